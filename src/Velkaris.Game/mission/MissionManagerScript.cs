@@ -1,0 +1,48 @@
+using Velkaris.Engine;
+
+namespace Velkaris.Game.Mission;
+
+// Least the event hub needs (the state and loss-condition kinds it passes through); the mission-rules issue completes it.
+public class MissionManagerScript : Behaviour
+{
+    public enum MissionState
+    {
+        Invalid = 0,
+        Intro = 1,
+        CutScene = 2,
+        FTUE_WITH_GESTURE = 3,
+        FTUE = 4,
+        Count_Down = 5,
+        InProgress = 6,
+        Completed = 7,
+        Completed_Survival = 8,
+        Failed_RodezKilled = 9,
+        Failed_AlliesKilled = 10,
+        Failed_AlliesDefeated = 11,
+        Failed_EnemyAtPoint = 12,
+        Failed_TimeExpired = 13,
+        Failed_BuildingsDestroyed = 14,
+        Failed_VanDestroyed = 15,
+        Failed_ChallengesNotCompleted = 16,
+        MissionPaused = 17,
+        PVP_Preview_Result = 18,
+        INtransit = 19,
+    }
+
+    public enum LossCondition
+    {
+        None = 0,
+        AlliesKilled = 1,
+        AlliesRemaining = 2,
+        EnemyAtPoint = 3,
+        TimeExpired = 4,
+        BuildingsDestroyed = 5,
+        RaidersAtPoint = 6,
+        EnemiesKilled = 7,
+        EnemiesRemaining = 8,
+        WeaponOverheated = 9,
+        WeaponFired = 10,
+        RPGFiredByEnemy = 11,
+        AlertAllies = 12,
+    }
+}

@@ -1,0 +1,8 @@
+namespace Velkaris.Game.Player;
+
+public enum EnegyModeType
+{
+    None = -1,
+    DefaultMode = 0,
+    PVP = 1,
+}
