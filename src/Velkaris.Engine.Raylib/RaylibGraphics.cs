@@ -1,0 +1,211 @@
+using System.Numerics;
+using Velkaris.Engine;
+using RL = Raylib_cs.Raylib;
+using RColor = Raylib_cs.Color;
+
+namespace Velkaris.Engine.Raylib;
+
+/// <summary>
+/// Draws with Raylib. The engine's world is left-handed (+Z forward); Raylib's is right-handed, so every
+/// position and model matrix is mirrored on Z on the way in, and back-face culling is off in 3D.
+/// </summary>
+public sealed unsafe class RaylibGraphics : IGraphicsDevice
+{
+    private const string LitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matNormal;
+        out vec3 fragNormal;
+        void main() {
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string LitFragment = """
+        #version 330
+        in vec3 fragNormal;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main() {
+            vec3 light = normalize(vec3(-0.4, 1.0, 0.3));
+            float d = abs(dot(normalize(fragNormal), light));
+            finalColor = vec4(colDiffuse.rgb * (0.35 + 0.65 * d), colDiffuse.a);
+        }
+        """;
+
+    private static readonly Matrix4x4 s_flipZ = Matrix4x4.CreateScale(1, 1, -1);
+
+    private readonly Dictionary<PrimitiveType, (Raylib_cs.Mesh Mesh, Matrix4x4 Fix)> _meshes = [];
+    private readonly Dictionary<int, Raylib_cs.Texture2D> _textures = [];
+    private readonly Dictionary<int, Raylib_cs.Font> _fonts = [];
+    private Raylib_cs.Material _material;
+    private int _nextFont = 1;
+    private string? _screenshotPath;
+
+    public RaylibGraphics()
+    {
+        _material = RL.LoadMaterialDefault();
+        var shader = RL.LoadShaderFromMemory(LitVertex, LitFragment);
+        if (shader.Id != 0) _material.Shader = shader;
+        _meshes[PrimitiveType.Cube] = (RL.GenMeshCube(1, 1, 1), Matrix4x4.Identity);
+        _meshes[PrimitiveType.Sphere] = (RL.GenMeshSphere(0.5f, 16, 16), Matrix4x4.Identity);
+        // Raylib's cylinder stands on y = 0; ours is centred, two units high like a capsule.
+        _meshes[PrimitiveType.Cylinder] = (RL.GenMeshCylinder(0.5f, 2f, 16), Matrix4x4.CreateTranslation(0, -1, 0));
+        _meshes[PrimitiveType.Capsule] = (RL.GenMeshCylinder(0.5f, 2f, 16), Matrix4x4.CreateTranslation(0, -1, 0));
+        _meshes[PrimitiveType.Plane] = (RL.GenMeshPlane(10, 10, 1, 1), Matrix4x4.Identity);
+        // A quad faces -Z in the XY plane.
+        _meshes[PrimitiveType.Quad] = (RL.GenMeshPlane(1, 1, 1, 1), Matrix4x4.CreateRotationX(-MathF.PI / 2));
+    }
+
+    public int Width => RL.GetScreenWidth();
+    public int Height => RL.GetScreenHeight();
+
+    public void BeginFrame(Color clear)
+    {
+        RL.BeginDrawing();
+        RL.ClearBackground(ToRl(clear));
+    }
+
+    public void EndFrame()
+    {
+        if (_screenshotPath is { } path)
+        {
+            _screenshotPath = null;
+            // 2D shapes are batched; flush them so the capture holds the whole frame.
+            Raylib_cs.Rlgl.DrawRenderBatchActive();
+            var img = RL.LoadImageFromScreen();
+            try
+            {
+                var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+                if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+                if (!RL.ExportImage(img, path)) EngineLog.LogError($"Screenshot could not be written to {path}.");
+            }
+            finally { RL.UnloadImage(img); }
+        }
+        RL.EndDrawing();
+    }
+
+    public void BeginMode3D(in CameraView view)
+    {
+        var v = view.Viewport;
+        RL.BeginScissorMode((int)v.X, (int)v.Y, (int)v.Width, (int)v.Height);
+        var cam = new Raylib_cs.Camera3D
+        {
+            Position = FlipZ(view.Position),
+            Target = FlipZ(view.Target),
+            Up = FlipZ(view.Up),
+            FovY = view.Orthographic ? view.OrthographicSize * 2 : view.FieldOfView,
+            Projection = view.Orthographic ? Raylib_cs.CameraProjection.Orthographic : Raylib_cs.CameraProjection.Perspective,
+        };
+        RL.BeginMode3D(cam);
+        Raylib_cs.Rlgl.DisableBackfaceCulling();
+    }
+
+    public void EndMode3D()
+    {
+        Raylib_cs.Rlgl.EnableBackfaceCulling();
+        RL.EndMode3D();
+        RL.EndScissorMode();
+    }
+
+    public void DrawPrimitive(PrimitiveType type, in Matrix4x4 world, Color color)
+    {
+        if (!_meshes.TryGetValue(type, out var m)) return;
+        _material.Maps[(int)Raylib_cs.MaterialMapIndex.Albedo].Color = ToRl(color);
+        var model = m.Fix * world * s_flipZ;
+        RL.DrawMesh(m.Mesh, _material, Matrix4x4.Transpose(model));
+    }
+
+    public void DrawLine3D(Vector3 from, Vector3 to, Color color) => RL.DrawLine3D(FlipZ(from), FlipZ(to), ToRl(color));
+
+    public void DrawRectangle(Rect rect, Color color) =>
+        RL.DrawRectangleRec(new Raylib_cs.Rectangle(rect.X, rect.Y, rect.Width, rect.Height), ToRl(color));
+
+    public void DrawRectangleLines(Rect rect, float thickness, Color color) =>
+        RL.DrawRectangleLinesEx(new Raylib_cs.Rectangle(rect.X, rect.Y, rect.Width, rect.Height), thickness, ToRl(color));
+
+    public void DrawTexture(TextureHandle texture, Rect source, Rect dest, Vector2 origin, float rotationDegrees, Color tint)
+    {
+        if (!_textures.TryGetValue(texture.Id, out var t)) return;
+        RL.DrawTexturePro(t, new Raylib_cs.Rectangle(source.X, source.Y, source.Width, source.Height),
+            new Raylib_cs.Rectangle(dest.X, dest.Y, dest.Width, dest.Height), origin, rotationDegrees, ToRl(tint));
+    }
+
+    public void DrawText(string text, Vector2 position, float fontSize, Color color, FontHandle font = default)
+    {
+        var f = _fonts.TryGetValue(font.Id, out var loaded) ? loaded : RL.GetFontDefault();
+        RL.DrawTextEx(f, text, position, fontSize, fontSize / 10f, ToRl(color));
+    }
+
+    public Vector2 MeasureText(string text, float fontSize, FontHandle font = default)
+    {
+        var f = _fonts.TryGetValue(font.Id, out var loaded) ? loaded : RL.GetFontDefault();
+        return RL.MeasureTextEx(f, text, fontSize, fontSize / 10f);
+    }
+
+    public TextureHandle LoadTexture(byte[] encodedImage, string formatExtension = ".png")
+    {
+        var img = RL.LoadImageFromMemory(formatExtension, encodedImage);
+        if (img.Width <= 0 || img.Height <= 0) return default;
+        var t = RL.LoadTextureFromImage(img);
+        RL.UnloadImage(img);
+        return Register(t);
+    }
+
+    public TextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        if (width <= 0 || height <= 0 || rgba.Length < width * height * 4) return default;
+        var img = RL.GenImageColor(width, height, new RColor(0, 0, 0, 0));
+        var t = RL.LoadTextureFromImage(img);
+        RL.UnloadImage(img);
+        fixed (byte* p = rgba) RL.UpdateTexture(t, p);
+        return Register(t);
+    }
+
+    public void UnloadTexture(TextureHandle texture)
+    {
+        if (_textures.Remove(texture.Id, out var t)) RL.UnloadTexture(t);
+    }
+
+    public FontHandle LoadFont(string path, int baseSize)
+    {
+        if (!File.Exists(path)) return default;
+        var f = RL.LoadFontEx(path, baseSize, null, 0);
+        if (f.Texture.Id == 0) return default;
+        var id = _nextFont++;
+        _fonts[id] = f;
+        return new FontHandle(id);
+    }
+
+    public void BeginScissor(Rect rect) => RL.BeginScissorMode((int)rect.X, (int)rect.Y, (int)rect.Width, (int)rect.Height);
+
+    public void EndScissor() => RL.EndScissorMode();
+
+    public void RequestScreenshot(string path) => _screenshotPath = path;
+
+    internal void Release()
+    {
+        foreach (var t in _textures.Values) RL.UnloadTexture(t);
+        _textures.Clear();
+        foreach (var f in _fonts.Values) RL.UnloadFont(f);
+        _fonts.Clear();
+    }
+
+    private TextureHandle Register(Raylib_cs.Texture2D t)
+    {
+        if (t.Id == 0) return default;
+        _textures[(int)t.Id] = t;
+        return new TextureHandle((int)t.Id, t.Width, t.Height);
+    }
+
+    private static Vector3 FlipZ(Vector3 v) => new(v.X, v.Y, -v.Z);
+
+    private static RColor ToRl(Color c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new RColor(r, g, b, a);
+    }
+}

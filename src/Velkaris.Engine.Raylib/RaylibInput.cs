@@ -1,0 +1,44 @@
+using Velkaris.Engine;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Velkaris.Engine.Raylib;
+
+/// <summary>Reads the window's keyboard and mouse once per frame.</summary>
+public sealed class RaylibInput : IInputDevice
+{
+    private static readonly (KeyCode Ours, KeyboardKey Theirs)[] s_keys = BuildKeyMap();
+
+    public void Poll(RawInput into)
+    {
+        into.Clear();
+        foreach (var (ours, theirs) in s_keys)
+            if (RL.IsKeyDown(theirs)) into.KeysHeld.Add(ours);
+        if (RL.IsMouseButtonDown(MouseButton.Left)) into.KeysHeld.Add(KeyCode.Mouse0);
+        if (RL.IsMouseButtonDown(MouseButton.Right)) into.KeysHeld.Add(KeyCode.Mouse1);
+        if (RL.IsMouseButtonDown(MouseButton.Middle)) into.KeysHeld.Add(KeyCode.Mouse2);
+        into.PointerTopLeft = RL.GetMousePosition();
+        into.WheelDelta = RL.GetMouseWheelMove();
+        for (var c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
+            if (c < 0x10000) into.TypedChars.Add((char)c);
+    }
+
+    private static (KeyCode, KeyboardKey)[] BuildKeyMap()
+    {
+        var list = new List<(KeyCode, KeyboardKey)>
+        {
+            (KeyCode.Backspace, KeyboardKey.Backspace), (KeyCode.Tab, KeyboardKey.Tab), (KeyCode.Return, KeyboardKey.Enter),
+            (KeyCode.Escape, KeyboardKey.Escape), (KeyCode.Space, KeyboardKey.Space), (KeyCode.Delete, KeyboardKey.Delete),
+            (KeyCode.UpArrow, KeyboardKey.Up), (KeyCode.DownArrow, KeyboardKey.Down), (KeyCode.LeftArrow, KeyboardKey.Left),
+            (KeyCode.RightArrow, KeyboardKey.Right), (KeyCode.Insert, KeyboardKey.Insert), (KeyCode.Home, KeyboardKey.Home),
+            (KeyCode.End, KeyboardKey.End), (KeyCode.PageUp, KeyboardKey.PageUp), (KeyCode.PageDown, KeyboardKey.PageDown),
+            (KeyCode.LeftShift, KeyboardKey.LeftShift), (KeyCode.RightShift, KeyboardKey.RightShift),
+            (KeyCode.LeftControl, KeyboardKey.LeftControl), (KeyCode.RightControl, KeyboardKey.RightControl),
+            (KeyCode.LeftAlt, KeyboardKey.LeftAlt), (KeyCode.RightAlt, KeyboardKey.RightAlt),
+        };
+        for (var i = 0; i < 26; i++) list.Add((KeyCode.A + i, KeyboardKey.A + i));
+        for (var i = 0; i < 10; i++) list.Add((KeyCode.Alpha0 + i, KeyboardKey.Zero + i));
+        for (var i = 0; i < 12; i++) list.Add((KeyCode.F1 + i, KeyboardKey.F1 + i));
+        return [.. list];
+    }
+}

@@ -1,0 +1,31 @@
+using System.Numerics;
+
+namespace Velkaris.Engine;
+
+/// <summary>What an input backend reports once per frame.</summary>
+public interface IInputDevice
+{
+    /// <summary>Fills <paramref name="into"/> with the state now: keys held, pointer (screen pixels, origin top-left), wheel, typed text.</summary>
+    void Poll(RawInput into);
+}
+
+/// <summary>Raw input of one frame, as a backend reports it.</summary>
+public sealed class RawInput
+{
+    public HashSet<KeyCode> KeysHeld { get; } = [];
+
+    /// <summary>Pointer position in window pixels, origin top-left (as windows report it).</summary>
+    public Vector2 PointerTopLeft { get; set; }
+
+    public float WheelDelta { get; set; }
+
+    /// <summary>Characters typed since the last poll (for text fields).</summary>
+    public List<char> TypedChars { get; } = [];
+
+    public void Clear()
+    {
+        KeysHeld.Clear();
+        TypedChars.Clear();
+        WheelDelta = 0;
+    }
+}

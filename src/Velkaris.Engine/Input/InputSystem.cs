@@ -1,0 +1,67 @@
+using System.Numerics;
+
+namespace Velkaris.Engine;
+
+/// <summary>
+/// Keyboard and pointer state per frame, with the pointer's left button presented as a single touch.
+/// Screen positions have their origin at the bottom-left, y up.
+/// </summary>
+public sealed class InputSystem
+{
+    private readonly RawInput _raw = new();
+    private readonly HashSet<KeyCode> _held = [];
+    private readonly HashSet<KeyCode> _previous = [];
+    private Vector2 _previousPointer;
+    private bool _touchWasDown;
+    private Touch _touch;
+    private bool _hasTouch;
+
+    /// <summary>The device polled each frame; the host sets it (scripted input when headless).</summary>
+    public IInputDevice Device { get; set; } = new ScriptedInput();
+
+    public Vector2 MousePosition { get; private set; }
+    public Vector2 MouseDelta { get; private set; }
+    public float ScrollDelta { get; private set; }
+    public string TypedText { get; private set; } = "";
+    public bool AnyKey => _held.Count > 0;
+    public bool AnyKeyDown { get; private set; }
+
+    internal void BeginFrame(int screenWidth, int screenHeight)
+    {
+        _previous.Clear();
+        _previous.UnionWith(_held);
+        Device.Poll(_raw);
+        _held.Clear();
+        _held.UnionWith(_raw.KeysHeld);
+        var p = new Vector2(_raw.PointerTopLeft.X, screenHeight - _raw.PointerTopLeft.Y);
+        MouseDelta = p - _previousPointer;
+        MousePosition = p;
+        ScrollDelta = _raw.WheelDelta;
+        TypedText = _raw.TypedChars.Count == 0 ? "" : new string([.. _raw.TypedChars]);
+        AnyKeyDown = false;
+        foreach (var k in _held)
+            if (!_previous.Contains(k)) { AnyKeyDown = true; break; }
+
+        var down = _held.Contains(KeyCode.Mouse0);
+        if (down && !_touchWasDown) { _touch = new Touch(0, p, Vector2.Zero, TouchPhase.Began); _hasTouch = true; }
+        else if (down) { _touch = new Touch(0, p, p - _previousPointer, p == _previousPointer ? TouchPhase.Stationary : TouchPhase.Moved); _hasTouch = true; }
+        else if (_touchWasDown) { _touch = new Touch(0, p, p - _previousPointer, TouchPhase.Ended); _hasTouch = true; }
+        else _hasTouch = false;
+        _touchWasDown = down;
+        _previousPointer = p;
+    }
+
+    public bool GetKey(KeyCode key) => _held.Contains(key);
+    public bool GetKeyDown(KeyCode key) => _held.Contains(key) && !_previous.Contains(key);
+    public bool GetKeyUp(KeyCode key) => !_held.Contains(key) && _previous.Contains(key);
+
+    public bool GetMouseButton(int button) => GetKey(KeyCode.Mouse0 + button);
+    public bool GetMouseButtonDown(int button) => GetKeyDown(KeyCode.Mouse0 + button);
+    public bool GetMouseButtonUp(int button) => GetKeyUp(KeyCode.Mouse0 + button);
+
+    /// <summary>1 while the pointer's left button is held and in the frame it is released; else 0.</summary>
+    public int TouchCount => _hasTouch ? 1 : 0;
+
+    public Touch GetTouch(int index) =>
+        _hasTouch && index == 0 ? _touch : throw new ArgumentOutOfRangeException(nameof(index), "No touch with that index.");
+}

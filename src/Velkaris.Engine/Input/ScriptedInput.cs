@@ -1,0 +1,41 @@
+using System.Numerics;
+
+namespace Velkaris.Engine;
+
+/// <summary>The headless input device: tests and demo scripts press keys, move and click the pointer.</summary>
+public sealed class ScriptedInput : IInputDevice
+{
+    private readonly Lock _lock = new();
+    private readonly HashSet<KeyCode> _held = [];
+    private readonly List<char> _typed = [];
+    private Vector2 _pointer;
+    private float _wheel;
+
+    public void Press(KeyCode key) { lock (_lock) _held.Add(key); }
+    public void Release(KeyCode key) { lock (_lock) _held.Remove(key); }
+
+    /// <summary>Moves the pointer to a screen position with origin bottom-left, like the rest of the engine.</summary>
+    public void MovePointer(Vector2 bottomLeft, int screenHeight) { lock (_lock) _pointer = new Vector2(bottomLeft.X, screenHeight - bottomLeft.Y); }
+
+    public void MovePointerTopLeft(Vector2 topLeft) { lock (_lock) _pointer = topLeft; }
+
+    public void Scroll(float delta) { lock (_lock) _wheel += delta; }
+
+    public void Type(string text) { lock (_lock) _typed.AddRange(text); }
+
+    public void ReleaseAll() { lock (_lock) _held.Clear(); }
+
+    public void Poll(RawInput into)
+    {
+        lock (_lock)
+        {
+            into.Clear();
+            foreach (var k in _held) into.KeysHeld.Add(k);
+            into.PointerTopLeft = _pointer;
+            into.WheelDelta = _wheel;
+            into.TypedChars.AddRange(_typed);
+            _typed.Clear();
+            _wheel = 0;
+        }
+    }
+}

@@ -1,0 +1,11 @@
+namespace Velkaris.Engine;
+
+/// <summary>Severity of an engine log line.</summary>
+public enum LogType
+{
+    Error,
+    Assert,
+    Warning,
+    Log,
+    Exception,
+}

@@ -1,0 +1,12 @@
+namespace Velkaris.Engine;
+
+/// <summary>The six contact notifications the physics layer delivers to behaviours.</summary>
+public enum ContactKind
+{
+    CollisionEnter,
+    CollisionStay,
+    CollisionExit,
+    TriggerEnter,
+    TriggerStay,
+    TriggerExit,
+}

@@ -1,0 +1,82 @@
+using System.Net.NetworkInformation;
+using System.Reflection;
+
+namespace Velkaris.Engine;
+
+/// <summary>Facts about the running application: folders, version, platform, reachability, frame rate, quit.</summary>
+public sealed class ApplicationState
+{
+    private readonly Lock _lock = new();
+    private NetworkReachability? _reachabilityOverride;
+
+    public ApplicationState(EngineOptions options)
+    {
+        IsDebugBuild = options.IsDebugBuild;
+        PersistentDataPath = Path.GetFullPath(options.DataDirectory ?? DataFolders.UserData(options.AppName, options.IsDebugBuild));
+        StreamingAssetsPath = Path.GetFullPath(options.AssetsDirectory ?? AppContext.BaseDirectory).TrimEnd(Path.DirectorySeparatorChar);
+        Version = options.Version ?? Assembly.GetEntryAssembly()?.GetName().Version?.ToString(3) ?? "0.1.0";
+        ProductName = options.AppName;
+        Directory.CreateDirectory(PersistentDataPath);
+    }
+
+    /// <summary>The folder for saves and settings; created at start-up.</summary>
+    public string PersistentDataPath { get; }
+
+    /// <summary>The shipped-assets root; "GameData/…" paths are relative to it.</summary>
+    public string StreamingAssetsPath { get; }
+
+    public string Version { get; }
+    public string ProductName { get; }
+    public bool IsDebugBuild { get; }
+    public bool IsPlaying { get; internal set; } = true;
+    public bool IsEditor => false;
+
+    public RuntimePlatform Platform =>
+        OperatingSystem.IsLinux() ? RuntimePlatform.LinuxPlayer
+        : OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer
+        : OperatingSystem.IsMacOS() ? RuntimePlatform.OSXPlayer
+        : RuntimePlatform.Unknown;
+
+    /// <summary>Frames per second the window host aims for; -1 is as fast as possible. The boot sets 30.</summary>
+    public int TargetFrameRate { get; set; } = -1;
+
+    public bool RunInBackground { get; set; } = true;
+
+    /// <summary>Keep the screen on while playing (a no-op on desktop, kept for the caller's intent).</summary>
+    public bool NeverSleep { get; set; }
+
+    /// <summary>Reachability from the OS, unless a test or the settings switch set it.</summary>
+    public NetworkReachability InternetReachability
+    {
+        get
+        {
+            lock (_lock)
+                if (_reachabilityOverride is { } r) return r;
+            try
+            {
+                return NetworkInterface.GetIsNetworkAvailable() ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable;
+            }
+            catch (NetworkInformationException)
+            {
+                return NetworkReachability.NotReachable;
+            }
+        }
+    }
+
+    /// <summary>Forces the reachability that <see cref="InternetReachability"/> reports; null returns to the OS's answer.</summary>
+    public void OverrideReachability(NetworkReachability? value)
+    {
+        lock (_lock) _reachabilityOverride = value;
+    }
+
+    public bool QuitRequested { get; private set; }
+
+    public event Action? Quitting;
+
+    internal void RequestQuit()
+    {
+        if (QuitRequested) return;
+        QuitRequested = true;
+        Quitting?.Invoke();
+    }
+}

@@ -1,0 +1,12 @@
+namespace Velkaris.Engine;
+
+/// <summary>The operating system the engine runs on.</summary>
+public enum RuntimePlatform
+{
+    LinuxPlayer,
+    WindowsPlayer,
+    OSXPlayer,
+    Android,
+    IPhonePlayer,
+    Unknown,
+}

@@ -1,0 +1,206 @@
+using System.Numerics;
+
+namespace Velkaris.Engine;
+
+/// <summary>
+/// The graphics device without a window: a fixed-size software framebuffer that takes the clear colour,
+/// rectangles, text boxes and projected markers of 3D shapes, so headless frames can still be captured.
+/// </summary>
+public sealed class HeadlessGraphics : IGraphicsDevice
+{
+    private readonly byte[] _pixels;
+    private readonly Dictionary<int, (int W, int H)> _textures = [];
+    private int _nextTexture = 1;
+    private string? _screenshotPath;
+    private CameraView? _view;
+    private Rect? _scissor;
+
+    public HeadlessGraphics(int width = 1280, int height = 720)
+    {
+        Width = width;
+        Height = height;
+        _pixels = new byte[width * height * 4];
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+
+    /// <summary>Draw calls since the frame began (tests read it).</summary>
+    public int DrawCalls { get; private set; }
+
+    public int FramesDrawn { get; private set; }
+
+    /// <summary>The last finished frame's pixels, RGBA, top row first.</summary>
+    public ReadOnlySpan<byte> Pixels => _pixels;
+
+    public void BeginFrame(Color clear)
+    {
+        DrawCalls = 0;
+        var (r, g, b, a) = clear.ToBytes();
+        for (var i = 0; i < _pixels.Length; i += 4)
+        {
+            _pixels[i] = r; _pixels[i + 1] = g; _pixels[i + 2] = b; _pixels[i + 3] = a;
+        }
+    }
+
+    public void EndFrame()
+    {
+        FramesDrawn++;
+        if (_screenshotPath is { } path)
+        {
+            _screenshotPath = null;
+            try { AtomicFile.WriteAllBytes(path, PngEncoder.Encode(Width, Height, _pixels)); }
+            catch (Exception e) { EngineLog.LogError($"Screenshot could not be written to {path}: {e.Message}"); }
+        }
+    }
+
+    public void BeginMode3D(in CameraView view) => _view = view;
+
+    public void EndMode3D() => _view = null;
+
+    public void DrawPrimitive(PrimitiveType type, in Matrix4x4 world, Color color)
+    {
+        DrawCalls++;
+        if (_view is not { } v) return;
+        // A coarse marker: the shape's centre projected with the camera, sized by its scale over distance.
+        var centre = world.Translation;
+        var forward = Vector3.Normalize(v.Target - v.Position);
+        var right = Vector3.Normalize(Vector3.Cross(v.Up, forward));
+        var up = Vector3.Cross(forward, right);
+        var rel = centre - v.Position;
+        var z = Vector3.Dot(rel, forward);
+        if (z <= v.Near) return;
+        var hh = v.Orthographic ? v.OrthographicSize : MathF.Tan(v.FieldOfView * 0.5f * Mathf.Deg2Rad) * z;
+        var aspect = v.Viewport.Width / Math.Max(1f, v.Viewport.Height);
+        var sx = v.Viewport.X + (0.5f + Vector3.Dot(rel, right) / (2 * hh * aspect)) * v.Viewport.Width;
+        var sy = v.Viewport.Y + (0.5f - Vector3.Dot(rel, up) / (2 * hh)) * v.Viewport.Height;
+        var size = new Vector3(world.M11, world.M12, world.M13).Length() / (2 * hh) * v.Viewport.Height;
+        size = Math.Clamp(size, 1f, Height);
+        Fill(new Rect(sx - size / 2, sy - size / 2, size, size), color);
+    }
+
+    public void DrawLine3D(Vector3 from, Vector3 to, Color color) => DrawCalls++;
+
+    public void DrawRectangle(Rect rect, Color color)
+    {
+        DrawCalls++;
+        Fill(rect, color);
+    }
+
+    public void DrawRectangleLines(Rect rect, float thickness, Color color)
+    {
+        DrawCalls++;
+        Fill(rect with { Height = thickness }, color);
+        Fill(rect with { Y = rect.YMax - thickness, Height = thickness }, color);
+        Fill(rect with { Width = thickness }, color);
+        Fill(rect with { X = rect.XMax - thickness, Width = thickness }, color);
+    }
+
+    public void DrawTexture(TextureHandle texture, Rect source, Rect dest, Vector2 origin, float rotationDegrees, Color tint)
+    {
+        DrawCalls++;
+        Fill(dest with { X = dest.X - origin.X, Y = dest.Y - origin.Y }, tint);
+    }
+
+    public void DrawText(string text, Vector2 position, float fontSize, Color color, FontHandle font = default)
+    {
+        DrawCalls++;
+        // Text shows as a faint box of its measured size: enough to see layout in a capture.
+        var size = MeasureText(text, fontSize, font);
+        Fill(new Rect(position.X, position.Y + size.Y * 0.25f, size.X, size.Y * 0.5f), color.WithAlpha(color.A * 0.5f));
+    }
+
+    /// <summary>Glyphs are taken as 0.6 of the font size wide; lines as the font size high.</summary>
+    public Vector2 MeasureText(string text, float fontSize, FontHandle font = default)
+    {
+        var lines = text.Split('\n');
+        var longest = 0;
+        foreach (var l in lines) longest = Math.Max(longest, l.Length);
+        return new Vector2(longest * fontSize * 0.6f, lines.Length * fontSize);
+    }
+
+    public TextureHandle LoadTexture(byte[] encodedImage, string formatExtension = ".png")
+    {
+        if (!TryReadImageSize(encodedImage, out var w, out var h)) return default;
+        var id = _nextTexture++;
+        _textures[id] = (w, h);
+        return new TextureHandle(id, w, h);
+    }
+
+    public TextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        if (width <= 0 || height <= 0 || rgba.Length < width * height * 4) return default;
+        var id = _nextTexture++;
+        _textures[id] = (width, height);
+        return new TextureHandle(id, width, height);
+    }
+
+    public void UnloadTexture(TextureHandle texture) => _textures.Remove(texture.Id);
+
+    public FontHandle LoadFont(string path, int baseSize) => File.Exists(path) ? new FontHandle(1) : default;
+
+    public void BeginScissor(Rect rect) => _scissor = rect;
+
+    public void EndScissor() => _scissor = null;
+
+    public void RequestScreenshot(string path) => _screenshotPath = path;
+
+    private void Fill(Rect r, Color color)
+    {
+        if (_scissor is { } s)
+        {
+            var x0c = MathF.Max(r.X, s.X);
+            var y0c = MathF.Max(r.Y, s.Y);
+            r = Rect.MinMax(x0c, y0c, MathF.Max(x0c, MathF.Min(r.XMax, s.XMax)), MathF.Max(y0c, MathF.Min(r.YMax, s.YMax)));
+        }
+        var x0 = Math.Clamp((int)MathF.Floor(r.X), 0, Width);
+        var y0 = Math.Clamp((int)MathF.Floor(r.Y), 0, Height);
+        var x1 = Math.Clamp((int)MathF.Ceiling(r.XMax), 0, Width);
+        var y1 = Math.Clamp((int)MathF.Ceiling(r.YMax), 0, Height);
+        if (x1 <= x0 || y1 <= y0 || color.A <= 0) return;
+        var (cr, cg, cb, _) = color.ToBytes();
+        var a = Mathf.Clamp01(color.A);
+        for (var y = y0; y < y1; y++)
+        {
+            var row = y * Width * 4;
+            for (var x = x0; x < x1; x++)
+            {
+                var i = row + x * 4;
+                _pixels[i] = (byte)(_pixels[i] + (cr - _pixels[i]) * a);
+                _pixels[i + 1] = (byte)(_pixels[i + 1] + (cg - _pixels[i + 1]) * a);
+                _pixels[i + 2] = (byte)(_pixels[i + 2] + (cb - _pixels[i + 2]) * a);
+                _pixels[i + 3] = 255;
+            }
+        }
+    }
+
+    /// <summary>Reads the pixel size from a PNG or JPEG header; false for anything else.</summary>
+    internal static bool TryReadImageSize(byte[] data, out int width, out int height)
+    {
+        width = height = 0;
+        if (data.Length >= 24 && data[0] == 0x89 && data[1] == 0x50 && data[2] == 0x4E && data[3] == 0x47)
+        {
+            width = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(data.AsSpan(16));
+            height = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(data.AsSpan(20));
+            return width > 0 && height > 0;
+        }
+        if (data.Length >= 4 && data[0] == 0xFF && data[1] == 0xD8)
+        {
+            var i = 2;
+            while (i + 9 < data.Length)
+            {
+                if (data[i] != 0xFF) return false;
+                var marker = data[i + 1];
+                var len = (data[i + 2] << 8) | data[i + 3];
+                if (marker is >= 0xC0 and <= 0xC3)
+                {
+                    height = (data[i + 5] << 8) | data[i + 6];
+                    width = (data[i + 7] << 8) | data[i + 8];
+                    return width > 0 && height > 0;
+                }
+                i += 2 + len;
+            }
+        }
+        return false;
+    }
+}

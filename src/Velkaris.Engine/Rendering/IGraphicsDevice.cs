@@ -1,0 +1,66 @@
+using System.Numerics;
+
+namespace Velkaris.Engine;
+
+/// <summary>
+/// The one drawing seam of the engine. The window backend draws with the GPU; the headless backend keeps a
+/// small software framebuffer so frames still run (and can be captured) without a display.
+/// 2D coordinates are window pixels with the origin top-left; 3D uses the engine's world axes.
+/// </summary>
+public interface IGraphicsDevice
+{
+    int Width { get; }
+    int Height { get; }
+
+    void BeginFrame(Color clear);
+    void EndFrame();
+
+    void BeginMode3D(in CameraView view);
+    void EndMode3D();
+
+    /// <summary>Draws a unit primitive (cube of side 1, sphere of diameter 1, …) transformed by <paramref name="world"/>.</summary>
+    void DrawPrimitive(PrimitiveType type, in Matrix4x4 world, Color color);
+
+    void DrawLine3D(Vector3 from, Vector3 to, Color color);
+
+    void DrawRectangle(Rect rect, Color color);
+    void DrawRectangleLines(Rect rect, float thickness, Color color);
+
+    /// <summary>Draws a texture's <paramref name="source"/> pixels into <paramref name="dest"/>, rotated about <paramref name="origin"/> (relative to dest).</summary>
+    void DrawTexture(TextureHandle texture, Rect source, Rect dest, Vector2 origin, float rotationDegrees, Color tint);
+
+    void DrawText(string text, Vector2 position, float fontSize, Color color, FontHandle font = default);
+
+    Vector2 MeasureText(string text, float fontSize, FontHandle font = default);
+
+    /// <summary>Loads a texture from encoded image bytes (PNG, JPG …); an unreadable image gives the invalid handle.</summary>
+    TextureHandle LoadTexture(byte[] encodedImage, string formatExtension = ".png");
+
+    /// <summary>Creates a texture from raw RGBA8 pixels, top row first.</summary>
+    TextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba);
+
+    void UnloadTexture(TextureHandle texture);
+
+    /// <summary>Loads a TrueType font at a base size; an unreadable file gives the default font.</summary>
+    FontHandle LoadFont(string path, int baseSize);
+
+    void BeginScissor(Rect rect);
+    void EndScissor();
+
+    /// <summary>Asks for the current frame to be written as a PNG at <paramref name="path"/> when it ends.</summary>
+    void RequestScreenshot(string path);
+}
+
+/// <summary>A texture loaded on a graphics device; 0 is no texture.</summary>
+public readonly record struct TextureHandle(int Id, int Width, int Height)
+{
+    public bool IsValid => Id != 0;
+}
+
+/// <summary>A font loaded on a graphics device; the default value is the built-in font.</summary>
+public readonly record struct FontHandle(int Id);
+
+/// <summary>What a camera hands the device to draw a 3D pass.</summary>
+public readonly record struct CameraView(
+    Vector3 Position, Vector3 Target, Vector3 Up, float FieldOfView, bool Orthographic, float OrthographicSize,
+    float Near, float Far, Rect Viewport);

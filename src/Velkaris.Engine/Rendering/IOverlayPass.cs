@@ -1,0 +1,9 @@
+namespace Velkaris.Engine;
+
+/// <summary>A 2D pass drawn after the cameras, lowest <see cref="Order"/> first (the UI canvases register as one).</summary>
+public interface IOverlayPass
+{
+    int Order { get; }
+
+    void Draw(IGraphicsDevice device);
+}

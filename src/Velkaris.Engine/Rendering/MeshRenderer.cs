@@ -1,0 +1,16 @@
+namespace Velkaris.Engine;
+
+/// <summary>Draws a built-in shape at its object's transform with its material's colour.</summary>
+public class MeshRenderer : Behaviour
+{
+    public PrimitiveType Shape { get; set; } = PrimitiveType.Cube;
+
+    public Material Material { get; set; } = new();
+
+    /// <summary>True while the renderer draws (enabled and active).</summary>
+    public bool IsVisible => IsActiveAndEnabled;
+
+    protected override void OnEnable() => EngineRuntime.Require().Rendering.AddRenderer(this);
+
+    protected override void OnDisable() => EngineRuntime.Require().Rendering.RemoveRenderer(this);
+}

@@ -1,0 +1,12 @@
+namespace Velkaris.Engine;
+
+/// <summary>The built-in unit shapes a renderer can draw.</summary>
+public enum PrimitiveType
+{
+    Cube,
+    Sphere,
+    Cylinder,
+    Capsule,
+    Plane,
+    Quad,
+}

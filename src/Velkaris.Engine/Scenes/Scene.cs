@@ -1,0 +1,35 @@
+namespace Velkaris.Engine;
+
+/// <summary>A loaded scene: its name and its root objects, in creation order.</summary>
+public sealed class Scene
+{
+    private readonly List<GameObject> _roots = [];
+    private static int s_nextHandle;
+
+    internal Scene(string name)
+    {
+        Name = name;
+        Handle = Interlocked.Increment(ref s_nextHandle);
+    }
+
+    public string Name { get; }
+    public int Handle { get; }
+    public bool IsLoaded { get; internal set; }
+
+    public int RootCount => _roots.Count;
+
+    public GameObject[] GetRootGameObjects() => [.. _roots];
+
+    internal List<GameObject> Roots => _roots;
+
+    internal void AddRoot(GameObject go)
+    {
+        if (!_roots.Contains(go)) _roots.Add(go);
+    }
+
+    internal void RemoveRoot(GameObject go) => _roots.Remove(go);
+
+    internal int RootIndexOf(GameObject go) => _roots.IndexOf(go);
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,75 @@
+using System.Globalization;
+
+namespace Velkaris;
+
+/// <summary>The executable's options, GNU style.</summary>
+internal sealed record CommandLine
+{
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public string? DataDirectory { get; init; }
+    public string? SceneName { get; init; }
+    public bool ShowHelp { get; init; }
+    public bool ShowVersion { get; init; }
+
+    public const string Usage = """
+        Usage: Velkaris [options]
+
+          --headless          run the same frames without a window
+          --frames N          stop after N frames
+          --screenshot PATH   write a PNG of the last frame to PATH
+          --data-dir DIR      keep saves and settings in DIR instead of the user's data folder
+          --scene NAME        start from the named scene instead of the launch scene
+          --help              show this text
+          --version           show the version
+        """;
+
+    /// <summary>Parses the arguments; a bad one gives an error text instead of options.</summary>
+    public static (CommandLine? Options, string? Error) Parse(string[] args)
+    {
+        var o = new CommandLine();
+        for (var i = 0; i < args.Length; i++)
+        {
+            var a = args[i];
+            string? inline = null;
+            var eq = a.IndexOf('=');
+            if (a.StartsWith("--", StringComparison.Ordinal) && eq > 0) { inline = a[(eq + 1)..]; a = a[..eq]; }
+            string? Value()
+            {
+                if (inline is not null) return inline;
+                return i + 1 < args.Length ? args[++i] : null;
+            }
+            switch (a)
+            {
+                case "--headless": o = o with { Headless = true }; break;
+                case "--help" or "-h": o = o with { ShowHelp = true }; break;
+                case "--version": o = o with { ShowVersion = true }; break;
+                case "--frames":
+                    var f = Value();
+                    if (!int.TryParse(f, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < 1)
+                        return (null, $"--frames needs a positive whole number, not '{f}'.");
+                    o = o with { Frames = n };
+                    break;
+                case "--screenshot":
+                    var s = Value();
+                    if (string.IsNullOrWhiteSpace(s)) return (null, "--screenshot needs a file path.");
+                    o = o with { ScreenshotPath = s };
+                    break;
+                case "--data-dir":
+                    var d = Value();
+                    if (string.IsNullOrWhiteSpace(d)) return (null, "--data-dir needs a folder.");
+                    o = o with { DataDirectory = d };
+                    break;
+                case "--scene":
+                    var sc = Value();
+                    if (string.IsNullOrWhiteSpace(sc)) return (null, "--scene needs a scene name.");
+                    o = o with { SceneName = sc };
+                    break;
+                default:
+                    return (null, $"Unknown option '{args[i]}'. Try --help.");
+            }
+        }
+        return (o, null);
+    }
+}

@@ -1,0 +1,13 @@
+using Velkaris.Engine;
+using Velkaris.Scenes;
+
+namespace Velkaris;
+
+/// <summary>Every named scene of the game, registered in one place.</summary>
+public static class GameScenes
+{
+    public static void RegisterAll(SceneRegistry registry)
+    {
+        registry.Register(Program.LaunchScene, LaunchPlaceholderScene.Build);
+    }
+}

@@ -1,0 +1,53 @@
+using Velkaris.Engine;
+
+namespace Velkaris;
+
+/// <summary>
+/// One log file per run in the OS's log folder (the first line names the game and .NET versions); the
+/// oldest files beyond the last ten are removed. Errors also go to the console.
+/// </summary>
+internal sealed class RunLog : IDisposable
+{
+    private const int KeepFiles = 10;
+    private readonly StreamWriter? _writer;
+    private readonly Lock _lock = new();
+
+    public RunLog(string folder, string version)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            Prune(folder);
+            FilePath = Path.Combine(folder, $"velkaris-{DateTime.UtcNow:yyyyMMdd-HHmmss}-{Environment.ProcessId}.log");
+            _writer = new StreamWriter(FilePath, append: false) { AutoFlush = true };
+            _writer.WriteLine($"Velkaris {version} on .NET {Environment.Version} ({System.Runtime.InteropServices.RuntimeInformation.OSDescription})");
+        }
+        catch (IOException) { FilePath = null; }
+        catch (UnauthorizedAccessException) { FilePath = null; }
+        EngineLog.Sink += Write;
+    }
+
+    public string? FilePath { get; }
+
+    private void Write(LogType type, string line)
+    {
+        lock (_lock) _writer?.WriteLine($"{DateTime.UtcNow:HH:mm:ss.fff} [{type}] {line}");
+        if (type is LogType.Error or LogType.Exception) Console.Error.WriteLine(line);
+    }
+
+    private static void Prune(string folder)
+    {
+        var files = new DirectoryInfo(folder).GetFiles("velkaris-*.log").OrderByDescending(f => f.LastWriteTimeUtc).Skip(KeepFiles - 1);
+        foreach (var f in files)
+        {
+            try { f.Delete(); }
+            catch (IOException) { }
+        }
+    }
+
+    public void Dispose()
+    {
+        EngineLog.Sink -= Write;
+        lock (_lock) _writer?.Dispose();
+    }
+}

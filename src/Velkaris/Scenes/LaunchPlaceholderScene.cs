@@ -1,0 +1,80 @@
+using System.Numerics;
+using Velkaris.Engine;
+
+namespace Velkaris.Scenes;
+
+/// <summary>
+/// The scene the game opens with until the boot sequence takes over: a drone circling above a field of
+/// ground units, with the title over it.
+/// </summary>
+public static class LaunchPlaceholderScene
+{
+    public static void Build(Scene scene)
+    {
+        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.BackgroundColor = new Color(0.42f, 0.62f, 0.82f);
+        camera.FieldOfView = 55f;
+        cameraObject.Transform.Position = new Vector3(0, 9, -16);
+        cameraObject.Transform.LookAt(new Vector3(0, 1, 0));
+
+        Primitives.Create(PrimitiveType.Plane, "Ground", new Color(0.33f, 0.45f, 0.26f)).Transform.LocalScale = new Vector3(4, 1, 4);
+
+        var unitColors = new[] { new Color(0.55f, 0.18f, 0.15f), new Color(0.45f, 0.40f, 0.30f), new Color(0.30f, 0.32f, 0.28f) };
+        for (var i = 0; i < 9; i++)
+        {
+            var angle = i * MathF.Tau / 9f;
+            var unit = Primitives.Create(i % 3 == 0 ? PrimitiveType.Cylinder : PrimitiveType.Cube, $"GroundUnit{i}", unitColors[i % 3]);
+            unit.Transform.Position = new Vector3(MathF.Cos(angle) * 7f, 0.5f, MathF.Sin(angle) * 7f);
+            unit.Transform.LocalScale = i % 3 == 0 ? new Vector3(0.8f, 0.5f, 0.8f) : new Vector3(1.4f, 1f, 2.2f);
+            unit.Transform.Rotation = Mathf.Euler(0, angle * Mathf.Rad2Deg, 0);
+        }
+
+        var drone = new GameObject("PlayerRodez_Prefab") { Tag = "Zorov" };
+        drone.AddComponent<CirclingDrone>();
+        var body = Primitives.Create(PrimitiveType.Cube, "Body", new Color(0.85f, 0.85f, 0.88f));
+        body.Transform.SetParent(drone.Transform, false);
+        body.Transform.LocalScale = new Vector3(1.2f, 0.35f, 1.2f);
+        for (var i = 0; i < 4; i++)
+        {
+            var arm = Primitives.Create(PrimitiveType.Cylinder, $"Rotor{i}", new Color(0.15f, 0.15f, 0.18f));
+            arm.Transform.SetParent(drone.Transform, false);
+            var a = MathF.PI / 4 + i * MathF.PI / 2;
+            arm.Transform.LocalPosition = new Vector3(MathF.Cos(a) * 0.95f, 0.15f, MathF.Sin(a) * 0.95f);
+            arm.Transform.LocalScale = new Vector3(0.7f, 0.04f, 0.7f);
+        }
+
+        new GameObject("Title").AddComponent<TitleOverlay>();
+    }
+}
+
+/// <summary>Flies its object in a slow circle, bobbing and banking.</summary>
+public sealed class CirclingDrone : Behaviour
+{
+    public float Radius { get; set; } = 4.5f;
+    public float Height { get; set; } = 4f;
+    public float DegreesPerSecond { get; set; } = 35f;
+
+    protected override void Update()
+    {
+        var t = Time.TimeSinceStart;
+        var a = t * DegreesPerSecond * Mathf.Deg2Rad;
+        Transform.Position = new Vector3(MathF.Cos(a) * Radius, Height + MathF.Sin(t * 2f) * 0.3f, MathF.Sin(a) * Radius);
+        var heading = new Vector3(-MathF.Sin(a), 0, MathF.Cos(a));
+        Transform.Rotation = Mathf.LookRotation(heading) * Mathf.Euler(0, 0, 15f);
+    }
+}
+
+/// <summary>Draws the game's name and the hint line over the launch scene.</summary>
+public sealed class TitleOverlay : Behaviour
+{
+    protected override void OnGUI()
+    {
+        const float titleSize = 64f;
+        var size = Gui.Measure("VELKARIS", titleSize);
+        var x = (Screen.Width - size.X) / 2f;
+        Gui.Box(new Rect(0, 36, Screen.Width, titleSize + 24), new Color(0, 0, 0, 0.45f));
+        Gui.Label(new Vector2(x, 48), "VELKARIS", titleSize, new Color(1f, 0.78f, 0.2f));
+        Gui.Label(new Vector2(16, Screen.Height - 34), "Drone combat - loading the front end", 20f, Color.White);
+    }
+}

@@ -1,0 +1,81 @@
+using Velkaris.Engine;
+
+namespace Velkaris.Testing;
+
+/// <summary>
+/// A running engine without a window for tests: its own temporary data folder, scripted input, a fixed
+/// frame delta, and labelled steps so a failure names what broke. Dispose it to stop the engine and delete the folder.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    private readonly bool _ownsDataDir;
+
+    public HeadlessHost(float frameDelta = 1f / 60f, string? dataDirectory = null, string? assetsDirectory = null, int width = 1280, int height = 720)
+    {
+        _ownsDataDir = dataDirectory is null;
+        DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "velkaris-test-" + Guid.NewGuid().ToString("N"));
+        Graphics = new HeadlessGraphics(width, height);
+        Runtime = new EngineRuntime(new EngineOptions
+        {
+            DataDirectory = DataDirectory,
+            AssetsDirectory = assetsDirectory,
+            Graphics = Graphics,
+            IsDebugBuild = true,
+        });
+        Input = new ScriptedInput();
+        Runtime.Input.Device = Input;
+        FrameDelta = frameDelta;
+    }
+
+    public EngineRuntime Runtime { get; }
+    public HeadlessGraphics Graphics { get; }
+    public ScriptedInput Input { get; }
+    public string DataDirectory { get; }
+    public float FrameDelta { get; set; }
+
+    public void RunFrames(int count)
+    {
+        for (var i = 0; i < count; i++) Runtime.Frame(FrameDelta);
+    }
+
+    public void RunFrame() => Runtime.Frame(FrameDelta);
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds; fails with the label after <paramref name="maxFrames"/>.</summary>
+    public int RunUntil(Func<bool> condition, int maxFrames = 600, string label = "condition")
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return i;
+            Runtime.Frame(FrameDelta);
+        }
+        if (condition()) return maxFrames;
+        throw new TimeoutException($"Until '{label}' did not hold within {maxFrames} frames.");
+    }
+
+    /// <summary>Runs simulated seconds of frames.</summary>
+    public void RunSeconds(float seconds) => RunFrames((int)MathF.Ceiling(seconds / FrameDelta));
+
+    public void Post(Action action) => Runtime.Post(action);
+
+    public void Step(string label, Action action)
+    {
+        try { action(); }
+        catch (Exception e) { throw new StepFailedException(label, e); }
+    }
+
+    public void Until(string label, Func<bool> condition, int maxFrames = 600) => RunUntil(condition, maxFrames, label);
+
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        if (_ownsDataDir)
+        {
+            try { Directory.Delete(DataDirectory, recursive: true); }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        }
+    }
+}
+
+/// <summary>A labelled test step failed.</summary>
+public sealed class StepFailedException(string label, Exception inner) : Exception($"Step '{label}' failed: {inner.Message}", inner);
