@@ -101,7 +101,6 @@ public sealed partial class EngineRuntime : IDisposable
         finally
         {
             InFrame = false;
-            Clock.EndFrame();
         }
         Scenes.RunDeferredLoads();
     }

@@ -23,6 +23,7 @@ public sealed class FrameClock
 
     public float UnscaledDeltaTime { get; private set; }
     public float ScaledDeltaTime { get; private set; }
+    /// <summary>The number of the frame running now (1 for the first), or of the last one between frames.</summary>
     public int FrameCount { get; private set; }
     public double TimeD { get; private set; }
     public double RealtimeD { get; private set; }
@@ -37,6 +38,7 @@ public sealed class FrameClock
     internal void BeginFrame(float realDelta)
     {
         if (realDelta < 0) realDelta = 0;
+        FrameCount++;
         UnscaledDeltaTime = realDelta;
         RealtimeD += realDelta;
         ScaledDeltaTime = Math.Min(realDelta, MaximumDeltaTime) * _timeScale;
@@ -56,5 +58,4 @@ public sealed class FrameClock
 
     internal void EndFixedStep() => _inFixedStep = false;
 
-    internal void EndFrame() => FrameCount++;
 }

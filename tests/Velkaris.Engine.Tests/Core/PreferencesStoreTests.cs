@@ -1,0 +1,85 @@
+using Velkaris.Engine;
+using Velkaris.Testing;
+using Xunit;
+
+namespace Velkaris.Engine.Tests.Core;
+
+public sealed class PreferencesStoreTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "velkaris-prefs-" + Guid.NewGuid().ToString("N"));
+    private string FilePath => Path.Combine(_dir, "prefs.json");
+
+    public PreferencesStoreTests() => Directory.CreateDirectory(_dir);
+
+    public void Dispose()
+    {
+        AtomicFile.BeforeRename = null;
+        Directory.Delete(_dir, true);
+    }
+
+    [Fact]
+    public void Values_RoundTripThroughTheFile_WithTheirTypes()
+    {
+        var a = new PreferencesStore(FilePath);
+        a.SetInt("PrefInt", 42);
+        a.SetFloat("MuteSFX", 0.25f);
+        a.SetString("PrefString_NextLevel", "mission_01 \"quoted\" ünï");
+        a.SetInt("gone", 1);
+        a.DeleteKey("gone");
+        a.Save();
+
+        var b = new PreferencesStore(FilePath);
+        Assert.Equal(42, b.GetInt("PrefInt"));
+        Assert.Equal(0.25f, b.GetFloat("MuteSFX"));
+        Assert.Equal("mission_01 \"quoted\" ünï", b.GetString("PrefString_NextLevel"));
+        Assert.False(b.HasKey("gone"));
+        // A key read as another type gives the default, as the store is typed.
+        Assert.Equal(7, b.GetInt("MuteSFX", 7));
+        b.DeleteAll();
+        b.Save();
+        Assert.Empty(new PreferencesStore(FilePath).Keys);
+    }
+
+    [Fact]
+    public void CrashDuringWrite_KeepsTheLastGoodFile()
+    {
+        var a = new PreferencesStore(FilePath);
+        a.SetInt("coins", 100);
+        a.Save();
+        a.SetInt("coins", 999);
+        AtomicFile.BeforeRename = _ => throw new IOException("power lost");
+        using (new LogCapture()) a.Save();
+        AtomicFile.BeforeRename = null;
+        Assert.Equal(100, new PreferencesStore(FilePath).GetInt("coins"));
+        a.Save(); // still dirty: the next save goes through
+        Assert.Equal(999, new PreferencesStore(FilePath).GetInt("coins"));
+    }
+
+    [Theory]
+    [InlineData("{\"version\":1,\"values\":{\"a\":{\"int\":")]
+    [InlineData("not json at all")]
+    [InlineData("{\"version\":1}")]
+    [InlineData("{\"version\":1,\"values\":{\"a\":{\"float\":\"x\"}}}")]
+    public void TruncatedOrCorruptFile_GivesAnEmptyStoreAndOneError(string content)
+    {
+        File.WriteAllText(FilePath, content);
+        using var log = new LogCapture();
+        var store = new PreferencesStore(FilePath);
+        Assert.Empty(store.Keys);
+        Assert.Single(log.Errors);
+        store.SetInt("fresh", 1);
+        store.Save();
+        Assert.Equal(1, new PreferencesStore(FilePath).GetInt("fresh"));
+    }
+
+    [Fact]
+    public void PlayerPrefs_LiveInTheDataFolder_AndAreWrittenOnQuit()
+    {
+        using (var host = new HeadlessHost(dataDirectory: _dir))
+        {
+            PlayerPrefs.SetString("GoToScreen", "Hangar");
+            host.Runtime.NotifyQuit();
+        }
+        Assert.Equal("Hangar", new PreferencesStore(FilePath).GetString("GoToScreen"));
+    }
+}
