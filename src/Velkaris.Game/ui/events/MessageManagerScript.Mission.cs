@@ -1,0 +1,321 @@
+using System.Globalization;
+using System.Numerics;
+using Velkaris.Engine;
+using Velkaris.Game.Mission;
+
+namespace Velkaris.Game.Ui.Events;
+
+// Mission lifecycle, statistic, unit and HUD events.
+public static partial class MessageManagerScript
+{
+    private static readonly GuardedEvent<Action> s_onApplyeHelathMultiplier = new(Registry.All);
+
+    /// <summary>The mission manager was created; every unit applies the mission's health multiplier once.</summary>
+    public static event Action? onApplyeHelathMultiplier
+    {
+        add => s_onApplyeHelathMultiplier.Subscribe(value);
+        remove => s_onApplyeHelathMultiplier.Unsubscribe(value);
+    }
+
+    public static void ApplyeHelathMultiplier() => HubDispatch.Raise(s_onApplyeHelathMultiplier);
+
+    private static readonly GuardedEvent<Action> s_missionStartEventList = new(Registry.All);
+
+    /// <summary>The mission started (after its intro).</summary>
+    public static event Action? MissionStartEventList
+    {
+        add => s_missionStartEventList.Subscribe(value);
+        remove => s_missionStartEventList.Unsubscribe(value);
+    }
+
+    public static void MissionStartEvent() => HubDispatch.Raise(s_missionStartEventList);
+
+    private static readonly GuardedEvent<Action<float>> s_missionTimeContrainedEventList = new(Registry.All);
+
+    /// <summary>The mission has a time limit of timeLimit seconds; the HUD shows the countdown.</summary>
+    public static event Action<float>? MissionTimeContrainedEventList
+    {
+        add => s_missionTimeContrainedEventList.Subscribe(value);
+        remove => s_missionTimeContrainedEventList.Unsubscribe(value);
+    }
+
+    public static void MissionIsTimeContrained(float timeLimit)
+    {
+        EngineLog.LogError("timeLimit  ::::::::::::  " + timeLimit.ToString(CultureInfo.InvariantCulture));
+        HubDispatch.Raise(s_missionTimeContrainedEventList, timeLimit);
+    }
+
+    private static readonly GuardedEvent<Action<bool>> s_onIntroSequenceStarted = new(Registry.All);
+
+    /// <summary>The mission intro sequence started (true) or ended (false).</summary>
+    public static event Action<bool>? OnIntroSequenceStarted
+    {
+        add => s_onIntroSequenceStarted.Subscribe(value);
+        remove => s_onIntroSequenceStarted.Unsubscribe(value);
+    }
+
+    public static void OnIntroSequnceStartedEvent(bool isActivated) => HubDispatch.Raise(s_onIntroSequenceStarted, isActivated);
+
+    private static readonly GuardedEvent<Action<bool>> s_onHUDVisibilityChange = new(Registry.All);
+
+    /// <summary>Show (true) or hide (false) the in-mission HUD; the end-of-mission sequence raises it with false.</summary>
+    public static event Action<bool>? OnHUDVisibilityChange
+    {
+        add => s_onHUDVisibilityChange.Subscribe(value);
+        remove => s_onHUDVisibilityChange.Unsubscribe(value);
+    }
+
+    public static void OnHUDVisibilityChangeEvent(bool isActivated) => HubDispatch.Raise(s_onHUDVisibilityChange, isActivated);
+
+    private static readonly GuardedEvent<Action<string>> s_showMissonAlerrt = new(Registry.All);
+
+    /// <summary>Show a mission alert whose text has the localization key textKey.</summary>
+    public static event Action<string>? ShowMissonAlerrt
+    {
+        add => s_showMissonAlerrt.Subscribe(value);
+        remove => s_showMissonAlerrt.Unsubscribe(value);
+    }
+
+    public static void ShowMissonAlerrtEvent(string textKey) => HubDispatch.Raise(s_showMissonAlerrt, textKey);
+
+    /// <summary>
+    /// Check the mission's win and loss rules for this loss condition (a weapon fired or overheated, a unit alerted its
+    /// allies).
+    /// </summary>
+    public static Action<MissionManagerScript.LossCondition>? onCheckWinLoseRule;
+
+    public static void CheckWinLoseRule(MissionManagerScript.LossCondition condition) => HubDispatch.RaiseOpen(ref onCheckWinLoseRule, condition);
+
+    private static readonly GuardedEvent<Action<MissionManagerScript.MissionState>> s_missionEndingEventList = new(Registry.All);
+
+    /// <summary>The mission is ending with this end state, before the end sequence runs.</summary>
+    public static event Action<MissionManagerScript.MissionState>? MissionEndingEventList
+    {
+        add => s_missionEndingEventList.Subscribe(value);
+        remove => s_missionEndingEventList.Unsubscribe(value);
+    }
+
+    public static void MissionEndingEvent(MissionManagerScript.MissionState endState) => HubDispatch.Raise(s_missionEndingEventList, endState);
+
+    private static readonly GuardedEvent<Action<MissionManagerScript.MissionState>> s_missionEndEventList = new(Registry.All);
+
+    /// <summary>
+    /// The mission ended with this end state (also when the player quits from the pause popup); units stop, the HUD and
+    /// sound wind down, rewards and statistics are settled.
+    /// </summary>
+    public static event Action<MissionManagerScript.MissionState>? MissionEndEventList
+    {
+        add => s_missionEndEventList.Subscribe(value);
+        remove => s_missionEndEventList.Unsubscribe(value);
+    }
+
+    public static void MissionEndEvent(MissionManagerScript.MissionState endState) => HubDispatch.Raise(s_missionEndEventList, endState);
+
+    private static readonly GuardedEvent<Action<StatManagerScript.StatInfo, float, UniqueUnitType>> s_incStatEventList = new(Registry.All);
+
+    /// <summary>
+    /// Increase the mission statistic by val (stat record, amount, unit kind or <c>None</c>); the statistics manager
+    /// applies it and the HUD shows it.
+    /// </summary>
+    public static event Action<StatManagerScript.StatInfo, float, UniqueUnitType>? IncStatEventList
+    {
+        add => s_incStatEventList.Subscribe(value);
+        remove => s_incStatEventList.Unsubscribe(value);
+    }
+
+    public static void IncStatEvent(string stat, float val, UniqueUnitType uniqueUnitType)
+    {
+        // The statistic is looked up (and created) only when someone listens.
+        if (!s_incStatEventList.HasHandlers) return;
+        HubDispatch.Raise(s_incStatEventList, LookUpStat(stat), val, uniqueUnitType);
+    }
+
+    private static readonly GuardedEvent<Action<StatManagerScript.StatInfo, float, UniqueUnitType>> s_setStatEventList = new(Registry.All);
+
+    /// <summary>Set the mission statistic to val (stat record, value, unit kind or <c>None</c>).</summary>
+    public static event Action<StatManagerScript.StatInfo, float, UniqueUnitType>? SetStatEventList
+    {
+        add => s_setStatEventList.Subscribe(value);
+        remove => s_setStatEventList.Unsubscribe(value);
+    }
+
+    public static void SetStatEvent(string stat, float val, UniqueUnitType uniqueUnitType)
+    {
+        if (!s_setStatEventList.HasHandlers) return;
+        HubDispatch.Raise(s_setStatEventList, LookUpStat(stat), val, uniqueUnitType);
+    }
+
+    private static readonly GuardedEvent<Action<string>> s_statResetEventList = new(Registry.All);
+
+    /// <summary>A mission statistic of this name was reset when the statistics were cleared.</summary>
+    public static event Action<string>? StatResetEventList
+    {
+        add => s_statResetEventList.Subscribe(value);
+        remove => s_statResetEventList.Unsubscribe(value);
+    }
+
+    public static void StatResetEvent(string stat) => HubDispatch.Raise(s_statResetEventList, stat);
+
+    private static readonly GuardedEvent<Action<string, float, StatChangeType, UniqueUnitType>> s_statChangedEventList = new(Registry.All);
+
+    /// <summary>
+    /// A mission statistic changed: its name, the amount or new value, how (<c>StatChangeType</c>) and the unit kind;
+    /// achievements, win rules, voice-over and stat triggers evaluate it.
+    /// </summary>
+    public static event Action<string, float, StatChangeType, UniqueUnitType>? StatChangedEventList
+    {
+        add => s_statChangedEventList.Subscribe(value);
+        remove => s_statChangedEventList.Unsubscribe(value);
+    }
+
+    public static void StatChangedEvent(string stat, float changeAmount, StatChangeType changeType, UniqueUnitType uniqueUnitType) => HubDispatch.Raise(s_statChangedEventList, stat, changeAmount, changeType, uniqueUnitType);
+
+    private static readonly GuardedEvent<Action<GameObject>> s_gameObjectActivatedEventList = new(Registry.All);
+
+    /// <summary>A unit with health became active.</summary>
+    public static event Action<GameObject>? GameObjectActivatedEventList
+    {
+        add => s_gameObjectActivatedEventList.Subscribe(value);
+        remove => s_gameObjectActivatedEventList.Unsubscribe(value);
+    }
+
+    public static void GameObjectActivatedEvent(GameObject gob) => HubDispatch.Raise(s_gameObjectActivatedEventList, gob);
+
+    private static readonly GuardedEvent<Action<GameObject>> s_gameObjectDeactivatedEventList = new(Registry.All);
+
+    /// <summary>A unit with health was deactivated.</summary>
+    public static event Action<GameObject>? GameObjectDeactivatedEventList
+    {
+        add => s_gameObjectDeactivatedEventList.Subscribe(value);
+        remove => s_gameObjectDeactivatedEventList.Unsubscribe(value);
+    }
+
+    public static void GameObjectDeactivatedEvent(GameObject gob) => HubDispatch.Raise(s_gameObjectDeactivatedEventList, gob);
+
+    private static readonly GuardedEvent<Action<GameObject, GameObject>> s_gameObjectDiedEventList = new(Registry.All);
+
+    /// <summary>A unit died: the unit and its killer.</summary>
+    public static event Action<GameObject, GameObject>? GameObjectDiedEventList
+    {
+        add => s_gameObjectDiedEventList.Subscribe(value);
+        remove => s_gameObjectDiedEventList.Unsubscribe(value);
+    }
+
+    public static void GameObjectDiedEvent(GameObject gob, GameObject killer) => HubDispatch.Raise(s_gameObjectDiedEventList, gob, killer);
+
+    private static readonly GuardedEvent<Action<GameObject>> s_unitOnScreenEventList = new(Registry.All);
+
+    /// <summary>The marker of this unit came on screen.</summary>
+    public static event Action<GameObject>? UnitOnScreenEventList
+    {
+        add => s_unitOnScreenEventList.Subscribe(value);
+        remove => s_unitOnScreenEventList.Unsubscribe(value);
+    }
+
+    public static void UnitOnScreen(GameObject target) => HubDispatch.Raise(s_unitOnScreenEventList, target);
+
+    private static readonly GuardedEvent<Action<TypeInfoScript.UnitType, GameObject>> s_onGameUnitVisibleEvent = new(Registry.All);
+
+    /// <summary>A unit of this kind became visible to the player; the unit-introduction service may introduce the kind.</summary>
+    public static event Action<TypeInfoScript.UnitType, GameObject>? OnGameUnitVisibleEvent
+    {
+        add => s_onGameUnitVisibleEvent.Subscribe(value);
+        remove => s_onGameUnitVisibleEvent.Unsubscribe(value);
+    }
+
+    public static void OnGameUnitVisible(TypeInfoScript.UnitType type, GameObject unitObject) => HubDispatch.Raise(s_onGameUnitVisibleEvent, type, unitObject);
+
+    private static readonly GuardedEvent<Action<TypeInfoScript.UnitType, GameObject>> s_onGameUnitOffScreenEvent = new(Registry.All);
+
+    /// <summary>A unit of this kind went off screen.</summary>
+    public static event Action<TypeInfoScript.UnitType, GameObject>? OnGameUnitOffScreenEvent
+    {
+        add => s_onGameUnitOffScreenEvent.Subscribe(value);
+        remove => s_onGameUnitOffScreenEvent.Unsubscribe(value);
+    }
+
+    public static void OnGameUnitOffScreen(TypeInfoScript.UnitType type, GameObject unitObject) => HubDispatch.Raise(s_onGameUnitOffScreenEvent, type, unitObject);
+
+    private static readonly GuardedEvent<Action> s_onUnitNavigationButtonClick = new(Registry.All);
+
+    /// <summary>The navigation button of a unit marker was tapped.</summary>
+    public static event Action? OnUnitNavigationButtonClick
+    {
+        add => s_onUnitNavigationButtonClick.Subscribe(value);
+        remove => s_onUnitNavigationButtonClick.Unsubscribe(value);
+    }
+
+    public static void UnitNavigationButtonClickEvent() => HubDispatch.Raise(s_onUnitNavigationButtonClick);
+
+    private static readonly GuardedEvent<Action<string[], float, bool, float>> s_hUDMessageEventList = new(Registry.All);
+
+    /// <summary>
+    /// Show these message lines on the HUD for duration seconds, repeating after repeatDelay seconds when repeat is
+    /// set.
+    /// </summary>
+    public static event Action<string[], float, bool, float>? HUDMessageEventList
+    {
+        add => s_hUDMessageEventList.Subscribe(value);
+        remove => s_hUDMessageEventList.Unsubscribe(value);
+    }
+
+    public static void HUDMessageEvent(string[] text, float duration, bool repeat, float repeatDelay) => HubDispatch.Raise(s_hUDMessageEventList, text, duration, repeat, repeatDelay);
+
+    private static readonly GuardedEvent<Action> s_hUDMessageFinishedEventList = new(Registry.All);
+
+    /// <summary>A HUD message has finished showing.</summary>
+    public static event Action? HUDMessageFinishedEventList
+    {
+        add => s_hUDMessageFinishedEventList.Subscribe(value);
+        remove => s_hUDMessageFinishedEventList.Unsubscribe(value);
+    }
+
+    public static void HUDMessageFinishedEvent() => HubDispatch.Raise(s_hUDMessageFinishedEventList);
+
+    private static readonly GuardedEvent<Action<string[], float, bool, float>> s_narrativeMessageEventList = new(Registry.All);
+
+    /// <summary>Show these narrative lines (end-of-mission narration) with the same timing arguments as a HUD message.</summary>
+    public static event Action<string[], float, bool, float>? NarrativeMessageEventList
+    {
+        add => s_narrativeMessageEventList.Subscribe(value);
+        remove => s_narrativeMessageEventList.Unsubscribe(value);
+    }
+
+    public static void NarrativeMessageEvent(string[] text, float duration, bool repeat, float repeatDelay) => HubDispatch.Raise(s_narrativeMessageEventList, text, duration, repeat, repeatDelay);
+
+    private static readonly GuardedEvent<Action<Vector3, string, Color>> s_floatingTextEventList = new(Registry.All);
+
+    /// <summary>Show a floating text at this world position in this colour (combo points, kill rewards).</summary>
+    public static event Action<Vector3, string, Color>? FloatingTextEventList
+    {
+        add => s_floatingTextEventList.Subscribe(value);
+        remove => s_floatingTextEventList.Unsubscribe(value);
+    }
+
+    public static void FloatingTextEvent(Vector3 pos, string text, Color color) => HubDispatch.Raise(s_floatingTextEventList, pos, text, color);
+
+    private static readonly GuardedEvent<Action<bool, Color>> s_toggleMissionIndicatorColorEventList = new(Registry.All);
+
+    /// <summary>
+    /// The mission indicator switched to its alert colour (true) or back, with the colour to use (targets entered or
+    /// detected, proximity alert).
+    /// </summary>
+    public static event Action<bool, Color>? ToggleMissionIndicatorColorEventList
+    {
+        add => s_toggleMissionIndicatorColorEventList.Subscribe(value);
+        remove => s_toggleMissionIndicatorColorEventList.Unsubscribe(value);
+    }
+
+    public static void ToggleMissionIndicatorColorEvent(bool isAlertColor, Color newCol) => HubDispatch.Raise(s_toggleMissionIndicatorColorEventList, isAlertColor, newCol);
+
+    private static readonly GuardedEvent<Action<bool>> s_downloaderTextList = new(Registry.All);
+
+    /// <summary>Show (true) or hide (false) the download notice; the results screen hides it when it starts.</summary>
+    public static event Action<bool>? DownloaderTextList
+    {
+        add => s_downloaderTextList.Subscribe(value);
+        remove => s_downloaderTextList.Unsubscribe(value);
+    }
+
+    public static void ToggleDownloadText(bool active) => HubDispatch.Raise(s_downloaderTextList, active);
+}
