@@ -30,12 +30,22 @@ public sealed class HeadlessGraphics : IGraphicsDevice
 
     public int FramesDrawn { get; private set; }
 
+    /// <summary>
+    /// Whether frames are drawn into the pixel buffer. Off by default so headless frames cost nothing;
+    /// a frame with a screenshot pending is always drawn.
+    /// </summary>
+    public bool Rasterize { get; set; }
+
+    private bool _drawing;
+
     /// <summary>The last finished frame's pixels, RGBA, top row first.</summary>
     public ReadOnlySpan<byte> Pixels => _pixels;
 
     public void BeginFrame(Color clear)
     {
         DrawCalls = 0;
+        _drawing = Rasterize || _screenshotPath is not null;
+        if (!_drawing) return;
         var (r, g, b, a) = clear.ToBytes();
         for (var i = 0; i < _pixels.Length; i += 4)
         {
@@ -61,7 +71,7 @@ public sealed class HeadlessGraphics : IGraphicsDevice
     public void DrawPrimitive(PrimitiveType type, in Matrix4x4 world, Color color)
     {
         DrawCalls++;
-        if (_view is not { } v) return;
+        if (!_drawing || _view is not { } v) return;
         // A coarse marker: the shape's centre projected with the camera, sized by its scale over distance.
         var centre = world.Translation;
         var forward = Vector3.Normalize(v.Target - v.Position);
@@ -147,6 +157,7 @@ public sealed class HeadlessGraphics : IGraphicsDevice
 
     private void Fill(Rect r, Color color)
     {
+        if (!_drawing) return;
         if (_scissor is { } s)
         {
             var x0c = MathF.Max(r.X, s.X);
