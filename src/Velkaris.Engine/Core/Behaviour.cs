@@ -43,7 +43,9 @@ public abstract class Behaviour : Component
     internal int RegistrySlot = -1;
     internal int RoutineCount;
     internal int InvokeCount;
-    internal BehaviourTypeInfo TypeInfo = null!;
+    internal readonly BehaviourTypeInfo TypeInfo;
+
+    protected Behaviour() => TypeInfo = BehaviourTypeInfo.Of(GetType());
 
     /// <summary>An enabled behaviour on an active object is updated; a disabled one receives no per-frame calls.</summary>
     public bool Enabled

@@ -141,7 +141,6 @@ public sealed partial class EngineRuntime : IDisposable
     internal void OnComponentAdded(Component c)
     {
         if (c is not Behaviour b) return;
-        b.TypeInfo = BehaviourTypeInfo.Of(b.GetType());
         _registry.Add(b);
         if (!b.GameObject.ActiveInHierarchy) return;
         Awake(b);

@@ -207,12 +207,12 @@ public sealed class GameObject : EngineObject
         var count = _components.Count;
         for (var i = 0; i < count && i < _components.Count; i++)
         {
-            var c = _components[i];
-            if (c.IsDestroyed) continue;
-            var invoker = MessageCache.Get(c.GetType(), methodName);
+            // Messages reach behaviours only; plain components hold data.
+            if (_components[i] is not Behaviour b || b.IsDestroyed) continue;
+            var invoker = b.TypeInfo.GetMessage(methodName);
             if (invoker is null) continue;
             handled = true;
-            try { invoker.Invoke(c, value); }
+            try { invoker.Invoke(b, value); }
             catch (Exception e) { EngineLog.LogException(e); }
         }
         return handled;

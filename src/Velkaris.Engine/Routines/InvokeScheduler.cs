@@ -21,7 +21,7 @@ internal sealed class InvokeScheduler(EngineRuntime runtime)
     public void Schedule(Behaviour owner, string name, float delay, float repeat)
     {
         if (owner.IsDestroyed) return;
-        if (MessageCache.Get(owner.GetType(), name) is null)
+        if (owner.TypeInfo.GetMessage(name) is null)
         {
             EngineLog.LogError($"Trying to Invoke method: {owner.GetType().Name}.{name} couldn't be called.");
             return;
@@ -59,7 +59,7 @@ internal sealed class InvokeScheduler(EngineRuntime runtime)
             if (e.Cancelled) continue;
             if (e.Repeat > 0f) e.Due += e.Repeat;
             else { e.Cancelled = true; e.Owner.InvokeCount--; }
-            try { MessageCache.Get(e.Owner.GetType(), e.Name)?.Invoke(e.Owner, null); }
+            try { e.Owner.TypeInfo.GetMessage(e.Name)?.Invoke(e.Owner, null); }
             catch (Exception ex) { EngineLog.LogException(ex); }
         }
         _entries.RemoveAll(static e => e.Cancelled);
