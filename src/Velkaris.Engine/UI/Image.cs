@@ -1,4 +1,4 @@
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.UI;
 
 /// <summary>
 /// A UI image widget. Only the type exists so far, for game code that passes images around; the UI canvas

@@ -1,4 +1,5 @@
 using Velkaris.Engine;
+using Velkaris.Engine.UI;
 using Velkaris.Game.Mission;
 using Velkaris.Game.StaticData;
 
