@@ -1,0 +1,28 @@
+namespace Velkaris.Game.Foundation;
+
+/// <summary>
+/// The wall clock and interval timer of game code. Every read of the date, the local time or an elapsed
+/// interval goes through <see cref="Provider"/>, so tests can set the time.
+/// </summary>
+public static class GameClock
+{
+    private static TimeProvider s_provider = TimeProvider.System;
+
+    public static TimeProvider Provider
+    {
+        get => Volatile.Read(ref s_provider);
+        set => Volatile.Write(ref s_provider, value ?? TimeProvider.System);
+    }
+
+    public static DateTime UtcNow => Provider.GetUtcNow().UtcDateTime;
+
+    /// <summary>The local date-time of the provider's time zone, marked as local.</summary>
+    public static DateTime LocalNow => DateTime.SpecifyKind(Provider.GetLocalNow().DateTime, DateTimeKind.Local);
+
+    /// <summary>A monotonic reading for measuring intervals with <see cref="ElapsedSince"/>.</summary>
+    public static long Timestamp => Provider.GetTimestamp();
+
+    public static TimeSpan ElapsedSince(long timestamp) => Provider.GetElapsedTime(timestamp);
+
+    internal static void ResetForTests() => Provider = TimeProvider.System;
+}

@@ -1,0 +1,9 @@
+namespace Velkaris.Game.Foundation.AndroidSide;
+
+/// <summary>A reference to an object on the Android side, such as the current activity.</summary>
+public sealed class JavaObjectRef(string javaClassName)
+{
+    public string JavaClassName { get; } = javaClassName;
+
+    public override string ToString() => JavaClassName;
+}

@@ -1,0 +1,39 @@
+using Velkaris.Game.Plugins.Native;
+
+namespace Velkaris.Game.Foundation;
+
+/// <summary>Fixed device facts for the engine's editor; nothing is asked of the Android side.</summary>
+public class DeviceInfoEngineEditor : DeviceInformation
+{
+    private static DeviceInfoEngineEditor? _instance;
+
+    public static DeviceInfoEngineEditor Initialize()
+    {
+        if (_instance is not null) return _instance;
+        _instance = new DeviceInfoEngineEditor();
+        DeviceInfoManager.Initialize(_instance);
+        return _instance;
+    }
+
+    internal static void ResetForTests() => _instance = null;
+
+    public override string? GetDeviceUniqueIdentifier() => Util.GetEngineDeviceID();
+    public override string? GetVendorId() => NullText;
+    public override string? GetDeviceOSVersion() => NullText;
+    public override string? GetDeviceModel() => NullText;
+    public override string? GetDeviceMACId() => NullText;
+    public override string? GetDeviceMACIdSHA1() => NullText;
+    public override string? GetDeviceODIN1() => NullText;
+    public override string? GetDeviceManufacturer() => "Engine Editor";
+    public override string? GetBuildVersion() => NullText;
+    public override string? GetAdvertiserId() => NullText;
+    public override string? GetBundleIdentifier() => NullText;
+    public override string? GetApplicationName() => NullText;
+    public override string? GetDeviceCurrentCountry() => deviceCurrentCountry;
+    public override int GetDeviceAPILevel() => 8;
+    public override string? GetCPU_ABI1() => "";
+    public override string? GetCPU_ABI2() => "";
+    public override long GetMillsecondsSinceBoot() => QVPluginsNative._GetMillisecondsSinceBoot();
+    public override bool IsIDFATrackingAllowed() => false;
+    public override Plateform GetPlatform() => Plateform.Android;
+}

@@ -1,0 +1,12 @@
+namespace Velkaris.Game.Foundation;
+
+/// <summary>The packages' platform.</summary>
+public enum Plateform
+{
+    None = 0,
+    Android = 1,
+    IOS = 2,
+    Amazon = 3,
+    TVOS_IOS = 4,
+    TIZEN = 5,
+}

@@ -1,0 +1,7 @@
+namespace Velkaris.Game.Foundation;
+
+/// <summary>The JSON helper as an extension of any object.</summary>
+public static class QVJsonExtensions
+{
+    public static string? SerializeToJson<T>(this T? obj) => QVJsonHelper.Serialize(obj);
+}

@@ -1,0 +1,235 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Runtime.CompilerServices;
+using System.Text;
+using Velkaris.Engine;
+using Velkaris.Game.Plugins.Native;
+
+namespace Velkaris.Game.Foundation;
+
+/// <summary>
+/// The packages' logger. Each line starts with "QVLogs->Class->Method->>" naming the caller and goes to the native
+/// log entry only, never to the engine log. Silent unless the build is a debug build: the switch test comes first,
+/// so a release build pays one flag test per call. Never raises to its caller.
+/// </summary>
+public class Debug
+{
+    public const string dllImportValue = QVPluginsNative.LibraryName;
+    public const string FOLDER_DEBUG_DATA = "Debug_Data";
+    public const string FOLDER_LOG_FILES = "/LogFiles";
+
+    public static readonly string prefix = "QVLogs";
+
+    private const string NotFound = "NotFound";
+    private static PackageLogState s_state = new();
+
+    protected Debug()
+    {
+    }
+
+    /// <summary>The log switch; writes take effect only inside the editor.</summary>
+    public static bool DebugLogEnabled
+    {
+        get => s_state.DebugEnabled;
+        set
+        {
+            if (IsEditor) s_state.DebugEnabled = value;
+        }
+    }
+
+    public static bool IsEditor => s_state.IsEditor;
+
+    internal static PackageLogState State => s_state;
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    public static void Log(string? message)
+    {
+        if (!DebugLogEnabled) return;
+        Emit(new StackFrame(1, false), "{0}", [message], message, false);
+    }
+
+    /// <summary>The message as it is, without the caller header; the level is not used.</summary>
+    public static void Log(string? message, LogType level)
+    {
+        if (!DebugLogEnabled) return;
+        PrintLogs(message ?? "", level);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    public static void LogFormat(string? format, params object?[]? args)
+    {
+        if (!DebugLogEnabled) return;
+        Emit(new StackFrame(1, false), format, args, null, true);
+    }
+
+    /// <summary>Key events; written exactly like <see cref="LogFormat"/>.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    public static void LogImportant(string? format, params object?[]? args)
+    {
+        if (!DebugLogEnabled) return;
+        Emit(new StackFrame(1, false), format, args, null, true);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    public static void LogError(string? message)
+    {
+        if (!DebugLogEnabled) return;
+        Emit(new StackFrame(1, false), "Error:{0}", [message], message, false);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    public static void LogError(Exception? exception)
+    {
+        if (!DebugLogEnabled) return;
+        Emit(new StackFrame(1, false), "Error:{0}", [exception?.Message], exception?.Message, false);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    public static void LogException(Exception? exception)
+    {
+        if (!DebugLogEnabled) return;
+        Emit(new StackFrame(1, false), "Exception:{0}", [exception?.Message], exception?.Message, false);
+    }
+
+    /// <summary>
+    /// Writes a debug dump of <paramref name="data"/> to "Debug_Data/{name}_{day_hour_minute_second}.txt" under the
+    /// plug-in data folder, after deleting the earlier dumps whose path contains the name. True when the switch is off.
+    /// </summary>
+    public static bool SaveServerResponse(string? fileName, string? data)
+    {
+        if (!DebugLogEnabled) return true;
+        try
+        {
+            var folder = QVEngineManager.GetQVPluginsDataFolderPath();
+            var baseText = folder + "/" + FOLDER_DEBUG_DATA + "/" + fileName;
+            DeleteFileRegex(baseText);
+            var path = baseText + "_" + GetTimeStampWithDate() + ".txt";
+            WriteFile(path, data, false);
+            return true;
+        }
+        catch (Exception e)
+        {
+            LogFormat("QVPlugins->SaveServerResponse->>Exception:{0}", e.Message);
+            return false;
+        }
+    }
+
+    /// <summary>Sets the switch whatever the editor flag says (test isolation and set-up).</summary>
+    internal static void SetSwitchForTests(bool enabled) => s_state.DebugEnabled = enabled;
+
+    internal static void ResetForTests() => s_state = new PackageLogState();
+
+    // When naming the caller or building the line fails anyway, one line is still printed: with the caller's own
+    // message, or with the failure's message for the format forms.
+    private static void Emit(StackFrame frame, string? format, object?[]? args, string? callerMessage, bool reportFailure)
+    {
+        string line;
+        try
+        {
+            var (cls, method) = LogCaller.Describe(frame);
+            line = ParseLogMessage(cls, method, format, args);
+        }
+        catch (Exception e)
+        {
+            line = Header(null, null) + "Exception:" + (reportFailure ? e.Message : callerMessage);
+        }
+        PrintLogs(line, LogType.Log);
+    }
+
+    private static string Header(string? cls, string? method) =>
+        prefix + "->" + (string.IsNullOrEmpty(cls) ? NotFound : cls) + "->" + (string.IsNullOrEmpty(method) ? NotFound : method) + "->>";
+
+    private static string ParseLogMessage(string? className, string? methodName, string? format, object?[]? args)
+    {
+        // The header is plain text, not part of the pattern, so braces in class names could never break it.
+        var pattern = format ?? "{0}";
+        args ??= [""];
+        try
+        {
+            return Header(className, methodName) + string.Format(CultureInfo.CurrentCulture, pattern, args);
+        }
+        catch (FormatException e)
+        {
+            return prefix + "->Exception->" + e.Message;
+        }
+    }
+
+    private static void PrintLogs(string line, LogType level)
+    {
+        _ = level;
+        QVPluginsNative._PrintNativeLog(line);
+    }
+
+    private static string GetTimeStampWithDate()
+    {
+        var now = GameClock.LocalNow;
+        return now.Day + "_" + now.Hour + "_" + now.Minute + "_" + now.Second;
+    }
+
+    private static bool WriteFile(string path, string? data, bool append)
+    {
+        var success = false;
+        try
+        {
+            CreateDirectory(path);
+            using var stream = new FileStream(path, append ? FileMode.Append : FileMode.Create, FileAccess.Write, FileShare.ReadWrite);
+            using var writer = new StreamWriter(stream, new UTF8Encoding(false));
+            writer.Write(data);
+            writer.Flush();
+            success = true;
+        }
+        catch (Exception e)
+        {
+            LogFormat("QVPlugins->WriteFile->>Exception: {0}", e.Message);
+        }
+        LogImportant("QVPlugins->WriteFile->>Write file to " + path + ", Succeed:" + (success ? "True" : "False"));
+        return success;
+    }
+
+    private static void CreateDirectory(string filePath)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(filePath);
+            if (string.IsNullOrEmpty(folder) || Directory.Exists(folder)) return;
+            Directory.CreateDirectory(folder);
+            LogImportant("QVPluginsLogs->CreateDirectory->>Created Directory at Path:" + filePath);
+        }
+        catch (Exception e)
+        {
+            LogImportant("QVPluginsLogs->CreateDirectory->>Exception:" + e.Message);
+        }
+    }
+
+    private static void DeleteFileRegex(string baseText)
+    {
+        try
+        {
+            var normalized = baseText.Replace('\\', '/');
+            var folder = normalized[..normalized.LastIndexOf('/')];
+            foreach (var file in Directory.GetFiles(folder))
+            {
+                if (file.Replace('\\', '/').Contains(normalized, StringComparison.Ordinal)) DeleteFile(file);
+            }
+        }
+        catch (Exception e)
+        {
+            LogImportant("QVPlugins->DeleteFileRegex->>Exception:" + e.Message);
+        }
+    }
+
+    private static bool DeleteFile(string path)
+    {
+        try
+        {
+            if (!File.Exists(path)) return false;
+            File.Delete(path);
+            return true;
+        }
+        catch (Exception e)
+        {
+            LogImportant("QVPlugins->DeleteFile->>Exception:" + e.Message);
+            return false;
+        }
+    }
+}

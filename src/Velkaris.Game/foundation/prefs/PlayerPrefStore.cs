@@ -1,0 +1,159 @@
+using Velkaris.Engine;
+
+namespace Velkaris.Game.Foundation;
+
+/// <summary>
+/// The store behind <see cref="QVPlayerPref"/>: a map from text keys to typed values kept in one binary file and
+/// rewritten whole on every change. A damaged file gives an empty store, which replaces the file at once.
+/// </summary>
+internal sealed class PlayerPrefStore
+{
+    private Dictionary<string, object?>? _prefDict;
+
+    public string? PrefPath { get; private set; }
+
+    public bool IsLoaded => _prefDict is not null;
+
+    public IReadOnlyDictionary<string, object?>? Values => _prefDict;
+
+    public void CreateInstance()
+    {
+        if (_prefDict is not null) return;
+        Debug.LogImportant("Creating new QVPlayerPref Object");
+        PrefPath = StoreFolder() + "/" + QVPlayerPref.PREF_FILE_NAME;
+        Debug.LogImportant("Data path for QV Pref: " + PrefPath);
+        if (Util.ReadObjectFromStorage(PrefPath) is Dictionary<string, object?> loaded) _prefDict = new Dictionary<string, object?>(loaded, StringComparer.Ordinal);
+        else
+        {
+            Debug.Log("No Data found for QVPlayerPrefData");
+            _prefDict = new Dictionary<string, object?>(StringComparer.Ordinal);
+        }
+        Save();
+    }
+
+    public void PutValue(string? key, object? value)
+    {
+        if (string.IsNullOrEmpty(key))
+        {
+            Debug.Log("Key or Value is null, key: " + (key ?? "Null") + ", Value: " + (value?.ToString() ?? "null"));
+            return;
+        }
+        CreateInstance();
+        _prefDict![key] = value;
+        Save();
+    }
+
+    public object? GetValue(string key)
+    {
+        CreateInstance();
+        ArgumentNullException.ThrowIfNull(key);
+        return _prefDict!.GetValueOrDefault(key);
+    }
+
+    public bool HasKey(string? key) => _prefDict is not null && key is not null && _prefDict.ContainsKey(key);
+
+    public void Save()
+    {
+        if (_prefDict is null) return;
+        try
+        {
+            if (!Util.WriteObjectToStorage(_prefDict, PrefPath)) Debug.Log("Save()->>Error in saving QVPref Data");
+        }
+        catch (Exception e)
+        {
+            Debug.Log("Error in Saving QVPlayerPref data");
+            Debug.LogException(e);
+        }
+    }
+
+    public void DeleteKey(string? key)
+    {
+        if (_prefDict is null) return;
+        try
+        {
+            _prefDict.Remove(key!);
+            Save();
+            Debug.Log("Delete Key from QVPlayerPref: " + key);
+        }
+        catch (Exception e)
+        {
+            Debug.Log("Error in Delete QVPlayerPref data");
+            Debug.LogException(e);
+        }
+    }
+
+    public void DeleteAll()
+    {
+        if (_prefDict is null) return;
+        try
+        {
+            _prefDict = new Dictionary<string, object?>(StringComparer.Ordinal);
+            Save();
+            Debug.Log("Deleted QVPlayerPref data");
+        }
+        catch (Exception e)
+        {
+            Debug.Log("Error in Delete QVPlayerPref data");
+            Debug.LogException(e);
+        }
+    }
+
+    public void DeleteAllKeyIfContains(string? text)
+    {
+        if (_prefDict is null) return;
+        try
+        {
+            var matching = _prefDict.Keys.Where(k => k.Contains(text!, StringComparison.Ordinal)).ToList();
+            foreach (var k in matching) _prefDict.Remove(k);
+            Save();
+            Debug.Log("Deleted QVPlayerPref Keys contains: " + text + ", Count: " + matching.Count);
+        }
+        catch (Exception e)
+        {
+            Debug.Log("Error in Delete QVPlayerPref data");
+            Debug.LogException(e);
+        }
+    }
+
+    /// <summary>Copies an old store file over the current one; it takes effect at the next load.</summary>
+    public void CopyPrefDataFromOldLocarionIfExist()
+    {
+        try
+        {
+            var old = QVEngineManager.persistentDataPathEngine + "/" + QVEngineManager.FOLDER_DATA + "/" + QVPlayerPref.PREF_FILE_NAME;
+            Debug.Log("Old Pref data file Path: " + old);
+            if (File.Exists(old) && PrefPath is not null)
+            {
+                if (!string.Equals(Path.GetFullPath(old), Path.GetFullPath(PrefPath), StringComparison.Ordinal)) File.Copy(old, PrefPath, true);
+                Debug.Log("Old Pref data file Copied Successfully");
+            }
+            else Debug.Log("No Old Pref data file exists");
+        }
+        catch (Exception e)
+        {
+            Debug.LogException(e);
+        }
+    }
+
+    private static string StoreFolder()
+    {
+        var folder = QVEngineManager.GetQVPluginsDataFolderPath();
+        try
+        {
+            switch (DeviceInfoManager.GetPlatform())
+            {
+                case Plateform.IOS:
+                    EngineLog.Log("Path: " + folder);
+                    var slash = folder.LastIndexOf('/');
+                    return (slash > 0 ? folder[..slash] : folder) + "/Library/Prefrences";
+                default:
+                    return folder;
+            }
+        }
+        catch (Exception e)
+        {
+            EngineLog.LogException(e);
+            return folder;
+        }
+    }
+}
