@@ -186,6 +186,78 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice
 
     public void RequestScreenshot(string path) => _screenshotPath = path;
 
+    public void DrawTriangles(TextureHandle texture, ReadOnlySpan<Vertex2D> vertices)
+    {
+        var id = _textures.TryGetValue(texture.Id, out var t) ? t.Id : Raylib_cs.Rlgl.GetTextureIdDefault();
+        const int chunk = 3 * 256;
+        for (var start = 0; start + 2 < vertices.Length; start += chunk)
+        {
+            var end = Math.Min(vertices.Length - vertices.Length % 3, start + chunk);
+            Raylib_cs.Rlgl.CheckRenderBatchLimit(end - start);
+            Raylib_cs.Rlgl.SetTexture(id);
+            Raylib_cs.Rlgl.Begin(Raylib_cs.DrawMode.Triangles);
+            for (var i = start; i + 2 < end; i += 3)
+            {
+                var a = vertices[i];
+                var b = vertices[i + 1];
+                var c = vertices[i + 2];
+                // Raylib keeps back-face culling on in 2D and wants counter-clockwise triangles on screen.
+                var cross = (b.Position.X - a.Position.X) * (c.Position.Y - a.Position.Y) - (b.Position.Y - a.Position.Y) * (c.Position.X - a.Position.X);
+                if (cross > 0) (b, c) = (c, b);
+                Emit(a);
+                Emit(b);
+                Emit(c);
+            }
+            Raylib_cs.Rlgl.End();
+            Raylib_cs.Rlgl.SetTexture(0);
+        }
+    }
+
+    public FontHandle LoadFont(ReadOnlySpan<byte> trueTypeData, int baseSize, ReadOnlySpan<int> codepoints)
+    {
+        if (trueTypeData.IsEmpty || baseSize <= 0) return default;
+        var data = trueTypeData.ToArray();
+        var cps = codepoints.ToArray();
+        var f = RL.LoadFontFromMemory(".ttf", data, baseSize, cps, cps.Length);
+        if (f.Texture.Id == 0) return default;
+        RL.SetTextureFilter(f.Texture, Raylib_cs.TextureFilter.Bilinear);
+        var id = _nextFont++;
+        _fonts[id] = f;
+        return new FontHandle(id);
+    }
+
+    public void UnloadFont(FontHandle font)
+    {
+        if (_fonts.Remove(font.Id, out var f)) RL.UnloadFont(f);
+    }
+
+    public void DrawGlyphs(FontHandle font, float fontSize, in Matrix3x2 transform, ReadOnlySpan<GlyphPlacement> glyphs, Color color)
+    {
+        var f = _fonts.TryGetValue(font.Id, out var loaded) ? loaded : RL.GetFontDefault();
+        var tint = ToRl(color);
+        var m = new Matrix4x4(
+            transform.M11, transform.M12, 0, 0,
+            transform.M21, transform.M22, 0, 0,
+            0, 0, 1, 0,
+            transform.M31, transform.M32, 0, 1);
+        Raylib_cs.Rlgl.PushMatrix();
+        // Rlgl takes column-major matrices; System.Numerics is row-major with row vectors, so the transpose is the same layout.
+        Raylib_cs.Rlgl.MultMatrixf(Matrix4x4.Transpose(m));
+        foreach (var g in glyphs)
+        {
+            if (g.Codepoint is ' ' or '\t' or '\n') continue;
+            RL.DrawTextCodepoint(f, g.Codepoint, g.Position, fontSize, tint);
+        }
+        Raylib_cs.Rlgl.PopMatrix();
+    }
+
+    private static void Emit(in Vertex2D v)
+    {
+        Raylib_cs.Rlgl.Color4ub(v.R, v.G, v.B, v.A);
+        Raylib_cs.Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+        Raylib_cs.Rlgl.Vertex2f(v.Position.X, v.Position.Y);
+    }
+
     internal void Release()
     {
         foreach (var t in _textures.Values) RL.UnloadTexture(t);

@@ -11,6 +11,7 @@ public sealed class HeadlessGraphics : IGraphicsDevice
     private readonly byte[] _pixels;
     private readonly Dictionary<int, (int W, int H)> _textures = [];
     private int _nextTexture = 1;
+    private int _nextFont = 2;
     private string? _screenshotPath;
     private CameraView? _view;
     private Rect? _scissor;
@@ -154,6 +155,66 @@ public sealed class HeadlessGraphics : IGraphicsDevice
     public void EndScissor() => _scissor = null;
 
     public void RequestScreenshot(string path) => _screenshotPath = path;
+
+    /// <summary>Triangles fill with their first vertex's colour (textures are not kept headless, so only the tint shows).</summary>
+    public void DrawTriangles(TextureHandle texture, ReadOnlySpan<Vertex2D> vertices)
+    {
+        DrawCalls++;
+        for (var i = 0; i + 2 < vertices.Length; i += 3) FillTriangle(vertices[i], vertices[i + 1], vertices[i + 2]);
+    }
+
+    public FontHandle LoadFont(ReadOnlySpan<byte> trueTypeData, int baseSize, ReadOnlySpan<int> codepoints) =>
+        trueTypeData.Length == 0 ? default : new FontHandle(_nextFont++);
+
+    public void UnloadFont(FontHandle font) { }
+
+    /// <summary>Each glyph shows as a small box of its colour, enough to see where text lands in a capture.</summary>
+    public void DrawGlyphs(FontHandle font, float fontSize, in Matrix3x2 transform, ReadOnlySpan<GlyphPlacement> glyphs, Color color)
+    {
+        DrawCalls++;
+        foreach (var g in glyphs)
+        {
+            if (g.Codepoint is ' ' or '\t' or '\n') continue;
+            var a = Vector2.Transform(g.Position + new Vector2(fontSize * 0.08f, fontSize * 0.3f), transform);
+            var b = Vector2.Transform(g.Position + new Vector2(fontSize * 0.5f, fontSize * 0.8f), transform);
+            Fill(Rect.MinMax(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y)), color.WithAlpha(color.A * 0.8f));
+        }
+    }
+
+    private void FillTriangle(in Vertex2D v0, in Vertex2D v1, in Vertex2D v2)
+    {
+        if (v0.A == 0) return;
+        var p0 = v0.Position;
+        var p1 = v1.Position;
+        var p2 = v2.Position;
+        var area = (p1.X - p0.X) * (p2.Y - p0.Y) - (p1.Y - p0.Y) * (p2.X - p0.X);
+        if (MathF.Abs(area) < 1e-6f) return;
+        var clip = _scissor ?? new Rect(0, 0, Width, Height);
+        var x0 = Math.Max((int)MathF.Floor(MathF.Max(MathF.Min(p0.X, MathF.Min(p1.X, p2.X)), clip.X)), 0);
+        var y0 = Math.Max((int)MathF.Floor(MathF.Max(MathF.Min(p0.Y, MathF.Min(p1.Y, p2.Y)), clip.Y)), 0);
+        var x1 = Math.Min((int)MathF.Ceiling(MathF.Min(MathF.Max(p0.X, MathF.Max(p1.X, p2.X)), clip.XMax)), Width);
+        var y1 = Math.Min((int)MathF.Ceiling(MathF.Min(MathF.Max(p0.Y, MathF.Max(p1.Y, p2.Y)), clip.YMax)), Height);
+        var a = v0.A / 255f;
+        for (var y = y0; y < y1; y++)
+        {
+            var py = y + 0.5f;
+            var row = y * Width * 4;
+            for (var x = x0; x < x1; x++)
+            {
+                var px = x + 0.5f;
+                var w0 = (p1.X - px) * (p2.Y - py) - (p1.Y - py) * (p2.X - px);
+                var w1 = (p2.X - px) * (p0.Y - py) - (p2.Y - py) * (p0.X - px);
+                var w2 = (p0.X - px) * (p1.Y - py) - (p0.Y - py) * (p1.X - px);
+                var inside = area > 0 ? w0 >= 0 && w1 >= 0 && w2 >= 0 : w0 <= 0 && w1 <= 0 && w2 <= 0;
+                if (!inside) continue;
+                var i = row + x * 4;
+                _pixels[i] = (byte)(_pixels[i] + (v0.R - _pixels[i]) * a);
+                _pixels[i + 1] = (byte)(_pixels[i + 1] + (v0.G - _pixels[i + 1]) * a);
+                _pixels[i + 2] = (byte)(_pixels[i + 2] + (v0.B - _pixels[i + 2]) * a);
+                _pixels[i + 3] = 255;
+            }
+        }
+    }
 
     private void Fill(Rect r, Color color)
     {

@@ -47,6 +47,23 @@ public interface IGraphicsDevice
     void BeginScissor(Rect rect);
     void EndScissor();
 
+    /// <summary>
+    /// Draws alpha-blended triangles, three vertices each, in window pixels. The texture is sampled at each vertex's
+    /// normalised UV and multiplied by its colour; the invalid texture draws the colour alone. Winding does not matter.
+    /// </summary>
+    void DrawTriangles(TextureHandle texture, ReadOnlySpan<Vertex2D> vertices);
+
+    /// <summary>Loads a TrueType font from its file bytes, rasterised at <paramref name="baseSize"/> pixels for the given code points.</summary>
+    FontHandle LoadFont(ReadOnlySpan<byte> trueTypeData, int baseSize, ReadOnlySpan<int> codepoints);
+
+    void UnloadFont(FontHandle font);
+
+    /// <summary>
+    /// Draws glyphs of a loaded font. Each placement is the top-left of its glyph's line box (the ascender line) in
+    /// the run's own space, which <paramref name="transform"/> maps to window pixels; <paramref name="fontSize"/> is in run units.
+    /// </summary>
+    void DrawGlyphs(FontHandle font, float fontSize, in Matrix3x2 transform, ReadOnlySpan<GlyphPlacement> glyphs, Color color);
+
     /// <summary>Asks for the current frame to be written as a PNG at <paramref name="path"/> when it ends.</summary>
     void RequestScreenshot(string path);
 }
@@ -56,6 +73,30 @@ public readonly record struct TextureHandle(int Id, int Width, int Height)
 {
     public bool IsValid => Id != 0;
 }
+
+/// <summary>One vertex of a 2D triangle: window pixels (origin top-left), normalised texture coordinates and an RGBA8 colour.</summary>
+public struct Vertex2D
+{
+    public Vector2 Position;
+    public Vector2 Uv;
+    public byte R;
+    public byte G;
+    public byte B;
+    public byte A;
+
+    public Vertex2D(Vector2 position, Vector2 uv, byte r, byte g, byte b, byte a)
+    {
+        Position = position;
+        Uv = uv;
+        R = r;
+        G = g;
+        B = b;
+        A = a;
+    }
+}
+
+/// <summary>A glyph to draw: its code point and the top-left of its line box.</summary>
+public readonly record struct GlyphPlacement(int Codepoint, Vector2 Position);
 
 /// <summary>A font loaded on a graphics device; the default value is the built-in font.</summary>
 public readonly record struct FontHandle(int Id);

@@ -38,8 +38,10 @@ public sealed class RenderSystem
     public void AddOverlay(IOverlayPass pass)
     {
         if (_overlays.Contains(pass)) return;
-        _overlays.Add(pass);
-        _overlays.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        // Stable: a pass goes after the passes of the same order already registered.
+        var i = _overlays.Count;
+        while (i > 0 && _overlays[i - 1].Order > pass.Order) i--;
+        _overlays.Insert(i, pass);
     }
 
     public void RemoveOverlay(IOverlayPass pass) => _overlays.Remove(pass);
