@@ -1,0 +1,32 @@
+using System.Net;
+
+namespace Velkaris.Game.Foundation;
+
+/// <summary>
+/// The one HTTP client behind the packages' requests: connection pooling, decompression, redirects (never from
+/// HTTPS down to HTTP) and the standard certificate check. Time-outs are per request.
+/// </summary>
+internal static class HttpTransport
+{
+    /// <summary>The time-out of a request that names none.</summary>
+    public const int DefaultTimeoutSeconds = 20;
+
+    private static readonly Lazy<HttpClient> s_client = new(Create, LazyThreadSafetyMode.ExecutionAndPublication);
+
+    public static HttpClient Client => s_client.Value;
+
+    private static HttpClient Create()
+    {
+        var handler = new SocketsHttpHandler
+        {
+            AllowAutoRedirect = true,
+            MaxAutomaticRedirections = 10,
+            UseCookies = false,
+            AutomaticDecompression = DecompressionMethods.All,
+            PooledConnectionLifetime = TimeSpan.FromMinutes(2),
+            ConnectTimeout = TimeSpan.FromSeconds(DefaultTimeoutSeconds),
+        };
+        handler.SslOptions.RemoteCertificateValidationCallback = ServerCertificateCheck.Validate;
+        return new HttpClient(handler, disposeHandler: true) { Timeout = Timeout.InfiniteTimeSpan };
+    }
+}

@@ -1,0 +1,30 @@
+using System.Net.Security;
+using System.Security.Cryptography.X509Certificates;
+using Velkaris.Engine;
+
+namespace Velkaris.Game.Foundation;
+
+/// <summary>
+/// The HTTPS server-certificate check of every request the packages make: the chain must pass the platform's
+/// standard validation (trusted root, valid dates, matching host name); anything else is refused.
+/// </summary>
+public static class ServerCertificateCheck
+{
+    private static int s_installed;
+
+    /// <summary>True once start-up has installed the check; the packages' transport applies it either way.</summary>
+    public static bool IsInstalled => Volatile.Read(ref s_installed) == 1;
+
+    /// <summary>Installs the check for the process; calling it again changes nothing.</summary>
+    public static void Install() => Interlocked.Exchange(ref s_installed, 1);
+
+    /// <summary>Accepts exactly the connections whose certificate passed the standard validation.</summary>
+    public static bool Validate(object sender, X509Certificate? certificate, X509Chain? chain, SslPolicyErrors errors)
+    {
+        if (errors == SslPolicyErrors.None) return true;
+        // The host is enough to diagnose a refusal; the certificate's contents stay out of the log.
+        var host = (sender as SslStream)?.TargetHostName ?? "";
+        EngineLog.LogWarning($"HTTPS connection to {host} refused: the server certificate failed validation ({errors}).");
+        return false;
+    }
+}

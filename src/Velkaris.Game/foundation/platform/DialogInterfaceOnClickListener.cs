@@ -1,0 +1,26 @@
+using Velkaris.Game.Foundation.AndroidSide;
+
+namespace Velkaris.Game.Foundation;
+
+/// <summary>
+/// The click listener of a dialog built through the framework. It is called on the Android UI thread: it dismisses
+/// the dialog there and hands its action to the main-thread queue, so the game's callback runs on the main thread.
+/// </summary>
+public sealed class DialogInterfaceOnClickListener(Action? onClickAction)
+{
+    public Action? onClickAction = onClickAction;
+
+    public void onClick(AlertDialogHandle dialog, int which)
+    {
+        dialog.Dismiss();
+        if (onClickAction is { } action) QVEngineMainThreadHelper.ExecuteActionOnMainThread(action);
+    }
+}
+
+/// <summary>A shown framework dialog, as a click listener receives it.</summary>
+public sealed class AlertDialogHandle
+{
+    public bool IsDismissed { get; private set; }
+
+    public void Dismiss() => IsDismissed = true;
+}

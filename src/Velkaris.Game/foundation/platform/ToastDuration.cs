@@ -1,0 +1,8 @@
+namespace Velkaris.Game.Foundation;
+
+/// <summary>How long a toast stays; passed to the Android side as its number.</summary>
+public enum ToastDuration
+{
+    LENGTH_SHORT = 0,
+    LENGTH_LONG = 1,
+}

@@ -1,0 +1,209 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
+namespace Velkaris.Testing;
+
+/// <summary>
+/// A real HTTP server on 127.0.0.1 for client tests. Routes answer by path (exact, or a prefix ending in "*");
+/// an unknown path answers 404. Every request is recorded. Faults are part of a route's answer: a delay before
+/// the reply, a dropped connection, any status and headers. Dispose stops it and drops the connections it holds.
+/// </summary>
+public sealed class LoopbackHttpServer : IDisposable
+{
+    private readonly HttpListener _listener;
+    private readonly ConcurrentDictionary<string, Func<LoopbackRequest, LoopbackResponse>> _routes = new(StringComparer.Ordinal);
+    private readonly ConcurrentQueue<LoopbackRequest> _requests = new();
+    private readonly CancellationTokenSource _stop = new();
+    private readonly Task _loop;
+
+    public LoopbackHttpServer()
+    {
+        // Two tries over a fresh free port each: another test process may take the port between the probe and the bind.
+        for (var attempt = 0; ; attempt++)
+        {
+            Port = FreePort();
+            _listener = new HttpListener();
+            _listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
+            try
+            {
+                _listener.Start();
+                break;
+            }
+            catch (HttpListenerException) when (attempt < 4)
+            {
+                _listener.Close();
+            }
+        }
+        _loop = Task.Run(AcceptLoop);
+    }
+
+    public int Port { get; }
+
+    /// <summary>"http://127.0.0.1:port" without a trailing slash.</summary>
+    public string BaseUrl => $"http://127.0.0.1:{Port}";
+
+    public string Url(string path) => BaseUrl + (path.StartsWith('/') ? path : "/" + path);
+
+    /// <summary>The requests received so far, oldest first.</summary>
+    public IReadOnlyList<LoopbackRequest> Requests => [.. _requests];
+
+    public int RequestCount => _requests.Count;
+
+    /// <summary>Answers <paramref name="path"/> (or every path under a prefix written "/dir/*") with the handler's reply.</summary>
+    public LoopbackHttpServer Route(string path, Func<LoopbackRequest, LoopbackResponse> handler)
+    {
+        _routes[path] = handler;
+        return this;
+    }
+
+    public LoopbackHttpServer Route(string path, LoopbackResponse response) => Route(path, _ => response);
+
+    public void Dispose()
+    {
+        _stop.Cancel();
+        try { _listener.Stop(); } catch (ObjectDisposedException) { }
+        try { _listener.Close(); } catch (ObjectDisposedException) { }
+        try { _loop.Wait(TimeSpan.FromSeconds(5)); } catch (AggregateException) { }
+        _stop.Dispose();
+    }
+
+    private static int FreePort()
+    {
+        using var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        return ((IPEndPoint)probe.LocalEndpoint).Port;
+    }
+
+    private async Task AcceptLoop()
+    {
+        while (!_stop.IsCancellationRequested)
+        {
+            HttpListenerContext ctx;
+            try { ctx = await _listener.GetContextAsync().ConfigureAwait(false); }
+            catch (Exception) when (_stop.IsCancellationRequested) { return; }
+            catch (HttpListenerException) { return; }
+            catch (ObjectDisposedException) { return; }
+            _ = Task.Run(() => Answer(ctx));
+        }
+    }
+
+    private async Task Answer(HttpListenerContext ctx)
+    {
+        var request = await LoopbackRequest.Read(ctx.Request).ConfigureAwait(false);
+        _requests.Enqueue(request);
+        var response = Find(request.Path)?.Invoke(request) ?? LoopbackResponse.Status(404);
+        try
+        {
+            if (response.Delay > TimeSpan.Zero) await Task.Delay(response.Delay, _stop.Token).ConfigureAwait(false);
+            if (response.DropConnection)
+            {
+                // Promise a body, send part of it, then cut the connection: the client sees a reply that never completes.
+                ctx.Response.StatusCode = 200;
+                ctx.Response.ContentLength64 = 1000;
+                await ctx.Response.OutputStream.WriteAsync("partial"u8.ToArray(), _stop.Token).ConfigureAwait(false);
+                await ctx.Response.OutputStream.FlushAsync(_stop.Token).ConfigureAwait(false);
+                ctx.Response.Abort();
+                return;
+            }
+            ctx.Response.StatusCode = response.StatusCode;
+            foreach (var (name, value) in response.Headers)
+            {
+                if (string.Equals(name, "Content-Type", StringComparison.OrdinalIgnoreCase)) ctx.Response.ContentType = value;
+                else ctx.Response.Headers[name] = value;
+            }
+            var body = response.Body ?? [];
+            if (!string.Equals(request.Method, "HEAD", StringComparison.Ordinal) && body.Length > 0)
+            {
+                ctx.Response.ContentLength64 = body.Length;
+                await ctx.Response.OutputStream.WriteAsync(body, _stop.Token).ConfigureAwait(false);
+            }
+            ctx.Response.Close();
+        }
+        catch (Exception)
+        {
+            // The client went away or the server is stopping; nothing to answer.
+            try { ctx.Response.Abort(); } catch (Exception) { }
+        }
+    }
+
+    private Func<LoopbackRequest, LoopbackResponse>? Find(string path)
+    {
+        if (_routes.TryGetValue(path, out var exact)) return exact;
+        Func<LoopbackRequest, LoopbackResponse>? best = null;
+        var bestLength = -1;
+        foreach (var (key, handler) in _routes)
+        {
+            if (!key.EndsWith('*')) continue;
+            var prefix = key[..^1];
+            if (path.StartsWith(prefix, StringComparison.Ordinal) && prefix.Length > bestLength)
+            {
+                best = handler;
+                bestLength = prefix.Length;
+            }
+        }
+        return best;
+    }
+}
+
+/// <summary>One request as the loopback server received it.</summary>
+public sealed record LoopbackRequest(string Method, string Path, string Query, IReadOnlyDictionary<string, string> Headers, byte[] Body)
+{
+    public string BodyText => Encoding.UTF8.GetString(Body);
+
+    public string? Header(string name) => Headers.TryGetValue(name, out var v) ? v : null;
+
+    /// <summary>The decoded value of a query parameter, or null.</summary>
+    public string? QueryValue(string name) => Decode(Query.TrimStart('?')).GetValueOrDefault(name);
+
+    /// <summary>The decoded fields of a form-encoded body.</summary>
+    public IReadOnlyDictionary<string, string> FormFields => Decode(BodyText);
+
+    internal static async Task<LoopbackRequest> Read(HttpListenerRequest r)
+    {
+        using var ms = new MemoryStream();
+        if (r.HasEntityBody) await r.InputStream.CopyToAsync(ms).ConfigureAwait(false);
+        var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+        foreach (string? key in r.Headers.AllKeys)
+            if (key is not null) headers[key] = r.Headers[key] ?? "";
+        return new LoopbackRequest(r.HttpMethod, r.Url?.AbsolutePath ?? "/", r.Url?.Query ?? "", headers, ms.ToArray());
+    }
+
+    private static Dictionary<string, string> Decode(string text)
+    {
+        var result = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var pair in text.Split('&', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var eq = pair.IndexOf('=', StringComparison.Ordinal);
+            var key = Uri.UnescapeDataString((eq < 0 ? pair : pair[..eq]).Replace('+', ' '));
+            var value = eq < 0 ? "" : Uri.UnescapeDataString(pair[(eq + 1)..].Replace('+', ' '));
+            result[key] = value;
+        }
+        return result;
+    }
+}
+
+/// <summary>What a loopback route answers: status, headers and body, or a fault (a delay, a dropped connection).</summary>
+public sealed record LoopbackResponse
+{
+    public int StatusCode { get; init; } = 200;
+    public IReadOnlyList<(string Name, string Value)> Headers { get; init; } = [];
+    public byte[]? Body { get; init; }
+    public TimeSpan Delay { get; init; }
+    public bool DropConnection { get; init; }
+
+    public static LoopbackResponse Text(string body, int status = 200, string contentType = "text/plain; charset=utf-8") =>
+        new() { StatusCode = status, Body = Encoding.UTF8.GetBytes(body), Headers = [("Content-Type", contentType)] };
+
+    public static LoopbackResponse Bytes(byte[] body, int status = 200) =>
+        new() { StatusCode = status, Body = body, Headers = [("Content-Type", "application/octet-stream")] };
+
+    public static LoopbackResponse Status(int status) => new() { StatusCode = status };
+
+    public static LoopbackResponse Dropped() => new() { DropConnection = true };
+
+    public LoopbackResponse WithHeader(string name, string value) => this with { Headers = [.. Headers, (name, value)] };
+
+    public LoopbackResponse After(TimeSpan delay) => this with { Delay = delay };
+}
