@@ -8,7 +8,7 @@ namespace Velkaris.Engine;
 /// </summary>
 public sealed class HeadlessGraphics : IGraphicsDevice
 {
-    private readonly byte[] _pixels;
+    private byte[] _pixels;
     private readonly Dictionary<int, (int W, int H)> _textures = [];
     private int _nextTexture = 1;
     private int _nextFont = 2;
@@ -23,8 +23,17 @@ public sealed class HeadlessGraphics : IGraphicsDevice
         _pixels = new byte[width * height * 4];
     }
 
-    public int Width { get; }
-    public int Height { get; }
+    public int Width { get; private set; }
+    public int Height { get; private set; }
+
+    /// <summary>Changes the frame size, as a window resize or a device rotation would (the picture is cleared).</summary>
+    public void Resize(int width, int height)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "The frame needs a positive size.");
+        Width = width;
+        Height = height;
+        _pixels = new byte[width * height * 4];
+    }
 
     /// <summary>Draw calls since the frame began (tests read it).</summary>
     public int DrawCalls { get; private set; }

@@ -135,6 +135,8 @@ public sealed class Canvas : Behaviour, IOverlayPass
         parent?.RootCanvas.SetStructureDirty();
         SetStructureDirty();
         _lastScale = -1;
+        // Size the root at once, so rectangles read before the first frame are already right.
+        if (IsRootCanvas) UpdateScreen();
         if (ctx.EventSystem is null && EventSystem.AutoCreate) EventSystem.CreateDefault();
     }
 
