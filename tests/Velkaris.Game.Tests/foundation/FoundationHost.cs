@@ -1,4 +1,4 @@
-using Velkaris.Engine;
+using System.Globalization;
 using Velkaris.Game.Foundation;
 using Velkaris.Game.Plugins.Native;
 using Velkaris.Testing;
@@ -13,10 +13,12 @@ internal sealed class FoundationHost : IDisposable
 {
     private readonly Lock _lock = new();
     private readonly List<string> _nativeLines = [];
+    private readonly CultureInfo _culture = CultureInfo.CurrentCulture;
 
     public FoundationHost(bool logging = true)
     {
         FoundationReset.All();
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture; // as the game sets it at launch
         Host = new HeadlessHost();
         Native = QVPluginsNative.Library;
         Native.PlatformLog = line => { lock (_lock) _nativeLines.Add(line); };
@@ -58,5 +60,6 @@ internal sealed class FoundationHost : IDisposable
         EngineLogs.Dispose();
         Host.Dispose();
         FoundationReset.All();
+        CultureInfo.CurrentCulture = _culture;
     }
 }

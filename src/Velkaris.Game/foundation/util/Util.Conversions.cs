@@ -1,4 +1,3 @@
-using System.Collections;
 using System.ComponentModel;
 using System.Globalization;
 using System.Reflection;
@@ -157,8 +156,6 @@ public static partial class Util
             return defaultValue;
         }
     }
-
-    public static string? GetValueFromDictonary(IDictionary json, string key) => json.Contains(key) ? json[key]?.ToString() : null;
 
     public static string? GetValueFromDictonary(IDictionary<string, object?> json, string key) => json.TryGetValue(key, out var v) ? v?.ToString() : null;
 }
