@@ -1,0 +1,21 @@
+namespace Velkaris.Game.StaticData.Remote;
+
+/// <summary>
+/// Addresses that a service reply names (data files on the content network, news pictures) are fetched only over
+/// HTTPS, so a reply can never steer the game to a plain-text or local address. Service base addresses come from
+/// the game's own configuration and are not checked here.
+/// </summary>
+public static class ServerUrlPolicy
+{
+    /// <summary>Also lets plain "http" addresses through; only the loopback tests set it.</summary>
+    internal static bool AllowPlainHttp { get; set; }
+
+    /// <summary>True for an absolute "https" address with a host (and "http" while <see cref="AllowPlainHttp"/> is set).</summary>
+    public static bool IsAllowed(string? url)
+    {
+        if (string.IsNullOrWhiteSpace(url) || !Uri.TryCreate(url, UriKind.Absolute, out var uri) || string.IsNullOrEmpty(uri.Host)) return false;
+        return uri.Scheme == Uri.UriSchemeHttps || (AllowPlainHttp && uri.Scheme == Uri.UriSchemeHttp);
+    }
+
+    internal static void ResetForTests() => AllowPlainHttp = false;
+}
