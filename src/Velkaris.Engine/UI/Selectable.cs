@@ -18,6 +18,8 @@ public class Selectable : Behaviour, IPointerEnterHandler, IPointerExitHandler, 
     private bool _selected;
     private SelectionState _shown = (SelectionState)(-1);
 
+    public RectTransform RectTransform => RectTransform.Of(GameObject);
+
     public bool Interactable
     {
         get => _interactable;

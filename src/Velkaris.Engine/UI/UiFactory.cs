@@ -83,6 +83,7 @@ public static class UiFactory
         var check = CreateImage("Checkmark", background.Transform, new Color(0.15f, 0.6f, 0.2f), new Vector2(26, 26));
         check.RaycastTarget = false;
         var text = CreateText("Label", root.Transform, label, 26, alignment: TextAnchor.MiddleLeft);
+        text.RaycastTarget = true;
         Stretch(text.RectTransform);
         text.RectTransform.OffsetMin = new Vector2(55, 0);
         var toggle = root.GameObject.AddComponent<Toggle>();
