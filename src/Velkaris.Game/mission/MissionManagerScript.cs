@@ -2,7 +2,7 @@ using Velkaris.Engine;
 
 namespace Velkaris.Game.Mission;
 
-// Least the event hub needs (the state and loss-condition kinds it passes through); the mission-rules issue completes it.
+// Least the event hub and the game-data layer need (the state, loss-condition and win-condition kinds); the mission-rules issue completes it.
 public class MissionManagerScript : Behaviour
 {
     public enum MissionState
@@ -44,5 +44,32 @@ public class MissionManagerScript : Behaviour
         WeaponFired = 10,
         RPGFiredByEnemy = 11,
         AlertAllies = 12,
+    }
+
+    /// <summary>The kind of a win rule.</summary>
+    public enum WinCondition
+    {
+        None = 0,
+        EnemiesKilled = 1,
+        EnemiesRemaining = 2,
+        AlliesAtPoint = 3,
+        AlliesRescued = 4,
+        TimeExpired = 5,
+        ResourcesGathered = 6,
+        RaidersKilled = 7,
+        RaidersRemaining = 8,
+        MissionScore = 9,
+        MissionScoreCombo = 10,
+        MissionScoreComboKills = 11,
+        EnemyKilledAtPoint = 12,
+        CompleteAllChallenges = 13,
+        TimerBase = 14,
+        TargetInTimeDiff = 15,
+        MissionScoreBeforeTime = 16,
+        MissionScoreComboBeforeTime = 17,
+        MissionCompleted = 18,
+        GenricWithStats = 19,
+        No_Damage = 20,
+        StatsList = 21,
     }
 }

@@ -1,6 +1,21 @@
+using Velkaris.Game.StaticData;
+
 namespace Velkaris.Game.Mission;
 
-// Least the event hub needs (the base of a win rule); the mission-rules issue completes it.
+// A rule of a mission: what it watches and how the HUD shows it. This holds the fields the game-data layer
+// sets; the mission-rules issue completes it.
 public class Rule
 {
+    public int OrderID;
+    public StatsDisplayOrder m_statsDisplayOrder;
+    public DisplayStatsType m_DisplayType;
+    public string? m_DisplayString;
+    public string? m_MessageKey;
+    public float m_Threshold;
+    public float m_Target;
+    public TypeInfoScript.UnitType m_UnitType;
+    public WeaponStaticData.WeaponType m_WeaponCatagory;
+    public TypeInfoScript.WeaponType m_WeaponPK;
+    public KilledBy m_KilledBy;
+    public string StatsKeyString = "Default";
 }

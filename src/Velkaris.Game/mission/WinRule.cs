@@ -1,6 +1,15 @@
 namespace Velkaris.Game.Mission;
 
-// Least the event hub needs (a challenge rule it passes through); the mission-rules issue completes it.
+// A win or challenge rule of a mission. This holds the fields the game-data layer sets when it builds a
+// mission's challenges; the mission-rules issue completes it.
 public class WinRule : Rule
 {
+    public MissionManagerScript.WinCondition m_Condition;
+    public bool PrimaryRule;
+    public bool IsObjective;
+    public string? ChallengeID;
+    public bool IsTargetindicator;
+    public string ChallengeStatsKey = "";
+    public List<StatsCondition> ChallengeStatsCondition = [];
+    public bool IsRuleComplete;
 }

@@ -1,6 +1,15 @@
+using Velkaris.Game.Mission;
+
 namespace Velkaris.Game.Pvp;
 
-// Least the event hub needs (a wave description it passes through); the realtime-PVP issue completes it.
+// One wave of a realtime match: which units, how many, when, and how they repeat. The realtime-PVP issue completes it.
 public class PVP_WaveSpwanInfo
 {
+    public TypeInfoScript.UnitType m_UnitType;
+    public int m_count;
+    public int m_waveStartTime;
+    public bool m_isLooping;
+    public int m_LoopIntervel;
+    public bool m_ConcentratedSpawning;
+    public bool m_MaintainFixedEnemyCount;
 }

@@ -1,6 +1,8 @@
 namespace Velkaris.Game.StaticData;
 
-// Least the event hub needs (the record interface it passes through); the record-interface issue completes it.
+/// <summary>A record filled from one row of a per-type data file or a list file.</summary>
 public interface IStaticJsonGameData
 {
+    /// <summary>Fills the record from its row. A value the record cannot take throws <see cref="StaticDataFieldException"/>.</summary>
+    void SetUpJsonData(RodezGameData data);
 }

@@ -1,0 +1,32 @@
+namespace Velkaris.Game.Boot;
+
+// Least the pricing list and the remote game variables need of an A/B-test entry; the store's A/B step fills it.
+public class AbTestingJson
+{
+    public string? pk;
+    public string? InsD;
+    public string? Subs;
+    public string? QVGameVariable;
+    public string? PurCnt;
+    public string? L_Unlock;
+    public string? T_Unlock;
+    public bool IsOnSale;
+    public string? Type;
+    public string? ActiveDuration;
+    public string? TriggerCondition;
+    public string? Discount;
+    public string? Bonus;
+    public bool IsOnDiscount;
+    public int Qty;
+    public string? UserCategory;
+    public string? OfferTimer;
+    public int OrderID = 1000;
+    public int PremiumCurrency = -1;
+    public int StandardCurrency = -1;
+    public int BattleTokens = -1;
+    public int Tickets = -1;
+    public int Necros = -1;
+    public bool IsHotSelling;
+    public bool IsNewItem;
+    public string? fullUpgradeDiscount;
+}

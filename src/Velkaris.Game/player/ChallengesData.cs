@@ -1,0 +1,14 @@
+using Velkaris.Game.StaticData;
+
+namespace Velkaris.Game.Player;
+
+/// <summary>The challenges of one mission (its key is the mission key) as stored in "GameData/Challengs.json".</summary>
+public class ChallengesData : RodezGameData
+{
+    public MissionInfoScript.Mission MissionName;
+    public List<MissionChallengeRule> challengeRule = [];
+
+    public ChallengesData() : base(RodezStaticDataMap.MISSIONCHALLENGEKEY)
+    {
+    }
+}

@@ -1,0 +1,25 @@
+using Velkaris.Game.Mission;
+using Velkaris.Game.StaticData;
+
+namespace Velkaris.Game.Player;
+
+/// <summary>One challenge of a mission as stored in "GameData/Challengs.json" (enumerations as their numbers).</summary>
+public class MissionChallengeRule
+{
+    public string? Pk;
+    public DisplayStatsType m_DisplayType;
+    public string? m_DisplayString;
+    public float m_Threshold;
+    public float m_Target;
+    public TypeInfoScript.UnitType m_UnitType;
+    public WeaponStaticData.WeaponType m_WeaponCatagory;
+    public TypeInfoScript.WeaponType m_WeaponPK;
+    public KilledBy m_KilledBy;
+    public MissionManagerScript.WinCondition m_Condition;
+    public string ChallengeStatsKey = "";
+    public List<StatsCondition> ChallengeStatsCondition = [];
+    public string m_rewardKey = "";
+    public string VipPrefab = "";
+    public bool IsTargetindicator;
+    public List<QV_BaseRawRewardData> SkipCost = [];
+}

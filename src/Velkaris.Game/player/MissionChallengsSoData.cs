@@ -1,0 +1,18 @@
+using Velkaris.Game.Foundation;
+using Velkaris.Game.StaticData;
+
+namespace Velkaris.Game.Player;
+
+// Least the game-data layer needs of the mission challenge file (its reader); the player-progress issue completes it.
+public class MissionChallengsSoData
+{
+    public const string FileName = StaticDataManager.DEFAULT_FILE_RESOURCE + "Challengs.json";
+
+    public List<ChallengesData> MissionChallengsList = [];
+
+    /// <summary>The rows of "GameData/Challengs.json", or null when the file is absent or empty.</summary>
+    public static List<RodezGameData>? GetMissionChallengeList() => GetMissionChallengeList(Utility.GetFileData);
+
+    internal static List<RodezGameData>? GetMissionChallengeList(Func<string, string?> readFile) =>
+        DataListFile.Read(readFile(FileName), FileName, nameof(MissionChallengsList), static () => new ChallengesData());
+}

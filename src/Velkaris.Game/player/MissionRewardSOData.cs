@@ -1,0 +1,18 @@
+using Velkaris.Game.Foundation;
+using Velkaris.Game.StaticData;
+
+namespace Velkaris.Game.Player;
+
+// Least the game-data layer needs of the reward list file (its reader); the player-progress issue completes it.
+public class MissionRewardSOData
+{
+    public const string FileName = StaticDataManager.DEFAULT_FILE_RESOURCE + "GameReward.json";
+
+    public List<MissionRewardData> MissionRewardList = [];
+
+    /// <summary>The rows of "GameData/GameReward.json", or null when the file is absent or empty.</summary>
+    public static List<RodezGameData>? GetGameRewardList() => GetGameRewardList(Utility.GetFileData);
+
+    internal static List<RodezGameData>? GetGameRewardList(Func<string, string?> readFile) =>
+        DataListFile.Read(readFile(FileName), FileName, nameof(MissionRewardList), static () => new MissionRewardData());
+}

@@ -1,0 +1,11 @@
+namespace Velkaris.Game.Server;
+
+/// <summary>Hands a content request to the requester it was made with.</summary>
+public class ContentProvider
+{
+    private readonly EngineResourceFileRequest _contentRequester;
+
+    public ContentProvider(EngineResourceFileRequest contentRequester) => _contentRequester = contentRequester;
+
+    public void ProvideContent(string fileName, Action<string, string?> callback) => _contentRequester.RequestContent(fileName, callback);
+}

@@ -1,0 +1,137 @@
+using System.Globalization;
+using System.Text.Json;
+using Velkaris.Engine;
+
+namespace Velkaris.Game.Server;
+
+/// <summary>
+/// A parsed JSON node with forgiving reads: a missing member gives an empty node, and an empty node reads as
+/// no text, 0 and an empty array. When the text does not parse, the node is broken and reading its children throws.
+/// </summary>
+public class GenericDTO
+{
+    private static readonly JsonDocumentOptions s_options = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
+
+    private readonly JsonElement _node;
+    private readonly bool _hasNode;
+    private readonly bool _broken;
+
+    /// <summary>Parses <paramref name="jsonString"/>; on failure (an absent text included) logs the error and holds no node.</summary>
+    public GenericDTO(string? jsonString)
+    {
+        try
+        {
+            ArgumentNullException.ThrowIfNull(jsonString);
+            using var document = JsonDocument.Parse(jsonString, s_options);
+            // A clone owns its memory, so the node outlives the parser's pooled buffers.
+            _node = document.RootElement.Clone();
+            _hasNode = true;
+        }
+        catch (Exception e) when (e is JsonException or ArgumentException)
+        {
+            _broken = true;
+            ParseError = e.Message;
+            EngineLog.LogError("Exception  :  " + e);
+        }
+    }
+
+    private GenericDTO(JsonElement node, bool hasNode)
+    {
+        _node = node;
+        _hasNode = hasNode;
+    }
+
+    /// <summary>Where the text came from (a file name) when the reader knows it; used in error messages.</summary>
+    public string? SourceName { get; init; }
+
+    /// <summary>Why the text did not parse; null for a parsed or empty node.</summary>
+    public string? ParseError { get; }
+
+    /// <summary>False for a missing member and for text that did not parse.</summary>
+    public bool HasNode => _hasNode;
+
+    internal JsonElement Element => _node;
+
+    /// <summary>The member <paramref name="key"/> of an object node; an empty node when it is missing or this is not an object.</summary>
+    public GenericDTO Item(string key)
+    {
+        ThrowIfBroken();
+        if (_hasNode && _node.ValueKind == JsonValueKind.Object && _node.TryGetProperty(key, out var child))
+            return new GenericDTO(child, true);
+        return new GenericDTO(default, false);
+    }
+
+    /// <summary>The node's text: a string's value, a number or literal as written; null for an empty node, null, objects and arrays.</summary>
+    public string? AsString
+    {
+        get
+        {
+            if (!_hasNode) return null;
+            return _node.ValueKind switch
+            {
+                JsonValueKind.String => _node.GetString(),
+                JsonValueKind.Number => _node.GetRawText(),
+                JsonValueKind.True => "true",
+                JsonValueKind.False => "false",
+                _ => null,
+            };
+        }
+    }
+
+    /// <summary>The node's integer (a number, or a text holding one); 0 for an empty node or anything else.</summary>
+    public int AsInt
+    {
+        get
+        {
+            if (!_hasNode) return 0;
+            switch (_node.ValueKind)
+            {
+                case JsonValueKind.Number:
+                    if (_node.TryGetInt32(out var i)) return i;
+                    var d = _node.GetDouble();
+                    return d is >= int.MinValue and <= int.MaxValue ? (int)d : 0;
+                case JsonValueKind.String:
+                    return int.TryParse(_node.GetString(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var parsed) ? parsed : 0;
+                default:
+                    return 0;
+            }
+        }
+    }
+
+    /// <summary>The node as an array; an empty array when it is not one.</summary>
+    public GenericDTOArray AsArray
+    {
+        get
+        {
+            ThrowIfBroken();
+            if (!_hasNode || _node.ValueKind != JsonValueKind.Array) return GenericDTOArray.Empty;
+            var items = new List<GenericDTO>(_node.GetArrayLength());
+            foreach (var element in _node.EnumerateArray()) items.Add(new GenericDTO(element, true) { SourceName = SourceName });
+            return new GenericDTOArray(items);
+        }
+    }
+
+    /// <summary>
+    /// An object node's members as (name, node) pairs in member order (a repeated name keeps its first place and
+    /// its last value); any other node gives the single pair ("json", this node).
+    /// </summary>
+    public OrderedDictionary<string, GenericDTO> GetChildsAsDictionary()
+    {
+        ThrowIfBroken();
+        var result = new OrderedDictionary<string, GenericDTO>(StringComparer.Ordinal);
+        if (_hasNode && _node.ValueKind == JsonValueKind.Object)
+        {
+            foreach (var member in _node.EnumerateObject()) result[member.Name] = new GenericDTO(member.Value, true) { SourceName = SourceName };
+        }
+        else
+        {
+            result["json"] = this;
+        }
+        return result;
+    }
+
+    private void ThrowIfBroken()
+    {
+        if (_broken) throw new InvalidOperationException("The JSON text could not be parsed: " + ParseError);
+    }
+}

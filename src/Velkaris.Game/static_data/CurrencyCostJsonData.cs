@@ -1,0 +1,11 @@
+namespace Velkaris.Game.StaticData;
+
+/// <summary>A row of "GameData/currency_costs.json": a named cost.</summary>
+public class CurrencyCostJsonData : CurrencyJsonData
+{
+    public string owner_model = "";
+
+    public CurrencyCostJsonData() : base(RodezStaticDataMap.CURRENCYCOSTKEY)
+    {
+    }
+}

@@ -1,0 +1,7 @@
+namespace Velkaris.Game.StaticData;
+
+/// <summary>A list of environmental effect names; nothing fills or reads it.</summary>
+public class EnvironmentalEffects
+{
+    public List<string> effectNames = [];
+}

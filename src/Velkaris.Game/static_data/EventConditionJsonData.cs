@@ -1,0 +1,17 @@
+namespace Velkaris.Game.StaticData;
+
+/// <summary>A row of "GameData/eventcondition.json": one statistic condition.</summary>
+public class EventConditionJsonData : RodezGameData
+{
+    public string name = "";
+    public string time_threshold = "0";
+    public string stat_key = "";
+    public string operators = "";
+    public string time_threshold_operator = "";
+    public bool is_time_countdown;
+    public int target;
+
+    public EventConditionJsonData() : base(RodezStaticDataMap.EVENTCONDITIONKEY)
+    {
+    }
+}

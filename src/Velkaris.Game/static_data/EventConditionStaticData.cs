@@ -1,0 +1,54 @@
+using System.Globalization;
+using Velkaris.Engine;
+using Velkaris.Game.Mission;
+using Velkaris.Game.Server;
+
+namespace Velkaris.Game.StaticData;
+
+/// <summary>One statistic condition: a statistic key, a comparison operator, a target and an optional time limit.</summary>
+public class EventConditionStaticData : IStaticGameData, IStaticJsonGameData
+{
+    public string? pk;
+    public string? statKey;
+    public int target;
+    public string? m_Operator;
+
+    /// <summary>Seconds; 0 when the condition has no time limit.</summary>
+    public float m_TimeThreshold;
+
+    public string? m_TimeThresholdOperator;
+    public bool m_IsCountdown;
+
+    public void CreateData(GenericDTO data)
+    {
+    }
+
+    public object? GetKeyForReference() => pk;
+
+    public string? GetNameForReference() => pk;
+
+    public string GetSerializedClientId() => "generic_" + pk;
+
+    public bool IsTimeConstrained() => m_TimeThreshold > 0;
+
+    public void SetUpJsonData(RodezGameData data)
+    {
+        var row = (EventConditionJsonData)data;
+        pk = row.pk;
+        statKey = TypeInfoScript.GetValidStatKeyName(row.stat_key);
+        if (string.IsNullOrEmpty(statKey))
+        {
+            EngineLog.LogWarning("EventConditionStatiData: CreateData(): statKey is null. statkey being set to StatsKey.default.");
+            statKey = nameof(StatsKey.Default);
+        }
+        target = row.target;
+        m_Operator = row.operators == "|==" ? "==" : row.operators;
+        m_TimeThreshold = float.TryParse(row.time_threshold, NumberStyles.Any, CultureInfo.InvariantCulture, out var seconds) ? seconds : 0f;
+        if (m_TimeThreshold > 0) m_TimeThresholdOperator = row.time_threshold_operator;
+        if (row.is_time_countdown && m_TimeThreshold > 0)
+        {
+            m_IsCountdown = true;
+            m_TimeThresholdOperator = "<=";
+        }
+    }
+}

@@ -1,0 +1,178 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
+using System.Reflection;
+using System.Text.Json;
+
+namespace Velkaris.Game.StaticData;
+
+/// <summary>
+/// Fills a row object's public fields from a JSON object. Member names match field names without regard to
+/// case (an exact match wins); members that name no field are ignored; a field whose member is missing keeps
+/// the value its constructor gave it. A value that does not fit the field's type throws
+/// <see cref="StaticDataFieldException"/> naming the member.
+/// </summary>
+/// <remarks>
+/// Field types read: text (a JSON string; numbers and literals as written; null), 32- and 64-bit integers,
+/// single and double numbers, flags, enumerations (a number, or a member name in any case), arrays and lists of
+/// those, and nested row objects of any class with a constructor without arguments.
+/// </remarks>
+internal static class JsonRowBinder
+{
+    private static readonly ConcurrentDictionary<Type, TypeBinding> s_bindings = new();
+
+    /// <summary>Reads <paramref name="json"/> into <paramref name="target"/>.</summary>
+    public static void Populate(object target, JsonElement json, string path = "")
+    {
+        if (json.ValueKind != JsonValueKind.Object)
+            throw new StaticDataFieldException(path.Length == 0 ? "(row)" : path, $"expected an object, found {Describe(json)}");
+        var binding = s_bindings.GetOrAdd(target.GetType(), static t => new TypeBinding(t));
+        foreach (var member in json.EnumerateObject())
+        {
+            var field = binding.Find(member.Name);
+            if (field is null) continue;
+            var memberPath = path.Length == 0 ? member.Name : path + "." + member.Name;
+            field.SetValue(target, Convert(member.Value, field.FieldType, memberPath));
+        }
+    }
+
+    /// <summary>A new <typeparamref name="T"/> read from <paramref name="json"/>.</summary>
+    public static T Read<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor | DynamicallyAccessedMemberTypes.PublicFields)] T>(JsonElement json)
+        where T : new()
+    {
+        var row = new T();
+        Populate(row, json);
+        return row;
+    }
+
+    private static object? Convert(JsonElement value, Type type, string path)
+    {
+        if (type == typeof(string))
+        {
+            return value.ValueKind switch
+            {
+                JsonValueKind.String => value.GetString(),
+                JsonValueKind.Null => null,
+                JsonValueKind.Number => value.GetRawText(),
+                JsonValueKind.True => "true",
+                JsonValueKind.False => "false",
+                _ => throw Mismatch(path, "a text", value),
+            };
+        }
+        if (type == typeof(int))
+        {
+            if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var i)) return i;
+            throw Mismatch(path, "a whole number", value);
+        }
+        if (type == typeof(bool))
+        {
+            return value.ValueKind switch
+            {
+                JsonValueKind.True => true,
+                JsonValueKind.False => false,
+                _ => throw Mismatch(path, "true or false", value),
+            };
+        }
+        if (type == typeof(float))
+        {
+            if (value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out var f) && float.IsFinite(f)) return f;
+            throw Mismatch(path, "a number", value);
+        }
+        if (type == typeof(double))
+        {
+            if (value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out var d)) return d;
+            throw Mismatch(path, "a number", value);
+        }
+        if (type == typeof(long))
+        {
+            if (value.ValueKind == JsonValueKind.Number && value.TryGetInt64(out var l)) return l;
+            throw Mismatch(path, "a whole number", value);
+        }
+        if (type.IsEnum) return ConvertEnum(value, type, path);
+        if (type.IsArray)
+        {
+            if (value.ValueKind == JsonValueKind.Null) return null;
+            if (value.ValueKind != JsonValueKind.Array) throw Mismatch(path, "an array", value);
+            var elementType = type.GetElementType()!;
+            var array = Array.CreateInstance(elementType, value.GetArrayLength());
+            var index = 0;
+            foreach (var element in value.EnumerateArray())
+            {
+                array.SetValue(Convert(element, elementType, $"{path}[{index}]"), index);
+                index++;
+            }
+            return array;
+        }
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            if (value.ValueKind == JsonValueKind.Null) return null;
+            if (value.ValueKind != JsonValueKind.Array) throw Mismatch(path, "an array", value);
+            var elementType = type.GetGenericArguments()[0];
+            var list = (IList)Activator.CreateInstance(type)!;
+            var index = 0;
+            foreach (var element in value.EnumerateArray())
+            {
+                list.Add(Convert(element, elementType, $"{path}[{index}]"));
+                index++;
+            }
+            return list;
+        }
+        if (type.IsClass)
+        {
+            if (value.ValueKind == JsonValueKind.Null) return null;
+            var nested = Activator.CreateInstance(type)
+                ?? throw new StaticDataFieldException(path, $"cannot make a {type.Name}");
+            Populate(nested, value, path);
+            return nested;
+        }
+        throw new StaticDataFieldException(path, $"fields of type {type.Name} cannot be read from data");
+    }
+
+    private static object ConvertEnum(JsonElement value, Type type, string path)
+    {
+        if (value.ValueKind == JsonValueKind.Number && value.TryGetInt64(out var number))
+            return Enum.ToObject(type, number);
+        if (value.ValueKind == JsonValueKind.String)
+        {
+            var text = value.GetString()!.Trim();
+            if (text.Length > 0 && !char.IsDigit(text[0]) && text[0] != '-' && Enum.TryParse(type, text, ignoreCase: true, out var parsed))
+                return parsed!;
+        }
+        throw Mismatch(path, $"a {type.Name} name or number", value);
+    }
+
+    private static StaticDataFieldException Mismatch(string path, string expected, JsonElement found) =>
+        new(path, $"expected {expected}, found {Describe(found)}");
+
+    private static string Describe(JsonElement value) => value.ValueKind switch
+    {
+        JsonValueKind.String => "the text \"" + Shorten(value.GetString()!) + "\"",
+        JsonValueKind.Number => "the number " + value.GetRawText(),
+        JsonValueKind.True or JsonValueKind.False => value.GetRawText(),
+        JsonValueKind.Null => "null",
+        JsonValueKind.Array => "an array",
+        JsonValueKind.Object => "an object",
+        _ => "nothing",
+    };
+
+    private static string Shorten(string text) => text.Length <= 60 ? text : text[..57] + "...";
+
+    private sealed class TypeBinding
+    {
+        private readonly Dictionary<string, FieldInfo> _exact = new(StringComparer.Ordinal);
+        private readonly Dictionary<string, FieldInfo> _anyCase = new(StringComparer.OrdinalIgnoreCase);
+
+        public TypeBinding(Type type)
+        {
+            foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
+            {
+                if (field.IsInitOnly) continue;
+                _exact.TryAdd(field.Name, field);
+                _anyCase.TryAdd(field.Name, field);
+            }
+        }
+
+        public FieldInfo? Find(string name) =>
+            _exact.TryGetValue(name, out var field) || _anyCase.TryGetValue(name, out field) ? field : null;
+    }
+}

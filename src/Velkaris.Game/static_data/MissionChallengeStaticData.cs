@@ -1,0 +1,58 @@
+using Velkaris.Game.Player;
+using Velkaris.Game.Server;
+
+namespace Velkaris.Game.StaticData;
+
+/// <summary>The challenges of one mission, keyed by the mission's key. Lists of these keep load order.</summary>
+public class MissionChallengeStaticData : IStaticGameData, IRelationConnected, ISortable, IStaticJsonGameData
+{
+    public string? pk;
+    public MissionInfoScript.Mission _missionName;
+    public List<MissionChallangeReward> challengeRule = [];
+
+    public MissionInfoScript.Mission MissionName
+    {
+        get => _missionName;
+        set => _missionName = value;
+    }
+
+    public void CreateData(GenericDTO data)
+    {
+    }
+
+    public object? GetKeyForReference() => pk;
+
+    public string? GetNameForReference() => pk;
+
+    public string GetSerializedClientId() => "mission_challenge_" + pk;
+
+    public int GetSortValue() => -1;
+
+    /// <summary>The mission comes from the key (the row's own mission field is not read); one challenge per stored rule.</summary>
+    public void SetUpJsonData(RodezGameData data)
+    {
+        var row = (ChallengesData)data;
+        pk = row.pk;
+        MissionName = RecordLinks.Lenient(row.pk, MissionInfoScript.Mission.None);
+        if (row.challengeRule is null) return;
+        foreach (var rule in row.challengeRule) challengeRule.Add(new MissionChallangeReward(rule));
+    }
+
+    public void ConnectToRelation() => LoadChallengeReward();
+
+    public void LoadChallengeReward()
+    {
+        foreach (var challenge in challengeRule) challenge.LoadReward();
+    }
+
+    /// <summary>Sets the key and loads the challenges' rewards; the other arguments are not read.</summary>
+    public void SetUpPvpData(string obj, object? data, string? missionPk)
+    {
+        pk = obj;
+        LoadChallengeReward();
+    }
+
+    /// <summary>The challenge record stored under the mission key, or null.</summary>
+    public static MissionChallengeStaticData? GetChallengeData(string? missionKey) =>
+        RecordLinks.Find<MissionChallengeStaticData>(RodezStaticDataMap.MISSIONCHALLENGEKEY, missionKey);
+}

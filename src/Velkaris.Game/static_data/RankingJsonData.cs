@@ -1,0 +1,14 @@
+namespace Velkaris.Game.StaticData;
+
+/// <summary>A row of "GameData/ranking.json": one player rank.</summary>
+public class RankingJsonData : RodezGameData
+{
+    public int lower_threshold;
+    public string reward = "";
+    public string display_name = "";
+    public int level;
+
+    public RankingJsonData() : base(RodezStaticDataMap.RANKINGKEY)
+    {
+    }
+}

@@ -1,0 +1,71 @@
+using Velkaris.Game.Foundation;
+
+namespace Velkaris.Game.StaticData;
+
+/// <summary>
+/// The conventions records follow when they read data and resolve references: "no reference" texts, key lists
+/// without empty entries, typed lookups, and the three ways of reading enumeration texts.
+/// </summary>
+public static class RecordLinks
+{
+    /// <summary>True for an absent or empty text and for "null": no reference.</summary>
+    public static bool IsNoReference(string? key) => string.IsNullOrEmpty(key) || key == "null";
+
+    /// <summary>The record of type <typeparamref name="T"/> stored under <paramref name="key"/>; null for no reference, a missing record or one of another type.</summary>
+    public static T? Find<T>(string model, string? key) where T : class, IStaticGameData =>
+        IsNoReference(key) ? null : StaticDataManager.GetItem(model, key) as T;
+
+    /// <summary>The keys without their absent and empty entries, in order; null stays null.</summary>
+    public static string[]? WithoutEmpty(string?[]? keys)
+    {
+        if (keys is null) return null;
+        var kept = new List<string>(keys.Length);
+        foreach (var key in keys)
+        {
+            if (!string.IsNullOrEmpty(key)) kept.Add(key);
+        }
+        return kept.ToArray();
+    }
+
+    /// <summary>Trimmed, any case, by name or number; <paramref name="fallback"/> for anything else.</summary>
+    public static T Lenient<T>(string? text, T fallback) where T : struct, Enum => Utility.ParseEnum(fallback, text);
+
+    /// <summary>
+    /// Absent, empty or "null" gives <paramref name="fallback"/>; otherwise the text must be exactly a member name
+    /// (case-sensitive) or a decimal number, else the load stops with an error naming <paramref name="member"/>.
+    /// </summary>
+    public static T Guarded<T>(string? text, T fallback, string member) where T : struct, Enum
+    {
+        if (IsNoReference(text)) return fallback;
+        if (TryNumber<T>(text!, out var number)) return number;
+        foreach (var name in Enum.GetNames<T>())
+        {
+            if (name == text) return Enum.Parse<T>(name);
+        }
+        throw new StaticDataFieldException(member, $"\"{text}\" is not a {typeof(T).Name} name (letter case counts): {string.Join(", ", Enum.GetNames<T>())}");
+    }
+
+    /// <summary>The text must be a member name (any case) or a decimal number, else the load stops with an error naming <paramref name="member"/>.</summary>
+    public static T Strict<T>(string? text, string member) where T : struct, Enum
+    {
+        if (text is not null)
+        {
+            var trimmed = text.Trim();
+            if (TryNumber<T>(trimmed, out var number)) return number;
+            if (trimmed.Length > 0 && !trimmed.Contains(',') && Enum.TryParse<T>(trimmed, ignoreCase: true, out var value)) return value;
+        }
+        var shown = text is null ? "no value" : $"\"{text}\"";
+        throw new StaticDataFieldException(member, $"{shown} is not a {typeof(T).Name} name: {string.Join(", ", Enum.GetNames<T>())}");
+    }
+
+    private static bool TryNumber<T>(string text, out T value) where T : struct, Enum
+    {
+        if (text.Length > 0 && (char.IsDigit(text[0]) || text[0] == '-') && long.TryParse(text, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var number))
+        {
+            value = (T)Enum.ToObject(typeof(T), number);
+            return true;
+        }
+        value = default;
+        return false;
+    }
+}

@@ -1,0 +1,12 @@
+namespace Velkaris.Game.StaticData;
+
+/// <summary>A row layout for rewards with currency columns; no data file is read into it.</summary>
+public class RewardData : CurrencyJsonData
+{
+    public int amount_xp;
+    public string type = "";
+
+    public RewardData() : base(RodezStaticDataMap.REWARDKEY)
+    {
+    }
+}

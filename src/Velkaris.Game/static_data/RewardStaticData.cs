@@ -1,0 +1,108 @@
+using Velkaris.Game.Foundation;
+using Velkaris.Game.Player;
+using Velkaris.Game.Server;
+using Velkaris.Game.Store;
+
+namespace Velkaris.Game.StaticData;
+
+/// <summary>
+/// A named bundle of reward items (currencies, experience, drones, weapons, gifts, energy), with its currency
+/// items summed up in item order as <see cref="price"/> and its experience as <see cref="xp"/>.
+/// </summary>
+public class RewardStaticData : IStaticGameData, IStaticJsonGameData
+{
+    public string? pk;
+
+    /// <summary>The currency items in item order; null until a currency item is added.</summary>
+    public PurchaseCost? price;
+
+    public int xp;
+
+    public List<RewardItem> RewardItemList = [];
+
+    public void CreateData(GenericDTO data)
+    {
+    }
+
+    public object? GetKeyForReference() => pk;
+
+    public string? GetNameForReference() => pk;
+
+    public string GetSerializedClientId() => "reward_" + pk;
+
+    /// <summary>Makes one item per raw reward of the row that gives one, and adds each item's currency or experience.</summary>
+    public void SetUpJsonData(RodezGameData data)
+    {
+        var row = (MissionRewardData)data;
+        pk = row.pk;
+        RewardItemList ??= [];
+        if (row.Rewards is null) return;
+        foreach (var raw in row.Rewards)
+        {
+            var item = Utility.GetRewardItem(raw);
+            if (item is null) continue;
+            RewardItemList.Add(item);
+            loadCurrencyRewardItem(item);
+        }
+    }
+
+    /// <summary>
+    /// A plain currency item of cash, gold, battle tokens, tickets, necros or trophies appends its entry to the
+    /// price; an experience item sets the experience (a later one replaces an earlier one); others change nothing.
+    /// </summary>
+    public void loadCurrencyRewardItem(RewardItem item)
+    {
+        if (item.GetType() != typeof(CurrencyRewardItem)) return;
+        switch (item._type)
+        {
+            case ContentItemType.CurrencyStandard or ContentItemType.CurrencyPremium or ContentItemType.BattleTokens
+                or ContentItemType.Tickets or ContentItemType.Necros or ContentItemType.Trophy:
+                var entry = Utility.GetPurchaseCost(item);
+                if (entry is null) return;
+                price ??= new PurchaseCost();
+                price.SetCurrency(entry);
+                break;
+            case ContentItemType.XP:
+                xp = item._quantity;
+                break;
+        }
+    }
+
+    public int GetCashReward() => Positive(CurrencyManagerScript.CurrencyType.Standard);
+
+    public int GetGoldReward() => Positive(CurrencyManagerScript.CurrencyType.Premium);
+
+    public int GetNecrosReward() => Positive(CurrencyManagerScript.CurrencyType.Necros);
+
+    /// <summary>The amount of the first price entry; 0 without one.</summary>
+    public int getPrimaryCurrency => price?.GetCurrencyValue(0) ?? 0;
+
+    /// <summary>The amount of the second price entry; 0 without one.</summary>
+    public int getSecondaryCurrency => price?.GetCurrencyValue(1) ?? 0;
+
+    public CurrencyManagerScript.CurrencyType GetPrimaryCurrecyType => price?.GetCurrencyType(0) ?? CurrencyManagerScript.CurrencyType.Max;
+
+    public CurrencyManagerScript.CurrencyType GetSecondaryCurrecyType => price?.GetCurrencyType(1) ?? CurrencyManagerScript.CurrencyType.Max;
+
+    /// <summary>The first energy item, or null.</summary>
+    public EnergyRewardItem? GetEnergyReward()
+    {
+        foreach (var item in RewardItemList)
+        {
+            if (item is EnergyRewardItem energy) return energy;
+        }
+        return null;
+    }
+
+    /// <summary>A member-wise copy: it shares the price and the item list.</summary>
+    public RewardStaticData ShallowCopy() => (RewardStaticData)MemberwiseClone();
+
+    /// <summary>A new, empty reward whose price is an empty cost (what a record gets when its reward key names none).</summary>
+    public static RewardStaticData EmptyWithPrice() => new() { price = new PurchaseCost() };
+
+    private int Positive(CurrencyManagerScript.CurrencyType type)
+    {
+        var value = price?.GetCurrencyValue(type) ?? 0;
+        return value < 0 ? 0 : value;
+    }
+}

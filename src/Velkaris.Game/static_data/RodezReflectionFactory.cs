@@ -1,0 +1,37 @@
+using Velkaris.Game.Pvp;
+
+namespace Velkaris.Game.StaticData;
+
+/// <summary>
+/// The game's record factory: an exact (case-sensitive) class name gives a new, empty record of that type;
+/// any other text gives null, so the data of that model is passed over by the store.
+/// </summary>
+/// <remarks>
+/// To add a record type: implement <see cref="IStaticGameData"/> (and <see cref="IStaticJsonGameData"/> for a
+/// record read from a data file), add its class name here, and, for a per-type file, give the file's row type in
+/// <see cref="StaticDataRowFiles"/>. Until a class name is listed its rows load but make no records.
+/// </remarks>
+public class RodezReflectionFactory : ReflectionFactory
+{
+    private static readonly Dictionary<string, Func<IStaticGameData>> s_constructors = new(StringComparer.Ordinal)
+    {
+        [RodezStaticDataMap.CURRENCYCOSTVALUE] = static () => new CurrencyCostStaticData(),
+        [RodezStaticDataMap.REWARDVALUE] = static () => new RewardStaticData(),
+        [RodezStaticDataMap.MISSIONVALUE] = static () => new MissionStaticData(),
+        [RodezStaticDataMap.MISSIONCHALLENGEVALUE] = static () => new MissionChallengeStaticData(),
+        [RodezStaticDataMap.ACHIEVEMENTVALUE] = static () => new AchievementStaticData(),
+        [RodezStaticDataMap.EVENTCONDITIONVALUE] = static () => new EventConditionStaticData(),
+        [RodezStaticDataMap.RANKINGVALUE] = static () => new RankingStaticData(),
+        [RodezStaticDataMap.PVPCHALLENGSVALUE] = static () => new PVP_ChallengesData(),
+        // Record types still to come, each with its class name: "Zorov", "Weapon", "GlobalConstant",
+        // "ContentBundle", "ContentBundleItem", "ItemAttribute", "RodezStatUpgrade", "RodezLoadoutUpgrade",
+        // "WeaponStat", "WeaponStatUpgrade", "Gift", "IAp", "LocalizationBible", "TextKeyValue",
+        // "RodezWeaponupgradeLevelvalue", "StoryEvent", "StoryCampaign".
+    };
+
+    public override IStaticGameData? create(string? classType) =>
+        classType is not null && s_constructors.TryGetValue(classType, out var make) ? make() : null;
+
+    /// <summary>The class names this factory knows, in registration order.</summary>
+    public static IReadOnlyCollection<string> KnownClassNames => s_constructors.Keys;
+}

@@ -1,0 +1,45 @@
+using Velkaris.Game.Pvp;
+
+namespace Velkaris.Game.StaticData;
+
+/// <summary>
+/// The row type of each per-type data file: a new row of the file's type, preset with the file's default
+/// model name. The store reads the files in <see cref="StaticDataManager.eFilename"/> order.
+/// </summary>
+/// <remarks>
+/// A file whose row type is not written yet reads its rows as plain <see cref="RodezGameData"/> under the
+/// default model: the rows load (so the file must still be well-formed), and their model makes no records until
+/// the factory knows its class name. To add a row type, replace the file's entry with its constructor.
+/// </remarks>
+internal static class StaticDataRowFiles
+{
+    private static readonly Func<RodezGameData>[] s_rows =
+    [
+        static () => new RodezGameData(RodezStaticDataMap.IAPKEY), // Iap: IapJsonData
+        static () => new CurrencyCostJsonData(), // currency_costs
+        static () => new RodezGameData(RodezStaticDataMap.GIFTKEY), // gifts: GiftsData
+        static () => new MissionData(), // mission
+        static () => new AchievementData(), // achievement
+        static () => new EventConditionJsonData(), // eventcondition
+        static () => new RodezGameData(RodezStaticDataMap.CONTENTBUNDLEKEY), // storeData: StoreJsonData
+        static () => new RodezGameData(RodezStaticDataMap.CONTENTBUNDLEITEMKEY), // contentbundleitem: StoreItemJsonData
+        static () => new RodezGameData(RodezStaticDataMap.DRONEKEY), // rodez: RodezStaticJsonData
+        static () => new RodezGameData(RodezStaticDataMap.DRONELOADOUTUPGRADEKEY), // droneloadoutupgrade: RodezLoadoutJsonData
+        static () => new RodezGameData(RodezStaticDataMap.DRONESTATUPGRADEKEY), // dronestatupgrade: RodezStatUpgradeJsonData
+        static () => new RodezGameData(RodezStaticDataMap.DRONEWEAPONUPGRADELEVELKEY), // rodezLevelPrice: RodezWeaponLevelUpgradePriceJsonData
+        static () => new RodezGameData(RodezStaticDataMap.WEAPONKEY), // weapons: WeaponStaticJsonData
+        static () => new RodezGameData(RodezStaticDataMap.WEAPONSTATUPGRADEKEY), // weaponstatupgrade: WeaponStatUpgradeJsonData
+        static () => new RodezGameData(RodezStaticDataMap.DRONEWEAPONUPGRADELEVELKEY), // WeaponLevelPrice: RodezWeaponLevelUpgradePriceJsonData
+        static () => new PvpChallengesJsonData(), // PvpChallenges
+    ];
+
+    /// <summary>The number of per-type files (the end marker's value).</summary>
+    public static int Count => s_rows.Length;
+
+    /// <summary>A new, empty row for the file; null for the end marker and beyond.</summary>
+    public static Func<RodezGameData>? RowFactory(StaticDataManager.eFilename file) =>
+        (int)file >= 0 && (int)file < s_rows.Length ? s_rows[(int)file] : null;
+
+    /// <summary>"GameData/" + the member's name + ".json".</summary>
+    public static string FileName(StaticDataManager.eFilename file) => StaticDataManager.DEFAULT_FILE_RESOURCE + file + ".json";
+}

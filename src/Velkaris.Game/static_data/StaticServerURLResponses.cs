@@ -1,0 +1,23 @@
+using Velkaris.Engine;
+
+namespace Velkaris.Game.StaticData;
+
+/// <summary>A scene component used only to hold three texts the game-server client and the start-up sequence share.</summary>
+public class StaticServerURLResponses : Behaviour
+{
+    /// <summary>The saved game cut out of the last game-server reply that carried one.</summary>
+    public static string? URLPlayerData;
+
+    /// <summary>The game server's base address chosen by the build settings.</summary>
+    public static string? BuildSettingsServer;
+
+    public static string ReceivedHashKey = "";
+
+    /// <summary>Empties all three (when the device data is cleared).</summary>
+    public static void ResetAll()
+    {
+        URLPlayerData = "";
+        BuildSettingsServer = "";
+        ReceivedHashKey = "";
+    }
+}

@@ -1,0 +1,10 @@
+namespace Velkaris.Game.StaticData.Remote;
+
+public class StructPremiumObject
+{
+    /// <summary>The player's highest reached tier (from 1).</summary>
+    public int TierNo;
+
+    /// <summary>Extra price in percent.</summary>
+    public float PremiumPercentage;
+}

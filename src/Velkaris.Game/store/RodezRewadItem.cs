@@ -1,0 +1,9 @@
+using Velkaris.Game.Mission;
+
+namespace Velkaris.Game.Store;
+
+public class RodezRewadItem : RewardItem
+{
+    public TypeInfoScript.RodezType _RodezName;
+    public int UpgradeLevel;
+}

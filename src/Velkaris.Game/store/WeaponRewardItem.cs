@@ -1,0 +1,9 @@
+using Velkaris.Game.Mission;
+
+namespace Velkaris.Game.Store;
+
+public class WeaponRewardItem : RewardItem
+{
+    public TypeInfoScript.WeaponType _WeaponName;
+    public int UpgradeLevel;
+}
