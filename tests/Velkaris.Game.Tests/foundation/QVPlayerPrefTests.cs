@@ -166,4 +166,14 @@ public class QVPlayerPrefTests
         Util.DeleteAllPrefebData();
         Assert.False(QVPlayerPref.HasKey("i"));
     }
+
+    [Fact]
+    public void WithoutAnEngine_TheStoreStaysInMemory()
+    {
+        FoundationReset.All();
+        QVPlayerPref.SetInt("early", 1);
+        Assert.Equal(1, QVPlayerPref.GetInt("early", 0));
+        Assert.Null(QVPlayerPref.prefPath);
+        FoundationReset.All();
+    }
 }

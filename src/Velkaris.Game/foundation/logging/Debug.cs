@@ -101,6 +101,7 @@ public class Debug
         try
         {
             var folder = QVEngineManager.GetQVPluginsDataFolderPath();
+            if (folder.Length == 0) throw new InvalidOperationException("The plug-in data folder is not known yet.");
             var baseText = folder + "/" + FOLDER_DEBUG_DATA + "/" + fileName;
             DeleteFileRegex(baseText);
             var path = baseText + "_" + GetTimeStampWithDate() + ".txt";

@@ -20,9 +20,11 @@ internal sealed class PlayerPrefStore
     {
         if (_prefDict is not null) return;
         Debug.LogImportant("Creating new QVPlayerPref Object");
-        PrefPath = StoreFolder() + "/" + QVPlayerPref.PREF_FILE_NAME;
+        var folder = StoreFolder();
+        // Without a data folder (no engine yet) the store lives in memory only rather than at the file-system root.
+        PrefPath = folder.Length == 0 ? null : folder + "/" + QVPlayerPref.PREF_FILE_NAME;
         Debug.LogImportant("Data path for QV Pref: " + PrefPath);
-        if (Util.ReadObjectFromStorage(PrefPath) is Dictionary<string, object?> loaded) _prefDict = new Dictionary<string, object?>(loaded, StringComparer.Ordinal);
+        if (PrefPath is not null && Util.ReadObjectFromStorage(PrefPath) is Dictionary<string, object?> loaded) _prefDict = new Dictionary<string, object?>(loaded, StringComparer.Ordinal);
         else
         {
             Debug.Log("No Data found for QVPlayerPrefData");
@@ -55,6 +57,11 @@ internal sealed class PlayerPrefStore
     public void Save()
     {
         if (_prefDict is null) return;
+        if (PrefPath is null)
+        {
+            Debug.Log("Save()->>Error in saving QVPref Data");
+            return;
+        }
         try
         {
             if (!Util.WriteObjectToStorage(_prefDict, PrefPath)) Debug.Log("Save()->>Error in saving QVPref Data");
@@ -142,7 +149,7 @@ internal sealed class PlayerPrefStore
         {
             switch (DeviceInfoManager.GetPlatform())
             {
-                case Plateform.IOS:
+                case Plateform.IOS when folder.Length > 0:
                     EngineLog.Log("Path: " + folder);
                     var slash = folder.LastIndexOf('/');
                     return (slash > 0 ? folder[..slash] : folder) + "/Library/Prefrences";
