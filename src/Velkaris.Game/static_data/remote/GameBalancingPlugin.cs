@@ -1,6 +1,5 @@
 using Velkaris.Engine;
 using Velkaris.Game.Foundation;
-using Velkaris.Game.Plugins;
 using Velkaris.Game.StaticData.NewsFeeds;
 
 namespace Velkaris.Game.StaticData.Remote;
@@ -67,7 +66,6 @@ public static class GameBalancingPlugin
         {
             s_state.IsInitialized = true;
             Raise(s_state.InitializeComplete);
-            Raise(GameBalancing.RaiseInitializeComplete);
             Raise(callback);
         }, isNewsFeedsEnabled);
         QVPlayerPref.SetString(KEY_BUILD_VERSION, DeviceInfoManager.GetBuildVersion());
@@ -201,7 +199,6 @@ public static class GameBalancingPlugin
         try
         {
             handler?.Invoke(fileName);
-            GameBalancing.RaiseFileDownloadComplete(fileName);
         }
         catch (Exception e)
         {

@@ -1,0 +1,126 @@
+using System.Security.Cryptography;
+using System.Text.Json;
+using Velkaris.Engine;
+using Velkaris.Game.Foundation;
+using Velkaris.Game.Plugins;
+using Velkaris.Game.StaticData.Remote;
+using Velkaris.Game.Tests.Plugins;
+using Velkaris.Testing;
+
+namespace Velkaris.Game.Tests.StaticData.Remote;
+
+/// <summary>
+/// A plug-in test host for the maker's service clients: every client reset, fixed device facts, a known cipher
+/// pair, plain-http addresses allowed (the loopback servers speak no TLS) and the per-game configuration pointing
+/// at the addresses a test gives.
+/// </summary>
+internal sealed class RemoteTestHost : IDisposable
+{
+    public const string Key = "0123456789abcdefghijABCDEFGHIJ#$";
+    public const string Iv = "iv-for-testing!!";
+    public const string GameId = "game-42";
+    public const string DeviceId = "device id/7";
+    public const string BuildVersion = "1.2 beta";
+
+    public RemoteTestHost(bool online = true)
+    {
+        ResetClients();
+        Plugin = new PluginTestHost(android: false);
+        Device = new TestDeviceInfo();
+        DeviceInfoManager.Initialize(Device);
+        CryptoSettings.SetForTests(Key, Iv);
+        ServerUrlPolicy.AllowPlainHttp = true;
+        Plugin.Online = online;
+        GameVariableAPI.timeOutJSONReq = 2;
+        CDNFileInfo.FileFetchTimeoutSeconds = 2;
+    }
+
+    public PluginTestHost Plugin { get; }
+    public TestDeviceInfo Device { get; }
+    public HeadlessHost Host => Plugin.Host;
+    public string PluginFolder => Plugin.PluginFolder;
+    public bool Online { set => Plugin.Online = value; }
+
+    /// <summary>Sets the per-game configuration (Android platform) with the given service addresses.</summary>
+    public void Configure(string? gameVariableApiUrl = null, string? pricingToolUrl = null, string? pricingToolUrlV2 = null, string? newsFeedUrl = null, int platform = 1)
+    {
+        ProjectManager.ResetForTests();
+        var json = JsonSerializer.Serialize(new Dictionary<string, object?>
+        {
+            ["gameIdAndroid"] = GameId,
+            ["gameVariableApiUrl"] = gameVariableApiUrl,
+            ["pricingToolUrl"] = pricingToolUrl,
+            ["pricingToolUrl_v2"] = pricingToolUrlV2,
+            ["newsFeedPluginUrl"] = newsFeedUrl,
+            ["platform"] = platform,
+        });
+        ProjectManager.GetInstance(json);
+    }
+
+    public string Ship(string relativePath, string text) => Plugin.Ship(relativePath, text);
+
+    public void RunUntil(Func<bool> condition, string label, int maxFrames = 3000) => Plugin.RunUntil(condition, label, maxFrames);
+
+    public void RunFrames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Host.RunFrame();
+            Thread.Sleep(1);
+        }
+    }
+
+    public bool Logged(string fragment) => Plugin.NativeContains(fragment);
+
+    /// <summary>Base64 AES-256-CBC (PKCS7) of the text under the test cipher pair, as the services send it.</summary>
+    public static string Encrypt(string text) => CryptoUtil.EncryptData(text, Key, Iv, PaddingMode.PKCS7)!;
+
+    public static byte[] EncryptBytes(byte[] bytes) => CryptoUtil.EncryptBytes(bytes, Key, Iv, PaddingMode.PKCS7)!;
+
+    public static string Decrypt(string text) => CryptoUtil.DecryptData(text, Key, Iv, PaddingMode.PKCS7)!;
+
+    public void Dispose()
+    {
+        Plugin.Dispose();
+        ResetClients();
+    }
+
+    private static void ResetClients()
+    {
+        PluginsReset.All();
+        ProjectManager.ResetForTests();
+        GameVariableAPI.ResetForTests();
+        GameBalancingPlugin.ResetForTests();
+        ServerUrlPolicy.ResetForTests();
+        GameVariableAPI.timeOutJSONReq = 10;
+        CDNFileInfo.FileFetchTimeoutSeconds = 60;
+    }
+}
+
+/// <summary>Device facts with fixed, settable answers.</summary>
+internal sealed class TestDeviceInfo : DeviceInformation
+{
+    public string? UniqueId { get; set; } = RemoteTestHost.DeviceId;
+    public string? Build { get; set; } = RemoteTestHost.BuildVersion;
+    public Plateform Platform { get; set; } = Plateform.Android;
+
+    public override string? GetDeviceUniqueIdentifier() => UniqueId;
+    public override string? GetVendorId() => "vendor";
+    public override string? GetDeviceOSVersion() => "1.0";
+    public override string? GetDeviceModel() => "model";
+    public override string? GetDeviceMACId() => "mac";
+    public override string? GetDeviceMACIdSHA1() => "mac-sha1";
+    public override string? GetDeviceODIN1() => "odin";
+    public override string? GetDeviceManufacturer() => "maker";
+    public override string? GetBuildVersion() => Build;
+    public override string? GetAdvertiserId() => "ad";
+    public override string? GetBundleIdentifier() => "bundle";
+    public override string? GetApplicationName() => "app";
+    public override string? GetDeviceCurrentCountry() => "XX";
+    public override int GetDeviceAPILevel() => 30;
+    public override string? GetCPU_ABI1() => "arm64";
+    public override string? GetCPU_ABI2() => "";
+    public override long GetMillsecondsSinceBoot() => 0;
+    public override bool IsIDFATrackingAllowed() => false;
+    public override Plateform GetPlatform() => Platform;
+}
