@@ -1,0 +1,7 @@
+namespace Velkaris.Game.Plugins;
+
+public enum EventPriority
+{
+    HIGH = 0,
+    NORMAL = 1,
+}

@@ -1,0 +1,53 @@
+using Velkaris.Engine;
+
+namespace Velkaris.Game.Plugins;
+
+/// <summary>
+/// The platform's deep links: the address the app was launched with and the links that arrive while it runs.
+/// A link is outside input: only an absolute address of reasonable length without control characters is passed
+/// on, and log lines name its scheme and host, never the whole address.
+/// </summary>
+public static class DeepLinks
+{
+    public const int MaxLength = 2048;
+
+    private static event Action<string>? s_activated;
+
+    /// <summary>The address the app was launched through; empty when it was started normally.</summary>
+    public static string LaunchUrl { get; set; } = "";
+
+    public static event Action<string>? Activated
+    {
+        add => s_activated += value;
+        remove => s_activated -= value;
+    }
+
+    /// <summary>Delivers a link that arrived while running (from the platform, or a test).</summary>
+    public static void Deliver(string? url)
+    {
+        if (url is not null) s_activated?.Invoke(url);
+    }
+
+    /// <summary>The link as a checked address, or null when it is not one the game should act on.</summary>
+    public static Uri? Parse(string? url)
+    {
+        if (string.IsNullOrEmpty(url) || url.Length > MaxLength) return null;
+        foreach (var c in url)
+            if (char.IsControl(c)) return null;
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.IsFile || uri.IsUnc) return null;
+        return uri;
+    }
+
+    /// <summary>What a log line may say of a link: its scheme and host.</summary>
+    public static string Describe(string? url) =>
+        Parse(url) is { } uri ? uri.Scheme + "://" + uri.Host : "(invalid link)";
+
+    internal static void ResetForTests()
+    {
+        LaunchUrl = "";
+        s_activated = null;
+    }
+
+    internal static void LogRejected(string? url) =>
+        EngineLog.LogWarning("A deep link was ignored: it is not a valid address (" + (url?.Length ?? 0) + " characters).");
+}

@@ -1,0 +1,9 @@
+namespace Velkaris.Game.Plugins;
+
+/// <summary>Platform extras of the plug-in layer that do nothing on this platform.</summary>
+public static class QVPluginsUtil
+{
+    public static void ShowIDFAPermissionPopup()
+    {
+    }
+}
