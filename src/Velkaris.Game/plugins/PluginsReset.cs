@@ -1,4 +1,5 @@
 using Velkaris.Game.Foundation;
+using Velkaris.Game.Plugins.Internet;
 
 namespace Velkaris.Game.Plugins;
 
@@ -7,8 +8,21 @@ internal static class PluginsReset
 {
     public static void All()
     {
+        QVInternet.ResetForTests();
+        QVInternetThread.Probes = null!;
+        QVInternetThread.Pause = null!;
         FoundationReset.All();
         AndroidUtil.ResetForTests();
         AndroidPermissionUtil.ResetForTests();
+        ProjectManager.ResetForTests();
+        PluginsManager.ResetForTests();
+        PluginsCloudPref.ResetForTests();
+        QVCountryUtil.ResetForTests();
+        QVTimer.ResetForTests();
+        QVPluginsCPPManager.ResetForTests();
+        QVPushNotification.ResetForTests();
+        QVCurrencyUtil.ResetForTests();
+        GameBalancing.ResetForTests();
+        DeepLinks.ResetForTests();
     }
 }
