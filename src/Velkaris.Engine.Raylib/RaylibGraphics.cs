@@ -190,22 +190,26 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice
     {
         var id = _textures.TryGetValue(texture.Id, out var t) ? t.Id : Raylib_cs.Rlgl.GetTextureIdDefault();
         const int chunk = 3 * 256;
-        for (var start = 0; start + 2 < vertices.Length; start += chunk)
+        var usable = vertices.Length - vertices.Length % 3;
+        for (var start = 0; start < usable; start += chunk)
         {
-            var end = Math.Min(vertices.Length - vertices.Length % 3, start + chunk);
-            Raylib_cs.Rlgl.CheckRenderBatchLimit(end - start);
+            var end = Math.Min(usable, start + chunk);
+            // Each triangle goes in as a quad with its last corner doubled: quads are the batch's own mode, and
+            // changing the mode would drop the texture chosen for it.
+            Raylib_cs.Rlgl.CheckRenderBatchLimit((end - start) / 3 * 4);
             Raylib_cs.Rlgl.SetTexture(id);
-            Raylib_cs.Rlgl.Begin(Raylib_cs.DrawMode.Triangles);
-            for (var i = start; i + 2 < end; i += 3)
+            Raylib_cs.Rlgl.Begin(Raylib_cs.DrawMode.Quads);
+            for (var i = start; i < end; i += 3)
             {
                 var a = vertices[i];
                 var b = vertices[i + 1];
                 var c = vertices[i + 2];
-                // Raylib keeps back-face culling on in 2D and wants counter-clockwise triangles on screen.
+                // Raylib keeps back-face culling on in 2D and wants counter-clockwise corners on screen.
                 var cross = (b.Position.X - a.Position.X) * (c.Position.Y - a.Position.Y) - (b.Position.Y - a.Position.Y) * (c.Position.X - a.Position.X);
                 if (cross > 0) (b, c) = (c, b);
                 Emit(a);
                 Emit(b);
+                Emit(c);
                 Emit(c);
             }
             Raylib_cs.Rlgl.End();
@@ -241,7 +245,7 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice
             0, 0, 1, 0,
             transform.M31, transform.M32, 0, 1);
         Raylib_cs.Rlgl.PushMatrix();
-        // Rlgl takes column-major matrices; System.Numerics is row-major with row vectors, so the transpose is the same layout.
+        // Raylib-cs takes matrices in raylib's column-vector convention: the transpose of System.Numerics'.
         Raylib_cs.Rlgl.MultMatrixf(Matrix4x4.Transpose(m));
         foreach (var g in glyphs)
         {

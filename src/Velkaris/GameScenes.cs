@@ -9,5 +9,7 @@ public static class GameScenes
     public static void RegisterAll(SceneRegistry registry)
     {
         registry.Register(Program.LaunchScene, LaunchPlaceholderScene.Build);
+        registry.Register(UiDemoScene.Name, UiDemoScene.Build);
+        registry.Register("ui-demo", UiDemoScene.Build);
     }
 }

@@ -196,10 +196,9 @@ public sealed class Canvas : Behaviour, IOverlayPass
                     if (!item.Draws) break;
                     var g = item.Graphic!;
                     var alpha = item.Group >= 0 ? _groups[item.Group].Alpha : 1f;
-                    var c = g.Color;
                     var tint = g.CurrentTint;
-                    var mul = new Color(c.R * tint.R, c.G * tint.G, c.B * tint.B, c.A * tint.A * alpha);
-                    if (mul.A <= 0.001f) break;
+                    var mul = tint with { A = tint.A * alpha };
+                    if (mul.A * g.Color.A <= 0.001f) break;
                     var m = g.Transform.LocalToWorldMatrix * worldToDevice;
                     var bounds = DeviceBounds(g.RectTransform, m);
                     var clip = clipDepth >= 0 ? _clips[clipDepth].DeviceRect : screen;

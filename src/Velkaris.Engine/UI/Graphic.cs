@@ -116,11 +116,12 @@ public abstract class Graphic : Behaviour
         OnPopulateMesh(Mesh, r);
     }
 
-    /// <summary>Adds this graphic's device calls: <paramref name="toDevice"/> maps local space to window pixels.</summary>
+    /// <summary>Adds this graphic's device calls: <paramref name="toDevice"/> maps local space to window pixels; <paramref name="multiplier"/> (tint and group alpha) multiplies its colour.</summary>
     internal virtual void Draw(CanvasDrawList list, in Matrix3x2 toDevice, Color multiplier)
     {
         EnsureMesh();
-        AppendMesh(list, Mesh, MainTexture, toDevice, multiplier);
+        var c = Color;
+        AppendMesh(list, Mesh, MainTexture, toDevice, new Color(c.R * multiplier.R, c.G * multiplier.G, c.B * multiplier.B, c.A * multiplier.A));
     }
 
     internal static void AppendMesh(CanvasDrawList list, UiMesh mesh, TextureHandle texture, in Matrix3x2 m, Color mul)

@@ -8,11 +8,20 @@ public class Toggle : Selectable, IPointerClickHandler
 {
     private bool _isOn;
     private ToggleGroup? _group;
+    private Graphic? _graphic;
 
     public UiEvent<bool> OnValueChanged { get; } = new();
 
     /// <summary>The check mark, shown while the toggle is on.</summary>
-    public Graphic? Graphic { get; set; }
+    public Graphic? Graphic
+    {
+        get => _graphic;
+        set
+        {
+            _graphic = value;
+            ShowState(true);
+        }
+    }
 
     public ToggleGroup? Group
     {
@@ -71,7 +80,7 @@ public class Toggle : Selectable, IPointerClickHandler
 
     private void ShowState(bool instant)
     {
-        if (Graphic is null || EngineRuntime.Current is null) return;
-        Graphic.CrossFadeAlpha(_isOn ? 1f : 0f, instant ? 0f : 0.1f, true);
+        if (_graphic is null || EngineRuntime.Current is null) return;
+        _graphic.CrossFadeAlpha(_isOn ? 1f : 0f, instant ? 0f : 0.1f, true);
     }
 }
