@@ -56,7 +56,11 @@ public sealed class QVInternet : Behaviour
 
     public long CurrentRealTimeMillis => currentInternetCheckThread?.CurrentMillis ?? 0;
 
-    internal QVInternetConfigData? ConfigData => configData;
+    internal QVInternetConfigData? ConfigData
+    {
+        get => configData;
+        set => configData = value;
+    }
 
     internal QVInternetThread? MonitorThread => currentInternetCheckThread;
 

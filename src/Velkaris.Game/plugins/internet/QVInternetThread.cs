@@ -161,7 +161,13 @@ public sealed class QVInternetThread
     {
         var id = Environment.CurrentManagedThreadId;
         Debug.Log("QVInternetThread->>StartInternetMonitorThread->>Starting for Thread: " + id);
-        lock (_lock) updateTimeInterval = configData.updateIntervalInMillisIfNotReachable;
+        // The first cycle of a loop sets the baseline: growth starts from the cycle after it, as after a failed cycle.
+        var growthArmed = false;
+        lock (_lock)
+        {
+            updateTimeInterval = configData.updateIntervalInMillisIfNotReachable;
+            updateTimeIncrement = 0;
+        }
         try
         {
             while (Running(generation))
@@ -183,8 +189,9 @@ public sealed class QVInternetThread
                     else
                     {
                         updateTimeInterval += updateTimeIncrement;
-                        updateTimeIncrement = updateTimeInterval > configData.maxUpdateIntervalInMillis ? 0 : 1000;
+                        updateTimeIncrement = updateTimeInterval > configData.maxUpdateIntervalInMillis || !growthArmed ? 0 : 1000;
                     }
+                    growthArmed = true;
                     pause = updateTimeInterval;
                 }
                 if (Debug.DebugLogEnabled)
