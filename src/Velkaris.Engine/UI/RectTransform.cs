@@ -28,6 +28,8 @@ public sealed class RectTransform : Behaviour
     private bool _hooked;
     private Canvas? _canvasCache;
     private int _canvasVersion = -1;
+    private UiContext? _ctx;
+    private int _epochChecked = -1;
     internal bool QueuedForRefresh;
 
     /// <summary>Set by a root canvas, which decides this rectangle's size itself.</summary>
@@ -102,7 +104,7 @@ public sealed class RectTransform : Behaviour
     {
         get
         {
-            var ctx = UiContext.Current;
+            var ctx = Context;
             if (_canvasVersion == ctx.StructureVersion && (_canvasCache is null || !_canvasCache.IsDestroyed)) return _canvasCache;
             _canvasCache = null;
             for (var t = Transform; t is not null; t = t.Parent)
@@ -114,6 +116,8 @@ public sealed class RectTransform : Behaviour
             return _canvasCache;
         }
     }
+
+    private UiContext Context => _ctx ??= UiContext.Current;
 
     /// <summary>Gets or adds the rectangle of an object.</summary>
     public static RectTransform Of(GameObject go) => go.GetComponent<RectTransform>() ?? go.AddComponent<RectTransform>();
@@ -211,6 +215,7 @@ public sealed class RectTransform : Behaviour
     {
         _dirty = true;
         if (EngineRuntime.Current is null || IsDestroyed) return;
+        Context.RectEpoch++;
         var canvas = NearestCanvas?.RootCanvas;
         if (canvas is null) return;
         canvas.QueueRefresh(this);
@@ -235,6 +240,16 @@ public sealed class RectTransform : Behaviour
 
     /// <summary>Recomputes when dirty or when the parent's rectangle changed; true when the local rectangle changed.</summary>
     internal bool Refresh()
+    {
+        // Nothing anywhere changed since this rectangle was last found clean: skip the walk up the parents.
+        var ctx = EngineRuntime.Current is null ? null : Context;
+        if (!_dirty && ctx is not null && _epochChecked == ctx.RectEpoch) return false;
+        var changed = RefreshCore();
+        if (ctx is not null) _epochChecked = ctx.RectEpoch;
+        return changed;
+    }
+
+    private bool RefreshCore()
     {
         var parent = ParentRect;
         parent?.Refresh();
@@ -265,6 +280,7 @@ public sealed class RectTransform : Behaviour
         if (newRect == _rect) return false;
         _rect = newRect;
         _version++;
+        if (EngineRuntime.Current is not null) Context.RectEpoch++;
         // Children sit relative to this rectangle: the canvas refreshes them in the same pass.
         if (EngineRuntime.Current is not null && NearestCanvas?.RootCanvas is { } canvas)
         {

@@ -26,6 +26,12 @@ public abstract class TextGraphic : Graphic, ILayoutElement
     private bool _rich = true;
     private SpriteAtlas? _sprites;
     private bool _layoutDirty = true;
+    private int _settingsVersion;
+    private int _prefWidthVersion = -1;
+    private float _prefWidth;
+    private int _prefHeightVersion = -1;
+    private float _prefHeightWidth;
+    private float _prefHeight;
     private Rect _layoutRect;
 
     protected TextGraphic(float fontSize, VerticalWrapMode vertical)
@@ -76,10 +82,34 @@ public abstract class TextGraphic : Graphic, ILayoutElement
     public int LayoutPriority => 0;
 
     /// <summary>Width of the text without wrapping.</summary>
-    public float PreferredWidth => _measure.PreferredWidth(_text, Settings(float.MaxValue / 4, float.MaxValue / 4));
+    public float PreferredWidth
+    {
+        get
+        {
+            if (_prefWidthVersion != _settingsVersion)
+            {
+                _prefWidth = _measure.PreferredWidth(_text, Settings(float.MaxValue / 4, float.MaxValue / 4));
+                _prefWidthVersion = _settingsVersion;
+            }
+            return _prefWidth;
+        }
+    }
 
     /// <summary>Height of the text wrapped at the current width.</summary>
-    public float PreferredHeight => _measure.PreferredHeight(_text, Settings(RectTransform.Rect.Width, float.MaxValue / 4));
+    public float PreferredHeight
+    {
+        get
+        {
+            var width = RectTransform.Rect.Width;
+            if (_prefHeightVersion != _settingsVersion || _prefHeightWidth != width)
+            {
+                _prefHeight = _measure.PreferredHeight(_text, Settings(width, float.MaxValue / 4));
+                _prefHeightVersion = _settingsVersion;
+                _prefHeightWidth = width;
+            }
+            return _prefHeight;
+        }
+    }
 
     public void CalculateLayoutInputHorizontal() { }
     public void CalculateLayoutInputVertical() { }
@@ -94,6 +124,7 @@ public abstract class TextGraphic : Graphic, ILayoutElement
     private void Changed()
     {
         _layoutDirty = true;
+        _settingsVersion++;
         SetAllDirty();
     }
 

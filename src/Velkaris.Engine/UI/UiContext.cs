@@ -42,7 +42,14 @@ public sealed class UiContext
     /// <summary>Grows whenever an object joins, leaves or moves within any canvas; cached canvas look-ups compare it.</summary>
     internal int StructureVersion { get; private set; }
 
-    internal void BumpStructure() => StructureVersion++;
+    internal void BumpStructure()
+    {
+        StructureVersion++;
+        RectEpoch++;
+    }
+
+    /// <summary>Grows whenever any rectangle is marked dirty or changes; a rectangle checked in the current epoch is known to be clean.</summary>
+    internal int RectEpoch;
 
     /// <summary>The canvases that draw as passes (root canvases and nested ones that override sorting), lowest first.</summary>
     public IReadOnlyList<Canvas> Passes => _passes;
