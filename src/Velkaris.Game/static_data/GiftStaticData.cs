@@ -1,8 +1,12 @@
+using System.Globalization;
+using Velkaris.Game.Server;
+
 namespace Velkaris.Game.StaticData;
 
-// Least the event hub needs (the gift kinds); the gift-records issue completes it.
-public class GiftStaticData
+/// <summary>A consumable booster or one-shot item the player owns, equips and uses in missions.</summary>
+public class GiftStaticData : IStaticGameData, IStaticJsonGameData, IRelationConnected
 {
+    /// <summary>The gift kinds.</summary>
     public enum GiftType
     {
         None = 0,
@@ -22,5 +26,73 @@ public class GiftStaticData
         SOLCannon = 14,
         ProximityMine = 15,
         Count = 16,
+    }
+
+    /// <summary>The kinds that count as boosters, in display order.</summary>
+    public static readonly List<GiftType> boosterGifts =
+    [
+        GiftType.ReactiveArmor, GiftType.ReserveFlares, GiftType.DamageIncreaser, GiftType.FasterReload,
+        GiftType.XPBooster, GiftType.AirStrike, GiftType.SOLCannon,
+    ];
+
+    public static int _count;
+
+    public string pk = "";
+    public int uses;
+    public int amount;
+    public int orderID;
+    public string descriptionKey = "";
+    public GiftType type;
+    public PurchaseCost price = new();
+    public PurchaseCost? newPrice;
+    public WaveStaticData? m_Wave;
+    public string[]? attributeKeys;
+    public List<ItemAttributeStaticData> attributesList = [];
+
+    public string DescriptionKey => descriptionKey;
+
+    public virtual void CreateData(GenericDTO data)
+    {
+    }
+
+    public virtual object? GetKeyForReference() => pk;
+
+    public virtual string? GetNameForReference() => pk;
+
+    public virtual string GetSerializedClientId() => "gift_" + pk;
+
+    public virtual void SetUpJsonData(RodezGameData data)
+    {
+        var row = (GiftsData)data;
+        attributesList = [];
+        pk = row.pk;
+        orderID = row.OrderID;
+        uses = row.Uses;
+        amount = row.Amount;
+        descriptionKey = string.IsNullOrEmpty(row.Description_key) ? pk + "_MissingDescription" : row.Description_key;
+        type = RecordLinks.Strict<GiftType>(row.Type, "Type");
+        price = row.SetCurrency();
+        attributeKeys = RecordLinks.WithoutEmpty(row.attributes);
+    }
+
+    public virtual void ConnectToRelation() => ConnectAttributes();
+
+    public void ConnectAttributes()
+    {
+        if (attributeKeys is null) return;
+        foreach (var key in attributeKeys)
+        {
+            if (StaticDataManager.GetItem(RodezStaticDataMap.ITEMATTRIBUTEKEY, key) is ItemAttributeStaticData attribute) attributesList.Add(attribute);
+        }
+    }
+
+    public void AddWave(WaveStaticData? wave) => m_Wave = wave;
+
+    /// <summary>The order in five digits, the translated label (the key itself when it has none) and the key, joined by "_".</summary>
+    public string GetSortedName()
+    {
+        var labelKey = "GiftLabel_" + pk;
+        var label = LocalizationPlatform.GetTranslatedText(labelKey, pk);
+        return orderID.ToString("D5", CultureInfo.InvariantCulture) + "_" + label + "_" + pk;
     }
 }

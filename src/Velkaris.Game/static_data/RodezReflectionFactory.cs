@@ -23,10 +23,23 @@ public class RodezReflectionFactory : ReflectionFactory
         [RodezStaticDataMap.EVENTCONDITIONVALUE] = static () => new EventConditionStaticData(),
         [RodezStaticDataMap.RANKINGVALUE] = static () => new RankingStaticData(),
         [RodezStaticDataMap.PVPCHALLENGSVALUE] = static () => new PVP_ChallengesData(),
-        // Record types still to come, each with its class name: "Zorov", "Weapon", "GlobalConstant",
-        // "ContentBundle", "ContentBundleItem", "ItemAttribute", "RodezStatUpgrade", "RodezLoadoutUpgrade",
-        // "WeaponStat", "WeaponStatUpgrade", "Gift", "IAp", "LocalizationBible", "TextKeyValue",
-        // "RodezWeaponupgradeLevelvalue", "StoryEvent", "StoryCampaign".
+        [RodezStaticDataMap.DRONEVALUE] = static () => new RodezStaticData(),
+        [RodezStaticDataMap.WEAPONVALUE] = static () => new WeaponStaticData(),
+        [RodezStaticDataMap.GLOBALCONSTANTVALUE] = static () => new GlobalConstantStaticData(),
+        [RodezStaticDataMap.CONTENTBUNDLEVALUE] = static () => new ContentBundleStaticData(),
+        [RodezStaticDataMap.CONTENTBUNDLEITEMVALUE] = static () => new IAPDataStruct(),
+        [RodezStaticDataMap.ITEMATTRIBUTEVALUE] = static () => new ItemAttributeStaticData(),
+        [RodezStaticDataMap.DRONESTATUPGRADEVALUE] = static () => new RodezStatUpgradeStaticData(),
+        [RodezStaticDataMap.DRONELOADOUTUPGRADEVALUE] = static () => new RodezLoadoutStaticData(),
+        [RodezStaticDataMap.WEAPONSTATVALUE] = static () => new WeaponStatStaticData(),
+        [RodezStaticDataMap.WEAPONSTATUPGRADEVALUE] = static () => new WeaponStatUpgradeStaticData(),
+        [RodezStaticDataMap.GIFTVALUE] = static () => new GiftStaticData(),
+        [RodezStaticDataMap.IAPVALUE] = static () => new IAPStaticData(),
+        [RodezStaticDataMap.LOCALIZATIONBIBLEVALUE] = static () => new LanguageBibleStaticData(),
+        [RodezStaticDataMap.TEXTKEYVALUEVALUE] = static () => new TextKeyValueStaticData(),
+        [RodezStaticDataMap.DRONEWEAPONUPGRADELEVELVALUE] = static () => new RodezWeaponLevelPriceStaticData(),
+        [RodezStaticDataMap.STORYEVENTVALUE] = static () => new StoryEventStaticData(),
+        [RodezStaticDataMap.STORYCAMPAIGNVALUE] = static () => new StoryCampaignStaticData(),
     };
 
     public override IStaticGameData? create(string? classType) =>

@@ -1,6 +1,9 @@
 namespace Velkaris.Game.StaticData;
 
-/// <summary>The game's model map: 23 model names, each with the class name of its record type (exact, case-sensitive).</summary>
+/// <summary>
+/// The game's model map: 25 model names, each with the class name of its record type (exact, case-sensitive). The
+/// story campaigns and story events are mapped so that missions get their story-event links.
+/// </summary>
 public class RodezStaticDataMap : StaticDataMap
 {
     public const string DRONEKEY = "static_game_data.rodez";
@@ -51,7 +54,7 @@ public class RodezStaticDataMap : StaticDataMap
     public const string PVPCHALLENGSVALUE = "PVPCHALLENGS";
     public const string DRONEWEAPONUPGRADELEVELVALUE = "RodezWeaponupgradeLevelvalue";
 
-    // Models with record types of their own that the store never fills (they are not entries of the map).
+    // Story models: campaigns and events are entries of the map; tutorials, popups and waves are not.
     public const string STORYEVENTKEY = "static_game_data.storyevent";
     public const string STORYEVENTVALUE = "StoryEvent";
     public const string STORYCAMPAIGNKEY = "static_game_data.storycampaign";
@@ -92,6 +95,8 @@ public class RodezStaticDataMap : StaticDataMap
             [TEXTKEYVALUEKEY] = TEXTKEYVALUEVALUE,
             [PVPCHALLENGS] = PVPCHALLENGSVALUE,
             [DRONEWEAPONUPGRADELEVELKEY] = DRONEWEAPONUPGRADELEVELVALUE,
+            [STORYCAMPAIGNKEY] = STORYCAMPAIGNVALUE,
+            [STORYEVENTKEY] = STORYEVENTVALUE,
         };
     }
 

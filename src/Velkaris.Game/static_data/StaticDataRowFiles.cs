@@ -15,21 +15,21 @@ internal static class StaticDataRowFiles
 {
     private static readonly Func<RodezGameData>[] s_rows =
     [
-        static () => new RodezGameData(RodezStaticDataMap.IAPKEY), // Iap: IapJsonData
+        static () => new IapJsonData(), // Iap
         static () => new CurrencyCostJsonData(), // currency_costs
-        static () => new RodezGameData(RodezStaticDataMap.GIFTKEY), // gifts: GiftsData
+        static () => new GiftsData(), // gifts
         static () => new MissionData(), // mission
         static () => new AchievementData(), // achievement
         static () => new EventConditionJsonData(), // eventcondition
-        static () => new RodezGameData(RodezStaticDataMap.CONTENTBUNDLEKEY), // storeData: StoreJsonData
-        static () => new RodezGameData(RodezStaticDataMap.CONTENTBUNDLEITEMKEY), // contentbundleitem: StoreItemJsonData
-        static () => new RodezGameData(RodezStaticDataMap.DRONEKEY), // rodez: RodezStaticJsonData
-        static () => new RodezGameData(RodezStaticDataMap.DRONELOADOUTUPGRADEKEY), // droneloadoutupgrade: RodezLoadoutJsonData
-        static () => new RodezGameData(RodezStaticDataMap.DRONESTATUPGRADEKEY), // dronestatupgrade: RodezStatUpgradeJsonData
-        static () => new RodezGameData(RodezStaticDataMap.DRONEWEAPONUPGRADELEVELKEY), // rodezLevelPrice: RodezWeaponLevelUpgradePriceJsonData
-        static () => new RodezGameData(RodezStaticDataMap.WEAPONKEY), // weapons: WeaponStaticJsonData
-        static () => new RodezGameData(RodezStaticDataMap.WEAPONSTATUPGRADEKEY), // weaponstatupgrade: WeaponStatUpgradeJsonData
-        static () => new RodezGameData(RodezStaticDataMap.DRONEWEAPONUPGRADELEVELKEY), // WeaponLevelPrice: RodezWeaponLevelUpgradePriceJsonData
+        static () => new StoreJsonData(), // storeData
+        static () => new StoreItemJsonData(), // contentbundleitem
+        static () => new RodezStaticJsonData(), // rodez
+        static () => new RodezLoadoutJsonData(), // droneloadoutupgrade
+        static () => new RodezStatUpgradeJsonData(), // dronestatupgrade
+        static () => new RodezWeaponLevelUpgradePriceJsonData(), // rodezLevelPrice
+        static () => new WeaponStaticJsonData(), // weapons
+        static () => new WeaponStatUpgradeJsonData(), // weaponstatupgrade
+        static () => new RodezWeaponLevelUpgradePriceJsonData(), // WeaponLevelPrice
         static () => new PvpChallengesJsonData(), // PvpChallenges
     ];
 

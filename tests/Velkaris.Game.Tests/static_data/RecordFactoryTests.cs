@@ -10,11 +10,11 @@ public class RecordFactoryTests
     public void ModelMap_IsExactAndCaseSensitive()
     {
         var map = new RodezStaticDataMap();
-        Assert.Equal(23, map.map.Count);
+        Assert.Equal(25, map.map.Count);
         Assert.Equal("Zorov", map.getFromMap("static_game_data.rodez"));
         Assert.Equal("RodezWeaponupgradeLevelvalue", map.getFromMap("static_game_data.RodezWeaponupgradeLevelKey"));
         Assert.Null(map.getFromMap("static_game_data.Rodez"));
-        Assert.Null(map.getFromMap(RodezStaticDataMap.STORYEVENTKEY));
+        Assert.Null(map.getFromMap(RodezStaticDataMap.POPUPKEY));
         Assert.Null(map.getFromMap(null));
     }
 

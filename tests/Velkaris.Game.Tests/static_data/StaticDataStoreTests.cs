@@ -46,9 +46,9 @@ public class StaticDataStoreTests
     public void FixtureRoots_ArrayAndObjectOfArraysAreRead_UnknownModelsPassedOver()
     {
         using var set = new StaticDataTestSet();
-        set.Fixtures.Add("""[{"model":"static_game_data.storyevent","pk":"E1","fields":{}}]""");
+        set.Fixtures.Add("""[{"model":"static_game_data.popup","pk":"E1","fields":{}}]""");
         set.Fixtures.Add("""
-            {"first":[{"model":"static_game_data.storyevent","pk":"E2"}],
+            {"first":[{"model":"static_game_data.popup","pk":"E2"}],
              "second":[{"model":"static_game_data.other","pk":"E3"}],
              "notAnArray":{"model":"static_game_data.other"}}
             """);

@@ -1,0 +1,8 @@
+namespace Velkaris.Game.Player;
+
+/// <summary>The player's saved state of one offer bundle.</summary>
+public class OfferBundleItemDataInfo
+{
+    public string pk = "";
+    public bool IsActive;
+}

@@ -1,0 +1,8 @@
+namespace Velkaris.Game.Player;
+
+/// <summary>The player's progress in one mission.</summary>
+public class PlayerMissionData
+{
+    public string pk = "";
+    public bool ISComplete;
+}

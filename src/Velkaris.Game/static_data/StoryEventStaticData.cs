@@ -1,0 +1,128 @@
+using Velkaris.Game.Server;
+
+namespace Velkaris.Game.StaticData;
+
+/// <summary>
+/// A story briefing: its campaign, texts, reward, the events it unlocks and the mission it belongs to. Linking an
+/// event to its mission gives the mission its story-event link, which the mission-progress walks read.
+/// </summary>
+public class StoryEventStaticData : IStaticGameData, IRelationConnected, IStaticJsonGameData
+{
+    /// <summary>The kinds of story event.</summary>
+    public enum EStoryType
+    {
+        None = 0,
+        Main = 1,
+        JobBoard = 2,
+        Count = 3,
+    }
+
+    public string pk = "";
+    public StoryCampaignStaticData? storyCampaign;
+    public string summaryKey = "";
+    public string briefingKey = "";
+    public MissionStaticData? mission;
+    public string? typeName;
+    public EStoryType type = EStoryType.None;
+    public string npcSpriteName = "";
+    public string rewardPk = "";
+    public RewardStaticData? reward;
+    public List<StoryEventStaticData> unlockedEvents = [];
+    public string owner = "";
+    public string[]? unlockedEventPks;
+
+    /// <summary>The key of the mission this event briefs; empty when it has none.</summary>
+    public string missionPk = "";
+
+    public string[]? UnlockedEventPks
+    {
+        get => unlockedEventPks;
+        set => unlockedEventPks = value;
+    }
+
+    /// <summary>Fills the event from a fixture record whose "fields" hold the row's members.</summary>
+    public virtual void CreateData(GenericDTO data)
+    {
+        var fields = data.Item("fields");
+        var unlocked = fields.Item("unlocked_events");
+        string?[]? unlockedKeys = null;
+        if (unlocked.HasNode)
+        {
+            var array = unlocked.AsArray;
+            unlockedKeys = new string?[array.Count];
+            for (var i = 0; i < array.Count; i++) unlockedKeys[i] = array.Item(i).AsString;
+        }
+        SetUpJsonData(new StoryEventJsonData
+        {
+            pk = data.Item("pk").AsString ?? "",
+            npc_sprite_name = fields.Item("npc_sprite_name").AsString ?? "",
+            summary_key = fields.Item("summary_key").AsString ?? "",
+            briefing_key = fields.Item("briefing_key").AsString ?? "",
+            owner = fields.Item("owner").AsString ?? "",
+            reward = fields.Item("reward").AsString ?? "",
+            unlocked_events = unlockedKeys,
+            mission = fields.Item("mission").AsString ?? "",
+        });
+    }
+
+    public virtual object? GetKeyForReference() => pk;
+
+    public virtual string? GetNameForReference() => pk;
+
+    public virtual string GetSerializedClientId() => "generic_" + pk;
+
+    public virtual void SetUpJsonData(RodezGameData data)
+    {
+        var row = (StoryEventJsonData)data;
+        unlockedEvents = [];
+        pk = row.pk;
+        summaryKey = row.summary_key;
+        briefingKey = row.briefing_key;
+        npcSpriteName = row.npc_sprite_name;
+        rewardPk = row.reward;
+        owner = row.owner;
+        unlockedEventPks = RecordLinks.WithoutEmpty(row.unlocked_events);
+        missionPk = row.mission;
+    }
+
+    public virtual void ConnectToRelation()
+    {
+        if (!RecordLinks.IsNoReference(owner) && StaticDataManager.GetItem(RodezStaticDataMap.STORYCAMPAIGNKEY, owner) is StoryCampaignStaticData campaign)
+        {
+            storyCampaign = campaign;
+            campaign.storyEvents.Add(this);
+        }
+        ConnectUnlocks();
+        ConnectRewards();
+        ConnectMission();
+    }
+
+    public void ConnectUnlocks()
+    {
+        if (unlockedEventPks is null) return;
+        foreach (var key in unlockedEventPks)
+        {
+            if (StaticDataManager.GetItem(RodezStaticDataMap.STORYEVENTKEY, key) is StoryEventStaticData unlocked) unlockedEvents.Add(unlocked);
+        }
+    }
+
+    /// <summary>The stored reward under <see cref="rewardPk"/>, else a new empty reward.</summary>
+    public void ConnectRewards()
+    {
+        if (!RecordLinks.IsNoReference(rewardPk) && StaticDataManager.GetItem(RodezStaticDataMap.REWARDKEY, rewardPk) is RewardStaticData stored)
+        {
+            reward = stored;
+            return;
+        }
+        reward = new RewardStaticData { price = new PurchaseCost(), xp = 0 };
+    }
+
+    /// <summary>Links the event and its mission both ways; the mission keeps the first event that names it.</summary>
+    public void ConnectMission()
+    {
+        if (RecordLinks.IsNoReference(missionPk)) return;
+        if (StaticDataManager.GetItem(RodezStaticDataMap.MISSIONKEY, missionPk) is not MissionStaticData found) return;
+        mission = found;
+        found.storyEvent ??= this;
+    }
+}

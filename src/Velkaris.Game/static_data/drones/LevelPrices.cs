@@ -1,0 +1,36 @@
+namespace Velkaris.Game.StaticData;
+
+/// <summary>The rating and cost sums over an item's level-price rows, shared by drones and weapons.</summary>
+internal static class LevelPrices
+{
+    /// <summary>The rating of the level; 0 for a level without a row (a gap the data should not have).</summary>
+    public static float Rating(Dictionary<int, RodezWeaponLevelPriceStaticData> levels, int level) =>
+        levels.TryGetValue(level, out var row) ? row.Rating : 0f;
+
+    /// <summary>The lowest level from 0 to N − 1 whose rating reaches <paramref name="rating"/>; -1 when none does.</summary>
+    public static int LevelForRating(Dictionary<int, RodezWeaponLevelPriceStaticData> levels, float rating)
+    {
+        for (var level = 0; level < levels.Count; level++)
+        {
+            if (levels.TryGetValue(level, out var row) && row.Rating >= rating) return level;
+        }
+        return -1;
+    }
+
+    /// <summary>Adds the prices of the levels above <paramref name="from"/> up to <paramref name="to"/>, in ascending order, into <paramref name="cost"/>.</summary>
+    public static PurchaseCost AddPrices(PurchaseCost cost, Dictionary<int, RodezWeaponLevelPriceStaticData> levels, int from, int to)
+    {
+        for (var level = from + 1; level <= to; level++)
+        {
+            if (levels.TryGetValue(level, out var row)) cost.AddPurchaseCost(row.price);
+        }
+        return cost;
+    }
+
+    /// <summary>"0" for an owned item, "1" otherwise, then "_", the order in five digits, "_" and the key.</summary>
+    public static string SortedName(bool owned, int orderID, string pk) => (owned ? "0" : "1") + "_" + orderID.ToString("D5") + "_" + pk;
+
+    /// <summary>The owned flag digit followed by the order in five digits, read as a number.</summary>
+    public static int SortedIndex(bool owned, int orderID) =>
+        int.TryParse((owned ? "0" : "1") + orderID.ToString("D5"), out var index) ? index : (owned ? 0 : 100000) + orderID;
+}

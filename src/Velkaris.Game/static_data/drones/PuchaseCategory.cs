@@ -1,0 +1,11 @@
+namespace Velkaris.Game.StaticData;
+
+/// <summary>How a drone or weapon is obtained outside the ordinary store sale.</summary>
+public enum PuchaseCategory
+{
+    None = 0,
+    Reward = 1,
+    PreRegistration = 2,
+    SubScriptionReward = 3,
+    SubScriptionOnly = 4,
+}

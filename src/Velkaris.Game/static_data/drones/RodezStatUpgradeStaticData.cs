@@ -1,0 +1,42 @@
+using Velkaris.Game.Server;
+
+namespace Velkaris.Game.StaticData;
+
+/// <summary>One stat of a drone at one upgrade level: its value and its stat-bar fill (0 to 100).</summary>
+public class RodezStatUpgradeStaticData : IStaticGameData, IRelationConnected, IStaticJsonGameData
+{
+    public string pk = "";
+    public string owner = "";
+    public int level;
+    public string statTypeName = "";
+    public ERodezStatType statType;
+    public int statValue;
+    public float barPercentage;
+
+    public virtual void CreateData(GenericDTO data)
+    {
+    }
+
+    public virtual object? GetKeyForReference() => pk;
+
+    public virtual string? GetNameForReference() => pk;
+
+    public virtual string GetSerializedClientId() => "droneupgrade_" + pk;
+
+    public virtual void ConnectToRelation()
+    {
+        if (StaticDataManager.GetItem(RodezStaticDataMap.DRONEKEY, owner) is RodezStaticData drone) drone.AddStatUpgradeLevel(this);
+    }
+
+    public virtual void SetUpJsonData(RodezGameData data)
+    {
+        var row = (RodezStatUpgradeJsonData)data;
+        pk = row.pk;
+        owner = row.owner;
+        level = row.level;
+        statTypeName = row.stat_type;
+        statType = RecordLinks.IsNoReference(row.stat_type) ? ERodezStatType.None : RecordLinks.Strict<ERodezStatType>(row.stat_type, "stat_type");
+        statValue = (int)row.value;
+        barPercentage = row.bar_percentage;
+    }
+}

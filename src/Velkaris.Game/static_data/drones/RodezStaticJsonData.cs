@@ -1,0 +1,18 @@
+namespace Velkaris.Game.StaticData;
+
+/// <summary>A row of "rodez": one drone with its buying price in the currency columns.</summary>
+public class RodezStaticJsonData : CurrencyJsonData
+{
+    public string QVAID = "";
+    public string category = "";
+    public string SpecialType = "";
+    public string GameMode = "";
+    public string?[]? attributes;
+    public string IsAutoFlare = "";
+    public int minTier;
+    public int maxTier;
+
+    public RodezStaticJsonData() : base(RodezStaticDataMap.DRONEKEY)
+    {
+    }
+}

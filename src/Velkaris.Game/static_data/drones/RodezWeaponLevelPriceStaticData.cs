@@ -1,0 +1,47 @@
+using Velkaris.Game.Server;
+
+namespace Velkaris.Game.StaticData;
+
+/// <summary>
+/// One upgrade level of a drone or a weapon: the cost of upgrading to it and the item's power rating there. The
+/// key joins the owner and the row key, so drone and weapon rows never share one.
+/// </summary>
+public class RodezWeaponLevelPriceStaticData : IStaticGameData, IRelationConnected, IStaticJsonGameData
+{
+    public string pk = "";
+    public string owner = "";
+    public int level;
+    public float Rating;
+    public PurchaseCost price = new();
+
+    public virtual void CreateData(GenericDTO data)
+    {
+    }
+
+    public virtual object? GetKeyForReference() => pk;
+
+    public virtual string? GetNameForReference() => pk;
+
+    public virtual string GetSerializedClientId() => "weaponstatupgrade_" + pk;
+
+    /// <summary>Attaches to the drone of that key, else to the weapon of that key, else to nothing.</summary>
+    public virtual void ConnectToRelation()
+    {
+        if (StaticDataManager.GetItem(RodezStaticDataMap.DRONEKEY, owner) is RodezStaticData drone)
+        {
+            drone.AddStatsLevelPrice(this);
+            return;
+        }
+        if (StaticDataManager.GetItem(RodezStaticDataMap.WEAPONKEY, owner) is WeaponStaticData weapon) weapon.AddStatsLevelPrice(this);
+    }
+
+    public virtual void SetUpJsonData(RodezGameData data)
+    {
+        var row = (RodezWeaponLevelUpgradePriceJsonData)data;
+        owner = row.owner;
+        level = row.level;
+        pk = owner + "_" + row.pk;
+        Rating = RecordNumbers.Number(row.Rating);
+        price = row.SetCurrency();
+    }
+}

@@ -1,0 +1,27 @@
+using Velkaris.Game.Server;
+
+namespace Velkaris.Game.StaticData;
+
+/// <summary>A short labelled property (name, description, icon) shown for gifts, drones and weapons.</summary>
+public class ItemAttributeStaticData : IStaticGameData
+{
+    public string? pk;
+    public string? nameKey;
+    public string? descriptionKey;
+    public string? spriteName;
+
+    public virtual void CreateData(GenericDTO data)
+    {
+        pk = data.Item("pk").AsString;
+        var fields = data.Item("fields");
+        nameKey = fields.Item("name_key").AsString;
+        descriptionKey = fields.Item("description_key").AsString;
+        spriteName = fields.Item("sprite_name").AsString;
+    }
+
+    public virtual object? GetKeyForReference() => pk;
+
+    public virtual string? GetNameForReference() => pk;
+
+    public virtual string GetSerializedClientId() => "item_attribute_" + pk;
+}

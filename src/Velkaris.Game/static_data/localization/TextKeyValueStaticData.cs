@@ -1,0 +1,53 @@
+using Velkaris.Engine;
+using Velkaris.Game.Server;
+
+namespace Velkaris.Game.StaticData;
+
+/// <summary>One text key and its text in one language (the language record named by <see cref="owner"/>).</summary>
+public class TextKeyValueStaticData : IStaticGameData, IRelationConnected
+{
+    public string? pk;
+    public string? owner;
+    public string? bibleKey;
+    public string? bibleValue;
+
+    public TextKeyValueStaticData()
+    {
+    }
+
+    /// <summary>An entry read from a language table; it has no record key.</summary>
+    public TextKeyValueStaticData(string? owner, string? key, string? value)
+    {
+        this.owner = owner;
+        bibleKey = key;
+        bibleValue = value;
+    }
+
+    public void CreateData(GenericDTO data)
+    {
+        pk = data.Item("pk").AsString;
+        var fields = data.Item("fields");
+        owner = fields.Item("owner").AsString;
+        bibleKey = fields.Item("key").AsString;
+        bibleValue = fields.Item("value").AsString;
+    }
+
+    public object? GetKeyForReference() => pk;
+
+    public string? GetNameForReference() => pk;
+
+    public string GetSerializedClientId() => "generic_" + pk;
+
+    public void ConnectToRelation()
+    {
+        if (owner is null)
+        {
+            EngineLog.LogError("TextKeyStaticData.ConnectToRelation Error: Cannot find owner.");
+            return;
+        }
+        if (StaticDataManager.GetItem(RodezStaticDataMap.LOCALIZATIONBIBLEKEY, owner) is LanguageBibleStaticData language)
+        {
+            language.languageBible.Add(this);
+        }
+    }
+}

@@ -1,0 +1,29 @@
+using Velkaris.Game.Server;
+
+namespace Velkaris.Game.StaticData;
+
+/// <summary>A named price of the "Iap" file; nothing else in the game reads these records.</summary>
+public class IAPStaticData : IStaticGameData, IStaticJsonGameData
+{
+    public string pk = "";
+    public string displayName = "";
+    public PurchaseCost price = new();
+
+    public virtual void CreateData(GenericDTO data)
+    {
+    }
+
+    public virtual object? GetKeyForReference() => pk;
+
+    public virtual string? GetNameForReference() => pk;
+
+    public virtual string GetSerializedClientId() => "generic_" + pk;
+
+    public virtual void SetUpJsonData(RodezGameData data)
+    {
+        var row = (IapJsonData)data;
+        pk = row.pk;
+        displayName = row.display_name;
+        price = row.SetCurrency();
+    }
+}

@@ -1,0 +1,11 @@
+namespace Velkaris.Game.StaticData;
+
+/// <summary>A row of "Iap": a named price.</summary>
+public class IapJsonData : CurrencyJsonData
+{
+    public string display_name = "";
+
+    public IapJsonData() : base(RodezStaticDataMap.IAPKEY)
+    {
+    }
+}

@@ -1,0 +1,42 @@
+using Velkaris.Game.Server;
+
+namespace Velkaris.Game.StaticData;
+
+/// <summary>A titled message of a given kind. The model map has no entry for popups, so the store makes none.</summary>
+public class PopupStaticData : IStaticGameData
+{
+    /// <summary>The kinds of popup.</summary>
+    public enum EPopupType
+    {
+        None = 0,
+        Ok = 1,
+        OkWithCharacter = 2,
+        YesNo = 3,
+        OkCancel = 4,
+        Count = 5,
+    }
+
+    public string? pk;
+    public string? titleKey;
+    public string? textKey;
+    public string? typeName;
+    public EPopupType type;
+    public string? spriteName;
+
+    public virtual void CreateData(GenericDTO data)
+    {
+        pk = data.Item("pk").AsString;
+        var fields = data.Item("fields");
+        titleKey = fields.Item("title_key").AsString;
+        textKey = fields.Item("text_key").AsString;
+        typeName = fields.Item("type").AsString;
+        type = RecordLinks.Strict<EPopupType>(typeName, "type");
+        spriteName = fields.Item("sprite_name").AsString;
+    }
+
+    public virtual object? GetKeyForReference() => pk;
+
+    public virtual string? GetNameForReference() => pk;
+
+    public virtual string GetSerializedClientId() => "popup_" + pk;
+}

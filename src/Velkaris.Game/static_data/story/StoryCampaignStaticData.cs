@@ -1,0 +1,47 @@
+using Velkaris.Game.Server;
+
+namespace Velkaris.Game.StaticData;
+
+/// <summary>A named story map with its first and last story events and the events that name it as their campaign.</summary>
+public class StoryCampaignStaticData : IStaticGameData, IRelationConnected
+{
+    public string? pk;
+    public string? nameKey;
+    public string? subNameKey;
+    public string? mapSpriteName;
+    public string? startEventPk;
+    public string? endEventPk;
+    public string? zoneKey1;
+    public string? zoneKey2;
+    public StoryEventStaticData? startingStoryEvent;
+    public StoryEventStaticData? endingStoryEvent;
+    public List<StoryEventStaticData> storyEvents = [];
+
+    public virtual void CreateData(GenericDTO data)
+    {
+        pk = data.Item("pk").AsString;
+        var fields = data.Item("fields");
+        nameKey = fields.Item("name_key").AsString;
+        subNameKey = fields.Item("sub_name_key").AsString;
+        mapSpriteName = fields.Item("map_sprite_name").AsString;
+        startEventPk = fields.Item("story_event_start").AsString;
+        endEventPk = fields.Item("story_event_end").AsString;
+        zoneKey1 = fields.Item("zone_key1").AsString;
+        zoneKey2 = fields.Item("zone_key2").AsString;
+    }
+
+    public virtual object? GetKeyForReference() => pk;
+
+    public virtual string? GetNameForReference() => pk;
+
+    public virtual string GetSerializedClientId() => "story_campaign_" + pk;
+
+    public virtual void ConnectToRelation()
+    {
+        startingStoryEvent = FindEvent(startEventPk);
+        endingStoryEvent = FindEvent(endEventPk);
+    }
+
+    private static StoryEventStaticData? FindEvent(string? key) =>
+        RecordLinks.IsNoReference(key) ? null : StaticDataManager.GetItem(RodezStaticDataMap.STORYEVENTKEY, key) as StoryEventStaticData;
+}

@@ -1,0 +1,19 @@
+namespace Velkaris.Game.StaticData;
+
+/// <summary>The values of one story event: its briefing texts, owner campaign, reward, unlocked events and mission.</summary>
+public class StoryEventJsonData : RodezGameData
+{
+    public string npc_sprite_name = "";
+    public string summary_key = "";
+    public string briefing_key = "";
+    public string owner = "";
+    public string reward = "";
+    public string?[]? unlocked_events;
+
+    /// <summary>The key of the mission this event briefs; empty for an event without a mission.</summary>
+    public string mission = "";
+
+    public StoryEventJsonData() : base(RodezStaticDataMap.STORYEVENTKEY)
+    {
+    }
+}

@@ -1,0 +1,14 @@
+namespace Velkaris.Game.StaticData;
+
+/// <summary>A row of "weaponstatupgrade": one stat of one weapon at one level, packed in <see cref="UpgradeData"/>.</summary>
+public class WeaponStatUpgradeJsonData : CurrencyJsonData
+{
+    public string owner = "";
+
+    /// <summary>level|shown|stat|value|bar|effect, each optional from the end.</summary>
+    public string UpgradeData = "";
+
+    public WeaponStatUpgradeJsonData() : base(RodezStaticDataMap.WEAPONSTATUPGRADEKEY)
+    {
+    }
+}

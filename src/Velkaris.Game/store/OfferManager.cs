@@ -1,0 +1,24 @@
+using Velkaris.Game.StaticData;
+
+namespace Velkaris.Game.Store;
+
+// Least the store bundles need (adding a triggered offer for a pricing entry); the offers issue completes it.
+public class OfferManager
+{
+    private static OfferManager? s_instance;
+
+    public static OfferManager Instance => s_instance ??= new OfferManager();
+
+    public List<OfferItem> offerList = [];
+
+    /// <summary>A triggered offer for the first priced bundle whose key is the entry's; nothing for no entry or no bundle.</summary>
+    public void AddOfferItem(PmtParamConfig? entry)
+    {
+        if (entry is null) return;
+        var bundle = StaticDataFinder.GetAllContentBundles().Find(b => b.pk == entry.pk);
+        if (bundle is null) return;
+        offerList.Add(new OfferItem(bundle));
+    }
+
+    internal static void ResetForTests() => s_instance = null;
+}

@@ -1,0 +1,24 @@
+using Velkaris.Game.StaticData;
+using Xunit;
+
+namespace Velkaris.Game.Tests.StaticData;
+
+public class CSVReaderTests
+{
+    [Theory]
+    [InlineData("a#b\nc#d", new[] { "a|b", "c|d" })]
+    [InlineData("a#b#\nc", new[] { "a|b|", "c" })]
+    [InlineData("a#b#", new[] { "a|b" })]
+    [InlineData("\"\"#x", new[] { "\"|x" })]
+    [InlineData("\"a\"\"b\"#x", new[] { "a\"b|x" })]
+    [InlineData("\"a#b\nc\"#x", new[] { "a#b\nc|x" })]
+    [InlineData("\"a\"\"\"#x", new[] { "a\"|x" })]
+    [InlineData("pre\"#\"post#x", new[] { "pre\"#\"post|x" })]
+    [InlineData("a\rb#c", new[] { "a\rb|c" })]
+    [InlineData("\n", new[] { "" })]
+    public void Rows_SplitAtLfAndSeparatorOutsideQuotes(string text, string[] rows) =>
+        Assert.Equal(rows, CSVReader.ReadCSV(text, '#').Select(r => string.Join("|", r)));
+
+    [Fact]
+    public void EmptyText_GivesNoRows() => Assert.Empty(CSVReader.ReadCSV("", '#'));
+}

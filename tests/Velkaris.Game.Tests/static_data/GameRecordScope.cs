@@ -1,0 +1,78 @@
+using Velkaris.Game.Boot;
+using Velkaris.Game.Player;
+using Velkaris.Game.StaticData;
+using Velkaris.Game.Store;
+using Velkaris.Testing;
+using Xunit;
+
+namespace Velkaris.Game.Tests.StaticData;
+
+/// <summary>
+/// A running headless engine (for the preferences store), an in-memory data set, a player record and fresh
+/// static state of the drone, weapon, bundle, lookup and language layers. Disposing resets them all.
+/// </summary>
+internal sealed class GameRecordScope : IDisposable
+{
+    public GameRecordScope()
+    {
+        Host = new HeadlessHost();
+        Data = new StaticDataTestSet();
+        ResetStatics();
+        Player = new PlayerData();
+        PersistentDataManager.ResetForTests(Player);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public StaticDataTestSet Data { get; }
+
+    public PlayerData Player { get; }
+
+    public GameRecordScope Put(string file, string json)
+    {
+        Data.Put(file, json);
+        return this;
+    }
+
+    /// <summary>Adds a fixture root (the "gameData" file's text).</summary>
+    public GameRecordScope Fixture(string json)
+    {
+        Data.Fixtures.Add(json);
+        return this;
+    }
+
+    public void Load() => Data.Load();
+
+    /// <summary>Owns the drone at the level.</summary>
+    public PlayerRodezData OwnDrone(string pk, int level = 0)
+    {
+        var copy = new PlayerRodezData { pk = pk, upgradeLevel = level };
+        Player.unlockedDrones.Add(copy);
+        return copy;
+    }
+
+    /// <summary>Owns the weapon at the level.</summary>
+    public PlayerWeaponData OwnWeapon(string pk, int level = 0)
+    {
+        var copy = new PlayerWeaponData { pk = pk, upgradeLevel = level };
+        Player.unlockedWeapons.Add(copy);
+        return copy;
+    }
+
+    private static void ResetStatics()
+    {
+        StaticDataFinder.ResetForTests();
+        LocalizationPlatform.ResetForTests();
+        OfferManager.ResetForTests();
+        LocalPNManager.ResetForTests();
+        ServerTime._realTime = 0;
+    }
+
+    public void Dispose()
+    {
+        ResetStatics();
+        PersistentDataManager.ResetForTests();
+        Data.Dispose();
+        Host.Dispose();
+    }
+}

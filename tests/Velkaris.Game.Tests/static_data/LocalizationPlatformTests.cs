@@ -1,0 +1,163 @@
+using Velkaris.Engine;
+using Velkaris.Game.Foundation;
+using Velkaris.Game.StaticData;
+using Velkaris.Game.Ui;
+using Velkaris.Testing;
+using Xunit;
+
+namespace Velkaris.Game.Tests.StaticData;
+
+public class LocalizationPlatformTests
+{
+    private const string Languages = """
+        [{"model":"static_game_data.localizationbible","pk":"English","fields":{"display_name":"English"}},
+         {"model":"static_game_data.localizationbible","pk":"French","fields":{"display_name":"Français"}},
+         {"model":"static_game_data.localizationbible","pk":"Arabic","fields":{"display_name":"العربية"}}]
+        """;
+
+    /// <summary>Loads the languages (and any fixture entries), the given table files, and a platform object speaking <paramref name="device"/>.</summary>
+    private static GameRecordScope Load(string device = "English", string? main = null, string? second = null, string? third = null, string? entries = null)
+    {
+        var scope = new GameRecordScope();
+        scope.Fixture(Languages);
+        if (entries is not null) scope.Fixture(entries);
+        if (main is not null) scope.Put("LocalizationCSV.csv", main);
+        if (second is not null) scope.Put("LE_LocalizationCSV.csv", second);
+        if (third is not null) scope.Put("LocalizationLite.csv", third);
+        scope.Load();
+        LocalizationPlatform.ResetForTests(new LocalizationService(scope.Data.Read, () => device));
+        new GameObject("Localization").AddComponent<LocalizationPlatform>();
+        LocalizationPlatform.LoadLocalization();
+        return scope;
+    }
+
+    private static string Text(string language, string key) =>
+        StaticDataFinder.GetAllLocalisationBibles().Find(b => b.pk == language)!.GetStringValueFromBible(key) ?? "(none)";
+
+    [Fact]
+    public void Cells_PairWithTheHeaderLanguages_AnEmptyCellUsesUpNone()
+    {
+        using var scope = Load(main: "key#English#French\r\nHello#Hi#Salut\nBye##Salut\nMulti#Line\\none#\n#orphan#x\n");
+
+        Assert.Equal(("Hi", "Salut"), (Text("English", "Hello"), Text("French", "Hello")));
+        Assert.Equal(("Salut", "(none)"), (Text("English", "Bye"), Text("French", "Bye")));
+        Assert.Equal("Line\none", Text("English", "Multi"));
+        Assert.Equal("(none)", Text("English", ""));
+        Assert.Equal("Hi", LocalizationPlatform.GetTranslatedText("Hello"));
+    }
+
+    [Fact]
+    public void EarlierSourcesKeepTheirText_FixtureFirstThenTheFilesInOrder()
+    {
+        using var scope = Load(
+            main: "key#English\nA#main\nB#main",
+            second: "key#ignored\nB#second\nC#second",
+            third: "key\nC#third\nD#third",
+            entries: """[{"model":"static_game_data.textkeyvalue","pk":"T1","fields":{"owner":"English","key":"A","value":"fixture"}}]""");
+
+        Assert.Equal(["fixture", "main", "second", "third"], new[] { "A", "B", "C", "D" }.Select(k => LocalizationPlatform.GetTranslatedText(k)));
+    }
+
+    [Fact]
+    public void WithoutTheMainTable_TheOtherTablesAddNothing()
+    {
+        using var scope = Load(second: "key#English\nB#second\nX#y");
+        Assert.Equal("]B[", LocalizationPlatform.GetTranslatedText("B"));
+        Assert.Equal("fallback", LocalizationPlatform.GetTranslatedText("B", "fallback"));
+    }
+
+    [Fact]
+    public void DeviceLanguage_PicksTheLanguage_AndStoresTheChoice()
+    {
+        using var scope = Load("French", "key#English#French\nHello#Hi#Salut\nOnly#English only");
+
+        Assert.Equal(1, LocalizationPlatform.currentLanguage);
+        Assert.Equal((1, 1), (PlayerPrefs.GetInt(LocalizationPlatform.LocalizationKey), PlayerPrefs.GetInt(LocalizationService.FirstTimeUserLocalizationKey)));
+        Assert.Equal(("Salut", "]Only[", "Français"), (LocalizationPlatform.GetTranslatedText("Hello"), LocalizationPlatform.GetTranslatedText("Only"), LocalizationPlatform.GetCurrentLanguage()));
+        Assert.Equal(("Hi", "English only"), (LocalizationPlatform.GetTranslatedTextEnglishForEvents("Hello"), LocalizationPlatform.GetTranslatedTextEnglishForEvents("Only")));
+        Assert.Equal("Hi", Utility.GetEnglishText("Hello"));
+        Assert.Equal("]Nope[", LocalizationPlatform.GetTranslatedTextEnglishForEvents("Nope"));
+
+        LocalizationPlatform.NextLanguage();
+        Assert.Equal(2, PlayerPrefs.GetInt(LocalizationPlatform.LocalizationKey));
+        LocalizationPlatform.NextLanguage();
+        Assert.Equal(0, LocalizationPlatform.currentLanguage);
+
+        LocalizationPlatform.SetLanguage(" chinese ");
+        Assert.Equal(1, LocalizationPlatform.currentLanguage);
+        LocalizationPlatform.SetLanguage("Klingon");
+        Assert.Equal(0, LocalizationPlatform.currentLanguage);
+    }
+
+    [Fact]
+    public void UnknownDeviceLanguage_ChoosesTheFirstLanguage()
+    {
+        using var scope = Load("Japanese", "key#English\nHello#Hi");
+        Assert.Equal((0, 0), (LocalizationPlatform.currentLanguage, PlayerPrefs.GetInt(LocalizationService.FirstTimeUserLocalizationKey)));
+    }
+
+    [Fact]
+    public void ArabicTexts_AreStoredAsWritten()
+    {
+        using var scope = Load("Arabic", "key#English#French#Arabic\nHello#Hi#Salut#مرحبا");
+        Assert.Equal("مرحبا", LocalizationPlatform.GetTranslatedText("Hello"));
+    }
+
+    [Fact]
+    public void WithoutAPlatformObject_LookupsGiveTheMarker()
+    {
+        using var scope = Load(main: "key#English\nHello#Hi");
+        EngineObject.DestroyImmediate(LocalizationPlatform.self!.GameObject);
+
+        Assert.Null(LocalizationPlatform.Get());
+        Assert.Equal("]Hello[", LocalizationPlatform.GetTranslatedText("Hello"));
+        Assert.Equal("fb", LocalizationPlatform.GetTranslatedText("Hello", "fb"));
+    }
+
+    [Fact]
+    public void TextEntries_WithoutOwner_AreLogged_AndLanguageLookupsAreExact()
+    {
+        using var log = new LogCapture();
+        using var scope = Load(entries: """
+            [{"model":"static_game_data.textkeyvalue","pk":"T1","fields":{"key":"A","value":"x"}},
+             {"model":"static_game_data.textkeyvalue","pk":"T2","fields":{"owner":"English","key":"Empty","value":""}},
+             {"model":"static_game_data.textkeyvalue","pk":"T3","fields":{"owner":"Nobody","key":"A","value":"y"}}]
+            """);
+        var english = StaticDataFinder.GetAllLocalisationBibles()[0];
+
+        Assert.Contains("TextKeyStaticData.ConnectToRelation Error: Cannot find owner.", log.Errors);
+        Assert.False(english.TryGetStringValueFromBible("Empty", out var empty));
+        Assert.Equal("", empty);
+        Assert.Equal("", english.GetStringValueFromBible("Empty"));
+        Assert.False(english.TryGetStringValueFromBible(null, out _));
+        Assert.Null(english.GetStringValueFromBible("empty"));
+        Assert.Equal("]Empty[", LocalizationPlatform.GetTranslatedText("Empty"));
+    }
+
+    [Fact]
+    public void RegisteredPanels_AreRefreshedOnALanguageChange()
+    {
+        using var scope = Load(main: "key#English\nHello#Hi");
+        var panel = new GameObject("Panel").AddComponent<CountingPanel>();
+        LocalizationPlatform.AddLocalizationPanel(panel);
+        LocalizationPlatform.NextLanguage();
+        LocalizationPlatform.setLanguageAuto();
+        Assert.Equal(2, panel.Refreshes);
+        LocalizationPlatform.ClearLocalizationPanels();
+        LocalizationPlatform.NextLanguage();
+        Assert.Equal(2, panel.Refreshes);
+    }
+
+    [Theory]
+    [InlineData("French", "fr-FR")]
+    [InlineData("Klingon", null)]
+    public void CultureInfo_ByEnglishName(string name, string? culture) =>
+        Assert.Equal(culture, LocalizationPlatform.GetCultureInfo(name)?.Name);
+
+    private sealed class CountingPanel : F_LocalizationPanel
+    {
+        public int Refreshes { get; private set; }
+
+        public override void SetTextToLanguage() => Refreshes++;
+    }
+}

@@ -1,0 +1,83 @@
+using Velkaris.Game.StaticData;
+using Velkaris.Game.Server;
+using Xunit;
+
+namespace Velkaris.Game.Tests.StaticData;
+
+public class StoryRecordTests
+{
+    [Fact]
+    public void Campaigns_ListTheirEventsInLinkOrder_EventsResolveUnlocksRewardsAndMissions()
+    {
+        using var scope = new GameRecordScope();
+        scope.Put("mission.json", """[{"pk":"Story_T1_M1"},{"pk":"Story_T1_M2"}]""");
+        scope.Put("GameReward.json", """{"MissionRewardList":[{"pk":"RW1","Rewards":[{"ItemCat":1,"type":"Standard","quantity":500}]}]}""");
+        scope.Fixture("""
+            [{"model":"static_game_data.storycampaign","pk":"C1","fields":{"name_key":"C1_Name","sub_name_key":"C1_Sub","map_sprite_name":"map_c1",
+               "story_event_start":"E1","story_event_end":"E2","zone_key1":"Z1","zone_key2":"Z2"}},
+             {"model":"static_game_data.storyevent","pk":"E1","fields":{"owner":"C1","reward":"RW1","summary_key":"E1_Summary","briefing_key":"E1_Brief",
+               "npc_sprite_name":"npc_1","unlocked_events":["E2","","Missing"],"mission":"Story_T1_M1"}},
+             {"model":"static_game_data.storyevent","pk":"E2","fields":{"owner":"C1","reward":"null","mission":"Story_T1_M2"}},
+             {"model":"static_game_data.storyevent","pk":"E3","fields":{"owner":"null","mission":"Story_T1_M1"}}]
+            """);
+        scope.Load();
+
+        var campaign = StaticDataFinder.GetStoryCampaign("C1")!;
+        var e1 = StaticDataFinder.GetStoryEvent("E1")!;
+        var e2 = StaticDataFinder.GetStoryEvent("E2")!;
+        var e3 = StaticDataFinder.GetStoryEvent("E3")!;
+        Assert.Equal(("C1_Name", "C1_Sub", "map_c1", "Z1", "Z2"), (campaign.nameKey, campaign.subNameKey, campaign.mapSpriteName, campaign.zoneKey1, campaign.zoneKey2));
+        Assert.Same(e1, campaign.startingStoryEvent);
+        Assert.Same(e2, campaign.endingStoryEvent);
+        Assert.Equal([e1, e2], campaign.storyEvents);
+        Assert.Same(campaign, e1.storyCampaign);
+        Assert.Null(e3.storyCampaign);
+        Assert.Equal(("E1_Summary", "E1_Brief", "npc_1"), (e1.summaryKey, e1.briefingKey, e1.npcSpriteName));
+        Assert.Equal(["E2", "Missing"], e1.UnlockedEventPks!);
+        Assert.Equal([e2], e1.unlockedEvents);
+        Assert.Same(StaticDataFinder.GetReward("RW1"), e1.reward);
+        Assert.NotNull(e2.reward);
+        Assert.Null(e2.reward!.pk);
+        Assert.False(e2.reward.price!.IsActive());
+
+        Assert.Same(e1, StaticDataFinder.GetMission("Story_T1_M1")!.storyEvent);
+        Assert.Same(StaticDataFinder.GetMission("Story_T1_M1"), e3.mission);
+        Assert.Same(e2, StaticDataFinder.GetMission("Story_T1_M2")!.storyEvent);
+        Assert.Equal(3, StaticDataFinder.GetAllStoryEvents().Count);
+    }
+
+    [Fact]
+    public void Waves_AttachToGiftsAndAchievementsOnly()
+    {
+        using var scope = new GameRecordScope();
+        scope.Put("gifts.json", """[{"pk":"AirStrike","Type":"AirStrike"}]""");
+        scope.Put("weapons.json", """[{"pk":"Cannon_VJC1","type":"Cannon"}]""");
+        scope.Load();
+
+        var toGift = Wave("""{"pk":"W1","fields":{"owner_model":"static_game_data.gift","owner":"AirStrike","level":2,"prefab_name":"Wave_Jets"}}""");
+        var toWeapon = Wave("""{"pk":"W2","fields":{"owner_model":"static_game_data.weapon","owner":"Cannon_VJC1"}}""");
+        var toNobody = Wave("""{"pk":"W3","fields":{"owner_model":"static_game_data.gift","owner":"Nope"}}""");
+
+        Assert.Same(toGift, StaticDataFinder.GetGift("AirStrike")!.m_Wave);
+        Assert.Equal((2, "Wave_Jets", "wave_W1"), (toGift.level, toGift.prefabName, toGift.GetSerializedClientId()));
+        Assert.NotNull(toWeapon);
+        Assert.NotNull(toNobody);
+    }
+
+    [Fact]
+    public void Popups_ReadTheirKindStrictly()
+    {
+        var popup = new PopupStaticData();
+        popup.CreateData(new GenericDTO("""{"pk":"P1","fields":{"title_key":"T","text_key":"B","type":"yesno","sprite_name":"s"}}"""));
+        Assert.Equal((PopupStaticData.EPopupType.YesNo, "T", "B", "popup_P1"), (popup.type, popup.titleKey, popup.textKey, popup.GetSerializedClientId()));
+        Assert.Throws<StaticDataFieldException>(() => new PopupStaticData().CreateData(new GenericDTO("""{"pk":"P2","fields":{"type":"Modal"}}""")));
+    }
+
+    private static WaveStaticData Wave(string json)
+    {
+        var wave = new WaveStaticData();
+        wave.CreateData(new GenericDTO(json));
+        wave.ConnectToRelation();
+        return wave;
+    }
+}
