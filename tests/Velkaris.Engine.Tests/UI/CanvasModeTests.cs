@@ -1,0 +1,82 @@
+using System.Numerics;
+using Velkaris.Engine.UI;
+using Velkaris.Testing;
+using Xunit;
+
+namespace Velkaris.Engine.Tests.UI;
+
+public sealed class CanvasModeTests : IDisposable
+{
+    private readonly HeadlessHost _host = new(width: 800, height: 600);
+    private readonly UiDriver _ui;
+
+    public CanvasModeTests() => _ui = new UiDriver(_host);
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void CameraCanvas_SitsInFrontOfItsCamera_SoWorldAndScreenPointsAgree()
+    {
+        var camGo = new GameObject("UICamera");
+        var cam = camGo.AddComponent<Camera>();
+        camGo.Transform.Position = new Vector3(5, 0, 0);
+        var canvas = new GameObject("Hud").AddComponent<Canvas>();
+        canvas.RenderMode = RenderMode.ScreenSpaceCamera;
+        canvas.WorldCamera = cam;
+        canvas.PlaneDistance = 10;
+        var clicked = 0;
+        var button = UiFactory.CreateButton("Fire", canvas.Transform, "Fire", new Vector2(100, 60), new Vector2(200, -100));
+        button.OnClick.AddListener(() => clicked++);
+        _host.RunFrame();
+
+        Assert.Equal(new Vector3(5, 0, 10), canvas.Transform.Position);
+        var expected = new Vector2(400 + 200, 300 - 100);
+        var world = button.Transform.Position;
+        var viaCamera = cam.WorldToScreenPoint(world);
+        Assert.Equal(expected.X, viaCamera.X, 1);
+        Assert.Equal(expected.Y, viaCamera.Y, 1);
+        Assert.Equal(expected, _ui.CentreOf(button.GameObject));
+        _ui.Click("Fire");
+        Assert.Equal(1, clicked);
+    }
+
+    [Fact]
+    public void NestedCanvas_OverridingSorting_DrawsAndTakesRaysAboveLaterSiblings()
+    {
+        var canvas = new GameObject("Menu").AddComponent<Canvas>();
+        var popupRoot = new GameObject("Popup");
+        popupRoot.Transform.SetParent(canvas.Transform, false);
+        UiFactory.Stretch(RectTransform.Of(popupRoot));
+        var nested = popupRoot.AddComponent<Canvas>();
+        var log = new List<string>();
+        var under = UiFactory.CreateButton("Under", popupRoot.Transform, "Under");
+        under.OnClick.AddListener(() => log.Add("popup"));
+        var over = UiFactory.CreateButton("Over", canvas.Transform, "Over");
+        over.OnClick.AddListener(() => log.Add("menu"));
+        _ui.ClickAt(new Vector2(400, 300));
+        Assert.Equal(["menu"], log);
+        Assert.False(nested.IsPass);
+
+        nested.OverrideSorting = true;
+        nested.SortingOrder = 3;
+        _ui.ClickAt(new Vector2(400, 300));
+        Assert.Equal(["menu", "popup"], log);
+        Assert.True(nested.IsPass);
+        // Each pass holds one button and its caption now.
+        Assert.Equal(2, nested.GraphicCount);
+        Assert.Equal(2, canvas.GraphicCount);
+    }
+
+    [Fact]
+    public void DestroyingAWidget_RemovesItFromDrawingAndRays()
+    {
+        var canvas = new GameObject("Menu").AddComponent<Canvas>();
+        var b = UiFactory.CreateButton("Gone", canvas.Transform, "Gone");
+        _host.RunFrame();
+        var before = canvas.GraphicCount;
+        EngineObject.Destroy(b.GameObject);
+        _host.RunFrames(2);
+        Assert.Equal(before - 2, canvas.GraphicCount);
+        Assert.Null(_ui.HitAt(new Vector2(400, 300)));
+    }
+}
