@@ -75,7 +75,7 @@ public class QVInternetThreadTests
         using var h = new PluginTestHost();
         var clock = new Velkaris.Game.Plugins.Internet.Timer();
         Assert.True(clock.ShouldUpdate(0));
-        GameClock.Provider = new FrozenTime(DateTimeOffset.FromUnixTimeMilliseconds(Now));
+        GameClock.Provider = new FixedTime(DateTimeOffset.FromUnixTimeMilliseconds(Now));
         clock.StartStopwatch(Now);
         Assert.Equal(expected, clock.ShouldUpdate(Now + difference));
         Assert.False(clock.ShouldUpdate(0));
@@ -209,12 +209,5 @@ public class QVInternetThreadTests
         QVTimer.Instance.RefreshCurrentTimeFromServer(t => got = t, 0, 5);
         Assert.Equal(0, got);
         Assert.Empty(probes.Asked);
-    }
-
-    private sealed class FrozenTime(DateTimeOffset now) : TimeProvider
-    {
-        public override DateTimeOffset GetUtcNow() => now;
-
-        public override long GetTimestamp() => 0;
     }
 }
