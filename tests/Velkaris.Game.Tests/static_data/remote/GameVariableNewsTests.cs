@@ -76,13 +76,14 @@ public class GameVariableNewsTests
         h.RunUntil(() => available is not null, "news list", 6000);
 
         Assert.True(available);
-        Assert.Equal([3, 4], list!.Select(n => n.Id));
-        Assert.True(list[1].IsBannerImageDownloaded() && list[1].IsThumbnailImageDownloaded() && list[1].IsPreviewImageDownloaded());
-        Assert.True(list[1].TextureBanner && list[1].TextureThumbnail && list[1].TexturePreview);
-        Assert.False(list[0].IsBannerImageDownloaded());
+        var items = Assert.IsType<List<NewsFeed>>(list);
+        Assert.Equal([3, 4], items.Select(n => n.Id));
+        Assert.True(items[1].IsBannerImageDownloaded() && items[1].IsThumbnailImageDownloaded() && items[1].IsPreviewImageDownloaded());
+        Assert.True(items[1].TextureBanner && items[1].TextureThumbnail && items[1].TexturePreview);
+        Assert.False(items[0].IsBannerImageDownloaded());
 
         GameVariableAPI.DestroyNewsFeedListImages();
-        Assert.Null(list[1].TextureBanner);
+        Assert.Null(items[1].TextureBanner);
     }
 
     [Fact]

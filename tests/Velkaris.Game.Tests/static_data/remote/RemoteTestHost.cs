@@ -3,6 +3,7 @@ using System.Text.Json;
 using Velkaris.Engine;
 using Velkaris.Game.Foundation;
 using Velkaris.Game.Plugins;
+using Velkaris.Game.StaticData.ItemPricing;
 using Velkaris.Game.StaticData.Remote;
 using Velkaris.Game.Tests.Plugins;
 using Velkaris.Testing;
@@ -92,6 +93,7 @@ internal sealed class RemoteTestHost : IDisposable
         GameVariableAPI.ResetForTests();
         GameBalancingPlugin.ResetForTests();
         ServerUrlPolicy.ResetForTests();
+        PricingPlugin.ResetForTests();
         GameVariableAPI.timeOutJSONReq = 10;
         CDNFileInfo.FileFetchTimeoutSeconds = 60;
     }
