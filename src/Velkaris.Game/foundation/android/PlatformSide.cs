@@ -94,7 +94,7 @@ public sealed class PlatformSide
         engine.Post(() =>
         {
             // A receiver that is gone drops the message, as the engine does for Java messages.
-            if (GameObject.Find(objectName) is { } target) target.SendMessage(methodName, text ?? "", SendMessageOptions.DontRequireReceiver);
+            if (GameObject.Find(objectName) is { IsPendingDestroy: false } target) target.SendMessage(methodName, text ?? "", SendMessageOptions.DontRequireReceiver);
         });
     }
 
