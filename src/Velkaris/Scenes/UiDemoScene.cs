@@ -139,6 +139,33 @@ public static class UiDemoScene
         badgeText.FontStyle = FontStyle.Bold;
     }
 
+    /// <summary>A screen of 500 widgets (100 rows of backdrop, icon, label and captioned button) for frame-rate checks.</summary>
+    public static void BuildStress(Scene scene)
+    {
+        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        cameraObject.AddComponent<Camera>().BackgroundColor = new Color(0.1f, 0.1f, 0.12f);
+        var canvas = UiFactory.CreateCanvas("StressCanvas");
+        var list = UiFactory.CreateRect("List", canvas.Transform);
+        UiFactory.Stretch(list);
+        var column = list.GameObject.AddComponent<VerticalLayoutGroup>();
+        column.Spacing = 2;
+        column.ChildForceExpandHeight = false;
+        for (var i = 0; i < 100; i++)
+        {
+            var row = UiFactory.CreateImage($"Row{i}", list.Transform, new Color(0.2f, 0.2f, 0.25f));
+            row.GameObject.AddComponent<LayoutElement>().PreferredHeight = 8;
+            var h = row.GameObject.AddComponent<HorizontalLayoutGroup>();
+            h.Spacing = 6;
+            h.ChildForceExpandWidth = false;
+            UiFactory.CreateImage("Icon", row.Transform, Color.White).GameObject.AddComponent<LayoutElement>().PreferredWidth = 8;
+            var label = UiFactory.CreateText("Label", row.Transform, $"Mission {i} <color=#ffcc00>★★☆</color>", 6);
+            label.GameObject.AddComponent<LayoutElement>().FlexibleWidth = 1;
+            var button = UiFactory.CreateButton("Play", row.Transform, "Play");
+            button.GetComponentInChildren<Text>()!.FontSize = 6;
+            button.GameObject.AddComponent<LayoutElement>().PreferredWidth = 40;
+        }
+    }
+
     private static RichText RichLabel(Transform parent, string name, string text, float size)
     {
         var rt = UiFactory.CreateRect(name, parent, new Vector2(400, 60));
