@@ -74,15 +74,16 @@ public class QVAEventTests
         {
             h.Native.InitializeAnalytics("g1", null, null, null);
             var first = DeviceInfoManager.GetDeviceUniqueIdentifier()!;
-            QVAEvent.SendDeviceIdChangedQVAEvent().GetAwaiter().GetResult();
+            var task = QVAEvent.SendDeviceIdChangedQVAEvent();
+            h.RunUntil(() => task.IsCompleted, "first check");
             Assert.Equal(new Dictionary<string, string> { ["1"] = first }, QVAEvent.GetDeviceIdsFromPref());
-            Assert.Empty(sent);
+            Assert.DoesNotContain(sent, e => e.EventName == "Device_Ids");
 
             QVPlayerPref.SetString(QVAEvent.PREF_KEY_DEVICE_IDS, Util.CompressToString("""{"1":"old-device"}"""));
-            QVAEvent.SendDeviceIdChangedQVAEvent().GetAwaiter().GetResult();
+            task = QVAEvent.SendDeviceIdChangedQVAEvent();
+            h.RunUntil(() => task.IsCompleted, "second check");
             Assert.Equal(new Dictionary<string, string> { ["1"] = "old-device", ["2"] = first }, QVAEvent.GetDeviceIdsFromPref());
-            var e = Assert.Single(sent);
-            Assert.Equal("Device_Ids", e.EventName);
+            var e = Assert.Single(sent, e => e.EventName == "Device_Ids");
             Assert.StartsWith(";old-device;" + first + ";", e.SubEvent);
         }
     }

@@ -24,12 +24,25 @@ public class QVAEvent : QVAEventBase
         QVPluginsManager.SendAnalyticsEvent(name, subEventName, currencyName, currencyValue, accountBalance);
     }
 
-    /// <summary>After 500 ms: stores the device id on first launch; on a new device id, stores it and sends "Device_Ids" with every id seen.</summary>
+    /// <summary>After 500 ms, on the main thread: stores the device id on first launch; on a new device id, stores it and sends "Device_Ids" with every id seen.</summary>
     public static async Task SendDeviceIdChangedQVAEvent()
+    {
+        await Task.Delay(500).ConfigureAwait(false);
+        var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        void Body()
+        {
+            try { CheckDeviceIds(); }
+            finally { done.TrySetResult(); }
+        }
+        if (Velkaris.Engine.EngineRuntime.Current is { } engine) engine.Post(Body);
+        else Body();
+        await done.Task.ConfigureAwait(false);
+    }
+
+    private static void CheckDeviceIds()
     {
         try
         {
-            await Task.Delay(500).ConfigureAwait(true);
             Debug.LogFormat("DeviceIdChanged->IsDeviceIdChanged:{0}", IsDeviceIdChanged);
             if (!IsDeviceIdSavedInPref) SaveDeviceIdsInPref();
             if (!IsDeviceIdChanged) return;

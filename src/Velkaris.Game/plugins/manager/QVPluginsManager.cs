@@ -28,7 +28,7 @@ public sealed class QVPluginsManager : PluginsManager
         return go.AddComponent<QVPluginsManager>();
     }
 
-    public static QVPluginsManager GetQVPluginManager() => Instance is { } m && m ? m : Initialize();
+    public static new QVPluginsManager GetQVPluginManager() => Instance is { } m && m ? m : Initialize();
 
     public static new QVPluginsManager GetManagerScript() =>
         Instance!.GameObject.GetComponent<QVPluginsManager>() ?? throw new InvalidOperationException("Please add Quorvane Plugin Manager from Quorvane Menu option");
