@@ -3,8 +3,8 @@ using Velkaris.Engine;
 namespace Velkaris.Game.StaticData;
 
 /// <summary>
-/// Loads the static data when its object starts: the fixture files, every data file, then the lite pricing
-/// overlay. A data error is logged with its file, row and member and leaves the store unbuilt. In a debug
+/// Loads the static data when its object starts: the fixture files, every data file, the language tables, then
+/// the lite pricing overlay. A data error is logged with its file, row and member and leaves the store unbuilt. In a debug
 /// build the number of records of each model is logged.
 /// </summary>
 public class StaticDataBootstrap : Behaviour
@@ -20,6 +20,7 @@ public class StaticDataBootstrap : Behaviour
         try
         {
             LoadGameStaticData.LoadAll(LoadGameStaticData.StartupFiles);
+            LocalizationPlatform.LoadForStartup();
             StaticDataManager.LoadLiteVersionFile();
         }
         catch (StaticDataLoadException e)

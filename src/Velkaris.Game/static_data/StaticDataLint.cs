@@ -24,6 +24,11 @@ public static class StaticDataLint
         CheckMissionChallenges,
         CheckPvpChallenges,
         CheckPricingEntries,
+        GameRecordLint.CheckDrones,
+        GameRecordLint.CheckWeapons,
+        GameRecordLint.CheckBundles,
+        GameRecordLint.CheckGifts,
+        GameRecordLint.CheckStory,
     ];
 
     /// <summary>Every finding of every rule over <paramref name="store"/> (the current store by default); empty when all is well.</summary>

@@ -62,6 +62,22 @@ public class LocalizationPlatform : Behaviour
 
     public static void LoadLocalization() => s_service.LoadLocalization();
 
+    /// <summary>
+    /// The start-up step after the static data: makes the persistent platform object when there is none, reads the
+    /// language tables and picks the device's language. Nothing without a running engine.
+    /// </summary>
+    public static void LoadForStartup()
+    {
+        if (EngineRuntime.Current is null) return;
+        if (!HasInstance)
+        {
+            var holder = new GameObject(nameof(LocalizationPlatform));
+            DontDestroyOnLoad(holder);
+            holder.AddComponent<LocalizationPlatform>();
+        }
+        LoadLocalization();
+    }
+
     public static List<string[]>? GetCsvData(string path) => s_service.GetCsvData(path);
 
     public static void SetLocalizeData(List<string> languages, List<string[]> rows) => s_service.SetLocalizeData(languages, rows);

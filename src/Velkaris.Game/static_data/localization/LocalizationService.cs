@@ -57,9 +57,13 @@ public sealed class LocalizationService
         if (english >= 0) CurrentLanguage = english;
     }
 
-    /// <summary>Reads the three tables (languages from the main table's header) and picks the device's language.</summary>
+    /// <summary>
+    /// Reads the three tables (languages from the main table's header) and picks the device's language. The language
+    /// list is taken from the store again, so a store loaded anew is never paired with the records of the last one.
+    /// </summary>
     public void LoadLocalization()
     {
+        GenerateBibles();
         var languages = new List<string>();
         var rows = GetCsvData(MainTableFile);
         if (rows is { Count: >= 2 })

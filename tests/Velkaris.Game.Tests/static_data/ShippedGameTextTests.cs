@@ -1,0 +1,151 @@
+using Velkaris.Game.Player;
+using Velkaris.Game.Plugins;
+using Velkaris.Game.StaticData;
+using Velkaris.Game.StaticData.Remote;
+using Velkaris.Testing;
+using Xunit;
+
+namespace Velkaris.Game.Tests.StaticData;
+
+/// <summary>The shipped drones, weapons, bundles, gifts and story, and the texts of every key the shipped data shows.</summary>
+public sealed class ShippedGameTextTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public ShippedGameTextTests()
+    {
+        StaticDataManager.ResetForTests();
+        QVGameVariable.ResetForTests();
+        PluginsManager.ResetForTests();
+        StaticDataFinder.ResetForTests();
+        LocalizationPlatform.ResetForTests(new LocalizationService(systemLanguage: () => "English"));
+        PersistentDataManager.ResetForTests(new PlayerData());
+        QVGameVariable.Instance.Init(false);
+        Assert.True(StaticDataBootstrap.LoadShipped());
+    }
+
+    public void Dispose()
+    {
+        StaticDataManager.ResetForTests();
+        QVGameVariable.ResetForTests();
+        StaticDataFinder.ResetForTests();
+        LocalizationPlatform.ResetForTests();
+        PersistentDataManager.ResetForTests();
+        _host.Dispose();
+    }
+
+    [Fact]
+    public void EveryTextKeyOfTheShippedData_HasEnglishAndFrenchTexts()
+    {
+        var bibles = StaticDataFinder.GetAllLocalisationBibles();
+        Assert.Equal(["English", "French"], bibles.Select(b => b.pk));
+        var keys = ShownKeys().Distinct().ToList();
+        Assert.True(keys.Count > 200, $"only {keys.Count} keys were gathered");
+        foreach (var language in bibles)
+        {
+            var missing = keys.Where(k => !language.TryGetStringValueFromBible(k, out _)).ToList();
+            Assert.True(missing.Count == 0, $"{language.pk} has no text for: {string.Join(", ", missing)}");
+        }
+        Assert.Equal("Reaper", LocalizationPlatform.GetTranslatedText("Rodez_Reaper"));
+        Assert.Equal("Ruée des chars", bibles[1].GetStringValueFromBible("PVP_CH_Tanks"));
+    }
+
+    [Fact]
+    public void ShippedSet_HoldsTheDronesWeaponsBundlesAndStory()
+    {
+        var drones = StaticDataFinder.GetAllDrones();
+        Assert.True(drones.Count >= 4);
+        foreach (var drone in drones) drone.UpdatePmtConfig();
+        Assert.Contains(drones, d => d.ISRodezTireLock());
+        Assert.Contains(drones, d => d.ISRodezLevelLock());
+        Assert.NotEmpty(StaticDataFinder.GetAllDrones(GameMode.StoryMode));
+        Assert.NotEmpty(StaticDataFinder.GetAllDrones(GameMode.VK_StoryMode));
+
+        var weapons = StaticDataFinder.GetAllWeapons();
+        Assert.True(weapons.Count >= 10);
+        foreach (var category in new[] { WeaponStaticData.WeaponType.Cannon, WeaponStaticData.WeaponType.Rocket, WeaponStaticData.WeaponType.Missile,
+                     WeaponStaticData.WeaponType.Bomb, WeaponStaticData.WeaponType.Special, WeaponStaticData.WeaponType.Sniper })
+            Assert.Contains(weapons, w => w.type == category);
+        Assert.All(weapons.Concat<object>(drones), item => Assert.True(item is WeaponStaticData { MaxUpgrade: > 0 } or RodezStaticData { MaxUpgrade: > 0 }));
+        Assert.Contains(weapons, w => w.IsKillShotEnabled);
+
+        var bundles = StaticDataFinder.GetAllContentBundles();
+        foreach (var bundle in bundles) bundle.UpdatePmtConfig();
+        foreach (var kind in new[] { ContentItemType.CurrencyStandard, ContentItemType.CurrencyPremium, ContentItemType.Necros, ContentItemType.Tickets,
+                     ContentItemType.BattleTokens, ContentItemType.Energy, ContentItemType.Zorov, ContentItemType.Weapon, ContentItemType.Gift })
+            Assert.Contains(bundles, b => b.items.Exists(i => i.type == kind));
+        Assert.Contains(bundles, b => b.GetSingleBundleType() == ContentItemType.None && b.IsBundleContainsRodez());
+        Assert.NotEmpty(StaticDataFinder.GetContentBundlesByType(ContentBundleType.Standard));
+
+        Assert.True(StaticDataFinder.GetAllGifts().Count >= 7);
+        Assert.True(StaticDataFinder.GetAllStoryCampaigns().Count >= 2);
+        Assert.All(StaticDataFinder.GetAllMissions().Where(m => m.missionMode is GameMode.StoryMode or GameMode.VK_StoryMode),
+            m => Assert.NotNull(m.storyEvent));
+        Assert.NotNull(GlobalConstantStaticData.GetConstantAsString("MAX_ENERGY", null));
+    }
+
+    /// <summary>Every text key that the shipped records hand to the screens.</summary>
+    private static IEnumerable<string> ShownKeys()
+    {
+        foreach (var key in new[] { LocalizationPlatform.UPGRADE_MAXED, LocalizationPlatform.NONE, LocalizationPlatform.SUCCESS, LocalizationPlatform.SELECT,
+                     LocalizationPlatform.SELECTED, "Label_ClearPrefs", "Label_ConfirmClear", "k_POP_BACK_INACTIVE" })
+            yield return key;
+        foreach (var drone in StaticDataFinder.GetAllDrones())
+        {
+            yield return drone.nameKey;
+            yield return drone.descriptionKey;
+            foreach (var slot in drone.upgradeLoadoutLevels.SelectMany(static l => l.ListSlot))
+            {
+                yield return RodezLoadoutStaticData.ConvertSlotTypeToLocalizedKey(slot.RodezSlot);
+                if (slot.UpgradeSlot is { } upgrade) yield return RodezLoadoutStaticData.ConvertSlotTypeToLocalizedKey(upgrade.RodezSlot);
+            }
+        }
+        foreach (var weapon in StaticDataFinder.GetAllWeapons())
+        {
+            yield return weapon.nameKey;
+            yield return weapon.descriptionKey;
+        }
+        foreach (var gift in StaticDataFinder.GetAllGifts())
+        {
+            yield return gift.DescriptionKey;
+            yield return "GiftLabel_" + gift.pk;
+        }
+        foreach (var attribute in StaticDataFinder.GetAllItemAttributes())
+        {
+            yield return attribute.nameKey!;
+            yield return attribute.descriptionKey!;
+        }
+        foreach (var bundle in StaticDataManager.GetItemsForModel(RodezStaticDataMap.CONTENTBUNDLEKEY)!.Cast<ContentBundleStaticData>())
+        {
+            yield return bundle.displayNameKey;
+            yield return bundle.bannerDescKey;
+        }
+        foreach (var iap in StaticDataManager.GetItemsForModel(RodezStaticDataMap.IAPKEY)!.Cast<IAPStaticData>()) yield return iap.displayName;
+        foreach (var mission in StaticDataFinder.GetAllMissions())
+        {
+            yield return mission.nameKey!;
+            yield return mission.summaryKey!;
+            yield return mission.winMessageKey!;
+            yield return mission.BriefingKey!;
+            yield return mission.PrimaryThreatLabel;
+        }
+        foreach (var achievement in StaticDataFinder.GetAllStaticAchievementData()) yield return achievement.Name!;
+        foreach (var rank in StaticDataFinder.GetAllRanks()) yield return rank.displayName!;
+        foreach (var challenges in StaticDataManager.GetItemsForModel(RodezStaticDataMap.MISSIONCHALLENGEKEY)!.Cast<MissionChallengeStaticData>())
+        {
+            foreach (var rule in challenges.challengeRule) yield return rule.ChallengRule.m_DisplayString!;
+        }
+        foreach (var campaign in StaticDataFinder.GetAllStoryCampaigns())
+        {
+            yield return campaign.nameKey!;
+            yield return campaign.subNameKey!;
+            yield return campaign.zoneKey1!;
+            yield return campaign.zoneKey2!;
+        }
+        foreach (var storyEvent in StaticDataFinder.GetAllStoryEvents())
+        {
+            yield return storyEvent.summaryKey;
+            yield return storyEvent.briefingKey;
+        }
+    }
+}
