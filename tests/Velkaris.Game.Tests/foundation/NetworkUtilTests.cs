@@ -218,6 +218,23 @@ public class NetworkUtilTests
     }
 
     [Fact]
+    public void DownloadImage_GivesATextureAndETag_OrNothingForAnythingElse()
+    {
+        using var h = new PluginTestHost();
+        var png = PngEncoder.Encode(4, 2, new byte[4 * 2 * 4]);
+        using var server = new LoopbackHttpServer()
+            .Route("/banner.png", LoopbackResponse.Bytes(png).WithHeader("ETag", "\"e1\""))
+            .Route("/page.html", LoopbackResponse.Text("<html/>"));
+        (DownloadedTexture? Texture, string? ETag)? image = null, page = null;
+        h.Runner!.StartCoroutine(NetworkUtil.DownloadImage(server.Url("/banner.png"), (t, e) => image = (t, e), "IMG->>"));
+        h.Runner.StartCoroutine(NetworkUtil.DownloadImage(server.Url("/page.html"), (t, e) => page = (t, e), "IMG->>"));
+        h.RunUntil(() => image is not null && page is not null, "downloads");
+        Assert.Equal((4, 2), (image!.Value.Texture!.Width, image.Value.Texture.Height));
+        Assert.Equal("e1", image.Value.ETag);
+        Assert.Equal((null, null), page!.Value);
+    }
+
+    [Fact]
     public void HeadRequest_GivesTheHeaders_OrNoneWithoutAReply()
     {
         using var h = new PluginTestHost();

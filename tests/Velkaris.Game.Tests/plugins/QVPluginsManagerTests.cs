@@ -174,4 +174,20 @@ public class QVPluginsManagerTests
         go.SendMessage("OnAndroidNativeDialogClicked", "negative");
         Assert.Equal([DialogButton.POSITIVE, DialogButton.NEGATIVE], pressed);
     }
+
+    [Fact]
+    public void PauseAndQuit_AreRelayed_AndThePausedServerClockFallsBackToTheDevice()
+    {
+        using var h = StartHost();
+        QVPluginsManager.Initialize();
+        var flags = new List<bool>();
+        PluginsManager.OnApplicationPaused += flags.Add;
+        QVTimer.Instance.StartStopwatch(1_000);
+        h.Host.Runtime.NotifyPause(true);
+        Assert.False(QVTimer.Instance.IsInitialized);
+        h.Host.Runtime.NotifyPause(false);
+        h.Host.Runtime.NotifyQuit();
+        Assert.Equal([true, false, true], flags);
+        Assert.True(PluginsManager.IsApplicationQuit);
+    }
 }

@@ -35,7 +35,8 @@ public sealed class LocalNotificationSchedule : IDisposable
         ITimer? timer = null;
         try
         {
-            timer = GameClock.Provider.CreateTimer(_ => DeliverDue(), null, TimeSpan.FromMilliseconds(Math.Clamp(delayMillis, 0, int.MaxValue - 1)), Timeout.InfiniteTimeSpan);
+            // The timer fires on a worker thread; the toast is shown from the main thread.
+            timer = GameClock.Provider.CreateTimer(_ => EngineRuntime.Current?.Post(() => DeliverDue()), null, TimeSpan.FromMilliseconds(Math.Clamp(delayMillis, 0, int.MaxValue - 1)), Timeout.InfiniteTimeSpan);
         }
         catch (Exception e)
         {
