@@ -4,6 +4,7 @@ using Velkaris.Engine;
 using Velkaris.Game.Foundation;
 using Velkaris.Game.Plugins;
 using Velkaris.Game.StaticData.ItemPricing;
+using Velkaris.Game.StaticData.NewsFeedPlugin;
 using Velkaris.Game.StaticData.Remote;
 using Velkaris.Game.Tests.Plugins;
 using Velkaris.Testing;
@@ -94,6 +95,7 @@ internal sealed class RemoteTestHost : IDisposable
         GameBalancingPlugin.ResetForTests();
         ServerUrlPolicy.ResetForTests();
         PricingPlugin.ResetForTests();
+        NewsFeedManager.ResetForTests();
         GameVariableAPI.timeOutJSONReq = 10;
         CDNFileInfo.FileFetchTimeoutSeconds = 60;
     }

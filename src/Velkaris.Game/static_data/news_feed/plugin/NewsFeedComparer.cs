@@ -1,0 +1,9 @@
+namespace Velkaris.Game.StaticData.NewsFeedPlugin;
+
+/// <summary>Two news items are the same item when their ids are equal.</summary>
+public sealed class NewsFeedComparer : IEqualityComparer<NewsFeed>
+{
+    public bool Equals(NewsFeed? x, NewsFeed? y) => ReferenceEquals(x, y) || (x is not null && y is not null && x.feedId == y.feedId);
+
+    public int GetHashCode(NewsFeed obj) => obj.feedId;
+}

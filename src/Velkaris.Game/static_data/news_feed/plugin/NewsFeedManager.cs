@@ -1,0 +1,46 @@
+namespace Velkaris.Game.StaticData.NewsFeedPlugin;
+
+/// <summary>
+/// The home screen's news list: stored on the device, refreshed from the news-feed service (new and changed items,
+/// deletions), ordered by position, with the pictures cached for 15 days after their last use. Main thread.
+/// </summary>
+public static class NewsFeedManager
+{
+    public delegate void OnNewsFeedUpdateProcessComplete(List<NewsFeed>? newsFeedList);
+
+    private static NewsFeedService s_service = new();
+
+    /// <summary>The current ordered list; none until a refresh has processed a reply.</summary>
+    public static List<NewsFeed>? finalList => s_service.FinalList;
+
+    /// <summary>Starts a refresh without a callback, then purges pictures unused for 15 days.</summary>
+    public static void Initialize()
+    {
+        s_service.Refresh(null);
+        s_service.DeleteNewsFeedImages();
+    }
+
+    /// <summary>Starts a refresh (or joins the one running); the callback gets the items that may be shown.</summary>
+    public static void GetUpdatedNewsFeedList(OnNewsFeedUpdateProcessComplete? callback) => s_service.Refresh(callback);
+
+    internal static List<NewsFeed>? GetNewsFeedList() => s_service.GetNewsFeedList();
+
+    internal static string GetNewsFeedFolderPath() => NewsFeedService.GetNewsFeedFolderPath();
+
+    internal static void SaveNewsFeedDataToLocalStorage() => s_service.SaveNewsFeedDataToLocalStorage();
+
+    internal static void SaveNewsFeedDataToLocalStorage(List<NewsFeed>? list) => s_service.SaveNewsFeedDataToLocalStorage(list);
+
+    internal static void DeleteNewsFeedImages() => s_service.DeleteNewsFeedImages();
+
+    internal static void UpdateItem(int feedId, Action<NewsFeed> change) => s_service.UpdateItem(feedId, change);
+
+    /// <summary>Seconds the news request may take.</summary>
+    internal static int RequestTimeoutSeconds
+    {
+        get => s_service.RequestTimeoutSeconds;
+        set => s_service.RequestTimeoutSeconds = value;
+    }
+
+    internal static void ResetForTests() => s_service = new NewsFeedService();
+}

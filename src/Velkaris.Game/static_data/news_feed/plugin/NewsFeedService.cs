@@ -1,0 +1,226 @@
+using System.Collections;
+using System.Globalization;
+using System.Text;
+using Velkaris.Engine;
+using Velkaris.Game.Foundation;
+using Velkaris.Game.StaticData.Remote;
+
+namespace Velkaris.Game.StaticData.NewsFeedPlugin;
+
+/// <summary>The news-feed refresh behind <see cref="NewsFeedManager"/>. Main thread.</summary>
+internal sealed class NewsFeedService
+{
+    public const string FolderName = "/NewsFeedData/";
+    public const string StoredListName = "/LocalNewsFeedData.txt";
+    private const long PurgeAgeMillis = 1_296_000_000;
+
+    private readonly List<NewsFeedManager.OnNewsFeedUpdateProcessComplete?> _waiting = [];
+    private bool _running;
+
+    public List<NewsFeed>? FinalList { get; private set; }
+
+    public int RequestTimeoutSeconds { get; set; } = 20;
+
+    public static string GetNewsFeedFolderPath() => QVEngineManager.GetQVPluginsDataFolderPath() + FolderName;
+
+    private static string StoredListPath => GetNewsFeedFolderPath() + StoredListName;
+
+    /// <summary>
+    /// Starts a refresh. A refresh asked for while one runs joins it: both callers hear its result, so two replies
+    /// never race to replace the stored list.
+    /// </summary>
+    public void Refresh(NewsFeedManager.OnNewsFeedUpdateProcessComplete? callback)
+    {
+        _waiting.Add(callback);
+        if (_running) return;
+        _running = true;
+        var local = GetLocalSavedNewsFeeds();
+        try
+        {
+            PluginHost.Start(ReadServerNewsFeedData(local));
+        }
+        catch (Exception e)
+        {
+            Foundation.Debug.Log("NewsFeedManager.Initialize()->>Exception: " + e.Message);
+            Finish(local, "");
+        }
+    }
+
+    public List<NewsFeed>? GetNewsFeedList() => FinalList?.Where(static n => n.canShow).Select(static n => new NewsFeed(n)).ToList();
+
+    public void SaveNewsFeedDataToLocalStorage()
+    {
+        if (FinalList is null)
+        {
+            Foundation.Debug.Log("NewsFeedManager.SaveNewsFeedDataToLocalStorage()->>Final List is Empty, Cannot save News Feed list to local Storage");
+            return;
+        }
+        SaveNewsFeedDataToLocalStorage(FinalList);
+    }
+
+    public void SaveNewsFeedDataToLocalStorage(List<NewsFeed>? list)
+    {
+        if (list is null)
+        {
+            Foundation.Debug.Log("NewsFeedManager.SaveNewsFeedDataToLocalStorage()->>News Feed List is null or empty");
+            return;
+        }
+        var json = QVJsonHelper.Serialize(list);
+        if (string.IsNullOrEmpty(json))
+        {
+            Foundation.Debug.Log("NewsFeedManager.SaveNewsFeedDataToLocalStorage()->>News Feed Json Data is null or empty");
+            return;
+        }
+        var saved = Util.WriteFile(StoredListPath, json, false, "QV_Util->>WriteFile_String->>");
+        Foundation.Debug.Log("NewsFeedManager.SaveNewsFeedDataToLocalStorage()->>News Feed Data write to file, Result: " + (saved ? "True" : "False"));
+    }
+
+    /// <summary>Deletes every file of the news-feed folder last used more than 15 days ago.</summary>
+    public void DeleteNewsFeedImages()
+    {
+        try
+        {
+            var folder = GetNewsFeedFolderPath();
+            if (!Directory.Exists(folder)) return;
+            var now = Util.GetMilliSeconds(GameClock.UtcNow);
+            foreach (var file in Directory.GetFiles(folder))
+                if (now - Util.GetMilliSeconds(File.GetLastAccessTimeUtc(file)) > PurgeAgeMillis) File.Delete(file);
+        }
+        catch (Exception e)
+        {
+            Foundation.Debug.Log("NewsFeedManager.DeleteNewsFeedImages()->>Exception: " + e.Message);
+        }
+    }
+
+    public void UpdateItem(int feedId, Action<NewsFeed> change)
+    {
+        if (FinalList is null) return;
+        if (FinalList.Find(n => n.feedId == feedId) is { } item) change(item);
+        SaveNewsFeedDataToLocalStorage();
+    }
+
+    private static List<NewsFeed> GetLocalSavedNewsFeeds()
+    {
+        var path = StoredListPath;
+        if (!File.Exists(path))
+        {
+            Foundation.Debug.Log("NewsFeedManager.GetLocalSavedNewsFeeds()->>File Not Exist, path: " + path);
+            return [];
+        }
+        var text = Util.ReadFile(path, "NewsFeedManager.GetLocalSavedNewsFeeds()->>");
+        if (string.IsNullOrEmpty(text))
+        {
+            Foundation.Debug.Log("NewsFeedManager.GetLocalSavedNewsFeeds()->>Llocal Json Data is Null or empty: " + text);
+            return [];
+        }
+        return QVJsonHelper.Deserialize<List<NewsFeed>>(text)?.Where(static n => n is not null).ToList() ?? [];
+    }
+
+    private static string GetPostDataSendToServer(List<NewsFeed> local)
+    {
+        var onDevice = new Dictionary<string, object?>(StringComparer.Ordinal);
+        foreach (var item in local) onDevice[item.feedId.ToString(CultureInfo.InvariantCulture)] = item.feedVersion;
+        string? gameId;
+        try
+        {
+            gameId = ProjectManager.Instance?.GameId;
+        }
+        catch (Exception e)
+        {
+            Foundation.Debug.Log("NewsFeedManager->>GameId->>Exception: " + e.Message);
+            gameId = "";
+        }
+        return RemoteJson.Serialize(new Dictionary<string, object?>
+        {
+            ["gameId"] = gameId,
+            ["deviceId"] = DeviceInfoManager.GetDeviceUniqueIdentifier(),
+            ["language"] = DeviceInfoManager.GetLanguage(),
+            ["newsFeedsOnDevice"] = onDevice,
+            ["newsfeedIds"] = null,
+        });
+    }
+
+    private IEnumerator ReadServerNewsFeedData(List<NewsFeed> local)
+    {
+        var url = ProjectManager.Instance?.newsFeedPluginUrl;
+        var body = GetPostDataSendToServer(local);
+        Foundation.Debug.Log("NewsFeedManager.Initialize()->>Url: " + url + ", DataToSend: " + Encoding.UTF8.GetByteCount(body) + " bytes");
+        var start = Util.GetMilliSeconds(GameClock.UtcNow);
+        using var request = WebRequestOperation.Post(url, Encoding.UTF8.GetBytes(body), NetworkUtil.CONTENT_JSON);
+        request.TimeoutSeconds = RequestTimeoutSeconds;
+        yield return request.SendWebRequest();
+        Foundation.Debug.Log("NewsFeedManager.Initialize()->>Time taken for Server Response(In Millis): " + (Util.GetMilliSeconds(GameClock.UtcNow) - start));
+        Foundation.Debug.Log("NewsFeedManager.Initialize()->>isError: " + (request.Error is null ? "False" : "True") + ", ErrorMessage: " + request.Error);
+        Finish(local, request.Text ?? "");
+    }
+
+    private void Finish(List<NewsFeed> local, string reply)
+    {
+        try
+        {
+            Process(local, reply);
+        }
+        catch (Exception e)
+        {
+            Foundation.Debug.Log("NewsFeedManager.RefreshNewsFeedList()->>Exception: " + e.Message);
+        }
+        _running = false;
+        var callbacks = _waiting.ToList();
+        _waiting.Clear();
+        foreach (var callback in callbacks)
+        {
+            if (callback is null)
+            {
+                Foundation.Debug.Log("NewsFeedManager.RefreshNewsFeedList()->>Callback Method in Null");
+                continue;
+            }
+            try
+            {
+                callback(GetNewsFeedList());
+            }
+            catch (Exception e)
+            {
+                EngineLog.LogException(e);
+            }
+        }
+    }
+
+    private void Process(List<NewsFeed> local, string reply)
+    {
+        if (string.IsNullOrEmpty(reply))
+        {
+            Foundation.Debug.Log("NewsFeedManager.RefreshNewsFeedList()->>ServerData is Null or Empty: ");
+            return;
+        }
+        var plain = Util.DecompressBytes(CryptoUtil.DecryptBytes(Convert.FromBase64String(reply)));
+        var text = plain is null ? null : Encoding.UTF8.GetString(plain);
+        if (string.IsNullOrEmpty(text))
+        {
+            Foundation.Debug.Log("NewsFeedManager.RefreshNewsFeedList()->>Error in Decrypting server response: " + reply.Length + " characters");
+            return;
+        }
+        Foundation.Debug.SaveServerResponse("NewsFeedServerResponse.txt", text);
+        var response = QVJsonHelper.Deserialize<ServerResponse>(text) ?? new ServerResponse();
+        RemoveDeletedNewsFeeds(local, response.deletedNewsFeed);
+        var merged = MergeNewsFeedData(response.newsFeeds, local);
+        FinalList = SortNewsFeedList(merged);
+        SaveNewsFeedDataToLocalStorage(FinalList);
+        foreach (var item in FinalList)
+            if (!item.isConditional) item.DownloadImages();
+    }
+
+    private static void RemoveDeletedNewsFeeds(List<NewsFeed> local, List<int>? deleted)
+    {
+        if (deleted is null) return;
+        foreach (var id in deleted)
+        {
+            var index = local.FindIndex(n => n.feedId == id);
+            if (index >= 0) local.RemoveAt(index);
+        }
+    }
+
+    private static List<NewsFeed> MergeNewsFeedData(List<NewsFeed>? server, List<NewsFeed> local) =>
+        [.. (server ?? []).Where(static n => n is not null).Concat(local).Distinct(new NewsFeedComparer())];
+
+    private static List<NewsFeed> SortNewsFeedList(List<NewsFeed> list) => [.. list.OrderBy(static n => n.position)];
+}
