@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
+using System.Linq.Expressions;
 using System.Reflection;
 using System.Text.Json;
 
@@ -32,7 +33,7 @@ internal static class JsonRowBinder
             var field = binding.Find(member.Name);
             if (field is null) continue;
             var memberPath = path.Length == 0 ? member.Name : path + "." + member.Name;
-            field.SetValue(target, Convert(member.Value, field.FieldType, memberPath));
+            field.Set(target, Convert(member.Value, field.FieldType, memberPath));
         }
     }
 
@@ -159,20 +160,40 @@ internal static class JsonRowBinder
 
     private sealed class TypeBinding
     {
-        private readonly Dictionary<string, FieldInfo> _exact = new(StringComparer.Ordinal);
-        private readonly Dictionary<string, FieldInfo> _anyCase = new(StringComparer.OrdinalIgnoreCase);
+        private readonly Dictionary<string, FieldBinding> _exact = new(StringComparer.Ordinal);
+        private readonly Dictionary<string, FieldBinding> _anyCase = new(StringComparer.OrdinalIgnoreCase);
 
         public TypeBinding(Type type)
         {
             foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
             {
                 if (field.IsInitOnly) continue;
-                _exact.TryAdd(field.Name, field);
-                _anyCase.TryAdd(field.Name, field);
+                var binding = new FieldBinding(field);
+                _exact.TryAdd(field.Name, binding);
+                _anyCase.TryAdd(field.Name, binding);
             }
         }
 
-        public FieldInfo? Find(string name) =>
+        public FieldBinding? Find(string name) =>
             _exact.TryGetValue(name, out var field) || _anyCase.TryGetValue(name, out field) ? field : null;
+    }
+
+    // One field with a compiled setter: setting through reflection costs several times more per member.
+    private sealed class FieldBinding
+    {
+        public FieldBinding(FieldInfo field)
+        {
+            FieldType = field.FieldType;
+            var target = Expression.Parameter(typeof(object));
+            var value = Expression.Parameter(typeof(object));
+            var assign = Expression.Assign(
+                Expression.Field(Expression.Convert(target, field.DeclaringType!), field),
+                Expression.Convert(value, field.FieldType));
+            Set = Expression.Lambda<Action<object, object?>>(assign, target, value).Compile();
+        }
+
+        public Type FieldType { get; }
+
+        public Action<object, object?> Set { get; }
     }
 }

@@ -38,10 +38,7 @@ public static class RecordLinks
     {
         if (IsNoReference(text)) return fallback;
         if (TryNumber<T>(text!, out var number)) return number;
-        foreach (var name in Enum.GetNames<T>())
-        {
-            if (name == text) return Enum.Parse<T>(name);
-        }
+        if (Names<T>.Exact.TryGetValue(text!, out var value)) return value;
         throw new StaticDataFieldException(member, $"\"{text}\" is not a {typeof(T).Name} name (letter case counts): {string.Join(", ", Enum.GetNames<T>())}");
     }
 
@@ -56,6 +53,12 @@ public static class RecordLinks
         }
         var shown = text is null ? "no value" : $"\"{text}\"";
         throw new StaticDataFieldException(member, $"{shown} is not a {typeof(T).Name} name: {string.Join(", ", Enum.GetNames<T>())}");
+    }
+
+    // Member names by exact text, made once per enumeration.
+    private static class Names<T> where T : struct, Enum
+    {
+        public static readonly Dictionary<string, T> Exact = Enum.GetNames<T>().ToDictionary(static n => n, static n => Enum.Parse<T>(n), StringComparer.Ordinal);
     }
 
     private static bool TryNumber<T>(string text, out T value) where T : struct, Enum

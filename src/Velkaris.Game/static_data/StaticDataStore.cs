@@ -19,6 +19,9 @@ public sealed class StaticDataStore
     private static readonly JsonDocumentOptions s_jsonOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
 
     private readonly Func<string, string?> _readFile;
+    private Dictionary<string, PmtParamConfig>? _paramIndex;
+    private List<PmtParamConfig>? _paramIndexList;
+    private int _paramIndexCount;
 
     /// <summary>A store that reads its data files through <paramref name="readFile"/> (by default the game's data-file lookup).</summary>
     public StaticDataStore(Func<string, string?>? readFile = null)
@@ -308,13 +311,22 @@ public sealed class StaticDataStore
         }
     }
 
+    /// <summary>The first pricing entry whose key is <paramref name="_ID"/>, or null.</summary>
     public PmtParamConfig? GetParamConfig(string? _ID)
     {
-        foreach (var entry in ParamConfig)
+        if (_ID is null) return null;
+        // Every priced record asks once while the store loads; an index of first entries keeps that linear.
+        if (_paramIndex is null || _paramIndexList != ParamConfig || _paramIndexCount != ParamConfig.Count)
         {
-            if (string.Equals(entry.pk, _ID, StringComparison.Ordinal)) return entry;
+            _paramIndex = new Dictionary<string, PmtParamConfig>(ParamConfig.Count, StringComparer.Ordinal);
+            foreach (var entry in ParamConfig)
+            {
+                if (entry?.pk is not null) _paramIndex.TryAdd(entry.pk, entry);
+            }
+            _paramIndexList = ParamConfig;
+            _paramIndexCount = ParamConfig.Count;
         }
-        return null;
+        return _paramIndex.GetValueOrDefault(_ID);
     }
 
     /// <summary>The entries whose <c>Type</c> is exactly <paramref name="type"/>, in file order.</summary>

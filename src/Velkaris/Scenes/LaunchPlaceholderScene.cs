@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velkaris.Engine;
+using Velkaris.Game.StaticData;
 
 namespace Velkaris.Scenes;
 
@@ -45,6 +46,9 @@ public static class LaunchPlaceholderScene
         }
 
         new GameObject("Title").AddComponent<TitleOverlay>();
+
+        // Until the boot sequence owns it, the launch scene loads the static data (and reports a data error).
+        new GameObject("StaticData").AddComponent<StaticDataBootstrap>();
     }
 }
 
