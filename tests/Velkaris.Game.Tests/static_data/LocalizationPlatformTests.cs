@@ -1,4 +1,5 @@
 using Velkaris.Engine;
+using Velkaris.Engine.UI;
 using Velkaris.Game.Foundation;
 using Velkaris.Game.StaticData;
 using Velkaris.Game.Ui;
@@ -146,6 +147,26 @@ public class LocalizationPlatformTests
         LocalizationPlatform.ClearLocalizationPanels();
         LocalizationPlatform.NextLanguage();
         Assert.Equal(2, panel.Refreshes);
+    }
+
+    [Fact]
+    public void Labels_TakeTheirKeyOrTheirObjectName_AndKeepTheirTextWithoutOne()
+    {
+        using var scope = Load(main: "key#English\nHello#Hi");
+        var byName = new GameObject("Hello").AddComponent<Text>();
+        byName.Text = "built in";
+        var notAKey = new GameObject("Title").AddComponent<Text>();
+        notAKey.Text = "Velkaris";
+        var rich = new GameObject("Any").AddComponent<RichText>();
+
+        LocalizationPlatform.LocalizeText(ref byName);
+        LocalizationPlatform.LocalizeText(ref notAKey);
+        LocalizationPlatform.LocalizeText(ref rich, "Hello");
+        Assert.Equal(("Hi", "Velkaris", "Hi"), (byName.Text, notAKey.Text, rich.Text));
+        LocalizationPlatform.LocalizeText(ref rich, "Missing");
+        Assert.Equal("]Missing[", rich.Text);
+        LocalizationPlatform.LocalizeText(ref rich, "Missing", "fallback");
+        Assert.Equal("fallback", rich.Text);
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Velkaris.Engine;
+using Velkaris.Engine.UI;
 using Velkaris.Game.Ui;
 
 namespace Velkaris.Game.StaticData;
@@ -103,6 +104,20 @@ public class LocalizationPlatform : Behaviour
     /// <summary>The key's English text whatever the current language, for analytics events.</summary>
     public static string GetTranslatedTextEnglishForEvents(string? key) =>
         (HasInstance ? s_service.LookupEnglish(key) : null) ?? MissingText(key);
+
+    public static void LocalizeText(ref RichText label, string? key) => label.Text = GetTranslatedText(key);
+
+    public static void LocalizeText(ref RichText label, string? key, string? fallback) => label.Text = GetTranslatedText(key, fallback);
+
+    /// <summary>Translates the label by its object's name, keeping its own text when that name is no key.</summary>
+    public static void LocalizeText(ref RichText label) => label.Text = GetTranslatedText(label.GameObject.Name, label.Text);
+
+    public static void LocalizeText(ref Text label, string? key) => label.Text = GetTranslatedText(key);
+
+    public static void LocalizeText(ref Text label, string? key, string? fallback) => label.Text = GetTranslatedText(key, fallback);
+
+    /// <summary>Translates the label by its object's name, keeping its own text when that name is no key.</summary>
+    public static void LocalizeText(ref Text label) => label.Text = GetTranslatedText(label.GameObject.Name, label.Text);
 
     /// <summary>The marker of a key without a text: the key between reversed brackets.</summary>
     public static string MissingText(string? key) => "]" + key + "[";
