@@ -3,6 +3,9 @@ using System.Text.Json;
 using Velkaris.Engine;
 using Velkaris.Game.Foundation;
 using Velkaris.Game.Plugins;
+using Velkaris.Game.Boot;
+using Velkaris.Game.Pvp;
+using Velkaris.Game.StaticData;
 using Velkaris.Game.StaticData.ItemPricing;
 using Velkaris.Game.StaticData.NewsFeedPlugin;
 using Velkaris.Game.StaticData.Remote;
@@ -96,6 +99,10 @@ internal sealed class RemoteTestHost : IDisposable
         ServerUrlPolicy.ResetForTests();
         PricingPlugin.ResetForTests();
         NewsFeedManager.ResetForTests();
+        ServerTime.ResetClockForTests();
+        PVP_ChallengesManager.ResetForTests();
+        PluginKeyMaster.ResetForTests();
+        GameVersion.ResetForTests();
         GameVariableAPI.timeOutJSONReq = 10;
         CDNFileInfo.FileFetchTimeoutSeconds = 60;
     }

@@ -1,0 +1,41 @@
+namespace Velkaris.Game.Pvp;
+
+// Least the server clock needs (its per-frame forwarding); the realtime-PVP issue completes it with the room,
+// synced match data and wager steps.
+public class PVP_ChallengesManager
+{
+    private static PVP_ChallengesManager? s_self;
+
+    /// <summary>True once the realtime challenge manager has been set up.</summary>
+    public static bool IsInitialized { get; private set; }
+
+    /// <summary>The manager, created and set up on first use.</summary>
+    public static PVP_ChallengesManager Self
+    {
+        get
+        {
+            if (s_self is null)
+            {
+                s_self = new PVP_ChallengesManager();
+                IsInitialized = true;
+            }
+            return s_self;
+        }
+    }
+
+    /// <summary>Frame steps the server clock forwarded so far (no room layer exists yet to run them).</summary>
+    internal int UpdateCount { get; private set; }
+
+    internal int LateUpdateCount { get; private set; }
+
+    public void Update() => UpdateCount++;
+
+    /// <summary>The realtime match's late step; without a room connection it does nothing.</summary>
+    public void LateUpdate() => LateUpdateCount++;
+
+    internal static void ResetForTests()
+    {
+        s_self = null;
+        IsInitialized = false;
+    }
+}
