@@ -33,15 +33,20 @@ public class RodezStaticDataTests
         using var scope = new GameRecordScope();
         var drone = LoadDrone(scope, Levels("Reaper", 10, 20, 30), """
             [{"pk":"LO0","owner":"Reaper","level":0,"weapon_slot_0":"Cannon","weapon_slot_1":"","weapon_slot_2":"Missile|2",
-              "weapon_slot_3":"NotAvailable|0~Cannon|3","weapon_slot_4":"Cannon|0~Missile|3~Bomb|5","weapon_slot_5":"Locked|0~Missile|3"}]
+              "weapon_slot_3":"NotAvailable|0~Cannon|3","weapon_slot_4":"Cannon|0~Missile|3~Bomb|5","weapon_slot_5":"Locked|0~Missile|3"},
+             {"pk":"LO1","owner":"Reaper","level":1,"weapon_slot_0":"Cannon","weapon_slot_1":"","weapon_slot_2":"Missile|2"}]
             """);
+
+        var three = drone.GetLoadoutForLevel(1)!.ListSlot;
+        Assert.Equal([(SlotType.Cannon, 0), (SlotType.Missile, 2)], three.Select(s => (s.RodezSlot, s.Upgrade)));
+        Assert.Equal(SlotType.NotAvailable, drone.GetLoadoutSlotType(2, 1));
 
         var slots = drone.GetSlotList()!;
         Assert.Equal([SlotType.Cannon, SlotType.Missile, SlotType.Cannon, SlotType.Locked], slots.Select(s => s.RodezSlot));
         Assert.Equal(2, slots[1].Upgrade);
         Assert.Equal(SlotType.NotAvailable, drone.GetLoadoutSlotType(4, 0));
         Assert.Equal(SlotType.Missile, drone.GetLoadoutSlotType(1, 0));
-        Assert.Equal(SlotType.NotAvailable, drone.GetLoadoutSlotType(0, 1));
+        Assert.Equal(SlotType.NotAvailable, drone.GetLoadoutSlotType(0, 2));
         Assert.True(slots[2].IsSlotUpgarde);
         Assert.Equal((SlotType.Bomb, 5), (slots[2].UpgradeSlot!.RodezSlot, slots[2].UpgradeSlot!.Upgrade));
         Assert.Equal((SlotType.Missile, 3), (slots[3].UpgradeSlot!.RodezSlot, slots[3].UpgradeSlot!.Upgrade));
