@@ -16,7 +16,7 @@ public class StaticDataLoadBenchmarks
     private Dictionary<string, string> _files = null!;
     private string _fixture = null!;
 
-    [Params(1, 100)]
+    [Params(1, 10, 100)]
     public int Scale { get; set; }
 
     [GlobalSetup]

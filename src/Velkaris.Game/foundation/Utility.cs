@@ -15,16 +15,26 @@ namespace Velkaris.Game.Foundation;
 // reward conversions and the offer-wall kind. The foundation issue completes the class.
 public static partial class Utility
 {
+    /// <summary>The shipped data folder of this platform, then the one every platform shares.</summary>
+    public const string PlatformShippedDataFolder = "QuorvaneData/game_variable_api_files/cdn_files_android/";
+    public const string CommonShippedDataFolder = "QuorvaneData/game_variable_api_files/cdn_files/";
+
     /// <summary>
-    /// The text of a data file, never failing: the copy downloaded from the content network when there is one,
-    /// else the shipped copy under the shipped-assets folder; null when neither exists (a missing file is no error).
+    /// The text of a data file, never failing: the copy downloaded from the content network when there is one;
+    /// else the shipped resource of that name (extension cut) in the platform's shipped data folder, then in the
+    /// common one; else the file at that path under the shipped-assets folder, where the game's own data set
+    /// ("GameData/…") ships. Null when none exists: a missing file is no error.
     /// </summary>
     public static string? GetFileData(string path)
     {
         if (string.IsNullOrEmpty(path)) return null;
         var downloaded = PluginsManager.GetFileData(path);
         if (downloaded is not null) return downloaded;
-        return ReadShippedFile(path);
+        var dot = path.IndexOf('.', StringComparison.Ordinal);
+        var resource = dot < 0 ? path : path[..dot];
+        return ReadFile(ShippedResources.FindFile(PlatformShippedDataFolder + resource), path)
+            ?? ReadFile(ShippedResources.FindFile(CommonShippedDataFolder + resource), path)
+            ?? ReadShippedFile(path);
     }
 
     /// <summary>The shipped copy of <paramref name="path"/> (relative to the shipped-assets folder), or null.</summary>
@@ -32,14 +42,26 @@ public static partial class Utility
     {
         try
         {
-            var root = EngineRuntime.Current is null ? AppContext.BaseDirectory : Application.StreamingAssetsPath;
+            var root = Path.GetFullPath(ShippedResources.Root).TrimEnd(Path.DirectorySeparatorChar);
             var full = Path.GetFullPath(Path.Combine(root, path));
-            var rootFull = Path.GetFullPath(root).TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar;
             // Shipped data lives under the assets folder; a path that leads out of it names no shipped file.
-            if (!full.StartsWith(rootFull, StringComparison.Ordinal)) return null;
-            return File.Exists(full) ? File.ReadAllText(full) : null;
+            if (!full.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal)) return null;
+            return ReadFile(full, path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return null;
+        }
+    }
+
+    private static string? ReadFile(string? file, string path)
+    {
+        if (file is null || !File.Exists(file)) return null;
+        try
+        {
+            return File.ReadAllText(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             EngineLog.LogWarning($"Could not read the shipped file {path}: {e.Message}");
             return null;

@@ -1,0 +1,66 @@
+using Velkaris.Game.Foundation;
+using Velkaris.Game.Plugins;
+using Velkaris.Testing;
+using Xunit;
+
+namespace Velkaris.Game.Tests.StaticData;
+
+public sealed class DataFileLookupTests : IDisposable
+{
+    private readonly string _assets = Path.Combine(Path.GetTempPath(), "velkaris-assets-" + Guid.NewGuid().ToString("N"));
+    private readonly HeadlessHost _host;
+
+    public DataFileLookupTests()
+    {
+        Directory.CreateDirectory(_assets);
+        _host = new HeadlessHost(assetsDirectory: _assets);
+        PluginsManager.ResetForTests();
+    }
+
+    public void Dispose()
+    {
+        PluginsManager.ResetForTests();
+        _host.Dispose();
+        Directory.Delete(_assets, recursive: true);
+    }
+
+    private void Ship(string relative, string text)
+    {
+        var path = Path.Combine(_assets, relative);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, text);
+    }
+
+    [Fact]
+    public void GetFileData_PrefersDownloaded_ThenPlatform_ThenCommon_ThenTheGamesOwnFolder()
+    {
+        Ship("GameData/mission.json", "own");
+        Assert.Equal("own", Utility.GetFileData("GameData/mission.json"));
+
+        Ship(Utility.CommonShippedDataFolder + "GameData/mission.txt", "common");
+        Assert.Equal("common", Utility.GetFileData("GameData/mission.json"));
+
+        Ship(Utility.PlatformShippedDataFolder + "GameData/mission.bytes", "platform");
+        Assert.Equal("platform", Utility.GetFileData("GameData/mission.json"));
+
+        PluginsManager.DownloadedFileSource = path => path == "GameData/mission.json" ? "downloaded" : null;
+        Assert.Equal("downloaded", Utility.GetFileData("GameData/mission.json"));
+    }
+
+    [Fact]
+    public void GetFileData_MissingOrEscapingPaths_GiveNull()
+    {
+        var outside = Path.Combine(Path.GetTempPath(), "velkaris-outside-" + Guid.NewGuid().ToString("N") + ".json");
+        File.WriteAllText(outside, "not shipped");
+        try
+        {
+            Assert.Null(Utility.GetFileData("GameData/none.json"));
+            Assert.Null(Utility.GetFileData("../" + Path.GetFileName(outside)));
+            Assert.Null(Utility.GetFileData(""));
+        }
+        finally
+        {
+            File.Delete(outside);
+        }
+    }
+}
