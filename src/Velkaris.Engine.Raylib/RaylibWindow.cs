@@ -8,16 +8,31 @@ public sealed class RaylibWindow : IPlatformWindow
 {
     private bool _disposed;
 
-    public RaylibWindow(int width, int height, string title)
+    /// <param name="multisample">4x multisampling: smoother edges on a GPU; on a software renderer it roughly doubles every frame's cost.</param>
+    public RaylibWindow(int width, int height, string title, bool multisample = true)
     {
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        RL.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.Msaa4xHint);
+        var flags = Raylib_cs.ConfigFlags.ResizableWindow;
+        if (multisample) flags |= Raylib_cs.ConfigFlags.Msaa4xHint;
+        RL.SetConfigFlags(flags);
         RL.InitWindow(width, height, title);
         if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is a display available? use --headless without one).");
         // Escape is the device back key for the game, not a quit key.
         RL.SetExitKey(Raylib_cs.KeyboardKey.Null);
         Graphics = new RaylibGraphics();
         Input = new RaylibInput();
+    }
+
+    /// <summary>
+    /// Whether to ask for multisampling: off when VELKARIS_MSAA is "0" or when Mesa is told to render in
+    /// software (LIBGL_ALWAYS_SOFTWARE, as under Xvfb in CI), on otherwise.
+    /// </summary>
+    public static bool MultisampleWanted()
+    {
+        var msaa = Environment.GetEnvironmentVariable("VELKARIS_MSAA");
+        if (msaa is not null) return msaa.Trim() != "0";
+        var software = Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE");
+        return string.IsNullOrEmpty(software) || software.Trim() == "0";
     }
 
     public RaylibGraphics Graphics { get; }

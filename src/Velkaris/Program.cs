@@ -40,7 +40,7 @@ public static class Program
         RaylibWindow? window = null;
         try
         {
-            if (!options.Headless) window = new RaylibWindow(1280, 720, "Velkaris");
+            if (!options.Headless) window = new RaylibWindow(1280, 720, "Velkaris", RaylibWindow.MultisampleWanted());
             using var runtime = new EngineRuntime(new EngineOptions
             {
                 DataDirectory = options.DataDirectory,
