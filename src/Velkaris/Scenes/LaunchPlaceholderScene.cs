@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velkaris.Engine;
+using Velkaris.Game.Plugins;
 using Velkaris.Game.StaticData;
 
 namespace Velkaris.Scenes;
@@ -47,7 +48,9 @@ public static class LaunchPlaceholderScene
 
         new GameObject("Title").AddComponent<TitleOverlay>();
 
-        // Until the boot sequence owns it, the launch scene loads the static data (and reports a data error).
+        // Until the boot sequence owns them, the launch scene starts the plug-in layer and loads the static
+        // data (reporting a data error), in the order the boot will use.
+        QVPluginsManager.Initialize();
         new GameObject("StaticData").AddComponent<StaticDataBootstrap>();
     }
 }
