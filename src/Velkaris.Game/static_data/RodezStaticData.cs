@@ -197,33 +197,30 @@ public partial class RodezStaticData : IStaticGameData, IRelationConnected, ISta
     public RodezWeaponLevelPriceStaticData? GetRodezLevelUpgradeCost()
     {
         ToCheckCurrentUpgradeLevel();
-        return CurrentUpgradeLevel < MaxUpgrade ? LevelWiseUpgrade.GetValueOrDefault(CurrentUpgradeLevel + 1) : null;
+        return LevelPrices.NextLevel(LevelWiseUpgrade, CurrentUpgradeLevel, MaxUpgrade);
     }
 
     /// <summary>The stats the next level raises while below the maximum; null at it.</summary>
     public List<ERodezStatType>? GetRodezLevelStatsList()
     {
         ToCheckCurrentUpgradeLevel();
-        return CurrentUpgradeLevel < MaxUpgrade ? LevelWiseStatsUpgrade.GetValueOrDefault(CurrentUpgradeLevel + 1) : null;
+        return LevelPrices.NextLevel(LevelWiseStatsUpgrade, CurrentUpgradeLevel, MaxUpgrade);
     }
 
-    public List<ERodezStatType>? GetRodezLevelStatsList(int level) => level > MaxUpgrade ? null : LevelWiseStatsUpgrade.GetValueOrDefault(level);
+    public List<ERodezStatType>? GetRodezLevelStatsList(int level) => LevelPrices.AtLevel(LevelWiseStatsUpgrade, level, MaxUpgrade);
 
     /// <summary>A new cost holding the next level's price; empty at the maximum.</summary>
     public PurchaseCost GetUpgradeCost()
     {
-        var cost = new PurchaseCost();
-        if (GetRodezLevelUpgradeCost() is { } next) cost.AddPurchaseCost(next.price);
-        return cost;
+        ToCheckCurrentUpgradeLevel();
+        return LevelPrices.NextLevelCost(LevelWiseUpgrade, CurrentUpgradeLevel, MaxUpgrade);
     }
 
     /// <summary>The sum of the prices from the current level up to the first level that reaches the rating.</summary>
     public PurchaseCost GetUpgradeCost(float requiredRating)
     {
         ToCheckCurrentUpgradeLevel();
-        var target = GetUpgradeLvelForRating(requiredRating);
-        var cost = new PurchaseCost();
-        return target == -1 || target <= CurrentUpgradeLevel ? cost : LevelPrices.AddPrices(cost, LevelWiseUpgrade, CurrentUpgradeLevel, target);
+        return LevelPrices.CostToRating(LevelWiseUpgrade, CurrentUpgradeLevel, requiredRating);
     }
 
     public bool ISMAxUpgradeDone()

@@ -214,30 +214,27 @@ public partial class WeaponStaticData : IStaticGameData, IRelationConnected, ISt
     public RodezWeaponLevelPriceStaticData? GetWeaponLevelUpgradeCost()
     {
         ToCheckCurrentUpgradeLevel();
-        return CurrentUpgradeLevel < MaxUpgrade ? LevelWiseUpgrade.GetValueOrDefault(CurrentUpgradeLevel + 1) : null;
+        return LevelPrices.NextLevel(LevelWiseUpgrade, CurrentUpgradeLevel, MaxUpgrade);
     }
 
     public List<WeaponStatType>? GetWeaponLevelStatsList()
     {
         ToCheckCurrentUpgradeLevel();
-        return CurrentUpgradeLevel < MaxUpgrade ? LevelWiseStatsUpgrade.GetValueOrDefault(CurrentUpgradeLevel + 1) : null;
+        return LevelPrices.NextLevel(LevelWiseStatsUpgrade, CurrentUpgradeLevel, MaxUpgrade);
     }
 
-    public List<WeaponStatType>? GetWeaponLevelStatsList(int level) => level > MaxUpgrade ? null : LevelWiseStatsUpgrade.GetValueOrDefault(level);
+    public List<WeaponStatType>? GetWeaponLevelStatsList(int level) => LevelPrices.AtLevel(LevelWiseStatsUpgrade, level, MaxUpgrade);
 
     public PurchaseCost GetUpgradeCost()
     {
-        var cost = new PurchaseCost();
-        if (GetWeaponLevelUpgradeCost() is { } next) cost.AddPurchaseCost(next.price);
-        return cost;
+        ToCheckCurrentUpgradeLevel();
+        return LevelPrices.NextLevelCost(LevelWiseUpgrade, CurrentUpgradeLevel, MaxUpgrade);
     }
 
     public PurchaseCost GetUpgradeCost(float requiredRating)
     {
         ToCheckCurrentUpgradeLevel();
-        var target = GetUpgradeLvelForRating(requiredRating);
-        var cost = new PurchaseCost();
-        return target == -1 || target <= CurrentUpgradeLevel ? cost : LevelPrices.AddPrices(cost, LevelWiseUpgrade, CurrentUpgradeLevel, target);
+        return LevelPrices.CostToRating(LevelWiseUpgrade, CurrentUpgradeLevel, requiredRating);
     }
 
     public bool ISMAxUpgradeWeapon()

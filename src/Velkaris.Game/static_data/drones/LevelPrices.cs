@@ -27,6 +27,30 @@ internal static class LevelPrices
         return cost;
     }
 
+    /// <summary>The next level's entry while below the maximum; the default at it.</summary>
+    public static T? NextLevel<T>(Dictionary<int, T> byLevel, int current, int max) where T : class =>
+        current < max ? byLevel.GetValueOrDefault(current + 1) : null;
+
+    /// <summary>A stats list of a level up to the maximum; null above it.</summary>
+    public static T? AtLevel<T>(Dictionary<int, T> byLevel, int level, int max) where T : class =>
+        level > max ? null : byLevel.GetValueOrDefault(level);
+
+    /// <summary>A new cost holding the next level's price; empty at the maximum.</summary>
+    public static PurchaseCost NextLevelCost(Dictionary<int, RodezWeaponLevelPriceStaticData> levels, int current, int max)
+    {
+        var cost = new PurchaseCost();
+        if (NextLevel(levels, current, max) is { } next) cost.AddPurchaseCost(next.price);
+        return cost;
+    }
+
+    /// <summary>The sum of the prices from the current level up to the first level that reaches the rating; empty when none is above it.</summary>
+    public static PurchaseCost CostToRating(Dictionary<int, RodezWeaponLevelPriceStaticData> levels, int current, float rating)
+    {
+        var target = LevelForRating(levels, rating);
+        var cost = new PurchaseCost();
+        return target == -1 || target <= current ? cost : AddPrices(cost, levels, current, target);
+    }
+
     /// <summary>"0" for an owned item, "1" otherwise, then "_", the order in five digits, "_" and the key.</summary>
     public static string SortedName(bool owned, int orderID, string pk) => (owned ? "0" : "1") + "_" + orderID.ToString("D5") + "_" + pk;
 
