@@ -52,6 +52,21 @@ public sealed class HeadlessHost : IDisposable
         throw new TimeoutException($"Until '{label}' did not hold within {maxFrames} frames.");
     }
 
+    /// <summary>
+    /// Runs frames, sleeping a millisecond between them, until <paramref name="condition"/> holds: for waits on real
+    /// threads or sockets, which a frame budget cannot bound on a loaded machine. Fails after <paramref name="seconds"/> of wall time.
+    /// </summary>
+    public void WaitFor(Func<bool> condition, string label, double seconds = 20)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (watch.Elapsed.TotalSeconds > seconds) throw new TimeoutException($"'{label}' did not hold within {seconds} s.");
+            Runtime.Frame(FrameDelta);
+            if (!condition()) Thread.Sleep(1);
+        }
+    }
+
     /// <summary>Runs simulated seconds of frames.</summary>
     public void RunSeconds(float seconds) => RunFrames((int)MathF.Ceiling(seconds / FrameDelta));
 

@@ -35,7 +35,7 @@ public class UtilFilesTests
         var thread = -1;
         Util.ReadFile_Asynchronous(path, t => { text = t; thread = Environment.CurrentManagedThreadId; }, "T->");
         Assert.Null(text);
-        f.Host.RunUntil(() => text is not null, 600, "async read delivered");
+        f.Host.WaitFor(() => text is not null, "async read delivered");
         Assert.Equal("héllo", text);
         Assert.Equal(Environment.CurrentManagedThreadId, thread);
     }

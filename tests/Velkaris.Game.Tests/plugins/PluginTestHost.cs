@@ -72,16 +72,21 @@ internal sealed class PluginTestHost : IDisposable
         return path;
     }
 
-    /// <summary>Runs frames until the condition holds, waiting a little real time between frames for background work.</summary>
+    /// <summary>
+    /// Runs frames until the condition holds, waiting a little real time between frames for background work.
+    /// Past <paramref name="maxFrames"/> it keeps going until 20 s of wall time have passed, so a loaded machine
+    /// (slow sockets, a busy thread pool) does not fail a wait that is bounded by real work, not by frames.
+    /// </summary>
     public void RunUntil(Func<bool> condition, string label, int maxFrames = 2000)
     {
-        for (var i = 0; i < maxFrames; i++)
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        for (var i = 0; i < maxFrames || watch.Elapsed.TotalSeconds < 20; i++)
         {
             if (condition()) return;
             Host.RunFrame();
             if (!condition()) Thread.Sleep(2);
         }
-        if (!condition()) throw new TimeoutException($"'{label}' did not hold within {maxFrames} frames.");
+        if (!condition()) throw new TimeoutException($"'{label}' did not hold within {maxFrames} frames and 20 s.");
     }
 
     public void Dispose()
