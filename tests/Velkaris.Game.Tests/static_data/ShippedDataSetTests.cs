@@ -1,3 +1,4 @@
+using Velkaris.Game.AnalyticsAds;
 using Velkaris.Game.Player;
 using Velkaris.Game.Plugins;
 using Velkaris.Game.StaticData;
@@ -27,6 +28,7 @@ public sealed class ShippedDataSetTests : IDisposable
     {
         StaticDataManager.ResetForTests();
         QVGameVariable.ResetForTests();
+        PersistentDataManager.ResetForTests();
         _host.Dispose();
     }
 
@@ -69,6 +71,55 @@ public sealed class ShippedDataSetTests : IDisposable
 
         Assert.NotEmpty(StaticDataManager.staterOfferPack());
         Assert.Equal(45, StaticDataManager.GetParamConfig("CASH_PACK_SMALL")!.PremiumCurrency);
+    }
+
+    [Fact]
+    public void ShippedStoryCampaign_FollowsTheProgressWalk()
+    {
+        Assert.True(StaticDataBootstrap.LoadShipped());
+        var player = new PlayerData();
+        PersistentDataManager.ResetForTests(player);
+
+        // The story missions in unlock order from the tutorial, and the shipped story missions in the order the
+        // progress walks name them: the two must be the same chain, or the walks find no mission.
+        var chain = new List<string>();
+        for (var mission = StaticDataFinder.GetMission("Tutorial"); mission is not null;)
+        {
+            mission = mission.unlockedMissions.Find(m => m.missionMode == GameMode.StoryMode);
+            if (mission is not null) chain.Add(mission.pk!);
+        }
+        var walked = Enumerable.Range(5003, 42).Select(v => ((RodezQVAEnumClass.QVA)v).ToString())
+            .Where(name => !StaticDataFinder.CheckBoumsMap(name) && StaticDataFinder.GetMission(name)?.missionMode == GameMode.StoryMode);
+        Assert.True(chain.Count >= 6);
+        Assert.Equal(chain, walked);
+        Assert.All(chain, pk => Assert.NotNull(StaticDataFinder.GetMission(pk)!.storyEvent));
+
+        // Nothing unlocked yet: no mission is open, so the walk runs to its end.
+        Assert.Equal("DisputedTerritoryStrike3", StaticDataFinder.GetLastUnlockMissionKey());
+        Assert.Equal("TutorialAdvanced", StaticDataFinder.ToGetLastUnlockMission());
+
+        // Tutorial done, first story event unlocked: the first story mission is the one to play.
+        var first = StaticDataFinder.GetMission(chain[0])!;
+        player.missions.Add(new PlayerMissionData { pk = "Tutorial", ISComplete = true });
+        SetEvent(player, StaticDataFinder.GetMission("Tutorial")!.storyEvent!.pk, StoryEventData.EStoryProgress.Completed);
+        SetEvent(player, first.storyEvent!.pk, StoryEventData.EStoryProgress.JustUnlocked);
+        Assert.Equal("Small_Town_01", first.pk);
+        Assert.Equal(first.pk, StaticDataFinder.GetLastUnlockMissionKey());
+
+        // It won and its event opened the next: the walks move on by one.
+        player.missions.Add(new PlayerMissionData { pk = first.pk!, ISComplete = true });
+        SetEvent(player, first.storyEvent.pk, StoryEventData.EStoryProgress.Completed);
+        SetEvent(player, first.storyEvent.unlockedEvents[0].pk, StoryEventData.EStoryProgress.JustUnlocked);
+        Assert.Equal(chain[1], StaticDataFinder.GetLastUnlockMissionKey());
+        Assert.Equal(first.pk, StaticDataFinder.ToGetLastUnlockMission());
+    }
+
+    /// <summary>The walk itself adds locked states for the events it asks about, so a state is found before it is added.</summary>
+    private static void SetEvent(PlayerData player, string pk, StoryEventData.EStoryProgress status)
+    {
+        var state = player.storyEvents.Find(s => s.pk == pk);
+        if (state is null) player.storyEvents.Add(state = new StoryEventData { pk = pk });
+        state.status = status;
     }
 
     private static List<T> Records<T>(string model) => StaticDataManager.GetItemsForModel(model)!.Cast<T>().ToList();
