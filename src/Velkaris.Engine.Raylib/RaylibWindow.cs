@@ -43,7 +43,8 @@ public sealed class RaylibWindow : IPlatformWindow
     public bool IsMinimized => RL.IsWindowMinimized();
     public bool IsRealtime => true;
 
-    public void SetTargetFrameRate(int fps) => RL.SetTargetFPS(fps > 0 ? fps : 0);
+    /// <summary>Paces frames to the target; with no target set the window runs at 60 rather than spinning the CPU.</summary>
+    public void SetTargetFrameRate(int fps) => RL.SetTargetFPS(fps > 0 ? fps : 60);
 
     public void Dispose()
     {
