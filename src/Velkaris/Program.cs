@@ -38,13 +38,19 @@ public static class Program
     private static int Run(CommandLine options, bool debug, string version)
     {
         RaylibWindow? window = null;
+        RaylibAudio? audio = null;
         try
         {
-            if (!options.Headless) window = new RaylibWindow(1280, 720, "Velkaris", RaylibWindow.MultisampleWanted());
+            if (!options.Headless)
+            {
+                window = new RaylibWindow(1280, 720, "Velkaris", RaylibWindow.MultisampleWanted());
+                audio = new RaylibAudio();
+            }
             using var runtime = new EngineRuntime(new EngineOptions
             {
                 DataDirectory = options.DataDirectory,
                 Graphics = window?.Graphics,
+                Audio = audio,
                 IsDebugBuild = debug,
                 Version = version,
             });
@@ -69,6 +75,7 @@ public static class Program
         }
         finally
         {
+            audio?.Dispose();
             window?.Dispose();
         }
     }

@@ -33,6 +33,7 @@ public sealed partial class EngineRuntime : IDisposable
         Prefs = new PreferencesStore(Path.Combine(App.PersistentDataPath, Options.PreferencesFileName));
         Graphics = Options.Graphics ?? new HeadlessGraphics(Options.HeadlessWidth, Options.HeadlessHeight);
         Rendering = new RenderSystem(this);
+        Audio = new AudioSystem(Options.Audio ?? new HeadlessAudio());
         s_current = this;
     }
 
@@ -52,6 +53,7 @@ public sealed partial class EngineRuntime : IDisposable
     public PreferencesStore Prefs { get; }
     public IGraphicsDevice Graphics { get; }
     public RenderSystem Rendering { get; }
+    public AudioSystem Audio { get; }
 
     /// <summary>True while <see cref="Frame"/> runs.</summary>
     public bool InFrame { get; private set; }
@@ -93,6 +95,7 @@ public sealed partial class EngineRuntime : IDisposable
             Routines.RunFramePhase();
             Invokes.Run();
             RunList(_lateUpdate, static b => b.CallLateUpdate());
+            Audio.Advance(Clock.UnscaledDeltaTime);
             Rendering.Render();
             Routines.RunEndOfFramePhase();
             RunDestroys();
@@ -123,6 +126,7 @@ public sealed partial class EngineRuntime : IDisposable
     {
         foreach (var s in Scenes.AllWithPersistent().ToArray())
             foreach (var root in s.Roots.ToArray()) DestroyNow(root);
+        Audio.StopEverything();
         Prefs.Save();
         if (s_current == this) s_current = null;
     }

@@ -23,6 +23,9 @@ public sealed class EngineOptions
     /// <summary>The drawing device; null runs headless.</summary>
     public IGraphicsDevice? Graphics { get; init; }
 
+    /// <summary>The sound device; null plays silently (headless).</summary>
+    public IAudioDevice? Audio { get; init; }
+
     public int HeadlessWidth { get; init; } = 1280;
     public int HeadlessHeight { get; init; } = 720;
 }
