@@ -39,6 +39,9 @@ public abstract class Component : EngineObject
     public void SendMessageUpwards(string methodName, object? value = null, SendMessageOptions options = SendMessageOptions.RequireReceiver) =>
         GameObject.SendMessageUpwards(methodName, value, options);
 
+    /// <summary>Called by the runtime right after the component is attached; components override to register with a system.</summary>
+    internal virtual void OnAddedInternal() { }
+
     /// <summary>Called by the runtime when the component is removed or its object destroyed; components override to release resources.</summary>
     internal virtual void OnRemovedInternal() { }
 }

@@ -34,6 +34,8 @@ public sealed partial class EngineRuntime : IDisposable
         Graphics = Options.Graphics ?? new HeadlessGraphics(Options.HeadlessWidth, Options.HeadlessHeight);
         Rendering = new RenderSystem(this);
         Audio = new AudioSystem(Options.Audio ?? new HeadlessAudio());
+        Physics = new PhysicsWorld();
+        PhysicsStep += Physics.Step;
         s_current = this;
     }
 
@@ -54,6 +56,7 @@ public sealed partial class EngineRuntime : IDisposable
     public IGraphicsDevice Graphics { get; }
     public RenderSystem Rendering { get; }
     public AudioSystem Audio { get; }
+    public PhysicsWorld Physics { get; }
 
     /// <summary>True while <see cref="Frame"/> runs.</summary>
     public bool InFrame { get; private set; }
@@ -144,6 +147,7 @@ public sealed partial class EngineRuntime : IDisposable
 
     internal void OnComponentAdded(Component c)
     {
+        c.OnAddedInternal();
         if (c is not Behaviour b) return;
         _registry.Add(b);
         if (!b.GameObject.ActiveInHierarchy) return;

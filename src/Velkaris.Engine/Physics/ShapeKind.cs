@@ -1,0 +1,8 @@
+namespace Velkaris.Engine;
+
+internal enum ShapeKind
+{
+    Sphere,
+    Box,
+    Capsule,
+}

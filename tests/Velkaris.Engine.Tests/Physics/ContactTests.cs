@@ -1,0 +1,131 @@
+using System.Numerics;
+using Velkaris.Engine;
+using Velkaris.Testing;
+using Xunit;
+using static Velkaris.Engine.Tests.Physics.PhysicsQueryTests;
+
+namespace Velkaris.Engine.Tests.Physics;
+
+public sealed class ContactTests : IDisposable
+{
+    private readonly HeadlessHost _host = new(frameDelta: 0.02f);
+
+    public void Dispose() => _host.Dispose();
+
+    /// <summary>Writes every contact callback as "kind:other".</summary>
+    private sealed class Recorder : Behaviour
+    {
+        public readonly List<string> Log = [];
+        public Collision? LastCollision;
+        public bool DestroySelfOnEnter;
+
+        protected override void OnTriggerEnter(Collider other) { Log.Add("TriggerEnter:" + other.Name); if (DestroySelfOnEnter) EngineObject.DestroyImmediate(GameObject); }
+        protected override void OnTriggerStay(Collider other) => Log.Add("TriggerStay:" + other.Name);
+        protected override void OnTriggerExit(Collider other) => Log.Add("TriggerExit:" + other.Name);
+        protected override void OnCollisionEnter(Collision c) { Log.Add("CollisionEnter:" + c.Collider.Name); LastCollision = c; }
+        protected override void OnCollisionStay(Collision c) => Log.Add("CollisionStay:" + c.Collider.Name);
+        protected override void OnCollisionExit(Collision c) => Log.Add("CollisionExit:" + c.Collider.Name);
+    }
+
+    private static (Rigidbody Body, Recorder Rec) Mover(string name, Vector3 at, int layer = 0)
+    {
+        var c = Place<SphereCollider>(name, at, layer);
+        var body = c.GameObject.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        return (body, c.GameObject.AddComponent<Recorder>());
+    }
+
+    [Fact]
+    public void Trigger_EnterStayExit_OverFixedSteps_OnBothSides()
+    {
+        var zone = Place<BoxCollider>("zone", new Vector3(0, 0, 5), trigger: true);
+        zone.Transform.LocalScale = new Vector3(2, 2, 2);
+        var zoneRec = zone.GameObject.AddComponent<Recorder>();
+        var (body, rec) = Mover("unit", Vector3.Zero);
+
+        // 0.1 m per step toward the zone: touches at z = 3.5, leaves after z = 6.5.
+        for (var i = 0; i < 80; i++)
+        {
+            body.MovePosition(body.Position + new Vector3(0, 0, 0.1f));
+            _host.RunFrame();
+        }
+
+        var kinds = rec.Log.Distinct().ToList();
+        Assert.Equal(["TriggerEnter:zone", "TriggerStay:zone", "TriggerExit:zone"], kinds);
+        Assert.Single(rec.Log, "TriggerEnter:zone");
+        Assert.Single(rec.Log, "TriggerExit:zone");
+        Assert.InRange(rec.Log.Count(e => e == "TriggerStay:zone"), 28, 31);
+        Assert.Equal(rec.Log.Select(e => e.Replace(":zone", ":unit")), zoneRec.Log);
+        Assert.Equal(0, _host.Runtime.Physics.TouchingPairCount);
+    }
+
+    [Fact]
+    public void Contacts_SkipIgnoredLayersPairsAndStaticPairs_AndDisablingExits()
+    {
+        var zone = Place<SphereCollider>("zone", Vector3.Zero, layer: 9, trigger: true);
+        zone.GameObject.AddComponent<Recorder>();
+        var staticRec = Place<BoxCollider>("wall", Vector3.Zero).GameObject.AddComponent<Recorder>();
+        var (_, projectile) = Mover("proj", Vector3.Zero, layer: 14);
+        var (_, other) = Mover("other", Vector3.Zero, layer: 16);
+
+        Engine.Physics.IgnoreLayerCollision(14, 9);
+        Assert.True(Engine.Physics.GetIgnoreLayerCollision(9, 14));
+        Engine.Physics.IgnoreCollision(other.GetComponent<Collider>()!, staticRec.GetComponent<Collider>()!);
+        _host.RunFrame();
+
+        Assert.DoesNotContain("TriggerEnter:zone", projectile.Log);
+        Assert.Contains("CollisionEnter:wall", projectile.Log);
+        Assert.Equal(["TriggerEnter:zone"], other.Log.Where(e => e.Contains("zone")));
+        Assert.DoesNotContain(staticRec.Log, e => e.Contains("zone")); // static against static never touches
+        Assert.DoesNotContain("CollisionEnter:wall", other.Log);
+
+        zone.Enabled = false;
+        _host.RunFrame();
+        Assert.Equal("TriggerExit:zone", other.Log.Last(e => e.Contains("zone")));
+        zone.Enabled = true;
+        zone.GameObject.SetActive(false);
+        _host.RunFrames(2);
+        Assert.Single(other.Log, "TriggerExit:zone");
+    }
+
+    [Fact]
+    public void DestroyedCollider_GivesTheOtherSideAnExit_AndNeverThrows()
+    {
+        var zone = Place<SphereCollider>("zone", Vector3.Zero, trigger: true);
+        var (_, rec) = Mover("unit", Vector3.Zero);
+        var (_, suicidal) = Mover("suicidal", Vector3.Zero);
+        suicidal.DestroySelfOnEnter = true;
+        suicidal.GetComponent<Collider>()!.IsTrigger = true;
+        using var log = new LogCapture();
+
+        _host.RunFrame();
+        Assert.Contains("TriggerEnter:zone", rec.Log);
+        Assert.Contains("TriggerEnter:suicidal", rec.Log);
+        EngineObject.Destroy(zone.GameObject);
+        _host.RunFrames(2);
+
+        Assert.Contains("TriggerExit:zone", rec.Log);
+        Assert.Contains("TriggerExit:suicidal", rec.Log);
+        Assert.Equal(1, _host.Runtime.Physics.ColliderCount);
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void ChildCollider_ReportsToItsObjectAndTheBodyObject()
+    {
+        var root = new GameObject("drone");
+        var body = root.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        var rootRec = root.AddComponent<Recorder>();
+        var hull = new GameObject("hull");
+        hull.Transform.SetParent(root.Transform);
+        hull.AddComponent<BoxCollider>();
+        var hullRec = hull.AddComponent<Recorder>();
+        Place<BoxCollider>("zone", Vector3.Zero, trigger: true);
+
+        _host.RunFrame();
+
+        Assert.Equal(["TriggerEnter:zone"], hullRec.Log);
+        Assert.Equal(["TriggerEnter:zone"], rootRec.Log);
+    }
+}
