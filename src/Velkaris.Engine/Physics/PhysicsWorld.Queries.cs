@@ -70,6 +70,32 @@ public sealed partial class PhysicsWorld
         return SortedHits();
     }
 
+    /// <summary>Sweeps a turned box and reports the first collider it touches; as for sphere casts, overlaps at the start are not reported.</summary>
+    public bool BoxCast(Vector3 center, Vector3 halfExtents, Vector3 direction, out RaycastHit hit, Quaternion orientation, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
+    {
+        var hits = BoxCastAll(center, halfExtents, direction, orientation, maxDistance, layerMask, triggers);
+        hit = hits.Length > 0 ? hits[0] : default;
+        return hits.Length > 0;
+    }
+
+    public RaycastHit[] BoxCastAll(Vector3 center, Vector3 halfExtents, Vector3 direction, Quaternion orientation, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
+    {
+        if (!Direction(direction, out var d) || !(maxDistance >= 0f)) return [];
+        var box = WorldShape.Box(center, halfExtents, Quaternion.Normalize(orientation));
+        var start = box.Bounds;
+        var end = new Bounds(start.Center + d * (float.IsFinite(maxDistance) ? maxDistance : 1e6f), start.Extents);
+        var swept = Bounds.FromMinMax(Vector3.Min(start.Min, end.Min), Vector3.Max(start.Max, end.Max));
+        _hits.Clear();
+        foreach (var c in _colliders)
+        {
+            if (!Accepts(c, layerMask, triggers)) continue;
+            var s = c.GetWorldShape();
+            if (!s.Bounds.Intersects(swept)) continue;
+            if (ShapeMath.Sweep(box, s, d, maxDistance, out var t, out var n, out var p)) _hits.Add(new RaycastHit(p, n, t, c));
+        }
+        return SortedHits();
+    }
+
     /// <summary>Every collider touching or inside the sphere.</summary>
     public Collider[] OverlapSphere(Vector3 position, float radius, int layerMask, QueryTriggerInteraction triggers) =>
         Overlap(WorldShape.Sphere(position, MathF.Max(0f, radius)), layerMask, triggers);

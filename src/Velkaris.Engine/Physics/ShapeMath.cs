@@ -285,4 +285,28 @@ internal static class ShapeMath
         }
         return false;
     }
+
+    /// <summary>
+    /// Any shape swept along <paramref name="d"/>: advances by the current clearance until it touches, so it never
+    /// passes through. A shape it overlaps at the start is not reported; a grazing pass that keeps a hair of clearance misses.
+    /// </summary>
+    public static bool Sweep(in WorldShape moving, in WorldShape target, Vector3 d, float maxDist, out float t, out Vector3 normal, out Vector3 point)
+    {
+        t = 0f;
+        var clearance = Contact(moving, target, out var n, out point);
+        normal = -n;
+        if (clearance <= 0f) return false;
+        var probe = moving;
+        for (var i = 0; i < 64; i++)
+        {
+            if (clearance <= 1e-4f) return true;
+            t += clearance;
+            if (t > maxDist) return false;
+            probe = moving;
+            probe.Translate(d * t);
+            clearance = Contact(probe, target, out n, out point);
+            normal = -n;
+        }
+        return false;
+    }
 }

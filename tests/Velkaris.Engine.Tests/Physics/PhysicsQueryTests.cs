@@ -122,6 +122,25 @@ public sealed class PhysicsQueryTests : IDisposable
     }
 
     [Fact]
+    public void BoxCast_StopsAtTheFirstFace_AndReportsAllAlongTheWay()
+    {
+        var wall = Place<BoxCollider>("wall", new Vector3(0, 0, 10));
+        wall.Size = new Vector3(10, 10, 1);
+        Place<SphereCollider>("ball", new Vector3(2, 0, 5));
+        var half = new Vector3(0.5f, 0.5f, 0.5f);
+
+        Assert.True(Engine.Physics.BoxCast(Vector3.Zero, half, Vector3.UnitZ, out var hit, Quaternion.Identity, 20f));
+        Assert.Same(wall, hit.Collider);
+        Assert.Equal(9f, hit.Distance, 2); // front face 0.5 ahead meets the wall face at 9.5
+        AssertNear(-Vector3.UnitZ, hit.Normal, 0.01f);
+
+        var wide = new Vector3(2f, 0.5f, 0.5f);
+        Assert.Equal(["ball", "wall"], Engine.Physics.BoxCastAll(Vector3.Zero, wide, Vector3.UnitZ, Quaternion.Identity, 20f).Select(h => h.Collider.Name));
+        Assert.False(Engine.Physics.BoxCast(Vector3.Zero, half, Vector3.UnitZ, out _, Quaternion.Identity, 8.9f));
+        Assert.False(Engine.Physics.BoxCast(new Vector3(0, 0, 10), half, Vector3.UnitZ, out _, Quaternion.Identity, 20f), "starts inside the wall");
+    }
+
+    [Fact]
     public void OverlapSphere_FindsTouchingShapesOnTheMask()
     {
         Place<SphereCollider>("inside", new Vector3(1, 0, 0), layer: 16);
