@@ -24,25 +24,7 @@ public class UiCanvasBenchmarks
         _dataDir = Path.Combine(Path.GetTempPath(), "velkaris-bench-" + Guid.NewGuid().ToString("N"));
         _runtime = new EngineRuntime(new EngineOptions { DataDirectory = _dataDir, Graphics = new HeadlessGraphics(1280, 720) });
         _canvas = UiFactory.CreateCanvas("Bench");
-        _list = UiFactory.CreateRect("List", _canvas.Transform);
-        UiFactory.Stretch(_list);
-        var column = _list.GameObject.AddComponent<VerticalLayoutGroup>();
-        column.Spacing = 2;
-        column.ChildForceExpandHeight = false;
-        for (var i = 0; i < 100; i++)
-        {
-            var row = UiFactory.CreateImage($"Row{i}", _list.Transform, new Color(0.2f, 0.2f, 0.25f));
-            row.GameObject.AddComponent<LayoutElement>().PreferredHeight = 8;
-            var h = row.GameObject.AddComponent<HorizontalLayoutGroup>();
-            h.Spacing = 6;
-            h.ChildForceExpandWidth = false;
-            UiFactory.CreateImage("Icon", row.Transform, Color.White).GameObject.AddComponent<LayoutElement>().PreferredWidth = 8;
-            var label = UiFactory.CreateText("Label", row.Transform, $"Mission {i} <color=#ffcc00>★★☆</color>", 6);
-            label.GameObject.AddComponent<LayoutElement>().FlexibleWidth = 1;
-            var button = UiFactory.CreateButton("Play", row.Transform, "Play");
-            button.GetComponentInChildren<Text>()!.FontSize = 6;
-            button.GameObject.AddComponent<LayoutElement>().PreferredWidth = 40;
-        }
+        _list = Velkaris.Scenes.UiDemoScene.BuildStressList(_canvas.Transform);
         for (var i = 0; i < 3; i++) _runtime.Frame(1 / 60f);
     }
 

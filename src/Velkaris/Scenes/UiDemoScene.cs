@@ -145,7 +145,15 @@ public static class UiDemoScene
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         cameraObject.AddComponent<Camera>().BackgroundColor = new Color(0.1f, 0.1f, 0.12f);
         var canvas = UiFactory.CreateCanvas("StressCanvas");
-        var list = UiFactory.CreateRect("List", canvas.Transform);
+        BuildStressList(canvas.Transform);
+    }
+
+    /// <summary>
+    /// The 500 widgets of the stress screen under <paramref name="parent"/>; the canvas benchmark measures the same list.
+    /// </summary>
+    public static RectTransform BuildStressList(Transform parent)
+    {
+        var list = UiFactory.CreateRect("List", parent);
         UiFactory.Stretch(list);
         var column = list.GameObject.AddComponent<VerticalLayoutGroup>();
         column.Spacing = 2;
@@ -164,6 +172,7 @@ public static class UiDemoScene
             button.GetComponentInChildren<Text>()!.FontSize = 6;
             button.GameObject.AddComponent<LayoutElement>().PreferredWidth = 40;
         }
+        return list;
     }
 
     private static RichText RichLabel(Transform parent, string name, string text, float size)
