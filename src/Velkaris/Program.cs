@@ -22,7 +22,14 @@ public static class Program
 
         Thread.CurrentThread.CurrentCulture = System.Globalization.CultureInfo.InvariantCulture;
         var debug = IsDebugBuild;
-        using var log = new RunLog(DataFolders.Logs("Velkaris", debug), version);
+        string logFolder;
+        try { logFolder = DataFolders.Logs("Velkaris", debug); }
+        catch (DataFolderException e)
+        {
+            Console.Error.WriteLine($"Velkaris cannot start: {e.Message}.");
+            return 1;
+        }
+        using var log = new RunLog(logFolder, version);
         try
         {
             return Run(options, debug, version);

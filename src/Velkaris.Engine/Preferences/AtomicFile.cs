@@ -1,8 +1,12 @@
+using System.Security.Cryptography;
+
 namespace Velkaris.Engine;
 
 /// <summary>
 /// Writes a file so that a crash at any moment leaves either the old or the new content, never a mix:
 /// the bytes go to a temporary file beside it, are flushed to disk, then renamed over the target.
+/// The temporary file has a fresh random name and is created exclusively, so nothing planted at a
+/// predictable name (a link to another file) is ever opened; it is removed when the write fails.
 /// </summary>
 public static class AtomicFile
 {
@@ -11,17 +15,36 @@ public static class AtomicFile
 
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        var temp = path + ".tmp";
-        using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        var temp = Path.Combine(dir ?? "", "." + Path.GetFileName(full) + "." + RandomNumberGenerator.GetHexString(16, lowercase: true) + ".tmp");
+        var created = false;
+        try
         {
-            fs.Write(bytes);
-            fs.Flush(flushToDisk: true);
+            // CreateNew fails on any existing entry, a link included, instead of following it.
+            using (var fs = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                created = true;
+                fs.Write(bytes);
+                fs.Flush(flushToDisk: true);
+            }
+            BeforeRename?.Invoke(temp);
+            File.Move(temp, full, overwrite: true);
+            created = false;
         }
-        BeforeRename?.Invoke(temp);
-        File.Move(temp, path, overwrite: true);
+        finally
+        {
+            if (created) TryDelete(temp);
+        }
     }
 
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text));
+
+    private static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
 }

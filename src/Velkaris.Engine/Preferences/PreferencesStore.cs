@@ -5,17 +5,30 @@ namespace Velkaris.Engine;
 
 /// <summary>
 /// The engine's key-value preferences: typed int, float and string values in one JSON file under the data
-/// folder. Writes are atomic; a corrupt or truncated file gives an empty store and one logged error.
-/// Changes are written by <see cref="Save"/>, on quit, and at most once a second while dirty.
+/// folder. Writes are atomic. A corrupt, truncated or oversized file, or one written by a newer format,
+/// is kept aside (<c>prefs.json.damaged-…</c>, <c>prefs.json.newer-…</c>) and gives an empty store with one
+/// logged error. Changes are written by <see cref="Save"/>, on quit, and at most once a second while dirty;
+/// while writing fails, the automatic retries (and their log lines) come further and further apart.
 /// </summary>
 public sealed class PreferencesStore
 {
     private enum Kind : byte { Int, Float, String }
 
+    /// <summary>The format this build writes; a file of a later one is kept aside, never overwritten.</summary>
+    public const int FormatVersion = 1;
+
+    /// <summary>The largest preferences file read; anything bigger is not a preferences file.</summary>
+    public const long MaxFileBytes = 16 * 1024 * 1024;
+
+    /// <summary>The longest pause between automatic retries of a failing write.</summary>
+    public const double MaxRetryPause = 300;
+
     private readonly Lock _lock = new();
     private readonly Dictionary<string, (Kind Kind, int I, float F, string? S)> _values = new(StringComparer.Ordinal);
     private bool _dirty;
     private double _lastFlush;
+    private double _retryPause;
+    private int _failedWrites;
 
     public PreferencesStore(string path)
     {
@@ -75,29 +88,37 @@ public sealed class PreferencesStore
         get { lock (_lock) return [.. _values.Keys]; }
     }
 
-    /// <summary>Writes the store now if anything changed.</summary>
-    public void Save()
+    /// <summary>Writes the store now if anything changed; false when the write failed (it is logged).</summary>
+    public bool Save()
     {
         byte[] bytes;
         lock (_lock)
         {
-            if (!_dirty) return;
+            if (!_dirty) return true;
             bytes = Serialize();
             _dirty = false;
         }
         try { AtomicFile.WriteAllBytes(FilePath, bytes); }
-        catch (Exception e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             lock (_lock) _dirty = true;
-            EngineLog.LogError($"Preferences could not be saved to {FilePath}: {e.Message}");
+            _failedWrites++;
+            EngineLog.LogError(_failedWrites == 1
+                ? $"Preferences could not be saved to {FilePath}: {e.Message}"
+                : $"Preferences still cannot be saved to {FilePath} ({_failedWrites} attempts): {e.Message}");
+            return false;
         }
+        if (_failedWrites > 0) EngineLog.Log($"Preferences saved to {FilePath} again after {_failedWrites} failed attempts.");
+        _failedWrites = 0;
+        _retryPause = 0;
+        return true;
     }
 
     internal void FlushIfDue(double realtime)
     {
-        if (!_dirty || realtime - _lastFlush < AutoFlushInterval) return;
+        if (!_dirty || realtime - _lastFlush < Math.Max(AutoFlushInterval, _retryPause)) return;
         _lastFlush = realtime;
-        Save();
+        if (!Save()) _retryPause = Math.Min(MaxRetryPause, Math.Max(AutoFlushInterval, _retryPause) * 2);
     }
 
     private void Set(string key, (Kind, int, float, string?) value)
@@ -137,10 +158,33 @@ public sealed class PreferencesStore
 
     private void Load()
     {
-        if (!File.Exists(FilePath)) return;
+        byte[]? bytes;
+        try { bytes = StoreFile.ReadRegular(FilePath, MaxFileBytes); }
+        catch (StoreFileException e) when (e.TooLarge)
+        {
+            KeepAside("damaged", e.Reason);
+            return;
+        }
+        catch (IOException e)
+        {
+            EngineLog.LogError($"Preferences file {FilePath} could not be read ({(e as StoreFileException)?.Reason ?? e.Message}); starting with empty preferences.");
+            return;
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            EngineLog.LogError($"Preferences file {FilePath} could not be read ({e.Message}); starting with empty preferences.");
+            return;
+        }
+        if (bytes is null) return;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(FilePath));
+            using var doc = JsonDocument.Parse(bytes);
+            if (doc.RootElement.TryGetProperty("version", out var version) && version.ValueKind == JsonValueKind.Number
+                && version.TryGetInt32(out var v) && v > FormatVersion)
+            {
+                KeepAside("newer", $"it was written by a newer version of the game (format {v})");
+                return;
+            }
             var values = doc.RootElement.GetProperty("values");
             foreach (var p in values.EnumerateObject())
             {
@@ -151,14 +195,19 @@ public sealed class PreferencesStore
                 else throw new FormatException($"entry '{p.Name}' has no typed value");
             }
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or KeyNotFoundException or OverflowException)
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or KeyNotFoundException or OverflowException or ArgumentException)
         {
             _values.Clear();
-            EngineLog.LogError($"Preferences file {FilePath} is unreadable ({e.Message}); starting with empty preferences.");
+            KeepAside("damaged", e.Message);
         }
-        catch (IOException e)
-        {
-            EngineLog.LogError($"Preferences file {FilePath} could not be read ({e.Message}); starting with empty preferences.");
-        }
+    }
+
+    // The file is kept for the player or a later version; the store starts empty and the next save writes a fresh file.
+    private void KeepAside(string tag, string reason)
+    {
+        var aside = StoreFile.SetAside(FilePath, tag);
+        EngineLog.LogError($"Preferences file {FilePath} is unreadable ({reason}); "
+            + (aside is null ? "it could not be moved aside" : $"kept it as {Path.GetFileName(aside)}")
+            + " and started with empty preferences.");
     }
 }

@@ -60,16 +60,53 @@ public sealed class PreferencesStoreTests : IDisposable
     [InlineData("not json at all")]
     [InlineData("{\"version\":1}")]
     [InlineData("{\"version\":1,\"values\":{\"a\":{\"float\":\"x\"}}}")]
-    public void TruncatedOrCorruptFile_GivesAnEmptyStoreAndOneError(string content)
+    [InlineData("{\"version\":2,\"values\":{\"a\":{\"int\":1}}}")]
+    public void DamagedOrNewerFile_IsKeptAside_AndGivesAnEmptyStoreAndOneError(string content)
     {
         File.WriteAllText(FilePath, content);
         using var log = new LogCapture();
         var store = new PreferencesStore(FilePath);
         Assert.Empty(store.Keys);
-        Assert.Single(log.Errors);
+        var error = Assert.Single(log.Errors);
+        Assert.Contains(FilePath, error, StringComparison.Ordinal);
+        var reason = content.Contains("\"version\":2", StringComparison.Ordinal) ? "newer" : "damaged";
+        Assert.Equal(content, File.ReadAllText(Assert.Single(SpecialFiles.AsideCopies(FilePath, reason))));
         store.SetInt("fresh", 1);
         store.Save();
         Assert.Equal(1, new PreferencesStore(FilePath).GetInt("fresh"));
+    }
+
+    [Fact]
+    public void PipeInPlaceOfTheFile_IsRefusedWithOneError_AndReplacedOnSave()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        SpecialFiles.MakeFifo(FilePath);
+        using var log = new LogCapture();
+        var store = new PreferencesStore(FilePath);
+        Assert.Contains("not a regular file", Assert.Single(log.Errors), StringComparison.Ordinal);
+        store.SetInt("a", 1);
+        Assert.True(store.Save());
+        Assert.Equal(1, new PreferencesStore(FilePath).GetInt("a"));
+    }
+
+    [Fact]
+    public void FailingAutomaticSave_IsRetriedAndLogged_FurtherAndFurtherApart()
+    {
+        // A file where the data folder should be: every write fails.
+        File.WriteAllText(Path.Combine(_dir, "blocker"), "");
+        var store = new PreferencesStore(Path.Combine(_dir, "blocker", "prefs.json"));
+        store.SetInt("a", 1);
+        using var log = new LogCapture();
+        var failedAt = new List<int>();
+        for (var second = 1; second <= 600; second++)
+        {
+            var before = log.Errors.Count();
+            store.FlushIfDue(second);
+            if (log.Errors.Count() > before) failedAt.Add(second);
+        }
+        // One error for the first failure, then pauses of 2, 4, 8 … seconds up to the cap.
+        Assert.Equal([1, 3, 7, 15, 31, 63, 127, 255, 511], failedAt);
+        Assert.Contains("still cannot be saved", log.Errors.Last(), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Velkaris.Game.Foundation;
+using Velkaris.Testing;
 using Xunit;
 
 namespace Velkaris.Game.Tests.Foundation;
@@ -64,17 +65,45 @@ public class BinaryObjectStorageTests
     }
 
     [Fact]
-    public void MissingFile_GivesNoneSilently_EmptyOrForeignFileGivesNoneWithTheLogLine()
+    public void MissingFile_GivesNoneSilently_DamagedOrNewerFileIsKeptAsideWithOneError()
     {
         using var f = new FoundationHost();
         var folder = f.TempFolder("bin4");
         Assert.Null(Util.ReadObjectFromStorage(Path.Combine(folder, "missing.bin")));
         Assert.Empty(f.EngineLogs.Lines);
-        File.WriteAllBytes(Path.Combine(folder, "empty.bin"), []);
-        File.WriteAllText(Path.Combine(folder, "text.bin"), "hello, I am text");
-        Assert.Null(Util.ReadObjectFromStorage(Path.Combine(folder, "empty.bin")));
-        Assert.Null(Util.ReadObjectFromStorage(Path.Combine(folder, "text.bin")));
-        Assert.Equal(2, f.EngineLogs.Errors.Count(e => e == "Failed to read object from disk"));
+        var cases = new (string Name, byte[] Bytes, string Reason)[]
+        {
+            ("empty.bin", [], "damaged"),
+            ("text.bin", "hello, I am text"u8.ToArray(), "damaged"),
+            ("newer.bin", [.. "QVBO"u8.ToArray(), BinaryObjectFormat.Version + 1, 0, 0xEE], "newer"),
+        };
+        foreach (var (name, bytes, reason) in cases)
+        {
+            var path = Path.Combine(folder, name);
+            File.WriteAllBytes(path, bytes);
+            Assert.Null(Util.ReadObjectFromStorage(path));
+            Assert.Equal(bytes, File.ReadAllBytes(Assert.Single(SpecialFiles.AsideCopies(path, reason))));
+            Assert.False(File.Exists(path));
+        }
+        Assert.Equal(3, f.EngineLogs.Errors.Count(e => e.StartsWith("Failed to read object from disk: " + folder, StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void PipeOrOversizedFile_IsRefusedWithOneError()
+    {
+        using var f = new FoundationHost();
+        var folder = f.TempFolder("bin5");
+        var big = Path.Combine(folder, "big.bin");
+        using (var s = File.Create(big)) s.SetLength(Util.MaxStoredObjectBytes + 1);
+        Assert.Null(Util.ReadObjectFromStorage(big));
+        Assert.Single(SpecialFiles.AsideCopies(big, "damaged"));
+        if (!OperatingSystem.IsWindows())
+        {
+            var pipe = Path.Combine(folder, "pipe.bin");
+            SpecialFiles.MakeFifo(pipe);
+            Assert.Null(Util.ReadObjectFromStorage(pipe));
+        }
+        Assert.Equal(OperatingSystem.IsWindows() ? 1 : 2, f.EngineLogs.Errors.Count());
     }
 
     [Fact]

@@ -113,9 +113,27 @@ public class QVPlayerPrefTests
 
         QVPlayerPref.CreateInstance();
         Assert.False(QVPlayerPref.HasKey("a"));
-        Assert.Contains("Failed to read object from disk", f.EngineLogs.Errors);
+        Assert.Contains(f.EngineLogs.Errors, e => e.StartsWith("Failed to read object from disk: " + StoreFile(f), StringComparison.Ordinal));
         var rewritten = Util.ReadObjectFromStorage(StoreFile(f));
         Assert.Empty(Assert.IsType<Dictionary<string, object?>>(rewritten));
+        // The damaged store is kept, byte for byte, beside the fresh one.
+        Assert.Equal(bytes[..(bytes.Length - 3)], File.ReadAllBytes(Assert.Single(SpecialFiles.AsideCopies(StoreFile(f), "damaged"))));
+    }
+
+    [Fact]
+    public void WriteFailures_ReachTheEngineLogWithoutTheDebugSwitch_OncePerStreak()
+    {
+        using var f = new FoundationHost(logging: false);
+        QVPlayerPref.SetInt("a", 1);
+        using (AtomicWriteFaults.CrashBeforeRename(QVPlayerPref.PREF_FILE_NAME))
+        {
+            QVPlayerPref.SetInt("b", 2);
+            QVPlayerPref.SetInt("c", 3);
+        }
+        var error = Assert.Single(f.EngineLogs.Errors);
+        Assert.Contains(StoreFile(f), error, StringComparison.Ordinal);
+        QVPlayerPref.SetInt("d", 4);
+        Assert.Contains(f.EngineLogs.Lines, l => l.Message.Contains("saved to " + StoreFile(f) + " again", StringComparison.Ordinal));
     }
 
     [Fact]

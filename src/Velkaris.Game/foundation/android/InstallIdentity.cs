@@ -11,6 +11,9 @@ public static class InstallIdentity
 {
     public const string FileName = "install_id";
 
+    /// <summary>The largest file read as an identifier (one GUID with room for line ends).</summary>
+    public const long MaxFileBytes = 1024;
+
     private static readonly Lock s_lock = new();
 
     /// <summary>The identifier kept in <paramref name="dataFolder"/>, made and stored on first use; none without a folder.</summary>
@@ -20,18 +23,7 @@ public static class InstallIdentity
         var path = Path.Combine(dataFolder, FileName);
         lock (s_lock)
         {
-            try
-            {
-                if (File.Exists(path) && Guid.TryParseExact(File.ReadAllText(path).Trim(), "D", out var kept)) return kept.ToString("D");
-            }
-            catch (IOException e)
-            {
-                EngineLog.LogError("The install identifier could not be read: " + e.Message);
-            }
-            catch (UnauthorizedAccessException e)
-            {
-                EngineLog.LogError("The install identifier could not be read: " + e.Message);
-            }
+            if (ReadKept(path) is { } kept) return kept;
             var id = NewRandomGuid().ToString("D");
             try
             {
@@ -44,6 +36,35 @@ public static class InstallIdentity
             }
             return id;
         }
+    }
+
+    // The kept identifier, or null (with one logged error when a file is there but holds none; a damaged one is kept aside).
+    private static string? ReadKept(string path)
+    {
+        string text;
+        try
+        {
+            if (StoreFile.ReadRegular(path, MaxFileBytes) is not { } bytes) return null;
+            text = System.Text.Encoding.UTF8.GetString(bytes).Trim();
+        }
+        catch (StoreFileException e) when (e.TooLarge)
+        {
+            return Damaged(path, e.Reason);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.LogError($"The install identifier {path} could not be read ({(e as StoreFileException)?.Reason ?? e.Message}); this install gets a new one.");
+            return null;
+        }
+        return Guid.TryParseExact(text, "D", out var kept) ? kept.ToString("D") : Damaged(path, "it holds no identifier");
+    }
+
+    private static string? Damaged(string path, string reason)
+    {
+        var aside = StoreFile.SetAside(path, "damaged", GameClock.Provider);
+        EngineLog.LogError($"The install identifier {path} is unreadable ({reason}); "
+            + (aside is null ? "" : $"kept it as {Path.GetFileName(aside)}; ") + "this install gets a new one.");
+        return null;
     }
 
     /// <summary>A version-4 GUID whose 122 random bits come from the cryptographic generator.</summary>

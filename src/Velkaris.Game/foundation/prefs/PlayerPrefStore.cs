@@ -4,11 +4,13 @@ namespace Velkaris.Game.Foundation;
 
 /// <summary>
 /// The store behind <see cref="QVPlayerPref"/>: a map from text keys to typed values kept in one binary file and
-/// rewritten whole on every change. A damaged file gives an empty store, which replaces the file at once.
+/// rewritten whole on every change. A damaged file is kept aside and gives an empty store, which is written in
+/// its place at once. Write failures reach the engine log: the first of a streak, then once more when writing works again.
 /// </summary>
 internal sealed class PlayerPrefStore
 {
     private Dictionary<string, object?>? _prefDict;
+    private int _failedWrites;
 
     public string? PrefPath { get; private set; }
 
@@ -62,15 +64,15 @@ internal sealed class PlayerPrefStore
             Debug.Log("Save()->>Error in saving QVPref Data");
             return;
         }
-        try
+        if (Util.TryWriteObjectToStorage(_prefDict, PrefPath, out var error))
         {
-            if (!Util.WriteObjectToStorage(_prefDict, PrefPath)) Debug.Log("Save()->>Error in saving QVPref Data");
+            if (_failedWrites > 0) EngineLog.Log($"The player preferences were saved to {PrefPath} again after {_failedWrites} failed writes.");
+            _failedWrites = 0;
+            return;
         }
-        catch (Exception e)
-        {
-            Debug.Log("Error in Saving QVPlayerPref data");
-            Debug.LogException(e);
-        }
+        Debug.Log("Save()->>Error in saving QVPref Data");
+        if (_failedWrites++ == 0)
+            EngineLog.LogError($"The player preferences could not be saved to {PrefPath}: {error} (further failures are not logged until a save works).");
     }
 
     public void DeleteKey(string? key)

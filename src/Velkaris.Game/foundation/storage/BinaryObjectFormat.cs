@@ -46,6 +46,10 @@ internal static class BinaryObjectFormat
         return ms.ToArray();
     }
 
+    /// <summary>True when the bytes are a stored object of a later format than this build reads.</summary>
+    public static bool IsNewerVersion(ReadOnlySpan<byte> bytes) =>
+        bytes.Length > s_magic.Length && bytes[..s_magic.Length].SequenceEqual(s_magic) && bytes[s_magic.Length] > Version;
+
     /// <summary>The value the bytes hold; <see cref="InvalidDataException"/> for anything else (truncated, foreign, damaged).</summary>
     public static object? Deserialize(byte[] bytes)
     {
