@@ -1,7 +1,5 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Velkaris.Engine;
-using Velkaris.Engine.UI;
 
 namespace Velkaris.Bench;
 

@@ -1,5 +1,4 @@
 using Raylib_cs;
-using Velkaris.Engine;
 using RL = Raylib_cs.Raylib;
 
 namespace Velkaris.Engine.Raylib;

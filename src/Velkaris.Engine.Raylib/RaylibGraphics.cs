@@ -1,5 +1,4 @@
 using System.Numerics;
-using Velkaris.Engine;
 using RL = Raylib_cs.Raylib;
 using RColor = Raylib_cs.Color;
 

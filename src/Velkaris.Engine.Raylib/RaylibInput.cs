@@ -1,4 +1,3 @@
-using Velkaris.Engine;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 

@@ -1,4 +1,3 @@
-using Velkaris.Engine;
 using RL = Raylib_cs.Raylib;
 
 namespace Velkaris.Engine.Raylib;

@@ -1,4 +1,3 @@
-using Velkaris.Engine;
 using Velkaris.Scenes;
 
 namespace Velkaris;

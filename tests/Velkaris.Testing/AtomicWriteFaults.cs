@@ -1,5 +1,3 @@
-using Velkaris.Engine;
-
 namespace Velkaris.Testing;
 
 /// <summary>Simulates a crash in the middle of an atomic file write: after the temporary copy is written, before it replaces the target.</summary>

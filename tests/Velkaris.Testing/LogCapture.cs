@@ -1,5 +1,3 @@
-using Velkaris.Engine;
-
 namespace Velkaris.Testing;
 
 /// <summary>Collects engine log lines while alive.</summary>

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Velkaris.Engine;
-using Velkaris.Engine.UI;
 
 namespace Velkaris.Testing;
 

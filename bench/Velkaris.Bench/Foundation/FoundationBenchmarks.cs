@@ -1,8 +1,7 @@
 using BenchmarkDotNet.Attributes;
-using Velkaris.Game.Foundation;
 using Velkaris.Game.Plugins.Native;
 
-namespace Velkaris.Bench;
+namespace Velkaris.Bench.Foundation;
 
 /// <summary>
 /// The package logger with its switch off (a release build: one flag test, no allocation) and on (caller lookup and

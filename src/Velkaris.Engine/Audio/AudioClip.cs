@@ -1,4 +1,4 @@
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Audio;
 
 /// <summary>
 /// A sound, decoded on the running engine's audio device: loaded from a shipped file or made from samples.

@@ -1,4 +1,4 @@
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Audio;
 
 /// <summary>A clip decoded on an audio device; 0 is no clip.</summary>
 public readonly record struct AudioClipHandle(int Id, int Frequency, int Channels, int Frames)

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Audio;
 
 /// <summary>Reads a sound file's format and length from its headers, without decoding it: WAV and Ogg Vorbis.</summary>
 internal static class AudioFileInfo

@@ -1,4 +1,4 @@
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Audio;
 
 /// <summary>
 /// The ears of the scene, usually on the main camera, and the global volume and pause of all sound.

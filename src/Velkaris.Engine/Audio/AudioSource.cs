@@ -1,4 +1,4 @@
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Audio;
 
 /// <summary>
 /// A sound emitter on a scene object: one clip played, paused and stopped at will, plus any number of

@@ -1,4 +1,4 @@
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Audio;
 
 /// <summary>
 /// The running engine's sound: the device, the listener's volume and pause, and every live voice.

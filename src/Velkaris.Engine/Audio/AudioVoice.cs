@@ -1,4 +1,4 @@
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Audio;
 
 /// <summary>One sound playing for a source: its main clip or a one-shot.</summary>
 internal sealed class AudioVoice(AudioSource owner, AudioClip clip, float volumeScale, bool oneShot)

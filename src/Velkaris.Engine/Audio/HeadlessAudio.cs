@@ -1,4 +1,4 @@
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Audio;
 
 /// <summary>
 /// The audio device without sound: it reads WAV and Ogg Vorbis headers for clip lengths (MP3 is left to the

@@ -1,4 +1,4 @@
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Audio;
 
 /// <summary>A voice of the headless device: the clip it plays and its latest settings.</summary>
 public sealed class HeadlessVoice(int id, int clipId)

@@ -1,4 +1,4 @@
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Audio;
 
 /// <summary>
 /// The one sound seam of the engine. The window backend plays voices on the sound card; the headless backend

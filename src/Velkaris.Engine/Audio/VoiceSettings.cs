@@ -1,4 +1,4 @@
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Audio;
 
 /// <summary>
 /// What a voice should sound like now: the volume heard (source volume, mute and listener volume applied),

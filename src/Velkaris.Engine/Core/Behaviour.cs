@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Core;
 
 /// <summary>
 /// A component with life-cycle callbacks, frame-stepped routines and delayed calls by name.

@@ -1,4 +1,4 @@
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Core;
 
 /// <summary>
 /// An ordered list of behaviours for one callback. Removal leaves a hole (so an iteration in progress is

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Core;
 
 /// <summary>Which per-frame callbacks a behaviour type overrides, so the engine skips the rest.</summary>
 internal sealed class BehaviourTypeInfo

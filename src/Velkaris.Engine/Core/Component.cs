@@ -1,4 +1,4 @@
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Core;
 
 /// <summary>
 /// A part attached to a <see cref="GameObject"/>. Plain components hold data; <see cref="Behaviour"/>

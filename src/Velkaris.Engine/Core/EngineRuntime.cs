@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Core;
 
 /// <summary>
 /// The running engine: scenes, objects, the frame loop's phases, routines, time, input and rendering.

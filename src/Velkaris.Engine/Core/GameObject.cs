@@ -1,4 +1,4 @@
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Core;
 
 /// <summary>
 /// A scene object: a name, tag and layer, an active flag, a <see cref="Transform"/> and a list of components.

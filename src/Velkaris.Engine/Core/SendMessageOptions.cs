@@ -1,4 +1,4 @@
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Core;
 
 /// <summary>Whether a named message that no component handles is an error.</summary>
 public enum SendMessageOptions

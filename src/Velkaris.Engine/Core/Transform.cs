@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Core;
 
 /// <summary>
 /// Position, rotation and scale of an object, relative to its parent, and the parent–child hierarchy.

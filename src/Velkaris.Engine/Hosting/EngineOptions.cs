@@ -1,4 +1,4 @@
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Hosting;
 
 /// <summary>How a runtime is set up: folders, identity, backend and headless size.</summary>
 public sealed class EngineOptions

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Hosting;
 
 /// <summary>
 /// Runs the frame loop of a runtime in a window (or headless): measures each frame's delta, relays focus

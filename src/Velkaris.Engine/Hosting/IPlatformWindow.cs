@@ -1,4 +1,4 @@
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Hosting;
 
 /// <summary>The window a host runs in: whether it should close, its focus and minimised state, frame pacing.</summary>
 public interface IPlatformWindow : IDisposable

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Input;
 
 /// <summary>What an input backend reports once per frame.</summary>
 public interface IInputDevice

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Input;
 
 /// <summary>Keyboard, pointer and touch state of the current frame.</summary>
 public static class Input

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Input;
 
 /// <summary>
 /// Keyboard and pointer state per frame, with the pointer's left button presented as a single touch.

@@ -1,4 +1,4 @@
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Input;
 
 /// <summary>Keys and mouse buttons the game reads. Escape is also the device back key.</summary>
 public enum KeyCode

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Input;
 
 /// <summary>The headless input device: tests and demo scripts press keys, move and click the pointer.</summary>
 public sealed class ScriptedInput : IInputDevice

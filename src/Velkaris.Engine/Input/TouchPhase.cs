@@ -1,4 +1,4 @@
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Input;
 
 /// <summary>The life of one touch: began, moved or stationary each frame it is held, ended on release.</summary>
 public enum TouchPhase

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Logging;
 
 /// <summary>
 /// The engine log. Lines go to every attached sink (the run's log file, the console, a test capture)

@@ -1,4 +1,4 @@
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Logging;
 
 /// <summary>Severity of an engine log line.</summary>
 public enum LogType

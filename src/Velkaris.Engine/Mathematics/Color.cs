@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Mathematics;
 
 /// <summary>An RGBA colour with components from 0 to 1, as the game's data and screens write colours.</summary>
 public readonly record struct Color(float R, float G, float B, float A = 1f)

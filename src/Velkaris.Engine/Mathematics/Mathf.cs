@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Mathematics;
 
 /// <summary>Float helpers the game code uses throughout (clamps, interpolation, angles in degrees).</summary>
 public static class Mathf

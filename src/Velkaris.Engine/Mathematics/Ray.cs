@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Mathematics;
 
 /// <summary>A half-line from an origin along a normalised direction.</summary>
 public readonly record struct Ray(Vector3 Origin, Vector3 Direction)

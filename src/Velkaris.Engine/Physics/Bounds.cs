@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Physics;
 
 /// <summary>An axis-aligned box in world space: a centre and half-sizes.</summary>
 public readonly record struct Bounds(Vector3 Center, Vector3 Extents)

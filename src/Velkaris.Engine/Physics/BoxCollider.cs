@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Physics;
 
 /// <summary>A box of local <see cref="Size"/> around a local centre, turned and scaled with the object.</summary>
 public sealed class BoxCollider : Collider

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Physics;
 
 /// <summary>
 /// A capsule: a cylinder with round ends, <see cref="Height"/> end to end along the local axis

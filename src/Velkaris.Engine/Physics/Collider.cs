@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Physics;
 
 /// <summary>
 /// Base of the physics shapes. A collider on an object (or below one) with a <see cref="Rigidbody"/> moves with that

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Physics;
 
 /// <summary>What a contact callback receives about the other party of a collision.</summary>
 public sealed class Collision(Collider collider, Vector3 point, Vector3 normal, Vector3 relativeVelocity)

@@ -1,4 +1,4 @@
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Physics;
 
 /// <summary>The hook the physics layer calls to deliver contact and trigger notifications to an object's behaviours.</summary>
 public static class ContactDispatcher

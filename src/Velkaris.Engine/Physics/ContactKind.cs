@@ -1,4 +1,4 @@
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Physics;
 
 /// <summary>The six contact notifications the physics layer delivers to behaviours.</summary>
 public enum ContactKind

@@ -1,4 +1,4 @@
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Physics;
 
 /// <summary>
 /// A set of layers as a bit mask (bit n is layer n), with the name look-ups over the running engine's

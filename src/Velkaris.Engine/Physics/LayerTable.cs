@@ -1,4 +1,4 @@
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Physics;
 
 /// <summary>
 /// The names of the 32 object layers and which pairs of layers collide. Seeded with the game's layers: the team

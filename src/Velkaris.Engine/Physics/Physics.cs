@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Physics;
 
 /// <summary>
 /// The static face of the running engine's <see cref="PhysicsWorld"/>: gravity, queries against the colliders and

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Physics;
 
 /// <summary>
 /// The running engine's 3D physics: the registered colliders and bodies, gravity, the layer table and the fixed

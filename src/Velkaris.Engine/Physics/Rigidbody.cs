@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Physics;
 
 /// <summary>
 /// Makes an object a moving body: gravity, forces and velocity are integrated each fixed step, and its colliders

@@ -1,4 +1,4 @@
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Physics;
 
 internal enum ShapeKind
 {

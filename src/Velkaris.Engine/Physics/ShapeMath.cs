@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Physics;
 
 /// <summary>Closest points, contacts, ray and sphere sweeps between the world shapes.</summary>
 internal static class ShapeMath

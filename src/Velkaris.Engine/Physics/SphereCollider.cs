@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Physics;
 
 /// <summary>A sphere around a local centre. The largest axis of the object's scale scales the radius.</summary>
 public sealed class SphereCollider : Collider

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Physics;
 
 /// <summary>
 /// A collider's shape placed in world space. Spheres and capsules are a segment with a radius (a sphere's

@@ -1,4 +1,4 @@
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Platform;
 
 /// <summary>The running application's facts, as game code reads them.</summary>
 public static class Application

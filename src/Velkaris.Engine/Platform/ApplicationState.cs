@@ -1,7 +1,7 @@
 using System.Net.NetworkInformation;
 using System.Reflection;
 
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Platform;
 
 /// <summary>Facts about the running application: folders, version, platform, reachability, frame rate, quit.</summary>
 public sealed class ApplicationState

@@ -1,4 +1,4 @@
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Platform;
 
 /// <summary>
 /// Where a desktop game keeps its saves, logs and caches on each OS. The folders are always absolute: without a

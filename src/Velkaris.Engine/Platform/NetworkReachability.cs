@@ -1,4 +1,4 @@
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Platform;
 
 /// <summary>Whether the network can be reached, and how.</summary>
 public enum NetworkReachability

@@ -1,4 +1,4 @@
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Platform;
 
 /// <summary>The operating system the engine runs on.</summary>
 public enum RuntimePlatform

@@ -1,6 +1,6 @@
 using System.Security.Cryptography;
 
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Preferences;
 
 /// <summary>
 /// Writes a file so that a crash at any moment leaves either the old or the new content, never a mix:

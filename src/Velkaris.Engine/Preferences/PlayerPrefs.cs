@@ -1,4 +1,4 @@
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Preferences;
 
 /// <summary>The engine's persistent key-value preferences store, as game code reaches it.</summary>
 public static class PlayerPrefs

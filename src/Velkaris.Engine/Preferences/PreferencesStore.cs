@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Preferences;
 
 /// <summary>
 /// The engine's key-value preferences: typed int, float and string values in one JSON file under the data

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
 
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Preferences;
 
 /// <summary>
 /// Reads the files the game keeps its state in, trusting neither their type nor their size, and keeps a

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Rendering;
 
 /// <summary>
 /// Immediate-mode drawing for developer overlays, valid only inside <see cref="Behaviour.OnGUI"/>.

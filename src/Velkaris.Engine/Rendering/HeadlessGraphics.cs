@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Rendering;
 
 /// <summary>
 /// The graphics device without a window: a fixed-size software framebuffer that takes the clear colour,

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Rendering;
 
 /// <summary>
 /// The one drawing seam of the engine. The window backend draws with the GPU; the headless backend keeps a

@@ -1,4 +1,4 @@
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Rendering;
 
 /// <summary>A 2D pass drawn after the cameras, lowest <see cref="Order"/> first (the UI canvases register as one).</summary>
 public interface IOverlayPass

@@ -1,4 +1,4 @@
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Rendering;
 
 /// <summary>How a renderer's surface looks: a colour, an optional texture and a shader name swapped at run time.</summary>
 public sealed class Material(string name = "Default")

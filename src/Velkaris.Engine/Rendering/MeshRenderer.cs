@@ -1,4 +1,4 @@
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Rendering;
 
 /// <summary>Draws a built-in shape at its object's transform with its material's colour.</summary>
 public class MeshRenderer : Behaviour

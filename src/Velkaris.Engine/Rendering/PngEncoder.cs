@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Rendering;
 
 /// <summary>Encodes RGBA8 pixels (top row first) as a PNG file.</summary>
 public static class PngEncoder

@@ -1,4 +1,4 @@
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Rendering;
 
 /// <summary>The built-in unit shapes a renderer can draw.</summary>
 public enum PrimitiveType

@@ -1,4 +1,4 @@
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Rendering;
 
 /// <summary>Makes objects that show a built-in shape.</summary>
 public static class Primitives

@@ -1,4 +1,4 @@
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Rendering;
 
 /// <summary>
 /// Draws a frame: every enabled camera in depth order with the renderers its culling mask selects,

@@ -1,4 +1,4 @@
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Rendering;
 
 /// <summary>The size of the window (or of the headless frame) and its safe area, in pixels.</summary>
 public static class Screen

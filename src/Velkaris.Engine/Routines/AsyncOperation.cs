@@ -1,4 +1,4 @@
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Routines;
 
 /// <summary>
 /// A piece of work that completes over several frames (a scene load, a download); routines can yield it.

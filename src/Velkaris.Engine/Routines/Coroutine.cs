@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Routines;
 
 /// <summary>The handle of a running frame-stepped routine; yield it from another routine to wait for it to finish.</summary>
 public sealed class Coroutine : YieldInstruction

@@ -1,4 +1,4 @@
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Routines;
 
 /// <summary>
 /// Delayed and repeating calls of a behaviour's own methods by name, on scaled game time: they freeze while

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Routines;
 
 /// <summary>
 /// Steps the frame-stepped routines of every behaviour. A routine runs to its first yield when started;

@@ -1,4 +1,4 @@
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Scenes;
 
 /// <summary>A loaded scene: its name and its root objects, in creation order.</summary>
 public sealed class Scene

@@ -1,4 +1,4 @@
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Scenes;
 
 /// <summary>
 /// Named scenes. Scenes are built in code: a builder registered under a name creates the scene's objects.

@@ -1,4 +1,4 @@
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Scenes;
 
 /// <summary>The named scene builders of the game.</summary>
 public sealed class SceneRegistry

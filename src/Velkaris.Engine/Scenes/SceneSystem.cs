@@ -1,4 +1,4 @@
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Scenes;
 
 /// <summary>
 /// The loaded scenes, the persistent scene of objects kept across loads, the active scene and the

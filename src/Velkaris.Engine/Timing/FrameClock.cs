@@ -1,4 +1,4 @@
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Timing;
 
 /// <summary>
 /// The engine's clock: advanced once per frame by the host with that frame's real delta.

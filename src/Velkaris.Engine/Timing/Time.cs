@@ -1,4 +1,4 @@
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Timing;
 
 /// <summary>The frame clock of the running engine, as game code reads it.</summary>
 public static class Time

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.AnalyticsAds;
+namespace Velkaris.Game.Analytics_Ads;
 
 // The item, screen and mission codes of the maker's analytics events. The names of the 5000 block are mission
 // keys, which the game-data lookups walk to find the player's last unlocked mission.

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.AnalyticsAds;
+namespace Velkaris.Game.Analytics_Ads;
 
 // Least the game-data layer needs of the analytics names (the offer-wall reward kinds); the analytics issue completes it.
 public partial class RodezQVAEnumClass

@@ -1,4 +1,3 @@
-using Velkaris.Game.Foundation.AndroidSide;
 using Velkaris.Game.Plugins.Native;
 
 namespace Velkaris.Game.Foundation;

@@ -1,5 +1,3 @@
-using Velkaris.Engine;
-
 namespace Velkaris.Game.Foundation;
 
 // Least the event hub needs (the sound-effects mute flag); the foundation issue completes it.

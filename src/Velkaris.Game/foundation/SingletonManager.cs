@@ -1,5 +1,3 @@
-using Velkaris.Engine;
-
 namespace Velkaris.Game.Foundation;
 
 /// <summary>

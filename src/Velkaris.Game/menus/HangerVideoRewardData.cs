@@ -1,6 +1,4 @@
-using Velkaris.Engine;
-using Velkaris.Game.Foundation;
-using Velkaris.Game.StaticData.Remote;
+using Velkaris.Game.Static_Data.Remote;
 
 namespace Velkaris.Game.Menus;
 

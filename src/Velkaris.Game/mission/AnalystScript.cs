@@ -1,5 +1,3 @@
-using Velkaris.Engine;
-
 namespace Velkaris.Game.Mission;
 
 // Least the event hub needs (the evaluator it passes through); the mission-rules issue completes it.

@@ -1,5 +1,3 @@
-using Velkaris.Engine;
-
 namespace Velkaris.Game.Mission;
 
 // Least the event hub and the game-data layer need (the state, loss-condition and win-condition kinds); the mission-rules issue completes it.

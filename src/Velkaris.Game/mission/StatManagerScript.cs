@@ -1,5 +1,3 @@
-using Velkaris.Engine;
-
 namespace Velkaris.Game.Mission;
 
 // Least the event hub needs (statistic records looked up by name); the mission-rules issue completes it.

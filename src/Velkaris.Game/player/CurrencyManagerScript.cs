@@ -1,3 +1,5 @@
+using Velkaris.Game.Player.Records;
+
 namespace Velkaris.Game.Player;
 
 // Least the game-data layer needs of the wallet (its currency kinds); the player-progress issue completes it.

@@ -1,3 +1,5 @@
+using Velkaris.Game.Player.Records;
+
 namespace Velkaris.Game.Player;
 
 public enum EnegyModeType

@@ -1,3 +1,5 @@
+using Velkaris.Game.Player.Records;
+
 namespace Velkaris.Game.Player;
 
 /// <summary>How an energy reward refills: by units or by whole refills.</summary>

@@ -1,6 +1,11 @@
-using Velkaris.Game.Foundation;
 using Velkaris.Game.Plugins.Internet;
 
+using Velkaris.Game.Plugins.Analytics;
+using Velkaris.Game.Plugins.Cloud;
+using Velkaris.Game.Plugins.Country;
+using Velkaris.Game.Plugins.Exchange_Rates;
+using Velkaris.Game.Plugins.Manager;
+using Velkaris.Game.Plugins.Push;
 namespace Velkaris.Game.Plugins;
 
 /// <summary>Returns every process-wide object of the platform-access packages and the plug-in services to its first state (test isolation).</summary>

@@ -1,6 +1,3 @@
-using Velkaris.Engine;
-using Velkaris.Game.Foundation;
-
 namespace Velkaris.Game.Server;
 
 /// <summary>Reads a data file below a folder through the data-file lookup (downloaded copy first, then the shipped one).</summary>

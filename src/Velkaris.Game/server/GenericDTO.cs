@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json;
-using Velkaris.Engine;
 
 namespace Velkaris.Game.Server;
 

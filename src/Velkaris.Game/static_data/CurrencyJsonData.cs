@@ -1,6 +1,14 @@
 using Velkaris.Game.Player;
+using Velkaris.Game.Player.Records;
+using Velkaris.Game.Static_Data.Drones;
+using Velkaris.Game.Static_Data.Gifts;
+using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Static_Data.Store_Bundles;
+using Velkaris.Game.Static_Data.Story;
+using Velkaris.Game.Static_Data.Weapons;
 
-namespace Velkaris.Game.StaticData;
+namespace Velkaris.Game.Static_Data;
 
 /// <summary>The seven currency columns shared by the rows that carry a price; a column absent from the row stays -1.</summary>
 public class CurrencyJsonData : RodezGameData

@@ -1,9 +1,15 @@
 using System.Globalization;
-using Velkaris.Engine;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Server;
+using Velkaris.Game.Static_Data.Drones;
+using Velkaris.Game.Static_Data.Gifts;
+using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Static_Data.Store_Bundles;
+using Velkaris.Game.Static_Data.Story;
+using Velkaris.Game.Static_Data.Weapons;
 
-namespace Velkaris.Game.StaticData;
+namespace Velkaris.Game.Static_Data;
 
 /// <summary>One statistic condition: a statistic key, a comparison operator, a target and an optional time limit.</summary>
 public class EventConditionStaticData : IStaticGameData, IStaticJsonGameData

@@ -1,7 +1,14 @@
 using System.Globalization;
 using Velkaris.Game.Server;
+using Velkaris.Game.Static_Data.Drones;
+using Velkaris.Game.Static_Data.Gifts;
+using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Static_Data.Store_Bundles;
+using Velkaris.Game.Static_Data.Story;
+using Velkaris.Game.Static_Data.Weapons;
 
-namespace Velkaris.Game.StaticData;
+namespace Velkaris.Game.Static_Data;
 
 /// <summary>One player rank: its level, name, the experience where it starts and the reward for reaching it. Ranks list in ascending level order.</summary>
 public class RankingStaticData : IStaticGameData, IStaticJsonGameData, IRelationConnected, ISortable

@@ -1,9 +1,16 @@
-using Velkaris.Game.Foundation;
 using Velkaris.Game.Player;
+using Velkaris.Game.Player.Records;
 using Velkaris.Game.Server;
 using Velkaris.Game.Store;
+using Velkaris.Game.Static_Data.Drones;
+using Velkaris.Game.Static_Data.Gifts;
+using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Static_Data.Store_Bundles;
+using Velkaris.Game.Static_Data.Story;
+using Velkaris.Game.Static_Data.Weapons;
 
-namespace Velkaris.Game.StaticData;
+namespace Velkaris.Game.Static_Data;
 
 /// <summary>
 /// A named bundle of reward items (currencies, experience, drones, weapons, gifts, energy), with its currency

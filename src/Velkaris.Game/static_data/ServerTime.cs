@@ -1,10 +1,15 @@
 using System.Collections;
 using System.Globalization;
-using Velkaris.Engine;
-using Velkaris.Game.Foundation;
 using Velkaris.Game.Pvp;
+using Velkaris.Game.Static_Data.Drones;
+using Velkaris.Game.Static_Data.Gifts;
+using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Static_Data.Store_Bundles;
+using Velkaris.Game.Static_Data.Story;
+using Velkaris.Game.Static_Data.Weapons;
 
-namespace Velkaris.Game.StaticData;
+namespace Velkaris.Game.Static_Data;
 
 /// <summary>
 /// The game's clock in seconds since 1970-01-01 00:00:00: it starts from the device's UTC time, asks the maker's

@@ -1,6 +1,13 @@
 using System.Text;
+using Velkaris.Game.Static_Data.Drones;
+using Velkaris.Game.Static_Data.Gifts;
+using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Static_Data.Store_Bundles;
+using Velkaris.Game.Static_Data.Story;
+using Velkaris.Game.Static_Data.Weapons;
 
-namespace Velkaris.Game.StaticData;
+namespace Velkaris.Game.Static_Data;
 
 /// <summary>
 /// A data error that stopped the static data load. The message names the file, the row (position and key) and

@@ -1,4 +1,5 @@
 using Velkaris.Game.Player;
+using Velkaris.Game.Player.Records;
 
 namespace Velkaris.Game.Store;
 

@@ -1,5 +1,3 @@
-using Velkaris.Engine;
-
 namespace Velkaris.Game.Ui;
 
 // Least the language tables need (the panel hook they refresh); the localized-labels issue completes it.

@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
 using System.Text;
-using Velkaris.Engine;
 using Velkaris.Testing;
 using Xunit;
 

@@ -1,9 +1,10 @@
 using System.Numerics;
-using Velkaris.Engine;
 using Velkaris.Testing;
 using Xunit;
 
 namespace Velkaris.Engine.Tests.Core;
+
+using Input = Velkaris.Engine.Input.Input;
 
 public sealed class CameraAndInputTests : IDisposable
 {

@@ -1,5 +1,4 @@
 using System.Collections;
-using Velkaris.Engine;
 using Velkaris.Testing;
 using Xunit;
 

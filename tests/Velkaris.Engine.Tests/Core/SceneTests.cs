@@ -1,4 +1,3 @@
-using Velkaris.Engine;
 using Velkaris.Testing;
 using Xunit;
 

@@ -1,10 +1,11 @@
 using System.Numerics;
-using Velkaris.Engine;
 using Velkaris.Testing;
 using Xunit;
 using static Velkaris.Engine.Tests.Physics.PhysicsQueryTests;
 
 namespace Velkaris.Engine.Tests.Physics;
+
+using Physics = global::Velkaris.Engine.Physics.Physics;
 
 public sealed class ContactTests : IDisposable
 {
@@ -68,9 +69,9 @@ public sealed class ContactTests : IDisposable
         var (_, projectile) = Mover("proj", Vector3.Zero, layer: 14);
         var (_, other) = Mover("other", Vector3.Zero, layer: 16);
 
-        Engine.Physics.IgnoreLayerCollision(14, 9);
-        Assert.True(Engine.Physics.GetIgnoreLayerCollision(9, 14));
-        Engine.Physics.IgnoreCollision(other.GetComponent<Collider>()!, staticRec.GetComponent<Collider>()!);
+        Physics.IgnoreLayerCollision(14, 9);
+        Assert.True(Physics.GetIgnoreLayerCollision(9, 14));
+        Physics.IgnoreCollision(other.GetComponent<Collider>()!, staticRec.GetComponent<Collider>()!);
         _host.RunFrame();
 
         Assert.DoesNotContain("TriggerEnter:zone", projectile.Log);

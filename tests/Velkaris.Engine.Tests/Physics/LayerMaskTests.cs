@@ -1,8 +1,9 @@
-using Velkaris.Engine;
 using Velkaris.Testing;
 using Xunit;
 
 namespace Velkaris.Engine.Tests.Physics;
+
+using Physics = global::Velkaris.Engine.Physics.Physics;
 
 public sealed class LayerMaskTests
 {
@@ -47,16 +48,16 @@ public sealed class LayerMaskTests
     {
         using (var host = new HeadlessHost())
         {
-            Engine.Physics.IgnoreLayerCollision(13, 14);
-            Assert.True(Engine.Physics.GetIgnoreLayerCollision(14, 13));
-            Engine.Physics.IgnoreLayerCollision(14, 13, false);
-            Assert.False(Engine.Physics.GetIgnoreLayerCollision(13, 14));
-            Engine.Physics.IgnoreLayerCollision(13, 16);
-            Engine.Physics.Gravity = System.Numerics.Vector3.Zero;
+            Physics.IgnoreLayerCollision(13, 14);
+            Assert.True(Physics.GetIgnoreLayerCollision(14, 13));
+            Physics.IgnoreLayerCollision(14, 13, false);
+            Assert.False(Physics.GetIgnoreLayerCollision(13, 14));
+            Physics.IgnoreLayerCollision(13, 16);
+            Physics.Gravity = System.Numerics.Vector3.Zero;
         }
         using var fresh = new HeadlessHost();
-        Assert.False(Engine.Physics.GetIgnoreLayerCollision(13, 16));
-        Assert.Equal(-9.81f, Engine.Physics.Gravity.Y, 4);
-        Assert.Throws<ArgumentOutOfRangeException>(() => Engine.Physics.IgnoreLayerCollision(32, 0));
+        Assert.False(Physics.GetIgnoreLayerCollision(13, 16));
+        Assert.Equal(-9.81f, Physics.Gravity.Y, 4);
+        Assert.Throws<ArgumentOutOfRangeException>(() => Physics.IgnoreLayerCollision(32, 0));
     }
 }

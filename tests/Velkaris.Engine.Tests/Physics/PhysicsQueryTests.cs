@@ -1,9 +1,10 @@
 using System.Numerics;
-using Velkaris.Engine;
 using Velkaris.Testing;
 using Xunit;
 
 namespace Velkaris.Engine.Tests.Physics;
+
+using Physics = global::Velkaris.Engine.Physics.Physics;
 
 public sealed class PhysicsQueryTests : IDisposable
 {
@@ -27,14 +28,14 @@ public sealed class PhysicsQueryTests : IDisposable
         var near = Place<SphereCollider>("near", new Vector3(0, 0, 5));
         Place<CapsuleCollider>("aside", new Vector3(3, 0, 2));
 
-        Assert.True(Engine.Physics.Raycast(Vector3.Zero, new Vector3(0, 0, 3), out var hit));
+        Assert.True(Physics.Raycast(Vector3.Zero, new Vector3(0, 0, 3), out var hit));
         Assert.Same(near, hit.Collider);
         Assert.Same(near.Transform, hit.Transform);
         Assert.Equal(4.5f, hit.Distance, 4);
         AssertNear(new Vector3(0, 0, 4.5f), hit.Point);
         AssertNear(-Vector3.UnitZ, hit.Normal);
 
-        var all = Engine.Physics.RaycastAll(new Ray(Vector3.Zero, Vector3.UnitZ));
+        var all = Physics.RaycastAll(new Ray(Vector3.Zero, Vector3.UnitZ));
         Assert.Equal([near, far], all.Select(h => h.Collider));
         Assert.Equal(9.5f, all[1].Distance, 4);
     }
@@ -43,10 +44,10 @@ public sealed class PhysicsQueryTests : IDisposable
     public void Raycast_MissesBeyondDistanceAndFromInside()
     {
         Place<BoxCollider>("wall", new Vector3(0, 0, 10));
-        Assert.False(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 9.4f));
-        Assert.True(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 9.6f));
-        Assert.False(Engine.Physics.Raycast(new Vector3(0, 0, 10), Vector3.UnitZ, out _), "a ray starting inside does not hit that collider");
-        Assert.False(Engine.Physics.Raycast(Vector3.Zero, Vector3.Zero, out _), "a zero direction hits nothing");
+        Assert.False(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 9.4f));
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 9.6f));
+        Assert.False(Physics.Raycast(new Vector3(0, 0, 10), Vector3.UnitZ, out _), "a ray starting inside does not hit that collider");
+        Assert.False(Physics.Raycast(Vector3.Zero, Vector3.Zero, out _), "a zero direction hits nothing");
     }
 
     [Fact]
@@ -56,23 +57,23 @@ public sealed class PhysicsQueryTests : IDisposable
         var zone = Place<BoxCollider>("zone", new Vector3(0, 0, 4), trigger: true);
         var ally = Place<BoxCollider>("ally", new Vector3(0, 0, 6), layer: 15);
 
-        Assert.True(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit));
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit));
         Assert.Same(zone, hit.Collider);
 
-        Engine.Physics.QueriesHitTriggers = false;
-        Assert.True(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit));
+        Physics.QueriesHitTriggers = false;
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit));
         Assert.Same(ally, hit.Collider);
-        Assert.True(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit, 100f, Engine.Physics.AllLayers, QueryTriggerInteraction.Collide));
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit, 100f, Physics.AllLayers, QueryTriggerInteraction.Collide));
         Assert.Same(zone, hit.Collider);
 
-        Assert.True(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit, 100f, LayerMask.GetMask("TeamEnemy", "TeamZombie")));
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit, 100f, LayerMask.GetMask("TeamEnemy", "TeamZombie")));
         Assert.Same(enemy, hit.Collider);
 
         enemy.Enabled = false;
-        Assert.False(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, LayerMask.GetMask("TeamEnemy")));
+        Assert.False(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, LayerMask.GetMask("TeamEnemy")));
         enemy.Enabled = true;
         enemy.GameObject.SetActive(false);
-        Assert.False(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, LayerMask.GetMask("TeamEnemy")));
+        Assert.False(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 100f, LayerMask.GetMask("TeamEnemy")));
     }
 
     [Fact]
@@ -80,19 +81,19 @@ public sealed class PhysicsQueryTests : IDisposable
     {
         var box = Place<BoxCollider>("box", new Vector3(0, 0, 10));
         box.Transform.LocalScale = new Vector3(1, 1, 4);
-        Assert.True(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit));
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit));
         Assert.Equal(8f, hit.Distance, 4);
 
         box.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2); // long side now along X
-        Assert.True(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit));
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit));
         Assert.Equal(9.5f, hit.Distance, 3);
-        Assert.True(Engine.Physics.Raycast(new Vector3(1.8f, 0, 0), Vector3.UnitZ, out _));
+        Assert.True(Physics.Raycast(new Vector3(1.8f, 0, 0), Vector3.UnitZ, out _));
 
         var capsule = Place<CapsuleCollider>("pole", new Vector3(0, 0, 3)); // upright, 2 high, radius 0.5
-        Assert.True(Engine.Physics.Raycast(new Vector3(0, 0.9f, 0), Vector3.UnitZ, out hit));
+        Assert.True(Physics.Raycast(new Vector3(0, 0.9f, 0), Vector3.UnitZ, out hit));
         Assert.Same(capsule, hit.Collider);
         Assert.True(hit.Distance > 2.5f && hit.Distance < 3f, $"cap hit at {hit.Distance}");
-        Assert.True(Engine.Physics.Raycast(new Vector3(0, 5, 3), -Vector3.UnitY, out hit));
+        Assert.True(Physics.Raycast(new Vector3(0, 5, 3), -Vector3.UnitY, out hit));
         Assert.Equal(4f, hit.Distance, 4);
     }
 
@@ -102,21 +103,21 @@ public sealed class PhysicsQueryTests : IDisposable
         var wall = Place<BoxCollider>("wall", new Vector3(0, 0, 10));
         Place<SphereCollider>("start", Vector3.Zero);
 
-        Assert.True(Engine.Physics.SphereCast(Vector3.Zero, 1f, Vector3.UnitZ, out var hit));
+        Assert.True(Physics.SphereCast(Vector3.Zero, 1f, Vector3.UnitZ, out var hit));
         Assert.Same(wall, hit.Collider);
         Assert.Equal(8.5f, hit.Distance, 3);
         Assert.Equal(9.5f, hit.Point.Z, 3);
         AssertNear(-Vector3.UnitZ, hit.Normal);
 
         // Passing the box's edge: a ray misses, the sphere catches the rounded corner.
-        Assert.False(Engine.Physics.Raycast(new Vector3(1.2f, 0, 0), Vector3.UnitZ, 20f));
-        Assert.True(Engine.Physics.SphereCast(new Vector3(1.2f, 0, 0), 1f, Vector3.UnitZ, out hit, 20f));
+        Assert.False(Physics.Raycast(new Vector3(1.2f, 0, 0), Vector3.UnitZ, 20f));
+        Assert.True(Physics.SphereCast(new Vector3(1.2f, 0, 0), 1f, Vector3.UnitZ, out hit, 20f));
         Assert.Equal(0.5f, hit.Point.X, 3);
         Assert.True(hit.Distance > 8.5f && hit.Distance < 9.5f);
-        Assert.False(Engine.Physics.SphereCast(new Vector3(1.6f, 0, 0), 1f, Vector3.UnitZ, out _, 20f));
+        Assert.False(Physics.SphereCast(new Vector3(1.6f, 0, 0), 1f, Vector3.UnitZ, out _, 20f));
 
         Place<SphereCollider>("ball", new Vector3(0, 0, 5));
-        var all = Engine.Physics.SphereCastAll(Vector3.Zero, 0.25f, Vector3.UnitZ, 20f);
+        var all = Physics.SphereCastAll(Vector3.Zero, 0.25f, Vector3.UnitZ, 20f);
         Assert.Equal(["ball", "wall"], all.Select(h => h.Collider.Name));
         Assert.Equal(4.25f, all[0].Distance, 3);
     }
@@ -129,15 +130,15 @@ public sealed class PhysicsQueryTests : IDisposable
         Place<SphereCollider>("ball", new Vector3(2, 0, 5));
         var half = new Vector3(0.5f, 0.5f, 0.5f);
 
-        Assert.True(Engine.Physics.BoxCast(Vector3.Zero, half, Vector3.UnitZ, out var hit, Quaternion.Identity, 20f));
+        Assert.True(Physics.BoxCast(Vector3.Zero, half, Vector3.UnitZ, out var hit, Quaternion.Identity, 20f));
         Assert.Same(wall, hit.Collider);
         Assert.Equal(9f, hit.Distance, 2); // front face 0.5 ahead meets the wall face at 9.5
         AssertNear(-Vector3.UnitZ, hit.Normal, 0.01f);
 
         var wide = new Vector3(2f, 0.5f, 0.5f);
-        Assert.Equal(["ball", "wall"], Engine.Physics.BoxCastAll(Vector3.Zero, wide, Vector3.UnitZ, Quaternion.Identity, 20f).Select(h => h.Collider.Name));
-        Assert.False(Engine.Physics.BoxCast(Vector3.Zero, half, Vector3.UnitZ, out _, Quaternion.Identity, 8.9f));
-        Assert.False(Engine.Physics.BoxCast(new Vector3(0, 0, 10), half, Vector3.UnitZ, out _, Quaternion.Identity, 20f), "starts inside the wall");
+        Assert.Equal(["ball", "wall"], Physics.BoxCastAll(Vector3.Zero, wide, Vector3.UnitZ, Quaternion.Identity, 20f).Select(h => h.Collider.Name));
+        Assert.False(Physics.BoxCast(Vector3.Zero, half, Vector3.UnitZ, out _, Quaternion.Identity, 8.9f));
+        Assert.False(Physics.BoxCast(new Vector3(0, 0, 10), half, Vector3.UnitZ, out _, Quaternion.Identity, 20f), "starts inside the wall");
     }
 
     [Fact]
@@ -151,11 +152,11 @@ public sealed class PhysicsQueryTests : IDisposable
 
         string[] Names(Collider[] cs) => [.. cs.Select(c => c.Name).Order()];
 
-        Assert.Equal(["ally", "edge", "inside", "zone"], Names(Engine.Physics.OverlapSphere(Vector3.Zero, 2f)));
-        Assert.Equal(["edge", "inside"], Names(Engine.Physics.OverlapSphere(Vector3.Zero, 2f, 1 << 16, QueryTriggerInteraction.Ignore)));
-        Assert.Empty(Engine.Physics.OverlapSphere(new Vector3(0, 10, 0), 1f));
-        Assert.True(Engine.Physics.CheckSphere(new Vector3(5, 0.9f, 0), 0.5f));
-        Assert.Equal(["edge", "outside"], Names(Engine.Physics.OverlapBox(new Vector3(4, 0, 0), new Vector3(1.5f, 0.5f, 0.5f), Quaternion.Identity)));
+        Assert.Equal(["ally", "edge", "inside", "zone"], Names(Physics.OverlapSphere(Vector3.Zero, 2f)));
+        Assert.Equal(["edge", "inside"], Names(Physics.OverlapSphere(Vector3.Zero, 2f, 1 << 16, QueryTriggerInteraction.Ignore)));
+        Assert.Empty(Physics.OverlapSphere(new Vector3(0, 10, 0), 1f));
+        Assert.True(Physics.CheckSphere(new Vector3(5, 0.9f, 0), 0.5f));
+        Assert.Equal(["edge", "outside"], Names(Physics.OverlapBox(new Vector3(4, 0, 0), new Vector3(1.5f, 0.5f, 0.5f), Quaternion.Identity)));
     }
 
     [Fact]
@@ -164,7 +165,7 @@ public sealed class PhysicsQueryTests : IDisposable
         var c = Place<SphereCollider>("gone", new Vector3(0, 0, 3));
         EngineObject.Destroy(c.GameObject);
         _host.RunFrame();
-        Assert.False(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 10f));
+        Assert.False(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 10f));
         Assert.Equal(0, _host.Runtime.Physics.ColliderCount);
     }
 

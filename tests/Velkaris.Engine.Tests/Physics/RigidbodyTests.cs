@@ -1,10 +1,11 @@
 using System.Numerics;
-using Velkaris.Engine;
 using Velkaris.Testing;
 using Xunit;
 using static Velkaris.Engine.Tests.Physics.PhysicsQueryTests;
 
 namespace Velkaris.Engine.Tests.Physics;
+
+using Physics = global::Velkaris.Engine.Physics.Physics;
 
 public sealed class RigidbodyTests : IDisposable
 {

@@ -1,4 +1,3 @@
-using Velkaris.Engine.UI;
 using Velkaris.Testing;
 using Xunit;
 

@@ -1,6 +1,3 @@
-using Velkaris.Engine;
-using Velkaris.Game.Foundation;
-using Velkaris.Game.Foundation.AndroidSide;
 using Xunit;
 
 namespace Velkaris.Game.Tests.Foundation;

@@ -1,7 +1,5 @@
-using Velkaris.Engine;
-using Velkaris.Game.Foundation;
-using Velkaris.Game.Foundation.AndroidSide;
 using Velkaris.Game.Tests.Plugins;
+using Velkaris.Game.Tests.Plugins.Native;
 using Xunit;
 
 namespace Velkaris.Game.Tests.Foundation;

@@ -1,6 +1,5 @@
-using Velkaris.Game.Foundation;
-using Velkaris.Game.Foundation.AndroidSide;
 using Velkaris.Game.Tests.Plugins;
+using Velkaris.Game.Tests.Plugins.Native;
 using Xunit;
 
 namespace Velkaris.Game.Tests.Foundation;

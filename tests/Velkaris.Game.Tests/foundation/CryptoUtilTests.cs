@@ -1,5 +1,4 @@
 using System.Security.Cryptography;
-using Velkaris.Game.Foundation;
 using Xunit;
 
 namespace Velkaris.Game.Tests.Foundation;

@@ -1,6 +1,5 @@
-using Velkaris.Game.Foundation;
 using Xunit;
-using Debug = Velkaris.Game.Foundation.Debug;
+using Debug = Velkaris.Game.Foundation.Logging.Debug;
 using QVPlayerPref = Velkaris.Game.Tests.Foundation.Callers.QVPlayerPref;
 
 namespace Velkaris.Game.Tests.Foundation;
@@ -64,7 +63,7 @@ public class DebugTests
     {
         using var f = new FoundationHost();
         Debug.LogException(new InvalidOperationException("boom"));
-        Debug.Log("plain", Velkaris.Engine.LogType.Warning);
+        Debug.Log("plain", Velkaris.Engine.Logging.LogType.Warning);
         Assert.Equal("QVLogs->DebugTests->LogException_And_LevelForm_UseTheirPatterns->>Exception:boom", f.NativeLines[0]);
         Assert.Equal("plain", f.NativeLines[1]);
     }

@@ -1,4 +1,4 @@
-using Velkaris.Game.Foundation.AndroidSide;
+using Velkaris.Game.Foundation.Android;
 using Velkaris.Testing;
 using Xunit;
 

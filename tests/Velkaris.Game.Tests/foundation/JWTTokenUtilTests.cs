@@ -1,6 +1,5 @@
 using System.Security.Cryptography;
 using System.Text;
-using Velkaris.Game.Foundation;
 using Xunit;
 
 namespace Velkaris.Game.Tests.Foundation;

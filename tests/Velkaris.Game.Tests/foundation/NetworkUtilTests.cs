@@ -1,8 +1,7 @@
 using System.Net.Security;
 using System.Text;
-using Velkaris.Engine;
-using Velkaris.Game.Foundation;
 using Velkaris.Game.Tests.Plugins;
+using Velkaris.Game.Tests.Plugins.Native;
 using Velkaris.Testing;
 using Xunit;
 

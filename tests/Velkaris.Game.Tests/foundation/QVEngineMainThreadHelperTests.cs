@@ -1,5 +1,3 @@
-using Velkaris.Engine;
-using Velkaris.Game.Foundation;
 using Xunit;
 
 namespace Velkaris.Game.Tests.Foundation;

@@ -1,6 +1,5 @@
 using System.ComponentModel;
 using System.Text;
-using Velkaris.Game.Foundation;
 using Xunit;
 
 namespace Velkaris.Game.Tests.Foundation;

@@ -1,5 +1,5 @@
-using Velkaris.Game.Foundation;
 using Velkaris.Game.Tests.Plugins;
+using Velkaris.Game.Tests.Plugins.Native;
 using Xunit;
 
 namespace Velkaris.Game.Tests.Foundation;
@@ -60,7 +60,7 @@ public class ShippedFilesTests
     public void Textures_LoadFromPngBytes_EmptyFileIsMissing_AndPngPathsKeepTheImage()
     {
         using var h = new PluginTestHost();
-        var png = Velkaris.Engine.PngEncoder.Encode(2, 3, new byte[2 * 3 * 4]);
+        var png = Velkaris.Engine.Rendering.PngEncoder.Encode(2, 3, new byte[2 * 3 * 4]);
         var file = Path.Combine(h.DataDirectory, "img.png");
         File.WriteAllBytes(file, png);
         var texture = Util.LoadTextureFromFile(file, false, true)!;

@@ -1,6 +1,5 @@
 using System.IO.Compression;
 using System.Text;
-using Velkaris.Game.Foundation;
 using Xunit;
 
 namespace Velkaris.Game.Tests.Foundation;

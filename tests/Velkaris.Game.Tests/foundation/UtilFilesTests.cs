@@ -1,5 +1,4 @@
 using System.Text;
-using Velkaris.Game.Foundation;
 using Xunit;
 
 namespace Velkaris.Game.Tests.Foundation;

@@ -1,4 +1,3 @@
-using Velkaris.Game.Foundation;
 using Xunit;
 
 namespace Velkaris.Game.Tests.Foundation;
@@ -78,9 +77,9 @@ public class UtilTimeTests
         using var f = new FoundationHost();
         Assert.StartsWith("Other-", Util.SetPlatform());
         Assert.False(Util.IsEditor());
-        f.Host.Runtime.App.OverrideReachability(Velkaris.Engine.NetworkReachability.NotReachable);
+        f.Host.Runtime.App.OverrideReachability(Velkaris.Engine.Platform.NetworkReachability.NotReachable);
         Assert.False(Util.IsNetworkAvailable());
-        f.Host.Runtime.App.OverrideReachability(Velkaris.Engine.NetworkReachability.ReachableViaCarrierDataNetwork);
+        f.Host.Runtime.App.OverrideReachability(Velkaris.Engine.Platform.NetworkReachability.ReachableViaCarrierDataNetwork);
         Assert.True(Util.IsNetworkAvailable());
     }
 }

@@ -1,7 +1,11 @@
-using Velkaris.Engine;
-using Velkaris.Game.Foundation;
 using Velkaris.Game.Plugins;
+using Velkaris.Game.Plugins.Analytics;
+using Velkaris.Game.Plugins.Cloud;
+using Velkaris.Game.Plugins.Country;
+using Velkaris.Game.Plugins.Exchange_Rates;
 using Velkaris.Game.Plugins.Internet;
+using Velkaris.Game.Plugins.Manager;
+using Velkaris.Game.Plugins.Push;
 using Xunit;
 
 namespace Velkaris.Game.Tests.Plugins;
@@ -46,7 +50,7 @@ public class QVPluginsManagerTests
         var first = QVPluginsManager.Initialize();
         var second = QVPluginsManager.Initialize();
         Assert.Same(first, second);
-        Assert.Single(Velkaris.Engine.EngineObject.FindObjectsOfType<QVPluginsManager>());
+        Assert.Single(Velkaris.Engine.Core.EngineObject.FindObjectsOfType<QVPluginsManager>());
         Assert.True(h.NativeContains("QVPluginsManagerInitialize()->>Already Initialized"));
     }
 

@@ -1,13 +1,20 @@
-using Velkaris.Engine;
 using Velkaris.Game.Boot;
 using Velkaris.Game.Player;
-using Velkaris.Game.StaticData;
-using Velkaris.Game.StaticData.Remote;
+using Velkaris.Game.Player.Records;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Drones;
+using Velkaris.Game.Static_Data.Gifts;
+using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Static_Data.Store_Bundles;
+using Velkaris.Game.Static_Data.Story;
+using Velkaris.Game.Static_Data.Weapons;
+using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Game.Store;
 using Velkaris.Testing;
 using Xunit;
 
-namespace Velkaris.Game.Tests.StaticData;
+namespace Velkaris.Game.Tests.Static_Data;
 
 public class ContentBundlePricingTests
 {

@@ -1,10 +1,18 @@
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
-using Velkaris.Game.StaticData;
+using Velkaris.Game.Player.Records;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Drones;
+using Velkaris.Game.Static_Data.Gifts;
+using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Static_Data.Store_Bundles;
+using Velkaris.Game.Static_Data.Story;
+using Velkaris.Game.Static_Data.Weapons;
 using Xunit;
 using CT = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
 
-namespace Velkaris.Game.Tests.StaticData;
+namespace Velkaris.Game.Tests.Static_Data;
 
 public class MissionRecordTests
 {
@@ -95,8 +103,8 @@ public class MissionRecordTests
     public void ReplayShare_ComesFromTheRemoteVariable()
     {
         using var set = new StaticDataTestSet();
-        Velkaris.Game.Plugins.PluginsManager.VariableSource = key => key == "StoryModeStandardRewardPercent" ? "0.25" : null;
-        Velkaris.Game.StaticData.Remote.QVGameVariable.Instance.Init(false);
+        Velkaris.Game.Plugins.Manager.PluginsManager.VariableSource = key => key == "StoryModeStandardRewardPercent" ? "0.25" : null;
+        Velkaris.Game.Static_Data.Remote.QVGameVariable.Instance.Init(false);
         set.Put("GameReward.json", Rewards);
         set.Put("mission.json", """[{"pk":"M","GameMode":"StoryMode","objectiveRewardPK":"RW"}]""");
         set.Load();

@@ -1,13 +1,19 @@
-using Velkaris.Engine;
-using Velkaris.Game.AnalyticsAds;
+using Velkaris.Game.Analytics_Ads;
 using Velkaris.Game.Boot;
 using Velkaris.Game.Plugins;
-using Velkaris.Game.StaticData.Remote;
+using Velkaris.Game.Plugins.Analytics;
+using Velkaris.Game.Plugins.Cloud;
+using Velkaris.Game.Plugins.Country;
+using Velkaris.Game.Plugins.Exchange_Rates;
+using Velkaris.Game.Plugins.Internet;
+using Velkaris.Game.Plugins.Manager;
+using Velkaris.Game.Plugins.Push;
+using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Testing;
 using Xunit;
 using CT = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
 
-namespace Velkaris.Game.Tests.StaticData;
+namespace Velkaris.Game.Tests.Static_Data;
 
 public sealed class QVGameVariableTests : IDisposable
 {

@@ -1,11 +1,18 @@
 using Velkaris.Game.Mission;
-using Velkaris.Game.StaticData;
-using Velkaris.Game.StaticData.Remote;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Drones;
+using Velkaris.Game.Static_Data.Gifts;
+using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Static_Data.Store_Bundles;
+using Velkaris.Game.Static_Data.Story;
+using Velkaris.Game.Static_Data.Weapons;
+using Velkaris.Game.Static_Data.Remote;
 using Xunit;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
-using StatType = Velkaris.Game.StaticData.WeaponStaticData.WeaponStatType;
+using StatType = Velkaris.Game.Static_Data.Weapons.WeaponStaticData.WeaponStatType;
 
-namespace Velkaris.Game.Tests.StaticData;
+namespace Velkaris.Game.Tests.Static_Data;
 
 public class WeaponStaticDataTests
 {

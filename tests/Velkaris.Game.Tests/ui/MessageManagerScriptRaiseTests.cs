@@ -1,6 +1,4 @@
-using Velkaris.Engine;
 using Velkaris.Game.Boot;
-using Velkaris.Game.Foundation;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Pvp;
 using Velkaris.Game.Ui.Events;

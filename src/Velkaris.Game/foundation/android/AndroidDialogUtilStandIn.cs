@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Foundation.AndroidSide;
+namespace Velkaris.Game.Foundation.Android;
 
 /// <summary>The maker's dialog class "com.quorvane.plugins.utilities.AndroidDialogUtil" on the desktop.</summary>
 internal static class AndroidDialogUtilStandIn

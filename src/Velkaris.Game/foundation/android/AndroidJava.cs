@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Foundation.AndroidSide;
+namespace Velkaris.Game.Foundation.Android;
 
 /// <summary>The Android side the native call bridge talks to.</summary>
 public static class AndroidJava

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Foundation.AndroidSide;
+namespace Velkaris.Game.Foundation.Android;
 
 /// <summary>
 /// The Android side of this build: the maker's classes by their full Java names, answering with what the desktop
@@ -59,13 +59,13 @@ public sealed class AndroidSideRuntime
     internal void RaiseToast(string? message, int duration)
     {
         if (ToastRequested is { } listeners) listeners(message, duration);
-        else Velkaris.Engine.EngineLog.Log("Toast: " + message);
+        else Velkaris.Engine.Logging.EngineLog.Log("Toast: " + message);
     }
 
     internal void RaiseDialog(NativeDialogRequest request)
     {
         if (DialogRequested is { } listeners) listeners(request);
-        else Velkaris.Engine.EngineLog.Log($"Dialog: {request.Message} [{request.Positive}] [{request.Negative}] [{request.Neutral}]");
+        else Velkaris.Engine.Logging.EngineLog.Log($"Dialog: {request.Message} [{request.Positive}] [{request.Negative}] [{request.Neutral}]");
     }
 
     /// <summary>The class of that name; <see cref="JavaCallException"/> when the app has no such class.</summary>

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Foundation.AndroidSide;
+namespace Velkaris.Game.Foundation.Android;
 
 /// <summary>
 /// Runtime permissions on the desktop: every permission is declared and granted, as a desktop app has no prompts.

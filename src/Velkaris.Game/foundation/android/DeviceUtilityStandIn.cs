@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Foundation.AndroidSide;
+namespace Velkaris.Game.Foundation.Android;
 
 /// <summary>The maker's device-facts class "com.quorvane.plugins.utilities.DeviceUtility" on the desktop.</summary>
 internal static class DeviceUtilityStandIn

@@ -1,7 +1,6 @@
 using System.Security.Cryptography;
-using Velkaris.Engine;
 
-namespace Velkaris.Game.Foundation.AndroidSide;
+namespace Velkaris.Game.Foundation.Android;
 
 /// <summary>
 /// The identifier of this install: a random GUID made once from a cryptographic generator and kept in the data

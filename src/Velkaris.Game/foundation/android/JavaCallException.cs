@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Foundation.AndroidSide;
+namespace Velkaris.Game.Foundation.Android;
 
 /// <summary>A failure on the Android side (missing class, method or field, mismatched signature, or the method's own error).</summary>
 public sealed class JavaCallException : Exception

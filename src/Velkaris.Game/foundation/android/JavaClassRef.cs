@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Foundation.AndroidSide;
+namespace Velkaris.Game.Foundation.Android;
 
 /// <summary>
 /// A handle on an Android-side class, resolved by its dotted Java name; calls its static methods with boxed

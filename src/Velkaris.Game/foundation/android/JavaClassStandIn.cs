@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Foundation.AndroidSide;
+namespace Velkaris.Game.Foundation.Android;
 
 /// <summary>
 /// One Android-side class: static methods by name (taking the ordered argument list) and static fields.

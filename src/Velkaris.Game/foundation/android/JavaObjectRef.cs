@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Foundation.AndroidSide;
+namespace Velkaris.Game.Foundation.Android;
 
 /// <summary>A reference to an object on the Android side, such as the current activity.</summary>
 public sealed class JavaObjectRef(string javaClassName)

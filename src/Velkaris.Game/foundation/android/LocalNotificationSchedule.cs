@@ -1,6 +1,4 @@
-using Velkaris.Engine;
-
-namespace Velkaris.Game.Foundation.AndroidSide;
+namespace Velkaris.Game.Foundation.Android;
 
 /// <summary>
 /// Local notifications on the desktop: scheduled in this process and shown as a toast when due (title and message).

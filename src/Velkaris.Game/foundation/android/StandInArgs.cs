@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Foundation.AndroidSide;
+namespace Velkaris.Game.Foundation.Android;
 
 /// <summary>Reads the ordered arguments of an Android-side call the way the Java signature would take them.</summary>
 internal static class StandInArgs

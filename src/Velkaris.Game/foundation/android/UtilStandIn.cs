@@ -1,7 +1,6 @@
-using Velkaris.Engine;
 using Velkaris.Game.Plugins.Native;
 
-namespace Velkaris.Game.Foundation.AndroidSide;
+namespace Velkaris.Game.Foundation.Android;
 
 /// <summary>The maker's Android utility class "com.quorvane.plugins.utilities.Util" on the desktop.</summary>
 internal static class UtilStandIn

@@ -1,7 +1,4 @@
-using Velkaris.Engine;
-using Velkaris.Game.Foundation.AndroidSide;
-
-namespace Velkaris.Game.Foundation;
+namespace Velkaris.Game.Foundation.Bridge;
 
 /// <summary>
 /// The one way the packages call the Android side: a named static method of one of the maker's Java classes with an

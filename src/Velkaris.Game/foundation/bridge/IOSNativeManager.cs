@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Foundation;
+namespace Velkaris.Game.Foundation.Bridge;
 
 /// <summary>The front for the iOS side: its data folder, its native log and its logger switch. Failures are logged.</summary>
 public abstract class IOSNativeManager

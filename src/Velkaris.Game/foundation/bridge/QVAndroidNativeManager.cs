@@ -1,7 +1,4 @@
-using Velkaris.Engine;
-using Velkaris.Game.Foundation.AndroidSide;
-
-namespace Velkaris.Game.Foundation;
+namespace Velkaris.Game.Foundation.Bridge;
 
 /// <summary>The Android implementation of the bridge: one class handle per Java class name, kept for the run.</summary>
 public sealed class QVAndroidNativeManager : AndroidNativeManager

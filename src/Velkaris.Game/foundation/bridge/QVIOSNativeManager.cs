@@ -1,6 +1,4 @@
-using Velkaris.Engine;
-
-namespace Velkaris.Game.Foundation;
+namespace Velkaris.Game.Foundation.Bridge;
 
 /// <summary>The iOS side as this build has it: fixed answers, and the engine's data folder.</summary>
 public sealed class QVIOSNativeManager : IOSNativeManager

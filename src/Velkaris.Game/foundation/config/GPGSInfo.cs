@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Foundation;
+namespace Velkaris.Game.Foundation.Config;
 
 /// <summary>The sign-in ids of the platform's game service.</summary>
 public sealed class GPGSInfo

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Velkaris.Game.Foundation;
+namespace Velkaris.Game.Foundation.Config;
 
 /// <summary>
 /// The per-game configuration of the plug-in layer: the game's name and ids and the addresses of the maker's

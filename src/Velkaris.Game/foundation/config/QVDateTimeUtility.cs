@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Foundation;
+namespace Velkaris.Game.Foundation.Config;
 
 /// <summary>
 /// A clock that takes the current time from a web server's "Date" header once and then counts on from it with a

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Foundation;
+namespace Velkaris.Game.Foundation.Config;
 
 /// <summary>A developer configuration: debug flags and replacement service addresses for a staging set-up.</summary>
 public sealed class QVDebugConfigData

@@ -1,7 +1,6 @@
 using System.Text.Json;
-using Velkaris.Engine;
 
-namespace Velkaris.Game.Foundation;
+namespace Velkaris.Game.Foundation.Crypto;
 
 /// <summary>
 /// The default AES key and IV of the packages. They come from the configuration file "Config/aes_settings.json"

@@ -1,7 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 
-namespace Velkaris.Game.Foundation;
+namespace Velkaris.Game.Foundation.Crypto;
 
 /// <summary>
 /// AES in CBC mode for the packages' encrypted texts, bytes and files: the key and IV are ASCII texts (32 characters

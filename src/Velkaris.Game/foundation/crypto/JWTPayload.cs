@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Velkaris.Game.Foundation;
+namespace Velkaris.Game.Foundation.Crypto;
 
 /// <summary>The part of a signed token's payload that the expiry check reads.</summary>
 public sealed class JWTPayload

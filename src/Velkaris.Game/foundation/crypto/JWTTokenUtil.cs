@@ -1,7 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 
-namespace Velkaris.Game.Foundation;
+namespace Velkaris.Game.Foundation.Crypto;
 
 /// <summary>
 /// Checks and reads signed tokens (ES256: ECDSA on P-256 over SHA-256). Never fails: false, "expired" or the empty

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Velkaris.Game.Foundation;
+namespace Velkaris.Game.Foundation.Crypto;
 
 /// <summary>The header of a signed token.</summary>
 public sealed class JwtHeader

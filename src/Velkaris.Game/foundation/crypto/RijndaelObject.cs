@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 
-namespace Velkaris.Game.Foundation;
+namespace Velkaris.Game.Foundation.Crypto;
 
 /// <summary>
 /// An AES-256 (CBC, PKCS#7) object with its own key and IV whose cipher text is written as decimal bytes joined

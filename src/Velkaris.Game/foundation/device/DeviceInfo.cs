@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Foundation;
+namespace Velkaris.Game.Foundation.Device;
 
 /// <summary>The Android device facts under their plain name.</summary>
 public class DeviceInfo : DeviceInfoAndroid

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Foundation;
+namespace Velkaris.Game.Foundation.Device;
 
 /// <summary>Android device facts on an Amazon device.</summary>
 public class DeviceInfoAmazon : DeviceInfoAndroid

@@ -1,8 +1,6 @@
-using Velkaris.Engine;
-using Velkaris.Game.Foundation.AndroidSide;
 using Velkaris.Game.Plugins.Native;
 
-namespace Velkaris.Game.Foundation;
+namespace Velkaris.Game.Foundation.Device;
 
 /// <summary>
 /// Device facts read from the maker's Android-side class through the bridge. Each text fact is asked once per run

@@ -1,6 +1,6 @@
 using Velkaris.Game.Plugins.Native;
 
-namespace Velkaris.Game.Foundation;
+namespace Velkaris.Game.Foundation.Device;
 
 /// <summary>Fixed device facts for the engine's editor; nothing is asked of the Android side.</summary>
 public class DeviceInfoEngineEditor : DeviceInformation

@@ -1,6 +1,4 @@
-using Velkaris.Engine;
-
-namespace Velkaris.Game.Foundation;
+namespace Velkaris.Game.Foundation.Device;
 
 /// <summary>
 /// The facade through which the packages and the game read device facts. Before an implementation is registered

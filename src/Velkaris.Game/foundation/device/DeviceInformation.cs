@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Foundation;
+namespace Velkaris.Game.Foundation.Device;
 
 /// <summary>
 /// The device facts one platform offers. The caches are shared by whichever implementation is registered; a text

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Foundation;
+namespace Velkaris.Game.Foundation.Device;
 
 /// <summary>The packages' platform.</summary>
 public enum Plateform

@@ -1,6 +1,4 @@
-using Velkaris.Engine;
-
-namespace Velkaris.Game.Foundation;
+namespace Velkaris.Game.Foundation.Engine;
 
 /// <summary>The state and rules behind <see cref="QVEngineManager"/>.</summary>
 internal sealed class EngineManagerState

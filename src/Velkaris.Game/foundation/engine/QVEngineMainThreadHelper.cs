@@ -1,6 +1,4 @@
-using Velkaris.Engine;
-
-namespace Velkaris.Game.Foundation;
+namespace Velkaris.Game.Foundation.Engine;
 
 /// <summary>
 /// The main-thread action queue on a persistent scene object. Any thread may queue an action; every frame the

@@ -1,6 +1,4 @@
-using Velkaris.Engine;
-
-namespace Velkaris.Game.Foundation;
+namespace Velkaris.Game.Foundation.Engine;
 
 /// <summary>
 /// Holds the component on which the packages run their frame-stepped routines, and the plug-in data folder under

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Globalization;
 
-namespace Velkaris.Game.Foundation;
+namespace Velkaris.Game.Foundation.Extensions;
 
 /// <summary>Emptiness tests for any collection and a lenient value conversion.</summary>
 public static class QVGeneralExtensions

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Foundation;
+namespace Velkaris.Game.Foundation.Extensions;
 
 /// <summary>Text shortcuts: emptiness, file size and name, compression and JSON reading.</summary>
 public static class QVStringExtension

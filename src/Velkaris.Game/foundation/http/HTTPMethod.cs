@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Foundation;
+namespace Velkaris.Game.Foundation.Http;
 
 /// <summary>The methods of the packages' frame-stepped and blocking requests; HEAD has operations of its own.</summary>
 public enum HTTPMethod

@@ -1,6 +1,6 @@
 using System.Net;
 
-namespace Velkaris.Game.Foundation;
+namespace Velkaris.Game.Foundation.Http;
 
 /// <summary>
 /// The one HTTP client behind the packages' requests: connection pooling, decompression, redirects (never from

@@ -1,7 +1,6 @@
 using System.Globalization;
-using Velkaris.Engine;
 
-namespace Velkaris.Game.Foundation;
+namespace Velkaris.Game.Foundation.Http;
 
 public static partial class NetworkUtil
 {

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Velkaris.Game.Foundation;
+namespace Velkaris.Game.Foundation.Http;
 
 public static partial class NetworkUtil
 {

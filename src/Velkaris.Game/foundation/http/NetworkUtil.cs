@@ -1,8 +1,7 @@
 using System.Collections;
 using System.Text;
-using Velkaris.Engine;
 
-namespace Velkaris.Game.Foundation;
+namespace Velkaris.Game.Foundation.Http;
 
 /// <summary>
 /// The packages' HTTP requests. The frame-stepped forms return a routine for the caller to start (or start it on the

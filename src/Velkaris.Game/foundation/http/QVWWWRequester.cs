@@ -1,7 +1,6 @@
 using System.Collections;
-using Velkaris.Engine;
 
-namespace Velkaris.Game.Foundation;
+namespace Velkaris.Game.Foundation.Http;
 
 /// <summary>
 /// A request with a polled time-out. The callback gets this request's reply text, or none when it failed or

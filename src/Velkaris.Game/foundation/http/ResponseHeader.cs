@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Velkaris.Game.Foundation;
+namespace Velkaris.Game.Foundation.Http;
 
 /// <summary>What a caller learns of a finished frame-stepped request: reply headers, status, time taken, failure.</summary>
 public sealed class ResponseHeader

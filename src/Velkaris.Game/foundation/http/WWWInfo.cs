@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Foundation;
+namespace Velkaris.Game.Foundation.Http;
 
 /// <summary>A request waiting to be disposed, with its disposed flag.</summary>
 public sealed class WWWInfo(WebRequestOperation www)

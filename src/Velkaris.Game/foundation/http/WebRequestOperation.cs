@@ -1,9 +1,8 @@
 using System.Net.Http.Headers;
 using System.Net.Sockets;
 using System.Text;
-using Velkaris.Engine;
 
-namespace Velkaris.Game.Foundation;
+namespace Velkaris.Game.Foundation.Http;
 
 /// <summary>
 /// One web request that a frame-stepped routine sends and then waits for (yield it): GET, POST or HEAD over

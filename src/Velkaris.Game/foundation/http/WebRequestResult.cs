@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Foundation;
+namespace Velkaris.Game.Foundation.Http;
 
 /// <summary>How a web request ended.</summary>
 public enum WebRequestResult

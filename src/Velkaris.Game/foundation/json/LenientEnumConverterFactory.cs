@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace Velkaris.Game.Foundation;
+namespace Velkaris.Game.Foundation.Json;
 
 /// <summary>
 /// Enumerations are written as their numbers and read from a number or from a member's name (any letter case).

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace Velkaris.Game.Foundation;
+namespace Velkaris.Game.Foundation.Json;
 
 /// <summary>
 /// Reads values of unknown type (dictionary values, members declared as object) as plain values: whole numbers as

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Foundation;
+namespace Velkaris.Game.Foundation.Json;
 
 /// <summary>The JSON helper as an extension of any object.</summary>
 public static class QVJsonExtensions

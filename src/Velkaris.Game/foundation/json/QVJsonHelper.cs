@@ -4,9 +4,8 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
-using Velkaris.Engine;
 
-namespace Velkaris.Game.Foundation;
+namespace Velkaris.Game.Foundation.Json;
 
 /// <summary>
 /// Turns objects into compact JSON and back. No operation raises: a failure is logged (while package logging is on)

@@ -2,10 +2,9 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Text;
-using Velkaris.Engine;
 using Velkaris.Game.Plugins.Native;
 
-namespace Velkaris.Game.Foundation;
+namespace Velkaris.Game.Foundation.Logging;
 
 /// <summary>
 /// The packages' logger. Each line starts with "QVLogs->Class->Method->>" naming the caller and goes to the native

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
-namespace Velkaris.Game.Foundation;
+namespace Velkaris.Game.Foundation.Logging;
 
 /// <summary>
 /// Names the class and method of a stack frame as a developer wrote them: lambdas, local functions,

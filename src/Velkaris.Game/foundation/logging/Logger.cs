@@ -1,10 +1,9 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 using System.Runtime.CompilerServices;
-using Velkaris.Engine;
 using Velkaris.Game.Plugins.Native;
 
-namespace Velkaris.Game.Foundation;
+namespace Velkaris.Game.Foundation.Logging;
 
 /// <summary>
 /// The second package logger: the call site passes its function name, source file and line; long messages are cut

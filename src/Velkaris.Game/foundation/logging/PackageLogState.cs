@@ -1,6 +1,4 @@
-using Velkaris.Engine;
-
-namespace Velkaris.Game.Foundation;
+namespace Velkaris.Game.Foundation.Logging;
 
 /// <summary>
 /// The switches of the package loggers. Each starts as "the build is a debug build", read from the running

@@ -1,8 +1,6 @@
 using System.Text.Json;
-using Velkaris.Engine;
-using Velkaris.Game.Foundation.AndroidSide;
 
-namespace Velkaris.Game.Foundation;
+namespace Velkaris.Game.Foundation.Platform;
 
 /// <summary>
 /// Asks Android for runtime permissions and hands the outcome back. Requests go through the bridge and return at

@@ -1,7 +1,4 @@
-using Velkaris.Engine;
-using Velkaris.Game.Foundation.AndroidSide;
-
-namespace Velkaris.Game.Foundation;
+namespace Velkaris.Game.Foundation.Platform;
 
 /// <summary>
 /// Small Android services by name: native dialogs with up to three buttons, toasts, files in the app's asset folder,

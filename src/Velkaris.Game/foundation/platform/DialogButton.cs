@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Foundation;
+namespace Velkaris.Game.Foundation.Platform;
 
 /// <summary>The button of a native dialog that was pressed.</summary>
 public enum DialogButton

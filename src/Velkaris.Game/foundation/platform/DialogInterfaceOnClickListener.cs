@@ -1,6 +1,4 @@
-using Velkaris.Game.Foundation.AndroidSide;
-
-namespace Velkaris.Game.Foundation;
+namespace Velkaris.Game.Foundation.Platform;
 
 /// <summary>
 /// The click listener of a dialog built through the framework. It is called on the Android UI thread: it dismisses

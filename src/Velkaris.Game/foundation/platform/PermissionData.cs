@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Velkaris.Game.Foundation;
+namespace Velkaris.Game.Foundation.Platform;
 
 /// <summary>One permission as the Android side reports it.</summary>
 [Serializable]

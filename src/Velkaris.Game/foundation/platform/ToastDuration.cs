@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Foundation;
+namespace Velkaris.Game.Foundation.Platform;
 
 /// <summary>How long a toast stays; passed to the Android side as its number.</summary>
 public enum ToastDuration

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Foundation;
+namespace Velkaris.Game.Foundation.Platform;
 
 /// <summary>Where a toast should appear; the Android side decides in the end.</summary>
 public enum ToastPosition

@@ -1,6 +1,4 @@
-using Velkaris.Engine;
-
-namespace Velkaris.Game.Foundation;
+namespace Velkaris.Game.Foundation.Prefs;
 
 /// <summary>
 /// The store behind <see cref="QVPlayerPref"/>: a map from text keys to typed values kept in one binary file and

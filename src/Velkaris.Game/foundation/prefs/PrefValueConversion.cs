@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Velkaris.Game.Foundation;
+namespace Velkaris.Game.Foundation.Prefs;
 
 /// <summary>
 /// The typed reads of the package stores. Numbers convert between widths (fractions round to the nearest integer,

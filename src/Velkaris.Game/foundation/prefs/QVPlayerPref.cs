@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Foundation;
+namespace Velkaris.Game.Foundation.Prefs;
 
 /// <summary>
 /// The packages' own key-value store, kept in "QVPlayerPref.bin" under the plug-in data folder. Every change is

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Foundation;
+namespace Velkaris.Game.Foundation.Prefs;
 
 /// <summary>
 /// A key-value store bound to one JSON file, saved on every change. Values read back from the file have the JSON

@@ -1,6 +1,4 @@
-using Velkaris.Engine;
-
-namespace Velkaris.Game.Foundation;
+namespace Velkaris.Game.Foundation.Resources;
 
 /// <summary>
 /// An image loaded into a texture of the running graphics device, keeping the encoded image it was made from

@@ -1,6 +1,4 @@
-using Velkaris.Engine;
-
-namespace Velkaris.Game.Foundation;
+namespace Velkaris.Game.Foundation.Resources;
 
 /// <summary>
 /// The app's built-in resources: files under the shipped-assets root, addressed by a path relative to it without

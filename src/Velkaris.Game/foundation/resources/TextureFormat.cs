@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Foundation;
+namespace Velkaris.Game.Foundation.Resources;
 
 /// <summary>The GPU format a texture is created in before an image is loaded into it.</summary>
 public enum TextureFormat

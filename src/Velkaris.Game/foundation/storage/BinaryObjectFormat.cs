@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Text;
 
-namespace Velkaris.Game.Foundation;
+namespace Velkaris.Game.Foundation.Storage;
 
 /// <summary>
 /// The closed binary form of stored objects. A file is the magic "QVBO", a version byte, one tagged value and an end

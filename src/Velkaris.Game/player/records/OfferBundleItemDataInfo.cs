@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Player;
+namespace Velkaris.Game.Player.Records;
 
 /// <summary>The player's saved state of one offer bundle.</summary>
 public class OfferBundleItemDataInfo

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Player;
+namespace Velkaris.Game.Player.Records;
 
 // Least the game-data records need of the saved player record (owned items, per-mode reach, experience, bundles,
 // missions and story events); the player-progress issue completes it with the rest of the record and its XML form.

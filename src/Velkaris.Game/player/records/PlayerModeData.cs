@@ -1,6 +1,6 @@
 using Velkaris.Game.Mission;
 
-namespace Velkaris.Game.Player;
+namespace Velkaris.Game.Player.Records;
 
 /// <summary>The player's selections and campaign reach in one game mode.</summary>
 public class PlayerModeData

@@ -1,6 +1,6 @@
 using Velkaris.Game.Mission;
 
-namespace Velkaris.Game.Player;
+namespace Velkaris.Game.Player.Records;
 
 /// <summary>The weapons equipped on a drone for one game mode; <c>None</c> marks an empty slot.</summary>
 public class RodezLoadoutData

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.Player;
+namespace Velkaris.Game.Player.Records;
 
 /// <summary>The player's progress through one story event.</summary>
 public class StoryEventData

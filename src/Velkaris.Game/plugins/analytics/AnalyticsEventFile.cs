@@ -1,9 +1,14 @@
 using System.Text;
 using System.Text.Json;
-using Velkaris.Engine;
 using Velkaris.Game.Plugins.Native;
+using Velkaris.Game.Plugins.Cloud;
+using Velkaris.Game.Plugins.Country;
+using Velkaris.Game.Plugins.Exchange_Rates;
+using Velkaris.Game.Plugins.Internet;
+using Velkaris.Game.Plugins.Manager;
+using Velkaris.Game.Plugins.Push;
 
-namespace Velkaris.Game.Plugins;
+namespace Velkaris.Game.Plugins.Analytics;
 
 /// <summary>
 /// In debug builds, the native library's analytics events are written as JSON lines to a file in the plug-in data

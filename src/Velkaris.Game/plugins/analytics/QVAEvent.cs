@@ -1,8 +1,13 @@
 using System.Globalization;
 using System.Text.Json;
-using Velkaris.Game.Foundation;
+using Velkaris.Game.Plugins.Cloud;
+using Velkaris.Game.Plugins.Country;
+using Velkaris.Game.Plugins.Exchange_Rates;
+using Velkaris.Game.Plugins.Internet;
+using Velkaris.Game.Plugins.Manager;
+using Velkaris.Game.Plugins.Push;
 
-namespace Velkaris.Game.Plugins;
+namespace Velkaris.Game.Plugins.Analytics;
 
 /// <summary>An analytics event that is sent through the plug-in manager to the maker's native library.</summary>
 public class QVAEvent : QVAEventBase
@@ -34,7 +39,7 @@ public class QVAEvent : QVAEventBase
             try { CheckDeviceIds(); }
             finally { done.TrySetResult(); }
         }
-        if (Velkaris.Engine.EngineRuntime.Current is { } engine) engine.Post(Body);
+        if (Velkaris.Engine.Core.EngineRuntime.Current is { } engine) engine.Post(Body);
         else Body();
         await done.Task.ConfigureAwait(false);
     }

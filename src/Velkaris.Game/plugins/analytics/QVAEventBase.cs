@@ -1,7 +1,12 @@
 using System.Globalization;
-using Velkaris.Game.Foundation;
+using Velkaris.Game.Plugins.Cloud;
+using Velkaris.Game.Plugins.Country;
+using Velkaris.Game.Plugins.Exchange_Rates;
+using Velkaris.Game.Plugins.Internet;
+using Velkaris.Game.Plugins.Manager;
+using Velkaris.Game.Plugins.Push;
 
-namespace Velkaris.Game.Plugins;
+namespace Velkaris.Game.Plugins.Analytics;
 
 /// <summary>
 /// The maker's analytics event: a name, a sub-event, 25 positional parameters and the currency fields. It leaves

@@ -1,9 +1,13 @@
 using System.Text.Json;
-using Velkaris.Engine;
-using Velkaris.Game.Foundation;
 using Velkaris.Game.Plugins.Native;
+using Velkaris.Game.Plugins.Cloud;
+using Velkaris.Game.Plugins.Country;
+using Velkaris.Game.Plugins.Exchange_Rates;
+using Velkaris.Game.Plugins.Internet;
+using Velkaris.Game.Plugins.Manager;
+using Velkaris.Game.Plugins.Push;
 
-namespace Velkaris.Game.Plugins;
+namespace Velkaris.Game.Plugins.Analytics;
 
 /// <summary>
 /// The bridge to the maker's native library on its persistent object "QVPluginsCPPManager": initialises the

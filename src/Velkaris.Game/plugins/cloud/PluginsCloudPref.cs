@@ -1,7 +1,12 @@
 using System.Globalization;
-using Velkaris.Game.Foundation;
+using Velkaris.Game.Plugins.Analytics;
+using Velkaris.Game.Plugins.Country;
+using Velkaris.Game.Plugins.Exchange_Rates;
+using Velkaris.Game.Plugins.Internet;
+using Velkaris.Game.Plugins.Manager;
+using Velkaris.Game.Plugins.Push;
 
-namespace Velkaris.Game.Plugins;
+namespace Velkaris.Game.Plugins.Cloud;
 
 /// <summary>
 /// A preference dictionary in the plug-in data folder ("/QVCloudPref.bin"), merged once per run with a copy held on

@@ -1,9 +1,13 @@
 using System.Collections;
 using System.Globalization;
-using Velkaris.Engine;
-using Velkaris.Game.Foundation;
+using Velkaris.Game.Plugins.Analytics;
+using Velkaris.Game.Plugins.Cloud;
+using Velkaris.Game.Plugins.Exchange_Rates;
+using Velkaris.Game.Plugins.Internet;
+using Velkaris.Game.Plugins.Manager;
+using Velkaris.Game.Plugins.Push;
 
-namespace Velkaris.Game.Plugins;
+namespace Velkaris.Game.Plugins.Country;
 
 /// <summary>
 /// The user's country by name and code, kept in the package preference store and refreshed from the country

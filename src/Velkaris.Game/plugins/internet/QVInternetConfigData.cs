@@ -1,5 +1,10 @@
 using System.Text.Json.Serialization;
-using Velkaris.Game.Foundation;
+using Velkaris.Game.Plugins.Analytics;
+using Velkaris.Game.Plugins.Cloud;
+using Velkaris.Game.Plugins.Country;
+using Velkaris.Game.Plugins.Exchange_Rates;
+using Velkaris.Game.Plugins.Manager;
+using Velkaris.Game.Plugins.Push;
 
 namespace Velkaris.Game.Plugins.Internet;
 
@@ -125,7 +130,7 @@ public sealed class QVInternetConfigData
     {
         bool listed;
         lock (_lock) listed = name is not null && serverFailureCountDict.TryGetValue(name, out var n) && n > MAX_RETRY_TO_BLACK_LIST;
-        Velkaris.Engine.EngineLog.Log("QVInternetTime->>IsServerBlackListed, Name: " + name + ", IsBlacklisted: " + listed);
+        Velkaris.Engine.Logging.EngineLog.Log("QVInternetTime->>IsServerBlackListed, Name: " + name + ", IsBlacklisted: " + listed);
         return listed;
     }
 

@@ -1,7 +1,11 @@
-using Velkaris.Game.Foundation;
-using Velkaris.Game.Plugins.Internet;
+using Velkaris.Game.Plugins.Analytics;
+using Velkaris.Game.Plugins.Cloud;
+using Velkaris.Game.Plugins.Country;
+using Velkaris.Game.Plugins.Exchange_Rates;
+using Velkaris.Game.Plugins.Manager;
+using Velkaris.Game.Plugins.Push;
 
-namespace Velkaris.Game.Plugins;
+namespace Velkaris.Game.Plugins.Internet;
 
 /// <summary>
 /// The process-wide server clock, kept in step by the internet monitor and refreshed from the time sources at

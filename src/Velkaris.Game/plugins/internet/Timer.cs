@@ -1,6 +1,10 @@
 using System.Collections;
-using Velkaris.Engine;
-using Velkaris.Game.Foundation;
+using Velkaris.Game.Plugins.Analytics;
+using Velkaris.Game.Plugins.Cloud;
+using Velkaris.Game.Plugins.Country;
+using Velkaris.Game.Plugins.Exchange_Rates;
+using Velkaris.Game.Plugins.Manager;
+using Velkaris.Game.Plugins.Push;
 
 namespace Velkaris.Game.Plugins.Internet;
 

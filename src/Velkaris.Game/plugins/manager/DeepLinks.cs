@@ -1,6 +1,11 @@
-using Velkaris.Engine;
+using Velkaris.Game.Plugins.Analytics;
+using Velkaris.Game.Plugins.Cloud;
+using Velkaris.Game.Plugins.Country;
+using Velkaris.Game.Plugins.Exchange_Rates;
+using Velkaris.Game.Plugins.Internet;
+using Velkaris.Game.Plugins.Push;
 
-namespace Velkaris.Game.Plugins;
+namespace Velkaris.Game.Plugins.Manager;
 
 /// <summary>
 /// The platform's deep links: the address the app was launched with and the links that arrive while it runs.

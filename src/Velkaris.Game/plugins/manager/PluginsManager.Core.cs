@@ -1,7 +1,11 @@
-using Velkaris.Engine;
-using Velkaris.Game.Foundation;
+using Velkaris.Game.Plugins.Analytics;
+using Velkaris.Game.Plugins.Cloud;
+using Velkaris.Game.Plugins.Country;
+using Velkaris.Game.Plugins.Exchange_Rates;
+using Velkaris.Game.Plugins.Internet;
+using Velkaris.Game.Plugins.Push;
 
-namespace Velkaris.Game.Plugins;
+namespace Velkaris.Game.Plugins.Manager;
 
 /// <summary>
 /// The persistent component through which the game reaches the maker's plug-in layer: it owns the layer's

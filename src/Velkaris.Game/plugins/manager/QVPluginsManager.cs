@@ -1,8 +1,11 @@
-using Velkaris.Engine;
-using Velkaris.Game.Foundation;
 using Velkaris.Game.Plugins.Internet;
+using Velkaris.Game.Plugins.Analytics;
+using Velkaris.Game.Plugins.Cloud;
+using Velkaris.Game.Plugins.Country;
+using Velkaris.Game.Plugins.Exchange_Rates;
+using Velkaris.Game.Plugins.Push;
 
-namespace Velkaris.Game.Plugins;
+namespace Velkaris.Game.Plugins.Manager;
 
 /// <summary>
 /// The plug-in manager of this platform: the start-up sequence (<see cref="Initialize"/>), the analytics and push

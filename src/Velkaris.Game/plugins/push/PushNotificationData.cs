@@ -1,7 +1,12 @@
 using System.Text.Json.Serialization;
-using Velkaris.Game.Foundation;
+using Velkaris.Game.Plugins.Analytics;
+using Velkaris.Game.Plugins.Cloud;
+using Velkaris.Game.Plugins.Country;
+using Velkaris.Game.Plugins.Exchange_Rates;
+using Velkaris.Game.Plugins.Internet;
+using Velkaris.Game.Plugins.Manager;
 
-namespace Velkaris.Game.Plugins;
+namespace Velkaris.Game.Plugins.Push;
 
 /// <summary>A push or local notification as exchanged with the Android side (JSON keys are the field names).</summary>
 [Serializable]

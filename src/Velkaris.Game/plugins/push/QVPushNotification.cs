@@ -1,9 +1,12 @@
 using System.Collections;
-using Velkaris.Engine;
-using Velkaris.Game.Foundation;
-using Velkaris.Game.Foundation.AndroidSide;
+using Velkaris.Game.Plugins.Analytics;
+using Velkaris.Game.Plugins.Cloud;
+using Velkaris.Game.Plugins.Country;
+using Velkaris.Game.Plugins.Exchange_Rates;
+using Velkaris.Game.Plugins.Internet;
+using Velkaris.Game.Plugins.Manager;
 
-namespace Velkaris.Game.Plugins;
+namespace Velkaris.Game.Plugins.Push;
 
 /// <summary>
 /// Push and local notifications through the Android side: registration with the push service, the foreground flag,

@@ -1,6 +1,12 @@
 using System.Globalization;
+using Velkaris.Game.Static_Data.Gifts;
+using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Static_Data.Store_Bundles;
+using Velkaris.Game.Static_Data.Story;
+using Velkaris.Game.Static_Data.Weapons;
 
-namespace Velkaris.Game.StaticData;
+namespace Velkaris.Game.Static_Data.Drones;
 
 /// <summary>Number texts of the drone and weapon rows.</summary>
 internal static class RecordNumbers

@@ -1,9 +1,15 @@
 using System.Globalization;
-using Velkaris.Game.Foundation;
 using Velkaris.Game.Player;
-using Velkaris.Game.StaticData.Remote;
+using Velkaris.Game.Player.Records;
+using Velkaris.Game.Static_Data.Remote;
+using Velkaris.Game.Static_Data.Gifts;
+using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Static_Data.Store_Bundles;
+using Velkaris.Game.Static_Data.Story;
+using Velkaris.Game.Static_Data.Weapons;
 
-namespace Velkaris.Game.StaticData;
+namespace Velkaris.Game.Static_Data.Drones;
 
 // The pricing entry's part of a drone: sale flag, unlock locks and the early-unlock price.
 public partial class RodezStaticData

@@ -1,7 +1,13 @@
 using System.Globalization;
 using Velkaris.Game.Server;
+using Velkaris.Game.Static_Data.Drones;
+using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Static_Data.Store_Bundles;
+using Velkaris.Game.Static_Data.Story;
+using Velkaris.Game.Static_Data.Weapons;
 
-namespace Velkaris.Game.StaticData;
+namespace Velkaris.Game.Static_Data.Gifts;
 
 /// <summary>A named text value of the fixture data, read through the typed accessors.</summary>
 public class GlobalConstantStaticData : IStaticGameData

@@ -1,6 +1,12 @@
 using Velkaris.Game.Server;
+using Velkaris.Game.Static_Data.Drones;
+using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Static_Data.Store_Bundles;
+using Velkaris.Game.Static_Data.Story;
+using Velkaris.Game.Static_Data.Weapons;
 
-namespace Velkaris.Game.StaticData;
+namespace Velkaris.Game.Static_Data.Gifts;
 
 /// <summary>A short labelled property (name, description, icon) shown for gifts, drones and weapons.</summary>
 public class ItemAttributeStaticData : IStaticGameData

@@ -1,4 +1,11 @@
-namespace Velkaris.Game.StaticData;
+using Velkaris.Game.Static_Data.Drones;
+using Velkaris.Game.Static_Data.Gifts;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Static_Data.Store_Bundles;
+using Velkaris.Game.Static_Data.Story;
+using Velkaris.Game.Static_Data.Weapons;
+
+namespace Velkaris.Game.Static_Data.Localization;
 
 /// <summary>
 /// Reads the language tables: rows end at LF outside quotes, cells end at the separator. A quote outside quotes

@@ -1,9 +1,13 @@
 using System.Globalization;
-using Velkaris.Engine;
-using Velkaris.Engine.UI;
 using Velkaris.Game.Ui;
+using Velkaris.Game.Static_Data.Drones;
+using Velkaris.Game.Static_Data.Gifts;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Static_Data.Store_Bundles;
+using Velkaris.Game.Static_Data.Story;
+using Velkaris.Game.Static_Data.Weapons;
 
-namespace Velkaris.Game.StaticData;
+namespace Velkaris.Game.Static_Data.Localization;
 
 /// <summary>
 /// Translates text keys into the current language. One instance is expected from start-up on; while none exists

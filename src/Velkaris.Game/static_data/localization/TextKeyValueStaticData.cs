@@ -1,7 +1,12 @@
-using Velkaris.Engine;
 using Velkaris.Game.Server;
+using Velkaris.Game.Static_Data.Drones;
+using Velkaris.Game.Static_Data.Gifts;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Static_Data.Store_Bundles;
+using Velkaris.Game.Static_Data.Story;
+using Velkaris.Game.Static_Data.Weapons;
 
-namespace Velkaris.Game.StaticData;
+namespace Velkaris.Game.Static_Data.Localization;
 
 /// <summary>One text key and its text in one language (the language record named by <see cref="owner"/>).</summary>
 public class TextKeyValueStaticData : IStaticGameData, IRelationConnected

@@ -1,7 +1,14 @@
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
+using Velkaris.Game.Player.Records;
+using Velkaris.Game.Static_Data.Drones;
+using Velkaris.Game.Static_Data.Gifts;
+using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Static_Data.Store_Bundles;
+using Velkaris.Game.Static_Data.Story;
+using Velkaris.Game.Static_Data.Weapons;
 
-namespace Velkaris.Game.StaticData;
+namespace Velkaris.Game.Static_Data.Lookups;
 
 /// <summary>
 /// The shipped-data checks of the drone, weapon, bundle, gift and story records: references that resolve to

@@ -1,9 +1,15 @@
 using System.Globalization;
-using Velkaris.Engine;
-using Velkaris.Game.AnalyticsAds;
+using Velkaris.Game.Analytics_Ads;
 using Velkaris.Game.Player;
+using Velkaris.Game.Player.Records;
+using Velkaris.Game.Static_Data.Drones;
+using Velkaris.Game.Static_Data.Gifts;
+using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Static_Data.Store_Bundles;
+using Velkaris.Game.Static_Data.Story;
+using Velkaris.Game.Static_Data.Weapons;
 
-namespace Velkaris.Game.StaticData;
+namespace Velkaris.Game.Static_Data.Lookups;
 
 // Mission, challenge and progress helpers that several screens share, and the countdown text.
 public static partial class StaticDataFinder

@@ -1,8 +1,14 @@
-using Velkaris.Engine;
 using Velkaris.Game.Player;
+using Velkaris.Game.Player.Records;
 using Velkaris.Game.Pvp;
+using Velkaris.Game.Static_Data.Drones;
+using Velkaris.Game.Static_Data.Gifts;
+using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Static_Data.Store_Bundles;
+using Velkaris.Game.Static_Data.Story;
+using Velkaris.Game.Static_Data.Weapons;
 
-namespace Velkaris.Game.StaticData;
+namespace Velkaris.Game.Static_Data.Lookups;
 
 /// <summary>
 /// Typed lookups over the static data store: records by key and whole lists, with game-mode filters, plus the

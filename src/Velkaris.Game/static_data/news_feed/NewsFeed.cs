@@ -2,11 +2,9 @@ using System.Collections;
 using System.Globalization;
 using System.Text;
 using System.Text.RegularExpressions;
-using Velkaris.Engine;
-using Velkaris.Game.Foundation;
-using Velkaris.Game.StaticData.Remote;
+using Velkaris.Game.Static_Data.Remote;
 
-namespace Velkaris.Game.StaticData.NewsFeeds;
+namespace Velkaris.Game.Static_Data.News_Feed;
 
 /// <summary>
 /// One news item of the game-variables reply: its fields from one JSON object, its three pictures (banner,
@@ -83,7 +81,7 @@ public sealed partial class NewsFeed
         }
         catch (Exception e)
         {
-            Foundation.Debug.Log("NewsFeed->>Unable to create picture folder: " + e.Message);
+            Foundation.Logging.Debug.Log("NewsFeed->>Unable to create picture folder: " + e.Message);
         }
     }
 
@@ -122,7 +120,7 @@ public sealed partial class NewsFeed
 
     public void DownloadImages(bool shouldLoadInMemory)
     {
-        Foundation.Debug.Log("Downloading Images for News Feed ID: " + id);
+        Foundation.Logging.Debug.Log("Downloading Images for News Feed ID: " + id);
         DownloadBannerImage(shouldLoadInMemory);
         DownloadThumbnailImage(shouldLoadInMemory);
         DownloadPreviewImage(shouldLoadInMemory);
@@ -143,10 +141,10 @@ public sealed partial class NewsFeed
         DownloadedTexture? texture = null;
         if (!File.Exists(path))
         {
-            Foundation.Debug.Log("Trying to Download images from server for News Feed: " + name);
+            Foundation.Logging.Debug.Log("Trying to Download images from server for News Feed: " + name);
             if (!ServerUrlPolicy.IsAllowed(url))
             {
-                Foundation.Debug.Log("NewsFeed->>Refusing picture address that is not https, News Feed: " + name);
+                Foundation.Logging.Debug.Log("NewsFeed->>Refusing picture address that is not https, News Feed: " + name);
             }
             else
             {
@@ -163,7 +161,7 @@ public sealed partial class NewsFeed
         }
         else if (shouldLoadInMemory)
         {
-            Foundation.Debug.Log("Reading images from Local Storage For News Feed: " + name);
+            Foundation.Logging.Debug.Log("Reading images from Local Storage For News Feed: " + name);
             using var request = WebRequestOperation.Get(new Uri(Path.GetFullPath(path)).AbsoluteUri);
             yield return request.SendWebRequest();
             if (request.Error is null && request.DownloadedBytes is { Length: > 0 } bytes) texture = Util.GetTexture(bytes, false, true);
@@ -179,7 +177,7 @@ public sealed partial class NewsFeed
         else
         {
             if (texture is not null) Util.DestroyTexture(texture);
-            Foundation.Debug.Log("Error in Reading Images for News Feed: " + name + ", Filename:" + file + ", ShouldLoadInMemory: " + (shouldLoadInMemory ? "True" : "False"));
+            Foundation.Logging.Debug.Log("Error in Reading Images for News Feed: " + name + ", Filename:" + file + ", ShouldLoadInMemory: " + (shouldLoadInMemory ? "True" : "False"));
         }
     }
 
@@ -214,14 +212,14 @@ public sealed partial class NewsFeed
     {
         if (string.IsNullOrEmpty(fileName))
         {
-            Foundation.Debug.Log("FileName is null");
+            Foundation.Logging.Debug.Log("FileName is null");
             return;
         }
         if (texture is null) return;
         try
         {
             Util.SaveTextureInLocalStorage(texture, newsFeedLocalDataFolder + fileName);
-            Foundation.Debug.Log("Saved " + fileName + " for " + id);
+            Foundation.Logging.Debug.Log("Saved " + fileName + " for " + id);
         }
         catch (Exception e)
         {
@@ -248,7 +246,7 @@ public sealed partial class NewsFeed
         canShow = value;
         if (value) return;
         DestroyTextures();
-        Foundation.Debug.Log("Destroy Images for News Feed: " + name);
+        Foundation.Logging.Debug.Log("Destroy Images for News Feed: " + name);
     }
 
     public void Reset_CanShowFlag()
@@ -305,7 +303,7 @@ public sealed partial class NewsFeed
         }
         catch (Exception e)
         {
-            Foundation.Debug.Log("NewsFeed->>Unable to start picture download: " + e.Message);
+            Foundation.Logging.Debug.Log("NewsFeed->>Unable to start picture download: " + e.Message);
         }
     }
 
@@ -320,7 +318,7 @@ public sealed partial class NewsFeed
     {
         if (string.IsNullOrEmpty(text)) return DefaultLanguage;
         if (LanguageCode().IsMatch(text)) return text;
-        Foundation.Debug.Log("NewsFeed->>Language is not a plain language code, using " + DefaultLanguage);
+        Foundation.Logging.Debug.Log("NewsFeed->>Language is not a plain language code, using " + DefaultLanguage);
         return DefaultLanguage;
     }
 

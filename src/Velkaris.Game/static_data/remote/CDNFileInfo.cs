@@ -1,9 +1,7 @@
 using System.Collections;
 using System.Text;
-using Velkaris.Engine;
-using Velkaris.Game.Foundation;
 
-namespace Velkaris.Game.StaticData.Remote;
+namespace Velkaris.Game.Static_Data.Remote;
 
 /// <summary>
 /// One data file that the game-variables reply lists on the content network: whether the device's copy is current,

@@ -1,8 +1,6 @@
-using Velkaris.Engine;
-using Velkaris.Game.Foundation;
-using Velkaris.Game.StaticData.NewsFeeds;
+using Velkaris.Game.Static_Data.News_Feed;
 
-namespace Velkaris.Game.StaticData.Remote;
+namespace Velkaris.Game.Static_Data.Remote;
 
 /// <summary>
 /// The entry point of the game-variables client, the content-network data files and the data-file reads: starts
@@ -180,7 +178,7 @@ public static class GameBalancingPlugin
     /// <summary>Writes "GameBalancing->" and the message (formatted with the arguments when there are any) to the debug log.</summary>
     public static void Log(string? message, object?[]? args)
     {
-        if (!Foundation.Debug.DebugLogEnabled) return;
+        if (!Foundation.Logging.Debug.DebugLogEnabled) return;
         string line;
         try
         {
@@ -190,7 +188,7 @@ public static class GameBalancingPlugin
         {
             line = LogPrefix + "Exception: " + e.Message;
         }
-        Foundation.Debug.Log(line);
+        Foundation.Logging.Debug.Log(line);
     }
 
     internal static void RaiseFileDownloadComplete(string fileName)

@@ -1,8 +1,7 @@
 using System.Collections;
-using Velkaris.Game.Foundation;
-using Velkaris.Game.StaticData.NewsFeeds;
+using Velkaris.Game.Static_Data.News_Feed;
 
-namespace Velkaris.Game.StaticData.Remote;
+namespace Velkaris.Game.Static_Data.Remote;
 
 /// <summary>
 /// The game-variables service client for the whole process: one refresh per start-up (<see cref="Initialize"/>),

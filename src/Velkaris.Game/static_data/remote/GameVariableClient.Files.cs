@@ -1,9 +1,8 @@
 using System.Collections;
 using System.Security.Cryptography;
 using System.Text;
-using Velkaris.Game.Foundation;
 
-namespace Velkaris.Game.StaticData.Remote;
+namespace Velkaris.Game.Static_Data.Remote;
 
 internal sealed partial class GameVariableClient
 {
@@ -33,7 +32,7 @@ internal sealed partial class GameVariableClient
             entry.UpdateLocalMD5(entry.md5);
             reset.Add(entry.name);
         }
-        if (Foundation.Debug.DebugLogEnabled && reset.Count > 0)
+        if (Foundation.Logging.Debug.DebugLogEnabled && reset.Count > 0)
             GameBalancingPlugin.Log("InitializeMD5ForFile->>Version Changed, Resetting Default MD5: {0}", [string.Join("\n", reset)]);
     }
 
@@ -105,7 +104,7 @@ internal sealed partial class GameVariableClient
         }
         catch (Exception e)
         {
-            Velkaris.Engine.EngineLog.LogException(e);
+            Velkaris.Engine.Logging.EngineLog.LogException(e);
         }
     }
 

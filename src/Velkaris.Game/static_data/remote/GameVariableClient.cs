@@ -2,11 +2,9 @@ using System.Collections;
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
-using Velkaris.Engine;
-using Velkaris.Game.Foundation;
-using Velkaris.Game.StaticData.NewsFeeds;
+using Velkaris.Game.Static_Data.News_Feed;
 
-namespace Velkaris.Game.StaticData.Remote;
+namespace Velkaris.Game.Static_Data.Remote;
 
 /// <summary>
 /// The client of the maker's game-variables service behind <see cref="GameVariableAPI"/>: one GET per refresh,
@@ -167,7 +165,7 @@ internal sealed partial class GameVariableClient
         {
             var text = Util.ReadFile(fileLocalUpdatedData, "GameBalancing.GetLocalUpdatedData->>");
             var plain = string.IsNullOrEmpty(text) ? null : CryptoUtil.DecryptData(text, GameVariableAPI.serverCryptoKey, GameVariableAPI.serverIV, PaddingMode.PKCS7);
-            Foundation.Debug.SaveServerResponse("GVLocalUpdatedData", plain);
+            Foundation.Logging.Debug.SaveServerResponse("GVLocalUpdatedData", plain);
             localJsonData = RemoteJson.ParseObject(plain);
         }
         return localJsonData is { Count: > 0 } ? localJsonData : null;
@@ -180,7 +178,7 @@ internal sealed partial class GameVariableClient
         {
             var text = string.IsNullOrEmpty(pathDefaultData) ? null : Util.ReadFileFromResourceFolder(pathDefaultData);
             var plain = string.IsNullOrEmpty(text) ? null : CryptoUtil.DecryptData(text, GameVariableAPI.serverCryptoKey, GameVariableAPI.serverIV, PaddingMode.PKCS7);
-            Foundation.Debug.SaveServerResponse("GVDefaultData", plain);
+            Foundation.Logging.Debug.SaveServerResponse("GVDefaultData", plain);
             defaultLocalJsonData = RemoteJson.ParseObject(plain);
         }
         return defaultLocalJsonData is { Count: > 0 } ? defaultLocalJsonData : null;
@@ -280,7 +278,7 @@ internal sealed partial class GameVariableClient
         {
             var plain = CryptoUtil.DecryptData(Encoding.UTF8.GetString(bytes), GameVariableAPI.serverCryptoKey, GameVariableAPI.serverIV, PaddingMode.PKCS7)
                 ?? throw new FormatException("The reply does not decrypt.");
-            Foundation.Debug.SaveServerResponse("GVServerResponse", plain);
+            Foundation.Logging.Debug.SaveServerResponse("GVServerResponse", plain);
             var reply = RemoteJson.ParseObjectOrThrow(plain);
             if (reply.TryGetValue(JsonSchema.KEY_STATUS, out var status)
                 && !string.Equals(RemoteJson.TextOf(status)?.ToLowerInvariant(), "ok", StringComparison.Ordinal))
@@ -308,7 +306,7 @@ internal sealed partial class GameVariableClient
             var entry = new CDNFileInfo(RemoteJson.AsObject(element) ?? throw new FormatException("A file entry is not an object."));
             if (entry.HasSafeName) files.Add(entry);
         }
-        if (Foundation.Debug.DebugLogEnabled)
+        if (Foundation.Logging.Debug.DebugLogEnabled)
             GameBalancingPlugin.Log(logTag + "->>CDN Files Data:{0}", [string.Join("\n", files)]);
         return files;
     }

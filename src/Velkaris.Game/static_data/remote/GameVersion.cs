@@ -1,7 +1,6 @@
-using Velkaris.Engine;
 using Velkaris.Game.Boot;
 
-namespace Velkaris.Game.StaticData.Remote;
+namespace Velkaris.Game.Static_Data.Remote;
 
 /// <summary>Publishes the build's game version in <see cref="currentVersion"/> when it is created.</summary>
 public class GameVersion : Behaviour

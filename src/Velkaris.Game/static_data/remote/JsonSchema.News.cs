@@ -1,8 +1,7 @@
 using System.Globalization;
-using Velkaris.Game.Foundation;
-using Velkaris.Game.StaticData.NewsFeeds;
+using Velkaris.Game.Static_Data.News_Feed;
 
-namespace Velkaris.Game.StaticData.Remote;
+namespace Velkaris.Game.Static_Data.Remote;
 
 public sealed partial class JsonSchema
 {

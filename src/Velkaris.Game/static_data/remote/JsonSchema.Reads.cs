@@ -1,7 +1,6 @@
 using System.Security.Cryptography;
-using Velkaris.Game.Foundation;
 
-namespace Velkaris.Game.StaticData.Remote;
+namespace Velkaris.Game.Static_Data.Remote;
 
 public sealed partial class JsonSchema
 {

@@ -1,7 +1,6 @@
-using Velkaris.Game.Foundation;
-using Velkaris.Game.StaticData.NewsFeeds;
+using Velkaris.Game.Static_Data.News_Feed;
 
-namespace Velkaris.Game.StaticData.Remote;
+namespace Velkaris.Game.Static_Data.Remote;
 
 /// <summary>
 /// The parsed game-variables reply: the variables with their version, the player's cohort, the data files of the

@@ -1,8 +1,6 @@
 using System.Collections;
-using Velkaris.Engine;
-using Velkaris.Game.Foundation;
 
-namespace Velkaris.Game.StaticData.Remote;
+namespace Velkaris.Game.Static_Data.Remote;
 
 /// <summary>Starts the service clients' frame-stepped routines on the plug-in host component.</summary>
 internal static class PluginHost

@@ -1,11 +1,17 @@
 using System.Globalization;
-using Velkaris.Engine;
-using Velkaris.Game.Foundation;
 using Velkaris.Game.Menus;
 using Velkaris.Game.Player;
+using Velkaris.Game.Player.Records;
 using Velkaris.Game.Plugins;
+using Velkaris.Game.Plugins.Analytics;
+using Velkaris.Game.Plugins.Cloud;
+using Velkaris.Game.Plugins.Country;
+using Velkaris.Game.Plugins.Exchange_Rates;
+using Velkaris.Game.Plugins.Internet;
+using Velkaris.Game.Plugins.Manager;
+using Velkaris.Game.Plugins.Push;
 
-namespace Velkaris.Game.StaticData.Remote;
+namespace Velkaris.Game.Static_Data.Remote;
 
 public partial class QVGameVariable
 {
@@ -84,7 +90,7 @@ public partial class QVGameVariable
         foreach (var (name, amount) in OfferEntries("FREE_AD_REWARD_STORE", DefaultFreeAdRewards))
         {
             var kind = Utility.OfferWall(name);
-            if (kind != AnalyticsAds.RodezQVAEnumClass.FREE_OFFER.none) FreeAdRewardStoreDict[kind] = amount;
+            if (kind != Analytics_Ads.RodezQVAEnumClass.FREE_OFFER.none) FreeAdRewardStoreDict[kind] = amount;
         }
         AdOfferwallReward = IntAfter("AD_OFFERWALL_REWARD", 2);
         EnableGameOfWhales = ReadData("GAMEOFWHALES_ENABLE", "", _readAbTesting);

@@ -1,9 +1,10 @@
-using Velkaris.Game.AnalyticsAds;
+using Velkaris.Game.Analytics_Ads;
 using Velkaris.Game.Boot;
 using Velkaris.Game.Menus;
 using Velkaris.Game.Player;
+using Velkaris.Game.Player.Records;
 
-namespace Velkaris.Game.StaticData.Remote;
+namespace Velkaris.Game.Static_Data.Remote;
 
 /// <summary>
 /// The game's tunables, each a typed field filled by <see cref="Init"/> from the remote game variables with a

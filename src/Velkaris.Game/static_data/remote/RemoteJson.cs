@@ -1,8 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
-using Velkaris.Game.Foundation;
 
-namespace Velkaris.Game.StaticData.Remote;
+namespace Velkaris.Game.Static_Data.Remote;
 
 /// <summary>
 /// The loose JSON model of the maker's service replies: an object is a map of member name to value, where a value

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.StaticData.Remote;
+namespace Velkaris.Game.Static_Data.Remote;
 
 /// <summary>
 /// Addresses that a service reply names (data files on the content network, news pictures) are fetched only over

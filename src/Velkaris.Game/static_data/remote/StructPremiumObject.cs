@@ -1,4 +1,4 @@
-namespace Velkaris.Game.StaticData.Remote;
+namespace Velkaris.Game.Static_Data.Remote;
 
 public class StructPremiumObject
 {

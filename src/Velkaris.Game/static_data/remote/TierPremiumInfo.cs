@@ -1,4 +1,4 @@
-namespace Velkaris.Game.StaticData.Remote;
+namespace Velkaris.Game.Static_Data.Remote;
 
 /// <summary>The extra price of items locked at one tier, by the highest tier the player has reached.</summary>
 public class TierPremiumInfo

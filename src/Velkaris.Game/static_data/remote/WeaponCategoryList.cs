@@ -1,9 +1,13 @@
-using Velkaris.Engine;
-using Velkaris.Engine.UI;
-using Velkaris.Game.Foundation;
-using Velkaris.Game.StaticData;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Drones;
+using Velkaris.Game.Static_Data.Gifts;
+using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Static_Data.Store_Bundles;
+using Velkaris.Game.Static_Data.Story;
+using Velkaris.Game.Static_Data.Weapons;
 
-namespace Velkaris.Game.StaticData.Remote;
+namespace Velkaris.Game.Static_Data.Remote;
 
 /// <summary>The weapon-category icons of a HUD or recommendation screen, filled in the scene.</summary>
 public class WeaponCategoryList : Behaviour

@@ -1,8 +1,12 @@
 using System.Globalization;
-using Velkaris.Engine;
-using Velkaris.Game.Foundation;
+using Velkaris.Game.Static_Data.Drones;
+using Velkaris.Game.Static_Data.Gifts;
+using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Static_Data.Story;
+using Velkaris.Game.Static_Data.Weapons;
 
-namespace Velkaris.Game.StaticData;
+namespace Velkaris.Game.Static_Data.Store_Bundles;
 
 /// <summary>One item of a store bundle: an amount of a currency, a drone, a weapon, a gift, energy, trophies or experience.</summary>
 public class ContentBundleItemStaticData

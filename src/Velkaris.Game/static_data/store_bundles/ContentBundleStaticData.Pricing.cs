@@ -1,11 +1,16 @@
 using System.Globalization;
-using Velkaris.Engine;
 using Velkaris.Game.Boot;
-using Velkaris.Game.Foundation;
 using Velkaris.Game.Player;
+using Velkaris.Game.Player.Records;
 using Velkaris.Game.Store;
+using Velkaris.Game.Static_Data.Drones;
+using Velkaris.Game.Static_Data.Gifts;
+using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Static_Data.Story;
+using Velkaris.Game.Static_Data.Weapons;
 
-namespace Velkaris.Game.StaticData;
+namespace Velkaris.Game.Static_Data.Store_Bundles;
 
 // The pricing entry's part of a bundle: price, discount and bonus, the store-offer window, spending categories,
 // the purchase limit per window (kept in the preferences store under the bundle's key) and visibility.

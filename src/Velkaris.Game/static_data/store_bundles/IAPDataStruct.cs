@@ -1,7 +1,13 @@
 using System.Globalization;
 using Velkaris.Game.Server;
+using Velkaris.Game.Static_Data.Drones;
+using Velkaris.Game.Static_Data.Gifts;
+using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Static_Data.Story;
+using Velkaris.Game.Static_Data.Weapons;
 
-namespace Velkaris.Game.StaticData;
+namespace Velkaris.Game.Static_Data.Store_Bundles;
 
 /// <summary>
 /// The item list of one store bundle, read from its item text. Its key is an integer and its reference name is

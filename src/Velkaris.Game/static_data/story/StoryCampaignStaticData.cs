@@ -1,6 +1,12 @@
 using Velkaris.Game.Server;
+using Velkaris.Game.Static_Data.Drones;
+using Velkaris.Game.Static_Data.Gifts;
+using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Static_Data.Store_Bundles;
+using Velkaris.Game.Static_Data.Weapons;
 
-namespace Velkaris.Game.StaticData;
+namespace Velkaris.Game.Static_Data.Story;
 
 /// <summary>A named story map with its first and last story events and the events that name it as their campaign.</summary>
 public class StoryCampaignStaticData : IStaticGameData, IRelationConnected

@@ -1,6 +1,12 @@
 using Velkaris.Game.Server;
+using Velkaris.Game.Static_Data.Drones;
+using Velkaris.Game.Static_Data.Gifts;
+using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Static_Data.Store_Bundles;
+using Velkaris.Game.Static_Data.Story;
 
-namespace Velkaris.Game.StaticData;
+namespace Velkaris.Game.Static_Data.Weapons;
 
 /// <summary>A weapon stat's base and fully upgraded values. The model map knows it, but no data file feeds it.</summary>
 public class WeaponStatStaticData : IStaticGameData, IRelationConnected, IStaticJsonGameData

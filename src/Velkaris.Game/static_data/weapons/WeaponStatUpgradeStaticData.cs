@@ -1,8 +1,13 @@
 using System.Globalization;
-using Velkaris.Game.Foundation;
 using Velkaris.Game.Server;
+using Velkaris.Game.Static_Data.Drones;
+using Velkaris.Game.Static_Data.Gifts;
+using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Static_Data.Store_Bundles;
+using Velkaris.Game.Static_Data.Story;
 
-namespace Velkaris.Game.StaticData;
+namespace Velkaris.Game.Static_Data.Weapons;
 
 /// <summary>One stat of a weapon at one level: its value, bar fill, whether screens list it, and the explosion effect there.</summary>
 public class WeaponStatUpgradeStaticData : IStaticGameData, IRelationConnected, IStaticJsonGameData

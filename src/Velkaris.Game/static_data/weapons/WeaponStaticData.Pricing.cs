@@ -1,6 +1,11 @@
-using Velkaris.Game.Foundation;
+using Velkaris.Game.Static_Data.Drones;
+using Velkaris.Game.Static_Data.Gifts;
+using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Static_Data.Store_Bundles;
+using Velkaris.Game.Static_Data.Story;
 
-namespace Velkaris.Game.StaticData;
+namespace Velkaris.Game.Static_Data.Weapons;
 
 // The pricing entry's part of a weapon; locks and the early-unlock price work as for drones.
 public partial class WeaponStaticData

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Velkaris.Engine;
 using Velkaris.Game.Mission;
 
 namespace Velkaris.Game.Ui.Events;

@@ -1,4 +1,3 @@
-using Velkaris.Game.Foundation;
 using Velkaris.Game.Mission;
 
 namespace Velkaris.Game.Ui.Events;

@@ -1,5 +1,3 @@
-using Velkaris.Game.Foundation;
-
 namespace Velkaris.Game.Tests.Foundation.Callers;
 
 // Stands where the real store would call the logger from, so the caller header can be checked by name.

@@ -1,7 +1,7 @@
 using Velkaris.Game.Plugins.Native;
 using Xunit;
 
-namespace Velkaris.Game.Tests.Plugins;
+namespace Velkaris.Game.Tests.Plugins.Native;
 
 public class NativePluginLibraryTests
 {

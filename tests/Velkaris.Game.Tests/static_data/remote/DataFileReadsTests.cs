@@ -1,9 +1,8 @@
-using Velkaris.Engine;
-using Velkaris.Game.StaticData.Remote;
+using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Testing;
 using Xunit;
 
-namespace Velkaris.Game.Tests.StaticData.Remote;
+namespace Velkaris.Game.Tests.Static_Data.Remote;
 
 public class DataFileReadsTests
 {

@@ -1,10 +1,9 @@
 using System.Text.Json;
-using Velkaris.Game.Foundation;
-using Velkaris.Game.StaticData.Remote;
+using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Testing;
 using Xunit;
 
-namespace Velkaris.Game.Tests.StaticData.Remote;
+namespace Velkaris.Game.Tests.Static_Data.Remote;
 
 public class GameVariableAPITests
 {

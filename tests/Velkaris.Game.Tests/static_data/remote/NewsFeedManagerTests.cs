@@ -1,10 +1,9 @@
 using System.Text.Json;
-using Velkaris.Game.Foundation;
-using Velkaris.Game.StaticData.NewsFeedPlugin;
+using Velkaris.Game.Static_Data.News_Feed.Plugin;
 using Velkaris.Testing;
 using Xunit;
 
-namespace Velkaris.Game.Tests.StaticData.Remote;
+namespace Velkaris.Game.Tests.Static_Data.Remote;
 
 public class NewsFeedManagerTests
 {

@@ -1,11 +1,11 @@
 using System.Text.Json;
-using Velkaris.Game.Foundation;
 using Velkaris.Game.Player;
-using Velkaris.Game.StaticData.ItemPricing;
+using Velkaris.Game.Player.Records;
+using Velkaris.Game.Static_Data.Item_Pricing;
 using Velkaris.Testing;
 using Xunit;
 
-namespace Velkaris.Game.Tests.StaticData.Remote;
+namespace Velkaris.Game.Tests.Static_Data.Remote;
 
 public class PricingServiceTests
 {

@@ -1,11 +1,10 @@
 using System.Text.Json;
-using Velkaris.Game.Foundation;
-using Velkaris.Game.StaticData.ItemPricing;
-using Velkaris.Game.StaticData.ItemPricing.Deprecated;
+using Velkaris.Game.Static_Data.Item_Pricing;
+using Velkaris.Game.Static_Data.Item_Pricing.Deprecated;
 using Velkaris.Testing;
 using Xunit;
 
-namespace Velkaris.Game.Tests.StaticData.Remote;
+namespace Velkaris.Game.Tests.Static_Data.Remote;
 
 public class PricingToolTests
 {

@@ -1,18 +1,31 @@
 using System.Security.Cryptography;
 using System.Text.Json;
-using Velkaris.Engine;
-using Velkaris.Game.Foundation;
 using Velkaris.Game.Plugins;
+using Velkaris.Game.Plugins.Analytics;
+using Velkaris.Game.Plugins.Cloud;
+using Velkaris.Game.Plugins.Country;
+using Velkaris.Game.Plugins.Exchange_Rates;
+using Velkaris.Game.Plugins.Internet;
+using Velkaris.Game.Plugins.Manager;
+using Velkaris.Game.Plugins.Push;
 using Velkaris.Game.Boot;
 using Velkaris.Game.Pvp;
-using Velkaris.Game.StaticData;
-using Velkaris.Game.StaticData.ItemPricing;
-using Velkaris.Game.StaticData.NewsFeedPlugin;
-using Velkaris.Game.StaticData.Remote;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Drones;
+using Velkaris.Game.Static_Data.Gifts;
+using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Static_Data.Store_Bundles;
+using Velkaris.Game.Static_Data.Story;
+using Velkaris.Game.Static_Data.Weapons;
+using Velkaris.Game.Static_Data.Item_Pricing;
+using Velkaris.Game.Static_Data.News_Feed.Plugin;
+using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Game.Tests.Plugins;
+using Velkaris.Game.Tests.Plugins.Native;
 using Velkaris.Testing;
 
-namespace Velkaris.Game.Tests.StaticData.Remote;
+namespace Velkaris.Game.Tests.Static_Data.Remote;
 
 /// <summary>
 /// A plug-in test host for the maker's service clients: every client reset, fixed device facts, a known cipher

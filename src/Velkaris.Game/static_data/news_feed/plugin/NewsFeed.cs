@@ -1,9 +1,8 @@
 using System.Collections;
 using System.Text.Json;
-using Velkaris.Game.Foundation;
-using Velkaris.Game.StaticData.Remote;
+using Velkaris.Game.Static_Data.Remote;
 
-namespace Velkaris.Game.StaticData.NewsFeedPlugin;
+namespace Velkaris.Game.Static_Data.News_Feed.Plugin;
 
 /// <summary>
 /// One news item of the news-feed service, read from and written as a JSON object whose keys are the field names.
@@ -74,7 +73,7 @@ public sealed class NewsFeed
             }
             catch (Exception e)
             {
-                Foundation.Debug.Log("NewsFeed.DownloadImage()->>Exception: " + e.Message);
+                Foundation.Logging.Debug.Log("NewsFeed.DownloadImage()->>Exception: " + e.Message);
             }
         }
     }
@@ -85,7 +84,7 @@ public sealed class NewsFeed
         var md5 = Util.GenerateMD5FromString(url);
         if (string.IsNullOrEmpty(md5))
         {
-            Foundation.Debug.Log("NewsFeed.DownloadImage()->>Unable to create md5 from url: " + url);
+            Foundation.Logging.Debug.Log("NewsFeed.DownloadImage()->>Unable to create md5 from url: " + url);
             return "";
         }
         return NewsFeedManager.GetNewsFeedFolderPath() + "/" + md5;
@@ -134,18 +133,18 @@ public sealed class NewsFeed
         var path = GetFilePath(url);
         if (string.IsNullOrEmpty(path))
         {
-            Foundation.Debug.Log("NewsFeed.DownloadImage()->>Unable to download file FilePath is Null Or Empty");
+            Foundation.Logging.Debug.Log("NewsFeed.DownloadImage()->>Unable to download file FilePath is Null Or Empty");
             yield break;
         }
-        Foundation.Debug.Log("NewsFeed.DownloadImage()->>FilePath: " + path);
+        Foundation.Logging.Debug.Log("NewsFeed.DownloadImage()->>FilePath: " + path);
         if (File.Exists(path))
         {
-            Foundation.Debug.Log("NewsFeed.DownloadImage()->>File Already Exist, will not downlaod file");
+            Foundation.Logging.Debug.Log("NewsFeed.DownloadImage()->>File Already Exist, will not downlaod file");
             yield break;
         }
         if (!ServerUrlPolicy.IsAllowed(url))
         {
-            Foundation.Debug.Log("NewsFeed.DownloadImage()->>Refusing picture address that is not https");
+            Foundation.Logging.Debug.Log("NewsFeed.DownloadImage()->>Refusing picture address that is not https");
             yield break;
         }
         using var request = WebRequestOperation.Get(url);
@@ -154,11 +153,11 @@ public sealed class NewsFeed
         if (request.Error is null)
         {
             var saved = Util.WriteFile(path, request.DownloadedBytes, "NewsFeed.DownloadImage()->>");
-            Foundation.Debug.Log("NewsFeed.DownloadImage()->>FileSaved for Url: " + url + ", result: " + (saved ? "True" : "False"));
+            Foundation.Logging.Debug.Log("NewsFeed.DownloadImage()->>FileSaved for Url: " + url + ", result: " + (saved ? "True" : "False"));
         }
         else
         {
-            Foundation.Debug.Log("NewsFeed.DownloadImage()->>Error in downloading file, Error: " + request.Error);
+            Foundation.Logging.Debug.Log("NewsFeed.DownloadImage()->>Error in downloading file, Error: " + request.Error);
         }
     }
 }

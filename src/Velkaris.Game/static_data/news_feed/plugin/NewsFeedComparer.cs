@@ -1,4 +1,4 @@
-namespace Velkaris.Game.StaticData.NewsFeedPlugin;
+namespace Velkaris.Game.Static_Data.News_Feed.Plugin;
 
 /// <summary>Two news items are the same item when their ids are equal.</summary>
 public sealed class NewsFeedComparer : IEqualityComparer<NewsFeed>

@@ -1,4 +1,4 @@
-namespace Velkaris.Game.StaticData.NewsFeedPlugin;
+namespace Velkaris.Game.Static_Data.News_Feed.Plugin;
 
 /// <summary>
 /// The home screen's news list: stored on the device, refreshed from the news-feed service (new and changed items,

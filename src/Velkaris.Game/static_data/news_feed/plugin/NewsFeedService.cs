@@ -1,11 +1,9 @@
 using System.Collections;
 using System.Globalization;
 using System.Text;
-using Velkaris.Engine;
-using Velkaris.Game.Foundation;
-using Velkaris.Game.StaticData.Remote;
+using Velkaris.Game.Static_Data.Remote;
 
-namespace Velkaris.Game.StaticData.NewsFeedPlugin;
+namespace Velkaris.Game.Static_Data.News_Feed.Plugin;
 
 /// <summary>The news-feed refresh behind <see cref="NewsFeedManager"/>. Main thread.</summary>
 internal sealed class NewsFeedService
@@ -41,7 +39,7 @@ internal sealed class NewsFeedService
         }
         catch (Exception e)
         {
-            Foundation.Debug.Log("NewsFeedManager.Initialize()->>Exception: " + e.Message);
+            Foundation.Logging.Debug.Log("NewsFeedManager.Initialize()->>Exception: " + e.Message);
             Finish(local, "");
         }
     }
@@ -52,7 +50,7 @@ internal sealed class NewsFeedService
     {
         if (FinalList is null)
         {
-            Foundation.Debug.Log("NewsFeedManager.SaveNewsFeedDataToLocalStorage()->>Final List is Empty, Cannot save News Feed list to local Storage");
+            Foundation.Logging.Debug.Log("NewsFeedManager.SaveNewsFeedDataToLocalStorage()->>Final List is Empty, Cannot save News Feed list to local Storage");
             return;
         }
         SaveNewsFeedDataToLocalStorage(FinalList);
@@ -62,17 +60,17 @@ internal sealed class NewsFeedService
     {
         if (list is null)
         {
-            Foundation.Debug.Log("NewsFeedManager.SaveNewsFeedDataToLocalStorage()->>News Feed List is null or empty");
+            Foundation.Logging.Debug.Log("NewsFeedManager.SaveNewsFeedDataToLocalStorage()->>News Feed List is null or empty");
             return;
         }
         var json = QVJsonHelper.Serialize(list);
         if (string.IsNullOrEmpty(json))
         {
-            Foundation.Debug.Log("NewsFeedManager.SaveNewsFeedDataToLocalStorage()->>News Feed Json Data is null or empty");
+            Foundation.Logging.Debug.Log("NewsFeedManager.SaveNewsFeedDataToLocalStorage()->>News Feed Json Data is null or empty");
             return;
         }
         var saved = Util.WriteFile(StoredListPath, json, false, "QV_Util->>WriteFile_String->>");
-        Foundation.Debug.Log("NewsFeedManager.SaveNewsFeedDataToLocalStorage()->>News Feed Data write to file, Result: " + (saved ? "True" : "False"));
+        Foundation.Logging.Debug.Log("NewsFeedManager.SaveNewsFeedDataToLocalStorage()->>News Feed Data write to file, Result: " + (saved ? "True" : "False"));
     }
 
     /// <summary>Deletes every file of the news-feed folder last used more than 15 days ago.</summary>
@@ -88,7 +86,7 @@ internal sealed class NewsFeedService
         }
         catch (Exception e)
         {
-            Foundation.Debug.Log("NewsFeedManager.DeleteNewsFeedImages()->>Exception: " + e.Message);
+            Foundation.Logging.Debug.Log("NewsFeedManager.DeleteNewsFeedImages()->>Exception: " + e.Message);
         }
     }
 
@@ -104,13 +102,13 @@ internal sealed class NewsFeedService
         var path = StoredListPath;
         if (!File.Exists(path))
         {
-            Foundation.Debug.Log("NewsFeedManager.GetLocalSavedNewsFeeds()->>File Not Exist, path: " + path);
+            Foundation.Logging.Debug.Log("NewsFeedManager.GetLocalSavedNewsFeeds()->>File Not Exist, path: " + path);
             return [];
         }
         var text = Util.ReadFile(path, "NewsFeedManager.GetLocalSavedNewsFeeds()->>");
         if (string.IsNullOrEmpty(text))
         {
-            Foundation.Debug.Log("NewsFeedManager.GetLocalSavedNewsFeeds()->>Llocal Json Data is Null or empty: " + text);
+            Foundation.Logging.Debug.Log("NewsFeedManager.GetLocalSavedNewsFeeds()->>Llocal Json Data is Null or empty: " + text);
             return [];
         }
         return QVJsonHelper.Deserialize<List<NewsFeed>>(text)?.Where(static n => n is not null).ToList() ?? [];
@@ -127,7 +125,7 @@ internal sealed class NewsFeedService
         }
         catch (Exception e)
         {
-            Foundation.Debug.Log("NewsFeedManager->>GameId->>Exception: " + e.Message);
+            Foundation.Logging.Debug.Log("NewsFeedManager->>GameId->>Exception: " + e.Message);
             gameId = "";
         }
         return RemoteJson.Serialize(new Dictionary<string, object?>
@@ -144,13 +142,13 @@ internal sealed class NewsFeedService
     {
         var url = ProjectManager.Instance?.newsFeedPluginUrl;
         var body = GetPostDataSendToServer(local);
-        Foundation.Debug.Log("NewsFeedManager.Initialize()->>Url: " + url + ", DataToSend: " + Encoding.UTF8.GetByteCount(body) + " bytes");
+        Foundation.Logging.Debug.Log("NewsFeedManager.Initialize()->>Url: " + url + ", DataToSend: " + Encoding.UTF8.GetByteCount(body) + " bytes");
         var start = Util.GetMilliSeconds(GameClock.UtcNow);
         using var request = WebRequestOperation.Post(url, Encoding.UTF8.GetBytes(body), NetworkUtil.CONTENT_JSON);
         request.TimeoutSeconds = RequestTimeoutSeconds;
         yield return request.SendWebRequest();
-        Foundation.Debug.Log("NewsFeedManager.Initialize()->>Time taken for Server Response(In Millis): " + (Util.GetMilliSeconds(GameClock.UtcNow) - start));
-        Foundation.Debug.Log("NewsFeedManager.Initialize()->>isError: " + (request.Error is null ? "False" : "True") + ", ErrorMessage: " + request.Error);
+        Foundation.Logging.Debug.Log("NewsFeedManager.Initialize()->>Time taken for Server Response(In Millis): " + (Util.GetMilliSeconds(GameClock.UtcNow) - start));
+        Foundation.Logging.Debug.Log("NewsFeedManager.Initialize()->>isError: " + (request.Error is null ? "False" : "True") + ", ErrorMessage: " + request.Error);
         Finish(local, request.Text ?? "");
     }
 
@@ -162,7 +160,7 @@ internal sealed class NewsFeedService
         }
         catch (Exception e)
         {
-            Foundation.Debug.Log("NewsFeedManager.RefreshNewsFeedList()->>Exception: " + e.Message);
+            Foundation.Logging.Debug.Log("NewsFeedManager.RefreshNewsFeedList()->>Exception: " + e.Message);
         }
         _running = false;
         var callbacks = _waiting.ToList();
@@ -171,7 +169,7 @@ internal sealed class NewsFeedService
         {
             if (callback is null)
             {
-                Foundation.Debug.Log("NewsFeedManager.RefreshNewsFeedList()->>Callback Method in Null");
+                Foundation.Logging.Debug.Log("NewsFeedManager.RefreshNewsFeedList()->>Callback Method in Null");
                 continue;
             }
             try
@@ -189,17 +187,17 @@ internal sealed class NewsFeedService
     {
         if (string.IsNullOrEmpty(reply))
         {
-            Foundation.Debug.Log("NewsFeedManager.RefreshNewsFeedList()->>ServerData is Null or Empty: ");
+            Foundation.Logging.Debug.Log("NewsFeedManager.RefreshNewsFeedList()->>ServerData is Null or Empty: ");
             return;
         }
         var plain = Util.DecompressBytes(CryptoUtil.DecryptBytes(Convert.FromBase64String(reply)));
         var text = plain is null ? null : Encoding.UTF8.GetString(plain);
         if (string.IsNullOrEmpty(text))
         {
-            Foundation.Debug.Log("NewsFeedManager.RefreshNewsFeedList()->>Error in Decrypting server response: " + reply.Length + " characters");
+            Foundation.Logging.Debug.Log("NewsFeedManager.RefreshNewsFeedList()->>Error in Decrypting server response: " + reply.Length + " characters");
             return;
         }
-        Foundation.Debug.SaveServerResponse("NewsFeedServerResponse.txt", text);
+        Foundation.Logging.Debug.SaveServerResponse("NewsFeedServerResponse.txt", text);
         var response = QVJsonHelper.Deserialize<ServerResponse>(text) ?? new ServerResponse();
         RemoveDeletedNewsFeeds(local, response.deletedNewsFeed);
         var merged = MergeNewsFeedData(response.newsFeeds, local);

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Velkaris.Game.StaticData.NewsFeedPlugin;
+namespace Velkaris.Game.Static_Data.News_Feed.Plugin;
 
 /// <summary>The decoded reply of the news-feed service; only the new items and the deleted ids are acted on.</summary>
 public sealed class ServerResponse

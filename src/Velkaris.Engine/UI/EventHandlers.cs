@@ -1,4 +1,0 @@
-namespace Velkaris.Engine.UI;
-
-/// <summary>Marks a component that receives user-interface events through one of the handler interfaces.</summary>
-public interface IEventSystemHandler;

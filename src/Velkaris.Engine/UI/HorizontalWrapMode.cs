@@ -1,8 +1,0 @@
-namespace Velkaris.Engine.UI;
-
-/// <summary>Whether text wraps at the width of its rectangle or runs past it.</summary>
-public enum HorizontalWrapMode
-{
-    Wrap,
-    Overflow,
-}

@@ -1,7 +1,0 @@
-namespace Velkaris.Engine.UI;
-
-/// <summary>Receives OnCancel: the back key (Escape) was pressed while the object is selected.</summary>
-public interface ICancelHandler : IEventSystemHandler
-{
-    void OnCancel(BaseEventData eventData);
-}

@@ -1,7 +1,0 @@
-namespace Velkaris.Engine.UI;
-
-/// <summary>Receives OnPointerDown: the pointer was pressed on the object.</summary>
-public interface IPointerDownHandler : IEventSystemHandler
-{
-    void OnPointerDown(PointerEventData eventData);
-}

@@ -1,7 +1,0 @@
-namespace Velkaris.Engine.UI;
-
-/// <summary>Receives OnPointerUp: the pointer pressed on the object was released (anywhere).</summary>
-public interface IPointerUpHandler : IEventSystemHandler
-{
-    void OnPointerUp(PointerEventData eventData);
-}

@@ -1,7 +1,0 @@
-namespace Velkaris.Engine.UI;
-
-/// <summary>Receives OnScroll: the wheel turned over the object.</summary>
-public interface IScrollHandler : IEventSystemHandler
-{
-    void OnScroll(PointerEventData eventData);
-}

@@ -1,7 +1,0 @@
-namespace Velkaris.Engine.UI;
-
-/// <summary>Receives OnUpdateSelected: once a frame while the object is selected.</summary>
-public interface IUpdateSelectedHandler : IEventSystemHandler
-{
-    void OnUpdateSelected(BaseEventData eventData);
-}

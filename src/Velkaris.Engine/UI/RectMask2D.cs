@@ -1,6 +1,0 @@
-namespace Velkaris.Engine.UI;
-
-/// <summary>Clips the object's children to its rectangle without needing a graphic (the usual viewport of a scroll view).</summary>
-public sealed class RectMask2D : Mask
-{
-}

@@ -1,7 +1,0 @@
-namespace Velkaris.Engine.UI;
-
-/// <summary>A plain text label (rich-text tags are understood unless switched off). Defaults: size 14, dark grey, lines that do not fit are dropped.</summary>
-public class Text : TextGraphic
-{
-    public Text() : base(14f, VerticalWrapMode.Truncate) => Color = new Color(0.196f, 0.196f, 0.196f);
-}
