@@ -45,6 +45,27 @@ public abstract class EngineObject
         EngineRuntime.Require().MarkPersistent(go.Transform.Root.GameObject);
     }
 
+    /// <summary>
+    /// Copies a template object with its components and children (see <see cref="TemplateCopier"/> for what a copy
+    /// carries). The copy lands at the root of the scene being built, or of the active scene, at the template's world
+    /// pose, takes the template's active flag, and wakes its components before this returns.
+    /// </summary>
+    public static GameObject Instantiate(GameObject template) => TemplateCopier.Copy(template, null, null, null);
+
+    /// <summary>Copies a template and places the copy at a world pose.</summary>
+    public static GameObject Instantiate(GameObject template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation) =>
+        TemplateCopier.Copy(template, null, position, rotation);
+
+    /// <summary>Copies a template under <paramref name="parent"/>, keeping the template's local pose.</summary>
+    public static GameObject Instantiate(GameObject template, Transform parent) => TemplateCopier.Copy(template, parent, null, null);
+
+    /// <summary>Copies the object that carries <paramref name="component"/> and returns the copy's counterpart of it.</summary>
+    public static T Instantiate<T>(T component) where T : Component
+    {
+        var copy = TemplateCopier.Copy(component.GameObject, null, null, null);
+        return (T)copy.GetComponent<TemplateInstance>()!.Link!.Map[component];
+    }
+
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : Component =>
         EngineRuntime.Require().FindObjectOfType<T>(includeInactive);
 

@@ -9,4 +9,12 @@ public sealed class Material(string name = "Default")
     public TextureHandle MainTexture { get; set; }
 
     public Material Clone() => new(Name) { Color = Color, ShaderName = ShaderName, MainTexture = MainTexture };
+
+    internal void CopyFrom(Material other)
+    {
+        Name = other.Name;
+        Color = other.Color;
+        ShaderName = other.ShaderName;
+        MainTexture = other.MainTexture;
+    }
 }

@@ -1,0 +1,235 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Numerics;
+using System.Reflection;
+
+namespace Velkaris.Engine;
+
+/// <summary>
+/// Copies a template object with its components and children, and resets a copy to its template later.
+/// </summary>
+/// <remarks>
+/// What a copy carries, per component: public fields, public properties with a public setter, the contents of
+/// public read-only lists, and non-public fields marked <see cref="TemplateFieldAttribute"/>; never what is marked
+/// <see cref="NotCopiedAttribute"/>, delegates or events. Values are carried by kind: references to objects and
+/// components inside the template point at their counterparts in the copy (others stay as they are); arrays, lists,
+/// materials and <see cref="SerializableAttribute"/> classes are copied member by member; <see cref="SharedAssetAttribute"/>
+/// classes, strings and values are shared; other classes are not carried, so each copy keeps what its constructor made.
+/// This is the same rule a component's own scene-building code follows: set public settings before the object wakes.
+/// </remarks>
+internal static class TemplateCopier
+{
+    private static readonly ConcurrentDictionary<Type, Member[]> s_plans = new();
+
+    public static GameObject Copy(GameObject template, Transform? parent, Vector3? position, Quaternion? rotation)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        if (template.IsDestroyed) throw new ArgumentException($"The template '{template.Name}' is destroyed.", nameof(template));
+
+        var link = new TemplateLink(template);
+        var root = Build(template, link);
+        root.Name = template.Name + "(Clone)";
+        CopyAllValues(link);
+        for (var i = 0; i < link.Objects.Count; i++)
+        {
+            var (src, dst) = link.Objects[i];
+            dst.Transform.LocalPosition = src.Transform.LocalPosition;
+            dst.Transform.LocalRotation = src.Transform.LocalRotation;
+            dst.Transform.LocalScale = src.Transform.LocalScale;
+        }
+        if (parent is not null) root.Transform.SetParent(parent, worldPositionStays: false);
+        if (position is { } p) root.Transform.Position = p;
+        else if (parent is null) root.Transform.Position = template.Transform.Position;
+        if (rotation is { } r) root.Transform.Rotation = r;
+        else if (parent is null) root.Transform.Rotation = template.Transform.Rotation;
+
+        var instance = root.AddComponent<TemplateInstance>();
+        instance.Link = link;
+        // The copy woke nothing while it was built; now it takes the template's active state, waking in hierarchy order.
+        root.SetActiveSelfSilently(false);
+        root.SetActive(template.ActiveSelf);
+        return root;
+    }
+
+    /// <summary>Puts every carried value, name, tag, layer, enabled flag and child pose back as the template has them.</summary>
+    public static void Reset(TemplateLink link)
+    {
+        if (link.Template.IsDestroyed) throw new InvalidOperationException("The template of this copy is destroyed.");
+        CopyAllValues(link);
+        for (var i = 0; i < link.Objects.Count; i++)
+        {
+            var (src, dst) = link.Objects[i];
+            if (dst.IsDestroyed) continue;
+            dst.Tag = src.Tag;
+            dst.Layer = src.Layer;
+            var t = dst.Transform;
+            if (i == 0)
+            {
+                t.LocalRotation = src.Transform.LocalRotation;
+                t.LocalScale = src.Transform.LocalScale;
+                continue;
+            }
+            dst.Name = src.Name;
+            t.LocalPosition = src.Transform.LocalPosition;
+            t.LocalRotation = src.Transform.LocalRotation;
+            t.LocalScale = src.Transform.LocalScale;
+            dst.SetActive(src.ActiveSelf);
+        }
+    }
+
+    private static GameObject Build(GameObject src, TemplateLink link)
+    {
+        var dst = new GameObject(src.Name);
+        // Built inactive so no component wakes before every value is in place.
+        dst.SetActiveSelfSilently(false);
+        dst.Tag = src.Tag;
+        dst.Layer = src.Layer;
+        link.Add(src, dst);
+        AddComponents(src, dst, link);
+        foreach (var child in src.Transform.Children)
+        {
+            if (child.GameObject.IsDestroyed) continue;
+            var c = Build(child.GameObject, link);
+            c.Transform.SetParent(dst.Transform, worldPositionStays: false);
+            c.SetActiveSelfSilently(child.GameObject.ActiveSelf);
+        }
+        return dst;
+    }
+
+    private static void AddComponents(GameObject src, GameObject dst, TemplateLink link)
+    {
+        var list = src.ComponentList;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c is Transform || c is TemplateInstance || c.IsDestroyed) continue;
+            var copy = dst.AddComponent(c.GetType());
+            link.Map[c] = copy;
+            link.Components.Add((c, copy));
+        }
+    }
+
+    private static void CopyAllValues(TemplateLink link)
+    {
+        foreach (var (src, dst) in link.Components)
+        {
+            if (src.IsDestroyed || dst.IsDestroyed) continue;
+            foreach (var m in PlanFor(src.GetType()))
+            {
+                try { m.Copy(src, dst, link.Map); }
+                catch (Exception e) when (e is TargetInvocationException or InvalidOperationException or NullReferenceException)
+                {
+                    EngineLog.LogError($"Template copy of {src.GetType().Name}.{m.Name} on '{src.Name}' failed: {(e.InnerException ?? e).Message}");
+                }
+            }
+        }
+    }
+
+    private static Member[] PlanFor(Type type) => s_plans.GetOrAdd(type, BuildPlan);
+
+    private static Member[] BuildPlan(Type type)
+    {
+        var members = new List<Member>();
+        var seen = new HashSet<string>();
+        for (var t = type; t is not null && t != typeof(Component) && t != typeof(EngineObject); t = t.BaseType)
+        {
+            const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+            foreach (var f in t.GetFields(flags))
+            {
+                if (f.IsInitOnly && !IsList(f.FieldType)) continue;
+                if (typeof(Delegate).IsAssignableFrom(f.FieldType) || f.IsDefined(typeof(NotCopiedAttribute))) continue;
+                if (!f.IsPublic && !f.IsDefined(typeof(TemplateFieldAttribute))) continue;
+                if (!seen.Add(f.Name)) continue;
+                members.Add(new FieldMember(f));
+            }
+            foreach (var p in t.GetProperties(flags))
+            {
+                if (p.GetIndexParameters().Length > 0 || p.GetMethod is not { IsPublic: true }) continue;
+                if (typeof(Delegate).IsAssignableFrom(p.PropertyType) || p.IsDefined(typeof(NotCopiedAttribute))) continue;
+                var settable = p.SetMethod is { IsPublic: true };
+                if (!settable && !IsList(p.PropertyType)) continue;
+                if (!seen.Add(p.Name)) continue;
+                members.Add(new PropertyMember(p, settable));
+            }
+        }
+        return [.. members];
+    }
+
+    private static bool IsList(Type t) => t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>);
+
+    /// <summary>The copy of <paramref name="value"/> for the instance, reusing <paramref name="existing"/> where it can.</summary>
+    internal static object? CopyValue(object? value, object? existing, Dictionary<EngineObject, EngineObject> map)
+    {
+        switch (value)
+        {
+            case null: return null;
+            case EngineObject eo: return map.TryGetValue(eo, out var mapped) ? mapped : eo;
+            case string or Type: return value;
+        }
+        var type = value.GetType();
+        if (type.IsValueType) return value;
+        if (value is Material mat)
+        {
+            if (existing is Material em && !ReferenceEquals(em, mat)) { em.CopyFrom(mat); return em; }
+            return mat.Clone();
+        }
+        if (type.IsDefined(typeof(SharedAssetAttribute), true)) return value;
+        if (value is Array arr)
+        {
+            var target = existing is Array ea && ea.GetType() == type && ea.Length == arr.Length && !ReferenceEquals(ea, arr)
+                ? ea
+                : Array.CreateInstance(type.GetElementType()!, arr.Length);
+            for (var i = 0; i < arr.Length; i++) target.SetValue(CopyValue(arr.GetValue(i), target.GetValue(i), map), i);
+            return target;
+        }
+        if (IsList(type))
+        {
+            var src = (IList)value;
+            var target = existing is IList el && el.GetType() == type && !ReferenceEquals(el, src) ? el : (IList)Activator.CreateInstance(type)!;
+            // Reuse the elements already there, so a reset allocates nothing for lists of settings.
+            var old = new object?[target.Count];
+            target.CopyTo(old, 0);
+            target.Clear();
+            for (var i = 0; i < src.Count; i++) target.Add(CopyValue(src[i], i < old.Length ? old[i] : null, map));
+            return target;
+        }
+        if (type.IsSerializable && type.GetConstructor(Type.EmptyTypes) is not null)
+        {
+            var target = existing is not null && existing.GetType() == type && !ReferenceEquals(existing, value) ? existing : Activator.CreateInstance(type)!;
+            foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+            {
+                if (f.IsNotSerialized || typeof(Delegate).IsAssignableFrom(f.FieldType)) continue;
+                f.SetValue(target, CopyValue(f.GetValue(value), f.GetValue(target), map));
+            }
+            return target;
+        }
+        return existing;
+    }
+
+    private abstract class Member(string name)
+    {
+        public string Name { get; } = name;
+
+        public abstract void Copy(Component src, Component dst, Dictionary<EngineObject, EngineObject> map);
+    }
+
+    private sealed class FieldMember(FieldInfo field) : Member(field.Name)
+    {
+        public override void Copy(Component src, Component dst, Dictionary<EngineObject, EngineObject> map)
+        {
+            var existing = field.GetValue(dst);
+            var value = CopyValue(field.GetValue(src), existing, map);
+            if (!field.IsInitOnly) field.SetValue(dst, value);
+        }
+    }
+
+    private sealed class PropertyMember(PropertyInfo property, bool settable) : Member(property.Name)
+    {
+        public override void Copy(Component src, Component dst, Dictionary<EngineObject, EngineObject> map)
+        {
+            var existing = property.GetValue(dst);
+            var value = CopyValue(property.GetValue(src), existing, map);
+            if (settable) property.SetValue(dst, value);
+        }
+    }
+}
