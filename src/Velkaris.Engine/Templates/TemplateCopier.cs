@@ -193,12 +193,12 @@ internal static class TemplateCopier
             for (var i = 0; i < src.Count; i++) target.Add(CopyValue(src[i], i < old.Length ? old[i] : null, map));
             return target;
         }
-        if (type.IsSerializable && type.GetConstructor(Type.EmptyTypes) is not null)
+        if (type.IsDefined(typeof(SerializableAttribute), false) && type.GetConstructor(Type.EmptyTypes) is not null)
         {
             var target = existing is not null && existing.GetType() == type && !ReferenceEquals(existing, value) ? existing : Activator.CreateInstance(type)!;
             foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
             {
-                if (f.IsNotSerialized || typeof(Delegate).IsAssignableFrom(f.FieldType)) continue;
+                if (f.IsDefined(typeof(NonSerializedAttribute), false) || typeof(Delegate).IsAssignableFrom(f.FieldType)) continue;
                 f.SetValue(target, CopyValue(f.GetValue(value), f.GetValue(target), map));
             }
             return target;
