@@ -1,4 +1,4 @@
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Animation;
 
 /// <summary>
 /// A named clip: a length, a wrap mode, curves that drive transforms below the animated object (by path, "" for the

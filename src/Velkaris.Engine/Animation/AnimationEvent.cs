@@ -1,4 +1,4 @@
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Animation;
 
 /// <summary>
 /// A call a clip makes at a time in seconds: the named message <see cref="FunctionName"/> goes to the animated object

@@ -1,10 +1,10 @@
 using System.Numerics;
 
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Animation;
 
 /// <summary>
 /// Advances a set of <see cref="AnimationState"/>s and blends their poses onto the transforms below one root:
-/// within a layer by weight, higher layers over lower ones by their own weight. Shared by <see cref="Animation"/>
+/// within a layer by weight, higher layers over lower ones by their own weight. Shared by <see cref="AnimationPlayer"/>
 /// and <see cref="Animator"/>.
 /// </summary>
 internal sealed class AnimationMixer(Transform root, Action<AnimationEvent> fire)

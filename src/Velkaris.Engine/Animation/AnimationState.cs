@@ -1,4 +1,4 @@
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Animation;
 
 /// <summary>
 /// One clip as an object plays it: time, speed, weight, layer and the part of the hierarchy it moves.

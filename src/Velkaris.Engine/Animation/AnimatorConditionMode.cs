@@ -1,4 +1,4 @@
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Animation;
 
 /// <summary>How a transition condition tests its parameter: bools and triggers by <see cref="If"/>/<see cref="IfNot"/>, numbers against a threshold.</summary>
 public enum AnimatorConditionMode

@@ -1,4 +1,4 @@
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Animation;
 
 /// <summary>
 /// What an <see cref="Animator"/> runs: named parameters with defaults and layers of states and transitions.

@@ -1,4 +1,4 @@
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Animation;
 
 /// <summary>
 /// A layer of a controller: states, transitions, the state it starts in, its weight, and optionally the bone

@@ -1,4 +1,4 @@
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Animation;
 
 /// <summary>The kind of an animator parameter. A trigger is a bool that the transition it starts clears again.</summary>
 public enum AnimatorParameterType

@@ -1,4 +1,4 @@
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Animation;
 
 /// <summary>
 /// A way from one state (or from any state, <see cref="From"/> null) to another: taken when every condition holds and,

@@ -1,4 +1,4 @@
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Templates;
 
 /// <summary>
 /// Marks a class whose instances are assets (clips, controllers, gradients): copies of a template share them

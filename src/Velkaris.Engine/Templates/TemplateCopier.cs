@@ -3,7 +3,7 @@ using System.Collections.Concurrent;
 using System.Numerics;
 using System.Reflection;
 
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Templates;
 
 /// <summary>
 /// Copies a template object with its components and children, and resets a copy to its template later.

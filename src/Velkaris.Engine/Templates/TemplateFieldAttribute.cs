@@ -1,4 +1,4 @@
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Templates;
 
 /// <summary>
 /// Marks a non-public field that copies of a template carry and that a reset restores. Public fields and public

@@ -1,4 +1,4 @@
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Templates;
 
 /// <summary>
 /// Sits on the root of every copy made from a template and knows its template, so the copy can be put back into

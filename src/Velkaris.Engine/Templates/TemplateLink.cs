@@ -1,4 +1,4 @@
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Templates;
 
 /// <summary>Which object and component of a copy stands for which of its template.</summary>
 internal sealed class TemplateLink(GameObject template)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Velkaris.Engine;
 using Velkaris.Testing;
 using Xunit;
 
@@ -30,7 +29,7 @@ public sealed class AnimationTests : IDisposable
     {
         var go = new GameObject("soldier");
         var counter = go.AddComponent<FootstepCounter>();
-        var anim = go.AddComponent<Engine.Animation>();
+        var anim = go.AddComponent<AnimationPlayer>();
         anim.AddClip(Hold("walk", 0).AddEvent(0.5f, "Footstep", "left"));
         anim.Play("walk");
 
@@ -44,7 +43,7 @@ public sealed class AnimationTests : IDisposable
     {
         var go = new GameObject("door");
         var counter = go.AddComponent<FootstepCounter>();
-        var anim = go.AddComponent<Engine.Animation>();
+        var anim = go.AddComponent<AnimationPlayer>();
         anim.AddClip(new AnimationClip("open", 0.5f, WrapMode.Once)
             .SetCurve("", AnimatedChannel.RotationY, AnimationCurve.Linear(0, 0, 0.5f, 90))
             .AddEvent(0.5f, "Footstep", 1));
@@ -61,7 +60,7 @@ public sealed class AnimationTests : IDisposable
     public void EventsAndPoses_RunOnGameTime_InFrames()
     {
         var go = new GameObject("rotor");
-        var anim = go.AddComponent<Engine.Animation>();
+        var anim = go.AddComponent<AnimationPlayer>();
         anim.Clip = AnimationClip.Spin("spin", "", AnimatedChannel.RotationY, 360f);
         _host.RunFrames(15); // a quarter second: it starts and plays from the first frame
 
@@ -187,7 +186,7 @@ public sealed class AnimationTests : IDisposable
         controller.AddLayer("Base").AddState("Idle", Hold("idle", 1));
         var animator = new GameObject("u").AddComponent<Animator>();
         animator.Controller = controller;
-        var anim = animator.GameObject.AddComponent<Engine.Animation>();
+        var anim = animator.GameObject.AddComponent<AnimationPlayer>();
 
         animator.SetBool("Open", true);
         animator.SetBool("Open", true);
@@ -205,19 +204,19 @@ public sealed class AnimationTests : IDisposable
     {
         var template = new GameObject("unit");
         template.SetActive(false);
-        var anim = template.AddComponent<Engine.Animation>();
+        var anim = template.AddComponent<AnimationPlayer>();
         anim.Clip = AnimationClip.Spin("spin", "", AnimatedChannel.RotationY, 90f);
         var a = EngineObject.Instantiate(template);
         var b = EngineObject.Instantiate(template);
         a.SetActive(true);
         b.SetActive(true);
         _host.RunFrames(2);
-        a.GetComponent<Engine.Animation>()!.Stop();
+        a.GetComponent<AnimationPlayer>()!.Stop();
         _host.RunFrames(30);
 
-        Assert.Same(anim.Clip, b.GetComponent<Engine.Animation>()!.Clip);
-        Assert.True(b.GetComponent<Engine.Animation>()!.IsPlaying);
-        Assert.False(a.GetComponent<Engine.Animation>()!.IsPlaying);
+        Assert.Same(anim.Clip, b.GetComponent<AnimationPlayer>()!.Clip);
+        Assert.True(b.GetComponent<AnimationPlayer>()!.IsPlaying);
+        Assert.False(a.GetComponent<AnimationPlayer>()!.IsPlaying);
         Assert.True(b.Transform.LocalEulerAngles.Y > a.Transform.LocalEulerAngles.Y + 30);
     }
 }

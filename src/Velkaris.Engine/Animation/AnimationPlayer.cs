@@ -1,11 +1,11 @@
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Animation;
 
 /// <summary>
 /// Plays named clips on its object and the transforms below it: play, cross-fade, stop, per-clip states with time,
 /// speed and weight, layers and mixing transforms for overlays. Advances on game time after the object's
 /// <see cref="Behaviour.Update"/> calls of the frame would see it, and sends clip events as named messages.
 /// </summary>
-public sealed class Animation : Behaviour
+public sealed class AnimationPlayer : Behaviour
 {
     private AnimationMixer? _mixer;
     private readonly List<AnimationClip> _clips = [];
@@ -54,7 +54,7 @@ public sealed class Animation : Behaviour
         name ??= clip.Name;
         if (this[name] is { } existing)
         {
-            if (existing.Clip != clip) EngineLog.LogError($"Animation on '{GameObject.Name}' already has a clip named '{name}'.");
+            if (existing.Clip != clip) EngineLog.LogError($"Animation player on '{GameObject.Name}' already has a clip named '{name}'.");
             return existing;
         }
         return Mixer.Add(name, clip);
@@ -123,7 +123,7 @@ public sealed class Animation : Behaviour
     private AnimationState? Find(string name)
     {
         if (this[name] is { } s) return s;
-        EngineLog.LogError($"Animation on '{GameObject.Name}' has no clip named '{name}'.");
+        EngineLog.LogError($"Animation player on '{GameObject.Name}' has no clip named '{name}'.");
         return null;
     }
 
