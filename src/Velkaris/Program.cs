@@ -61,6 +61,8 @@ public static class Program
                 Version = version,
             });
             if (window is not null) runtime.Input.Device = window.Input;
+            // A malformed cipher setting is reported now, not at the first download that needs it.
+            Velkaris.Game.Foundation.Crypto.CryptoSettings.ConfigureAtStartup();
 
             GameScenes.RegisterAll(runtime.SceneRegistry);
             var first = options.SceneName ?? LaunchScene;

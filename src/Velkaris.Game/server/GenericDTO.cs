@@ -15,9 +15,16 @@ public class GenericDTO
     private readonly bool _hasNode;
     private readonly bool _broken;
 
-    /// <summary>Parses <paramref name="jsonString"/>; on failure (an absent text included) logs the error and holds no node.</summary>
-    public GenericDTO(string? jsonString)
+    /// <summary>Parses <paramref name="jsonString"/>; on failure (an absent text included) logs the error in one line and holds no node.</summary>
+    public GenericDTO(string? jsonString) : this(jsonString, sourceName: null) { }
+
+    /// <summary>
+    /// Parses the text of the named file. On failure it holds no node and logs nothing: <see cref="ParseError"/> goes into
+    /// the one error its reader reports with the file's name.
+    /// </summary>
+    public GenericDTO(string? jsonString, string? sourceName)
     {
+        SourceName = sourceName;
         try
         {
             ArgumentNullException.ThrowIfNull(jsonString);
@@ -29,8 +36,9 @@ public class GenericDTO
         catch (Exception e) when (e is JsonException or ArgumentException)
         {
             _broken = true;
-            ParseError = e.Message;
-            EngineLog.LogError("Exception  :  " + e);
+            ParseError = e is ArgumentNullException ? "there is no text" : e.Message;
+            // The message alone: a stack dump says nothing about a malformed reply or file.
+            if (sourceName is null) EngineLog.LogError("Exception  :  " + e.Message);
         }
     }
 

@@ -39,7 +39,7 @@ public class LoadGameStaticData
 
     public void OnResourceGetFromDefault(string fileName, string? content)
     {
-        var dto = new GenericDTO(content) { SourceName = DEFAULT_FILE_RESOURCE + fileName };
+        var dto = new GenericDTO(content, DEFAULT_FILE_RESOURCE + fileName);
         callback?.Invoke(dto, index);
     }
 

@@ -45,6 +45,22 @@ public class CryptoSettingsTests
         Assert.Equal(CryptoSettings.BuiltInKey, CryptoSettings.Load(path, Env()).Key);
     }
 
+    [Theory]
+    [InlineData("{\"aesKey\":12345}", "aesKey", "number")]
+    [InlineData("{\"aesIv\":[\"0011223344556677\"]}", "aesIv", "array")]
+    [InlineData("[1]", "does not hold a JSON object", "")]
+    public void ValueOfTheWrongJsonType_IsReported_AndTheBuiltInValueStays(string json, string named, string kind)
+    {
+        using var f = new FoundationHost();
+        var path = Path.Combine(f.TempFolder("aes4"), "aes_settings.json");
+        File.WriteAllText(path, json);
+        var s = CryptoSettings.Load(path, Env());
+        Assert.Equal((CryptoSettings.BuiltInKey, CryptoSettings.BuiltInIv), (s.Key, s.Iv));
+        var error = Assert.Single(f.EngineLogs.Errors);
+        Assert.Contains(named, error, StringComparison.Ordinal);
+        Assert.Contains(kind, error, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Configure_ChangesTheDefaultKeyOfTheOneArgumentForms()
     {

@@ -64,6 +64,27 @@ public class LocalizationPlatformTests
     }
 
     [Fact]
+    public void StrayQuote_LosesOnlyItsLine_WithOneErrorNamingFileAndLine()
+    {
+        using var log = new LogCapture();
+        using var scope = Load(main: "key#English\nA#before\nB#don\"t\nC#\"quoted\"\nD#after", second: "key#English\nE#second", third: "key#English\nF#third");
+        Assert.Equal(["before", "]B[", "quoted", "after", "second", "third"],
+            new[] { "A", "B", "C", "D", "E", "F" }.Select(k => LocalizationPlatform.GetTranslatedText(k)));
+        Assert.Equal(["The language table GameData/LocalizationCSV.csv, line 3: a quote is not closed; the line is left out."], log.Errors);
+    }
+
+    [Theory]
+    [InlineData("key,English\nA,text", "GameData/LocalizationCSV.csv, line 1: the header names no language")]
+    [InlineData("\u0001\u00ff\u7f3a", "GameData/LocalizationCSV.csv, line 1: the header names no language")]
+    [InlineData(null, "GameData/LocalizationCSV.csv is missing")]
+    public void WrongHeaderGarbledOrMissingMainTable_IsOneErrorNamingTheFile(string? main, string expected)
+    {
+        using var log = new LogCapture();
+        using var scope = Load(main: main?.Replace("\u0001\u00ff\u7f3a", "\u0001\u00ff\u7f3a\n\u0002x", StringComparison.Ordinal), second: "key#English\nE#second", third: "key#English\nF#third");
+        Assert.Contains(expected, Assert.Single(log.Errors), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void WithoutTheMainTable_TheOtherTablesAddNothing()
     {
         using var scope = Load(second: "key#English\nB#second\nX#y");

@@ -1,3 +1,4 @@
+using Velkaris.Game.Server;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Static_Data.Gifts;
@@ -6,6 +7,7 @@ using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Store_Bundles;
 using Velkaris.Game.Static_Data.Story;
 using Velkaris.Game.Static_Data.Weapons;
+using Velkaris.Testing;
 using Xunit;
 
 namespace Velkaris.Game.Tests.Static_Data;
@@ -209,7 +211,23 @@ public class StaticDataStoreTests
 
         set.Fixtures.Clear();
         set.Fixtures.Add("not json");
-        Assert.Contains("not JSON", set.LoadFails().Message);
+        using var log = new LogCapture();
+        var notJson = set.LoadFails();
+        Assert.StartsWith("Static data load failed in GameData/gameData.json: the fixture file is missing or is not JSON: ", notJson.Message, StringComparison.Ordinal);
+        // The file's reader reports it once, with the name; the parser adds no line of its own.
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void UnparsableText_IsLoggedInOneLine_WithoutAStackDump()
+    {
+        using var log = new LogCapture();
+        Assert.False(new GenericDTO("{\"a\":").HasNode);
+        var line = Assert.Single(log.Errors);
+        Assert.StartsWith("Exception  :  ", line, StringComparison.Ordinal);
+        Assert.DoesNotContain("\n", line, StringComparison.Ordinal);
+        Assert.Equal("there is no text", new GenericDTO(null, "GameData/gameData.json").ParseError);
+        Assert.Single(log.Errors);
     }
 
     [Fact]

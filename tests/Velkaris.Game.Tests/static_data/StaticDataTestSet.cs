@@ -57,7 +57,7 @@ internal sealed class StaticDataTestSet : IDisposable
     /// <summary>Builds the static store from this set.</summary>
     public void Load()
     {
-        var roots = Fixtures.ConvertAll(static text => new GenericDTO(text) { SourceName = "GameData/gameData.json" });
+        var roots = Fixtures.ConvertAll(static text => new GenericDTO(text, "GameData/gameData.json"));
         StaticDataManager.InitFromGenericDTO(roots, new RodezStaticDataMap(), new RodezReflectionFactory(), Read);
     }
 

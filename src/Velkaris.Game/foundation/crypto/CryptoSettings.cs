@@ -43,6 +43,12 @@ public sealed class CryptoSettings
         }
     }
 
+    /// <summary>
+    /// Reads the settings when the game starts (from the running engine's shipped configuration, then the environment)
+    /// and makes them current, so a malformed value is reported at start-up rather than at the first use.
+    /// </summary>
+    public static CryptoSettings ConfigureAtStartup() => Configure(DefaultConfigPath());
+
     /// <summary>Reads the settings at start-up (from <paramref name="configPath"/>, then the environment) and makes them current.</summary>
     public static CryptoSettings Configure(string? configPath)
     {
@@ -60,8 +66,13 @@ public sealed class CryptoSettings
             try
             {
                 using var doc = JsonDocument.Parse(File.ReadAllText(configPath), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip });
-                if (doc.RootElement.TryGetProperty("aesKey", out var k) && k.ValueKind == JsonValueKind.String) key = Checked(k.GetString(), key, IsValidKey, "aesKey");
-                if (doc.RootElement.TryGetProperty("aesIv", out var v) && v.ValueKind == JsonValueKind.String) iv = Checked(v.GetString(), iv, IsValidIv, "aesIv");
+                if (doc.RootElement.ValueKind != JsonValueKind.Object)
+                    EngineLog.LogError($"The AES settings file {configPath} does not hold a JSON object; the built-in values stay.");
+                else
+                {
+                    key = Member(doc.RootElement, "aesKey", key, IsValidKey, configPath);
+                    iv = Member(doc.RootElement, "aesIv", iv, IsValidIv, configPath);
+                }
             }
             catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
             {
@@ -83,6 +94,14 @@ public sealed class CryptoSettings
     {
         try { return EngineRuntime.Current is { } e ? Path.Combine(e.App.StreamingAssetsPath, ConfigFileName) : null; }
         catch (Exception) { return null; }
+    }
+
+    private static string Member(JsonElement root, string name, string current, Func<string, bool> valid, string configPath)
+    {
+        if (!root.TryGetProperty(name, out var member)) return current;
+        if (member.ValueKind == JsonValueKind.String) return Checked(member.GetString(), current, valid, name);
+        EngineLog.LogError($"The AES setting {name} in {configPath} is a JSON {member.ValueKind.ToString().ToLowerInvariant()}, not a text; the previous value stays.");
+        return current;
     }
 
     private static string Checked(string? value, string fallback, Func<string, bool> valid, string source)

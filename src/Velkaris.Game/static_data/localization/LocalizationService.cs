@@ -74,6 +74,7 @@ public sealed class LocalizationService
         if (rows is { Count: >= 2 })
         {
             languages = LanguagesOfHeader(rows[0]);
+            if (languages.Count == 0) ReportNoLanguage(MainTableFile, main: true);
             SetLocalizeData(languages, rows);
         }
         LoadLocaizatioData(languages, SecondTableFile);
@@ -81,19 +82,37 @@ public sealed class LocalizationService
         setLanguageAuto();
     }
 
-    /// <summary>The table's rows, or null when the reader has no text for it.</summary>
+    /// <summary>
+    /// The table's rows, or null when the reader has no text for it. A missing or empty table and each line with an
+    /// unclosed quote are logged as errors naming the file (and line); the other rows still load.
+    /// </summary>
     public List<string[]>? GetCsvData(string path)
     {
         var text = _readFile(path);
-        if (string.IsNullOrEmpty(text)) return null;
-        return CSVReader.ReadCSV(text.Replace("\r\n", "\n", StringComparison.Ordinal), Separator);
+        if (string.IsNullOrEmpty(text))
+        {
+            EngineLog.LogError($"The language table {path} is missing, empty or unreadable; its texts are not loaded.");
+            return null;
+        }
+        var badLines = new List<int>();
+        var rows = CSVReader.ReadCSV(text.Replace("\r\n", "\n", StringComparison.Ordinal), Separator, badLines);
+        foreach (var line in badLines)
+            EngineLog.LogError($"The language table {path}, line {line}: a quote is not closed; the line is left out.");
+        return rows;
     }
 
     public void LoadLocaizatioData(List<string> languages, string path)
     {
         var rows = GetCsvData(path + ".csv");
-        if (rows is { Count: >= 2 }) SetLocalizeData(languages, rows);
+        if (rows is not { Count: >= 2 }) return;
+        if (LanguagesOfHeader(rows[0]).Count == 0) ReportNoLanguage(path + ".csv", main: false);
+        SetLocalizeData(languages, rows);
     }
+
+    // The main table's header names the languages of all three; a side table's header only shows it was written right.
+    private static void ReportNoLanguage(string path, bool main) =>
+        EngineLog.LogError($"The language table {path}, line 1: the header names no language (cells are separated by '{Separator}')"
+            + (main ? "; no table's texts are loaded." : "."));
 
     /// <summary>
     /// Appends each row's texts to the language records: the row's non-empty cells pair in order with the

@@ -322,6 +322,7 @@ public sealed partial class NewsFeed
         return DefaultLanguage;
     }
 
-    [GeneratedRegex("^[A-Za-z]{1,8}([-_][A-Za-z0-9]{1,8}){0,3}$")]
+    // \z, not $: a dollar also matches before a final line feed, which would then reach the path.
+    [GeneratedRegex(@"\A[A-Za-z]{1,8}([-_][A-Za-z0-9]{1,8}){0,3}\z")]
     private static partial Regex LanguageCode();
 }

@@ -41,6 +41,7 @@ public class NewsFeedItemTests
     [Theory]
     [InlineData("../../escape", "en")]
     [InlineData("a/b", "en")]
+    [InlineData("fr\n", "en")]
     [InlineData("pt-BR", "pt-BR")]
     [InlineData("zh_Hant", "zh_Hant")]
     public void Language_ThatIsNoPlainCode_NeverBecomesPartOfThePath(string language, string used)
