@@ -35,12 +35,46 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice
         }
         """;
 
+    // The instanced twin of the lit shader. Each copy's colour rides in the spare bottom row of its transform
+    // (always 0, 0, 0, 1 for the affine transforms primitives have), so one attribute carries both.
+    private const string LitInstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main() {
+            mat4 m = instanceTransform;
+            fragColor = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
+            m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
+            fragNormal = normalize(transpose(inverse(mat3(m))) * vertexNormal);
+            gl_Position = mvp * m * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string LitInstancedFragment = """
+        #version 330
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main() {
+            vec3 light = normalize(vec3(-0.4, 1.0, 0.3));
+            float d = abs(dot(normalize(fragNormal), light));
+            finalColor = vec4(fragColor.rgb * (0.35 + 0.65 * d), fragColor.a);
+        }
+        """;
+
     private static readonly Matrix4x4 s_flipZ = Matrix4x4.CreateScale(1, 1, -1);
 
     private readonly Dictionary<PrimitiveType, (Raylib_cs.Mesh Mesh, Matrix4x4 Fix)> _meshes = [];
     private readonly Dictionary<int, Raylib_cs.Texture2D> _textures = [];
     private readonly Dictionary<int, Raylib_cs.Font> _fonts = [];
     private Raylib_cs.Material _material;
+    private Raylib_cs.Material _instancedMaterial;
+    private bool _instancing;
+    private Matrix4x4[] _instanceTransforms = new Matrix4x4[64];
     private int _nextFont = 1;
     private string? _screenshotPath;
 
@@ -49,6 +83,16 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice
         _material = RL.LoadMaterialDefault();
         var shader = RL.LoadShaderFromMemory(LitVertex, LitFragment);
         if (shader.Id != 0) _material.Shader = shader;
+        _instancedMaterial = RL.LoadMaterialDefault();
+        var instanced = RL.LoadShaderFromMemory(LitInstancedVertex, LitInstancedFragment);
+        if (instanced.Id != 0 && instanced.Id != Raylib_cs.Rlgl.GetShaderIdDefault())
+        {
+            // Raylib feeds the per-copy transforms to the attribute at the model-matrix location.
+            instanced.Locs[(int)Raylib_cs.ShaderLocationIndex.MatrixModel] = RL.GetShaderLocationAttrib(instanced, "instanceTransform");
+            instanced.Locs[(int)Raylib_cs.ShaderLocationIndex.MatrixMvp] = RL.GetShaderLocation(instanced, "mvp");
+            _instancedMaterial.Shader = instanced;
+            _instancing = instanced.Locs[(int)Raylib_cs.ShaderLocationIndex.MatrixModel] >= 0;
+        }
         _meshes[PrimitiveType.Cube] = (RL.GenMeshCube(1, 1, 1), Matrix4x4.Identity);
         _meshes[PrimitiveType.Sphere] = (RL.GenMeshSphere(0.5f, 16, 16), Matrix4x4.Identity);
         // Raylib's cylinder stands on y = 0; ours is centred, two units high like a capsule.
@@ -116,6 +160,29 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice
         _material.Maps[(int)Raylib_cs.MaterialMapIndex.Albedo].Color = ToRl(color);
         var model = m.Fix * world * s_flipZ;
         RL.DrawMesh(m.Mesh, _material, Matrix4x4.Transpose(model));
+    }
+
+    public void DrawPrimitives(PrimitiveType type, ReadOnlySpan<PrimitiveInstance> instances)
+    {
+        if (!_meshes.TryGetValue(type, out var m)) return;
+        if (!_instancing)
+        {
+            foreach (ref readonly var i in instances) DrawPrimitive(type, i.World, i.Color);
+            return;
+        }
+        if (_instanceTransforms.Length < instances.Length) _instanceTransforms = new Matrix4x4[Math.Max(instances.Length, _instanceTransforms.Length * 2)];
+        for (var i = 0; i < instances.Length; i++)
+        {
+            // Raylib's column-vector matrix is the transpose of System.Numerics'; its bottom row is M41..M44 here.
+            var t = Matrix4x4.Transpose(m.Fix * instances[i].World * s_flipZ);
+            var c = instances[i].Color;
+            t.M41 = c.R;
+            t.M42 = c.G;
+            t.M43 = c.B;
+            t.M44 = c.A;
+            _instanceTransforms[i] = t;
+        }
+        fixed (Matrix4x4* p = _instanceTransforms) RL.DrawMeshInstanced(m.Mesh, _instancedMaterial, p, instances.Length);
     }
 
     public void DrawLine3D(Vector3 from, Vector3 to, Color color) => RL.DrawLine3D(FlipZ(from), FlipZ(to), ToRl(color));

@@ -20,6 +20,7 @@ public static class Program
         if (options.ShowVersion) { Console.WriteLine($"Velkaris {version}"); return 0; }
 
         Thread.CurrentThread.CurrentCulture = System.Globalization.CultureInfo.InvariantCulture;
+        NativeHeap.KeepFreedMemory();
         var debug = IsDebugBuild;
         string logFolder;
         try { logFolder = DataFolders.Logs("Velkaris", debug); }

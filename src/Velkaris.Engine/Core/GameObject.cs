@@ -4,8 +4,10 @@ namespace Velkaris.Engine.Core;
 /// A scene object: a name, tag and layer, an active flag, a <see cref="Transform"/> and a list of components.
 /// Creating one places it at the root of the scene being built, or of the active scene.
 /// </summary>
-public sealed class GameObject : EngineObject
+public sealed class GameObject : EngineObject, ISlotted
 {
+    int ISlotted.Slot { get; set; } = -1;
+
     public const string Untagged = "Untagged";
 
     private readonly List<Component> _components = [];

@@ -7,9 +7,9 @@ namespace Velkaris.Engine.Core;
 /// World values are derived and cached; changing a local value marks the subtree dirty.
 /// Axes: +X right, +Y up, +Z forward.
 /// </summary>
-public sealed class Transform : Component
+public sealed class Transform : Component, ISlotted
 {
-    private readonly List<Transform> _children = [];
+    private readonly SlotList<Transform> _children = new();
     private Transform? _parent;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
@@ -37,6 +37,8 @@ public sealed class Transform : Component
         }
     }
 
+    int ISlotted.Slot { get; set; } = -1;
+
     public int ChildCount => _children.Count;
 
     public IReadOnlyList<Transform> Children => _children;
@@ -48,8 +50,7 @@ public sealed class Transform : Component
     public void SetSiblingIndex(int index)
     {
         if (_parent is null) return;
-        _parent._children.Remove(this);
-        _parent._children.Insert(Math.Clamp(index, 0, _parent._children.Count), this);
+        _parent._children.Insert(index, this);
         _parent.NotifyChildrenOrder();
     }
 

@@ -17,6 +17,7 @@ public sealed partial class PhysicsWorld
     private readonly Dictionary<Rigidbody, List<int>> _entriesOfBody = [];
     private Entry[] _entries = new Entry[64];
     private int _entryCount;
+    private ByMinX? _byMinX;
 
     /// <summary>Acceleration of bodies that use gravity, m/s².</summary>
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
@@ -173,7 +174,7 @@ public sealed partial class PhysicsWorld
         _candidates.Clear();
         _order.Clear();
         for (var i = 0; i < _entryCount; i++) _order.Add(i);
-        _order.Sort((x, y) => _entries[x].Bounds.Min.X.CompareTo(_entries[y].Bounds.Min.X));
+        _order.Sort(_byMinX ??= new ByMinX(this));
         for (var oi = 0; oi < _order.Count; oi++)
         {
             ref var a = ref _entries[_order[oi]];
@@ -244,5 +245,11 @@ public sealed partial class PhysicsWorld
         public Bounds Bounds;
         public bool Dynamic;
         public Vector3 Velocity;
+    }
+
+    /// <summary>Orders entry indices by the left edge of their bounds; made once, so a step sorts without allocating.</summary>
+    private sealed class ByMinX(PhysicsWorld world) : IComparer<int>
+    {
+        public int Compare(int x, int y) => world._entries[x].Bounds.Min.X.CompareTo(world._entries[y].Bounds.Min.X);
     }
 }

@@ -99,6 +99,14 @@ public sealed class HeadlessGraphics : IGraphicsDevice
         Fill(new Rect(sx - size / 2, sy - size / 2, size, size), color);
     }
 
+    /// <summary>One call for the lot, as an instancing device makes; each copy is marked like a single primitive.</summary>
+    public void DrawPrimitives(PrimitiveType type, ReadOnlySpan<PrimitiveInstance> instances)
+    {
+        var calls = DrawCalls;
+        foreach (ref readonly var i in instances) DrawPrimitive(type, i.World, i.Color);
+        DrawCalls = calls + 1;
+    }
+
     public void DrawLine3D(Vector3 from, Vector3 to, Color color) => DrawCalls++;
 
     public void DrawRectangle(Rect rect, Color color)

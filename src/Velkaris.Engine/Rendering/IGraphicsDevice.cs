@@ -21,6 +21,15 @@ public interface IGraphicsDevice
     /// <summary>Draws a unit primitive (cube of side 1, sphere of diameter 1, …) transformed by <paramref name="world"/>.</summary>
     void DrawPrimitive(PrimitiveType type, in Matrix4x4 world, Color color);
 
+    /// <summary>
+    /// Draws many copies of one unit primitive, each with its own transform and colour, as one device call where the
+    /// device can (instancing); otherwise one <see cref="DrawPrimitive"/> each.
+    /// </summary>
+    void DrawPrimitives(PrimitiveType type, ReadOnlySpan<PrimitiveInstance> instances)
+    {
+        foreach (ref readonly var i in instances) DrawPrimitive(type, i.World, i.Color);
+    }
+
     void DrawLine3D(Vector3 from, Vector3 to, Color color);
 
     void DrawRectangle(Rect rect, Color color);
@@ -66,6 +75,13 @@ public interface IGraphicsDevice
 
     /// <summary>Asks for the current frame to be written as a PNG at <paramref name="path"/> when it ends.</summary>
     void RequestScreenshot(string path);
+}
+
+/// <summary>One copy of a primitive in an instanced draw.</summary>
+public struct PrimitiveInstance(Matrix4x4 world, Color color)
+{
+    public Matrix4x4 World = world;
+    public Color Color = color;
 }
 
 /// <summary>A texture loaded on a graphics device; 0 is no texture.</summary>

@@ -6,4 +6,7 @@ public interface IOverlayPass
     int Order { get; }
 
     void Draw(IGraphicsDevice device);
+
+    /// <summary>Device calls the last <see cref="Draw"/> made (the render system's draw-call count adds them up).</summary>
+    int LastDeviceCalls => 1;
 }

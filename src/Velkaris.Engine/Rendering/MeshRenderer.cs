@@ -1,8 +1,10 @@
 namespace Velkaris.Engine.Rendering;
 
 /// <summary>Draws a built-in shape at its object's transform with its material's colour.</summary>
-public class MeshRenderer : Behaviour
+public class MeshRenderer : Behaviour, ISlotted
 {
+    int ISlotted.Slot { get; set; } = -1;
+
     public PrimitiveType Shape { get; set; } = PrimitiveType.Cube;
 
     public Material Material { get; set; } = new();

@@ -2,15 +2,23 @@ namespace Velkaris.Engine.Rendering;
 
 /// <summary>
 /// Draws a frame: every enabled camera in depth order with the renderers its culling mask selects,
-/// then the overlay passes, then the immediate-mode GUI of behaviours that have one.
+/// then the overlay passes, then the immediate-mode GUI of behaviours that have one. Renderers that share a
+/// shape and material look (shader and texture) are drawn together, one instanced device call per group, in the
+/// order each group first appears; each keeps its own transform and colour.
 /// </summary>
 public sealed class RenderSystem
 {
     private readonly EngineRuntime _runtime;
     private readonly List<Camera> _cameras = [];
-    private readonly List<MeshRenderer> _renderers = [];
+    private readonly SlotList<MeshRenderer> _renderers = new();
     private readonly List<IOverlayPass> _overlays = [];
     private readonly List<Behaviour> _guiList = [];
+    private readonly Dictionary<BatchKey, int> _batchIndex = [];
+    private readonly List<Batch> _batches = [];
+    private readonly List<int> _usedBatches = [];
+    private Camera[] _cameraSnapshot = [];
+    private IOverlayPass[] _overlaySnapshot = [];
+    private Behaviour[] _guiSnapshot = [];
     private bool _camerasSorted = true;
 
     internal RenderSystem(EngineRuntime runtime) => _runtime = runtime;
@@ -19,7 +27,7 @@ public sealed class RenderSystem
 
     public int RendererCount => _renderers.Count;
 
-    /// <summary>Draw calls issued in the last frame (for tests and the stats overlay).</summary>
+    /// <summary>Calls made to the graphics device in the last frame: one per primitive group, the canvases' batches, GUI calls.</summary>
     public int LastFrameDrawCalls { get; private set; }
 
     /// <summary>Colour the frame clears to when no camera clears it.</summary>
@@ -68,31 +76,28 @@ public sealed class RenderSystem
         g.BeginFrame(clear);
         try
         {
-            foreach (var cam in _cameras.ToArray())
+            // Callbacks may add or remove cameras, passes and GUI behaviours: walk copies made into kept arrays.
+            var cameras = Snapshot(_cameras, ref _cameraSnapshot);
+            foreach (var cam in cameras)
             {
                 if (!cam.IsActiveAndEnabled) continue;
                 g.BeginMode3D(cam.GetView());
-                try
-                {
-                    foreach (var r in _renderers)
-                    {
-                        if ((cam.CullingMask & (1 << (r.GameObject.Layer & 31))) == 0) continue;
-                        g.DrawPrimitive(r.Shape, r.Transform.LocalToWorldMatrix, r.Material.Color);
-                        calls++;
-                    }
-                }
+                try { calls += DrawRenderers(g, cam.CullingMask); }
                 finally { g.EndMode3D(); }
             }
-            foreach (var pass in _overlays.ToArray())
+            foreach (var pass in Snapshot(_overlays, ref _overlaySnapshot))
             {
-                try { pass.Draw(g); }
+                try
+                {
+                    pass.Draw(g);
+                    calls += pass.LastDeviceCalls;
+                }
                 catch (Exception e) { EngineLog.LogException(e); }
-                calls++;
             }
             if (_guiList.Count > 0)
             {
                 Gui.Device = g;
-                foreach (var b in _guiList.ToArray())
+                foreach (var b in Snapshot(_guiList, ref _guiSnapshot))
                 {
                     if (!b.IsActiveAndEnabled) continue;
                     try { b.CallOnGui(); }
@@ -102,7 +107,64 @@ public sealed class RenderSystem
                 Gui.Device = null;
             }
         }
-        finally { g.EndFrame(); }
+        finally
+        {
+            g.EndFrame();
+            Array.Clear(_cameraSnapshot);
+            Array.Clear(_overlaySnapshot);
+            Array.Clear(_guiSnapshot);
+        }
         LastFrameDrawCalls = calls;
+    }
+
+    /// <summary>Groups the renderers a camera sees by shape and material look, then draws each group in one call.</summary>
+    private int DrawRenderers(IGraphicsDevice g, int cullingMask)
+    {
+        _usedBatches.Clear();
+        foreach (var r in _renderers)
+        {
+            if ((cullingMask & (1 << (r.GameObject.Layer & 31))) == 0) continue;
+            var m = r.Material;
+            var key = new BatchKey(r.Shape, m.ShaderName, m.MainTexture);
+            if (!_batchIndex.TryGetValue(key, out var bi))
+            {
+                bi = _batches.Count;
+                _batches.Add(new Batch(key));
+                _batchIndex[key] = bi;
+            }
+            var batch = _batches[bi];
+            if (batch.Count == 0) _usedBatches.Add(bi);
+            batch.Add(new PrimitiveInstance(r.Transform.LocalToWorldMatrix, m.Color));
+        }
+        foreach (var bi in _usedBatches)
+        {
+            var batch = _batches[bi];
+            if (batch.Count == 1) g.DrawPrimitive(batch.Key.Shape, batch.Items[0].World, batch.Items[0].Color);
+            else g.DrawPrimitives(batch.Key.Shape, batch.Items.AsSpan(0, batch.Count));
+            batch.Count = 0;
+        }
+        return _usedBatches.Count;
+    }
+
+    private static ReadOnlySpan<T> Snapshot<T>(List<T> list, ref T[] kept)
+    {
+        if (kept.Length < list.Count) kept = new T[Math.Max(list.Count, kept.Length * 2)];
+        list.CopyTo(kept);
+        return kept.AsSpan(0, list.Count);
+    }
+
+    private readonly record struct BatchKey(PrimitiveType Shape, string Shader, TextureHandle Texture);
+
+    private sealed class Batch(BatchKey key)
+    {
+        public readonly BatchKey Key = key;
+        public PrimitiveInstance[] Items = new PrimitiveInstance[8];
+        public int Count;
+
+        public void Add(in PrimitiveInstance i)
+        {
+            if (Count == Items.Length) Array.Resize(ref Items, Items.Length * 2);
+            Items[Count++] = i;
+        }
     }
 }

@@ -3,7 +3,7 @@ namespace Velkaris.Engine.Scenes;
 /// <summary>A loaded scene: its name and its root objects, in creation order.</summary>
 public sealed class Scene
 {
-    private readonly List<GameObject> _roots = [];
+    private readonly SlotList<GameObject> _roots = new();
     private static int s_nextHandle;
 
     internal Scene(string name)
@@ -18,14 +18,11 @@ public sealed class Scene
 
     public int RootCount => _roots.Count;
 
-    public GameObject[] GetRootGameObjects() => [.. _roots];
+    public GameObject[] GetRootGameObjects() => _roots.ToArray();
 
-    internal List<GameObject> Roots => _roots;
+    internal SlotList<GameObject> Roots => _roots;
 
-    internal void AddRoot(GameObject go)
-    {
-        if (!_roots.Contains(go)) _roots.Add(go);
-    }
+    internal void AddRoot(GameObject go) => _roots.Add(go);
 
     internal void RemoveRoot(GameObject go) => _roots.Remove(go);
 

@@ -156,6 +156,8 @@ public sealed partial class Canvas : Behaviour, IOverlayPass
         _drawList.Submit(device, UiContext.Current.Fonts);
     }
 
+    int IOverlayPass.LastDeviceCalls => _drawList.DeviceCalls;
+
     private Canvas? ParentCanvas()
     {
         for (var t = Transform.Parent; t is not null; t = t.Parent)

@@ -1,0 +1,133 @@
+using System.Diagnostics;
+using System.Numerics;
+using Velkaris.Engine;
+using Velkaris.Engine.Raylib;
+using RL = Raylib_cs.Raylib;
+using Rlgl = Raylib_cs.Rlgl;
+using RColor = Raylib_cs.Color;
+
+namespace Velkaris.Bench.Window;
+
+/// <summary>
+/// Plain Raylib-cs drawing a scene's snapshot every frame: one <c>DrawMesh</c> per primitive (or, batched, one
+/// <c>DrawCube</c> through the immediate-mode batch), then <c>DrawRectangleRec</c>, <c>DrawTexturePro</c> and
+/// <c>DrawTextEx</c> with Raylib's default font for the widgets, with scissor rectangles where masks clip.
+/// </summary>
+public static unsafe class RawSide
+{
+    public static FrameResult Run(WindowCase c, bool batched, double seconds)
+    {
+        var snap = SceneSnapshot.Take(c);
+        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        RL.SetConfigFlags(RaylibWindow.MultisampleWanted() ? Raylib_cs.ConfigFlags.Msaa4xHint : 0);
+        RL.InitWindow(SceneSnapshot.Width, SceneSnapshot.Height, "raw raylib");
+        try
+        {
+            var meshes = new Dictionary<PrimitiveType, (Raylib_cs.Mesh Mesh, Matrix4x4 Fix)>
+            {
+                [PrimitiveType.Cube] = (RL.GenMeshCube(1, 1, 1), Matrix4x4.Identity),
+                [PrimitiveType.Sphere] = (RL.GenMeshSphere(0.5f, 16, 16), Matrix4x4.Identity),
+                [PrimitiveType.Cylinder] = (RL.GenMeshCylinder(0.5f, 2f, 16), Matrix4x4.CreateTranslation(0, -1, 0)),
+                [PrimitiveType.Capsule] = (RL.GenMeshCylinder(0.5f, 2f, 16), Matrix4x4.CreateTranslation(0, -1, 0)),
+                [PrimitiveType.Plane] = (RL.GenMeshPlane(10, 10, 1, 1), Matrix4x4.Identity),
+                [PrimitiveType.Quad] = (RL.GenMeshPlane(1, 1, 1, 1), Matrix4x4.CreateRotationX(-MathF.PI / 2)),
+            };
+            var material = RL.LoadMaterialDefault();
+            var flip = Matrix4x4.CreateScale(1, 1, -1);
+            var draws = snap.Primitives.Select(p => (p.Shape, Model: Matrix4x4.Transpose(meshes[p.Shape].Fix * p.World * flip), Color: ToRl(p.Color))).ToArray();
+            var img = RL.GenImageColor(32, 32, new RColor(255, 255, 255, 255));
+            var texture = RL.LoadTextureFromImage(img);
+            RL.UnloadImage(img);
+            var font = RL.GetFontDefault();
+            var camera = default(Raylib_cs.Camera3D);
+            if (snap.View is { } v)
+            {
+                camera = new Raylib_cs.Camera3D
+                {
+                    Position = FlipZ(v.Position), Target = FlipZ(v.Target), Up = FlipZ(v.Up),
+                    FovY = v.Orthographic ? v.OrthographicSize * 2 : v.FieldOfView,
+                    Projection = v.Orthographic ? Raylib_cs.CameraProjection.Orthographic : Raylib_cs.CameraProjection.Perspective,
+                };
+            }
+            var clear = ToRl(snap.Clear);
+            var calls = draws.Length + snap.Widgets.Count;
+            return FrameLoop.Measure(seconds, calls, () =>
+            {
+                RL.BeginDrawing();
+                RL.ClearBackground(clear);
+                if (snap.View is not null)
+                {
+                    RL.BeginMode3D(camera);
+                    Rlgl.DisableBackfaceCulling();
+                    foreach (var d in draws)
+                    {
+                        if (batched && d.Shape == PrimitiveType.Cube)
+                        {
+                            Rlgl.PushMatrix();
+                            Rlgl.MultMatrixf(d.Model);
+                            RL.DrawCube(Vector3.Zero, 1, 1, 1, d.Color);
+                            Rlgl.PopMatrix();
+                            continue;
+                        }
+                        material.Maps[(int)Raylib_cs.MaterialMapIndex.Albedo].Color = d.Color;
+                        RL.DrawMesh(meshes[d.Shape].Mesh, material, d.Model);
+                    }
+                    Rlgl.EnableBackfaceCulling();
+                    RL.EndMode3D();
+                }
+                Rect? scissor = null;
+                foreach (var w in snap.Widgets)
+                {
+                    if (w.Clip != scissor)
+                    {
+                        if (scissor is not null) RL.EndScissorMode();
+                        scissor = w.Clip;
+                        if (scissor is { } s) RL.BeginScissorMode((int)s.X, (int)s.Y, (int)s.Width, (int)s.Height);
+                    }
+                    var r = new Raylib_cs.Rectangle(w.Rect.X, w.Rect.Y, w.Rect.Width, w.Rect.Height);
+                    var col = ToRl(w.Color);
+                    switch (w.Kind)
+                    {
+                        case SceneSnapshot.WidgetKind.Plain: RL.DrawRectangleRec(r, col); break;
+                        case SceneSnapshot.WidgetKind.Textured: RL.DrawTexturePro(texture, new Raylib_cs.Rectangle(0, 0, 32, 32), r, Vector2.Zero, 0, col); break;
+                        default: RL.DrawTextEx(font, w.Text, new Vector2(w.Rect.X, w.Rect.Y), w.FontSize, w.FontSize / 10f, col); break;
+                    }
+                }
+                if (scissor is not null) RL.EndScissorMode();
+                RL.EndDrawing();
+            });
+        }
+        finally { RL.CloseWindow(); }
+    }
+
+    private static Vector3 FlipZ(Vector3 v) => new(v.X, v.Y, -v.Z);
+
+    private static RColor ToRl(Color c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new RColor(r, g, b, a);
+    }
+}
+
+/// <summary>A side's measured frame rate and the draw calls of one of its frames.</summary>
+public readonly record struct FrameResult(double Fps, int Frames, int DrawCalls);
+
+public static class FrameLoop
+{
+    /// <summary>Runs frames for a second to settle, then counts the frames of <paramref name="seconds"/>.</summary>
+    public static FrameResult Measure(double seconds, int drawCalls, Action frame) => Measure(seconds, () => drawCalls, frame);
+
+    public static FrameResult Measure(double seconds, Func<int> drawCalls, Action frame)
+    {
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed.TotalSeconds < 1) frame();
+        var frames = 0;
+        watch.Restart();
+        while (watch.Elapsed.TotalSeconds < seconds)
+        {
+            frame();
+            frames++;
+        }
+        return new FrameResult(frames / watch.Elapsed.TotalSeconds, frames, drawCalls());
+    }
+}

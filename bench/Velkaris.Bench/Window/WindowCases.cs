@@ -1,0 +1,54 @@
+using System.Numerics;
+using Velkaris.Engine;
+
+namespace Velkaris.Bench.Window;
+
+/// <summary>
+/// One row of the window benchmark: a named scene the game runs, drawn once by the engine and once by plain
+/// Raylib-cs calls replaying the same primitives, quads and texts. <paramref name="Register"/> adds scenes the
+/// game does not ship (generated stress scenes); <paramref name="RawBatched"/> adds a third run whose cubes go
+/// through Raylib's immediate-mode batch instead of one mesh call each.
+/// </summary>
+public sealed record WindowCase(string Name, string Scene, Action<SceneRegistry>? Register = null, bool RawBatched = false);
+
+/// <summary>The benchmark's rows. To add one, append a case naming a registered scene (or registering its own).</summary>
+public static class WindowCases
+{
+    public static readonly IReadOnlyList<WindowCase> All =
+    [
+        new("ui_stress", "ui_stress"),
+        new("ui_demo", "ui_demo"),
+        new("launch", "launch"),
+        Cubes(100),
+        Cubes(500),
+        Cubes(2000),
+    ];
+
+    public static WindowCase? Find(string name) => All.FirstOrDefault(c => c.Name == name);
+
+    private static WindowCase Cubes(int count)
+    {
+        var scene = $"bench_cubes_{count}";
+        return new WindowCase($"cubes_{count}", scene, r => r.Register(scene, _ => BuildCubes(count)), RawBatched: true);
+    }
+
+    /// <summary>A square field of unit cubes of a few colours, turned and scaled, seen from above at an angle.</summary>
+    private static void BuildCubes(int count)
+    {
+        var cam = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        cam.AddComponent<Camera>().BackgroundColor = new Color(0.42f, 0.62f, 0.82f);
+        var side = (int)MathF.Ceiling(MathF.Sqrt(count));
+        var spacing = 1.6f;
+        var half = (side - 1) * spacing / 2;
+        cam.Transform.Position = new Vector3(0, half * 1.3f + 4, -half * 1.4f - 6);
+        cam.Transform.LookAt(Vector3.Zero);
+        Color[] colors = [new(0.55f, 0.18f, 0.15f), new(0.45f, 0.40f, 0.30f), new(0.30f, 0.32f, 0.28f), new(0.85f, 0.85f, 0.88f)];
+        for (var i = 0; i < count; i++)
+        {
+            var cube = Primitives.Create(PrimitiveType.Cube, $"Cube{i}", colors[i % colors.Length]);
+            cube.Transform.Position = new Vector3(i % side * spacing - half, 0.5f, i / side * spacing - half);
+            cube.Transform.Rotation = Mathf.Euler(0, i * 17 % 90, 0);
+            cube.Transform.LocalScale = new Vector3(1, 0.6f + i % 5 * 0.2f, 1);
+        }
+    }
+}
