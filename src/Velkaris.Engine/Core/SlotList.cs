@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Core;
 
 /// <summary>An item that sits in at most one <see cref="SlotList{T}"/> and remembers where.</summary>
 internal interface ISlotted

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Velkaris.Engine;
+namespace Velkaris.Engine.Platform;
 
 /// <summary>
 /// The process's native heap. On Linux, a software GL renderer allocates and frees large buffers every frame;
