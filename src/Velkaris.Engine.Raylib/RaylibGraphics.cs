@@ -77,6 +77,8 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice
     private Matrix4x4[] _instanceTransforms = new Matrix4x4[64];
     private int _nextFont = 1;
     private string? _screenshotPath;
+    private CameraView _view;
+    private Raylib_cs.Texture2D _dot;
 
     public RaylibGraphics()
     {
@@ -133,6 +135,7 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice
 
     public void BeginMode3D(in CameraView view)
     {
+        _view = view;
         var v = view.Viewport;
         RL.BeginScissorMode((int)v.X, (int)v.Y, (int)v.Width, (int)v.Height);
         var cam = new Raylib_cs.Camera3D
@@ -183,6 +186,77 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice
             _instanceTransforms[i] = t;
         }
         fixed (Matrix4x4* p = _instanceTransforms) RL.DrawMeshInstanced(m.Mesh, _instancedMaterial, p, instances.Length);
+    }
+
+    public void DrawBillboards(ReadOnlySpan<Billboard> billboards, TextureHandle texture, BillboardBlend blend)
+    {
+        if (billboards.IsEmpty) return;
+        var v = _view;
+        var forward = Vector3.Normalize(v.Target - v.Position);
+        var right = Vector3.Normalize(Vector3.Cross(v.Up, forward));
+        var up = Vector3.Cross(forward, right);
+        var id = _textures.TryGetValue(texture.Id, out var t) ? t.Id : DotTexture().Id;
+        if (blend == BillboardBlend.Additive) RL.BeginBlendMode(Raylib_cs.BlendMode.Additive);
+        // Billboards test depth but do not write it; the state must hold until the batch is drawn, so it is flushed here.
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Rlgl.DisableDepthMask();
+        const int chunk = 2048;
+        for (var start = 0; start < billboards.Length; start += chunk)
+        {
+            var end = Math.Min(billboards.Length, start + chunk);
+            Raylib_cs.Rlgl.CheckRenderBatchLimit((end - start) * 4);
+            Raylib_cs.Rlgl.SetTexture(id);
+            Raylib_cs.Rlgl.Begin(Raylib_cs.DrawMode.Quads);
+            for (var i = start; i < end; i++)
+            {
+                ref readonly var b = ref billboards[i];
+                var (r, g, bl, a) = b.Color.ToBytes();
+                Raylib_cs.Rlgl.Color4ub(r, g, bl, a);
+                var h = b.Size * 0.5f;
+                var rx = right * h;
+                var uy = up * h;
+                Corner(b.Position - rx - uy, 0, 1);
+                Corner(b.Position + rx - uy, 1, 1);
+                Corner(b.Position + rx + uy, 1, 0);
+                Corner(b.Position - rx + uy, 0, 0);
+            }
+            Raylib_cs.Rlgl.End();
+        }
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Rlgl.SetTexture(0);
+        Raylib_cs.Rlgl.EnableDepthMask();
+        if (blend == BillboardBlend.Additive) RL.EndBlendMode();
+    }
+
+    private static void Corner(Vector3 p, float u, float v)
+    {
+        Raylib_cs.Rlgl.TexCoord2f(u, v);
+        Raylib_cs.Rlgl.Vertex3f(p.X, p.Y, -p.Z);
+    }
+
+    /// <summary>A soft round dot, the look of a billboard without a texture.</summary>
+    private Raylib_cs.Texture2D DotTexture()
+    {
+        if (_dot.Id != 0) return _dot;
+        const int n = 32;
+        var px = new byte[n * n * 4];
+        for (var y = 0; y < n; y++)
+            for (var x = 0; x < n; x++)
+            {
+                var dx = (x + 0.5f) / n * 2 - 1;
+                var dy = (y + 0.5f) / n * 2 - 1;
+                var d = MathF.Sqrt(dx * dx + dy * dy);
+                var a = Math.Clamp(1f - d, 0f, 1f);
+                var i = (y * n + x) * 4;
+                px[i] = px[i + 1] = px[i + 2] = 255;
+                px[i + 3] = (byte)(255 * MathF.Min(1f, a * 1.6f));
+            }
+        var img = RL.GenImageColor(n, n, new RColor(0, 0, 0, 0));
+        _dot = RL.LoadTextureFromImage(img);
+        RL.UnloadImage(img);
+        fixed (byte* p = px) RL.UpdateTexture(_dot, p);
+        RL.SetTextureFilter(_dot, Raylib_cs.TextureFilter.Bilinear);
+        return _dot;
     }
 
     public void DrawLine3D(Vector3 from, Vector3 to, Color color) => RL.DrawLine3D(FlipZ(from), FlipZ(to), ToRl(color));
@@ -332,6 +406,8 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice
     {
         foreach (var t in _textures.Values) RL.UnloadTexture(t);
         _textures.Clear();
+        if (_dot.Id != 0) RL.UnloadTexture(_dot);
+        _dot = default;
         foreach (var f in _fonts.Values) RL.UnloadFont(f);
         _fonts.Clear();
     }

@@ -81,22 +81,47 @@ public sealed class HeadlessGraphics : IGraphicsDevice
     public void DrawPrimitive(PrimitiveType type, in Matrix4x4 world, Color color)
     {
         DrawCalls++;
-        if (!_drawing || _view is not { } v) return;
+        if (!_drawing || _view is null) return;
         // A coarse marker: the shape's centre projected with the camera, sized by its scale over distance.
-        var centre = world.Translation;
+        if (Project(world.Translation, new Vector3(world.M11, world.M12, world.M13).Length(), out var marker)) Fill(marker, color);
+    }
+
+    /// <summary>Each billboard shows as a square of its colour at its projected place (additive ones brighten what is under them).</summary>
+    public void DrawBillboards(ReadOnlySpan<Billboard> billboards, TextureHandle texture, BillboardBlend blend)
+    {
+        DrawCalls++;
+        BillboardsDrawn += billboards.Length;
+        LastBillboards.Clear();
+        foreach (ref readonly var b in billboards) LastBillboards.Add(b);
+        if (!_drawing || _view is null) return;
+        foreach (ref readonly var b in billboards)
+            if (Project(b.Position, b.Size, out var r)) Fill(r, blend == BillboardBlend.Additive ? b.Color.WithAlpha(b.Color.A * 0.5f) : b.Color);
+    }
+
+    /// <summary>The billboards of the last billboard batch (tests read it).</summary>
+    public List<Billboard> LastBillboards { get; } = [];
+
+    /// <summary>Billboards handed to the device since it was made (tests read it).</summary>
+    public long BillboardsDrawn { get; private set; }
+
+    private bool Project(Vector3 centre, float worldSize, out Rect marker)
+    {
+        marker = default;
+        var v = _view!.Value;
         var forward = Vector3.Normalize(v.Target - v.Position);
         var right = Vector3.Normalize(Vector3.Cross(v.Up, forward));
         var up = Vector3.Cross(forward, right);
         var rel = centre - v.Position;
         var z = Vector3.Dot(rel, forward);
-        if (z <= v.Near) return;
+        if (z <= v.Near) return false;
         var hh = v.Orthographic ? v.OrthographicSize : MathF.Tan(v.FieldOfView * 0.5f * Mathf.Deg2Rad) * z;
         var aspect = v.Viewport.Width / Math.Max(1f, v.Viewport.Height);
         var sx = v.Viewport.X + (0.5f + Vector3.Dot(rel, right) / (2 * hh * aspect)) * v.Viewport.Width;
         var sy = v.Viewport.Y + (0.5f - Vector3.Dot(rel, up) / (2 * hh)) * v.Viewport.Height;
-        var size = new Vector3(world.M11, world.M12, world.M13).Length() / (2 * hh) * v.Viewport.Height;
+        var size = worldSize / (2 * hh) * v.Viewport.Height;
         size = Math.Clamp(size, 1f, Height);
-        Fill(new Rect(sx - size / 2, sy - size / 2, size, size), color);
+        marker = new Rect(sx - size / 2, sy - size / 2, size, size);
+        return true;
     }
 
     /// <summary>One call for the lot, as an instancing device makes; each copy is marked like a single primitive.</summary>

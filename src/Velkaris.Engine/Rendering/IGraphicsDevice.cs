@@ -32,6 +32,12 @@ public interface IGraphicsDevice
 
     void DrawLine3D(Vector3 from, Vector3 to, Color color);
 
+    /// <summary>
+    /// Draws squares that face the camera of the current 3D pass, all in one batch with one texture (the invalid
+    /// texture draws a soft round dot). They test depth but do not write it, so they never hide one another.
+    /// </summary>
+    void DrawBillboards(ReadOnlySpan<Billboard> billboards, TextureHandle texture, BillboardBlend blend) { }
+
     void DrawRectangle(Rect rect, Color color);
     void DrawRectangleLines(Rect rect, float thickness, Color color);
 

@@ -6,7 +6,7 @@ namespace Velkaris.Engine.Rendering;
 /// shape and material look (shader and texture) are drawn together, one instanced device call per group, in the
 /// order each group first appears; each keeps its own transform and colour.
 /// </summary>
-public sealed class RenderSystem
+public sealed partial class RenderSystem
 {
     private readonly EngineRuntime _runtime;
     private readonly List<Camera> _cameras = [];
@@ -82,7 +82,11 @@ public sealed class RenderSystem
             {
                 if (!cam.IsActiveAndEnabled) continue;
                 g.BeginMode3D(cam.GetView());
-                try { calls += DrawRenderers(g, cam.CullingMask); }
+                try
+                {
+                    calls += DrawRenderers(g, cam.CullingMask);
+                    calls += DrawWorldPasses(g, cam);
+                }
                 finally { g.EndMode3D(); }
             }
             foreach (var pass in Snapshot(_overlays, ref _overlaySnapshot))
