@@ -18,7 +18,7 @@ namespace Velkaris.Engine.Core;
 /// zero or more fixed steps (each: <see cref="FixedUpdate"/> of every started component, the physics step with its
 /// contact and trigger callbacks, then routines waiting for the fixed step), <see cref="Update"/>, routines waiting for
 /// the next frame or for time, conditions, other routines or asynchronous operations, delayed calls,
-/// <see cref="LateUpdate"/>, rendering (including <see cref="OnGUI"/>), routines waiting for the end of the frame,
+/// navigation agents' movement, <see cref="LateUpdate"/>, rendering (including <see cref="OnGUI"/>), routines waiting for the end of the frame,
 /// then the destroys asked for during the frame.</item>
 /// <item><see cref="OnDisable"/>: when the component is disabled, its object deactivated, or before it is destroyed
 /// while enabled. Disabling stops its routines and cancels its delayed calls.</item>

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Velkaris.Engine.Navigation;
 
 namespace Velkaris.Engine.Core;
 
@@ -36,6 +37,7 @@ public sealed partial class EngineRuntime : IDisposable
         Audio = new AudioSystem(Options.Audio ?? new HeadlessAudio());
         Physics = new PhysicsWorld();
         PhysicsStep += Physics.Step;
+        Navigation = new NavigationWorld();
         s_current = this;
     }
 
@@ -57,6 +59,7 @@ public sealed partial class EngineRuntime : IDisposable
     public RenderSystem Rendering { get; }
     public AudioSystem Audio { get; }
     public PhysicsWorld Physics { get; }
+    public NavigationWorld Navigation { get; }
 
     /// <summary>True while <see cref="Frame"/> runs.</summary>
     public bool InFrame { get; private set; }
@@ -97,6 +100,8 @@ public sealed partial class EngineRuntime : IDisposable
             RunList(_update, static b => b.CallUpdate());
             Routines.RunFramePhase();
             Invokes.Run();
+            try { Navigation.Step(Clock.DeltaTime); }
+            catch (Exception e) { EngineLog.LogException(e); }
             RunList(_lateUpdate, static b => b.CallLateUpdate());
             Audio.Advance(Clock.UnscaledDeltaTime);
             Rendering.Render();
