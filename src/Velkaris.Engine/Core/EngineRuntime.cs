@@ -135,6 +135,7 @@ public sealed partial class EngineRuntime : IDisposable
         foreach (var s in Scenes.AllWithPersistent().ToArray())
             foreach (var root in s.Roots.ToArray()) DestroyNow(root);
         Audio.StopEverything();
+        Physics.Dispose();
         Prefs.Save();
         if (s_current == this) s_current = null;
     }

@@ -5,10 +5,13 @@ namespace Velkaris.Engine.Physics;
 /// <summary>A box of local <see cref="Size"/> around a local centre, turned and scaled with the object.</summary>
 public sealed class BoxCollider : Collider
 {
-    public Vector3 Center { get; set; }
+    private Vector3 _center;
+    private Vector3 _size = Vector3.One;
 
-    public Vector3 Size { get; set; } = Vector3.One;
+    public Vector3 Center { get => _center; set { _center = value; MarkDirty(); } }
+
+    public Vector3 Size { get => _size; set { _size = value; MarkDirty(); } }
 
     internal override WorldShape GetWorldShape() =>
-        WorldShape.Box(Transform.TransformPoint(Center), Vector3.Abs(Size) * 0.5f * WorldScale, Transform.Rotation);
+        WorldShape.Box(Transform.TransformPoint(_center), Vector3.Abs(_size) * 0.5f * WorldScale, Transform.Rotation);
 }

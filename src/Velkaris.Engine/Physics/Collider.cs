@@ -4,18 +4,44 @@ namespace Velkaris.Engine.Physics;
 
 /// <summary>
 /// Base of the physics shapes. A collider on an object (or below one) with a <see cref="Rigidbody"/> moves with that
-/// body; one without is static. Contact and trigger callbacks name the other party's collider.
+/// body; one without is static. Contact and trigger callbacks name the other party's collider. Moving, turning or
+/// scaling the object, or changing the shape's settings, takes effect for queries at once and for the solver at the
+/// next fixed step.
 /// </summary>
 public abstract class Collider : Component
 {
+    private bool _enabled = true;
+    private bool _isTrigger;
+    private PhysicsMaterial? _material;
     internal int WorldSlot = -1;
     internal PhysicsWorld? World;
+    internal ColliderShape? Shape;
+    internal Jitter2.Dynamics.RigidBody? Host;
+    internal Jitter2.Dynamics.RigidBody? OwnStaticBody;
+    internal Rigidbody? BoundBody;
+    internal ShapeKey Key;
+    internal bool Dirty;
 
     /// <summary>A disabled collider takes no part in contacts or queries.</summary>
-    public bool Enabled { get; set; } = true;
+    public bool Enabled
+    {
+        get => _enabled;
+        set { if (_enabled != value) { _enabled = value; MarkDirty(); } }
+    }
 
     /// <summary>A trigger reports overlaps but does not block.</summary>
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set { if (_isTrigger != value) { _isTrigger = value; MarkDirty(); } }
+    }
+
+    /// <summary>Friction and bounciness of the surface; null uses <see cref="PhysicsMaterial.Default"/>.</summary>
+    public PhysicsMaterial? Material
+    {
+        get => _material;
+        set { _material = value; MarkDirty(); }
+    }
 
     /// <summary>The body this collider moves with: the nearest <see cref="Rigidbody"/> on its object or an ancestor.</summary>
     public Rigidbody? AttachedRigidbody => GameObject.GetComponentInParent<Rigidbody>(includeInactive: true);
@@ -38,13 +64,33 @@ public abstract class Collider : Component
     }
 
     /// <summary>Enabled, alive and on an object that is active in the hierarchy.</summary>
-    internal bool Participates => Enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
+    internal bool Participates => _enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
 
     internal abstract WorldShape GetWorldShape();
 
-    internal override void OnAddedInternal() => GameObject.Runtime.Physics.Register(this);
+    /// <summary>Asks the world to rebuild or move this collider's solver shape before its next use.</summary>
+    protected internal void MarkDirty()
+    {
+        if (Dirty || World is null) return;
+        World.MarkDirty(this);
+    }
 
-    internal override void OnRemovedInternal() => World?.Unregister(this);
+    private void OnTransformChanged()
+    {
+        if (World is { IsWritingBack: false }) MarkDirty();
+    }
+
+    internal override void OnAddedInternal()
+    {
+        Transform.Changed += OnTransformChanged;
+        GameObject.Runtime.Physics.Register(this);
+    }
+
+    internal override void OnRemovedInternal()
+    {
+        Transform.Changed -= OnTransformChanged;
+        World?.Unregister(this);
+    }
 
     /// <summary>Absolute world scale of the object.</summary>
     internal Vector3 WorldScale => Vector3.Abs(Transform.LossyScale);

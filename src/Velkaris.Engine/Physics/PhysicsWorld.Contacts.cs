@@ -1,4 +1,8 @@
 using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using static Velkaris.Engine.JitterMath;
 
 namespace Velkaris.Engine.Physics;
 
@@ -6,48 +10,144 @@ public sealed partial class PhysicsWorld
 {
     private Dictionary<long, Touch> _touching = [];
     private Dictionary<long, Touch> _nextTouching = [];
+    private readonly List<Touch> _found = [];
     private readonly List<(Touch Touch, Phase Phase)> _events = [];
     private readonly List<Touch> _exits = [];
+    private readonly List<IDynamicTreeProxy> _candidates = [];
+    private readonly List<Collider> _sensors = [];
 
     /// <summary>Pairs touching after the last step (triggers and solids).</summary>
     public int TouchingPairCount => _touching.Count;
 
+    /// <summary>Sets each solved contact's friction and bounce from the two colliders' materials (the larger of each).</summary>
+    private void ApplyMaterials()
+    {
+        foreach (ref var c in _world.RawData.ActiveContacts)
+        {
+            if (!_shapes.TryGetValue(c.Key.Key1, out var a) || !_shapes.TryGetValue(c.Key.Key2, out var b)) continue;
+            var ma = a.Owner.Material ?? PhysicsMaterial.Default;
+            var mb = b.Owner.Material ?? PhysicsMaterial.Default;
+            c.Friction = MathF.Max(ma.Friction, mb.Friction);
+            c.Restitution = MathF.Max(ma.Bounciness, mb.Bounciness);
+        }
+    }
+
     /// <summary>
-    /// Compares this step's touching pairs with the last step's and calls the behaviours of both objects. All
-    /// notifications are gathered first, so callbacks may destroy, disable or move what they like.
+    /// Gathers this step's touching pairs (the solver's contacts, then the overlaps of triggers and of kinematic
+    /// bodies, which the solver does not report), compares them with the last step's and calls the behaviours of
+    /// both objects. All notifications are gathered first, so callbacks may destroy, disable or move what they like.
     /// </summary>
     private void DeliverContacts()
     {
+        _found.Clear();
         _nextTouching.Clear();
         _events.Clear();
         _exits.Clear();
-        foreach (var (ia, ib) in _candidates)
+        GatherSolverContacts();
+        GatherSensorContacts();
+        // The solver's order is its own; sorting by pair makes the callbacks' order depend only on the scene.
+        _found.Sort(static (x, y) => x.Key.CompareTo(y.Key));
+        foreach (var touch in _found)
         {
-            ref var a = ref _entries[ia];
-            ref var b = ref _entries[ib];
-            var trigger = a.Collider.IsTrigger || b.Collider.IsTrigger;
-            var sep = ShapeMath.Contact(a.Shape, b.Shape, out var n, out var p);
-            if (sep > (trigger ? 0f : ContactOffset)) continue;
-            var key = PairKey(a.Collider, b.Collider);
-            var touch = new Touch(a.Collider, b.Collider, a.Body, b.Body, trigger, p, n, b.Velocity - a.Velocity);
-            if (!_nextTouching.TryAdd(key, touch)) continue;
-            if (_touching.TryGetValue(key, out var before))
+            if (!_nextTouching.TryAdd(touch.Key, touch)) continue;
+            if (_touching.TryGetValue(touch.Key, out var before))
             {
-                if (before.Trigger == trigger) { _events.Add((touch, Phase.Stay)); continue; }
+                if (before.Trigger == touch.Trigger) { _events.Add((touch, Phase.Stay)); continue; }
                 _events.Add((before, Phase.Exit));
             }
             _events.Add((touch, Phase.Enter));
         }
         foreach (var (key, before) in _touching)
             if (!_nextTouching.ContainsKey(key)) _exits.Add(before);
+        _exits.Sort(static (x, y) => x.Key.CompareTo(y.Key));
         (_touching, _nextTouching) = (_nextTouching, _touching);
 
-        // Pairs that parted are told first, then the new and continuing ones in the order they were found.
+        // Pairs that parted are told first, then the new and continuing ones.
         foreach (var touch in _exits) Deliver(touch, Phase.Exit);
         foreach (var (touch, phase) in _events) Deliver(touch, phase);
         _exits.Clear();
         _events.Clear();
+        _found.Clear();
     }
+
+    /// <summary>Solid pairs the solver keeps contact points for, sleeping ones included.</summary>
+    private void GatherSolverContacts()
+    {
+        foreach (ref var c in _world.RawData.Contacts)
+        {
+            if (c.UsageMask == 0) continue;
+            if (!_shapes.TryGetValue(c.Key.Key1, out var s1) || !_shapes.TryGetValue(c.Key.Key2, out var s2)) continue;
+            Collider c1 = s1.Owner, c2 = s2.Owner;
+            if (!c1.Participates || !c2.Participates || !MayCollide(c1, c2)) continue;
+            var origin = V(c.Body1.Data.Position);
+            var count = 0;
+            Span<ContactPoint> points = stackalloc ContactPoint[4];
+            if ((c.UsageMask & ContactData.MaskContact0) != 0) points[count++] = PointOf(in c.Contact0, origin);
+            if ((c.UsageMask & ContactData.MaskContact1) != 0) points[count++] = PointOf(in c.Contact1, origin);
+            if ((c.UsageMask & ContactData.MaskContact2) != 0) points[count++] = PointOf(in c.Contact2, origin);
+            if ((c.UsageMask & ContactData.MaskContact3) != 0) points[count++] = PointOf(in c.Contact3, origin);
+            if (count == 0) continue;
+            // The solver's normal points from body 1 toward body 2; a touch's normal points from A (lower id) to B.
+            var flip = c1.InstanceId > c2.InstanceId;
+            var (a, b) = flip ? (c2, c1) : (c1, c2);
+            var arr = new ContactPoint[count];
+            for (var i = 0; i < count; i++)
+            {
+                var p = points[i];
+                arr[i] = flip ? p with { Normal = -p.Normal, Impulse = -p.Impulse } : p;
+            }
+            _found.Add(new Touch(PairKey(a, b), a, b, a.BoundBody, b.BoundBody, false, arr, RelativeVelocity(a, b)));
+        }
+    }
+
+    /// <summary>A solver contact point in world space, with the push body 2 got there (normal and friction).</summary>
+    private static ContactPoint PointOf(in ContactData.Contact k, Vector3 origin)
+    {
+        var n = V(k.Normal);
+        var impulse = n * k.Impulse + V(k.Tangent1) * k.TangentImpulse1 + V(k.Tangent2) * k.TangentImpulse2;
+        return new ContactPoint(origin + V(k.RelativePosition1), n, 0f, impulse);
+    }
+
+    /// <summary>
+    /// Overlaps the solver does not report: a trigger against anything with a body or against a static collider with a
+    /// body, and a kinematic body's solids against static and kinematic ones. Tested exactly against the tree's candidates.
+    /// </summary>
+    private void GatherSensorContacts()
+    {
+        _sensors.Clear();
+        foreach (var c in _colliders)
+            if (c.Shape is not null && c.Participates && (c.IsTrigger || c.BoundBody is { IsKinematic: true }) && c.BoundBody is not { DetectCollisions: false })
+                _sensors.Add(c);
+        foreach (var s in _sensors)
+        {
+            var shape = s.GetWorldShape();
+            var bounds = shape.Bounds.Expanded(ContactOffset);
+            var box = new JBoundingBox(J(bounds.Min), J(bounds.Max));
+            _candidates.Clear();
+            _world.DynamicTree.Query(_candidates, ref box);
+            foreach (var proxy in _candidates)
+            {
+                if (proxy is not ColliderShape { Owner: var o } || o == s || !o.Participates) continue;
+                var sb = s.BoundBody;
+                var ob = o.BoundBody;
+                if (sb is null && ob is null) continue; // static against static never touches
+                if (sb is not null && sb == ob) continue;
+                if (ob is { DetectCollisions: false }) continue;
+                var trigger = s.IsTrigger || o.IsTrigger;
+                // Solid pairs with a dynamic side are the solver's.
+                if (!trigger && (ob is { IsKinematic: false } || sb is { IsKinematic: false })) continue;
+                if (!Layers.Collide(s.GameObject.Layer, o.GameObject.Layer)) continue;
+                if (_ignoredPairs.Count > 0 && _ignoredPairs.Contains(PairKey(s, o))) continue;
+                var (a, b) = s.InstanceId < o.InstanceId ? (s, o) : (o, s);
+                var sep = ShapeMath.Contact(a.GetWorldShape(), b.GetWorldShape(), out var n, out var p);
+                if (sep > (trigger ? 0f : ContactOffset)) continue;
+                _found.Add(new Touch(PairKey(a, b), a, b, a.BoundBody, b.BoundBody, trigger, [new ContactPoint(p, n, sep, Vector3.Zero)], RelativeVelocity(a, b)));
+            }
+        }
+    }
+
+    private static Vector3 RelativeVelocity(Collider a, Collider b) =>
+        (b.BoundBody?.PreStepVelocity ?? Vector3.Zero) - (a.BoundBody?.PreStepVelocity ?? Vector3.Zero);
 
     private static void Deliver(in Touch t, Phase phase)
     {
@@ -59,9 +159,11 @@ public sealed partial class PhysicsWorld
             return;
         }
         var ckind = phase switch { Phase.Enter => ContactKind.CollisionEnter, Phase.Stay => ContactKind.CollisionStay, _ => ContactKind.CollisionExit };
-        // Each side is told of the other, with the normal pointing toward itself and its own speed relative to the other.
-        Notify(t.A, t.BodyA, ckind, new Collision(t.B, t.Point, -t.Normal, -t.RelativeVelocity), t.B);
-        Notify(t.B, t.BodyB, ckind, new Collision(t.A, t.Point, t.Normal, t.RelativeVelocity), t.A);
+        // Each side is told of the other, with normals pointing toward itself, its own push and its own speed relative to the other.
+        var forA = new ContactPoint[t.Points.Length];
+        for (var i = 0; i < forA.Length; i++) forA[i] = t.Points[i] with { Normal = -t.Points[i].Normal, Impulse = -t.Points[i].Impulse };
+        Notify(t.A, t.BodyA, ckind, new Collision(t.B, forA, -t.RelativeVelocity), t.B);
+        Notify(t.B, t.BodyB, ckind, new Collision(t.A, t.Points, t.RelativeVelocity), t.A);
     }
 
     /// <summary>Calls the collider's object and, when the body sits on a parent, the body's object too.</summary>
@@ -82,6 +184,9 @@ public sealed partial class PhysicsWorld
         Exit,
     }
 
-    /// <summary>A touching pair: A has the lower instance id; the normal points from A to B; relative velocity is B's minus A's.</summary>
-    private readonly record struct Touch(Collider A, Collider B, Rigidbody? BodyA, Rigidbody? BodyB, bool Trigger, Vector3 Point, Vector3 Normal, Vector3 RelativeVelocity);
+    /// <summary>
+    /// A touching pair: A has the lower instance id; normals point from A to B and impulses are B's; relative
+    /// velocity is B's minus A's before the step.
+    /// </summary>
+    private readonly record struct Touch(long Key, Collider A, Collider B, Rigidbody? BodyA, Rigidbody? BodyB, bool Trigger, ContactPoint[] Points, Vector3 RelativeVelocity);
 }

@@ -1,21 +1,28 @@
 using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.LinearMath;
+using static Velkaris.Engine.JitterMath;
 
 namespace Velkaris.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
+    /// <summary>How far an unbounded sweep looks for candidates, m.</summary>
+    private const float SweepReach = 100_000f;
+
     private readonly List<RaycastHit> _hits = [];
+    private readonly List<IDynamicTreeProxy> _queryProxies = [];
 
     /// <summary>The nearest collider the ray meets within <paramref name="maxDistance"/>. Colliders the ray starts inside are not hit.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
     {
         hit = default;
-        if (!Direction(direction, out var d) || !(maxDistance >= 0f)) return false;
+        if (!Direction(direction, out var d) || !(maxDistance >= 0f) || !IsFinite(origin)) return false;
         var best = float.PositiveInfinity;
-        foreach (var c in _colliders)
+        foreach (var c in RayCandidates(origin, d, maxDistance))
         {
             if (!Accepts(c, layerMask, triggers)) continue;
-            if (ShapeMath.Ray(c.GetWorldShape(), origin, d, maxDistance, out var t, out var n, out var p) && t < best)
+            if (ShapeMath.Ray(c.GetWorldShape(), origin, d, maxDistance, out var t, out var n, out var p) && Better(t, c, best, hit))
             {
                 best = t;
                 hit = new RaycastHit(p, n, t, c);
@@ -27,9 +34,9 @@ public sealed partial class PhysicsWorld
     /// <summary>Every collider the ray meets, nearest first.</summary>
     public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
     {
-        if (!Direction(direction, out var d) || !(maxDistance >= 0f)) return [];
+        if (!Direction(direction, out var d) || !(maxDistance >= 0f) || !IsFinite(origin)) return [];
         _hits.Clear();
-        foreach (var c in _colliders)
+        foreach (var c in RayCandidates(origin, d, maxDistance))
         {
             if (!Accepts(c, layerMask, triggers)) continue;
             if (ShapeMath.Ray(c.GetWorldShape(), origin, d, maxDistance, out var t, out var n, out var p)) _hits.Add(new RaycastHit(p, n, t, c));
@@ -43,26 +50,16 @@ public sealed partial class PhysicsWorld
     /// </summary>
     public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
     {
-        hit = default;
-        if (!Direction(direction, out var d) || !(maxDistance >= 0f) || !(radius >= 0f)) return false;
-        var best = float.PositiveInfinity;
-        foreach (var c in _colliders)
-        {
-            if (!Accepts(c, layerMask, triggers)) continue;
-            if (ShapeMath.SweepSphere(c.GetWorldShape(), origin, radius, d, maxDistance, out var t, out var n, out var p) && t < best)
-            {
-                best = t;
-                hit = new RaycastHit(p, n, t, c);
-            }
-        }
-        return !float.IsInfinity(best);
+        var hits = SphereCastAll(origin, radius, direction, maxDistance, layerMask, triggers);
+        hit = hits.Length > 0 ? hits[0] : default;
+        return hits.Length > 0;
     }
 
     public RaycastHit[] SphereCastAll(Vector3 origin, float radius, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
     {
-        if (!Direction(direction, out var d) || !(maxDistance >= 0f) || !(radius >= 0f)) return [];
+        if (!Direction(direction, out var d) || !(maxDistance >= 0f) || !(radius >= 0f) || !IsFinite(origin)) return [];
         _hits.Clear();
-        foreach (var c in _colliders)
+        foreach (var c in SweepCandidates(WorldShape.Sphere(origin, radius).Bounds, d, maxDistance))
         {
             if (!Accepts(c, layerMask, triggers)) continue;
             if (ShapeMath.SweepSphere(c.GetWorldShape(), origin, radius, d, maxDistance, out var t, out var n, out var p)) _hits.Add(new RaycastHit(p, n, t, c));
@@ -80,20 +77,35 @@ public sealed partial class PhysicsWorld
 
     public RaycastHit[] BoxCastAll(Vector3 center, Vector3 halfExtents, Vector3 direction, Quaternion orientation, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
     {
-        if (!Direction(direction, out var d) || !(maxDistance >= 0f)) return [];
-        var box = WorldShape.Box(center, halfExtents, Quaternion.Normalize(orientation));
-        var start = box.Bounds;
-        var end = new Bounds(start.Center + d * (float.IsFinite(maxDistance) ? maxDistance : 1e6f), start.Extents);
-        var swept = Bounds.FromMinMax(Vector3.Min(start.Min, end.Min), Vector3.Max(start.Max, end.Max));
-        _hits.Clear();
-        foreach (var c in _colliders)
-        {
-            if (!Accepts(c, layerMask, triggers)) continue;
-            var s = c.GetWorldShape();
-            if (!s.Bounds.Intersects(swept)) continue;
-            if (ShapeMath.Sweep(box, s, d, maxDistance, out var t, out var n, out var p)) _hits.Add(new RaycastHit(p, n, t, c));
-        }
-        return SortedHits();
+        if (!Direction(direction, out var d) || !(maxDistance >= 0f) || !IsFinite(center)) return [];
+        var half = Vector3.Abs(halfExtents);
+        if (half.X < 1e-6f || half.Y < 1e-6f || half.Z < 1e-6f) return SphereCastAll(center, 0f, direction, maxDistance, layerMask, triggers);
+        var rot = Quaternion.Normalize(orientation);
+        var support = new SupportPrimitives.Box(J(half));
+        return SweepAll(ref support, WorldShape.Box(center, half, rot).Bounds, center, rot, d, maxDistance, layerMask, triggers);
+    }
+
+    /// <summary>
+    /// Sweeps a capsule, given by the centres of its two end spheres and its radius, and reports the first collider
+    /// it touches; overlaps at the start are not reported. The distance is how far the capsule travelled.
+    /// </summary>
+    public bool CapsuleCast(Vector3 point1, Vector3 point2, float radius, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
+    {
+        var hits = CapsuleCastAll(point1, point2, radius, direction, maxDistance, layerMask, triggers);
+        hit = hits.Length > 0 ? hits[0] : default;
+        return hits.Length > 0;
+    }
+
+    public RaycastHit[] CapsuleCastAll(Vector3 point1, Vector3 point2, float radius, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
+    {
+        if (!Direction(direction, out var d) || !(maxDistance >= 0f) || !(radius >= 0f) || !IsFinite(point1) || !IsFinite(point2)) return [];
+        var axis = point2 - point1;
+        var length = axis.Length();
+        var center = (point1 + point2) * 0.5f;
+        if (length < 1e-6f || radius < 1e-6f) return SphereCastAll(center, radius, direction, maxDistance, layerMask, triggers);
+        var rot = ShapeKey.FromTo(Vector3.UnitY, axis / length);
+        var support = new SupportPrimitives.Capsule(radius, length * 0.5f);
+        return SweepAll(ref support, WorldShape.Capsule(point1, point2, radius).Bounds, center, rot, d, maxDistance, layerMask, triggers);
     }
 
     /// <summary>Every collider touching or inside the sphere.</summary>
@@ -104,30 +116,104 @@ public sealed partial class PhysicsWorld
     public Collider[] OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion orientation, int layerMask, QueryTriggerInteraction triggers) =>
         Overlap(WorldShape.Box(center, halfExtents, Quaternion.Normalize(orientation)), layerMask, triggers);
 
-    public bool CheckSphere(Vector3 position, float radius, int layerMask, QueryTriggerInteraction triggers)
+    /// <summary>Every collider touching or inside the capsule between the centres of its end spheres.</summary>
+    public Collider[] OverlapCapsule(Vector3 point1, Vector3 point2, float radius, int layerMask, QueryTriggerInteraction triggers) =>
+        Overlap(WorldShape.Capsule(point1, point2, MathF.Max(0f, radius)), layerMask, triggers);
+
+    public bool CheckSphere(Vector3 position, float radius, int layerMask, QueryTriggerInteraction triggers) =>
+        Any(WorldShape.Sphere(position, MathF.Max(0f, radius)), layerMask, triggers);
+
+    public bool CheckCapsule(Vector3 point1, Vector3 point2, float radius, int layerMask, QueryTriggerInteraction triggers) =>
+        Any(WorldShape.Capsule(point1, point2, MathF.Max(0f, radius)), layerMask, triggers);
+
+    private bool Any(in WorldShape shape, int layerMask, QueryTriggerInteraction triggers)
     {
-        var s = WorldShape.Sphere(position, MathF.Max(0f, radius));
-        foreach (var c in _colliders)
-            if (Accepts(c, layerMask, triggers) && ShapeMath.Contact(s, c.GetWorldShape(), out _, out _) <= 0f) return true;
+        if (!IsFinite(shape.Center)) return false;
+        foreach (var c in BoxCandidates(shape.Bounds))
+            if (Accepts(c, layerMask, triggers) && ShapeMath.Contact(shape, c.GetWorldShape(), out _, out _) <= 0f) return true;
         return false;
     }
 
-    private Collider[] Overlap(WorldShape shape, int layerMask, QueryTriggerInteraction triggers)
+    private Collider[] Overlap(in WorldShape shape, int layerMask, QueryTriggerInteraction triggers)
     {
+        if (!IsFinite(shape.Center)) return [];
         var found = new List<Collider>();
-        var bounds = shape.Bounds;
-        foreach (var c in _colliders)
-        {
-            if (!Accepts(c, layerMask, triggers)) continue;
-            var s = c.GetWorldShape();
-            if (s.Bounds.Intersects(bounds) && ShapeMath.Contact(shape, s, out _, out _) <= 0f) found.Add(c);
-        }
+        foreach (var c in BoxCandidates(shape.Bounds))
+            if (Accepts(c, layerMask, triggers) && ShapeMath.Contact(shape, c.GetWorldShape(), out _, out _) <= 0f) found.Add(c);
+        found.Sort(static (x, y) => x.InstanceId.CompareTo(y.InstanceId));
         return [.. found];
     }
 
+    /// <summary>Sweeps a support-mapped shape against each candidate with the solver's exact sweep test.</summary>
+    private RaycastHit[] SweepAll<T>(ref T support, Bounds start, Vector3 center, Quaternion rot, Vector3 d, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
+        where T : struct, ISupportMappable
+    {
+        _hits.Clear();
+        var orientation = J(rot);
+        var position = J(center);
+        var sweep = J(d);
+        foreach (var c in SweepCandidates(start, d, maxDistance))
+        {
+            if (!Accepts(c, layerMask, triggers) || c.Shape is null) continue;
+            if (!c.Shape.Sweep(ref support, ref orientation, ref position, ref sweep, out _, out var pointB, out var normal, out var lambda)) continue;
+            if (!(lambda > 0f) || lambda > maxDistance) continue;
+            // The solver's normal points from the swept shape to the one it hit; a hit reports the surface's own normal.
+            var n = -V(normal);
+            n = n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : -d;
+            _hits.Add(new RaycastHit(V(pointB), n, lambda, c));
+        }
+        return SortedHits();
+    }
+
+    private List<Collider> RayCandidates(Vector3 origin, Vector3 d, float maxDistance)
+    {
+        FlushDirty();
+        _queryProxies.Clear();
+        var o = J(origin);
+        if (float.IsFinite(maxDistance) && maxDistance < SweepReach)
+        {
+            var end = origin + d * maxDistance;
+            var box = new JBoundingBox(J(Vector3.Min(origin, end)), J(Vector3.Max(origin, end)));
+            _world.DynamicTree.Query(_queryProxies, ref box);
+            return Owners(keep: static (proxy, state) => proxy.WorldBoundingBox.SegmentIntersect(ref state.o, ref state.dir), (o, dir: J(d * maxDistance)));
+        }
+        var jd = J(d);
+        _world.DynamicTree.Query(_queryProxies, ref o, ref jd);
+        return Owners<(JVector, JVector)>(null, default);
+    }
+
+    private List<Collider> SweepCandidates(Bounds start, Vector3 d, float maxDistance)
+    {
+        var reach = float.IsFinite(maxDistance) ? MathF.Min(maxDistance, SweepReach) : SweepReach;
+        var end = new Bounds(start.Center + d * reach, start.Extents);
+        return BoxCandidates(Bounds.FromMinMax(Vector3.Min(start.Min, end.Min), Vector3.Max(start.Max, end.Max)));
+    }
+
+    private List<Collider> BoxCandidates(Bounds bounds)
+    {
+        FlushDirty();
+        _queryProxies.Clear();
+        var box = new JBoundingBox(J(bounds.Min), J(bounds.Max));
+        _world.DynamicTree.Query(_queryProxies, ref box);
+        return Owners<(JVector, JVector)>(null, default);
+    }
+
+    private readonly List<Collider> _queryOwners = [];
+
+    private List<Collider> Owners<TState>(Func<IDynamicTreeProxy, TState, bool>? keep, TState state)
+    {
+        _queryOwners.Clear();
+        foreach (var p in _queryProxies)
+            if (p is ColliderShape cs && (keep is null || keep(p, state))) _queryOwners.Add(cs.Owner);
+        return _queryOwners;
+    }
+
+    private static bool Better(float t, Collider c, float best, in RaycastHit current) =>
+        t < best || (t == best && current.Collider is not null && c.InstanceId < current.Collider.InstanceId);
+
     private RaycastHit[] SortedHits()
     {
-        _hits.Sort(static (x, y) => x.Distance.CompareTo(y.Distance));
+        _hits.Sort(static (x, y) => x.Distance != y.Distance ? x.Distance.CompareTo(y.Distance) : x.Collider.InstanceId.CompareTo(y.Collider.InstanceId));
         var result = _hits.ToArray();
         _hits.Clear();
         return result;

@@ -1,31 +1,58 @@
 using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using static Velkaris.Engine.JitterMath;
+using JRigidBody = Jitter2.Dynamics.RigidBody;
 
 namespace Velkaris.Engine.Physics;
 
 /// <summary>
-/// The running engine's 3D physics: the registered colliders and bodies, gravity, the layer table and the fixed
-/// step. Each step integrates the bodies, pushes dynamic bodies out of what they hit, then compares the touching
-/// pairs with the previous step's to deliver enter, stay and exit callbacks. Queries live in the other half.
+/// The running engine's 3D physics: the registered colliders, bodies, joints and wheels, gravity, the layer table
+/// and the fixed step. A rigid-body solver simulates the bodies (contacts with friction and bounce, spin, joints,
+/// sleep, swept motion for fast bodies) and its dynamic tree finds the candidates of every query. Each step: the
+/// objects' moved transforms reach the solver, wheels push their vehicles, forces and moves are applied, the
+/// solver steps, the bodies' poses go back to their transforms, overloaded joints break, then contact and trigger
+/// callbacks are delivered. Single-threaded, so the same inputs give the same results. Main thread only.
 /// </summary>
-public sealed partial class PhysicsWorld
+public sealed partial class PhysicsWorld : IDisposable
 {
+    private readonly World _world;
     private readonly List<Collider> _colliders = [];
     private readonly List<Rigidbody> _bodies = [];
+    private readonly List<Collider> _dirtyColliders = [];
+    private readonly List<Rigidbody> _dirtyBodies = [];
+    private readonly HashSet<Rigidbody> _massDirty = [];
     private readonly HashSet<long> _ignoredPairs = [];
-    private readonly List<(int A, int B)> _candidates = [];
-    private readonly List<int> _order = [];
-    private readonly Dictionary<Rigidbody, List<int>> _entriesOfBody = [];
-    private Entry[] _entries = new Entry[64];
-    private int _entryCount;
-    private ByMinX? _byMinX;
+    private readonly Dictionary<ulong, ColliderShape> _shapes = [];
+    private Vector3 _gravity = new(0f, -9.81f, 0f);
+
+    public PhysicsWorld()
+    {
+        _world = new World
+        {
+            // Gravity is applied with the other forces each step: the solver would skip a new body's first step.
+            Gravity = JVector.Zero,
+            SubstepCount = 2,
+            SolverIterations = (8, 4),
+            BroadPhaseFilter = new PairFilter(this),
+        };
+        _world.PreSubStep += _ => ApplyMaterials();
+    }
 
     /// <summary>Acceleration of bodies that use gravity, m/s².</summary>
-    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+    public Vector3 Gravity
+    {
+        get => _gravity;
+        set { if (IsFinite(value)) _gravity = value; }
+    }
 
     /// <summary>Whether queries report triggers when they do not say.</summary>
     public bool QueriesHitTriggers { get; set; } = true;
 
-    /// <summary>Solid shapes this close count as touching, so a body resting on another keeps its contact.</summary>
+    /// <summary>Shapes this close count as touching for triggers' neighbours and kinematic bodies, so a resting pair keeps its contact.</summary>
     public float ContactOffset { get; set; } = 0.01f;
 
     public LayerTable Layers { get; } = new();
@@ -33,6 +60,22 @@ public sealed partial class PhysicsWorld
     public int ColliderCount => _colliders.Count;
 
     public int BodyCount => _bodies.Count;
+
+    /// <summary>Bodies asleep after the last step.</summary>
+    public int SleepingBodyCount
+    {
+        get
+        {
+            var n = 0;
+            foreach (var b in _bodies) if (b.IsSleeping) n++;
+            return n;
+        }
+    }
+
+    /// <summary>True while the world writes the bodies' poses back to their transforms (their own change events then mean nothing).</summary>
+    internal bool IsWritingBack { get; private set; }
+
+    internal World Solver => _world;
 
     /// <summary>Stops (or resumes) contacts between two colliders.</summary>
     public void IgnoreCollision(Collider a, Collider b, bool ignore = true)
@@ -44,191 +87,342 @@ public sealed partial class PhysicsWorld
 
     public bool GetIgnoreCollision(Collider a, Collider b) => _ignoredPairs.Contains(PairKey(a, b));
 
+    /// <summary>One fixed step of <paramref name="dt"/> seconds.</summary>
+    public void Step(float dt)
+    {
+        if (!(dt > 0f) || _world.IsDisposed) return;
+        PollActivity();
+        FlushDirty();
+        StepWheels(dt);
+        ApplyMotion(dt);
+        PrepareJoints();
+        _world.Step(dt, multiThread: false);
+        WriteBack();
+        CheckJointBreaks(dt);
+        DeliverContacts();
+    }
+
+    public void Dispose()
+    {
+        if (!_world.IsDisposed) _world.Dispose();
+    }
+
+    // ---- registration -----------------------------------------------------------------------
+
     internal void Register(Collider c)
     {
         if (c.World is not null) return;
         c.World = this;
         c.WorldSlot = _colliders.Count;
         _colliders.Add(c);
+        MarkDirty(c);
     }
 
     internal void Unregister(Collider c)
     {
         if (c.World != this) return;
+        DetachShape(c);
+        if (c.OwnStaticBody is not null && !_world.IsDisposed) _world.Remove(c.OwnStaticBody);
+        c.OwnStaticBody = null;
         var last = _colliders[^1];
         _colliders[c.WorldSlot] = last;
         last.WorldSlot = c.WorldSlot;
         _colliders.RemoveAt(_colliders.Count - 1);
         c.World = null;
         c.WorldSlot = -1;
+        c.Dirty = false;
     }
 
     internal void Register(Rigidbody b)
     {
-        if (b.World is not null) return;
+        if (b.World is not null || _world.IsDisposed) return;
         b.World = this;
         b.WorldSlot = _bodies.Count;
         _bodies.Add(b);
+        var body = _world.CreateRigidBody();
+        body.Tag = b;
+        body.Damping = (0f, 0f);
+        body.AffectedByGravity = b.UseGravity;
+        body.EnableCcd = b.CollisionDetectionMode == CollisionDetectionMode.Continuous;
+        b.Body = body;
+        b.WasActive = b.GameObject.ActiveInHierarchy;
+        RefreshMotion(b);
+        body.SetMassInertia(b.Mass);
+        MarkBodyPoseDirty(b);
+        MarkBodyFrameChanged(b);
     }
 
     internal void Unregister(Rigidbody b)
     {
         if (b.World != this) return;
+        foreach (var c in _colliders)
+            if (c.BoundBody == b) { DetachShape(c); MarkDirty(c); }
+        ForgetJointsOf(b);
+        if (b.Body is not null && !_world.IsDisposed) _world.Remove(b.Body);
+        b.Body = null;
+        _massDirty.Remove(b);
         var last = _bodies[^1];
         _bodies[b.WorldSlot] = last;
         last.WorldSlot = b.WorldSlot;
         _bodies.RemoveAt(_bodies.Count - 1);
         b.World = null;
         b.WorldSlot = -1;
+        // Colliders that rode on it become static, or join a body further up.
+        foreach (var c in b.GameObject.GetComponentsInChildren<Collider>(includeInactive: true)) MarkDirty(c);
     }
 
-    /// <summary>One fixed step of <paramref name="dt"/> seconds.</summary>
-    public void Step(float dt)
+    internal void MarkDirty(Collider c)
     {
-        if (dt <= 0f) return;
-        Integrate(dt);
-        Snapshot();
-        FindCandidates();
-        for (var i = 0; i < 2; i++) Solve();
-        DeliverContacts();
+        if (c.Dirty || c.World != this) return;
+        c.Dirty = true;
+        _dirtyColliders.Add(c);
     }
 
-    private void Integrate(float dt)
+    internal void MarkBodyPoseDirty(Rigidbody b)
     {
-        // Nothing here calls game code, so the list cannot change under the loop.
+        if (b.PoseDirty || b.World != this) return;
+        b.PoseDirty = true;
+        _dirtyBodies.Add(b);
+    }
+
+    /// <summary>The body's frame moved relative to its colliders (a new centre of mass, a new collider below it).</summary>
+    internal void MarkBodyFrameChanged(Rigidbody b)
+    {
+        MarkBodyPoseDirty(b);
+        foreach (var c in b.GameObject.GetComponentsInChildren<Collider>(includeInactive: true)) MarkDirty(c);
+    }
+
+    internal void RefreshMass(Rigidbody b)
+    {
+        if (b.World == this) _massDirty.Add(b);
+    }
+
+    internal void RefreshMotion(Rigidbody b)
+    {
+        if (b.Body is null) return;
+        var want = !b.WasActive ? MotionType.Static : b.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        if (b.Body.MotionType == want) return;
+        var v = b.Body.Velocity;
+        var w = b.Body.AngularVelocity;
+        b.Body.MotionType = want;
+        if (want == MotionType.Dynamic && b.WasActive)
+        {
+            b.Body.Velocity = v;
+            b.Body.AngularVelocity = w;
+            b.Body.SetActivationState(true);
+        }
+    }
+
+    // ---- keeping the solver in step with the objects ----------------------------------------
+
+    /// <summary>A body whose object went inactive stops (it is held static); one that came back starts where its transform is.</summary>
+    private void PollActivity()
+    {
         foreach (var b in _bodies)
         {
-            if (b.IsDestroyed || !b.GameObject.ActiveInHierarchy) continue;
+            var active = !b.IsDestroyed && b.GameObject.ActiveInHierarchy;
+            if (active == b.WasActive) continue;
+            b.WasActive = active;
+            RefreshMotion(b);
+            if (active) MarkBodyPoseDirty(b);
+        }
+    }
+
+    /// <summary>Brings moved bodies and changed colliders into the solver, so queries and the next step see them.</summary>
+    internal void FlushDirty()
+    {
+        if (_world.IsDisposed) return;
+        if (_dirtyBodies.Count > 0)
+        {
+            foreach (var b in _dirtyBodies)
+            {
+                b.PoseDirty = false;
+                if (b.World != this || b.Body is null) continue;
+                b.Body.Position = J(b.WorldCenterOfMass);
+                b.Body.Orientation = J(b.Transform.Rotation);
+                if (b.Body.MotionType != MotionType.Static && !b.Body.IsActive) b.Body.SetActivationState(true);
+                foreach (var s in b.Body.Shapes) _world.DynamicTree.Update(s);
+            }
+            _dirtyBodies.Clear();
+        }
+        if (_dirtyColliders.Count > 0)
+        {
+            // A collider's sync may mark nothing else dirty, so the list is stable while we walk it.
+            for (var i = 0; i < _dirtyColliders.Count; i++) SyncCollider(_dirtyColliders[i]);
+            _dirtyColliders.Clear();
+        }
+        if (_massDirty.Count > 0)
+        {
+            foreach (var b in _massDirty) ApplyMass(b);
+            _massDirty.Clear();
+        }
+    }
+
+    private void SyncCollider(Collider c)
+    {
+        c.Dirty = false;
+        if (c.World != this || c.IsDestroyed) return;
+        var body = c.AttachedRigidbody;
+        if (body is not null && (body.World != this || body.Body is null)) body = null;
+        var shape = c.GetWorldShape();
+        JRigidBody host;
+        Vector3 framePos;
+        Quaternion frameRot;
+        if (body is not null)
+        {
+            host = body.Body!;
+            framePos = body.WorldCenterOfMass;
+            frameRot = body.Transform.Rotation;
+            if (c.OwnStaticBody is not null)
+            {
+                DetachShape(c);
+                _world.Remove(c.OwnStaticBody);
+                c.OwnStaticBody = null;
+            }
+        }
+        else
+        {
+            if (c.OwnStaticBody is null)
+            {
+                c.OwnStaticBody = _world.CreateRigidBody();
+                c.OwnStaticBody.MotionType = MotionType.Static;
+                c.OwnStaticBody.Tag = c;
+            }
+            host = c.OwnStaticBody;
+            framePos = c.Transform.Position;
+            frameRot = c.Transform.Rotation;
+            host.Position = J(framePos);
+            host.Orientation = J(frameRot);
+            var m = c.Material ?? PhysicsMaterial.Default;
+            host.Friction = m.Friction;
+            host.Restitution = m.Bounciness;
+        }
+        var key = ShapeKey.Of(shape, framePos, frameRot);
+        if (c.Shape is not null && c.Host == host && key.Near(c.Key))
+        {
+            _world.DynamicTree.Update(c.Shape);
+            if (body is not null) _massDirty.Add(body); // a material or trigger change
+            return;
+        }
+        DetachShape(c);
+        c.Key = key;
+        if (!key.Valid) return;
+        RigidBodyShape core = key.Kind switch
+        {
+            ShapeKind.Box => new BoxShape(J(key.Size)),
+            ShapeKind.Sphere => new SphereShape(key.Size.X),
+            _ => new CapsuleShape(key.Size.X, key.Size.Y),
+        };
+        var cs = new ColliderShape(c, core, J(key.Translation), Matrix(key.Rotation));
+        host.AddShape(cs, MassInertiaUpdateMode.Preserve);
+        _shapes[cs.ShapeId] = cs;
+        c.Shape = cs;
+        c.Host = host;
+        c.BoundBody = body;
+        if (body is not null) _massDirty.Add(body);
+    }
+
+    private void DetachShape(Collider c)
+    {
+        if (c.Shape is null) return;
+        _shapes.Remove(c.Shape.ShapeId);
+        if (c.Host is not null && !_world.IsDisposed && c.Shape.RigidBody == c.Host) c.Host.RemoveShape(c.Shape, MassInertiaUpdateMode.Preserve);
+        if (c.BoundBody is not null) _massDirty.Add(c.BoundBody);
+        c.Shape = null;
+        c.Host = null;
+        c.BoundBody = null;
+    }
+
+    /// <summary>Spreads the body's mass over its shapes and takes the surface of its first solid collider.</summary>
+    private void ApplyMass(Rigidbody b)
+    {
+        if (b.World != this || b.Body is null) return;
+        try { b.Body.SetMassInertia(b.Mass); }
+        catch (ArgumentException) { b.Body.ClearShapes(MassInertiaUpdateMode.Preserve); }
+        PhysicsMaterial? surface = null;
+        foreach (var s in b.Body.Shapes)
+            if (s is ColliderShape { Owner.IsTrigger: false } cs) { surface = cs.Owner.Material; break; }
+        surface ??= PhysicsMaterial.Default;
+        b.Body.Friction = surface.Friction;
+        b.Body.Restitution = surface.Bounciness;
+    }
+
+    /// <summary>Moves, forces, drag and spin limits of the step, written into the solver's velocities.</summary>
+    private void ApplyMotion(float dt)
+    {
+        foreach (var b in _bodies)
+        {
+            var body = b.Body;
+            if (body is null || !b.WasActive) continue;
             var t = b.Transform;
-            var moved = false;
-            if (b.PendingPosition is { } target)
+            if (b.IsKinematic)
             {
-                if (b.IsKinematic) b.SetVelocityDirect((target - t.Position) / dt);
-                t.Position = target;
-                b.PendingPosition = null;
-                moved = true;
+                var from = t.Position;
+                body.Velocity = J(b.PendingPosition is { } target ? (target - from) / dt : Vector3.Zero);
+                var spin = Vector3.Zero;
+                if (b.PendingRotation is { } rot)
+                {
+                    var delta = Quaternion.Normalize(rot * Quaternion.Inverse(t.Rotation));
+                    if (delta.W < 0f) delta = -delta;
+                    var angle = 2f * MathF.Acos(Math.Clamp(delta.W, -1f, 1f));
+                    var s = MathF.Sqrt(MathF.Max(0f, 1f - delta.W * delta.W));
+                    if (s > 1e-6f) spin = new Vector3(delta.X, delta.Y, delta.Z) / s * (angle / dt);
+                }
+                body.AngularVelocity = J(spin);
+                if ((b.PendingPosition is not null || b.PendingRotation is not null) && !body.IsActive) body.SetActivationState(true);
             }
-            else if (b.IsKinematic) b.SetVelocityDirect(Vector3.Zero);
-            if (b.PendingRotation is { } rot)
+            else
             {
-                t.Rotation = rot;
-                b.PendingRotation = null;
+                if (b.PendingPosition is { } target)
+                {
+                    body.Position = J(target + Vector3.Transform(b.CenterOfMass * t.LossyScale, b.PendingRotation ?? t.Rotation));
+                    body.SetActivationState(true);
+                }
+                if (b.PendingRotation is { } rot) body.Orientation = J(rot);
+                if (body.IsActive || b.WakeRequested)
+                {
+                    var v = V(body.Velocity) + (b.ForceAccumulator / b.Mass + (b.UseGravity ? _gravity : Vector3.Zero)) * dt;
+                    v /= 1f + b.Drag * dt;
+                    var w = V(body.AngularVelocity);
+                    if (b.TorqueAccumulator != Vector3.Zero) w += b.InverseInertiaTimes(b.TorqueAccumulator) * dt;
+                    w += b.AngularAccelerationAccumulator * dt;
+                    w /= 1f + b.AngularDrag * dt;
+                    var rate = w.Length();
+                    if (rate > b.MaxAngularVelocity && rate > 0f) w *= b.MaxAngularVelocity / rate;
+                    body.Velocity = J(v);
+                    body.AngularVelocity = J(w);
+                }
             }
-            if (b.IsKinematic || b.IsSleeping)
-            {
-                b.ForceAccumulator = Vector3.Zero;
-                b.TorqueAccumulator = Vector3.Zero;
-                continue;
-            }
-            var v = b.Velocity + ((b.UseGravity ? Gravity : Vector3.Zero) + b.ForceAccumulator / b.Mass) * dt;
-            v /= 1f + b.Drag * dt;
-            var w = b.AngularVelocity;
-            if (b.TorqueAccumulator != Vector3.Zero) w += b.TorqueAccumulator / b.Inertia * dt;
-            w /= 1f + b.AngularDrag * dt;
-            var spin = w.Length();
-            if (spin > b.MaxAngularVelocity && spin > 0f) { w *= b.MaxAngularVelocity / spin; spin = b.MaxAngularVelocity; }
-            b.SetVelocityDirect(v);
-            b.SetAngularVelocityDirect(w);
+            b.HadPendingMove = b.PendingPosition is not null || b.PendingRotation is not null || b.WakeRequested;
+            b.WakeRequested = false;
+            b.PendingPosition = null;
+            b.PendingRotation = null;
             b.ForceAccumulator = Vector3.Zero;
             b.TorqueAccumulator = Vector3.Zero;
-            if (!moved) t.Position += v * dt;
-            if (spin > 1e-6f) t.Rotation = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(w / spin, spin * dt) * t.Rotation);
+            b.AngularAccelerationAccumulator = Vector3.Zero;
+            b.PreStepVelocity = V(body.Velocity);
         }
     }
 
-    private void Snapshot()
+    /// <summary>Writes the simulated poses to the transforms of the bodies that moved.</summary>
+    private void WriteBack()
     {
-        _entryCount = 0;
-        foreach (var list in _entriesOfBody.Values) list.Clear();
-        foreach (var c in _colliders)
+        IsWritingBack = true;
+        try
         {
-            if (!c.Participates) continue;
-            var body = c.AttachedRigidbody;
-            if (body is not null && !body.DetectCollisions) continue;
-            if (_entryCount == _entries.Length) Array.Resize(ref _entries, _entries.Length * 2);
-            var shape = c.GetWorldShape();
-            _entries[_entryCount] = new Entry
+            foreach (var b in _bodies)
             {
-                Collider = c,
-                Body = body,
-                Shape = shape,
-                Bounds = shape.Bounds.Expanded(ContactOffset),
-                Dynamic = body is { IsKinematic: false } && !c.IsTrigger,
-                Velocity = body?.Velocity ?? Vector3.Zero,
-            };
-            if (body is not null)
-            {
-                if (!_entriesOfBody.TryGetValue(body, out var list)) _entriesOfBody[body] = list = [];
-                list.Add(_entryCount);
-            }
-            _entryCount++;
-        }
-        // Forget bodies that are gone so the map does not keep them alive.
-        if (_entriesOfBody.Count > _bodies.Count * 2 + 16)
-            foreach (var key in _entriesOfBody.Where(kv => kv.Value.Count == 0).Select(kv => kv.Key).ToList()) _entriesOfBody.Remove(key);
-    }
-
-    /// <summary>Sort and sweep on X, then filters by the rules of who may touch whom.</summary>
-    private void FindCandidates()
-    {
-        _candidates.Clear();
-        _order.Clear();
-        for (var i = 0; i < _entryCount; i++) _order.Add(i);
-        _order.Sort(_byMinX ??= new ByMinX(this));
-        for (var oi = 0; oi < _order.Count; oi++)
-        {
-            ref var a = ref _entries[_order[oi]];
-            var maxX = a.Bounds.Max.X;
-            for (var oj = oi + 1; oj < _order.Count; oj++)
-            {
-                ref var b = ref _entries[_order[oj]];
-                if (b.Bounds.Min.X > maxX) break;
-                if (!a.Bounds.Intersects(b.Bounds)) continue;
-                // Static against static never touches; a body does not touch itself.
-                if (a.Body is null && b.Body is null) continue;
-                if (a.Body is not null && a.Body == b.Body) continue;
-                if (!Layers.Collide(a.Collider.GameObject.Layer, b.Collider.GameObject.Layer)) continue;
-                if (_ignoredPairs.Count > 0 && _ignoredPairs.Contains(PairKey(a.Collider, b.Collider))) continue;
-                var (x, y) = (_order[oi], _order[oj]);
-                _candidates.Add(a.Collider.InstanceId < b.Collider.InstanceId ? (x, y) : (y, x));
+                var body = b.Body;
+                if (body is null || !b.WasActive || body.MotionType == MotionType.Static) continue;
+                if (!body.IsActive && !b.HadPendingMove) continue;
+                b.HadPendingMove = false;
+                var t = b.Transform;
+                var rot = Q(body.Orientation);
+                t.Rotation = rot;
+                t.Position = V(body.Position) - Vector3.Transform(b.CenterOfMass * t.LossyScale, rot);
             }
         }
-    }
-
-    /// <summary>Pushes dynamic bodies out along the contact normal and removes their approaching speed (no bounce, no friction).</summary>
-    private void Solve()
-    {
-        foreach (var (ia, ib) in _candidates)
-        {
-            ref var a = ref _entries[ia];
-            ref var b = ref _entries[ib];
-            if (a.Collider.IsTrigger || b.Collider.IsTrigger || (!a.Dynamic && !b.Dynamic)) continue;
-            var sep = ShapeMath.Contact(a.Shape, b.Shape, out var n, out _);
-            if (sep >= 0f) continue;
-            var invA = a.Dynamic ? 1f / a.Body!.Mass : 0f;
-            var invB = b.Dynamic ? 1f / b.Body!.Mass : 0f;
-            var total = invA + invB;
-            if (a.Dynamic) Push(a.Body!, -n * (-sep * invA / total));
-            if (b.Dynamic) Push(b.Body!, n * (-sep * invB / total));
-            var va = a.Body?.Velocity ?? Vector3.Zero;
-            var vb = b.Body?.Velocity ?? Vector3.Zero;
-            var approach = Vector3.Dot(vb - va, n);
-            if (approach >= 0f) continue;
-            var j = -approach / total;
-            if (a.Dynamic) a.Body!.SetVelocityDirect(va - n * (j * invA));
-            if (b.Dynamic) b.Body!.SetVelocityDirect(vb + n * (j * invB));
-        }
-    }
-
-    private void Push(Rigidbody body, Vector3 delta)
-    {
-        body.Transform.Position += delta;
-        if (!_entriesOfBody.TryGetValue(body, out var list)) return;
-        foreach (var i in list)
-        {
-            _entries[i].Shape.Translate(delta);
-            _entries[i].Bounds = new Bounds(_entries[i].Bounds.Center + delta, _entries[i].Bounds.Extents);
-        }
+        finally { IsWritingBack = false; }
     }
 
     private static long PairKey(Collider a, Collider b)
@@ -237,19 +431,18 @@ public sealed partial class PhysicsWorld
         return ((long)lo << 32) | (uint)hi;
     }
 
-    private struct Entry
+    /// <summary>Whether two solid colliders may push each other: layers, ignores and the bodies' collision switches.</summary>
+    internal bool MayCollide(Collider a, Collider b)
     {
-        public Collider Collider;
-        public Rigidbody? Body;
-        public WorldShape Shape;
-        public Bounds Bounds;
-        public bool Dynamic;
-        public Vector3 Velocity;
+        if (a.IsTrigger || b.IsTrigger || !a.Participates || !b.Participates) return false;
+        if (a.BoundBody is { DetectCollisions: false } || b.BoundBody is { DetectCollisions: false }) return false;
+        if (!Layers.Collide(a.GameObject.Layer, b.GameObject.Layer)) return false;
+        return _ignoredPairs.Count == 0 || !_ignoredPairs.Contains(PairKey(a, b));
     }
 
-    /// <summary>Orders entry indices by the left edge of their bounds; made once, so a step sorts without allocating.</summary>
-    private sealed class ByMinX(PhysicsWorld world) : IComparer<int>
+    private sealed class PairFilter(PhysicsWorld world) : IBroadPhaseFilter
     {
-        public int Compare(int x, int y) => world._entries[x].Bounds.Min.X.CompareTo(world._entries[y].Bounds.Min.X);
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
+            proxyA is ColliderShape a && proxyB is ColliderShape b && world.MayCollide(a.Owner, b.Owner);
     }
 }

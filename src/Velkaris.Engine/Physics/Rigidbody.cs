@@ -1,32 +1,50 @@
 using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using static Velkaris.Engine.JitterMath;
 
 namespace Velkaris.Engine.Physics;
 
 /// <summary>
-/// Makes an object a moving body: gravity, forces and velocity are integrated each fixed step, and its colliders
-/// (on the object and its children) are pushed out of static and kinematic ones. A kinematic body is moved only by
-/// <see cref="MovePosition"/>, <see cref="MoveRotation"/> or its transform, and pushes dynamic bodies aside.
-/// Rotation is simple: one scalar inertia from the colliders' size, no friction.
+/// Makes an object a moving body simulated by the physics world each fixed step: gravity, forces, friction, bounce,
+/// spin from its colliders' shapes, sleep once it has rested for a second, and joints. Its colliders (on the object
+/// and its children) form one rigid shape. A kinematic body is moved only by <see cref="MovePosition"/>,
+/// <see cref="MoveRotation"/> or its transform, and pushes dynamic bodies aside. Moving the transform directly
+/// teleports the body. Values are in metres, seconds, kilograms and radians.
 /// </summary>
 public sealed class Rigidbody : Component
 {
     private float _mass = 1f;
     private float _drag;
     private float _angularDrag = 0.05f;
-    private Vector3 _velocity;
-    private Vector3 _angularVelocity;
+    private bool _useGravity = true;
+    private bool _isKinematic;
+    private Vector3 _centerOfMass;
+    private CollisionDetectionMode _collisionDetection;
     internal Vector3 ForceAccumulator;
     internal Vector3 TorqueAccumulator;
+    internal Vector3 AngularAccelerationAccumulator;
     internal Vector3? PendingPosition;
     internal Quaternion? PendingRotation;
+    internal Vector3 PreStepVelocity;
     internal int WorldSlot = -1;
     internal PhysicsWorld? World;
+    internal RigidBody? Body;
+    internal bool PoseDirty;
+    internal bool WasActive;
+    internal bool HadPendingMove;
+    internal bool WakeRequested;
 
-    /// <summary>Mass in kilograms, kept above zero.</summary>
+    /// <summary>Mass in kilograms, kept above zero. The colliders' shapes spread it for the spin.</summary>
     public float Mass
     {
         get => _mass;
-        set => _mass = float.IsFinite(value) ? MathF.Max(1e-7f, value) : _mass;
+        set
+        {
+            if (!float.IsFinite(value)) return;
+            _mass = MathF.Max(1e-7f, value);
+            World?.RefreshMass(this);
+        }
     }
 
     /// <summary>Linear damping per second, 0 for none.</summary>
@@ -45,42 +63,87 @@ public sealed class Rigidbody : Component
     /// <summary>Upper bound of the spin rate, radians per second.</summary>
     public float MaxAngularVelocity { get; set; } = 7f;
 
-    public bool UseGravity { get; set; } = true;
+    public bool UseGravity
+    {
+        get => _useGravity;
+        set => _useGravity = value;
+    }
 
-    public bool IsKinematic { get; set; }
+    public bool IsKinematic
+    {
+        get => _isKinematic;
+        set
+        {
+            if (_isKinematic == value) return;
+            _isKinematic = value;
+            World?.RefreshMotion(this);
+        }
+    }
 
-    /// <summary>When false the body's colliders are left out of contacts and collision response.</summary>
+    /// <summary>When false the body's colliders are left out of contacts and collision response (queries still see them).</summary>
     public bool DetectCollisions { get; set; } = true;
 
-    /// <summary>The centre of mass in the object's local space.</summary>
-    public Vector3 CenterOfMass { get; set; }
+    /// <summary>Whether fast motion is swept between steps; see <see cref="Velkaris.Engine.CollisionDetectionMode"/>.</summary>
+    public CollisionDetectionMode CollisionDetectionMode
+    {
+        get => _collisionDetection;
+        set { _collisionDetection = value; if (Body is not null) Body.EnableCcd = value == CollisionDetectionMode.Continuous; }
+    }
 
-    public Vector3 WorldCenterOfMass => Transform.TransformPoint(CenterOfMass);
+    /// <summary>The centre of mass in the object's local space; the body turns about it.</summary>
+    public Vector3 CenterOfMass
+    {
+        get => _centerOfMass;
+        set
+        {
+            if (!IsFinite(value)) return;
+            _centerOfMass = value;
+            World?.MarkBodyFrameChanged(this);
+        }
+    }
+
+    public Vector3 WorldCenterOfMass => Transform.TransformPoint(_centerOfMass);
 
     public Vector3 Velocity
     {
-        get => _velocity;
-        set { if (IsFinite(value)) { _velocity = value; IsSleeping = false; } }
+        get => Body is null ? Vector3.Zero : V(Body.Velocity);
+        set
+        {
+            if (Body is null || !IsFinite(value)) return;
+            Body.Velocity = J(value);
+            Wake();
+        }
     }
 
     /// <summary>Spin in radians per second about the world axes.</summary>
     public Vector3 AngularVelocity
     {
-        get => _angularVelocity;
-        set { if (IsFinite(value)) { _angularVelocity = value; IsSleeping = false; } }
+        get => Body is null ? Vector3.Zero : V(Body.AngularVelocity);
+        set
+        {
+            if (Body is null || !IsFinite(value)) return;
+            Body.AngularVelocity = J(value);
+            Wake();
+        }
     }
 
-    /// <summary>A sleeping body is not integrated until a force, a velocity or <see cref="WakeUp"/> wakes it.</summary>
-    public bool IsSleeping { get; private set; }
+    /// <summary>
+    /// A sleeping body is not simulated until something wakes it: a force, a velocity, <see cref="WakeUp"/>, a body
+    /// that hits it or a moved joint partner. Bodies fall asleep after resting for about a second.
+    /// </summary>
+    public bool IsSleeping => Body is not null && !Body.IsActive && !_isKinematic;
 
+    /// <summary>Stops the body and puts it (and whatever rests on it) to sleep.</summary>
     public void Sleep()
     {
-        IsSleeping = true;
-        _velocity = Vector3.Zero;
-        _angularVelocity = Vector3.Zero;
+        if (Body is null) return;
+        World?.FlushDirty();
+        Body.Velocity = JVector.Zero;
+        Body.AngularVelocity = JVector.Zero;
+        Body.SetActivationState(false);
     }
 
-    public void WakeUp() => IsSleeping = false;
+    public void WakeUp() => Wake();
 
     public Vector3 Position
     {
@@ -94,7 +157,7 @@ public sealed class Rigidbody : Component
         set => Transform.Rotation = value;
     }
 
-    /// <summary>Moves the body to <paramref name="position"/> at the next fixed step; a kinematic body takes the velocity of the move.</summary>
+    /// <summary>Moves the body to <paramref name="position"/> at the next fixed step; a kinematic body takes the velocity of the move and pushes what is in its way.</summary>
     public void MovePosition(Vector3 position)
     {
         if (IsFinite(position)) PendingPosition = position;
@@ -104,42 +167,50 @@ public sealed class Rigidbody : Component
 
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
-        if (IsKinematic || !IsFinite(force)) return;
-        IsSleeping = false;
+        if (_isKinematic || Body is null || !IsFinite(force)) return;
+        Wake();
         switch (mode)
         {
             case ForceMode.Force: ForceAccumulator += force; break;
             case ForceMode.Acceleration: ForceAccumulator += force * _mass; break;
-            case ForceMode.Impulse: _velocity += force / _mass; break;
-            case ForceMode.VelocityChange: _velocity += force; break;
+            case ForceMode.Impulse: Body.Velocity += J(force / _mass); break;
+            case ForceMode.VelocityChange: Body.Velocity += J(force); break;
         }
     }
 
     /// <summary>A force along the body's own axes.</summary>
     public void AddRelativeForce(Vector3 force, ForceMode mode = ForceMode.Force) => AddForce(Transform.TransformDirection(force), mode);
 
-    /// <summary>A torque about the world axes; <see cref="ForceMode"/> reads it as for forces.</summary>
+    /// <summary>A torque about the world axes; <see cref="ForceMode"/> reads it as for forces (an acceleration or velocity change in rad/s² or rad/s).</summary>
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
     {
-        if (IsKinematic || !IsFinite(torque)) return;
-        IsSleeping = false;
-        var inertia = Inertia;
+        if (_isKinematic || Body is null || !IsFinite(torque)) return;
+        Wake();
         switch (mode)
         {
             case ForceMode.Force: TorqueAccumulator += torque; break;
-            case ForceMode.Acceleration: TorqueAccumulator += torque * inertia; break;
-            case ForceMode.Impulse: _angularVelocity += torque / inertia; break;
-            case ForceMode.VelocityChange: _angularVelocity += torque; break;
+            case ForceMode.Acceleration: AngularAccelerationAccumulator += torque; break;
+            case ForceMode.Impulse: Body.AngularVelocity += J(InverseInertiaTimes(torque)); break;
+            case ForceMode.VelocityChange: Body.AngularVelocity += J(torque); break;
         }
     }
+
+    /// <summary>A torque along the body's own axes.</summary>
+    public void AddRelativeTorque(Vector3 torque, ForceMode mode = ForceMode.Force) => AddTorque(Transform.TransformDirection(torque), mode);
 
     /// <summary>A force applied at a world point: it pushes the centre of mass and turns the body about it.</summary>
     public void AddForceAtPosition(Vector3 force, Vector3 position, ForceMode mode = ForceMode.Force)
     {
-        if (IsKinematic || !IsFinite(force) || !IsFinite(position)) return;
+        if (_isKinematic || !IsFinite(force) || !IsFinite(position)) return;
         AddForce(force, mode);
-        AddTorque(Vector3.Cross(position - WorldCenterOfMass, force), mode);
+        // Mass-free modes act as if the body's mass were behind the push, so the spin follows the body's inertia.
+        var scale = mode is ForceMode.Acceleration or ForceMode.VelocityChange ? _mass : 1f;
+        var asForce = mode is ForceMode.Force or ForceMode.Acceleration ? ForceMode.Force : ForceMode.Impulse;
+        AddTorque(Vector3.Cross(position - WorldCenterOfMass, force) * scale, asForce);
     }
+
+    /// <summary>The velocity of the body's material at a world point, spin included.</summary>
+    public Vector3 GetPointVelocity(Vector3 worldPoint) => Velocity + Vector3.Cross(AngularVelocity, worldPoint - WorldCenterOfMass);
 
     /// <summary>
     /// A push away from <paramref name="explosionPosition"/>: full at the centre, falling off linearly to nothing at
@@ -148,7 +219,7 @@ public sealed class Rigidbody : Component
     /// </summary>
     public void AddExplosionForce(float explosionForce, Vector3 explosionPosition, float explosionRadius, float upwardsModifier = 0f, ForceMode mode = ForceMode.Force)
     {
-        if (IsKinematic || !float.IsFinite(explosionForce) || !IsFinite(explosionPosition)) return;
+        if (_isKinematic || !float.IsFinite(explosionForce) || !IsFinite(explosionPosition)) return;
         var com = WorldCenterOfMass;
         var distance = NearestDistance(explosionPosition);
         var scale = 1f;
@@ -175,30 +246,39 @@ public sealed class Rigidbody : Component
         return float.IsInfinity(best) ? Vector3.Distance(point, WorldCenterOfMass) : best;
     }
 
-    /// <summary>A scalar moment of inertia: a solid ball as wide as the body's colliders.</summary>
-    internal float Inertia
+    /// <summary>The world inverse inertia applied to <paramref name="torque"/>: the spin change of an angular impulse.</summary>
+    internal Vector3 InverseInertiaTimes(Vector3 torque)
     {
-        get
-        {
-            var r = 0.5f;
-            var colliders = GameObject.GetComponentsInChildren<Collider>(includeInactive: false);
-            if (colliders.Length > 0)
-            {
-                var e = Vector3.Zero;
-                foreach (var c in colliders) e = Vector3.Max(e, c.Bounds.Extents);
-                r = MathF.Max(0.05f, (e.X + e.Y + e.Z) / 3f);
-            }
-            return 0.4f * _mass * r * r;
-        }
+        if (Body is null) return Vector3.Zero;
+        World?.FlushDirty();
+        var rot = Transform.Rotation;
+        var local = J(Vector3.Transform(torque, Quaternion.Inverse(rot)));
+        var inv = Body.InverseInertia;
+        var spun = JVector.Transform(in local, in inv);
+        return Vector3.Transform(V(spun), rot);
     }
 
-    internal void SetVelocityDirect(Vector3 v) => _velocity = v;
+    private void Wake()
+    {
+        if (Body is null || Body.IsActive || Body.MotionType == MotionType.Static) return;
+        Body.SetActivationState(true);
+        WakeRequested = true;
+    }
 
-    internal void SetAngularVelocityDirect(Vector3 w) => _angularVelocity = w;
+    private void OnTransformChanged()
+    {
+        if (World is { IsWritingBack: false }) World.MarkBodyPoseDirty(this);
+    }
 
-    internal override void OnAddedInternal() => GameObject.Runtime.Physics.Register(this);
+    internal override void OnAddedInternal()
+    {
+        Transform.Changed += OnTransformChanged;
+        GameObject.Runtime.Physics.Register(this);
+    }
 
-    internal override void OnRemovedInternal() => World?.Unregister(this);
-
-    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+    internal override void OnRemovedInternal()
+    {
+        Transform.Changed -= OnTransformChanged;
+        World?.Unregister(this);
+    }
 }
