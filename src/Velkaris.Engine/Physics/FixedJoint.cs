@@ -1,6 +1,6 @@
 using System.Numerics;
 using Jitter2.Dynamics.Constraints;
-using static Velkaris.Engine.JitterMath;
+using static Velkaris.Engine.Physics.JitterMath;
 
 namespace Velkaris.Engine.Physics;
 

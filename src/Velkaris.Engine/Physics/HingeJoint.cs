@@ -1,6 +1,6 @@
 using System.Numerics;
 using Jitter2.Dynamics.Constraints;
-using static Velkaris.Engine.JitterMath;
+using static Velkaris.Engine.Physics.JitterMath;
 
 namespace Velkaris.Engine.Physics;
 
@@ -56,8 +56,8 @@ public sealed class HingeJoint : Joint
         var lo = MathF.Min(_minAngle, _maxAngle);
         var hi = MathF.Max(_minAngle, _maxAngle);
         var joint = _useLimits
-            ? new Jitter2.Dynamics.Constraints.HingeJoint(world, body1, body2, center, axis, AngularLimit.FromDegree(lo, hi), _useMotor)
-            : new Jitter2.Dynamics.Constraints.HingeJoint(world, body1, body2, center, axis, _useMotor);
+            ? new Jitter2.Dynamics.Constraints.HingeJoint(world, body1, body2, center, axis, AngularLimit.FromDegree(lo, hi), _useMotor ? JointDrive.Motor : JointDrive.None)
+            : new Jitter2.Dynamics.Constraints.HingeJoint(world, body1, body2, center, axis, _useMotor ? JointDrive.Motor : JointDrive.None);
         if (joint.Motor is { } motor)
         {
             motor.TargetVelocity = _motorSpeed * MathF.PI / 180f;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
-using static Velkaris.Engine.JitterMath;
+using static Velkaris.Engine.Physics.JitterMath;
 
 namespace Velkaris.Engine.Physics;
 
@@ -73,6 +73,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Solid pairs the solver keeps contact points for, sleeping ones included.</summary>
     private void GatherSolverContacts()
     {
+        Span<ContactPoint> points = stackalloc ContactPoint[4];
         foreach (ref var c in _world.RawData.Contacts)
         {
             if (c.UsageMask == 0) continue;
@@ -81,7 +82,6 @@ public sealed partial class PhysicsWorld
             if (!c1.Participates || !c2.Participates || !MayCollide(c1, c2)) continue;
             var origin = V(c.Body1.Data.Position);
             var count = 0;
-            Span<ContactPoint> points = stackalloc ContactPoint[4];
             if ((c.UsageMask & ContactData.MaskContact0) != 0) points[count++] = PointOf(in c.Contact0, origin);
             if ((c.UsageMask & ContactData.MaskContact1) != 0) points[count++] = PointOf(in c.Contact1, origin);
             if ((c.UsageMask & ContactData.MaskContact2) != 0) points[count++] = PointOf(in c.Contact2, origin);
@@ -124,7 +124,7 @@ public sealed partial class PhysicsWorld
             var bounds = shape.Bounds.Expanded(ContactOffset);
             var box = new JBoundingBox(J(bounds.Min), J(bounds.Max));
             _candidates.Clear();
-            _world.DynamicTree.Query(_candidates, ref box);
+            _world.DynamicTree.Query(_candidates, in box);
             foreach (var proxy in _candidates)
             {
                 if (proxy is not ColliderShape { Owner: var o } || o == s || !o.Participates) continue;

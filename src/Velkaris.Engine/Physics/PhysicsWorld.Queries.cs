@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.LinearMath;
-using static Velkaris.Engine.JitterMath;
+using static Velkaris.Engine.Physics.JitterMath;
 
 namespace Velkaris.Engine.Physics;
 
@@ -155,7 +155,7 @@ public sealed partial class PhysicsWorld
         foreach (var c in SweepCandidates(start, d, maxDistance))
         {
             if (!Accepts(c, layerMask, triggers) || c.Shape is null) continue;
-            if (!c.Shape.Sweep(ref support, ref orientation, ref position, ref sweep, out _, out var pointB, out var normal, out var lambda)) continue;
+            if (!c.Shape.Sweep(in support, in orientation, in position, in sweep, out _, out var pointB, out var normal, out var lambda)) continue;
             if (!(lambda > 0f) || lambda > maxDistance) continue;
             // The solver's normal points from the swept shape to the one it hit; a hit reports the surface's own normal.
             var n = -V(normal);
@@ -174,11 +174,11 @@ public sealed partial class PhysicsWorld
         {
             var end = origin + d * maxDistance;
             var box = new JBoundingBox(J(Vector3.Min(origin, end)), J(Vector3.Max(origin, end)));
-            _world.DynamicTree.Query(_queryProxies, ref box);
-            return Owners(keep: static (proxy, state) => proxy.WorldBoundingBox.SegmentIntersect(ref state.o, ref state.dir), (o, dir: J(d * maxDistance)));
+            _world.DynamicTree.Query(_queryProxies, in box);
+            return Owners(keep: static (proxy, state) => proxy.WorldBoundingBox.SegmentIntersect(in state.o, in state.dir), (o, dir: J(d * maxDistance)));
         }
         var jd = J(d);
-        _world.DynamicTree.Query(_queryProxies, ref o, ref jd);
+        _world.DynamicTree.Query(_queryProxies, in o, in jd);
         return Owners<(JVector, JVector)>(null, default);
     }
 
@@ -194,7 +194,7 @@ public sealed partial class PhysicsWorld
         FlushDirty();
         _queryProxies.Clear();
         var box = new JBoundingBox(J(bounds.Min), J(bounds.Max));
-        _world.DynamicTree.Query(_queryProxies, ref box);
+        _world.DynamicTree.Query(_queryProxies, in box);
         return Owners<(JVector, JVector)>(null, default);
     }
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
-using static Velkaris.Engine.JitterMath;
+using static Velkaris.Engine.Physics.JitterMath;
 
 namespace Velkaris.Engine.Physics;
 
