@@ -6,7 +6,7 @@ namespace Velkaris.Engine.Raylib;
 /// <summary>
 /// The sound card: each clip is decoded whole into a sound, each voice is an alias of it with its own volume
 /// and pitch. Without a usable audio device (a CI machine under Xvfb) clips still decode, for their lengths,
-/// and voices are accepted silently; that is logged once.
+/// and voices are accepted silently; that is logged once. Without any sound card the device is not opened at all.
 /// </summary>
 public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
 {
@@ -18,6 +18,11 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
 
     public RaylibAudio()
     {
+        if (!SoundOutput.Present())
+        {
+            EngineLog.LogWarning(SoundOutput.SilentMessage);
+            return;
+        }
         RL.InitAudioDevice();
         IsAudible = RL.IsAudioDeviceReady();
         if (!IsAudible) EngineLog.LogWarning("No audio device could be opened; the game runs without sound.");

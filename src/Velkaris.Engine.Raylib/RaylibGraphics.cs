@@ -124,9 +124,16 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice
             var img = RL.LoadImageFromScreen();
             try
             {
-                var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-                if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-                if (!RL.ExportImage(img, path)) EngineLog.LogError($"Screenshot could not be written to {path}.");
+                // Our own encoder and atomic write: the file is whole or absent, and a link at its name is replaced, not followed.
+                if (img.Format != Raylib_cs.PixelFormat.UncompressedR8G8B8A8) RL.ImageFormat(ref img, Raylib_cs.PixelFormat.UncompressedR8G8B8A8);
+                var pixels = new ReadOnlySpan<byte>(img.Data, img.Width * img.Height * 4);
+                AtomicFile.WriteAllBytes(path, PngEncoder.Encode(img.Width, img.Height, pixels));
+                ScreenshotWritten = true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                ScreenshotWritten = false;
+                EngineLog.LogError($"Screenshot could not be written to {path}: {e.Message}");
             }
             finally { RL.UnloadImage(img); }
         }
@@ -325,6 +332,8 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice
     public void EndScissor() => RL.EndScissorMode();
 
     public void RequestScreenshot(string path) => _screenshotPath = path;
+
+    public bool? ScreenshotWritten { get; private set; }
 
     public void DrawTriangles(TextureHandle texture, ReadOnlySpan<Vertex2D> vertices)
     {

@@ -1,10 +1,13 @@
+using System.Runtime.InteropServices;
 using RL = Raylib_cs.Raylib;
 
 namespace Velkaris.Engine.Raylib;
 
 /// <summary>The desktop window: opened on construction, resizable, with Escape left to the game as its back key.</summary>
-public sealed class RaylibWindow : IPlatformWindow
+public sealed partial class RaylibWindow : IPlatformWindow
 {
+    /// <summary>What the game says, and how it stops, when there is no screen to open a window on.</summary>
+    public const string NoDisplayMessage = "no display found; run with --headless, or under a virtual screen such as xvfb-run";
     private bool _disposed;
 
     /// <param name="multisample">4x multisampling: smoother edges on a GPU; on a software renderer it roughly doubles every frame's cost.</param>
@@ -21,6 +24,31 @@ public sealed class RaylibWindow : IPlatformWindow
         Graphics = new RaylibGraphics();
         Input = new RaylibInput();
     }
+
+    /// <summary>
+    /// Null when a window can be opened; otherwise <see cref="NoDisplayMessage"/>. On Linux the window library
+    /// crashes inside window creation without a usable X display, so one is asked for first.
+    /// </summary>
+    public static string? DisplayProblem()
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return NoDisplayMessage;
+        try
+        {
+            var display = XOpenDisplay(0);
+            if (display == 0) return NoDisplayMessage;
+            _ = XCloseDisplay(display);
+            return null;
+        }
+        catch (DllNotFoundException) { return NoDisplayMessage; }
+        catch (EntryPointNotFoundException) { return NoDisplayMessage; }
+    }
+
+    [LibraryImport("libX11.so.6")]
+    private static partial nint XOpenDisplay(nint name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(nint display);
 
     /// <summary>
     /// Whether to ask for multisampling: off when VELKARIS_MSAA is "0" or when Mesa is told to render in

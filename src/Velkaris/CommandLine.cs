@@ -16,14 +16,20 @@ internal sealed record CommandLine
     public const string Usage = """
         Usage: Velkaris [options]
 
-          --headless          run the same frames without a window
+          --headless          run the same frames without a window (in real time until interrupted, unless --frames is given)
           --frames N          stop after N frames
-          --screenshot PATH   write a PNG of the last frame to PATH
+          --screenshot PATH   write a PNG of the last frame to PATH (a name ending in .png)
           --data-dir DIR      keep saves and settings in DIR instead of the user's data folder
-          --scene NAME        start from the named scene instead of the launch scene
+          --scene NAME        start from the named scene instead of the launch scene (launch, ui_demo, ui_stress)
           --help              show this text
           --version           show the version
+
+        To quit, close the window (in the front end the back key, Escape, will ask first). Ctrl+C (an
+        interrupt) or a terminate signal also quits cleanly: the game saves its settings and exits with
+        130 or 143.
         """;
+
+    private static readonly string[] s_options = ["--headless", "--help", "-h", "--version", "--frames", "--screenshot", "--data-dir", "--scene"];
 
     /// <summary>Parses the arguments; a bad one gives an error text instead of options.</summary>
     public static (CommandLine? Options, string? Error) Parse(string[] args)
@@ -33,13 +39,18 @@ internal sealed record CommandLine
         {
             var a = args[i];
             string? inline = null;
+            string? optionAsValue = null;
             var eq = a.IndexOf('=');
             if (a.StartsWith("--", StringComparison.Ordinal) && eq > 0) { inline = a[(eq + 1)..]; a = a[..eq]; }
             string? Value()
             {
                 if (inline is not null) return inline;
-                return i + 1 < args.Length ? args[++i] : null;
+                // "--screenshot --version" is a forgotten value, not a file named --version.
+                if (i + 1 >= args.Length) return null;
+                if (IsOption(args[i + 1])) { optionAsValue = args[i + 1]; return null; }
+                return args[++i];
             }
+            string Not() => optionAsValue is null ? "." : $", not the option '{optionAsValue}'.";
             switch (a)
             {
                 case "--headless": o = o with { Headless = true }; break;
@@ -48,22 +59,23 @@ internal sealed record CommandLine
                 case "--frames":
                     var f = Value();
                     if (!int.TryParse(f, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < 1)
-                        return (null, $"--frames needs a positive whole number, not '{f}'.");
+                        return (null, $"--frames needs a positive whole number, not '{f ?? optionAsValue}'.");
                     o = o with { Frames = n };
                     break;
                 case "--screenshot":
                     var s = Value();
-                    if (string.IsNullOrWhiteSpace(s)) return (null, "--screenshot needs a file path.");
+                    if (string.IsNullOrWhiteSpace(s)) return (null, "--screenshot needs a file path" + Not());
+                    if (!s.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return (null, $"--screenshot writes a PNG file: its name must end in .png, not '{s}'.");
                     o = o with { ScreenshotPath = s };
                     break;
                 case "--data-dir":
                     var d = Value();
-                    if (string.IsNullOrWhiteSpace(d)) return (null, "--data-dir needs a folder.");
+                    if (string.IsNullOrWhiteSpace(d)) return (null, "--data-dir needs a folder" + Not());
                     o = o with { DataDirectory = d };
                     break;
                 case "--scene":
                     var sc = Value();
-                    if (string.IsNullOrWhiteSpace(sc)) return (null, "--scene needs a scene name.");
+                    if (string.IsNullOrWhiteSpace(sc)) return (null, "--scene needs a scene name" + Not());
                     o = o with { SceneName = sc };
                     break;
                 default:
@@ -71,5 +83,11 @@ internal sealed record CommandLine
             }
         }
         return (o, null);
+    }
+
+    private static bool IsOption(string arg)
+    {
+        var eq = arg.IndexOf('=');
+        return s_options.Contains(eq > 0 ? arg[..eq] : arg, StringComparer.Ordinal);
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Velkaris.Engine.Raylib;
 
 namespace Velkaris;
@@ -6,6 +7,9 @@ namespace Velkaris;
 public static class Program
 {
     public const string LaunchScene = "launch";
+
+    /// <summary>Exit codes of a clean quit on an interrupt or terminate signal (128 + the signal's number, as shells report them).</summary>
+    public const int InterruptedExitCode = 130, TerminatedExitCode = 143;
 
     public static int Main(string[] args)
     {
@@ -30,13 +34,19 @@ public static class Program
             return 1;
         }
         using var log = new RunLog(logFolder, version);
+        // Without a usable display the window library crashes inside window creation, so ask first.
+        if (!options.Headless && RaylibWindow.DisplayProblem() is { } problem)
+        {
+            EngineLog.LogError(problem);
+            return 1;
+        }
         try
         {
             return Run(options, debug, version);
         }
         catch (Exception e)
         {
-            EngineLog.LogException(e);
+            log.WriteToFile(LogType.Exception, e.ToString());
             Console.Error.WriteLine($"Velkaris stopped: {e.Message}" + (log.FilePath is null ? "" : $" (log: {log.FilePath})"));
             return 1;
         }
@@ -46,6 +56,7 @@ public static class Program
     {
         RaylibWindow? window = null;
         RaylibAudio? audio = null;
+        RealtimeHeadlessWindow? realtime = null;
         try
         {
             if (!options.Headless)
@@ -53,6 +64,7 @@ public static class Program
                 window = new RaylibWindow(1280, 720, "Velkaris", RaylibWindow.MultisampleWanted());
                 audio = new RaylibAudio();
             }
+            else if (options.Frames is null) realtime = new RealtimeHeadlessWindow();
             using var runtime = new EngineRuntime(new EngineOptions
             {
                 DataDirectory = options.DataDirectory,
@@ -73,12 +85,32 @@ public static class Program
                 return 2;
             }
             SceneManager.LoadScene(first);
-            var host = new GameHost(runtime, (IPlatformWindow?)window ?? new HeadlessWindow());
+            var host = new GameHost(runtime, (IPlatformWindow?)window ?? (IPlatformWindow?)realtime ?? new HeadlessWindow());
+
+            // An interrupt or terminate signal quits as the game's own quit does: quit callbacks run and the
+            // preferences are written; the exit code tells the caller which signal ended the run.
+            var signal = 0;
+            void OnSignal(PosixSignalContext context)
+            {
+                context.Cancel = true;
+                if (Interlocked.CompareExchange(ref signal, context.Signal == PosixSignal.SIGTERM ? TerminatedExitCode : InterruptedExitCode, 0) != 0) return;
+                runtime.Post(Application.Quit);
+                realtime?.Close();
+            }
+            using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
+            using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+            if (realtime is not null) Console.WriteLine("Running headless in real time; stop with Ctrl+C.");
+
             host.Run(options.Frames, options.ScreenshotPath);
-            if (options.ScreenshotPath is { } shot && !File.Exists(shot))
+            if (options.ScreenshotPath is { } shot && runtime.Graphics.ScreenshotWritten != true)
             {
                 Console.Error.WriteLine($"The screenshot {shot} could not be written.");
                 return 1;
+            }
+            if (Volatile.Read(ref signal) is var code and not 0)
+            {
+                EngineLog.Log($"Quit on {(code == TerminatedExitCode ? "the terminate signal" : "an interrupt")}; the preferences are saved.");
+                return code;
             }
             return 0;
         }
@@ -86,6 +118,7 @@ public static class Program
         {
             audio?.Dispose();
             window?.Dispose();
+            realtime?.Dispose();
         }
     }
 

@@ -2,7 +2,7 @@ namespace Velkaris;
 
 /// <summary>
 /// One log file per run in the OS's log folder (the first line names the game and .NET versions); the
-/// oldest files beyond the last ten are removed. Errors also go to the console.
+/// oldest files beyond the last ten are removed. Errors also go to the console, each as its first line.
 /// </summary>
 internal sealed class RunLog : IDisposable
 {
@@ -27,10 +27,19 @@ internal sealed class RunLog : IDisposable
 
     public string? FilePath { get; }
 
+    /// <summary>Writes to the file only: the trace of a fatal error, which the console gets as one line naming the log.</summary>
+    public void WriteToFile(LogType type, string text)
+    {
+        lock (_lock) _writer?.WriteLine($"{DateTime.UtcNow:HH:mm:ss.fff} [{type}] {text}");
+    }
+
+    // The console gets the first line of an error; its stack trace is for the file.
     private void Write(LogType type, string line)
     {
-        lock (_lock) _writer?.WriteLine($"{DateTime.UtcNow:HH:mm:ss.fff} [{type}] {line}");
-        if (type is LogType.Error or LogType.Exception) Console.Error.WriteLine(line);
+        WriteToFile(type, line);
+        if (type is not (LogType.Error or LogType.Exception)) return;
+        var end = line.IndexOfAny(['\r', '\n']);
+        Console.Error.WriteLine(end < 0 ? line : line[..end]);
     }
 
     private static void Prune(string folder)

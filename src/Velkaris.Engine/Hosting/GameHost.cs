@@ -5,7 +5,8 @@ namespace Velkaris.Engine.Hosting;
 /// <summary>
 /// Runs the frame loop of a runtime in a window (or headless): measures each frame's delta, relays focus
 /// and minimise changes as focus and pause notifications, and stops on quit, on window close or after a frame budget.
-/// Headless runs advance by a fixed delta of one target frame (1/60 s when no target is set).
+/// Headless runs with a frame budget advance by a fixed delta of one target frame (1/60 s when no target is set);
+/// a headless run without one follows real time (<see cref="RealtimeHeadlessWindow"/>).
 /// </summary>
 public sealed class GameHost(EngineRuntime runtime, IPlatformWindow window)
 {
@@ -44,6 +45,7 @@ public sealed class GameHost(EngineRuntime runtime, IPlatformWindow window)
                 Runtime.Graphics.RequestScreenshot(screenshotPath);
             Runtime.Frame(delta);
             FramesRun++;
+            Window.AfterFrame();
         }
         if (screenshotPath is not null && maxFrames is null)
         {

@@ -11,6 +11,9 @@ public interface IPlatformWindow : IDisposable
     bool IsRealtime { get; }
 
     void SetTargetFrameRate(int fps);
+
+    /// <summary>Called after each frame: a window that paces itself outside the drawing (a headless real-time run) waits here.</summary>
+    void AfterFrame() { }
 }
 
 /// <summary>The window of a headless run: never closes, always focused, frames as fast as they compute.</summary>
@@ -22,4 +25,37 @@ public sealed class HeadlessWindow : IPlatformWindow
     public bool IsRealtime => false;
     public void SetTargetFrameRate(int fps) { }
     public void Dispose() { }
+}
+
+/// <summary>
+/// The window of a headless run without a frame budget: frames follow real time at the target rate (60 when
+/// none is set) instead of spinning a core, until the game quits or <see cref="Close"/> is called (from any thread).
+/// </summary>
+public sealed class RealtimeHeadlessWindow : IPlatformWindow
+{
+    private readonly ManualResetEventSlim _closed = new();
+    private readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
+    private double _frameSeconds = 1.0 / 60;
+    private double _nextFrame;
+
+    public bool ShouldClose => _closed.IsSet;
+    public bool IsFocused => true;
+    public bool IsMinimized => false;
+    public bool IsRealtime => true;
+
+    public void SetTargetFrameRate(int fps) => _frameSeconds = 1.0 / (fps > 0 ? fps : 60);
+
+    /// <summary>Ends the run after the current frame, waking a frame that waits.</summary>
+    public void Close() => _closed.Set();
+
+    public void AfterFrame()
+    {
+        var now = _clock.Elapsed.TotalSeconds;
+        // A frame that ran late starts the next one at once, without trying to catch up.
+        _nextFrame = Math.Max(_nextFrame + _frameSeconds, now);
+        var wait = _nextFrame - now;
+        if (wait > 0) _closed.Wait(TimeSpan.FromSeconds(wait));
+    }
+
+    public void Dispose() => _closed.Dispose();
 }

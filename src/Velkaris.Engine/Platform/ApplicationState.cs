@@ -16,7 +16,11 @@ public sealed class ApplicationState
         StreamingAssetsPath = Path.GetFullPath(options.AssetsDirectory ?? AppContext.BaseDirectory).TrimEnd(Path.DirectorySeparatorChar);
         Version = options.Version ?? Assembly.GetEntryAssembly()?.GetName().Version?.ToString(3) ?? "0.1.0";
         ProductName = options.AppName;
-        Directory.CreateDirectory(PersistentDataPath);
+        try { Directory.CreateDirectory(PersistentDataPath); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new DataFolderException($"the data folder {PersistentDataPath} cannot be created: {e.Message}", e);
+        }
     }
 
     /// <summary>The folder for saves and settings; created at start-up.</summary>

@@ -18,7 +18,10 @@ public static class AtomicFile
         var full = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        var temp = Path.Combine(dir ?? "", "." + Path.GetFileName(full) + "." + RandomNumberGenerator.GetHexString(16, lowercase: true) + ".tmp");
+        var name = Path.GetFileName(full);
+        // Room for the prefix and suffix within the file system's 255-byte names.
+        if (name.Length > 200) name = name[..200];
+        var temp = Path.Combine(dir ?? "", "." + name + "." + RandomNumberGenerator.GetHexString(16, lowercase: true) + ".tmp");
         var created = false;
         try
         {

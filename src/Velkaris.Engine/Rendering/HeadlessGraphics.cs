@@ -69,8 +69,16 @@ public sealed class HeadlessGraphics : IGraphicsDevice
         if (_screenshotPath is { } path)
         {
             _screenshotPath = null;
-            try { AtomicFile.WriteAllBytes(path, PngEncoder.Encode(Width, Height, _pixels)); }
-            catch (Exception e) { EngineLog.LogError($"Screenshot could not be written to {path}: {e.Message}"); }
+            try
+            {
+                AtomicFile.WriteAllBytes(path, PngEncoder.Encode(Width, Height, _pixels));
+                ScreenshotWritten = true;
+            }
+            catch (Exception e)
+            {
+                ScreenshotWritten = false;
+                EngineLog.LogError($"Screenshot could not be written to {path}: {e.Message}");
+            }
         }
     }
 
@@ -198,10 +206,13 @@ public sealed class HeadlessGraphics : IGraphicsDevice
 
     public void RequestScreenshot(string path) => _screenshotPath = path;
 
+    public bool? ScreenshotWritten { get; private set; }
+
     /// <summary>Triangles fill with their first vertex's colour (textures are not kept headless, so only the tint shows).</summary>
     public void DrawTriangles(TextureHandle texture, ReadOnlySpan<Vertex2D> vertices)
     {
         DrawCalls++;
+        if (!_drawing) return;
         for (var i = 0; i + 2 < vertices.Length; i += 3) FillTriangle(vertices[i], vertices[i + 1], vertices[i + 2]);
     }
 
@@ -214,6 +225,7 @@ public sealed class HeadlessGraphics : IGraphicsDevice
     public void DrawGlyphs(FontHandle font, float fontSize, in Matrix3x2 transform, ReadOnlySpan<GlyphPlacement> glyphs, Color color)
     {
         DrawCalls++;
+        if (!_drawing) return;
         foreach (var g in glyphs)
         {
             if (g.Codepoint is ' ' or '\t' or '\n') continue;

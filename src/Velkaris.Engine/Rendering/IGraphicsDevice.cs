@@ -81,6 +81,9 @@ public interface IGraphicsDevice
 
     /// <summary>Asks for the current frame to be written as a PNG at <paramref name="path"/> when it ends.</summary>
     void RequestScreenshot(string path);
+
+    /// <summary>Whether the last requested screenshot was written (false when writing it failed; null before any was taken).</summary>
+    bool? ScreenshotWritten { get; }
 }
 
 /// <summary>One copy of a primitive in an instanced draw.</summary>

@@ -9,7 +9,11 @@ public sealed class DrawingTests : IDisposable
     private readonly HeadlessHost _host = new(width: 400, height: 300);
     private readonly Canvas _canvas;
 
-    public DrawingTests() => _canvas = new GameObject("Canvas").AddComponent<Canvas>();
+    public DrawingTests()
+    {
+        _host.Graphics.Rasterize = true; // these tests read the pixels
+        _canvas = new GameObject("Canvas").AddComponent<Canvas>();
+    }
 
     public void Dispose() => _host.Dispose();
 
@@ -56,6 +60,32 @@ public sealed class DrawingTests : IDisposable
         _host.RunFrame();
         Assert.Equal((0, 255, 0), PixelAt(200, 150));
         Assert.Equal((0, 0, 255), PixelAt(160, 150));
+    }
+
+    [Fact]
+    public void HeadlessFrames_FillPixelsOnlyWhenACaptureIsAsked()
+    {
+        _host.Graphics.Rasterize = false;
+        UiFactory.CreatePanel("Red", _canvas.Transform, Color.Red);
+        _host.RunFrame();
+        Assert.Equal((0, 0, 0), PixelAt(10, 10));
+        var shot = Path.Combine(_host.DataDirectory, "frame.png");
+        _host.Graphics.RequestScreenshot(shot);
+        _host.RunFrame();
+        Assert.Equal((255, 0, 0), PixelAt(10, 10));
+        Assert.True(_host.Graphics.ScreenshotWritten);
+        var written = File.ReadAllBytes(shot);
+
+        // A failed write is reported as failed, though the older capture of that name is still there.
+        AtomicFile.BeforeRename = _ => throw new IOException("disk full");
+        try
+        {
+            _host.Graphics.RequestScreenshot(shot);
+            using (new LogCapture()) _host.RunFrame();
+        }
+        finally { AtomicFile.BeforeRename = null; }
+        Assert.False(_host.Graphics.ScreenshotWritten);
+        Assert.Equal(written, File.ReadAllBytes(shot));
     }
 
     [Fact]

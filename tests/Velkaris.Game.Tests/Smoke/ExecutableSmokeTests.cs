@@ -3,28 +3,102 @@ using Xunit;
 
 namespace Velkaris.Game.Tests.Smoke;
 
-public sealed class ExecutableSmokeTests
+/// <summary>The built executable, run as a player would, each run in its own temporary data and log folders.</summary>
+public sealed class ExecutableSmokeTests : IDisposable
 {
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "velkaris-smoke-" + Guid.NewGuid().ToString("N"));
+
+    public ExecutableSmokeTests() => Directory.CreateDirectory(_dir);
+
+    public void Dispose() => Directory.Delete(_dir, true);
+
+    private string Data => Path.Combine(_dir, "data");
+
+    private string LogText() => string.Join("\n", Directory.GetFiles(Path.Combine(_dir, "state", "velkaris", "logs")).Select(File.ReadAllText));
+
     [Fact]
     public void HeadlessRun_Of120Frames_ExitsZero_AndWritesItsScreenshot()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "velkaris-smoke-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        try
-        {
-            var shot = Path.Combine(dir, "last.png");
-            var (code, output) = Run($"--headless --frames 120 --data-dir \"{dir}\" --screenshot \"{shot}\"");
-            Assert.True(code == 0, $"exit code {code}: {output}");
-            Assert.True(new FileInfo(shot).Length > 100);
-
-            var (bad, message) = Run("--frames zero");
-            Assert.NotEqual(0, bad);
-            Assert.Contains("--frames", message, StringComparison.Ordinal);
-        }
-        finally { Directory.Delete(dir, true); }
+        var shot = Path.Combine(_dir, "last.png");
+        var (code, output) = Run($"--headless --frames 120 --data-dir \"{Data}\" --screenshot \"{shot}\"");
+        Assert.True(code == 0, $"exit code {code}: {output}");
+        Assert.True(new FileInfo(shot).Length > 100);
     }
 
-    private static (int Code, string Output) Run(string args)
+    [Theory]
+    [InlineData("--frames zero", "--frames needs a positive whole number")]
+    [InlineData("--screenshot shot.jpg", "must end in .png")]
+    [InlineData("--screenshot --version", "not the option '--version'")]
+    [InlineData("--data-dir --headless", "not the option '--headless'")]
+    public void BadOption_IsRefusedWithOneLine(string args, string expected)
+    {
+        var (code, output) = Run(args);
+        Assert.Equal(2, code);
+        Assert.Contains(expected, output, StringComparison.Ordinal);
+        Assert.Single(output.Trim().Split('\n'));
+    }
+
+    [Fact]
+    public void ScreenshotThatCannotBeWritten_FailsTheRun()
+    {
+        // The folder of the shot is a file, so the write fails.
+        var blocker = Path.Combine(_dir, "blocker");
+        File.WriteAllText(blocker, "");
+        var (code, output) = Run($"--headless --frames 2 --data-dir \"{Data}\" --screenshot \"{Path.Combine(blocker, "shot.png")}\"");
+        Assert.Equal(1, code);
+        Assert.Contains("could not be written", output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void FatalStartupError_IsOneLineNamingWhatFailedAndTheLog_TheTraceGoesToTheLog()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var (code, output) = Run("--headless --frames 2 --data-dir /proc/velkaris-cannot-exist");
+        Assert.Equal(1, code);
+        var line = Assert.Single(output.Trim().Split('\n'));
+        Assert.StartsWith("Velkaris stopped: the data folder /proc/velkaris-cannot-exist cannot be created: ", line, StringComparison.Ordinal);
+        Assert.Contains("(log: ", line, StringComparison.Ordinal);
+        Assert.Contains("   at ", LogText(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void WithoutADisplay_TheWindowIsNotOpened_OneLineAndExitOne()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var (code, output) = Run($"--frames 2 --data-dir \"{Data}\"", env => { env.Remove("DISPLAY"); env.Remove("WAYLAND_DISPLAY"); });
+        Assert.Equal(1, code);
+        Assert.Equal("no display found; run with --headless, or under a virtual screen such as xvfb-run", output.Trim());
+    }
+
+    [Fact]
+    public void MalformedCipherSetting_IsReportedAtStartup()
+    {
+        var (code, output) = Run($"--headless --frames 2 --scene ui_demo --data-dir \"{Data}\"", env => env["VELKARIS_AES_KEY"] = "short");
+        Assert.Equal(0, code);
+        Assert.Contains("The AES setting VELKARIS_AES_KEY is malformed", output, StringComparison.Ordinal);
+        Assert.DoesNotContain("short", output.Replace("VELKARIS_AES_KEY", "", StringComparison.Ordinal), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("INT", Program.InterruptedExitCode)]
+    [InlineData("TERM", Program.TerminatedExitCode)]
+    public async Task Signal_QuitsARealTimeHeadlessRunCleanly_WithItsExitCode(string signal, int expected)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var p = Start($"--headless --data-dir \"{Data}\"", null);
+        var errors = p.StandardError.ReadToEndAsync();
+        // The run says it is ready only once its signal handlers are in place.
+        using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        Assert.Contains("stop with Ctrl+C", await p.StandardOutput.ReadLineAsync(limit.Token), StringComparison.Ordinal);
+        using (var kill = Process.Start("kill", [$"-{signal}", p.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) await kill.WaitForExitAsync(limit.Token);
+        await p.WaitForExitAsync(limit.Token);
+        Assert.Equal(expected, p.ExitCode);
+        Assert.Empty(await errors);
+        Assert.Contains("the preferences are saved", LogText(), StringComparison.Ordinal);
+        Assert.True(File.Exists(Path.Combine(Data, "prefs.json")));
+    }
+
+    private Process Start(string args, Action<IDictionary<string, string?>>? env)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Velkaris.dll");
         var psi = new ProcessStartInfo("dotnet", $"\"{dll}\" {args}")
@@ -33,7 +107,15 @@ public sealed class ExecutableSmokeTests
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        using var p = Process.Start(psi)!;
+        // Logs go to the test's folder, never the user's.
+        psi.Environment["XDG_STATE_HOME"] = Path.Combine(_dir, "state");
+        env?.Invoke(psi.Environment);
+        return Process.Start(psi)!;
+    }
+
+    private (int Code, string Output) Run(string args, Action<IDictionary<string, string?>>? env = null)
+    {
+        using var p = Start(args, env);
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(120_000)) { p.Kill(true); return (-1, "timed out"); }
