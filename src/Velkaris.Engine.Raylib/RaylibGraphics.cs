@@ -66,6 +66,58 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice
         }
         """;
 
+    // Full-screen pass over the captured picture: blur, thermal grey, tint, scan lines and grain, each by its weight.
+    private const string PostVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        void main() {
+            fragTexCoord = vertexTexCoord;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string PostFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec2 resolution;
+        uniform float blur;
+        uniform float grain;
+        uniform float scan;
+        uniform float thermal;
+        uniform float time;
+        uniform vec4 tint;
+        out vec4 finalColor;
+        float noise(vec2 p) { return fract(sin(dot(p, vec2(12.9898, 78.233)) + time * 7.13) * 43758.5453); }
+        void main() {
+            vec2 px = 1.0 / resolution;
+            vec4 c = texture(texture0, fragTexCoord);
+            if (blur > 0.0) {
+                vec4 acc = vec4(0.0);
+                float r = 1.0 + blur * 3.0;
+                for (int x = -2; x <= 2; x++)
+                    for (int y = -2; y <= 2; y++)
+                        acc += texture(texture0, fragTexCoord + vec2(x, y) * px * r);
+                c = mix(c, acc / 25.0, blur);
+            }
+            if (thermal > 0.0) {
+                float h = dot(c.rgb, vec3(0.299, 0.587, 0.114));
+                c.rgb = mix(c.rgb, vec3(h), thermal);
+            }
+            c.rgb *= tint.rgb;
+            if (scan > 0.0) c.rgb *= 1.0 - scan * 0.35 * mod(floor(gl_FragCoord.y), 2.0);
+            if (grain > 0.0) c.rgb += (noise(gl_FragCoord.xy) - 0.5) * grain * 0.25;
+            finalColor = vec4(c.rgb, 1.0);
+        }
+        """;
+
+    private const string StandardShade = "finalColor = vec4(colDiffuse.rgb * (0.35 + 0.65 * d), colDiffuse.a);";
+    private const string StandardInstancedShade = "finalColor = vec4(fragColor.rgb * (0.35 + 0.65 * d), fragColor.a);";
+
     private static readonly Matrix4x4 s_flipZ = Matrix4x4.CreateScale(1, 1, -1);
 
     private readonly Dictionary<PrimitiveType, (Raylib_cs.Mesh Mesh, Matrix4x4 Fix)> _meshes = [];
@@ -74,6 +126,11 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice
     private Raylib_cs.Material _material;
     private Raylib_cs.Material _instancedMaterial;
     private bool _instancing;
+    private readonly Dictionary<string, (Raylib_cs.Material Single, Raylib_cs.Material Instanced, bool Instancing)> _surfaces = [];
+    private string _surface = SurfaceShaders.Standard;
+    private readonly Dictionary<int, Raylib_cs.RenderTexture2D> _targets = [];
+    private Raylib_cs.RenderTexture2D _postTarget;
+    private Raylib_cs.Shader _postShader;
     private Matrix4x4[] _instanceTransforms = new Matrix4x4[64];
     private int _nextFont = 1;
     private string? _screenshotPath;
@@ -95,6 +152,10 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice
             _instancedMaterial.Shader = instanced;
             _instancing = instanced.Locs[(int)Raylib_cs.ShaderLocationIndex.MatrixModel] >= 0;
         }
+        _surfaces[SurfaceShaders.Standard] = (_material, _instancedMaterial, _instancing);
+        AddSurface(SurfaceShaders.Unlit, "finalColor = vec4(C.rgb, C.a);");
+        AddSurface(SurfaceShaders.Thermal, "float h = dot(C.rgb, vec3(0.299, 0.587, 0.114)); finalColor = vec4(vec3(h) * (0.8 + 0.2 * d), C.a);");
+        _postShader = RL.LoadShaderFromMemory(PostVertex, PostFragment);
         _meshes[PrimitiveType.Cube] = (RL.GenMeshCube(1, 1, 1), Matrix4x4.Identity);
         _meshes[PrimitiveType.Sphere] = (RL.GenMeshSphere(0.5f, 16, 16), Matrix4x4.Identity);
         // Raylib's cylinder stands on y = 0; ours is centred, two units high like a capsule.
@@ -195,6 +256,99 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice
         fixed (Matrix4x4* p = _instanceTransforms) RL.DrawMeshInstanced(m.Mesh, _instancedMaterial, p, instances.Length);
     }
 
+    public void SetSurfaceShader(string name)
+    {
+        if (name == _surface) return;
+        if (!_surfaces.TryGetValue(name, out var set))
+        {
+            name = SurfaceShaders.Standard;
+            set = _surfaces[name];
+        }
+        _surface = name;
+        (_material, _instancedMaterial, _instancing) = set;
+    }
+
+    /// <summary>A surface shader: the lit shaders with their last line, the colour they write, replaced by <paramref name="shade"/> (C is the colour, d the light).</summary>
+    private void AddSurface(string name, string shade)
+    {
+        var single = RL.LoadMaterialDefault();
+        var sh = RL.LoadShaderFromMemory(LitVertex, LitFragment.Replace(StandardShade, shade.Replace("C.", "colDiffuse."), StringComparison.Ordinal));
+        if (sh.Id != 0) single.Shader = sh;
+        var instanced = RL.LoadMaterialDefault();
+        var ish = RL.LoadShaderFromMemory(LitInstancedVertex, LitInstancedFragment.Replace(StandardInstancedShade, shade.Replace("C.", "fragColor."), StringComparison.Ordinal));
+        var canInstance = false;
+        if (ish.Id != 0 && ish.Id != Raylib_cs.Rlgl.GetShaderIdDefault())
+        {
+            ish.Locs[(int)Raylib_cs.ShaderLocationIndex.MatrixModel] = RL.GetShaderLocationAttrib(ish, "instanceTransform");
+            ish.Locs[(int)Raylib_cs.ShaderLocationIndex.MatrixMvp] = RL.GetShaderLocation(ish, "mvp");
+            instanced.Shader = ish;
+            canInstance = ish.Locs[(int)Raylib_cs.ShaderLocationIndex.MatrixModel] >= 0;
+        }
+        _surfaces[name] = (single, instanced, canInstance);
+    }
+
+    public TextureHandle CreateRenderTarget(int width, int height)
+    {
+        if (width <= 0 || height <= 0) return default;
+        var rt = RL.LoadRenderTexture(width, height);
+        if (rt.Id == 0) return default;
+        _targets[(int)rt.Texture.Id] = rt;
+        return Register(rt.Texture);
+    }
+
+    public void ReleaseRenderTarget(TextureHandle target)
+    {
+        if (!_targets.Remove(target.Id, out var rt)) return;
+        _textures.Remove(target.Id);
+        RL.UnloadRenderTexture(rt);
+    }
+
+    public void BeginRenderTarget(TextureHandle target, Color clear)
+    {
+        if (!_targets.TryGetValue(target.Id, out var rt)) return;
+        RL.BeginTextureMode(rt);
+        RL.ClearBackground(ToRl(clear));
+    }
+
+    public void EndRenderTarget() => RL.EndTextureMode();
+
+    public void BeginPostProcess(Color clear)
+    {
+        int w = Width, h = Height;
+        if (_postTarget.Id == 0 || _postTarget.Texture.Width != w || _postTarget.Texture.Height != h)
+        {
+            if (_postTarget.Id != 0) RL.UnloadRenderTexture(_postTarget);
+            _postTarget = RL.LoadRenderTexture(w, h);
+        }
+        RL.BeginTextureMode(_postTarget);
+        RL.ClearBackground(ToRl(clear));
+    }
+
+    public void EndPostProcess(in PostProcessSettings settings)
+    {
+        RL.EndTextureMode();
+        var sh = _postShader;
+        SetUniform(sh, "resolution", new Vector2(_postTarget.Texture.Width, _postTarget.Texture.Height), Raylib_cs.ShaderUniformDataType.Vec2);
+        SetUniform(sh, "blur", settings.Blur, Raylib_cs.ShaderUniformDataType.Float);
+        SetUniform(sh, "grain", settings.Grain, Raylib_cs.ShaderUniformDataType.Float);
+        SetUniform(sh, "scan", settings.ScanLines, Raylib_cs.ShaderUniformDataType.Float);
+        SetUniform(sh, "thermal", settings.Thermal, Raylib_cs.ShaderUniformDataType.Float);
+        SetUniform(sh, "time", settings.Time % 1000f, Raylib_cs.ShaderUniformDataType.Float);
+        var t = settings.Tint;
+        SetUniform(sh, "tint", new Vector4(t.R, t.G, t.B, t.A), Raylib_cs.ShaderUniformDataType.Vec4);
+        RL.BeginShaderMode(sh);
+        var tex = _postTarget.Texture;
+        // Render textures are stored bottom row first: a negative source height shows them upright.
+        RL.DrawTextureRec(tex, new Raylib_cs.Rectangle(0, 0, tex.Width, -tex.Height), Vector2.Zero, RColor.White);
+        RL.EndShaderMode();
+    }
+
+    private static void SetUniform<T>(Raylib_cs.Shader shader, string name, T value, Raylib_cs.ShaderUniformDataType type) where T : unmanaged
+    {
+        var loc = RL.GetShaderLocation(shader, name);
+        if (loc >= 0) RL.SetShaderValue(shader, loc, value, type);
+    }
+
     public void DrawBillboards(ReadOnlySpan<Billboard> billboards, TextureHandle texture, BillboardBlend blend)
     {
         if (billboards.IsEmpty) return;
@@ -277,6 +431,7 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice
     public void DrawTexture(TextureHandle texture, Rect source, Rect dest, Vector2 origin, float rotationDegrees, Color tint)
     {
         if (!_textures.TryGetValue(texture.Id, out var t)) return;
+        if (_targets.ContainsKey(texture.Id)) source = new Rect(source.X, t.Height - source.Y, source.Width, -source.Height);
         RL.DrawTexturePro(t, new Raylib_cs.Rectangle(source.X, source.Y, source.Width, source.Height),
             new Raylib_cs.Rectangle(dest.X, dest.Y, dest.Width, dest.Height), origin, rotationDegrees, ToRl(tint));
     }
@@ -338,6 +493,7 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice
     public void DrawTriangles(TextureHandle texture, ReadOnlySpan<Vertex2D> vertices)
     {
         var id = _textures.TryGetValue(texture.Id, out var t) ? t.Id : Raylib_cs.Rlgl.GetTextureIdDefault();
+        var flip = _targets.ContainsKey(texture.Id);
         const int chunk = 3 * 256;
         var usable = vertices.Length - vertices.Length % 3;
         for (var start = 0; start < usable; start += chunk)
@@ -356,10 +512,10 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice
                 // Raylib keeps back-face culling on in 2D and wants counter-clockwise corners on screen.
                 var cross = (b.Position.X - a.Position.X) * (c.Position.Y - a.Position.Y) - (b.Position.Y - a.Position.Y) * (c.Position.X - a.Position.X);
                 if (cross > 0) (b, c) = (c, b);
-                Emit(a);
-                Emit(b);
-                Emit(c);
-                Emit(c);
+                Emit(a, flip);
+                Emit(b, flip);
+                Emit(c, flip);
+                Emit(c, flip);
             }
             Raylib_cs.Rlgl.End();
             Raylib_cs.Rlgl.SetTexture(0);
@@ -404,15 +560,24 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice
         Raylib_cs.Rlgl.PopMatrix();
     }
 
-    private static void Emit(in Vertex2D v)
+    private static void Emit(in Vertex2D v, bool flipV)
     {
         Raylib_cs.Rlgl.Color4ub(v.R, v.G, v.B, v.A);
-        Raylib_cs.Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+        // Render textures are stored bottom row first.
+        Raylib_cs.Rlgl.TexCoord2f(v.Uv.X, flipV ? 1f - v.Uv.Y : v.Uv.Y);
         Raylib_cs.Rlgl.Vertex2f(v.Position.X, v.Position.Y);
     }
 
     internal void Release()
     {
+        foreach (var (id, rt) in _targets)
+        {
+            _textures.Remove(id);
+            RL.UnloadRenderTexture(rt);
+        }
+        _targets.Clear();
+        if (_postTarget.Id != 0) RL.UnloadRenderTexture(_postTarget);
+        _postTarget = default;
         foreach (var t in _textures.Values) RL.UnloadTexture(t);
         _textures.Clear();
         if (_dot.Id != 0) RL.UnloadTexture(_dot);

@@ -35,8 +35,11 @@ public class Camera : Behaviour
     public int PixelHeight => (int)(ScreenHeight * ViewportRect.Height);
     public float Aspect => PixelHeight == 0 ? 1f : (float)PixelWidth / PixelHeight;
 
-    private static int ScreenWidth => EngineRuntime.Require().Graphics.Width;
-    private static int ScreenHeight => EngineRuntime.Require().Graphics.Height;
+    /// <summary>When set, the camera draws into this picture (before the screen cameras) instead of onto the screen.</summary>
+    public RenderTexture? TargetTexture { get; set; }
+
+    private int ScreenWidth => TargetTexture?.Width ?? EngineRuntime.Require().Graphics.Width;
+    private int ScreenHeight => TargetTexture?.Height ?? EngineRuntime.Require().Graphics.Height;
 
     protected override void OnEnable() => EngineRuntime.Require().Rendering.AddCamera(this);
 

@@ -54,6 +54,8 @@ public sealed class HeadlessGraphics : IGraphicsDevice
     public void BeginFrame(Color clear)
     {
         DrawCalls = 0;
+        RenderTargetPasses = 0;
+        SurfaceShadersUsed.Clear();
         _drawing = Rasterize || _screenshotPath is not null;
         if (!_drawing) return;
         var (r, g, b, a) = clear.ToBytes();
@@ -104,6 +106,102 @@ public sealed class HeadlessGraphics : IGraphicsDevice
         if (!_drawing || _view is null) return;
         foreach (ref readonly var b in billboards)
             if (Project(b.Position, b.Size, out var r)) Fill(r, blend == BillboardBlend.Additive ? b.Color.WithAlpha(b.Color.A * 0.5f) : b.Color);
+    }
+
+    /// <summary>Surface shaders chosen for primitives in the last frame, in order (tests read it).</summary>
+    public List<string> SurfaceShadersUsed { get; } = [];
+
+    public void SetSurfaceShader(string name)
+    {
+        if (SurfaceShadersUsed.Count == 0 || SurfaceShadersUsed[^1] != name) SurfaceShadersUsed.Add(name);
+    }
+
+    private readonly HashSet<int> _targets = [];
+    private bool _drawingBeforeTarget;
+    private bool _inTarget;
+
+    /// <summary>Render targets drawn into in the last frame (tests read it); their pictures are not kept headless.</summary>
+    public int RenderTargetPasses { get; private set; }
+
+    public TextureHandle CreateRenderTarget(int width, int height)
+    {
+        if (width <= 0 || height <= 0) return default;
+        var id = _nextTexture++;
+        _textures[id] = (width, height);
+        _targets.Add(id);
+        return new TextureHandle(id, width, height);
+    }
+
+    public void ReleaseRenderTarget(TextureHandle target)
+    {
+        if (_targets.Remove(target.Id)) _textures.Remove(target.Id);
+    }
+
+    public void BeginRenderTarget(TextureHandle target, Color clear)
+    {
+        if (_inTarget || !_targets.Contains(target.Id)) return;
+        RenderTargetPasses++;
+        _inTarget = true;
+        _drawingBeforeTarget = _drawing;
+        _drawing = false;
+    }
+
+    public void EndRenderTarget()
+    {
+        if (!_inTarget) return;
+        _inTarget = false;
+        _drawing = _drawingBeforeTarget;
+    }
+
+    public void BeginPostProcess(Color clear) { }
+
+    /// <summary>Applies the pass to the frame's pixels: thermal grey, tint, box blur, darker odd rows, seeded grain.</summary>
+    public void EndPostProcess(in PostProcessSettings settings)
+    {
+        DrawCalls++;
+        if (!_drawing) return;
+        var px = _pixels;
+        if (settings.Blur > 0)
+        {
+            var src = (byte[])px.Clone();
+            for (var y = 0; y < Height; y++)
+                for (var x = 0; x < Width; x++)
+                    for (var c = 0; c < 3; c++)
+                    {
+                        int sum = 0, n = 0;
+                        for (var dy = -1; dy <= 1; dy++)
+                            for (var dx = -1; dx <= 1; dx++)
+                            {
+                                int xx = x + dx, yy = y + dy;
+                                if (xx < 0 || yy < 0 || xx >= Width || yy >= Height) continue;
+                                sum += src[(yy * Width + xx) * 4 + c];
+                                n++;
+                            }
+                        var i = (y * Width + x) * 4 + c;
+                        px[i] = (byte)(src[i] + (sum / n - src[i]) * settings.Blur);
+                    }
+        }
+        var grain = new Random(FramesDrawn);
+        for (var y = 0; y < Height; y++)
+        {
+            var rowScale = settings.ScanLines > 0 && (y & 1) == 1 ? 1f - settings.ScanLines * 0.35f : 1f;
+            for (var x = 0; x < Width; x++)
+            {
+                var i = (y * Width + x) * 4;
+                float r = px[i], g = px[i + 1], b = px[i + 2];
+                if (settings.Thermal > 0)
+                {
+                    var h = 0.299f * r + 0.587f * g + 0.114f * b;
+                    r += (h - r) * settings.Thermal;
+                    g += (h - g) * settings.Thermal;
+                    b += (h - b) * settings.Thermal;
+                }
+                var noise = settings.Grain > 0 ? (float)(grain.NextDouble() - 0.5) * settings.Grain * 64f : 0f;
+                px[i] = (byte)Math.Clamp(r * settings.Tint.R * rowScale + noise, 0, 255);
+                px[i + 1] = (byte)Math.Clamp(g * settings.Tint.G * rowScale + noise, 0, 255);
+                px[i + 2] = (byte)Math.Clamp(b * settings.Tint.B * rowScale + noise, 0, 255);
+            }
+        }
     }
 
     /// <summary>The billboards of the last billboard batch (tests read it).</summary>

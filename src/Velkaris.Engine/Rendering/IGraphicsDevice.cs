@@ -38,6 +38,25 @@ public interface IGraphicsDevice
     /// </summary>
     void DrawBillboards(ReadOnlySpan<Billboard> billboards, TextureHandle texture, BillboardBlend blend) { }
 
+    /// <summary>Chooses the surface shader (see <see cref="SurfaceShaders"/>) for the primitives drawn after it in this 3D pass.</summary>
+    void SetSurfaceShader(string name) { }
+
+    /// <summary>Makes an off-screen picture that 3D passes can draw into and that draws as a texture; the invalid handle when the device cannot.</summary>
+    TextureHandle CreateRenderTarget(int width, int height) => default;
+
+    void ReleaseRenderTarget(TextureHandle target) { }
+
+    /// <summary>Sends drawing into <paramref name="target"/>, cleared to <paramref name="clear"/>, until <see cref="EndRenderTarget"/>.</summary>
+    void BeginRenderTarget(TextureHandle target, Color clear) { }
+
+    void EndRenderTarget() { }
+
+    /// <summary>Starts capturing the cameras' picture (cleared to <paramref name="clear"/>) for a full-screen pass.</summary>
+    void BeginPostProcess(Color clear) { }
+
+    /// <summary>Draws the captured picture to the screen through the pass.</summary>
+    void EndPostProcess(in PostProcessSettings settings) { }
+
     void DrawRectangle(Rect rect, Color color);
     void DrawRectangleLines(Rect rect, float thickness, Color color);
 

@@ -78,17 +78,14 @@ public sealed partial class RenderSystem
         {
             // Callbacks may add or remove cameras, passes and GUI behaviours: walk copies made into kept arrays.
             var cameras = Snapshot(_cameras, ref _cameraSnapshot);
+            calls += DrawTargetCameras(g, cameras);
+            var post = BeginPost(g, cameras, clear);
             foreach (var cam in cameras)
             {
-                if (!cam.IsActiveAndEnabled) continue;
-                g.BeginMode3D(cam.GetView());
-                try
-                {
-                    calls += DrawRenderers(g, cam.CullingMask);
-                    calls += DrawWorldPasses(g, cam);
-                }
-                finally { g.EndMode3D(); }
+                if (!cam.IsActiveAndEnabled || cam.TargetTexture is not null) continue;
+                calls += DrawCamera(g, cam);
             }
+            calls += EndPost(g, post);
             foreach (var pass in Snapshot(_overlays, ref _overlaySnapshot))
             {
                 try
@@ -143,6 +140,7 @@ public sealed partial class RenderSystem
         foreach (var bi in _usedBatches)
         {
             var batch = _batches[bi];
+            g.SetSurfaceShader(batch.Key.Shader);
             if (batch.Count == 1) g.DrawPrimitive(batch.Key.Shape, batch.Items[0].World, batch.Items[0].Color);
             else g.DrawPrimitives(batch.Key.Shape, batch.Items.AsSpan(0, batch.Count));
             batch.Count = 0;
