@@ -7,4 +7,5 @@ public enum MenuAudioClipTypes
     PopupActive = 4,
     PopupDeactivate = 5,
     ScreenTransition = 23,
+    CurrencyReward = 27,
 }

@@ -1,91 +1,70 @@
-using Velkaris.Game.Static_Data;
+using Velkaris.Engine;
+using Velkaris.Game.Boot;
+using Velkaris.Game.Foundation.Logging;
+using Velkaris.Game.Foundation.Platform;
+using Velkaris.Game.Foundation.Utilities;
+using Velkaris.Game.Foundation;
+using Velkaris.Game.Mission;
+using Velkaris.Game.Player.Records;
+using Velkaris.Game.Plugins.Country;
+using Velkaris.Game.Plugins;
 using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Static_Data.Gifts;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Game.Static_Data.Store_Bundles;
 using Velkaris.Game.Static_Data.Story;
 using Velkaris.Game.Static_Data.Weapons;
-
-using Velkaris.Game.Player.Records;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Store;
+using Velkaris.Game.Ui.Events;
 
 namespace Velkaris.Game.Player;
 
-// Least the game-data records need of the player-record manager, as a static surface over one
-// PlayerProgress; the player-progress issue completes it with loading, saving and the wallet.
-public static class PersistentDataManager
+/// <summary>
+/// The static surface of the player's progress: every member forwards to the <see cref="PlayerProgress"/> instance
+/// in use, which holds the one player record of the app and its rules. The game installs its instance with
+/// <see cref="Use"/>; disposing the returned scope puts the previous one back.
+/// </summary>
+public static partial class PersistentDataManager
 {
-    private static PlayerProgress s_progress = new();
+    private static PlayerProgress s_instance = new();
 
     /// <summary>The progress rules and player record behind the static surface.</summary>
-    public static PlayerProgress Progress => s_progress;
+    public static PlayerProgress Instance => Volatile.Read(ref s_instance);
 
+    /// <summary>The same instance as <see cref="Instance"/>.</summary>
+    public static PlayerProgress Progress => Instance;
+
+    /// <summary>Puts <paramref name="progress"/> behind the static surface until the returned scope is disposed.</summary>
+    public static IDisposable Use(PlayerProgress progress)
+    {
+        ArgumentNullException.ThrowIfNull(progress);
+        var previous = Interlocked.Exchange(ref s_instance, progress);
+        return new Restore(previous);
+    }
+
+    /// <summary>The held record (for the manager's own operations and tests).</summary>
     public static PlayerData? playerData
     {
-        get => s_progress.PlayerData;
-        set => s_progress.PlayerData = value;
+        get => Instance.PlayerData;
+        set => Instance.PlayerData = value;
     }
 
-    /// <summary>The game mode selected in the player record; <c>ChallengMode</c> without a record.</summary>
-    public static GameMode gameMode => s_progress.GameMode;
+    /// <summary>The current game mode, as <see cref="_gameMode"/> reads it.</summary>
+    public static GameMode gameMode => Instance._gameMode;
 
-    /// <summary>The mode of the current live event's missions.</summary>
-    public static GameMode EventMissionMode
+    /// <summary>A fresh progress holding the given record (none by default); for tests.</summary>
+    internal static void ResetForTests(PlayerData? record = null) => s_instance = new PlayerProgress { PlayerData = record };
+
+    private sealed class Restore(PlayerProgress previous) : IDisposable
     {
-        get => s_progress.EventMissionMode;
-        set => s_progress.EventMissionMode = value;
-    }
+        private PlayerProgress? _previous = previous;
 
-    public static PlayerRodezData? GetPlayerRodezData(string? pk) => s_progress.GetPlayerRodezData(pk);
-
-    public static PlayerWeaponData? GetPlayerWeaponData(string? pk) => s_progress.GetPlayerWeaponData(pk);
-
-    public static bool isRodezUnlocked(string? pk) => s_progress.IsRodezUnlocked(pk);
-
-    public static bool IsWeaponUnlocked(string? pk) => s_progress.IsWeaponUnlocked(pk);
-
-    public static int GetPlayerLevel() => s_progress.GetPlayerLevel();
-
-    public static int GetMaxTier(GameMode mode) => s_progress.GetMaxTier(mode);
-
-    public static int GetRodezStatUpgradeLevel(string? pk, ERodezStatType stat) => s_progress.GetRodezStatUpgradeLevel(pk, stat);
-
-    public static void UpgradeRodezStatsToLevel(RodezStaticData drone, int level) => s_progress.UpgradeRodezStatsToLevel(drone, level);
-
-    public static void UpgradeWeaponStatsToLevel(WeaponStaticData weapon, int level) => s_progress.UpgradeWeaponStatsToLevel(weapon, level);
-
-    public static GameMode GetCommonGameMode(GameMode mode) => mode is GameMode.ChallengMode or GameMode.DailyChallenge ? GameMode.ChallengMode : mode;
-
-    /// <summary>Rounds a premium price: to 50 or 100 up to 100, to fifties or hundreds up to 10000, to thousands above.</summary>
-    public static int RoundOff(int n)
-    {
-        if (n <= 100) return n < 50 ? 50 : 100;
-        if (n <= 1000)
+        public void Dispose()
         {
-            var a = n / 100 * 100;
-            var r = n - a;
-            return r == 0 ? n : r < 50 ? a + 50 : a + 100;
+            if (Interlocked.Exchange(ref _previous, null) is { } p) Volatile.Write(ref s_instance, p);
         }
-        if (n <= 10000)
-        {
-            var a = n / 100 * 100;
-            var r = n - a;
-            return r == 0 ? n : r < 50 ? a : a + 100;
-        }
-        var rest = n % 1000;
-        return rest == 0 ? n : rest < 491 ? n - rest : n - rest + 1000;
     }
-
-    public static bool IsOwningBundle(ContentBundleStaticData bundle) => s_progress.IsOwningBundle(bundle);
-
-    public static OfferBundleItemDataInfo? GetOfferBundle(string? pk) => s_progress.GetOfferBundle(pk);
-
-    public static bool IsCompletedObjective(string? missionPK, string? objectivePK) => s_progress.IsCompletedObjective(missionPK);
-
-    public static bool CheckMissionValidForDaliyMission(MissionStaticData? missionData) => PlayerProgress.CheckMissionValidForDaliyMission(missionData);
-
-    public static bool isMissionUnlock(StoryEventStaticData staticEvent) => s_progress.IsMissionUnlock(staticEvent);
-
-    /// <summary>A fresh progress with the given record (none by default); for tests.</summary>
-    internal static void ResetForTests(PlayerData? record = null) => s_progress = new PlayerProgress { PlayerData = record };
 }

@@ -1,120 +1,142 @@
+using Velkaris.Engine;
+using Velkaris.Game.Boot;
+using Velkaris.Game.Foundation.Logging;
+using Velkaris.Game.Foundation.Platform;
+using Velkaris.Game.Foundation.Utilities;
+using Velkaris.Game.Foundation;
 using Velkaris.Game.Mission;
-using Velkaris.Game.Static_Data;
+using Velkaris.Game.Player.Records;
+using Velkaris.Game.Plugins.Country;
+using Velkaris.Game.Plugins;
 using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Static_Data.Gifts;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Game.Static_Data.Store_Bundles;
 using Velkaris.Game.Static_Data.Story;
 using Velkaris.Game.Static_Data.Weapons;
-
-using Velkaris.Game.Player.Records;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Store;
+using Velkaris.Game.Ui.Events;
 
 namespace Velkaris.Game.Player;
 
-// Least the game-data records need of the player's progress rules (ownership, levels, ranks, bundles, missions
-// and story events) over one player record; the player-progress issue completes it with saving and the rest.
-public sealed class PlayerProgress
+/// <summary>
+/// The one player record of the app and every progress rule over it; <see cref="PersistentDataManager"/> is its
+/// static surface. An operation that changes the record saves it unless its rule says otherwise; one that looks
+/// something up in the record answers nothing and changes nothing while no record is held. Main thread only.
+/// </summary>
+public sealed partial class PlayerProgress
 {
-    private static readonly HashSet<string> s_notDailyMissions =
-        ["Tutorial", "TutorialAdvanced", "Small_Town_05", "RatTrap", "DuckHunt1", "DuckHunt2", "SteelWall"];
+    public const string CommingSoon = "commingSoon";
+    public const string GC_ATTACK_COMBO_TIMEOUT = "ATTACK_COMBO_TIMEOUT";
+    public const string DEFAULT_INITIAL_CHALLENGEMISSION = "Challenge_T1_C1";
+    public const string DEFAULT_INITIAL_VKMISSION = "Tutorial";
+    public const float DEFAULT_ATTACK_COMBO_TIMEOUT = 3.0f;
+    public const string GAME_LOADED = "game_loaded_before";
+    public const string PLAYER_DATA_PREF_TAG = "player_data_";
+    public const string PLAYER_ID_PREF_TAG = "current_player_id";
+    public const string LOGGED_IN_USER_ID_PREF_TAG = "current_logged_in_user_id";
+    public const string IS_FACEBOOK_COMPARE_LOCKED = "isRodezFBCompareLocked";
+    public const string IS_QV_DEVICE_ID_USED = "isQVDeviceIDUsedForLogin";
+    public const string ISPREREGISTRATION_CHECK = "ISPREREGISTRATION_CHECK";
+    public const string ISDEVICEID_CHANGE = "ISDEVICEID_CHANGE";
+    public const string First_Tutorial_Mission = "Tutorial";
+    public const string DEFAULT_MILITARY_RODEZ = "Predator";
+    public const string DEFAULT_ZOMBIE_RODEZ = "DZ1";
+    public const int ZombieModeUnlockLevel = 2;
+    public const TypeInfoScript.eCampaignType MAXTIER = TypeInfoScript.eCampaignType.Tier_3;
+    public const TypeInfoScript.eCampaignType MilitatyMAXTIER = TypeInfoScript.eCampaignType.Tier_9;
+    public const GameMode DefaultMode = GameMode.ChallengMode;
+    public const int MaxRodezLoadoutCount = RodezLoadoutData.MaxRodezLoadoutCount;
+    public const string DefaultPreRegistrationProductId = "com.quorvane.velkaris.preregistration";
 
-    public PlayerData? PlayerData { get; set; }
+    private PlayerServices _services;
 
-    public GameMode EventMissionMode { get; set; } = GameMode.None;
+    public PlayerProgress(PlayerServices? services = null) => _services = services ?? PlayerServices.None;
 
-    public GameMode GameMode => PlayerData?.SelectedGameMode ?? GameMode.ChallengMode;
-
-    /// <summary>The owned drone; in PVP mode the drone selected for that mode whatever the key.</summary>
-    public PlayerRodezData? GetPlayerRodezData(string? pk)
+    /// <summary>The neighbouring services the rules call on (analytics, popups, server, social, energy, repair).</summary>
+    public PlayerServices Services
     {
-        if (PlayerData is null) return null;
-        if (GameMode == GameMode.PVPMode) return PlayerData.PlayerModeWiseData.Find(m => m.GMode == GameMode.PVPMode)?.selectedRodez;
-        return PlayerData.unlockedDrones.Find(d => d.pk == pk);
+        get => _services;
+        set => _services = value ?? PlayerServices.None;
     }
 
-    public PlayerWeaponData? GetPlayerWeaponData(string? pk) => PlayerData?.unlockedWeapons.Find(w => w.pk == pk);
+    private PlayerData? _playerData;
 
-    public bool IsRodezUnlocked(string? pk) => PlayerData?.unlockedDrones.Exists(d => d.pk == pk) ?? false;
-
-    public bool IsWeaponUnlocked(string? pk) => PlayerData?.unlockedWeapons.Exists(w => w.pk == pk) ?? false;
-
-    /// <summary>The level number of the rank record the player's experience reaches.</summary>
-    public int GetPlayerLevel()
+    /// <summary>The held record; null until the first load or creation. Replacing it drops the static records' links to the old one.</summary>
+    public PlayerData? PlayerData
     {
-        var ranks = StaticDataFinder.GetAllRanks();
-        if (ranks.Count == 0) return 0;
-        var xp = PlayerData?.experiencePoints ?? 0f;
-        var index = 0;
-        for (var i = 1; i < ranks.Count; i++)
+        get => _playerData;
+        set
         {
-            if (xp >= ranks[i].lowerThreshold) index = i;
+            if (ReferenceEquals(_playerData, value)) return;
+            _playerData = value;
+            foreach (var drone in StaticDataFinder.GetAllDrones()) drone._playerRodez = null;
+            foreach (var weapon in StaticDataFinder.GetAllWeapons()) weapon._playerWeapon = null;
         }
-        return ranks[index].levelAsInt;
     }
 
-    /// <summary>The highest campaign tier the player reached in the mode, as a number.</summary>
-    public int GetMaxTier(GameMode mode) => (int)(PlayerData?.GetModeSpecificData(mode).MaxTier ?? TypeInfoScript.eCampaignType.Tier_1);
+    // The service's state that missions, screens and the start-up read and write, with its first values.
+    public Action? EventPromotionCall { get; set; }
+    public bool IsCreateNewProfile { get; set; }
+    public string FtueNextScene { get; set; } = "";
+    public bool isAmbientOcclusuionON { get; set; }
+    public bool isBloomON { get; set; }
+    public bool isCromaticAberrationON { get; set; }
+    public bool allowLockedMissionSelect { get; set; }
+    public int RodezReviveCount { get; set; }
+    public MissionInfoScript.Mission CurrentMissionID { get; set; } = MissionInfoScript.Mission.None;
+    public GameObject? PopUpObj { get; set; }
+    public int ResultCount { get; set; }
+    public bool ISNukeEnable { get; set; }
+    public bool IsZombieMission { get; set; }
+    public string preResistationProductID { get; set; } = DefaultPreRegistrationProductId;
+    public bool _ispreResistationReward { get; set; }
+    public Action<bool>? onTutorialComplete { get; set; }
+    public int ingameLoadingScreenIndx { get; set; } = 7;
+    public bool isLoginStartedFromPVP { get; set; }
+    public WeaponStaticData.WeaponType m_RecommendedSlot { get; set; }
+    public WeaponStaticData? m_RecommendedWeapon { get; set; }
+    public bool GoToRodezSlectScreen { get; set; }
+    public int MaxDragSpeed { get; set; } = 400;
+    public float MaxDragRegistanceSpeed { get; set; } = 3.0f;
+    public int CurrentDragSpeed { get; set; }
+    public float CurrentDragRegistanceSpeed { get; set; } = 2.5f;
+    public Dictionary<GameMode, List<structTierWiseMissionCount>> m_MissionCountData { get; } = [];
+    public bool isOverhit { get; set; }
+    public bool isRodezHaveCannon { get; set; }
+    public List<AnalystScript> achievementsToDisplay { get; } = [];
+    public bool IsShowNotification { get; set; }
+    public List<MissionStaticData> VK_missions { get; } = [];
+    public List<MissionStaticData> VJ_missions { get; } = [];
+    public List<object> IngameMonoInitialize { get; } = [];
+    public int IngameMonoInitializeCount { get; set; } = 3;
+    public bool IsIngameStart { get; set; }
+    public bool IsHealthReduce { get; set; }
+    public bool IsAutoFlare { get; set; }
+    public bool CanFireWeapon { get; set; } = true;
+    public float Pvp_OverRideRaderPercent { get; set; }
+    public bool IsPremiumRodez { get; set; }
+    public string currentBooster { get; set; } = "";
+    public string[] profileStats { get; } =
+        ["AllZombieEnemiesKilledByPlayer", "AllSurvivalsSaved", "AllRaiderEnemiesKilledByPlayer", "AllVehicleEnemiesKilledByPlayer"];
+    public bool ISLaunchDone { get; set; } = true;
+    public bool ISApplicationFouse { get; set; } = true;
+    public int updateCycle { get; set; }
+    public int rodezSoltCount { get; set; } = 5;
+    public GameMode EventMissionMode { get; set; } = GameMode.VK_StoryMode;
+    public GameMode _PreviousgameMode { get; set; } = GameMode.StoryMode;
+    public int DisableSlot { get; set; }
+    public int[] CannonUpgradeSequence { get; } = [1, 2, 3, 4];
+    public int[] MessileUpgradeSequence { get; } = [1, 6, 7, 9];
+    public GameMode CampaignMissionMode { get; set; } = GameMode.None;
+    public Dictionary<GiftStaticData.GiftType, int> SavedGifts { get; set; } = [];
+    public bool IsGameSession { get; set; }
+    public object? m_PromotionEvent { get; set; }
+    public string? CurrentShareRequest { get; private set; }
 
-    /// <summary>The weapon-slot level as stored, or another stat's level capped at the drone's maximum; 0 when not owned.</summary>
-    public int GetRodezStatUpgradeLevel(string? pk, ERodezStatType stat)
-    {
-        var copy = GetPlayerRodezData(pk);
-        if (copy is null) return 0;
-        if (stat == ERodezStatType.WeaponSlots) return copy.loadoutUpgradeLevel;
-        var level = copy.GetStatLevel(stat);
-        return StaticDataFinder.GetRodez(pk) is { } drone ? Math.Min(level, drone.GetMaxStatUpgradeLevel(stat)) : level;
-    }
-
-    /// <summary>Raises an owned drone's stats through each level above its own up to the target, then sets the target.</summary>
-    public void UpgradeRodezStatsToLevel(RodezStaticData drone, int level)
-    {
-        var copy = GetPlayerRodezData(drone.pk);
-        if (copy is null) return;
-        for (var l = copy.upgradeLevel + 1; l <= level; l++)
-        {
-            foreach (var stat in drone.GetRodezLevelStatsList(l) ?? [])
-            {
-                if (stat == ERodezStatType.WeaponSlots) copy.loadoutUpgradeLevel++;
-                else copy.RaiseStat(stat);
-            }
-        }
-        copy.upgradeLevel = level;
-    }
-
-    /// <summary>Raises an owned weapon's stats through each level above its own up to the target, then sets the target.</summary>
-    public void UpgradeWeaponStatsToLevel(WeaponStaticData weapon, int level)
-    {
-        var copy = GetPlayerWeaponData(weapon.pk);
-        if (copy is null) return;
-        for (var l = copy.upgradeLevel + 1; l <= level; l++)
-        {
-            foreach (var stat in weapon.GetWeaponLevelStatsList(l) ?? []) copy.RaiseStat(stat);
-        }
-        copy.upgradeLevel = level;
-    }
-
-    public bool IsOwningBundle(ContentBundleStaticData bundle) => PlayerData?.ownedBundleIds.Contains(bundle.pk) ?? false;
-
-    public OfferBundleItemDataInfo? GetOfferBundle(string? pk) => PlayerData?.OfferBundleList?.Find(o => o.pk == pk);
-
-    /// <summary>Whether the player completed the mission; the objective key is not read.</summary>
-    public bool IsCompletedObjective(string? missionPK) =>
-        PlayerData?.missions.Find(m => m.pk == missionPK) is { ISComplete: true };
-
-    /// <summary>Whether the player's state of the story event (created on first use) is past locked.</summary>
-    public bool IsMissionUnlock(StoryEventStaticData staticEvent)
-    {
-        if (PlayerData is null) return false;
-        var state = PlayerData.storyEvents.Find(s => s.pk == staticEvent.pk);
-        if (state is null)
-        {
-            state = new StoryEventData { pk = staticEvent.pk };
-            PlayerData.storyEvents.Add(state);
-        }
-        return state.status > StoryEventData.EStoryProgress.Locked;
-    }
-
-    public static bool CheckMissionValidForDaliyMission(MissionStaticData? missionData) =>
-        missionData is not null && !s_notDailyMissions.Contains(missionData.pk ?? "");
+    /// <summary>The record, for rules that require one; a clear error instead of a null dereference when none is held.</summary>
+    private PlayerData Record => PlayerData ?? throw new InvalidOperationException("No player record is loaded: call LoadPlayerData first.");
 }

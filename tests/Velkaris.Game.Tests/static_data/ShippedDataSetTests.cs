@@ -115,14 +115,14 @@ public sealed class ShippedDataSetTests : IDisposable
 
         // Tutorial done, first story event unlocked: the first story mission is the one to play.
         var first = StaticDataFinder.GetMission(chain[0])!;
-        player.missions.Add(new PlayerMissionData { pk = "Tutorial", ISComplete = true });
+        Won(player, "Tutorial");
         SetEvent(player, StaticDataFinder.GetMission("Tutorial")!.storyEvent!.pk, StoryEventData.EStoryProgress.Completed);
         SetEvent(player, first.storyEvent!.pk, StoryEventData.EStoryProgress.JustUnlocked);
         Assert.Equal("Small_Town_01", first.pk);
         Assert.Equal(first.pk, StaticDataFinder.GetLastUnlockMissionKey());
 
         // It won and its event opened the next: the walks move on by one.
-        player.missions.Add(new PlayerMissionData { pk = first.pk!, ISComplete = true });
+        Won(player, first.pk!);
         SetEvent(player, first.storyEvent.pk, StoryEventData.EStoryProgress.Completed);
         SetEvent(player, first.storyEvent.unlockedEvents[0].pk, StoryEventData.EStoryProgress.JustUnlocked);
         Assert.Equal(chain[1], StaticDataFinder.GetLastUnlockMissionKey());
@@ -138,4 +138,11 @@ public sealed class ShippedDataSetTests : IDisposable
     }
 
     private static List<T> Records<T>(string model) => StaticDataManager.GetItemsForModel(model)!.Cast<T>().ToList();
+
+    /// <summary>Wins the mission the way a mission end does: its objective is recorded, which completes the mission.</summary>
+    private static void Won(PlayerData player, string pk)
+    {
+        if (!player.missionData.Exists(m => m.pk == pk)) player.missionData.Add(new PlayerMissionData(pk));
+        PersistentDataManager.AddCompletedObjective(pk, new LocalAchievementData(StaticDataFinder.GetMission(pk)!.objectivePK, CompletionState.recentlyComplete), false);
+    }
 }

@@ -49,6 +49,9 @@ public class StaticDataFinderTests
         Assert.Equal(3, StaticDataFinder.GetAllDrones(GameMode.PVPMode).Count);
         Assert.Equal(["DZ1"], StaticDataFinder.GetAllDrones(GameMode.ChallengMode).Select(d => d.pk));
         Assert.Equal(["Predator"], StaticDataFinder.GetAllDrones(GameMode.VK_StoryMode).Select(d => d.pk));
+        // A live event flies the military family unless its missions are of the zombie family.
+        Assert.Equal(["Predator"], StaticDataFinder.GetAllDrones(GameMode.LEMode).Select(d => d.pk));
+        PersistentDataManager.EventMissionMode = GameMode.StoryMode;
         Assert.Equal(["DZ1"], StaticDataFinder.GetAllDrones(GameMode.LEMode).Select(d => d.pk));
         PersistentDataManager.EventMissionMode = GameMode.VK_StoryMode;
         Assert.Equal(["Predator"], StaticDataFinder.GetAllDrones(GameMode.LEMode).Select(d => d.pk));
@@ -162,11 +165,11 @@ public class StaticDataFinderTests
         Assert.Same(StaticDataFinder.GetStoryEvent("E2"), StaticDataFinder.GetMission("Small_Town_02")!.storyEvent);
         scope.Player.storyEvents.Add(new StoryEventData { pk = "E1", status = StoryEventData.EStoryProgress.Completed });
         scope.Player.storyEvents.Add(new StoryEventData { pk = "E2", status = StoryEventData.EStoryProgress.JustUnlocked });
-        scope.Player.missions.Add(new PlayerMissionData { pk = "Small_Town_01", ISComplete = true });
+        Won(scope.Player, "Small_Town_01");
 
         Assert.Equal("Small_Town_02", StaticDataFinder.GetLastUnlockMissionKey());
 
-        scope.Player.missions.Add(new PlayerMissionData { pk = "Small_Town_02", ISComplete = true });
+        Won(scope.Player, "Small_Town_02");
         Assert.Equal("DisputedTerritoryStrike3", StaticDataFinder.GetLastUnlockMissionKey());
     }
 
@@ -175,16 +178,23 @@ public class StaticDataFinderTests
     {
         using var scope = new GameRecordScope();
         LoadCampaign(scope);
-        scope.Player.missions.Add(new PlayerMissionData { pk = "Small_Town_01", ISComplete = true });
-        scope.Player.missions.Add(new PlayerMissionData { pk = "Small_Town_02", ISComplete = true });
+        Won(scope.Player, "Small_Town_01");
+        Won(scope.Player, "Small_Town_02");
 
         Assert.Equal("Small_Town_02", StaticDataFinder.ToGetLastUnlockMission());
         Assert.Equal("Small_Town_02", PlayerPrefs.GetString(StaticDataFinder.LastMissionKey));
-        scope.Player.missions.Add(new PlayerMissionData { pk = "Small_Town_06", ISComplete = true });
+        Won(scope.Player, "Small_Town_06");
         Assert.Equal("Small_Town_06", StaticDataFinder.ToGetLastUnlockMission());
 
         scope.Player.SelectedGameMode = GameMode.ZombieMode;
         StaticDataFinder.SetMissionProgressionKey("Z9");
         Assert.Equal("Z9", PlayerPrefs.GetString("zombieProgression"));
+    }
+
+    /// <summary>Wins the mission the way a mission end does: its objective is recorded, which completes the mission.</summary>
+    private static void Won(PlayerData player, string pk)
+    {
+        if (!player.missionData.Exists(m => m.pk == pk)) player.missionData.Add(new PlayerMissionData(pk));
+        PersistentDataManager.AddCompletedObjective(pk, new LocalAchievementData(StaticDataFinder.GetMission(pk)!.objectivePK, CompletionState.recentlyComplete), false);
     }
 }

@@ -1,30 +1,87 @@
-using Velkaris.Game.Static_Data;
+using Velkaris.Engine;
+using Velkaris.Game.Boot;
+using Velkaris.Game.Foundation.Logging;
+using Velkaris.Game.Foundation.Platform;
+using Velkaris.Game.Foundation.Utilities;
+using Velkaris.Game.Foundation;
+using Velkaris.Game.Mission;
+using Velkaris.Game.Player;
+using Velkaris.Game.Plugins.Country;
+using Velkaris.Game.Plugins;
 using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Static_Data.Gifts;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Game.Static_Data.Store_Bundles;
 using Velkaris.Game.Static_Data.Story;
 using Velkaris.Game.Static_Data.Weapons;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Store;
+using Velkaris.Game.Ui.Events;
 
 namespace Velkaris.Game.Player.Records;
 
-/// <summary>The player's copy of an owned weapon: its level and stat levels.</summary>
-public class PlayerWeaponData
+/// <summary>The player's copy of an owned weapon: its level, stat levels and category.</summary>
+public class PlayerWeaponData : BasePlayerData
 {
-    public string pk = "";
     public int upgradeLevel;
-    public List<PlayerWeaponStatData>? weaponStats = [];
+    private List<PlayerWeaponStatData>? _weaponStats;
+    private bool _weaponStatsWritten;
+
+    /// <summary>The stat records; absent in an empty record, an empty list in a record built from an id.</summary>
+    public List<PlayerWeaponStatData>? weaponStats
+    {
+        get => _weaponStats;
+        set => _weaponStats = value;
+    }
     public string WeaponCategory = "";
     public bool IsMaxOut;
     public bool IsNewlyUnlocked;
+
+    /// <summary>
+    /// Whether the document holds the stat list: when it was read or created, or holds stats. The reader creates
+    /// the list even when the element is absent, so presence is tracked apart from the list itself.
+    /// </summary>
+    [System.Xml.Serialization.XmlIgnore]
+    public bool weaponStatsSpecified
+    {
+        get => _weaponStatsWritten || _weaponStats is { Count: > 0 };
+        set => _weaponStatsWritten = value;
+    }
+
+    public PlayerWeaponData()
+    {
+    }
+
+    public PlayerWeaponData(string id, int level, WeaponStaticData.WeaponType category)
+    {
+        pk = id;
+        upgradeLevel = level;
+        WeaponCategory = category.ToString();
+        weaponStats = [];
+        _weaponStatsWritten = true;
+    }
+
+    public PlayerWeaponStatData? GetStat(WeaponStaticData.WeaponStatType stat) => weaponStats?.Find(s => s.stat == stat);
 
     /// <summary>Raises the stat by one level, creating its record at level 1.</summary>
     public void RaiseStat(WeaponStaticData.WeaponStatType stat)
     {
         weaponStats ??= [];
-        var record = weaponStats.Find(s => s.stat == stat);
-        if (record is null) weaponStats.Add(new PlayerWeaponStatData { pk = pk + "_" + stat, stat = stat, upgradeLevel = 1 });
+        _weaponStatsWritten = true;
+        var record = GetStat(stat);
+        if (record is null) weaponStats.Add(new PlayerWeaponStatData(pk, stat, 1));
         else record.upgradeLevel++;
+    }
+
+    /// <summary>Sets the stat's level, creating its record when missing.</summary>
+    public void SetStatLevel(WeaponStaticData.WeaponStatType stat, int level)
+    {
+        weaponStats ??= [];
+        _weaponStatsWritten = true;
+        var record = GetStat(stat);
+        if (record is null) weaponStats.Add(new PlayerWeaponStatData(pk, stat, level));
+        else record.upgradeLevel = level;
     }
 }

@@ -1,18 +1,39 @@
-using Velkaris.Game.Static_Data;
+using Velkaris.Engine;
+using Velkaris.Game.Boot;
+using Velkaris.Game.Foundation.Logging;
+using Velkaris.Game.Foundation.Platform;
+using Velkaris.Game.Foundation.Utilities;
+using Velkaris.Game.Foundation;
+using Velkaris.Game.Mission;
+using Velkaris.Game.Player;
+using Velkaris.Game.Plugins.Country;
+using Velkaris.Game.Plugins;
 using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Static_Data.Gifts;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Game.Static_Data.Store_Bundles;
 using Velkaris.Game.Static_Data.Story;
 using Velkaris.Game.Static_Data.Weapons;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Store;
+using Velkaris.Game.Ui.Events;
 
 namespace Velkaris.Game.Player.Records;
 
-/// <summary>The level of one stat of an owned weapon.</summary>
-public class PlayerWeaponStatData
+/// <summary>The level of one stat of an owned weapon; keyed by the weapon's id and the stat's name.</summary>
+public class PlayerWeaponStatData : BasePlayerData
 {
-    public string pk = "_None";
     public WeaponStaticData.WeaponStatType stat = WeaponStaticData.WeaponStatType.None;
     public int upgradeLevel;
+
+    public PlayerWeaponStatData() => pk = "_" + WeaponStaticData.WeaponStatType.None;
+
+    public PlayerWeaponStatData(string owner, WeaponStaticData.WeaponStatType stat, int level)
+    {
+        pk = owner + "_" + stat;
+        this.stat = stat;
+        upgradeLevel = level;
+    }
 }

@@ -1,4 +1,24 @@
+using Velkaris.Engine;
+using Velkaris.Game.Boot;
+using Velkaris.Game.Foundation.Logging;
+using Velkaris.Game.Foundation.Platform;
+using Velkaris.Game.Foundation.Utilities;
+using Velkaris.Game.Foundation;
 using Velkaris.Game.Mission;
+using Velkaris.Game.Player;
+using Velkaris.Game.Plugins.Country;
+using Velkaris.Game.Plugins;
+using Velkaris.Game.Static_Data.Drones;
+using Velkaris.Game.Static_Data.Gifts;
+using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Static_Data.Remote;
+using Velkaris.Game.Static_Data.Store_Bundles;
+using Velkaris.Game.Static_Data.Story;
+using Velkaris.Game.Static_Data.Weapons;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Store;
+using Velkaris.Game.Ui.Events;
 
 namespace Velkaris.Game.Player.Records;
 
@@ -10,6 +30,20 @@ public class RodezLoadoutData
     public GameMode _mode = GameMode.None;
     public TypeInfoScript.WeaponType[] equipedWeapons = new TypeInfoScript.WeaponType[MaxRodezLoadoutCount];
 
+    public RodezLoadoutData()
+    {
+    }
+
+    public RodezLoadoutData(GameMode mode, TypeInfoScript.WeaponType[]? slots = null)
+    {
+        _mode = mode;
+        if (slots is not null) equipedWeapons = (TypeInfoScript.WeaponType[])slots.Clone();
+    }
+
+    /// <summary>Loadouts are looked up by mode with the daily challenge flying the challenge loadout.</summary>
+    public static GameMode MapMode(GameMode mode) => mode == GameMode.DailyChallenge ? GameMode.ChallengMode : mode;
+
+    [System.Xml.Serialization.XmlIgnore]
     public GameMode mode
     {
         get => _mode;

@@ -1,9 +1,31 @@
+using Velkaris.Engine;
+using Velkaris.Game.Boot;
+using Velkaris.Game.Foundation.Logging;
+using Velkaris.Game.Foundation.Platform;
+using Velkaris.Game.Foundation.Utilities;
+using Velkaris.Game.Foundation;
+using Velkaris.Game.Mission;
+using Velkaris.Game.Player;
+using Velkaris.Game.Plugins.Country;
+using Velkaris.Game.Plugins;
+using Velkaris.Game.Static_Data.Drones;
+using Velkaris.Game.Static_Data.Gifts;
+using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Static_Data.Remote;
+using Velkaris.Game.Static_Data.Store_Bundles;
+using Velkaris.Game.Static_Data.Story;
+using Velkaris.Game.Static_Data.Weapons;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Store;
+using Velkaris.Game.Ui.Events;
+
 namespace Velkaris.Game.Player.Records;
 
-/// <summary>The player's progress through one story event.</summary>
-public class StoryEventData
+/// <summary>The player's progress through one story event or mission.</summary>
+public class StoryEventData : BasePlayerData
 {
-    /// <summary>How far the player is through a story event.</summary>
+    /// <summary>How far the player is through a story event; above <c>Unlocked</c> counts as completed.</summary>
     public enum EStoryProgress
     {
         Locked = 0,
@@ -14,7 +36,22 @@ public class StoryEventData
         Count = 5,
     }
 
-    public string pk = "";
     public EStoryProgress status = EStoryProgress.Locked;
     public bool visited;
+
+    public StoryEventData()
+    {
+    }
+
+    public StoryEventData(string key) => pk = key;
+
+    public bool IsLocked() => status == EStoryProgress.Locked;
+
+    public bool IsJustUnlocked() => status == EStoryProgress.JustUnlocked;
+
+    public bool IsUnlockedJustUnlock() => status is EStoryProgress.JustUnlocked or EStoryProgress.Unlocked;
+
+    public bool IsJustCompleted() => status == EStoryProgress.JustCompleted;
+
+    public bool IsCompleted() => status > EStoryProgress.Unlocked;
 }

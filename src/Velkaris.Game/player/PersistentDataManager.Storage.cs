@@ -1,0 +1,89 @@
+using Velkaris.Engine;
+using Velkaris.Game.Boot;
+using Velkaris.Game.Foundation.Logging;
+using Velkaris.Game.Foundation.Platform;
+using Velkaris.Game.Foundation.Utilities;
+using Velkaris.Game.Foundation;
+using Velkaris.Game.Mission;
+using Velkaris.Game.Player.Records;
+using Velkaris.Game.Plugins.Country;
+using Velkaris.Game.Plugins;
+using Velkaris.Game.Static_Data.Drones;
+using Velkaris.Game.Static_Data.Gifts;
+using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Static_Data.Remote;
+using Velkaris.Game.Static_Data.Store_Bundles;
+using Velkaris.Game.Static_Data.Story;
+using Velkaris.Game.Static_Data.Weapons;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Store;
+using Velkaris.Game.Ui.Events;
+using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
+using GiftType = Velkaris.Game.Static_Data.GiftStaticData.GiftType;
+using MissionState = Velkaris.Game.Mission.MissionManagerScript.MissionState;
+using SlotType = Velkaris.Game.Static_Data.Drones.RodezLoadoutStaticData.ESlotType;
+using WeaponStatType = Velkaris.Game.Static_Data.Weapons.WeaponStaticData.WeaponStatType;
+using WeaponType = Velkaris.Game.Mission.TypeInfoScript.WeaponType;
+
+namespace Velkaris.Game.Player;
+
+public static partial class PersistentDataManager
+{
+    /// <summary>Suffix of the key that holds a copy of the record as it last loaded, the fallback when the record stops parsing.</summary>
+    public const string LAST_GOOD_SUFFIX = PlayerProgress.LAST_GOOD_SUFFIX;
+
+    /// <summary>Suffix (followed by a number) of the keys that keep unreadable records aside; they are never overwritten.</summary>
+    public const string UNREADABLE_SUFFIX = PlayerProgress.UNREADABLE_SUFFIX;
+
+    /// <summary>The id of the player whose record is held; reloaded from "current_player_id" while empty; a write is stored at once.</summary>
+    public static string currentPlayerId
+    {
+        get => Instance.currentPlayerId;
+        set => Instance.currentPlayerId = value;
+    }
+
+    /// <summary>The preferences key of the current save.</summary>
+    public static string PlayerDataStorageId => Instance.PlayerDataStorageId;
+
+    /// <summary>
+    /// Loads the player's record, adopts the guest record, or builds a new one. A stored record that cannot be read
+    /// is kept aside under a backup key, logged, and replaced by the copy that last loaded, else by a new record.
+    /// </summary>
+    public static void LoadPlayerData(string? playerId, string? name) => Instance.LoadPlayerData(playerId, name);
+
+    /// <summary>Replaces the record by a downloaded one; an empty text creates a record for a known player. Nothing is repaired or saved.</summary>
+    public static void ExternalLoadPlayerData(string? playerId, string? name, string? xml) => Instance.ExternalLoadPlayerData(playerId, name, xml);
+
+    /// <summary>Adopts the guest record, or builds and saves a new record with the starting content.</summary>
+    public static void CreateInitialPlayerData(string? playerId, string? name, bool saveOnServer) => Instance.CreateInitialPlayerData(playerId, name, saveOnServer);
+
+    /// <summary>
+    /// Moves the guest record to the player: written under the player's key and read back before the guest key
+    /// is deleted, so the adopted progress always exists under one key. False when there is no readable guest record.
+    /// </summary>
+    public static bool CheckAndCopyInitialPlayerDataFromBlankToNewUser(string? playerId, string? name, bool saveOnServer) => Instance.CheckAndCopyInitialPlayerDataFromBlankToNewUser(playerId, name, saveOnServer);
+
+    /// <summary>Writes the held record under <see cref="PlayerDataStorageId"/>; nothing while no record is held.</summary>
+    public static void SavePlayerData() => Instance.SavePlayerData();
+
+    public static string SerializeToXML<T>(T record) => PlayerProgress.SerializeToXML<T>(record);
+
+    public static T DeserializeFromXML<T>(string text) => PlayerProgress.DeserializeFromXML<T>(text);
+
+    public static bool HasKey(string key) => PlayerProgress.HasKey(key);
+
+    public static bool GetBool(string key) => PlayerProgress.GetBool(key);
+
+    public static int GetInt(string key) => PlayerProgress.GetInt(key);
+
+    public static float GetFloat(string key) => PlayerProgress.GetFloat(key);
+
+    public static string GetString(string key) => PlayerProgress.GetString(key);
+
+    /// <summary>The stored value of an integer, float, string or bool type; the default and false when missing or for any other type.</summary>
+    public static bool GetData<T>(string key, T defaultValue, out T value) => PlayerProgress.GetData<T>(key, defaultValue, out value);
+
+    /// <summary>Stores an integer, float or string as such and a bool as 1 or 0 (any other type stores nothing), then flushes the store.</summary>
+    public static void SetData<T>(string key, T value) => PlayerProgress.SetData<T>(key, value);
+}

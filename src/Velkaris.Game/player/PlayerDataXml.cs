@@ -1,0 +1,78 @@
+using System.Collections.Concurrent;
+using System.Text;
+using System.Xml.Serialization;
+using System.Xml;
+using Velkaris.Engine;
+using Velkaris.Game.Boot;
+using Velkaris.Game.Foundation.Logging;
+using Velkaris.Game.Foundation.Platform;
+using Velkaris.Game.Foundation.Utilities;
+using Velkaris.Game.Foundation;
+using Velkaris.Game.Mission;
+using Velkaris.Game.Player.Records;
+using Velkaris.Game.Plugins.Country;
+using Velkaris.Game.Plugins;
+using Velkaris.Game.Static_Data.Drones;
+using Velkaris.Game.Static_Data.Gifts;
+using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Static_Data.Remote;
+using Velkaris.Game.Static_Data.Store_Bundles;
+using Velkaris.Game.Static_Data.Story;
+using Velkaris.Game.Static_Data.Weapons;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Store;
+using Velkaris.Game.Ui.Events;
+
+namespace Velkaris.Game.Player;
+
+/// <summary>
+/// The XML form of the player record: a UTF-16-declared document produced in memory, indented by two spaces,
+/// one element per member in declaration order, lists as one child per item named after the item type.
+/// </summary>
+public static class PlayerDataXml
+{
+    private static readonly ConcurrentDictionary<Type, XmlSerializer> s_serializers = new();
+
+    private static XmlSerializer For(Type type) => s_serializers.GetOrAdd(type, static t => new XmlSerializer(t));
+
+    public static string SerializeToXML<T>(T record)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        var text = new StringBuilder(64 * 1024);
+        using (var writer = new StringWriter(text, System.Globalization.CultureInfo.InvariantCulture))
+        {
+            For(typeof(T)).Serialize(writer, record);
+        }
+        return text.ToString();
+    }
+
+    /// <summary>Parses the text; a text that is not a whole, readable record throws <see cref="PlayerDataFormatException"/> with the reason.</summary>
+    public static T DeserializeFromXML<T>(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        try
+        {
+            using var reader = XmlReader.Create(new StringReader(text), new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null });
+            return For(typeof(T)).Deserialize(reader) is T record
+                ? record
+                : throw new PlayerDataFormatException("the document holds no " + typeof(T).Name);
+        }
+        catch (InvalidOperationException e)
+        {
+            throw new PlayerDataFormatException(Describe(e), e);
+        }
+        catch (XmlException e)
+        {
+            throw new PlayerDataFormatException(e.Message, e);
+        }
+    }
+
+    /// <summary>The serializer's message and the reader's reason beneath it ("There is an error in XML document (3, 5). Unexpected end of file...").</summary>
+    private static string Describe(Exception e)
+    {
+        var text = e.Message;
+        for (var inner = e.InnerException; inner is not null; inner = inner.InnerException) text += " " + inner.Message;
+        return text;
+    }
+}

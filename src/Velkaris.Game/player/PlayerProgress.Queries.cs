@@ -1,0 +1,133 @@
+using Velkaris.Engine;
+using Velkaris.Game.Boot;
+using Velkaris.Game.Foundation.Logging;
+using Velkaris.Game.Foundation.Platform;
+using Velkaris.Game.Foundation.Utilities;
+using Velkaris.Game.Foundation;
+using Velkaris.Game.Mission;
+using Velkaris.Game.Player.Records;
+using Velkaris.Game.Plugins.Country;
+using Velkaris.Game.Plugins;
+using Velkaris.Game.Static_Data.Drones;
+using Velkaris.Game.Static_Data.Gifts;
+using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Static_Data.Remote;
+using Velkaris.Game.Static_Data.Store_Bundles;
+using Velkaris.Game.Static_Data.Story;
+using Velkaris.Game.Static_Data.Weapons;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Store;
+using Velkaris.Game.Ui.Events;
+
+namespace Velkaris.Game.Player;
+
+public sealed partial class PlayerProgress
+{
+    public const string InstallTimeKey = "InstalDateTime";
+    private const int SecondsPerDay = 86400;
+
+    private static readonly (string Name, string Description)[] s_tierKeys =
+    [
+        ("Label_MapName1", "Label_MapName1b"), ("Label_MapName2", "Label_MapName2b"), ("Label_MapName3", "Label_MapName3b"),
+        ("Label_MapName4", "Label_MapName4b"), ("Label_MapName5", "Label_MapName5Desc"), ("Label_MapName6", "Label_MapName6Desc"),
+        ("Label_MapName7", "Label_MapName7Desc"), ("Label_MapName8", "Label_MAPZONE8"),
+    ];
+
+    public void InitPromotionEvent() => m_PromotionEvent = Services.CreatePromotionEvent();
+
+    /// <summary>The translated tier name and description, joined by a blank; empty for a tier without a name.</summary>
+    public static string GetTierName(int tier)
+    {
+        if (tier < 1 || tier > s_tierKeys.Length) return "";
+        var (name, description) = s_tierKeys[tier - 1];
+        return LocalizationPlatform.GetTranslatedText(name) + " " + LocalizationPlatform.GetTranslatedText(description);
+    }
+
+    /// <summary>Whole days since the server clock first gave the install time.</summary>
+    public static int GetInstallDays()
+    {
+        var install = Utility.ParseStrToDouble(PlayerPrefs.GetString(InstallTimeKey), 0);
+        if (!(install > 0)) return 0;
+        return (int)(Math.Truncate(ServerTime.InstallDataTime - install) / SecondsPerDay);
+    }
+
+    /// <summary>Rounds a premium price to 50 or 100 up to 100, to fifties or hundreds up to 10000, to thousands above; zero and negatives stay as they are.</summary>
+    public static int RoundOff(int n)
+    {
+        if (n <= 0) return n;
+        if (n <= 100) return n < 50 ? 50 : 100;
+        if (n <= 1000)
+        {
+            var a = n / 100 * 100;
+            var r = n - a;
+            return r == 0 ? n : r < 50 ? a + 50 : a + 100;
+        }
+        if (n <= 10000)
+        {
+            var a = n / 100 * 100;
+            var r = n - a;
+            return r == 0 ? n : r < 50 ? a : a + 100;
+        }
+        var rest = n % 1000;
+        return rest == 0 ? n : rest < 491 ? n - rest : n - rest + 1000;
+    }
+
+    public static bool IsRodezValidForTier(TypeInfoScript.RodezType drone, int tier) =>
+        StaticDataFinder.GetRodez(drone.ToString()) is { } data && data.minTier <= tier && data.maxTier >= tier;
+
+    public static bool IsWeaponValidForTier(TypeInfoScript.WeaponType weapon, int tier) =>
+        StaticDataFinder.GetWeapon(weapon.ToString()) is { } data && data.minTier <= tier && data.maxTier >= tier;
+
+    public int GetMissionCount(GameMode mode, TypeInfoScript.eCampaignType tier) =>
+        m_MissionCountData.TryGetValue(mode, out var list) && list.FindIndex(e => e.m_TierNumber == tier) is var i and >= 0 ? list[i].m_missionCount : 0;
+
+    public int PremiumRodezCount() => PlayerData?.unlockedDrones.Count(static d => d.IsMaxOut) ?? 0;
+
+    public int PremiumWeaponCount() => PlayerData?.unlockedWeapons.Count(static w => w.IsMaxOut) ?? 0;
+
+    public int GetPremiumWeaponCategoryCount(WeaponStaticData.WeaponType category) =>
+        PlayerData?.unlockedWeapons.Count(w => w.IsMaxOut && w.WeaponCategory == category.ToString()) ?? 0;
+
+    public int GetWeaponCategoryCountType(WeaponStaticData.WeaponType category) =>
+        PlayerData?.unlockedWeapons.Count(w => w.WeaponCategory == category.ToString()) ?? 0;
+
+    /// <summary>Splits the static missions into the zombie (story and challenge) and military campaign lists.</summary>
+    public void CreateMissionsList()
+    {
+        VK_missions.Clear();
+        VJ_missions.Clear();
+        foreach (var mission in StaticDataFinder.GetAllMissions())
+        {
+            if (mission.missionMode is GameMode.StoryMode or GameMode.ChallengMode) VJ_missions.Add(mission);
+            else if (mission.missionMode == GameMode.VK_StoryMode) VK_missions.Add(mission);
+        }
+    }
+
+    /// <summary>Sets the offer bundle's saved state (appending it when missing); nothing without a list; not saved here.</summary>
+    public void SetOfferBundleStatus(string? offerId, bool active)
+    {
+        if (PlayerData?.OfferBundleList is not { } list || offerId is null) return;
+        if (list.Find(o => o.pk == offerId) is { } entry) entry.IsActive = active;
+        else list.Add(new OfferBundleItemDataInfo { pk = offerId, IsActive = active });
+    }
+
+    public OfferBundleItemDataInfo? GetOfferBundle(string? offerId) => PlayerData?.OfferBundleList?.Find(o => o.pk == offerId);
+
+    public bool IsZombieMode() => _gameMode is GameMode.StoryMode or GameMode.ChallengMode or GameMode.ZombieMode;
+
+    /// <summary>The node itself when its name matches, else the first match of a depth-first walk of its children.</summary>
+    public static Transform? FindTransformRec(Transform? node, string? name)
+    {
+        if (node is null) return null;
+        if (node.GameObject.Name == name) return node;
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            if (FindTransformRec(node.GetChild(i), name) is { } found) return found;
+        }
+        return null;
+    }
+
+    /// <summary>The highest campaign tier the player reached in the mode, as a number.</summary>
+    public int GetMaxTier(GameMode mode) => (int)(PlayerData?.GetModeSpecificData(mode).MaxTier ?? TypeInfoScript.eCampaignType.Tier_1);
+}

@@ -1,0 +1,141 @@
+using Velkaris.Engine;
+using Velkaris.Game.Boot;
+using Velkaris.Game.Foundation.Logging;
+using Velkaris.Game.Foundation.Platform;
+using Velkaris.Game.Foundation.Utilities;
+using Velkaris.Game.Foundation;
+using Velkaris.Game.Mission;
+using Velkaris.Game.Player.Records;
+using Velkaris.Game.Plugins.Country;
+using Velkaris.Game.Plugins;
+using Velkaris.Game.Static_Data.Drones;
+using Velkaris.Game.Static_Data.Gifts;
+using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Static_Data.Remote;
+using Velkaris.Game.Static_Data.Store_Bundles;
+using Velkaris.Game.Static_Data.Story;
+using Velkaris.Game.Static_Data.Weapons;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Store;
+using Velkaris.Game.Ui.Events;
+
+namespace Velkaris.Game.Player;
+
+/// <summary>
+/// What the progress rules ask of the subsystems above them (analytics, popups, notifications, the game server,
+/// the social layer, energy and repair): each call is a no-op or a neutral answer here, and the layer that owns
+/// the service overrides it. The rules call these after the player record has changed, so a failing service
+/// never costs the player progress.
+/// </summary>
+public class PlayerServices
+{
+    /// <summary>The services of a game with no neighbours installed.</summary>
+    public static PlayerServices None { get; } = new();
+
+    /// <summary>The build runs in on-line mode.</summary>
+    public virtual bool OnlineMode => false;
+
+    /// <summary>The game server's logged-in user id: "current_player_id", else "current_logged_in_user_id", else empty.</summary>
+    public virtual string GetLoggedInUserID()
+    {
+        var id = PlayerPrefs.GetString(PlayerProgress.PLAYER_ID_PREF_TAG);
+        return id.Length > 0 ? id : PlayerPrefs.GetString(PlayerProgress.LOGGED_IN_USER_ID_PREF_TAG);
+    }
+
+    /// <summary>The social layer's user name for a new player record; null keeps the name given to the creation.</summary>
+    public virtual string? GetUserName() => null;
+
+    /// <summary>The social-network login is active.</summary>
+    public virtual bool IsSocialLoginActive() => false;
+
+    /// <summary>The social network's graph endpoint, for profile pictures.</summary>
+    public virtual string SocialGraphEndpoint => "";
+
+    /// <summary>Asks the game sync to upload the save, with no callbacks.</summary>
+    public virtual void SaveGameOnServer()
+    {
+    }
+
+    public virtual void TrackUnlockRodez(RodezStaticData drone, CurrencyManagerScript.CurrencyType currency, int price)
+    {
+    }
+
+    public virtual void TrackUnlockWeapon(string weaponId, CurrencyManagerScript.CurrencyType currency, int price)
+    {
+    }
+
+    /// <summary>Reports that a mission became unlocked.</summary>
+    public virtual void TrackMissionUnlocked(MissionStaticData mission)
+    {
+    }
+
+    /// <summary>Reports an achievement event with its analytics id and a reward item or none.</summary>
+    public virtual void PlayerAchievment(string eventName, string? analyticsId, RewardItem? item)
+    {
+    }
+
+    /// <summary>Opens the upgrade popup in its go-to-store form for the currency and asked price.</summary>
+    public virtual void CreateGoToStore(CurrencyManagerScript.CurrencyType currency, int price)
+    {
+    }
+
+    /// <summary>Cancels the two starter-pack reminders.</summary>
+    public virtual void CancelStarterPackNotifications()
+    {
+    }
+
+    /// <summary>Schedules the completed-mission notification with the mission's translated name.</summary>
+    public virtual void ScheduleMissionCompletedNotification(string translatedMissionName)
+    {
+    }
+
+    /// <summary>Refreshes the news feed when its screen has registered a refresh.</summary>
+    public virtual void RefreshNewsFeed()
+    {
+    }
+
+    /// <summary>Grants an energy reward to the energy controller.</summary>
+    public virtual void AddEnergy(EnergyRewardItem reward)
+    {
+    }
+
+    /// <summary>Grants an energy item of a bundle to the energy controller.</summary>
+    public virtual void AddEnergy(ContentBundleItemStaticData item)
+    {
+    }
+
+    /// <summary>Tells the repair controller, when the repair feature runs, that a drone's armour was raised.</summary>
+    public virtual void UpdateRodezHealthOfUpgrade(string droneId)
+    {
+    }
+
+    /// <summary>Sends a gift to another player through the game database.</summary>
+    public virtual void AddGift(string receiver, string giftPk, int level)
+    {
+    }
+
+    /// <summary>Posts a mission score to the score board.</summary>
+    public virtual void SaveScore(string? missionPk, int score)
+    {
+    }
+
+    /// <summary>Fetches the player's friends who play; calls back only on success.</summary>
+    public virtual void FetchFriends(Action<List<PlayerFriend>> onSuccess)
+    {
+    }
+
+    /// <summary>Opens the platform's share sheet with the text.</summary>
+    public virtual void Share(string text)
+    {
+    }
+
+    /// <summary>The name of the menu tutorial's current state, or null when no menu tutorial manager exists.</summary>
+    public virtual string? MenuTutorialState => null;
+
+    /// <summary>The word sources of the bad-word filter the name entry screen offers.</summary>
+    public virtual IReadOnlyList<string> BadWordSources => [];
+
+    /// <summary>Creates, loads and validates the promotion event.</summary>
+    public virtual object? CreatePromotionEvent() => null;
+}

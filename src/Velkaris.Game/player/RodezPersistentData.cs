@@ -1,0 +1,63 @@
+using Velkaris.Engine;
+using Velkaris.Game.Boot;
+using Velkaris.Game.Foundation.Logging;
+using Velkaris.Game.Foundation.Platform;
+using Velkaris.Game.Foundation.Utilities;
+using Velkaris.Game.Foundation;
+using Velkaris.Game.Mission;
+using Velkaris.Game.Player.Records;
+using Velkaris.Game.Plugins.Country;
+using Velkaris.Game.Plugins;
+using Velkaris.Game.Static_Data.Drones;
+using Velkaris.Game.Static_Data.Gifts;
+using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Static_Data.Remote;
+using Velkaris.Game.Static_Data.Store_Bundles;
+using Velkaris.Game.Static_Data.Story;
+using Velkaris.Game.Static_Data.Weapons;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Store;
+using Velkaris.Game.Ui.Events;
+using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
+
+namespace Velkaris.Game.Player;
+
+/// <summary>Pays for a drone unlock (or, for an owned drone, a stat level) with in-game currency.</summary>
+public static class RodezPersistentData
+{
+    public const string CompanionDrone = "MQX";
+    public const string CompanionWeapon = "Cannon_Longbow";
+
+    /// <summary>
+    /// Pays the drone's price and unlocks it; when the payment is refused, the go-to-store popup opens with the price
+    /// asked. The discount is not used.
+    /// </summary>
+    public static bool RodezPurchase(RodezStaticData drone, ERodezStatType stat, CurrencyType currency, bool tierLock, float discount = 0)
+    {
+        if (currency == CurrencyType.None) return false;
+        var progress = PersistentDataManager.Progress;
+        if (!CheckTypeOfCurrency(drone, stat, currency, tierLock, out var asked))
+        {
+            progress.Services.CreateGoToStore(currency, asked);
+            return false;
+        }
+        progress.UnlockRodez(drone.pk, true);
+        progress.Services.TrackUnlockRodez(drone, currency, asked);
+        if (drone.pk == CompanionDrone) progress.UnlockWeapon(CompanionWeapon, true);
+        return true;
+    }
+
+    /// <summary>Picks the price (next stat level of an owned drone, else the lock or list price) and pays it.</summary>
+    public static bool CheckTypeOfCurrency(RodezStaticData drone, ERodezStatType stat, CurrencyType currency, bool tierLock, out int asked)
+    {
+        asked = -1;
+        var progress = PersistentDataManager.Progress;
+        var price = progress.isRodezUnlocked(drone.pk)
+            ? progress.GetRodezStatUpgradeCost(drone.pk, stat)
+            : tierLock ? drone.GetLockPrice() : drone.price;
+        if (price is null || !PlayerProgress.IsPayableCurrency(currency)) return false;
+        asked = price.GetCurrencyValue(currency);
+        return progress.TryPurchase(currency, asked);
+    }
+}

@@ -1,0 +1,47 @@
+using Velkaris.Engine;
+using Velkaris.Game.Boot;
+using Velkaris.Game.Foundation.Logging;
+using Velkaris.Game.Foundation.Platform;
+using Velkaris.Game.Foundation.Utilities;
+using Velkaris.Game.Foundation;
+using Velkaris.Game.Mission;
+using Velkaris.Game.Player;
+using Velkaris.Game.Plugins.Country;
+using Velkaris.Game.Plugins;
+using Velkaris.Game.Static_Data.Drones;
+using Velkaris.Game.Static_Data.Gifts;
+using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Static_Data.Remote;
+using Velkaris.Game.Static_Data.Store_Bundles;
+using Velkaris.Game.Static_Data.Story;
+using Velkaris.Game.Static_Data.Weapons;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Store;
+using Velkaris.Game.Ui.Events;
+
+namespace Velkaris.Game.Player.Records;
+
+/// <summary>One wallet balance: the currency's name and a signed amount.</summary>
+public class PlayerCurrencyData : BasePlayerData
+{
+    public int currencyAmount;
+
+    public PlayerCurrencyData() => pk = nameof(CurrencyManagerScript.CurrencyType.Standard);
+
+    public PlayerCurrencyData(string currency, int amount)
+    {
+        pk = currency;
+        currencyAmount = amount;
+    }
+
+    /// <summary>Adds the signed amount and raises the result to the lower bound when it falls below it; no event, no save.</summary>
+    public void Consume(int amount, int lowerBound)
+    {
+        currencyAmount = SaturatingAdd(currencyAmount, amount);
+        if (currencyAmount < lowerBound) currencyAmount = lowerBound;
+    }
+
+    /// <summary>The sum clamped to the range of a balance rather than wrapped around.</summary>
+    internal static int SaturatingAdd(int balance, int amount) => (int)Math.Clamp((long)balance + amount, int.MinValue, int.MaxValue);
+}
