@@ -5,7 +5,7 @@ namespace Velkaris.Bench;
 
 /// <summary>The engine's hot paths: a frame of many objects, a named message, routine churn.</summary>
 [MemoryDiagnoser]
-public class EngineBenchmarks
+public class EngineBenchmarks : IDisposable
 {
     private EngineRuntime _runtime = null!;
     private string _dir = null!;
@@ -36,6 +36,12 @@ public class EngineBenchmarks
         _routineOwner = new GameObject("routines").AddComponent<Spinner>();
         _runtime.Frame(1f / 60f);
         _messageTarget.SendMessage("OnTakeDamage", "warm-up");
+    }
+
+    public void Dispose()
+    {
+        Cleanup();
+        GC.SuppressFinalize(this);
     }
 
     [GlobalCleanup]

@@ -9,7 +9,7 @@ namespace Velkaris.Bench;
 /// (target under 0.3 ms, no allocations).
 /// </summary>
 [MemoryDiagnoser]
-public class UiCanvasBenchmarks
+public class UiCanvasBenchmarks : IDisposable
 {
     private EngineRuntime _runtime = null!;
     private Canvas _canvas = null!;
@@ -24,6 +24,12 @@ public class UiCanvasBenchmarks
         _canvas = UiFactory.CreateCanvas("Bench");
         _list = Velkaris.Scenes.UiDemoScene.BuildStressList(_canvas.Transform);
         for (var i = 0; i < 3; i++) _runtime.Frame(1 / 60f);
+    }
+
+    public void Dispose()
+    {
+        Cleanup();
+        GC.SuppressFinalize(this);
     }
 
     [GlobalCleanup]

@@ -85,7 +85,8 @@ public static class Program
                 return 2;
             }
             SceneManager.LoadScene(first);
-            var host = new GameHost(runtime, (IPlatformWindow?)window ?? (IPlatformWindow?)realtime ?? new HeadlessWindow());
+            using var headless = window is null && realtime is null ? new HeadlessWindow() : null;
+            var host = new GameHost(runtime, (IPlatformWindow?)window ?? (IPlatformWindow?)realtime ?? headless!);
 
             // An interrupt or terminate signal quits as the game's own quit does: quit callbacks run and the
             // preferences are written; the exit code tells the caller which signal ended the run.

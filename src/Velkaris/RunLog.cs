@@ -16,7 +16,7 @@ internal sealed class RunLog : IDisposable
         {
             Directory.CreateDirectory(folder);
             Prune(folder);
-            FilePath = Path.Combine(folder, $"velkaris-{DateTime.UtcNow:yyyyMMdd-HHmmss}-{Environment.ProcessId}.log");
+            FilePath = Path.Combine(folder, $"velkaris-{WallClock.UtcNow:yyyyMMdd-HHmmss}-{Environment.ProcessId}.log");
             _writer = new StreamWriter(FilePath, append: false) { AutoFlush = true };
             _writer.WriteLine($"Velkaris {version} on .NET {Environment.Version} ({System.Runtime.InteropServices.RuntimeInformation.OSDescription})");
         }
@@ -30,7 +30,7 @@ internal sealed class RunLog : IDisposable
     /// <summary>Writes to the file only: the trace of a fatal error, which the console gets as one line naming the log.</summary>
     public void WriteToFile(LogType type, string text)
     {
-        lock (_lock) _writer?.WriteLine($"{DateTime.UtcNow:HH:mm:ss.fff} [{type}] {text}");
+        lock (_lock) _writer?.WriteLine($"{WallClock.UtcNow:HH:mm:ss.fff} [{type}] {text}");
     }
 
     // The console gets the first line of an error; its stack trace is for the file.
@@ -56,5 +56,13 @@ internal sealed class RunLog : IDisposable
     {
         EngineLog.Sink -= Write;
         lock (_lock) _writer?.Dispose();
+    }
+
+    // The run log names its file and stamps its lines with wall-clock time, whatever clock the game runs on.
+    private static class WallClock
+    {
+#pragma warning disable RS0030
+        public static DateTime UtcNow => DateTime.UtcNow;
+#pragma warning restore RS0030
     }
 }

@@ -54,6 +54,7 @@ public sealed class HeadlessHost : IDisposable
     /// Runs frames, sleeping a millisecond between them, until <paramref name="condition"/> holds: for waits on real
     /// threads or sockets, which a frame budget cannot bound on a loaded machine. Fails after <paramref name="seconds"/> of wall time.
     /// </summary>
+#pragma warning disable RS0030 // A test helper: waits on real threads and sockets are bounded by wall time.
     public void WaitFor(Func<bool> condition, string label, double seconds = 20)
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
@@ -64,6 +65,7 @@ public sealed class HeadlessHost : IDisposable
             if (!condition()) Thread.Sleep(1);
         }
     }
+#pragma warning restore RS0030
 
     /// <summary>Runs simulated seconds of frames.</summary>
     public void RunSeconds(float seconds) => RunFrames((int)MathF.Ceiling(seconds / FrameDelta));

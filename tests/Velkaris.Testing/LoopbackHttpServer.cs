@@ -18,6 +18,9 @@ public sealed class LoopbackHttpServer : IDisposable
     private readonly CancellationTokenSource _stop = new();
     private readonly Task _loop;
 
+    /// <summary>A started server, ready for <see cref="Route(string, LoopbackResponse)"/> calls; the caller disposes it.</summary>
+    public static LoopbackHttpServer Start() => new();
+
     public LoopbackHttpServer()
     {
         // Two tries over a fresh free port each: another test process may take the port between the probe and the bind.

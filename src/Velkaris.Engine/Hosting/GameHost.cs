@@ -21,8 +21,10 @@ public sealed class GameHost(EngineRuntime runtime, IPlatformWindow window)
     /// <summary>Runs until quit or close, or until <paramref name="maxFrames"/> frames ran; writes a PNG of the last frame when asked.</summary>
     public void Run(int? maxFrames = null, string? screenshotPath = null)
     {
+#pragma warning disable RS0030 // The window host is where real time enters the engine: it measures each frame's delta.
         var watch = Stopwatch.StartNew();
         var last = watch.Elapsed.TotalSeconds;
+#pragma warning restore RS0030
         var appliedRate = int.MinValue;
         while (!Runtime.App.QuitRequested && !Window.ShouldClose && (maxFrames is null || FramesRun < maxFrames))
         {
@@ -35,7 +37,9 @@ public sealed class GameHost(EngineRuntime runtime, IPlatformWindow window)
             float delta;
             if (Window.IsRealtime)
             {
+#pragma warning disable RS0030 // See above: the frame delta is measured here.
                 var now = watch.Elapsed.TotalSeconds;
+#pragma warning restore RS0030
                 delta = FramesRun == 0 ? 1f / 60f : (float)(now - last);
                 last = now;
             }

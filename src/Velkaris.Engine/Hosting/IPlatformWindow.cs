@@ -34,7 +34,9 @@ public sealed class HeadlessWindow : IPlatformWindow
 public sealed class RealtimeHeadlessWindow : IPlatformWindow
 {
     private readonly ManualResetEventSlim _closed = new();
+#pragma warning disable RS0030 // A real-time window paces frames by the wall clock: that is where real time enters the engine.
     private readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
+#pragma warning restore RS0030
     private double _frameSeconds = 1.0 / 60;
     private double _nextFrame;
 
@@ -50,7 +52,9 @@ public sealed class RealtimeHeadlessWindow : IPlatformWindow
 
     public void AfterFrame()
     {
+#pragma warning disable RS0030 // See the clock's field.
         var now = _clock.Elapsed.TotalSeconds;
+#pragma warning restore RS0030
         // A frame that ran late starts the next one at once, without trying to catch up.
         _nextFrame = Math.Max(_nextFrame + _frameSeconds, now);
         var wait = _nextFrame - now;

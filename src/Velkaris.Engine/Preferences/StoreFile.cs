@@ -47,7 +47,9 @@ public static partial class StoreFile
         var full = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(full) ?? ".";
         var prefix = Path.GetFileName(full) + "." + reason + "-";
+#pragma warning disable RS0030 // The set-aside file's time stamp is wall-clock time unless the caller passes a clock.
         var stamp = (clock ?? TimeProvider.System).GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+#pragma warning restore RS0030
         try
         {
             var aside = Path.Combine(dir, prefix + stamp);
@@ -81,7 +83,9 @@ public static partial class StoreFile
             if (errno == ENOENT) return null;
             throw new StoreFileException(path, "cannot be opened: " + Marshal.GetPInvokeErrorMessage(errno), tooLarge: false);
         }
+#pragma warning disable CA2000 // The stream returned owns the handle; every other path disposes it below.
         var handle = new SafeFileHandle(fd, ownsHandle: true);
+#pragma warning restore CA2000
         try
         {
             var regular = IsRegular(handle);

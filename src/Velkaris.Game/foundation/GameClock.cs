@@ -4,6 +4,8 @@ namespace Velkaris.Game.Foundation;
 /// The wall clock and interval timer of game code. Every read of the date, the local time or an elapsed
 /// interval goes through <see cref="Provider"/>, so tests can set the time.
 /// </summary>
+// This is the injected clock: its default is the system's, and nothing else in the game reads that directly.
+#pragma warning disable RS0030
 public static class GameClock
 {
     private static TimeProvider s_provider = TimeProvider.System;
@@ -26,3 +28,4 @@ public static class GameClock
 
     internal static void ResetForTests() => Provider = TimeProvider.System;
 }
+#pragma warning restore RS0030

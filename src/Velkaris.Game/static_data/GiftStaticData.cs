@@ -42,7 +42,7 @@ public class GiftStaticData : IStaticGameData, IStaticJsonGameData, IRelationCon
         GiftType.XPBooster, GiftType.AirStrike, GiftType.SOLCannon,
     ];
 
-    public static int _count;
+    public static int _count { get; set; }
 
     public string pk = "";
     public int uses;

@@ -24,27 +24,27 @@ public class ServerTime : SingletonManager<ServerTime>
     private const float CheckInterval = 5f;
 
     /// <summary>The clock: seconds since 1970-01-01 00:00:00.</summary>
-    public static double _realTime;
+    public static double _realTime { get; set; }
 
     /// <summary>The event promotion time: the clock as of its last advance.</summary>
-    public static double _PromoTime;
+    public static double _PromoTime { get; set; }
 
     /// <summary>The install clock: starts with the clock, advances with it, never takes a server value.</summary>
-    public static double _instalDataTime;
+    public static double _instalDataTime { get; set; }
 
     /// <summary>The engine's unscaled time at the last advance.</summary>
-    public static double localTime;
+    public static double localTime { get; set; }
 
     /// <summary>False from the start of the check until the first online tick after the server answered.</summary>
-    public static bool IsOnLineCondition = true;
+    public static bool IsOnLineCondition { get; set; } = true;
 
     public static readonly DateTime origin = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
 
     /// <summary>The server time of the last answer.</summary>
-    public static DateTime ServerDateTime;
+    public static DateTime ServerDateTime { get; set; }
 
     /// <summary>Called on every advance with the clock and the online condition.</summary>
-    public static Action<double, bool>? OnTimerUpdate;
+    public static Action<double, bool>? OnTimerUpdate { get; set; }
 
     /// <summary>False until the server answered once; then true for the life of this object.</summary>
     public bool IsOnline;

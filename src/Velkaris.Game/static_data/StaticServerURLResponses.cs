@@ -12,12 +12,12 @@ namespace Velkaris.Game.Static_Data;
 public class StaticServerURLResponses : Behaviour
 {
     /// <summary>The saved game cut out of the last game-server reply that carried one.</summary>
-    public static string? URLPlayerData;
+    public static string? URLPlayerData { get; set; }
 
     /// <summary>The game server's base address chosen by the build settings.</summary>
-    public static string? BuildSettingsServer;
+    public static string? BuildSettingsServer { get; set; }
 
-    public static string ReceivedHashKey = "";
+    public static string ReceivedHashKey { get; set; } = "";
 
     /// <summary>Empties all three (when the device data is cleared).</summary>
     public static void ResetAll()

@@ -81,6 +81,7 @@ internal sealed class PluginTestHost : IDisposable
     /// Past <paramref name="maxFrames"/> it keeps going until 20 s of wall time have passed, so a loaded machine
     /// (slow sockets, a busy thread pool) does not fail a wait that is bounded by real work, not by frames.
     /// </summary>
+#pragma warning disable RS0030 // A test helper: waits on real threads and sockets are bounded by wall time.
     public void RunUntil(Func<bool> condition, string label, int maxFrames = 2000)
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
@@ -92,6 +93,7 @@ internal sealed class PluginTestHost : IDisposable
         }
         if (!condition()) throw new TimeoutException($"'{label}' did not hold within {maxFrames} frames and 20 s.");
     }
+#pragma warning restore RS0030
 
     public void Dispose()
     {

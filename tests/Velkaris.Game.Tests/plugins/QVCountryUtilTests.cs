@@ -16,7 +16,7 @@ public class QVCountryUtilTests
     private static (PluginTestHost Host, LoopbackHttpServer Server) Start(LoopbackResponse answer)
     {
         var h = new PluginTestHost();
-        var server = new LoopbackHttpServer().Route("/country", answer);
+        var server = LoopbackHttpServer.Start().Route("/country", answer);
         h.Ship("QuorvaneData/qv_plugins_config_info/qv_game_info.json", $$"""{ "countryUrl": "{{server.Url("/country")}}" }""");
         QVPlayerPref.CreateInstance();
         return (h, server);
@@ -95,7 +95,7 @@ public class QVCountryUtilTests
     {
         using var h = new PluginTestHost();
         QVPlayerPref.CreateInstance();
-        GameClock.Provider = new FixedTime(DateTimeOffset.UtcNow);
+        GameClock.Provider = new FixedTime(new DateTimeOffset(2025, 3, 14, 9, 0, 0, TimeSpan.Zero));
         PluginsManager.VariableSource = name => name == QVCountryUtil.VARIABLE_REFRESH_DAYS ? days : null;
         QVPlayerPref.SetLong(QVCountryUtil.PREF_KEY_LAST_SERVER_HIT, Util.GetMilliSeconds(GameClock.LocalNow) - sinceLastHit);
         Assert.Equal(refresh, QVCountryUtil.Instance.CanRefreshUserCountryFromServer());

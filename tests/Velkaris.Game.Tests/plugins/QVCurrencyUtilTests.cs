@@ -35,7 +35,7 @@ public class QVCurrencyUtilTests
     [Fact]
     public void Download_DecodesTheTable_KeepsTheLaterDuplicate_AndConverts()
     {
-        using var server = new LoopbackHttpServer().Route("/rates", LoopbackResponse.Text(Util.CompressToString(Rates)!));
+        using var server = LoopbackHttpServer.Start().Route("/rates", LoopbackResponse.Text(Util.CompressToString(Rates)!));
         using var h = Start(server);
         Initialize(h);
         Assert.True(QVCurrencyUtil.isInitialized());
@@ -76,7 +76,7 @@ public class QVCurrencyUtilTests
     [InlineData("AAAA")]
     public void GarbledReply_CallsBack_AndKeepsTheEarlierTable(string body)
     {
-        using var server = new LoopbackHttpServer().Route("/rates", LoopbackResponse.Text(body));
+        using var server = LoopbackHttpServer.Start().Route("/rates", LoopbackResponse.Text(body));
         using var h = Start(server);
         QVCurrencyUtil.AddCurrencyData([new QVCurrencyUtil.CurrencyData { currencyCode = "EUR", amount = 2 }]);
         Initialize(h);
@@ -87,7 +87,7 @@ public class QVCurrencyUtilTests
     [Fact]
     public void ServerError_ChangesNothing()
     {
-        using var server = new LoopbackHttpServer().Route("/rates", LoopbackResponse.Status(500));
+        using var server = LoopbackHttpServer.Start().Route("/rates", LoopbackResponse.Status(500));
         using var h = Start(server);
         Initialize(h);
         Assert.False(QVCurrencyUtil.isInitialized());

@@ -19,7 +19,7 @@ public class QVInternetThreadTests
     private static List<int> RunCycles(QVInternetThread monitor, int cycles, Action<int>? beforeEachPause = null)
     {
         var pauses = new List<int>();
-        var done = new ManualResetEventSlim();
+        using var done = new ManualResetEventSlim();
         QVInternetThread.Pause = ms =>
         {
             if (ms == 1000) return; // between sources of one pass
@@ -157,7 +157,7 @@ public class QVInternetThreadTests
     {
         using var h = new PluginTestHost();
         Assert.True(QVInternetConnection.IsInternetConnected);
-        var gate = new ManualResetEventSlim();
+        using var gate = new ManualResetEventSlim();
         QVInternetThread.Probes = new FakeTimeProbes();
         QVInternetThread.Pause = _ => gate.Wait(TimeSpan.FromSeconds(5));
         QVInternet.Instance.ConfigData = Config("down.test");

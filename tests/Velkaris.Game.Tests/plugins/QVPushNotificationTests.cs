@@ -37,7 +37,7 @@ public class QVPushNotificationTests
         using var h = Start();
         var toasts = new List<string?>();
         h.Platform.Side.ToastRequested += (m, _) => toasts.Add(m);
-        var now = DateTimeOffset.UtcNow;
+        var now = new DateTimeOffset(2025, 3, 14, 9, 0, 0, TimeSpan.Zero);
         var clock = new FixedTime(now);
         GameClock.Provider = clock;
         QVPushNotification.ScheduleLocalNotification(new PushNotificationData("d", true) { pnid = 7, title = "Energy", message = "Full" }, 60_000, "img.png");

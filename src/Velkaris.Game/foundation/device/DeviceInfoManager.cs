@@ -13,10 +13,10 @@ public static class DeviceInfoManager
     private static DeviceInformation? _instance;
 
     /// <summary>A language name set by other plug-ins (the game's language); empty until then.</summary>
-    public static string language = "";
+    public static string language { get; set; } = "";
 
     /// <summary>Whether the registered platform is the engine's editor.</summary>
-    public static bool isEditor;
+    public static bool isEditor { get; set; }
 
     /// <summary>Registers the implementation (the last one wins), then reads the advertiser and vendor ids once.</summary>
     public static void Initialize(DeviceInformation info)

@@ -8,22 +8,45 @@ public abstract class DeviceInformation
 {
     protected const string NullText = "null";
 
-    protected static string? deviceUniqueId = NullText;
-    protected static string? vendorId = NullText;
-    protected static string? deviceOSVersion = NullText;
-    protected static string? deviceModel = NullText;
-    protected static string? deviceLanguage = NullText;
-    protected static string? locale = NullText;
-    protected static string? deviceMACId = NullText;
-    protected static string? deviceMACSha1 = NullText;
-    protected static string? deviceODIN1 = NullText;
-    protected static string? deviceManufacturer = NullText;
-    protected static string? buildVersion = NullText;
-    protected static string? advertiserId = NullText;
-    protected static string? bundleIdentifier = NullText;
-    protected static string? applicationName = NullText;
-    protected static string? deviceCurrentCountry = NullText;
-    protected static int deviceAPILevel = -1;
+    /// <summary>The facts read so far; one cache per process, replaced whole by <see cref="ResetCachesForTests"/>.</summary>
+    protected sealed class FactCache
+    {
+        public string? deviceUniqueId = NullText;
+        public string? vendorId = NullText;
+        public string? deviceOSVersion = NullText;
+        public string? deviceModel = NullText;
+        public string? deviceLanguage = NullText;
+        public string? locale = NullText;
+        public string? deviceMACId = NullText;
+        public string? deviceMACSha1 = NullText;
+        public string? deviceODIN1 = NullText;
+        public string? deviceManufacturer = NullText;
+        public string? buildVersion = NullText;
+        public string? advertiserId = NullText;
+        public string? bundleIdentifier = NullText;
+        public string? applicationName = NullText;
+        public string? deviceCurrentCountry = NullText;
+        public int deviceAPILevel = -1;
+    }
+
+    private static FactCache s_facts = new();
+
+    protected static ref string? deviceUniqueId => ref s_facts.deviceUniqueId;
+    protected static ref string? vendorId => ref s_facts.vendorId;
+    protected static ref string? deviceOSVersion => ref s_facts.deviceOSVersion;
+    protected static ref string? deviceModel => ref s_facts.deviceModel;
+    protected static ref string? deviceLanguage => ref s_facts.deviceLanguage;
+    protected static ref string? locale => ref s_facts.locale;
+    protected static ref string? deviceMACId => ref s_facts.deviceMACId;
+    protected static ref string? deviceMACSha1 => ref s_facts.deviceMACSha1;
+    protected static ref string? deviceODIN1 => ref s_facts.deviceODIN1;
+    protected static ref string? deviceManufacturer => ref s_facts.deviceManufacturer;
+    protected static ref string? buildVersion => ref s_facts.buildVersion;
+    protected static ref string? advertiserId => ref s_facts.advertiserId;
+    protected static ref string? bundleIdentifier => ref s_facts.bundleIdentifier;
+    protected static ref string? applicationName => ref s_facts.applicationName;
+    protected static ref string? deviceCurrentCountry => ref s_facts.deviceCurrentCountry;
+    protected static ref int deviceAPILevel => ref s_facts.deviceAPILevel;
 
     public abstract string? GetDeviceUniqueIdentifier();
     public abstract string? GetVendorId();
@@ -48,11 +71,5 @@ public abstract class DeviceInformation
     public virtual Plateform GetPlatform() => Util.GetRuntimePlatform();
 
     /// <summary>Forgets every cached fact (test isolation).</summary>
-    internal static void ResetCachesForTests()
-    {
-        deviceUniqueId = vendorId = deviceOSVersion = deviceModel = deviceLanguage = locale = NullText;
-        deviceMACId = deviceMACSha1 = deviceODIN1 = deviceManufacturer = buildVersion = NullText;
-        advertiserId = bundleIdentifier = applicationName = deviceCurrentCountry = NullText;
-        deviceAPILevel = -1;
-    }
+    internal static void ResetCachesForTests() => s_facts = new();
 }

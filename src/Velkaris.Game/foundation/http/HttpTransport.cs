@@ -17,6 +17,7 @@ internal static class HttpTransport
 
     private static HttpClient Create()
     {
+#pragma warning disable CA2000 // The client owns the handler (disposeHandler: true) and lives for the process.
         var handler = new SocketsHttpHandler
         {
             AllowAutoRedirect = true,
@@ -28,5 +29,6 @@ internal static class HttpTransport
         };
         handler.SslOptions.RemoteCertificateValidationCallback = ServerCertificateCheck.Validate;
         return new HttpClient(handler, disposeHandler: true) { Timeout = Timeout.InfiniteTimeSpan };
+#pragma warning restore CA2000
     }
 }

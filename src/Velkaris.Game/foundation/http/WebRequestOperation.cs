@@ -97,7 +97,7 @@ public sealed class WebRequestOperation : CustomYieldInstruction, IDisposable
     public WebRequestOperation SendAndWait()
     {
         SendWebRequest();
-        while (!_done) Thread.Sleep(1);
+        SpinWait.SpinUntil(() => _done);
         return this;
     }
 

@@ -27,8 +27,8 @@ public sealed class AndroidPermissionUtil : Behaviour
     private static AndroidPermissionUtil? instance;
     private static bool usedOldMethod;
 
-    public static Action<PermissionData>? OnPermissionRequestCallback;
-    public static Action<bool>? onAllRequiredPermissionGrantedCallback;
+    public static Action<PermissionData>? OnPermissionRequestCallback { get; set; }
+    public static Action<bool>? onAllRequiredPermissionGrantedCallback { get; set; }
     internal static SelectivePermissionRequestCompleteDelegate? selectivePermissionRequestCallback;
 
     /// <summary>Creates the persistent receiver object when there is none.</summary>

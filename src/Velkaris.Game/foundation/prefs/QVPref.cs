@@ -7,7 +7,7 @@ namespace Velkaris.Game.Foundation.Prefs;
 public sealed class QVPref
 {
     /// <summary>When true, the store's routine lines (puts, deletions, save errors) are logged.</summary>
-    public static bool isPrefLogsEnabled;
+    public static bool isPrefLogsEnabled { get; set; }
 
     private readonly Dictionary<string, object?> _prefDict;
 

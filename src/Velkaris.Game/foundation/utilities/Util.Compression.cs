@@ -70,7 +70,9 @@ public static partial class Util
         try
         {
             ArgumentNullException.ThrowIfNull(text);
+#pragma warning disable CA5351 // MD5 names cache files and matches the services' digests; it protects nothing.
             return Convert.ToHexStringLower(MD5.HashData(Encoding.ASCII.GetBytes(text)));
+#pragma warning restore CA5351
         }
         catch (Exception e)
         {
@@ -86,7 +88,9 @@ public static partial class Util
         try
         {
             using var stream = File.OpenRead(filePath!);
+#pragma warning disable CA5351 // MD5 is the digest the services publish for their files; it protects nothing.
             var digest = Convert.ToHexStringLower(MD5.HashData(stream));
+#pragma warning restore CA5351
             Debug.Log("Generated MD5: " + digest);
             return digest;
         }

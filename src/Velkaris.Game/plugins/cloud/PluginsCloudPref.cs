@@ -19,7 +19,7 @@ public abstract class PluginsCloudPref
     public const string PREF_KEY_LOCAL_SYNC_TIME = "qv_cloupd_pref_sync_time_local";
     public const string FILE_NAME = "/QVCloudPref.bin";
 
-    protected static PluginsCloudPref? instance;
+    protected static PluginsCloudPref? instance { get; set; }
 
     protected Dictionary<string, object?>? cloudDataDict;
     protected readonly string filePath;

@@ -17,7 +17,7 @@ namespace Velkaris.Game.Plugins.Internet;
 public sealed class QVInternetThread
 {
     private static ITimeProbe s_probes = new NetworkTimeProbes();
-    private static Action<int> s_pause = static ms => Thread.Sleep(ms);
+    private static Action<int> s_pause = Sleep;
 
     private readonly Lock _lock = new();
     private readonly QVInternetConfigData configData;
@@ -39,11 +39,15 @@ public sealed class QVInternetThread
         set => Volatile.Write(ref s_probes, value ?? new NetworkTimeProbes());
     }
 
+#pragma warning disable RS0030 // The monitor's own worker thread pauses between probes; tests replace the pause.
+    private static void Sleep(int ms) => Thread.Sleep(ms);
+#pragma warning restore RS0030
+
     /// <summary>How the loop waits between cycles and between sources (tests record instead of sleeping).</summary>
     internal static Action<int> Pause
     {
         get => Volatile.Read(ref s_pause);
-        set => Volatile.Write(ref s_pause, value ?? (static ms => Thread.Sleep(ms)));
+        set => Volatile.Write(ref s_pause, value ?? Sleep);
     }
 
     internal QVInternetConfigData ConfigData => configData;

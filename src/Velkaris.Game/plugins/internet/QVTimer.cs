@@ -20,7 +20,7 @@ public sealed class QVTimer : Internet.Timer
     private Action<long>? callbackForRefreshCurrentTimeRequest;
     private bool _refreshing;
 
-    public static Action<bool, long>? OnTimerPause;
+    public static Action<bool, long>? OnTimerPause { get; set; }
 
     private QVTimer() => PluginsManager.OnApplicationPaused += OnAppPause;
 

@@ -23,17 +23,17 @@ public abstract partial class PluginsManager : Behaviour
     public const string BACKUP_MARKER = "qvpluginsdatabackup";
 
     /// <summary>Invoked with the pause flag when the app is paused or resumed, and with true when it quits.</summary>
-    public static Action<bool>? OnApplicationPaused;
+    public static Action<bool>? OnApplicationPaused { get; set; }
 
-    protected static PluginsManager? _instance;
-    public static bool hasInitilized;
-    public static string? gameId;
-    public static List<WWWInfo> wwwToDestroyList = [];
-    protected static bool isBuildVersionChanged;
-    public static ProjectManager? projectManager;
-    public static Action<string?>? onGPGSUserInfoFetched;
-    public static Action? onBuildVersionChanged;
-    public static Action<string>? onDeepLinkActivated;
+    protected static PluginsManager? _instance { get; set; }
+    public static bool hasInitilized { get; set; }
+    public static string? gameId { get; set; }
+    public static List<WWWInfo> wwwToDestroyList { get; set; } = [];
+    protected static bool isBuildVersionChanged { get; set; }
+    public static ProjectManager? projectManager { get; set; }
+    public static Action<string?>? onGPGSUserInfoFetched { get; set; }
+    public static Action? onBuildVersionChanged { get; set; }
+    public static Action<string>? onDeepLinkActivated { get; set; }
 
     public static bool IsApplicationQuit { get; set; }
 

@@ -30,7 +30,9 @@ public sealed class NativePluginLibrary
     }
 
     /// <summary>The device's uptime in milliseconds; the desktop's own counter unless a test supplies one.</summary>
+#pragma warning disable RS0030 // The device's uptime is the system's own counter, not a clock reading.
     public Func<long> Uptime { get; set; } = static () => Environment.TickCount64;
+#pragma warning restore RS0030
 
     public bool DebugFlag { get; private set; }
     public bool PluginsManagerInitialized { get; private set; }

@@ -23,8 +23,8 @@ public sealed class QVPushNotification : Behaviour
     public const string VARIABLE_NIGHT_PUSH_CONFIG = "qv_night_push_config_data";
     public const string DEFAULT_CHANNEL = "Quorvane";
 
-    public static Action<string?>? onPushNotificationRegistration;
-    public static Action<PushNotificationData[]?>? onNotificationOpened;
+    public static Action<string?>? onPushNotificationRegistration { get; set; }
+    public static Action<PushNotificationData[]?>? onNotificationOpened { get; set; }
 
     public static void AddScriptWithPluginManager()
     {

@@ -23,7 +23,7 @@ public class LocalizationPlatform : Behaviour
     public const string SELECTED = "Selected";
     public const string LocalizationKey = "Localization_Language";
 
-    public static LocalizationPlatform? self;
+    public static LocalizationPlatform? self { get; set; }
 
     private static LocalizationService s_service = new();
 

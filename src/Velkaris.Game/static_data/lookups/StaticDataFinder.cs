@@ -18,7 +18,7 @@ namespace Velkaris.Game.Static_Data.Lookups;
 public static partial class StaticDataFinder
 {
     /// <summary>The priced bundles, built on the first <see cref="GetAllContentBundles"/> and kept for the process.</summary>
-    public static List<ContentBundleStaticData>? BundleList;
+    public static List<ContentBundleStaticData>? BundleList { get; set; }
 
     /// <summary>The record of <paramref name="mapKey"/> under <paramref name="id"/> when it is a <typeparamref name="T"/>; else null.</summary>
     public static T? GetInfo<T>(string mapKey, string? id) where T : class

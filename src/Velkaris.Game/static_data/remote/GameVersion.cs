@@ -6,7 +6,7 @@ namespace Velkaris.Game.Static_Data.Remote;
 public class GameVersion : Behaviour
 {
     /// <summary>The build's game version; "v1.0" until the first instance is created.</summary>
-    public static string currentVersion = "v1.0";
+    public static string currentVersion { get; set; } = "v1.0";
 
     /// <summary>Settable in the scene; read by nothing.</summary>
     public string setVersion = "v1.0";

@@ -25,10 +25,10 @@ public sealed partial class JsonSchema
     public const string FolderCdnFilesCommon = "QuorvaneData/game_variable_api_files/cdn_files/";
 
     /// <summary>The shipped data-file folder of the platform; empty for platforms without one.</summary>
-    public static string folderLocalCDNFilesPath = FolderCdnFilesAndroid;
+    public static string folderLocalCDNFilesPath { get; set; } = FolderCdnFilesAndroid;
 
     /// <summary>The shipped data-file folder common to all platforms.</summary>
-    public static string folderDefaultCDNFilesPath = FolderCdnFilesCommon;
+    public static string folderDefaultCDNFilesPath { get; set; } = FolderCdnFilesCommon;
 
     public string status = "";
     public int cohortId = -1;

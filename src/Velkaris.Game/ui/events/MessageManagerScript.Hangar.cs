@@ -36,9 +36,10 @@ public static partial class MessageManagerScript
     public static void OnRodezSelectionSwitch(TypeInfoScript.RodezType type, RodezStaticData data) => HubDispatch.Raise(s_onRodezSelectionSwitchEvent, type, data);
 
     /// <summary>The drone list was tapped: the transform of the tapped slot and whether it is a premium drone.</summary>
-    public static Action<Transform, bool>? OnRodezSelctionAction;
+    private static Action<Transform, bool>? s_onRodezSelctionAction;
+    public static Action<Transform, bool>? OnRodezSelctionAction { get => s_onRodezSelctionAction; set => s_onRodezSelctionAction = value; }
 
-    public static void OnRodezSelctionEvent(Transform parent, bool isPremimum) => HubDispatch.RaiseOpen(ref OnRodezSelctionAction, parent, isPremimum);
+    public static void OnRodezSelctionEvent(Transform parent, bool isPremimum) => HubDispatch.RaiseOpen(ref s_onRodezSelctionAction, parent, isPremimum);
 
     private static readonly GuardedEvent<Action<TypeInfoScript.RodezType, RodezStaticData, bool>> s_onRodezEquipped = new(Registry.All);
 
@@ -52,9 +53,10 @@ public static partial class MessageManagerScript
     public static void OnRodezEquippedEvent(TypeInfoScript.RodezType type, RodezStaticData data, bool isPurchase) => HubDispatch.Raise(s_onRodezEquipped, type, data, isPurchase);
 
     /// <summary>This drone was fully upgraded by a purchase.</summary>
-    public static Action<RodezStaticData>? OnRodezFullUpgrade;
+    private static Action<RodezStaticData>? s_onRodezFullUpgrade;
+    public static Action<RodezStaticData>? OnRodezFullUpgrade { get => s_onRodezFullUpgrade; set => s_onRodezFullUpgrade = value; }
 
-    public static void OnRodezFullUpgradeEvent(RodezStaticData data) => HubDispatch.RaiseOpen(ref OnRodezFullUpgrade, data);
+    public static void OnRodezFullUpgradeEvent(RodezStaticData data) => HubDispatch.RaiseOpen(ref s_onRodezFullUpgrade, data);
 
     private static readonly GuardedEvent<Action<TypeInfoScript.WeaponType, WeaponStaticData>> s_onWeaponItemClick = new(Registry.All);
 
@@ -79,9 +81,10 @@ public static partial class MessageManagerScript
     public static void OnWeaponSelectionSwitch(TypeInfoScript.WeaponType type, WeaponStaticData data) => HubDispatch.Raise(s_onWeaponSelectionSwitchEvent, type, data);
 
     /// <summary>The weapon list was tapped: the transform of the tapped slot and whether it is a premium weapon.</summary>
-    public static Action<Transform, bool>? OnWeaponSelctionAction;
+    private static Action<Transform, bool>? s_onWeaponSelctionAction;
+    public static Action<Transform, bool>? OnWeaponSelctionAction { get => s_onWeaponSelctionAction; set => s_onWeaponSelctionAction = value; }
 
-    public static void OnWeaponSelctionEvent(Transform parent, bool isPremimum) => HubDispatch.RaiseOpen(ref OnWeaponSelctionAction, parent, isPremimum);
+    public static void OnWeaponSelctionEvent(Transform parent, bool isPremimum) => HubDispatch.RaiseOpen(ref s_onWeaponSelctionAction, parent, isPremimum);
 
     private static readonly GuardedEvent<Action<TypeInfoScript.WeaponType, WeaponStaticData, bool>> s_onWeaponEquipped = new(Registry.All);
 
@@ -95,42 +98,49 @@ public static partial class MessageManagerScript
     public static void OnWeaponEquippedEvent(TypeInfoScript.WeaponType type, WeaponStaticData data, bool isPurchase) => HubDispatch.Raise(s_onWeaponEquipped, type, data, isPurchase);
 
     /// <summary>A loadout slot button was tapped: the weapon list for the slot, the weapon in it and its weapon type.</summary>
-    public static Action<List<WeaponStaticData>, WeaponStaticData, TypeInfoScript.WeaponType>? OnSelectWeaponSlotBtnAction;
+    private static Action<List<WeaponStaticData>, WeaponStaticData, TypeInfoScript.WeaponType>? s_onSelectWeaponSlotBtnAction;
+    public static Action<List<WeaponStaticData>, WeaponStaticData, TypeInfoScript.WeaponType>? OnSelectWeaponSlotBtnAction { get => s_onSelectWeaponSlotBtnAction; set => s_onSelectWeaponSlotBtnAction = value; }
 
-    public static void OnSelectWeaponSlotBtnEvent(List<WeaponStaticData> list, WeaponStaticData weaponData, TypeInfoScript.WeaponType weaponType) => HubDispatch.RaiseOpen(ref OnSelectWeaponSlotBtnAction, list, weaponData, weaponType);
+    public static void OnSelectWeaponSlotBtnEvent(List<WeaponStaticData> list, WeaponStaticData weaponData, TypeInfoScript.WeaponType weaponType) => HubDispatch.RaiseOpen(ref s_onSelectWeaponSlotBtnAction, list, weaponData, weaponType);
 
     /// <summary>The any-weapon slot button was tapped: the weapons to offer, the weapon category and the slot index.</summary>
-    public static Action<List<WeaponStaticData>, WeaponStaticData.WeaponType, int>? OnAnyWeaponSelect;
+    private static Action<List<WeaponStaticData>, WeaponStaticData.WeaponType, int>? s_onAnyWeaponSelect;
+    public static Action<List<WeaponStaticData>, WeaponStaticData.WeaponType, int>? OnAnyWeaponSelect { get => s_onAnyWeaponSelect; set => s_onAnyWeaponSelect = value; }
 
-    public static void OnAnyWeaponSelectEvent(List<WeaponStaticData> list, WeaponStaticData.WeaponType type, int slotIndex) => HubDispatch.RaiseOpen(ref OnAnyWeaponSelect, list, type, slotIndex);
+    public static void OnAnyWeaponSelectEvent(List<WeaponStaticData> list, WeaponStaticData.WeaponType type, int slotIndex) => HubDispatch.RaiseOpen(ref s_onAnyWeaponSelect, list, type, slotIndex);
 
     /// <summary>This weapon was unlocked (bought).</summary>
-    public static Action<TypeInfoScript.WeaponType, WeaponStaticData>? OnUnlockWeaponUpgrade;
+    private static Action<TypeInfoScript.WeaponType, WeaponStaticData>? s_onUnlockWeaponUpgrade;
+    public static Action<TypeInfoScript.WeaponType, WeaponStaticData>? OnUnlockWeaponUpgrade { get => s_onUnlockWeaponUpgrade; set => s_onUnlockWeaponUpgrade = value; }
 
-    public static void OnUnlockWeaponUpgradeAfterPurchase(TypeInfoScript.WeaponType type, WeaponStaticData data) => HubDispatch.RaiseOpen(ref OnUnlockWeaponUpgrade, type, data);
+    public static void OnUnlockWeaponUpgradeAfterPurchase(TypeInfoScript.WeaponType type, WeaponStaticData data) => HubDispatch.RaiseOpen(ref s_onUnlockWeaponUpgrade, type, data);
 
     /// <summary>This weapon was fully upgraded by a purchase.</summary>
-    public static Action<WeaponStaticData>? OnWeaponFullUpgrade;
+    private static Action<WeaponStaticData>? s_onWeaponFullUpgrade;
+    public static Action<WeaponStaticData>? OnWeaponFullUpgrade { get => s_onWeaponFullUpgrade; set => s_onWeaponFullUpgrade = value; }
 
-    public static void OnWeaponFullUpgradeEvent(WeaponStaticData data) => HubDispatch.RaiseOpen(ref OnWeaponFullUpgrade, data);
+    public static void OnWeaponFullUpgradeEvent(WeaponStaticData data) => HubDispatch.RaiseOpen(ref s_onWeaponFullUpgrade, data);
 
     /// <summary>Show the statistics of the next upgrade level of this drone or weapon record.</summary>
-    public static Action<IStaticJsonGameData>? OnShowNextLevelStats;
+    private static Action<IStaticJsonGameData>? s_onShowNextLevelStats;
+    public static Action<IStaticJsonGameData>? OnShowNextLevelStats { get => s_onShowNextLevelStats; set => s_onShowNextLevelStats = value; }
 
-    public static void OnShowNextLevelStatsEvent(IStaticJsonGameData data) => HubDispatch.RaiseOpen(ref OnShowNextLevelStats, data);
+    public static void OnShowNextLevelStatsEvent(IStaticJsonGameData data) => HubDispatch.RaiseOpen(ref s_onShowNextLevelStats, data);
 
     /// <summary>
     /// Upgrade this drone or weapon record to its next level for this cost; isLoadOut tells whether the request came
     /// from the loadout screen.
     /// </summary>
-    public static Action<IStaticJsonGameData, Currency, bool>? OnUpgradeNextLevelStats;
+    private static Action<IStaticJsonGameData, Currency, bool>? s_onUpgradeNextLevelStats;
+    public static Action<IStaticJsonGameData, Currency, bool>? OnUpgradeNextLevelStats { get => s_onUpgradeNextLevelStats; set => s_onUpgradeNextLevelStats = value; }
 
-    public static void OnUpgradeNextLevelStatsEvent(IStaticJsonGameData data, Currency curr, bool isLoadOut) => HubDispatch.RaiseOpen(ref OnUpgradeNextLevelStats, data, curr, isLoadOut);
+    public static void OnUpgradeNextLevelStatsEvent(IStaticJsonGameData data, Currency curr, bool isLoadOut) => HubDispatch.RaiseOpen(ref s_onUpgradeNextLevelStats, data, curr, isLoadOut);
 
     /// <summary>The upgrade of this record was carried out; upgrade buttons and slot lists refresh.</summary>
-    public static Action<IStaticJsonGameData>? OnReturnUpgradeCallBack;
+    private static Action<IStaticJsonGameData>? s_onReturnUpgradeCallBack;
+    public static Action<IStaticJsonGameData>? OnReturnUpgradeCallBack { get => s_onReturnUpgradeCallBack; set => s_onReturnUpgradeCallBack = value; }
 
-    public static void OnReturnUpgradeCallBackEvent(IStaticJsonGameData data) => HubDispatch.RaiseOpen(ref OnReturnUpgradeCallBack, data);
+    public static void OnReturnUpgradeCallBackEvent(IStaticJsonGameData data) => HubDispatch.RaiseOpen(ref s_onReturnUpgradeCallBack, data);
 
     private static readonly GuardedEvent<Action> s_onRefreshRodezLoadOut = new(Registry.All);
 

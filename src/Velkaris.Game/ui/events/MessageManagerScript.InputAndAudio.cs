@@ -123,9 +123,10 @@ public static partial class MessageManagerScript
     /// The player moved one of the two drag-speed sliders of the HUD (normal and zoomed); the stored drag speeds
     /// changed and the drone re-reads them.
     /// </summary>
-    public static Action? onDragValueChnage;
+    private static Action? s_onDragValueChnage;
+    public static Action? onDragValueChnage { get => s_onDragValueChnage; set => s_onDragValueChnage = value; }
 
-    public static void DragValueChnage() => HubDispatch.RaiseOpen(ref onDragValueChnage);
+    public static void DragValueChnage() => HubDispatch.RaiseOpen(ref s_onDragValueChnage);
 
     private static readonly GuardedEvent<Action<string, string>> s_namedEventList = new(Registry.All);
 
@@ -198,9 +199,10 @@ public static partial class MessageManagerScript
     /// The app went to the background (true) or came back (false) during a mission; the revive confirmation popup re-
     /// checks its video-ad reward when the app comes back.
     /// </summary>
-    public static Action<bool>? OnInGameRodezRepair;
+    private static Action<bool>? s_onInGameRodezRepair;
+    public static Action<bool>? OnInGameRodezRepair { get => s_onInGameRodezRepair; set => s_onInGameRodezRepair = value; }
 
-    public static void OnInGameRodezRepairAction(bool isPause) => HubDispatch.RaiseOpen(ref OnInGameRodezRepair, isPause);
+    public static void OnInGameRodezRepairAction(bool isPause) => HubDispatch.RaiseOpen(ref s_onInGameRodezRepair, isPause);
 
     private static readonly GuardedEvent<Action<MenuAudioClipTypes, bool, float>> s_playAudioClipEventList = new(Registry.All);
 

@@ -70,19 +70,22 @@ public static partial class MessageManagerScript
     /// Fill the challenge-campaign mission panel with these missions, the selected mission index and the tier index
     /// (story or challenge mode chosen).
     /// </summary>
-    public static Action<List<MissionStaticData>, int, int>? OnInatializeMissionPanel;
+    private static Action<List<MissionStaticData>, int, int>? s_onInatializeMissionPanel;
+    public static Action<List<MissionStaticData>, int, int>? OnInatializeMissionPanel { get => s_onInatializeMissionPanel; set => s_onInatializeMissionPanel = value; }
 
-    public static void OnInatializeMissionPanelEvent(List<MissionStaticData> missionsList, int missionIndex, int tierIndex) => HubDispatch.RaiseOpen(ref OnInatializeMissionPanel, missionsList, missionIndex, tierIndex);
+    public static void OnInatializeMissionPanelEvent(List<MissionStaticData> missionsList, int missionIndex, int tierIndex) => HubDispatch.RaiseOpen(ref s_onInatializeMissionPanel, missionsList, missionIndex, tierIndex);
 
     /// <summary>The challenge-campaign mission panel moves to the mission with key missionPk.</summary>
-    public static Action<string>? OnMoveNextMission;
+    private static Action<string>? s_onMoveNextMission;
+    public static Action<string>? OnMoveNextMission { get => s_onMoveNextMission; set => s_onMoveNextMission = value; }
 
-    public static void OnMoveNextMissionEvent(string missionPk) => HubDispatch.RaiseOpen(ref OnMoveNextMission, missionPk);
+    public static void OnMoveNextMissionEvent(string missionPk) => HubDispatch.RaiseOpen(ref s_onMoveNextMission, missionPk);
 
     /// <summary>The challenge campaign's current tier is locked (true) or open (false).</summary>
-    public static Action<bool>? OnTierLockAction;
+    private static Action<bool>? s_onTierLockAction;
+    public static Action<bool>? OnTierLockAction { get => s_onTierLockAction; set => s_onTierLockAction = value; }
 
-    public static void OnTierLockEvent(bool flage) => HubDispatch.RaiseOpen(ref OnTierLockAction, flage);
+    public static void OnTierLockEvent(bool flage) => HubDispatch.RaiseOpen(ref s_onTierLockAction, flage);
 
     private static readonly GuardedEvent<Action<bool>> s_onMissionSelctionObj = new(Registry.All);
 
@@ -195,9 +198,10 @@ public static partial class MessageManagerScript
     public static void OnRefreshPlayerNameEvent() => HubDispatch.Raise(s_onRefreshPlayerName);
 
     /// <summary>The energy of this energy pool changed to current out of max (energy spent, added or filled up).</summary>
-    public static Action<EnegyModeType, int, int>? onPlayerEnergyChangeEvent;
+    private static Action<EnegyModeType, int, int>? s_onPlayerEnergyChangeEvent;
+    public static Action<EnegyModeType, int, int>? onPlayerEnergyChangeEvent { get => s_onPlayerEnergyChangeEvent; set => s_onPlayerEnergyChangeEvent = value; }
 
-    public static void PlayerEnergyChange(EnegyModeType mode, int current, int max) => HubDispatch.RaiseOpen(ref onPlayerEnergyChangeEvent, mode, current, max);
+    public static void PlayerEnergyChange(EnegyModeType mode, int current, int max) => HubDispatch.RaiseOpen(ref s_onPlayerEnergyChangeEvent, mode, current, max);
 
     private static readonly GuardedEvent<Action<string>> s_iAPTransactionEventList = new(Registry.All);
 
@@ -272,7 +276,8 @@ public static partial class MessageManagerScript
     public static void CurrencyAdjust() => HubDispatch.Raise(s_onCurrencyAdjust);
 
     /// <summary>A currency of type type changed by amt; the analytics event builder records it.</summary>
-    public static Action<string, int>? OnQVACurrencyAdjust;
+    private static Action<string, int>? s_onQVACurrencyAdjust;
+    public static Action<string, int>? OnQVACurrencyAdjust { get => s_onQVACurrencyAdjust; set => s_onQVACurrencyAdjust = value; }
 
-    public static void QVACurrencyAdjust(string type, int amt) => HubDispatch.RaiseOpen(ref OnQVACurrencyAdjust, type, amt);
+    public static void QVACurrencyAdjust(string type, int amt) => HubDispatch.RaiseOpen(ref s_onQVACurrencyAdjust, type, amt);
 }

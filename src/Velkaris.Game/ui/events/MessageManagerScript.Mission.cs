@@ -81,9 +81,10 @@ public static partial class MessageManagerScript
     /// Check the mission's win and loss rules for this loss condition (a weapon fired or overheated, a unit alerted its
     /// allies).
     /// </summary>
-    public static Action<MissionManagerScript.LossCondition>? onCheckWinLoseRule;
+    private static Action<MissionManagerScript.LossCondition>? s_onCheckWinLoseRule;
+    public static Action<MissionManagerScript.LossCondition>? onCheckWinLoseRule { get => s_onCheckWinLoseRule; set => s_onCheckWinLoseRule = value; }
 
-    public static void CheckWinLoseRule(MissionManagerScript.LossCondition condition) => HubDispatch.RaiseOpen(ref onCheckWinLoseRule, condition);
+    public static void CheckWinLoseRule(MissionManagerScript.LossCondition condition) => HubDispatch.RaiseOpen(ref s_onCheckWinLoseRule, condition);
 
     private static readonly GuardedEvent<Action<MissionManagerScript.MissionState>> s_missionEndingEventList = new(Registry.All);
 

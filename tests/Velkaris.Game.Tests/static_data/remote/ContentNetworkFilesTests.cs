@@ -29,7 +29,7 @@ public class ContentNetworkFilesTests
     public void Refresh_FetchesTransformsAndStoresEachFile_LaunchFilesBeforeTheOthers()
     {
         using var h = new RemoteTestHost();
-        using var server = new LoopbackHttpServer();
+        using var server = LoopbackHttpServer.Start();
         var plainA = "{\"a\":1}";
         var plainB = "{\"b\":\"two\"}";
         var plainC = "{\"c\":[3]}";
@@ -87,7 +87,7 @@ public class ContentNetworkFilesTests
     public void FailedLaunchFile_ResetsItsTag_AndDoesNotHoldBackTheOtherFiles(string fault, LoopbackResponse response)
     {
         using var h = new RemoteTestHost();
-        using var server = new LoopbackHttpServer();
+        using var server = LoopbackHttpServer.Start();
         server.Route("/cdn/A.json", LoopbackResponse.Text("{\"a\":1}"));
         server.Route("/cdn/B.json", response);
         server.Route("/cdn/C.json", LoopbackResponse.Text("{\"c\":1}"));
@@ -110,7 +110,7 @@ public class ContentNetworkFilesTests
     public void BodyThatDoesNotDecrypt_WritesNothing_AndKeepsTheServerTag()
     {
         using var h = new RemoteTestHost();
-        using var server = new LoopbackHttpServer();
+        using var server = LoopbackHttpServer.Start();
         server.Route("/cdn/A.json", LoopbackResponse.Text("bm90IGNpcGhlcg=="));
         Serve(server, File(server, "A.json", "a1", required: true, encrypted: "yes"));
         h.Configure(gameVariableApiUrl: server.Url("/gv"));
@@ -132,7 +132,7 @@ public class ContentNetworkFilesTests
     public void FileNameThatLeavesTheFolder_IsDropped_AndNothingIsFetchedOrWritten(string name)
     {
         using var h = new RemoteTestHost();
-        using var server = new LoopbackHttpServer();
+        using var server = LoopbackHttpServer.Start();
         server.Route("/cdn/*", LoopbackResponse.Text("{\"x\":1}"));
         Serve(server, File(server, name, "m1", required: true, url: server.Url("/cdn/x.json")), File(server, "ok.json", "m2"));
         h.Configure(gameVariableApiUrl: server.Url("/gv"));
@@ -150,7 +150,7 @@ public class ContentNetworkFilesTests
     public void PlainHttpFileAddress_IsRefused_WithoutARequest()
     {
         using var h = new RemoteTestHost();
-        using var server = new LoopbackHttpServer();
+        using var server = LoopbackHttpServer.Start();
         server.Route("/cdn/A.json", LoopbackResponse.Text("{}"));
         Serve(server, File(server, "A.json", "a1", required: true));
         h.Configure(gameVariableApiUrl: server.Url("/gv"));
@@ -168,7 +168,7 @@ public class ContentNetworkFilesTests
     public void CurrentCopyIsNotFetchedAgain_ButAnEmptyCopyIs()
     {
         using var h = new RemoteTestHost();
-        using var server = new LoopbackHttpServer();
+        using var server = LoopbackHttpServer.Start();
         server.Route("/cdn/*", LoopbackResponse.Text("{\"fresh\":1}"));
         Serve(server, File(server, "Kept.json", "k1"), File(server, "Empty.json", "e1"));
         h.Configure(gameVariableApiUrl: server.Url("/gv"));
@@ -189,7 +189,7 @@ public class ContentNetworkFilesTests
     public void AfterAnAppUpdate_AFileWithTheShippedTag_IsReadFromTheShippedCopy()
     {
         using var h = new RemoteTestHost();
-        using var server = new LoopbackHttpServer();
+        using var server = LoopbackHttpServer.Start();
         server.Route("/cdn/*", LoopbackResponse.Text("{\"downloaded\":1}"));
         Serve(server, File(server, "Same.json", "s1", required: true), File(server, "Other.json", "o2", required: true));
         h.Ship("QuorvaneData/game_variable_api_files/game_variable_android.txt", GameVariableAPITests.Reply(new
@@ -224,7 +224,7 @@ public class ContentNetworkFilesTests
     public void SecondRefresh_WhileAListedFileIsMissing_CallsBackAtOnceWithoutARequest()
     {
         using var h = new RemoteTestHost();
-        using var server = new LoopbackHttpServer();
+        using var server = LoopbackHttpServer.Start();
         server.Route("/cdn/*", LoopbackResponse.Status(404));
         Serve(server, File(server, "A.json", "a1"));
         h.Configure(gameVariableApiUrl: server.Url("/gv"));
@@ -243,7 +243,7 @@ public class ContentNetworkFilesTests
     public void FileChangeQuery_ReportsAChangedLaunchFile_AndFalseWhileAFileIsMissing()
     {
         using var h = new RemoteTestHost();
-        using var server = new LoopbackHttpServer();
+        using var server = LoopbackHttpServer.Start();
         server.Route("/cdn/*", LoopbackResponse.Text("{}"));
         var md5 = "a1";
         server.Route("/gv", _ => LoopbackResponse.Text(GameVariableAPITests.Reply(new { status = "ok", files = new[] { File(server, "A.json", md5, required: true) } })));
@@ -269,7 +269,7 @@ public class ContentNetworkFilesTests
     public void FileChangeQuery_WhileAListedFileIsMissing_AnswersFalseAtOnce()
     {
         using var h = new RemoteTestHost();
-        using var server = new LoopbackHttpServer();
+        using var server = LoopbackHttpServer.Start();
         server.Route("/cdn/*", LoopbackResponse.Status(500));
         Serve(server, File(server, "A.json", "a1"));
         h.Configure(gameVariableApiUrl: server.Url("/gv"));

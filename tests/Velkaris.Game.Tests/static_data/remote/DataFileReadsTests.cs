@@ -52,7 +52,7 @@ public class DataFileReadsTests
     public void ListedFile_IsReadFromItsDownloadedCopy_OrFromTheShippedCopyWhileItHasNone()
     {
         using var h = new RemoteTestHost();
-        using var server = new LoopbackHttpServer();
+        using var server = LoopbackHttpServer.Start();
         h.Ship(AndroidFolder + "Listed.json", "shipped");
         RefreshListing(h, server);
 
@@ -69,7 +69,7 @@ public class DataFileReadsTests
     public void EncryptedFlag_DecryptsShippedTextOnly()
     {
         using var h = new RemoteTestHost();
-        using var server = new LoopbackHttpServer();
+        using var server = LoopbackHttpServer.Start();
         h.Ship(AndroidFolder + "Secret.json", RemoteTestHost.Encrypt("{\"plain\":1}"));
         h.Ship(AndroidFolder + "Garbled.json", "not cipher text");
         RefreshListing(h, server);
@@ -85,7 +85,7 @@ public class DataFileReadsTests
     public void AsynchronousRead_OfADownloadedCopy_CallsBackInALaterFrame_OtherwiseBeforeReturning()
     {
         using var h = new RemoteTestHost();
-        using var server = new LoopbackHttpServer();
+        using var server = LoopbackHttpServer.Start();
         h.Ship(CommonFolder + "Unlisted.json", "{\"Value\":3}");
         h.Ship(AndroidFolder + "Listed.json", "shipped");
         RefreshListing(h, server);

@@ -33,7 +33,7 @@ public class GameVariableAPITests
     public void Refresh_SendsTheEscapedQuery_StoresTheNewReplyAndItsVersion()
     {
         using var h = new RemoteTestHost();
-        using var server = new LoopbackHttpServer().Route("/gv", LoopbackResponse.Text(Reply(new
+        using var server = LoopbackHttpServer.Start().Route("/gv", LoopbackResponse.Text(Reply(new
         {
             status = "OK",
             gameVariableVersion = 2.5,
@@ -67,7 +67,7 @@ public class GameVariableAPITests
     public void Refresh_WithTheStoredVersion_LeavesTheCacheFileAlone_AndTheNextQueryCarriesIt()
     {
         using var h = new RemoteTestHost();
-        using var server = new LoopbackHttpServer().Route("/gv", LoopbackResponse.Text(Reply(new { status = "ok", gameVariableVersion = 4, gameVariables = new { A = "server" } })));
+        using var server = LoopbackHttpServer.Start().Route("/gv", LoopbackResponse.Text(Reply(new { status = "ok", gameVariableVersion = 4, gameVariables = new { A = "server" } })));
         h.Configure(gameVariableApiUrl: server.Url("/gv"));
         QVPlayerPref.SetFloat(GameVariableAPI.KEY_LOCAL_GAME_VARIABLES_VERSION, 4);
         WriteCache(h, new { gameVariableVersion = 4, gameVariables = new { A = "cached" } });
@@ -98,7 +98,7 @@ public class GameVariableAPITests
     public void UnusableReply_TakesTheCachedReply_AndLeavesCacheAndVersionAlone(string fault, LoopbackResponse response)
     {
         using var h = new RemoteTestHost();
-        using var server = new LoopbackHttpServer().Route("/gv", response);
+        using var server = LoopbackHttpServer.Start().Route("/gv", response);
         h.Configure(gameVariableApiUrl: server.Url("/gv"));
         h.Ship(ShippedReplyPath, Reply(new { gameVariables = new { A = "shipped" } }));
         WriteCache(h, new { gameVariableVersion = 1, gameVariables = new { A = "cached" } });
@@ -116,7 +116,7 @@ public class GameVariableAPITests
     public void StatusError_WithoutCache_TakesTheShippedReply()
     {
         using var h = new RemoteTestHost();
-        using var server = new LoopbackHttpServer().Route("/gv", LoopbackResponse.Text(Reply(new { status = "error" })));
+        using var server = LoopbackHttpServer.Start().Route("/gv", LoopbackResponse.Text(Reply(new { status = "error" })));
         h.Configure(gameVariableApiUrl: server.Url("/gv"));
         h.Ship(ShippedReplyPath, Reply(new { gameVariables = new { A = "shipped" } }));
 
@@ -143,7 +143,7 @@ public class GameVariableAPITests
     public void Offline_UsesTheShippedReply_WithoutSendingAnything()
     {
         using var h = new RemoteTestHost(online: false);
-        using var server = new LoopbackHttpServer().Route("/gv", LoopbackResponse.Text(Reply(new { gameVariables = new { A = "server" } })));
+        using var server = LoopbackHttpServer.Start().Route("/gv", LoopbackResponse.Text(Reply(new { gameVariables = new { A = "server" } })));
         h.Configure(gameVariableApiUrl: server.Url("/gv"));
         h.Ship(ShippedReplyPath, Reply(new { gameVariables = new { A = "shipped" } }));
 
@@ -157,7 +157,7 @@ public class GameVariableAPITests
     public void VersionPreference_MovesOnlyWhenTheCacheFileWasWritten()
     {
         using var h = new RemoteTestHost();
-        using var server = new LoopbackHttpServer().Route("/gv", LoopbackResponse.Text(Reply(new { status = "ok", gameVariableVersion = 7, gameVariables = new { A = "server" } })));
+        using var server = LoopbackHttpServer.Start().Route("/gv", LoopbackResponse.Text(Reply(new { status = "ok", gameVariableVersion = 7, gameVariables = new { A = "server" } })));
         h.Configure(gameVariableApiUrl: server.Url("/gv"));
         Directory.CreateDirectory(CachePath(h)); // a folder in the file's place: the write fails
 
@@ -171,7 +171,7 @@ public class GameVariableAPITests
     public void ReplyWithEmptyVariables_TakesThemFromTheCache()
     {
         using var h = new RemoteTestHost();
-        using var server = new LoopbackHttpServer().Route("/gv", LoopbackResponse.Text(Reply(new { status = "ok", gameVariables = new { } })));
+        using var server = LoopbackHttpServer.Start().Route("/gv", LoopbackResponse.Text(Reply(new { status = "ok", gameVariables = new { } })));
         h.Configure(gameVariableApiUrl: server.Url("/gv"));
         WriteCache(h, new { gameVariableVersion = 0, gameVariables = new { A = "cached" } });
 

@@ -15,7 +15,7 @@ public class GameVariableNewsTests
     public void ChangedItem_LosesItsPicturesAndFlags_UnchangedItemKeepsThem_AndTheListIsStored()
     {
         using var h = new RemoteTestHost();
-        using var server = new LoopbackHttpServer();
+        using var server = LoopbackHttpServer.Start();
         var folder = h.PluginFolder + "//News_Feeds_Images/";
         Directory.CreateDirectory(h.PluginFolder);
         File.WriteAllText(h.PluginFolder + "/updated_news_feed_data.txt", JsonSerializer.Serialize(new object[]
@@ -58,7 +58,7 @@ public class GameVariableNewsTests
     public void NewsListForTheScreens_FetchesMissingPicturesFirst_AndGivesEveryItem()
     {
         using var h = new RemoteTestHost();
-        using var server = new LoopbackHttpServer().Route("/img/*", LoopbackResponse.Bytes(NewsFeedItemTests.Png));
+        using var server = LoopbackHttpServer.Start().Route("/img/*", LoopbackResponse.Bytes(NewsFeedItemTests.Png));
         ServeNews(server,
             new { feedId = 4, position = 2, urlBanner = server.Url("/img/4b.png"), urlThumbnail = server.Url("/img/4t.png"), urlPreview = server.Url("/img/4p.png") },
             new { feedId = 3, position = 1, urlBanner = "https://unreachable.invalid/x.png" });

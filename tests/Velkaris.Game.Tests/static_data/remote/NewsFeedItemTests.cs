@@ -96,7 +96,7 @@ public class NewsFeedItemTests
     public void PictureRoutine_FetchesAndKeepsAPicture_OnceOnly_AndFillsTheSlotWhenAsked()
     {
         using var h = new RemoteTestHost();
-        using var server = new LoopbackHttpServer().Route("/img/b.png", LoopbackResponse.Bytes(Png)).Route("/img/t.jpg", LoopbackResponse.Text("<html>not a picture</html>"));
+        using var server = LoopbackHttpServer.Start().Route("/img/b.png", LoopbackResponse.Bytes(Png)).Route("/img/t.jpg", LoopbackResponse.Text("<html>not a picture</html>"));
         var item = Item(new { feedId = 5, feedName = "n", urlBanner = server.Url("/img/b.png"), urlThumbnail = server.Url("/img/t.jpg") });
 
         var first = h.Plugin.Runner!.StartCoroutine(item.DownloadImage(item.UrlBanner, "banner", true));
@@ -122,7 +122,7 @@ public class NewsFeedItemTests
     public void PictureAddressThatIsNotHttps_IsNotFetched()
     {
         using var h = new RemoteTestHost();
-        using var server = new LoopbackHttpServer().Route("/img/b.png", LoopbackResponse.Bytes(Png));
+        using var server = LoopbackHttpServer.Start().Route("/img/b.png", LoopbackResponse.Bytes(Png));
         ServerUrlPolicy.AllowPlainHttp = false;
         var item = Item(new { feedId = 6, urlBanner = server.Url("/img/b.png") });
 

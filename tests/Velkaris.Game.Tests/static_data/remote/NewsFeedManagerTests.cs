@@ -37,7 +37,7 @@ public class NewsFeedManagerTests
     public void Refresh_TellsTheServiceWhatTheDeviceHolds_AndMergesDeletesAndOrders()
     {
         using var h = new RemoteTestHost();
-        using var server = new LoopbackHttpServer().Route("/news", Reply(new
+        using var server = LoopbackHttpServer.Start().Route("/news", Reply(new
         {
             newsFeeds = new[] { new { feedId = 3, position = 1, feedVersion = "1", urlBanner = "" } },
             deletedNewsFeed = new[] { 1, 77 },
@@ -64,7 +64,7 @@ public class NewsFeedManagerTests
     public void ServerItem_ReplacesTheStoredOne_IncludingItsShowFlag()
     {
         using var h = new RemoteTestHost();
-        using var server = new LoopbackHttpServer().Route("/news", Reply(new { newsFeeds = new[] { new { feedId = 4, position = 2, feedName = "new" } } }));
+        using var server = LoopbackHttpServer.Start().Route("/news", Reply(new { newsFeeds = new[] { new { feedId = 4, position = 2, feedName = "new" } } }));
         h.Configure(newsFeedUrl: server.Url("/news"));
         Store(h, new { feedId = 4, position = 2, feedName = "old", canShow = false }, new { feedId = 5, position = 1, canShow = false });
 
@@ -88,7 +88,7 @@ public class NewsFeedManagerTests
     public void UnusableReply_OnAFirstRefresh_GivesNoList_AndLeavesTheStoredFileAlone(string fault, LoopbackResponse response)
     {
         using var h = new RemoteTestHost();
-        using var server = new LoopbackHttpServer().Route("/news", response);
+        using var server = LoopbackHttpServer.Start().Route("/news", response);
         h.Configure(newsFeedUrl: server.Url("/news"));
         NewsFeedManager.RequestTimeoutSeconds = 2;
         Store(h, new { feedId = 1, position = 1 });
@@ -105,7 +105,7 @@ public class NewsFeedManagerTests
     public void ReplyThatIsNoJson_KeepsTheStoredItems_AsTheSortedList()
     {
         using var h = new RemoteTestHost();
-        using var server = new LoopbackHttpServer().Route("/news",
+        using var server = LoopbackHttpServer.Start().Route("/news",
             LoopbackResponse.Text(Convert.ToBase64String(RemoteTestHost.EncryptBytes(Util.CompressToBytes("not json")!))));
         h.Configure(newsFeedUrl: server.Url("/news"));
         Store(h, new { feedId = 1, position = 9 }, new { feedId = 2, position = 3 });
@@ -117,7 +117,7 @@ public class NewsFeedManagerTests
     public void OverlappingRefreshes_ShareOneRequest_AndBothCallersHearBack()
     {
         using var h = new RemoteTestHost();
-        using var server = new LoopbackHttpServer().Route("/news", Reply(new { newsFeeds = new[] { new { feedId = 1, position = 1 } } }).After(TimeSpan.FromMilliseconds(300)));
+        using var server = LoopbackHttpServer.Start().Route("/news", Reply(new { newsFeeds = new[] { new { feedId = 1, position = 1 } } }).After(TimeSpan.FromMilliseconds(300)));
         h.Configure(newsFeedUrl: server.Url("/news"));
 
         NewsFeedManager.Initialize();
@@ -131,7 +131,7 @@ public class NewsFeedManagerTests
     public void ReturnedItemsAreCopies_AndFlagChangesReachTheListAndTheFile()
     {
         using var h = new RemoteTestHost();
-        using var server = new LoopbackHttpServer().Route("/news", Reply(new { newsFeeds = new[] { new { feedId = 1, position = 1 }, new { feedId = 2, position = 2 } } }));
+        using var server = LoopbackHttpServer.Start().Route("/news", Reply(new { newsFeeds = new[] { new { feedId = 1, position = 1 }, new { feedId = 2, position = 2 } } }));
         h.Configure(newsFeedUrl: server.Url("/news"));
         var list = Refresh(h)!;
 
@@ -150,7 +150,7 @@ public class NewsFeedManagerTests
     public void Pictures_AreCachedByTheMd5OfTheirAddress_AndNotFetchedOnceCached()
     {
         using var h = new RemoteTestHost();
-        using var server = new LoopbackHttpServer().Route("/img/shared.png", LoopbackResponse.Bytes(NewsFeedItemTests.Png));
+        using var server = LoopbackHttpServer.Start().Route("/img/shared.png", LoopbackResponse.Bytes(NewsFeedItemTests.Png));
         var picture = server.Url("/img/shared.png");
         server.Route("/news", Reply(new
         {

@@ -37,7 +37,7 @@ public class PricingServiceTests
     public void Refresh_PostsTheRequest_AndGetItemPicksTheFirstMatchingCohort()
     {
         using var h = new RemoteTestHost();
-        using var server = new LoopbackHttpServer().Route("/pricing/getItemData2.0", LoopbackResponse.Bytes(ServiceReply(new
+        using var server = LoopbackHttpServer.Start().Route("/pricing/getItemData2.0", LoopbackResponse.Bytes(ServiceReply(new
         {
             userCohortIds = new[] { 3, 0, 5 },
             serverItemVersion = 8,
@@ -86,7 +86,7 @@ public class PricingServiceTests
     public void UnusableReply_KeepsTheStoredList_AndStillCallsBackOnce(string fault, LoopbackResponse response)
     {
         using var h = new RemoteTestHost();
-        using var server = new LoopbackHttpServer().Route("/pricing/getItemData2.0", response);
+        using var server = LoopbackHttpServer.Start().Route("/pricing/getItemData2.0", response);
         h.Configure(pricingToolUrlV2: server.Url("/pricing/"));
         WriteStored(h, new { serverItemVersion = 3, items = new Dictionary<string, object> { ["a"] = new Dictionary<string, object> { ["0"] = Variant(4) } } });
         var before = File.ReadAllText(StoredPath(h));
@@ -103,7 +103,7 @@ public class PricingServiceTests
     public void Offline_WithoutStoredList_UsesTheShippedList_WithoutARequest()
     {
         using var h = new RemoteTestHost(online: false);
-        using var server = new LoopbackHttpServer();
+        using var server = LoopbackHttpServer.Start();
         h.Configure(pricingToolUrlV2: server.Url("/pricing/"));
         h.Ship(ShippedPath, JsonSerializer.Serialize(new { items = new Dictionary<string, object> { ["a"] = new Dictionary<string, object> { ["0"] = Variant(2) } } }));
 
@@ -130,7 +130,7 @@ public class PricingServiceTests
     public void PlatformNotSet_SendsNothing_ButStillCallsBack()
     {
         using var h = new RemoteTestHost();
-        using var server = new LoopbackHttpServer();
+        using var server = LoopbackHttpServer.Start();
         h.Configure(pricingToolUrlV2: server.Url("/pricing/"), platform: 0);
 
         Refresh(h);
@@ -143,7 +143,7 @@ public class PricingServiceTests
     public void ChangeSet_IsMergedIntoTheStoredList_ItemByItem()
     {
         using var h = new RemoteTestHost();
-        using var server = new LoopbackHttpServer().Route("/pricing/getItemData2.0", LoopbackResponse.Bytes(ServiceReply(new
+        using var server = LoopbackHttpServer.Start().Route("/pricing/getItemData2.0", LoopbackResponse.Bytes(ServiceReply(new
         {
             shouldMergeWithLocalData = true,
             serverItemVersion = 6,
@@ -178,7 +178,7 @@ public class PricingServiceTests
     public void ChangeSet_WithoutAStoredList_IsUsedButNotSavedAsTheWholeList()
     {
         using var h = new RemoteTestHost();
-        using var server = new LoopbackHttpServer().Route("/pricing/getItemData2.0", LoopbackResponse.Bytes(ServiceReply(new
+        using var server = LoopbackHttpServer.Start().Route("/pricing/getItemData2.0", LoopbackResponse.Bytes(ServiceReply(new
         {
             shouldMergeWithLocalData = true,
             serverItemVersion = 6,

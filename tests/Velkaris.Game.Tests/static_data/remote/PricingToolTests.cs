@@ -26,7 +26,7 @@ public class PricingToolTests
     /// <summary>A server speaking the older tool's two calls; the version and list replies are the given texts.</summary>
     private static LoopbackHttpServer OldServer(Func<LoopbackResponse> version, Func<LoopbackResponse> items)
     {
-        var server = new LoopbackHttpServer();
+        var server = LoopbackHttpServer.Start();
         server.Route("/old/getVersion", _ => version());
         server.Route("/old/getItemData", _ => items());
         return server;

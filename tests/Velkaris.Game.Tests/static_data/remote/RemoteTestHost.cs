@@ -84,7 +84,9 @@ internal sealed class RemoteTestHost : IDisposable
         for (var i = 0; i < count; i++)
         {
             Host.RunFrame();
+#pragma warning disable RS0030 // A test helper: gives the background transfers real time between frames.
             Thread.Sleep(1);
+#pragma warning restore RS0030
         }
     }
 

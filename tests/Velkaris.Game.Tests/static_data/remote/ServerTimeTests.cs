@@ -32,7 +32,7 @@ public class ServerTimeTests
     public void NumericAnswer_SetsTheClockAtOnce_ThenItAdvancesByUnscaledTime_AndNoMoreRequestsFollow()
     {
         using var h = new RemoteTestHost();
-        using var server = new LoopbackHttpServer().Route(ServerTime.ServerTimePath, LoopbackResponse.Text("86400"));
+        using var server = LoopbackHttpServer.Start().Route(ServerTime.ServerTimePath, LoopbackResponse.Text("86400"));
         var clock = Create(h, server.BaseUrl);
 
         h.RunUntil(() => clock.IsOnline, "server answer");
@@ -63,7 +63,7 @@ public class ServerTimeTests
     public void AnswerThatDoesNotCount_KeepsTheDeviceBase_AndAsksAgain(string fault, LoopbackResponse response)
     {
         using var h = new RemoteTestHost();
-        using var server = new LoopbackHttpServer().Route(ServerTime.ServerTimePath, response);
+        using var server = LoopbackHttpServer.Start().Route(ServerTime.ServerTimePath, response);
         ServerTime.RequestTimeoutSeconds = 1;
         var clock = Create(h, server.BaseUrl);
 
@@ -104,7 +104,7 @@ public class ServerTimeTests
     public void SecondInstance_DestroysItself_WithoutTouchingTheClock()
     {
         using var h = new RemoteTestHost();
-        using var server = new LoopbackHttpServer().Route(ServerTime.ServerTimePath, LoopbackResponse.Text("86400"));
+        using var server = LoopbackHttpServer.Start().Route(ServerTime.ServerTimePath, LoopbackResponse.Text("86400"));
         var clock = Create(h, server.BaseUrl);
         h.RunUntil(() => clock.IsOnline, "server answer");
 
