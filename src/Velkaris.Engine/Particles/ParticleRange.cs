@@ -1,8 +1,5 @@
 namespace Velkaris.Engine.Particles;
 
-// Particles draw from a seeded System.Random: simulation noise that must replay the same, no secret.
-#pragma warning disable CA5394
-
 /// <summary>A value drawn uniformly between <see cref="Min"/> and <see cref="Max"/> for each new particle.</summary>
 public readonly record struct ParticleRange(float Min, float Max)
 {

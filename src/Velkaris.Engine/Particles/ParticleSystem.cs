@@ -2,9 +2,6 @@ using System.Numerics;
 
 namespace Velkaris.Engine.Particles;
 
-// Particles draw from a seeded System.Random: simulation noise that must replay the same, no secret.
-#pragma warning disable CA5394
-
 /// <summary>
 /// An emitter: plays for <see cref="Duration"/> seconds (looping or once), emits at <see cref="EmissionRate"/> per second
 /// and in <see cref="Bursts"/>, and moves its particles under gravity and drag, sizing and colouring them over their
