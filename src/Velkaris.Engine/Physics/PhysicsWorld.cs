@@ -33,10 +33,11 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         _world = new World
         {
-            // Gravity is applied with the other forces each step: the solver would skip a new body's first step.
-            Gravity = JVector.Zero,
-            SubstepCount = 2,
+            Gravity = J(new Vector3(0f, -9.81f, 0f)),
+            SubstepCount = 1,
             SolverIterations = (8, 4),
+            // A swept body closes the whole gap to what it meets, so the hit becomes an ordinary contact.
+            CcdRelaxationFactor = 1f,
             BroadPhaseFilter = new PairFilter(this),
         };
         _world.PreSubStep += _ => ApplyMaterials();
@@ -46,7 +47,12 @@ public sealed partial class PhysicsWorld : IDisposable
     public Vector3 Gravity
     {
         get => _gravity;
-        set { if (IsFinite(value)) _gravity = value; }
+        set
+        {
+            if (!IsFinite(value)) return;
+            _gravity = value;
+            _world.Gravity = J(value);
+        }
     }
 
     /// <summary>Whether queries report triggers when they do not say.</summary>
@@ -143,6 +149,7 @@ public sealed partial class PhysicsWorld : IDisposable
         body.Tag = b;
         body.Damping = (0f, 0f);
         body.AffectedByGravity = b.UseGravity;
+        b.GravityCatchUp = b.UseGravity ? 1 : 0;
         body.EnableCcd = b.CollisionDetectionMode == CollisionDetectionMode.Continuous;
         b.Body = body;
         b.WasActive = b.GameObject.ActiveInHierarchy;
@@ -207,6 +214,7 @@ public sealed partial class PhysicsWorld : IDisposable
         b.Body.MotionType = want;
         if (want == MotionType.Dynamic && b.WasActive)
         {
+            b.GravityCatchUp = b.UseGravity ? 1 : 0;
             b.Body.Velocity = v;
             b.Body.AngularVelocity = w;
             b.Body.SetActivationState(true);
@@ -358,7 +366,9 @@ public sealed partial class PhysicsWorld : IDisposable
             if (b.IsKinematic)
             {
                 var from = t.Position;
-                body.Velocity = J(b.PendingPosition is { } target ? (target - from) / dt : Vector3.Zero);
+                var move = b.PendingPosition is { } target ? (target - from) / dt : Vector3.Zero;
+                // Unchanged velocities are left alone, so a resting kinematic body may sleep.
+                if (V(body.Velocity) != move) body.Velocity = J(move);
                 var spin = Vector3.Zero;
                 if (b.PendingRotation is { } rot)
                 {
@@ -368,7 +378,7 @@ public sealed partial class PhysicsWorld : IDisposable
                     var s = MathF.Sqrt(MathF.Max(0f, 1f - delta.W * delta.W));
                     if (s > 1e-6f) spin = new Vector3(delta.X, delta.Y, delta.Z) / s * (angle / dt);
                 }
-                body.AngularVelocity = J(spin);
+                if (V(body.AngularVelocity) != spin) body.AngularVelocity = J(spin);
                 if ((b.PendingPosition is not null || b.PendingRotation is not null) && !body.IsActive) body.SetActivationState(true);
             }
             else
@@ -379,19 +389,7 @@ public sealed partial class PhysicsWorld : IDisposable
                     body.SetActivationState(true);
                 }
                 if (b.PendingRotation is { } rot) body.Orientation = J(rot);
-                if (body.IsActive || b.WakeRequested)
-                {
-                    var v = V(body.Velocity) + (b.ForceAccumulator / b.Mass + (b.UseGravity ? _gravity : Vector3.Zero)) * dt;
-                    v /= 1f + b.Drag * dt;
-                    var w = V(body.AngularVelocity);
-                    if (b.TorqueAccumulator != Vector3.Zero) w += b.InverseInertiaTimes(b.TorqueAccumulator) * dt;
-                    w += b.AngularAccelerationAccumulator * dt;
-                    w /= 1f + b.AngularDrag * dt;
-                    var rate = w.Length();
-                    if (rate > b.MaxAngularVelocity && rate > 0f) w *= b.MaxAngularVelocity / rate;
-                    body.Velocity = J(v);
-                    body.AngularVelocity = J(w);
-                }
+                if (body.IsActive || b.WakeRequested) AddForcesAndDrag(b, body, dt);
             }
             b.HadPendingMove = b.PendingPosition is not null || b.PendingRotation is not null || b.WakeRequested;
             b.WakeRequested = false;
@@ -401,6 +399,38 @@ public sealed partial class PhysicsWorld : IDisposable
             b.TorqueAccumulator = Vector3.Zero;
             b.AngularAccelerationAccumulator = Vector3.Zero;
             b.PreStepVelocity = V(body.Velocity);
+        }
+    }
+
+    /// <summary>
+    /// Forces, drag and the spin limit of the step. The solver applies gravity itself, from the second step of a body
+    /// on; velocities are written only when something changes them, as each write keeps a body from falling asleep.
+    /// </summary>
+    private void AddForcesAndDrag(Rigidbody b, JRigidBody body, float dt)
+    {
+        var v = V(body.Velocity);
+        var w = V(body.AngularVelocity);
+        var dv = b.ForceAccumulator / b.Mass * dt;
+        // The solver's gravity for a step is fixed at the end of the one before: a new body, or one that just
+        // turned gravity on or off, is set right by hand for that one step.
+        if (b.GravityCatchUp != 0) dv += _gravity * (b.GravityCatchUp * dt);
+        b.GravityCatchUp = 0;
+        var dw = b.AngularAccelerationAccumulator * dt;
+        if (b.TorqueAccumulator != Vector3.Zero) dw += b.InverseInertiaTimes(b.TorqueAccumulator) * dt;
+        const float still = 0.1f;
+        var changeV = dv != Vector3.Zero || (b.Drag > 0f && v.LengthSquared() > still * still);
+        var changeW = dw != Vector3.Zero || (b.AngularDrag > 0f && w.LengthSquared() > still * still) || w.Length() > b.MaxAngularVelocity;
+        if (changeV)
+        {
+            v = (v + dv) / (1f + b.Drag * dt);
+            body.Velocity = J(v);
+        }
+        if (changeW)
+        {
+            w = (w + dw) / (1f + b.AngularDrag * dt);
+            var rate = w.Length();
+            if (rate > b.MaxAngularVelocity && rate > 0f) w *= b.MaxAngularVelocity / rate;
+            body.AngularVelocity = J(w);
         }
     }
 

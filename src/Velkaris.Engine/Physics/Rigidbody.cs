@@ -34,6 +34,7 @@ public sealed class Rigidbody : Component
     internal bool WasActive;
     internal bool HadPendingMove;
     internal bool WakeRequested;
+    internal int GravityCatchUp;
 
     /// <summary>Mass in kilograms, kept above zero. The colliders' shapes spread it for the spin.</summary>
     public float Mass
@@ -66,7 +67,14 @@ public sealed class Rigidbody : Component
     public bool UseGravity
     {
         get => _useGravity;
-        set => _useGravity = value;
+        set
+        {
+            if (_useGravity == value) return;
+            _useGravity = value;
+            if (Body is null) return;
+            Body.AffectedByGravity = value;
+            GravityCatchUp += value ? 1 : -1;
+        }
     }
 
     public bool IsKinematic
