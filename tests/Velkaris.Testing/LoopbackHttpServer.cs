@@ -17,6 +17,8 @@ public sealed class LoopbackHttpServer : IDisposable
     private readonly ConcurrentQueue<LoopbackRequest> _requests = new();
     private readonly CancellationTokenSource _stop = new();
     private readonly Task _loop;
+    private readonly ConcurrentDictionary<Task, byte> _answers = new();
+    private int _disposed;
 
     /// <summary>A started server, ready for <see cref="Route(string, LoopbackResponse)"/> calls; the caller disposes it.</summary>
     public static LoopbackHttpServer Start() => new();
@@ -63,13 +65,27 @@ public sealed class LoopbackHttpServer : IDisposable
 
     public LoopbackHttpServer Route(string path, LoopbackResponse response) => Route(path, _ => response);
 
+    /// <summary>
+    /// Stops the server whatever state its listener is in: answers still running are cut first, and a failure of the
+    /// listener's own teardown (its close can throw while a connection is half gone) never reaches the test.
+    /// </summary>
     public void Dispose()
     {
+        if (Interlocked.Exchange(ref _disposed, 1) != 0) return;
         _stop.Cancel();
-        try { _listener.Stop(); } catch (ObjectDisposedException) { }
-        try { _listener.Close(); } catch (ObjectDisposedException) { }
-        try { _loop.Wait(TimeSpan.FromSeconds(5)); } catch (AggregateException) { }
+        try { Task.WaitAll([.. _answers.Keys], TimeSpan.FromSeconds(5)); }
+        catch (AggregateException) { }
+        Quietly(_listener.Stop);
+        Quietly(_listener.Close);
+        try { _loop.Wait(TimeSpan.FromSeconds(5)); }
+        catch (AggregateException) { }
         _stop.Dispose();
+    }
+
+    private static void Quietly(Action teardown)
+    {
+        try { teardown(); }
+        catch (Exception) { }
     }
 
     private static int FreePort()
@@ -88,7 +104,9 @@ public sealed class LoopbackHttpServer : IDisposable
             catch (Exception) when (_stop.IsCancellationRequested) { return; }
             catch (HttpListenerException) { return; }
             catch (ObjectDisposedException) { return; }
-            _ = Task.Run(() => Answer(ctx));
+            var answer = Task.Run(() => Answer(ctx));
+            _answers.TryAdd(answer, 0);
+            _ = answer.ContinueWith(t => _answers.TryRemove(t, out _), TaskScheduler.Default);
         }
     }
 

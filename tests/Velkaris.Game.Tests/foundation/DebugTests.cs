@@ -47,6 +47,24 @@ public class DebugTests
     }
 
     [Fact]
+    public void FormatArguments_AreNeverTakenForTheCallerNames()
+    {
+        using var f = new FoundationHost();
+        QVPlayerPref.FormatTwoTexts();
+        QVPlayerPref.ImportantWithArray();
+        Assert.Equal("QVLogs->QVPlayerPref->FormatTwoTexts->>first and second", f.NativeLines[0]);
+        Assert.EndsWith("->>1-2-3-4", f.NativeLines[1], StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("/src/foundation/prefs/PlayerPrefStore.cs", "PlayerPrefStore")]
+    [InlineData("/src/foundation/util/Util.BinaryStorage.cs", "Util")]
+    [InlineData(@"C:\src\foundation\http\NetworkUtil.Blocking.cs", "NetworkUtil")]
+    [InlineData("", null)]
+    public void CallerClass_IsTheSourceFilesType(string file, string? expected) =>
+        Assert.Equal(expected, Velkaris.Game.Foundation.Logging.LogCaller.ClassOfFile(file));
+
+    [Fact]
     public async Task Log_FromLambdaIteratorAndAsyncBody_NamesTheWrittenMethod()
     {
         using var f = new FoundationHost();

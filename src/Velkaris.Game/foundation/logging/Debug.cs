@@ -8,7 +8,8 @@ namespace Velkaris.Game.Foundation.Logging;
 
 /// <summary>
 /// The packages' logger. Each line starts with "QVLogs->Class->Method->>" naming the caller and goes to the native
-/// log entry only, never to the engine log. Silent unless the build is a debug build: the switch test comes first,
+/// log entry only, never to the engine log. The caller's names come from the compiler (the calling member and its
+/// source file, whose name is the class's), so they stay right when the caller is inlined. Silent unless the build is a debug build: the switch test comes first,
 /// so a release build pays one flag test per call. Never raises to its caller.
 /// </summary>
 public class Debug
@@ -40,11 +41,10 @@ public class Debug
 
     internal static PackageLogState State => s_state;
 
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    public static void Log(string? message)
+    public static void Log(string? message, CallerMark _ = default, [CallerMemberName] string callerMethod = "", [CallerFilePath] string callerFile = "")
     {
         if (!DebugLogEnabled) return;
-        Emit(new StackFrame(1, false), "{0}", [message], message, false);
+        Emit(callerFile, callerMethod, "{0}", [message], message, false);
     }
 
     /// <summary>The message as it is, without the caller header; the level is not used.</summary>
@@ -54,6 +54,31 @@ public class Debug
         PrintLogs(message ?? "", level);
     }
 
+    public static void LogFormat(string? format, CallerMark _ = default, [CallerMemberName] string callerMethod = "", [CallerFilePath] string callerFile = "")
+    {
+        if (!DebugLogEnabled) return;
+        Emit(callerFile, callerMethod, format, null, null, true);
+    }
+
+    public static void LogFormat(string? format, object? arg0, CallerMark _ = default, [CallerMemberName] string callerMethod = "", [CallerFilePath] string callerFile = "")
+    {
+        if (!DebugLogEnabled) return;
+        Emit(callerFile, callerMethod, format, [arg0], null, true);
+    }
+
+    public static void LogFormat(string? format, object? arg0, object? arg1, CallerMark _ = default, [CallerMemberName] string callerMethod = "", [CallerFilePath] string callerFile = "")
+    {
+        if (!DebugLogEnabled) return;
+        Emit(callerFile, callerMethod, format, [arg0, arg1], null, true);
+    }
+
+    public static void LogFormat(string? format, object? arg0, object? arg1, object? arg2, CallerMark _ = default, [CallerMemberName] string callerMethod = "", [CallerFilePath] string callerFile = "")
+    {
+        if (!DebugLogEnabled) return;
+        Emit(callerFile, callerMethod, format, [arg0, arg1, arg2], null, true);
+    }
+
+    /// <summary>An argument array or more than three arguments: the caller is read from the stack, which an inlined caller hides.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
     public static void LogFormat(string? format, params object?[]? args)
     {
@@ -61,7 +86,25 @@ public class Debug
         Emit(new StackFrame(1, false), format, args, null, true);
     }
 
-    /// <summary>Key events; written exactly like <see cref="LogFormat"/>.</summary>
+    /// <summary>Key events; written exactly like <see cref="LogFormat(string?, CallerMark, string, string)"/>.</summary>
+    public static void LogImportant(string? format, CallerMark _ = default, [CallerMemberName] string callerMethod = "", [CallerFilePath] string callerFile = "")
+    {
+        if (!DebugLogEnabled) return;
+        Emit(callerFile, callerMethod, format, null, null, true);
+    }
+
+    public static void LogImportant(string? format, object? arg0, CallerMark _ = default, [CallerMemberName] string callerMethod = "", [CallerFilePath] string callerFile = "")
+    {
+        if (!DebugLogEnabled) return;
+        Emit(callerFile, callerMethod, format, [arg0], null, true);
+    }
+
+    public static void LogImportant(string? format, object? arg0, object? arg1, CallerMark _ = default, [CallerMemberName] string callerMethod = "", [CallerFilePath] string callerFile = "")
+    {
+        if (!DebugLogEnabled) return;
+        Emit(callerFile, callerMethod, format, [arg0, arg1], null, true);
+    }
+
     [MethodImpl(MethodImplOptions.NoInlining)]
     public static void LogImportant(string? format, params object?[]? args)
     {
@@ -69,25 +112,22 @@ public class Debug
         Emit(new StackFrame(1, false), format, args, null, true);
     }
 
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    public static void LogError(string? message)
+    public static void LogError(string? message, CallerMark _ = default, [CallerMemberName] string callerMethod = "", [CallerFilePath] string callerFile = "")
     {
         if (!DebugLogEnabled) return;
-        Emit(new StackFrame(1, false), "Error:{0}", [message], message, false);
+        Emit(callerFile, callerMethod, "Error:{0}", [message], message, false);
     }
 
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    public static void LogError(Exception? exception)
+    public static void LogError(Exception? exception, CallerMark _ = default, [CallerMemberName] string callerMethod = "", [CallerFilePath] string callerFile = "")
     {
         if (!DebugLogEnabled) return;
-        Emit(new StackFrame(1, false), "Error:{0}", [exception?.Message], exception?.Message, false);
+        Emit(callerFile, callerMethod, "Error:{0}", [exception?.Message], exception?.Message, false);
     }
 
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    public static void LogException(Exception? exception)
+    public static void LogException(Exception? exception, CallerMark _ = default, [CallerMemberName] string callerMethod = "", [CallerFilePath] string callerFile = "")
     {
         if (!DebugLogEnabled) return;
-        Emit(new StackFrame(1, false), "Exception:{0}", [exception?.Message], exception?.Message, false);
+        Emit(callerFile, callerMethod, "Exception:{0}", [exception?.Message], exception?.Message, false);
     }
 
     /// <summary>
@@ -128,6 +168,21 @@ public class Debug
         {
             var (cls, method) = LogCaller.Describe(frame);
             line = ParseLogMessage(cls, method, format, args);
+        }
+        catch (Exception e)
+        {
+            line = Header(null, null) + "Exception:" + (reportFailure ? e.Message : callerMessage);
+        }
+        PrintLogs(line, LogType.Log);
+    }
+
+    // The names the compiler filled in at the call: they hold however the caller was compiled or inlined.
+    private static void Emit(string callerFile, string callerMethod, string? format, object?[]? args, string? callerMessage, bool reportFailure)
+    {
+        string line;
+        try
+        {
+            line = ParseLogMessage(LogCaller.ClassOfFile(callerFile), callerMethod, format, args);
         }
         catch (Exception e)
         {
@@ -233,3 +288,9 @@ public class Debug
         }
     }
 }
+
+/// <summary>
+/// Stands between a log call's own arguments and the caller names the compiler fills in, so that an argument
+/// (a second text) can never be taken for the caller's name. Never passed explicitly.
+/// </summary>
+public readonly struct CallerMark;

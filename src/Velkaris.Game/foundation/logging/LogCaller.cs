@@ -27,6 +27,18 @@ internal static class LogCaller
         return (type is null ? null : StripArity(type.Name), name);
     }
 
+    /// <summary>
+    /// The class a source file holds, by the project's one-type-per-file names: "Foo.cs" and the partial "Foo.Part.cs"
+    /// both name Foo. Paths written on either kind of system are taken.
+    /// </summary>
+    public static string? ClassOfFile(string? path)
+    {
+        if (string.IsNullOrEmpty(path)) return null;
+        var name = path[(path.LastIndexOfAny(['/', '\\']) + 1)..];
+        var dot = name.IndexOf('.', StringComparison.Ordinal);
+        return dot < 0 ? name : name[..dot];
+    }
+
     private static bool IsGenerated(Type type) =>
         type.Name.StartsWith('<') || type.IsDefined(typeof(CompilerGeneratedAttribute), false);
 

@@ -13,6 +13,10 @@ internal static class QVPlayerPref
 
     public static void FormatWithoutPattern() => Debug.LogFormat(null, "first", "second");
 
+    public static void FormatTwoTexts() => Debug.LogFormat("{0} and {1}", "first", "second");
+
+    public static void ImportantWithArray() => Debug.LogImportant("{0}-{1}-{2}-{3}", 1, 2, 3, 4);
+
     public static void FromLambda()
     {
         Action a = () => Debug.Log("inside");
