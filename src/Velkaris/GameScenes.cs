@@ -11,5 +11,6 @@ public static class GameScenes
         registry.Register(UiDemoScene.Name, UiDemoScene.Build);
         registry.Register("ui-demo", UiDemoScene.Build);
         registry.Register("ui_stress", UiDemoScene.BuildStress);
+        registry.Register(UiFlowScene.Name, UiFlowScene.Build);
     }
 }

@@ -1,0 +1,16 @@
+using Velkaris.Engine;
+
+namespace Velkaris.Game.Ui.Framework;
+
+/// <summary>
+/// The global flag that says whether the device back key may act. Popups that must not be left with the back key
+/// clear it while they are open and restore the value they found when they close.
+/// </summary>
+public class BackButtonHandler : Behaviour
+{
+    public static bool BackButtonEnabled
+    {
+        get => ScreenFramework.Current.BackEnabled;
+        set => ScreenFramework.Current.BackEnabled = value;
+    }
+}

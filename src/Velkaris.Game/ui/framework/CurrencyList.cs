@@ -1,0 +1,10 @@
+using Velkaris.Engine;
+using Velkaris.Game.Foundation;
+
+namespace Velkaris.Game.Ui.Framework;
+
+/// <summary>Currency icons filled once and shared by several panels through their <see cref="F_Panel.CurrencyListObj"/>.</summary>
+public class CurrencyList : Behaviour
+{
+    public List<Utility.CurrecyType> currencyListType = [];
+}

@@ -1,0 +1,23 @@
+using Velkaris.Game.Foundation;
+using Velkaris.Game.StaticData;
+
+namespace Velkaris.Game.Ui.Framework;
+
+/// <summary>A price widget of a panel's currency header (the store's price-icon widget implements it).</summary>
+public interface IPriceWidget
+{
+    /// <summary>Shows the widget with the amount and the icon of the currency's type from the list (native size when asked).</summary>
+    void SetCurrencyPrice(Currency currency, List<Utility.CurrecyType> currencyList, bool isNativeSize);
+
+    /// <summary>Stores the currency and sets its type's icon at native size.</summary>
+    void SetCurrencyIcon(Currency currency, List<Utility.CurrecyType> currencyIcons);
+
+    /// <summary>Shows or hides the widget's object.</summary>
+    void SetVisible(bool visible);
+}
+
+/// <summary>A cost label of a panel's currency header: the amount with the currency's inline sprite.</summary>
+public interface ICostLabel
+{
+    void SetCurrencyData(Currency currency, bool newLine);
+}

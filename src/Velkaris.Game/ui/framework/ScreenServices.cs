@@ -1,0 +1,167 @@
+using Velkaris.Game.Boot;
+using Velkaris.Game.Foundation;
+using Velkaris.Game.Player;
+using Velkaris.Game.Plugins;
+
+namespace Velkaris.Game.Ui.Framework;
+
+/// <summary>
+/// What the screen framework asks of the layers above it: the menu sounds, analytics, the OK dialog, the menu
+/// tutorial, the realtime room, the player record, ads, the social network and the reset service. Those layers
+/// derive from this class and install their instance in <see cref="ScreenFramework.Services"/>; every member here
+/// behaves as the game does while that service does not exist (no sound, no event, not logged in, …).
+/// </summary>
+public class ScreenServices
+{
+    /// <summary>The last set-up of the OK dialog "SimpleOkPopup_UGUI", read by its template when it opens.</summary>
+    public SimpleOkSetup? PendingSimpleOk { get; protected set; }
+
+    /// <summary>Plays a menu sound once at a volume when the audio manager exists.</summary>
+    public virtual void PlayAudioClip(MenuAudioClipTypes clip, float volume)
+    {
+    }
+
+    /// <summary>Reports the menu flow "FLOW: " + the screen name to analytics.</summary>
+    public virtual void TrackMenuFlow(string lastMenu)
+    {
+    }
+
+    /// <summary>Sends the home-screen button event ("Mission", "Hangar", "Settings", "PVP", "Events").</summary>
+    public virtual void HomeHUDPanelButonAction(string buttonAction)
+    {
+    }
+
+    /// <summary>Reports a share-button press with the screen it came from.</summary>
+    public virtual void TrackShareBtnClick(string eventName, string screenName)
+    {
+    }
+
+    /// <summary>Sets the social screen that social-network analytics events report ("Result_Screen", "Player_Profile").</summary>
+    public virtual void SetSocialAnalyticsScreen(string screen)
+    {
+    }
+
+    /// <summary>The static set-up of the next OK dialog; kept for the dialog's template.</summary>
+    public virtual void SetSimpleOkPopUpInformation(string title, string body, Action? onOk, bool useBackInput, string[]? rewards, string okLabel) =>
+        PendingSimpleOk = new SimpleOkSetup(title, body, onOk, useBackInput, rewards, okLabel);
+
+    /// <summary>Takes the pending OK set-up (the dialog shows it once).</summary>
+    public SimpleOkSetup? TakeSimpleOk()
+    {
+        var setup = PendingSimpleOk;
+        PendingSimpleOk = null;
+        return setup;
+    }
+
+    /// <summary>Whether the menu tutorial manager exists in the scene.</summary>
+    public virtual bool HasMenuTutorial => false;
+
+    /// <summary>The menu tutorial is running: popups go to the tutorial container and are looked up in "04_FTUE/" first.</summary>
+    public virtual bool IsMenuTutorialActive => false;
+
+    /// <summary>The screen the menu tutorial shows first, or the empty text for the normal home screen.</summary>
+    public virtual string LoadFtueScreen() => "";
+
+    /// <summary>The realtime room layer exists and is past its first state.</summary>
+    public virtual bool IsRealtimeRoomInitialized => false;
+
+    /// <summary>The game mode selected in the player record.</summary>
+    public virtual GameMode CurrentGameMode => PersistentDataManager.gameMode;
+
+    /// <summary>The current login was started from realtime PVP.</summary>
+    public virtual bool IsLoginStartedFromPvp => false;
+
+    /// <summary>Clears the player-data manager's open-popup marker (whenever a popup closes).</summary>
+    public virtual void ClearOpenPopupMarker()
+    {
+    }
+
+    /// <summary>Shows the short "k_POP_BACK_INACTIVE" toast the back key gives while it may not act.</summary>
+    public virtual void ShowBackKeyToast()
+    {
+    }
+
+    /// <summary>The device reports network reachability.</summary>
+    public virtual bool IsNetworkAvailable() => Util.IsNetworkAvailable();
+
+    /// <summary>The background internet monitor reports a connection (no request is made).</summary>
+    public virtual bool HasInternetConnection() => QVInternetConnection.IsInternetConnected;
+
+    /// <summary>Runs after every screen instantiation (the menu's home-background refresh).</summary>
+    public virtual void OnScreenInstantiated()
+    {
+    }
+
+    /// <summary>Shows or hides the menu background around a toast.</summary>
+    public virtual void EnableMenuBackground(bool enable)
+    {
+    }
+
+    /// <summary>Opens the event missions (the menu header's event button).</summary>
+    public virtual void OpenEventMissions()
+    {
+    }
+
+    /// <summary>Forwards a framework event named by <paramref name="eventName"/>; false when no event has that name.</summary>
+    public virtual bool CallFrameworkEvent(string eventName, string[] parameters) => false;
+
+    /// <summary>Whether a rewarded video may be shown for the placement.</summary>
+    public virtual bool IsVideoAdAvailable(string placement, int spendAmount, int userXP) => false;
+
+    /// <summary>Asks for a rewarded video; the callback gets (request successful, reward to be released).</summary>
+    public virtual void ShowVideoAd(string placement, int spendAmount, int userXP, Action<bool, bool> onResult)
+    {
+        ArgumentNullException.ThrowIfNull(onResult);
+        onResult(false, false);
+    }
+
+    /// <summary>Adds an amount to the wallet entry of a currency and records where it came from.</summary>
+    public virtual void GrantCurrency(string currencyPk, int amount, string sourceName, string source, int sourceQuantity)
+    {
+    }
+
+    /// <summary>The player is logged in to the social network.</summary>
+    public virtual bool IsSocialLoggedIn => false;
+
+    /// <summary>Logs in to the social network; <paramref name="onSuccess"/> runs when it succeeds.</summary>
+    public virtual void LoginToSocial(Action onSuccess)
+    {
+    }
+
+    /// <summary>Posts a story to the logged-in player's own wall.</summary>
+    public virtual void PostFeedToSelf(string link, string linkName, string caption, string body, string pictureUrl, string mediaUrl)
+    {
+    }
+
+    /// <summary>Shares an image with a text and a title through the native share service.</summary>
+    public virtual void ShareImage(byte[] image, string text, string title)
+    {
+    }
+
+    /// <summary>Asks the player to confirm the full reset, and resets on yes.</summary>
+    public virtual void BeginReset()
+    {
+    }
+
+    /// <summary>The gesture recogniser's per-frame work, run once more each frame by the framework timer while the game is paused.</summary>
+    public virtual void RunGestureFrame()
+    {
+    }
+
+    /// <summary>Whether the image cache already holds the picture of a url.</summary>
+    public virtual bool IsImageCached(string url) => false;
+
+    /// <summary>Loads a picture from the cache (downloading it when absent) and hands its texture to the callback.</summary>
+    public virtual void LoadImageFromUrl(string url, Action<Velkaris.Engine.TextureHandle> onComplete)
+    {
+    }
+
+    /// <summary>The player's facts a wall post shows: rank index, displayed name, completed achievements, current mission key.</summary>
+    public virtual PlayerPostFacts GetPlayerPostFacts() => new(0, null, 0, null);
+}
+
+/// <summary>The static set-up of the OK dialog: title and body keys, the OK callback, whether the back key acts, rewards, the OK label.</summary>
+public sealed record SimpleOkSetup(string Title, string Body, Action? OnOk, bool UseBackInput, string[]? Rewards, string OkLabel);
+
+/// <summary>What a wall post says of the player.</summary>
+public sealed record PlayerPostFacts(int RankIndex, string? DisplayedName, int CompletedAchievements, string? CurrentMissionKey);

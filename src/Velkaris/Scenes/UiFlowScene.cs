@@ -1,0 +1,111 @@
+using System.Numerics;
+using Velkaris.Engine;
+using Velkaris.Engine.UI;
+using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Ui.Framework.Templates;
+
+namespace Velkaris.Scenes;
+
+/// <summary>
+/// The screen framework at work: three placeholder screens (home, store, hangar) switched by name with history and
+/// back (the Back button or Escape), the pause popup opening and closing with its tweens, the confirm popup, the
+/// loading popup and a toast. A bar at the top shows the active screen, the history and the popup stack.
+/// </summary>
+public static class UiFlowScene
+{
+    public const string Name = "ui-flow";
+    public const string Home = "HomeScreen";
+    public const string Store = "StorePopUp_UGUI";
+    public const string Hangar = "CanvasMenuHanger";
+
+    public static void Build(Scene scene)
+    {
+        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        camera.BackgroundColor = new Color(0.05f, 0.06f, 0.08f);
+
+        FrameworkTemplates.RegisterAll(ScreenFramework.Current.Templates);
+        var canvas = UiFactory.CreateCanvas("MenuCanvas");
+        var state = ScreenRoot.Create(canvas, s =>
+        {
+            s.mainState = Home;
+            s.BackButtonDefault = Home;
+        });
+
+        var bar = UiFactory.CreateCanvas("FlowBar", sortingOrder: 10);
+        var strip = UiFactory.CreateImage("Strip", bar.Transform, new Color(0, 0, 0, 0.8f));
+        UiFactory.SetAnchors(strip.RectTransform, new Vector2(0, 1), Vector2.One);
+        strip.RectTransform.Pivot = new Vector2(0.5f, 1);
+        strip.RectTransform.SizeDelta = new Vector2(0, 180);
+        var status = UiFactory.CreateText("Status", strip.Transform, "", 28, new Vector2(1880, 60), new Vector2(0, 50));
+        var flow = strip.GameObject.AddComponent<UiFlowDemo>();
+        flow.State = state;
+        flow.Status = status;
+
+        (string Label, Action<UiFlowDemo> Click)[] buttons =
+        [
+            ("Home", f => f.Go(Home)),
+            ("Store", f => f.Go(Store)),
+            ("Hangar", f => f.Go(Hangar)),
+            ("Back", f => f.Back()),
+            ("Pause popup", f => f.Open("CanvasPopupPause")),
+            ("Confirm", f => f.Confirm()),
+            ("Loading", f => f.Loading()),
+            ("Toast", f => f.Toast()),
+        ];
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            var (label, click) = buttons[i];
+            var button = UiFactory.CreateButton(label, strip.Transform, label, new Vector2(210, 64), new Vector2(-805 + i * 230, -35));
+            button.OnClick.AddListener(() => click(flow));
+        }
+    }
+}
+
+/// <summary>Drives the demo: buttons and Escape dispatch panel functions to the panel manager; the status line follows the state.</summary>
+public sealed class UiFlowDemo : Behaviour
+{
+    public F_StateManager? State { get; set; }
+    public Text? Status { get; set; }
+
+    private static F_PanelManager? Manager => F_PanelManager.Self<F_PanelManager>();
+
+    public void Go(string screen) => Manager?.OnScreenSwitch(screen);
+
+    public void Back()
+    {
+        if (State is { IsPopupActive: true }) Manager?.CallFunction(PanelFunctions.DeactivatePopUp, null, null);
+        else Manager?.CallFunction(PanelFunctions.PreviousState, null, null);
+    }
+
+    public void Open(string popup) => Manager?.CallFunction(PanelFunctions.ActivatePopUp, [popup], null);
+
+    public void Confirm()
+    {
+        var popup = Manager?.ActivatePopUp([ScreenTemplateNames.GenericPopUp]);
+        popup?.GetComponent<GenericPopup>()?.Populate("Label_DemoConfirmTitle", "Label_DemoConfirmBody", () => Go(UiFlowScene.Hangar), null, "", "");
+    }
+
+    public void Loading()
+    {
+        Manager?.ActivatePopUp([ScreenTemplateNames.LoadingPleaseWait]);
+        Invoke(nameof(EndLoading), 1.5f);
+    }
+
+    public void EndLoading() => Manager?.DeactivateLoadingPopUp();
+
+    public void Toast()
+    {
+        D_Panel_Toast.SetText("Toast: this note closes itself after three seconds.");
+        Open(ScreenTemplateNames.Toast);
+    }
+
+    protected override void Update()
+    {
+        if (Input.BackKeyDown && BackButtonHandler.BackButtonEnabled) Back();
+        if (Status is null || State is null) return;
+        var active = State.ActiveScreen?.GameObject.Name ?? "none";
+        var history = string.Join(", ", State.panelHistory.Reverse());
+        var popups = string.Join(", ", State.popUpHistory.Where(p => p).Select(p => p.Name));
+        Status.Text = $"Screen: {active}    History: [{history}]    Popups: [{popups}]";
+    }
+}
