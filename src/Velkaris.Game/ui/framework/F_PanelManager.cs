@@ -140,13 +140,14 @@ public class F_PanelManager : Behaviour
     {
         var state = State;
         if (state is null) return;
+        // Top first: each restores the flag the one below had set, so the last restore is the first saved value.
         var stack = state.popUpHistory;
-        for (var i = 0; i < stack.Count; i++)
+        for (var i = stack.Count - 1; i >= 0; i--)
         {
             var popup = stack[i];
             if (!popup || popup.GetComponent<GenricLoadingPopUp>() is not { } loading) continue;
             loading.DestoryPopUp();
-            stack.RemoveAt(i--);
+            stack.RemoveAt(i);
             Destroy(popup);
         }
     }
