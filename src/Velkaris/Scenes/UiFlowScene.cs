@@ -1,6 +1,11 @@
 using System.Numerics;
-using Velkaris.Engine;
+using Velkaris.Engine.Core;
+using Velkaris.Engine.Input;
+using Velkaris.Engine.Rendering;
+using Velkaris.Engine.Scenes;
 using Velkaris.Engine.UI;
+using Velkaris.Engine.UI.Typography;
+using Velkaris.Engine.UI.Widgets;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Framework.Templates;
 

@@ -1,5 +1,8 @@
-using Velkaris.Engine;
+using Velkaris.Engine.Core;
+using Velkaris.Engine.Rendering;
 using Velkaris.Engine.UI;
+using Velkaris.Engine.UI.Typography;
+using Velkaris.Engine.UI.Widgets;
 
 namespace Velkaris.Game.Ui.Animation;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Velkaris.Engine;
+using Velkaris.Engine.Logging;
+using Velkaris.Engine.Mathematics;
 
 namespace Velkaris.Game.Ui.Animation;
 

@@ -1,4 +1,4 @@
-using Velkaris.Engine;
+using Velkaris.Engine.Core;
 using Velkaris.Engine.UI;
 using Velkaris.Game.Foundation;
 

@@ -1,4 +1,4 @@
-using Velkaris.Engine;
+using Velkaris.Engine.Core;
 
 namespace Velkaris.Game.Ui.Framework;
 

@@ -1,4 +1,6 @@
-using Velkaris.Engine;
+using Velkaris.Engine.Core;
+using Velkaris.Engine.Physics;
+using Velkaris.Engine.Rendering;
 
 namespace Velkaris.Game.Ui.Framework;
 

@@ -1,4 +1,4 @@
-using Velkaris.Engine;
+using Velkaris.Engine.Core;
 using Velkaris.Game.Foundation;
 
 namespace Velkaris.Game.Ui.Framework;

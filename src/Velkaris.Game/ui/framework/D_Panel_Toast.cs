@@ -1,5 +1,7 @@
-using Velkaris.Engine;
-using Velkaris.Engine.UI;
+using Velkaris.Engine.Core;
+using Velkaris.Engine.Timing;
+using Velkaris.Engine.UI.Events;
+using Velkaris.Engine.UI.Typography;
 
 namespace Velkaris.Game.Ui.Framework;
 

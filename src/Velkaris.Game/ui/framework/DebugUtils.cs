@@ -1,4 +1,5 @@
-using Velkaris.Engine;
+using Velkaris.Engine.Core;
+using Velkaris.Engine.Logging;
 
 namespace Velkaris.Game.Ui.Framework;
 

@@ -1,5 +1,9 @@
 using System.Collections;
-using Velkaris.Engine;
+using Velkaris.Engine.Core;
+using Velkaris.Engine.Logging;
+using Velkaris.Engine.Preferences;
+using Velkaris.Engine.Rendering;
+using Velkaris.Engine.Routines;
 using Velkaris.Game.Player;
 
 namespace Velkaris.Game.Ui.Framework;

@@ -1,5 +1,6 @@
 using System.Collections;
-using Velkaris.Engine;
+using Velkaris.Engine.Core;
+using Velkaris.Engine.Timing;
 
 namespace Velkaris.Game.Ui.Framework;
 

@@ -1,6 +1,8 @@
-using Velkaris.Engine;
-using Velkaris.Engine.UI;
-using Velkaris.Game.StaticData;
+using Velkaris.Engine.Core;
+using Velkaris.Engine.UI.Typography;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Static_Data.Lookups;
 
 namespace Velkaris.Game.Ui.Framework;
 

@@ -1,6 +1,9 @@
 using System.Collections;
-using Velkaris.Engine;
-using Velkaris.Engine.UI;
+using Velkaris.Engine.Core;
+using Velkaris.Engine.Input;
+using Velkaris.Engine.Routines;
+using Velkaris.Engine.UI.Typography;
+using Velkaris.Engine.UI.Widgets;
 
 namespace Velkaris.Game.Ui.Framework;
 

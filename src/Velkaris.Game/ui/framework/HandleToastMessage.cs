@@ -1,4 +1,6 @@
-using Velkaris.Engine;
+using Velkaris.Engine.Core;
+using Velkaris.Engine.Input;
+using Velkaris.Engine.Logging;
 using Velkaris.Game.Player;
 
 namespace Velkaris.Game.Ui.Framework;

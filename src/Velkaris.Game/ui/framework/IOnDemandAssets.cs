@@ -1,4 +1,5 @@
-using Velkaris.Engine;
+using Velkaris.Engine.Routines;
+using Velkaris.Engine.Scenes;
 
 namespace Velkaris.Game.Ui.Framework;
 

@@ -1,5 +1,7 @@
 using Velkaris.Game.Foundation;
-using Velkaris.Game.StaticData;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Static_Data.Lookups;
 
 namespace Velkaris.Game.Ui.Framework;
 

@@ -1,6 +1,10 @@
 using System.Collections;
-using Velkaris.Engine;
+using Velkaris.Engine.Core;
+using Velkaris.Engine.Mathematics;
+using Velkaris.Engine.Timing;
 using Velkaris.Engine.UI;
+using Velkaris.Engine.UI.Typography;
+using Velkaris.Engine.UI.Widgets;
 
 namespace Velkaris.Game.Ui.Framework;
 

@@ -27,7 +27,7 @@ public sealed class PanelOperationTable
     }
 
     /// <summary>A frame-stepped operation, started on <paramref name="owner"/> when dispatched.</summary>
-    public void AddRoutine(PanelFunctions function, Velkaris.Engine.Behaviour owner, Func<string[]?, IEnumerator> routine)
+    public void AddRoutine(PanelFunctions function, Velkaris.Engine.Core.Behaviour owner, Func<string[]?, IEnumerator> routine)
     {
         ArgumentNullException.ThrowIfNull(owner);
         ArgumentNullException.ThrowIfNull(routine);

@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Globalization;
-using Velkaris.Engine;
-using Velkaris.Game.StaticData;
-using Velkaris.Game.StaticData.Remote;
+using Velkaris.Engine.Core;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Static_Data.Remote;
 
 namespace Velkaris.Game.Ui.Framework;
 

@@ -1,5 +1,6 @@
-using Velkaris.Engine;
+using Velkaris.Engine.Core;
 using Velkaris.Engine.UI;
+using Velkaris.Engine.UI.Widgets;
 
 namespace Velkaris.Game.Ui.Framework;
 

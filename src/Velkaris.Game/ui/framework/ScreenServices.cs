@@ -1,7 +1,8 @@
 using Velkaris.Game.Boot;
 using Velkaris.Game.Foundation;
+using Velkaris.Game.Foundation.Utilities;
 using Velkaris.Game.Player;
-using Velkaris.Game.Plugins;
+using Velkaris.Game.Plugins.Internet;
 
 namespace Velkaris.Game.Ui.Framework;
 
@@ -152,7 +153,7 @@ public class ScreenServices
     public virtual bool IsImageCached(string url) => false;
 
     /// <summary>Loads a picture from the cache (downloading it when absent) and hands its texture to the callback.</summary>
-    public virtual void LoadImageFromUrl(string url, Action<Velkaris.Engine.TextureHandle> onComplete)
+    public virtual void LoadImageFromUrl(string url, Action<Velkaris.Engine.Rendering.TextureHandle> onComplete)
     {
     }
 

@@ -14,9 +14,9 @@ public sealed class TemplateRegistry
         return template;
     }
 
-    public ScreenTemplate RegisterScreen(string path, Action<Velkaris.Engine.GameObject> build) => Register(new ScreenTemplate(path, build, false));
+    public ScreenTemplate RegisterScreen(string path, Action<Velkaris.Engine.Core.GameObject> build) => Register(new ScreenTemplate(path, build, false));
 
-    public ScreenTemplate RegisterPopup(string path, Action<Velkaris.Engine.GameObject> build) => Register(new ScreenTemplate(path, build, true));
+    public ScreenTemplate RegisterPopup(string path, Action<Velkaris.Engine.Core.GameObject> build) => Register(new ScreenTemplate(path, build, true));
 
     public bool Contains(string path) => _byPath.ContainsKey(path);
 

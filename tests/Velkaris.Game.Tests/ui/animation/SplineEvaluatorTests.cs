@@ -1,5 +1,5 @@
 using System.Numerics;
-using Velkaris.Engine;
+using Velkaris.Engine.Logging;
 using Velkaris.Game.Ui.Animation;
 using Velkaris.Testing;
 using Xunit;

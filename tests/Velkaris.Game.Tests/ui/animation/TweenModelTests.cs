@@ -1,5 +1,4 @@
 using System.Numerics;
-using Velkaris.Engine;
 using Velkaris.Game.Ui.Animation;
 using Velkaris.Testing;
 using Xunit;

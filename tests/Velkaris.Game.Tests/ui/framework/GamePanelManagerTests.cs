@@ -30,7 +30,7 @@ public sealed class GamePanelManagerTests
         t.Open("RankUPPopup_UGUI");
         t.Manager.CallFunction(PanelFunctions.FaceBookPost, [RODEZ_PanelManager.MissionPost], null);
         t.Host.RunFrame();
-        Assert.Equal([RODEZ_PanelManager.MissionPost], t.Manager.storedParams);
+        Assert.Equal([RODEZ_PanelManager.MissionPost], t.Manager.storedParams!);
         Assert.Equal(["RankUPPopup_UGUI"], t.Popups);
         Assert.Equal(0, t.Services.Count("post"));
 
@@ -60,7 +60,7 @@ public sealed class GamePanelManagerTests
         t.Services.OnPost = () => during = t.Popups;
         t.Manager.ExecutePostToFB([RODEZ_PanelManager.AchievementsPost]);
         t.Host.RunFrame();
-        Assert.Equal(["LoadingOverlay_UGUI"], during);
+        Assert.Equal(["LoadingOverlay_UGUI"], during!);
         Assert.Empty(t.Popups);
         Assert.True(BackButtonHandler.BackButtonEnabled);
     }

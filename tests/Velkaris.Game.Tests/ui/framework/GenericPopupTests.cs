@@ -1,4 +1,6 @@
-using Velkaris.Engine;
+using Velkaris.Engine.Core;
+using Velkaris.Engine.Input;
+using Velkaris.Engine.Timing;
 using Velkaris.Game.Player;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Framework.Templates;
@@ -115,7 +117,7 @@ public sealed class GenericPopupTests
         Time.TimeScale = 0f;
         var root = new GameObject("Loading");
         root.SetActive(false);
-        var raw = root.AddComponent<Velkaris.Engine.UI.RawImage>();
+        var raw = root.AddComponent<Velkaris.Engine.UI.Widgets.RawImage>();
         var loading = root.AddComponent<GenricLoadingPopUp>();
         loading.m_Pvploading = raw;
         loading.loadingSprite = [.. TemplateKit.SpinnerFrames().Take(frames)];
@@ -153,7 +155,7 @@ public sealed class GenericPopupTests
         var go = new GameObject("Lock");
         go.SetActive(false);
         var lockAnim = go.AddComponent<LockSpriteAnimation>();
-        lockAnim.Icon = go.AddComponent<Velkaris.Engine.UI.Image>();
+        lockAnim.Icon = go.AddComponent<Velkaris.Engine.UI.Widgets.Image>();
         var sprites = TemplateKit.SpinnerFrames().Select((tex, i) => Velkaris.Engine.UI.Sprite.Create("s" + i, tex)).Take(3).ToArray();
         lockAnim.SpriteCollection = sprites;
         lockAnim.animationSpeed = 0.1f;

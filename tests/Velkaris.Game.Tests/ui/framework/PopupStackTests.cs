@@ -1,4 +1,4 @@
-using Velkaris.Engine;
+using Velkaris.Engine.Core;
 using Velkaris.Game.Ui.Framework;
 using Xunit;
 using static Velkaris.Game.Tests.Ui.Framework.ScreenTestHost;

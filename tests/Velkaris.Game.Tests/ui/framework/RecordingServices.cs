@@ -1,4 +1,3 @@
-using Velkaris.Engine;
 using Velkaris.Game.Boot;
 using Velkaris.Game.Player;
 using Velkaris.Game.Ui.Framework;

@@ -1,4 +1,5 @@
-using Velkaris.Engine;
+using Velkaris.Engine.Core;
+using Velkaris.Engine.Preferences;
 using Velkaris.Game.Player;
 using Velkaris.Game.Ui.Framework;
 using Xunit;

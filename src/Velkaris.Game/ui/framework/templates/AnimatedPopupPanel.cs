@@ -1,4 +1,3 @@
-using Velkaris.Engine;
 
 namespace Velkaris.Game.Ui.Framework.Templates;
 

@@ -1,5 +1,6 @@
-using Velkaris.Engine.UI;
-using Velkaris.Game.StaticData;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Static_Data.Lookups;
 
 namespace Velkaris.Game.Ui.Framework.Templates;
 
