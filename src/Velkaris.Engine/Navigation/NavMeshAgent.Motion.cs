@@ -10,6 +10,20 @@ public sealed partial class NavMeshAgent
     /// <summary>Distance at which the end of a path counts as reached when the stopping distance is 0.</summary>
     private const float ArriveDistance = 0.01f;
 
+    /// <summary>Seconds between re-plans of an agent pushed off its path's line.</summary>
+    private const float ReplanInterval = 0.25f;
+
+    /// <summary>Seconds of hardly moving after which an agent shoulders through (see <see cref="TrackProgress"/>).</summary>
+    private const float StuckTime = 0.75f;
+
+    private const float PushThroughTime = 1f;
+
+    private bool _idle = true;
+    private bool _arrived;
+    private float _stuckTime;
+    private float _pushThrough;
+    private float _replanCooldown;
+
     /// <summary>Takes up a position set on the object from outside, and places the agent when the mesh changed.</summary>
     internal void SyncFromTransform()
     {
@@ -53,9 +67,11 @@ public sealed partial class NavMeshAgent
         _steeredVelocity = Vector3.Zero;
         _separation = Vector3.Zero;
         if (!IsOnNavMesh) return;
+        if (_replanCooldown > 0) _replanCooldown -= dt;
         if (HasPath && !IsStopped) _desiredVelocity = PathVelocity(dt);
+        _idle = _desiredVelocity == Vector3.Zero;
 
-        var avoid = new AvoidState { Self = this, Preferred = _desiredVelocity };
+        var avoid = new AvoidState { Self = this, Preferred = _desiredVelocity, Steer = _pushThrough <= 0 };
         if (ObstacleAvoidance) world.ForEachNeighbour(index, ref avoid, AvoidOne);
         var steered = _desiredVelocity + avoid.Adjust;
         var limit = MathF.Max(_speed, _desiredVelocity.Length());
@@ -82,14 +98,17 @@ public sealed partial class NavMeshAgent
             var actual = Flat(moved) - Flat(_position);
             var intended = Flat(_velocity * dt);
             _position = moved;
-            // Sliding along a wall: keep only the part of the velocity that the mesh let through.
+            // Sliding along a wall: the velocity becomes what the mesh let through.
             if (Vector2.DistanceSquared(actual, Flat(step)) > 1e-8f && intended.LengthSquared() > 0)
             {
-                var along = MathF.Max(0, Vector2.Dot(actual, intended) / intended.Length());
-                var dir = actual.LengthSquared() > 0 ? Vector2.Normalize(actual) : Vector2.Zero;
-                _velocity = new Vector3(dir.X, 0, dir.Y) * MathF.Min(along / dt, _velocity.Length());
+                var through = actual / dt;
+                var cap = _velocity.Length();
+                if (through.LengthSquared() > cap * cap) through = Vector2.Normalize(through) * cap;
+                _velocity = new Vector3(through.X, 0, through.Y);
             }
+            TrackProgress(dt, actual);
         }
+        else TrackProgress(dt, Vector2.Zero);
 
         if (UpdateRotation) Turn(dt);
         WriteTransform();
@@ -113,10 +132,26 @@ public sealed partial class NavMeshAgent
             break;
         }
         var target = Flat(_corners[_cornerIndex]);
+        if (_cornerIndex > 0 && _replanCooldown <= 0 && Replan(p, target))
+        {
+            last = _corners.Length - 1;
+            target = Flat(_corners[_cornerIndex]);
+        }
         var toTarget = target - p;
         var distance = toTarget.Length();
         var remaining = distance + _lengthAfter[_cornerIndex];
-        if (remaining <= MathF.Max(_stoppingDistance, ArriveDistance) || distance <= 1e-6f) return Vector3.Zero;
+        var arrive = MathF.Max(_stoppingDistance, ArriveDistance);
+        // Once arrived, an agent nudged aside by others stays put unless pushed well away: walking back to the exact
+        // spot would wall off whoever is trying to get past.
+        if (_arrived && remaining <= arrive + 2 * _radius) return Vector3.Zero;
+        _arrived = false;
+        if (remaining <= arrive || distance <= 1e-6f)
+        {
+            // Braking already brought it almost to rest: stop here rather than coast past the end.
+            _arrived = true;
+            _velocity = Vector3.Zero;
+            return Vector3.Zero;
+        }
         var speed = _speed;
         var toStop = remaining - _stoppingDistance;
         if (AutoBraking) speed = MathF.Min(speed, MathF.Sqrt(2f * MathF.Max(_acceleration, 0.01f) * toStop) + 0.05f);
@@ -126,32 +161,76 @@ public sealed partial class NavMeshAgent
         return new Vector3(dir.X, 0, dir.Y) * speed;
     }
 
+    /// <summary>
+    /// An agent pushed off the line to its next corner (by others, or sliding along a wall) may no longer see that
+    /// corner: then it plans again from where it stands. True when the path was replaced.
+    /// </summary>
+    private bool Replan(Vector2 p, Vector2 target)
+    {
+        var from = Flat(_corners[_cornerIndex - 1]);
+        if (Vector2.DistanceSquared(NavigationMesh.ClosestOnSegment(from, target, p), p) < 0.05f * 0.05f) return false;
+        var mesh = _placedOn!;
+        if (mesh.IsStraightWalkClear(_poly, p, target)) return false;
+        _replanCooldown = ReplanInterval;
+        if (!mesh.CalculatePath(_poly, p, _destination, _scratch)) return false;
+        Follow(_scratch.CornersUnsafe, _scratch.Status, 1);
+        return true;
+    }
+
+    /// <summary>
+    /// An agent that wants to walk but hardly moves for a while (wedged between others and a wall) stops steering
+    /// round its neighbours for a moment and shoulders through, and re-plans in case a wall is what holds it.
+    /// </summary>
+    private void TrackProgress(float dt, Vector2 moved)
+    {
+        if (_pushThrough > 0) _pushThrough -= dt;
+        var wanted = _desiredVelocity.Length();
+        if (wanted < 0.2f || moved.Length() >= wanted * dt * 0.2f)
+        {
+            _stuckTime = 0;
+            return;
+        }
+        _stuckTime += dt;
+        if (_stuckTime < StuckTime) return;
+        _stuckTime = 0;
+        _pushThrough = PushThroughTime;
+        if (HasPath && _placedOn!.CalculatePath(_poly, Flat(_position), _destination, _scratch))
+            Follow(_scratch.CornersUnsafe, _scratch.Status, 1);
+    }
+
     private struct AvoidState
     {
         public NavMeshAgent Self;
         public Vector3 Preferred;
         public Vector3 Adjust;
         public Vector3 Push;
+        public bool Steer;
     }
 
     private static void AvoidOne(ref AvoidState s, NavMeshAgent other)
     {
         var self = s.Self;
-        // The lower number wins: step aside fully for a more important agent, halfway for an equal, not at all for a lesser one.
-        var weight = self._avoidancePriority > other._avoidancePriority ? 1f : self._avoidancePriority == other._avoidancePriority ? 0.5f : 0f;
-        if (weight == 0f || !ReferenceEquals(self._placedOn, other._placedOn)) return;
-        var d = Flat(other._position) - Flat(self._position);
+        if (!ReferenceEquals(self._placedOn, other._placedOn)) return;
         if (MathF.Abs(other._position.Y - self._position.Y) > MathF.Max(self.Height, other.Height)) return;
-        var reach = self._radius + other._radius;
+        var d = Flat(other._position) - Flat(self._position);
         var dist = d.Length();
         if (dist > NavigationWorld.AvoidanceCell) return;
+        // The lower number wins: step aside fully for a more important agent, halfway for an equal, not at all for a lesser one.
+        var weight = self._avoidancePriority > other._avoidancePriority ? 1f : self._avoidancePriority == other._avoidancePriority ? 0.5f : 0f;
+        var reach = self._radius + other._radius;
         if (dist < reach)
         {
-            // Overlapping: push apart, the less important agent taking the larger share.
+            // Overlapping: push apart. An agent standing still makes way for one that is walking, whatever their
+            // priorities, so that a unit parked on a corner cannot block a passage for good.
+            var selfIdle = s.Preferred == Vector3.Zero;
+            var share = selfIdle == other._idle ? weight : selfIdle ? 1f : 0f;
             var n = dist > 1e-4f ? d / dist : Tiebreak(self, other);
-            var push = n * ((reach - dist) * weight);
+            var push = n * ((reach - dist) * share);
             s.Push -= new Vector3(push.X, 0, push.Y);
         }
+        // Walking past one that stands still, bend only a little: it makes way (above) rather than wall a passage off.
+        if (other._idle && s.Preferred != Vector3.Zero) weight *= 0.3f;
+        if (weight == 0f || !s.Steer) return;
         var rel = Flat(s.Preferred) - Flat(other._velocity);
         var relSq = rel.LengthSquared();
         if (relSq < 1e-6f) return;

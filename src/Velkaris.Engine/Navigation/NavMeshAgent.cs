@@ -303,6 +303,7 @@ public sealed partial class NavMeshAgent : Behaviour
     {
         _corners = corners;
         _status = status;
+        _arrived = false;
         _lengthAfter = new float[corners.Length];
         for (var i = corners.Length - 2; i >= 0; i--) _lengthAfter[i] = _lengthAfter[i + 1] + HorizontalDistance(corners[i], corners[i + 1]);
         _cornerIndex = Math.Min(firstTarget, corners.Length - 1);

@@ -54,6 +54,44 @@ public sealed partial class NavigationMesh
         return true;
     }
 
+    /// <summary>
+    /// Whether the straight walk from <paramref name="start"/> (in polygon <paramref name="startPoly"/>) to
+    /// <paramref name="end"/> stays on the mesh, crossing from polygon to polygon without meeting a wall.
+    /// </summary>
+    internal bool IsStraightWalkClear(int startPoly, Vector2 start, Vector2 end)
+    {
+        var poly = startPoly;
+        var previous = -1;
+        var dir = end - start;
+        for (var guard = 0; guard < PolygonCount; guard++)
+        {
+            if (Contains(poly, end)) return true;
+            var vs = _polyStart[poly];
+            var ve = _polyStart[poly + 1];
+            var bestT = -1f;
+            var exit = -2;
+            for (var i = vs; i < ve; i++)
+            {
+                var a = _vertices[_polyVerts[i]];
+                var b = _vertices[_polyVerts[i + 1 < ve ? i + 1 : vs]];
+                // Leaving through this edge: the segment crosses it from inside to outside.
+                var edge = b - a;
+                var denom = dir.X * edge.Y - dir.Y * edge.X;
+                if (denom <= 1e-12f) continue;
+                var w = a - start;
+                var t = (w.X * edge.Y - w.Y * edge.X) / denom;
+                var u = (w.X * dir.Y - w.Y * dir.X) / denom;
+                if (u < -1e-4f || u > 1 + 1e-4f || t < bestT) continue;
+                bestT = t;
+                exit = _neighbours[i];
+            }
+            if (exit < 0 || exit == previous) return false;
+            previous = poly;
+            poly = exit;
+        }
+        return false;
+    }
+
     /// <summary>A* over polygons; a node's position is the midpoint of the edge it was entered by.</summary>
     private bool Search(int startPoly, Vector2 start, int endPoly, Vector2 end)
     {

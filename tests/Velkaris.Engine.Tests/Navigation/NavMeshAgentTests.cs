@@ -193,6 +193,22 @@ public sealed class NavMeshAgentTests : IDisposable
     }
 
     [Fact]
+    public void Avoidance_AnImportantAgentParkedAtACorner_DoesNotBlockThePassage()
+    {
+        // A more important unit that has arrived next to the wall's corner used to hold its spot against a lesser one
+        // trying to round that corner, and both stood there for good.
+        NavMesh.Active = LShapeMesh();
+        var guard = Spawn(V(7.9f, 16.3f), "guard");
+        guard.AvoidancePriority = 10;
+        guard.SetDestination(V(7.9f, 16.3f));
+        var runner = Spawn(V(10, 10), "runner");
+        runner.AvoidancePriority = 60;
+        runner.SetDestination(V(2, 12));
+        _host.RunUntil(() => Arrived(runner), 900, "the runner got past");
+        Assert.True(Vector3.Distance(guard.Transform.Position, V(7.9f, 16.3f)) < 2f, "the guard only made way");
+    }
+
+    [Fact]
     public void Agent_NotMovingItsObject_OnlySteersTowardsTheNextCorner()
     {
         NavMesh.Active = LShapeMesh();
