@@ -2,6 +2,8 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Velkaris.Engine.Navigation;
 
+#pragma warning disable CA5394 // Seeded layout and targets of the benchmark's battlefield; nothing secret.
+
 namespace Velkaris.Bench.Navigation;
 
 /// <summary>
@@ -9,7 +11,7 @@ namespace Velkaris.Bench.Navigation;
 /// (five per 1/60 s frame, staggered), measured per frame; a single path across the map; and the mesh build itself.
 /// </summary>
 [MemoryDiagnoser]
-public class NavigationBenchmarks
+public class NavigationBenchmarks : IDisposable
 {
     private const int AgentCount = 300;
     private const int FramesPerSecond = 60;
@@ -76,6 +78,12 @@ public class NavigationBenchmarks
             _agents[i] = agent;
         }
         for (var f = 0; f < FramesPerSecond; f++) Frame();
+    }
+
+    public void Dispose()
+    {
+        Cleanup();
+        GC.SuppressFinalize(this);
     }
 
     [GlobalCleanup]
