@@ -12,5 +12,6 @@ public static class GameScenes
         registry.Register("ui-demo", UiDemoScene.Build);
         registry.Register("ui_stress", UiDemoScene.BuildStress);
         registry.Register(UiFlowScene.Name, UiFlowScene.Build);
+        registry.Register(PhysicsSandboxScene.Name, PhysicsSandboxScene.Build);
     }
 }

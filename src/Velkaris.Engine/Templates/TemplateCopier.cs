@@ -13,9 +13,9 @@ namespace Velkaris.Engine.Templates;
 /// public read-only lists, and non-public fields marked <see cref="TemplateFieldAttribute"/>; never what is marked
 /// <see cref="NotCopiedAttribute"/>, delegates or events. Values are carried by kind: references to objects and
 /// components inside the template point at their counterparts in the copy (others stay as they are); arrays, lists,
-/// materials and <see cref="SerializableAttribute"/> classes are copied member by member; <see cref="SharedAssetAttribute"/>
-/// classes, strings and values are shared; other classes are not carried, so each copy keeps what its constructor made.
-/// This is the same rule a component's own scene-building code follows: set public settings before the object wakes.
+/// materials and <see cref="SerializableAttribute"/> classes are copied member by member; strings, values and other classes
+/// (clips, controllers, physics materials: assets, see <see cref="SharedAssetAttribute"/>) are shared. This is the same
+/// rule a component's own scene-building code follows: set public settings before the object wakes.
 /// </remarks>
 internal static class TemplateCopier
 {
@@ -203,7 +203,7 @@ internal static class TemplateCopier
             }
             return target;
         }
-        return existing;
+        return value;
     }
 
     private abstract class Member(string name)
