@@ -3,12 +3,12 @@ using System.Numerics;
 namespace Velkaris.Scenes.Battlefield;
 
 /// <summary>
-/// Runs the sandbox: scripted blasts at the towers, then one at a random spot every few seconds; a click drops a
+/// Runs the sandbox: scripted blasts at the towers, then one somewhere on the field every few seconds; a click drops a
 /// blast where the pointer meets the ground; T toggles the thermal look (grey, white-hot units, scan lines).
 /// </summary>
 public sealed class SandboxDirector : Behaviour
 {
-    private readonly Random _random = new(1507);
+    private int _randomBlasts;
     private float _clock;
     private int _scripted;
     private float _nextRandom = 4f;
@@ -37,8 +37,11 @@ public sealed class SandboxDirector : Behaviour
         if (_scripted >= ScriptedBlasts.Count && _clock >= _nextRandom)
         {
             _nextRandom = _clock + 3f;
-            var h = FieldHalfSize;
-            Detonate(new Vector3((float)(_random.NextDouble() * 2 - 1) * h, 0, (float)(_random.NextDouble() * 2 - 1) * h));
+            // Spots spread evenly over the field and the same every run: two golden-ratio sequences.
+            _randomBlasts++;
+            var u = _randomBlasts * 0.6180339f % 1f;
+            var v = _randomBlasts * 0.7548777f % 1f;
+            Detonate(new Vector3((u * 2 - 1) * FieldHalfSize, 0, (v * 2 - 1) * FieldHalfSize));
         }
         if (Input.GetMouseButtonDown(0) && Camera.Main is { } cam)
         {
