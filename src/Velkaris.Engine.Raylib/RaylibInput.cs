@@ -3,10 +3,25 @@ using RL = Raylib_cs.Raylib;
 
 namespace Velkaris.Engine.Raylib;
 
-/// <summary>Reads the window's keyboard and mouse once per frame.</summary>
+/// <summary>
+/// Reads the window's keyboard and mouse once per frame. Key presses come from the window library's queue of key
+/// events, so taps shorter than a frame still count, and held editing keys report the keyboard's auto-repeat.
+/// The library keeps one state per mouse button and one wheel value per frame, so a click pressed and released
+/// within one frame, or several wheel notches within one frame, reach the game as the library saw them.
+/// </summary>
 public sealed class RaylibInput : IInputDevice
 {
     private static readonly (KeyCode Ours, KeyboardKey Theirs)[] s_keys = BuildKeyMap();
+    private static readonly Dictionary<KeyboardKey, KeyCode> s_ours = s_keys.ToDictionary(k => k.Theirs, k => k.Ours);
+
+    // The keys whose auto-repeat edits text or moves a caret.
+    private static readonly (KeyCode Ours, KeyboardKey Theirs)[] s_repeating =
+    [
+        (KeyCode.Backspace, KeyboardKey.Backspace), (KeyCode.Delete, KeyboardKey.Delete),
+        (KeyCode.LeftArrow, KeyboardKey.Left), (KeyCode.RightArrow, KeyboardKey.Right),
+        (KeyCode.UpArrow, KeyboardKey.Up), (KeyCode.DownArrow, KeyboardKey.Down),
+        (KeyCode.PageUp, KeyboardKey.PageUp), (KeyCode.PageDown, KeyboardKey.PageDown),
+    ];
 
     public void Poll(RawInput into)
     {
@@ -16,6 +31,14 @@ public sealed class RaylibInput : IInputDevice
         if (RL.IsMouseButtonDown(MouseButton.Left)) into.KeysHeld.Add(KeyCode.Mouse0);
         if (RL.IsMouseButtonDown(MouseButton.Right)) into.KeysHeld.Add(KeyCode.Mouse1);
         if (RL.IsMouseButtonDown(MouseButton.Middle)) into.KeysHeld.Add(KeyCode.Mouse2);
+        for (var k = RL.GetKeyPressed(); k != 0; k = RL.GetKeyPressed())
+            if (s_ours.TryGetValue((KeyboardKey)k, out var ours)) into.KeyPresses.Add(ours);
+        foreach (var (ours, theirs) in s_repeating)
+            if (RL.IsKeyPressedRepeat(theirs)) into.KeyRepeats.Add(ours);
+        // A button that went down and is already up again still shows as a press (when the library saw it at all).
+        if (RL.IsMouseButtonPressed(MouseButton.Left)) into.KeyPresses.Add(KeyCode.Mouse0);
+        if (RL.IsMouseButtonPressed(MouseButton.Right)) into.KeyPresses.Add(KeyCode.Mouse1);
+        if (RL.IsMouseButtonPressed(MouseButton.Middle)) into.KeyPresses.Add(KeyCode.Mouse2);
         into.PointerTopLeft = RL.GetMousePosition();
         into.WheelDelta = RL.GetMouseWheelMove();
         for (var c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())

@@ -14,6 +14,15 @@ public sealed class RawInput
 {
     public HashSet<KeyCode> KeysHeld { get; } = [];
 
+    /// <summary>
+    /// Every key that went down since the last poll, in order, a key as often as it was pressed: a tap that was
+    /// pressed and released between two polls is here though it is not held.
+    /// </summary>
+    public List<KeyCode> KeyPresses { get; } = [];
+
+    /// <summary>Keys whose held-down auto-repeat fired since the last poll (editing keys held down repeat).</summary>
+    public List<KeyCode> KeyRepeats { get; } = [];
+
     /// <summary>Pointer position in window pixels, origin top-left (as windows report it).</summary>
     public Vector2 PointerTopLeft { get; set; }
 
@@ -25,6 +34,8 @@ public sealed class RawInput
     public void Clear()
     {
         KeysHeld.Clear();
+        KeyPresses.Clear();
+        KeyRepeats.Clear();
         TypedChars.Clear();
         WheelDelta = 0;
     }

@@ -11,6 +11,8 @@ public sealed class InputSystem
     private readonly RawInput _raw = new();
     private readonly HashSet<KeyCode> _held = [];
     private readonly HashSet<KeyCode> _previous = [];
+    private readonly Dictionary<KeyCode, int> _downs = [];
+    private readonly HashSet<KeyCode> _pressed = [];
     private Vector2 _previousPointer;
     private bool _touchWasDown;
     private Touch _touch;
@@ -24,7 +26,7 @@ public sealed class InputSystem
     public float ScrollDelta { get; private set; }
     public string TypedText { get; private set; } = "";
     public bool AnyKey => _held.Count > 0;
-    public bool AnyKeyDown { get; private set; }
+    public bool AnyKeyDown => _pressed.Count > 0;
 
     internal void BeginFrame(int screenWidth, int screenHeight)
     {
@@ -38,9 +40,16 @@ public sealed class InputSystem
         MousePosition = p;
         ScrollDelta = _raw.WheelDelta;
         TypedText = _raw.TypedChars.Count == 0 ? "" : new string([.. _raw.TypedChars]);
-        AnyKeyDown = false;
+        // A key goes down by the device's own press events (taps between two polls included) or, for a device
+        // that reports none, by being held now and not before; auto-repeats of a held key count as further presses.
+        _downs.Clear();
+        foreach (var k in _raw.KeyPresses) _downs[k] = _downs.GetValueOrDefault(k) + 1;
         foreach (var k in _held)
-            if (!_previous.Contains(k)) { AnyKeyDown = true; break; }
+            if (!_previous.Contains(k)) _downs.TryAdd(k, 1);
+        _pressed.Clear();
+        _pressed.UnionWith(_downs.Keys);
+        foreach (var k in _raw.KeyRepeats)
+            if (_held.Contains(k)) _downs[k] = _downs.GetValueOrDefault(k) + 1;
 
         var down = _held.Contains(KeyCode.Mouse0);
         if (down && !_touchWasDown) { _touch = new Touch(0, p, Vector2.Zero, TouchPhase.Began); _hasTouch = true; }
@@ -52,8 +61,17 @@ public sealed class InputSystem
     }
 
     public bool GetKey(KeyCode key) => _held.Contains(key);
-    public bool GetKeyDown(KeyCode key) => _held.Contains(key) && !_previous.Contains(key);
-    public bool GetKeyUp(KeyCode key) => !_held.Contains(key) && _previous.Contains(key);
+    /// <summary>The key went down this frame: pressed now, or tapped (down and up again) since the last frame.</summary>
+    public bool GetKeyDown(KeyCode key) => _pressed.Contains(key);
+
+    /// <summary>The key came up this frame; a tap within one frame is down and up in the same frame.</summary>
+    public bool GetKeyUp(KeyCode key) => !_held.Contains(key) && (_previous.Contains(key) || _pressed.Contains(key));
+
+    /// <summary>
+    /// How often the key acted this frame: each press (several quick taps count apiece) and each auto-repeat while it
+    /// is held. Editing keys use it, so a held Backspace keeps deleting and no tap is lost.
+    /// </summary>
+    public int GetKeyPressCount(KeyCode key) => _downs.GetValueOrDefault(key);
 
     public bool GetMouseButton(int button) => GetKey(KeyCode.Mouse0 + button);
     public bool GetMouseButtonDown(int button) => GetKeyDown(KeyCode.Mouse0 + button);

@@ -8,10 +8,29 @@ public sealed class ScriptedInput : IInputDevice
     private readonly Lock _lock = new();
     private readonly HashSet<KeyCode> _held = [];
     private readonly List<char> _typed = [];
+    private readonly List<KeyCode> _presses = [];
+    private readonly List<KeyCode> _repeats = [];
     private Vector2 _pointer;
     private float _wheel;
 
-    public void Press(KeyCode key) { lock (_lock) _held.Add(key); }
+    public void Press(KeyCode key)
+    {
+        lock (_lock)
+            if (_held.Add(key)) _presses.Add(key);
+    }
+
+    /// <summary>Presses and releases the key <paramref name="times"/> times before the next frame sees it, as a fast typist does.</summary>
+    public void Tap(KeyCode key, int times = 1)
+    {
+        lock (_lock)
+            for (var i = 0; i < times; i++) _presses.Add(key);
+    }
+
+    /// <summary>One auto-repeat of a held key, as the keyboard sends while a key stays down.</summary>
+    public void Repeat(KeyCode key)
+    {
+        lock (_lock) _repeats.Add(key);
+    }
     public void Release(KeyCode key) { lock (_lock) _held.Remove(key); }
 
     /// <summary>Moves the pointer to a screen position with origin bottom-left, like the rest of the engine.</summary>
@@ -34,7 +53,11 @@ public sealed class ScriptedInput : IInputDevice
             into.PointerTopLeft = _pointer;
             into.WheelDelta = _wheel;
             into.TypedChars.AddRange(_typed);
+            into.KeyPresses.AddRange(_presses);
+            into.KeyRepeats.AddRange(_repeats);
             _typed.Clear();
+            _presses.Clear();
+            _repeats.Clear();
             _wheel = 0;
         }
     }

@@ -76,6 +76,31 @@ public sealed class CameraAndInputTests : IDisposable
     }
 
     [Fact]
+    public void TapsWithinOneFrame_AreDownAndUpInThatFrame_AndEachCounts()
+    {
+        _host.Input.Tap(KeyCode.Space, times: 3);
+        _host.Input.Tap(KeyCode.Mouse0);
+        _host.RunFrame();
+        Assert.True(Input.GetKeyDown(KeyCode.Space) && Input.GetKeyUp(KeyCode.Space) && !Input.GetKey(KeyCode.Space));
+        Assert.Equal(3, _host.Runtime.Input.GetKeyPressCount(KeyCode.Space));
+        Assert.True(Input.GetMouseButtonDown(0) && Input.GetMouseButtonUp(0));
+        Assert.True(Input.AnyKeyDown);
+        _host.RunFrame();
+        Assert.False(Input.GetKeyDown(KeyCode.Space) || Input.GetKeyUp(KeyCode.Space) || Input.AnyKeyDown);
+
+        // A held key counts once when it goes down, then once per auto-repeat; a repeat is no new press.
+        _host.Input.Press(KeyCode.Backspace);
+        _host.RunFrame();
+        Assert.Equal(1, _host.Runtime.Input.GetKeyPressCount(KeyCode.Backspace));
+        _host.Input.Repeat(KeyCode.Backspace);
+        _host.RunFrame();
+        Assert.Equal(1, _host.Runtime.Input.GetKeyPressCount(KeyCode.Backspace));
+        Assert.False(Input.GetKeyDown(KeyCode.Backspace));
+        _host.RunFrame();
+        Assert.Equal(0, _host.Runtime.Input.GetKeyPressCount(KeyCode.Backspace));
+    }
+
+    [Fact]
     public void HeadlessScreenshot_IsAPngOfTheFrame()
     {
         var cam = new GameObject("cam").AddComponent<Camera>();

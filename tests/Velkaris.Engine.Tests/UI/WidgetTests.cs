@@ -160,6 +160,22 @@ public sealed class WidgetTests : IDisposable
         _ui.Tap(KeyCode.Escape);
         Assert.Equal("Pilot 99", field.Text);
 
+        // Fast taps within one frame and a held key's repeats each edit.
+        _ui.Click(field.GameObject);
+        _host.Input.Tap(KeyCode.Backspace, times: 2);
+        _host.RunFrame();
+        Assert.Equal("Pilot ", field.Text);
+        _host.Input.Press(KeyCode.Backspace);
+        _host.RunFrame();
+        _host.Input.Repeat(KeyCode.Backspace);
+        _host.RunFrame();
+        _host.Input.Repeat(KeyCode.Backspace);
+        _host.RunFrame();
+        _host.Input.Release(KeyCode.Backspace);
+        _host.RunFrame();
+        Assert.Equal("Pil", field.Text);
+        _ui.Tap(KeyCode.Return);
+
         field.ContentType = InputField.ContentKind.Pin;
         field.Text = "";
         _ui.Click(field.GameObject);

@@ -125,20 +125,20 @@ public class InputField : Selectable, IPointerClickHandler, IUpdateSelectedHandl
         }
         if (ReadOnly) return;
         var changed = false;
-        if (input.GetKeyDown(KeyCode.Backspace) && CaretPosition > 0)
+        // Every press and auto-repeat of an editing key acts: quick taps and a held key are never lost.
+        for (var n = input.GetKeyPressCount(KeyCode.Backspace); n > 0 && CaretPosition > 0; n--)
         {
             var remove = CaretPosition >= 2 && char.IsSurrogatePair(_text[CaretPosition - 2], _text[CaretPosition - 1]) ? 2 : 1;
             _text = _text.Remove(CaretPosition - remove, remove);
             CaretPosition -= remove;
             changed = true;
         }
-        if (input.GetKeyDown(KeyCode.Delete) && CaretPosition < _text.Length)
+        for (var n = input.GetKeyPressCount(KeyCode.Delete); n > 0 && CaretPosition < _text.Length; n--)
         {
             _text = _text.Remove(CaretPosition, 1);
             changed = true;
         }
-        if (input.GetKeyDown(KeyCode.LeftArrow)) CaretPosition = Math.Max(0, CaretPosition - 1);
-        if (input.GetKeyDown(KeyCode.RightArrow)) CaretPosition = Math.Min(_text.Length, CaretPosition + 1);
+        CaretPosition = Math.Clamp(CaretPosition - input.GetKeyPressCount(KeyCode.LeftArrow) + input.GetKeyPressCount(KeyCode.RightArrow), 0, _text.Length);
         if (input.GetKeyDown(KeyCode.Home)) CaretPosition = 0;
         if (input.GetKeyDown(KeyCode.End)) CaretPosition = _text.Length;
         var typed = input.TypedText;
