@@ -133,6 +133,8 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice
     private Raylib_cs.Shader _postShader;
     private Matrix4x4[] _instanceTransforms = new Matrix4x4[64];
     private int _nextFont = 1;
+    private readonly GlyphAtlas _atlas = new();
+    private readonly Mesh2DDrawer _mesh2D = new();
     private string? _screenshotPath;
     private CameraView _view;
     private Raylib_cs.Texture2D _dot;
@@ -173,6 +175,7 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice
     {
         RL.BeginDrawing();
         RL.ClearBackground(ToRl(clear));
+        _mesh2D.BeginFrame();
     }
 
     public void EndFrame()
@@ -524,24 +527,47 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice
 
     public FontHandle LoadFont(ReadOnlySpan<byte> trueTypeData, int baseSize, ReadOnlySpan<int> codepoints)
     {
-        if (trueTypeData.IsEmpty || baseSize <= 0) return default;
-        var data = trueTypeData.ToArray();
-        var cps = codepoints.ToArray();
-        var f = RL.LoadFontFromMemory(".ttf", data, baseSize, cps, cps.Length);
-        if (f.Texture.Id == 0) return default;
-        RL.SetTextureFilter(f.Texture, Raylib_cs.TextureFilter.Bilinear);
+        if (trueTypeData.IsEmpty || baseSize <= 0 || codepoints.IsEmpty) return default;
         var id = _nextFont++;
-        _fonts[id] = f;
-        return new FontHandle(id);
+        return _atlas.Add(id, trueTypeData, baseSize, codepoints) ? new FontHandle(id) : default;
     }
 
     public void UnloadFont(FontHandle font)
     {
         if (_fonts.Remove(font.Id, out var f)) RL.UnloadFont(f);
+        _atlas.Remove(font.Id);
+    }
+
+    public bool TryGetGlyph(FontHandle font, int codepoint, out GlyphQuad glyph) => _atlas.TryGetGlyph(font.Id, codepoint, out glyph);
+
+    public bool TryGetWhiteUv(TextureHandle texture, out Vector2 uv)
+    {
+        uv = GlyphAtlas.WhiteUv;
+        return _atlas.IsPage(texture);
+    }
+
+    public void DrawIndexedTriangles(TextureHandle texture, ReadOnlySpan<Vertex2D> vertices, ReadOnlySpan<ushort> indices)
+    {
+        if (_targets.ContainsKey(texture.Id))
+        {
+            // Render textures are stored bottom row first; the immediate path flips them.
+            var expanded = System.Buffers.ArrayPool<Vertex2D>.Shared.Rent(Math.Max(1, indices.Length));
+            for (var i = 0; i < indices.Length; i++) expanded[i] = vertices[indices[i]];
+            DrawTriangles(texture, expanded.AsSpan(0, indices.Length));
+            System.Buffers.ArrayPool<Vertex2D>.Shared.Return(expanded);
+            return;
+        }
+        var id = texture.IsValid && (_textures.ContainsKey(texture.Id) || _atlas.IsPage(texture)) ? (uint)texture.Id : Raylib_cs.Rlgl.GetTextureIdDefault();
+        _mesh2D.Draw(id, vertices, indices);
     }
 
     public void DrawGlyphs(FontHandle font, float fontSize, in Matrix3x2 transform, ReadOnlySpan<GlyphPlacement> glyphs, Color color)
     {
+        if (_atlas.Contains(font.Id))
+        {
+            DrawAtlasGlyphs(font, fontSize, transform, glyphs, color);
+            return;
+        }
         var f = _fonts.TryGetValue(font.Id, out var loaded) ? loaded : RL.GetFontDefault();
         var tint = ToRl(color);
         var m = new Matrix4x4(
@@ -558,6 +584,28 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice
             RL.DrawTextCodepoint(f, g.Codepoint, g.Position, fontSize, tint);
         }
         Raylib_cs.Rlgl.PopMatrix();
+    }
+
+    private void DrawAtlasGlyphs(FontHandle font, float fontSize, in Matrix3x2 transform, ReadOnlySpan<GlyphPlacement> glyphs, Color color)
+    {
+        var (r, g, b, a) = color.ToBytes();
+        foreach (var p in glyphs)
+        {
+            if (p.Codepoint is ' ' or '\t' or '\n' || !_atlas.TryGetGlyph(font.Id, p.Codepoint, out var q) || q.IsBlank) continue;
+            var k = fontSize / q.BaseSize;
+            var p0 = p.Position + q.Offset * k;
+            var p1 = p0 + q.Size * k;
+            Raylib_cs.Rlgl.CheckRenderBatchLimit(4);
+            Raylib_cs.Rlgl.SetTexture((uint)q.Texture.Id);
+            Raylib_cs.Rlgl.Begin(Raylib_cs.DrawMode.Quads);
+            // Counter-clockwise on screen, as Raylib's 2D culling wants.
+            Emit(new Vertex2D(Vector2.Transform(p0, transform), q.UvMin, r, g, b, a), false);
+            Emit(new Vertex2D(Vector2.Transform(new Vector2(p0.X, p1.Y), transform), new Vector2(q.UvMin.X, q.UvMax.Y), r, g, b, a), false);
+            Emit(new Vertex2D(Vector2.Transform(p1, transform), q.UvMax, r, g, b, a), false);
+            Emit(new Vertex2D(Vector2.Transform(new Vector2(p1.X, p0.Y), transform), new Vector2(q.UvMax.X, q.UvMin.Y), r, g, b, a), false);
+            Raylib_cs.Rlgl.End();
+            Raylib_cs.Rlgl.SetTexture(0);
+        }
     }
 
     private static void Emit(in Vertex2D v, bool flipV)
@@ -584,6 +632,8 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice
         _dot = default;
         foreach (var f in _fonts.Values) RL.UnloadFont(f);
         _fonts.Clear();
+        _atlas.Release();
+        _mesh2D.Release();
     }
 
     private TextureHandle Register(Raylib_cs.Texture2D t)

@@ -109,8 +109,11 @@ public static unsafe class RawSide
     }
 }
 
-/// <summary>A side's measured frame rate and the draw calls of one of its frames.</summary>
-public readonly record struct FrameResult(double Fps, int Frames, int DrawCalls);
+/// <summary>
+/// A side's measured frame rate, the draw calls of one of its frames, and the processor time a frame took over all
+/// of the process's threads (steadier than the frame rate on a busy machine; it includes the software renderer's).
+/// </summary>
+public readonly record struct FrameResult(double Fps, int Frames, int DrawCalls, double CpuMsPerFrame);
 
 public static class FrameLoop
 {
@@ -122,12 +125,18 @@ public static class FrameLoop
         var watch = Stopwatch.StartNew();
         while (watch.Elapsed.TotalSeconds < 1) frame();
         var frames = 0;
+        using var self = Process.GetCurrentProcess();
+        self.Refresh();
+        var cpu = self.TotalProcessorTime;
         watch.Restart();
         while (watch.Elapsed.TotalSeconds < seconds)
         {
             frame();
             frames++;
         }
-        return new FrameResult(frames / watch.Elapsed.TotalSeconds, frames, drawCalls());
+        var elapsed = watch.Elapsed.TotalSeconds;
+        self.Refresh();
+        var cpuMs = (self.TotalProcessorTime - cpu).TotalMilliseconds / Math.Max(1, frames);
+        return new FrameResult(frames / elapsed, frames, drawCalls(), cpuMs);
     }
 }

@@ -15,6 +15,9 @@ public sealed class HeadlessGraphics : IGraphicsDevice
     private string? _screenshotPath;
     private CameraView? _view;
     private Rect? _scissor;
+    private readonly Dictionary<int, int> _fontSizes = [];
+    private TextureHandle _glyphAtlas;
+    private const int AtlasSize = 64;
 
     public HeadlessGraphics(int width = 1280, int height = 720)
     {
@@ -314,10 +317,38 @@ public sealed class HeadlessGraphics : IGraphicsDevice
         for (var i = 0; i + 2 < vertices.Length; i += 3) FillTriangle(vertices[i], vertices[i + 1], vertices[i + 2]);
     }
 
-    public FontHandle LoadFont(ReadOnlySpan<byte> trueTypeData, int baseSize, ReadOnlySpan<int> codepoints) =>
-        trueTypeData.Length == 0 ? default : new FontHandle(_nextFont++);
+    public void DrawIndexedTriangles(TextureHandle texture, ReadOnlySpan<Vertex2D> vertices, ReadOnlySpan<ushort> indices)
+    {
+        DrawCalls++;
+        if (!_drawing) return;
+        for (var i = 0; i + 2 < indices.Length; i += 3) FillTriangle(vertices[indices[i]], vertices[indices[i + 1]], vertices[indices[i + 2]]);
+    }
 
-    public void UnloadFont(FontHandle font) { }
+    public FontHandle LoadFont(ReadOnlySpan<byte> trueTypeData, int baseSize, ReadOnlySpan<int> codepoints)
+    {
+        if (trueTypeData.Length == 0 || baseSize <= 0) return default;
+        var font = new FontHandle(_nextFont++);
+        _fontSizes[font.Id] = baseSize;
+        return font;
+    }
+
+    public void UnloadFont(FontHandle font) => _fontSizes.Remove(font.Id);
+
+    /// <summary>The glyph atlas is white throughout (textures are not kept headless), so any point of it is white.</summary>
+    public bool TryGetWhiteUv(TextureHandle texture, out Vector2 uv)
+    {
+        uv = new Vector2(0.5f / AtlasSize, 0.5f / AtlasSize);
+        return texture.IsValid && texture == _glyphAtlas;
+    }
+
+    /// <summary>Every glyph of a loaded font is the same box as <see cref="DrawGlyphs"/> marks, on one shared atlas.</summary>
+    public bool TryGetGlyph(FontHandle font, int codepoint, out GlyphQuad glyph)
+    {
+        if (!_fontSizes.TryGetValue(font.Id, out var size)) { glyph = default; return false; }
+        if (!_glyphAtlas.IsValid) _glyphAtlas = CreateTexture(AtlasSize, AtlasSize, new byte[AtlasSize * AtlasSize * 4]);
+        glyph = new GlyphQuad(_glyphAtlas, new Vector2(size * 0.08f, size * 0.3f), new Vector2(size * 0.42f, size * 0.5f), Vector2.Zero, Vector2.One, size);
+        return true;
+    }
 
     /// <summary>Each glyph shows as a small box of its colour, enough to see where text lands in a capture.</summary>
     public void DrawGlyphs(FontHandle font, float fontSize, in Matrix3x2 transform, ReadOnlySpan<GlyphPlacement> glyphs, Color color)

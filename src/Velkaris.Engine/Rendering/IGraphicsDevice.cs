@@ -87,6 +87,41 @@ public interface IGraphicsDevice
     /// </summary>
     void DrawTriangles(TextureHandle texture, ReadOnlySpan<Vertex2D> vertices);
 
+    /// <summary>
+    /// Draws alpha-blended indexed triangles (three indices each, into <paramref name="vertices"/>), in window pixels,
+    /// as one device call: a rectangle is four vertices and six indices. Otherwise as <see cref="DrawTriangles"/>.
+    /// </summary>
+    void DrawIndexedTriangles(TextureHandle texture, ReadOnlySpan<Vertex2D> vertices, ReadOnlySpan<ushort> indices)
+    {
+        var expanded = System.Buffers.ArrayPool<Vertex2D>.Shared.Rent(Math.Max(1, indices.Length));
+        try
+        {
+            for (var i = 0; i < indices.Length; i++) expanded[i] = vertices[indices[i]];
+            DrawTriangles(texture, expanded.AsSpan(0, indices.Length));
+        }
+        finally { System.Buffers.ArrayPool<Vertex2D>.Shared.Return(expanded); }
+    }
+
+    /// <summary>
+    /// Where a texture holds a pure white texel, as normalised coordinates, so plain-colour shapes can share its draws.
+    /// False when it has none (plain shapes then use the invalid texture).
+    /// </summary>
+    bool TryGetWhiteUv(TextureHandle texture, out Vector2 uv)
+    {
+        uv = default;
+        return false;
+    }
+
+    /// <summary>
+    /// Where a glyph of a font loaded from TrueType bytes sits in the device's glyph atlas, so text can be drawn as
+    /// textured quads among other shapes. False when the device draws text only through <see cref="DrawGlyphs"/>.
+    /// </summary>
+    bool TryGetGlyph(FontHandle font, int codepoint, out GlyphQuad glyph)
+    {
+        glyph = default;
+        return false;
+    }
+
     /// <summary>Loads a TrueType font from its file bytes, rasterised at <paramref name="baseSize"/> pixels for the given code points.</summary>
     FontHandle LoadFont(ReadOnlySpan<byte> trueTypeData, int baseSize, ReadOnlySpan<int> codepoints);
 
@@ -137,6 +172,16 @@ public struct Vertex2D
         B = b;
         A = a;
     }
+}
+
+/// <summary>
+/// A rasterised glyph in an atlas: its quad relative to the top-left of its line box, in pixels at the font's
+/// <see cref="BaseSize"/> (scale by size / base size), and its corners in the atlas texture, normalised.
+/// </summary>
+public readonly record struct GlyphQuad(TextureHandle Texture, Vector2 Offset, Vector2 Size, Vector2 UvMin, Vector2 UvMax, float BaseSize)
+{
+    /// <summary>Blank glyphs (space) have nothing to draw.</summary>
+    public bool IsBlank => Size.X <= 0 || Size.Y <= 0;
 }
 
 /// <summary>A glyph to draw: its code point and the top-left of its line box.</summary>

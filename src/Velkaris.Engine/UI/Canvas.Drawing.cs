@@ -12,6 +12,7 @@ public sealed partial class Canvas
         _drawList.Clear();
         UpdateGroups();
         var device = UiContext.Current.Device;
+        _drawList.Device = device;
         var screenH = device.Height;
         var screen = new Rect(0, 0, device.Width, screenH);
         var flip = new Matrix4x4(1, 0, 0, 0, 0, -1, 0, 0, 0, 0, 1, 0, 0, screenH, 0, 1);

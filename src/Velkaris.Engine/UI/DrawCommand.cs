@@ -2,13 +2,22 @@ using System.Numerics;
 
 namespace Velkaris.Engine.UI;
 
-/// <summary>One device call of a canvas frame: a batch of triangles with one texture, or one run of glyphs.</summary>
+/// <summary>
+/// One device call of a canvas frame: a batch of indexed triangles with one texture and clip, or (on a device
+/// without a glyph atlas) one run of glyphs. Triangle indices count from the batch's first vertex.
+/// </summary>
 internal struct DrawCommand
 {
     public bool IsText;
     public TextureHandle Texture;
+    /// <summary>The texture's white texel, which plain shapes merged into this batch sample.</summary>
+    public bool HasWhite;
+    public Vector2 WhiteUv;
+    /// <summary>Triangles: first vertex and vertex count; text: first glyph and glyph count of the layout.</summary>
     public int Start;
     public int Count;
+    public int IndexStart;
+    public int IndexCount;
     public TextLayout? Layout;
     public Font? Font;
     public float FontSize;

@@ -128,7 +128,8 @@ public abstract class Graphic : Behaviour
     {
         var src = mesh.Vertices;
         if (src.Length == 0) return;
-        var dst = list.BeginTriangles(texture, src.Length);
+        var w = list.BeginTriangles(texture, src.Length, mesh.IndexCount);
+        var dst = w.Vertices;
         var mr = Mathf.Clamp01(mul.R);
         var mg = Mathf.Clamp01(mul.G);
         var mb = Mathf.Clamp01(mul.B);
@@ -138,11 +139,14 @@ public abstract class Graphic : Behaviour
             ref readonly var v = ref src[i];
             ref var d = ref dst[i];
             d.Position = Vector2.Transform(v.Position, m);
-            d.Uv = v.Uv;
+            d.Uv = w.UseWhite ? w.WhiteUv : v.Uv;
             d.R = (byte)(v.R * mr);
             d.G = (byte)(v.G * mg);
             d.B = (byte)(v.B * mb);
             d.A = (byte)(v.A * ma);
         }
+        var srcIndices = mesh.Indices;
+        var dstIndices = w.Indices;
+        for (var i = 0; i < srcIndices.Length; i++) dstIndices[i] = (ushort)(srcIndices[i] + w.Base);
     }
 }

@@ -24,14 +24,16 @@ public sealed class DrawingTests : IDisposable
         return (p[i], p[i + 1], p[i + 2]);
     }
 
-    private static float Area(ReadOnlySpan<Vertex2D> v)
+    private static float Area(UiMesh mesh)
     {
+        var v = mesh.Vertices;
+        var idx = mesh.Indices;
         var total = 0f;
-        for (var i = 0; i + 2 < v.Length; i += 3)
+        for (var i = 0; i + 2 < idx.Length; i += 3)
         {
-            var a = v[i].Position;
-            var b = v[i + 1].Position;
-            var c = v[i + 2].Position;
+            var a = v[idx[i]].Position;
+            var b = v[idx[i + 1]].Position;
+            var c = v[idx[i + 2]].Position;
             total += MathF.Abs((b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X)) / 2;
         }
         return total;
@@ -116,29 +118,23 @@ public sealed class DrawingTests : IDisposable
         var list = _canvas.BuildDrawList();
         var v = list.Commands.ToArray();
         Assert.Equal(127, VertexAlpha(list, 0));
-        Assert.Equal(63, VertexAlpha(list, 6));
+        Assert.Equal(63, VertexAlpha(list, 4));
 
         inner.IgnoreParentGroups = true;
         list = _canvas.BuildDrawList();
-        Assert.Equal(127, VertexAlpha(list, 6));
+        Assert.Equal(127, VertexAlpha(list, 4));
 
         panel.GetComponent<CanvasGroup>()!.Alpha = 0;
         list = _canvas.BuildDrawList();
-        Assert.Equal(6, list.VertexCount); // the transparent panel is skipped, the child that ignores it is not
+        Assert.Equal(4, list.VertexCount); // the transparent panel is skipped, the child that ignores it is not
     }
 
     private static int VertexAlpha(CanvasDrawList list, int index)
     {
         foreach (ref readonly var c in list.Commands)
             if (!c.IsText && index >= c.Start && index < c.Start + c.Count)
-                return Vertices(list)[index].A;
+                return list.Vertices[index].A;
         return -1;
-    }
-
-    private static Vertex2D[] Vertices(CanvasDrawList list)
-    {
-        var f = typeof(CanvasDrawList).GetField("_vertices", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!;
-        return (Vertex2D[])f.GetValue(list)!;
     }
 
     [Theory]
@@ -156,7 +152,7 @@ public sealed class DrawingTests : IDisposable
         img.FillMethod = method;
         img.FillOrigin = origin;
         img.FillAmount = amount;
-        var area = Area(MeshOf(img).Vertices);
+        var area = Area(MeshOf(img));
         // Angular sweeps of a square cover the same fraction only for a half or a full turn on the diagonals;
         // otherwise compare with the swept angle's share of the square measured from the centre.
         if (method is FillMethod.Horizontal or FillMethod.Vertical || (method == FillMethod.Radial360 && amount == 0.25f) || (method != FillMethod.Radial360 && amount == 0.5f))
@@ -171,14 +167,14 @@ public sealed class DrawingTests : IDisposable
         img.Sprite = Sprite.Create("frame", new TextureHandle(99, 48, 48), new Vector4(12, 12, 12, 12));
         img.Type = ImageType.Sliced;
         var v = MeshOf(img).Vertices.ToArray();
-        Assert.Equal(9 * 6, v.Length);
+        Assert.Equal(9 * 4, v.Length);
         var xs = v.Select(p => p.Position.X).Distinct().Order().ToArray();
         Assert.Equal([-150f, -138f, 138f, 150f], xs);
         var us = v.Select(p => p.Uv.X).Distinct().Order().ToArray();
         Assert.Equal([0f, 0.25f, 0.75f, 1f], us);
 
         img.FillCenter = false;
-        Assert.Equal(8 * 6, MeshOf(img).VertexCount);
+        Assert.Equal(8 * 4, MeshOf(img).VertexCount);
     }
 
     [Fact]
@@ -187,8 +183,8 @@ public sealed class DrawingTests : IDisposable
         var img = UiFactory.CreateImage("Tiles", _canvas.Transform, Color.White, new Vector2(100, 64));
         img.Sprite = Sprite.Create("t", new TextureHandle(99, 32, 32));
         img.Type = ImageType.Tiled;
-        Assert.Equal(4 * 2 * 6, MeshOf(img).VertexCount); // 3.125 x 2 tiles, the last column cut
-        Assert.Equal(6400, Area(MeshOf(img).Vertices), 1);
+        Assert.Equal(4 * 2 * 4, MeshOf(img).VertexCount); // 3.125 x 2 tiles, the last column cut
+        Assert.Equal(6400, Area(MeshOf(img)), 1);
     }
 
     [Fact]
@@ -237,7 +233,9 @@ public sealed class DrawingTests : IDisposable
         label.Text = "Привет مرحبا";
         _host.RunFrames(3);
         Assert.Equal(loads + 1, fonts.LoadCount);
-        var cmds = _canvas.BuildDrawList().Commands.ToArray();
-        Assert.All(cmds, c => Assert.True(c.IsText));
+        // Glyphs are quads on the device's glyph atlas, all sizes and scripts in one draw.
+        var cmd = Assert.Single(_canvas.BuildDrawList().Commands.ToArray());
+        Assert.False(cmd.IsText);
+        Assert.True(_host.Graphics.TryGetWhiteUv(cmd.Texture, out _));
     }
 }

@@ -180,7 +180,8 @@ public abstract class TextGraphic : Graphic, ILayoutElement
             if (c.A <= 0) continue;
             var m = textToDevice;
             if (run.Italic) m = new Matrix3x2(1, 0, -TextLayout.ItalicSlant, 1, TextLayout.ItalicSlant * run.Baseline, 0) * textToDevice;
-            list.AddText(_layout, run.Start, run.Count, font, run.Size, run.Size * scale, m, c, run.Bold);
+            if (!AddGlyphQuads(list, font, run.Start, run.Count, run.Size, run.Size * scale, m, c, run.Bold))
+                list.AddText(_layout, run.Start, run.Count, font, run.Size, run.Size * scale, m, c, run.Bold);
         }
         if (_layout.SpriteCount == 0) return;
         var sheet = _sprites ?? UiAssets.Current.DefaultSpriteSheet;
@@ -196,6 +197,47 @@ public abstract class TextGraphic : Graphic, ILayoutElement
             var spriteMul = new Color(multiplier.R, multiplier.G, multiplier.B, multiplier.A * baseColor.A);
             AppendMesh(list, _spriteMesh, sprite.Texture, Flip(textToDevice), spriteMul);
         }
+    }
+
+    /// <summary>
+    /// Writes a run's glyphs into the draw list as quads from the device's glyph atlas, among the other shapes;
+    /// false (nothing written) when the device has no atlas for the font, so the run is drawn by the device instead.
+    /// </summary>
+    private bool AddGlyphQuads(CanvasDrawList list, Font font, int start, int count, float size, float pixelSize, in Matrix3x2 m, Color color, bool bold)
+    {
+        if (list.Device is not { } device) return false;
+        var handle = UiContext.Current.Fonts.Get(device, font, pixelSize);
+        var glyphs = _layout.Glyphs.Slice(start, count);
+        // The first glyph with ink tells whether the device has an atlas for the font at all; later misses draw nothing.
+        foreach (ref readonly var glyph in glyphs)
+        {
+            if (glyph.Codepoint is ' ' or '\t' or '\n') continue;
+            if (!device.TryGetGlyph(handle, glyph.Codepoint, out _)) return false;
+            break;
+        }
+        var (r, g, b, a) = color.ToBytes();
+        var passes = bold ? 2 : 1;
+        for (var pass = 0; pass < passes; pass++)
+        {
+            // Faux bold: the run again, a little to the right.
+            var t = pass == 0 ? m : Matrix3x2.CreateTranslation(size * TextLayout.BoldExtra * 0.6f, 0) * m;
+            foreach (ref readonly var glyph in glyphs)
+            {
+                if (glyph.Codepoint is ' ' or '\t' or '\n') continue;
+                if (!device.TryGetGlyph(handle, glyph.Codepoint, out var q) || q.IsBlank) continue;
+                var k = size / q.BaseSize;
+                var p0 = glyph.Position + q.Offset * k;
+                var p1 = p0 + q.Size * k;
+                var w = list.BeginTriangles(q.Texture, 4, 6);
+                var v = w.Vertices;
+                v[0] = new Vertex2D(Vector2.Transform(p0, t), q.UvMin, r, g, b, a);
+                v[1] = new Vertex2D(Vector2.Transform(new Vector2(p0.X, p1.Y), t), new Vector2(q.UvMin.X, q.UvMax.Y), r, g, b, a);
+                v[2] = new Vertex2D(Vector2.Transform(p1, t), q.UvMax, r, g, b, a);
+                v[3] = new Vertex2D(Vector2.Transform(new Vector2(p1.X, p0.Y), t), new Vector2(q.UvMax.X, q.UvMin.Y), r, g, b, a);
+                UiMesh.QuadIndices(w.Indices, w.Base);
+            }
+        }
+        return true;
     }
 
     /// <summary>Maps points given with y up from the text origin (that is, local offsets from the top-left) to the device.</summary>
