@@ -2,7 +2,7 @@ using Velkaris.Game.Player.Records;
 
 namespace Velkaris.Game.Player;
 
-// Least the game-data layer needs of the wallet (its currency kinds); the player-progress issue completes it.
+// The wallet's currency kinds; the wallet itself is the player record's currency list (PersistentDataManager).
 public class CurrencyManagerScript
 {
     /// <summary>The game's currencies; <c>Max</c> also answers "no currency".</summary>

@@ -11,7 +11,7 @@ using Velkaris.Game.Player.Records;
 
 namespace Velkaris.Game.Player;
 
-// Least the game-data layer needs of the mission challenge file (its reader); the player-progress issue completes it.
+// The reader of the mission challenge file.
 public class MissionChallengsSoData
 {
     public const string FileName = StaticDataManager.DEFAULT_FILE_RESOURCE + "Challengs.json";

@@ -11,7 +11,7 @@ using Velkaris.Game.Player.Records;
 
 namespace Velkaris.Game.Player;
 
-// Least the game-data layer needs of the reward list file (its reader); the player-progress issue completes it.
+// The reader of the reward list file.
 public class MissionRewardSOData
 {
     public const string FileName = StaticDataManager.DEFAULT_FILE_RESOURCE + "GameReward.json";

@@ -44,6 +44,8 @@ public sealed partial class PlayerProgress
         set
         {
             _currentPlayerId = value ?? "";
+            // Rewriting the same id would only cost a write of the whole preferences file.
+            if (PlayerPrefs.HasKey(PLAYER_ID_PREF_TAG) && PlayerPrefs.GetString(PLAYER_ID_PREF_TAG) == _currentPlayerId) return;
             PlayerPrefs.SetString(PLAYER_ID_PREF_TAG, _currentPlayerId);
             PlayerPrefs.Save();
         }

@@ -11,7 +11,7 @@ using Velkaris.Game.Player.Records;
 
 namespace Velkaris.Game.Player;
 
-// Least the game-data layer needs of the ranking file (its reader); the player-progress issue completes it.
+// The reader of the ranking file.
 public class RankingSOData
 {
     public const string FileName = StaticDataManager.DEFAULT_FILE_RESOURCE + "ranking.json";
