@@ -16,7 +16,7 @@ namespace Velkaris.Bench.Player;
 /// loadout per game mode. A save is the XML text and the atomic write of the preferences file.
 /// </summary>
 [MemoryDiagnoser]
-public class PlayerDataSaveBenchmarks
+public class PlayerDataSaveBenchmarks : IDisposable
 {
     private const string PlayerId = "bench";
 
@@ -50,12 +50,18 @@ public class PlayerDataSaveBenchmarks
         }
     }
 
+    public void Dispose()
+    {
+        Cleanup();
+        GC.SuppressFinalize(this);
+    }
+
     [GlobalCleanup]
     public void Cleanup()
     {
-        _use.Dispose();
-        _runtime.Dispose();
-        Directory.Delete(_dataDirectory, true);
+        _use?.Dispose();
+        _runtime?.Dispose();
+        if (Directory.Exists(_dataDirectory)) Directory.Delete(_dataDirectory, true);
     }
 
     [Benchmark]
