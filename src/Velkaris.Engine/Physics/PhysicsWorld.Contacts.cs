@@ -90,13 +90,15 @@ public sealed partial class PhysicsWorld
             // The solver's normal points from body 1 toward body 2; a touch's normal points from A (lower id) to B.
             var flip = c1.InstanceId > c2.InstanceId;
             var (a, b) = flip ? (c2, c1) : (c1, c2);
-            var arr = new ContactPoint[count];
+            // A continuing pair reuses last step's point array; deliveries copy what they hand out.
+            var key = PairKey(a, b);
+            var arr = _touching.TryGetValue(key, out var previous) && previous.Points.Length == count && !previous.Trigger ? previous.Points : new ContactPoint[count];
             for (var i = 0; i < count; i++)
             {
                 var p = points[i];
                 arr[i] = flip ? p with { Normal = -p.Normal, Impulse = -p.Impulse } : p;
             }
-            _found.Add(new Touch(PairKey(a, b), a, b, a.BoundBody, b.BoundBody, false, arr, RelativeVelocity(a, b)));
+            _found.Add(new Touch(key, a, b, a.BoundBody, b.BoundBody, false, arr, RelativeVelocity(a, b)));
         }
     }
 
@@ -151,19 +153,41 @@ public sealed partial class PhysicsWorld
 
     private static void Deliver(in Touch t, Phase phase)
     {
+        var hearA = Listens(t.A, t.BodyA);
+        var hearB = Listens(t.B, t.BodyB);
+        if (!hearA && !hearB) return;
         if (t.Trigger)
         {
             var kind = phase switch { Phase.Enter => ContactKind.TriggerEnter, Phase.Stay => ContactKind.TriggerStay, _ => ContactKind.TriggerExit };
-            Notify(t.A, t.BodyA, kind, null, t.B);
-            Notify(t.B, t.BodyB, kind, null, t.A);
+            if (hearA) Notify(t.A, t.BodyA, kind, null, t.B);
+            if (hearB) Notify(t.B, t.BodyB, kind, null, t.A);
             return;
         }
         var ckind = phase switch { Phase.Enter => ContactKind.CollisionEnter, Phase.Stay => ContactKind.CollisionStay, _ => ContactKind.CollisionExit };
         // Each side is told of the other, with normals pointing toward itself, its own push and its own speed relative to the other.
-        var forA = new ContactPoint[t.Points.Length];
-        for (var i = 0; i < forA.Length; i++) forA[i] = t.Points[i] with { Normal = -t.Points[i].Normal, Impulse = -t.Points[i].Impulse };
-        Notify(t.A, t.BodyA, ckind, new Collision(t.B, forA, -t.RelativeVelocity), t.B);
-        Notify(t.B, t.BodyB, ckind, new Collision(t.A, t.Points, t.RelativeVelocity), t.A);
+        if (hearA)
+        {
+            var forA = new ContactPoint[t.Points.Length];
+            for (var i = 0; i < forA.Length; i++) forA[i] = t.Points[i] with { Normal = -t.Points[i].Normal, Impulse = -t.Points[i].Impulse };
+            Notify(t.A, t.BodyA, ckind, new Collision(t.B, forA, -t.RelativeVelocity), t.B);
+        }
+        if (hearB) Notify(t.B, t.BodyB, ckind, new Collision(t.A, [.. t.Points], t.RelativeVelocity), t.A);
+    }
+
+    /// <summary>Whether the collider's object, or its body's, has any behaviour to tell (most debris has none).</summary>
+    private static bool Listens(Collider self, Rigidbody? body)
+    {
+        if (HasBehaviour(self.GameObject)) return true;
+        return body is not null && !body.IsDestroyed && body.GameObject != self.GameObject && HasBehaviour(body.GameObject);
+    }
+
+    private static bool HasBehaviour(GameObject go)
+    {
+        if (go.IsDestroyed) return false;
+        var list = go.ComponentList;
+        for (var i = 0; i < list.Count; i++)
+            if (list[i] is Behaviour) return true;
+        return false;
     }
 
     /// <summary>Calls the collider's object and, when the body sits on a parent, the body's object too.</summary>

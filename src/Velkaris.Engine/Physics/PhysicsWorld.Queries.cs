@@ -12,6 +12,7 @@ public sealed partial class PhysicsWorld
 
     private readonly List<RaycastHit> _hits = [];
     private readonly List<IDynamicTreeProxy> _queryProxies = [];
+    private readonly List<(float Enter, Collider Collider)> _rayOrder = [];
 
     /// <summary>The nearest collider the ray meets within <paramref name="maxDistance"/>. Colliders the ray starts inside are not hit.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
@@ -19,8 +20,16 @@ public sealed partial class PhysicsWorld
         hit = default;
         if (!Direction(direction, out var d) || !(maxDistance >= 0f) || !IsFinite(origin)) return false;
         var best = float.PositiveInfinity;
+        var o = J(origin);
+        var jd = J(d);
+        // Nearest box first: once a box starts beyond the best hit, nothing after it can be nearer.
+        _rayOrder.Clear();
         foreach (var c in RayCandidates(origin, d, maxDistance))
+            if (c.Shape is not null && c.Shape.WorldBoundingBox.RayIntersect(in o, in jd, out var enter)) _rayOrder.Add((MathF.Max(0f, enter), c));
+        _rayOrder.Sort(static (x, y) => x.Enter != y.Enter ? x.Enter.CompareTo(y.Enter) : x.Collider.InstanceId.CompareTo(y.Collider.InstanceId));
+        foreach (var (enter, c) in _rayOrder)
         {
+            if (enter > best) break;
             if (!Accepts(c, layerMask, triggers)) continue;
             if (ShapeMath.Ray(c.GetWorldShape(), origin, d, maxDistance, out var t, out var n, out var p) && Better(t, c, best, hit))
             {
