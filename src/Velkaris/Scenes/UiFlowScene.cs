@@ -6,6 +6,8 @@ using Velkaris.Engine.Scenes;
 using Velkaris.Engine.UI;
 using Velkaris.Engine.UI.Typography;
 using Velkaris.Engine.UI.Widgets;
+using Velkaris.Game.Plugins.Manager;
+using Velkaris.Game.Static_Data;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Framework.Templates;
 
@@ -23,7 +25,16 @@ public static class UiFlowScene
     public const string Store = "StorePopUp_UGUI";
     public const string Hangar = "CanvasMenuHanger";
 
+    /// <summary>The demo with the game's texts: the plug-in layer and the static data (and so the language tables) load first.</summary>
     public static void Build(Scene scene)
+    {
+        QVPluginsManager.Initialize();
+        StaticDataBootstrap.LoadShipped();
+        BuildScreens(scene);
+    }
+
+    /// <summary>The demo alone; its dialogs then show their text keys.</summary>
+    public static void BuildScreens(Scene scene)
     {
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         camera.BackgroundColor = new Color(0.05f, 0.06f, 0.08f);

@@ -118,15 +118,15 @@ public static class TemplateKit
 
     private static TextureHandle SpinnerFrame(int step)
     {
-        const int size = 64;
+        const int size = 128;
         var pixels = new byte[size * size * 4];
         var start = step * MathF.PI / 4f;
         for (var y = 0; y < size; y++)
             for (var x = 0; x < size; x++)
             {
-                float dx = x - 31.5f, dy = y - 31.5f;
+                float dx = x - 63.5f, dy = y - 63.5f;
                 var d = MathF.Sqrt(dx * dx + dy * dy);
-                if (d is < 20 or > 30) continue;
+                if (d is < 42 or > 60) continue;
                 var angle = MathF.Atan2(dy, dx) - start;
                 angle = (angle % (2 * MathF.PI) + 2 * MathF.PI) % (2 * MathF.PI);
                 if (angle > 1.5f * MathF.PI) continue;
