@@ -64,7 +64,7 @@ public sealed class UiFlowSceneTests : IDisposable
             _host.RunSeconds(0.1f);
             Assert.True(dialog.LocalScale.X < 1f);
             _host.RunSeconds(0.3f);
-            Assert.Empty(State.popUpHistory.Where(p => p && !p.IsPendingDestroy));
+            Assert.DoesNotContain(State.popUpHistory, p => p && !p.IsPendingDestroy);
         });
 
         _host.Step("a toast shows its text and goes", () =>
