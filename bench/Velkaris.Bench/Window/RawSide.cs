@@ -50,7 +50,8 @@ public static unsafe class RawSide
                 };
             }
             var clear = ToRl(snap.Clear);
-            var calls = draws.Length + snap.Widgets.Count;
+            var dot = DotTexture();
+            var calls = draws.Length + snap.Widgets.Count + snap.Billboards.Count;
             return FrameLoop.Measure(seconds, calls, () =>
             {
                 RL.BeginDrawing();
@@ -72,6 +73,7 @@ public static unsafe class RawSide
                         material.Maps[(int)Raylib_cs.MaterialMapIndex.Albedo].Color = d.Color;
                         RL.DrawMesh(meshes[d.Shape].Mesh, material, d.Model);
                     }
+                    foreach (var (items, blend) in snap.Billboards) DrawBillboards(snap.View.Value, items, blend, dot);
                     Rlgl.EnableBackfaceCulling();
                     RL.EndMode3D();
                 }
@@ -101,6 +103,63 @@ public static unsafe class RawSide
     }
 
     private static Vector3 FlipZ(Vector3 v) => new(v.X, v.Y, -v.Z);
+
+    /// <summary>One emitter's particles as camera-facing quads through Raylib's batch, depth-tested, not depth-written.</summary>
+    private static void DrawBillboards(CameraView v, Billboard[] items, BillboardBlend blend, Raylib_cs.Texture2D dot)
+    {
+        var forward = Vector3.Normalize(v.Target - v.Position);
+        var right = Vector3.Normalize(Vector3.Cross(v.Up, forward));
+        var up = Vector3.Cross(forward, right);
+        if (blend == BillboardBlend.Additive) RL.BeginBlendMode(Raylib_cs.BlendMode.Additive);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.CheckRenderBatchLimit(items.Length * 4);
+        Rlgl.SetTexture(dot.Id);
+        Rlgl.Begin(Raylib_cs.DrawMode.Quads);
+        foreach (var b in items)
+        {
+            var (r, g, bl, a) = b.Color.ToBytes();
+            Rlgl.Color4ub(r, g, bl, a);
+            var rx = right * (b.Size * 0.5f);
+            var uy = up * (b.Size * 0.5f);
+            Corner(b.Position - rx - uy, 0, 1);
+            Corner(b.Position + rx - uy, 1, 1);
+            Corner(b.Position + rx + uy, 1, 0);
+            Corner(b.Position - rx + uy, 0, 0);
+        }
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+        Rlgl.EnableDepthMask();
+        if (blend == BillboardBlend.Additive) RL.EndBlendMode();
+    }
+
+    private static void Corner(Vector3 p, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, -p.Z);
+    }
+
+    private static Raylib_cs.Texture2D DotTexture()
+    {
+        const int n = 32;
+        var px = new byte[n * n * 4];
+        for (var y = 0; y < n; y++)
+            for (var x = 0; x < n; x++)
+            {
+                var dx = (x + 0.5f) / n * 2 - 1;
+                var dy = (y + 0.5f) / n * 2 - 1;
+                var i = (y * n + x) * 4;
+                px[i] = px[i + 1] = px[i + 2] = 255;
+                px[i + 3] = (byte)(255 * MathF.Min(1f, Math.Clamp(1f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f) * 1.6f));
+            }
+        var img = RL.GenImageColor(n, n, new RColor(0, 0, 0, 0));
+        var t = RL.LoadTextureFromImage(img);
+        RL.UnloadImage(img);
+        fixed (byte* p = px) RL.UpdateTexture(t, p);
+        RL.SetTextureFilter(t, Raylib_cs.TextureFilter.Bilinear);
+        return t;
+    }
 
     private static RColor ToRl(Color c)
     {

@@ -20,6 +20,9 @@ public sealed partial class SceneSnapshot
     public List<(PrimitiveType Shape, Matrix4x4 World, Color Color)> Primitives { get; } = [];
     public List<Widget> Widgets { get; } = [];
 
+    /// <summary>Each emitter's particles as the billboards it hands the device, with its blend.</summary>
+    public List<(Billboard[] Items, BillboardBlend Blend)> Billboards { get; } = [];
+
     public enum WidgetKind { Plain, Textured, Text }
 
     public readonly record struct Widget(WidgetKind Kind, Rect Rect, Color Color, string Text, float FontSize, Rect? Clip);
@@ -33,7 +36,7 @@ public sealed partial class SceneSnapshot
             GameScenes.RegisterAll(runtime.SceneRegistry);
             c.Register?.Invoke(runtime.SceneRegistry);
             SceneManager.LoadScene(c.Scene);
-            for (var i = 0; i < 5; i++) runtime.Frame(1 / 60f);
+            for (var i = 0; i < c.SnapshotFrames; i++) runtime.Frame(1 / 60f);
             return Read();
         }
         finally
@@ -53,6 +56,13 @@ public sealed partial class SceneSnapshot
         }
         foreach (var r in EngineObject.FindObjectsOfType<MeshRenderer>())
             s.Primitives.Add((r.Shape, r.Transform.LocalToWorldMatrix, r.Material.Color));
+        if (s.View is { } view && EngineRuntime.Current?.Graphics is HeadlessGraphics device)
+            foreach (var ps in EngineObject.FindObjectsOfType<ParticleSystem>())
+            {
+                if (ps.ParticleCount == 0) continue;
+                ((IWorldPass)ps).Draw(device, view);
+                s.Billboards.Add(([.. device.LastBillboards], ps.Blend));
+            }
         foreach (var g in EngineObject.FindObjectsOfType<Graphic>())
         {
             if (g.Canvas is not { } canvas || g.Color.A <= 0.001f) continue;

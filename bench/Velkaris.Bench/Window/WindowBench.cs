@@ -16,7 +16,7 @@ public static class WindowBench
 
     public const string Usage = """
         window [--rounds N] [--seconds S] [--case NAME[,NAME…]] [--mode as-is|raised|both]
-          Cases: ui_stress, ui_demo, launch, cubes_100, cubes_500, cubes_2000 (all by default).
+          Cases: ui_stress, ui_demo, launch, cubes_100, cubes_500, cubes_2000, mission_300 (all by default).
         """;
 
     public static int Run(string[] args)

@@ -7,9 +7,10 @@ namespace Velkaris.Bench.Window;
 /// One row of the window benchmark: a named scene the game runs, drawn once by the engine and once by plain
 /// Raylib-cs calls replaying the same primitives, quads and texts. <paramref name="Register"/> adds scenes the
 /// game does not ship (generated stress scenes); <paramref name="RawBatched"/> adds a third run whose cubes go
-/// through Raylib's immediate-mode batch instead of one mesh call each.
+/// through Raylib's immediate-mode batch instead of one mesh call each. The raw side's snapshot is taken after
+/// <paramref name="SnapshotFrames"/> headless frames, so a scene that fills up over time (particles) is caught full.
 /// </summary>
-public sealed record WindowCase(string Name, string Scene, Action<SceneRegistry>? Register = null, bool RawBatched = false);
+public sealed record WindowCase(string Name, string Scene, Action<SceneRegistry>? Register = null, bool RawBatched = false, int SnapshotFrames = 5);
 
 /// <summary>The benchmark's rows. To add one, append a case naming a registered scene (or registering its own).</summary>
 public static class WindowCases
@@ -22,6 +23,7 @@ public static class WindowCases
         Cubes(100),
         Cubes(500),
         Cubes(2000),
+        new("mission_300", "bench_mission_300", r => r.Register("bench_mission_300", _ => MissionScene.Build(300)), SnapshotFrames: 300),
     ];
 
     public static WindowCase? Find(string name) => All.FirstOrDefault(c => c.Name == name);
