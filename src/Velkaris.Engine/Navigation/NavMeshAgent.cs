@@ -105,6 +105,7 @@ public sealed partial class NavMeshAgent : Behaviour
     public Vector3 DesiredVelocity => _desiredVelocity;
 
     /// <summary>The last point asked for (by <see cref="SetDestination"/> or a path set), or where the agent stood when placed.</summary>
+    [NotCopied] // a command: copies of a template plan their own paths
     public Vector3 Destination
     {
         get => _destination;
@@ -137,6 +138,7 @@ public sealed partial class NavMeshAgent : Behaviour
     }
 
     /// <summary>The rest of the current path: the agent's position, then the corners still ahead, with the path's status.</summary>
+    [NotCopied]
     public NavMeshPath Path
     {
         get

@@ -55,6 +55,8 @@ internal static class TemplateCopier
     public static void Reset(TemplateLink link)
     {
         if (link.Template.IsDestroyed) throw new InvalidOperationException("The template of this copy is destroyed.");
+        // Settings such as a body's position write through to the transform; the root stays where the caller put it.
+        var rootPosition = link.Objects[0].Copy.Transform.Position;
         CopyAllValues(link);
         for (var i = 0; i < link.Objects.Count; i++)
         {
@@ -65,6 +67,7 @@ internal static class TemplateCopier
             var t = dst.Transform;
             if (i == 0)
             {
+                t.Position = rootPosition;
                 t.LocalRotation = src.Transform.LocalRotation;
                 t.LocalScale = src.Transform.LocalScale;
                 continue;

@@ -156,6 +156,23 @@ public sealed class TemplateCopyTests : IDisposable
     }
 
     [Fact]
+    public void ResetToTemplate_KeepsTheRootWhereItWas_EvenForABodyWhosePositionWritesThrough()
+    {
+        var template = new GameObject("crate");
+        template.SetActive(false);
+        template.AddComponent<BoxCollider>();
+        template.AddComponent<Rigidbody>().Mass = 30;
+        var copy = EngineObject.Instantiate(template, new Vector3(5, 1, 0), Quaternion.Identity);
+        copy.SetActive(true);
+        copy.GetComponent<Rigidbody>()!.Mass = 1;
+
+        copy.GetComponent<TemplateInstance>()!.ResetToTemplate();
+
+        Assert.Equal(new Vector3(5, 1, 0), copy.Transform.Position);
+        Assert.Equal(30f, copy.GetComponent<Rigidbody>()!.Mass);
+    }
+
+    [Fact]
     public void DestroyedTemplate_IsRefusedClearly()
     {
         var (template, _, _, _) = BuildTemplate();
