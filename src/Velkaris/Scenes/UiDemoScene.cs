@@ -6,6 +6,7 @@ namespace Velkaris.Scenes;
 /// A showcase of the canvas widgets: buttons (one disabled), toggles in a group, a slider, a text field, a
 /// scroll list, sliced, tiled, filled and raw images, a grid, rich text with inline sprites, a fading panel and
 /// an overlay canvas drawn above the rest. Its sprites are drawn in code, so the scene needs no asset files.
+/// The layout is made for 1920x1080 and scaled so that all of it fits a window of any shape.
 /// </summary>
 public static class UiDemoScene
 {
@@ -17,7 +18,6 @@ public static class UiDemoScene
         var camera = cameraObject.AddComponent<Camera>();
         camera.BackgroundColor = new Color(0.16f, 0.2f, 0.27f);
         cameraObject.Transform.Position = new Vector3(0, 2, -6);
-        Primitives.Create(PrimitiveType.Cube, "Spinner", new Color(0.8f, 0.4f, 0.2f)).AddComponent<Spin>();
 
         var assets = UiAssets.Current;
         var sliced = Sprite.Create("frame", MakeFrameTexture(), new Vector4(12, 12, 12, 12));
@@ -28,6 +28,8 @@ public static class UiDemoScene
         assets.DefaultSpriteSheet = icons;
 
         var canvas = UiFactory.CreateCanvas("DemoCanvas", sortingOrder: 0);
+        // The whole reference area stays on screen, so the three columns never overlap in a narrow window.
+        canvas.GetComponent<CanvasScaler>()!.ScreenMatchMode = ScreenMatchMode.Expand;
         var root = canvas.Transform;
 
         // Header with rich text and inline sprites.
@@ -66,6 +68,7 @@ public static class UiDemoScene
 
         // Middle: a scroll list.
         var scroll = UiFactory.CreateScrollView("Missions", root, new Vector2(560, 880));
+        scroll.GetComponent<Image>()!.Color = UiFactory.PanelColor;
         UiFactory.SetAnchors(scroll.GetComponent<RectTransform>()!, new Vector2(0.5f, 1), new Vector2(0.5f, 1));
         scroll.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 1);
         scroll.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(-60, -150);
@@ -137,38 +140,46 @@ public static class UiDemoScene
         badgeText.FontStyle = FontStyle.Bold;
     }
 
-    /// <summary>A screen of 500 widgets (100 rows of backdrop, icon, label and captioned button) for frame-rate checks.</summary>
+    /// <summary>
+    /// A screen of 500 widgets for frame-rate checks: a scroll list of 100 readable rows, each a backdrop, an icon, a
+    /// label and a captioned button, on a canvas made for 1920x1080.
+    /// </summary>
     public static void BuildStress(Scene scene)
     {
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         cameraObject.AddComponent<Camera>().BackgroundColor = new Color(0.1f, 0.1f, 0.12f);
         var canvas = UiFactory.CreateCanvas("StressCanvas");
+        canvas.GetComponent<CanvasScaler>()!.ScreenMatchMode = ScreenMatchMode.Expand;
         BuildStressList(canvas.Transform);
     }
 
     /// <summary>
-    /// The 500 widgets of the stress screen under <paramref name="parent"/>; the canvas benchmark measures the same list.
+    /// The stress screen's scroll list under <paramref name="parent"/>, filling it; returns the column of its 100 rows
+    /// (500 widgets). The canvas benchmark measures the same list.
     /// </summary>
     public static RectTransform BuildStressList(Transform parent)
     {
-        var list = UiFactory.CreateRect("List", parent);
-        UiFactory.Stretch(list);
-        var column = list.GameObject.AddComponent<VerticalLayoutGroup>();
-        column.Spacing = 2;
-        column.ChildForceExpandHeight = false;
+        var scroll = UiFactory.CreateScrollView("List", parent, Vector2.Zero, spacing: 6);
+        var frame = scroll.GetComponent<RectTransform>()!;
+        UiFactory.Stretch(frame, 24);
+        scroll.GetComponent<Image>()!.Color = UiFactory.PanelColor;
+        var list = scroll.Content!;
         for (var i = 0; i < 100; i++)
         {
-            var row = UiFactory.CreateImage($"Row{i}", list.Transform, new Color(0.2f, 0.2f, 0.25f));
-            row.GameObject.AddComponent<LayoutElement>().PreferredHeight = 8;
+            var row = UiFactory.CreateImage($"Row{i}", list.Transform, i % 2 == 0 ? new Color(0.22f, 0.26f, 0.33f) : new Color(0.27f, 0.31f, 0.39f));
+            row.GameObject.AddComponent<LayoutElement>().PreferredHeight = 72;
             var h = row.GameObject.AddComponent<HorizontalLayoutGroup>();
-            h.Spacing = 6;
+            h.Padding = new RectOffset(12, 12, 10, 10);
+            h.Spacing = 16;
             h.ChildForceExpandWidth = false;
-            UiFactory.CreateImage("Icon", row.Transform, Color.White).GameObject.AddComponent<LayoutElement>().PreferredWidth = 8;
-            var label = UiFactory.CreateText("Label", row.Transform, $"Mission {i} <color=#ffcc00>★★☆</color>", 6);
+            h.ChildAlignment = TextAnchor.MiddleLeft;
+            var icon = UiFactory.CreateImage("Icon", row.Transform, Color.White).GameObject.AddComponent<LayoutElement>();
+            icon.PreferredWidth = 52;
+            var label = UiFactory.CreateText("Label", row.Transform, $"Mission {i + 1} <color=#ffcc00>★★☆</color>", 30, alignment: TextAnchor.MiddleLeft);
             label.GameObject.AddComponent<LayoutElement>().FlexibleWidth = 1;
             var button = UiFactory.CreateButton("Play", row.Transform, "Play");
-            button.GetComponentInChildren<Text>()!.FontSize = 6;
-            button.GameObject.AddComponent<LayoutElement>().PreferredWidth = 40;
+            button.GetComponentInChildren<Text>()!.FontSize = 28;
+            button.GameObject.AddComponent<LayoutElement>().PreferredWidth = 160;
         }
         return list;
     }
@@ -247,12 +258,6 @@ public static class UiDemoScene
             return inside ? (r, g, b, (byte)255) : ((byte)0, (byte)0, (byte)0, (byte)0);
         });
     }
-}
-
-/// <summary>Turns its object slowly.</summary>
-public sealed class Spin : Behaviour
-{
-    protected override void Update() => Transform.Rotate(new Vector3(15, 40, 0) * Time.DeltaTime);
 }
 
 /// <summary>Sweeps a filled image's amount round and round.</summary>

@@ -64,6 +64,19 @@ public sealed class DrawingTests : IDisposable
         Assert.Equal((0, 0, 255), PixelAt(160, 150));
     }
 
+    [Theory]
+    [InlineData(FillMethod.Horizontal, 0.65f)]
+    [InlineData(FillMethod.Vertical, 0.3f)]
+    [InlineData(FillMethod.Radial360, 0.25f)]
+    public void FilledImageWithoutASprite_DrawsItsFillAmount(FillMethod method, float amount)
+    {
+        var image = UiFactory.CreateImage("Bar", _canvas.Transform, Color.Red, new Vector2(200, 100));
+        image.Type = ImageType.Filled;
+        image.FillMethod = method;
+        image.FillAmount = amount;
+        Assert.Equal(200 * 100 * amount, Area(MeshOf(image)), 1);
+    }
+
     [Fact]
     public void HeadlessFrames_FillPixelsOnlyWhenACaptureIsAsked()
     {

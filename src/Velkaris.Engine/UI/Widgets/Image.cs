@@ -71,7 +71,8 @@ public class Image : Graphic, ILayoutElement
     protected override void OnPopulateMesh(UiMesh mesh, Rect rect)
     {
         var white = Color.White;
-        switch (_sprite is null ? ImageType.Simple : _type)
+        // Without a sprite an image is a plain quad, but a filled one still shows its fill amount (a bar of colour).
+        switch (_sprite is null && _type != ImageType.Filled ? ImageType.Simple : _type)
         {
             case ImageType.Sliced when _sprite!.Border != Vector4.Zero: Sliced(mesh, rect, white); break;
             case ImageType.Tiled: Tiled(mesh, rect, white); break;
