@@ -317,7 +317,8 @@ public class F_StateManager : Behaviour
 
     private GameObject Instantiate(ScreenTemplate template, string name, Transform? parent)
     {
-        var instance = template.Instantiate(parent, IsIngameMenu ? LayerMask.NameToLayer("UI") : null);
+        var uiLayer = IsIngameMenu ? LayerMask.NameToLayer("UI") : -1;
+        var instance = template.Instantiate(parent, uiLayer >= 0 ? uiLayer : null);
         instance.Name = name;
         return instance;
     }

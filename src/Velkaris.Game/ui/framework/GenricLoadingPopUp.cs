@@ -32,7 +32,8 @@ public class GenricLoadingPopUp : Behaviour
         if (message) message!.Text = "";
         _IsBackEnable = BackButtonHandler.BackButtonEnabled;
         BackButtonHandler.BackButtonEnabled = false;
-        if (GameObject.Find("HUD_PVPPanel") is not null && m_TK2dLayer) m_TK2dLayer!.Layer = LayerMask.NameToLayer("HUD");
+        var hud = LayerMask.NameToLayer("HUD");
+        if (hud >= 0 && m_TK2dLayer && GameObject.Find("HUD_PVPPanel") is not null) m_TK2dLayer!.Layer = hud;
         if (loadingSprite.Count > 5) StartCoroutine(nameof(LoadingAnim));
     }
 

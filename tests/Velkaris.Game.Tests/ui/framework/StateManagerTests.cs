@@ -126,6 +126,21 @@ public sealed class StateManagerTests
     }
 
     [Fact]
+    public void InMissionManager_StartsAtOnce_WithThePvpHudInAPvpMatch()
+    {
+        var shown = new List<string>();
+        using var t = new ScreenTestHost(s =>
+        {
+            s.mainState = "CanvasHUDResults";
+            s.IsIngameMenu = true;
+            ((RecordingServices)ScreenFramework.Current.Services).Mode = GameMode.PVPMode;
+            F_StateManager.OnScreenChange += (name, _) => shown.Add(name);
+        });
+        Assert.Equal(["PVP_Screen_CanvasHUDMain"], shown);
+        Assert.Equal("PVP_Screen_CanvasHUDMain", t.Active);
+    }
+
+    [Fact]
     public void ScreenChange_IsReportedWithItsTag()
     {
         using var t = new ScreenTestHost();
