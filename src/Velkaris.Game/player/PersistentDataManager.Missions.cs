@@ -135,6 +135,7 @@ public static partial class PersistentDataManager
 
     public static bool IsFTUEMission() => Instance.IsFTUEMission();
 
+    /// <summary>The mission of the mission number (its key is the number's mission name); null for a number that names none.</summary>
     public static MissionStaticData? GetMissionStaticData(int key) => Instance.GetMissionStaticData(key);
 
     public static MissionStaticData? GetMissionStaticData(string? key) => Instance.GetMissionStaticData(key);

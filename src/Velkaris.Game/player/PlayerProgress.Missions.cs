@@ -338,7 +338,9 @@ public sealed partial class PlayerProgress
         Enum.TryParse<MissionInfoScript.Mission>(PlayerData?.selectedMission?.pk, true, out var mission) && mission is
             MissionInfoScript.Mission.Tutorial or MissionInfoScript.Mission.TutorialAdvanced or MissionInfoScript.Mission.Challenge_T1_C1 or MissionInfoScript.Mission.Challenge_T1_C2;
 
-    public MissionStaticData? GetMissionStaticData(int key) => StaticDataFinder.GetMission(key.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    /// <summary>The mission of the mission number (its key is the number's mission name); null for a number that names none.</summary>
+    public MissionStaticData? GetMissionStaticData(int key) =>
+        Enum.IsDefined((MissionInfoScript.Mission)key) && key != (int)MissionInfoScript.Mission.None ? StaticDataFinder.GetMission((MissionInfoScript.Mission)key) : null;
 
     public MissionStaticData? GetMissionStaticData(string? key) =>
         Enum.TryParse<MissionInfoScript.Mission>(key, out var mission) && mission != MissionInfoScript.Mission.None && !int.TryParse(key, out _)

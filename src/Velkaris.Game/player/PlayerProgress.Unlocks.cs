@@ -53,7 +53,7 @@ public sealed partial class PlayerProgress
     public PlayerRodezData? GetPlayerRodezData(string? id)
     {
         if (PlayerData is null) return null;
-        if (_gameMode == GameMode.PVPMode) return PlayerData.GetModeData?.selectedRodez;
+        if (_gameMode == GameMode.PVPMode) return PlayerData.FindModeData(GameMode.PVPMode)?.selectedRodez;
         return PlayerData.unlockedDrones.Find(d => d.pk == id);
     }
 
