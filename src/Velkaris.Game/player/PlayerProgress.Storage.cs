@@ -145,8 +145,6 @@ public sealed partial class PlayerProgress
         if (!TryParse(guestText, out var record, out var reason))
         {
             KeepAside(PLAYER_DATA_PREF_TAG, guestText, reason);
-            PlayerPrefs.DeleteKey(PLAYER_DATA_PREF_TAG);
-            PlayerPrefs.Save();
             return false;
         }
         record.pk = playerId;
@@ -215,13 +213,17 @@ public sealed partial class PlayerProgress
         PlayerData = record;
     }
 
-    /// <summary>Keeps an unreadable record under a new backup key (never one already used) and logs why it failed.</summary>
+    /// <summary>
+    /// Moves an unreadable record to a new backup key (never one already used) in one write of the store, so the
+    /// text is under exactly one of the two keys at any moment, and logs why it failed.
+    /// </summary>
     private static void KeepAside(string key, string text, string reason)
     {
         var n = 1;
         while (PlayerPrefs.HasKey(key + UNREADABLE_SUFFIX + n.ToString(CultureInfo.InvariantCulture))) n++;
         var backup = key + UNREADABLE_SUFFIX + n.ToString(CultureInfo.InvariantCulture);
         PlayerPrefs.SetString(backup, text);
+        PlayerPrefs.DeleteKey(key);
         PlayerPrefs.Save();
         EngineLog.LogError($"Player record \"{key}\" could not be read ({reason}); it is kept as \"{backup}\".");
     }

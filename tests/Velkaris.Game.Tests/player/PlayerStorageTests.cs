@@ -233,6 +233,22 @@ public class PlayerStorageTests
     }
 
     [Fact]
+    public void DamagedGuestSave_OfAPlayerWithoutAnId_IsKeptAsideOnce()
+    {
+        using var scope = NewGame();
+        scope.Prefs.SetString(Guest, "<PlayerData><name>");
+
+        using var log = new LogCapture();
+        PersistentDataManager.LoadPlayerData("", "Ann");
+
+        Assert.Single(log.Errors);
+        var disk = scope.ReadPrefsFromDisk();
+        Assert.Equal("<PlayerData><name>", disk.GetString(Guest + PlayerProgress.UNREADABLE_SUFFIX + "1"));
+        Assert.False(disk.HasKey(Guest + PlayerProgress.UNREADABLE_SUFFIX + "2"));
+        Assert.Equal("Ann", PlayerDataXml.DeserializeFromXML<PlayerData>(disk.GetString(Guest)).name);
+    }
+
+    [Fact]
     public void DamagedGuestRecord_IsKeptAside_AndThePlayerStartsFresh()
     {
         using var scope = NewGame();
