@@ -77,6 +77,9 @@ public static class Program
             // A malformed cipher setting is reported now, not at the first download that needs it.
             Velkaris.Game.Foundation.Crypto.CryptoSettings.ConfigureAtStartup();
 
+            using var game = new Velkaris.Game.VelkarisGame(runtime, new Velkaris.Game.GameOptions { DataFolder = options.DataDirectory, Debug = debug });
+            game.Load();
+
             GameScenes.RegisterAll(runtime.SceneRegistry);
             var first = options.SceneName ?? LaunchScene;
             if (!runtime.SceneRegistry.Contains(first))
@@ -85,6 +88,7 @@ public static class Program
                 return 2;
             }
             SceneManager.LoadScene(first);
+            game.Start();
             using var headless = window is null && realtime is null ? new HeadlessWindow() : null;
             var host = new GameHost(runtime, (IPlatformWindow?)window ?? (IPlatformWindow?)realtime ?? headless!);
 

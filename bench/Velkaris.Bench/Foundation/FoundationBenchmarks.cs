@@ -8,15 +8,17 @@ namespace Velkaris.Bench.Foundation;
 /// formatting), the preference store's whole-map encoding, and compressing a save-sized text.
 /// </summary>
 [MemoryDiagnoser]
-public class FoundationBenchmarks
+public class FoundationBenchmarks : IDisposable
 {
     private Dictionary<string, object?> _prefs = [];
     private string _saveText = "";
 
+    private readonly Velkaris.Game.VelkarisGame _game = new(null);
+
     [GlobalSetup]
     public void Setup()
     {
-        FoundationReset.All();
+        _game.Load();
         QVPluginsNative.Library.PlatformLog = static _ => { };
         for (var i = 0; i < 100; i++)
         {
@@ -26,7 +28,13 @@ public class FoundationBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => FoundationReset.All();
+    public void Cleanup() => _game.Dispose();
+
+    public void Dispose()
+    {
+        _game.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     [Benchmark]
     public void LogSwitchOff()

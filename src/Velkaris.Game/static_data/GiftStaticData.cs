@@ -13,6 +13,20 @@ namespace Velkaris.Game.Static_Data;
 /// <summary>A consumable booster or one-shot item the player owns, equips and uses in missions.</summary>
 public class GiftStaticData : IStaticGameData, IStaticJsonGameData, IRelationConnected
 {
+    /// <summary>The values behind this class's static members: one instance per game, which the game object creates and restores.</summary>
+    internal sealed class Statics
+    {
+        public int _count;
+    }
+
+    private static Statics s_statics = new();
+
+    /// <summary>The instance the static members read and write.</summary>
+    internal static Statics CurrentStatics => s_statics;
+
+    /// <summary>Puts <paramref name="statics"/> behind the static members until the returned scope is disposed.</summary>
+    internal static IDisposable Use(Statics statics) => Facade.Use(ref s_statics, statics, static v => s_statics = v);
+
     /// <summary>The gift kinds.</summary>
     public enum GiftType
     {
@@ -42,8 +56,7 @@ public class GiftStaticData : IStaticGameData, IStaticJsonGameData, IRelationCon
         GiftType.XPBooster, GiftType.AirStrike, GiftType.SOLCannon,
     ];
 
-    public static int _count { get; set; }
-
+    public static int _count { get => s_statics._count; set => s_statics._count = value; }
     public string pk = "";
     public int uses;
     public int amount;

@@ -59,7 +59,7 @@ public class MissionChallangeReward
         if (rule.SkipCost is null) return;
         foreach (var raw in rule.SkipCost)
         {
-            var entry = Utility.GetCurrency(raw);
+            var entry = GameDataUtility.GetCurrency(raw);
             if (entry is null) continue;
             SkipCost ??= new PurchaseCost();
             SkipCost.SetCurrency(entry);

@@ -46,7 +46,7 @@ public class RewardStaticData : IStaticGameData, IStaticJsonGameData
         if (row.Rewards is null) return;
         foreach (var raw in row.Rewards)
         {
-            var item = Utility.GetRewardItem(raw);
+            var item = GameDataUtility.GetRewardItem(raw);
             if (item is null) continue;
             RewardItemList.Add(item);
             loadCurrencyRewardItem(item);
@@ -64,7 +64,7 @@ public class RewardStaticData : IStaticGameData, IStaticJsonGameData
         {
             case ContentItemType.CurrencyStandard or ContentItemType.CurrencyPremium or ContentItemType.BattleTokens
                 or ContentItemType.Tickets or ContentItemType.Necros or ContentItemType.Trophy:
-                var entry = Utility.GetPurchaseCost(item);
+                var entry = GameDataUtility.GetPurchaseCost(item);
                 if (entry is null) return;
                 price ??= new PurchaseCost();
                 price.SetCurrency(entry);

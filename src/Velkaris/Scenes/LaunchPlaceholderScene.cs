@@ -1,20 +1,4 @@
 using System.Numerics;
-using Velkaris.Game.Plugins;
-using Velkaris.Game.Plugins.Analytics;
-using Velkaris.Game.Plugins.Cloud;
-using Velkaris.Game.Plugins.Country;
-using Velkaris.Game.Plugins.Exchange_Rates;
-using Velkaris.Game.Plugins.Internet;
-using Velkaris.Game.Plugins.Manager;
-using Velkaris.Game.Plugins.Push;
-using Velkaris.Game.Static_Data;
-using Velkaris.Game.Static_Data.Drones;
-using Velkaris.Game.Static_Data.Gifts;
-using Velkaris.Game.Static_Data.Localization;
-using Velkaris.Game.Static_Data.Lookups;
-using Velkaris.Game.Static_Data.Store_Bundles;
-using Velkaris.Game.Static_Data.Story;
-using Velkaris.Game.Static_Data.Weapons;
 
 namespace Velkaris.Scenes;
 
@@ -60,11 +44,6 @@ public static class LaunchPlaceholderScene
         }
 
         new GameObject("Title").AddComponent<TitleOverlay>();
-
-        // Until the boot sequence owns them, the launch scene starts the plug-in layer and loads the static
-        // data (reporting a data error), in the order the boot will use.
-        QVPluginsManager.Initialize();
-        new GameObject("StaticData").AddComponent<StaticDataBootstrap>();
     }
 }
 

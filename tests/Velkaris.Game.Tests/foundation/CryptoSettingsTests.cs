@@ -79,15 +79,16 @@ public class CryptoSettingsTests
         var assets = Path.Combine(Path.GetTempPath(), "velkaris-assets-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(assets, "Config"));
         File.WriteAllText(Path.Combine(assets, CryptoSettings.ConfigFileName), $"{{\"aesKey\":\"{OtherKey}\"}}");
+        var game = new VelkarisGame(null);
         try
         {
-            FoundationReset.All();
+            game.Load();
             using var host = new Velkaris.Testing.HeadlessHost(assetsDirectory: assets);
             Assert.Equal(OtherKey, CryptoSettings.Current.Key);
         }
         finally
         {
-            FoundationReset.All();
+            game.Dispose();
             Directory.Delete(assets, true);
         }
     }

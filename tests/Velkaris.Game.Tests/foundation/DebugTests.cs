@@ -97,11 +97,11 @@ public class DebugTests
     [Fact]
     public void Switch_DefaultsToTheBuildsDebugFlag()
     {
-        FoundationReset.All();
+        using var game = new VelkarisGame(null);
+        game.Load();
         Assert.False(Debug.DebugLogEnabled); // no engine yet: silent
         using var host = new Velkaris.Testing.HeadlessHost();
         Assert.True(Debug.DebugLogEnabled); // the test host is a debug build
-        FoundationReset.All();
     }
 
     [Fact]

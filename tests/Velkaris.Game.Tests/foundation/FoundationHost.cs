@@ -14,9 +14,11 @@ internal sealed class FoundationHost : IDisposable
     private readonly List<string> _nativeLines = [];
     private readonly CultureInfo _culture = CultureInfo.CurrentCulture;
 
+    private readonly VelkarisGame _game = new(null);
+
     public FoundationHost(bool logging = true)
     {
-        FoundationReset.All();
+        _game.Load();
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture; // as the game sets it at launch
         Host = new HeadlessHost();
         Native = QVPluginsNative.Library;
@@ -58,7 +60,7 @@ internal sealed class FoundationHost : IDisposable
     {
         EngineLogs.Dispose();
         Host.Dispose();
-        FoundationReset.All();
+        _game.Dispose();
         CultureInfo.CurrentCulture = _culture;
     }
 }

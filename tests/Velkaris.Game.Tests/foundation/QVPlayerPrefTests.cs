@@ -187,10 +187,10 @@ public class QVPlayerPrefTests
     [Fact]
     public void WithoutAnEngine_TheStoreStaysInMemory()
     {
-        FoundationReset.All();
+        using var game = new VelkarisGame(null);
+        game.Load();
         QVPlayerPref.SetInt("early", 1);
         Assert.Equal(1, QVPlayerPref.GetInt("early", 0));
         Assert.Null(QVPlayerPref.prefPath);
-        FoundationReset.All();
     }
 }

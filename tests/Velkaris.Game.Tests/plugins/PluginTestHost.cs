@@ -21,9 +21,11 @@ internal sealed class PluginTestHost : IDisposable
     private readonly Lock _lock = new();
     private readonly List<string> _nativeLines = [];
 
+    private readonly VelkarisGame _game = new(null);
+
     public PluginTestHost(bool runner = true, bool logging = true, bool android = true)
     {
-        PluginsReset.All();
+        _game.Load();
         AssetsDirectory = Path.Combine(Path.GetTempPath(), "velkaris-assets-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(AssetsDirectory);
         Host = new HeadlessHost(assetsDirectory: AssetsDirectory);
@@ -99,7 +101,7 @@ internal sealed class PluginTestHost : IDisposable
     {
         EngineLogs.Dispose();
         Host.Dispose();
-        PluginsReset.All();
+        _game.Dispose();
         try { Directory.Delete(AssetsDirectory, true); }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }

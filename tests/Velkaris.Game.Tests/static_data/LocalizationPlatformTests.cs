@@ -101,7 +101,7 @@ public class LocalizationPlatformTests
         Assert.Equal((1, 1), (PlayerPrefs.GetInt(LocalizationPlatform.LocalizationKey), PlayerPrefs.GetInt(LocalizationService.FirstTimeUserLocalizationKey)));
         Assert.Equal(("Salut", "]Only[", "Français"), (LocalizationPlatform.GetTranslatedText("Hello"), LocalizationPlatform.GetTranslatedText("Only"), LocalizationPlatform.GetCurrentLanguage()));
         Assert.Equal(("Hi", "English only"), (LocalizationPlatform.GetTranslatedTextEnglishForEvents("Hello"), LocalizationPlatform.GetTranslatedTextEnglishForEvents("Only")));
-        Assert.Equal("Hi", Utility.GetEnglishText("Hello"));
+        Assert.Equal("Hi", GameDataUtility.GetEnglishText("Hello"));
         Assert.Equal("]Nope[", LocalizationPlatform.GetTranslatedTextEnglishForEvents("Nope"));
 
         LocalizationPlatform.NextLanguage();

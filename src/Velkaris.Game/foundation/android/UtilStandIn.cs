@@ -1,5 +1,3 @@
-using Velkaris.Game.Plugins.Native;
-
 namespace Velkaris.Game.Foundation.Android;
 
 /// <summary>The maker's Android utility class "com.quorvane.plugins.utilities.Util" on the desktop.</summary>
@@ -12,7 +10,7 @@ internal static class UtilStandIn
         var c = new JavaClassStandIn(ClassName);
         c.Define("printLog", a =>
         {
-            if (side.DebugFlag) QVPluginsNative._PrintNativeLog(StandInArgs.At<string>(a, 0) + " " + StandInArgs.At<string>(a, 1));
+            if (side.DebugFlag) NativePlugin.PrintLog(StandInArgs.At<string>(a, 0) + " " + StandInArgs.At<string>(a, 1));
             return null;
         });
         c.Define("setDebugFlag", a => { side.DebugFlag = StandInArgs.At<bool>(a, 0); return null; });

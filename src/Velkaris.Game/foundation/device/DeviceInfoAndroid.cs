@@ -1,4 +1,3 @@
-using Velkaris.Game.Plugins.Native;
 
 namespace Velkaris.Game.Foundation.Device;
 
@@ -129,7 +128,7 @@ public class DeviceInfoAndroid : DeviceInformation
 
     public override string? GetCPU_ABI2() => Uncached("getCPU_ABI2");
 
-    public override long GetMillsecondsSinceBoot() => QVPluginsNative._GetMillisecondsSinceBoot();
+    public override long GetMillsecondsSinceBoot() => NativePlugin.MillisecondsSinceBoot();
 
     /// <summary>The two-letter code of a language name, from the Android side; "en" when the call fails.</summary>
     internal static string? GetLanguageCode(string? languageName)

@@ -1,4 +1,3 @@
-using Velkaris.Game.Plugins.Native;
 
 namespace Velkaris.Game.Foundation.Device;
 
@@ -33,7 +32,7 @@ public class DeviceInfoEngineEditor : DeviceInformation
     public override int GetDeviceAPILevel() => 8;
     public override string? GetCPU_ABI1() => "";
     public override string? GetCPU_ABI2() => "";
-    public override long GetMillsecondsSinceBoot() => QVPluginsNative._GetMillisecondsSinceBoot();
+    public override long GetMillsecondsSinceBoot() => NativePlugin.MillisecondsSinceBoot();
     public override bool IsIDFATrackingAllowed() => false;
     public override Plateform GetPlatform() => Plateform.Android;
 }

@@ -7,17 +7,30 @@ namespace Velkaris.Game.Foundation.Device;
 /// </summary>
 public static class DeviceInfoManager
 {
+    /// <summary>The values behind this class's static members: one instance per game, which the game object creates and restores.</summary>
+    internal sealed class Statics
+    {
+        public string language = "";
+        public bool isEditor;
+    }
+
+    private static Statics s_statics = new();
+
+    /// <summary>The instance the static members read and write.</summary>
+    internal static Statics CurrentStatics => s_statics;
+
+    /// <summary>Puts <paramref name="statics"/> behind the static members until the returned scope is disposed.</summary>
+    internal static IDisposable Use(Statics statics) => Facade.Use(ref s_statics, statics, static v => s_statics = v);
+
     private const string NullText = "null";
     private const int MaxUniqueIdLength = 60;
 
     private static DeviceInformation? _instance;
 
     /// <summary>A language name set by other plug-ins (the game's language); empty until then.</summary>
-    public static string language { get; set; } = "";
-
+    public static string language { get => s_statics.language; set => s_statics.language = value; }
     /// <summary>Whether the registered platform is the engine's editor.</summary>
-    public static bool isEditor { get; set; }
-
+    public static bool isEditor { get => s_statics.isEditor; set => s_statics.isEditor = value; }
     /// <summary>Registers the implementation (the last one wins), then reads the advertiser and vendor ids once.</summary>
     public static void Initialize(DeviceInformation info)
     {

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Text;
-using Velkaris.Game.Plugins.Native;
 
 namespace Velkaris.Game.Foundation.Logging;
 
@@ -14,7 +13,7 @@ namespace Velkaris.Game.Foundation.Logging;
 /// </summary>
 public class Debug
 {
-    public const string dllImportValue = QVPluginsNative.LibraryName;
+    public const string dllImportValue = NativePlugin.LibraryName;
     public const string FOLDER_DEBUG_DATA = "Debug_Data";
     public const string FOLDER_LOG_FILES = "/LogFiles";
 
@@ -212,7 +211,7 @@ public class Debug
     private static void PrintLogs(string line, LogType level)
     {
         _ = level;
-        QVPluginsNative._PrintNativeLog(line);
+        NativePlugin.PrintLog(line);
     }
 
     private static string GetTimeStampWithDate()

@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 using System.Runtime.CompilerServices;
-using Velkaris.Game.Plugins.Native;
 
 namespace Velkaris.Game.Foundation.Logging;
 
@@ -11,7 +10,7 @@ namespace Velkaris.Game.Foundation.Logging;
 /// </summary>
 public static class Logger
 {
-    public const string dllImportValue = QVPluginsNative.LibraryName;
+    public const string dllImportValue = NativePlugin.LibraryName;
 
     private const int LineRoom = 1000;
     private static readonly ConcurrentDictionary<string, string> s_namespaces = new(StringComparer.Ordinal);
@@ -85,7 +84,7 @@ public static class Logger
     private static void Print(string line, LogType level)
     {
         _ = level;
-        QVPluginsNative._PrintNativeLog(line);
+        NativePlugin.PrintLog(line);
     }
 
     internal static string GetClassName(string? sourcePath)

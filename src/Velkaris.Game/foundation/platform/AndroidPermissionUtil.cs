@@ -9,6 +9,21 @@ namespace Velkaris.Game.Foundation.Platform;
 /// </summary>
 public sealed class AndroidPermissionUtil : Behaviour
 {
+    /// <summary>The values behind this class's static members: one instance per game, which the game object creates and restores.</summary>
+    internal sealed class Statics
+    {
+        public Action<PermissionData>? OnPermissionRequestCallback;
+        public Action<bool>? onAllRequiredPermissionGrantedCallback;
+    }
+
+    private static Statics s_statics = new();
+
+    /// <summary>The instance the static members read and write.</summary>
+    internal static Statics CurrentStatics => s_statics;
+
+    /// <summary>Puts <paramref name="statics"/> behind the static members until the returned scope is disposed.</summary>
+    internal static IDisposable Use(Statics statics) => Facade.Use(ref s_statics, statics, static v => s_statics = v);
+
     private const string GAME_OBJECT_NAME = "QVPermissionPluginObject";
 
     public static readonly string PERMISSION_WRITE_EXTERNAL_STORAGE = "android.permission.WRITE_EXTERNAL_STORAGE";
@@ -27,8 +42,8 @@ public sealed class AndroidPermissionUtil : Behaviour
     private static AndroidPermissionUtil? instance;
     private static bool usedOldMethod;
 
-    public static Action<PermissionData>? OnPermissionRequestCallback { get; set; }
-    public static Action<bool>? onAllRequiredPermissionGrantedCallback { get; set; }
+    public static Action<PermissionData>? OnPermissionRequestCallback { get => s_statics.OnPermissionRequestCallback; set => s_statics.OnPermissionRequestCallback = value; }
+    public static Action<bool>? onAllRequiredPermissionGrantedCallback { get => s_statics.onAllRequiredPermissionGrantedCallback; set => s_statics.onAllRequiredPermissionGrantedCallback = value; }
     internal static SelectivePermissionRequestCompleteDelegate? selectivePermissionRequestCallback;
 
     /// <summary>Creates the persistent receiver object when there is none.</summary>

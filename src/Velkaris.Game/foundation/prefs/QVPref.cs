@@ -6,9 +6,22 @@ namespace Velkaris.Game.Foundation.Prefs;
 /// </summary>
 public sealed class QVPref
 {
-    /// <summary>When true, the store's routine lines (puts, deletions, save errors) are logged.</summary>
-    public static bool isPrefLogsEnabled { get; set; }
+    /// <summary>The values behind this class's static members: one instance per game, which the game object creates and restores.</summary>
+    internal sealed class Statics
+    {
+        public bool isPrefLogsEnabled;
+    }
 
+    private static Statics s_statics = new();
+
+    /// <summary>The instance the static members read and write.</summary>
+    internal static Statics CurrentStatics => s_statics;
+
+    /// <summary>Puts <paramref name="statics"/> behind the static members until the returned scope is disposed.</summary>
+    internal static IDisposable Use(Statics statics) => Facade.Use(ref s_statics, statics, static v => s_statics = v);
+
+    /// <summary>When true, the store's routine lines (puts, deletions, save errors) are logged.</summary>
+    public static bool isPrefLogsEnabled { get => s_statics.isPrefLogsEnabled; set => s_statics.isPrefLogsEnabled = value; }
     private readonly Dictionary<string, object?> _prefDict;
 
     public QVPref(string path)

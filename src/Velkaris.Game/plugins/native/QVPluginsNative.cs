@@ -6,9 +6,12 @@ namespace Velkaris.Game.Plugins.Native;
 /// </summary>
 public static class QVPluginsNative
 {
-    public const string LibraryName = "qvplugins";
+    public const string LibraryName = Foundation.Bridge.NativePlugin.LibraryName;
 
     private static NativePluginLibrary s_library = new();
+
+    // The foundation logs and reads the uptime through the bridge as soon as the library is first used.
+    static QVPluginsNative() => Foundation.Bridge.NativePlugin.Current ??= QVPluginsNativeBridge.Instance;
 
     /// <summary>The library behind the entry points (tests attach their log and event captures here).</summary>
     public static NativePluginLibrary Library => Volatile.Read(ref s_library);

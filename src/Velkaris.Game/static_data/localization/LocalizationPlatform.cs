@@ -16,6 +16,20 @@ namespace Velkaris.Game.Static_Data.Localization;
 /// </summary>
 public class LocalizationPlatform : Behaviour
 {
+    /// <summary>The values behind this class's static members: one instance per game, which the game object creates and restores.</summary>
+    internal sealed class Statics
+    {
+        public LocalizationPlatform? self;
+    }
+
+    private static Statics s_statics = new();
+
+    /// <summary>The instance the static members read and write.</summary>
+    internal static Statics CurrentStatics => s_statics;
+
+    /// <summary>Puts <paramref name="statics"/> behind the static members until the returned scope is disposed.</summary>
+    internal static IDisposable Use(Statics statics) => Facade.Use(ref s_statics, statics, static v => s_statics = v);
+
     public const string UPGRADE_MAXED = "Upgrade_Maxed";
     public const string NONE = "Value_None";
     public const string SUCCESS = "Success";
@@ -23,8 +37,7 @@ public class LocalizationPlatform : Behaviour
     public const string SELECTED = "Selected";
     public const string LocalizationKey = "Localization_Language";
 
-    public static LocalizationPlatform? self { get; set; }
-
+    public static LocalizationPlatform? self { get => s_statics.self; set => s_statics.self = value; }
     private static LocalizationService s_service = new();
 
     /// <summary>Per-language text size increase, indexed like the language list; set in the scene.</summary>

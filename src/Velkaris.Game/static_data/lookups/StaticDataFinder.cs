@@ -17,9 +17,22 @@ namespace Velkaris.Game.Static_Data.Lookups;
 /// </summary>
 public static partial class StaticDataFinder
 {
-    /// <summary>The priced bundles, built on the first <see cref="GetAllContentBundles"/> and kept for the process.</summary>
-    public static List<ContentBundleStaticData>? BundleList { get; set; }
+    /// <summary>The values behind this class's static members: one instance per game, which the game object creates and restores.</summary>
+    internal sealed class Statics
+    {
+        public List<ContentBundleStaticData>? BundleList;
+    }
 
+    private static Statics s_statics = new();
+
+    /// <summary>The instance the static members read and write.</summary>
+    internal static Statics CurrentStatics => s_statics;
+
+    /// <summary>Puts <paramref name="statics"/> behind the static members until the returned scope is disposed.</summary>
+    internal static IDisposable Use(Statics statics) => Facade.Use(ref s_statics, statics, static v => s_statics = v);
+
+    /// <summary>The priced bundles, built on the first <see cref="GetAllContentBundles"/> and kept for the process.</summary>
+    public static List<ContentBundleStaticData>? BundleList { get => s_statics.BundleList; set => s_statics.BundleList = value; }
     /// <summary>The record of <paramref name="mapKey"/> under <paramref name="id"/> when it is a <typeparamref name="T"/>; else null.</summary>
     public static T? GetInfo<T>(string mapKey, string? id) where T : class
     {

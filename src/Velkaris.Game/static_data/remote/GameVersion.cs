@@ -5,9 +5,22 @@ namespace Velkaris.Game.Static_Data.Remote;
 /// <summary>Publishes the build's game version in <see cref="currentVersion"/> when it is created.</summary>
 public class GameVersion : Behaviour
 {
-    /// <summary>The build's game version; "v1.0" until the first instance is created.</summary>
-    public static string currentVersion { get; set; } = "v1.0";
+    /// <summary>The values behind this class's static members: one instance per game, which the game object creates and restores.</summary>
+    internal sealed class Statics
+    {
+        public string currentVersion = "v1.0";
+    }
 
+    private static Statics s_statics = new();
+
+    /// <summary>The instance the static members read and write.</summary>
+    internal static Statics CurrentStatics => s_statics;
+
+    /// <summary>Puts <paramref name="statics"/> behind the static members until the returned scope is disposed.</summary>
+    internal static IDisposable Use(Statics statics) => Facade.Use(ref s_statics, statics, static v => s_statics = v);
+
+    /// <summary>The build's game version; "v1.0" until the first instance is created.</summary>
+    public static string currentVersion { get => s_statics.currentVersion; set => s_statics.currentVersion = value; }
     /// <summary>Settable in the scene; read by nothing.</summary>
     public string setVersion = "v1.0";
 

@@ -10,6 +10,21 @@ namespace Velkaris.Game.Static_Data.Remote;
 /// </summary>
 public sealed partial class JsonSchema
 {
+    /// <summary>The values behind this class's static members: one instance per game, which the game object creates and restores.</summary>
+    internal sealed class Statics
+    {
+        public string folderLocalCDNFilesPath = FolderCdnFilesAndroid;
+        public string folderDefaultCDNFilesPath = FolderCdnFilesCommon;
+    }
+
+    private static Statics s_statics = new();
+
+    /// <summary>The instance the static members read and write.</summary>
+    internal static Statics CurrentStatics => s_statics;
+
+    /// <summary>Puts <paramref name="statics"/> behind the static members until the returned scope is disposed.</summary>
+    internal static IDisposable Use(Statics statics) => Facade.Use(ref s_statics, statics, static v => s_statics = v);
+
     public const string KEY_STATUS = "status";
     public const string KEY_GAME_VARIABLE_VERSION = "gameVariableVersion";
     public const string KEY_COHORT_ID = "cohortId";
@@ -25,11 +40,9 @@ public sealed partial class JsonSchema
     public const string FolderCdnFilesCommon = "QuorvaneData/game_variable_api_files/cdn_files/";
 
     /// <summary>The shipped data-file folder of the platform; empty for platforms without one.</summary>
-    public static string folderLocalCDNFilesPath { get; set; } = FolderCdnFilesAndroid;
-
+    public static string folderLocalCDNFilesPath { get => s_statics.folderLocalCDNFilesPath; set => s_statics.folderLocalCDNFilesPath = value; }
     /// <summary>The shipped data-file folder common to all platforms.</summary>
-    public static string folderDefaultCDNFilesPath { get; set; } = FolderCdnFilesCommon;
-
+    public static string folderDefaultCDNFilesPath { get => s_statics.folderDefaultCDNFilesPath; set => s_statics.folderDefaultCDNFilesPath = value; }
     public string status = "";
     public int cohortId = -1;
     public bool newsFeedStatus;

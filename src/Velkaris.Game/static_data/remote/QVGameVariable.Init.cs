@@ -89,7 +89,7 @@ public partial class QVGameVariable
         foreach (var (name, amount) in OfferEntries("FREE_OFFERWALL", DefaultOfferWall)) OfferDict[name] = amount;
         foreach (var (name, amount) in OfferEntries("FREE_AD_REWARD_STORE", DefaultFreeAdRewards))
         {
-            var kind = Utility.OfferWall(name);
+            var kind = GameDataUtility.OfferWall(name);
             if (kind != Analytics_Ads.RodezQVAEnumClass.FREE_OFFER.none) FreeAdRewardStoreDict[kind] = amount;
         }
         AdOfferwallReward = IntAfter("AD_OFFERWALL_REWARD", 2);

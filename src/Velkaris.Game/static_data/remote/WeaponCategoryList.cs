@@ -12,7 +12,7 @@ namespace Velkaris.Game.Static_Data.Remote;
 /// <summary>The weapon-category icons of a HUD or recommendation screen, filled in the scene.</summary>
 public class WeaponCategoryList : Behaviour
 {
-    public List<Utility.WeaponCategory> WeaponCategoryListType = [];
+    public List<GameDataUtility.WeaponCategory> WeaponCategoryListType = [];
 
     /// <summary>The icon of the first entry of <paramref name="type"/>, or null.</summary>
     public Sprite? GetSprite(WeaponStaticData.WeaponType type)

@@ -169,7 +169,7 @@ public partial class ContentBundleStaticData
             if (paramConfig is null) return false;
             var owned = PersistentDataManager.IsOwningBundle(this) && !IsConsumableOnly();
             if (!owned && !paramConfig.IsOnSale) return false;
-            if (UserCategoryName is not null && !Array.Exists(UserCategoryName, Utility.CheckUserCategory)) return owned;
+            if (UserCategoryName is not null && !Array.Exists(UserCategoryName, GameDataUtility.CheckUserCategory)) return owned;
             var active = true;
             if (PackOffer is not null)
             {

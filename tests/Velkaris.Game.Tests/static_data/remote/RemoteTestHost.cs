@@ -40,9 +40,9 @@ internal sealed class RemoteTestHost : IDisposable
     public const string DeviceId = "device id/7";
     public const string BuildVersion = "1.2 beta";
 
+    // The plug-in host's game object gives every client a fresh state and puts the previous one back on dispose.
     public RemoteTestHost(bool online = true)
     {
-        ResetClients();
         Plugin = new PluginTestHost(android: false);
         Device = new TestDeviceInfo();
         DeviceInfoManager.Initialize(Device);
@@ -102,24 +102,6 @@ internal sealed class RemoteTestHost : IDisposable
     public void Dispose()
     {
         Plugin.Dispose();
-        ResetClients();
-    }
-
-    private static void ResetClients()
-    {
-        PluginsReset.All();
-        ProjectManager.ResetForTests();
-        GameVariableAPI.ResetForTests();
-        GameBalancingPlugin.ResetForTests();
-        ServerUrlPolicy.ResetForTests();
-        PricingPlugin.ResetForTests();
-        NewsFeedManager.ResetForTests();
-        ServerTime.ResetClockForTests();
-        PVP_ChallengesManager.ResetForTests();
-        PluginKeyMaster.ResetForTests();
-        GameVersion.ResetForTests();
-        GameVariableAPI.timeOutJSONReq = 10;
-        CDNFileInfo.FileFetchTimeoutSeconds = 60;
     }
 }
 

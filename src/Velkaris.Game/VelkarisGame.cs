@@ -1,0 +1,205 @@
+using System.Reflection;
+using Velkaris.Game.Foundation.Bridge;
+using Velkaris.Game.Plugins;
+using Velkaris.Game.Plugins.Analytics;
+using Velkaris.Game.Plugins.Cloud;
+using Velkaris.Game.Plugins.Country;
+using Velkaris.Game.Plugins.Exchange_Rates;
+using Velkaris.Game.Plugins.Internet;
+using Velkaris.Game.Plugins.Manager;
+using Velkaris.Game.Plugins.Native;
+using Velkaris.Game.Plugins.Push;
+using Velkaris.Game.Player;
+using Velkaris.Game.Pvp;
+using Velkaris.Game.Boot;
+using Velkaris.Game.Mission;
+using Velkaris.Game.Store;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Item_Pricing;
+using Velkaris.Game.Static_Data.Item_Pricing.Deprecated;
+using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Static_Data.News_Feed.Plugin;
+using Velkaris.Game.Static_Data.Remote;
+
+namespace Velkaris.Game;
+
+/// <summary>
+/// The game: every service of every layer, created in start-up order by <see cref="Load"/> and put behind the
+/// static singletons the game code calls. The executable builds one; tests build one per test (with their fakes
+/// in <see cref="GameOptions"/>). Disposing it puts every singleton back as it was before <see cref="Load"/>, so
+/// games nest and a test never sees another's state.
+/// </summary>
+/// <remarks>
+/// Singletons whose state is an instance of its own are handed a fresh instance the game holds
+/// (<see cref="ServerClock"/>, <see cref="PluginState"/>, …). The older ones keep their state in static fields and
+/// start over through their reset; the game snapshots those fields first and writes them back on dispose.
+/// </remarks>
+public sealed class VelkarisGame : IDisposable
+{
+    private readonly Stack<Action> _undo = new();
+    private bool _loaded;
+
+    /// <param name="engine">The running engine; null for a game built before the engine starts (tests of early start-up).</param>
+    public VelkarisGame(EngineRuntime? engine, GameOptions? options = null)
+    {
+        Engine = engine;
+        Options = options ?? new GameOptions();
+    }
+
+    public EngineRuntime? Engine { get; }
+    public GameOptions Options { get; }
+
+    /// <summary>The native library stand-in of this game (tests attach their log and event captures here).</summary>
+    public NativePluginLibrary Native { get; private set; } = null!;
+
+    public PlayerProgress Progress { get; private set; } = null!;
+    internal ServerTime.Statics ServerClock { get; private set; } = null!;
+    internal PluginsManager.Statics PluginState { get; private set; } = null!;
+    internal JsonSchema.Statics ContentFolders { get; private set; } = null!;
+
+    /// <summary>Creates every service, bottom layer first, and puts each behind its static surface.</summary>
+    // Each scope Use takes goes on the undo stack; Dispose disposes them.
+#pragma warning disable CA2000
+    public void Load()
+    {
+        if (_loaded) throw new InvalidOperationException("The game is loaded already.");
+        _loaded = true;
+        if (Options.Reachability is { } reachability && Engine is { } engine)
+        {
+            engine.App.OverrideReachability(reachability);
+            _undo.Push(() => engine.App.OverrideReachability(null));
+        }
+
+        // foundation
+        Swap(() => GameClock.Provider, v => GameClock.Provider = v, Options.Clock!);
+        Fresh(typeof(Debug), Debug.ResetForTests);
+        if (Options.Debug) Debug.SetSwitchForTests(true);
+        Swap(() => NativePlugin.Current, v => NativePlugin.Current = v, QVPluginsNativeBridge.Instance);
+        Swap(() => Utility.DownloadedFileLookup, v => Utility.DownloadedFileLookup = v, PluginsManager.GetFileData);
+        Swap(() => Utility.DebugLogSwitch, v => Utility.DebugLogSwitch = v, static () => QVGameVariable.Instance.ISDebugLog);
+        Fresh(typeof(AndroidJava), () => AndroidJava.ResetForTests());
+        Fresh(typeof(QVAndroidNativeManager), QVAndroidNativeManager.ResetForTests);
+        Fresh(typeof(AndroidNativeManager), () => AndroidNativeManager.SetInstance(null));
+        Fresh(typeof(IOSNativeManager), () => IOSNativeManager.SetInstance(null));
+        Fresh(typeof(DeviceInformation), DeviceInformation.ResetCachesForTests);
+        Fresh(typeof(DeviceInfoAndroid), DeviceInfoAndroid.ResetForTests);
+        Fresh(typeof(DeviceInfoAmazon), DeviceInfoAmazon.ResetForTests);
+        Fresh(typeof(DeviceInfo), DeviceInfo.ResetForTests);
+        Fresh(typeof(DeviceInfoEngineEditor), DeviceInfoEngineEditor.ResetForTests);
+        Fresh(typeof(DeviceInfoManager), DeviceInfoManager.ResetForTests);
+        Use(DeviceInfoManager.Use(new DeviceInfoManager.Statics()));
+        Fresh(typeof(QVEngineManager), QVEngineManager.ResetForTests);
+        if (Options.DataFolder is { } folder) QVEngineManager.persistentDataPathEngine = folder;
+        Fresh(typeof(QVEngineMainThreadHelper), QVEngineMainThreadHelper.ResetForTests);
+        Fresh(typeof(QVPlayerPref), QVPlayerPref.ResetForTests);
+        Use(QVPref.Use(new QVPref.Statics()));
+        Fresh(typeof(Util), Util.ResetWatchForTests);
+        Fresh(typeof(CryptoSettings), CryptoSettings.ResetForTests);
+        Fresh([typeof(ProjectManager), typeof(QVDebugConfigData)], ProjectManager.ResetForTests);
+        Fresh(typeof(AndroidUtil), AndroidUtil.ResetForTests);
+        Fresh(typeof(AndroidPermissionUtil), AndroidPermissionUtil.ResetForTests);
+        Use(AndroidPermissionUtil.Use(new AndroidPermissionUtil.Statics()));
+        Fresh(typeof(MyAudioSettings), MyAudioSettings.ResetForTests);
+
+        // plugins
+        Fresh(typeof(QVPluginsNative), () => Native = QVPluginsNative.ResetForTests());
+        Fresh([typeof(QVInternet), typeof(QVInternetThread)], () =>
+        {
+            QVInternet.ResetForTests();
+            QVInternetThread.Probes = null!;
+            QVInternetThread.Pause = null!;
+        });
+        Fresh([typeof(PluginsManager)], PluginsManager.ResetForTests);
+        Use(PluginsManager.Use(PluginState = new PluginsManager.Statics()));
+        Fresh(typeof(PluginsCloudPref), PluginsCloudPref.ResetForTests);
+        Fresh(typeof(QVCountryUtil), QVCountryUtil.ResetForTests);
+        Fresh(typeof(QVTimer), QVTimer.ResetForTests);
+        Use(QVTimer.Use(new QVTimer.Statics()));
+        Fresh(typeof(QVPluginsCPPManager), QVPluginsCPPManager.ResetForTests);
+        Fresh(typeof(QVPushNotification), QVPushNotification.ResetForTests);
+        Use(QVPushNotification.Use(new QVPushNotification.Statics()));
+        Fresh(typeof(QVCurrencyUtil), QVCurrencyUtil.ResetForTests);
+        Fresh(typeof(GameBalancing), GameBalancing.ResetForTests);
+        Fresh(typeof(DeepLinks), DeepLinks.ResetForTests);
+
+        // static_data
+        Fresh(typeof(StaticDataManager), () => StaticDataManager.ResetForTests());
+        Fresh([typeof(GameVariableAPI), typeof(CDNFileInfo)], GameVariableAPI.ResetForTests);
+        Fresh(typeof(GameBalancingPlugin), GameBalancingPlugin.ResetForTests);
+        Fresh(typeof(ServerUrlPolicy), ServerUrlPolicy.ResetForTests);
+        Fresh([typeof(PricingPlugin), typeof(Pricing), typeof(PricingTool)], PricingPlugin.ResetForTests);
+        Fresh(typeof(NewsFeedManager), NewsFeedManager.ResetForTests);
+        Fresh(typeof(SingletonManager<ServerTime>), SingletonManager<ServerTime>.ResetForTests);
+        Use(ServerTime.Use(ServerClock = new ServerTime.Statics()));
+        if (Options.ServerTimeAddress is { } serverTime) ServerTime.ServerTimeHost = serverTime;
+        Fresh(typeof(QVGameVariable), QVGameVariable.ResetForTests);
+        Fresh(typeof(LocalizationPlatform), () => LocalizationPlatform.ResetForTests());
+        Use(LocalizationPlatform.Use(new LocalizationPlatform.Statics()));
+        Use(StaticDataFinder.Use(new StaticDataFinder.Statics()));
+        Use(JsonSchema.Use(ContentFolders = new JsonSchema.Statics()));
+        Use(StaticServerURLResponses.Use(new StaticServerURLResponses.Statics()));
+        Use(GameVersion.Use(new GameVersion.Statics()));
+        Use(GiftStaticData.Use(new GiftStaticData.Statics()));
+
+        // player
+        Use(PersistentDataManager.Use(Progress = new PlayerProgress()));
+
+        // boot, mission, store, pvp
+        Fresh(typeof(PluginKeyMaster), PluginKeyMaster.ResetForTests);
+        Fresh(typeof(LocalPNManager), LocalPNManager.ResetForTests);
+        Fresh(typeof(StatManagerScript), StatManagerScript.ResetForTests);
+        Fresh(typeof(OfferManager), OfferManager.ResetForTests);
+        Fresh(typeof(PVP_ChallengesManager), PVP_ChallengesManager.ResetForTests);
+    }
+#pragma warning restore CA2000
+
+    /// <summary>Starts the game as a player's run does: the plug-in layer comes up, then the shipped data loads (next frame).</summary>
+    public void Start()
+    {
+        if (!_loaded) Load();
+        QVPluginsManager.Initialize();
+        if (Engine is null) throw new InvalidOperationException("A game starts on a running engine.");
+        var data = new GameObject("StaticData");
+        EngineObject.DontDestroyOnLoad(data);
+        data.AddComponent<StaticDataBootstrap>();
+    }
+
+    /// <summary>Puts every singleton back as it was before <see cref="Load"/>, last first.</summary>
+    public void Dispose()
+    {
+        while (_undo.TryPop(out var undo)) undo();
+    }
+
+    private void Use(IDisposable scope) => _undo.Push(scope.Dispose);
+
+    private void Swap<T>(Func<T> get, Action<T> set, T value)
+    {
+        var previous = get();
+        set(value);
+        _undo.Push(() => set(previous));
+    }
+
+    private void Fresh(Type owner, Action reset) => Fresh([owner], reset);
+
+    // The older singletons keep their state in static fields: snapshot them, start them over, write them back later.
+    private void Fresh(Type[] owners, Action reset)
+    {
+        var snapshots = owners.Select(StaticFields.Capture).ToArray();
+        reset();
+        _undo.Push(() => { foreach (var s in snapshots) s.Restore(); });
+    }
+
+    private sealed class StaticFields(List<(FieldInfo Field, object? Value)> values)
+    {
+        private const BindingFlags All = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
+        public static StaticFields Capture(Type owner) =>
+            new([.. owner.GetFields(All).Where(f => !f.IsLiteral && !f.IsInitOnly).Select(f => (f, f.GetValue(null)))]);
+
+        public void Restore()
+        {
+            foreach (var (field, value) in values) field.SetValue(null, value);
+        }
+    }
+}

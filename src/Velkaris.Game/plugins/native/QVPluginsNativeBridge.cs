@@ -1,0 +1,13 @@
+using Velkaris.Game.Foundation.Bridge;
+
+namespace Velkaris.Game.Plugins.Native;
+
+/// <summary>The foundation's view of the native library: whichever library <see cref="QVPluginsNative.Library"/> holds at the call.</summary>
+internal sealed class QVPluginsNativeBridge : INativePlugin
+{
+    public static readonly QVPluginsNativeBridge Instance = new();
+
+    public void PrintLog(string? line) => QVPluginsNative._PrintNativeLog(line);
+
+    public long MillisecondsSinceBoot() => QVPluginsNative._GetMillisecondsSinceBoot();
+}
