@@ -1,10 +1,12 @@
 using Velkaris.Engine.Core;
 using Velkaris.Game.Foundation;
 
+using Velkaris.Game.Static_Data;
+
 namespace Velkaris.Game.Ui.Framework;
 
 /// <summary>Currency icons filled once and shared by several panels through their <see cref="F_Panel.CurrencyListObj"/>.</summary>
 public class CurrencyList : Behaviour
 {
-    public List<Utility.CurrecyType> currencyListType = [];
+    public List<GameDataUtility.CurrecyType> currencyListType = [];
 }

@@ -34,7 +34,7 @@ public class F_Panel : Behaviour
 
     public Button? m_PanelCloseButton;
     public GameObject? CurrencyListObj;
-    public List<Utility.CurrecyType> currencyListType = [];
+    public List<GameDataUtility.CurrecyType> currencyListType = [];
     public IPriceWidget? PanelPrimaryCurrency;
     public IPriceWidget? PanelSecondaryCurrency;
     public ICostLabel? PrimaryCurrencyinfo;

@@ -9,10 +9,10 @@ namespace Velkaris.Game.Ui.Framework;
 public interface IPriceWidget
 {
     /// <summary>Shows the widget with the amount and the icon of the currency's type from the list (native size when asked).</summary>
-    void SetCurrencyPrice(Currency currency, List<Utility.CurrecyType> currencyList, bool isNativeSize);
+    void SetCurrencyPrice(Currency currency, List<GameDataUtility.CurrecyType> currencyList, bool isNativeSize);
 
     /// <summary>Stores the currency and sets its type's icon at native size.</summary>
-    void SetCurrencyIcon(Currency currency, List<Utility.CurrecyType> currencyIcons);
+    void SetCurrencyIcon(Currency currency, List<GameDataUtility.CurrecyType> currencyIcons);
 
     /// <summary>Shows or hides the widget's object.</summary>
     void SetVisible(bool visible);
