@@ -75,9 +75,11 @@ public sealed class VelkarisGame : IDisposable
         Swap(() => GameClock.Provider, v => GameClock.Provider = v, Options.Clock!);
         Fresh(typeof(Debug), Debug.ResetForTests);
         if (Options.Debug) Debug.SetSwitchForTests(true);
-        Swap(() => NativePlugin.Current, v => NativePlugin.Current = v, QVPluginsNativeBridge.Instance);
-        Swap(() => Utility.DownloadedFileLookup, v => Utility.DownloadedFileLookup = v, PluginsManager.GetFileData);
-        Swap(() => Utility.DebugLogSwitch, v => Utility.DebugLogSwitch = v, static () => QVGameVariable.Instance.ISDebugLog);
+        // Wiring, not state: the layers above reach the foundation's hooks the same way in every game, so these
+        // stay installed (the upper layers also install them on first use when no game is built).
+        NativePlugin.Current ??= QVPluginsNativeBridge.Instance;
+        Utility.DownloadedFileLookup ??= PluginsManager.GetFileData;
+        Utility.DebugLogSwitch ??= static () => QVGameVariable.Instance.ISDebugLog;
         Fresh(typeof(AndroidJava), () => AndroidJava.ResetForTests());
         Fresh(typeof(QVAndroidNativeManager), QVAndroidNativeManager.ResetForTests);
         Fresh(typeof(AndroidNativeManager), () => AndroidNativeManager.SetInstance(null));
