@@ -15,7 +15,9 @@ namespace Velkaris.Engine.Physics;
 /// sleep, swept motion for fast bodies) and its dynamic tree finds the candidates of every query. Each step: the
 /// objects' moved transforms reach the solver, wheels push their vehicles, forces and moves are applied, the
 /// solver steps, the bodies' poses go back to their transforms, overloaded joints break, then contact and trigger
-/// callbacks are delivered. Single-threaded, so the same inputs give the same results. Main thread only.
+/// callbacks are delivered. The solver works in parallel on bodies that do not touch, in a fixed order, so the same
+/// inputs give the same contacts and poses; everything else, callbacks included, runs on the main thread, which is
+/// the only thread that may use the world.
 /// </summary>
 public sealed partial class PhysicsWorld : IDisposable
 {
@@ -36,6 +38,8 @@ public sealed partial class PhysicsWorld : IDisposable
             Gravity = J(new Vector3(0f, -9.81f, 0f)),
             SubstepCount = 1,
             SolverIterations = (8, 4),
+            // Contacts and joints are solved in a fixed order, so parallel steps repeat exactly.
+            SolveMode = SolveMode.Deterministic,
             // A swept body closes the whole gap to what it meets, so the hit becomes an ordinary contact.
             CcdRelaxationFactor = 1f,
             BroadPhaseFilter = new PairFilter(this),
@@ -102,7 +106,7 @@ public sealed partial class PhysicsWorld : IDisposable
         StepWheels(dt);
         ApplyMotion(dt);
         PrepareJoints();
-        _world.Step(dt, multiThread: false);
+        _world.Step(dt, multiThread: true);
         WriteBack();
         CheckJointBreaks(dt);
         DeliverContacts();

@@ -146,10 +146,13 @@ public sealed class SolverTests : IDisposable
         }
 
         var first = Run();
-        var second = Run();
         Assert.NotEmpty(first.Log);
-        Assert.Equal(first.Log, second.Log);
-        Assert.Equal(first.Poses, second.Poses);
+        for (var i = 0; i < 3; i++)
+        {
+            var again = Run();
+            Assert.Equal(first.Log, again.Log);
+            Assert.Equal(first.Poses, again.Poses);
+        }
     }
 
     [Fact]
