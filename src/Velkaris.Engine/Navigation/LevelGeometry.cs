@@ -14,7 +14,7 @@ public sealed class LevelGeometry
     /// <summary>The file the description came from, or a name for geometry built in code; errors name it.</summary>
     public string SourceName { get; }
 
-    /// <summary>Walkable ground. Where two overlap, the one listed first gives the height.</summary>
+    /// <summary>Walkable ground. Where grounds of different heights overlap, the height that appears first in the list wins.</summary>
     public List<GroundArea> Ground { get; } = [];
 
     /// <summary>Footprints that nothing walks through; they may overlap each other and the ground's edge.</summary>

@@ -157,11 +157,11 @@ public sealed partial class NavMeshAgent : Behaviour
     /// <summary>
     /// Plans a path to <paramref name="target"/> and follows it. A target off the mesh or out of reach gives a partial
     /// path to the nearest reachable point. Returns false (and drops the current path) when the agent is not on the mesh
-    /// or the target is not a number.
+    /// or disabled, or the target is not a number.
     /// </summary>
     public bool SetDestination(Vector3 target)
     {
-        if (!EnsurePlaced() || !NavigationMesh.IsFinite(target))
+        if (!IsActiveAndEnabled || !EnsurePlaced() || !NavigationMesh.IsFinite(target))
         {
             ResetPath();
             return false;
@@ -191,7 +191,7 @@ public sealed partial class NavMeshAgent : Behaviour
     /// <summary>Follows the given path from its first corner. An empty or invalid path only drops the current one.</summary>
     public bool SetPath(NavMeshPath? path)
     {
-        if (path is null || path.CornerCount == 0 || path.Status == NavMeshPathStatus.PathInvalid || !EnsurePlaced())
+        if (path is null || path.CornerCount == 0 || path.Status == NavMeshPathStatus.PathInvalid || !IsActiveAndEnabled || !EnsurePlaced())
         {
             ResetPath();
             return false;

@@ -17,7 +17,6 @@ public sealed partial class NavigationMesh
     private readonly int[] _polyVerts;
     private readonly int[] _neighbours;
     private readonly float[] _heights;
-    private readonly Vector2[] _centres;
     private readonly Vector4[] _bounds; // min x, min z, max x, max z
     private readonly SpatialGrid _grid;
 
@@ -32,21 +31,17 @@ public sealed partial class NavigationMesh
         _polyVerts = new int[total];
         for (var p = 0; p < count; p++) polygons[p].CopyTo(_polyVerts, _polyStart[p]);
         _heights = heights;
-        _centres = new Vector2[count];
         _bounds = new Vector4[count];
         for (var p = 0; p < count; p++)
         {
             var min = new Vector2(float.MaxValue);
             var max = new Vector2(float.MinValue);
-            var sum = Vector2.Zero;
             for (var i = _polyStart[p]; i < _polyStart[p + 1]; i++)
             {
                 var v = _vertices[_polyVerts[i]];
                 min = Vector2.Min(min, v);
                 max = Vector2.Max(max, v);
-                sum += v;
             }
-            _centres[p] = sum / (_polyStart[p + 1] - _polyStart[p]);
             _bounds[p] = new Vector4(min.X, min.Y, max.X, max.Y);
             Area += PolygonArea(p);
         }
