@@ -27,8 +27,10 @@ public sealed partial class PhysicsWorld
             if (j.IsBroken || !j.NeedsBuild) continue;
             var own = j.Body;
             if (own?.Body is null || own.World != this) continue;
-            var other = j.ConnectedBody is { IsDestroyed: false, World: not null, Body: not null } c && c.World == this ? c : null;
-            if (other == own) continue;
+            // A partner that is gone leaves the joint holding nothing; it does not tie to the world instead.
+            var other = j.ConnectedBody;
+            if (other is not null && (other.IsDestroyed || other.World != this || other.Body is null)) continue;
+            if (ReferenceEquals(other, own)) continue;
             Release(j);
             j.Solver = j.Create(_world, other?.Body ?? _world.NullBody, own.Body);
             j.NeedsBuild = false;
@@ -60,6 +62,9 @@ public sealed partial class PhysicsWorld
         foreach (var c in j.Solver.Constraints) valid &= c.IsValid;
         if (valid && !_world.IsDisposed) j.Solver.Remove();
         j.Solver = null;
+        // What the joint held may have been asleep in its grip.
+        if (j.Body is { IsDestroyed: false } own) own.WakeUp();
+        if (j.ConnectedBody is { IsDestroyed: false } other) other.WakeUp();
         j.NeedsBuild = true;
     }
 
@@ -67,11 +72,6 @@ public sealed partial class PhysicsWorld
     private void ForgetJointsOf(Rigidbody b)
     {
         foreach (var j in _joints)
-            if (j.Solver is not null && (j.Body == b || j.ConnectedBody == b))
-            {
-                j.Solver.Remove();
-                j.Solver = null;
-                j.NeedsBuild = true;
-            }
+            if (j.Solver is not null && (j.Body == b || j.ConnectedBody == b)) Release(j);
     }
 }

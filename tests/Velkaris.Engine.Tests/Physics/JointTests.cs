@@ -80,4 +80,23 @@ public sealed class JointTests : IDisposable
         _host.RunFrames(2);
         Assert.True(weld.IsBroken);
     }
+
+    [Fact]
+    public void DestroyingOneEnd_LetsTheOtherFall_WithoutErrors()
+    {
+        using var log = new LogCapture();
+        var anchor = Place<BoxCollider>("anchor", new Vector3(0, 5, 0)).GameObject.AddComponent<Rigidbody>();
+        anchor.IsKinematic = true;
+        var hanging = Place<SphereCollider>("hanging", new Vector3(0, 4, 0)).GameObject.AddComponent<Rigidbody>();
+        var weld = hanging.GameObject.AddComponent<FixedJoint>();
+        weld.ConnectedBody = anchor;
+        _host.RunFrames(20);
+        Assert.Equal(4f, hanging.Position.Y, 1);
+
+        EngineObject.Destroy(anchor.GameObject);
+        _host.RunFrames(25);
+        Assert.True(hanging.Position.Y < 3f, $"still held at {hanging.Position}");
+        Assert.False(weld.IsBroken, "losing its partner is not a break");
+        Assert.Empty(log.Errors);
+    }
 }
