@@ -67,7 +67,7 @@ public static class PhysicsSandboxScene
         killCam.BackgroundColor = cam.BackgroundColor;
         killCam.TargetTexture = new RenderTexture(320, 180);
         killCam.GameObject.AddComponent<ChaseCamera>().Target = truck.Transform;
-        EngineRuntime.Current!.Rendering.AddOverlay(new PictureInPicture(killCam.TargetTexture));
+        killCam.GameObject.AddComponent<PictureInPicture>().Picture = killCam.TargetTexture;
 
         var director = new GameObject("SandboxDirector").AddComponent<SandboxDirector>();
         director.Explosions = new TemplatePool(BattlefieldKit.ExplosionTemplate(), 16);

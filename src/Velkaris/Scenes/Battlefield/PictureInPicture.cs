@@ -1,13 +1,24 @@
 namespace Velkaris.Scenes.Battlefield;
 
-/// <summary>Shows a render texture in a framed box in the top-right corner of the screen (the kill camera's view).</summary>
-public sealed class PictureInPicture(RenderTexture picture) : IOverlayPass
+/// <summary>
+/// Shows a render texture in a framed box in the top-right corner of the screen (the kill camera's view) while it is
+/// enabled; it leaves the screen with its object, so a scene change takes it away.
+/// </summary>
+public sealed class PictureInPicture : Behaviour, IOverlayPass
 {
+    public RenderTexture? Picture { get; set; }
+
     public int Order => 50;
+
+    protected override void OnEnable() => EngineRuntime.Current?.Rendering.AddOverlay(this);
+
+    protected override void OnDisable() => EngineRuntime.Current?.Rendering.RemoveOverlay(this);
+
+    protected override void OnDestroy() => Picture?.Release();
 
     public void Draw(IGraphicsDevice device)
     {
-        if (!picture.Texture.IsValid) return;
+        if (Picture is not { Texture.IsValid: true } picture) return;
         var w = picture.Width;
         var h = picture.Height;
         var dest = new Rect(device.Width - w - 16, 16, w, h);
