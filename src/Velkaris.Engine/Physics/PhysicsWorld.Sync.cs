@@ -1,0 +1,143 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using static Velkaris.Engine.Physics.JitterMath;
+using JRigidBody = Jitter2.Dynamics.RigidBody;
+
+namespace Velkaris.Engine.Physics;
+
+/// <summary>Keeping the solver in step with the objects: activity, moved transforms, changed shapes and masses.</summary>
+public sealed partial class PhysicsWorld
+{
+    /// <summary>A body whose object went inactive stops (it is held static); one that came back starts where its transform is.</summary>
+    private void PollActivity()
+    {
+        foreach (var b in _bodies)
+        {
+            var active = !b.IsDestroyed && b.GameObject.ActiveInHierarchy;
+            if (active == b.WasActive) continue;
+            b.WasActive = active;
+            RefreshMotion(b);
+            if (active) MarkBodyPoseDirty(b);
+        }
+    }
+
+    /// <summary>Brings moved bodies and changed colliders into the solver, so queries and the next step see them.</summary>
+    internal void FlushDirty()
+    {
+        if (_world.IsDisposed) return;
+        if (_dirtyBodies.Count > 0)
+        {
+            foreach (var b in _dirtyBodies)
+            {
+                b.PoseDirty = false;
+                if (b.World != this || b.Body is null) continue;
+                b.Body.Position = J(b.WorldCenterOfMass);
+                b.Body.Orientation = J(b.Transform.Rotation);
+                if (b.Body.MotionType != MotionType.Static && !b.Body.IsActive) b.Body.SetActivationState(true);
+                foreach (var s in b.Body.Shapes) _world.DynamicTree.Update(s);
+            }
+            _dirtyBodies.Clear();
+        }
+        if (_dirtyColliders.Count > 0)
+        {
+            // A collider's sync may mark nothing else dirty, so the list is stable while we walk it.
+            for (var i = 0; i < _dirtyColliders.Count; i++) SyncCollider(_dirtyColliders[i]);
+            _dirtyColliders.Clear();
+        }
+        if (_massDirty.Count > 0)
+        {
+            foreach (var b in _massDirty) ApplyMass(b);
+            _massDirty.Clear();
+        }
+    }
+
+    private void SyncCollider(Collider c)
+    {
+        c.Dirty = false;
+        if (c.World != this || c.IsDestroyed) return;
+        var body = c.AttachedRigidbody;
+        if (body is not null && (body.World != this || body.Body is null)) body = null;
+        var shape = c.GetWorldShape();
+        JRigidBody host;
+        Vector3 framePos;
+        Quaternion frameRot;
+        if (body is not null)
+        {
+            host = body.Body!;
+            framePos = body.WorldCenterOfMass;
+            frameRot = body.Transform.Rotation;
+            if (c.OwnStaticBody is not null)
+            {
+                DetachShape(c);
+                _world.Remove(c.OwnStaticBody);
+                c.OwnStaticBody = null;
+            }
+        }
+        else
+        {
+            if (c.OwnStaticBody is null)
+            {
+                c.OwnStaticBody = _world.CreateRigidBody();
+                c.OwnStaticBody.MotionType = MotionType.Static;
+                c.OwnStaticBody.Tag = c;
+            }
+            host = c.OwnStaticBody;
+            framePos = c.Transform.Position;
+            frameRot = c.Transform.Rotation;
+            host.Position = J(framePos);
+            host.Orientation = J(frameRot);
+            var m = c.Material ?? PhysicsMaterial.Default;
+            host.Friction = m.Friction;
+            host.Restitution = m.Bounciness;
+        }
+        var key = ShapeKey.Of(shape, framePos, frameRot);
+        if (c.Shape is not null && c.Host == host && key.Near(c.Key))
+        {
+            _world.DynamicTree.Update(c.Shape);
+            if (body is not null) _massDirty.Add(body); // a material or trigger change
+            return;
+        }
+        DetachShape(c);
+        c.Key = key;
+        if (!key.Valid) return;
+        RigidBodyShape core = key.Kind switch
+        {
+            ShapeKind.Box => new BoxShape(J(key.Size)),
+            ShapeKind.Sphere => new SphereShape(key.Size.X),
+            _ => new CapsuleShape(key.Size.X, key.Size.Y),
+        };
+        var cs = new ColliderShape(c, core, J(key.Translation), Matrix(key.Rotation));
+        host.AddShape(cs, MassInertiaUpdateMode.Preserve);
+        _shapes[cs.ShapeId] = cs;
+        c.Shape = cs;
+        c.Host = host;
+        c.BoundBody = body;
+        if (body is not null) _massDirty.Add(body);
+    }
+
+    private void DetachShape(Collider c)
+    {
+        if (c.Shape is null) return;
+        _shapes.Remove(c.Shape.ShapeId);
+        if (c.Host is not null && !_world.IsDisposed && c.Shape.RigidBody == c.Host) c.Host.RemoveShape(c.Shape, MassInertiaUpdateMode.Preserve);
+        if (c.BoundBody is not null) _massDirty.Add(c.BoundBody);
+        c.Shape = null;
+        c.Host = null;
+        c.BoundBody = null;
+    }
+
+    /// <summary>Spreads the body's mass over its shapes and takes the surface of its first solid collider.</summary>
+    private void ApplyMass(Rigidbody b)
+    {
+        if (b.World != this || b.Body is null) return;
+        try { b.Body.SetMassInertia(b.Mass); }
+        catch (ArgumentException) { b.Body.ClearShapes(MassInertiaUpdateMode.Preserve); }
+        PhysicsMaterial? surface = null;
+        foreach (var s in b.Body.Shapes)
+            if (s is ColliderShape { Owner.IsTrigger: false } cs) { surface = cs.Owner.Material; break; }
+        surface ??= PhysicsMaterial.Default;
+        b.Body.Friction = surface.Friction;
+        b.Body.Restitution = surface.Bounciness;
+    }
+}
