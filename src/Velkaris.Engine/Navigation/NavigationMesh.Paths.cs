@@ -92,7 +92,11 @@ public sealed partial class NavigationMesh
         return false;
     }
 
-    /// <summary>A* over polygons; a node's position is the midpoint of the edge it was entered by.</summary>
+    /// <summary>
+    /// A* over polygons. A node's position is the point of the edge it was entered by where the straight line from
+    /// the previous node towards the end crosses it (or the edge's nearer end): edge midpoints lead the search round
+    /// the wrong side of obstacles far more often on the long edges of merged polygons.
+    /// </summary>
     private bool Search(int startPoly, Vector2 start, int endPoly, Vector2 end)
     {
         var s = _search;
@@ -111,13 +115,28 @@ public sealed partial class NavigationMesh
                 if (next < 0 || s.IsClosed(next)) continue;
                 var a = _vertices[_polyVerts[i]];
                 var b = _vertices[_polyVerts[i + 1 < ve ? i + 1 : vs]];
-                var entry = next == endPoly ? ClosestOnSegment(a, b, end) : (a + b) * 0.5f;
+                var entry = next == endPoly ? ClosestOnSegment(a, b, end) : EntryPoint(pos, end, a, b);
                 var cost = g + Vector2.Distance(pos, entry) + MathF.Abs(_heights[next] - _heights[poly]);
                 var estimate = Vector2.Distance(entry, end);
                 s.Open(next, poly, entry, cost, cost + estimate);
             }
         }
         return false;
+    }
+
+    /// <summary>Where the straight line from <paramref name="pos"/> to <paramref name="end"/> crosses the edge a–b, or the edge's end that makes the shorter detour.</summary>
+    private static Vector2 EntryPoint(Vector2 pos, Vector2 end, Vector2 a, Vector2 b)
+    {
+        var d = end - pos;
+        var e = b - a;
+        var denom = d.X * e.Y - d.Y * e.X;
+        if (MathF.Abs(denom) > 1e-9f)
+        {
+            var w = a - pos;
+            var u = (w.X * d.Y - w.Y * d.X) / denom;
+            if (u >= 0f && u <= 1f) return a + e * u;
+        }
+        return Vector2.Distance(pos, a) + Vector2.Distance(a, end) <= Vector2.Distance(pos, b) + Vector2.Distance(b, end) ? a : b;
     }
 
     private void BuildCorridor(int endPoly)

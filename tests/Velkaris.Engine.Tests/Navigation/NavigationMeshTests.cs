@@ -90,6 +90,83 @@ public sealed class NavigationMeshTests
         Assert.Equal(0f, path.Corners[0].Y);
     }
 
+#pragma warning disable CA5394 // A seeded layout of blocks and points; nothing secret.
+    [Fact]
+    public void CalculatePath_AmongScatteredBlocks_IsCloseToTheShortestWay()
+    {
+        // The shortest way between two points round convex blocks bends only at block corners: compare with the
+        // best route over the corners that see each other (a visibility graph searched exhaustively).
+        var geometry = new LevelGeometry("blocks").AddGroundRect(0, 0, 60, 60);
+        var random = new Random(21);
+        for (var i = 0; i < 12; i++)
+            geometry.AddBox(6 + (float)random.NextDouble() * 48, 6 + (float)random.NextDouble() * 48, 3 + (float)random.NextDouble() * 8, 1 + (float)random.NextDouble() * 8, (float)random.NextDouble() * 180);
+        var mesh = NavMeshBuilder.Build(geometry);
+        var corners = new List<Vector2>();
+        for (var p = 0; p < mesh.PolygonCount; p++)
+        {
+            var verts = mesh.PolygonVertices(p);
+            var walls = mesh.PolygonNeighbours(p);
+            for (var i = 0; i < verts.Length; i++)
+                if (walls[i] < 0) corners.Add(mesh.Vertex(verts[i]));
+        }
+        corners = corners.Distinct().ToList();
+
+        var path = new NavMeshPath();
+        var worst = 1f;
+        for (var k = 0; k < 60; k++)
+        {
+            var a = RandomPoint(mesh, random);
+            var b = RandomPoint(mesh, random);
+            Assert.True(mesh.CalculatePath(a, b, path));
+            var best = Shortest(mesh, corners, new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
+            worst = MathF.Max(worst, path.Length / best);
+        }
+        Assert.True(worst < 1.1f, $"a path was {worst:0.000} times the shortest");
+    }
+
+    private static Vector3 RandomPoint(NavigationMesh mesh, Random random)
+    {
+        while (true)
+            if (mesh.SamplePosition(V((float)random.NextDouble() * 60, (float)random.NextDouble() * 60), out var hit, 0.01f)) return hit.Position;
+    }
+
+#pragma warning restore CA5394
+
+    private static float Shortest(NavigationMesh mesh, List<Vector2> corners, Vector2 from, Vector2 to)
+    {
+        var nodes = new List<Vector2> { from, to };
+        nodes.AddRange(corners);
+        var dist = Enumerable.Repeat(float.PositiveInfinity, nodes.Count).ToArray();
+        var done = new bool[nodes.Count];
+        dist[0] = 0;
+        for (var round = 0; round < nodes.Count; round++)
+        {
+            var u = -1;
+            for (var i = 0; i < nodes.Count; i++)
+                if (!done[i] && (u < 0 || dist[i] < dist[u])) u = i;
+            if (u < 0 || float.IsPositiveInfinity(dist[u])) break;
+            if (u == 1) return dist[1];
+            done[u] = true;
+            for (var v = 0; v < nodes.Count; v++)
+                if (!done[v] && Sees(mesh, nodes[u], nodes[v]))
+                    dist[v] = MathF.Min(dist[v], dist[u] + Vector2.Distance(nodes[u], nodes[v]));
+        }
+        return dist[1];
+    }
+
+    /// <summary>Whether the segment stays on the mesh: a walk between two points nudged a hair inwards along it.</summary>
+    private static bool Sees(NavigationMesh mesh, Vector2 a, Vector2 b)
+    {
+        var d = b - a;
+        var len = d.Length();
+        if (len < 1e-4f) return true;
+        var step = d / len * 0.002f;
+        var start = a + step;
+        var end = b - step;
+        var poly = mesh.FindContaining(start, 0);
+        return poly >= 0 && mesh.FindContaining(end, 0) >= 0 && mesh.IsStraightWalkClear(poly, start, end);
+    }
+
     internal static void AssertCorners(Vector3[] expected, Vector3[] actual)
     {
         Assert.True(expected.Length == actual.Length, $"expected {string.Join(" ", expected)} got {string.Join(" ", actual)}");
