@@ -4,7 +4,8 @@ namespace Velkaris.Bench;
 
 /// <summary>
 /// Object churn at two sizes: creating that many objects (each with a primitive renderer, a box collider and a
-/// per-frame behaviour), a frame, then destroying them all and the frame that carries it out. Linear churn keeps
+/// per-frame behaviour), a frame, then destroying them all and the frame that carries it out (no camera, so
+/// nothing is drawn; a physics step may fall in either frame). Linear churn keeps
 /// the 100,000 case within 20 times the 5,000 one. Beside it, a frame of 100,000 objects that only update
 /// (target under 1.5 ms, no allocations).
 /// </summary>
@@ -51,6 +52,8 @@ public class ObjectChurnBenchmarks : IDisposable
         for (var i = 0; i < _objects.Length; i++)
         {
             var go = Primitives.Create(PrimitiveType.Cube, "unit");
+            // Apart on a line, so the physics step's sweep has no crowd of overlapping boxes to compare.
+            go.Transform.Position = new System.Numerics.Vector3(i * 3f, 0, 0);
             go.AddComponent<BoxCollider>();
             go.AddComponent<Ticker>();
             _objects[i] = go;

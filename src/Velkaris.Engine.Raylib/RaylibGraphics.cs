@@ -558,7 +558,53 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice
             return;
         }
         var id = texture.IsValid && (_textures.ContainsKey(texture.Id) || _atlas.IsPage(texture)) ? (uint)texture.Id : Raylib_cs.Rlgl.GetTextureIdDefault();
-        _mesh2D.Draw(id, vertices, indices);
+        // A small batch costs less queued in Raylib's own buffer, beside its neighbours, than as a call of its own.
+        if (indices.Length <= SmallBatchIndices) DrawIndexedImmediate(id, vertices, indices);
+        else _mesh2D.Draw(id, vertices, indices);
+    }
+
+    private const int SmallBatchIndices = 6 * 64;
+
+    private static void DrawIndexedImmediate(uint id, ReadOnlySpan<Vertex2D> vertices, ReadOnlySpan<ushort> indices)
+    {
+        var usable = indices.Length - indices.Length % 3;
+        Raylib_cs.Rlgl.CheckRenderBatchLimit(usable / 3 * 4);
+        Raylib_cs.Rlgl.SetTexture(id);
+        Raylib_cs.Rlgl.Begin(Raylib_cs.DrawMode.Quads);
+        var i = 0;
+        while (i < usable)
+        {
+            if (i + 6 <= usable && indices[i + 3] == indices[i] && indices[i + 4] == indices[i + 2])
+            {
+                // Two triangles sharing a diagonal: one quad (a, b, c, d).
+                Quad(vertices[indices[i]], vertices[indices[i + 1]], vertices[indices[i + 2]], vertices[indices[i + 5]]);
+                i += 6;
+                continue;
+            }
+            // A lone triangle: a quad with its last corner doubled (quads are the batch's own mode).
+            Quad(vertices[indices[i]], vertices[indices[i + 1]], vertices[indices[i + 2]], vertices[indices[i + 2]]);
+            i += 3;
+        }
+        Raylib_cs.Rlgl.End();
+        Raylib_cs.Rlgl.SetTexture(0);
+    }
+
+    private static void Quad(in Vertex2D a, in Vertex2D b, in Vertex2D c, in Vertex2D d)
+    {
+        // Raylib keeps back-face culling on in 2D and wants counter-clockwise corners on screen.
+        var cross = (b.Position.X - a.Position.X) * (c.Position.Y - a.Position.Y) - (b.Position.Y - a.Position.Y) * (c.Position.X - a.Position.X);
+        if (cross > 0)
+        {
+            Emit(a, false);
+            Emit(d, false);
+            Emit(c, false);
+            Emit(b, false);
+            return;
+        }
+        Emit(a, false);
+        Emit(b, false);
+        Emit(c, false);
+        Emit(d, false);
     }
 
     public void DrawGlyphs(FontHandle font, float fontSize, in Matrix3x2 transform, ReadOnlySpan<GlyphPlacement> glyphs, Color color)

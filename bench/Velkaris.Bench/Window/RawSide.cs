@@ -172,7 +172,8 @@ public static unsafe class RawSide
 /// A side's measured frame rate, the draw calls of one of its frames, and the processor time a frame took over all
 /// of the process's threads (steadier than the frame rate on a busy machine; it includes the software renderer's).
 /// </summary>
-public readonly record struct FrameResult(double Fps, int Frames, int DrawCalls, double CpuMsPerFrame);
+/// <paramref name="BytesPerFrame"/> is what the frame allocated on the managed heap, all threads.
+public readonly record struct FrameResult(double Fps, int Frames, int DrawCalls, double CpuMsPerFrame, double BytesPerFrame);
 
 public static class FrameLoop
 {
@@ -187,6 +188,7 @@ public static class FrameLoop
         using var self = Process.GetCurrentProcess();
         self.Refresh();
         var cpu = self.TotalProcessorTime;
+        var allocated = GC.GetTotalAllocatedBytes(true);
         watch.Restart();
         while (watch.Elapsed.TotalSeconds < seconds)
         {
@@ -194,8 +196,9 @@ public static class FrameLoop
             frames++;
         }
         var elapsed = watch.Elapsed.TotalSeconds;
+        var bytes = (GC.GetTotalAllocatedBytes(true) - allocated) / (double)Math.Max(1, frames);
         self.Refresh();
         var cpuMs = (self.TotalProcessorTime - cpu).TotalMilliseconds / Math.Max(1, frames);
-        return new FrameResult(frames / elapsed, frames, drawCalls(), cpuMs);
+        return new FrameResult(frames / elapsed, frames, drawCalls(), cpuMs, bytes);
     }
 }

@@ -40,15 +40,16 @@ public static class WindowBench
                     foreach (var s in sides)
                     {
                         var r = Spawn(s, c, raised, opts.Seconds);
-                        Console.WriteLine($"  round {round + 1} {(raised ? "raised" : "as-is "),-6} {c.Name,-12} {s,-12} {(r is { } x ? $"{x.Fps,7:0.0} fps  {x.CpuMsPerFrame,6:0.00} ms cpu  {x.DrawCalls} calls" : "failed")}");
+                        Console.WriteLine($"  round {round + 1} {(raised ? "raised" : "as-is "),-6} {c.Name,-12} {s,-12} {(r is { } x ? $"{x.Fps,7:0.0} fps  {x.CpuMsPerFrame,6:0.00} ms cpu  {x.DrawCalls} calls  {x.BytesPerFrame:0} B/frame" : "failed")}");
                         if (r is { } ok) Get(results, (c.Name, raised, s)).Add(ok);
                     }
                 }
 
         Console.WriteLine();
-        Console.WriteLine("Frame rates are medians of the rounds; cpu is the median processor time of a frame (ms, all threads).");
-        Console.WriteLine("| case | heap trimming | Velkaris fps | cpu | calls | raw fps | cpu | calls | ratio | raw batched fps | cpu | ratio |");
-        Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|");
+        Console.WriteLine("Frame rates are medians of the rounds; cpu is the median processor time of a frame (ms, all threads); B is the");
+        Console.WriteLine("managed memory a Velkaris frame allocated (largest of the rounds).");
+        Console.WriteLine("| case | heap trimming | Velkaris fps | cpu | calls | B | raw fps | cpu | calls | ratio | raw batched fps | cpu | ratio |");
+        Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|---|---|");
         foreach (var raised in modes)
             foreach (var c in cases)
             {
@@ -56,7 +57,7 @@ public static class WindowBench
                 var r = Median(results, (c.Name, raised, "raw"));
                 var b = c.RawBatched ? Median(results, (c.Name, raised, "raw-batched")) : null;
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"| {c.Name} | {(raised ? "raised" : "as is")} | {Fps(v)} | {Cpu(results, (c.Name, raised, "velkaris"))} | {v?.DrawCalls} | {Fps(r)} | {Cpu(results, (c.Name, raised, "raw"))} | {r?.DrawCalls} | {Ratio(v, r)} | {(b is null ? "-" : Fps(b))} | {(b is null ? "-" : Cpu(results, (c.Name, raised, "raw-batched")))} | {(b is null ? "-" : Ratio(v, b))} |"));
+                    $"| {c.Name} | {(raised ? "raised" : "as is")} | {Fps(v)} | {Cpu(results, (c.Name, raised, "velkaris"))} | {v?.DrawCalls} | {MaxBytes(results, (c.Name, raised, "velkaris"))} | {Fps(r)} | {Cpu(results, (c.Name, raised, "raw"))} | {r?.DrawCalls} | {Ratio(v, r)} | {(b is null ? "-" : Fps(b))} | {(b is null ? "-" : Cpu(results, (c.Name, raised, "raw-batched")))} | {(b is null ? "-" : Ratio(v, b))} |"));
             }
         return 0;
     }
@@ -72,7 +73,7 @@ public static class WindowBench
             "raw-batched" => RawSide.Run(c, true, o.Seconds),
             _ => throw new ArgumentException($"Unknown side '{side}'."),
         };
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"RESULT {r.Fps:0.###} {r.Frames} {r.DrawCalls} {r.CpuMsPerFrame:0.####}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"RESULT {r.Fps:0.###} {r.Frames} {r.DrawCalls} {r.CpuMsPerFrame:0.####} {r.BytesPerFrame:0.##}"));
         return 0;
     }
 
@@ -96,7 +97,7 @@ public static class WindowBench
         }
         var f = line.Split(' ');
         return new FrameResult(double.Parse(f[1], CultureInfo.InvariantCulture), int.Parse(f[2], CultureInfo.InvariantCulture),
-            int.Parse(f[3], CultureInfo.InvariantCulture), double.Parse(f[4], CultureInfo.InvariantCulture));
+            int.Parse(f[3], CultureInfo.InvariantCulture), double.Parse(f[4], CultureInfo.InvariantCulture), double.Parse(f[5], CultureInfo.InvariantCulture));
     }
 
     private static int RerunUnderXvfb(string[] args)
@@ -139,6 +140,9 @@ public static class WindowBench
         var sorted = l.Select(r => r.CpuMsPerFrame).Order().ToList();
         return sorted[sorted.Count / 2].ToString("0.00", CultureInfo.InvariantCulture);
     }
+
+    private static string MaxBytes(Dictionary<(string, bool, string), List<FrameResult>> d, (string, bool, string) key) =>
+        d.TryGetValue(key, out var l) && l.Count > 0 ? l.Max(r => r.BytesPerFrame).ToString("0", CultureInfo.InvariantCulture) : "-";
 
     private static string Fps(FrameResult? r) => r is { } x ? x.Fps.ToString("0", CultureInfo.InvariantCulture) : "-";
 

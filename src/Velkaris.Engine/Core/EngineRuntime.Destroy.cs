@@ -43,38 +43,57 @@ public sealed partial class EngineRuntime
 
     private void DestroyObject(GameObject go)
     {
-        var tree = new List<GameObject>();
-        Collect(go, tree);
-        foreach (var o in tree)
-            foreach (var c in o.ComponentList)
-                if (c is Behaviour b) Disable(b);
-        foreach (var o in tree)
+        // Scratch lists come from a small pool: an OnDestroy may destroy other objects at once.
+        var tree = _treePool.Count > 0 ? _treePool.Pop() : [];
+        var components = _componentPool.Count > 0 ? _componentPool.Pop() : [];
+        try
         {
-            foreach (var c in o.ComponentList.ToArray())
+            Collect(go, tree);
+            foreach (var o in tree)
+                foreach (var c in o.ComponentList)
+                    if (c is Behaviour b) Disable(b);
+            foreach (var o in tree)
             {
-                if (c is Behaviour b && b.Awoken && !b.DestroyCalled)
+                components.Clear();
+                components.AddRange(o.ComponentList);
+                foreach (var c in components)
                 {
-                    b.DestroyCalled = true;
-                    Guard(b.CallOnDestroy);
+                    if (c is Behaviour b && b.Awoken && !b.DestroyCalled)
+                    {
+                        b.DestroyCalled = true;
+                        Guard(b, static x => x.CallOnDestroy());
+                    }
                 }
             }
+            foreach (var o in tree)
+            {
+                components.Clear();
+                components.AddRange(o.ComponentList);
+                foreach (var c in components) FinishComponent(c);
+                o.IsDestroyed = true;
+                o.IsPendingDestroy = false;
+            }
+            if (go.Transform.Parent is null) go.Scene?.RemoveRoot(go);
+            else go.Transform.DetachForDestroy();
         }
-        foreach (var o in tree)
+        finally
         {
-            foreach (var c in o.ComponentList.ToArray()) FinishComponent(c);
-            o.IsDestroyed = true;
-            o.IsPendingDestroy = false;
+            tree.Clear();
+            components.Clear();
+            _treePool.Push(tree);
+            _componentPool.Push(components);
         }
-        if (go.Transform.Parent is null) go.Scene?.RemoveRoot(go);
-        else go.Transform.DetachForDestroy();
     }
+
+    private readonly Stack<List<GameObject>> _treePool = new();
+    private readonly Stack<List<Component>> _componentPool = new();
 
     private void DestroyComponent(Component c)
     {
         if (c is Behaviour b)
         {
             Disable(b);
-            if (b.Awoken && !b.DestroyCalled) { b.DestroyCalled = true; Guard(b.CallOnDestroy); }
+            if (b.Awoken && !b.DestroyCalled) { b.DestroyCalled = true; Guard(b, static x => x.CallOnDestroy()); }
         }
         FinishComponent(c);
         c.GameObject.RemoveComponentEntry(c);
@@ -99,7 +118,8 @@ public sealed partial class EngineRuntime
     private static void Collect(GameObject go, List<GameObject> into)
     {
         into.Add(go);
-        foreach (var child in go.Transform.Children) Collect(child.GameObject, into);
+        var t = go.Transform;
+        for (var i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i).GameObject, into);
     }
 
     internal void MarkPersistent(GameObject root)

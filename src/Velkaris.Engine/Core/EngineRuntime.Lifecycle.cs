@@ -60,14 +60,14 @@ public sealed partial class EngineRuntime
     {
         if (b.Awoken) return;
         b.Awoken = true;
-        Guard(b.CallAwake);
+        Guard(b, static x => x.CallAwake());
     }
 
     private void Enable(Behaviour b)
     {
         if (b.EnabledCallbackActive || b.IsDestroyed) return;
         b.EnabledCallbackActive = true;
-        Guard(b.CallOnEnable);
+        Guard(b, static x => x.CallOnEnable());
         if (!b.EnabledCallbackActive) return; // disabled itself in OnEnable
         if (b.Started) AddToUpdateLists(b);
         else _pendingStart.Add(b);
@@ -81,7 +81,7 @@ public sealed partial class EngineRuntime
         _pendingStart.Remove(b);
         Routines.StopAll(b);
         Invokes.Cancel(b, null);
-        Guard(b.CallOnDisable);
+        Guard(b, static x => x.CallOnDisable());
     }
 
     private void AddToUpdateLists(Behaviour b)
@@ -110,7 +110,7 @@ public sealed partial class EngineRuntime
             _pendingStart.Remove(b);
             if (b.Started || !b.EnabledCallbackActive) continue;
             b.Started = true;
-            Guard(b.CallStart);
+            Guard(b, static x => x.CallStart());
             if (b.EnabledCallbackActive && !b.IsDestroyed) AddToUpdateLists(b);
         }
         _pendingStart.Compact();
@@ -145,6 +145,13 @@ public sealed partial class EngineRuntime
     internal static void Guard(Action a)
     {
         try { a(); }
+        catch (Exception e) { EngineLog.LogException(e); }
+    }
+
+    /// <summary>Like <see cref="Guard(Action)"/>, with a static callback, so calling it allocates nothing.</summary>
+    internal static void Guard<T>(T arg, Action<T> call)
+    {
+        try { call(arg); }
         catch (Exception e) { EngineLog.LogException(e); }
     }
 }
