@@ -22,6 +22,8 @@ public sealed class HeadlessHost : IDisposable
         });
         Input = new ScriptedInput();
         Runtime.Input.Device = Input;
+        // Tests never ask the machine's network interfaces: the network counts as reachable unless a test says not.
+        Runtime.App.OverrideReachability(NetworkReachability.ReachableViaLocalAreaNetwork);
         FrameDelta = frameDelta;
     }
 

@@ -13,25 +13,16 @@ namespace Velkaris.Game.Pvp;
 
 // The record of one realtime-PVP challenge: its difficulty, weapons and enemy waves. This holds what the static
 // data store reads; the realtime-PVP issue completes it.
-public class PVP_ChallengesData : IStaticGameData, IRelationConnected, IStaticJsonGameData
+public class PVP_ChallengesData() : StaticRecord<string?>(null), IRelationConnected, IStaticJsonGameData
 {
-    public string? pk;
+    protected override string ClientIdPrefix => "PvpStatic_";
+
     public int OrderID;
     public bool IsClearAllUnits;
     public CHALLENGE_DIFFICULTY Difficulty;
     public List<TypeInfoScript.WeaponType>? WeaponEnumList;
     public List<PVP_WaveSpwanInfo> PVP_WaveSpwanList = [];
     public MissionChallangeReward? PVPChallengeRule;
-
-    public void CreateData(GenericDTO data)
-    {
-    }
-
-    public object? GetKeyForReference() => pk;
-
-    public string? GetNameForReference() => pk;
-
-    public string GetSerializedClientId() => "PvpStatic_" + pk;
 
     public void ConnectToRelation()
     {

@@ -15,8 +15,10 @@ namespace Velkaris.Game.Static_Data;
 /// One achievement, mission challenge or mission objective (its <see cref="type"/> says which): the statistic
 /// conditions that complete it, when it is active, how the HUD shows it, its reward and the cost of skipping it.
 /// </summary>
-public class AchievementStaticData : IStaticGameData, IRelationConnected, IStaticJsonGameData
+public class AchievementStaticData() : StaticRecord<string?>(null), IRelationConnected, IStaticJsonGameData
 {
+    protected override string ClientIdPrefix => "generic_";
+
     public enum ActivationContext
     {
         GameStart = 0,
@@ -43,7 +45,6 @@ public class AchievementStaticData : IStaticGameData, IRelationConnected, IStati
         DisplayPoints = 3,
     }
 
-    public string? pk;
     public string? QVAID;
     public int displayOrder = 1;
     public AchievementType type;
@@ -93,16 +94,6 @@ public class AchievementStaticData : IStaticGameData, IRelationConnected, IStati
 
     /// <summary>The currency of the skip cost's first entry; <c>Max</c> when there is none.</summary>
     public CurrencyManagerScript.CurrencyType CurrencySkipType => PurchaseSkipCost?.GetCurrencyType(0) ?? CurrencyManagerScript.CurrencyType.Max;
-
-    public void CreateData(GenericDTO data)
-    {
-    }
-
-    public object? GetKeyForReference() => pk;
-
-    public string? GetNameForReference() => pk;
-
-    public string GetSerializedClientId() => "generic_" + pk;
 
     /// <summary>Reads the row. A row without a valid <c>type</c>, or with a display or context text that names no member exactly, stops the load.</summary>
     public void SetUpJsonData(RodezGameData data)

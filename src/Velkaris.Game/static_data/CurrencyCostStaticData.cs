@@ -10,9 +10,9 @@ using Velkaris.Game.Static_Data.Weapons;
 namespace Velkaris.Game.Static_Data;
 
 /// <summary>A record that is nothing but a named cost; achievements take a copy of theirs as their skip cost.</summary>
-public class CurrencyCostStaticData : IStaticGameData, IStaticJsonGameData, IRelationConnected
+public class CurrencyCostStaticData() : StaticRecord<string?>(null), IStaticJsonGameData, IRelationConnected
 {
-    public string? pk;
+    protected override string ClientIdPrefix => "currency_cost_";
 
     /// <summary>The model of the records the cost is meant for; informational.</summary>
     public string? ownerModel;
@@ -26,16 +26,6 @@ public class CurrencyCostStaticData : IStaticGameData, IStaticJsonGameData, IRel
         ownerModel = row.owner_model;
         price = row.SetCurrency();
     }
-
-    public void CreateData(GenericDTO data)
-    {
-    }
-
-    public object? GetKeyForReference() => pk;
-
-    public string? GetNameForReference() => pk;
-
-    public string GetSerializedClientId() => "currency_cost_" + pk;
 
     // The owner model is informational: no kind of owner links anything.
     public void ConnectToRelation()

@@ -12,9 +12,10 @@ using Velkaris.Game.Static_Data.Weapons;
 namespace Velkaris.Game.Static_Data;
 
 /// <summary>One statistic condition: a statistic key, a comparison operator, a target and an optional time limit.</summary>
-public class EventConditionStaticData : IStaticGameData, IStaticJsonGameData
+public class EventConditionStaticData() : StaticRecord<string?>(null), IStaticJsonGameData
 {
-    public string? pk;
+    protected override string ClientIdPrefix => "generic_";
+
     public string? statKey;
     public int target;
     public string? m_Operator;
@@ -24,16 +25,6 @@ public class EventConditionStaticData : IStaticGameData, IStaticJsonGameData
 
     public string? m_TimeThresholdOperator;
     public bool m_IsCountdown;
-
-    public void CreateData(GenericDTO data)
-    {
-    }
-
-    public object? GetKeyForReference() => pk;
-
-    public string? GetNameForReference() => pk;
-
-    public string GetSerializedClientId() => "generic_" + pk;
 
     public bool IsTimeConstrained() => m_TimeThreshold > 0;
 

@@ -10,15 +10,10 @@ using Velkaris.Game.Static_Data.Weapons;
 namespace Velkaris.Game.Static_Data;
 
 /// <summary>The minimal record: only a key, taken from a fixture record. No model of the map leads to it.</summary>
-public class GenericStaticData : IStaticGameData
+public class GenericStaticData() : StaticRecord<string?>(null)
 {
-    public string? pk;
+    protected override string ClientIdPrefix => "generic_";
 
-    public void CreateData(GenericDTO data) => pk = data.Item("pk").AsString;
+    public override void CreateData(GenericDTO data) => pk = data.Item("pk").AsString;
 
-    public object? GetKeyForReference() => pk;
-
-    public string? GetNameForReference() => pk;
-
-    public string GetSerializedClientId() => "generic_" + pk;
 }

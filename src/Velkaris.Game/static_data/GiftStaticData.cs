@@ -11,8 +11,10 @@ using Velkaris.Game.Static_Data.Weapons;
 namespace Velkaris.Game.Static_Data;
 
 /// <summary>A consumable booster or one-shot item the player owns, equips and uses in missions.</summary>
-public class GiftStaticData : IStaticGameData, IStaticJsonGameData, IRelationConnected
+public class GiftStaticData() : StaticRecord<string>(""), IStaticJsonGameData, IRelationConnected
 {
+    protected override string ClientIdPrefix => "gift_";
+
     /// <summary>The values behind this class's static members: one instance per game, which the game object creates and restores.</summary>
     internal sealed class Statics
     {
@@ -57,7 +59,6 @@ public class GiftStaticData : IStaticGameData, IStaticJsonGameData, IRelationCon
     ];
 
     public static int _count { get => s_statics._count; set => s_statics._count = value; }
-    public string pk = "";
     public int uses;
     public int amount;
     public int orderID;
@@ -70,16 +71,6 @@ public class GiftStaticData : IStaticGameData, IStaticJsonGameData, IRelationCon
     public List<ItemAttributeStaticData> attributesList = [];
 
     public string DescriptionKey => descriptionKey;
-
-    public virtual void CreateData(GenericDTO data)
-    {
-    }
-
-    public virtual object? GetKeyForReference() => pk;
-
-    public virtual string? GetNameForReference() => pk;
-
-    public virtual string GetSerializedClientId() => "gift_" + pk;
 
     public virtual void SetUpJsonData(RodezGameData data)
     {

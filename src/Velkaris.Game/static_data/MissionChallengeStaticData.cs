@@ -12,9 +12,10 @@ using Velkaris.Game.Static_Data.Weapons;
 namespace Velkaris.Game.Static_Data;
 
 /// <summary>The challenges of one mission, keyed by the mission's key. Lists of these keep load order.</summary>
-public class MissionChallengeStaticData : IStaticGameData, IRelationConnected, ISortable, IStaticJsonGameData
+public class MissionChallengeStaticData() : StaticRecord<string?>(null), IRelationConnected, ISortable, IStaticJsonGameData
 {
-    public string? pk;
+    protected override string ClientIdPrefix => "mission_challenge_";
+
     public MissionInfoScript.Mission _missionName;
     public List<MissionChallangeReward> challengeRule = [];
 
@@ -23,16 +24,6 @@ public class MissionChallengeStaticData : IStaticGameData, IRelationConnected, I
         get => _missionName;
         set => _missionName = value;
     }
-
-    public void CreateData(GenericDTO data)
-    {
-    }
-
-    public object? GetKeyForReference() => pk;
-
-    public string? GetNameForReference() => pk;
-
-    public string GetSerializedClientId() => "mission_challenge_" + pk;
 
     public int GetSortValue() => -1;
 

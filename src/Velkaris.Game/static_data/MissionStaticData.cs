@@ -18,15 +18,16 @@ namespace Velkaris.Game.Static_Data;
 /// One playable mission: key and analytics id, game mode and tier, scenes, texts, objective and objective
 /// reward, the missions it unlocks, and the reduced reward a replay pays.
 /// </summary>
-public class MissionStaticData : IStaticGameData, IRelationConnected, IStaticJsonGameData
+public class MissionStaticData() : StaticRecord<string?>(null), IRelationConnected, IStaticJsonGameData
 {
+    protected override string ClientIdPrefix => "generic_";
+
     /// <summary>The key of the unlock entry that marks a mission as coming soon.</summary>
     public const string ComingSoonKey = "commingSoon";
 
     public string _preFix = "";
     public GameMode LEModeType = GameMode.StoryMode;
     public GameMode missionMode;
-    public string? pk;
     public string? QVAID = "";
     public string? objectivePK;
     public string? nameKey;
@@ -63,16 +64,6 @@ public class MissionStaticData : IStaticGameData, IRelationConnected, IStaticJso
 
     /// <summary>The text key of the main threat, "Label_Infantry" when the mission names none.</summary>
     public string PrimaryThreatLabel => string.IsNullOrEmpty(missionThreat) ? "Label_Infantry" : missionThreat;
-
-    public void CreateData(GenericDTO data)
-    {
-    }
-
-    public object? GetKeyForReference() => pk;
-
-    public string? GetNameForReference() => pk;
-
-    public string GetSerializedClientId() => "generic_" + pk;
 
     public void SetUpJsonData(RodezGameData data)
     {

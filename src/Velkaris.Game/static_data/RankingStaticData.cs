@@ -11,26 +11,17 @@ using Velkaris.Game.Static_Data.Weapons;
 namespace Velkaris.Game.Static_Data;
 
 /// <summary>One player rank: its level, name, the experience where it starts and the reward for reaching it. Ranks list in ascending level order.</summary>
-public class RankingStaticData : IStaticGameData, IStaticJsonGameData, IRelationConnected, ISortable
+public class RankingStaticData() : StaticRecord<string?>(null), IStaticJsonGameData, IRelationConnected, ISortable
 {
+    protected override string ClientIdPrefix => "ranking_";
+
     public const string RANK_SPRITE_PREFIX = "graphic_rodez_rank_";
 
-    public string? pk;
     public int levelAsInt;
     public string? displayName;
     public int lowerThreshold;
     public string? rankRewardsPk;
     public RewardStaticData? rankRewards;
-
-    public void CreateData(GenericDTO data)
-    {
-    }
-
-    public object? GetKeyForReference() => pk;
-
-    public string? GetNameForReference() => pk;
-
-    public string GetSerializedClientId() => "ranking_" + pk;
 
     public int GetSortValue() => levelAsInt;
 

@@ -16,9 +16,9 @@ namespace Velkaris.Game.Static_Data;
 /// A named bundle of reward items (currencies, experience, drones, weapons, gifts, energy), with its currency
 /// items summed up in item order as <see cref="price"/> and its experience as <see cref="xp"/>.
 /// </summary>
-public class RewardStaticData : IStaticGameData, IStaticJsonGameData
+public class RewardStaticData() : StaticRecord<string?>(null), IStaticJsonGameData
 {
-    public string? pk;
+    protected override string ClientIdPrefix => "reward_";
 
     /// <summary>The currency items in item order; null until a currency item is added.</summary>
     public PurchaseCost? price;
@@ -26,16 +26,6 @@ public class RewardStaticData : IStaticGameData, IStaticJsonGameData
     public int xp;
 
     public List<RewardItem> RewardItemList = [];
-
-    public void CreateData(GenericDTO data)
-    {
-    }
-
-    public object? GetKeyForReference() => pk;
-
-    public string? GetNameForReference() => pk;
-
-    public string GetSerializedClientId() => "reward_" + pk;
 
     /// <summary>Makes one item per raw reward of the row that gives one, and adds each item's currency or experience.</summary>
     public void SetUpJsonData(RodezGameData data)

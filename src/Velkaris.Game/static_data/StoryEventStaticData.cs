@@ -13,8 +13,10 @@ namespace Velkaris.Game.Static_Data;
 /// A story briefing: its campaign, texts, reward, the events it unlocks and the mission it belongs to. Linking an
 /// event to its mission gives the mission its story-event link, which the mission-progress walks read.
 /// </summary>
-public class StoryEventStaticData : IStaticGameData, IRelationConnected, IStaticJsonGameData
+public class StoryEventStaticData() : StaticRecord<string>(""), IRelationConnected, IStaticJsonGameData
 {
+    protected override string ClientIdPrefix => "generic_";
+
     /// <summary>The kinds of story event.</summary>
     public enum EStoryType
     {
@@ -24,7 +26,6 @@ public class StoryEventStaticData : IStaticGameData, IRelationConnected, IStatic
         Count = 3,
     }
 
-    public string pk = "";
     public StoryCampaignStaticData? storyCampaign;
     public string summaryKey = "";
     public string briefingKey = "";
@@ -48,7 +49,7 @@ public class StoryEventStaticData : IStaticGameData, IRelationConnected, IStatic
     }
 
     /// <summary>Fills the event from a fixture record whose "fields" hold the row's members.</summary>
-    public virtual void CreateData(GenericDTO data)
+    public override void CreateData(GenericDTO data)
     {
         var fields = data.Item("fields");
         var unlocked = fields.Item("unlocked_events");
@@ -71,12 +72,6 @@ public class StoryEventStaticData : IStaticGameData, IRelationConnected, IStatic
             mission = fields.Item("mission").AsString ?? "",
         });
     }
-
-    public virtual object? GetKeyForReference() => pk;
-
-    public virtual string? GetNameForReference() => pk;
-
-    public virtual string GetSerializedClientId() => "generic_" + pk;
 
     public virtual void SetUpJsonData(RodezGameData data)
     {

@@ -10,15 +10,16 @@ using Velkaris.Game.Static_Data.Weapons;
 namespace Velkaris.Game.Static_Data;
 
 /// <summary>A named wave attached to a gift or an achievement. The model map has no entry for waves, so the store makes none.</summary>
-public class WaveStaticData : IStaticGameData, IRelationConnected
+public class WaveStaticData() : StaticRecord<string?>(null), IRelationConnected
 {
-    public string? pk;
+    protected override string ClientIdPrefix => "wave_";
+
     public string? ownerModel;
     public string? owner;
     public int level;
     public string? prefabName;
 
-    public virtual void CreateData(GenericDTO data)
+    public override void CreateData(GenericDTO data)
     {
         pk = data.Item("pk").AsString;
         var fields = data.Item("fields");
@@ -27,12 +28,6 @@ public class WaveStaticData : IStaticGameData, IRelationConnected
         level = fields.Item("level").AsInt;
         prefabName = fields.Item("prefab_name").AsString;
     }
-
-    public virtual object? GetKeyForReference() => pk;
-
-    public virtual string? GetNameForReference() => pk;
-
-    public virtual string GetSerializedClientId() => "wave_" + pk;
 
     /// <summary>Gives the wave to the gift or achievement it names; any other owner model links nothing.</summary>
     public virtual void ConnectToRelation()

@@ -9,8 +9,10 @@ using Velkaris.Game.Static_Data.Weapons;
 namespace Velkaris.Game.Static_Data.Drones;
 
 /// <summary>A drone's weapon slots at one loadout level and the cost of reaching that level.</summary>
-public class RodezLoadoutStaticData : IStaticGameData, IRelationConnected, IStaticJsonGameData
+public class RodezLoadoutStaticData() : StaticRecord<string>(""), IRelationConnected, IStaticJsonGameData
 {
+    protected override string ClientIdPrefix => "droneloadout_";
+
     /// <summary>The kinds of weapon slot.</summary>
     public enum ESlotType
     {
@@ -26,7 +28,6 @@ public class RodezLoadoutStaticData : IStaticGameData, IRelationConnected, IStat
         Count = 9,
     }
 
-    public string pk = "";
     public string owner = "";
     public int level;
     public List<SlotUpgrade> ListSlot = [];
@@ -34,16 +35,6 @@ public class RodezLoadoutStaticData : IStaticGameData, IRelationConnected, IStat
     public int _index;
 
     public List<SlotUpgrade> GetSlotList => ListSlot;
-
-    public virtual void CreateData(GenericDTO data)
-    {
-    }
-
-    public virtual object? GetKeyForReference() => pk;
-
-    public virtual string? GetNameForReference() => pk;
-
-    public virtual string GetSerializedClientId() => "droneloadout_" + pk;
 
     public virtual void ConnectToRelation()
     {

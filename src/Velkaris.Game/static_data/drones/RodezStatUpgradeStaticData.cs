@@ -9,25 +9,16 @@ using Velkaris.Game.Static_Data.Weapons;
 namespace Velkaris.Game.Static_Data.Drones;
 
 /// <summary>One stat of a drone at one upgrade level: its value and its stat-bar fill (0 to 100).</summary>
-public class RodezStatUpgradeStaticData : IStaticGameData, IRelationConnected, IStaticJsonGameData
+public class RodezStatUpgradeStaticData() : StaticRecord<string>(""), IRelationConnected, IStaticJsonGameData
 {
-    public string pk = "";
+    protected override string ClientIdPrefix => "droneupgrade_";
+
     public string owner = "";
     public int level;
     public string statTypeName = "";
     public ERodezStatType statType;
     public int statValue;
     public float barPercentage;
-
-    public virtual void CreateData(GenericDTO data)
-    {
-    }
-
-    public virtual object? GetKeyForReference() => pk;
-
-    public virtual string? GetNameForReference() => pk;
-
-    public virtual string GetSerializedClientId() => "droneupgrade_" + pk;
 
     public virtual void ConnectToRelation()
     {

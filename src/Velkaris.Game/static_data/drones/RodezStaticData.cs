@@ -16,9 +16,10 @@ namespace Velkaris.Game.Static_Data.Drones;
 /// A drone the player can buy, fly and upgrade, with its stat, loadout and level-price rows attached by the
 /// store. Questions about the player's state read the player's own copy of the drone.
 /// </summary>
-public partial class RodezStaticData : IStaticGameData, IRelationConnected, IStaticJsonGameData
+public partial class RodezStaticData() : StaticRecord<string>(""), IRelationConnected, IStaticJsonGameData
 {
-    public string pk = "";
+    protected override string ClientIdPrefix => "rodez_";
+
     public string QVAID = "";
     public TypeInfoScript.RodezType droenPkAsEnum = TypeInfoScript.RodezType.None;
     public TypeInfoScript.SpecialType rodezType = TypeInfoScript.SpecialType.GRIND;
@@ -44,16 +45,6 @@ public partial class RodezStaticData : IStaticGameData, IRelationConnected, ISta
     public PmtParamConfig? paramConfig;
     public int L_Unlock = -1;
     public int T_Unlock = -1;
-
-    public virtual void CreateData(GenericDTO data)
-    {
-    }
-
-    public virtual object? GetKeyForReference() => pk;
-
-    public virtual string? GetNameForReference() => pk;
-
-    public virtual string GetSerializedClientId() => "rodez_" + pk;
 
     /// <summary>Links the item attribute records named by <see cref="attributeKeys"/>, logging keys that name none.</summary>
     public virtual void ConnectToRelation()

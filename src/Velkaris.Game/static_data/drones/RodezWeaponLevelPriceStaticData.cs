@@ -12,23 +12,14 @@ namespace Velkaris.Game.Static_Data.Drones;
 /// One upgrade level of a drone or a weapon: the cost of upgrading to it and the item's power rating there. The
 /// key joins the owner and the row key, so drone and weapon rows never share one.
 /// </summary>
-public class RodezWeaponLevelPriceStaticData : IStaticGameData, IRelationConnected, IStaticJsonGameData
+public class RodezWeaponLevelPriceStaticData() : StaticRecord<string>(""), IRelationConnected, IStaticJsonGameData
 {
-    public string pk = "";
+    protected override string ClientIdPrefix => "weaponstatupgrade_";
+
     public string owner = "";
     public int level;
     public float Rating;
     public PurchaseCost price = new();
-
-    public virtual void CreateData(GenericDTO data)
-    {
-    }
-
-    public virtual object? GetKeyForReference() => pk;
-
-    public virtual string? GetNameForReference() => pk;
-
-    public virtual string GetSerializedClientId() => "weaponstatupgrade_" + pk;
 
     /// <summary>Attaches to the drone of that key, else to the weapon of that key, else to nothing.</summary>
     public virtual void ConnectToRelation()

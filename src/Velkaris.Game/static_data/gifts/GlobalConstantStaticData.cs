@@ -10,23 +10,17 @@ using Velkaris.Game.Static_Data.Weapons;
 namespace Velkaris.Game.Static_Data.Gifts;
 
 /// <summary>A named text value of the fixture data, read through the typed accessors.</summary>
-public class GlobalConstantStaticData : IStaticGameData
+public class GlobalConstantStaticData() : StaticRecord<string?>(null)
 {
-    public string? pk;
+    protected override string ClientIdPrefix => "StaticData.DataTypes.GlobalConstantStaticData";
+
     public string? value;
 
-    public virtual void CreateData(GenericDTO data)
+    public override void CreateData(GenericDTO data)
     {
         pk = data.Item("pk").AsString;
         value = data.Item("fields").Item("value").AsString;
     }
-
-    public virtual object? GetKeyForReference() => pk;
-
-    public virtual string? GetNameForReference() => pk;
-
-    /// <summary>The record type's name in its data namespace, with the key right after it.</summary>
-    public virtual string GetSerializedClientId() => "StaticData.DataTypes.GlobalConstantStaticData" + pk;
 
     public static string? GetConstantAsString(string key, string? defaultValue) =>
         StaticDataFinder.GetGlobalConstant(key) is { } constant ? constant.value : defaultValue;

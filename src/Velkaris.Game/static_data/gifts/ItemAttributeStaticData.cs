@@ -9,14 +9,15 @@ using Velkaris.Game.Static_Data.Weapons;
 namespace Velkaris.Game.Static_Data.Gifts;
 
 /// <summary>A short labelled property (name, description, icon) shown for gifts, drones and weapons.</summary>
-public class ItemAttributeStaticData : IStaticGameData
+public class ItemAttributeStaticData() : StaticRecord<string?>(null)
 {
-    public string? pk;
+    protected override string ClientIdPrefix => "item_attribute_";
+
     public string? nameKey;
     public string? descriptionKey;
     public string? spriteName;
 
-    public virtual void CreateData(GenericDTO data)
+    public override void CreateData(GenericDTO data)
     {
         pk = data.Item("pk").AsString;
         var fields = data.Item("fields");
@@ -25,9 +26,4 @@ public class ItemAttributeStaticData : IStaticGameData
         spriteName = fields.Item("sprite_name").AsString;
     }
 
-    public virtual object? GetKeyForReference() => pk;
-
-    public virtual string? GetNameForReference() => pk;
-
-    public virtual string GetSerializedClientId() => "item_attribute_" + pk;
 }

@@ -12,9 +12,10 @@ namespace Velkaris.Game.Static_Data.Localization;
 /// One language: its name as the device reports it in English (also its column title in the tables), the name
 /// shown to the player, and its entries. Lookups take the first entry of a key, so earlier sources keep precedence.
 /// </summary>
-public class LanguageBibleStaticData : IStaticGameData
+public class LanguageBibleStaticData() : StaticRecord<string?>(null)
 {
-    public string? pk;
+    protected override string ClientIdPrefix => "generic_";
+
     public string? displayName;
     public List<TextKeyValueStaticData> languageBible = [];
 
@@ -23,18 +24,12 @@ public class LanguageBibleStaticData : IStaticGameData
     private int _indexedCount;
     private List<TextKeyValueStaticData>? _indexedList;
 
-    public void CreateData(GenericDTO data)
+    public override void CreateData(GenericDTO data)
     {
         pk = data.Item("pk").AsString;
         displayName = data.Item("fields").Item("display_name").AsString;
         languageBible = [];
     }
-
-    public object? GetKeyForReference() => pk;
-
-    public string? GetNameForReference() => pk;
-
-    public string GetSerializedClientId() => "generic_" + pk;
 
     /// <summary>True with the text of the key's first entry when that text is present and not empty; else false and "".</summary>
     public bool TryGetStringValueFromBible(string? key, out string value)

@@ -9,9 +9,10 @@ using Velkaris.Game.Static_Data.Weapons;
 namespace Velkaris.Game.Static_Data.Localization;
 
 /// <summary>One text key and its text in one language (the language record named by <see cref="owner"/>).</summary>
-public class TextKeyValueStaticData : IStaticGameData, IRelationConnected
+public class TextKeyValueStaticData : StaticRecord<string?>, IRelationConnected
 {
-    public string? pk;
+    protected override string ClientIdPrefix => "generic_";
+
     public string? owner;
     public string? bibleKey;
     public string? bibleValue;
@@ -28,7 +29,7 @@ public class TextKeyValueStaticData : IStaticGameData, IRelationConnected
         bibleValue = value;
     }
 
-    public void CreateData(GenericDTO data)
+    public override void CreateData(GenericDTO data)
     {
         pk = data.Item("pk").AsString;
         var fields = data.Item("fields");
@@ -36,12 +37,6 @@ public class TextKeyValueStaticData : IStaticGameData, IRelationConnected
         bibleKey = fields.Item("key").AsString;
         bibleValue = fields.Item("value").AsString;
     }
-
-    public object? GetKeyForReference() => pk;
-
-    public string? GetNameForReference() => pk;
-
-    public string GetSerializedClientId() => "generic_" + pk;
 
     public void ConnectToRelation()
     {

@@ -17,10 +17,11 @@ namespace Velkaris.Game.Static_Data.Store_Bundles;
 /// A store bundle: a price in one purchase currency and a list of items. Its pricing entry turns it into a priced,
 /// discounted, time-limited or purchase-limited offer (see the pricing part of this class).
 /// </summary>
-public partial class ContentBundleStaticData : IStaticGameData, IStaticJsonGameData
+public partial class ContentBundleStaticData() : StaticRecord<string>(""), IStaticJsonGameData
 {
+    protected override string ClientIdPrefix => "content_bundle_";
+
     public OfferItem? PackOffer;
-    public string pk = "";
     public int QVAID;
     public float regularPrice;
     public PurchaseCurrencyType purchaseCurrencyType = PurchaseCurrencyType.None;
@@ -53,16 +54,6 @@ public partial class ContentBundleStaticData : IStaticGameData, IStaticJsonGameD
     public PmtParamConfig? paramConfig;
     public List<ContentBundleItemStaticData> items = [];
     public bool isUpgradeOffer;
-
-    public virtual void CreateData(GenericDTO data)
-    {
-    }
-
-    public virtual object? GetKeyForReference() => pk;
-
-    public virtual string? GetNameForReference() => pk;
-
-    public virtual string GetSerializedClientId() => "content_bundle_" + pk;
 
     public virtual void SetUpJsonData(RodezGameData data)
     {

@@ -9,21 +9,12 @@ using Velkaris.Game.Static_Data.Weapons;
 namespace Velkaris.Game.Static_Data.Store_Bundles;
 
 /// <summary>A named price of the "Iap" file; nothing else in the game reads these records.</summary>
-public class IAPStaticData : IStaticGameData, IStaticJsonGameData
+public class IAPStaticData() : StaticRecord<string>(""), IStaticJsonGameData
 {
-    public string pk = "";
+    protected override string ClientIdPrefix => "generic_";
+
     public string displayName = "";
     public PurchaseCost price = new();
-
-    public virtual void CreateData(GenericDTO data)
-    {
-    }
-
-    public virtual object? GetKeyForReference() => pk;
-
-    public virtual string? GetNameForReference() => pk;
-
-    public virtual string GetSerializedClientId() => "generic_" + pk;
 
     public virtual void SetUpJsonData(RodezGameData data)
     {

@@ -9,8 +9,10 @@ using Velkaris.Game.Static_Data.Weapons;
 namespace Velkaris.Game.Static_Data.Story;
 
 /// <summary>A titled message of a given kind. The model map has no entry for popups, so the store makes none.</summary>
-public class PopupStaticData : IStaticGameData
+public class PopupStaticData() : StaticRecord<string?>(null)
 {
+    protected override string ClientIdPrefix => "popup_";
+
     /// <summary>The kinds of popup.</summary>
     public enum EPopupType
     {
@@ -22,14 +24,13 @@ public class PopupStaticData : IStaticGameData
         Count = 5,
     }
 
-    public string? pk;
     public string? titleKey;
     public string? textKey;
     public string? typeName;
     public EPopupType type;
     public string? spriteName;
 
-    public virtual void CreateData(GenericDTO data)
+    public override void CreateData(GenericDTO data)
     {
         pk = data.Item("pk").AsString;
         var fields = data.Item("fields");
@@ -40,9 +41,4 @@ public class PopupStaticData : IStaticGameData
         spriteName = fields.Item("sprite_name").AsString;
     }
 
-    public virtual object? GetKeyForReference() => pk;
-
-    public virtual string? GetNameForReference() => pk;
-
-    public virtual string GetSerializedClientId() => "popup_" + pk;
 }

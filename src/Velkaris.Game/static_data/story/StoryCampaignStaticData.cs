@@ -9,9 +9,10 @@ using Velkaris.Game.Static_Data.Weapons;
 namespace Velkaris.Game.Static_Data.Story;
 
 /// <summary>A named story map with its first and last story events and the events that name it as their campaign.</summary>
-public class StoryCampaignStaticData : IStaticGameData, IRelationConnected
+public class StoryCampaignStaticData() : StaticRecord<string?>(null), IRelationConnected
 {
-    public string? pk;
+    protected override string ClientIdPrefix => "story_campaign_";
+
     public string? nameKey;
     public string? subNameKey;
     public string? mapSpriteName;
@@ -23,7 +24,7 @@ public class StoryCampaignStaticData : IStaticGameData, IRelationConnected
     public StoryEventStaticData? endingStoryEvent;
     public List<StoryEventStaticData> storyEvents = [];
 
-    public virtual void CreateData(GenericDTO data)
+    public override void CreateData(GenericDTO data)
     {
         pk = data.Item("pk").AsString;
         var fields = data.Item("fields");
@@ -35,12 +36,6 @@ public class StoryCampaignStaticData : IStaticGameData, IRelationConnected
         zoneKey1 = fields.Item("zone_key1").AsString;
         zoneKey2 = fields.Item("zone_key2").AsString;
     }
-
-    public virtual object? GetKeyForReference() => pk;
-
-    public virtual string? GetNameForReference() => pk;
-
-    public virtual string GetSerializedClientId() => "story_campaign_" + pk;
 
     public virtual void ConnectToRelation()
     {

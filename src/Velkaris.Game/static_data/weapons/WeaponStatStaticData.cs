@@ -9,9 +9,10 @@ using Velkaris.Game.Static_Data.Story;
 namespace Velkaris.Game.Static_Data.Weapons;
 
 /// <summary>A weapon stat's base and fully upgraded values. The model map knows it, but no data file feeds it.</summary>
-public class WeaponStatStaticData : IStaticGameData, IRelationConnected, IStaticJsonGameData
+public class WeaponStatStaticData() : StaticRecord<string>(""), IRelationConnected, IStaticJsonGameData
 {
-    public string pk = "";
+    protected override string ClientIdPrefix => "weaponstat_";
+
     public string owner = "";
     public int level;
     public string statTypeName = "";
@@ -21,16 +22,6 @@ public class WeaponStatStaticData : IStaticGameData, IRelationConnected, IStatic
     public int baseBarPercentage;
     public int fullyUpgradedBarPercentage;
     public bool isShownInUi;
-
-    public virtual void CreateData(GenericDTO data)
-    {
-    }
-
-    public virtual object? GetKeyForReference() => pk;
-
-    public virtual string? GetNameForReference() => pk;
-
-    public virtual string GetSerializedClientId() => "weaponstat_" + pk;
 
     public virtual void ConnectToRelation()
     {

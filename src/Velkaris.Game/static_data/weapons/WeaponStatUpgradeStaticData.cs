@@ -10,9 +10,10 @@ using Velkaris.Game.Static_Data.Story;
 namespace Velkaris.Game.Static_Data.Weapons;
 
 /// <summary>One stat of a weapon at one level: its value, bar fill, whether screens list it, and the explosion effect there.</summary>
-public class WeaponStatUpgradeStaticData : IStaticGameData, IRelationConnected, IStaticJsonGameData
+public class WeaponStatUpgradeStaticData() : StaticRecord<string>(""), IRelationConnected, IStaticJsonGameData
 {
-    public string pk = "";
+    protected override string ClientIdPrefix => "weaponstatupgrade_";
+
     public string owner = "";
     public int level;
     public string statPrimaryName = "";
@@ -24,16 +25,6 @@ public class WeaponStatUpgradeStaticData : IStaticGameData, IRelationConnected, 
     public int _index;
     public int _count;
     public string[] _data = [];
-
-    public virtual void CreateData(GenericDTO data)
-    {
-    }
-
-    public virtual object? GetKeyForReference() => pk;
-
-    public virtual string? GetNameForReference() => pk;
-
-    public virtual string GetSerializedClientId() => "weaponstatupgrade_" + pk;
 
     public virtual void ConnectToRelation()
     {

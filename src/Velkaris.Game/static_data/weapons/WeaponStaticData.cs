@@ -16,8 +16,10 @@ namespace Velkaris.Game.Static_Data.Weapons;
 /// A weapon the player can buy, equip in a drone's slot and upgrade, with its stat and level-price rows
 /// attached by the store. Questions about the player's state read the player's own copy of the weapon.
 /// </summary>
-public partial class WeaponStaticData : IStaticGameData, IRelationConnected, IStaticJsonGameData
+public partial class WeaponStaticData() : StaticRecord<string>(""), IRelationConnected, IStaticJsonGameData
 {
+    protected override string ClientIdPrefix => "weapon_";
+
     /// <summary>The weapon categories.</summary>
     public enum WeaponType
     {
@@ -49,7 +51,6 @@ public partial class WeaponStaticData : IStaticGameData, IRelationConnected, ISt
         Count = 12,
     }
 
-    public string pk = "";
     public string QVAID = "";
     public TypeInfoScript.WeaponType weaponPKAsEnum = TypeInfoScript.WeaponType.None;
     public TypeInfoScript.SpecialType weaponType = TypeInfoScript.SpecialType.GRIND;
@@ -85,16 +86,6 @@ public partial class WeaponStaticData : IStaticGameData, IRelationConnected, ISt
     public PmtParamConfig? paramConfig;
     public int L_Unlock = -1;
     public int T_Unlock = -1;
-
-    public virtual void CreateData(GenericDTO data)
-    {
-    }
-
-    public virtual object? GetKeyForReference() => pk;
-
-    public virtual string? GetNameForReference() => pk;
-
-    public virtual string GetSerializedClientId() => "weapon_" + pk;
 
     /// <summary>Links the item attribute records of <see cref="attributeKeys"/>; keys that name none are skipped.</summary>
     public virtual void ConnectToRelation()
