@@ -1,6 +1,6 @@
 namespace Velkaris.Game.Analytics_Ads;
 
-// Least the game-data layer needs of the analytics names (the offer-wall reward kinds); the analytics issue completes it.
+// Only what the game-data layer needs of the analytics names (the offer-wall reward kinds); the rest of it is not built.
 public partial class RodezQVAEnumClass
 {
     public enum FREE_OFFER

@@ -1,7 +1,7 @@
 namespace Velkaris.Game.Boot;
 
-// Least the store bundles need (cancelling a kind of local notification); the notifications issue completes it
-// with the notification table, the scheduling and the remote switch.
+// Least the store bundles need (cancelling a kind of local notification); it leaves out the notification table, the
+// scheduling and the remote switch.
 public class LocalPNManager
 {
     private static LocalPNManager? s_instance;

@@ -1,6 +1,6 @@
 namespace Velkaris.Game.Boot;
 
-// Least the event hub and the screen framework need; the audio-manager issue completes the list.
+// Only what the event hub and the screen framework need; the rest of it is not built.
 public enum MenuAudioClipTypes
 {
     None = 0,

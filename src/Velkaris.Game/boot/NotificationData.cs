@@ -1,6 +1,6 @@
 namespace Velkaris.Game.Boot;
 
-// Least the store bundles need (the local-notification kinds); the notifications issue completes it.
+// Only what the store bundles need (the local-notification kinds); the rest of it is not built.
 public class NotificationData
 {
     public enum RodezLocalPNType

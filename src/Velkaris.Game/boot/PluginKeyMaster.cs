@@ -2,8 +2,8 @@ using Velkaris.Engine;
 
 namespace Velkaris.Game.Boot;
 
-// Least the game-version component needs (the build's game version); the boot issue completes it with the service
-// keys and ids per platform and store and the online flag.
+// Least the game-version component needs (the build's game version); it leaves out the service keys and ids per platform
+// and store and the online flag.
 public static class PluginKeyMaster
 {
     private static string? s_currentGameVersion;

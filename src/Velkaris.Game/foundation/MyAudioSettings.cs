@@ -1,6 +1,6 @@
 namespace Velkaris.Game.Foundation;
 
-// Least the event hub needs (the sound-effects mute flag); the foundation issue completes it.
+// Only what the event hub needs (the sound-effects mute flag); the rest of it is not built.
 public static class MyAudioSettings
 {
     public const string MuteSfxKey = "MuteSFX";

@@ -2,8 +2,8 @@ using Velkaris.Game.Static_Data.Remote;
 
 namespace Velkaris.Game.Menus;
 
-// Least the remote game variables need of the hangar video reward (its table and its saved day count);
-// the menus issue completes it.
+// Only what the remote game variables need of the hangar video reward (its table and its saved day count); the rest of
+// it is not built.
 public class HangerVideoRewardData
 {
     public const string AddCountKey = "HangerAddCount";

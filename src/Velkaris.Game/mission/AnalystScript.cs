@@ -1,6 +1,6 @@
 namespace Velkaris.Game.Mission;
 
-// Least the event hub needs (the evaluator it passes through); the mission-rules issue completes it.
+// Only what the event hub needs (the evaluator it passes through); the rest of it is not built.
 public class AnalystScript : Behaviour
 {
 }

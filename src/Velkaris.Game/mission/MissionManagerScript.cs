@@ -1,6 +1,7 @@
 namespace Velkaris.Game.Mission;
 
-// Least the event hub and the game-data layer need (the state, loss-condition and win-condition kinds); the mission-rules issue completes it.
+// Only what the event hub and the game-data layer need (the state, loss-condition and win-condition kinds); the rest of
+// it is not built.
 public class MissionManagerScript : Behaviour
 {
     public enum MissionState

@@ -9,8 +9,8 @@ using Velkaris.Game.Static_Data.Weapons;
 
 namespace Velkaris.Game.Mission;
 
-// A rule of a mission: what it watches and how the HUD shows it. This holds the fields the game-data layer
-// sets; the mission-rules issue completes it.
+// A rule of a mission: what it watches and how the HUD shows it. This holds the fields the game-data layer sets; the
+// rest of it is not built.
 public class Rule
 {
     public int OrderID;

@@ -1,6 +1,6 @@
 namespace Velkaris.Game.Mission;
 
-// Least the event hub needs (statistic records looked up by name); the mission-rules issue completes it.
+// Only what the event hub needs (statistic records looked up by name); the rest of it is not built.
 public class StatManagerScript : Behaviour
 {
     public const string ManagerTag = "StatManager";

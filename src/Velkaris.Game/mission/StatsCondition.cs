@@ -1,6 +1,6 @@
 namespace Velkaris.Game.Mission;
 
-// One comparison of a challenge, as stored with the mission challenges; the mission-rules issue completes it.
+// One comparison of a challenge, as stored with the mission challenges; the rest of it is not built.
 public class StatsCondition
 {
     public string? statKey;

@@ -11,9 +11,8 @@ using Velkaris.Game.Static_Data.Weapons;
 
 namespace Velkaris.Game.Mission;
 
-// The type-information component of units and weapons. This holds what the game-data layer needs of it: the
-// type enumerations, the unit-type and weapon-group name tables and the statistic-key check; the mission-units
-// issue completes it.
+// The type-information component of units and weapons. This holds what the game-data layer needs of it: the type
+// enumerations, the unit-type and weapon-group name tables and the statistic-key check; the rest of it is not built.
 public class TypeInfoScript : Behaviour
 {
     /// <summary>Unit types as bit flags: bits 0-11 vehicles, 12-15 infantry, 16-27 static targets; several values are groups.</summary>

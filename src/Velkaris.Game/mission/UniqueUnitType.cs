@@ -1,6 +1,6 @@
 namespace Velkaris.Game.Mission;
 
-// Least the event hub needs; the mission-units issue completes it.
+// Only what the event hub needs; the rest of it is not built.
 public enum UniqueUnitType
 {
     /// <summary>A statistic not tied to a unit kind.</summary>

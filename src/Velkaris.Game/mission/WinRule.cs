@@ -1,7 +1,7 @@
 namespace Velkaris.Game.Mission;
 
-// A win or challenge rule of a mission. This holds the fields the game-data layer sets when it builds a
-// mission's challenges; the mission-rules issue completes it.
+// A win or challenge rule of a mission. This holds the fields the game-data layer sets when it builds a mission's
+// challenges; the rest of it is not built.
 public class WinRule : Rule
 {
     public MissionManagerScript.WinCondition m_Condition;

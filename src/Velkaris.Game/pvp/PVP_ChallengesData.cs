@@ -11,8 +11,8 @@ using Velkaris.Game.Static_Data.Weapons;
 
 namespace Velkaris.Game.Pvp;
 
-// The record of one realtime-PVP challenge: its difficulty, weapons and enemy waves. This holds what the static
-// data store reads; the realtime-PVP issue completes it.
+// The record of one realtime-PVP challenge: its difficulty, weapons and enemy waves. This holds what the static data
+// store reads; the rest of it is not built.
 public class PVP_ChallengesData() : StaticRecord<string?>(null), IRelationConnected, IStaticJsonGameData
 {
     protected override string ClientIdPrefix => "PvpStatic_";

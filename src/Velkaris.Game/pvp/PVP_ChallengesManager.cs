@@ -1,7 +1,6 @@
 namespace Velkaris.Game.Pvp;
 
-// Least the server clock needs (its per-frame forwarding); the realtime-PVP issue completes it with the room,
-// synced match data and wager steps.
+// Least the server clock needs (its per-frame forwarding); it leaves out the room, synced match data and wager steps.
 public class PVP_ChallengesManager
 {
     private static PVP_ChallengesManager? s_self;

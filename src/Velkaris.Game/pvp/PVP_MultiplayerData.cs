@@ -1,6 +1,6 @@
 namespace Velkaris.Game.Pvp;
 
-// Least the event hub needs (the debug-log flag); the realtime-PVP issue completes it.
+// Only what the event hub needs (the debug-log flag); the rest of it is not built.
 public class PVP_MultiplayerData
 {
     /// <summary>Realtime-match debug logging; off at start, switched on by the realtime layer.</summary>

@@ -2,7 +2,7 @@ using Velkaris.Game.Mission;
 
 namespace Velkaris.Game.Pvp;
 
-// One wave of a realtime match: which units, how many, when, and how they repeat. The realtime-PVP issue completes it.
+// One wave of a realtime match: which units, how many, when, and how they repeat; the rest of it is not built.
 public class PVP_WaveSpwanInfo
 {
     public TypeInfoScript.UnitType m_UnitType;

@@ -1,6 +1,6 @@
 namespace Velkaris.Game.Store;
 
-// Least the store bundles need (a condition of a triggered offer); the offers issue completes it.
+// Only what the store bundles need (a condition of a triggered offer); the rest of it is not built.
 public class OfferCondition
 {
 }

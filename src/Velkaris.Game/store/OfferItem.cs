@@ -9,8 +9,8 @@ using Velkaris.Game.Static_Data.Weapons;
 
 namespace Velkaris.Game.Store;
 
-// Least the store bundles need (the triggered offer built on a bundle); the offers issue completes it with the
-// conditions read from the pricing entry and the offer's saved state.
+// Least the store bundles need (the triggered offer built on a bundle); it leaves out the conditions read from the
+// pricing entry and the offer's saved state.
 public class OfferItem
 {
     public bool isOfferActive;

@@ -9,7 +9,7 @@ using Velkaris.Game.Static_Data.Weapons;
 
 namespace Velkaris.Game.Store;
 
-// Least the store bundles need (adding a triggered offer for a pricing entry); the offers issue completes it.
+// Only what the store bundles need (adding a triggered offer for a pricing entry); the rest of it is not built.
 public class OfferManager
 {
     private static OfferManager? s_instance;

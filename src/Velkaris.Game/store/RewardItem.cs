@@ -10,7 +10,7 @@ using Velkaris.Game.Static_Data.Weapons;
 
 namespace Velkaris.Game.Store;
 
-// Least the game-data layer needs of a reward item; the store issue completes it.
+// Only what the game-data layer needs of a reward item; the rest of it is not built.
 public class RewardItem
 {
     public ContentItemType _type;

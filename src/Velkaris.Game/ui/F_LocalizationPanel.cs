@@ -1,6 +1,6 @@
 namespace Velkaris.Game.Ui;
 
-// Least the language tables need (the panel hook they refresh); the localized-labels issue completes it.
+// Only what the language tables need (the panel hook they refresh); the rest of it is not built.
 public class F_LocalizationPanel : Behaviour
 {
     /// <summary>The plain panel hook translates nothing; label-carrying panels override it.</summary>
