@@ -25,10 +25,6 @@ public class PlayerDataSaveBenchmarks : IDisposable
     private IDisposable _use = null!;
     private PlayerProgress _progress = null!;
 
-    /// <summary>Whether the preferences also hold the copy of the record that last loaded (they do after a first load).</summary>
-    [Params(true, false)]
-    public bool LastGoodCopy { get; set; }
-
     [GlobalSetup]
     public void Setup()
     {
@@ -43,11 +39,6 @@ public class PlayerDataSaveBenchmarks : IDisposable
         var text = PlayerDataXml.SerializeToXML(_progress.PlayerData);
         Console.WriteLine($"// Record: {text.Length} characters of XML, {_progress.PlayerData.missionData.Count} missions, {_progress.PlayerData.unlockedDrones.Count} drones, {_progress.PlayerData.unlockedWeapons.Count} weapons; preferences file {new FileInfo(_runtime.Prefs.FilePath).Length} bytes");
         _progress.LoadPlayerData(PlayerId, ""); // leaves the copy that last loaded, as a real run has
-        if (!LastGoodCopy)
-        {
-            _runtime.Prefs.DeleteKey(PlayerProgress.PLAYER_DATA_PREF_TAG + PlayerId + PlayerProgress.LAST_GOOD_SUFFIX);
-            _runtime.Prefs.Save();
-        }
     }
 
     public void Dispose()
@@ -70,7 +61,7 @@ public class PlayerDataSaveBenchmarks : IDisposable
     [Benchmark]
     public void Save() => _progress.SavePlayerData();
 
-    /// <summary>The load at start-up; without a copy that last loaded, the first load writes one.</summary>
+    /// <summary>The load at start-up (the copy that last loaded is already on disk, as after any earlier run).</summary>
     [Benchmark]
     public void Load() => _progress.LoadPlayerData(PlayerId, "");
 

@@ -30,8 +30,8 @@ namespace Velkaris.Game.Player;
 
 public static partial class PersistentDataManager
 {
-    /// <summary>Suffix of the key that holds a copy of the record as it last loaded, the fallback when the record stops parsing.</summary>
-    public const string LAST_GOOD_SUFFIX = PlayerProgress.LAST_GOOD_SUFFIX;
+    /// <summary>The folder, under the data folder, of the copies of each record as it last loaded: the fallback when a record stops reading.</summary>
+    public const string LAST_GOOD_FOLDER = PlayerProgress.LAST_GOOD_FOLDER;
 
     /// <summary>Suffix (followed by a number) of the keys that keep unreadable records aside; they are never overwritten.</summary>
     public const string UNREADABLE_SUFFIX = PlayerProgress.UNREADABLE_SUFFIX;
@@ -70,6 +70,13 @@ public static partial class PersistentDataManager
     public static string SerializeToXML<T>(T record) => PlayerProgress.SerializeToXML<T>(record);
 
     public static T DeserializeFromXML<T>(string text) => PlayerProgress.DeserializeFromXML<T>(text);
+
+    /// <summary>
+    /// The file of the copy of the record under <paramref name="key"/> as it last loaded. It lives beside the
+    /// preferences rather than in them, so a save does not write the record twice. The key (which holds a
+    /// server-given id) is written in hexadecimal, so it can name no other path.
+    /// </summary>
+    public static string LastGoodCopyPath(string key) => PlayerProgress.LastGoodCopyPath(key);
 
     public static bool HasKey(string key) => PlayerProgress.HasKey(key);
 

@@ -25,8 +25,8 @@ namespace Velkaris.Game.Player;
 
 public sealed partial class PlayerProgress
 {
-    /// <summary>Suffix of the key that holds a copy of the record as it last loaded, the fallback when the record stops parsing.</summary>
-    public const string LAST_GOOD_SUFFIX = ".lastgood";
+    /// <summary>The folder, under the data folder, of the copies of each record as it last loaded: the fallback when a record stops reading.</summary>
+    public const string LAST_GOOD_FOLDER = "player_records";
 
     /// <summary>Suffix (followed by a number) of the keys that keep unreadable records aside; they are never overwritten.</summary>
     public const string UNREADABLE_SUFFIX = ".unreadable.";
@@ -228,21 +228,46 @@ public sealed partial class PlayerProgress
         EngineLog.LogError($"Player record \"{key}\" could not be read ({reason}); it is kept as \"{backup}\".");
     }
 
+    /// <summary>
+    /// The file of the copy of the record under <paramref name="key"/> as it last loaded. It lives beside the
+    /// preferences rather than in them, so a save does not write the record twice. The key (which holds a
+    /// server-given id) is written in hexadecimal, so it can name no other path.
+    /// </summary>
+    public static string LastGoodCopyPath(string key) =>
+        Path.Combine(Application.PersistentDataPath, LAST_GOOD_FOLDER, Convert.ToHexString(System.Text.Encoding.UTF8.GetBytes(key)) + ".lastgood.xml");
+
     private static void RememberLastGood(string key, string text)
     {
-        var lastGoodKey = key + LAST_GOOD_SUFFIX;
-        if (PlayerPrefs.GetString(lastGoodKey) == text) return;
-        PlayerPrefs.SetString(lastGoodKey, text);
-        PlayerPrefs.Save();
+        var path = LastGoodCopyPath(key);
+        try
+        {
+            if (File.Exists(path) && File.ReadAllText(path) == text) return;
+            AtomicFile.WriteAllText(path, text);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.LogWarning($"The copy of player record \"{key}\" as it loaded could not be kept ({e.Message}).");
+        }
     }
 
     private static bool TryLastGood(string key, out PlayerData record)
     {
         record = null!;
-        var text = PlayerPrefs.GetString(key + LAST_GOOD_SUFFIX);
+        string text;
+        try
+        {
+            var path = LastGoodCopyPath(key);
+            if (!File.Exists(path)) return false;
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.LogWarning($"The copy of player record \"{key}\" as it last loaded could not be read ({e.Message}).");
+            return false;
+        }
         if (string.IsNullOrEmpty(text)) return false;
         if (TryParse(text, out record, out var reason)) return true;
-        KeepAside(key + LAST_GOOD_SUFFIX, text, reason);
+        EngineLog.LogError($"The copy of player record \"{key}\" as it last loaded could not be read either ({reason}).");
         return false;
     }
 

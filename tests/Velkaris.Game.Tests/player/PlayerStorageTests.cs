@@ -207,6 +207,20 @@ public class PlayerStorageTests
     }
 
     [Fact]
+    public void CopyThatLastLoaded_IsAFileBesideThePreferences_NamedSoNoIdCanPointElsewhere()
+    {
+        using var scope = NewGame();
+        PersistentDataManager.LoadPlayerData("../../escape", "Ann");
+        scope.Restart();
+        PersistentDataManager.LoadPlayerData("../../escape", "Ann");
+
+        var path = PlayerProgress.LastGoodCopyPath("player_data_../../escape");
+        Assert.Equal(Path.Combine(Path.GetDirectoryName(scope.Prefs.FilePath)!, PlayerProgress.LAST_GOOD_FOLDER), Path.GetDirectoryName(path));
+        Assert.Equal(scope.Prefs.GetString("player_data_../../escape"), File.ReadAllText(path));
+        Assert.DoesNotContain(scope.Prefs.Keys, k => k.Contains("lastgood", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void DamagedSave_WithoutAnyGoodCopy_StartsANewRecord_AndASecondFailureKeepsTheFirstBackup()
     {
         using var scope = NewGame();
@@ -223,7 +237,7 @@ public class PlayerStorageTests
         Assert.Equal("<PlayerData><currency>", scope.Prefs.GetString("player_data_5.unreadable.1"));
 
         scope.Prefs.SetString("player_data_5", "second damage");
-        scope.Prefs.SetString("player_data_5" + PlayerProgress.LAST_GOOD_SUFFIX, "");
+        Assert.False(File.Exists(PlayerProgress.LastGoodCopyPath("player_data_5")));
         scope.Restart();
         PersistentDataManager.LoadPlayerData("5", "Ann");
 

@@ -275,4 +275,44 @@ public class ProgressRuleTests
 
         Assert.Equal(Enumerable.Range(6, 16).Select(i => "bot" + i), PersistentDataManager.PVPBots()!);
     }
+
+    [Fact]
+    public void CampaignChecks_TheFirstUnfinishedMissionNamesItsMode_AndTheTierMarkRisesOnce()
+    {
+        using var scope = Campaign();
+        var record = scope.Record;
+        Assert.True(PersistentDataManager.ISCampaignComplete([]));
+        Assert.Equal(GameMode.None, PersistentDataManager.CampaignMissionMode);
+        record.missionData[0].ISComplete = true;
+        Assert.False(PersistentDataManager.ISCampaignComplete(StaticDataFinder.GetAllMissions()));
+        Assert.Equal(GameMode.StoryMode, PersistentDataManager.CampaignMissionMode);
+
+        var entry = record.GetModeSpecificData(GameMode.ChallengMode);
+        entry.CurrentTier = TypeInfoScript.eCampaignType.Tier_2;
+        PersistentDataManager.SetCurrentMission("Small_Town_01");
+        record.selectedMission!.completedObjectives.Add(new LocalAchievementData("O", CompletionState.recentlyComplete));
+        PersistentDataManager.SetMaxMissionCompletedData();
+        Assert.Equal((TypeInfoScript.eCampaignType.Tier_2, TypeInfoScript.eCampaignType.Tier_2, "Small_Town_01"),
+            (entry.MaxTier, record.FindModeData(GameMode.StoryMode)!.MaxTier, record.maxMissionCompletedPK));
+
+        // Already at that tier: nothing moves, the furthest mission included.
+        PersistentDataManager.SetCurrentMission("Small_Town_02");
+        record.selectedMission!.completedObjectives.Add(new LocalAchievementData("O", CompletionState.recentlyComplete));
+        PersistentDataManager.SetMaxMissionCompletedData();
+        Assert.Equal("Small_Town_01", record.maxMissionCompletedPK);
+    }
+
+    [Fact]
+    public void OldSaves_ALockedMissionWithACompletedObjectiveBecomesCompleted_AndSoDoesItsFirstFollower()
+    {
+        using var scope = Campaign();
+        scope.Record.missionData[0].completedObjectives.Add(new LocalAchievementData("OBJ", CompletionState.complete));
+
+        PersistentDataManager.CheckAndFixPlayerStoryData();
+
+        Assert.Equal(EStoryProgress.Completed, scope.Record.GetStoryEvent("Tutorial")!.status);
+        Assert.Equal(EStoryProgress.Completed, scope.Record.GetStoryEvent("Small_Town_01")!.status);
+        Assert.Null(scope.Record.GetStoryEvent("Small_Town_02"));
+        Assert.DoesNotContain(scope.Services.Calls, c => c.StartsWith("TrackMissionUnlocked", StringComparison.Ordinal));
+    }
 }

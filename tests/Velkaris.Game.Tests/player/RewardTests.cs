@@ -133,4 +133,41 @@ public class RewardTests
         Assert.Equal(["PlayerAchievment Achievement_Complete 77 -", "PlayerAchievment Achievement_Complete 77 Standard", "PlayerAchievment Achievement_Complete 77 Premium"], scope.Services.Calls);
         Assert.Equal((5, 2), (PersistentDataManager.GetCurrencyOwned("Standard"), PersistentDataManager.GetCurrencyOwned("Premium")));
     }
+
+    [Fact]
+    public void UpgradeOfferBundle_OfADroneNotOwned_OwnsItFullyUpgraded()
+    {
+        // A full upgrade needs an owned drone: the offer used to pay out nothing for a drone the player lacked.
+        using var scope = new PlayerScope()
+            .Put("rodez.json", """[{"pk":"Reaper","attributes":[]}]""")
+            .Put("rodezLevelPrice.json", """[{"pk":"L0","owner":"Reaper","level":0},{"pk":"L1","owner":"Reaper","level":1}]""")
+            .Put("storeData.json", "[" + Bundle("MAXDRONE", "Bundle") + "]")
+            .Put("contentbundleitem.json", Items(("MAXDRONE", "3;51;1")))
+            .Load();
+        scope.Hold();
+        var bundle = StaticDataFinder.GetContentBundle("MAXDRONE")!;
+        bundle.isUpgradeOffer = true;
+
+        PersistentDataManager.GiveContentBundle(bundle, false);
+
+        var drone = Assert.Single(scope.Record.unlockedDrones);
+        Assert.Equal(("Reaper", 1, true), (drone.pk, drone.upgradeLevel, drone.IsMaxOut));
+    }
+
+    [Fact]
+    public void StaticRecords_FollowTheHeldRecord_WhenAnotherRecordIsLoaded()
+    {
+        // The static drone kept its link to the first record's drone, so changes through it went to a record no longer held.
+        using var scope = new PlayerScope().Put("rodez.json", """[{"pk":"Reaper","attributes":[]}]""").Load();
+        scope.Hold().unlockedDrones.Add(new PlayerRodezData("Reaper") { IsNewlyUnlocked = true });
+        var staticDrone = StaticDataFinder.GetRodez("Reaper")!;
+        Assert.True(staticDrone.IsNewlyUnlocked);
+
+        var downloaded = new PlayerData { pk = "p1" };
+        downloaded.unlockedDrones.Add(new PlayerRodezData("Reaper", 4));
+        PersistentDataManager.ExternalLoadPlayerData("p1", "", PlayerDataXml.SerializeToXML(downloaded));
+
+        Assert.False(staticDrone.IsNewlyUnlocked);
+        Assert.Equal(4, staticDrone.GetUpgradeLevel);
+    }
 }
