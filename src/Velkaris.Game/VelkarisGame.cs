@@ -89,8 +89,8 @@ public sealed class VelkarisGame : IDisposable
         Fresh(typeof(DeviceInfoAmazon), DeviceInfoAmazon.ResetForTests);
         Fresh(typeof(DeviceInfo), DeviceInfo.ResetForTests);
         Fresh(typeof(DeviceInfoEngineEditor), DeviceInfoEngineEditor.ResetForTests);
-        Fresh(typeof(DeviceInfoManager), DeviceInfoManager.ResetForTests);
         Use(DeviceInfoManager.Use(new DeviceInfoManager.Statics()));
+        Fresh(typeof(DeviceInfoManager), DeviceInfoManager.ResetForTests);
         Fresh(typeof(QVEngineManager), QVEngineManager.ResetForTests);
         if (Options.DataFolder is { } folder) QVEngineManager.persistentDataPathEngine = folder;
         Fresh(typeof(QVEngineMainThreadHelper), QVEngineMainThreadHelper.ResetForTests);
@@ -100,8 +100,8 @@ public sealed class VelkarisGame : IDisposable
         Fresh(typeof(CryptoSettings), CryptoSettings.ResetForTests);
         Fresh([typeof(ProjectManager), typeof(QVDebugConfigData)], ProjectManager.ResetForTests);
         Fresh(typeof(AndroidUtil), AndroidUtil.ResetForTests);
-        Fresh(typeof(AndroidPermissionUtil), AndroidPermissionUtil.ResetForTests);
         Use(AndroidPermissionUtil.Use(new AndroidPermissionUtil.Statics()));
+        Fresh(typeof(AndroidPermissionUtil), AndroidPermissionUtil.ResetForTests);
         Fresh(typeof(MyAudioSettings), MyAudioSettings.ResetForTests);
 
         // plugins
@@ -112,15 +112,15 @@ public sealed class VelkarisGame : IDisposable
             QVInternetThread.Probes = null!;
             QVInternetThread.Pause = null!;
         });
-        Fresh([typeof(PluginsManager)], PluginsManager.ResetForTests);
         Use(PluginsManager.Use(PluginState = new PluginsManager.Statics()));
+        Fresh([typeof(PluginsManager)], PluginsManager.ResetForTests);
         Fresh(typeof(PluginsCloudPref), PluginsCloudPref.ResetForTests);
         Fresh(typeof(QVCountryUtil), QVCountryUtil.ResetForTests);
-        Fresh(typeof(QVTimer), QVTimer.ResetForTests);
         Use(QVTimer.Use(new QVTimer.Statics()));
+        Fresh(typeof(QVTimer), QVTimer.ResetForTests);
         Fresh(typeof(QVPluginsCPPManager), QVPluginsCPPManager.ResetForTests);
-        Fresh(typeof(QVPushNotification), QVPushNotification.ResetForTests);
         Use(QVPushNotification.Use(new QVPushNotification.Statics()));
+        Fresh(typeof(QVPushNotification), QVPushNotification.ResetForTests);
         Fresh(typeof(QVCurrencyUtil), QVCurrencyUtil.ResetForTests);
         Fresh(typeof(GameBalancing), GameBalancing.ResetForTests);
         Fresh(typeof(DeepLinks), DeepLinks.ResetForTests);
@@ -132,12 +132,12 @@ public sealed class VelkarisGame : IDisposable
         Fresh(typeof(ServerUrlPolicy), ServerUrlPolicy.ResetForTests);
         Fresh([typeof(PricingPlugin), typeof(Pricing), typeof(PricingTool)], PricingPlugin.ResetForTests);
         Fresh(typeof(NewsFeedManager), NewsFeedManager.ResetForTests);
-        Fresh(typeof(SingletonManager<ServerTime>), SingletonManager<ServerTime>.ResetForTests);
         Use(ServerTime.Use(ServerClock = new ServerTime.Statics()));
+        Fresh(typeof(SingletonManager<ServerTime>), SingletonManager<ServerTime>.ResetForTests);
         if (Options.ServerTimeAddress is { } serverTime) ServerTime.ServerTimeHost = serverTime;
         Fresh(typeof(QVGameVariable), QVGameVariable.ResetForTests);
-        Fresh(typeof(LocalizationPlatform), () => LocalizationPlatform.ResetForTests());
         Use(LocalizationPlatform.Use(new LocalizationPlatform.Statics()));
+        Fresh(typeof(LocalizationPlatform), () => LocalizationPlatform.ResetForTests());
         Use(StaticDataFinder.Use(new StaticDataFinder.Statics()));
         Use(JsonSchema.Use(ContentFolders = new JsonSchema.Statics()));
         Use(StaticServerURLResponses.Use(new StaticServerURLResponses.Statics()));
