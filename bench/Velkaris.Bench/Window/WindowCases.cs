@@ -18,6 +18,7 @@ public static class WindowCases
     public static readonly IReadOnlyList<WindowCase> All =
     [
         new("ui_stress", "ui_stress"),
+        new("ui_stress_flat", "bench_ui_stress_flat", r => r.Register("bench_ui_stress_flat", _ => BuildFlatStress())),
         new("ui_demo", "ui_demo"),
         new("launch", "launch"),
         Cubes(100),
@@ -32,6 +33,35 @@ public static class WindowCases
     {
         var scene = $"bench_cubes_{count}";
         return new WindowCase($"cubes_{count}", scene, r => r.Register(scene, _ => BuildCubes(count)), RawBatched: true);
+    }
+
+    /// <summary>
+    /// 500 small widgets on one screen, no scrolling: 100 rows of a backdrop, an icon, a label with a coloured tag
+    /// and a captioned button, packed into a column (an earlier form of the stress screen, kept as a fixed load).
+    /// </summary>
+    private static void BuildFlatStress()
+    {
+        new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>().BackgroundColor = new Color(0.1f, 0.1f, 0.12f);
+        var canvas = UiFactory.CreateCanvas("StressCanvas");
+        var list = UiFactory.CreateRect("List", canvas.Transform);
+        UiFactory.Stretch(list);
+        var column = list.GameObject.AddComponent<VerticalLayoutGroup>();
+        column.Spacing = 2;
+        column.ChildForceExpandHeight = false;
+        for (var i = 0; i < 100; i++)
+        {
+            var row = UiFactory.CreateImage($"Row{i}", list.Transform, new Color(0.2f, 0.2f, 0.25f));
+            row.GameObject.AddComponent<LayoutElement>().PreferredHeight = 8;
+            var h = row.GameObject.AddComponent<HorizontalLayoutGroup>();
+            h.Spacing = 6;
+            h.ChildForceExpandWidth = false;
+            UiFactory.CreateImage("Icon", row.Transform, Color.White).GameObject.AddComponent<LayoutElement>().PreferredWidth = 8;
+            var label = UiFactory.CreateText("Label", row.Transform, $"Mission {i} <color=#ffcc00>★★☆</color>", 6);
+            label.GameObject.AddComponent<LayoutElement>().FlexibleWidth = 1;
+            var button = UiFactory.CreateButton("Play", row.Transform, "Play");
+            button.GetComponentInChildren<Text>()!.FontSize = 6;
+            button.GameObject.AddComponent<LayoutElement>().PreferredWidth = 40;
+        }
     }
 
     /// <summary>A square field of unit cubes of a few colours, turned and scaled, seen from above at an angle.</summary>

@@ -64,6 +64,9 @@ public sealed class CanvasDrawList
         _clip = clip;
     }
 
+    /// <summary>The area shapes can show in: the current clip, or the whole screen.</summary>
+    internal Rect Visible => _hasClip ? _clip : new Rect(0, 0, Device?.Width ?? float.MaxValue, Device?.Height ?? float.MaxValue);
+
     /// <summary>
     /// Room for a shape of <paramref name="vertexCount"/> vertices and <paramref name="indexCount"/> indices drawn with
     /// <paramref name="texture"/> (invalid for plain colour). The writer's indices must be offset by its base; when it

@@ -109,6 +109,24 @@ public sealed class DrawListBatchingTests : IDisposable
     }
 
     [Fact]
+    public void TextScrolledOutOfItsMask_LeavesNoGlyphs_AndTextPartlyInKeepsItsVisibleOnes()
+    {
+        var mask = UiFactory.CreateRect("Mask", _canvas.Transform, new Vector2(200, 100));
+        mask.GameObject.AddComponent<RectMask2D>();
+        var text = UiFactory.CreateText("Far", mask.Transform, "far below", 20, new Vector2(200, 40));
+        text.RectTransform.AnchoredPosition = new Vector2(0, -400);
+        Assert.Equal(0, _canvas.BuildDrawList().VertexCount);
+
+        // Straddling the mask's right edge: some glyphs drawn, fewer than all.
+        text.Text = "abcdefghij";
+        text.RectTransform.AnchoredPosition = new Vector2(120, 0);
+        var partly = _canvas.BuildDrawList().VertexCount;
+        text.RectTransform.AnchoredPosition = Vector2.Zero;
+        var whole = _canvas.BuildDrawList().VertexCount;
+        Assert.InRange(partly, 4, whole - 4);
+    }
+
+    [Fact]
     public void ACallNeverOutgrowsSixteenBitIndices()
     {
         // Two tiled images of 100 x 100 tiles: 40,000 vertices each, too many for one call together.

@@ -217,6 +217,8 @@ public abstract class TextGraphic : Graphic, ILayoutElement
         }
         var (r, g, b, a) = color.ToBytes();
         var passes = bold ? 2 : 1;
+        // Glyphs wholly outside the clip (a long list scrolled away) are left out rather than cut by the scissor.
+        var visible = list.Visible;
         for (var pass = 0; pass < passes; pass++)
         {
             // Faux bold: the run again, a little to the right.
@@ -228,12 +230,19 @@ public abstract class TextGraphic : Graphic, ILayoutElement
                 var k = size / q.BaseSize;
                 var p0 = glyph.Position + q.Offset * k;
                 var p1 = p0 + q.Size * k;
+                var c0 = Vector2.Transform(p0, t);
+                var c1 = Vector2.Transform(new Vector2(p0.X, p1.Y), t);
+                var c2 = Vector2.Transform(p1, t);
+                var c3 = Vector2.Transform(new Vector2(p1.X, p0.Y), t);
+                var min = Vector2.Min(Vector2.Min(c0, c1), Vector2.Min(c2, c3));
+                var max = Vector2.Max(Vector2.Max(c0, c1), Vector2.Max(c2, c3));
+                if (max.X <= visible.X || min.X >= visible.XMax || max.Y <= visible.Y || min.Y >= visible.YMax) continue;
                 var w = list.BeginTriangles(q.Texture, 4, 6);
                 var v = w.Vertices;
-                v[0] = new Vertex2D(Vector2.Transform(p0, t), q.UvMin, r, g, b, a);
-                v[1] = new Vertex2D(Vector2.Transform(new Vector2(p0.X, p1.Y), t), new Vector2(q.UvMin.X, q.UvMax.Y), r, g, b, a);
-                v[2] = new Vertex2D(Vector2.Transform(p1, t), q.UvMax, r, g, b, a);
-                v[3] = new Vertex2D(Vector2.Transform(new Vector2(p1.X, p0.Y), t), new Vector2(q.UvMax.X, q.UvMin.Y), r, g, b, a);
+                v[0] = new Vertex2D(c0, q.UvMin, r, g, b, a);
+                v[1] = new Vertex2D(c1, new Vector2(q.UvMin.X, q.UvMax.Y), r, g, b, a);
+                v[2] = new Vertex2D(c2, q.UvMax, r, g, b, a);
+                v[3] = new Vertex2D(c3, new Vector2(q.UvMax.X, q.UvMin.Y), r, g, b, a);
                 UiMesh.QuadIndices(w.Indices, w.Base);
             }
         }
