@@ -103,6 +103,7 @@ public sealed class VelkarisGame : IDisposable
         Use(AndroidPermissionUtil.Use(new AndroidPermissionUtil.Statics()));
         Fresh(typeof(AndroidPermissionUtil), AndroidPermissionUtil.ResetForTests);
         Fresh(typeof(MyAudioSettings), MyAudioSettings.ResetForTests);
+        Keep(typeof(QVDateTimeUtility));
 
         // plugins
         Fresh(typeof(QVPluginsNative), () => Native = QVPluginsNative.ResetForTests());
@@ -132,6 +133,7 @@ public sealed class VelkarisGame : IDisposable
         Fresh(typeof(ServerUrlPolicy), ServerUrlPolicy.ResetForTests);
         Fresh([typeof(PricingPlugin), typeof(Pricing), typeof(PricingTool)], PricingPlugin.ResetForTests);
         Fresh(typeof(NewsFeedManager), NewsFeedManager.ResetForTests);
+        Keep(typeof(Static_Data.News_Feed.NewsFeed), typeof(Static_Data.News_Feed.Plugin.NewsFeed));
         Use(ServerTime.Use(ServerClock = new ServerTime.Statics()));
         Fresh(typeof(SingletonManager<ServerTime>), SingletonManager<ServerTime>.ResetForTests);
         if (Options.ServerTimeAddress is { } serverTime) ServerTime.ServerTimeHost = serverTime;
@@ -153,6 +155,7 @@ public sealed class VelkarisGame : IDisposable
         Fresh(typeof(StatManagerScript), StatManagerScript.ResetForTests);
         Fresh(typeof(OfferManager), OfferManager.ResetForTests);
         Fresh(typeof(PVP_ChallengesManager), PVP_ChallengesManager.ResetForTests);
+        Keep(typeof(PVP_MultiplayerData));
     }
 #pragma warning restore CA2000
 
@@ -183,6 +186,9 @@ public sealed class VelkarisGame : IDisposable
     }
 
     private void Fresh(Type owner, Action reset) => Fresh([owner], reset);
+
+    // Settings a test may change (time-outs, addresses, flags) that have no reset: written back on dispose.
+    private void Keep(params Type[] owners) => Fresh(owners, static () => { });
 
     // The older singletons keep their state in static fields: snapshot them, start them over, write them back later.
     private void Fresh(Type[] owners, Action reset)
