@@ -5,13 +5,14 @@ namespace Velkaris.Engine.Raylib;
 
 /// <summary>
 /// The sound card: each clip is decoded whole into a sound, each voice is an alias of it with its own volume
-/// and pitch. Without a usable audio device (a CI machine under Xvfb) clips still decode, for their lengths,
+/// and pitch; a streamed clip is a music stream read from its file while it plays, refilled every frame. Without a usable audio device (a CI machine under Xvfb) clips still decode, for their lengths,
 /// and voices are accepted silently; that is logged once. Without any sound card the device is not opened at all.
 /// </summary>
 public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
 {
     private readonly Dictionary<int, Sound> _sounds = [];
     private readonly Dictionary<int, Voice> _voices = [];
+    private readonly Dictionary<int, Music> _streams = [];
     private int _nextClip = 1;
     private int _nextVoice = 1;
     private bool _disposed;
@@ -60,8 +61,33 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
         }
     }
 
+    public AudioClipHandle OpenStream(string path)
+    {
+        if (!File.Exists(path)) return default;
+        var id = _nextClip++;
+        if (!IsAudible)
+        {
+            // Without a device only the length is wanted: read the headers.
+            byte[] data;
+            try { data = File.ReadAllBytes(path); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return default; }
+            return AudioFileInfo.TryRead(data, out var f, out var c, out var n) ? new AudioClipHandle(id, f, c, n, Streamed: true) : default;
+        }
+        var music = RL.LoadMusicStream(path);
+        if (!RL.IsMusicValid(music)) return default;
+        music.Looping = false;
+        _streams[id] = music;
+        return new AudioClipHandle(id, (int)music.Stream.SampleRate, (int)music.Stream.Channels, (int)music.FrameCount, Streamed: true);
+    }
+
     public void UnloadClip(AudioClipHandle clip)
     {
+        if (_streams.Remove(clip.Id, out var music))
+        {
+            foreach (var id in _voices.Where(kv => kv.Value.ClipId == clip.Id).Select(kv => kv.Key).ToArray()) StopVoice(id);
+            RL.UnloadMusicStream(music);
+            return;
+        }
         if (!_sounds.Remove(clip.Id, out var sound)) return;
         foreach (var id in _voices.Where(kv => kv.Value.ClipId == clip.Id).Select(kv => kv.Key).ToArray()) StopVoice(id);
         RL.UnloadSound(sound);
@@ -69,6 +95,7 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
 
     public int StartVoice(AudioClipHandle clip, in VoiceSettings settings)
     {
+        if (_streams.TryGetValue(clip.Id, out var music)) return StartStream(clip.Id, music, settings);
         if (!_sounds.TryGetValue(clip.Id, out var sound)) return 0;
         var alias = RL.LoadSoundAlias(sound);
         var voice = new Voice(clip.Id, alias);
@@ -83,6 +110,11 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
     public void UpdateVoice(int voice, in VoiceSettings settings)
     {
         if (!_voices.TryGetValue(voice, out var v)) return;
+        if (v.Stream is { } stream)
+        {
+            UpdateStream(v, stream, settings);
+            return;
+        }
         Apply(v, settings);
         if (settings.Paused != v.Paused)
         {
@@ -97,6 +129,11 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
     public void StopVoice(int voice)
     {
         if (!_voices.Remove(voice, out var v)) return;
+        if (v.Stream is { } stream)
+        {
+            RL.StopMusicStream(stream);
+            return;
+        }
         RL.StopSound(v.Alias);
         RL.UnloadSoundAlias(v.Alias);
     }
@@ -108,6 +145,8 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
         foreach (var id in _voices.Keys.ToArray()) StopVoice(id);
         foreach (var s in _sounds.Values) RL.UnloadSound(s);
         _sounds.Clear();
+        foreach (var m in _streams.Values) RL.UnloadMusicStream(m);
+        _streams.Clear();
         if (IsAudible) RL.CloseAudioDevice();
     }
 
@@ -120,6 +159,40 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
             if (RL.IsSoundValid(sound)) _sounds[id] = sound;
         }
         return new AudioClipHandle(id, (int)wave.SampleRate, (int)wave.Channels, (int)wave.SampleCount);
+    }
+
+    private int StartStream(int clipId, Music music, in VoiceSettings settings)
+    {
+        // One play position per stream: a voice still on it is dropped.
+        foreach (var old in _voices.Where(kv => kv.Value.ClipId == clipId).Select(kv => kv.Key).ToArray()) _voices.Remove(old);
+        var voice = new Voice(clipId, default) { Stream = music };
+        var id = _nextVoice++;
+        _voices[id] = voice;
+        RL.StopMusicStream(music);
+        RL.PlayMusicStream(music);
+        UpdateStream(voice, music, settings);
+        return id;
+    }
+
+    private void UpdateStream(Voice v, Music music, in VoiceSettings settings)
+    {
+        if (settings.Loop != music.Looping)
+        {
+            music.Looping = settings.Loop;
+            _streams[v.ClipId] = music;
+            v.Stream = music;
+        }
+        if (settings.Volume != v.Volume) { v.Volume = settings.Volume; RL.SetMusicVolume(music, v.Volume); }
+        var pitch = Math.Max(settings.Pitch, 0.001f);
+        if (pitch != v.Pitch) { v.Pitch = pitch; RL.SetMusicPitch(music, pitch); }
+        if (settings.Paused != v.Paused)
+        {
+            v.Paused = settings.Paused;
+            if (v.Paused) RL.PauseMusicStream(music);
+            else RL.ResumeMusicStream(music);
+        }
+        // The stream's buffers are refilled from the file each frame.
+        RL.UpdateMusicStream(music);
     }
 
     private static void Apply(Voice v, in VoiceSettings settings)
@@ -136,5 +209,6 @@ public sealed unsafe class RaylibAudio : IAudioDevice, IDisposable
         public float Volume { get; set; } = 1f;
         public float Pitch { get; set; } = 1f;
         public bool Paused { get; set; }
+        public Music? Stream { get; set; }
     }
 }

@@ -28,6 +28,9 @@ public sealed class AudioClip
     /// <summary>Seconds of sound at normal pitch.</summary>
     public float Length => Handle.Frequency > 0 ? (float)Handle.Frames / Handle.Frequency : 0f;
 
+    /// <summary>True for a clip streamed from its file while it plays (see <see cref="LoadStreaming"/>).</summary>
+    public bool IsStreamed => Handle.Streamed;
+
     internal AudioClipHandle Handle { get; }
     internal IAudioDevice Device { get; }
 
@@ -53,6 +56,32 @@ public sealed class AudioClip
         if (!handle.IsValid)
         {
             EngineLog.LogError($"Audio clip '{path}' could not be decoded.");
+            return null;
+        }
+        return new AudioClip(Path.GetFileNameWithoutExtension(full), handle, device);
+    }
+
+    /// <summary>
+    /// Opens a sound file for streaming: it is read from disk a little at a time while it plays, so long music costs
+    /// no memory for its decoded samples. The path rules are those of <see cref="Load"/>; a missing or unreadable file
+    /// gives null and one logged error.
+    /// </summary>
+    public static AudioClip? LoadStreaming(string path)
+    {
+        var runtime = EngineRuntime.Require();
+        var full = Path.IsPathRooted(path) ? path : Path.Combine(runtime.App.StreamingAssetsPath, path);
+        if (!File.Exists(full) && Path.GetExtension(full).Length == 0)
+            full = s_extensions.Select(e => full + e).FirstOrDefault(File.Exists) ?? full;
+        if (!File.Exists(full))
+        {
+            EngineLog.LogError($"Audio stream '{path}' was not found.");
+            return null;
+        }
+        var device = runtime.Audio.Device;
+        var handle = device.OpenStream(full);
+        if (!handle.IsValid)
+        {
+            EngineLog.LogError($"Audio stream '{path}' could not be opened.");
             return null;
         }
         return new AudioClip(Path.GetFileNameWithoutExtension(full), handle, device);

@@ -43,6 +43,9 @@ public class AudioSource : Behaviour
     /// <summary>The clip starts over when it ends. One-shots never loop.</summary>
     public bool Loop { get; set; }
 
+    /// <summary>The mixer group this source is heard through (its volume multiplies the source's); none for straight out.</summary>
+    public AudioMixerGroup? OutputAudioMixerGroup { get; set; }
+
     /// <summary>Plays on, silently.</summary>
     public bool Mute { get; set; }
 
@@ -69,6 +72,19 @@ public class AudioSource : Behaviour
         _paused = false;
         Audio.SetPaused(this, false);
         _main = Audio.Start(this, _clip, 1f, oneShot: false);
+    }
+
+    /// <summary>
+    /// Plays the clip from its beginning after <paramref name="delay"/> real seconds (0 or less plays at once). The
+    /// source counts as playing while it waits; stopping or pausing it holds or drops the wait.
+    /// </summary>
+    public void PlayDelayed(float delay)
+    {
+        if (_clip is null || !CanSound("PlayDelayed")) return;
+        StopMain();
+        _paused = false;
+        Audio.SetPaused(this, false);
+        _main = Audio.Start(this, _clip, 1f, oneShot: false, delay: float.IsNaN(delay) ? 0 : delay);
     }
 
     /// <summary>Stops the clip and every one-shot of this source.</summary>

@@ -8,6 +8,7 @@ namespace Velkaris.Engine.Audio;
 public sealed class AudioSystem
 {
     private readonly List<AudioVoice> _voices = [];
+    private readonly List<AudioMixer> _mixers = [];
     private float _listenerVolume = 1f;
 
     public AudioSystem(IAudioDevice device) => Device = device;
@@ -27,13 +28,29 @@ public sealed class AudioSystem
     /// <summary>Voices playing or paused, one-shots included.</summary>
     public int VoiceCount => _voices.Count;
 
-    internal AudioVoice Start(AudioSource owner, AudioClip clip, float volumeScale, bool oneShot)
+    /// <summary>Mixers made on this system, in the order they were made.</summary>
+    public IReadOnlyList<AudioMixer> Mixers => _mixers;
+
+    internal void AddMixer(AudioMixer mixer) => _mixers.Add(mixer);
+
+    internal AudioVoice Start(AudioSource owner, AudioClip clip, float volumeScale, bool oneShot, double delay = 0)
     {
-        var v = new AudioVoice(owner, clip, volumeScale, oneShot);
-        // A clip decoded on another device (one from an earlier runtime in tests) plays silently.
-        if (clip.Device == Device) v.DeviceVoice = Device.StartVoice(clip.Handle, SettingsOf(v));
+        var v = new AudioVoice(owner, clip, volumeScale, oneShot) { Delay = Math.Max(0, delay) };
+        if (clip.IsStreamed)
+        {
+            // A stream has one play position: a new voice of it takes over from the old one.
+            for (var i = _voices.Count - 1; i >= 0; i--)
+                if (ReferenceEquals(_voices[i].Clip, clip)) Stop(_voices[i]);
+        }
+        if (v.Delay <= 0) StartOnDevice(v);
         _voices.Add(v);
         return v;
+    }
+
+    private void StartOnDevice(AudioVoice v)
+    {
+        // A clip decoded on another device (one from an earlier runtime in tests) plays silently.
+        if (v.Clip.Device == Device) v.DeviceVoice = Device.StartVoice(v.Clip.Handle, SettingsOf(v));
     }
 
     internal void Stop(AudioVoice v)
@@ -59,9 +76,18 @@ public sealed class AudioSystem
     /// <summary>Moves every voice on by <paramref name="realDelta"/> seconds, ends finished ones and pushes the rest to the device.</summary>
     internal void Advance(float realDelta)
     {
+        foreach (var m in _mixers) m.Step(realDelta);
         for (var i = _voices.Count - 1; i >= 0; i--)
         {
             var v = _voices[i];
+            if (v.Delay > 0)
+            {
+                if (!ListenerPaused && !v.Paused) v.Delay -= realDelta;
+                if (v.Delay > 0) continue;
+                v.Delay = 0;
+                StartOnDevice(v);
+                continue;
+            }
             var length = v.Clip.Length;
             if (!ListenerPaused && !v.Paused) v.Time += realDelta * Math.Max(0f, v.Owner.Pitch);
             if (v.Time >= length)
@@ -86,7 +112,8 @@ public sealed class AudioSystem
     private VoiceSettings SettingsOf(AudioVoice v)
     {
         var s = v.Owner;
-        var volume = s.Mute ? 0f : s.Volume * v.VolumeScale * _listenerVolume;
+        var group = s.OutputAudioMixerGroup?.Volume ?? 1f;
+        var volume = s.Mute ? 0f : s.Volume * v.VolumeScale * group * _listenerVolume;
         return new VoiceSettings(Mathf.Clamp01(volume), Math.Max(0f, s.Pitch), !v.OneShot && s.Loop, ListenerPaused || v.Paused, v.Time);
     }
 }

@@ -13,6 +13,9 @@ internal sealed class AudioVoice(AudioSource owner, AudioClip clip, float volume
 
     public bool Paused { get; set; }
 
+    /// <summary>Real seconds left before the voice starts sounding (a delayed play).</summary>
+    public double Delay { get; set; }
+
     public int DeviceVoice { get; set; }
 
     public bool Live { get; set; } = true;

@@ -26,6 +26,17 @@ public sealed class HeadlessAudio : IAudioDevice
             ? NewClip(frequency, channels, frames)
             : default;
 
+    /// <summary>Reads only the file's headers, as a stream would; the clip is marked streamed.</summary>
+    public AudioClipHandle OpenStream(string path)
+    {
+        byte[] data;
+        try { data = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return default; }
+        return AudioFileInfo.TryRead(data, out var frequency, out var channels, out var frames)
+            ? NewClip(frequency, channels, frames) with { Streamed = true }
+            : default;
+    }
+
     public AudioClipHandle CreateClip(ReadOnlySpan<float> samples, int channels, int frequency) =>
         NewClip(frequency, channels, samples.Length / channels);
 

@@ -16,6 +16,18 @@ public interface IAudioDevice
     /// <summary>Creates a clip from interleaved float samples in [-1, 1].</summary>
     AudioClipHandle CreateClip(ReadOnlySpan<float> samples, int channels, int frequency);
 
+    /// <summary>
+    /// Opens a sound file to be streamed from disk while it plays (long music), rather than decoded whole. A device
+    /// without streaming decodes it whole. A streamed clip plays on one voice at a time: a new voice restarts it.
+    /// </summary>
+    AudioClipHandle OpenStream(string path)
+    {
+        byte[] data;
+        try { data = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return default; }
+        return LoadClip(data, Path.GetExtension(path).ToLowerInvariant());
+    }
+
     void UnloadClip(AudioClipHandle clip);
 
     /// <summary>Starts a voice of the clip from its beginning; returns its id, or 0 when it cannot be heard.</summary>

@@ -1,25 +1,25 @@
 namespace Velkaris.Game.Boot;
 
-// Least the pricing list and the remote game variables need of an A/B-test entry; the store's A/B step fills it.
+/// <summary>An A/B-test offer record: overrides of a store item or game variable for a group of players; a currency left at -1 is not overridden.</summary>
 public class AbTestingJson
 {
-    public string? pk;
-    public string? InsD;
-    public string? Subs;
-    public string? QVGameVariable;
-    public string? PurCnt;
-    public string? L_Unlock;
-    public string? T_Unlock;
+    public string? pk = "";
+    public string? InsD = "";
+    public string? Subs = "";
+    public string? QVGameVariable = "";
+    public string? PurCnt = "";
+    public string? L_Unlock = "";
+    public string? T_Unlock = "";
     public bool IsOnSale;
-    public string? Type;
-    public string? ActiveDuration;
-    public string? TriggerCondition;
-    public string? Discount;
-    public string? Bonus;
+    public string? Type = "";
+    public string? ActiveDuration = "";
+    public string? TriggerCondition = "";
+    public string? Discount = "";
+    public string? Bonus = "";
     public bool IsOnDiscount;
     public int Qty;
-    public string? UserCategory;
-    public string? OfferTimer;
+    public string? UserCategory = "";
+    public string? OfferTimer = "";
     public int OrderID = 1000;
     public int PremiumCurrency = -1;
     public int StandardCurrency = -1;
@@ -28,5 +28,5 @@ public class AbTestingJson
     public int Necros = -1;
     public bool IsHotSelling;
     public bool IsNewItem;
-    public string? fullUpgradeDiscount;
+    public string? fullUpgradeDiscount = "";
 }

@@ -1,30 +1,120 @@
-using Velkaris.Engine;
-
 namespace Velkaris.Game.Boot;
 
-// Least the game-version component needs (the build's game version); it leaves out the service keys and ids per platform
-// and store and the online flag.
-public static class PluginKeyMaster
+/// <summary>The platforms whose service keys differ; every other one gets <see cref="PluginKeyMaster.NotSupported"/>.</summary>
+public enum KeyPlatform
 {
-    private static string? s_currentGameVersion;
+    Other,
+    Android,
+    IOS,
+}
 
-    /// <summary>The build's game version: the value set by the boot, else the engine's application version.</summary>
-    public static string CurrentGameVersion
+/// <summary>
+/// The outside services' ids and keys per platform and store, the game version and the app-wide flags. The keys come
+/// from <see cref="ServiceKeys"/> (untracked configuration), never from the code; on a platform other than Android and
+/// iOS every key reads <see cref="NotSupported"/>.
+/// </summary>
+public sealed class PluginKeyMaster
+{
+    public const string NotSupported = "Not supported on PC";
+    public const string DefaultGameVersion = "1.3.65";
+
+    private static PluginKeyMaster? s_instance;
+    private readonly KeyPlatform _platform;
+    private ServiceKeys? _keys;
+    private readonly Func<ServiceKeys> _loadKeys;
+
+    public PluginKeyMaster(KeyPlatform platform, Func<ServiceKeys> loadKeys)
     {
-        get
-        {
-            if (s_currentGameVersion is not null) return s_currentGameVersion;
-            try
-            {
-                return EngineRuntime.Current is not null ? Application.Version : "";
-            }
-            catch (Exception)
-            {
-                return "";
-            }
-        }
-        set => s_currentGameVersion = value;
+        _platform = platform;
+        _loadKeys = loadKeys;
     }
 
-    internal static void ResetForTests() => s_currentGameVersion = null;
+    /// <summary>The one instance, created on first use for the running platform, with the data folder's key file.</summary>
+    public static PluginKeyMaster Instance => s_instance ??= new PluginKeyMaster(RunningPlatform(), LoadInstalledKeys);
+
+    /// <summary>Installs an instance (the composition root and tests); none makes the next use create the default one.</summary>
+    public static void Use(PluginKeyMaster? instance) => s_instance = instance;
+
+    public string CurrentGameVersion { get; set; } = DefaultGameVersion;
+
+    /// <summary>Set by the options flow; cleared when a save is sent to the server.</summary>
+    public bool SaveGameOptionsScreen { get; set; }
+
+    /// <summary>The build is for the Amazon store; never set in this build.</summary>
+    public bool ISAMAZONBUILD { get; set; }
+
+    /// <summary>The game runs online; cleared at start-up without network, set again when a deferred start finishes.</summary>
+    public bool OnlineMode { get; set; } = true;
+
+    public bool OpenSyncOrLoad { get; set; }
+
+    public string PlayhavenAppID => Key("PlayhavenAppID");
+    public string PlayhavenToken => Key("PlayhavenToken");
+    public string PlayhavenSecretKey => Key("PlayhavenSecretKey");
+    public string ChartBoostAppID => StoreKey("ChartBoostAppID");
+    public string ChartboostAppSignature => StoreKey("ChartboostAppSignature");
+    public string TapjoyAppID => Key("TapjoyAppID");
+    public string TapjoySecretKey => Key("TapjoySecretKey");
+    public string TapjoyCashCurrencyIDKey => Key("TapjoyCashCurrencyIDKey");
+    public string FlurryAppKey => StoreKey("FlurryAppKey");
+    public string AdColonyAppID => Key("AdColonyAppID");
+    public string AdColonyDevKey => Key("AdColonyDevKey");
+    public string AdColonyStandardCurrencyZoneID => Key("AdColonyStandardCurrencyZoneID");
+    public string AdColonyPremiumCurrencyZoneID => Key("AdColonyPremiumCurrencyZoneID");
+    public string QuorvaneQVAGameID => Key("QuorvaneQVAGameID");
+    public string QuorvanePricingToolGameID => QuorvaneQVAGameID;
+    public string QuorvaneQVPluginsGameID => QuorvaneQVAGameID;
+    public string QuorvanePushNotificationGameID => QuorvaneQVAGameID;
+    public string QuorvanePushNotificationSenderID => Key("QuorvanePushNotificationSenderID");
+    public string AppsFlyerDevKey => Key("AppsFlyerDevKey");
+
+    /// <summary>The game's name at the analytics service: a fixed text per platform, not a secret.</summary>
+    public string QuorvaneGameName => _platform switch
+    {
+        KeyPlatform.Android => "Velkaris_android_global",
+        KeyPlatform.IOS => "Velkaris_ios_global",
+        _ => NotSupported,
+    };
+
+    private ServiceKeys Keys => _keys ??= _loadKeys();
+
+    private string Prefix => _platform == KeyPlatform.IOS ? "iOS." : "Android.";
+
+    private string Key(string name) => _platform == KeyPlatform.Other ? NotSupported : Keys.Get(Prefix + name);
+
+    // Android has one value for the Amazon build and another for the Play-store build.
+    private string StoreKey(string name) =>
+        _platform == KeyPlatform.Android && ISAMAZONBUILD ? Keys.Get("Android.Amazon." + name) : Key(name);
+
+    private static KeyPlatform RunningPlatform()
+    {
+        try
+        {
+            if (EngineRuntime.Current is null) return KeyPlatform.Other;
+            return Application.Platform switch
+            {
+                RuntimePlatform.Android => KeyPlatform.Android,
+                RuntimePlatform.IPhonePlayer => KeyPlatform.IOS,
+                _ => KeyPlatform.Other,
+            };
+        }
+        catch (Exception)
+        {
+            return KeyPlatform.Other;
+        }
+    }
+
+    private static ServiceKeys LoadInstalledKeys()
+    {
+        try
+        {
+            return EngineRuntime.Current is null ? new ServiceKeys() : ServiceKeys.Load(Path.Combine(Application.PersistentDataPath, ServiceKeys.FileName));
+        }
+        catch (Exception)
+        {
+            return new ServiceKeys();
+        }
+    }
+
+    internal static void ResetForTests() => s_instance = null;
 }

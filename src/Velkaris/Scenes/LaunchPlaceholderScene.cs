@@ -10,6 +10,8 @@ public static class LaunchPlaceholderScene
 {
     public static void Build(Scene scene)
     {
+        Velkaris.Game.Boot.GameScreenServices.Install();
+        Velkaris.Game.Ui.Events.MessageManagerScript.PlayMusicClip(Velkaris.Game.Boot.MusicTypes.MainMenu);
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         var camera = cameraObject.AddComponent<Camera>();
         camera.BackgroundColor = new Color(0.42f, 0.62f, 0.82f);

@@ -30,7 +30,9 @@ public static class UiFlowScene
     {
         QVPluginsManager.Initialize();
         StaticDataBootstrap.LoadShipped();
+        Velkaris.Game.Boot.GameScreenServices.Install();
         BuildScreens(scene);
+        Velkaris.Game.Ui.Events.MessageManagerScript.PlayMusicClip(Velkaris.Game.Boot.MusicTypes.MainMenu);
     }
 
     /// <summary>The demo alone; its dialogs then show their text keys.</summary>

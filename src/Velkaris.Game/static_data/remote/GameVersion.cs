@@ -24,7 +24,7 @@ public class GameVersion : Behaviour
     /// <summary>Settable in the scene; read by nothing.</summary>
     public string setVersion = "v1.0";
 
-    protected override void Awake() => currentVersion = PluginKeyMaster.CurrentGameVersion;
+    protected override void Awake() => currentVersion = PluginKeyMaster.Instance.CurrentGameVersion;
 
     internal static void ResetForTests() => currentVersion = "v1.0";
 }

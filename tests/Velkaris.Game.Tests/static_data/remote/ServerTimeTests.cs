@@ -146,7 +146,7 @@ public class ServerTimeTests
     {
         using var h = new RemoteTestHost();
         Assert.Equal("v1.0", GameVersion.currentVersion);
-        PluginKeyMaster.CurrentGameVersion = "3.4.5";
+        PluginKeyMaster.Instance.CurrentGameVersion = "3.4.5";
         new GameObject("Version").AddComponent<GameVersion>();
         Assert.Equal("3.4.5", GameVersion.currentVersion);
     }

@@ -1,0 +1,91 @@
+namespace Velkaris.Game.Boot;
+
+/// <summary>The connector that sends the game server's form calls; the server client provides it.</summary>
+public interface IServerConnector;
+
+/// <summary>Which game server a build talks to.</summary>
+public enum ApplicationBuildSettings
+{
+    None = 0,
+    IntQuorvane = 1,
+    StageQuorvane = 2,
+}
+
+/// <summary>
+/// The server settings of a build: the game server's HTTPS base URL (ending with "/", the call paths are appended)
+/// and the connector its calls go through. The URL is a setting of the installation: "service_keys.json" may give
+/// "ServerURL.Live" and "ServerURL.Stage"; without them the built-in addresses hold.
+/// </summary>
+public abstract class BuildSettings
+{
+    /// <summary>A caller may pass its own connector.</summary>
+    public bool allowServerConnectorOverride = true;
+
+    public IServerConnector? connector;
+
+    public string? platformPack;
+
+    public string serverURL = "";
+
+    /// <summary>A base URL as the server client needs it: https, ending with "/". Anything else is refused.</summary>
+    protected static string CheckedBaseUrl(string? configured, string fallback)
+    {
+        var url = string.IsNullOrWhiteSpace(configured) ? fallback : configured.Trim();
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme != Uri.UriSchemeHttps)
+        {
+            EngineLog.LogError("Build settings: the configured server address is not an https URL; the built-in one is used.");
+            url = fallback;
+        }
+        return url.EndsWith('/') ? url : url + "/";
+    }
+}
+
+/// <summary>The live game server.</summary>
+public sealed class SettingsQuorvaneInt : BuildSettings
+{
+    public const string DefaultUrl = "https://game.velkaris.example/api/";
+
+    public SettingsQuorvaneInt(ServiceKeys? keys = null) => serverURL = CheckedBaseUrl(keys?.Get("ServerURL.Live"), DefaultUrl);
+}
+
+/// <summary>The staging game server.</summary>
+public sealed class SettingsQuorvaneStage : BuildSettings
+{
+    public const string DefaultUrl = "https://stage.velkaris.example/api/";
+
+    public SettingsQuorvaneStage(ServiceKeys? keys = null) => serverURL = CheckedBaseUrl(keys?.Get("ServerURL.Stage"), DefaultUrl);
+}
+
+/// <summary>The development server; no build selects it.</summary>
+public sealed class SettingsDev : BuildSettings
+{
+    public SettingsDev() => serverURL = "https://dev.velkaris.example/api/";
+}
+
+/// <summary>The integration server; no build selects it.</summary>
+public sealed class SettingsInt : BuildSettings
+{
+    public SettingsInt() => serverURL = "https://int.velkaris.example/api/";
+}
+
+/// <summary>The server settings every server call reads.</summary>
+public static class SettingsManager
+{
+    private static BuildSettings? s_buildSettings;
+
+    public static BuildSettings? buildSettings
+    {
+        get => s_buildSettings;
+        set => s_buildSettings = value;
+    }
+
+    /// <summary>The settings a build value selects: live, staging, or none for any other value.</summary>
+    public static BuildSettings? For(ApplicationBuildSettings build, ServiceKeys? keys = null) => build switch
+    {
+        ApplicationBuildSettings.IntQuorvane => new SettingsQuorvaneInt(keys),
+        ApplicationBuildSettings.StageQuorvane => new SettingsQuorvaneStage(keys),
+        _ => null,
+    };
+
+    internal static void ResetForTests() => s_buildSettings = null;
+}

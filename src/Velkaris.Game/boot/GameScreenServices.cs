@@ -1,0 +1,16 @@
+using Velkaris.Game.Ui.Framework;
+
+namespace Velkaris.Game.Boot;
+
+/// <summary>The app services the screen framework reaches through its seam: menu sounds, the reset request and the paused gesture frame.</summary>
+public class GameScreenServices : ScreenServices
+{
+    public override void PlayAudioClip(MenuAudioClipTypes clip, float volume) => AudioManagerScript.PlayAudioClip(clip, volume);
+
+    /// <summary>Makes the audio manager when there is none and installs these services in the current framework, unless a scene installed its own.</summary>
+    public static void Install()
+    {
+        GameAudio.EnsureManager();
+        if (ScreenFramework.Current.Services.GetType() == typeof(ScreenServices)) ScreenFramework.Current.Services = new GameScreenServices();
+    }
+}

@@ -1,0 +1,110 @@
+namespace Velkaris.Game.Boot.Audio;
+
+/// <summary>
+/// Builds the game's audio manager object: a pool of effect sources, the menu and in-game music sources, the ambient
+/// channels, the mixer with the player, enemy, music and effects groups and its "Snapshot" and "Paused" presets, and
+/// the clip table filled with the game's own synthesised sounds. Music loops are written as WAV files to the data
+/// folder on first run and streamed from there.
+/// </summary>
+public static class GameAudio
+{
+    public const string ManagerObjectName = "AudioManager";
+    public const int PoolSize = 8;
+    public const string MusicFolder = "Audio/Music";
+
+    /// <summary>The running manager, or a new one made with the game's sounds (kept across scene loads).</summary>
+    public static AudioManagerScript EnsureManager()
+    {
+        if (AudioManagerScript.Instance is { } existing) return existing;
+        var root = new GameObject(ManagerObjectName);
+        root.SetActive(false);
+        for (var i = 0; i < PoolSize; i++) root.AddComponent<AudioSource>().PlayOnAwake = false;
+        var mixer = AudioMixer.Create("Master");
+        var playerGroup = mixer.AddGroup("Player");
+        var enemyGroup = mixer.AddGroup("Enemy");
+        var musicGroup = mixer.AddGroup("Music");
+        var effectsGroup = mixer.AddGroup("Effects");
+        mixer.AddSnapshot(AudioManagerScript.DefaultSnapshotName, new Dictionary<string, float>
+        {
+            ["Player"] = 1f, ["Enemy"] = 1f, ["Music"] = 1f, ["Effects"] = 1f,
+        });
+        // Paused: the battle drops back, the menus stay clear.
+        mixer.AddSnapshot(AudioManagerScript.PausedSnapshotName, new Dictionary<string, float>
+        {
+            ["Player"] = 0.15f, ["Enemy"] = 0.15f, ["Music"] = 0.5f, ["Effects"] = 1f,
+        });
+        foreach (var s in root.GetComponents<AudioSource>()) s.OutputAudioMixerGroup = effectsGroup;
+
+        AudioSource Child(string name, AudioMixerGroup group)
+        {
+            var child = new GameObject(name);
+            child.Transform.SetParent(root.Transform, false);
+            var source = child.AddComponent<AudioSource>();
+            source.PlayOnAwake = false;
+            source.Loop = true;
+            source.OutputAudioMixerGroup = group;
+            return source;
+        }
+
+        var manager = root.AddComponent<AudioManagerScript>();
+        manager.musicSource = Child("Music", musicGroup);
+        manager.ingameMusicSource = Child("IngameMusic", musicGroup);
+        var ambient = Child("Ambient", effectsGroup);
+        ambient.Volume = AudioManagerScript.VOLUME_DEFAULT_AMBIENT;
+        manager.ambientObject = ambient.GameObject;
+        manager.ambientAudioSources = 2;
+        manager.mixMaster = mixer;
+        manager.player = playerGroup;
+        manager.enemy = enemyGroup;
+        manager.AudioClipInfoList = BuildClipTable();
+        manager.musicClips = BuildMusic();
+        EngineObject.DontDestroyOnLoad(root);
+        root.SetActive(true);
+        return manager;
+    }
+
+    /// <summary>One entry per sound name and clip-name key; interface sounds at full volume, ambience at half.</summary>
+    public static List<StructAudioClipInfo> BuildClipTable()
+    {
+        var keys = MenuAudioClipKeys.All.Select(MenuAudioClipKeys.KeyOf).Concat(AudioManagerScript.ClipNameKeys);
+        var table = new List<StructAudioClipInfo>();
+        foreach (var key in keys)
+        {
+            var clip = AudioClip.Create(key, SoundSynth.Effect(key), 1, SoundSynth.SampleRate);
+            var volume = SoundSynth.CharacterOf(key) == SoundSynth.Character.Ambience ? AudioManagerScript.VOLUME_DEFAULT_AMBIENT : AudioManagerScript.VOLUME_DEFAULT_SFX;
+            table.Add(new StructAudioClipInfo(key, volume, clip));
+        }
+        return table;
+    }
+
+    /// <summary>The music track of each value from 1 upward, streamed from the data folder (written there when missing).</summary>
+    public static AudioClip?[] BuildMusic()
+    {
+        var tracks = Enum.GetValues<MusicTypes>().Where(m => m != MusicTypes.None).OrderBy(m => (int)m).ToArray();
+        var clips = new AudioClip?[tracks.Length == 0 ? 0 : (int)tracks[^1]];
+        var folder = Path.Combine(Application.PersistentDataPath, MusicFolder);
+        foreach (var track in tracks)
+        {
+            var path = Path.Combine(folder, track + ".wav");
+            var wav = SoundSynth.ToWav(SoundSynth.MusicLoop((int)track));
+            try
+            {
+                if (!File.Exists(path) || new FileInfo(path).Length != wav.Length)
+                {
+                    Directory.CreateDirectory(folder);
+                    var temp = path + ".tmp";
+                    File.WriteAllBytes(temp, wav);
+                    File.Move(temp, path, overwrite: true);
+                }
+                clips[(int)track - 1] = AudioClip.LoadStreaming(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Without a writable data folder the loop plays from memory.
+                EngineLog.LogWarning("Music '" + track + "' could not be written (" + e.Message + "); it plays from memory.");
+                clips[(int)track - 1] = AudioClip.Create(track.ToString(), SoundSynth.MusicLoop((int)track), 1, SoundSynth.SampleRate);
+            }
+        }
+        return clips;
+    }
+}
