@@ -1,3 +1,4 @@
+using Velkaris.Game.Boot.Audio;
 using Velkaris.Game.Ui.Framework;
 
 namespace Velkaris.Game.Boot;

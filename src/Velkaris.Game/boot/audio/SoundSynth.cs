@@ -39,7 +39,7 @@ public static class SoundSynth
         var seed = StableHash(key);
         var note = s_scale[(int)(seed % (uint)s_scale.Length)];
         var baseHz = 440.0 * Math.Pow(2, (note - 9) / 12.0) * (1 + (seed >> 8) % 3);
-        var random = new Random((int)(seed & 0x7fffffff));
+        var random = new Noise(seed | 1);
         return CharacterOf(key) switch
         {
             Character.Chime => Chime(baseHz),
@@ -94,7 +94,7 @@ public static class SoundSynth
         return s;
     }
 
-    private static float[] Burst(Random random)
+    private static float[] Burst(Noise random)
     {
         var s = new float[(int)(SampleRate * 0.6)];
         double low = 0;
@@ -108,7 +108,7 @@ public static class SoundSynth
         return Normalise(s, 0.8f);
     }
 
-    private static float[] Ambience(double hz, Random random)
+    private static float[] Ambience(double hz, Noise random)
     {
         // A whole number of periods of every part, so the bed loops without a click.
         var s = new float[SampleRate * 3];
@@ -189,6 +189,18 @@ public static class SoundSynth
         if (max > 0f)
             for (var i = 0; i < s.Length; i++) s[i] *= peak / max;
         return s;
+    }
+
+    /// <summary>Xorshift noise: the same seed always gives the same hiss.</summary>
+    private sealed class Noise(uint state)
+    {
+        public double NextDouble()
+        {
+            state ^= state << 13;
+            state ^= state >> 17;
+            state ^= state << 5;
+            return state / 4294967296.0;
+        }
     }
 
     // FNV-1a: string.GetHashCode differs between runs.
