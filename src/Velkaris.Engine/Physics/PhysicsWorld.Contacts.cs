@@ -16,7 +16,7 @@ public sealed partial class PhysicsWorld
     private readonly List<IDynamicTreeProxy> _candidates = [];
     private readonly List<Collider> _sensors = [];
 
-    /// <summary>Pairs touching after the last step (triggers and solids).</summary>
+    /// <summary>Pairs touching after the last step (triggers and solids) where at least one side has a behaviour to tell.</summary>
     public int TouchingPairCount => _touching.Count;
 
     /// <summary>Sets each solved contact's friction and bounce from the two colliders' materials (the larger of each).</summary>
@@ -80,6 +80,8 @@ public sealed partial class PhysicsWorld
             if (!_shapes.TryGetValue(c.Key.Key1, out var s1) || !_shapes.TryGetValue(c.Key.Key2, out var s2)) continue;
             Collider c1 = s1.Owner, c2 = s2.Owner;
             if (!c1.Participates || !c2.Participates || !MayCollide(c1, c2)) continue;
+            // Debris with no behaviour on either side has nobody to tell: its pairs are not tracked at all.
+            if (!Listens(c1, c1.BoundBody) && !Listens(c2, c2.BoundBody)) continue;
             var origin = V(c.Body1.Data.Position);
             var count = 0;
             if ((c.UsageMask & ContactData.MaskContact0) != 0) points[count++] = PointOf(in c.Contact0, origin);
@@ -140,6 +142,7 @@ public sealed partial class PhysicsWorld
                 if (!trigger && (ob is { IsKinematic: false } || sb is { IsKinematic: false })) continue;
                 if (!Layers.Collide(s.GameObject.Layer, o.GameObject.Layer)) continue;
                 if (_ignoredPairs.Count > 0 && _ignoredPairs.Contains(PairKey(s, o))) continue;
+                if (!Listens(s, sb) && !Listens(o, ob)) continue;
                 var (a, b) = s.InstanceId < o.InstanceId ? (s, o) : (o, s);
                 var sep = ShapeMath.Contact(a.GetWorldShape(), b.GetWorldShape(), out var n, out var p);
                 if (sep > (trigger ? 0f : ContactOffset)) continue;

@@ -24,7 +24,7 @@ public sealed partial class PhysicsWorld
         var jd = J(d);
         // Nearest box first: once a box starts beyond the best hit, nothing after it can be nearer.
         _rayOrder.Clear();
-        foreach (var c in RayCandidates(origin, d, maxDistance))
+        foreach (var c in RayCandidates(origin, d, maxDistance, segmentTest: false))
             if (c.Shape is not null && c.Shape.WorldBoundingBox.RayIntersect(in o, in jd, out var enter)) _rayOrder.Add((MathF.Max(0f, enter), c));
         _rayOrder.Sort(static (x, y) => x.Enter != y.Enter ? x.Enter.CompareTo(y.Enter) : x.Collider.InstanceId.CompareTo(y.Collider.InstanceId));
         foreach (var (enter, c) in _rayOrder)
@@ -174,7 +174,7 @@ public sealed partial class PhysicsWorld
         return SortedHits();
     }
 
-    private List<Collider> RayCandidates(Vector3 origin, Vector3 d, float maxDistance)
+    private List<Collider> RayCandidates(Vector3 origin, Vector3 d, float maxDistance, bool segmentTest = true)
     {
         FlushDirty();
         _queryProxies.Clear();
@@ -184,6 +184,7 @@ public sealed partial class PhysicsWorld
             var end = origin + d * maxDistance;
             var box = new JBoundingBox(J(Vector3.Min(origin, end)), J(Vector3.Max(origin, end)));
             _world.DynamicTree.Query(_queryProxies, in box);
+            if (!segmentTest) return Owners<(JVector, JVector)>(null, default);
             return Owners(keep: static (proxy, state) => proxy.WorldBoundingBox.SegmentIntersect(in state.o, in state.dir), (o, dir: J(d * maxDistance)));
         }
         var jd = J(d);
