@@ -29,21 +29,19 @@ public sealed class ShippedDataSetTests : IDisposable
 {
     private readonly ITestOutputHelper _output;
     private readonly HeadlessHost _host = new();
+    private readonly VelkarisGame _game;
 
     public ShippedDataSetTests(ITestOutputHelper output)
     {
         _output = output;
-        StaticDataManager.ResetForTests();
-        QVGameVariable.ResetForTests();
-        PluginsManager.ResetForTests();
+        _game = new VelkarisGame(_host.Runtime);
+        _game.Load();
         QVGameVariable.Instance.Init(false);
     }
 
     public void Dispose()
     {
-        StaticDataManager.ResetForTests();
-        QVGameVariable.ResetForTests();
-        PersistentDataManager.ResetForTests();
+        _game.Dispose();
         _host.Dispose();
     }
 

@@ -26,13 +26,12 @@ namespace Velkaris.Game.Tests.Static_Data;
 public sealed class ShippedGameTextTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
+    private readonly VelkarisGame _game;
 
     public ShippedGameTextTests()
     {
-        StaticDataManager.ResetForTests();
-        QVGameVariable.ResetForTests();
-        PluginsManager.ResetForTests();
-        StaticDataFinder.ResetForTests();
+        _game = new VelkarisGame(_host.Runtime);
+        _game.Load();
         LocalizationPlatform.ResetForTests(new LocalizationService(systemLanguage: () => "English"));
         PersistentDataManager.ResetForTests(new PlayerData());
         QVGameVariable.Instance.Init(false);
@@ -41,11 +40,7 @@ public sealed class ShippedGameTextTests : IDisposable
 
     public void Dispose()
     {
-        StaticDataManager.ResetForTests();
-        QVGameVariable.ResetForTests();
-        StaticDataFinder.ResetForTests();
-        LocalizationPlatform.ResetForTests();
-        PersistentDataManager.ResetForTests();
+        _game.Dispose();
         _host.Dispose();
     }
 

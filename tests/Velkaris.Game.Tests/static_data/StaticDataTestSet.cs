@@ -22,16 +22,16 @@ namespace Velkaris.Game.Tests.Static_Data;
 
 /// <summary>
 /// An in-memory data set for store tests: every per-type file starts as an empty array, list and pricing
-/// files start absent; tests put the files they need. Disposing resets the static store, the remote
-/// variables and the plug-in sources.
+/// files start absent; tests put the files they need. Its game object gives the static store, the remote
+/// variables and the plug-in sources a fresh state; disposing puts the previous ones back.
 /// </summary>
 internal sealed class StaticDataTestSet : IDisposable
 {
+    private readonly VelkarisGame _game = new(EngineRuntime.Current);
+
     public StaticDataTestSet()
     {
-        StaticDataManager.ResetForTests();
-        QVGameVariable.ResetForTests();
-        PluginsManager.ResetForTests();
+        _game.Load();
         for (var file = (StaticDataManager.eFilename)0; file < StaticDataManager.eFilename.max; file++)
             Files[StaticDataManager.DEFAULT_FILE_RESOURCE + file + ".json"] = "[]";
     }
@@ -66,10 +66,5 @@ internal sealed class StaticDataTestSet : IDisposable
 
     public string? Read(string path) => Files.TryGetValue(path, out var text) ? text : null;
 
-    public void Dispose()
-    {
-        StaticDataManager.ResetForTests();
-        QVGameVariable.ResetForTests();
-        PluginsManager.ResetForTests();
-    }
+    public void Dispose() => _game.Dispose();
 }
