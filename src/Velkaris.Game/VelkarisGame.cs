@@ -80,6 +80,8 @@ public sealed class VelkarisGame : IDisposable
         NativePlugin.Current ??= QVPluginsNativeBridge.Instance;
         Utility.DownloadedFileLookup ??= PluginsManager.GetFileData;
         Utility.DebugLogSwitch ??= static () => QVGameVariable.Instance.ISDebugLog;
+        Utility.InternetConnectedFlag ??= static () => QVInternetConnection.IsInternetConnected;
+        Utility.TemplateInstantiator ??= static (path, parent) => Ui.Framework.ResourcesHelper.LoadResource<Ui.Framework.ScreenTemplate>(path)?.Instantiate(parent);
         Fresh(typeof(AndroidJava), () => AndroidJava.ResetForTests());
         Fresh(typeof(QVAndroidNativeManager), QVAndroidNativeManager.ResetForTests);
         Fresh(typeof(AndroidNativeManager), () => AndroidNativeManager.SetInstance(null));
@@ -104,6 +106,8 @@ public sealed class VelkarisGame : IDisposable
         Fresh(typeof(AndroidPermissionUtil), AndroidPermissionUtil.ResetForTests);
         Fresh(typeof(MyAudioSettings), MyAudioSettings.ResetForTests);
         Keep(typeof(QVDateTimeUtility));
+        Fresh(typeof(SingletonEnforcer), SingletonEnforcer.ResetForTests);
+        Fresh(typeof(Foundation.Broadcast.F_EventManager), Foundation.Broadcast.F_EventManager.ResetForTests);
 
         // plugins
         Fresh(typeof(QVPluginsNative), () => Native = QVPluginsNative.ResetForTests());

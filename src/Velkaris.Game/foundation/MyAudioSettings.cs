@@ -1,58 +1,56 @@
 namespace Velkaris.Game.Foundation;
 
-/// <summary>The two mute flags of the options screen, stored as preferences ints (1 = muted).</summary>
+/// <summary>
+/// The persisted music and sound-effect mute flags: the preferences keys "MuteMusic" and "MuteSFX" hold 1 for muted
+/// (any other number is not muted). Each read takes the stored value when there is one and caches it; a toggle
+/// inverts the cached flag and stores it. Nothing is written until the first toggle.
+/// </summary>
 public static class MyAudioSettings
 {
-    public const string MuteSfxKey = "MuteSFX";
     public const string MuteMusicKey = "MuteMusic";
+    public const string MuteSfxKey = "MuteSFX";
 
-    private static bool s_muteSfx;
     private static bool s_muteMusic;
+    private static bool s_muteSfx;
 
-    /// <summary>True when music is muted: the stored preference "MuteMusic" equals 1 when present, else the cached flag. Never fails.</summary>
-    public static bool muteMusic
+    /// <summary>True when music is muted.</summary>
+    public static bool muteMusic => Read(MuteMusicKey, ref s_muteMusic);
+
+    /// <summary>True when sound effects are muted.</summary>
+    public static bool muteSFX => Read(MuteSfxKey, ref s_muteSfx);
+
+    /// <summary>Inverts the music flag (as last read or set), stores it and returns it.</summary>
+    public static bool ToggleMusic() => Toggle(MuteMusicKey, ref s_muteMusic);
+
+    /// <summary>Inverts the sound-effect flag (as last read or set), stores it and returns it.</summary>
+    public static bool ToggleSound() => Toggle(MuteSfxKey, ref s_muteSfx);
+
+    private static bool Read(string key, ref bool cached)
     {
-        get
+        try
         {
-            try
-            {
-                if (EngineRuntime.Current is not null && PlayerPrefs.HasKey(MuteMusicKey))
-                    s_muteMusic = PlayerPrefs.GetInt(MuteMusicKey) == 1;
-            }
-            catch (Exception e)
-            {
-                EngineLog.LogException(e);
-            }
-
-            return s_muteMusic;
+            if (EngineRuntime.Current is not null && PlayerPrefs.HasKey(key)) cached = PlayerPrefs.GetInt(key) == 1;
         }
-    }
-
-    /// <summary>
-    /// True when sound effects are muted: the stored preference "MuteSFX" equals 1 when present (the answer
-    /// is cached), else the cached flag (false at start). Never fails.
-    /// </summary>
-    public static bool muteSFX
-    {
-        get
+        catch (Exception e)
         {
-            try
-            {
-                if (EngineRuntime.Current is not null && PlayerPrefs.HasKey(MuteSfxKey))
-                    s_muteSfx = PlayerPrefs.GetInt(MuteSfxKey) == 1;
-            }
-            catch (Exception e)
-            {
-                EngineLog.LogException(e);
-            }
-
-            return s_muteSfx;
+            EngineLog.LogException(e);
         }
+        return cached;
     }
 
-    internal static void ResetForTests()
+    private static bool Toggle(string key, ref bool cached)
     {
-        s_muteSfx = false;
-        s_muteMusic = false;
+        cached = !cached;
+        try
+        {
+            if (EngineRuntime.Current is not null) PlayerPrefs.SetInt(key, cached ? 1 : 0);
+        }
+        catch (Exception e)
+        {
+            EngineLog.LogException(e);
+        }
+        return cached;
     }
+
+    internal static void ResetForTests() => s_muteMusic = s_muteSfx = false;
 }

@@ -1,70 +1,26 @@
+using System.Collections;
 using System.Globalization;
+using System.Numerics;
 
 namespace Velkaris.Game.Foundation;
 
-// The shared static helpers: the data-file lookup, the logging shortcut and the parsers with defaults. The
-// downloaded copies and the debug switch belong to layers above, which install them here; the helpers that read
-// game data (rewards, costs, the offer wall, the player's spend, the language tables) are GameDataUtility's.
+// The shared static helpers: the data-file lookup, the logging shortcut, the parsers with defaults, the weighted
+// pick, the scene, text and icon helpers that need nothing above the foundation. The downloaded copies, the debug
+// switch and the internet flag belong to layers above, which install them here; the helpers that read game data
+// (rewards, costs, the offer wall, the player's spend, the language tables) are GameDataUtility's.
 public static partial class Utility
 {
-    /// <summary>The shipped data folder of this platform, then the one every platform shares.</summary>
-    public const string PlatformShippedDataFolder = "QuorvaneData/game_variable_api_files/cdn_files_android/";
-    public const string CommonShippedDataFolder = "QuorvaneData/game_variable_api_files/cdn_files/";
-
-    /// <summary>Where <see cref="GetFileData(string)"/> finds a data file's downloaded copy: the plug-in manager installs its own lookup.</summary>
-    public static Func<string, string?>? DownloadedFileLookup { get; set; }
+    /// <summary>The "en-US" culture the date and time parsers read with (month before day, AM/PM accepted).</summary>
+    public static readonly CultureInfo ci = CultureInfo.GetCultureInfo("en-US");
 
     /// <summary>Whether <see cref="DebugLogError"/> writes: the game variables install their ISDEBUG_ON switch.</summary>
     public static Func<bool>? DebugLogSwitch { get; set; }
 
-    /// <summary>
-    /// The text of a data file, never failing: the copy downloaded from the content network when there is one;
-    /// else the shipped resource of that name (extension cut) in the platform's shipped data folder, then in the
-    /// common one; else the file at that path under the shipped-assets folder, where the game's own data set
-    /// ("GameData/…") ships. Null when none exists: a missing file is no error.
-    /// </summary>
-    public static string? GetFileData(string path)
-    {
-        if (string.IsNullOrEmpty(path)) return null;
-        var downloaded = DownloadedFileLookup?.Invoke(path);
-        if (downloaded is not null) return downloaded;
-        var dot = path.IndexOf('.', StringComparison.Ordinal);
-        var resource = dot < 0 ? path : path[..dot];
-        return ReadFile(ShippedResources.FindFile(PlatformShippedDataFolder + resource), path)
-            ?? ReadFile(ShippedResources.FindFile(CommonShippedDataFolder + resource), path)
-            ?? ReadShippedFile(path);
-    }
+    /// <summary>The internet monitor's last verdict, installed by the plug-in layer; false while none is installed.</summary>
+    public static Func<bool>? InternetConnectedFlag { get; set; }
 
-    /// <summary>The shipped copy of <paramref name="path"/> (relative to the shipped-assets folder), or null.</summary>
-    public static string? ReadShippedFile(string path)
-    {
-        try
-        {
-            var root = Path.GetFullPath(ShippedResources.Root).TrimEnd(Path.DirectorySeparatorChar);
-            var full = Path.GetFullPath(Path.Combine(root, path));
-            // Shipped data lives under the assets folder; a path that leads out of it names no shipped file.
-            if (!full.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal)) return null;
-            return ReadFile(full, path);
-        }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
-        {
-            return null;
-        }
-    }
-
-    private static string? ReadFile(string? file, string path)
-    {
-        if (file is null || !File.Exists(file)) return null;
-        try
-        {
-            return File.ReadAllText(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            EngineLog.LogWarning($"Could not read the shipped file {path}: {e.Message}");
-            return null;
-        }
-    }
+    // The weighted pick's own source, seeded once; callers that need a repeatable pick pass their own.
+    private static readonly Random s_pickRandom = new(unchecked((int)GameClock.Timestamp));
 
     /// <summary>Writes the message to the engine log at error level only while the remote variable ISDEBUG_ON is set.</summary>
     public static void DebugLogError(string message)
@@ -72,34 +28,143 @@ public static partial class Utility
         if (DebugLogSwitch?.Invoke() == true) EngineLog.LogError(message);
     }
 
+    /// <summary>The internet monitor's last known connected flag: nothing is sent and nothing waits.</summary>
+    public static bool CheckInternetConnectionWithOutHittingURL() => InternetConnectedFlag?.Invoke() ?? false;
+
     /// <summary>A 32-bit decimal integer (blanks around it and a leading sign allowed); <paramref name="a_default"/> otherwise.</summary>
     public static int ParseStrToInt(string? a_value, int a_default) =>
         int.TryParse(a_value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : a_default;
+
+    /// <summary>A 64-bit decimal integer, read as <see cref="ParseStrToInt"/> reads; <paramref name="a_default"/> otherwise.</summary>
+    public static long ParseStrToInt64(string? a_value, long a_default) =>
+        long.TryParse(a_value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : a_default;
+
+    /// <summary>The same as <see cref="ParseStrToInt64"/>.</summary>
+    public static long ParseStrToLong(string? a_value, long a_default) => ParseStrToInt64(a_value, a_default);
 
     /// <summary>True or false for "true" and "false" in any case (blanks around allowed); false for anything else.</summary>
     public static bool ParseStrToBool(string? a_value) =>
         a_value is not null && a_value.Trim().Equals("true", StringComparison.OrdinalIgnoreCase);
 
-    /// <summary>A number with a period as decimal mark; <paramref name="a_default"/> otherwise.</summary>
-    public static float ParseStrToFloat(string? a_value, float a_default) =>
-        float.TryParse(a_value, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) ? value : a_default;
+    // A period is the decimal mark; commas group the integer part's digits and are ignored ("1,000.5" is 1000.5).
+    private const NumberStyles FloatStyle = NumberStyles.Float | NumberStyles.AllowThousands;
 
-    /// <summary>A number with a period as decimal mark; <paramref name="a_default"/> otherwise.</summary>
+    /// <summary>A number with a period as decimal mark and optional comma group separators; <paramref name="a_default"/> otherwise.</summary>
+    public static float ParseStrToFloat(string? a_value, float a_default) =>
+        float.TryParse(a_value, FloatStyle, CultureInfo.InvariantCulture, out var value) ? value : a_default;
+
+    /// <summary>A number with a period as decimal mark and optional comma group separators; <paramref name="a_default"/> otherwise.</summary>
     public static double ParseStrToDouble(string? a_value, double a_default) =>
-        double.TryParse(a_value, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) ? value : a_default;
+        double.TryParse(a_value, FloatStyle, CultureInfo.InvariantCulture, out var value) ? value : a_default;
 
     /// <summary>
-    /// The trimmed text read as a member name (any case) or a decimal number of <typeparamref name="T"/>;
-    /// <paramref name="a_default"/> on any failure, an absent text included. Never fails.
+    /// The trimmed text read as a member name (any case), a decimal number (even one no member has) or a
+    /// comma-separated list of either (their bitwise OR) of <typeparamref name="T"/>; <paramref name="a_default"/> on any
+    /// failure: an absent or empty text, an unknown name, a number outside the underlying type's range. Never fails.
     /// </summary>
     public static T ParseEnum<T>(T a_default, string? a_value) where T : struct, Enum
     {
         if (a_value is null) return a_default;
         var text = a_value.Trim();
         if (text.Length == 0) return a_default;
-        if (long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number))
-            return (T)Enum.ToObject(typeof(T), number);
-        if (text.Contains(',')) return a_default;
-        return Enum.TryParse<T>(text, ignoreCase: true, out var value) ? value : a_default;
+        if (!text.Contains(',')) return ParseEnumPart(text, out T single) ? single : a_default;
+        ulong bits = 0;
+        foreach (var part in text.Split(','))
+        {
+            if (!ParseEnumPart(part.Trim(), out T value)) return a_default;
+            bits |= Enum.GetUnderlyingType(typeof(T)) == typeof(ulong)
+                ? Convert.ToUInt64(value, CultureInfo.InvariantCulture)
+                : unchecked((ulong)Convert.ToInt64(value, CultureInfo.InvariantCulture));
+        }
+        return (T)Enum.ToObject(typeof(T), bits);
+    }
+
+    // One name or one decimal number of T within its underlying type's range.
+    private static bool ParseEnumPart<T>(string part, out T value) where T : struct, Enum
+    {
+        value = default;
+        if (part.Length == 0) return false;
+        return Enum.TryParse(part, ignoreCase: true, out value);
+    }
+
+    /// <summary>A date-time read with the "en-US" culture; a text that does not read is a <see cref="FormatException"/>.</summary>
+    public static DateTime ParseDateTime(string? value)
+    {
+        if (value is null) throw new FormatException("No date-time text to read.");
+        return DateTime.Parse(value, ci);
+    }
+
+    /// <summary>A time span ([-][d.]hh:mm[:ss[.fff]], or a whole number of days) read with the "en-US" culture; else a <see cref="FormatException"/>.</summary>
+    public static TimeSpan ParseTimeSpan(string? value)
+    {
+        if (value is null) throw new FormatException("No time-span text to read.");
+        try
+        {
+            return TimeSpan.Parse(value, ci);
+        }
+        catch (OverflowException e)
+        {
+            throw new FormatException("The time span is out of range: " + value, e);
+        }
+    }
+
+    /// <summary>(x, y, z) from a list of exactly three elements; the zero vector for any other list.</summary>
+    public static Vector3 ParseListToVector3(IList? list) =>
+        list is { Count: 3 } ? new Vector3(Element(list, 0), Element(list, 1), Element(list, 2)) : Vector3.Zero;
+
+    /// <summary>(x, y, z, w) from a list of exactly four elements; the identity rotation for any other list.</summary>
+    public static Quaternion ParseListToQuaternion(IList? list) =>
+        list is { Count: 4 } ? new Quaternion(Element(list, 0), Element(list, 1), Element(list, 2), Element(list, 3)) : Quaternion.Identity;
+
+    /// <summary>(r, g, b, a) from a list of exactly four elements; opaque white for any other list.</summary>
+    public static Color ParseListToColor(IList? list) =>
+        list is { Count: 4 } ? new Color(Element(list, 0), Element(list, 1), Element(list, 2), Element(list, 3)) : Color.White;
+
+    public static List<float> ParseVector3ToList(Vector3 v) => [v.X, v.Y, v.Z];
+
+    public static List<float> ParseQuaternionToList(Quaternion q) => [q.X, q.Y, q.Z, q.W];
+
+    public static List<float> ParseColorToList(Color c) => [c.R, c.G, c.B, c.A];
+
+    // An element's text form read as a float: a text as it is, a number in its invariant form, an absent element empty.
+    private static float Element(IList list, int index)
+    {
+        var text = list[index] switch
+        {
+            null => "",
+            string s => s,
+            IFormattable f => f.ToString(null, CultureInfo.InvariantCulture),
+            var o => o.ToString(),
+        };
+        return ParseStrToFloat(text, 0f);
+    }
+
+    /// <summary>
+    /// An index into <paramref name="weights"/> (percentages) drawn by weight. When <paramref name="total"/> is below 100
+    /// the missing share is spread evenly over the entries first. The caller's list is left as it was.
+    /// </summary>
+    public static int GetProbabiltyIndex(List<float>? weights, float total, Random? random = null)
+    {
+        if (weights is null || weights.Count == 0) return 0;
+        var source = random ?? s_pickRandom;
+        // A draw from 0.001 to 100. It picks which promotion to show: nothing secret rests on it.
+#pragma warning disable CA5394
+        var draw = 0.001f + (float)source.NextDouble() * (100f - 0.001f);
+#pragma warning restore CA5394
+        return PickIndex(weights, total, Math.Min(draw, 100f));
+    }
+
+    /// <summary>The pick of <see cref="GetProbabiltyIndex"/> for a given draw, working on a copy of the weights.</summary>
+    internal static int PickIndex(IReadOnlyList<float> weights, float total, float draw)
+    {
+        if (weights.Count == 0) return 0;
+        var add = total < 100f ? (100f - total) / weights.Count : 0f;
+        var sum = 0f;
+        for (var i = 0; i < weights.Count; i++)
+        {
+            sum += weights[i] + add;
+            if (sum > draw) return i;
+        }
+        return 0;
     }
 }

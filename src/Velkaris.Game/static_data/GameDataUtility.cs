@@ -28,7 +28,7 @@ namespace Velkaris.Game.Static_Data;
 /// player's spending category and the English text of a key. The foundation's <see cref="Foundation.Utilities.Util"/>
 /// and <see cref="Foundation.Utility"/> hold the helpers that need no game data.
 /// </summary>
-public static class GameDataUtility
+public static partial class GameDataUtility
 {
     /// <summary>
     /// The reward item of a raw reward: a drone (3), weapon (4), gift (5) or energy (10) item, a currency item
@@ -99,40 +99,6 @@ public static class GameDataUtility
         if (lower.Contains("tapjoy")) return RodezQVAEnumClass.FREE_OFFER.tapjoy;
         return RodezQVAEnumClass.FREE_OFFER.none;
     }
-
-    /// <summary>A weapon category and its icon, filled in scenes.</summary>
-    public class WeaponCategory
-    {
-        public WeaponStaticData.WeaponType m_type;
-        public Sprite? m_icon;
-    }
-
-    /// <summary>A currency and its icon, filled in scenes.</summary>
-    public class CurrecyType
-    {
-        public CurrencyManagerScript.CurrencyType m_type;
-        public Sprite? m_icon;
-    }
-
-    /// <summary>
-    /// Whether the player belongs to the spending category by lifetime spend in US dollars: below 0.01 is a
-    /// non-paying user; the paying categories use the remote ranges (both ends inclusive); NONE and ALL always match.
-    /// </summary>
-    public static bool CheckUserCategory(USERCATEGORY category)
-    {
-        var spend = PersistentDataManager.playerData?.UserInappValueInUSD ?? 0;
-        var variables = QVGameVariable.Instance;
-        return category switch
-        {
-            USERCATEGORY.NPU => spend < 0.01,
-            USERCATEGORY.MINNOWS => InRange(spend, variables.MinnowsRange),
-            USERCATEGORY.DOLPHINS => InRange(spend, variables.DolphineRange),
-            USERCATEGORY.WHALES => InRange(spend, variables.WhalesRange),
-            _ => true,
-        };
-    }
-
-    private static bool InRange(double value, double[]? range) => range is { Length: >= 2 } && value >= range[0] && value <= range[1];
 
     /// <summary>The key's English text (the language tables keep English first), or "]key[" when it has none.</summary>
     public static string GetEnglishText(string? key) =>

@@ -54,6 +54,22 @@ public sealed class DataFileLookupTests : IDisposable
     }
 
     [Fact]
+    public void GetFileData_CutsOnlyTheFileExtension_AndTakesAnEmptyDownloadedCopy()
+    {
+        Ship(Utility.CommonShippedDataFolder + "GameData/v1.2/LocalizationCSV.csv", "texts");
+        Assert.Equal("texts", Utility.GetFileData("GameData/v1.2/LocalizationCSV.csv"));
+        Assert.Equal("texts", Utility.loadLocal("GameData/v1.2/LocalizationCSV.csv"));
+
+        // An empty shipped copy counts as none; an empty downloaded copy is the answer.
+        Ship(Utility.PlatformShippedDataFolder + "GameData/v1.2/LocalizationCSV.txt", "");
+        Assert.Equal("texts", Utility.loadLocal("GameData/v1.2/LocalizationCSV.csv"));
+        PluginsManager.DownloadedFileSource = _ => "";
+        Assert.Equal("", Utility.GetFileData("GameData/v1.2/LocalizationCSV.csv"));
+        Assert.Equal("texts", Utility.loadLocal("GameData/v1.2/LocalizationCSV.csv"));
+        Assert.Null(Utility.loadLocal("GameData/none.json"));
+    }
+
+    [Fact]
     public void GetFileData_MissingOrEscapingPaths_GiveNull()
     {
         var outside = Path.Combine(Path.GetTempPath(), "velkaris-outside-" + Guid.NewGuid().ToString("N") + ".json");

@@ -103,8 +103,14 @@ public class ScreenServices
     {
     }
 
-    /// <summary>Forwards a framework event named by <paramref name="eventName"/>; false when no event has that name.</summary>
-    public virtual bool CallFrameworkEvent(string eventName, string[] parameters) => false;
+    /// <summary>Broadcasts the UI framework event named by <paramref name="eventName"/> with the texts; false when no event has that name.</summary>
+    public virtual bool CallFrameworkEvent(string eventName, string[] parameters)
+    {
+        // Only a name of the list: a number or a combination names no event here.
+        if (!Enum.TryParse<Foundation.Broadcast.EventList>(eventName, ignoreCase: false, out var id) || !Enum.IsDefined(id) || !char.IsLetter(eventName[0])) return false;
+        Foundation.Broadcast.F_EventManager.CallEvent(id, parameters);
+        return true;
+    }
 
     /// <summary>Whether a rewarded video may be shown for the placement.</summary>
     public virtual bool IsVideoAdAvailable(string placement, int spendAmount, int userXP) => false;

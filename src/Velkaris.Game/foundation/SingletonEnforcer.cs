@@ -1,0 +1,26 @@
+namespace Velkaris.Game.Foundation;
+
+/// <summary>
+/// Keeps exactly one copy of its object alive across scene loads: the first one created persists, and any later
+/// one (from reloading the scene that holds it, say) destroys its own object while the first lives.
+/// </summary>
+public class SingletonEnforcer : Behaviour
+{
+    private static SingletonEnforcer? s_this;
+
+    /// <summary>The object of the surviving instance; none when there is none.</summary>
+    public static GameObject? getCurrent() => s_this ? s_this!.GameObject : null;
+
+    protected override void Awake()
+    {
+        if (s_this && !ReferenceEquals(s_this, this))
+        {
+            Destroy(GameObject);
+            return;
+        }
+        s_this = this;
+        DontDestroyOnLoad(GameObject);
+    }
+
+    internal static void ResetForTests() => s_this = null;
+}

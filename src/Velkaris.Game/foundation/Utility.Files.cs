@@ -1,0 +1,78 @@
+namespace Velkaris.Game.Foundation;
+
+public static partial class Utility
+{
+    /// <summary>The shipped data folder of this platform, then the one every platform shares.</summary>
+    public const string PlatformShippedDataFolder = "QuorvaneData/game_variable_api_files/cdn_files_android/";
+    public const string CommonShippedDataFolder = "QuorvaneData/game_variable_api_files/cdn_files/";
+
+    /// <summary>Where <see cref="GetFileData(string)"/> finds a data file's downloaded copy: the plug-in manager installs its own lookup.</summary>
+    public static Func<string, string?>? DownloadedFileLookup { get; set; }
+
+    /// <summary>
+    /// The text of a data file, never failing: the copy downloaded from the content network when there is one (even
+    /// an empty one); else the shipped copies (<see cref="loadLocal"/>); else the file at that path under the
+    /// shipped-assets folder, where the game's own data set ("GameData/…") ships. Null when none exists: a missing
+    /// file is no error.
+    /// </summary>
+    public static string? GetFileData(string path)
+    {
+        if (string.IsNullOrEmpty(path)) return null;
+        var downloaded = DownloadedFileLookup?.Invoke(path);
+        if (downloaded is not null) return downloaded;
+        return loadLocal(path) ?? ReadShippedFile(path);
+    }
+
+    /// <summary>
+    /// The shipped copy of a data file: the resource of that name without its extension in the platform's shipped
+    /// data folder, then in the common one; null when neither has text.
+    /// </summary>
+    public static string? loadLocal(string path)
+    {
+        if (string.IsNullOrEmpty(path)) return null;
+        var resource = WithoutExtension(path);
+        return NonEmpty(ReadFile(ShippedResources.FindFile(PlatformShippedDataFolder + resource), path))
+            ?? NonEmpty(ReadFile(ShippedResources.FindFile(CommonShippedDataFolder + resource), path));
+    }
+
+    // Only the file name's own extension goes: a dot in a folder name stays ("v1.2/missions.json" is "v1.2/missions").
+    private static string WithoutExtension(string path)
+    {
+        var slash = path.LastIndexOfAny(['/', '\\']);
+        var dot = path.LastIndexOf('.');
+        return dot > slash ? path[..dot] : path;
+    }
+
+    private static string? NonEmpty(string? text) => string.IsNullOrEmpty(text) ? null : text;
+
+    /// <summary>The shipped copy of <paramref name="path"/> (relative to the shipped-assets folder), or null.</summary>
+    public static string? ReadShippedFile(string path)
+    {
+        try
+        {
+            var root = Path.GetFullPath(ShippedResources.Root).TrimEnd(Path.DirectorySeparatorChar);
+            var full = Path.GetFullPath(Path.Combine(root, path));
+            // Shipped data lives under the assets folder; a path that leads out of it names no shipped file.
+            if (!full.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal)) return null;
+            return ReadFile(full, path);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return null;
+        }
+    }
+
+    private static string? ReadFile(string? file, string path)
+    {
+        if (file is null || !File.Exists(file)) return null;
+        try
+        {
+            return File.ReadAllText(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.LogWarning($"Could not read the shipped file {path}: {e.Message}");
+            return null;
+        }
+    }
+}

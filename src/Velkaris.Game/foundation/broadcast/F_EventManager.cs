@@ -1,0 +1,54 @@
+namespace Velkaris.Game.Foundation.Broadcast;
+
+/// <summary>
+/// The process-wide broadcaster of UI framework events: every registered listener hears each event with its texts,
+/// in registration order, at once. Main thread only.
+/// </summary>
+public class F_EventManager : Behaviour
+{
+    private static List<F_EventListener> s_listeners = [];
+
+    /// <summary>The registered listeners, in registration order.</summary>
+    public static IReadOnlyList<F_EventListener> listeners => s_listeners;
+
+    public static void AddListener(F_EventListener listener)
+    {
+        ArgumentNullException.ThrowIfNull(listener);
+        s_listeners.Add(listener);
+    }
+
+    /// <summary>Removes the listener's first occurrence; nothing when it is not registered.</summary>
+    public static void RemoveListener(F_EventListener listener) => s_listeners.Remove(listener);
+
+    public static void CallEvent(EventList eventId) => CallEvent(eventId, []);
+
+    /// <summary>
+    /// Calls the listeners registered when the broadcast begins, by position; one added meanwhile first hears the
+    /// next broadcast, and when listeners are removed meanwhile the broadcast stops at the end of the shorter list.
+    /// </summary>
+    public static void CallEvent(EventList eventId, string[] texts)
+    {
+        var count = s_listeners.Count;
+        for (var i = 0; i < count && i < s_listeners.Count; i++) s_listeners[i].EventCall(eventId, texts);
+    }
+
+    internal static void ResetForTests() => s_listeners = [];
+}
+
+/// <summary>A listener of <see cref="F_EventManager"/>: registered when made, until <see cref="CleanUp"/>.</summary>
+public class F_EventListener
+{
+    private readonly Action<EventList, string[]> callBack;
+
+    public F_EventListener(Action<EventList, string[]> callBack)
+    {
+        ArgumentNullException.ThrowIfNull(callBack);
+        this.callBack = callBack;
+        F_EventManager.AddListener(this);
+    }
+
+    /// <summary>Unregisters the listener.</summary>
+    public void CleanUp() => F_EventManager.RemoveListener(this);
+
+    public void EventCall(EventList eventId, string[] texts) => callBack(eventId, texts);
+}

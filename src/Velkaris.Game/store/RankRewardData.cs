@@ -1,0 +1,8 @@
+namespace Velkaris.Game.Store;
+
+/// <summary>The rewards of one rank.</summary>
+public class RankRewardData
+{
+    public int m_rank;
+    public List<RewardItem> Rewards = [];
+}
