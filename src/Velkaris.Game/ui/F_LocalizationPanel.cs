@@ -1,9 +1,18 @@
+using Velkaris.Game.Ui.Events;
+
 namespace Velkaris.Game.Ui;
 
-// Only what the language tables need (the panel hook they refresh); the rest of it is not built.
+/// <summary>
+/// A panel hook that follows the language: when created it subscribes <see cref="SetTextToLanguage"/> to the event
+/// hub's <see cref="MessageManagerScript.RefreshLocalizationList"/>; when destroyed it unsubscribes.
+/// The plain hook translates nothing; label-carrying panels override it.
+/// </summary>
 public class F_LocalizationPanel : Behaviour
 {
-    /// <summary>The plain panel hook translates nothing; label-carrying panels override it.</summary>
+    protected override void Awake() => MessageManagerScript.RefreshLocalizationList += SetTextToLanguage;
+
+    protected override void OnDestroy() => MessageManagerScript.RefreshLocalizationList -= SetTextToLanguage;
+
     public virtual void SetTextToLanguage()
     {
     }

@@ -123,10 +123,15 @@ public class LocalizationPlatformTests
     }
 
     [Fact]
-    public void ArabicTexts_AreStoredAsWritten()
+    public void ArabicTableTexts_AreStoredShaped_FixtureTextsAsWritten()
     {
-        using var scope = Load("Arabic", "key#English#French#Arabic\nHello#Hi#Salut#مرحبا");
-        Assert.Equal("مرحبا", LocalizationPlatform.GetTranslatedText("Hello"));
+        using var scope = Load("Arabic", "key#English#French#Arabic\nHello#Hi#Salut#مرحبا\nBye#Bye#Salut#وداعا",
+            entries: """[{"model":"static_game_data.textkeyvalue","pk":"t1","fields":{"owner":"Arabic","key":"Bye","value":"مع السلامة"}}]""");
+
+        // Joined forms in visual order: alef (final), beh (medial), hah (initial), reh (final), meem (initial).
+        Assert.Equal("\uFE8E\uFE92\uFEA3\uFEAE\uFEE3", LocalizationPlatform.GetTranslatedText("Hello"));
+        Assert.Equal("مع السلامة", LocalizationPlatform.GetTranslatedText("Bye"));
+        Assert.Equal("Salut", Text("French", "Hello"));
     }
 
     [Fact]

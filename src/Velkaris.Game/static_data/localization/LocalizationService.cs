@@ -152,10 +152,10 @@ public sealed class LocalizationService
     }
 
     /// <summary>
-    /// Arabic texts would be turned into joined presentation forms and reordered for a left-to-right renderer here.
-    /// No small, maintained .NET library does that, so the texts are kept as written (logical order, unjoined).
+    /// An Arabic table text as the canvas draws it: letters joined into their presentation forms and each line in
+    /// visual order for the left-to-right renderer (marks kept, digits unchanged).
     /// </summary>
-    public static string ShapeArabic(string text) => text;
+    public static string ShapeArabic(string text) => ArabicShaping.Shape(text);
 
     public void setLanguageAuto()
     {

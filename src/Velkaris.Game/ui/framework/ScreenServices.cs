@@ -3,6 +3,7 @@ using Velkaris.Game.Foundation;
 using Velkaris.Game.Foundation.Utilities;
 using Velkaris.Game.Player;
 using Velkaris.Game.Plugins.Internet;
+using Velkaris.Game.Static_Data.Drones;
 
 namespace Velkaris.Game.Ui.Framework;
 
@@ -162,6 +163,31 @@ public class ScreenServices
     public virtual void LoadImageFromUrl(string url, Action<Velkaris.Engine.Rendering.TextureHandle> onComplete)
     {
     }
+
+    /// <summary>How long the image cache tries to deliver a picture before a wait for it gives up (its request time-out), in seconds.</summary>
+    public virtual float ImageCacheTimeoutSeconds => NetworkUtil.DEFAULT_TIMEOUT_SECONDS;
+
+    /// <summary>Shows or hides the main menu canvas when it exists (the realtime PVP screens hide it).</summary>
+    public virtual void ShowMainMenuCanvas(bool show)
+    {
+    }
+
+    /// <summary>Whether the drone of that key is damaged enough for the repair popup; false for a drone without repair data.</summary>
+    public virtual bool CanShowRodezRepairPopup(string? rodezKey) => false;
+
+    /// <summary>The static set-up of the next "RodezRepairPopup_UGUI": the drone and where the popup was opened from.</summary>
+    public virtual void InitRodezRepairPopup(RodezStaticData rodez, bool isComingFromEvents, bool isComingFromDailyMission, bool enableContinueButton)
+    {
+    }
+
+    /// <summary>The OK dialog's "closing also closes the top popup" flag (set when a tab row goes away).</summary>
+    public virtual bool SimpleOkSelfDestroy { get; set; } = true;
+
+    /// <summary>The static title and body of the document popup "EulaPopUp_UGUI"; read by its template when it opens.</summary>
+    public virtual void SetEulaPopUpInformation(string title, string info) => PendingEula = (title, info);
+
+    /// <summary>The last set-up of the document popup.</summary>
+    public (string Title, string Info)? PendingEula { get; protected set; }
 
     /// <summary>The player's facts a wall post shows: rank index, displayed name, completed achievements, current mission key.</summary>
     public virtual PlayerPostFacts GetPlayerPostFacts() => new(0, null, 0, null);

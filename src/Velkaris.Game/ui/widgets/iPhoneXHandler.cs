@@ -1,0 +1,43 @@
+namespace Velkaris.Game.Ui.Widgets;
+
+/// <summary>The display cut-out facts of the process: whether the screen has a notch and the insets it takes.</summary>
+public class iPhoneXHandler : Behaviour
+{
+    private static bool s_hasNotch;
+    private static float s_notchOffsetX = 88;
+    private static float s_notchOffsetY = 48;
+
+    public static bool HasNotch
+    {
+        get => s_hasNotch;
+        set => s_hasNotch = value;
+    }
+
+    public static bool m_HasNotch
+    {
+        get => s_hasNotch;
+        set => s_hasNotch = value;
+    }
+
+    public static float NotchOffsetX
+    {
+        get => s_notchOffsetX;
+        set => s_notchOffsetX = value;
+    }
+
+    public static float NotchOffsetY
+    {
+        get => s_notchOffsetY;
+        set => s_notchOffsetY = value;
+    }
+
+    protected override void Awake() => DontDestroyOnLoad(GameObject);
+
+    /// <summary>The values a process starts with; for tests.</summary>
+    public static void ResetForTests()
+    {
+        s_hasNotch = false;
+        s_notchOffsetX = 88;
+        s_notchOffsetY = 48;
+    }
+}
