@@ -11,7 +11,7 @@ namespace Velkaris.Game.Ui.Widgets;
 /// The game's own icons, drawn in code and registered as sprites under the paths the menus load them by: the
 /// currencies and energy, the consumable gifts, every drone and weapon of the static data (icon, thumbnail and
 /// maxed-out weapon forms) and every rank's badge. Rich text's &lt;sprite=N&gt; gets a sheet of the currency icons
-/// in the order of <see cref="Utility.GetIndex"/> when no sheet is set. A path already registered or shipped as a
+/// in the order of <see cref="GameDataUtility.GetIndex"/> when no sheet is set. A path already registered or shipped as a
 /// file is left alone, so shipped art replaces any of them; calling again adds the records loaded since.
 /// </summary>
 public static class GameIcons

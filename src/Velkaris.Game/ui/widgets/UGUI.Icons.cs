@@ -75,7 +75,7 @@ public partial class UGUI
         DailyRewardTexturePath(type, name, isThumbnail) is { Length: > 0 } path ? LoadTexture(path) : null;
 
     /// <summary>The icon of the first entry of the list (the toolkit's own when none is given) with that currency.</summary>
-    public Sprite? GetCurrencySprite(CurrencyManagerScript.CurrencyType type, IReadOnlyList<Utility.CurrecyType>? ListType = null)
+    public Sprite? GetCurrencySprite(CurrencyManagerScript.CurrencyType type, IReadOnlyList<GameDataUtility.CurrecyType>? ListType = null)
     {
         foreach (var entry in ListType ?? CurrencyDataList)
             if (entry.m_type == type) return entry.m_icon;
@@ -130,7 +130,7 @@ public partial class UGUI
         };
         var amount = qty.ToString(CultureInfo.InvariantCulture);
         return currency is { } c
-            ? string.Format(CultureInfo.InvariantCulture, "<sprite={0}> {1}", Utility.GetIndex(c), amount)
+            ? string.Format(CultureInfo.InvariantCulture, "<sprite={0}> {1}", GameDataUtility.GetIndex(c), amount)
             : amount;
     }
 

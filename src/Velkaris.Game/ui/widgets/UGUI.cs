@@ -33,7 +33,7 @@ public partial class UGUI : Behaviour
     public GameObject? CurrencyListObj;
     public GameObject? MissionTypeObj;
     public GameObject? AttributesObj;
-    public List<Utility.CurrecyType>? currencyListType;
+    public List<GameDataUtility.CurrecyType>? currencyListType;
     public IMissionTypeIcons? MissionType;
     public AttributeList? m_AttributesList;
     public float canvasRatioValue = 1;
@@ -48,7 +48,7 @@ public partial class UGUI : Behaviour
         set => s_onEnableBG = value;
     }
 
-    public IReadOnlyList<Utility.CurrecyType> CurrencyDataList => currencyListType ?? [];
+    public IReadOnlyList<GameDataUtility.CurrecyType> CurrencyDataList => currencyListType ?? [];
 
     /// <summary>The toolkit viewed as <typeparamref name="T"/>; none when none exists.</summary>
     /// <exception cref="InvalidCastException">The toolkit is not a <typeparamref name="T"/>.</exception>
@@ -143,13 +143,13 @@ public partial class UGUI : Behaviour
     /// <summary>Sets up the terms popup (translated title, English body) and opens it.</summary>
     public static void EulaTermsServices()
     {
-        OpenEula(LocalizationPlatform.GetTranslatedText("Label_Term"), Utility.GetEnglishText("Label_EulaTermsInfo"));
+        OpenEula(LocalizationPlatform.GetTranslatedText("Label_Term"), GameDataUtility.GetEnglishText("Label_EulaTermsInfo"));
         EngineLog.LogError("TermsServices");
     }
 
     /// <summary>Sets up the privacy popup (translated title, English body) and opens it.</summary>
     public static void EulaPrivacyPolicy() =>
-        OpenEula(LocalizationPlatform.GetTranslatedText("Label_Privacy"), Utility.GetEnglishText("Label_PrivacyInfo"));
+        OpenEula(LocalizationPlatform.GetTranslatedText("Label_Privacy"), GameDataUtility.GetEnglishText("Label_PrivacyInfo"));
 
     private static void OpenEula(string title, string body)
     {
