@@ -103,16 +103,4 @@ public static partial class GameDataUtility
     /// <summary>The key's English text (the language tables keep English first), or "]key[" when it has none.</summary>
     public static string GetEnglishText(string? key) =>
         LocalizationPlatform.Service.LookupEnglish(key) ?? LocalizationPlatform.MissingText(key);
-
-    /// <summary>The index of the currency's inline sprite in the text sprite sheet (rich text's &lt;sprite=N&gt;).</summary>
-    public static int GetIndex(CurrencyManagerScript.CurrencyType type) => type switch
-    {
-        CurrencyManagerScript.CurrencyType.XP => 0,
-        CurrencyManagerScript.CurrencyType.Energy => 1,
-        CurrencyManagerScript.CurrencyType.Premium => 2,
-        CurrencyManagerScript.CurrencyType.Standard => 3,
-        CurrencyManagerScript.CurrencyType.Necros => 4,
-        CurrencyManagerScript.CurrencyType.Boost => 6,
-        _ => 5,
-    };
 }

@@ -1,3 +1,4 @@
+using Velkaris.Game.Foundation.Debugging;
 using System.Collections.Concurrent;
 using System.Numerics;
 
