@@ -180,6 +180,20 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice
 
     public void EndFrame()
     {
+        _framesDrawn++;
+        if (_copyRequested)
+        {
+            _copyRequested = false;
+            // 2D shapes are batched; flush them so the copy holds the whole frame.
+            Raylib_cs.Rlgl.DrawRenderBatchActive();
+            var img = RL.LoadImageFromScreen();
+            try
+            {
+                if (img.Format != Raylib_cs.PixelFormat.UncompressedR8G8B8A8) RL.ImageFormat(ref img, Raylib_cs.PixelFormat.UncompressedR8G8B8A8);
+                LastFrameCopy = new FrameCopy(img.Width, img.Height, new ReadOnlySpan<byte>(img.Data, img.Width * img.Height * 4).ToArray(), _framesDrawn);
+            }
+            finally { RL.UnloadImage(img); }
+        }
         if (_screenshotPath is { } path)
         {
             _screenshotPath = null;
@@ -492,6 +506,13 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice
     public void RequestScreenshot(string path) => _screenshotPath = path;
 
     public bool? ScreenshotWritten { get; private set; }
+
+    private bool _copyRequested;
+    private int _framesDrawn;
+
+    public void RequestFrameCopy() => _copyRequested = true;
+
+    public FrameCopy? LastFrameCopy { get; private set; }
 
     public void DrawTriangles(TextureHandle texture, ReadOnlySpan<Vertex2D> vertices)
     {

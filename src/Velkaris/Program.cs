@@ -106,8 +106,11 @@ public static class Program
             using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
             if (realtime is not null) Console.WriteLine("Running headless in real time; stop with Ctrl+C.");
 
-            host.Run(options.Frames, options.ScreenshotPath);
-            if (options.ScreenshotPath is { } shot && runtime.Graphics.ScreenshotWritten != true)
+            // With a frame budget the game's own screenshot component takes the last frame; without one the host
+            // writes the frame it draws on quitting.
+            var lastFrame = options is { ScreenshotPath: { } path, Frames: { } frames } ? LastFrameShot.Install(frames, path) : null;
+            host.Run(options.Frames, lastFrame is null ? options.ScreenshotPath : null);
+            if (options.ScreenshotPath is { } shot && (lastFrame?.Written ?? runtime.Graphics.ScreenshotWritten) != true)
             {
                 Console.Error.WriteLine($"The screenshot {shot} could not be written.");
                 return 1;

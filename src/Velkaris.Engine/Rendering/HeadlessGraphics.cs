@@ -59,7 +59,7 @@ public sealed class HeadlessGraphics : IGraphicsDevice
         DrawCalls = 0;
         RenderTargetPasses = 0;
         SurfaceShadersUsed.Clear();
-        _drawing = Rasterize || _screenshotPath is not null;
+        _drawing = Rasterize || _screenshotPath is not null || _copyRequested;
         if (!_drawing) return;
         var (r, g, b, a) = clear.ToBytes();
         for (var i = 0; i < _pixels.Length; i += 4)
@@ -71,6 +71,11 @@ public sealed class HeadlessGraphics : IGraphicsDevice
     public void EndFrame()
     {
         FramesDrawn++;
+        if (_copyRequested)
+        {
+            _copyRequested = false;
+            LastFrameCopy = new FrameCopy(Width, Height, _pixels.ToArray(), FramesDrawn);
+        }
         if (_screenshotPath is { } path)
         {
             _screenshotPath = null;
@@ -308,6 +313,12 @@ public sealed class HeadlessGraphics : IGraphicsDevice
     public void RequestScreenshot(string path) => _screenshotPath = path;
 
     public bool? ScreenshotWritten { get; private set; }
+
+    private bool _copyRequested;
+
+    public void RequestFrameCopy() => _copyRequested = true;
+
+    public FrameCopy? LastFrameCopy { get; private set; }
 
     /// <summary>Triangles fill with their first vertex's colour (textures are not kept headless, so only the tint shows).</summary>
     public void DrawTriangles(TextureHandle texture, ReadOnlySpan<Vertex2D> vertices)

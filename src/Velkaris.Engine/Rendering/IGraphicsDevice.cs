@@ -138,7 +138,16 @@ public interface IGraphicsDevice
 
     /// <summary>Whether the last requested screenshot was written (false when writing it failed; null before any was taken).</summary>
     bool? ScreenshotWritten { get; }
+
+    /// <summary>Asks for a copy of the current frame's pixels, taken when it ends: after everything is drawn, before it is shown.</summary>
+    void RequestFrameCopy() { }
+
+    /// <summary>The copy taken when the last frame that asked for one ended; null before any, or when the device cannot copy frames.</summary>
+    FrameCopy? LastFrameCopy => null;
 }
+
+/// <summary>A finished frame's pixels: RGBA8, top row first, with the number of the frame they come from.</summary>
+public sealed record FrameCopy(int Width, int Height, byte[] Rgba, int Frame);
 
 /// <summary>One copy of a primitive in an instanced draw.</summary>
 public struct PrimitiveInstance(Matrix4x4 world, Color color)

@@ -1,0 +1,61 @@
+namespace Velkaris.Game.Foundation;
+
+/// <summary>The scan-line effect's material: the shader it is made from and the float parameters the effect sets.</summary>
+public sealed class ScanLineMaterial(string? shader)
+{
+    private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
+
+    public string? Shader { get; } = shader;
+
+    /// <summary>Made at run time: never shown in scene views nor saved with a scene.</summary>
+    public bool HideAndDontSave { get; init; }
+
+    public bool IsDestroyed { get; internal set; }
+
+    public void SetFloat(string name, float value) => _floats[name] = value;
+
+    public float GetFloat(string name) => _floats.TryGetValue(name, out var v) ? v : 0f;
+}
+
+/// <summary>
+/// A camera effect that draws every frame through a scan-line pass, in monochrome or in colour. It drives the camera's
+/// full-screen pass (a <see cref="PostEffect"/> on its object) and keeps the ramp offset the shader reads on its material:
+/// 0 in monochrome, -1 in colour, applied to the next frame drawn.
+/// </summary>
+public class ScanLineEffect : Behaviour
+{
+    public bool monochrome = true;
+
+    /// <summary>The shader the material is made from.</summary>
+    public string? shaderRGB;
+
+    private ScanLineMaterial? m_MaterialRGB;
+    private ScanLineMaterial? m_MaterialYUV;
+    private PostEffect? _pass;
+    private readonly PostProfile _profile = new() { ScanLines = 1f };
+
+    /// <summary>The effect's material, made from <see cref="shaderRGB"/> on first use.</summary>
+    public ScanLineMaterial material => m_MaterialRGB ??= new ScanLineMaterial(shaderRGB) { HideAndDontSave = true };
+
+    protected override void OnEnable()
+    {
+        _pass ??= GetComponent<PostEffect>() ?? GameObject.AddComponent<PostEffect>();
+        _pass.Profile = _profile;
+        _pass.Enabled = true;
+    }
+
+    // Runs once a frame, before the frame is drawn.
+    protected override void LateUpdate()
+    {
+        material.SetFloat("_RampOffset", monochrome ? 0f : -1f);
+        _profile.Thermal = monochrome ? 1f : 0f;
+    }
+
+    protected override void OnDisable()
+    {
+        if (_pass) _pass!.Enabled = false;
+        if (m_MaterialRGB is not null) m_MaterialRGB.IsDestroyed = true;
+        if (m_MaterialYUV is not null) m_MaterialYUV.IsDestroyed = true;
+        m_MaterialRGB = m_MaterialYUV = null;
+    }
+}
