@@ -54,6 +54,9 @@ public sealed class VelkarisGame : IDisposable
     public NativePluginLibrary Native { get; private set; } = null!;
 
     public PlayerProgress Progress { get; private set; } = null!;
+
+    /// <summary>The static data store of this game.</summary>
+    public StaticDataStore Data { get; private set; } = null!;
     internal ServerTime.Statics ServerClock { get; private set; } = null!;
     internal PluginsManager.Statics PluginState { get; private set; } = null!;
     internal JsonSchema.Statics ContentFolders { get; private set; } = null!;
@@ -93,7 +96,7 @@ public sealed class VelkarisGame : IDisposable
         Fresh(typeof(DeviceInfoEngineEditor), DeviceInfoEngineEditor.ResetForTests);
         Use(DeviceInfoManager.Use(new DeviceInfoManager.Statics()));
         Fresh(typeof(DeviceInfoManager), DeviceInfoManager.ResetForTests);
-        Fresh(typeof(QVEngineManager), QVEngineManager.ResetForTests);
+        Use(QVEngineManager.Use(new EngineManagerState()));
         if (Options.DataFolder is { } folder) QVEngineManager.persistentDataPathEngine = folder;
         Fresh(typeof(QVEngineMainThreadHelper), QVEngineMainThreadHelper.ResetForTests);
         Fresh(typeof(QVPlayerPref), QVPlayerPref.ResetForTests);
@@ -131,12 +134,13 @@ public sealed class VelkarisGame : IDisposable
         Fresh(typeof(DeepLinks), DeepLinks.ResetForTests);
 
         // static_data
-        Fresh(typeof(StaticDataManager), () => StaticDataManager.ResetForTests());
-        Fresh([typeof(GameVariableAPI), typeof(CDNFileInfo)], GameVariableAPI.ResetForTests);
+        Use(StaticDataManager.Use(Data = new StaticDataStore()));
+        Use(GameVariableAPI.Use(new GameVariableClient()));
+        Keep(typeof(CDNFileInfo));
         Fresh(typeof(GameBalancingPlugin), GameBalancingPlugin.ResetForTests);
         Fresh(typeof(ServerUrlPolicy), ServerUrlPolicy.ResetForTests);
         Fresh([typeof(PricingPlugin), typeof(Pricing), typeof(PricingTool)], PricingPlugin.ResetForTests);
-        Fresh(typeof(NewsFeedManager), NewsFeedManager.ResetForTests);
+        Use(NewsFeedManager.Use(new NewsFeedService()));
         Keep(typeof(Static_Data.News_Feed.NewsFeed), typeof(Static_Data.News_Feed.Plugin.NewsFeed));
         Use(ServerTime.Use(ServerClock = new ServerTime.Statics()));
         Fresh(typeof(SingletonManager<ServerTime>), SingletonManager<ServerTime>.ResetForTests);

@@ -31,6 +31,9 @@ public static class StaticDataManager
 
     private static StaticDataStore s_store = new();
 
+    /// <summary>Puts <paramref name="store"/> behind the static members until the returned scope is disposed.</summary>
+    internal static IDisposable Use(StaticDataStore store) => Facade.Use(ref s_store, store, static v => s_store = v);
+
     /// <summary>The per-type data files, in the order they are read.</summary>
     public enum eFilename
     {

@@ -10,6 +10,9 @@ public static class QVEngineManager
 
     private static EngineManagerState s_state = new();
 
+    /// <summary>Puts <paramref name="state"/> behind the static members until the returned scope is disposed.</summary>
+    internal static IDisposable Use(EngineManagerState state) => Facade.Use(ref s_state, state, static v => s_state = v);
+
     /// <summary>The runner of the packages' routines; the plug-in manager sets it before any package starts one.</summary>
     public static Behaviour? engineManager
     {

@@ -15,6 +15,9 @@ public static class GameVariableAPI
 
     private static GameVariableClient s_client = new();
 
+    /// <summary>Puts <paramref name="client"/> behind the static members until the returned scope is disposed.</summary>
+    internal static IDisposable Use(GameVariableClient client) => Facade.Use(ref s_client, client, static v => s_client = v);
+
     internal static GameVariableClient Client => s_client;
 
     /// <summary>The cache file of the last good reply.</summary>

@@ -10,6 +10,9 @@ public static class NewsFeedManager
 
     private static NewsFeedService s_service = new();
 
+    /// <summary>Puts <paramref name="service"/> behind the static members until the returned scope is disposed.</summary>
+    internal static IDisposable Use(NewsFeedService service) => Facade.Use(ref s_service, service, static v => s_service = v);
+
     /// <summary>The current ordered list; none until a refresh has processed a reply.</summary>
     public static List<NewsFeed>? finalList => s_service.FinalList;
 
