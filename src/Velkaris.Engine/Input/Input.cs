@@ -10,6 +10,10 @@ public static class Input
     public static bool GetKey(KeyCode key) => Sys.GetKey(key);
     public static bool GetKeyDown(KeyCode key) => Sys.GetKeyDown(key);
     public static bool GetKeyUp(KeyCode key) => Sys.GetKeyUp(key);
+    /// <summary>Named buttons ("Fire1", "Fire2", "Jump"): see <see cref="InputSystem.Buttons"/>.</summary>
+    public static bool GetButton(string name) => Sys.GetButton(name);
+    public static bool GetButtonDown(string name) => Sys.GetButtonDown(name);
+    public static bool GetButtonUp(string name) => Sys.GetButtonUp(name);
     public static bool GetMouseButton(int button) => Sys.GetMouseButton(button);
     public static bool GetMouseButtonDown(int button) => Sys.GetMouseButtonDown(button);
     public static bool GetMouseButtonUp(int button) => Sys.GetMouseButtonUp(button);

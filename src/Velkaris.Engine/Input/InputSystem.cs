@@ -73,6 +73,37 @@ public sealed class InputSystem
     /// </summary>
     public int GetKeyPressCount(KeyCode key) => _downs.GetValueOrDefault(key);
 
+    /// <summary>
+    /// Named virtual buttons and the keys that work them: "Fire1" is the pointer's left button or the left Control key,
+    /// "Fire2" the right button, "Jump" the space bar. A caller may add or replace names.
+    /// </summary>
+    public Dictionary<string, KeyCode[]> Buttons { get; } = new(StringComparer.Ordinal)
+    {
+        ["Fire1"] = [KeyCode.Mouse0, KeyCode.LeftControl],
+        ["Fire2"] = [KeyCode.Mouse1],
+        ["Jump"] = [KeyCode.Space],
+    };
+
+    /// <summary>True while any key of the named button is held; an unknown name is an error, as a misspelt button never works.</summary>
+    public bool GetButton(string name) => KeysOf(name).Any(GetKey);
+
+    /// <summary>The button went down this frame (none of its keys was held before).</summary>
+    public bool GetButtonDown(string name)
+    {
+        var keys = KeysOf(name);
+        return keys.Any(GetKeyDown) && !keys.Any(_previous.Contains);
+    }
+
+    /// <summary>The button came up this frame (held before, no key held now).</summary>
+    public bool GetButtonUp(string name)
+    {
+        var keys = KeysOf(name);
+        return !keys.Any(GetKey) && keys.Any(GetKeyUp);
+    }
+
+    private KeyCode[] KeysOf(string name) =>
+        Buttons.TryGetValue(name, out var keys) ? keys : throw new ArgumentException($"Input button '{name}' is not set up.", nameof(name));
+
     public bool GetMouseButton(int button) => GetKey(KeyCode.Mouse0 + button);
     public bool GetMouseButtonDown(int button) => GetKeyDown(KeyCode.Mouse0 + button);
     public bool GetMouseButtonUp(int button) => GetKeyUp(KeyCode.Mouse0 + button);

@@ -1,4 +1,5 @@
 using Velkaris.Game.Boot.Audio;
+using Velkaris.Game.Boot.Gestures;
 using Velkaris.Game.Ui.Framework;
 
 namespace Velkaris.Game.Boot;
@@ -7,6 +8,9 @@ namespace Velkaris.Game.Boot;
 public class GameScreenServices : ScreenServices
 {
     public override void PlayAudioClip(MenuAudioClipTypes clip, float volume) => AudioManagerScript.PlayAudioClip(clip, volume);
+
+    /// <summary>The gesture step of a paused frame; it does nothing when the frame's own step already ran, so a paused frame is handled once.</summary>
+    public override void RunGestureFrame() => InputManagerScript.RunPausedFrame();
 
     /// <summary>Makes the audio manager when there is none and installs these services in the current framework, unless a scene installed its own.</summary>
     public static void Install()

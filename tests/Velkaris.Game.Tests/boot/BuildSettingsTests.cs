@@ -1,0 +1,100 @@
+using Velkaris.Game.Boot;
+using Velkaris.Testing;
+using Xunit;
+
+namespace Velkaris.Game.Tests.Boot;
+
+public sealed class BuildSettingsTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose()
+    {
+        _host.Dispose();
+        PluginKeyMaster.ResetForTests();
+    }
+
+    private static readonly ServiceKeys Keys = new(new Dictionary<string, string>
+    {
+        ["Android.FlurryAppKey"] = "PLAYSTOREKEY",
+        ["Android.Amazon.FlurryAppKey"] = "AMAZONKEY",
+        ["Android.QuorvaneQVAGameID"] = "abc",
+        ["iOS.TapjoySecretKey"] = "ios-secret",
+    });
+
+    [Fact]
+    public void KeysComeFromConfiguration_PerPlatformAndStore_AndReadNotSupportedOnThePc()
+    {
+        var pc = new PluginKeyMaster(KeyPlatform.Other, () => Keys);
+        Assert.All(new[] { pc.FlurryAppKey, pc.TapjoySecretKey, pc.QuorvaneQVAGameID, pc.AppsFlyerDevKey, pc.QuorvaneGameName, pc.ChartBoostAppID },
+            v => Assert.Equal("Not supported on PC", v));
+
+        var android = new PluginKeyMaster(KeyPlatform.Android, () => Keys);
+        Assert.Equal("PLAYSTOREKEY", android.FlurryAppKey);
+        Assert.Equal("abc", android.QuorvanePushNotificationGameID);
+        Assert.Equal("", android.TapjoySecretKey); // not configured: empty, never a built-in value
+        Assert.Equal("Velkaris_android_global", android.QuorvaneGameName);
+        android.ISAMAZONBUILD = true;
+        Assert.Equal("AMAZONKEY", android.FlurryAppKey);
+
+        var ios = new PluginKeyMaster(KeyPlatform.IOS, () => Keys);
+        Assert.Equal("ios-secret", ios.TapjoySecretKey);
+        Assert.Equal(("1.3.65", true, false), (ios.CurrentGameVersion, ios.OnlineMode, ios.ISAMAZONBUILD));
+    }
+
+    [Fact]
+    public void KeyFile_IsRead_AndAMalformedOneLogsWithoutItsContent()
+    {
+        var path = Path.Combine(_host.DataDirectory, ServiceKeys.FileName);
+        File.WriteAllText(path, """{ "Android.TapjoyAppID": "t-1", "n": 3 }""");
+        var keys = ServiceKeys.Load(path);
+        Assert.Equal("t-1", keys.Get("Android.TapjoyAppID"));
+        Assert.False(keys.Has("n"));
+
+        File.WriteAllText(path, """{ "Android.TapjoyAppID": "SECRETVALUE" """);
+        using var log = new LogCapture();
+        Assert.Equal("", ServiceKeys.Load(path).Get("Android.TapjoyAppID"));
+        Assert.Single(log.Errors);
+        Assert.DoesNotContain(log.Lines, l => l.Message.Contains("SECRETVALUE", StringComparison.Ordinal));
+        Assert.False(ServiceKeys.Load(Path.Combine(_host.DataDirectory, "none.json")).Has("x"));
+    }
+
+    [Fact]
+    public void ServerSettings_PerBuild_TakeAConfiguredHttpsBase_EndingWithASlash()
+    {
+        Assert.Equal(SettingsQuorvaneInt.DefaultUrl, SettingsManager.For(ApplicationBuildSettings.IntQuorvane)!.serverURL);
+        Assert.Equal(SettingsQuorvaneStage.DefaultUrl, SettingsManager.For(ApplicationBuildSettings.StageQuorvane)!.serverURL);
+        Assert.Null(SettingsManager.For(ApplicationBuildSettings.None));
+        var keys = new ServiceKeys(new Dictionary<string, string> { ["ServerURL.Live"] = "https://live.test/api", ["ServerURL.Stage"] = "http://plain.test/" });
+        Assert.Equal("https://live.test/api/", new SettingsQuorvaneInt(keys).serverURL);
+        using var log = new LogCapture();
+        Assert.Equal(SettingsQuorvaneStage.DefaultUrl, new SettingsQuorvaneStage(keys).serverURL);
+        Assert.Single(log.Errors);
+    }
+
+    [Fact]
+    public void Disposer_DisposesEachRequestTheFrameItIsDone_KeepingTheOthers()
+    {
+        var disposer = WWWDisposer.GetDisposer();
+        Assert.Same(disposer, WWWDisposer.GetDisposer());
+        var a = new Request();
+        var b = new Request();
+        disposer.Add(a, () => a.Done);
+        disposer.Add(b, () => b.Done);
+        _host.RunFrame();
+        b.Done = true;
+        _host.RunFrame();
+        Assert.Equal((false, true, 1), (a.Disposed, b.Disposed, disposer.PendingCount));
+        a.Done = true;
+        _host.RunFrame();
+        Assert.Equal((true, 0), (a.Disposed, disposer.PendingCount));
+    }
+
+    private sealed class Request : IDisposable
+    {
+        public bool Done { get; set; }
+        public bool Disposed { get; private set; }
+
+        public void Dispose() => Disposed = true;
+    }
+}
