@@ -77,8 +77,8 @@ public sealed class BuildSettingsTests : IDisposable
     {
         var disposer = WWWDisposer.GetDisposer();
         Assert.Same(disposer, WWWDisposer.GetDisposer());
-        var a = new Request();
-        var b = new Request();
+        using var a = new Request();
+        using var b = new Request();
         disposer.Add(a, () => a.Done);
         disposer.Add(b, () => b.Done);
         _host.RunFrame();
