@@ -1,5 +1,4 @@
 using System.Numerics;
-using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using static Velkaris.Engine.Physics.JitterMath;
 using JRigidBody = Jitter2.Dynamics.RigidBody;

@@ -1,11 +1,8 @@
 using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
-using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
-using Jitter2.LinearMath;
 using static Velkaris.Engine.Physics.JitterMath;
-using JRigidBody = Jitter2.Dynamics.RigidBody;
 
 namespace Velkaris.Engine.Physics;
 
