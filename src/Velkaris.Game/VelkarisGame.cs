@@ -55,6 +55,9 @@ public sealed class VelkarisGame : IDisposable
 
     public PlayerProgress Progress { get; private set; } = null!;
 
+    /// <summary>The language tables of this game.</summary>
+    public LocalizationService Localization { get; private set; } = null!;
+
     /// <summary>The static data store of this game.</summary>
     public StaticDataStore Data { get; private set; } = null!;
     internal ServerTime.Statics ServerClock { get; private set; } = null!;
@@ -137,7 +140,7 @@ public sealed class VelkarisGame : IDisposable
         Use(StaticDataManager.Use(Data = new StaticDataStore()));
         Use(GameVariableAPI.Use(new GameVariableClient()));
         Keep(typeof(CDNFileInfo));
-        Fresh(typeof(GameBalancingPlugin), GameBalancingPlugin.ResetForTests);
+        Use(GameBalancingPlugin.Use(new GameBalancingPlugin.GameBalancingState()));
         Fresh(typeof(ServerUrlPolicy), ServerUrlPolicy.ResetForTests);
         Fresh([typeof(PricingPlugin), typeof(Pricing), typeof(PricingTool)], PricingPlugin.ResetForTests);
         Use(NewsFeedManager.Use(new NewsFeedService()));
@@ -147,7 +150,7 @@ public sealed class VelkarisGame : IDisposable
         if (Options.ServerTimeAddress is { } serverTime) ServerTime.ServerTimeHost = serverTime;
         Fresh(typeof(QVGameVariable), QVGameVariable.ResetForTests);
         Use(LocalizationPlatform.Use(new LocalizationPlatform.Statics()));
-        Fresh(typeof(LocalizationPlatform), () => LocalizationPlatform.ResetForTests());
+        Use(LocalizationPlatform.Use(Localization = new LocalizationService()));
         Use(StaticDataFinder.Use(new StaticDataFinder.Statics()));
         Use(JsonSchema.Use(ContentFolders = new JsonSchema.Statics()));
         Use(StaticServerURLResponses.Use(new StaticServerURLResponses.Statics()));

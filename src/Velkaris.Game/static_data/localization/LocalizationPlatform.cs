@@ -40,6 +40,9 @@ public class LocalizationPlatform : Behaviour
     public static LocalizationPlatform? self { get => s_statics.self; set => s_statics.self = value; }
     private static LocalizationService s_service = new();
 
+    /// <summary>Puts <paramref name="service"/> behind the static members until the returned scope is disposed.</summary>
+    internal static IDisposable Use(LocalizationService service) => Facade.Use(ref s_service, service, static v => s_service = v);
+
     /// <summary>Per-language text size increase, indexed like the language list; set in the scene.</summary>
     public float[] sizeChange = [];
 

@@ -18,6 +18,9 @@ public static class GameBalancingPlugin
 
     private static GameBalancingState s_state = new();
 
+    /// <summary>Puts <paramref name="state"/> behind the static members until the returned scope is disposed.</summary>
+    internal static IDisposable Use(GameBalancingState state) => Facade.Use(ref s_state, state, static v => s_state = v);
+
     /// <summary>Raised each time a refresh completes, before the caller's callback. Add a handler, or set the whole field.</summary>
     public static Action? OnGameBalancingInitializeComplete
     {
@@ -255,7 +258,7 @@ public static class GameBalancingPlugin
         }
     }
 
-    private sealed class GameBalancingState
+    internal sealed class GameBalancingState
     {
         public Action? InitializeComplete;
         public Action? AllRequiredFilesDownloadComplete;
