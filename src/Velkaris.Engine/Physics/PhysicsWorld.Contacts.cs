@@ -15,6 +15,7 @@ public sealed partial class PhysicsWorld
     private readonly List<Touch> _exits = [];
     private readonly List<IDynamicTreeProxy> _candidates = [];
     private readonly List<Collider> _sensors = [];
+    private readonly List<(ulong, ulong)> _stale = [];
 
     /// <summary>Pairs touching after the last step (triggers and solids) where at least one side has a behaviour to tell.</summary>
     public int TouchingPairCount => _touching.Count;
@@ -44,6 +45,7 @@ public sealed partial class PhysicsWorld
         _events.Clear();
         _exits.Clear();
         GatherSolverContacts();
+        DropStaleContacts();
         GatherSensorContacts();
         // The solver's order is its own; sorting by pair makes the callbacks' order depend only on the scene.
         _found.Sort(static (x, y) => x.Key.CompareTo(y.Key));
@@ -79,7 +81,12 @@ public sealed partial class PhysicsWorld
             if (c.UsageMask == 0) continue;
             if (!_shapes.TryGetValue(c.Key.Key1, out var s1) || !_shapes.TryGetValue(c.Key.Key2, out var s2)) continue;
             Collider c1 = s1.Owner, c2 = s2.Owner;
-            if (!c1.Participates || !c2.Participates || !MayCollide(c1, c2)) continue;
+            if (!c1.Participates || !c2.Participates || !MayCollide(c1, c2))
+            {
+                // The solver keeps a pair's contact until the shapes part; a pair that may no longer touch lets go now.
+                _stale.Add((c.Key.Key1, c.Key.Key2));
+                continue;
+            }
             // Debris with no behaviour on either side has nobody to tell: its pairs are not tracked at all.
             if (!Listens(c1, c1.BoundBody) && !Listens(c2, c2.BoundBody)) continue;
             var origin = V(c.Body1.Data.Position);
@@ -102,6 +109,20 @@ public sealed partial class PhysicsWorld
             }
             _found.Add(new Touch(key, a, b, a.BoundBody, b.BoundBody, false, arr, RelativeVelocity(a, b)));
         }
+    }
+
+    /// <summary>Drops the solver's contacts of pairs that stopped being allowed, and wakes what they held up.</summary>
+    private void DropStaleContacts()
+    {
+        foreach (var (k1, k2) in _stale)
+        {
+            if (!_world.GetArbiter(k1, k2, out var arbiter)) continue;
+            var (b1, b2) = (arbiter.Body1, arbiter.Body2);
+            _world.Remove(arbiter);
+            if (b1.MotionType == MotionType.Dynamic) b1.SetActivationState(true);
+            if (b2.MotionType == MotionType.Dynamic) b2.SetActivationState(true);
+        }
+        _stale.Clear();
     }
 
     /// <summary>A solver contact point in world space, with the push body 2 got there (normal and friction).</summary>

@@ -172,4 +172,28 @@ public sealed class SolverTests : IDisposable
         Assert.Equal(enter.Contacts.Sum(c => c.Impulse.Y), enter.Impulse.Y, 3);
         Assert.True(enter.RelativeVelocity.Y < -4f);
     }
+
+    [Theory]
+    [InlineData("disable")]
+    [InlineData("deactivate")]
+    [InlineData("trigger")]
+    [InlineData("ignore layers")]
+    public void GroundThatStopsBlocking_DropsWhatRestsOnIt(string how)
+    {
+        var ground = Ground();
+        ground.GameObject.Layer = 8;
+        var crate = Crate("crate", new Vector3(0, 0.5f, 0));
+        _host.RunFrames(80);
+        Assert.True(crate.IsSleeping, "settled first");
+
+        switch (how)
+        {
+            case "disable": ground.Enabled = false; break;
+            case "deactivate": ground.GameObject.SetActive(false); break;
+            case "trigger": ground.IsTrigger = true; break;
+            default: global::Velkaris.Engine.Physics.Physics.IgnoreLayerCollision(8, 0); break;
+        }
+        _host.RunFrames(25);
+        Assert.True(crate.Position.Y < -0.5f, $"still held up at {crate.Position.Y}");
+    }
 }
