@@ -53,4 +53,24 @@ internal sealed class RecordingServices : ScreenServices
         Calls.Add($"ok-setup {title} {body}");
         base.SetSimpleOkPopUpInformation(title, body, onOk, useBackInput, rewards, okLabel);
     }
+
+    public HashSet<string> CachedImages { get; } = [];
+    public float ImageTimeout { get; set; } = 20;
+    public TextureHandle DeliveredTexture { get; set; } = new(99, 8, 8);
+    public bool RepairDue { get; set; }
+
+    public override bool IsImageCached(string url) => CachedImages.Contains(url);
+    public override float ImageCacheTimeoutSeconds => ImageTimeout;
+
+    public override void LoadImageFromUrl(string url, Action<TextureHandle> onComplete)
+    {
+        Calls.Add("image " + url);
+        onComplete(DeliveredTexture);
+    }
+
+    public override void ShowMainMenuCanvas(bool show) => Calls.Add("main-menu " + show);
+    public override bool CanShowRodezRepairPopup(string? rodezKey) => RepairDue;
+
+    public override void InitRodezRepairPopup(Velkaris.Game.Static_Data.Drones.RodezStaticData rodez, bool isComingFromEvents, bool isComingFromDailyMission, bool enableContinueButton) =>
+        Calls.Add($"repair-setup {rodez.pk} {isComingFromEvents} {isComingFromDailyMission} {enableContinueButton}");
 }
