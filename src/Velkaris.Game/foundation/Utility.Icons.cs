@@ -32,6 +32,19 @@ public static partial class Utility
         public string? iconName;
     }
 
+    /// <summary>The leaderboard categories a leaderboard background is chosen by.</summary>
+    public enum eLeaderBoardCategory
+    {
+        NONE = 0,
+        GOLD = 1,
+        SILVER = 2,
+        BRONZE = 3,
+        YOE = 4,
+    }
+
+    /// <summary>A leaderboard category's background and icon.</summary>
+    public class LBBGProfile : SpriteTemplate<eLeaderBoardCategory>;
+
     /// <summary>
     /// The icon of the first entry whose key has the same text as <paramref name="value"/> (its member name, or its
     /// number when it has none); none when no entry matches.

@@ -76,6 +76,20 @@ public sealed class BuildingBlockTests : IDisposable
     }
 
     [Fact]
+    public void PanelManagerEventsByName_ReachTheBroadcaster_OnlyForNamesOfTheList()
+    {
+        var heard = new List<(EventList, string[])>();
+        _ = new F_EventListener((e, t) => heard.Add((e, t)));
+        var services = new Velkaris.Game.Ui.Framework.ScreenServices();
+        Assert.True(services.CallFrameworkEvent("VoteCast", ["p1"]));
+        Assert.False(services.CallFrameworkEvent("NoSuchEvent", []));
+        Assert.False(services.CallFrameworkEvent("5", []));
+        Assert.False(services.CallFrameworkEvent("", []));
+        var (id, texts) = Assert.Single(heard);
+        Assert.Equal((EventList.VoteCast, "p1"), (id, Assert.Single(texts)));
+    }
+
+    [Fact]
     public void Broadcast_ListenersRemovedDuringIt_StopItAtTheEndOfTheList()
     {
         var calls = 0;
