@@ -250,10 +250,13 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice
         RL.DrawMesh(m.Mesh, _material, Matrix4x4.Transpose(model));
     }
 
+    private const int MinInstances = 8;
+
     public void DrawPrimitives(PrimitiveType type, ReadOnlySpan<PrimitiveInstance> instances)
     {
         if (!_meshes.TryGetValue(type, out var m)) return;
-        if (!_instancing)
+        // An instanced draw uploads and frees a buffer of its own; for a handful of copies single draws cost less.
+        if (!_instancing || instances.Length < MinInstances)
         {
             foreach (ref readonly var i in instances) DrawPrimitive(type, i.World, i.Color);
             return;
