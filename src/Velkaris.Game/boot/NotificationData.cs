@@ -1,6 +1,6 @@
 namespace Velkaris.Game.Boot;
 
-// Only what the store bundles need (the local-notification kinds); the rest of it is not built.
+/// <summary>One local notification of the data file: device id, kind, chosen text variant, texts, delay and whether a clear-all cancels it.</summary>
 public class NotificationData
 {
     public enum RodezLocalPNType
@@ -17,4 +17,14 @@ public class NotificationData
         PVP_UNLOCK = 10,
         PVP_WIN_001 = 11,
     }
+
+    public int pnId;
+    public RodezLocalPNType pnType;
+    public int pnMessageIndex;
+    public string pnMessageBody = "";
+    public string pnMessageTitle = "";
+    public int iTimeInHours;
+    public bool isCancelable;
+
+    public override string ToString() => string.Join(":", pnId, pnType, pnMessageTitle, pnMessageBody, iTimeInHours, pnMessageIndex);
 }

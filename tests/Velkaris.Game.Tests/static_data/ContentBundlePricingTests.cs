@@ -204,9 +204,13 @@ public class ContentBundlePricingTests
     public void CappedOfferBundles_CancelTheStarterPackNotifications()
     {
         using var scope = new GameRecordScope();
+        var device = new Velkaris.Game.Tests.Boot.RecordingNotificationDevice();
+        var notifications = new LocalPNManager { Device = device, IsDisabled = static () => false };
+        notifications.Notifications.Add(new NotificationData { pnId = 6, pnType = NotificationData.RodezLocalPNType.STARTER_PACK_HALF_TIME_PN });
+        notifications.Notifications.Add(new NotificationData { pnId = 7, pnType = NotificationData.RodezLocalPNType.STARTER_PACK_LAST_DAY_PN });
+        LocalPNManager.Use(notifications);
         var bundle = Applied(scope, "\"IsOnSale\":true,\"Type\":\"OFFER\",\"IsOnDiscount\":true,\"PremiumCurrency\":10,\"PurCnt\":\"1;60\"");
         bundle.CheckPurchaseCount();
-        Assert.Equal([NotificationData.RodezLocalPNType.STARTER_PACK_LAST_DAY_PN, NotificationData.RodezLocalPNType.STARTER_PACK_HALF_TIME_PN],
-            LocalPNManager.Instance.CancelledTypes);
+        Assert.Equal([7, 6], device.Cancelled);
     }
 }

@@ -1,0 +1,27 @@
+namespace Velkaris.Game.Boot;
+
+/// <summary>The persistent object that hosts the app services' routines (notification scheduling among them).</summary>
+public static class SingleMono
+{
+    public const string ObjectName = "SingleMono";
+
+    private static Behaviour? s_engineReference;
+
+    /// <summary>The routine host; none until start-up makes it (or after its object is destroyed).</summary>
+    public static Behaviour? engineReference
+    {
+        get => s_engineReference is not null && s_engineReference ? s_engineReference : null;
+        set => s_engineReference = value;
+    }
+
+    /// <summary>The host, made on a persistent object when there is none.</summary>
+    public static Behaviour EnsureHost()
+    {
+        if (engineReference is { } host) return host;
+        var go = new GameObject(ObjectName);
+        EngineObject.DontDestroyOnLoad(go);
+        return s_engineReference = go.AddComponent<RoutineHost>();
+    }
+
+    private sealed class RoutineHost : Behaviour;
+}
