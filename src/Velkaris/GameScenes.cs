@@ -12,6 +12,7 @@ public static class GameScenes
         registry.Register("ui-demo", UiDemoScene.Build);
         registry.Register("ui_stress", UiDemoScene.BuildStress);
         registry.Register(UiFlowScene.Name, UiFlowScene.Build);
+        registry.Register(UiWidgetsScene.Name, UiWidgetsScene.Build);
         registry.Register(PhysicsSandboxScene.Name, PhysicsSandboxScene.Build);
     }
 }
