@@ -46,6 +46,8 @@ public static class LaunchPlaceholderScene
         }
 
         new GameObject("Title").AddComponent<TitleOverlay>();
+        // The developer console (F12); outside debug builds it removes itself.
+        new GameObject("DebugConsole").AddComponent<Velkaris.Game.Ui.Widgets.F_DebugConsole>();
     }
 }
 
