@@ -1,9 +1,18 @@
+using Velkaris.Game.Mission;
 using Velkaris.Game.Player.Records;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Gifts;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Ui.Events;
 
 namespace Velkaris.Game.Player;
 
-// The wallet's currency kinds; the wallet itself is the player record's currency list (PersistentDataManager).
-public class CurrencyManagerScript
+/// <summary>
+/// The currencies a mission earns, tallied per type while it runs (the wallet itself is the player record's
+/// currency list). At the mission's end the tallies become the kill bonuses the results screen pays, with the cash
+/// booster's multiplier. The component sits on the mission scene's object tagged "CurrencyManager".
+/// </summary>
+public class CurrencyManagerScript : Behaviour
 {
     /// <summary>The game's currencies; <c>Max</c> also answers "no currency".</summary>
     public enum CurrencyType
@@ -18,5 +27,117 @@ public class CurrencyManagerScript
         XP = 6,
         Boost = 19,
         Max = 20,
+    }
+
+    public const string TagName = "CurrencyManager";
+    public const string PLAYER_PREF_KILL_BONUS_STANDARD = "KillBonusStandard";
+    public const string PLAYER_PREF_KILL_BONUS_PREMIUM = "KillBonusPremium";
+    public const string PLAYER_PREF_KILL_BONUS_NECROS = "KillBonusNecros";
+
+    private static int s_currencyMultiplier = 1;
+    private static CurrencyManagerScript? s_instance;
+
+    /// <summary>One entry per tallied type; a type without an entry tallies 0 and ignores additions.</summary>
+    public List<CurrencyInfo> m_CurrencyList =
+    [
+        new() { cType = CurrencyType.Standard },
+        new() { cType = CurrencyType.Premium },
+        new() { cType = CurrencyType.Necros },
+    ];
+
+    /// <summary>The kill-bonus multiplier decided at the last mission end (1 without a cash booster).</summary>
+    public static int currencyMultiplier
+    {
+        get => s_currencyMultiplier;
+        set => s_currencyMultiplier = value;
+    }
+
+    /// <summary>The tally component of the mission scene, or none outside a mission.</summary>
+    public static CurrencyManagerScript? Instance
+    {
+        get
+        {
+            if (s_instance is not null && s_instance) return s_instance;
+            s_instance = EngineRuntime.Current is null ? null : GameObject.FindWithTag(TagName)?.GetComponent<CurrencyManagerScript>();
+            return s_instance;
+        }
+    }
+
+    public static void AdjustCurrency(CurrencyType type, int amount)
+    {
+        if (Instance?.m_CurrencyList.Find(c => c.cType == type) is { } entry) entry.m_Amount = Saturating(entry.m_Amount + (long)amount);
+    }
+
+    public static int GetCurrency(CurrencyType type) => Instance?.m_CurrencyList.Find(c => c.cType == type)?.m_Amount ?? 0;
+
+    public static int GetStandardCurrency() => GetCurrency(CurrencyType.Standard);
+
+    public static int GetPremiumCurrency() => GetCurrency(CurrencyType.Premium);
+
+    public static int GetNecrosCurrency() => GetCurrency(CurrencyType.Necros);
+
+    public static CurrencyType GetCurrencyType(int value) =>
+        Enum.IsDefined(typeof(CurrencyType), value) ? (CurrencyType)value : CurrencyType.Max;
+
+    public static Color GetCurrencyColor(CurrencyType type)
+    {
+        var html = type switch
+        {
+            CurrencyType.Standard => "#FF3F0FFF",
+            CurrencyType.Premium => "#FBD720FF",
+            CurrencyType.BattleTokens => "#007CB7FF",
+            CurrencyType.Tickets or CurrencyType.Necros => "#D12829FF",
+            _ => null,
+        };
+        return html is not null && Color.TryParseHtml(html, out var color) ? color : new Color(1, 1, 1, 1);
+    }
+
+    protected override void Awake()
+    {
+        s_instance = this;
+        MessageManagerScript.MissionEndEventList += OnMissionEnd;
+    }
+
+    protected override void OnDestroy()
+    {
+        MessageManagerScript.MissionEndEventList -= OnMissionEnd;
+        if (ReferenceEquals(s_instance, this)) s_instance = null;
+    }
+
+    /// <summary>Decides the multiplier and writes the unmultiplied tallies as the kill bonuses.</summary>
+    public void OnMissionEnd(MissionManagerScript.MissionState state)
+    {
+        if (state is MissionManagerScript.MissionState.Invalid or MissionManagerScript.MissionState.InProgress) return;
+        currencyMultiplier = 1;
+        if (PersistentDataManager.IsBoosterEquiped(GiftStaticData.GiftType.CashBooster)
+            && PersistentDataManager.UseGift(nameof(GiftStaticData.GiftType.CashBooster), true))
+        {
+            var amount = StaticDataFinder.GetGift(nameof(GiftStaticData.GiftType.CashBooster))?.amount ?? 0;
+            currencyMultiplier = amount + 1;
+            Foundation.Logging.Debug.Log("Cash booster! " + currencyMultiplier + " " + amount);
+            // The booster pays for this one mission: one use of it is spent, or its multiplier would last for ever.
+            ConsumeCashBooster();
+        }
+        PlayerPrefs.SetInt(PLAYER_PREF_KILL_BONUS_STANDARD, GetCurrency(CurrencyType.Standard));
+        PlayerPrefs.SetInt(PLAYER_PREF_KILL_BONUS_PREMIUM, GetCurrency(CurrencyType.Premium));
+        PlayerPrefs.SetInt(PLAYER_PREF_KILL_BONUS_NECROS, GetCurrency(CurrencyType.Necros));
+        PlayerPrefs.Save();
+    }
+
+    private static void ConsumeCashBooster()
+    {
+        var gifts = PersistentDataManager.GetPlayerGiftList();
+        var index = gifts?.FindIndex(g => g.pk == nameof(GiftStaticData.GiftType.CashBooster)) ?? -1;
+        if (gifts is null || index < 0) return;
+        if (--gifts[index].usesRemaining <= 0) gifts.RemoveAt(index);
+        PersistentDataManager.SavePlayerData();
+    }
+
+    private static int Saturating(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
+
+    internal static void ResetForTests()
+    {
+        s_currencyMultiplier = 1;
+        s_instance = null;
     }
 }

@@ -23,4 +23,10 @@ public class MissionChallengsSoData
 
     internal static List<RodezGameData>? GetMissionChallengeList(Func<string, string?> readFile) =>
         DataListFile.Read(readFile(FileName), FileName, nameof(MissionChallengsList), static () => new ChallengesData());
+
+    /// <summary>Authoring export: the container's JSON under the project's built-in content folder, replacing the file.</summary>
+    public void SaveJson(string projectRoot) => PlayerJson.Export(this, projectRoot, PlayerJson.AuthoringFolder + FileName);
+
+    /// <summary>The whole container read from "GameData/Challengs.json", or none.</summary>
+    public static MissionChallengsSoData? GetChallengsSo() => PlayerJson.Read<MissionChallengsSoData>(Utility.GetFileData(FileName), FileName);
 }

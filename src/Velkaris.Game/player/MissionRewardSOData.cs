@@ -23,4 +23,7 @@ public class MissionRewardSOData
 
     internal static List<RodezGameData>? GetGameRewardList(Func<string, string?> readFile) =>
         DataListFile.Read(readFile(FileName), FileName, nameof(MissionRewardList), static () => new MissionRewardData());
+
+    /// <summary>Authoring export: the container's JSON under the project's built-in content folder, replacing the file.</summary>
+    public void SaveJson(string projectRoot) => PlayerJson.Export(this, projectRoot, PlayerJson.AuthoringFolder + FileName);
 }

@@ -5,6 +5,7 @@ using Velkaris.Game.Foundation.Platform;
 using Velkaris.Game.Foundation.Utilities;
 using Velkaris.Game.Foundation;
 using Velkaris.Game.Mission;
+using Velkaris.Game.Player.Achievements;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Plugins.Country;
 using Velkaris.Game.Plugins;
@@ -95,20 +96,14 @@ public class PlayerServices
     {
     }
 
-    /// <summary>Grants an energy reward to the energy controller.</summary>
-    public virtual void AddEnergy(EnergyRewardItem reward)
-    {
-    }
+    /// <summary>Grants an energy reward to the energy controller, when it runs.</summary>
+    public virtual void AddEnergy(EnergyRewardItem reward) => Energy.PlayerEnergyController.Instance?.AddEnergy(reward);
 
-    /// <summary>Grants an energy item of a bundle to the energy controller.</summary>
-    public virtual void AddEnergy(ContentBundleItemStaticData item)
-    {
-    }
+    /// <summary>Grants an energy item of a bundle to the energy controller, when it runs.</summary>
+    public virtual void AddEnergy(ContentBundleItemStaticData item) => Energy.PlayerEnergyController.Instance?.AddEnergy(item);
 
     /// <summary>Tells the repair controller, when the repair feature runs, that a drone's armour was raised.</summary>
-    public virtual void UpdateRodezHealthOfUpgrade(string droneId)
-    {
-    }
+    public virtual void UpdateRodezHealthOfUpgrade(string droneId) => Repair.RodezRepairController.Instance?.UpdateRodezHealthOfUpgrade(droneId);
 
     /// <summary>Sends a gift to another player through the game database.</summary>
     public virtual void AddGift(string receiver, string giftPk, int level)
@@ -138,4 +133,56 @@ public class PlayerServices
 
     /// <summary>Creates, loads and validates the promotion event.</summary>
     public virtual object? CreatePromotionEvent() => null;
+
+    /// <summary>Creates the realtime challenges manager beside the achievement engine.</summary>
+    public virtual void InitializePvpChallenges()
+    {
+    }
+
+    /// <summary>Destroys the realtime challenges manager with the achievement engine.</summary>
+    public virtual void ClearPvpChallenges()
+    {
+    }
+
+    /// <summary>Reports a tracker's progress to the platform game service through the social layer.</summary>
+    public virtual void OnAchievementProgress(AnalystScript analyst)
+    {
+    }
+
+    /// <summary>The platform game service for achievement increments; none when the platform has none.</summary>
+    public virtual IPlatformAchievementService? PlatformAchievements => null;
+
+    /// <summary>Schedules a local notification of the kind after the delay in whole seconds, with a new timer.</summary>
+    public virtual void ScheduleLocalPushNotificationsWithNewTimer(NotificationData.RodezLocalPNType type, long delaySeconds, string? messageParameter, bool clearOthers, string? image) =>
+        LocalPNManager.Instance.ScheduleLocalPushNotificationsWithNewTimer(type, (int)Math.Clamp(delaySeconds, 0, int.MaxValue), messageParameter, clearOthers, image);
+
+    /// <summary>Schedules (or moves) the local notification of the kind after the delay in whole seconds.</summary>
+    public virtual void ScheduleLocalPushNotifications(NotificationData.RodezLocalPNType type, string? messageParameter, bool clearOthers, string? image, long delaySeconds) =>
+        LocalPNManager.Instance.ScheduleLocalPushNotifications(type, messageParameter, clearOthers, image, (int)Math.Clamp(delaySeconds, 0, int.MaxValue));
+
+    /// <summary>Cancels the scheduled local notification of the kind.</summary>
+    public virtual void CancelLocalPushNotification(NotificationData.RodezLocalPNType type) => LocalPNManager.Instance.CancelPushNotification(type);
+
+    /// <summary>Fills and opens the simple OK popup with translated title and text keys.</summary>
+    public virtual void ShowSimpleOkPopup(string titleKey, string bodyKey)
+    {
+    }
+
+    /// <summary>Reports a tutorial step to analytics.</summary>
+    public virtual void TrackTutorialStep(string stepName)
+    {
+    }
+
+    /// <summary>Reports a change of the display name with the old name.</summary>
+    public virtual void TrackDisplayNameChange(string? oldName)
+    {
+    }
+
+    /// <summary>Opens the player-name entry popup with the current name; it calls back with the new one.</summary>
+    public virtual void OpenNameEntry(string? currentName, Action<string> onRename)
+    {
+    }
+
+    /// <summary>The menu tutorial is running.</summary>
+    public virtual bool IsMenuTutorialRunning => false;
 }

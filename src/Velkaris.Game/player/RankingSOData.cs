@@ -23,4 +23,7 @@ public class RankingSOData
 
     internal static List<RodezGameData>? GetPlayerRankData(Func<string, string?> readFile) =>
         DataListFile.Read(readFile(FileName), FileName, nameof(RankingDataList), static () => new RankingJsonData());
+
+    /// <summary>Authoring export: the container's JSON under the project's built-in content folder, replacing the file.</summary>
+    public void SaveJson(string projectRoot) => PlayerJson.Export(this, projectRoot, PlayerJson.AuthoringFolder + FileName);
 }

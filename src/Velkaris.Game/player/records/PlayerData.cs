@@ -79,6 +79,16 @@ public partial class PlayerData : BasePlayerData
     public string? maxMissionCompletedPK;
     public double lastSavedTime;
     public string? DailyRewardDataString;
+
+    /// <summary>The saved state of each daily reward calendar by its file name; written only when a calendar has packed.</summary>
+    public List<DailyRewardCalendarSave> DailyRewardCalendars = [];
+
+    [XmlIgnore]
+    public bool DailyRewardCalendarsSpecified
+    {
+        get => DailyRewardCalendars.Count > 0;
+        set { }
+    }
     public double UserInappValueInUSD;
     public double UserInappTotalCount;
     public string? CurrentSelectedMissionID;

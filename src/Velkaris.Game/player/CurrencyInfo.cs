@@ -1,0 +1,8 @@
+namespace Velkaris.Game.Player;
+
+/// <summary>One tally of a mission's earnings.</summary>
+public class CurrencyInfo
+{
+    public int m_Amount;
+    public CurrencyManagerScript.CurrencyType cType = CurrencyManagerScript.CurrencyType.None;
+}

@@ -1,0 +1,159 @@
+using System.Collections;
+using Velkaris.Game.Foundation;
+using Velkaris.Game.Player.Clock;
+using Velkaris.Game.Player.Records;
+using Velkaris.Game.Static_Data.Store_Bundles;
+using Velkaris.Game.Store;
+
+namespace Velkaris.Game.Player.Energy;
+
+/// <summary>
+/// The energy a mission start costs: pools with a maximum that regain one unit per refill time, also while the game
+/// is closed, plus rewards and bundles that add units or whole refills. The clock starts from the tamper-resistant
+/// clock and advances by unscaled time; every spend, gain and regenerated unit is saved at once.
+/// </summary>
+public class PlayerEnergyController : Behaviour
+{
+    public const string ObjectName = "PlayerEnergyController";
+
+    private static PlayerEnergyController? instance;
+
+    public double currentTime;
+    public double localTime;
+    public bool startCheckingTimer = true;
+    private EnergyDataHolder? _data;
+    private readonly WaitForSecondsRealtime _oneSecond = new(1);
+
+    /// <summary>Whole unix seconds at the start; the tamper-resistant clock by default.</summary>
+    public Func<double> ClockStart { get; set; } = static () => TamperResistantClock.Current.UnixNow;
+
+    /// <summary>The engine's unscaled seconds.</summary>
+    public Func<double> UnscaledNow { get; set; } = static () => Time.RealtimeSinceStartupAsDouble;
+
+    public static PlayerEnergyController? Instance => instance is not null && instance ? instance : null;
+
+    public EnergyDataHolder? Data => _data;
+
+    public static void Init()
+    {
+        if (Instance is null) new GameObject(ObjectName).AddComponent<PlayerEnergyController>();
+    }
+
+    protected override void Start()
+    {
+        if (Instance is not null) return;
+        instance = this;
+        StartClock();
+        DontDestroyOnLoad(GameObject);
+        Load(PlayerJson.Read<EnergyDataHolder>(Utility.GetFileData(EnergyDataHolder.FileName), EnergyDataHolder.FileName));
+        StartCoroutine(Regeneration());
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
+
+    public void StartClock()
+    {
+        currentTime = ClockStart();
+        localTime = UnscaledNow();
+    }
+
+    public double GetCurrentTime() => currentTime;
+
+    public void TimerUpdate()
+    {
+        var now = UnscaledNow();
+        currentTime += now - localTime;
+        localTime = now;
+    }
+
+    /// <summary>Links each pool to the player's saved record of its mode, creating a full one when there is none (not saved here).</summary>
+    public void Load(EnergyDataHolder? data)
+    {
+        _data = data;
+        if (data is null || PersistentDataManager.playerData is not { } record) return;
+        foreach (var pool in data.m_ModeWiseEnergyList)
+        {
+            var saved = record.m_PlayerEnergyData.Find(e => e.m_EnergyMode == pool.EnergyMode);
+            if (saved is null)
+            {
+                saved = new PlayerEnergyData { m_EnergyMode = pool.EnergyMode, m_CurrentEnergylevel = pool.MaxEnergylevel, m_LastFillTime = 0 };
+                record.m_PlayerEnergyData.Add(saved);
+            }
+            pool.m_energyInfo = saved;
+        }
+    }
+
+    private IEnumerator Regeneration()
+    {
+        while (true)
+        {
+            RegenerationStep();
+            yield return _oneSecond;
+        }
+    }
+
+    /// <summary>Advances the clock and regenerates every pool; a regenerated unit is saved.</summary>
+    public void RegenerationStep()
+    {
+        TimerUpdate();
+        if (_data is null) return;
+        var gained = false;
+        foreach (var pool in _data.m_ModeWiseEnergyList) gained |= pool.UpdateEnergyLevel(currentTime);
+        if (gained) PersistentDataManager.SavePlayerData();
+    }
+
+    /// <summary>
+    /// The cost of a mission start in the mode: its own entry, else the entry of the mode it plays as (a daily
+    /// challenge plays as a challenge); none gives no entry. The cost shown and the cost charged both come from here.
+    /// </summary>
+    private StructModeWiseEnergyCost? CostEntry(GameMode mode) =>
+        _data?.m_ModeWiseEnergyCost.Find(c => c.m_GameMode == mode) ?? _data?.m_ModeWiseEnergyCost.Find(c => c.m_GameMode == PersistentDataManager.GetCommonGameMode(mode));
+
+    public int GetEnergyRequired(GameMode mode) => CostEntry(mode)?.m_energyCost ?? 0;
+
+    public int RrequiredEnergy() => CostEntry(PersistentDataManager._gameMode)?.m_energyCost ?? 1;
+
+    /// <summary>Charges a mission start from the default pool; false, with nothing changed, when it holds too little.</summary>
+    public bool AttemptConsumeEnergy(GameMode mode)
+    {
+        if (CostEntry(mode) is not { } cost) return true;
+        // Without a default pool there is nothing to charge: the game plays rather than locks the player out.
+        if (GetEnergyData() is not { m_energyInfo: not null } pool) return true;
+        if (!pool.AttemptConsumeEnergy(cost.m_energyCost, currentTime)) return false;
+        PersistentDataManager.SavePlayerData();
+        return true;
+    }
+
+    public ModeWiseEnergyData? GetEnergyData(GameMode mode = GameMode.None) => Pool(EnegyModeType.DefaultMode);
+
+    private ModeWiseEnergyData? Pool(EnegyModeType mode) => _data?.m_ModeWiseEnergyList.Find(p => p.EnergyMode == mode && p.m_energyInfo is not null);
+
+    public void AddEnergy(EnegyModeType mode, int units)
+    {
+        if (Pool(mode) is not { } pool) return;
+        pool.IncrementEnergyLevelByValue(units, false);
+        PersistentDataManager.SavePlayerData();
+    }
+
+    public void AddEnergy(ContentBundleItemStaticData item)
+    {
+        var mode = Utility.ParseEnum(EnegyModeType.None, item._subType1);
+        var kind = Utility.ParseEnum(eEnergyRefillsTypes.None, item._subType2);
+        Add(mode, kind, kind == eEnergyRefillsTypes.ENERGY_REFILLS_UNITS ? item.amount : Math.Max(1, item.amount));
+    }
+
+    public void AddEnergy(EnergyRewardItem item) => Add(item._ModeType, item._Refilltype, item._quantity);
+
+    private void Add(EnegyModeType mode, eEnergyRefillsTypes kind, int amount)
+    {
+        if (Pool(mode) is not { } pool) return;
+        if (kind == eEnergyRefillsTypes.ENERGY_REFILLS_UNITS) pool.IncrementEnergyLevelByValue(amount, false);
+        else pool.MaxoutEnergyLevel(amount);
+        PersistentDataManager.SavePlayerData();
+    }
+
+    internal static void ResetForTests() => instance = null;
+}
