@@ -14,7 +14,12 @@ public sealed partial class PhysicsWorld
         foreach (var b in _bodies)
         {
             var body = b.Body;
-            if (body is null || !b.WasActive) continue;
+            if (body is null || !b.WasActive)
+            {
+                // An inactive body takes no pushes; they do not wait for its return.
+                b.ForceAccumulator = b.TorqueAccumulator = b.AngularAccelerationAccumulator = Vector3.Zero;
+                continue;
+            }
             var t = b.Transform;
             if (b.IsKinematic)
             {

@@ -12,14 +12,7 @@ public sealed partial class PhysicsWorld
     /// <summary>A body whose object went inactive stops (it is held static); one that came back starts where its transform is.</summary>
     private void PollActivity()
     {
-        foreach (var b in _bodies)
-        {
-            var active = !b.IsDestroyed && b.GameObject.ActiveInHierarchy;
-            if (active == b.WasActive) continue;
-            b.WasActive = active;
-            RefreshMotion(b);
-            if (active) MarkBodyPoseDirty(b);
-        }
+        foreach (var b in _bodies) UpdateActivity(b);
     }
 
     /// <summary>Brings moved bodies and changed colliders into the solver, so queries and the next step see them.</summary>

@@ -205,6 +205,36 @@ public sealed partial class PhysicsWorld : IDisposable
         if (b.World == this) _massDirty.Add(b);
     }
 
+    /// <summary>Whether the body is held static because its object is inactive (its activity is brought up to date first).</summary>
+    internal bool IsParked(Rigidbody b)
+    {
+        if (b.World != this || b.Body is null) return false;
+        UpdateActivity(b);
+        return !b.WasActive;
+    }
+
+    /// <summary>Holds a body whose object went inactive (static, its velocities kept aside) and lets it go where its transform is when it comes back.</summary>
+    private void UpdateActivity(Rigidbody b)
+    {
+        var active = !b.IsDestroyed && b.GameObject.ActiveInHierarchy;
+        if (active == b.WasActive) return;
+        if (!active && b.Body is { } body)
+        {
+            b.ParkedVelocity = V(body.Velocity);
+            b.ParkedAngularVelocity = V(body.AngularVelocity);
+        }
+        b.WasActive = active;
+        RefreshMotion(b);
+        if (!active) return;
+        MarkBodyPoseDirty(b);
+        if (b.Body is { MotionType: not MotionType.Static } back)
+        {
+            back.Velocity = J(b.ParkedVelocity);
+            back.AngularVelocity = J(b.ParkedAngularVelocity);
+        }
+        b.ParkedVelocity = b.ParkedAngularVelocity = Vector3.Zero;
+    }
+
     internal void RefreshMotion(Rigidbody b)
     {
         if (b.Body is null) return;

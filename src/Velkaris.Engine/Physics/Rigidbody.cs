@@ -35,6 +35,8 @@ public sealed class Rigidbody : Component
     internal bool HadPendingMove;
     internal bool WakeRequested;
     internal int GravityCatchUp;
+    internal Vector3 ParkedVelocity;
+    internal Vector3 ParkedAngularVelocity;
 
     /// <summary>Mass in kilograms, kept above zero. The colliders' shapes spread it for the spin.</summary>
     public float Mass
@@ -112,28 +114,34 @@ public sealed class Rigidbody : Component
 
     public Vector3 WorldCenterOfMass => Transform.TransformPoint(_centerOfMass);
 
+    /// <summary>Velocity in m/s. On an inactive object it is kept and applies when the object is active again.</summary>
     public Vector3 Velocity
     {
-        get => Body is null ? Vector3.Zero : V(Body.Velocity);
+        get => Body is null ? Vector3.Zero : Parked ? ParkedVelocity : V(Body.Velocity);
         set
         {
             if (Body is null || !IsFinite(value)) return;
+            if (Parked) { ParkedVelocity = value; return; }
             Body.Velocity = J(value);
             Wake();
         }
     }
 
-    /// <summary>Spin in radians per second about the world axes.</summary>
+    /// <summary>Spin in radians per second about the world axes; kept like <see cref="Velocity"/> while the object is inactive.</summary>
     public Vector3 AngularVelocity
     {
-        get => Body is null ? Vector3.Zero : V(Body.AngularVelocity);
+        get => Body is null ? Vector3.Zero : Parked ? ParkedAngularVelocity : V(Body.AngularVelocity);
         set
         {
             if (Body is null || !IsFinite(value)) return;
+            if (Parked) { ParkedAngularVelocity = value; return; }
             Body.AngularVelocity = J(value);
             Wake();
         }
     }
+
+    /// <summary>Held still by the solver because its object is inactive; brought up to date first, so a just-activated body is not.</summary>
+    private bool Parked => World is not null && World.IsParked(this);
 
     /// <summary>
     /// A sleeping body is not simulated until something wakes it: a force, a velocity, <see cref="WakeUp"/>, a body
@@ -146,9 +154,14 @@ public sealed class Rigidbody : Component
     {
         if (Body is null) return;
         World?.FlushDirty();
+        if (Parked)
+        {
+            ParkedVelocity = ParkedAngularVelocity = Vector3.Zero;
+            return;
+        }
         Body.Velocity = JVector.Zero;
         Body.AngularVelocity = JVector.Zero;
-        Body.SetActivationState(false);
+        if (Body.Island is { } island && World is not null) World.Solver.ForceSleepIsland(island);
     }
 
     public void WakeUp() => Wake();
@@ -181,8 +194,8 @@ public sealed class Rigidbody : Component
         {
             case ForceMode.Force: ForceAccumulator += force; break;
             case ForceMode.Acceleration: ForceAccumulator += force * _mass; break;
-            case ForceMode.Impulse: Body.Velocity += J(force / _mass); break;
-            case ForceMode.VelocityChange: Body.Velocity += J(force); break;
+            case ForceMode.Impulse: Velocity += force / _mass; break;
+            case ForceMode.VelocityChange: Velocity += force; break;
         }
     }
 
@@ -198,8 +211,8 @@ public sealed class Rigidbody : Component
         {
             case ForceMode.Force: TorqueAccumulator += torque; break;
             case ForceMode.Acceleration: AngularAccelerationAccumulator += torque; break;
-            case ForceMode.Impulse: Body.AngularVelocity += J(InverseInertiaTimes(torque)); break;
-            case ForceMode.VelocityChange: Body.AngularVelocity += J(torque); break;
+            case ForceMode.Impulse: AngularVelocity += InverseInertiaTimes(torque); break;
+            case ForceMode.VelocityChange: AngularVelocity += torque; break;
         }
     }
 

@@ -196,4 +196,44 @@ public sealed class SolverTests : IDisposable
         _host.RunFrames(25);
         Assert.True(crate.Position.Y < -0.5f, $"still held up at {crate.Position.Y}");
     }
+
+    [Fact]
+    public void PooledBody_ReactivatedElsewhere_FliesFromThereWithItsNewVelocity()
+    {
+        var shell = Crate("shell", new Vector3(0, 10, 0));
+        shell.UseGravity = false;
+        shell.Velocity = new Vector3(0, 0, 10);
+        _host.RunFrames(5);
+
+        shell.GameObject.SetActive(false);
+        _host.RunFrames(5);
+        shell.Position = new Vector3(50, 10, 0);
+        shell.GameObject.SetActive(true);
+        shell.Velocity = new Vector3(20, 0, 0);
+        _host.RunFrames(10); // 0.2 s
+
+        AssertNear(new Vector3(54, 10, 0), shell.Position, 0.05f);
+        AssertNear(new Vector3(20, 0, 0), shell.Velocity, 0.01f);
+    }
+
+    [Fact]
+    public void KinematicTower_MadeDynamic_Topples()
+    {
+        Ground();
+        var tower = Place<BoxCollider>("tower", new Vector3(0, 4, 0));
+        tower.Size = new Vector3(1, 8, 1);
+        var body = tower.GameObject.AddComponent<Rigidbody>();
+        body.Mass = 1000f;
+        body.IsKinematic = true;
+        _host.RunFrames(20);
+        AssertNear(new Vector3(0, 4, 0), body.Position, 1e-4f); // held
+
+        body.IsKinematic = false;
+        body.WakeUp();
+        body.Velocity = new Vector3(0, -1f, 0);
+        body.AddForceAtPosition(new Vector3(3000f, 0, 0), new Vector3(0, 8, 0), ForceMode.Impulse); // a shove at the top
+        _host.RunFrames(250);
+        Assert.True(body.Position.Y < 1f, $"still standing at {body.Position}");
+        Assert.True(MathF.Abs(Vector3.Dot(body.Transform.Up, Vector3.UnitY)) < 0.2f, $"up axis {body.Transform.Up}");
+    }
 }
