@@ -114,6 +114,10 @@ public sealed class VelkarisGame : IDisposable
         Keep(typeof(QVDateTimeUtility));
         Fresh(typeof(SingletonEnforcer), SingletonEnforcer.ResetForTests);
         Fresh(typeof(Foundation.Broadcast.F_EventManager), Foundation.Broadcast.F_EventManager.ResetForTests);
+        Use(Foundation.Progress.QVProgressBar_Circle.Use(new Foundation.Progress.QVProgressBar_Circle.Statics()));
+        Use(Foundation.Progress.QVProgressBar.Use(new Foundation.Progress.QVProgressBar.Statics()));
+        Fresh(typeof(Foundation.Startup.EngineBGImageManager), Foundation.Startup.EngineBGImageManager.ResetForTests);
+        Use(Foundation.Images.QVImageUtil.Use(new Foundation.Images.QVImageUtil.Statics()));
 
         // plugins
         Fresh(typeof(QVPluginsNative), () => Native = QVPluginsNative.ResetForTests());
@@ -135,6 +139,8 @@ public sealed class VelkarisGame : IDisposable
         Fresh(typeof(QVCurrencyUtil), QVCurrencyUtil.ResetForTests);
         Fresh(typeof(GameBalancing), GameBalancing.ResetForTests);
         Fresh(typeof(DeepLinks), DeepLinks.ResetForTests);
+        Use(Plugins.Asset_On_Demand.OnDemandPackage.Use(new Plugins.Asset_On_Demand.OnDemandPackage()));
+        Use(Plugins.Update.QVGameUpdateManager.Use(new Plugins.Update.QVGameUpdateManager.Statics()));
 
         // static_data
         Use(StaticDataManager.Use(Data = new StaticDataStore()));

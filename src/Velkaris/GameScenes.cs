@@ -7,7 +7,8 @@ public static class GameScenes
 {
     public static void RegisterAll(SceneRegistry registry)
     {
-        registry.Register(Program.LaunchScene, LaunchPlaceholderScene.Build);
+        registry.Register(Program.LaunchScene, LaunchScene.Build);
+        registry.Register(BootstrapPlaceholderScene.Name, BootstrapPlaceholderScene.Build);
         registry.Register(UiDemoScene.Name, UiDemoScene.Build);
         registry.Register("ui-demo", UiDemoScene.Build);
         registry.Register("ui_stress", UiDemoScene.BuildStress);

@@ -6,7 +6,7 @@ namespace Velkaris;
 /// <summary>The executable: parses options, builds the engine and the game, runs the frame loop.</summary>
 public static class Program
 {
-    public const string LaunchScene = "launch";
+    public const string LaunchScene = Scenes.LaunchScene.Name;
 
     /// <summary>Exit codes of a clean quit on an interrupt or terminate signal (128 + the signal's number, as shells report them).</summary>
     public const int InterruptedExitCode = 130, TerminatedExitCode = 143;

@@ -47,7 +47,7 @@ public sealed class ScreenFramework
     public TemplateRegistry Templates { get; } = new();
 
     /// <summary>The downloadable content behind <see cref="ResourcesHelper"/>; none by default.</summary>
-    public IOnDemandAssets OnDemand { get; set; } = new NoOnDemandAssets();
+    public IOnDemandAssets OnDemand { get; set; } = new PackedOnDemandAssets();
 
     /// <summary>What the framework asks of the layers above it (sounds, analytics, dialogs, tutorial, network).</summary>
     public ScreenServices Services { get; set; } = new();

@@ -1,13 +1,18 @@
 using System.Numerics;
+using Velkaris.Game.Foundation.Progress;
+using Velkaris.Game.Foundation.Startup;
 
 namespace Velkaris.Scenes;
 
 /// <summary>
-/// The scene the game opens with until the boot sequence takes over: a drone circling above a field of
-/// ground units, with the title over it.
+/// The "bootstrap" scene until the boot sequence is built: a drone circling above a field of ground units, with the
+/// title and a line saying which scene this is. As the boot loader will, it shows the busy spinner and takes the
+/// start-up image away once its own picture is up.
 /// </summary>
-public static class LaunchPlaceholderScene
+public static class BootstrapPlaceholderScene
 {
+    public const string Name = "bootstrap";
+
     public static void Build(Scene scene)
     {
         Velkaris.Game.Boot.GameScreenServices.Install();
@@ -45,9 +50,26 @@ public static class LaunchPlaceholderScene
             arm.Transform.LocalScale = new Vector3(0.7f, 0.04f, 0.7f);
         }
 
-        new GameObject("Title").AddComponent<TitleOverlay>();
+        TitleOverlay.Create("bootstrap - the boot sequence starts here");
+        new GameObject("BootstrapPlaceholder").AddComponent<BootstrapPlaceholder>();
         // The developer console (F12); outside debug builds it removes itself.
         new GameObject("DebugConsole").AddComponent<Velkaris.Game.Ui.Widgets.F_DebugConsole>();
+    }
+}
+
+/// <summary>Shows the spinner at once and hides the start-up image one frame later, once this scene has drawn.</summary>
+public sealed class BootstrapPlaceholder : Behaviour
+{
+    protected override void Start()
+    {
+        QVProgressBar_Circle.ShowProgressBar(ProgressBarPosition.RIGHT_BOTTOM, 0, null, 2, 10);
+        StartCoroutine(HideStartupImage());
+    }
+
+    private static System.Collections.IEnumerator HideStartupImage()
+    {
+        yield return null;
+        EngineBGImageManager.HideAndDestroyImage();
     }
 }
 
@@ -68,16 +90,25 @@ public sealed class CirclingDrone : Behaviour
     }
 }
 
-/// <summary>Draws the game's name and the hint line over the launch scene.</summary>
-public sealed class TitleOverlay : Behaviour
+/// <summary>The game's name and the line naming the scene, on a canvas under the start-up image and the spinner.</summary>
+public static class TitleOverlay
 {
-    protected override void OnGUI()
+    public static Canvas Create(string line)
     {
-        const float titleSize = 64f;
-        var size = Gui.Measure("VELKARIS", titleSize);
-        var x = (Screen.Width - size.X) / 2f;
-        Gui.Box(new Rect(0, 36, Screen.Width, titleSize + 24), new Color(0, 0, 0, 0.45f));
-        Gui.Label(new Vector2(x, 48), "VELKARIS", titleSize, new Color(1f, 0.78f, 0.2f));
-        Gui.Label(new Vector2(16, Screen.Height - 34), "Drone combat - loading the front end", 20f, Color.White);
+        var canvas = UiFactory.CreateCanvas("Title", 0, new Vector2(1280, 720));
+        canvas.GameObject.GetComponent<GraphicRaycaster>()!.Enabled = false;
+        var band = UiFactory.CreateImage("Band", canvas.Transform, new Color(0, 0, 0, 0.45f), new Vector2(0, 88));
+        band.RectTransform.AnchorMin = new Vector2(0, 1);
+        band.RectTransform.AnchorMax = new Vector2(1, 1);
+        band.RectTransform.Pivot = new Vector2(0.5f, 1);
+        band.RectTransform.AnchoredPosition = new Vector2(0, -36);
+        band.RaycastTarget = false;
+        var title = UiFactory.CreateText("Name", band.Transform, "VELKARIS", 64);
+        UiFactory.Stretch(title.RectTransform);
+        title.Color = new Color(1f, 0.78f, 0.2f);
+        var hint = UiFactory.CreateText("Line", canvas.Transform, line, 20, new Vector2(900, 30), null, TextAnchor.MiddleLeft);
+        hint.RectTransform.AnchorMin = hint.RectTransform.AnchorMax = hint.RectTransform.Pivot = Vector2.Zero;
+        hint.RectTransform.AnchoredPosition = new Vector2(16, 12);
+        return canvas;
     }
 }

@@ -1,0 +1,45 @@
+using System.Diagnostics;
+
+namespace Velkaris.Game.Foundation.Platform;
+
+/// <summary>
+/// Opens a web address in the desktop's browser: the system's opener program started directly with the address as
+/// its one argument, never through a shell, so nothing in the address is run as a command. Tests replace the
+/// opener for the game they build.
+/// </summary>
+public static class StorePageOpener
+{
+    private static Action<Uri> s_open = OpenWithSystem;
+
+    /// <summary>Puts another opener in place until the scope is disposed.</summary>
+    internal static IDisposable Use(Action<Uri> opener)
+    {
+        var previous = s_open;
+        s_open = opener;
+        return new Scope(() => s_open = previous);
+    }
+
+    public static void Open(Uri address) => s_open(address);
+
+    private static void OpenWithSystem(Uri address)
+    {
+        var program = OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
+        var start = new ProcessStartInfo(program) { UseShellExecute = false };
+        start.ArgumentList.Add(address.AbsoluteUri);
+        try
+        {
+            using var process = Process.Start(start);
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            EngineLog.LogWarning("The store page could not be opened (" + e.Message + "): " + address.AbsoluteUri);
+        }
+    }
+
+    private sealed class Scope(Action restore) : IDisposable
+    {
+        private Action? _restore = restore;
+
+        public void Dispose() => Interlocked.Exchange(ref _restore, null)?.Invoke();
+    }
+}

@@ -1,0 +1,46 @@
+namespace Velkaris.Game.Foundation.Progress;
+
+/// <summary>The frame-by-frame spinner of numbered images drawn by the Android side; nothing in the game shows it.</summary>
+public static class QVProgressBar
+{
+    public const string CLASS_NAME = "com.quorvane.plugins.progressbar.ProgressBarManager";
+
+    /// <summary>The spinner's state for the process (one per game).</summary>
+    internal sealed class Statics
+    {
+        public string position = nameof(ProgressBarPosition.RIGHT_BOTTOM);
+        public int padding;
+    }
+
+    private static Statics s_statics = new();
+
+    internal static IDisposable Use(Statics statics) => Facade.Use(ref s_statics, statics, static v => s_statics = v);
+
+    public static string position => s_statics.position;
+
+    public static int padding => s_statics.padding;
+
+    public static void ShowFrameProgressBar(ProgressBarPosition position, int imageCount, int secondsPerAnimation, int padding)
+    {
+        s_statics.position = position.ToString();
+        s_statics.padding = padding;
+        if (!IsImagesAlredyInitialized())
+        {
+            if (imageCount < 1) Debug.Log("QVprogressBar.ShowFrameProgressBar()->>totalImagesNumber should be greater than 0, current: " + imageCount);
+            else SetImageDataInNativePlugin([.. Enumerable.Range(0, imageCount).Select(static i => SpinnerRouting.GetImagePath(i + ".png"))], secondsPerAnimation);
+        }
+        ShowProgressBar();
+    }
+
+    public static void ShowProgressBar() =>
+        SpinnerRouting.Call(CLASS_NAME, "showProgressBar", "ShowProgressBar not supported platform", AndroidNativeManager.GetContextForAndroid(), s_statics.position, s_statics.padding);
+
+    public static void HideProgressBar() =>
+        SpinnerRouting.Call(CLASS_NAME, "hideProgressBar", "HideProgressBar not supported platform", AndroidNativeManager.GetContextForAndroid());
+
+    public static bool IsImagesAlredyInitialized() => SpinnerRouting.IsImagesAlreadyInitialized(CLASS_NAME);
+
+    public static void SetImageDataInNativePlugin(string[] paths, int secondsPerAnimation) =>
+        SpinnerRouting.Call(CLASS_NAME, "setImageAndLayoutForFrameProgressBar", "SetImageDataInNativePlugin not supported platform",
+            AndroidNativeManager.GetContextForAndroid(), secondsPerAnimation, string.Join(",", paths));
+}

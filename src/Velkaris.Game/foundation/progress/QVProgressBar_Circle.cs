@@ -1,0 +1,72 @@
+namespace Velkaris.Game.Foundation.Progress;
+
+/// <summary>
+/// The circular busy spinner drawn by the Android side above the game: rotating images over a fixed one, shown at a
+/// screen position with a padding. One hide removes it whatever number of shows came before. Main thread only.
+/// </summary>
+public static class QVProgressBar_Circle
+{
+    public const string CLASS_NAME = "com.quorvane.plugins.progressbar.circle.ProgressBarCircleManager";
+    public const string FIXED_IMAGE = "loading_not_rotate.png";
+    public const string ROTATING_IMAGE = "loading_rotate.png";
+
+    /// <summary>The spinner's state for the process (one per game).</summary>
+    internal sealed class Statics
+    {
+        public string position = nameof(ProgressBarPosition.RIGHT_BOTTOM);
+        public int padding;
+        public bool IsProgressBarActive;
+    }
+
+    private static Statics s_statics = new();
+
+    internal static IDisposable Use(Statics statics) => Facade.Use(ref s_statics, statics, static v => s_statics = v);
+
+    public static string position => s_statics.position;
+
+    public static int padding => s_statics.padding;
+
+    public static bool IsProgressBarActive
+    {
+        get => s_statics.IsProgressBarActive;
+        set => s_statics.IsProgressBarActive = value;
+    }
+
+    /// <summary>Shows the spinner; hands over its images first unless the Android side has them already.</summary>
+    public static void ShowProgressBar(ProgressBarPosition position, int rotatingImageCount, RotationDirection[]? directions, int rotateDegreeConstant, int padding)
+    {
+        s_statics.position = position.ToString();
+        s_statics.padding = padding;
+        if (!IsImagesAlredyInitialized())
+        {
+            string[] rotating = rotatingImageCount < 1
+                ? [GetImagePath(ROTATING_IMAGE)]
+                : [.. Enumerable.Range(0, rotatingImageCount).Select(static i => GetImagePath("loading_rotate_" + i + ".png"))];
+            SetImageDataInNativePlugin(rotating, GetImagePath(FIXED_IMAGE), directions, rotateDegreeConstant);
+        }
+        ShowProgressBar();
+    }
+
+    /// <summary>Shows at the stored position and padding.</summary>
+    public static void ShowProgressBar()
+    {
+        Debug.LogFormat("QVProgressBar.ShowProgressBar()->>Called, IsProgressBarActive:{0}", IsProgressBarActive);
+        IsProgressBarActive = true;
+        SpinnerRouting.Call(CLASS_NAME, "showProgressBar", "ShowProgressBar not supported platform", AndroidNativeManager.GetContextForAndroid(), s_statics.position, s_statics.padding);
+    }
+
+    public static void HideProgressBar()
+    {
+        Debug.LogFormat("QVProgressBar.HideProgressBar()->>Called, IsProgressBarActive:{0}", IsProgressBarActive);
+        IsProgressBarActive = false;
+        SpinnerRouting.Call(CLASS_NAME, "hideProgressBar", "HideProgressBar not supported platform", AndroidNativeManager.GetContextForAndroid());
+    }
+
+    public static bool IsImagesAlredyInitialized() => SpinnerRouting.IsImagesAlreadyInitialized(CLASS_NAME);
+
+    public static string GetImagePath(string fileName) => SpinnerRouting.GetImagePath(fileName);
+
+    public static void SetImageDataInNativePlugin(string[] rotatingPaths, string fixedPath, RotationDirection[]? directions, int rotateDegreeConstant) =>
+        SpinnerRouting.Call(CLASS_NAME, "setImagesAndLayout", "SetImageDataInNativePlugin not supported platform",
+            AndroidNativeManager.GetContextForAndroid(), rotatingPaths, fixedPath, directions?.Select(static d => (int)d).ToArray(), rotateDegreeConstant);
+}

@@ -1,0 +1,60 @@
+using System.Collections;
+using System.Globalization;
+using Velkaris.Game.Foundation.Startup;
+using Velkaris.Game.Plugins.Asset_On_Demand;
+using Velkaris.Game.Plugins.Asset_On_Demand.Addressables;
+
+namespace Velkaris.Scenes;
+
+/// <summary>
+/// The scene the game opens with: it puts the start-up image up, asks for the install-time content and, checking
+/// both every 200 ms, loads "bootstrap" once the image has been read and the download has ended, whatever the outcome.
+/// </summary>
+public static class LaunchScene
+{
+    public const string Name = "launch";
+
+    /// <summary>The start-up image, in "QuorvanePlugins/" of the shipped assets.</summary>
+    public const string StartupImage = "startup_background.png";
+
+    public static void Build(Scene scene)
+    {
+        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        cameraObject.AddComponent<Camera>().BackgroundColor = new Color(0.08f, 0.11f, 0.19f);
+        new GameObject("LaunchLoader").AddComponent<LaunchLoader>();
+    }
+}
+
+/// <summary>The launch scene's flow: start-up image and install-time download first, "bootstrap" next.</summary>
+public sealed class LaunchLoader : Behaviour
+{
+    public const float PollSeconds = 0.2f;
+
+    private bool _imageReady;
+    private AssetOperation? _installTime;
+
+    public bool ImageReady => _imageReady;
+
+    public AssetOperation? InstallTimeDownload => _installTime;
+
+    protected override void Start()
+    {
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        EngineBGImageManager.InitializeImage(LaunchScene.StartupImage, read =>
+        {
+            if (!read) EngineLog.LogWarning("The start-up image " + LaunchScene.StartupImage + " could not be read; the launch goes on without it.");
+            _imageReady = true;
+            EngineBGImageManager.ShowImage(LaunchScene.StartupImage);
+        });
+        _installTime = QVAssetOnDemand.DownloadInstallTimeDependenciesAsync();
+        StartCoroutine(WaitThenBoot());
+    }
+
+    private IEnumerator WaitThenBoot()
+    {
+        while (!_imageReady || !_installTime!.IsDone) yield return new WaitForSecondsRealtime(PollSeconds);
+        if (_installTime.Status == AssetOperationStatus.Failed)
+            EngineLog.LogWarning("The install-time content could not be fetched (" + _installTime.OperationException?.Message + "); assets that need it will fail to load.");
+        SceneManager.LoadScene(BootstrapPlaceholderScene.Name);
+    }
+}
