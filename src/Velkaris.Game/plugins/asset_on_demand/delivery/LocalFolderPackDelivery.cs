@@ -67,6 +67,8 @@ public sealed class LocalFolderPackDelivery(string sourceFolder, string targetFo
             return request;
         }
         _running.Add((request, source, TargetFile(packName)));
+        // The package's runner steps the transfer each frame.
+        _ = OnDemandPackage.Current.Runner;
         return request;
     }
 
