@@ -1,5 +1,6 @@
 using Velkaris.Game.Boot.Audio;
 using Velkaris.Game.Boot.Gestures;
+using Velkaris.Game.Boot.Services;
 using Velkaris.Game.Ui.Framework;
 
 namespace Velkaris.Game.Boot;
@@ -8,6 +9,9 @@ namespace Velkaris.Game.Boot;
 public class GameScreenServices : ScreenServices
 {
     public override void PlayAudioClip(MenuAudioClipTypes clip, float volume) => AudioManagerScript.PlayAudioClip(clip, volume);
+
+    /// <summary>The reset confirmation; yes deletes the player's data on the server, then wipes and restarts.</summary>
+    public override void BeginReset() => ResetAndDestroy.Ensure().ConfirmReset();
 
     /// <summary>The gesture step of a paused frame; it does nothing when the frame's own step already ran, so a paused frame is handled once.</summary>
     public override void RunGestureFrame() => InputManagerScript.RunPausedFrame();

@@ -1,0 +1,187 @@
+using Velkaris.Game.Foundation;
+using Velkaris.Game.Foundation.Logging;
+using Velkaris.Game.Player;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Ui.Framework.Templates;
+
+namespace Velkaris.Game.Boot.Services;
+
+/// <summary>
+/// What a reset needs of the layers above the boot (the social network, the asynchronous multiplayer layer, the
+/// achievement managers, the game server's deletion, the loader's licence flag). Each default behaves as the game does
+/// while that service does not exist.
+/// </summary>
+public sealed class ResetHooks
+{
+    public Func<bool> IsSocialLoggedIn { get; set; } = static () => false;
+    public Action SocialLogout { get; set; } = static () => { };
+
+    /// <summary>The asynchronous login controller's log-out and clear-all (with social logout); none while it does not exist.</summary>
+    public Action<bool>? AsyncLogoutAndClear { get; set; }
+
+    public Action ClearAchievementManagers { get; set; } = static () => { };
+
+    /// <summary>Asks the game server to delete the player's data: success, then failure callbacks; none without a server client.</summary>
+    public Action<Action, Action>? DeleteServerData { get; set; }
+
+    /// <summary>The loader's licence flag: true while the licence is still to be accepted ("EulaPopUp" is not 1).</summary>
+    public Func<bool> IsEulaPopUp { get; set; } = static () => PlayerPrefs.GetInt("EulaPopUp", 0) != 1;
+}
+
+/// <summary>
+/// Restarts the game in place and wipes the device's stored state. A wipe deletes every preference but a few that must
+/// survive (each kept only if it was there), logs out of the asynchronous layer and optionally the social network; a
+/// restart destroys every object outside a short keep-list and loads the boot scene again.
+/// </summary>
+public class ResetAndDestroy : SingletonManager<ResetAndDestroy>
+{
+    public const string BootScene = "bootstrap";
+
+    /// <summary>Objects that survive a restart: their name or an ancestor's contains one of these.</summary>
+    public static IReadOnlyList<string> KeepList { get; } =
+    [
+        "F_Plugins", "MenuSystem", "SocialNetworkClient", "MonetisationAnalytics", "MonetisationAnalyticsAndroid",
+        "MonetisationAnalyticsIOS", "GameServiceQueueRunner", "TweenRunner",
+    ];
+
+    /// <summary>The localisation holder survives the sweep but goes with this component.</summary>
+    public const string LocalisationHolder = "LocalizationPlatform";
+
+    private static ResetHooks s_hooks = new();
+
+    public static ResetHooks Hooks
+    {
+        get => s_hooks;
+        set => s_hooks = value ?? new ResetHooks();
+    }
+
+    public List<GameObject> DestroyObj = [];
+
+    /// <summary>The reset component of the scene, made on its own object when there is none.</summary>
+    public static ResetAndDestroy Ensure() =>
+        FindObjectsOfType<ResetAndDestroy>().FirstOrDefault(r => !r.IsDuplicate) ?? new GameObject(nameof(ResetAndDestroy)).AddComponent<ResetAndDestroy>();
+
+    public static void ClearDeviceData(bool withSocialLogout)
+    {
+        var hadGooglePlayPrompt = PlayerPrefs.HasKey("FirstTimeGooglePlayPopUp");
+        var hadGpsWarning = PlayerPrefs.HasKey("FirstTimeGPSWarning");
+        if (withSocialLogout && Hooks.IsSocialLoggedIn()) Hooks.SocialLogout();
+        var hadFacebook = PlayerPrefs.HasKey("HasEverLoggedIntoFB");
+        var hadDontShow = PlayerPrefs.HasKey("DontShowFBIntroAgain");
+        var hadHash = PlayerPrefs.HasKey("GameStaticDataHash");
+        var facebook = hadFacebook ? PlayerPrefs.GetString("HasEverLoggedIntoFB", "") : "";
+        var hash = hadHash ? PlayerPrefs.GetString("GameStaticDataHash", "") : "";
+        var eulaPending = Hooks.IsEulaPopUp();
+        var hadSideLoading = PlayerPrefs.HasKey("SideLoadingVersion");
+        var sideLoading = hadSideLoading ? PlayerPrefs.GetString("SideLoadingVersion", "") : "";
+        PlayerPrefs.DeleteAll();
+        SessionKeyStore.Clear();
+        if (hadSideLoading) PlayerPrefs.SetString("SideLoadingVersion", sideLoading);
+        if (hadFacebook) PlayerPrefs.SetString("HasEverLoggedIntoFB", facebook);
+        if (hadDontShow) PlayerPrefs.SetInt("DontShowFBIntroAgain", 1);
+        if (hadHash) PlayerPrefs.SetString("GameStaticDataHash", hash);
+        if (hadGooglePlayPrompt) PlayerPrefs.SetString("FirstTimeGooglePlayPopUp", "Done");
+        if (hadGpsWarning) PlayerPrefs.SetInt("FirstTimeGPSWarning", 1);
+        PlayerPrefs.SetInt("EulaPopUp", eulaPending ? 0 : 1);
+        PlayerPrefs.Save();
+        StaticServerURLResponses.ResetAll();
+        Hooks.AsyncLogoutAndClear?.Invoke(withSocialLogout);
+    }
+
+    /// <summary>Wipes the device but stays logged in to the game server, and selects the given player's save for the next load.</summary>
+    public static void ClearDeviceDataBeforeLoad(string playerId, bool withSocialLogout)
+    {
+        var hasUser = PlayerPrefs.HasKey(PlayerProgress.LOGGED_IN_USER_ID_PREF_TAG);
+        var userId = hasUser ? PlayerPrefs.GetString(PlayerProgress.LOGGED_IN_USER_ID_PREF_TAG, "") : "";
+        var sessionKey = hasUser ? SessionKeyStore.Read() : "";
+        ClearDeviceData(withSocialLogout);
+        PersistentDataManager._gameMode = GameMode.ChallengMode;
+        PlayerPrefs.SetString(PlayerProgress.LOGGED_IN_USER_ID_PREF_TAG, userId);
+        SessionKeyStore.Write(sessionKey);
+        PlayerPrefs.SetString(PlayerProgress.PLAYER_ID_PREF_TAG, playerId ?? "");
+        PlayerPrefs.Save();
+    }
+
+    public void ClearPersonalAndReset()
+    {
+        ClearDeviceData(true);
+        LoadAndDestroy();
+    }
+
+    /// <summary>Asks the game server to delete the player's data; a failure (or no server client) leaves everything and says a network is needed.</summary>
+    public void ClearDataFromServer()
+    {
+        if (Hooks.DeleteServerData is not { } delete)
+        {
+            OnClearFailed(this, EventArgs.Empty);
+            return;
+        }
+        delete(() => OnGameDeleted(this, EventArgs.Empty), () => OnClearFailed(this, EventArgs.Empty));
+    }
+
+    public void OnGameDeleted(object? sender, EventArgs args)
+    {
+        ClearDeviceData(true);
+        LoadAndDestroy();
+    }
+
+    public void OnClearFailed(object? sender, EventArgs args)
+    {
+        ScreenFramework.Current.Services.SetSimpleOkPopUpInformation("Label_RequireNetTitle", "Label_RequireNetDesc", null, true, null, "");
+        F_PanelManager.Self<F_PanelManager>()?.ActivatePopUp(["SimpleOkPopup_UGUI"]);
+    }
+
+    /// <summary>The reset confirmation; yes asks the server to delete the player's data.</summary>
+    public void ConfirmReset()
+    {
+        var popup = F_PanelManager.Self<F_PanelManager>()?.ActivatePopUp([ScreenTemplateNames.GenericPopUp]);
+        popup?.GetComponent<GenericPopup>()?.Populate("Label_ClearPrefs", "Label_ConfirmClear", ClearDataFromServer, null, "", "");
+    }
+
+    /// <summary>Restarts in place: every object outside the keep-list goes, then the boot scene loads and this component goes last.</summary>
+    public void LoadAndDestroy()
+    {
+        BackButtonHandler.BackButtonEnabled = true;
+        PersistentDataManager.SetGameLoaded();
+        var all = FindObjectsOfType<Transform>().Select(t => t.GameObject).ToList();
+        for (var i = all.Count - 1; i >= 0; i--)
+        {
+            var go = all[i];
+            if (!go || ReferenceEquals(go, GameObject) || IsKept(go)) continue;
+            Debug.Log("#### Destroying object : " + go.Name);
+            DestroyImmediate(go);
+        }
+        Hooks.ClearAchievementManagers();
+        SceneManager.LoadScene(BootScene);
+        Destroy(GameObject);
+    }
+
+    private bool IsKept(GameObject go) =>
+        KeepList.Any(name => PartOfHierarchy(go, name, false)) || PartOfHierarchy(go, LocalisationHolder, true);
+
+    /// <summary>True when the object's or an ancestor's name contains the text; with the flag, a matching object itself joins <see cref="DestroyObj"/>.</summary>
+    public bool PartOfHierarchy(GameObject go, string text, bool addToList)
+    {
+        if (go.Name.Contains(text, StringComparison.Ordinal))
+        {
+            if (addToList && !DestroyObj.Contains(go)) DestroyObj.Add(go);
+            return true;
+        }
+        for (var t = go.Transform.Parent; t is not null; t = t.Parent)
+            if (t.GameObject.Name.Contains(text, StringComparison.Ordinal)) return true;
+        return false;
+    }
+
+    protected override void OnDestroy()
+    {
+        foreach (var go in DestroyObj)
+        {
+            if (!go) continue;
+            Debug.Log("#### Destroying object from list : " + go.Name);
+            Destroy(go);
+        }
+        DestroyObj.Clear();
+        base.OnDestroy();
+    }
+}

@@ -1,0 +1,110 @@
+using Velkaris.Game.Boot.Services;
+using Velkaris.Testing;
+using Xunit;
+
+namespace Velkaris.Game.Tests.Boot;
+
+public sealed class GameServiceTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly LocalGameServiceClient _client;
+    private readonly GameServices _services;
+
+    public GameServiceTests()
+    {
+        GameServices.ResetForTests();
+        _host.Runtime.App.OverrideReachability(NetworkReachability.ReachableViaLocalAreaNetwork);
+        _client = new LocalGameServiceClient(_host.DataDirectory);
+        _services = new GameServices(_client);
+    }
+
+    public void Dispose()
+    {
+        GameServices.ResetForTests();
+        _host.Dispose();
+    }
+
+    [Fact]
+    public void AutomaticSignIn_SignsInLocally_ClearsTheAuthenticatingFlag_AndRunsOncePerLaunch()
+    {
+        bool? told = null;
+        _services.m_gooleServicer.OnAuthenticat = ok => told = ok;
+        _services.Authenticate();
+        Assert.True(_services.Authenticated);
+        Assert.False(_services.m_gooleServicer.Authenticating);
+        Assert.True(told);
+        Assert.StartsWith("local-", _services.UserID, StringComparison.Ordinal);
+        Assert.Equal((0, 1), (PlayerPrefs.GetInt("GOOGLE_FIRSTLAUNCH_KEY", 1), PlayerPrefs.GetInt("GOOGLE_AUTOLOGIN_KEY", 0)));
+        var attempts = _client.SignInAttempts;
+        _services.Authenticate();
+        Assert.Equal(attempts, _client.SignInAttempts);
+
+        // The same player on the next launch.
+        var again = new LocalGameServiceClient(_host.DataDirectory);
+        new GameServices(again).Authenticate();
+        Assert.Equal(_services.UserID, again.UserId);
+    }
+
+    [Fact]
+    public void FailedSignIn_StopsLaterAutomaticAttempts_ButTheOptionsScreenCanStillSignIn()
+    {
+        _client.SignInSucceeds = false;
+        _services.Authenticate();
+        Assert.False(_services.Authenticated);
+        Assert.Equal(0, PlayerPrefs.GetInt("GOOGLE_AUTOLOGIN_KEY", 1));
+        Assert.Equal("", _services.UserID);
+
+        _client.SignInSucceeds = true;
+        var attempts = _client.SignInAttempts;
+        new GameServices(_client).Authenticate();
+        Assert.Equal(attempts, _client.SignInAttempts);
+        _services.GoogleSignIn();
+        Assert.True(_services.Authenticated);
+        Assert.Equal(1, PlayerPrefs.GetInt("GOOGLE_AUTOLOGIN_KEY", 0));
+    }
+
+    [Fact]
+    public void WithoutNetwork_NoSignInIsTried()
+    {
+        _host.Runtime.App.OverrideReachability(NetworkReachability.NotReachable);
+        Assert.False(GameServices.CheckInternetConnectionWithoutHittingURL());
+        _services.Authenticate();
+        Assert.Equal(0, _client.SignInAttempts);
+    }
+
+    [Theory]
+    [InlineData(99.5, 100, true)]
+    [InlineData(99.0, 99, false)]
+    [InlineData(42.9, 42, false)]
+    public void ReportProgress_AboveNinetyNineIsComplete_AndUnlocks(double progress, double recorded, bool unlocked)
+    {
+        _services.ReportProgress("ACH_1", progress);
+        Assert.Empty(_client.Achievements); // signed out: nothing
+        _services.GoogleSignIn();
+        _services.ReportProgress("ACH_1", progress);
+        Assert.Equal(new AchievementRecord(recorded, unlocked), _client.Achievements["ACH_1"]);
+        Assert.Equal(unlocked, new LocalGameServiceClient(_host.DataDirectory).Achievements["ACH_1"].Unlocked);
+    }
+
+    [Fact]
+    public void ShowAchievements_SignedOut_SignsInFirst_ThenOpensTheScreen()
+    {
+        _services.ShowAchievements();
+        Assert.Equal("achievements", _client.LastScreenShown);
+        _services.ShowLeaderBoard();
+        Assert.Equal("leaderboard", _client.LastScreenShown);
+        _client.SignOut();
+        Assert.Equal("", _services.UserID); // signed out now, though signed in earlier
+    }
+
+    [Fact]
+    public void UnreadableAchievementRecord_IsKeptAside_AndANewOneBegins()
+    {
+        var folder = Path.Combine(_host.DataDirectory, LocalGameServiceClient.FolderName);
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "achievements.json"), "{ not json");
+        var client = new LocalGameServiceClient(_host.DataDirectory);
+        Assert.Empty(client.Achievements);
+        Assert.True(File.Exists(Path.Combine(folder, "achievements.json.bad")));
+    }
+}
