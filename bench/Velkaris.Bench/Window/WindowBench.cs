@@ -14,10 +14,9 @@ public static class WindowBench
 {
     private const string Tunables = "glibc.malloc.trim_threshold=1073741824";
 
-    public const string Usage = """
-        window [--rounds N] [--seconds S] [--case NAME[,NAME…]] [--mode as-is|raised|both]
-          Cases: ui_stress, ui_demo, launch, cubes_100, cubes_500, cubes_2000, mission_300 (all by default).
-        """;
+    public static string Usage =>
+        "window [--rounds N] [--seconds S] [--case NAME[,NAME…]] [--mode as-is|raised|both]\n" +
+        $"  Cases: {string.Join(", ", WindowCases.All.Select(c => c.Name))} (all by default).";
 
     public static int Run(string[] args)
     {
@@ -27,7 +26,9 @@ public static class WindowBench
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && Environment.GetEnvironmentVariable("VELKARIS_WBENCH_XVFB") is null)
             return RerunUnderXvfb(args);
 
-        var cases = opts.Cases.Count == 0 ? WindowCases.All : opts.Cases.Select(n => WindowCases.Find(n) ?? throw new ArgumentException($"No case named '{n}'.")).ToList();
+        var unknown = opts.Cases.FirstOrDefault(n => WindowCases.Find(n) is null);
+        if (unknown is not null) { Console.Error.WriteLine($"No case named '{unknown}'.\n{Usage}"); return 2; }
+        var cases = opts.Cases.Count == 0 ? WindowCases.All : opts.Cases.Select(n => WindowCases.Find(n)!).ToList();
         var modes = opts.Mode switch { "as-is" => new[] { false }, "raised" => [true], _ => [false, true] };
         Console.WriteLine($"Window benchmark: {opts.Rounds} rounds of {opts.Seconds:0.#} s a side, LIBGL_ALWAYS_SOFTWARE={Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") ?? "1"}");
         var results = new Dictionary<(string Case, bool Raised, string Side), List<FrameResult>>();
