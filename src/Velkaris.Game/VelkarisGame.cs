@@ -165,6 +165,15 @@ public sealed class VelkarisGame : IDisposable
 
         // player
         Use(PersistentDataManager.Use(Progress = new PlayerProgress()));
+        Fresh(typeof(Player.Clock.TamperResistantClock), Player.Clock.TamperResistantClock.ResetForTests);
+        Fresh(typeof(Player.Achievements.GlobalAchievementManager), Player.Achievements.GlobalAchievementManager.ResetForTests);
+        Fresh(typeof(Player.Achievements.AchievementKeys), static () => { });
+        Fresh(typeof(CurrencyManagerScript), CurrencyManagerScript.ResetForTests);
+        Fresh(typeof(GameUnitIntroController), GameUnitIntroController.ResetForTests);
+        Fresh(typeof(Player.Daily_Missions.DailyMissionManager), Player.Daily_Missions.DailyMissionManager.ResetForTests);
+        Fresh(typeof(Player.QV_DailyRewards.QV_DailyReward), Player.QV_DailyRewards.QV_DailyReward.ResetForTests);
+        Fresh(typeof(Player.Energy.PlayerEnergyController), Player.Energy.PlayerEnergyController.ResetForTests);
+        Fresh(typeof(Player.Repair.RodezRepairController), Player.Repair.RodezRepairController.ResetForTests);
 
         // boot, mission, store, pvp
         Fresh(typeof(PluginKeyMaster), PluginKeyMaster.ResetForTests);

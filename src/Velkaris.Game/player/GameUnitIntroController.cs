@@ -53,4 +53,6 @@ public class GameUnitIntroController : Behaviour
         ResourcesHelper.LoadResource<T>("UnitIntroImages/" + intro.smallSpriteName) ?? ResourcesHelper.LoadResource<T>(PlaceholderImage);
 
     internal void SetDataForTests(GameUnitIntroSoData? data) => Data = data;
+
+    internal static void ResetForTests() => s_instance = null;
 }

@@ -67,4 +67,14 @@ internal sealed class RecordingServices : PlayerServices
     }
 
     public override void Share(string text) => Calls.Add("Share " + text);
+
+    public override void ScheduleLocalPushNotificationsWithNewTimer(NotificationData.RodezLocalPNType type, long delaySeconds, string? messageParameter, bool clearOthers, string? image) =>
+        Calls.Add($"ScheduleWithNewTimer {type} {delaySeconds} {image}");
+
+    public override void ScheduleLocalPushNotifications(NotificationData.RodezLocalPNType type, string? messageParameter, bool clearOthers, string? image, long delaySeconds) =>
+        Calls.Add($"Schedule {type} {messageParameter} {delaySeconds}");
+
+    public override void ShowSimpleOkPopup(string titleKey, string bodyKey) => Calls.Add($"ShowSimpleOkPopup {titleKey} {bodyKey}");
+
+    public override void OnAchievementProgress(AnalystScript analyst) => Calls.Add("OnAchievementProgress " + analyst.m_AchievementPK);
 }

@@ -117,9 +117,16 @@ public class QV_DailyRewardManager
     {
         m_currentSyncTime = unixTime;
         var record = PersistentDataManager.playerData;
-        var text = record?.DailyRewardCalendars.Find(c => c.key == key)?.data ?? record?.DailyRewardDataString;
-        if (string.IsNullOrEmpty(text)) _saveData = new QV_DailyRewardSaveData();
-        else LoadString(text);
+        var own = record?.DailyRewardCalendars.Find(c => c.key == key);
+        var text = own is null ? record?.DailyRewardDataString : own.data;
+        if (string.IsNullOrEmpty(text))
+        {
+            _saveData = new QV_DailyRewardSaveData();
+            return;
+        }
+        LoadString(text);
+        // A calendar that read the once shared text keeps what it restored under its own name at once.
+        if (own is null) Pack();
     }
 
     public void LoadString(string? text)

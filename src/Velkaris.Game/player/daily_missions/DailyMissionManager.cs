@@ -128,12 +128,16 @@ public class DailyMissionManager : Behaviour
             if (template.storyEvent is not null && source.storyEvent is not null) template.storyEvent.briefingKey = source.storyEvent.briefingKey;
         }
         PersistentDataManager.SetCurrentMission(TemplateMission);
-        if (m_saveDta is not null)
-        {
-            m_saveDta.m_noOfAttempts = Math.Max(0, m_saveDta.m_noOfAttempts - 1);
-            SaveData();
-        }
+        SpendAttempt();
         Progress.PopUpObj = F_PanelManager.Self<F_PanelManager>()?.ActivatePopUp([StoryPopup]);
+    }
+
+    /// <summary>One attempt of the daily mission is used up by a start, and saved at once.</summary>
+    public void SpendAttempt()
+    {
+        if (m_saveDta is null) return;
+        m_saveDta.m_noOfAttempts = Math.Max(0, m_saveDta.m_noOfAttempts - 1);
+        SaveData();
     }
 
     /// <summary>The level entry whose band holds the player's level, first in file order; none without one.</summary>
