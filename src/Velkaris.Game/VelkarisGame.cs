@@ -88,6 +88,8 @@ public sealed class VelkarisGame : IDisposable
         Utility.DebugLogSwitch ??= static () => QVGameVariable.Instance.ISDebugLog;
         Utility.InternetConnectedFlag ??= static () => QVInternetConnection.IsInternetConnected;
         Utility.TemplateInstantiator ??= static (path, parent) => Ui.Framework.ResourcesHelper.LoadResource<Ui.Framework.ScreenTemplate>(path)?.Instantiate(parent);
+        Foundation.Framework.FrameworkResources.Loader ??= LoadAnyResource;
+        Use(Foundation.Framework.BindableTypes.Use(new Foundation.Framework.BindableTypeRegistry()));
         Fresh(typeof(AndroidJava), () => AndroidJava.ResetForTests());
         Fresh(typeof(QVAndroidNativeManager), QVAndroidNativeManager.ResetForTests);
         Fresh(typeof(AndroidNativeManager), () => AndroidNativeManager.SetInstance(null));
@@ -203,6 +205,12 @@ public sealed class VelkarisGame : IDisposable
     }
 
     private void Use(IDisposable scope) => _undo.Push(scope.Dispose);
+
+    // What a framework reference finds by resource path: a sprite, a screen template or a text.
+    private static object? LoadAnyResource(string path) =>
+        (object?)Ui.Framework.ResourcesHelper.LoadResource<Sprite>(path)
+        ?? (object?)Ui.Framework.ResourcesHelper.LoadResource<Ui.Framework.ScreenTemplate>(path)
+        ?? Ui.Framework.ResourcesHelper.LoadResource<string>(path);
 
     private void Swap<T>(Func<T> get, Action<T> set, T value)
     {

@@ -7,6 +7,8 @@ public static class Application
 
     public static string PersistentDataPath => App.PersistentDataPath;
     public static string StreamingAssetsPath => App.StreamingAssetsPath;
+    public static string TemporaryCachePath => App.TemporaryCachePath;
+    public static string ClipboardText { get => App.ClipboardText; set => App.ClipboardText = value; }
     public static string Version => App.Version;
     public static string ProductName => App.ProductName;
     public static bool IsDebugBuild => App.IsDebugBuild;

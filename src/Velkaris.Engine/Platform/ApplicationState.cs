@@ -26,6 +26,18 @@ public sealed class ApplicationState
     /// <summary>The folder for saves and settings; created at start-up.</summary>
     public string PersistentDataPath { get; }
 
+    /// <summary>The folder for throw-away cached files: "cache" under the data folder, so runs and tests stay in theirs.</summary>
+    public string TemporaryCachePath => Path.Combine(PersistentDataPath, "cache");
+
+    /// <summary>The copy buffer. The engine keeps it in memory; a window host may mirror it to the desktop's.</summary>
+    public string ClipboardText
+    {
+        get { lock (_lock) return _clipboard; }
+        set { lock (_lock) _clipboard = value ?? ""; }
+    }
+
+    private string _clipboard = "";
+
     /// <summary>The shipped-assets root; "GameData/…" paths are relative to it.</summary>
     public string StreamingAssetsPath { get; }
 

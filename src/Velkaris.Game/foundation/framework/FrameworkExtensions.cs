@@ -1,0 +1,202 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+
+namespace Velkaris.Game.Foundation.Framework;
+
+/// <summary>The literal types a reference can hold; OBJECT binds the reference to a member instead.</summary>
+public enum FieldType
+{
+    OBJECT = 0,
+    BOOL = 1,
+    INT = 2,
+    FLOAT = 3,
+    STRING = 4,
+    COLOR = 5,
+    VECTOR3 = 6,
+}
+
+/// <summary>Text conversions of the framework: none ever fails, each falls back to its type's default.</summary>
+public static class stringExtension
+{
+    public static bool isNotEmpty(this string? text) => !string.IsNullOrEmpty(text);
+
+    public static bool ToBool(this string? text) => bool.TryParse(text, out var b) && b;
+
+    public static int ToInt(this string? text) => int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i) ? i : 0;
+
+    /// <summary>Invariant culture, every number style: "1,5" reads 15 (the comma is a thousands separator).</summary>
+    public static float ToFloat(this string? text) =>
+        float.TryParse(text, NumberStyles.Any, CultureInfo.InvariantCulture, out var f) ? f : 0f;
+
+    public static Type? ToType(this string? text) => TypeExtension.GetType(text);
+
+    /// <summary>"r g b a" (floats, 0 to 1; alpha optional) or "#RRGGBB[AA]"; opaque white when unreadable.</summary>
+    public static Color ToColor(this string? text)
+    {
+        var white = new Color(1, 1, 1, 1);
+        if (string.IsNullOrWhiteSpace(text)) return white;
+        var t = text.Trim();
+        if (t[0] == '#')
+        {
+            var hex = t[1..];
+            if ((hex.Length != 6 && hex.Length != 8) || !uint.TryParse(hex, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var v)) return white;
+            if (hex.Length == 6) v = (v << 8) | 0xFF;
+            return new Color(((v >> 24) & 0xFF) / 255f, ((v >> 16) & 0xFF) / 255f, ((v >> 8) & 0xFF) / 255f, (v & 0xFF) / 255f);
+        }
+        var parts = t.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length is < 3 or > 4) return white;
+        Span<float> c = stackalloc float[4] { 1, 1, 1, 1 };
+        for (var i = 0; i < parts.Length; i++)
+            if (!float.TryParse(parts[i], NumberStyles.Float, CultureInfo.InvariantCulture, out c[i])) return white;
+        return new Color(c[0], c[1], c[2], c[3]);
+    }
+
+    /// <summary>Split at every single blank (two blanks leave an empty part); x, y, z from parts 0 to 2.</summary>
+    public static Vector3 ToVector(this string? text)
+    {
+        if (string.IsNullOrEmpty(text)) return Vector3.Zero;
+        var parts = text.Split(' ');
+        float At(int i) => i < parts.Length ? parts[i].ToFloat() : 0f;
+        return new Vector3(At(0), At(1), At(2));
+    }
+
+    public static object? ToFieldValue(this string? text, FieldType type) => type switch
+    {
+        FieldType.BOOL => text.ToBool(),
+        FieldType.INT => text.ToInt(),
+        FieldType.FLOAT => text.ToFloat(),
+        FieldType.STRING => text ?? "",
+        FieldType.COLOR => text.ToColor(),
+        FieldType.VECTOR3 => text.ToVector(),
+        _ => null,
+    };
+
+    /// <summary>The text form the timer stores: a round-trip UTC date-time, readable whatever the culture.</summary>
+    public static string ToStoredTime(DateTime utc) => utc.ToUniversalTime().ToString("O", CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Whole seconds from the stored moment to now; 0 for an unreadable text and for a moment in the future (a clock
+    /// set back). Reads the round-trip form, and the older general date-time form as local time.
+    /// </summary>
+    public static int SecondsPased(this string? time)
+    {
+        if (string.IsNullOrWhiteSpace(time)) return 0;
+        DateTime utc;
+        if (DateTime.TryParseExact(time, "O", CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var rt))
+            utc = rt.Kind == DateTimeKind.Local ? rt.ToUniversalTime() : DateTime.SpecifyKind(rt, DateTimeKind.Utc);
+        else if (DateTime.TryParse(time, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var old)
+                 || DateTime.TryParse(time, CultureInfo.CurrentCulture, DateTimeStyles.AssumeLocal, out old))
+            utc = old.ToUniversalTime();
+        else return 0;
+        var seconds = (GameClock.UtcNow - utc).TotalSeconds;
+        return seconds <= 0 ? 0 : seconds >= int.MaxValue ? int.MaxValue : (int)seconds;
+    }
+
+    public static string[] GetComponents(this string? text, char separator) =>
+        string.IsNullOrEmpty(text) ? [] : text.Split(separator);
+}
+
+/// <summary>Type look-up by name, only among the registered bindable types.</summary>
+public static class TypeExtension
+{
+    public static Type? GetType(string? fullName) => BindableTypes.Current.Find(fullName)?.Type;
+
+    public static Type? GetGenericType(string? fullName) => GetType(fullName) is { } t ? GetGenericType(t) : null;
+
+    public static Type GetGenericType(Type element) => typeof(List<>).MakeGenericType(element);
+}
+
+/// <summary>Reads and writes through a registered member.</summary>
+public static class MemberInfoExtension
+{
+    public static Type? GetMemberType(this BindableMember? member) => member?.MemberType;
+
+    public static object? GetValue(this BindableMember? member, object? target) => member is null ? null : member.Get(target);
+
+    /// <summary>
+    /// Nothing for an absent member or value. A value of another type is converted (numbers, booleans, texts); a
+    /// failed conversion gives the text form for text members and an argument error otherwise. Read-only members stay.
+    /// </summary>
+    public static void SetValue(this BindableMember? member, object? target, object? value)
+    {
+        if (member is null || value is null || member.Set is null) return;
+        var type = member.MemberType;
+        if (!type.IsInstanceOfType(value))
+        {
+            var under = Nullable.GetUnderlyingType(type) ?? type;
+            try { value = Convert.ChangeType(value, under, CultureInfo.InvariantCulture); }
+            catch (Exception e) when (e is InvalidCastException or FormatException or OverflowException)
+            {
+                if (type == typeof(string)) value = Convert.ToString(value, CultureInfo.InvariantCulture);
+                else throw new ArgumentException($"A {value.GetType().Name} cannot be written to {member.Name} ({type.Name}).", nameof(value), e);
+            }
+        }
+        member.Set(target, value);
+    }
+}
+
+public static class ClassExtension
+{
+    public static bool isNull(this object? o) => o is null;
+
+    public static bool isNotNull(this object? o) => o is not null;
+
+    /// <summary>The registered field, else property, of that name on the object's class; none outside the registry.</summary>
+    public static BindableMember? GetobjectMemberInfo(this object o, string name)
+    {
+        ArgumentNullException.ThrowIfNull(o);
+        return BindableTypes.Current.Find(o.GetType())?.Member(name);
+    }
+}
+
+public static class SceneObjectExtension
+{
+    /// <summary>A copy of the template with exactly its name: under the parent keeping its local pose, or at the top.</summary>
+    public static GameObject InstantiateChild(this GameObject parent, GameObject template, bool toWorld)
+    {
+        var copy = EngineObject.Instantiate(template);
+        copy.Name = template.Name;
+        if (!toWorld)
+        {
+            copy.Transform.SetParent(parent.Transform, worldPositionStays: false);
+            copy.Transform.LocalPosition = template.Transform.LocalPosition;
+            copy.Transform.LocalRotation = template.Transform.LocalRotation;
+            copy.Transform.LocalScale = template.Transform.LocalScale;
+        }
+        return copy;
+    }
+
+    public static IEnumerable<T> GetInterfaceComponents<T>(this GameObject go) where T : class =>
+        go.GetComponents<Behaviour>().OfType<T>();
+}
+
+public static class TransformExtension
+{
+    public static Transform[] GetChilds(this Transform t)
+    {
+        ArgumentNullException.ThrowIfNull(t);
+        var children = new Transform[t.ChildCount];
+        for (var i = 0; i < children.Length; i++) children[i] = t.GetChild(i);
+        return children;
+    }
+
+    /// <summary>The position among root's direct children of the child that holds source; -1 outside root.</summary>
+    public static int GetChildIndex(this Transform? source, Transform root)
+    {
+        for (var t = source; t is not null; t = t.Parent)
+            if (t.Parent == root) return t.GetSiblingIndex();
+        return -1;
+    }
+}
+
+public static class ClipboardExtension
+{
+    public static void CopyToClipboard(this string? text) => Application.ClipboardText = text ?? "";
+}
+
+/// <summary>Sequences seen loosely: the framework's test for a list-like value.</summary>
+internal static class Sequences
+{
+    public static bool IsSequence(object? value) => value is IEnumerable;
+}
