@@ -211,6 +211,10 @@ public class ReferenceProperty : ReferenceObject
         if (found is null) return false;
         index = container.Transform.GetChildIndex(found.Transform);
         if (index < 0) return false;
+        // A cell's item is the one at the cell's own position: separators and other children do not shift it.
+        var cell = found.Transform.GetChild(index).GameObject;
+        var cellIndex = found.collectionItems.IndexOf(cell);
+        if (cellIndex >= 0) index = cellIndex;
         group = found;
         return true;
     }
