@@ -222,6 +222,14 @@ public sealed class AudioManagerTests : IDisposable
         _host.RunSeconds(1f);
         Assert.Single(Device.Audible); // the short effect is over, the menu loop plays on
         Assert.True(m.musicSource!.IsPlaying);
+
+        // A restart's new manager reuses the mixer and the sounds made for the first one.
+        EngineObject.DestroyImmediate(m.GameObject);
+        var again = GameAudio.EnsureManager();
+        Assert.NotSame(m, again);
+        Assert.Same(m.mixMaster, again.mixMaster);
+        Assert.Same(m.Find("Button")!.clip, again.Find("Button")!.clip);
+        Assert.Single(_host.Runtime.Audio.Mixers);
     }
 
     [Fact]

@@ -98,6 +98,55 @@ public sealed class GameServiceTests : IDisposable
     }
 
     [Fact]
+    public void AutomaticSignInError_RetriesByHandOncePerProcess()
+    {
+        var client = new FailingClient();
+        var google = new GoogleServices(client);
+        google.ProcessAuthentication(SignInStatus.Canceled);
+        Assert.Equal(0, client.ManualAttempts);
+        google.ProcessAuthentication(SignInStatus.InternalError); // the manual retry fails the same way
+        google.ProcessAuthentication(SignInStatus.InternalError);
+        Assert.Equal((1, 1), (client.ManualAttempts, GoogleServices.iRetrycount));
+    }
+
+    private sealed class FailingClient : IGameServiceClient
+    {
+        public int ManualAttempts { get; private set; }
+        public bool DebugLogEnabled { get; set; }
+        public bool IsAuthenticated => false;
+        public string UserId => "";
+        public string UserName => "";
+
+        public void Activate()
+        {
+        }
+
+        public void Authenticate(Action<SignInStatus> onStatus) => onStatus(SignInStatus.InternalError);
+
+        public void ManuallyAuthenticate(Action<SignInStatus> onStatus)
+        {
+            ManualAttempts++;
+            onStatus(SignInStatus.InternalError);
+        }
+
+        public void AuthenticateLocalUser(Action<bool> onResult) => onResult(false);
+
+        public void ReportProgress(string achievementId, double progress, Action<bool> onResult) => onResult(false);
+
+        public void UnlockAchievement(string achievementId, Action<bool> onResult) => onResult(false);
+
+        public void ShowAchievementsUI()
+        {
+        }
+
+        public void ShowLeaderboardUI()
+        {
+        }
+
+        public IReadOnlyList<(string User, long Score)> LoadScores(string leaderboardId) => [];
+    }
+
+    [Fact]
     public void UnreadableAchievementRecord_IsKeptAside_AndANewOneBegins()
     {
         var folder = Path.Combine(_host.DataDirectory, LocalGameServiceClient.FolderName);

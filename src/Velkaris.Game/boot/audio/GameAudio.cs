@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Velkaris.Game.Boot.Audio;
 
 /// <summary>
@@ -11,6 +13,11 @@ public static class GameAudio
     public const string ManagerObjectName = "AudioManager";
     public const int PoolSize = 8;
     public const string MusicFolder = "Audio/Music";
+    public const string MixerName = "Master";
+
+    private static readonly ConditionalWeakTable<AudioSystem, Library> s_libraries = new();
+
+    private sealed record Library(List<StructAudioClipInfo> Table, AudioClip?[] Music);
 
     /// <summary>The running manager, or a new one made with the game's sounds (kept across scene loads).</summary>
     public static AudioManagerScript EnsureManager()
@@ -19,20 +26,11 @@ public static class GameAudio
         var root = new GameObject(ManagerObjectName);
         root.SetActive(false);
         for (var i = 0; i < PoolSize; i++) root.AddComponent<AudioSource>().PlayOnAwake = false;
-        var mixer = AudioMixer.Create("Master");
-        var playerGroup = mixer.AddGroup("Player");
-        var enemyGroup = mixer.AddGroup("Enemy");
-        var musicGroup = mixer.AddGroup("Music");
-        var effectsGroup = mixer.AddGroup("Effects");
-        mixer.AddSnapshot(AudioManagerScript.DefaultSnapshotName, new Dictionary<string, float>
-        {
-            ["Player"] = 1f, ["Enemy"] = 1f, ["Music"] = 1f, ["Effects"] = 1f,
-        });
-        // Paused: the battle drops back, the menus stay clear.
-        mixer.AddSnapshot(AudioManagerScript.PausedSnapshotName, new Dictionary<string, float>
-        {
-            ["Player"] = 0.15f, ["Enemy"] = 0.15f, ["Music"] = 0.5f, ["Effects"] = 1f,
-        });
+        var mixer = GameMixer();
+        var playerGroup = mixer.FindMatchingGroups("Player")[0];
+        var enemyGroup = mixer.FindMatchingGroups("Enemy")[0];
+        var musicGroup = mixer.FindMatchingGroups("Music")[0];
+        var effectsGroup = mixer.FindMatchingGroups("Effects")[0];
         foreach (var s in root.GetComponents<AudioSource>()) s.OutputAudioMixerGroup = effectsGroup;
 
         AudioSource Child(string name, AudioMixerGroup group)
@@ -56,11 +54,31 @@ public static class GameAudio
         manager.mixMaster = mixer;
         manager.player = playerGroup;
         manager.enemy = enemyGroup;
-        manager.AudioClipInfoList = BuildClipTable();
-        manager.musicClips = BuildMusic();
+        // The sounds are made once per engine run; a restart's new manager reuses them.
+        var library = s_libraries.GetValue((EngineRuntime.Current ?? throw new InvalidOperationException("The audio manager needs a running engine.")).Audio, static _ => new Library(BuildClipTable(), BuildMusic()));
+        manager.AudioClipInfoList = [.. library.Table];
+        manager.musicClips = [.. library.Music];
         EngineObject.DontDestroyOnLoad(root);
         root.SetActive(true);
         return manager;
+    }
+
+    /// <summary>The game's mixer: made once per engine run, so a restart that makes a new manager finds it again.</summary>
+    private static AudioMixer GameMixer()
+    {
+        if ((EngineRuntime.Current ?? throw new InvalidOperationException("The audio manager needs a running engine.")).Audio.Mixers.FirstOrDefault(m => m.Name == MixerName) is { } existing) return existing;
+        var mixer = AudioMixer.Create(MixerName);
+        foreach (var g in new[] { "Player", "Enemy", "Music", "Effects" }) mixer.AddGroup(g);
+        mixer.AddSnapshot(AudioManagerScript.DefaultSnapshotName, new Dictionary<string, float>
+        {
+            ["Player"] = 1f, ["Enemy"] = 1f, ["Music"] = 1f, ["Effects"] = 1f,
+        });
+        // Paused: the battle drops back, the menus stay clear.
+        mixer.AddSnapshot(AudioManagerScript.PausedSnapshotName, new Dictionary<string, float>
+        {
+            ["Player"] = 0.15f, ["Enemy"] = 0.15f, ["Music"] = 0.5f, ["Effects"] = 1f,
+        });
+        return mixer;
     }
 
     /// <summary>One entry per sound name and clip-name key; interface sounds at full volume, ambience at half.</summary>
