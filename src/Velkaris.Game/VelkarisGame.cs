@@ -13,6 +13,7 @@ using Velkaris.Game.Player;
 using Velkaris.Game.Pvp;
 using Velkaris.Game.Boot;
 using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.ScoringSystem;
 using Velkaris.Game.Store;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Item_Pricing;
@@ -181,6 +182,10 @@ public sealed class VelkarisGame : IDisposable
         Fresh(typeof(PluginKeyMaster), PluginKeyMaster.ResetForTests);
         Fresh(typeof(LocalPNManager), LocalPNManager.ResetForTests);
         Fresh(typeof(StatManagerScript), StatManagerScript.ResetForTests);
+        Fresh(typeof(MissionManagerScript), MissionManagerScript.ResetForTests);
+        Fresh(typeof(HealthScript), HealthScript.ResetForTests);
+        Fresh(typeof(PoolManagerScript), PoolManagerScript.ResetForTests);
+        Fresh(typeof(ScoringDataManager), ScoringDataManager.ResetForTests);
         Fresh(typeof(OfferManager), OfferManager.ResetForTests);
         Fresh(typeof(PVP_ChallengesManager), PVP_ChallengesManager.ResetForTests);
         Keep(typeof(PVP_MultiplayerData));

@@ -16,6 +16,9 @@ public sealed class Scene
     public int Handle { get; }
     public bool IsLoaded { get; internal set; }
 
+    /// <summary>The index the scene was registered with (below 10 for start-up and menu scenes, 10 and above for missions); -1 for a scene no builder made.</summary>
+    public int BuildIndex { get; internal set; } = -1;
+
     public int RootCount => _roots.Count;
 
     public GameObject[] GetRootGameObjects() => _roots.ToArray();

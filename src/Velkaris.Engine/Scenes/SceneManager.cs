@@ -27,7 +27,7 @@ public static class SceneManager
     }
 
     /// <summary>Registers (or replaces) the builder of a named scene.</summary>
-    public static void Register(string name, Action<Scene> builder) => Scenes.Registry.Register(name, builder);
+    public static void Register(string name, Action<Scene> builder, int buildIndex = 0) => Scenes.Registry.Register(name, builder, buildIndex);
 
     public static bool IsRegistered(string name) => Scenes.Registry.Contains(name);
 

@@ -122,7 +122,7 @@ internal sealed class SceneSystem
         if (mode == LoadSceneMode.Single)
             foreach (var s in Loaded.ToArray()) Unload(s, replacing: true);
 
-        var scene = new Scene(name) { IsLoaded = true };
+        var scene = new Scene(name) { IsLoaded = true, BuildIndex = Registry.BuildIndexOf(name) };
         Loaded.Add(scene);
         var previousTarget = BuildTarget;
         BuildTarget = scene;

@@ -1,9 +1,120 @@
+using Velkaris.Game.Player;
+using Velkaris.Game.Player.Records;
+using Velkaris.Game.Static_Data;
+
 namespace Velkaris.Game.Mission;
 
-// Only what the event hub and the game-data layer need (the state, loss-condition and win-condition kinds); the rest of
-// it is not built.
+/// <summary>
+/// The mission manager of a mission scene, as far as the unit model needs it: the mission state that gates hits and
+/// unit work, the difficulty multipliers, the team-layer tests, the rule set and the unit-type mapping.
+/// </summary>
 public class MissionManagerScript : Behaviour
 {
+    /// <summary>The shipped unit-type mapping's resource path.</summary>
+    public const string UnitTypeMappingResource = "GameData/UnitTypeMappingSO";
+
+    private static MissionManagerScript? s_instance;
+    private static MissionState s_missionState = MissionState.Invalid;
+
+    /// <summary>Difficulty positions 0..1: each unit interpolates between its own minimum and maximum.</summary>
+    public float EnemyHealthMultiplier;
+    public float AllyHealthMultiplier;
+    public float EnemyDamageMultiplier;
+    public float AllyDamageMultiplier;
+
+    public MissionRuleCondition? Condition;
+    public WinRule[] m_WinRules = [];
+    public UnitTypeMappingSO? m_UnitTypeMappingSO;
+    public bool _isMissionEnd;
+
+    /// <summary>Game-clock time the mission started; negative before it starts.</summary>
+    public double m_MissionStartTime = -1;
+
+    /// <summary>Seconds of the running mission: 0 during the count-down and outside missions.</summary>
+    public static float MissionTimeElapsed
+    {
+        get
+        {
+            if (m_MissionState == MissionState.Count_Down || Instance is not { m_MissionStartTime: >= 0 } manager) return 0f;
+            return (float)(PersistentDataManager.GetTimeScale() - manager.m_MissionStartTime);
+        }
+    }
+
+    /// <summary>The manager of the loaded mission scene; none outside missions.</summary>
+    public static MissionManagerScript? Instance => s_instance ? s_instance : null;
+
+    public static MissionManagerScript? _instance => Instance;
+
+    /// <summary>The mission state; hits count only in <c>InProgress</c> and <c>FTUE_WITH_GESTURE</c>.</summary>
+    public static MissionState m_MissionState { get => s_missionState; set => s_missionState = value; }
+
+    /// <summary>True in the failure states 9 to 13 and 15.</summary>
+    public static bool IsMissionFaild => m_MissionState is >= MissionState.Failed_RodezKilled and <= MissionState.Failed_TimeExpired
+        or MissionState.Failed_VanDestroyed;
+
+    public static bool IsRodez(GameObject? obj) => obj && obj!.Layer == (int)LayerType.Zorov;
+
+    public static bool IsAlly(GameObject? obj) => obj && obj!.Layer == (int)LayerType.Ally;
+
+    public static bool IsEnemy(GameObject? obj) => obj && obj!.Layer is (int)LayerType.Enemy or (int)LayerType.Zombie;
+
+    public static bool IsZombie(GameObject? obj) => obj && obj!.Layer == (int)LayerType.Zombie;
+
+    /// <summary>True when fewer than two objects tagged "Soldier" lie on the allies' layer.</summary>
+    public static bool isThisLastAlleySolder()
+    {
+        var count = 0;
+        foreach (var soldier in GameObject.FindGameObjectsWithTag("Soldier"))
+        {
+            if (soldier.Layer == (int)LayerType.Ally) count++;
+        }
+        return count < 2;
+    }
+
+    protected override void Awake()
+    {
+        s_instance = this;
+        m_UnitTypeMappingSO ??= UnitTypeMappingSO.LoadShipped(UnitTypeMappingResource);
+        Condition ??= GetComponent<MissionRuleCondition>();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (s_instance == this) s_instance = null;
+    }
+
+    /// <summary>Forgets the manager and puts the state back to <c>Invalid</c> (tests that start a fresh engine).</summary>
+    internal static void ResetForTests()
+    {
+        s_instance = null;
+        s_missionState = MissionState.Invalid;
+    }
+
+    /// <summary>One objective or challenge row of the mission HUD, pause popup and results.</summary>
+    public sealed class StructDisplayObjective
+    {
+        public Rule? m_ObjectiveRule;
+        public RewardStaticData? m_reward;
+        public bool isThisWinRule;
+        public bool isObjective;
+        public MissionChallengeState m_challStat;
+        public int orderId;
+    }
+
+    /// <summary>The layer numbers the mission code tests directly.</summary>
+    public enum LayerType
+    {
+        Zorov = 13,
+        RodezFire = 14,
+        Ally = 15,
+        Enemy = 16,
+        AllyFire = 17,
+        EnemyFire = 18,
+        SAM = 19,
+        Building = 26,
+        Zombie = 31,
+    }
+
     public enum MissionState
     {
         Invalid = 0,

@@ -11,10 +11,60 @@ using Velkaris.Game.Static_Data.Weapons;
 
 namespace Velkaris.Game.Mission;
 
-// The type-information component of units and weapons. This holds what the game-data layer needs of it: the type
-// enumerations, the unit-type and weapon-group name tables and the statistic-key check; the rest of it is not built.
+/// <summary>
+/// What a unit, building or weapon object is: its unit type flags, its concrete kind and, on weapons, its group and id;
+/// also the game-wide type enumerations, the name tables that begin composed statistic names, and the statistic-key check.
+/// </summary>
 public class TypeInfoScript : Behaviour
 {
+    public string m_Label = "";
+    public UnitType m_UnitType = UnitType.None;
+    public UniqueUnitType m_UniqueUnitType = UniqueUnitType.Tank;
+    public WeaponGroup m_WeaponGroup = WeaponGroup.None;
+    public WeaponType m_WeaponType = WeaponType.None;
+    public int SetScore = 5;
+
+    private const int VehicleMask = 0xFFF;
+    private const int InfantryMask = 0xF000;
+    private const int StaticTargetMask = 0xFFF0000;
+
+    public static bool IsVehicle(UnitType type) => ((int)type & VehicleMask) != 0;
+
+    public static bool IsInfantry(UnitType type) => ((int)type & InfantryMask) != 0;
+
+    public static bool IsStaticTarget(UnitType type) => ((int)type & StaticTargetMask) != 0;
+
+    /// <summary>Whether the component's type is the named type or lies wholly within it (a group); false for no name or "null".</summary>
+    public static bool CompareType(TypeInfoScript? info, string? typeName)
+    {
+        if (info is null || string.IsNullOrEmpty(typeName) || typeName == "null") return false;
+        if (!Enum.TryParse<UnitType>(typeName, out var parsed)) return false;
+        var own = (int)info.m_UnitType;
+        return info.m_UnitType == parsed || (own & (int)parsed) == own;
+    }
+
+    public static UnitType UnitTypeOf(GameObject? obj) => Of(obj)?.m_UnitType ?? UnitType.None;
+
+    /// <summary>The name-table entry of the object's unit type: "unknown" without the component, empty for a type without an entry.</summary>
+    public static string UnitNameOf(GameObject? obj) => Of(obj) is { } info ? GetUnitName(info.m_UnitType) : "unknown";
+
+    public static WeaponType WeaponTypeOf(GameObject? obj) => Of(obj)?.m_WeaponType ?? WeaponType.None;
+
+    public static int getObjScore(GameObject? obj) => Of(obj)?.SetScore ?? 0;
+
+    /// <summary>The resource name of the weapon's record; empty when there is none.</summary>
+    public static string GetWeaponResourceName(WeaponType type) => StaticDataFinder.GetWeapon(type.ToString())?.resourceName ?? "";
+
+    /// <summary>The name a unit type puts before composed statistic names; empty for types without an entry.</summary>
+    public static string GetUnitName(UnitType type) => s_unitNames.TryGetValue(type, out var name) ? name : "";
+
+    /// <summary>A weapon group's name in composed statistic names; empty for groups without an entry.</summary>
+    public static string GetWeaponGroupName(WeaponGroup group) => s_groupNames.TryGetValue(group, out var name) ? name : "";
+
+    public override string ToString() => base.ToString() + " " + m_UnitType;
+
+    private static TypeInfoScript? Of(GameObject? obj) => obj ? obj!.GetComponent<TypeInfoScript>() : null;
+
     /// <summary>Unit types as bit flags: bits 0-11 vehicles, 12-15 infantry, 16-27 static targets; several values are groups.</summary>
     public enum UnitType
     {
@@ -225,6 +275,8 @@ public class TypeInfoScript : Behaviour
     /// <summary>Unit type → the name that begins its composed statistic names (groups begin with "All"; None and Any are empty).</summary>
     public static readonly IReadOnlyList<KeyValuePair<UnitType, string>> m_UnitNameDict = BuildUnitNames();
 
+    private static readonly Dictionary<UnitType, string> s_unitNames = m_UnitNameDict.ToDictionary(p => p.Key, p => p.Value);
+
     /// <summary>Weapon group → its name in composed statistic names.</summary>
     public static readonly IReadOnlyList<KeyValuePair<WeaponGroup, string>> m_WeaponGroupNameDict =
     [
@@ -236,6 +288,8 @@ public class TypeInfoScript : Behaviour
         new(WeaponGroup.Special, "Special"),
         new(WeaponGroup.Countermeasure, "Countermeasure"),
     ];
+
+    private static readonly Dictionary<WeaponGroup, string> s_groupNames = m_WeaponGroupNameDict.ToDictionary(p => p.Key, p => p.Value);
 
     /// <summary>
     /// The text itself when it names a statistic the game knows (a statistic key, or a unit name followed by a

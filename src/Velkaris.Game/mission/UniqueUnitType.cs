@@ -1,8 +1,47 @@
 namespace Velkaris.Game.Mission;
 
-// Only what the event hub needs; the rest of it is not built.
+/// <summary>The concrete kind of a unit, carried with statistic changes and used for scoring. There is no value 4.</summary>
 public enum UniqueUnitType
 {
     /// <summary>A statistic not tied to a unit kind.</summary>
     None = -1,
+    Tank = 0,
+    APC = 1,
+    SAM = 2,
+    SSM = 3,
+    Jeep = 5,
+    Truck = 6,
+    Radar = 7,
+    Heli = 8,
+    VIP = 9,
+    SoldierMG = 10,
+    SoldierRPG = 11,
+    Bunker = 12,
+    AASite = 13,
+    Building = 14,
+    VIPBuilding = 15,
+    Satellite_Radar_Jammer = 16,
+    Soldier_Marine = 17,
+    Civilian = 18,
+    Soldier_Armored = 19,
+    Soldier_Sniper = 20,
+    Plane = 21,
+    SoldierHazmat = 22,
+    Soldier_Stealth = 23,
+    PlayerVan = 50,
+    Zombie_Normal = 100,
+    Zombie_Sprinter = 101,
+    Zombie_Limper = 102,
+    Zombie_Boomshiner = 103,
+    Zombie_Viper = 104,
+    Zombie_Seeker = 105,
+    Zombie_Wrecker = 106,
+    Raider = 200,
+    RaiderScout = 201,
+    Technician = 202,
+    RaiderHunter = 203,
+    LabRat = 300,
+    Camper = 301,
+    OilTanker = 302,
+    PickUpTruck = 303,
 }

@@ -1,0 +1,23 @@
+namespace Velkaris.Game.Mission;
+
+/// <summary>A setting with its value.</summary>
+public class Data<T>
+{
+    public T defaultValue = default!;
+}
+
+/// <summary>A setting with its default and its current value.</summary>
+public class DoubleData<T>
+{
+    public T defaultValue = default!;
+    public T currentValue = default!;
+
+    public virtual void SetDefault() { }
+}
+
+/// <summary>Radiation of a zone: damage per tick, seconds between ticks, and the zone's radius.</summary>
+public class RadiationDamage : Data<float>
+{
+    public float interval = 1f;
+    public float radius = 5f;
+}
