@@ -91,19 +91,23 @@ public sealed class MessageManagerScriptRaiseTests : HubTestScope
     {
         using var host = new HeadlessHost();
         var manager = new GameObject("stats") { Tag = StatManagerScript.ManagerTag }.AddComponent<StatManagerScript>();
+        // The manager applies the requests itself; this test is about the hub's look-up, so it listens alone.
+        MessageManagerScript.IncStatEventList -= manager.OnIncStat;
+        MessageManagerScript.SetStatEventList -= manager.OnSetStat;
+        var defaults = manager.m_StatList.Count;
         var kept = manager.GetStatInfo("Kept");
         kept.m_Value = 7f;
 
         Raise(set, "X", 1f);
-        Assert.Equal(["Kept"], manager.m_StatList.Select(s => s.m_StatsName));
+        Assert.Equal(["Kept"], manager.m_StatList.Skip(defaults).Select(s => s.m_StatsName));
 
         var received = new List<(StatInfo Stat, float Val, UniqueUnitType Kind)>();
         Subscribe(set, (stat, val, kind) => received.Add((stat, val, kind)));
         Raise(set, "X", 1f);
         Raise(set, "Kept", 2f);
 
-        Assert.Equal(["Kept", "X"], manager.m_StatList.Select(s => s.m_StatsName));
-        Assert.Same(manager.m_StatList[1], received[0].Stat);
+        Assert.Equal(["Kept", "X"], manager.m_StatList.Skip(defaults).Select(s => s.m_StatsName));
+        Assert.Same(manager.m_StatList[defaults + 1], received[0].Stat);
         Assert.Equal(0f, received[0].Stat.m_Value);
         Assert.Equal((1f, UniqueUnitType.None), (received[0].Val, received[0].Kind));
         Assert.Same(kept, received[1].Stat);
