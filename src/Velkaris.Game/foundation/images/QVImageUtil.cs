@@ -115,7 +115,11 @@ public sealed class QVImageUtil
     }
 
     public static string GetDownloadedPath(string? url) =>
-        Path.Combine(QVEngineManager.persistentDataPathEngine, FOLDER_GAME_IMAGES, Util.GenerateMD5FromString(url ?? "") ?? "");
+        Path.Combine(PersistentDataPath, FOLDER_GAME_IMAGES, Util.GenerateMD5FromString(url ?? "") ?? "");
+
+    // The engine's persistent data path: the packages' remembered one, else the running engine's (never the current folder).
+    private static string PersistentDataPath =>
+        QVEngineManager.persistentDataPathEngine is { Length: > 0 } path ? path : Application.PersistentDataPath;
 
     private static string ShippedPath(string url) => CDN_IMAGES_FOLDER_NAME + "/" + ImageName(url);
 
@@ -171,7 +175,7 @@ public sealed class QVImageUtil
 
     private static void Sweep(QVPref index)
     {
-        var folder = QVEngineManager.persistentDataPathEngine + "/" + FOLDER_GAME_IMAGES + "/";
+        var folder = PersistentDataPath + "/" + FOLDER_GAME_IMAGES + "/";
         if (!Directory.Exists(folder)) return;
         var now = GameClock.UtcNow;
         foreach (var file in Directory.GetFiles(folder))

@@ -77,7 +77,9 @@ public sealed class AssetPackBackupManager
         return !string.IsNullOrEmpty(text) && text.Contains(FRESH_MARKER_TEXT, StringComparison.Ordinal);
     }
 
-    public static string AssetPacksBackupBaseFolder() => Path.Combine(QVEngineManager.persistentDataPathEngine, FOLDER_BACKUP);
+    /// <summary>The backup folder under the engine's persistent data path (the packages' remembered one, else the running engine's).</summary>
+    public static string AssetPacksBackupBaseFolder() =>
+        Path.Combine(QVEngineManager.persistentDataPathEngine is { Length: > 0 } path ? path : Application.PersistentDataPath, FOLDER_BACKUP);
 
     public static bool IsAssetPackExistInBackupFolder(string? pack) => pack is not null && File.Exists(GetPathForAssetPackFromBackup(pack));
 

@@ -47,7 +47,7 @@ public class PackBackupTests
     public void BackupPath_IsThePersistentFolderThenAssetPacksBackupThenThePackName()
     {
         using var f = new PackFixture();
-        Assert.Equal(Path.Combine(QVEngineManager.persistentDataPathEngine, "AssetPacksBackup", "ondemand_a.bundle"), AssetPackBackupManager.GetPathForAssetPackFromBackup("ondemand_a"));
+        Assert.Equal(Path.Combine(f.Host.DataDirectory, "AssetPacksBackup", "ondemand_a.bundle"), AssetPackBackupManager.GetPathForAssetPackFromBackup("ondemand_a"));
     }
 
     [Fact]

@@ -1,0 +1,58 @@
+using Velkaris.Game.Foundation.Startup;
+using Velkaris.Game.Plugins.Asset_On_Demand;
+using Velkaris.Game.Plugins.Asset_On_Demand.Addressables;
+using Velkaris.Game.Plugins.Manager;
+using Velkaris.Game.Tests.Plugins;
+using Velkaris.Scenes;
+using Xunit;
+
+namespace Velkaris.Game.Tests.Scenes;
+
+/// <summary>The launch scene with the game's shipped start-up image, pack record, catalogue and install-time pack.</summary>
+public class LaunchSceneTests
+{
+    private static PluginTestHost Start(bool shipPack = true)
+    {
+        var h = new PluginTestHost(android: false);
+        foreach (var file in new[] { "AssetPacks.json", "Packs/catalog.json", "QuorvanePlugins/startup_background.png", "Packs/installtime_launch.bundle" })
+        {
+            if (!shipPack && file.EndsWith(".bundle", StringComparison.Ordinal)) continue;
+            var target = Path.Combine(h.AssetsDirectory, file);
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(Path.Combine(AppContext.BaseDirectory, file), target);
+        }
+        QVPluginsManager.Initialize();
+        GameScenes.RegisterAll(h.Host.Runtime.SceneRegistry);
+        SceneManager.LoadScene(LaunchScene.Name);
+        return h;
+    }
+
+    [Fact]
+    public void Launch_ShowsTheStartupImage_FetchesTheInstallTimePack_ThenLoadsBootstrapAtTheNextPoll()
+    {
+        using var h = Start();
+        h.Host.RunFrames(1);
+        var loader = EngineObject.FindObjectsOfType<LaunchLoader>().Single();
+        h.RunUntil(() => loader.ImageReady && loader.InstallTimeDownload!.IsDone, "both checks");
+        Assert.Equal(AssetOperationStatus.Succeeded, loader.InstallTimeDownload!.Status);
+        Assert.True(Velkaris.Game.Foundation.Android.NativeOverlaySide.Current.BackgroundShown);
+        Assert.Equal(LaunchScene.Name, SceneManager.GetActiveScene().Name);
+        // The flow looks every 200 ms: bootstrap comes within one poll of both being ready, not before the first poll.
+        h.Host.RunSeconds(LaunchLoader.PollSeconds + 0.05f);
+        Assert.Equal(BootstrapPlaceholderScene.Name, SceneManager.GetActiveScene().Name);
+        Assert.Equal("Drone combat over the battlefield", QVAssetOnDemand.LoadAssetsSync<string>("Launch/tagline"));
+        h.Host.RunFrames(3);
+        Assert.False(Velkaris.Game.Foundation.Android.NativeOverlaySide.Current.BackgroundShown);
+        Assert.True(Velkaris.Game.Foundation.Progress.QVProgressBar_Circle.IsProgressBarActive);
+    }
+
+    [Fact]
+    public void FailedInstallTimeDownload_StillLeadsToBootstrap_AndIsLoggedAsAFailure()
+    {
+        using var h = Start(shipPack: false);
+        h.Host.RunSeconds(1f);
+        Assert.Equal(BootstrapPlaceholderScene.Name, SceneManager.GetActiveScene().Name);
+        Assert.True(h.EngineLogs.Contains("The install-time content could not be fetched"));
+        Assert.Empty(h.EngineLogs.Errors);
+    }
+}
