@@ -156,13 +156,12 @@ public class ScreenServices
     {
     }
 
-    /// <summary>Whether the image cache already holds the picture of a url.</summary>
-    public virtual bool IsImageCached(string url) => false;
+    /// <summary>Whether the image cache already holds the picture of a url (shipped, or downloaded before).</summary>
+    public virtual bool IsImageCached(string url) => Foundation.Images.QVImageUtil.IsExist(url);
 
-    /// <summary>Loads a picture from the cache (downloading it when absent) and hands its texture to the callback.</summary>
-    public virtual void LoadImageFromUrl(string url, Action<Velkaris.Engine.Rendering.TextureHandle> onComplete)
-    {
-    }
+    /// <summary>Loads a picture from the cache (downloading it when absent) and hands its texture to the callback (none when it failed).</summary>
+    public virtual void LoadImageFromUrl(string url, Action<Velkaris.Engine.Rendering.TextureHandle> onComplete) =>
+        Foundation.Images.QVImageUtil.LoadFromUrl(url, t => onComplete(t?.Handle ?? default));
 
     /// <summary>How long the image cache tries to deliver a picture before a wait for it gives up (its request time-out), in seconds.</summary>
     public virtual float ImageCacheTimeoutSeconds => NetworkUtil.DEFAULT_TIMEOUT_SECONDS;
