@@ -28,6 +28,9 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly Dictionary<ulong, ColliderShape> _shapes = [];
     private Vector3 _gravity = new(0f, -9.81f, 0f);
 
+    /// <summary>Awake bodies from which a step is worth spreading over the worker threads.</summary>
+    private const int ParallelStepBodies = 64;
+
     public PhysicsWorld()
     {
         _world = new World
@@ -103,7 +106,10 @@ public sealed partial class PhysicsWorld : IDisposable
         StepWheels(dt);
         ApplyMotion(dt);
         PrepareJoints();
-        _world.Step(dt, multiThread: true);
+        // Only bodies move in the solver: a world of static colliders alone (or none) has nothing to step, and even an
+        // empty solver step costs some twenty microseconds. Waking the worker threads costs more than a small world
+        // takes to solve on this thread; the deterministic solver gives the same result either way.
+        if (_bodies.Count > 0) _world.Step(dt, multiThread: _world.RigidBodies.ActiveCount >= ParallelStepBodies);
         WriteBack();
         CheckJointBreaks(dt);
         DeliverContacts();

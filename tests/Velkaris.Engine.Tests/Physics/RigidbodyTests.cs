@@ -84,6 +84,23 @@ public sealed class RigidbodyTests : IDisposable
     }
 
     [Fact]
+    public void WorldOfStaticCollidersOnly_ResumesWhenABodyArrivesAndTellsItsExitWhenItGoes()
+    {
+        // With no body the solver is not stepped at all; a body added later must fall, land and leave as usual.
+        var ground = Ground();
+        var groundHits = ground.GameObject.AddComponent<Impacts>();
+        _host.RunFrames(20);
+        var body = Body<BoxCollider>("crate", new Vector3(0, 3, 0));
+        _host.RunFrames(100);
+        Assert.Equal(0.5f, body.Position.Y, 1);
+        Assert.Single(groundHits.Enters);
+
+        EngineObject.Destroy(body.GameObject);
+        _host.RunFrames(2);
+        Assert.Equal(1, groundHits.Exits);
+    }
+
+    [Fact]
     public void AddForce_ModesScaleByMassAndStep()
     {
         var heavy = Body<SphereCollider>("heavy", new Vector3(0, 0, 0), mass: 4f);
