@@ -15,5 +15,6 @@ public static class GameScenes
         registry.Register(UiFlowScene.Name, UiFlowScene.Build);
         registry.Register(UiWidgetsScene.Name, UiWidgetsScene.Build);
         registry.Register(PhysicsSandboxScene.Name, PhysicsSandboxScene.Build);
+        registry.Register(ComponentFrameworkScene.Name, ComponentFrameworkScene.Build);
     }
 }

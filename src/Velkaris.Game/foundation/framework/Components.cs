@@ -23,6 +23,7 @@ public sealed class ComponentActivator : Behaviour
 {
     public List<Record> records = [];
 
+    [Serializable]
     public sealed class Record
     {
         public ReferenceObject referenceObject = new();
@@ -50,6 +51,7 @@ public sealed class ComponentInitializer : Behaviour
 {
     public List<Record> records = [];
 
+    [Serializable]
     public sealed class Record
     {
         public LoopEvent loopEvent = LoopEvent.Enabled;
@@ -83,6 +85,7 @@ public sealed class ComponentTrigger : Behaviour
     public bool autoTrigger;
     public List<Record> records = [];
 
+    [Serializable]
     public sealed class Record
     {
         public ReferenceMethod method = new();

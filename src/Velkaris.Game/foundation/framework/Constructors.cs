@@ -6,6 +6,7 @@ using System.Text.Json;
 namespace Velkaris.Game.Foundation.Framework;
 
 /// <summary>The class a data source reads and writes, and the class of the member filled (lists of them when generic).</summary>
+[Serializable]
 public sealed class ExplictType
 {
     public string typeName = "";
@@ -23,6 +24,7 @@ public sealed class ComponentConstructor : Behaviour
 {
     public List<Record> records = [];
 
+    [Serializable]
     public sealed class Record
     {
         public LoopEvent loopEvent = LoopEvent.Enabled;
@@ -70,6 +72,7 @@ public sealed class ComponentAsyncConstructor : Behaviour
 {
     public List<Record> records = [];
 
+    [Serializable]
     public sealed class Record
     {
         public LoopEvent loopEvent = LoopEvent.Enabled;
@@ -123,6 +126,7 @@ public sealed class ComponentCoupler : Behaviour
 {
     public List<Record> records = [];
 
+    [Serializable]
     public sealed class Record
     {
         public ReferenceProperty property = new();
@@ -158,6 +162,7 @@ public sealed class ComponentSpliter : Behaviour
     public string dataPath = "";
     public List<Record> records = [];
 
+    [Serializable]
     public sealed class Record
     {
         public string memberName = "";

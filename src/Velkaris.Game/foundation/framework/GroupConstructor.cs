@@ -19,6 +19,7 @@ public sealed class GroupConstructor : Behaviour
     public List<GameObject> collectionItems = [];
     public List<GameObject> collectionSeperators = [];
 
+    [Serializable]
     public sealed class Record
     {
         public bool requiresCommon;

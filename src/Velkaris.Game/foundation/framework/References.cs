@@ -83,13 +83,14 @@ public static class ObjectPathExtension
 }
 
 /// <summary>A target object: set directly, or looked up by resource path or scene-object name on first use.</summary>
+[Serializable]
 public class ReferenceObject
 {
     public object? m_Object;
     public string m_ObjectPath = "";
     public bool lazyLoad;
     public bool fromResource;
-    public object? engineObject;
+    [NonSerialized] public object? engineObject;
 
     /// <summary>The two look-ups by name: 0 a shipped resource, 1 a scene object.</summary>
     public static IReadOnlyList<Func<string, object?>> GetObject { get; } =
@@ -122,6 +123,7 @@ public class ReferenceObject
 }
 
 /// <summary>A value: a literal of its type, or a member reached from the target by a member path.</summary>
+[Serializable]
 public class ReferenceProperty : ReferenceObject
 {
     public string attributePath = "";
@@ -131,17 +133,17 @@ public class ReferenceProperty : ReferenceObject
     public FieldType type = FieldType.OBJECT;
     public bool selfMember;
     public Component? container;
-    public object? m_component;
-    public BindableMember? m_attributeInfo;
+    [NonSerialized] public object? m_component;
+    [NonSerialized] public BindableMember? m_attributeInfo;
     public int cIndex;
-    public object? m_object;
-    public object? m_parent;
-    public Poller? m_poller;
-    public object? m_collectionItem;
+    [NonSerialized] public object? m_object;
+    [NonSerialized] public object? m_parent;
+    [NonSerialized] public Poller? m_poller;
+    [NonSerialized] public object? m_collectionItem;
 
-    private bool _componentResolved, _memberResolved, _parentResolved, _itemResolved, _warned;
-    private string? _literalText;
-    private object? _literal;
+    [NonSerialized] private bool _componentResolved, _memberResolved, _parentResolved, _itemResolved, _warned;
+    [NonSerialized] private string? _literalText;
+    [NonSerialized] private object? _literal;
 
     public ReferenceProperty() { }
 
@@ -215,6 +217,14 @@ public class ReferenceProperty : ReferenceObject
         var cell = found.Transform.GetChild(index).GameObject;
         var cellIndex = found.collectionItems.IndexOf(cell);
         if (cellIndex >= 0) index = cellIndex;
+        else if (found.collectionSeperators.Count > 0 && !found.collectionSeperators.Contains(cell))
+        {
+            // A cell still being made: the separators made before it do not count.
+            var before = 0;
+            foreach (var s in found.collectionSeperators)
+                if (!s.IsDestroyed && s.Transform.Parent == found.Transform && s.Transform.GetSiblingIndex() < index) before++;
+            index -= before;
+        }
         group = found;
         return true;
     }
@@ -325,10 +335,11 @@ public class ReferenceProperty : ReferenceObject
 }
 
 /// <summary>A value that is a list, a dictionary or a table container: counted, indexed and walked.</summary>
+[Serializable]
 public class ReferenceIterator : ReferenceProperty
 {
     public ReferenceProperty objectIndex = new(FieldType.INT);
-    public new object? m_object;
+    [NonSerialized] public new object? m_object;
 
     public override bool isValid => base.isValid && objectIndex.isValid;
 
@@ -363,25 +374,27 @@ public class ReferenceIterator : ReferenceProperty
     }
 }
 
+[Serializable]
 public class ReferenceEnumerator : ReferenceIterator
 {
     public ReferenceProperty attributeIndex = new();
 }
 
 /// <summary>A public method reached by a method path, called with its argument references.</summary>
+[Serializable]
 public class ReferenceMethod : ReferenceObject
 {
     public bool selfMember;
     public int fieldLevel = 1;
     public string methodPath = "";
     public List<ReferenceProperty> parameters = [];
-    public object? m_component;
-    public BindableMethod? m_methodInfo;
+    [NonSerialized] public object? m_component;
+    [NonSerialized] public BindableMethod? m_methodInfo;
     public int cIndex;
-    public object? m_parent;
-    public Poller? m_poller;
+    [NonSerialized] public object? m_parent;
+    [NonSerialized] public Poller? m_poller;
 
-    private bool _resolved, _warned;
+    [NonSerialized] private bool _resolved, _warned;
 
     public static ReferenceMethod To(object? target, string path, params ReferenceProperty[] arguments) =>
         new() { m_Object = target, methodPath = path, parameters = [.. arguments] };
@@ -439,10 +452,11 @@ public class ReferenceMethod : ReferenceObject
 }
 
 /// <summary>A registered class named by its full name, made once with its parameterless constructor.</summary>
+[Serializable]
 public class ReferenceType<T> where T : class
 {
     public string typeName = "";
-    public T? m_instance;
+    [NonSerialized] public T? m_instance;
 
     public ReferenceType() { }
 
@@ -475,18 +489,21 @@ public class ReferenceType<T> where T : class
     public void Reset() => m_instance = null;
 }
 
+[Serializable]
 public class SyncProtocol : ReferenceType<ISynchronizeProtocol>
 {
     public SyncProtocol() { }
     public SyncProtocol(string typeName) : base(typeName) { }
 }
 
+[Serializable]
 public class ASyncProtocol : ReferenceType<IASynchronizeProtocol>
 {
     public ASyncProtocol() { }
     public ASyncProtocol(string typeName) : base(typeName) { }
 }
 
+[Serializable]
 public class RewardType : ReferenceType<IReward>;
 
 public interface IPoll
