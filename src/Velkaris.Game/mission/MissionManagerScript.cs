@@ -8,7 +8,7 @@ namespace Velkaris.Game.Mission;
 /// The mission manager of a mission scene, as far as the unit model needs it: the mission state that gates hits and
 /// unit work, the difficulty multipliers, the team-layer tests, the rule set and the unit-type mapping.
 /// </summary>
-public class MissionManagerScript : Behaviour
+public partial class MissionManagerScript : Behaviour
 {
     /// <summary>The shipped unit-type mapping's resource path.</summary>
     public const string UnitTypeMappingResource = "GameData/UnitTypeMappingSO";
