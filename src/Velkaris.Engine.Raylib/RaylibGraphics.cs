@@ -134,6 +134,7 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice
     private Matrix4x4[] _instanceTransforms = new Matrix4x4[64];
     private int _nextFont = 1;
     private readonly GlyphAtlas _atlas = new();
+    private readonly SpriteAtlas _sprites = new();
     private readonly Mesh2DDrawer _mesh2D = new();
     private string? _screenshotPath;
     private CameraView _view;
@@ -473,8 +474,14 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice
         var img = RL.LoadImageFromMemory(formatExtension, encodedImage);
         if (img.Width <= 0 || img.Height <= 0) return default;
         var t = RL.LoadTextureFromImage(img);
+        var handle = Register(t);
+        if (handle.IsValid && img.Width <= SpriteAtlas.MaxSide && img.Height <= SpriteAtlas.MaxSide)
+        {
+            RL.ImageFormat(ref img, Raylib_cs.PixelFormat.UncompressedR8G8B8A8);
+            _sprites.Offer(handle, img.Width, img.Height, new ReadOnlySpan<byte>(img.Data, img.Width * img.Height * 4));
+        }
         RL.UnloadImage(img);
-        return Register(t);
+        return handle;
     }
 
     public TextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
@@ -484,12 +491,15 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice
         var t = RL.LoadTextureFromImage(img);
         RL.UnloadImage(img);
         fixed (byte* p = rgba) RL.UpdateTexture(t, p);
-        return Register(t);
+        var handle = Register(t);
+        _sprites.Offer(handle, width, height, rgba);
+        return handle;
     }
 
     public void UnloadTexture(TextureHandle texture)
     {
         if (_textures.Remove(texture.Id, out var t)) RL.UnloadTexture(t);
+        _sprites.Forget(texture);
     }
 
     public FontHandle LoadFont(string path, int baseSize)
@@ -566,9 +576,17 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice
 
     public bool TryGetWhiteUv(TextureHandle texture, out Vector2 uv)
     {
-        uv = GlyphAtlas.WhiteUv;
-        return _atlas.IsPage(texture);
+        if (_atlas.IsPage(texture))
+        {
+            uv = GlyphAtlas.WhiteUv;
+            return true;
+        }
+        uv = SpriteAtlas.WhiteUv;
+        return _sprites.IsPage(texture);
     }
+
+    public bool TryGetAtlasPlacement(TextureHandle texture, out TextureHandle page, out Vector2 uvScale, out Vector2 uvOffset) =>
+        _sprites.TryGetPlacement(texture, out page, out uvScale, out uvOffset);
 
     public void DrawIndexedTriangles(TextureHandle texture, ReadOnlySpan<Vertex2D> vertices, ReadOnlySpan<ushort> indices)
     {
@@ -581,7 +599,7 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice
             System.Buffers.ArrayPool<Vertex2D>.Shared.Return(expanded);
             return;
         }
-        var id = texture.IsValid && (_textures.ContainsKey(texture.Id) || _atlas.IsPage(texture)) ? (uint)texture.Id : Raylib_cs.Rlgl.GetTextureIdDefault();
+        var id = texture.IsValid && (_textures.ContainsKey(texture.Id) || _atlas.IsPage(texture) || _sprites.IsPage(texture)) ? (uint)texture.Id : Raylib_cs.Rlgl.GetTextureIdDefault();
         // A small batch costs less queued in Raylib's own buffer, beside its neighbours, than as a call of its own.
         if (indices.Length <= SmallBatchIndices) DrawIndexedImmediate(id, vertices, indices);
         else _mesh2D.Draw(id, vertices, indices);
@@ -703,6 +721,7 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice
         foreach (var f in _fonts.Values) RL.UnloadFont(f);
         _fonts.Clear();
         _atlas.Release();
+        _sprites.Release();
         _mesh2D.Release();
     }
 

@@ -18,6 +18,14 @@ public sealed class HeadlessGraphics : IGraphicsDevice
     private readonly Dictionary<int, int> _fontSizes = [];
     private TextureHandle _glyphAtlas;
     private const int AtlasSize = 64;
+    private const int SpritePageSize = 1024;
+    private const int MaxSpriteSide = 256;
+    private readonly HashSet<int> _spritePages = [];
+    private readonly Dictionary<int, (TextureHandle Page, int X, int Y)> _spritePlaces = [];
+    private TextureHandle _spritePage;
+    private int _spriteX;
+    private int _spriteY;
+    private int _spriteRow;
 
     public HeadlessGraphics(int width = 1280, int height = 720)
     {
@@ -302,7 +310,41 @@ public sealed class HeadlessGraphics : IGraphicsDevice
         return new TextureHandle(id, width, height);
     }
 
-    public void UnloadTexture(TextureHandle texture) => _textures.Remove(texture.Id);
+    public void UnloadTexture(TextureHandle texture)
+    {
+        _textures.Remove(texture.Id);
+        _spritePlaces.Remove(texture.Id);
+    }
+
+    /// <summary>
+    /// Small textures get a place on shared sprite pages, as the window device packs them, so batching runs alike.
+    /// Nothing is copied (textures are not kept headless); a page's first texel counts as white.
+    /// </summary>
+    public bool TryGetAtlasPlacement(TextureHandle texture, out TextureHandle page, out Vector2 uvScale, out Vector2 uvOffset)
+    {
+        page = default;
+        uvScale = uvOffset = default;
+        if (!_spritePlaces.TryGetValue(texture.Id, out var at))
+        {
+            if (!texture.IsValid || !_textures.ContainsKey(texture.Id) || _spritePages.Contains(texture.Id) || texture == _glyphAtlas
+                || texture.Width > MaxSpriteSide || texture.Height > MaxSpriteSide) return false;
+            if (!_spritePage.IsValid || _spriteX + texture.Width + 2 > SpritePageSize && _spriteY + _spriteRow + texture.Height + 2 > SpritePageSize)
+            {
+                _spritePage = CreateTexture(SpritePageSize, SpritePageSize, new byte[SpritePageSize * SpritePageSize * 4]);
+                _spritePages.Add(_spritePage.Id);
+                (_spriteX, _spriteY, _spriteRow) = (1, 0, 1);
+            }
+            if (_spriteX + texture.Width + 2 > SpritePageSize) (_spriteX, _spriteY, _spriteRow) = (0, _spriteY + _spriteRow, 0);
+            at = (_spritePage, _spriteX + 1, _spriteY + 1);
+            _spriteX += texture.Width + 2;
+            _spriteRow = Math.Max(_spriteRow, texture.Height + 2);
+            _spritePlaces[texture.Id] = at;
+        }
+        page = at.Page;
+        uvScale = new Vector2((float)texture.Width / SpritePageSize, (float)texture.Height / SpritePageSize);
+        uvOffset = new Vector2((float)at.X / SpritePageSize, (float)at.Y / SpritePageSize);
+        return true;
+    }
 
     public FontHandle LoadFont(string path, int baseSize) => File.Exists(path) ? new FontHandle(1) : default;
 
@@ -348,6 +390,11 @@ public sealed class HeadlessGraphics : IGraphicsDevice
     /// <summary>The glyph atlas is white throughout (textures are not kept headless), so any point of it is white.</summary>
     public bool TryGetWhiteUv(TextureHandle texture, out Vector2 uv)
     {
+        if (texture.IsValid && _spritePages.Contains(texture.Id))
+        {
+            uv = new Vector2(0.5f / SpritePageSize, 0.5f / SpritePageSize);
+            return true;
+        }
         uv = new Vector2(0.5f / AtlasSize, 0.5f / AtlasSize);
         return texture.IsValid && texture == _glyphAtlas;
     }

@@ -113,6 +113,18 @@ public interface IGraphicsDevice
     }
 
     /// <summary>
+    /// Where the device keeps a copy of a small texture on a shared page (which has a white texel), so the canvas can
+    /// draw it in one batch with other sprites and plain shapes: the page, and how the texture's normalised coordinates
+    /// map onto it (uv * scale + offset). False when the texture is drawn from itself.
+    /// </summary>
+    bool TryGetAtlasPlacement(TextureHandle texture, out TextureHandle page, out Vector2 uvScale, out Vector2 uvOffset)
+    {
+        page = default;
+        uvScale = uvOffset = default;
+        return false;
+    }
+
+    /// <summary>
     /// Where a glyph of a font loaded from TrueType bytes sits in the device's glyph atlas, so text can be drawn as
     /// textured quads among other shapes. False when the device draws text only through <see cref="DrawGlyphs"/>.
     /// </summary>

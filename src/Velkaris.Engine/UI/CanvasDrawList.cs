@@ -70,10 +70,20 @@ public sealed class CanvasDrawList
     /// <summary>
     /// Room for a shape of <paramref name="vertexCount"/> vertices and <paramref name="indexCount"/> indices drawn with
     /// <paramref name="texture"/> (invalid for plain colour). The writer's indices must be offset by its base; when it
-    /// says <see cref="TriangleWriter.UseWhite"/>, the shape is plain and its texture coordinates must be the white texel's.
+    /// says <see cref="TriangleWriter.UseWhite"/>, the shape is plain and its texture coordinates must be the white texel's;
+    /// otherwise they go through <see cref="TriangleWriter.MapUv"/> (the device may draw the texture from a shared page,
+    /// unless <paramref name="repeats"/> says the coordinates leave 0..1 to repeat the texture).
     /// </summary>
-    internal TriangleWriter BeginTriangles(TextureHandle texture, int vertexCount, int indexCount)
+    internal TriangleWriter BeginTriangles(TextureHandle texture, int vertexCount, int indexCount, bool repeats = false)
     {
+        var uvScale = Vector2.One;
+        var uvOffset = Vector2.Zero;
+        if (!repeats && texture.IsValid && Device is not null && Device.TryGetAtlasPlacement(texture, out var page, out var scale, out var offset))
+        {
+            texture = page;
+            uvScale = scale;
+            uvOffset = offset;
+        }
         if (VertexCount + vertexCount > _vertices.Length) Array.Resize(ref _vertices, Math.Max(_vertices.Length * 2, VertexCount + vertexCount));
         if (IndexCount + indexCount > _indices.Length) Array.Resize(ref _indices, Math.Max(_indices.Length * 2, IndexCount + indexCount));
         var plain = !texture.IsValid;
@@ -114,7 +124,7 @@ public sealed class CanvasDrawList
         ref var cmd = ref _commands[CommandCount - 1];
         var writer = new TriangleWriter(
             _vertices.AsSpan(VertexCount, vertexCount), _indices.AsSpan(IndexCount, indexCount),
-            (ushort)cmd.Count, plain && cmd.Texture.IsValid, cmd.WhiteUv);
+            (ushort)cmd.Count, plain && cmd.Texture.IsValid, cmd.WhiteUv, uvScale, uvOffset);
         cmd.Count += vertexCount;
         cmd.IndexCount += indexCount;
         VertexCount += vertexCount;
@@ -203,11 +213,17 @@ public sealed class CanvasDrawList
 }
 
 /// <summary>Where a shape's vertices and indices go in a draw list (see <see cref="CanvasDrawList.BeginTriangles"/>).</summary>
-internal readonly ref struct TriangleWriter(Span<Vertex2D> vertices, Span<ushort> indices, ushort baseVertex, bool useWhite, Vector2 whiteUv)
+internal readonly ref struct TriangleWriter(Span<Vertex2D> vertices, Span<ushort> indices, ushort baseVertex, bool useWhite, Vector2 whiteUv,
+    Vector2 uvScale, Vector2 uvOffset)
 {
     public readonly Span<Vertex2D> Vertices = vertices;
     public readonly Span<ushort> Indices = indices;
     public readonly ushort Base = baseVertex;
     public readonly bool UseWhite = useWhite;
     public readonly Vector2 WhiteUv = whiteUv;
+    private readonly Vector2 _uvScale = uvScale;
+    private readonly Vector2 _uvOffset = uvOffset;
+
+    /// <summary>The coordinates to write for a point of the shape's own texture (the white texel's for a plain shape).</summary>
+    public Vector2 MapUv(Vector2 uv) => UseWhite ? WhiteUv : uv * _uvScale + _uvOffset;
 }

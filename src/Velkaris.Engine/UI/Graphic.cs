@@ -124,11 +124,18 @@ public abstract class Graphic : Behaviour
         AppendMesh(list, Mesh, MainTexture, toDevice, new Color(c.R * multiplier.R, c.G * multiplier.G, c.B * multiplier.B, c.A * multiplier.A));
     }
 
+    /// <summary>How far past 0..1 a coordinate may stray (rounding) before the shape counts as repeating its texture.</summary>
+    private const float UvSlack = 1e-4f;
+
     internal static void AppendMesh(CanvasDrawList list, UiMesh mesh, TextureHandle texture, in Matrix3x2 m, Color mul)
     {
         var src = mesh.Vertices;
         if (src.Length == 0) return;
-        var w = list.BeginTriangles(texture, src.Length, mesh.IndexCount);
+        var repeats = false;
+        if (texture.IsValid)
+            foreach (ref readonly var v in src)
+                if (v.Uv.X is < -UvSlack or > 1 + UvSlack || v.Uv.Y is < -UvSlack or > 1 + UvSlack) { repeats = true; break; }
+        var w = list.BeginTriangles(texture, src.Length, mesh.IndexCount, repeats);
         var dst = w.Vertices;
         var mr = Mathf.Clamp01(mul.R);
         var mg = Mathf.Clamp01(mul.G);
@@ -139,7 +146,7 @@ public abstract class Graphic : Behaviour
             ref readonly var v = ref src[i];
             ref var d = ref dst[i];
             d.Position = Vector2.Transform(v.Position, m);
-            d.Uv = w.UseWhite ? w.WhiteUv : v.Uv;
+            d.Uv = w.MapUv(v.Uv);
             d.R = (byte)(v.R * mr);
             d.G = (byte)(v.G * mg);
             d.B = (byte)(v.B * mb);

@@ -109,6 +109,41 @@ public sealed class DrawListBatchingTests : IDisposable
     }
 
     [Fact]
+    public void SmallDeviceTextures_DrawFromASharedSpritePage_WithPlainShapesBetween_UnlessTheyRepeat()
+    {
+        var red = _host.Graphics.CreateTexture(4, 4, new byte[4 * 4 * 4]);
+        var blue = _host.Graphics.CreateTexture(8, 2, new byte[8 * 2 * 4]);
+        var big = _host.Graphics.CreateTexture(512, 512, new byte[512 * 512 * 4]);
+        UiFactory.CreateImage("red", _canvas.Transform, Color.White, new Vector2(20, 20)).Sprite = Sprite.Create("red", red);
+        UiFactory.CreateImage("plain", _canvas.Transform, Color.White, new Vector2(20, 20));
+        UiFactory.CreateImage("blue", _canvas.Transform, Color.White, new Vector2(20, 20)).Sprite = Sprite.Create("blue", blue);
+        var list = _canvas.BuildDrawList();
+        var page = Assert.Single(list.Commands.ToArray()).Texture;
+        Assert.True(_host.Graphics.TryGetWhiteUv(page, out var white));
+
+        // Each sprite's corners land on its own place on the page; the plain quad samples the white texel.
+        Assert.True(_host.Graphics.TryGetAtlasPlacement(red, out _, out var redScale, out var redOffset));
+        Assert.True(_host.Graphics.TryGetAtlasPlacement(blue, out _, out var blueScale, out var blueOffset));
+        var v = list.Vertices;
+        static (Vector2 Min, Vector2 Max) Box(ReadOnlySpan<Vertex2D> quad) =>
+            (Vector2.Min(Vector2.Min(quad[0].Uv, quad[1].Uv), Vector2.Min(quad[2].Uv, quad[3].Uv)),
+             Vector2.Max(Vector2.Max(quad[0].Uv, quad[1].Uv), Vector2.Max(quad[2].Uv, quad[3].Uv)));
+        Assert.Equal((redOffset, redOffset + redScale), Box(v[..4]));
+        for (var i = 4; i < 8; i++) Assert.Equal(white, v[i].Uv);
+        Assert.Equal((blueOffset, blueOffset + blueScale), Box(v[8..12]));
+        Assert.NotEqual(redOffset, blueOffset);
+
+        // A large texture, and a small one repeated through its UV rectangle, draw from themselves.
+        UiFactory.CreateImage("big", _canvas.Transform, Color.White, new Vector2(20, 20)).Sprite = Sprite.Create("big", big);
+        var tiled = new GameObject("tiled", typeof(RectTransform)).AddComponent<RawImage>();
+        tiled.Transform.SetParent(_canvas.Transform, false);
+        tiled.Texture = red;
+        tiled.UvRect = new Rect(0, 0, 3, 3);
+        var textures = _canvas.BuildDrawList().Commands.ToArray().Select(c => c.Texture).ToArray();
+        Assert.Equal([page, big, red], textures);
+    }
+
+    [Fact]
     public void TextScrolledOutOfItsMask_LeavesNoGlyphs_AndTextPartlyInKeepsItsVisibleOnes()
     {
         var mask = UiFactory.CreateRect("Mask", _canvas.Transform, new Vector2(200, 100));
