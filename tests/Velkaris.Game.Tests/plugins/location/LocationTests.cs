@@ -1,0 +1,55 @@
+using Velkaris.Game.Plugins.Location;
+using Xunit;
+
+namespace Velkaris.Game.Tests.Plugins.Location;
+
+public sealed class LocationTests : IDisposable
+{
+    private readonly PluginTestHost _h = new();
+    private readonly List<(bool Service, bool Granted)> _answers = [];
+
+    public LocationTests() => QVLocationPermission.ResetForTests();
+
+    public void Dispose()
+    {
+        QVLocationPermission.ResetForTests();
+        _h.Dispose();
+    }
+
+    private static readonly LocationPopupParams Texts = new("t", "why we ask", "s", "m", "e", "a", "settings", "cancel", "ok");
+
+    [Fact]
+    public void UserLocation_IsTheEmptyRecord_OnOnePersistentObject()
+    {
+        var first = QVLocationManager.GetUserLocation();
+        QVLocationManager.GetUserLocation();
+        Assert.Equal((0d, 0d), (first.latitude, first.longitude));
+        Assert.Single(EngineObject.FindObjectsOfType<QVLocationManager>());
+        Assert.Contains("\"latitude\":0", first.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ADeniedPermission_AnswersAtOnceWithTheHelpersAnswer()
+    {
+        _h.Platform.Permissions.Deny(AndroidPermissionUtil.PERMISSION_FINE_LOCATION);
+        QVLocationManager.AskForLocationPermissionAndService(Texts, (s, g) => _answers.Add((s, g)));
+        _h.Host.RunFrames(3);
+        Assert.Equal([(false, false)], _answers);
+    }
+
+    [Fact]
+    public void AGrantedPermission_WaitsForTheServiceAndAnswersOnResume_Once()
+    {
+        _h.Platform.Permissions.Deny(AndroidPermissionUtil.PERMISSION_FINE_LOCATION);
+        _h.Platform.Permissions.GrantWhenAsked = true;
+        QVLocationManager.AskForLocationPermissionAndService(Texts, (s, g) => _answers.Add((s, g)));
+        _h.Host.RunFrames(3);
+        Assert.Empty(_answers);
+        Assert.True(QVLocationPermission.isLocationServiceAsked);
+        QVLocationPermission.OnAppPause(false);
+        Assert.Equal([(false, true)], _answers);
+        QVLocationPermission.CallGameCallback();
+        Assert.Single(_answers);
+        Assert.True(_h.NativeContains("QVLocationManager.CallGameCallback()->>Callback is null"));
+    }
+}
