@@ -1,0 +1,169 @@
+using System.Collections;
+using System.Globalization;
+using System.Text.Json.Serialization;
+
+namespace Velkaris.Game.Foundation.Geo;
+
+/// <summary>The player's country as the content network's reply headers name it.</summary>
+public sealed class QVGeoLocationInfo
+{
+    private const string PREF_KEY = "QV_GEO_LOCATION_DATA";
+
+    [JsonPropertyName("CountryCode")] public string? CountryCode { get; set; }
+    [JsonPropertyName("CountryName")] public string? CountryName { get; set; }
+
+    public static QVGeoLocationInfo? LoadFromPrefs()
+    {
+        var text = QVPlayerPref.GetString(PREF_KEY, null);
+        return string.IsNullOrEmpty(text) ? null : QVJsonHelper.Deserialize<QVGeoLocationInfo>(text);
+    }
+
+    public void SaveInPrefs() => QVPlayerPref.SetString(PREF_KEY, ToString());
+
+    public override string ToString() => QVJsonHelper.Serialize(this) ?? "{}";
+
+    public sealed class Builder
+    {
+        private readonly QVGeoLocationInfo _info = new();
+        public Builder SetCountryCode(string? code) { _info.CountryCode = code; return this; }
+        public Builder SetCountryName(string? name) { _info.CountryName = name; return this; }
+        public QVGeoLocationInfo Build() => _info;
+    }
+}
+
+/// <summary>
+/// Finds the player's country from the reply headers of a HEAD request, at most once per calendar day, and keeps the
+/// last answer in the package preference store. A request gives up after <see cref="RequestTimeout"/> seconds.
+/// </summary>
+public sealed class QVGeoLocationHelper
+{
+    public const string DefaultCdnHost = "https://cdn.quorvane.example";
+    private const string LastRequestKey = "QV_GEO_LOCATION_LAST_REQUEST_TIME";
+
+    private static readonly Lazy<QVGeoLocationHelper> s_default = new(() => DefaultInstance());
+
+    public static QVGeoLocationHelper Default => s_default.Value;
+
+    public string ContryUrl { get; private set; } = "";
+    public string FallbackCountryUrl { get; private set; } = "";
+    public int RequestTimeout { get; private set; } = 5;
+    public QVGeoLocationInfo? GeoLocationInfo { get; private set; }
+    public bool IsRequestInProgress { get; private set; }
+
+    private QVGeoLocationHelper() => GeoLocationInfo = QVGeoLocationInfo.LoadFromPrefs();
+
+    public static QVGeoLocationHelper DefaultInstance(string host = DefaultCdnHost) =>
+        new Builder().SetCountryUrl(host.TrimEnd('/') + "/data.txt").SetFallbackCountryUrl(host.TrimEnd('/') + "/").Build();
+
+    /// <summary>The known answer while today's lookup is done; otherwise a lookup (primary, then fallback). Fails while one runs.</summary>
+    public async Task<QVGeoLocationInfo?> UpdateGeoLocation()
+    {
+        if (GeoLocationInfo is not null && !CanRequestForUserLocation()) return GeoLocationInfo;
+        if (IsRequestInProgress) throw new InvalidOperationException("Another request is already in progress.");
+        IsRequestInProgress = true;
+        try
+        {
+            var found = await RequestForUserLocation(ContryUrl) ?? await RequestForUserLocation(FallbackCountryUrl);
+            if (found is null) return GeoLocationInfo;
+            GeoLocationInfo = found;
+            found.SaveInPrefs();
+            SaveLastRequestTime();
+            return found;
+        }
+        finally { IsRequestInProgress = false; }
+    }
+
+    /// <summary>A record from the "country_code" and "country_name" reply headers; none when either is missing or the request failed.</summary>
+    public async Task<QVGeoLocationInfo?> RequestForUserLocation(string url)
+    {
+        using var request = WebRequestOperation.Head(url);
+        request.TimeoutSeconds = Math.Max(1, RequestTimeout);
+        request.SendWebRequest();
+        await Finished(request);
+        if (request.Result != WebRequestResult.Success) return null;
+        var code = request.GetResponseHeader("country_code");
+        var name = request.GetResponseHeader("country_name");
+        if (string.IsNullOrEmpty(code) || string.IsNullOrEmpty(name)) return null;
+        return new QVGeoLocationInfo.Builder().SetCountryCode(code).SetCountryName(name).Build();
+    }
+
+    public bool CanRequestForUserLocation()
+    {
+        var text = QVPlayerPref.GetString(LastRequestKey, null);
+        if (string.IsNullOrEmpty(text) || !DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out var last)) return true;
+        if (last.Kind == DateTimeKind.Utc) last = last.ToLocalTime();
+        return last.Date != GameClock.LocalNow.Date;
+    }
+
+    public void SaveLastRequestTime() => QVPlayerPref.SetString(LastRequestKey, GameClock.LocalNow.ToString("O", CultureInfo.InvariantCulture));
+
+    // The request finishes on a worker; its end is seen on the main thread by a routine of the package runner.
+    private static Task Finished(WebRequestOperation request)
+    {
+        var done = new TaskCompletionSource();
+        Runner().StartCoroutine(WaitFor(request, done));
+        return done.Task;
+    }
+
+    private static IEnumerator WaitFor(WebRequestOperation request, TaskCompletionSource done)
+    {
+        yield return request;
+        done.TrySetResult();
+    }
+
+    private static Behaviour Runner()
+    {
+        if (QVEngineManager.engineManager is { } runner && runner && runner.IsActiveAndEnabled) return runner;
+        var go = GameObject.Find(GeoRunner.ObjectName) ?? new GameObject(GeoRunner.ObjectName);
+        return go.GetComponent<GeoRunner>() ?? go.AddComponent<GeoRunner>();
+    }
+
+    public sealed class Builder
+    {
+        private readonly QVGeoLocationHelper _helper = new();
+        public Builder SetCountryUrl(string url) { _helper.ContryUrl = url; return this; }
+        public Builder SetFallbackCountryUrl(string url) { _helper.FallbackCountryUrl = url; return this; }
+        public Builder SetRequestTimeout(int seconds) { _helper.RequestTimeout = seconds; return this; }
+        public QVGeoLocationHelper Build() => _helper;
+    }
+}
+
+/// <summary>Runs the lookup's waits when the package runner is not up.</summary>
+public sealed class GeoRunner : Behaviour
+{
+    public const string ObjectName = "QVGeoLocationRunner";
+
+    protected override void Awake() => DontDestroyOnLoad(GameObject);
+}
+
+/// <summary>Home-screen shortcuts through the Android side.</summary>
+public static class QVNativeShortcutIconUtil
+{
+    public const string CLASS_SHORTCUTS = "com.quorvane.plugins.appshortcuts.QVAppShortcutsUtil";
+
+    private static bool AndroidFamily => DeviceInfoManager.GetPlatform() is Plateform.Android or Plateform.Amazon or Plateform.TIZEN;
+
+    public static void AddHomeScreenIcon(string? title, string? subTitle, string? developerData, string? imgName)
+    {
+        QVPluginsLogs.Log("QVNativeShortcutIconUtil()->>Adding Shortcut for Title: " + title);
+        if (DeviceInfoManager.isEditor) return;
+        if (AndroidFamily)
+            AndroidNativeManager.CallStatic(CLASS_SHORTCUTS, "setDynamicShortcut", AndroidNativeManager.GetContextForAndroid(), developerData, title, subTitle, imgName);
+    }
+
+    public static string GetShortcutIconLaunchValue()
+    {
+        if (DeviceInfoManager.isEditor) return "";
+        var value = "";
+        if (AndroidFamily) value = AndroidNativeManager.CallStatic<string>(CLASS_SHORTCUTS, "getClickedShortIconId", AndroidNativeManager.GetContextForAndroid()) ?? "";
+        QVPluginsLogs.Log("QVNativeShortcutIconUtil.GetShortcutIconLaunchValue()->>Value: " + value);
+        return value;
+    }
+
+    public static void ResetShortcutIconLaunchValue()
+    {
+        QVPluginsLogs.Log("QVNativeShortcutIconUtil.ResetShortcutIconLaunchValue()->>Called");
+        if (!DeviceInfoManager.isEditor && AndroidFamily)
+            AndroidNativeManager.CallStatic(CLASS_SHORTCUTS, "resetClickedShortIconValueInPref", AndroidNativeManager.GetContextForAndroid());
+    }
+}
