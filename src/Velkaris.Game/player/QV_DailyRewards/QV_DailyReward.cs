@@ -26,6 +26,8 @@ public class QV_DailyReward : F_Panel
     public TimeSpan OfflineTimeSpanDiff;
     public bool ISDailyRewardPopUp;
     public bool _isDailyPopUpShow;
+    private bool _popupRoutineRunning;
+    private bool _listening;
 
     /// <summary>The calendar clock's last value in unix seconds.</summary>
     public static double RealTime => s_realTime;
@@ -53,6 +55,8 @@ public class QV_DailyReward : F_Panel
         }
         s_instance = this;
         DontDestroyOnLoad(GameObject);
+        F_StateManager.OnScreenChange += OnScreenShown;
+        _listening = true;
         ReadRewardFile();
     }
 
@@ -140,7 +144,31 @@ public class QV_DailyReward : F_Panel
         StartCoroutine(PopupRoutine());
     }
 
+    /// <summary>
+    /// The home screen showing again lifts the latch of an attempt that ended without opening the popup, so a
+    /// reward still waiting is offered there instead of only after a restart.
+    /// </summary>
+    public void OnScreenShown(string screenName, string tag)
+    {
+        if (_popupRoutineRunning || !screenName.StartsWith("HomeScreen", StringComparison.Ordinal)) return;
+        _isDailyPopUpShow = false;
+        ChkAndShowDailyRewardPopup();
+    }
+
     private IEnumerator PopupRoutine()
+    {
+        _popupRoutineRunning = true;
+        try
+        {
+            foreach (var step in PopupSteps()) yield return step;
+        }
+        finally
+        {
+            _popupRoutineRunning = false;
+        }
+    }
+
+    private IEnumerable<object?> PopupSteps()
     {
         _isDailyPopUpShow = true;
         yield return new WaitForSecondsRealtime(0.5f);
@@ -212,6 +240,8 @@ public class QV_DailyReward : F_Panel
 
     protected override void OnDestroy()
     {
+        if (_listening) F_StateManager.OnScreenChange -= OnScreenShown;
+        _listening = false;
         foreach (var calendar in DailyRewardManager)
         {
             calendar.RewardUnlocked -= UnlockReward;

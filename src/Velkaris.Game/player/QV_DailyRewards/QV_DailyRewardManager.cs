@@ -210,8 +210,9 @@ public class QV_DailyRewardManager
             }
             if (m_hasStarted)
             {
-                var period = (int)Period;
-                _timer.m_RewardFinishTime = period > 0 ? (int)(t - m_startTimeInSeconds) % period : 0;
+                // Whole seconds in 64 bits: 32 would wrap for a grid origin far enough in the past.
+                var period = (long)Period;
+                _timer.m_RewardFinishTime = period > 0 ? (long)(t - m_startTimeInSeconds) % period : 0;
                 if (!firstLaunch)
                 {
                     _timer.m_isUserReturning = true;
