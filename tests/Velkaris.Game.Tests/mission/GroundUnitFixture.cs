@@ -29,6 +29,27 @@ internal sealed class GroundUnitFixture : IDisposable
 
     public static Vector3 V(float x, float z) => new(x, 0, z);
 
+    /// <summary>The scene's object pools.</summary>
+    public PoolManagerScript Pools()
+    {
+        var go = new GameObject("Pools") { Tag = PoolManagerScript.PoolTag };
+        var manager = go.AddComponent<PoolManagerScript>();
+        Host.RunFrame();
+        return manager;
+    }
+
+    /// <summary>An inactive soldier template: agent, follower and mover, a capsule tagged "Soldier", pooled.</summary>
+    public static GameObject SoldierTemplate(string name = "Soldier_Enemy")
+    {
+        var go = new GameObject(name) { Tag = "Soldier", Layer = 16 };
+        go.SetActive(false);
+        go.AddComponent<NavMeshAgent>().Speed = 4;
+        go.AddComponent<AgentPathFollowScript>();
+        go.AddComponent<AgentTankPhysicsMoveScript>().Spawned = true;
+        go.AddComponent<CapsuleCollider>();
+        return go;
+    }
+
     public static GameObject Point(string name, Vector3 at)
     {
         var go = new GameObject(name);
@@ -60,6 +81,7 @@ internal sealed class GroundUnitFixture : IDisposable
         MissionManagerScript.isFrenzyActive = false;
         MissionManagerScript.SetFrenzyDangerLevel(FrenzyDangerLevel.LOW);
         PlayerRodezControllerScript.IsKillCamAcitve = false;
+        PoolManagerScript.ResetForTests();
         NavMesh.Active = null;
         Host.Dispose();
     }
