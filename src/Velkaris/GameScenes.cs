@@ -16,5 +16,6 @@ public static class GameScenes
         registry.Register(UiWidgetsScene.Name, UiWidgetsScene.Build);
         registry.Register(PhysicsSandboxScene.Name, PhysicsSandboxScene.Build);
         registry.Register(ComponentFrameworkScene.Name, ComponentFrameworkScene.Build);
+        registry.Register(Scenes.MissionModel.MissionModelScene.Name, Scenes.MissionModel.MissionModelScene.Build, Scenes.MissionModel.MissionModelScene.BuildIndex);
     }
 }

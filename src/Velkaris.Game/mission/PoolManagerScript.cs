@@ -49,7 +49,8 @@ public class PoolManagerScript : Behaviour
             pool.m_HashCode = HashOf(template.Name);
             for (var i = 0; i < pool.m_NumToPool; i++)
             {
-                EngineLog.LogError("Instantiate >>>>>>>>>>> ======== " + template.Name);
+                // A trace of normal work: written only while debug logging is on, never as an error of a healthy run.
+                Utility.DebugLogError("Instantiate >>>>>>>>>>> ======== " + template.Name);
                 if (CreateObjectInPool(pool, template) is { } copy) copy.SetActive(false);
             }
         }
