@@ -16,6 +16,7 @@ public sealed class PlatformSide
     public const string CLASS_PUSH = "com.quorvane.plugins.pushnotification.QVPushNotification";
     public const string CLASS_LOCAL_NOTIFICATION = "com.quorvane.plugins.pushnotification.QVLocalNotification";
     public const string CLASS_SHORTCUTS = "com.quorvane.plugins.appshortcuts.QVAppShortcutsUtil";
+    public const string CLASS_AMAZON_PUSH = "com.quorvane.pushnotificationamazon.AmazonPushNotificationManager";
     public const string CLASS_BUILD = "android.os.Build";
     public const string CLASS_BUILD_VERSION = "android.os.Build$VERSION";
 
@@ -218,6 +219,20 @@ public sealed class PlatformSide
             .Define("resetClickedShortIconValueInPref", _ => { ClickedShortcutId = ""; return null; }));
 
         var facts = Side.Facts;
+        // Amazon device messaging: it records the calls; registration answers come from the test or device.
+        Side.Add(new JavaClassStandIn(CLASS_AMAZON_PUSH)
+            .Define("initialize", _ => null)
+            .Define("setDebug", _ => null)
+            .Define("register", _ => null)
+            .Define("unRegister", _ => null)
+            .Define("getAppVersion", _ => facts.BuildVersion)
+            .Define("getDeviceModel", _ => facts.Model)
+            .Define("getDeviceAndroidOSVersion", _ => facts.OsVersion)
+            .Define("getDeviceId", _ => facts.InstallId)
+            .Define("getDeviceManufacturer", _ => facts.Manufacturer)
+            .Define("getDeviceAndroidSDKVersion", _ => facts.ApiLevel.ToString(System.Globalization.CultureInfo.InvariantCulture))
+            .Define("getLocale", _ => facts.Language));
+
         Side.Add(new JavaClassStandIn(CLASS_BUILD).DefineField("BRAND", facts.Manufacturer).DefineField("MANUFACTURER", facts.Manufacturer));
         Side.Add(new JavaClassStandIn(CLASS_BUILD_VERSION).DefineField("RELEASE", facts.OsVersion).DefineField("SDK_INT", facts.ApiLevel));
     }
