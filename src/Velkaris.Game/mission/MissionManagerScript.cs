@@ -15,6 +15,7 @@ public partial class MissionManagerScript : Behaviour
 
     private static MissionManagerScript? s_instance;
     private static MissionState s_missionState = MissionState.Invalid;
+    private static bool s_pvpTimeExpired;
 
     /// <summary>Difficulty positions 0..1: each unit interpolates between its own minimum and maximum.</summary>
     public float EnemyHealthMultiplier;
@@ -24,11 +25,48 @@ public partial class MissionManagerScript : Behaviour
 
     public MissionRuleCondition? Condition;
     public WinRule[] m_WinRules = [];
+    public LossRule[] m_LossRules = [];
+    public Rule? m_AlertRule;
+    public List<StructLoseReasionConfig> m_FailMessageList = [];
+    public float InitialWaitingTime = 5.0f;
+    public float defaultWinPointRadius = 10.0f;
+    public float defaultLossPointRadius = 15.0f;
+    public bool ignoreEnemyAtBaseForWin;
+    public List<GameObject> excludeAllyUnits = [];
+    public TypeInfoScript.UnitType MissionTargetType;
+    public TypeInfoScript.UnitType KillCamTarget;
+    public float m_ScoreComboLength = 3.0f;
+    public int MAX_CHALLENG = 3;
     public UnitTypeMappingSO? m_UnitTypeMappingSO;
+
+    /// <summary>Set by the first <see cref="EndMission"/>; stays set until the scene is left.</summary>
     public bool _isMissionEnd;
+
+    public int primaryRuleIndex;
+    public int RulesIndex;
+    public bool isComboMission;
+    public bool ISMissionScore { get; set; }
+    public bool ISValidZone { get; set; }
+    public bool ISKillZoneMission { get; set; }
+    public MissionStaticData? Currentmissiondata;
+    public List<StructDisplayObjective> m_StatsDisplayList = [];
+    public List<GameObject>? AlliesRescued;
+    public List<string>? ChallengesCompleted;
+    public List<string>? ChallengesFailed;
+    public int timeReached;
 
     /// <summary>Game-clock time the mission started; negative before it starts.</summary>
     public double m_MissionStartTime = -1;
+
+    /// <summary>Game-clock second the mission started (first frame, play start, the hub's mission start).</summary>
+    public static float MissionStartTime
+    {
+        get => Instance is { } m ? (float)m.m_MissionStartTime : 0f;
+        set { if (Instance is { } m) m.m_MissionStartTime = value; }
+    }
+
+    /// <summary>Game time since <see cref="MissionStartTime"/>.</summary>
+    public static float MissionTime => Time.TimeSinceStart - MissionStartTime;
 
     /// <summary>Seconds of the running mission: 0 during the count-down and outside missions.</summary>
     public static float MissionTimeElapsed
@@ -48,15 +86,28 @@ public partial class MissionManagerScript : Behaviour
     /// <summary>The mission state; hits count only in <c>InProgress</c> and <c>FTUE_WITH_GESTURE</c>.</summary>
     public static MissionState m_MissionState { get => s_missionState; set => s_missionState = value; }
 
-    /// <summary>True in the failure states 9 to 13 and 15.</summary>
-    public static bool IsMissionFaild => m_MissionState is >= MissionState.Failed_RodezKilled and <= MissionState.Failed_TimeExpired
-        or MissionState.Failed_VanDestroyed;
+    public static MissionState GetMissionState() => s_missionState;
+
+    public const string MISSION_STATE_PREFIX = "MissionState_";
+
+    public static string GetMissionStateLocalizationKey(MissionState state) => MISSION_STATE_PREFIX + state;
+
+    /// <summary>True in the failure states 9 to 14 and 15: buildings destroyed is a failure like the others.</summary>
+    public static bool IsMissionFaild => m_MissionState is >= MissionState.Failed_RodezKilled and <= MissionState.Failed_VanDestroyed;
+
+    public static bool IsPVPTimeExpired { get => s_pvpTimeExpired; set => s_pvpTimeExpired = value; }
+
+    public WinRule[] GetWinRule => m_WinRules;
+
+    public bool IsMissionEnd => _isMissionEnd;
 
     public static bool IsRodez(GameObject? obj) => obj && obj!.Layer == (int)LayerType.Zorov;
 
     public static bool IsAlly(GameObject? obj) => obj && obj!.Layer == (int)LayerType.Ally;
 
     public static bool IsEnemy(GameObject? obj) => obj && obj!.Layer is (int)LayerType.Enemy or (int)LayerType.Zombie;
+
+    public static bool IsBuilding(GameObject? obj) => obj && obj!.Layer == (int)LayerType.Building;
 
     public static bool IsZombie(GameObject? obj) => obj && obj!.Layer == (int)LayerType.Zombie;
 
@@ -66,21 +117,9 @@ public partial class MissionManagerScript : Behaviour
         var count = 0;
         foreach (var soldier in GameObject.FindGameObjectsWithTag("Soldier"))
         {
-            if (soldier.Layer == (int)LayerType.Ally) count++;
+            if (soldier.ActiveSelf && soldier.Layer == (int)LayerType.Ally) count++;
         }
         return count < 2;
-    }
-
-    protected override void Awake()
-    {
-        s_instance = this;
-        m_UnitTypeMappingSO ??= UnitTypeMappingSO.LoadShipped(UnitTypeMappingResource);
-        Condition ??= GetComponent<MissionRuleCondition>();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (s_instance == this) s_instance = null;
     }
 
     /// <summary>Forgets the manager and puts the state back to <c>Invalid</c> (tests that start a fresh engine).</summary>
@@ -88,6 +127,7 @@ public partial class MissionManagerScript : Behaviour
     {
         s_instance = null;
         s_missionState = MissionState.Invalid;
+        s_pvpTimeExpired = false;
     }
 
     /// <summary>One objective or challenge row of the mission HUD, pause popup and results.</summary>

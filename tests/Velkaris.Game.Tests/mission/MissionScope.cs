@@ -26,6 +26,8 @@ internal sealed class MissionScope : IDisposable
         _game.Load();
         Stats = new GameObject("StatManager") { Tag = StatManagerScript.ManagerTag }.AddComponent<StatManagerScript>();
         if (withManager) Manager = new GameObject("MissionManager").AddComponent<MissionManagerScript>();
+        // The manager's first frame starts the intro; the scope then puts the mission in the state asked for.
+        if (withManager) Host.RunFrame();
         MissionManagerScript.m_MissionState = state;
         _record = (name, amount, type, kind) => Changes.Add((name, amount, type));
         MessageManagerScript.StatChangedEventList += _record;

@@ -1,0 +1,163 @@
+using System.Globalization;
+using Velkaris.Game.Boot.Audio;
+using Velkaris.Game.Player;
+using Velkaris.Game.Player.Records;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Ui.Events;
+using Velkaris.Game.Ui.Framework;
+
+namespace Velkaris.Game.Mission;
+
+/// <summary>What a finished mission leaves for the results screen to settle from.</summary>
+public sealed record MissionResult(MissionManagerScript.MissionState State, int TanksDestroyed, int VehiclesDestroyed,
+    int MissionScore, float MissionDuration, IReadOnlyDictionary<string, string> Report);
+
+public partial class MissionManagerScript
+{
+    public const string WinStingerClip = "CLIP_NAME_INGAME_WIN_STINGER";
+    public const string ResultsState = "CanvasHUDResults";
+    public const string MissionStatusPrefix = "MissionStatus_";
+    public const float EndSequenceDelay = 1.5f;
+
+    private static MissionResult? s_lastResult;
+    private MissionState _pendingEndState;
+
+    /// <summary>The result of the last mission that ran to its final step; none before.</summary>
+    public static MissionResult? LastResult => s_lastResult;
+
+    /// <summary>Raised when the results screen should open (the panel manager goes to "CanvasHUDResults").</summary>
+    public static event Action? ResultScreenRequested;
+
+    /// <summary>
+    /// The preferences key of a mission's end status: the name key with only letters, digits and '_', '-', '.' kept,
+    /// so that a name from data cannot reach another key.
+    /// </summary>
+    public static string MissionStatusKey(string? nameKey)
+    {
+        var chars = (nameKey ?? "").Where(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-' or '.').ToArray();
+        return MissionStatusPrefix + new string(chars);
+    }
+
+    /// <summary>Starts the end; a later call during the same end replaces the earlier one's state.</summary>
+    public void EndMission(MissionState endState, bool forced)
+    {
+        _isMissionEnd = true;
+        if (endState is MissionState.Completed or MissionState.Completed_Survival)
+            MessageManagerScript.IncStatEvent(nameof(StatsKey.MissionCompleted), 1, UniqueUnitType.None);
+        CancelInvoke(nameof(MissionLossTimer));
+        CancelInvoke(nameof(DelayedMissionEnd));
+        _pendingEndState = endState;
+        m_MissionState = MissionState.INtransit;
+        MessageManagerScript.MissionEndEvent(endState);
+        Invoke(nameof(DelayedMissionEnd), EndSequenceDelay);
+    }
+
+    public void PVPGameEnd(MissionState endState) => EndMission(endState, true);
+
+    /// <summary>The end sequence after its wait: the end shot and the final step.</summary>
+    public void DelayedMissionEnd()
+    {
+        var state = _pendingEndState;
+        EngineLog.LogWarning("END MISSION EVENT, STATE:" + state);
+        PlayMissionEndSequence(state);
+        DelayedEndMission(state);
+    }
+
+    public void PlayMissionEndSequence(MissionState endState)
+    {
+        MessageManagerScript.OnHUDVisibilityChangeEvent(false);
+        var won = endState is MissionState.Completed or MissionState.Completed_Survival;
+        if (won) AudioManagerScript.PlayAudioClipByName(WinStingerClip, false, 1.0f);
+        Invoke(nameof(GoToResultScreen), EndShotSeconds(won));
+        StartEndCamera(endState);
+    }
+
+    public void GoToResultScreen()
+    {
+        if (PersistentDataManager._gameMode == GameMode.PVPMode) return;
+        ResultScreenRequested?.Invoke();
+        F_PanelManager.Self<F_PanelManager>()?.OnScreenSwitch(ResultsState);
+    }
+
+    /// <summary>Maps the end state by mission type: survival and score missions turn some failures into success.</summary>
+    public static MissionState FinalState(missionType type, MissionState endState) => type switch
+    {
+        missionType.Survival => endState switch
+        {
+            MissionState.Completed => MissionState.Completed,
+            MissionState.Completed_Survival or MissionState.Failed_RodezKilled or MissionState.Failed_AlliesKilled
+                or MissionState.Failed_AlliesDefeated or MissionState.Failed_VanDestroyed => MissionState.Completed_Survival,
+            _ => endState,
+        },
+        missionType.Score => endState switch
+        {
+            MissionState.Completed_Survival => MissionState.Completed_Survival,
+            MissionState.Completed or MissionState.Failed_RodezKilled or MissionState.Failed_AlliesKilled or MissionState.Failed_AlliesDefeated
+                or MissionState.Failed_TimeExpired or MissionState.Failed_VanDestroyed => MissionState.Completed,
+            _ => endState,
+        },
+        _ => endState,
+    };
+
+    /// <summary>The final step: final state, result preferences, progress and the mission-end report.</summary>
+    public void DelayedEndMission(MissionState endState)
+    {
+        var mission = PersistentDataManager.playerData is null ? null : PersistentDataManager.GetCurrentMissionStaticData();
+        if (mission is null)
+            EngineLog.LogError("The mission ended without a current mission record; its result is kept but no progress is recorded.");
+        var final = mission is null ? endState : FinalState(mission.type, endState);
+        var success = final is MissionState.Completed or MissionState.Completed_Survival;
+        if (success)
+        {
+            var remaining = StatManagerScript.GetStat("AllSoldier" + nameof(StatsKey.AlliesRemaining));
+            MessageManagerScript.IncStatEvent(nameof(StatsKey.AllSurvivalsSaved), remaining, UniqueUnitType.None);
+            var spawned = StatManagerScript.GetStat("AllSoldier" + nameof(StatsKey.AlliesSpawned));
+            if (spawned > 0 && spawned == remaining)
+                MessageManagerScript.IncStatEvent("MissionCompleteWithoutlosingSurvivorsIn" + PersistentDataManager._gameMode, 1, UniqueUnitType.None);
+        }
+        var duration = Time.TimeSinceStart - (float)m_MissionStartTime;
+        MessageManagerScript.SetStatEvent(nameof(StatsKey.MissionDuration), duration, UniqueUnitType.None);
+        PlayerPrefs.SetFloat("MissionDuration", duration);
+        var tanks = (int)StatManagerScript.GetStat("TankEnemiesKilledByPlayer");
+        var vehicles = (int)StatManagerScript.GetStat("AllVehicleEnemiesKilledByPlayer") - tanks;
+        var score = (int)StatManagerScript.GetStat(StatsKey.MissionScore);
+        PlayerPrefs.SetInt("AllInfantryKills", (int)StatManagerScript.GetStat("AllSoldierEnemiesKilledByPlayer"));
+        PlayerPrefs.SetInt("AllZombieKills", (int)StatManagerScript.GetStat("AllZombieEnemiesKilledByPlayer"));
+        PlayerPrefs.SetInt("AllRaidarKills", (int)StatManagerScript.GetStat("AllRaiderEnemiesKilledByPlayer"));
+        PlayerPrefs.SetInt("TanksDestroyed", tanks);
+        PlayerPrefs.SetInt("VehiclesDestroyed", vehicles);
+        PlayerPrefs.SetInt("MissionScore", score);
+        PlayerPrefs.SetInt("AllAlliesKills", (int)StatManagerScript.GetStat(StatsKey.AlliesKilled));
+        MessageManagerScript.MissionEndingEvent(final);
+        EngineLog.Log("BEFORE MISSION END IS SET");
+        EngineLog.Log("SETTING MISSION END STATE:" + final);
+        m_MissionState = final;
+        if (mission is not null) PlayerPrefs.SetString(MissionStatusKey(mission.nameKey), final.ToString());
+        PlayerPrefs.Save();
+        if (mission is not null)
+        {
+            PersistentDataManager.MissionCompleted(final);
+            MessageManagerScript.AchievementActivationEvent(AchievementStaticData.ActivationContext.MissionEnd);
+            if (success) PersistentDataManager.SetMissionEventCompleted(mission, true, false);
+        }
+        var report = new Dictionary<string, string>
+        {
+            ["Mode"] = PersistentDataManager._gameMode.ToString(),
+            ["Mission_Type"] = mission?.type.ToString() ?? "",
+            ["Result"] = success ? "1" : "0",
+            ["Time_to_complete"] = MissionTimeElapsed.ToString(CultureInfo.InvariantCulture),
+            ["Player_level"] = (PersistentDataManager.playerData is null ? 0 : PersistentDataManager.GetPlayerLevel()).ToString(CultureInfo.InvariantCulture),
+        };
+        s_lastResult = new MissionResult(final, tanks, vehicles, score, duration, report);
+    }
+
+    /// <summary>Writes the result preferences' starting values at the mission's first frame.</summary>
+    public static void ResetMissionResultPrefs()
+    {
+        foreach (var key in new[] { "KillBonusStandard", "KillBonusPremium", "KillBonusNecros", "InfantryKills", "TanksDestroyed", "VehiclesDestroyed",
+                     "MissionScore", "AllInfantryKills", "AllZombieKills", "AllRaidarKills", "AllAlliesKills" })
+            PlayerPrefs.SetInt(key, 0);
+        PlayerPrefs.SetInt("XPBonusMultiplier", 1);
+        PlayerPrefs.SetFloat("MissionDuration", 0f);
+    }
+}

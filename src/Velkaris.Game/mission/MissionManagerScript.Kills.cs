@@ -1,0 +1,12 @@
+namespace Velkaris.Game.Mission;
+
+public partial class MissionManagerScript
+{
+    private void SubscribeKills()
+    {
+    }
+
+    private void UnsubscribeKills()
+    {
+    }
+}

@@ -1,0 +1,305 @@
+using Velkaris.Game.Mission;
+using Velkaris.Game.Player.Records;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Ui.Events;
+using Velkaris.Testing;
+using Xunit;
+using LossCondition = Velkaris.Game.Mission.MissionManagerScript.LossCondition;
+using MissionState = Velkaris.Game.Mission.MissionManagerScript.MissionState;
+using UnitType = Velkaris.Game.Mission.TypeInfoScript.UnitType;
+using WinCondition = Velkaris.Game.Mission.MissionManagerScript.WinCondition;
+
+namespace Velkaris.Game.Tests.Mission;
+
+public sealed class MissionManagerTests
+{
+    /// <summary>A mission scene with the given rules on its manager; frames are one fixed step of 0.02 s each.</summary>
+    private sealed class RulesScope : IDisposable
+    {
+        private readonly MissionScope _scope;
+
+        public RulesScope(WinRule[] win, LossRule[]? loss = null, Action<MissionManagerScript>? configure = null)
+        {
+            _scope = new MissionScope(MissionState.Invalid, withManager: false);
+            _scope.Host.FrameDelta = 0.02f;
+            Time.FixedDeltaTime = 0.02f;
+            var go = new GameObject("MissionManager");
+            go.SetActive(false);
+            var rules = go.AddComponent<MissionRuleCondition>();
+            rules.m_WinRules = win;
+            rules.m_LossRules = loss ?? [];
+            Manager = go.AddComponent<MissionManagerScript>();
+            configure?.Invoke(Manager);
+            go.SetActive(true);
+            Host.RunFrame();
+        }
+
+        public MissionManagerScript Manager { get; }
+
+        public HeadlessHost Host => _scope.Host;
+
+        /// <summary>Confirms the mission information and runs the seconds of play.</summary>
+        public void Play(float seconds = 0f)
+        {
+            Manager.startMission();
+            Host.RunSeconds(seconds);
+        }
+
+        public void Dispose() => _scope.Dispose();
+    }
+
+    private static void Set(string stat, float value) => MessageManagerScript.SetStatEvent(stat, value, UniqueUnitType.None);
+
+    [Fact]
+    public void FailureStates_IncludeBuildingsDestroyed_ButNotChallengesOrPlay()
+    {
+        var failed = new[]
+        {
+            MissionState.Failed_RodezKilled, MissionState.Failed_AlliesKilled, MissionState.Failed_AlliesDefeated, MissionState.Failed_EnemyAtPoint,
+            MissionState.Failed_TimeExpired, MissionState.Failed_BuildingsDestroyed, MissionState.Failed_VanDestroyed,
+        };
+        try
+        {
+            foreach (var state in Enum.GetValues<MissionState>())
+            {
+                MissionManagerScript.m_MissionState = state;
+                Assert.Equal(failed.Contains(state), MissionManagerScript.IsMissionFaild);
+            }
+        }
+        finally
+        {
+            MissionManagerScript.ResetForTests();
+        }
+        Assert.Equal("MissionState_Failed_TimeExpired", MissionManagerScript.GetMissionStateLocalizationKey(MissionState.Failed_TimeExpired));
+    }
+
+    [Fact]
+    public void FirstFrame_StartsTheIntro_AndTheInformationClosesItselfIntoPlay()
+    {
+        using var scope = new RulesScope([new WinRule { m_Condition = WinCondition.EnemiesKilled, m_Target = 5 }]);
+        Assert.Equal(MissionState.Intro, MissionManagerScript.m_MissionState);
+        scope.Host.RunSeconds(MissionManagerScript.MissionInfoDisplayTime + 0.1f);
+        Assert.Equal(MissionState.InProgress, MissionManagerScript.m_MissionState);
+    }
+
+    [Fact]
+    public void PauseAndResume_ComeBackToTheStateHeldBeforeThePause()
+    {
+        using var scope = new RulesScope([new WinRule { m_Condition = WinCondition.EnemiesKilled, m_Target = 5 }]);
+        MessageManagerScript.PauseMission();
+        Assert.Equal(MissionState.MissionPaused, MissionManagerScript.m_MissionState);
+        MessageManagerScript.ResumeMission();
+        Assert.Equal(MissionState.Intro, MissionManagerScript.m_MissionState);
+
+        scope.Manager.startMission();
+        scope.Manager.PauseMission();
+        scope.Manager.ResumeMission();
+        Assert.Equal(MissionState.InProgress, MissionManagerScript.m_MissionState);
+    }
+
+    [Fact]
+    public void MissionDuration_CountsWholeSecondsOfPlay_AndHoldsWhilePaused()
+    {
+        using var scope = new RulesScope([new WinRule { m_Condition = WinCondition.EnemiesKilled, m_Target = 5 }]);
+        scope.Host.FrameDelta = 0.1f;
+        scope.Manager.CancelInvoke(nameof(MissionManagerScript.startMission));
+        scope.Host.RunSeconds(10.0f - Time.TimeSinceStart);
+        scope.Manager.startMission();
+        var seen = new List<float>();
+        for (var i = 0; i < 33; i++)
+        {
+            scope.Host.RunFrame();
+            var value = MissionScope.Stat("MissionDuration");
+            if (seen.Count == 0 || seen[^1] != value) seen.Add(value);
+        }
+        Assert.Equal([0f, 1f, 2f, 3f], seen);
+
+        scope.Manager.PauseMission();
+        scope.Host.RunSeconds(3f);
+        Assert.Equal(3f, MissionScope.Stat("MissionDuration"));
+    }
+
+    [Fact]
+    public void WinRuleNone_IsWonAtTheFirstCheckAfterTheInitialWait()
+    {
+        using var scope = new RulesScope([new WinRule { m_Condition = WinCondition.None }]);
+        scope.Play(4.9f);
+        Assert.False(scope.Manager.IsMissionEnd);
+        scope.Host.RunSeconds(0.2f);
+        Assert.True(scope.Manager.IsMissionEnd);
+        Assert.Equal(MissionState.INtransit, MissionManagerScript.m_MissionState);
+        scope.Host.RunSeconds(MissionManagerScript.EndSequenceDelay + 0.1f);
+        Assert.Equal(MissionState.Completed, MissionManagerScript.m_MissionState);
+    }
+
+    [Fact]
+    public void AWin_NeedsEveryObjectiveRule_NotJustTheLast()
+    {
+        using var scope = new RulesScope([
+            new WinRule { m_Condition = WinCondition.EnemiesKilled, m_UnitType = UnitType.Any, m_Target = 3 },
+            new WinRule { m_Condition = WinCondition.None },
+        ]);
+        scope.Play(6f);
+        Assert.False(scope.Manager.IsMissionEnd);
+        Set("EnemiesKilled", 3);
+        scope.Host.RunFrames(2);
+        Assert.True(scope.Manager.IsMissionEnd);
+    }
+
+    [Fact]
+    public void TwoLossRulesMetInOneCheck_EndWithTheLaterOnesState()
+    {
+        using var scope = new RulesScope([new WinRule { m_Condition = WinCondition.EnemiesKilled, m_Target = 99 }],
+        [
+            new LossRule { m_Condition = LossCondition.AlliesKilled, m_UnitType = UnitType.Any, m_Target = 1 },
+            new LossRule { m_Condition = LossCondition.BuildingsDestroyed, m_Target = 2 },
+        ]);
+        var ends = new List<MissionState>();
+        Action<MissionState> onEnd = ends.Add;
+        MessageManagerScript.MissionEndEventList += onEnd;
+        scope.Play(1f);
+        Set("AlliesKilled", 1);
+        Set("BuildingKilledByEnemy", 1);
+        Set("BuildingKilledByPlayer", 1);
+        scope.Manager.CheckWinLoss();
+        scope.Host.RunSeconds(MissionManagerScript.EndSequenceDelay + 0.1f);
+        Assert.Equal([MissionState.Failed_AlliesKilled, MissionState.Failed_BuildingsDestroyed], ends);
+        Assert.Equal(MissionState.Failed_BuildingsDestroyed, MissionManagerScript.m_MissionState);
+        Assert.Equal(MissionState.Failed_BuildingsDestroyed, MissionManagerScript.LastResult?.State);
+        MessageManagerScript.MissionEndEventList -= onEnd;
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, true)]
+    [InlineData(0f, 1f, false)]
+    [InlineData(2f, 2f, true)]
+    public void EnemiesRemainingLoss_EndsAtOrBelowItsTarget(float target, float remaining, bool ends)
+    {
+        using var scope = new RulesScope([new WinRule { m_Condition = WinCondition.EnemiesKilled, m_Target = 99 }],
+            [new LossRule { m_Condition = LossCondition.EnemiesRemaining, m_UnitType = UnitType.Any, m_Target = target }]);
+        scope.Play(1f);
+        Set("EnemiesRemaining", remaining);
+        scope.Manager.CheckWinLoss();
+        Assert.Equal(ends, scope.Manager.IsMissionEnd);
+    }
+
+    [Fact]
+    public void TimeExpiredWinRule_WinsWhenItsTimerFires_EvenWithOtherObjectivesOpen()
+    {
+        var constraints = new List<float>();
+        using var scope = new RulesScope([
+            new WinRule { m_Condition = WinCondition.EnemiesKilled, m_Target = 99 },
+            new WinRule { m_Condition = WinCondition.TimeExpired, m_Threshold = 3 },
+            new WinRule { m_Condition = WinCondition.TimeExpired, m_Threshold = 30 },
+        ]);
+        Action<float> onLimit = constraints.Add;
+        MessageManagerScript.MissionTimeContrainedEventList += onLimit;
+        scope.Play(2.9f);
+        Assert.False(scope.Manager.IsMissionEnd);
+        scope.Host.RunSeconds(0.2f);
+        Assert.True(scope.Manager.IsMissionEnd);
+        Assert.Equal([3f, 30f], constraints);
+        MessageManagerScript.MissionTimeContrainedEventList -= onLimit;
+    }
+
+    [Fact]
+    public void TimeExpiredLossRule_FailsTheMissionWhenItRunsOut()
+    {
+        using var scope = new RulesScope([new WinRule { m_Condition = WinCondition.EnemiesKilled, m_Target = 99 }],
+            [new LossRule { m_Condition = LossCondition.TimeExpired, m_Threshold = 2 }]);
+        scope.Play(2.1f + MissionManagerScript.EndSequenceDelay + 0.1f);
+        Assert.Equal(MissionState.Failed_TimeExpired, MissionManagerScript.m_MissionState);
+    }
+
+    [Fact]
+    public void NoDamageChallenge_FailsOnTheFirstDroneDamage()
+    {
+        var challenge = new WinRule { m_Condition = WinCondition.No_Damage, m_statsDisplayOrder = StatsDisplayOrder.First };
+        using var scope = new RulesScope([new WinRule { m_Condition = WinCondition.EnemiesKilled, m_Target = 99 }, challenge]);
+        scope.Play(5.5f);
+        Assert.False(challenge.IsRuleComplete);
+        Set("DamageTakenRodez", 4);
+        scope.Host.RunFrame();
+        Assert.Equal(MissionChallengeState.Fail, challenge.ChallengeCompleteStates);
+        Assert.Equal(MissionChallengeState.Fail, scope.Manager.DisplayOf(challenge)!.m_challStat);
+    }
+
+    [Fact]
+    public void EnemiesAtAGuardedPoint_LoseEvenWhenTheWinIsCompleteInTheSamePass()
+    {
+        var loss = new LossRule { m_Condition = LossCondition.EnemyAtPoint, m_UnitType = UnitType.Any, m_Target = 1 };
+        using var scope = new RulesScope([new WinRule { m_Condition = WinCondition.EnemiesKilled, m_UnitType = UnitType.Any, m_Target = 1 }], [loss],
+            _ => loss.m_Points = [new GameObject("Point").Transform]);
+        var ends = new List<MissionState>();
+        Action<MissionState> onEnd = ends.Add;
+        MessageManagerScript.MissionEndEventList += onEnd;
+        scope.Play(5.5f);
+        Assert.Empty(ends);
+
+        var enemy = MissionScope.Unit("Raider", MissionScope.Enemy, tag: "Soldier").GameObject;
+        enemy.AddComponent<SphereCollider>().Radius = 0.5f;
+        Set("EnemiesKilled", 1);
+        scope.Manager.CheckWinLossPoints();
+        scope.Host.RunSeconds(MissionManagerScript.EndSequenceDelay + 0.1f);
+        Assert.Equal([MissionState.Completed, MissionState.Failed_EnemyAtPoint], ends);
+        Assert.Equal(MissionState.Failed_EnemyAtPoint, MissionManagerScript.m_MissionState);
+        MessageManagerScript.MissionEndEventList -= onEnd;
+    }
+
+    [Fact]
+    public void BrokenRules_AreDroppedWithOneErrorEach_AndTheMissionRuns()
+    {
+        using var log = new LogCapture();
+        using var scope = new RulesScope(
+        [
+            new WinRule { m_Condition = (WinCondition)77 },
+            new WinRule { m_Condition = WinCondition.AlliesAtPoint },
+            new WinRule { m_Condition = WinCondition.TimeExpired, m_Threshold = 0 },
+            new WinRule { m_Condition = WinCondition.EnemiesKilled, m_Target = 2 },
+        ],
+        [
+            new LossRule { m_Condition = LossCondition.WeaponFired, m_Target = 1 },
+            new LossRule { m_Condition = LossCondition.EnemyAtPoint, m_Points = [] },
+        ]);
+        var errors = log.Errors.Where(e => e.Contains("is dropped", StringComparison.Ordinal)).ToList();
+        Assert.Equal(5, errors.Count);
+        Assert.Contains(errors, e => e.Contains("m_WinRules[1] of kind AlliesAtPoint", StringComparison.Ordinal));
+        Assert.Contains(errors, e => e.Contains("m_LossRules[0] of kind WeaponFired", StringComparison.Ordinal));
+        Assert.Equal(WinCondition.EnemiesKilled, Assert.Single(scope.Manager.m_WinRules).m_Condition);
+        Assert.Empty(scope.Manager.m_LossRules);
+    }
+
+    [Theory]
+    [InlineData(missionType.Survival, MissionState.Failed_RodezKilled, MissionState.Completed_Survival)]
+    [InlineData(missionType.Survival, MissionState.Failed_TimeExpired, MissionState.Failed_TimeExpired)]
+    [InlineData(missionType.Score, MissionState.Failed_TimeExpired, MissionState.Completed)]
+    [InlineData(missionType.Score, MissionState.Failed_EnemyAtPoint, MissionState.Failed_EnemyAtPoint)]
+    [InlineData(missionType.Defense, MissionState.Failed_EnemyAtPoint, MissionState.Failed_EnemyAtPoint)]
+    [InlineData(missionType.Defense, MissionState.Completed_Survival, MissionState.Completed_Survival)]
+    public void FinalState_IsMappedByMissionType(missionType type, MissionState end, MissionState expected) =>
+        Assert.Equal(expected, MissionManagerScript.FinalState(type, end));
+
+    [Fact]
+    public void TheEnd_WritesKillCountsWithoutTanksInVehicles_AndKeepsTheResultWithoutAMissionRecord()
+    {
+        using var log = new LogCapture();
+        using var scope = new RulesScope([new WinRule { m_Condition = WinCondition.EnemiesKilled, m_Target = 99 }]);
+        scope.Play(1f);
+        Set("TankEnemiesKilledByPlayer", 1);
+        Set("AllVehicleEnemiesKilledByPlayer", 3);
+        Set("MissionScore", 1500);
+        scope.Manager.EndMission(MissionState.Completed, false);
+        scope.Host.RunSeconds(MissionManagerScript.EndSequenceDelay + 0.1f);
+        Assert.Equal((1, 2, 1500, 0), (PlayerPrefs.GetInt("TanksDestroyed"), PlayerPrefs.GetInt("VehiclesDestroyed"), PlayerPrefs.GetInt("MissionScore"), PlayerPrefs.GetInt("InfantryKills")));
+        var result = MissionManagerScript.LastResult!;
+        Assert.Equal((MissionState.Completed, 1, 2, 1500, "1"), (result.State, result.TanksDestroyed, result.VehiclesDestroyed, result.MissionScore, result.Report["Result"]));
+        Assert.Contains(log.Errors, e => e.Contains("without a current mission record", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("Small_Town_01", "MissionStatus_Small_Town_01")]
+    [InlineData("a/b\\c\nd=e", "MissionStatus_abcde")]
+    [InlineData(null, "MissionStatus_")]
+    public void StatusKey_KeepsOnlyNameCharacters(string? nameKey, string expected) =>
+        Assert.Equal(expected, MissionManagerScript.MissionStatusKey(nameKey));
+}
