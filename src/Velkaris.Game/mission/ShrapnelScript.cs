@@ -21,7 +21,13 @@ public class ShrapnelScript : Behaviour
     {
         _random = new UnitRandom(InstanceId);
         Record();
-        Throw();
+    }
+
+    // The first throw waits for the first frame: pieces taken out of the object while it is being switched on would
+    // miss their own switching on (their renderers would never draw).
+    protected override void Start()
+    {
+        if (!IsInvoking(nameof(StartCleanUp))) Throw();
     }
 
     private void Record()

@@ -88,12 +88,16 @@ public sealed class BodyTests
             piece.Transform.LocalPosition = new Vector3(i * 0.3f, 0.2f, 0);
             piece.AddComponent<BoxCollider>().Size = new Vector3(0.2f);
             piece.AddComponent<Rigidbody>().Mass = 1;
+            piece.AddComponent<MeshRenderer>();
             pieces.Add(piece);
         }
         shrapnel.m_ShrapnelList = [.. pieces.Select(p => new ShrapnelScript.ShrapInfo { m_ShrapRef = p, m_ExplosionForce = 300 })];
         debris.Transform.Position = new Vector3(5, 1, 5);
+        var drawn = scope.Host.Runtime.Rendering.RendererCount;
         debris.SetActive(true);
         shrapnel.OnSpawnedBy(null);
+        // Every piece was switched on with its object, so every piece draws.
+        Assert.Equal(drawn + pieces.Count, scope.Host.Runtime.Rendering.RendererCount);
         scope.Host.RunSeconds(0.5f);
         Assert.All(pieces, p => Assert.True(Vector3.Distance(p.Transform.Position, new Vector3(5, 1, 5)) > 0.5f));
         Assert.All(pieces, p => Assert.Null(p.Transform.Parent));
