@@ -119,6 +119,17 @@ public sealed class ReferenceTests : IDisposable
     }
 
     [Fact]
+    public void ASharedRowOutsideTheList_GivesNone_WarnedOnce()
+    {
+        var shared = new ModelContainer { columns = [new Column("t", "System.String", false)], rows = [new Row(["x"])] };
+        var view = new ModelContainer { sharedContainer = shared, sharedRows = [0] };
+        var r = new ReferenceProperty { m_Object = view, attributePath = "t", cIndex = 3 };
+        for (var i = 0; i < 3; i++) { Assert.Null(r.Value); _ = r.hasUpdated; }
+        Assert.Single(_f.Logs.Lines, l => l.Message.Contains("row 3", StringComparison.Ordinal));
+        Assert.Equal("x", new ReferenceProperty { m_Object = view, attributePath = "T" }.Value);
+    }
+
+    [Fact]
     public void Iterator_CountsIndexesAndWalks()
     {
         var go = new GameObject("W");
