@@ -189,6 +189,17 @@ public sealed class VelkarisGame : IDisposable
         Fresh(typeof(OfferManager), OfferManager.ResetForTests);
         Fresh(typeof(PVP_ChallengesManager), PVP_ChallengesManager.ResetForTests);
         Keep(typeof(PVP_MultiplayerData));
+        Keep(typeof(SettingsManager));
+        if (Engine is { } host)
+        {
+            var server = new Server.GameServerClient(() => SettingsManager.buildSettings?.serverURL, host.Post, Foundation.Utilities.Util.GetEngineDeviceID);
+            Use(Boot.Sync.GameServer.Use(server));
+            _undo.Push(server.Dispose);
+            // Each scene load is logged with its name, so a run's log shows the road it took.
+            Action<Scene, LoadSceneMode> logLoad = static (scene, mode) => EngineLog.Log("scene loaded: " + scene.Name + (mode == LoadSceneMode.Additive ? " (added)" : ""));
+            SceneManager.SceneLoaded += logLoad;
+            _undo.Push(() => { if (ReferenceEquals(EngineRuntime.Current, host)) SceneManager.SceneLoaded -= logLoad; });
+        }
     }
 #pragma warning restore CA2000
 

@@ -5,10 +5,15 @@ namespace Velkaris;
 /// <summary>Every named scene of the game, registered in one place.</summary>
 public static class GameScenes
 {
-    public static void RegisterAll(SceneRegistry registry)
+    public static void RegisterAll(SceneRegistry registry) => RegisterAll(registry, false);
+
+    /// <summary>An unattended run (a frame budget) walks the boot past the licence screen.</summary>
+    public static void RegisterAll(SceneRegistry registry, bool unattended)
     {
         registry.Register(Program.LaunchScene, LaunchScene.Build);
-        registry.Register(BootstrapPlaceholderScene.Name, BootstrapPlaceholderScene.Build);
+        registry.Register(BootstrapPlaceholderScene.Name, scene => BootstrapPlaceholderScene.Build(scene, unattended));
+        registry.Register(FrontendScene.Name, FrontendScene.Build);
+        registry.Register(LoadingScene.Name, LoadingScene.Build);
         registry.Register(UiDemoScene.Name, UiDemoScene.Build);
         registry.Register("ui-demo", UiDemoScene.Build);
         registry.Register("ui_stress", UiDemoScene.BuildStress);

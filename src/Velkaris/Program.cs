@@ -80,7 +80,7 @@ public static class Program
             using var game = new Velkaris.Game.VelkarisGame(runtime, new Velkaris.Game.GameOptions { DataFolder = options.DataDirectory, Debug = debug });
             game.Load();
 
-            GameScenes.RegisterAll(runtime.SceneRegistry);
+            GameScenes.RegisterAll(runtime.SceneRegistry, options.Frames is not null);
             var first = options.SceneName ?? LaunchScene;
             if (!runtime.SceneRegistry.Contains(first))
             {

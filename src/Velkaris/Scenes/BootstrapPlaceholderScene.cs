@@ -5,15 +5,17 @@ using Velkaris.Game.Foundation.Startup;
 namespace Velkaris.Scenes;
 
 /// <summary>
-/// The "bootstrap" scene until the boot sequence is built: a drone circling above a field of ground units, with the
-/// title and a line saying which scene this is. As the boot loader will, it shows the busy spinner and takes the
-/// start-up image away once its own picture is up.
+/// The "bootstrap" scene: a drone circling above a field of ground units behind the start-up loader, which walks the
+/// boot (data, forced update, licence, online decision, save sync) and then loads the front end or the tutorial.
 /// </summary>
 public static class BootstrapPlaceholderScene
 {
     public const string Name = "bootstrap";
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(scene, false);
+
+    /// <summary>An unattended run (a frame budget, nobody at the screen) goes past the licence screen.</summary>
+    public static void Build(Scene scene, bool unattended)
     {
         Velkaris.Game.Boot.GameScreenServices.Install();
         Velkaris.Game.Ui.Events.MessageManagerScript.PlayMusicClip(Velkaris.Game.Boot.MusicTypes.MainMenu);
@@ -50,26 +52,14 @@ public static class BootstrapPlaceholderScene
             arm.Transform.LocalScale = new Vector3(0.7f, 0.04f, 0.7f);
         }
 
-        TitleOverlay.Create("bootstrap - the boot sequence starts here");
-        new GameObject("BootstrapPlaceholder").AddComponent<BootstrapPlaceholder>();
+        TitleOverlay.Create("bootstrap - starting up");
+        Velkaris.Game.Ui.Framework.Templates.FrameworkTemplates.RegisterAll(Velkaris.Game.Ui.Framework.ScreenFramework.Current.Templates);
+        Velkaris.Game.Boot.Screens.BootTemplates.RegisterAll(Velkaris.Game.Ui.Framework.ScreenFramework.Current.Templates);
+        Velkaris.Game.Ui.Framework.ScreenRoot.Create(UiFactory.CreateCanvas("BootCanvas", 5));
+        var loader = new GameObject("Loader").AddComponent<Velkaris.Game.Boot.Startup.Loader>();
+        loader.Unattended = unattended;
         // The developer console (F12); outside debug builds it removes itself.
         new GameObject("DebugConsole").AddComponent<Velkaris.Game.Ui.Widgets.F_DebugConsole>();
-    }
-}
-
-/// <summary>Shows the spinner at once and hides the start-up image one frame later, once this scene has drawn.</summary>
-public sealed class BootstrapPlaceholder : Behaviour
-{
-    protected override void Start()
-    {
-        QVProgressBar_Circle.ShowProgressBar(ProgressBarPosition.RIGHT_BOTTOM, 0, null, 2, 10);
-        StartCoroutine(HideStartupImage());
-    }
-
-    private static System.Collections.IEnumerator HideStartupImage()
-    {
-        yield return null;
-        EngineBGImageManager.HideAndDestroyImage();
     }
 }
 

@@ -1,0 +1,145 @@
+using System.Collections;
+using Velkaris.Game.Foundation.Progress;
+using Velkaris.Game.Ui.Framework;
+
+namespace Velkaris.Game.Boot.Startup;
+
+/// <summary>
+/// The loading screen of the scene "loading": reads the two hand-off keys, loads the art scene and the level added
+/// to the open scenes, makes the art scene (or the level) active once both are in and unloads "loading". With no
+/// level named it loads "frontend_F". A load that matches no requested scene, or a scene that never becomes valid,
+/// ends in the front end with a logged error instead of a screen that loads for ever.
+/// </summary>
+public sealed class D_panel_UGI_Loading : Behaviour
+{
+    public const string SceneName = "loading";
+    public const string NextLevelKey = "PrefString_NextLevel";
+    public const string ArtLevelKey = "PrefString_ArtLevel";
+    public const string EmptyScene = "Empty";
+    public const string _preFix = "Loading_###";
+
+    /// <summary>How long the screen waits for every requested scene before it gives up and opens the front end.</summary>
+    public float LoadTimeoutSeconds { get; set; } = 30f;
+
+    public float StartDelaySeconds { get; set; } = 1f;
+
+    public List<string> sceneNames { get; } = [];
+
+    public Dictionary<string, bool> LoadedSceneList { get; } = new(StringComparer.Ordinal);
+
+    public string ActiveSceneName { get; private set; } = "";
+
+    public string levelToLoad { get; private set; } = "";
+
+    public string artLevelToLoad { get; private set; } = "";
+
+    /// <summary>Starts a scene load added to the open scenes; tests replace it.</summary>
+    public Func<string, AsyncOperation> LoadAdditive { get; set; } = name => ResourcesHelper.LoadSceneAsync(name, LoadSceneMode.Additive, true);
+
+    public bool Finished { get; private set; }
+
+    protected override void Start() => StartCoroutine(Begin());
+
+    private IEnumerator Begin()
+    {
+        yield return new WaitForSecondsRealtime(StartDelaySeconds);
+        LoadNextLevel();
+    }
+
+    public void LoadNextLevel()
+    {
+        QVProgressBar_Circle.ShowProgressBar(ProgressBarPosition.RIGHT_BOTTOM, 0, null, 2, 10);
+        levelToLoad = PlayerPrefs.GetString(NextLevelKey);
+        artLevelToLoad = PlayerPrefs.GetString(ArtLevelKey);
+        if (string.IsNullOrEmpty(levelToLoad)) levelToLoad = StartupContextNames.Frontend;
+        sceneNames.Clear();
+        if (!string.IsNullOrEmpty(artLevelToLoad)) sceneNames.Add(artLevelToLoad);
+        sceneNames.Add(levelToLoad);
+        ActiveSceneName = "";
+        StartLoads(sceneNames);
+    }
+
+    private void StartLoads(IReadOnlyList<string> names)
+    {
+        LoadedSceneList.Clear();
+        foreach (var name in names)
+        {
+            if (ActiveSceneName.Length == 0 && name != EmptyScene) ActiveSceneName = name;
+            LoadedSceneList[name] = false;
+        }
+        foreach (var name in names.ToList())
+        {
+            EngineLog.Log("scene load requested: " + name);
+            var op = LoadAdditive(name);
+            var requested = name;
+            op.Completed += o => OnCompleted(requested, o);
+        }
+        PlayerPrefs.SetString(NextLevelKey, "");
+        PlayerPrefs.SetString(ArtLevelKey, "");
+        StartCoroutine(Watchdog());
+    }
+
+    /// <summary>A finished load; <paramref name="operationName"/> is the scene name the load was started for.</summary>
+    public void OnCompleted(string operationName, AsyncOperation? op)
+    {
+        var match = sceneNames.FirstOrDefault(n => operationName.Contains(n, StringComparison.Ordinal));
+        if (match is null)
+        {
+            EngineLog.LogError(_preFix + "MISS MATCH Scene NAME  ----  " + operationName + "; the front end opens instead.");
+            FallBackToFrontend();
+            return;
+        }
+        if (SceneManager.GetSceneByName(match) is { IsLoaded: true }) LoadedSceneList[match] = true;
+        else StartCoroutine(CheckSceneload(match));
+        UnloadLoading();
+        EngineLog.Log(_preFix + "  Scene Load Complete----  " + operationName);
+    }
+
+    private IEnumerator CheckSceneload(string name)
+    {
+        while (SceneManager.GetSceneByName(name) is not { IsLoaded: true }) yield return null;
+        LoadedSceneList[name] = true;
+        UnloadLoading();
+    }
+
+    // Every wait above ends here at the latest.
+    private IEnumerator Watchdog()
+    {
+        var waited = 0f;
+        while (!Finished)
+        {
+            waited += Time.UnscaledDeltaTime;
+            if (waited >= LoadTimeoutSeconds)
+            {
+                var missing = string.Join(", ", LoadedSceneList.Where(p => !p.Value).Select(p => p.Key));
+                EngineLog.LogError(_preFix + " scenes not loaded after " + LoadTimeoutSeconds + " s: " + missing + "; the front end opens instead.");
+                FallBackToFrontend();
+                yield break;
+            }
+            yield return null;
+        }
+    }
+
+    private void FallBackToFrontend()
+    {
+        if (Finished) return;
+        Finished = true;
+        StopAllCoroutines();
+        SceneManager.LoadScene(StartupContextNames.Frontend);
+    }
+
+    public void UnloadLoading()
+    {
+        if (Finished || LoadedSceneList.Values.Any(loaded => !loaded)) return;
+        Finished = true;
+        if (SceneManager.GetSceneByName(ActiveSceneName) is { } active) SceneManager.SetActiveScene(active);
+        EngineLog.Log(ActiveSceneName + "   ********** Is SCENE Activation Done *************  " + _preFix);
+        if (SceneManager.GetSceneByName(SceneName) is not null) SceneManager.UnloadSceneAsync(SceneName);
+    }
+}
+
+/// <summary>The scene names start-up and the loading screen share.</summary>
+public static class StartupContextNames
+{
+    public const string Frontend = StartupContext.FrontendScene;
+}

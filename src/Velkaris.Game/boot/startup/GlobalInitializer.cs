@@ -1,0 +1,234 @@
+using System.Collections;
+using Velkaris.Game.Boot.Services;
+using Velkaris.Game.Boot.Sync;
+using Velkaris.Game.Player;
+using Velkaris.Game.Static_Data;
+
+namespace Velkaris.Game.Boot.Startup;
+
+/// <summary>Decides online or offline by the game server's connection check.</summary>
+public class OnlineModeDecider
+{
+    public virtual void DetermineOnlineMode(string? serverUrl, Action<bool> callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        GameServer.Client.Heartbeat(online =>
+        {
+            // A server that does not answer is treated as no network: the game runs offline and says so.
+            if (!online) PluginKeyMaster.Instance.OnlineMode = false;
+            callback(online);
+        });
+    }
+}
+
+/// <summary>One of the two ways start-up goes on after the online decision.</summary>
+public interface IInitializationCommand
+{
+    void Excecute(Action? callback);
+}
+
+/// <summary>Online: log in, then settle the save with the server, strictly in that order.</summary>
+public sealed class InitOnline : IInitializationCommand
+{
+    private readonly StartupContext _context;
+
+    public InitOnline(StartupContext context) => _context = context;
+
+    public Action? callback { get; private set; }
+
+    public void Excecute(Action? callback)
+    {
+        this.callback = callback;
+        _context.Host.StartCoroutine(Run());
+    }
+
+    private IEnumerator Run()
+    {
+        yield return null;
+        var processor = new DependantProcessor();
+        var login = new LoginAndAuth(_context);
+        processor.AddProcess(login);
+        processor.AddProcess(new GameStateSync(_context, login));
+        processor.Excecute(_ => callback?.Invoke());
+    }
+}
+
+/// <summary>Offline: the local record is loaded at once; the same login and sync run later when the server is back.</summary>
+public sealed class InitOffline : IInitializationCommand
+{
+    private readonly StartupContext _context;
+
+    public InitOffline(StartupContext context) => _context = context;
+
+    public Action? callback { get; private set; }
+
+    /// <summary>The login and sync steps kept for a later re-authentication.</summary>
+    public DependantProcessor? Reauthentication { get; private set; }
+
+    public void Excecute(Action? callback)
+    {
+        this.callback = callback;
+        var id = StartupContext.GetLoggedInUserID();
+        PersistentDataManager.LoadPlayerData(id, id);
+        EngineLog.Log("PREPARETOONLINEMODE()");
+        var processor = new DependantProcessor();
+        var login = new LoginAndAuth(_context);
+        processor.AddProcess(login);
+        processor.AddProcess(new GameStateSync(_context, login));
+        EngineLog.Log("GENERATEUSERMIGRATIONPROCECESSES()");
+        Reauthentication = processor;
+        _context.Reauthentication = processor;
+        callback?.Invoke();
+    }
+}
+
+/// <summary>The login step: the server client logs in with the stored keys or the device id.</summary>
+public sealed class LoginAndAuth : DependantProcess
+{
+    /// <summary>How many times one process restarts start-up after a failed login before it goes on offline.</summary>
+    public const int MaxLoginRestarts = 1;
+
+    private readonly StartupContext _context;
+
+    public LoginAndAuth(StartupContext context) => _context = context;
+
+    public string? userId { get; private set; }
+
+    /// <summary>The login failed and start-up goes on with the device's record.</summary>
+    public bool Failed { get; private set; }
+
+    public override void RunProcess()
+    {
+        Failed = false;
+        GameServer.Client.Login(OnUserAuthenticationComplete);
+    }
+
+    private void OnUserAuthenticationComplete(string? id)
+    {
+        if (!string.IsNullOrEmpty(id))
+        {
+            userId = id;
+            CloseProcess();
+            return;
+        }
+        if (_context.ActiveSceneName() == StartupContext.BootstrapScene && _context.LoginRestarts < MaxLoginRestarts)
+        {
+            _context.LoginRestarts++;
+            EngineLog.LogWarning("Login failed; start-up restarts (" + _context.LoginRestarts + " of " + MaxLoginRestarts + ").");
+            _context.Restart();
+            return;
+        }
+        // A restart that fails again would loop for ever: go on offline with the device's record instead.
+        EngineLog.LogWarning("Login failed; the game goes on offline with the device's save.");
+        PluginKeyMaster.Instance.OnlineMode = false;
+        Failed = true;
+        CloseProcess();
+    }
+}
+
+/// <summary>The static-data step: waits (at most <see cref="TimeoutSeconds"/>) for the shipped data set, loading it itself when nothing else does.</summary>
+public sealed class StaticGameData : DependantProcess
+{
+    public const float TimeoutSeconds = 5f;
+
+    private readonly Behaviour _host;
+
+    public StaticGameData(Behaviour host) => _host = host;
+
+    public IReadOnlyList<string> filename { get; } = ["gameData"];
+
+    public override void RunProcess()
+    {
+        if (StaticDataManager.gameStaticData is not null) { CloseProcess(); return; }
+        _host.StartCoroutine(Wait());
+    }
+
+    private IEnumerator Wait()
+    {
+        var loader = EngineObject.FindObjectOfType<StaticDataBootstrap>(true);
+        if (loader is null) StaticDataBootstrap.LoadShipped();
+        var waited = 0f;
+        while (StaticDataManager.gameStaticData is null && loader is not null && waited < TimeoutSeconds)
+        {
+            waited += Time.UnscaledDeltaTime;
+            yield return null;
+        }
+        if (StaticDataManager.gameStaticData is null)
+            EngineLog.LogWarning("start-up step StaticGameData timed out after " + TimeoutSeconds + " s; the game goes on without static data.");
+        CloseProcess();
+    }
+}
+
+/// <summary>What the start-up steps share: the routine host, the scene they run in, the restart and the popups.</summary>
+public sealed class StartupContext
+{
+    public const string BootstrapScene = "bootstrap";
+    public const string FrontendScene = "frontend_F";
+
+    public StartupContext(Behaviour host, IBootPopups? popups = null)
+    {
+        Host = host;
+        Popups = popups ?? new Screens.PanelBootPopupsImpl();
+    }
+
+    public Behaviour Host { get; }
+
+    public IBootPopups Popups { get; }
+
+    public Func<string> ActiveSceneName { get; set; } = () => SceneManager.GetActiveScene().Name;
+
+    public Func<bool> HasConnection { get; set; } = () => Util.IsNetworkAvailable();
+
+    public Action Restart { get; set; } = () => ResetAndDestroy.Ensure().LoadAndDestroy();
+
+    public int LoginRestarts { get; set; }
+
+    public DependantProcessor? Reauthentication { get; set; }
+
+    /// <summary>"current_player_id", else "current_logged_in_user_id", else the empty text.</summary>
+    public static string GetLoggedInUserID() => PersistentDataManager.Services.GetLoggedInUserID();
+}
+
+/// <summary>Picks the server, decides online or offline and runs the chosen command; <see cref="OnInitComplete"/> follows.</summary>
+public sealed class GlobalInitializer
+{
+    public event EventHandler? OnInitComplete;
+
+    public IInitializationCommand? Command { get; private set; }
+
+    public void Init(StartupContext context, ApplicationBuildSettings buildSettings)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        SingleMono.engineReference = context.Host;
+        // A server address already installed (a developer's or a test's) is kept.
+        SettingsManager.buildSettings ??= buildSettings switch
+        {
+            ApplicationBuildSettings.IntQuorvane => new SettingsQuorvaneInt(),
+            ApplicationBuildSettings.StageQuorvane => new SettingsQuorvaneStage(),
+            _ => null,
+        };
+        context.Host.StartCoroutine(DecideOnlineMode(context));
+    }
+
+    private IEnumerator DecideOnlineMode(StartupContext context)
+    {
+        if (Util.IsNetworkAvailable())
+        {
+            new OnlineModeDecider().DetermineOnlineMode(SettingsManager.buildSettings?.serverURL, online => Run(context, online));
+        }
+        else
+        {
+            PluginKeyMaster.Instance.OnlineMode = false;
+            EngineLog.Log("-------INITIALIZING OFFLINE MODE----------" + PluginKeyMaster.Instance.OnlineMode);
+            Run(context, false);
+        }
+        yield return null;
+    }
+
+    private void Run(StartupContext context, bool online)
+    {
+        EngineLog.Log("start-up step: " + (online ? "InitOnline" : "InitOffline"));
+        Command = online ? new InitOnline(context) : new InitOffline(context);
+        Command.Excecute(() => OnInitComplete?.Invoke(this, EventArgs.Empty));
+    }
+}

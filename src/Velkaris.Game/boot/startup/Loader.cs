@@ -1,0 +1,272 @@
+using System.Collections;
+using Velkaris.Game.Boot.Screens;
+using Velkaris.Game.Foundation.Progress;
+using Velkaris.Game.Foundation.Startup;
+using Velkaris.Game.Player;
+using Velkaris.Game.Plugins.Update;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Ui.Framework;
+
+namespace Velkaris.Game.Boot.Startup;
+
+/// <summary>
+/// Sits in "bootstrap" and takes the game from the shipped data to its first scene: static data, the forced-update
+/// decision, the licence, the online decision with login and save sync, the session count, then the front end or
+/// the tutorial. Each step is logged by name; every wait that no player decides is bounded and logs its time-out.
+/// </summary>
+public sealed class Loader : Behaviour
+{
+    public const string FirstInstallKey = "FirstInstall";
+    public const string TimesLoggedInKey = "TimesLoggedIn";
+    public const string TimesLoggedInForFbKey = "TimesLoggedInForFB";
+    public const string StaticDataHashKey = "GameStaticDataHash";
+    public const string FirstLaunchEvent = "1_First_launch_FB";
+    public const float EulaDelaySeconds = 2f;
+    public const int DefaultLegalAge = 16;
+
+    /// <summary>How long start-up waits for the online decision, login and sync before it goes on offline.</summary>
+    public float GlobalInitTimeoutSeconds { get; set; } = 30f;
+
+    public string nextSceneName { get; set; } = StartupContext.FrontendScene;
+
+    public ApplicationBuildSettings buildSettings { get; set; } = ApplicationBuildSettings.IntQuorvane;
+
+    /// <summary>A run with nobody at the screen (a frame budget): the licence is taken as shown and start-up goes on.</summary>
+    public bool Unattended { get; set; }
+
+    /// <summary>The popups of the save sync; none uses the panel manager.</summary>
+    public Sync.IBootPopups? Popups { get; set; }
+
+    /// <summary>Events for the analytics service; the default logs them.</summary>
+    public Action<string> SendEvent { get; set; } = name => EngineLog.Log("analytics event: " + name);
+
+    /// <summary>How the first scene is loaded (scene name); tests replace it.</summary>
+    public Action<string> LoadScene { get; set; } = name => SceneManager.LoadScene(name);
+
+    public bool isEulaPopUp { get; private set; } = true;
+
+    public bool IsFirstInstall { get; private set; }
+
+    public ForceUpdateManager? m_forceUpdateMgr { get; private set; }
+
+    public GlobalInitializer? Initializer { get; private set; }
+
+    public event EventHandler? OnInitCompleteEvent;
+
+    /// <summary>The stage start-up has reached, for the log and for tests.</summary>
+    public string Stage { get; private set; } = "created";
+
+    /// <summary>"Legal_Consent_Age" as a number; 16 when it is empty or not a number.</summary>
+    public static int PlayerAgeFrom(string? legalAge) =>
+        int.TryParse(legalAge, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var age) && age >= 0 ? age : DefaultLegalAge;
+
+    protected override void Awake()
+    {
+        Step("Loader");
+        Application.TargetFrameRate = 30;
+        if (!PlayerPrefs.HasKey(StaticDataHashKey)) PlayerPrefs.SetString(StaticDataHashKey, "");
+        if (PlayerPrefs.HasKey(FirstInstallKey)) PlayerPrefs.SetInt(FirstInstallKey, 0);
+        else
+        {
+            PlayerPrefs.SetInt(FirstInstallKey, 1);
+            IsFirstInstall = true;
+        }
+        isEulaPopUp = PlayerPrefs.GetInt(EulaScreen_UGUI.AcceptedKey, 0) != 1;
+        PlayerPrefs.Save();
+        m_forceUpdateMgr = new ForceUpdateManager();
+    }
+
+    protected override void Start()
+    {
+        if (IsFirstInstall) SendEvent(FirstLaunchEvent);
+        QVProgressBar_Circle.ShowProgressBar(ProgressBarPosition.RIGHT_BOTTOM, 0, null, 2, 10);
+        StartCoroutine(InitializeCore());
+    }
+
+    private void Step(string name)
+    {
+        Stage = name;
+        EngineLog.Log("start-up step: " + name);
+    }
+
+    private IEnumerator InitializeCore()
+    {
+        Step("InitializeCore");
+        yield return new WaitForSecondsRealtime(0.2f);
+        var processor = new DependantProcessor();
+        processor.AddProcess(new StaticGameData(this));
+        processor.Excecute(_ => OnRecievedGameStaticData());
+    }
+
+    private void OnRecievedGameStaticData()
+    {
+        Step("OnRecievedGameStaticData");
+        StartCoroutine(CheckFroceUpdate());
+    }
+
+    private IEnumerator CheckFroceUpdate()
+    {
+        Step("CheckFroceUpdate");
+        yield return null;
+        m_forceUpdateMgr!.InitForceUpdate();
+        // The player decides an update: the store or quitting; an optional one can be skipped.
+        while (!m_forceUpdateMgr.m_GameUpdateCheckCompleted) yield return null;
+        StartCoroutine(CheckElua());
+    }
+
+    private IEnumerator CheckElua()
+    {
+        Step("CheckElua");
+        yield return null;
+        EngineBGImageManager.HideAndDestroyImage();
+        if (isEulaPopUp && Unattended)
+        {
+            EngineLog.Log("Licence screen skipped: nobody is at the screen in this run; it shows at the next attended launch.");
+            isEulaPopUp = false;
+        }
+        if (isEulaPopUp)
+        {
+            yield return new WaitForSecondsRealtime(EulaDelaySeconds);
+            EulaScreen_UGUI.OnAccepted = () => isEulaPopUp = false;
+            if (PanelBootPopupsImpl.Open(EulaScreen_UGUI.TemplateName) is null)
+            {
+                EngineLog.LogWarning("The licence screen could not be opened; start-up goes on.");
+                isEulaPopUp = false;
+            }
+            while (isEulaPopUp) yield return null;
+            EulaScreen_UGUI.OnAccepted = null;
+        }
+        StartGlobalInitializer();
+    }
+
+    private void StartGlobalInitializer()
+    {
+        Step("GlobalInitializer");
+        var host = SingleMono.EnsureHost();
+        var context = new StartupContext(host, Popups);
+        Initializer = new GlobalInitializer();
+        var finished = false;
+        Initializer.OnInitComplete += (s, e) =>
+        {
+            if (finished) return;
+            finished = true;
+            OnInitComplete(s, e);
+        };
+        Initializer.Init(context, buildSettings);
+        StartCoroutine(GlobalInitWatchdog(() => finished, () =>
+        {
+            finished = true;
+            EngineLog.LogWarning("The online start-up did not finish within " + GlobalInitTimeoutSeconds + " s; the game goes on offline with the device's save.");
+            PluginKeyMaster.Instance.OnlineMode = false;
+            if (PersistentDataManager.PlayerData is null)
+            {
+                var id = StartupContext.GetLoggedInUserID();
+                PersistentDataManager.LoadPlayerData(id, id);
+            }
+            OnInitComplete(this, EventArgs.Empty);
+        }));
+    }
+
+    // The watchdog pauses while a boot popup waits for the player (the compare and its retries).
+    private IEnumerator GlobalInitWatchdog(Func<bool> finished, Action timedOut)
+    {
+        var waited = 0f;
+        while (!finished())
+        {
+            if (F_StateManager.self is not { } state || state.popUpHistory.Count == 0) waited += Time.UnscaledDeltaTime;
+            if (waited >= GlobalInitTimeoutSeconds) { timedOut(); yield break; }
+            yield return null;
+        }
+    }
+
+    private void OnInitComplete(object? sender, EventArgs args)
+    {
+        Step("OnInitComplete");
+        StartCoroutine(SetupMission(args));
+    }
+
+    private IEnumerator SetupMission(EventArgs args)
+    {
+        Step("SetupMission");
+        if (PersistentDataManager.PlayerData is { } record) record.SessionCount++;
+        yield return null;
+        PlayerPrefs.SetInt(TimesLoggedInKey, PlayerPrefs.HasKey(TimesLoggedInKey) ? PlayerPrefs.GetInt(TimesLoggedInKey) + 1 : 1);
+        if (!PlayerPrefs.HasKey(TimesLoggedInForFbKey)) PlayerPrefs.SetInt(TimesLoggedInForFbKey, 0);
+        PlayerPrefs.Save();
+        OnInitCompleteEvent?.Invoke(this, args);
+        if (!PersistentDataManager.IsGameFtueFinish(MenuTutorialState))
+        {
+            var tutorial = StaticDataFinder.GetMission(TutorialMission);
+            if (tutorial?.sceneName is { Length: > 0 } level && SceneManager.IsRegistered(level))
+            {
+                StartCoroutine(SetupTutorialMission(tutorial));
+                yield break;
+            }
+            EngineLog.Log("The tutorial mission's scene is not in this build; the front end opens.");
+        }
+        Step("LoadIntoScene " + nextSceneName);
+        QVProgressBar_Circle.HideProgressBar();
+        if (!string.IsNullOrEmpty(nextSceneName)) LoadScene(nextSceneName);
+    }
+
+    public const string MenuTutorialState = "M1_Tutorial";
+    public const string TutorialMission = "Tutorial";
+    public const float TutorialDelaySeconds = 5f;
+
+    private IEnumerator SetupTutorialMission(Static_Data.MissionStaticData tutorial)
+    {
+        Step("SetupTutorialMission");
+        yield return new WaitForSecondsRealtime(TutorialDelaySeconds);
+        PersistentDataManager._gameMode = GameMode.VK_StoryMode;
+        PersistentDataManager.SetCurrentMission(TutorialMission);
+        PlayerPrefs.SetString(D_panel_UGI_Loading.NextLevelKey, tutorial.sceneName ?? "");
+        PlayerPrefs.SetString(D_panel_UGI_Loading.ArtLevelKey, tutorial.sceneArtName ?? "");
+        PlayerPrefs.Save();
+        if (PluginKeyMaster.Instance.OnlineMode) new Sync.GameSync().SaveGameOnServer(null, null);
+        QVProgressBar_Circle.HideProgressBar();
+        LoadScene(D_panel_UGI_Loading.SceneName);
+    }
+}
+
+/// <summary>Decides from the remote update configuration whether start-up may go on, must offer an update or must force one.</summary>
+public sealed class ForceUpdateManager
+{
+    public const string PopupName = "ForceUpdatePopUp_UGUI";
+
+    public bool m_GameUpdateCheckCompleted { get; private set; }
+
+    public GameUpdateConfigData? m_SavedAppStoreData { get; private set; }
+
+    public void InitForceUpdate()
+    {
+        m_SavedAppStoreData = QVGameUpdateManager.CheckForGameUpdate();
+        if (m_SavedAppStoreData is null || !m_SavedAppStoreData.IsVersionChanged)
+        {
+            m_GameUpdateCheckCompleted = true;
+            return;
+        }
+        EngineBGImageManager.HideAndDestroyImage();
+        ForceUpdatePopUp_UGUI.SetPopUpInformation("Label_Title_ForceUpdate", "Label_Body_ForceUpdate", YesResponse,
+            m_SavedAppStoreData.IsForceUpdate ? QuitResponse : NoResponse, m_SavedAppStoreData.IsForceUpdate ? "Label_Quit" : "Label_Skip", "Label_Update",
+            m_SavedAppStoreData.CurrentBuildVersion + "|" + m_SavedAppStoreData.NewVersion);
+        if (PanelBootPopupsImpl.Open(PopupName) is null && !m_SavedAppStoreData.IsForceUpdate) m_GameUpdateCheckCompleted = true;
+    }
+
+    public void YesResponse()
+    {
+        EngineLog.Log("YesResponse");
+        QVGameUpdateManager.OpenAppStore();
+    }
+
+    public void NoResponse()
+    {
+        EngineLog.Log("NoResponse");
+        m_GameUpdateCheckCompleted = true;
+    }
+
+    public void QuitResponse()
+    {
+        EngineLog.Log("QuitResponse");
+        Application.Quit();
+    }
+}

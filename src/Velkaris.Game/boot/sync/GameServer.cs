@@ -1,0 +1,104 @@
+namespace Velkaris.Game.Boot.Sync;
+
+/// <summary>Progress summary of one save, shown side by side in the progression compare.</summary>
+public sealed record PlayerProgressData
+{
+    public int iStandardCurrency { get; init; }
+    public int iPremiumCurrency { get; init; }
+    public int iNecrosCurrency { get; init; }
+    public int iUnlockedDrones { get; init; }
+    public int iUnlockedWeapons { get; init; }
+    public int iLevel { get; init; }
+    public int iRank { get; init; }
+    public int iLastCompletedMissionCampaignZombie { get; init; }
+    public int iLastCompletedMissionCampaignMilitary { get; init; }
+
+    /// <summary>What a failed progress check shows for the server side: zeros, campaign progress 1.</summary>
+    public static PlayerProgressData Unknown { get; } = new() { iLastCompletedMissionCampaignZombie = 1, iLastCompletedMissionCampaignMilitary = 1 };
+}
+
+/// <summary>Answer of a progress check: whether the server answered, both summaries and whether the server holds no save.</summary>
+public readonly record struct ProgressCheck(bool Success, PlayerProgressData? Device, PlayerProgressData? Server, bool NewAccount);
+
+/// <summary>
+/// What start-up asks of the game-server client. Every callback arrives on the main thread; every call ends with
+/// exactly one of its callbacks within the client's time-out.
+/// </summary>
+public interface IGameServerClient
+{
+    /// <summary>The server's connection check.</summary>
+    void Heartbeat(Action<bool> done);
+
+    /// <summary>Logs in with the stored keys or the device id; the user id on success, none on failure.</summary>
+    void Login(Action<string?> done);
+
+    /// <summary>Whether the record's version token is the server's current one.</summary>
+    void MatchVersion(string? versionToken, Action<bool> matched, Action<string> failed);
+
+    /// <summary>Downloads the server save: the player-record XML and its token.</summary>
+    void RequestLoadGame(Action<string, string> loaded, Action<string> failed);
+
+    /// <summary>Downloads the server save for a compare and keeps it until <see cref="LoadGameDataFromProgressCheck"/>.</summary>
+    void RequestLoadGameProgressCheck(Action<ProgressCheck> done);
+
+    bool IsLoadGameDataFromProgressCheckPossible { get; }
+
+    /// <summary>Takes the save kept by the last progress check as the player's record; false when none is kept or it cannot be read.</summary>
+    bool LoadGameDataFromProgressCheck(string userId);
+
+    void ClearProgressCheck();
+
+    /// <summary>Uploads the player's save; the new version token on success.</summary>
+    void RequestSaveGame(Action<string> saved, Action<string> failed);
+}
+
+/// <summary>The failure reasons the sync answers with.</summary>
+public static class SyncReasons
+{
+    public const string NullOrEmpty = "Null Or Empty string";
+    public const string ParseError = "Parse Error ";
+    public const string TokenIsOld = "version_token is old";
+    public const string NotInitialized = "notInitialized";
+    public const string TokenIsNull = "version_token is null";
+}
+
+/// <summary>The game-server client start-up uses; without one installed every call fails as an unreachable server would.</summary>
+public static class GameServer
+{
+    private static IGameServerClient? s_client;
+
+    public static IGameServerClient Client => s_client ?? Unreachable.Instance;
+
+    public static bool IsInstalled => s_client is not null;
+
+    /// <summary>Installs a client (the composition root and tests); returns a scope that puts the previous one back.</summary>
+    public static IDisposable Use(IGameServerClient? client)
+    {
+        var previous = s_client;
+        s_client = client;
+        return new Restore(() => s_client = previous);
+    }
+
+    private sealed class Restore(Action undo) : IDisposable
+    {
+        private Action? _undo = undo;
+
+        public void Dispose() { _undo?.Invoke(); _undo = null; }
+    }
+
+    private sealed class Unreachable : IGameServerClient
+    {
+        public static readonly Unreachable Instance = new();
+        private const string Reason = "no game server";
+
+        public bool IsLoadGameDataFromProgressCheckPossible => false;
+        public void Heartbeat(Action<bool> done) => done(false);
+        public void Login(Action<string?> done) => done(null);
+        public void MatchVersion(string? versionToken, Action<bool> matched, Action<string> failed) => failed(Reason);
+        public void RequestLoadGame(Action<string, string> loaded, Action<string> failed) => failed(Reason);
+        public void RequestLoadGameProgressCheck(Action<ProgressCheck> done) => done(new ProgressCheck(false, null, PlayerProgressData.Unknown, false));
+        public bool LoadGameDataFromProgressCheck(string userId) => false;
+        public void ClearProgressCheck() { }
+        public void RequestSaveGame(Action<string> saved, Action<string> failed) => failed(Reason);
+    }
+}

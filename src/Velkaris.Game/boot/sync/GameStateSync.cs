@@ -1,0 +1,192 @@
+using Velkaris.Game.Boot.Startup;
+using Velkaris.Game.Player;
+
+namespace Velkaris.Game.Boot.Sync;
+
+/// <summary>
+/// The save-sync step after login: keeps and uploads the device save when the server's token matches or the server
+/// holds none, otherwise lets the player choose in the progression compare. It closes once a save is settled.
+/// </summary>
+public sealed class GameStateSync : DependantProcess
+{
+    public const string ReauthenticateKey = "Reauthenticate";
+
+    private readonly StartupContext _context;
+    private readonly LoginAndAuth? _login;
+    private string _id = "";
+
+    public GameStateSync(StartupContext context, LoginAndAuth? login = null)
+    {
+        _context = context;
+        _login = login;
+    }
+
+    public bool bIsProgressCompareShown { get; private set; }
+
+    private static IGameServerClient Client => GameServer.Client;
+
+    public override void RunProcess()
+    {
+        _id = StartupContext.GetLoggedInUserID();
+        if (_login is { Failed: true })
+        {
+            PersistentDataManager.LoadPlayerData(_id, _id);
+            CloseProcess();
+            return;
+        }
+        if (!PersistentDataManager.HaveLocalUserData(_id))
+        {
+            RequestProgressCheck();
+            return;
+        }
+        PersistentDataManager.LoadPlayerData(_id, _id);
+        if (PersistentDataManager.HaveLocalUserDataAuthed(_id) || _id.Length > 0)
+        {
+            Client.MatchVersion(PersistentDataManager.GetVersionToken(), OnSaveDecision, reason =>
+            {
+                EngineLog.LogWarning("Version check failed (" + reason + "); the game starts with the device's save.");
+                Finish();
+            });
+        }
+        else
+        {
+            Upload();
+        }
+    }
+
+    public void OnSaveDecision(bool matched)
+    {
+        if (matched) { Upload(); return; }
+        if (PlayerPrefs.HasKey(ReauthenticateKey) && _context.ActiveSceneName() != StartupContext.BootstrapScene)
+        {
+            PlayerPrefs.DeleteKey(ReauthenticateKey);
+            return;
+        }
+        RequestProgressCheck();
+    }
+
+    private void RequestProgressCheck() => Client.RequestLoadGameProgressCheck(OnGameStateLoadDoneCompare);
+
+    public void OnGameStateLoadDoneCompare(ProgressCheck check)
+    {
+        if (check.Success && check.NewAccount)
+        {
+            // The upload below sends it; creating it with its own server save would send it twice.
+            if (PersistentDataManager.PlayerData is null) PersistentDataManager.CreateInitialPlayerData(_id, _id, false);
+            Upload();
+            return;
+        }
+        EngineLog.Log("Device Data>> " + check.Device + ">>\nServer Data>> " + check.Server);
+        _context.Popups.OpenProgressCompare(check.Success, check.Device, check.Server, LoadFromServer, SaveOnServer, RefreshProgressionPopupInfo);
+        bIsProgressCompareShown = true;
+    }
+
+    /// <summary>The player keeps the server's save.</summary>
+    public void LoadFromServer()
+    {
+        _context.Popups.CloseProgressCompare();
+        if (!_context.HasConnection()) { ShowOffline(LoadFromServer); return; }
+        if (Client.IsLoadGameDataFromProgressCheckPossible)
+        {
+            var taken = Client.LoadGameDataFromProgressCheck(_id);
+            Client.ClearProgressCheck();
+            if (!taken)
+            {
+                EngineLog.LogWarning("The server's save could not be read; the device's save is kept.");
+                ShowRetryOk();
+                return;
+            }
+            if (_context.ActiveSceneName() == StartupContext.FrontendScene)
+            {
+                _context.Popups.ShowOk("Label_SyncSuccessful", "Label_SyncSuccessfulDesc", _context.Restart);
+                return;
+            }
+            Finish();
+            return;
+        }
+        Client.ClearProgressCheck();
+        Client.RequestLoadGame(OnGameStateLoadDone, OnGameStateLoadFailure);
+    }
+
+    /// <summary>The player keeps the device's save.</summary>
+    public void SaveOnServer()
+    {
+        _context.Popups.CloseProgressCompare();
+        if (!_context.HasConnection()) { ShowOffline(SaveOnServer); return; }
+        if (PersistentDataManager.PlayerData is null) PersistentDataManager.CreateInitialPlayerData(_id, _id, false);
+        Client.ClearProgressCheck();
+        Upload();
+    }
+
+    public void RefreshProgressionPopupInfo()
+    {
+        _context.Popups.CloseProgressCompare();
+        if (_context.HasConnection()) RequestProgressCheck();
+        else ShowOffline(RefreshProgressionPopupInfo);
+    }
+
+    public void OnGameStateLoadDone(string save, string versionToken)
+    {
+        PersistentDataManager.ExternalLoadPlayerData(_id, _id, save);
+        if (PersistentDataManager.PlayerData is not null) PersistentDataManager.SetVersionToken(versionToken);
+        Finish();
+    }
+
+    public void OnGameStateLoadFailure(string reason)
+    {
+        if (reason == SyncReasons.NullOrEmpty && PersistentDataManager.HaveLocalUserData(_id))
+        {
+            PersistentDataManager.LoadPlayerData(_id, _id);
+            Upload();
+            return;
+        }
+        if (bIsProgressCompareShown) { ShowRetryOk(); return; }
+        if (reason == SyncReasons.NullOrEmpty)
+        {
+            PersistentDataManager.CreateInitialPlayerData(_id, _id, false);
+            Upload();
+            return;
+        }
+        // The server's save may still be there: a blank record uploaded now would replace it. Keep what the
+        // device has (or a local blank one) and leave the upload to the next save.
+        EngineLog.LogWarning("The server's save could not be loaded (" + reason + "); the device's save is kept and sent later.");
+        if (PersistentDataManager.PlayerData is null)
+        {
+            if (PersistentDataManager.HaveLocalUserData(_id)) PersistentDataManager.LoadPlayerData(_id, _id);
+            else PersistentDataManager.CreateInitialPlayerData(_id, _id, false);
+        }
+        Finish();
+    }
+
+    private void Upload() => Client.RequestSaveGame(OnGameStateSaveDone, OnGameSaveFailure);
+
+    public void OnGameStateSaveDone(string versionToken)
+    {
+        if (!string.IsNullOrEmpty(versionToken)) PersistentDataManager.SetVersionToken(versionToken);
+        Finish();
+    }
+
+    public void OnGameSaveFailure(string reason)
+    {
+        if (reason == SyncReasons.TokenIsOld)
+        {
+            Client.RequestLoadGame(OnGameStateLoadDone, OnGameStateLoadFailure);
+            return;
+        }
+        if (bIsProgressCompareShown) { ShowRetryOk(); return; }
+        EngineLog.LogWarning("The save could not be sent (" + reason + "); the device's save stays as loaded.");
+        Finish();
+    }
+
+    private void ShowOffline(Action retry) =>
+        _context.Popups.ShowOfflineYesNo(retry, _context.Popups.ReopenProgressCompare);
+
+    private void ShowRetryOk() =>
+        _context.Popups.ShowOk("Label_NotConnectedTitle", "Label_Progression_Check_Offline", _context.Popups.ReopenProgressCompare);
+
+    private void Finish()
+    {
+        bIsProgressCompareShown = false;
+        CloseProcess();
+    }
+}

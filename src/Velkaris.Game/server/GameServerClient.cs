@@ -1,0 +1,257 @@
+using System.IO.Compression;
+using System.Net.Http;
+using System.Text;
+using System.Text.Json;
+using System.Xml;
+using Velkaris.Game.Boot;
+using Velkaris.Game.Boot.Sync;
+using Velkaris.Game.Player;
+using Velkaris.Game.Player.Records;
+
+namespace Velkaris.Game.Server;
+
+/// <summary>
+/// The game server's client as start-up needs it: the connection check, the device login, the version check and the
+/// compressed save's download and upload. Calls run off the main thread, each bounded by <see cref="Timeout"/>, and
+/// answer on the main thread through <paramref name="post"/>. A server save is read as XML with DTDs refused, no
+/// resolver and at most <see cref="MaxSaveBytes"/> bytes, compressed or not.
+/// </summary>
+public sealed class GameServerClient : IGameServerClient, IDisposable
+{
+    public const int MaxSaveBytes = 4 * 1024 * 1024;
+    public const string HeartbeatPath = "connection_check/";
+    public const string LoginPath = "user/login/";
+    public const string MatchVersionPath = "game/player/match_version/";
+    public const string LoadPath = "game/player/load/";
+    public const string SavePath = "game/player/save/";
+
+    private readonly HttpClient _http;
+    private readonly Func<string?> _baseUrl;
+    private readonly Action<Action> _post;
+    private readonly Func<string> _deviceId;
+    private string? _sessionKey;
+    private string? _keptSave;
+    private string? _keptToken;
+
+    public GameServerClient(Func<string?> baseUrl, Action<Action> post, Func<string> deviceId, TimeSpan? timeout = null)
+    {
+        _baseUrl = baseUrl;
+        _post = post;
+        _deviceId = deviceId;
+        Timeout = timeout ?? TimeSpan.FromSeconds(10);
+        _http = new HttpClient { Timeout = Timeout, MaxResponseContentBufferSize = MaxSaveBytes * 2L };
+    }
+
+    public TimeSpan Timeout { get; }
+
+    /// <summary>The logged-in user id, none before a login.</summary>
+    public string? UserId { get; private set; }
+
+    public bool IsLoadGameDataFromProgressCheckPossible => _keptSave is not null && _keptToken is not null;
+
+    public void Dispose() => _http.Dispose();
+
+    /// <summary>The connection check waits less than the other calls: start-up waits on it.</summary>
+    public TimeSpan HeartbeatTimeout { get; init; } = TimeSpan.FromSeconds(2);
+
+    public void Heartbeat(Action<bool> done) =>
+        Send(HttpMethod.Get, HeartbeatPath, null, (status, _) => done(status is >= 200 and < 300), _ => done(false), HeartbeatTimeout);
+
+    public void Login(Action<string?> done)
+    {
+        var form = new Dictionary<string, string> { ["device_id"] = _deviceId() };
+        if (UserId is { } id && _sessionKey is { } key) { form["user_id"] = id; form["session_key"] = key; }
+        Send(HttpMethod.Post, LoginPath, form, (status, body) =>
+        {
+            var json = Json(body);
+            var user = Text(json, "user");
+            if (status != 200 || string.IsNullOrEmpty(user)) { done(null); return; }
+            UserId = user;
+            _sessionKey = Text(json, "session_key");
+            PlayerPrefs.SetString(PlayerProgress.LOGGED_IN_USER_ID_PREF_TAG, user);
+            PlayerPrefs.Save();
+            done(user);
+        }, _ => done(null));
+    }
+
+    public void MatchVersion(string? versionToken, Action<bool> matched, Action<string> failed) =>
+        Send(HttpMethod.Post, MatchVersionPath, Form(("version_token", versionToken ?? "")), (status, body) =>
+        {
+            if (status != 200 || Json(body) is not { } json || !json.TryGetProperty("is_matched", out var m) || m.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
+            {
+                failed("match_version answered " + status);
+                return;
+            }
+            matched(m.GetBoolean());
+        }, failed);
+
+    public void RequestLoadGame(Action<string, string> loaded, Action<string> failed) =>
+        Download((save, token) => loaded(save, token), failed);
+
+    public void RequestLoadGameProgressCheck(Action<ProgressCheck> done)
+    {
+        var device = PersistentDataManager.PlayerData is { } record ? Summary(record) : null;
+        _keptSave = _keptToken = null;
+        Download((save, token) =>
+        {
+            if (!TryRead(save, out var server))
+            {
+                done(new ProgressCheck(false, device, PlayerProgressData.Unknown, false));
+                return;
+            }
+            _keptSave = save;
+            _keptToken = token;
+            done(new ProgressCheck(true, device, Summary(server!), false));
+        }, reason => done(reason == SyncReasons.NullOrEmpty
+            ? new ProgressCheck(true, device, null, true)
+            : new ProgressCheck(false, device, PlayerProgressData.Unknown, false)));
+    }
+
+    public bool LoadGameDataFromProgressCheck(string userId)
+    {
+        if (_keptSave is null || _keptToken is null || !TryRead(_keptSave, out _)) return false;
+        PersistentDataManager.ExternalLoadPlayerData(userId, userId, _keptSave);
+        if (PersistentDataManager.PlayerData is null) return false;
+        PersistentDataManager.SetVersionToken(_keptToken);
+        return true;
+    }
+
+    public void ClearProgressCheck() => _keptSave = _keptToken = null;
+
+    public void RequestSaveGame(Action<string> saved, Action<string> failed)
+    {
+        if (PersistentDataManager.PlayerData is not { } record) { failed(SyncReasons.NotInitialized); return; }
+        record.lastSavedTime = ServerClockSeconds();
+        PersistentDataManager.SavePlayerData();
+        var data = Compress(PlayerDataXml.SerializeToXML(record));
+        Send(HttpMethod.Post, SavePath, Form(("data", data), ("version_token", record.versionToken ?? "")), (status, body) =>
+        {
+            var json = Json(body);
+            if (status == 200 && Text(json, "version_token") is { Length: > 0 } token) { saved(token); return; }
+            failed(Text(json, "error") is { Length: > 0 } error ? error : "save answered " + status);
+        }, failed);
+    }
+
+    private void Download(Action<string, string> loaded, Action<string> failed) =>
+        Send(HttpMethod.Post, LoadPath, Form(), (status, body) =>
+        {
+            var json = Json(body);
+            if (status != 200 || json is null) { failed(SyncReasons.ParseError + status); return; }
+            var data = Text(json, "data");
+            if (string.IsNullOrEmpty(data)) { failed(SyncReasons.NullOrEmpty); return; }
+            var save = Decompress(data);
+            if (save is null || !TryRead(save, out _)) { failed(SyncReasons.ParseError); return; }
+            loaded(save, Text(json, "version_token") ?? "");
+        }, failed);
+
+    private static Dictionary<string, string> Form(params (string Key, string Value)[] fields)
+    {
+        var form = new Dictionary<string, string>();
+        foreach (var (k, v) in fields) form[k] = v;
+        return form;
+    }
+
+    private void Send(HttpMethod method, string path, Dictionary<string, string>? form, Action<int, string> answered, Action<string> failed, TimeSpan? timeout = null)
+    {
+        var bound = timeout ?? Timeout;
+        var baseUrl = _baseUrl();
+        if (string.IsNullOrEmpty(baseUrl)) { failed("no server address"); return; }
+        if (form is not null && UserId is { } user) { form.TryAdd("user_id", user); if (_sessionKey is { } key) form.TryAdd("session_key", key); }
+        _ = Task.Run(async () =>
+        {
+            try
+            {
+                using var request = new HttpRequestMessage(method, new Uri(new Uri(baseUrl), path));
+                if (form is not null) request.Content = new FormUrlEncodedContent(form);
+                using var cancel = new CancellationTokenSource(bound);
+                using var response = await _http.SendAsync(request, cancel.Token).ConfigureAwait(false);
+                var body = await response.Content.ReadAsStringAsync(cancel.Token).ConfigureAwait(false);
+                _post(() => answered((int)response.StatusCode, body));
+            }
+            catch (Exception e) when (e is HttpRequestException or OperationCanceledException or InvalidOperationException or UriFormatException)
+            {
+                var reason = e is OperationCanceledException ? "timed out after " + bound.TotalSeconds + " s" : e.Message;
+                _post(() =>
+                {
+                    EngineLog.LogWarning("Game server call " + path + " failed: " + reason);
+                    failed(reason);
+                });
+            }
+        });
+    }
+
+    private static JsonElement? Json(string body)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(body);
+            return doc.RootElement.ValueKind == JsonValueKind.Object ? doc.RootElement.Clone() : null;
+        }
+        catch (JsonException) { return null; }
+    }
+
+    private static string? Text(JsonElement? json, string name) =>
+        json is { } j && j.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;
+
+    /// <summary>The save as the wire carries it: gzip, then base64.</summary>
+    public static string Compress(string xml)
+    {
+        using var output = new MemoryStream();
+        using (var gzip = new GZipStream(output, CompressionLevel.Optimal, true)) gzip.Write(Encoding.UTF8.GetBytes(xml));
+        return Convert.ToBase64String(output.ToArray());
+    }
+
+    /// <summary>The save's text, none when it is not gzip and base64 or unpacks to more than <see cref="MaxSaveBytes"/>.</summary>
+    public static string? Decompress(string data)
+    {
+        try
+        {
+            var packed = Convert.FromBase64String(data);
+            if (packed.Length > MaxSaveBytes) return null;
+            using var gzip = new GZipStream(new MemoryStream(packed), CompressionMode.Decompress);
+            using var output = new MemoryStream();
+            var buffer = new byte[81920];
+            int read;
+            while ((read = gzip.Read(buffer)) > 0)
+            {
+                if (output.Length + read > MaxSaveBytes) return null;
+                output.Write(buffer, 0, read);
+            }
+            return Encoding.UTF8.GetString(output.ToArray());
+        }
+        catch (Exception e) when (e is FormatException or InvalidDataException) { return null; }
+    }
+
+    /// <summary>Reads a player record from a server save: DTDs refused, no resolver, size capped.</summary>
+    public static bool TryRead(string save, out PlayerData? record)
+    {
+        record = null;
+        if (save.Length > MaxSaveBytes) return false;
+        try
+        {
+            var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null, MaxCharactersInDocument = MaxSaveBytes };
+            using (var reader = XmlReader.Create(new StringReader(save), settings)) while (reader.Read()) { }
+            record = PlayerDataXml.DeserializeFromXML<PlayerData>(save);
+            return record is not null;
+        }
+        catch (Exception e) when (e is XmlException or InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    public static PlayerProgressData Summary(PlayerData record)
+    {
+        int Currency(string name) => record.currency.FirstOrDefault(c => c.pk == name)?.currencyAmount ?? 0;
+        return new PlayerProgressData
+        {
+            iStandardCurrency = Currency("Standard"),
+            iPremiumCurrency = Currency("Premium"),
+            iNecrosCurrency = Currency("Necros"),
+            iUnlockedDrones = record.unlockedDrones.Count,
+            iUnlockedWeapons = record.unlockedWeapons.Count,
+        };
+    }
+
+    private static double ServerClockSeconds() => Velkaris.Game.Static_Data.ServerTime._realTime;
+}

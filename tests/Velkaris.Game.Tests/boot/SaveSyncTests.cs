@@ -1,0 +1,262 @@
+using System.Text.Json;
+using Velkaris.Game.Boot;
+using Velkaris.Game.Boot.Startup;
+using Velkaris.Game.Boot.Sync;
+using Velkaris.Game.Player;
+using Velkaris.Game.Player.Records;
+using Velkaris.Game.Server;
+using Velkaris.Testing;
+using Xunit;
+
+namespace Velkaris.Game.Tests.Boot;
+
+/// <summary>The start-up save sync against a game server on the loopback: which save wins, and what is sent.</summary>
+public sealed class SaveSyncTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly VelkarisGame _game;
+    private readonly LoopbackHttpServer _server = LoopbackHttpServer.Start();
+    private readonly GameServerClient _client;
+    private readonly IDisposable _useClient;
+    private readonly RecordingPopups _popups = new();
+    private readonly Behaviour _routines;
+
+    public SaveSyncTests()
+    {
+        _game = new VelkarisGame(_host.Runtime, new GameOptions { DataFolder = _host.DataDirectory });
+        _game.Start();
+        _host.RunFrames(2);
+        _client = new GameServerClient(() => _server.BaseUrl + "/", _host.Runtime.Post, () => "device-1");
+        _useClient = GameServer.Use(_client);
+        _routines = SingleMono.EnsureHost();
+        _server.Route("/connection_check/", LoopbackResponse.Text("ok"));
+        _server.Route("/user/login/", LoopbackResponse.Text("""{"user":"u1","session_key":"k1"}"""));
+    }
+
+    public void Dispose()
+    {
+        _useClient.Dispose();
+        _client.Dispose();
+        _server.Dispose();
+        _game.Dispose();
+        _host.Dispose();
+    }
+
+    private sealed class RecordingPopups : IBootPopups
+    {
+        public List<string> Shown { get; } = [];
+        public (bool ServerRead, PlayerProgressData? Device, PlayerProgressData? ServerSide, Action Cloud, Action Keep, Action Refresh)? Compare { get; private set; }
+        public Action? Ok { get; private set; }
+
+        public void OpenProgressCompare(bool serverRead, PlayerProgressData? device, PlayerProgressData? server, Action useCloud, Action useDevice, Action refresh)
+        {
+            Shown.Add("compare");
+            Compare = (serverRead, device, server, useCloud, useDevice, refresh);
+        }
+
+        public void ReopenProgressCompare() => Shown.Add("compare again");
+        public void CloseProgressCompare() => Shown.Add("close compare");
+        public void ShowOk(string title, string body, Action? ok) { Shown.Add("ok " + title); Ok = ok; }
+        public void ShowOfflineYesNo(Action retry, Action cancel) => Shown.Add("offline");
+    }
+
+    private static LoopbackResponse ServerSave(string token, int premium)
+    {
+        var record = new PlayerData { pk = "u1", name = "cloud" };
+        record.currency.Add(new PlayerCurrencyData("Premium", premium));
+        var body = JsonSerializer.Serialize(new { data = GameServerClient.Compress(PlayerDataXml.SerializeToXML(record)), version_token = token });
+        return LoopbackResponse.Text(body);
+    }
+
+    private void LocalRecord(string token)
+    {
+        PersistentDataManager.CreateInitialPlayerData("u1", "u1", false);
+        PersistentDataManager.PlayerData!.name = "device";
+        PersistentDataManager.SetVersionToken(token);
+        PersistentDataManager.SavePlayerData();
+        PlayerPrefs.SetString("current_player_id", "u1");
+    }
+
+    private int Calls(string path) => _server.Requests.Count(r => r.Path == path);
+
+    private (GameStateSync Step, Func<bool> Closed) RunSync(string scene = "bootstrap")
+    {
+        var context = new StartupContext(_routines, _popups) { ActiveSceneName = () => scene, HasConnection = () => true, Restart = () => _popups.Shown.Add("restart") };
+        var step = new GameStateSync(context);
+        var closed = false;
+        step.Excecute(_ => closed = true);
+        return (step, () => closed);
+    }
+
+    [Fact]
+    public void FreshInstallOnline_UploadsTheInitialRecord_WithoutAPopup()
+    {
+        _server.Route("/game/player/load/", LoopbackResponse.Text("""{"data":""}"""));
+        _server.Route("/game/player/save/", LoopbackResponse.Text("""{"version_token":"t2"}"""));
+        var (_, closed) = RunSync();
+        _host.WaitFor(closed, "the sync closes");
+        Assert.Empty(_popups.Shown);
+        Assert.Equal(1, Calls("/game/player/save/"));
+        Assert.Equal("t2", PersistentDataManager.GetVersionToken());
+    }
+
+    [Fact]
+    public void EqualTokens_UploadTheDeviceSave_WithoutAPopup()
+    {
+        LocalRecord("t1");
+        _server.Route("/game/player/match_version/", r => LoopbackResponse.Text(r.FormFields["version_token"] == "t1" ? """{"is_matched":true}""" : """{"is_matched":false}"""));
+        _server.Route("/game/player/save/", LoopbackResponse.Text("""{"version_token":"t2"}"""));
+        var (_, closed) = RunSync();
+        _host.WaitFor(closed, "the sync closes");
+        Assert.Empty(_popups.Shown);
+        var save = _server.Requests.Single(r => r.Path == "/game/player/save/");
+        Assert.Contains("<name>device</name>", GameServerClient.Decompress(save.FormFields["data"]), StringComparison.Ordinal);
+        Assert.Equal("t2", PersistentDataManager.GetVersionToken());
+    }
+
+    [Theory]
+    [InlineData("bootstrap")]
+    [InlineData("frontend_F")]
+    public void TokenMismatch_OpensTheCompare_AndTheCloudChoiceTakesTheServerSave(string scene)
+    {
+        LocalRecord("t1");
+        _server.Route("/game/player/match_version/", LoopbackResponse.Text("""{"is_matched":false}"""));
+        _server.Route("/game/player/load/", ServerSave("s9", premium: 777));
+        var (step, closed) = RunSync(scene);
+        _host.WaitFor(() => _popups.Compare is not null, "the compare opens");
+        var compare = _popups.Compare!.Value;
+        Assert.True(compare.ServerRead);
+        Assert.Equal(777, compare.ServerSide!.iPremiumCurrency);
+        Assert.True(step.bIsProgressCompareShown);
+
+        compare.Cloud();
+        Assert.Equal("cloud", PersistentDataManager.PlayerData!.name);
+        Assert.Equal("s9", PersistentDataManager.GetVersionToken());
+        if (scene == "bootstrap") Assert.True(closed());
+        else
+        {
+            Assert.False(closed());
+            Assert.Contains("ok Label_SyncSuccessful", _popups.Shown);
+            _popups.Ok!();
+            Assert.Contains("restart", _popups.Shown);
+        }
+    }
+
+    [Fact]
+    public void TokenMismatch_DeviceChoiceUploadsTheDeviceSave()
+    {
+        LocalRecord("t1");
+        _server.Route("/game/player/match_version/", LoopbackResponse.Text("""{"is_matched":false}"""));
+        _server.Route("/game/player/load/", ServerSave("s9", premium: 777));
+        _server.Route("/game/player/save/", LoopbackResponse.Text("""{"version_token":"t3"}"""));
+        var (_, closed) = RunSync();
+        _host.WaitFor(() => _popups.Compare is not null, "the compare opens");
+        _popups.Compare!.Value.Keep();
+        _host.WaitFor(closed, "the sync closes");
+        Assert.Equal(("device", "t3"), (PersistentDataManager.PlayerData!.name, PersistentDataManager.GetVersionToken()));
+    }
+
+    [Fact]
+    public void OldTokenOnUpload_DownloadsTheServerSave_AndReplacesTheLocalOne()
+    {
+        LocalRecord("t1");
+        _server.Route("/game/player/match_version/", LoopbackResponse.Text("""{"is_matched":true}"""));
+        _server.Route("/game/player/save/", LoopbackResponse.Text("""{"error":"version_token is old"}""", 409));
+        _server.Route("/game/player/load/", ServerSave("s9", premium: 5));
+        var (_, closed) = RunSync();
+        _host.WaitFor(closed, "the sync closes");
+        Assert.Empty(_popups.Shown);
+        Assert.Equal(("cloud", "s9"), (PersistentDataManager.PlayerData!.name, PersistentDataManager.GetVersionToken()));
+    }
+
+    [Theory]
+    [InlineData(500, "")]
+    [InlineData(200, "not base64 at all")]
+    [InlineData(200, "dtd")]
+    public void LoadFailureBeforeTheCompare_KeepsTheDeviceSave_AndSendsNoBlankRecordOverTheServers(int status, string data)
+    {
+        LocalRecord("t1");
+        _server.Route("/game/player/match_version/", LoopbackResponse.Text("""{"is_matched":true}"""));
+        _server.Route("/game/player/save/", LoopbackResponse.Text("""{"error":"version_token is old"}""", 409));
+        var payload = data == "dtd"
+            ? GameServerClient.Compress("<?xml version=\"1.0\"?><!DOCTYPE d [<!ENTITY x SYSTEM \"file:///etc/passwd\">]><PlayerData><name>&x;</name></PlayerData>")
+            : data;
+        _server.Route("/game/player/load/", LoopbackResponse.Text(JsonSerializer.Serialize(new { data = payload, version_token = "s9" }), status));
+        var (_, closed) = RunSync();
+        _host.WaitFor(closed, "the sync closes");
+        Assert.Equal(1, Calls("/game/player/save/"));
+        Assert.Equal(("device", "t1"), (PersistentDataManager.PlayerData!.name, PersistentDataManager.GetVersionToken()));
+    }
+
+    [Fact]
+    public void ServerSave_IsReadWithDtdsRefused_AndASizeCap()
+    {
+        Assert.False(GameServerClient.TryRead("<!DOCTYPE PlayerData [<!ENTITY a \"aaaa\">]><PlayerData><name>&a;</name></PlayerData>", out _));
+        Assert.Null(GameServerClient.Decompress(GameServerClient.Compress(new string('x', GameServerClient.MaxSaveBytes + 1))));
+        Assert.True(GameServerClient.TryRead(PlayerDataXml.SerializeToXML(new PlayerData { name = "ok" }), out var record));
+        Assert.Equal("ok", record!.name);
+    }
+
+    [Fact]
+    public void NoNetwork_GoesOfflineAndCompletesInTheSameFrame()
+    {
+        _host.Runtime.App.OverrideReachability(NetworkReachability.NotReachable);
+        var initializer = new GlobalInitializer();
+        var completed = false;
+        initializer.OnInitComplete += (_, _) => completed = true;
+        initializer.Init(new StartupContext(_routines, _popups), ApplicationBuildSettings.IntQuorvane);
+        Assert.True(completed);
+        Assert.False(PluginKeyMaster.Instance.OnlineMode);
+        Assert.IsType<InitOffline>(initializer.Command);
+        Assert.NotNull(PersistentDataManager.PlayerData);
+        Assert.Equal(0, _server.RequestCount);
+    }
+
+    [Fact]
+    public void FailedHeartbeat_StartsOffline_WithOnlineModeCleared()
+    {
+        _server.Route("/connection_check/", LoopbackResponse.Status(503));
+        var initializer = new GlobalInitializer();
+        var completed = false;
+        initializer.OnInitComplete += (_, _) => completed = true;
+        initializer.Init(new StartupContext(_routines, _popups), ApplicationBuildSettings.IntQuorvane);
+        _host.WaitFor(() => completed, "start-up completes");
+        Assert.IsType<InitOffline>(initializer.Command);
+        Assert.False(PluginKeyMaster.Instance.OnlineMode);
+    }
+
+    [Fact]
+    public void Online_LogsInThenSyncs_AndCompletes()
+    {
+        _server.Route("/game/player/load/", LoopbackResponse.Text("""{"data":""}"""));
+        _server.Route("/game/player/save/", LoopbackResponse.Text("""{"version_token":"t2"}"""));
+        var initializer = new GlobalInitializer();
+        var completed = false;
+        initializer.OnInitComplete += (_, _) => completed = true;
+        initializer.Init(new StartupContext(_routines, _popups), ApplicationBuildSettings.IntQuorvane);
+        _host.WaitFor(() => completed, "start-up completes");
+        Assert.IsType<InitOnline>(initializer.Command);
+        Assert.True(PluginKeyMaster.Instance.OnlineMode);
+        Assert.Equal(["/connection_check/", "/user/login/", "/game/player/load/", "/game/player/save/"], _server.Requests.Select(r => r.Path));
+        Assert.Equal("u1", PlayerPrefs.GetString("current_logged_in_user_id"));
+    }
+
+    [Fact]
+    public void FailedSave_IsNeverReportedAsFinished_AndOfflinePreMissionCallsBack()
+    {
+        _server.Route("/game/player/save/", LoopbackResponse.Status(500));
+        LocalRecord("t1");
+        var finished = 0;
+        string? failure = null;
+        new GameSync().SaveGameOnServer(() => finished++, r => failure = r);
+        _host.WaitFor(() => failure is not null, "the failure arrives");
+        new GameSync().SaveGameOnServer(() => finished++, null);
+        _host.RunFrames(30);
+        Assert.Equal(0, finished);
+
+        PluginKeyMaster.Instance.OnlineMode = false;
+        var called = false;
+        new PreMissionProccesses().PregamePerparations(() => called = true);
+        Assert.True(called);
+    }
+}

@@ -1,0 +1,94 @@
+using Velkaris.Game.Boot.Startup;
+using Velkaris.Game.Boot.Sync;
+using Velkaris.Testing;
+using Xunit;
+
+namespace Velkaris.Game.Tests.Boot;
+
+public sealed class StartupStepTests
+{
+    private sealed class Step(string name, List<string> log, bool closeAtOnce = true) : DependantProcess
+    {
+        public override string StepName => name;
+
+        public override void RunProcess()
+        {
+            log.Add(name);
+            if (closeAtOnce) CloseProcess();
+        }
+    }
+
+    [Fact]
+    public void Processor_RunsStepsInOrder_SynchronousClosesFinishInsideExcecute_AndARerunRunsEveryStepAgain()
+    {
+        using var host = new HeadlessHost();
+        var log = new List<string>();
+        var processor = new DependantProcessor();
+        processor.AddProcess(new Step("a", log));
+        processor.AddProcess(new Step("b", log));
+        Assert.Equal(2, processor.NumberOfProcesses);
+        var finished = 0;
+        processor.Excecute(_ => finished++);
+        Assert.Equal(["a", "b"], log);
+        Assert.Equal(1, finished);
+
+        var again = 0;
+        processor.Excecute(_ => again++);
+        Assert.Equal(["a", "b", "a", "b"], log);
+        Assert.Equal((1, 1), (finished, again));
+    }
+
+    [Fact]
+    public void StepThatClosesTwice_AdvancesTheProcessorOnce()
+    {
+        using var host = new HeadlessHost();
+        using var logs = new LogCapture();
+        var log = new List<string>();
+        var first = new Step("first", log, closeAtOnce: false);
+        var processor = new DependantProcessor();
+        processor.AddProcess(first);
+        processor.AddProcess(new Step("second", log, closeAtOnce: false));
+        processor.AddProcess(new Step("third", log));
+        var finished = 0;
+        processor.Excecute(_ => finished++);
+        first.CloseProcess();
+        first.CloseProcess();
+        Assert.Equal(["first", "second"], log);
+        Assert.Equal(0, finished);
+        Assert.True(logs.Contains("closed twice"));
+    }
+
+    [Fact]
+    public void OpenStep_WaitsForEver_AndTheLogNamesEachStep()
+    {
+        using var host = new HeadlessHost();
+        using var logs = new LogCapture();
+        var log = new List<string>();
+        var processor = new DependantProcessor();
+        processor.AddProcess(new Step("waits", log, closeAtOnce: false));
+        processor.AddProcess(new Step("never", log));
+        processor.Excecute(_ => { });
+        host.RunFrames(10);
+        Assert.Equal(["waits"], log);
+        Assert.True(logs.Contains("start-up step: waits"));
+    }
+
+    [Theory]
+    [InlineData(75.25f, 2, "01:15.25")]
+    [InlineData(75.25f, 0, "01:15")]
+    [InlineData(-3f, 0, "00:00")]
+    [InlineData(100000f, 2, "DNF")]
+    [InlineData(100000f, 0, "DNF")]
+    [InlineData(3725.5f, 1, "62:05.5")]
+    [InlineData(0.05f, 3, "00:00.050")]
+    public void ConvertToTimeString(float seconds, int decimals, string expected) =>
+        Assert.Equal(expected, StringOperations.ConvertToTimeString(seconds, decimals));
+
+    [Theory]
+    [InlineData("18", 18)]
+    [InlineData("", 16)]
+    [InlineData(null, 16)]
+    [InlineData("sixteen", 16)]
+    public void PlayerAge_FallsBackTo16_WhenTheRemoteAgeIsNotANumber(string? remote, int expected) =>
+        Assert.Equal(expected, Loader.PlayerAgeFrom(remote));
+}
