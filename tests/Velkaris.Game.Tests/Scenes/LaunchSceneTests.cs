@@ -42,8 +42,9 @@ public class LaunchSceneTests
         Assert.Equal(BootstrapPlaceholderScene.Name, SceneManager.GetActiveScene().Name);
         Assert.Equal("Drone combat over the battlefield", QVAssetOnDemand.LoadAssetsSync<string>("Launch/tagline"));
         h.Host.RunFrames(3);
-        Assert.False(Velkaris.Game.Foundation.Android.NativeOverlaySide.Current.BackgroundShown);
         Assert.True(Velkaris.Game.Foundation.Progress.QVProgressBar_Circle.IsProgressBarActive);
+        // The start-up image stays up until the loader reaches the licence step.
+        h.Host.RunUntil(() => !Velkaris.Game.Foundation.Android.NativeOverlaySide.Current.BackgroundShown, 120, "the start-up image goes");
     }
 
     [Fact]

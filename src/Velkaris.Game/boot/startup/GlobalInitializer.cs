@@ -126,7 +126,7 @@ public sealed class LoginAndAuth : DependantProcess
     }
 }
 
-/// <summary>The static-data step: waits (at most <see cref="TimeoutSeconds"/>) for the shipped data set, loading it itself when nothing else does.</summary>
+/// <summary>The static-data step: waits (at most <see cref="TimeoutSeconds"/>) for the game's data loader to build the shipped data set.</summary>
 public sealed class StaticGameData : DependantProcess
 {
     public const float TimeoutSeconds = 5f;
@@ -145,8 +145,8 @@ public sealed class StaticGameData : DependantProcess
 
     private IEnumerator Wait()
     {
+        // The game's start-up makes the data loader; a scene started without it goes on without static data.
         var loader = EngineObject.FindObjectOfType<StaticDataBootstrap>(true);
-        if (loader is null) StaticDataBootstrap.LoadShipped();
         var waited = 0f;
         while (StaticDataManager.gameStaticData is null && loader is not null && waited < TimeoutSeconds)
         {
@@ -154,7 +154,9 @@ public sealed class StaticGameData : DependantProcess
             yield return null;
         }
         if (StaticDataManager.gameStaticData is null)
-            EngineLog.LogWarning("start-up step StaticGameData timed out after " + TimeoutSeconds + " s; the game goes on without static data.");
+            EngineLog.LogWarning(loader is null
+                ? "No static data loader runs in this scene; start-up goes on without static data."
+                : "start-up step StaticGameData timed out after " + TimeoutSeconds + " s; the game goes on without static data.");
         CloseProcess();
     }
 }
@@ -210,11 +212,34 @@ public sealed class GlobalInitializer
         context.Host.StartCoroutine(DecideOnlineMode(context));
     }
 
+    /// <summary>How long (engine time) the online decision waits for the connection check before it goes on offline.</summary>
+    public float HeartbeatTimeoutSeconds { get; set; } = 2f;
+
     private IEnumerator DecideOnlineMode(StartupContext context)
     {
         if (Util.IsNetworkAvailable())
         {
-            new OnlineModeDecider().DetermineOnlineMode(SettingsManager.buildSettings?.serverURL, online => Run(context, online));
+            var decided = false;
+            new OnlineModeDecider().DetermineOnlineMode(SettingsManager.buildSettings?.serverURL, online =>
+            {
+                if (decided) return;
+                decided = true;
+                Run(context, online);
+            });
+            var waited = 0f;
+            while (!decided)
+            {
+                if (waited >= HeartbeatTimeoutSeconds)
+                {
+                    decided = true;
+                    EngineLog.LogWarning("The game server's connection check did not answer within " + HeartbeatTimeoutSeconds + " s; the game starts offline.");
+                    PluginKeyMaster.Instance.OnlineMode = false;
+                    Run(context, false);
+                    yield break;
+                }
+                waited += Time.UnscaledDeltaTime;
+                yield return null;
+            }
         }
         else
         {
