@@ -144,9 +144,15 @@ public class PlayerServices
     {
     }
 
-    /// <summary>Reports a tracker's progress to the platform game service through the social layer.</summary>
+    /// <summary>
+    /// Reports a tracker's progress percent (above 99 as 100, nothing when not above 0) for the achievement's
+    /// platform id to the platform game service.
+    /// </summary>
     public virtual void OnAchievementProgress(AnalystScript analyst)
     {
+        var percent = analyst.GetAnalystProgressAsPercent();
+        if (!(percent > 0) || StaticDataFinder.GetAchievementFromPK(analyst.m_AchievementPK)?.googlePlayId is not { Length: > 0 } id) return;
+        Boot.Services.GameServices.Instance.ReportProgress(id, percent > 99 ? 100 : percent);
     }
 
     /// <summary>The platform game service for achievement increments; none when the platform has none.</summary>
