@@ -182,6 +182,10 @@ public sealed class Loader : Behaviour
     private void OnInitComplete(object? sender, EventArgs args)
     {
         Step("OnInitComplete");
+        Player.QV_DailyRewards.QV_DailyReward.Instance.Initilize();
+        if (Static_Data.Remote.QVGameVariable.Instance.EnableRodezRepairFeature) Player.Repair.RodezRepairController.Init();
+        Player.Energy.PlayerEnergyController.Init();
+        GameUnitIntroController.Init();
         StartCoroutine(SetupMission(args));
     }
 
@@ -194,6 +198,15 @@ public sealed class Loader : Behaviour
         if (!PlayerPrefs.HasKey(TimesLoggedInForFbKey)) PlayerPrefs.SetInt(TimesLoggedInForFbKey, 0);
         PlayerPrefs.Save();
         OnInitCompleteEvent?.Invoke(this, args);
+        if (Static_Data.Remote.QVGameVariable.Instance.isDailyMissionEnable)
+        {
+            Player.Daily_Missions.DailyMissionManager.Init();
+            Player.Daily_Missions.DailyMissionManager.Instance?.LoadData(PersistentDataManager.PlayerData?.DailyMissionDataString);
+        }
+        else if (PersistentDataManager.PlayerData is { DailyMissionDataString.Length: > 0 } withMissions)
+        {
+            withMissions.DailyMissionDataString = "";
+        }
         if (!PersistentDataManager.IsGameFtueFinish(MenuTutorialState))
         {
             var tutorial = StaticDataFinder.GetMission(TutorialMission);
