@@ -56,7 +56,8 @@ public sealed class GameObject : EngineObject, ISlotted
         }
     }
 
-    internal IReadOnlyList<Component> ComponentList => _components;
+    /// <summary>The components in order (a list, so walking it allocates no enumerator); callers must not change it.</summary>
+    internal List<Component> ComponentList => _components;
 
     public bool CompareTag(string tag) => Tag == tag;
 

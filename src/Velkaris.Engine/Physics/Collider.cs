@@ -75,6 +75,8 @@ public abstract class Collider : Component
         World.MarkDirty(this);
     }
 
+    private Action? _onTransformChanged;
+
     private void OnTransformChanged()
     {
         if (World is { IsWritingBack: false }) MarkDirty();
@@ -82,13 +84,14 @@ public abstract class Collider : Component
 
     internal override void OnAddedInternal()
     {
-        Transform.Changed += OnTransformChanged;
+        // One delegate, kept for the unsubscription: a fresh one there would be garbage for every destroyed object.
+        Transform.Changed += _onTransformChanged ??= OnTransformChanged;
         GameObject.Runtime.Physics.Register(this);
     }
 
     internal override void OnRemovedInternal()
     {
-        Transform.Changed -= OnTransformChanged;
+        if (_onTransformChanged is not null) Transform.Changed -= _onTransformChanged;
         World?.Unregister(this);
     }
 

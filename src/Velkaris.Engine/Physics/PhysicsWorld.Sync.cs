@@ -63,18 +63,13 @@ public sealed partial class PhysicsWorld
             if (c.OwnStaticBody is not null)
             {
                 DetachShape(c);
-                _world.Remove(c.OwnStaticBody);
+                ReleaseStaticBody(c.OwnStaticBody);
                 c.OwnStaticBody = null;
             }
         }
         else
         {
-            if (c.OwnStaticBody is null)
-            {
-                c.OwnStaticBody = _world.CreateRigidBody();
-                c.OwnStaticBody.MotionType = MotionType.Static;
-                c.OwnStaticBody.Tag = c;
-            }
+            c.OwnStaticBody ??= TakeStaticBody(c);
             host = c.OwnStaticBody;
             framePos = c.Transform.Position;
             frameRot = c.Transform.Rotation;
@@ -107,6 +102,31 @@ public sealed partial class PhysicsWorld
         c.Host = host;
         c.BoundBody = body;
         if (body is not null) _massDirty.Add(body);
+    }
+
+    /// <summary>
+    /// A static body for a collider without a rigid body: a spare one if there is one. Colliders that leave hand their
+    /// static body back without its shape, and it waits in the solver, where a body without shapes costs nothing, for
+    /// the next. Making and removing solver bodies is what made churning thousands of static colliders slow.
+    /// </summary>
+    private JRigidBody TakeStaticBody(Collider c)
+    {
+        if (!_spareStaticBodies.TryPop(out var body))
+        {
+            body = _world.CreateRigidBody();
+            body.MotionType = MotionType.Static;
+        }
+        body.Tag = c;
+        return body;
+    }
+
+    /// <summary>Keeps a collider's static body, emptied, for the next static collider (see <see cref="TakeStaticBody"/>).</summary>
+    private void ReleaseStaticBody(JRigidBody body)
+    {
+        if (_world.IsDisposed) return;
+        body.Tag = null;
+        if (body.Shapes.Count > 0) _world.Remove(body);
+        else _spareStaticBodies.Push(body);
     }
 
     private void DetachShape(Collider c)

@@ -26,6 +26,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly HashSet<Rigidbody> _massDirty = [];
     private readonly HashSet<long> _ignoredPairs = [];
     private readonly Dictionary<ulong, ColliderShape> _shapes = [];
+    private readonly Stack<Jitter2.Dynamics.RigidBody> _spareStaticBodies = new();
     private Vector3 _gravity = new(0f, -9.81f, 0f);
 
     /// <summary>Awake bodies from which a step is worth spreading over the worker threads.</summary>
@@ -135,7 +136,7 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         if (c.World != this) return;
         DetachShape(c);
-        if (c.OwnStaticBody is not null && !_world.IsDisposed) _world.Remove(c.OwnStaticBody);
+        if (c.OwnStaticBody is not null) ReleaseStaticBody(c.OwnStaticBody);
         c.OwnStaticBody = null;
         var last = _colliders[^1];
         _colliders[c.WorldSlot] = last;

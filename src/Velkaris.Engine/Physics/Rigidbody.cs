@@ -286,6 +286,8 @@ public sealed class Rigidbody : Component
         WakeRequested = true;
     }
 
+    private Action? _onTransformChanged;
+
     private void OnTransformChanged()
     {
         if (World is { IsWritingBack: false }) World.MarkBodyPoseDirty(this);
@@ -293,13 +295,14 @@ public sealed class Rigidbody : Component
 
     internal override void OnAddedInternal()
     {
-        Transform.Changed += OnTransformChanged;
+        // One delegate, kept for the unsubscription: a fresh one there would be garbage for every destroyed object.
+        Transform.Changed += _onTransformChanged ??= OnTransformChanged;
         GameObject.Runtime.Physics.Register(this);
     }
 
     internal override void OnRemovedInternal()
     {
-        Transform.Changed -= OnTransformChanged;
+        if (_onTransformChanged is not null) Transform.Changed -= _onTransformChanged;
         World?.Unregister(this);
     }
 }

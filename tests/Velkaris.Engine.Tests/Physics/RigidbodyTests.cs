@@ -101,6 +101,26 @@ public sealed class RigidbodyTests : IDisposable
     }
 
     [Fact]
+    public void StaticCollidersThatComeAndGo_BlockOnlyWhereTheyAreNow()
+    {
+        // Destroyed static colliders hand their solver body to new ones: nothing of the old place may stay behind.
+        var old = Enumerable.Range(0, 3).Select(i => Place<BoxCollider>($"old{i}", new Vector3(i * 10, -0.5f, 0))).ToList();
+        _host.RunFrames(2);
+        foreach (var c in old) EngineObject.Destroy(c.GameObject);
+        _host.RunFrame();
+        var moved = Enumerable.Range(0, 3).Select(i => Place<SphereCollider>($"new{i}", new Vector3(i * 10, -0.5f, 20))).ToList();
+        var overOld = Body<BoxCollider>("over old", new Vector3(10, 3, 0));
+        var overNew = Body<BoxCollider>("over new", new Vector3(10, 3, 20));
+        _host.RunFrames(100);
+
+        Assert.True(overOld.Position.Y < -5f, $"stopped at {overOld.Position.Y} on a destroyed collider");
+        Assert.Equal(0.5f, overNew.Position.Y, 1);
+        Assert.False(Physics.Raycast(new Vector3(20, 5, 0), -Vector3.UnitY, 10f));
+        Assert.True(Physics.Raycast(new Vector3(20, 5, 20), -Vector3.UnitY, out var hit, 10f));
+        Assert.Same(moved[2], hit.Collider);
+    }
+
+    [Fact]
     public void AddForce_ModesScaleByMassAndStep()
     {
         var heavy = Body<SphereCollider>("heavy", new Vector3(0, 0, 0), mass: 4f);
