@@ -78,6 +78,8 @@ public partial class MissionManagerScript
             ISKillZoneMission = Condition?.HasWinCondition(WinCondition.EnemyKilledAtPoint) == true;
         }
         ResetMissionResultPrefs();
+        s_missionScoreMultiplier = 0;
+        ResetScoreCombo();
         SendToUnits("OnControllMovement", false, allies: true);
         SendToUnits("OnControllMovement", false, allies: false);
         MessageManagerScript.OnIntroSequnceStartedEvent(true);
@@ -86,6 +88,7 @@ public partial class MissionManagerScript
 
     protected override void Update()
     {
+        ExpireCombo();
         if (m_MissionState == MissionState.Count_Down) return;
         if (m_MissionState == MissionState.InProgress)
         {

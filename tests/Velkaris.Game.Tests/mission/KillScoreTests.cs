@@ -1,0 +1,152 @@
+using System.Numerics;
+using Velkaris.Game.Mission;
+using Velkaris.Game.Player;
+using Velkaris.Game.Player.Records;
+using Velkaris.Game.Tests.Player;
+using Velkaris.Game.Ui.Events;
+using Xunit;
+using LossRule = Velkaris.Game.Mission.LossRule;
+using MissionState = Velkaris.Game.Mission.MissionManagerScript.MissionState;
+using UnitType = Velkaris.Game.Mission.TypeInfoScript.UnitType;
+using WinCondition = Velkaris.Game.Mission.MissionManagerScript.WinCondition;
+
+namespace Velkaris.Game.Tests.Mission;
+
+public sealed class KillScoreTests
+{
+    /// <summary>A story-mode mission in progress with a player drone; kills go through the units' damage path.</summary>
+    private sealed class StoryScope : IDisposable
+    {
+        private readonly IDisposable _use;
+        private readonly Action<Vector3, string, Color> _onText;
+
+        public StoryScope(Action<MissionManagerScript>? configure = null)
+        {
+            Mission = new MissionScope();
+            var progress = new PlayerProgress(new RecordingServices());
+            _use = PersistentDataManager.Use(progress);
+            progress.PlayerData = new PlayerData { pk = "p1" };
+            PersistentDataManager._gameMode = GameMode.StoryMode;
+            configure?.Invoke(Mission.Manager!);
+            Drone = new GameObject("PlayerRodez_Prefab(Clone)") { Layer = MissionScope.Drone, Tag = "Zorov" };
+            _onText = (_, text, color) => Texts.Add((text, color));
+            MessageManagerScript.FloatingTextEventList += _onText;
+        }
+
+        public MissionScope Mission { get; }
+
+        public GameObject Drone { get; }
+
+        public List<(string Text, Color Color)> Texts { get; } = [];
+
+        public void Kill(UnitType type, GameObject? by, int layer = MissionScope.Enemy)
+        {
+            var unit = MissionScope.Unit(type + "_unit", layer, 10, type);
+            unit.OnTakeDamage(MissionScope.Causer(50, by));
+        }
+
+        public void Dispose()
+        {
+            MessageManagerScript.FloatingTextEventList -= _onText;
+            Mission.Dispose();
+            _use.Dispose();
+        }
+    }
+
+    [Fact]
+    public void StoryTankKills_ScoreByCombo_AndAnAllysKillScoresNothing()
+    {
+        using var scope = new StoryScope();
+        var ally = new GameObject("Ally") { Layer = MissionScope.Ally };
+
+        scope.Kill(UnitType.Tank, scope.Drone);
+        Assert.Equal((500f, 500f), (MissionScope.Stat("MissionScoreBase"), MissionScope.Stat("MissionScore")));
+        Assert.Equal(("+500", MissionManagerScript.ScoreTextColor), scope.Texts[0]);
+        Assert.Equal(new Color(0.011f, 0.984f, 0.564f, 1f), scope.Texts[0].Color);
+
+        scope.Mission.Host.RunSeconds(2f);
+        scope.Kill(UnitType.Tank, scope.Drone);
+        Assert.Equal(1500f, MissionScope.Stat("MissionScore"));
+        Assert.Equal(1f, MissionScope.Stat("MissionScoreComboKills"));
+
+        scope.Kill(UnitType.Tank, ally);
+        Assert.Equal((1000f, 1500f), (MissionScope.Stat("MissionScoreBase"), MissionScope.Stat("MissionScore")));
+        Assert.Equal(3f, MissionScope.Stat("TankEnemiesKilled"));
+        Assert.Equal(2f, MissionScope.Stat("TankEnemiesKilledByPlayer"));
+
+        // The window closes 3 s after the last player kill; the next kill starts a new combo.
+        scope.Mission.Host.RunSeconds(3.1f);
+        Assert.Equal(0, scope.Mission.Manager!.m_ScoreComboMultiplier);
+        scope.Kill(UnitType.Tank, scope.Drone);
+        Assert.Equal(2000f, MissionScope.Stat("MissionScore"));
+    }
+
+    [Fact]
+    public void DroneDamage_ResetsTheCombo()
+    {
+        using var scope = new StoryScope();
+        scope.Kill(UnitType.Tank, scope.Drone);
+        MessageManagerScript.PlayerTakeDamageEvent();
+        Assert.Equal(0, scope.Mission.Manager!.m_ScoreComboMultiplier);
+        scope.Kill(UnitType.Tank, scope.Drone);
+        Assert.Equal(1000f, MissionScope.Stat("MissionScore"));
+    }
+
+    [Fact]
+    public void UnitsSpawningAndLeaving_KeepTheRemainingCounts()
+    {
+        using var scope = new StoryScope();
+        var tank = MissionScope.Unit("Tank", MissionScope.Enemy);
+        var ally = MissionScope.Unit("Soldier", MissionScope.Ally, type: UnitType.SoldierMG);
+        tank.OnSetActive(true);
+        ally.OnSetActive(true);
+        Assert.Equal((1f, 1f), (MissionScope.Stat("TankEnemiesRemaining"), MissionScope.Stat("TankEnemiesSpawned")));
+        Assert.Equal(1f, MissionScope.Stat("AllSoldierAlliesRemaining"));
+        tank.OnSetActive(false);
+        ally.OnSetActive(false);
+        Assert.Equal((0f, 0f), (MissionScope.Stat("TankEnemiesRemaining"), MissionScope.Stat("AllSoldierAlliesRemaining")));
+    }
+
+    [Theory]
+    [InlineData(false, MissionState.Failed_VanDestroyed)]
+    [InlineData(true, MissionState.InProgress)]
+    public void ThePlayerVansDeath_EndsTheMissionUnlessALossRuleWatchesIt(bool vanRule, MissionState expected)
+    {
+        using var scope = new StoryScope(m => m.m_LossRules = vanRule ? [new LossRule { m_UnitType = UnitType.PlayerVan }] : []);
+        var enemy = new GameObject("Raider") { Layer = MissionScope.Enemy };
+        var van = MissionScope.Unit("Van", MissionScope.Ally, 10, UnitType.PlayerVan, configure: h => h.GetComponent<TypeInfoScript>()!.m_UniqueUnitType = UniqueUnitType.PlayerVan);
+        van.OnTakeDamage(MissionScope.Causer(50, enemy));
+        scope.Mission.Host.RunSeconds(MissionManagerScript.EndSequenceDelay + 0.1f);
+        Assert.Equal(expected, MissionManagerScript.m_MissionState);
+    }
+
+    [Fact]
+    public void TheDronesDeath_FailsTheMission()
+    {
+        using var scope = new StoryScope();
+        var enemy = new GameObject("Raider") { Layer = MissionScope.Enemy };
+        var drone = MissionScope.Unit("PlayerRodez_Prefab", MissionScope.Drone, 10, UnitType.None, tag: "Zorov");
+        drone.OnTakeDamage(MissionScope.Causer(50, enemy));
+        Assert.True(scope.Mission.Manager!.IsMissionEnd);
+        scope.Mission.Host.RunSeconds(MissionManagerScript.EndSequenceDelay + 0.1f);
+        Assert.Equal(MissionState.Failed_RodezKilled, MissionManagerScript.m_MissionState);
+    }
+
+    [Fact]
+    public void KillZoneForPlayerKills_CountsOnlyThePlayersKillsInsideIt()
+    {
+        var zone = new WinRule { m_Condition = WinCondition.EnemyKilledAtPoint, m_UnitType = UnitType.Tank, m_KilledBy = KilledBy.Player, m_Target = 5 };
+        using var scope = new StoryScope(m =>
+        {
+            zone.m_Points = [new GameObject("Zone").Transform];
+            m.m_WinRules = [zone];
+        });
+        var ally = new GameObject("Ally") { Layer = MissionScope.Ally };
+        scope.Kill(UnitType.Tank, ally);
+        Assert.Equal(0f, MissionScope.Stat("EnemiesKilledAtPoint"));
+        Assert.False(scope.Mission.Manager!.ISValidZone);
+        scope.Kill(UnitType.Tank, scope.Drone);
+        Assert.Equal(1f, MissionScope.Stat("EnemiesKilledAtPoint"));
+        Assert.True(scope.Mission.Manager.ISValidZone);
+    }
+}
