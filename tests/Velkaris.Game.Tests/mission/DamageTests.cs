@@ -258,6 +258,8 @@ public sealed class DamageTests
         Assert.Equal(1, died);
         Assert.False(HealthScript.rodezDead);
 
+        // The drone's death ended the mission; the second drone is hit in a mission that runs again.
+        MissionManagerScript.m_MissionState = MissionManagerScript.MissionState.InProgress;
         var other = MissionScope.Unit("PlayerRodez_Prefab2", MissionScope.Drone, tag: "Zorov");
         other.m_Health = 10;
         other.OnTakeDamage(MissionScope.Causer(20));
