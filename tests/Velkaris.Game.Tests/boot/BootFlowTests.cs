@@ -73,7 +73,7 @@ public sealed class BootFlowTests
             {
                 second.Host.RunUntil(() => second.Loaded.Count > 0, 120, "the first scene");
                 Assert.False(second.EulaOpen);
-                Assert.Empty(second.Events);
+                Assert.DoesNotContain("1_First_launch_FB", second.Events);
                 Assert.Equal((0, 2), (PlayerPrefs.GetInt("FirstInstall", -1), PlayerPrefs.GetInt("TimesLoggedIn", 0)));
             }
         }
@@ -159,6 +159,44 @@ public sealed class BootFlowTests
             host2.RunSeconds(2.5f);
             Assert.Equal("frontend_F", SceneManager.GetActiveScene().Name);
             Assert.Contains(logs.Errors, e => e.Contains("scenes not loaded", StringComparison.Ordinal));
+        }
+    }
+
+    [Fact]
+    public void LoadingOverlay_OpensOnce_WhenAskedTwice()
+    {
+        using var host = new HeadlessHost();
+        using var game = new VelkarisGame(host.Runtime);
+        game.Load();
+        FrameworkTemplates.RegisterAll(ScreenFramework.Current.Templates);
+        var state = ScreenRoot.Create(UiFactory.CreateCanvas("Boot"));
+        host.RunFrame();
+        var spawner = new Velkaris.Game.Boot.Sync.PopupSpawner();
+        spawner.ActiveLoadingOverLay();
+        spawner.ActiveLoadingOverLay();
+        Assert.Single(state.popUpHistory, p => p.Name.Contains("LoadingOverlay_UGUI", StringComparison.Ordinal));
+        spawner.DeactiveLoadingOverLay();
+        host.RunFrames(2);
+        Assert.DoesNotContain(state.popUpHistory, p => p && p.Name.Contains("LoadingOverlay_UGUI", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void MissionCounts_GiveEveryTierARecordPerCountedMode_AndSkipTierZero()
+    {
+        using var host = new HeadlessHost();
+        using var game = new VelkarisGame(host.Runtime);
+        game.Start();
+        host.RunFrames(2);
+        Loader.loadMissionCuntData();
+        var counts = Velkaris.Game.Player.PersistentDataManager.m_MissionCountData;
+        var missions = Velkaris.Game.Static_Data.Lookups.StaticDataFinder.GetAllMissions();
+        var tiers = missions.Select(m => m.eTierNumber).Where(t => (int)t != 0).Distinct().Order().ToList();
+        Assert.NotEmpty(tiers);
+        foreach (var mode in new[] { Velkaris.Game.Player.GameMode.StoryMode, Velkaris.Game.Player.GameMode.ChallengMode, Velkaris.Game.Player.GameMode.VK_StoryMode, Velkaris.Game.Player.GameMode.PVPMode })
+        {
+            Assert.Equal(tiers, counts[mode].Select(c => c.m_TierNumber));
+            foreach (var c in counts[mode])
+                Assert.Equal(missions.Count(m => m.eTierNumber == c.m_TierNumber && m.missionMode == mode), c.m_missionCount);
         }
     }
 }

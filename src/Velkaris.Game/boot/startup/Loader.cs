@@ -194,10 +194,17 @@ public sealed class Loader : Behaviour
         Step("SetupMission");
         if (PersistentDataManager.PlayerData is { } record) record.SessionCount++;
         yield return null;
+        GameInitChecker.isGameInitialized = true;
         PlayerPrefs.SetInt(TimesLoggedInKey, PlayerPrefs.HasKey(TimesLoggedInKey) ? PlayerPrefs.GetInt(TimesLoggedInKey) + 1 : 1);
         if (!PlayerPrefs.HasKey(TimesLoggedInForFbKey)) PlayerPrefs.SetInt(TimesLoggedInForFbKey, 0);
         PlayerPrefs.Save();
         OnInitCompleteEvent?.Invoke(this, args);
+        loadMissionCuntData();
+        PersistentDataManager.CreateMissionsList();
+        var version = PluginKeyMaster.Instance.CurrentGameVersion;
+        var modified = PlayerPrefs.GetString(BuildVersionKey, version) != version;
+        SendEvent("Game_Lunch" + (modified ? " (modified build)" : ""));
+        PlayerPrefs.SetString(BuildVersionKey, version);
         if (Static_Data.Remote.QVGameVariable.Instance.isDailyMissionEnable)
         {
             Player.Daily_Missions.DailyMissionManager.Init();
@@ -220,6 +227,22 @@ public sealed class Loader : Behaviour
         Step("LoadIntoScene " + nextSceneName);
         QVProgressBar_Circle.HideProgressBar();
         if (!string.IsNullOrEmpty(nextSceneName)) LoadScene(nextSceneName);
+    }
+
+    public const string BuildVersionKey = "DonreBuildVersion";
+
+    private static readonly GameMode[] CountedModes = [GameMode.StoryMode, GameMode.ChallengMode, GameMode.VK_StoryMode, GameMode.PVPMode];
+
+    /// <summary>Rebuilds the tier-wise mission counts: one record per tier and counted mode, 0 included; tier 0 counts nowhere.</summary>
+    public static void loadMissionCuntData()
+    {
+        var counts = PersistentDataManager.m_MissionCountData;
+        counts.Clear();
+        foreach (var mode in new[] { GameMode.ChallengMode, GameMode.StoryMode, GameMode.VK_StoryMode, GameMode.PVPMode }) counts[mode] = [];
+        var tiers = StaticDataFinder.GetAllMissions().Where(m => (int)m.eTierNumber != 0).GroupBy(m => m.eTierNumber).OrderBy(g => g.Key);
+        foreach (var tier in tiers)
+            foreach (var mode in CountedModes)
+                counts[mode].Add(new structTierWiseMissionCount(tier.Key, tier.Count(m => m.missionMode == mode)));
     }
 
     public const string MenuTutorialState = "M1_Tutorial";
@@ -281,5 +304,17 @@ public sealed class ForceUpdateManager
     {
         EngineLog.Log("QuitResponse");
         Application.Quit();
+    }
+}
+
+/// <summary>Whether the start-up's set-up has run in this process (a scene started directly in development has not).</summary>
+public static class GameInitChecker
+{
+    private static bool s_initialized;
+
+    public static bool isGameInitialized
+    {
+        get => s_initialized;
+        internal set => s_initialized = value;
     }
 }
