@@ -1,5 +1,3 @@
-using Velkaris.Engine.UI;
-
 namespace Velkaris.Game.Foundation;
 
 public static partial class Utility

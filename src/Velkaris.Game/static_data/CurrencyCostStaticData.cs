@@ -1,12 +1,3 @@
-using Velkaris.Game.Server;
-using Velkaris.Game.Static_Data.Drones;
-using Velkaris.Game.Static_Data.Gifts;
-using Velkaris.Game.Static_Data.Localization;
-using Velkaris.Game.Static_Data.Lookups;
-using Velkaris.Game.Static_Data.Store_Bundles;
-using Velkaris.Game.Static_Data.Story;
-using Velkaris.Game.Static_Data.Weapons;
-
 namespace Velkaris.Game.Static_Data;
 
 /// <summary>A record that is nothing but a named cost; achievements take a copy of theirs as their skip cost.</summary>

@@ -1,6 +1,5 @@
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data.Gifts;
 using Velkaris.Game.Store;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
 using InboxItemType = Velkaris.Game.Mission.TypeInfoScript.InboxItemType;

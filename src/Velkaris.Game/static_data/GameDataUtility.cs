@@ -1,24 +1,7 @@
-using System.Globalization;
 using Velkaris.Game.Analytics_Ads;
 using Velkaris.Game.Mission;
-using Velkaris.Game.Player.Records;
 using Velkaris.Game.Player;
-using Velkaris.Game.Plugins.Analytics;
-using Velkaris.Game.Plugins.Cloud;
-using Velkaris.Game.Plugins.Country;
-using Velkaris.Game.Plugins.Exchange_Rates;
-using Velkaris.Game.Plugins.Internet;
-using Velkaris.Game.Plugins.Manager;
-using Velkaris.Game.Plugins.Push;
-using Velkaris.Game.Plugins;
-using Velkaris.Game.Static_Data.Drones;
-using Velkaris.Game.Static_Data.Gifts;
 using Velkaris.Game.Static_Data.Localization;
-using Velkaris.Game.Static_Data.Lookups;
-using Velkaris.Game.Static_Data.Remote;
-using Velkaris.Game.Static_Data.Store_Bundles;
-using Velkaris.Game.Static_Data.Story;
-using Velkaris.Game.Static_Data.Weapons;
 using Velkaris.Game.Store;
 
 namespace Velkaris.Game.Static_Data;

@@ -2,9 +2,6 @@ using System.Collections;
 using System.Text;
 using System.Xml;
 using System.Xml.Serialization;
-using Velkaris.Engine.Preferences;
-using Velkaris.Game.Foundation.Resources;
-using Velkaris.Game.Foundation.Storage;
 
 namespace Velkaris.Game.Foundation.Framework;
 

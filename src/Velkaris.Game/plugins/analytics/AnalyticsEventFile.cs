@@ -1,12 +1,6 @@
 using System.Text;
 using System.Text.Json;
 using Velkaris.Game.Plugins.Native;
-using Velkaris.Game.Plugins.Cloud;
-using Velkaris.Game.Plugins.Country;
-using Velkaris.Game.Plugins.Exchange_Rates;
-using Velkaris.Game.Plugins.Internet;
-using Velkaris.Game.Plugins.Manager;
-using Velkaris.Game.Plugins.Push;
 
 namespace Velkaris.Game.Plugins.Analytics;
 

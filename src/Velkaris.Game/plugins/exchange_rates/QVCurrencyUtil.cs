@@ -1,11 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Velkaris.Game.Plugins.Analytics;
-using Velkaris.Game.Plugins.Cloud;
-using Velkaris.Game.Plugins.Country;
-using Velkaris.Game.Plugins.Internet;
-using Velkaris.Game.Plugins.Manager;
-using Velkaris.Game.Plugins.Push;
 
 namespace Velkaris.Game.Plugins.Exchange_Rates;
 

@@ -1,5 +1,3 @@
-using Velkaris.Game.Foundation.Bridge;
-
 namespace Velkaris.Game.Plugins.Native;
 
 /// <summary>The foundation's view of the native library: whichever library <see cref="QVPluginsNative.Library"/> holds at the call.</summary>

@@ -1,10 +1,3 @@
-using Velkaris.Game.Static_Data.Gifts;
-using Velkaris.Game.Static_Data.Localization;
-using Velkaris.Game.Static_Data.Lookups;
-using Velkaris.Game.Static_Data.Store_Bundles;
-using Velkaris.Game.Static_Data.Story;
-using Velkaris.Game.Static_Data.Weapons;
-
 namespace Velkaris.Game.Static_Data.Drones;
 
 /// <summary>A row of "dronestatupgrade": one stat of one drone at one upgrade level. The currency columns are not read.</summary>

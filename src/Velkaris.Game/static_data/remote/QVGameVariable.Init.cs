@@ -1,15 +1,7 @@
 using System.Globalization;
 using Velkaris.Game.Menus;
 using Velkaris.Game.Player;
-using Velkaris.Game.Player.Records;
-using Velkaris.Game.Plugins;
-using Velkaris.Game.Plugins.Analytics;
-using Velkaris.Game.Plugins.Cloud;
-using Velkaris.Game.Plugins.Country;
-using Velkaris.Game.Plugins.Exchange_Rates;
-using Velkaris.Game.Plugins.Internet;
 using Velkaris.Game.Plugins.Manager;
-using Velkaris.Game.Plugins.Push;
 
 namespace Velkaris.Game.Static_Data.Remote;
 

@@ -2,7 +2,6 @@ using Velkaris.Game.Analytics_Ads;
 using Velkaris.Game.Boot;
 using Velkaris.Game.Menus;
 using Velkaris.Game.Player;
-using Velkaris.Game.Player.Records;
 
 namespace Velkaris.Game.Static_Data.Remote;
 

@@ -1,10 +1,3 @@
-using Velkaris.Game.Static_Data.Drones;
-using Velkaris.Game.Static_Data.Gifts;
-using Velkaris.Game.Static_Data.Localization;
-using Velkaris.Game.Static_Data.Lookups;
-using Velkaris.Game.Static_Data.Store_Bundles;
-using Velkaris.Game.Static_Data.Story;
-
 namespace Velkaris.Game.Static_Data.Weapons;
 
 /// <summary>The row of a weapon's base and fully upgraded stat; no data file carries it.</summary>

@@ -1,10 +1,3 @@
-using Velkaris.Game.Static_Data.Drones;
-using Velkaris.Game.Static_Data.Gifts;
-using Velkaris.Game.Static_Data.Localization;
-using Velkaris.Game.Static_Data.Lookups;
-using Velkaris.Game.Static_Data.Store_Bundles;
-using Velkaris.Game.Static_Data.Story;
-
 namespace Velkaris.Game.Static_Data.Weapons;
 
 /// <summary>A row of "weaponstatupgrade": one stat of one weapon at one level, packed in <see cref="UpgradeData"/>.</summary>

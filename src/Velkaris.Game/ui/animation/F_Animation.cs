@@ -1,7 +1,4 @@
 using System.Numerics;
-using Velkaris.Engine.Core;
-using Velkaris.Engine.Logging;
-using Velkaris.Engine.Mathematics;
 
 namespace Velkaris.Game.Ui.Animation;
 

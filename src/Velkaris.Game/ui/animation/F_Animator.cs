@@ -1,10 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Velkaris.Engine.Core;
-using Velkaris.Engine.Logging;
-using Velkaris.Engine.Rendering;
-using Velkaris.Engine.Routines;
-using Velkaris.Engine.Timing;
 using Velkaris.Game.Ui.Framework;
 
 namespace Velkaris.Game.Ui.Animation;

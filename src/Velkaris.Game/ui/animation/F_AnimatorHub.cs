@@ -1,5 +1,3 @@
-using Velkaris.Engine.Core;
-
 namespace Velkaris.Game.Ui.Animation;
 
 /// <summary>Forwards a play call to each animator of <see cref="delegatedAnimators"/>, in list order.</summary>

@@ -1,9 +1,3 @@
-using Velkaris.Engine.Core;
-using Velkaris.Engine.Rendering;
-using Velkaris.Engine.UI;
-using Velkaris.Engine.UI.Typography;
-using Velkaris.Engine.UI.Widgets;
-
 namespace Velkaris.Game.Ui.Animation;
 
 /// <summary>

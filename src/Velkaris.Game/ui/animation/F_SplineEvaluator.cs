@@ -1,6 +1,4 @@
 using System.Numerics;
-using Velkaris.Engine.Logging;
-using Velkaris.Engine.Mathematics;
 
 namespace Velkaris.Game.Ui.Animation;
 

@@ -1,7 +1,3 @@
-using Velkaris.Engine.Core;
-using Velkaris.Engine.UI;
-using Velkaris.Game.Foundation;
-
 namespace Velkaris.Game.Ui.Framework;
 
 /// <summary>Attribute icons by id.</summary>

@@ -1,7 +1,3 @@
-using Velkaris.Engine.Core;
-using Velkaris.Engine.Physics;
-using Velkaris.Engine.Rendering;
-
 namespace Velkaris.Game.Ui.Framework;
 
 /// <summary>A component base that caches its object, transform, renderer, collider and rigid body, each filled on first use.</summary>

@@ -1,6 +1,3 @@
-using Velkaris.Engine.Core;
-using Velkaris.Game.Foundation;
-
 using Velkaris.Game.Static_Data;
 
 namespace Velkaris.Game.Ui.Framework;

@@ -1,8 +1,3 @@
-using Velkaris.Engine.Core;
-using Velkaris.Engine.Timing;
-using Velkaris.Engine.UI.Events;
-using Velkaris.Engine.UI.Typography;
-
 namespace Velkaris.Game.Ui.Framework;
 
 /// <summary>

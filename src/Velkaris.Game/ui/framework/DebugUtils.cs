@@ -1,6 +1,3 @@
-using Velkaris.Engine.Core;
-using Velkaris.Engine.Logging;
-
 namespace Velkaris.Game.Ui.Framework;
 
 /// <summary>A component base whose log calls can be switched off per object.</summary>

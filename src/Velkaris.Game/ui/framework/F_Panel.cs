@@ -1,14 +1,6 @@
 using System.Collections;
-using Velkaris.Engine.Core;
-using Velkaris.Engine.Logging;
-using Velkaris.Engine.Routines;
-using Velkaris.Engine.UI;
-using Velkaris.Engine.UI.Widgets;
-using Velkaris.Game.Foundation;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;
-using Velkaris.Game.Static_Data.Localization;
-using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Ui.Animation;
 
 namespace Velkaris.Game.Ui.Framework;

@@ -1,13 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Velkaris.Engine.Core;
-using Velkaris.Engine.Logging;
-using Velkaris.Engine.Mathematics;
-using Velkaris.Engine.Routines;
-using Velkaris.Engine.Timing;
-using Velkaris.Engine.UI;
-using Velkaris.Engine.UI.Events;
-using Velkaris.Engine.UI.Widgets;
 using Velkaris.Game.Boot;
 
 namespace Velkaris.Game.Ui.Framework;

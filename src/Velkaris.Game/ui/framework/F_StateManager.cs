@@ -1,9 +1,4 @@
 using System.Collections;
-using Velkaris.Engine.Core;
-using Velkaris.Engine.Logging;
-using Velkaris.Engine.Preferences;
-using Velkaris.Engine.Rendering;
-using Velkaris.Engine.Routines;
 using Velkaris.Game.Player;
 
 namespace Velkaris.Game.Ui.Framework;

@@ -1,6 +1,4 @@
 using System.Collections;
-using Velkaris.Engine.Core;
-using Velkaris.Engine.Timing;
 
 namespace Velkaris.Game.Ui.Framework;
 

@@ -1,10 +1,4 @@
-using Velkaris.Engine.Core;
-using Velkaris.Engine.UI.Events;
-using Velkaris.Engine.UI.Typography;
-using Velkaris.Engine.UI.Widgets;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Localization;
-using Velkaris.Game.Static_Data.Lookups;
 
 namespace Velkaris.Game.Ui.Framework;
 

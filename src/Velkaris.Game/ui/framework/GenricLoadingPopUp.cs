@@ -1,9 +1,4 @@
 using System.Collections;
-using Velkaris.Engine.Core;
-using Velkaris.Engine.Input;
-using Velkaris.Engine.Routines;
-using Velkaris.Engine.UI.Typography;
-using Velkaris.Engine.UI.Widgets;
 
 namespace Velkaris.Game.Ui.Framework;
 

@@ -1,6 +1,3 @@
-using Velkaris.Engine.Core;
-using Velkaris.Engine.Input;
-using Velkaris.Engine.Logging;
 using Velkaris.Game.Player;
 
 namespace Velkaris.Game.Ui.Framework;

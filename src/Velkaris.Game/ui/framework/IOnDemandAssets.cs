@@ -1,6 +1,3 @@
-using Velkaris.Engine.Routines;
-using Velkaris.Engine.Scenes;
-
 namespace Velkaris.Game.Ui.Framework;
 
 /// <summary>

@@ -1,10 +1,4 @@
 using System.Collections;
-using Velkaris.Engine.Core;
-using Velkaris.Engine.Mathematics;
-using Velkaris.Engine.Timing;
-using Velkaris.Engine.UI;
-using Velkaris.Engine.UI.Typography;
-using Velkaris.Engine.UI.Widgets;
 
 namespace Velkaris.Game.Ui.Framework;
 

@@ -1,8 +1,4 @@
 using System.Collections;
-using Velkaris.Engine.Core;
-using Velkaris.Engine.Routines;
-using Velkaris.Engine.UI;
-using Velkaris.Engine.UI.Widgets;
 
 namespace Velkaris.Game.Ui.Framework;
 

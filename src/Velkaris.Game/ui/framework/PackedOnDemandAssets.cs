@@ -1,7 +1,4 @@
-using Velkaris.Engine.Routines;
-using Velkaris.Engine.Scenes;
 using Velkaris.Game.Plugins.Asset_On_Demand;
-using Velkaris.Game.Plugins.Asset_On_Demand.Addressables;
 
 namespace Velkaris.Game.Ui.Framework;
 

@@ -1,7 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Velkaris.Engine.Core;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Remote;

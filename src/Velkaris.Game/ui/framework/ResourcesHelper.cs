@@ -1,10 +1,3 @@
-using Velkaris.Engine.Routines;
-using Velkaris.Engine.Scenes;
-using Velkaris.Engine.UI;
-using Velkaris.Engine.UI.Typography;
-using Velkaris.Game.Foundation;
-using Velkaris.Game.Foundation.Utilities;
-
 namespace Velkaris.Game.Ui.Framework;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using Velkaris.Engine.Core;
-using Velkaris.Engine.UI;
-using Velkaris.Engine.UI.Widgets;
-
 namespace Velkaris.Game.Ui.Framework;
 
 /// <summary>

@@ -1,6 +1,4 @@
 using Velkaris.Game.Boot;
-using Velkaris.Game.Foundation;
-using Velkaris.Game.Foundation.Utilities;
 using Velkaris.Game.Player;
 using Velkaris.Game.Plugins.Internet;
 using Velkaris.Game.Static_Data.Drones;

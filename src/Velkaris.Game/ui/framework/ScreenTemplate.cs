@@ -1,5 +1,3 @@
-using Velkaris.Engine.Core;
-
 namespace Velkaris.Game.Ui.Framework;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Velkaris.Game.Static_Data.Item_Pricing.Deprecated;
 
 /// <summary>

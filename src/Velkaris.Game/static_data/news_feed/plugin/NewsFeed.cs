@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Text.Json;
 using Velkaris.Game.Static_Data.Remote;
 
 namespace Velkaris.Game.Static_Data.News_Feed.Plugin;

@@ -1,12 +1,5 @@
 using System.Numerics;
-using Velkaris.Engine.Core;
-using Velkaris.Engine.Rendering;
-using Velkaris.Engine.UI;
-using Velkaris.Engine.UI.Typography;
-using Velkaris.Engine.UI.Widgets;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Localization;
-using Velkaris.Game.Static_Data.Lookups;
 
 namespace Velkaris.Game.Ui.Framework.Templates;
 

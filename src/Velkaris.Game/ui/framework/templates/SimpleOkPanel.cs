@@ -1,6 +1,4 @@
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Localization;
-using Velkaris.Game.Static_Data.Lookups;
 
 namespace Velkaris.Game.Ui.Framework.Templates;
 

@@ -1,9 +1,4 @@
 using System.Numerics;
-using Velkaris.Engine.Core;
-using Velkaris.Engine.Rendering;
-using Velkaris.Engine.UI;
-using Velkaris.Engine.UI.Typography;
-using Velkaris.Engine.UI.Widgets;
 using Velkaris.Game.Ui.Animation;
 
 namespace Velkaris.Game.Ui.Framework.Templates;
