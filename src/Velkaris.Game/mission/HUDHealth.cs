@@ -1,0 +1,65 @@
+using Velkaris.Game.Boot.Audio;
+
+namespace Velkaris.Game.Mission;
+
+/// <summary>Shows the drone's damage as growing cracks and plays an alert when its health falls below a threshold.</summary>
+public class HUDHealth : Behaviour
+{
+    public List<GameObject> crackObjects = [];
+    public float healthAlertThreshold = 50.0f;
+    public GameSoundScript? healthAlertSound;
+    public GameSoundScript? crackSounds;
+    public HealthScript? rodezHealth;
+    public float HealthPercentage;
+    public int numCracks;
+    public bool hasPlayedAlert;
+
+    protected override void Start()
+    {
+        rodezHealth = GameObject.FindWithTag("Zorov")?.GetComponent<HealthScript>();
+        hasPlayedAlert = false;
+        numCracks = 0;
+        foreach (var crack in crackObjects) crack.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        if (rodezHealth is null || !rodezHealth)
+        {
+            foreach (var crack in crackObjects) crack.SetActive(false);
+            return;
+        }
+        var health = rodezHealth.m_Health;
+        HealthPercentage = health / rodezHealth.m_HealthMax;
+        if (healthAlertSound is not null)
+        {
+            if (!IsPlaying(healthAlertSound) && health < healthAlertThreshold && !hasPlayedAlert)
+            {
+                healthAlertSound.PlaySound();
+                hasPlayedAlert = true;
+            }
+            else if (health >= healthAlertThreshold)
+            {
+                hasPlayedAlert = false;
+            }
+        }
+        for (var i = 0; i < crackObjects.Count; i++)
+        {
+            if (HealthPercentage < (i + 2) / 10f)
+            {
+                crackObjects[i].SetActive(true);
+                if (crackSounds is not null)
+                {
+                    if (numCracks < i - 1 && !IsPlaying(crackSounds)) crackSounds.PlaySound();
+                    numCracks = i + 1;
+                }
+            }
+            else
+            {
+                crackObjects[i].SetActive(false);
+            }
+        }
+    }
+
+    private static bool IsPlaying(GameSoundScript sound) => sound.GetComponent<AudioSource>() is { IsPlaying: true };
+}
