@@ -9,7 +9,7 @@ namespace Velkaris.Game.Static_Data.Drones;
 /// A drone the player can buy, fly and upgrade, with its stat, loadout and level-price rows attached by the
 /// store. Questions about the player's state read the player's own copy of the drone.
 /// </summary>
-public partial class RodezStaticData() : StaticRecord<string>(""), IRelationConnected, IStaticJsonGameData
+public partial class RodezStaticData() : UpgradableItemStaticData<ERodezStatType>(0), IRelationConnected, IStaticJsonGameData
 {
     protected override string ClientIdPrefix => "rodez_";
 
@@ -28,10 +28,6 @@ public partial class RodezStaticData() : StaticRecord<string>(""), IRelationConn
     public GameMode eligibleGamemode = GameMode.None;
     public float fullUpgradeDiscount;
     public bool IsAutoFlare;
-    public int CurrentUpgradeLevel;
-    public int MaxUpgrade;
-    public Dictionary<int, RodezWeaponLevelPriceStaticData> LevelWiseUpgrade = [];
-    public Dictionary<int, List<ERodezStatType>> LevelWiseStatsUpgrade = [];
     public PlayerRodezData? _playerRodez;
     public int minTier;
     public int maxTier;
@@ -88,21 +84,15 @@ public partial class RodezStaticData() : StaticRecord<string>(""), IRelationConn
     {
         if (stat is null) return;
         upgradeStatLevels.Add(stat);
-        if (!LevelWiseStatsUpgrade.TryGetValue(stat.level, out var stats)) LevelWiseStatsUpgrade[stat.level] = stats = [];
-        stats.Add(stat.statType);
+        AddLevelStat(stat.level, stat.statType);
     }
 
     public void AddLoadoutLevel(RodezLoadoutStaticData loadout) => upgradeLoadoutLevels.Add(loadout);
 
-    public void AddStatsLevelPrice(RodezWeaponLevelPriceStaticData? levelPrice)
-    {
-        if (levelPrice is null) return;
-        LevelWiseUpgrade[levelPrice.level] = levelPrice;
-        if (levelPrice.level > MaxUpgrade) MaxUpgrade = levelPrice.level;
-    }
-
     /// <summary>The player's copy of the drone; looked up until found, then kept. Null while the player does not own it.</summary>
     public PlayerRodezData? RodezData => _playerRodez ??= PersistentDataManager.GetPlayerRodezData(pk);
+
+    protected override int? OwnedUpgradeLevel => RodezData?.upgradeLevel;
 
     public int GetUpgradeLevel
     {
@@ -112,14 +102,6 @@ public partial class RodezStaticData() : StaticRecord<string>(""), IRelationConn
             return CurrentUpgradeLevel;
         }
     }
-
-    /// <summary>Copies the owned drone's upgrade level into <see cref="CurrentUpgradeLevel"/>.</summary>
-    public void ToCheckCurrentUpgradeLevel()
-    {
-        if (RodezData is { } copy) CurrentUpgradeLevel = copy.upgradeLevel;
-    }
-
-    public int GetMaxUpgradeLevel => MaxUpgrade;
 
     public bool IsMaxOut => RodezData?.IsMaxOut ?? false;
 
@@ -183,41 +165,13 @@ public partial class RodezStaticData() : StaticRecord<string>(""), IRelationConn
 
     public List<SlotUpgrade>? GetSlotList() => GetLoadoutForLevel(0)?.ListSlot;
 
-    /// <summary>The next level's row while below the maximum; null at it.</summary>
-    public RodezWeaponLevelPriceStaticData? GetRodezLevelUpgradeCost()
-    {
-        ToCheckCurrentUpgradeLevel();
-        return LevelPrices.NextLevel(LevelWiseUpgrade, CurrentUpgradeLevel, MaxUpgrade);
-    }
+    public RodezWeaponLevelPriceStaticData? GetRodezLevelUpgradeCost() => NextLevelPrice();
 
-    /// <summary>The stats the next level raises while below the maximum; null at it.</summary>
-    public List<ERodezStatType>? GetRodezLevelStatsList()
-    {
-        ToCheckCurrentUpgradeLevel();
-        return LevelPrices.NextLevel(LevelWiseStatsUpgrade, CurrentUpgradeLevel, MaxUpgrade);
-    }
+    public List<ERodezStatType>? GetRodezLevelStatsList() => NextLevelStats();
 
-    public List<ERodezStatType>? GetRodezLevelStatsList(int level) => LevelPrices.AtLevel(LevelWiseStatsUpgrade, level, MaxUpgrade);
+    public List<ERodezStatType>? GetRodezLevelStatsList(int level) => LevelStats(level);
 
-    /// <summary>A new cost holding the next level's price; empty at the maximum.</summary>
-    public PurchaseCost GetUpgradeCost()
-    {
-        ToCheckCurrentUpgradeLevel();
-        return LevelPrices.NextLevelCost(LevelWiseUpgrade, CurrentUpgradeLevel, MaxUpgrade);
-    }
-
-    /// <summary>The sum of the prices from the current level up to the first level that reaches the rating.</summary>
-    public PurchaseCost GetUpgradeCost(float requiredRating)
-    {
-        ToCheckCurrentUpgradeLevel();
-        return LevelPrices.CostToRating(LevelWiseUpgrade, CurrentUpgradeLevel, requiredRating);
-    }
-
-    public bool ISMAxUpgradeDone()
-    {
-        ToCheckCurrentUpgradeLevel();
-        return CurrentUpgradeLevel >= MaxUpgrade;
-    }
+    public bool ISMAxUpgradeDone() => IsAtMaxUpgrade();
 
     /// <summary>For an owned drone: raises its stats through every level up to <paramref name="level"/> and sets that level.</summary>
     public void SetRodezToLevel(int level)
@@ -246,32 +200,17 @@ public partial class RodezStaticData() : StaticRecord<string>(""), IRelationConn
     }
 
     /// <summary>The loadout still to buy plus every level above the current one; the caller applies the discount.</summary>
-    public PurchaseCost FullUpgradeCost() => LevelPrices.AddPrices(LoadOutFullUpgradeCost(), LevelWiseUpgrade, CurrentUpgradeLevel, MaxUpgrade);
+    public PurchaseCost FullUpgradeCost() => AddRemainingLevels(LoadOutFullUpgradeCost());
 
     public int GetRodezMaxLevel() => LevelWiseUpgrade.Count - 1;
 
-    public float GetRodezMaxRating() => GetRatingForLevel(LevelWiseUpgrade.Count - 1);
+    public float GetRodezMaxRating() => MaxRating();
 
     public bool isRodezHasThisRating(float rating) => rating <= GetRodezMaxRating();
 
-    /// <summary>The rating of the player's level (of level 0 for a drone the player does not own).</summary>
-    public float GetRodezCurrentRating() => GetRatingForLevel(RodezData?.upgradeLevel ?? 0);
+    public float GetRodezCurrentRating() => OwnedRating();
 
-    public float GetRodezNextRating()
-    {
-        var level = RodezData?.upgradeLevel ?? 0;
-        return GetRatingForLevel(level == MaxUpgrade ? level : level + 1);
-    }
-
-    public float GetRatingForLevel(int level) => LevelPrices.Rating(LevelWiseUpgrade, level);
-
-    public int GetUpgradeLvelForRating(float rating) => LevelPrices.LevelForRating(LevelWiseUpgrade, rating);
-
-    public float GetActualRating(float rating)
-    {
-        var level = GetUpgradeLvelForRating(rating);
-        return level == -1 ? -1f : GetRatingForLevel(level);
-    }
+    public float GetRodezNextRating() => OwnedNextRating();
 
     /// <summary>The weapons the player equipped on this drone for the current game-mode family; null when none.</summary>
     public TypeInfoScript.WeaponType[]? GetLoadout()

@@ -10,7 +10,7 @@ namespace Velkaris.Game.Static_Data.Weapons;
 /// A weapon the player can buy, equip in a drone's slot and upgrade, with its stat and level-price rows
 /// attached by the store. Questions about the player's state read the player's own copy of the weapon.
 /// </summary>
-public partial class WeaponStaticData() : StaticRecord<string>(""), IRelationConnected, IStaticJsonGameData
+public partial class WeaponStaticData() : UpgradableItemStaticData<WeaponStaticData.WeaponStatType>(-1), IRelationConnected, IStaticJsonGameData
 {
     protected override string ClientIdPrefix => "weapon_";
 
@@ -70,11 +70,7 @@ public partial class WeaponStaticData() : StaticRecord<string>(""), IRelationCon
     public float noisevalue;
     public int minTier;
     public int maxTier;
-    public int CurrentUpgradeLevel = -1;
     public int PreviousUpgradeLevel;
-    public int MaxUpgrade;
-    public Dictionary<int, RodezWeaponLevelPriceStaticData> LevelWiseUpgrade = [];
-    public Dictionary<int, List<WeaponStatType>> LevelWiseStatsUpgrade = [];
     public PlayerWeaponData? _playerWeapon;
     public RodezLoadoutStaticData.ESlotType weaponSlotType = RodezLoadoutStaticData.ESlotType.NotAvailable;
     public PmtParamConfig? paramConfig;
@@ -129,29 +125,16 @@ public partial class WeaponStaticData() : StaticRecord<string>(""), IRelationCon
     {
         if (stat is null) return;
         upgradeStatLevels.Add(stat);
-        if (!LevelWiseStatsUpgrade.TryGetValue(stat.level, out var stats)) LevelWiseStatsUpgrade[stat.level] = stats = [];
-        stats.Add(stat.statType);
-    }
-
-    public void AddStatsLevelPrice(RodezWeaponLevelPriceStaticData? levelPrice)
-    {
-        if (levelPrice is null) return;
-        LevelWiseUpgrade[levelPrice.level] = levelPrice;
-        if (levelPrice.level > MaxUpgrade) MaxUpgrade = levelPrice.level;
+        AddLevelStat(stat.level, stat.statType);
     }
 
     /// <summary>The player's copy of the weapon; looked up until found, then kept. Null while not owned.</summary>
     public PlayerWeaponData? WeaponData => _playerWeapon ??= PersistentDataManager.GetPlayerWeaponData(pk);
 
+    protected override int? OwnedUpgradeLevel => WeaponData?.upgradeLevel;
+
     /// <summary>The cached level as it stands: -1 until some refreshing operation has run.</summary>
     public int GetUpgradeLevel => CurrentUpgradeLevel;
-
-    public void ToCheckCurrentUpgradeLevel()
-    {
-        if (WeaponData is { } copy) CurrentUpgradeLevel = copy.upgradeLevel;
-    }
-
-    public int GetMaxUpgradeLevel => MaxUpgrade;
 
     public bool IsMaxOut => WeaponData?.IsMaxOut ?? false;
 
@@ -203,37 +186,13 @@ public partial class WeaponStaticData() : StaticRecord<string>(""), IRelationCon
     public bool IsKillShotEnabled =>
         attributesList.Count > 2 && (attributesList[2].spriteName?.Contains("killshot", StringComparison.Ordinal) ?? false);
 
-    public RodezWeaponLevelPriceStaticData? GetWeaponLevelUpgradeCost()
-    {
-        ToCheckCurrentUpgradeLevel();
-        return LevelPrices.NextLevel(LevelWiseUpgrade, CurrentUpgradeLevel, MaxUpgrade);
-    }
+    public RodezWeaponLevelPriceStaticData? GetWeaponLevelUpgradeCost() => NextLevelPrice();
 
-    public List<WeaponStatType>? GetWeaponLevelStatsList()
-    {
-        ToCheckCurrentUpgradeLevel();
-        return LevelPrices.NextLevel(LevelWiseStatsUpgrade, CurrentUpgradeLevel, MaxUpgrade);
-    }
+    public List<WeaponStatType>? GetWeaponLevelStatsList() => NextLevelStats();
 
-    public List<WeaponStatType>? GetWeaponLevelStatsList(int level) => LevelPrices.AtLevel(LevelWiseStatsUpgrade, level, MaxUpgrade);
+    public List<WeaponStatType>? GetWeaponLevelStatsList(int level) => LevelStats(level);
 
-    public PurchaseCost GetUpgradeCost()
-    {
-        ToCheckCurrentUpgradeLevel();
-        return LevelPrices.NextLevelCost(LevelWiseUpgrade, CurrentUpgradeLevel, MaxUpgrade);
-    }
-
-    public PurchaseCost GetUpgradeCost(float requiredRating)
-    {
-        ToCheckCurrentUpgradeLevel();
-        return LevelPrices.CostToRating(LevelWiseUpgrade, CurrentUpgradeLevel, requiredRating);
-    }
-
-    public bool ISMAxUpgradeWeapon()
-    {
-        ToCheckCurrentUpgradeLevel();
-        return CurrentUpgradeLevel >= MaxUpgrade;
-    }
+    public bool ISMAxUpgradeWeapon() => IsAtMaxUpgrade();
 
     public void SetWeponToLevel(int level)
     {
@@ -252,21 +211,17 @@ public partial class WeaponStaticData() : StaticRecord<string>(""), IRelationCon
     }
 
     /// <summary>Every level above the current one up to the maximum; the caller applies the discount.</summary>
-    public PurchaseCost FullUpgradeCost() => LevelPrices.AddPrices(new PurchaseCost(), LevelWiseUpgrade, CurrentUpgradeLevel, MaxUpgrade);
+    public PurchaseCost FullUpgradeCost() => AddRemainingLevels(new PurchaseCost());
 
     public int GetWepaonMaxLevel() => LevelWiseUpgrade.Count - 1;
 
-    public float GetWeaponMaxRating() => GetRatingForLevel(LevelWiseUpgrade.Count - 1);
+    public float GetWeaponMaxRating() => MaxRating();
 
     public bool isWeaponHasThisRating(float rating) => rating <= GetWeaponMaxRating();
 
-    public float GetWeaponCurrentRating() => GetRatingForLevel(WeaponData?.upgradeLevel ?? 0);
+    public float GetWeaponCurrentRating() => OwnedRating();
 
-    public float GetWeaponNextRating()
-    {
-        var level = WeaponData?.upgradeLevel ?? 0;
-        return GetRatingForLevel(level == MaxUpgrade ? level : level + 1);
-    }
+    public float GetWeaponNextRating() => OwnedNextRating();
 
     /// <summary>The rating before the last upgrade step: the level held before a full upgrade, else one level down.</summary>
     public float GetWeaponPreviousRating()
@@ -278,15 +233,5 @@ public partial class WeaponStaticData() : StaticRecord<string>(""), IRelationCon
         else if (PreviousUpgradeLevel < 0) level = 0;
         else level = PreviousUpgradeLevel - 1;
         return GetRatingForLevel(level);
-    }
-
-    public float GetRatingForLevel(int level) => LevelPrices.Rating(LevelWiseUpgrade, level);
-
-    public int GetUpgradeLvelForRating(float rating) => LevelPrices.LevelForRating(LevelWiseUpgrade, rating);
-
-    public float GetActualRating(float rating)
-    {
-        var level = GetUpgradeLvelForRating(rating);
-        return level == -1 ? -1f : GetRatingForLevel(level);
     }
 }
