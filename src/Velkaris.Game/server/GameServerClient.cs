@@ -49,6 +49,18 @@ public sealed class GameServerClient : IGameServerClient, IDisposable
 
     public bool IsLoadGameDataFromProgressCheckPossible => _keptSave is not null && _keptToken is not null;
 
+    /// <summary>Raised when a call is answered 401 (the session is no longer valid).</summary>
+    public event Action<string>? OnSessionFailure;
+
+    /// <summary>Raised when a call is answered 410 (the account is gone).</summary>
+    public event Action<string>? OnUserDoesNotExistOnServer;
+
+    public void ClearAuthKeys()
+    {
+        UserId = null;
+        _sessionKey = null;
+    }
+
     public void Dispose() => _http.Dispose();
 
     /// <summary>The connection check waits less than the other calls: start-up waits on it.</summary>
@@ -166,7 +178,14 @@ public sealed class GameServerClient : IGameServerClient, IDisposable
                 using var cancel = new CancellationTokenSource(bound);
                 using var response = await _http.SendAsync(request, cancel.Token).ConfigureAwait(false);
                 var body = await response.Content.ReadAsStringAsync(cancel.Token).ConfigureAwait(false);
-                _post(() => answered((int)response.StatusCode, body));
+                var status = (int)response.StatusCode;
+                _post(() =>
+                {
+                    // A refused login is the login's own answer, not a lost session (which would log in again).
+                    if (path != LoginPath && status == 401) OnSessionFailure?.Invoke(body);
+                    else if (path != LoginPath && status == 410) OnUserDoesNotExistOnServer?.Invoke(body);
+                    answered(status, body);
+                });
             }
             catch (Exception e) when (e is HttpRequestException or OperationCanceledException or InvalidOperationException or UriFormatException)
             {

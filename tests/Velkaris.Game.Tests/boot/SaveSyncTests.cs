@@ -259,4 +259,33 @@ public sealed class SaveSyncTests : IDisposable
         new PreMissionProccesses().PregamePerparations(() => called = true);
         Assert.True(called);
     }
+
+    [Fact]
+    public void LoginsActivateOneErrorCatcher_SoASessionFailureLogsInAgainOnce_AndAMissingAccountRestarts()
+    {
+        _server.Route("/game/player/load/", LoopbackResponse.Text("""{"data":""}"""));
+        _server.Route("/game/player/save/", LoopbackResponse.Text("""{"version_token":"t2"}"""));
+        var context = new StartupContext(_routines, _popups) { Restart = () => _popups.Shown.Add("restart") };
+        for (var i = 0; i < 2; i++)
+        {
+            var closed = false;
+            new LoginAndAuth(context).Excecute(_ => closed = true);
+            _host.WaitFor(() => closed, "login " + i);
+        }
+        Assert.Same(ServerErrorCatcher.Active, ServerErrorCatcher.Activate(_client, context));
+
+        _server.Route("/game/player/match_version/", LoopbackResponse.Text("{}", 401));
+        var failed = false;
+        _client.MatchVersion("t1", _ => { }, _ => failed = true);
+        _host.WaitFor(() => failed && Calls("/user/login/") == 3, "one re-login");
+        _host.RunFrames(10);
+        Assert.Equal(3, Calls("/user/login/"));
+
+        PlayerPrefs.SetString("player_data_u1", "<PlayerData/>");
+        _server.Route("/user/login/", LoopbackResponse.Text("""{"user":"u2","session_key":"k2"}"""));
+        _server.Route("/game/player/match_version/", LoopbackResponse.Text("{}", 410));
+        _client.MatchVersion("t1", _ => { }, _ => { });
+        _host.WaitFor(() => _popups.Shown.Contains("restart"), "the restart");
+        Assert.Equal(("u2", "<PlayerData/>"), (PlayerPrefs.GetString("current_player_id"), PlayerPrefs.GetString("player_data_u2")));
+    }
 }

@@ -108,6 +108,7 @@ public sealed class LoginAndAuth : DependantProcess
         if (!string.IsNullOrEmpty(id))
         {
             userId = id;
+            ServerErrorCatcher.Activate(GameServer.Client, _context);
             CloseProcess();
             return;
         }
@@ -256,4 +257,68 @@ public sealed class GlobalInitializer
         Command = online ? new InitOnline(context) : new InitOffline(context);
         Command.Excecute(() => OnInitComplete?.Invoke(this, EventArgs.Empty));
     }
+}
+
+/// <summary>
+/// Turns the server's session and account failures into a silent re-login or a recovery and restart. One catcher
+/// listens per process, however many logins succeed, so one failure gets one reaction.
+/// </summary>
+public sealed class ServerErrorCatcher
+{
+    private static ServerErrorCatcher? s_active;
+
+    private readonly IGameServerClient _handler;
+    private readonly StartupContext _context;
+
+    private ServerErrorCatcher(IGameServerClient handler, StartupContext context)
+    {
+        _handler = handler;
+        _context = context;
+    }
+
+    /// <summary>The catcher listening now, none before the first login.</summary>
+    public static ServerErrorCatcher? Active => s_active;
+
+    /// <summary>Listens to <paramref name="handler"/>; a catcher already listening to another client is replaced.</summary>
+    public static ServerErrorCatcher Activate(IGameServerClient handler, StartupContext context)
+    {
+        if (s_active is { } current && ReferenceEquals(current._handler, handler)) return current;
+        s_active?.Deactivate();
+        var catcher = new ServerErrorCatcher(handler, context);
+        handler.OnSessionFailure += catcher.OnSessionFailure;
+        handler.OnUserDoesNotExistOnServer += catcher.OnUserDoesNotExist;
+        return s_active = catcher;
+    }
+
+    public void Deactivate()
+    {
+        _handler.OnSessionFailure -= OnSessionFailure;
+        _handler.OnUserDoesNotExistOnServer -= OnUserDoesNotExist;
+        if (ReferenceEquals(s_active, this)) s_active = null;
+    }
+
+    private void OnSessionFailure(string message)
+    {
+        EngineLog.LogWarning("The game server ended the session; logging in again.");
+        _handler.Login(_ => { });
+    }
+
+    // The account is gone: log in afresh from the device id, carry the device's save over to the new id, restart.
+    private void OnUserDoesNotExist(string message)
+    {
+        EngineLog.Log("User does not Exist");
+        var oldId = StartupContext.GetLoggedInUserID();
+        _handler.ClearAuthKeys();
+        _handler.Login(newId =>
+        {
+            if (string.IsNullOrEmpty(newId)) return;
+            var saved = PlayerPrefs.GetString(PlayerProgress.PLAYER_DATA_PREF_TAG + oldId);
+            if (saved.Length > 0) PlayerPrefs.SetString(PlayerProgress.PLAYER_DATA_PREF_TAG + newId, saved);
+            PlayerPrefs.SetString(PlayerProgress.PLAYER_ID_PREF_TAG, newId);
+            PlayerPrefs.Save();
+            _context.Restart();
+        });
+    }
+
+    internal static void ResetForTests() => s_active?.Deactivate();
 }

@@ -26,6 +26,15 @@ public readonly record struct ProgressCheck(bool Success, PlayerProgressData? De
 /// </summary>
 public interface IGameServerClient
 {
+    /// <summary>The server refused the session; the argument is its message.</summary>
+    event Action<string>? OnSessionFailure;
+
+    /// <summary>The server holds no account for the logged-in user.</summary>
+    event Action<string>? OnUserDoesNotExistOnServer;
+
+    /// <summary>Forgets the stored login so the next one starts from the device id.</summary>
+    void ClearAuthKeys();
+
     /// <summary>The server's connection check.</summary>
     void Heartbeat(Action<bool> done);
 
@@ -91,6 +100,9 @@ public static class GameServer
         public static readonly Unreachable Instance = new();
         private const string Reason = "no game server";
 
+        public event Action<string>? OnSessionFailure { add { } remove { } }
+        public event Action<string>? OnUserDoesNotExistOnServer { add { } remove { } }
+        public void ClearAuthKeys() { }
         public bool IsLoadGameDataFromProgressCheckPossible => false;
         public void Heartbeat(Action<bool> done) => done(false);
         public void Login(Action<string?> done) => done(null);
