@@ -247,6 +247,20 @@ public sealed class MissionManagerTests
     }
 
     [Fact]
+    public void APointRuleWhoseAlliesAllDied_LosesWhenNoAllyLossRuleDecides()
+    {
+        var win = new WinRule { m_Condition = WinCondition.AlliesAtPoint, m_UnitType = UnitType.AnyInfantry, m_Target = 1 };
+        using var log = new LogCapture();
+        using var scope = new RulesScope([win], configure: _ => win.m_Points = [new GameObject("Base").Transform]);
+        scope.Play(1f);
+        Set("AllSoldierAlliesSpawned", 2);
+        Set("AllSoldierAlliesRemaining", 0);
+        scope.Host.RunSeconds(1.1f + MissionManagerScript.EndSequenceDelay + 0.1f);
+        Assert.Equal(MissionState.Failed_AlliesDefeated, MissionManagerScript.m_MissionState);
+        Assert.Contains(log.Lines, l => l.Type == LogType.Warning && l.Message.Contains("Every ally", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void BrokenRules_AreDroppedWithOneErrorEach_AndTheMissionRuns()
     {
         using var log = new LogCapture();
