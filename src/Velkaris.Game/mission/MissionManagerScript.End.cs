@@ -44,6 +44,7 @@ public partial class MissionManagerScript
         _isMissionEnd = true;
         if (endState is MissionState.Completed or MissionState.Completed_Survival)
             MessageManagerScript.IncStatEvent(nameof(StatsKey.MissionCompleted), 1, UniqueUnitType.None);
+        UpdateTheMissionChallenges(endState);
         CancelInvoke(nameof(MissionLossTimer));
         CancelInvoke(nameof(DelayedMissionEnd));
         _pendingEndState = endState;

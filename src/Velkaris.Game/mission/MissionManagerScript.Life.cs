@@ -47,20 +47,21 @@ public partial class MissionManagerScript
         ISMissionScore = false;
         RulesIndex = 0;
         m_StatsDisplayList.Clear();
+        MissionScoreOrTargetList.Clear();
         foreach (var rule in m_WinRules)
         {
             rule.GetStatsKeyString();
             rule.IsObjective = true;
             if (rule.m_statsDisplayOrder != StatsDisplayOrder.None)
             {
-                AddDisplayRecord(rule, isWinRule: true, isObjective: true);
+                AddWinDisplayRecord(rule, null);
                 if (rule.m_Condition is WinCondition.MissionScore or WinCondition.MissionScoreCombo) ISMissionScore = true;
             }
         }
         foreach (var rule in m_LossRules)
         {
             rule.GetStatsKey();
-            if (rule.m_statsDisplayOrder != StatsDisplayOrder.None) AddDisplayRecord(rule, isWinRule: false, isObjective: true);
+            if (rule.m_statsDisplayOrder != StatsDisplayOrder.None) AddDisplayRecord(rule, isWinRule: false, isObjective: rule.m_Condition == LossCondition.AlliesRemaining);
         }
         MessageManagerScript.ApplyeHelathMultiplier();
         LinkDrone();
@@ -75,6 +76,7 @@ public partial class MissionManagerScript
         Currentmissiondata = PersistentDataManager.GetCurrentMissionStaticData();
         if (Currentmissiondata is not null)
         {
+            AddMissionChallenges(Currentmissiondata);
             ISKillZoneMission = Condition?.HasWinCondition(WinCondition.EnemyKilledAtPoint) == true;
         }
         ResetMissionResultPrefs();
@@ -325,6 +327,7 @@ public partial class MissionManagerScript
         MessageManagerScript.OnMissionResume += _onResume;
         MessageManagerScript.OnPVPGameEnd += _onPvpGameEnd;
         SubscribeKills();
+        SubscribeChallenges();
     }
 
     private void Unsubscribe()
@@ -339,6 +342,7 @@ public partial class MissionManagerScript
         MessageManagerScript.OnMissionResume -= _onResume;
         MessageManagerScript.OnPVPGameEnd -= _onPvpGameEnd;
         UnsubscribeKills();
+        UnsubscribeChallenges();
     }
 
     /// <summary>One failure text and picture of the results screen.</summary>

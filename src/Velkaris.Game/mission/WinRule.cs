@@ -62,6 +62,17 @@ public class WinRule : Rule
         }
     }
 
+    /// <summary>A fresh copy for one play: no start, completion, window or armed conditions carried over.</summary>
+    public WinRule CopyForMission()
+    {
+        var copy = (WinRule)MemberwiseClone();
+        copy.ResetData();
+        copy.boolList = null;
+        copy.TargteInTimeVal = 0;
+        copy.TargteInTimeD = 0;
+        return copy;
+    }
+
     public void ResetData()
     {
         m_Started = -1;
