@@ -1,15 +1,194 @@
+using System.Numerics;
+
 namespace Velkaris.Game.Mission;
 
 public partial class MissionManagerScript
 {
-    /// <summary>The camera's look-at target; without it there is no intro tour and no end shot.</summary>
+    /// <summary>The camera's look-at target; without it there is no camera sequence.</summary>
     public Transform? cameraLookAt;
+
+    /// <summary>The camera whose view angle the pans and cut scenes zoom.</summary>
+    public Camera? mainCamera;
+
+    public List<CutSceneData> m_CutSceneDataList = [];
+    public Transform? moveToLocation;
+    public CameraPostionOnMissionEnd m_CameraOnMissionWin = CameraPostionOnMissionEnd.None;
+    public CameraPostionOnMissionEnd m_CameraOnMissionLose = CameraPostionOnMissionEnd.None;
+    public float cameraZoomTo = 2.0f;
+    public float cameraZoomToOnLose;
+    public float cameraZoomFrom = 10.0f;
+    public float cameraCurrZoom;
+
+    public Vector3 cameraStartLocation;
+    public Vector3 IntromoveTo;
+    public float IntromoveTime;
+    public bool startTheUpdateSequence;
+    public bool zoomTheCamera;
+
+    public Vector3 cutSceneMoveFrom;
+    public Vector3 cutSceneMoveTo;
+    public float cutSceneZoomFrom;
+    public float cutSceneZoomTo;
+    public float cutSceneCurrentTime;
+    public float cutSceneMoveTime;
+    public float cutSceneEndTime;
+    public bool cutSceneCameraZoom;
+
+    public float m_time = 1f;
+    public float m_stepX;
+    public float m_stepZ;
+    private Transform? _moveTarget;
+    private Vector3 _moveFrom;
+
+    /// <summary>Where the end shot aims the camera when the mission ends.</summary>
+    public enum CameraPostionOnMissionEnd
+    {
+        None = -1,
+        FixPosition = 0,
+        LastAlliedDie = 1,
+        LastAliiedKiller = 2,
+        AlliesBackToHome = 3,
+        LastEnemyKillLocation = 4,
+    }
+
+    /// <summary>One in-mission cut scene: where the camera goes, the view angle it zooms to and how long it holds play.</summary>
+    public sealed class CutSceneData
+    {
+        public int CutSceneID;
+        public Transform? targetTransform;
+        public float targetFOV;
+        public float duration;
+    }
 
     /// <summary>Seconds from the end shot's start to the results screen: longer when an end shot plays.</summary>
     private float EndShotSeconds(bool won) => cameraLookAt ? 2.3f : 1.0f;
 
+    private static bool IsUnset(Vector3 v) => v.LengthSquared() < 1e-10f;
+
+    private void UpdateCamera(float dt)
+    {
+        if (!cameraLookAt) return;
+        if (startTheUpdateSequence && m_MissionState != MissionState.Count_Down) StepPan(dt);
+        if (m_MissionState == MissionState.CutScene) StepCutScene(dt);
+        if (_moveTarget is not null && m_time < 1f) StepMove(dt);
+    }
+
+    private void StepPan(float dt)
+    {
+        var t = Math.Clamp(IntromoveTime, 0f, 1f);
+        var x = cameraStartLocation.X * (1 - t) + IntromoveTo.X * t;
+        var z = cameraStartLocation.Z * (1 - t) + IntromoveTo.Z * t;
+        IntromoveTime += dt;
+        cameraLookAt!.Position = new Vector3(x, 0f, z);
+        if (zoomTheCamera && mainCamera)
+        {
+            var u = Math.Clamp(IntromoveTime, 0f, 1f);
+            mainCamera!.FieldOfView = cameraZoomFrom * (1 - u) + cameraCurrZoom * u;
+        }
+        if (IntromoveTime >= 1f) startTheUpdateSequence = false;
+    }
+
+    /// <summary>Starts the cut scene with <paramref name="id"/>; an unknown id does nothing.</summary>
+    public void ActiateCutScene(int id)
+    {
+        var entry = m_CutSceneDataList.Find(c => c.CutSceneID == id);
+        if (entry is null || !cameraLookAt) return;
+        cutSceneMoveFrom = cameraLookAt!.Position;
+        cutSceneMoveTo = entry.targetTransform ? entry.targetTransform!.Position : cutSceneMoveFrom;
+        cutSceneCameraZoom = entry.targetFOV > 0 && mainCamera;
+        if (cutSceneCameraZoom)
+        {
+            cutSceneZoomTo = entry.targetFOV;
+            cutSceneZoomFrom = mainCamera!.FieldOfView;
+        }
+        cutSceneCurrentTime = 0;
+        cutSceneMoveTime = 0;
+        cutSceneEndTime = entry.duration;
+        m_MissionState = MissionState.CutScene;
+    }
+
+    private void StepCutScene(float dt)
+    {
+        // A cut scene shorter than the usual one-second move travels over its own length, so it ends at its target
+        // instead of jumping there from part way.
+        var span = cutSceneEndTime is > 0f and < 1f ? cutSceneEndTime : 1f;
+        var t = Math.Clamp(cutSceneMoveTime / span, 0f, 1f);
+        var x = cutSceneMoveFrom.X * (1 - t) + cutSceneMoveTo.X * t;
+        var z = cutSceneMoveFrom.Z * (1 - t) + cutSceneMoveTo.Z * t;
+        cutSceneCurrentTime += dt;
+        cutSceneMoveTime += dt;
+        cameraLookAt!.Position = new Vector3(x, 0f, z);
+        if (cutSceneCameraZoom && mainCamera)
+        {
+            var u = Math.Clamp(cutSceneMoveTime / span, 0f, 1f);
+            mainCamera!.FieldOfView = cutSceneZoomFrom * (1 - u) + cutSceneZoomTo * u;
+        }
+        cutSceneMoveTime = MathF.Min(cutSceneMoveTime, span);
+        if (cutSceneCurrentTime >= cutSceneEndTime)
+        {
+            m_MissionState = MissionState.InProgress;
+            cameraLookAt.Position = cutSceneMoveTo;
+        }
+    }
+
+    /// <summary>Eases the look-at to <paramref name="target"/> in about half a second; a new move replaces a running one.</summary>
+    public void moveCamera(Transform target)
+    {
+        if (!cameraLookAt) return;
+        m_time = 0;
+        _moveTarget = target;
+        _moveFrom = cameraLookAt!.Position;
+    }
+
+    private void StepMove(float dt)
+    {
+        var s = Math.Clamp(m_time, 0f, 1f);
+        var e = 3 * s * s - 2 * s * s * s;
+        // The ease runs from where the move started: easing from the current point each frame would overshoot the
+        // curve and arrive long before the half second.
+        var target = _moveTarget!.Position;
+        m_stepX = _moveFrom.X * (1 - e) + target.X * e;
+        m_stepZ = _moveFrom.Z * (1 - e) + target.Z * e;
+        m_time += 2 * dt;
+        var look = cameraLookAt!;
+        if (m_time >= 1f)
+        {
+            m_stepX = target.X;
+            m_stepZ = target.Z;
+        }
+        look.Position = new Vector3(m_stepX, look.Position.Y, m_stepZ);
+    }
+
+    private Vector3 FallbackOf(Transform? unit, Vector3 stored, Vector3 last)
+    {
+        if (unit) return unit!.Position;
+        if (!IsUnset(stored)) return stored;
+        return last;
+    }
+
     private void StartEndCamera(MissionState endState)
     {
-        _ = endState;
+        if (!cameraLookAt) return;
+        var look = cameraLookAt!.Position;
+        var fixedPoint = moveToLocation ? moveToLocation!.Position : Vector3.Zero;
+        var won = endState is MissionState.Completed or MissionState.Completed_Survival;
+        zoomTheCamera = true;
+        cameraZoomFrom = mainCamera ? mainCamera!.FieldOfView : cameraZoomFrom;
+        cameraCurrZoom = !won && cameraZoomToOnLose > 0 ? cameraZoomToOnLose : cameraZoomTo;
+        var target = (won ? m_CameraOnMissionWin : m_CameraOnMissionLose) switch
+        {
+            CameraPostionOnMissionEnd.LastAlliedDie => FallbackOf(lastAlliesKilled, lastAlliesKilledLocation, fixedPoint),
+            CameraPostionOnMissionEnd.FixPosition => fixedPoint,
+            CameraPostionOnMissionEnd.LastAliiedKiller => FallbackOf(lastEnemyKiller, lastEnemyKillerLocation, fixedPoint),
+            CameraPostionOnMissionEnd.LastEnemyKillLocation => lastEnemyKilledLocation,
+            CameraPostionOnMissionEnd.AlliesBackToHome when won => fixedPoint,
+            CameraPostionOnMissionEnd.None when won => look,
+            CameraPostionOnMissionEnd.None => FallbackOf(lastAlliesKilled, lastAlliesKilledLocation, look),
+            _ => Vector3.Zero,
+        };
+        cameraStartLocation = look;
+        IntromoveTime = 0;
+        IntromoveTo = target;
+        if (!IsUnset(target)) startTheUpdateSequence = true;
     }
 }

@@ -91,6 +91,7 @@ public partial class MissionManagerScript
     protected override void Update()
     {
         ExpireCombo();
+        UpdateCamera(Time.DeltaTime);
         if (m_MissionState == MissionState.Count_Down) return;
         if (m_MissionState == MissionState.InProgress)
         {

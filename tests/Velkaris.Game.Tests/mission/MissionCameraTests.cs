@@ -1,0 +1,76 @@
+using System.Numerics;
+using Velkaris.Engine;
+using Velkaris.Game.Mission;
+using Xunit;
+using static Velkaris.Game.Mission.MissionManagerScript;
+
+namespace Velkaris.Game.Tests.Mission;
+
+public sealed class MissionCameraTests
+{
+    private static (MissionScope Scope, MissionManagerScript Manager, Transform LookAt) Scene()
+    {
+        var scope = new MissionScope();
+        scope.Host.FrameDelta = 0.02f;
+        var manager = scope.Manager!;
+        manager.cameraLookAt = new GameObject("LookAt").Transform;
+        manager.cameraLookAt.Position = new Vector3(0, 5, 0);
+        return (scope, manager, manager.cameraLookAt);
+    }
+
+    private static Transform Point(float x, float z) => new GameObject("Point") { Transform = { Position = new Vector3(x, 0, z) } }.Transform;
+
+    [Fact]
+    public void AShortCutScene_TravelsOverItsOwnLength_AndEndsAtItsTarget()
+    {
+        var (scope, manager, look) = Scene();
+        using var _ = scope;
+        manager.m_CutSceneDataList.Add(new CutSceneData { CutSceneID = 7, targetTransform = Point(10, 0), duration = 0.5f });
+        manager.ActiateCutScene(3);
+        Assert.Equal(MissionState.InProgress, m_MissionState);
+
+        manager.ActiateCutScene(7);
+        scope.Host.RunSeconds(0.26f);
+        Assert.Equal(MissionState.CutScene, m_MissionState);
+        Assert.InRange(look.Position.X, 4f, 6f);
+
+        scope.Host.RunSeconds(0.26f);
+        Assert.Equal(MissionState.InProgress, m_MissionState);
+        Assert.Equal(10f, look.Position.X, 3);
+    }
+
+    [Fact]
+    public void MoveCamera_EasesFromWhereItStarted_KeepsTheHeight_AndArrivesInHalfASecond()
+    {
+        var (scope, manager, look) = Scene();
+        using var _ = scope;
+        manager.moveCamera(Point(10, -10));
+        scope.Host.RunSeconds(0.26f);
+        // Half way through the ease curve is half way along the line.
+        Assert.InRange(look.Position.X, 4f, 6f);
+        Assert.InRange(look.Position.Z, -6f, -4f);
+
+        scope.Host.RunSeconds(0.3f);
+        Assert.Equal(new Vector3(10, 5, -10), look.Position);
+    }
+
+    [Fact]
+    public void EndShot_GoesToTheFixedPointWithoutAKiller_AndStaysForAnUnknownWinValue()
+    {
+        var (scope, manager, look) = Scene();
+        using var _ = scope;
+        manager.moveToLocation = Point(20, 30);
+        manager.m_CameraOnMissionLose = CameraPostionOnMissionEnd.LastAliiedKiller;
+        manager.PlayMissionEndSequence(MissionState.Failed_AlliesKilled);
+        scope.Host.RunSeconds(1.1f);
+        Assert.True(Vector3.Distance(new Vector3(20, 0, 30), look.Position) < 1e-3f, look.Position.ToString());
+        var arrived = look.Position;
+        Assert.False(manager.startTheUpdateSequence);
+
+        manager.m_CameraOnMissionWin = (CameraPostionOnMissionEnd)99;
+        manager.PlayMissionEndSequence(MissionState.Completed);
+        scope.Host.RunSeconds(0.5f);
+        Assert.Equal(arrived, look.Position);
+        Assert.False(manager.startTheUpdateSequence);
+    }
+}
