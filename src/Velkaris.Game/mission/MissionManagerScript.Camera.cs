@@ -11,6 +11,11 @@ public partial class MissionManagerScript
     public Camera? mainCamera;
 
     public List<CutSceneData> m_CutSceneDataList = [];
+    public List<NodeObjectInfo> m_MissionInroSqeuenceList = [];
+    public float cameraFOVForIntroMarker;
+    public Transform? cameraPositionAfterIntroSequence;
+    public GameObject? MarkerObj;
+    public int currentInroSequenceIndex;
     public Transform? moveToLocation;
     public CameraPostionOnMissionEnd m_CameraOnMissionWin = CameraPostionOnMissionEnd.None;
     public CameraPostionOnMissionEnd m_CameraOnMissionLose = CameraPostionOnMissionEnd.None;
@@ -60,6 +65,73 @@ public partial class MissionManagerScript
         public float duration;
     }
 
+    /// <summary>One stop of the intro tour: where the camera goes, whose triggers fire there, how long it stays.</summary>
+    public sealed class NodeObjectInfo
+    {
+        public Transform? nodeTransform;
+        public List<Transform> nodeTransformList = [];
+        public float waitTime;
+    }
+
+    /// <summary>Starts the intro tour when there is a look-at and at least one stop; answers whether it started.</summary>
+    private bool StartIntroTour()
+    {
+        if (!cameraLookAt || m_MissionInroSqeuenceList.Count == 0) return false;
+        cameraStartLocation = cameraLookAt!.Position;
+        if (cameraFOVForIntroMarker > 0)
+        {
+            zoomTheCamera = true;
+            cameraCurrZoom = cameraFOVForIntroMarker;
+            if (mainCamera) cameraZoomFrom = mainCamera!.FieldOfView;
+        }
+        IntromoveTime = 0;
+        currentInroSequenceIndex = 0;
+        IntromoveTo = StopPosition(0);
+        startTheUpdateSequence = true;
+        return true;
+    }
+
+    private Vector3 StopPosition(int index) =>
+        m_MissionInroSqeuenceList[index].nodeTransform is { } node && node ? node.Position : cameraStartLocation;
+
+    private void OnCameraReachTheDestination()
+    {
+        startTheUpdateSequence = false;
+        if (m_MissionState != MissionState.Intro) return;
+        zoomTheCamera = false;
+        var stop = m_MissionInroSqeuenceList[currentInroSequenceIndex];
+        foreach (var node in stop.nodeTransformList)
+        {
+            if (node) node.GameObject.SendMessage("FireTrigger", null, SendMessageOptions.DontRequireReceiver);
+        }
+        Invoke(nameof(NextIntroStop), stop.waitTime);
+    }
+
+    /// <summary>After a stop's wait: on to the next stop, or the briefing after the last.</summary>
+    public void NextIntroStop()
+    {
+        if (m_MissionState != MissionState.Intro) return;
+        if (currentInroSequenceIndex + 1 >= m_MissionInroSqeuenceList.Count)
+        {
+            ShowMissionInfo();
+            return;
+        }
+        currentInroSequenceIndex++;
+        cameraStartLocation = IntromoveTo;
+        IntromoveTime = 0;
+        IntromoveTo = StopPosition(currentInroSequenceIndex);
+        startTheUpdateSequence = true;
+    }
+
+    /// <summary>Play starts: the tour stops and the look-at takes its play position.</summary>
+    private void EndIntroCamera()
+    {
+        CancelInvoke(nameof(NextIntroStop));
+        if (m_MissionInroSqeuenceList.Count > 0) startTheUpdateSequence = false;
+        if (cameraPositionAfterIntroSequence && cameraLookAt) cameraLookAt!.Position = cameraPositionAfterIntroSequence!.Position;
+        if (MarkerObj) MarkerObj!.SetActive(false);
+    }
+
     /// <summary>Seconds from the end shot's start to the results screen: longer when an end shot plays.</summary>
     private float EndShotSeconds(bool won) => cameraLookAt ? 2.3f : 1.0f;
 
@@ -85,7 +157,7 @@ public partial class MissionManagerScript
             var u = Math.Clamp(IntromoveTime, 0f, 1f);
             mainCamera!.FieldOfView = cameraZoomFrom * (1 - u) + cameraCurrZoom * u;
         }
-        if (IntromoveTime >= 1f) startTheUpdateSequence = false;
+        if (IntromoveTime >= 1f) OnCameraReachTheDestination();
     }
 
     /// <summary>Starts the cut scene with <paramref name="id"/>; an unknown id does nothing.</summary>

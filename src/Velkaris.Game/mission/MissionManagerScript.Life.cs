@@ -85,7 +85,7 @@ public partial class MissionManagerScript
         SendToUnits("OnControllMovement", false, allies: true);
         SendToUnits("OnControllMovement", false, allies: false);
         MessageManagerScript.OnIntroSequnceStartedEvent(true);
-        ShowMissionInfo();
+        if (!StartIntroTour()) ShowMissionInfo();
     }
 
     protected override void Update()
@@ -128,6 +128,7 @@ public partial class MissionManagerScript
     {
         if (m_MissionState != MissionState.Intro) return;
         CancelInvoke(nameof(startMission));
+        EndIntroCamera();
         m_MissionState = MissionState.InProgress;
         m_MissionStartTime = Time.TimeSinceStart;
         foreach (var unit in Allies()) { unit.SendMessage("OnSetActive", true, SendMessageOptions.DontRequireReceiver); unit.SendMessage("OnControllMovement", true, SendMessageOptions.DontRequireReceiver); }

@@ -73,4 +73,47 @@ public sealed class MissionCameraTests
         Assert.Equal(arrived, look.Position);
         Assert.False(manager.startTheUpdateSequence);
     }
+
+    private sealed class Trigger : Behaviour
+    {
+        public int Fired;
+
+        public void FireTrigger() => Fired++;
+    }
+
+    [Fact]
+    public void TheIntroTour_VisitsEachStop_FiresItsTriggersOnArrival_AndOpensTheBriefingAfterTheLastWait()
+    {
+        using var scope = new MissionScope(MissionState.Invalid, withManager: false);
+        scope.Host.FrameDelta = 0.02f;
+        var go = new GameObject("MissionManager");
+        go.SetActive(false);
+        var manager = go.AddComponent<MissionManagerScript>();
+        manager.cameraLookAt = new GameObject("LookAt").Transform;
+        var trigger = new GameObject("Trigger").AddComponent<Trigger>();
+        var marker = new GameObject("Marker");
+        manager.MarkerObj = marker;
+        manager.cameraPositionAfterIntroSequence = Point(-5, -5);
+        for (var i = 1; i <= 3; i++)
+            manager.m_MissionInroSqeuenceList.Add(new NodeObjectInfo { nodeTransform = Point(10 * i, 0), nodeTransformList = i == 1 ? [trigger.Transform] : [], waitTime = 2 });
+        var briefings = 0;
+        manager.MissionInfoShown += _ => briefings++;
+        go.SetActive(true);
+
+        scope.Host.RunSeconds(1.05f);
+        Assert.Equal(10f, manager.cameraLookAt.Position.X, 1);
+        Assert.Equal(1, trigger.Fired);
+        scope.Host.RunSeconds(3.05f);
+        Assert.Equal(20f, manager.cameraLookAt.Position.X, 1);
+        scope.Host.RunSeconds(3.0f);
+        Assert.Equal(30f, manager.cameraLookAt.Position.X, 1);
+        scope.Host.RunSeconds(1.8f);
+        Assert.Equal(0, briefings);
+        scope.Host.RunSeconds(0.3f);
+        Assert.Equal(1, briefings);
+
+        manager.startMission();
+        Assert.Equal(new Vector3(-5, 0, -5), manager.cameraLookAt.Position);
+        Assert.False(marker.ActiveSelf);
+    }
 }
