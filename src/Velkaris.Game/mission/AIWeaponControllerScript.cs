@@ -11,4 +11,9 @@ public partial class AIWeaponControllerScript : Behaviour
         m_PathNodeTarget = target;
         _ = (delay, shots, gap);
     }
+
+    /// <summary>Stops the unit's firing.</summary>
+    public void StopAIFiring()
+    {
+    }
 }

@@ -5,6 +5,9 @@ public class PlayerRodezControllerScript : Behaviour
 {
     private static bool s_isKillCamActive;
 
+    /// <summary>Horizontal radius around the drone's anchor that its camera may cover.</summary>
+    public float m_CameraConstraintRadius = 100f;
+
     /// <summary>Set while a kill camera follows the projectile that will make the final kill.</summary>
     public static bool IsKillCamAcitve { get => s_isKillCamActive; set => s_isKillCamActive = value; }
 }

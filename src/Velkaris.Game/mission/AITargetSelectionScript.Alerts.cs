@@ -1,0 +1,84 @@
+using Velkaris.Game.Ui.Events;
+using UnitType = Velkaris.Game.Mission.TypeInfoScript.UnitType;
+
+namespace Velkaris.Game.Mission;
+
+// Alerting team mates, the raider scout's announcement and the activity messages of the unit's other components.
+public partial class AITargetSelectionScript
+{
+    public void AttemptAlertAllies(GameObject? target)
+    {
+        if (!target || m_AlertAlliesRadius <= 0) return;
+        m_ForceAlert = false;
+        if (m_UnitType is UnitType.Zombie_Seeker or UnitType.RaiderScout)
+        {
+            m_ForceAlert = true;
+            SendMessage("onAlertAllies", SendMessageOptions.DontRequireReceiver);
+        }
+        if (m_UnitType == UnitType.RaiderScout)
+        {
+            StopCoroutine(nameof(ScoutAnnouncement));
+            StartCoroutine(nameof(ScoutAnnouncement));
+            MessageManagerScript.IncStatEvent("AlertAllies", 1, UniqueUnitType.None);
+            MessageManagerScript.CheckWinLoseRule(MissionManagerScript.LossCondition.AlertAllies);
+        }
+        foreach (var collider in Physics.OverlapSphere(Transform.Position, m_AlertAlliesRadius, 1 << GameObject.Layer))
+        {
+            var other = collider.GameObject;
+            if (other == GameObject || other.GetComponent<AITargetSelectionScript>() is not { } ally) continue;
+            if (other.GetComponent<TypeInfoScript>() is { m_UnitType: UnitType.SoldierRPG }) continue;
+            ally.AttemptAlert(this, target!, m_ForceAlert);
+        }
+    }
+
+    public void AttemptAlert(AITargetSelectionScript ally, GameObject target, bool force)
+    {
+        m_AlertCount++;
+        if (force) m_AlertCount = m_AlertAlliesMax;
+        if (m_Target || m_WaypointActive || m_AlertCount < m_AlertAlliesMax) return;
+        m_AlertAlly = ally;
+        m_AlertTarget = target;
+        SetTarget(target, true);
+    }
+
+    private System.Collections.IEnumerator ScoutAnnouncement()
+    {
+        GetComponent<AIWeaponControllerScript>()?.StopAIFiring();
+        if (_agent is not null) _agent.Speed = 0;
+        if (m_Target) SendMessage("OnTargetAcquired", m_Target, SendMessageOptions.DontRequireReceiver);
+        yield return null;
+    }
+
+    private void SetActivity(ref bool flag, bool value)
+    {
+        var became = value && !flag;
+        flag = value;
+        if (became && m_Target) ClearTarget();
+    }
+
+    public void OnGatherActive(bool active) => SetActivity(ref m_GatherActive, active);
+
+    public void OnDropActive(bool active) => SetActivity(ref m_DropActive, active);
+
+    public void OnAgentDistractActive(int active) => SetActivity(ref m_DistractActive, active == 1);
+
+    public void onPathModifiedActive(int active) => _ = active;
+
+    public void OnUnitInfected(UnitInfectionScript.eInfectedState state) =>
+        SetActivity(ref m_Infected, state is UnitInfectionScript.eInfectedState.TRANSITION or UnitInfectionScript.eInfectedState.COMPLETE);
+
+    public void OnAgentWaypointEnabled(System.Numerics.Vector3 position)
+    {
+        m_WaypointPos = position;
+        m_WaypointActive = true;
+    }
+
+    public void OnAgentWaypointDisabled() => m_WaypointActive = false;
+
+    public void OnUnitDeath(bool killedByPlayer)
+    {
+        _ = killedByPlayer;
+        CancelInvoke(nameof(UpdateTargeting));
+        if (m_Target) ClearTarget();
+    }
+}

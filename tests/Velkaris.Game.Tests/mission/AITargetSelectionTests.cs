@@ -1,0 +1,154 @@
+using System.Numerics;
+using Velkaris.Game.Mission;
+using Velkaris.Game.Ui.Events;
+using Xunit;
+using static Velkaris.Game.Tests.Mission.GroundUnitFixture;
+using UnitType = Velkaris.Game.Mission.TypeInfoScript.UnitType;
+
+namespace Velkaris.Game.Tests.Mission;
+
+public sealed class AITargetSelectionTests : IDisposable
+{
+    private readonly GroundUnitFixture _fx = new();
+
+    public void Dispose() => _fx.Dispose();
+
+    private static GameObject Body(string name, Vector3 at, int layer, string tag = "Soldier", UnitType type = UnitType.None)
+    {
+        var go = new GameObject(name) { Layer = layer, Tag = tag };
+        go.Transform.Position = at + Vector3.UnitY;
+        go.AddComponent<BoxCollider>();
+        if (type != UnitType.None) go.AddComponent<TypeInfoScript>().m_UnitType = type;
+        return go;
+    }
+
+    private static GameObject Wall(Vector3 at, Vector3 size)
+    {
+        var go = new GameObject("wall") { Layer = 26 };
+        go.Transform.Position = at + Vector3.UnitY;
+        go.AddComponent<BoxCollider>().Size = size;
+        return go;
+    }
+
+    private static AITargetSelectionScript Seeker(GameObject body, float alertRadius = -1, int alertMax = -1)
+    {
+        body.SetActive(false);
+        var selection = body.AddComponent<AITargetSelectionScript>();
+        selection.m_TargetTagList = ["Soldier", "Zorov"];
+        selection.m_TargetLayer = (1 << 15) | (1 << 13);
+        selection.m_AlertAlliesRadius = alertRadius;
+        selection.m_AlertAlliesMax = alertMax;
+        body.SetActive(true);
+        return selection;
+    }
+
+    [Fact]
+    public void TheNearestVisibleCandidateInRange_IsChosen_AndCoverHidesItAtTheNextLineOfSightCheck()
+    {
+        var seeker = Seeker(Body("enemy", V(0, 0), 16));
+        var hidden = Body("hidden", V(0, 5), 15);
+        Wall(V(0, 2.5f), new Vector3(4, 4, 0.5f));
+        var open = Body("open", V(10, 0), 15);
+        Body("far", V(0, 60), 15);
+        _fx.Host.RunSeconds(1.1f);
+        Assert.Same(open, seeker.m_Target);
+        Assert.True(seeker.m_TargetLOS);
+
+        var los = new List<bool>();
+        seeker.GameObject.AddComponent<LosRecorder>().Seen = los;
+        Wall(V(5, 0), new Vector3(0.5f, 4, 4));
+        _fx.Host.RunSeconds(UPDATE);
+        Assert.Equal([false], los);
+        _ = hidden;
+    }
+
+    private const float UPDATE = AITargetSelectionScript.UPDATE_TIME + 0.05f;
+
+    [Fact]
+    public void TheDrone_IsNeverChosenFromOutsideItsCameraArea()
+    {
+        var drone = Body("PlayerRodez_Prefab", V(3, 0), 13, "Zorov");
+        drone.AddComponent<PlayerRodezControllerScript>().m_CameraConstraintRadius = 20;
+        new GameObject("anchor") { Tag = "RodezAnchor" }.Transform.Position = V(30, 0);
+        var seeker = Seeker(Body("enemy", V(0, 0), 16));
+        _fx.Host.RunSeconds(1.1f + UPDATE);
+        Assert.Null(seeker.m_Target);
+
+        seeker.Transform.Position = V(15, 0) + Vector3.UnitY;
+        drone.Transform.Position = V(18, 0) + Vector3.UnitY;
+        _fx.Host.RunSeconds(UPDATE);
+        Assert.Same(drone, seeker.m_Target);
+    }
+
+    [Fact]
+    public void AllyWhoseRayIsStoppedByAnEnemy_TurnsOnThatEnemy()
+    {
+        var ally = Body("ally", V(0, 0), 15);
+        ally.SetActive(false);
+        var selection = ally.AddComponent<AITargetSelectionScript>();
+        selection.m_TargetTagList = ["Vehicle"];
+        selection.m_TargetLayer = 1 << 16;
+        selection.m_RequireLOS = true;
+        ally.SetActive(true);
+        var tank = Body("tank", V(0, 20), 16, "Vehicle");
+        _fx.Host.RunSeconds(1.1f);
+        Assert.Same(tank, selection.m_Target);
+        var blocker = Body("zombie", V(0, 10), 31, "Untagged");
+        selection.UpdateTargetingLOS(ally.Transform.Position);
+        Assert.Same(blocker, selection.m_Target);
+    }
+
+    [Fact]
+    public void RaiderScout_RaisesAlertAlliesOncePerAcquisition_AndItsMatesTakeTheTargetAtOnce_RpgSoldiersExcepted()
+    {
+        var alerts = 0;
+        Action<StatManagerScript.StatInfo, float, UniqueUnitType> count = (stat, _, _) => alerts += stat.m_StatsName == "AlertAllies" ? 1 : 0;
+        MessageManagerScript.IncStatEventList += count;
+        try
+        {
+            var scout = Seeker(Body("scout", V(0, 0), 16, type: UnitType.RaiderScout), alertRadius: 15);
+            var mate = Seeker(Body("mate", V(5, -5), 16), alertMax: 3);
+            var rpg = Seeker(Body("rpg", V(-5, -5), 16, type: UnitType.SoldierRPG));
+            var farMate = Seeker(Body("far mate", V(0, -40), 16));
+            farMate.m_Range = 5;
+            var target = Body("ally", V(0, 12), 15);
+            _fx.Host.RunSeconds(1.1f);
+            Assert.Same(target, scout.m_Target);
+            Assert.Same(target, mate.m_Target);
+            Assert.Same(target, mate.m_AlertTarget);
+            Assert.Null(farMate.m_Target);
+            Assert.Equal(1, alerts);
+            _fx.Host.RunSeconds(2 * UPDATE);
+            Assert.Equal(1, alerts);
+            _ = rpg;
+        }
+        finally
+        {
+            MessageManagerScript.IncStatEventList -= count;
+        }
+    }
+
+    [Fact]
+    public void AUnitThatNeedsThreeAlerts_TakesTheTargetOnlyAfterTheThird_AndForgetsOneEveryThreeSeconds()
+    {
+        var caller = Seeker(Body("caller", V(30, 30), 16));
+        var listener = Seeker(Body("listener", V(0, 0), 16), alertMax: 3);
+        listener.m_Range = 1;
+        var target = Body("ally", V(30, 35), 15);
+        listener.AttemptAlert(caller, target, false);
+        listener.AttemptAlert(caller, target, false);
+        _fx.Host.RunSeconds(3.05f);
+        listener.AttemptAlert(caller, target, false);
+        Assert.Null(listener.m_Target);
+        listener.AttemptAlert(caller, target, false);
+        Assert.Same(target, listener.m_Target);
+        Assert.False(listener.m_TargetLOS);
+    }
+
+    private sealed class LosRecorder : Behaviour
+    {
+        public List<bool> Seen = [];
+
+        public void OnTargetLOS(bool visible) => Seen.Add(visible);
+    }
+}
