@@ -4,7 +4,7 @@ namespace Velkaris.Game.Mission;
 /// The weapon component of the drone's weapons and of units. Instigator chains recognise weapon objects by it, and hits
 /// read its group; firing itself is not part of the unit model.
 /// </summary>
-public class WeaponScript : Behaviour
+public partial class WeaponScript : Behaviour
 {
     public TypeInfoScript.WeaponType WeaponPK = TypeInfoScript.WeaponType.None;
     public TypeInfoScript.WeaponGroup m_weaponGroup = TypeInfoScript.WeaponGroup.None;
