@@ -38,8 +38,11 @@ public sealed class MissionModelDirector : Behaviour
 
     protected override void Start()
     {
-        MissionManagerScript.m_MissionState = MissionManagerScript.MissionState.InProgress;
-        if (MissionManagerScript.Instance is { } manager) manager.m_MissionStartTime = Time.TimeSinceStart;
+        // Start play through the manager, so the placed units are announced as activated and the
+        // spawned and remaining counts start from them, as in a mission.
+        MissionManagerScript.m_MissionState = MissionManagerScript.MissionState.Intro;
+        if (MissionManagerScript.Instance is { } manager) manager.startMission();
+        else MissionManagerScript.m_MissionState = MissionManagerScript.MissionState.InProgress;
         MessageManagerScript.ApplyeHelathMultiplier();
     }
 
