@@ -14,10 +14,3 @@ public class DoubleData<T>
 
     public virtual void SetDefault() { }
 }
-
-/// <summary>Radiation of a zone: damage per tick, seconds between ticks, and the zone's radius.</summary>
-public class RadiationDamage : Data<float>
-{
-    public float interval = 1f;
-    public float radius = 5f;
-}

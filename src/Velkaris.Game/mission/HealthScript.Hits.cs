@@ -135,7 +135,8 @@ public partial class HealthScript
         {
             var names = s_groupStats[weaponType.m_WeaponGroup];
             MessageManagerScript.IncStatEvent(names.DamageWith, amount, UniqueUnitType.None);
-            if (s.m_DamageType != DamageCauseScript.DamageType.DT_ExplosiveSplash)
+            // A blast's later steps hit again but count as one hit: the first step already counted it.
+            if (s.m_DamageType != DamageCauseScript.DamageType.DT_ExplosiveSplash && causer.GetComponent<ExplosionScript>() is not { HitTracked: true })
             {
                 MessageManagerScript.IncStatEvent(nameof(StatsKey.HitsWithAny), 1, UniqueUnitType.None);
                 MessageManagerScript.IncStatEvent(names.HitsWith, 1, UniqueUnitType.None);
