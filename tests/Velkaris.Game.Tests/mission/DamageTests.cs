@@ -313,7 +313,7 @@ public sealed class DamageTests
         zone.AddComponent<RadiationZone>().Damage = new RadiationDamage { defaultValue = 4, interval = 0.5f, radius = 3 };
         HealthScript Walker(string name, TypeInfoScript.UnitType type)
         {
-            var unit = MissionScope.Unit(name, MissionScope.Enemy, type: type);
+            var unit = MissionScope.Unit(name, MissionScope.Enemy, type: type, tag: RadiationZone.SoldierTag);
             unit.GameObject.AddComponent<CapsuleCollider>();
             var body = unit.GameObject.AddComponent<Rigidbody>();
             body.IsKinematic = true;
