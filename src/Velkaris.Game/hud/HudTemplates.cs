@@ -1,0 +1,207 @@
+using System.Numerics;
+using Velkaris.Game.Mission;
+using Velkaris.Game.Ui.Framework;
+
+namespace Velkaris.Game.Hud;
+
+/// <summary>
+/// The mission HUD's templates, built in code: "CanvasHUDMain" with its reticle and marker containers, the crack
+/// overlay, the control strip and the alert banner. Other HUD panels hang on its containers at run time.
+/// </summary>
+public static class HudTemplates
+{
+    public static readonly Color PanelColor = new(0.05f, 0.08f, 0.1f, 0.7f);
+    public static readonly Color Accent = new(0.55f, 0.95f, 0.75f, 1f);
+    public static readonly Color ButtonColor = new(0.12f, 0.2f, 0.24f, 0.85f);
+
+    public static string MainPath => F_StateManager.TemplatePath(CanvasHUDMain.TemplateName);
+
+    public static void RegisterAll(TemplateRegistry registry)
+    {
+        ArgumentNullException.ThrowIfNull(registry);
+        registry.RegisterScreen(MainPath, BuildMain);
+    }
+
+    /// <summary>Builds the HUD root into <paramref name="root"/> (inactive until the screen manager shows it).</summary>
+    public static void BuildMain(GameObject root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var rect = RectTransform.Of(root);
+        UiFactory.Stretch(rect);
+        var group = root.AddComponent<CanvasGroup>();
+        var main = root.AddComponent<CanvasHUDMain>();
+        main.group = group;
+
+        main.reticuleBase = Stretched("ReticuleBase", root.Transform).Transform;
+        main.unitBase = Stretched("UnitBase", root.Transform).Transform;
+
+        var still = UiFactory.CreateImage("CameraStatic", root.Transform, new Color(0.7f, 0.7f, 0.7f, 0.35f));
+        UiFactory.Stretch(still.RectTransform);
+        still.RaycastTarget = false;
+        still.GameObject.SetActive(false);
+        main.objStatic = still.GameObject;
+
+        BuildCracks(root.Transform);
+        main.canvasControls = BuildControls(root.Transform);
+        BuildAlert(root.Transform, main);
+    }
+
+    private static RectTransform Stretched(string name, Transform parent)
+    {
+        var rect = UiFactory.CreateRect(name, parent);
+        UiFactory.Stretch(rect);
+        return rect;
+    }
+
+    /// <summary>Ten crack lines over the screen, each a few thin strokes; the overlay shows more as health falls.</summary>
+    private static void BuildCracks(Transform parent)
+    {
+        var overlay = Stretched("CanvasHUDHealth", parent);
+        var cracks = overlay.GameObject.AddComponent<HUDHealth>();
+        var seq = 0;
+        int Next(int min, int max) => min + (int)(Spread(seq++) * (max - min));
+        for (var i = 0; i < 10; i++)
+        {
+            var crack = UiFactory.CreateRect("Crack" + i, overlay.Transform, Vector2.Zero,
+                new Vector2(Next(-820, 820), Next(-420, 420)));
+            var angle = Next(0, 360);
+            for (var s = 0; s < 4; s++)
+            {
+                var stroke = UiFactory.CreateImage("Stroke" + s, crack.Transform, new Color(0.92f, 0.96f, 1f, 0.55f),
+                    new Vector2(Next(120, 260), 3), new Vector2(0, 0));
+                stroke.RaycastTarget = false;
+                stroke.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (angle + s * 70 + Next(-20, 20)) * MathF.PI / 180f);
+            }
+            crack.GameObject.SetActive(false);
+            cracks.crackObjects.Add(crack.GameObject);
+        }
+    }
+
+    // An even low-discrepancy spread in 0..1, so the crack layout is the same on every run.
+    private static float Spread(int i) => (i * 0.6180339887f + 0.31f) % 1f;
+
+    private static CanvasHUDControls BuildControls(Transform parent)
+    {
+        var strip = Stretched("CanvasHUDControls", parent);
+        strip.GameObject.SetActive(false);
+        var controls = strip.GameObject.AddComponent<CanvasHUDControls>();
+
+        var fire = UiFactory.CreateImage("FireButton", strip.Transform, new Color(1f, 0f, 0f, 1f), new Vector2(190, 190));
+        Anchor(fire.RectTransform, new Vector2(1, 0), new Vector2(-150, 170));
+        var fireButton = fire.GameObject.AddComponent<Button>();
+        fireButton.TargetGraphic = fire;
+        fireButton.OnClick.AddListener(controls.OnButton_FireWeapon);
+        controls.objWeaponButton = fire.GameObject;
+        controls.imageWeaponButton = fire;
+        var icon = UiFactory.CreateImage("WeaponIcon", fire.Transform, Color.White, new Vector2(90, 90));
+        icon.RaycastTarget = false;
+        controls.imageWeaponIcon = icon;
+        Caption(fire.Transform, "FIRE", 30, new Vector2(0, -70));
+
+        var overheated = UiFactory.CreateText("Overheated", strip.Transform, "OVERHEATED", 34, new Vector2(400, 50), alignment: TextAnchor.MiddleCenter);
+        overheated.Color = new Color(1f, 0.25f, 0.1f, 1f);
+        overheated.RaycastTarget = false;
+        Anchor(overheated.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, -120));
+        overheated.GameObject.SetActive(false);
+        controls.objOverheated = overheated.GameObject;
+
+        var bars = UiFactory.CreateRect("OverheatBars", strip.Transform, new Vector2(200, 140));
+        Anchor(bars, new Vector2(0.5f, 0.5f), Vector2.Zero);
+        for (var i = 0; i < 2; i++)
+        {
+            var bar = UiFactory.CreateImage("Bar" + i, bars.Transform, new Color(0, 1, 0, 1), new Vector2(10, 120), new Vector2(i == 0 ? -95 : 95, 0));
+            bar.Type = ImageType.Filled;
+            bar.FillMethod = FillMethod.Vertical;
+            bar.FillAmount = 0f;
+            bar.RaycastTarget = false;
+            controls.OverheatReticleBar.Add(bar);
+        }
+        bars.GameObject.SetActive(false);
+        controls.objOverheatReticleBar = bars.GameObject;
+
+        var waypoint = UiFactory.CreateImage("WaypointButton", strip.Transform, ButtonColor, new Vector2(130, 130));
+        Anchor(waypoint.RectTransform, new Vector2(1, 0), new Vector2(-340, 110));
+        var press = waypoint.GameObject.AddComponent<HudPressRelay>();
+        press.Pressed = () => controls.OnButton_FireWaypoint(1);
+        press.Released = () => controls.OnButton_FireWaypoint(-1);
+        Caption(waypoint.Transform, "WAYPOINT", 20, Vector2.Zero);
+        controls.objWaypointButton = waypoint.GameObject;
+        var ring = UiFactory.CreateImage("Charge", waypoint.Transform, new Color(0.4f, 0.9f, 1f, 0.8f), new Vector2(150, 150));
+        ring.Type = ImageType.Filled;
+        ring.FillMethod = FillMethod.Radial360;
+        ring.FillAmount = 0f;
+        ring.RaycastTarget = false;
+        ring.GameObject.SetActive(false);
+        controls.objWaypointIndicator = ring.GameObject;
+        controls.imageWaypointIndicator = ring;
+        var invalid = UiFactory.CreateText("WaypointInvalid", strip.Transform, "Waypoint not possible here", 30, new Vector2(520, 50), alignment: TextAnchor.MiddleCenter);
+        invalid.RaycastTarget = false;
+        Anchor(invalid.RectTransform, new Vector2(1, 0), new Vector2(-340, 220));
+        controls.textWaypointInvalid = invalid;
+
+        var stealth = UiFactory.CreateImage("Stealth", strip.Transform, new Color(1f, 1f, 1f, 1f), new Vector2(230, 46));
+        Anchor(stealth.RectTransform, new Vector2(1, 0), new Vector2(-150, 300));
+        stealth.RaycastTarget = false;
+        controls.objStealth = stealth.GameObject;
+        controls.imageStealthBkg = stealth;
+        var stealthText = UiFactory.CreateText("StealthText", stealth.Transform, "Stealth On", 26, new Vector2(230, 46), alignment: TextAnchor.MiddleCenter);
+        stealthText.Color = Color.Black;
+        stealthText.RaycastTarget = false;
+        controls.textStealth = stealthText;
+        stealth.GameObject.SetActive(false);
+
+        var nav = UiFactory.CreateRect("Nav", strip.Transform, new Vector2(260, 260));
+        Anchor(nav, new Vector2(0, 0), new Vector2(170, 170));
+        controls.objNav = nav.GameObject;
+        (string Name, int Param, Vector2 At, string Label)[] nudges =
+        [
+            ("NavUp", 0, new Vector2(0, 85), "^"), ("NavLeft", 1, new Vector2(-85, 0), "<"),
+            ("NavDown", 2, new Vector2(0, -85), "v"), ("NavRight", 3, new Vector2(85, 0), ">"),
+        ];
+        foreach (var (name, param, at, label) in nudges)
+        {
+            var button = UiFactory.CreateImage(name, nav.Transform, ButtonColor, new Vector2(80, 80), at);
+            var relay = button.GameObject.AddComponent<HudPressRelay>();
+            relay.Pressed = () => controls.OnButton_ToggleRodezMove(param);
+            relay.Released = () => controls.OnButton_ToggleRodezMove(-1);
+            Caption(button.Transform, label, 36, Vector2.Zero);
+            switch (param)
+            {
+                case 0: controls.objNavUp = button.GameObject; break;
+                case 1: controls.objNavLeft = button.GameObject; break;
+                case 2: controls.objNavDown = button.GameObject; break;
+                default: controls.objNavRight = button.GameObject; break;
+            }
+        }
+        strip.GameObject.SetActive(true);
+        return controls;
+    }
+
+    private static void BuildAlert(Transform parent, CanvasHUDMain main)
+    {
+        var banner = UiFactory.CreateRect("MissionAlert", parent, new Vector2(1400, 120));
+        Anchor(banner, new Vector2(0.5f, 0.5f), new Vector2(0, 220));
+        var text = UiFactory.CreateText("AlertText", banner.Transform, "", 56, new Vector2(1400, 120), alignment: TextAnchor.MiddleCenter);
+        text.Color = new Color(1f, 0.85f, 0.3f, 1f);
+        text.FontStyle = FontStyle.Bold;
+        text.RaycastTarget = false;
+        main.MissionAlertObject = banner.GameObject;
+        main.MissionalertText = text;
+    }
+
+    /// <summary>Anchors a rectangle at a point of its parent (0..1 each way) with an offset.</summary>
+    public static void Anchor(RectTransform rect, Vector2 anchor, Vector2 position)
+    {
+        ArgumentNullException.ThrowIfNull(rect);
+        UiFactory.SetAnchors(rect, anchor, anchor);
+        rect.AnchoredPosition = position;
+    }
+
+    public static Text Caption(Transform parent, string text, float size, Vector2 position)
+    {
+        var box = parent.GameObject.GetComponent<RectTransform>()?.SizeDelta ?? new Vector2(200, 60);
+        var label = UiFactory.CreateText("Label", parent, text, size, new Vector2(Math.Max(box.X, 120), 50), position, TextAnchor.MiddleCenter);
+        label.RaycastTarget = false;
+        return label;
+    }
+}

@@ -1,0 +1,77 @@
+using Velkaris.Game.Mission;
+
+namespace Velkaris.Game.Hud;
+
+/// <summary>What the HUD reads of one of the drone's weapons: clip, reload, heat and the events that change them.</summary>
+public interface IHudWeapon
+{
+    GameObject GameObject { get; }
+
+    TypeInfoScript.WeaponType WeaponPK { get; }
+
+    int ClipSize { get; }
+
+    int CurrentClipAmmo { get; }
+
+    /// <summary>Progress of the running reload, 0 to 1.</summary>
+    float ReloadPercent { get; }
+
+    /// <summary>Seconds of firing until the weapon overheats; 0 for a weapon that never does.</summary>
+    float OverheatTime { get; }
+
+    /// <summary>Heat, 0 to 1.</summary>
+    float OverheatPercent { get; }
+
+    bool Overheated { get; }
+
+    /// <summary>The weapon can fire now.</summary>
+    bool FireValid { get; }
+
+    /// <summary>The weapon recharges charge by charge.</summary>
+    bool ReloadsOverTime { get; }
+
+    float ReloadTime { get; }
+
+    event Action<GameObject>? WeaponReady;
+
+    event Action<GameObject>? WeaponReloaded;
+
+    event Action<GameObject>? WeaponOverheat;
+
+    event Action<GameObject>? WeaponReloadOverTimeReady;
+}
+
+/// <summary>Finds the HUD's view of a weapon object.</summary>
+public static class HudWeapons
+{
+    /// <summary>The component answering for the weapon, or a view over its <see cref="WeaponScript"/>; none without either.</summary>
+    public static IHudWeapon? Of(GameObject? weapon)
+    {
+        if (weapon is null || !weapon) return null;
+        if (weapon.GetComponent<IHudWeapon>() is { } own) return own;
+        return weapon.GetComponent<WeaponScript>() is { } script ? new WeaponScriptView(script) : null;
+    }
+
+    private sealed class WeaponScriptView(WeaponScript weapon) : IHudWeapon
+    {
+        public GameObject GameObject => weapon.GameObject;
+        public TypeInfoScript.WeaponType WeaponPK => weapon.WeaponPK;
+        public int ClipSize => weapon.m_ClipSize;
+        public int CurrentClipAmmo => weapon.m_CurrentClipAmmo;
+        public float ReloadPercent => 0f;
+        public float OverheatTime => 0f;
+        public float OverheatPercent => 0f;
+        public bool Overheated => false;
+        public bool FireValid => weapon.IsReadyToFire();
+        public bool ReloadsOverTime => false;
+        public float ReloadTime => weapon.m_ReloadTime;
+
+        public event Action<GameObject>? WeaponReady { add => weapon.WeaponReadyEventList += value; remove => weapon.WeaponReadyEventList -= value; }
+
+        public event Action<GameObject>? WeaponReloaded { add => weapon.WeaponReloadedEventList += value; remove => weapon.WeaponReloadedEventList -= value; }
+
+        public event Action<GameObject>? WeaponOverheat { add { } remove { } }
+
+        public event Action<GameObject>? WeaponReloadOverTimeReady { add { } remove { } }
+    }
+}

@@ -1,0 +1,83 @@
+using Velkaris.Game.Hud;
+using Velkaris.Game.Mission;
+using Velkaris.Game.Tests.Mission;
+using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Ui.Framework.Templates;
+using Velkaris.Testing;
+using MissionState = Velkaris.Game.Mission.MissionManagerScript.MissionState;
+
+namespace Velkaris.Game.Tests.Hud;
+
+/// <summary>
+/// A mission in progress with the in-mission screen framework showing "CanvasHUDMain" (built from its template) and,
+/// when asked, a drone that answers the HUD.
+/// </summary>
+internal sealed class HudScope : IDisposable
+{
+    private readonly IDisposable _framework;
+
+    public HudScope(MissionState state = MissionState.InProgress, bool withDrone = true)
+    {
+        _framework = ScreenFramework.Use(new ScreenFramework());
+        Mission = new MissionScope(state);
+        FrameworkTemplates.RegisterAll(ScreenFramework.Current.Templates);
+        HudTemplates.RegisterAll(ScreenFramework.Current.Templates);
+        if (withDrone) Drone = TestDrone.Create();
+        Canvas = UiFactory.CreateCanvas("HudCanvas");
+        State = ScreenRoot.Create(Canvas, s => s.mainState = CanvasHUDMain.TemplateName, ingameMenu: true);
+        Host.RunSeconds(0.4f);
+        Hud = CanvasHUDMain.Instance ?? throw new InvalidOperationException("The HUD did not come up.");
+        Ui = new UiDriver(Host);
+    }
+
+    public MissionScope Mission { get; }
+
+    public HeadlessHost Host => Mission.Host;
+
+    public Canvas Canvas { get; }
+
+    public F_StateManager State { get; }
+
+    public CanvasHUDMain Hud { get; }
+
+    public TestDrone? Drone { get; }
+
+    public UiDriver Ui { get; }
+
+    public T Part<T>() where T : class => Hud.GetComponentInChildren<T>(true) ?? throw new InvalidOperationException(typeof(T).Name + " is not in the HUD.");
+
+    public void Dispose()
+    {
+        Mission.Dispose();
+        _framework.Dispose();
+    }
+}
+
+/// <summary>A drone that answers the HUD and records what the HUD asked of it.</summary>
+internal sealed class TestDrone : Behaviour, IHudDrone
+{
+    public HealthScript? Health { get; set; }
+    public bool IsThermalOn { get; set; }
+    public List<TypeInfoScript.WeaponType> Loadout { get; } = [];
+    public IReadOnlyList<TypeInfoScript.WeaponType> WeaponLoadout => Loadout;
+    public bool AcceptWaypoint { get; set; } = true;
+    public int WaypointsCompleted { get; private set; }
+    public List<(string Axis, float Value)> Nudges { get; } = [];
+
+    public static TestDrone Create()
+    {
+        var health = MissionScope.Unit(HealthScript.DroneNamePart, MissionScope.Drone, 100f, TypeInfoScript.UnitType.None, tag: HealthScript.DroneTag);
+        health.m_Health = 100f;
+        var drone = health.GameObject.AddComponent<TestDrone>();
+        drone.Health = health;
+        return drone;
+    }
+
+    public bool AttemptFireWaypoint() => AcceptWaypoint;
+
+    public void CompleteFireWaypoint() => WaypointsCompleted++;
+
+    public void OnCameraHeight(float value) => Nudges.Add(("height", value));
+
+    public void OnCameraRotate(float value) => Nudges.Add(("rotate", value));
+}
