@@ -330,6 +330,7 @@ public partial class MissionManagerScript
         MessageManagerScript.OnPVPGameEnd += _onPvpGameEnd;
         SubscribeKills();
         SubscribeChallenges();
+        SubscribeFrenzy();
     }
 
     private void Unsubscribe()
@@ -345,6 +346,7 @@ public partial class MissionManagerScript
         MessageManagerScript.OnPVPGameEnd -= _onPvpGameEnd;
         UnsubscribeKills();
         UnsubscribeChallenges();
+        UnsubscribeFrenzy();
     }
 
     /// <summary>One failure text and picture of the results screen.</summary>

@@ -1,10 +1,11 @@
 #pragma warning disable CA5394 // seeded gameplay variety (routes, side-steps, wander points); nothing secret
 using System.Numerics;
 using Velkaris.Engine.Navigation;
+using Velkaris.Game.Ui.Events;
 
 namespace Velkaris.Game.Mission;
 
-// What the ground units read of the mission: the frenzy level, the arrival notification of units that
+// What the ground units read of the mission: the frenzy meter's level, the arrival notification of units that
 // finished their route, and wander points on the navigation mesh.
 public partial class MissionManagerScript
 {
@@ -16,17 +17,51 @@ public partial class MissionManagerScript
     /// <summary>Run when a unit on a <c>PATH</c> or <c>ERATIC</c> route has passed its last destination; may be unset.</summary>
     public static Action? OnReachDestinationAfterWin { get => s_onReachDestinationAfterWin; set => s_onReachDestinationAfterWin = value; }
 
-    /// <summary>True while the weapon-noise frenzy mode runs.</summary>
-    public static bool isFrenzyActive { get => s_frenzyActive; set => s_frenzyActive = value; }
+    /// <summary>The weapon-noise meter on the manager's object; none when the mission has none.</summary>
+    public FrenzyModeController? FrenzyController => _frenzyController ? _frenzyController : (_frenzyController = GetComponent<FrenzyModeController>());
 
-    /// <summary>The meter's danger level while frenzy mode is active, else <c>LOW</c>.</summary>
-    public static FrenzyDangerLevel GetFrenzyDangerLevel() => s_frenzyActive ? s_frenzyLevel : FrenzyDangerLevel.LOW;
+    private FrenzyModeController? _frenzyController;
+    private Action<bool>? _onToggleFrenzy;
 
-    /// <summary>Sets the meter's danger level (the frenzy controller's output).</summary>
+    /// <summary>
+    /// True while the weapon-noise meter is switched on. Without a meter on the mission manager the value set here
+    /// stands (ground-unit scenes without a meter).
+    /// </summary>
+    public static bool isFrenzyActive
+    {
+        get => Instance?.FrenzyController is { } meter ? meter.isActive : s_frenzyActive;
+        set => s_frenzyActive = value;
+    }
+
+    /// <summary>The meter's danger level while it is switched on, else <c>LOW</c>.</summary>
+    public static FrenzyDangerLevel GetFrenzyDangerLevel()
+    {
+        if (Instance?.FrenzyController is { } meter) return meter.isActive ? meter.MeterDangerLevel : FrenzyDangerLevel.LOW;
+        return s_frenzyActive ? s_frenzyLevel : FrenzyDangerLevel.LOW;
+    }
+
+    /// <summary>Sets the danger level that stands while the mission has no meter.</summary>
     public static void SetFrenzyDangerLevel(FrenzyDangerLevel level) => s_frenzyLevel = level;
 
-    /// <summary>Frenzy mode is active and at its <c>HIGH</c> level.</summary>
-    public static bool isFrenzyMeterReachToDangerLevel => s_frenzyActive && s_frenzyLevel == FrenzyDangerLevel.HIGH;
+    /// <summary>The meter is switched on and at its <c>HIGH</c> level.</summary>
+    public static bool isFrenzyMeterReachToDangerLevel => isFrenzyActive && GetFrenzyDangerLevel() == FrenzyDangerLevel.HIGH;
+
+    /// <summary>The hub's frenzy toggle switches the meter, when the mission has one.</summary>
+    public void OnToggleFrenzyMode(bool on)
+    {
+        if (FrenzyController is { } meter) meter.isActive = on;
+    }
+
+    private void SubscribeFrenzy()
+    {
+        _onToggleFrenzy ??= OnToggleFrenzyMode;
+        MessageManagerScript.OnToggleFrenzyMode += _onToggleFrenzy;
+    }
+
+    private void UnsubscribeFrenzy()
+    {
+        if (_onToggleFrenzy is not null) MessageManagerScript.OnToggleFrenzyMode -= _onToggleFrenzy;
+    }
 
     /// <summary>Seeds the wander-point draw, so a mission replays the same way.</summary>
     public static void SeedWander(int seed) => s_wanderRandom = new Random(seed);
