@@ -185,6 +185,7 @@ public sealed class VelkarisGame : IDisposable
         Fresh(typeof(MissionManagerScript), MissionManagerScript.ResetForTests);
         Fresh(typeof(HealthScript), HealthScript.ResetForTests);
         Fresh(typeof(PoolManagerScript), PoolManagerScript.ResetForTests);
+        Fresh(typeof(OrdnanceRegistry), OrdnanceRegistry.ResetForTests);
         Fresh(typeof(ScoringDataManager), ScoringDataManager.ResetForTests);
         Fresh(typeof(OfferManager), OfferManager.ResetForTests);
         Fresh(typeof(PVP_ChallengesManager), PVP_ChallengesManager.ResetForTests);

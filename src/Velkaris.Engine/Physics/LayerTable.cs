@@ -24,6 +24,7 @@ public sealed class LayerTable
     private void Seed()
     {
         _names[0] = "Default";
+        _names[4] = "Water";
         _names[5] = "UI";
         _names[8] = "Ground";
         _names[9] = "Trigger";
@@ -38,6 +39,8 @@ public sealed class LayerTable
         _names[18] = "TeamEnemyProj";
         _names[19] = "SAMProj";
         _names[20] = "SAMProjCountered";
+        _names[21] = "TriggerProj";
+        _names[22] = "APS_Trigger";
         _names[26] = "Building";
         _names[31] = "TeamZombie";
     }

@@ -33,6 +33,7 @@ public sealed class AIWeaponControlTests
         gun.Transform.SetParent(unit.Transform);
         var weapon = gun.AddComponent<WeaponScript>();
         weapon.m_RateOfFire = 0.5f;
+        weapon.m_FireType = WeaponScript.WeaponFireType.EFT_Melee;
         var controller = unit.AddComponent<AIWeaponControllerScript>();
         controller.m_WeaponRef = gun;
         unit.AddComponent<AITargetSelectionScript>();

@@ -1,0 +1,114 @@
+using Velkaris.Game.Player;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Static_Data.Weapons;
+
+namespace Velkaris.Game.Mission;
+
+/// <summary>
+/// The scene's book of weapon set-up: weapon stats read from the player's upgrade levels (a stat that is missing or
+/// unreadable keeps the template's value and is warned about once per weapon and stat), per-weapon prepared copies of
+/// shared ordnance templates, and the warnings that must be written once only. Lives on one scene object, made on demand.
+/// </summary>
+public sealed class OrdnanceRegistry : Behaviour
+{
+    public const string ObjectName = "OrdnanceRegistry";
+
+    private static OrdnanceRegistry? s_current;
+
+    private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
+    private readonly Dictionary<(GameObject Template, string Key), GameObject> _prepared = [];
+
+    /// <summary>The scene's registry, created when none exists. None without a running engine.</summary>
+    public static OrdnanceRegistry? Instance
+    {
+        get
+        {
+            if (s_current) return s_current;
+            if (EngineRuntime.Current is null) return null;
+            s_current = GameObject.Find(ObjectName)?.GetComponent<OrdnanceRegistry>()
+                ?? new GameObject(ObjectName).AddComponent<OrdnanceRegistry>();
+            return s_current;
+        }
+    }
+
+    protected override void Awake() => s_current ??= this;
+
+    protected override void OnDestroy()
+    {
+        if (s_current == this) s_current = null;
+    }
+
+    /// <summary>Writes <paramref name="message"/> as a warning the first time <paramref name="key"/> is seen in this scene.</summary>
+    public static void WarnOnce(string key, string message)
+    {
+        if (Instance is { } registry && !registry._warned.Add(key)) return;
+        EngineLog.LogWarning(message);
+    }
+
+    /// <summary>Writes <paramref name="message"/> as an error the first time <paramref name="key"/> is seen in this scene.</summary>
+    public static void ErrorOnce(string key, string message)
+    {
+        if (Instance is { } registry && !registry._warned.Add(key)) return;
+        EngineLog.LogError(message);
+    }
+
+    /// <summary>
+    /// The stat of <paramref name="weapon"/> at the player's upgrade level. False, with one warning naming the weapon and
+    /// the stat, when the weapon has no record, the record has no value for the stat at that level, or the value is not
+    /// a finite number: the caller keeps its own value.
+    /// </summary>
+    public static bool TryReadStat(TypeInfoScript.WeaponType weapon, WeaponStaticData.WeaponStatType stat, out float value)
+    {
+        value = 0f;
+        var id = weapon.ToString();
+        string? problem = null;
+        try
+        {
+            var record = StaticDataFinder.GetWeapon(id);
+            if (record is null) problem = "the weapon has no record";
+            else
+            {
+                var level = PersistentDataManager.Instance is null ? 0 : PersistentDataManager.GetWeaponStatUpgradeLevel(record, stat);
+                var entry = record.GetUpgradeStatForLevel(stat, level) ?? record.GetUpgradeStatForLevel(stat, 0);
+                if (entry is null) problem = "no value at level " + level;
+                else if (!float.IsFinite(entry.statsValue)) problem = "the value is not a number";
+                else value = entry.statsValue;
+            }
+        }
+        catch (Exception e) when (e is InvalidOperationException or KeyNotFoundException or NullReferenceException or FormatException)
+        {
+            problem = e.Message;
+        }
+        if (problem is null) return true;
+        WarnOnce("stat:" + id + ":" + stat, $"Weapon {id}: stat {stat} could not be read ({problem}); the template's value is kept.");
+        return false;
+    }
+
+    /// <summary>
+    /// The copy of <paramref name="template"/> prepared under <paramref name="key"/>: made once, inactive, parked under the
+    /// registry and named after the template and the key, so that it has a pool of its own and the shared template is
+    /// never changed. <paramref name="prepare"/> runs once, on the new copy.
+    /// </summary>
+    public GameObject Prepared(GameObject template, string key, Action<GameObject> prepare)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        ArgumentNullException.ThrowIfNull(prepare);
+        if (_prepared.TryGetValue((template, key), out var existing) && existing) return existing;
+        var wasActive = template.ActiveSelf;
+        template.SetActive(false);
+        GameObject copy;
+        try { copy = Instantiate(template); }
+        finally { template.SetActive(wasActive); }
+        copy.Name = template.Name + "@" + key;
+        copy.Transform.SetParent(Transform, false);
+        prepare(copy);
+        _prepared[(template, key)] = copy;
+        return copy;
+    }
+
+    /// <summary>Whether <paramref name="obj"/> is one of this registry's prepared copies.</summary>
+    public bool IsPrepared(GameObject? obj) => obj && obj!.Transform.Parent == Transform;
+
+    /// <summary>Forgets the cached registry (tests that start a fresh engine).</summary>
+    internal static void ResetForTests() => s_current = null;
+}

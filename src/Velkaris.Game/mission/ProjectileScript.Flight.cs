@@ -1,0 +1,108 @@
+using System.Numerics;
+
+namespace Velkaris.Game.Mission;
+
+// Each physics step: the forced burst, guidance or the nose into the flight, acceleration, and the aim-point test.
+public partial class ProjectileScript
+{
+    private const float ForcedBurstDelay = 0.15f;
+
+    protected override void FixedUpdate()
+    {
+        var step = Time.FixedDeltaTime;
+        if (m_ForceDetonateTimer > 0f)
+        {
+            m_ForceDetonateTimer += step;
+            if (m_ForceDetonateTimer > ForcedBurstDelay) StartDestruction(null, Transform.Position, Vector3.UnitY);
+            return;
+        }
+        var body = m_RigidBody;
+        if (body is null) return;
+        if (m_Homing) Steer(body, step);
+        else if (m_RotationFollowsVelocity && body.Velocity.LengthSquared() > 1e-10f)
+            Transform.Rotation = Quaternion.Slerp(Transform.Rotation, Mathf.LookRotation(body.Velocity), step * 2.5f);
+
+        var speed = body.Velocity.Length();
+        if (speed < m_MaxSpeed) body.Velocity = Transform.Forward * MathF.Min(speed + m_Accelleration, m_MaxSpeed);
+
+        PassAimPoint(body);
+    }
+
+    private void Steer(Rigidbody body, float step)
+    {
+        var position = Transform.Position;
+        var aim = m_TargetPos;
+        Vector3 v;
+        var speed = body.Velocity.Length();
+        if (m_Target)
+        {
+            var target = m_Target!;
+            aim = AircraftPoint(target);
+            m_TargetPos = aim;
+            var d = Vector3.Distance(position, aim);
+            if (d > 250f)
+            {
+                var s = MathF.Max((d - 350f) / 1000f, 1f);
+                var a = MathF.Sin(d / 60f * s * m_HomingRandomness * 0.2f);
+                var b = MathF.Sin(d / 60f * s * m_HomingRandomness * 0.6f + 50f);
+                var k = (d - 250f) / 18f;
+                m_TargetPos += target.Forward * (k * a) + target.Right * (k * b);
+            }
+            aim = m_TargetPos;
+            v = aim - position;
+            if (speed > 0f)
+            {
+                if (m_TargetMockRigid is { } mock && mock)
+                    v += v.Length() * mock.GetHeading() * mock.m_VelocityMag / speed;
+                else if (m_TargetRigidBody is { } targetBody && targetBody)
+                    v += v.Length() * targetBody.Transform.Forward * targetBody.Velocity.Length() / speed;
+            }
+        }
+        else v = m_TargetPos - position;
+
+        if (v.LengthSquared() > 1e-10f)
+        {
+            var rate = Mathf.Clamp(m_HomingTimer / MathF.Max(m_HomingStartTime, 0.001f), 0f, 1f) * m_HomingRate * step;
+            Transform.Rotation = Quaternion.Slerp(Transform.Rotation, Mathf.LookRotation(v), rate);
+        }
+        body.Velocity = Transform.Forward * speed;
+    }
+
+    private static Vector3 AircraftPoint(Transform target)
+    {
+        var p = target.Position;
+        if (target.GameObject.GetComponent<FlightSimulation>() is not null && target.GameObject.GetComponent<BoxCollider>() is { } box)
+            p.Y = target.Position.Y + box.Center.Y;
+        return p;
+    }
+
+    private void PassAimPoint(Rigidbody body)
+    {
+        if (!m_Target && m_TargetPos.LengthSquared() <= 0f) return;
+        var position = Transform.Position;
+        var q = m_TargetPos;
+        if (m_Target)
+        {
+            var targetPoint = AircraftPoint(m_Target!);
+            var velocity = body.Velocity;
+            var speed = velocity.Length();
+            var unit = speed <= 1e-5f ? Vector3.Zero : velocity / speed;
+            q = position + unit * Vector3.Dot(targetPoint - position, unit);
+        }
+        var w = q - position;
+        if ((!body.UseGravity || body.Velocity.Y < 0f) && m_LastVecToTarget.LengthSquared() > 0f && Vector3.Dot(w, m_LastVecToTarget) < 0f)
+        {
+            if (m_NeverMiss)
+            {
+                m_TargetPos = q;
+                StartDestruction(m_Target, q, w);
+                return;
+            }
+            body.Velocity = Vector3.Zero;
+            Transform.Position = q;
+            m_TargetPos = q;
+            m_ForceDetonateTimer = 0.01f;
+        }
+        m_LastVecToTarget = w;
+    }
+}
