@@ -4,6 +4,7 @@ using System.Text;
 using System.Text.Json;
 using System.Xml;
 using Velkaris.Game.Boot;
+using Velkaris.Game.Boot.Services;
 using Velkaris.Game.Boot.Sync;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
@@ -124,6 +125,7 @@ public sealed class GameServerClient : IGameServerClient, IDisposable
         if (_keptSave is null || _keptToken is null || !TryRead(_keptSave, out _)) return false;
         PersistentDataManager.ExternalLoadPlayerData(userId, userId, _keptSave);
         if (PersistentDataManager.PlayerData is null) return false;
+        ResetAndDestroy.ClearDeviceDataBeforeLoad(userId, true);
         PersistentDataManager.SetVersionToken(_keptToken);
         return true;
     }

@@ -77,6 +77,15 @@ public sealed class SaveSyncTests : IDisposable
         PlayerPrefs.SetString("current_player_id", "u1");
     }
 
+    /// <summary>After a cloud load the device keeps the login and the loaded save, and nothing else of before.</summary>
+    private static void AssertDeviceClearedButLoggedIn()
+    {
+        Assert.False(PlayerPrefs.HasKey("OtherDevicePlayerSetting"));
+        Assert.Equal("u1", PlayerPrefs.GetString("current_logged_in_user_id"));
+        Assert.Equal("u1", PlayerPrefs.GetString("current_player_id"));
+        Assert.Contains("<name>cloud</name>", PlayerPrefs.GetString("player_data_u1"), StringComparison.Ordinal);
+    }
+
     private int Calls(string path) => _server.Requests.Count(r => r.Path == path);
 
     private (GameStateSync Step, Func<bool> Closed) RunSync(string scene = "bootstrap")
@@ -120,6 +129,8 @@ public sealed class SaveSyncTests : IDisposable
     public void TokenMismatch_OpensTheCompare_AndTheCloudChoiceTakesTheServerSave(string scene)
     {
         LocalRecord("t1");
+        PlayerPrefs.SetString("current_logged_in_user_id", "u1");
+        PlayerPrefs.SetInt("OtherDevicePlayerSetting", 3);
         _server.Route("/game/player/match_version/", LoopbackResponse.Text("""{"is_matched":false}"""));
         _server.Route("/game/player/load/", ServerSave("s9", premium: 777));
         var (step, closed) = RunSync(scene);
@@ -132,6 +143,7 @@ public sealed class SaveSyncTests : IDisposable
         compare.Cloud();
         Assert.Equal("cloud", PersistentDataManager.PlayerData!.name);
         Assert.Equal("s9", PersistentDataManager.GetVersionToken());
+        AssertDeviceClearedButLoggedIn();
         if (scene == "bootstrap") Assert.True(closed());
         else
         {
@@ -160,6 +172,8 @@ public sealed class SaveSyncTests : IDisposable
     public void OldTokenOnUpload_DownloadsTheServerSave_AndReplacesTheLocalOne()
     {
         LocalRecord("t1");
+        PlayerPrefs.SetString("current_logged_in_user_id", "u1");
+        PlayerPrefs.SetInt("OtherDevicePlayerSetting", 3);
         _server.Route("/game/player/match_version/", LoopbackResponse.Text("""{"is_matched":true}"""));
         _server.Route("/game/player/save/", LoopbackResponse.Text("""{"error":"version_token is old"}""", 409));
         _server.Route("/game/player/load/", ServerSave("s9", premium: 5));
@@ -167,6 +181,7 @@ public sealed class SaveSyncTests : IDisposable
         _host.WaitFor(closed, "the sync closes");
         Assert.Empty(_popups.Shown);
         Assert.Equal(("cloud", "s9"), (PersistentDataManager.PlayerData!.name, PersistentDataManager.GetVersionToken()));
+        AssertDeviceClearedButLoggedIn();
     }
 
     [Theory]
@@ -288,4 +303,93 @@ public sealed class SaveSyncTests : IDisposable
         _host.WaitFor(() => _popups.Shown.Contains("restart"), "the restart");
         Assert.Equal(("u2", "<PlayerData/>"), (PlayerPrefs.GetString("current_player_id"), PlayerPrefs.GetString("player_data_u2")));
     }
+
+    [Fact]
+    public void LoadGameFromServer_TakesTheServerSave_UnderTheGivenId_AndAGarbledOneChangesNothing()
+    {
+        LocalRecord("t1");
+        PlayerPrefs.SetInt("OtherDevicePlayerSetting", 3);
+        _server.Route("/game/player/load/", LoopbackResponse.Text(JsonSerializer.Serialize(new { data = "garbled", version_token = "s9" })));
+        string? failure = null;
+        new GameSync().LoadGameFromServer(() => "u1", () => "Ann", () => failure = "finished", r => failure = r);
+        _host.WaitFor(() => failure is not null, "the failure arrives");
+        Assert.StartsWith(SyncReasons.ParseError.Trim(), failure, StringComparison.Ordinal);
+        Assert.Equal(("device", "t1", 3), (PersistentDataManager.PlayerData!.name, PersistentDataManager.GetVersionToken(), PlayerPrefs.GetInt("OtherDevicePlayerSetting")));
+
+        PlayerPrefs.SetString("current_logged_in_user_id", "u1");
+        _server.Route("/game/player/load/", ServerSave("s9", premium: 40));
+        var finished = false;
+        new GameSync().LoadGameFromServer(() => "u1", () => "Ann", () => finished = true, r => Assert.Fail(r));
+        _host.WaitFor(() => finished, "the load finishes");
+        Assert.Equal(("s9", 40), (PersistentDataManager.GetVersionToken(), PersistentDataManager.PlayerData!.currency.Single(c => c.pk == "Premium").currencyAmount));
+        AssertDeviceClearedButLoggedIn();
+    }
+
+    /// <summary>Answers the first upload as a sync side never set up would, and passes everything else on.</summary>
+    private sealed class NotInitializedOnce(IGameServerClient inner) : IGameServerClient
+    {
+        private bool _answered;
+        public event Action<string>? OnSessionFailure { add => inner.OnSessionFailure += value; remove => inner.OnSessionFailure -= value; }
+        public event Action<string>? OnUserDoesNotExistOnServer { add => inner.OnUserDoesNotExistOnServer += value; remove => inner.OnUserDoesNotExistOnServer -= value; }
+        public bool IsLoadGameDataFromProgressCheckPossible => inner.IsLoadGameDataFromProgressCheckPossible;
+        public void ClearAuthKeys() => inner.ClearAuthKeys();
+        public void ClearProgressCheck() => inner.ClearProgressCheck();
+        public void Heartbeat(Action<bool> done) => inner.Heartbeat(done);
+        public bool LoadGameDataFromProgressCheck(string userId) => inner.LoadGameDataFromProgressCheck(userId);
+        public void Login(Action<string?> done) => inner.Login(done);
+        public void MatchVersion(string? versionToken, Action<bool> matched, Action<string> failed) => inner.MatchVersion(versionToken, matched, failed);
+        public void RequestLoadGame(Action<string, string> loaded, Action<string> failed) => inner.RequestLoadGame(loaded, failed);
+        public void RequestLoadGameProgressCheck(Action<ProgressCheck> done) => inner.RequestLoadGameProgressCheck(done);
+
+        public void RequestSaveGame(Action<string> saved, Action<string> failed)
+        {
+            if (_answered) { inner.RequestSaveGame(saved, failed); return; }
+            _answered = true;
+            failed(SyncReasons.NotInitialized);
+        }
+    }
+
+    [Fact]
+    public void ASaveBeforeTheSyncSideIsSetUp_DecidesOnlineAndInitialises_ThenReportsFinished()
+    {
+        LocalRecord("t1");
+        _server.Route("/game/player/match_version/", LoopbackResponse.Text("""{"is_matched":true}"""));
+        _server.Route("/game/player/save/", LoopbackResponse.Text("""{"version_token":"t2"}"""));
+        PluginKeyMaster.Instance.OnlineMode = false;
+        using var _ = GameServer.Use(new NotInitializedOnce(_client));
+        var finished = 0;
+        new GameSync().SaveGameOnServer(() => finished++, r => Assert.Fail(r));
+        _host.WaitFor(() => finished == 1, "the save reports finished");
+        Assert.True(PluginKeyMaster.Instance.OnlineMode);
+        // The login and the sync's own upload ran; the save that found no sync side is not sent again.
+        Assert.Equal(["/connection_check/", "/user/login/", "/game/player/match_version/", "/game/player/save/"], _server.Requests.Select(r => r.Path));
+        Assert.Equal("t2", PersistentDataManager.GetVersionToken());
+    }
+
+    [Fact]
+    public void SyncGameAndCall_GoesOnOnlyAfterASave_OrWhenTheSyncSideIsNotSetUp()
+    {
+        LocalRecord("t1");
+        List<string>? got = null;
+        _server.Route("/game/player/save/", LoopbackResponse.Status(500));
+        GameSyncUiValidator.SyncGameAndCall(t => got = t, ["a"]);
+        _host.WaitFor(() => Calls("/game/player/save/") == 1, "the failed save");
+        _host.RunFrames(10);
+        Assert.Null(got);
+
+        _server.Route("/game/player/save/", LoopbackResponse.Text("""{"version_token":"t5"}"""));
+        GameSyncUiValidator.SyncGameAndCall(t => got = t, ["b", "c"]);
+        _host.WaitFor(() => got is not null, "the call after the save");
+        Assert.Equal(["b", "c"], got);
+        Assert.Equal("t5", PersistentDataManager.GetVersionToken());
+    }
+
+    [Theory]
+    [InlineData("(1, 2.5, -3)", 1f, 2.5f, -3f)]
+    [InlineData("(0.5,0,7,9)", 0.5f, 0f, 7f)]
+    [InlineData("(1, x, 2)", 0f, 0f, 0f)]
+    [InlineData("()", 0f, 0f, 0f)]
+    [InlineData(null, 0f, 0f, 0f)]
+    public void ConvertStringToVector3_ReadsBracketedVectors_AndGivesZeroForAnythingElse(string? text, float x, float y, float z) =>
+        Assert.Equal(new System.Numerics.Vector3(x, y, z), MathsUtils.ConvertStringToVector3(text));
 }

@@ -1,3 +1,4 @@
+using Velkaris.Game.Boot.Services;
 using Velkaris.Game.Boot.Startup;
 using Velkaris.Game.Player;
 
@@ -128,7 +129,12 @@ public sealed class GameStateSync : DependantProcess
     public void OnGameStateLoadDone(string save, string versionToken)
     {
         PersistentDataManager.ExternalLoadPlayerData(_id, _id, save);
-        if (PersistentDataManager.PlayerData is not null) PersistentDataManager.SetVersionToken(versionToken);
+        if (PersistentDataManager.PlayerData is not null)
+        {
+            // The server's save now stands for this player: what the device held for anyone else goes.
+            ResetAndDestroy.ClearDeviceDataBeforeLoad(_id, true);
+            PersistentDataManager.SetVersionToken(versionToken);
+        }
         Finish();
     }
 

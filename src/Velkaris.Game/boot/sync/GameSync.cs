@@ -1,4 +1,6 @@
 using System.Collections;
+using Velkaris.Game.Boot.Services;
+using Velkaris.Game.Boot.Startup;
 using Velkaris.Game.Player;
 
 namespace Velkaris.Game.Boot.Sync;
@@ -7,6 +9,12 @@ namespace Velkaris.Game.Boot.Sync;
 public sealed class GameSync
 {
     public const string SaveDataModelKey = "SaveDataModel2";
+
+    /// <summary>The user id a server load files the received save under.</summary>
+    public delegate string UserIdMethod();
+
+    /// <summary>The user name a server load gives the received save.</summary>
+    public delegate string UserNameMethod();
 
     public Action? finishedSaveCallback { get; private set; }
 
@@ -40,7 +48,55 @@ public sealed class GameSync
             var done = finishedSaveCallback;
             Clear();
             done?.Invoke();
-        }, Fail);
+        }, reason =>
+        {
+            if (reason == SyncReasons.NotInitialized) InitializeThenReport();
+            else Fail(reason);
+        });
+    }
+
+    /// <summary>
+    /// The sync side was never set up (the game started offline, or before a login): decide online or offline now
+    /// and run that start-up command, then report the save as finished. The save itself is not sent again: the
+    /// command's own sync settles it.
+    /// </summary>
+    private void InitializeThenReport()
+    {
+        var context = new StartupContext(SingleMono.EnsureHost());
+        new OnlineModeDecider().DetermineOnlineMode(SettingsManager.buildSettings?.serverURL, online =>
+        {
+            IInitializationCommand command = online ? new InitOnline(context) : new InitOffline(context);
+            command.Excecute(() =>
+            {
+                PluginKeyMaster.Instance.OnlineMode = online;
+                var done = finishedSaveCallback;
+                Clear();
+                done?.Invoke();
+            });
+        });
+    }
+
+    /// <summary>
+    /// Downloads the server's save and makes it the player's record, filed under <paramref name="userId"/>'s id. The
+    /// other data of the device is cleared once the save is in (the login survives). The client hands over only a
+    /// save it could read; anything else reaches <paramref name="failed"/> and changes nothing.
+    /// </summary>
+    public void LoadGameFromServer(UserIdMethod userId, UserNameMethod userName, Action? finished, Action<string> failed)
+    {
+        ArgumentNullException.ThrowIfNull(userId);
+        ArgumentNullException.ThrowIfNull(userName);
+        ArgumentNullException.ThrowIfNull(failed);
+        GameServer.Client.RequestLoadGame((save, token) =>
+        {
+            var id = userId();
+            PersistentDataManager.ExternalLoadPlayerData(id, userName(), save);
+            if (PersistentDataManager.PlayerData is not null)
+            {
+                ResetAndDestroy.ClearDeviceDataBeforeLoad(id, false);
+                PersistentDataManager.SetVersionToken(token);
+            }
+            finished?.Invoke();
+        }, failed);
     }
 
     private void Fail(string reason)
@@ -58,6 +114,24 @@ public sealed class GameSync
     }
 
     public static void Dispatch(Action? callback) => callback?.Invoke();
+}
+
+/// <summary>Saves on the server, then goes on with the given texts; a save that failed for any other reason than a sync side not set up goes no further.</summary>
+public static class GameSyncUiValidator
+{
+    public static void SyncGameAndCall(Action<List<string>> callback, List<string> texts)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        GameServer.Client.RequestSaveGame(token =>
+        {
+            PersistentDataManager.SetVersionToken(token);
+            callback(texts);
+        }, reason =>
+        {
+            if (reason == SyncReasons.NotInitialized) callback(texts);
+            else EngineLog.LogWarning("The save was not sent to the server (" + reason + "); nothing more is done.");
+        });
+    }
 }
 
 /// <summary>The save before a mission starts, with re-authentication held off while it runs.</summary>
