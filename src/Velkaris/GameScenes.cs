@@ -23,5 +23,6 @@ public static class GameScenes
         registry.Register(ComponentFrameworkScene.Name, ComponentFrameworkScene.Build);
         registry.Register(Scenes.MissionModel.MissionModelScene.Name, Scenes.MissionModel.MissionModelScene.Build, Scenes.MissionModel.MissionModelScene.BuildIndex);
         registry.Register(Scenes.MissionRules.MissionRulesScene.Name, Scenes.MissionRules.MissionRulesScene.Build, Scenes.MissionRules.MissionRulesScene.BuildIndex);
+        registry.Register(Scenes.MenuFlow.MenuFlowScene.Name, Scenes.MenuFlow.MenuFlowScene.Build);
     }
 }

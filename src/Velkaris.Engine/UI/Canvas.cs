@@ -20,6 +20,7 @@ public sealed partial class Canvas : Behaviour, IOverlayPass
     private readonly CanvasDrawList _drawList = new();
     private RenderMode _renderMode;
     private int _sortingOrder;
+    private int _sortingLayer;
     private bool _overrideSorting;
     private bool _registered;
     private bool _structureDirty = true;
@@ -59,6 +60,32 @@ public sealed partial class Canvas : Behaviour, IOverlayPass
         }
     }
 
+    /// <summary>
+    /// The index of the canvas's sorting layer in <see cref="UI.SortingLayer.Layers"/> (clamped to them); a pass of a
+    /// higher layer draws over every pass of a lower one.
+    /// </summary>
+    public int SortingLayerIndex
+    {
+        get => _sortingLayer;
+        set
+        {
+            var index = UI.SortingLayer.Clamp(value);
+            if (_sortingLayer == index) return;
+            _sortingLayer = index;
+            Reregister();
+        }
+    }
+
+    /// <summary>The name of the canvas's sorting layer; an unknown name leaves the layer as it is.</summary>
+    public string SortingLayerName
+    {
+        get => UI.SortingLayer.Layers[_sortingLayer];
+        set
+        {
+            if (UI.SortingLayer.IndexOf(value) is var index and >= 0) SortingLayerIndex = index;
+        }
+    }
+
     /// <summary>For a nested canvas: draw as its own pass at its own sorting order.</summary>
     public bool OverrideSorting
     {
@@ -73,8 +100,8 @@ public sealed partial class Canvas : Behaviour, IOverlayPass
         }
     }
 
-    /// <summary>The overlay order: the sorting order of a pass.</summary>
-    public int Order => _sortingOrder;
+    /// <summary>The overlay order of a pass: its sorting layer first, then its sorting order (kept within ±32767).</summary>
+    public int Order => _sortingLayer * 65536 + Math.Clamp(_sortingOrder, -32767, 32767);
 
     public RectTransform RectTransform => RectTransform.Of(GameObject);
 

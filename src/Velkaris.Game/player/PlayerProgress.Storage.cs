@@ -134,6 +134,20 @@ public sealed partial class PlayerProgress
     }
 
     /// <summary>
+    /// Builds and saves a new record with the starting content under its own id, for a record kept apart from the
+    /// player's (a demo): the guest record is never adopted and the stored current player id is left as it is.
+    /// </summary>
+    public void CreateSeparatePlayerData(string playerId, string? name)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(playerId);
+        _currentPlayerId = playerId;
+        var record = new PlayerData { pk = playerId, name = name, facebookId = "", gamecenterId = "" };
+        PlayerData = record;
+        InitSubObjects(record, name);
+        SavePlayerData();
+    }
+
+    /// <summary>
     /// Moves the guest record to the player: written under the player's key and read back before the guest key
     /// is deleted, so the adopted progress always exists under one key. False when there is no readable guest record.
     /// </summary>

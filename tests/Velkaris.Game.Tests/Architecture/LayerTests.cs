@@ -42,6 +42,7 @@ public sealed partial class LayerTests
         [("mission", "pvp")] = "the agent spawner reconfigures its waves from the realtime match's wave records that the hub's events carry",
         [("boot", "mission")] = "the audio manager answers the hub's mission-end event, whose argument is the mission's state",
         [("player", "store")] = "player progress credits the store's reward items",
+        [("menus", "store")] = "the menus show the store's reward items and open the store on a chosen tab",
     };
 
     private static readonly Assembly Game = typeof(Velkaris.Game.Foundation.Logging.Debug).Assembly;

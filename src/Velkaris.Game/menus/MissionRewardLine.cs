@@ -1,0 +1,50 @@
+using System.Globalization;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Store;
+
+namespace Velkaris.Game.Menus;
+
+/// <summary>
+/// The campaign screens' plain reward list: one line naming the objective reward's items and amounts
+/// ("Standard 500  ·  XP 120"). Stands in wherever no richer reward list is given.
+/// </summary>
+public class MissionRewardLine : Behaviour, IMissionRewardView, IRewardCellView
+{
+    public TextGraphic? Label;
+
+    public string Shown => Label?.Text ?? "";
+
+    public void OnClear()
+    {
+        if (Label) Label!.Text = "";
+    }
+
+    public void OnPopulateRewardFromMilitaryMissionSelect(MissionStaticData mission) => Show(mission?.objectiveReward);
+
+    public void OnPopulateRewardFromZombieMissionSelect(MissionStaticData mission) => Show(mission?.objectiveReward);
+
+    public void OnChangePivot()
+    {
+    }
+
+    public void OnInit(RewardItem item)
+    {
+        if (Label && item is not null) Label!.Text = Describe(item);
+    }
+
+    private void Show(RewardStaticData? reward)
+    {
+        if (!Label) return;
+        if (reward is null)
+        {
+            Label!.Text = "";
+            return;
+        }
+        var parts = reward.RewardItemList.Where(static i => i is not null).Select(Describe).ToList();
+        if (reward.xp > 0) parts.Add("XP " + reward.xp.ToString(CultureInfo.InvariantCulture));
+        Label!.Text = string.Join("   ", parts);
+    }
+
+    private static string Describe(RewardItem item) =>
+        (string.IsNullOrEmpty(item._itemName) ? item.type.ToString() : item._itemName) + " " + item.quantity.ToString(CultureInfo.InvariantCulture);
+}

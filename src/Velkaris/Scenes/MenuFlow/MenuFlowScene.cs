@@ -1,0 +1,60 @@
+using Velkaris.Engine.Preferences;
+using Velkaris.Game.Menus;
+using Velkaris.Game.Player;
+using Velkaris.Game.Plugins.Manager;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Ui.Framework.Templates;
+
+namespace Velkaris.Scenes.MenuFlow;
+
+/// <summary>
+/// The front end on a demo record kept apart from the player's save (its own key; the player's record and current
+/// player id are never touched): the tutorial and the first three story missions done, the first military mission
+/// just completed. The menus open on the military map, which closes that mission and shows the unlock popup of the next.
+/// </summary>
+public static class MenuFlowScene
+{
+    public const string Name = "menu_flow";
+    public const string DemoPlayerId = "menu_flow_demo";
+
+    public static void Build(Scene scene)
+    {
+        if (StaticDataFinder.GetMission("Military_T1_M1") is null)
+        {
+            QVPluginsManager.Initialize();
+            StaticDataBootstrap.LoadShipped();
+        }
+        Velkaris.Game.Boot.GameScreenServices.Install();
+        PrepareDemoRecord();
+
+        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        camera.BackgroundColor = new Color(0.05f, 0.06f, 0.08f);
+        var templates = ScreenFramework.Current.Templates;
+        FrameworkTemplates.RegisterAll(templates);
+        CampaignTemplates.Register(templates);
+        PlayerPrefs.SetString(F_StateManager.GoToScreenKey, MilitaryMissionScreen.ScreenName);
+        var canvas = UiFactory.CreateCanvas("MenuCanvas");
+        ScreenRoot.Create(canvas, s =>
+        {
+            s.mainState = "HomeScreen";
+            s.BackButtonDefault = "HomeScreen";
+        });
+    }
+
+    /// <summary>A fresh demo record each start: story missions up to the third done, the first military mission just completed.</summary>
+    public static void PrepareDemoRecord()
+    {
+        PersistentDataManager.Instance.CreateSeparatePlayerData(DemoPlayerId, "Demo Pilot");
+        PersistentDataManager.CreateMissionsList();
+        foreach (var pk in new[] { "Tutorial", "Small_Town_01", "Small_Town_02", "Small_Town_03" })
+            PersistentDataManager.SetMissionEventCompleted(StaticDataFinder.GetMission(pk), false, false);
+        foreach (var pk in new[] { "Small_Town_04", "Military_T1_M1" })
+            PersistentDataManager.UnlockMission(StaticDataFinder.GetMission(pk), false);
+        PersistentDataManager._gameMode = GameMode.VK_StoryMode;
+        PersistentDataManager.SetCurrentMission("Military_T1_M1");
+        if (PersistentDataManager.GetModeData() is { } mode) mode.CurrentSelectedMissionID = "Military_T1_M1";
+        PersistentDataManager.SetMissionEventCompleted(StaticDataFinder.GetMission("Military_T1_M1"), true, false);
+    }
+}
