@@ -1,18 +1,30 @@
 namespace Velkaris.Scenes;
 
-/// <summary>The front end "frontend_F": a titled screen that stands for the menus until they are built.</summary>
+/// <summary>
+/// The front end "frontend_F": the menu canvas (header and footer over every menu screen) on the screen framework,
+/// opening on the home screen, or on the screen a returning mission names in "GoToScreen".
+/// </summary>
 public static class FrontendScene
 {
     public const string Name = Velkaris.Game.Boot.Startup.StartupContext.FrontendScene;
 
     public static void Build(Scene scene)
     {
+        Velkaris.Game.Boot.GameScreenServices.Install();
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         cameraObject.AddComponent<Camera>().BackgroundColor = new Color(0.12f, 0.16f, 0.24f);
-        TitleOverlay.Create("frontend_F - the front end; the menus open here");
-        var canvas = UiFactory.CreateCanvas("FrontendBody", 1, new System.Numerics.Vector2(1280, 720));
-        var body = UiFactory.CreateText("Welcome", canvas.Transform, "Start-up complete", 40, new System.Numerics.Vector2(1000, 80));
-        body.Color = new Color(0.85f, 0.9f, 1f);
+        var templates = Velkaris.Game.Ui.Framework.ScreenFramework.Current.Templates;
+        Velkaris.Game.Ui.Framework.Templates.FrameworkTemplates.RegisterAll(templates);
+        Velkaris.Game.Boot.Screens.BootTemplates.RegisterAll(templates);
+        Velkaris.Game.Menus.MenuTemplates.RegisterAll(templates);
+        var canvas = UiFactory.CreateCanvas("MenuCanvas", 1);
+        canvas.GameObject.AddComponent<Velkaris.Game.Ui.Widgets.UGUI>();
+        Velkaris.Game.Ui.Framework.ScreenRoot.Create(canvas, state =>
+        {
+            state.mainState = Velkaris.Game.Menus.CanvasMenuMain.HomeScreenName;
+            state.BackButtonDefault = Velkaris.Game.Menus.CanvasMenuMain.HomeScreenName;
+            state.UIconstantPrefab = Velkaris.Game.Menus.MenuTemplates.MenuCanvas;
+        });
     }
 }
 

@@ -27,6 +27,9 @@ public sealed class Loader : Behaviour
     /// <summary>How long start-up waits for the online decision, login and sync before it goes on offline.</summary>
     public float GlobalInitTimeoutSeconds { get; set; } = 30f;
 
+    /// <summary>A scene name that, when set, every mission start loads instead of the selected mission's scene (with its "_art" scene).</summary>
+    public static string? specifiedSceneToLoad { get; set; }
+
     public string nextSceneName { get; set; } = StartupContext.FrontendScene;
 
     public ApplicationBuildSettings buildSettings { get; set; } = ApplicationBuildSettings.IntQuorvane;

@@ -40,6 +40,17 @@ internal sealed class RecordingServices : ScreenServices
 
     public override void LoginToSocial(Action onSuccess) => PendingLogin = onSuccess;
 
+    public bool VideoAvailable { get; set; }
+    public (bool Success, bool Release) VideoResult { get; set; }
+
+    public override bool IsVideoAdAvailable(string placement, int spendAmount, int userXP) => VideoAvailable;
+
+    public override void ShowVideoAd(string placement, int spendAmount, int userXP, Action<bool, bool> onResult)
+    {
+        Calls.Add("video " + placement);
+        onResult(VideoResult.Success, VideoResult.Release);
+    }
+
     public override void PostFeedToSelf(string link, string linkName, string caption, string body, string pictureUrl, string mediaUrl)
     {
         Calls.Add($"post {caption} | {body}");

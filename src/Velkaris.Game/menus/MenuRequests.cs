@@ -1,0 +1,22 @@
+namespace Velkaris.Game.Menus;
+
+/// <summary>Puts every static popup request and header action of the menus back as at program start (tests, restarts).</summary>
+public static class MenuRequests
+{
+    public static void ResetForTests()
+    {
+        D_Panel_SimpleOk.ResetForTests();
+        D_Panel_SimpleYesNo.ResetForTests();
+        D_Panel_SimpleOkCashPopup.ResetForTests();
+        D_Panel_SimpleOk_ImboxReward.ResetForTests();
+        D_Panel_SimpleOkInfo.ResetForTests();
+        RodezWeaponTierMatchPopUp.lName = "";
+        LoadoutAttention.ResetForTests();
+        D_Panel_UpgradePopUp.ResetForTests();
+        D_Panel_LiveEventInfoPopup.ResetForTests();
+        D_Panel_RankUP.okResponse = null;
+        CanvasMenuHeader.ResetForTests();
+        MissionStart.StoryShown(null);
+        Store.D_Panel_Store.ResetForTests();
+    }
+}

@@ -1,0 +1,107 @@
+namespace Velkaris.Game.Menus;
+
+/// <summary>
+/// What the menus ask of the layers above them: interstitial adverts, the asynchronous multiplayer login that the
+/// live-event entry needs, and the scene change. Those layers derive from this class and install their instance
+/// with <see cref="Use"/>; every member here behaves as the game does while that service does not exist (no
+/// advert, nobody logged in, no live-event manager).
+/// </summary>
+public class MenuServices
+{
+    private static MenuServices s_current = new();
+
+    /// <summary>The services the menus use.</summary>
+    public static MenuServices Current => s_current;
+
+    /// <summary>Makes <paramref name="services"/> current until the returned scope is disposed, which restores the previous one.</summary>
+    public static IDisposable Use(MenuServices services)
+    {
+        ArgumentNullException.ThrowIfNull(services);
+        var previous = s_current;
+        s_current = services;
+        return new Restore(previous);
+    }
+
+    /// <summary>Shows an interstitial advert at a placement ("game_exit", "profile", "hangar"); skipped while the menu tutorial runs.</summary>
+    public virtual void ShowInterstitial(string placement) => EngineLog.Log("interstitial not shown (no ad provider): " + placement);
+
+    /// <summary>Opens a web address in the system browser; only absolute http and https addresses reach here.</summary>
+    public virtual void OpenUrl(string url) => EngineLog.Log("open in browser: " + url);
+
+    /// <summary>Schedules a local notification of a kind with its message parameter, clearing the scheduled ones first when asked.</summary>
+    public virtual void ScheduleLocalNotification(Boot.NotificationData.RodezLocalPNType type, string message, bool clearAll) =>
+        Boot.LocalPNManager.Instance.ScheduleLocalPushNotifications(type, message, clearAll, null, 0);
+
+    /// <summary>Loads a scene by name.</summary>
+    public virtual void LoadScene(string sceneName) => SceneManager.LoadScene(sceneName);
+
+    /// <summary>The asynchronous multiplayer service exists and its player is logged in.</summary>
+    public virtual bool IsAsyncLoggedIn => false;
+
+    /// <summary>The asynchronous service exists, holds a player record and is logged in.</summary>
+    public virtual bool IsAsyncInitialized => IsAsyncLoggedIn;
+
+    /// <summary>The logged-in asynchronous user's name.</summary>
+    public virtual string AsyncUserName => "";
+
+    /// <summary>A menu started the asynchronous login (the live-event controller's flag).</summary>
+    public virtual bool LiveEventLoginStarted { get; set; }
+
+    /// <summary>The live-event manager is initialised.</summary>
+    public virtual bool IsLiveEventManagerInitialized => false;
+
+    /// <summary>Creates the live-event controller when missing.</summary>
+    public virtual void EnsureLiveEventController()
+    {
+    }
+
+    /// <summary>Starts a non-silent asynchronous login; its success opens the event or name screen itself.</summary>
+    public virtual void StartAsyncLogin() => EngineLog.LogWarning("The live-event login is not available in this build.");
+
+    /// <summary>Ends the asynchronous session locally.</summary>
+    public virtual void AsyncLogout()
+    {
+    }
+
+    /// <summary>Sends the player's profile scores ("level", "xp", …) for the user.</summary>
+    public virtual void UpdateProfileScores(string userName, IReadOnlyDictionary<string, string> scores)
+    {
+    }
+
+    /// <summary>Asks the league service for the running leagues.</summary>
+    public virtual void GetRunningLeagues()
+    {
+    }
+
+    /// <summary>The asynchronous service's server error (code, message, tag).</summary>
+    public event Action<int, string, string>? ServerError;
+
+    /// <summary>The asynchronous service's network failure (code, message, tag).</summary>
+    public event Action<int, string, string>? NetworkFailure;
+
+    /// <summary>The asynchronous service's server-time failure (code, message, tag).</summary>
+    public event Action<int, string, string>? CurrentTimeFailure;
+
+    /// <summary>The asynchronous service's server is under maintenance (message, tag).</summary>
+    public event Action<string, string>? ServerUnderMaintenance;
+
+    public void RaiseServerError(int code, string message, string tag) => ServerError?.Invoke(code, message, tag);
+
+    public void RaiseNetworkFailure(int code, string message, string tag) => NetworkFailure?.Invoke(code, message, tag);
+
+    public void RaiseCurrentTimeFailure(int code, string message, string tag) => CurrentTimeFailure?.Invoke(code, message, tag);
+
+    public void RaiseServerUnderMaintenance(string message, string tag) => ServerUnderMaintenance?.Invoke(message, tag);
+
+    private sealed class Restore(MenuServices previous) : IDisposable
+    {
+        private bool _done;
+
+        public void Dispose()
+        {
+            if (_done) return;
+            _done = true;
+            s_current = previous;
+        }
+    }
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Ui.Framework.Templates;
+
+namespace Velkaris.Game.Menus;
+
+// The home screen and the hangar's stand-in.
+public static partial class MenuTemplates
+{
+    private static void BuildHomeScreen(GameObject root)
+    {
+        TemplateKit.FullScreenRoot(root, TemplateKit.ScreenColor);
+        var panel = root.AddComponent<HomeScreenPanel>();
+        panel.panelAnimators.Add(TemplateKit.ScreenTweens(root));
+        TemplateKit.Label("Title", root.Transform, T("Label_Home", "Command centre"), 64, new Vector2(1400, 100), new Vector2(0, 250), TemplateKit.TitleColor);
+        (string Name, string Key, string Fallback, Action<HomeScreenPanel> Click)[] buttons =
+        [
+            ("StoryCampaign", "Label_StoryCampaign", "Story campaign", p => p.OpenStoryCampaign()),
+            ("MilitaryCampaign", "Label_MilitaryCampaign", "Military campaign", p => p.OpenMilitaryCampaign()),
+            ("Hangar", "Label_Hangar", "Hangar", p => p.OpenHangar()),
+            ("Store", "Label_Store", "Store", p => p.OpenStore()),
+        ];
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            var (name, key, fallback, click) = buttons[i];
+            var button = TemplateKit.Button(name, root.Transform, T(key, fallback), new Vector2(520, 110), new Vector2(i % 2 == 0 ? -300 : 300, i < 2 ? 60 : -100), out _);
+            button.OnClick.AddListener(() => click(panel));
+        }
+    }
+
+    private static void BuildHangarStandIn(GameObject root)
+    {
+        TemplateKit.FullScreenRoot(root, TemplateKit.ScreenColor);
+        var panel = root.AddComponent<PlaceholderPanel>();
+        panel.TemplateName = CanvasMenuMain.LoadoutScreenName;
+        panel.panelAnimators.Add(TemplateKit.ScreenTweens(root));
+        TemplateKit.Label("Title", root.Transform, CanvasMenuMain.LoadoutScreenName, 72, new Vector2(1600, 120), new Vector2(0, 120), TemplateKit.TitleColor);
+        TemplateKit.Label("Subtitle", root.Transform, "Hangar placeholder: the loadout screen is built by the hangar.", 34, new Vector2(1600, 80), new Vector2(0, 20));
+        var play = TemplateKit.Button("Play", root.Transform, T("Label_Play", "Play"), new Vector2(360, 110), new Vector2(0, -140), out _);
+        play.OnClick.AddListener(() => CanvasMenuHeader.OnPlayMission?.Invoke());
+    }
+}
+
+/// <summary>The home screen: its buttons lead to both campaign maps, the hangar and the store.</summary>
+public class HomeScreenPanel : F_Panel
+{
+    public void OpenStoryCampaign() => Switch(CanvasMenuMain.ChallengeScreenName, true);
+
+    public void OpenMilitaryCampaign() => Switch("CanvasMilitaryMissionScreen", true);
+
+    public void OpenHangar() => Switch(CanvasMenuMain.LoadoutScreenName, false);
+
+    public void OpenStore()
+    {
+        if (CanvasMenuMain.Instance is { } home) home.OnStoreBtnClick();
+        else CallFunction(PanelFunctions.GoToState, [Store.D_Panel_Store.ScreenName]);
+    }
+
+    private void Switch(string screen, bool missionButton)
+    {
+        if (F_StateManager.self is { } state) state.IsClickMissionBtn = missionButton;
+        CallFunction(PanelFunctions.GoToState, [screen]);
+    }
+}

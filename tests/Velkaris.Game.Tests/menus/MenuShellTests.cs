@@ -1,0 +1,283 @@
+using System.Globalization;
+using Velkaris.Game.Boot.Startup;
+using Velkaris.Game.Menus;
+using Velkaris.Game.Mission;
+using Velkaris.Game.Player;
+using Velkaris.Game.Player.Energy;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Static_Data.Remote;
+using Velkaris.Game.Store;
+using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Ui.Widgets;
+using Xunit;
+
+namespace Velkaris.Game.Tests.Menus;
+
+public sealed class MenuShellTests
+{
+    private static void SelectMission(string pk, string scene, string art)
+    {
+        var mission = StaticDataFinder.GetMission(pk)!;
+        mission.sceneName = scene;
+        mission.sceneArtName = art;
+        mission.storyEvent = null;
+        PersistentDataManager.SetCurrentMission(pk);
+    }
+
+    [Fact]
+    public void FrontEnd_ShowsTheHomeScreenUnderTheMenuCanvas()
+    {
+        using var f = new MenuFixture();
+        Assert.Equal(CanvasMenuMain.HomeScreenName, f.Screens.Active);
+        Assert.NotNull(f.Canvas);
+        Assert.True(f.Canvas!.isHomeScreen);
+        Assert.NotNull(f.Ui.Find("Military campaign"));
+        Assert.Equal(PersistentDataManager.GetDisplayedName(), f.Header.m_PlayerName!.Text);
+        f.Host.RunFrame();
+        Assert.False(f.Header.m_BackButtonObj!.ActiveSelf);
+        Assert.True(f.Header.m_SettingButtonObj!.ActiveSelf);
+    }
+
+    [Fact]
+    public void HeaderStart_WritesTheHandOffAfterTheOverlay_AndLoadsTheLoadingScene()
+    {
+        using var f = new MenuFixture();
+        SelectMission("Small_Town_01", "M1", "M1_art");
+        Assert.True(MissionStart.HasAnyWeapon());
+        CanvasMenuHeader.OnPlayMission!();
+        f.Host.RunFrame();
+        Assert.Equal([MissionStart.LoadingOverlay], f.Popups);
+        Assert.DoesNotContain(f.Menu.Calls, c => c.StartsWith("load", StringComparison.Ordinal));
+        f.RunSeconds(0.3f);
+        Assert.Equal("M1", PlayerPrefs.GetString(MissionStart.NextLevelKey));
+        Assert.Equal("M1_art", PlayerPrefs.GetString(MissionStart.ArtLevelKey));
+        Assert.Equal(["notify 2 " + Velkaris.Game.Static_Data.Localization.LocalizationPlatform.GetTranslatedText(StaticDataFinder.GetMission("Small_Town_01")!.nameKey) + " clear-all=True", "load loading"], f.Menu.Calls);
+        Assert.Empty(f.Popups);
+    }
+
+    [Fact]
+    public void ForcedScene_WinsOverTheMission()
+    {
+        using var f = new MenuFixture();
+        SelectMission("Small_Town_01", "M1", "M1_art");
+        Loader.specifiedSceneToLoad = "X";
+        try
+        {
+            CanvasMenuHeader.OnPlayMission!();
+            f.RunSeconds(0.4f);
+        }
+        finally
+        {
+            Loader.specifiedSceneToLoad = null;
+        }
+        Assert.Equal("X", PlayerPrefs.GetString(MissionStart.NextLevelKey));
+        Assert.Equal("X_art", PlayerPrefs.GetString(MissionStart.ArtLevelKey));
+    }
+
+    [Fact]
+    public void StartWithAnEmptyLoadout_SaysSoAndLoadsNothing()
+    {
+        using var f = new MenuFixture();
+        SelectMission("Small_Town_01", "M1", "M1_art");
+        var drone = PersistentDataManager.GetCurrentRodezPK();
+        for (var slot = 0; slot < PersistentDataManager.rodezSoltCount; slot++) PersistentDataManager.ResetSelectedWeapon(drone, slot);
+        CanvasMenuHeader.OnPlayMission!();
+        f.RunSeconds(0.4f);
+        Assert.Equal(["SimpleOkPopup_UGUI"], f.Popups);
+        Assert.Equal("Label_EmptySlotMsg", D_Panel_SimpleOk.bodyPK);
+        Assert.Empty(f.Menu.Calls);
+    }
+
+    [Fact]
+    public void StoryPopup_CarriesTheStartOnToTheLoadingScene()
+    {
+        using var f = new MenuFixture();
+        var mission = StaticDataFinder.GetMission("Small_Town_01")!;
+        Assert.NotNull(mission.storyEvent);
+        PersistentDataManager.SetCurrentMission("Small_Town_01");
+        CanvasMenuHeader.OnPlayMission!();
+        f.Host.RunFrame();
+        Assert.Equal([MissionStart.StoryPopup], f.Popups);
+        f.Back();
+        f.RunSeconds(0.4f);
+        Assert.Contains("load loading", f.Menu.Calls);
+    }
+
+    [Fact]
+    public void BackOnHome_AsksToQuitAfterTheExitAdvert_AndASecondBackClosesTheQuestion()
+    {
+        using var f = new MenuFixture();
+        f.Back();
+        Assert.Equal(["interstitial game_exit"], f.Menu.Calls);
+        Assert.Equal(["SimpleYesNoPopup_UGUI"], f.Popups);
+        var question = f.Popup<D_Panel_SimpleYesNo>("SimpleYesNoPopup_UGUI");
+        Assert.Equal("Confirm", question.m_title!.Text);
+        Assert.Equal("Do you want to quit the game?", question.m_body!.Text);
+        f.Back();
+        Assert.Empty(f.Popups);
+        Assert.False(f.Canvas!.QuitGamePopUpEnabled);
+    }
+
+    [Fact]
+    public void BackOffHome_StepsBackAScreen_AndDoesNothingWhileBackIsOff()
+    {
+        using var f = new MenuFixture();
+        f.Ui.Click("Hangar");
+        f.Screens.Settle();
+        Assert.Equal(CanvasMenuMain.LoadoutScreenName, f.Screens.Active);
+        f.Host.RunFrame();
+        Assert.True(f.Header.m_BackButtonObj!.ActiveSelf);
+        BackButtonHandler.BackButtonEnabled = false;
+        f.Back();
+        f.Screens.Settle();
+        Assert.Equal(CanvasMenuMain.LoadoutScreenName, f.Screens.Active);
+        BackButtonHandler.BackButtonEnabled = true;
+        f.Back();
+        f.Screens.Settle();
+        Assert.Equal(CanvasMenuMain.HomeScreenName, f.Screens.Active);
+        Assert.Empty(f.Menu.Calls);
+    }
+
+    [Fact]
+    public void HangarStandIn_PlayStartsTheMission()
+    {
+        using var f = new MenuFixture();
+        SelectMission("Small_Town_01", "M1", "M1_art");
+        f.Ui.Click("Hangar");
+        f.Screens.Settle();
+        f.Ui.Click("Play");
+        f.RunSeconds(0.4f);
+        Assert.Contains("load loading", f.Menu.Calls);
+    }
+
+    [Theory]
+    [InlineData(5, 10, "05 / 10")]
+    [InlineData(12, 100, "12 / 100")]
+    public void Energy_ShowsTwoDigitsEach(int current, int max, string text)
+    {
+        using var f = new MenuFixture();
+        f.Header.onPlayerEnergyChange(EnegyModeType.DefaultMode, current, max);
+        Assert.Equal(text, f.Header.EnergyData!.Text);
+    }
+
+    [Theory]
+    [InlineData(59, "00:59")]
+    [InlineData(605, "10:05")]
+    [InlineData(3725, "01:02:05")]
+    public void EnergyTimer_ShowsHoursForLongWaits(int seconds, string text) => Assert.Equal(text, CanvasMenuHeader.TimerText(seconds));
+
+    [Fact]
+    public void RankBar_IsFullAtTheLastRank_AlsoAtItsThreshold()
+    {
+        using var f = new MenuFixture();
+        var ranks = StaticDataFinder.GetAllRanks();
+        var last = ranks.Count - 1;
+        Assert.Equal(1f, CanvasMenuHeader.RankFill(ranks, last, ranks[last].lowerThreshold));
+        var mid = (ranks[0].lowerThreshold + ranks[1].lowerThreshold) / 2f;
+        Assert.Equal((mid - ranks[0].lowerThreshold) / (ranks[1].lowerThreshold - ranks[0].lowerThreshold), CanvasMenuHeader.RankFill(ranks, 0, mid), 3);
+
+        PersistentDataManager.AdjustExperiencePoints(ranks[last].lowerThreshold + 10);
+        f.Host.RunFrame();
+        Assert.EndsWith(" - Maxed out", f.Header.m_PlayerLevel!.Text, StringComparison.Ordinal);
+        Assert.Equal(1f, f.Header.m_XPProgressbar!.FillAmount);
+    }
+
+    [Theory]
+    [InlineData("en-US")]
+    [InlineData("de-DE")]
+    public void Counter_CountsUpOverASecond_WhateverTheCultureGroupsWith(string culture)
+    {
+        var previous = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = new CultureInfo(culture);
+        try
+        {
+            using var f = new MenuFixture();
+            var cash = f.Header.CurrencyArr.First(c => c.cType == CurrencyManagerScript.CurrencyType.Standard);
+            PersistentDataManager.ClearCurrency("Standard", 1000);
+            f.RunSeconds(1.2f);
+            Assert.Equal(1000, cash.ShownValue);
+            PersistentDataManager.AdjustCurrency("Standard", 500);
+            f.Host.RunFrames(2);
+            Assert.True(cash.animatingCurrency);
+            f.RunSeconds(0.5f);
+            Assert.InRange(cash.ShownValue!.Value, 1001, 1499);
+            f.RunSeconds(0.7f);
+            Assert.False(cash.animatingCurrency);
+            Assert.Equal(1500.ToString("###,###,###", CultureInfo.CurrentCulture), cash.Currency!.Text);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = previous;
+        }
+    }
+
+    [Fact]
+    public void FreeReward_GoldFifty_PaysFiftyPremiumOnAReleasedVideo()
+    {
+        using var f = new MenuFixture();
+        QVGameVariable.Instance.Hud_Rewared = ["Gold", "50"];
+        f.Services.VideoAvailable = true;
+        f.Services.VideoResult = (true, true);
+        Assert.Equal(CurrencyManagerScript.CurrencyType.Premium, f.Header.GetHudRewardType());
+        Assert.Equal(2, Velkaris.Game.Static_Data.GameDataUtility.GetIndex(f.Header.GetHudRewardType()));
+        var before = PersistentDataManager.GetCurrencyOwned("Premium");
+        f.Header.HUDFreeReward();
+        Assert.Equal(before + 50, PersistentDataManager.GetCurrencyOwned("Premium"));
+        Assert.Equal(["video Free_reward_HUD"], f.Services.Calls.Where(c => c.StartsWith("video", StringComparison.Ordinal)));
+
+        f.Services.VideoResult = (true, false);
+        f.Header.HUDFreeReward();
+        Assert.Equal(before + 50, PersistentDataManager.GetCurrencyOwned("Premium"));
+    }
+
+    [Fact]
+    public void FreeReward_NecrosWithoutANumber_PaysNothing_AndWithoutAVideoSaysSo()
+    {
+        using var f = new MenuFixture();
+        QVGameVariable.Instance.Hud_Rewared = ["necros", "lots"];
+        f.Services.VideoAvailable = true;
+        f.Services.VideoResult = (true, true);
+        var before = PersistentDataManager.GetCurrencyOwned("Necros");
+        f.Header.HUDFreeReward();
+        Assert.Equal(before, PersistentDataManager.GetCurrencyOwned("Necros"));
+        f.Services.VideoAvailable = false;
+        f.Header.HUDFreeReward();
+        f.Host.RunFrame();
+        Assert.Equal(["SimpleOkPopup_UGUI"], f.Popups);
+        Assert.Equal("Label_AdNotAvailable", D_Panel_SimpleOk.titlePK);
+    }
+
+    [Fact]
+    public void NecrosPlus_OnlyChoosesTheStoreTab()
+    {
+        using var f = new MenuFixture();
+        var necros = f.Header.CurrencyArr.First(c => c.cType == CurrencyManagerScript.CurrencyType.Necros);
+        necros.OnClikButton();
+        f.Screens.Settle();
+        Assert.Equal(eTabPanel.NECROS, D_Panel_Store.ActiveTabString);
+        Assert.Equal(CanvasMenuMain.HomeScreenName, f.Screens.Active);
+        var gold = f.Header.CurrencyArr.First(c => c.cType == CurrencyManagerScript.CurrencyType.Premium);
+        gold.OnClikButton();
+        f.Screens.Settle();
+        Assert.Equal((eTabPanel.GOLD, StoreButtonSource.GoldBtn), (D_Panel_Store.ActiveTabString, D_Panel_Store.StoreBtnClick));
+        Assert.Equal(D_Panel_Store.ScreenName, f.Screens.Active);
+    }
+
+    [Fact]
+    public void OneServerError_OpensOnePopup_ThoughHeaderAndFooterBothListen()
+    {
+        using var f = new MenuFixture();
+        f.Menu.LiveEventLoginStarted = true;
+        f.Menu.RaiseServerError(500, "down", "");
+        f.Host.RunFrame();
+        Assert.Equal(["SimpleOkPopup_UGUI"], f.Popups);
+        f.Menu.RaiseServerUnderMaintenance("later", "");
+        f.Host.RunFrame();
+        Assert.Single(f.Popups);
+        f.Menu.LiveEventLoginStarted = false;
+        f.Screens.Close(null);
+        f.Menu.RaiseServerError(500, "down", "");
+        f.Host.RunFrame();
+        Assert.Empty(f.Popups);
+    }
+}
