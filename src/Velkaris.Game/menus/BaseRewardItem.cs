@@ -13,7 +13,7 @@ namespace Velkaris.Game.Menus;
 /// icon, then shows the one of the reward's exact kind with its amount and name, and lets the subclass load the
 /// kind's picture (<see cref="LoadCurrencyData"/> … <see cref="LoadGiftData"/>). Missing template fields are skipped.
 /// </summary>
-public class BaseRewardItem : Behaviour
+public class BaseRewardItem : Behaviour, IRewardCellView
 {
     public Image? m_icon;
     public Image? m_energyIcon;
@@ -76,6 +76,8 @@ public class BaseRewardItem : Behaviour
             LoadGiftData(gift);
         }
     }
+
+    void IRewardCellView.OnInit(RewardItem item) => OnInit(item);
 
     /// <summary>
     /// A currency amount: cash grouped in threes with the current culture's separator, other currencies as plain

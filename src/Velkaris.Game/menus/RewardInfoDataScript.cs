@@ -13,7 +13,7 @@ namespace Velkaris.Game.Menus;
 /// rank's rewards, a result list or one inbox item. The results screens reveal the cells one per second
 /// (<see cref="ShowItemsDelayed"/>); a list hidden meanwhile replays the reveal when it is shown again.
 /// </summary>
-public class RewardInfoDataScript : Behaviour
+public class RewardInfoDataScript : Behaviour, IMissionRewardView
 {
     public GameObject? RewardList;
     public GameObject? m_rewardItemTemplate;

@@ -17,6 +17,8 @@ public static class FrontendScene
         Velkaris.Game.Ui.Framework.Templates.FrameworkTemplates.RegisterAll(templates);
         Velkaris.Game.Boot.Screens.BootTemplates.RegisterAll(templates);
         Velkaris.Game.Menus.MenuTemplates.RegisterAll(templates);
+        Velkaris.Game.Menus.CampaignTemplates.Register(templates);
+        Velkaris.Game.Menus.CampaignLinks.Use(new Velkaris.Game.Menus.MenuCampaignLinks());
         var canvas = UiFactory.CreateCanvas("MenuCanvas", 1);
         canvas.GameObject.AddComponent<Velkaris.Game.Ui.Widgets.UGUI>();
         Velkaris.Game.Ui.Framework.ScreenRoot.Create(canvas, state =>
