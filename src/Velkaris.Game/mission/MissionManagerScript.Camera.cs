@@ -107,13 +107,15 @@ public partial class MissionManagerScript
         Invoke(nameof(NextIntroStop), stop.waitTime);
     }
 
-    /// <summary>After a stop's wait: on to the next stop, or the briefing after the last.</summary>
+    /// <summary>
+    /// After a stop's wait: on to the next stop, or the briefing after the last. The state was checked on arrival;
+    /// a change during the wait does not stop this step (play start cancels it instead).
+    /// </summary>
     public void NextIntroStop()
     {
-        if (m_MissionState != MissionState.Intro) return;
         if (currentInroSequenceIndex + 1 >= m_MissionInroSqeuenceList.Count)
         {
-            ShowMissionInfo();
+            OpenBriefing();
             return;
         }
         currentInroSequenceIndex++;
@@ -121,6 +123,23 @@ public partial class MissionManagerScript
         IntromoveTime = 0;
         IntromoveTo = StopPosition(currentInroSequenceIndex);
         startTheUpdateSequence = true;
+    }
+
+    /// <summary>
+    /// The briefing after the tour: the mission's summary with "show the mission information" as its answer. Without a
+    /// HUD to show it the information follows at once.
+    /// </summary>
+    private void OpenBriefing()
+    {
+        if (Popups is { } popups) popups.OpenBriefing(Currentmissiondata?.summaryKey, ShowMissionInfo);
+        else ShowMissionInfo();
+    }
+
+    /// <summary>Places the look-at at the cut scene's target once the current frame has ended.</summary>
+    public System.Collections.IEnumerator setCamposition()
+    {
+        yield return WaitForEndOfFrame.Instance;
+        if (cameraLookAt) cameraLookAt!.Position = cutSceneMoveTo;
     }
 
     /// <summary>Play starts: the tour stops and the look-at takes its play position.</summary>

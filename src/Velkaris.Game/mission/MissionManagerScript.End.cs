@@ -8,9 +8,21 @@ using Velkaris.Game.Ui.Framework;
 
 namespace Velkaris.Game.Mission;
 
-/// <summary>What a finished mission leaves for the results screen to settle from.</summary>
+/// <summary>
+/// What a finished mission leaves for the results screen to settle from, kept in memory: the preferences keys carry
+/// the same values, but anyone can edit those.
+/// </summary>
 public sealed record MissionResult(MissionManagerScript.MissionState State, int TanksDestroyed, int VehiclesDestroyed,
-    int MissionScore, float MissionDuration, IReadOnlyDictionary<string, string> Report);
+    int MissionScore, float MissionDuration, IReadOnlyDictionary<string, string> Report)
+{
+    public int InfantryKills { get; init; }
+    public int ZombieKills { get; init; }
+    public int RaiderKills { get; init; }
+    public int AlliesKilled { get; init; }
+
+    /// <summary>The experience multiplier the booster left for this mission (1 without one).</summary>
+    public int XPBonusMultiplier { get; init; } = 1;
+}
 
 public partial class MissionManagerScript
 {
@@ -18,6 +30,7 @@ public partial class MissionManagerScript
     public const string ResultsState = "CanvasHUDResults";
     public const string MissionStatusPrefix = "MissionStatus_";
     public const float EndSequenceDelay = 1.5f;
+    public const string XPBonusMultiplierKey = "XPBonusMultiplier";
 
     private static MissionResult? s_lastResult;
     private MissionState _pendingEndState;
@@ -119,16 +132,14 @@ public partial class MissionManagerScript
         var duration = Time.TimeSinceStart - (float)m_MissionStartTime;
         MessageManagerScript.SetStatEvent(nameof(StatsKey.MissionDuration), duration, UniqueUnitType.None);
         PlayerPrefs.SetFloat("MissionDuration", duration);
-        var tanks = (int)StatManagerScript.GetStat("TankEnemiesKilledByPlayer");
-        var vehicles = (int)StatManagerScript.GetStat("AllVehicleEnemiesKilledByPlayer") - tanks;
-        var score = (int)StatManagerScript.GetStat(StatsKey.MissionScore);
-        PlayerPrefs.SetInt("AllInfantryKills", (int)StatManagerScript.GetStat("AllSoldierEnemiesKilledByPlayer"));
-        PlayerPrefs.SetInt("AllZombieKills", (int)StatManagerScript.GetStat("AllZombieEnemiesKilledByPlayer"));
-        PlayerPrefs.SetInt("AllRaidarKills", (int)StatManagerScript.GetStat("AllRaiderEnemiesKilledByPlayer"));
-        PlayerPrefs.SetInt("TanksDestroyed", tanks);
-        PlayerPrefs.SetInt("VehiclesDestroyed", vehicles);
-        PlayerPrefs.SetInt("MissionScore", score);
-        PlayerPrefs.SetInt("AllAlliesKills", (int)StatManagerScript.GetStat(StatsKey.AlliesKilled));
+        var counts = SnapshotResult(final);
+        PlayerPrefs.SetInt("AllInfantryKills", counts.InfantryKills);
+        PlayerPrefs.SetInt("AllZombieKills", counts.ZombieKills);
+        PlayerPrefs.SetInt("AllRaidarKills", counts.RaiderKills);
+        PlayerPrefs.SetInt("TanksDestroyed", counts.TanksDestroyed);
+        PlayerPrefs.SetInt("VehiclesDestroyed", counts.VehiclesDestroyed);
+        PlayerPrefs.SetInt("MissionScore", counts.MissionScore);
+        PlayerPrefs.SetInt("AllAlliesKills", counts.AlliesKilled);
         MessageManagerScript.MissionEndingEvent(final);
         EngineLog.Log("BEFORE MISSION END IS SET");
         EngineLog.Log("SETTING MISSION END STATE:" + final);
@@ -149,7 +160,32 @@ public partial class MissionManagerScript
             ["Time_to_complete"] = MissionTimeElapsed.ToString(CultureInfo.InvariantCulture),
             ["Player_level"] = (PersistentDataManager.playerData is null ? 0 : PersistentDataManager.GetPlayerLevel()).ToString(CultureInfo.InvariantCulture),
         };
-        s_lastResult = new MissionResult(final, tanks, vehicles, score, duration, report);
+        s_lastResult = counts with { Report = report };
+    }
+
+    /// <summary>Set by the results screen once it has paid this mission; a second results screen pays nothing.</summary>
+    public bool m_ResultsSettled;
+
+    /// <summary>The experience multiplier the booster set at this mission's end (1 until then).</summary>
+    public int m_XPBonusMultiplier = 1;
+
+    /// <summary>
+    /// The mission's result as it stands: the state given and the kill and score counts of the statistics now. The
+    /// end keeps this in <see cref="LastResult"/>; a quit, which has no end step, settles from it directly.
+    /// </summary>
+    public MissionResult SnapshotResult(MissionState state)
+    {
+        var tanks = (int)StatManagerScript.GetStat("TankEnemiesKilledByPlayer");
+        var vehicles = (int)StatManagerScript.GetStat("AllVehicleEnemiesKilledByPlayer") - tanks;
+        var duration = m_MissionStartTime < 0 ? 0f : Time.TimeSinceStart - (float)m_MissionStartTime;
+        return new MissionResult(state, tanks, vehicles, (int)StatManagerScript.GetStat(StatsKey.MissionScore), duration, new Dictionary<string, string>())
+        {
+            InfantryKills = (int)StatManagerScript.GetStat("AllSoldierEnemiesKilledByPlayer"),
+            ZombieKills = (int)StatManagerScript.GetStat("AllZombieEnemiesKilledByPlayer"),
+            RaiderKills = (int)StatManagerScript.GetStat("AllRaiderEnemiesKilledByPlayer"),
+            AlliesKilled = (int)StatManagerScript.GetStat(StatsKey.AlliesKilled),
+            XPBonusMultiplier = m_XPBonusMultiplier,
+        };
     }
 
     /// <summary>Writes the result preferences' starting values at the mission's first frame.</summary>
@@ -158,7 +194,7 @@ public partial class MissionManagerScript
         foreach (var key in new[] { "KillBonusStandard", "KillBonusPremium", "KillBonusNecros", "InfantryKills", "TanksDestroyed", "VehiclesDestroyed",
                      "MissionScore", "AllInfantryKills", "AllZombieKills", "AllRaidarKills", "AllAlliesKills" })
             PlayerPrefs.SetInt(key, 0);
-        PlayerPrefs.SetInt("XPBonusMultiplier", 1);
+        PlayerPrefs.SetInt(XPBonusMultiplierKey, 1);
         PlayerPrefs.SetFloat("MissionDuration", 0f);
     }
 }

@@ -30,6 +30,7 @@ public partial class MissionManagerScript
     {
         s_instance = this;
         s_pvpTimeExpired = false;
+        s_lastResult = null;
         Subscribe();
         Condition ??= GetComponent<MissionRuleCondition>();
         if (Condition is not null)
@@ -80,6 +81,7 @@ public partial class MissionManagerScript
             ISKillZoneMission = Condition?.HasWinCondition(WinCondition.EnemyKilledAtPoint) == true;
         }
         ResetMissionResultPrefs();
+        m_XPBonusMultiplier = 1;
         s_missionScoreMultiplier = 0;
         ResetScoreCombo();
         SendToUnits("OnControllMovement", false, allies: true);
@@ -116,11 +118,15 @@ public partial class MissionManagerScript
         ChallengesFailed = null;
     }
 
+    /// <summary>The HUD's briefing and information popups; without them play starts after the information's display time.</summary>
+    public IMissionPopups? Popups;
+
     /// <summary>Opens the mission information; it closes by itself after its display time and play starts.</summary>
     public void ShowMissionInfo()
     {
         MissionInfoShown?.Invoke(Currentmissiondata);
-        Invoke(nameof(startMission), MissionInfoDisplayTime);
+        if (Popups is { } popups) popups.OpenMissionInfo(Currentmissiondata, MissionInfoDisplayTime, startMission, true);
+        else Invoke(nameof(startMission), MissionInfoDisplayTime);
     }
 
     /// <summary>Starts play: units move, the hub hears the start, the rule timers are scheduled.</summary>

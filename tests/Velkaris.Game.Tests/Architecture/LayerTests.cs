@@ -43,6 +43,7 @@ public sealed partial class LayerTests
         [("boot", "mission")] = "the audio manager answers the hub's mission-end event, whose argument is the mission's state",
         [("player", "store")] = "player progress credits the store's reward items",
         [("menus", "store")] = "the menus show the store's reward items and open the store on a chosen tab",
+        [("hud", "store")] = "the results merge and show the reward items of the reward records, whose item type is the store's",
     };
 
     private static readonly Assembly Game = typeof(Velkaris.Game.Foundation.Logging.Debug).Assembly;

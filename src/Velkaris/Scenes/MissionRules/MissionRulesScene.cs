@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velkaris.Engine.Navigation;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
@@ -7,9 +8,10 @@ using Velkaris.Scenes.Battlefield;
 namespace Velkaris.Scenes.MissionRules;
 
 /// <summary>
-/// The first story mission's rules on a small town: enemy soldiers walk on a guarded point between buildings. Killing
-/// them all wins; one reaching the point, or the time running out, loses. A click kills the unit under the pointer
-/// as the player's kill; H damages the drone.
+/// The first story mission's rules on a small town: enemy soldiers walk the navigation mesh to a guarded point between
+/// buildings. Killing them all wins; one reaching the point, or the time running out, loses. As "mission_rules" a
+/// plain overlay stands in for the HUD, a click kills the unit under the pointer as the player's kill and H damages
+/// the drone; the real mission scene "level_small_town_01" builds the same town with its HUD (see SmallTownScene).
 /// </summary>
 public static class MissionRulesScene
 {
@@ -22,12 +24,49 @@ public static class MissionRulesScene
 
     public static readonly Vector3 PointPosition = new(0, 0, -4);
 
+    private static readonly (string Name, Vector3 At)[] s_houses = [("House1", new(-8, 0, 2)), ("House2", new(8, 0, 3)), ("House3", new(-3, 0, 12))];
+
+    private static readonly (string Name, Vector3 At, float Speed)[] s_raiders =
+        [("Raider1", new(-14, 0, 16), 0.9f), ("Raider2", new(12, 0, 18), 0.7f), ("Raider3", new(2, 0, 22), 0.8f), ("Raider4", new(-18, 0, 6), 0.6f)];
+
+    /// <summary>What a built town hands its scene: the manager, the drone, the player's weapon, an enemy shot.</summary>
+    public sealed record Town(MissionManagerScript Manager, HealthScript Drone, GameObject Weapon, GameObject EnemyCauser, GameObject Point);
+
     public static void Build(Scene scene)
     {
-        BattlefieldKit.MainCamera(new Vector3(0, 20, -24), new Vector3(0, 0, 2));
+        Art();
+        var town = Level();
+        var director = new GameObject("MissionRulesDirector").AddComponent<MissionRulesDirector>();
+        director.Weapon = town.Weapon;
+        director.EnemyCauser = town.EnemyCauser;
+        director.Drone = town.Drone;
+        director.DemoPlay = true;
+        MissionRulesOverlay.Create();
+    }
+
+    /// <summary>The town's ground and buildings (the art scene of the mission), and the navigation mesh around them.</summary>
+    public static void Art()
+    {
         var ground = BattlefieldKit.Ground(120);
         ground.Layer = LayerMask.NameToLayer("Ground");
-        if (PersistentDataManager.playerData is not null)
+        var geometry = new LevelGeometry("small_town").AddGroundRect(-60, -60, 60, 60);
+        foreach (var (name, at) in s_houses)
+        {
+            Building(name, at);
+            geometry.AddBox(at.X, at.Z, 4.4f, 4.4f);
+        }
+        NavMesh.Active = NavMeshBuilder.Build(geometry, new NavMeshBuildSettings { AgentRadius = 0.5f });
+    }
+
+    /// <summary>
+    /// The mission's playing pieces: the camera, the player record's mission, the statistics, the rules, the drone
+    /// with its cannon and the raiders on the navigation mesh. <paramref name="configure"/> sees the manager's object
+    /// before it wakes (intro stops, popups).
+    /// </summary>
+    public static Town Level(Action<GameObject>? configure = null)
+    {
+        BattlefieldKit.MainCamera(new Vector3(0, 20, -24), new Vector3(0, 0, 2));
+        if (PersistentDataManager.playerData is not null && PersistentDataManager.GetCurrentMissionStaticData()?.pk != MissionKey)
         {
             PersistentDataManager._gameMode = GameMode.StoryMode;
             PersistentDataManager.SetCurrentMission(MissionKey);
@@ -44,7 +83,7 @@ public static class MissionRulesScene
         var rules = managerObject.AddComponent<MissionRuleCondition>();
         rules.m_WinRules =
         [
-            new WinRule { m_Condition = MissionManagerScript.WinCondition.EnemiesKilled, m_UnitType = TypeInfoScript.UnitType.Any, m_Target = 4, m_statsDisplayOrder = StatsDisplayOrder.First, PrimaryRule = true },
+            new WinRule { m_Condition = MissionManagerScript.WinCondition.EnemiesKilled, m_UnitType = TypeInfoScript.UnitType.Any, m_Target = 4, m_statsDisplayOrder = StatsDisplayOrder.First, PrimaryRule = true, m_DisplayString = "OBJ_Small_Town_01" },
         ];
         rules.m_LossRules =
         [
@@ -53,6 +92,7 @@ public static class MissionRulesScene
         ];
         var manager = managerObject.AddComponent<MissionManagerScript>();
         manager.defaultLossPointRadius = 2.5f;
+        configure?.Invoke(managerObject);
         managerObject.SetActive(true);
 
         var drone = new GameObject(HealthScript.DroneNamePart) { Layer = (int)MissionManagerScript.LayerType.Zorov, Tag = HealthScript.DroneTag };
@@ -72,23 +112,10 @@ public static class MissionRulesScene
         var enemyCauser = new GameObject("EnemyShot") { Layer = (int)MissionManagerScript.LayerType.EnemyFire };
         enemyCauser.AddComponent<DamageCauseScript>().m_DamageAmount = 15;
 
-        Building("House1", new Vector3(-8, 0, 2));
-        Building("House2", new Vector3(8, 0, 3));
-        Building("House3", new Vector3(-3, 0, 12));
-        var enemy = (int)MissionManagerScript.LayerType.Enemy;
-        Enemy("Raider1", new Vector3(-14, 0, 16), enemy, 0.9f);
-        Enemy("Raider2", new Vector3(12, 0, 18), enemy, 0.7f);
-        Enemy("Raider3", new Vector3(2, 0, 22), enemy, 0.8f);
-        Enemy("Raider4", new Vector3(-18, 0, 6), enemy, 0.6f);
+        foreach (var (name, at, speed) in s_raiders) Enemy(name, at, point, speed);
 
-        var hud = new GameObject("HUDHealth").AddComponent<HUDHealth>();
-        _ = hud;
-        var director = new GameObject("MissionRulesDirector").AddComponent<MissionRulesDirector>();
-        director.Weapon = weapon;
-        director.EnemyCauser = enemyCauser;
-        director.Drone = drone.GetComponent<HealthScript>();
-        director.DemoPlay = true;
-        MissionRulesOverlay.Create();
+        new GameObject("HUDHealth").AddComponent<HUDHealth>();
+        return new Town(manager, droneHealth, weapon, enemyCauser, point);
     }
 
     private static void Building(string name, Vector3 at)
@@ -100,11 +127,12 @@ public static class MissionRulesScene
         go.AddComponent<BoxCollider>();
     }
 
-    private static void Enemy(string name, Vector3 at, int layer, float speed)
+    /// <summary>A raider placed in the town: it walks the navigation mesh to the guarded point once play starts.</summary>
+    private static void Enemy(string name, Vector3 at, GameObject point, float speed)
     {
         var go = BattlefieldKit.Soldier(name, at, BattlefieldKit.Rust);
         go.SetActive(false);
-        go.Layer = layer;
+        go.Layer = (int)MissionManagerScript.LayerType.Enemy;
         go.Tag = "Soldier";
         var box = go.AddComponent<BoxCollider>();
         box.Center = new Vector3(0, 1f, 0);
@@ -116,26 +144,20 @@ public static class MissionRulesScene
         h.m_HealthMax = 60;
         h.m_IsHumanoid = true;
         h.ObjdisableTime = 1.0f;
-        go.AddComponent<WalkToPoint>().Speed = speed;
+        var agent = go.AddComponent<NavMeshAgent>();
+        agent.Speed = speed * 1.6f;
+        agent.Acceleration = 20f;
+        agent.AngularSpeed = 360f;
+        // Followers stop about 5 m short of their last destination, so the route ends beyond the point, on the
+        // line through it: the raider walks over the point.
+        var beyond = new GameObject(name + "_Destination");
+        var through = point.Transform.Position - at;
+        through.Y = 0;
+        beyond.Transform.Position = point.Transform.Position + Vector3.Normalize(through) * 8f;
+        var follow = go.AddComponent<AgentPathFollowScript>();
+        follow.traversalMode = AgentPathFollowScript.TraverseMode.PATH;
+        follow.PotentialDestinations = [beyond];
+        go.AddComponent<AgentTankPhysicsMoveScript>().Spawned = false;
         go.SetActive(true);
-    }
-}
-
-/// <summary>Walks its unit straight to the guarded point while the mission is in play.</summary>
-public sealed class WalkToPoint : Behaviour
-{
-    public float Speed = 1f;
-
-    protected override void Update()
-    {
-        if (MissionManagerScript.m_MissionState != MissionManagerScript.MissionState.InProgress) return;
-        if (GetComponent<HealthScript>() is { m_Dead: true }) return;
-        var to = MissionRulesScene.PointPosition - Transform.Position;
-        to.Y = 0;
-        var distance = to.Length();
-        if (distance < 0.05f) return;
-        var step = MathF.Min(distance, Speed * Time.DeltaTime);
-        Transform.Position += to / distance * step;
-        Transform.Rotation = Quaternion.CreateFromYawPitchRoll(MathF.Atan2(to.X, to.Z), 0, 0);
     }
 }

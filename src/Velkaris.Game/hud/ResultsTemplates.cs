@@ -1,0 +1,127 @@
+using System.Numerics;
+using Velkaris.Engine.Animation;
+using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Ui.Framework.Templates;
+
+namespace Velkaris.Game.Hud;
+
+/// <summary>The template "CanvasHUDResults": the results screen with its end banner, progress panel, rows and buttons.</summary>
+public static class ResultsTemplates
+{
+    private static readonly Color Panel = new(0.08f, 0.1f, 0.14f, 0.92f);
+    private static readonly Color Row = new(0.14f, 0.17f, 0.23f, 0.95f);
+
+    public static void Register(TemplateRegistry registry)
+    {
+        ArgumentNullException.ThrowIfNull(registry);
+        registry.RegisterScreen(F_StateManager.TemplatePath(CanvasHUDResultsMain.TemplateName), Build);
+    }
+
+    private static void Build(GameObject root)
+    {
+        TemplateKit.FullScreenRoot(root, new Color(0.03f, 0.04f, 0.06f, 0.78f));
+        var main = root.AddComponent<CanvasHUDResultsMain>();
+
+        // The end banner across the top.
+        var banner = UiFactory.CreateRect("EndBanner", root.Transform, new Vector2(1920, 170), new Vector2(0, 420));
+        var end = banner.GameObject.AddComponent<CanvasHUDResultsEnd>();
+        end.canvasMain = main;
+        var band = UiFactory.CreateImage("Band", banner.Transform, new Color(0, 0, 0, 0.7f), new Vector2(1920, 150));
+        end.imagesToDisable.Add(band);
+        end.topBottomGlow.Add(UiFactory.CreateImage("GlowTop", banner.Transform, Color.White, new Vector2(1920, 6), new Vector2(0, 78)));
+        end.topBottomGlow.Add(UiFactory.CreateImage("GlowBottom", banner.Transform, Color.White, new Vector2(1920, 6), new Vector2(0, -78)));
+        end.textMissionState = TemplateKit.Label("State", banner.Transform, "", 64, new Vector2(1600, 80), new Vector2(0, 22));
+        end.textMissionReason = TemplateKit.Label("Reason", banner.Transform, "", 32, new Vector2(1600, 50), new Vector2(0, -42));
+        banner.GameObject.AddComponent<Animator>().Controller = HudTimelines.Banner();
+        main.canvasEnd = end;
+
+        // The progress panel in the middle.
+        var panelImage = UiFactory.CreateImage("Progress", root.Transform, Panel, new Vector2(1500, 640), new Vector2(0, -40));
+        var progress = panelImage.GameObject.AddComponent<HudResultsProgress>();
+        progress.canvasMain = main;
+        progress._animator = panelImage.GameObject.AddComponent<Animator>();
+        progress._animator.Controller = HudTimelines.Progress();
+        var t = panelImage.Transform;
+        progress.VKPanelObj = UiFactory.CreateImage("VKPanel", t, new Color(0.12f, 0.2f, 0.3f, 0.5f), new Vector2(1500, 8), new Vector2(0, 316)).GameObject;
+        progress.VJPanelObj = UiFactory.CreateImage("VJPanel", t, new Color(0.35f, 0.12f, 0.1f, 0.5f), new Vector2(1500, 8), new Vector2(0, 316)).GameObject;
+        progress.VJWinBgObj = UiFactory.CreateImage("VJWinBg", t, new Color(0.1f, 0.35f, 0.15f, 0.35f), new Vector2(1500, 8), new Vector2(0, -316)).GameObject;
+        progress.VJFailurBgObj = UiFactory.CreateImage("VJFailureBg", t, new Color(0.4f, 0.1f, 0.08f, 0.35f), new Vector2(1500, 8), new Vector2(0, -316)).GameObject;
+        progress.MissionHeading = TemplateKit.Label("Heading", t, "", 30, new Vector2(700, 44), new Vector2(-370, 280), TemplateKit.TitleColor);
+        progress.textMission = TemplateKit.Label("Mission", t, "", 44, new Vector2(700, 60), new Vector2(-370, 232));
+        progress.textObjectiveStatus = TemplateKit.Label("Status", t, "", 38, new Vector2(700, 50), new Vector2(-370, 180));
+        progress.timeLabel = TemplateKit.Label("Time", t, "", 30, new Vector2(340, 44), new Vector2(-540, 130));
+        progress.scoreLabel = TemplateKit.Label("Score", t, "", 30, new Vector2(340, 44), new Vector2(-200, 130));
+
+        // Objective and challenge rows.
+        var rows = UiFactory.CreateRect("Rows", t, new Vector2(700, 300), new Vector2(-370, -50));
+        progress.objectiveScript = RowTemplates.ResultRow(rows.Transform, 120, true);
+        var challenges = UiFactory.CreateRect("ChContainer", rows.Transform, new Vector2(700, 200), new Vector2(0, -40));
+        progress.ChContainer = challenges.Transform;
+        progress.challengeRowTemplate = parent => RowTemplates.ResultRow(parent, 40 - 80 * parent.Children.Count, false);
+        progress.NoChallengeObj = TemplateKit.Label("NoChallenge", rows.Transform, Translate("Label_NoChallenges", "No challenges in this mission"), 28,
+            new Vector2(700, 44), new Vector2(0, 20)).GameObject;
+
+        // Kill summary, kill reward and reward cells on the right.
+        TemplateKit.Label("KillsTitle", t, Translate("Label_KillSummary", "Kills"), 32, new Vector2(600, 44), new Vector2(380, 280), TemplateKit.TitleColor);
+        for (var i = 0; i < 4; i++)
+        {
+            var rowRect = UiFactory.CreateImage("Kills" + i, t, Row, new Vector2(560, 52), new Vector2(380, 220 - i * 62));
+            var summary = rowRect.GameObject.AddComponent<CharacterSummary>();
+            summary.NameText = TemplateKit.Label("Name", rowRect.Transform, "", 28, new Vector2(380, 48), new Vector2(-80, 0));
+            summary.NameText.Alignment = TextAnchor.MiddleLeft;
+            summary.ValueText = TemplateKit.Label("Value", rowRect.Transform, "0", 30, new Vector2(140, 48), new Vector2(200, 0), TemplateKit.TitleColor);
+            progress.characterList.Add(summary);
+        }
+        var killReward = UiFactory.CreateRect("KillReward", t, new Vector2(560, 56), new Vector2(380, -40));
+        TemplateKit.Label("Label", killReward.Transform, Translate("Label_KillReward", "Kill reward"), 28, new Vector2(280, 50), new Vector2(-130, 0));
+        progress.KillRewardValue = TemplateKit.Label("Value", killReward.Transform, "", 32, new Vector2(260, 50), new Vector2(140, 0));
+        progress.KillRewardObj = killReward.GameObject;
+        TemplateKit.Label("RewardsTitle", t, Translate("Label_Rewards", "Rewards"), 30, new Vector2(600, 44), new Vector2(380, -100), TemplateKit.TitleColor);
+        var rewards = UiFactory.CreateRect("Rewards", t, new Vector2(560, 60), new Vector2(380, -150));
+        progress.m_rewardInfo = rewards.Transform;
+        progress.NoRewardObj = TemplateKit.Label("NoReward", t, Translate("Label_NoReward", "No reward"), 28, new Vector2(560, 44), new Vector2(380, -150)).GameObject;
+
+        // Failure report.
+        var report = UiFactory.CreateRect("FailureReport", t, new Vector2(1400, 90), new Vector2(0, -262));
+        progress.VJFailurReportObj = report.GameObject;
+        progress.m_FailureImage = UiFactory.CreateImage("FailureImage", report.Transform, Color.White, new Vector2(80, 80), new Vector2(-640, 0));
+        progress.m_FailureText = TemplateKit.Label("FailureText", report.Transform, "", 26, new Vector2(1200, 80), new Vector2(60, 0));
+        main.ResultsProgress = progress;
+
+        // Leaving.
+        var restart = TemplateKit.Button("Restart", root.Transform, Translate("Label_Restart", "Restart"), new Vector2(320, 90), new Vector2(-220, -440), out _,
+            TemplateKit.SecondaryButtonColor);
+        restart.OnClick.AddListener(main.OnButton_Restart);
+        var next = TemplateKit.Button("Continue", root.Transform, Translate("Label_Continue", "Continue"), new Vector2(320, 90), new Vector2(220, -440), out _);
+        next.OnClick.AddListener(main.OnButton_Continue);
+        main.panelAnimators.Add(TemplateKit.ScreenTweens(root));
+    }
+
+    internal static string Translate(string key, string fallback) => LocalizationPlatform.GetTranslatedText(key, fallback);
+}
+
+/// <summary>The row templates the results and the pause popup share.</summary>
+public static class RowTemplates
+{
+    private static readonly Color RowColor = new(0.14f, 0.17f, 0.23f, 0.95f);
+
+    /// <summary>An objective or challenge row at height <paramref name="y"/> under <paramref name="parent"/>.</summary>
+    public static PauseResChallengesScript ResultRow(Transform parent, float y, bool objective, float width = 700)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var bg = UiFactory.CreateImage(objective ? "ObjectiveRow" : "ChallengeRow", parent, RowColor, new Vector2(width, 70), new Vector2(0, y));
+        var row = bg.GameObject.AddComponent<PauseResChallengesScript>();
+        row.Bg = bg;
+        row.IconBg = UiFactory.CreateImage("IconBg", bg.Transform, new Color(0.25f, 0.28f, 0.35f, 1f), new Vector2(56, 56), new Vector2(-width / 2 + 36, 0));
+        row.Icon = UiFactory.CreateImage("Icon", row.IconBg.Transform, Color.White, new Vector2(40, 40));
+        row.CompleteIcon = UiFactory.CreateImage("Complete", bg.Transform, new Color(0.3f, 0.95f, 0.4f, 1f), new Vector2(28, 28), new Vector2(width / 2 - 24, 0));
+        row.m_ObjectiveText = TemplateKit.Label("Objective", bg.Transform, "", 26, new Vector2(width - 300, 64), new Vector2(-40, 0));
+        row.m_ObjectiveText.Alignment = TextAnchor.MiddleLeft;
+        row.m_progresstext = TemplateKit.Label("Progress", bg.Transform, "", 26, new Vector2(140, 64), new Vector2(width / 2 - 190, 0));
+        var rewards = UiFactory.CreateRect("Rewards", bg.Transform, new Vector2(200, 60), new Vector2(width / 2 - 60, -44));
+        row.container = rewards.Transform;
+        row.isObjective = objective;
+        return row;
+    }
+}

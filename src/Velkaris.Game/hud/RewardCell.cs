@@ -1,0 +1,41 @@
+using System.Globalization;
+using System.Numerics;
+using Velkaris.Game.Player;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Store;
+
+namespace Velkaris.Game.Hud;
+
+/// <summary>A reward line: the currency's icon from the rich-text sprite sheet and the amount, in the currency's colour.</summary>
+public static class RewardCell
+{
+    public static RichText Create(Transform parent, RewardItem item, int xpBoost)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        ArgumentNullException.ThrowIfNull(item);
+        var currency = CurrencyOf(item.type);
+        var amount = item.quantity;
+        var text = "<sprite=" + GameDataUtility.GetIndex(currency).ToString(CultureInfo.InvariantCulture) + "> " + amount.ToString("#,##0", CultureInfo.InvariantCulture);
+        if (currency == CurrencyManagerScript.CurrencyType.XP && xpBoost > 1) text += " x" + xpBoost.ToString(CultureInfo.InvariantCulture);
+        var rect = UiFactory.CreateRect("Reward_" + item.type, parent, new Vector2(220, 56));
+        var label = rect.GameObject.AddComponent<RichText>();
+        label.Text = text;
+        label.FontSize = 30;
+        label.Alignment = TextAnchor.MiddleCenter;
+        label.Color = CurrencyManagerScript.GetCurrencyColor(currency) is var col && col == new Color(1, 1, 1, 1) ? UiFactory.TextColor : col;
+        label.RaycastTarget = false;
+        return label;
+    }
+
+    public static CurrencyManagerScript.CurrencyType CurrencyOf(ContentItemType type) => type switch
+    {
+        ContentItemType.CurrencyStandard => CurrencyManagerScript.CurrencyType.Standard,
+        ContentItemType.CurrencyPremium => CurrencyManagerScript.CurrencyType.Premium,
+        ContentItemType.BattleTokens => CurrencyManagerScript.CurrencyType.BattleTokens,
+        ContentItemType.Tickets => CurrencyManagerScript.CurrencyType.Tickets,
+        ContentItemType.Necros => CurrencyManagerScript.CurrencyType.Necros,
+        ContentItemType.Energy => CurrencyManagerScript.CurrencyType.Energy,
+        ContentItemType.XP => CurrencyManagerScript.CurrencyType.XP,
+        _ => CurrencyManagerScript.CurrencyType.None,
+    };
+}

@@ -1,0 +1,102 @@
+using Velkaris.Game.Boot.Startup;
+using Velkaris.Game.Hud;
+using Velkaris.Game.Mission;
+using Velkaris.Game.Player;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Ui.Events;
+using Velkaris.Game.Ui.Framework;
+using Velkaris.Scenes.SmallTown;
+using Velkaris.Testing;
+using Xunit;
+using MissionState = Velkaris.Game.Mission.MissionManagerScript.MissionState;
+
+namespace Velkaris.Game.Tests.Scenes;
+
+/// <summary>Small_Town_01 from the loading scene to the results and back, with a player record and the shipped data.</summary>
+public sealed class MissionFlowTests
+{
+    private sealed class Flow : IDisposable
+    {
+        public Flow()
+        {
+            MessageManagerScript.ResetForTests();
+            MissionManagerScript.ResetForTests();
+            Host = new HeadlessHost();
+            Game = new VelkarisGame(Host.Runtime);
+            Game.Load();
+            Game.Start();
+            Assert.True(StaticDataBootstrap.LoadShipped());
+            PersistentDataManager.LoadPlayerData("", "");
+            PersistentDataManager._gameMode = GameMode.StoryMode;
+            PersistentDataManager.SetCurrentMission("Small_Town_01");
+            GameScenes.RegisterAll(Host.Runtime.SceneRegistry);
+            Log = new LogCapture();
+        }
+
+        public HeadlessHost Host { get; }
+        public VelkarisGame Game { get; }
+        public LogCapture Log { get; }
+
+        /// <summary>The errors logged, without the time-limit line the hub always writes at error level.</summary>
+        public IEnumerable<string> Errors => Log.Errors.Where(e => !e.StartsWith("timeLimit", StringComparison.Ordinal));
+
+        public void LoadMission()
+        {
+            PlayerPrefs.SetString(D_panel_UGI_Loading.NextLevelKey, SmallTownScene.Name);
+            PlayerPrefs.SetString(D_panel_UGI_Loading.ArtLevelKey, SmallTownScene.ArtName);
+            SceneManager.LoadScene(D_panel_UGI_Loading.SceneName);
+            Host.RunUntil(() => MissionManagerScript.m_MissionState == MissionState.InProgress, 2400, "play starts");
+        }
+
+        public CanvasHUDResultsMain Results() =>
+            EngineObject.FindObjectsOfType<CanvasHUDResultsMain>().Single();
+
+        public void Dispose()
+        {
+            Log.Dispose();
+            Game.Dispose();
+            Host.Dispose();
+            MissionManagerScript.ResetForTests();
+            MessageManagerScript.ResetForTests();
+        }
+    }
+
+    [Fact]
+    public void AWonMission_PaysItsFirstCompletionOnce_AndContinueReturnsThroughLoading_WithTheRewardsKept()
+    {
+        using var flow = new Flow();
+        var cashBefore = PersistentDataManager.GetCurrencyOwned("Standard");
+        var xpBefore = PersistentDataManager.GetPlayerExperiencePoints();
+        flow.LoadMission();
+        var raider = GameObject.Find("Raider1")!;
+        var start = raider.Transform.Position;
+        flow.Host.RunSeconds(2f);
+        Assert.True((raider.Transform.Position - start).Length() > 1f, $"the raider walks the navigation mesh (still at {raider.Transform.Position})");
+
+        var weapon = GameObject.Find("PlayerWeapon_Cannon")!;
+        foreach (var name in new[] { "Raider1", "Raider2", "Raider3", "Raider4" })
+            GameObject.Find(name)!.GetComponent<HealthScript>()!.OnTakeDamage(weapon);
+        flow.Host.RunUntil(() => GameObject.Find(CanvasHUDResultsMain.TemplateName) is { ActiveSelf: true }, 600, "the results show");
+        flow.Host.RunFrame();
+        var results = flow.Results();
+        Assert.Equal(MissionState.Completed, results.MissionState);
+        Assert.Equal(4, results.InfantryKills);
+        // Settled before anything shows: the objective reward's cash and experience are in the record.
+        Assert.Equal(cashBefore + 750, PersistentDataManager.GetCurrencyOwned("Standard"));
+        Assert.Equal(xpBefore + 150, PersistentDataManager.GetPlayerExperiencePoints());
+
+        // Continue before the sequence ends does nothing.
+        results.OnButton_Continue();
+        Assert.False(PlayerPrefs.HasKey(F_StateManager.GoToScreenKey));
+        flow.Host.RunUntil(() => results.ResultsFinished, 900, "the sequence ends");
+        Assert.Equal(cashBefore + 750, PersistentDataManager.GetCurrencyOwned("Standard"));
+        results.OnButton_Continue();
+        Assert.Equal("ZombieMissionScreen", PlayerPrefs.GetString(F_StateManager.GoToScreenKey));
+        flow.Host.RunUntil(() => SceneManager.GetActiveScene().Name == StartupContext.FrontendScene, 600, "the front end opens");
+
+        // The next start finds the rewards kept.
+        PersistentDataManager.LoadPlayerData("", "");
+        Assert.Equal(cashBefore + 750, PersistentDataManager.GetCurrencyOwned("Standard"));
+        Assert.Empty(flow.Errors);
+    }
+}

@@ -1,0 +1,172 @@
+using Velkaris.Game.Hud;
+using Velkaris.Game.Mission;
+using Velkaris.Game.Player;
+using Velkaris.Game.Player.Records;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Store;
+using Velkaris.Game.Tests.Player;
+using Xunit;
+using MissionState = Velkaris.Game.Mission.MissionManagerScript.MissionState;
+
+namespace Velkaris.Game.Tests.Hud;
+
+public sealed class ResultsSettlementTests
+{
+    private static RewardStaticData Reward(int xp, int cash = 0, params (ContentItemType Type, int Quantity)[] items)
+    {
+        var reward = new RewardStaticData { xp = xp, price = new PurchaseCost() };
+        if (cash > 0) reward.price.SetCurrency(CurrencyManagerScript.CurrencyType.Standard, cash.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        foreach (var (type, quantity) in items) reward.RewardItemList.Add(new RewardItem { type = type, quantity = quantity });
+        return reward;
+    }
+
+    private static List<RankingStaticData> Ranks(params int[] thresholds) =>
+        [.. thresholds.Select((t, i) => new RankingStaticData { levelAsInt = i, lowerThreshold = t })];
+
+    private static MissionManagerScript.StructDisplayObjective Row(bool objective, MissionChallengeState state, RewardStaticData? reward) =>
+        new() { isObjective = objective, m_challStat = state, m_reward = reward };
+
+    private static (PlayerScope Scope, PlayerData Record) Player(StoryEventData.EStoryProgress status, float experience = 0)
+    {
+        var scope = new PlayerScope();
+        var record = scope.Hold();
+        record.storyEvents.Add(new StoryEventData("M1") { status = status });
+        record.experiencePoints = experience;
+        PersistentDataManager.SetExperiencePointsBeforeMission();
+        return (scope, record);
+    }
+
+    [Fact]
+    public void AFirstCompletion_MultipliesOnlyTheObjectiveExperience_AndMergesItemsOfOneType()
+    {
+        var (scope, _) = Player(StoryEventData.EStoryProgress.JustCompleted);
+        using var _s = scope;
+        PlayerPrefs.SetInt("XPBonusMultiplier", 3);
+        var mission = new MissionStaticData
+        {
+            pk = "M1",
+            objectiveReward = Reward(100, 250, (ContentItemType.CurrencyStandard, 200), (ContentItemType.XP, 100), (ContentItemType.CurrencyStandard, 50)),
+        };
+        var rows = new List<MissionManagerScript.StructDisplayObjective>
+        {
+            Row(true, MissionChallengeState.Complete, null),
+            Row(false, MissionChallengeState.Complete, Reward(40)),
+            Row(false, MissionChallengeState.Fail, Reward(1000)),
+        };
+        var settlement = new ResultsSettlement();
+        settlement.Gather(GameMode.StoryMode, mission, MissionState.Completed, rows, Ranks(0, 100000));
+        settlement.Settle();
+
+        Assert.Equal(3 * 100 + 40, PersistentDataManager.GetPlayerExperiencePoints());
+        Assert.Equal(340, settlement.TotalXPReceived);
+        Assert.Equal(250, PersistentDataManager.GetCurrencyOwned("Standard"));
+        Assert.Equal([(ContentItemType.CurrencyStandard, 250), (ContentItemType.XP, 100)], settlement.ObjectiveRewardItems.Select(i => (i.type, i.quantity)));
+        // The static record's items are not the ones summed.
+        Assert.Equal(200, mission.objectiveReward.RewardItemList[0].quantity);
+    }
+
+    [Theory]
+    [InlineData(StoryEventData.EStoryProgress.Completed, true, 30)]
+    [InlineData(StoryEventData.EStoryProgress.Completed, false, 0)]
+    [InlineData(StoryEventData.EStoryProgress.Unlocked, true, 0)]
+    public void AReplay_PaysTheAfterCompletionReward_OnlyWhenItHasItems(StoryEventData.EStoryProgress status, bool afterHasItems, int expectedXp)
+    {
+        var (scope, _) = Player(status);
+        using var _s = scope;
+        var mission = new MissionStaticData
+        {
+            pk = "M1",
+            objectiveReward = Reward(500),
+            AfterMissionCompletedReward = afterHasItems ? Reward(30, 0, (ContentItemType.XP, 30)) : Reward(30),
+        };
+        var settlement = new ResultsSettlement();
+        settlement.Gather(GameMode.StoryMode, mission, MissionState.Completed, [], Ranks(0));
+        settlement.Settle();
+        Assert.Equal(expectedXp, PersistentDataManager.GetPlayerExperiencePoints());
+    }
+
+    [Theory]
+    [InlineData(GameMode.StoryMode, "KillBonusNecros", "Necros", 12)]
+    [InlineData(GameMode.ChallengMode, "KillBonusNecros", "Necros", 12)]
+    [InlineData(GameMode.ZombieMode, "KillBonusNecros", "Necros", 0)]
+    [InlineData(GameMode.VK_StoryMode, "KillBonusStandard", "Standard", 12)]
+    [InlineData(GameMode.DailyMissionMode, "KillBonusStandard", "Standard", 0)]
+    [InlineData(GameMode.LEMode, "KillBonusNecros", "Necros", 0)]
+    public void TheKillBonus_IsPaidInItsModesOnly_AlsoForAFailedMission(GameMode mode, string key, string currency, int expected)
+    {
+        var (scope, _) = Player(StoryEventData.EStoryProgress.Unlocked);
+        using var _s = scope;
+        PlayerPrefs.SetInt(key, 12);
+        var settlement = new ResultsSettlement();
+        settlement.Gather(mode, new MissionStaticData { pk = "M1", objectiveReward = Reward(10) }, MissionState.Failed_EnemyAtPoint, [], Ranks(0));
+        settlement.Settle();
+        Assert.Equal(expected, PersistentDataManager.GetCurrencyOwned(currency));
+        Assert.Equal(0, PersistentDataManager.GetPlayerExperiencePoints());
+    }
+
+    [Fact]
+    public void TheLevelUpWalk_EndsAtTheValueAfter_EvenWhereHundredthStepsInSinglePrecisionNeverReachIt()
+    {
+        var (scope, _) = Player(StoryEventData.EStoryProgress.Unlocked);
+        using var _s = scope;
+        var settlement = new ResultsSettlement();
+        settlement.Gather(GameMode.StoryMode, null, MissionState.Completed, [], Ranks(0, 500, 1500, 3000, 6000, 10000));
+        settlement.LevelUpWalk(372.69165f, 6161.809f);
+        Assert.True(settlement.LevelUp);
+        Assert.Equal(1, PlayerPrefs.GetInt("GiveLevelUpReward"));
+        Assert.Equal(6161.809f, settlement.ExpCurrent);
+        Assert.Equal(10000, settlement.ExpNeededForLevel);
+
+        PlayerPrefs.DeleteKey("GiveLevelUpReward");
+        var none = new ResultsSettlement();
+        none.Gather(GameMode.StoryMode, null, MissionState.Completed, [], Ranks(0, 500, 1500));
+        none.LevelUpWalk(600, 1400);
+        Assert.False(none.LevelUp);
+        Assert.False(PlayerPrefs.HasKey("GiveLevelUpReward"));
+    }
+
+    [Fact]
+    public void InLiveEvents_NoRankIsLookedUp_AndNoLevelUpIsFlagged()
+    {
+        var (scope, _) = Player(StoryEventData.EStoryProgress.Unlocked);
+        using var _s = scope;
+        var settlement = new ResultsSettlement();
+        settlement.Gather(GameMode.LEMode, null, MissionState.Completed, [], Ranks(0, 500));
+        settlement.LevelUpWalk(100, 900);
+        Assert.False(settlement.LevelUp);
+        Assert.False(PlayerPrefs.HasKey("GiveLevelUpReward"));
+    }
+
+    [Fact]
+    public void KeysWithAbsurdValues_AreHeldWithinBounds_WithoutAMissionScene()
+    {
+        var (scope, _) = Player(StoryEventData.EStoryProgress.Unlocked);
+        using var _s = scope;
+        PlayerPrefs.SetInt("AllInfantryKills", int.MaxValue);
+        PlayerPrefs.SetInt("TanksDestroyed", -40);
+        PlayerPrefs.SetInt("XPBonusMultiplier", 1_000_000);
+        PlayerPrefs.SetInt("KillBonusNecros", int.MaxValue);
+        var settlement = new ResultsSettlement();
+        settlement.Gather(GameMode.StoryMode, null, MissionState.Failed_TimeExpired, [], Ranks(0));
+        Assert.Equal(ResultsSettlement.MaxCount, settlement.InfantryKills);
+        Assert.Equal(0, settlement.TanksDestroyed);
+        Assert.Equal(ResultsSettlement.MaxExperienceMultiplier, settlement.ExperienceMultiplier);
+        settlement.Settle();
+        Assert.Equal(ResultsSettlement.MaxCount, PersistentDataManager.GetCurrencyOwned("Necros"));
+    }
+
+    [Fact]
+    public void InAMissionScene_TheCountsComeFromTheManagersResult_NotFromTheKeys()
+    {
+        using var mission = new Velkaris.Game.Tests.Mission.MissionScope(MissionState.Completed);
+        Velkaris.Game.Ui.Events.MessageManagerScript.SetStatEvent("AllSoldierEnemiesKilledByPlayer", 2, UniqueUnitType.None);
+        PlayerPrefs.SetInt("AllInfantryKills", 500);
+        PlayerPrefs.SetInt("XPBonusMultiplier", 9);
+        mission.Manager!.m_XPBonusMultiplier = 2;
+        var settlement = new ResultsSettlement();
+        settlement.Gather();
+        Assert.Equal(2, settlement.InfantryKills);
+        Assert.Equal(2, settlement.ExperienceMultiplier);
+        MissionManagerScript.ResetForTests();
+    }
+}
