@@ -73,12 +73,12 @@ public class InstantHitScript : Behaviour, IOrdinanceScript
                 SetTracerOn(i, false);
             }
         }
-        m_TriggerMask = LayerMask.GetMask("TriggerProj");
-        m_TraceMask = ~LayerMask.GetMask("Trigger", "TriggerProj", "TeamAllyProj", "TeamEnemyProj", "TeamRodezProj", "CounterProj", "SAMProj", "SAMProjCountered", "APS_Trigger");
-        m_DamageMask = LayerMask.GetMask("TeamEnemy", "TeamZombie", "TeamAlly");
-        m_SoundCannonMask = LayerMask.GetMask("Water");
-        _groundLayer = LayerMask.NameToLayer("Ground");
-        _allyLayer = LayerMask.NameToLayer("TeamAlly");
+        m_TriggerMask = OrdnanceRegistry.Mask("TriggerProj");
+        m_TraceMask = ~OrdnanceRegistry.Mask("Trigger", "TriggerProj", "TeamAllyProj", "TeamEnemyProj", "TeamRodezProj", "CounterProj", "SAMProj", "SAMProjCountered", "APS_Trigger");
+        m_DamageMask = OrdnanceRegistry.Mask("TeamEnemy", "TeamZombie", "TeamAlly");
+        m_SoundCannonMask = OrdnanceRegistry.Mask("Water");
+        _groundLayer = OrdnanceRegistry.Layer("Ground");
+        _allyLayer = OrdnanceRegistry.Layer("TeamAlly");
     }
 
     protected override void Start() => InitialiseFromStats();

@@ -52,6 +52,28 @@ public sealed class OrdnanceRegistry : Behaviour
         EngineLog.LogError(message);
     }
 
+    /// <summary>The mask of the named layers; a name no layer has is an error (once per name), not a silent gap in the mask.</summary>
+    public static int Mask(params string[] layerNames)
+    {
+        ArgumentNullException.ThrowIfNull(layerNames);
+        var mask = 0;
+        foreach (var name in layerNames)
+        {
+            var layer = LayerMask.NameToLayer(name);
+            if (layer < 0) ErrorOnce("layer:" + name, $"Unknown layer name \"{name}\": the weapons' layer masks leave it out.");
+            else mask |= 1 << layer;
+        }
+        return mask;
+    }
+
+    /// <summary>The number of the named layer; -1, with one error, when no layer has that name.</summary>
+    public static int Layer(string name)
+    {
+        var layer = LayerMask.NameToLayer(name);
+        if (layer < 0) ErrorOnce("layer:" + name, $"Unknown layer name \"{name}\": the weapons' layer masks leave it out.");
+        return layer;
+    }
+
     /// <summary>
     /// The stat of <paramref name="weapon"/> at the player's upgrade level. False, with one warning naming the weapon and
     /// the stat, when the weapon has no record, the record has no value for the stat at that level, or the value is not

@@ -175,7 +175,7 @@ public partial class ProjectileScript
                 OrdnanceRegistry.TryReadStat(weaponPk, WeaponStaticData.WeaponStatType.Damage, out var damage);
                 OrdnanceRegistry.TryReadStat(weaponPk, WeaponStaticData.WeaponStatType.AreaDamage, out var interval);
                 if (instance.GetComponent<DamageCauseScript>() is { } zoneCause) zoneCause.m_DamageAmount = damage;
-                zone.Damage = new RadiationDamage { radius = radius, defaultValue = damage, interval = interval };
+                zone.SetDamage(new RadiationDamage(radius, damage, interval));
             }
             instance.SendMessage("OnSpawnedBy", spawner, SendMessageOptions.DontRequireReceiver);
             instance.GetComponent<InstigatorScript>()?.SetInstigator(spawner);

@@ -91,7 +91,7 @@ public partial class ProjectileScript : Behaviour, IOrdinanceScript
         m_SpawnedRefList = new Transform?[m_SpawnPrefabList.Length];
         m_Transform = Transform;
         m_RigidBody = GetComponent<Rigidbody>();
-        m_TargetTraceMask = LayerMask.GetMask("TeamEnemy", "TeamZombie");
+        m_TargetTraceMask = OrdnanceRegistry.Mask("TeamEnemy", "TeamZombie");
         ReadStats();
         ApplyStats();
         PrefillPools();
@@ -126,12 +126,13 @@ public partial class ProjectileScript : Behaviour, IOrdinanceScript
             {
                 _preparedAoe = registry.Prepared(m_ExplosionAOEPrefab!, weapon + (skeet ? "_skeet" : ""), aoe =>
                 {
-                    var cause = aoe.GetComponent<DamageCauseScript>();
                     // Expanding steps share the area damage; no steps count as one, so the damage stays finite.
-                    var incendiary = ExplosionSeam.IncendiarySteps(aoe);
-                    if (incendiary > 0 && hasArea && cause is not null) cause.m_DamageAmount = areaDamage / incendiary;
-                    if (!skeet && hasRadius) ExplosionSeam.SetRadius(aoe, radius);
-                    if (hasArea && cause is not null) cause.m_DamageAmount = areaDamage / Math.Max(1, ExplosionSeam.ExpandSteps(aoe));
+                    var cause = aoe.GetComponent<DamageCauseScript>();
+                    if (!hasArea || cause is null) return;
+                    if (aoe.GetComponent<ExplosionIncendiaryScript>() is { } fire) cause.m_DamageAmount = areaDamage / Math.Max(1, fire.m_ExpandSteps);
+                    if (aoe.GetComponent<ExplosionScript>() is not { } blast) return;
+                    if (!skeet && hasRadius) blast.m_ExplosionRadius = radius;
+                    cause.m_DamageAmount = areaDamage / Math.Max(1, blast.m_ExpandSteps);
                 });
             }
         }

@@ -314,7 +314,7 @@ public partial class WeaponScript
     public Transform? FindTargetToTrack()
     {
         if (!m_Raycaster) return null;
-        if (_targetSearchMask == 0) _targetSearchMask = LayerMask.GetMask("TeamEnemy", "TeamZombie");
+        if (_targetSearchMask == 0) _targetSearchMask = OrdnanceRegistry.Mask("TeamEnemy", "TeamZombie");
         var origin = m_Raycaster!.Position;
         _searchHits = Physics.SphereCastAll(origin, 5f, UnitOrZero(m_TargetPos - origin), MaxRange, _targetSearchMask);
         Transform? best = null;

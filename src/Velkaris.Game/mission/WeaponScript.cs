@@ -158,7 +158,7 @@ public partial class WeaponScript : Behaviour
         if (!m_CacheFired && m_FirePrefab)
             PoolManagerScript.PrefillObjectsIntoPool(m_FirePrefab, m_NumFirePrefabToPool < 1 ? m_ClipSize : m_NumFirePrefabToPool, true);
         CreateMuzzleEffects();
-        m_TraceMask = ~LayerMask.GetMask("Trigger", "TeamAllyProj", "TeamEnemyProj", "TeamRodezProj", "CounterProj", "SAMProj", "SAMProjCountered");
+        m_TraceMask = ~OrdnanceRegistry.Mask("Trigger", "TeamAllyProj", "TeamEnemyProj", "TeamRodezProj", "CounterProj", "SAMProj", "SAMProjCountered");
         Subscribe(true);
     }
 
@@ -233,7 +233,7 @@ public partial class WeaponScript : Behaviour
             if (template.GetComponent<Rigidbody>() is null) missing = "a rigid body";
             else if (template.GetComponent<DamageCauseScript>() is null) missing = "a DamageCauseScript";
             else if (projectile.m_ExplosionAOEPrefab && projectile.m_ExplosionAOEPrefab!.GetComponent<DamageCauseScript>() is null) missing = "a DamageCauseScript on its explosion " + projectile.m_ExplosionAOEPrefab!.Name;
-            else if (projectile.m_ExplosionAOEPrefab && !ExplosionSeam.HasExplosion(projectile.m_ExplosionAOEPrefab!)) missing = "an explosion component on its explosion " + projectile.m_ExplosionAOEPrefab!.Name;
+            else if (projectile.m_ExplosionAOEPrefab && projectile.m_ExplosionAOEPrefab!.GetComponent<ExplosionScript>() is null && projectile.m_ExplosionAOEPrefab.GetComponent<ExplosionIncendiaryScript>() is null) missing = "an ExplosionScript on its explosion " + projectile.m_ExplosionAOEPrefab!.Name;
         }
         else if (template.GetComponent<InstantHitScript>() is not null && template.GetComponent<DamageCauseScript>() is null) missing = "a DamageCauseScript";
         else if (template.GetComponent<IOrdinanceScript>() is null && template.GetComponent<DamageCauseScript>() is null) missing = "an ordnance component";

@@ -1,0 +1,194 @@
+using System.Numerics;
+using Velkaris.Game.Mission;
+using Xunit;
+using static Velkaris.Game.Tests.Mission.WeaponFixture;
+
+namespace Velkaris.Game.Tests.Mission;
+
+public sealed class OrdnanceTests
+{
+    private static HealthScript Target(string name, Vector3 at, int layer = MissionScope.Enemy, float health = 1000f,
+        TypeInfoScript.UnitType type = TypeInfoScript.UnitType.Tank, int colliders = 1)
+    {
+        var unit = MissionScope.Unit(name, layer, health, type, "Vehicle");
+        unit.Transform.Position = at;
+        for (var i = 0; i < colliders; i++) unit.GameObject.AddComponent<BoxCollider>().Size = new Vector3(2, 2, 2);
+        return unit;
+    }
+
+    private static float Lost(HealthScript unit) => unit.m_HealthMax - unit.m_Health;
+
+    [Fact]
+    public void ARocket_FliesIntoItsTarget_AndEachUnitInTheDirectHitSphereIsHitOnce()
+    {
+        using var scope = new MissionScope();
+        Pools(scope);
+        var trail = WeaponOrdnanceTemplates.SmokeTrail();
+        var rocket = WeaponOrdnanceTemplates.Rocket("Proj_Plain", null!, trail, homing: false);
+        rocket.GetComponent<ProjectileScript>()!.m_ExplosionAOEPrefab = null;
+        var hit = Target("Hit", new Vector3(0, 0, 30), colliders: 2);
+        var beside = Target("Beside", new Vector3(0, 0, 31.5f), colliders: 2);
+        var weapon = Weapon("launcher", w => { w.m_FirePrefab = rocket; w.m_BulletProjSpeed = 60f; });
+        weapon.OnStartFiringTarget(hit.GameObject);
+        Run(scope, 1.5f);
+        Assert.True(Lost(hit) > 0f);
+        Assert.Equal(Lost(hit), Lost(beside));
+        var flown = PoolManagerScript.FindFromPooledObject(weapon.m_FirePrefab);
+        Assert.Null(flown);
+    }
+
+    [Fact]
+    public void WeaponsSharingATemplate_LaunchAtTheirOwnSpeeds_AndLeaveTheSharedTemplateAlone()
+    {
+        using var scope = new MissionScope();
+        Pools(scope);
+        var set = WeaponOrdnanceTemplates.Build();
+        var slow = Weapon("slow", w => { w.m_FirePrefab = set.Rocket; w.m_BulletProjSpeed = 20f; });
+        var fast = Weapon("fast", w => { w.m_FirePrefab = set.Rocket; w.m_BulletProjSpeed = 80f; });
+        Assert.Equal(90f, set.Rocket.GetComponent<ProjectileScript>()!.m_InitialSpeed);
+        Assert.NotSame(slow.m_FirePrefab, fast.m_FirePrefab);
+        Assert.Equal(20f, slow.GetProjectileScr!.m_InitialSpeed);
+        Assert.Equal(80f, fast.GetProjectileScr!.m_InitialSpeed);
+
+        slow.OnStartFiring();
+        var shot = PoolManagerScript.FindFromPooledObject(slow.m_FirePrefab)!;
+        Assert.Equal(20f, shot.GetComponent<Rigidbody>()!.Velocity.Length(), 0);
+    }
+
+    [Fact]
+    public void AReusedProjectile_ForgetsItsLastAimPoint_UnlessTheNewShotGivesOne()
+    {
+        using var scope = new MissionScope();
+        Pools(scope);
+        var set = WeaponOrdnanceTemplates.Build();
+        var weapon = Weapon("launcher", w => { w.m_FirePrefab = set.Rocket; w.m_NumFirePrefabToPool = 1; w.m_RateOfFire = 0.1f; });
+        weapon.OnStartFiringPosition(new Vector3(0, 0, 20));
+        scope.Host.RunFrame();
+        var first = PoolManagerScript.FindFromPooledObject(weapon.m_FirePrefab)!.GetComponent<ProjectileScript>()!;
+        Assert.Equal(20f, first.m_TargetPos.Z, 1);
+        Run(scope, 1f);
+        Assert.False(first.GameObject.ActiveSelf);
+
+        weapon.OnStartFiring();
+        scope.Host.RunFrame();
+        Assert.True(first.GameObject.ActiveSelf);
+        Assert.Equal(Vector3.Zero, first.m_TargetPos);
+    }
+
+    [Fact]
+    public void APooledExplosion_TakesEachSpawnsMultiplier_AndOneWhenTheShotsIsOneOrLess()
+    {
+        using var scope = new MissionScope();
+        Pools(scope);
+        var blast = OrdnanceTemplates.Root("FX_TestBlast");
+        blast.AddComponent<DamageCauseScript>();
+        var spawner = new GameObject("spawner");
+        PoolManagerScript.PrefillObjectsIntoPool(blast, 1, true);
+        ProjectileScript.SpawnSinglePrefab(spawner, blast, Vector3.Zero, Vector3.UnitY, false, 3f, TypeInfoScript.WeaponType.None);
+        var instance = PoolManagerScript.FindFromPooledObject(blast)!;
+        Assert.Equal(3f, instance.GetComponent<DamageCauseScript>()!.m_DamageMultiplier);
+        instance.SetActive(false);
+        ProjectileScript.SpawnSinglePrefab(spawner, blast, Vector3.Zero, Vector3.UnitY, false, 0.5f, TypeInfoScript.WeaponType.None);
+        Assert.Same(instance, PoolManagerScript.FindFromPooledObject(blast));
+        Assert.Equal(1f, instance.GetComponent<DamageCauseScript>()!.m_DamageMultiplier);
+    }
+
+    [Fact]
+    public void AHomingMissile_TurnsOntoAMovingTarget_AndBlastsItsArea()
+    {
+        using var scope = new MissionScope();
+        Pools(scope);
+        var set = WeaponOrdnanceTemplates.Build();
+        var target = Target("Jeep", new Vector3(30, 0, 60));
+        var beside = Target("Soldier", new Vector3(33, 0, 60), type: TypeInfoScript.UnitType.SoldierMG);
+        // Launched straight ahead, the missile has to turn through 30 degrees onto its target.
+        var weapon = Weapon("launcher", w => { w.m_FirePrefab = set.HomingMissile; w.m_BulletProjSpeed = 40f; });
+        weapon.OnStartFiringTarget(target.GameObject);
+        for (var i = 0; i < 300 && Lost(target) == 0f; i++)
+        {
+            target.Transform.Position += new Vector3(-4f * scope.Host.FrameDelta, 0, 0);
+            beside.Transform.Position = target.Transform.Position + new Vector3(3, 0, 0);
+            scope.Host.RunFrame();
+        }
+        Assert.True(Lost(target) > 0f);
+        Run(scope, 0.5f);
+        Assert.True(Lost(beside) > 0f);
+    }
+
+    [Theory]
+    [InlineData(2000f, false, 0.1f, 0.3f)]
+    [InlineData(2450f, false, 0.01f, 0.12f)]
+    [InlineData(0f, false, 0.01f, 0.1f)]
+    [InlineData(2000f, true, 0.01f, 0.3f)]
+    public void InstantHitTiming_FollowsTheBulletSpeed(float speed, bool vk, float delay, float tracerTime)
+    {
+        using var scope = new MissionScope();
+        Pools(scope);
+        var shot = WeaponOrdnanceTemplates.CannonShot(WeaponOrdnanceTemplates.Impact());
+        var hit = shot.GetComponent<InstantHitScript>()!;
+        hit.m_bulletSpeed = speed;
+        hit.IsVK = vk;
+        var copy = EngineObject.Instantiate(shot);
+        copy.SetActive(true);
+        scope.Host.RunFrame();
+        var script = copy.GetComponent<InstantHitScript>()!;
+        Assert.Equal(delay, script._seconds, 4);
+        Assert.Equal(tracerTime, script._bulletMoveTime, 4);
+    }
+
+    private static WeaponScript Cannon(GameObject shot) => Weapon("PlayerWeapon_Cannon", w =>
+    {
+        w.m_FirePrefab = shot;
+        w.m_CacheFired = true;
+        w.m_RateOfFire = 0.1f;
+        w.m_BulletProjSpeed = 2000f;
+    }, MissionScope.Drone);
+
+    [Fact]
+    public void ACannonShot_DamagesTheSphereAtTheTracedPointATenthOfASecondLater_SparingOnlyThePlayersVan()
+    {
+        using var scope = new MissionScope();
+        Pools(scope);
+        var shot = WeaponOrdnanceTemplates.CannonShot(WeaponOrdnanceTemplates.Impact());
+        var enemy = Target("Enemy", new Vector3(0, 0, 50));
+        var ally = Target("Ally", new Vector3(1.5f, 0, 50), MissionScope.Ally, type: TypeInfoScript.UnitType.SoldierMG);
+        var van = Target("Van", new Vector3(-1.5f, 0, 50), MissionScope.Ally, type: TypeInfoScript.UnitType.PlayerVan);
+        var cannon = Cannon(shot);
+        scope.Host.FrameDelta = 0.01f;
+        scope.Host.RunFrame();
+        cannon.OnStartFiringTarget(enemy.GameObject);
+        var firedAt = Time.TimeSinceStart;
+        var shotObject = cannon.m_CachedFireRef!.GetComponent<InstantHitScript>()!;
+        Assert.Equal(5, shotObject.TracersOn);
+        var hitAt = -1f;
+        Run(scope, 0.3f, t => { if (hitAt < 0 && Lost(enemy) > 0) hitAt = t; });
+        Assert.InRange(hitAt - firedAt, 0.095f, 0.115f);
+        Assert.True(Lost(ally) > 0f);
+        Assert.Equal(0f, Lost(van));
+        Assert.Equal(0, shotObject.TracersOn);
+    }
+
+    [Fact]
+    public void AShotFallingDueDuringTheKillCamera_IsDeliveredWhenItEnds()
+    {
+        using var scope = new MissionScope();
+        Pools(scope);
+        var shot = WeaponOrdnanceTemplates.CannonShot(WeaponOrdnanceTemplates.Impact());
+        var enemy = Target("Enemy", new Vector3(0, 0, 50));
+        var cannon = Cannon(shot);
+        scope.Host.RunFrame();
+        cannon.OnStartFiringTarget(enemy.GameObject);
+        PlayerRodezControllerScript.IsKillCamAcitve = true;
+        try
+        {
+            Run(scope, 0.5f);
+            Assert.Equal(0f, Lost(enemy));
+        }
+        finally
+        {
+            PlayerRodezControllerScript.IsKillCamAcitve = false;
+        }
+        Run(scope, 0.05f);
+        Assert.True(Lost(enemy) > 0f);
+    }
+}
