@@ -56,9 +56,11 @@ public static class BootstrapPlaceholderScene
         Velkaris.Game.Ui.Framework.Templates.FrameworkTemplates.RegisterAll(Velkaris.Game.Ui.Framework.ScreenFramework.Current.Templates);
         Velkaris.Game.Boot.Screens.BootTemplates.RegisterAll(Velkaris.Game.Ui.Framework.ScreenFramework.Current.Templates);
         Velkaris.Game.Hud.HudTemplates.RegisterAll(Velkaris.Game.Ui.Framework.ScreenFramework.Current.Templates);
+        Velkaris.Game.Hangar.HangarTemplates.RegisterAll(Velkaris.Game.Ui.Framework.ScreenFramework.Current.Templates);
         Velkaris.Game.Ui.Framework.ScreenRoot.Create(UiFactory.CreateCanvas("BootCanvas", 5));
         var loader = new GameObject("Loader").AddComponent<Velkaris.Game.Boot.Startup.Loader>();
         loader.Unattended = unattended;
+        loader.StartRecommendationService = Velkaris.Game.Hangar.RecommendationSystemController.Init;
         // The developer console (F12); outside debug builds it removes itself.
         new GameObject("DebugConsole").AddComponent<Velkaris.Game.Ui.Widgets.F_DebugConsole>();
     }

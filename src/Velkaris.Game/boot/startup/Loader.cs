@@ -43,6 +43,9 @@ public sealed class Loader : Behaviour
     /// <summary>Events for the analytics service; the default logs them.</summary>
     public Action<string> SendEvent { get; set; } = name => EngineLog.Log("analytics event: " + name);
 
+    /// <summary>Starts the mission-requirement service of the hangar layer after energy; the start-up scene sets it.</summary>
+    public Action? StartRecommendationService { get; set; }
+
     /// <summary>How the first scene is loaded (scene name); tests replace it.</summary>
     public Action<string> LoadScene { get; set; } = name => SceneManager.LoadScene(name);
 
@@ -188,6 +191,7 @@ public sealed class Loader : Behaviour
         Player.QV_DailyRewards.QV_DailyReward.Instance.Initilize();
         if (Static_Data.Remote.QVGameVariable.Instance.EnableRodezRepairFeature) Player.Repair.RodezRepairController.Init();
         Player.Energy.PlayerEnergyController.Init();
+        StartRecommendationService?.Invoke();
         GameUnitIntroController.Init();
         StartCoroutine(SetupMission(args));
     }

@@ -22,7 +22,7 @@ public sealed class StateManagerTests
         using var t = new ScreenTestHost();
         Assert.Equal(Home, t.Active);
         t.Go(StoreScreen);
-        t.Go(Hangar);
+        t.Go(ScreenTestHost.Hangar);
         Assert.Equal([Home, StoreScreen], t.History);
 
         t.Back();
@@ -42,7 +42,7 @@ public sealed class StateManagerTests
 
     [Theory]
     [InlineData(true, new string[0])]
-    [InlineData(false, new[] { Home, StoreScreen, Hangar })]
+    [InlineData(false, new[] { Home, StoreScreen, ScreenTestHost.Hangar })]
     public void SwitchingToTheDefaultScreen_ClearsTheHistory(bool homeIsDefault, string[] history)
     {
         using var t = new ScreenTestHost(s =>
@@ -51,7 +51,7 @@ public sealed class StateManagerTests
             if (homeIsDefault) s.BackButtonDefault = Home;
         });
         t.Go(StoreScreen);
-        t.Go(Hangar);
+        t.Go(ScreenTestHost.Hangar);
         t.Go(Home);
         Assert.Equal(history, t.History);
     }
@@ -113,12 +113,12 @@ public sealed class StateManagerTests
 
     [Theory]
     [InlineData(Home, GameMode.StoryMode, Home)]
-    [InlineData("PVP_Screen_MatchResultScreen", GameMode.StoryMode, Hangar)]
+    [InlineData("PVP_Screen_MatchResultScreen", GameMode.StoryMode, ScreenTestHost.Hangar)]
     public void StartUp_HonoursGoToScreenOnce(string stored, GameMode mode, string shown)
     {
         using var t = new ScreenTestHost(s =>
         {
-            s.mainState = Hangar;
+            s.mainState = ScreenTestHost.Hangar;
             ((RecordingServices)ScreenFramework.Current.Services).Mode = mode;
         }, goToScreen: stored);
         Assert.Equal(shown, t.Active);

@@ -1,0 +1,270 @@
+using System.Collections;
+using Velkaris.Game.Boot;
+using Velkaris.Game.Player;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Drones;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Static_Data.Weapons;
+using Velkaris.Game.Ui.Events;
+using Velkaris.Game.Ui.Framework;
+using RodezType = Velkaris.Game.Mission.TypeInfoScript.RodezType;
+using WeaponType = Velkaris.Game.Mission.TypeInfoScript.WeaponType;
+
+namespace Velkaris.Game.Hangar;
+
+/// <summary>
+/// The hangar screen "CanvasLoadoutScreen": one of three states at a time (mission loadout, drone selection,
+/// weapon selection), switched by <see cref="SetState"/>, with the shown drone or weapon as a model behind the panels.
+/// </summary>
+public class CanvasLoadout : F_Panel
+{
+    private static CanvasLoadout? s_instance;
+
+    public RodezLoadout? playerLoadout;
+    public CanvasBase? m_RodezLeftPanel, m_RodezSelectionPanel, m_RodezCenterPanel;
+    public CanvasBase? m_WeaponSelectionPanel, m_WeaponLeftPanel, m_WeaponCenterPanel;
+    public HangerState m_CurrentState = HangerState.NONE;
+    public RodezType selectedRodez = RodezType.None;
+    public RodezStaticData? selectedRodezData;
+    public bool isInTrnsition;
+    public RodezType currentDisplayRodez = RodezType.None;
+    public bool _isWeaponInTrnsition;
+    public WeaponType currentDisplayWeapn = WeaponType.None;
+    private Coroutine? _weaponSwitch;
+
+    public static CanvasLoadout? Instance => s_instance is not null && s_instance ? s_instance : null;
+
+    /// <summary>Whether the developer keys D and W switch states (debug builds only).</summary>
+    public bool DeveloperKeys = EngineRuntime.Current?.App.IsDebugBuild ?? false;
+
+    protected override void Awake()
+    {
+        s_instance = this;
+        // The models follow the loaded drone and weapon records.
+        HangarModels.RegisterAll(ScreenFramework.Current.Templates);
+        if (PersistentDataManager._gameMode == GameMode.LEMode) PersistentDataManager._gameMode = PersistentDataManager._PreviousgameMode;
+        MessageManagerScript.OnRodezEquipped += OnRodezEquipped;
+        MessageManagerScript.OnRodezSlotItemClick += OnRodezSlotItemClick;
+        MessageManagerScript.OnWeaponItemClick += OnWeaponSlotItemClick;
+        MessageManagerScript.OnWeaponEquipped += OnWeaponEquipped;
+        Foundation.Utility.DebugLogError("Currenct Game MODE :::::::   " + PersistentDataManager._gameMode);
+        base.Awake();
+    }
+
+    protected override void Start()
+    {
+        RodezWeaponManager.Ensure();
+        var audio = ScreenFramework.Current.Services;
+        audio.PlayAudioClip(MenuAudioClipTypes.AmbientMenu, 0.5f);
+        InitializePanels();
+        var slot = PersistentDataManager.m_RecommendedSlot;
+        if (PersistentDataManager.GetSlotIndexForWeaponType(PersistentDataManager.GetCurrentRodezPK(), slot) < 0)
+        {
+            var state = HangerState.PlayerLoadOut;
+            if (PersistentDataManager.GoToRodezSlectScreen && selectedRodezData is not null)
+            {
+                PersistentDataManager.GoToRodezSlectScreen = false;
+                MessageManagerScript.OnRodezSelectionSwitch(selectedRodez, selectedRodezData);
+                playerLoadout?.Disable(false);
+                state = HangerState.RodezSelect;
+            }
+            SetState(state, false);
+        }
+        else
+        {
+            m_CurrentState = HangerState.PlayerLoadOut;
+            LoadDefaultRodez(selectedRodez);
+            playerLoadout?.SetRodezLoadout(selectedRodezData);
+            playerLoadout?.Enable(false);
+            PersistentDataManager.m_RecommendedWeapon = null;
+            PersistentDataManager.m_RecommendedSlot = WeaponStaticData.WeaponType.None;
+        }
+    }
+
+    private void InitializePanels()
+    {
+        SetInitialData();
+        playerLoadout?.Initialize();
+        foreach (var panel in new[] { m_RodezLeftPanel, m_RodezSelectionPanel, m_RodezCenterPanel, m_WeaponSelectionPanel, m_WeaponLeftPanel, m_WeaponCenterPanel })
+            panel?.Initialize();
+    }
+
+    public void SetInitialData()
+    {
+        var id = PersistentDataManager.GetModeData()?.CurrentSelectedMissionID;
+        if (!string.IsNullOrEmpty(id))
+        {
+            var mission = Foundation.Utility.ParseEnum(MissionInfoScript.Mission.None, id);
+            if (mission != MissionInfoScript.Mission.None) PersistentDataManager.SetCurrentMission(mission.ToString());
+        }
+        selectedRodez = PersistentDataManager.GetCurrentRodez();
+        selectedRodezData = StaticDataFinder.GetRodez(selectedRodez.ToString());
+    }
+
+    public void SetState(HangerState newState, bool instant)
+    {
+        if (newState == m_CurrentState) return;
+        switch (m_CurrentState)
+        {
+            case HangerState.WeaponSelect:
+                foreach (var p in WeaponPanels) p?.Disable(instant);
+                break;
+            case HangerState.RodezSelect:
+                foreach (var p in RodezPanels) p?.Disable(instant);
+                break;
+            case HangerState.PlayerLoadOut:
+                playerLoadout?.Disable(instant);
+                break;
+        }
+        switch (newState)
+        {
+            case HangerState.WeaponSelect:
+                LoadDefaultWeapon(currentDisplayWeapn);
+                foreach (var p in WeaponPanels) p?.Enable(instant);
+                break;
+            case HangerState.RodezSelect:
+                LoadDefaultRodez(selectedRodez);
+                foreach (var p in RodezPanels) p?.Enable(instant);
+                break;
+            case HangerState.PlayerLoadOut:
+                LoadDefaultRodez(selectedRodez);
+                playerLoadout?.SetRodezLoadout(selectedRodezData);
+                playerLoadout?.Enable(instant);
+                break;
+        }
+        m_CurrentState = newState;
+    }
+
+    private CanvasBase?[] WeaponPanels => [m_WeaponSelectionPanel, m_WeaponLeftPanel, m_WeaponCenterPanel];
+
+    private CanvasBase?[] RodezPanels => [m_RodezLeftPanel, m_RodezSelectionPanel, m_RodezCenterPanel];
+
+    public void LoadDefaultRodez(RodezType drone)
+    {
+        currentDisplayRodez = drone;
+        if (drone != RodezType.None) RodezWeaponManager.RaiseSetUnit(ModelType.Zorov, drone.ToString());
+    }
+
+    public void LoadDefaultWeapon(WeaponType weapon)
+    {
+        currentDisplayWeapn = weapon;
+        if (weapon != WeaponType.None) RodezWeaponManager.RaiseSetUnit(ModelType.Weapon, weapon.ToString());
+    }
+
+    /// <summary>Fills the empty slots of a bought drone with valid weapons, and saves.</summary>
+    public void SetRodezLoadout(RodezStaticData drone)
+    {
+        PersistentDataManager.SetDefaultLoadout(drone);
+        PersistentDataManager.SavePlayerData();
+    }
+
+    public void OnRodezEquipped(RodezType type, RodezStaticData data, bool isPurchase)
+    {
+        if (isPurchase) return;
+        selectedRodez = type;
+        selectedRodezData = data;
+    }
+
+    public void OnWeaponEquipped(WeaponType type, WeaponStaticData data, bool isPurchase)
+    {
+    }
+
+    public void OnRodezSlotItemClick(RodezType type, RodezStaticData data) => ChangeRodez(type);
+
+    public void ChangeRodez(RodezType type)
+    {
+        currentDisplayRodez = type;
+        StartCoroutine(SwitchRodez(type));
+    }
+
+    private IEnumerator SwitchRodez(RodezType type)
+    {
+        isInTrnsition = true;
+        m_RodezLeftPanel?.Disable(false);
+        m_RodezCenterPanel?.Disable(false);
+        RodezWeaponManager.RaiseSetUnit(ModelType.Zorov, type.ToString());
+        yield return new WaitForSeconds(0.25f);
+        m_RodezLeftPanel?.Enable(false);
+        m_RodezCenterPanel?.Enable(false);
+        yield return new WaitForSeconds(0.5f);
+        isInTrnsition = false;
+    }
+
+    public void OnWeaponSlotItemClick(WeaponType type, WeaponStaticData data) => ChangeWeapon(type);
+
+    public void ChangeWeapon(WeaponType type)
+    {
+        if (type == currentDisplayWeapn) return;
+        if (_weaponSwitch is not null) StopCoroutine(_weaponSwitch);
+        currentDisplayWeapn = type;
+        _weaponSwitch = StartCoroutine(SwitchWeapon(type));
+    }
+
+    private IEnumerator SwitchWeapon(WeaponType type)
+    {
+        _isWeaponInTrnsition = true;
+        m_WeaponLeftPanel?.Disable(false);
+        m_WeaponCenterPanel?.Disable(false);
+        RodezWeaponManager.RaiseSetUnit(ModelType.Weapon, type.ToString());
+        yield return new WaitForSeconds(0.25f);
+        m_WeaponLeftPanel?.Enable(false);
+        m_WeaponCenterPanel?.Enable(false);
+        yield return new WaitForSeconds(0.5f);
+        _isWeaponInTrnsition = false;
+        _weaponSwitch = null;
+    }
+
+    public void SwitchToRodezSelectScreen(Transform? _)
+    {
+        ScreenFramework.Current.Services.PlayAudioClip(MenuAudioClipTypes.ScreenTransition, 1f);
+        if (selectedRodezData is not null) MessageManagerScript.OnRodezSelectionSwitch(selectedRodez, selectedRodezData);
+        SetState(HangerState.RodezSelect, false);
+    }
+
+    public void SwitchToWaponSelectScreen(WeaponType type, WeaponStaticData data)
+    {
+        ScreenFramework.Current.Services.PlayAudioClip(MenuAudioClipTypes.ScreenTransition, 1f);
+        currentDisplayWeapn = type;
+        MessageManagerScript.OnWeaponSelectionSwitch(type, data);
+        SetState(HangerState.WeaponSelect, false);
+    }
+
+    /// <summary>The one-time hint about the Any slot on the current drone.</summary>
+    public void CheckAnySlotPopUp()
+    {
+        if (PersistentDataManager.HasSeenAnySlot()) return;
+        var pk = PersistentDataManager.GetCurrentRodezPK();
+        var n = PersistentDataManager.GetAvailableWeaponSlots(pk);
+        for (var i = 0; i < n; i++)
+        {
+            if (PersistentDataManager.GetWeaponSlotType(pk, i) != RodezLoadoutStaticData.ESlotType.Any) continue;
+            PersistentDataManager.SawAnySlot();
+            ScreenFramework.Current.Services.SetSimpleOkPopUpInformation("FETutorial_Title_AnySlot", "FETutorial_Body_AnySlot", null, false, null, "");
+            CallFunction(PanelFunctions.ActivatePopUp, ["SimpleOkPopupFakeTutorial_UGUI"]);
+            return;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (!DeveloperKeys) return;
+        if (Input.GetKeyUp(KeyCode.D)) SetState(HangerState.RodezSelect, false);
+        if (Input.GetKeyUp(KeyCode.W)) SetState(HangerState.WeaponSelect, false);
+    }
+
+    public override void OnExit()
+    {
+        RodezWeaponManager.Instance?.DestoryModelOnScreenChange();
+        base.OnExit();
+    }
+
+    protected override void OnDestroy()
+    {
+        MessageManagerScript.OnRodezEquipped -= OnRodezEquipped;
+        MessageManagerScript.OnRodezSlotItemClick -= OnRodezSlotItemClick;
+        MessageManagerScript.OnWeaponItemClick -= OnWeaponSlotItemClick;
+        MessageManagerScript.OnWeaponEquipped -= OnWeaponEquipped;
+        base.OnDestroy();
+        if (ReferenceEquals(s_instance, this)) s_instance = null;
+    }
+}

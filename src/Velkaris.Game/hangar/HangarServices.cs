@@ -1,0 +1,133 @@
+using Velkaris.Game.Boot.Startup;
+using Velkaris.Game.Player;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Drones;
+using Velkaris.Game.Static_Data.Weapons;
+using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Ui.Widgets;
+using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
+
+namespace Velkaris.Game.Hangar;
+
+/// <summary>
+/// What the hangar asks of the layers above it: the menu header's mission start, the store and its purchase
+/// popups, rewarded videos and analytics. Those layers derive from this class and install their instance with
+/// <see cref="Use"/>; every member here behaves as the game does without them (a direct mission start through
+/// the loading scene, popups opened by name, no video, no event).
+/// </summary>
+public class HangarServices
+{
+    private static HangarServices s_current = new();
+
+    public static HangarServices Current => s_current;
+
+    /// <summary>Makes <paramref name="services"/> current until the returned scope is disposed.</summary>
+    public static IDisposable Use(HangarServices services)
+    {
+        ArgumentNullException.ThrowIfNull(services);
+        var previous = s_current;
+        s_current = services;
+        return new Restore(previous);
+    }
+
+    /// <summary>
+    /// Starts the current mission past the Play gate. Without the menu header: saves, hands the mission's scene
+    /// names to the loading scene and loads it.
+    /// </summary>
+    public virtual void PlayMission()
+    {
+        var mission = PersistentDataManager.GetCurrentMissionStaticData();
+        if (mission is null || string.IsNullOrEmpty(mission.sceneName))
+        {
+            EngineLog.LogError("Play: the current mission has no scene; nothing starts.");
+            return;
+        }
+        PersistentDataManager.SavePlayerData();
+        PlayerPrefs.SetString(D_panel_UGI_Loading.NextLevelKey, mission.sceneName);
+        PlayerPrefs.SetString(D_panel_UGI_Loading.ArtLevelKey, mission.sceneArtName ?? "");
+        PlayerPrefs.Save();
+        SceneManager.LoadScene(D_panel_UGI_Loading.SceneName);
+    }
+
+    /// <summary>Opens the store screen on a tab.</summary>
+    public virtual void OpenStore(eTabPanel tab) => F_PanelManager.Self<F_PanelManager>()?.OnScreenSwitch(StoreScreen);
+
+    public const string StoreScreen = "StorePopUp_UGUI";
+
+    /// <summary>Opens the go-to-store popup for a shortfall of one currency.</summary>
+    public virtual void CreateGoToStore(CurrencyType currency, int price) => PersistentDataManager.Services.CreateGoToStore(currency, price);
+
+    /// <summary>The purchase popup of a drone; the result gets the pressed price's currency (−1 when closed) and the lock flag.</summary>
+    public virtual void OpenRodezPurchase(RodezStaticData drone, PurchaseCost cost, Action<int, bool> onResult, string messageKey, string titleKey)
+    {
+        ArgumentNullException.ThrowIfNull(onResult);
+        onResult(-1, false);
+    }
+
+    /// <summary>The purchase popup of a weapon; as <see cref="OpenRodezPurchase"/>.</summary>
+    public virtual void OpenWeaponPurchase(WeaponStaticData weapon, PurchaseCost cost, Action<int, bool> onResult, string messageKey, string titleKey)
+    {
+        ArgumentNullException.ThrowIfNull(onResult);
+        onResult(-1, false);
+    }
+
+    /// <summary>The restricted-purchase popup (an item still locked by level or chapter); the result gets the currency (−1 closed) and true.</summary>
+    public virtual void OpenRestrictedPurchase(RodezStaticData? drone, WeaponStaticData? weapon, Action<int, bool> onResult)
+    {
+        ArgumentNullException.ThrowIfNull(onResult);
+        onResult(-1, true);
+    }
+
+    /// <summary>The recommend-purchase popup of a drone or a weapon; the callback gets the chosen currency, −1 when closed.</summary>
+    public virtual void OpenRecommendPurchase(RodezStaticData? drone, WeaponStaticData? weapon, Action<int> onResult, string messageKey, string titleKey)
+    {
+        ArgumentNullException.ThrowIfNull(onResult);
+        onResult(-1);
+    }
+
+    /// <summary>The congratulation popup after a purchase; <paramref name="onOk"/> runs on its OK.</summary>
+    public virtual void OpenPurchaseCongrat(RodezStaticData? drone, WeaponStaticData? weapon, Action? onOk) => onOk?.Invoke();
+
+    /// <summary>The attention popup before buying a weapon that fits only some chapters or slots.</summary>
+    public virtual void OpenWeaponPurchaseAttention(WeaponStaticData weapon, Action onYes, Action? onNo)
+    {
+        ArgumentNullException.ThrowIfNull(onYes);
+        onYes();
+    }
+
+    /// <summary>The full-upgrade popup of a drone or a weapon.</summary>
+    public virtual void OpenFullUpgrade(RodezStaticData? drone, WeaponStaticData? weapon)
+    {
+    }
+
+    /// <summary>Whether a rewarded video can be shown for the placement.</summary>
+    public virtual bool IsVideoAdAvailable(string placement) => ScreenFramework.Current.Services.IsVideoAdAvailable(placement, 0, 0);
+
+    /// <summary>Shows a rewarded video; the callback gets (request successful, reward to be released).</summary>
+    public virtual void ShowVideoAd(string placement, Action<bool, bool> onResult) => ScreenFramework.Current.Services.ShowVideoAd(placement, 0, 0, onResult);
+
+    /// <summary>Reports a mission phase event ("Living_Hell_Start", …) and resets the per-mission analytics values.</summary>
+    public virtual void TrackMissionStart(string eventName) => EngineLog.Log("analytics event: " + eventName);
+
+    /// <summary>Stores the requirement counts of the last verdict for the mission analytics events.</summary>
+    public virtual void RecordRequirementCounts(int requirements, int met, bool allMet)
+    {
+    }
+
+    /// <summary>Reports an upgrade, equip or purchase of a drone or weapon.</summary>
+    public virtual void TrackItemAction(string action, string itemPk)
+    {
+    }
+
+    private sealed class Restore(HangarServices previous) : IDisposable
+    {
+        private bool _done;
+
+        public void Dispose()
+        {
+            if (_done) return;
+            _done = true;
+            s_current = previous;
+        }
+    }
+}

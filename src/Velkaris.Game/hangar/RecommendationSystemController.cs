@@ -1,0 +1,71 @@
+using Velkaris.Game.Foundation;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Drones;
+using Velkaris.Game.Static_Data.Weapons;
+
+namespace Velkaris.Game.Hangar;
+
+/// <summary>
+/// The persistent requirement service: a scene object that survives scene loads and holds the one
+/// <see cref="RecommendationEngine"/>, its table read once when the component starts.
+/// </summary>
+public class RecommendationSystemController : Behaviour
+{
+    public const string ObjectName = "RecommendationSystemController";
+
+    private static RecommendationSystemController? s_instance;
+
+    public static RecommendationSystemController? Instance => s_instance is not null && s_instance ? s_instance : null;
+
+    public RecommendationEngine Engine { get; private set; } = new();
+
+    /// <summary>Creates the service object unless one exists.</summary>
+    public static void Init()
+    {
+        if (Instance is not null) return;
+        var host = new GameObject(ObjectName);
+        DontDestroyOnLoad(host);
+        host.AddComponent<RecommendationSystemController>();
+    }
+
+    protected override void Start()
+    {
+        if (Instance is not null) return;
+        s_instance = this;
+        LoadData();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(s_instance, this)) s_instance = null;
+    }
+
+    public void LoadData() => Engine.LoadData(Utility.GetFileData(MissionRequirementDataHolder.FileName));
+
+    public StructMissionRequirement? GetMissionRequirement(MissionInfoScript.Mission mission) => Engine.GetMissionRequirement(mission);
+
+    public bool isMustRequired(MissionInfoScript.Mission mission) => Engine.isMustRequired(mission);
+
+    public RecommendationData areAllMissionRequirementsSatisfied(MissionStaticData? mission) => Engine.areAllMissionRequirementsSatisfied(mission);
+
+    public bool IsAllRequiremntsSatisfied()
+    {
+        var verdict = Engine.IsAllRequiremntsSatisfied();
+        HangarServices.Current.RecordRequirementCounts(Engine.NoReqForMission, Engine.NoReqMeetForMission, verdict);
+        return verdict;
+    }
+
+    public bool IsRecommendedCorrect() => Engine.IsRecommendedCorrect();
+
+    public RodezStaticData? GetRecommendedRodezForPurchase(StructMissionRequirementData candidate) => Engine.GetRecommendedRodezForPurchase(candidate);
+
+    public WeaponStaticData? GetRecommendedWepaonForPurchase(StructMissionRequirementData candidate) => Engine.GetRecommendedWepaonForPurchase(candidate);
+
+    public RodezStaticData? GetOwnRodezHaveingSlotFor(WeaponStaticData.WeaponType category, int tier) => Engine.GetOwnRodezHaveingSlotFor(category, tier);
+
+    public RodezStaticData? GetRodezHaveingSlotFor(WeaponStaticData.WeaponType category, int tier) => Engine.GetRodezHaveingSlotFor(category, tier);
+
+    internal void UseEngineForTests(RecommendationEngine engine) => Engine = engine;
+
+    internal static void ResetForTests() => s_instance = null;
+}

@@ -1,0 +1,118 @@
+using System.Collections;
+using System.Globalization;
+using Velkaris.Game.Mission;
+using Velkaris.Game.Static_Data.Drones;
+using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Ui.Framework.Templates;
+
+namespace Velkaris.Game.Hangar;
+
+/// <summary>
+/// The popup "LoadOutPopupForRodez": which drone the mission requires or recommends, with its model, rating range
+/// and a title in the advice or the mandatory style; it tells the loadout when it closes.
+/// </summary>
+public class RequiredRodezPopUpScript : AnimatedPopupPanel
+{
+    private static StructMissionRequirementData? s_structData;
+    private static bool s_isMust, s_isRecommended, s_isTierMissMatch;
+    private static Action<bool>? s_callBack;
+
+    public Transform? RodezContainer;
+    public RichText? Title, requiredName, RatingText, requiredInfo;
+    public Color AlertTitleColor = new(1f, 0.78f, 0.3f, 1f);
+    public Color WarningTitleColor = new(1f, 0.35f, 0.3f, 1f);
+    public Color TitleColor;
+    public GameObject? _currentObj;
+    public RodezStaticData? _dronData;
+
+    public static StructMissionRequirementData? structData => s_structData;
+    public static bool IsMust => s_isMust;
+
+    public static void SetUnitModel(StructMissionRequirementData entry, bool isMust, Action<bool>? callBack, bool isRecommended, bool isTierMissMatch)
+    {
+        s_structData = entry;
+        s_isMust = isMust;
+        s_callBack = callBack;
+        s_isRecommended = isRecommended;
+        s_isTierMissMatch = isTierMissMatch;
+    }
+
+    /// <summary>The key of the required-drone line for an entry and the set-up flags.</summary>
+    public static string RequiredLineKey(RecommendationAction action, bool isMust, bool isRecommended, bool isTierMissMatch)
+    {
+        if (action == RecommendationAction.Purchase) return isMust ? "Label_RequiredMissRodez" : "Label_RecommendedMissRodez";
+        if (isTierMissMatch) return "Label_RequiredRodez";
+        return !isMust || isRecommended ? "Label_RecommendedRodez" : "Label_RequiredRodez";
+    }
+
+    protected override void Start()
+    {
+        UpdateData();
+        if (s_structData is { m_rodezPk: not TypeInfoScript.RodezType.None } entry) StartCoroutine(DelayedSetUnit(entry.m_rodezPk.ToString()));
+        ShowRating();
+    }
+
+    public void UpdateData()
+    {
+        if (s_structData is not { } entry || entry.m_rodezPk == TypeInfoScript.RodezType.None) return;
+        _dronData = StaticDataFinder.GetRodez(entry.m_rodezPk.ToString());
+        var name = LocalizationPlatform.GetTranslatedText(_dronData?.nameKey ?? "Rodez_" + entry.m_rodezPk);
+        TitleColor = s_isMust ? WarningTitleColor : AlertTitleColor;
+        if (requiredName)
+        {
+            var format = LocalizationPlatform.GetTranslatedText(RequiredLineKey(entry.m_ActionRequired, s_isMust, s_isRecommended, s_isTierMissMatch));
+            requiredName!.Text = format.Contains("{0}", StringComparison.Ordinal) ? string.Format(CultureInfo.InvariantCulture, format, name) : format + " " + name;
+        }
+        if (Title)
+        {
+            Title!.Text = LocalizationPlatform.GetTranslatedText(s_isMust ? "Key_Label_Warning" : "Label_Alert");
+            Title.Color = TitleColor;
+        }
+    }
+
+    public void ShowRating()
+    {
+        if (_dronData is not { } drone || drone.LevelWiseUpgrade.Count < 2 || !RatingText) return;
+        var format = LocalizationPlatform.GetTranslatedText("Key_RatingFormat");
+        var low = (int)drone.GetRatingForLevel(0);
+        var high = (int)drone.GetRatingForLevel(drone.LevelWiseUpgrade.Count - 1);
+        RatingText!.Text = format.Contains("{0}", StringComparison.Ordinal) ? string.Format(CultureInfo.InvariantCulture, format, low, high) : low + " - " + high;
+    }
+
+    private IEnumerator DelayedSetUnit(string pk)
+    {
+        ScreenFramework.Current.Services.PlayAudioClip(Boot.MenuAudioClipTypes.RodezTransition, 1f);
+        ScreenTemplate? template = null;
+        yield return HangarModels.Load(StaticDataFinder.GetRodez(pk)?.GetAssetsPath, t => template = t);
+        if (template is null)
+        {
+            EngineLog.LogError(RodezWeaponManager.InvalidUnit + pk);
+            yield break;
+        }
+        // The popup's own model stands in front of the hangar's, lifted towards the camera.
+        _currentObj = template.Instantiate(null);
+        _currentObj.Transform.Position = HangarModels.StagePosition + new System.Numerics.Vector3(0, 0.6f, -2.5f);
+        _currentObj.Transform.LocalScale = new System.Numerics.Vector3(0.6f);
+        _currentObj.SetActive(true);
+    }
+
+    public override void OnClose()
+    {
+        if (IsClosing) return;
+        var callback = s_callBack;
+        if (_currentObj) Destroy(_currentObj);
+        base.OnClose();
+        callback?.Invoke(!s_isMust);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_currentObj) Destroy(_currentObj);
+        _dronData = null;
+        s_structData = null;
+        s_callBack = null;
+        base.OnDestroy();
+    }
+}

@@ -1,0 +1,569 @@
+using System.Collections;
+using System.Globalization;
+using Velkaris.Game.Boot;
+using Velkaris.Game.Player;
+using Velkaris.Game.Player.Energy;
+using Velkaris.Game.Static_Data.Drones;
+using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Ui.Events;
+using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Ui.Widgets;
+using RodezType = Velkaris.Game.Mission.TypeInfoScript.RodezType;
+using SlotType = Velkaris.Game.Static_Data.Drones.RodezLoadoutStaticData.ESlotType;
+using WeaponCategory = Velkaris.Game.Static_Data.Weapons.WeaponStaticData.WeaponType;
+using WeaponType = Velkaris.Game.Mission.TypeInfoScript.WeaponType;
+
+namespace Velkaris.Game.Hangar;
+
+/// <summary>The side panels of the mission loadout; they hold the weapon slot cards.</summary>
+public class LeftLaodOutPanel : CanvasBase;
+
+/// <inheritdoc cref="LeftLaodOutPanel"/>
+public class RightLoadOutPanel : CanvasBase;
+
+/// <summary>
+/// The mission loadout: the selected drone with its name, rating and weapon slots, the mission's requirements,
+/// and the Play gate (repair, tier, ratings, empty loadout, energy) in front of the mission start.
+/// </summary>
+public class RodezLoadout : Behaviour
+{
+    public const float ReadyGuardSeconds = 1.5f;
+
+    /// <summary>What a Play press ended in, for the log and tests.</summary>
+    public enum GateResult
+    {
+        Repair,
+        TierMismatch,
+        Requirements,
+        EmptyLoadout,
+        NoEnergy,
+        Started,
+    }
+
+    private static Action<GameObject?>? s_weaponSlotBtnAnim;
+
+    /// <summary>Raised to make every weapon slot card close its open panel.</summary>
+    public static event Action<GameObject?>? WeaponSlotBtnAnim
+    {
+        add => s_weaponSlotBtnAnim += value;
+        remove => s_weaponSlotBtnAnim -= value;
+    }
+
+    public LeftLaodOutPanel? leftLoadOut;
+    public RightLoadOutPanel? rightLoadOut;
+    public CanvasBase? LoadOutCenter;
+    public CanvasBase? EnhasmentPanel;
+    public GameObject? m_HeadingObject;
+    public RichText? playerLoadOut, RodezName, RodezRating, RecommendationStatus, EneygyRequired;
+    public GameObject? EnergyPanelObj, AlertObj;
+    public List<WeaponLoadoutButton> WeaponSlots = [];
+    public Button? m_readyButton, RodezChangeBtn, m_infoButton;
+    public MissionRequirementScript? RequirementScript;
+    public string[] SlotSequence = ["Cannon", "Missile", "Rocket", "Bomb", "Sniper", "Special"];
+    public string[] MilitarySlotSequence = ["Cannon", "Missile", "Rocket", "Bomb", "NA", "NA"];
+
+    public RodezType selectedRodez = RodezType.None;
+    public RodezStaticData? selectedRodezData;
+    public StructMissionRequirementData? RequiredRodez;
+    public List<StructMissionRequirementData> RequiredWeaponList = [];
+    public List<WeaponLoadoutButton> ActiveWeaponSlots = [];
+    public bool IsInstant;
+    public bool IsMatchRodezRating, IsMatchWeaponsRating, IsRodezTierMatching = true, IsWeaponTierMatching = true;
+    public bool IsRodezPopUp, _IsMust, IsEnabelChnageButtonForRodez, IsChnageRequiredToSelectedRodez;
+    public float oldRating;
+    public string _TipsMessage = "";
+
+    /// <summary>Whether the loadout is complete (side panels and Play shown).</summary>
+    public bool IsComplete { get; private set; }
+
+    public GateResult? LastGate { get; private set; }
+
+    private bool _subscribed;
+
+    public static void RaiseWeaponSlotBtnAnim(GameObject? source) => s_weaponSlotBtnAnim?.Invoke(source);
+
+    protected override void Awake()
+    {
+        MessageManagerScript.OnRefreshPlayerName += OnRefreshPlayerName;
+        MessageManagerScript.OnRefreshRodezLoadOut += RefreshStatsPanel;
+        MessageManagerScript.OnRefreshRecommandationPanel += RefreshRecommandationPanel;
+        MessageManagerScript.OnRefreshWeaponStatsOnLoadOut += RefreshWeaponStatsOnLoadOut;
+        _subscribed = true;
+        RodezChangeBtn?.OnClick.AddListener(ChangeRodez);
+        m_readyButton?.OnClick.AddListener(() => GoToMissionScreen());
+        OnRefreshPlayerName();
+    }
+
+    protected override void Start()
+    {
+        StartCoroutine(ReadyGuard());
+        if (PersistentDataManager.IsGameStateFtueFinish("Boosts_Ftue")) MessageManagerScript.OnFTUEProgressionEvent();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (!_subscribed) return;
+        MessageManagerScript.OnRefreshPlayerName -= OnRefreshPlayerName;
+        MessageManagerScript.OnRefreshRodezLoadOut -= RefreshStatsPanel;
+        MessageManagerScript.OnRefreshRecommandationPanel -= RefreshRecommandationPanel;
+        MessageManagerScript.OnRefreshWeaponStatsOnLoadOut -= RefreshWeaponStatsOnLoadOut;
+        ActiveWeaponSlots.Clear();
+        RequiredWeaponList.Clear();
+        RequiredRodez = null;
+    }
+
+    public void OnRefreshPlayerName()
+    {
+        if (playerLoadOut) playerLoadOut!.Text = Format("Label_PlayerLoadout", PersistentDataManager.GetDisplayedName() ?? "");
+    }
+
+    public void Initialize()
+    {
+        leftLoadOut?.Initialize();
+        rightLoadOut?.Initialize();
+        LoadOutCenter?.Initialize();
+        EnhasmentPanel?.Initialize();
+    }
+
+    public void Enable(bool instant)
+    {
+        IsInstant = instant;
+        LoadOutCenter?.Enable(instant);
+        EnhasmentPanel?.Enable(instant);
+        if (IsComplete) EnabledWeaponPanel();
+    }
+
+    public void Disable(bool instant)
+    {
+        IsInstant = instant;
+        leftLoadOut?.Disable(instant);
+        rightLoadOut?.Disable(instant);
+        LoadOutCenter?.Disable(instant);
+        EnhasmentPanel?.Disable(instant);
+        ShowReady(false);
+        m_HeadingObject?.SetActive(false);
+    }
+
+    private IEnumerator ReadyGuard()
+    {
+        if (m_readyButton) m_readyButton!.Interactable = false;
+        yield return new WaitForSeconds(ReadyGuardSeconds);
+        if (m_readyButton) m_readyButton!.Interactable = true;
+    }
+
+    private void ShowReady(bool show)
+    {
+        if (!m_readyButton) return;
+        m_readyButton!.GameObject.SetActive(show);
+        if (!show) m_readyButton.Interactable = false;
+    }
+
+    /// <summary>Rebuilds the loadout for a drone: a fresh evaluation of the mission and the slot cards.</summary>
+    public void SetRodezLoadout(RodezStaticData? drone)
+    {
+        if (GameObject.ActiveInHierarchy) StartCoroutine(ReadyGuard());
+        IsComplete = false;
+        m_HeadingObject?.SetActive(false);
+        ShowReady(false);
+        IsMatchRodezRating = IsMatchWeaponsRating = false;
+        IsRodezTierMatching = IsWeaponTierMatching = true;
+        selectedRodezData = drone;
+        selectedRodez = drone?.droenPkAsEnum ?? RodezType.None;
+        RodezChangeBtn?.GameObject.SetActive(false);
+        RequirementScript?.RefreshRecommandationPanel();
+        CheckValidRodez();
+    }
+
+    private void CheckValidRodez()
+    {
+        RequiredRodez = RequirementScript?.GetData(MissionRequirementType.Zorov);
+        RequiredWeaponList = RequirementScript?.GetWeaponRequirement() ?? [];
+        _IsMust = RequirementScript?.ISMustRequired() ?? false;
+        IsEnabelChnageButtonForRodez = false;
+        IsChnageRequiredToSelectedRodez = false;
+        if (RequiredRodez is null)
+        {
+            RefreshVKMode();
+            Complete();
+            return;
+        }
+        if (_IsMust && RequirementScript!.IsMoreThanOneRodez) IsEnabelChnageButtonForRodez = true;
+        // An entry that names no drone (nothing left to buy, or any drone) cannot be satisfied by switching: the
+        // loadout completes and the entry's own row says what is missing.
+        var required = RequiredRodez.m_rodezPk;
+        if (required == RodezType.None)
+        {
+            ShowRodezReCommended(false);
+            return;
+        }
+        oldRating = 0;
+        var selectedPk = selectedRodezData?.pk;
+        if (PersistentDataManager.isRodezUnlocked(required.ToString()) && selectedRodezData is not null
+            && PersistentDataManager.isRodezTierMatching(selectedPk) && selectedRodez != required
+            && (RequirementScript!.IsSelectedRodezInMissionList(selectedRodez) || !_IsMust)
+            && selectedRodezData.GetRodezMaxRating() > RequiredRodez.MinimumRating)
+            IsChnageRequiredToSelectedRodez = true;
+        CanvasLoadout.Instance?.LoadDefaultRodez(selectedRodez);
+        selectedRodezData = StaticDataFinder.GetRodez(selectedRodez.ToString());
+        if (required == selectedRodez)
+        {
+            ShowRodezReCommended(false);
+            return;
+        }
+        var tierMismatch = !PersistentDataManager.isRodezTierMatching(selectedPk);
+        if (_IsMust)
+        {
+            RequiredRodezPopUpScript.SetUnitModel(RequiredRodez, true, ShowRodezReCommended, IsChnageRequiredToSelectedRodez, tierMismatch);
+            OpenPopup(ScreenTemplateNamesHangar.RequiredRodezPopup);
+            return;
+        }
+        if (IsRodezPopUp) ShowRodezReCommended(false);
+        else
+        {
+            RequiredRodezPopUpScript.SetUnitModel(RequiredRodez, false, ShowRodezReCommended, false, tierMismatch);
+            OpenPopup(ScreenTemplateNamesHangar.RequiredRodezPopup);
+        }
+        IsRodezPopUp = true;
+    }
+
+    /// <summary>Completes the loadout once the drone is settled (also the required-drone popup's close).</summary>
+    public void ShowRodezReCommended(bool _)
+    {
+        UpdateWeaponList(true);
+        RefreshLoadout();
+        // A mandatory requirement met by no other listed drone keeps Play hidden while another drone is selected.
+        if (IsEnabelChnageButtonForRodez || !_IsMust || RequiredRodez is null || RequiredRodez.m_rodezPk == RodezType.None
+            || RequiredRodez.m_rodezPk == selectedRodez) Complete();
+    }
+
+    private void Complete()
+    {
+        IsComplete = true;
+        RodezChangeBtn?.GameObject.SetActive(true);
+        EnabledWeaponPanel();
+    }
+
+    public void EnabledWeaponPanel()
+    {
+        leftLoadOut?.Enable(IsInstant);
+        rightLoadOut?.Enable(IsInstant);
+        ShowReady(F_StateManager.self?.IsClickMissionBtn ?? true);
+        if (m_readyButton) m_readyButton!.Interactable = true;
+        m_HeadingObject?.SetActive(true);
+    }
+
+    private void RefreshVKMode()
+    {
+        RodezChangeBtn?.GameObject.SetActive(true);
+        RefreshStatsPanel();
+        UpdateWeaponList(true);
+        SetWeaponRecommended();
+        UpdatePlayBtnStatus();
+    }
+
+    public void UpdateWeaponList(bool isButtonActive)
+    {
+        ActiveWeaponSlots.Clear();
+        if (selectedRodezData is null) return;
+        switch (PersistentDataManager._gameMode)
+        {
+            case GameMode.StoryMode or GameMode.ChallengMode:
+                VJWeaponUpdateList(isButtonActive);
+                break;
+            case GameMode.VK_StoryMode or GameMode.MilitaryMode:
+                VKWeaponUpdateList();
+                break;
+        }
+    }
+
+    private void VJWeaponUpdateList(bool isButtonActive)
+    {
+        var n = 0;
+        var missing = new List<(SlotType Type, int Index)>();
+        for (var i = 0; i < SlotSequence.Length && i < WeaponSlots.Count; i++)
+        {
+            var type = Foundation.Utility.ParseEnum(SlotType.NotAvailable, SlotSequence[i]);
+            if (PersistentDataManager.HasRodezSlot(selectedRodezData, type))
+            {
+                WeaponSlots[i].Init(selectedRodezData, type, n, SlotType.NotAvailable);
+                WeaponSlots[i].IsRodezActive(isButtonActive);
+                ActiveWeaponSlots.Add(WeaponSlots[i]);
+                n++;
+            }
+            else missing.Add((type, i));
+        }
+        foreach (var (type, index) in missing) WeaponSlots[index].Init(selectedRodezData, SlotType.NotAvailable, n, type);
+    }
+
+    private void VKWeaponUpdateList()
+    {
+        var slots = PersistentDataManager.GetRodezSlot(selectedRodezData) ?? [];
+        var level = PersistentDataManager.GetRodezUpgradeLevel(selectedRodezData!.pk);
+        var i = 0;
+        for (; i < slots.Count && i < WeaponSlots.Count; i++)
+        {
+            var slot = PersistentDataManager.GetSlotData(slots[i], level);
+            WeaponSlots[i].Init(selectedRodezData, slot.RodezSlot, i, SlotType.NotAvailable);
+            WeaponSlots[i].IsRodezActive(true);
+            ActiveWeaponSlots.Add(WeaponSlots[i]);
+        }
+        for (; i < SlotSequence.Length && i < WeaponSlots.Count; i++)
+        {
+            var dummy = i < MilitarySlotSequence.Length ? Foundation.Utility.ParseEnum(SlotType.NotAvailable, MilitarySlotSequence[i]) : SlotType.NotAvailable;
+            WeaponSlots[i].Init(selectedRodezData, SlotType.NotAvailable, i, dummy);
+        }
+    }
+
+    public void RefreshStatsPanel()
+    {
+        if (selectedRodezData is not { } drone) return;
+        if (RodezName) RodezName!.Text = LocalizationPlatform.GetTranslatedText(drone.nameKey);
+        if (RodezRating) RodezRating!.Text = RatingText(drone);
+    }
+
+    /// <summary>"Max - top" once the owned level's rating reaches the top, else "current/top" (0 for a drone not owned).</summary>
+    public static string RatingText(RodezStaticData drone)
+    {
+        ArgumentNullException.ThrowIfNull(drone);
+        var max = drone.GetRatingForLevel(drone.LevelWiseUpgrade.Count - 1);
+        var owned = PersistentDataManager.GetPlayerRodezData(drone.pk);
+        var current = owned is null ? 0 : drone.GetRatingForLevel(owned.upgradeLevel);
+        if (owned is not null && max <= current) return "Max - " + Num(max);
+        return string.Format(CultureInfo.InvariantCulture, "<size=60>{0}</size>/{1}", Num(current), Num(max));
+    }
+
+    private static string Num(float value) => value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Hands each weapon entry to the card of its category; the better candidate is worked out per card.</summary>
+    public void SetWeaponRecommended()
+    {
+        foreach (var entry in RequiredWeaponList)
+        {
+            if (ISWeaponCat(entry.m_WeaponType) is not { } button) continue;
+            var several = RequirementScript?.IsMoreThanOneWeaponOnSameCategory(button.GetWeapCat) ?? false;
+            StructMissionRequirementData? better = null;
+            if (button.GetWeapCat != WeaponCategory.None && button.GetWeaponType != WeaponType.None)
+                better = RequirementScript?.HaveBetterWeapon(button.GetWeapCat, button.GetWeaponType);
+            button.UpdateWeaponRecommended(entry, better, _IsMust, several);
+        }
+    }
+
+    private void RefreshLoadout()
+    {
+        if (IsChnageRequiredToSelectedRodez && RequiredRodez is not null && selectedRodezData is not null)
+        {
+            RequiredRodez.m_rodezPk = selectedRodez;
+            RequiredRodez.m_currentrating = selectedRodezData.GetRodezCurrentRating();
+            RequiredRodez.m_ActionRequired = RequiredRodez.MinimumRating > RequiredRodez.m_currentrating ? RecommendationAction.Upgrade : RecommendationAction.NoAction;
+        }
+        RefreshStatsPanel();
+        IsRodezTierMatching = PersistentDataManager.isRodezTierMatching(selectedRodezData?.pk);
+        UpdatePlayBtnStatus();
+        SetWeaponRecommended();
+        RequiredMsg(RequiredRodez);
+        var mission = RequirementScript?.MissionRodezRating ?? 0;
+        var current = selectedRodezData?.GetRodezCurrentRating() ?? 0;
+        var show = _IsMust ? current < mission && RequiredRodez is { m_ActionRequired: not RecommendationAction.NoAction }
+            : current < Math.Max(RequiredRodez?.m_currentrating ?? 0, mission) || !IsRodezTierMatching;
+        AlertObj?.SetActive(show);
+    }
+
+    private void RequiredMsg(StructMissionRequirementData? entry)
+    {
+        if (entry is null) return;
+        var selected = PersistentDataManager.GetSelectedRodez();
+        var c = selected?.GetRodezCurrentRating() ?? 0;
+        var t = Math.Max(entry.m_currentrating, RequirementScript?.MissionRodezRating ?? 0);
+        var droneName = LocalizationPlatform.GetTranslatedText("Rodez_" + entry.m_rodezPk);
+        _TipsMessage = entry.m_ActionRequired switch
+        {
+            RecommendationAction.Upgrade => Format("Key_RodezAlertTipsUpgrade", c, t),
+            RecommendationAction.Equipped => Format("Key_RodezAlertTipsEquip", droneName),
+            RecommendationAction.EquippedAndUpgrade => Format("Key_RodezAlertTipsChange", LocalizationPlatform.GetTranslatedText(selected?.nameKey ?? "")),
+            RecommendationAction.Purchase => Format("Key_RodezAlertTipsPurchase", droneName),
+            _ => _TipsMessage,
+        };
+        if (!IsRodezTierMatching) _TipsMessage = Format("Key_RodezTierMissMatch", LocalizationPlatform.GetTranslatedText(selectedRodezData?.nameKey ?? ""));
+    }
+
+    private static string Format(string key, params object[] args)
+    {
+        var text = LocalizationPlatform.GetTranslatedText(key);
+        try
+        {
+            return string.Format(CultureInfo.InvariantCulture, text, args);
+        }
+        catch (FormatException)
+        {
+            return text;
+        }
+    }
+
+    /// <summary>
+    /// Sets the two match flags from the evaluation, in every mode. No requirement row reads as met; a weapon
+    /// still to buy leaves the weapons unmet.
+    /// </summary>
+    public bool IsAllRequiremntsSatisfied()
+    {
+        if (RequiredRodez is null && RequiredWeaponList.Count == 0)
+        {
+            IsMatchRodezRating = IsMatchWeaponsRating = true;
+            return true;
+        }
+        if (RequiredRodez is null) IsMatchRodezRating = true;
+        else if (selectedRodezData is null || !PersistentDataManager.isRodezUnlocked(selectedRodezData.pk)) IsMatchRodezRating = false;
+        else if (!PersistentDataManager.isRodezTierMatching(selectedRodezData.pk)) IsMatchRodezRating = false;
+        else IsMatchRodezRating = selectedRodezData.GetRodezCurrentRating() >= RequiredRodez.MinimumRating;
+
+        IsMatchWeaponsRating = true;
+        WeaponLoadoutButton? last = null;
+        foreach (var entry in RequiredWeaponList)
+        {
+            if (entry.m_ActionRequired == RecommendationAction.Purchase)
+            {
+                IsMatchWeaponsRating = false;
+                break;
+            }
+            last = ISWeaponCat(entry.m_WeaponType);
+            if (last is null) continue;
+            if (last.GetRating < Math.Max(entry.MinimumRating, entry.m_currentrating))
+            {
+                IsMatchWeaponsRating = false;
+                break;
+            }
+        }
+        if (last is not null && IsMatchWeaponsRating)
+        {
+            IsMatchWeaponsRating = last.ISTierMatching;
+            IsWeaponTierMatching = last.ISTierMatching;
+        }
+        return IsMatchRodezRating && IsMatchWeaponsRating;
+    }
+
+    public WeaponLoadoutButton? ISWeaponCat(WeaponCategory category) => ActiveWeaponSlots.Find(b => b.GetWeapCat == category);
+
+    public void UpdatePlayBtnStatus()
+    {
+        var mode = PersistentDataManager._gameMode;
+        var energy = PlayerEnergyController.Instance?.GetEnergyRequired(mode) ?? 0;
+        if (EneygyRequired) EneygyRequired!.Text = energy.ToString(CultureInfo.InvariantCulture);
+        var met = IsAllRequiremntsSatisfied();
+        var status = met ? "" : LocalizationPlatform.GetTranslatedText(_IsMust ? "Label_matchRequirements" : "Label_inadiquateRating");
+        EnergyPanelObj?.SetActive(energy > 0);
+        if (RecommendationStatus)
+        {
+            RecommendationStatus!.Text = status;
+            RecommendationStatus.GameObject.SetActive(status.Length > 0);
+        }
+    }
+
+    /// <summary>The Play gate: repair, drone tier, ratings, empty loadout, energy; then the mission starts.</summary>
+    public GateResult GoToMissionScreen()
+    {
+        LastGate = RunGate();
+        EngineLog.Log("Play gate: " + LastGate);
+        return LastGate.Value;
+    }
+
+    private GateResult RunGate()
+    {
+        if (UGUI.ToCheckRodezRepair()) return GateResult.Repair;
+        if (!PersistentDataManager.isRodezTierMatching(selectedRodezData?.pk))
+        {
+            RodezWeaponTierMatchPopUp.lName = "L_RodezTierMismatch";
+            OpenPopup(ScreenTemplateNamesHangar.TierMismatch);
+            return GateResult.TierMismatch;
+        }
+        if ((!IsMatchRodezRating || !IsMatchWeaponsRating) && (_IsMust || !IsWeaponTierMatching || !IsRodezTierMatching))
+        {
+            MessageManagerScript.OnMissionRecommendedEvent();
+            return GateResult.Requirements;
+        }
+        if (ISRodezSlotEmpty())
+        {
+            ScreenFramework.Current.Services.SetSimpleOkPopUpInformation("Lable_EmptySlotTitle", "Lable_EmptySlotMsg", null, false, null, "");
+            OpenPopup(ScreenTemplateNamesHangar.SimpleOk);
+            return GateResult.EmptyLoadout;
+        }
+        var mode = PersistentDataManager._gameMode;
+        if (PlayerEnergyController.Instance is { } energy && !energy.AttemptConsumeEnergy(mode))
+        {
+            ScreenFramework.Current.Services.PlayAudioClip(MenuAudioClipTypes.Menu_Error, 1f);
+            var popup = F_PanelManager.Self<F_PanelManager>()?.ActivatePopUp([ScreenTemplateNamesHangar.EnergyExhausted]);
+            popup?.GetComponent<GenericPopup>()?.Populate("Energy_Exhausted_Heading", "Energy_Exhausted_info", onGotoStore, null, "", "");
+            return GateResult.NoEnergy;
+        }
+        var eventName = mode switch
+        {
+            GameMode.StoryMode => "Living_Hell_Start",
+            GameMode.ChallengMode => "Imminent_Threat_Start",
+            _ => mode + "_Start",
+        };
+        var services = HangarServices.Current;
+        services.TrackMissionStart(eventName);
+        ScreenFramework.Current.Services.PlayAudioClip(MenuAudioClipTypes.MissionSelect, 1f);
+        services.PlayMission();
+        return GateResult.Started;
+    }
+
+    public void onGotoStore() => HangarServices.Current.OpenStore(eTabPanel.ENERGY);
+
+    public void ChangeRodez()
+    {
+        RaiseWeaponSlotBtnAnim(null);
+        CanvasLoadout.Instance?.SwitchToRodezSelectScreen(null);
+    }
+
+    public bool ISRodezSlotEmpty()
+    {
+        var drone = PersistentDataManager.GetCurrentRodez().ToString();
+        for (var i = 0; i < PersistentDataManager.rodezSoltCount; i++)
+            if (PersistentDataManager.GetWeaponInSlot(drone, i) != WeaponType.None) return false;
+        return true;
+    }
+
+    public void RefreshWeaponStatsOnLoadOut() => RefreshRecommandationPanel(false);
+
+    public void RefreshRecommandationPanel(bool isforce)
+    {
+        if (RequiredRodez is null)
+        {
+            RefreshVKMode();
+            return;
+        }
+        if (!isforce)
+        {
+            RequirementScript?.RefreshRecommandationPanel();
+            RequiredWeaponList = RequirementScript?.GetWeaponRequirement() ?? [];
+            if (RequiredRodez.m_rodezPk == selectedRodez && selectedRodezData is not null) RequiredRodez.m_currentrating = selectedRodezData.GetRodezCurrentRating();
+            UpdateWeaponList(true);
+            RefreshLoadout();
+            return;
+        }
+        Disable(false);
+        if ((selectedRodez == RodezType.None || selectedRodez != RequiredRodez.m_rodezPk) && StaticDataFinder.GetRodez(RequiredRodez.m_rodezPk.ToString()) is { } drone)
+        {
+            selectedRodez = drone.droenPkAsEnum;
+            selectedRodezData = drone;
+        }
+        if (selectedRodezData is not null) MessageManagerScript.OnRodezEquippedEvent(selectedRodez, selectedRodezData, false);
+        Invoke(nameof(RefreshPanel), 1f);
+    }
+
+    public void RefreshPanel()
+    {
+        Enable(false);
+        SetRodezLoadout(selectedRodezData);
+    }
+
+    private static void OpenPopup(string name) => F_PanelManager.Self<F_PanelManager>()?.CallFunction(PanelFunctions.ActivatePopUp, [name], null);
+}
+
+/// <summary>The tier-mismatch popup's message key, set before it opens.</summary>
+public static class RodezWeaponTierMatchPopUp
+{
+    private static string s_lName = "";
+
+    public static string lName { get => s_lName; set => s_lName = value ?? ""; }
+}

@@ -1,0 +1,98 @@
+using Velkaris.Game.Hangar;
+using Velkaris.Game.Player;
+using Velkaris.Game.Player.Energy;
+using Velkaris.Game.Player.Records;
+using Velkaris.Game.Tests.Player;
+using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Ui.Framework.Templates;
+using Velkaris.Game.Ui.Widgets;
+using Velkaris.Testing;
+using RecordingScreenServices = Velkaris.Game.Tests.Ui.Framework.RecordingServices;
+
+namespace Velkaris.Game.Tests.Hangar;
+
+/// <summary>
+/// The hangar screen in a headless menu scene: the armoury, one challenge mission (tier 1) selected, the energy
+/// service with a cost per mode, the requirement service over a given table, and recording neighbours.
+/// </summary>
+internal sealed class HangarScreenScope : IDisposable
+{
+    private readonly IDisposable _framework;
+    private readonly IDisposable _hangar;
+
+    public HangarScreenScope(int energy, int cost, params StructMissionRequirement[] rows)
+    {
+        Player = HangarFixture.Armoury(static s => s.Put("mission.json",
+            """[{"pk":"Challenge_T1_C1","GameMode":"ChallengMode","tier_no":"Tier_1","scene_name":"level_challenge_t1_c1"}]"""));
+        Player.Record.missionData.Add(new PlayerMissionData("Challenge_T1_C1"));
+        PersistentDataManager.SetCurrentMission("Challenge_T1_C1");
+        Player.Record.m_PlayerEnergyData.Add(new PlayerEnergyData { m_EnergyMode = EnegyModeType.DefaultMode, m_CurrentEnergylevel = energy, m_LastFillTime = 1_800_000_000 });
+        Energy = new GameObject("energy").AddComponent<PlayerEnergyController>();
+        Energy.ClockStart = static () => 1_800_000_000;
+        Energy.UnscaledNow = static () => 50;
+        Energy.StartClock();
+        Energy.Load(new EnergyDataHolder
+        {
+            m_ModeWiseEnergyCost = [new StructModeWiseEnergyCost { m_GameMode = GameMode.ChallengMode, m_energyCost = cost }],
+            m_ModeWiseEnergyList = [new() { EnergyMode = EnegyModeType.DefaultMode, MaxEnergylevel = 10, RefillTime = 600 }],
+        });
+        Requirements = new GameObject("requirements").AddComponent<RecommendationSystemController>();
+        Player.Host.RunFrame();
+        Requirements.UseEngineForTests(HangarFixture.Engine(rows));
+        Screen = new RecordingScreenServices();
+        _framework = ScreenFramework.Use(new ScreenFramework { Services = Screen });
+        Hangar = new RecordingHangarServices();
+        _hangar = HangarServices.Use(Hangar);
+        FrameworkTemplates.RegisterAll(ScreenFramework.Current.Templates);
+        HangarTemplates.RegisterAll(ScreenFramework.Current.Templates);
+        State = ScreenRoot.Create(UiFactory.CreateCanvas("Menu"), s => s.mainState = "HomeScreen");
+        Manager = F_PanelManager.Self<RODEZ_PanelManager>()!;
+        Player.Host.RunSeconds(0.4f);
+    }
+
+    public PlayerScope Player { get; }
+    public PlayerEnergyController Energy { get; }
+    public RecommendationSystemController Requirements { get; }
+    public RecordingScreenServices Screen { get; }
+    public RecordingHangarServices Hangar { get; }
+    public F_StateManager State { get; }
+    public RODEZ_PanelManager Manager { get; }
+
+    public string[] Popups => [.. State.popUpHistory.Where(p => p && !p.IsPendingDestroy).Select(p => p.Name)];
+
+    public string? Active => State.ActiveScreen?.GameObject.Name;
+
+    /// <summary>Opens the hangar as the campaign map's Play does and lets it settle.</summary>
+    public CanvasLoadout OpenHangar()
+    {
+        Manager.OnScreenSwitch(ScreenTemplateNamesHangar.Screen);
+        Player.Host.RunSeconds(2f);
+        return CanvasLoadout.Instance ?? throw new InvalidOperationException("no hangar screen");
+    }
+
+    public int EnergyLeft => Energy.GetEnergyData()!.m_energyInfo!.m_CurrentEnergylevel;
+
+    public void Dispose()
+    {
+        _hangar.Dispose();
+        _framework.Dispose();
+        Player.Dispose();
+    }
+}
+
+/// <summary>The hangar's neighbours, recording every call as a line.</summary>
+internal sealed class RecordingHangarServices : HangarServices
+{
+    public List<string> Calls { get; } = [];
+
+    public override void PlayMission() => Calls.Add("play");
+    public override void OpenStore(eTabPanel tab)
+    {
+        Calls.Add("store " + tab);
+        base.OpenStore(tab);
+    }
+
+    public override void TrackMissionStart(string eventName) => Calls.Add("event " + eventName);
+    public override void CreateGoToStore(CurrencyManagerScript.CurrencyType currency, int price) => Calls.Add($"go-to-store {currency} {price}");
+    public override void TrackItemAction(string action, string itemPk) => Calls.Add($"{action} {itemPk}");
+}

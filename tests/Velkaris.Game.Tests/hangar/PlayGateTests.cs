@@ -1,0 +1,140 @@
+using Velkaris.Game.Hangar;
+using Velkaris.Game.Player;
+using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Ui.Framework.Templates;
+using Xunit;
+using Gate = Velkaris.Game.Hangar.RodezLoadout.GateResult;
+using RodezType = Velkaris.Game.Mission.TypeInfoScript.RodezType;
+using WeaponCategory = Velkaris.Game.Static_Data.Weapons.WeaponStaticData.WeaponType;
+using WeaponType = Velkaris.Game.Mission.TypeInfoScript.WeaponType;
+
+namespace Velkaris.Game.Tests.Hangar;
+
+public class PlayGateTests
+{
+    private static HangarScreenScope Scope(int energy, int cost, bool armed, params StructMissionRequirement[] rows)
+    {
+        var scope = new HangarScreenScope(energy, cost, rows);
+        scope.Player.Own("DZ1");
+        scope.Player.OwnWeapon("Cannon_VJC1");
+        if (armed) scope.Player.Equip("DZ1", 0, WeaponType.Cannon_VJC1);
+        return scope;
+    }
+
+    [Fact]
+    public void AllSlotsEmpty_OpensTheEmptySlotMessage_AndTakesNoEnergy()
+    {
+        using var scope = Scope(5, 2, armed: false);
+        var loadout = scope.OpenHangar().playerLoadout!;
+
+        Assert.Equal(Gate.EmptyLoadout, loadout.GoToMissionScreen());
+        scope.Player.Host.RunFrame();
+
+        Assert.Contains(ScreenTemplateNames.SimpleOkPopup, scope.Popups);
+        var ok = Assert.Single(UnityLike.FindAll<SimpleOkPanel>());
+        Assert.Equal("Lable_EmptySlotTitle", ok.Setup!.Title);
+        Assert.Equal(5, scope.EnergyLeft);
+        Assert.DoesNotContain("play", scope.Hangar.Calls);
+    }
+
+    [Fact]
+    public void TooLittleEnergy_PlaysTheErrorSound_AndTheEnergyPopupsYesOpensTheStoreOnTheEnergyTab()
+    {
+        using var scope = Scope(1, 2, armed: true);
+        var loadout = scope.OpenHangar().playerLoadout!;
+
+        Assert.Equal(Gate.NoEnergy, loadout.GoToMissionScreen());
+        scope.Player.Host.RunFrame();
+
+        Assert.Contains("sound Menu_Error 1", scope.Screen.Calls);
+        Assert.Contains(ScreenTemplateNamesHangar.EnergyExhausted, scope.Popups);
+        Assert.Equal(1, scope.EnergyLeft);
+        UnityLike.FindAll<GenericPopup>().Single().OnConfirm();
+        scope.Player.Host.RunSeconds(0.5f);
+        Assert.Contains("store ENERGY", scope.Hangar.Calls);
+        Assert.Equal("StorePopUp_UGUI", scope.Active);
+        Assert.DoesNotContain("play", scope.Hangar.Calls);
+    }
+
+    [Theory]
+    [InlineData(GameMode.ChallengMode, "Imminent_Threat_Start")]
+    [InlineData(GameMode.StoryMode, "Living_Hell_Start")]
+    [InlineData(GameMode.MilitaryMode, "MilitaryMode_Start")]
+    public void APass_TakesTheEnergy_SendsTheModesStartEvent_ThenStartsTheMission(GameMode mode, string eventName)
+    {
+        using var scope = Scope(5, 2, armed: true);
+        var loadout = scope.OpenHangar().playerLoadout!;
+        PersistentDataManager._gameMode = mode;
+        if (mode != GameMode.ChallengMode)
+        {
+            // The mode's own selected drone, armed.
+            PersistentDataManager.SetCurrentRodez("DZ1");
+            scope.Player.Equip("DZ1", 0, WeaponType.Cannon_VJC1);
+        }
+
+        var result = loadout.GoToMissionScreen();
+
+        Assert.Equal(Gate.Started, result);
+        Assert.Equal(["event " + eventName, "play"], scope.Hangar.Calls.Where(c => c.StartsWith("event", StringComparison.Ordinal) || c == "play"));
+        Assert.Contains("sound MissionSelect 1", scope.Screen.Calls);
+    }
+
+    [Fact]
+    public void AMissionWithoutARow_ReadsAsMet_AndPlays()
+    {
+        using var scope = Scope(5, 2, armed: true);
+        var loadout = scope.OpenHangar().playerLoadout!;
+
+        Assert.True(loadout.IsComplete);
+        Assert.True(loadout.IsMatchRodezRating && loadout.IsMatchWeaponsRating);
+        Assert.False(loadout.RecommendationStatus!.GameObject.ActiveSelf);
+        Assert.Equal(Gate.Started, loadout.GoToMissionScreen());
+        Assert.Equal(3, scope.EnergyLeft);
+    }
+
+    [Fact]
+    public void AnUnmetMandatoryRequirement_RefusesPlay_AndAsksTheRowsForAttention_InEveryMode()
+    {
+        using var scope = Scope(5, 2, true, HangarFixture.Row(must: true, rating: 180, drones: [RodezType.DZ1], categories: [(WeaponCategory.Cannon, 60)]));
+        var attention = 0;
+        Game.Ui.Events.MessageManagerScript.OnMissionRecommendedAction += () => attention++;
+        var loadout = scope.OpenHangar().playerLoadout!;
+
+        Assert.Equal(Gate.Requirements, loadout.GoToMissionScreen());
+        Assert.Equal(1, attention);
+
+        // Once the drone reaches the rating the same mandatory row passes.
+        PersistentDataManager.GetPlayerRodezData("DZ1")!.upgradeLevel = 2;
+        loadout.RefreshRecommandationPanel(false);
+        Assert.Equal(Gate.Started, loadout.GoToMissionScreen());
+    }
+
+    [Fact]
+    public void AWeaponStillToBuy_CountsAsUnmet()
+    {
+        using var scope = Scope(5, 2, true, HangarFixture.Row(must: true, rating: 100, drones: [RodezType.DZ1], categories: [(WeaponCategory.Missile, 90)]));
+        var loadout = scope.OpenHangar().playerLoadout!;
+
+        Assert.False(loadout.IsMatchWeaponsRating);
+        Assert.Equal(Gate.Requirements, loadout.GoToMissionScreen());
+    }
+
+    [Fact]
+    public void AnEntryNamingNoDrone_StillCompletesTheLoadout()
+    {
+        // The mission is tier 1 and every drone to buy is taken: the any-drone entry is left naming no drone.
+        using var scope = Scope(5, 2, true, HangarFixture.Row(rating: 900, drones: [RodezType.None]));
+        var loadout = scope.OpenHangar().playerLoadout!;
+
+        Assert.Equal(RodezType.None, loadout.RequiredRodez!.m_rodezPk);
+        Assert.True(loadout.IsComplete);
+        Assert.True(loadout.m_readyButton!.GameObject.ActiveSelf);
+        Assert.Equal(Gate.Started, loadout.GoToMissionScreen());
+    }
+}
+
+internal static class UnityLike
+{
+    public static IEnumerable<T> FindAll<T>() where T : Component =>
+        SceneManager.GetActiveScene()!.GetRootGameObjects().SelectMany(g => g.GetComponentsInChildren<T>(true));
+}
