@@ -171,8 +171,7 @@ public class CanvasHUDControls : Behaviour
             bar.FillAmount = h;
             bar.Color = colour;
         }
-        if (selectedWeapon.OverheatPercent > 0.7f && PersistentDataManager.playerData is not null
-            && !PersistentDataManager.IsIngameContextualFtueFinish(OverheatHint))
+        if (selectedWeapon.OverheatPercent > 0.7f && !PersistentDataManager.IsIngameContextualFtueFinish(OverheatHint))
             PersistentDataManager.SetIngameContextualFtue(OverheatHint, true);
     }
 

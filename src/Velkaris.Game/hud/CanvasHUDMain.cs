@@ -82,7 +82,7 @@ public class CanvasHUDMain : F_Panel
         }
         MissionAlertObject?.SetActive(false);
 
-        if (PersistentDataManager.playerData is not null) PersistentDataManager.RodezReviveCount = 0;
+        PersistentDataManager.RodezReviveCount = 0;
         Application.RunInBackground = false;
         RayCastObj = GetComponentsInChildren<GraphicRaycaster>(true);
         if (!IsZombieFamily(GameModeNow)) m_ZombieGrowls = null;
@@ -130,7 +130,7 @@ public class CanvasHUDMain : F_Panel
         operations.Add(PanelFunctions.QuitGame, QuitGame);
     }
 
-    private static GameMode GameModeNow => PersistentDataManager.playerData is null ? GameMode.StoryMode : PersistentDataManager._gameMode;
+    private static GameMode GameModeNow => PersistentDataManager._gameMode;
 
     private static bool IsZombieFamily(GameMode mode) => mode is GameMode.StoryMode or GameMode.ChallengMode or GameMode.ZombieMode;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velkaris.Game.Mission;
+using Velkaris.Game.Ui.Animation;
 using Velkaris.Game.Ui.Framework;
 
 namespace Velkaris.Game.Hud;
@@ -42,6 +43,7 @@ public static class HudTemplates
         main.objStatic = still.GameObject;
 
         BuildCracks(root.Transform);
+        BuildHeader(root.Transform);
         main.canvasControls = BuildControls(root.Transform);
         BuildAlert(root.Transform, main);
     }
@@ -75,6 +77,122 @@ public static class HudTemplates
             crack.GameObject.SetActive(false);
             cracks.crackObjects.Add(crack.GameObject);
         }
+    }
+
+    private static CanvasHUDHeader BuildHeader(Transform parent)
+    {
+        var strip = Stretched("CanvasHUDHeader", parent);
+        strip.GameObject.SetActive(false);
+        var header = strip.GameObject.AddComponent<CanvasHUDHeader>();
+
+        var health = UiFactory.CreateRect("Health", strip.Transform, new Vector2(420, 40));
+        Anchor(health, new Vector2(0, 1), new Vector2(250, -50));
+        var healthBack = UiFactory.CreateImage("Back", health.Transform, PanelColor, new Vector2(420, 30));
+        healthBack.RaycastTarget = false;
+        var healthBar = UiFactory.CreateImage("Bar", health.Transform, new Color(0.3f, 0.95f, 0.45f, 1f), new Vector2(410, 22));
+        healthBar.Type = ImageType.Filled;
+        healthBar.FillMethod = FillMethod.Horizontal;
+        healthBar.FillAmount = 1f;
+        healthBar.RaycastTarget = false;
+        Caption(health.Transform, "HULL", 22, new Vector2(-160, 32)).Alignment = TextAnchor.MiddleLeft;
+        header.objHealth = health.GameObject;
+        header.imageHealth = healthBar;
+
+        var flares = UiFactory.CreateRect("Flares", strip.Transform, new Vector2(360, 110));
+        Anchor(flares, new Vector2(0, 1), new Vector2(200, -150));
+        var gauge = UiFactory.CreateRect("Gauge", flares.Transform, new Vector2(90, 90), new Vector2(-120, 0));
+        header.objFlareBase = gauge.Transform;
+        var element = UiFactory.CreateRect("FlareElement", strip.Transform, new Vector2(90, 90));
+        var flareBase = element.GameObject.AddComponent<FlareBase>();
+        var arc = UiFactory.CreateImage("Base", element.Transform, new Color(0.25f, 0.3f, 0.3f, 0.9f), new Vector2(90, 90));
+        arc.Type = ImageType.Filled;
+        arc.FillMethod = FillMethod.Radial360;
+        arc.RaycastTarget = false;
+        var fill = UiFactory.CreateImage("Fill", arc.Transform, new Color(1f, 0.91f, 0.1f, 1f), new Vector2(70, 70));
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Radial360;
+        fill.RaycastTarget = false;
+        flareBase.BaseImage = arc;
+        flareBase.BaseTrans = arc.Transform;
+        flareBase.FillImg = fill;
+        flareBase.FillTrans = fill.Transform;
+        element.GameObject.SetActive(false);
+        header.flareElementTemplate = element.GameObject;
+        var countRect = UiFactory.CreateRect("FlareCount", flares.Transform, new Vector2(240, 50), new Vector2(60, 0));
+        var count = countRect.GameObject.AddComponent<RichText>();
+        count.FontSize = 28;
+        count.Alignment = TextAnchor.MiddleLeft;
+        count.Color = Color.White;
+        count.RaycastTarget = false;
+        header.flareCount = count;
+        flares.GameObject.SetActive(false);
+        header.objFlares = flares.GameObject;
+
+        var clock = UiFactory.CreateRect("Time", strip.Transform, new Vector2(220, 70));
+        Anchor(clock, new Vector2(0.5f, 1), new Vector2(0, -50));
+        var clockText = UiFactory.CreateText("TimeText", clock.Transform, "00:00", 52, new Vector2(220, 70), alignment: TextAnchor.MiddleCenter);
+        clockText.FontStyle = FontStyle.Bold;
+        clockText.RaycastTarget = false;
+        var pulse = clockText.GameObject.AddComponent<ValueTween>();
+        pulse.Kind = ValueTween.TweenKind.Scale;
+        pulse.From = Vector4.One;
+        pulse.To = new Vector4(1.2f, 1.2f, 1.2f, 1f);
+        pulse.Duration = 0.5f;
+        pulse.Loops = -1;
+        header.objTime = clock;
+        header.textTime = clockText;
+        header.TimeTween = pulse;
+
+        var score = UiFactory.CreateText("Score", strip.Transform, "", 34, new Vector2(520, 50), alignment: TextAnchor.MiddleCenter);
+        score.Color = Accent;
+        score.RaycastTarget = false;
+        Anchor(score.RectTransform, new Vector2(0.5f, 1), new Vector2(0, -110));
+        header.objScore = score.GameObject;
+        header.textScore = score;
+
+        var pause = UiFactory.CreateImage("PauseButton", strip.Transform, ButtonColor, new Vector2(90, 90));
+        Anchor(pause.RectTransform, new Vector2(1, 1), new Vector2(-70, -70));
+        var pauseButton = pause.GameObject.AddComponent<Button>();
+        pauseButton.TargetGraphic = pause;
+        pauseButton.OnClick.AddListener(header.OnButton_Pause);
+        Caption(pause.Transform, "II", 44, Vector2.Zero);
+        header.objPause = pause.GameObject;
+
+        var flir = UiFactory.CreateImage("FLIRSwitch", strip.Transform, ButtonColor, new Vector2(170, 60));
+        Anchor(flir.RectTransform, new Vector2(1, 1), new Vector2(-230, -70));
+        var flirButton = flir.GameObject.AddComponent<Button>();
+        flirButton.TargetGraphic = flir;
+        var knob = UiFactory.CreateImage("Knob", flir.Transform, new Color(0.85f, 0.9f, 0.9f, 1f), new Vector2(70, 50), new Vector2(CanvasHUDHeader.FlirKnobX, 0));
+        knob.RaycastTarget = false;
+        var on = UiFactory.CreateText("OnLabel", flir.Transform, "IR", 24, new Vector2(70, 50), new Vector2(-CanvasHUDHeader.FlirKnobX, 0), TextAnchor.MiddleCenter);
+        on.RaycastTarget = false;
+        var off = UiFactory.CreateText("OffLabel", flir.Transform, "TV", 24, new Vector2(70, 50), new Vector2(CanvasHUDHeader.FlirKnobX, 0), TextAnchor.MiddleCenter);
+        off.RaycastTarget = false;
+        header.FLIRButton = flirButton;
+        header.imageFLIRToggle = knob;
+        header.OnLabel = on;
+        header.OffLabel = off;
+
+        var rows = UiFactory.CreateRect("ObjChalContainer", strip.Transform, new Vector2(520, 300));
+        Anchor(rows, new Vector2(0, 1), new Vector2(290, -380));
+        var layout = rows.GameObject.AddComponent<VerticalLayoutGroup>();
+        layout.Spacing = 6;
+        layout.ChildForceExpandHeight = false;
+        layout.ChildControlHeight = false;
+        header.ObjChalContainer = rows.Transform;
+        header.objectiveRowTemplate = HudHeaderRow.BuildTemplate(strip.Transform, "ObjectiveRow", true);
+        header.challengeRowTemplate = HudHeaderRow.BuildTemplate(strip.Transform, "ChallengeRow", false);
+
+        var drag = UiFactory.CreateImage("DragTuning", strip.Transform, PanelColor, new Vector2(520, 200));
+        Anchor(drag.RectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero);
+        header.m_NormalDragSlider = UiFactory.CreateSlider("NormalDrag", drag.Transform, new Vector2(360, 30), new Vector2(-40, 40));
+        header.m_NormalDragValue = UiFactory.CreateText("NormalDragValue", drag.Transform, "", 26, new Vector2(100, 40), new Vector2(200, 40));
+        header.m_ZoomDragSlider = UiFactory.CreateSlider("ZoomDrag", drag.Transform, new Vector2(360, 30), new Vector2(-40, -40));
+        header.m_ZoomDragValue = UiFactory.CreateText("ZoomDragValue", drag.Transform, "", 26, new Vector2(100, 40), new Vector2(200, -40));
+        header.m_DragObject = drag.GameObject;
+
+        strip.GameObject.SetActive(true);
+        return header;
     }
 
     // An even low-discrepancy spread in 0..1, so the crack layout is the same on every run.
@@ -173,8 +291,29 @@ public static class HudTemplates
                 default: controls.objNavRight = button.GameObject; break;
             }
         }
+        Marker(fire.Transform, 1, new Vector2(0, 150), 0f);
+        Marker(waypoint.Transform, 2, new Vector2(0, 120), 0f);
+        Marker(nav.Transform, 3, new Vector2(0, 180), 0f);
         strip.GameObject.SetActive(true);
         return controls;
+    }
+
+    /// <summary>A tutorial pointer on a control, hidden until the tutorial raises its number.</summary>
+    public static InGameButtonMarker Marker(Transform control, int number, Vector2 offset, float angle)
+    {
+        ArgumentNullException.ThrowIfNull(control);
+        var holder = UiFactory.CreateRect("TutorialMarker" + number, control);
+        var marker = holder.GameObject.AddComponent<InGameButtonMarker>();
+        var pointer = UiFactory.CreateText("Pointer", holder.Transform, "V", 64, new Vector2(80, 80), offset, TextAnchor.MiddleCenter);
+        pointer.Color = new Color(1f, 0.9f, 0.2f, 1f);
+        pointer.FontStyle = FontStyle.Bold;
+        pointer.RaycastTarget = false;
+        pointer.GameObject.SetActive(false);
+        marker.ButtonIndicator = pointer.GameObject;
+        marker.myNumber = number;
+        marker.FtueOffSet = offset;
+        marker.Rotation = new Vector3(0, 0, angle);
+        return marker;
     }
 
     private static void BuildAlert(Transform parent, CanvasHUDMain main)

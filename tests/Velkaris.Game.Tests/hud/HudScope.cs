@@ -1,5 +1,7 @@
 using Velkaris.Game.Hud;
 using Velkaris.Game.Mission;
+using Velkaris.Game.Player;
+using Velkaris.Game.Static_Data;
 using Velkaris.Game.Tests.Mission;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Framework.Templates;
@@ -16,13 +18,19 @@ internal sealed class HudScope : IDisposable
 {
     private readonly IDisposable _framework;
 
-    public HudScope(MissionState state = MissionState.InProgress, bool withDrone = true)
+    public HudScope(MissionState state = MissionState.InProgress, bool withDrone = true, Action? beforeHud = null, bool withPlayer = false)
     {
         _framework = ScreenFramework.Use(new ScreenFramework());
         Mission = new MissionScope(state);
         FrameworkTemplates.RegisterAll(ScreenFramework.Current.Templates);
         HudTemplates.RegisterAll(ScreenFramework.Current.Templates);
+        if (withPlayer)
+        {
+            StaticDataBootstrap.LoadShipped();
+            PersistentDataManager.LoadPlayerData("", "Pilot");
+        }
         if (withDrone) Drone = TestDrone.Create();
+        beforeHud?.Invoke();
         Canvas = UiFactory.CreateCanvas("HudCanvas");
         State = ScreenRoot.Create(Canvas, s => s.mainState = CanvasHUDMain.TemplateName, ingameMenu: true);
         Host.RunSeconds(0.4f);

@@ -1,0 +1,45 @@
+using Velkaris.Game.Hud;
+using Velkaris.Game.Mission;
+
+namespace Velkaris.Game.Tests.Hud;
+
+internal static class HudFakes
+{
+    public static FakeWeapon Weapon(string name, int clip = 5, float reloadTime = 2f, float overheatTime = 0f, TypeInfoScript.WeaponType pk = TypeInfoScript.WeaponType.None)
+    {
+        var weapon = new GameObject(name).AddComponent<FakeWeapon>();
+        weapon.ClipSize = clip;
+        weapon.CurrentClipAmmo = clip;
+        weapon.ReloadTime = reloadTime;
+        weapon.OverheatTime = overheatTime;
+        weapon.WeaponPK = pk;
+        return weapon;
+    }
+}
+
+/// <summary>A weapon whose state the test sets and whose events the test raises.</summary>
+internal sealed class FakeWeapon : Behaviour, IHudWeapon
+{
+    public TypeInfoScript.WeaponType WeaponPK { get; set; }
+    public int ClipSize { get; set; }
+    public int CurrentClipAmmo { get; set; }
+    public float ReloadPercent { get; set; }
+    public float OverheatTime { get; set; }
+    public float OverheatPercent { get; set; }
+    public bool Overheated { get; set; }
+    public bool FireValid { get; set; } = true;
+    public bool ReloadsOverTime { get; set; }
+    public float ReloadTime { get; set; }
+
+    public event Action<GameObject>? WeaponReady;
+    public event Action<GameObject>? WeaponReloaded;
+    public event Action<GameObject>? WeaponOverheat;
+    public event Action<GameObject>? WeaponReloadOverTimeReady;
+
+    public int Subscribers => (WeaponReady?.GetInvocationList().Length ?? 0) + (WeaponOverheat?.GetInvocationList().Length ?? 0);
+
+    public void RaiseReady() => WeaponReady?.Invoke(GameObject);
+    public void RaiseReloaded() => WeaponReloaded?.Invoke(GameObject);
+    public void RaiseOverheat() => WeaponOverheat?.Invoke(GameObject);
+    public void RaiseReloadOverTimeReady() => WeaponReloadOverTimeReady?.Invoke(GameObject);
+}
