@@ -58,20 +58,20 @@ public static class HudWeapons
         public TypeInfoScript.WeaponType WeaponPK => weapon.WeaponPK;
         public int ClipSize => weapon.m_ClipSize;
         public int CurrentClipAmmo => weapon.m_CurrentClipAmmo;
-        public float ReloadPercent => 0f;
-        public float OverheatTime => 0f;
-        public float OverheatPercent => 0f;
-        public bool Overheated => false;
-        public bool FireValid => weapon.IsReadyToFire();
-        public bool ReloadsOverTime => false;
+        public float ReloadPercent => weapon.m_CurrentAmmoReloadPercent;
+        public float OverheatTime => weapon.m_OverheatTime;
+        public float OverheatPercent => weapon.m_CurrentOverHeatPercent;
+        public bool Overheated => weapon.m_Overheated;
+        public bool FireValid => weapon.FireValid;
+        public bool ReloadsOverTime => weapon.m_ReloadOverTime;
         public float ReloadTime => weapon.m_ReloadTime;
 
         public event Action<GameObject>? WeaponReady { add => weapon.WeaponReadyEventList += value; remove => weapon.WeaponReadyEventList -= value; }
 
         public event Action<GameObject>? WeaponReloaded { add => weapon.WeaponReloadedEventList += value; remove => weapon.WeaponReloadedEventList -= value; }
 
-        public event Action<GameObject>? WeaponOverheat { add { } remove { } }
+        public event Action<GameObject>? WeaponOverheat { add => weapon.WeaponOverheatEventList += value; remove => weapon.WeaponOverheatEventList -= value; }
 
-        public event Action<GameObject>? WeaponReloadOverTimeReady { add { } remove { } }
+        public event Action<GameObject>? WeaponReloadOverTimeReady { add => weapon.WeaponReloadOverTimeReadyList += value; remove => weapon.WeaponReloadOverTimeReadyList -= value; }
     }
 }
