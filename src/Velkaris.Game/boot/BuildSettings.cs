@@ -27,6 +27,12 @@ public abstract class BuildSettings
 
     public string serverURL = "";
 
+    /// <summary>The maker's web site, where the licence documents are.</summary>
+    public const string DefaultWebsiteUrl = "https://www.velkaris.example/";
+
+    /// <summary>The maker's web site of this build, ending with "/".</summary>
+    public string websiteURL = DefaultWebsiteUrl;
+
     /// <summary>A base URL as the server client needs it: https, ending with "/". Anything else is refused.</summary>
     protected static string CheckedBaseUrl(string? configured, string fallback)
     {

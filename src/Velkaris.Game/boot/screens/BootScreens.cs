@@ -1,39 +1,95 @@
 using System.Globalization;
 using System.Numerics;
 using Velkaris.Game.Boot.Sync;
+using Velkaris.Game.Player;
+using Velkaris.Game.Foundation.Progress;
+using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Ui.Widgets;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Framework.Templates;
 
 namespace Velkaris.Game.Boot.Screens;
 
-/// <summary>The licence screen, shown once until the player accepts; Continue lets start-up go on.</summary>
+/// <summary>
+/// The licence screen, shown once until the player accepts; Continue lets start-up go on. Its links open the terms,
+/// the end-user licence and the privacy policy on the maker's site; the back key only explains that it cannot leave.
+/// </summary>
 public sealed class EulaScreen_UGUI : AnimatedPopupPanel
 {
     public const string TemplateName = "EulaScreen_UGUI";
     public const string AcceptedKey = "EulaPopUp";
+    public const string TermsPath = "terms-conditions";
+    public const string EndUserPath = "eula/";
+    public const string PrivacyPath = "privacy-policy/";
+
+    private static bool s_isEulaPopUp = true;
 
     public RichText? m_policyText;
+    public Button? m_privacyButton;
+    public Button? m_EndUserButton;
+    public Button? m_termButton;
     public Button? m_continueButton;
+
+    /// <summary>No document popup is open over the licence screen (the back key then shows its toast).</summary>
+    public static bool _isEulaPopUp { get => s_isEulaPopUp; set => s_isEulaPopUp = value; }
 
     /// <summary>Set by the loader: what Continue clears so start-up goes on.</summary>
     public static Action? OnAccepted { get; set; }
 
+    /// <summary>Set by the loader: the maker-analytics tutorial steps ("FTUE_EULA" 10, "FTUE_EULA_ACCEPT" 20).</summary>
+    public static Action<string, int>? SendTutorialStep { get; set; }
+
     protected override void Awake()
     {
         base.Awake();
+        QVProgressBar_Circle.HideProgressBar();
         if (m_policyText) m_policyText!.Text = Translate("Label_PolicyAccept", "By continuing you accept the Terms of Service, the End User License Agreement and the Privacy Policy.");
+        m_termButton?.OnClick.AddListener(EulaTermsServices);
+        m_EndUserButton?.OnClick.AddListener(EulaEndUser);
+        m_privacyButton?.OnClick.AddListener(EulaPrivacyPolicy);
         m_continueButton?.OnClick.AddListener(EulaContinue);
+        SendTutorialStep?.Invoke("FTUE_EULA", 10);
+    }
+
+    protected override void Update()
+    {
+        if (Input.BackKeyDown && _isEulaPopUp) PersistentDataManager.ShowToastMethod();
     }
 
     public void EulaContinue()
     {
+        SendTutorialStep?.Invoke("FTUE_EULA_ACCEPT", 20);
         EngineLog.Log("EulaContinue");
         PlayerPrefs.SetInt(AcceptedKey, 1);
         PlayerPrefs.Save();
         OnAccepted?.Invoke();
+        QVProgressBar_Circle.ShowProgressBar(ProgressBarPosition.RIGHT_BOTTOM, 0, null, 2, 10);
         CloseNow();
     }
+
+    public void EulaTermsServices() => OpenPage(TermsPath);
+
+    public void EulaEndUser() => OpenPage(EndUserPath);
+
+    public void EulaPrivacyPolicy() => OpenPage(PrivacyPath);
+
+    /// <summary>A click on a link of the policy text, by the link's text; other links do nothing.</summary>
+    public void EulaFunction(string? link)
+    {
+        switch (link)
+        {
+            case "Privacy Policy": EulaPrivacyPolicy(); break;
+            case "Terms of Service": EulaTermsServices(); break;
+            case "End User License Agreement": EulaEndUser(); break;
+        }
+    }
+
+    /// <summary>The page's address on the maker's site (a build setting).</summary>
+    public static Uri PageAddress(string path) =>
+        new(new Uri(SettingsManager.buildSettings?.websiteURL is { Length: > 0 } site ? site : BuildSettings.DefaultWebsiteUrl), path);
+
+    private static void OpenPage(string path) => Foundation.Platform.StorePageOpener.Open(PageAddress(path));
 
     internal static string Translate(string key, string fallback)
     {
@@ -42,10 +98,52 @@ public sealed class EulaScreen_UGUI : AnimatedPopupPanel
     }
 }
 
+/// <summary>One of the licence documents shown inside the game; the caller fills the title and the text before it opens.</summary>
+public sealed class EulaPopUp_UGUI : AnimatedPopupPanel
+{
+    public const string TemplateName = "EulaPopUp_UGUI";
+
+    public RichText? bodyText;
+    public RichText? title;
+    public Button? m_CloseButton;
+
+    public static string infoText { get; set; } = "";
+
+    public static string titleText { get; set; } = "";
+
+    protected override void Awake()
+    {
+        base.Awake();
+        EulaScreen_UGUI._isEulaPopUp = false;
+        if (title) title!.Text = titleText;
+        // Tabs in the documents' texts are column breaks the text box would widen; it renders the backspace as none.
+        if (bodyText) bodyText!.Text = infoText.Replace('\t', '\b');
+        m_CloseButton?.OnClick.AddListener(DeactivePopUp);
+    }
+
+    protected override void Update()
+    {
+        if (Input.BackKeyDown) F_StateManager.self?.DeactivatePopUp("EulaPopUp");
+    }
+
+    /// <summary>Closes the topmost popup: this one, since it covers everything else.</summary>
+    public void DeactivePopUp() => F_StateManager.self?.DeactivatePopUp(null);
+
+    /// <summary>Whether the body is longer than the box shows without scrolling.</summary>
+    public static bool IsScrollNeeded(string? body, int maxLength) => (body?.Length ?? 0) > maxLength;
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        EulaScreen_UGUI._isEulaPopUp = true;
+    }
+}
+
 /// <summary>The device save and the server save side by side; the player keeps one or refreshes. The callbacks close it.</summary>
 public sealed class D_Panel_ProgressionCompare_UGUI : F_Panel
 {
     public const string TemplateName = "ProgressionComparePopup_UGUI";
+    public const string RankIconPath = "RankBadge/graphic_rodez_rank_";
 
     private static Setup? s_setup;
 
@@ -53,6 +151,9 @@ public sealed class D_Panel_ProgressionCompare_UGUI : F_Panel
 
     public RichText? m_localText;
     public RichText? m_cloudText;
+    public Image? m_localRankIcon;
+    public Image? m_cloudRankIcon;
+    public RichText? cautionText;
     public GameObject? objServerError;
     public Button? m_useLocalButton;
     public Button? m_useCloudButton;
@@ -64,40 +165,90 @@ public sealed class D_Panel_ProgressionCompare_UGUI : F_Panel
 
     public static bool IsFBLoginProgess => s_setup?.FbLogin ?? false;
 
+    /// <summary>Set by the loader: the analytics events of the choice ("Select_Progression", "Load_Progression" with the side kept).</summary>
+    public static Action<string, string>? SendEvent { get; set; }
+
     public static void SetPopUpInformation(bool serverRead, PlayerProgressData? device, PlayerProgressData? server, Action? yes, Action? no, Action? refresh, bool fbLogin) =>
         s_setup = new Setup(serverRead, device, server, yes, no, refresh, fbLogin);
 
     protected override void Awake()
     {
         base.Awake();
+        QVProgressBar_Circle.HideProgressBar();
         if (objServerError) objServerError!.SetActive(s_setup is { ServerRead: false });
         if (m_localText) m_localText!.Text = Column("Label_Local_Save", "Device save", s_setup?.Device);
         if (m_cloudText) m_cloudText!.Text = Column("Label_Cloud_Save", "Cloud save", s_setup?.Server);
+        ShowRankIcon(m_localRankIcon, s_setup?.Device);
+        ShowRankIcon(m_cloudRankIcon, s_setup?.Server);
+        if (cautionText) cautionText!.Text = CautionText(IsFBLoginProgess);
         m_useLocalButton?.OnClick.AddListener(() => Exit(null));
         m_useCloudButton?.OnClick.AddListener(() => Exit("1"));
         m_useServerButton?.OnClick.AddListener(() => Exit("2"));
+        SendEvent?.Invoke("Select_Progression", "");
+    }
+
+    protected override void Update()
+    {
+        if (Input.BackKeyDown) PersistentDataManager.ShowToastMethod();
     }
 
     /// <summary>"1" keeps the server save, "2" refreshes, none keeps the device save.</summary>
     public void Exit(string? choice)
     {
         var setup = s_setup;
-        if (choice == "1") setup?.Yes?.Invoke();
+        QVProgressBar_Circle.ShowProgressBar(ProgressBarPosition.RIGHT_BOTTOM, 0, null, 2, 10);
+        if (choice == "1")
+        {
+            SendEvent?.Invoke("Load_Progression", "Server");
+            setup?.Yes?.Invoke();
+        }
         else if (choice == "2") setup?.Refresh?.Invoke();
-        else setup?.No?.Invoke();
+        else
+        {
+            SendEvent?.Invoke("Load_Progression", "Device");
+            setup?.No?.Invoke();
+        }
     }
 
-    /// <summary>One side's lines; a side without a summary shows "-" in every line.</summary>
+    private static void ShowRankIcon(Image? icon, PlayerProgressData? data)
+    {
+        if (!icon) return;
+        icon!.Sprite = data is null ? null : UGUI.LoadSprite(RankIconPath + data.iLevel.ToString(CultureInfo.InvariantCulture));
+        icon.Enabled = icon.Sprite is not null;
+    }
+
+    /// <summary>
+    /// One side's lines: header, rank, level, cash, gold, necros, both territories, drones and weapons. A side
+    /// without a summary shows "-" in every line.
+    /// </summary>
     public static string Column(string headerKey, string headerFallback, PlayerProgressData? data)
     {
         string N(Func<PlayerProgressData, int> f, string format = "D") => data is null ? "-" : f(data).ToString(format, CultureInfo.InvariantCulture);
+        string Text(Func<PlayerProgressData, string> f) => data is null ? "-" : f(data);
         return EulaScreen_UGUI.Translate(headerKey, headerFallback) + "\n"
+            + Text(d => RankName(d.iRank)) + "\n"
             + EulaScreen_UGUI.Translate("Label_Level", "Level") + ": " + N(d => d.iLevel, "D2") + "\n"
             + "Cash: " + N(d => d.iStandardCurrency) + "\n"
             + "Gold: " + N(d => d.iPremiumCurrency) + "\n"
+            + "Necros: " + N(d => d.iNecrosCurrency) + "\n"
+            + EulaScreen_UGUI.Translate("Lable_MilitaryMode", "Military") + ": " + Text(d => PersistentDataManager.GetTierName(d.iLastCompletedMissionCampaignMilitary)) + "\n"
+            + EulaScreen_UGUI.Translate("Lable_ZombieMode", "Zombie") + ": " + Text(d => EulaScreen_UGUI.Translate("Label_Chapter", "Chapter") + " " + d.iLastCompletedMissionCampaignZombie.ToString(CultureInfo.InvariantCulture)) + "\n"
             + "Drones: " + N(d => d.iUnlockedDrones, "D2") + "\n"
             + "Weapons: " + N(d => d.iUnlockedWeapons, "D2");
     }
+
+    /// <summary>The translated display name of the rank at the index, or "-" for an index no rank has.</summary>
+    public static string RankName(int index)
+    {
+        var ranks = StaticDataFinder.GetAllRanks();
+        return index >= 0 && index < ranks.Count && ranks[index].displayName is { } name ? LocalizationPlatform.GetTranslatedText(name) : "-";
+    }
+
+    public static string CautionText(bool socialLogin) =>
+        EulaScreen_UGUI.Translate("Label_Progression_Caution", "Two saves found: choose which one to keep.") + "\n<color=#CDEFE9>"
+        + EulaScreen_UGUI.Translate("Label_Progression_Note", "The other save is replaced.") + "\n"
+        + (socialLogin ? EulaScreen_UGUI.Translate("Label_Progression_Check_FBWarning", "Your social account's save stays linked to the one you keep.") : "")
+        + "</color>";
 }
 
 /// <summary>The update popup: Update opens the store and stays; the other button skips (optional update) or quits (forced).</summary>
@@ -122,6 +273,7 @@ public sealed class ForceUpdatePopUp_UGUI : F_Panel
     protected override void Awake()
     {
         base.Awake();
+        QVProgressBar_Circle.HideProgressBar();
         if (s_setup is not { } setup) return;
         if (m_title) m_title!.Text = EulaScreen_UGUI.Translate(setup.Title, "Update available");
         if (m_bodyMessage) m_bodyMessage!.Text = EulaScreen_UGUI.Translate(setup.Body, "A new version of the game is available.") + "\n" + setup.Build;
@@ -131,12 +283,22 @@ public sealed class ForceUpdatePopUp_UGUI : F_Panel
         m_ConfirmButton?.OnClick.AddListener(() => Exit("1"));
     }
 
+    /// <summary>The back key skips an optional update; a forced one ignores it.</summary>
+    protected override void Update()
+    {
+        if (Input.BackKeyDown && noLabel.Contains("Skip", StringComparison.Ordinal)) Exit(null);
+    }
+
     /// <summary>"1" opens the store and keeps the popup; none closes it and runs the other choice.</summary>
     public void Exit(string? choice)
     {
-        if (choice == "1") { s_setup?.Yes?.Invoke(); return; }
-        OnClose();
-        s_setup?.No?.Invoke();
+        if (choice == "1") s_setup?.Yes?.Invoke();
+        else
+        {
+            OnClose();
+            s_setup?.No?.Invoke();
+        }
+        QVProgressBar_Circle.ShowProgressBar(ProgressBarPosition.RIGHT_BOTTOM, 0, null, 2, 10);
     }
 }
 
@@ -151,6 +313,18 @@ public static class BootTemplates
         registry.RegisterPopup(F_StateManager.TemplatePath(EulaScreen_UGUI.TemplateName), BuildEula);
         registry.RegisterPopup(F_StateManager.TemplatePath(D_Panel_ProgressionCompare_UGUI.TemplateName), BuildCompare);
         registry.RegisterPopup(F_StateManager.TemplatePath(ForceUpdatePopUp_UGUI.TemplateName), BuildForceUpdate);
+        registry.RegisterPopup(F_StateManager.TemplatePath(EulaPopUp_UGUI.TemplateName), BuildDocument);
+    }
+
+    private static void BuildDocument(GameObject root)
+    {
+        TemplateKit.FullScreenRoot(root, TemplateKit.Backdrop);
+        var panel = root.AddComponent<EulaPopUp_UGUI>();
+        var dialog = TemplateKit.Dialog(root.Transform, DialogSize);
+        panel.panelAnimators.Add(TemplateKit.PopupTweens(dialog.GameObject));
+        panel.title = TemplateKit.Label("Title", dialog.Transform, "", 44, new Vector2(1000, 80), new Vector2(0, 250), TemplateKit.TitleColor);
+        panel.bodyText = TemplateKit.Label("Body", dialog.Transform, "", 26, new Vector2(1020, 400), new Vector2(0, 0));
+        panel.m_CloseButton = TemplateKit.Button("Close", dialog.Transform, EulaScreen_UGUI.Translate("Label_Close", "Close"), new Vector2(300, 84), new Vector2(0, -250), out _);
     }
 
     private static void BuildForceUpdate(GameObject root)
@@ -173,8 +347,21 @@ public static class BootTemplates
         var dialog = TemplateKit.Dialog(root.Transform, DialogSize);
         panel.panelAnimators.Add(TemplateKit.PopupTweens(dialog.GameObject));
         TemplateKit.Label("Title", dialog.Transform, EulaScreen_UGUI.Translate("Label_Term", "Terms of Service"), 48, new Vector2(1000, 90), new Vector2(0, 220), TemplateKit.TitleColor);
-        panel.m_policyText = TemplateKit.Label("Policy", dialog.Transform, "", 32, new Vector2(1000, 260), new Vector2(0, 30));
+        panel.m_policyText = TemplateKit.Label("Policy", dialog.Transform, "", 32, new Vector2(1000, 200), new Vector2(0, 80));
+        panel.m_termButton = TemplateKit.Button("Terms", dialog.Transform, EulaScreen_UGUI.Translate("Label_Term", "Terms of Service"), new Vector2(320, 70), new Vector2(-340, -80), out _, TemplateKit.SecondaryButtonColor);
+        panel.m_EndUserButton = TemplateKit.Button("EndUser", dialog.Transform, EulaScreen_UGUI.Translate("Label_EULA", "End User License"), new Vector2(320, 70), new Vector2(0, -80), out _, TemplateKit.SecondaryButtonColor);
+        panel.m_privacyButton = TemplateKit.Button("Privacy", dialog.Transform, EulaScreen_UGUI.Translate("Label_Privacy", "Privacy Policy"), new Vector2(320, 70), new Vector2(340, -80), out _, TemplateKit.SecondaryButtonColor);
         panel.m_continueButton = TemplateKit.Button("Continue", dialog.Transform, EulaScreen_UGUI.Translate("Label_Continue", "Continue"), new Vector2(340, 90), new Vector2(0, -220), out _);
+    }
+
+    private static Image RankIcon(string name, Transform parent, Vector2 position)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent, false);
+        var image = go.AddComponent<Image>();
+        image.RectTransform.SizeDelta = new Vector2(72, 72);
+        image.RectTransform.AnchoredPosition = position;
+        return image;
     }
 
     private static void BuildCompare(GameObject root)
@@ -182,9 +369,11 @@ public static class BootTemplates
         TemplateKit.FullScreenRoot(root, TemplateKit.Backdrop);
         var panel = root.AddComponent<D_Panel_ProgressionCompare_UGUI>();
         var dialog = TemplateKit.Dialog(root.Transform, DialogSize);
-        TemplateKit.Label("Title", dialog.Transform, EulaScreen_UGUI.Translate("Label_Progression_Caution", "Two saves found: choose which one to keep."), 36, new Vector2(1000, 90), new Vector2(0, 250), TemplateKit.TitleColor);
-        panel.m_localText = TemplateKit.Label("Local", dialog.Transform, "", 30, new Vector2(480, 300), new Vector2(-260, 40));
-        panel.m_cloudText = TemplateKit.Label("Cloud", dialog.Transform, "", 30, new Vector2(480, 300), new Vector2(260, 40));
+        panel.cautionText = TemplateKit.Label("Caution", dialog.Transform, "", 26, new Vector2(1040, 100), new Vector2(0, 255), TemplateKit.TitleColor);
+        panel.m_localText = TemplateKit.Label("Local", dialog.Transform, "", 24, new Vector2(400, 330), new Vector2(-230, 30));
+        panel.m_cloudText = TemplateKit.Label("Cloud", dialog.Transform, "", 24, new Vector2(400, 330), new Vector2(290, 30));
+        panel.m_localRankIcon = RankIcon("LocalRank", dialog.Transform, new Vector2(-470, 120));
+        panel.m_cloudRankIcon = RankIcon("CloudRank", dialog.Transform, new Vector2(50, 120));
         panel.objServerError = TemplateKit.Label("ServerError", dialog.Transform, "The cloud save could not be read.", 28, new Vector2(480, 50), new Vector2(260, -140), TemplateKit.TitleColor).GameObject;
         panel.m_useLocalButton = TemplateKit.Button("UseLocal", dialog.Transform, "Keep device", new Vector2(300, 84), new Vector2(-260, -230), out _);
         panel.m_useCloudButton = TemplateKit.Button("UseCloud", dialog.Transform, "Keep cloud", new Vector2(300, 84), new Vector2(260, -230), out _);

@@ -134,6 +134,7 @@ public sealed class Loader : Behaviour
         {
             yield return new WaitForSecondsRealtime(EulaDelaySeconds);
             EulaScreen_UGUI.OnAccepted = () => isEulaPopUp = false;
+            EulaScreen_UGUI.SendTutorialStep = (step, id) => SendEvent(step + " " + id.ToString(System.Globalization.CultureInfo.InvariantCulture));
             if (PanelBootPopupsImpl.Open(EulaScreen_UGUI.TemplateName) is null)
             {
                 EngineLog.LogWarning("The licence screen could not be opened; start-up goes on.");
@@ -141,6 +142,7 @@ public sealed class Loader : Behaviour
             }
             while (isEulaPopUp) yield return null;
             EulaScreen_UGUI.OnAccepted = null;
+            EulaScreen_UGUI.SendTutorialStep = null;
         }
         StartGlobalInitializer();
     }
@@ -150,6 +152,7 @@ public sealed class Loader : Behaviour
         Step("GlobalInitializer");
         var host = SingleMono.EnsureHost();
         var context = new StartupContext(host, Popups);
+        D_Panel_ProgressionCompare_UGUI.SendEvent = (name, choice) => SendEvent(choice.Length > 0 ? name + " " + choice : name);
         Initializer = new GlobalInitializer();
         var finished = false;
         Initializer.OnInitComplete += (s, e) =>

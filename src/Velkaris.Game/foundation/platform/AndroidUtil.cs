@@ -62,13 +62,20 @@ public static class AndroidUtil
         }
     }
 
-    /// <summary>A short or long toast; only on an Android device. The position is left to the Android side.</summary>
+    /// <summary>Where a toast goes off Android: the screen framework draws it over the game; none drops it.</summary>
+    public static Action<string, ToastDuration>? DesktopToast { get; set; }
+
+    /// <summary>A short or long toast: the Android side's on a device, the screen framework's elsewhere. The position is left to the Android side.</summary>
     public static void ShowToast(string? message, ToastDuration duration, ToastPosition position)
     {
         _ = position;
         try
         {
-            if (!IsAndroidDevice) return;
+            if (!IsAndroidDevice)
+            {
+                if (!string.IsNullOrEmpty(message)) DesktopToast?.Invoke(message, duration);
+                return;
+            }
             PlatformSide.Ensure();
             AndroidNativeManager.CallStatic(ClassUtil, "showToast", AndroidNativeManager.GetContextForAndroid(), message, (int)duration);
         }

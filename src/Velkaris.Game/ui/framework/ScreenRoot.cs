@@ -29,6 +29,7 @@ public static class ScreenRoot
         state.IsIngameMenu = ingameMenu;
         configure?.Invoke(state);
         root.SetActive(true);
+        DesktopToastView.Create(canvas);
         return state;
     }
 

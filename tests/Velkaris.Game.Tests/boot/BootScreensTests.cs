@@ -1,0 +1,113 @@
+using Velkaris.Engine.Input;
+using Velkaris.Game.Boot.Screens;
+using Velkaris.Game.Boot.Sync;
+using Velkaris.Game.Foundation.Device;
+using Velkaris.Game.Foundation.Platform;
+using Velkaris.Game.Tests.Ui.Framework;
+using Velkaris.Game.Ui.Framework;
+using Xunit;
+
+namespace Velkaris.Game.Tests.Boot;
+
+/// <summary>The licence screen, its document popup, the update popup and the save compare, on a real screen framework.</summary>
+public sealed class BootScreensTests : IDisposable
+{
+    // A fresh device record: the toasts these screens give go to the desktop view only off Android.
+    private readonly IDisposable _device = DeviceInfoManager.Use(new DeviceInfoManager.Statics());
+
+    public void Dispose() => _device.Dispose();
+
+    private static ScreenTestHost Host() => new(templates: BootTemplates.RegisterAll);
+
+    private static string? Toast() => EngineObject.FindObjectOfType<DesktopToastView>()?.Showing;
+
+    [Fact]
+    public void LicenceScreen_BackShowsTheToast_ExceptWhileADocumentIsOpen_AndItsLinksOpenTheSitesPages()
+    {
+        using var t = Host();
+        var pages = new List<Uri>();
+        using var opener = StorePageOpener.Use(pages.Add);
+        var eula = t.Open(EulaScreen_UGUI.TemplateName)!.GetComponent<EulaScreen_UGUI>()!;
+        t.Ui.Tap(KeyCode.Escape);
+        Assert.NotNull(Toast());
+        Assert.Contains(EulaScreen_UGUI.TemplateName, t.Popups[0], StringComparison.Ordinal);
+
+        t.Host.RunSeconds(DesktopToastView.ShortSeconds + 0.1f);
+        EulaPopUp_UGUI.titleText = "Terms";
+        EulaPopUp_UGUI.infoText = "a\tb";
+        var document = t.Open(EulaPopUp_UGUI.TemplateName)!.GetComponent<EulaPopUp_UGUI>()!;
+        Assert.Equal("a\bb", document.bodyText!.Text);
+        t.Ui.Tap(KeyCode.Escape);
+        t.Host.RunFrame();
+        Assert.Null(Toast());
+        Assert.DoesNotContain(t.Popups, p => p.Contains(EulaPopUp_UGUI.TemplateName, StringComparison.Ordinal));
+        t.Ui.Tap(KeyCode.Escape);
+        Assert.NotNull(Toast());
+
+        t.Ui.Click(eula.m_termButton!.GameObject);
+        eula.EulaFunction("Privacy Policy");
+        eula.EulaFunction("End User License Agreement");
+        eula.EulaFunction("Something else");
+        Assert.Equal(["https://www.velkaris.example/terms-conditions", "https://www.velkaris.example/privacy-policy/", "https://www.velkaris.example/eula/"],
+            pages.Select(p => p.AbsoluteUri));
+    }
+
+    [Theory]
+    [InlineData("Label_Skip", true)]
+    [InlineData("Label_Quit", false)]
+    public void UpdatePopup_TheBackKeySkipsOnlyAnOptionalUpdate_AndUpdateKeepsThePopup(string noLabel, bool backCloses)
+    {
+        using var t = Host();
+        var store = 0;
+        var no = 0;
+        ForceUpdatePopUp_UGUI.SetPopUpInformation("Label_Title_ForceUpdate", "Label_Body_ForceUpdate", () => store++, () => no++, noLabel, "Label_Update", "1.2|1.3");
+        var popup = t.Open(ForceUpdatePopUp_UGUI.TemplateName)!.GetComponent<ForceUpdatePopUp_UGUI>()!;
+        t.Ui.Click(popup.m_ConfirmButton!.GameObject);
+        t.Host.RunFrame();
+        Assert.Equal(1, store);
+        Assert.Single(t.Popups);
+
+        t.Ui.Tap(KeyCode.Escape);
+        t.Settle();
+        Assert.Equal(backCloses ? 1 : 0, no);
+        Assert.Equal(backCloses ? 0 : 1, t.Popups.Length);
+    }
+
+    [Fact]
+    public void Compare_ShowsEachSidesLines_ADashForAMissingSide_AndTheRankBadgeOfTheLevel()
+    {
+        using var t = Host();
+        var server = new PlayerProgressData { iLevel = 7, iRank = 0, iStandardCurrency = 1200, iPremiumCurrency = 30, iNecrosCurrency = 4, iUnlockedDrones = 2, iUnlockedWeapons = 11, iLastCompletedMissionCampaignZombie = 3, iLastCompletedMissionCampaignMilitary = 1 };
+        var kept = new List<string>();
+        D_Panel_ProgressionCompare_UGUI.SetPopUpInformation(true, null, server, () => kept.Add("server"), () => kept.Add("device"), () => kept.Add("refresh"), true);
+        var compare = t.Open(D_Panel_ProgressionCompare_UGUI.TemplateName)!.GetComponent<D_Panel_ProgressionCompare_UGUI>()!;
+
+        var device = compare.m_localText!.Text.Split('\n');
+        Assert.All(device.Skip(1), line => Assert.EndsWith("-", line, StringComparison.Ordinal));
+        var cloud = compare.m_cloudText!.Text;
+        Assert.Contains(": 07\n", cloud, StringComparison.Ordinal);
+        Assert.Contains("1200", cloud, StringComparison.Ordinal);
+        Assert.Contains(" 3\n", cloud, StringComparison.Ordinal);
+        Assert.Contains("11", cloud, StringComparison.Ordinal);
+        Assert.False(compare.objServerError!.ActiveSelf);
+        Assert.Equal(["Caution", "Note", "Warning"], CautionParts(compare.cautionText!.Text));
+        Assert.False(compare.m_localRankIcon!.Enabled);
+
+        t.Ui.Tap(KeyCode.Escape);
+        Assert.NotNull(Toast());
+        t.Ui.Click(compare.m_useCloudButton!.GameObject);
+        t.Ui.Click(compare.m_useServerButton!.GameObject);
+        t.Ui.Click(compare.m_useLocalButton!.GameObject);
+        Assert.Equal(["server", "refresh", "device"], kept);
+        Assert.Single(t.Popups);
+    }
+
+    /// <summary>Which parts the caution carries: the caution line, the note in its colour, the social-login warning.</summary>
+    private static string[] CautionParts(string text)
+    {
+        var parts = new List<string> { "Caution" };
+        if (text.Contains("\n<color=#CDEFE9>", StringComparison.Ordinal)) parts.Add("Note");
+        if (!text.EndsWith("\n</color>", StringComparison.Ordinal)) parts.Add("Warning");
+        return [.. parts];
+    }
+}
