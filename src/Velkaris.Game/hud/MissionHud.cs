@@ -12,5 +12,6 @@ public static class MissionHud
     {
         ArgumentNullException.ThrowIfNull(manager);
         HudServices.Current.BeginMission();
+        manager.Popups ??= new HudMissionPopups();
     }
 }

@@ -45,7 +45,22 @@ public sealed class MissionFlowTests
             PlayerPrefs.SetString(D_panel_UGI_Loading.NextLevelKey, SmallTownScene.Name);
             PlayerPrefs.SetString(D_panel_UGI_Loading.ArtLevelKey, SmallTownScene.ArtName);
             SceneManager.LoadScene(D_panel_UGI_Loading.SceneName);
-            Host.RunUntil(() => MissionManagerScript.m_MissionState == MissionState.InProgress, 2400, "play starts");
+            // The intro tour ends in the briefing, which waits for its button; the information then closes by itself.
+            Host.RunUntil(() => GameObject.Find(D_Panel_IngameMissionBrefing.TemplateName) is { ActiveInHierarchy: true }, 1200, "the briefing opens");
+            Assert.Equal(MissionState.Intro, MissionManagerScript.m_MissionState);
+            Host.RunFrames(2);
+            var ui = new UiDriver(Host);
+            var button = GameObject.Find(D_Panel_IngameMissionBrefing.TemplateName)!.GetComponent<D_Panel_IngameMissionBrefing>()!.m_continueBtn!.GameObject;
+            var hit = ui.HitAt(ui.CentreOf(button));
+            Assert.True(hit == button || hit?.Transform.Parent?.GameObject == button, "hit " + hit?.Name + " at " + ui.CentreOf(button));
+            ui.Click(button);
+            Host.RunFrame();
+            Assert.Null(GameObject.Find(D_Panel_IngameMissionBrefing.TemplateName));
+            Host.RunUntil(() => GameObject.Find(D_Panel_IngameMissionInfo.TemplateName) is { ActiveInHierarchy: true }, 60, "the information opens");
+            var opened = Time.TimeSinceStart;
+            Host.RunUntil(() => MissionManagerScript.m_MissionState == MissionState.InProgress, 600, "play starts");
+            Assert.InRange(Time.TimeSinceStart - opened, 4.9f, 5.2f);
+            Assert.Null(GameObject.Find(D_Panel_IngameMissionInfo.TemplateName));
         }
 
         public CanvasHUDResultsMain Results() =>

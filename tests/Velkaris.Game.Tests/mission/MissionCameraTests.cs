@@ -116,4 +116,75 @@ public sealed class MissionCameraTests
         Assert.Equal(new Vector3(-5, 0, -5), manager.cameraLookAt.Position);
         Assert.False(marker.ActiveSelf);
     }
+
+    private sealed class RecordingPopups : IMissionPopups
+    {
+        public List<string?> Briefings { get; } = [];
+        public Action? Continue;
+
+        public void OpenBriefing(string? summaryKey, Action onContinue)
+        {
+            Briefings.Add(summaryKey);
+            Continue = onContinue;
+        }
+
+        public void OpenMissionInfo(Velkaris.Game.Static_Data.MissionStaticData? mission, float seconds, Action? onClose, bool autoClose)
+        {
+        }
+    }
+
+    private static (MissionScope Scope, MissionManagerScript Manager, RecordingPopups Popups) OneStopIntro(float wait)
+    {
+        var scope = new MissionScope(MissionState.Invalid, withManager: false);
+        scope.Host.FrameDelta = 0.02f;
+        var go = new GameObject("MissionManager");
+        go.SetActive(false);
+        var manager = go.AddComponent<MissionManagerScript>();
+        manager.cameraLookAt = new GameObject("LookAt").Transform;
+        manager.m_MissionInroSqeuenceList.Add(new NodeObjectInfo { nodeTransform = Point(8, 0), waitTime = wait });
+        var popups = new RecordingPopups();
+        manager.Popups = popups;
+        go.SetActive(true);
+        return (scope, manager, popups);
+    }
+
+    [Fact]
+    public void AOneStopIntro_OpensTheBriefingAfterThatStopsWait_EvenWhenTheStateChangedDuringIt()
+    {
+        var (scope, manager, popups) = OneStopIntro(wait: 1.5f);
+        using var _ = scope;
+        scope.Host.RunSeconds(1.1f);
+        Assert.Empty(popups.Briefings);
+        MissionManagerScript.m_MissionState = MissionState.CutScene;
+        scope.Host.RunSeconds(1.5f);
+        Assert.Single(popups.Briefings);
+        MissionManagerScript.m_MissionState = MissionState.Intro;
+        popups.Continue!();
+        Assert.False(manager.IsInvoking(nameof(MissionManagerScript.startMission)));
+    }
+
+    [Fact]
+    public void AStopReachedAfterTheIntroEnded_StopsTheTourThere_WithoutABriefing()
+    {
+        var (scope, manager, popups) = OneStopIntro(wait: 0.5f);
+        using var _ = scope;
+        scope.Host.RunSeconds(0.5f);
+        MissionManagerScript.m_MissionState = MissionState.Count_Down;
+        MissionManagerScript.m_MissionState = MissionState.InProgress;
+        scope.Host.RunSeconds(2f);
+        Assert.Empty(popups.Briefings);
+        Assert.False(manager.startTheUpdateSequence);
+    }
+
+    [Fact]
+    public void TheCutSceneLookAt_IsPlacedOnceTheFrameHasEnded()
+    {
+        var (scope, manager, look) = Scene();
+        using var _ = scope;
+        manager.cutSceneMoveTo = new Vector3(4, 0, 9);
+        manager.StartCoroutine(manager.setCamposition());
+        Assert.NotEqual(manager.cutSceneMoveTo, look.Position);
+        scope.Host.RunFrame();
+        Assert.Equal(manager.cutSceneMoveTo, look.Position);
+    }
 }

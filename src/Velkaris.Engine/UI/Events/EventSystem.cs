@@ -39,7 +39,14 @@ public sealed class EventSystem : Behaviour
     /// <summary>Whether the pointer is over a graphic that takes rays.</summary>
     public bool IsPointerOverGameObject() => Pointer.PointerCurrentRaycast.IsValid;
 
-    internal static void CreateDefault() => new GameObject("EventSystem").AddComponent<EventSystem>();
+    // One per engine: it outlives the scene that happened to be active, or unloading that scene (the loading
+    // screen's, say) would leave the canvases of the scenes it loaded without input.
+    internal static void CreateDefault()
+    {
+        var go = new GameObject("EventSystem");
+        EngineObject.DontDestroyOnLoad(go);
+        go.AddComponent<EventSystem>();
+    }
 
     protected override void OnEnable() => UiContext.Current.EventSystem = this;
 
