@@ -23,6 +23,7 @@ public static class GameScenes
         registry.Register(ComponentFrameworkScene.Name, ComponentFrameworkScene.Build);
         registry.Register(Scenes.MissionModel.MissionModelScene.Name, Scenes.MissionModel.MissionModelScene.Build, Scenes.MissionModel.MissionModelScene.BuildIndex);
         registry.Register(Scenes.MissionRules.MissionRulesScene.Name, Scenes.MissionRules.MissionRulesScene.Build, Scenes.MissionRules.MissionRulesScene.BuildIndex);
+        registry.Register(Scenes.WeaponsRange.WeaponsRangeScene.Name, Scenes.WeaponsRange.WeaponsRangeScene.Build, Scenes.WeaponsRange.WeaponsRangeScene.BuildIndex);
         registry.Register(Scenes.MenuFlow.MenuFlowScene.Name, Scenes.MenuFlow.MenuFlowScene.Build);
         registry.Register(Scenes.SmallTown.SmallTownScene.Name, Scenes.SmallTown.SmallTownScene.Build, Scenes.SmallTown.SmallTownScene.BuildIndex);
         registry.Register(Scenes.SmallTown.SmallTownScene.ArtName, Scenes.SmallTown.SmallTownScene.BuildArt);

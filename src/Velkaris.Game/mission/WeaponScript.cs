@@ -256,12 +256,14 @@ public partial class WeaponScript : Behaviour
                     copy.Transform.LocalRotation = flash.Transform.LocalRotation;
                     copy.Transform.SetParent(GameObject.Find("LowerCenter")?.Transform, false);
                     copy.Transform.LocalPosition = flash.Transform.LocalPosition;
+                    copy.SetActive(true);
                     muzzle.m_MuzzleFlashRef = copy;
                 }
                 else if (muzzle.m_MuzzleRef)
                 {
                     var copy = Instantiate(flash, muzzle.m_MuzzleRef!.Transform.Position, muzzle.m_MuzzleRef.Transform.Rotation);
                     copy.Transform.SetParent(muzzle.m_MuzzleRef.Transform);
+                    copy.SetActive(true);
                     muzzle.m_MuzzleFlashRef = copy;
                 }
             }
@@ -269,6 +271,7 @@ public partial class WeaponScript : Behaviour
             {
                 var copy = Instantiate(audio, muzzle.m_MuzzleRef!.Transform.Position, muzzle.m_MuzzleRef.Transform.Rotation);
                 copy.Transform.SetParent(muzzle.m_MuzzleRef.Transform);
+                copy.SetActive(true);
                 SetSoundWeaponType(copy);
                 muzzle.m_MuzzleAudioRef = copy;
             }

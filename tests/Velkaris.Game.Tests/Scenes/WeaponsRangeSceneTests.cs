@@ -1,0 +1,39 @@
+using Velkaris.Game.Mission;
+using Velkaris.Game.Ui.Events;
+using Velkaris.Scenes.WeaponsRange;
+using Velkaris.Testing;
+using Xunit;
+
+namespace Velkaris.Game.Tests.Scenes;
+
+public sealed class WeaponsRangeSceneTests
+{
+    [Fact]
+    public void TheDemo_FiresEachWeaponAtTheTargets_KillsThemByTheDamagePath_AndTheyComeBack()
+    {
+        MessageManagerScript.ResetForTests();
+        using var host = new HeadlessHost();
+        using var game = new VelkarisGame(host.Runtime);
+        game.Load();
+        GameScenes.RegisterAll(host.Runtime.SceneRegistry);
+        using var log = new LogCapture();
+        SceneManager.LoadScene(WeaponsRangeScene.Name);
+        host.RunSeconds(12f);
+
+        Assert.Empty(log.Errors);
+        Assert.Equal(MissionManagerScript.MissionState.InProgress, MissionManagerScript.m_MissionState);
+        foreach (var group in new[] { "Cannon", "Rocket", "Missile", "Bomb" })
+            Assert.True(StatManagerScript.GetStat("Fired" + group) > 0, group);
+        var director = EngineObject.FindObjectOfType<WeaponsRangeDirector>()!;
+        Assert.True(director.Kills > 0);
+        Assert.True(StatManagerScript.GetStat("DamageWithAny") > 0);
+        host.RunSeconds(WeaponsRangeDirector.RespawnDelay + 1f);
+        Assert.Contains(director.Targets, t => t.ActiveSelf && t.GetComponent<HealthScript>() is { m_Dead: false });
+
+        // A key without its ordnance only says so.
+        director.Select(4);
+        Assert.Contains("not available", director.Notice.Text, StringComparison.Ordinal);
+        Assert.NotNull(director.Current);
+        MessageManagerScript.ResetForTests();
+    }
+}
