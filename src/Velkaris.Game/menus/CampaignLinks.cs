@@ -15,6 +15,7 @@ public class CampaignLinks
     public const string MissionUnlockedPopup = "MissionUnlockedPopup_UGUI";
     public const string ChallengeSkipPopup = "ChallengeSkipConfirmationPopUp_UGUI";
     public const string GoToStorePopup = "GoToStorePopUP_UGUI";
+    public const string MaxoutOfferPopup = "WeaponMaxoutStarterOfferPack_UGUI";
 
     private static CampaignLinks s_current = new();
 
@@ -58,6 +59,16 @@ public class CampaignLinks
     {
         PendingStore = (currency, amount);
         Activate(GoToStorePopup);
+    }
+
+    /// <summary>The bundle the last max-out offer popup was opened for.</summary>
+    public Static_Data.Store_Bundles.ContentBundleStaticData? PendingMaxoutOffer { get; private set; }
+
+    /// <summary>Opens the weapon max-out offer popup for a bundle.</summary>
+    public virtual void ShowMaxoutOffer(Static_Data.Store_Bundles.ContentBundleStaticData bundle)
+    {
+        PendingMaxoutOffer = bundle;
+        Activate(MaxoutOfferPopup);
     }
 
     /// <summary>The mission-unlock offers of a mission (none by default).</summary>

@@ -28,6 +28,7 @@ public static partial class CampaignTemplates
     {
         ArgumentNullException.ThrowIfNull(registry);
         registry.RegisterScreen(F_StateManager.TemplatePath(MilitaryMissionScreen.ScreenName), BuildMilitaryScreen);
+        registry.RegisterScreen(F_StateManager.TemplatePath(ZombieMissionScreen.ScreenName), BuildZombieScreen);
     }
 
     private static void BuildMilitaryScreen(GameObject root)

@@ -41,7 +41,6 @@ public class MissionRewardLine : Behaviour, IMissionRewardView, IRewardCellView
             return;
         }
         var parts = reward.RewardItemList.Where(static i => i is not null).Select(Describe).ToList();
-        if (reward.xp > 0) parts.Add("XP " + reward.xp.ToString(CultureInfo.InvariantCulture));
         Label!.Text = string.Join("   ", parts);
     }
 

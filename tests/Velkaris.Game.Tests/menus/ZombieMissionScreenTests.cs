@@ -1,0 +1,156 @@
+using Velkaris.Engine.Core;
+using Velkaris.Game.Menus;
+using Velkaris.Game.Player;
+using Velkaris.Game.Player.Records;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Ui.Events;
+using Xunit;
+using static Velkaris.Game.Tests.Menus.CampaignScreenHost;
+using Progress = Velkaris.Game.Player.Records.StoryEventData.EStoryProgress;
+
+namespace Velkaris.Game.Tests.Menus;
+
+public sealed class ZombieMissionScreenTests
+{
+    private const string Campaign = ZombieMissionScreen.ScreenName;
+
+    private static ZombieMissionScreen Screen => ZombieMissionScreen.Instance ?? throw new InvalidOperationException("no campaign screen");
+
+    private static ZombieMissionCampaign Page(int index) => Screen.m_CampaignObjList[index].GetComponent<ZombieMissionCampaign>()!;
+
+    private static ZombieMissionInfo Carousel => Screen.GetComponentInChildren<ZombieMissionInfo>()!;
+
+    private static void NewPlayer(PlayerData record)
+    {
+        SetStatus("Tutorial", Progress.Completed);
+        SetStatus("Small_Town_01", Progress.JustUnlocked);
+    }
+
+    [Fact]
+    public void AFreshPlayer_PicksTheFirstStoryMissionOnLivingHell_AndPlayOpensTheLoadout()
+    {
+        using var t = new CampaignScreenHost(NewPlayer);
+        t.Go(Campaign);
+
+        Assert.Equal(Campaign, t.Active);
+        Assert.Equal(2, Screen.m_CampaignObjList.Count);
+        Assert.True(Page(0).m_InfoObject!.ActiveSelf);
+        Assert.True(Page(1).m_comingSoon!.ActiveSelf);
+        Assert.False(Screen.GetIsLockLivingHell);
+        Assert.Equal("Chapter - <color=#FFF601>1/2</color>", Screen.m_tierName!.Text);
+
+        t.Ui.Click(Page(0).m_StoryModeBtn!.GameObject);
+        t.Host.RunSeconds(0.3f);
+        Assert.Equal(GameMode.StoryMode, PersistentDataManager.gameMode);
+        Assert.Equal("Small_Town_01", Carousel.m_MissionDataList![Carousel.CurrentMissionIndex].pk);
+        Assert.Equal(2, Carousel.MaxMission);
+        Assert.Equal(MissionInfoScript.Mission.Small_Town_01, PersistentDataManager.GetCurrentMission());
+        Assert.Equal("2/7", Saved.ZombieSector);
+        Assert.True(Screen.m_PlayButton!.GameObject.ActiveSelf);
+
+        t.Ui.Click(Screen.m_PlayButton.GameObject);
+        t.Settle();
+        Assert.Equal("CanvasLoadoutScreen", t.Active);
+        Assert.Equal("Small_Town_01", Saved.selectedMission?.pk);
+    }
+
+    [Fact]
+    public void BeforeTheFirstStoryMissionOpens_LivingHellIsLocked_AndItsTabDoesNothing()
+    {
+        using var t = new CampaignScreenHost(r => SetStatus("Tutorial", Progress.Unlocked));
+        Saved.ZombieGameMode = GameMode.ChallengMode;
+        t.Go(Campaign);
+
+        Assert.True(Screen.GetIsLockLivingHell);
+        Assert.True(Page(0).m_lock!.ActiveSelf);
+        Assert.Equal(Page(0).disableColor, Page(0).m_storySelected!.Color);
+        Page(0).OnClickStoryMode();
+        Assert.NotEqual(GameMode.StoryMode, PersistentDataManager.gameMode);
+    }
+
+    [Fact]
+    public void TheCarousel_StepsOverTheOpenMissionsOnly_AndShowsALockedFirstMissionWithoutPlay()
+    {
+        using var t = new CampaignScreenHost(r =>
+        {
+            NewPlayer(r);
+            SetStatus("Challenge_T1_C1", Progress.Locked);
+        });
+        Saved.ZombieGameMode = GameMode.ChallengMode;
+        t.Go(Campaign);
+
+        // No challenge mission is open yet: the first one shows, locked, with no Play.
+        Assert.Equal(GameMode.ChallengMode, PersistentDataManager.gameMode);
+        Assert.Equal(1, Carousel.MaxMission);
+        Assert.Equal("Challenge_T1_C1", Carousel.m_MissionDataList![Carousel.CurrentMissionIndex].pk);
+        Assert.True(Carousel.m_ZombieMissionInfoData!.m_missionLockObj!.ActiveSelf);
+        Assert.False(Screen.m_PlayButton!.GameObject.ActiveSelf);
+        Carousel.MoveToNextScreen(1);
+        Assert.Equal(0, Carousel.CurrentMissionIndex);
+    }
+
+    [Fact]
+    public void BackFromAMissionThatOpensTwoModes_SelectsTheFirst_AndTheOtherTabGoesToTheSecond()
+    {
+        using var t = new CampaignScreenHost(r =>
+        {
+            foreach (var pk in new[] { "Tutorial", "Small_Town_01", "Small_Town_02", "Small_Town_03" }) SetStatus(pk, Progress.Completed);
+            SetStatus("Small_Town_04", Progress.Unlocked);
+            r.ZombieGameMode = GameMode.StoryMode;
+            PersistentDataManager._gameMode = GameMode.StoryMode;
+            PersistentDataManager.GetModeData()!.CurrentSelectedMissionID = "Small_Town_04";
+            PersistentDataManager.SetCurrentMission("Small_Town_04");
+            PersistentDataManager.SetMissionEventCompleted(MissionOf("Small_Town_04"), true, false);
+        });
+        t.Go(Campaign);
+        t.Host.RunSeconds(1f);
+
+        Assert.Equal(Progress.Completed, PersistentDataManager.GetMissionStatusData(MissionOf("Small_Town_04"))!.status);
+        Assert.Equal("Small_Town_06", Carousel.m_MissionDataList![Carousel.CurrentMissionIndex].pk);
+        var entry = Assert.Single(Saved.MissionNavigationList!);
+        Assert.Equal(("Challenge_T1_C1", GameMode.ChallengMode, true), (entry.SelectedMission, entry.GMode, entry.IsNavigate));
+
+        t.Ui.Click(Page(0).m_ChallengeBtn!.GameObject);
+        t.Host.RunSeconds(0.3f);
+        Assert.Equal("Challenge_T1_C1", Carousel.m_MissionDataList![Carousel.CurrentMissionIndex].pk);
+        Assert.Empty(Saved.MissionNavigationList ?? []);
+        Assert.Equal(GameMode.ChallengMode, PersistentDataManager.gameMode);
+    }
+
+    [Fact]
+    public void CompletingAComingSoonMission_ParksTheFlowSaved()
+    {
+        using var t = new CampaignScreenHost(r =>
+        {
+            SetStatus("Challenge_T1_C1", Progress.Completed);
+            SetStatus("Challenge_T1_C2", Progress.Completed);
+            SetStatus("Challenge_T1_C3", Progress.Unlocked);
+            r.ZombieGameMode = GameMode.ChallengMode;
+            PersistentDataManager._gameMode = GameMode.ChallengMode;
+            PersistentDataManager.GetModeData()!.CurrentSelectedMissionID = "Challenge_T1_C3";
+            PersistentDataManager.SetCurrentMission("Challenge_T1_C3");
+            PersistentDataManager.SetMissionEventCompleted(MissionOf("Challenge_T1_C3"), true, false);
+        });
+        t.Go(Campaign);
+        t.Host.RunSeconds(1f);
+
+        Assert.True(Saved.ISNextToTierMissions);
+        Assert.Equal("Challenge_T1_C3", Saved.ZombieModeLastMissionID);
+        PersistentDataManager.LoadPlayerData("", "Tester");
+        Assert.True(Saved.ISNextToTierMissions);
+        Assert.Equal("Challenge_T1_C3", Saved.ZombieModeLastMissionID);
+    }
+
+    [Fact]
+    public void ChangeLayer_MovesANamedCanvasToThePopupLayerAndBack()
+    {
+        using var t = new CampaignScreenHost(NewPlayer);
+        t.Go(Campaign);
+        var canvas = Velkaris.Engine.UI.Widgets.UiFactory.CreateCanvas("RecommendationCanvas");
+        MessageManagerScript.OnChangeSortingLayerEvent(true, "RecommendationCanvas");
+        Assert.Equal(2, canvas.SortingLayerIndex);
+        MessageManagerScript.OnChangeSortingLayerEvent(false, "RecommendationCanvas");
+        Assert.Equal(0, canvas.SortingLayerIndex);
+        MessageManagerScript.OnChangeSortingLayerEvent(true, "NoSuchObject");
+    }
+}
