@@ -39,7 +39,6 @@ public static class LoadingScene
     {
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         cameraObject.AddComponent<Camera>().BackgroundColor = new Color(0.05f, 0.06f, 0.08f);
-        TitleOverlay.Create("loading");
-        new GameObject("LoadingScreen").AddComponent<Velkaris.Game.Boot.Startup.D_panel_UGI_Loading>();
+        Velkaris.Game.Boot.Startup.LoadingScreenTemplate.Build();
     }
 }

@@ -1,6 +1,10 @@
 using System.Collections;
+using System.Numerics;
 using Velkaris.Game.Foundation.Progress;
+using Velkaris.Game.Player;
+using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Ui.Widgets;
 
 namespace Velkaris.Game.Boot.Startup;
 
@@ -38,7 +42,76 @@ public sealed class D_panel_UGI_Loading : Behaviour
 
     public bool Finished { get; private set; }
 
-    protected override void Start() => StartCoroutine(Begin());
+    public RichText? titleMesh;
+    public RichText? bodyMesh;
+    public Button? btn;
+    public RawImage? backGround;
+    public List<LoadingBackgrounds> backgrounds = [];
+
+    /// <summary>Index of the chosen background.</summary>
+    public int randomIndex;
+
+    /// <summary>A preview copy: chooses backgrounds but loads nothing.</summary>
+    public bool _isDummy;
+
+    protected override void Awake()
+    {
+        if (_isDummy) btn?.OnClick.AddListener(ChooseBackground);
+        if (titleMesh) ChooseBackground();
+    }
+
+    protected override void Start()
+    {
+        if (!_isDummy) StartCoroutine(Begin());
+    }
+
+    /// <summary>
+    /// Picks the background for where the player is going: returns to the menu show 0 to 6 or 10 (15 after a
+    /// realtime match), the first three realtime matches 11 and later ones 12 to 14, early story missions 7 and 8
+    /// in turn, other missions 0 to 10. An index the list does not hold keeps the screen's own background.
+    /// </summary>
+    public void ChooseBackground()
+    {
+        if (titleMesh)
+        {
+            titleMesh!.GameObject.SetActive(false);
+            titleMesh.Color = Color.White;
+        }
+        randomIndex = PickIndex(PlayerPrefs.GetString(NextLevelKey), PersistentDataManager.gameMode);
+        if (randomIndex < 0 || randomIndex >= backgrounds.Count) return;
+        var entry = backgrounds[randomIndex];
+        if (backGround && UGUI.LoadTexture("Loading/" + entry.spriteName) is { } texture)
+        {
+            backGround!.Texture = texture;
+            backGround.SetNativeSize();
+            backGround.Transform.LocalScale = entry.scaleValue;
+        }
+        if (titleMesh) titleMesh!.Text = LocalizationPlatform.GetTranslatedText(entry.titleKey);
+        if (bodyMesh) bodyMesh!.Text = LocalizationPlatform.GetTranslatedText(entry.bodyKey);
+    }
+
+    /// <summary>The background index for the next level (empty: a return to the menu) in the given mode.</summary>
+    public static int PickIndex(string? nextLevel, GameMode mode)
+    {
+        if (string.IsNullOrEmpty(nextLevel))
+        {
+            if (mode == GameMode.PVPMode) return 15;
+            return AppRandom.Range(0, 100) <= 50 ? 10 : AppRandom.Range(0, 7);
+        }
+        if (mode == GameMode.PVPMode)
+        {
+            if (PersistentDataManager.PlayerData is { } record && record.PVP_FTUE_loading_screen_displayCount < 3)
+            {
+                record.PVP_FTUE_loading_screen_displayCount++;
+                return 11;
+            }
+            return AppRandom.Range(12, 15);
+        }
+        if (mode != GameMode.StoryMode || PersistentDataManager.GetPlayerLevel() >= 4) return AppRandom.Range(0, 11);
+        var index = PersistentDataManager.ingameLoadingScreenIndx;
+        PersistentDataManager.ingameLoadingScreenIndx = index == 7 ? 8 : 7;
+        return index;
+    }
 
     private IEnumerator Begin()
     {
@@ -49,6 +122,8 @@ public sealed class D_panel_UGI_Loading : Behaviour
     public void LoadNextLevel()
     {
         QVProgressBar_Circle.ShowProgressBar(ProgressBarPosition.RIGHT_BOTTOM, 0, null, 2, 10);
+        PersistentDataManager.IngameMonoInitialize.Clear();
+        PersistentDataManager.IsIngameStart = false;
         levelToLoad = PlayerPrefs.GetString(NextLevelKey);
         artLevelToLoad = PlayerPrefs.GetString(ArtLevelKey);
         if (string.IsNullOrEmpty(levelToLoad)) levelToLoad = StartupContextNames.Frontend;
@@ -135,6 +210,19 @@ public sealed class D_panel_UGI_Loading : Behaviour
         if (SceneManager.GetSceneByName(ActiveSceneName) is { } active) SceneManager.SetActiveScene(active);
         EngineLog.Log(ActiveSceneName + "   ********** Is SCENE Activation Done *************  " + _preFix);
         if (SceneManager.GetSceneByName(SceneName) is not null) SceneManager.UnloadSceneAsync(SceneName);
+    }
+
+    protected override void OnDestroy()
+    {
+        EngineLog.Log("   ********** On Loading Destory *************  " + _preFix);
+        LoadedSceneList.Clear();
+        sceneNames.Clear();
+        TextureUnload(backGround);
+    }
+
+    public static void TextureUnload(RawImage? image)
+    {
+        if (image) image!.Texture = default;
     }
 }
 

@@ -1,0 +1,99 @@
+using Velkaris.Game.Boot;
+using Velkaris.Game.Boot.Startup;
+using Velkaris.Game.Player;
+using Velkaris.Testing;
+using Xunit;
+
+namespace Velkaris.Game.Tests.Boot;
+
+/// <summary>The loading screen's background choice and the parked mission objects.</summary>
+public sealed class LoadingScreenTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly VelkarisGame _game;
+
+    public LoadingScreenTests()
+    {
+        _game = new VelkarisGame(_host.Runtime, new GameOptions { DataFolder = _host.DataDirectory });
+        _game.Start();
+        _host.RunFrames(2);
+        AppRandom.Use(new Random(7));
+        PersistentDataManager.CreateInitialPlayerData("p1", "p1", false);
+    }
+
+    public void Dispose()
+    {
+        _game.Dispose();
+        _host.Dispose();
+    }
+
+    private static int[] Draws(string next, GameMode mode, int count) =>
+        [.. Enumerable.Range(0, count).Select(_ => D_panel_UGI_Loading.PickIndex(next, mode))];
+
+    [Fact]
+    public void ReturnsToTheMenu_Show0To6Or10_Or15AfterARealtimeMatch()
+    {
+        var draws = Draws("", GameMode.ChallengMode, 300);
+        Assert.All(draws, i => Assert.True(i is >= 0 and <= 6 or 10, i.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        Assert.Contains(10, draws);
+        Assert.Equal(7, draws.Where(i => i != 10).Distinct().Count());
+        Assert.All(Draws("", GameMode.PVPMode, 5), i => Assert.Equal(15, i));
+    }
+
+    [Fact]
+    public void RealtimeMatches_ShowTheIntroductionThreeTimes_ThenDraw12To14()
+    {
+        var draws = Draws("arena", GameMode.PVPMode, 60);
+        Assert.Equal([11, 11, 11], draws[..3]);
+        Assert.All(draws[3..], i => Assert.InRange(i, 12, 14));
+        Assert.Equal(3, PersistentDataManager.PlayerData!.PVP_FTUE_loading_screen_displayCount);
+    }
+
+    [Fact]
+    public void EarlyStoryMissions_Alternate7And8_OtherMissionsDraw0To10()
+    {
+        Assert.Equal([7, 8, 7, 8], Draws("level_small_town_01", GameMode.StoryMode, 4));
+        Assert.All(Draws("level_military_t1_m1", GameMode.VK_StoryMode, 100), i => Assert.InRange(i, 0, 10));
+    }
+
+    [Fact]
+    public void AnIndexTheListDoesNotHold_KeepsTheScreensOwnBackgroundAndTexts()
+    {
+        PlayerPrefs.SetString(D_panel_UGI_Loading.NextLevelKey, "");
+        PersistentDataManager._gameMode = GameMode.PVPMode;
+        var screen = LoadingScreenTemplate.Build();
+        Assert.Equal(15, screen.randomIndex);
+        Assert.True(screen.backGround!.Texture.IsValid);
+        var texture = screen.backGround.Texture;
+        var body = screen.bodyMesh!.Text;
+        screen.backgrounds = screen.backgrounds[..5];
+        screen.ChooseBackground();
+        Assert.Equal((texture, body), (screen.backGround.Texture, screen.bodyMesh.Text));
+        Assert.False(screen.titleMesh!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void ParkedMissionObjects_WaitForTheExpectedCount_ThenComeOnInSequence()
+    {
+        var order = new List<int>();
+        foreach (var id in new[] { 3, 1, 2 })
+        {
+            var go = new GameObject("Parked" + id);
+            go.AddComponent<InitializeIngame>().SequenceID = id;
+            go.AddComponent<EnableProbe>().OnOn = () => order.Add(id);
+        }
+        Assert.All(EngineObject.FindObjectsOfType<InitializeIngame>(true), p => Assert.False(p.GameObject.ActiveSelf));
+        Assert.False(InitializeIngame.ActivateParked(4));
+        Assert.True(InitializeIngame.ActivateParked(3));
+        Assert.Equal([1, 2, 3], order);
+        Assert.True(PersistentDataManager.IsIngameStart);
+        Assert.Empty(PersistentDataManager.IngameMonoInitialize);
+    }
+
+    private sealed class EnableProbe : Behaviour
+    {
+        public Action? OnOn { get; set; }
+
+        protected override void OnEnable() => OnOn?.Invoke();
+    }
+}
