@@ -1,0 +1,84 @@
+using Velkaris.Game.Ui.Events;
+
+namespace Velkaris.Game.Mission;
+
+/// <summary>
+/// The desktop keys that stand for the drone's touch controls: the wheel runs the height buttons' zoom, Space is the
+/// fire button, F flares at the nearest incoming missile, 1 to 5 and Tab select weapons, T switches thermal view, Z the
+/// zoom, Q and E turn the anchor and Escape pauses or resumes. Mouse presses and drags reach the drone through the
+/// input service's touch and drag events.
+/// </summary>
+public class PlayerRodezKeyControls : Behaviour
+{
+    private static readonly KeyCode[] s_slotKeys = [KeyCode.Alpha1, KeyCode.Alpha2, KeyCode.Alpha3, KeyCode.Alpha4, KeyCode.Alpha5];
+
+    private int _rotate;
+    private bool _paused;
+    private bool _subscribed;
+
+    /// <summary>Whether Escape has paused the game.</summary>
+    public bool Paused => _paused;
+
+    protected override void Awake()
+    {
+        MessageManagerScript.PauseGameEventList += OnPaused;
+        MessageManagerScript.UnPauseGameEventList += OnUnpaused;
+        _subscribed = true;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (!_subscribed) return;
+        MessageManagerScript.PauseGameEventList -= OnPaused;
+        MessageManagerScript.UnPauseGameEventList -= OnUnpaused;
+        _subscribed = false;
+    }
+
+    private void OnPaused() => _paused = true;
+
+    private void OnUnpaused() => _paused = false;
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(KeyCode.Escape))
+        {
+            if (_paused) Resume();
+            else Pause();
+            return;
+        }
+        if (_paused || PlayerRodezControllerScript.Instance is not { } drone || !drone.Enabled) return;
+
+        var wheel = Input.MouseScrollDelta.Y;
+        if (wheel > 0f) PlayerRodezControllerScript.CameraHeight(1);
+        else if (wheel < 0f) PlayerRodezControllerScript.CameraHeight(-1);
+
+        if (Input.GetKeyDown(KeyCode.Space)) MessageManagerScript.PlayerFireWeaponEvent();
+        if (Input.GetKeyUp(KeyCode.Space)) MessageManagerScript.PlayerStopFiringWeaponEvent();
+        if (Input.GetKeyDown(KeyCode.F)) drone.FireCountermeasuresAtNearest();
+        for (var i = 0; i < s_slotKeys.Length; i++)
+            if (Input.GetKeyDown(s_slotKeys[i]) && i < drone.m_WeaponList.Length) MessageManagerScript.PlayerSelectWeaponEvent(i);
+        if (Input.GetKeyDown(KeyCode.Tab) && drone.m_WeaponList.Length > 0)
+            MessageManagerScript.PlayerSelectWeaponEvent((drone.SelectedWeaponIndex + 1) % drone.m_WeaponList.Length);
+        if (Input.GetKeyDown(KeyCode.T)) MessageManagerScript.PlayerToggleFLIREvent();
+        if (Input.GetKeyDown(KeyCode.Z)) MessageManagerScript.PlayerToggleZOOMEvent();
+
+        var rotate = (Input.GetKey(KeyCode.E) ? 1 : 0) - (Input.GetKey(KeyCode.Q) ? 1 : 0);
+        if (rotate != _rotate)
+        {
+            _rotate = rotate;
+            PlayerRodezControllerScript.CameraRotate(rotate);
+        }
+    }
+
+    public static void Pause()
+    {
+        MessageManagerScript.PauseGameEvent();
+        MessageManagerScript.CameraBlurEvent(true);
+    }
+
+    public static void Resume()
+    {
+        MessageManagerScript.CameraBlurEvent(false);
+        MessageManagerScript.UnPauseGameEvent();
+    }
+}

@@ -1,0 +1,171 @@
+using System.Numerics;
+using Velkaris.Game.Player;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Ui.Events;
+
+namespace Velkaris.Game.Mission;
+
+/// <summary>
+/// The area the drone keeps at its aim point: predicts which units a launched projectile will catch and whether their
+/// death is the mission's final objective kill, so that a kill camera can follow the shot and finish them all.
+/// </summary>
+public class UnitsInArea : Behaviour
+{
+    private static Action<bool>? s_lastUnitEvent;
+    private static Action<Dictionary<int, GameObject>>? s_killCamUnits;
+
+    public bool checkInProgress;
+    [NotCopied] public Dictionary<int, GameObject> unitsInArea = [];
+    public float damage;
+    public int unitsRemaining = 1;
+    public CapsuleCollider? areaOfEffect;
+    public Transform? rend;
+    public FollowCamera? followCam;
+    [NotCopied] public MissionStaticData? _missionStaticData;
+    public string targetType = "";
+    public int m_TraceMask;
+    public int m_DamageMask;
+    public bool _isHasKillCam;
+
+    private float _radius = 0.5f;
+    private readonly List<HealthScript> _targets = [];
+
+    /// <summary>The final-kill verdict after every change of the unit set (projectiles listen).</summary>
+    public static event Action<bool>? LastUnitEvent
+    {
+        add => s_lastUnitEvent += value;
+        remove => s_lastUnitEvent -= value;
+    }
+
+    /// <summary>The unit map, whenever an added unit makes the verdict true (the kill camera's properties listen).</summary>
+    public static event Action<Dictionary<int, GameObject>>? KillCamUnits
+    {
+        add => s_killCamUnits += value;
+        remove => s_killCamUnits -= value;
+    }
+
+    internal static void ResetForTests()
+    {
+        s_lastUnitEvent = null;
+        s_killCamUnits = null;
+    }
+
+    /// <summary>The area's radius: the capsule's when there is one.</summary>
+    public float Radius => areaOfEffect is not null ? areaOfEffect.Radius : _radius;
+
+    protected override void Awake()
+    {
+        if (PlayerRodezControllerScript.Progress.HasRecord)
+        {
+            var name = PersistentDataManager.CurrentMissionID.ToString();
+            if (!string.IsNullOrEmpty(name)) _missionStaticData = StaticDataFinder.GetMission(name);
+        }
+        m_TraceMask = LayerMask.GetMask("TeamEnemy", "TeamZombie");
+        m_DamageMask = LayerMask.GetMask("TeamEnemy", "TeamZombie", "TeamAlly");
+        Invoke(nameof(SetTargetType), 0.5f);
+    }
+
+    protected override void OnEnable() => MessageManagerScript.GameObjectDeactivatedEventList += OnGameObjectDeactivated;
+
+    protected override void OnDisable() => MessageManagerScript.GameObjectDeactivatedEventList -= OnGameObjectDeactivated;
+
+    /// <summary>The objective's unit type: the mission's kill-camera target, else the primary win rule's type.</summary>
+    public void SetTargetType()
+    {
+        targetType = "";
+        if (MissionManagerScript.Instance is not { } manager) return;
+        if (manager.KillCamTarget != TypeInfoScript.UnitType.None) targetType = manager.KillCamTarget.ToString();
+        else if (manager.GetPrimaryObjective() is { } rule) targetType = rule.m_UnitType.ToString();
+    }
+
+    public void SetAreaDamage(float radius, float damage)
+    {
+        _radius = radius;
+        if (areaOfEffect is not null) areaOfEffect.Radius = radius;
+        if (rend is not null && rend) rend.LocalScale = new Vector3(radius, radius, radius);
+        this.damage = damage;
+    }
+
+    /// <summary>The units the projectile will catch: those within the area's radius of where its path meets a unit.</summary>
+    public void OnEntertheCollisionArea(Transform? projectile)
+    {
+        unitsInArea.Clear();
+        if (projectile is null || !projectile) return;
+        if (!Velkaris.Engine.Physics.Physics.Raycast(projectile.Position, projectile.Forward, out var hit, 3500f, m_TraceMask)) return;
+        foreach (var collider in Velkaris.Engine.Physics.Physics.OverlapSphere(hit.Point, Radius, m_DamageMask)) AddUnit(collider.GameObject);
+    }
+
+    public void AddUnit(GameObject? unit)
+    {
+        if (unit is null || !unit) return;
+        var key = unit.GetHashCode();
+        if (!unitsInArea.TryAdd(key, unit)) return;
+        _isHasKillCam = HasFinalKill();
+        s_lastUnitEvent?.Invoke(_isHasKillCam);
+        if (_isHasKillCam) s_killCamUnits?.Invoke(unitsInArea);
+    }
+
+    public GameObject? HasUnit(int hashCode) => unitsInArea.TryGetValue(hashCode, out var unit) ? unit : null;
+
+    public void RemoveUnit(GameObject? unit)
+    {
+        if (unit is null || !unitsInArea.Remove(unit.GetHashCode())) return;
+        s_lastUnitEvent?.Invoke(HasFinalKill());
+    }
+
+    /// <summary>The objective units in the area that are still alive, in map order.</summary>
+    public List<HealthScript> GetTargets()
+    {
+        _targets.Clear();
+        if (string.IsNullOrEmpty(targetType)) return _targets;
+        foreach (var unit in unitsInArea.Values)
+        {
+            if (!unit) continue;
+            if (!TypeInfoScript.CompareType(unit.GetComponent<TypeInfoScript>(), targetType)) continue;
+            if (unit.GetComponent<HealthScript>() is { m_Health: > 0f } health) _targets.Add(health);
+        }
+        return _targets;
+    }
+
+    /// <summary>Whether the area's damage kills every objective unit in it and they are all that is left of the objective.</summary>
+    public bool HasFinalKill()
+    {
+        var remaining = unitsRemaining;
+        if (_missionStaticData is not null && MissionManagerScript.Instance is { } manager) remaining = manager.GetMissionRemainingForKillCamProgress();
+        unitsRemaining = remaining;
+        if (remaining < 1) return false;
+        var targets = GetTargets();
+        if (targets.Count == 0) return false;
+        foreach (var target in targets)
+            if (target.m_Health - damage > 0f) return false;
+        return targets.Count >= remaining;
+    }
+
+    /// <summary>Kills every objective unit in the area, the followed projectile being the damage causer.</summary>
+    public void KillAll()
+    {
+        var causer = followCam?.Target?.GameObject;
+        foreach (var target in GetTargets().ToArray())
+        {
+            target.m_Health = 0f;
+            if (causer is not null) target.GameObject.SendMessage("OnTakeDamage", causer, SendMessageOptions.DontRequireReceiver);
+            else target.CheckForDeath(target.GameObject, false);
+        }
+    }
+
+    public void OnGameObjectDeactivated(GameObject unit)
+    {
+        if (MissionManagerScript.IsEnemy(unit)) unitsInArea.Remove(unit.GetHashCode());
+    }
+
+    /// <summary>Whether an enemy lies within 10 units of where the transform's forward ray meets anything.</summary>
+    public bool ISFTUEEnemy(Transform? transform)
+    {
+        if (transform is null) return false;
+        if (!Velkaris.Engine.Physics.Physics.Raycast(transform.Position, transform.Forward, out var hit, 3500f)) return false;
+        foreach (var collider in Velkaris.Engine.Physics.Physics.OverlapSphere(hit.Point, 10f, m_DamageMask))
+            if (MissionManagerScript.IsEnemy(collider.GameObject)) return true;
+        return false;
+    }
+}
