@@ -3,12 +3,11 @@ using System.Numerics;
 namespace Velkaris.Game.Mission;
 
 /// <summary>
-/// How a drone weapon's shots look: a short tracer from the weapon to its target (or the aimed point) after every shot,
-/// drawn by one reused streak; flares drop a burst of sparks. Also the radius a direct hit of the weapon covers.
+/// How a drone weapon's shots look when its ordnance draws nothing of its own: a short streak from the weapon to its
+/// target after every shot, drawn by one reused object; flares drop a burst of sparks.
 /// </summary>
 public class DroneWeaponLook : Behaviour
 {
-    public float HitRadius = 1f;
     public Color TracerColour = new(1f, 0.95f, 0.6f);
     public bool FlareBurst;
     public float TracerTime = 0.08f;
@@ -33,7 +32,7 @@ public class DroneWeaponLook : Behaviour
     {
         _ = weapon;
         var from = Transform.Position;
-        var to = _weapon?.m_Target is { } target && target ? target.Transform.Position + new Vector3(0f, 0.8f, 0f) : DroneWeaponSeam.LastAimPoint;
+        var to = _weapon?.m_Target is { } target && target ? target.Position : _weapon?.m_TargetPos ?? from;
         if (FlareBurst) to = from + new Vector3(0f, -6f, 0f);
         Show(from, to);
     }

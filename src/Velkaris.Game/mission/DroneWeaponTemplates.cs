@@ -7,9 +7,10 @@ namespace Velkaris.Game.Mission;
 
 /// <summary>
 /// The drone's weapon objects, built in code and registered under each weapon record's resource name
-/// ("Cannon/Cannon_VJC1"): a weapon
-/// component with its firing values, the drone's per-weapon settings (fire mode, zoom, recoil), damage settings, a type,
-/// and a visible model hung under the drone. Also the countermeasure (flare) weapon and the special gift weapons.
+/// ("Cannon/Cannon_VJC1"): a weapon with its firing values and its ordnance (instant-hit shells with tracers for guns,
+/// launched projectiles with a blast for missiles, rockets and bombs), the drone's per-weapon settings (fire mode, zoom,
+/// recoil), a type and a visible pod hung under the drone with the muzzle at its tip. Also the countermeasure (flare)
+/// weapon and the special gift weapons.
 /// </summary>
 public static class DroneWeaponTemplates
 {
@@ -25,22 +26,30 @@ public static class DroneWeaponTemplates
         Button,
     }
 
-    private sealed record Spec(WeaponType Type, WeaponGroup Group, Mode Mode, int Clip, float RateOfFire, float Reload, float Damage,
-        float HitRadius, bool Zoom, Color Colour, float Length);
+    private enum Ordnance
+    {
+        Shell,
+        Missile,
+        Rocket,
+        Bomb,
+    }
+
+    private sealed record Spec(WeaponType Type, WeaponGroup Group, Mode Mode, Ordnance Ordnance, int Clip, float RateOfFire, float Reload,
+        float Damage, float HitRadius, bool Zoom, Color Colour, float Length);
 
     private static readonly Spec[] s_weapons =
     [
-        new(WeaponType.Cannon_VJC1, WeaponGroup.Cannon, Mode.PointFire, 30, 0.15f, 2.5f, 18f, 1f, true, new Color(0.55f, 0.55f, 0.5f), 1.6f),
-        new(WeaponType.Cannon_VJC2, WeaponGroup.Cannon, Mode.PointFire, 40, 0.12f, 2.5f, 24f, 1.2f, true, new Color(0.5f, 0.52f, 0.6f), 1.8f),
-        new(WeaponType.Gattling_7mm, WeaponGroup.Cannon, Mode.PointFire, 120, 0.05f, 3f, 6f, 0.8f, true, new Color(0.35f, 0.35f, 0.35f), 1.4f),
-        new(WeaponType.Cannon_Sniper1, WeaponGroup.Sniper, Mode.PointFire, 5, 1f, 3f, 150f, 0.5f, true, new Color(0.2f, 0.25f, 0.2f), 2.6f),
-        new(WeaponType.Missile_VJM1, WeaponGroup.Missile, Mode.LockOnSalvo, 4, 0.35f, 6f, 160f, 4f, false, new Color(0.85f, 0.85f, 0.8f), 1.2f),
-        new(WeaponType.Missile_Griffin, WeaponGroup.Missile, Mode.LockOnSalvo, 6, 0.3f, 6f, 130f, 3.5f, false, new Color(0.8f, 0.75f, 0.6f), 1.1f),
-        new(WeaponType.Rocket_VJR1, WeaponGroup.Rocket, Mode.PointFire, 8, 0.3f, 4f, 60f, 2.5f, false, new Color(0.7f, 0.3f, 0.2f), 1.2f),
-        new(WeaponType.Rocket_Hydra70, WeaponGroup.Rocket, Mode.PointFire, 12, 0.25f, 4f, 50f, 2.5f, false, new Color(0.6f, 0.35f, 0.25f), 1.3f),
-        new(WeaponType.Bomb_VJB1, WeaponGroup.Bomb, Mode.PointFire, 2, 1.5f, 6f, 220f, 6f, false, new Color(0.3f, 0.33f, 0.28f), 1f),
-        new(WeaponType.Bomb_Paveway, WeaponGroup.Bomb, Mode.LockOnSalvo, 2, 1.2f, 7f, 260f, 6f, false, new Color(0.4f, 0.42f, 0.35f), 1.1f),
-        new(WeaponType.Laser_HEL, WeaponGroup.Special, Mode.Button, 100, 0.05f, 5f, 4f, 0.5f, true, new Color(0.2f, 0.5f, 0.9f), 1.5f),
+        new(WeaponType.Cannon_VJC1, WeaponGroup.Cannon, Mode.PointFire, Ordnance.Shell, 30, 0.15f, 2.5f, 18f, 2f, true, new Color(0.55f, 0.55f, 0.5f), 1.6f),
+        new(WeaponType.Cannon_VJC2, WeaponGroup.Cannon, Mode.PointFire, Ordnance.Shell, 40, 0.12f, 2.5f, 24f, 2.2f, true, new Color(0.5f, 0.52f, 0.6f), 1.8f),
+        new(WeaponType.Gattling_7mm, WeaponGroup.Cannon, Mode.PointFire, Ordnance.Shell, 120, 0.05f, 3f, 6f, 1.5f, true, new Color(0.35f, 0.35f, 0.35f), 1.4f),
+        new(WeaponType.Cannon_Sniper1, WeaponGroup.Sniper, Mode.PointFire, Ordnance.Shell, 5, 1f, 3f, 150f, 1f, true, new Color(0.2f, 0.25f, 0.2f), 2.6f),
+        new(WeaponType.Missile_VJM1, WeaponGroup.Missile, Mode.LockOnSalvo, Ordnance.Missile, 4, 0.35f, 6f, 160f, 4f, false, new Color(0.85f, 0.85f, 0.8f), 1.2f),
+        new(WeaponType.Missile_Griffin, WeaponGroup.Missile, Mode.LockOnSalvo, Ordnance.Missile, 6, 0.3f, 6f, 130f, 3.5f, false, new Color(0.8f, 0.75f, 0.6f), 1.1f),
+        new(WeaponType.Rocket_VJR1, WeaponGroup.Rocket, Mode.PointFire, Ordnance.Rocket, 8, 0.3f, 4f, 60f, 3f, false, new Color(0.7f, 0.3f, 0.2f), 1.2f),
+        new(WeaponType.Rocket_Hydra70, WeaponGroup.Rocket, Mode.PointFire, Ordnance.Rocket, 12, 0.25f, 4f, 50f, 3f, false, new Color(0.6f, 0.35f, 0.25f), 1.3f),
+        new(WeaponType.Bomb_VJB1, WeaponGroup.Bomb, Mode.PointFire, Ordnance.Bomb, 2, 1.5f, 6f, 220f, 6f, false, new Color(0.3f, 0.33f, 0.28f), 1f),
+        new(WeaponType.Bomb_Paveway, WeaponGroup.Bomb, Mode.LockOnSalvo, Ordnance.Bomb, 2, 1.2f, 7f, 260f, 6f, false, new Color(0.4f, 0.42f, 0.35f), 1.1f),
+        new(WeaponType.Laser_HEL, WeaponGroup.Special, Mode.Button, Ordnance.Shell, 100, 0.05f, 5f, 4f, 1f, true, new Color(0.2f, 0.5f, 0.9f), 1.5f),
     ];
 
     /// <summary>Registers every drone weapon template that the registry does not hold yet.</summary>
@@ -72,21 +81,34 @@ public static class DroneWeaponTemplates
     private static void Special(TemplateRegistry registry, string path, WeaponType type, float damage, float radius)
     {
         if (registry.Contains(path)) return;
-        var spec = new Spec(type, WeaponGroup.Special, Mode.Button, 1, 0.5f, 1f, damage, radius, false, new Color(0.9f, 0.6f, 0.1f), 0.6f);
+        var spec = new Spec(type, WeaponGroup.Special, Mode.Button, Ordnance.Bomb, 1, 0.5f, 1f, damage, radius, false, new Color(0.9f, 0.6f, 0.1f), 0.6f);
         registry.Register(new ScreenTemplate(path, root => BuildWeapon(root, spec), true));
     }
 
     private static void BuildWeapon(GameObject root, Spec spec)
     {
-        var weapon = root.AddComponent<WeaponScript>();
-        weapon.WeaponPK = spec.Type;
-        weapon.m_weaponGroup = spec.Group;
-        weapon.m_ClipSize = weapon.m_CurrentClipAmmo = spec.Clip;
-        weapon.m_RateOfFire = spec.RateOfFire;
-        weapon.m_ReloadTime = spec.Reload;
         var info = root.AddComponent<TypeInfoScript>();
         info.m_WeaponGroup = spec.Group;
         info.m_WeaponType = spec.Type;
+        var muzzle = Model(root, spec);
+        var weapon = root.AddComponent<WeaponScript>();
+        weapon.WeaponPK = spec.Type;
+        weapon.m_ClipSize = weapon.m_CurrentClipAmmo = spec.Clip;
+        weapon.m_RateOfFire = spec.RateOfFire;
+        weapon.m_ReloadTime = spec.Reload;
+        weapon.m_FireMode = spec.Mode == Mode.LockOnSalvo ? WeaponScript.WeaponFireMode.EFM_Single : WeaponScript.WeaponFireMode.EFM_Auto;
+        weapon.m_MuzzleInfoList = [new MuzzleInfo { m_MuzzleRef = muzzle }];
+        weapon.m_TraceCameraForTargetPos = spec.Mode == Mode.Button;
+        weapon.m_FirePrefab = OrdnanceOf(root, spec);
+        weapon.m_CacheFired = spec.Ordnance == Ordnance.Shell;
+        weapon.m_BulletProjSpeed = spec.Ordnance switch
+        {
+            Ordnance.Shell => 1200f,
+            Ordnance.Missile => 220f,
+            Ordnance.Rocket => 260f,
+            _ => 140f,
+        };
+        weapon.enableKillCamera = spec.Ordnance is Ordnance.Missile or Ordnance.Bomb;
         root.AddComponent<DamageCauseScript>().m_DamageAmount = spec.Damage;
         var rodez = root.AddComponent<RodezWeaponScript>();
         rodez.m_WeaponType = spec.Type;
@@ -95,24 +117,72 @@ public static class DroneWeaponTemplates
         rodez.m_SalvoOnRelease = spec.Mode == Mode.LockOnSalvo;
         rodez.m_CameraShakeOffset = spec.Group switch
         {
-            WeaponGroup.Cannon or WeaponGroup.Special => new Vector3(0.08f, 0.08f, 0f),
-            WeaponGroup.Sniper => new Vector3(0.6f, 0.6f, 0f),
-            _ => new Vector3(0.25f, 0.25f, 0f),
+            WeaponGroup.Cannon or WeaponGroup.Special => new Vector3(0.02f, 0.02f, 0f),
+            WeaponGroup.Sniper => new Vector3(0.15f, 0.15f, 0f),
+            _ => new Vector3(0.06f, 0.06f, 0f),
         };
-        var look = root.AddComponent<DroneWeaponLook>();
-        look.HitRadius = spec.HitRadius;
-        look.TracerColour = spec.Group switch
-        {
-            WeaponGroup.Missile or WeaponGroup.Rocket => new Color(1f, 0.55f, 0.15f),
-            WeaponGroup.Bomb => new Color(0.9f, 0.9f, 0.3f),
-            WeaponGroup.Special => new Color(0.4f, 0.8f, 1f),
-            _ => new Color(1f, 0.95f, 0.6f),
-        };
-        Model(root, spec);
     }
 
-    // A pod under the drone: a barrel or a rack, offset sideways by the weapon's kind so several show at once.
-    private static void Model(GameObject root, Spec spec)
+    // The ordnance template, kept as an inactive child of the weapon so it lives and dies with it.
+    private static GameObject OrdnanceOf(GameObject weapon, Spec spec)
+    {
+        var ordnance = new GameObject("Proj_" + spec.Type);
+        ordnance.SetActive(false);
+        ordnance.Transform.SetParent(weapon.Transform, false);
+        ordnance.AddComponent<DamageCauseScript>().m_DamageAmount = spec.Damage;
+        if (spec.Ordnance == Ordnance.Shell)
+        {
+            var tracer = Primitives.Create(PrimitiveType.Cube, "Tracer", spec.Group == WeaponGroup.Special ? new Color(0.4f, 0.8f, 1f) : new Color(1f, 0.9f, 0.5f));
+            tracer.SetActive(false);
+            tracer.Transform.SetParent(ordnance.Transform, false);
+            tracer.Transform.LocalScale = new Vector3(1f, 0.15f, 0.15f);
+            var hit = ordnance.AddComponent<InstantHitScript>();
+            hit.WeaponPK = spec.Type;
+            hit.m_DamageRadius = spec.HitRadius;
+            hit.m_TracerPrefab = tracer;
+            hit.m_NumTracers = 3;
+            hit.m_ScaleTracer = true;
+            hit.m_ImpactPrefabList = [Impact(ordnance, spec.HitRadius)];
+            return ordnance;
+        }
+        ordnance.Tag = "Missile";
+        var body = Primitives.Create(PrimitiveType.Capsule, "Body", spec.Colour);
+        body.Transform.SetParent(ordnance.Transform, false);
+        body.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        body.Transform.LocalScale = new Vector3(0.5f, 1.1f, 0.5f);
+        var rigid = ordnance.AddComponent<Rigidbody>();
+        rigid.UseGravity = spec.Ordnance == Ordnance.Bomb;
+        rigid.CollisionDetectionMode = CollisionDetectionMode.Continuous;
+        ordnance.AddComponent<SphereCollider>().Radius = 0.5f;
+        var projectile = ordnance.AddComponent<ProjectileScript>();
+        projectile.WeaponPK = spec.Type;
+        projectile.m_DirectHitRadius = spec.HitRadius;
+        projectile.m_Homing = spec.Ordnance == Ordnance.Missile;
+        projectile.m_HomingRate = 4f;
+        projectile.m_HomingStartTime = 0.15f;
+        projectile.m_RotationFollowsVelocity = true;
+        projectile.m_ExplodeTime = 12f;
+        var blast = spec.Ordnance == Ordnance.Bomb ? OrdnanceTemplates.BombExplosion() : OrdnanceTemplates.Explosion(radius: spec.HitRadius * 1.5f);
+        blast.Transform.SetParent(ordnance.Transform, false);
+        if (blast.GetComponent<DamageCauseScript>() is { } splash) splash.m_DamageAmount = spec.Damage * 0.5f;
+        projectile.m_ExplosionAOEPrefab = blast;
+        return ordnance;
+    }
+
+    // A short-lived puff where a shell lands.
+    private static GameObject Impact(GameObject parent, float radius)
+    {
+        var puff = Primitives.Create(PrimitiveType.Sphere, "ShellImpact", new Color(0.95f, 0.75f, 0.35f));
+        puff.SetActive(false);
+        puff.Transform.SetParent(parent.Transform, false);
+        puff.Transform.LocalScale = new Vector3(radius, radius, radius);
+        puff.AddComponent<TimedDeactivateScript>().m_LifeTime = 0.15f;
+        return puff;
+    }
+
+    // A pod under the drone: a barrel or a rack, offset sideways by the weapon's kind so several show at once; the
+    // muzzle sits at its front tip.
+    private static GameObject Model(GameObject root, Spec spec)
     {
         var side = spec.Group switch
         {
@@ -127,15 +197,24 @@ public static class DroneWeaponTemplates
         body.Transform.LocalPosition = new Vector3(side, -0.45f, 0.3f);
         body.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
         body.Transform.LocalScale = new Vector3(0.22f, spec.Length * 0.5f, 0.22f);
+        var muzzle = new GameObject("Muzzle");
+        muzzle.Transform.SetParent(root.Transform, false);
+        muzzle.Transform.LocalPosition = new Vector3(side, -0.6f, 0.3f + spec.Length * 0.5f + 0.3f);
+        return muzzle;
     }
 
+    // Flares: a melee countermeasure whose "shot" goes straight to the incoming missile; its look is a burst of sparks.
     private static void BuildCountermeasures(GameObject root)
     {
+        var info = root.AddComponent<TypeInfoScript>();
+        info.m_WeaponGroup = WeaponGroup.Countermeasure;
+        info.m_WeaponType = WeaponType.Countermeasures;
         var weapon = root.AddComponent<WeaponScript>();
-        weapon.m_weaponGroup = WeaponGroup.Countermeasure;
+        weapon.WeaponPK = WeaponType.Countermeasures;
+        weapon.m_FireType = WeaponScript.WeaponFireType.EFT_Melee;
+        weapon.m_FireMode = WeaponScript.WeaponFireMode.EFM_Single;
         weapon.m_ClipSize = weapon.m_CurrentClipAmmo = 0;
         weapon.m_RateOfFire = 0.2f;
-        root.AddComponent<TypeInfoScript>().m_WeaponGroup = WeaponGroup.Countermeasure;
         root.AddComponent<DamageCauseScript>().m_DamageAmount = 1000f;
         var look = root.AddComponent<DroneWeaponLook>();
         look.TracerColour = new Color(1f, 0.85f, 0.4f);

@@ -85,8 +85,10 @@ public class FollowCamera : Behaviour
     protected override void LateUpdate()
     {
         if (!_isActive || _paused) return;
+        // Pooled projectiles end their flight by going inactive: that is the shot's end for the kill camera too.
         if (_target is null || !_target || !_target.GameObject.ActiveInHierarchy)
         {
+            PlayerRodezControllerScript.DeactivateKillCamera();
             Disable();
             return;
         }

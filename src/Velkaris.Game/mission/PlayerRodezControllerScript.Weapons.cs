@@ -89,12 +89,12 @@ public partial class PlayerRodezControllerScript
             EngineLog.LogError("The weapon template \"" + record.resourceName + "\" of " + type + " was not found; its loadout slot stays empty.");
             return;
         }
-        var weapon = template.Instantiate(Transform);
+        var weapon = template.Instantiate(Transform, GameObject.Layer);
         weapon.Name = PlayerWeaponName(record);
         var script = weapon.GetComponent<WeaponScript>();
         if (script is not null && withBoosters)
         {
-            if (bonusDamage > 1f) DroneWeaponSeam.SetBonusDamage(script, bonusDamage);
+            if (bonusDamage > 1f) script.SetDamageBonus(bonusDamage);
             if (reloadTime > 1f) script.m_ReloadTime /= reloadTime;
         }
         SetDroneAsInstigator(weapon);
@@ -172,7 +172,7 @@ public partial class PlayerRodezControllerScript
         switch (script?.m_weaponGroup)
         {
             case TypeInfoScript.WeaponGroup.Cannon:
-                unitsInArea.SetAreaDamage(DroneWeaponSeam.DirectHitRadius(script), WeaponStat(key, WeaponStaticData.WeaponStatType.Damage, script));
+                unitsInArea.SetAreaDamage(script.m_FirePrefabProj?.m_DirectHitRadius ?? 1f, WeaponStat(key, WeaponStaticData.WeaponStatType.Damage, script));
                 break;
             case TypeInfoScript.WeaponGroup.Missile or TypeInfoScript.WeaponGroup.Bomb:
                 unitsInArea.SetAreaDamage(WeaponStat(key, WeaponStaticData.WeaponStatType.AreaOfEffect, script), WeaponStat(key, WeaponStaticData.WeaponStatType.AreaDamage, script));
@@ -195,7 +195,7 @@ public partial class PlayerRodezControllerScript
         return stat switch
         {
             WeaponStaticData.WeaponStatType.Damage or WeaponStaticData.WeaponStatType.AreaDamage => settings?.m_DamageAmount ?? 0f,
-            WeaponStaticData.WeaponStatType.AreaOfEffect => DroneWeaponSeam.DirectHitRadius(script) * 4f,
+            WeaponStaticData.WeaponStatType.AreaOfEffect => script.m_FirePrefabProj?.AreaTemplate?.GetComponent<ExplosionScript>()?.m_ExplosionRadius ?? 0f,
             _ => 0f,
         };
     }

@@ -51,7 +51,7 @@ public class PlayerWeaponControllerScript : Behaviour
             EngineLog.LogError("The countermeasure template \"" + m_CountermeasuresPrefab + "\" was not found; the drone has no flares.");
             return;
         }
-        m_CountermeasuresRef = template.Instantiate(Transform);
+        m_CountermeasuresRef = template.Instantiate(Transform, GameObject.Layer);
         m_CountermeasureWeapon = m_CountermeasuresRef.GetComponent<WeaponScript>();
         var instigator = m_CountermeasuresRef.GetComponent<InstigatorScript>() ?? m_CountermeasuresRef.AddComponent<InstigatorScript>();
         instigator.SetInstigator(GameObject);
@@ -101,12 +101,16 @@ public class PlayerWeaponControllerScript : Behaviour
         if (weapon.IsReadyToFire()) OnWeaponReady(weapGob);
         else if (weapon.IsReloading()) OnWeaponStartReload(weapGob);
         else if (weapon.IsWaitingToFire()) OnWeaponWaitToFire(weapGob);
+        else if (weapon.m_Overheated) OnWeaponOverheat(weapGob);
     }
 
     public void RegisterForWeaponEvents()
     {
         if (m_Weapon is null) return;
         m_Weapon.WeaponReadyEventList += OnWeaponReady;
+        m_Weapon.WeaponStartReloadEventList += OnWeaponStartReload;
+        m_Weapon.WeaponWaitToFireEventList += OnWeaponWaitToFire;
+        m_Weapon.WeaponOverheatEventList += OnWeaponOverheat;
         m_Weapon.WeaponFiredEventList += OnWeaponFired;
         m_Weapon.WeaponReloadedEventList += OnWeaponReloaded;
     }
@@ -115,28 +119,31 @@ public class PlayerWeaponControllerScript : Behaviour
     {
         if (m_Weapon is null) return;
         m_Weapon.WeaponReadyEventList -= OnWeaponReady;
+        m_Weapon.WeaponStartReloadEventList -= OnWeaponStartReload;
+        m_Weapon.WeaponWaitToFireEventList -= OnWeaponWaitToFire;
+        m_Weapon.WeaponOverheatEventList -= OnWeaponOverheat;
         m_Weapon.WeaponFiredEventList -= OnWeaponFired;
         m_Weapon.WeaponReloadedEventList -= OnWeaponReloaded;
     }
 
     public void OnFireWeapon()
     {
-        if (m_Weapon is not null) DroneWeaponSeam.Fire(m_Weapon);
+        m_Weapon?.OnStartFiring();
     }
 
     public void OnFireWeaponTarget(Transform? target)
     {
-        if (m_Weapon is not null) DroneWeaponSeam.FireAt(m_Weapon, target?.GameObject);
+        m_Weapon?.OnStartFiringTarget(target);
     }
 
     public void OnFireWeaponPosition(Vector3 targetPos)
     {
-        if (m_Weapon is not null) DroneWeaponSeam.FireAt(m_Weapon, targetPos);
+        m_Weapon?.OnStartFiringPosition(targetPos);
     }
 
     public void OnStopFiringWeapon()
     {
-        if (m_Weapon is not null) DroneWeaponSeam.Stop(m_Weapon);
+        m_Weapon?.OnStopFiring();
     }
 
     /// <summary>Flares at <paramref name="target"/>; <paramref name="currentAmmo"/> is the clip count before this shot.</summary>
@@ -168,7 +175,7 @@ public class PlayerWeaponControllerScript : Behaviour
 
     public void OnWeaponStartReload(GameObject weapon)
     {
-        if (IsCurrent(weapon) && m_Weapon is { } w && !DroneWeaponSeam.ReloadsOverTime(w)) ToHud("OnPlayerWeaponStartReload");
+        if (IsCurrent(weapon) && m_Weapon is { } w && !w.m_ReloadOverTime) ToHud("OnPlayerWeaponStartReload");
     }
 
     public void OnWeaponWaitToFire(GameObject weapon)

@@ -86,7 +86,7 @@ public class SpecialWeaponController : Behaviour
         weapon = spawned.GetComponent<WeaponScript>();
         if (weapon is null) return;
         weapon.WeaponReloadedEventList += ReloadedWeapon;
-        weapon.m_Target = target?.GameObject;
+        weapon.m_Target = target;
         var instigator = spawned.GetComponent<InstigatorScript>() ?? spawned.AddComponent<InstigatorScript>();
         instigator.SetInstigator(Instigator());
         instigator.m_WeaponRef = spawned;
@@ -107,7 +107,7 @@ public class SpecialWeaponController : Behaviour
         if (!PlayerRodezControllerScript.Progress.HasRecord || !PersistentDataManager.UseGift(specialPK.ToString(), true)) return;
         if (specialPK == GiftType.SOLCannon) AudioManagerScript.PlayAudioClipByName(IcbmSound, false, 1f);
         else if (specialPK == GiftType.AirStrike) AudioManagerScript.PlayAudioClipByName(AirStrikeSound, false, 1f);
-        weapon.m_Target = target?.GameObject;
+        weapon.m_Target = target;
         weapon.Transform.SetParent(Transform, false);
         weapon.Transform.LocalPosition = Vector3.Zero;
         weapon.StartFiring();
