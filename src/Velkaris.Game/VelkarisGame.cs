@@ -180,6 +180,7 @@ public sealed class VelkarisGame : IDisposable
 
         // boot, mission, store, pvp
         Fresh(typeof(PluginKeyMaster), PluginKeyMaster.ResetForTests);
+        Fresh(typeof(Boot.Startup.StartupContext), Boot.Startup.StartupContext.ResetForTests);
         Fresh(typeof(LocalPNManager), LocalPNManager.ResetForTests);
         Fresh(typeof(StatManagerScript), StatManagerScript.ResetForTests);
         Fresh(typeof(MissionManagerScript), MissionManagerScript.ResetForTests);

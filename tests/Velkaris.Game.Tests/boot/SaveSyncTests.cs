@@ -57,7 +57,8 @@ public sealed class SaveSyncTests : IDisposable
         public void ReopenProgressCompare() => Shown.Add("compare again");
         public void CloseProgressCompare() => Shown.Add("close compare");
         public void ShowOk(string title, string body, Action? ok) { Shown.Add("ok " + title); Ok = ok; }
-        public void ShowOfflineYesNo(Action retry, Action cancel) => Shown.Add("offline");
+        public Action? Retry { get; private set; }
+        public void ShowOfflineYesNo(Action retry, Action cancel) { Shown.Add("offline"); Retry = retry; }
     }
 
     private static LoopbackResponse ServerSave(string token, int premium)
@@ -392,4 +393,43 @@ public sealed class SaveSyncTests : IDisposable
     [InlineData(null, 0f, 0f, 0f)]
     public void ConvertStringToVector3_ReadsBracketedVectors_AndGivesZeroForAnythingElse(string? text, float x, float y, float z) =>
         Assert.Equal(new System.Numerics.Vector3(x, y, z), MathsUtils.ConvertStringToVector3(text));
+
+    [Fact]
+    public void RefusedLogins_RestartStartUpOncePerProcess_ThenGoOnOffline()
+    {
+        _server.Route("/user/login/", LoopbackResponse.Status(500));
+        var outcomes = new List<string>();
+        for (var launch = 0; launch < 2; launch++)
+        {
+            // Each restart builds its start-up anew: a new context and a new login step.
+            var context = new StartupContext(_routines, _popups) { ActiveSceneName = () => "bootstrap", Restart = () => outcomes.Add("restart") };
+            var login = new LoginAndAuth(context);
+            login.Excecute(_ => outcomes.Add(login.Failed ? "offline" : "online"));
+            _host.WaitFor(() => outcomes.Count == launch + 1, "launch " + launch);
+        }
+        Assert.Equal(["restart", "offline"], outcomes);
+        Assert.False(PluginKeyMaster.Instance.OnlineMode);
+    }
+
+    [Fact]
+    public void CompareRefreshWithoutAConnection_OffersARetry_ThatComparesAgainOnceBackOnline()
+    {
+        LocalRecord("t1");
+        _server.Route("/game/player/match_version/", LoopbackResponse.Text("""{"is_matched":false}"""));
+        _server.Route("/game/player/load/", ServerSave("s9", premium: 1));
+        var online = true;
+        var context = new StartupContext(_routines, _popups) { ActiveSceneName = () => "bootstrap", HasConnection = () => online };
+        var step = new GameStateSync(context);
+        step.Excecute(_ => { });
+        _host.WaitFor(() => _popups.Compare is not null, "the compare opens");
+        online = false;
+        _popups.Compare!.Value.Refresh();
+        Assert.Equal(["compare", "close compare", "offline"], _popups.Shown);
+        Assert.Equal(1, Calls("/game/player/load/"));
+
+        online = true;
+        _popups.Retry!();
+        _host.WaitFor(() => _popups.Shown.Count(s => s == "compare") == 2, "the compare again");
+        Assert.Equal(2, Calls("/game/player/load/"));
+    }
 }

@@ -184,7 +184,16 @@ public sealed class StartupContext
 
     public Action Restart { get; set; } = () => ResetAndDestroy.Ensure().LoadAndDestroy();
 
-    public int LoginRestarts { get; set; }
+    private static int s_loginRestarts;
+
+    /// <summary>
+    /// Start-up restarts after a failed login in this process. A restart builds a new loader and a new context,
+    /// so the count lives with the process: otherwise a server that refuses every login would restart the game
+    /// for ever.
+    /// </summary>
+    public int LoginRestarts { get => s_loginRestarts; set => s_loginRestarts = value; }
+
+    internal static void ResetForTests() => s_loginRestarts = 0;
 
     public DependantProcessor? Reauthentication { get; set; }
 
