@@ -65,7 +65,7 @@ public class D_Panel_UpgradePopUp : F_Panel
         {
             m_priceContainer?.SetActive(true);
             var type = (CurrencyManagerScript.CurrencyType)request.Currency;
-            if (m_icon) m_icon!.Sprite = GetSpriteIcon(type) ?? UGUI.self?.GetCurrencySprite(type);
+            if (m_icon) m_icon!.Sprite = GetSpriteIcon(type) ?? UGUI.self?.GetCurrencySprite(type) ?? MenuWidgets.CurrencyIcons().Find(i => i.m_type == type)?.m_icon;
             if (m_Value) m_Value!.Text = Shortfall(type, request.Price).ToString(CultureInfo.InvariantCulture);
         }
         if (request.GoToStore) return;

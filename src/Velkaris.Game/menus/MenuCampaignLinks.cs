@@ -1,10 +1,26 @@
 using Velkaris.Game.Player;
+using Velkaris.Game.Static_Data;
 
 namespace Velkaris.Game.Menus;
 
-/// <summary>The campaign screens' links on the front end: the menus' own go-to-store popup, which shows the shortfall of the price.</summary>
+/// <summary>
+/// The campaign screens' links on the front end: the menus' own mission-unlock, challenge-skip and go-to-store popups
+/// with their requests written before they open.
+/// </summary>
 public class MenuCampaignLinks : CampaignLinks
 {
+    public override void ShowMissionUnlocked(MissionStaticData mission)
+    {
+        D_Panel_MissionUnlockPopUp.SetPopUpInformation(mission);
+        base.ShowMissionUnlocked(mission);
+    }
+
+    public override void ShowChallengeSkip(MissionChallangeReward challenge)
+    {
+        D_Panel_ChallengeSkipPopUp.SetChallengeData(challenge);
+        base.ShowChallengeSkip(challenge);
+    }
+
     public override void CreateGoToStore(CurrencyManagerScript.CurrencyType currency, int amount) =>
         D_Panel_UpgradePopUp.CreateGoToStore((int)currency, amount, null, null);
 }

@@ -15,6 +15,11 @@ public static class MenuRequests
         D_Panel_UpgradePopUp.ResetForTests();
         D_Panel_LiveEventInfoPopup.ResetForTests();
         D_Panel_RankUP.okResponse = null;
+        D_Panel_MissionUnlockPopUp.missionStaticData = null;
+        D_Panel_RecommendEquippePopup.SetItemInfo(null, null, null, null);
+        D_Panel_RateMyAppPopup.ResetForTests();
+        D_Panel_WeaponAblityPopUp.ResetForTests();
+        D_Panel_BonusMissionReward.ResetForTests();
         CanvasMenuHeader.ResetForTests();
         MissionStart.StoryShown(null);
         Store.D_Panel_Store.ResetForTests();

@@ -51,7 +51,7 @@ public class MissionRewardItem : BaseRewardItem
         if (currencyListType is not null)
             foreach (var entry in currencyListType)
                 if (entry.m_type == type) return entry.m_icon;
-        return UGUI.self?.GetCurrencySprite(type);
+        return UGUI.self?.GetCurrencySprite(type) ?? MenuWidgets.CurrencyIcons().Find(i => i.m_type == type)?.m_icon;
     }
 
     // The thumbnail under its own path when shipped, else the toolkit's picture of the item.

@@ -20,7 +20,8 @@ public static class FrontendScene
         Velkaris.Game.Menus.CampaignTemplates.Register(templates);
         Velkaris.Game.Menus.CampaignLinks.Use(new Velkaris.Game.Menus.MenuCampaignLinks());
         var canvas = UiFactory.CreateCanvas("MenuCanvas", 1);
-        canvas.GameObject.AddComponent<Velkaris.Game.Ui.Widgets.UGUI>();
+        var toolkit = canvas.GameObject.AddComponent<Velkaris.Game.Ui.Widgets.UGUI>();
+        toolkit.currencyListType = Velkaris.Game.Menus.MenuWidgets.CurrencyIcons();
         Velkaris.Game.Ui.Framework.ScreenRoot.Create(canvas, state =>
         {
             state.mainState = Velkaris.Game.Menus.CanvasMenuMain.HomeScreenName;
