@@ -67,6 +67,9 @@ public class HudServices
     /// <summary>Shows an interstitial of a named mediation placement when one is available; the default has none.</summary>
     public virtual void ShowNamedInterstitial(string placement) => Record($"Interstitial {placement}");
 
+    /// <summary>Whether the realtime match's local player has its preview-result trigger set; none outside a match.</summary>
+    public virtual bool? PvpPreviewResult() => null;
+
     /// <summary>Reports all achievement progress to the platform's game service; the default has no service.</summary>
     public virtual void UpdateAllAchievementProgress()
     {

@@ -11,6 +11,7 @@ public static class MissionPanelTemplates
     {
         ArgumentNullException.ThrowIfNull(registry);
         ResultsTemplates.Register(registry);
+        PauseTemplates.Register(registry);
         registry.RegisterPopup(F_StateManager.TemplatePath(D_Panel_IngameMissionBrefing.TemplateName), BuildBriefing);
         registry.RegisterPopup(F_StateManager.TemplatePath(D_Panel_IngameMissionInfo.TemplateName), BuildInfo);
     }

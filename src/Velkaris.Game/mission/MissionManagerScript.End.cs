@@ -86,9 +86,13 @@ public partial class MissionManagerScript
         StartEndCamera(endState);
     }
 
+    /// <summary>Set when the results screen has been asked for; a mission asks once, however it ended.</summary>
+    public bool ResultsRequested { get; private set; }
+
     public void GoToResultScreen()
     {
-        if (PersistentDataManager._gameMode == GameMode.PVPMode) return;
+        if (PersistentDataManager._gameMode == GameMode.PVPMode || ResultsRequested) return;
+        ResultsRequested = true;
         ResultScreenRequested?.Invoke();
         F_PanelManager.Self<F_PanelManager>()?.OnScreenSwitch(ResultsState);
     }

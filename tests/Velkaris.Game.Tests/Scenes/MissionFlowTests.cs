@@ -89,8 +89,15 @@ public sealed class MissionFlowTests
         Assert.True((raider.Transform.Position - start).Length() > 1f, $"the raider walks the navigation mesh (still at {raider.Transform.Position})");
 
         var weapon = GameObject.Find("PlayerWeapon_Cannon")!;
+        var shown = new List<string>();
+        F_StateManager.OnScreenChange += (screen, _) => shown.Add(screen);
         foreach (var name in new[] { "Raider1", "Raider2", "Raider3", "Raider4" })
             GameObject.Find(name)!.GetComponent<HealthScript>()!.OnTakeDamage(weapon);
+        flow.Host.RunUntil(() => MissionManagerScript.m_MissionState != MissionState.InProgress, 600, "the win");
+        flow.Host.RunSeconds(0.5f);
+        // The end banner shows over the end shot; a second end call during it does not bring a second results screen.
+        Assert.True(GameObject.Find("CanvasHUDEnd") is { ActiveInHierarchy: true });
+        MissionManagerScript.Instance!.EndMission(MissionState.Completed, false);
         flow.Host.RunUntil(() => GameObject.Find(CanvasHUDResultsMain.TemplateName) is { ActiveSelf: true }, 600, "the results show");
         flow.Host.RunFrame();
         var results = flow.Results();
@@ -104,6 +111,10 @@ public sealed class MissionFlowTests
         results.OnButton_Continue();
         Assert.False(PlayerPrefs.HasKey(F_StateManager.GoToScreenKey));
         flow.Host.RunUntil(() => results.ResultsFinished, 900, "the sequence ends");
+        // One results screen, no fade, and the HUD's banner gone with the HUD.
+        Assert.Equal([CanvasHUDResultsMain.TemplateName], shown.Where(n => n != "CanvasHUDMain"));
+        Assert.Null(GameObject.Find("CanvasHUDEnd"));
+        Assert.Equal("Completed", PlayerPrefs.GetString("MissionOutcome"));
         Assert.Equal(cashBefore + 750, PersistentDataManager.GetCurrencyOwned("Standard"));
         results.OnButton_Continue();
         Assert.Equal("ZombieMissionScreen", PlayerPrefs.GetString(F_StateManager.GoToScreenKey));
@@ -112,6 +123,35 @@ public sealed class MissionFlowTests
         // The next start finds the rewards kept.
         PersistentDataManager.LoadPlayerData("", "");
         Assert.Equal(cashBefore + 750, PersistentDataManager.GetCurrencyOwned("Standard"));
+        Assert.Empty(flow.Errors);
+    }
+
+    [Fact]
+    public void AQuitFromThePause_ReachesTheResultsAsAFailure_AndSpendsNoBooster()
+    {
+        using var flow = new Flow();
+        // The first story mission can be quit once its story event is completed.
+        PersistentDataManager.SetMissionEventCompleted(PersistentDataManager.GetCurrentMissionStaticData()!, true, false);
+        flow.LoadMission();
+        flow.Host.RunSeconds(1f);
+        flow.Host.Input.Tap(KeyCode.Escape);
+        flow.Host.RunFrames(3);
+        var pause = EngineObject.FindObjectsOfType<CanvasPopupPause>().Single();
+        flow.Host.RunFrames(2);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.Contains("0 <color=#ABB4BE>/ 4</color>", pause.objectiveChDataList[0].GetProgress!.Text, StringComparison.Ordinal);
+        new UiDriver(flow.Host).Click(pause.m_abortBtn!.GameObject);
+        flow.Host.RunUntil(() => GameObject.Find(CanvasHUDResultsMain.TemplateName) is { ActiveSelf: true }, 120, "the results show");
+        flow.Host.RunFrame();
+        var results = flow.Results();
+        Assert.Equal(MissionState.Invalid, results.MissionState);
+        Assert.False(results.IsMissionComplete);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal("InProgress", PlayerPrefs.GetString("MissionStatus_Small_Town_01_Name"));
+        Assert.Equal(1, PlayerPrefs.GetInt("XPBonusMultiplier"));
+        Assert.True(pause.GameSaved);
+        flow.Host.RunSeconds(2.1f);
+        Assert.Equal(HudServices.MissionQuit, HudServices.Current.MissionResult);
         Assert.Empty(flow.Errors);
     }
 }

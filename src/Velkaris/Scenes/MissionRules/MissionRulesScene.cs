@@ -3,6 +3,7 @@ using Velkaris.Engine.Navigation;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
+using Velkaris.Game.Static_Data;
 using Velkaris.Scenes.Battlefield;
 
 namespace Velkaris.Scenes.MissionRules;
@@ -83,12 +84,12 @@ public static class MissionRulesScene
         var rules = managerObject.AddComponent<MissionRuleCondition>();
         rules.m_WinRules =
         [
-            new WinRule { m_Condition = MissionManagerScript.WinCondition.EnemiesKilled, m_UnitType = TypeInfoScript.UnitType.Any, m_Target = 4, m_statsDisplayOrder = StatsDisplayOrder.First, PrimaryRule = true, m_DisplayString = "OBJ_Small_Town_01" },
+            new WinRule { m_Condition = MissionManagerScript.WinCondition.EnemiesKilled, m_UnitType = TypeInfoScript.UnitType.Any, m_Target = 4, m_statsDisplayOrder = StatsDisplayOrder.First, PrimaryRule = true, m_DisplayString = "OBJ_Small_Town_01", m_DisplayType = DisplayStatsType.Stats },
         ];
         rules.m_LossRules =
         [
-            new LossRule { m_Condition = MissionManagerScript.LossCondition.EnemyAtPoint, m_UnitType = TypeInfoScript.UnitType.Any, m_Target = 1, m_Points = [point.Transform], m_statsDisplayOrder = StatsDisplayOrder.Second },
-            new LossRule { m_Condition = MissionManagerScript.LossCondition.TimeExpired, m_Threshold = 90, m_statsDisplayOrder = StatsDisplayOrder.Third },
+            new LossRule { m_Condition = MissionManagerScript.LossCondition.EnemyAtPoint, m_UnitType = TypeInfoScript.UnitType.Any, m_Target = 1, m_Points = [point.Transform], m_statsDisplayOrder = StatsDisplayOrder.Second, m_DisplayString = "OBJ_GuardThePoint", m_DisplayType = DisplayStatsType.DND },
+            new LossRule { m_Condition = MissionManagerScript.LossCondition.TimeExpired, m_Threshold = 90, m_statsDisplayOrder = StatsDisplayOrder.Third, m_DisplayString = "OBJ_BeforeTimeRunsOut", m_DisplayType = DisplayStatsType.Countdown },
         ];
         var manager = managerObject.AddComponent<MissionManagerScript>();
         manager.defaultLossPointRadius = 2.5f;

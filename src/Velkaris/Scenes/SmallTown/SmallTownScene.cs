@@ -51,10 +51,11 @@ public static class SmallTownScene
 
         new GameObject("CurrencyManager") { Tag = CurrencyManagerScript.TagName }.AddComponent<CurrencyManagerScript>();
         new GameObject("XPManager").AddComponent<XPManagerScript>();
+        new GameObject("TimeManager").AddComponent<TimeManagerScript>();
 
         var canvas = UiFactory.CreateCanvas("HUDCanvas", 10);
         ScreenRoot.Create(canvas, state => state.mainState = CanvasHUDMain.TemplateName, ingameMenu: true);
-        MissionHud.Attach(town.Manager);
+        MissionHud.Attach(town.Manager, canvas);
         new GameObject("DroneControls").AddComponent<SmallTownControls>().Town = town;
     }
 }

@@ -1,0 +1,76 @@
+using Velkaris.Game.Hud;
+using Velkaris.Game.Player;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Tests.Player;
+using Velkaris.Game.Ui.Framework;
+using Velkaris.Testing;
+using Xunit;
+using MissionState = Velkaris.Game.Mission.MissionManagerScript.MissionState;
+
+namespace Velkaris.Game.Tests.Hud;
+
+public sealed class EndAndPauseTests
+{
+    [Theory]
+    [InlineData("3/10", "3<color=#ABB4BE>/10</color>")]
+    [InlineData("01:30", "01:30")]
+    [InlineData("", "")]
+    public void PauseProgress_GreysTheTotalAfterTheSlash(string text, string shown) => Assert.Equal(shown, CanvasPopupPause.FormatProgress(text));
+
+    [Theory]
+    [InlineData(missionType.Strike, MissionState.Failed_EnemyAtPoint, "MissionState_Failed_EnemyAtPoint_Strike")]
+    [InlineData(missionType.Defense, MissionState.Failed_EnemyAtPoint, "MissionState_Failed_EnemyAtPoint")]
+    [InlineData(missionType.Strike, MissionState.Completed, "MissionState_Completed")]
+    public void TheEndStateKey_HasItsOwnStrikeTextForEnemiesAtThePoint(missionType type, MissionState state, string key) =>
+        Assert.Equal(key, CanvasHUDResultsEnd.StateKey(state, new MissionStaticData { type = type }));
+
+    [Theory]
+    [InlineData(GameMode.VK_StoryMode, "CanvasMilitaryMissionScreen")]
+    [InlineData(GameMode.DailyMissionMode, "HomeScreen")]
+    [InlineData(GameMode.StoryMode, "ZombieMissionScreen")]
+    [InlineData(GameMode.PVPMode, "PVP_Screen_MatchResultScreen")]
+    public void TheFades_ReturnToTheMenuScreenOfTheMode(GameMode mode, string screen)
+    {
+        using var scope = new PlayerScope();
+        scope.Hold();
+        PersistentDataManager._gameMode = mode;
+        scope.Host.Runtime.SceneRegistry.Register("loading", _ => new GameObject("loading_root"));
+        ReturnToMenus.Go();
+        Assert.Equal(screen, PlayerPrefs.GetString(F_StateManager.GoToScreenKey));
+        if (mode != GameMode.PVPMode) Assert.Equal(screen, CanvasHUDResultsMain.GoToScreenFor(mode) ?? screen);
+    }
+
+    [Fact]
+    public void TheTypedFade_TypesOneCharacterPerStepOfRealTime_ThenHoldsASecond()
+    {
+        using var host = new HeadlessHost(frameDelta: 0.01f);
+        host.Runtime.SceneRegistry.Register("loading", _ => new GameObject("loading_root"));
+        var go = new GameObject("FadeToBlackScreen");
+        var label = UiFactory.CreateCanvas("C").GameObject;
+        var fade = go.AddComponent<D_Panel_FadeToBlack>();
+        fade.m_missionComplteText = RectTransform.Of(new GameObject("T") { Transform = { Parent = label.Transform } }).GameObject.AddComponent<RichText>();
+        fade.missionText = "Mission Completed";
+        fade.textCount = fade.missionText.Length;
+        Time.TimeScale = 0;
+        var steps = new List<float>();
+        var last = 0;
+        var clock = 0f;
+        while (fade.TextAnimCount < 3 && clock < 10f)
+        {
+            host.RunFrame();
+            clock += 0.01f;
+            if (fade.index != last)
+            {
+                steps.Add(clock);
+                last = fade.index;
+            }
+        }
+        Assert.Equal(17, steps.Count);
+        Assert.Equal("Mission Completed", fade.m_missionComplteText.Text);
+        var gaps = steps.Zip(steps.Skip(1), (a, b) => b - a).ToList();
+        Assert.All(gaps, g => Assert.InRange(g, 0.151f, 0.19f));
+        // Just over a second's hold after the last character, then the text fades.
+        Assert.InRange(clock - steps[^1], 1.0f, 1.1f);
+        Time.TimeScale = 1;
+    }
+}
