@@ -27,5 +27,6 @@ public static class GameScenes
         registry.Register(Scenes.MenuFlow.MenuFlowScene.Name, Scenes.MenuFlow.MenuFlowScene.Build);
         registry.Register(Scenes.SmallTown.SmallTownScene.Name, Scenes.SmallTown.SmallTownScene.Build, Scenes.SmallTown.SmallTownScene.BuildIndex);
         registry.Register(Scenes.SmallTown.SmallTownScene.ArtName, Scenes.SmallTown.SmallTownScene.BuildArt);
+        registry.Register(Scenes.DroneSandbox.DroneSandboxScene.Name, Scenes.DroneSandbox.DroneSandboxScene.Build, Scenes.DroneSandbox.DroneSandboxScene.BuildIndex);
     }
 }

@@ -33,6 +33,18 @@ public sealed class Texture2D : IDisposable
         return Color.FromBytes(_rgb[i], _rgb[i + 1], _rgb[i + 2]);
     }
 
+    /// <summary>Sets one pixel (alpha is not kept: the picture is RGB); nothing outside the picture.</summary>
+    public void SetPixel(int x, int y, Color color)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return;
+        var i = (y * Width + x) * 3;
+        _rgb[i] = ToByte(color.R);
+        _rgb[i + 1] = ToByte(color.G);
+        _rgb[i + 2] = ToByte(color.B);
+    }
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
     /// <summary>
     /// Copies the pixels of <paramref name="source"/> (window pixels, origin top-left) of the frame the graphics device
     /// last copied (<see cref="IGraphicsDevice.RequestFrameCopy"/>) to (<paramref name="destX"/>, <paramref name="destY"/>).

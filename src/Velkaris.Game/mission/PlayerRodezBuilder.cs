@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velkaris.Game.Boot.Gestures;
 using Velkaris.Game.Ui.Framework;
 using WeaponType = Velkaris.Game.Mission.TypeInfoScript.WeaponType;
 
@@ -47,6 +48,9 @@ public static class PlayerRodezBuilder
     {
         options ??= new Options();
         DroneWeaponTemplates.RegisterAll(ScreenFramework.Current.Templates);
+        // The drone is the one consumer of the touch and drag gestures; the input service makes them.
+        if (!InputManagerScript.Exists) new GameObject("InputManager").AddComponent<InputManagerScript>();
+        if (PoolManagerScript.Instance is null) new GameObject("ObjectPool") { Tag = PoolManagerScript.PoolTag }.AddComponent<PoolManagerScript>();
 
         var anchor = new GameObject(AnchorName) { Tag = AnchorTag };
         anchor.Transform.Position = anchorPosition;

@@ -166,6 +166,8 @@ public class InputManagerScript : SingletonManager<InputManagerScript>
                 m_UIButton = hit;
                 return;
             }
+            // A press on a canvas control (a HUD button) is the canvas's, not a touch of the play area.
+            if (EventSystem.Current?.IsPointerOverGameObject() == true) return;
             if (m_DragFingerId != -1) m_DragFingerId = -1;
             m_ActionFingerId = 0;
             MessageManagerScript.InputTouchEvent(0, position);
