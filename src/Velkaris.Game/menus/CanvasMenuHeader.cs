@@ -223,15 +223,13 @@ public partial class CanvasMenuHeader : Behaviour
     /// <summary>Back: from drone or weapon selection to the mission loadout, else one screen back.</summary>
     public void BackButtonUIConstants()
     {
-        if (CanvasMenuMain.Instance?.isLoadOutScreen == true && HangarBack is { } hangar && hangar()) return;
+        if (CanvasMenuMain.Instance?.isLoadOutScreen == true && Hangar.CanvasLoadout.Instance is { } hangar && hangar.m_CurrentState != Hangar.HangerState.PlayerLoadOut)
+        {
+            hangar.SetState(Hangar.HangerState.PlayerLoadOut, false);
+            return;
+        }
         F_PanelManager.Self<F_PanelManager>()?.CallFunction(PanelFunctions.PreviousState, [], null);
     }
-
-    /// <summary>
-    /// The hangar's answer to the back key: true when it stepped back inside itself (from drone or weapon selection
-    /// to the loadout). The hangar sets it while it shows.
-    /// </summary>
-    public static Func<bool>? HangarBack { get => s_actions.HangarBack; set => s_actions.HangarBack = value; }
 
     public void OnPlayerProfileBtnClick() => Go("AchievementsStatsScreen_UGUI");
 
@@ -295,6 +293,5 @@ public partial class CanvasMenuHeader : Behaviour
         public Action? PlayFromRepair;
         public Action? EventButton;
         public Action<bool>? EnergyTween;
-        public Func<bool>? HangarBack;
     }
 }

@@ -18,7 +18,10 @@ public static class FrontendScene
         Velkaris.Game.Boot.Screens.BootTemplates.RegisterAll(templates);
         Velkaris.Game.Menus.MenuTemplates.RegisterAll(templates);
         Velkaris.Game.Menus.CampaignTemplates.Register(templates);
+        // The hangar's own screen replaces the menus' stand-in.
+        Velkaris.Game.Hangar.HangarTemplates.RegisterAll(templates);
         Velkaris.Game.Menus.CampaignLinks.Use(new Velkaris.Game.Menus.MenuCampaignLinks());
+        Velkaris.Game.Hangar.HangarServices.Use(new Velkaris.Game.Menus.MenuHangarServices());
         var canvas = UiFactory.CreateCanvas("MenuCanvas", 1);
         var toolkit = canvas.GameObject.AddComponent<Velkaris.Game.Ui.Widgets.UGUI>();
         toolkit.currencyListType = Velkaris.Game.Menus.MenuWidgets.CurrencyIcons();

@@ -1,0 +1,26 @@
+using Velkaris.Game.Hangar;
+using Velkaris.Game.Player;
+using Velkaris.Game.Store;
+using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Ui.Widgets;
+
+namespace Velkaris.Game.Menus;
+
+/// <summary>The hangar's links on the front end: Play runs the menu header's mission start, and the store prompts are the menus' own.</summary>
+public class MenuHangarServices : HangarServices
+{
+    public override void PlayMission()
+    {
+        if (CanvasMenuHeader.OnPlayMission is { } play) play();
+        else base.PlayMission();
+    }
+
+    public override void OpenStore(eTabPanel tab)
+    {
+        D_Panel_Store.ActiveTabString = tab;
+        F_PanelManager.Self<F_PanelManager>()?.CallFunction(PanelFunctions.GoToState, [D_Panel_Store.ScreenName], null);
+    }
+
+    public override void CreateGoToStore(CurrencyManagerScript.CurrencyType currency, int price) =>
+        D_Panel_UpgradePopUp.CreateGoToStore((int)currency, price, null, null);
+}
