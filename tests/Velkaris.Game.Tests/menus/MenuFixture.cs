@@ -39,7 +39,7 @@ internal sealed class MenuFixture : IDisposable
 {
     private readonly IDisposable _menuScope;
 
-    public MenuFixture(bool menuCanvas = true, Action<PlayerData>? record = null)
+    public MenuFixture(bool menuCanvas = true, Action<PlayerData>? record = null, Action<TemplateRegistry>? moreTemplates = null)
     {
         ResetData();
         MenuRequests.ResetForTests();
@@ -59,6 +59,7 @@ internal sealed class MenuFixture : IDisposable
             record?.Invoke(PersistentDataManager.PlayerData!);
             new GameObject("Toolkit").AddComponent<UGUI>();
             MenuTemplates.RegisterAll(t);
+            moreTemplates?.Invoke(t);
         });
         Screens.Settle();
     }

@@ -150,6 +150,24 @@ public sealed class MenuShellTests
         Assert.Contains("load loading", f.Menu.Calls);
     }
 
+    [Fact]
+    public void HeaderBack_InTheHangarsSelection_ReturnsToTheLoadoutFirst()
+    {
+        using var f = new MenuFixture(moreTemplates: Velkaris.Game.Hangar.HangarTemplates.RegisterAll);
+        f.Ui.Click("Hangar");
+        f.Screens.Settle();
+        var hangar = Velkaris.Game.Hangar.CanvasLoadout.Instance!;
+        hangar.SetState(Velkaris.Game.Hangar.HangerState.WeaponSelect, true);
+        f.Host.RunFrames(2);
+        f.Header.BackButtonUIConstants();
+        f.Screens.Settle();
+        Assert.Equal(Velkaris.Game.Hangar.HangerState.PlayerLoadOut, hangar.m_CurrentState);
+        Assert.Equal(CanvasMenuMain.LoadoutScreenName, f.Screens.Active);
+        f.Header.BackButtonUIConstants();
+        f.Screens.Settle();
+        Assert.Equal(CanvasMenuMain.HomeScreenName, f.Screens.Active);
+    }
+
     [Theory]
     [InlineData(5, 10, "05 / 10")]
     [InlineData(12, 100, "12 / 100")]
