@@ -43,7 +43,7 @@ public static partial class CampaignTemplates
         screen.m_maxOutMisionScreenController = MaxoutCard(card);
         card.GameObject.SetActive(false);
 
-        ModeSwitch(root.Transform, screen, GameMode.VK_StoryMode, new Vector2(-690, -455));
+        ModeSwitch(root.Transform, screen, GameMode.VK_StoryMode, new Vector2(-690, -425));
         screen.m_missionPanelCollider = Blocker(root);
     }
 

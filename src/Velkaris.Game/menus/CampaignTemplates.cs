@@ -51,7 +51,7 @@ public static partial class CampaignTemplates
         ChallengePanel(challenges);
         screen.m_PlayButton = TemplateKit.Button("Play", side.Transform, Translate("Label_Play", "PLAY"), new Vector2(380, 90), new Vector2(0, -365), out _);
 
-        var mode = ModeSwitch(root.Transform, screen, Player.GameMode.StoryMode, new Vector2(-690, -455));
+        var mode = ModeSwitch(root.Transform, screen, Player.GameMode.StoryMode, new Vector2(-690, -425));
         mode.GameObject.Name = "ModeSwitch";
         list.m_ParrentObj = root;
         screen.m_missionPanelCollider = Blocker(root);

@@ -5,7 +5,6 @@ using Velkaris.Game.Plugins.Manager;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Ui.Framework;
-using Velkaris.Game.Ui.Framework.Templates;
 
 namespace Velkaris.Scenes.MenuFlow;
 
@@ -26,21 +25,9 @@ public static class MenuFlowScene
             QVPluginsManager.Initialize();
             StaticDataBootstrap.LoadShipped();
         }
-        Velkaris.Game.Boot.GameScreenServices.Install();
         PrepareDemoRecord();
-
-        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
-        camera.BackgroundColor = new Color(0.05f, 0.06f, 0.08f);
-        var templates = ScreenFramework.Current.Templates;
-        FrameworkTemplates.RegisterAll(templates);
-        CampaignTemplates.Register(templates);
         PlayerPrefs.SetString(F_StateManager.GoToScreenKey, MilitaryMissionScreen.ScreenName);
-        var canvas = UiFactory.CreateCanvas("MenuCanvas");
-        ScreenRoot.Create(canvas, s =>
-        {
-            s.mainState = "HomeScreen";
-            s.BackButtonDefault = "HomeScreen";
-        });
+        FrontendScene.Build(scene);
     }
 
     /// <summary>A fresh demo record each start: story missions up to the third done, the first military mission just completed.</summary>

@@ -1,0 +1,45 @@
+using Velkaris.Engine.Preferences;
+using Velkaris.Game.Menus;
+using Velkaris.Game.Player;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Ui.Events;
+using Velkaris.Game.Ui.Framework;
+using Velkaris.Scenes.MenuFlow;
+using Velkaris.Testing;
+using Xunit;
+using Progress = Velkaris.Game.Player.Records.StoryEventData.EStoryProgress;
+
+namespace Velkaris.Game.Tests.Scenes;
+
+public sealed class MenuFlowSceneTests
+{
+    [Fact]
+    public void MenuFlow_OpensTheMilitaryMapOnADemoRecord_ShowsTheUnlockPopup_AndLeavesThePlayersSaveAlone()
+    {
+        MessageManagerScript.ResetForTests();
+        // The front end installs its own campaign links; the scope puts the earlier ones back.
+        using var links = CampaignLinks.Use(CampaignLinks.Current);
+        using var framework = ScreenFramework.Use(new ScreenFramework());
+        using var host = new HeadlessHost(frameDelta: 0.05f);
+        using var game = new VelkarisGame(host.Runtime);
+        game.Load();
+        PlayerPrefs.SetString("player_data_", "<the player's own guest save>");
+        PlayerPrefs.SetString("current_player_id", "the-player");
+        GameScenes.RegisterAll(host.Runtime.SceneRegistry);
+        using var log = new LogCapture();
+        SceneManager.LoadScene(MenuFlowScene.Name);
+        host.RunSeconds(2f);
+
+        Assert.Empty(log.Errors);
+        var state = ScreenFramework.Current.StateManager!;
+        Assert.Equal(MilitaryMissionScreen.ScreenName, state.ActiveScreen?.GameObject.Name);
+        Assert.Contains(state.popUpHistory, p => p && p.Name == CampaignLinks.MissionUnlockedPopup);
+        Assert.Equal(Progress.Completed, PersistentDataManager.GetMissionStatusData(StaticDataFinder.GetMission("Military_T1_M1"))!.status);
+        Assert.Equal(3, MilitaryMissionScreen.Instance!.m_CampaignObjList![0].GetComponent<MilitaryMissionCampaign>()!.missionNodeList!.Count);
+        Assert.Equal("<the player's own guest save>", PlayerPrefs.GetString("player_data_"));
+        Assert.Equal("the-player", PlayerPrefs.GetString("current_player_id"));
+        Assert.True(PlayerPrefs.HasKey("player_data_" + MenuFlowScene.DemoPlayerId));
+        MessageManagerScript.ResetForTests();
+    }
+}
