@@ -17,6 +17,8 @@ internal sealed class InvokeScheduler(EngineRuntime runtime)
 
     private readonly List<Entry> _entries = [];
     private readonly List<Entry> _due = [];
+    // Finished entries are kept for reuse: weapons schedule a call or two per shot, and that must not allocate.
+    private readonly Stack<Entry> _free = new();
 
     public void Schedule(Behaviour owner, string name, float delay, float repeat)
     {
@@ -26,7 +28,17 @@ internal sealed class InvokeScheduler(EngineRuntime runtime)
             EngineLog.LogError($"Trying to Invoke method: {owner.GetType().Name}.{name} couldn't be called.");
             return;
         }
-        _entries.Add(new Entry { Owner = owner, Name = name, Due = runtime.Clock.TimeD + Math.Max(0f, delay), Repeat = repeat });
+        var due = runtime.Clock.TimeD + Math.Max(0f, delay);
+        if (_free.TryPop(out var entry))
+        {
+            entry.Owner = owner;
+            entry.Name = name;
+            entry.Due = due;
+            entry.Repeat = repeat;
+            entry.Cancelled = false;
+        }
+        else entry = new Entry { Owner = owner, Name = name, Due = due, Repeat = repeat };
+        _entries.Add(entry);
         owner.InvokeCount++;
     }
 
@@ -62,6 +74,14 @@ internal sealed class InvokeScheduler(EngineRuntime runtime)
             try { e.Owner.TypeInfo.GetMessage(e.Name)?.Invoke(e.Owner, null); }
             catch (Exception ex) { EngineLog.LogException(ex); }
         }
-        _entries.RemoveAll(static e => e.Cancelled);
+        _due.Clear();
+        var kept = 0;
+        for (var i = 0; i < _entries.Count; i++)
+        {
+            var e = _entries[i];
+            if (e.Cancelled) _free.Push(e);
+            else _entries[kept++] = e;
+        }
+        _entries.RemoveRange(kept, _entries.Count - kept);
     }
 }

@@ -124,13 +124,7 @@ public class InstantHitScript : Behaviour, IOrdinanceScript
     {
         ArgumentNullException.ThrowIfNull(weapon);
         InitialiseFromStats();
-        var layer = LayerMask.NameToLayer(LayerMask.LayerToName(weapon.GameObject.Layer) + "Proj");
-        if (layer >= 0 && layer != GameObject.Layer)
-        {
-            var old = GameObject.Layer;
-            GameObject.Layer = layer;
-            SendMessage("OnChangedLayer", old, SendMessageOptions.DontRequireReceiver);
-        }
+        OrdnanceRegistry.MoveToProjectileLayer(GameObject, weapon.GameObject);
         var origin = Transform.Position;
         var forward = Transform.Forward;
         if (WeaponPK == TypeInfoScript.WeaponType.Cannon_Sound)

@@ -16,6 +16,8 @@ public sealed class OrdnanceRegistry : Behaviour
     private static OrdnanceRegistry? s_current;
 
     private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
+    private readonly int[] _projectileLayers = Enumerable.Repeat(-2, 32).ToArray();
+    private static readonly object[] s_boxedLayers = Enumerable.Range(0, 32).Select(i => (object)i).ToArray();
     private readonly Dictionary<(GameObject Template, string Key), GameObject> _prepared = [];
 
     /// <summary>The scene's registry, created when none exists. None without a running engine.</summary>
@@ -36,6 +38,32 @@ public sealed class OrdnanceRegistry : Behaviour
     protected override void OnDestroy()
     {
         if (s_current == this) s_current = null;
+    }
+
+    /// <summary>
+    /// The layer a shot fired from <paramref name="layer"/> flies on: the layer named after it followed by "Proj"; -1
+    /// when there is none. Looked up once per layer.
+    /// </summary>
+    public static int ProjectileLayerOf(int layer)
+    {
+        if ((uint)layer >= 32) return -1;
+        if (Instance is not { } registry) return LayerMask.NameToLayer(LayerMask.LayerToName(layer) + "Proj");
+        var known = registry._projectileLayers[layer];
+        if (known != -2) return known;
+        var name = LayerMask.LayerToName(layer);
+        return registry._projectileLayers[layer] = name.Length == 0 ? -1 : LayerMask.NameToLayer(name + "Proj");
+    }
+
+    /// <summary>Moves a shot to the layer of the weapon that fired it and tells it the old layer ("OnChangedLayer").</summary>
+    public static void MoveToProjectileLayer(GameObject shot, GameObject weapon)
+    {
+        ArgumentNullException.ThrowIfNull(shot);
+        ArgumentNullException.ThrowIfNull(weapon);
+        var layer = ProjectileLayerOf(weapon.Layer);
+        if (layer < 0 || layer == shot.Layer) return;
+        var old = shot.Layer;
+        shot.Layer = layer;
+        shot.SendMessage("OnChangedLayer", (uint)old < 32 ? s_boxedLayers[old] : old, SendMessageOptions.DontRequireReceiver);
     }
 
     /// <summary>Writes <paramref name="message"/> as a warning the first time <paramref name="key"/> is seen in this scene.</summary>

@@ -18,17 +18,33 @@ public partial class ProjectileScript
         }
         var body = m_RigidBody;
         if (body is null) return;
-        if (m_Homing) Steer(body, step);
+        // Turns are handed to the solver as a spin that reaches the new rotation over the step: setting the rotation of
+        // a flying body would move it in the solver's tree at once, which two hundred missiles a step cannot afford.
+        var current = Transform.Rotation;
+        var rotation = current;
+        if (m_Homing) Steer(body, step, ref rotation);
         else if (m_RotationFollowsVelocity && body.Velocity.LengthSquared() > 1e-10f)
-            Transform.Rotation = Quaternion.Slerp(Transform.Rotation, Mathf.LookRotation(body.Velocity), step * 2.5f);
+            rotation = Quaternion.Slerp(rotation, Mathf.LookRotation(body.Velocity), step * 2.5f);
+        if (m_Homing || m_RotationFollowsVelocity) body.AngularVelocity = SpinBetween(current, rotation, step);
 
         var speed = body.Velocity.Length();
-        if (speed < m_MaxSpeed) body.Velocity = Transform.Forward * MathF.Min(speed + m_Accelleration, m_MaxSpeed);
+        if (speed < m_MaxSpeed) body.Velocity = Vector3.Transform(Vector3.UnitZ, rotation) * MathF.Min(speed + m_Accelleration, m_MaxSpeed);
 
         PassAimPoint(body);
     }
 
-    private void Steer(Rigidbody body, float step)
+    // The angular velocity that turns `from` into `to` in `seconds`.
+    private static Vector3 SpinBetween(Quaternion from, Quaternion to, float seconds)
+    {
+        var delta = Quaternion.Normalize(to * Quaternion.Inverse(from));
+        if (delta.W < 0f) delta = -delta;
+        var s = MathF.Sqrt(MathF.Max(0f, 1f - delta.W * delta.W));
+        if (s < 1e-6f || seconds <= 0f) return Vector3.Zero;
+        var angle = 2f * MathF.Acos(Math.Clamp(delta.W, -1f, 1f));
+        return new Vector3(delta.X, delta.Y, delta.Z) / s * (angle / seconds);
+    }
+
+    private void Steer(Rigidbody body, float step, ref Quaternion rotation)
     {
         var position = Transform.Position;
         var aim = m_TargetPos;
@@ -63,9 +79,9 @@ public partial class ProjectileScript
         if (v.LengthSquared() > 1e-10f)
         {
             var rate = Mathf.Clamp(m_HomingTimer / MathF.Max(m_HomingStartTime, 0.001f), 0f, 1f) * m_HomingRate * step;
-            Transform.Rotation = Quaternion.Slerp(Transform.Rotation, Mathf.LookRotation(v), rate);
+            rotation = Quaternion.Slerp(rotation, Mathf.LookRotation(v), rate);
         }
-        body.Velocity = Transform.Forward * speed;
+        body.Velocity = Vector3.Transform(Vector3.UnitZ, rotation) * speed;
     }
 
     private static Vector3 AircraftPoint(Transform target)

@@ -91,6 +91,8 @@ public partial class ProjectileScript : Behaviour, IOrdinanceScript
         m_SpawnedRefList = new Transform?[m_SpawnPrefabList.Length];
         m_Transform = Transform;
         m_RigidBody = GetComponent<Rigidbody>();
+        // Guidance turns by spin; the solver's default cap would slow a tight turn.
+        if (m_RigidBody is not null) m_RigidBody.MaxAngularVelocity = 100f;
         m_TargetTraceMask = OrdnanceRegistry.Mask("TeamEnemy", "TeamZombie");
         ReadStats();
         ApplyStats();
@@ -207,13 +209,7 @@ public partial class ProjectileScript : Behaviour, IOrdinanceScript
             m_SpawnedRefList[i] = spawned ? spawned!.Transform : null;
         }
 
-        var layer = LayerMask.NameToLayer(LayerMask.LayerToName(weapon.GameObject.Layer) + "Proj");
-        if (layer >= 0 && layer != GameObject.Layer)
-        {
-            var old = GameObject.Layer;
-            GameObject.Layer = layer;
-            SendMessage("OnChangedLayer", old, SendMessageOptions.DontRequireReceiver);
-        }
+        OrdnanceRegistry.MoveToProjectileLayer(GameObject, weapon.GameObject);
 
         // A reused projectile starts without the aim point of its last flight unless this shot gives one.
         if (weapon.m_Target) SetTarget(weapon.m_Target);

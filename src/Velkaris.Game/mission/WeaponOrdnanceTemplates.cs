@@ -94,7 +94,9 @@ public static class WeaponOrdnanceTemplates
     {
         var root = OrdnanceTemplates.Root(name);
         root.Tag = "Missile";
-        Body(root, 0.25f, gravity: false);
+        // A homing missile is caught by its aim-point test when it passes its target; swept contacts cost too much
+        // on bodies that turn every step, so only the straight-flying rocket sweeps.
+        Body(root, 0.25f, gravity: false, swept: !homing);
         var look = Primitives.Create(PrimitiveType.Capsule, "Body", homing ? Steel : Olive);
         look.Transform.SetParent(root.Transform, false);
         look.Transform.LocalRotation = Mathf.Euler(90, 0, 0);
@@ -195,13 +197,13 @@ public static class WeaponOrdnanceTemplates
         return root;
     }
 
-    private static void Body(GameObject root, float radius, bool gravity)
+    private static void Body(GameObject root, float radius, bool gravity, bool swept = true)
     {
         root.AddComponent<SphereCollider>().Radius = radius;
         var body = root.AddComponent<Rigidbody>();
         body.UseGravity = gravity;
         body.Mass = 5f;
-        body.CollisionDetectionMode = CollisionDetectionMode.Continuous;
+        body.CollisionDetectionMode = swept ? CollisionDetectionMode.Continuous : CollisionDetectionMode.Discrete;
     }
 
     private static void Causer(GameObject root, float amount, DamageCauseScript.DamageType type)

@@ -8,11 +8,11 @@ namespace Velkaris.Game.Tests.Mission;
 public sealed class OrdnanceTests
 {
     private static HealthScript Target(string name, Vector3 at, int layer = MissionScope.Enemy, float health = 1000f,
-        TypeInfoScript.UnitType type = TypeInfoScript.UnitType.Tank, int colliders = 1)
+        TypeInfoScript.UnitType type = TypeInfoScript.UnitType.Tank, int colliders = 1, float size = 2f)
     {
         var unit = MissionScope.Unit(name, layer, health, type, "Vehicle");
         unit.Transform.Position = at;
-        for (var i = 0; i < colliders; i++) unit.GameObject.AddComponent<BoxCollider>().Size = new Vector3(2, 2, 2);
+        for (var i = 0; i < colliders; i++) unit.GameObject.AddComponent<BoxCollider>().Size = new Vector3(size, size, size);
         return unit;
     }
 
@@ -99,7 +99,7 @@ public sealed class OrdnanceTests
         using var scope = new MissionScope();
         Pools(scope);
         var set = WeaponOrdnanceTemplates.Build();
-        var target = Target("Jeep", new Vector3(30, 0, 60));
+        var target = Target("Jeep", new Vector3(30, 0, 60), size: 4f);
         var beside = Target("Soldier", new Vector3(33, 0, 60), type: TypeInfoScript.UnitType.SoldierMG);
         // Launched straight ahead, the missile has to turn through 30 degrees onto its target.
         var weapon = Weapon("launcher", w => { w.m_FirePrefab = set.HomingMissile; w.m_BulletProjSpeed = 40f; });
