@@ -104,6 +104,7 @@ public partial class ProjectileScript
             foreach (var trigger in GameObject.FindGameObjectsWithTag("AITrigger"))
                 trigger.SendMessage("ActivatePanic", SendMessageOptions.DontRequireReceiver);
         DestroyMissile(victim);
+        if (enableKillCamera) PlayerRodezControllerScript.DeactivateKillCamera();
     }
 
     private static Quaternion FromUpTo(Vector3 normal)

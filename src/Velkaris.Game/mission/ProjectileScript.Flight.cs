@@ -64,6 +64,10 @@ public partial class ProjectileScript
                 var k = (d - 250f) / 18f;
                 m_TargetPos += target.Forward * (k * a) + target.Right * (k * b);
             }
+            if (m_PlayerProjLead is { } lead && lead)
+            {
+                m_TargetPos = lead.GetTrackPosition(position) + m_PlayerProjOffset;
+            }
             aim = m_TargetPos;
             v = aim - position;
             if (speed > 0f)

@@ -62,6 +62,7 @@ public partial class ProjectileScript : Behaviour, IOrdinanceScript
     [NotCopied] public bool DestroyedByAPS;
     [NotCopied] public Transform? m_Target;
     [NotCopied] public MockRigidBodyScript? m_TargetMockRigid;
+    [NotCopied] public PlayerProjLeadScript? m_PlayerProjLead;
     [NotCopied] public TrackedByProjScript? m_TargetTrackedByProj;
     [NotCopied] public Vector3 m_PlayerProjOffset;
     [NotCopied] public Rigidbody? m_TargetRigidBody;
@@ -86,8 +87,12 @@ public partial class ProjectileScript : Behaviour, IOrdinanceScript
     /// <summary>The area-of-effect template this instance spawns: the per-weapon prepared copy when there is one.</summary>
     public GameObject? AreaTemplate => _preparedAoe ? _preparedAoe : m_ExplosionAOEPrefab;
 
+    private Action<bool>? _onLastUnit;
+
     protected override void Awake()
     {
+        _onLastUnit = LastUnit;
+        UnitsInArea.LastUnitEvent += _onLastUnit;
         m_SpawnedRefList = new Transform?[m_SpawnPrefabList.Length];
         m_Transform = Transform;
         m_RigidBody = GetComponent<Rigidbody>();
@@ -184,6 +189,14 @@ public partial class ProjectileScript : Behaviour, IOrdinanceScript
         MessageManagerScript.MissionEndEventList += MissionOverEvent;
     }
 
+    protected override void OnDestroy()
+    {
+        if (_onLastUnit is not null) UnitsInArea.LastUnitEvent -= _onLastUnit;
+    }
+
+    /// <summary>Whether this shot would make the mission's last kill (for the kill camera).</summary>
+    public void LastUnit(bool isLast) => finalKillShot = isLast;
+
     protected override void OnDisable()
     {
         SetTarget(null);
@@ -256,6 +269,7 @@ public partial class ProjectileScript : Behaviour, IOrdinanceScript
         m_TargetTrackedByProj = null;
         m_TargetRigidBody = null;
         m_TargetMockRigid = null;
+        m_PlayerProjLead = null;
         if (!target) return;
         var obj = target!.GameObject;
         if (m_Homing && !m_SilentHoming)
@@ -265,6 +279,8 @@ public partial class ProjectileScript : Behaviour, IOrdinanceScript
         }
         m_TargetRigidBody = obj.GetComponent<Rigidbody>();
         if (m_TargetRigidBody is null) m_TargetMockRigid = obj.GetComponent<MockRigidBodyScript>();
+        m_PlayerProjLead = obj.GetComponent<PlayerProjLeadScript>();
+        if (m_PlayerProjLead is not null) m_PlayerProjOffset = m_PlayerProjLead.GetRandomLeadOffset();
     }
 
     protected override void Update()
