@@ -7,7 +7,7 @@ namespace Velkaris.Game.Mission;
 /// spread evenly over the run, each launched straight down as if the firing weapon had fired it. Three seconds after
 /// the run the bombs go back to their pools and the strike object switches off for its own pool.
 /// </summary>
-public class AirStrikeWeapon : Behaviour
+public class AirStrikeWeapon : Behaviour, IOrdinanceScript
 {
     public const float ClearDelay = 3f;
     public static readonly Vector3 StraightDown = new(0f, -1f, 0f);
@@ -50,6 +50,9 @@ public class AirStrikeWeapon : Behaviour
         }
         if (airplane && runDirection != Vector3.Zero) airplane!.LookAt(position + runDirection);
     }
+
+    /// <summary>The firing weapon's shot: the run itself was set up by <see cref="SetStartPositions"/>.</summary>
+    public void OnFired(WeaponScript weapon) => parent ??= weapon;
 
     public void StartRun()
     {

@@ -13,6 +13,13 @@ public static class OrdnanceTemplates
     public const string BombExplosionName = "FX_Explosion_Bomb";
     public const string IncendiaryExplosionName = "FX_Explosion_Incendiary";
     public const string RadiationCloudName = "FX_RadiationCloud";
+    public const string ClusterBombName = "Proj_ClusterBomb";
+    public const string HomingClusterBombName = "Proj_ClusterBomb_Homing";
+    public const string ClusterSkeetName = "Proj_ClusterSkeet";
+    public const string HomingSkeetName = "Proj_ClusterSkeet_Homing";
+    public const string AirStrikeName = "AirStrike_Run";
+    public const string AirStrikeBombName = "Proj_AirStrikeBomb";
+    public const string LureName = "Proj_Lure";
 
     private static readonly Color Fire = new(1f, 0.62f, 0.2f);
     private static readonly Color Smoke = new(0.25f, 0.23f, 0.22f, 0.8f);
@@ -28,7 +35,232 @@ public static class OrdnanceTemplates
         [BombExplosionName] = BombExplosion,
         [IncendiaryExplosionName] = IncendiaryExplosion,
         [RadiationCloudName] = RadiationCloud,
+        [ClusterBombName] = () => ClusterBomb(ClusterSkeet(Explosion())),
+        [HomingClusterBombName] = () => ClusterBomb(HomingSkeet(Explosion()), homing: true),
+        [AirStrikeName] = () => AirStrike(WeaponOrdnanceTemplates.Bomb(BombExplosion())),
+        [LureName] = Lure,
     };
+
+    /// <summary>The templates of one scene's releasing ordnance, built together so that they share their blasts.</summary>
+    public sealed class Set
+    {
+        public required GameObject ClusterBomb { get; init; }
+        public required GameObject HomingClusterBomb { get; init; }
+        public required GameObject AirStrike { get; init; }
+        public required GameObject Lure { get; init; }
+        public required GameObject RadiationCloud { get; init; }
+        public required GameObject IncendiaryExplosion { get; init; }
+    }
+
+    /// <summary>
+    /// Builds the cluster bombs (plain and homing sub-munitions), the air strike, the lure, the radiation cloud and the
+    /// incendiary blast, parented under <paramref name="holder"/> when given. The sub-munitions share
+    /// <paramref name="explosion"/> and the strike's bombs <paramref name="bombExplosion"/> (new ones when not given).
+    /// </summary>
+    public static Set BuildSet(Transform? holder = null, GameObject? explosion = null, GameObject? bombExplosion = null)
+    {
+        explosion ??= Explosion();
+        bombExplosion ??= BombExplosion();
+        var skeet = ClusterSkeet(explosion);
+        var homingSkeet = HomingSkeet(explosion);
+        var bomb = WeaponOrdnanceTemplates.Bomb(bombExplosion);
+        var set = new Set
+        {
+            ClusterBomb = ClusterBomb(skeet),
+            HomingClusterBomb = ClusterBomb(homingSkeet, homing: true),
+            AirStrike = AirStrike(bomb),
+            Lure = Lure(),
+            RadiationCloud = RadiationCloud(),
+            IncendiaryExplosion = IncendiaryExplosion(),
+        };
+        if (holder is not null)
+        {
+            foreach (var t in new[] { set.ClusterBomb, set.HomingClusterBomb, set.AirStrike, set.Lure, set.RadiationCloud, set.IncendiaryExplosion, skeet, homingSkeet, bomb })
+                t.Transform.SetParent(holder, false);
+            if (!explosion.Transform.Parent) explosion.Transform.SetParent(holder, false);
+            if (!bombExplosion.Transform.Parent) bombExplosion.Transform.SetParent(holder, false);
+        }
+        return set;
+    }
+
+    /// <summary>
+    /// A cluster bomb: falls nose first and bursts 30 m above the ground (or on impact), releasing its sub-munitions
+    /// in its direction of fall; the count comes from the weapon's area-of-effect stat when it has one, else 6.
+    /// </summary>
+    public static GameObject ClusterBomb(GameObject skeet, bool homing = false)
+    {
+        var root = Root(homing ? HomingClusterBombName : ClusterBombName);
+        Body(root, 0.45f, gravity: true);
+        Part(root, PrimitiveType.Capsule, homing ? new Color(0.35f, 0.4f, 0.5f) : new Color(0.45f, 0.42f, 0.3f), new Vector3(0.6f, 0.9f, 0.6f))
+            .Transform.LocalRotation = Mathf.Euler(90, 0, 0);
+        var fins = Part(root, PrimitiveType.Cube, new Color(0.25f, 0.25f, 0.25f), new Vector3(1.1f, 0.08f, 0.35f));
+        fins.Transform.LocalPosition = new Vector3(0, 0, -0.7f);
+        Causer(root, 20f);
+        var p = root.AddComponent<ProjectileScript>();
+        p.m_InitialSpeed = 15f;
+        p.m_MaxSpeed = 15f;
+        p.m_Accelleration = 0f;
+        p.m_RotationFollowsVelocity = true;
+        p.m_ExplodeTime = 15f;
+        p.isClusterBomb = true;
+        p.m_ClusterBombSkeetPrefab = skeet;
+        p.m_SkeetNumber = 6;
+        root.AddComponent<ProjHeightDetonateScript>().m_MinHeight = 30f;
+        return root;
+    }
+
+    /// <summary>A plain sub-munition: a small falling bomblet that bursts where its flight line meets the ground.</summary>
+    public static GameObject ClusterSkeet(GameObject explosion)
+    {
+        var root = Skeet(ClusterSkeetName, explosion, new Color(0.7f, 0.6f, 0.3f));
+        root.AddComponent<ClusterSkeetScript>().m_RandomSpread = 0.3f;
+        return root;
+    }
+
+    /// <summary>A homing sub-munition: it picks an enemy in a 30 m corridor ahead and steers onto it.</summary>
+    public static GameObject HomingSkeet(GameObject explosion)
+    {
+        var root = Skeet(HomingSkeetName, explosion, new Color(0.4f, 0.8f, 1f));
+        var p = root.GetComponent<ProjectileScript>()!;
+        p.m_Homing = true;
+        p.m_HomingDelayTime = 0.1f;
+        p.m_HomingStartTime = 0.3f;
+        p.m_HomingRate = 6f;
+        p.m_NeverMiss = true;
+        root.AddComponent<HomingClusterSkeetScript>().m_RandomSpread = 0.3f;
+        return root;
+    }
+
+    // Sub-munitions are not fired by a weapon, so they start on the player's projectile layer: their aim rays pass
+    // through their siblings and their parent.
+    private static GameObject Skeet(string name, GameObject explosion, Color color)
+    {
+        var root = Root(name);
+        root.Layer = Math.Max(0, LayerMask.NameToLayer("TeamRodezProj"));
+        Body(root, 0.2f, gravity: true);
+        Part(root, PrimitiveType.Sphere, color, new Vector3(0.35f, 0.35f, 0.35f));
+        Causer(root, 15f);
+        var p = root.AddComponent<ProjectileScript>();
+        p.m_InitialSpeed = 35f;
+        p.m_MaxSpeed = 35f;
+        p.m_Accelleration = 0f;
+        p.m_ExplodeTime = 8f;
+        p.isClusterBombSkeet = true;
+        p.m_ExplosionAOEPrefab = explosion;
+        var trail = Emitter(root, "Spark", color);
+        trail.Looping = true;
+        trail.EmissionRate = 25f;
+        trail.StartLifetime = new ParticleRange(0.2f, 0.4f);
+        trail.StartSpeed = new ParticleRange(0.2f, 0.5f);
+        trail.StartSize = new ParticleRange(0.2f, 0.4f);
+        trail.Blend = BillboardBlend.Additive;
+        trail.MaxParticles = 20;
+        return root;
+    }
+
+    /// <summary>
+    /// The air strike: a grey aircraft that flies a 2 s run at 100 m/s and drops a stick of four bombs; the object
+    /// switches off 3 s after its run so its pool can send it again.
+    /// </summary>
+    public static GameObject AirStrike(GameObject bomb)
+    {
+        bomb.Name = AirStrikeBombName;
+        var root = Root(AirStrikeName);
+        var plane = new GameObject("Airplane");
+        plane.Transform.SetParent(root.Transform, false);
+        var grey = new Color(0.5f, 0.53f, 0.56f);
+        Part(plane, PrimitiveType.Capsule, grey, new Vector3(1.6f, 5f, 1.6f)).Transform.LocalRotation = Mathf.Euler(90, 0, 0);
+        Part(plane, PrimitiveType.Cube, grey, new Vector3(14f, 0.25f, 2.4f));
+        var tail = Part(plane, PrimitiveType.Cube, grey, new Vector3(0.25f, 2.2f, 1.4f));
+        tail.Transform.LocalPosition = new Vector3(0, 1.2f, -4.2f);
+        var exhaust = Emitter(plane, "Exhaust", new Color(0.7f, 0.7f, 0.7f, 0.5f));
+        exhaust.Transform.LocalPosition = new Vector3(0, 0, -5f);
+        exhaust.Transform.LocalRotation = Mathf.Euler(0, 180, 0);
+        exhaust.Looping = true;
+        exhaust.EmissionRate = 30f;
+        exhaust.ConeAngle = 4f;
+        exhaust.StartLifetime = new ParticleRange(0.6f, 1f);
+        exhaust.StartSpeed = new ParticleRange(1f, 2f);
+        exhaust.StartSize = new ParticleRange(0.8f, 1.4f);
+        exhaust.MaxParticles = 40;
+        var strike = root.AddComponent<AirStrikeWeapon>();
+        strike.airplane = plane.Transform;
+        strike.bombToDrop = bomb;
+        strike.speed = 100f;
+        strike.lifeTime = 2f;
+        strike.bombsToDrop = 4;
+        return root;
+    }
+
+    /// <summary>
+    /// The lure: a small beacon thrown in an arc; once it lies still its noise rings pulse and draw zombies within
+    /// 30 m for 12 s. It switches off 20 s after the throw.
+    /// </summary>
+    public static GameObject Lure()
+    {
+        var root = Root(LureName);
+        root.AddComponent<SphereCollider>().Radius = 0.3f;
+        var body = root.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        body.Mass = 2f;
+        Part(root, PrimitiveType.Cylinder, new Color(0.9f, 0.75f, 0.1f), new Vector3(0.4f, 0.3f, 0.4f));
+        var lure = root.AddComponent<ThrowObjectProjectile>();
+        lure.distractRadius = 30;
+        lure.distractDuration = 12f;
+        var noise = new GameObject("Noise");
+        noise.Transform.SetParent(root.Transform, false);
+        noise.SetActive(false);
+        var rings = noise.AddComponent<ParticleSystem>();
+        rings.Looping = true;
+        rings.EmissionRate = 3f;
+        rings.Shape = ParticleShape.Point;
+        rings.StartLifetime = 1.2f;
+        rings.StartSpeed = 0f;
+        rings.StartSize = 1f;
+        rings.StartColor = new Color(1f, 0.85f, 0.2f, 0.6f);
+        rings.SizeOverLifetime = AnimationCurve.Linear(0, 0.5f, 1, 8f);
+        rings.ColorOverLifetime = new ColorGradient((0, Color.White), (1, Color.White.WithAlpha(0)));
+        rings.Blend = BillboardBlend.Additive;
+        rings.MaxParticles = 6;
+        lure._distractObject = noise;
+        lure._distractTrigger = noise.AddComponent<DistractTriggerScript>();
+        root.AddComponent<InstigatorScript>();
+        root.AddComponent<TimedDeactivateScript>().m_LifeTime = 20f;
+        return root;
+    }
+
+    private static void Body(GameObject root, float radius, bool gravity)
+    {
+        root.AddComponent<SphereCollider>().Radius = radius;
+        var body = root.AddComponent<Rigidbody>();
+        body.UseGravity = gravity;
+        body.Mass = 5f;
+        body.CollisionDetectionMode = CollisionDetectionMode.Continuous;
+    }
+
+    private static GameObject Part(GameObject root, PrimitiveType shape, Color color, Vector3 scale)
+    {
+        var part = Primitives.Create(shape, "Look", color);
+        part.Transform.SetParent(root.Transform, false);
+        part.Transform.LocalScale = scale;
+        return part;
+    }
+
+    /// <summary>
+    /// The collision rules ordnance expects of a scene: a team's shots pass through each other (a cluster's
+    /// sub-munitions leave from one point) and through the team that fired them.
+    /// </summary>
+    public static void SetUpProjectileLayers()
+    {
+        foreach (var (shots, team) in new[] { ("TeamRodezProj", "TeamRodez"), ("TeamAllyProj", "TeamAlly"), ("TeamEnemyProj", "TeamEnemy") })
+        {
+            var s = LayerMask.NameToLayer(shots);
+            var t = LayerMask.NameToLayer(team);
+            if (s < 0) continue;
+            Physics.IgnoreLayerCollision(s, s);
+            if (t >= 0) Physics.IgnoreLayerCollision(s, t);
+        }
+    }
 
     /// <summary>Builds the named template; none for an unknown name.</summary>
     public static GameObject? Build(string name) => Builders.TryGetValue(name, out var build) ? build() : null;
