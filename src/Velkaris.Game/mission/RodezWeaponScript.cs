@@ -37,6 +37,8 @@ public class RodezWeaponScript : Behaviour
     /// </summary>
     public void UpdateTheCameraFov(float offset)
     {
+        // A drone weapon without its own id takes the id of the weapon beside it, once.
+        if (m_WeaponType == TypeInfoScript.WeaponType.None && GetComponent<WeaponScript>() is { } weapon) m_WeaponType = weapon.WeaponPK;
         var record = StaticDataFinder.GetWeapon(m_WeaponType.ToString());
         if (record is null) return;
         MaxCameraFov = m_CameraFovMax + offset;

@@ -33,7 +33,10 @@ public sealed class OrdnanceTemplateTests
         using var scope = new MissionScope();
         WeaponFixture.Pools(scope);
         Ground();
-        var tank = Tank(new Vector3(0, 1, 0));
+        // A wide enemy position on the ground: every bomblet lands on it wherever the spread sends it.
+        var camp = MissionScope.Unit("Camp", MissionScope.Enemy, 10000, tag: "Building");
+        camp.Transform.Position = new Vector3(0, 0.5f, 0);
+        camp.GameObject.AddComponent<BoxCollider>().Size = new Vector3(120, 1, 120);
         var set = OrdnanceTemplates.BuildSet();
         var weapon = WeaponFixture.Weapon("PlayerWeapon_Cluster", w =>
         {
@@ -41,11 +44,19 @@ public sealed class OrdnanceTemplateTests
             w.m_ClipSize = 1;
         }, layer: MissionScope.Drone);
         weapon.Transform.SetPositionAndRotation(new Vector3(0, 70, 0), Mathf.Euler(90, 0, 0));
+        var bombHeight = float.MaxValue;
 
         weapon.OnStartFiring();
-        WeaponFixture.Run(scope, 6f);
+        WeaponFixture.Run(scope, 6f, _ =>
+        {
+            // The weapon fires its own prepared copy of the template, named after it.
+            var name = homing ? OrdnanceTemplates.HomingClusterBombName : OrdnanceTemplates.ClusterBombName;
+            foreach (var child in PoolManagerScript.Instance!.Transform.Children)
+                if (child.GameObject.ActiveSelf && child.Name.StartsWith(name + "@", StringComparison.Ordinal)) bombHeight = child.Position.Y;
+        });
 
-        Assert.True(tank.m_Health < 10000 - 2 * 15, $"several bomblets hit the tank: health {tank.m_Health}");
+        Assert.InRange(bombHeight, 15f, 35f);            // it burst in the air, not on the ground
+        Assert.True(camp.m_Health <= 10000 - 5 * 30, $"the bomblets' blasts hit the ground below: health {camp.m_Health}");
         Assert.Empty(log.Errors);
     }
 
