@@ -30,10 +30,20 @@ public sealed class WeaponsRangeSceneTests
         host.RunSeconds(WeaponsRangeDirector.RespawnDelay + 1f);
         Assert.Contains(director.Targets, t => t.ActiveSelf && t.GetComponent<HealthScript>() is { m_Dead: false });
 
-        // A key without its ordnance only says so.
-        director.Select(4);
-        Assert.Contains("not available", director.Notice.Text, StringComparison.Ordinal);
-        Assert.NotNull(director.Current);
+        // The releasing ordnance fires from its keys: the cluster bomb and the air strike.
+        director.DemoPlay = false;
+        var bombs = StatManagerScript.GetStat("FiredBomb");
+        foreach (var slot in new[] { 4, 5 })
+        {
+            director.Select(slot);
+            Assert.NotNull(director.Current);
+            director.Press();
+            host.RunFrames(2);
+            director.Release();
+        }
+        host.RunSeconds(4f);
+        Assert.Equal(bombs + 2, StatManagerScript.GetStat("FiredBomb"));
+        Assert.Empty(log.Errors);
         MessageManagerScript.ResetForTests();
     }
 }

@@ -12,10 +12,11 @@ public sealed record RangeSlot(string Label, WeaponScript? Weapon);
 /// </summary>
 public static class RangeWeapons
 {
-    public static RangeSlot[] Create(GameObject drone, WeaponOrdnanceTemplates.Set templates)
+    public static RangeSlot[] Create(GameObject drone, WeaponOrdnanceTemplates.Set templates, OrdnanceTemplates.Set ordnance)
     {
         ArgumentNullException.ThrowIfNull(drone);
         ArgumentNullException.ThrowIfNull(templates);
+        ArgumentNullException.ThrowIfNull(ordnance);
         var cannon = Weapon(drone, "PlayerWeapon_Cannon", TypeInfoScript.WeaponGroup.Cannon, TypeInfoScript.WeaponType.Cannon_VJC1, templates, w =>
         {
             w.m_FirePrefab = templates.CannonShot;
@@ -58,15 +59,40 @@ public static class RangeWeapons
             w.m_ReloadTime = 5f;
             w.useCameraRayCastForPosition = true;
         });
+        // The range flies low: the cluster bomb bursts 12 m above the ground instead of 30.
+        if (ordnance.ClusterBomb.GetComponent<ProjHeightDetonateScript>() is { } burst) burst.m_MinHeight = 12f;
+        var cluster = Weapon(drone, "PlayerWeapon_Cluster", TypeInfoScript.WeaponGroup.Bomb, TypeInfoScript.WeaponType.Bomb_CBU97, templates, w =>
+        {
+            w.m_FirePrefab = ordnance.ClusterBomb;
+            w.m_BulletProjSpeed = 40f;
+            w.m_RateOfFire = 1.5f;
+            w.m_ClipSize = 2;
+            w.m_ReloadTime = 6f;
+            w.useCameraRayCastForPosition = true;
+        });
+        var airStrike = Weapon(drone, "PlayerWeapon_AirStrike", TypeInfoScript.WeaponGroup.Bomb, TypeInfoScript.WeaponType.Bomb_AirStrike, templates, w =>
+        {
+            w.m_FirePrefab = ordnance.AirStrike;
+            w.m_RateOfFire = 5f;
+            w.m_ClipSize = 1;
+            w.m_ReloadTime = 8f;
+        });
+        var lure = Weapon(drone, "PlayerWeapon_Lure", TypeInfoScript.WeaponGroup.Special, TypeInfoScript.WeaponType.None, templates, w =>
+        {
+            w.m_FirePrefab = ordnance.Lure;
+            w.m_RateOfFire = 1f;
+            w.m_ClipSize = 3;
+            w.m_ReloadTime = 4f;
+        });
         return
         [
             new("Cannon", cannon),
             new("Rockets", rockets),
             new("Homing missile", missile),
             new("Bomb", bomb),
-            new("Cluster bomb", null),
-            new("Air strike", null),
-            new("Lure", null),
+            new("Cluster bomb", cluster),
+            new("Air strike", airStrike),
+            new("Lure (lock a vehicle)", lure),
         ];
     }
 

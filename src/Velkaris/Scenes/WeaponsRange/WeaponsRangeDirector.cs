@@ -111,12 +111,13 @@ public sealed class WeaponsRangeDirector : Behaviour
         Locked = null;
     }
 
-    /// <summary>Presses fire: at the locked vehicle for the homing missile, else along the aim.</summary>
+    /// <summary>Presses fire: at the locked vehicle for the homing missile and the lure, else along the aim.</summary>
     public void Press()
     {
         if (Current is not { } weapon) return;
         _holding = true;
-        if (Locked is not null && Locked.GameObject.ActiveInHierarchy && weapon.m_weaponGroup == TypeInfoScript.WeaponGroup.Missile) weapon.OnStartFiringTarget(Locked);
+        var aimsAtLock = weapon.m_weaponGroup == TypeInfoScript.WeaponGroup.Missile || weapon.m_FirePrefab?.GetComponent<ThrowObjectProjectile>() is not null;
+        if (Locked is not null && Locked.GameObject.ActiveInHierarchy && aimsAtLock) weapon.OnStartFiringTarget(Locked);
         else weapon.OnStartFiring();
     }
 

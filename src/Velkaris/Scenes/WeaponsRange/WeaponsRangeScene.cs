@@ -70,6 +70,7 @@ public static class WeaponsRangeScene
         pools.AddComponent<PoolManagerScript>();
         var holder = new GameObject("OrdnanceTemplates");
         var templates = WeaponOrdnanceTemplates.Build(holder.Transform);
+        var ordnance = OrdnanceTemplates.BuildSet(holder.Transform, templates.Explosion, templates.BombExplosion);
 
         var raycaster = new GameObject("Raycaster");
         var drone = new GameObject(HealthScript.DroneNamePart) { Layer = (int)MissionManagerScript.LayerType.Zorov, Tag = HealthScript.DroneTag };
@@ -84,7 +85,7 @@ public static class WeaponsRangeScene
         var director = new GameObject("WeaponsRangeDirector").AddComponent<WeaponsRangeDirector>();
         director.Raycaster = raycaster.Transform;
         director.Drone = drone;
-        director.Slots = RangeWeapons.Create(drone, templates);
+        director.Slots = RangeWeapons.Create(drone, templates, ordnance);
         director.DemoPlay = true;
 
         var vehicle = 0;
