@@ -62,7 +62,7 @@ internal sealed class DroneFixture : IDisposable
     public static HealthScript Target(string name, Vector3 at, string tag = "Vehicle", float health = 100f, int layer = MissionScope.Enemy,
         TypeInfoScript.UnitType type = TypeInfoScript.UnitType.Tank)
     {
-        var unit = MissionScope.Unit(name, layer, health, type, tag);
+        var unit = MissionScope.Unit(name, layer, health, type, tag, h => h.GameObject.AddComponent<LockedByWeaponScript>());
         unit.Transform.Position = at;
         var box = unit.GameObject.AddComponent<BoxCollider>();
         box.Size = new Vector3(2, 2, 2);

@@ -1,0 +1,262 @@
+using System.Numerics;
+using Velkaris.Engine.Navigation;
+using Velkaris.Game.Mission;
+using Velkaris.Game.Player;
+using Velkaris.Game.Player.Records;
+using Velkaris.Game.Tests.Player;
+using Velkaris.Game.Ui.Events;
+using Velkaris.Testing;
+using Xunit;
+using GiftType = Velkaris.Game.Static_Data.GiftStaticData.GiftType;
+using WeaponType = Velkaris.Game.Mission.TypeInfoScript.WeaponType;
+
+namespace Velkaris.Game.Tests.Mission;
+
+public sealed class DroneWeaponTests
+{
+    // The sandbox's geometry: the drone 120 up and 140 back, looking at a point 20 ahead of the anchor.
+    private static PlayerRodezBuilder.Options Near(params WeaponType[] loadout) => new()
+    {
+        Height = 120f,
+        StandOff = 140f,
+        ConstraintRadius = 200f,
+        CameraFovOffset = 7f,
+        AimStart = new Vector3(0, 0, 20),
+        Loadout = loadout.Length == 0 ? [WeaponType.Cannon_VJC1, WeaponType.Missile_VJM1] : loadout,
+        Flares = 3,
+    };
+
+    private static void Touch(DroneFixture f, Vector3 world)
+    {
+        var at = f.Screen(world);
+        MessageManagerScript.InputTouchEvent(0, at);
+        MessageManagerScript.InputTouchEndEvent(0, at);
+    }
+
+    [Fact]
+    public void Picking_TheNearerOfTwoUnitsOnOneSpotWins_AndOneBehindABuildingIsNeverPicked()
+    {
+        using var f = new DroneFixture(Near());
+        var near = DroneFixture.Target("Near", new Vector3(0, 0, 20));
+        var ray = f.Camera.ScreenPointToRay(new Vector2(f.Screen(near.Transform.Position).X, f.Screen(near.Transform.Position).Y));
+        var farPoint = ray.Origin + ray.Direction * (Vector3.Distance(ray.Origin, near.Transform.Position) + 25f);
+        DroneFixture.Target("Far", farPoint with { Y = 0 });
+        f.Host.RunFrame();
+        Assert.Equal("Near", f.Drone.FindBestWeaponTarget(f.Screen(near.Transform.Position))!.Name);
+
+        var hidden = DroneFixture.Target("Hidden", new Vector3(60, 0, 60));
+        var eye = f.Drone.m_CameraRef!.Position;
+        var wall = new GameObject("Wall") { Layer = (int)MissionManagerScript.LayerType.Building };
+        wall.Transform.Position = Vector3.Lerp(eye, hidden.Transform.Position, 0.6f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(12, 12, 12);
+        f.Host.RunFrame();
+        Assert.Null(f.Drone.FindBestWeaponTarget(f.Screen(hidden.Transform.Position)));
+    }
+
+    [Fact]
+    public void LockOn_IsRefusedOnceTheSalvoHoldsEveryShotLeft()
+    {
+        using var f = new DroneFixture(Near());
+        MessageManagerScript.PlayerSelectWeaponEvent(1);
+        var missile = f.Drone.m_WeaponScriptList[1]!;
+        missile.m_CurrentClipAmmo = 3;
+        var tanks = Enumerable.Range(0, 4).Select(i => DroneFixture.Target("Tank" + i, new Vector3(-24 + i * 16, 0, 20))).ToList();
+        f.Host.RunFrame();
+        foreach (var tank in tanks) Touch(f, tank.Transform.Position);
+        Assert.Equal(["Locked:Tank0", "Locked:Tank1", "Locked:Tank2"], f.Raised.Where(r => r.StartsWith("Locked:", StringComparison.Ordinal)));
+        Assert.True(tanks[0].GetComponent<LockedByWeaponScript>()!.IsLocked);
+    }
+
+    [Fact]
+    public void LockOn_ReturningToTheTargetWithinAQuarterSecondDoesNotLockTwice_AfterItDoes()
+    {
+        using var f = new DroneFixture(Near());
+        MessageManagerScript.PlayerSelectWeaponEvent(1);
+        var tank = DroneFixture.Target("Tank", new Vector3(0, 0, 20));
+        f.Host.RunFrame();
+        var onTank = f.Screen(tank.Transform.Position);
+        var ground = f.Screen(new Vector3(-40, 0, -10));
+        MessageManagerScript.InputTouchEvent(0, onTank);
+        MessageManagerScript.InputTouchHoldEvent(0, ground);
+        MessageManagerScript.InputTouchHoldEvent(0, onTank);
+        Assert.Single(f.Drone.m_CurrentRodezWeapon!.m_SalvoTargetList);
+
+        f.Host.RunSeconds(0.3f);
+        MessageManagerScript.InputTouchHoldEvent(0, ground);
+        MessageManagerScript.InputTouchHoldEvent(0, onTank);
+        Assert.Equal(2, f.Drone.m_CurrentRodezWeapon.m_SalvoTargetList.Count);
+    }
+
+    [Fact]
+    public void SelectingAnotherWeapon_CancelsThePendingSalvo_AndUnlocksItsTargets()
+    {
+        using var f = new DroneFixture(Near());
+        MessageManagerScript.PlayerSelectWeaponEvent(1);
+        var rodez = f.Drone.m_CurrentRodezWeapon!;
+        var a = DroneFixture.Target("A", new Vector3(-10, 0, 20));
+        var b = DroneFixture.Target("B", new Vector3(12, 0, 24));
+        f.Host.RunFrame();
+        Touch(f, a.Transform.Position);
+        Touch(f, b.Transform.Position);
+        MessageManagerScript.PlayerFireWeaponEvent();
+        Assert.True(rodez.m_IsFiring);
+        Assert.True(f.Drone.IsInvoking(nameof(PlayerRodezControllerScript.FireSingleSalvo)));
+
+        MessageManagerScript.PlayerSelectWeaponEvent(0);
+        Assert.False(f.Drone.IsInvoking(nameof(PlayerRodezControllerScript.FireSingleSalvo)));
+        Assert.Empty(rodez.m_SalvoTargetList);
+        Assert.False(rodez.m_IsFiring);
+        f.Host.RunSeconds(0.6f);
+        Assert.False(b.GetComponent<LockedByWeaponScript>()!.IsLocked);
+    }
+
+    [Fact]
+    public void PointFire_ShellsTheUnitUnderTheFinger()
+    {
+        using var f = new DroneFixture(Near());
+        var tank = DroneFixture.Target("Tank", new Vector3(0, 0, 20), health: 100f);
+        f.Host.RunFrames(2);
+        var at = f.Screen(tank.Transform.Position + new Vector3(0, 1, 0));
+        MessageManagerScript.InputTouchEvent(0, at);
+        for (var i = 0; i < 40; i++)
+        {
+            MessageManagerScript.InputTouchHoldEvent(0, at);
+            f.Host.RunFrame();
+        }
+        MessageManagerScript.InputTouchEndEvent(0, at);
+        Assert.True(tank.m_Health < 100f, "the cannon's shells reached the tank");
+    }
+
+    [Fact]
+    public void RealtimeLoadout_IsCutToFiveAndKeepsOnlyWeaponsWithARecord_LoggingEachRefusal()
+    {
+        using var f = new DroneFixture(Near());
+        using var log = new LogCapture();
+        var reset = 0;
+        MessageManagerScript.PlayerWeaponLoadoutResetEventList += () => reset++;
+        MessageManagerScript.ChangePlayerWeaponLoadout(
+        [
+            WeaponType.Cannon_VJC1, WeaponType.Cannon_VJC3, WeaponType.Missile_VJM1, WeaponType.Rocket_VJR1, WeaponType.Bomb_VJB1,
+            WeaponType.Cannon_Sniper1, WeaponType.Gattling_7mm,
+        ]);
+        Assert.Equal(1, reset);
+        Assert.Equal([WeaponType.Cannon_VJC1, WeaponType.Missile_VJM1, WeaponType.Rocket_VJR1, WeaponType.Bomb_VJB1, WeaponType.Cannon_Sniper1], f.Drone.m_WeaponLoadout);
+        Assert.All(f.Drone.m_WeaponList, w => Assert.NotNull(w));
+        Assert.Equal(4, f.Drone.SelectedWeaponIndex);
+        Assert.Contains(log.Lines, l => l.Message.Contains("Cannon_VJC3", StringComparison.Ordinal) && l.Message.Contains("no weapon record", StringComparison.Ordinal));
+        Assert.Contains(log.Lines, l => l.Message.Contains("Gattling_7mm", StringComparison.Ordinal) && l.Message.Contains("at most 5", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void CompleteFireWaypoint_PutsOneAllyOnThePointAndTheOthersOnACircleAroundIt()
+    {
+        using var f = new DroneFixture(Near(), beforeDrone: () => NavMesh.Active = NavMeshBuilder.Build(
+            new LevelGeometry("field").AddGroundRect(-100, -100, 200, 200), new NavMeshBuildSettings { AgentRadius = 0.5f }));
+        try
+        {
+            var allies = Enumerable.Range(0, 4).Select(i =>
+            {
+                var go = new GameObject("Ally" + i) { Tag = "Soldier", Layer = MissionScope.Ally };
+                go.Transform.Position = new Vector3(i * 2, 0, -30);
+                go.AddComponent<NavMeshAgent>();
+                return go.AddComponent<AgentPathFollowScript>();
+            }).ToList();
+            f.Host.RunFrame();
+            Assert.True(f.Drone.AttemptFireWaypoint());
+            f.Drone.CompleteFireWaypoint();
+
+            var point = allies[0].m_waypointPos;
+            Assert.Equal(f.Drone.m_DesiredCameraTargetPos.X, point.X, 1);
+            Assert.Equal(f.Drone.m_DesiredCameraTargetPos.Z, point.Z, 1);
+            float[] angles = [90f, 180f, 270f];
+            for (var i = 1; i < 4; i++)
+            {
+                var offset = allies[i].m_waypointPos - point;
+                Assert.Equal(4f, new Vector2(offset.X, offset.Z).Length(), 3);
+                var angle = (MathF.Atan2(offset.Z, offset.X) * 180f / MathF.PI + 360f) % 360f;
+                Assert.Equal(angles[i - 1], angle, 2);
+            }
+            Assert.All(allies, a => Assert.Equal(6.7f, a.m_waypointRange, 4));
+        }
+        finally
+        {
+            NavMesh.Active = null;
+        }
+    }
+
+    [Fact]
+    public void Countermeasures_TheDronesFlareCountSetsClipAndReload_AndATouchOnAMissileFlaresIt()
+    {
+        using var f = new DroneFixture(Near());
+        var weapons = f.Drone.m_WeaponController!;
+        var flares = weapons.m_CountermeasureWeapon!;
+        Assert.True(weapons.IsRodezHasFlare);
+        Assert.Equal(3, flares.m_ClipSize);
+        Assert.Equal(3, flares.m_CurrentClipAmmo);
+        Assert.Equal(22.5f, flares.m_ReloadTime, 4);
+
+        var fired = new List<int>();
+        MessageManagerScript.PlayerFiredCountermeasuresEventList += fired.Add;
+        var sam = new GameObject("Proj_SAM_Prefab") { Tag = "Missile", Layer = LayerMask.NameToLayer("SAMProj") };
+        sam.Transform.Position = new Vector3(0, 40, 0);
+        sam.AddComponent<SphereCollider>().Radius = 1f;
+        f.Host.RunFrame();
+        var stats = new List<string>();
+        MessageManagerScript.StatChangedEventList += (name, amount, type, kind) => stats.Add(name);
+        MessageManagerScript.InputTouchEvent(0, f.Screen(sam.Transform.Position));
+        Assert.True(f.Drone.m_FiredCountermeasure);
+        Assert.Equal([3], fired);
+        Assert.Contains(nameof(StatsKey.RPGBlock), stats);
+        Assert.Empty(f.Drone.m_CurrentRodezWeapon!.m_SalvoTargetList);
+    }
+
+    [Fact]
+    public void ASpecialWeaponSlotWithFewerThanFourParentLevels_FiresWithTheDroneAsInstigator()
+    {
+        using var f = new DroneFixture(Near());
+        var shallow = new GameObject("Slot").AddComponent<SpecialWeaponController>();
+        var deep = new GameObject("DeepSlot");
+        var chain = new GameObject("Level4");
+        var parent = chain.Transform;
+        for (var i = 3; i >= 1; i--)
+        {
+            var level = new GameObject("Level" + i);
+            level.Transform.SetParent(parent, false);
+            parent = level.Transform;
+        }
+        deep.Transform.SetParent(parent, false);
+        var deepSlot = deep.AddComponent<SpecialWeaponController>();
+        deepSlot.weaponID = 1;
+        f.Host.RunFrame();
+        MessageManagerScript.InitializeSpecialWeaponEvent(GiftType.AirStrike, 0, null!, null!);
+        MessageManagerScript.InitializeSpecialWeaponEvent(GiftType.SOLCannon, 1, null!, null!);
+        Assert.Same(f.Drone.GameObject, shallow.weapon!.GetComponent<InstigatorScript>()!.m_InstigatorRef);
+        Assert.Same(chain, deepSlot.weapon!.GetComponent<InstigatorScript>()!.m_InstigatorRef);
+        Assert.Equal(GiftType.AirStrike, shallow.specialWeaponPk);
+    }
+
+    [Fact]
+    public void ReactiveArmour_ThirtyThenTwentyFiveUsesOneCharge_AndAnAbsorbedFiftyUsesOneWithoutTheSum()
+    {
+        using var f = new DroneFixture(Near());
+        using var use = PersistentDataManager.Use(new PlayerProgress(new RecordingServices()));
+        var record = new PlayerData { pk = "p1" };
+        for (var i = 0; i < 3; i++) record.socialGiftsReceived.Add(new PlayerGiftData(nameof(GiftType.ReactiveArmor), null, null, 0));
+        PersistentDataManager.playerData = record;
+        f.Drone.m_GiftReactiveArmorCount = 3;
+        int Left() => PersistentDataManager.GetNumGifts(nameof(GiftType.ReactiveArmor));
+
+        f.Drone.OnDamageAfterArmorTaken(0f, 30f);
+        Assert.Equal(3, Left());
+        Assert.Equal(30f, f.Drone.reactiveSavedInBetween);
+        f.Drone.OnDamageAfterArmorTaken(0f, 25f);
+        Assert.Equal(2, Left());
+        Assert.Equal(0f, f.Drone.reactiveSavedInBetween);
+
+        f.Drone.OnDamageAfterArmorTaken(0f, 20f);
+        f.Drone.OnDamageAfterArmorTaken(0f, 50f);
+        Assert.Equal(1, Left());
+        Assert.Equal(20f, f.Drone.reactiveSavedInBetween);
+        Assert.Equal(1, f.Drone.m_GiftReactiveArmorCount);
+    }
+}
