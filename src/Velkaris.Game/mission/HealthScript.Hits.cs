@@ -289,7 +289,7 @@ public partial class HealthScript
             component.OfferRevive(this, killer, isSuicide);
             return;
         }
-        ContinueDeath();
+        OfferRodezRevive();
     }
 
     /// <summary>The drone's revive offer was declined: its death goes on.</summary>
@@ -297,15 +297,9 @@ public partial class HealthScript
     {
         rodezDead = false;
         HandleDeath(continueDeathKilledBy, _pendingContinueSuicide);
-    }
-
-    /// <summary>Brings the drone back with full health after a revive.</summary>
-    public void Revive()
-    {
-        rodezDead = false;
-        m_Dead = false;
-        m_Health = m_HealthMax;
-        RodezReviveEvent?.Invoke(m_Health);
+        if (!_reviveOffered) return;
+        _reviveOffered = false;
+        MessageManagerScript.UnPauseGameEvent();
     }
 
     private bool _killedByPlayer;

@@ -129,8 +129,7 @@ public partial class HealthScript : Behaviour
         if (!_firstEnableDone)
         {
             _firstEnableDone = true;
-            try { reviveCost = QVGameVariable.Instance.RodezReviveCost; }
-            catch (InvalidOperationException) { reviveCost = 0; }
+            reviveCost = ReadReviveCost();
             m_MissionOver = false;
             _onMissionEnd = OnMissionEnd;
             MessageManagerScript.MissionEndEventList += _onMissionEnd;

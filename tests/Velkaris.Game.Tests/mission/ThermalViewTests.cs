@@ -88,7 +88,7 @@ public sealed class ThermalViewTests
         MessageManagerScript.PlayerFLIROffEvent();
         Assert.Equal(0f, renderer.Material.GetFloat(GroundColorScript.ActiveProperty));
 
-        var texture = new Texture2D(2, 1);
+        using var texture = new Texture2D(2, 1);
         texture.SetPixel(0, 0, new Color(1f, 0f, 0f));
         texture.SetPixel(1, 0, new Color(0f, 0f, 1f));
         IRDualTexture.MakeGrayscale(texture);

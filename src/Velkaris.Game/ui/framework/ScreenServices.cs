@@ -186,6 +186,12 @@ public class ScreenServices
     /// <summary>The last set-up of the document popup.</summary>
     public (string Title, string Info)? PendingEula { get; protected set; }
 
+    /// <summary>The static set-up of the next purchase-confirmation popup (the in-mission revive); read by its template when it opens.</summary>
+    public virtual void SetPurchaseToConfirm(PurchaseConfirmation request) => PendingPurchase = request;
+
+    /// <summary>The last set-up of the purchase-confirmation popup.</summary>
+    public PurchaseConfirmation? PendingPurchase { get; protected set; }
+
     /// <summary>The player's facts a wall post shows: rank index, displayed name, completed achievements, current mission key.</summary>
     public virtual PlayerPostFacts GetPlayerPostFacts() => new(0, null, 0, null);
 }

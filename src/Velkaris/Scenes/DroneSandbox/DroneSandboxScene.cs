@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velkaris.Engine.Navigation;
 using Velkaris.Game.Hud;
+using Velkaris.Game.Menus;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
 using Velkaris.Game.Ui.Framework;
@@ -37,8 +38,10 @@ public static class DroneSandboxScene
         var templates = ScreenFramework.Current.Templates;
         HudTemplates.RegisterAll(templates);
         MissionPanelTemplates.RegisterAll(templates);
+        D_Panel_ConfirmPurchaseYesNo.Register(templates);
         GameIcons.EnsureRegistered(UiAssets.Current);
-        if (PersistentDataManager.playerData is not null) PersistentDataManager._gameMode = GameMode.StoryMode;
+        SandboxPlayer.EnsureRecord(new GameObject("SandboxPlayer"));
+        PersistentDataManager._gameMode = GameMode.StoryMode;
 
         var ground = Primitives.Create(PrimitiveType.Cube, "Ground", Sand);
         ground.Transform.Position = new Vector3(0, -0.5f, 0);
@@ -113,7 +116,7 @@ public static class DroneSandboxScene
             ConstraintRadius = 200f,
             CameraFovOffset = 7f,
             DragSpeed = 80f,
-            Loadout = PersistentDataManager.playerData is null ? Loadout : null,
+            Loadout = Loadout,
             Flares = 4,
             AimStart = new Vector3(0, 0, 20),
         });
