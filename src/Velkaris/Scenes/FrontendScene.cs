@@ -11,6 +11,7 @@ public static class FrontendScene
     public static void Build(Scene scene)
     {
         Velkaris.Game.Boot.GameScreenServices.Install();
+        GameMenuServices.Install();
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         cameraObject.AddComponent<Camera>().BackgroundColor = new Color(0.12f, 0.16f, 0.24f);
         var templates = Velkaris.Game.Ui.Framework.ScreenFramework.Current.Templates;

@@ -1,0 +1,66 @@
+using Velkaris.Game.Analytics_Ads;
+using Velkaris.Game.Async_Multiplayer;
+using Velkaris.Game.Live_Events;
+using Velkaris.Game.Menus;
+
+namespace Velkaris;
+
+/// <summary>The menus' services on the game's own layers above them: adverts, the asynchronous login and the live-event controller.</summary>
+public sealed class GameMenuServices : MenuServices
+{
+    public GameMenuServices()
+    {
+        QV_AsyncMultiplayer.OnServerErrorEvent += RaiseServerError;
+        QV_AsyncMultiplayer.OnNetworkFailureEvent += RaiseNetworkFailure;
+        QV_AsyncMultiplayer.OnCurrentTimeFailureEvent += RaiseCurrentTimeFailure;
+        QV_AsyncMultiplayer.OnServerUnderMaintenanceEvent += RaiseServerUnderMaintenance;
+        Rodez_AdManager.Instance.IsTutorialRunning = static () => Velkaris.Game.Ui.Framework.ScreenFramework.Current.Services.IsMenuTutorialActive;
+    }
+
+    public override void ShowInterstitial(string placement)
+    {
+        if (Enum.TryParse<AdPlacements>(placement, out var known)) Rodez_AdManager.Instance.ShowInterstitial(known);
+    }
+
+    public override bool IsAsyncLoggedIn => QV_AsyncMultiplayer.bIsLoggedIn;
+
+    public override bool IsAsyncInitialized => QV_AsyncMultiplayer.IsInitialized;
+
+    public override string AsyncUserName => QV_AsyncMultiplayer.userName;
+
+    public override bool LiveEventLoginStarted
+    {
+        get => Rodez_LiveEventController.Instance?.m_bIsLoginProcessStarted ?? false;
+        set
+        {
+            Rodez_LiveEventController.Init();
+            Rodez_LiveEventController.Instance!.m_bIsLoginProcessStarted = value;
+        }
+    }
+
+    public override bool IsLiveEventManagerInitialized => EventManager.bIsInitialized;
+
+    public override void EnsureLiveEventController() => Rodez_LiveEventController.Init();
+
+    public override void StartAsyncLogin()
+    {
+        QV_AsyncController.Init();
+        QV_AsyncController.InitializeMultiplayer(false);
+    }
+
+    public override void AsyncLogout() => QV_AsyncMultiplayer.Logout();
+
+    public override void UpdateProfileScores(string userName, IReadOnlyDictionary<string, string> scores) => QV_AsyncMultiplayer.UpdateProfileScores(userName, scores);
+
+    public override void GetRunningLeagues() => QV_AsyncMultiplayer.GetRunningLeagues_QV();
+
+    private static GameMenuServices? s_installed;
+
+    /// <summary>Installs these services once per process (the front end is built again on every return from a mission).</summary>
+    public static void Install()
+    {
+        if (s_installed is not null) return;
+        s_installed = new GameMenuServices();
+        MenuServices.Use(s_installed);
+    }
+}
