@@ -83,6 +83,7 @@ public static class PlayerRodezBuilder
         camera.FarClipPlane = 4000f;
         camera.NearClipPlane = 1f;
         cameraObject.AddComponent<LookAtScript>().m_Target = aim.Transform;
+        cameraObject.AddComponent<MissionVOScript>();
         var post = cameraObject.AddComponent<PostEffect>();
         var blur = cameraObject.AddComponent<PostEffect>();
         blur.Profile = new PostProfile { Blur = 1f };
