@@ -6,8 +6,8 @@ using Velkaris.Game.Ui.Events;
 namespace Velkaris.Bench.Mission;
 
 /// <summary>
-/// The weapons' hot paths. 200 homing missiles in flight: one frame holding one fixed step (their guidance and the
-/// physics step). Ten automatic cannons at 10 shots a second: one 0.1 s frame in which each fires once, at empty sky
+/// The weapons' hot paths. 200 homing missiles in flight: one fixed step (their guidance and the physics step),
+/// measured over frames of five steps. Ten automatic cannons at 10 shots a second: one 0.1 s frame in which each fires once, at empty sky
 /// (nothing but the shot, which must not allocate) and at a target (the shot and its delayed damage routine).
 /// </summary>
 [MemoryDiagnoser]
@@ -69,7 +69,7 @@ public class WeaponBenchmarks : IDisposable
             _starts.Add(p.Transform.Position);
         }
         if (_flying.Count != Missiles) throw new InvalidOperationException($"{_flying.Count} missiles in flight, not {Missiles}.");
-        for (var i = 0; i < 50; i++) HomingMissilesStep();
+        for (var i = 0; i < 20; i++) HomingMissilesStep();
     }
 
     [GlobalSetup(Targets = [nameof(CannonsIdle), nameof(CannonsAtSky), nameof(CannonsAtTarget)])]
@@ -148,12 +148,13 @@ public class WeaponBenchmarks : IDisposable
         if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
     }
 
-    [Benchmark(Description = "200 homing missiles: one frame with one fixed step")]
+    // Five fixed steps to a frame, so that the frame's own work (rendering, per-frame calls) is spread over them.
+    [Benchmark(Description = "200 homing missiles: one fixed step (guidance and physics), in frames of five", OperationsPerInvoke = 5)]
     public void HomingMissilesStep()
     {
-        if (++_frames % 400 == 0)
+        if (++_frames % 80 == 0)
             for (var i = 0; i < _flying.Count; i++) _flying[i].Transform.Position = _starts[i];
-        _runtime.Frame(Step);
+        _runtime.Frame(Step * 5);
     }
 
     [Benchmark(Description = "the same 0.1 s frame with the 10 cannons idle (the frame's own cost)")]

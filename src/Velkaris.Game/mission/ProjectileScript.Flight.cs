@@ -88,11 +88,11 @@ public partial class ProjectileScript
         body.Velocity = Vector3.Transform(Vector3.UnitZ, rotation) * speed;
     }
 
-    private static Vector3 AircraftPoint(Transform target)
+    // The target's point: an aircraft's is raised to its box collider's centre (found once, when the target is set).
+    private Vector3 AircraftPoint(Transform target)
     {
         var p = target.Position;
-        if (target.GameObject.GetComponent<FlightSimulation>() is not null && target.GameObject.GetComponent<BoxCollider>() is { } box)
-            p.Y = target.Position.Y + box.Center.Y;
+        if (_targetAircraftBox is { } box) p.Y += box.Center.Y;
         return p;
     }
 

@@ -82,6 +82,7 @@ public partial class ProjectileScript : Behaviour, IOrdinanceScript
     private bool _prepared;
 
     private Collider[] _overlap = [];
+    private BoxCollider? _targetAircraftBox;
     private readonly HashSet<GameObject> _messaged = [];
 
     /// <summary>The area-of-effect template this instance spawns: the per-weapon prepared copy when there is one.</summary>
@@ -270,8 +271,10 @@ public partial class ProjectileScript : Behaviour, IOrdinanceScript
         m_TargetRigidBody = null;
         m_TargetMockRigid = null;
         m_PlayerProjLead = null;
+        _targetAircraftBox = null;
         if (!target) return;
         var obj = target!.GameObject;
+        if (obj.GetComponent<FlightSimulation>() is not null) _targetAircraftBox = obj.GetComponent<BoxCollider>();
         if (m_Homing && !m_SilentHoming)
         {
             m_TargetTrackedByProj = obj.GetComponent<TrackedByProjScript>();

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Velkaris.Game.Mission;
+using Velkaris.Game.Tests.Player;
+using Velkaris.Testing;
 using Xunit;
 using static Velkaris.Game.Tests.Mission.WeaponFixture;
 
@@ -190,5 +192,46 @@ public sealed class OrdnanceTests
         }
         Run(scope, 0.05f);
         Assert.True(Lost(enemy) > 0f);
+    }
+
+    [Fact]
+    public void AreaStats_GoToAPerWeaponCopyOfTheSharedBlast_AndNoExpandingStepsCountAsOne()
+    {
+        using var player = new PlayerScope()
+            .Put("weapons.json", """[{"pk":"Rocket_VJR1","resource_name":"Rocket_VJR1","type":"Rocket"}]""")
+            .Put("weaponstatupgrade.json", """
+                [{"pk":"R_D","owner":"Rocket_VJR1","UpgradeData":"0|true|Damage|40|25"},
+                 {"pk":"R_A","owner":"Rocket_VJR1","UpgradeData":"0|true|AreaOfEffect|9|25"},
+                 {"pk":"R_AD","owner":"Rocket_VJR1","UpgradeData":"0|true|AreaDamage|30|25"}]
+                """)
+            .Load();
+        player.Hold();
+        MissionManagerScript.m_MissionState = MissionManagerScript.MissionState.InProgress;
+        new GameObject("Pools") { Tag = PoolManagerScript.PoolTag }.AddComponent<PoolManagerScript>();
+        player.Host.RunFrame();
+        var blast = OrdnanceTemplates.Explosion("FX_SharedBlast", radius: 6f, expandSteps: 0);
+        var rocket = WeaponOrdnanceTemplates.Rocket("Proj_StatRocket", blast, WeaponOrdnanceTemplates.SmokeTrail(), homing: false);
+        rocket.GetComponent<ProjectileScript>()!.WeaponPK = TypeInfoScript.WeaponType.Rocket_VJR1;
+        var weapon = Weapon("PlayerWeapon_Rockets", w => w.m_FirePrefab = rocket);
+
+        var prepared = weapon.GetProjectileScr!.AreaTemplate!;
+        Assert.NotSame(blast, prepared);
+        Assert.Equal(9f, prepared.GetComponent<ExplosionScript>()!.m_ExplosionRadius);
+        Assert.Equal(30f, prepared.GetComponent<DamageCauseScript>()!.m_DamageAmount);
+        Assert.Equal(6f, blast.GetComponent<ExplosionScript>()!.m_ExplosionRadius);
+        Assert.Equal(30f, blast.GetComponent<DamageCauseScript>()!.m_DamageAmount);
+        Assert.Equal(40f, weapon.m_FirePrefab!.GetComponent<DamageCauseScript>()!.m_DamageAmount);
+        Assert.Equal(60f, rocket.GetComponent<DamageCauseScript>()!.m_DamageAmount);
+        MissionManagerScript.m_MissionState = MissionManagerScript.MissionState.Invalid;
+    }
+
+    [Fact]
+    public void AnUnknownLayerName_IsOneErrorNamingIt()
+    {
+        using var scope = new MissionScope();
+        using var logs = new LogCapture();
+        Assert.Equal(1 << LayerMask.NameToLayer("TeamEnemy"), OrdnanceRegistry.Mask("TeamEnemy", "NoSuchLayer"));
+        OrdnanceRegistry.Mask("NoSuchLayer");
+        Assert.Single(logs.Errors, e => e.Contains("NoSuchLayer", StringComparison.Ordinal));
     }
 }
