@@ -222,5 +222,26 @@ public sealed class PopupFlowTests
         Assert.True(f.Record.IsDailyMissionUnlock);
     }
 
+    [Fact]
+    public void SaveBeforeAMission_LogsAFailedServerSave_AndNeverThrows()
+    {
+        using var f = new MenuFixture(menuCanvas: false);
+        var keys = Velkaris.Game.Boot.PluginKeyMaster.Instance;
+        var online = keys.OnlineMode;
+        keys.OnlineMode = true;
+        try
+        {
+            var routine = CanvasMenuMain.SaveGame();
+            while (routine.MoveNext())
+            {
+            }
+        }
+        finally
+        {
+            keys.OnlineMode = online;
+        }
+        Assert.True(f.Screens.Log.Contains("Saving the game on the server failed"));
+    }
+
     private static void QVGameVariable_Level(int level) => Velkaris.Game.Static_Data.Remote.QVGameVariable.Instance.DailyMissionUnlockLevel = level;
 }
