@@ -28,5 +28,6 @@ public static class GameScenes
         registry.Register(Scenes.SmallTown.SmallTownScene.Name, Scenes.SmallTown.SmallTownScene.Build, Scenes.SmallTown.SmallTownScene.BuildIndex);
         registry.Register(Scenes.SmallTown.SmallTownScene.ArtName, Scenes.SmallTown.SmallTownScene.BuildArt);
         registry.Register(Scenes.DroneSandbox.DroneSandboxScene.Name, Scenes.DroneSandbox.DroneSandboxScene.Build, Scenes.DroneSandbox.DroneSandboxScene.BuildIndex);
+        registry.Register(Scenes.MissionFlow.MissionFlowScene.Name, Scenes.MissionFlow.MissionFlowScene.Build);
     }
 }

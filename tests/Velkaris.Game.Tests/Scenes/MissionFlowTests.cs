@@ -1,3 +1,4 @@
+using System.Numerics;
 using Velkaris.Game.Boot.Startup;
 using Velkaris.Game.Hud;
 using Velkaris.Game.Mission;
@@ -87,10 +88,16 @@ public sealed class MissionFlowTests
         var start = raider.Transform.Position;
         flow.Host.RunSeconds(2f);
         Assert.True((raider.Transform.Position - start).Length() > 1f, $"the raider walks the navigation mesh (still at {raider.Transform.Position})");
+        // Its marker sits over it on the HUD.
+        var units = raider.GetComponent<UIUnitScript>()!;
+        var marker = units.m_IdentMarker!.GetComponent<RectTransform>()!;
+        var shown = new UiDriver(flow.Host).CentreOf(marker.GameObject);
+        var projected = Camera.Main!.WorldToScreenPoint(raider.Transform.Position + units.m_IdentMarkerOffset);
+        Assert.True(Vector2.Distance(shown, new Vector2(projected.X, projected.Y)) < 8f, $"marker at {shown}, unit at {projected}, anchored {marker.AnchoredPosition} under {marker.Transform.Parent?.Name} on={units.m_OnScreen}");
 
         var weapon = GameObject.Find("PlayerWeapon_Cannon")!;
-        var shown = new List<string>();
-        F_StateManager.OnScreenChange += (screen, _) => shown.Add(screen);
+        var screens = new List<string>();
+        F_StateManager.OnScreenChange += (screen, _) => screens.Add(screen);
         foreach (var name in new[] { "Raider1", "Raider2", "Raider3", "Raider4" })
             GameObject.Find(name)!.GetComponent<HealthScript>()!.OnTakeDamage(weapon);
         flow.Host.RunUntil(() => MissionManagerScript.m_MissionState != MissionState.InProgress, 600, "the win");
@@ -112,7 +119,7 @@ public sealed class MissionFlowTests
         Assert.False(PlayerPrefs.HasKey(F_StateManager.GoToScreenKey));
         flow.Host.RunUntil(() => results.ResultsFinished, 900, "the sequence ends");
         // One results screen, no fade, and the HUD's banner gone with the HUD.
-        Assert.Equal([CanvasHUDResultsMain.TemplateName], shown.Where(n => n != "CanvasHUDMain"));
+        Assert.Equal([CanvasHUDResultsMain.TemplateName], screens.Where(n => n != "CanvasHUDMain"));
         Assert.Null(GameObject.Find("CanvasHUDEnd"));
         Assert.Equal("Completed", PlayerPrefs.GetString("MissionOutcome"));
         Assert.Equal(cashBefore + 750, PersistentDataManager.GetCurrencyOwned("Standard"));

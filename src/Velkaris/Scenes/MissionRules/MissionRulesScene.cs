@@ -64,7 +64,7 @@ public static class MissionRulesScene
     /// with its cannon and the raiders on the navigation mesh. <paramref name="configure"/> sees the manager's object
     /// before it wakes (intro stops, popups).
     /// </summary>
-    public static Town Level(Action<GameObject>? configure = null)
+    public static Town Level(Action<GameObject>? configure = null, Action<GameObject>? decorateUnit = null)
     {
         BattlefieldKit.MainCamera(new Vector3(0, 20, -24), new Vector3(0, 0, 2));
         if (PersistentDataManager.playerData is not null && PersistentDataManager.GetCurrentMissionStaticData()?.pk != MissionKey)
@@ -113,7 +113,7 @@ public static class MissionRulesScene
         var enemyCauser = new GameObject("EnemyShot") { Layer = (int)MissionManagerScript.LayerType.EnemyFire };
         enemyCauser.AddComponent<DamageCauseScript>().m_DamageAmount = 15;
 
-        foreach (var (name, at, speed) in s_raiders) Enemy(name, at, point, speed);
+        foreach (var (name, at, speed) in s_raiders) Enemy(name, at, point, speed, decorateUnit);
 
         new GameObject("HUDHealth").AddComponent<HUDHealth>();
         return new Town(manager, droneHealth, weapon, enemyCauser, point);
@@ -129,7 +129,7 @@ public static class MissionRulesScene
     }
 
     /// <summary>A raider placed in the town: it walks the navigation mesh to the guarded point once play starts.</summary>
-    private static void Enemy(string name, Vector3 at, GameObject point, float speed)
+    private static void Enemy(string name, Vector3 at, GameObject point, float speed, Action<GameObject>? decorate)
     {
         var go = BattlefieldKit.Soldier(name, at, BattlefieldKit.Rust);
         go.SetActive(false);
@@ -159,6 +159,7 @@ public static class MissionRulesScene
         follow.traversalMode = AgentPathFollowScript.TraverseMode.PATH;
         follow.PotentialDestinations = [beyond];
         go.AddComponent<AgentTankPhysicsMoveScript>().Spawned = false;
+        decorate?.Invoke(go);
         go.SetActive(true);
     }
 }

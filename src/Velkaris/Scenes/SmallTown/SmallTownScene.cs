@@ -36,7 +36,10 @@ public static class SmallTownScene
         var playPosition = new GameObject("CameraAfterIntro");
         playPosition.Transform.Position = new Vector3(0, 0, 2);
 
-        var town = MissionRulesScene.Level(manager =>
+        // Enemy markers fade with distance inside the drone camera's area; the least drone has no camera area.
+        var teams = UnitMarkerTemplate.Teams(enemiesFade: false);
+        var town = MissionRulesScene.Level(decorateUnit: unit => unit.AddComponent<UIUnitScript>().markerTemplate = parent => UnitMarkerTemplate.Create(parent, teams),
+            configure: manager =>
         {
             var m = manager.GetComponent<MissionManagerScript>()!;
             m.cameraLookAt = lookAt.Transform;
@@ -57,6 +60,7 @@ public static class SmallTownScene
         ScreenRoot.Create(canvas, state => state.mainState = CanvasHUDMain.TemplateName, ingameMenu: true);
         MissionHud.Attach(town.Manager, canvas);
         new GameObject("DroneControls").AddComponent<SmallTownControls>().Town = town;
+
     }
 }
 

@@ -1,0 +1,158 @@
+using Velkaris.Engine.Preferences;
+using Velkaris.Game.Boot.Startup;
+using Velkaris.Game.Foundation;
+using Velkaris.Game.Hud;
+using Velkaris.Game.Mission;
+using Velkaris.Game.Player;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Ui.Framework;
+using Velkaris.Scenes.SmallTown;
+using MissionState = Velkaris.Game.Mission.MissionManagerScript.MissionState;
+
+namespace Velkaris.Scenes.MissionFlow;
+
+/// <summary>
+/// Plays Small_Town_01 end to end as the player would: the hand-off keys and "loading", the intro stops, the briefing
+/// (its button pressed), the information that closes by itself, play, the pause popup (opened and resumed), the
+/// raiders shot down, the results (Continue pressed once they have played) and the way back through "loading" to the
+/// front end. With VELKARIS_FLOW_SHOTS naming a folder, it writes "markers.png" during play and "results.png".
+/// </summary>
+public static class MissionFlowScene
+{
+    public const string Name = "mission_flow";
+    public const string ShotsVariable = "VELKARIS_FLOW_SHOTS";
+
+    public static void Build(Scene scene)
+    {
+        if (PersistentDataManager.playerData is null)
+        {
+            StaticDataBootstrap.LoadShipped();
+            PersistentDataManager.LoadPlayerData("", "");
+        }
+        PersistentDataManager._gameMode = GameMode.StoryMode;
+        PersistentDataManager.SetCurrentMission(MissionRulesKey);
+        Velkaris.Game.Boot.GameScreenServices.Install();
+        TitleOverlay.Create("mission_flow - Small_Town_01 from loading to the results and back");
+        var director = new GameObject("MissionFlowDirector");
+        EngineObject.DontDestroyOnLoad(director);
+        director.AddComponent<MissionFlowDirector>().ShotFolder = Environment.GetEnvironmentVariable(ShotsVariable);
+        new GameObject("ScreenShot").AddComponent<ScreenShot>().GameObject.Transform.SetParent(director.Transform, false);
+    }
+
+    private const string MissionRulesKey = MissionRules.MissionRulesScene.MissionKey;
+}
+
+/// <summary>The scripted player of the mission flow: presses the buttons and keys a player would, frame by frame.</summary>
+public sealed class MissionFlowDirector : Behaviour
+{
+    public string? ShotFolder;
+
+    private enum Step { Start, Briefing, Play, Paused, Fight, Results, Back, Done }
+
+    private Step _step;
+    private float _wait;
+    private int _killed;
+    private bool _resultsSeen;
+    private bool _markersShot;
+
+    public string StepName => _step.ToString();
+
+    protected override void Update()
+    {
+        var dt = Time.UnscaledDeltaTime;
+        if (_wait > 0)
+        {
+            _wait -= dt;
+            return;
+        }
+        switch (_step)
+        {
+            case Step.Start:
+                PlayerPrefs.SetString(D_panel_UGI_Loading.NextLevelKey, SmallTownScene.Name);
+                PlayerPrefs.SetString(D_panel_UGI_Loading.ArtLevelKey, SmallTownScene.ArtName);
+                SceneManager.LoadScene(D_panel_UGI_Loading.SceneName);
+                _step = Step.Briefing;
+                break;
+            case Step.Briefing:
+                if (EngineObject.FindObjectOfType<D_Panel_IngameMissionBrefing>() is { m_continueBtn: { } go } briefing && briefing.IsActiveAndEnabled)
+                {
+                    _wait = 1f;
+                    Click(go);
+                    _step = Step.Play;
+                }
+                break;
+            case Step.Play:
+                if (MissionManagerScript.m_MissionState != MissionState.InProgress) break;
+                _wait = 3f;
+                _step = Step.Paused;
+                break;
+            case Step.Paused:
+                if (EngineObject.FindObjectOfType<CanvasPopupPause>() is { } pause)
+                {
+                    Shot("pause.png");
+                    _wait = 1.5f;
+                    Click(pause.m_resumeBtn);
+                    _step = Step.Fight;
+                    break;
+                }
+                if (!_markersShot)
+                {
+                    _markersShot = true;
+                    Shot("markers.png");
+                    _wait = 0.2f;
+                    break;
+                }
+                CanvasHUDMain.Instance?.GetComponentInChildren<CanvasHUDHeader>()?.OnButton_Pause();
+                _wait = 1.5f;
+                break;
+            case Step.Fight:
+                if (MissionManagerScript.m_MissionState != MissionState.InProgress)
+                {
+                    _step = Step.Results;
+                    break;
+                }
+                var weapon = GameObject.Find("PlayerWeapon_Cannon");
+                var raider = GameObject.Find("Raider" + (4 - _killed));
+                if (weapon is not null && raider?.GetComponent<HealthScript>() is { } health) health.OnTakeDamage(weapon);
+                _killed = Math.Min(3, _killed + 1);
+                _wait = 1.2f;
+                break;
+            case Step.Results:
+                if (EngineObject.FindObjectOfType<CanvasHUDResultsMain>() is not { ResultsFinished: true }) break;
+                // The kill rows come in after the challenge rows, half a second each.
+                if (!_resultsSeen)
+                {
+                    _resultsSeen = true;
+                    _wait = 2.5f;
+                    break;
+                }
+                Shot("results.png");
+                _wait = 0.5f;
+                _step = Step.Back;
+                break;
+            case Step.Back:
+                EngineObject.FindObjectOfType<CanvasHUDResultsMain>()?.OnButton_Continue();
+                _step = Step.Done;
+                break;
+        }
+    }
+
+    private static void Click(object? button)
+    {
+        switch (button)
+        {
+            case Button b: b.OnClick.Invoke(); break;
+            case GameObject g: g.GetComponent<Button>()?.OnClick.Invoke(); break;
+        }
+    }
+
+    private void Shot(string name)
+    {
+        if (string.IsNullOrEmpty(ShotFolder)) return;
+        var path = Path.Combine(ShotFolder, name);
+        GetComponentInChildren<ScreenShot>()?.TakeScreenshot(picture =>
+        {
+            using (picture) AtomicFile.WriteAllBytes(path, picture.EncodeToPNG());
+        });
+    }
+}
