@@ -180,4 +180,47 @@ public sealed class WeaponLaunchTests
         weapon.OnStartFiringTarget(target.GameObject);
         Assert.Equal(1, target.Hits);
     }
+
+    [Fact]
+    public void TheTargetSearch_SkipsVehiclesAProjectileTracks_AndLocksMarkAndUnmarkWithTheirDelays()
+    {
+        using var scope = new MissionScope();
+        var raycaster = new GameObject("Raycaster");
+        raycaster.Transform.Position = new Vector3(0, 10, -20);
+        GameObject Vehicle(string name, float x)
+        {
+            var go = new GameObject(name) { Layer = MissionScope.Enemy, Tag = "Vehicle" };
+            go.Transform.Position = new Vector3(x, 0, 40);
+            go.AddComponent<BoxCollider>().Size = new Vector3(2, 2, 2);
+            go.AddComponent<TrackedByProjScript>();
+            go.AddComponent<LockedByWeaponScript>();
+            return go;
+        }
+        var near = Vehicle("Near", 0.5f);
+        var beside = Vehicle("Beside", 3f);
+        var weapon = Weapon("gun");
+        scope.Host.RunFrame();
+        weapon.m_TargetPos = new Vector3(0, 0, 40);
+        Assert.Same(near.Transform, weapon.FindTargetToTrack());
+
+        near.GetComponent<TrackedByProjScript>()!.OnTrackedByProj(new GameObject("missile"));
+        weapon.m_TargetPos = new Vector3(0, 0, 40);
+        Assert.Same(beside.Transform, weapon.FindTargetToTrack());
+
+        var marker = beside.GetComponent<LockedByWeaponScript>()!;
+        marker.SetLocked(true);
+        Assert.True(marker.IsLocked);
+        marker.SetLocked(true);
+        Assert.False(marker.IsLocked);
+        Run(scope, 0.15f);
+        Assert.True(marker.IsLocked);
+        marker.SetLocked(false);
+        Run(scope, 0.4f);
+        Assert.True(marker.IsLocked);
+        Run(scope, 0.2f);
+        Assert.False(marker.IsLocked);
+        marker.SetLocked(true);
+        beside.Layer = MissionScope.Ally;
+        Assert.False(marker.IsLocked);
+    }
 }
