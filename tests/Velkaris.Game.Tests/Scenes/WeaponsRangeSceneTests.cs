@@ -32,6 +32,8 @@ public sealed class WeaponsRangeSceneTests
 
         // The releasing ordnance fires from its keys: the cluster bomb and the air strike.
         director.DemoPlay = false;
+        // The demo fires these too: let their pauses and reloads run out first.
+        host.RunSeconds(9f);
         var bombs = StatManagerScript.GetStat("FiredBomb");
         foreach (var slot in new[] { 4, 5 })
         {

@@ -92,7 +92,7 @@ public static class RangeWeapons
             new("Bomb", bomb),
             new("Cluster bomb", cluster),
             new("Air strike", airStrike),
-            new("Lure (lock a vehicle)", lure),
+            new("Lure", lure),
         ];
     }
 

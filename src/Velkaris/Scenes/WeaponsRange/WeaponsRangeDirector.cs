@@ -31,6 +31,7 @@ public sealed class WeaponsRangeDirector : Behaviour
     public int Kills { get; private set; }
 
     private readonly List<(GameObject Unit, Vector3 Home, float Due)> _respawns = [];
+    private Transform? _aimPoint;
     private readonly Dictionary<GameObject, Vector3> _homes = [];
     private Action<GameObject, GameObject>? _onDied;
     private bool _holding;
@@ -111,14 +112,29 @@ public sealed class WeaponsRangeDirector : Behaviour
         Locked = null;
     }
 
-    /// <summary>Presses fire: at the locked vehicle for the homing missile and the lure, else along the aim.</summary>
+    /// <summary>
+    /// Presses fire: at the locked vehicle for the homing missile; the lure and the air strike go to the locked vehicle
+    /// or else to the point the aim rests on; other weapons fire along the aim.
+    /// </summary>
     public void Press()
     {
         if (Current is not { } weapon) return;
         _holding = true;
-        var aimsAtLock = weapon.m_weaponGroup == TypeInfoScript.WeaponGroup.Missile || weapon.m_FirePrefab?.GetComponent<ThrowObjectProjectile>() is not null;
-        if (Locked is not null && Locked.GameObject.ActiveInHierarchy && aimsAtLock) weapon.OnStartFiringTarget(Locked);
+        var locked = Locked is not null && Locked.GameObject.ActiveInHierarchy ? Locked : null;
+        var toPoint = weapon.m_FirePrefab?.GetComponent<ThrowObjectProjectile>() is not null || weapon.m_FirePrefab?.GetComponent<AirStrikeWeapon>() is not null;
+        if (toPoint && (locked ?? AimPoint()) is { } point) weapon.OnStartFiringTarget(point);
+        else if (locked is not null && weapon.m_weaponGroup == TypeInfoScript.WeaponGroup.Missile) weapon.OnStartFiringTarget(locked);
         else weapon.OnStartFiring();
+    }
+
+    // A marker on the point the aim rests on, for the weapons that go to a point.
+    private Transform? AimPoint()
+    {
+        if (Raycaster is null || !Physics.Raycast(Raycaster.Position, Raycaster.Forward, out var hit, 600f, LayerMask.GetMask("Default", "Ground", "TeamEnemy", "TeamZombie")))
+            return null;
+        _aimPoint ??= new GameObject("AimPoint").Transform;
+        _aimPoint.Position = hit.Point;
+        return _aimPoint;
     }
 
     /// <summary>Releases fire.</summary>
@@ -165,7 +181,7 @@ public sealed class WeaponsRangeDirector : Behaviour
 
     // The demo: each weapon in turn fires at a live target for a while; rockets open and close the cycle so that a
     // short run always has one in flight.
-    private static readonly (int Slot, int Frames)[] s_demo = [(1, 30), (0, 30), (2, 30), (1, 30), (3, 30)];
+    private static readonly (int Slot, int Frames)[] s_demo = [(1, 30), (0, 30), (2, 30), (1, 30), (3, 30), (4, 30), (1, 30), (5, 40)];
 
     private void Demo()
     {
