@@ -1,7 +1,11 @@
 using System.Numerics;
 using Velkaris.Game.Mission;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Game.Ui.Animation;
 using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Ui.Widgets;
 
 namespace Velkaris.Game.Hud;
 
@@ -42,9 +46,15 @@ public static class HudTemplates
         still.GameObject.SetActive(false);
         main.objStatic = still.GameObject;
 
+        EnsureIcons();
+        var categories = root.AddComponent<WeaponCategoryList>();
+        FillCategories(categories);
         BuildCracks(root.Transform);
         BuildHeader(root.Transform);
         main.canvasControls = BuildControls(root.Transform);
+        main.canvasControls.m_weaponCategoryList = categories;
+        BuildWeapons(root.Transform, categories);
+        BuildBoosters(root.Transform);
         BuildAlert(root.Transform, main);
     }
 
@@ -193,6 +203,146 @@ public static class HudTemplates
 
         strip.GameObject.SetActive(true);
         return header;
+    }
+
+    /// <summary>The weapon, gift and booster icons the HUD shows, generated once per canvas context.</summary>
+    public static void EnsureIcons()
+    {
+        var assets = UiAssets.Current;
+        GameIcons.EnsureRegistered(assets);
+        foreach (var type in GiftStaticData.boosterGifts)
+        {
+            var gift = StaticDataFinder.GetGift(type.ToString());
+            var sprite = gift?.attributesList.Count > 0 ? gift.attributesList[0].spriteName : null;
+            if (gift is null || string.IsNullOrEmpty(sprite) || assets.HasSprite(Hud_EnhancementInfo.IconFolder + sprite)) continue;
+            if (assets.HasSprite("GiftIcon/" + gift.pk)) assets.RegisterSprite(Hud_EnhancementInfo.IconFolder + sprite, assets.LoadSprite("GiftIcon/" + gift.pk));
+        }
+    }
+
+    /// <summary>One icon per weapon category: the icon of the first weapon of that category.</summary>
+    private static void FillCategories(WeaponCategoryList list)
+    {
+        var assets = UiAssets.Current;
+        foreach (var weapon in StaticDataFinder.GetAllWeapons())
+        {
+            if (list.WeaponCategoryListType.Exists(e => e.m_type == weapon.type)) continue;
+            var path = "WeaponIcon/" + weapon.weaponTextureName + "_icon";
+            if (!assets.HasSprite(path)) continue;
+            list.WeaponCategoryListType.Add(new GameDataUtility.WeaponCategory { m_type = weapon.type, m_icon = assets.LoadSprite(path) });
+        }
+    }
+
+    private static CanvasHUDWeapons BuildWeapons(Transform parent, WeaponCategoryList categories)
+    {
+        var strip = Stretched("CanvasHUDWeapons", parent);
+        strip.GameObject.SetActive(false);
+        var weapons = strip.GameObject.AddComponent<CanvasHUDWeapons>();
+        weapons.m_weaponCategoryList = categories;
+
+        var row = UiFactory.CreateRect("Weapons", strip.Transform, new Vector2(1200, 120));
+        Anchor(row, new Vector2(0.5f, 0), new Vector2(0, 80));
+        var layout = row.GameObject.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = 10;
+        layout.ChildAlignment = TextAnchor.MiddleCenter;
+        layout.ChildForceExpandWidth = false;
+        layout.ChildControlWidth = false;
+        layout.ChildControlHeight = false;
+        weapons.objWeapons = row.Transform;
+        weapons.weaponButtonTemplate = BuildWeaponButton(strip.Transform);
+
+        var reticule = UiFactory.CreateRect("Reticule", strip.Transform, new Vector2(120, 120));
+        Anchor(reticule, new Vector2(0.5f, 0.5f), Vector2.Zero);
+        foreach (var (size, at) in new[] { (new Vector2(40, 3), new Vector2(-40, 0)), (new Vector2(40, 3), new Vector2(40, 0)), (new Vector2(3, 40), new Vector2(0, 40)), (new Vector2(3, 40), new Vector2(0, -40)) })
+            UiFactory.CreateImage("Tick", reticule.Transform, Accent, size, at).RaycastTarget = false;
+        weapons.ObjReticule = reticule.GameObject;
+
+        weapons.AirStrikeObj = BuildSpecial(strip.Transform, "AirStrike", GiftStaticData.GiftType.AirStrike, new Vector2(-120, 420));
+        weapons.SOLCannon = BuildSpecial(strip.Transform, "SOLCannon", GiftStaticData.GiftType.SOLCannon, new Vector2(-120, 560));
+
+        strip.GameObject.SetActive(true);
+        return weapons;
+    }
+
+    private static GameObject BuildWeaponButton(Transform parent)
+    {
+        var bg = UiFactory.CreateImage("WeaponButton", parent, PanelColor, new Vector2(210, 110));
+        var button = bg.GameObject.AddComponent<Button>();
+        button.TargetGraphic = bg;
+        var view = bg.GameObject.AddComponent<CanvasHUDWeaponObject>();
+        var selected = UiFactory.CreateImage("Selected", bg.Transform, view.BgColorDefault, new Vector2(210, 110));
+        selected.RaycastTarget = false;
+        selected.GameObject.SetActive(false);
+        view.SelectedBG = selected;
+        var icon = UiFactory.CreateImage("Icon", bg.Transform, Color.White, new Vector2(56, 56), new Vector2(-66, 14));
+        icon.RaycastTarget = false;
+        view.imageIcon = icon;
+        var name = UiFactory.CreateText("Name", bg.Transform, "", 20, new Vector2(140, 30), new Vector2(30, 30), TextAnchor.MiddleLeft);
+        name.RaycastTarget = false;
+        view.textWeapon = name;
+        var kind = UiFactory.CreateText("Type", bg.Transform, "", 18, new Vector2(140, 26), new Vector2(30, 4), TextAnchor.MiddleLeft);
+        kind.Color = new Color(0.75f, 0.8f, 0.8f, 1f);
+        kind.RaycastTarget = false;
+        view.textWeaponType = kind;
+        var pips = UiFactory.CreateRect("Ammo", bg.Transform, new Vector2(190, 16), new Vector2(0, -36));
+        var pipLayout = pips.GameObject.AddComponent<HorizontalLayoutGroup>();
+        pipLayout.Spacing = 3;
+        pipLayout.ChildAlignment = TextAnchor.MiddleCenter;
+        pipLayout.ChildForceExpandWidth = false;
+        pipLayout.ChildControlWidth = false;
+        pipLayout.ChildControlHeight = false;
+        view.objAmmoBase = pips.Transform;
+        var pip = UiFactory.CreateImage("Ammo0", pips.Transform, view.colorDefault, new Vector2(16, 12));
+        pip.Type = ImageType.Filled;
+        pip.FillMethod = FillMethod.Horizontal;
+        pip.RaycastTarget = false;
+        view.imageAmmoBase = pip;
+        bg.GameObject.SetActive(false);
+        return bg.GameObject;
+    }
+
+    private static SpecialGiftBtn BuildSpecial(Transform parent, string name, GiftStaticData.GiftType type, Vector2 at)
+    {
+        var bg = UiFactory.CreateImage(name, parent, ButtonColor, new Vector2(110, 110));
+        Anchor(bg.RectTransform, new Vector2(1, 0), at);
+        var button = bg.GameObject.AddComponent<Button>();
+        button.TargetGraphic = bg;
+        var special = bg.GameObject.AddComponent<SpecialGiftBtn>();
+        special._GType = type;
+        special.SpecialBtn = button;
+        special.Bg = bg;
+        var icon = UiFactory.CreateImage("Icon", bg.Transform, Color.White, new Vector2(80, 80));
+        icon.RaycastTarget = false;
+        if (UiAssets.Current.HasSprite("GiftIcon/" + type)) icon.Sprite = UiAssets.Current.LoadSprite("GiftIcon/" + type);
+        special.Icon = icon;
+        var badge = UiFactory.CreateImage("Notification", bg.Transform, new Color(0.85f, 0.1f, 0.1f, 1f), new Vector2(40, 40), new Vector2(45, 45));
+        badge.RaycastTarget = false;
+        special.NotificationObj = badge.GameObject;
+        var count = UiFactory.CreateText("Count", badge.Transform, "0", 24, new Vector2(40, 40), Vector2.Zero, TextAnchor.MiddleCenter);
+        count.RaycastTarget = false;
+        special.CountText = count;
+        return special;
+    }
+
+    private static Hud_EnhancementList BuildBoosters(Transform parent)
+    {
+        var strip = UiFactory.CreateRect("BoosterStrip", parent, new Vector2(7 * 58, 56));
+        Anchor(strip, new Vector2(1, 1), new Vector2(-260, -150));
+        strip.GameObject.SetActive(false);
+        var list = strip.GameObject.AddComponent<Hud_EnhancementList>();
+        var items = UiFactory.CreateRect("Items", strip.Transform, new Vector2(7 * 58, 56));
+        var layout = items.GameObject.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = 6;
+        layout.ChildForceExpandWidth = false;
+        layout.ChildControlWidth = false;
+        layout.ChildControlHeight = false;
+        list.container = items.Transform;
+        var item = UiFactory.CreateImage("Booster", strip.Transform, Color.White, new Vector2(52, 52));
+        item.RaycastTarget = false;
+        item.GameObject.AddComponent<Hud_EnhancementInfo>().icon = item;
+        item.GameObject.SetActive(false);
+        list.itemTemplate = item.GameObject;
+        strip.GameObject.SetActive(true);
+        return list;
     }
 
     // An even low-discrepancy spread in 0..1, so the crack layout is the same on every run.

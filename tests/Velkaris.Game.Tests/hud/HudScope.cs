@@ -81,6 +81,8 @@ internal sealed class TestDrone : Behaviour, IHudDrone
         return drone;
     }
 
+    public static TestDrone Find() => GameObject.FindWithTag(HealthScript.DroneTag)!.GetComponent<TestDrone>()!;
+
     public bool AttemptFireWaypoint() => AcceptWaypoint;
 
     public void CompleteFireWaypoint() => WaypointsCompleted++;
