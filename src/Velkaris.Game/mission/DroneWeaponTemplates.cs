@@ -52,6 +52,9 @@ public static class DroneWeaponTemplates
         new(WeaponType.Laser_HEL, WeaponGroup.Special, Mode.Button, Ordnance.Shell, 100, 0.05f, 5f, 4f, 1f, true, new Color(0.2f, 0.5f, 0.9f), 1.5f),
     ];
 
+    /// <summary>The seconds between shots the template gives a weapon type; none for a type without a template.</summary>
+    public static float? TemplateRateOfFire(WeaponType type) => Array.Find(s_weapons, w => w.Type == type)?.RateOfFire;
+
     /// <summary>Registers every drone weapon template that the registry does not hold yet.</summary>
     public static void RegisterAll(TemplateRegistry registry)
     {
@@ -96,7 +99,8 @@ public static class DroneWeaponTemplates
         weapon.m_ClipSize = weapon.m_CurrentClipAmmo = spec.Clip;
         weapon.m_RateOfFire = spec.RateOfFire;
         weapon.m_ReloadTime = spec.Reload;
-        weapon.m_FireMode = spec.Mode == Mode.LockOnSalvo ? WeaponScript.WeaponFireMode.EFM_Single : WeaponScript.WeaponFireMode.EFM_Auto;
+        // One shot per request for weapons aimed by touch (each touch, hold or salvo step asks again); the button weapon fires while held.
+        weapon.m_FireMode = spec.Mode == Mode.Button ? WeaponScript.WeaponFireMode.EFM_Auto : WeaponScript.WeaponFireMode.EFM_SemiAuto;
         weapon.m_MuzzleInfoList = [new MuzzleInfo { m_MuzzleRef = muzzle }];
         weapon.m_TraceCameraForTargetPos = spec.Mode == Mode.Button;
         weapon.m_FirePrefab = OrdnanceOf(root, spec);

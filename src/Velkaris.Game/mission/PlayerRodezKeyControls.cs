@@ -4,8 +4,9 @@ namespace Velkaris.Game.Mission;
 
 /// <summary>
 /// The desktop keys that stand for the drone's touch controls: the wheel runs the height buttons' zoom, Space is the
-/// fire button, F flares at the nearest incoming missile, 1 to 5 and Tab select weapons, T switches thermal view, Z the
-/// zoom, Q and E turn the anchor and Escape pauses or resumes. Mouse presses and drags reach the drone through the
+/// fire control (at the pointer for weapons aimed by touch), F flares at the nearest incoming missile, 1 to 5 and Tab select weapons, T switches thermal view, Z the
+/// zoom, and Q and E turn the anchor (Escape
+/// pauses through the HUD header's pause). Mouse presses and drags reach the drone through the
 /// input service's touch and drag events.
 /// </summary>
 public class PlayerRodezKeyControls : Behaviour
@@ -16,7 +17,7 @@ public class PlayerRodezKeyControls : Behaviour
     private bool _paused;
     private bool _subscribed;
 
-    /// <summary>Whether Escape has paused the game.</summary>
+    /// <summary>Whether the game is paused (the keys then do nothing).</summary>
     public bool Paused => _paused;
 
     protected override void Awake()
@@ -40,19 +41,20 @@ public class PlayerRodezKeyControls : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape))
-        {
-            if (_paused) Resume();
-            else Pause();
-            return;
-        }
         if (_paused || PlayerRodezControllerScript.Instance is not { } drone || !drone.Enabled) return;
 
         var wheel = Input.MouseScrollDelta.Y;
         if (wheel > 0f) PlayerRodezControllerScript.CameraHeight(1);
         else if (wheel < 0f) PlayerRodezControllerScript.CameraHeight(-1);
 
-        if (Input.GetKeyDown(KeyCode.Space)) MessageManagerScript.PlayerFireWeaponEvent();
+        // Space stands for the fire control: weapons aimed by touch fire at the pointer while it is held, the others
+        // take the fire button.
+        if (drone.m_CurrentRodezWeapon is { m_FireOnHold: true, m_SalvoOnRelease: false })
+        {
+            if (Input.GetKey(KeyCode.Space) && EventSystem.Current?.IsPointerOverGameObject() != true)
+                drone.FireCurrentWeapon(0, new System.Numerics.Vector3(Input.MousePosition, 0f));
+        }
+        else if (Input.GetKeyDown(KeyCode.Space)) MessageManagerScript.PlayerFireWeaponEvent();
         if (Input.GetKeyUp(KeyCode.Space)) MessageManagerScript.PlayerStopFiringWeaponEvent();
         if (Input.GetKeyDown(KeyCode.F)) drone.FireCountermeasuresAtNearest();
         for (var i = 0; i < s_slotKeys.Length; i++)
@@ -68,17 +70,5 @@ public class PlayerRodezKeyControls : Behaviour
             _rotate = rotate;
             PlayerRodezControllerScript.CameraRotate(rotate);
         }
-    }
-
-    public static void Pause()
-    {
-        MessageManagerScript.PauseGameEvent();
-        MessageManagerScript.CameraBlurEvent(true);
-    }
-
-    public static void Resume()
-    {
-        MessageManagerScript.CameraBlurEvent(false);
-        MessageManagerScript.UnPauseGameEvent();
     }
 }

@@ -125,6 +125,16 @@ public sealed class DroneWeaponTests
         }
         MessageManagerScript.InputTouchEndEvent(0, at);
         Assert.True(tank.m_Health < 100f, "the cannon's shells reached the tank");
+
+        // The fire key asks again every frame it is held; the weapon's rate of fire paces the shots.
+        var shots = f.Drone.m_WeaponController!.m_Weapon!.ShotsFired;
+        for (var i = 0; i < 60 && !tank.m_Dead; i++)
+        {
+            f.Drone.FireCurrentWeapon(0, at);
+            f.Host.RunFrame();
+        }
+        Assert.True(tank.m_Dead, "a second of the fire key finished the tank");
+        Assert.InRange(f.Drone.m_WeaponController.m_Weapon.ShotsFired - shots, 1, 8);
     }
 
     [Fact]

@@ -33,6 +33,7 @@ public class InputManagerScript : SingletonManager<InputManagerScript>
 
     private static InputManagerScript? s_active;
     private int _lastFrame = -1;
+    private float _nextUiCameraSearch;
     private bool _subscribed;
 
     protected override void Awake()
@@ -73,8 +74,12 @@ public class InputManagerScript : SingletonManager<InputManagerScript>
         var dt = Time.DeltaTime;
         m_DragStartTimer = Math.Max(0f, m_DragStartTimer - dt);
         m_DragTime = m_Dragging ? m_DragTime + dt : 0f;
-        if (m_UICamera is null || !m_UICamera)
+        // The search walks the whole scene; a scene without an interface camera is asked again once a second, not every frame.
+        if ((m_UICamera is null || !m_UICamera) && Time.RealtimeSinceStartup >= _nextUiCameraSearch)
+        {
             m_UICamera = GameObject.FindWithTag(m_UICameraTag)?.GetComponent<Camera>();
+            _nextUiCameraSearch = Time.RealtimeSinceStartup + 1f;
+        }
         if (touchMode)
         {
             TouchPass();
