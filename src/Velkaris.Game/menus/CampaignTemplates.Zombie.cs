@@ -76,17 +76,21 @@ public static partial class CampaignTemplates
         data.m_MissionSummary = TemplateKit.Label("Summary", detail.Transform, "", 26, new Vector2(560, 70), new Vector2(-170, 40), LabelColor);
         var character = UiFactory.CreateRect("Unit", detail.Transform, new Vector2(90, 90), new Vector2(200, 30));
         data.m_MissionCharacter = character.GameObject.AddComponent<RawImage>();
+        character.GameObject.SetActive(false);
         data.m_zomIcon = UiFactory.CreateImage("UnitIcon", detail.Transform, Color.White, new Vector2(28, 28), new Vector2(270, 60));
         data.m_zomIcon.RaycastTarget = false;
+        data.m_zomIcon.Enabled = false;
         data.m_line1 = TemplateKit.Label("Line1", detail.Transform, "", 24, new Vector2(320, 34), new Vector2(330, 20), LabelColor);
         data.m_line2 = TemplateKit.Label("Line2", detail.Transform, "", 22, new Vector2(320, 34), new Vector2(330, -14), DimColor);
         var victory = UiFactory.CreateImage("Victory", detail.Transform, Color.White, new Vector2(70, 70), new Vector2(-420, -50));
         victory.Sprite = UiAssets.Current.LoadSprite(CampaignArt.Victory);
         victory.RaycastTarget = false;
+        victory.GameObject.SetActive(false);
         data.m_VictoryObj = victory.GameObject;
         var locked = UiFactory.CreateImage("Lock", detail.Transform, Color.White, new Vector2(70, 70), new Vector2(-420, -50));
         locked.Sprite = UiAssets.Current.LoadSprite(CampaignArt.Lock);
         locked.RaycastTarget = false;
+        locked.GameObject.SetActive(false);
         data.m_missionLockObj = locked.GameObject;
         info.m_rewardDataScript = RewardLine(detail.Transform, new Vector2(-60, -55));
 

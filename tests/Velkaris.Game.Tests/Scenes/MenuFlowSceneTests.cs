@@ -24,6 +24,8 @@ public sealed class MenuFlowSceneTests
         using var host = new HeadlessHost(frameDelta: 0.05f);
         using var game = new VelkarisGame(host.Runtime);
         game.Load();
+        game.Start();
+        Assert.True(StaticDataBootstrap.LoadShipped());
         PlayerPrefs.SetString("player_data_", "<the player's own guest save>");
         PlayerPrefs.SetString("current_player_id", "the-player");
         GameScenes.RegisterAll(host.Runtime.SceneRegistry);
@@ -40,6 +42,56 @@ public sealed class MenuFlowSceneTests
         Assert.Equal("<the player's own guest save>", PlayerPrefs.GetString("player_data_"));
         Assert.Equal("the-player", PlayerPrefs.GetString("current_player_id"));
         Assert.True(PlayerPrefs.HasKey("player_data_" + MenuFlowScene.DemoPlayerId));
+        MessageManagerScript.ResetForTests();
+    }
+
+    [Fact]
+    public void FromTheFrontEnd_ThePlayerPicksTheFirstStoryMission_AndPlayOpensTheLoadout()
+    {
+        MessageManagerScript.ResetForTests();
+        using var links = CampaignLinks.Use(CampaignLinks.Current);
+        using var framework = ScreenFramework.Use(new ScreenFramework());
+        using var host = new HeadlessHost(frameDelta: 0.05f);
+        using var game = new VelkarisGame(host.Runtime);
+        game.Load();
+        game.Start();
+        Assert.True(StaticDataBootstrap.LoadShipped());
+        GameScenes.RegisterAll(host.Runtime.SceneRegistry);
+        var ui = new UiDriver(host);
+        SceneManager.LoadScene(MenuFlowScene.Name);
+        host.RunSeconds(5f);
+
+        // The unlock popup closed by itself and the map moved to the mission it named.
+        var state = ScreenFramework.Current.StateManager!;
+        Assert.DoesNotContain(state.popUpHistory, p => p && !p.IsPendingDestroy);
+        Assert.Equal(MissionInfoScript.Mission.Military_T1_M2, PersistentDataManager.GetCurrentMission());
+
+        host.Step("back home, then the story campaign", () =>
+        {
+            F_PanelManager.Self<F_PanelManager>()!.OnScreenSwitch(CanvasMenuMain.HomeScreenName);
+            host.RunSeconds(0.6f);
+            ui.Click("StoryCampaign");
+            host.RunSeconds(0.8f);
+        });
+        Assert.Equal(ZombieMissionScreen.ScreenName, state.ActiveScreen?.GameObject.Name);
+
+        host.Step("Living Hell, back to its first mission", () =>
+        {
+            var page = ZombieMissionScreen.Instance!.m_CampaignObjList[0].GetComponent<ZombieMissionCampaign>()!;
+            ui.Click(page.m_StoryModeBtn!.GameObject);
+            host.RunSeconds(0.3f);
+            while (ZombieMissionScreen.Instance.GetComponentInChildren<ZombieMissionInfo>()!.CurrentMissionIndex > 1)
+            {
+                ui.Click("PreviousMission");
+                host.RunSeconds(0.2f);
+            }
+        });
+        Assert.Equal(MissionInfoScript.Mission.Small_Town_01, PersistentDataManager.GetCurrentMission());
+        Assert.Equal(StoryMissionNames.Resolve(ZombieMissionScreen.FirstStoryMission), PersistentDataManager.playerData!.selectedMission?.pk);
+
+        ui.Click(ZombieMissionScreen.Instance!.m_PlayButton!.GameObject);
+        host.RunSeconds(0.8f);
+        Assert.Equal(MilitaryMissionScreen.LoadoutScreen, state.ActiveScreen?.GameObject.Name);
         MessageManagerScript.ResetForTests();
     }
 }
