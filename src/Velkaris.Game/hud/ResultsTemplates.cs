@@ -118,8 +118,10 @@ public static class RowTemplates
         row.CompleteIcon = UiFactory.CreateImage("Complete", bg.Transform, new Color(0.3f, 0.95f, 0.4f, 1f), new Vector2(28, 28), new Vector2(width / 2 - 24, 0));
         row.m_ObjectiveText = TemplateKit.Label("Objective", bg.Transform, "", 26, new Vector2(width - 300, 64), new Vector2(-40, 0));
         row.m_ObjectiveText.Alignment = TextAnchor.MiddleLeft;
-        row.m_progresstext = TemplateKit.Label("Progress", bg.Transform, "", 26, new Vector2(140, 64), new Vector2(width / 2 - 190, 0));
-        var rewards = UiFactory.CreateRect("Rewards", bg.Transform, new Vector2(200, 60), new Vector2(width / 2 - 60, -44));
+        row.m_ObjectiveText.RectTransform.SizeDelta = new Vector2(width - 420, 64);
+        row.m_ObjectiveText.RectTransform.AnchoredPosition = new Vector2(-100, 0);
+        row.m_progresstext = TemplateKit.Label("Progress", bg.Transform, "", 26, new Vector2(120, 64), new Vector2(width / 2 - 260, 0));
+        var rewards = UiFactory.CreateRect("Rewards", bg.Transform, new Vector2(200, 60), new Vector2(width / 2 - 20, 0));
         row.container = rewards.Transform;
         row.isObjective = objective;
         return row;

@@ -17,7 +17,9 @@ public static class RewardCell
         var amount = item.quantity;
         var text = "<sprite=" + GameDataUtility.GetIndex(currency).ToString(CultureInfo.InvariantCulture) + "> " + amount.ToString("#,##0", CultureInfo.InvariantCulture);
         if (currency == CurrencyManagerScript.CurrencyType.XP && xpBoost > 1) text += " x" + xpBoost.ToString(CultureInfo.InvariantCulture);
-        var rect = UiFactory.CreateRect("Reward_" + item.type, parent, new Vector2(220, 56));
+        // Cells line up from the container's centre to the right, one cell width apart.
+        var index = parent.Children.Count;
+        var rect = UiFactory.CreateRect("Reward_" + item.type, parent, new Vector2(200, 56), new Vector2(index * 200 - 100, 0));
         var label = rect.GameObject.AddComponent<RichText>();
         label.Text = text;
         label.FontSize = 30;
