@@ -145,6 +145,8 @@ public static class MissionRulesScene
         h.m_HealthMax = 60;
         h.m_IsHumanoid = true;
         h.ObjdisableTime = 1.0f;
+        // The drone's kill of a raider pays into the mission's kill bonus.
+        go.AddComponent<CurrencyOnDeathScript>().m_CurrencyAmount = 10;
         var agent = go.AddComponent<NavMeshAgent>();
         agent.Speed = speed * 1.6f;
         agent.Acceleration = 20f;
