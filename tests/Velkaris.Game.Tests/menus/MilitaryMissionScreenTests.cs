@@ -200,6 +200,21 @@ public sealed class MilitaryMissionScreenTests
     }
 
     [Fact]
+    public void ASkipPricedInCash_ThatThePlayerCannotPay_OpensTheStoreForCash()
+    {
+        using var t = new CampaignScreenHost(r => Military(r, "Military_T1_M1"));
+        t.Go(Map);
+        var challenge = new MissionChallangeReward { SkipCost = new PurchaseCost(CurrencyManagerScript.CurrencyType.Standard, 400) };
+        PersistentDataManager.AdjustCurrency(CurrencyManagerScript.CurrencyType.Standard,
+            100 - PersistentDataManager.GetCurrencyOwned(CurrencyManagerScript.CurrencyType.Standard));
+
+        MessageManagerScript.ConfirmSkip(challenge);
+
+        Assert.Equal(["store Standard 400"], t.Links.Calls.Where(c => c.StartsWith("store", StringComparison.Ordinal)));
+        Assert.Equal(100, PersistentDataManager.GetCurrencyOwned(CurrencyManagerScript.CurrencyType.Standard));
+    }
+
+    [Fact]
     public void Play_OpensTheLoadout()
     {
         using var t = new CampaignScreenHost(r => Military(r, "Military_T1_M1"));
