@@ -27,6 +27,7 @@ public static class GameScenes
         registry.Register(Scenes.MenuFlow.MenuFlowScene.Name, Scenes.MenuFlow.MenuFlowScene.Build);
         registry.Register(Scenes.SmallTown.SmallTownScene.Name, Scenes.SmallTown.SmallTownScene.Build, Scenes.SmallTown.SmallTownScene.BuildIndex);
         registry.Register(Scenes.SmallTown.SmallTownScene.ArtName, Scenes.SmallTown.SmallTownScene.BuildArt);
+        registry.Register(Scenes.GroundUnits.GroundUnitsScene.Name, Scenes.GroundUnits.GroundUnitsScene.Build, Scenes.GroundUnits.GroundUnitsScene.BuildIndex);
         registry.Register(Scenes.DroneSandbox.DroneSandboxScene.Name, Scenes.DroneSandbox.DroneSandboxScene.Build, Scenes.DroneSandbox.DroneSandboxScene.BuildIndex);
         registry.Register(Scenes.MissionFlow.MissionFlowScene.Name, Scenes.MissionFlow.MissionFlowScene.Build);
     }

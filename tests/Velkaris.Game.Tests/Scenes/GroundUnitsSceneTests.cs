@@ -1,0 +1,42 @@
+using System.Numerics;
+using Velkaris.Game.Mission;
+using Velkaris.Game.Player;
+using Velkaris.Game.Ui.Events;
+using Velkaris.Scenes.GroundUnits;
+using Velkaris.Testing;
+using Xunit;
+
+namespace Velkaris.Game.Tests.Scenes;
+
+public sealed class GroundUnitsSceneTests
+{
+    [Fact]
+    public void TheBattlefield_FillsItsWavesAlongTheRoutes_PanicsTheSquad_AndPaysForTheArtillerysKills()
+    {
+        MessageManagerScript.ResetForTests();
+        using var host = new HeadlessHost();
+        using var game = new VelkarisGame(host.Runtime);
+        game.Load();
+        GameScenes.RegisterAll(host.Runtime.SceneRegistry);
+        using var log = new LogCapture();
+        SceneManager.LoadScene(GroundUnitsScene.Name);
+        host.RunSeconds(12f);
+
+        Assert.Empty(log.Errors);
+        var director = EngineObject.FindObjectOfType<GroundUnitsDirector>()!;
+        Assert.True(director.Kills > 0);
+        Assert.True(CurrencyManagerScript.GetStandardCurrency() > 0, "the drone's kills paid the tally");
+        Assert.True(director.PanicArea!.panicActivated);
+        Assert.Contains(director.Allies, a => a.GetComponent<AISoldierControllerScript>()!.m_InPanicState);
+
+        // Units have left their spawn points along their routes.
+        var spawned = director.Spawners.SelectMany(s => s.m_WaveSpawnList).SelectMany(w => w.m_GroupSpawnList)
+            .SelectMany(g => g.m_SpawnedList ?? []).Where(u => u && u!.ActiveInHierarchy).Select(u => u!).ToList();
+        Assert.True(spawned.Count >= 10, $"{spawned.Count} units on the field");
+        var spawnPoints = director.Spawners.SelectMany(s => s.m_WaveSpawnList).SelectMany(w => w.m_GroupSpawnList)
+            .Select(g => g.m_SpawnPointRef!.Transform.Position).ToList();
+        var away = spawned.Count(u => spawnPoints.All(p => Vector3.Distance(p, u.Transform.Position) > 10f));
+        Assert.True(away > spawned.Count / 2, $"{away} of {spawned.Count} units are away from the spawn points");
+        MessageManagerScript.ResetForTests();
+    }
+}
