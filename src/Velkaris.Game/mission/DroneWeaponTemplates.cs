@@ -134,6 +134,8 @@ public static class DroneWeaponTemplates
         ordnance.SetActive(false);
         ordnance.Transform.SetParent(weapon.Transform, false);
         ordnance.AddComponent<DamageCauseScript>().m_DamageAmount = spec.Damage;
+        // The weapon names itself and the drone as the shot's instigators, so hits and kills count as the player's.
+        ordnance.AddComponent<InstigatorScript>();
         if (spec.Ordnance == Ordnance.Shell)
         {
             var tracer = Primitives.Create(PrimitiveType.Cube, "Tracer", spec.Group == WeaponGroup.Special ? new Color(0.4f, 0.8f, 1f) : new Color(1f, 0.9f, 0.5f));

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Velkaris.Game.Mission;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Ui.Events;
+using Velkaris.Scenes.DroneSandbox;
+using Velkaris.Testing;
+using Xunit;
+using MissionState = Velkaris.Game.Mission.MissionManagerScript.MissionState;
+
+namespace Velkaris.Game.Tests.Scenes;
+
+/// <summary>The drone sandbox played through the scripted mouse and keys, as the window delivers them.</summary>
+public sealed class DroneSandboxSceneTests : IDisposable
+{
+    private readonly HeadlessHost _host;
+    private readonly VelkarisGame _game;
+    private readonly LogCapture _log = new();
+
+    public DroneSandboxSceneTests()
+    {
+        MessageManagerScript.ResetForTests();
+        MissionManagerScript.ResetForTests();
+        PlayerRodezControllerScript.ResetForTests();
+        _host = new HeadlessHost();
+        _game = new VelkarisGame(_host.Runtime);
+        _game.Load();
+        _game.Start();
+        Assert.True(StaticDataBootstrap.LoadShipped());
+        GameScenes.RegisterAll(_host.Runtime.SceneRegistry);
+        SceneManager.LoadScene(DroneSandboxScene.Name);
+        _host.RunUntil(() => MissionManagerScript.m_MissionState == MissionState.InProgress, 120, "play starts");
+        _host.RunFrames(5);
+    }
+
+    public void Dispose()
+    {
+        _log.Dispose();
+        _game.Dispose();
+        _host.Dispose();
+        PlayerRodezControllerScript.ResetForTests();
+        MessageManagerScript.ResetForTests();
+    }
+
+    private static PlayerRodezControllerScript Drone => PlayerRodezControllerScript.Instance!;
+
+    private Vector2 TopLeftOf(Vector3 world)
+    {
+        var s = Drone.m_Camera!.WorldToScreenPoint(world);
+        return new Vector2(s.X, 720 - s.Y);
+    }
+
+    [Fact]
+    public void TheMouseAndKeysFlyTheDrone_ShellATank_AndSwitchWeaponsAndThermalView()
+    {
+        var tank = GameObject.Find("Tank_1")!.GetComponent<HealthScript>()!;
+        var ui = new UiDriver(_host);
+
+        ui.ClickAt(TopLeftOf(tank.Transform.Position + new Vector3(0, 1, 0)));
+        _host.RunFrames(40);
+        Assert.True(tank.m_Health < tank.m_HealthMax, "a press on the tank fired the cannon at it");
+
+        _host.Input.MovePointerTopLeft(TopLeftOf(tank.Transform.Position + new Vector3(0, 1, 0)));
+        _host.Input.Press(KeyCode.Space);
+        _host.RunUntil(() => tank.m_Dead, 300, "the fire key finishes the tank");
+        _host.Input.Release(KeyCode.Space);
+        _host.RunFrames(2);
+        Assert.True(StatManagerScript.GetStat("MissionScore") > 0f, "the kill raised the score");
+
+        var aim = Drone.m_DesiredCameraTargetPos;
+        ui.Drag(new Vector2(640, 500), new Vector2(760, 420), 12);
+        _host.RunFrames(60);
+        Assert.True(Vector3.Distance(aim, Drone.m_DesiredCameraTargetPos) > 1f, "the drag steered the aim point");
+
+        _host.Input.Tap(KeyCode.Alpha2);
+        _host.RunFrames(2);
+        Assert.Equal(1, Drone.SelectedWeaponIndex);
+        _host.Input.Tap(KeyCode.Tab);
+        _host.RunFrames(2);
+        Assert.Equal(2, Drone.SelectedWeaponIndex);
+        _host.Input.Tap(KeyCode.T);
+        _host.RunFrames(2);
+        Assert.True(Drone.FlirActive);
+        Assert.Empty(_log.Errors.Where(e => !e.StartsWith("timeLimit", StringComparison.Ordinal)));
+    }
+}
