@@ -80,6 +80,6 @@ public sealed class DroneSandboxSceneTests : IDisposable
         _host.Input.Tap(KeyCode.T);
         _host.RunFrames(2);
         Assert.True(Drone.FlirActive);
-        Assert.Empty(_log.Errors.Where(e => !e.StartsWith("timeLimit", StringComparison.Ordinal)));
+        Assert.DoesNotContain(_log.Errors, e => !e.StartsWith("timeLimit", StringComparison.Ordinal));
     }
 }
