@@ -32,6 +32,7 @@ public class CanvasHUDMain : F_Panel
     public GameObject? objStatic;
     public Transform? reticuleBase;
     public Transform? unitBase;
+    public CanvasHUDNotifications? canvasNotif;
     public CanvasHUDControls? canvasControls;
     public GameObject? MissionAlertObject;
     public Text? MissionalertText;

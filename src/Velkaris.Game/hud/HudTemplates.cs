@@ -13,7 +13,7 @@ namespace Velkaris.Game.Hud;
 /// The mission HUD's templates, built in code: "CanvasHUDMain" with its reticle and marker containers, the crack
 /// overlay, the control strip and the alert banner. Other HUD panels hang on its containers at run time.
 /// </summary>
-public static class HudTemplates
+public static partial class HudTemplates
 {
     public static readonly Color PanelColor = new(0.05f, 0.08f, 0.1f, 0.7f);
     public static readonly Color Accent = new(0.55f, 0.95f, 0.75f, 1f);
@@ -55,6 +55,9 @@ public static class HudTemplates
         main.canvasControls.m_weaponCategoryList = categories;
         BuildWeapons(root.Transform, categories);
         BuildBoosters(root.Transform);
+        BuildGizmos(root.Transform);
+        BuildFrenzy(root.Transform);
+        main.canvasNotif = BuildNotifications(root.Transform);
         BuildAlert(root.Transform, main);
     }
 

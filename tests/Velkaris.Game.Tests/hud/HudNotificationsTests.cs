@@ -1,0 +1,160 @@
+using System.Numerics;
+using Velkaris.Game.Hud;
+using Velkaris.Game.Mission;
+using Velkaris.Game.Player;
+using Velkaris.Game.Ui.Events;
+using Xunit;
+
+namespace Velkaris.Game.Tests.Hud;
+
+public sealed class HudNotificationsTests
+{
+    private sealed class RunningEvent(float multiplier, bool useScoreConfig = false) : HudLiveEvent
+    {
+        public override bool IsRunning => true;
+        public override bool UseScoreConfig => useScoreConfig;
+        public override float ScoreMultiplier => multiplier;
+    }
+
+    [Theory]
+    [InlineData(GameMode.MilitaryMode, 1f, false, "")]
+    [InlineData(GameMode.MilitaryMode, 2f, true, "2x ")]
+    [InlineData(GameMode.ZombieMode, 1f, true, "1x ")]
+    public void TheComboMultiplier_ShowsFromTwo_OrFromOneInTheZombieModes(GameMode mode, float combo, bool shown, string text)
+    {
+        using var s = new HudScope(withPlayer: true, beforeHud: () => PersistentDataManager._gameMode = mode);
+        var notes = s.Part<CanvasHUDNotifications>();
+        MessageManagerScript.SetStatEvent(nameof(StatsKey.MissionScoreCombo), 5f, UniqueUnitType.None);
+        MessageManagerScript.SetStatEvent(nameof(StatsKey.MissionScoreCombo), combo, UniqueUnitType.None);
+        Assert.Equal(shown, notes.objComboAdd!.ActiveSelf);
+        if (shown) Assert.Equal(text, notes.textComboAdd!.Text);
+    }
+
+    [Fact]
+    public void TheEventMultiplier_ShowsFromTwo()
+    {
+        using var s = new HudScope();
+        var notes = s.Part<CanvasHUDNotifications>();
+        MessageManagerScript.SetStatEvent(nameof(StatsKey.MissionScoreEventMultiplier), 3f, UniqueUnitType.None);
+        Assert.True(notes.objMultiplierEvent!.ActiveSelf);
+        Assert.Equal("x3", notes.textMultiplierEvent!.Text);
+        MessageManagerScript.SetStatEvent(nameof(StatsKey.MissionScoreEventMultiplier), 1f, UniqueUnitType.None);
+        Assert.False(notes.objMultiplierEvent.ActiveSelf);
+    }
+
+    [Fact]
+    public void InALiveEvent_TheRunningScoreTakesTheEventFactor_AndAComboBreakZeroesIt()
+    {
+        using var liveEvent = HudLiveEvent.Use(new RunningEvent(1.5f));
+        using var s = new HudScope(withPlayer: true, beforeHud: () => PersistentDataManager._gameMode = GameMode.LEMode);
+        var notes = s.Part<CanvasHUDNotifications>();
+        MessageManagerScript.SetStatEvent(nameof(StatsKey.MissionScoreCombo), 2f, UniqueUnitType.None);
+        MessageManagerScript.IncStatEvent(nameof(StatsKey.MissionScoreBase), 10f, UniqueUnitType.None);
+        Assert.Equal(30f, notes.totalScore);
+        s.Host.RunSeconds(3f);
+        Assert.InRange(notes.displayedScore, 29.9f, 30f);
+        Assert.Equal("+30", notes.textScoreAdd!.Text);
+
+        MessageManagerScript.SetStatEvent(nameof(StatsKey.MissionScoreCombo), 1f, UniqueUnitType.None);
+        Assert.Equal(0f, notes.totalScore);
+        Assert.False(notes.objScoreAdd!.ActiveSelf);
+    }
+
+    [Fact]
+    public void FloatingTexts_ComeFromAPoolThatGrowsOnDemand_AndAreReusedOnceFree()
+    {
+        using var s = new HudScope();
+        var notes = s.Part<CanvasHUDNotifications>();
+        for (var i = 0; i < 10; i++) MessageManagerScript.FloatingTextEvent(new Vector3(i, 0, 0), "+" + i, Color.White);
+        Assert.Equal(10, notes.floatingTextObjects.Count);
+        Assert.All(notes.floatingTextObjects, t => Assert.True(t.Active));
+        var first = notes.floatingTextObjects[0].GetComponent<RectTransform>()!;
+        s.Host.RunSeconds(2f);
+        Assert.All(notes.floatingTextObjects, t => Assert.False(t.GameObject.ActiveSelf));
+        MessageManagerScript.FloatingTextEvent(Vector3.Zero, "+1", Color.White);
+        MessageManagerScript.FloatingTextEvent(Vector3.Zero, "+2", Color.White);
+        Assert.Equal(10, notes.floatingTextObjects.Count);
+        Assert.Equal(2, notes.floatingTextObjects.Count(t => t.Active));
+        Assert.NotNull(first);
+    }
+
+    [Fact]
+    public void AProgressedAchievement_PaysOnce_HoweverOftenItIsAnnounced()
+    {
+        using var s = new HudScope(withPlayer: true);
+        var before = PersistentDataManager.GetCurrencyOwned(CurrencyManagerScript.CurrencyType.Standard);
+        var analyst = new AnalystScript { m_AchievementPK = "OBJ_Tutorial" };
+        MessageManagerScript.AchievementProgressedEvent(analyst);
+        MessageManagerScript.AchievementProgressedEvent(analyst);
+        MessageManagerScript.AchievementProgressedEvent(new AnalystScript { m_AchievementPK = "OBJ_Tutorial" });
+        Assert.Equal(before + 500, PersistentDataManager.GetCurrencyOwned(CurrencyManagerScript.CurrencyType.Standard));
+        Assert.Single(PersistentDataManager.achievementsToDisplay);
+    }
+
+    [Fact]
+    public void AGatheredResource_PopsItsAmountAboveThePoint()
+    {
+        using var s = new HudScope();
+        var notes = s.Part<CanvasHUDNotifications>();
+        ResourceTriggerScript.ResourceGathered(Vector3.Zero, 25);
+        Assert.Equal("+25", notes.textResource!.Text);
+        Assert.Equal(1f, notes.textResource.Color.A);
+        s.Host.RunSeconds(2.2f);
+        Assert.Equal(0f, notes.textResource.Color.A);
+    }
+}
+
+public sealed class HudFrenzyAndGizmoTests
+{
+    [Fact]
+    public void TheYellowWarningShowsOnce_AndTheFrenzySubTextOnce_ButTheFrenzyMessageEachTime()
+    {
+        using var s = new HudScope();
+        var frenzy = s.Part<CanvasHUDFrenzy>();
+        MessageManagerScript.OnUpdateFrenzyMeterEvent(FrenzyDangerLevel.MEDIUM);
+        Assert.Equal(1, frenzy.CurrentIndex);
+        Assert.Equal(CanvasHUDFrenzy.Yellow, frenzy.TextFrenzyDangerWarning!.Color);
+        s.Host.RunSeconds(3.5f);
+        MessageManagerScript.OnUpdateFrenzyMeterEvent(FrenzyDangerLevel.MEDIUM);
+        Assert.Equal(0f, frenzy.TextFrenzyDangerWarning.Color.A);
+
+        MessageManagerScript.ShowFrenzyModeMesageEvent();
+        Assert.Equal(2, frenzy.CurrentIndex);
+        Assert.True(frenzy.Glow_Image!.GameObject.ActiveSelf);
+        Assert.Equal(1f, frenzy.TextFrenzyDangerWarningSubText!.Color.A);
+        s.Host.RunSeconds(3.5f);
+        MessageManagerScript.ShowFrenzyModeMesageEvent();
+        Assert.Equal(1f, frenzy.TextFrenzyDangerWarning.Color.A);
+        Assert.Equal(0f, frenzy.TextFrenzyDangerWarningSubText.Color.A);
+
+        MessageManagerScript.OnUpdateFrenzyMeterEvent(FrenzyDangerLevel.LOW);
+        Assert.False(frenzy.Glow_Image.GameObject.ActiveSelf);
+        Assert.Equal(frenzy.m_currentWaveInfoList[0].FrenzyWaveSpeed, frenzy.m_AnimateTextureUV!.moveTextureSpeedX);
+    }
+
+    [Theory]
+    [InlineData(0f, 100f, 0)]
+    [InlineData(40f, 100f, 1)]
+    [InlineData(120f, 100f, 3)]
+    [InlineData(120f, 0f, 1)]
+    [InlineData(2000f, 100f, 5)]
+    public void SignalBars_FallWithDistance_AndAFullerBatteryShortensEachBar(float distance, float battery, int bars) =>
+        Assert.Equal(bars, CanvasHUDGizmos.BarsLit(distance, battery));
+
+    [Fact]
+    public void TheBattery_DrainsInSteps_ButNeverBelowOnePercent()
+    {
+        using var s = new HudScope();
+        var gizmos = s.Part<CanvasHUDGizmos>();
+        gizmos.batteryPercent = 1.2f;
+        gizmos.batteryTimer = 0f;
+        for (var i = 0; i < 3; i++)
+        {
+            s.Host.RunSeconds(11f);
+        }
+        Assert.True(gizmos.batteryPercent >= 1f);
+        Assert.Contains(gizmos.textBattery!.Text, new[] { "1%", "2%" });
+        Assert.True(gizmos.imageBattery[0].Enabled);
+        Assert.False(gizmos.imageBattery[1].Enabled);
+    }
+}

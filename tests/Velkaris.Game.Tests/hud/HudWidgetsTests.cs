@@ -1,0 +1,112 @@
+using Velkaris.Game.Hud;
+using Velkaris.Game.Mission;
+using Velkaris.Game.Player;
+using Velkaris.Game.Ui.Events;
+using Xunit;
+using MissionState = Velkaris.Game.Mission.MissionManagerScript.MissionState;
+
+namespace Velkaris.Game.Tests.Hud;
+
+public sealed class HudWidgetsTests
+{
+    private static MissionTimeTextScript Clock()
+    {
+        var clock = new GameObject("Clock").AddComponent<MissionTimeTextScript>();
+        clock.m_MinuteTextMesh = new GameObject("M").AddComponent<Text>();
+        clock.m_TenSecondsTextMesh = new GameObject("T").AddComponent<Text>();
+        clock.m_SecondsTextMesh = new GameObject("S").AddComponent<Text>();
+        return clock;
+    }
+
+    private static string Shown(MissionTimeTextScript c) => c.m_MinuteTextMesh!.Text + c.m_TenSecondsTextMesh!.Text + c.m_SecondsTextMesh!.Text;
+
+    [Fact]
+    public void TheThreeFieldClock_ShowsTheTimeLeft_AndOnlyTheMinuteReadsZeroPastTheLimit()
+    {
+        using var s = new HudScope(withDrone: false);
+        var clock = Clock();
+        var manager = s.Mission.Manager!;
+        s.Host.FrameDelta = 0.25f;
+        s.Host.RunUntil(() => PersistentDataManager.GetTimeScale() > 131f, 2000);
+        manager.m_MissionStartTime = PersistentDataManager.GetTimeScale() - 30.0;
+        Assert.Equal(MissionState.InProgress, MissionManagerScript.m_MissionState);
+        Assert.Same(manager, MissionManagerScript.Instance);
+        Assert.InRange(MissionManagerScript.MissionTimeElapsed, 29f, 31f);
+        MessageManagerScript.MissionIsTimeContrained(120f);
+        Assert.Equal("130", Shown(clock));
+        manager.m_MissionStartTime = PersistentDataManager.GetTimeScale() - 110.01;
+        clock.UpdateTime();
+        Assert.Equal("009", Shown(clock));
+        manager.m_MissionStartTime = PersistentDataManager.GetTimeScale() - 130.0;
+        clock.UpdateTime();
+        Assert.Equal("009", Shown(clock));
+    }
+
+    [Fact]
+    public void TheThreeFieldClock_WritesNoMissionDurationAtTheEnd()
+    {
+        using var s = new HudScope(withDrone: false);
+        var clock = Clock();
+        MessageManagerScript.ReadyToPlay();
+        PlayerPrefs.SetFloat("MissionDuration", 7f);
+        s.Host.RunSeconds(2f);
+        s.Mission.Changes.Clear();
+        MessageManagerScript.MissionEndEvent(MissionState.Completed);
+        Assert.Equal(7f, PlayerPrefs.GetFloat("MissionDuration"));
+        Assert.DoesNotContain(s.Mission.Changes, c => c.Name == nameof(StatsKey.MissionDuration));
+        Assert.False(clock.IsInvoking(nameof(MissionTimeTextScript.UpdateTime)));
+    }
+
+    [Theory]
+    [InlineData(MissionState.Completed, true, "MISSION FAILED")]
+    [InlineData(MissionState.Completed_Survival, false, "MISSION FAILED")]
+    [InlineData(MissionState.Failed_TimeExpired, false, "MISSION FAILED: Time expired")]
+    public void TheEndPanel_ShowsCompleteOnlyForACompletedMission_AndTheFailureReason(MissionState state, bool complete, string failedText)
+    {
+        using var s = new HudScope(withDrone: false);
+        var screens = new GameObject("Screens").AddComponent<ScreenManagerScript>();
+        screens.m_MissionHUDPanel = new GameObject("HUDPanel");
+        screens.m_MissionEndPanel = new GameObject("EndPanel");
+        var done = new GameObject("MissionComplete");
+        var failed = new GameObject("MissionFailed");
+        failed.AddComponent<Text>().Text = "MISSION FAILED";
+        MessageManagerScript.MissionStartEvent();
+        Assert.False(screens.m_MissionEndPanel.ActiveSelf);
+        MessageManagerScript.MissionEndEvent(state);
+        Assert.False(screens.m_MissionHUDPanel.ActiveSelf);
+        Assert.Equal(complete, done.ActiveSelf);
+        Assert.Equal(!complete, failed.ActiveSelf);
+        Assert.Equal(failedText, failed.GetComponent<Text>()!.Text);
+    }
+
+    [Fact]
+    public void ParentToHud_MovesUnderTheMarkerContainerDuringPlay_ButNotAfterTheEnd()
+    {
+        using var s = new HudScope(withDrone: false);
+        var marker = new GameObject("Marker").AddComponent<ParentToHudScript>();
+        marker.type = ParentToHudScript.eHUDParentType.UNIT;
+        s.Host.RunFrames(2);
+        Assert.Same(s.Hud.unitBase, marker.Transform.Parent);
+        Assert.False(marker.Enabled);
+
+        MissionManagerScript.m_MissionState = MissionState.Completed;
+        var late = new GameObject("Late").AddComponent<ParentToHudScript>();
+        late.type = ParentToHudScript.eHUDParentType.RETICULE;
+        s.Host.RunFrames(2);
+        Assert.Null(late.Transform.Parent);
+        Assert.False(late.Enabled);
+    }
+
+    [Fact]
+    public void TheWeaponStateLine_ReadsTheWeaponsState()
+    {
+        using var s = new HudScope(withDrone: false);
+        var line = new GameObject("State").AddComponent<Text>().GameObject.AddComponent<PlayerWeaponStateScript>();
+        s.Host.RunFrame();
+        Assert.Equal(PlayerWeaponStateScript.Ready, line.m_TextMesh!.Color);
+        line.OnPlayerWeaponOverheat();
+        Assert.Equal(("Overheated", PlayerWeaponStateScript.Alarm), (line.m_TextMesh.Text, line.m_TextMesh.Color));
+        line.OnPlayerWeaponWaitToFire();
+        Assert.Equal(("", PlayerWeaponStateScript.Waiting), (line.m_TextMesh.Text, line.m_TextMesh.Color));
+    }
+}
