@@ -1,0 +1,69 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Velkaris.Engine.Navigation;
+using Velkaris.Game.Mission;
+using Velkaris.Game.Ui.Events;
+using Velkaris.Scenes.Battlefield;
+using Velkaris.Scenes.GroundUnits;
+using Mode = Velkaris.Game.Mission.AgentPathFollowScript.TraverseMode;
+
+namespace Velkaris.Bench.Mission;
+
+/// <summary>
+/// Ground units in play: one frame of 200 soldiers walking looping routes on a 200 × 200 m navigation mesh with their
+/// whole component set (path follower, mover, velocity probe, body, health, kill reward, death effects); the frame
+/// includes the navigation agents' movement.
+/// </summary>
+[MemoryDiagnoser]
+public class GroundUnitBenchmarks : IDisposable
+{
+    private EngineRuntime _runtime = null!;
+    private string _dir = null!;
+    private readonly List<GameObject> _units = [];
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        MessageManagerScript.ResetForTests();
+        _dir = Path.Combine(Path.GetTempPath(), "velkaris-bench-" + Guid.NewGuid().ToString("N"));
+        _runtime = new EngineRuntime(new EngineOptions { DataDirectory = _dir });
+        NavMesh.Active = NavMeshBuilder.Build(new LevelGeometry("field").AddGroundRect(-100, -100, 100, 100)
+            .AddObstacle(new(-10, -10), new(10, -10), new(10, 10), new(-10, 10)), new NavMeshBuildSettings { AgentRadius = 1f });
+        new GameObject("StatManager") { Tag = StatManagerScript.ManagerTag }.AddComponent<StatManagerScript>();
+        new GameObject("ObjectPool") { Tag = PoolManagerScript.PoolTag }.AddComponent<PoolManagerScript>();
+        MissionManagerScript.m_MissionState = MissionManagerScript.MissionState.InProgress;
+        var holder = new GameObject("Templates");
+        var death = BattlefieldKit.ExplosionTemplate();
+        var template = GroundUnitKit.SoldierTemplate("Soldier_Enemy", MissionManagerScript.LayerType.Enemy, BattlefieldKit.Rust, death, holder);
+        var corners = new[] { new Vector3(-80, 0, -80), new Vector3(-80, 0, 80), new Vector3(80, 0, 80), new Vector3(80, 0, -80) }
+            .Select((p, i) => { var g = new GameObject("Corner" + i); g.Transform.Position = p; return g; }).ToList();
+        for (var i = 0; i < 200; i++)
+        {
+            var unit = EngineObject.Instantiate(template);
+            unit.Transform.SetParent(null, false);
+            unit.Transform.Position = new Vector3(-90 + i % 20 * 9f, 0, -90 + i / 20 * 18f);
+            unit.GetComponent<AgentTankPhysicsMoveScript>()!.Spawned = false;
+            var follow = unit.GetComponent<AgentPathFollowScript>()!;
+            follow.traversalMode = Mode.LOOP;
+            follow.PotentialDestinations = corners;
+            unit.SetActive(true);
+            _units.Add(unit);
+        }
+        for (var i = 0; i < 120; i++) _runtime.Frame(1f / 60f);
+    }
+
+    /// <summary>One frame of 200 units in play.</summary>
+    [Benchmark]
+    public void Frame200Units() => _runtime.Frame(1f / 60f);
+
+    [GlobalCleanup]
+    public void Dispose()
+    {
+        _units.Clear();
+        NavMesh.Active = null;
+        _runtime?.Dispose();
+        MissionManagerScript.m_MissionState = MissionManagerScript.MissionState.Invalid;
+        if (_dir is not null && Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
+        GC.SuppressFinalize(this);
+    }
+}
