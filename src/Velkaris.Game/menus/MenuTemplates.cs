@@ -41,6 +41,8 @@ public static partial class MenuTemplates
     private static RectTransform Strip(string name, Transform parent, bool top, float height)
     {
         var strip = UiFactory.CreateImage(name, parent, MenuWidgets.StripColor);
+        // Only the strip's own controls take clicks: the screen below stays reachable around them.
+        strip.RaycastTarget = false;
         var rect = strip.RectTransform;
         UiFactory.SetAnchors(rect, new Vector2(0, top ? 1 : 0), new Vector2(1, top ? 1 : 0));
         rect.Pivot = new Vector2(0.5f, top ? 1 : 0);

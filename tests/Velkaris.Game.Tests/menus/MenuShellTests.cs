@@ -169,6 +169,41 @@ public sealed class MenuShellTests
     }
 
     [Theory]
+    [InlineData("Missions", CanvasMenuMain.LoadoutScreenName, "Ready")]
+    [InlineData("Military campaign", "CanvasMilitaryMissionScreen", "Play")]
+    [InlineData("Story campaign", "ZombieMissionScreen", "Play")]
+    public void ScreensPlayButtons_AreNotCoveredByTheMenuCanvas(string homeButton, string screen, string play)
+    {
+        using var f = new MenuFixture(moreTemplates: t =>
+        {
+            CampaignTemplates.Register(t);
+            Velkaris.Game.Hangar.HangarTemplates.RegisterAll(t);
+        });
+        f.Ui.Click(homeButton);
+        f.Screens.Settle();
+        f.Host.RunFrames(3);
+        Assert.Equal(screen, f.Screens.Active);
+        var button = f.Screens.State.ActiveScreen!.GetComponentsInChildren<Button>(true).First(b => b.GameObject.Name == play && b.GameObject.ActiveInHierarchy);
+        var hit = f.Ui.HitAt(f.Ui.CentreOf(button.GameObject));
+        Assert.True(hit is not null && (hit == button.GameObject || hit.Transform.IsChildOf(button.Transform)), $"{play} is covered by {hit?.Name}");
+    }
+
+    [Fact]
+    public void HangarsPlay_RunsTheHeadersStart_ToTheLoadingScene()
+    {
+        using var f = new MenuFixture(moreTemplates: Velkaris.Game.Hangar.HangarTemplates.RegisterAll);
+        using var links = Velkaris.Game.Hangar.HangarServices.Use(new MenuHangarServices());
+        SelectMission("Small_Town_01", "M1", "M1_art");
+        f.Ui.Click("Missions");
+        f.Screens.Settle();
+        f.RunSeconds(Velkaris.Game.Hangar.RodezLoadout.ReadyGuardSeconds + 0.2f);
+        f.Ui.Click("Ready");
+        f.RunSeconds(0.5f);
+        Assert.Equal("M1", PlayerPrefs.GetString(MissionStart.NextLevelKey));
+        Assert.Contains("load loading", f.Menu.Calls);
+    }
+
+    [Theory]
     [InlineData(5, 10, "05 / 10")]
     [InlineData(12, 100, "12 / 100")]
     public void Energy_ShowsTwoDigitsEach(int current, int max, string text)
