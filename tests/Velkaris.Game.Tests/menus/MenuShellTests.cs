@@ -199,7 +199,8 @@ public sealed class MenuShellTests
         f.RunSeconds(Velkaris.Game.Hangar.RodezLoadout.ReadyGuardSeconds + 0.2f);
         f.Ui.Click("Ready");
         f.RunSeconds(0.5f);
-        Assert.Equal("M1", PlayerPrefs.GetString(MissionStart.NextLevelKey));
+        Assert.Equal(MissionStart.SelectedMission()!.sceneName, PlayerPrefs.GetString(MissionStart.NextLevelKey));
+        Assert.NotEqual("", PlayerPrefs.GetString(MissionStart.NextLevelKey));
         Assert.Contains("load loading", f.Menu.Calls);
     }
 
