@@ -48,6 +48,7 @@ public class CanvasLoadout : F_Panel
         MessageManagerScript.OnWeaponItemClick += OnWeaponSlotItemClick;
         MessageManagerScript.OnWeaponEquipped += OnWeaponEquipped;
         Foundation.Utility.DebugLogError("Currenct Game MODE :::::::   " + PersistentDataManager._gameMode);
+        HangarServices.Current.HangarOpened(this);
         base.Awake();
     }
 
@@ -229,6 +230,14 @@ public class CanvasLoadout : F_Panel
         SetState(HangerState.WeaponSelect, false);
     }
 
+    /// <summary>The back key inside the hangar: from drone or weapon selection to the loadout (true); false in the loadout.</summary>
+    public bool BackToLoadout()
+    {
+        if (m_CurrentState is HangerState.PlayerLoadOut or HangerState.NONE) return false;
+        SetState(HangerState.PlayerLoadOut, false);
+        return true;
+    }
+
     /// <summary>The one-time hint about the Any slot on the current drone.</summary>
     public void CheckAnySlotPopUp()
     {
@@ -264,6 +273,7 @@ public class CanvasLoadout : F_Panel
         MessageManagerScript.OnRodezSlotItemClick -= OnRodezSlotItemClick;
         MessageManagerScript.OnWeaponItemClick -= OnWeaponSlotItemClick;
         MessageManagerScript.OnWeaponEquipped -= OnWeaponEquipped;
+        HangarServices.Current.HangarClosed(this);
         base.OnDestroy();
         if (ReferenceEquals(s_instance, this)) s_instance = null;
     }

@@ -49,6 +49,16 @@ public class HangarServices
         SceneManager.LoadScene(D_panel_UGI_Loading.SceneName);
     }
 
+    /// <summary>The hangar screen came up; the menus hand their back key to it.</summary>
+    public virtual void HangarOpened(CanvasLoadout hangar)
+    {
+    }
+
+    /// <summary>The hangar screen went away.</summary>
+    public virtual void HangarClosed(CanvasLoadout hangar)
+    {
+    }
+
     /// <summary>Opens the store screen on a tab.</summary>
     public virtual void OpenStore(eTabPanel tab) => F_PanelManager.Self<F_PanelManager>()?.OnScreenSwitch(StoreScreen);
 

@@ -57,7 +57,7 @@ public static class HangarTemplates
         loadout.RequirementScript = loadoutObject.GameObject.AddComponent<MissionRequirementScript>();
         screen.playerLoadout = loadout;
 
-        Panel<CanvasBase>(loadoutObject.Transform, "Center", new Vector2(900, 200), new Vector2(0, 420), null, out var center);
+        Panel<CanvasBase>(loadoutObject.Transform, "Center", new Vector2(900, 200), new Vector2(0, 300), null, out var center);
         center.autoEnable = true;
         loadout.LoadOutCenter = center;
         loadout.playerLoadOut = TemplateKit.Label("PlayerLoadoutTitle", center.Transform, "", 34, new Vector2(900, 50), new Vector2(0, 75));
@@ -68,8 +68,8 @@ public static class HangarTemplates
         loadout.AlertObj = alert.GameObject;
         alert.GameObject.SetActive(false);
 
-        Panel<LeftLaodOutPanel>(loadoutObject.Transform, "LeftLoadout", new Vector2(420, 620), new Vector2(-700, 0), null, out var left);
-        Panel<RightLoadOutPanel>(loadoutObject.Transform, "RightLoadout", new Vector2(420, 620), new Vector2(700, 0), null, out var right);
+        Panel<LeftLaodOutPanel>(loadoutObject.Transform, "LeftLoadout", new Vector2(420, 620), new Vector2(-700, -20), null, out var left);
+        Panel<RightLoadOutPanel>(loadoutObject.Transform, "RightLoadout", new Vector2(420, 620), new Vector2(700, -20), null, out var right);
         loadout.leftLoadOut = left;
         loadout.rightLoadOut = right;
         for (var i = 0; i < 6; i++)
@@ -78,11 +78,11 @@ public static class HangarTemplates
             loadout.WeaponSlots.Add(SlotCard(parent, i, new Vector2(0, 205 - i % 3 * 205)));
         }
 
-        Panel<CanvasBase>(loadoutObject.Transform, "Enhancements", new Vector2(900, 130), new Vector2(0, -330), null, out var boosters);
+        Panel<CanvasBase>(loadoutObject.Transform, "Enhancements", new Vector2(900, 130), new Vector2(0, -230), null, out var boosters);
         boosters.autoEnable = true;
         loadout.EnhasmentPanel = boosters;
 
-        var heading = UiFactory.CreateRect("Heading", loadoutObject.Transform, new Vector2(1920, 120), new Vector2(0, -470));
+        var heading = UiFactory.CreateRect("Heading", loadoutObject.Transform, new Vector2(1920, 100), new Vector2(0, -375));
         loadout.m_HeadingObject = heading.GameObject;
         loadout.RodezChangeBtn = TemplateKit.Button("ChangeRodez", heading.Transform, T("Label_ChangeRodez", "Change drone"), new Vector2(320, 84),
             new Vector2(-700, 0), out _, TemplateKit.SecondaryButtonColor);
@@ -95,10 +95,10 @@ public static class HangarTemplates
         play.FontSize = 40;
 
         // Drone selection.
-        Panel<RodezSelectionPanel>(t, "RodezSelection", new Vector2(460, 860), new Vector2(-700, -40), PanelColor, out var droneList);
-        droneList.Name = TemplateKit.Label("Name", droneList.Transform, "", 40, new Vector2(440, 60), new Vector2(0, 390), TemplateKit.TitleColor);
-        droneList.m_container = UiFactory.CreateRect("Container", droneList.Transform, new Vector2(440, 700), new Vector2(0, -20));
-        droneList.m_EquipButton = TemplateKit.Button("Equip", droneList.Transform, "", new Vector2(300, 80), new Vector2(0, -385), out droneList.m_EquipLabel);
+        Panel<RodezSelectionPanel>(t, "RodezSelection", new Vector2(460, 820), new Vector2(-700, -10), PanelColor, out var droneList);
+        droneList.Name = TemplateKit.Label("Name", droneList.Transform, "", 40, new Vector2(300, 60), new Vector2(60, 370), TemplateKit.TitleColor);
+        droneList.m_container = UiFactory.CreateRect("Container", droneList.Transform, new Vector2(440, 640), new Vector2(0, -10));
+        droneList.m_EquipButton = TemplateKit.Button("Equip", droneList.Transform, "", new Vector2(300, 76), new Vector2(0, -365), out droneList.m_EquipLabel);
         screen.m_RodezSelectionPanel = droneList;
         Panel<CanvasBase>(t, "RodezCenter", new Vector2(10, 10), new Vector2(0, 0), null, out var droneCenter);
         screen.m_RodezCenterPanel = droneCenter;
@@ -106,11 +106,11 @@ public static class HangarTemplates
         screen.m_RodezLeftPanel = droneLeft;
 
         // Weapon selection.
-        Panel<WeaponSelectionPanel>(t, "WeaponSelection", new Vector2(460, 860), new Vector2(-700, -40), PanelColor, out var weaponList);
-        weaponList.WeaponName = TemplateKit.Label("Name", weaponList.Transform, "", 40, new Vector2(440, 60), new Vector2(0, 390), TemplateKit.TitleColor);
-        weaponList.GroupName = TemplateKit.Label("Group", weaponList.Transform, "", 28, new Vector2(440, 40), new Vector2(0, 345));
-        weaponList.m_container = UiFactory.CreateRect("Container", weaponList.Transform, new Vector2(440, 640), new Vector2(0, -20));
-        weaponList.m_EquipButton = TemplateKit.Button("Equip", weaponList.Transform, "", new Vector2(300, 80), new Vector2(0, -385), out weaponList.m_EquipLabel);
+        Panel<WeaponSelectionPanel>(t, "WeaponSelection", new Vector2(460, 820), new Vector2(-700, -10), PanelColor, out var weaponList);
+        weaponList.WeaponName = TemplateKit.Label("Name", weaponList.Transform, "", 40, new Vector2(300, 60), new Vector2(60, 370), TemplateKit.TitleColor);
+        weaponList.GroupName = TemplateKit.Label("Group", weaponList.Transform, "", 28, new Vector2(440, 40), new Vector2(0, 325));
+        weaponList.m_container = UiFactory.CreateRect("Container", weaponList.Transform, new Vector2(440, 600), new Vector2(0, -30));
+        weaponList.m_EquipButton = TemplateKit.Button("Equip", weaponList.Transform, "", new Vector2(300, 76), new Vector2(0, -365), out weaponList.m_EquipLabel);
         screen.m_WeaponSelectionPanel = weaponList;
         Panel<CanvasBase>(t, "WeaponCenter", new Vector2(10, 10), Vector2.Zero, null, out var weaponCenter);
         screen.m_WeaponCenterPanel = weaponCenter;
@@ -120,7 +120,7 @@ public static class HangarTemplates
         // Back from either selection state to the loadout.
         foreach (var (panel, name) in new (CanvasBase Panel, string Name)[] { (droneList, "BackRodez"), (weaponList, "BackWeapon") })
         {
-            var back = TemplateKit.Button(name, panel.Transform, T("Label_Back", "Back"), new Vector2(160, 64), new Vector2(-130, 395), out _,
+            var back = TemplateKit.Button(name, panel.Transform, T("Label_Back", "Back"), new Vector2(140, 56), new Vector2(-150, 370), out _,
                 TemplateKit.SecondaryButtonColor);
             back.RectTransform.SizeDelta = new Vector2(140, 56);
             back.OnClick.AddListener(() => CanvasLoadout.Instance?.SetState(HangerState.PlayerLoadOut, false));
@@ -154,7 +154,7 @@ public static class HangarTemplates
     /// <summary>A cell of a drone or weapon list: thumbnail, name, rating and a lock mark.</summary>
     public static GameObject ListCell(Transform parent, int index, string name, string thumbnail, string title, string rating, bool owned)
     {
-        var cell = UiFactory.CreateImage(name, parent, CardColor, new Vector2(420, 104), new Vector2(0, 290 - index * 112));
+        var cell = UiFactory.CreateImage(name, parent, CardColor, new Vector2(420, 100), new Vector2(0, 265 - index * 106));
         var button = cell.GameObject.AddComponent<Button>();
         button.TargetGraphic = cell;
         var icon = UiFactory.CreateImage("Thumbnail", cell.Transform, Color.White, new Vector2(92, 92), new Vector2(-155, 0));
