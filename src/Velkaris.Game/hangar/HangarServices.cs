@@ -124,6 +124,10 @@ public class HangarServices
     {
     }
 
+    /// <summary>Reports a repair event ("Repair_Sink_Popup", "Repair_Sink_Purchase") with the gold cost, seconds left and damage percent.</summary>
+    public virtual void TrackRepair(string eventName, int goldCost, int secondsLeft, int damagePercent) =>
+        EngineLog.Log($"analytics event: {eventName} gold {goldCost} seconds {secondsLeft} damage {damagePercent}");
+
     /// <summary>Reports an upgrade, equip or purchase of a drone or weapon.</summary>
     public virtual void TrackItemAction(string action, string itemPk)
     {

@@ -68,6 +68,8 @@ public static class HangarTemplates
         loadout.AlertObj = alert.GameObject;
         alert.GameObject.SetActive(false);
 
+        loadout.m_RodezRepair = RepairPanel(loadoutObject.Transform, new Vector2(0, 150));
+
         Panel<LeftLaodOutPanel>(loadoutObject.Transform, "LeftLoadout", new Vector2(420, 620), new Vector2(-700, -20), null, out var left);
         Panel<RightLoadOutPanel>(loadoutObject.Transform, "RightLoadout", new Vector2(420, 620), new Vector2(700, -20), null, out var right);
         loadout.leftLoadOut = left;
@@ -125,6 +127,31 @@ public static class HangarTemplates
             back.RectTransform.SizeDelta = new Vector2(140, 56);
             back.OnClick.AddListener(() => CanvasLoadout.Instance?.SetState(HangerState.PlayerLoadOut, false));
         }
+    }
+
+    private static RodezRepairPanel RepairPanel(Transform parent, Vector2 position)
+    {
+        var holder = UiFactory.CreateRect("RodezRepair", parent, new Vector2(560, 110), position);
+        var repair = holder.GameObject.AddComponent<RodezRepairPanel>();
+        var panel = UiFactory.CreateImage("Panel", holder.Transform, CardColor, new Vector2(560, 110));
+        repair.m_RodezRepairPanel = panel.GameObject;
+        TemplateKit.Label("Heading", panel.Transform, T("Label_RodezHealth", "Drone health"), 24, new Vector2(200, 34), new Vector2(-170, 32));
+        var barBack = UiFactory.CreateImage("BarBack", panel.Transform, new Color(0.05f, 0.05f, 0.06f, 1f), new Vector2(300, 22), new Vector2(-110, 0));
+        barBack.RaycastTarget = false;
+        var bar = UiFactory.CreateImage("Bar", barBack.Transform, new Color(0.2f, 0.9f, 0.2f, 1f), new Vector2(300, 22));
+        bar.Type = ImageType.Filled;
+        bar.FillMethod = FillMethod.Horizontal;
+        bar.RaycastTarget = false;
+        repair.m_RepairProgressBar = bar;
+        repair.m_healthPercentage = TemplateKit.Label("Health", panel.Transform, "100%", 26, new Vector2(100, 34), new Vector2(95, 0), TemplateKit.TitleColor);
+        repair.m_TimerText = TemplateKit.Label("Timer", panel.Transform, "", 22, new Vector2(300, 30), new Vector2(-110, -32));
+        repair.m_RepairButton = TemplateKit.Button("Repair", panel.Transform, "", new Vector2(130, 84), new Vector2(205, 0), out var cost);
+        cost.FontSize = 24;
+        var label = cost.GameObject.AddComponent<HangarCostLabel>();
+        label.Label = cost;
+        repair.m_currencyData = label;
+        panel.GameObject.SetActive(false);
+        return repair;
     }
 
     private static WeaponLoadoutButton SlotCard(Transform parent, int index, Vector2 position)

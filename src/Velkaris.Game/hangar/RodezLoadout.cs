@@ -60,6 +60,7 @@ public class RodezLoadout : Behaviour
     public List<WeaponLoadoutButton> WeaponSlots = [];
     public Button? m_readyButton, RodezChangeBtn, m_infoButton;
     public MissionRequirementScript? RequirementScript;
+    public RodezRepairPanel? m_RodezRepair;
     public string[] SlotSequence = ["Cannon", "Missile", "Rocket", "Bomb", "Sniper", "Special"];
     public string[] MilitarySlotSequence = ["Cannon", "Missile", "Rocket", "Bomb", "NA", "NA"];
 
@@ -164,6 +165,7 @@ public class RodezLoadout : Behaviour
     {
         if (GameObject.ActiveInHierarchy) StartCoroutine(ReadyGuard());
         IsComplete = false;
+        m_RodezRepair?.m_RodezRepairPanel?.SetActive(false);
         m_HeadingObject?.SetActive(false);
         ShowReady(false);
         IsMatchRodezRating = IsMatchWeaponsRating = false;
@@ -275,6 +277,7 @@ public class RodezLoadout : Behaviour
                 VKWeaponUpdateList();
                 break;
         }
+        m_RodezRepair?.OnSetRodezRepairData(selectedRodezData);
     }
 
     private void VJWeaponUpdateList(bool isButtonActive)

@@ -21,6 +21,7 @@ public static class FrontendScene
         Velkaris.Game.Menus.CampaignTemplates.Register(templates);
         // The hangar's own screen replaces the menus' stand-in.
         Velkaris.Game.Hangar.HangarTemplates.RegisterAll(templates);
+        Velkaris.Game.Menus.RepairTemplates.RegisterAll(templates);
         Velkaris.Game.Menus.CampaignLinks.Use(new Velkaris.Game.Menus.MenuCampaignLinks());
         Velkaris.Game.Hangar.HangarServices.Use(new Velkaris.Game.Menus.MenuHangarServices());
         var canvas = UiFactory.CreateCanvas("MenuCanvas", 1);

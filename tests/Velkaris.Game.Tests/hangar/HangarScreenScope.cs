@@ -2,6 +2,7 @@ using Velkaris.Game.Hangar;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Energy;
 using Velkaris.Game.Player.Records;
+using Velkaris.Game.Player.Repair;
 using Velkaris.Game.Tests.Player;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Framework.Templates;
@@ -22,6 +23,8 @@ internal sealed class HangarScreenScope : IDisposable
 
     public HangarScreenScope(int energy, int cost, params StructMissionRequirement[] rows)
     {
+        Game.Menus.D_Panel_UpgradePopUp.ResetForTests();
+        Game.Menus.D_Panel_RodezRepairPopup.ResetForTests();
         Player = HangarFixture.Armoury(static s => s.Put("mission.json",
             """[{"pk":"Challenge_T1_C1","GameMode":"ChallengMode","tier_no":"Tier_1","scene_name":"level_challenge_t1_c1"}]"""));
         Player.Record.missionData.Add(new PlayerMissionData("Challenge_T1_C1"));
@@ -45,12 +48,30 @@ internal sealed class HangarScreenScope : IDisposable
         _hangar = HangarServices.Use(Hangar);
         FrameworkTemplates.RegisterAll(ScreenFramework.Current.Templates);
         HangarTemplates.RegisterAll(ScreenFramework.Current.Templates);
+        Game.Menus.RepairTemplates.RegisterAll(ScreenFramework.Current.Templates);
         State = ScreenRoot.Create(UiFactory.CreateCanvas("Menu"), s => s.mainState = "HomeScreen");
         Manager = F_PanelManager.Self<RODEZ_PanelManager>()!;
         Player.Host.RunSeconds(0.4f);
     }
 
     public PlayerScope Player { get; }
+
+    /// <summary>Starts the repair service (5 s a health point, a gold unit per 10 s, cash 200 a gold unit).</summary>
+    public RodezRepairController StartRepairs()
+    {
+        var vars = Game.Static_Data.Remote.QVGameVariable.Instance;
+        vars.RodezRepair_TimeMultiplier = 5;
+        vars.RodezRepair_GoldMultiplier = 10;
+        vars.RodezRepair_HealthPercentageSlots = [24, 59, 89];
+        vars.LevelWiseGoldToCashMapping = [200, 200, 250, 300];
+        vars.RodezRepair_VideoAdHealthPercentage = 25;
+        vars.RodezRepair_CurrencyType = CurrencyManagerScript.CurrencyType.Premium;
+        var repair = new GameObject("repair").AddComponent<RodezRepairController>();
+        repair.ClockStart = static () => 1_800_000_000;
+        repair.UnscaledNow = static () => 50;
+        repair.Begin();
+        return repair;
+    }
     public PlayerEnergyController Energy { get; }
     public RecommendationSystemController Requirements { get; }
     public RecordingScreenServices Screen { get; }

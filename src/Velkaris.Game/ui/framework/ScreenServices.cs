@@ -170,11 +170,21 @@ public class ScreenServices
     }
 
     /// <summary>Whether the drone of that key is damaged enough for the repair popup; false for a drone without repair data.</summary>
-    public virtual bool CanShowRodezRepairPopup(string? rodezKey) => false;
+    public virtual bool CanShowRodezRepairPopup(string? rodezKey) => Player.Repair.RodezRepairController.Instance?.CanShowReapirPopup(rodezKey) ?? false;
 
     /// <summary>The static set-up of the next "RodezRepairPopup_UGUI": the drone and where the popup was opened from.</summary>
-    public virtual void InitRodezRepairPopup(RodezStaticData rodez, bool isComingFromEvents, bool isComingFromDailyMission, bool enableContinueButton)
+    public virtual void InitRodezRepairPopup(RodezStaticData rodez, bool isComingFromEvents, bool isComingFromDailyMission, bool enableContinueButton) =>
+        PendingRodezRepair = new RodezRepairSetup(rodez, isComingFromEvents, isComingFromDailyMission, enableContinueButton);
+
+    /// <summary>The last set-up of the repair popup, taken by the popup when it opens.</summary>
+    public RodezRepairSetup? PendingRodezRepair { get; protected set; }
+
+    /// <summary>Takes the pending repair set-up (the popup reads it once).</summary>
+    public RodezRepairSetup? TakeRodezRepair()
     {
+        var setup = PendingRodezRepair;
+        PendingRodezRepair = null;
+        return setup;
     }
 
     /// <summary>The OK dialog's "closing also closes the top popup" flag (set when a tab row goes away).</summary>
@@ -198,6 +208,9 @@ public class ScreenServices
 
 /// <summary>The static set-up of the OK dialog: title and body keys, the OK callback, whether the back key acts, rewards, the OK label.</summary>
 public sealed record SimpleOkSetup(string Title, string Body, Action? OnOk, bool UseBackInput, string[]? Rewards, string OkLabel);
+
+/// <summary>The set-up of the repair popup: the drone, and whether it came from a live event or a daily mission and may continue damaged.</summary>
+public sealed record RodezRepairSetup(RodezStaticData Rodez, bool FromEvents, bool FromDailyMission, bool EnableContinue);
 
 /// <summary>What a wall post says of the player.</summary>
 public sealed record PlayerPostFacts(int RankIndex, string? DisplayedName, int CompletedAchievements, string? CurrentMissionKey);

@@ -82,6 +82,9 @@ internal sealed class RecordingServices : ScreenServices
     public override void ShowMainMenuCanvas(bool show) => Calls.Add("main-menu " + show);
     public override bool CanShowRodezRepairPopup(string? rodezKey) => RepairDue;
 
-    public override void InitRodezRepairPopup(Velkaris.Game.Static_Data.Drones.RodezStaticData rodez, bool isComingFromEvents, bool isComingFromDailyMission, bool enableContinueButton) =>
+    public override void InitRodezRepairPopup(Velkaris.Game.Static_Data.Drones.RodezStaticData rodez, bool isComingFromEvents, bool isComingFromDailyMission, bool enableContinueButton)
+    {
         Calls.Add($"repair-setup {rodez.pk} {isComingFromEvents} {isComingFromDailyMission} {enableContinueButton}");
+        base.InitRodezRepairPopup(rodez, isComingFromEvents, isComingFromDailyMission, enableContinueButton);
+    }
 }

@@ -1,0 +1,150 @@
+using System.Collections;
+using Velkaris.Game.Player;
+using Velkaris.Game.Player.Records;
+using Velkaris.Game.Player.Repair;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Drones;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Static_Data.Remote;
+using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Ui.Widgets;
+
+namespace Velkaris.Game.Hangar;
+
+/// <summary>
+/// The loadout's repair panel: how damaged the shown drone is, how long its repair still takes and what an
+/// immediate repair costs, refreshed once a second while the repair runs; its button opens the repair popup.
+/// </summary>
+public class RodezRepairPanel : Behaviour
+{
+    public GameObject? m_RodezRepairPanel;
+    public Image? m_RepairProgressBar;
+    public RichText? m_healthPercentage;
+    public RichText? m_TimerText;
+    public Button? m_RepairButton;
+    public ICostLabel? m_currencyData;
+    public RodezReapirData? rodezRepair;
+    public PurchaseCost rodezRepairCost = new();
+    public RodezStaticData? selectedRodezData;
+    private Coroutine? _refresh;
+    private bool _bound;
+
+    protected override void Start() => Bind();
+
+    private void Bind()
+    {
+        if (_bound) return;
+        _bound = true;
+        m_RepairButton?.OnClick.AddListener(OnclickRodezRepair);
+    }
+
+    public void OnSetRodezRepairData(RodezStaticData? drone)
+    {
+        Bind();
+        StopRefresh();
+        selectedRodezData = drone;
+        OnUpdateRepairData();
+    }
+
+    public void OnUpdateRepairData()
+    {
+        var pk = selectedRodezData?.pk;
+        if (pk is null || RodezRepairController.Instance?.isRodezDamage(pk) != true)
+        {
+            FullHealth();
+            m_RodezRepairPanel?.SetActive(false);
+            return;
+        }
+        m_RodezRepairPanel?.SetActive(true);
+        rodezRepair = PersistentDataManager.PlayerData?.RepairRodezList.Find(r => r._name == pk);
+        if (rodezRepair is not null)
+        {
+            var currency = QVGameVariable.Instance.RodezRepair_CurrencyType;
+            if (rodezRepairCost.GetCurrencyValue(currency) < 0) rodezRepairCost.SetCurrency(new Currency(currency, 0));
+            if (GameObject.ActiveInHierarchy) _refresh = StartCoroutine(RefreshEverySecond());
+            else SetRepairTime();
+        }
+        var p = RodezRepairController.Instance?.GetHealthPercentage(pk) ?? 100;
+        if (m_RepairProgressBar) m_RepairProgressBar!.FillAmount = p / 100f;
+        if (m_healthPercentage) m_healthPercentage!.Text = (int)p + "%";
+        if (m_RepairButton) m_RepairButton!.Interactable = true;
+        SetBarColour();
+        if (p >= 100) FullHealth();
+    }
+
+    private void FullHealth()
+    {
+        if (m_healthPercentage) m_healthPercentage!.Text = "100%";
+        if (m_RepairProgressBar) m_RepairProgressBar!.FillAmount = 1;
+        if (m_RepairButton) m_RepairButton!.Interactable = false;
+    }
+
+    private IEnumerator RefreshEverySecond()
+    {
+        yield return new WaitForSeconds(0.1f);
+        while (true)
+        {
+            if (!SetRepairTime()) yield break;
+            yield return new WaitForSeconds(1f);
+        }
+    }
+
+    /// <summary>One refresh: cost, time left and health; false (and the panel hidden) once the repair is over or gone.</summary>
+    public bool SetRepairTime()
+    {
+        if (rodezRepair is not { } repair || repair.TimeRemaining < 0)
+        {
+            _refresh = null;
+            m_RodezRepairPanel?.SetActive(false);
+            return false;
+        }
+        var currency = QVGameVariable.Instance.RodezRepair_CurrencyType;
+        rodezRepairCost.UpdateCurrencyValue(currency, repair.GetCost(currency));
+        if (rodezRepairCost.GetCurrency(0) is { } first) m_currencyData?.SetCurrencyData(first, false);
+        if (m_TimerText) m_TimerText!.Text = StaticDataFinder.GetTimeRemainingText(repair.TimeRemaining, false);
+        if (m_healthPercentage) m_healthPercentage!.Text = repair.GetHealthPercentageString();
+        if (m_RepairProgressBar) m_RepairProgressBar!.FillAmount = repair.GetHealthPercentage() / 100f;
+        SetBarColour();
+        return true;
+    }
+
+    public void SetBarColour()
+    {
+        if (selectedRodezData is null || !m_RepairProgressBar) return;
+        m_RepairProgressBar!.Color = RodezRepairController.GetHealthBarColour(rodezRepair);
+    }
+
+    public void OnclickRodezRepair()
+    {
+        if (selectedRodezData is null) return;
+        ScreenFramework.Current.Services.InitRodezRepairPopup(selectedRodezData, false, false, false);
+        if (CanvasLoadout.Instance is { } hangar) hangar.CallFunction(PanelFunctions.ActivatePopUp, [UGUI.RepairPopup]);
+        else F_PanelManager.Self<F_PanelManager>()?.CallFunction(PanelFunctions.ActivatePopUp, [UGUI.RepairPopup], null);
+    }
+
+    private void StopRefresh()
+    {
+        if (_refresh is not null) StopCoroutine(_refresh);
+        _refresh = null;
+    }
+}
+
+/// <summary>A cost label: the currency's inline sprite and the amount ("&lt;sprite=N&gt; amount"), after an optional prefix.</summary>
+public class HangarCostLabel : Behaviour, ICostLabel
+{
+    public RichText? Label;
+    public string Prefix = "";
+
+    public Currency? currencyData { get; private set; }
+
+    public int GetCost => currencyData?.getValue ?? 0;
+
+    public void SetCurrencyData(Currency currency, bool newLine)
+    {
+        ArgumentNullException.ThrowIfNull(currency);
+        currencyData = currency;
+        if (!Label) return;
+        var icon = $"<sprite={GameDataUtility.GetIndex(currency.CType)}>";
+        Label!.Text = (Prefix.Length > 0 ? Prefix + " " : "") + icon + (newLine ? "\n" : " ") + currency.getValue;
+    }
+}
