@@ -98,5 +98,5 @@ public class RepairTests
         Assert.Equal(4, scope.Player.Record.RepairRodezList[0].noOfAdsWatch);
     }
 
-    private static T Single<T>() where T : Component => Assert.Single(UnityLike.FindAll<T>().Where(c => !c.GameObject.IsPendingDestroy));
+    private static T Single<T>() where T : Component => Assert.Single(UnityLike.FindAll<T>(), c => !c.GameObject.IsPendingDestroy);
 }
