@@ -189,7 +189,7 @@ public sealed class VelkarisGame : IDisposable
         Fresh(typeof(OrdnanceRegistry), OrdnanceRegistry.ResetForTests);
         Fresh(typeof(ScoringDataManager), ScoringDataManager.ResetForTests);
         Fresh(typeof(Hangar.RecommendationSystemController), Hangar.RecommendationSystemController.ResetForTests);
-        Use(Hangar.HangarServices.Use(new Menus.MenuHangarServices()));
+        Use(Hangar.HangarServices.Use(new Store.StoreHangarServices()));
         Fresh(typeof(Hangar.RodezWeaponManager), Hangar.RodezWeaponManager.ResetForTests);
         Fresh(typeof(OfferManager), OfferManager.ResetForTests);
         Fresh(typeof(PVP_ChallengesManager), PVP_ChallengesManager.ResetForTests);

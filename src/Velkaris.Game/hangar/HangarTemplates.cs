@@ -23,6 +23,7 @@ public static class HangarTemplates
         registry.RegisterScreen(F_StateManager.TemplatePath(ScreenTemplateNamesHangar.Screen), BuildScreen);
         registry.RegisterPopup(F_StateManager.TemplatePath(ScreenTemplateNamesHangar.RequiredRodezPopup), BuildRequiredRodez);
         registry.RegisterPopup(F_StateManager.TemplatePath(ScreenTemplateNamesHangar.EnergyExhausted), BuildEnergyPopup);
+        registry.RegisterScreen(F_StateManager.TemplatePath(CanvasEnhancementScreen.ScreenName), BuildEnhancementScreen);
         HangarModels.RegisterAll(registry);
     }
 
@@ -63,12 +64,14 @@ public static class HangarTemplates
         loadout.playerLoadOut = TemplateKit.Label("PlayerLoadoutTitle", center.Transform, "", 34, new Vector2(900, 50), new Vector2(0, 75));
         loadout.RodezName = TemplateKit.Label("RodezName", center.Transform, "", 52, new Vector2(900, 70), new Vector2(0, 20), TemplateKit.TitleColor);
         loadout.RodezRating = TemplateKit.Label("RodezRating", center.Transform, "", 36, new Vector2(600, 60), new Vector2(0, -45));
+        loadout.m_UpgradeButton = UpgradeButton(center.Transform, new Vector2(300, -45), true);
+        loadout.m_RodezRecommeded = RecommendedRow(center.Transform, new Vector2(0, -100), new Vector2(700, 56), true);
         var alert = UiFactory.CreateImage("Alert", center.Transform, AlertColor, new Vector2(44, 44), new Vector2(-330, -45));
         TemplateKit.Label("Mark", alert.Transform, "!", 34, new Vector2(44, 44), Vector2.Zero, Color.Black);
         loadout.AlertObj = alert.GameObject;
         alert.GameObject.SetActive(false);
 
-        loadout.m_RodezRepair = RepairPanel(loadoutObject.Transform, new Vector2(0, 150));
+        loadout.m_RodezRepair = RepairPanel(loadoutObject.Transform, new Vector2(0, 115));
 
         Panel<LeftLaodOutPanel>(loadoutObject.Transform, "LeftLoadout", new Vector2(420, 620), new Vector2(-700, -20), null, out var left);
         Panel<RightLoadOutPanel>(loadoutObject.Transform, "RightLoadout", new Vector2(420, 620), new Vector2(700, -20), null, out var right);
@@ -83,6 +86,7 @@ public static class HangarTemplates
         Panel<CanvasBase>(loadoutObject.Transform, "Enhancements", new Vector2(900, 130), new Vector2(0, -230), null, out var boosters);
         boosters.autoEnable = true;
         loadout.EnhasmentPanel = boosters;
+        loadout.BoosterContainer = boosters.Transform;
 
         var heading = UiFactory.CreateRect("Heading", loadoutObject.Transform, new Vector2(1920, 100), new Vector2(0, -375));
         loadout.m_HeadingObject = heading.GameObject;
@@ -104,7 +108,13 @@ public static class HangarTemplates
         screen.m_RodezSelectionPanel = droneList;
         Panel<CanvasBase>(t, "RodezCenter", new Vector2(10, 10), new Vector2(0, 0), null, out var droneCenter);
         screen.m_RodezCenterPanel = droneCenter;
-        Panel<CanvasBase>(t, "RodezLeft", new Vector2(10, 10), new Vector2(0, 0), null, out var droneLeft);
+        Panel<RodezLeftPanel>(t, "RodezLeft", new Vector2(600, 820), new Vector2(640, -10), PanelColor, out var droneLeft);
+        LeftPanelContent(droneLeft, 5);
+        droneLeft.ButtoneContainer = droneLeft.m_BuyButton!.Transform.Parent!.GameObject;
+        var comingSoon = TemplateKit.Label("ComingSoon", droneLeft.Transform, T("Label_ComingSoon", "Coming soon"), 40, new Vector2(560, 80), new Vector2(0, -300), TemplateKit.TitleColor);
+        droneLeft.ComingSoonObj = comingSoon.GameObject;
+        droneLeft.RatingObj = droneLeft.m_RatingTextMax!.GameObject;
+        comingSoon.GameObject.SetActive(false);
         screen.m_RodezLeftPanel = droneLeft;
 
         // Weapon selection.
@@ -116,7 +126,14 @@ public static class HangarTemplates
         screen.m_WeaponSelectionPanel = weaponList;
         Panel<CanvasBase>(t, "WeaponCenter", new Vector2(10, 10), Vector2.Zero, null, out var weaponCenter);
         screen.m_WeaponCenterPanel = weaponCenter;
-        Panel<CanvasBase>(t, "WeaponLeft", new Vector2(10, 10), Vector2.Zero, null, out var weaponLeft);
+        Panel<WeaponLeftpanel>(t, "WeaponLeft", new Vector2(600, 820), new Vector2(640, -10), PanelColor, out var weaponLeft);
+        LeftPanelContent(weaponLeft, 6);
+        weaponLeft.ButtoneContainer = weaponLeft.m_BuyButton!.Transform.Parent!.GameObject;
+        var noSlot = TemplateKit.Label("NoSlot", weaponLeft.Transform, "", 30, new Vector2(560, 100), new Vector2(0, -300), AlertColor);
+        weaponLeft.NoslotObj = noSlot.GameObject;
+        weaponLeft.HasNoSlotText = noSlot;
+        weaponLeft.RatingObj = weaponLeft.m_RatingTextMax!.GameObject;
+        noSlot.GameObject.SetActive(false);
         screen.m_WeaponLeftPanel = weaponLeft;
 
         // Back from either selection state to the loadout.
@@ -162,20 +179,207 @@ public static class HangarTemplates
         var slot = card.GameObject.AddComponent<WeaponLoadoutButton>();
         slot.m_WeaponSlotBtn = button;
         slot.LoadoutName = TemplateKit.Label("SlotType", card.Transform, "", 26, new Vector2(380, 36), new Vector2(0, 65), TemplateKit.TitleColor);
-        slot.m_WepaonIcon = UiFactory.CreateImage("Icon", card.Transform, Color.White, new Vector2(120, 120), new Vector2(-125, -15));
+        slot.m_WepaonIcon = UiFactory.CreateImage("Icon", card.Transform, Color.White, new Vector2(90, 90), new Vector2(-140, 5));
         slot.m_WepaonIcon.RaycastTarget = false;
-        var empty = TemplateKit.Label("Empty", card.Transform, T("Label_EmptySlot", "Empty"), 26, new Vector2(120, 120), new Vector2(-125, -15));
+        var empty = TemplateKit.Label("Empty", card.Transform, T("Label_EmptySlot", "Empty"), 26, new Vector2(120, 90), new Vector2(-140, 5));
         slot.EmptyObj = empty.GameObject;
         var missing = TemplateKit.Label("NotAvailable", card.Transform, T("Label_SlotNotAvailable", "—"), 40, new Vector2(380, 100), new Vector2(0, -20));
         slot.slotAv = missing.GameObject;
-        slot.WeaponName = TemplateKit.Label("WeaponName", card.Transform, "", 26, new Vector2(240, 50), new Vector2(65, 5));
-        slot.WeaponRating = TemplateKit.Label("Rating", card.Transform, "", 30, new Vector2(130, 44), new Vector2(35, -50), TemplateKit.TitleColor);
-        slot.MaxRating = TemplateKit.Label("MaxRating", card.Transform, "", 24, new Vector2(110, 44), new Vector2(140, -50));
+        slot.WeaponName = TemplateKit.Label("WeaponName", card.Transform, "", 26, new Vector2(260, 44), new Vector2(60, 25));
+        slot.WeaponRating = TemplateKit.Label("Rating", card.Transform, "", 28, new Vector2(130, 40), new Vector2(20, -15), TemplateKit.TitleColor);
+        slot.MaxRating = TemplateKit.Label("MaxRating", card.Transform, "", 24, new Vector2(110, 40), new Vector2(125, -15));
+        slot.WeaponRecommeded = RecommendedRow(card.Transform, new Vector2(-95, -62), new Vector2(190, 46), false);
+        slot.m_UpgradeButton = UpgradeButton(card.Transform, new Vector2(100, -62), true);
+        slot.m_UpgradeButton.RectTransform().SizeDelta = new Vector2(180, 46);
         var alert = UiFactory.CreateImage("Alert", card.Transform, AlertColor, new Vector2(36, 36), new Vector2(178, 68));
         TemplateKit.Label("Mark", alert.Transform, "!", 28, new Vector2(36, 36), Vector2.Zero, Color.Black);
         slot.AlertObj = alert.GameObject;
         alert.GameObject.SetActive(false);
         return slot;
+    }
+
+    private static RectTransform RectTransform(this Behaviour behaviour) => Velkaris.Engine.UI.RectTransform.Of(behaviour.GameObject);
+
+    /// <summary>A one-level upgrade button with its cost label.</summary>
+    private static LevelUpgradeButtonScript UpgradeButton(Transform parent, Vector2 position, bool loadout)
+    {
+        var button = TemplateKit.Button("UpgradeButton", parent, "", new Vector2(220, 56), position, out var label, new Color(0.2f, 0.55f, 0.3f, 1f));
+        label.FontSize = 24;
+        var upgrade = button.GameObject.AddComponent<LevelUpgradeButtonScript>();
+        upgrade.m_UpgradeBtn = button;
+        upgrade.IsLoadOut = loadout;
+        var cost = label.GameObject.AddComponent<HangarCostLabel>();
+        cost.Label = label;
+        cost.Prefix = T("Label_Upgrade", "Upgrade");
+        upgrade.CurrencyInfo = cost;
+        return upgrade;
+    }
+
+    /// <summary>A requirement row: the background, the action button with its cost and (for the drone row) the change button.</summary>
+    private static Recommended RecommendedRow(Transform parent, Vector2 position, Vector2 size, bool withChange)
+    {
+        var bg = UiFactory.CreateImage("Recommended", parent, CardColor, size, position);
+        var row = bg.GameObject.AddComponent<Recommended>();
+        row.BG = bg;
+        var panel = UiFactory.CreateRect("ActionPanel", bg.Transform, size, Vector2.Zero);
+        row.m_recommondateBtnPanelObj = panel.GameObject;
+        var width = withChange ? size.X * 0.55f : size.X;
+        row.m_button = TemplateKit.Button("Action", panel.Transform, "", new Vector2(width - 8, size.Y - 8), new Vector2(withChange ? -size.X / 2 + width / 2 : 0, 0), out var text);
+        text.FontSize = 22;
+        row.m_buttonText = text;
+        row.m_buttonImage = row.m_button.TargetGraphic as Image;
+        var cost = text.GameObject.AddComponent<HangarCostLabel>();
+        row.CurrencyInfo = new RowCost(text, cost);
+        if (withChange)
+            row.RodezChangeBtn = TemplateKit.Button("Change", bg.Transform, T("Label_ChangeRodez", "Change drone"), new Vector2(size.X * 0.4f, size.Y - 8),
+                new Vector2(size.X / 2 - size.X * 0.2f - 4, 0), out _, TemplateKit.SecondaryButtonColor);
+        return row;
+    }
+
+    /// <summary>The action button's caption followed by the cost.</summary>
+    private sealed class RowCost(RichText label, HangarCostLabel cost) : ICostLabel
+    {
+        public void SetCurrencyData(Static_Data.Currency currency, bool newLine)
+        {
+            var caption = label.Text;
+            var cut = caption.IndexOf(" <sprite", StringComparison.Ordinal);
+            cost.Prefix = cut >= 0 ? caption[..cut] : caption;
+            cost.Label = label;
+            cost.SetCurrencyData(currency, newLine);
+        }
+    }
+
+    /// <summary>The stat rows, level, rating and action area of a drone or weapon left panel.</summary>
+    private static void LeftPanelContent(BuyEquipedUpgrade panel, int rows)
+    {
+        var t = panel.Transform;
+        panel.m_LevelText = TemplateKit.Label("Level", t, "", 30, new Vector2(560, 44), new Vector2(0, 370), TemplateKit.TitleColor);
+        panel.m_RatingTextMax = TemplateKit.Label("Rating", t, "", 30, new Vector2(560, 44), new Vector2(0, 325));
+        panel.m_RatingTextMin = TemplateKit.Label("RatingMin", t, "", 24, new Vector2(560, 30), new Vector2(0, 295));
+        for (var i = 0; i < rows; i++)
+        {
+            var rowRect = UiFactory.CreateRect("Stat" + i, t, new Vector2(560, 70), new Vector2(0, 255 - i * 78));
+            var row = rowRect.GameObject.AddComponent<RodezWeaponStatsContainer>();
+            row.label = TemplateKit.Label("Name", rowRect.Transform, "", 24, new Vector2(200, 30), new Vector2(-170, 18));
+            row.label.Alignment = TextAnchor.MiddleLeft;
+            var back = UiFactory.CreateImage("BarBack", rowRect.Transform, new Color(0.05f, 0.05f, 0.06f, 1f), new Vector2(380, 16), new Vector2(-80, -14));
+            back.RaycastTarget = false;
+            row.barNext = Bar(back.Transform, new Color(0.9f, 0.75f, 0.25f, 1f));
+            row.bar = Bar(back.Transform, new Color(0.3f, 0.7f, 1f, 1f));
+            row.labelCurrent = TemplateKit.Label("Value", rowRect.Transform, "", 24, new Vector2(120, 30), new Vector2(180, 18));
+            row.improvementValue = TemplateKit.Label("Gain", rowRect.Transform, "", 24, new Vector2(120, 30), new Vector2(180, -14), new Color(0.4f, 0.9f, 0.4f, 1f));
+            var maxed = TemplateKit.Label("Maxed", rowRect.Transform, T("Label_Max", "MAX"), 22, new Vector2(120, 30), new Vector2(180, 18), TemplateKit.TitleColor);
+            row.objMaxed = maxed.GameObject;
+            maxed.GameObject.SetActive(false);
+            panel.statContainers.Add(row);
+        }
+        var area = UiFactory.CreateRect("Buttons", t, new Vector2(560, 180), new Vector2(0, -300));
+        var a = area.Transform;
+        panel.m_BuyButton = TemplateKit.Button("Buy", a, "", new Vector2(540, 120), new Vector2(0, -10), out var buyCaption, new Color(0.2f, 0.5f, 0.85f, 1f));
+        buyCaption.Text = T("Label_Buy", "Buy");
+        buyCaption.RectTransform.AnchoredPosition = new Vector2(0, 38);
+        buyCaption.RectTransform.SizeDelta = new Vector2(540, 40);
+        var primary = UiFactory.CreateRect("Primary", panel.m_BuyButton.Transform, new Vector2(220, 60), new Vector2(-133, -15));
+        var secondary = UiFactory.CreateRect("Secondary", panel.m_BuyButton.Transform, new Vector2(220, 60), new Vector2(220, -15));
+        panel.PrimaryObj = primary.GameObject;
+        panel.SecondaryObj = secondary.GameObject;
+        panel.PrimaryCurrencyInfo = CostLabel(primary.Transform);
+        panel.SecondaryCurrencyInfo = CostLabel(secondary.Transform);
+        var or = TemplateKit.Label("Or", panel.m_BuyButton.Transform, T("Label_Or", "or"), 24, new Vector2(60, 40), new Vector2(45, -15));
+        panel.m_OrTextObject = or.GameObject;
+        var equipContainer = UiFactory.CreateRect("EquipContainer", a, new Vector2(540, 120), new Vector2(0, -10));
+        panel.m_EquipContainer = equipContainer.GameObject;
+        panel.m_equippedText = TemplateKit.Label("Equipped", equipContainer.Transform, T("Label_Equipped", "Equipped"), 34, new Vector2(540, 60), Vector2.Zero, TemplateKit.TitleColor);
+        panel.m_EquippedButton = TemplateKit.Button("Equip", a, T("Label_Equip", "Equip"), new Vector2(300, 90), new Vector2(0, 40), out _);
+        panel.m_UpgradeButton = UpgradeButton(a, new Vector2(0, -60), false);
+        panel.m_UpgradeButton.RectTransform().SizeDelta = new Vector2(380, 70);
+    }
+
+    private static Image Bar(Transform parent, Color color)
+    {
+        var bar = UiFactory.CreateImage("Bar", parent, color, new Vector2(380, 16));
+        bar.Type = ImageType.Filled;
+        bar.FillMethod = FillMethod.Horizontal;
+        bar.RaycastTarget = false;
+        return bar;
+    }
+
+    private static HangarCostLabel CostLabel(Transform parent)
+    {
+        var text = TemplateKit.Label("Cost", parent, "", 26, new Vector2(220, 60), Vector2.Zero);
+        var label = text.GameObject.AddComponent<HangarCostLabel>();
+        label.Label = text;
+        return label;
+    }
+
+    /// <summary>One icon of the loadout's booster strip, or the add icon at its end.</summary>
+    public static BoosterSlotScript BoosterSlot(Transform parent, int index, string name, bool isAdd)
+    {
+        var border = UiFactory.CreateImage(name, parent, new Color(0.3f, 0.33f, 0.4f, 1f), new Vector2(96, 96), new Vector2(-385 + index * 110, 0));
+        var slot = border.GameObject.AddComponent<BoosterSlotScript>();
+        slot.BorderImg = border;
+        var button = border.GameObject.AddComponent<Button>();
+        button.TargetGraphic = border;
+        slot.GiftBtn = button;
+        var inner = UiFactory.CreateImage("Inner", border.Transform, new Color(0.12f, 0.14f, 0.18f, 1f), new Vector2(86, 86));
+        inner.RaycastTarget = false;
+        if (isAdd)
+        {
+            TemplateKit.Label("Plus", border.Transform, "+", 56, new Vector2(86, 86), Vector2.Zero, TemplateKit.TitleColor);
+            return slot;
+        }
+        slot.GiftIcon = UiFactory.CreateImage("Icon", border.Transform, Color.White, new Vector2(80, 80));
+        slot.GiftIcon.RaycastTarget = false;
+        slot.GiftIcon.GameObject.SetActive(false);
+        var badge = UiFactory.CreateImage("Count", border.Transform, new Color(0.85f, 0.3f, 0.2f, 1f), new Vector2(40, 32), new Vector2(34, -34));
+        slot.GiftCountObj = badge.GameObject;
+        slot.GiftCount = TemplateKit.Label("Text", badge.Transform, "0", 22, new Vector2(40, 32), Vector2.Zero);
+        badge.GameObject.SetActive(false);
+        return slot;
+    }
+
+    /// <summary>One booster kind of the booster screen's list.</summary>
+    public static EnhancementSlotButton BoosterEntry(Transform parent, int index)
+    {
+        var cell = UiFactory.CreateImage("Booster" + index, parent, CardColor, new Vector2(520, 96), new Vector2(0, 330 - index * 104));
+        var entry = cell.GameObject.AddComponent<EnhancementSlotButton>();
+        var button = cell.GameObject.AddComponent<Button>();
+        button.TargetGraphic = cell;
+        entry.m_myButton = button;
+        entry.m_GiftIcon = UiFactory.CreateImage("Icon", cell.Transform, Color.White, new Vector2(80, 80), new Vector2(-205, 0));
+        entry.m_GiftIcon.RaycastTarget = false;
+        entry.m_GiftName = TemplateKit.Label("Name", cell.Transform, "", 26, new Vector2(260, 40), new Vector2(-20, 18));
+        entry.m_Amount = TemplateKit.Label("Amount", cell.Transform, "-1", 26, new Vector2(120, 36), new Vector2(-60, -22), TemplateKit.TitleColor);
+        entry.m_incText = TemplateKit.Label("Increment", cell.Transform, "", 24, new Vector2(80, 36), new Vector2(40, -22), new Color(0.4f, 0.9f, 0.4f, 1f));
+        entry.m_EquipedButton = TemplateKit.Button("Equip", cell.Transform, "", new Vector2(80, 80), new Vector2(205, 0), out _, TemplateKit.SecondaryButtonColor);
+        var check = TemplateKit.Label("Check", entry.m_EquipedButton.Transform, "✔", 40, new Vector2(80, 80), Vector2.Zero, new Color(0.4f, 1f, 0.4f, 1f));
+        entry.m_CheckMark = check.GameObject;
+        check.GameObject.SetActive(false);
+        return entry;
+    }
+
+    private static void BuildEnhancementScreen(GameObject root)
+    {
+        TemplateKit.FullScreenRoot(root, new Color(0.05f, 0.07f, 0.1f, 0.9f));
+        var screen = root.AddComponent<CanvasEnhancementScreen>();
+        screen.panelAnimators.Add(TemplateKit.ScreenTweens(root));
+        var t = root.Transform;
+        var list = UiFactory.CreateImage("List", t, PanelColor, new Vector2(560, 780), new Vector2(-420, -10));
+        screen.m_Container = UiFactory.CreateRect("Container", list.Transform, new Vector2(540, 760)).Transform;
+        var frame = UiFactory.CreateImage("Selected", list.Transform, new Color(1f, 0.8f, 0.3f, 0.35f), new Vector2(530, 100));
+        frame.RaycastTarget = false;
+        screen.SelectedObjTras = frame.GameObject;
+        var detail = UiFactory.CreateImage("Detail", t, PanelColor, new Vector2(700, 780), new Vector2(300, -10));
+        var d = detail.Transform;
+        screen.m_ItemIcon = UiFactory.CreateImage("ItemIcon", d, Color.White, new Vector2(200, 200), new Vector2(0, 230));
+        screen.m_ItemName = TemplateKit.Label("ItemName", d, "", 40, new Vector2(660, 60), new Vector2(0, 90), TemplateKit.TitleColor);
+        screen.m_ItemDescription = TemplateKit.Label("ItemDescription", d, "", 26, new Vector2(640, 120), new Vector2(0, 0));
+        screen.m_MinusButton = TemplateKit.Button("Minus", d, "-", new Vector2(90, 90), new Vector2(-160, -130), out _, TemplateKit.SecondaryButtonColor);
+        screen.m_qty = TemplateKit.Label("Qty", d, "1", 44, new Vector2(160, 90), new Vector2(0, -130));
+        screen.m_plusButton = TemplateKit.Button("Plus", d, "+", new Vector2(90, 90), new Vector2(160, -130), out _, TemplateKit.SecondaryButtonColor);
+        screen.m_PurchaseButton = TemplateKit.Button("Purchase", d, "", new Vector2(360, 100), new Vector2(0, -270), out var cost);
+        cost.FontSize = 34;
+        screen.m_cost = cost;
     }
 
     /// <summary>A cell of a drone or weapon list: thumbnail, name, rating and a lock mark.</summary>

@@ -61,6 +61,10 @@ public class RodezLoadout : Behaviour
     public Button? m_readyButton, RodezChangeBtn, m_infoButton;
     public MissionRequirementScript? RequirementScript;
     public RodezRepairPanel? m_RodezRepair;
+    public LevelUpgradeButtonScript? m_UpgradeButton;
+    public Recommended? m_RodezRecommeded;
+    public Transform? BoosterContainer;
+    public List<BoosterSlotScript> BoosterList = [];
     public string[] SlotSequence = ["Cannon", "Missile", "Rocket", "Bomb", "Sniper", "Special"];
     public string[] MilitarySlotSequence = ["Cannon", "Missile", "Rocket", "Bomb", "NA", "NA"];
 
@@ -98,6 +102,7 @@ public class RodezLoadout : Behaviour
 
     protected override void Start()
     {
+        BuildBoosterSlots();
         StartCoroutine(ReadyGuard());
         if (PersistentDataManager.IsGameStateFtueFinish("Boosts_Ftue")) MessageManagerScript.OnFTUEProgressionEvent();
     }
@@ -112,11 +117,32 @@ public class RodezLoadout : Behaviour
         ActiveWeaponSlots.Clear();
         RequiredWeaponList.Clear();
         RequiredRodez = null;
+        BoosterList.Clear();
     }
 
     public void OnRefreshPlayerName()
     {
         if (playerLoadOut) playerLoadOut!.Text = Format("Label_PlayerLoadout", PersistentDataManager.GetDisplayedName() ?? "");
+    }
+
+    /// <summary>The booster strip: one icon per booster kind (the first preselected on the booster screen) and the add icon.</summary>
+    private void BuildBoosterSlots()
+    {
+        if (!BoosterContainer || BoosterList.Count > 0) return;
+        var first = true;
+        foreach (var kind in Static_Data.GiftStaticData.boosterGifts)
+        {
+            var gift = StaticDataFinder.GetGift(kind.ToString());
+            var slot = HangarTemplates.BoosterSlot(BoosterContainer!, BoosterList.Count, gift is null ? kind.ToString() : gift.GetSortedName(), false);
+            slot.OnInitialize(gift);
+            BoosterList.Add(slot);
+            if (first && gift is not null)
+            {
+                PersistentDataManager.currentBooster = gift.pk;
+                first = false;
+            }
+        }
+        BoosterList.Add(HangarTemplates.BoosterSlot(BoosterContainer!, BoosterList.Count, "AddBooster", true));
     }
 
     public void Initialize()
@@ -173,6 +199,8 @@ public class RodezLoadout : Behaviour
         selectedRodezData = drone;
         selectedRodez = drone?.droenPkAsEnum ?? RodezType.None;
         RodezChangeBtn?.GameObject.SetActive(false);
+        m_UpgradeButton?.GameObject.SetActive(false);
+        m_RodezRecommeded?.GameObject.SetActive(false);
         RequirementScript?.RefreshRecommandationPanel();
         CheckValidRodez();
     }
@@ -259,6 +287,7 @@ public class RodezLoadout : Behaviour
     {
         RodezChangeBtn?.GameObject.SetActive(true);
         RefreshStatsPanel();
+        UpdateUpgradeBtn();
         UpdateWeaponList(true);
         SetWeaponRecommended();
         UpdatePlayBtnStatus();
@@ -336,6 +365,15 @@ public class RodezLoadout : Behaviour
         return string.Format(CultureInfo.InvariantCulture, "<size=60>{0}</size>/{1}", Num(current), Num(max));
     }
 
+    /// <summary>The drone's one-level upgrade button, in the military story mode for an owned drone.</summary>
+    public void UpdateUpgradeBtn()
+    {
+        if (m_UpgradeButton is null) return;
+        if (PersistentDataManager._gameMode == GameMode.VK_StoryMode && selectedRodezData is { } drone && PersistentDataManager.isRodezUnlocked(drone.pk))
+            m_UpgradeButton.SetUpgradeLevel(drone);
+        else m_UpgradeButton.GameObject.SetActive(false);
+    }
+
     private static string Num(float value) => value.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Hands each weapon entry to the card of its category; the better candidate is worked out per card.</summary>
@@ -361,7 +399,13 @@ public class RodezLoadout : Behaviour
             RequiredRodez.m_ActionRequired = RequiredRodez.MinimumRating > RequiredRodez.m_currentrating ? RecommendationAction.Upgrade : RecommendationAction.NoAction;
         }
         RefreshStatsPanel();
+        UpdateUpgradeBtn();
         IsRodezTierMatching = PersistentDataManager.isRodezTierMatching(selectedRodezData?.pk);
+        if (m_RodezRecommeded is not null && RequiredRodez is not null)
+        {
+            m_RodezRecommeded.GameObject.SetActive(true);
+            m_RodezRecommeded.SetData(RequiredRodez, _IsMust, IsEnabelChnageButtonForRodez);
+        }
         UpdatePlayBtnStatus();
         SetWeaponRecommended();
         RequiredMsg(RequiredRodez);

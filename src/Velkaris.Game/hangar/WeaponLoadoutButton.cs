@@ -27,6 +27,8 @@ public class WeaponLoadoutButton : Behaviour
     public GameObject? slotAv;
     public GameObject? AlertObj;
     public RichText? LoadoutName, WeaponName, WeaponRating, MaxRating;
+    public LevelUpgradeButtonScript? m_UpgradeButton;
+    public Recommended? WeaponRecommeded;
     public Color DefaultLableCol = new(0.95f, 0.95f, 0.95f, 1f);
     public Color DisableLabelColor = new(0.5f, 0.5f, 0.55f, 1f);
 
@@ -67,6 +69,8 @@ public class WeaponLoadoutButton : Behaviour
         IsRodezEquiped = IsRodezHasWeapon = _isTierMatching = true;
         _TipsMessage = "";
         AlertObj?.SetActive(false);
+        WeaponRecommeded?.GameObject.SetActive(false);
+        m_UpgradeButton?.GameObject.SetActive(false);
         slotAv?.SetActive(false);
         EmptyObj?.SetActive(false);
         WeaponListBySlotType();
@@ -125,6 +129,7 @@ public class WeaponLoadoutButton : Behaviour
             if (LoadoutName) LoadoutName!.Color = DefaultLableCol;
             SetWeaponIcon(weapon.TextureName);
             SetRating(weapon);
+            if (PersistentDataManager.IsWeaponUnlocked(weapon.pk)) m_UpgradeButton?.SetUpgradeLevel(weapon);
         }
         _isTierMatching = PersistentDataManager.isWeaponTierMatching(equipedWeapon.ToString());
     }
@@ -177,6 +182,12 @@ public class WeaponLoadoutButton : Behaviour
     {
         ArgumentNullException.ThrowIfNull(entry);
         recommandedWeaponData = StaticDataFinder.GetWeapon((better ?? entry).m_wepaonPk.ToString());
+        if (WeaponRecommeded is not null)
+        {
+            WeaponRecommeded.CallBackToWeapon(this);
+            WeaponRecommeded.GameObject.SetActive(true);
+            WeaponRecommeded.SetData(better ?? entry, isMust, false);
+        }
         var needsAction = entry.m_ActionRequired != RecommendationAction.NoAction || better is not null || !_isTierMatching;
         AlertObj?.SetActive(needsAction);
         if (!needsAction) return;

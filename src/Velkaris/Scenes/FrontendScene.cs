@@ -10,7 +10,7 @@ public static class FrontendScene
 
     public static void Build(Scene scene)
     {
-        Velkaris.Game.Boot.GameScreenServices.Install();
+        Velkaris.Game.Analytics_Ads.AdScreenServices.Install();
         GameMenuServices.Install();
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         cameraObject.AddComponent<Camera>().BackgroundColor = new Color(0.12f, 0.16f, 0.24f);
@@ -22,8 +22,9 @@ public static class FrontendScene
         // The hangar's own screen replaces the menus' stand-in.
         Velkaris.Game.Hangar.HangarTemplates.RegisterAll(templates);
         Velkaris.Game.Menus.RepairTemplates.RegisterAll(templates);
+        Velkaris.Game.Store.StoreTemplates.RegisterAll(templates);
         Velkaris.Game.Menus.CampaignLinks.Use(new Velkaris.Game.Menus.MenuCampaignLinks());
-        Velkaris.Game.Hangar.HangarServices.Use(new Velkaris.Game.Menus.MenuHangarServices());
+        Velkaris.Game.Hangar.HangarServices.Use(new Velkaris.Game.Store.StoreHangarServices());
         var canvas = UiFactory.CreateCanvas("MenuCanvas", 1);
         var toolkit = canvas.GameObject.AddComponent<Velkaris.Game.Ui.Widgets.UGUI>();
         toolkit.currencyListType = Velkaris.Game.Menus.MenuWidgets.CurrencyIcons();

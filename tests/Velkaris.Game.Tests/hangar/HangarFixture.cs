@@ -44,6 +44,15 @@ internal static class HangarFixture
                  {"pk":"Bomb_VJB1","type":"Bomb","GameMode":"ZombieMode","minTier":1,"maxTier":5},
                  {"pk":"Cannon_Sniper1","type":"Sniper","GameMode":"ZombieMode","SpecialType":"PREMIUM","minTier":1,"maxTier":5}]
                 """)
+            .Put("dronestatupgrade.json", """
+                [{"pk":"DZ1_Armor_1","owner":"DZ1","level":1,"value":125,"bar_percentage":25.0,"stat_type":"Armor"},
+                 {"pk":"DZ1_Armor_2","owner":"DZ1","level":2,"value":150,"bar_percentage":50.0,"stat_type":"Armor"},
+                 {"pk":"DZ2_Armor_1","owner":"DZ2","level":1,"value":150,"bar_percentage":50.0,"stat_type":"Armor"}]
+                """)
+            .Put("weaponstatupgrade.json", """
+                [{"pk":"Cannon_VJC1_Damage_0","owner":"Cannon_VJC1","UpgradeData":"0|true|Damage|20|25"},
+                 {"pk":"Cannon_VJC1_Damage_1","owner":"Cannon_VJC1","UpgradeData":"1|true|Damage|30|50"}]
+                """)
             .Put("WeaponLevelPrice.json", Levels(("Cannon_VJC1", [60, 90]), ("Cannon_VJC2", [75, 150]), ("Missile_VJM1", [90, 165]),
                 ("Rocket_VJR1", [105, 180]), ("Bomb_VJB1", [120, 195]), ("Cannon_Sniper1", [135, 210])))
             .Load();

@@ -49,6 +49,7 @@ internal sealed class HangarScreenScope : IDisposable
         FrameworkTemplates.RegisterAll(ScreenFramework.Current.Templates);
         HangarTemplates.RegisterAll(ScreenFramework.Current.Templates);
         Game.Menus.RepairTemplates.RegisterAll(ScreenFramework.Current.Templates);
+        Game.Store.StoreTemplates.RegisterAll(ScreenFramework.Current.Templates);
         State = ScreenRoot.Create(UiFactory.CreateCanvas("Menu"), s => s.mainState = "HomeScreen");
         Manager = F_PanelManager.Self<RODEZ_PanelManager>()!;
         Player.Host.RunSeconds(0.4f);
@@ -102,7 +103,7 @@ internal sealed class HangarScreenScope : IDisposable
 }
 
 /// <summary>The hangar's neighbours, recording every call as a line.</summary>
-internal sealed class RecordingHangarServices : HangarServices
+internal sealed class RecordingHangarServices : Game.Store.StoreHangarServices
 {
     public List<string> Calls { get; } = [];
 
@@ -114,6 +115,10 @@ internal sealed class RecordingHangarServices : HangarServices
     }
 
     public override void TrackMissionStart(string eventName) => Calls.Add("event " + eventName);
-    public override void CreateGoToStore(CurrencyManagerScript.CurrencyType currency, int price) => Calls.Add($"go-to-store {currency} {price}");
+    public override void CreateGoToStore(CurrencyManagerScript.CurrencyType currency, int price)
+    {
+        Calls.Add($"go-to-store {currency} {price}");
+        base.CreateGoToStore(currency, price);
+    }
     public override void TrackItemAction(string action, string itemPk) => Calls.Add($"{action} {itemPk}");
 }

@@ -1,0 +1,142 @@
+using System.Collections;
+using Velkaris.Game.Player;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Drones;
+using Velkaris.Game.Static_Data.Weapons;
+using Velkaris.Game.Ui.Events;
+using Velkaris.Game.Ui.Framework;
+
+namespace Velkaris.Game.Hangar;
+
+/// <summary>
+/// A one-level upgrade button: shows the first price entry of the next level of a drone or weapon, pays it when
+/// pressed and announces the paid upgrade on the hub; the left panel of the item's kind applies and saves it and
+/// answers, and only the pressed button refreshes. An upgrade no panel applies is refunded.
+/// </summary>
+public class LevelUpgradeButtonScript : Behaviour
+{
+    public GameObject? m_PriceInfoObj;
+    public GameObject? m_UpgradeLevelObj;
+    public ICostLabel? CurrencyInfo;
+    public GameObject? CurrencyInfoObj;
+    public Button? m_UpgradeBtn;
+    public bool IsLoadOut;
+    public RodezWeaponLevelPriceStaticData? DWupgradeCost;
+    public IStaticJsonGameData? baseData;
+    public Currency? upgradeCost;
+    public bool _isShowUpgrade;
+    public bool _isSelected;
+    private bool _applied;
+    private bool _bound;
+    private bool _subscribed;
+
+    protected override void Start()
+    {
+        Bind();
+        StartCoroutine(RefreshLayout());
+    }
+
+    private void Bind()
+    {
+        if (_bound) return;
+        _bound = true;
+        m_UpgradeBtn?.OnClick.AddListener(OnClickUpgrade);
+    }
+
+    protected override void OnEnable()
+    {
+        if (!_subscribed) MessageManagerScript.OnReturnUpgradeCallBack += OnReturnCallBack;
+        _subscribed = true;
+    }
+
+    protected override void OnDisable()
+    {
+        if (_subscribed) MessageManagerScript.OnReturnUpgradeCallBack -= OnReturnCallBack;
+        _subscribed = false;
+    }
+
+    public void ResetData()
+    {
+        _isShowUpgrade = false;
+        baseData = null;
+        DWupgradeCost = null;
+        upgradeCost = null;
+    }
+
+    public void SetUpgradeLevel(IStaticJsonGameData? record)
+    {
+        Bind();
+        ResetData();
+        baseData = record;
+        var isMax = false;
+        switch (record)
+        {
+            case RodezStaticData drone:
+                isMax = drone.ISMAxUpgradeDone();
+                DWupgradeCost = drone.GetRodezLevelUpgradeCost();
+                break;
+            case WeaponStaticData weapon:
+                isMax = weapon.ISMAxUpgradeWeapon();
+                DWupgradeCost = weapon.GetWeaponLevelUpgradeCost();
+                break;
+        }
+        if (m_UpgradeBtn) m_UpgradeBtn!.Interactable = !isMax;
+        if (!isMax && !IsLoadOut && record is not null) MessageManagerScript.OnShowNextLevelStatsEvent(record);
+        SetUpgradeValue();
+        if (IsLoadOut) GameObject.SetActive(!isMax);
+    }
+
+    public void SetUpgradeValue()
+    {
+        if (DWupgradeCost is not { } row) return;
+        upgradeCost = row.price.GetUpgradeCurrency();
+        if (upgradeCost is null)
+        {
+            CurrencyInfoObj?.SetActive(false);
+            EngineLog.LogError("<color=green>-------Upgrade Cost is Not Define------  " + row.owner + "</color>");
+            return;
+        }
+        CurrencyInfoObj?.SetActive(true);
+        CurrencyInfo?.SetCurrencyData(upgradeCost, false);
+    }
+
+    public void ShowData()
+    {
+        m_PriceInfoObj?.SetActive(_isShowUpgrade);
+        m_UpgradeLevelObj?.SetActive(!_isShowUpgrade);
+    }
+
+    public void OnClickUpgrade()
+    {
+        if (upgradeCost is { } cost && baseData is { } record)
+        {
+            if (PersistentDataManager.CheckUpgradeLevel(cost, "Upgrade", "Upgrade_Sink"))
+            {
+                _isSelected = true;
+                _applied = false;
+                HangarServices.Current.TrackItemAction("Upgrade", (record as RodezStaticData)?.pk ?? (record as WeaponStaticData)?.pk ?? "");
+                MessageManagerScript.OnUpgradeNextLevelStatsEvent(record, cost, IsLoadOut);
+                MessageManagerScript.RefreshWeaponStatsOnLoadOut();
+                // Nothing took the upgrade (no left panel of its kind listens): the payment goes back.
+                if (!_applied) PersistentDataManager.AdjustCurrency(cost.CType, cost.getValue);
+            }
+            else HangarServices.Current.CreateGoToStore(cost.CType, cost.getValue);
+        }
+        _isSelected = false;
+    }
+
+    public void OnReturnCallBack(IStaticJsonGameData record)
+    {
+        if (!_isSelected) return;
+        _applied = true;
+        if (GameObject.ActiveInHierarchy) SetUpgradeLevel(record);
+        if (!IsLoadOut) return;
+        MessageManagerScript.OnRefreshRodezLoadOutEvent();
+        GameObject.SetActive(m_UpgradeBtn?.Interactable ?? false);
+    }
+
+    private IEnumerator RefreshLayout()
+    {
+        yield return new WaitForEndOfFrame();
+    }
+}

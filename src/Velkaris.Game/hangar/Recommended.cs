@@ -1,0 +1,316 @@
+using System.Globalization;
+using Velkaris.Game.Boot;
+using Velkaris.Game.Mission;
+using Velkaris.Game.Player;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Drones;
+using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Static_Data.Weapons;
+using Velkaris.Game.Ui.Events;
+using Velkaris.Game.Ui.Framework;
+using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
+
+namespace Velkaris.Game.Hangar;
+
+/// <summary>
+/// One requirement row of the mission loadout: what one entry of the evaluation asks for and its action in one
+/// button (upgrade the item in use, equip an owned one, buy one), with a change button; every change it makes is
+/// saved and makes the loadout evaluate the mission again.
+/// </summary>
+public class Recommended : Behaviour
+{
+    public GameObject? m_recommondateBtnPanelObj;
+    public Button? m_button, RodezChangeBtn;
+    public RichText? m_buttonText;
+    public ICostLabel? CurrencyInfo;
+    public GameObject? CurrencyInfoObj;
+    public Image? BG, m_buttonImage;
+    public Color defalutBgColor = new(0.16f, 0.19f, 0.25f, 0.95f);
+    public Color NoMatchBgColor = new(0.45f, 0.2f, 0.12f, 0.95f);
+    public Color m_btnTextColor1 = new(0.95f, 0.95f, 0.95f, 1f);
+    public Color m_btnTextColor2 = new(1f, 0.85f, 0.45f, 1f);
+    public Canvas? m_canvas;
+
+    public StructMissionRequirementData? m_data;
+    public bool isMustRequired;
+    public PurchaseCost? m_cost;
+    public WeaponStaticData? m_wData;
+    public RodezStaticData? m_dData;
+    public WeaponLoadoutButton? CallBackWeaponBtn;
+    private bool _isWeaponPanelOpen = true;
+    private bool _isButtonActive = true;
+    private bool _started;
+
+    /// <summary>How many times the attention animation was started (the Play gate's refusal).</summary>
+    public int AttentionCount { get; private set; }
+
+    public bool GetWeaponPanelOpen => _isWeaponPanelOpen;
+
+    public bool IsButtonActive => _isButtonActive;
+
+    protected override void Start() => Begin();
+
+    private void Begin()
+    {
+        if (_started) return;
+        _started = true;
+        m_button?.OnClick.AddListener(onButtionClik);
+        RodezChangeBtn?.OnClick.AddListener(OnChangeRodezWeapon);
+        MessageManagerScript.OnMissionRecommendedAction += PlayRatingText;
+        MessageManagerScript.OnChangeRecommendationSortingLayer += onChangeLayer;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (!_started) return;
+        MessageManagerScript.OnMissionRecommendedAction -= PlayRatingText;
+        MessageManagerScript.OnChangeRecommendationSortingLayer -= onChangeLayer;
+        m_data = null;
+        CallBackWeaponBtn = null;
+    }
+
+    public void CallBackToWeapon(WeaponLoadoutButton button) => CallBackWeaponBtn = button;
+
+    private static bool IsWeaponKind(StructMissionRequirementData entry) => entry.Kind is MissionRequirementType.WeaponGroup or MissionRequirementType.FixedWeponPK;
+
+    public void SetData(StructMissionRequirementData? entry, bool isMust, bool isEnabelChnageButtonForRodez)
+    {
+        Begin();
+        m_data = entry;
+        isMustRequired = isMust;
+        m_cost = null;
+        m_wData = null;
+        m_dData = null;
+        if (m_buttonText) m_buttonText!.Color = m_btnTextColor1;
+        m_recommondateBtnPanelObj?.SetActive(false);
+        RodezChangeBtn?.GameObject.SetActive(!isMust || isEnabelChnageButtonForRodez);
+        _isWeaponPanelOpen = true;
+        _isButtonActive = true;
+        if (BG) BG!.Color = defalutBgColor;
+        if (entry is null) return;
+        var weapon = IsWeaponKind(entry);
+        if (weapon) m_wData = StaticDataFinder.GetWeapon(entry.m_wepaonPk.ToString());
+        else if (entry.Kind == MissionRequirementType.Zorov) m_dData = StaticDataFinder.GetRodez(entry.m_rodezPk.ToString());
+        else return;
+        switch (entry.m_ActionRequired)
+        {
+            case RecommendationAction.NoAction when weapon:
+                WeaponUpgrade();
+                if (BG) BG!.Color = defalutBgColor;
+                _isWeaponPanelOpen = false;
+                break;
+            case RecommendationAction.Upgrade when weapon:
+                WeaponUpgrade();
+                break;
+            case RecommendationAction.NoAction or RecommendationAction.Upgrade:
+                RodezUpgrade();
+                if (entry.m_ActionRequired == RecommendationAction.NoAction && BG) BG!.Color = defalutBgColor;
+                break;
+            case RecommendationAction.Equipped:
+                ShowButton("Label_Equip");
+                CurrencyInfoObj?.SetActive(false);
+                m_recommondateBtnPanelObj?.SetActive(true);
+                break;
+            case RecommendationAction.Purchase when weapon || isMust:
+                PurchaseLook(weapon ? m_wData?.price : m_dData?.price);
+                break;
+        }
+    }
+
+    private void ShowButton(string key)
+    {
+        m_button?.GameObject.SetActive(true);
+        if (m_buttonText) m_buttonText!.Text = LocalizationPlatform.GetTranslatedText(key);
+    }
+
+    private void ShowCost(PurchaseCost? cost)
+    {
+        m_cost = cost;
+        if (cost?.GetFirstNonZeroCurrency() is { } first)
+        {
+            CurrencyInfoObj?.SetActive(true);
+            CurrencyInfo?.SetCurrencyData(first, false);
+        }
+        else CurrencyInfoObj?.SetActive(false);
+    }
+
+    private void PurchaseLook(PurchaseCost? price)
+    {
+        ShowButton("L_GetNow");
+        if (m_buttonText) m_buttonText!.Color = m_btnTextColor2;
+        m_recommondateBtnPanelObj?.SetActive(true);
+        ShowCost(price);
+    }
+
+    private void WeaponUpgrade()
+    {
+        _isButtonActive = false;
+        if (m_wData is { } weapon)
+        {
+            ShowButton("Label_Upgrade");
+            if (weapon.ISMAxUpgradeWeapon()) m_button?.GameObject.SetActive(false);
+            else
+            {
+                ShowCost(weapon.GetUpgradeCost());
+                if (BG) BG!.Color = NoMatchBgColor;
+                m_recommondateBtnPanelObj?.SetActive(true);
+                _isButtonActive = true;
+            }
+        }
+        if (RodezChangeBtn && RodezChangeBtn!.GameObject.ActiveSelf) _isButtonActive = true;
+    }
+
+    private void RodezUpgrade()
+    {
+        ShowButton("Label_Upgrade");
+        if (m_dData is not { } drone) return;
+        if (drone.ISMAxUpgradeDone())
+        {
+            m_button?.GameObject.SetActive(false);
+            return;
+        }
+        m_recommondateBtnPanelObj?.SetActive(true);
+        ShowCost(drone.GetUpgradeCost());
+        if (BG) BG!.Color = NoMatchBgColor;
+    }
+
+    public void onButtionClik()
+    {
+        if (m_data is not { } entry) return;
+        var weapon = IsWeaponKind(entry);
+        var services = HangarServices.Current;
+        switch (entry.m_ActionRequired)
+        {
+            case RecommendationAction.NoAction or RecommendationAction.Upgrade:
+                if (m_cost?.GetFirstNonZeroCurrency() is not { } c) return;
+                if (weapon && m_wData is { } w)
+                {
+                    if (!PersistentDataManager.TryPurchase(c.CType, c.getValue, "Weapon_Upgrade", "Weapon_Upgrade_Sink", 1)) { services.CreateGoToStore(c.CType, c.getValue); return; }
+                    if (w.GetWeaponLevelStatsList() is { } stats) PersistentDataManager.UpgradeWeaponStatLevel(w, stats, true);
+                    MessageManagerScript.RefreshRecommandationPanel(false);
+                    if (w.type == WeaponStaticData.WeaponType.Cannon) MessageManagerScript.IncStatEvent("UpgradedCannonFromMissionSelect", 1, UniqueUnitType.None);
+                    MessageManagerScript.IncStatEvent("UpgradedWeaponFromMissionSelect", 1, UniqueUnitType.None);
+                }
+                else if (m_dData is { } d)
+                {
+                    if (!PersistentDataManager.TryPurchase(c.CType, c.getValue, "Rodez_Upgrade", "Rodez_Upgrade_Sink", 1)) { services.CreateGoToStore(c.CType, c.getValue); return; }
+                    if (d.GetRodezLevelStatsList() is { } stats) PersistentDataManager.UpgradeRodezStat(d, stats, true);
+                    MessageManagerScript.RefreshRecommandationPanel(false);
+                }
+                else return;
+                ScreenFramework.Current.Services.PlayAudioClip(MenuAudioClipTypes.Upgrade, 1f);
+                break;
+            case RecommendationAction.Equipped when weapon:
+                EquipWeapon(entry);
+                break;
+            case RecommendationAction.Equipped:
+                if (PersistentDataManager.GetCurrentRodez() != entry.m_rodezPk && PersistentDataManager.SetCurrentRodez(entry.m_rodezPk.ToString()))
+                    MessageManagerScript.RefreshRecommandationPanel(true);
+                break;
+            case RecommendationAction.Purchase when weapon && m_wData is { } buyWeapon:
+                services.OpenRecommendPurchase(null, buyWeapon, c => unlockAndEquipped(buyWeapon, c, false),
+                    string.Format(CultureInfo.InvariantCulture, "Buy the {0} weapon", LocalizationPlatform.GetTranslatedText(buyWeapon.nameKey)), "Label_Purchase");
+                break;
+            case RecommendationAction.Purchase when m_dData is { } buyDrone:
+                services.OpenRecommendPurchase(buyDrone, null, c => UnlockAndEquipeedRodez(buyDrone, c, false),
+                    string.Format(CultureInfo.InvariantCulture, "Buy the {0} drone", LocalizationPlatform.GetTranslatedText(buyDrone.nameKey)), "Label_Purchase");
+                break;
+        }
+    }
+
+    private void EquipWeapon(StructMissionRequirementData entry)
+    {
+        if (m_wData is not { } weapon) return;
+        var drone = PersistentDataManager.GetCurrentRodez().ToString();
+        if (PersistentDataManager.WeaponIsEquiped(drone, weapon.pk)) return;
+        if (PersistentDataManager.IsRodezSlotLock(drone, weapon.pk))
+        {
+            F_PanelManager.Self<F_PanelManager>()?.ActivatePopUp(["SlotUpgradePopUP_UGUI"]);
+            return;
+        }
+        if (PersistentDataManager.ForceEquipWeapon(drone, weapon.weaponPKAsEnum))
+        {
+            PersistentDataManager.SavePlayerData();
+            MessageManagerScript.RefreshRecommandationPanel(false);
+            return;
+        }
+        var engine = RecommendationSystemController.Instance?.Engine;
+        if (engine?.GetOwnRodezHaveingSlotFor(weapon.type, entry.m_currentTierNumber) is { } owned)
+        {
+            EquippedDoneAndWeapon(owned);
+            return;
+        }
+        if (engine?.GetRodezHaveingSlotFor(weapon.type, entry.m_currentTierNumber) is { } buy)
+            HangarServices.Current.OpenRecommendPurchase(buy, null, c => UnlockAndEquipeedRodezAndWeapon(buy, c, false),
+                string.Format(CultureInfo.InvariantCulture, LocalizationPlatform.GetTranslatedText("Label_RodezPurchaseForMission"), LocalizationPlatform.GetTranslatedText(buy.nameKey)),
+                "Label_Purchase");
+    }
+
+    public void unlockAndEquipped(WeaponStaticData weapon, int currency, bool isLock)
+    {
+        ArgumentNullException.ThrowIfNull(weapon);
+        var drone = PersistentDataManager.GetCurrentRodez().ToString();
+        if (PersistentDataManager.IsRodezSlotLock(drone, weapon.pk))
+        {
+            F_PanelManager.Self<F_PanelManager>()?.ActivatePopUp(["SlotUpgradePopUP_UGUI"]);
+            return;
+        }
+        if (!WeaponPersistentData.WeaponPurchase(weapon, WeaponStaticData.WeaponStatType.None, (CurrencyType)currency, false)) return;
+        if (!PersistentDataManager.IsWeaponEquippedInAnySlot(drone, weapon.pk) && PersistentDataManager.ForceEquipWeapon(drone, weapon.weaponPKAsEnum))
+        {
+            PersistentDataManager.SavePlayerData();
+            MessageManagerScript.RefreshRecommandationPanel(false);
+        }
+        ScreenFramework.Current.Services.PlayAudioClip(MenuAudioClipTypes.Purchased, 1f);
+    }
+
+    public void UnlockAndEquipeedRodez(RodezStaticData drone, int currency, bool isLock)
+    {
+        ArgumentNullException.ThrowIfNull(drone);
+        if (!RodezPersistentData.RodezPurchase(drone, ERodezStatType.None, (CurrencyType)currency, false)) return;
+        PersistentDataManager.SetDefaultLoadout(drone);
+        PersistentDataManager.SetCurrentRodez(drone.pk);
+        MessageManagerScript.RefreshRecommandationPanel(true);
+    }
+
+    public void EquippedDoneAndWeapon(RodezStaticData drone)
+    {
+        ArgumentNullException.ThrowIfNull(drone);
+        if (!PersistentDataManager.SetCurrentRodez(drone.pk) || m_data is null) return;
+        PersistentDataManager.ForceEquipWeapon(drone.pk, m_data.m_wepaonPk);
+        PersistentDataManager.SavePlayerData();
+        MessageManagerScript.RefreshRecommandationPanel(false);
+    }
+
+    public void UnlockAndEquipeedRodezAndWeapon(RodezStaticData drone, int currency, bool isLock)
+    {
+        ArgumentNullException.ThrowIfNull(drone);
+        if (!RodezPersistentData.RodezPurchase(drone, ERodezStatType.None, (CurrencyType)currency, false)) return;
+        PersistentDataManager.SetDefaultLoadout(drone);
+        PersistentDataManager.SetCurrentRodez(drone.pk);
+        if (m_data is not null) PersistentDataManager.ForceEquipWeapon(drone.pk, m_data.m_wepaonPk);
+        PersistentDataManager.SavePlayerData();
+        MessageManagerScript.RefreshRecommandationPanel(false);
+    }
+
+    public void OnChangeRodezWeapon()
+    {
+        if (m_data is { } entry && IsWeaponKind(entry)) CallBackWeaponBtn?.OnSlotBtnClick();
+        else CanvasLoadout.Instance?.SwitchToRodezSelectScreen(null);
+    }
+
+    public void PlayRatingText()
+    {
+        if (m_data is not { m_ActionRequired: not RecommendationAction.NoAction }) return;
+        AttentionCount++;
+        if (m_button && m_button!.GetComponent<Ui.Animation.PlayTweenAnimation>() is { } tween) tween.DoPlay();
+    }
+
+    public void onChangeLayer(bool lifted)
+    {
+        if (m_data is not { m_ActionRequired: not RecommendationAction.NoAction } || !m_canvas) return;
+        m_canvas!.SortingOrder = lifted ? 2 : 0;
+        if (m_canvas.GameObject.GetComponent<GraphicRaycaster>() is { } raycaster) raycaster.Enabled = !lifted;
+    }
+}
