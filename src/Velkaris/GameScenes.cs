@@ -25,6 +25,8 @@ public static class GameScenes
         registry.Register(Scenes.MissionRules.MissionRulesScene.Name, Scenes.MissionRules.MissionRulesScene.Build, Scenes.MissionRules.MissionRulesScene.BuildIndex);
         registry.Register(Scenes.WeaponsRange.WeaponsRangeScene.Name, Scenes.WeaponsRange.WeaponsRangeScene.Build, Scenes.WeaponsRange.WeaponsRangeScene.BuildIndex);
         registry.Register(Scenes.MenuFlow.MenuFlowScene.Name, Scenes.MenuFlow.MenuFlowScene.Build);
+        registry.Register(Scenes.HangarDemo.HangarDemoScene.Name, Scenes.HangarDemo.HangarDemoScene.Build);
+        registry.Register(Scenes.HangarDemo.HangarDemoScene.DronesName, Scenes.HangarDemo.HangarDemoScene.BuildDrones);
         registry.Register(Scenes.SmallTown.SmallTownScene.Name, Scenes.SmallTown.SmallTownScene.Build, Scenes.SmallTown.SmallTownScene.BuildIndex);
         registry.Register(Scenes.SmallTown.SmallTownScene.ArtName, Scenes.SmallTown.SmallTownScene.BuildArt);
         registry.Register(Scenes.GroundUnits.GroundUnitsScene.Name, Scenes.GroundUnits.GroundUnitsScene.Build, Scenes.GroundUnits.GroundUnitsScene.BuildIndex);

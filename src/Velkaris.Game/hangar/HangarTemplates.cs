@@ -45,10 +45,10 @@ public static class HangarTemplates
 
     private static void BuildScreen(GameObject root)
     {
-        // The root stays see-through: the drone or weapon model stands behind the panels.
-        TemplateKit.FullScreenRoot(root, new Color(0.05f, 0.07f, 0.1f, 0.15f)).RaycastTarget = false;
+        // The root has no picture of its own (a fading screen tween would make it opaque): the drone or weapon
+        // model stands behind the panels.
+        UiFactory.Stretch(Velkaris.Engine.UI.RectTransform.Of(root));
         var screen = root.AddComponent<CanvasLoadout>();
-        screen.panelAnimators.Add(TemplateKit.ScreenTweens(root));
         var t = root.Transform;
 
         // Mission loadout.

@@ -6,28 +6,13 @@ using Velkaris.Game.Ui.Widgets;
 
 namespace Velkaris.Game.Menus;
 
-/// <summary>
-/// The hangar's links on the front end: Play runs the menu header's mission start, the header's back key steps
-/// back inside the hangar, and the store prompts are the menus' own.
-/// </summary>
+/// <summary>The hangar's links on the front end: Play runs the menu header's mission start, and the store prompts are the menus' own.</summary>
 public class MenuHangarServices : HangarServices
 {
     public override void PlayMission()
     {
         if (CanvasMenuHeader.OnPlayMission is { } play) play();
         else base.PlayMission();
-    }
-
-    public override void HangarOpened(CanvasLoadout hangar)
-    {
-        ArgumentNullException.ThrowIfNull(hangar);
-        CanvasMenuHeader.HangarBack = hangar.BackToLoadout;
-    }
-
-    public override void HangarClosed(CanvasLoadout hangar)
-    {
-        ArgumentNullException.ThrowIfNull(hangar);
-        if (CanvasMenuHeader.HangarBack is { } back && ReferenceEquals(back.Target, hangar)) CanvasMenuHeader.HangarBack = null;
     }
 
     public override void OpenStore(eTabPanel tab)
