@@ -19,11 +19,13 @@ WIN=$(xdotool search --sync --onlyvisible --name . 2>/dev/null | head -1)
 [ -n "$WIN" ] && xdotool windowfocus "$WIN" 2>/dev/null
 sleep 5
 hold_key() { xdotool keydown "$1"; sleep "$2"; xdotool keyup "$1"; }
+# A press held over several frames: a click inside one frame can pass unseen at software-rendering frame rates.
+press() { xdotool mousemove "$1" "$2" mousedown 1; sleep 0.15; xdotool mouseup 1; }
 # The cannon (slot 1) at the nearest tank.
 xdotool mousemove 585 357; sleep 0.3; hold_key space 3.5
 # Missile (slot 2): lock a truck with a press, fire the salvo with Space.
 xdotool key 2; sleep 0.5
-xdotool mousemove 793 482 click 1; sleep 0.5
+press 793 482; sleep 0.5
 xdotool key space; sleep 6
 # Thermal view on and off, zoom and the wheel.
 xdotool key t; sleep 1.5; xdotool key t; sleep 0.5

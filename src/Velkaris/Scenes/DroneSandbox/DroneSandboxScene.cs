@@ -4,6 +4,8 @@ using Velkaris.Game.Hud;
 using Velkaris.Game.Menus;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Widgets;
 using Velkaris.Scenes.Battlefield;
@@ -35,6 +37,8 @@ public static class DroneSandboxScene
 
     public static Pieces BuildPieces()
     {
+        // Started on its own (--scene), the game has not loaded its data yet: the weapons are built from their records.
+        if (StaticDataFinder.GetWeapon(nameof(WeaponType.Cannon_VJC1)) is null) StaticDataBootstrap.LoadShipped();
         var templates = ScreenFramework.Current.Templates;
         HudTemplates.RegisterAll(templates);
         MissionPanelTemplates.RegisterAll(templates);
