@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vector3 = System.Numerics.Vector3;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Static_Data.Localization;
@@ -10,6 +11,41 @@ using RodezType = Velkaris.Game.Mission.TypeInfoScript.RodezType;
 using WeaponType = Velkaris.Game.Mission.TypeInfoScript.WeaponType;
 
 namespace Velkaris.Game.Hangar;
+
+/// <summary>
+/// Scrolls a list so that its selected cell is in view: a tenth of the distance per frame, ending past it. The
+/// row pitch is the distance between the first two cells; a pitch of zero or less, or nothing to scroll, ends at
+/// once (the list stays where it is).
+/// </summary>
+public static class ListScroll
+{
+    /// <summary>The distance the container moves for the selected cell, 0 when it is in view or cannot scroll.</summary>
+    public static int Distance(float pitch, float viewport, int activeIndex, int cells)
+    {
+        if (cells < 3 || pitch <= 0) return 0;
+        var rows = (int)(viewport / pitch);
+        var n = activeIndex + 1 - rows;
+        return n < 1 ? 0 : (int)(pitch * n);
+    }
+
+    public static System.Collections.IEnumerator MoveToScroll(RectTransform container, IReadOnlyList<GameObject> cells, int activeIndex, float viewport)
+    {
+        ArgumentNullException.ThrowIfNull(container);
+        ArgumentNullException.ThrowIfNull(cells);
+        yield return new WaitForEndOfFrame();
+        if (cells.Count < 3) yield break;
+        var pitch = cells[0].Transform.LocalPosition.Y - cells[1].Transform.LocalPosition.Y;
+        var distance = Distance(pitch, viewport, activeIndex, cells.Count);
+        if (distance <= 0) yield break;
+        var offset = 0f;
+        while (offset <= distance)
+        {
+            offset += distance * 0.1f;
+            container.Transform.LocalPosition = new Vector3(0, offset, 0);
+            yield return new WaitForEndOfFrame();
+        }
+    }
+}
 
 /// <summary>
 /// The drone list of the drone-selection state: the current mode's drones, owned first, as a column of cells; a
@@ -25,6 +61,11 @@ public class RodezSelectionPanel : CanvasBase
     public List<GameObject> m_RodezSlotList = [];
     public RodezStaticData? selectedRodezData;
     public bool IsRodezPopulate;
+
+    /// <summary>The selected cell's position among the shown cells (pre-registration drones are not shown).</summary>
+    public int ActiveIndex = -1;
+
+    private readonly List<RodezStaticData> _shown = [];
 
     protected override void InitializePanel()
     {
@@ -51,6 +92,7 @@ public class RodezSelectionPanel : CanvasBase
     {
         foreach (var cell in m_RodezSlotList) Destroy(cell);
         m_RodezSlotList.Clear();
+        _shown.Clear();
         if (!m_container) return;
         var i = 0;
         foreach (var drone in drones)
@@ -61,8 +103,17 @@ public class RodezSelectionPanel : CanvasBase
             var captured = drone;
             cell.GetComponent<Button>()!.OnClick.AddListener(() => MessageManagerScript.OnRodezSlotItemClickEvent(captured.droenPkAsEnum, captured));
             m_RodezSlotList.Add(cell);
+            _shown.Add(drone);
         }
         IsRodezPopulate = true;
+    }
+
+    protected override void PrepareEnablePanel(bool instant)
+    {
+        var current = PersistentDataManager.GetCurrentRodezPK();
+        ActiveIndex = _shown.FindIndex(d => d.pk == current);
+        if (m_container && GameObject.ActiveInHierarchy && ActiveIndex >= 0 && m_container!.Transform.Parent is { } viewport)
+            StartCoroutine(ListScroll.MoveToScroll(m_container, m_RodezSlotList, ActiveIndex, RectTransform.Of(viewport.GameObject).SizeDelta.Y));
     }
 
     public void OnRodezSlotItemClick(RodezType type, RodezStaticData data)
@@ -78,8 +129,8 @@ public class RodezSelectionPanel : CanvasBase
         var equipped = owned && PersistentDataManager.GetCurrentRodez() == selectedRodezData!.droenPkAsEnum;
         if (m_EquipButton) m_EquipButton!.Interactable = owned && !equipped;
         if (m_EquipLabel) m_EquipLabel!.Text = LocalizationPlatform.GetTranslatedText(equipped ? "Label_Equipped" : owned ? "Label_Equip" : "Label_Locked");
-        for (var i = 0; i < m_RodezSlotList.Count && i < drones.Count; i++)
-            HangarTemplates.MarkCell(m_RodezSlotList[i], ReferenceEquals(drones[i], selectedRodezData));
+        for (var i = 0; i < m_RodezSlotList.Count && i < _shown.Count; i++)
+            HangarTemplates.MarkCell(m_RodezSlotList[i], ReferenceEquals(_shown[i], selectedRodezData));
     }
 
     /// <summary>Makes the shown drone the mode's drone (saved) and returns to the loadout.</summary>

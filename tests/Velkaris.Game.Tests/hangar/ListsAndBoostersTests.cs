@@ -1,0 +1,100 @@
+using Velkaris.Game.Hangar;
+using Velkaris.Game.Player;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Lookups;
+using Xunit;
+using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
+
+namespace Velkaris.Game.Tests.Hangar;
+
+public class ListsAndBoostersTests
+{
+    [Theory]
+    // A viewport of 4 rows: the 7th cell scrolls 3 pitches, the 4th none; a pitch of 0 or less or too few cells never scroll.
+    [InlineData(100f, 400f, 6, 8, 300)]
+    [InlineData(100f, 400f, 3, 8, 0)]
+    [InlineData(0f, 400f, 6, 8, 0)]
+    [InlineData(-100f, 400f, 6, 8, 0)]
+    [InlineData(100f, 400f, 1, 2, 0)]
+    public void TheListScroll_MovesTheSelectedCellIntoView_OrNotAtAll(float pitch, float viewport, int active, int cells, int distance) =>
+        Assert.Equal(distance, ListScroll.Distance(pitch, viewport, active, cells));
+
+    [Fact]
+    public void BoosterAmount_StaysWithinOneToTen_AndCostsAmountTimesTheFirstPrice_ThePurchaseSavedAtOnce()
+    {
+        using var scope = HangarFixture.Armoury(static s => s.Put("gifts.json", """[{"pk":"ReactiveArmor","type":"ReactiveArmor","StandardCurrency":150}]"""));
+        var gift = StaticDataFinder.GetGift("ReactiveArmor")!;
+        var screen = new GameObject("screen").AddComponent<CanvasEnhancementScreen>();
+        screen.CurrentGiftItem = gift;
+
+        for (var i = 0; i < 10; i++) screen.OnPlusClick();
+        Assert.Equal(10, screen.giftQty);
+        Assert.Equal(1500, gift.newPrice!.GetCurrencyValue(0));
+        for (var i = 0; i < 12; i++) screen.OnMinusClick();
+        Assert.Equal(1, screen.giftQty);
+        screen.OnPlusClick();
+        screen.OnPlusClick();
+        Assert.Equal(450, CanvasEnhancementScreen.CostOf(gift, 3).GetCurrencyValue(0));
+        Assert.Equal(150, gift.price.GetCurrencyValue(0));
+
+        Assert.False(screen.PurchaseConsumable(CurrencyType.Standard));
+        PersistentDataManager.AdjustCurrency(CurrencyType.Standard, 500);
+        Assert.True(screen.PurchaseConsumable(CurrencyType.Standard));
+
+        Assert.Equal(50, PersistentDataManager.GetCurrencyOwned(CurrencyType.Standard));
+        Assert.Equal(3, PersistentDataManager.GetNumGifts("ReactiveArmor"));
+        Assert.True(PersistentDataManager.IsBoosterEquiped(GiftStaticData.GiftType.ReactiveArmor));
+        var saved = scope.ReadPrefsFromDisk().GetString(PersistentDataManager.PlayerDataStorageId);
+        Assert.Equal(3, CountOf(saved, "ReactiveArmor"));
+    }
+
+    private static int CountOf(string text, string word)
+    {
+        var count = 0;
+        for (var i = text.IndexOf(word, StringComparison.Ordinal); i >= 0; i = text.IndexOf(word, i + word.Length, StringComparison.Ordinal)) count++;
+        return count;
+    }
+
+    [Fact]
+    public void ASlotWithNothingToOffer_SaysSo_InsteadOfOpeningAnEmptyList()
+    {
+        using var scope = new HangarScreenScope(5, 0);
+        scope.Player.Own("DZ1");
+        var loadout = scope.OpenHangar().playerLoadout!;
+        // No weapon is owned or on sale: the Cannon card has nothing to offer.
+        var card = loadout.ActiveWeaponSlots[0];
+        Assert.Empty(card.weaponsList);
+
+        card.OnSlotBtnClick();
+        scope.Player.Host.RunFrame();
+
+        Assert.Equal(HangerState.PlayerLoadOut, CanvasLoadout.Instance!.m_CurrentState);
+        Assert.Contains("SimpleOkPopup_UGUI", scope.Popups);
+        // A requirement naming no weapon still gets a tip.
+        card.UpdateWeaponRecommended(new StructMissionRequirementData { m_requirement = new StructWeaponCatagoryRequirement(), m_ActionRequired = RecommendationAction.Purchase, m_WeaponType = Game.Static_Data.Weapons.WeaponStaticData.WeaponType.Cannon }, null, true, false);
+        Assert.NotEmpty(card._TipsMessage);
+    }
+
+    [Fact]
+    public void TheDeveloperStateKeys_WorkOnlyInDebugBuilds()
+    {
+        using var scope = new HangarScreenScope(5, 0);
+        scope.Player.Own("DZ1");
+        var hangar = scope.OpenHangar();
+        Assert.Equal(EngineRuntime.Current!.App.IsDebugBuild, hangar.DeveloperKeys);
+        hangar.DeveloperKeys = false;
+
+        scope.Player.Host.Input.Press(KeyCode.D);
+        scope.Player.Host.RunFrame();
+        scope.Player.Host.Input.Release(KeyCode.D);
+        scope.Player.Host.RunFrame();
+        Assert.Equal(HangerState.PlayerLoadOut, hangar.m_CurrentState);
+
+        hangar.DeveloperKeys = true;
+        scope.Player.Host.Input.Press(KeyCode.D);
+        scope.Player.Host.RunFrame();
+        scope.Player.Host.Input.Release(KeyCode.D);
+        scope.Player.Host.RunFrame();
+        Assert.Equal(HangerState.RodezSelect, hangar.m_CurrentState);
+    }
+}
