@@ -21,11 +21,13 @@ sleep 5
 hold_key() { xdotool keydown "$1"; sleep "$2"; xdotool keyup "$1"; }
 # A press held over several frames: a click inside one frame can pass unseen at software-rendering frame rates.
 press() { xdotool mousemove "$1" "$2" mousedown 1; sleep 0.15; xdotool mouseup 1; }
-# The cannon (slot 1) at the nearest tank.
-xdotool mousemove 585 357; sleep 0.3; hold_key space 3.5
+# The cannon (slot 1): presses on the nearest tank, then the fire key held on it and on the next one.
+for i in 1 2 3 4; do press 500 350; sleep 0.3; done
+xdotool mousemove 500 350; sleep 0.2; hold_key space 3
+xdotool mousemove 835 234; sleep 0.2; hold_key space 3
 # Missile (slot 2): lock a truck with a press, fire the salvo with Space.
 xdotool key 2; sleep 0.5
-press 793 482; sleep 0.5
+press 270 505; sleep 0.5
 xdotool key space; sleep 6
 # Thermal view on and off, zoom and the wheel.
 xdotool key t; sleep 1.5; xdotool key t; sleep 0.5
