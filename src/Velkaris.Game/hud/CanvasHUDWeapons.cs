@@ -131,6 +131,14 @@ public class CanvasHUDWeapons : Behaviour
                 var weapon = PersistentDataManager.GetWeaponInSlot(droneId, slot);
                 if (weapon != TypeInfoScript.WeaponType.None) CreateWeaponList(weapon.ToString(), index++);
             }
+            // A record without equipped weapons (a development scene's fresh player) shows the drone's own loadout,
+            // once the drone is there.
+            if (index == 0)
+            {
+                if (HudDrone.Find() is not { } drone) return;
+                foreach (var weapon in drone.WeaponLoadout)
+                    if (weapon != TypeInfoScript.WeaponType.None) CreateWeaponList(weapon.ToString(), index++);
+            }
         }
         _isTutorialWeaponDone = true;
     }

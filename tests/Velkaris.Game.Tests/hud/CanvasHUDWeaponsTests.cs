@@ -132,6 +132,19 @@ public sealed class CanvasHUDWeaponsTests
         Assert.Equal(Enumerable.Range(0, expected.Count), hud.weaponObjects.Select(b => b.Index));
     }
 
+    [Fact]
+    public void ARecordWithoutEquippedWeapons_ShowsTheDronesOwnLoadout()
+    {
+        using var s = new HudScope(withPlayer: true, beforeHud: () =>
+        {
+            PersistentDataManager.SetCurrentMission("Small_Town_01");
+            var droneId = PersistentDataManager.GetCurrentRodezPK();
+            for (var slot = 0; slot < PersistentDataManager.MaxRodezLoadoutCount; slot++) PersistentDataManager.ResetSelectedWeapon(droneId, slot);
+            TestDrone.Find().Loadout.AddRange([TypeInfoScript.WeaponType.Rocket_VJR1, TypeInfoScript.WeaponType.Bomb_VJB1]);
+        });
+        Assert.Equal(["Rocket_VJR1_Button", "Bomb_VJB1_Button"], s.Part<CanvasHUDWeapons>().weaponObjects.Select(b => b.GameObject.Name));
+    }
+
     private static void Give(GiftType type, int count, bool equip)
     {
         for (var i = 0; i < count; i++) PersistentDataManager.AddNewGift(new PlayerGiftData { pk = type.ToString() });
