@@ -1,0 +1,64 @@
+using Velkaris.Game.Hud;
+using Velkaris.Game.Ui.Framework;
+using Velkaris.Testing;
+using Xunit;
+
+namespace Velkaris.Game.Tests.Hud;
+
+public sealed class MissionInfoPanelTests
+{
+    private static (HeadlessHost Host, IDisposable Framework) Screens()
+    {
+        var host = new HeadlessHost();
+        var framework = ScreenFramework.Use(new ScreenFramework());
+        MissionPanelTemplates.RegisterAll(ScreenFramework.Current.Templates);
+        ScreenRoot.Create(UiFactory.CreateCanvas("HUDCanvas", 10), ingameMenu: true);
+        host.RunFrame();
+        return (host, framework);
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void TheInformation_ClosesByItselfAfterItsTime_OnlyWithAutoClose(bool autoClose, int calledAfterTime)
+    {
+        var (host, framework) = Screens();
+        using var _h = host;
+        using var _f = framework;
+        var calls = 0;
+        D_Panel_IngameMissionInfo.SetPopupInformation(null, 5f, () => calls++, autoClose);
+        F_PanelManager.Self<F_PanelManager>()!.ActivatePopUp([D_Panel_IngameMissionInfo.TemplateName]);
+        host.RunSeconds(4.8f);
+        Assert.Equal(0, calls);
+        host.RunSeconds(0.4f);
+        Assert.Equal(calledAfterTime, calls);
+        Assert.Equal(autoClose, GameObject.Find(D_Panel_IngameMissionInfo.TemplateName) is null);
+        if (autoClose) return;
+        // The close button closes it by hand and answers once.
+        new UiDriver(host).Click(GameObject.Find(D_Panel_IngameMissionInfo.TemplateName)!.GetComponent<D_Panel_IngameMissionInfo>()!.m_closeButton!.GameObject);
+        host.RunFrame();
+        Assert.Equal(1, calls);
+        Assert.Null(GameObject.Find(D_Panel_IngameMissionInfo.TemplateName));
+        Assert.True(BackButtonHandler.BackButtonEnabled);
+    }
+
+    [Fact]
+    public void TheBriefing_TakesTheBackKeyWhileOpen_AndItsAnswerRunsOnce()
+    {
+        var (host, framework) = Screens();
+        using var _h = host;
+        using var _f = framework;
+        var answers = 0;
+        D_Panel_IngameMissionBrefing.SetPopUpInformation("Small_Town_01_Summary", () => answers++);
+        F_PanelManager.Self<F_PanelManager>()!.ActivatePopUp([D_Panel_IngameMissionBrefing.TemplateName]);
+        host.RunFrames(2);
+        Assert.False(BackButtonHandler.BackButtonEnabled);
+        host.Input.Tap(KeyCode.Escape);
+        host.RunFrames(2);
+        host.Input.Tap(KeyCode.Escape);
+        host.RunFrames(2);
+        Assert.Equal(1, answers);
+        Assert.True(BackButtonHandler.BackButtonEnabled);
+        Assert.Null(GameObject.Find(D_Panel_IngameMissionBrefing.TemplateName));
+    }
+}
