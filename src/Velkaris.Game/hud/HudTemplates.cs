@@ -288,10 +288,11 @@ public static partial class HudTemplates
         view.textWeaponType = kind;
         var pips = UiFactory.CreateRect("Ammo", bg.Transform, new Vector2(190, 16), new Vector2(0, -36));
         var pipLayout = pips.GameObject.AddComponent<HorizontalLayoutGroup>();
-        pipLayout.Spacing = 3;
+        // A long clip shares the row: the pips shrink to fit the button.
+        pipLayout.Spacing = 2;
         pipLayout.ChildAlignment = TextAnchor.MiddleCenter;
-        pipLayout.ChildForceExpandWidth = false;
-        pipLayout.ChildControlWidth = false;
+        pipLayout.ChildForceExpandWidth = true;
+        pipLayout.ChildControlWidth = true;
         pipLayout.ChildControlHeight = false;
         view.objAmmoBase = pips.Transform;
         var pip = UiFactory.CreateImage("Ammo0", pips.Transform, view.colorDefault, new Vector2(16, 12));
