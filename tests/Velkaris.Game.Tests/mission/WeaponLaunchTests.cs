@@ -223,4 +223,21 @@ public sealed class WeaponLaunchTests
         beside.Layer = MissionScope.Ally;
         Assert.False(marker.IsLocked);
     }
+
+    [Fact]
+    public void TheMuzzleSound_KnowsItsWeapon_SoAMaxedWeaponPlaysItsUpgradedClips()
+    {
+        using var scope = new MissionScope();
+        Pools(scope);
+        var audio = new GameObject("MuzzleAudio");
+        audio.SetActive(false);
+        audio.AddComponent<WeaponSoundScript>();
+        var weapon = Weapon("PlayerWeapon_AirStrike", w =>
+        {
+            w.WeaponPK = TypeInfoScript.WeaponType.Bomb_AirStrike;
+            w.m_MuzzleInfoList = [new MuzzleInfo { m_MuzzleRef = Muzzle(w), m_MuzzleAudioPrefab = audio }];
+        });
+        var sound = weapon.m_MuzzleInfoList[0].m_MuzzleAudioRef!.GetComponent<WeaponSoundScript>()!;
+        Assert.Equal(TypeInfoScript.WeaponType.Bomb_AirStrike, sound.weaponType);
+    }
 }
