@@ -13,16 +13,8 @@ public sealed class GroundUnitsSceneTests
     [Fact]
     public void TheBattlefield_FillsItsWavesAlongTheRoutes_PanicsTheSquad_AndPaysForTheArtillerysKills()
     {
-        MessageManagerScript.ResetForTests();
-        using var host = new HeadlessHost();
-        using var game = new VelkarisGame(host.Runtime);
-        game.Load();
-        GameScenes.RegisterAll(host.Runtime.SceneRegistry);
-        using var log = new LogCapture();
-        SceneManager.LoadScene(GroundUnitsScene.Name);
-        host.RunSeconds(12f);
-
-        Assert.Empty(log.Errors);
+        using var run = new DemoSceneRun(GroundUnitsScene.Name, 12f);
+        var host = run.Host;
         var director = EngineObject.FindObjectOfType<GroundUnitsDirector>()!;
         Assert.True(director.Kills > 0);
         Assert.True(CurrencyManagerScript.GetStandardCurrency() > 0, "the drone's kills paid the tally");

@@ -11,16 +11,8 @@ public sealed class MissionModelSceneTests
     [Fact]
     public void TheScriptedVolley_KillsUnitsIntoPooledDebris_ThatIsGatheredAgain()
     {
-        MessageManagerScript.ResetForTests();
-        using var host = new HeadlessHost();
-        using var game = new VelkarisGame(host.Runtime);
-        game.Load();
-        GameScenes.RegisterAll(host.Runtime.SceneRegistry);
-        using var log = new LogCapture();
-        SceneManager.LoadScene(MissionModelScene.Name);
-        host.RunSeconds(2f);
-
-        Assert.Empty(log.Errors);
+        using var run = new DemoSceneRun(MissionModelScene.Name, 2f);
+        var host = run.Host;
         Assert.Equal(MissionModelScene.BuildIndex, SceneManager.GetActiveScene().BuildIndex);
         Assert.False(GameObject.Find("EnemyTank")?.ActiveSelf ?? false);
         Assert.True(StatManagerScript.GetStat("DamageWithAny") > 0);

@@ -11,16 +11,8 @@ public sealed class WeaponsRangeSceneTests
     [Fact]
     public void TheDemo_FiresEachWeaponAtTheTargets_KillsThemByTheDamagePath_AndTheyComeBack()
     {
-        MessageManagerScript.ResetForTests();
-        using var host = new HeadlessHost();
-        using var game = new VelkarisGame(host.Runtime);
-        game.Load();
-        GameScenes.RegisterAll(host.Runtime.SceneRegistry);
-        using var log = new LogCapture();
-        SceneManager.LoadScene(WeaponsRangeScene.Name);
-        host.RunSeconds(12f);
-
-        Assert.Empty(log.Errors);
+        using var run = new DemoSceneRun(WeaponsRangeScene.Name, 12f);
+        var host = run.Host;
         Assert.Equal(MissionManagerScript.MissionState.InProgress, MissionManagerScript.m_MissionState);
         foreach (var group in new[] { "Cannon", "Rocket", "Missile", "Bomb" })
             Assert.True(StatManagerScript.GetStat("Fired" + group) > 0, group);
@@ -45,7 +37,7 @@ public sealed class WeaponsRangeSceneTests
         }
         host.RunSeconds(4f);
         Assert.Equal(bombs + 2, StatManagerScript.GetStat("FiredBomb"));
-        Assert.Empty(log.Errors);
+        Assert.Empty(run.Errors);
         MessageManagerScript.ResetForTests();
     }
 }
