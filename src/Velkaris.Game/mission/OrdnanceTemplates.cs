@@ -90,7 +90,7 @@ public static class OrdnanceTemplates
     public static GameObject ClusterBomb(GameObject skeet, bool homing = false)
     {
         var root = Root(homing ? HomingClusterBombName : ClusterBombName);
-        Body(root, 0.45f, gravity: true);
+        WeaponOrdnanceTemplates.Body(root, 0.45f, gravity: true);
         Part(root, PrimitiveType.Capsule, homing ? new Color(0.35f, 0.4f, 0.5f) : new Color(0.45f, 0.42f, 0.3f), new Vector3(0.6f, 0.9f, 0.6f))
             .Transform.LocalRotation = Mathf.Euler(90, 0, 0);
         var fins = Part(root, PrimitiveType.Cube, new Color(0.25f, 0.25f, 0.25f), new Vector3(1.1f, 0.08f, 0.35f));
@@ -137,7 +137,7 @@ public static class OrdnanceTemplates
     {
         var root = Root(name);
         root.Layer = Math.Max(0, LayerMask.NameToLayer("TeamRodezProj"));
-        Body(root, 0.2f, gravity: true);
+        WeaponOrdnanceTemplates.Body(root, 0.2f, gravity: true);
         Part(root, PrimitiveType.Sphere, color, new Vector3(0.35f, 0.35f, 0.35f));
         Causer(root, 15f);
         var p = root.AddComponent<ProjectileScript>();
@@ -227,15 +227,6 @@ public static class OrdnanceTemplates
         root.AddComponent<InstigatorScript>();
         root.AddComponent<TimedDeactivateScript>().m_LifeTime = 20f;
         return root;
-    }
-
-    private static void Body(GameObject root, float radius, bool gravity)
-    {
-        root.AddComponent<SphereCollider>().Radius = radius;
-        var body = root.AddComponent<Rigidbody>();
-        body.UseGravity = gravity;
-        body.Mass = 5f;
-        body.CollisionDetectionMode = CollisionDetectionMode.Continuous;
     }
 
     private static GameObject Part(GameObject root, PrimitiveType shape, Color color, Vector3 scale)

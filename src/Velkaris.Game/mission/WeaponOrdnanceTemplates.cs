@@ -197,7 +197,8 @@ public static class WeaponOrdnanceTemplates
         return root;
     }
 
-    private static void Body(GameObject root, float radius, bool gravity, bool swept = true)
+    /// <summary>A shot's sphere collider and rigid body: 5 kg, with swept collision checks unless told otherwise.</summary>
+    internal static void Body(GameObject root, float radius, bool gravity, bool swept = true)
     {
         root.AddComponent<SphereCollider>().Radius = radius;
         var body = root.AddComponent<Rigidbody>();
