@@ -232,7 +232,11 @@ public sealed class Loader : Behaviour
                 StartCoroutine(SetupTutorialMission(tutorial));
                 yield break;
             }
-            EngineLog.Log("The tutorial mission's scene is not in this build; the front end opens.");
+            // Finishing the tutorial is what opens the first story missions; without it they would stay locked.
+            var unlocked = false;
+            foreach (var next in tutorial?.unlockedMissions ?? []) unlocked |= PersistentDataManager.UnlockMission(next, false);
+            if (unlocked) PersistentDataManager.SavePlayerData();
+            EngineLog.Log("The tutorial mission's scene is not in this build; the front end opens with the missions it unlocks.");
         }
         Step("LoadIntoScene " + nextSceneName);
         QVProgressBar_Circle.HideProgressBar();

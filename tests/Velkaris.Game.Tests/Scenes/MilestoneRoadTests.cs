@@ -1,0 +1,202 @@
+using Velkaris.Game.Boot.Screens;
+using Velkaris.Game.Boot.Startup;
+using Velkaris.Game.Hud;
+using Velkaris.Game.Menus;
+using Velkaris.Game.Mission;
+using Velkaris.Game.Player;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Ui.Events;
+using Velkaris.Game.Ui.Framework;
+using Velkaris.Testing;
+using Xunit;
+using MissionState = Velkaris.Game.Mission.MissionManagerScript.MissionState;
+
+namespace Velkaris.Game.Tests.Scenes;
+
+/// <summary>
+/// The whole road a new player walks, through the real scenes from the executable's first scene: the boot, the front end,
+/// the first story mission picked and played, the results paid, and a second start on the same data folder.
+/// </summary>
+public sealed class MilestoneRoadTests
+{
+    /// <summary>One game start on a data folder, as the executable runs it (an attended run: the licence screen shows).</summary>
+    private sealed class GameStart : IDisposable
+    {
+        public GameStart(string dataFolder)
+        {
+            MessageManagerScript.ResetForTests();
+            MissionManagerScript.ResetForTests();
+            Framework = ScreenFramework.Use(new ScreenFramework());
+            Links = CampaignLinks.Use(CampaignLinks.Current);
+            Host = new HeadlessHost(frameDelta: 1f / 30f, dataDirectory: dataFolder);
+            Game = new VelkarisGame(Host.Runtime, new GameOptions { DataFolder = dataFolder, Debug = true });
+            Game.Load();
+            GameScenes.RegisterAll(Host.Runtime.SceneRegistry, false);
+            Log = new LogCapture();
+            SceneManager.LoadScene(Program.LaunchScene);
+            Game.Start();
+            Ui = new UiDriver(Host);
+        }
+
+        public HeadlessHost Host { get; }
+        public VelkarisGame Game { get; }
+        public LogCapture Log { get; }
+        public UiDriver Ui { get; }
+        private IDisposable Framework { get; }
+        private IDisposable Links { get; }
+
+        public string Scene => SceneManager.GetActiveScene().Name;
+
+        /// <summary>Runs the boot until the front end's home screen shows, accepting the licence screen if it asks.</summary>
+        public void BootToFrontEnd()
+        {
+            Host.RunUntil(() =>
+            {
+                if (GameObject.Find(EulaScreen_UGUI.TemplateName) is { ActiveInHierarchy: true } eula
+                    && eula.GetComponent<EulaScreen_UGUI>()?.m_continueButton is { } accept)
+                    Ui.Click(accept.GameObject);
+                return Scene == StartupContext.FrontendScene && ScreenFramework.Current.StateManager?.ActiveScreen is not null;
+            }, 3000, "the front end opens");
+        }
+
+        public void Shot(string path)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            Host.Graphics.RequestScreenshot(path);
+            Host.RunFrame();
+        }
+
+        public void Dispose()
+        {
+            Log.Dispose();
+            Game.Dispose();
+            Host.Dispose();
+            Links.Dispose();
+            Framework.Dispose();
+            MissionManagerScript.ResetForTests();
+            MessageManagerScript.ResetForTests();
+        }
+    }
+
+    private const string SmallTownSceneName = "level_small_town_01";
+
+    private static string ShotFolder => Path.Combine(Path.GetTempPath(), "velkaris-road-shots");
+
+    [Fact]
+    public void ANewPlayer_BootsToTheFrontEnd_PlaysAndWinsTheFirstStoryMission_AndFindsTheRewardsKeptAtTheNextStart()
+    {
+        float cashBefore = 0, xpBefore = 0, cashAfter = 0, xpAfter = 0;
+        var folder = Path.Combine(Path.GetTempPath(), "velkaris-road-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var run = new GameStart(folder))
+            {
+                run.Host.Step("boot to the front end", run.BootToFrontEnd);
+                var state = ScreenFramework.Current.StateManager!;
+                Assert.Equal(CanvasMenuMain.HomeScreenName, state.ActiveScreen?.GameObject.Name);
+                cashBefore = PersistentDataManager.GetCurrencyOwned("Standard");
+                xpBefore = PersistentDataManager.GetPlayerExperiencePoints();
+                run.Host.RunSeconds(2f);
+                run.Shot(Path.Combine(ShotFolder, "road-frontend.png"));
+
+                run.Host.Step("the story campaign's Living Hell tab, its first mission", () =>
+                {
+                    run.Ui.Click("StoryCampaign");
+                    run.Host.RunSeconds(0.8f);
+                    Assert.Equal(ZombieMissionScreen.ScreenName, state.ActiveScreen?.GameObject.Name);
+                    var page = ZombieMissionScreen.Instance!.m_CampaignObjList[0].GetComponent<ZombieMissionCampaign>()!;
+                    run.Ui.Click(page.m_StoryModeBtn!.GameObject);
+                    run.Host.RunSeconds(0.3f);
+                    Assert.False(ZombieMissionScreen.Instance.GetIsLockLivingHell, "Living Hell is open to a new player");
+                    for (var i = 0; i < 20 && ZombieMissionScreen.Instance.GetComponentInChildren<ZombieMissionInfo>()!.CurrentMissionIndex > 1; i++)
+                    {
+                        run.Ui.Click("PreviousMission");
+                        run.Host.RunSeconds(0.2f);
+                    }
+                    Assert.Equal(MissionInfoScript.Mission.Small_Town_01, PersistentDataManager.GetCurrentMission());
+                });
+                run.Host.Step("Play opens the loadout", () =>
+                {
+                    run.Ui.Click(ZombieMissionScreen.Instance!.m_PlayButton!.GameObject);
+                    run.Host.RunSeconds(0.8f);
+                    Assert.Equal(MilitaryMissionScreen.LoadoutScreen, state.ActiveScreen?.GameObject.Name);
+                });
+                run.Host.Step("the loadout's Play loads the mission through loading", () =>
+                {
+                    run.Host.RunSeconds(2f);
+                    run.Shot(Path.Combine(ShotFolder, "road-loadout.png"));
+                    var play = state.ActiveScreen!.GetComponentsInChildren<Button>().First(b => b.GameObject.Name is "Ready" or "Play" && b.GameObject.ActiveInHierarchy);
+                    // Nothing (the menu footer, a popup) lies over the Play button.
+                    var hit = run.Ui.HitAt(run.Ui.CentreOf(play.GameObject));
+                    Assert.True(hit == play.GameObject || hit?.Transform.IsChildOf(play.Transform) == true, "Play is covered by " + hit?.Name);
+                    run.Ui.Click(play.GameObject);
+                    run.Host.RunSeconds(1f);
+                    // The first story mission tells its story first; its Continue goes on to the mission start.
+                    var story = EngineObject.FindObjectsOfType<D_Panel_StoryPopUp>().Single();
+                    run.Host.RunSeconds(0.5f);
+                    run.Ui.Click(story.m_ContinueButton!.GameObject);
+                    run.Host.RunUntil(() => run.Scene == D_panel_UGI_Loading.SceneName, 300, "loading");
+                    Assert.Equal(SmallTownSceneName, PlayerPrefs.GetString(D_panel_UGI_Loading.NextLevelKey));
+                    run.Host.RunUntil(() => SceneManager.GetSceneByName(SmallTownSceneName) is { IsLoaded: true }, 1200, "the mission scene");
+                });
+                run.Host.Step("the briefing and the mission information", () =>
+                {
+                    run.Host.RunUntil(() => GameObject.Find(D_Panel_IngameMissionBrefing.TemplateName) is { ActiveInHierarchy: true }, 1200, "the briefing opens");
+                    run.Host.RunFrames(2);
+                    var brief = GameObject.Find(D_Panel_IngameMissionBrefing.TemplateName)!.GetComponent<D_Panel_IngameMissionBrefing>()!;
+                    run.Ui.Click(brief.m_continueBtn!.GameObject);
+                    run.Host.RunUntil(() => MissionManagerScript.m_MissionState == MissionState.InProgress, 600, "play starts");
+                });
+                run.Host.Step("the drone destroys the raiders", () =>
+                {
+                    var raiders = EngineObject.FindObjectsOfType<HealthScript>().Where(h => h.GameObject.Name.StartsWith("Raider", StringComparison.Ordinal)).ToList();
+                    Assert.Equal(4, raiders.Count);
+                    for (var shot = 0; shot < 200 && MissionManagerScript.m_MissionState == MissionState.InProgress; shot++)
+                    {
+                        var target = raiders.FirstOrDefault(r => r && !r.IsPendingDestroy && r.GameObject.ActiveInHierarchy && r.m_Health > 0);
+                        if (target is null) { run.Host.RunFrame(); continue; }
+                        var at = Camera.Main!.WorldToScreenPoint(target.Transform.Position + new System.Numerics.Vector3(0, 1, 0));
+                        run.Ui.ClickAt(new System.Numerics.Vector2(at.X, at.Y));
+                    }
+                    Assert.All(raiders, r => Assert.True(r.m_Health <= 0, r.GameObject.Name + " still stands"));
+                });
+                run.Host.Step("the results pay and Continue returns through loading to the front end", () =>
+                {
+                    run.Host.RunUntil(() => GameObject.Find(CanvasHUDResultsMain.TemplateName) is { ActiveSelf: true }, 1200, "the results show");
+                    run.Host.RunFrame();
+                    var results = EngineObject.FindObjectsOfType<CanvasHUDResultsMain>().Single();
+                    Assert.Equal(MissionState.Completed, results.MissionState);
+                    Assert.Equal(4, results.InfantryKills);
+                    run.Host.RunUntil(() => results.ResultsFinished, 1200, "the results sequence ends");
+                    run.Shot(Path.Combine(ShotFolder, "road-results.png"));
+                    Assert.True(PersistentDataManager.GetCurrencyOwned("Standard") > cashBefore, "the win pays cash");
+                    Assert.True(PersistentDataManager.GetPlayerExperiencePoints() > xpBefore, "the win pays experience");
+                    cashAfter = PersistentDataManager.GetCurrencyOwned("Standard");
+                    xpAfter = PersistentDataManager.GetPlayerExperiencePoints();
+                    var scenes = new List<string>();
+                    SceneManager.SceneLoaded += (scene, _) => scenes.Add(scene.Name);
+                    run.Ui.Click(results.GetComponentsInChildren<Button>().Single(b => b.GameObject.Name == "Continue").GameObject);
+                    run.Host.RunUntil(() => run.Scene == StartupContext.FrontendScene, 1200, "the front end opens");
+                    Assert.Contains(D_panel_UGI_Loading.SceneName, scenes);
+                    run.Host.RunSeconds(1f);
+                });
+                // The hub always writes its time limit at error level.
+                Assert.DoesNotContain(run.Log.Errors, e => !e.StartsWith("timeLimit", StringComparison.Ordinal));
+            }
+
+            // The next start on the same folder finds the rewards and the completed mission.
+            using (var again = new GameStart(folder))
+            {
+                again.Host.Step("the second boot", again.BootToFrontEnd);
+                Assert.Equal(cashAfter, PersistentDataManager.GetCurrencyOwned("Standard"));
+                Assert.Equal(xpAfter, PersistentDataManager.GetPlayerExperiencePoints());
+                Assert.True(PersistentDataManager.GetMissionStatusData(StaticDataFinder.GetMission("Small_Town_01"))!.IsCompleted(), "Small_Town_01 is completed");
+            }
+        }
+        finally
+        {
+            try { Directory.Delete(folder, true); } catch (IOException) { }
+        }
+    }
+}
