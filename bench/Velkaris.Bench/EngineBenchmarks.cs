@@ -24,7 +24,7 @@ public class EngineBenchmarks : IDisposable
     [GlobalSetup]
     public void Setup()
     {
-        _dir = Path.Combine(Path.GetTempPath(), "velkaris-bench-" + Guid.NewGuid().ToString("N"));
+        _dir = BenchFolders.Create();
         _runtime = new EngineRuntime(new EngineOptions { DataDirectory = _dir });
         for (var i = 0; i < 1000; i++) new GameObject($"unit{i}").AddComponent<Spinner>();
         _messageTarget = new GameObject("target");
@@ -48,7 +48,7 @@ public class EngineBenchmarks : IDisposable
     public void Cleanup()
     {
         _runtime.Dispose();
-        Directory.Delete(_dir, true);
+        BenchFolders.Remove(_dir);
     }
 
     /// <summary>One headless frame with 1,000 active objects, each with one per-frame component.</summary>

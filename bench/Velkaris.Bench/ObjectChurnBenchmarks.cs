@@ -28,7 +28,7 @@ public class ObjectChurnBenchmarks : IDisposable
     [GlobalSetup]
     public void Setup()
     {
-        _dir = Path.Combine(Path.GetTempPath(), "velkaris-bench-" + Guid.NewGuid().ToString("N"));
+        _dir = BenchFolders.Create();
         _runtime = new EngineRuntime(new EngineOptions { DataDirectory = _dir });
         _objects = new GameObject[Objects];
     }
@@ -43,7 +43,7 @@ public class ObjectChurnBenchmarks : IDisposable
     public void Cleanup()
     {
         _runtime.Dispose();
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+        BenchFolders.Remove(_dir);
     }
 
     [Benchmark]
@@ -74,7 +74,7 @@ public class UpdateOnlyFrameBenchmarks : IDisposable
     [GlobalSetup]
     public void Setup()
     {
-        _dir = Path.Combine(Path.GetTempPath(), "velkaris-bench-" + Guid.NewGuid().ToString("N"));
+        _dir = BenchFolders.Create();
         _runtime = new EngineRuntime(new EngineOptions { DataDirectory = _dir });
         for (var i = 0; i < 100_000; i++) new GameObject("unit").AddComponent<ObjectChurnBenchmarks.Ticker>();
         _runtime.Frame(1f / 60f);
@@ -90,7 +90,7 @@ public class UpdateOnlyFrameBenchmarks : IDisposable
     public void Cleanup()
     {
         _runtime.Dispose();
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+        BenchFolders.Remove(_dir);
     }
 
     [Benchmark]

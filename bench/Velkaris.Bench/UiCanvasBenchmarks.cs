@@ -19,7 +19,7 @@ public class UiCanvasBenchmarks : IDisposable
     [GlobalSetup]
     public void Setup()
     {
-        _dataDir = Path.Combine(Path.GetTempPath(), "velkaris-bench-" + Guid.NewGuid().ToString("N"));
+        _dataDir = BenchFolders.Create();
         _runtime = new EngineRuntime(new EngineOptions { DataDirectory = _dataDir, Graphics = new HeadlessGraphics(1280, 720) });
         _canvas = UiFactory.CreateCanvas("Bench");
         _list = Velkaris.Scenes.UiDemoScene.BuildStressList(_canvas.Transform);
@@ -36,8 +36,7 @@ public class UiCanvasBenchmarks : IDisposable
     public void Cleanup()
     {
         _runtime.Dispose();
-        try { Directory.Delete(_dataDir, true); }
-        catch (IOException) { }
+        BenchFolders.Remove(_dataDir);
     }
 
     /// <summary>Every layout group and fitter of the screen recomputed, and the rectangles they moved refreshed.</summary>

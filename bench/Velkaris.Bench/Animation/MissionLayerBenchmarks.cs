@@ -21,7 +21,7 @@ public class MissionLayerBenchmarks : IDisposable
     [GlobalSetup]
     public void Setup()
     {
-        _dir = Path.Combine(Path.GetTempPath(), "velkaris-bench-" + Guid.NewGuid().ToString("N"));
+        _dir = BenchFolders.Create();
         _runtime = new EngineRuntime(new EngineOptions { DataDirectory = _dir });
         for (var i = 0; i < 300; i++)
         {
@@ -54,7 +54,7 @@ public class MissionLayerBenchmarks : IDisposable
     public void Cleanup()
     {
         _runtime.Dispose();
-        Directory.Delete(_dir, true);
+        BenchFolders.Remove(_dir);
     }
 
     /// <summary>One frame's animation of 300 units (200 soldiers' strides, 100 turret sweeps).</summary>

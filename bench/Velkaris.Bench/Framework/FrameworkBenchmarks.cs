@@ -32,7 +32,7 @@ public class FrameworkBenchmarks : IDisposable
     public void Setup()
     {
         _game.Load();
-        _dataDir = Path.Combine(Path.GetTempPath(), "velkaris-bench-" + Guid.NewGuid().ToString("N"));
+        _dataDir = BenchFolders.Create();
         _runtime = new EngineRuntime(new EngineOptions { DataDirectory = _dataDir, Graphics = new HeadlessGraphics(1280, 720) });
         BindableTypes.Current.Register<Gauge>();
         var paths = new[] { "Gauge/level", "Gauge/speed", "Gauge/label" };
@@ -71,8 +71,7 @@ public class FrameworkBenchmarks : IDisposable
     {
         _runtime.Dispose();
         _game.Dispose();
-        try { Directory.Delete(_dataDir, true); }
-        catch (IOException) { }
+        BenchFolders.Remove(_dataDir);
     }
 
     /// <summary>One frame's change polling of 1,000 unchanged references.</summary>

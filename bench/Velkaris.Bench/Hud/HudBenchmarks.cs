@@ -24,7 +24,7 @@ public class HudBenchmarks : IDisposable
     public void Setup()
     {
         MessageManagerScript.ResetForTests();
-        _dir = Path.Combine(Path.GetTempPath(), "velkaris-bench-" + Guid.NewGuid().ToString("N"));
+        _dir = BenchFolders.Create();
         _runtime = new EngineRuntime(new EngineOptions { DataDirectory = _dir, Graphics = new HeadlessGraphics(1280, 720) });
         _framework = ScreenFramework.Use(new ScreenFramework());
         FrameworkTemplates.RegisterAll(ScreenFramework.Current.Templates);
@@ -82,8 +82,7 @@ public class HudBenchmarks : IDisposable
         MessageManagerScript.ResetForTests();
         _runtime.Dispose();
         _framework.Dispose();
-        try { Directory.Delete(_dir, true); }
-        catch (IOException) { }
+        BenchFolders.Remove(_dir);
     }
 
     /// <summary>One headless frame of the mission with its HUD (updates, layout check, draw list, software raster).</summary>

@@ -24,7 +24,7 @@ public class DroneBenchmarks : IDisposable
     private void Init(int units)
     {
         MessageManagerScript.ResetForTests();
-        _dir = Path.Combine(Path.GetTempPath(), "velkaris-bench-" + Guid.NewGuid().ToString("N"));
+        _dir = BenchFolders.Create();
         _runtime = new EngineRuntime(new EngineOptions { DataDirectory = _dir });
         QVGameVariable.Instance.Init(false);
         StaticDataBootstrap.LoadShipped();
@@ -62,7 +62,7 @@ public class DroneBenchmarks : IDisposable
     public void SetupBaseline()
     {
         MessageManagerScript.ResetForTests();
-        _dir = Path.Combine(Path.GetTempPath(), "velkaris-bench-" + Guid.NewGuid().ToString("N"));
+        _dir = BenchFolders.Create();
         _runtime = new EngineRuntime(new EngineOptions { DataDirectory = _dir });
         new GameObject("InputManager").AddComponent<Velkaris.Game.Boot.Gestures.InputManagerScript>();
         for (var i = 0; i < 30; i++) _runtime.Frame(1f / 60f);
@@ -99,6 +99,6 @@ public class DroneBenchmarks : IDisposable
     public void Cleanup()
     {
         _runtime.Dispose();
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+        BenchFolders.Remove(_dir);
     }
 }

@@ -25,7 +25,7 @@ public class GroundUnitBenchmarks : IDisposable
     public void Setup()
     {
         MessageManagerScript.ResetForTests();
-        _dir = Path.Combine(Path.GetTempPath(), "velkaris-bench-" + Guid.NewGuid().ToString("N"));
+        _dir = BenchFolders.Create();
         _runtime = new EngineRuntime(new EngineOptions { DataDirectory = _dir });
         NavMesh.Active = NavMeshBuilder.Build(new LevelGeometry("field").AddGroundRect(-100, -100, 100, 100)
             .AddObstacle(new(-10, -10), new(10, -10), new(10, 10), new(-10, 10)), new NavMeshBuildSettings { AgentRadius = 1f });
@@ -63,7 +63,7 @@ public class GroundUnitBenchmarks : IDisposable
         NavMesh.Active = null;
         _runtime?.Dispose();
         MissionManagerScript.m_MissionState = MissionManagerScript.MissionState.Invalid;
-        if (_dir is not null && Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
+        BenchFolders.Remove(_dir);
         GC.SuppressFinalize(this);
     }
 }

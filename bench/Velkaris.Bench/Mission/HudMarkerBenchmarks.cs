@@ -22,7 +22,7 @@ public class HudMarkerBenchmarks : IDisposable
     public void Setup()
     {
         MessageManagerScript.ResetForTests();
-        _dir = Path.Combine(Path.GetTempPath(), "velkaris-bench-" + Guid.NewGuid().ToString("N"));
+        _dir = BenchFolders.Create();
         _runtime = new EngineRuntime(new EngineOptions { DataDirectory = _dir, Graphics = new HeadlessGraphics(1280, 720) });
         var cam = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         cam.AddComponent<Camera>().FieldOfView = 60f;
@@ -56,7 +56,7 @@ public class HudMarkerBenchmarks : IDisposable
         MessageManagerScript.ResetForTests();
         MissionManagerScript.ResetForTests();
         _runtime.Dispose();
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+        BenchFolders.Remove(_dir);
     }
 
     /// <summary>A whole steady engine frame with 300 marked units.</summary>

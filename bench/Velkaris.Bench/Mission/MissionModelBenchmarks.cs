@@ -23,7 +23,7 @@ public class MissionModelBenchmarks : IDisposable
     public void Setup()
     {
         MessageManagerScript.ResetForTests();
-        _dir = Path.Combine(Path.GetTempPath(), "velkaris-bench-" + Guid.NewGuid().ToString("N"));
+        _dir = BenchFolders.Create();
         _runtime = new EngineRuntime(new EngineOptions { DataDirectory = _dir });
         new GameObject("StatManager") { Tag = StatManagerScript.ManagerTag }.AddComponent<StatManagerScript>();
         for (var i = 0; i < 3; i++) MessageManagerScript.StatChangedEventList += OnChanged;
@@ -67,7 +67,7 @@ public class MissionModelBenchmarks : IDisposable
     {
         MessageManagerScript.ResetForTests();
         _runtime.Dispose();
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+        BenchFolders.Remove(_dir);
     }
 
     private void OnChanged(string name, float amount, StatChangeType type, UniqueUnitType kind) => _heard++;

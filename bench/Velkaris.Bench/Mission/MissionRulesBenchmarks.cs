@@ -21,7 +21,7 @@ public class MissionRulesBenchmarks : IDisposable
     public void Setup()
     {
         MessageManagerScript.ResetForTests();
-        _dir = Path.Combine(Path.GetTempPath(), "velkaris-bench-" + Guid.NewGuid().ToString("N"));
+        _dir = BenchFolders.Create();
         _runtime = new EngineRuntime(new EngineOptions { DataDirectory = _dir });
         new GameObject("StatManager") { Tag = StatManagerScript.ManagerTag }.AddComponent<StatManagerScript>();
         var go = new GameObject("MissionManager");
@@ -69,7 +69,7 @@ public class MissionRulesBenchmarks : IDisposable
         MessageManagerScript.ResetForTests();
         MissionManagerScript.ResetForTests();
         _runtime.Dispose();
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+        BenchFolders.Remove(_dir);
     }
 
     /// <summary>The rule check of one physics step: 20 open win rules, none completes.</summary>

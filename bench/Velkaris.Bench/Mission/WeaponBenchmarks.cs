@@ -27,7 +27,7 @@ public class WeaponBenchmarks : IDisposable
     private WeaponOrdnanceTemplates.Set Init()
     {
         MessageManagerScript.ResetForTests();
-        _dir = Path.Combine(Path.GetTempPath(), "velkaris-bench-" + Guid.NewGuid().ToString("N"));
+        _dir = BenchFolders.Create();
         _runtime = new EngineRuntime(new EngineOptions { DataDirectory = _dir });
         Time.FixedDeltaTime = Step;
         new GameObject("StatManager") { Tag = StatManagerScript.ManagerTag }.AddComponent<StatManagerScript>();
@@ -145,7 +145,7 @@ public class WeaponBenchmarks : IDisposable
         MessageManagerScript.ResetForTests();
         MissionManagerScript.m_MissionState = MissionManagerScript.MissionState.Invalid;
         _runtime.Dispose();
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, true);
+        BenchFolders.Remove(_dir);
     }
 
     // Five fixed steps to a frame, so that the frame's own work (rendering, per-frame calls) is spread over them.

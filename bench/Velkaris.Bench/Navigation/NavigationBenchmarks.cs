@@ -51,7 +51,7 @@ public class NavigationBenchmarks : IDisposable
     [GlobalSetup]
     public void Setup()
     {
-        _dir = Path.Combine(Path.GetTempPath(), "velkaris-bench-" + Guid.NewGuid().ToString("N"));
+        _dir = BenchFolders.Create();
         _runtime = new EngineRuntime(new EngineOptions { DataDirectory = _dir });
         _geometry = Battlefield();
         _mesh = NavMeshBuilder.Build(_geometry);
@@ -90,7 +90,7 @@ public class NavigationBenchmarks : IDisposable
     public void Cleanup()
     {
         _runtime.Dispose();
-        Directory.Delete(_dir, true);
+        BenchFolders.Remove(_dir);
     }
 
     /// <summary>One 1/60 s frame of 300 agents of which five re-plan; each invocation runs one simulated second.</summary>

@@ -22,7 +22,7 @@ public class PhysicsStepBenchmarks : IDisposable
     [GlobalSetup]
     public void Setup()
     {
-        _dir = Path.Combine(Path.GetTempPath(), "velkaris-bench-" + Guid.NewGuid().ToString("N"));
+        _dir = BenchFolders.Create();
         _runtime = new EngineRuntime(new EngineOptions { DataDirectory = _dir });
         _world = _runtime.Physics;
         var ground = new GameObject("ground");
@@ -72,7 +72,7 @@ public class PhysicsStepBenchmarks : IDisposable
     public void Dispose()
     {
         _runtime.Dispose();
-        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
+        BenchFolders.Remove(_dir);
         GC.SuppressFinalize(this);
     }
 }

@@ -28,7 +28,7 @@ public class PlayerDataSaveBenchmarks : IDisposable
     [GlobalSetup]
     public void Setup()
     {
-        _dataDirectory = Path.Combine(Path.GetTempPath(), "velkaris-bench-" + Guid.NewGuid().ToString("N"));
+        _dataDirectory = BenchFolders.Create();
         _runtime = new EngineRuntime(new EngineOptions { DataDirectory = _dataDirectory, AssetsDirectory = FindAssets() });
         if (!StaticDataBootstrap.LoadShipped()) throw new InvalidOperationException("The shipped data set did not load.");
         _progress = new PlayerProgress();
@@ -52,7 +52,7 @@ public class PlayerDataSaveBenchmarks : IDisposable
     {
         _use?.Dispose();
         _runtime?.Dispose();
-        if (Directory.Exists(_dataDirectory)) Directory.Delete(_dataDirectory, true);
+        BenchFolders.Remove(_dataDirectory);
     }
 
     [Benchmark]
