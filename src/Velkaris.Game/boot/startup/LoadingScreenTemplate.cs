@@ -10,7 +10,6 @@ public static class LoadingScreenTemplate
     public static D_panel_UGI_Loading Build()
     {
         var canvas = UiFactory.CreateCanvas("LoadingCanvas", 5);
-        canvas.GameObject.AddComponent<UGUI>();
         LoadingPictures.EnsureRegistered(UiAssets.Current);
         UiFactory.CreatePanel("Backdrop", canvas.Transform, new Color(0.05f, 0.06f, 0.08f, 1f));
         var pictureObject = new GameObject("Background");
