@@ -218,6 +218,7 @@ public partial class MissionManagerScript
         if (cutSceneCurrentTime >= cutSceneEndTime)
         {
             m_MissionState = MissionState.InProgress;
+            SetDroneAimPoint(cutSceneMoveTo);
             cameraLookAt.Position = cutSceneMoveTo;
         }
     }
@@ -248,6 +249,17 @@ public partial class MissionManagerScript
             m_stepZ = target.Z;
         }
         look.Position = new Vector3(m_stepX, look.Position.Y, m_stepZ);
+        SetDroneAimPoint(look.Position);
+    }
+
+    /// <summary>
+    /// The drone's camera rig steers its aim point from the point it desires; a camera move that did not set it would
+    /// be pulled back by the next steering step.
+    /// </summary>
+    private void SetDroneAimPoint(Vector3 position)
+    {
+        if (!m_RodezController) LinkDrone();
+        if (m_RodezController) m_RodezController!.updateCamPostion(position);
     }
 
     private Vector3 FallbackOf(Transform? unit, Vector3 stored, Vector3 last)

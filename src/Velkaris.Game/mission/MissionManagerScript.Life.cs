@@ -9,6 +9,9 @@ namespace Velkaris.Game.Mission;
 public partial class MissionManagerScript
 {
     public GameObject? m_RodezRef;
+
+    /// <summary>The drone's controller: its camera rig follows the aim point that the camera moves set.</summary>
+    public PlayerRodezControllerScript? m_RodezController;
     public GameObject? m_AnchorRef;
 
     private Action? _onMissionStart;
@@ -71,6 +74,8 @@ public partial class MissionManagerScript
     protected override void Start()
     {
         m_UnitTypeMappingSO ??= UnitTypeMappingSO.LoadShipped(UnitTypeMappingResource);
+        // Scenes built in code may place the drone after the manager.
+        LinkDrone();
         m_MissionState = MissionState.Intro;
         m_MissionStartTime = Time.TimeSinceStart;
         if (PersistentDataManager._gameMode == GameMode.StoryMode) SelectStoryMissionByScene();
@@ -294,7 +299,10 @@ public partial class MissionManagerScript
     private void LinkDrone()
     {
         if (!m_RodezRef) m_RodezRef = GameObject.FindWithTag("Zorov");
+        if (m_RodezRef && !m_RodezController) m_RodezController = m_RodezRef!.GetComponent<PlayerRodezControllerScript>();
         if (!m_AnchorRef) m_AnchorRef = GameObject.FindWithTag("RodezAnchor");
+        if (!mainCamera && m_RodezController && m_RodezController!.m_CameraRef is { } cameraRef && cameraRef)
+            mainCamera = cameraRef.GetComponent<Camera>();
     }
 
     private static void SelectStoryMissionByScene()

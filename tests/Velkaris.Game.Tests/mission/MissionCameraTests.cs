@@ -187,4 +187,29 @@ public sealed class MissionCameraTests
         scope.Host.RunFrame();
         Assert.Equal(manager.cutSceneMoveTo, look.Position);
     }
+
+    [Fact]
+    public void CameraMovesOnTheDronesAimPoint_AreNotPulledBackByItsSteering()
+    {
+        // One camera: the mission's look-at is the point the drone's rig steers from what it desires each frame.
+        using var fixture = new DroneFixture();
+        var manager = fixture.Scope.Manager!;
+        var drone = fixture.Drone;
+        fixture.Host.FrameDelta = 0.02f;
+        manager.cameraLookAt = drone.m_CameraTargetRef;
+        var start = drone.m_CameraTargetRef!.Position;
+
+        manager.moveCamera(Point(start.X + 30, start.Z - 20));
+        fixture.Host.RunSeconds(0.6f);
+        Assert.True(Vector2.Distance(new Vector2(start.X + 30, start.Z - 20), new Vector2(drone.m_CameraTargetRef.Position.X, drone.m_CameraTargetRef.Position.Z)) < 0.5f,
+            drone.m_CameraTargetRef.Position.ToString());
+        Assert.Equal(start.X + 30, drone.m_DesiredCameraTargetPos.X, 2);
+
+        manager.m_CutSceneDataList.Add(new CutSceneData { CutSceneID = 0, targetTransform = Point(start.X - 40, start.Z + 10), duration = 1.2f });
+        manager.ActiateCutScene(0);
+        fixture.Host.RunSeconds(1.5f);
+        Assert.Equal(MissionState.InProgress, m_MissionState);
+        Assert.Equal(start.X - 40, drone.m_DesiredCameraTargetPos.X, 2);
+        Assert.Equal(start.X - 40, drone.m_CameraTargetRef.Position.X, 0);
+    }
 }

@@ -1,0 +1,122 @@
+using Velkaris.Game.Mission;
+using Velkaris.Game.Player;
+using Velkaris.Game.Player.Records;
+using Velkaris.Game.Tests.Player;
+using Velkaris.Game.Ui.Events;
+using Velkaris.Testing;
+using Xunit;
+using static Velkaris.Game.Mission.MissionManagerScript;
+
+namespace Velkaris.Game.Tests.Mission;
+
+/// <summary>Missions played with a player record holding the current mission: the end as the record sees it.</summary>
+public sealed class MissionRecordTests
+{
+    private sealed class RecordScope : IDisposable
+    {
+        private readonly PlayerScope _player;
+
+        public RecordScope(string pk, string type, WinRule[] win)
+        {
+            _player = new PlayerScope()
+                .Put("mission.json", $$"""[{"pk":"{{pk}}","type":"{{type}}","name_key":"{{pk}}_Name"}]""")
+                .Load();
+            Record = _player.Hold();
+            Record.missionData.Add(new PlayerMissionData(pk));
+            PersistentDataManager._gameMode = GameMode.DailyMissionMode;
+            PersistentDataManager.SetCurrentMission(pk);
+            Host.FrameDelta = 0.02f;
+            Time.FixedDeltaTime = 0.02f;
+            new GameObject("StatManager") { Tag = StatManagerScript.ManagerTag }.AddComponent<StatManagerScript>();
+            var go = new GameObject("MissionManager");
+            go.SetActive(false);
+            go.AddComponent<MissionRuleCondition>().m_WinRules = win;
+            Manager = go.AddComponent<MissionManagerScript>();
+            go.SetActive(true);
+            Host.RunFrame();
+            Manager.startMission();
+        }
+
+        public PlayerData Record { get; }
+
+        public MissionManagerScript Manager { get; }
+
+        public HeadlessHost Host => _player.Host;
+
+        public void Dispose()
+        {
+            MissionManagerScript.ResetForTests();
+            _player.Dispose();
+        }
+    }
+
+    [Theory]
+    [InlineData("Survival", MissionState.Failed_RodezKilled, MissionState.Completed_Survival, "1")]
+    [InlineData("Score", MissionState.Failed_TimeExpired, MissionState.Completed, "1")]
+    [InlineData("Defense", MissionState.Failed_EnemyAtPoint, MissionState.Failed_EnemyAtPoint, "0")]
+    public void TheEnd_MapsTheStateByMissionType_AndOnlyASuccessCompletesTheMission(string type, MissionState end, MissionState final, string result)
+    {
+        using var scope = new RecordScope("Small_Town_01", type, [new WinRule { m_Condition = WinCondition.EnemiesKilled, m_Target = 99 }]);
+        var announced = new List<MissionState>();
+        Action<MissionState> onEnd = announced.Add;
+        MessageManagerScript.MissionEndEventList += onEnd;
+        scope.Host.RunSeconds(2f);
+
+        scope.Manager.EndMission(end, false);
+        scope.Host.RunSeconds(EndSequenceDelay + 0.1f);
+
+        Assert.Equal([end], announced);
+        Assert.Equal(final, m_MissionState);
+        Assert.Equal(result, LastResult!.Report["Result"]);
+        Assert.Equal(type, LastResult.Report["Mission_Type"]);
+        Assert.Equal(final.ToString(), PlayerPrefs.GetString(MissionStatusKey("Small_Town_01_Name")));
+        Assert.Equal(result == "1", scope.Record.missionData.Find(m => m.pk == "Small_Town_01")!.ISComplete);
+        MessageManagerScript.MissionEndEventList -= onEnd;
+    }
+
+    private static GameObject Enemy(string name)
+    {
+        var go = new GameObject(name) { Layer = MissionScope.Enemy, Tag = "Soldier" };
+        go.AddComponent<TypeInfoScript>().m_UnitType = TypeInfoScript.UnitType.SoldierMG;
+        return go;
+    }
+
+    [Fact]
+    public void MilitaryTraining_IsWonByItsRemainingCheck_OnceNoMoreEnemiesStandThanItsThreshold()
+    {
+        using var scope = new RecordScope("Tutorial", "Defense", [new WinRule { m_Condition = WinCondition.EnemiesRemaining, m_UnitType = TypeInfoScript.UnitType.Any, m_Threshold = 1 }]);
+        var first = Enemy("E1");
+        Enemy("E2");
+        scope.Host.RunSeconds(6f);
+        // The per-step rule check never completes a training mission's objective.
+        Assert.False(scope.Manager.IsMissionEnd);
+
+        MessageManagerScript.NamedEvent("OnSpawnsExhausted", "TeamAlly");
+        Assert.False(scope.Manager.IsInvoking(nameof(MissionManagerScript.CheckEnemiesRemaining)));
+        MessageManagerScript.NamedEvent("OnSpawnsExhausted", "TeamEnemy");
+        scope.Host.RunSeconds(2.1f);
+        Assert.False(scope.Manager.IsMissionEnd);
+
+        first.SetActive(false);
+        scope.Host.RunSeconds(1.05f);
+        Assert.True(scope.Manager.m_WinRules[0].IsRuleComplete);
+        Assert.True(scope.Manager.IsMissionEnd);
+        Assert.False(scope.Manager.IsInvoking(nameof(MissionManagerScript.CheckEnemiesRemaining)));
+    }
+
+    [Fact]
+    public void TheRemainingCheck_OfOtherMissions_WaitsForEveryWinRule()
+    {
+        using var scope = new RecordScope("Small_Town_01", "Defense",
+        [
+            new WinRule { m_Condition = WinCondition.EnemiesKilled, m_Target = 99 },
+            new WinRule { m_Condition = WinCondition.EnemiesRemaining, m_UnitType = TypeInfoScript.UnitType.Any, m_Target = 0 },
+        ]);
+        scope.Host.RunSeconds(6f);
+        scope.Manager.CheckEnemiesRemaining();
+        Assert.False(scope.Manager.IsMissionEnd);
+        scope.Manager.m_WinRules[0].IsRuleComplete = true;
+        scope.Manager.CheckEnemiesRemaining();
+        Assert.True(scope.Manager.IsMissionEnd);
+    }
+}
