@@ -52,9 +52,6 @@ public static class DroneWeaponTemplates
         new(WeaponType.Laser_HEL, WeaponGroup.Special, Mode.Button, Ordnance.Shell, 100, 0.05f, 5f, 4f, 1f, true, new Color(0.2f, 0.5f, 0.9f), 1.5f),
     ];
 
-    /// <summary>The seconds between shots the template gives a weapon type; none for a type without a template.</summary>
-    public static float? TemplateRateOfFire(WeaponType type) => Array.Find(s_weapons, w => w.Type == type)?.RateOfFire;
-
     /// <summary>Registers every drone weapon template that the registry does not hold yet.</summary>
     public static void RegisterAll(TemplateRegistry registry)
     {

@@ -92,7 +92,6 @@ public partial class PlayerRodezControllerScript
         var weapon = template.Instantiate(Transform, GameObject.Layer);
         weapon.Name = PlayerWeaponName(record);
         var script = weapon.GetComponent<WeaponScript>();
-        if (script is not null) KeepPlausibleRateOfFire(script, type);
         if (script is not null && withBoosters)
         {
             if (bonusDamage > 1f) script.SetDamageBonus(bonusDamage);
@@ -102,17 +101,6 @@ public partial class PlayerRodezControllerScript
         m_WeaponList[i] = weapon;
         m_WeaponScriptList[i] = script;
         MessageManagerScript.PlayerWeaponActivatedEvent(i, type.ToString(), weapon);
-    }
-
-    private const float MaxSecondsBetweenShots = 5f;
-
-    // The shipped records' fire-rate stats (20 and more) read as seconds between shots would leave a drone weapon
-    // silent for most of a mission; such a value gives way to the template's rate, with a warning.
-    private static void KeepPlausibleRateOfFire(WeaponScript script, TypeInfoScript.WeaponType type)
-    {
-        if (script.m_RateOfFire <= MaxSecondsBetweenShots || DroneWeaponTemplates.TemplateRateOfFire(type) is not { } rate) return;
-        OrdnanceRegistry.WarnOnce("drone-rate:" + type, $"Weapon {type}: {script.m_RateOfFire} s between shots is kept out; the drone uses {rate} s.");
-        script.m_RateOfFire = rate;
     }
 
     // The kill and damage accounting know the player's weapons by "PlayerWeapon" in their names; the records' object

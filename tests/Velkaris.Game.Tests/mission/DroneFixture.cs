@@ -1,5 +1,7 @@
 using System.Numerics;
 using Velkaris.Game.Mission;
+using Velkaris.Game.Player;
+using Velkaris.Game.Player.Records;
 using Velkaris.Game.Plugins.Manager;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Localization;
@@ -68,6 +70,21 @@ internal sealed class DroneFixture : IDisposable
         box.Size = new Vector3(2, 2, 2);
         box.Center = new Vector3(0, 1, 0);
         return unit;
+    }
+
+    /// <summary>
+    /// Gives the game a player record whose current drone is <paramref name="droneKey"/>, its stats set by
+    /// <paramref name="configure"/>; call before the drone is built (the fixture's game owns the record).
+    /// </summary>
+    public static PlayerRodezData FlyRecordedDrone(string droneKey, Action<PlayerRodezData>? configure = null)
+    {
+        var record = new PlayerData { pk = "p1" };
+        var drone = new PlayerRodezData(droneKey);
+        configure?.Invoke(drone);
+        record.unlockedDrones.Add(drone);
+        record.SetModeData(record.SelectedGameMode, null, drone);
+        PersistentDataManager.playerData = record;
+        return drone;
     }
 
     /// <summary>The screen position of a world point in the drone camera.</summary>

@@ -3,11 +3,14 @@ using Velkaris.Engine.Navigation;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
+using Velkaris.Game.Static_Data.Drones;
+using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Tests.Player;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Testing;
 using Xunit;
 using GiftType = Velkaris.Game.Static_Data.GiftStaticData.GiftType;
+using StatType = Velkaris.Game.Static_Data.Weapons.WeaponStaticData.WeaponStatType;
 using WeaponType = Velkaris.Game.Mission.TypeInfoScript.WeaponType;
 
 namespace Velkaris.Game.Tests.Mission;
@@ -15,7 +18,9 @@ namespace Velkaris.Game.Tests.Mission;
 public sealed class DroneWeaponTests
 {
     // The sandbox's geometry: the drone 120 up and 140 back, looking at a point 20 ahead of the anchor.
-    private static PlayerRodezBuilder.Options Near(params WeaponType[] loadout) => new()
+    private static PlayerRodezBuilder.Options Near(params WeaponType[] loadout) => Near(3, loadout);
+
+    private static PlayerRodezBuilder.Options Near(int flares, WeaponType[] loadout) => new()
     {
         Height = 120f,
         StandOff = 140f,
@@ -23,7 +28,7 @@ public sealed class DroneWeaponTests
         CameraFovOffset = 7f,
         AimStart = new Vector3(0, 0, 20),
         Loadout = loadout.Length == 0 ? [WeaponType.Cannon_VJC1, WeaponType.Missile_VJM1] : loadout,
-        Flares = 3,
+        Flares = flares,
     };
 
     private static void Touch(DroneFixture f, Vector3 world)
@@ -135,6 +140,47 @@ public sealed class DroneWeaponTests
         }
         Assert.True(tank.m_Dead, "a second of the fire key finished the tank");
         Assert.InRange(f.Drone.m_WeaponController.m_Weapon.ShotsFired - shots, 1, 8);
+    }
+
+    [Fact]
+    public void TheShippedWeaponRecords_PaceTheDronesCannon_AndSetTheMissilesClipAndReload()
+    {
+        using var f = new DroneFixture(Near());
+        var cannon = f.Drone.m_WeaponScriptList[0]!;
+        var missile = f.Drone.m_WeaponScriptList[1]!;
+        var record = StaticDataFinder.GetWeapon(nameof(WeaponType.Cannon_VJC1))!;
+        var interval = record.GetStateValue(StatType.FireRate, 0);
+        Assert.InRange(interval, 0.05f, 1f);
+        Assert.Equal(interval, cannon.m_RateOfFire);
+        Assert.Equal(record.GetStateValue(StatType.Overheat, 0), cannon.m_OverheatTime);
+        var missileRecord = StaticDataFinder.GetWeapon(nameof(WeaponType.Missile_VJM1))!;
+        Assert.Equal((int)missileRecord.GetStateValue(StatType.Capacity, 0), missile.m_ClipSize);
+        Assert.Equal(missileRecord.GetStateValue(StatType.Reload, 0) * missile.m_ClipSize, missile.m_ReloadTime, 4);
+
+        // Two seconds of the fire key fire one shot per interval, no more and no fewer.
+        var tank = DroneFixture.Target("Tank", new Vector3(0, 0, 20), health: 1e6f);
+        f.Host.RunFrame();
+        var at = f.Screen(tank.Transform.Position + new Vector3(0, 1, 0));
+        var shots = cannon.ShotsFired;
+        for (var i = 0; i < 120; i++)
+        {
+            f.Drone.FireCurrentWeapon(0, at);
+            f.Host.RunFrame();
+        }
+        var expected = (int)MathF.Round(2f / interval);
+        Assert.InRange(cannon.ShotsFired - shots, expected - 1, expected + 1);
+    }
+
+    [Fact]
+    public void Countermeasures_ComeFromTheCurrentDronesRecord_BeforeTheScenesDefault()
+    {
+        using var f = new DroneFixture(Near(flares: 1, [WeaponType.Cannon_VJC1]), beforeDrone: () => DroneFixture.FlyRecordedDrone("DZ2", d => d.SetStatLevel(ERodezStatType.CounterMeasures, 1)));
+        var flares = f.Drone.m_WeaponController!.m_CountermeasureWeapon!;
+        var count = PersistentDataManager.GetCurrentRodezStatValue(ERodezStatType.CounterMeasures);
+        Assert.InRange(count, 2, 20);
+        Assert.Equal(count, flares.m_ClipSize);
+        Assert.Equal(count, flares.m_CurrentClipAmmo);
+        Assert.Equal(count * 7.5f, flares.m_ReloadTime, 4);
     }
 
     [Fact]

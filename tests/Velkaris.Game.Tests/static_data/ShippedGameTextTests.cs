@@ -94,6 +94,35 @@ public sealed class ShippedGameTextTests : IDisposable
         Assert.NotNull(GlobalConstantStaticData.GetConstantAsString("MAX_ENERGY", null));
     }
 
+    [Fact]
+    public void ShippedStatValues_AreInTheUnitsTheirReadersTake()
+    {
+        // Seconds between shots, seconds of fire, seconds per shot, a spread, rounds in a clip, metres of blast;
+        // a drone's flare count sets a clip with 7.5 s of reload per flare.
+        var weaponRanges = new Dictionary<WeaponStaticData.WeaponStatType, (float Min, float Max, bool Whole)>
+        {
+            [WeaponStaticData.WeaponStatType.FireRate] = (0.02f, 3f, false),
+            [WeaponStaticData.WeaponStatType.Overheat] = (0.5f, 30f, false),
+            [WeaponStaticData.WeaponStatType.CoolDown] = (0.1f, 30f, false),
+            [WeaponStaticData.WeaponStatType.Reload] = (0.05f, 10f, false),
+            [WeaponStaticData.WeaponStatType.Accuracy] = (0f, 0.01f, false),
+            [WeaponStaticData.WeaponStatType.Capacity] = (1f, 200f, true),
+            [WeaponStaticData.WeaponStatType.AreaOfEffect] = (0.5f, 40f, false),
+        };
+        var bad = new List<string>();
+        foreach (var row in StaticDataManager.GetItemsForModel(RodezStaticDataMap.WEAPONSTATUPGRADEKEY)!.Cast<WeaponStatUpgradeStaticData>())
+        {
+            if (!weaponRanges.TryGetValue(row.statType, out var range)) continue;
+            if (row.statsValue < range.Min || row.statsValue > range.Max || (range.Whole && row.statsValue != MathF.Floor(row.statsValue)))
+                bad.Add($"{row.pk} = {row.statsValue}");
+        }
+        foreach (var row in StaticDataManager.GetItemsForModel(RodezStaticDataMap.DRONESTATUPGRADEKEY)!.Cast<RodezStatUpgradeStaticData>())
+        {
+            if (row.statType == ERodezStatType.CounterMeasures && row.statValue is < 1 or > 20) bad.Add($"{row.pk} = {row.statValue}");
+        }
+        Assert.True(bad.Count == 0, "stat values outside their units: " + string.Join(", ", bad));
+    }
+
     /// <summary>Every text key that the shipped records hand to the screens.</summary>
     private static IEnumerable<string> ShownKeys()
     {
