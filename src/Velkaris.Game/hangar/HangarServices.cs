@@ -105,6 +105,10 @@ public class HangarServices
         onYes();
     }
 
+    /// <summary>The loadout's attention notice (translated title and body); <paramref name="onOk"/> runs on its OK.</summary>
+    public virtual void OpenLoadoutAttention(string title, string body, Action onOk, string okLabelKey) =>
+        EngineLog.Log("loadout attention: " + title + " / " + body);
+
     /// <summary>The full-upgrade popup of a drone or a weapon.</summary>
     public virtual void OpenFullUpgrade(RodezStaticData? drone, WeaponStaticData? weapon)
     {

@@ -3,6 +3,7 @@ using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Framework.Templates;
 using Velkaris.Game.Ui.Widgets;
+using SlotType = Velkaris.Game.Static_Data.Drones.RodezLoadoutStaticData.ESlotType;
 
 namespace Velkaris.Game.Hangar;
 
@@ -58,6 +59,12 @@ public static class HangarTemplates
         loadout.RequirementScript = loadoutObject.GameObject.AddComponent<MissionRequirementScript>();
         screen.playerLoadout = loadout;
 
+        // Templates the loadout copies from: the tooltip balloon (kept inactive), the slot backgrounds.
+        var templates = UiFactory.CreateRect("Templates", t, new Vector2(10, 10));
+        var tooltip = ToolTips.BuildTemplate(templates.Transform, new Vector2(360, 90));
+        var backgrounds = SlotBackgrounds(templates.GameObject);
+        templates.GameObject.SetActive(false);
+
         Panel<CanvasBase>(loadoutObject.Transform, "Center", new Vector2(900, 200), new Vector2(0, 300), null, out var center);
         center.autoEnable = true;
         loadout.LoadOutCenter = center;
@@ -69,6 +76,11 @@ public static class HangarTemplates
         var alert = UiFactory.CreateImage("Alert", center.Transform, AlertColor, new Vector2(44, 44), new Vector2(-330, -45));
         TemplateKit.Label("Mark", alert.Transform, "!", 34, new Vector2(44, 44), Vector2.Zero, Color.Black);
         loadout.AlertObj = alert.GameObject;
+        loadout.m_alertImg = alert;
+        loadout.m_infoButton = alert.GameObject.AddComponent<Button>();
+        loadout.m_infoButton.TargetGraphic = alert;
+        loadout.ToolTipObj = tooltip;
+        loadout.TipsContainer = UiFactory.CreateRect("Tips", center.Transform, new Vector2(10, 10), new Vector2(-330, 10)).Transform;
         alert.GameObject.SetActive(false);
 
         loadout.m_RodezRepair = RepairPanel(loadoutObject.Transform, new Vector2(0, 115));
@@ -79,8 +91,9 @@ public static class HangarTemplates
         loadout.rightLoadOut = right;
         for (var i = 0; i < 6; i++)
         {
-            var parent = i < 3 ? left.Transform : right.Transform;
-            loadout.WeaponSlots.Add(SlotCard(parent, i, new Vector2(0, 205 - i % 3 * 205)));
+            var isLeft = i < 3;
+            var parent = isLeft ? left.Transform : right.Transform;
+            loadout.WeaponSlots.Add(SlotCard(parent, i, new Vector2(isLeft ? -210 : 210, 205 - i % 3 * 205), isLeft, tooltip, backgrounds));
         }
 
         Panel<CanvasBase>(loadoutObject.Transform, "Enhancements", new Vector2(900, 130), new Vector2(0, -230), null, out var boosters);
@@ -171,31 +184,115 @@ public static class HangarTemplates
         return repair;
     }
 
-    private static WeaponLoadoutButton SlotCard(Transform parent, int index, Vector2 position)
+    /// <summary>
+    /// A slot card: the closed card (slot type, thumbnail, rating) against its panel's inner edge, widening outwards
+    /// into the side area (weapon name, change and upgrade, the requirement row, the Any-slot category picker).
+    /// </summary>
+    private static WeaponLoadoutButton SlotCard(Transform parent, int index, Vector2 position, bool left, GameObject tooltip, WeaponBGList backgrounds)
     {
-        var card = UiFactory.CreateImage("WeaponSlot" + index, parent, CardColor, new Vector2(400, 180), position);
+        var edge = left ? 0f : 1f;
+        var sign = left ? 1f : -1f;
+        var card = UiFactory.CreateImage("WeaponSlot" + index, parent, CardColor, new Vector2(WeaponLoadoutPanelAnim.ClosedWidth, 180), position);
+        card.RectTransform.Pivot = new Vector2(edge, 0.5f);
         var button = card.GameObject.AddComponent<Button>();
         button.TargetGraphic = card;
+        var slotBg = UiFactory.CreateImage("SlotBg", card.Transform, Color.White, new Vector2(0, 0));
+        UiFactory.Stretch(slotBg.RectTransform);
+        slotBg.RaycastTarget = false;
+        var frame = UiFactory.CreateImage("Selection", card.Transform, new Color(1f, 0.8f, 0.3f, 0.9f), new Vector2(0, 0));
+        UiFactory.Stretch(frame.RectTransform);
+        frame.RectTransform.OffsetMin = new Vector2(-4, -4);
+        frame.RectTransform.OffsetMax = new Vector2(4, 4);
+        frame.RaycastTarget = false;
+        frame.Transform.SetSiblingIndex(0);
+
+        RectTransform Holder(string name, float width, float offset)
+        {
+            var holder = UiFactory.CreateRect(name, card.Transform, new Vector2(width, 180));
+            holder.AnchorMin = holder.AnchorMax = new Vector2(edge, 0.5f);
+            holder.Pivot = new Vector2(edge, 0.5f);
+            holder.AnchoredPosition = new Vector2(sign * offset, 0);
+            return holder;
+        }
+
+        var closed = Holder("Closed", WeaponLoadoutPanelAnim.ClosedWidth, 0);
+        var side = Holder("Side", WeaponLoadoutPanelAnim.OpenWidth - WeaponLoadoutPanelAnim.ClosedWidth, WeaponLoadoutPanelAnim.ClosedWidth);
+        card.GameObject.AddComponent<WeaponBGList>().WaponBGoList.AddRange(backgrounds.WaponBGoList);
+
         var slot = card.GameObject.AddComponent<WeaponLoadoutButton>();
         slot.m_WeaponSlotBtn = button;
-        slot.LoadoutName = TemplateKit.Label("SlotType", card.Transform, "", 26, new Vector2(380, 36), new Vector2(0, 65), TemplateKit.TitleColor);
-        slot.m_WepaonIcon = UiFactory.CreateImage("Icon", card.Transform, Color.White, new Vector2(90, 90), new Vector2(-140, 5));
+        slot.m_PanelRect = card.RectTransform;
+        slot.m_PanelCurve = AnimationCurve.SmoothThrough((0, 0), (1, 1));
+        slot.SlotBg = slotBg;
+        slot.WSelctionObj = frame.GameObject;
+        slot.WeaponBGObj = card.GameObject;
+        slot.SidePanel = side.GameObject;
+        slot.ToolTipObj = tooltip;
+        slot.TipsContainer = UiFactory.CreateRect("Tips", card.Transform, new Vector2(10, 10), new Vector2(0, 150)).Transform;
+        var c = closed.Transform;
+        slot.LoadoutName = TemplateKit.Label("SlotType", c, "", 22, new Vector2(130, 30), new Vector2(0, 70), TemplateKit.TitleColor);
+        var mask = UiFactory.CreateRect("Mask", c, new Vector2(96, 96), new Vector2(0, 8));
+        slot.MaskPanel = mask.GameObject;
+        slot.m_WepaonIcon = UiFactory.CreateImage("Icon", mask.Transform, Color.White, new Vector2(90, 90));
         slot.m_WepaonIcon.RaycastTarget = false;
-        var empty = TemplateKit.Label("Empty", card.Transform, T("Label_EmptySlot", "Empty"), 26, new Vector2(120, 90), new Vector2(-140, 5));
+        var empty = TemplateKit.Label("Empty", c, T("Label_EmptySlot", "Empty"), 24, new Vector2(120, 90), new Vector2(0, 8));
         slot.EmptyObj = empty.GameObject;
-        var missing = TemplateKit.Label("NotAvailable", card.Transform, T("Label_SlotNotAvailable", "—"), 40, new Vector2(380, 100), new Vector2(0, -20));
+        var missing = TemplateKit.Label("NotAvailable", c, T("Label_SlotNotAvailable", "—"), 40, new Vector2(130, 100), new Vector2(0, 0));
         slot.slotAv = missing.GameObject;
-        slot.WeaponName = TemplateKit.Label("WeaponName", card.Transform, "", 26, new Vector2(260, 44), new Vector2(60, 25));
-        slot.WeaponRating = TemplateKit.Label("Rating", card.Transform, "", 28, new Vector2(130, 40), new Vector2(20, -15), TemplateKit.TitleColor);
-        slot.MaxRating = TemplateKit.Label("MaxRating", card.Transform, "", 24, new Vector2(110, 40), new Vector2(125, -15));
-        slot.WeaponRecommeded = RecommendedRow(card.Transform, new Vector2(-95, -62), new Vector2(190, 46), false);
-        slot.m_UpgradeButton = UpgradeButton(card.Transform, new Vector2(100, -62), true);
-        slot.m_UpgradeButton.RectTransform().SizeDelta = new Vector2(180, 46);
-        var alert = UiFactory.CreateImage("Alert", card.Transform, AlertColor, new Vector2(36, 36), new Vector2(178, 68));
-        TemplateKit.Label("Mark", alert.Transform, "!", 28, new Vector2(36, 36), Vector2.Zero, Color.Black);
+        var rating = UiFactory.CreateRect("RatingPanel", c, new Vector2(130, 40), new Vector2(0, -68));
+        slot.RatingPanel = rating;
+        slot.WeaponRating = TemplateKit.Label("Rating", rating.Transform, "", 26, new Vector2(80, 40), new Vector2(-22, 0), TemplateKit.TitleColor);
+        slot.MaxRating = TemplateKit.Label("MaxRating", rating.Transform, "", 20, new Vector2(60, 40), new Vector2(42, 0));
+        var alert = UiFactory.CreateImage("Alert", c, AlertColor, new Vector2(34, 34), new Vector2(sign * 50, 68));
+        TemplateKit.Label("Mark", alert.Transform, "!", 26, new Vector2(34, 34), Vector2.Zero, Color.Black);
         slot.AlertObj = alert.GameObject;
+        slot.m_alertImg = alert;
+        slot.m_infoButton = alert.GameObject.AddComponent<Button>();
+        slot.m_infoButton.TargetGraphic = alert;
         alert.GameObject.SetActive(false);
+
+        var sd = side.Transform;
+        slot.WeaponName = TemplateKit.Label("WeaponName", sd, "", 26, new Vector2(310, 40), new Vector2(0, 60));
+        slot.WeaponChnageBtn = TemplateKit.Button("Change", sd, T("Label_Change", "Change"), new Vector2(150, 50), new Vector2(-80, 5), out _, TemplateKit.SecondaryButtonColor);
+        slot.m_UpgradeButton = UpgradeButton(sd, new Vector2(80, 5), true);
+        slot.m_UpgradeButton.RectTransform().SizeDelta = new Vector2(150, 50);
+        slot.WeaponRecommeded = RecommendedRow(sd, new Vector2(0, -58), new Vector2(310, 48), false);
+        slot.AnySlot = AnyPicker(card.Transform, edge);
         return slot;
+    }
+
+    /// <summary>The Any slot's category picker: Cannon, Missile, Rocket and Bomb.</summary>
+    private static AnySlotButtonScript AnyPicker(Transform card, float edge)
+    {
+        var holder = UiFactory.CreateImage("AnySlot", card, PanelColor, new Vector2(320, 170));
+        holder.RectTransform.AnchorMin = holder.RectTransform.AnchorMax = new Vector2(edge, 0.5f);
+        holder.RectTransform.Pivot = new Vector2(edge, 0.5f);
+        holder.RectTransform.AnchoredPosition = new Vector2(edge == 0 ? WeaponLoadoutPanelAnim.ClosedWidth + 5 : -WeaponLoadoutPanelAnim.ClosedWidth - 5, 0);
+        var picker = holder.GameObject.AddComponent<AnySlotButtonScript>();
+        TemplateKit.Label("Title", holder.Transform, T("Label_PickCategory", "Pick a weapon kind"), 22, new Vector2(300, 30), new Vector2(0, 65));
+        Button Pick(string key, string fallback, Vector2 at) =>
+            TemplateKit.Button(key, holder.Transform, T(key, fallback), new Vector2(145, 52), at, out _, TemplateKit.SecondaryButtonColor);
+        picker.CannonBnt = Pick("Label_Cannon", "Cannon", new Vector2(-76, 18));
+        picker.MissileBtn = Pick("Label_Missile", "Missile", new Vector2(76, 18));
+        picker.RocketBtn = Pick("Label_Rocket", "Rocket", new Vector2(-76, -45));
+        picker.BombBnt = Pick("Label_Bomb", "Bomb", new Vector2(76, -45));
+        holder.GameObject.SetActive(false);
+        return picker;
+    }
+
+    /// <summary>The card backgrounds of the slot types: a tint of the slot's kind behind an open card.</summary>
+    private static WeaponBGList SlotBackgrounds(GameObject holder)
+    {
+        var list = holder.AddComponent<WeaponBGList>();
+        (SlotType Type, Color Color)[] tints =
+        [
+            (SlotType.Cannon, new Color(0.22f, 0.3f, 0.42f, 1f)), (SlotType.Missile, new Color(0.38f, 0.24f, 0.2f, 1f)),
+            (SlotType.Rocket, new Color(0.36f, 0.3f, 0.16f, 1f)), (SlotType.Bomb, new Color(0.3f, 0.2f, 0.34f, 1f)),
+            (SlotType.Sniper, new Color(0.2f, 0.34f, 0.28f, 1f)), (SlotType.Special, new Color(0.34f, 0.2f, 0.3f, 1f)),
+            (SlotType.Any, new Color(0.28f, 0.28f, 0.32f, 1f)),
+        ];
+        foreach (var (type, color) in tints) list.WaponBGoList.Add(new WeaponBgInfo { m_type = type, m_color = color });
+        return list;
     }
 
     private static RectTransform RectTransform(this Behaviour behaviour) => Velkaris.Engine.UI.RectTransform.Of(behaviour.GameObject);
@@ -408,13 +505,46 @@ public static class HangarTemplates
     {
         TemplateKit.FullScreenRoot(root, new Color(0, 0, 0, 0.35f));
         var panel = root.AddComponent<RequiredRodezPopUpScript>();
-        var dialog = TemplateKit.Dialog(root.Transform, new Vector2(900, 300));
-        dialog.RectTransform.AnchoredPosition = new Vector2(0, -330);
+        var dialog = TemplateKit.Dialog(root.Transform, new Vector2(900, 400));
+        dialog.RectTransform.AnchoredPosition = new Vector2(0, -290);
         panel.panelAnimators.Add(TemplateKit.PopupTweens(dialog.GameObject));
-        panel.Title = TemplateKit.Label("Title", dialog.Transform, "", 44, new Vector2(860, 70), new Vector2(0, 105));
-        panel.requiredName = TemplateKit.Label("Required", dialog.Transform, "", 32, new Vector2(860, 60), new Vector2(0, 35));
-        panel.RatingText = TemplateKit.Label("Rating", dialog.Transform, "", 28, new Vector2(860, 50), new Vector2(0, -20), TemplateKit.TitleColor);
-        panel.m_PanelCloseButton = TemplateKit.Button("Close", dialog.Transform, T("Label_OK", "OK"), new Vector2(260, 74), new Vector2(0, -100), out _);
+        panel.Title = TemplateKit.Label("Title", dialog.Transform, "", 44, new Vector2(860, 70), new Vector2(0, 150));
+        panel.requiredName = TemplateKit.Label("Required", dialog.Transform, "", 32, new Vector2(860, 60), new Vector2(0, 85));
+        panel.RatingText = TemplateKit.Label("Rating", dialog.Transform, "", 28, new Vector2(860, 50), new Vector2(0, 35), TemplateKit.TitleColor);
+        panel.DSlotUI = SlotSummaryWidget(dialog.Transform, new Vector2(0, -45));
+        panel.m_PanelCloseButton = TemplateKit.Button("Close", dialog.Transform, T("Label_OK", "OK"), new Vector2(260, 74), new Vector2(0, -145), out _);
+    }
+
+    /// <summary>A slot summary: one icon and label per slot type, then the slot count.</summary>
+    public static RodezSlotUI SlotSummaryWidget(Transform parent, Vector2 position)
+    {
+        var holder = UiFactory.CreateImage("SlotSummary", parent, CardColor, new Vector2(860, 80), position);
+        var widget = holder.GameObject.AddComponent<RodezSlotUI>();
+        widget.m_SlotList.AddRange(SlotEntries(holder.Transform, [SlotType.Cannon, SlotType.Missile, SlotType.Rocket, SlotType.Bomb, SlotType.Sniper, SlotType.Special],
+            new Vector2(-330, 0), 110));
+        widget.m_WeaponSlots = TemplateKit.Label("Count", holder.Transform, "", 24, new Vector2(160, 40), new Vector2(350, 0), TemplateKit.TitleColor);
+        return widget;
+    }
+
+    /// <summary>Slot summary entries in a row: an icon over a label, the special slot with its mark above.</summary>
+    public static List<RodezSlots> SlotEntries(Transform parent, SlotType[] types, Vector2 start, float pitch)
+    {
+        var entries = new List<RodezSlots>();
+        for (var i = 0; i < types.Length; i++)
+        {
+            var at = start + new Vector2(i * pitch, 0);
+            var icon = UiFactory.CreateImage("Slot" + types[i], parent, Color.White, SlotSummary.HasNoSize, at + new Vector2(0, 14));
+            icon.RaycastTarget = false;
+            var label = TemplateKit.Label("Label" + types[i], parent, T("Label_" + types[i], types[i].ToString()), 20, new Vector2(pitch, 28), at + new Vector2(0, -16));
+            GameObject? mark = null;
+            if (types[i] == SlotType.Special)
+            {
+                mark = TemplateKit.Label("SpecialMark", parent, "★", 18, new Vector2(30, 24), at + new Vector2(30, 14), TemplateKit.TitleColor).GameObject;
+                mark.SetActive(false);
+            }
+            entries.Add(new RodezSlots { SlotType = types[i], m_Icon = icon, m_Label = label, m_SpecialMark = mark });
+        }
+        return entries;
     }
 
     private static void BuildEnergyPopup(GameObject root)

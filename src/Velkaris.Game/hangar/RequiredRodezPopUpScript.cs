@@ -26,6 +26,7 @@ public class RequiredRodezPopUpScript : AnimatedPopupPanel
     public Color TitleColor;
     public GameObject? _currentObj;
     public RodezStaticData? _dronData;
+    public RodezSlotUI? DSlotUI;
 
     public static StructMissionRequirementData? structData => s_structData;
     public static bool IsMust => s_isMust;
@@ -52,6 +53,7 @@ public class RequiredRodezPopUpScript : AnimatedPopupPanel
         UpdateData();
         if (s_structData is { m_rodezPk: not TypeInfoScript.RodezType.None } entry) StartCoroutine(DelayedSetUnit(entry.m_rodezPk.ToString()));
         ShowRating();
+        if (_dronData is not null) DSlotUI?.RodezStats(_dronData, true);
     }
 
     public void UpdateData()

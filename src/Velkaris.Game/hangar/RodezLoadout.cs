@@ -6,6 +6,7 @@ using Velkaris.Game.Player.Energy;
 using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Ui.Animation;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Widgets;
@@ -78,6 +79,14 @@ public class RodezLoadout : Behaviour
     public bool IsRodezPopUp, _IsMust, IsEnabelChnageButtonForRodez, IsChnageRequiredToSelectedRodez;
     public float oldRating;
     public string _TipsMessage = "";
+    public GameObject? ToolTipObj;
+    public Transform? TipsContainer;
+    public ToolTips? Tips;
+    public Image? m_alertImg, m_glowImg;
+    public Sprite? m_alertSprite, m_warningSprite;
+    public Color m_alertColor = new(1f, 0.62f, 0.2f, 1f);
+    public Color m_warningColor = new(0.95f, 0.22f, 0.15f, 1f);
+    private ValueTween? _statusBlink;
 
     /// <summary>Whether the loadout is complete (side panels and Play shown).</summary>
     public bool IsComplete { get; private set; }
@@ -97,6 +106,7 @@ public class RodezLoadout : Behaviour
         _subscribed = true;
         RodezChangeBtn?.OnClick.AddListener(ChangeRodez);
         m_readyButton?.OnClick.AddListener(() => GoToMissionScreen());
+        m_infoButton?.OnClick.AddListener(OnInfoClick);
         OnRefreshPlayerName();
     }
 
@@ -118,6 +128,25 @@ public class RodezLoadout : Behaviour
         RequiredWeaponList.Clear();
         RequiredRodez = null;
         BoosterList.Clear();
+        if (TipsContainer)
+            for (var i = TipsContainer!.ChildCount - 1; i >= 0; i--) Destroy(TipsContainer.GetChild(i).GameObject);
+        Tips = null;
+    }
+
+    public void OnInfoClick() => Tips?.OnPlayInfo();
+
+    /// <summary>Blinks the status line: down to alpha 0.3 and back, ten times.</summary>
+    public void PlayTextAnim()
+    {
+        if (RecommendationStatus is not { } status || !status) return;
+        _statusBlink ??= status.GameObject.GetComponent<ValueTween>() ?? status.GameObject.AddComponent<ValueTween>();
+        _statusBlink.Kind = ValueTween.TweenKind.Fade;
+        _statusBlink.From = new System.Numerics.Vector4(status.Color.A, 0, 0, 0);
+        _statusBlink.To = new System.Numerics.Vector4(0.3f, 0, 0, 0);
+        _statusBlink.Duration = 0.3f;
+        _statusBlink.Loops = 9;
+        _statusBlink.Yoyo = true;
+        _statusBlink.Restart();
     }
 
     public void OnRefreshPlayerName()
@@ -214,8 +243,8 @@ public class RodezLoadout : Behaviour
         IsChnageRequiredToSelectedRodez = false;
         if (RequiredRodez is null)
         {
-            RefreshVKMode();
             Complete();
+            RefreshVKMode();
             return;
         }
         if (_IsMust && RequirementScript!.IsMoreThanOneRodez) IsEnabelChnageButtonForRodez = true;
@@ -260,11 +289,12 @@ public class RodezLoadout : Behaviour
     /// <summary>Completes the loadout once the drone is settled (also the required-drone popup's close).</summary>
     public void ShowRodezReCommended(bool _)
     {
-        UpdateWeaponList(true);
-        RefreshLoadout();
         // A mandatory requirement met by no other listed drone keeps Play hidden while another drone is selected.
+        // The side panels show first, so that the cards' alerts and tooltips come up on a visible loadout.
         if (IsEnabelChnageButtonForRodez || !_IsMust || RequiredRodez is null || RequiredRodez.m_rodezPk == RodezType.None
             || RequiredRodez.m_rodezPk == selectedRodez) Complete();
+        UpdateWeaponList(true);
+        RefreshLoadout();
     }
 
     private void Complete()
@@ -409,11 +439,67 @@ public class RodezLoadout : Behaviour
         UpdatePlayBtnStatus();
         SetWeaponRecommended();
         RequiredMsg(RequiredRodez);
+        Tips?.OnCloseInfo();
+        var r = RequiredRodez?.m_currentrating ?? 0;
+        if (r > 0)
+        {
+            // The tooltip is rebuilt only when the entry's rating moved since the last build.
+            if (r == oldRating) return;
+            oldRating = r;
+        }
         var mission = RequirementScript?.MissionRodezRating ?? 0;
         var current = selectedRodezData?.GetRodezCurrentRating() ?? 0;
-        var show = _IsMust ? current < mission && RequiredRodez is { m_ActionRequired: not RecommendationAction.NoAction }
-            : current < Math.Max(RequiredRodez?.m_currentrating ?? 0, mission) || !IsRodezTierMatching;
-        AlertObj?.SetActive(show);
+        ToolTipsType type;
+        if (_IsMust)
+        {
+            if (current >= mission)
+            {
+                AlertObj?.SetActive(false);
+                type = ToolTipsType.NONE;
+            }
+            else
+            {
+                if (RequiredRodez is { m_ActionRequired: not RecommendationAction.NoAction }) SetAlert(true);
+                else AlertObj?.SetActive(false);
+                type = ToolTipsType.WARNING;
+            }
+        }
+        else
+        {
+            var threshold = Math.Max(r, mission);
+            if (current >= threshold && IsRodezTierMatching) AlertObj?.SetActive(false);
+            else SetAlert(false);
+            if (IsRodezTierMatching && selectedRodezData is { } drone && !drone.ISMAxUpgradeDone())
+                _TipsMessage = Format("Key_RodezWaringTips", Num(current), Num(threshold));
+            type = ToolTipsType.ALERT;
+        }
+        if (GameObject.ActiveInHierarchy) StartCoroutine(AddTips(type, AlertObj is not null && AlertObj.ActiveSelf));
+    }
+
+    public void SetAlert(bool isMust)
+    {
+        AlertObj?.SetActive(true);
+        var sprite = isMust ? m_warningSprite : m_alertSprite;
+        if (m_alertImg && sprite is not null) m_alertImg!.Sprite = sprite;
+        if (m_glowImg) m_glowImg!.Color = isMust ? m_warningColor : m_alertColor;
+        else if (m_alertImg) m_alertImg!.Color = isMust ? m_warningColor : m_alertColor;
+    }
+
+    /// <summary>Half a second later, a shown alert brings up the tooltip balloon (made on first use).</summary>
+    private IEnumerator AddTips(ToolTipsType type, bool flag)
+    {
+        yield return new WaitForSeconds(0.5f);
+        if (!flag) yield break;
+        if (Tips is null && ToolTipObj && TipsContainer)
+        {
+            var balloon = EngineObject.Instantiate(ToolTipObj!, TipsContainer!);
+            balloon.SetActive(true);
+            balloon.Transform.LocalScale = System.Numerics.Vector3.Zero;
+            Tips = balloon.GetComponent<ToolTips>();
+        }
+        if (Tips is null) yield break;
+        Tips.Init(type, _TipsMessage);
+        Tips.OnPlayInfo();
     }
 
     private void RequiredMsg(StructMissionRequirementData? entry)

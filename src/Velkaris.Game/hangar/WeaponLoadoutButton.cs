@@ -1,9 +1,13 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Weapons;
+using Velkaris.Game.Ui.Animation;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
 using SlotType = Velkaris.Game.Static_Data.Drones.RodezLoadoutStaticData.ESlotType;
@@ -14,23 +18,40 @@ namespace Velkaris.Game.Hangar;
 
 /// <summary>
 /// One weapon slot card of the mission loadout: the slot's type, the weapon in it with its thumbnail and rating,
-/// an alert when the mission's requirement for its category is not met; a tap opens weapon selection with the
-/// weapons this slot takes. Slots the drone lacks show their type name greyed out.
+/// an alert with a tooltip when the mission's requirement for its category is not met or a better weapon is owned,
+/// and the requirement's row. A tap on a card with a weapon opens its side panel (change and upgrade); a card
+/// without one goes to weapon selection with the weapons this slot takes (an Any slot asks for a category first).
+/// Slots the drone lacks show their type name greyed out.
 /// </summary>
-public class WeaponLoadoutButton : Behaviour
+public class WeaponLoadoutButton : WeaponLoadoutPanelAnim
 {
     public const string ThumbnailFolder = "WeaponThumbnails/";
 
-    public Button? m_WeaponSlotBtn;
+    public GameObject? WeaponBGObj;
     public Image? m_WepaonIcon;
     public GameObject? EmptyObj;
     public GameObject? slotAv;
     public GameObject? AlertObj;
+    public GameObject? MaskPanel;
+
+    /// <summary>The part of the card shown only while its side panel is open.</summary>
+    public GameObject? SidePanel;
+    public GameObject? ToolTipObj;
+    public Transform? TipsContainer;
+    public RectTransform? RatingPanel;
     public RichText? LoadoutName, WeaponName, WeaponRating, MaxRating;
+    public Button? WeaponChnageBtn, m_infoButton;
     public LevelUpgradeButtonScript? m_UpgradeButton;
     public Recommended? WeaponRecommeded;
     public Color DefaultLableCol = new(0.95f, 0.95f, 0.95f, 1f);
     public Color DisableLabelColor = new(0.5f, 0.5f, 0.55f, 1f);
+    public Sprite? defaultSprite;
+    public Image? m_alertImg, m_glowImg;
+    public Sprite? m_alertSprite, m_warningSprite;
+    public Color m_alertColor = new(1f, 0.62f, 0.2f, 1f);
+    public Color m_warningColor = new(0.95f, 0.22f, 0.15f, 1f);
+    public ToolTips? Tips;
+    public WeaponBGList? bgList;
 
     public RodezStaticData? selectedRodezData;
     public SlotType weaponSlotName = SlotType.NotAvailable;
@@ -43,8 +64,16 @@ public class WeaponLoadoutButton : Behaviour
     public bool IsRodezEquiped = true;
     public bool IsRodezHasWeapon = true;
     public string _TipsMessage = "";
+    public Vector2 DefaltRatingPanelMin = new(0, 0.5f);
     private bool _isTierMatching = true;
     private bool _isSlotLock;
+    private bool _isTweenActive;
+    private float _oldRatingVal;
+    private int _anySlot;
+    private ValueTween? _ratingPop;
+
+    /// <summary>The category picked on an Any slot (None when none).</summary>
+    public WeaponCategory AnySlotCategory => (WeaponCategory)_anySlot;
 
     /// <summary>The slot type's weapon category (None for NotAvailable, Locked and Any).</summary>
     public WeaponCategory GetWeapCat => Enum.TryParse<WeaponCategory>(weaponSlotName.ToString(), out var c) && Enum.IsDefined(c) ? c : WeaponCategory.None;
@@ -55,7 +84,34 @@ public class WeaponLoadoutButton : Behaviour
 
     public WeaponType GetWeaponType => equipedWeapon;
 
-    protected override void Awake() => m_WeaponSlotBtn?.OnClick.AddListener(PlayPanelAnim);
+    /// <summary>Whether the rating text's pop is playing.</summary>
+    public bool IsRatingPopPlaying => _isTweenActive;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (!bgList && WeaponBGObj) bgList = WeaponBGObj!.GetComponent<WeaponBGList>();
+        WeaponChnageBtn?.OnClick.AddListener(OnSlotBtnClick);
+        m_infoButton?.OnClick.AddListener(OnInfoClick);
+        // Bound at creation, not on the first frame: a card built and tapped within one frame still answers.
+        m_WeaponSlotBtn?.OnClick.AddListener(PlayPanelAnim);
+        MessageManagerScript.OnAnyWeaponSelect += OnSelectAnySlot;
+        SidePanel?.SetActive(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        MessageManagerScript.OnAnyWeaponSelect -= OnSelectAnySlot;
+        base.OnDestroy();
+        if (m_WepaonIcon) m_WepaonIcon!.Sprite = null;
+        if (SlotBg) SlotBg!.Sprite = null;
+        weaponsList.Clear();
+        UnlockweaponsList.Clear();
+        if (Tips) Destroy(Tips!.GameObject);
+        Tips = null;
+    }
+
+    protected override void OnPanelStateChanged(bool open) => SidePanel?.SetActive(open);
 
     public void Init(RodezStaticData? drone, SlotType slot, int index, SlotType dummy)
     {
@@ -63,20 +119,29 @@ public class WeaponLoadoutButton : Behaviour
         weaponSlotName = slot;
         m_SlotIndex = index;
         foreach (var label in new[] { LoadoutName, WeaponName, WeaponRating, MaxRating }) if (label) label!.Text = "";
+        if (SlotBg) SlotBg!.Sprite = null;
         equipedWeaponData = null;
         recommandedWeaponData = null;
         equipedWeapon = WeaponType.None;
         IsRodezEquiped = IsRodezHasWeapon = _isTierMatching = true;
         _TipsMessage = "";
         AlertObj?.SetActive(false);
-        WeaponRecommeded?.GameObject.SetActive(false);
-        m_UpgradeButton?.GameObject.SetActive(false);
         slotAv?.SetActive(false);
+        HideActions();
+        WeaponChnageBtn?.GameObject.SetActive(true);
+        m_UpgradeButton?.GameObject.SetActive(true);
+        ResetDefaultSize();
+        if (m_WepaonIcon) m_WepaonIcon!.Enabled = true;
         EmptyObj?.SetActive(false);
+        if (WeaponBGList.GetWeponBgInfo(bgList, slot) is { } bg && SlotBg)
+        {
+            if (bg.m_icon is not null) SlotBg!.Sprite = bg.m_icon;
+            SlotBg!.Color = bg.m_color;
+        }
         WeaponListBySlotType();
         if (slot != SlotType.NotAvailable)
         {
-            if (LoadoutName) LoadoutName!.Text = LocalizationPlatform.GetTranslatedText("Label_" + slot);
+            if (LoadoutName) LoadoutName!.Text = LocalizationPlatform.GetTranslatedText(RodezLoadoutStaticData.ConvertSlotTypeToLocalizedKey(slot));
             GetSelectedWeaponData();
         }
         else
@@ -86,19 +151,45 @@ public class WeaponLoadoutButton : Behaviour
                 LoadoutName!.Text = LocalizationPlatform.GetTranslatedText(dummy == SlotType.NotAvailable ? "Label_NA" : "Label_" + dummy);
                 LoadoutName.Color = DisableLabelColor;
             }
-            if (m_WepaonIcon) m_WepaonIcon!.Enabled = false;
+            if (m_WepaonIcon)
+            {
+                m_WepaonIcon!.Sprite = defaultSprite;
+                m_WepaonIcon.Enabled = defaultSprite is not null;
+            }
+            MaskPanel?.SetActive(false);
             slotAv?.SetActive(true);
         }
         if (m_WeaponSlotBtn) m_WeaponSlotBtn!.Interactable = true;
     }
 
-    /// <summary>The owned weapons that fit this slot, and those on sale.</summary>
+    private void HideActions()
+    {
+        WeaponChnageBtn?.GameObject.SetActive(false);
+        m_UpgradeButton?.GameObject.SetActive(false);
+        WeaponRecommeded?.GameObject.SetActive(false);
+        AnySlot?.GameObject.SetActive(false);
+    }
+
+    /// <summary>The weapons this slot offers: those of the mode's family that fit it, owned or on sale.</summary>
     public void WeaponListBySlotType()
     {
         weaponsList.Clear();
         UnlockweaponsList.Clear();
         if (weaponSlotName is SlotType.NotAvailable or SlotType.Locked) return;
-        foreach (var weapon in StaticDataFinder.GetAllWeapons(PersistentDataManager._gameMode))
+        var all = StaticDataFinder.GetAllWeapons(PersistentDataManager._gameMode);
+        if (weaponSlotName == SlotType.Any)
+        {
+            AnySlot?.AddWeaponData([.. all], m_SlotIndex);
+            return;
+        }
+        SetWeaponData(all);
+    }
+
+    /// <summary>Adds the weapons that fit the slot: owned ones to both lists, on-sale ones to the offer only.</summary>
+    public void SetWeaponData(IEnumerable<WeaponStaticData> list)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        foreach (var weapon in list)
         {
             if (weaponSlotName != SlotType.Any && weapon.type.ToString() != weaponSlotName.ToString()) continue;
             if (PersistentDataManager.IsWeaponUnlocked(weapon.pk))
@@ -112,9 +203,8 @@ public class WeaponLoadoutButton : Behaviour
 
     private void GetSelectedWeaponData()
     {
-        var drone = selectedRodezData?.pk;
         _isSlotLock = selectedRodezData is not null && PersistentDataManager.ISRodezSlotLock(selectedRodezData, weaponSlotName);
-        equipedWeapon = PersistentDataManager.GetWeaponInSlot(drone, m_SlotIndex);
+        equipedWeapon = PersistentDataManager.GetWeaponInSlot(selectedRodezData?.pk, m_SlotIndex);
         if (equipedWeapon == WeaponType.None || _isSlotLock)
         {
             IsRodezHasWeapon = false;
@@ -123,19 +213,29 @@ public class WeaponLoadoutButton : Behaviour
         }
         IsRodezHasWeapon = true;
         equipedWeaponData = StaticDataFinder.GetWeapon(equipedWeapon.ToString());
-        if (equipedWeaponData is { } weapon)
-        {
-            if (WeaponName) WeaponName!.Text = LocalizationPlatform.GetTranslatedText(weapon.nameKey);
-            if (LoadoutName) LoadoutName!.Color = DefaultLableCol;
-            SetWeaponIcon(weapon.TextureName);
-            SetRating(weapon);
-            if (PersistentDataManager.IsWeaponUnlocked(weapon.pk)) m_UpgradeButton?.SetUpgradeLevel(weapon);
-        }
+        if (equipedWeaponData is not null) RefreshWeaponStats();
+        UpdateUpgradeBtn();
         _isTierMatching = PersistentDataManager.isWeaponTierMatching(equipedWeapon.ToString());
+    }
+
+    private void RefreshWeaponStats()
+    {
+        if (equipedWeaponData is not { } weapon) return;
+        if (WeaponName) WeaponName!.Text = LocalizationPlatform.GetTranslatedText(weapon.nameKey);
+        if (LoadoutName) LoadoutName!.Color = DefaultLableCol;
+        SetWeaponIcon(weapon.TextureName);
+        SetRating(weapon);
+    }
+
+    private void UpdateUpgradeBtn()
+    {
+        if (equipedWeaponData is { } weapon && equipedWeapon != WeaponType.None && PersistentDataManager.IsWeaponUnlocked(weapon.pk))
+            m_UpgradeButton?.SetUpgradeLevel(weapon);
     }
 
     private void SetWeaponIcon(string name)
     {
+        MaskPanel?.SetActive(true);
         slotAv?.SetActive(false);
         if (!m_WepaonIcon) return;
         if (string.IsNullOrEmpty(name))
@@ -144,7 +244,8 @@ public class WeaponLoadoutButton : Behaviour
             EmptyObj?.SetActive(true);
             return;
         }
-        m_WepaonIcon!.Sprite = ResourcesHelper.LoadResource<Sprite>(ThumbnailFolder + name);
+        var path = ThumbnailFolder + name;
+        if (m_WepaonIcon!.Sprite?.Name != path) m_WepaonIcon.Sprite = ResourcesHelper.LoadResource<Sprite>(path);
         m_WepaonIcon.Enabled = true;
         EmptyObj?.SetActive(false);
     }
@@ -158,16 +259,46 @@ public class WeaponLoadoutButton : Behaviour
             return;
         }
         var current = weapon.GetWeaponCurrentRating();
+        if (MaxRating)
+        {
+            MaxRating!.Enabled = true;
+            MaxRating.Text = "/" + Num(top);
+        }
         if (current >= top)
         {
-            if (WeaponRating) WeaponRating!.Text = "Max - " + top;
-            if (MaxRating) MaxRating!.Text = "";
+            if (WeaponRating) WeaponRating!.Text = "Max - " + Num(top);
+            if (MaxRating) MaxRating!.Enabled = false;
+            return;
         }
-        else
+        if (WeaponRating) WeaponRating!.Text = Num(current);
+        if (!_isTweenActive && current != _oldRatingVal)
         {
-            if (WeaponRating) WeaponRating!.Text = current.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            if (MaxRating) MaxRating!.Text = "/" + top.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            _oldRatingVal = current;
+            PlayTweenText();
         }
+    }
+
+    private static string Num(float value) => value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Pops the rating text: up to 1.5 times its size and back, four times, on unscaled time.</summary>
+    private void PlayTweenText()
+    {
+        if (!WeaponRating) return;
+        _ratingPop ??= WeaponRating!.GameObject.GetComponent<ValueTween>() ?? WeaponRating.GameObject.AddComponent<ValueTween>();
+        _ratingPop.Kind = ValueTween.TweenKind.Scale;
+        _ratingPop.From = Vector4.One;
+        _ratingPop.To = new Vector4(1.5f, 1.5f, 1.5f, 1);
+        _ratingPop.Duration = 0.15f;
+        _ratingPop.Loops = 3;
+        _ratingPop.Yoyo = true;
+        _ratingPop.IgnoreTimeScale = true;
+        _ratingPop.OnFinished = () =>
+        {
+            _isTweenActive = false;
+            WeaponRating!.Transform.LocalScale = Vector3.One;
+        };
+        _isTweenActive = true;
+        _ratingPop.Restart();
     }
 
     /// <summary>Whether the loadout's drone is usable; the alert shows exactly when it is not.</summary>
@@ -177,52 +308,261 @@ public class WeaponLoadoutButton : Behaviour
         AlertObj?.SetActive(!active);
     }
 
-    /// <summary>Shows the alert when the slot's requirement needs an action or a better owned weapon exists.</summary>
+    /// <summary>Shows the slot's requirement: alert, tooltip and requirement row; a better owned weapon is pointed to.</summary>
     public void UpdateWeaponRecommended(StructMissionRequirementData entry, StructMissionRequirementData? better, bool isMust, bool several)
     {
         ArgumentNullException.ThrowIfNull(entry);
-        recommandedWeaponData = StaticDataFinder.GetWeapon((better ?? entry).m_wepaonPk.ToString());
-        if (WeaponRecommeded is not null)
+        var type = ToolTipsType.NONE;
+        if (entry.m_wepaonPk != WeaponType.None)
         {
-            WeaponRecommeded.CallBackToWeapon(this);
-            WeaponRecommeded.GameObject.SetActive(true);
-            WeaponRecommeded.SetData(better ?? entry, isMust, false);
+            WeaponListBySlotType();
+            GetSelectedWeaponData();
+            var candidate = UnlockweaponsList.FirstOrDefault(w => w.weaponPKAsEnum == entry.m_wepaonPk);
+            recommandedWeaponData = StaticDataFinder.GetWeapon(entry.m_wepaonPk.ToString());
+            var same = true;
+            if (candidate is not null && equipedWeaponData is not null)
+            {
+                same = equipedWeapon == candidate.weaponPKAsEnum;
+                RefreshWeaponStats();
+            }
+            else
+            {
+                ResetDefaultSize();
+                HideActions();
+                SetWeaponIcon(equipedWeaponData?.TextureName ?? "");
+            }
+            Tips?.OnCloseInfo();
+            if (isMust)
+            {
+                HideActions();
+                RequiredMsg(entry);
+                if (entry.m_ActionRequired != RecommendationAction.NoAction) SetAlert(true);
+                else AlertObj?.SetActive(false);
+                type = ToolTipsType.WARNING;
+            }
+            else if (equipedWeaponData is not null)
+            {
+                RequiredMsg(entry);
+                var threshold = Math.Max(entry.MinimumRating, entry.m_currentrating);
+                var rating = equipedWeaponData.GetWeaponCurrentRating();
+                if (same && rating >= threshold && _isTierMatching) AlertObj?.SetActive(false);
+                else SetAlert(false);
+                if (!same) _TipsMessage = Format("Key_WeaponTierMissMatch", LocalizationPlatform.GetTranslatedText(equipedWeaponData.nameKey));
+                else if (_isTierMatching) _TipsMessage = Format("Key_WeaponWaringTips", Num(rating), Num(threshold));
+                type = ToolTipsType.ALERT;
+            }
+            else if (recommandedWeaponData is not null)
+            {
+                RequiredMsg(entry);
+                SetAlert(false);
+                type = ToolTipsType.ALERT;
+            }
+            if (equipedWeaponData is not null && WeaponRecommeded is not null)
+            {
+                WeaponRecommeded.SetData(entry, isMust, several);
+                WeaponRecommeded.GameObject.SetActive(true);
+                WeaponRecommeded.CallBackToWeapon(this);
+                ShowPanelButton();
+            }
+            if (better is not null && entry.m_ActionRequired == RecommendationAction.NoAction)
+            {
+                recommandedWeaponData = StaticDataFinder.GetWeapon(better.m_wepaonPk.ToString());
+                _TipsMessage = Format("Key_BetterWeapon", LocalizationPlatform.GetTranslatedText(recommandedWeaponData?.nameKey ?? ""));
+                SetAlert(isMust);
+                equipedWeapon = WeaponType.None;
+            }
         }
-        var needsAction = entry.m_ActionRequired != RecommendationAction.NoAction || better is not null || !_isTierMatching;
-        AlertObj?.SetActive(needsAction);
-        if (!needsAction) return;
-        // A requirement may name no weapon (nothing left to suggest): the tip then names the category.
-        var name = recommandedWeaponData is { } w ? LocalizationPlatform.GetTranslatedText(w.nameKey)
-            : LocalizationPlatform.GetTranslatedText("Label_" + (entry.m_WeaponType != WeaponCategory.None ? entry.m_WeaponType.ToString() : weaponSlotName.ToString()));
-        _TipsMessage = string.Format(System.Globalization.CultureInfo.InvariantCulture,
-            LocalizationPlatform.GetTranslatedText(isMust ? "Key_WeaponWarningTips" : "Key_WeaponAlertTips"), name, entry.MinimumRating);
+        else if (entry.m_ActionRequired != RecommendationAction.NoAction)
+        {
+            // A requirement that names no weapon (nothing left to suggest): the tip names the category.
+            RequiredMsg(entry);
+            SetAlert(isMust);
+            type = isMust ? ToolTipsType.WARNING : ToolTipsType.ALERT;
+        }
+        if (GameObject.ActiveInHierarchy) StartCoroutine(AddTips(type, AlertObj is not null && AlertObj.ActiveInHierarchy));
     }
 
-    public void PlayPanelAnim()
+    private void RequiredMsg(StructMissionRequirementData entry)
     {
+        var weapon = equipedWeaponData ?? weaponsList.FirstOrDefault(w => w.weaponPKAsEnum == entry.m_wepaonPk) ?? recommandedWeaponData;
+        // Without a weapon to name (the slot is empty and the requirement's weapon is not offered here), the tip
+        // names the category the requirement asks for.
+        var name = weapon is not null ? LocalizationPlatform.GetTranslatedText(weapon.nameKey)
+            : LocalizationPlatform.GetTranslatedText("Label_" + (entry.m_WeaponType != WeaponCategory.None ? entry.m_WeaponType.ToString() : weaponSlotName.ToString()));
+        _TipsMessage = entry.m_ActionRequired switch
+        {
+            RecommendationAction.Upgrade => Format("Key_WeaponAlertTipsUpgrade", Num(equipedWeaponData?.GetWeaponCurrentRating() ?? 0),
+                Num(Math.Max(entry.MinimumRating, entry.m_currentrating))),
+            RecommendationAction.Equipped => Format("Key_WeaponAlertTipsEquip", name),
+            RecommendationAction.EquippedAndUpgrade => Format("Key_WeaponAlertTipsChange", name),
+            RecommendationAction.Purchase => Format("Key_WeaponAlertTipsPurchase", name),
+            _ => _TipsMessage,
+        };
+        if (!_isTierMatching) _TipsMessage = Format("Key_WeaponTierMissMatch", name);
+    }
+
+    private static string Format(string key, params object[] args)
+    {
+        var text = LocalizationPlatform.GetTranslatedText(key);
+        try
+        {
+            return string.Format(CultureInfo.InvariantCulture, text, args);
+        }
+        catch (FormatException)
+        {
+            return text;
+        }
+    }
+
+    public void SetAlert(bool isMust)
+    {
+        AlertObj?.SetActive(true);
+        var sprite = isMust ? m_warningSprite : m_alertSprite;
+        if (m_alertImg && sprite is not null) m_alertImg!.Sprite = sprite;
+        if (m_glowImg) m_glowImg!.Color = isMust ? m_warningColor : m_alertColor;
+        else if (m_alertImg) m_alertImg!.Color = isMust ? m_warningColor : m_alertColor;
+    }
+
+    private void ShowPanelButton()
+    {
+        if (IsRodezEquiped)
+        {
+            IsWeaponPanelOpen = WeaponRecommeded?.GetWeaponPanelOpen ?? false;
+            ResetPanelSize();
+            if (RatingPanel) RatingPanel!.AnchorMin = WeaponRecommeded?.IsButtonActive ?? false ? DefaltRatingPanelMin : Vector2.Zero;
+        }
+        else if (RatingPanel) RatingPanel!.AnchorMin = DefaltRatingPanelMin;
+    }
+
+    /// <summary>Half a second later, a shown alert brings up the tooltip balloon (made on first use).</summary>
+    private IEnumerator AddTips(ToolTipsType type, bool flag)
+    {
+        yield return new WaitForSeconds(0.5f);
+        if (!flag) yield break;
+        if (Tips is null && ToolTipObj && TipsContainer)
+        {
+            var balloon = EngineObject.Instantiate(ToolTipObj!, TipsContainer!);
+            balloon.SetActive(true);
+            balloon.Transform.LocalScale = Vector3.Zero;
+            Tips = balloon.GetComponent<ToolTips>();
+        }
+        if (Tips is null) yield break;
+        Tips.Init(type, _TipsMessage);
+        Tips.OnPlayInfo();
+    }
+
+    public void OnInfoClick() => Tips?.OnPlayInfo();
+
+    public override void PlayPanelAnim()
+    {
+        RodezLoadout.RaiseWeaponSlotBtnAnim(GameObject);
         if (!IsRodezEquiped)
         {
             ScreenFramework.Current.Services.SetSimpleOkPopUpInformation("WARNING", "Please Equiped the Zorov", null, false, null, "");
             F_PanelManager.Self<F_PanelManager>()?.CallFunction(PanelFunctions.ActivatePopUp, [ScreenTemplateNamesHangar.SimpleOk], null);
             return;
         }
-        OnSlotBtnClick();
+        if (IsRodezHasWeapon)
+        {
+            OnPanelTween();
+            return;
+        }
+        if (weaponSlotName != SlotType.Any)
+        {
+            OnSlotBtnClick();
+            return;
+        }
+        OnPanelTween();
+        if (equipedWeaponData is null) AnySlot?.GameObject.SetActive(true);
     }
 
-    /// <summary>Opens weapon selection with this slot's weapons; a slot with nothing to offer says so instead.</summary>
+    /// <summary>
+    /// The change: weapon selection with this slot's weapons (the equipped or recommended one shown first); a
+    /// locked slot asks for the slot upgrade, a slot the drone lacks explains itself, and a slot with nothing to
+    /// offer says so.
+    /// </summary>
     public void OnSlotBtnClick()
     {
-        if (weaponSlotName is SlotType.NotAvailable or SlotType.Locked || weaponsList.Count == 0)
+        if (selectedRodezData is null || !PersistentDataManager.isRodezUnlocked(selectedRodezData.pk)) return;
+        if (weaponSlotName == SlotType.Any && _anySlot == 0)
+        {
+            AnySlot?.GameObject.SetActive(true);
+            return;
+        }
+        _anySlot = 0;
+        if (!IsRodezEquiped) return;
+        if (IsRodezHasWeapon) PlayPanelAnim();
+        if (_isSlotLock)
+        {
+            F_PanelManager.Self<F_PanelManager>()?.ActivatePopUp([ScreenTemplateNamesHangar.SlotUpgrade]);
+            return;
+        }
+        if (weaponSlotName is SlotType.NotAvailable or SlotType.Locked)
+        {
+            HangarServices.Current.OpenLoadoutAttention(
+                LocalizationPlatform.GetTranslatedText("L_Atttention"),
+                Format("L_AttentionBody", LocalizationPlatform.GetTranslatedText(selectedRodezData.nameKey), LoadoutName?.Text ?? ""),
+                RodezHasNoLoadOut, "L_Proceed");
+            return;
+        }
+        if (weaponsList.Count == 0)
         {
             ScreenFramework.Current.Services.SetSimpleOkPopUpInformation("Label_NoWeaponTitle", "Label_NoWeaponForSlot", null, false, null, "");
             F_PanelManager.Self<F_PanelManager>()?.CallFunction(PanelFunctions.ActivatePopUp, [ScreenTemplateNamesHangar.SimpleOk], null);
             return;
         }
-        PersistentDataManager.DisableSlot = m_SlotIndex;
         PersistentDataManager.SetSelectedSlot(m_SlotIndex);
-        var current = equipedWeaponData ?? weaponsList[0];
-        MessageManagerScript.OnSelectWeaponSlotBtnEvent(weaponsList, current, current.weaponPKAsEnum);
-        CanvasLoadout.Instance?.SwitchToWaponSelectScreen(current.weaponPKAsEnum, current);
+        PersistentDataManager.DisableSlot = m_SlotIndex;
+        SortOffer();
+        if (equipedWeapon != WeaponType.None && equipedWeaponData is not null)
+        {
+            if (PersistentDataManager.m_RecommendedSlot != WeaponCategory.None && PersistentDataManager.m_RecommendedWeapon is { } recommended)
+            {
+                equipedWeaponData = recommended;
+                equipedWeapon = recommended.weaponPKAsEnum;
+            }
+            MessageManagerScript.OnSelectWeaponSlotBtnEvent(weaponsList, equipedWeaponData, equipedWeapon);
+        }
+        else
+        {
+            equipedWeaponData = recommandedWeaponData is not null && weaponsList.Contains(recommandedWeaponData) ? recommandedWeaponData : weaponsList[0];
+            MessageManagerScript.OnSelectWeaponSlotBtnEvent(weaponsList, equipedWeaponData, equipedWeapon);
+        }
+        CanvasLoadout.Instance?.SwitchToWaponSelectScreen(equipedWeaponData.weaponPKAsEnum, equipedWeaponData);
+    }
+
+    private void SortOffer()
+    {
+        if (weaponsList.Count > 0) weaponsList = [.. weaponsList.OrderBy(static w => w.GetSortedIndex())];
+    }
+
+    /// <summary>The attention popup's proceed: weapon selection for the weapon the slot holds (nothing without one).</summary>
+    public void RodezHasNoLoadOut()
+    {
+        SortOffer();
+        if (equipedWeapon == WeaponType.None || equipedWeaponData is null) return;
+        PersistentDataManager.DisableSlot = m_SlotIndex;
+        MessageManagerScript.OnSelectWeaponSlotBtnEvent(weaponsList, equipedWeaponData, equipedWeapon);
+        CanvasLoadout.Instance?.SwitchToWaponSelectScreen(equipedWeapon, equipedWeaponData);
+    }
+
+    public void CallBackFromRecommended() => OnSlotBtnClick();
+
+    /// <summary>A category picked on an Any slot: that category's weapons are offered and weapon selection opens.</summary>
+    public void OnSelectAnySlot(List<WeaponStaticData> list, WeaponCategory category, int slotIndex)
+    {
+        if (weaponSlotName != SlotType.Any || m_SlotIndex != slotIndex) return;
+        if (equipedWeaponData is not null && equipedWeaponData.type != category)
+        {
+            equipedWeapon = WeaponType.None;
+            equipedWeaponData = null;
+        }
+        if (!IsRodezHasWeapon) OnPanelTween();
+        _anySlot = (int)category;
+        weaponsList.Clear();
+        UnlockweaponsList.Clear();
+        SetWeaponData(list);
+        OnSlotBtnClick();
     }
 }
 
@@ -236,4 +576,7 @@ public static class ScreenTemplateNamesHangar
     public const string EnergyExhausted = "EnergyExaustNoPopup_UGUI";
     public const string GoToStore = "GoToStorePopUP_UGUI";
     public const string RepairPopup = "RodezRepairPopup_UGUI";
+    public const string SlotUpgrade = "SlotUpgradePopUP_UGUI";
+    public const string LoadoutAttention = "LoadoutAttentionPopUp";
+    public const string RodezInfo = "RodezInfoPopUp";
 }

@@ -21,6 +21,12 @@ public class MenuHangarServices : HangarServices
         F_PanelManager.Self<F_PanelManager>()?.CallFunction(PanelFunctions.GoToState, [D_Panel_Store.ScreenName], null);
     }
 
+    public override void OpenLoadoutAttention(string title, string body, Action onOk, string okLabelKey)
+    {
+        LoadoutAttention.SetPopUpInformationWithLocalize(title, body, onOk, false, okLabelKey);
+        F_PanelManager.Self<F_PanelManager>()?.CallFunction(PanelFunctions.ActivatePopUp, [ScreenTemplateNamesHangar.LoadoutAttention], null);
+    }
+
     public override void CreateGoToStore(CurrencyManagerScript.CurrencyType currency, int price) =>
         D_Panel_UpgradePopUp.CreateGoToStore((int)currency, price, null, null);
 }

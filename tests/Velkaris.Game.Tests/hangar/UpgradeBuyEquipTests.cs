@@ -88,6 +88,9 @@ public class UpgradeBuyEquipTests
         using var _ = scope;
         var stats = new List<string>();
         MessageManagerScript.IncStatEventList += (info, _, _) => stats.Add(info.m_StatsName);
+        // The weapon's upgrade sits in its card's side panel.
+        loadout.WeaponSlots[0].PlayPanelAnim();
+        scope.Player.Host.RunFrame();
         var button = loadout.WeaponSlots[0].m_UpgradeButton!;
 
         button.OnClickUpgrade();

@@ -6,14 +6,16 @@ namespace Velkaris.Game.Ui.Animation;
 /// A value tween configured on an object: over <see cref="Duration"/> seconds (after <see cref="Delay"/>) it moves
 /// one property of its object from a start value to an end value, linearly: the alpha of its graphic
 /// (<see cref="TweenKind.Fade"/>), the anchored position of its rectangle (<see cref="TweenKind.Move"/>), its
-/// local scale (<see cref="TweenKind.Scale"/>) or its graphic's colour (<see cref="TweenKind.Color"/>).
+/// local scale (<see cref="TweenKind.Scale"/>), its graphic's colour (<see cref="TweenKind.Color"/>) or the size of
+/// its rectangle (<see cref="TweenKind.Size"/>), eased by <see cref="Ease"/> when one is set.
 /// </summary>
 /// <remarks>
 /// It is built (the start value applied) on its first play. <see cref="Play"/> and <see cref="Pause"/> run and hold
 /// it in its current direction, <see cref="PlayForward"/> and <see cref="PlayBackwards"/> choose the direction,
 /// <see cref="Restart"/> starts it again from its beginning, and <see cref="Kill"/> completes it (or leaves it where
-/// it is) and ends it for good. <see cref="OnComplete"/> runs whenever it reaches either end. Game time unless
-/// <see cref="IgnoreTimeScale"/>; <see cref="Loops"/> −1 repeats for ever.
+/// it is) and ends it for good. <see cref="OnComplete"/> runs whenever it reaches either end, <see cref="OnFinished"/>
+/// once the last loop has played. Game time unless <see cref="IgnoreTimeScale"/>; <see cref="Loops"/> −1 repeats for
+/// ever; with <see cref="Yoyo"/> each loop plays back the way it came.
 /// </remarks>
 public class ValueTween : Behaviour
 {
@@ -23,6 +25,7 @@ public class ValueTween : Behaviour
         Move,
         Scale,
         Color,
+        Size,
     }
 
     public TweenKind Kind = TweenKind.Fade;
@@ -33,6 +36,12 @@ public class ValueTween : Behaviour
     /// <summary>Extra plays after the first (−1: for ever).</summary>
     public int Loops;
 
+    /// <summary>Each further loop runs the other way (there and back) instead of starting over.</summary>
+    public bool Yoyo;
+
+    /// <summary>Maps the linear progress (0…1) to the applied one; none is linear.</summary>
+    public AnimationCurve? Ease;
+
     /// <summary>Start and end values: x holds the alpha of a fade; x, y a position; x, y, z a scale.</summary>
     public Vector4 From;
     public Vector4 To = Vector4.One;
@@ -41,6 +50,9 @@ public class ValueTween : Behaviour
 
     /// <summary>Runs when the tween reaches its end (playing forwards) or its start (playing backwards).</summary>
     public Action? OnComplete;
+
+    /// <summary>Runs once when the tween stops after its last loop (not when it is killed).</summary>
+    public Action? OnFinished;
 
     private float _elapsed;
     private bool _backwards;
@@ -110,13 +122,20 @@ public class ValueTween : Behaviour
         Apply(Progress);
         var done = _backwards ? _elapsed <= 0 : _elapsed >= end;
         if (!done) return;
+        var finished = false;
         if (Loops < 0 || _loopsDone < Loops)
         {
             _loopsDone++;
-            _elapsed = _backwards ? end : 0;
+            if (Yoyo) _backwards = !_backwards;
+            else _elapsed = _backwards ? end : 0;
         }
-        else IsPlaying = false;
+        else
+        {
+            IsPlaying = false;
+            finished = true;
+        }
         OnComplete?.Invoke();
+        if (finished) OnFinished?.Invoke();
     }
 
     private void Build()
@@ -129,6 +148,7 @@ public class ValueTween : Behaviour
 
     private void Apply(float t)
     {
+        if (Ease is not null) t = Ease.Evaluate(t);
         switch (Kind)
         {
             case TweenKind.Fade:
@@ -145,6 +165,10 @@ public class ValueTween : Behaviour
                 break;
             case TweenKind.Color:
                 if (GetComponent<Graphic>() is { } graphic) graphic.Color = Color.Lerp(FromColor, ToColor, t);
+                break;
+            case TweenKind.Size:
+                var size = Vector4.Lerp(From, To, t);
+                if (GetComponent<RectTransform>() is { } sized) sized.SizeDelta = new Vector2(size.X, size.Y);
                 break;
         }
     }

@@ -1,0 +1,109 @@
+using Velkaris.Game.Ui.Animation;
+
+namespace Velkaris.Game.Hangar;
+
+/// <summary>The look of a tooltip balloon: advice or a mandatory requirement.</summary>
+public enum ToolTipsType
+{
+    NONE = -1,
+    ALERT = 0,
+    WARNING = 1,
+}
+
+/// <summary>
+/// The tooltip balloon of the loadout and its slot cards: a text in an advice- or warning-styled balloon that opens
+/// with its animation played forwards, closes with it played backwards, and closes by itself after
+/// <see cref="MaxAutoTime"/> seconds.
+/// </summary>
+public class ToolTips : Behaviour
+{
+    public RichText? infoText;
+    public Image? Bg, Arrow;
+    public Sprite? AlertBg, AlertArrow, WarningBg, WarningArrow;
+
+    /// <summary>Colours used where the balloon has no sprites of its own.</summary>
+    public Color AlertColor = new(0.95f, 0.6f, 0.2f, 0.97f);
+    public Color WarningColor = new(0.85f, 0.2f, 0.15f, 0.97f);
+
+    public ValueTween? InfoPanelAnim;
+    public float MaxAutoTime = 3f;
+    public float AutoTime;
+    private bool _isInfoClick;
+
+    public bool IsOpen => _isInfoClick;
+
+    public void Init(ToolTipsType type, string text)
+    {
+        switch (type)
+        {
+            case ToolTipsType.WARNING:
+                Style(WarningBg, WarningArrow, WarningColor);
+                break;
+            case ToolTipsType.ALERT:
+                Style(AlertBg, AlertArrow, AlertColor);
+                break;
+        }
+        if (infoText) infoText!.Text = text;
+    }
+
+    private void Style(Sprite? bg, Sprite? arrow, Color color)
+    {
+        if (Bg)
+        {
+            if (bg is not null) Bg!.Sprite = bg;
+            else Bg!.Color = color;
+        }
+        if (Arrow)
+        {
+            if (arrow is not null) Arrow!.Sprite = arrow;
+            else Arrow!.Color = color;
+        }
+    }
+
+    /// <summary>Opens a closed balloon, closes an open one.</summary>
+    public void OnPlayInfo()
+    {
+        AutoTime = 0;
+        var wasOpen = _isInfoClick;
+        _isInfoClick = !_isInfoClick;
+        if (!InfoPanelAnim) return;
+        if (wasOpen) InfoPanelAnim!.PlayBackwards();
+        else InfoPanelAnim!.PlayForward();
+    }
+
+    public void OnCloseInfo()
+    {
+        _isInfoClick = false;
+        if (InfoPanelAnim) InfoPanelAnim!.PlayBackwards();
+    }
+
+    protected override void Update()
+    {
+        if (!_isInfoClick) return;
+        if (AutoTime > MaxAutoTime) OnPlayInfo();
+        AutoTime += Time.DeltaTime;
+    }
+
+    /// <summary>The balloon template: a background, an arrow and the text, opening by scale.</summary>
+    public static GameObject BuildTemplate(Transform parent, System.Numerics.Vector2 size)
+    {
+        var bg = UiFactory.CreateImage("ToolTip", parent, new Color(0.95f, 0.6f, 0.2f, 0.97f), size);
+        bg.RaycastTarget = false;
+        var tips = bg.GameObject.AddComponent<ToolTips>();
+        tips.Bg = bg;
+        tips.Arrow = UiFactory.CreateImage("Arrow", bg.Transform, bg.Color, new System.Numerics.Vector2(22, 22), new System.Numerics.Vector2(0, -size.Y / 2 - 8));
+        tips.Arrow.RaycastTarget = false;
+        tips.Arrow.RectTransform.LocalEulerAngles = new System.Numerics.Vector3(0, 0, 45);
+        tips.infoText = Ui.Framework.Templates.TemplateKit.Label("Text", bg.Transform, "", 22, size - new System.Numerics.Vector2(16, 10),
+            System.Numerics.Vector2.Zero, Color.Black);
+        var open = bg.GameObject.AddComponent<ValueTween>();
+        open.Kind = ValueTween.TweenKind.Scale;
+        open.From = System.Numerics.Vector4.Zero;
+        open.To = System.Numerics.Vector4.One;
+        open.Duration = 0.2f;
+        open.IgnoreTimeScale = true;
+        tips.InfoPanelAnim = open;
+        bg.GameObject.SetActive(false);
+        return bg.GameObject;
+    }
+}

@@ -1,0 +1,212 @@
+using System.Numerics;
+using Velkaris.Game.Hangar;
+using Velkaris.Game.Player;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Ui.Framework;
+using Xunit;
+using SlotType = Velkaris.Game.Static_Data.Drones.RodezLoadoutStaticData.ESlotType;
+using WeaponCategory = Velkaris.Game.Static_Data.Weapons.WeaponStaticData.WeaponType;
+using WeaponType = Velkaris.Game.Mission.TypeInfoScript.WeaponType;
+
+namespace Velkaris.Game.Tests.Hangar;
+
+public class SlotCardTests
+{
+    /// <summary>The challenge hangar with DZ1 (Cannon, Missile) owned, a cannon and a missile in its two slots.</summary>
+    private static (HangarScreenScope Scope, RodezLoadout Loadout) ArmedHangar(params StructMissionRequirement[] rows)
+    {
+        var scope = new HangarScreenScope(5, 0, rows);
+        Game.Menus.MenuTemplates.RegisterAll(ScreenFramework.Current.Templates);
+        HangarTemplates.RegisterAll(ScreenFramework.Current.Templates);
+        scope.Player.Own("DZ1");
+        scope.Player.OwnWeapon("Cannon_VJC1");
+        scope.Player.OwnWeapon("Missile_VJM1");
+        scope.Player.Equip("DZ1", 0, WeaponType.Cannon_VJC1);
+        scope.Player.Equip("DZ1", 1, WeaponType.Missile_VJM1);
+        return (scope, scope.OpenHangar().playerLoadout!);
+    }
+
+    private static float Width(WeaponLoadoutButton card) => card.m_PanelRect!.SizeDelta.X;
+
+    [Fact]
+    public void TheSidePanel_Widens_ClosesWhenAnotherOpens_AndByItselfAfterFiveSeconds()
+    {
+        var (scope, loadout) = ArmedHangar();
+        using var _ = scope;
+        var (first, second) = (loadout.ActiveWeaponSlots[0], loadout.ActiveWeaponSlots[1]);
+        Assert.Equal(WeaponLoadoutPanelAnim.ClosedWidth, Width(first));
+        Assert.False(first.SidePanel!.ActiveSelf);
+
+        first.m_WeaponSlotBtn!.OnClick.Invoke();
+        scope.Player.Host.RunSeconds(0.3f);
+        Assert.Equal(WeaponLoadoutPanelAnim.OpenWidth, Width(first));
+        Assert.True(first.WSelctionObj!.ActiveSelf && first.SidePanel.ActiveSelf && first.SlotBg!.Enabled);
+        // The tap on a card with a weapon opens its panel; it does not leave the loadout.
+        Assert.Equal(HangerState.PlayerLoadOut, CanvasLoadout.Instance!.m_CurrentState);
+
+        second.m_WeaponSlotBtn!.OnClick.Invoke();
+        scope.Player.Host.RunSeconds(0.3f);
+        Assert.Equal(WeaponLoadoutPanelAnim.ClosedWidth, Width(first));
+        Assert.False(first.WSelctionObj.ActiveSelf || first.SlotBg.Enabled);
+        Assert.Equal(WeaponLoadoutPanelAnim.OpenWidth, Width(second));
+
+        scope.Player.Host.RunSeconds(4f);
+        Assert.True(second.IsPanelOpen);
+        scope.Player.Host.RunSeconds(1.5f);
+        Assert.False(second.IsPanelOpen);
+        Assert.Equal(WeaponLoadoutPanelAnim.ClosedWidth, Width(second));
+
+        // Held open by its requirement row, a panel neither auto-closes nor toggles.
+        second.IsWeaponPanelOpen = true;
+        second.ResetPanelSize();
+        second.PlayPanelAnim();
+        scope.Player.Host.RunSeconds(6f);
+        Assert.True(second.IsPanelOpen);
+        Assert.Equal(WeaponLoadoutPanelAnim.OpenWidth, Width(second));
+    }
+
+    [Fact]
+    public void TheChangeButton_OpensWeaponSelectionOnTheSlotsWeapons_OwnedFirst()
+    {
+        var (scope, loadout) = ArmedHangar();
+        using var _ = scope;
+        scope.Player.OwnWeapon("Cannon_VJC2");
+        var card = loadout.ActiveWeaponSlots[0];
+        card.Init(card.selectedRodezData, SlotType.Cannon, 0, SlotType.NotAvailable);
+        card.PlayPanelAnim();
+
+        card.WeaponChnageBtn!.OnClick.Invoke();
+        scope.Player.Host.RunSeconds(1f);
+
+        Assert.Equal(HangerState.WeaponSelect, CanvasLoadout.Instance!.m_CurrentState);
+        var list = UnityLike.FindAll<WeaponSelectionPanel>().Single();
+        Assert.Equal(["Cannon_VJC1", "Cannon_VJC2"], list.SortedWeaponList.Select(w => w.pk).Order());
+        Assert.Equal("Cannon_VJC1", list.selectedWeaponData!.pk);
+        Assert.Equal(0, PersistentDataManager.DisableSlot);
+        Assert.False(card.IsPanelOpen);
+    }
+
+    [Fact]
+    public void AnAnySlot_AsksForACategory_AndOffersOnlyThatCategorysWeapons()
+    {
+        var (scope, loadout) = ArmedHangar();
+        using var _ = scope;
+        scope.Player.OwnWeapon("Rocket_VJR1");
+        scope.Player.Equip("DZ1", 1, WeaponType.None);
+        var card = loadout.ActiveWeaponSlots[1];
+        card.Init(card.selectedRodezData, SlotType.Any, 1, SlotType.NotAvailable);
+        Assert.Empty(card.weaponsList);
+
+        card.m_WeaponSlotBtn!.OnClick.Invoke();
+        scope.Player.Host.RunFrame();
+        Assert.True(card.AnySlot!.GameObject.ActiveSelf);
+        Assert.Equal(HangerState.PlayerLoadOut, CanvasLoadout.Instance!.m_CurrentState);
+
+        card.AnySlot.MissileBtn!.OnClick.Invoke();
+        scope.Player.Host.RunSeconds(1f);
+
+        Assert.Equal(HangerState.WeaponSelect, CanvasLoadout.Instance!.m_CurrentState);
+        var offered = UnityLike.FindAll<WeaponSelectionPanel>().Single().SortedWeaponList;
+        Assert.NotEmpty(offered);
+        Assert.All(offered, w => Assert.Equal(WeaponCategory.Missile, w.type));
+        // The other cards ignore a pick meant for slot 1.
+        Assert.Equal(["Cannon_VJC1"], loadout.ActiveWeaponSlots[0].weaponsList.Select(w => w.pk).Where(pk => pk == "Cannon_VJC1"));
+    }
+
+    [Fact]
+    public void ASlotTheDroneLacks_ExplainsItself_AndItsProceedDoesNothingWithoutAWeapon()
+    {
+        var (scope, loadout) = ArmedHangar();
+        using var _ = scope;
+        var missing = loadout.WeaponSlots.First(c => c.weaponSlotName == SlotType.NotAvailable);
+        Assert.Equal(LocalizationPlatform.GetTranslatedText("Label_Rocket"), missing.LoadoutName!.Text);
+
+        missing.OnSlotBtnClick();
+        scope.Player.Host.RunFrame();
+
+        Assert.Contains("LoadoutAttentionPopUp", scope.Popups);
+        Assert.Equal(LocalizationPlatform.GetTranslatedText("L_Atttention"), Game.Menus.LoadoutAttention.titlePK);
+        Game.Menus.LoadoutAttention.okResponse!();
+        Assert.Equal(HangerState.PlayerLoadOut, CanvasLoadout.Instance!.m_CurrentState);
+    }
+
+    [Fact]
+    public void AnUnmetMandatoryWeaponRequirement_RaisesTheAlert_AndItsBalloonOpensThenClosesByItself()
+    {
+        var row = HangarFixture.Row(must: true, rating: 1, drones: [Game.Mission.TypeInfoScript.RodezType.DZ1], categories: [(WeaponCategory.Cannon, 80)]);
+        var (scope, loadout) = ArmedHangar(row);
+        using var _ = scope;
+        var card = loadout.ActiveWeaponSlots[0];
+
+        Assert.True(card.AlertObj!.ActiveSelf);
+        var expected = string.Format(System.Globalization.CultureInfo.InvariantCulture,
+            LocalizationPlatform.GetTranslatedText("Key_WeaponAlertTipsUpgrade"), "60", "80");
+        Assert.Equal(expected, card._TipsMessage);
+        scope.Player.Host.RunSeconds(0.3f);
+        Assert.NotNull(card.Tips);
+        Assert.True(card.Tips!.IsOpen);
+        Assert.Equal(expected, card.Tips.infoText!.Text);
+        Assert.Equal(card.Tips.WarningColor, card.Tips.Bg!.Color);
+        scope.Player.Host.RunSeconds(3.5f);
+        Assert.False(card.Tips.IsOpen);
+        card.OnInfoClick();
+        Assert.True(card.Tips.IsOpen);
+        // The requirement's row holds the panel open while it offers the upgrade.
+        Assert.True(card.IsWeaponPanelOpen && card.IsPanelOpen);
+    }
+
+    [Fact]
+    public void TheRatingPops_OnlyWhenTheShownRatingChanged_AndTheTopRatingReadsMax()
+    {
+        var (scope, loadout) = ArmedHangar();
+        using var _ = scope;
+        var card = loadout.ActiveWeaponSlots[0];
+        scope.Player.Host.RunSeconds(1f);
+        Assert.False(card.IsRatingPopPlaying);
+
+        card.Init(card.selectedRodezData, SlotType.Cannon, 0, SlotType.NotAvailable);
+        Assert.False(card.IsRatingPopPlaying);
+
+        scope.Player.OwnWeapon("Cannon_VJC2");
+        scope.Player.Equip("DZ1", 0, WeaponType.Cannon_VJC2);
+        card.Init(card.selectedRodezData, SlotType.Cannon, 0, SlotType.NotAvailable);
+        Assert.True(card.IsRatingPopPlaying);
+        Assert.Equal(("75", "/150"), (card.WeaponRating!.Text, card.MaxRating!.Text));
+        scope.Player.Host.RunSeconds(1f);
+        Assert.False(card.IsRatingPopPlaying);
+        Assert.Equal(Vector3.One, card.WeaponRating.Transform.LocalScale);
+
+        PersistentDataManager.GetPlayerWeaponData("Cannon_VJC2")!.upgradeLevel = 1;
+        card.Init(card.selectedRodezData, SlotType.Cannon, 0, SlotType.NotAvailable);
+        Assert.Equal("Max - 150", card.WeaponRating.Text);
+        Assert.False(card.MaxRating.Enabled);
+    }
+
+    [Theory]
+    // The campaign modes call the Any and Sniper entries "Sniper", the military modes "Any".
+    [InlineData(GameMode.StoryMode, "Label_Sniper", true)]
+    [InlineData(GameMode.MilitaryMode, "Label_Any", false)]
+    public void TheSlotSummary_FillsTheDronesSlots_AndNamesTheOpenEntriesByMode(GameMode mode, string anyLabel, bool specialMark)
+    {
+        using var scope = HangarFixture.Armoury();
+        scope.Own("DZ2");
+        PersistentDataManager._gameMode = mode;
+        var canvas = UiFactory.CreateCanvas("Test");
+        var holder = UiFactory.CreateRect("Summary", canvas.Transform, new Vector2(800, 80));
+        var widget = holder.GameObject.AddComponent<RodezSlotUI>();
+        widget.m_SlotList.AddRange(HangarTemplates.SlotEntries(holder.Transform,
+            [SlotType.Cannon, SlotType.Rocket, SlotType.Bomb, SlotType.Any, SlotType.Sniper, SlotType.Special], Vector2.Zero, 100));
+        widget.m_WeaponSlots = Game.Ui.Framework.Templates.TemplateKit.Label("Count", holder.Transform, "", 20, new Vector2(100, 30), Vector2.Zero);
+
+        widget.RodezStats(StaticDataFinder.GetRodez("DZ2"), true);
+
+        Assert.Equal(2, widget.slotCount);
+        Assert.Equal("2 " + LocalizationPlatform.GetTranslatedText("Label_WeaponSlot"), widget.m_WeaponSlots.Text);
+        Assert.Equal([true, false, true, false, false, false], widget.m_SlotList.Select(e => e.m_Icon!.RectTransform.SizeDelta == SlotSummary.HasSize));
+        Assert.Equal(LocalizationPlatform.GetTranslatedText(anyLabel), widget.m_SlotList[3].m_Label!.Text);
+        Assert.Equal(LocalizationPlatform.GetTranslatedText(anyLabel), widget.m_SlotList[4].m_Label!.Text);
+        Assert.Equal(specialMark, widget.m_SlotList[5].m_SpecialMark!.ActiveSelf);
+    }
+}
