@@ -30,6 +30,7 @@ public sealed class CanvasHUDResultsMain : F_Panel
 
     public CanvasHUDResultsEnd? canvasEnd;
     public HudResultsProgress? ResultsProgress;
+    public CanvasHUDResultsExperience? ResultsExperience;
     public bool resultsFinished;
 
     private readonly ResultsSettlement _settlement = new();

@@ -202,23 +202,34 @@ public sealed class HudResultsProgress : Behaviour
     {
         var main = canvasMain;
         var messages = MissionManagerScript.Instance?.m_FailMessageList ?? [];
-        if (main is null || main.IsMissionComplete || messages.Count == 0) { HideFailure(); return; }
-        var key = main.MissionData?.pk;
-        var record = PersistentDataManager.playerData?.missionData.Find(m => m.pk == key);
-        if (record is null) { HideFailure(); return; }
+        if (main is null || main.IsMissionComplete || messages.Count == 0 || !ShowFailureMessage(main.MissionData, messages, m_FailureText, m_FailureImage))
+            HideFailure();
+    }
+
+    /// <summary>
+    /// Shows the failure message due after the player's losses so far on this mission (they take turns and wrap
+    /// around) and its picture, the placeholder when the picture is missing. False without a mission record.
+    /// </summary>
+    public static bool ShowFailureMessage(MissionStaticData? mission, IReadOnlyList<MissionManagerScript.StructLoseReasionConfig> messages, RichText? text, Image? image)
+    {
+        ArgumentNullException.ThrowIfNull(messages);
+        var key = mission?.pk;
+        var record = key is null ? null : PersistentDataManager.playerData?.missionData.Find(m => m.pk == key);
+        if (record is null || messages.Count == 0) return false;
         var n = messages.Count;
         var r = (record.attempts - record.noOfWins) % n;
         var message = messages[r <= 0 ? n - 1 : r - 1];
-        if (m_FailureText) m_FailureText!.Text = LocalizationPlatform.GetTranslatedText(message.m_FailMessageKey);
-        if (!m_FailureImage) return;
+        if (text) text!.Text = LocalizationPlatform.GetTranslatedText(message.m_FailMessageKey);
+        if (!image) return true;
         if (string.IsNullOrEmpty(message.LoseImageKey))
         {
-            m_FailureImage!.GameObject.SetActive(false);
-            return;
+            image!.GameObject.SetActive(false);
+            return true;
         }
         var sprite = ResourcesHelper.LoadResource<Sprite>(FailureImageFolder + message.LoseImageKey) ?? ResourcesHelper.LoadResource<Sprite>(PlaceholderImage);
-        m_FailureImage!.Sprite = sprite;
-        m_FailureImage.GameObject.SetActive(sprite is not null);
+        image!.Sprite = sprite;
+        image.GameObject.SetActive(sprite is not null);
+        return true;
     }
 
     private void HideFailure()

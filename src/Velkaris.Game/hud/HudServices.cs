@@ -70,6 +70,12 @@ public class HudServices
     /// <summary>Whether the realtime match's local player has its preview-result trigger set; none outside a match.</summary>
     public virtual bool? PvpPreviewResult() => null;
 
+    /// <summary>
+    /// Whether the loadout meets every requirement of the mission (the hangar knows); the default says no, so a
+    /// failure report keeps its tip.
+    /// </summary>
+    public virtual bool AllMissionRequirementsMet(Velkaris.Game.Static_Data.MissionStaticData? mission) => false;
+
     /// <summary>Reports all achievement progress to the platform's game service; the default has no service.</summary>
     public virtual void UpdateAllAchievementProgress()
     {

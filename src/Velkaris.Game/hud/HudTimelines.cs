@@ -26,7 +26,7 @@ public static class HudTimelines
 
     /// <summary>
     /// The progress panel: idle until "PlayAnimZombie" or "PlayAnimMilitary" is set, then a three-second clip that
-    /// plays the transition sounds, shows the rows, plays the kill rewards and ends.
+    /// plays the transition sounds, cues the experience count-up, shows the rows, plays the kill rewards and ends.
     /// </summary>
     public static AnimatorController Progress()
     {
@@ -40,6 +40,7 @@ public static class HudTimelines
         {
             var clip = new AnimationClip("Progress" + state, 3f, WrapMode.Once)
                 .AddEvent(0.05f, nameof(HudResultsProgress.OnPlayScreenTransitionAudio))
+                .AddEvent(0.2f, nameof(ResultsExperienceCue.OnShowExperience))
                 .AddEvent(0.3f, nameof(HudResultsProgress.OnPlayMissionTransitionAudio))
                 .AddEvent(0.5f, nameof(HudResultsProgress.OnEnableChallengeEvent))
                 .AddEvent(0.6f, nameof(HudResultsProgress.OnPlaySummaryAudio))

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velkaris.Engine.Animation;
+using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Framework.Templates;
@@ -89,6 +90,11 @@ public static class ResultsTemplates
         progress.m_FailureText = TemplateKit.Label("FailureText", report.Transform, "", 26, new Vector2(1200, 80), new Vector2(60, 0));
         main.ResultsProgress = progress;
 
+        // The experience count-up takes the banner's place once the banner has slid away; the progress panel's
+        // clip cues it.
+        main.ResultsExperience = ExperiencePanel(root.Transform, main);
+        panelImage.GameObject.AddComponent<ResultsExperienceCue>().results = main;
+
         // Leaving.
         var restart = TemplateKit.Button("Restart", root.Transform, Translate("Label_Restart", "Restart"), new Vector2(320, 90), new Vector2(-220, -440), out _,
             TemplateKit.SecondaryButtonColor);
@@ -96,6 +102,118 @@ public static class ResultsTemplates
         var next = TemplateKit.Button("Continue", root.Transform, Translate("Label_Continue", "Continue"), new Vector2(320, 90), new Vector2(220, -440), out _);
         next.OnClick.AddListener(main.OnButton_Continue);
         main.panelAnimators.Add(TemplateKit.ScreenTweens(root));
+    }
+
+    internal static CanvasHUDResultsExperience ExperiencePanel(Transform parent, CanvasHUDResultsMain main)
+    {
+        var panelImage = UiFactory.CreateImage("Experience", parent, Panel, new Vector2(1700, 150), new Vector2(0, 420));
+        var panel = panelImage.GameObject.AddComponent<CanvasHUDResultsExperience>();
+        panel.canvasMain = main;
+        var t = panelImage.Transform;
+        panel.textLevelShadow = TemplateKit.Label("LevelShadow", t, "", 48, new Vector2(300, 70), new Vector2(-697, -3), new Color(0, 0, 0, 0.7f));
+        panel.textLevel = TemplateKit.Label("Level", t, "", 48, new Vector2(300, 70), new Vector2(-700, 0), TemplateKit.TitleColor);
+        UiFactory.CreateImage("BarBkg", t, new Color(0.2f, 0.23f, 0.3f, 1f), new Vector2(700, 28), new Vector2(-150, 0)).RaycastTarget = false;
+        var bar = UiFactory.CreateImage("Bar", t, new Color(0.35f, 0.75f, 1f, 1f), new Vector2(700, 28), new Vector2(-150, 0));
+        bar.RaycastTarget = false;
+        bar.Type = ImageType.Filled;
+        bar.FillMethod = FillMethod.Horizontal;
+        bar.FillAmount = 0f;
+        panel.imageExperience = bar;
+        panel.textExperienceShadow = TemplateKit.Label("XPShadow", t, "", 36, new Vector2(300, 60), new Vector2(353, -3), new Color(0, 0, 0, 0.7f));
+        panel.textExperience = TemplateKit.Label("XP", t, "", 36, new Vector2(300, 60), new Vector2(350, 0));
+        var rewards = UiFactory.CreateRect("Rewards", t, new Vector2(256, 130), new Vector2(690, 0));
+        panel.objRewards = rewards.GameObject;
+        var bkg = UiFactory.CreateImage("RewardBkg", rewards.Transform, Row, new Vector2(256, 120));
+        bkg.RaycastTarget = false;
+        panel.imageRewardBkg = bkg.RectTransform;
+        panel.gridRewards = UiFactory.CreateRect("Grid", rewards.Transform, new Vector2(128, 120), Vector2.Zero);
+        var icons = new List<Sprite?>();
+        foreach (var type in Enum.GetValues<CurrencyManagerScript.CurrencyType>())
+        {
+            if (type < 0 || type >= CurrencyManagerScript.CurrencyType.Max) continue;
+            while (icons.Count <= (int)type) icons.Add(null);
+        }
+        icons[(int)CurrencyManagerScript.CurrencyType.Standard] = ResourcesHelper.LoadResource<Sprite>("GiftIcon/cash_icon");
+        icons[(int)CurrencyManagerScript.CurrencyType.Premium] = ResourcesHelper.LoadResource<Sprite>("GiftIcon/gold_icon");
+        panel.rewardObjectBase = grid =>
+        {
+            var cell = UiFactory.CreateRect("Reward", grid, new Vector2(128, 120), new Vector2(grid.Children.Count * 128, 0));
+            var reward = cell.GameObject.AddComponent<CanvasHUDResultsRewardObject>();
+            reward.spriteIcons = icons;
+            reward.imageIcon = UiFactory.CreateImage("Icon", cell.Transform, Color.White, new Vector2(64, 64), new Vector2(0, 20));
+            reward.imageIcon.RaycastTarget = false;
+            reward.imageIcon.Transform.LocalScale = new System.Numerics.Vector3(0.6f, 0.6f, 1f);
+            reward.textAmount = TemplateKit.Label("Amount", cell.Transform, "", 28, new Vector2(128, 40), new Vector2(0, -38));
+            return reward;
+        };
+        rewards.GameObject.SetActive(false);
+        panelImage.GameObject.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>The alternative progress panel: plain texts, one objective slot, currency sums and the win or failure report.</summary>
+    internal static CanvasHUDResultsProgress AlternativeProgressPanel(Transform parent, CanvasHUDResultsMain main)
+    {
+        var panelImage = UiFactory.CreateImage("ProgressAlt", parent, Panel, new Vector2(1500, 640), new Vector2(0, -40));
+        panelImage.GameObject.SetActive(false);
+        var panel = panelImage.GameObject.AddComponent<CanvasHUDResultsProgress>();
+        panel.canvasMain = main;
+        var t = panelImage.Transform;
+        panel.textMission = TemplateKit.Label("Mission", t, "", 44, new Vector2(700, 60), new Vector2(-370, 250));
+        panel.textObjectiveStatus = TemplateKit.Label("Status", t, "", 38, new Vector2(700, 50), new Vector2(-370, 196));
+        panel.timeLabel = TemplateKit.Label("TimeLabel", t, "", 30, new Vector2(200, 44), new Vector2(-620, 140));
+        panel.timeVal = TemplateKit.Label("Time", t, "", 30, new Vector2(160, 44), new Vector2(-440, 140));
+        var score = UiFactory.CreateRect("Score", t, new Vector2(400, 44), new Vector2(-170, 140));
+        panel.ScoreObj = score.GameObject;
+        panel.scoreLabel = TemplateKit.Label("ScoreLabel", score.Transform, "", 30, new Vector2(200, 44), new Vector2(-100, 0));
+        panel.scroeVal = TemplateKit.Label("ScoreValue", score.Transform, "", 30, new Vector2(200, 44), new Vector2(100, 0));
+        var objective = UiFactory.CreateImage("Objective", t, Row, new Vector2(700, 70), new Vector2(-370, 60));
+        panel.m_objectiveData =
+        [
+            new CanvasHUDResultsProgress.ObjectiveData
+            {
+                m_objParent = objective.GameObject,
+                m_ObjectiveText = TemplateKit.Label("Text", objective.Transform, "", 26, new Vector2(480, 64), new Vector2(-100, 0)),
+                m_progresstext = TemplateKit.Label("Progress", objective.Transform, "", 26, new Vector2(180, 64), new Vector2(250, 0)),
+            },
+        ];
+        panel.textCurrencyPremium = TemplateKit.Label("Gold", t, "", 32, new Vector2(180, 50), new Vector2(200, 60));
+        panel.textCurrencyStandard = TemplateKit.Label("Cash", t, "", 32, new Vector2(180, 50), new Vector2(400, 60));
+        panel.textXPGain = TemplateKit.Label("XP", t, "", 32, new Vector2(180, 50), new Vector2(600, 60));
+        panel.m_rewardInfo = UiFactory.CreateRect("Rewards", t, new Vector2(560, 60), new Vector2(380, -20)).Transform;
+        panel.m_WinObject = TemplateKit.Label("Win", t, Translate("L_Completed", "Completed"), 34, new Vector2(1400, 60), new Vector2(0, -160), TemplateKit.TitleColor).GameObject;
+        var failure = UiFactory.CreateRect("Failure", t, new Vector2(1400, 200), new Vector2(0, -180));
+        panel.m_FailureObject = failure.GameObject;
+        panel.m_FailureImage = UiFactory.CreateImage("FailureImage", failure.Transform, Color.White, new Vector2(80, 80), new Vector2(-640, 20));
+        panel.m_FailureText = TemplateKit.Label("FailureText", failure.Transform, "", 26, new Vector2(1200, 80), new Vector2(60, 20));
+        panel.m_TipObject = TemplateKit.Label("Tip", failure.Transform, Translate("Label_UpgradeTip", "Upgrade your drone to meet the mission's requirements"), 24,
+            new Vector2(1200, 50), new Vector2(60, -60)).GameObject;
+        panel.m_failRewardObj = TemplateKit.Label("FailReward", t, Translate("Label_NoReward", "No reward"), 28, new Vector2(560, 44), new Vector2(380, -20)).GameObject;
+        return panel;
+    }
+
+    /// <summary>A challenge result row: icon, checkmark, name, the gold and cash slots and the incomplete mark.</summary>
+    internal static CanvasHUDResultsChallengeObject ChallengeResultRow(Transform parent)
+    {
+        var bg = UiFactory.CreateImage("ChallengeResult", parent, Row, new Vector2(700, 64));
+        var row = bg.GameObject.AddComponent<CanvasHUDResultsChallengeObject>();
+        row.imageChallenge = UiFactory.CreateImage("Icon", bg.Transform, Color.White, new Vector2(44, 44), new Vector2(-318, 0));
+        row.imageChallengeCheckmark = UiFactory.CreateImage("Check", bg.Transform, new Color(0.3f, 0.95f, 0.4f, 1f), new Vector2(24, 24), new Vector2(-318, 0));
+        row.textChallenge = TemplateKit.Label("Name", bg.Transform, "", 26, new Vector2(380, 60), new Vector2(-70, 0));
+        var gold = UiFactory.CreateRect("Gold", bg.Transform, new Vector2(110, 60), new Vector2(190, 0));
+        row.objCurrency = gold.GameObject;
+        row.textCurrency = TemplateKit.Label("Amount", gold.Transform, "", 26, new Vector2(110, 60), Vector2.Zero, CurrencyManagerScript.GetCurrencyColor(CurrencyManagerScript.CurrencyType.Premium));
+        var cash = UiFactory.CreateRect("Cash", bg.Transform, new Vector2(120, 60), new Vector2(300, 0));
+        row.objCurrencyAlt = cash.GameObject;
+        row.textCurrencyAlt = TemplateKit.Label("Amount", cash.Transform, "", 26, new Vector2(120, 60), Vector2.Zero, CurrencyManagerScript.GetCurrencyColor(CurrencyManagerScript.CurrencyType.Standard));
+        row.objIncomplete = TemplateKit.Label("Incomplete", bg.Transform, "-", 30, new Vector2(200, 60), new Vector2(250, 0)).GameObject;
+        var pop = bg.GameObject.AddComponent<Velkaris.Game.Ui.Animation.ValueTween>();
+        pop.Kind = Velkaris.Game.Ui.Animation.ValueTween.TweenKind.Scale;
+        pop.From = new System.Numerics.Vector4(1.2f, 1.2f, 1f, 0f);
+        pop.To = new System.Numerics.Vector4(1f, 1f, 1f, 0f);
+        pop.Duration = 0.2f;
+        row.tweenScaleComplete = pop;
+        return row;
     }
 
     internal static string Translate(string key, string fallback) => LocalizationPlatform.GetTranslatedText(key, fallback);

@@ -1,0 +1,167 @@
+using System.Globalization;
+using Velkaris.Game.Hud;
+using Velkaris.Game.Mission;
+using Velkaris.Game.Player;
+using Velkaris.Game.Player.Records;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Tests.Mission;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Store;
+using Velkaris.Game.Tests.Player;
+using Velkaris.Game.Ui.Framework;
+using Xunit;
+using MissionState = Velkaris.Game.Mission.MissionManagerScript.MissionState;
+
+namespace Velkaris.Game.Tests.Hud;
+
+public sealed class ResultsPanelsTests
+{
+    private static RewardStaticData Cash(int cash, int gold)
+    {
+        var reward = RewardStaticData.EmptyWithPrice();
+        if (cash > 0) reward.price!.SetCurrency(CurrencyManagerScript.CurrencyType.Standard, cash.ToString(CultureInfo.InvariantCulture));
+        if (gold > 0) reward.price!.SetCurrency(CurrencyManagerScript.CurrencyType.Premium, gold.ToString(CultureInfo.InvariantCulture));
+        return reward;
+    }
+
+    /// <summary>A results screen that is never started (its panels only read it) with the ranks given.</summary>
+    private static CanvasHUDResultsMain Results(params int[] thresholds)
+    {
+        var go = new GameObject("Results");
+        go.SetActive(false);
+        var main = go.AddComponent<CanvasHUDResultsMain>();
+        var ranks = thresholds.Select((t, i) => new RankingStaticData { levelAsInt = i, lowerThreshold = t, rankRewards = Cash(100, 5) });
+        main.Settlement.Gather(GameMode.StoryMode, null, MissionState.Completed, [], ranks);
+        main.Settlement.ExpCurrent = PersistentDataManager.GetExperiencePointsBeforeMission();
+        main.CalculateExpNeededForLevel(-1);
+        return main;
+    }
+
+    [Theory]
+    [InlineData(50f, 1200f, 3, 10, 400)] // two ranks crossed: both add into the same two cells
+    [InlineData(50f, 80f, 1, 0, 0)] // no rank crossed: no cells
+    [InlineData(50f, 50f, 1, 0, 0)] // nothing gained: no count-up
+    public void TheExperienceCountUp_PopsEachRankCrossed_AndCollectsTheirRewardsInOneCellPerCurrency(float before, float after, int level, int gold, int cash)
+    {
+        using var scope = new PlayerScope();
+        var record = scope.Hold();
+        record.experiencePoints = before;
+        PersistentDataManager.SetExperiencePointsBeforeMission();
+        record.experiencePoints = after;
+        CurrencyManagerScript.currencyMultiplier = 2;
+        try
+        {
+            var canvas = UiFactory.CreateCanvas("C");
+            var main = Results(0, 100, 1000, 5000);
+            var panel = ResultsTemplates.ExperiencePanel(canvas.Transform, main);
+            panel.EnableExperience(CanvasHUDResultsExperience.Fill(before, main.GetExpNeededForNextLevel(), main.GetCurrentRank()));
+            Assert.Equal(0.5f, panel.BarFill, 3);
+            var run = panel.StartCoroutine(panel.DelayedDisplayExperience(before, after - before, 1));
+            scope.Host.RunSeconds(0.6f);
+            Assert.Equal("LEVEL 1", panel.textLevel!.Text);
+            Assert.Equal("+ " + (after - before).ToString(CultureInfo.InvariantCulture) + " XP", panel.textExperience!.Text);
+            scope.Host.RunSeconds(6f);
+
+            Assert.Equal("LEVEL " + level, panel.textLevel.Text);
+            Assert.Equal(panel.textLevel.Text, panel.textLevelShadow!.Text);
+            Assert.Equal("+ 0 XP", panel.textExperience.Text);
+            Assert.Equal(gold == 0 ? 0 : 2, panel.rewardCurrency.Count);
+            Assert.Equal(gold, panel.totalCurrency.GetValueOrDefault(CurrencyManagerScript.CurrencyType.Premium));
+            Assert.Equal(cash, panel.totalCurrency.GetValueOrDefault(CurrencyManagerScript.CurrencyType.Standard));
+            if (cash > 0)
+            {
+                Assert.Equal("400", panel.rewardCurrency[CurrencyManagerScript.CurrencyType.Standard].textAmount!.Text);
+                Assert.Equal(-64f, panel.gridRewards!.AnchoredPosition.X);
+                Assert.Equal(256f, panel.imageRewardBkg!.SizeDelta.X);
+                Assert.True(panel.objRewards!.ActiveSelf);
+            }
+            // The count-up ends with the panel slid away to the left.
+            Assert.Equal(-1.5f * Screen.Width, panel.GetComponent<RectTransform>()!.AnchoredPosition.X, 1);
+        }
+        finally
+        {
+            CurrencyManagerScript.currencyMultiplier = 1;
+        }
+    }
+
+    [Theory]
+    [InlineData(550f, 1000f, 100, 0.5f)]
+    [InlineData(0f, float.PositiveInfinity, 5000, 0f)] // the top rank has no next threshold
+    [InlineData(100f, 100f, 100, 0f)] // a next threshold equal to the rank's own
+    [InlineData(5000f, 1000f, 100, 1f)]
+    public void TheExperienceBar_IsTheShareOfTheWayToTheNextRank(float value, float threshold, int low, float fill) =>
+        Assert.Equal(fill, CanvasHUDResultsExperience.Fill(value, threshold, new RankingStaticData { lowerThreshold = low }), 3);
+
+    [Theory]
+    [InlineData(true, 1500, 0, "1,500", null, true)]
+    [InlineData(true, 0, 7, null, "7", true)]
+    [InlineData(true, 0, 0, null, null, false)]
+    [InlineData(false, 1500, 7, null, null, false)]
+    public void AChallengeResultRow_ShowsOnlyTheNonZeroRewardsOfACompletedChallenge(bool completed, int cash, int gold, string? cashText, string? goldText, bool valid)
+    {
+        using var scope = new PlayerScope();
+        var canvas = UiFactory.CreateCanvas("C");
+        var row = ResultsTemplates.ChallengeResultRow(canvas.Transform);
+        var challenge = new AchievementStaticData { pk = "CH_1", name = "Kill 5", achievmentRewards = Cash(cash, gold) };
+        row.EnableChallenge(challenge, completed, null);
+
+        Assert.Equal("CH_1", row.ChallengePK);
+        Assert.Equal(0f, row.Alpha);
+        Assert.Equal(valid, row.RewardValid);
+        Assert.Equal(completed, row.imageChallengeCheckmark!.GameObject.ActiveSelf);
+        Assert.Equal(!completed, row.objIncomplete!.ActiveSelf);
+        Assert.Equal(completed ? row.colorComplete : row.colorIncomplete, row.textChallenge!.Color);
+        Assert.Equal(cashText is not null, row.objCurrencyAlt!.ActiveSelf);
+        Assert.Equal(goldText is not null, row.objCurrency!.ActiveSelf);
+        if (cashText is not null) Assert.Equal(cashText, row.textCurrencyAlt!.Text);
+        if (goldText is not null) Assert.Equal(goldText, row.textCurrency!.Text);
+
+        if (completed) row.EnableComplete();
+        else row.EnableIncomplete();
+        scope.Host.RunSeconds(0.2f);
+        Assert.Equal(1f, row.Alpha);
+    }
+
+    [Theory]
+    [InlineData(3, 1, false)] // the third loss with two messages shows the first again; the tip stays
+    [InlineData(2, 0, true)] // the second loss shows the second; with every requirement met there is no tip
+    public void TheAlternativePanel_ReportsAFailureInTurn_WithATipUnlessTheLoadoutMeetsTheRequirements(int attempts, int message, bool requirementsMet)
+    {
+        using var mission = new MissionScope(MissionState.Failed_RodezKilled);
+        using var services = HudServices.Use(new RequirementsServices(requirementsMet));
+        StaticDataBootstrap.LoadShipped();
+        PersistentDataManager.LoadPlayerData("", "Pilot");
+        var record = StaticDataFinder.GetAllMissions().First();
+        var saved = PersistentDataManager.playerData!.missionData.Find(m => m.pk == record.pk) ?? new PlayerMissionData(record.pk!);
+        if (!PersistentDataManager.playerData.missionData.Contains(saved)) PersistentDataManager.playerData.missionData.Add(saved);
+        saved.attempts = attempts;
+        saved.noOfWins = 0;
+        mission.Manager!.m_FailMessageList =
+        [
+            new MissionManagerScript.StructLoseReasionConfig { m_FailMessageKey = "First" },
+            new MissionManagerScript.StructLoseReasionConfig { m_FailMessageKey = "Second" },
+        ];
+        mission.Manager.m_WinRules = [new WinRule { m_Condition = MissionManagerScript.WinCondition.MissionScore, m_Target = 900, PrimaryRule = true, m_DisplayString = "Score" }];
+        var canvas = UiFactory.CreateCanvas("C");
+        var results = Results(0);
+        results.Settlement.Gather(GameMode.StoryMode, new MissionStaticData { pk = record.pk, type = missionType.Score }, MissionState.Failed_RodezKilled, [], null);
+        var panel = ResultsTemplates.AlternativeProgressPanel(canvas.Transform, results);
+        panel.EnableProgress();
+        panel.StartCoroutine(panel.DelayedDisplayProgress());
+        mission.Host.RunSeconds(0.7f);
+
+        Assert.Equal(Velkaris.Game.Static_Data.Localization.LocalizationPlatform.GetTranslatedText(message == 1 ? "First" : "Second"), panel.m_FailureText!.Text);
+        Assert.True(panel.m_FailureObject!.ActiveSelf);
+        Assert.False(panel.m_WinObject!.ActiveSelf);
+        Assert.Equal(!requirementsMet, panel.m_TipObject!.ActiveSelf);
+        var slot = panel.m_objectiveData[0];
+        Assert.Equal("0 / 900", slot.m_progresstext!.Text);
+        Assert.Equal(panel.colorFailed, slot.m_progresstext.Color);
+        Assert.Equal(0f, panel.GetComponent<RectTransform>()!.AnchoredPosition.X, 1);
+    }
+
+    private sealed class RequirementsServices(bool met) : HudServices
+    {
+        public override bool AllMissionRequirementsMet(MissionStaticData? mission) => met;
+    }
+}
