@@ -33,6 +33,7 @@ public partial class HealthScript
         if (isDrone)
         {
             if (invincible && Application.IsDebugBuild) return;
+            if (IsHiddenByStealth()) return;
             if (PersistentDataManager.Instance is not null && PersistentDataManager.IsFTUEMission()) return;
         }
 
@@ -229,11 +230,18 @@ public partial class HealthScript
     private void RadiationTick(GameObject zone, float damage)
     {
         if (m_Dead || m_MissionOver) return;
-        if (IsDrone && invincible && Application.IsDebugBuild) return;
+        if (IsDrone && (invincible && Application.IsDebugBuild || IsHiddenByStealth())) return;
         m_Health -= damage;
         DamageTakenEventList?.Invoke(m_Health / m_HealthMax);
         GetComponent<Rigidbody>()?.WakeUp();
         CheckForDeath(zone, false);
+    }
+
+    // The drone's stealth ability is added by its controller, possibly after this component first woke.
+    private bool IsHiddenByStealth()
+    {
+        if (m_rodezStealthScriptRef is null || !m_rodezStealthScriptRef) m_rodezStealthScriptRef = GetComponent<RodezStealthFunctionality>();
+        return m_rodezStealthScriptRef is not null && !m_rodezStealthScriptRef.CanRodezTakeDamage();
     }
 
     /// <summary>Makes the unit sick: damage over time from these settings until it is cured or dies.</summary>

@@ -57,6 +57,7 @@ public partial class HealthScript : Behaviour
     public float ColliderDisbleTime = 0.1f;
     public bool isBoomShiner;
     public GameObject? radiationObject;
+    public RodezStealthFunctionality? m_rodezStealthScriptRef;
     public float ObjdisableTime = 3f;
 
     [NotCopied] public TypeInfoScript? typeInfo;
@@ -133,6 +134,7 @@ public partial class HealthScript : Behaviour
             m_MissionOver = false;
             _onMissionEnd = OnMissionEnd;
             MessageManagerScript.MissionEndEventList += _onMissionEnd;
+            if (IsDrone) m_rodezStealthScriptRef = GetComponent<RodezStealthFunctionality>();
         }
         if (IsDrone) return;
         if (m_Dead && _col is not null) _col.Enabled = true;

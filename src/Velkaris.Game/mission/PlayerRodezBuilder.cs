@@ -41,6 +41,11 @@ public static class PlayerRodezBuilder
         public float CameraFovOffset { get; init; }
 
         public float DragSpeed { get; init; } = 250f;
+
+        /// <summary>The vertical move's limits; they widen to take in <see cref="Height"/>.</summary>
+        public float HeightMin { get; init; } = 300f;
+
+        public float HeightMax { get; init; } = 900f;
     }
 
     /// <summary>Builds the drone with its anchor at <paramref name="anchorPosition"/> and returns its controller.</summary>
@@ -104,6 +109,8 @@ public static class PlayerRodezBuilder
         controller.m_CameraConstraintRadius = options.ConstraintRadius;
         controller.CameraFovOffset = options.CameraFovOffset;
         controller.m_DragSpeed = options.DragSpeed;
+        controller.m_CameraHeightMin = MathF.Min(options.HeightMin, options.Height);
+        controller.m_CameraHeightMax = MathF.Max(options.HeightMax, options.Height);
         controller.PPComponent = post;
         controller.m_CameraBlur = blur;
         controller.NonFlirProfile = new PostProfile { Grain = 0.05f };

@@ -28,7 +28,54 @@ public partial class PlayerRodezControllerScript
         EaseFieldOfView(dt);
         if (Time.TimeScale > 0f) Shake(dt);
         if (SteeringState) Steer(dt);
+        StepHeight(dt);
         DropOneStaleSalvoEntry();
+    }
+
+    // The climb speed is in units per 60 Hz frame, so the move keeps its pace at any frame rate.
+    private const float HeightFrameRate = 60f;
+
+    /// <summary>
+    /// The vertical move: +1 climbs, −1 descends, 0 stops. A climb or descent keeps any speed it already has in its
+    /// direction, drops speed against it, and reaches full speed in <see cref="HEIGHT_SPEED_TIME"/>; a stop eases to
+    /// rest in 0.25 s.
+    /// </summary>
+    public void OnCameraVerticalMove(int dir)
+    {
+        StopCoroutine(nameof(HeightRoutine));
+        StartCoroutine(nameof(HeightRoutine), dir);
+    }
+
+    public IEnumerator HeightRoutine(int dir)
+    {
+        var start = dir switch
+        {
+            > 0 => MathF.Max(m_CameraHeightSpeed, 0f),
+            < 0 => MathF.Min(m_CameraHeightSpeed, 0f),
+            _ => m_CameraHeightSpeed,
+        };
+        var target = dir == 0 ? 0f : MathF.Sign(dir) * HEIGHT_SPEED_MAX;
+        var length = dir == 0 ? HEIGHT_SPEED_TIME * 0.5f : HEIGHT_SPEED_TIME;
+        var t = 0f;
+        while (t < length)
+        {
+            t += Time.DeltaTime;
+            m_CameraHeightSpeed = start + (target - start) * Math.Clamp(t / length, 0f, 1f);
+            yield return null;
+        }
+        m_CameraHeightSpeed = target;
+    }
+
+    // Moves the drone's height by the climb speed, slowing within HEIGHT_SPEED_CLAMP of the limit it moves toward.
+    private void StepHeight(float dt)
+    {
+        if (m_CameraHeightSpeed == 0f || Time.TimeScale <= 0f) return;
+        m_CameraHeightPos = Transform.LocalPosition;
+        var limit = m_CameraHeightSpeed > 0f ? m_CameraHeightMax : m_CameraHeightMin;
+        var slow = Math.Clamp(MathF.Abs(limit - m_CameraHeightPos.Y) / HEIGHT_SPEED_CLAMP, 0f, 1f);
+        var step = m_CameraHeightSpeed * dt * HeightFrameRate * slow;
+        m_CameraHeightPos.Y = Math.Clamp(m_CameraHeightPos.Y + step, m_CameraHeightMin, m_CameraHeightMax);
+        Transform.LocalPosition = m_CameraHeightPos;
     }
 
     private void EaseFieldOfView(float dt)

@@ -5,7 +5,7 @@ namespace Velkaris.Game.Mission;
 /// <summary>
 /// The desktop keys that stand for the drone's touch controls: the wheel runs the height buttons' zoom, Space is the
 /// fire control (at the pointer for weapons aimed by touch), F flares at the nearest incoming missile, 1 to 5 and Tab select weapons, T switches thermal view, Z the
-/// zoom, and Q and E turn the anchor (Escape
+/// zoom, Q and E turn the anchor, Page Up and Page Down raise and lower the drone (Escape
 /// pauses through the HUD header's pause). Mouse presses and drags reach the drone through the
 /// input service's touch and drag events.
 /// </summary>
@@ -14,6 +14,7 @@ public class PlayerRodezKeyControls : Behaviour
     private static readonly KeyCode[] s_slotKeys = [KeyCode.Alpha1, KeyCode.Alpha2, KeyCode.Alpha3, KeyCode.Alpha4, KeyCode.Alpha5];
 
     private int _rotate;
+    private int _climb;
     private bool _paused;
     private bool _subscribed;
 
@@ -69,6 +70,13 @@ public class PlayerRodezKeyControls : Behaviour
         {
             _rotate = rotate;
             PlayerRodezControllerScript.CameraRotate(rotate);
+        }
+
+        var climb = (Input.GetKey(KeyCode.PageUp) ? 1 : 0) - (Input.GetKey(KeyCode.PageDown) ? 1 : 0);
+        if (climb != _climb)
+        {
+            _climb = climb;
+            drone.OnCameraVerticalMove(climb);
         }
     }
 }

@@ -1,9 +1,9 @@
 namespace Velkaris.Game.Mission;
 
 /// <summary>
-/// The drone's stealth: while it cannot be damaged, ground units neither see nor keep it as a target. Firing exposes
-/// it for <see cref="m_stealthDeactivationTime"/> seconds; when stealth returns, <see cref="OnRodezStealthEnabledEvent"/>
-/// is raised with 1.
+/// The drone's stealth: hidden from the first frame, it cannot be damaged and ground units neither see nor keep it
+/// as a target. Each fire attempt exposes it for <see cref="m_stealthDeactivationTime"/> seconds (a new attempt starts
+/// the window again); <see cref="OnRodezStealthEnabledEvent"/> is raised with 1 when it hides and −1 when it is exposed.
 /// </summary>
 public class RodezStealthFunctionality : Behaviour
 {
@@ -13,27 +13,52 @@ public class RodezStealthFunctionality : Behaviour
     public float m_stealthDeactivationTime = 10f;
     public float m_deactivationTimeRemaining;
 
-    /// <summary>Raised with 1 when the drone is stealthy again.</summary>
+    /// <summary>Raised with 1 when the drone hides, −1 when it is exposed.</summary>
     public static event Action<int>? OnRodezStealthEnabledEvent
     {
         add => s_onStealthEnabled += value;
         remove => s_onStealthEnabled -= value;
     }
 
-    /// <summary>Exposes the drone (it can take damage) for the exposure time, starting it again when already exposed.</summary>
+    /// <summary>Whether the drone is exposed, so hits and radiation reach it.</summary>
+    public bool CanRodezTakeDamage() => m_canTakeDamage;
+
+    /// <summary>Exposes the drone for the window time, starting it again when already exposed.</summary>
     public void ActivateVulnerability()
     {
+        m_deactivationTimeRemaining = m_stealthDeactivationTime;
         m_canTakeDamage = true;
+        s_onStealthEnabled?.Invoke(-1);
+    }
+
+    /// <summary>Hides the drone and refills the window time.</summary>
+    public void DeactivateVulnerability()
+    {
+        m_canTakeDamage = false;
+        s_onStealthEnabled?.Invoke(1);
         m_deactivationTimeRemaining = m_stealthDeactivationTime;
     }
 
-    protected override void Update()
+    /// <summary>Counts the open window down; the drone hides again once it has run out.</summary>
+    public void ManageVulnerability()
     {
         if (!m_canTakeDamage) return;
-        m_deactivationTimeRemaining -= Time.DeltaTime;
-        if (m_deactivationTimeRemaining > 0f) return;
-        m_deactivationTimeRemaining = 0f;
-        m_canTakeDamage = false;
-        s_onStealthEnabled?.Invoke(1);
+        if (m_deactivationTimeRemaining > 0f) m_deactivationTimeRemaining -= Time.DeltaTime;
+        else DeactivateVulnerability();
     }
+
+    /// <summary>Hidden with the full window time, without raising the event.</summary>
+    public void ResetAllVariables()
+    {
+        m_canTakeDamage = false;
+        m_deactivationTimeRemaining = m_stealthDeactivationTime;
+    }
+
+    protected override void Start()
+    {
+        ResetAllVariables();
+        DeactivateVulnerability();
+    }
+
+    protected override void Update() => ManageVulnerability();
 }

@@ -160,4 +160,44 @@ public sealed class DroneControllerTests
         Assert.Equal(0, f.Drone.SelectedWeaponIndex);
         Assert.Same(cannon, f.Drone.m_WeaponController!.GetWeaponRef());
     }
+
+    [Fact]
+    public void TheVerticalMove_RampsToFullSpeed_SlowsNearItsLimit_StopsOnIt_AndEasesToRest()
+    {
+        using var f = new DroneFixture(new PlayerRodezBuilder.Options
+        {
+            Height = 400f, HeightMin = 300f, HeightMax = 2000f, Loadout = [TypeInfoScript.WeaponType.Cannon_VJC1],
+        });
+        float Height() => f.Drone.Transform.LocalPosition.Y;
+
+        f.Drone.OnCameraVerticalMove(1);
+        f.Host.RunSeconds(0.25f);
+        Assert.InRange(f.Drone.m_CameraHeightSpeed, 6f, 9f);
+        f.Host.RunSeconds(0.3f);
+        Assert.Equal(PlayerRodezControllerScript.HEIGHT_SPEED_MAX, f.Drone.m_CameraHeightSpeed);
+        var free = Height();
+        f.Host.RunFrame();
+        Assert.Equal(15f, Height() - free, 2);
+        f.Host.RunSeconds(3f);
+        Assert.Equal(2000f, Height(), 1);
+
+        f.Drone.OnCameraVerticalMove(-1);
+        f.Host.RunSeconds(1f);
+        f.Drone.OnCameraVerticalMove(0);
+        f.Host.RunSeconds(0.3f);
+        Assert.Equal(0f, f.Drone.m_CameraHeightSpeed);
+        var rest = Height();
+        Assert.InRange(rest, 300f, 1999f);
+        f.Host.RunSeconds(0.5f);
+        Assert.Equal(rest, Height());
+
+        // Within 100 of the limit the step shrinks with the room left; the limit holds.
+        f.Drone.OnCameraVerticalMove(-1);
+        f.Host.RunSeconds(0.6f);
+        f.Drone.Transform.LocalPosition = f.Drone.Transform.LocalPosition with { Y = 350f };
+        f.Host.RunFrame();
+        Assert.Equal(15f * 0.5f, 350f - Height(), 2);
+        f.Host.RunSeconds(3f);
+        Assert.Equal(300f, Height(), 1);
+    }
 }

@@ -76,9 +76,9 @@ internal sealed class DroneFixture : IDisposable
     /// Gives the game a player record whose current drone is <paramref name="droneKey"/>, its stats set by
     /// <paramref name="configure"/>; call before the drone is built (the fixture's game owns the record).
     /// </summary>
-    public static PlayerRodezData FlyRecordedDrone(string droneKey, Action<PlayerRodezData>? configure = null)
+    public static PlayerRodezData FlyRecordedDrone(string droneKey, Action<PlayerRodezData>? configure = null, string mission = "Small_Town_01")
     {
-        var record = new PlayerData { pk = "p1" };
+        var record = new PlayerData { pk = "p1", selectedMission = new PlayerMissionData(mission) };
         var drone = new PlayerRodezData(droneKey);
         configure?.Invoke(drone);
         record.unlockedDrones.Add(drone);
