@@ -193,6 +193,7 @@ public sealed class VelkarisGame : IDisposable
         Fresh(typeof(Hangar.RodezWeaponManager), Hangar.RodezWeaponManager.ResetForTests);
         Fresh(typeof(OfferManager), OfferManager.ResetForTests);
         Fresh(typeof(PVP_ChallengesManager), PVP_ChallengesManager.ResetForTests);
+        Fresh(typeof(RoomManager), RoomManager.ResetForTests);
         Keep(typeof(PVP_MultiplayerData));
         Keep(typeof(SettingsManager));
         if (Engine is { } host)

@@ -34,6 +34,7 @@ public partial class MissionManagerScript
 
     private static MissionResult? s_lastResult;
     private MissionState _pendingEndState;
+    private bool _pendingForced;
 
     /// <summary>The result of the last mission that ran to its final step; none before.</summary>
     public static MissionResult? LastResult => s_lastResult;
@@ -60,7 +61,9 @@ public partial class MissionManagerScript
         UpdateTheMissionChallenges(endState);
         CancelInvoke(nameof(MissionLossTimer));
         CancelInvoke(nameof(DelayedMissionEnd));
+        StopPvpEndFrames();
         _pendingEndState = endState;
+        _pendingForced = forced;
         m_MissionState = MissionState.INtransit;
         MessageManagerScript.MissionEndEvent(endState);
         Invoke(nameof(DelayedMissionEnd), EndSequenceDelay);
@@ -68,10 +71,15 @@ public partial class MissionManagerScript
 
     public void PVPGameEnd(MissionState endState) => EndMission(endState, true);
 
-    /// <summary>The end sequence after its wait: the end shot and the final step.</summary>
+    /// <summary>The end sequence after its wait: the room's frames in a realtime match, then the end shot and the final step.</summary>
     public void DelayedMissionEnd()
     {
-        var state = _pendingEndState;
+        if (EndsThroughTheRoom(_pendingForced)) _pvpEndFrames = StartCoroutine(PvpEndFrames(_pendingEndState));
+        else FinishEnd(_pendingEndState);
+    }
+
+    private void FinishEnd(MissionState state)
+    {
         EngineLog.LogWarning("END MISSION EVENT, STATE:" + state);
         PlayMissionEndSequence(state);
         DelayedEndMission(state);

@@ -34,6 +34,7 @@ public partial class MissionManagerScript
         s_instance = this;
         s_pvpTimeExpired = false;
         s_lastResult = null;
+        AddMatchController();
         Subscribe();
         Condition ??= GetComponent<MissionRuleCondition>();
         if (Condition is not null)
@@ -160,6 +161,7 @@ public partial class MissionManagerScript
                 m_WinRules[0].m_UnitType = TypeInfoScript.UnitType.None;
                 ChallengesCompleted = [];
                 ChallengesFailed = [];
+                ScheduleFightTimer();
             }
             else
             {
@@ -344,6 +346,7 @@ public partial class MissionManagerScript
         MessageManagerScript.OnPVPGameEnd += _onPvpGameEnd;
         SubscribeKills();
         SubscribeChallenges();
+        SubscribePvp();
         SubscribeFrenzy();
     }
 
@@ -360,6 +363,7 @@ public partial class MissionManagerScript
         MessageManagerScript.OnPVPGameEnd -= _onPvpGameEnd;
         UnsubscribeKills();
         UnsubscribeChallenges();
+        UnsubscribePvp();
         UnsubscribeFrenzy();
     }
 

@@ -22,6 +22,15 @@ public class PVP_ChallengesManager
         }
     }
 
+    /// <summary>Seconds a realtime match lasts; below 1 the match has no time limit.</summary>
+    public int MissionDuration;
+
+    /// <summary>The fight being played; none before a fight is chosen.</summary>
+    public PVPFightData? m_PVPCurrentFightData;
+
+    /// <summary>The match data synced between the players.</summary>
+    public PVP_MultiplayerData MultiplayerData { get; } = new();
+
     /// <summary>Frame steps the server clock forwarded so far (no room layer exists yet to run them).</summary>
     internal int UpdateCount { get; private set; }
 

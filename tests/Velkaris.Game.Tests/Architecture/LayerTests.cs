@@ -39,7 +39,7 @@ public sealed partial class LayerTests
         [("static_data", "analytics_ads")] = "game variables name the ad offer-wall kinds",
         [("player", "boot")] = "player progress plays the menu sounds the boot defines",
         [("player", "mission")] = "player progress counts mission statistics by the mission's enumerations",
-        [("mission", "pvp")] = "the agent spawner reconfigures its waves from the realtime match's wave records that the hub's events carry",
+        [("mission", "pvp")] = "the agent spawner reconfigures its waves from the realtime match's wave records that the hub's events carry, and a realtime match's end moves the room's screens",
         [("boot", "mission")] = "the audio manager answers the hub's mission-end event, whose argument is the mission's state",
         [("player", "store")] = "player progress credits the store's reward items",
         [("menus", "store")] = "the menus show the store's reward items and open the store on a chosen tab",

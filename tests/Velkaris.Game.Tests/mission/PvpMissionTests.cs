@@ -1,0 +1,160 @@
+using Velkaris.Game.Mission;
+using Velkaris.Game.Player;
+using Velkaris.Game.Player.Records;
+using Velkaris.Game.Pvp;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Tests.Player;
+using Velkaris.Game.Ui.Events;
+using Xunit;
+using static Velkaris.Game.Mission.MissionManagerScript;
+using eScreen = Velkaris.Game.Pvp.RoomManager.eScreen;
+
+namespace Velkaris.Game.Tests.Mission;
+
+public sealed class PvpMissionTests
+{
+    /// <summary>A realtime match in play: its first win rule asks for every challenge; the room is set up as given.</summary>
+    private sealed class MatchScope : IDisposable
+    {
+        private readonly PlayerScope _player;
+        private readonly IDisposable _room;
+
+        public MatchScope(RoomManager room, int fightSeconds = 0, params (string Pk, AchievementStaticData.AchievementType Type)[] challenges)
+        {
+            _player = new PlayerScope().Load();
+            _player.Hold();
+            Host.FrameDelta = 0.02f;
+            Time.FixedDeltaTime = 0.02f;
+            PersistentDataManager._gameMode = GameMode.PVPMode;
+            new GameObject("StatManager") { Tag = StatManagerScript.ManagerTag }.AddComponent<StatManagerScript>();
+            Room = room;
+            _room = RoomManager.Use(room);
+            var hub = PVP_ChallengesManager.Self;
+            hub.MissionDuration = fightSeconds;
+            hub.m_PVPCurrentFightData = new PVPFightData { missionKey = "PVP_01" };
+            var go = new GameObject("MissionManager");
+            go.SetActive(false);
+            go.AddComponent<MissionRuleCondition>().m_WinRules = [new WinRule { m_Condition = WinCondition.CompleteAllChallenges, m_Threshold = 60 }];
+            Manager = go.AddComponent<MissionManagerScript>();
+            // The match's win rule counts as met at the first rule check; the room ends a match, so hold that check off.
+            Manager.InitialWaitingTime = 1000f;
+            Manager.ChallengeRecordsOf = _ => [.. challenges.Select(c => new AchievementStaticData { pk = c.Pk, type = c.Type })];
+            go.SetActive(true);
+            Host.RunFrame();
+            Manager.startMission();
+        }
+
+        public RoomManager Room { get; }
+
+        public MissionManagerScript Manager { get; }
+
+        public Velkaris.Testing.HeadlessHost Host => _player.Host;
+
+        public IEnumerable<(eScreen, bool, bool)> Switches => Room.Applied.Select(s => (s.cs, s.sa, s.fd));
+
+        public void Dispose()
+        {
+            _room.Dispose();
+            PVP_ChallengesManager.ResetForTests();
+            MissionManagerScript.ResetForTests();
+            _player.Dispose();
+        }
+    }
+
+    private static AnalystScript Analyst(string pk, AchievementStaticData.ActivationContext context = AchievementStaticData.ActivationContext.GameStart) =>
+        new() { m_AchievementPK = pk, m_ActivateContext = context };
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void EveryChallengeDecided_PreviewsTheResult_InAnOfflineMatch(bool offline)
+    {
+        using var match = new MatchScope(new RoomManager { OfflineMode = offline }, 0,
+            ("A", AchievementStaticData.AchievementType.Challenge), ("B", AchievementStaticData.AchievementType.Challenge));
+        var manager = match.Manager;
+        Assert.Equal(0f, manager.m_WinRules[0].m_Threshold);
+
+        MessageManagerScript.ChallengeCompletedEvent(Analyst("A"));
+        MessageManagerScript.ChallengeCompletedEvent(Analyst("A"));
+        MessageManagerScript.ChallengeCompletedEvent(Analyst("Unknown"));
+        Assert.Equal(["A"], manager.ChallengesCompleted!);
+        Assert.Equal(MissionState.InProgress, m_MissionState);
+
+        MessageManagerScript.ChallengeFailedEvent(Analyst("B"));
+        Assert.Equal(["B"], manager.ChallengesFailed!);
+        if (offline)
+        {
+            Assert.Equal(MissionState.PVP_Preview_Result, m_MissionState);
+            Assert.Equal([(eScreen.ResultPreview, false, true)], match.Switches);
+        }
+        else
+        {
+            Assert.Equal(MissionState.InProgress, m_MissionState);
+            Assert.Empty(match.Switches);
+        }
+    }
+
+    [Fact]
+    public void OutsideARealtimeMatch_ChallengeEventsKeepNoTally()
+    {
+        using var match = new MatchScope(new RoomManager { OfflineMode = true }, 0, ("A", AchievementStaticData.AchievementType.Challenge));
+        PersistentDataManager._gameMode = GameMode.StoryMode;
+        MessageManagerScript.ChallengeFailedEvent(Analyst("A"));
+        Assert.Empty(match.Manager.ChallengesFailed!);
+        // A challenge started by its own context counts its failure in any mode.
+        MessageManagerScript.ChallengeFailedEvent(Analyst("A", AchievementStaticData.ActivationContext.CustomStart));
+        Assert.Equal(["A"], match.Manager.ChallengesFailed!);
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(30, true)]
+    public void TheFightsLength_TimesTheMatch_AndItsEndPreviewsOnTheRoomsClock(int seconds, bool timed)
+    {
+        var room = new RoomManager { UserConnected = true };
+        using var match = new MatchScope(room, seconds);
+        Assert.Equal(timed, match.Manager.IsInvoking(nameof(MissionManagerScript.MissionLossTimer)));
+        if (!timed) return;
+        PVP_ChallengesManager.Self.MultiplayerData.CurrentScreenType = eScreen.Ingame;
+        room.MatchTimeElapsed = 31f;
+        Assert.Equal(31f, MissionTimeElapsed);
+
+        match.Host.RunSeconds(30.1f);
+        Assert.True(IsPVPTimeExpired);
+        Assert.Equal(MissionState.PVP_Preview_Result, m_MissionState);
+        Assert.Equal([(eScreen.ResultPreview, false, true)], match.Switches);
+        Assert.False(match.Manager.IsMissionEnd);
+    }
+
+    [Fact]
+    public void APreviewOnAScreenPastThePreview_LeavesTheRoomWhereItIs()
+    {
+        var room = new RoomManager { UserConnected = true };
+        using var match = new MatchScope(room);
+        RoomManager.SwitchToScreen(new ScreenData(eScreen.MatchEnd, eScreen.None, 0, 0, 0, false, true));
+        MessageManagerScript.PVPGamePreviewResult(MissionState.PVP_Preview_Result);
+        Assert.Equal(MissionState.PVP_Preview_Result, m_MissionState);
+        Assert.Equal([(eScreen.MatchEnd, false, true)], match.Switches);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ADownedDronesEnd_PreviewsAndMovesTheOfflineRoomToTheMatchEnd_UnlessTheRoomEndedIt(bool forced)
+    {
+        using var match = new MatchScope(new RoomManager { OfflineMode = true });
+        match.Manager.EndMission(MissionState.Failed_RodezKilled, forced);
+        match.Host.RunSeconds(EndSequenceDelay + 0.01f);
+        if (forced)
+        {
+            Assert.Empty(match.Switches);
+            Assert.Equal(MissionState.Failed_RodezKilled, m_MissionState);
+            return;
+        }
+        Assert.Equal(MissionState.PVP_Preview_Result, m_MissionState);
+        match.Host.RunFrames(3);
+        Assert.Equal([(eScreen.ResultPreview, false, true), (eScreen.MatchEnd, false, true)], match.Switches);
+        Assert.Equal(MissionState.Failed_RodezKilled, m_MissionState);
+        Assert.Equal(MissionState.Failed_RodezKilled, LastResult!.State);
+    }
+}
