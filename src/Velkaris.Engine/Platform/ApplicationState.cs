@@ -8,6 +8,7 @@ public sealed class ApplicationState
 {
     private readonly Lock _lock = new();
     private NetworkReachability? _reachabilityOverride;
+    private RuntimePlatform? _platformOverride;
 
     public ApplicationState(EngineOptions options)
     {
@@ -47,8 +48,10 @@ public sealed class ApplicationState
     public bool IsPlaying { get; internal set; } = true;
     public bool IsEditor => false;
 
+    /// <summary>The player the application runs as: the operating system's, unless a test set another.</summary>
     public RuntimePlatform Platform =>
-        OperatingSystem.IsLinux() ? RuntimePlatform.LinuxPlayer
+        _platformOverride is { } p ? p
+        : OperatingSystem.IsLinux() ? RuntimePlatform.LinuxPlayer
         : OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer
         : OperatingSystem.IsMacOS() ? RuntimePlatform.OSXPlayer
         : RuntimePlatform.Unknown;
@@ -84,6 +87,9 @@ public sealed class ApplicationState
     {
         lock (_lock) _reachabilityOverride = value;
     }
+
+    /// <summary>Makes <see cref="Platform"/> report another player (a test standing in for a device); null returns to the OS's.</summary>
+    public void OverridePlatform(RuntimePlatform? value) => _platformOverride = value;
 
     public bool QuitRequested { get; private set; }
 

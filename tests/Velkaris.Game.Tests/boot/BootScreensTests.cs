@@ -10,17 +10,8 @@ using Xunit;
 namespace Velkaris.Game.Tests.Boot;
 
 /// <summary>The licence screen, its document popup, the update popup and the save compare, on a real screen framework.</summary>
-public sealed class BootScreensTests : IDisposable
+public sealed class BootScreensTests
 {
-    // A fresh device record: the toasts these screens give go to the desktop view only off Android.
-    private readonly IDisposable _device = DeviceInfoManager.Use(new DeviceInfoManager.Statics());
-
-    // A device record left by an earlier test reports the platform as Android, which sends the toasts to the
-    // Android side: these tests start without one.
-    public BootScreensTests() => DeviceInfoManager.ResetForTests();
-
-    public void Dispose() => _device.Dispose();
-
     private static ScreenTestHost Host() => new(templates: BootTemplates.RegisterAll);
 
     private static string? Toast() => EngineObject.FindObjectOfType<DesktopToastView>()?.Showing;

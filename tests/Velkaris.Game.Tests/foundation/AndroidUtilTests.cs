@@ -129,6 +129,32 @@ public class AndroidUtilTests
     }
 
     [Fact]
+    public void DesktopWithTheAndroidFactsRegistered_StaysADesktop()
+    {
+        // The plug-in layer registers the Android device facts on every player; a desktop must not become Android by it.
+        using var h = new PluginTestHost();
+        h.Host.Runtime.App.OverridePlatform(RuntimePlatform.LinuxPlayer);
+        var android = 0;
+        h.Platform.Side.ToastRequested += (_, _) => android++;
+        var desktop = new List<string>();
+        var before = AndroidUtil.DesktopToast;
+        AndroidUtil.DesktopToast = (m, _) => desktop.Add(m);
+        try
+        {
+            AndroidUtil.ShowToast("Saved", ToastDuration.LENGTH_SHORT, ToastPosition.CENTER_BOTTOM);
+            Assert.Equal(0, android);
+            Assert.Equal(["Saved"], desktop);
+            Assert.Equal(-1, AndroidUtil.GetAPILevel());
+            // The registered facts keep their use: ids and the package data's platform still come from them.
+            Assert.Equal(Plateform.Android, DeviceInfoManager.GetPlatform());
+        }
+        finally
+        {
+            AndroidUtil.DesktopToast = before;
+        }
+    }
+
+    [Fact]
     public void PlayProtectSettings_OpensTheVerifyAppsScreen()
     {
         using var h = new PluginTestHost();

@@ -36,6 +36,7 @@ internal sealed class PluginTestHost : IDisposable
         EngineLogs = new LogCapture();
         if (android)
         {
+            Host.Runtime.App.OverridePlatform(RuntimePlatform.Android);
             QVAndroidNativeManager.Initilize();
             DeviceInfoAndroid.Initialize();
         }

@@ -183,9 +183,13 @@ public static class AndroidUtil
         }
     }
 
-    /// <summary>True on the Android family (the packages' platform) outside the editor.</summary>
+    /// <summary>
+    /// True on an Android-family device outside the editor: the running player must be Android, and the registered
+    /// device facts tell Android, Amazon and Tizen apart. A desktop that registered the Android facts (the plug-in
+    /// layer does) stays a desktop, so its toasts, dialogs and shipped files stay on the desktop side.
+    /// </summary>
     internal static bool IsAndroidDevice =>
-        !Util.IsEditor() && DeviceInfoManager.GetPlatform() is Plateform.Android or Plateform.Amazon or Plateform.TIZEN;
+        !Util.IsEditor() && Util.IsAndroidPlayer() && DeviceInfoManager.GetPlatform() is Plateform.Android or Plateform.Amazon or Plateform.TIZEN;
 
     internal static void ResetForTests() => callback = null;
 

@@ -19,6 +19,13 @@ public static partial class Util
         return platform == RuntimePlatform.IPhonePlayer ? Plateform.IOS : Plateform.Android;
     }
 
+    /// <summary>Whether the running player is the Android one (not what the registered device facts claim).</summary>
+    public static bool IsAndroidPlayer()
+    {
+        try { return EngineRuntime.Current?.App.Platform == RuntimePlatform.Android; }
+        catch (Exception) { return false; }
+    }
+
     /// <summary>
     /// The device identifier the engine offers: this install's own random identifier, kept in the data folder, so no
     /// two installs share one. Only while no data folder is known does it give the fixed identifier.

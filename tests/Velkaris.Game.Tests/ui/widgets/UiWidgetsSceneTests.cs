@@ -35,8 +35,6 @@ public sealed class UiWidgetsSceneTests : IDisposable
         PluginsManager.ResetForTests();
         LocalizationPlatform.ResetForTests();
         F_DebugConsole.ResetForTests();
-        // The scene's plug-in start-up registers the Android device facts; later tests must not read them.
-        Velkaris.Game.Foundation.Device.DeviceInfoManager.ResetForTests();
     }
 
     [Fact]
