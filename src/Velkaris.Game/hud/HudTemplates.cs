@@ -193,8 +193,8 @@ public static partial class HudTemplates
         layout.ChildForceExpandHeight = false;
         layout.ChildControlHeight = false;
         header.ObjChalContainer = rows.Transform;
-        header.objectiveRowTemplate = HudHeaderRow.BuildTemplate(strip.Transform, "ObjectiveRow", true);
-        header.challengeRowTemplate = HudHeaderRow.BuildTemplate(strip.Transform, "ChallengeRow", false);
+        header.objectiveRowTemplate = ObjChallengeScript.BuildTemplate(strip.Transform, "ObjectiveRow", true);
+        header.challengeRowTemplate = ObjChallengeScript.BuildTemplate(strip.Transform, "ChallengeRow", false);
 
         var drag = UiFactory.CreateImage("DragTuning", strip.Transform, PanelColor, new Vector2(520, 200));
         Anchor(drag.RectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero);

@@ -56,6 +56,27 @@ public static class PauseTemplates
         }
     }
 
+    /// <summary>An analyst-driven challenge row: icon, name, the progress bar over its two backgrounds, progress and outcome texts.</summary>
+    internal static CanvasPopupPauseChallengeObject AnalystChallengeRow(Transform parent, float y)
+    {
+        var bg = UiFactory.CreateImage("AnalystChallenge", parent, new Color(0.14f, 0.17f, 0.23f, 0.95f), new Vector2(1000, 76), new Vector2(0, y));
+        var row = bg.GameObject.AddComponent<CanvasPopupPauseChallengeObject>();
+        row.imageObjectiveIcon = UiFactory.CreateImage("Icon", bg.Transform, Color.White, new Vector2(40, 40), new Vector2(-466, 0));
+        row.textObjective = TemplateKit.Label("Objective", bg.Transform, "", 26, new Vector2(620, 36), new Vector2(-130, 14));
+        row.textObjective.Alignment = TextAnchor.MiddleLeft;
+        row.imageProgressBkgAlt = UiFactory.CreateImage("ProgressBkgAlt", bg.Transform, new Color(0.05f, 0.06f, 0.08f, 1f), new Vector2(624, 16), new Vector2(-130, -18));
+        row.imageProgressBkg = UiFactory.CreateImage("ProgressBkg", bg.Transform, new Color(0.25f, 0.28f, 0.35f, 1f), new Vector2(620, 12), new Vector2(-130, -18));
+        var bar = UiFactory.CreateImage("Progress", bg.Transform, new Color(0.35f, 0.75f, 1f, 1f), new Vector2(620, 12), new Vector2(-130, -18));
+        bar.Type = ImageType.Filled;
+        bar.FillMethod = FillMethod.Horizontal;
+        bar.FillAmount = 0f;
+        row.imageProgress = bar;
+        row.textProgress = TemplateKit.Label("ProgressText", bg.Transform, "", 26, new Vector2(160, 60), new Vector2(290, 0));
+        row.textComplete = TemplateKit.Label("Complete", bg.Transform, "", 26, new Vector2(160, 36), new Vector2(420, 14));
+        row.textComplete.GameObject.SetActive(false);
+        return row;
+    }
+
     private static void BuildTypedFade(GameObject root)
     {
         TemplateKit.FullScreenRoot(root, Color.Black);

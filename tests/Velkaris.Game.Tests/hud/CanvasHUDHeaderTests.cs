@@ -200,7 +200,7 @@ public sealed class CanvasHUDHeaderTests
         Assert.Equal(2, header.m_objectiveData.Count);
         Assert.Equal(2, header.ObjChalContainer!.ChildCount);
         // While the objective is open a challenge's outcome waits for the mission's end.
-        var failed = (HudHeaderRow)header.m_objectiveData[1];
+        var failed = (ObjChallengeScript)header.m_objectiveData[1];
         Assert.False(failed.isStatus);
         manager._isMissionEnd = true;
         MessageManagerScript.MissionEndEvent(MissionState.Completed);

@@ -1,0 +1,134 @@
+using Velkaris.Game.Hud;
+using Velkaris.Game.Mission;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Tests.Mission;
+using Velkaris.Game.Ui.Events;
+using Velkaris.Game.Ui.Framework;
+using Xunit;
+using MissionState = Velkaris.Game.Mission.MissionManagerScript.MissionState;
+
+namespace Velkaris.Game.Tests.Hud;
+
+public sealed class ChallengeRowTests
+{
+    private static ObjChallengeScript HeaderRow(bool objective)
+    {
+        var canvas = UiFactory.CreateCanvas("C");
+        var template = ObjChallengeScript.BuildTemplate(canvas.Transform, "Row", objective);
+        var copy = EngineObject.Instantiate(template, canvas.Transform);
+        copy.SetActive(true);
+        var row = copy.GetComponent<ObjChallengeScript>()!;
+        row.Initialized(new MissionManagerScript.StructDisplayObjective { isObjective = objective, m_ObjectiveRule = new WinRule { m_DisplayString = "Obj" } });
+        return row;
+    }
+
+    private static float PanelOpen(ObjChallengeScript row) => row.TextPanelTween!.Transform.LocalScale.X;
+
+    [Theory]
+    [InlineData(true, 1f)] // the objective's text stays out
+    [InlineData(false, 0f)] // a challenge folds back to its icon
+    public void AHeaderRow_OpensItsTextAtItsTurn_AndAChallengeClosesItThreeSecondsLater(bool objective, float after)
+    {
+        using var scope = new MissionScope();
+        var row = HeaderRow(objective);
+        Assert.Equal(0f, PanelOpen(row));
+        row.OnPlayTween(0.5f);
+        scope.Host.RunSeconds(0.9f);
+        Assert.Equal(1f, PanelOpen(row));
+        Assert.True(row.isPanelActive);
+        scope.Host.RunSeconds(3f);
+        Assert.Equal(after, PanelOpen(row));
+        Assert.Equal(objective, row.isPanelActive);
+
+        // Its button toggles the text.
+        row.TweenBtn!.OnClick.Invoke();
+        scope.Host.RunSeconds(0.4f);
+        Assert.Equal(1f - after, PanelOpen(row));
+    }
+
+    [Fact]
+    public void AChallengeOutcome_TintsTheRow_ShowsItsTextForThreeSeconds_AndTheMissionEndOpensItAgain()
+    {
+        using var scope = new MissionScope();
+        var row = HeaderRow(objective: false);
+        row.Status(false);
+        Assert.Equal(row.LossCol, row.Bg!.Color);
+        Assert.Equal(row.LossCol, row.TopBorder!.Color);
+        Assert.Equal(row.LossCol, row.IconBg!.Color);
+        Assert.Equal(new Color(1, 0, 0, 1), row.m_ObjectiveText!.Color);
+        Assert.False(row.m_progresstext!.Enabled);
+        scope.Host.RunSeconds(0.4f);
+        Assert.Equal(1f, PanelOpen(row));
+        // A second outcome recolours the row but does not restart its show.
+        scope.Host.RunSeconds(2f);
+        row.Status(true);
+        Assert.Equal(row.WinCol, row.Bg.Color);
+        scope.Host.RunSeconds(1.4f);
+        Assert.Equal(0f, PanelOpen(row));
+
+        MessageManagerScript.MissionEndEvent(MissionState.Failed_RodezKilled);
+        scope.Host.RunSeconds(0.4f);
+        Assert.Equal(1f, PanelOpen(row));
+    }
+
+    public enum Case
+    {
+        NoAnalyst,
+        Counting,
+        MetInMission,
+        AFlaggedConditionUnmet,
+        NoProgressShown,
+    }
+
+    [Theory]
+    [InlineData(Case.NoAnalyst, "N/A", false, null, false)]
+    [InlineData(Case.Counting, null, true, null, false)]
+    [InlineData(Case.MetInMission, null, true, CanvasPopupPauseChallengeObject.CompleteText, false)]
+    [InlineData(Case.AFlaggedConditionUnmet, null, true, CanvasPopupPauseChallengeObject.FailedText, true)]
+    [InlineData(Case.NoProgressShown, null, false, null, true)]
+    public void AnAnalystRow_ShowsItsProgressOrItsOutcome(Case @case, string? objective, bool bars, string? outcome, bool dropped)
+    {
+        using var scope = new MissionScope();
+        StaticDataBootstrap.LoadShipped();
+        var record = StaticDataFinder.GetAllAchievements().First(a => !string.IsNullOrEmpty(a.Name));
+        var canvas = UiFactory.CreateCanvas("C");
+        var row = PauseTemplates.AnalystChallengeRow(canvas.Transform, 0);
+        var textY = row.textObjective!.RectTransform.AnchoredPosition.Y;
+        AnalystScript? analyst = null;
+        if (@case != Case.NoAnalyst)
+        {
+            analyst = new AnalystScript();
+            var display = @case == Case.NoProgressShown ? AchievementStaticData.DisplayType.DND : AchievementStaticData.DisplayType.None;
+            analyst.Init(new AchievementStaticData
+            {
+                pk = record.pk,
+                displayStats = display,
+                eventConditionStaticDataList = [new EventConditionStaticData { pk = "c", statKey = "EnemiesKilled", m_Operator = ">=", target = 10 }],
+            }, loadProgress: false);
+            analyst.m_Conditions[0].ChangeCount(@case == Case.MetInMission ? 10 : 3, StatChangeType.Set);
+        }
+        row.EnableChallenge(false, @case == Case.AFlaggedConditionUnmet ? [true] : [false], analyst);
+
+        Assert.True(row.GameObject.ActiveSelf);
+        Assert.Equal(objective ?? Velkaris.Game.Static_Data.Localization.LocalizationPlatform.GetTranslatedText(record.Name), row.textObjective.Text);
+        Assert.Equal(bars, row.imageProgress!.Enabled);
+        Assert.Equal(bars, row.imageProgressBkg!.Enabled);
+        Assert.Equal(bars, row.imageProgressBkgAlt!.Enabled);
+        Assert.Equal(outcome is not null, row.textComplete!.GameObject.ActiveSelf);
+        if (outcome is not null) Assert.Equal(outcome, row.textComplete.Text);
+        Assert.Equal(dropped ? textY - CanvasPopupPauseChallengeObject.NoProgressDrop : textY, row.textObjective.RectTransform.AnchoredPosition.Y);
+        if (@case == Case.AFlaggedConditionUnmet) Assert.Equal(new Color(1, 0, 0, 1), row.textObjective.Color);
+        if (@case == Case.MetInMission) Assert.Equal(row.colorBarComplete, row.textObjective.Color);
+        if (@case != Case.Counting) return;
+
+        Assert.Equal("3 / 10", row.textProgress!.Text);
+        Assert.Equal(0.3f, row.imageProgress.FillAmount, 3);
+        analyst!.m_Conditions[0].ChangeCount(6, StatChangeType.Set);
+        row.UpdateObjective(analyst);
+        Assert.Equal("6 / 10", row.textProgress.Text);
+        Assert.Equal(0.6f, row.imageProgress.FillAmount, 3);
+        row.DisableChallenge();
+        Assert.False(row.GameObject.ActiveSelf);
+    }
+}
