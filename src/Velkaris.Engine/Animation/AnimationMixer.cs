@@ -17,7 +17,7 @@ internal sealed class AnimationMixer(Transform root, Action<AnimationEvent> fire
     private readonly Dictionary<AnimationClip, (int Version, int[] Slots)> _clipSlots = [];
     private readonly List<AnimationEvent> _pending = [];
     private readonly Dictionary<int, float> _layerWeights = [];
-    private int[] _layers = [];
+    private readonly List<int> _layers = [];
     private bool _layersDirty = true;
 
     public IReadOnlyList<AnimationState> States => _states;
@@ -140,7 +140,13 @@ internal sealed class AnimationMixer(Transform root, Action<AnimationEvent> fire
     {
         if (_layersDirty)
         {
-            _layers = [.. _states.Select(s => s.Layer).Distinct().Order()];
+            // The distinct layers in ascending order, rebuilt in place.
+            _layers.Clear();
+            foreach (var s in _states)
+            {
+                var at = _layers.BinarySearch(s.Layer);
+                if (at < 0) _layers.Insert(~at, s.Layer);
+            }
             _layersDirty = false;
         }
         for (var i = 0; i < _bindings.Count; i++) _bindings[i].BeginFrame();

@@ -28,7 +28,8 @@ public sealed class AnimationPlayer : Behaviour
     {
         get
         {
-            foreach (var s in Mixer.States) if (s.Enabled) return true;
+            var states = Mixer.States;
+            for (var i = 0; i < states.Count; i++) if (states[i].Enabled) return true;
             return false;
         }
     }
@@ -38,7 +39,8 @@ public sealed class AnimationPlayer : Behaviour
     {
         get
         {
-            foreach (var s in Mixer.States) if (s.Name == name) return s;
+            var states = Mixer.States;
+            for (var i = 0; i < states.Count; i++) if (states[i].Name == name) return states[i];
             return null;
         }
     }

@@ -45,7 +45,7 @@ public sealed partial class EngineRuntime
             if (!b.Awoken) Awake(b);
             if (b.Enabled && go.ActiveInHierarchy && !b.IsDestroyed) Enable(b);
         }
-        foreach (var child in go.Transform.Children.ToArray()) ActivateTree(child.GameObject);
+        ForEachChild(go, activate: true);
     }
 
     private void DeactivateTree(GameObject go)
@@ -53,7 +53,31 @@ public sealed partial class EngineRuntime
         var comps = go.ComponentList;
         for (var i = 0; i < comps.Count; i++)
             if (comps[i] is Behaviour b) Disable(b);
-        foreach (var child in go.Transform.Children.ToArray()) DeactivateTree(child.GameObject);
+        ForEachChild(go, activate: false);
+    }
+
+    // The children as they were before the callbacks ran (a callback may re-parent them), in a pooled snapshot, so
+    // switching pooled objects on and off allocates nothing.
+    private void ForEachChild(GameObject go, bool activate)
+    {
+        var children = go.Transform.Children;
+        var n = children.Count;
+        if (n == 0) return;
+        var snapshot = System.Buffers.ArrayPool<Transform>.Shared.Rent(n);
+        try
+        {
+            for (var i = 0; i < n; i++) snapshot[i] = children[i];
+            for (var i = 0; i < n; i++)
+            {
+                if (activate) ActivateTree(snapshot[i].GameObject);
+                else DeactivateTree(snapshot[i].GameObject);
+            }
+        }
+        finally
+        {
+            Array.Clear(snapshot, 0, n);
+            System.Buffers.ArrayPool<Transform>.Shared.Return(snapshot);
+        }
     }
 
     private static void Awake(Behaviour b)

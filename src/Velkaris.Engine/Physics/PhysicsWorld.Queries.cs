@@ -43,14 +43,32 @@ public sealed partial class PhysicsWorld
     /// <summary>Every collider the ray meets, nearest first.</summary>
     public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
     {
-        if (!Direction(direction, out var d) || !(maxDistance >= 0f) || !IsFinite(origin)) return [];
+        if (!CollectRayHits(origin, direction, maxDistance, layerMask, triggers)) return [];
+        return SortedHits();
+    }
+
+    /// <summary>As <see cref="RaycastAll"/>, into <paramref name="results"/>: the number written, at most its length, nearest first.</summary>
+    public int RaycastNonAlloc(Vector3 origin, Vector3 direction, RaycastHit[] results, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        if (!CollectRayHits(origin, direction, maxDistance, layerMask, triggers)) return 0;
+        SortHits();
+        var n = Math.Min(results.Length, _hits.Count);
+        for (var i = 0; i < n; i++) results[i] = _hits[i];
+        _hits.Clear();
+        return n;
+    }
+
+    private bool CollectRayHits(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
+    {
+        if (!Direction(direction, out var d) || !(maxDistance >= 0f) || !IsFinite(origin)) return false;
         _hits.Clear();
         foreach (var c in RayCandidates(origin, d, maxDistance))
         {
             if (!Accepts(c, layerMask, triggers)) continue;
             if (ShapeMath.Ray(c.GetWorldShape(), origin, d, maxDistance, out var t, out var n, out var p)) _hits.Add(new RaycastHit(p, n, t, c));
         }
-        return SortedHits();
+        return true;
     }
 
     /// <summary>
@@ -143,14 +161,34 @@ public sealed partial class PhysicsWorld
         return false;
     }
 
+    /// <summary>As <see cref="OverlapSphere"/>, into <paramref name="results"/>: the number written, at most its length, in the same order.</summary>
+    public int OverlapSphereNonAlloc(Vector3 position, float radius, Collider[] results, int layerMask, QueryTriggerInteraction triggers)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        CollectOverlaps(WorldShape.Sphere(position, MathF.Max(0f, radius)), layerMask, triggers);
+        var n = Math.Min(results.Length, _overlaps.Count);
+        for (var i = 0; i < n; i++) results[i] = _overlaps[i];
+        _overlaps.Clear();
+        return n;
+    }
+
+    private readonly List<Collider> _overlaps = [];
+
     private Collider[] Overlap(in WorldShape shape, int layerMask, QueryTriggerInteraction triggers)
     {
-        if (!IsFinite(shape.Center)) return [];
-        var found = new List<Collider>();
+        CollectOverlaps(shape, layerMask, triggers);
+        Collider[] found = [.. _overlaps];
+        _overlaps.Clear();
+        return found;
+    }
+
+    private void CollectOverlaps(in WorldShape shape, int layerMask, QueryTriggerInteraction triggers)
+    {
+        _overlaps.Clear();
+        if (!IsFinite(shape.Center)) return;
         foreach (var c in BoxCandidates(shape.Bounds))
-            if (Accepts(c, layerMask, triggers) && ShapeMath.Contact(shape, c.GetWorldShape(), out _, out _) <= 0f) found.Add(c);
-        found.Sort(static (x, y) => x.InstanceId.CompareTo(y.InstanceId));
-        return [.. found];
+            if (Accepts(c, layerMask, triggers) && ShapeMath.Contact(shape, c.GetWorldShape(), out _, out _) <= 0f) _overlaps.Add(c);
+        _overlaps.Sort(static (x, y) => x.InstanceId.CompareTo(y.InstanceId));
     }
 
     /// <summary>Sweeps a support-mapped shape against each candidate with the solver's exact sweep test.</summary>
@@ -221,9 +259,12 @@ public sealed partial class PhysicsWorld
     private static bool Better(float t, Collider c, float best, in RaycastHit current) =>
         t < best || (t == best && current.Collider is not null && c.InstanceId < current.Collider.InstanceId);
 
+    private void SortHits() =>
+        _hits.Sort(static (x, y) => x.Distance != y.Distance ? x.Distance.CompareTo(y.Distance) : x.Collider.InstanceId.CompareTo(y.Collider.InstanceId));
+
     private RaycastHit[] SortedHits()
     {
-        _hits.Sort(static (x, y) => x.Distance != y.Distance ? x.Distance.CompareTo(y.Distance) : x.Collider.InstanceId.CompareTo(y.Collider.InstanceId));
+        SortHits();
         var result = _hits.ToArray();
         _hits.Clear();
         return result;

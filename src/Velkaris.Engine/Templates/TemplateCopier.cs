@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Numerics;
 using System.Reflection;
 
@@ -143,7 +144,7 @@ internal static class TemplateCopier
                 if (typeof(Delegate).IsAssignableFrom(f.FieldType) || f.IsDefined(typeof(NotCopiedAttribute))) continue;
                 if (!f.IsPublic && !f.IsDefined(typeof(TemplateFieldAttribute))) continue;
                 if (!seen.Add(f.Name)) continue;
-                members.Add(new FieldMember(f));
+                members.Add(IsPlainValue(f.FieldType) ? new DirectMember(f, t) : new FieldMember(f));
             }
             foreach (var p in t.GetProperties(flags))
             {
@@ -152,11 +153,15 @@ internal static class TemplateCopier
                 var settable = p.SetMethod is { IsPublic: true };
                 if (!settable && !IsList(p.PropertyType)) continue;
                 if (!seen.Add(p.Name)) continue;
-                members.Add(new PropertyMember(p, settable));
+                members.Add(settable && IsPlainValue(p.PropertyType) ? new DirectMember(p, t) : new PropertyMember(p, settable));
             }
         }
         return [.. members];
     }
+
+    // Values and strings are carried as they are; copying them through a compiled assignment keeps a reset from
+    // boxing every number, flag and vector of every component.
+    private static bool IsPlainValue(Type t) => t.IsValueType || t == typeof(string);
 
     private static bool IsList(Type t) => t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>);
 
@@ -190,10 +195,10 @@ internal static class TemplateCopier
             var src = (IList)value;
             var target = existing is IList el && el.GetType() == type && !ReferenceEquals(el, src) ? el : (IList)Activator.CreateInstance(type)!;
             // Reuse the elements already there, so a reset allocates nothing for lists of settings.
-            var old = new object?[target.Count];
-            target.CopyTo(old, 0);
-            target.Clear();
-            for (var i = 0; i < src.Count; i++) target.Add(CopyValue(src[i], i < old.Length ? old[i] : null, map));
+            var kept = Math.Min(target.Count, src.Count);
+            for (var i = 0; i < kept; i++) target[i] = CopyValue(src[i], target[i], map);
+            while (target.Count > src.Count) target.RemoveAt(target.Count - 1);
+            for (var i = kept; i < src.Count; i++) target.Add(CopyValue(src[i], null, map));
             return target;
         }
         if (type.IsDefined(typeof(SerializableAttribute), false) && type.GetConstructor(Type.EmptyTypes) is not null)
@@ -223,6 +228,30 @@ internal static class TemplateCopier
             var existing = field.GetValue(dst);
             var value = CopyValue(field.GetValue(src), existing, map);
             if (!field.IsInitOnly) field.SetValue(dst, value);
+        }
+    }
+
+    private sealed class DirectMember : Member
+    {
+        private readonly Action<Component, Component> _copy;
+
+        public DirectMember(MemberInfo member, Type declaring) : base(member.Name)
+        {
+            var src = Expression.Parameter(typeof(Component), "src");
+            var dst = Expression.Parameter(typeof(Component), "dst");
+            var from = Expression.MakeMemberAccess(Expression.Convert(src, declaring), member);
+            var to = Expression.MakeMemberAccess(Expression.Convert(dst, declaring), member);
+            _copy = Expression.Lambda<Action<Component, Component>>(Expression.Assign(to, from), src, dst).Compile();
+        }
+
+        public override void Copy(Component src, Component dst, Dictionary<EngineObject, EngineObject> map)
+        {
+            // A setter that refuses the value is reported as a reflective set would be.
+            try { _copy(src, dst); }
+            catch (Exception e) when (e is ArgumentException or InvalidOperationException or NullReferenceException or NotSupportedException)
+            {
+                throw new TargetInvocationException(e);
+            }
         }
     }
 

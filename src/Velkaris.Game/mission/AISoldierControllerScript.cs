@@ -205,8 +205,8 @@ public partial class AISoldierControllerScript : Behaviour
         if (newClip == m_CurrentAnimClip && !force) return;
         if (MissionManagerScript.IsEnemy(GameObject) && GameObject.ActiveInHierarchy)
         {
-            StopCoroutine(nameof(RunningSoundCheck));
-            StartCoroutine(RunningSoundCheck());
+            CancelInvoke(nameof(RunningSoundCheck));
+            Invoke(nameof(RunningSoundCheck), 0.2f);
         }
         m_CurrentAnimClip = newClip;
         if (newClip is null || _player is null) return;
@@ -223,10 +223,10 @@ public partial class AISoldierControllerScript : Behaviour
         state.Time = state.Length * (IdleAnimRandomRange.X + (IdleAnimRandomRange.Y - IdleAnimRandomRange.X) * _random!.NextFloat());
     }
 
-    private IEnumerator RunningSoundCheck()
+    /// <summary>A moment after the clip changed, the running sound starts once for a running clip.</summary>
+    public void RunningSoundCheck()
     {
-        yield return new WaitForSeconds(0.2f);
-        if (_runSoundStarted) yield break;
+        if (_runSoundStarted) return;
         if (m_CurrentAnimClip is not null && m_CurrentAnimClip == m_CombatRunClip && _combatRunSound is not null)
         {
             _combatRunSound.PlaySound();

@@ -293,17 +293,29 @@ public partial class AgentWaveSpawner : Behaviour
         return points[Rng.Next(points.Length)];
     }
 
-    private static bool IsCrowded(Vector3 p, float radius)
+    // The crowding queries fill these buffers; a full buffer falls back to the whole answer.
+    private readonly Collider[] _crowd = new Collider[32];
+    private readonly RaycastHit[] _below = new RaycastHit[16];
+
+    private bool IsCrowded(Vector3 p, float radius)
     {
-        foreach (var collider in Physics.OverlapSphere(p, radius))
+        var n = Physics.OverlapSphereNonAlloc(p, radius, _crowd);
+        var around = n < _crowd.Length ? _crowd.AsSpan(0, n) : Physics.OverlapSphere(p, radius);
+        var crowded = false;
+        foreach (var collider in around)
         {
-            if (collider.CompareTag("Vehicle") || collider.CompareTag("Soldier") || collider.CompareTag("civilian")) return true;
+            if (collider.CompareTag("Vehicle") || collider.CompareTag("Soldier") || collider.CompareTag("civilian")) crowded = true;
         }
-        foreach (var hit in Physics.RaycastAll(p, -Vector3.UnitY, 10f))
+        Array.Clear(_crowd, 0, n);
+        if (crowded) return true;
+        n = Physics.RaycastNonAlloc(p, -Vector3.UnitY, _below, 10f);
+        var below = n < _below.Length ? _below.AsSpan(0, n) : Physics.RaycastAll(p, -Vector3.UnitY, 10f);
+        foreach (var hit in below)
         {
-            if (hit.Collider is { } c && (c.CompareTag("Vehicle") || c.CompareTag("Soldier"))) return true;
+            if (hit.Collider is { } c && (c.CompareTag("Vehicle") || c.CompareTag("Soldier"))) crowded = true;
         }
-        return false;
+        Array.Clear(_below, 0, n);
+        return crowded;
     }
 
     private void PrepareCarriedSpawner(GameObject unit, GameObject point, GroupSpawnInfo group)

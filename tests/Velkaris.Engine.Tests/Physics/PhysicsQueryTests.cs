@@ -38,6 +38,12 @@ public sealed class PhysicsQueryTests : IDisposable
         var all = Physics.RaycastAll(new Ray(Vector3.Zero, Vector3.UnitZ));
         Assert.Equal([near, far], all.Select(h => h.Collider));
         Assert.Equal(9.5f, all[1].Distance, 4);
+
+        // Into a buffer: the same hits nearest first, as many as fit.
+        var buffer = new RaycastHit[1];
+        Assert.Equal(1, Physics.RaycastNonAlloc(Vector3.Zero, Vector3.UnitZ, buffer));
+        Assert.Same(near, buffer[0].Collider);
+        Assert.Equal(0, Physics.RaycastNonAlloc(Vector3.Zero, -Vector3.UnitZ, buffer));
     }
 
     [Fact]
@@ -155,6 +161,12 @@ public sealed class PhysicsQueryTests : IDisposable
         Assert.Equal(["ally", "edge", "inside", "zone"], Names(Physics.OverlapSphere(Vector3.Zero, 2f)));
         Assert.Equal(["edge", "inside"], Names(Physics.OverlapSphere(Vector3.Zero, 2f, 1 << 16, QueryTriggerInteraction.Ignore)));
         Assert.Empty(Physics.OverlapSphere(new Vector3(0, 10, 0), 1f));
+        var buffer = new Collider[8];
+        var n = Physics.OverlapSphereNonAlloc(Vector3.Zero, 2f, buffer, 1 << 16, QueryTriggerInteraction.Ignore);
+        Assert.Equal(["edge", "inside"], Names(buffer[..n]));
+        var two = new Collider[2];
+        Assert.Equal(2, Physics.OverlapSphereNonAlloc(Vector3.Zero, 2f, two));
+        Assert.Equal(Physics.OverlapSphere(Vector3.Zero, 2f)[..2], two);
         Assert.True(Physics.CheckSphere(new Vector3(5, 0.9f, 0), 0.5f));
         Assert.Equal(["edge", "outside"], Names(Physics.OverlapBox(new Vector3(4, 0, 0), new Vector3(1.5f, 0.5f, 0.5f), Quaternion.Identity)));
     }
