@@ -68,14 +68,17 @@ public static partial class HudTemplates
         return rect;
     }
 
-    /// <summary>Ten crack lines over the screen, each a few thin strokes; the overlay shows more as health falls.</summary>
+    /// <summary>
+    /// Nine crack lines over the screen, each a few thin strokes; the overlay shows more as health falls, the last one
+    /// below full health (a tenth would show at full health too).
+    /// </summary>
     private static void BuildCracks(Transform parent)
     {
         var overlay = Stretched("CanvasHUDHealth", parent);
         var cracks = overlay.GameObject.AddComponent<HUDHealth>();
         var seq = 0;
         int Next(int min, int max) => min + (int)(Spread(seq++) * (max - min));
-        for (var i = 0; i < 10; i++)
+        for (var i = 0; i < 9; i++)
         {
             var crack = UiFactory.CreateRect("Crack" + i, overlay.Transform, Vector2.Zero,
                 new Vector2(Next(-820, 820), Next(-420, 420)));

@@ -148,18 +148,20 @@ public sealed class MilestoneRoadTests
                     run.Ui.Click(brief.m_continueBtn!.GameObject);
                     run.Host.RunUntil(() => MissionManagerScript.m_MissionState == MissionState.InProgress, 600, "play starts");
                 });
-                run.Host.Step("the drone destroys the raiders", () =>
+                run.Host.Step("the drone, flown with the mouse and keys, destroys the raiders", () =>
                 {
+                    var drone = PlayerRodezControllerScript.Instance!;
+                    Assert.Same(drone.m_CameraRef!.GetComponent<Camera>(), Camera.Main);
+                    // The loadout is the one the hangar keeps in the player's record.
+                    var equipped = PersistentDataManager.GetRodezLoadout(PersistentDataManager.GetCurrentRodezPK());
+                    Assert.NotEmpty(equipped);
+                    Assert.Equal(equipped, drone.m_WeaponLoadout);
                     var raiders = EngineObject.FindObjectsOfType<HealthScript>().Where(h => h.GameObject.Name.StartsWith("Raider", StringComparison.Ordinal)).ToList();
                     Assert.Equal(4, raiders.Count);
-                    for (var shot = 0; shot < 200 && MissionManagerScript.m_MissionState == MissionState.InProgress; shot++)
-                    {
-                        var target = raiders.FirstOrDefault(r => r && !r.IsPendingDestroy && r.GameObject.ActiveInHierarchy && r.m_Health > 0);
-                        if (target is null) { run.Host.RunFrame(); continue; }
-                        var at = Camera.Main!.WorldToScreenPoint(target.Transform.Position + new System.Numerics.Vector3(0, 1, 0));
-                        run.Ui.ClickAt(new System.Numerics.Vector2(at.X, at.Y));
-                    }
+                    run.Shot(Path.Combine(ShotFolder, "road-town.png"));
+                    new DronePilot(run.Host).Destroy(raiders);
                     Assert.All(raiders, r => Assert.True(r.m_Health <= 0, r.GameObject.Name + " still stands"));
+                    Assert.True(drone.m_WeaponController!.m_Weapon!.ShotsFired > 0);
                 });
                 run.Host.Step("the results pay and Continue returns through loading to the front end", () =>
                 {

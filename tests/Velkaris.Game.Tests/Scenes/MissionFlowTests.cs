@@ -6,6 +6,7 @@ using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
+using Velkaris.Scenes.MissionRules;
 using Velkaris.Scenes.SmallTown;
 using Velkaris.Testing;
 using Xunit;
@@ -41,16 +42,52 @@ public sealed class MissionFlowTests
         /// <summary>The errors logged, without the time-limit line the hub always writes at error level.</summary>
         public IEnumerable<string> Errors => Log.Errors.Where(e => !e.StartsWith("timeLimit", StringComparison.Ordinal));
 
+        public PlayerRodezControllerScript Drone => PlayerRodezControllerScript.Instance!;
+
+        /// <summary>Shots the drone's selected weapon has fired.</summary>
+        public int ShotsFired => Drone.m_WeaponController!.m_Weapon!.ShotsFired;
+
+        /// <summary>A press beside whatever shows and the fire key held: what a player does to shoot.</summary>
+        public void TryToFire(Vector2 at)
+        {
+            var ui = new UiDriver(Host);
+            ui.ClickAt(at);
+            Host.Input.Press(KeyCode.Space);
+            Host.RunFrames(10);
+            Host.Input.Release(KeyCode.Space);
+            Host.RunFrame();
+        }
+
         public void LoadMission()
         {
             PlayerPrefs.SetString(D_panel_UGI_Loading.NextLevelKey, SmallTownScene.Name);
             PlayerPrefs.SetString(D_panel_UGI_Loading.ArtLevelKey, SmallTownScene.ArtName);
             SceneManager.LoadScene(D_panel_UGI_Loading.SceneName);
+            Host.RunUntil(() => MissionManagerScript.m_MissionState == MissionState.Intro && PlayerRodezControllerScript.Instance is not null
+                && SceneManager.GetSceneByName(D_panel_UGI_Loading.SceneName) is not { IsLoaded: true }, 1200, "the intro starts");
+            // Once the loading screen has gone, one main camera: the drone's. The intro tour moves the drone's aim point from stop to stop.
+            var camera = Drone.m_CameraRef!.GetComponent<Camera>()!;
+            Assert.Same(camera, Camera.Main);
+            Assert.Same(camera, MissionManagerScript.Instance!.mainCamera);
+            Assert.Same(Drone.m_CameraTargetRef, MissionManagerScript.Instance.cameraLookAt);
+            // During the tour, a press on a raider and the fire key fire nothing.
+            TryToFire(new DronePilot(Host).OnScreen(Raiders()[0])!.Value);
+            Assert.Equal(0, ShotsFired);
+            var tour = new List<Vector3>();
             // The intro tour ends in the briefing, which waits for its button; the information then closes by itself.
-            Host.RunUntil(() => GameObject.Find(D_Panel_IngameMissionBrefing.TemplateName) is { ActiveInHierarchy: true }, 1200, "the briefing opens");
+            Host.RunUntil(() =>
+            {
+                tour.Add(Drone.m_CameraTargetRef!.Position);
+                return GameObject.Find(D_Panel_IngameMissionBrefing.TemplateName) is { ActiveInHierarchy: true };
+            }, 1200, "the briefing opens");
             Assert.Equal(MissionState.Intro, MissionManagerScript.m_MissionState);
+            Assert.Contains(tour, p => Vector3.Distance(p, new Vector3(-14, 0, 16)) < 0.5f);
+            Assert.True(Vector3.Distance(tour[^1], MissionRulesScene.PointPosition) < 0.5f, "the tour ends on the guarded point, at " + tour[^1]);
             Host.RunFrames(2);
             var ui = new UiDriver(Host);
+            // Behind the briefing the drone takes no input.
+            TryToFire(new Vector2(40, 40));
+            Assert.Equal(0, ShotsFired);
             var button = GameObject.Find(D_Panel_IngameMissionBrefing.TemplateName)!.GetComponent<D_Panel_IngameMissionBrefing>()!.m_continueBtn!.GameObject;
             var hit = ui.HitAt(ui.CentreOf(button));
             Assert.True(hit == button || hit?.Transform.Parent?.GameObject == button, "hit " + hit?.Name + " at " + ui.CentreOf(button));
@@ -62,7 +99,18 @@ public sealed class MissionFlowTests
             Host.RunUntil(() => MissionManagerScript.m_MissionState == MissionState.InProgress, 600, "play starts");
             Assert.InRange(Time.TimeSinceStart - opened, 4.9f, 5.2f);
             Assert.Null(GameObject.Find(D_Panel_IngameMissionInfo.TemplateName));
+            // Play: the drone's camera looks where play starts, and the weapon of the player's loadout is ready.
+            Assert.Same(camera, Camera.Main);
+            Assert.True(Vector3.Distance(Drone.m_CameraTargetRef!.Position, SmallTownScene.AnchorPosition) < 0.5f, "aim at " + Drone.m_CameraTargetRef.Position);
+            Assert.Equal(PersistentDataManager.GetWeaponInSlot(PersistentDataManager.GetCurrentRodezPK(), 0), Drone.m_CurrentRodezWeapon!.m_WeaponType);
+            Assert.Equal(0, ShotsFired);
+            // At full health the HUD shows no crack.
+            Assert.Equal(Drone.RodezHealthMax, Drone.RodezHealth);
+            Assert.DoesNotContain(GameObject.Find("CanvasHUDHealth")!.GetComponent<HUDHealth>()!.crackObjects, c => c.ActiveSelf);
         }
+
+        public List<HealthScript> Raiders() =>
+            [.. new[] { "Raider1", "Raider2", "Raider3", "Raider4" }.Select(n => GameObject.Find(n)!.GetComponent<HealthScript>()!)];
 
         public CanvasHUDResultsMain Results() =>
             EngineObject.FindObjectsOfType<CanvasHUDResultsMain>().Single();
@@ -95,11 +143,15 @@ public sealed class MissionFlowTests
         var projected = Camera.Main!.WorldToScreenPoint(raider.Transform.Position + units.m_IdentMarkerOffset);
         Assert.True(Vector2.Distance(shown, new Vector2(projected.X, projected.Y)) < 8f, $"marker at {shown}, unit at {projected}, anchored {marker.AnchoredPosition} under {marker.Transform.Parent?.Name} on={units.m_OnScreen}");
 
-        var weapon = GameObject.Find("PlayerWeapon_Cannon")!;
+        // A drag steers the aim point; then the drone's cannon shoots the raiders down through the mouse and the fire key.
+        var pilot = new DronePilot(flow.Host);
+        var aim = flow.Drone.m_DesiredCameraTargetPos;
+        pilot.Steer(new Vector2(60, -40));
+        flow.Host.RunFrames(20);
+        Assert.True(Vector3.Distance(aim, flow.Drone.m_DesiredCameraTargetPos) > 1f, "the drag steered the aim point");
         var screens = new List<string>();
         F_StateManager.OnScreenChange += (screen, _) => screens.Add(screen);
-        foreach (var name in new[] { "Raider1", "Raider2", "Raider3", "Raider4" })
-            GameObject.Find(name)!.GetComponent<HealthScript>()!.OnTakeDamage(weapon);
+        pilot.Destroy(flow.Raiders());
         flow.Host.RunUntil(() => MissionManagerScript.m_MissionState != MissionState.InProgress, 600, "the win");
         flow.Host.RunSeconds(0.5f);
         // The end banner shows over the end shot; a second end call during it does not bring a second results screen.
@@ -109,6 +161,10 @@ public sealed class MissionFlowTests
         flow.Host.RunFrame();
         var results = flow.Results();
         Assert.Equal(MissionState.Completed, results.MissionState);
+        // The results take no shot at the play area behind them.
+        var fired = flow.ShotsFired;
+        flow.TryToFire(new Vector2(40, 40));
+        Assert.Equal(fired, flow.ShotsFired);
         Assert.Equal(4, results.InfantryKills);
         // Settled before anything shows: the objective reward's cash and experience are in the record.
         Assert.Equal(cashBefore + 750, PersistentDataManager.GetCurrencyOwned("Standard"));
@@ -146,6 +202,9 @@ public sealed class MissionFlowTests
         var pause = EngineObject.FindObjectsOfType<CanvasPopupPause>().Single();
         flow.Host.RunFrames(2);
         Assert.Equal(0f, Time.TimeScale);
+        // Paused, a press on a raider and the fire key fire nothing.
+        flow.TryToFire(new DronePilot(flow.Host).OnScreen(flow.Raiders()[0])!.Value);
+        Assert.Equal(0, flow.ShotsFired);
         Assert.Contains("0 <color=#ABB4BE>/ 4</color>", pause.objectiveChDataList[0].GetProgress!.Text, StringComparison.Ordinal);
         new UiDriver(flow.Host).Click(pause.m_abortBtn!.GameObject);
         flow.Host.RunUntil(() => GameObject.Find(CanvasHUDResultsMain.TemplateName) is { ActiveSelf: true }, 120, "the results show");

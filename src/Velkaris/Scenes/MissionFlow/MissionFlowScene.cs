@@ -14,7 +14,7 @@ namespace Velkaris.Scenes.MissionFlow;
 /// <summary>
 /// Plays Small_Town_01 end to end as the player would: the hand-off keys and "loading", the intro stops, the briefing
 /// (its button pressed), the information that closes by itself, play, the pause popup (opened and resumed), the
-/// raiders shot down, the results (Continue pressed once they have played) and the way back through "loading" to the
+/// raiders shot down by the drone's weapon, the results (Continue pressed once they have played) and the way back through "loading" to the
 /// front end. With VELKARIS_FLOW_SHOTS naming a folder, it writes "markers.png" during play and "results.png".
 /// </summary>
 public static class MissionFlowScene
@@ -51,7 +51,6 @@ public sealed class MissionFlowDirector : Behaviour
 
     private Step _step;
     private float _wait;
-    private int _killed;
     private bool _resultsSeen;
     private bool _markersShot;
 
@@ -111,11 +110,13 @@ public sealed class MissionFlowDirector : Behaviour
                     _step = Step.Results;
                     break;
                 }
-                var weapon = GameObject.Find("PlayerWeapon_Cannon");
-                var raider = GameObject.Find("Raider" + (4 - _killed));
-                if (weapon is not null && raider?.GetComponent<HealthScript>() is { } health) health.OnTakeDamage(weapon);
-                _killed = Math.Min(3, _killed + 1);
-                _wait = 1.2f;
+                // The drone's selected weapon fires where the raider shows on the drone's camera, as a held fire key would.
+                if (PlayerRodezControllerScript.Instance is { m_Camera: { } camera } drone && NextRaider() is { } raider)
+                {
+                    var at = camera.WorldToScreenPoint(raider.Transform.Position + new System.Numerics.Vector3(0, 1f, 0));
+                    if (at.Z > 0f) drone.FireCurrentWeapon(0, new System.Numerics.Vector3(at.X, at.Y, 0f));
+                }
+                _wait = 0.2f;
                 break;
             case Step.Results:
                 if (EngineObject.FindObjectOfType<CanvasHUDResultsMain>() is not { ResultsFinished: true }) break;
@@ -135,6 +136,13 @@ public sealed class MissionFlowDirector : Behaviour
                 _step = Step.Done;
                 break;
         }
+    }
+
+    private static HealthScript? NextRaider()
+    {
+        for (var i = 1; i <= 4; i++)
+            if (GameObject.Find("Raider" + i)?.GetComponent<HealthScript>() is { m_Dead: false } h && h.m_Health > 0) return h;
+        return null;
     }
 
     private static void Click(object? button)

@@ -12,7 +12,8 @@ namespace Velkaris.Scenes.MissionRules;
 /// The first story mission's rules on a small town: enemy soldiers walk the navigation mesh to a guarded point between
 /// buildings. Killing them all wins; one reaching the point, or the time running out, loses. As "mission_rules" a
 /// plain overlay stands in for the HUD, a click kills the unit under the pointer as the player's kill and H damages
-/// the drone; the real mission scene "level_small_town_01" builds the same town with its HUD (see SmallTownScene).
+/// a stand-in drone; the real mission scene "level_small_town_01" builds the same town with the flying drone and its
+/// HUD (see SmallTownScene).
 /// </summary>
 public static class MissionRulesScene
 {
@@ -30,8 +31,8 @@ public static class MissionRulesScene
     private static readonly (string Name, Vector3 At, float Speed)[] s_raiders =
         [("Raider1", new(-14, 0, 16), 0.9f), ("Raider2", new(12, 0, 18), 0.7f), ("Raider3", new(2, 0, 22), 0.8f), ("Raider4", new(-18, 0, 6), 0.6f)];
 
-    /// <summary>What a built town hands its scene: the manager, the drone, the player's weapon, an enemy shot.</summary>
-    public sealed record Town(MissionManagerScript Manager, HealthScript Drone, GameObject Weapon, GameObject EnemyCauser, GameObject Point);
+    /// <summary>What a built town hands its scene: the manager, the stand-in drone and its weapon (none when the scene flies its own), an enemy shot.</summary>
+    public sealed record Town(MissionManagerScript Manager, HealthScript? Drone, GameObject? Weapon, GameObject EnemyCauser, GameObject Point);
 
     public static void Build(Scene scene)
     {
@@ -60,13 +61,14 @@ public static class MissionRulesScene
     }
 
     /// <summary>
-    /// The mission's playing pieces: the camera, the player record's mission, the statistics, the rules, the drone
-    /// with its cannon and the raiders on the navigation mesh. <paramref name="configure"/> sees the manager's object
-    /// before it wakes (intro stops, popups).
+    /// The mission's playing pieces: the player record's mission, the statistics, the rules, the raiders on the
+    /// navigation mesh and, with <paramref name="standInDrone"/>, a fixed camera and a stand-in drone with its cannon
+    /// (a scene that builds the flying drone brings its own camera). <paramref name="configure"/> sees the manager's
+    /// object before it wakes (intro stops, popups).
     /// </summary>
-    public static Town Level(Action<GameObject>? configure = null, Action<GameObject>? decorateUnit = null)
+    public static Town Level(Action<GameObject>? configure = null, Action<GameObject>? decorateUnit = null, bool standInDrone = true)
     {
-        BattlefieldKit.MainCamera(new Vector3(0, 20, -24), new Vector3(0, 0, 2));
+        if (standInDrone) BattlefieldKit.MainCamera(new Vector3(0, 20, -24), new Vector3(0, 0, 2));
         if (PersistentDataManager.playerData is not null && PersistentDataManager.GetCurrentMissionStaticData()?.pk != MissionKey)
         {
             PersistentDataManager._gameMode = GameMode.StoryMode;
@@ -96,6 +98,20 @@ public static class MissionRulesScene
         configure?.Invoke(managerObject);
         managerObject.SetActive(true);
 
+        var (droneHealth, weapon) = standInDrone ? StandInDrone() : (null, null);
+
+        var enemyCauser = new GameObject("EnemyShot") { Layer = (int)MissionManagerScript.LayerType.EnemyFire };
+        enemyCauser.AddComponent<DamageCauseScript>().m_DamageAmount = 15;
+
+        foreach (var (name, at, speed) in s_raiders) Enemy(name, at, point, speed, decorateUnit);
+
+        if (standInDrone) new GameObject("HUDHealth").AddComponent<HUDHealth>();
+        return new Town(manager, droneHealth, weapon, enemyCauser, point);
+    }
+
+    // A drone that does not fly: a health to hit and a cannon whose shots count as the player's.
+    private static (HealthScript, GameObject) StandInDrone()
+    {
         var drone = new GameObject(HealthScript.DroneNamePart) { Layer = (int)MissionManagerScript.LayerType.Zorov, Tag = HealthScript.DroneTag };
         drone.SetActive(false);
         drone.Transform.Position = new Vector3(0, 14, -16);
@@ -109,14 +125,7 @@ public static class MissionRulesScene
         var instigator = weapon.AddComponent<InstigatorScript>();
         instigator.m_InstigatorRef = drone;
         instigator.m_WeaponRef = weapon;
-
-        var enemyCauser = new GameObject("EnemyShot") { Layer = (int)MissionManagerScript.LayerType.EnemyFire };
-        enemyCauser.AddComponent<DamageCauseScript>().m_DamageAmount = 15;
-
-        foreach (var (name, at, speed) in s_raiders) Enemy(name, at, point, speed, decorateUnit);
-
-        new GameObject("HUDHealth").AddComponent<HUDHealth>();
-        return new Town(manager, droneHealth, weapon, enemyCauser, point);
+        return (droneHealth, weapon);
     }
 
     private static void Building(string name, Vector3 at)
