@@ -184,6 +184,7 @@ public sealed class VelkarisGame : IDisposable
         Fresh(typeof(LocalPNManager), LocalPNManager.ResetForTests);
         Fresh(typeof(StatManagerScript), StatManagerScript.ResetForTests);
         Fresh(typeof(MissionManagerScript), MissionManagerScript.ResetForTests);
+        Fresh(typeof(DoorController), DoorController.ResetForTests);
         Fresh(typeof(HealthScript), HealthScript.ResetForTests);
         Fresh(typeof(PoolManagerScript), PoolManagerScript.ResetForTests);
         Fresh(typeof(OrdnanceRegistry), OrdnanceRegistry.ResetForTests);

@@ -151,9 +151,6 @@ public partial class MissionManagerScript
         if (MarkerObj) MarkerObj!.SetActive(false);
     }
 
-    /// <summary>Seconds from the end shot's start to the results screen: longer when an end shot plays.</summary>
-    private float EndShotSeconds(bool won) => cameraLookAt ? 2.3f : 1.0f;
-
     private static bool IsUnset(Vector3 v) => v.LengthSquared() < 1e-10f;
 
     private void UpdateCamera(float dt)

@@ -85,13 +85,77 @@ public partial class MissionManagerScript
         DelayedEndMission(state);
     }
 
+    /// <summary>The end shot and the hand-over to the results: at once without a look-at, after the shot with one.</summary>
     public void PlayMissionEndSequence(MissionState endState)
     {
         MessageManagerScript.OnHUDVisibilityChangeEvent(false);
+        if (!cameraLookAt)
+        {
+            Invoke(nameof(GoToResultScreen), 1.0f);
+            return;
+        }
         var won = endState is MissionState.Completed or MissionState.Completed_Survival;
         if (won) AudioManagerScript.PlayAudioClipByName(WinStingerClip, false, 1.0f);
-        Invoke(nameof(GoToResultScreen), EndShotSeconds(won));
         StartEndCamera(endState);
+        if (!won)
+        {
+            Invoke(nameof(GoToResultScreen), 2.3f);
+        }
+        else if (m_CameraOnMissionWin == CameraPostionOnMissionEnd.AlliesBackToHome)
+        {
+            SetAlliesBackToHome();
+        }
+        else
+        {
+            Invoke(nameof(GoToResultScreen), 2.3f);
+            DoorController.RaiseClose();
+        }
+    }
+
+    /// <summary>The destinations the allies walk home to when the mission is won with that end shot.</summary>
+    public DestinationModifier? destinationModifier;
+
+    private int _alliesHomeAlive;
+    private int _alliesHomeArrived;
+
+    /// <summary>
+    /// The won mission's allies walk home before the results: the living soldiers hurry to the destinations; the
+    /// results follow once the last has arrived, or at once when none can walk.
+    /// </summary>
+    public void SetAlliesBackToHome()
+    {
+        var allies = FindGameObjectsWithTagInLayer("Soldier", (int)LayerType.Ally);
+        if (destinationModifier is { PotentialDestinations.Count: > 0 } home && allies.Count > 0)
+        {
+            _alliesHomeAlive = allies.Count;
+            _alliesHomeArrived = 0;
+            foreach (var ally in allies)
+            {
+                if (ally.GetComponent<HealthScript>() is { } health && health.m_Health <= 0)
+                {
+                    _alliesHomeAlive--;
+                    continue;
+                }
+                var follow = ally.GetComponent<AgentPathFollowScript>();
+                if (follow) follow!.m_SpeedDefault *= 2.5f;
+                ally.GetComponent<AISoldierControllerScript>()?.AllowAnimationToPlay();
+                OnReachDestinationAfterWin = playerReachDestination;
+                if (follow) follow!.ModifyDestination(home);
+                ally.GetComponent<AgentTankPhysicsMoveScript>()?.StartTheAgentAgain();
+            }
+            if (_alliesHomeAlive > 0) return;
+        }
+        DoorController.RaiseClose();
+        Invoke(nameof(GoToResultScreen), 1.0f);
+    }
+
+    /// <summary>An ally reached home; the last one brings the results.</summary>
+    public void playerReachDestination()
+    {
+        _alliesHomeArrived++;
+        if (_alliesHomeArrived != _alliesHomeAlive) return;
+        DoorController.RaiseClose();
+        Invoke(nameof(GoToResultScreen), 0.3f);
     }
 
     /// <summary>Set when the results screen has been asked for; a mission asks once, however it ended.</summary>

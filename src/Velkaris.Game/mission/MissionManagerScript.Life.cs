@@ -118,6 +118,7 @@ public partial class MissionManagerScript
     {
         if (s_instance == this) s_instance = null;
         Unsubscribe();
+        OnReachDestinationAfterWin = null;
         ChallengesCompleted?.Clear();
         ChallengesCompleted = null;
         ChallengesFailed?.Clear();
@@ -141,6 +142,7 @@ public partial class MissionManagerScript
         if (m_MissionState != MissionState.Intro) return;
         CancelInvoke(nameof(startMission));
         EndIntroCamera();
+        DoorController.RaiseOpen();
         m_MissionState = MissionState.InProgress;
         m_MissionStartTime = Time.TimeSinceStart;
         foreach (var unit in Allies()) { unit.SendMessage("OnSetActive", true, SendMessageOptions.DontRequireReceiver); unit.SendMessage("OnControllMovement", true, SendMessageOptions.DontRequireReceiver); }

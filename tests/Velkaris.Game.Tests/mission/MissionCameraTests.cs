@@ -212,4 +212,61 @@ public sealed class MissionCameraTests
         Assert.Equal(start.X - 40, drone.m_DesiredCameraTargetPos.X, 2);
         Assert.Equal(start.X - 40, drone.m_CameraTargetRef.Position.X, 0);
     }
+
+    private static DoorController Door()
+    {
+        var door = new GameObject("Door").AddComponent<DoorController>();
+        door.collider = door.GameObject.AddComponent<BoxCollider>();
+        door.collider.Enabled = false;
+        return door;
+    }
+
+    [Theory]
+    [InlineData(false, MissionState.Completed, CameraPostionOnMissionEnd.FixPosition, 1.0f, false)]
+    [InlineData(true, MissionState.Failed_EnemyAtPoint, CameraPostionOnMissionEnd.FixPosition, 2.3f, false)]
+    [InlineData(true, MissionState.Completed, CameraPostionOnMissionEnd.FixPosition, 2.3f, true)]
+    [InlineData(true, MissionState.Completed, CameraPostionOnMissionEnd.AlliesBackToHome, 1.0f, true)]
+    public void TheResults_FollowTheEndShot_AndAWinClosesTheDoor(bool lookAt, MissionState end, CameraPostionOnMissionEnd winCamera, float seconds, bool doorClosed)
+    {
+        var (scope, manager, _) = Scene();
+        using var __ = scope;
+        if (!lookAt) manager.cameraLookAt = null;
+        manager.moveToLocation = Point(5, 5);
+        manager.m_CameraOnMissionWin = winCamera;
+        var door = Door();
+        manager.PlayMissionEndSequence(end);
+        scope.Host.RunSeconds(seconds - 0.05f);
+        Assert.False(manager.ResultsRequested);
+        scope.Host.RunSeconds(0.1f);
+        Assert.True(manager.ResultsRequested);
+        Assert.Equal(doorClosed, door.collider!.Enabled);
+    }
+
+    [Fact]
+    public void AlliesBackToHome_WaitsForEveryLivingAllyToArrive()
+    {
+        var (scope, manager, _) = Scene();
+        using var __ = scope;
+        manager.moveToLocation = Point(5, 5);
+        manager.m_CameraOnMissionWin = CameraPostionOnMissionEnd.AlliesBackToHome;
+        manager.destinationModifier = new DestinationModifier { PotentialDestinations = [new GameObject("Home")] };
+        var allies = Enumerable.Range(0, 3).Select(i => MissionScope.Unit("Ally" + i, MissionScope.Ally, tag: "Soldier")).ToArray();
+        allies[1].m_Health = 0;
+        var door = Door();
+
+        manager.PlayMissionEndSequence(MissionState.Completed);
+        scope.Host.RunSeconds(3f);
+        Assert.False(manager.ResultsRequested);
+        OnReachDestinationAfterWin!();
+        scope.Host.RunSeconds(1f);
+        Assert.False(manager.ResultsRequested);
+        Assert.False(door.collider!.Enabled);
+
+        OnReachDestinationAfterWin!();
+        Assert.True(door.collider.Enabled);
+        scope.Host.RunSeconds(0.25f);
+        Assert.False(manager.ResultsRequested);
+        scope.Host.RunSeconds(0.1f);
+        Assert.True(manager.ResultsRequested);
+    }
 }

@@ -1,0 +1,50 @@
+using Velkaris.Game.Mission;
+using Velkaris.Game.Player;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Ui.Events;
+using Velkaris.Testing;
+using Xunit;
+
+namespace Velkaris.Game.Tests.Scenes;
+
+/// <summary>Every shipped mission scene, played with a player record and the shipped data, keeps all its rules.</summary>
+public sealed class MissionSceneRulesTests
+{
+    public static TheoryData<string> MissionScenes()
+    {
+        var registry = new SceneRegistry();
+        GameScenes.RegisterAll(registry);
+        return [.. registry.Names.Where(n => registry.BuildIndexOf(n) >= StatManagerScript.FirstMissionBuildIndex).Order(StringComparer.Ordinal)];
+    }
+
+    [Theory]
+    [MemberData(nameof(MissionScenes))]
+    public void AShippedMissionScene_DropsNoRuleAndNoChallenge(string scene)
+    {
+        MessageManagerScript.ResetForTests();
+        MissionManagerScript.ResetForTests();
+        using var host = new HeadlessHost();
+        using var game = new VelkarisGame(host.Runtime);
+        game.Load();
+        Assert.True(StaticDataBootstrap.LoadShipped());
+        PersistentDataManager.LoadPlayerData("", "");
+        PersistentDataManager._gameMode = GameMode.StoryMode;
+        PersistentDataManager.SetCurrentMission("Small_Town_01");
+        GameScenes.RegisterAll(host.Runtime.SceneRegistry);
+        using var log = new LogCapture();
+
+        SceneManager.LoadScene(scene);
+        host.RunFrames(3);
+
+        Assert.DoesNotContain(log.Errors, e => e.StartsWith("Mission scene ", StringComparison.Ordinal));
+        if (MissionManagerScript.Instance is not { } manager) return;
+        if (manager.Condition is { } condition)
+        {
+            Assert.All(condition.m_WinRules, r => Assert.Contains(r, manager.m_WinRules));
+            Assert.Equal(condition.m_LossRules, manager.m_LossRules);
+        }
+        // The story mission of the record brings its open challenges along.
+        if (manager.Currentmissiondata?.pk == "Small_Town_01")
+            Assert.Equal(manager.MissionChallengList.Take(manager.MAX_CHALLENG).Count(), manager.ListMissionStatsData.Count);
+    }
+}
