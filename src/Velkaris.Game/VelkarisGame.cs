@@ -191,6 +191,8 @@ public sealed class VelkarisGame : IDisposable
         Fresh(typeof(ScoringDataManager), ScoringDataManager.ResetForTests);
         Fresh(typeof(Hangar.RecommendationSystemController), Hangar.RecommendationSystemController.ResetForTests);
         Use(Hangar.HangarServices.Use(new Store.StoreHangarServices()));
+        Fresh(typeof(Analytics_Ads.Dezaz4ODI), Analytics_Ads.Dezaz4ODI.ResetForTests);
+        Use(Hud.HudServices.Use(new Analytics_Ads.AnalyticsHudServices()));
         Fresh(typeof(Hangar.RodezWeaponManager), Hangar.RodezWeaponManager.ResetForTests);
         Fresh(typeof(OfferManager), OfferManager.ResetForTests);
         Fresh(typeof(PVP_ChallengesManager), PVP_ChallengesManager.ResetForTests);

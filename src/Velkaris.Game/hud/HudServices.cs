@@ -34,10 +34,16 @@ public class HudServices
     }
 
     /// <summary>The mission's analytics result code: -1 unset, 100 win, 101 fail, 102 quit.</summary>
-    public int MissionResult { get; set; } = -1;
+    public virtual int MissionResult { get; set; } = -1;
 
     /// <summary>The mission's analytics time in seconds.</summary>
-    public float MissionTime { get; set; }
+    public virtual float MissionTime { get; set; }
+
+    /// <summary>The time limit a time-constrained mission announced, in seconds; -1 without one.</summary>
+    public virtual float MissionTime_Limit { get; set; } = -1f;
+
+    /// <summary>How often a weapon overheated in this mission.</summary>
+    public virtual int NoCannonOverHeat { get; set; }
 
     /// <summary>The analytics events sent so far, oldest first.</summary>
     public IReadOnlyList<string> SentEvents => _events;
@@ -47,6 +53,8 @@ public class HudServices
     {
         MissionResult = -1;
         MissionTime = 0;
+        MissionTime_Limit = -1f;
+        NoCannonOverHeat = 0;
     }
 
     public virtual void MissionSelectStartEnd(string missionName, int phase) => Record($"MissionSelectStartEnd {missionName} {phase}");

@@ -1,0 +1,42 @@
+using Velkaris.Game.Analytics_Ads;
+using Velkaris.Game.Hud;
+using Velkaris.Game.Tests.Hud;
+using Velkaris.Game.Ui.Events;
+using Xunit;
+
+namespace Velkaris.Game.Tests.Analytics_Ads;
+
+public sealed class MissionAnalyticsTests
+{
+    [Fact]
+    public void TheHudsTimeLimitOverheatsAndResult_ReachTheEventBuilder_AndANewMissionClearsThem()
+    {
+        using var s = new HudScope(withPlayer: true);
+        Assert.IsType<AnalyticsHudServices>(HudServices.Current);
+        var builder = Dezaz4ODI.Instance;
+
+        MessageManagerScript.MissionIsTimeContrained(120f);
+        Assert.Equal(120f, builder.MissionTime_Limit);
+
+        var weapons = s.Part<CanvasHUDWeapons>();
+        weapons.CreateWeaponList("Cannon_VJC1", 0);
+        weapons.CreateWeaponList("Missile_VJM1", 1);
+        var cannon = HudFakes.Weapon("PlayerWeapon_Cannon", clip: 3);
+        var missile = HudFakes.Weapon("PlayerWeapon_Missile", clip: 3);
+        MessageManagerScript.PlayerWeaponActivatedEvent(0, "Cannon_VJC1", cannon.GameObject);
+        MessageManagerScript.PlayerWeaponActivatedEvent(1, "Missile_VJM1", missile.GameObject);
+        cannon.RaiseOverheat();
+        cannon.RaiseReady();
+        cannon.RaiseOverheat();
+        missile.RaiseOverheat();
+        Assert.Equal(3, builder.NoCannonOverHeat);
+
+        HudServices.Current.MissionResult = HudServices.MissionWin;
+        HudServices.Current.MissionTime = 95.5f;
+        Assert.Equal((Dezaz4ODIEnum.QVENUM.MissionWin, 95.5f), (builder.MissionResult, builder.MissionTime));
+
+        HudServices.Current.BeginMission();
+        Assert.Equal((Dezaz4ODIEnum.QVENUM.NONE, 0f, -1f, 0), (builder.MissionResult, builder.MissionTime, builder.MissionTime_Limit, builder.NoCannonOverHeat));
+        Assert.Equal(-1, HudServices.Current.MissionResult);
+    }
+}
