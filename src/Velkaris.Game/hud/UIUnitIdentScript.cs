@@ -1,8 +1,10 @@
+using System.Collections;
 using System.Numerics;
 using Velkaris.Game.Boot;
 using Velkaris.Game.Boot.Audio;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
+using Velkaris.Game.Player.Records;
 using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Ui.Events;
 
@@ -31,6 +33,9 @@ public sealed class UIUnitIdentScript : Behaviour
     private static readonly Color Yellow = new(1f, 0.92156863f, 0.015686275f, 1f);
     private static readonly Color Red = new(1f, 0f, 0f, 1f);
 
+    /// <summary>The gather bar's scale while the marker is an edge arrow.</summary>
+    public const float GatherBarOffScreenScale = 0.625f;
+
     // The aim ray is the same for every marker in a frame: cast once per frame.
     private static int s_aimFrame = -1;
     private static bool s_aimHit;
@@ -48,12 +53,16 @@ public sealed class UIUnitIdentScript : Behaviour
     public Image? imageObjective;
     public Sprite? spriteObjectiveOffscreen;
     public Color colorObjective = new(1f, 0.8f, 0.2f, 1f);
+    public GameObject? objBarFill;
+    public Image? imageBarFill;
     public GameObject? objScoutIndicator;
     public Image? imageLockedOn;
     public GameSoundScript? soundLockedOn;
     public bool m_isSAMLauncher;
     public Button? m_NavigationButton;
     public bool m_isOnScreen = true;
+    public GameObject? m_ftueTextPanel;
+    public RichText? m_ftueText;
     public bool m_isObjective;
     public bool m_isChallenge;
     public bool m_isLockedOn;
@@ -74,10 +83,14 @@ public sealed class UIUnitIdentScript : Behaviour
     public Transform? m_3dUnitRef;
     public GameSoundScript? GrowlSound;
 
+    /// <summary>The tutorial's pointer on this marker, when it has one.</summary>
+    public InGameButtonMarker? buttonmarker;
+
     private bool _isPlayGrowlsSfx;
     private bool _lockSoundPlayed;
     private bool _colorChanged;
     private Action<int>? _onTutorialMarker;
+    private Coroutine? _gather;
 
     public bool IsChallenge => m_isChallenge;
 
@@ -196,6 +209,7 @@ public sealed class UIUnitIdentScript : Behaviour
         Pop(1.25f, 0.25f);
         MessageManagerScript.UnitOnScreen(unit);
         m_isOnScreen = true;
+        if (objBarFill) objBarFill!.Transform.LocalScale = Vector3.One;
         SetHealthVisible(m_HealthFactor < 1f);
         if (imageObjective) imageObjective!.Enabled = m_isObjective;
         if (imageChallenge) imageChallenge!.Enabled = m_isChallenge;
@@ -208,6 +222,7 @@ public sealed class UIUnitIdentScript : Behaviour
         m_isOnScreen = false;
         if (imageOnscreen) imageOnscreen!.Enabled = false;
         if (imageOffscreen) imageOffscreen!.Enabled = true;
+        if (objBarFill) objBarFill!.Transform.LocalScale = new Vector3(GatherBarOffScreenScale, GatherBarOffScreenScale, 1f);
         if (imageObjective && m_isObjective) imageObjective!.Enabled = false;
         if (imageChallenge && m_isChallenge) imageChallenge!.Enabled = false;
         if (m_HealthFactor < 1f) SetHealthVisible(false);
@@ -223,11 +238,40 @@ public sealed class UIUnitIdentScript : Behaviour
             if (soundLockedOn) soundLockedOn!.PlaySound();
         }
         m_isLockedOn = true;
-        if (!imageLockedOn) return;
-        var ring = imageLockedOn!.Transform;
-        ring.LocalScale = new Vector3(2.5f, 2.5f, 1f);
-        ring.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI) * ring.LocalRotation;
-        imageLockedOn.Enabled = true;
+        if (imageLockedOn)
+        {
+            var ring = imageLockedOn!.Transform;
+            ring.LocalScale = new Vector3(2.5f, 2.5f, 1f);
+            ring.LocalRotation = LockRingTurn(ring.LocalRotation);
+            imageLockedOn.Enabled = true;
+        }
+        var step = PersistentDataManager.playerData is null ? InGameFTUE_ENUM.eINGAME_FTUE_PROGRESSION.NONE : PersistentDataManager.GetIngameTutorialProgression();
+        if (step is InGameFTUE_ENUM.eINGAME_FTUE_PROGRESSION.VK_TargetEnemies or InGameFTUE_ENUM.eINGAME_FTUE_PROGRESSION.VK_RocketFire
+            && buttonmarker && buttonmarker!.ButtonIndicator is { ActiveSelf: true } pointer)
+        {
+            buttonmarker.IsDone = true;
+            pointer.SetActive(false);
+        }
+    }
+
+    /// <summary>
+    /// The ring's rotation at a lock: the Euler angles (qx, qy, qz + 180) in degrees, where qx, qy, qz are the
+    /// components of its current rotation; from rest that is a half turn about its forward axis, which the ring then
+    /// unwinds at 600 degrees a second.
+    /// </summary>
+    public static Quaternion LockRingTurn(Quaternion current)
+    {
+        const float toRadians = MathF.PI / 180f;
+        return Quaternion.CreateFromYawPitchRoll(current.Y * toRadians, current.X * toRadians, (current.Z + 180f) * toRadians);
+    }
+
+    /// <summary>Turns <paramref name="from"/> toward <paramref name="to"/> by at most <paramref name="maxDegrees"/>.</summary>
+    public static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegrees)
+    {
+        var dot = MathF.Min(MathF.Abs(Quaternion.Dot(from, to)), 1f);
+        var angle = 2f * MathF.Acos(dot) * 180f / MathF.PI;
+        if (angle <= maxDegrees || angle < 1e-4f) return to;
+        return Quaternion.Slerp(from, to, maxDegrees / angle);
     }
 
     public void OnLockLost()
@@ -294,6 +338,36 @@ public sealed class UIUnitIdentScript : Behaviour
     public void OnLostLOS() => m_AlphaLOS = 0f;
     public void MarkStealth(bool on) => m_isStealth = on;
     public void SetNavigationTarget(Transform? unit) => m_3dUnitRef = unit;
+
+    public void SetFtueText(string text)
+    {
+        if (m_ftueText) m_ftueText!.Text = text;
+    }
+
+    public void SetFtuePanel(bool visible) => m_ftueTextPanel?.SetActive(visible);
+
+    /// <summary>Shows the gather bar while the resource is being gathered; a marker without one ignores it.</summary>
+    public void SetGatherActive(ResourceTriggerScript? resource, bool active)
+    {
+        if (!objBarFill) return;
+        if (_gather is not null) StopCoroutine(_gather);
+        _gather = null;
+        if (active && resource is not null && IsActiveAndEnabled) _gather = StartCoroutine(Gather(resource));
+        else objBarFill!.SetActive(false);
+    }
+
+    private IEnumerator Gather(ResourceTriggerScript resource)
+    {
+        objBarFill!.SetActive(true);
+        if (imageBarFill) imageBarFill!.Color = colorObjective;
+        while (resource && resource.GatherActive)
+        {
+            if (imageBarFill) imageBarFill!.FillAmount = resource.GatherFactor;
+            yield return null;
+        }
+        objBarFill.SetActive(false);
+        _gather = null;
+    }
     public void SetScoreIndicator() { }
     public void SetAsReinforcement() { }
     public void SetAsSabotage() { }
@@ -310,6 +384,7 @@ public sealed class UIUnitIdentScript : Behaviour
         var ally = m_UnitTransform && MissionManagerScript.IsAlly(m_UnitTransform!.GameObject);
         m_isObjective = number == uiID && !ally;
         if (imageObjective) imageObjective!.Enabled = m_isObjective;
+        if (ally && buttonmarker && number == buttonmarker!.myNumber) buttonmarker.ButtonIndicator?.SetActive(false);
     }
 
     /// <summary>
@@ -388,7 +463,7 @@ public sealed class UIUnitIdentScript : Behaviour
             var s = ring.LocalScale.X;
             var ns = s > 1f ? MathF.Max(1f, s - 10f * dt) : 1f;
             ring.LocalScale = new Vector3(ns, ns, 1f);
-            ring.LocalRotation = Quaternion.Slerp(ring.LocalRotation, Quaternion.Identity, Math.Clamp(600f * dt / 180f, 0f, 1f));
+            ring.LocalRotation = RotateTowards(ring.LocalRotation, Quaternion.Identity, 600f * dt);
         }
     }
 

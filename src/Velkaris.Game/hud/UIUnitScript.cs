@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Velkaris.Game.Boot.Audio;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Ui.Events;
 
@@ -34,10 +35,16 @@ public sealed class UIUnitScript : Behaviour
     public HealthScript? m_Health;
     public IStealth? stealth;
     public TypeInfoScript.UnitType m_unitType;
+    public GameSoundScript? growlSoundScript;
+
+    /// <summary>The name part of the units that bring their own growl.</summary>
+    public const string ViperName = "AGENT_Zombie_Male_Viper";
 
     private Action<MissionManagerScript.MissionState>? _onMissionEnd;
     private Action<float>? _onDamage;
     private Action<AnalystScript>? _onChallenge;
+    private Action? _onStealthOn;
+    private Action? _onStealthOff;
 
     /// <summary>Where the screen point lands on the HUD; the HUD main canvas's helper unless a test sets another.</summary>
     public Func<float, float, Vector2>? ScreenToHud { get; set; }
@@ -49,6 +56,12 @@ public sealed class UIUnitScript : Behaviour
     {
         stealth = GetComponent<IStealth>();
         m_unitType = GetComponent<TypeInfoScript>()?.m_UnitType ?? TypeInfoScript.UnitType.None;
+        if (GameObject.Name.Contains(ViperName, StringComparison.Ordinal) && GetComponent<DamageEffectsScript>() is { GrowlSoundGo: { } growl })
+        {
+            EngineLog.LogError(GameObject.Name + " growls with its own sound.");
+            var sound = Instantiate(growl, Transform);
+            growlSoundScript = sound.GetComponent<GameSoundScript>();
+        }
         m_Transform = Transform;
         m_LockedByWeapon = GetComponent<LockedByWeaponScript>();
         m_TrackedByProj = GetComponent<TrackedByProjScript>();
@@ -61,6 +74,8 @@ public sealed class UIUnitScript : Behaviour
         _onDamage = f => m_IdentMarker?.OnDamageTaken(f);
         if (m_Health is not null) m_Health.DamageTakenEventList += _onDamage;
         _onChallenge = OnChallengeCompleted;
+        _onStealthOn = () => m_IdentMarker?.MarkStealth(true);
+        _onStealthOff = () => m_IdentMarker?.MarkStealth(false);
     }
 
     protected override void OnDestroy()
@@ -74,12 +89,18 @@ public sealed class UIUnitScript : Behaviour
     protected override void OnEnable()
     {
         m_Visible = false;
+        if (stealth is not null)
+        {
+            stealth.OnActivateEvent += _onStealthOn;
+            stealth.OnDeActivateEvent += _onStealthOff;
+        }
         InvokeRepeating(nameof(CheckLOS), 0.5f, 0.5f);
         if (m_IdentMarker is null && markerTemplate is not null)
         {
             m_IdentMarker = markerTemplate(CanvasHUDMain.Instance?.unitBase);
             m_IdentMarkerRef = m_IdentMarker.Transform;
             m_IdentMarker.SetNavigationTarget(Transform);
+            m_IdentMarker.GrowlSound = growlSoundScript;
             StartCoroutine(MarkObjectives());
         }
         if (m_IdentMarker is not null)
@@ -94,6 +115,11 @@ public sealed class UIUnitScript : Behaviour
     protected override void OnDisable()
     {
         DisableBuildingReticle();
+        if (stealth is not null)
+        {
+            stealth.OnActivateEvent -= _onStealthOn;
+            stealth.OnDeActivateEvent -= _onStealthOff;
+        }
         MessageManagerScript.ChallengeCompletedEventList -= _onChallenge;
     }
 
@@ -105,6 +131,9 @@ public sealed class UIUnitScript : Behaviour
         if (m_IdentMarker) m_IdentMarker!.GameObject.SetActive(false);
         MessageManagerScript.ChallengeCompletedEventList -= _onChallenge;
     }
+
+    /// <summary>A resource point this unit gathers at started or stopped gathering.</summary>
+    public void SetGatherActive(ResourceTriggerScript? resource, bool active) => m_IdentMarker?.SetGatherActive(resource, active);
 
     public void ShowScoutAlert() => m_IdentMarker?.ShowAlertIndicator();
 
@@ -197,7 +226,8 @@ public sealed class UIUnitScript : Behaviour
         if (m_IdentMarker is null) return;
         // The marker lives under the HUD's unit container once the HUD is up (the HUD hides that container for the kill camera).
         if (CanvasHUDMain.Instance?.unitBase is { } units && !ReferenceEquals(m_IdentMarkerRef!.Parent, units)) m_IdentMarkerRef.SetParent(units, false);
-        if (!m_IdentMarker.GameObject.ActiveSelf || m_IdentMarker.m_isStealth) return;
+        // A unit in stealth is not placed at all.
+        if (!m_IdentMarker.GameObject.ActiveSelf || stealth is { Enabled: true }) return;
         Place();
     }
 

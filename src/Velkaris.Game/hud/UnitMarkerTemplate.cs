@@ -48,6 +48,26 @@ public static class UnitMarkerTemplate
         scout.Color = new Color(1f, 0.5f, 0f, 1f);
         marker.objScoutIndicator = scout.GameObject;
         scout.GameObject.SetActive(false);
+        // The gather bar under the health bar, hidden until the unit gathers.
+        var gather = UiFactory.CreateRect("GatherBar", root.Transform, new Vector2(60, 6), new Vector2(0, -36));
+        Part("Bkg", gather.Transform, new Vector2(60, 6), Vector2.Zero, 0f).Color = new Color(0, 0, 0, 0.8f);
+        var fill = Part("Fill", gather.Transform, new Vector2(58, 4), Vector2.Zero, 0f);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        marker.objBarFill = gather.GameObject;
+        marker.imageBarFill = fill;
+        gather.GameObject.SetActive(false);
+        // The tutorial's text panel above the marker.
+        var ftue = UiFactory.CreateImage("FtuePanel", root.Transform, new Color(0, 0, 0, 0.75f), new Vector2(220, 40), new Vector2(0, 56));
+        ftue.RaycastTarget = false;
+        var ftueText = UiFactory.CreateRect("Text", ftue.Transform, new Vector2(210, 36)).GameObject.AddComponent<RichText>();
+        ftueText.FontSize = 20;
+        ftueText.Alignment = TextAnchor.MiddleCenter;
+        ftueText.RaycastTarget = false;
+        marker.m_ftueTextPanel = ftue.GameObject;
+        marker.m_ftueText = ftueText;
+        ftue.GameObject.SetActive(false);
         return marker;
     }
 

@@ -169,7 +169,7 @@ public sealed class MilestoneRoadTests
                     run.Host.RunFrame();
                     var results = EngineObject.FindObjectsOfType<CanvasHUDResultsMain>().Single();
                     Assert.Equal(MissionState.Completed, results.MissionState);
-                    Assert.Equal(4, results.InfantryKills);
+                    Assert.Equal(4, results.RaiderKills);
                     run.Host.RunUntil(() => results.ResultsFinished, 1200, "the results sequence ends");
                     run.Shot(Path.Combine(ShotFolder, "road-results.png"));
                     Assert.True(PersistentDataManager.GetCurrencyOwned("Standard") > cashBefore, "the win pays cash");

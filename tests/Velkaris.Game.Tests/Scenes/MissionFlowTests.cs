@@ -165,7 +165,7 @@ public sealed class MissionFlowTests
         var fired = flow.ShotsFired;
         flow.TryToFire(new Vector2(40, 40));
         Assert.Equal(fired, flow.ShotsFired);
-        Assert.Equal(4, results.InfantryKills);
+        Assert.Equal(4, results.RaiderKills);
         // Settled before anything shows: the objective reward's cash and experience are in the record.
         Assert.Equal(cashBefore + 750, PersistentDataManager.GetCurrencyOwned("Standard"));
         Assert.Equal(xpBefore + 150, PersistentDataManager.GetPlayerExperiencePoints());

@@ -1,6 +1,12 @@
 using System.Numerics;
 using Velkaris.Game.Hud;
+using Velkaris.Game.Boot.Audio;
 using Velkaris.Game.Mission;
+using Velkaris.Game.Player;
+using Velkaris.Game.Player.Records;
+using Velkaris.Game.Tests.Mission;
+using Velkaris.Game.Tests.Player;
+using Velkaris.Testing;
 using Xunit;
 
 namespace Velkaris.Game.Tests.Hud;
@@ -33,4 +39,120 @@ public sealed class UnitMarkerTests
     [InlineData(1f, 1f, 1f, 1f)]
     public void TheHealthBar_IsYellowBelowFull_RedBelowHalf(float fraction, float r, float g, float b) =>
         Assert.Equal(new Color(r, g, b, 1f), UIUnitIdentScript.HealthColor(fraction));
+
+    /// <summary>An enemy unit in front of the camera with a marker template; <paramref name="decorate"/> runs before it wakes.</summary>
+    private static UIUnitScript MarkedUnit(string name = "Enemy", Action<GameObject>? decorate = null)
+    {
+        var camera = new GameObject("Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0, 0, -20);
+        var unit = new GameObject(name) { Layer = MissionScope.Enemy };
+        unit.SetActive(false);
+        decorate?.Invoke(unit);
+        var side = unit.AddComponent<UIUnitScript>();
+        side.markerTemplate = UnitMarkerTemplate.Create;
+        side.HudSize = () => new Vector2(1280, 720);
+        side.ScreenToHud = (x, y) => new Vector2(x, y);
+        unit.SetActive(true);
+        return side;
+    }
+
+    [Fact]
+    public void AUnitInStealth_IsNotPlaced_AndItsStealthEventsMarkIt_UntilTheUnitIsDisabled()
+    {
+        using var scope = new MissionScope();
+        var side = MarkedUnit(decorate: u => u.AddComponent<Stealth>());
+        var stealth = side.GetComponent<Stealth>()!;
+        scope.Host.RunFrame();
+        Assert.True(side.m_IdentMarker!.m_isStealth, "enabling the unit activates its stealth");
+        var marker = side.m_IdentMarker.GetComponent<RectTransform>()!;
+
+        stealth.Enable();
+        var before = marker.AnchoredPosition;
+        side.Transform.Position = new Vector3(5, 3, 0);
+        scope.Host.RunFrame();
+        Assert.Equal(before, marker.AnchoredPosition);
+
+        stealth.Deactivate();
+        Assert.False(side.m_IdentMarker.m_isStealth);
+        stealth.Disable();
+        scope.Host.RunFrame();
+        Assert.NotEqual(before, marker.AnchoredPosition);
+
+        side.GameObject.SetActive(false);
+        stealth.Activate();
+        Assert.False(side.m_IdentMarker.m_isStealth, "a disabled unit no longer listens");
+    }
+
+    [Fact]
+    public void TheGatherBar_FollowsTheLoad_WhileTheResourceIsGathered_AndShrinksOffScreen()
+    {
+        using var scope = new MissionScope();
+        var side = MarkedUnit();
+        var resource = new GameObject("Resource").AddComponent<ResourceTriggerScript>();
+        resource.gatherTime = 4f;
+        resource.unitGathering = side.GameObject.AddComponent<AgentTankPhysicsMoveScript>();
+        scope.Host.RunFrame();
+        var marker = side.m_IdentMarker!;
+
+        side.SetGatherActive(resource, true);
+        resource.gatherTimer = 1f;
+        scope.Host.RunFrames(2);
+        Assert.True(marker.objBarFill!.ActiveSelf);
+        Assert.Equal(marker.colorObjective, marker.imageBarFill!.Color);
+        Assert.Equal(0.25f, marker.imageBarFill.FillAmount, 3);
+        resource.gatherTimer = 3f;
+        scope.Host.RunFrame();
+        Assert.Equal(0.75f, marker.imageBarFill.FillAmount, 3);
+
+        side.Transform.Position = new Vector3(500, 0, 0);
+        scope.Host.RunFrame();
+        Assert.Equal(UIUnitIdentScript.GatherBarOffScreenScale, marker.objBarFill.Transform.LocalScale.X);
+
+        resource.unitGathering = null;
+        scope.Host.RunFrames(2);
+        Assert.False(marker.objBarFill.ActiveSelf);
+    }
+
+    [Fact]
+    public void ALock_TurnsTheRingHalfAroundFromRest_ItUnwindsAt600DegreesASecond_AndCompletesTheTargetingPointer()
+    {
+        using var scope = new PlayerScope();
+        scope.Hold().tutorialProgression = InGameFTUE_ENUM.eINGAME_FTUE_PROGRESSION.VK_TargetEnemies;
+        var marker = UnitMarkerTemplate.Create(null);
+        var pointer = new GameObject("Pointer").AddComponent<InGameButtonMarker>();
+        pointer.ButtonIndicator = new GameObject("Indicator");
+        marker.buttonmarker = pointer;
+        marker.OnSetTeam(new GameObject("Enemy") { Layer = MissionScope.Enemy });
+
+        var ring = marker.imageLockedOn!.Transform;
+        Assert.Equal(Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI), UIUnitIdentScript.LockRingTurn(Quaternion.Identity));
+        marker.OnLockedOn();
+        Assert.True(marker.imageLockedOn.Enabled);
+        Assert.Equal(2.5f, ring.LocalScale.X);
+        Assert.True(pointer.IsDone);
+        Assert.False(pointer.ButtonIndicator.ActiveSelf);
+        scope.Host.FrameDelta = 0.05f;
+        scope.Host.RunFrames(3);
+        Assert.Equal(90f, Degrees(ring.LocalRotation), 1);
+        scope.Host.RunFrames(4);
+        Assert.Equal(0f, Degrees(ring.LocalRotation), 1);
+        Assert.Equal(1f, ring.LocalScale.X);
+
+        static float Degrees(Quaternion q) => 2f * MathF.Acos(MathF.Min(1f, MathF.Abs(q.W))) * 180f / MathF.PI;
+    }
+
+    [Fact]
+    public void AViper_BringsItsOwnGrowl_ToItsMarker()
+    {
+        using var scope = new MissionScope();
+        using var log = new LogCapture();
+        var growl = new GameObject("Growl");
+        growl.AddComponent<GameSoundScript>();
+        var side = MarkedUnit(UIUnitScript.ViperName + "_01", u => u.AddComponent<DamageEffectsScript>().GrowlSoundGo = growl);
+        scope.Host.RunFrame();
+        Assert.NotNull(side.growlSoundScript);
+        Assert.NotSame(growl.GetComponent<GameSoundScript>(), side.growlSoundScript);
+        Assert.Same(side.growlSoundScript, side.m_IdentMarker!.GrowlSound);
+        Assert.Contains(log.Errors, e => e.Contains(UIUnitScript.ViperName, StringComparison.Ordinal));
+    }
 }

@@ -148,8 +148,9 @@ public static class MissionRulesScene
         box.Center = new Vector3(0, 1f, 0);
         box.Size = new Vector3(0.8f, 2f, 0.8f);
         var info = go.AddComponent<TypeInfoScript>();
-        info.m_UnitType = TypeInfoScript.UnitType.SoldierMG;
-        info.m_UniqueUnitType = UniqueUnitType.SoldierMG;
+        // Raiders, not soldiers: their kills count as raider kills, which a story mission's results list.
+        info.m_UnitType = TypeInfoScript.UnitType.Raider;
+        info.m_UniqueUnitType = UniqueUnitType.Raider;
         var h = go.AddComponent<HealthScript>();
         h.m_HealthMax = 60;
         h.m_IsHumanoid = true;
