@@ -109,6 +109,9 @@ public class HangarServices
     public virtual void OpenLoadoutAttention(string title, string body, Action onOk, string okLabelKey) =>
         EngineLog.Log("loadout attention: " + title + " / " + body);
 
+    /// <summary>The information popup of a drone or a weapon record.</summary>
+    public virtual void OpenItemInfo(IStaticJsonGameData record, bool backKey) => EngineLog.Log("item info: " + record);
+
     /// <summary>The full-upgrade popup of a drone or a weapon.</summary>
     public virtual void OpenFullUpgrade(RodezStaticData? drone, WeaponStaticData? weapon)
     {

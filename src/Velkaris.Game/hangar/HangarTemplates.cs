@@ -49,6 +49,7 @@ public static class HangarTemplates
         // The root has no picture of its own (a fading screen tween would make it opaque): the drone or weapon
         // model stands behind the panels.
         UiFactory.Stretch(Velkaris.Engine.UI.RectTransform.Of(root));
+        HangarIcons.EnsureRegistered(UiAssets.Current);
         var screen = root.AddComponent<CanvasLoadout>();
         var t = root.Transform;
 
@@ -116,13 +117,16 @@ public static class HangarTemplates
         // Drone selection.
         Panel<RodezSelectionPanel>(t, "RodezSelection", new Vector2(460, 820), new Vector2(-700, -10), PanelColor, out var droneList);
         droneList.Name = TemplateKit.Label("Name", droneList.Transform, "", 40, new Vector2(300, 60), new Vector2(60, 370), TemplateKit.TitleColor);
-        droneList.m_container = UiFactory.CreateRect("Container", droneList.Transform, new Vector2(440, 640), new Vector2(0, -10));
+        droneList.m_container = ListViewport(droneList, new Vector2(440, 640), new Vector2(0, -10));
         droneList.m_EquipButton = TemplateKit.Button("Equip", droneList.Transform, "", new Vector2(300, 76), new Vector2(0, -365), out droneList.m_EquipLabel);
         screen.m_RodezSelectionPanel = droneList;
-        Panel<CanvasBase>(t, "RodezCenter", new Vector2(10, 10), new Vector2(0, 0), null, out var droneCenter);
+        Panel<RodezCentralPanel>(t, "RodezCenter", new Vector2(760, 900), new Vector2(-60, 0), null, out var droneCenter);
+        DroneCentre(droneCenter);
         screen.m_RodezCenterPanel = droneCenter;
         Panel<RodezLeftPanel>(t, "RodezLeft", new Vector2(600, 820), new Vector2(640, -10), PanelColor, out var droneLeft);
         LeftPanelContent(droneLeft, 5);
+        foreach (var stat in Enum.GetValues<Static_Data.Drones.ERodezStatType>())
+            droneLeft.RodezStatIconList.Add((stat, ResourcesHelper.LoadResource<Sprite>(HangarIcons.RodezStatPath(stat))));
         droneLeft.ButtoneContainer = droneLeft.m_BuyButton!.Transform.Parent!.GameObject;
         var comingSoon = TemplateKit.Label("ComingSoon", droneLeft.Transform, T("Label_ComingSoon", "Coming soon"), 40, new Vector2(560, 80), new Vector2(0, -300), TemplateKit.TitleColor);
         droneLeft.ComingSoonObj = comingSoon.GameObject;
@@ -134,13 +138,17 @@ public static class HangarTemplates
         Panel<WeaponSelectionPanel>(t, "WeaponSelection", new Vector2(460, 820), new Vector2(-700, -10), PanelColor, out var weaponList);
         weaponList.WeaponName = TemplateKit.Label("Name", weaponList.Transform, "", 40, new Vector2(300, 60), new Vector2(60, 370), TemplateKit.TitleColor);
         weaponList.GroupName = TemplateKit.Label("Group", weaponList.Transform, "", 28, new Vector2(440, 40), new Vector2(0, 325));
-        weaponList.m_container = UiFactory.CreateRect("Container", weaponList.Transform, new Vector2(440, 600), new Vector2(0, -30));
+        weaponList.m_container = ListViewport(weaponList, new Vector2(440, 600), new Vector2(0, -30));
         weaponList.m_EquipButton = TemplateKit.Button("Equip", weaponList.Transform, "", new Vector2(300, 76), new Vector2(0, -365), out weaponList.m_EquipLabel);
         screen.m_WeaponSelectionPanel = weaponList;
-        Panel<CanvasBase>(t, "WeaponCenter", new Vector2(10, 10), Vector2.Zero, null, out var weaponCenter);
+        Panel<WeaponCentralPanel>(t, "WeaponCenter", new Vector2(760, 900), new Vector2(-60, 0), null, out var weaponCenter);
+        weaponCenter.AttributesArr.AddRange(AttributeLines(weaponCenter.Transform, new Vector2(0, 380)));
+        weaponCenter.InfoButton = InfoButton(weaponCenter.Transform, new Vector2(330, 380));
         screen.m_WeaponCenterPanel = weaponCenter;
         Panel<WeaponLeftpanel>(t, "WeaponLeft", new Vector2(600, 820), new Vector2(640, -10), PanelColor, out var weaponLeft);
         LeftPanelContent(weaponLeft, 6);
+        foreach (var stat in Enum.GetValues<Static_Data.Weapons.WeaponStaticData.WeaponStatType>())
+            weaponLeft.WeaponStatIconList.Add((stat, ResourcesHelper.LoadResource<Sprite>(HangarIcons.WeaponStatPath(stat))));
         weaponLeft.ButtoneContainer = weaponLeft.m_BuyButton!.Transform.Parent!.GameObject;
         var noSlot = TemplateKit.Label("NoSlot", weaponLeft.Transform, "", 30, new Vector2(560, 100), new Vector2(0, -300), AlertColor);
         weaponLeft.NoslotObj = noSlot.GameObject;
@@ -228,7 +236,8 @@ public static class HangarTemplates
         slot.WeaponBGObj = card.GameObject;
         slot.SidePanel = side.GameObject;
         slot.ToolTipObj = tooltip;
-        slot.TipsContainer = UiFactory.CreateRect("Tips", card.Transform, new Vector2(10, 10), new Vector2(0, 150)).Transform;
+        // The balloon stands above the card, flush with its inner edge, so that it stays on screen.
+        slot.TipsContainer = UiFactory.CreateRect("Tips", card.Transform, new Vector2(10, 10), new Vector2(sign * 110, 140)).Transform;
         var c = closed.Transform;
         slot.LoadoutName = TemplateKit.Label("SlotType", c, "", 22, new Vector2(130, 30), new Vector2(0, 70), TemplateKit.TitleColor);
         var mask = UiFactory.CreateRect("Mask", c, new Vector2(96, 96), new Vector2(0, 8));
@@ -357,12 +366,15 @@ public static class HangarTemplates
         {
             var rowRect = UiFactory.CreateRect("Stat" + i, t, new Vector2(560, 70), new Vector2(0, 255 - i * 78));
             var row = rowRect.GameObject.AddComponent<RodezWeaponStatsContainer>();
-            row.label = TemplateKit.Label("Name", rowRect.Transform, "", 24, new Vector2(200, 30), new Vector2(-170, 18));
+            row.icon = UiFactory.CreateImage("Icon", rowRect.Transform, Color.White, new Vector2(44, 44), new Vector2(-255, 0));
+            row.icon.RaycastTarget = false;
+            row.label = TemplateKit.Label("Name", rowRect.Transform, "", 24, new Vector2(200, 30), new Vector2(-130, 18));
             row.label.Alignment = TextAnchor.MiddleLeft;
-            var back = UiFactory.CreateImage("BarBack", rowRect.Transform, new Color(0.05f, 0.05f, 0.06f, 1f), new Vector2(380, 16), new Vector2(-80, -14));
+            var back = UiFactory.CreateImage("BarBack", rowRect.Transform, new Color(0.05f, 0.05f, 0.06f, 1f), new Vector2(340, 16), new Vector2(-50, -14));
             back.RaycastTarget = false;
             row.barNext = Bar(back.Transform, new Color(0.9f, 0.75f, 0.25f, 1f));
             row.bar = Bar(back.Transform, new Color(0.3f, 0.7f, 1f, 1f));
+            row.barNext.RectTransform.SizeDelta = row.bar.RectTransform.SizeDelta = new Vector2(340, 16);
             row.labelCurrent = TemplateKit.Label("Value", rowRect.Transform, "", 24, new Vector2(120, 30), new Vector2(180, 18));
             row.improvementValue = TemplateKit.Label("Gain", rowRect.Transform, "", 24, new Vector2(120, 30), new Vector2(180, -14), new Color(0.4f, 0.9f, 0.4f, 1f));
             var maxed = TemplateKit.Label("Maxed", rowRect.Transform, T("Label_Max", "MAX"), 22, new Vector2(120, 30), new Vector2(180, 18), TemplateKit.TitleColor);
@@ -370,6 +382,11 @@ public static class HangarTemplates
             maxed.GameObject.SetActive(false);
             panel.statContainers.Add(row);
         }
+        panel.UpgradeAllBtn = TemplateKit.Button("FullUpgrade", t, T("Label_FullUpgrade", "Full upgrade"), new Vector2(190, 50), new Vector2(180, 370), out var full,
+            new Color(0.6f, 0.4f, 0.1f, 1f));
+        panel.UpgradeAllBtn.RectTransform.SizeDelta = new Vector2(190, 50);
+        full.FontSize = 20;
+        panel.UpgradeAllBtnObject = panel.UpgradeAllBtn.GameObject;
         var area = UiFactory.CreateRect("Buttons", t, new Vector2(560, 180), new Vector2(0, -300));
         var a = area.Transform;
         panel.m_BuyButton = TemplateKit.Button("Buy", a, "", new Vector2(540, 120), new Vector2(0, -10), out var buyCaption, new Color(0.2f, 0.5f, 0.85f, 1f));
@@ -479,26 +496,106 @@ public static class HangarTemplates
         screen.m_cost = cost;
     }
 
-    /// <summary>A cell of a drone or weapon list: thumbnail, name, rating and a lock mark.</summary>
-    public static GameObject ListCell(Transform parent, int index, string name, string thumbnail, string title, string rating, bool owned)
+    /// <summary>A list's visible area (clipping its cells), the moving container inside and the selection frame.</summary>
+    private static RectTransform ListViewport(SelectionListPanel panel, Vector2 size, Vector2 position)
     {
-        var cell = UiFactory.CreateImage(name, parent, CardColor, new Vector2(420, 100), new Vector2(0, 265 - index * 106));
-        var button = cell.GameObject.AddComponent<Button>();
-        button.TargetGraphic = cell;
-        var icon = UiFactory.CreateImage("Thumbnail", cell.Transform, Color.White, new Vector2(92, 92), new Vector2(-155, 0));
-        icon.Sprite = ResourcesHelper.LoadResource<Sprite>(thumbnail);
-        icon.RaycastTarget = false;
-        if (!owned) icon.Color = new Color(0.45f, 0.45f, 0.5f, 1f);
-        TemplateKit.Label("Name", cell.Transform, title, 28, new Vector2(280, 44), new Vector2(45, 20));
-        TemplateKit.Label("Rating", cell.Transform, rating, 24, new Vector2(280, 36), new Vector2(45, -25), TemplateKit.TitleColor);
-        if (!owned) TemplateKit.Label("Lock", cell.Transform, T("Label_Locked", "Locked"), 20, new Vector2(100, 30), new Vector2(150, 35), AlertColor);
-        return cell.GameObject;
+        var viewport = UiFactory.CreateRect("Viewport", panel.Transform, size, position);
+        viewport.GameObject.AddComponent<RectMask2D>();
+        var container = UiFactory.CreateRect("Container", viewport.Transform, size);
+        var frame = UiFactory.CreateImage("SelectedFrame", panel.Transform, new Color(1f, 0.8f, 0.3f, 0.85f), new Vector2(430, 108));
+        frame.RaycastTarget = false;
+        frame.GameObject.SetActive(false);
+        panel.SelectedObjTras = frame.GameObject;
+        panel.SelectionImage = frame;
+        return container;
     }
 
-    public static void MarkCell(GameObject cell, bool selected)
+    public static RodezSlotSelection DroneCell(Transform parent, int index) => Cell<RodezSlotSelection>(parent, index, "RodezCell");
+
+    public static WeaponSlotSelect WeaponCell(Transform parent, int index)
     {
-        ArgumentNullException.ThrowIfNull(cell);
-        if (cell.GetComponent<Image>() is { } image) image.Color = selected ? SelectedColor : CardColor;
+        var cell = Cell<WeaponSlotSelect>(parent, index, "WeaponCell");
+        var badge = TemplateKit.Label("Premium", cell.Transform, "★", 26, new Vector2(30, 30), new Vector2(-195, 36), new Color(0.9f, 0.6f, 1f, 1f));
+        cell.m_premimumObj = badge.GameObject;
+        badge.GameObject.SetActive(false);
+        return cell;
+    }
+
+    /// <summary>A list cell: background, thumbnail, name, tier range, rating, lock, tag, new tag and max-out icon.</summary>
+    private static TCell Cell<TCell>(Transform parent, int index, string name) where TCell : SlotSelectionCell, new()
+    {
+        var bg = UiFactory.CreateImage(name + index, parent, CardColor, new Vector2(420, 100), new Vector2(0, 265 - index * 106));
+        var button = bg.GameObject.AddComponent<Button>();
+        button.TargetGraphic = bg;
+        var cell = bg.GameObject.AddComponent<TCell>();
+        cell.m_bg = bg;
+        cell.m_SelectBtn = button;
+        var t = bg.Transform;
+        cell.m_Sprite = UiFactory.CreateImage("Thumbnail", t, Color.White, new Vector2(88, 88), new Vector2(-155, 0));
+        cell.m_Sprite.RaycastTarget = false;
+        cell.m_NameText = TemplateKit.Label("Name", t, "", 26, new Vector2(250, 36), new Vector2(30, 28));
+        cell.m_NameText.Alignment = TextAnchor.MiddleLeft;
+        cell.m_TierInfo = TemplateKit.Label("Tier", t, "", 18, new Vector2(250, 24), new Vector2(30, 2));
+        cell.m_TierInfo.Alignment = TextAnchor.MiddleLeft;
+        cell.m_RatingText = TemplateKit.Label("Rating", t, "", 20, new Vector2(250, 28), new Vector2(30, -28), TemplateKit.TitleColor);
+        cell.m_RatingText.Alignment = TextAnchor.MiddleLeft;
+        var lockMark = TemplateKit.Label("Lock", t, T("Label_Locked", "Locked"), 18, new Vector2(90, 26), new Vector2(160, 34), AlertColor);
+        cell.m_lockObj = lockMark.GameObject;
+        var tag = UiFactory.CreateImage("Tag", t, new Color(0.2f, 0.45f, 0.7f, 1f), new Vector2(96, 26), new Vector2(155, 34));
+        tag.RaycastTarget = false;
+        cell.m_tagBg = tag;
+        cell.m_TagObj = tag.GameObject;
+        cell.m_TagLabelText = TemplateKit.Label("Text", tag.Transform, "", 16, new Vector2(96, 26), Vector2.Zero);
+        var fresh = UiFactory.CreateImage("New", t, new Color(0.9f, 0.25f, 0.2f, 1f), new Vector2(50, 24), new Vector2(-185, 36));
+        fresh.RaycastTarget = false;
+        TemplateKit.Label("Text", fresh.Transform, T("Label_New", "NEW"), 16, new Vector2(50, 24), Vector2.Zero);
+        cell.m_NewTag = fresh.GameObject;
+        fresh.GameObject.SetActive(false);
+        cell.m_maxOutIcon = UiFactory.CreateImage("MaxOut", t, new Color(1f, 0.8f, 0.2f, 1f), new Vector2(28, 28), new Vector2(180, -30));
+        cell.m_maxOutIcon.RaycastTarget = false;
+        cell.m_maxOutIcon.Enabled = false;
+        return cell;
+    }
+
+    /// <summary>The drone centre: attribute lines at the top, the info button, the repair panel and the slot summary at the bottom.</summary>
+    private static void DroneCentre(RodezCentralPanel panel)
+    {
+        var t = panel.Transform;
+        panel.AttributesArr.AddRange(AttributeLines(t, new Vector2(0, 380)));
+        panel.InfoButton = InfoButton(t, new Vector2(330, 380));
+        panel.m_RodezRepair = RepairPanel(t, new Vector2(0, -290));
+        var summary = UiFactory.CreateImage("WeaponSlotPanel", t, CardColor, new Vector2(740, 90), new Vector2(0, -400));
+        panel.m_WeaponSlotPanel = summary.GameObject;
+        panel.m_SlotList.AddRange(SlotEntries(summary.Transform,
+            [SlotType.Cannon, SlotType.Missile, SlotType.Rocket, SlotType.Bomb, SlotType.Sniper, SlotType.Special], new Vector2(-300, 0), 95));
+        panel.m_WeaponSlots = TemplateKit.Label("Count", summary.Transform, "", 22, new Vector2(170, 40), new Vector2(285, 0), TemplateKit.TitleColor);
+    }
+
+    /// <summary>Four attribute lines side by side: an icon and the attribute's heading.</summary>
+    private static List<AttributesData> AttributeLines(Transform parent, Vector2 position)
+    {
+        var lines = new List<AttributesData>();
+        for (var i = 0; i < 4; i++)
+        {
+            var holder = UiFactory.CreateImage("Attribute" + i, parent, CardColor, new Vector2(140, 56), position + new Vector2(-240 + i * 150, 0));
+            holder.RaycastTarget = false;
+            var line = holder.GameObject.AddComponent<AttributesData>();
+            line.m_infoIcon = UiFactory.CreateImage("Icon", holder.Transform, Color.White, new Vector2(40, 40), new Vector2(-45, 0));
+            line.m_infoIcon.Sprite = ResourcesHelper.LoadResource<Sprite>(HangarIcons.AttributePath);
+            line.m_infoIcon.RaycastTarget = false;
+            line.m_infoHeading = TemplateKit.Label("Heading", holder.Transform, "", 18, new Vector2(90, 50), new Vector2(22, 0));
+            holder.GameObject.SetActive(false);
+            lines.Add(line);
+        }
+        return lines;
+    }
+
+    private static Button InfoButton(Transform parent, Vector2 position)
+    {
+        var button = TemplateKit.Button("Info", parent, "i", new Vector2(56, 56), position, out var label, TemplateKit.SecondaryButtonColor);
+        button.RectTransform.SizeDelta = new Vector2(56, 56);
+        label.FontSize = 34;
+        return button;
     }
 
     private static void BuildRequiredRodez(GameObject root)

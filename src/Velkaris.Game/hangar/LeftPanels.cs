@@ -81,7 +81,11 @@ public class BuyEquipedUpgrade : LeftPanelBase
         _bound = true;
         m_EquippedButton?.OnClick.AddListener(OnEqupippedBtnClick);
         m_BuyButton?.OnClick.AddListener(onBuyBtnClick);
+        UpgradeAllBtn?.OnClick.AddListener(OnclickFullUpgrade);
     }
+
+    /// <summary>The full-upgrade button: the full-upgrade popup for the shown item.</summary>
+    public virtual void OnclickFullUpgrade() { }
 
     public virtual void OnEqupippedBtnClick() { }
 
@@ -207,6 +211,7 @@ public class RodezLeftPanel : BuyEquipedUpgrade
     private static readonly string[] RowKeys = ["Label_Armor", "Label_CounterMeasures", "Label_Radar", "Label_Stealth", "Label_Loadout"];
 
     public GameObject? ButtoneContainer, ComingSoonObj, RatingObj;
+    public List<(ERodezStatType Stat, Sprite? Icon)> RodezStatIconList = [];
     public RodezType selectedRodez = RodezType.None;
     public RodezStaticData? selectedRodezData;
     public ERodezStatType statToUpgrade;
@@ -225,6 +230,7 @@ public class RodezLeftPanel : BuyEquipedUpgrade
         MessageManagerScript.OnRodezSelectionSwitchEvent += OnRodezSlotItemClick;
         MessageManagerScript.OnShowNextLevelStats += ShowStatsLevelData;
         MessageManagerScript.OnUpgradeNextLevelStats += UpgradeLevelStat;
+        MessageManagerScript.OnRodezFullUpgrade += OnFullUpgradeEvent;
     }
 
     protected override void UnRegisterListeners()
@@ -233,6 +239,20 @@ public class RodezLeftPanel : BuyEquipedUpgrade
         MessageManagerScript.OnRodezSelectionSwitchEvent -= OnRodezSlotItemClick;
         MessageManagerScript.OnShowNextLevelStats -= ShowStatsLevelData;
         MessageManagerScript.OnUpgradeNextLevelStats -= UpgradeLevelStat;
+        MessageManagerScript.OnRodezFullUpgrade -= OnFullUpgradeEvent;
+    }
+
+    /// <summary>Every remaining level was bought: the panel shows the returned drone afresh.</summary>
+    public void OnFullUpgradeEvent(RodezStaticData data)
+    {
+        selectedRodezData = data;
+        selectedRodez = Foundation.Utility.ParseEnum(RodezType.None, data?.pk);
+        RefreshStatsPanel();
+    }
+
+    public override void OnclickFullUpgrade()
+    {
+        if (selectedRodezData is { } drone) HangarServices.Current.OpenFullUpgrade(drone, null);
     }
 
     protected override void PrepareEnablePanel(bool instant) => RefreshStatsPanel();
@@ -286,6 +306,7 @@ public class RodezLeftPanel : BuyEquipedUpgrade
             var row = statContainers[i];
             var stat = i < 5 ? (ERodezStatType)(i + 1) : ERodezStatType.None;
             var p = PersistentDataManager.GetRodezStatBarPercentage(drone.pk, stat) / 100f;
+            if (row.icon && RodezStatIconList.FirstOrDefault(e => e.Stat == stat).Icon is { } icon) row.icon!.Sprite = icon;
             if (row.bar) row.bar!.FillAmount = p;
             if (row.barNext) row.barNext!.FillAmount = p;
             if (row.labelCurrent)
@@ -416,6 +437,7 @@ public class WeaponLeftpanel : BuyEquipedUpgrade
     public RodezType selectedRodez = RodezType.None;
     public RodezStaticData? selectedRodezData;
     public List<StatType> upgradeableStats = [];
+    public List<(StatType Stat, Sprite? Icon)> WeaponStatIconList = [];
     public StatType statToUpgrade;
     public bool IsWeaponUnlock;
     public SlotType RodezHasLoadout;
@@ -434,6 +456,7 @@ public class WeaponLeftpanel : BuyEquipedUpgrade
         MessageManagerScript.OnShowNextLevelStats += ShowStatsLevelData;
         MessageManagerScript.OnUpgradeNextLevelStats += UpgradeLevelStat;
         MessageManagerScript.OnUnlockWeaponUpgrade += UnlockWeaponUpgrade;
+        MessageManagerScript.OnWeaponFullUpgrade += OnFullUpgradeEvent;
     }
 
     protected override void UnRegisterListeners()
@@ -443,6 +466,20 @@ public class WeaponLeftpanel : BuyEquipedUpgrade
         MessageManagerScript.OnShowNextLevelStats -= ShowStatsLevelData;
         MessageManagerScript.OnUpgradeNextLevelStats -= UpgradeLevelStat;
         MessageManagerScript.OnUnlockWeaponUpgrade -= UnlockWeaponUpgrade;
+        MessageManagerScript.OnWeaponFullUpgrade -= OnFullUpgradeEvent;
+    }
+
+    /// <summary>Every remaining level was bought: the panel shows the returned weapon afresh.</summary>
+    public void OnFullUpgradeEvent(WeaponStaticData data)
+    {
+        selectedWeaponData = data;
+        selectedWeaponType = Foundation.Utility.ParseEnum(WeaponType.None, data?.pk);
+        RefreshStatsPanel();
+    }
+
+    public override void OnclickFullUpgrade()
+    {
+        if (selectedWeaponData is { } weapon) HangarServices.Current.OpenFullUpgrade(null, weapon);
     }
 
     public void RefreshStatsPanel()
@@ -521,6 +558,7 @@ public class WeaponLeftpanel : BuyEquipedUpgrade
             row.GameObject.SetActive(true);
             var stat = upgradeableStats[i];
             var p = PersistentDataManager.GetWeaponStatBarPercentage(weapon.pk, stat) / 100f;
+            if (row.icon && WeaponStatIconList.FirstOrDefault(e => e.Stat == stat).Icon is { } icon) row.icon!.Sprite = icon;
             if (row.bar) row.bar!.FillAmount = p;
             if (row.barNext) row.barNext!.FillAmount = p;
             if (row.labelCurrent)

@@ -3,6 +3,7 @@ using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Ui.Widgets;
 using SlotType = Velkaris.Game.Static_Data.Drones.RodezLoadoutStaticData.ESlotType;
 
@@ -119,7 +120,9 @@ public class AttributesData : Behaviour
     public void OnInit(string key)
     {
         GameObject.SetActive(true);
-        if (m_infoHeading) m_infoHeading!.Text = LocalizationPlatform.GetTranslatedText(key);
+        // An attribute record names its heading; a key without one is translated as it stands.
+        var nameKey = StaticDataFinder.GetItemAttribute(key)?.nameKey;
+        if (m_infoHeading) m_infoHeading!.Text = LocalizationPlatform.GetTranslatedText(string.IsNullOrEmpty(nameKey) ? key : nameKey);
         if (m_infoIcon) m_infoIcon!.Sprite = UGUI.self?.GetAttributesIcon(key) ?? m_infoIcon.Sprite;
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Vector3 = System.Numerics.Vector3;
 using Velkaris.Game.Player;
@@ -47,30 +48,95 @@ public static class ListScroll
     }
 }
 
-/// <summary>
-/// The drone list of the drone-selection state: the current mode's drones, owned first, as a column of cells; a
-/// tap shows the drone, the equip button makes an owned one the mode's drone (saved).
-/// </summary>
-public class RodezSelectionPanel : CanvasBase
+/// <summary>What both list panels share: the selection frame that moves under the selected cell, and its refresh.</summary>
+public abstract class SelectionListPanel : CanvasBase, ISelectionList
 {
     public RectTransform? m_container;
-    public new RichText? Name;
+    public GameObject? SelectedObjTras;
+    public Image? SelectionImage;
+    public Color m_defaultSelectionBgColor = new(1f, 0.8f, 0.3f, 0.85f);
+    public Color m_premiumSelectionBgColor = new(0.8f, 0.45f, 1f, 0.9f);
     public Button? m_EquipButton;
     public RichText? m_EquipLabel;
+
+    /// <summary>The selected cell's index in this list (−1 before any selection).</summary>
+    public int ActiveIndex { get; set; } = -1;
+
+    protected abstract IReadOnlyList<SlotSelectionCell> Cells { get; }
+
+    /// <summary>Moves the frame under a cell, behind its content, coloured for a premium item; the cells refresh a moment later.</summary>
+    public void OnChangeSelectionParent(Transform cell, bool premium)
+    {
+        ArgumentNullException.ThrowIfNull(cell);
+        MoveFrame(cell);
+        if (SelectionImage) SelectionImage!.Color = premium ? m_premiumSelectionBgColor : m_defaultSelectionBgColor;
+        if (GameObject.ActiveInHierarchy) StartCoroutine(RefreshLater());
+        else RefreshSlots();
+    }
+
+    protected void MoveFrame(Transform cell)
+    {
+        if (!SelectedObjTras) return;
+        SelectedObjTras!.Transform.SetParent(cell, worldPositionStays: false);
+        SelectedObjTras.Transform.LocalPosition = Vector3.Zero;
+        SelectedObjTras.SetActive(true);
+        SelectedObjTras.Transform.SetSiblingIndex(0);
+    }
+
+    /// <summary>Puts the frame back under the panel, hidden (before the cells it stands under are destroyed).</summary>
+    protected void ParkFrame()
+    {
+        if (!SelectedObjTras) return;
+        SelectedObjTras!.Transform.SetParent(Transform, worldPositionStays: false);
+        SelectedObjTras.SetActive(false);
+    }
+
+    private System.Collections.IEnumerator RefreshLater()
+    {
+        yield return new WaitForSeconds(0.05f);
+        RefreshSlots();
+    }
+
+    public void RefreshSlots()
+    {
+        foreach (var cell in Cells) if (cell) cell.RefreshSlot();
+    }
+
+    protected void ScrollToSelected(IReadOnlyList<GameObject> cells)
+    {
+        if (m_container && GameObject.ActiveInHierarchy && ActiveIndex >= 0 && m_container!.Transform.Parent is { } viewport)
+            StartCoroutine(ListScroll.MoveToScroll(m_container, cells, ActiveIndex, RectTransform.Of(viewport.GameObject).SizeDelta.Y));
+    }
+
+    protected void ClearContainer()
+    {
+        ParkFrame();
+        if (!m_container) return;
+        for (var i = m_container!.Transform.ChildCount - 1; i >= 0; i--) Destroy(m_container.Transform.GetChild(i).GameObject);
+    }
+}
+
+/// <summary>
+/// The drone list of the drone-selection state: the current mode's drones, owned first, as a column of cells with
+/// their tags; a tap shows the drone, the equip button makes an owned one the mode's drone (saved).
+/// </summary>
+public class RodezSelectionPanel : SelectionListPanel
+{
+    public new RichText? Name;
     public List<RodezStaticData> drones = [];
     public List<GameObject> m_RodezSlotList = [];
     public RodezStaticData? selectedRodezData;
     public bool IsRodezPopulate;
+    private readonly List<SlotSelectionCell> _cells = [];
 
-    /// <summary>The selected cell's position among the shown cells (pre-registration drones are not shown).</summary>
-    public int ActiveIndex = -1;
-
-    private readonly List<RodezStaticData> _shown = [];
+    protected override IReadOnlyList<SlotSelectionCell> Cells => _cells;
 
     protected override void InitializePanel()
     {
         selectedRodezData = CanvasLoadout.Instance?.selectedRodezData ?? PersistentDataManager.GetSelectedRodez();
-        drones = [.. StaticDataFinder.GetAllDrones(PersistentDataManager._gameMode).OrderBy(static d => d.GetSortedIndex())];
+        drones = [.. StaticDataFinder.GetAllDrones(PersistentDataManager._gameMode)];
+        ClearContainer();
+        SetName();
         PopulateRodezList();
         m_EquipButton?.OnClick.AddListener(OnEquip);
         Refresh();
@@ -80,57 +146,82 @@ public class RodezSelectionPanel : CanvasBase
     {
         MessageManagerScript.OnRodezSlotItemClick += OnRodezSlotItemClick;
         MessageManagerScript.OnRodezSelectionSwitchEvent += OnRodezSlotItemClick;
+        MessageManagerScript.OnRodezSelctionAction += OnChangeSelectionParent;
+        MessageManagerScript.OnRodezEquipped += OnRodezEquipped;
     }
 
     protected override void UnRegisterListeners()
     {
         MessageManagerScript.OnRodezSlotItemClick -= OnRodezSlotItemClick;
         MessageManagerScript.OnRodezSelectionSwitchEvent -= OnRodezSlotItemClick;
+        MessageManagerScript.OnRodezSelctionAction -= OnChangeSelectionParent;
+        MessageManagerScript.OnRodezEquipped -= OnRodezEquipped;
     }
 
+    /// <summary>Builds the cells once, owned drones first (each group by its pricing order); pre-registration drones are not shown.</summary>
     private void PopulateRodezList()
     {
-        foreach (var cell in m_RodezSlotList) Destroy(cell);
         m_RodezSlotList.Clear();
-        _shown.Clear();
+        _cells.Clear();
+        drones = [.. drones.OrderBy(static d => d.GetSortedIndex())];
         if (!m_container) return;
-        var i = 0;
+        var current = PersistentDataManager.GetCurrentRodezPK();
         foreach (var drone in drones)
         {
             if (drone.category == PuchaseCategory.PreRegistration) continue;
-            var cell = HangarTemplates.ListCell(m_container!.Transform, i++, drone.GetSortedName(), "RodezThumbnails/" + drone.RodezTextureName,
-                LocalizationPlatform.GetTranslatedText(drone.nameKey), RodezLoadout.RatingText(drone), PersistentDataManager.isRodezUnlocked(drone.pk));
-            var captured = drone;
-            cell.GetComponent<Button>()!.OnClick.AddListener(() => MessageManagerScript.OnRodezSlotItemClickEvent(captured.droenPkAsEnum, captured));
-            m_RodezSlotList.Add(cell);
-            _shown.Add(drone);
+            // One index space: the cell's position among the shown cells.
+            var index = _cells.Count;
+            var cell = HangarTemplates.DroneCell(m_container!.Transform, index);
+            cell.List = this;
+            cell.Init(drone, index);
+            cell.GameObject.Name = drone.GetSortedName();
+            m_RodezSlotList.Add(cell.GameObject);
+            _cells.Add(cell);
+            if (drone.pk == current)
+            {
+                ActiveIndex = index;
+                OnChangeSelectionParent(cell.Transform, cell.ISPremimum);
+            }
         }
+        ScrollToSelected(m_RodezSlotList);
         IsRodezPopulate = true;
     }
 
     protected override void PrepareEnablePanel(bool instant)
     {
         var current = PersistentDataManager.GetCurrentRodezPK();
-        ActiveIndex = _shown.FindIndex(d => d.pk == current);
-        if (m_container && GameObject.ActiveInHierarchy && ActiveIndex >= 0 && m_container!.Transform.Parent is { } viewport)
-            StartCoroutine(ListScroll.MoveToScroll(m_container, m_RodezSlotList, ActiveIndex, RectTransform.Of(viewport.GameObject).SizeDelta.Y));
+        for (var p = 0; p < _cells.Count; p++)
+        {
+            if (_cells[p] is not RodezSlotSelection { RodezData: { } drone } || drone.pk != current) continue;
+            MoveFrame(_cells[p].Transform);
+            ActiveIndex = p;
+        }
+        Name?.GameObject.SetActive(true);
+        ScrollToSelected(m_RodezSlotList);
     }
+
+    protected override void PrepareDisablePanel(bool instant) => Name?.GameObject.SetActive(false);
 
     public void OnRodezSlotItemClick(RodezType type, RodezStaticData data)
     {
         selectedRodezData = data;
+        SetName();
         Refresh();
+    }
+
+    public void OnRodezEquipped(RodezType type, RodezStaticData data, bool bought) => RefreshSlots();
+
+    private void SetName()
+    {
+        if (Name && selectedRodezData is { } drone) Name!.Text = LocalizationPlatform.GetTranslatedText(drone.nameKey);
     }
 
     private void Refresh()
     {
-        if (Name) Name!.Text = LocalizationPlatform.GetTranslatedText(selectedRodezData?.nameKey ?? "");
         var owned = selectedRodezData is not null && PersistentDataManager.isRodezUnlocked(selectedRodezData.pk);
         var equipped = owned && PersistentDataManager.GetCurrentRodez() == selectedRodezData!.droenPkAsEnum;
         if (m_EquipButton) m_EquipButton!.Interactable = owned && !equipped;
         if (m_EquipLabel) m_EquipLabel!.Text = LocalizationPlatform.GetTranslatedText(equipped ? "Label_Equipped" : owned ? "Label_Equip" : "Label_Locked");
-        for (var i = 0; i < m_RodezSlotList.Count && i < _shown.Count; i++)
-            HangarTemplates.MarkCell(m_RodezSlotList[i], ReferenceEquals(_shown[i], selectedRodezData));
     }
 
     /// <summary>Makes the shown drone the mode's drone (saved) and returns to the loadout.</summary>
@@ -145,24 +236,26 @@ public class RodezSelectionPanel : CanvasBase
 }
 
 /// <summary>
-/// The weapon list of the weapon-selection state: the weapons the loadout's slot card handed over; a tap shows the
-/// weapon, the equip button puts an owned one into the slot being edited (saved).
+/// The weapon list of the weapon-selection state: the weapons the loadout's slot card handed over, in that order;
+/// a tap shows the weapon, the equip button puts an owned one into the slot being edited (saved).
 /// </summary>
-public class WeaponSelectionPanel : CanvasBase
+public class WeaponSelectionPanel : SelectionListPanel
 {
-    public RectTransform? m_container;
     public RichText? WeaponName, GroupName;
-    public Button? m_EquipButton;
-    public RichText? m_EquipLabel;
     public List<WeaponStaticData> SortedWeaponList = [];
     public List<GameObject> WeaponSlotList = [];
     public WeaponStaticData? selectedWeaponData;
     public WeaponType selectedWeaponType;
+    private readonly List<SlotSelectionCell> _cells = [];
+
+    protected override IReadOnlyList<SlotSelectionCell> Cells => _cells;
 
     protected override void Awake()
     {
         MessageManagerScript.OnSelectWeaponSlotBtnAction += SetSortedWepaonList;
         MessageManagerScript.OnWeaponItemClick += OnWeaponSlotItemClick;
+        MessageManagerScript.OnWeaponSelctionAction += OnChangeSelectionParent;
+        MessageManagerScript.OnWeaponEquipped += OnWeaponEquipped;
         m_EquipButton?.OnClick.AddListener(OnEquip);
     }
 
@@ -170,27 +263,58 @@ public class WeaponSelectionPanel : CanvasBase
     {
         MessageManagerScript.OnSelectWeaponSlotBtnAction -= SetSortedWepaonList;
         MessageManagerScript.OnWeaponItemClick -= OnWeaponSlotItemClick;
+        MessageManagerScript.OnWeaponSelctionAction -= OnChangeSelectionParent;
+        MessageManagerScript.OnWeaponEquipped -= OnWeaponEquipped;
         base.OnDestroy();
     }
 
+    protected override void PrepareEnablePanel(bool instant) => WeaponName?.GameObject.SetActive(true);
+
+    protected override void PrepareDisablePanel(bool instant) => WeaponName?.GameObject.SetActive(false);
+
+    /// <summary>Rebuilds the list for a slot: the old cells go, the handed-over weapons come in order, the selected one framed.</summary>
     public void SetSortedWepaonList(List<WeaponStaticData> list, WeaponStaticData selected, WeaponType type)
     {
+        ArgumentNullException.ThrowIfNull(list);
         SortedWeaponList = [.. list];
         selectedWeaponData = selected;
         selectedWeaponType = type;
-        foreach (var cell in WeaponSlotList) Destroy(cell);
         WeaponSlotList.Clear();
-        if (!m_container) return;
-        m_container!.AnchoredPosition = Vector2.Zero;
+        _cells.Clear();
+        ClearContainer();
+        if (selected is null || !m_container) return;
+        SetWeaponName();
+        m_container!.Transform.LocalPosition = Vector3.Zero;
         for (var i = 0; i < SortedWeaponList.Count; i++)
         {
             var weapon = SortedWeaponList[i];
-            var cell = HangarTemplates.ListCell(m_container.Transform, i, weapon.GetSortedName(), "WeaponThumbnails/" + weapon.TextureName,
-                LocalizationPlatform.GetTranslatedText(weapon.nameKey), WeaponRatingText(weapon), PersistentDataManager.IsWeaponUnlocked(weapon.pk));
-            cell.GetComponent<Button>()!.OnClick.AddListener(() => MessageManagerScript.OnWeaponItemClickEvent(weapon.weaponPKAsEnum, weapon));
-            WeaponSlotList.Add(cell);
+            var cell = HangarTemplates.WeaponCell(m_container.Transform, i);
+            cell.List = this;
+            cell.Init(weapon, i);
+            cell.GameObject.Name = weapon.GetSortedName();
+            WeaponSlotList.Add(cell.GameObject);
+            _cells.Add(cell);
+            if (ReferenceEquals(weapon, selected))
+            {
+                OnChangeSelectionParent(cell.Transform, cell.ISPremimum);
+                ActiveIndex = i;
+            }
         }
+        ScrollToSelected(WeaponSlotList);
         Refresh();
+    }
+
+    /// <summary>The category, and in the campaign modes the chapter range above the name.</summary>
+    public void SetWeaponName()
+    {
+        if (selectedWeaponData is not { } weapon) return;
+        if (GroupName) GroupName!.Text = LocalizationPlatform.GetTranslatedText("Label_" + weapon.type);
+        if (!WeaponName) return;
+        var name = LocalizationPlatform.GetTranslatedText(weapon.nameKey);
+        WeaponName!.Text = PersistentDataManager.GetModeType() == GameMode.MilitaryMode
+            ? string.Format(CultureInfo.InvariantCulture, "<size=60>{0}</size>", name)
+            : string.Format(CultureInfo.InvariantCulture, "<color=#FFE400><size=45>{0}</size></color>\n<size=60>{1}</size>",
+                SlotSelectionCell.TierText("Label_Chapter", weapon.minTier, weapon.maxTier), name);
     }
 
     public static string WeaponRatingText(WeaponStaticData weapon)
@@ -198,28 +322,27 @@ public class WeaponSelectionPanel : CanvasBase
         ArgumentNullException.ThrowIfNull(weapon);
         var top = weapon.GetWeaponMaxRating();
         return PersistentDataManager.IsWeaponUnlocked(weapon.pk)
-            ? weapon.GetWeaponCurrentRating().ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + top.ToString(System.Globalization.CultureInfo.InvariantCulture)
-            : top.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            ? weapon.GetWeaponCurrentRating().ToString(CultureInfo.InvariantCulture) + "/" + top.ToString(CultureInfo.InvariantCulture)
+            : top.ToString(CultureInfo.InvariantCulture);
     }
 
     public void OnWeaponSlotItemClick(WeaponType type, WeaponStaticData data)
     {
         selectedWeaponType = type;
         selectedWeaponData = data;
+        SetWeaponName();
         Refresh();
     }
 
+    public void OnWeaponEquipped(WeaponType type, WeaponStaticData data, bool bought) => RefreshSlots();
+
     private void Refresh()
     {
-        if (WeaponName) WeaponName!.Text = LocalizationPlatform.GetTranslatedText(selectedWeaponData?.nameKey ?? "");
-        if (GroupName) GroupName!.Text = selectedWeaponData is null ? "" : LocalizationPlatform.GetTranslatedText("Label_" + selectedWeaponData.type);
         var drone = PersistentDataManager.GetCurrentRodezPK();
         var owned = selectedWeaponData is not null && PersistentDataManager.IsWeaponUnlocked(selectedWeaponData.pk);
         var inSlot = owned && PersistentDataManager.GetWeaponInSlot(drone, PersistentDataManager.DisableSlot) == selectedWeaponData!.weaponPKAsEnum;
         if (m_EquipButton) m_EquipButton!.Interactable = owned && !inSlot;
         if (m_EquipLabel) m_EquipLabel!.Text = LocalizationPlatform.GetTranslatedText(inSlot ? "Label_Equipped" : owned ? "Label_Equip" : "Label_Locked");
-        for (var i = 0; i < WeaponSlotList.Count && i < SortedWeaponList.Count; i++)
-            HangarTemplates.MarkCell(WeaponSlotList[i], ReferenceEquals(SortedWeaponList[i], selectedWeaponData));
     }
 
     /// <summary>Puts the shown weapon into the slot being edited (saved) and returns to the loadout.</summary>

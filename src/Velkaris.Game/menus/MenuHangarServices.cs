@@ -27,6 +27,13 @@ public class MenuHangarServices : HangarServices
         F_PanelManager.Self<F_PanelManager>()?.CallFunction(PanelFunctions.ActivatePopUp, [ScreenTemplateNamesHangar.LoadoutAttention], null);
     }
 
+    public override void OpenItemInfo(Static_Data.IStaticJsonGameData record, bool backKey)
+    {
+        RodezInfoPanel.SetPopUpInfo(record, backKey);
+        if (CanvasLoadout.Instance is { } hangar) hangar.CallFunction(PanelFunctions.ActivatePopUp, [RodezInfoPanel.TemplateName]);
+        else F_PanelManager.Self<F_PanelManager>()?.CallFunction(PanelFunctions.ActivatePopUp, [RodezInfoPanel.TemplateName], null);
+    }
+
     public override void CreateGoToStore(CurrencyManagerScript.CurrencyType currency, int price) =>
         D_Panel_UpgradePopUp.CreateGoToStore((int)currency, price, null, null);
 }

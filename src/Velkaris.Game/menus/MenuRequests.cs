@@ -12,6 +12,7 @@ public static class MenuRequests
         D_Panel_SimpleOkInfo.ResetForTests();
         RodezWeaponTierMatchPopUp.lName = "";
         LoadoutAttention.ResetForTests();
+        RodezInfoPanel.ResetForTests();
         D_Panel_UpgradePopUp.ResetForTests();
         D_Panel_LiveEventInfoPopup.ResetForTests();
         D_Panel_RankUP.okResponse = null;

@@ -12,6 +12,7 @@ public static class RepairTemplates
     {
         ArgumentNullException.ThrowIfNull(registry);
         registry.RegisterPopup(F_StateManager.TemplatePath(D_Panel_RodezRepairPopup.TemplateName), Build);
+        RodezInfoPanel.Register(registry);
     }
 
     private static string T(string key, string fallback) => LocalizationPlatform.GetTranslatedText(key, fallback);

@@ -1,0 +1,244 @@
+using Velkaris.Game.Player;
+using Velkaris.Game.Player.Repair;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Drones;
+using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Static_Data.Weapons;
+using Velkaris.Game.Ui.Events;
+using Velkaris.Game.Ui.Framework;
+using RodezType = Velkaris.Game.Mission.TypeInfoScript.RodezType;
+using WeaponType = Velkaris.Game.Mission.TypeInfoScript.WeaponType;
+
+namespace Velkaris.Game.Hangar;
+
+/// <summary>
+/// The centre of the drone-selection state: the shown drone's weapon-slot summary (by slot type in the campaign
+/// modes, by position in the military modes), its attribute lines, its repair panel and the info button.
+/// </summary>
+public class RodezCentralPanel : CanvasBase
+{
+    public GameObject? m_WeaponSlotPanel;
+    public List<RodezSlots> m_SlotList = [];
+    public RichText? m_WeaponSlots;
+    public Color m_slotSelectedColor = new(1f, 0.84f, 0.3f, 1f);
+    public Color m_slotDeaultColor = new(0.55f, 0.55f, 0.6f, 1f);
+    public Color HasNoColor = new(0.4f, 0.4f, 0.45f, 1f);
+    public Sprite? HasSprite, HasNoSprite;
+    public RodezRepairPanel? m_RodezRepair;
+    public Button? InfoButton;
+    public List<AttributesData> AttributesArr = [];
+    public RodezType selectedRodez = RodezType.None;
+    public RodezStaticData? selectedRodezData;
+    public int slotCount;
+    public string[] MilitarySlotSequence = ["Cannon", "Missile", "Rocket", "Bomb", "", ""];
+    private bool _infoBound;
+
+    protected override void InitializePanel()
+    {
+        if (!_infoBound)
+        {
+            _infoBound = true;
+            InfoButton?.OnClick.AddListener(OnClickRodezInfo);
+        }
+        if (CanvasLoadout.Instance is { selectedRodezData: { } drone }) OnRodezSlotItemClick(drone.droenPkAsEnum, drone);
+    }
+
+    protected override void RegisterListeners()
+    {
+        MessageManagerScript.OnRodezSlotItemClick += OnRodezSlotItemClick;
+        MessageManagerScript.OnRodezSelectionSwitchEvent += OnRodezSlotItemClick;
+    }
+
+    protected override void UnRegisterListeners()
+    {
+        MessageManagerScript.OnRodezSlotItemClick -= OnRodezSlotItemClick;
+        MessageManagerScript.OnRodezSelectionSwitchEvent -= OnRodezSlotItemClick;
+    }
+
+    public void OnRodezSlotItemClick(RodezType type, RodezStaticData data)
+    {
+        selectedRodez = type;
+        selectedRodezData = data;
+        var shown = true;
+        if (data is not null && PersistentDataManager.isRodezUnlocked(data.pk))
+        {
+            shown = RodezRepairController.Instance?.isRodezDamage(data.pk) != true;
+            m_RodezRepair?.OnSetRodezRepairData(data);
+        }
+        else m_RodezRepair?.GameObject.SetActive(false);
+        switch (PersistentDataManager._gameMode)
+        {
+            case GameMode.StoryMode or GameMode.ChallengMode:
+                ShowRodezSlotsForVJ(shown);
+                break;
+            case GameMode.VK_StoryMode or GameMode.MilitaryMode:
+                ShowRodezSlotsForVK(shown);
+                break;
+        }
+        AttributesData.Show(AttributesArr, data?.GetAtrributesList ?? []);
+    }
+
+    /// <summary>Campaign modes: one entry per slot type, filled when the drone has that slot at its loadout level.</summary>
+    public void ShowRodezSlotsForVJ(bool shown)
+    {
+        m_WeaponSlotPanel?.SetActive(shown);
+        if (!shown) return;
+        slotCount = 0;
+        foreach (var entry in m_SlotList)
+        {
+            var has = PersistentDataManager.HasRodezSlot(selectedRodezData, entry.SlotType);
+            if (has) slotCount++;
+            SlotSummary.Mark(entry, has, HasSprite, HasNoSprite, HasNoColor, m_slotSelectedColor, m_slotDeaultColor);
+        }
+        if (m_WeaponSlots) m_WeaponSlots!.Text = SlotSummary.Count(slotCount);
+    }
+
+    /// <summary>Military modes: the drone's slots in order (upgraded where its level allows), then the empty entries.</summary>
+    public void ShowRodezSlotsForVK(bool shown)
+    {
+        m_WeaponSlotPanel?.SetActive(shown);
+        if (!shown) return;
+        slotCount = 0;
+        var slots = PersistentDataManager.GetRodezSlot(selectedRodezData) ?? [];
+        var level = selectedRodezData is null ? 0 : PersistentDataManager.GetRodezUpgradeLevel(selectedRodezData.pk);
+        var j = 0;
+        for (; j < slots.Count && j < m_SlotList.Count; j++)
+        {
+            slotCount++;
+            var slot = PersistentDataManager.GetSlotData(slots[j], level);
+            SlotSummary.Mark(m_SlotList[j], true, HasSprite, HasNoSprite, HasNoColor, m_slotSelectedColor, m_slotDeaultColor);
+            SetLabel(m_SlotList[j], "Label_" + slot.RodezSlot);
+        }
+        for (var k = j; k < m_SlotList.Count; k++)
+        {
+            SlotSummary.Mark(m_SlotList[k], false, HasSprite, HasNoSprite, HasNoColor, m_slotSelectedColor, m_slotDeaultColor);
+            var name = k < MilitarySlotSequence.Length ? MilitarySlotSequence[k] : "";
+            SetLabel(m_SlotList[k], string.IsNullOrEmpty(name) ? "Label_NA" : "Label_" + name);
+        }
+        if (m_WeaponSlots)
+            m_WeaponSlots!.Text = LocalizationPlatform.GetTranslatedText("Label_AnySlot_") + LocalizationPlatform.GetTranslatedText(selectedRodezData?.nameKey ?? "");
+    }
+
+    private static void SetLabel(RodezSlots entry, string key)
+    {
+        if (entry.m_Label) entry.m_Label!.Text = LocalizationPlatform.GetTranslatedText(key);
+    }
+
+    public void OnClickRodezInfo()
+    {
+        if (selectedRodezData is not null) HangarServices.Current.OpenItemInfo(selectedRodezData, true);
+    }
+}
+
+/// <summary>The centre of the weapon-selection state: the shown weapon's attribute lines and the info button.</summary>
+public class WeaponCentralPanel : CanvasBase
+{
+    public List<AttributesData> AttributesArr = [];
+    public Button? InfoButton;
+    public WeaponType selectedWeaponType;
+    public WeaponStaticData? selectedWeaponData;
+    private bool _infoBound;
+
+    protected override void InitializePanel()
+    {
+        if (_infoBound) return;
+        _infoBound = true;
+        InfoButton?.OnClick.AddListener(OnClickRodezInfo);
+    }
+
+    protected override void RegisterListeners()
+    {
+        MessageManagerScript.OnWeaponItemClick += OnWeaponSlotItemClick;
+        MessageManagerScript.OnWeaponSelectionSwitchEvent += OnWeaponSlotItemClick;
+    }
+
+    protected override void UnRegisterListeners()
+    {
+        MessageManagerScript.OnWeaponItemClick -= OnWeaponSlotItemClick;
+        MessageManagerScript.OnWeaponSelectionSwitchEvent -= OnWeaponSlotItemClick;
+    }
+
+    public void OnWeaponSlotItemClick(WeaponType type, WeaponStaticData data)
+    {
+        selectedWeaponType = type;
+        selectedWeaponData = data;
+        ShowDescription();
+    }
+
+    private void ShowDescription()
+    {
+        if (selectedWeaponData is not { } weapon) return;
+        AttributesData.Show(AttributesArr, weapon.GetAtrributesList);
+    }
+
+    public void OnClickRodezInfo()
+    {
+        if (selectedWeaponData is not null) HangarServices.Current.OpenItemInfo(selectedWeaponData, true);
+    }
+}
+
+/// <summary>
+/// A right-side buy and equip panel: the price widgets of an item to buy, or the equip button of an owned one.
+/// </summary>
+public class RightPanelBase : CanvasBase
+{
+    public GameObject? m_BuyButtonObject, m_OrTextObject, m_EquippedButtonObject;
+    public Button? m_BuyButton, m_EquippedButton;
+    public ICostLabel? PrimaryCurrency, SecondaryCurrency;
+    public GameObject? PrimaryObj, SecondaryObj;
+    public RichText? m_equipText;
+    private bool _bound;
+
+    protected override void Awake()
+    {
+        m_EquippedButtonObject?.SetActive(false);
+        m_BuyButtonObject?.SetActive(true);
+    }
+
+    protected override void InitializePanel()
+    {
+        if (_bound) return;
+        _bound = true;
+        m_EquippedButton?.OnClick.AddListener(OnEqupippedBtnClick);
+        m_BuyButton?.OnClick.AddListener(onBuyBtnClick);
+    }
+
+    public virtual void OnEqupippedBtnClick()
+    {
+    }
+
+    public virtual void onBuyBtnClick()
+    {
+    }
+
+    /// <summary>An item without a price gets the equip button; otherwise its one or two prices.</summary>
+    public void SetCurrency(PurchaseCost? cost)
+    {
+        if (cost is null || cost.GetCurrencyList.Count == 0)
+        {
+            m_EquippedButtonObject?.SetActive(true);
+            m_BuyButtonObject?.SetActive(false);
+            if (m_EquippedButton) m_EquippedButton!.Interactable = true;
+            return;
+        }
+        m_OrTextObject?.SetActive(cost.GetCurrencyList.Count > 1);
+        PrimaryObj?.SetActive(true);
+        SecondaryObj?.SetActive(true);
+        var first = cost.GetCurrencyList[0];
+        if (first.getValue < 1) PrimaryObj?.SetActive(false);
+        else PrimaryCurrency?.SetCurrencyData(first, false);
+        if (cost.GetCurrencyList.Count >= 2)
+        {
+            var second = cost.GetCurrencyList[1];
+            if (second.getValue > 0) SecondaryCurrency?.SetCurrencyData(second, false);
+            else SecondaryObj?.SetActive(false);
+        }
+        else SecondaryObj?.SetActive(false);
+    }
+
+    public void OnChangedEquip(bool equipped)
+    {
+        if (m_EquippedButton) m_EquippedButton!.Interactable = !equipped;
+        if (m_equipText) m_equipText!.Text = LocalizationPlatform.GetTranslatedText(equipped ? "Label_Equipped" : "Label_Equip");
+    }
+}

@@ -1,0 +1,363 @@
+using System.Globalization;
+using Velkaris.Game.Mission;
+using Velkaris.Game.Player;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Drones;
+using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Static_Data.Weapons;
+using Velkaris.Game.Ui.Events;
+using Velkaris.Game.Ui.Framework;
+using RodezType = Velkaris.Game.Mission.TypeInfoScript.RodezType;
+using WeaponType = Velkaris.Game.Mission.TypeInfoScript.WeaponType;
+
+namespace Velkaris.Game.Hangar;
+
+/// <summary>The list a cell belongs to: its selected index and the selection frame it moves.</summary>
+public interface ISelectionList
+{
+    /// <summary>The index of the selected cell (−1 before any selection).</summary>
+    int ActiveIndex { get; set; }
+
+    void OnChangeSelectionParent(Transform cell, bool premium);
+}
+
+/// <summary>
+/// One cell of a drone or weapon list: thumbnail, name, tier range, rating, lock, owned or equipped tag, new-item
+/// tag, premium look and max-out icon; a tap selects it. Drone and weapon cells are twins on this base.
+/// </summary>
+public abstract class SlotSelectionCell : Behaviour
+{
+    public GameObject? m_lockObj, m_TagObj, m_NewTag;
+    public Image? m_Sprite, m_bg, m_maxOutIcon, m_tagBg;
+    public RichText? m_NameText, m_RatingText, m_TierInfo, m_TagLabelText;
+    public Button? m_SelectBtn;
+    public Sprite? m_premiumBgSprite, m_defaultBgSprite;
+    public Color m_defaultBgColor = HangarTemplates.CardColor;
+    public Color m_premiumBgColor = new(0.3f, 0.22f, 0.36f, 0.95f);
+
+    /// <summary>The greyed look of a thumbnail that is not owned (stands for the greyed material).</summary>
+    public Color m_disableTint = new(0.45f, 0.45f, 0.5f, 1f);
+    public Color m_OwnTagColor = new(0.2f, 0.45f, 0.7f, 1f);
+    public Color m_EquippedTagColor = new(0.25f, 0.65f, 0.3f, 1f);
+    public Color m_OwnLabelColor = new(0.95f, 0.95f, 0.95f, 1f);
+    public Color m_EquippedLabelColor = new(0.05f, 0.08f, 0.05f, 1f);
+    public Color m_RodezNameSelectedColor = new(1f, 0.84f, 0.3f, 1f);
+    public Color m_RodezNameDeaultColor = new(0.95f, 0.95f, 0.95f, 1f);
+    public Color m_TierInfoSelectedColor = new(1f, 0.9f, 0.6f, 1f);
+    public Color m_TierInfoDeaultColor = new(0.65f, 0.68f, 0.75f, 1f);
+    public int SelfIndex;
+    public ISelectionList? List;
+    private bool _subscribed;
+
+    public abstract bool ISPremimum { get; }
+
+
+    protected abstract string? Pk { get; }
+
+    protected abstract string? NameKey { get; }
+
+    protected abstract int MinTier { get; }
+
+    protected abstract int MaxTier { get; }
+
+    protected abstract string ThumbnailPath { get; }
+
+    protected abstract bool IsOwned { get; }
+
+    protected abstract bool IsEquipped { get; }
+
+    protected abstract bool IsMaxed { get; }
+
+    protected abstract int? OwnedLevel { get; }
+
+    protected abstract float RatingAt(int level);
+
+    protected abstract int LevelCount { get; }
+
+    protected abstract bool NewFlag { get; set; }
+
+    protected abstract void RaiseSelection();
+
+    protected abstract void Subscribe(bool on);
+
+    protected override void Start()
+    {
+        m_SelectBtn?.OnClick.AddListener(onItemClick);
+        Subscribe(true);
+        _subscribed = true;
+        MessageManagerScript.OnReturnUpgradeCallBack += OnReturnCallBack;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_subscribed)
+        {
+            Subscribe(false);
+            MessageManagerScript.OnReturnUpgradeCallBack -= OnReturnCallBack;
+        }
+        if (m_Sprite) m_Sprite!.Sprite = null;
+    }
+
+    /// <summary>Fills the cell for its record and index.</summary>
+    protected void Fill(int index)
+    {
+        SelfIndex = index;
+        if (m_NameText) m_NameText!.Text = LocalizationPlatform.GetTranslatedText(NameKey ?? "");
+        if (m_Sprite)
+        {
+            m_Sprite!.Sprite = null;
+            m_Sprite.Sprite = ResourcesHelper.LoadResource<Sprite>(ThumbnailPath);
+        }
+        if (m_TierInfo) m_TierInfo!.Text = PersistentDataManager.GetModeType() == GameMode.MilitaryMode ? "" : TierText("L_Tier", MinTier, MaxTier);
+        if (m_bg)
+        {
+            var sprite = ISPremimum ? m_premiumBgSprite : m_defaultBgSprite;
+            if (sprite is not null) m_bg!.Sprite = sprite;
+            else m_bg!.Color = ISPremimum ? m_premiumBgColor : m_defaultBgColor;
+        }
+        UpdateLock();
+        SetRating();
+        if (m_maxOutIcon) m_maxOutIcon!.Enabled = IsMaxed;
+    }
+
+    /// <summary>"Chapter 1-3" (one number when the range is one tier).</summary>
+    public static string TierText(string key, int min, int max) =>
+        LocalizationPlatform.GetTranslatedText(key) + " " + min.ToString(CultureInfo.InvariantCulture)
+        + (min != max ? "-" + max.ToString(CultureInfo.InvariantCulture) : "");
+
+    public void UpdateLock()
+    {
+        var owned = IsOwned;
+        m_lockObj?.SetActive(!owned);
+        if (m_Sprite) m_Sprite!.Color = owned ? Color.White : m_disableTint;
+        m_TagObj?.SetActive(owned);
+        if (owned) UpdateTag();
+        else m_NewTag?.SetActive(false);
+    }
+
+    public void UpdateTag()
+    {
+        if (IsEquipped)
+        {
+            if (m_tagBg) m_tagBg!.Color = m_EquippedTagColor;
+            if (m_TagLabelText)
+            {
+                m_TagLabelText!.Color = m_EquippedLabelColor;
+                m_TagLabelText.Text = LocalizationPlatform.GetTranslatedText("Label_Equipped");
+            }
+            m_NewTag?.SetActive(false);
+            NewFlag = false;
+            return;
+        }
+        if (m_tagBg) m_tagBg!.Color = m_OwnTagColor;
+        if (m_TagLabelText)
+        {
+            m_TagLabelText!.Color = m_OwnLabelColor;
+            m_TagLabelText.Text = LocalizationPlatform.GetTranslatedText("Label_Owned");
+        }
+        m_NewTag?.SetActive(NewFlag);
+    }
+
+    public void SetRating()
+    {
+        if (!m_RatingText) return;
+        var top = RatingAt(LevelCount - 1);
+        m_RatingText!.Text = OwnedLevel is { } level
+            ? Format("L_WithRating", Num(RatingAt(level)), Num(top))
+            : Format("L_MaxWith", Num(top));
+    }
+
+    /// <summary>The selected cell's name and tier take the selected colours; the tag follows the record.</summary>
+    public void RefreshSlot()
+    {
+        if (IsOwned) UpdateTag();
+        var selected = List is not null && SelfIndex == List.ActiveIndex;
+        if (m_NameText) m_NameText!.Color = selected ? m_RodezNameSelectedColor : m_RodezNameDeaultColor;
+        if (m_TierInfo) m_TierInfo!.Color = selected ? m_TierInfoSelectedColor : m_TierInfoDeaultColor;
+    }
+
+    /// <summary>A tap selects the cell (nothing when it already is) and announces the selection.</summary>
+    public void onItemClick()
+    {
+        if (List is null || SelfIndex == List.ActiveIndex) return;
+        HangarServices.Current.TrackItemAction("Equipment", Pk ?? "");
+        List.ActiveIndex = SelfIndex;
+        RaiseSelection();
+        NewFlag = false;
+        m_NewTag?.SetActive(false);
+    }
+
+    /// <summary>An upgrade was applied: the cell of that record refreshes.</summary>
+    public void OnReturnCallBack(IStaticJsonGameData record)
+    {
+        if (Matches(record))
+        {
+            UpdateLock();
+            SetRating();
+        }
+    }
+
+    protected abstract bool Matches(IStaticJsonGameData record);
+
+    protected static string Num(float value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static string Format(string key, params object[] args)
+    {
+        var text = LocalizationPlatform.GetTranslatedText(key);
+        try
+        {
+            return string.Format(CultureInfo.InvariantCulture, text, args);
+        }
+        catch (FormatException)
+        {
+            return text;
+        }
+    }
+}
+
+/// <summary>A cell of the drone list.</summary>
+public class RodezSlotSelection : SlotSelectionCell
+{
+    public RodezType m_RodezType = RodezType.None;
+    public RodezStaticData? RodezData;
+
+    public override bool ISPremimum => RodezData?.IsPremimu ?? false;
+
+
+    protected override string? Pk => RodezData?.pk;
+
+    protected override string? NameKey => RodezData?.nameKey;
+
+    protected override int MinTier => RodezData?.minTier ?? 0;
+
+    protected override int MaxTier => RodezData?.maxTier ?? 0;
+
+    protected override string ThumbnailPath => "RodezThumbnails/" + RodezData?.RodezTextureName;
+
+    protected override bool IsOwned => PersistentDataManager.isRodezUnlocked(Pk);
+
+    protected override bool IsEquipped => RodezData is not null && PersistentDataManager.GetModeWiseCurrentRodez(PersistentDataManager._gameMode) == m_RodezType;
+
+    protected override bool IsMaxed => IsOwned && (RodezData?.ISMAxUpgradeDone() ?? false);
+
+    protected override int? OwnedLevel => PersistentDataManager.GetPlayerRodezData(Pk)?.upgradeLevel;
+
+    protected override int LevelCount => RodezData?.LevelWiseUpgrade.Count ?? 0;
+
+    protected override float RatingAt(int level) => RodezData?.GetRatingForLevel(level) ?? 0;
+
+    protected override bool NewFlag
+    {
+        get => PersistentDataManager.GetPlayerRodezData(Pk)?.IsNewlyUnlocked ?? false;
+        set
+        {
+            if (PersistentDataManager.GetPlayerRodezData(Pk) is { } owned) owned.IsNewlyUnlocked = value;
+        }
+    }
+
+    public void Init(RodezStaticData drone, int index)
+    {
+        ArgumentNullException.ThrowIfNull(drone);
+        RodezData = drone;
+        m_RodezType = Foundation.Utility.ParseEnum(RodezType.None, drone.pk);
+        Fill(index);
+    }
+
+    protected override void Subscribe(bool on)
+    {
+        if (on) MessageManagerScript.OnRodezEquipped += OnRodezEquipped;
+        else MessageManagerScript.OnRodezEquipped -= OnRodezEquipped;
+    }
+
+    protected override void RaiseSelection()
+    {
+        if (RodezData is null) return;
+        MessageManagerScript.OnRodezSlotItemClickEvent(m_RodezType, RodezData);
+        MessageManagerScript.OnRodezSelctionEvent(Transform, ISPremimum);
+    }
+
+    public void OnRodezEquipped(RodezType type, RodezStaticData data, bool bought)
+    {
+        if (Pk != type.ToString()) return;
+        UpdateLock();
+        SetRating();
+    }
+
+    protected override bool Matches(IStaticJsonGameData record) => record is RodezStaticData drone && drone.pk == Pk;
+}
+
+/// <summary>A cell of the weapon list, with the premium badge.</summary>
+public class WeaponSlotSelect : SlotSelectionCell
+{
+    public GameObject? m_premimumObj;
+    public WeaponType weaponType = WeaponType.None;
+    public WeaponStaticData? WeaponData;
+
+    public override bool ISPremimum => WeaponData?.IsPremimu ?? false;
+
+
+    protected override string? Pk => WeaponData?.pk;
+
+    protected override string? NameKey => WeaponData?.nameKey;
+
+    protected override int MinTier => WeaponData?.minTier ?? 0;
+
+    protected override int MaxTier => WeaponData?.maxTier ?? 0;
+
+    protected override string ThumbnailPath => "WeaponThumbnails/" + WeaponData?.TextureName;
+
+    protected override bool IsOwned => PersistentDataManager.IsWeaponUnlocked(Pk);
+
+    protected override bool IsEquipped =>
+        PersistentDataManager.IsWeaponEquippedInAnySlot(PersistentDataManager.GetModeWiseCurrentRodez(PersistentDataManager._gameMode).ToString(), Pk);
+
+    protected override bool IsMaxed => IsOwned && (WeaponData?.ISMAxUpgradeWeapon() ?? false);
+
+    protected override int? OwnedLevel => PersistentDataManager.GetPlayerWeaponData(Pk)?.upgradeLevel;
+
+    protected override int LevelCount => WeaponData?.LevelWiseUpgrade.Count ?? 0;
+
+    protected override float RatingAt(int level) => WeaponData?.GetRatingForLevel(level) ?? 0;
+
+    protected override bool NewFlag
+    {
+        get => PersistentDataManager.GetPlayerWeaponData(Pk)?.IsNewlyUnlocked ?? false;
+        set
+        {
+            if (PersistentDataManager.GetPlayerWeaponData(Pk) is { } owned) owned.IsNewlyUnlocked = value;
+        }
+    }
+
+    public int GetSortedIndex() => WeaponData?.GetSortedIndex() ?? int.MaxValue;
+
+    public void Init(WeaponStaticData weapon, int index)
+    {
+        ArgumentNullException.ThrowIfNull(weapon);
+        WeaponData = weapon;
+        weaponType = Foundation.Utility.ParseEnum(WeaponType.None, weapon.pk);
+        m_premimumObj?.SetActive(weapon.IsPremimu);
+        Fill(index);
+    }
+
+    protected override void Subscribe(bool on)
+    {
+        if (on) MessageManagerScript.OnWeaponEquipped += OnWeaponEquipped;
+        else MessageManagerScript.OnWeaponEquipped -= OnWeaponEquipped;
+    }
+
+    protected override void RaiseSelection()
+    {
+        if (WeaponData is null) return;
+        MessageManagerScript.OnWeaponSelctionEvent(Transform, ISPremimum);
+        MessageManagerScript.OnWeaponItemClickEvent(weaponType, WeaponData);
+    }
+
+    public void OnWeaponEquipped(WeaponType type, WeaponStaticData data, bool bought)
+    {
+        if (type != weaponType) return;
+        UpdateLock();
+        SetRating();
+    }
+
+    protected override bool Matches(IStaticJsonGameData record) => record is WeaponStaticData weapon && weapon.pk == Pk;
+}
