@@ -215,6 +215,28 @@ public class CanvasLoadout : F_Panel
         _weaponSwitch = null;
     }
 
+    /// <summary>
+    /// Like the weapon switch, but the whole weapon state (list included) hides and comes back, and the shown weapon
+    /// is left as it is.
+    /// </summary>
+    public void ChangWeaponSlot(WeaponType type)
+    {
+        if (_weaponSwitch is not null) StopCoroutine(_weaponSwitch);
+        _weaponSwitch = StartCoroutine(SwitchWeaponSlot(type));
+    }
+
+    private IEnumerator SwitchWeaponSlot(WeaponType type)
+    {
+        _isWeaponInTrnsition = true;
+        foreach (var panel in WeaponPanels) panel?.Disable(false);
+        RodezWeaponManager.RaiseSetUnit(ModelType.Weapon, type.ToString());
+        yield return new WaitForSeconds(0.25f);
+        foreach (var panel in WeaponPanels) panel?.Enable(false);
+        yield return new WaitForSeconds(0.5f);
+        _isWeaponInTrnsition = false;
+        _weaponSwitch = null;
+    }
+
     public void SwitchToRodezSelectScreen(Transform? _)
     {
         ScreenFramework.Current.Services.PlayAudioClip(MenuAudioClipTypes.ScreenTransition, 1f);
