@@ -1,5 +1,7 @@
 using System.Numerics;
+using Velkaris.Game.Menus;
 using Velkaris.Game.Mission;
+using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Scenes.DroneSandbox;
@@ -81,5 +83,35 @@ public sealed class DroneSandboxSceneTests : IDisposable
         _host.RunFrames(2);
         Assert.True(Drone.FlirActive);
         Assert.DoesNotContain(_log.Errors, e => !e.StartsWith("timeLimit", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AtZeroHealth_TheReviveIsOffered_YesBuysItBack_AndPlayGoesOn()
+    {
+        var health = Drone.GetComponent<HealthScript>()!;
+        var launcher = GameObject.Find("SAM_Launcher")!.GetComponent<SamLauncher>()!;
+        var ui = new UiDriver(_host);
+        var premium = PersistentDataManager.GetCurrencyOwned(CurrencyManagerScript.CurrencyType.Premium);
+        var price = health.RevivePrice;
+
+        health.m_Health = 1f;
+        launcher.Fire(Drone.Transform);
+        _host.RunUntil(() => ui.Find(D_Panel_ConfirmPurchaseYesNo.TemplateName) is { ActiveInHierarchy: true }, 900, "the missile's hit offers the revive");
+        Assert.True(health.m_Health <= 0f);
+        Assert.True(Drone.GetComponent<PlayerRodezKeyControls>()!.Paused, "the offer pauses play");
+
+        ui.Click("Yes");
+        _host.RunFrames(3);
+        Assert.Equal(health.m_HealthMax, health.m_Health);
+        Assert.False(health.m_Dead);
+        Assert.Equal(premium - price, PersistentDataManager.GetCurrencyOwned(CurrencyManagerScript.CurrencyType.Premium));
+        Assert.False(ui.Find(D_Panel_ConfirmPurchaseYesNo.TemplateName) is { ActiveInHierarchy: true });
+
+        var tank = GameObject.Find("Tank_2")!.GetComponent<HealthScript>()!;
+        _host.Input.MovePointerTopLeft(TopLeftOf(tank.Transform.Position + new Vector3(0, 1, 0)));
+        _host.Input.Press(KeyCode.Space);
+        _host.RunUntil(() => tank.m_Dead, 400, "the revived drone finishes a tank");
+        _host.Input.Release(KeyCode.Space);
+        Assert.Equal(MissionState.InProgress, MissionManagerScript.m_MissionState);
     }
 }
