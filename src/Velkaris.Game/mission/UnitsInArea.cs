@@ -60,6 +60,9 @@ public class UnitsInArea : Behaviour
         {
             var name = PersistentDataManager.CurrentMissionID.ToString();
             if (!string.IsNullOrEmpty(name)) _missionStaticData = StaticDataFinder.GetMission(name);
+            // Nothing sets the mission's enum before play, so without this every kill that empties the area would count
+            // as the final one: the record is the player's current mission.
+            _missionStaticData ??= PersistentDataManager.GetCurrentMissionStaticData();
         }
         m_TraceMask = LayerMask.GetMask("TeamEnemy", "TeamZombie");
         m_DamageMask = LayerMask.GetMask("TeamEnemy", "TeamZombie", "TeamAlly");

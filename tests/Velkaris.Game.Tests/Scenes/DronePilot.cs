@@ -35,24 +35,33 @@ internal sealed class DronePilot(HeadlessHost host)
     }
 
     /// <summary>
-    /// Shoots the units down one after another while the mission is in play: a press on each, then the fire key held
-    /// with the pointer on it until it falls. Fails when a unit is off the picture or survives the frame budget.
+    /// Shoots the units down one after another while the mission is in play: a press on each (a point-fire weapon
+    /// fires, a lock-on weapon locks), then the fire key held with the pointer on it (it fires at the pointer, or
+    /// launches the locked salvo), pressed again every second until the unit falls. Fails when a unit is off the
+    /// picture or survives the frame budget.
     /// </summary>
-    public void Destroy(IReadOnlyList<HealthScript> units, int maxFrames = 3000)
+    public void Destroy(IEnumerable<HealthScript> units, int maxFrames = 3000)
     {
         var frames = 0;
+        var again = (int)MathF.Ceiling(1f / host.FrameDelta);
         foreach (var unit in units)
         {
-            if (MissionManagerScript.m_MissionState != MissionState.InProgress) break;
-            if (unit.m_Dead || unit.m_Health <= 0) continue;
-            var at = OnScreen(unit) ?? throw new Xunit.Sdk.XunitException(unit.GameObject.Name + " is not on the drone's picture at " + unit.Transform.Position);
-            _ui.ClickAt(at);
-            host.Input.Press(KeyCode.Space);
+            var attempt = 0;
             while (!unit.m_Dead && unit.m_Health > 0 && MissionManagerScript.m_MissionState == MissionState.InProgress)
             {
-                Assert.True(++frames < maxFrames, unit.GameObject.Name + " still stands (health " + unit.m_Health + ")");
+                Assert.True(frames < maxFrames, unit.GameObject.Name + " still stands (health " + unit.m_Health + ")");
+                if (attempt-- <= 0)
+                {
+                    host.Input.Release(KeyCode.Space);
+                    var at = OnScreen(unit) ?? throw new Xunit.Sdk.XunitException(unit.GameObject.Name + " is not on the drone's picture at " + unit.Transform.Position);
+                    _ui.ClickAt(at);
+                    host.Input.Press(KeyCode.Space);
+                    frames += 3;
+                    attempt = again;
+                }
                 if (OnScreen(unit) is { } now) host.Input.MovePointer(now, Height);
                 host.RunFrame();
+                frames++;
             }
             host.Input.Release(KeyCode.Space);
             host.RunFrame();

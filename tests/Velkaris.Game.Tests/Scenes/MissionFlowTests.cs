@@ -190,6 +190,42 @@ public sealed class MissionFlowTests
     }
 
     [Fact]
+    public void WithMissilesEquipped_TheShotAtTheLastRaiderIsFollowedByTheKillCamera_AndTheMissionEndsByItsRules()
+    {
+        using var flow = new Flow();
+        PersistentDataManager.EquipWeapon(PersistentDataManager.GetCurrentRodezPK(), TypeInfoScript.WeaponType.Missile_VJM1, 0);
+        flow.LoadMission();
+        Assert.Equal(TypeInfoScript.WeaponType.Missile_VJM1, flow.Drone.m_CurrentRodezWeapon!.m_WeaponType);
+        var raiders = flow.Raiders();
+        var followed = new List<int>();
+        var killCameraOnTop = false;
+        MessageManagerScript.OnActiveKillCam += () =>
+        {
+            followed.Add(raiders.Count(r => r.m_Health > 0));
+            var main = Camera.Main!;
+            killCameraOnTop = main == flow.Drone.m_CameraRef!.GetComponent<Camera>()
+                && Camera.AllCameras.Any(c => c.GameObject.Name == "KillCamera" && c.Depth > main.Depth);
+        };
+        var pilot = new DronePilot(flow.Host);
+        foreach (var raider in raiders)
+        {
+            pilot.Destroy([raider]);
+            // A fallen raider leaves the count of those remaining once its body is gone.
+            flow.Host.RunSeconds(1.5f);
+        }
+        // Only a shot launched with one raider left is followed.
+        Assert.NotEmpty(followed);
+        Assert.All(followed, alive => Assert.Equal(1, alive));
+        Assert.True(killCameraOnTop, "the kill camera draws over the drone's, which stays the main camera");
+        flow.Host.RunUntil(() => GameObject.Find(CanvasHUDResultsMain.TemplateName) is { ActiveSelf: true }, 900, "the results show");
+        flow.Host.RunFrame();
+        Assert.Equal(MissionState.Completed, flow.Results().MissionState);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(PlayerRodezControllerScript.IsKillCamAcitve);
+        Assert.Empty(flow.Errors);
+    }
+
+    [Fact]
     public void AQuitFromThePause_ReachesTheResultsAsAFailure_AndSpendsNoBooster()
     {
         using var flow = new Flow();

@@ -90,6 +90,8 @@ public static class SmallTownScene
             var m = manager.GetComponent<MissionManagerScript>()!;
             m.cameraLookAt = aim;
             m.mainCamera = camera;
+            // The kill camera follows the shot that kills the last raider (any unit counts toward the objective).
+            m.KillCamTarget = TypeInfoScript.UnitType.Any;
             m.cameraPositionAfterIntroSequence = playPosition.Transform;
             foreach (var stop in stopObjects) m.m_MissionInroSqeuenceList.Add(new MissionManagerScript.NodeObjectInfo { nodeTransform = stop, waitTime = 0.8f });
             m.m_FailMessageList.Add(new MissionManagerScript.StructLoseReasionConfig { m_FailMessageKey = "Tip_GuardThePoint", LoseImageKey = "raiders" });
