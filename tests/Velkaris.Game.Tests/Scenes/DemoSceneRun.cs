@@ -9,9 +9,12 @@ internal sealed class DemoSceneRun : IDisposable
 {
     private readonly VelkarisGame _game;
     private readonly LogCapture _log;
+    private readonly string? _expected;
 
-    public DemoSceneRun(string scene, float seconds)
+    /// <param name="expectedErrorPrefix">The start of an error line the scene writes by design (the hub's time-limit line).</param>
+    public DemoSceneRun(string scene, float seconds, string? expectedErrorPrefix = null)
     {
+        _expected = expectedErrorPrefix;
         MessageManagerScript.ResetForTests();
         Host = new HeadlessHost();
         _game = new VelkarisGame(Host.Runtime);
@@ -20,13 +23,13 @@ internal sealed class DemoSceneRun : IDisposable
         _log = new LogCapture();
         SceneManager.LoadScene(scene);
         Host.RunSeconds(seconds);
-        Assert.Empty(_log.Errors);
+        Assert.Empty(Errors);
     }
 
     public HeadlessHost Host { get; }
 
     /// <summary>The errors logged since the scene was loaded.</summary>
-    public IEnumerable<string> Errors => _log.Errors;
+    public IEnumerable<string> Errors => _expected is null ? _log.Errors : _log.Errors.Where(e => !e.StartsWith(_expected, StringComparison.Ordinal));
 
     public void Dispose()
     {

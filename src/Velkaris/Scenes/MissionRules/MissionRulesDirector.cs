@@ -4,7 +4,8 @@ namespace Velkaris.Scenes.MissionRules;
 
 /// <summary>
 /// Stands in for the drone's controls: a click kills the unit under the pointer with the drone's cannon, H damages the
-/// drone. A demo run confirms the mission information and kills two raiders, so a short run shows play and scores.
+/// drone. A demo run confirms the mission information, kills two raiders and damages the drone, so a short run shows play,
+/// scores and cracks.
 /// </summary>
 public sealed class MissionRulesDirector : Behaviour
 {
@@ -34,7 +35,11 @@ public sealed class MissionRulesDirector : Behaviour
         {
             var target = GameObject.Find(s_demo[_step++].Target);
             if (target is not null) Kill(target);
-            if (_step == 1 && EnemyCauser is not null) Drone?.OnTakeDamage(EnemyCauser);
+            // Four hits leave the drone at 40 % health: two cracks show.
+            if (_step == 1 && EnemyCauser is not null)
+            {
+                for (var hit = 0; hit < 4; hit++) Drone?.OnTakeDamage(EnemyCauser);
+            }
         }
     }
 

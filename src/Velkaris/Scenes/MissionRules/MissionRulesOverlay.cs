@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Velkaris.Game.Mission;
+using Velkaris.Game.Player.Records;
+using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Ui.Events;
 
 namespace Velkaris.Scenes.MissionRules;
@@ -16,6 +18,9 @@ public sealed class MissionRulesOverlay : Behaviour
     public Text? Results;
     public Transform? CanvasTransform;
 
+    /// <summary>Cracks over the view, from the least damage to the most, for the drone's damage display.</summary>
+    public List<GameObject> Cracks { get; } = [];
+
     private readonly List<(Text Label, Vector3 World, float Until)> _floating = [];
     private Action<Vector3, string, Color>? _onText;
     private Action? _onResults;
@@ -26,7 +31,7 @@ public sealed class MissionRulesOverlay : Behaviour
         var panel = UiFactory.CreateImage("ObjectivePanel", canvas.Transform, new Color(0.05f, 0.06f, 0.09f, 0.75f));
         UiFactory.SetAnchors(panel.RectTransform, new Vector2(0, 1), new Vector2(0, 1));
         panel.RectTransform.Pivot = new Vector2(0, 1);
-        panel.RectTransform.SizeDelta = new Vector2(620, 230);
+        panel.RectTransform.SizeDelta = new Vector2(620, 290);
         panel.RectTransform.AnchoredPosition = new Vector2(12, -12);
         var text = UiFactory.CreateText("ObjectiveLines", panel.Transform, "", 24, alignment: TextAnchor.UpperLeft);
         UiFactory.Stretch(text.RectTransform, 12);
@@ -36,7 +41,40 @@ public sealed class MissionRulesOverlay : Behaviour
         overlay.Lines = text;
         overlay.Results = results;
         overlay.CanvasTransform = canvas.Transform;
+        overlay.AddCracks(canvas.Transform);
         return overlay;
+    }
+
+    // Each crack: a few glass splinters from one point of the view's edge, drawn as thin bright bars.
+    private static readonly (Vector2 Anchor, float[] Angles)[] s_cracks =
+    [
+        (new(0.97f, 0.08f), [100f, 140f, 170f]),
+        (new(0.03f, 0.12f), [10f, 40f, 75f]),
+        (new(0.95f, 0.9f), [190f, 215f, 250f]),
+        (new(0.5f, 0.03f), [60f, 95f, 125f]),
+        (new(0.04f, 0.55f), [-30f, 5f, 35f]),
+    ];
+
+    private void AddCracks(Transform canvas)
+    {
+        foreach (var (anchor, angles) in s_cracks)
+        {
+            var crack = new GameObject("Crack" + Cracks.Count, typeof(RectTransform));
+            crack.Transform.SetParent(canvas, false);
+            var root = crack.GetComponent<RectTransform>()!;
+            UiFactory.SetAnchors(root, anchor, anchor);
+            root.SizeDelta = Vector2.Zero;
+            for (var i = 0; i < angles.Length; i++)
+            {
+                var splinter = UiFactory.CreateImage("Splinter" + i, crack.Transform, new Color(0.92f, 0.96f, 1f, 0.7f));
+                splinter.RaycastTarget = false;
+                splinter.RectTransform.Pivot = new Vector2(0, 0.5f);
+                splinter.RectTransform.SizeDelta = new Vector2(150 + 60 * i, 3);
+                splinter.RectTransform.LocalEulerAngles = new Vector3(0, 0, angles[i]);
+            }
+            crack.SetActive(false);
+            Cracks.Add(crack);
+        }
     }
 
     protected override void Awake()
@@ -70,6 +108,20 @@ public sealed class MissionRulesOverlay : Behaviour
         Results.GameObject.SetActive(true);
     }
 
+    private static string Label(Rule? rule)
+    {
+        var key = rule?.m_DisplayString ?? "";
+        var text = LocalizationPlatform.GetTranslatedText(key, "");
+        if (text.Length > 0 && text != key) return text;
+        return rule switch
+        {
+            LossRule { m_Condition: MissionManagerScript.LossCondition.EnemyAtPoint } => "Guard the point: no raider may reach it",
+            LossRule { m_Condition: MissionManagerScript.LossCondition.TimeExpired } => "Before the time runs out",
+            WinRule { m_Condition: MissionManagerScript.WinCondition.EnemiesKilled } => "Kill the raiders",
+            _ => key,
+        };
+    }
+
     protected override void LateUpdate()
     {
         var cam = Camera.Main;
@@ -92,23 +144,17 @@ public sealed class MissionRulesOverlay : Behaviour
         var text = new StringBuilder();
         text.Append("<b>").Append(MissionManagerScript.m_MissionState).Append("</b>   ")
             .Append(MissionManagerScript.MissionTimeElapsed.ToString("0", CultureInfo.InvariantCulture)).Append(" s\n");
-        foreach (var row in manager.m_StatsDisplayList)
+        for (var i = 0; i < manager.m_StatsDisplayList.Count; i++)
         {
-            switch (row.m_ObjectiveRule)
-            {
-                case WinRule win:
-                    text.Append(win.IsRuleComplete ? "[x] " : "[ ] ").Append("Kill the raiders: ")
-                        .Append(StatManagerScript.GetStat(win.StatsKeyString).ToString("0", CultureInfo.InvariantCulture)).Append(" / ")
-                        .Append(win.m_Target.ToString("0", CultureInfo.InvariantCulture)).Append('\n');
-                    break;
-                case LossRule { m_Condition: MissionManagerScript.LossCondition.EnemyAtPoint }:
-                    text.Append("[ ] Guard the point: no raider may reach it\n");
-                    break;
-                case LossRule { m_Condition: MissionManagerScript.LossCondition.TimeExpired } time:
-                    text.Append("[ ] Before the time runs out: ")
-                        .Append(MathF.Max(0, time.m_Threshold - MissionManagerScript.MissionTimeElapsed).ToString("0", CultureInfo.InvariantCulture)).Append(" s left\n");
-                    break;
-            }
+            var row = manager.m_StatsDisplayList[i];
+            var done = row.m_challStat == MissionChallengeState.Complete || row.m_ObjectiveRule is WinRule { IsRuleComplete: true };
+            var failed = row.m_challStat == MissionChallengeState.Fail || (row.m_ObjectiveRule is LossRule && ReferenceEquals(row.m_ObjectiveRule, manager._LoseRule));
+            text.Append(failed ? "[-] " : done ? "[x] " : "[ ] ");
+            if (row is { isThisWinRule: true, isObjective: false }) text.Append("Challenge: ");
+            text.Append(Label(row.m_ObjectiveRule));
+            var progress = manager.GetProgressText(i);
+            if (progress.Length > 0) text.Append("  ").Append(progress);
+            text.Append('\n');
         }
         text.Append("Score ").Append(StatManagerScript.GetStat(StatsKey.MissionScore).ToString("0", CultureInfo.InvariantCulture))
             .Append("   combo x").Append(manager.m_ScoreComboMultiplier.ToString(CultureInfo.InvariantCulture)).Append('\n');

@@ -4,6 +4,7 @@ using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Scenes.Battlefield;
 
 namespace Velkaris.Scenes.MissionRules;
@@ -34,16 +35,57 @@ public static class MissionRulesScene
     /// <summary>What a built town hands its scene: the manager, the stand-in drone and its weapon (none when the scene flies its own), an enemy shot.</summary>
     public sealed record Town(MissionManagerScript Manager, HealthScript? Drone, GameObject? Weapon, GameObject EnemyCauser, GameObject Point);
 
+    /// <summary>The intro tour's stops: two raider groups, then the point they head for.</summary>
+    public static readonly Vector3[] IntroStops = [new(-14, 0, 16), new(12, 0, 18), PointPosition];
+
     public static void Build(Scene scene)
     {
         Art();
-        var town = Level();
+        // Started on its own, the game has not read its data nor the player's record: the mission's challenges need both.
+        if (StaticDataFinder.GetMission(MissionKey) is null) StaticDataBootstrap.LoadShipped();
+        if (PersistentDataManager.playerData is null) PersistentDataManager.LoadPlayerData("", "");
+        var lookAt = new GameObject("CameraLookAt");
+        lookAt.Transform.Position = new Vector3(0, 0, 2);
+        var town = Level(configure: manager => CameraTour(manager.GetComponent<MissionManagerScript>()!, lookAt.Transform));
+        Camera.Main!.GameObject.AddComponent<FollowLookAt>().Target = lookAt.Transform;
         var director = new GameObject("MissionRulesDirector").AddComponent<MissionRulesDirector>();
         director.Weapon = town.Weapon;
         director.EnemyCauser = town.EnemyCauser;
         director.Drone = town.Drone;
         director.DemoPlay = true;
-        MissionRulesOverlay.Create();
+        var overlay = MissionRulesOverlay.Create();
+        if (EngineObject.FindObjectOfType<HUDHealth>() is { } cracks) cracks.crackObjects = overlay.Cracks;
+    }
+
+    /// <summary>The fixed camera's look-at: the intro tour over the town, and an end shot at its wide view.</summary>
+    private static void CameraTour(MissionManagerScript manager, Transform lookAt)
+    {
+        manager.cameraLookAt = lookAt;
+        manager.mainCamera = Camera.Main;
+        var after = new GameObject("CameraAfterIntro");
+        after.Transform.Position = lookAt.Position;
+        manager.cameraPositionAfterIntroSequence = after.Transform;
+        for (var i = 0; i < IntroStops.Length; i++)
+        {
+            var stop = new GameObject("IntroStop" + i);
+            stop.Transform.Position = IntroStops[i];
+            manager.m_MissionInroSqeuenceList.Add(new MissionManagerScript.NodeObjectInfo { nodeTransform = stop.Transform, waitTime = 0.8f });
+        }
+        manager.cameraZoomTo = 30f;
+        manager.cameraZoomToOnLose = 36f;
+    }
+
+    /// <summary>
+    /// The end shot: a win looks at where the last raider fell, a loss at the raider that reached the point (the
+    /// point itself when the time ran out); the view narrows from the drone camera's to a close one.
+    /// </summary>
+    private static void EndShot(MissionManagerScript manager, Transform point)
+    {
+        manager.moveToLocation = point;
+        manager.m_CameraOnMissionWin = MissionManagerScript.CameraPostionOnMissionEnd.LastEnemyKillLocation;
+        manager.m_CameraOnMissionLose = MissionManagerScript.CameraPostionOnMissionEnd.LastAliiedKiller;
+        manager.cameraZoomTo = 8f;
+        manager.cameraZoomToOnLose = 10f;
     }
 
     /// <summary>The town's ground and buildings (the art scene of the mission), and the navigation mesh around them.</summary>
@@ -95,6 +137,7 @@ public static class MissionRulesScene
         ];
         var manager = managerObject.AddComponent<MissionManagerScript>();
         manager.defaultLossPointRadius = 2.5f;
+        EndShot(manager, point.Transform);
         configure?.Invoke(managerObject);
         managerObject.SetActive(true);
 
@@ -173,5 +216,24 @@ public static class MissionRulesScene
         go.AddComponent<AgentTankPhysicsMoveScript>().Spawned = false;
         decorate?.Invoke(go);
         go.SetActive(true);
+    }
+}
+
+/// <summary>Keeps the camera at its offset from the mission's look-at point, so the intro stops and the end shot show.</summary>
+public sealed class FollowLookAt : Behaviour
+{
+    public Transform? Target;
+    private Vector3 _offset;
+    private bool _bound;
+
+    protected override void LateUpdate()
+    {
+        if (Target is null) return;
+        if (!_bound)
+        {
+            _offset = Transform.Position - Target.Position;
+            _bound = true;
+        }
+        Transform.Position = Target.Position + _offset;
     }
 }
