@@ -92,6 +92,7 @@ public partial class MissionManagerScript
         ResetScoreCombo();
         SendToUnits("OnControllMovement", false, allies: true);
         SendToUnits("OnControllMovement", false, allies: false);
+        LoadEnvironmentalEffect();
         MessageManagerScript.OnIntroSequnceStartedEvent(true);
         if (!StartIntroTour()) ShowMissionInfo();
     }
@@ -131,6 +132,7 @@ public partial class MissionManagerScript
     /// <summary>Opens the mission information; it closes by itself after its display time and play starts.</summary>
     public void ShowMissionInfo()
     {
+        foreach (var spot in EngineObject.FindObjectsOfType<DistractTriggerScript>()) spot.StartDistractIdelVFX();
         MissionInfoShown?.Invoke(Currentmissiondata);
         if (Popups is { } popups) popups.OpenMissionInfo(Currentmissiondata, MissionInfoDisplayTime, startMission, true);
         else Invoke(nameof(startMission), MissionInfoDisplayTime);
@@ -298,6 +300,28 @@ public partial class MissionManagerScript
         }
         list.RemoveAll(o => o.Transform.Position.Y <= -100f);
         return list;
+    }
+
+    public const string EnvironmentalEffectsFolder = "EnvironmentalEffects/";
+
+    /// <summary>
+    /// The weather or light effect of a story or daily mission (live events carry their own, and this build loads
+    /// none): its template placed over the drone's anchor at its own height; a missing template is logged.
+    /// </summary>
+    private void LoadEnvironmentalEffect()
+    {
+        var name = PersistentDataManager._gameMode is GameMode.StoryMode or GameMode.DailyMissionMode ? Currentmissiondata?.environmentalEffect : null;
+        if (string.IsNullOrEmpty(name)) return;
+        if (Ui.Framework.ResourcesHelper.LoadResource<Ui.Framework.ScreenTemplate>(EnvironmentalEffectsFolder + name) is not { } template)
+        {
+            EngineLog.LogError("Requested effect " + name + " was not found in Resources/EnvironmentalEffects");
+            return;
+        }
+        var effect = template.Instantiate(null);
+        var at = effect.Transform.Position;
+        if (GameObject.FindWithTag("RodezAnchor") is { } anchor) at = new System.Numerics.Vector3(anchor.Transform.Position.X, at.Y, anchor.Transform.Position.Z);
+        effect.Transform.Position = at;
+        effect.Transform.Rotation = System.Numerics.Quaternion.Identity;
     }
 
     private void LinkDrone()

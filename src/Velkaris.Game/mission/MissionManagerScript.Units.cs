@@ -67,11 +67,23 @@ public partial class MissionManagerScript
     public static void SeedWander(int seed) => s_wanderRandom = new Random(seed);
 
     /// <summary>
-    /// A random navigation-mesh point within <paramref name="range"/> of <paramref name="centre"/>; the centre itself
-    /// when no mesh point lies that close.
+    /// A random navigation-mesh point within <paramref name="range"/> of <paramref name="centre"/>, drawn from a start
+    /// pulled back towards the drone's anchor so that half a range beyond it stays inside the drone camera's area; that
+    /// start when no mesh point lies that close.
     /// </summary>
     public static Vector3 GetWanderPos(Vector3 centre, float range)
     {
+        var controller = PlayerRodezControllerScript.Instance;
+        var radius = controller is null ? -1f : controller.m_CameraConstraintRadius;
+        var anchor = Instance?.m_AnchorRef is { } a && a ? a.Transform.Position
+            : controller?.Transform.Parent is { } parent ? parent.Position : Vector3.Zero;
+        var away = centre - anchor;
+        var direction = away.Length() <= 0.00001f ? Vector3.Zero : Vector3.Normalize(away);
+        if (radius > -1f)
+        {
+            var excess = Vector3.Distance(anchor, centre + direction * range * 0.5f) - radius;
+            if (excess > 0f) centre -= direction * excess;
+        }
         Vector3 offset;
         do
         {

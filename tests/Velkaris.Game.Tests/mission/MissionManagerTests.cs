@@ -316,4 +316,15 @@ public sealed class MissionManagerTests
     [InlineData(null, "MissionStatus_")]
     public void StatusKey_KeepsOnlyNameCharacters(string? nameKey, string expected) =>
         Assert.Equal(expected, MissionManagerScript.MissionStatusKey(nameKey));
+
+    [Fact]
+    public void AWanderStart_IsPulledBackSoHalfARangeBeyondItStaysInTheDronesArea()
+    {
+        using var fixture = new DroneFixture();
+        fixture.Drone.m_CameraConstraintRadius = 10f;
+        // No navigation mesh: the pulled-back start comes back as it is.
+        Velkaris.Engine.Navigation.NavMesh.Active = null;
+        Assert.Equal(new System.Numerics.Vector3(8, 0, 0), MissionManagerScript.GetWanderPos(new System.Numerics.Vector3(30, 0, 0), 4f));
+        Assert.Equal(new System.Numerics.Vector3(5, 0, 0), MissionManagerScript.GetWanderPos(new System.Numerics.Vector3(5, 0, 0), 4f));
+    }
 }

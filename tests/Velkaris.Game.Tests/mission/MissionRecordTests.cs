@@ -16,7 +16,7 @@ public sealed class MissionRecordTests
     {
         private readonly PlayerScope _player;
 
-        public RecordScope(string pk, string type, WinRule[] win)
+        public RecordScope(string pk, string type, WinRule[] win, Action? beforeFirstFrame = null)
         {
             _player = new PlayerScope()
                 .Put("mission.json", $$"""[{"pk":"{{pk}}","type":"{{type}}","name_key":"{{pk}}_Name"}]""")
@@ -32,6 +32,7 @@ public sealed class MissionRecordTests
             go.SetActive(false);
             go.AddComponent<MissionRuleCondition>().m_WinRules = win;
             Manager = go.AddComponent<MissionManagerScript>();
+            beforeFirstFrame?.Invoke();
             go.SetActive(true);
             Host.RunFrame();
             Manager.startMission();
@@ -118,5 +119,35 @@ public sealed class MissionRecordTests
         scope.Manager.m_WinRules[0].IsRuleComplete = true;
         scope.Manager.CheckEnemiesRemaining();
         Assert.True(scope.Manager.IsMissionEnd);
+    }
+
+    [Theory]
+    [InlineData("Rain", true)]
+    [InlineData("Fog", false)]
+    public void TheMissionsEnvironmentalEffect_IsPlacedOverTheAnchorAtItsOwnHeight_OrLoggedWhenMissing(string effect, bool shipped)
+    {
+        using var framework = Velkaris.Game.Ui.Framework.ScreenFramework.Use(new Velkaris.Game.Ui.Framework.ScreenFramework());
+        using var log = new LogCapture();
+        Velkaris.Game.Ui.Framework.ScreenFramework.Current.Templates.Register(new Velkaris.Game.Ui.Framework.ScreenTemplate(
+            EnvironmentalEffectsFolder + "Rain", root => root.Transform.Position = new System.Numerics.Vector3(1, 7, 1), true));
+        using var scope = new RecordScope("Small_Town_01", "Defense", [new WinRule { m_Condition = WinCondition.EnemiesKilled, m_Target = 9 }], () =>
+        {
+            PersistentDataManager._gameMode = GameMode.StoryMode;
+            Velkaris.Game.Static_Data.Lookups.StaticDataFinder.GetMission("Small_Town_01")!.environmentalEffect = effect;
+            new GameObject("Anchor") { Tag = "RodezAnchor" }.Transform.Position = new System.Numerics.Vector3(5, 0, 9);
+        });
+        var placed = GameObject.Find(EnvironmentalEffectsFolder + "Rain") ?? GameObject.Find("Rain");
+        if (shipped)
+        {
+            Assert.NotNull(placed);
+            Assert.Equal(new System.Numerics.Vector3(5, 7, 9), placed!.Transform.Position);
+            Assert.Empty(log.Errors);
+        }
+        else
+        {
+            Assert.Null(placed);
+            Assert.Contains("Requested effect Fog was not found in Resources/EnvironmentalEffects", log.Errors);
+            Assert.Equal(MissionState.InProgress, m_MissionState);
+        }
     }
 }
