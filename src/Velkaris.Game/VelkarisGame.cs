@@ -167,7 +167,7 @@ public sealed class VelkarisGame : IDisposable
         Use(GiftStaticData.Use(new GiftStaticData.Statics()));
 
         // player
-        Use(PersistentDataManager.Use(Progress = new PlayerProgress()));
+        Use(PersistentDataManager.Use(Progress = new PlayerProgress(new Menus.MenuPlayerServices())));
         Fresh(typeof(Player.Clock.TamperResistantClock), Player.Clock.TamperResistantClock.ResetForTests);
         Fresh(typeof(Player.Achievements.GlobalAchievementManager), Player.Achievements.GlobalAchievementManager.ResetForTests);
         Fresh(typeof(Player.Achievements.AchievementKeys), static () => { });

@@ -109,6 +109,13 @@ public class HangarServices
     public virtual void OpenLoadoutAttention(string title, string body, Action onOk, string okLabelKey) =>
         EngineLog.Log("loadout attention: " + title + " / " + body);
 
+    /// <summary>
+    /// Play was refused for the mission's requirements: the recommendation popup with the mission's title and its
+    /// requirement entries.
+    /// </summary>
+    public virtual void ShowRequirementsNotMet(string missionTitle, IReadOnlyList<StructMissionRequirementData> entries, bool isMust) =>
+        EngineLog.Log("requirements not met: " + missionTitle);
+
     /// <summary>The information popup of a drone or a weapon record.</summary>
     public virtual void OpenItemInfo(IStaticJsonGameData record, bool backKey) => EngineLog.Log("item info: " + record);
 

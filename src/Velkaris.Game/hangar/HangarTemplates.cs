@@ -334,12 +334,30 @@ public static class HangarTemplates
         text.FontSize = 22;
         row.m_buttonText = text;
         row.m_buttonImage = row.m_button.TargetGraphic as Image;
+        row.m_buttonTween = AttentionPulse(row.m_button.GameObject);
+        // The row's own canvas: lifted above the recommendation popup's backdrop while that popup is open.
+        row.m_canvas = bg.GameObject.AddComponent<Canvas>();
         var cost = text.GameObject.AddComponent<HangarCostLabel>();
         row.CurrencyInfo = new RowCost(text, cost);
         if (withChange)
             row.RodezChangeBtn = TemplateKit.Button("Change", bg.Transform, T("Label_ChangeRodez", "Change drone"), new Vector2(size.X * 0.4f, size.Y - 8),
                 new Vector2(size.X / 2 - size.X * 0.2f - 4, 0), out _, TemplateKit.SecondaryButtonColor);
         return row;
+    }
+
+    /// <summary>An attention pulse: up to 1.15 times the size and back, three times, on unscaled time; idle until restarted.</summary>
+    public static Ui.Animation.ValueTween AttentionPulse(GameObject target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var tween = target.AddComponent<Ui.Animation.ValueTween>();
+        tween.Kind = Ui.Animation.ValueTween.TweenKind.Scale;
+        tween.From = Vector4.One;
+        tween.To = new Vector4(1.15f, 1.15f, 1.15f, 1);
+        tween.Duration = 0.18f;
+        tween.Loops = 5;
+        tween.Yoyo = true;
+        tween.IgnoreTimeScale = true;
+        return tween;
     }
 
     /// <summary>The action button's caption followed by the cost.</summary>

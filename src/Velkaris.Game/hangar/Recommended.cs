@@ -32,6 +32,9 @@ public class Recommended : Behaviour
     public Color m_btnTextColor2 = new(1f, 0.85f, 0.45f, 1f);
     public Canvas? m_canvas;
 
+    /// <summary>The action button's attention animation (a pulse), restarted when Play is refused.</summary>
+    public Ui.Animation.ValueTween? m_buttonTween;
+
     public StructMissionRequirementData? m_data;
     public bool isMustRequired;
     public PurchaseCost? m_cost;
@@ -63,6 +66,7 @@ public class Recommended : Behaviour
 
     protected override void OnDestroy()
     {
+        StopAttention();
         if (!_started) return;
         MessageManagerScript.OnMissionRecommendedAction -= PlayRatingText;
         MessageManagerScript.OnChangeRecommendationSortingLayer -= onChangeLayer;
@@ -83,6 +87,7 @@ public class Recommended : Behaviour
         m_wData = null;
         m_dData = null;
         if (m_buttonText) m_buttonText!.Color = m_btnTextColor1;
+        StopAttention();
         m_recommondateBtnPanelObj?.SetActive(false);
         RodezChangeBtn?.GameObject.SetActive(!isMust || isEnabelChnageButtonForRodez);
         _isWeaponPanelOpen = true;
@@ -304,13 +309,42 @@ public class Recommended : Behaviour
     {
         if (m_data is not { m_ActionRequired: not RecommendationAction.NoAction }) return;
         AttentionCount++;
-        if (m_button && m_button!.GetComponent<Ui.Animation.PlayTweenAnimation>() is { } tween) tween.DoPlay();
+        if (m_buttonTween) m_buttonTween!.Restart();
     }
 
+    /// <summary>Stops the attention pulse and puts the button back at its own size.</summary>
+    private void StopAttention()
+    {
+        if (!m_buttonTween) return;
+        m_buttonTween!.Pause();
+        m_buttonTween.Transform.LocalScale = System.Numerics.Vector3.One;
+    }
+
+    /// <summary>
+    /// While the recommendation popup is open, a row that needs an action draws on the third sorting layer, above the
+    /// popup's backdrop, and takes no touches; afterwards it goes back into its screen's layer.
+    /// </summary>
     public void onChangeLayer(bool lifted)
     {
         if (m_data is not { m_ActionRequired: not RecommendationAction.NoAction } || !m_canvas) return;
-        m_canvas!.SortingOrder = lifted ? 2 : 0;
-        if (m_canvas.GameObject.GetComponent<GraphicRaycaster>() is { } raycaster) raycaster.Enabled = !lifted;
+        RecommendationLayers.Lift(m_canvas!, lifted);
+    }
+}
+
+/// <summary>The sorting-layer switch of requirement rows while the recommendation popup is open.</summary>
+public static class RecommendationLayers
+{
+    public const int LiftedLayer = 2;
+
+    /// <summary>Lifted: the row's canvas sorts on its own on the third layer and blocks no touches (taking none); else back in its screen.</summary>
+    public static void Lift(Canvas canvas, bool lifted)
+    {
+        ArgumentNullException.ThrowIfNull(canvas);
+        canvas.OverrideSorting = lifted;
+        canvas.SortingLayerIndex = lifted ? LiftedLayer : 0;
+        if (canvas.GameObject.GetComponent<GraphicRaycaster>() is { } raycaster) raycaster.Enabled = !lifted;
+        var group = canvas.GameObject.GetComponent<CanvasGroup>() ?? canvas.GameObject.AddComponent<CanvasGroup>();
+        group.Interactable = !lifted;
+        group.BlocksRaycasts = !lifted;
     }
 }

@@ -611,6 +611,9 @@ public class RodezLoadout : Behaviour
         if ((!IsMatchRodezRating || !IsMatchWeaponsRating) && (_IsMust || !IsWeaponTierMatching || !IsRodezTierMatching))
         {
             MessageManagerScript.OnMissionRecommendedEvent();
+            var mission = PersistentDataManager.GetCurrentMissionStaticData();
+            HangarServices.Current.ShowRequirementsNotMet(LocalizationPlatform.GetTranslatedText(mission?.nameKey ?? ""),
+                RequirementScript?.m_RecommendationData?.m_MissionRequirementList ?? [], _IsMust);
             return GateResult.Requirements;
         }
         if (ISRodezSlotEmpty())

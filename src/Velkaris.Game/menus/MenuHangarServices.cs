@@ -27,6 +27,13 @@ public class MenuHangarServices : HangarServices
         F_PanelManager.Self<F_PanelManager>()?.CallFunction(PanelFunctions.ActivatePopUp, [ScreenTemplateNamesHangar.LoadoutAttention], null);
     }
 
+    public override void ShowRequirementsNotMet(string missionTitle, IReadOnlyList<StructMissionRequirementData> entries, bool isMust)
+    {
+        RecommendedPopUpScript.SetUpPopUp(missionTitle);
+        RecommendedPopUpScript.SetRequirements(entries, isMust);
+        F_PanelManager.Self<F_PanelManager>()?.CallFunction(PanelFunctions.ActivatePopUp, [RecommendedPopUpScript.TemplateName], null);
+    }
+
     public override void OpenItemInfo(Static_Data.IStaticJsonGameData record, bool backKey)
     {
         RodezInfoPanel.SetPopUpInfo(record, backKey);

@@ -13,6 +13,7 @@ public static class MenuRequests
         RodezWeaponTierMatchPopUp.lName = "";
         LoadoutAttention.ResetForTests();
         RodezInfoPanel.ResetForTests();
+        RecommendedPopUpScript.ResetForTests();
         D_Panel_UpgradePopUp.ResetForTests();
         D_Panel_LiveEventInfoPopup.ResetForTests();
         D_Panel_RankUP.okResponse = null;

@@ -34,6 +34,9 @@ public class RecommendedScript : Behaviour
     public Color m_btnTextColor2 = new(1f, 0.85f, 0.45f, 1f);
     public Canvas? m_canvas;
 
+    /// <summary>Attention animations of the rating text and of the action button, restarted when Play is refused.</summary>
+    public Ui.Animation.ValueTween? m_ratingTween, m_buttonTween;
+
     public StructMissionRequirementData? m_data;
     public bool isMustRequired;
     public PurchaseCost? m_cost;
@@ -57,6 +60,8 @@ public class RecommendedScript : Behaviour
 
     protected override void OnDestroy()
     {
+        m_ratingTween?.Pause();
+        m_buttonTween?.Pause();
         if (!_started) return;
         MessageManagerScript.OnMissionRecommendedAction -= PlayRatingText;
         MessageManagerScript.OnChangeRecommendationSortingLayer -= onChangeLayer;
@@ -218,39 +223,92 @@ public class RecommendedScript : Behaviour
     {
         if (m_data is not { m_ActionRequired: not RecommendationAction.NoAction }) return;
         AttentionCount++;
+        if (m_ratingTween) m_ratingTween!.Restart();
+        if (m_buttonTween) m_buttonTween!.Restart();
     }
 
     public void onChangeLayer(bool lifted)
     {
         if (m_data is not { m_ActionRequired: not RecommendationAction.NoAction } || !m_canvas) return;
-        m_canvas!.SortingOrder = lifted ? 2 : 0;
-        if (m_canvas.GameObject.GetComponent<GraphicRaycaster>() is { } raycaster) raycaster.Enabled = !lifted;
+        RecommendationLayers.Lift(m_canvas!, lifted);
     }
 }
 
-/// <summary>The got-it popup that, while open, lifts the recommendation rows that need an action above its backdrop.</summary>
+/// <summary>
+/// The got-it popup "RecommendedPopUp_UGUI" the loadout opens when Play is refused for the mission's requirements:
+/// the mission's title and one list row per requirement (each with its own action); while it is open the
+/// loadout's rows that need an action are lifted above its backdrop.
+/// </summary>
 public class RecommendedPopUpScript : F_Panel
 {
+    public const string TemplateName = "RecommendedPopUp_UGUI";
+
     private static string s_titleMsg = "";
+    private static List<StructMissionRequirementData> s_entries = [];
+    private static bool s_isMust;
+    private bool _lifted;
 
     public Button? m_goItButton, OnCloseBtn;
     public RichText? m_missionTitle;
+    public Transform? m_rowContainer;
+    public Func<Transform, int, RecommendedScript>? RowTemplate;
+    public List<RecommendedScript> Rows { get; } = [];
 
     public static string _titleMsg => s_titleMsg;
 
     public static void SetUpPopUp(string message) => s_titleMsg = message ?? "";
 
+    /// <summary>The requirement entries the popup lists (the engine's final list of the mission).</summary>
+    public static void SetRequirements(IEnumerable<StructMissionRequirementData>? entries, bool isMust)
+    {
+        s_entries = [.. entries ?? []];
+        s_isMust = isMust;
+    }
+
+    public static void ResetForTests()
+    {
+        s_titleMsg = "";
+        s_entries = [];
+        s_isMust = false;
+    }
+
     protected override void Start()
     {
         m_goItButton?.OnClick.AddListener(OnGotItClick);
         OnCloseBtn?.OnClick.AddListener(OnGotItClick);
+        if (m_missionTitle) m_missionTitle!.Text = s_titleMsg;
+        if (m_rowContainer && RowTemplate is not null)
+            for (var i = 0; i < s_entries.Count; i++)
+            {
+                var row = RowTemplate(m_rowContainer!, i);
+                row.SetRecommendedData(s_entries[i].m_requirement);
+                row.SetData(s_entries[i], s_isMust);
+                // Opened by a refused Play: its own rows that need an action draw attention as the loadout's do.
+                row.PlayRatingText();
+                Rows.Add(row);
+            }
         MessageManagerScript.OnChangeRecommendationSortingLayerEvent(true);
+        _lifted = true;
     }
 
     public void OnGotItClick()
     {
-        MessageManagerScript.OnChangeRecommendationSortingLayerEvent(false);
+        Lower();
         CallFunction(PanelFunctions.DeactivatePopUp, [GameObject.Name]);
+    }
+
+    /// <summary>However the popup goes (got it, close, back key), the lifted rows go back into their screen.</summary>
+    private void Lower()
+    {
+        if (!_lifted) return;
+        _lifted = false;
+        MessageManagerScript.OnChangeRecommendationSortingLayerEvent(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        Lower();
+        base.OnDestroy();
     }
 }
 

@@ -13,6 +13,7 @@ public static class RepairTemplates
         ArgumentNullException.ThrowIfNull(registry);
         registry.RegisterPopup(F_StateManager.TemplatePath(D_Panel_RodezRepairPopup.TemplateName), Build);
         RodezInfoPanel.Register(registry);
+        RecommendationTemplates.RegisterAll(registry);
     }
 
     private static string T(string key, string fallback) => LocalizationPlatform.GetTranslatedText(key, fallback);

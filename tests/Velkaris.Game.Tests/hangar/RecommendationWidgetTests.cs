@@ -45,4 +45,41 @@ public class RecommendationWidgetTests
         EngineObject.DestroyImmediate(popup.GameObject);
         Assert.True(BackButtonHandler.BackButtonEnabled);
     }
+
+    [Fact]
+    public void ARefusedPlay_ListsTheRequirements_LiftsAndPulsesTheRowsThatNeedAction_UntilGotIt()
+    {
+        using var scope = new HangarScreenScope(5, 2, HangarFixture.Row(must: true, rating: 180, drones: [RodezType.DZ1],
+            categories: [(Game.Static_Data.Weapons.WeaponStaticData.WeaponType.Cannon, 60)]));
+        scope.Player.Own("DZ1");
+        scope.Player.OwnWeapon("Cannon_VJC1");
+        scope.Player.Equip("DZ1", 0, Game.Mission.TypeInfoScript.WeaponType.Cannon_VJC1);
+        var loadout = scope.OpenHangar().playerLoadout!;
+        var droneRow = loadout.m_RodezRecommeded!;
+        Assert.Equal(RecommendationAction.Upgrade, droneRow.m_data!.m_ActionRequired);
+
+        Assert.Equal(RodezLoadout.GateResult.Requirements, loadout.GoToMissionScreen());
+        scope.Player.Host.RunFrame();
+
+        Assert.Contains(RecommendedPopUpScript.TemplateName, scope.Popups);
+        var popup = UnityLike.FindAll<RecommendedPopUpScript>().Single();
+        var entries = loadout.RequirementScript!.m_RecommendationData!.m_MissionRequirementList;
+        Assert.Equal(entries.Count, popup.Rows.Count);
+        Assert.Same(entries[0], popup.Rows[0].m_data);
+        Assert.True(droneRow.m_canvas!.OverrideSorting);
+        Assert.Equal(RecommendationLayers.LiftedLayer, droneRow.m_canvas.SortingLayerIndex);
+        Assert.True(droneRow.m_buttonTween!.IsPlaying);
+        Assert.True(popup.Rows[0].m_buttonTween!.IsPlaying);
+
+        scope.Player.Host.RunSeconds(0.09f);
+        Assert.True(droneRow.m_button!.Transform.LocalScale.X > 1.01f);
+        popup.m_goItButton!.OnClick.Invoke();
+        scope.Player.Host.RunSeconds(2.5f);
+
+        Assert.DoesNotContain(RecommendedPopUpScript.TemplateName, scope.Popups);
+        Assert.False(droneRow.m_canvas.OverrideSorting);
+        Assert.Equal(0, droneRow.m_canvas.SortingLayerIndex);
+        Assert.False(droneRow.m_buttonTween.IsPlaying);
+        Assert.Equal(1f, droneRow.m_button.Transform.LocalScale.X, 3);
+    }
 }

@@ -1,0 +1,13 @@
+using Velkaris.Game.Player;
+
+namespace Velkaris.Game.Menus;
+
+/// <summary>
+/// What the player record asks of the menus: a purchase the wallet cannot pay opens the go-to-store popup for the
+/// missing currency and the asked price.
+/// </summary>
+public class MenuPlayerServices : PlayerServices
+{
+    public override void CreateGoToStore(CurrencyManagerScript.CurrencyType currency, int price) =>
+        D_Panel_UpgradePopUp.CreateGoToStore((int)currency, price, null, null);
+}
