@@ -195,6 +195,13 @@ public sealed class VelkarisGame : IDisposable
         Use(Hud.HudServices.Use(new Analytics_Ads.AnalyticsHudServices()));
         Fresh(typeof(Hangar.RodezWeaponManager), Hangar.RodezWeaponManager.ResetForTests);
         Fresh(typeof(OfferManager), OfferManager.ResetForTests);
+        Fresh(typeof(MoreGameController), MoreGameController.ResetForTests);
+        Fresh(typeof(LoadoutScreenOfferManager), LoadoutScreenOfferManager.ResetForTests);
+        Fresh(typeof(OneTimeOfferManager), OneTimeOfferManager.ResetForTests);
+        Fresh(typeof(Analytics_Ads.QVGoogleMobileAds), Analytics_Ads.QVGoogleMobileAds.ResetForTests);
+        Fresh(typeof(Analytics_Ads.QVAdMediationManager), Analytics_Ads.QVAdMediationManager.ResetForTests);
+        Fresh(typeof(Analytics_Ads.QVAppBrodaManager), Analytics_Ads.QVAppBrodaManager.ResetForTests);
+        Fresh(typeof(Analytics_Ads.Rodez_AdManager), Analytics_Ads.Rodez_AdManager.ResetForTests);
         Fresh(typeof(PVP_ChallengesManager), PVP_ChallengesManager.ResetForTests);
         Fresh(typeof(RoomManager), RoomManager.ResetForTests);
         Keep(typeof(PVP_MultiplayerData));

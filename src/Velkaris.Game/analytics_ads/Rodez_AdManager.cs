@@ -3,6 +3,7 @@ namespace Velkaris.Game.Analytics_Ads;
 /// <summary>Where an interstitial advert is shown.</summary>
 public enum AdPlacements
 {
+    game_launch = 2,
     hangar = 5,
     profile = 7,
     game_exit = 8,
@@ -30,6 +31,8 @@ public sealed class Rodez_AdManager
         Requested.Add(placement);
         EngineLog.Log("interstitial requested (no ad provider in this build): " + placement);
     }
+
+    internal static void ResetForTests() => s_instance = null;
 }
 
 /// <summary>The result of a rewarded-video request.</summary>

@@ -18,6 +18,15 @@ public class OfferManager
 
     public List<OfferItem> offerList = [];
 
+    /// <summary>Whether the start-up has set the offers up.</summary>
+    public bool IsInitialized { get; private set; }
+
+    /// <summary>Makes the manager at start-up, once.</summary>
+    public static void Init() => s_instance ??= new OfferManager();
+
+    /// <summary>Builds the running offers: this build runs only the offers its store bundles add.</summary>
+    public void Initialize() => IsInitialized = true;
+
     /// <summary>A triggered offer for the first priced bundle whose key is the entry's; nothing for no entry or no bundle.</summary>
     public void AddOfferItem(PmtParamConfig? entry)
     {

@@ -61,6 +61,7 @@ public static class BootstrapPlaceholderScene
         var loader = new GameObject("Loader").AddComponent<Velkaris.Game.Boot.Startup.Loader>();
         loader.Unattended = unattended;
         loader.StartRecommendationService = Velkaris.Game.Hangar.RecommendationSystemController.Init;
+        loader.Services = new Velkaris.Game.Analytics_Ads.GameStartupServices();
         // The developer console (F12); outside debug builds it removes itself.
         new GameObject("DebugConsole").AddComponent<Velkaris.Game.Ui.Widgets.F_DebugConsole>();
     }

@@ -12,7 +12,7 @@ public sealed class BootFlowTests
 {
     private sealed class Launch : IDisposable
     {
-        public Launch(string dataDirectory)
+        public Launch(string dataDirectory, StartupServices? services = null, Action<Loader>? configure = null)
         {
             Host = new HeadlessHost(dataDirectory: dataDirectory);
             Host.Runtime.App.OverrideReachability(NetworkReachability.NotReachable);
@@ -26,6 +26,8 @@ public sealed class BootFlowTests
                 Loader = new GameObject("Loader").AddComponent<Loader>();
                 Loader.SendEvent = Events.Add;
                 Loader.LoadScene = Loaded.Add;
+                if (services is not null) Loader.Services = services;
+                configure?.Invoke(Loader);
             });
             SceneManager.LoadScene("bootstrap");
             Game.Start();
@@ -76,6 +78,124 @@ public sealed class BootFlowTests
                 Assert.DoesNotContain("1_First_launch_FB", second.Events);
                 Assert.Equal((0, 2), (PlayerPrefs.GetInt("FirstInstall", -1), PlayerPrefs.GetInt("TimesLoggedIn", 0)));
             }
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, true);
+        }
+    }
+
+    private sealed class RecordingServices : StartupServices
+    {
+        public List<string> Calls { get; } = [];
+        public bool StoreReady { get; set; } = true;
+        public bool AnswerConsent { get; set; } = true;
+        public Action? OnOffers { get; set; }
+
+        public override void InitOfferManagers()
+        {
+            Calls.Add("offers");
+            OnOffers?.Invoke();
+        }
+
+        public override bool IsStoreReady => StoreReady;
+
+        public override void SendLaunchEvents(bool modifiedBuild, LaunchLoginSource login) => Calls.Add($"launch modified={modifiedBuild} login={(int)login}");
+
+        public override void ShowLaunchInterstitial() => Calls.Add("interstitial");
+
+        public override void RequestAdConsent(AdConsentRequest request, Action<bool> answer)
+        {
+            Calls.Add($"consent age={request.PlayerAge} min={request.MinimumAgeForConsent}");
+            if (AnswerConsent) answer(true);
+        }
+
+        public override void StartAdMediation(bool consentGiven, int playerAge) => Calls.Add($"mediation consent={consentGiven} age={playerAge}");
+    }
+
+    private sealed class RecordingDevice : Velkaris.Game.Boot.ILocalNotificationDevice
+    {
+        public List<int> Scheduled { get; } = [];
+
+        public void Cancel(int id) { }
+
+        public void Schedule(Velkaris.Game.Plugins.Push.PushNotificationData record, long delayMillis, string? imagePath) => Scheduled.Add(record.pnid);
+    }
+
+    private sealed class PendingPromotion : IPromotionDownload
+    {
+        public bool IsDownloadDone => false;
+    }
+
+    private sealed class StuckPromotionServices : Velkaris.Game.Player.PlayerServices
+    {
+        public override object? CreatePromotionEvent() => new PendingPromotion();
+    }
+
+    [Fact]
+    public void SetUp_MakesTheOffers_SendsTheLaunchEvents_ShowsTheAdvert_AndAsksConsentBeforeTheFirstScene()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "velkaris-boot-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var first = new RecordingServices();
+            var device = new RecordingDevice();
+            using (var launch = new Launch(folder, first, loader => loader.Unattended = true))
+            {
+                var notifications = new Velkaris.Game.Boot.LocalPNManager { Device = device, IsDisabled = static () => false };
+                notifications.Notifications.Add(new Velkaris.Game.Boot.NotificationData { pnId = 7, pnType = Velkaris.Game.Boot.NotificationData.RodezLocalPNType.GENERIC_PN, iTimeInHours = 24 });
+                Velkaris.Game.Boot.LocalPNManager.Use(notifications);
+                launch.Host.RunUntil(() => launch.Loaded.Count > 0, 600, "the first scene");
+                Assert.Equal(["frontend_F"], launch.Loaded);
+                Assert.Equal(["offers", "launch modified=False login=40", "interstitial", "consent age=16 min=16", "mediation consent=True age=16"], first.Calls);
+                Assert.Equal([7], device.Scheduled);
+                Assert.True(GameInitChecker.isGameInitialized);
+                Velkaris.Game.Boot.LocalPNManager.Use(null);
+            }
+            // A later build, and a player who linked the social network: the launch says both.
+            var second = new RecordingServices { OnOffers = () => Velkaris.Game.Player.PersistentDataManager.PlayerData!.facebookId = "fb-1" };
+            using (var launch = new Launch(folder, second, loader =>
+            {
+                loader.Unattended = true;
+                PlayerPrefs.SetString(Loader.BuildVersionKey, "0.0.1-old");
+            }))
+            {
+                launch.Host.RunUntil(() => launch.Loaded.Count > 0, 600, "the first scene");
+                Assert.Contains("launch modified=True login=41", second.Calls);
+                Assert.Equal(Velkaris.Game.Boot.PluginKeyMaster.Instance.CurrentGameVersion, PlayerPrefs.GetString(Loader.BuildVersionKey));
+            }
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
+    public void StuckStore_StuckPromotion_AndNoConsentAnswer_AreEachWaitedForABoundedTime()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "velkaris-boot-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var services = new RecordingServices { StoreReady = false, AnswerConsent = false };
+            using var log = new LogCapture();
+            using var launch = new Launch(folder, services, loader =>
+            {
+                loader.Unattended = true;
+                loader.StoreTimeoutSeconds = 3f;
+                loader.ConsentTimeoutSeconds = 4f;
+                Velkaris.Game.Player.PersistentDataManager.Services = new StuckPromotionServices();
+            });
+            launch.Host.RunUntil(() => launch.Loader?.Stage == "StoreStep", 600, "the store step");
+            var started = Time.UnscaledTime;
+            launch.Host.RunUntil(() => launch.Loaded.Count > 0, 1200, "the first scene");
+            var waited = Time.UnscaledTime - started;
+            // 3 s for the store, 0.5 s and five promotion steps of 0.5 s, 4 s for the consent answer.
+            Assert.InRange(waited, 3f + 0.5f + 2.5f + 4f - 0.2f, 3f + 0.5f + 2.5f + 4f + 0.5f);
+            Assert.True(log.Contains("store did not finish"));
+            Assert.True(log.Contains("promotion's download did not finish"));
+            Assert.True(log.Contains("advert-consent answer did not come"));
+            Assert.Contains("mediation consent=False age=16", services.Calls);
         }
         finally
         {

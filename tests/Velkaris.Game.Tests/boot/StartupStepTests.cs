@@ -91,4 +91,14 @@ public sealed class StartupStepTests
     [InlineData("sixteen", 16)]
     public void PlayerAge_FallsBackTo16_WhenTheRemoteAgeIsNotANumber(string? remote, int expected) =>
         Assert.Equal(expected, Loader.PlayerAgeFrom(remote));
+
+    [Theory]
+    [InlineData(false, null)]
+    [InlineData(true, "EEA")]
+    public void ConsentRequest_CarriesATestRegionOnlyInADebugBuild(bool debugBuild, string? region)
+    {
+        var request = Loader.ConsentRequestFor(18, debugBuild);
+        Assert.Equal((18, 16, false, region), (request.PlayerAge, request.MinimumAgeForConsent, request.ConsentRequiredForNonGdpr, request.DebugGeography));
+        Assert.Empty(request.TestDeviceIds);
+    }
 }

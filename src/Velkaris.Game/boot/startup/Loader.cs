@@ -43,6 +43,35 @@ public sealed class Loader : Behaviour
     /// <summary>Events for the analytics service; the default logs them.</summary>
     public Action<string> SendEvent { get; set; } = name => EngineLog.Log("analytics event: " + name);
 
+    /// <summary>The offers, store, analytics and adverts the set-up calls on; the start-up scene installs the game's.</summary>
+    public StartupServices Services { get; set; } = new();
+
+    /// <summary>Made when the loader is made (the mobile analytics); none in a build without it.</summary>
+    public GameObject? FireBaseObj { get; set; }
+
+    /// <summary>Made once the store step is done (the subscription manager and the social network); none in a build without them.</summary>
+    public GameObject? SpbscriptionManagerTemplate { get; set; }
+
+    public GameObject? FacebookObj { get; set; }
+
+    /// <summary>How long the set-up waits for the store's own set-up before it goes on without it.</summary>
+    public float StoreTimeoutSeconds { get; set; } = 10f;
+
+    /// <summary>How long the first scene waits for the advert-consent answer before it loads without consent.</summary>
+    public float ConsentTimeoutSeconds { get; set; } = 10f;
+
+    /// <summary>The promotion's pictures are waited for in steps of this, until more than <see cref="PromotionWaitLimitSeconds"/> have passed.</summary>
+    public const float PromotionWaitStepSeconds = 0.5f;
+
+    public const float PromotionWaitLimitSeconds = 2f;
+
+    /// <summary>The age asked for advert consent and given to ad mediation ("Legal_Consent_Age", else 16).</summary>
+    public int PlayerAge { get; private set; } = DefaultLegalAge;
+
+    public const string LegalAgeVariable = "Legal_Consent_Age";
+    public const int MinimumAgeForConsent = 16;
+    public const string DebugConsentGeography = "EEA";
+
     /// <summary>Starts the mission-requirement service of the hangar layer after energy; the start-up scene sets it.</summary>
     public Action? StartRecommendationService { get; set; }
 
@@ -62,6 +91,13 @@ public sealed class Loader : Behaviour
     /// <summary>The stage start-up has reached, for the log and for tests.</summary>
     public string Stage { get; private set; } = "created";
 
+    /// <summary>
+    /// The advert-consent question: consent from 16, none asked outside the consent regions, no test devices. The
+    /// test region for the consent form is a debug aid only: a release asks as the device's own region.
+    /// </summary>
+    public static AdConsentRequest ConsentRequestFor(int playerAge, bool debugBuild) =>
+        new(playerAge, MinimumAgeForConsent, false, [], debugBuild ? DebugConsentGeography : null);
+
     /// <summary>"Legal_Consent_Age" as a number; 16 when it is empty or not a number.</summary>
     public static int PlayerAgeFrom(string? legalAge) =>
         int.TryParse(legalAge, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var age) && age >= 0 ? age : DefaultLegalAge;
@@ -70,6 +106,8 @@ public sealed class Loader : Behaviour
     {
         Step("Loader");
         Application.TargetFrameRate = 30;
+        if (EngineRuntime.Current is { } engine) engine.App.NeverSleep = true;
+        PlayerAge = PlayerAgeFrom(Plugins.Manager.PluginsManager.GetVariableValue(LegalAgeVariable));
         if (!PlayerPrefs.HasKey(StaticDataHashKey)) PlayerPrefs.SetString(StaticDataHashKey, "");
         if (PlayerPrefs.HasKey(FirstInstallKey)) PlayerPrefs.SetInt(FirstInstallKey, 0);
         else
@@ -79,6 +117,7 @@ public sealed class Loader : Behaviour
         }
         isEulaPopUp = PlayerPrefs.GetInt(EulaScreen_UGUI.AcceptedKey, 0) != 1;
         PlayerPrefs.Save();
+        if (FireBaseObj is { } analytics) Instantiate(analytics).Name = analytics.Name;
         m_forceUpdateMgr = new ForceUpdateManager();
     }
 
@@ -192,6 +231,7 @@ public sealed class Loader : Behaviour
     {
         Step("OnInitComplete");
         Player.QV_DailyRewards.QV_DailyReward.Instance.Initilize();
+        Services.InitOfferManagers();
         if (Static_Data.Remote.QVGameVariable.Instance.EnableRodezRepairFeature) Player.Repair.RodezRepairController.Init();
         Player.Energy.PlayerEnergyController.Init();
         StartRecommendationService?.Invoke();
@@ -204,17 +244,58 @@ public sealed class Loader : Behaviour
         Step("SetupMission");
         if (PersistentDataManager.PlayerData is { } record) record.SessionCount++;
         yield return null;
+        LocalPNManager.Instance.ScheduleLocalPushNotifications(NotificationData.RodezLocalPNType.GENERIC_PN, null, true, null, 0);
         GameInitChecker.isGameInitialized = true;
+
+        Step("StoreStep");
+        var waited = 0f;
+        while (!Services.IsStoreReady)
+        {
+            if (waited >= StoreTimeoutSeconds)
+            {
+                EngineLog.LogWarning("The store did not finish its set-up within " + StoreTimeoutSeconds + " s; start-up goes on without it.");
+                break;
+            }
+            waited += Time.UnscaledDeltaTime;
+            yield return null;
+        }
+        foreach (var template in new[] { SpbscriptionManagerTemplate, FacebookObj })
+        {
+            if (template is null) continue;
+            var made = Instantiate(template);
+            made.Name = template.Name;
+            DontDestroyOnLoad(made);
+        }
+        PersistentDataManager.InitPromotionEvent();
+        yield return new WaitForSecondsRealtime(PromotionWaitStepSeconds);
+
+        var promotionWait = 0f;
+        while (PersistentDataManager.m_PromotionEvent is IPromotionDownload { IsDownloadDone: false })
+        {
+            yield return new WaitForSecondsRealtime(PromotionWaitStepSeconds);
+            promotionWait += PromotionWaitStepSeconds;
+            if (promotionWait > PromotionWaitLimitSeconds)
+            {
+                EngineLog.Log("The promotion's download did not finish within " + promotionWait + " s; start-up goes on without it.");
+                break;
+            }
+        }
+
         PlayerPrefs.SetInt(TimesLoggedInKey, PlayerPrefs.HasKey(TimesLoggedInKey) ? PlayerPrefs.GetInt(TimesLoggedInKey) + 1 : 1);
-        if (!PlayerPrefs.HasKey(TimesLoggedInForFbKey)) PlayerPrefs.SetInt(TimesLoggedInForFbKey, 0);
         PlayerPrefs.Save();
+        if (!PlayerPrefs.HasKey(TimesLoggedInForFbKey))
+        {
+            PlayerPrefs.SetInt(TimesLoggedInForFbKey, 0);
+            PlayerPrefs.Save();
+        }
         OnInitCompleteEvent?.Invoke(this, args);
         loadMissionCuntData();
         PersistentDataManager.CreateMissionsList();
         var version = PluginKeyMaster.Instance.CurrentGameVersion;
         var modified = PlayerPrefs.GetString(BuildVersionKey, version) != version;
-        SendEvent("Game_Lunch" + (modified ? " (modified build)" : ""));
         PlayerPrefs.SetString(BuildVersionKey, version);
+        var login = string.IsNullOrEmpty(PersistentDataManager.PlayerData?.facebookId) ? LaunchLoginSource.DefaultLogin : LaunchLoginSource.FaceBookLogin;
+        Services.SendLaunchEvents(modified, login);
         if (Static_Data.Remote.QVGameVariable.Instance.isDailyMissionEnable)
         {
             Player.Daily_Missions.DailyMissionManager.Init();
@@ -224,7 +305,8 @@ public sealed class Loader : Behaviour
         {
             withMissions.DailyMissionDataString = "";
         }
-        if (!PersistentDataManager.IsGameFtueFinish(MenuTutorialState))
+        Services.ShowLaunchInterstitial();
+        if (!Static_Data.Remote.QVGameVariable.Instance.IsFTUESKIP && !PersistentDataManager.IsGameFtueFinish(MenuTutorialState))
         {
             var tutorial = StaticDataFinder.GetMission(TutorialMission);
             if (tutorial?.sceneName is { Length: > 0 } level && SceneManager.IsRegistered(level))
@@ -238,9 +320,44 @@ public sealed class Loader : Behaviour
             if (unlocked) PersistentDataManager.SavePlayerData();
             EngineLog.Log("The tutorial mission's scene is not in this build; the front end opens with the missions it unlocks.");
         }
-        Step("LoadIntoScene " + nextSceneName);
+        StartCoroutine(LoadIntoScene(nextSceneName, ""));
+    }
+
+    /// <summary>
+    /// The first scene: the device's language when the player has chosen none, the advert-consent question (its
+    /// answer waited for at most <see cref="ConsentTimeoutSeconds"/>), ad mediation, then the scene itself (after its
+    /// art scene when one is named); the screen may sleep again from then on.
+    /// </summary>
+    public IEnumerator LoadIntoScene(string sceneToLoad, string artScene)
+    {
+        Step("LoadIntoScene " + sceneToLoad);
+        if (!PlayerPrefs.HasKey(Static_Data.Localization.LocalizationService.FirstTimeUserLocalizationKey)) Static_Data.Localization.LocalizationPlatform.setLanguageAuto();
+        bool? answer = null;
+        var request = ConsentRequestFor(PlayerAge, Application.IsDebugBuild);
+        Services.RequestAdConsent(request, accepted => answer ??= accepted);
+        var waited = 0f;
+        while (answer is null)
+        {
+            if (waited >= ConsentTimeoutSeconds)
+            {
+                EngineLog.LogWarning("The advert-consent answer did not come within " + ConsentTimeoutSeconds + " s; adverts start without consent.");
+                answer = false;
+                break;
+            }
+            waited += Time.UnscaledDeltaTime;
+            yield return null;
+        }
+        EngineLog.Log("CheckGoogleCMP >> isAccepted =" + answer.Value + "  PlayerAge =" + PlayerAge);
+        Services.StartAdMediation(answer.Value, PlayerAge);
         QVProgressBar_Circle.HideProgressBar();
-        if (!string.IsNullOrEmpty(nextSceneName)) LoadScene(nextSceneName);
+        if (string.IsNullOrEmpty(sceneToLoad)) yield break;
+        if (!string.IsNullOrEmpty(artScene))
+        {
+            LoadScene(artScene);
+            ResourcesHelper.LoadSceneAsync(sceneToLoad, LoadSceneMode.Additive, true);
+        }
+        else LoadScene(sceneToLoad);
+        if (EngineRuntime.Current is { } engine) engine.App.NeverSleep = false;
     }
 
     public const string BuildVersionKey = "DonreBuildVersion";
@@ -272,6 +389,7 @@ public sealed class Loader : Behaviour
         PlayerPrefs.SetString(D_panel_UGI_Loading.NextLevelKey, tutorial.sceneName ?? "");
         PlayerPrefs.SetString(D_panel_UGI_Loading.ArtLevelKey, tutorial.sceneArtName ?? "");
         PlayerPrefs.Save();
+        Static_Data.Localization.LocalizationPlatform.setLanguageAuto();
         if (PluginKeyMaster.Instance.OnlineMode) new Sync.GameSync().SaveGameOnServer(null, null);
         QVProgressBar_Circle.HideProgressBar();
         LoadScene(D_panel_UGI_Loading.SceneName);

@@ -1,0 +1,161 @@
+using Velkaris.Game.Boot.Startup;
+using Velkaris.Game.Plugins.Analytics;
+using Velkaris.Game.Pvp;
+using Velkaris.Game.Store;
+
+namespace Velkaris.Game.Analytics_Ads;
+
+/// <summary>The login sources and other codes of the maker's analytics events.</summary>
+public static class Dezaz4ODIEnum
+{
+    public enum QVENUM
+    {
+        DefaultLogin = 40,
+        FaceBookLogin = 41,
+    }
+}
+
+/// <summary>The maker's analytics events of the launch; each goes to the plug-in layer's analytics and to the log.</summary>
+public static class Dezaz4ODI
+{
+    public const string GameLaunchEvent = "Game_Lunch";
+    public const string SessionStartEvent = "SessionStart";
+    public const string PlayerProfileEvent = "PlayerProfile";
+    public const string LoginEvent = "Login";
+
+    public static void Game_Lunch(bool modifiedBuild) => Send(GameLaunchEvent, modifiedBuild ? "modified" : "unmodified");
+
+    public static void SessionStart() => Send(SessionStartEvent, null);
+
+    public static void PlayerProfile() => Send(PlayerProfileEvent, null);
+
+    public static void Login(Dezaz4ODIEnum.QVENUM source) => Send(LoginEvent, ((int)source).ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    internal static void Send(string name, string? sub)
+    {
+        EngineLog.Log("analytics event: " + name + (string.IsNullOrEmpty(sub) ? "" : " " + sub));
+        QVPluginsCPPManager.SendQVAEvent(name, sub, null, null, null);
+    }
+}
+
+/// <summary>The game's profile reports: the player, the drones, the weapons and the enhancements.</summary>
+public static class Rodez_Analytics_Adapter
+{
+    public static void TrackPlayerProfileEvent() => Dezaz4ODI.Send("Player_Profile", null);
+
+    public static void TrackDronesProfileEvent() => Dezaz4ODI.Send("Drones_Profile", null);
+
+    public static void TrackWeaponProfileEvent() => Dezaz4ODI.Send("Weapon_Profile", null);
+
+    public static void TrackEnhancementProfileEvent() => Dezaz4ODI.Send("Enhancement_Profile", null);
+}
+
+/// <summary>What the consent service is asked: the player's age and the rules of the question.</summary>
+public sealed record GoogleConsentParams(int playerAge, int minimumAgeForConsent, bool consentRequiredForNonGDPR, IReadOnlyList<string> testDeviceIds, string? debugGeography);
+
+/// <summary>
+/// The advert-consent service. No consent provider is part of this build: a request is answered at once as not
+/// accepted, so no advert is personalised.
+/// </summary>
+public sealed class QVGoogleMobileAds
+{
+    private static QVGoogleMobileAds? s_instance;
+
+    public static QVGoogleMobileAds Instance => s_instance ??= new QVGoogleMobileAds();
+
+    /// <summary>The last question asked, none before the first.</summary>
+    public GoogleConsentParams? LastRequest { get; private set; }
+
+    public void RequestConsent(GoogleConsentParams request, Action<bool> answer)
+    {
+        ArgumentNullException.ThrowIfNull(answer);
+        LastRequest = request;
+        answer(false);
+    }
+
+    internal static void ResetForTests() => s_instance = null;
+}
+
+/// <summary>Ad mediation: started once per run with the player's age; no mediation provider is part of this build.</summary>
+public static class QVAdMediationManager
+{
+    private static float? s_playerAge;
+    private static bool s_consent;
+
+    /// <summary>The age mediation was started with, none before it started.</summary>
+    public static float? StartedWithAge => s_playerAge;
+
+    public static bool ConsentGiven => s_consent;
+
+    public static void SetConsent(bool given) => s_consent = given;
+
+    public static void Initialize(float playerAge)
+    {
+        s_playerAge = playerAge;
+        EngineLog.Log("ad mediation started (no mediation provider in this build), player age " + playerAge.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    internal static void ResetForTests()
+    {
+        s_playerAge = null;
+        s_consent = false;
+    }
+}
+
+/// <summary>The outside advert SDK; nothing to connect in this build.</summary>
+public sealed class QVAppBrodaManager
+{
+    private static QVAppBrodaManager? s_instance;
+
+    public static QVAppBrodaManager Instance => s_instance ??= new QVAppBrodaManager();
+
+    public bool IsInitialized { get; private set; }
+
+    public void Initialize() => IsInitialized = true;
+
+    internal static void ResetForTests() => s_instance = null;
+}
+
+/// <summary>The start-up's calls into the offers, the store, the analytics and the adverts.</summary>
+public sealed class GameStartupServices : StartupServices
+{
+    public override void InitOfferManagers()
+    {
+        MoreGameController.Initilize();
+        LoadoutScreenOfferManager.Init();
+        LoadoutScreenOfferManager.Instance!.setupData();
+        OfferManager.Init();
+        OfferManager.Instance.Initialize();
+        OneTimeOfferManager.Init();
+    }
+
+    public override bool IsStoreReady => StoreManager.IsStoreInitalize;
+
+    public override void SendLaunchEvents(bool modifiedBuild, LaunchLoginSource login)
+    {
+        Dezaz4ODI.Game_Lunch(modifiedBuild);
+        Dezaz4ODI.SessionStart();
+        Dezaz4ODI.PlayerProfile();
+        Dezaz4ODI.Login((Dezaz4ODIEnum.QVENUM)(int)login);
+        Rodez_Analytics_Adapter.TrackPlayerProfileEvent();
+        Rodez_Analytics_Adapter.TrackDronesProfileEvent();
+        Rodez_Analytics_Adapter.TrackWeaponProfileEvent();
+        Rodez_Analytics_Adapter.TrackEnhancementProfileEvent();
+    }
+
+    public override void ShowLaunchInterstitial() => Rodez_AdManager.Instance.ShowInterstitial(AdPlacements.game_launch);
+
+    public override void RequestAdConsent(AdConsentRequest request, Action<bool> answer)
+    {
+        ArgumentNullException.ThrowIfNull(request);
+        QVGoogleMobileAds.Instance.RequestConsent(
+            new GoogleConsentParams(request.PlayerAge, request.MinimumAgeForConsent, request.ConsentRequiredForNonGdpr, request.TestDeviceIds, request.DebugGeography), answer);
+    }
+
+    public override void StartAdMediation(bool consentGiven, int playerAge)
+    {
+        if (consentGiven) QVAdMediationManager.SetConsent(true);
+        QVAppBrodaManager.Instance.Initialize();
+        QVAdMediationManager.Initialize(playerAge);
+    }
+}

@@ -1,0 +1,49 @@
+using Velkaris.Game.Analytics_Ads;
+using Velkaris.Game.Boot.Startup;
+using Velkaris.Game.Plugins.Native;
+using Velkaris.Game.Pvp;
+using Velkaris.Game.Store;
+using Velkaris.Testing;
+using Xunit;
+
+namespace Velkaris.Game.Tests.Analytics_Ads;
+
+/// <summary>The start-up's calls as the game answers them: the offer managers, the launch events, the advert and consent.</summary>
+public sealed class GameStartupServicesTests
+{
+    [Fact]
+    public void LaunchCalls_MakeTheManagersOnce_SendTheEventsInOrder_AndStartMediationWithoutConsent()
+    {
+        using var host = new HeadlessHost();
+        using var game = new VelkarisGame(host.Runtime);
+        game.Load();
+        var services = new GameStartupServices();
+
+        services.InitOfferManagers();
+        var controller = MoreGameController.Instance;
+        services.InitOfferManagers();
+        Assert.Same(controller, MoreGameController.Instance);
+        Assert.True(LoadoutScreenOfferManager.Instance!.IsSetUp);
+        Assert.True(OfferManager.Instance.IsInitialized);
+        Assert.NotNull(OneTimeOfferManager.Instance);
+
+        services.SendLaunchEvents(true, LaunchLoginSource.FaceBookLogin);
+        var events = QVPluginsNative.Library.HeldEvents.Select(e => (e.EventName, e.SubEvent)).ToList();
+        Assert.Equal(
+            [("Game_Lunch", "modified"), ("SessionStart", null), ("PlayerProfile", null), ("Login", "41"),
+             ("Player_Profile", null), ("Drones_Profile", null), ("Weapon_Profile", null), ("Enhancement_Profile", null)],
+            events);
+
+        services.ShowLaunchInterstitial();
+        Assert.Equal([AdPlacements.game_launch], Rodez_AdManager.Instance.Requested);
+
+        bool? answer = null;
+        services.RequestAdConsent(Loader.ConsentRequestFor(17, false), a => answer = a);
+        Assert.False(answer);
+        Assert.Equal(17, QVGoogleMobileAds.Instance.LastRequest!.playerAge);
+        services.StartAdMediation(false, 17);
+        Assert.Equal(17f, QVAdMediationManager.StartedWithAge);
+        Assert.False(QVAdMediationManager.ConsentGiven);
+        Assert.True(QVAppBrodaManager.Instance.IsInitialized);
+    }
+}
