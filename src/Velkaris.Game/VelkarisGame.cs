@@ -196,6 +196,8 @@ public sealed class VelkarisGame : IDisposable
         Fresh(typeof(Hangar.RodezWeaponManager), Hangar.RodezWeaponManager.ResetForTests);
         Fresh(typeof(OfferManager), OfferManager.ResetForTests);
         Fresh(typeof(MoreGameController), MoreGameController.ResetForTests);
+        Fresh(typeof(Boot.Startup.GlobalAccessor), Boot.Startup.GlobalAccessor.ResetForTests);
+        Fresh(typeof(Boot.Startup.SessionResetter), Boot.Startup.SessionResetter.ResetForTests);
         Fresh(typeof(LoadoutScreenOfferManager), LoadoutScreenOfferManager.ResetForTests);
         Fresh(typeof(OneTimeOfferManager), OneTimeOfferManager.ResetForTests);
         Fresh(typeof(Analytics_Ads.QVGoogleMobileAds), Analytics_Ads.QVGoogleMobileAds.ResetForTests);

@@ -30,7 +30,9 @@ public sealed class GameServerClient : IGameServerClient, IDisposable
     private readonly Func<string?> _baseUrl;
     private readonly Action<Action> _post;
     private readonly Func<string> _deviceId;
-    private string? _sessionKey;
+    private readonly List<(Action Run, Action<string> Fail)> _parked = [];
+    private AuthKeys? _keys;
+    private AuthKeys? _progressKeys;
     private string? _keptSave;
     private string? _keptToken;
 
@@ -46,7 +48,44 @@ public sealed class GameServerClient : IGameServerClient, IDisposable
     public TimeSpan Timeout { get; }
 
     /// <summary>The logged-in user id, none before a login.</summary>
-    public string? UserId { get; private set; }
+    public string? UserId => _keys?.UserId;
+
+    public AuthKeys? AuthKeys => _keys;
+
+    public AuthKeys? AuthKeysPreogressCheck => _progressKeys;
+
+    public bool IsLoggedIn => _keys is not null;
+
+    public event Action? OnReceievedPendingServiceCall;
+
+    public void UpdateAuthKeys(string userId, string sessionKey) => _keys = new AuthKeys(userId, sessionKey);
+
+    public void UpdateAuthKeysProgressCheck(string userId, string sessionKey) => _progressKeys = new AuthKeys(userId, sessionKey);
+
+    public void ClearAuthKeysForProgressCheck() => _progressKeys = null;
+
+    public void RunParkedCalls()
+    {
+        var parked = _parked.ToArray();
+        _parked.Clear();
+        foreach (var (run, _) in parked) run();
+    }
+
+    public void FailParkedCalls(string reason)
+    {
+        var parked = _parked.ToArray();
+        _parked.Clear();
+        foreach (var (_, fail) in parked) fail(reason);
+    }
+
+    // A call that needs a login waits for one when something can log in (an offline start's re-authentication).
+    private bool Park(Action run, Action<string> fail)
+    {
+        if (_keys is not null || OnReceievedPendingServiceCall is not { } pending) return false;
+        _parked.Add((run, fail));
+        pending();
+        return true;
+    }
 
     public bool IsLoadGameDataFromProgressCheckPossible => _keptSave is not null && _keptToken is not null;
 
@@ -56,11 +95,7 @@ public sealed class GameServerClient : IGameServerClient, IDisposable
     /// <summary>Raised when a call is answered 410 (the account is gone).</summary>
     public event Action<string>? OnUserDoesNotExistOnServer;
 
-    public void ClearAuthKeys()
-    {
-        UserId = null;
-        _sessionKey = null;
-    }
+    public void ClearAuthKeys() => _keys = null;
 
     public void Dispose() => _http.Dispose();
 
@@ -73,21 +108,22 @@ public sealed class GameServerClient : IGameServerClient, IDisposable
     public void Login(Action<string?> done)
     {
         var form = new Dictionary<string, string> { ["device_id"] = _deviceId() };
-        if (UserId is { } id && _sessionKey is { } key) { form["user_id"] = id; form["session_key"] = key; }
+        if (_keys is { } keys) { form["user_id"] = keys.UserId; form["session_key"] = keys.SessionKey; }
         Send(HttpMethod.Post, LoginPath, form, (status, body) =>
         {
             var json = Json(body);
             var user = Text(json, "user");
             if (status != 200 || string.IsNullOrEmpty(user)) { done(null); return; }
-            UserId = user;
-            _sessionKey = Text(json, "session_key");
+            _keys = new AuthKeys(user, Text(json, "session_key") ?? "");
             PlayerPrefs.SetString(PlayerProgress.LOGGED_IN_USER_ID_PREF_TAG, user);
             PlayerPrefs.Save();
             done(user);
         }, _ => done(null));
     }
 
-    public void MatchVersion(string? versionToken, Action<bool> matched, Action<string> failed) =>
+    public void MatchVersion(string? versionToken, Action<bool> matched, Action<string> failed)
+    {
+        if (Park(() => MatchVersion(versionToken, matched, failed), failed)) return;
         Send(HttpMethod.Post, MatchVersionPath, Form(("version_token", versionToken ?? "")), (status, body) =>
         {
             if (status != 200 || Json(body) is not { } json || !json.TryGetProperty("is_matched", out var m) || m.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
@@ -97,13 +133,18 @@ public sealed class GameServerClient : IGameServerClient, IDisposable
             }
             matched(m.GetBoolean());
         }, failed);
+    }
 
-    public void RequestLoadGame(Action<string, string> loaded, Action<string> failed) =>
-        Download((save, token) => loaded(save, token), failed);
+    public void RequestLoadGame(Action<string, string> loaded, Action<string> failed)
+    {
+        if (Park(() => RequestLoadGame(loaded, failed), failed)) return;
+        Download((save, token) => loaded(save, token), failed, _keys);
+    }
 
     public void RequestLoadGameProgressCheck(Action<ProgressCheck> done)
     {
         var device = PersistentDataManager.PlayerData is { } record ? Summary(record) : null;
+        if (Park(() => RequestLoadGameProgressCheck(done), _ => done(new ProgressCheck(false, device, PlayerProgressData.Unknown, false)))) return;
         _keptSave = _keptToken = null;
         Download((save, token) =>
         {
@@ -117,7 +158,7 @@ public sealed class GameServerClient : IGameServerClient, IDisposable
             done(new ProgressCheck(true, device, Summary(server!), false));
         }, reason => done(reason == SyncReasons.NullOrEmpty
             ? new ProgressCheck(true, device, null, true)
-            : new ProgressCheck(false, device, PlayerProgressData.Unknown, false)));
+            : new ProgressCheck(false, device, PlayerProgressData.Unknown, false)), _progressKeys ?? _keys);
     }
 
     public bool LoadGameDataFromProgressCheck(string userId)
@@ -135,6 +176,7 @@ public sealed class GameServerClient : IGameServerClient, IDisposable
     public void RequestSaveGame(Action<string> saved, Action<string> failed)
     {
         if (PersistentDataManager.PlayerData is not { } record) { failed(SyncReasons.NotInitialized); return; }
+        if (Park(() => RequestSaveGame(saved, failed), failed)) return;
         record.lastSavedTime = ServerClockSeconds();
         PersistentDataManager.SavePlayerData();
         var data = Compress(PlayerDataXml.SerializeToXML(record));
@@ -146,8 +188,8 @@ public sealed class GameServerClient : IGameServerClient, IDisposable
         }, failed);
     }
 
-    private void Download(Action<string, string> loaded, Action<string> failed) =>
-        Send(HttpMethod.Post, LoadPath, Form(), (status, body) =>
+    private void Download(Action<string, string> loaded, Action<string> failed, AuthKeys? keys) =>
+        Send(HttpMethod.Post, LoadPath, Form(), keys, (status, body) =>
         {
             var json = Json(body);
             if (status != 200 || json is null) { failed(SyncReasons.ParseError + status); return; }
@@ -165,12 +207,15 @@ public sealed class GameServerClient : IGameServerClient, IDisposable
         return form;
     }
 
-    private void Send(HttpMethod method, string path, Dictionary<string, string>? form, Action<int, string> answered, Action<string> failed, TimeSpan? timeout = null)
+    private void Send(HttpMethod method, string path, Dictionary<string, string>? form, Action<int, string> answered, Action<string> failed, TimeSpan? timeout = null) =>
+        Send(method, path, form, _keys, answered, failed, timeout);
+
+    private void Send(HttpMethod method, string path, Dictionary<string, string>? form, AuthKeys? keys, Action<int, string> answered, Action<string> failed, TimeSpan? timeout = null)
     {
         var bound = timeout ?? Timeout;
         var baseUrl = _baseUrl();
         if (string.IsNullOrEmpty(baseUrl)) { failed("no server address"); return; }
-        if (form is not null && UserId is { } user) { form.TryAdd("user_id", user); if (_sessionKey is { } key) form.TryAdd("session_key", key); }
+        if (form is not null && keys is not null) { form.TryAdd("user_id", keys.UserId); if (keys.SessionKey.Length > 0) form.TryAdd("session_key", keys.SessionKey); }
         _ = Task.Run(async () =>
         {
             try

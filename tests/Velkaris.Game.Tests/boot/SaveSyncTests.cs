@@ -333,6 +333,14 @@ public sealed class SaveSyncTests : IDisposable
         public event Action<string>? OnSessionFailure { add => inner.OnSessionFailure += value; remove => inner.OnSessionFailure -= value; }
         public event Action<string>? OnUserDoesNotExistOnServer { add => inner.OnUserDoesNotExistOnServer += value; remove => inner.OnUserDoesNotExistOnServer -= value; }
         public bool IsLoadGameDataFromProgressCheckPossible => inner.IsLoadGameDataFromProgressCheckPossible;
+        public event Action? OnReceievedPendingServiceCall { add => inner.OnReceievedPendingServiceCall += value; remove => inner.OnReceievedPendingServiceCall -= value; }
+        public AuthKeys? AuthKeys => inner.AuthKeys;
+        public AuthKeys? AuthKeysPreogressCheck => inner.AuthKeysPreogressCheck;
+        public void UpdateAuthKeys(string userId, string sessionKey) => inner.UpdateAuthKeys(userId, sessionKey);
+        public void UpdateAuthKeysProgressCheck(string userId, string sessionKey) => inner.UpdateAuthKeysProgressCheck(userId, sessionKey);
+        public void ClearAuthKeysForProgressCheck() => inner.ClearAuthKeysForProgressCheck();
+        public void RunParkedCalls() => inner.RunParkedCalls();
+        public void FailParkedCalls(string reason) => inner.FailParkedCalls(reason);
         public void ClearAuthKeys() => inner.ClearAuthKeys();
         public void ClearProgressCheck() => inner.ClearProgressCheck();
         public void Heartbeat(Action<bool> done) => inner.Heartbeat(done);
@@ -431,5 +439,104 @@ public sealed class SaveSyncTests : IDisposable
         _popups.Retry!();
         _host.WaitFor(() => _popups.Shown.Count(s => s == "compare") == 2, "the compare again");
         Assert.Equal(2, Calls("/game/player/load/"));
+    }
+
+    private void LogIn()
+    {
+        string? id = null;
+        _client.Login(u => id = u ?? "");
+        _host.WaitFor(() => id is not null, "the login");
+    }
+
+    [Fact]
+    public void ProgressCheck_CarriesItsOwnKeys_AndTakingTheCloudSaveMakesThemTheLogin()
+    {
+        LogIn();
+        var loads = new List<string>();
+        _server.Route("/game/player/load/", r =>
+        {
+            loads.Add(r.FormFields.GetValueOrDefault("user_id") + "/" + r.FormFields.GetValueOrDefault("session_key"));
+            return ServerSave("s9", 50);
+        });
+        _client.UpdateAuthKeysProgressCheck("u7", "k7");
+        ProgressCheck? check = null;
+        _client.RequestLoadGameProgressCheck(c => check = c);
+        _host.WaitFor(() => check is not null, "the progress check");
+        var loaded = false;
+        _client.RequestLoadGame((_, _) => loaded = true, r => Assert.Fail(r));
+        _host.WaitFor(() => loaded, "the plain load");
+        Assert.Equal(["u7/k7", "u1/k1"], loads);
+
+        // The start-up sync copies the login into the progress-check keys for the compare, and a cloud choice
+        // makes them the login again, even if the login changed meanwhile.
+        _client.ClearAuthKeysForProgressCheck();
+        LocalRecord("t1");
+        _server.Route("/game/player/match_version/", LoopbackResponse.Text("""{"is_matched":false}"""));
+        RunSync();
+        _host.WaitFor(() => _popups.Compare is not null, "the compare");
+        Assert.Equal(new AuthKeys("u1", "k1"), _client.AuthKeysPreogressCheck);
+        Assert.Equal("u1/k1", loads[^1]);
+        _client.UpdateAuthKeys("u1", "stale");
+        _popups.Compare!.Value.Cloud();
+        Assert.Equal(new AuthKeys("u1", "k1"), _client.AuthKeys);
+        Assert.Null(_client.AuthKeysPreogressCheck);
+    }
+
+    [Fact]
+    public void OfflineStart_AParkedCallLogsInAndSyncsThenRuns_AndWithoutTheServerItFails()
+    {
+        LocalRecord("t1");
+        _server.Route("/game/player/match_version/", LoopbackResponse.Text("""{"is_matched":true}"""));
+        _server.Route("/game/player/save/", LoopbackResponse.Text("""{"version_token":"t2"}"""));
+        PluginKeyMaster.Instance.OnlineMode = false;
+        var context = new StartupContext(_routines, _popups) { ActiveSceneName = () => "frontend_F", HasConnection = () => true };
+        new InitOffline(context).Excecute(null);
+        var reauth = GlobalAccessor.Self.reauthenticator!;
+
+        var finished = 0;
+        new GameSync().SaveGameOnServer(() => finished++, r => Assert.Fail(r));
+        _host.WaitFor(() => finished == 1, "the parked save");
+        Assert.Equal(["/connection_check/", "/user/login/", "/game/player/match_version/", "/game/player/save/", "/game/player/save/"], _server.Requests.Select(r => r.Path));
+        Assert.Equal((1, true, 1), (reauth.Reauthentications, PluginKeyMaster.Instance.OnlineMode, PlayerPrefs.GetInt("Reauthenticate")));
+
+        // Logged out again and the server gone: the parked call is answered with a failure, not left waiting.
+        _client.ClearAuthKeys();
+        _server.Route("/connection_check/", LoopbackResponse.Status(503));
+        string? failure = null;
+        new GameSync().SaveGameOnServer(() => Assert.Fail("saved"), r => failure = r);
+        _host.WaitFor(() => failure is not null, "the parked save fails");
+        Assert.Contains("cannot be reached", failure, StringComparison.Ordinal);
+        Assert.False(reauth.IsRunning);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void SessionFailure_ASocialPlayerIsAskedToSignInAgain_OthersLogInAgainSilently(bool social)
+    {
+        LocalRecord("t1");
+        if (social) PersistentDataManager.PlayerData!.DBFBConnected = true;
+        var loggedOut = 0;
+        SessionResetter.SocialLogout = () => loggedOut++;
+        var context = new StartupContext(_routines, _popups);
+        var closed = false;
+        new LoginAndAuth(context).Excecute(_ => closed = true);
+        _host.WaitFor(() => closed, "the login");
+        _server.Route("/game/player/match_version/", LoopbackResponse.Text("{}", 401));
+        _client.MatchVersion("t1", _ => { }, _ => { });
+        if (social)
+        {
+            _host.WaitFor(() => _popups.Shown.Contains("ok SESSION_EXPIRED_TITLE"), "the sign-in popup");
+            Assert.Equal((1, 1, true), (loggedOut, Calls("/user/login/"), PersistentDataManager.PlayerConnectedToFacebook()));
+            _popups.Ok!();
+        }
+        _host.WaitFor(() => Calls("/user/login/") == 2, "the new login");
+        // The new login starts from the device id, not the refused session.
+        Assert.False(_server.Requests.Last(r => r.Path == "/user/login/").FormFields.ContainsKey("session_key"));
+        if (!social)
+        {
+            Assert.Equal(0, loggedOut);
+            Assert.Empty(_popups.Shown);
+        }
     }
 }

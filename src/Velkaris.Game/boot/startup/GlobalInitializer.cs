@@ -78,6 +78,11 @@ public sealed class InitOffline : IInitializationCommand
         EngineLog.Log("GENERATEUSERMIGRATIONPROCECESSES()");
         Reauthentication = processor;
         _context.Reauthentication = processor;
+        // One re-authenticator listens to the client's parked calls, however often the game starts offline.
+        GlobalAccessor.Self.reauthenticator?.Unsubscribe();
+        var reauthenticator = new Reauthenticator(processor, new OnlineModeDecider(), GameServer.Client);
+        GlobalAccessor.Self.reauthenticator = reauthenticator;
+        reauthenticator.Subscribe();
         callback?.Invoke();
     }
 }
@@ -306,10 +311,18 @@ public sealed class ServerErrorCatcher
         if (ReferenceEquals(s_active, this)) s_active = null;
     }
 
+    // A social-network player is asked to sign in again (data kept); anyone else logs in again from the device id.
     private void OnSessionFailure(string message)
     {
+        var resetter = new SessionResetter(_handler, _context.Popups);
+        if (PersistentDataManager.PlayerConnectedToFacebook())
+        {
+            EngineLog.LogWarning("The game server ended the session; the player is asked to sign in again.");
+            resetter.ResetSessionOnFB();
+            return;
+        }
         EngineLog.LogWarning("The game server ended the session; logging in again.");
-        _handler.Login(_ => { });
+        resetter.ResetSessionUnReg();
     }
 
     // The account is gone: log in afresh from the device id, carry the device's save over to the new id, restart.

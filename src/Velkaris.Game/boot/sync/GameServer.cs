@@ -17,6 +17,9 @@ public sealed record PlayerProgressData
     public static PlayerProgressData Unknown { get; } = new() { iLastCompletedMissionCampaignZombie = 1, iLastCompletedMissionCampaignMilitary = 1 };
 }
 
+/// <summary>A login: the user id and the session key the server gave it.</summary>
+public sealed record AuthKeys(string UserId, string SessionKey);
+
 /// <summary>Answer of a progress check: whether the server answered, both summaries and whether the server holds no save.</summary>
 public readonly record struct ProgressCheck(bool Success, PlayerProgressData? Device, PlayerProgressData? Server, bool NewAccount);
 
@@ -34,6 +37,32 @@ public interface IGameServerClient
 
     /// <summary>Forgets the stored login so the next one starts from the device id.</summary>
     void ClearAuthKeys();
+
+    /// <summary>The login the calls carry; none before a login.</summary>
+    AuthKeys? AuthKeys { get; }
+
+    /// <summary>The login a progress check carries while the server's save is only being compared; none unless set.</summary>
+    AuthKeys? AuthKeysPreogressCheck { get; }
+
+    bool IsLoggedIn => AuthKeys is not null;
+
+    void UpdateAuthKeys(string userId, string sessionKey);
+
+    void UpdateAuthKeysProgressCheck(string userId, string sessionKey);
+
+    void ClearAuthKeysForProgressCheck();
+
+    /// <summary>
+    /// Raised when a call is parked because the client is not logged in and something listens: the call then waits
+    /// for <see cref="RunParkedCalls"/> or <see cref="FailParkedCalls"/>. Without a listener calls are sent at once.
+    /// </summary>
+    event Action? OnReceievedPendingServiceCall;
+
+    /// <summary>Sends the parked calls again (after a login).</summary>
+    void RunParkedCalls();
+
+    /// <summary>Answers every parked call with its failure.</summary>
+    void FailParkedCalls(string reason);
 
     /// <summary>The server's connection check.</summary>
     void Heartbeat(Action<bool> done);
@@ -102,6 +131,14 @@ public static class GameServer
 
         public event Action<string>? OnSessionFailure { add { } remove { } }
         public event Action<string>? OnUserDoesNotExistOnServer { add { } remove { } }
+        public event Action? OnReceievedPendingServiceCall { add { } remove { } }
+        public AuthKeys? AuthKeys => null;
+        public AuthKeys? AuthKeysPreogressCheck => null;
+        public void UpdateAuthKeys(string userId, string sessionKey) { }
+        public void UpdateAuthKeysProgressCheck(string userId, string sessionKey) { }
+        public void ClearAuthKeysForProgressCheck() { }
+        public void RunParkedCalls() { }
+        public void FailParkedCalls(string reason) { }
         public void ClearAuthKeys() { }
         public bool IsLoadGameDataFromProgressCheckPossible => false;
         public void Heartbeat(Action<bool> done) => done(false);

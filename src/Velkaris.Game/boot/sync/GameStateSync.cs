@@ -37,6 +37,7 @@ public sealed class GameStateSync : DependantProcess
         }
         if (!PersistentDataManager.HaveLocalUserData(_id))
         {
+            CopyKeysForProgressCheck();
             RequestProgressCheck();
             return;
         }
@@ -63,7 +64,14 @@ public sealed class GameStateSync : DependantProcess
             PlayerPrefs.DeleteKey(ReauthenticateKey);
             return;
         }
+        CopyKeysForProgressCheck();
         RequestProgressCheck();
+    }
+
+    // The compare reads the server's save with a copy of the login, so a login that changes meanwhile does not touch it.
+    private static void CopyKeysForProgressCheck()
+    {
+        if (Client.AuthKeys is { } keys) Client.UpdateAuthKeysProgressCheck(keys.UserId, keys.SessionKey);
     }
 
     private void RequestProgressCheck() => Client.RequestLoadGameProgressCheck(OnGameStateLoadDoneCompare);
@@ -89,8 +97,14 @@ public sealed class GameStateSync : DependantProcess
         if (!_context.HasConnection()) { ShowOffline(LoadFromServer); return; }
         if (Client.IsLoadGameDataFromProgressCheckPossible)
         {
+            if (Client.AuthKeysPreogressCheck is { } keys)
+            {
+                Client.UpdateAuthKeys(keys.UserId, keys.SessionKey);
+                PersistentDataManager.currentPlayerId = keys.UserId;
+            }
             var taken = Client.LoadGameDataFromProgressCheck(_id);
             Client.ClearProgressCheck();
+            Client.ClearAuthKeysForProgressCheck();
             if (!taken)
             {
                 EngineLog.LogWarning("The server's save could not be read; the device's save is kept.");
@@ -106,6 +120,7 @@ public sealed class GameStateSync : DependantProcess
             return;
         }
         Client.ClearProgressCheck();
+        Client.ClearAuthKeysForProgressCheck();
         Client.RequestLoadGame(OnGameStateLoadDone, OnGameStateLoadFailure);
     }
 
@@ -116,6 +131,7 @@ public sealed class GameStateSync : DependantProcess
         if (!_context.HasConnection()) { ShowOffline(SaveOnServer); return; }
         if (PersistentDataManager.PlayerData is null) PersistentDataManager.CreateInitialPlayerData(_id, _id, false);
         Client.ClearProgressCheck();
+        Client.ClearAuthKeysForProgressCheck();
         Upload();
     }
 

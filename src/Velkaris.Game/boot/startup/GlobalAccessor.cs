@@ -1,0 +1,197 @@
+using System.Collections;
+using Velkaris.Game.Boot.Sync;
+
+namespace Velkaris.Game.Boot.Startup;
+
+/// <summary>The game's score and gift back-end: gifts to other players and mission scores for the score board.</summary>
+public interface IRodezDB
+{
+    void AddGift(string receiver, string giftPk, int level, Action? success, Action<string>? failure);
+
+    void SaveScore(string missionPk, int score, Action? success, Action<string>? failure);
+}
+
+/// <summary>The one container of app-wide services, made on first use and forgotten by <see cref="Clean"/>.</summary>
+public static class GlobalAccessor
+{
+    private static GlobalContainer? s_container;
+
+    public static GlobalContainer Self => s_container ??= new GlobalContainer();
+
+    /// <summary>Makes a new container in place of the current one.</summary>
+    public static GlobalContainer Init() => s_container = new GlobalContainer();
+
+    public static void Clean() => s_container = null;
+
+    internal static void ResetForTests() => s_container = null;
+}
+
+/// <summary>
+/// The app-wide services. The popup spawner is made with the container; the re-authenticator is set by an offline
+/// start. The social, score-board, sabotage and back-end services are set by the layers that provide them and stay
+/// none in a build without them, so callers test them before use.
+/// </summary>
+public sealed class GlobalContainer
+{
+    public PopupSpawner popUpSpawner { get; } = new();
+
+    public Reauthenticator? reauthenticator { get; set; }
+
+    /// <summary>The score and gift back-end.</summary>
+    public IRodezDB? db { get; set; }
+
+    public object? scoreboardController { get; set; }
+
+    public object? sabotageController { get; set; }
+
+    /// <summary>The social-network login handler.</summary>
+    public object? rodezFacebookHandler { get; set; }
+
+    /// <summary>The platform game service; not set by start-up.</summary>
+    public Services.GameServices? gameAchievementServices { get; set; }
+}
+
+/// <summary>
+/// Logs an offline game in once the server can be reached: when a server call is parked for want of a login, it
+/// runs the connection check and, online, the login and save-sync steps again, then lets the parked calls go. Each
+/// run is bounded by <see cref="RunTimeoutSeconds"/>; the parked calls fail when the server cannot be reached or the
+/// run does not finish, so no caller waits for ever.
+/// </summary>
+public sealed class Reauthenticator
+{
+    public const string ReauthenticateKey = GameStateSync.ReauthenticateKey;
+
+    private readonly DependantProcessor _processor;
+    private readonly OnlineModeDecider _decider;
+    private readonly IGameServerClient _client;
+    private bool _enabled = true;
+    private int _run;
+
+    public Reauthenticator(DependantProcessor processor, OnlineModeDecider decider, IGameServerClient client)
+    {
+        _processor = processor;
+        _decider = decider;
+        _client = client;
+    }
+
+    public float RunTimeoutSeconds { get; set; } = 30f;
+
+    /// <summary>A run (connection check, login, sync) is under way.</summary>
+    public bool IsRunning { get; private set; }
+
+    /// <summary>Completed runs that logged in.</summary>
+    public int Reauthentications { get; private set; }
+
+    public void DisableReauth() => _enabled = false;
+
+    public void EnableReauth() => _enabled = true;
+
+    /// <summary>Listens to the client's parked calls.</summary>
+    public void Subscribe() => _client.OnReceievedPendingServiceCall += Reauthenticate;
+
+    public void Unsubscribe() => _client.OnReceievedPendingServiceCall -= Reauthenticate;
+
+    public void Reauthenticate()
+    {
+        if (IsRunning) return; // the run under way lets every parked call go
+        if (!_enabled)
+        {
+            _client.FailParkedCalls("re-authentication is switched off");
+            return;
+        }
+        IsRunning = true;
+        var run = ++_run;
+        _decider.DetermineOnlineMode(SettingsManager.buildSettings?.serverURL, online =>
+        {
+            if (run != _run || !IsRunning) return;
+            if (!online)
+            {
+                IsRunning = false;
+                _client.FailParkedCalls("the game server cannot be reached");
+                return;
+            }
+            PlayerPrefs.SetInt(ReauthenticateKey, 1);
+            PlayerPrefs.Save();
+            SingleMono.engineReference?.StartCoroutine(Bound(run));
+            _processor.Excecute(_ => Finish(run));
+        });
+    }
+
+    private void Finish(int run)
+    {
+        if (run != _run || !IsRunning) return;
+        IsRunning = false;
+        if (_client.IsLoggedIn)
+        {
+            Reauthentications++;
+            PluginKeyMaster.Instance.OnlineMode = true;
+            EngineLog.Log("Logged in again after an offline start; parked server calls go on.");
+            _client.RunParkedCalls();
+        }
+        else
+        {
+            _client.FailParkedCalls("the login failed");
+        }
+    }
+
+    private IEnumerator Bound(int run)
+    {
+        var waited = 0f;
+        while (run == _run && IsRunning)
+        {
+            if (waited >= RunTimeoutSeconds)
+            {
+                IsRunning = false;
+                EngineLog.LogWarning("Logging in again did not finish within " + RunTimeoutSeconds + " s; the parked server calls fail.");
+                _client.FailParkedCalls("logging in again timed out");
+                yield break;
+            }
+            waited += Time.UnscaledDeltaTime;
+            yield return null;
+        }
+    }
+}
+
+/// <summary>What happens when the server ends a session: a social-network player is asked to sign in again, others log in again silently.</summary>
+public sealed class SessionResetter
+{
+    public const string ExpiredTitle = "SESSION_EXPIRED_TITLE";
+    public const string ExpiredBody = "Label_Sign_Up";
+
+    private readonly IGameServerClient _client;
+    private readonly IBootPopups _popups;
+
+    public SessionResetter(IGameServerClient client, IBootPopups popups)
+    {
+        _client = client;
+        _popups = popups;
+    }
+
+    /// <summary>Logs out of the social network (its data kept); the social layer sets it, none without one.</summary>
+    public static Action? SocialLogout { get; set; }
+
+    /// <summary>Signs in to the social network again; without a social layer the game logs in to its server again.</summary>
+    public static Action? SocialReconnect { get; set; }
+
+    public void ResetSessionOnFB()
+    {
+        SocialLogout?.Invoke();
+        _popups.ShowOk(ExpiredTitle, ExpiredBody, () =>
+        {
+            if (SocialReconnect is { } reconnect) reconnect();
+            else ResetSessionUnReg();
+        });
+    }
+
+    public void ResetSessionUnReg()
+    {
+        _client.ClearAuthKeys();
+        _client.Login(_ => { });
+    }
+
+    internal static void ResetForTests()
+    {
+        SocialLogout = null;
+        SocialReconnect = null;
+    }
+}

@@ -1,0 +1,28 @@
+using Velkaris.Game.Ui.Framework;
+
+namespace Velkaris.Game.Boot.Startup;
+
+/// <summary>
+/// A start panel kept for scenes that carry one: its buttons and the tutorial level it names. The game starts
+/// through the loader, so the panel's own start does nothing.
+/// </summary>
+public class D_Panel_StartScreen : F_Panel
+{
+    public const string TutorialLevel = "scene_tutorial_initial";
+
+    public Button? playButton;
+    public Button? settingsButton;
+
+    public string tutorialLevelName { get; set; } = TutorialLevel;
+
+    protected override void Start() { }
+
+    public void PlayMission() { }
+
+    public void PlayMissionDelayed() { }
+}
+
+/// <summary>A marker a mission scene may carry; it does nothing.</summary>
+public sealed class StartIngame : Behaviour
+{
+}
