@@ -4,7 +4,7 @@ namespace Velkaris.Game.Analytics_Ads;
 /// The builder of the maker's analytics events. It keeps the per-mission values that the mission HUD and the results
 /// write while a mission is played (result, time, time limit, overheat count), for the mission events it builds.
 /// </summary>
-public sealed class Dezaz4ODI
+public sealed partial class Dezaz4ODI
 {
     private static Dezaz4ODI? s_instance;
 

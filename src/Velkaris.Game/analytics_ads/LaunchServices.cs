@@ -5,39 +5,6 @@ using Velkaris.Game.Store;
 
 namespace Velkaris.Game.Analytics_Ads;
 
-/// <summary>The login sources and other codes of the maker's analytics events.</summary>
-public static class Dezaz4ODIEnum
-{
-    public enum QVENUM
-    {
-        DefaultLogin = 40,
-        FaceBookLogin = 41,
-    }
-}
-
-/// <summary>The maker's analytics events of the launch; each goes to the plug-in layer's analytics and to the log.</summary>
-public static class Dezaz4ODI
-{
-    public const string GameLaunchEvent = "Game_Lunch";
-    public const string SessionStartEvent = "SessionStart";
-    public const string PlayerProfileEvent = "PlayerProfile";
-    public const string LoginEvent = "Login";
-
-    public static void Game_Lunch(bool modifiedBuild) => Send(GameLaunchEvent, modifiedBuild ? "modified" : "unmodified");
-
-    public static void SessionStart() => Send(SessionStartEvent, null);
-
-    public static void PlayerProfile() => Send(PlayerProfileEvent, null);
-
-    public static void Login(Dezaz4ODIEnum.QVENUM source) => Send(LoginEvent, ((int)source).ToString(System.Globalization.CultureInfo.InvariantCulture));
-
-    internal static void Send(string name, string? sub)
-    {
-        EngineLog.Log("analytics event: " + name + (string.IsNullOrEmpty(sub) ? "" : " " + sub));
-        QVPluginsCPPManager.SendQVAEvent(name, sub, null, null, null);
-    }
-}
-
 /// <summary>The game's profile reports: the player, the drones, the weapons and the enhancements.</summary>
 public static class Rodez_Analytics_Adapter
 {
@@ -133,10 +100,11 @@ public sealed class GameStartupServices : StartupServices
 
     public override void SendLaunchEvents(bool modifiedBuild, LaunchLoginSource login)
     {
-        Dezaz4ODI.Game_Lunch(modifiedBuild);
-        Dezaz4ODI.SessionStart();
-        Dezaz4ODI.PlayerProfile();
-        Dezaz4ODI.Login((Dezaz4ODIEnum.QVENUM)(int)login);
+        var events = Dezaz4ODI.Instance;
+        events.Game_Lunch(modifiedBuild);
+        events.SessionStart();
+        events.PlayerProfile();
+        events.Login((Dezaz4ODIEnum.QVENUM)(int)login);
         Rodez_Analytics_Adapter.TrackPlayerProfileEvent();
         Rodez_Analytics_Adapter.TrackDronesProfileEvent();
         Rodez_Analytics_Adapter.TrackWeaponProfileEvent();
