@@ -7,6 +7,11 @@ namespace Velkaris;
 /// Writes the last frame of a run with a frame budget as a PNG, taken by the game's screenshot component: it asks in
 /// the budget's last frame and writes the picture once that frame is drawn. Persists across the run's scene loads.
 /// </summary>
+/// <remarks>
+/// The screenshot component is a single instance, and a scene may bring its own: the shot uses whichever is there in
+/// its last frame and adds its own only when there is none, so it never makes a second one (which would remove itself,
+/// or the scene's).
+/// </remarks>
 internal sealed class LastFrameShot : Behaviour
 {
     private int _framesSeen;
@@ -21,7 +26,6 @@ internal sealed class LastFrameShot : Behaviour
     {
         var holder = new GameObject("ScreenShot");
         DontDestroyOnLoad(holder);
-        holder.AddComponent<ScreenShot>();
         var shot = holder.AddComponent<LastFrameShot>();
         shot.Frames = frames;
         shot.Path = path;
@@ -31,14 +35,8 @@ internal sealed class LastFrameShot : Behaviour
     protected override void Update()
     {
         if (++_framesSeen != Frames) return;
-        var camera = GetComponent<ScreenShot>();
-        if (!camera)
-        {
-            Written = false;
-            EngineLog.LogError($"Screenshot could not be written to {Path}: the screenshot component is gone.");
-            return;
-        }
-        camera!.TakeScreenshot(Write);
+        var camera = ScreenShot.Exists ? ScreenShot.Get! : GameObject.AddComponent<ScreenShot>();
+        camera.TakeScreenshot(Write);
     }
 
     private void Write(Texture2D picture)

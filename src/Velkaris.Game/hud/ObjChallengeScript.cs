@@ -154,12 +154,12 @@ public class ObjChallengeScript : Behaviour, IHudObjectiveRow
         panel.RectTransform.Pivot = new Vector2(0, 0.5f);
         panel.RectTransform.AnchoredPosition = new Vector2(-206, 0);
         row.Bg = panel;
-        row.TopBorder = UiFactory.CreateImage("TopBorder", panel.Transform, Color.Clear, new Vector2(466, 2), new Vector2(233, 23));
-        row.BottomBorder = UiFactory.CreateImage("BottomBorder", panel.Transform, Color.Clear, new Vector2(466, 2), new Vector2(233, -23));
-        var text = UiFactory.CreateText("Objective", panel.Transform, "", 24, new Vector2(330, 44), new Vector2(175, 0), TextAnchor.MiddleLeft);
+        row.TopBorder = UiFactory.CreateImage("TopBorder", panel.Transform, Color.Clear, new Vector2(466, 2), new Vector2(0, 23));
+        row.BottomBorder = UiFactory.CreateImage("BottomBorder", panel.Transform, Color.Clear, new Vector2(466, 2), new Vector2(0, -23));
+        var text = UiFactory.CreateText("Objective", panel.Transform, "", 24, new Vector2(330, 44), new Vector2(-58, 0), TextAnchor.MiddleLeft);
         text.RaycastTarget = false;
         row.m_ObjectiveText = text;
-        var progressRect = UiFactory.CreateRect("Progress", panel.Transform, new Vector2(110, 44), new Vector2(400, 0));
+        var progressRect = UiFactory.CreateRect("Progress", panel.Transform, new Vector2(110, 44), new Vector2(168, 0));
         var progress = progressRect.GameObject.AddComponent<RichText>();
         progress.FontSize = 24;
         progress.Alignment = TextAnchor.MiddleRight;

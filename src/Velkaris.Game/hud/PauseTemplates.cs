@@ -33,22 +33,23 @@ public static class PauseTemplates
         pause.objectiveRowTemplate = parent => RowTemplates.ResultRow(parent, 0, true, 1000);
         var challenges = UiFactory.CreateRect("ChContainer", t, new Vector2(1000, 240), new Vector2(0, -20));
         pause.ChContainer = challenges.Transform;
-        pause.challengeRowTemplate = parent => RowTemplates.ResultRow(parent, 80 - 80 * parent.Children.Count, false, 1000);
+        // Rows 70 high, 4 px apart, below the objective's row.
+        pause.challengeRowTemplate = parent => RowTemplates.ResultRow(parent, 96 - 74 * parent.Children.Count, false, 1000);
         pause.NoChallengeObj = TemplateKit.Label("NoChallenge", t, ResultsTemplates.Translate("Label_NoChallenges", "No challenges in this mission"), 28,
             new Vector2(1000, 44), new Vector2(0, 60)).GameObject;
 
-        var sfx = TemplateKit.Button("SFX", t, ResultsTemplates.Translate("Label_Sound", "Sound"), new Vector2(220, 80), new Vector2(-360, -200), out _, TemplateKit.SecondaryButtonColor);
+        var sfx = TemplateKit.Button("SFX", t, ResultsTemplates.Translate("Label_Sound", "Sound"), new Vector2(220, 80), new Vector2(-360, -250), out _, TemplateKit.SecondaryButtonColor);
         sfx.OnClick.AddListener(pause.OnButton_SFXToggle);
         pause.imageSFXActive = UiFactory.CreateImage("Muted", sfx.Transform, new Color(0.9f, 0.2f, 0.15f, 0.9f), new Vector2(200, 8), new Vector2(0, 0));
-        var music = TemplateKit.Button("Music", t, ResultsTemplates.Translate("Label_Music", "Music"), new Vector2(220, 80), new Vector2(-120, -200), out _, TemplateKit.SecondaryButtonColor);
+        var music = TemplateKit.Button("Music", t, ResultsTemplates.Translate("Label_Music", "Music"), new Vector2(220, 80), new Vector2(-120, -250), out _, TemplateKit.SecondaryButtonColor);
         music.OnClick.AddListener(pause.OnButton_MusicToggle);
         pause.imageMusicActive = UiFactory.CreateImage("Muted", music.Transform, new Color(0.9f, 0.2f, 0.15f, 0.9f), new Vector2(200, 8), new Vector2(0, 0));
 
-        var restart = TemplateKit.Button("Restart", t, ResultsTemplates.Translate("Label_Restart", "Restart"), new Vector2(260, 90), new Vector2(-400, -330), out _, TemplateKit.SecondaryButtonColor);
+        var restart = TemplateKit.Button("Restart", t, ResultsTemplates.Translate("Label_Restart", "Restart"), new Vector2(260, 90), new Vector2(-400, -345), out _, TemplateKit.SecondaryButtonColor);
         restart.OnClick.AddListener(pause.ResetGame);
-        var abortHolder = UiFactory.CreateRect("Abort", t, new Vector2(260, 90), new Vector2(0, -330));
+        var abortHolder = UiFactory.CreateRect("Abort", t, new Vector2(260, 90), new Vector2(0, -345));
         pause.m_abortBtn = TemplateKit.Button("Quit", abortHolder.Transform, ResultsTemplates.Translate("Label_Quit", "Quit"), new Vector2(260, 90), Vector2.Zero, out _, new Color(0.6f, 0.18f, 0.14f, 1f));
-        pause.m_resumeBtn = TemplateKit.Button("Resume", t, ResultsTemplates.Translate("Label_Resume", "Resume"), new Vector2(260, 90), new Vector2(400, -330), out _);
+        pause.m_resumeBtn = TemplateKit.Button("Resume", t, ResultsTemplates.Translate("Label_Resume", "Resume"), new Vector2(260, 90), new Vector2(400, -345), out _);
         for (var i = 0; i < 2; i++)
         {
             var dev = TemplateKit.Button("Developer" + i, t, "DEV", new Vector2(100, 50), new Vector2(560, 340 - 60 * i), out _, TemplateKit.SecondaryButtonColor);

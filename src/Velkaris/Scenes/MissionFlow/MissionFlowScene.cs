@@ -36,7 +36,8 @@ public static class MissionFlowScene
         var director = new GameObject("MissionFlowDirector");
         EngineObject.DontDestroyOnLoad(director);
         director.AddComponent<MissionFlowDirector>().ShotFolder = Environment.GetEnvironmentVariable(ShotsVariable);
-        new GameObject("ScreenShot").AddComponent<ScreenShot>().GameObject.Transform.SetParent(director.Transform, false);
+        // One screenshot component for the run: a --screenshot run may have made it already.
+        if (!ScreenShot.Exists) new GameObject("ScreenShot").AddComponent<ScreenShot>().GameObject.Transform.SetParent(director.Transform, false);
     }
 
     private const string MissionRulesKey = MissionRules.MissionRulesScene.MissionKey;
@@ -52,6 +53,7 @@ public sealed class MissionFlowDirector : Behaviour
     private Step _step;
     private float _wait;
     private bool _resultsSeen;
+    private int _experienceShot;
     private bool _markersShot;
 
     public string StepName => _step.ToString();
@@ -119,6 +121,14 @@ public sealed class MissionFlowDirector : Behaviour
                 _wait = 0.2f;
                 break;
             case Step.Results:
+                // The experience panel counts up once it has slid in: a picture in the middle of its count.
+                if (_experienceShot < 2 && EngineObject.FindObjectOfType<CanvasHUDResultsMain>()?.ResultsExperience is { GameObject.ActiveInHierarchy: true } xp
+                    && xp.GetComponent<RectTransform>() is { } xpRect && MathF.Abs(xpRect.AnchoredPosition.X) < 1f)
+                {
+                    if (_experienceShot++ == 1) Shot("experience.png");
+                    _wait = 1.4f;
+                    break;
+                }
                 if (EngineObject.FindObjectOfType<CanvasHUDResultsMain>() is not { ResultsFinished: true }) break;
                 // The kill rows come in after the challenge rows, half a second each.
                 if (!_resultsSeen)
@@ -158,7 +168,8 @@ public sealed class MissionFlowDirector : Behaviour
     {
         if (string.IsNullOrEmpty(ShotFolder)) return;
         var path = Path.Combine(ShotFolder, name);
-        GetComponentInChildren<ScreenShot>()?.TakeScreenshot(picture =>
+        if (!ScreenShot.Exists) return;
+        ScreenShot.Get!.TakeScreenshot(picture =>
         {
             using (picture) AtomicFile.WriteAllBytes(path, picture.EncodeToPNG());
         });
