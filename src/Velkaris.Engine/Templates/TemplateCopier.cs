@@ -120,7 +120,7 @@ internal static class TemplateCopier
             if (src.IsDestroyed || dst.IsDestroyed) continue;
             foreach (var m in PlanFor(src.GetType()))
             {
-                try { m.Copy(src, dst, link.Map); }
+                try { m.Copy(src, dst, link); }
                 catch (Exception e) when (e is TargetInvocationException or InvalidOperationException or NullReferenceException)
                 {
                     EngineLog.LogError($"Template copy of {src.GetType().Name}.{m.Name} on '{src.Name}' failed: {(e.InnerException ?? e).Message}");
@@ -218,15 +218,29 @@ internal static class TemplateCopier
     {
         public string Name { get; } = name;
 
-        public abstract void Copy(Component src, Component dst, Dictionary<EngineObject, EngineObject> map);
+        public abstract void Copy(Component src, Component dst, TemplateLink link);
+
+        /// <summary>
+        /// The value the copy gets for the template's <paramref name="value"/>: a carried instance is made once and
+        /// refilled at each reset. The copy's present value is reused only when it is that instance, so a list or
+        /// material the copy was handed in use (a route shared with others) is left as it is.
+        /// </summary>
+        protected object? Carry(object? value, object? present, Component dst, TemplateLink link)
+        {
+            var key = (dst, (object)this);
+            var own = link.Owned.TryGetValue(key, out var made) ? made : present;
+            var result = CopyValue(value, own, link.Map);
+            if (result is not null && !ReferenceEquals(result, value) && result is not EngineObject && result is not string && !result.GetType().IsValueType)
+                link.Owned[key] = result;
+            return result;
+        }
     }
 
     private sealed class FieldMember(FieldInfo field) : Member(field.Name)
     {
-        public override void Copy(Component src, Component dst, Dictionary<EngineObject, EngineObject> map)
+        public override void Copy(Component src, Component dst, TemplateLink link)
         {
-            var existing = field.GetValue(dst);
-            var value = CopyValue(field.GetValue(src), existing, map);
+            var value = Carry(field.GetValue(src), field.GetValue(dst), dst, link);
             if (!field.IsInitOnly) field.SetValue(dst, value);
         }
     }
@@ -244,7 +258,7 @@ internal static class TemplateCopier
             _copy = Expression.Lambda<Action<Component, Component>>(Expression.Assign(to, from), src, dst).Compile();
         }
 
-        public override void Copy(Component src, Component dst, Dictionary<EngineObject, EngineObject> map)
+        public override void Copy(Component src, Component dst, TemplateLink link)
         {
             // A setter that refuses the value is reported as a reflective set would be.
             try { _copy(src, dst); }
@@ -257,10 +271,9 @@ internal static class TemplateCopier
 
     private sealed class PropertyMember(PropertyInfo property, bool settable) : Member(property.Name)
     {
-        public override void Copy(Component src, Component dst, Dictionary<EngineObject, EngineObject> map)
+        public override void Copy(Component src, Component dst, TemplateLink link)
         {
-            var existing = property.GetValue(dst);
-            var value = CopyValue(property.GetValue(src), existing, map);
+            var value = Carry(property.GetValue(src), property.GetValue(dst), dst, link);
             if (settable) property.SetValue(dst, value);
         }
     }

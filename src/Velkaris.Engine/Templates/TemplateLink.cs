@@ -12,6 +12,12 @@ internal sealed class TemplateLink(GameObject template)
 
     public Dictionary<EngineObject, EngineObject> Map { get; } = [];
 
+    /// <summary>
+    /// The lists, arrays, materials and other carried instances made for the copy, by component and member: a reset
+    /// refills these and puts them back, and never touches an instance the copy was handed while in use.
+    /// </summary>
+    public Dictionary<(Component Copy, object Member), object> Owned { get; } = [];
+
     public void Add(GameObject source, GameObject copy)
     {
         Objects.Add((source, copy));

@@ -272,7 +272,10 @@ public partial class AITargetSelectionScript : Behaviour
             {
                 var direction = aim - position;
                 direction = direction.LengthSquared() > 1e-10f ? Vector3.Normalize(direction) : Vector3.Zero;
-                if (!Physics.Raycast(position, direction, out var hit, m_Range, RayMask) || IsPartOf(hit.Collider.GameObject, m_Target))
+                // The ray leaves at the muzzle's height above the position, as the candidates' rays do: from the
+                // feet of a unit standing on the ground it would graze the ground.
+                var origin = position + (MuzzlePosition - Transform.Position);
+                if (!Physics.Raycast(origin, direction, out var hit, m_Range, RayMask) || IsPartOf(hit.Collider.GameObject, m_Target))
                 {
                     visible = true;
                     m_TargetPosition = aim;

@@ -24,6 +24,7 @@ public sealed class TemplateCopyTests : IDisposable
         public Transform? Muzzle;
         public Transform? External;
         public List<string> Tags { get; } = [];
+        public List<string> Route = [];
         public Settings Config = new();
         [TemplateField] private int _authored;
         private int _runtimeOnly = -1;
@@ -58,6 +59,7 @@ public sealed class TemplateCopyTests : IDisposable
         u.Muzzle = muzzle.Transform;
         u.External = world.Transform;
         u.Tags.Add("armoured");
+        u.Route.Add("west");
         u.Config.Speed = 7;
         u.Config.Steps.Add(3);
         u.Authored = 9;
@@ -153,6 +155,31 @@ public sealed class TemplateCopyTests : IDisposable
         Assert.Equal(Vector3.One, copy.Transform.LocalScale);
         Assert.Equal(1, u.Awakes);
         Assert.Equal(2, u.Enables);
+    }
+
+    [Fact]
+    public void ResetToTemplate_LeavesAListOrMaterialTheCopyWasHandedInUseAlone()
+    {
+        var (template, _, _, _) = BuildTemplate();
+        var copy = EngineObject.Instantiate(template);
+        var u = copy.GetComponent<Unit>()!;
+        var renderer = copy.GetComponent<MeshRenderer>()!;
+        var ownRoute = u.Route;
+        var ownMaterial = renderer.Material;
+
+        // In use the copy is handed a route and a material that others share.
+        List<string> shared = ["a", "b"];
+        var sharedMaterial = new Material("shared") { Color = Color.Red };
+        u.Route = shared;
+        renderer.Material = sharedMaterial;
+        copy.GetComponent<TemplateInstance>()!.ResetToTemplate();
+
+        Assert.Equal(["a", "b"], shared);
+        Assert.Equal(Color.Red, sharedMaterial.Color);
+        Assert.Same(ownRoute, u.Route);
+        Assert.Equal(["west"], u.Route);
+        Assert.Same(ownMaterial, renderer.Material);
+        Assert.Equal(Color.Green, ownMaterial.Color);
     }
 
     [Fact]

@@ -11,12 +11,15 @@ namespace Velkaris.Game.Tests.Scenes;
 public sealed class GroundUnitsSceneTests
 {
     [Fact]
-    public void TheBattlefield_FillsItsWavesAlongTheRoutes_PanicsTheSquad_AndPaysForTheArtillerysKills()
+    public void TheBattlefield_FillsItsWavesAlongTheRoutes_TheSidesFight_PanicsTheSquad_AndPaysForTheArtillerysKills()
     {
-        using var run = new DemoSceneRun(GroundUnitsScene.Name, 12f);
+        using var run = new DemoSceneRun(GroundUnitsScene.Name, 20f);
         var host = run.Host;
         var director = EngineObject.FindObjectOfType<GroundUnitsDirector>()!;
         Assert.True(director.Kills > 0);
+        // Both sides shoot to kill: allies fall to the enemy's fire, and enemies to the allies'.
+        Assert.True(director.AllyLosses > 0, "no ally fell to enemy fire");
+        Assert.True(director.UnitKills > director.AllyLosses, $"{director.UnitKills} kills by units, {director.AllyLosses} of them allies");
         Assert.True(CurrencyManagerScript.GetStandardCurrency() > 0, "the drone's kills paid the tally");
         Assert.True(director.PanicArea!.panicActivated);
         Assert.Contains(director.Allies, a => a.GetComponent<AISoldierControllerScript>()!.m_InPanicState);

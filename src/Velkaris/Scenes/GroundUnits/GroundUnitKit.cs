@@ -50,8 +50,9 @@ public static class GroundUnitKit
         go.Layer = (int)MissionManagerScript.LayerType.Enemy;
         go.Tag = "Vehicle";
         var box = go.AddComponent<BoxCollider>();
-        box.Center = new Vector3(0, 1.2f, 0);
-        box.Size = new Vector3(3.4f, 2.4f, 6f);
+        // Low enough that the spawner's lift for vehicles leaves the tank within the navigation agent's reach of the mesh.
+        box.Center = new Vector3(0, 0.8f, 0);
+        box.Size = new Vector3(3.4f, 1.6f, 6f);
         var info = go.AddComponent<TypeInfoScript>();
         info.m_UnitType = TypeInfoScript.UnitType.Tank;
         var health = go.AddComponent<HealthScript>();
@@ -60,7 +61,58 @@ public static class GroundUnitKit
         go.AddComponent<MockRigidBodyScript>();
         go.AddComponent<CurrencyOnDeathScript>().m_CurrencyAmount = 20;
         go.AddComponent<DamageEffectsScript>().m_DeathPrefabList = [death];
+        // The turret follows its target instead of sweeping.
+        if (go.GetComponent<AnimationPlayer>() is { } sweep) sweep.Enabled = false;
+        var turret = go.AddComponent<AITurretControl>();
+        turret.m_TurretRoot = go.Transform.Find("Turret");
+        turret.m_TurretRotationSpeedDegreesPerSec = 90f;
         return go;
+    }
+
+    /// <summary>The layers a unit of <paramref name="team"/> fights: allies fight enemies and zombies, the others allies.</summary>
+    public static int OpponentsOf(MissionManagerScript.LayerType team) => team == MissionManagerScript.LayerType.Ally
+        ? (1 << (int)MissionManagerScript.LayerType.Enemy) | (1 << (int)MissionManagerScript.LayerType.Zombie)
+        : 1 << (int)MissionManagerScript.LayerType.Ally;
+
+    /// <summary>
+    /// Arms a unit template: target selection of opposing soldiers and vehicles in sight, with alerting of team
+    /// mates, and a weapon controller firing an instant-hit gun at <paramref name="muzzle"/> (under
+    /// <paramref name="mount"/>, the unit itself by default). The unit closes in on its target until it stands within
+    /// range and sight; a melee unit sees farther than it reaches and walks right up.
+    /// </summary>
+    public static WeaponScript Arm(GameObject go, float range, float damage, float rateOfFire, Vector3 muzzle, bool melee, Transform? mount = null)
+    {
+        var gun = new GameObject("Gun") { Layer = go.Layer };
+        gun.Transform.SetParent(mount ?? go.Transform, false);
+        gun.Transform.LocalPosition = muzzle;
+        var weapon = gun.AddComponent<WeaponScript>();
+        weapon.m_FireType = WeaponScript.WeaponFireType.EFT_Melee;
+        weapon.m_RateOfFire = rateOfFire;
+        gun.AddComponent<DamageCauseScript>().m_DamageAmount = damage;
+        var instigator = gun.AddComponent<InstigatorScript>();
+        instigator.m_InstigatorRef = go;
+        instigator.m_WeaponRef = gun;
+        if (!melee) gun.AddComponent<GroundUnitsTracer>();
+
+        var controller = go.AddComponent<AIWeaponControllerScript>();
+        controller.m_WeaponRef = gun;
+        controller.m_MuzzleRef = gun;
+        controller.m_Range = range;
+        var selection = go.AddComponent<AITargetSelectionScript>();
+        selection.m_Range = melee ? 40f : range;
+        selection.muzzleRef = gun;
+        selection.m_TargetTagList = ["Soldier", "Vehicle"];
+        selection.m_TargetLayer = OpponentsOf((MissionManagerScript.LayerType)go.Layer);
+        selection.m_InitialTargetUpdateDelay = 0.5f;
+        selection.m_AlertAlliesRadius = 12f;
+        if (go.GetComponent<AgentTankPhysicsMoveScript>() is { } mover)
+        {
+            // Stops within range and sight of the target; walks on when it loses sight or the target draws away.
+            mover.m_MovementOnTargetAcquired = AITankPhysicsMoveScript.AIMovementOnTargetAcquired.Follow;
+            mover.m_TargetFollowDistance = range * (melee ? 0.6f : 0.8f);
+            mover.m_MinFollowDistance = range * 0.95f;
+        }
+        return weapon;
     }
 
     private static void Navigation(GameObject go, float speed)
@@ -73,7 +125,7 @@ public static class GroundUnitKit
         go.AddComponent<AgentTankPhysicsMoveScript>().Spawned = true;
     }
 
-    /// <summary>A looping wave spawner of <paramref name="groups"/> × <paramref name="slots"/> units on a route.</summary>
+    /// <summary>A looping wave spawner, keeping its count, of <paramref name="groups"/> × <paramref name="slots"/> units on a route.</summary>
     public static AgentWaveSpawner Spawner(string name, GameObject template, Vector3 at, int groups, int slots, Mode mode, Vector3[] route, float loop)
     {
         var go = new GameObject(name);
@@ -98,7 +150,8 @@ public static class GroundUnitKit
             };
         }
         var spawner = go.AddComponent<AgentWaveSpawner>();
-        spawner.m_WaveSpawnList = [new AgentWaveSpawner.WaveSpawnInfo { m_Looping = true, m_LoopTime = loop, m_GroupSpawnList = groupList }];
+        // The wave keeps its count: a fallen unit's slot is filled again.
+        spawner.m_WaveSpawnList = [new AgentWaveSpawner.WaveSpawnInfo { m_Looping = true, m_LoopTime = loop, m_MaintainEnemyCount = true, m_GroupSpawnList = groupList }];
         spawner.destinationModifier = new DestinationModifier { TraversalMode = mode, PotentialDestinations = destinations };
         spawner.m_MinimumSpawnProximity = 2f;
         spawner.Seed = name.Length * 7919;

@@ -7,11 +7,11 @@ namespace Velkaris.Scenes.GroundUnits;
 /// <summary>
 /// Runs the ground-units scene: starts play, R shows and hides the route points, P drops a shell into the panic
 /// area, a left click on the ground sends the allies to a waypoint, and an artillery battery under the drone's
-/// command shells a live enemy every few seconds, so units die with their effects and pay their rewards.
+/// command shells a live enemy every few seconds, so the drone's kills pay their rewards. Counts the battle's kills.
 /// </summary>
 public sealed class GroundUnitsDirector : Behaviour
 {
-    public const float ArtilleryInterval = 3f;
+    public const float ArtilleryInterval = 6f;
 
     public List<AgentWaveSpawner> Spawners { get; } = [];
     public List<GameObject> Allies { get; } = [];
@@ -31,13 +31,26 @@ public sealed class GroundUnitsDirector : Behaviour
     /// <summary>Without a key pressed, the shell drops into the panic area by itself this many seconds after the start.</summary>
     public const float DemoPanicTime = 4f;
 
+    /// <summary>Units killed, by anything.</summary>
     public int Kills { get; private set; }
+
+    /// <summary>Units killed by other units' weapons, not by the artillery.</summary>
+    public int UnitKills { get; private set; }
+
+    /// <summary>Allied units killed by the other side's weapons.</summary>
+    public int AllyLosses { get; private set; }
 
     public bool RoutesShown { get; private set; }
 
     protected override void Awake()
     {
-        _onDied = (_, _) => Kills++;
+        _onDied = (victim, killer) =>
+        {
+            Kills++;
+            if (!killer || killer == _battery || killer.GetComponent<WeaponScript>() is null) return;
+            UnitKills++;
+            if (victim && victim.Layer == (int)MissionManagerScript.LayerType.Ally) AllyLosses++;
+        };
         MessageManagerScript.GameObjectDiedEventList += _onDied;
     }
 

@@ -16,11 +16,11 @@ public sealed class GroundUnitsOverlay : Behaviour
         var panel = UiFactory.CreateImage("Panel", canvas.Transform, new Color(0.05f, 0.06f, 0.09f, 0.75f));
         UiFactory.SetAnchors(panel.RectTransform, new Vector2(0, 1), new Vector2(0, 1));
         panel.RectTransform.Pivot = new Vector2(0, 1);
-        panel.RectTransform.SizeDelta = new Vector2(520, 170);
+        panel.RectTransform.SizeDelta = new Vector2(620, 200);
         panel.RectTransform.AnchoredPosition = new Vector2(12, -12);
         var overlay = canvas.GameObject.AddComponent<GroundUnitsOverlay>();
         overlay.Director = director;
-        overlay.Status = UiFactory.CreateText("Status", panel.Transform, "", 22, new Vector2(490, 150), Vector2.Zero, TextAnchor.UpperLeft);
+        overlay.Status = UiFactory.CreateText("Status", panel.Transform, "", 22, new Vector2(590, 180), Vector2.Zero, TextAnchor.UpperLeft);
         return overlay;
     }
 
@@ -34,6 +34,6 @@ public sealed class GroundUnitsOverlay : Behaviour
                     foreach (var unit in group.m_SpawnedList ?? [])
                         if (unit && unit!.ActiveInHierarchy) units++;
         Status.Text = string.Create(CultureInfo.InvariantCulture,
-            $"R routes   P panic shell   click: allies' waypoint\nunits {units}   kills {Director.Kills}   kill reward {CurrencyManagerScript.GetStandardCurrency()}\nroutes {(Director.RoutesShown ? "shown" : "hidden")}   panic {(Director.PanicArea?.panicActivated == true ? "yes" : "no")}");
+            $"R routes   P panic shell   click: allies' waypoint\nunits {units}   kills {Director.Kills} (by units {Director.UnitKills}, allies lost {Director.AllyLosses})\nkill reward {CurrencyManagerScript.GetStandardCurrency()}\nroutes {(Director.RoutesShown ? "shown" : "hidden")}   panic {(Director.PanicArea?.panicActivated == true ? "yes" : "no")}");
     }
 }
