@@ -49,7 +49,8 @@ public class PlayerRodezKeyControls : Behaviour
         else if (wheel < 0f) PlayerRodezControllerScript.CameraHeight(-1);
 
         // Space stands for the fire control: weapons aimed by touch fire at the pointer while it is held, the others
-        // take the fire button.
+        // take the fire button. Each press is a fire attempt, which exposes a stealthy drone as the button does.
+        if (Input.GetKeyDown(KeyCode.Space) && drone.GetComponent<RodezStealthFunctionality>() is { } stealth) stealth.ActivateVulnerability();
         if (drone.m_CurrentRodezWeapon is { m_FireOnHold: true, m_SalvoOnRelease: false })
         {
             if (Input.GetKey(KeyCode.Space) && EventSystem.Current?.IsPointerOverGameObject() != true)

@@ -62,4 +62,24 @@ public sealed class DroneStealthTests
             RodezStealthFunctionality.OnRodezStealthEnabledEvent -= record;
         }
     }
+
+    [Fact]
+    public void EachPressOfTheFireKey_IsAFireAttemptThatExposesTheDrone()
+    {
+        using var f = new DroneFixture(Options(), beforeDrone: () => DroneFixture.FlyRecordedDrone("MQX"));
+        var stealth = f.Drone.GetComponent<RodezStealthFunctionality>()!;
+        f.Host.Input.Press(KeyCode.Space);
+        f.Host.RunFrame();
+        Assert.True(stealth.CanRodezTakeDamage());
+
+        // A held key is one attempt: once hidden again, holding on exposes nothing.
+        stealth.DeactivateVulnerability();
+        f.Host.RunFrames(5);
+        Assert.False(stealth.CanRodezTakeDamage());
+        f.Host.Input.Release(KeyCode.Space);
+        f.Host.RunFrame();
+        f.Host.Input.Press(KeyCode.Space);
+        f.Host.RunFrame();
+        Assert.True(stealth.CanRodezTakeDamage());
+    }
 }
