@@ -198,6 +198,7 @@ public sealed class VelkarisGame : IDisposable
         Fresh(typeof(MoreGameController), MoreGameController.ResetForTests);
         Fresh(typeof(Boot.Startup.GlobalAccessor), Boot.Startup.GlobalAccessor.ResetForTests);
         Fresh(typeof(Boot.Startup.SessionResetter), Boot.Startup.SessionResetter.ResetForTests);
+        Fresh(typeof(Boot.Startup.GameInstantInitializer), Boot.Startup.GameInstantInitializer.ResetForTests);
         Fresh(typeof(LoadoutScreenOfferManager), LoadoutScreenOfferManager.ResetForTests);
         Fresh(typeof(OneTimeOfferManager), OneTimeOfferManager.ResetForTests);
         Fresh(typeof(Analytics_Ads.QVGoogleMobileAds), Analytics_Ads.QVGoogleMobileAds.ResetForTests);

@@ -96,4 +96,23 @@ public sealed class LoadingScreenTests : IDisposable
 
         protected override void OnEnable() => OnOn?.Invoke();
     }
+
+    [Fact]
+    public void InstantStart_BuildsTheStoreFromTheFilesHandedToIt_AndABadFileChangesNothing()
+    {
+        using var log = new LogCapture();
+        var shipped = File.ReadAllText(Path.Combine(Application.StreamingAssetsPath, "GameData", "gameData.json"));
+        PlayerPrefs.SetString("current_player_id", "p1");
+        PersistentDataManager.PlayerData = null;
+        GameInstantInitializer.OnRecievedGameStaticData(shipped, "GameData/gameData.json");
+        var store = Velkaris.Game.Static_Data.StaticDataManager.gameStaticData;
+        Assert.NotNull(store);
+        Assert.Equal(1, GameInstantInitializer.ContentCount);
+        Assert.Equal("p1", PersistentDataManager.PlayerData?.pk);
+
+        GameInstantInitializer.OnRecievedGameStaticData("{ not json", "GameData/broken.json");
+        Assert.Same(store, Velkaris.Game.Static_Data.StaticDataManager.gameStaticData);
+        Assert.Contains(log.Errors, e => e.Contains("broken.json", StringComparison.Ordinal));
+        Assert.Equal(1, GameInstantInitializer.ContentCount);
+    }
 }

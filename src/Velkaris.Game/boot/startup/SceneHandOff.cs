@@ -89,10 +89,36 @@ public sealed class GameInstantLoader : Behaviour
     }
 }
 
-/// <summary>The development start's initializer: nothing to set up in this game, and no static-data files are handed to it.</summary>
+/// <summary>
+/// The development start's initializer: nothing to set up in this game. Static-data files handed to it are kept in
+/// arrival order; after each the store is built from all of them and the current player's data is loaded.
+/// </summary>
 public static class GameInstantInitializer
 {
+    private static readonly Static_Data.StaticDataFileList s_files = new();
+
+    /// <summary>How many files have been handed over.</summary>
+    public static int ContentCount => s_files.Count;
+
     public static void Init(Behaviour host) => _ = host;
+
+    /// <summary>Takes one static-data file; a file that does not build is logged with its name, and the store is left as it was.</summary>
+    public static void OnRecievedGameStaticData(string? content, string source)
+    {
+        try
+        {
+            s_files.AddAndBuild(content, source);
+        }
+        catch (Static_Data.StaticDataLoadException e)
+        {
+            EngineLog.LogError(e.Message);
+            return;
+        }
+        var id = PersistentDataManager.currentPlayerId;
+        PersistentDataManager.LoadPlayerData(id, id);
+    }
+
+    internal static void ResetForTests() => s_files.Clear();
 }
 
 /// <summary>List helpers.</summary>
