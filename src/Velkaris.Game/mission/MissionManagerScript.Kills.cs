@@ -128,6 +128,7 @@ public partial class MissionManagerScript
     /// <summary>The kill accounting of one dead unit: statistics, combo, score, the end on the drone's or van's death.</summary>
     public void OnGameObjectDied(GameObject unit, GameObject causer)
     {
+        if (causer == unit && IsAlly(unit)) DefenderAlert();
         if (m_MissionState != MissionState.InProgress || causer == unit) return;
         var byPlayer = ShotByPlayer(causer);
         if (IsRodez(unit))
@@ -450,5 +451,32 @@ public partial class MissionManagerScript
     {
         if (KillCamTarget == TypeInfoScript.UnitType.None) return -1;
         return (int)StatManagerScript.GetStat(StatName(KillCamTarget, "EnemiesRemaining"));
+    }
+
+    private bool _fallingAlertShown;
+    private bool _fightOnOwnAlertShown;
+
+    /// <summary>
+    /// An ally of a defence mission fell: while none of the defenders shows on screen, the player hears that few are
+    /// left (two or three), or that the drone fights on its own (one or none); each alert once per mission.
+    /// </summary>
+    private void DefenderAlert()
+    {
+        if (Currentmissiondata?.type != missionType.Defense) return;
+        var allies = FindGameObjectsWithTagInLayer("Soldier", (int)LayerType.Ally);
+        foreach (var ally in allies)
+        {
+            if (ally.GetComponent<IUnitMarkerView>() is { IsMarkerOnScreen: true }) return;
+        }
+        if (allies.Count is 2 or 3 && !_fallingAlertShown)
+        {
+            _fallingAlertShown = true;
+            MessageManagerScript.ShowMissonAlerrtEvent("Label_Defender_falling_alert");
+        }
+        else if (allies.Count < 2 && !_fightOnOwnAlertShown)
+        {
+            _fightOnOwnAlertShown = true;
+            MessageManagerScript.ShowMissonAlerrtEvent("Label_FightOnOwn");
+        }
     }
 }

@@ -150,4 +150,37 @@ public sealed class MissionRecordTests
             Assert.Equal(MissionState.InProgress, m_MissionState);
         }
     }
+
+    private sealed class Marker : Behaviour, IUnitMarkerView
+    {
+        public bool OnScreen;
+
+        public bool IsMarkerOnScreen => OnScreen;
+    }
+
+    [Theory]
+    [InlineData("Defense", 3, false, "Label_Defender_falling_alert")]
+    [InlineData("Defense", 1, false, "Label_FightOnOwn")]
+    [InlineData("Defense", 4, false, "")]
+    [InlineData("Defense", 2, true, "")]
+    [InlineData("Survival", 2, false, "")]
+    public void AFallingDefender_WarnsOnceWhileNoDefenderShowsOnScreen(string type, int defenders, bool oneOnScreen, string expected)
+    {
+        using var scope = new RecordScope("Small_Town_01", type, [new WinRule { m_Condition = WinCondition.EnemiesKilled, m_Target = 9 }]);
+        var alerts = new List<string>();
+        Action<string> onAlert = alerts.Add;
+        MessageManagerScript.ShowMissonAlerrt += onAlert;
+        var allies = Enumerable.Range(0, defenders).Select(i =>
+        {
+            var go = new GameObject("Defender" + i) { Layer = MissionScope.Ally, Tag = "Soldier" };
+            go.AddComponent<Marker>().OnScreen = oneOnScreen && i == 0;
+            return go;
+        }).ToArray();
+
+        MessageManagerScript.GameObjectDiedEvent(allies[^1], allies[^1]);
+        MessageManagerScript.GameObjectDiedEvent(allies[^1], allies[^1]);
+
+        Assert.Equal(expected.Length == 0 ? [] : [expected], alerts);
+        MessageManagerScript.ShowMissonAlerrt -= onAlert;
+    }
 }
