@@ -27,6 +27,7 @@ public static class GameScenes
         registry.Register(Scenes.MenuFlow.MenuFlowScene.Name, Scenes.MenuFlow.MenuFlowScene.Build);
         registry.Register(Scenes.HangarDemo.HangarDemoScene.Name, Scenes.HangarDemo.HangarDemoScene.Build);
         registry.Register(Scenes.HangarDemo.HangarDemoScene.DronesName, Scenes.HangarDemo.HangarDemoScene.BuildDrones);
+        registry.Register(Scenes.HangarDemo.HangarDemoScene.TourName, Scenes.HangarDemo.HangarDemoScene.BuildTour);
         registry.Register(Scenes.SmallTown.SmallTownScene.Name, Scenes.SmallTown.SmallTownScene.Build, Scenes.SmallTown.SmallTownScene.BuildIndex);
         registry.Register(Scenes.SmallTown.SmallTownScene.ArtName, Scenes.SmallTown.SmallTownScene.BuildArt);
         registry.Register(Scenes.GroundUnits.GroundUnitsScene.Name, Scenes.GroundUnits.GroundUnitsScene.Build, Scenes.GroundUnits.GroundUnitsScene.BuildIndex);

@@ -84,7 +84,8 @@ public static class HangarTemplates
         loadout.TipsContainer = UiFactory.CreateRect("Tips", center.Transform, new Vector2(10, 10), new Vector2(-330, 10)).Transform;
         alert.GameObject.SetActive(false);
 
-        loadout.m_RodezRepair = RepairPanel(loadoutObject.Transform, new Vector2(0, 115));
+        // Inside the centre panel, so that it goes with the loadout state.
+        loadout.m_RodezRepair = RepairPanel(center.Transform, new Vector2(0, -185));
 
         Panel<LeftLaodOutPanel>(loadoutObject.Transform, "LeftLoadout", new Vector2(420, 620), new Vector2(-700, -20), null, out var left);
         Panel<RightLoadOutPanel>(loadoutObject.Transform, "RightLoadout", new Vector2(420, 620), new Vector2(700, -20), null, out var right);
@@ -520,7 +521,7 @@ public static class HangarTemplates
         var viewport = UiFactory.CreateRect("Viewport", panel.Transform, size, position);
         viewport.GameObject.AddComponent<RectMask2D>();
         var container = UiFactory.CreateRect("Container", viewport.Transform, size);
-        var frame = UiFactory.CreateImage("SelectedFrame", panel.Transform, new Color(1f, 0.8f, 0.3f, 0.85f), new Vector2(430, 108));
+        var frame = UiFactory.CreateImage("SelectedFrame", panel.Transform, new Color(1f, 0.8f, 0.3f, 0.35f), new Vector2(430, 108));
         frame.RaycastTarget = false;
         frame.GameObject.SetActive(false);
         panel.SelectedObjTras = frame.GameObject;

@@ -54,8 +54,8 @@ public abstract class SelectionListPanel : CanvasBase, ISelectionList
     public RectTransform? m_container;
     public GameObject? SelectedObjTras;
     public Image? SelectionImage;
-    public Color m_defaultSelectionBgColor = new(1f, 0.8f, 0.3f, 0.85f);
-    public Color m_premiumSelectionBgColor = new(0.8f, 0.45f, 1f, 0.9f);
+    public Color m_defaultSelectionBgColor = new(1f, 0.8f, 0.3f, 0.35f);
+    public Color m_premiumSelectionBgColor = new(0.8f, 0.45f, 1f, 0.4f);
     public Button? m_EquipButton;
     public RichText? m_EquipLabel;
 

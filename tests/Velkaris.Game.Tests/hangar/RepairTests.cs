@@ -46,6 +46,23 @@ public class RepairTests
     }
 
     [Fact]
+    public void TheLoadoutsRepairPanel_GoesWithTheLoadout_AndTheDroneListShowsItsOwn()
+    {
+        var (scope, panel) = Damaged(379);
+        using var _ = scope;
+        Assert.True(panel.m_RodezRepairPanel!.ActiveInHierarchy);
+
+        CanvasLoadout.Instance!.SwitchToRodezSelectScreen(null);
+        scope.Player.Host.RunSeconds(1f);
+
+        Assert.False(panel.m_RodezRepairPanel.ActiveInHierarchy);
+        var centre = UnityLike.FindAll<RodezCentralPanel>().Single();
+        Assert.True(centre.m_RodezRepair!.m_RodezRepairPanel!.ActiveInHierarchy);
+        // A damaged drone shows its repair instead of its slot summary.
+        Assert.False(centre.m_WeaponSlotPanel!.ActiveSelf);
+    }
+
+    [Fact]
     public void TheRepairPopup_PaysInTheRepairsOwnCurrency_AndAShortfallOpensTheStoreForThatCurrencyAndCost()
     {
         var (scope, panel) = Damaged(379);

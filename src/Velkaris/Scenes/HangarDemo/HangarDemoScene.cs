@@ -23,12 +23,20 @@ public static class HangarDemoScene
 {
     public const string Name = "hangar_demo";
     public const string DronesName = "hangar_demo_drones";
+    public const string TourName = "hangar_demo_tour";
     public const string DemoPlayerId = "hangar_demo";
     public const string Mission = "Small_Town_04";
 
     public static void Build(Scene scene) => Build(scene, false);
 
     public static void BuildDrones(Scene scene) => Build(scene, true);
+
+    /// <summary>The loadout, then by frame count: a slot card's side panel, the recommendation popup, the drone list, the drone's info popup.</summary>
+    public static void BuildTour(Scene scene)
+    {
+        Build(scene, false);
+        new GameObject("HangarTour").AddComponent<HangarTour>();
+    }
 
     private static void Build(Scene scene, bool drones)
     {
@@ -90,5 +98,36 @@ public static class HangarDemoScene
         if (!PersistentDataManager.IsBoosterEquiped(GiftStaticData.GiftType.ReactiveArmor)) PersistentDataManager.ToggleEquipBooster("ReactiveArmor");
         repair.AddData("DZ2", 379, 1000);
         PersistentDataManager.SavePlayerData();
+    }
+}
+
+/// <summary>Steps through the hangar's panels by frame count, so that a window run can be captured at each.</summary>
+public sealed class HangarTour : Behaviour
+{
+    public const int StepFrames = 90;
+    private int _frame;
+
+    protected override void Update()
+    {
+        _frame++;
+        if (_frame % StepFrames != 0 || CanvasLoadout.Instance is not { playerLoadout: { } loadout } hangar) return;
+        switch (_frame / StepFrames)
+        {
+            case 1 when loadout.ActiveWeaponSlots.Count > 0:
+                loadout.ActiveWeaponSlots[0].PlayPanelAnim();
+                break;
+            case 2:
+                HangarServices.Current.ShowRequirementsNotMet(Velkaris.Game.Static_Data.Localization.LocalizationPlatform.GetTranslatedText(
+                    PersistentDataManager.GetCurrentMissionStaticData()?.nameKey ?? ""), loadout.RequirementScript?.m_RecommendationData?.m_MissionRequirementList ?? [], true);
+                Velkaris.Game.Ui.Events.MessageManagerScript.OnMissionRecommendedEvent();
+                break;
+            case 3:
+                F_PanelManager.Self<F_PanelManager>()?.CallFunction(PanelFunctions.DeactivatePopUp, [RecommendedPopUpScript.TemplateName], null);
+                hangar.SwitchToRodezSelectScreen(null);
+                break;
+            case 4:
+                EngineObject.FindObjectsOfType<RodezCentralPanel>().FirstOrDefault()?.OnClickRodezInfo();
+                break;
+        }
     }
 }
