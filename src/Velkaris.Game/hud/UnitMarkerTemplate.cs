@@ -27,6 +27,8 @@ public static class UnitMarkerTemplate
         // Before the HUD is up the markers wait on one canvas of their own; the unit side moves them under the HUD.
         parent ??= (GameObject.Find(HoldingCanvas) ?? UiFactory.CreateCanvas(HoldingCanvas, 8).GameObject).Transform;
         var root = UiFactory.CreateRect("UnitMarker", parent, new Vector2(64, 64));
+        // Built inactive: the marker wakes (hiding its ring and badges) once its parts are in place.
+        root.GameObject.SetActive(false);
         UiFactory.SetAnchors(root, new Vector2(0.5f), new Vector2(0.5f));
         var marker = root.GameObject.AddComponent<UIUnitIdentScript>();
         marker.teamInfoList = teams;
@@ -68,6 +70,7 @@ public static class UnitMarkerTemplate
         marker.m_ftueTextPanel = ftue.GameObject;
         marker.m_ftueText = ftueText;
         ftue.GameObject.SetActive(false);
+        root.GameObject.SetActive(true);
         return marker;
     }
 

@@ -124,7 +124,11 @@ public sealed class UnitMarkerTests
         marker.buttonmarker = pointer;
         marker.OnSetTeam(new GameObject("Enemy") { Layer = MissionScope.Enemy });
 
-        var ring = marker.imageLockedOn!.Transform;
+        // A new marker wakes with its parts in place: no ring and no badges until it is locked or marked.
+        Assert.False(marker.imageLockedOn!.Enabled);
+        Assert.False(marker.imageObjective!.Enabled);
+        Assert.False(marker.imageChallenge!.Enabled);
+        var ring = marker.imageLockedOn.Transform;
         Assert.Equal(Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI), UIUnitIdentScript.LockRingTurn(Quaternion.Identity));
         marker.OnLockedOn();
         Assert.True(marker.imageLockedOn.Enabled);
