@@ -539,4 +539,26 @@ public sealed class SaveSyncTests : IDisposable
             Assert.Empty(_popups.Shown);
         }
     }
+
+    [Fact]
+    public void PreMissionSave_SavesWithReauthenticationOff_AndASessionFailureStopsLaterSaves()
+    {
+        LogIn();
+        LocalRecord("t1");
+        PluginKeyMaster.Instance.OnlineMode = true;
+        _server.Route("/game/player/save/", LoopbackResponse.Text("{}", 401));
+        var reauth = new Reauthenticator(new DependantProcessor(), new OnlineModeDecider(), _client);
+        var pre = new PreMissionProccesses(reauth, _client);
+        var called = 0;
+        pre.PregamePerparations(() => called++);
+        Assert.False(reauth.IsEnabled);
+        _host.WaitFor(() => called == 1, "the save ends");
+        Assert.True(reauth.IsEnabled);
+        Assert.True(pre.pullPlug);
+
+        // A gift claimed after the session ended is kept on the device and not sent.
+        pre.OnGiftClaimed(new PlayerGiftData { pk = "gift-1" });
+        Assert.Equal((2, 1), (called, Calls("/game/player/save/")));
+        Assert.Contains(PersistentDataManager.PlayerData!.socialGiftsReceived, g => g.pk == "gift-1");
+    }
 }

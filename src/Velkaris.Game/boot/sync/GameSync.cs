@@ -139,18 +139,54 @@ public sealed class PreMissionProccesses
 {
     private Action? _finishedCallback;
 
+    /// <summary>Over the offline start's re-authenticator (none when the game started online) and the server client's failures.</summary>
+    public PreMissionProccesses(Startup.Reauthenticator? reauthenticator = null, IGameServerClient? handler = null)
+    {
+        this.reauthenticator = reauthenticator ?? Startup.GlobalAccessor.Self.reauthenticator;
+        this.handler = handler;
+    }
+
+    public Startup.Reauthenticator? reauthenticator { get; }
+
+    public IGameServerClient? handler { get; }
+
+    /// <summary>The server ended the session: no further save is started.</summary>
     public bool pullPlug { get; set; }
 
-    /// <summary>Saves online, then calls back; offline (or after a session failure) it calls back at once, so the mission starts either way.</summary>
+    /// <summary>
+    /// Saves online with re-authentication off (a pre-mission save must not start a login and sync), then switches it
+    /// on again and calls back; offline (or after a session failure) it calls back at once, so the mission starts
+    /// either way.
+    /// </summary>
     public void PregamePerparations(Action? callback)
     {
+        reauthenticator?.DisableReauth();
+        if (handler is not null) handler.OnSessionFailure += OnSessionFailure;
         _finishedCallback = callback;
+        StartSave();
+    }
+
+    /// <summary>A gift claimed before the mission: added to the player's gifts, then saved again.</summary>
+    public void OnGiftClaimed(Player.Records.PlayerGiftData gift)
+    {
+        PersistentDataManager.AddNewGift(gift);
+        StartSave();
+    }
+
+    private void StartSave()
+    {
         if (pullPlug || !PluginKeyMaster.Instance.OnlineMode || SingleMono.engineReference is not { } host)
         {
-            callback?.Invoke();
+            OnGameSaveEnd();
             return;
         }
         host.StartCoroutine(Save());
+    }
+
+    private void OnSessionFailure(string message)
+    {
+        pullPlug = true;
+        if (handler is not null) handler.OnSessionFailure -= OnSessionFailure;
     }
 
     private IEnumerator Save()
@@ -164,5 +200,9 @@ public sealed class PreMissionProccesses
         yield return null;
     }
 
-    private void OnGameSaveEnd() => _finishedCallback?.Invoke();
+    private void OnGameSaveEnd()
+    {
+        reauthenticator?.EnableReauth();
+        _finishedCallback?.Invoke();
+    }
 }
