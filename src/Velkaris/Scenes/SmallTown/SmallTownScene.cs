@@ -81,7 +81,10 @@ public static class SmallTownScene
         var teams = UnitMarkerTemplate.Teams(enemiesFade: false);
         var town = MissionRulesScene.Level(standInDrone: false, decorateUnit: unit =>
         {
-            unit.AddComponent<UIUnitScript>().markerTemplate = parent => UnitMarkerTemplate.Create(parent, teams);
+            var marker = unit.AddComponent<UIUnitScript>();
+            marker.markerTemplate = parent => UnitMarkerTemplate.Create(parent, teams);
+            // From the drone's height a soldier is some 30 pixels tall: the icon sits clear above it, not over it.
+            marker.m_IdentMarkerOffset = new Vector3(0, 4.5f, 0);
             unit.AddComponent<LockedByWeaponScript>();
             unit.AddComponent<UnitColorScipt>();
         },
