@@ -233,6 +233,17 @@ public sealed class MissionFlowTests
         PersistentDataManager.SetMissionEventCompleted(PersistentDataManager.GetCurrentMissionStaticData()!, true, false);
         flow.LoadMission();
         flow.Host.RunSeconds(1f);
+        // The keys fly the drone in the town too: T thermal view, E turns the anchor while held.
+        var anchor = flow.Drone.m_AnchorRef!;
+        var facing = anchor.Rotation;
+        var thermal = flow.Drone.FlirActive;
+        flow.Host.Input.Tap(KeyCode.T);
+        flow.Host.Input.Press(KeyCode.E);
+        flow.Host.RunFrames(20);
+        flow.Host.Input.Release(KeyCode.E);
+        flow.Host.RunFrames(2);
+        Assert.NotEqual(thermal, flow.Drone.FlirActive);
+        Assert.NotEqual(facing, anchor.Rotation);
         flow.Host.Input.Tap(KeyCode.Escape);
         flow.Host.RunFrames(3);
         var pause = EngineObject.FindObjectsOfType<CanvasPopupPause>().Single();
