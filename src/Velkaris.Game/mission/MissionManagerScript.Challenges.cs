@@ -191,7 +191,7 @@ public partial class MissionManagerScript
             case WinCondition.AlliesAtPoint:
             {
                 var nearest = 0f;
-                return Of(CheckForObjectsNearPoints(rule, defaultWinPointRadius, ref nearest, true), rule.m_Target);
+                return Of(CheckForObjectsNearPoints(rule, WinPointRadius, ref nearest, true), rule.m_Target);
             }
             case WinCondition.MissionScore or WinCondition.MissionScoreCombo or WinCondition.MissionScoreBeforeTime or WinCondition.MissionScoreComboBeforeTime:
                 if (isDefault) return "";
@@ -236,7 +236,7 @@ public partial class MissionManagerScript
         if (rule.m_Condition == WinCondition.AlliesAtPoint)
         {
             var nearest = 0f;
-            return CheckForObjectsNearPoints(rule, defaultWinPointRadius, ref nearest, true) / rule.m_Target;
+            return CheckForObjectsNearPoints(rule, WinPointRadius, ref nearest, true) / rule.m_Target;
         }
         return StatManagerScript.GetStat(GetWinConditionStat(rule)) / rule.m_Target;
     }

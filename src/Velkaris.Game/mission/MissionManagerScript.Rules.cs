@@ -138,11 +138,12 @@ public partial class MissionManagerScript
 
     private bool PointsTest(WinRule rule)
     {
-        var radius = defaultWinPointRadius;
+        var radius = WinPointRadius;
         if (!ignoreEnemyAtBaseForWin && checkIfEmenypresendNearBy(rule, EnemyNearPointRadius)) return false;
         var nearest = 0f;
         var count = CheckForObjectsNearPoints(rule, radius, ref nearest, true);
         if (AlliesRescued is { Count: > 0 } && (rule.m_DeactivateUnitAtPoint || rule.m_IsVKMission)) count = AlliesRescued.Count;
+        missionIndicator?.SetTargets(nearest, count);
         if (rule.m_Condition == WinCondition.AlliesRescued) return count >= rule.m_Target;
         var remaining = (int)StatManagerScript.GetStat(TypeInfoScript.GetUnitName(rule.m_UnitType) + nameof(StatsKey.AlliesRemaining));
         return rule.m_IsVKMission
@@ -347,8 +348,19 @@ public partial class MissionManagerScript
                 EndMission(MissionState.Failed_EnemyAtPoint, false);
                 break;
             }
+            if (missionIndicator is { } indicator && m_AlertRule is { } alert)
+            {
+                var detected = CheckForObjectsNearPoints(alert, indicator.detectionRadius, ref nearest, false);
+                indicator.SetTargetsDetected(nearest, detected);
+            }
         }
     }
+
+    /// <summary>The point indicator of the mission; none when the mission has none.</summary>
+    public IMissionIndicator? missionIndicator;
+
+    /// <summary>The radius of win points: the indicator's when the mission has one.</summary>
+    public float WinPointRadius => missionIndicator?.detectionRadius ?? defaultWinPointRadius;
 
     private bool AlliesAllDeadAtPointRule()
     {

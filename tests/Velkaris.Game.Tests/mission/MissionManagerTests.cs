@@ -327,4 +327,49 @@ public sealed class MissionManagerTests
         Assert.Equal(new System.Numerics.Vector3(8, 0, 0), MissionManagerScript.GetWanderPos(new System.Numerics.Vector3(30, 0, 0), 4f));
         Assert.Equal(new System.Numerics.Vector3(5, 0, 0), MissionManagerScript.GetWanderPos(new System.Numerics.Vector3(5, 0, 0), 4f));
     }
+
+    private sealed class Indicator(float radius) : IMissionIndicator
+    {
+        public float detectionRadius => radius;
+
+        public List<(float Nearest, int Count)> Targets { get; } = [];
+
+        public List<(float Nearest, int Count)> Detected { get; } = [];
+
+        public void SetTargets(float nearest, int count) => Targets.Add((nearest, count));
+
+        public void SetTargetsDetected(float nearest, int count) => Detected.Add((nearest, count));
+    }
+
+    [Fact]
+    public void ThePointIndicator_SetsTheWinPointsRadius_AndHearsTheCountsAtTheWinAndAlertPoints()
+    {
+        var win = new WinRule { m_Condition = WinCondition.AlliesAtPoint, m_UnitType = UnitType.Any, m_Target = 1 };
+        var loss = new LossRule { m_Condition = LossCondition.EnemyAtPoint, m_UnitType = UnitType.Any, m_Target = 9 };
+        var indicator = new Indicator(3f);
+        using var scope = new RulesScope([win], [loss], manager =>
+        {
+            var point = new GameObject("Base").Transform;
+            win.m_Points = loss.m_Points = [point];
+            manager.m_AlertRule = new Rule { m_UnitType = UnitType.Any, m_Points = [point] };
+            manager.missionIndicator = indicator;
+            manager.ignoreEnemyAtBaseForWin = true;
+        });
+        var ally = MissionScope.Unit("Ally", MissionScope.Ally, tag: "Soldier").GameObject;
+        ally.AddComponent<SphereCollider>().Radius = 0.5f;
+        ally.Transform.Position = new System.Numerics.Vector3(5, 0, 0);
+        var enemy = MissionScope.Unit("Raider", MissionScope.Enemy, tag: "Soldier").GameObject;
+        enemy.AddComponent<SphereCollider>().Radius = 0.5f;
+        enemy.Transform.Position = new System.Numerics.Vector3(0, 0, 2);
+        scope.Play(6f);
+
+        // At 5 m the ally stands outside the indicator's 3 m, though inside the default 10 m.
+        Assert.False(scope.Manager.IsMissionEnd);
+        Assert.Contains(indicator.Targets, t => t.Count == 0);
+        Assert.Contains(indicator.Detected, d => d.Count == 1);
+        ally.Transform.Position = new System.Numerics.Vector3(1, 0, 0);
+        scope.Host.RunSeconds(0.1f);
+        Assert.True(scope.Manager.IsMissionEnd);
+        Assert.Equal(1, indicator.Targets[^1].Count);
+    }
 }
