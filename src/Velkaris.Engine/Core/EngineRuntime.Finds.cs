@@ -15,10 +15,10 @@ public sealed partial class EngineRuntime
                         return t.GameObject;
             return null;
         }
-        return FindFirst(go => go.Name == name);
+        return FindFirst(new NameMatch(name));
     }
 
-    internal GameObject? FindByTag(string tag) => FindFirst(go => go.Tag == tag);
+    internal GameObject? FindByTag(string tag) => FindFirst(new TagMatch(tag));
 
     internal GameObject[] FindAllByTag(string tag)
     {
@@ -46,12 +46,41 @@ public sealed partial class EngineRuntime
         return list;
     }
 
-    private GameObject? FindFirst(Func<GameObject, bool> match)
+    // Finds by name and tag run from per-frame code: the match is a struct and the walk its own, so they allocate nothing.
+    private interface IMatch
     {
-        GameObject? hit = null;
-        foreach (var s in Scenes.AllWithPersistent())
-            foreach (var r in s.Roots)
-                if (Walk(r, go => { if (match(go)) { hit = go; return true; } return false; }, false)) return hit;
+        bool Matches(GameObject go);
+    }
+
+    private readonly struct NameMatch(string name) : IMatch
+    {
+        public bool Matches(GameObject go) => go.Name == name;
+    }
+
+    private readonly struct TagMatch(string tag) : IMatch
+    {
+        public bool Matches(GameObject go) => go.Tag == tag;
+    }
+
+    private GameObject? FindFirst<TMatch>(TMatch match) where TMatch : struct, IMatch
+    {
+        var loaded = Scenes.Loaded;
+        for (var i = 0; i <= loaded.Count; i++)
+        {
+            var scene = i < loaded.Count ? loaded[i] : Scenes.Persistent;
+            foreach (var r in scene.Roots)
+                if (FindIn(r, match) is { } hit) return hit;
+        }
+        return null;
+    }
+
+    private static GameObject? FindIn<TMatch>(GameObject go, TMatch match) where TMatch : struct, IMatch
+    {
+        if (go.IsDestroyed || !go.ActiveInHierarchy) return null;
+        if (match.Matches(go)) return go;
+        var children = go.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (FindIn(children[i].GameObject, match) is { } hit) return hit;
         return null;
     }
 

@@ -85,20 +85,45 @@ public sealed class InputSystem
     };
 
     /// <summary>True while any key of the named button is held; an unknown name is an error, as a misspelt button never works.</summary>
-    public bool GetButton(string name) => KeysOf(name).Any(GetKey);
+    public bool GetButton(string name) => AnyHeld(KeysOf(name));
 
     /// <summary>The button went down this frame (none of its keys was held before).</summary>
     public bool GetButtonDown(string name)
     {
         var keys = KeysOf(name);
-        return keys.Any(GetKeyDown) && !keys.Any(_previous.Contains);
+        return AnyDown(keys) && !AnyHeldBefore(keys);
     }
 
     /// <summary>The button came up this frame (held before, no key held now).</summary>
     public bool GetButtonUp(string name)
     {
         var keys = KeysOf(name);
-        return !keys.Any(GetKey) && keys.Any(GetKeyUp);
+        return !AnyHeld(keys) && AnyUp(keys);
+    }
+
+    // Buttons are asked every frame: plain loops, as passing the key tests as delegates would allocate each call.
+    private bool AnyHeld(KeyCode[] keys)
+    {
+        foreach (var k in keys) if (GetKey(k)) return true;
+        return false;
+    }
+
+    private bool AnyDown(KeyCode[] keys)
+    {
+        foreach (var k in keys) if (GetKeyDown(k)) return true;
+        return false;
+    }
+
+    private bool AnyUp(KeyCode[] keys)
+    {
+        foreach (var k in keys) if (GetKeyUp(k)) return true;
+        return false;
+    }
+
+    private bool AnyHeldBefore(KeyCode[] keys)
+    {
+        foreach (var k in keys) if (_previous.Contains(k)) return true;
+        return false;
     }
 
     private KeyCode[] KeysOf(string name) =>

@@ -95,6 +95,12 @@ public class CanvasHUDGizmos : Behaviour
         return Math.Min((int)MathF.Ceiling(distance / reach), SIGNAL_COUNT);
     }
 
+    // The gauge drains through every whole percent: its texts are made once, so a running mission allocates none.
+    private static readonly string[] s_percentTexts = Enumerable.Range(0, 101).Select(p => string.Format(CultureInfo.InvariantCulture, "{0}%", p)).ToArray();
+
+    internal static string PercentText(int percent) =>
+        (uint)percent < (uint)s_percentTexts.Length ? s_percentTexts[percent] : string.Format(CultureInfo.InvariantCulture, "{0}%", percent);
+
     private void UpdateBattery()
     {
         if (batteryPercent <= 1f) return;
@@ -112,7 +118,7 @@ public class CanvasHUDGizmos : Behaviour
         if (shown != _batteryShown && textBattery is not null)
         {
             _batteryShown = shown;
-            textBattery.Text = string.Format(CultureInfo.InvariantCulture, "{0}%", shown);
+            textBattery.Text = PercentText(shown);
         }
         batteryTimer = AppRandom.Range(BATTERY_TIME_MIN, BATTERY_TIME_MAX);
     }

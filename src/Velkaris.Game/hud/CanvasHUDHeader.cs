@@ -296,8 +296,22 @@ public class CanvasHUDHeader : Behaviour
     public static string FormatClock(float seconds)
     {
         var t = Math.Max(0.0, Math.Round((double)seconds, MidpointRounding.ToEven));
-        return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", Math.Floor(t / 60.0), Math.Floor(t % 60.0));
+        if (t < ClockTextsLength) return s_clockTexts.Value[(int)t];
+        return ClockText((int)Math.Min(t, int.MaxValue));
     }
+
+    // The clock changes every second of play: its texts for the first hundred minutes are made once (about 200 KB),
+    // so a running mission's frames allocate nothing for it.
+    private const int ClockTextsLength = 100 * 60;
+    private static readonly Lazy<string[]> s_clockTexts = new(() =>
+    {
+        var texts = new string[ClockTextsLength];
+        for (var i = 0; i < texts.Length; i++) texts[i] = ClockText(i);
+        return texts;
+    });
+
+    private static string ClockText(int seconds) =>
+        string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", seconds / 60, seconds % 60);
 
     /// <summary>Refreshes the clock: the time left under a limit, else the mission time; red with its sound from the low-time mark.</summary>
     public void UpdateTime()

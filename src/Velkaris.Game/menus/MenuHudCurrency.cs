@@ -55,7 +55,7 @@ public class MenuHudCurrency : Behaviour
     public void UpdateCurrency()
     {
         if (animatingCurrency || cType == CurrencyManagerScript.CurrencyType.None) return;
-        newCurrencyValue = PersistentDataManager.GetCurrencyOwned(cType.ToString());
+        newCurrencyValue = PersistentDataManager.GetCurrencyOwned(cType);
         if (_shown is not { } shown)
         {
             SetCurrencies(newCurrencyValue);

@@ -29,6 +29,22 @@ public class CurrencyManagerScript : Behaviour
         Max = 20,
     }
 
+    /// <summary>The currency's name as the wallet files it (its enum name), without boxing the value.</summary>
+    public static string NameOf(CurrencyType type) => type switch
+    {
+        CurrencyType.None => nameof(CurrencyType.None),
+        CurrencyType.Standard => nameof(CurrencyType.Standard),
+        CurrencyType.Premium => nameof(CurrencyType.Premium),
+        CurrencyType.BattleTokens => nameof(CurrencyType.BattleTokens),
+        CurrencyType.Tickets => nameof(CurrencyType.Tickets),
+        CurrencyType.Energy => nameof(CurrencyType.Energy),
+        CurrencyType.Necros => nameof(CurrencyType.Necros),
+        CurrencyType.XP => nameof(CurrencyType.XP),
+        CurrencyType.Boost => nameof(CurrencyType.Boost),
+        CurrencyType.Max => nameof(CurrencyType.Max),
+        _ => type.ToString(),
+    };
+
     public const string TagName = "CurrencyManager";
     public const string PLAYER_PREF_KILL_BONUS_STANDARD = "KillBonusStandard";
     public const string PLAYER_PREF_KILL_BONUS_PREMIUM = "KillBonusPremium";

@@ -26,9 +26,16 @@ namespace Velkaris.Game.Player;
 public sealed partial class PlayerProgress
 {
     /// <summary>The balance of the first wallet entry with the name; 0 when there is none.</summary>
-    public int GetCurrencyOwned(string? currency) => PlayerData?.currency.Find(c => c.pk == currency)?.currencyAmount ?? 0;
+    public int GetCurrencyOwned(string? currency)
+    {
+        // The menu header reads every counter each frame: a plain loop, so the read allocates no closure.
+        if (PlayerData?.currency is not { } wallet) return 0;
+        foreach (var c in wallet)
+            if (c.pk == currency) return c.currencyAmount;
+        return 0;
+    }
 
-    public int GetCurrencyOwned(CurrencyType currency) => GetCurrencyOwned(currency.ToString());
+    public int GetCurrencyOwned(CurrencyType currency) => GetCurrencyOwned(CurrencyManagerScript.NameOf(currency));
 
     public bool iSCurrencyTypeExistInUserWallet(string? currency) => PlayerData?.currency.Exists(c => c.pk == currency) ?? false;
 

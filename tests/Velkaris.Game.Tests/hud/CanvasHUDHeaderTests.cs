@@ -17,6 +17,9 @@ public sealed class CanvasHUDHeaderTests
     [InlineData(62.5f, "01:02")]
     [InlineData(3725f, "62:05")]
     [InlineData(-4f, "00:00")]
+    [InlineData(5999f, "99:59")]
+    [InlineData(6000f, "100:00")]
+    [InlineData(7384f, "123:04")]
     public void TheClock_RoundsHalvesToEven_AndNeverShowsANegativeTime(float seconds, string shown) =>
         Assert.Equal(shown, CanvasHUDHeader.FormatClock(seconds));
 
