@@ -262,6 +262,8 @@ public partial class CanvasMenuHeader : Behaviour
 
     private static void Go(string screen) => F_PanelManager.Self<F_PanelManager>()?.CallFunction(PanelFunctions.GoToState, [screen], null);
 
+    private WaitForSeconds? _toggleWait;
+
     public IEnumerator ToggleSoftCurrency()
     {
         while (true)
@@ -269,7 +271,9 @@ public partial class CanvasMenuHeader : Behaviour
             _cType = currentCurrenyIndex == 0 ? CurrencyManagerScript.CurrencyType.Standard : CurrencyManagerScript.CurrencyType.Necros;
             foreach (var counter in CurrencyArr)
                 if (counter) counter.FadeToOne(_cType);
-            yield return new WaitForSeconds(HudAnimMaxTime);
+            // One wait kept while the period stays the same: the toggle runs for as long as the menus show.
+            if (_toggleWait?.Seconds != HudAnimMaxTime) _toggleWait = new WaitForSeconds(HudAnimMaxTime);
+            yield return _toggleWait;
             currentCurrenyIndex = currentCurrenyIndex + 1 >= 2 ? 0 : currentCurrenyIndex + 1;
         }
     }

@@ -130,33 +130,37 @@ public class MenuHudCurrency : Behaviour
     /// <summary>Fades in when the selected currency is this counter's, out otherwise; counters without a canvas group never fade.</summary>
     public void FadeToOne(CurrencyManagerScript.CurrencyType type)
     {
+        // The header's first cross-fade comes before this counter's Start has looked for its group.
+        if (!Cgroup) Cgroup = GameObject.GetComponent<CanvasGroup>();
         if (!Cgroup) return;
         _isFade = type == cType;
-        if (GameObject.ActiveInHierarchy) StartCoroutine(FadeCanvasGroup());
+        if (!GameObject.ActiveInHierarchy) return;
+        // The header cross-fades its counters every few seconds for as long as the menus show: the fade runs in this
+        // counter's own frames rather than in a routine started each time.
+        _fading = true;
+        _fadeClock = _isFade ? 0f : fadeTime;
+        SetAlpha(_fadeClock / fadeTime);
     }
 
-    private IEnumerator FadeCanvasGroup()
+    private bool _fading;
+    private float _fadeClock;
+
+    protected override void Update()
     {
-        if (_isFade)
+        if (!_fading) return;
+        _fadeClock += _isFade ? Time.DeltaTime : -Time.DeltaTime;
+        if (_isFade ? _fadeClock <= fadeTime : _fadeClock >= 0f)
         {
-            for (var t = 0f; t <= fadeTime; t += Time.DeltaTime)
-            {
-                SetAlpha(t / fadeTime);
-                yield return null;
-            }
-            SetAlpha(1);
+            SetAlpha(_fadeClock / fadeTime);
+            return;
         }
-        else
-        {
-            for (var t = fadeTime; t >= 0; t -= Time.DeltaTime)
-            {
-                SetAlpha(t / fadeTime);
-                yield return null;
-            }
-            SetAlpha(0);
-        }
+        _fading = false;
+        SetAlpha(_isFade ? 1 : 0);
         OnCheckRayCast();
     }
+
+    // A fade stops where it is when the counter goes inactive, as a routine would.
+    protected override void OnDisable() => _fading = false;
 
     private void SetAlpha(float alpha)
     {

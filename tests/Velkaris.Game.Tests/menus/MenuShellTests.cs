@@ -302,6 +302,24 @@ public sealed class MenuShellTests
     }
 
     [Fact]
+    public void CashAndNecros_CrossFadeInTheirSharedSlot_TheShownOneTakingClicks()
+    {
+        using var f = new MenuFixture();
+        var cash = f.Header.CurrencyArr.First(c => c.cType == CurrencyManagerScript.CurrencyType.Standard);
+        var necros = f.Header.CurrencyArr.First(c => c.cType == CurrencyManagerScript.CurrencyType.Necros);
+        var gold = f.Header.CurrencyArr.First(c => c.cType == CurrencyManagerScript.CurrencyType.Premium);
+        f.Host.RunSeconds(1f);
+        Assert.Equal((1f, 0f), (cash.Cgroup!.Alpha, necros.Cgroup!.Alpha));
+        Assert.Equal((true, false), (cash.Cgroup.BlocksRaycasts, necros.Cgroup.BlocksRaycasts));
+        f.Host.RunSeconds(f.Header.HudAnimMaxTime);
+        Assert.Equal((0f, 1f), (cash.Cgroup.Alpha, necros.Cgroup.Alpha));
+        Assert.Equal((false, true), (cash.Cgroup.BlocksRaycasts, necros.Cgroup.BlocksRaycasts));
+        Assert.Null(gold.Cgroup);
+        f.Host.RunSeconds(f.Header.HudAnimMaxTime);
+        Assert.Equal((1f, 0f), (cash.Cgroup.Alpha, necros.Cgroup.Alpha));
+    }
+
+    [Fact]
     public void NecrosPlus_OnlyChoosesTheStoreTab()
     {
         using var f = new MenuFixture();
