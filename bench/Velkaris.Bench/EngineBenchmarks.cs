@@ -5,10 +5,8 @@ namespace Velkaris.Bench;
 
 /// <summary>The engine's hot paths: a frame of many objects, a named message, routine churn.</summary>
 [MemoryDiagnoser]
-public class EngineBenchmarks : IDisposable
+public class EngineBenchmarks : EngineBenchmark
 {
-    private EngineRuntime _runtime = null!;
-    private string _dir = null!;
     private GameObject _messageTarget = null!;
     private Spinner _routineOwner = null!;
 
@@ -24,8 +22,7 @@ public class EngineBenchmarks : IDisposable
     [GlobalSetup]
     public void Setup()
     {
-        _dir = BenchFolders.Create();
-        _runtime = new EngineRuntime(new EngineOptions { DataDirectory = _dir });
+        StartEngine();
         for (var i = 0; i < 1000; i++) new GameObject($"unit{i}").AddComponent<Spinner>();
         _messageTarget = new GameObject("target");
         _messageTarget.AddComponent<Idle>();
@@ -34,26 +31,13 @@ public class EngineBenchmarks : IDisposable
         _messageTarget.AddComponent<Idle>();
         _messageTarget.AddComponent<Spinner>();
         _routineOwner = new GameObject("routines").AddComponent<Spinner>();
-        _runtime.Frame(1f / 60f);
+        Runtime.Frame(1f / 60f);
         _messageTarget.SendMessage("OnTakeDamage", "warm-up");
-    }
-
-    public void Dispose()
-    {
-        Cleanup();
-        GC.SuppressFinalize(this);
-    }
-
-    [GlobalCleanup]
-    public void Cleanup()
-    {
-        _runtime.Dispose();
-        BenchFolders.Remove(_dir);
     }
 
     /// <summary>One headless frame with 1,000 active objects, each with one per-frame component.</summary>
     [Benchmark]
-    public void Frame1000Objects() => _runtime.Frame(1f / 60f);
+    public void Frame1000Objects() => Runtime.Frame(1f / 60f);
 
     private static readonly object s_attacker = "drone";
 
@@ -66,7 +50,7 @@ public class EngineBenchmarks : IDisposable
     public void TenThousandOneFrameRoutines()
     {
         for (var i = 0; i < 10_000; i++) _routineOwner.StartCoroutine(OneFrame());
-        _runtime.Frame(1f / 60f);
+        Runtime.Frame(1f / 60f);
     }
 
     private static IEnumerator OneFrame()

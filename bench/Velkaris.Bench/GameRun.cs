@@ -9,27 +9,22 @@ namespace Velkaris.Bench;
 /// </summary>
 internal sealed class GameRun : IDisposable
 {
-    private readonly IDisposable _framework;
     private readonly VelkarisGame _game;
 
-    public GameRun(string scene, int settleFrames)
+    public GameRun(BenchEngine engine, string scene, int settleFrames)
     {
-        Engine = new BenchEngine(graphics: true, missionState: true);
-        _framework = ScreenFramework.Use(new ScreenFramework());
-        _game = new VelkarisGame(Engine.Runtime, new GameOptions { DataFolder = Engine.Folder });
+        Engine = engine;
+        engine.Own(ScreenFramework.Use(new ScreenFramework()));
+        _game = new VelkarisGame(engine.Runtime, new GameOptions { DataFolder = engine.Folder });
         _game.Load();
-        GameScenes.RegisterAll(Engine.Runtime.SceneRegistry, unattended: false);
+        GameScenes.RegisterAll(engine.Runtime.SceneRegistry, unattended: false);
         SceneManager.LoadScene(scene);
         _game.Start();
-        Engine.Frames(settleFrames);
+        engine.Frames(settleFrames);
     }
 
     public BenchEngine Engine { get; }
 
-    public void Dispose()
-    {
-        _game.Dispose();
-        Engine.Dispose();
-        _framework.Dispose();
-    }
+    /// <summary>Puts the game's singletons back; the engine is its owner's to stop.</summary>
+    public void Dispose() => _game.Dispose();
 }

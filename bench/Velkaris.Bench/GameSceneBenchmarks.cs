@@ -8,7 +8,7 @@ namespace Velkaris.Bench;
 /// allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
-public class GameSceneBenchmarks : IDisposable
+public class GameSceneBenchmarks : EngineBenchmark
 {
     private GameRun _run = null!;
 
@@ -16,17 +16,10 @@ public class GameSceneBenchmarks : IDisposable
     public string Scene { get; set; } = "";
 
     [GlobalSetup]
-    public void Setup() => _run = new GameRun(Scene, settleFrames: 600);
+    public void Setup() => _run = new GameRun(StartEngine(graphics: true, missionState: true), Scene, settleFrames: 600);
 
-    public void Dispose()
-    {
-        Cleanup();
-        GC.SuppressFinalize(this);
-    }
-
-    [GlobalCleanup]
-    public void Cleanup() => _run.Dispose();
+    protected override void BeforeEngineStops() => _run.Dispose();
 
     [Benchmark]
-    public void SteadySceneFrame() => _run.Engine.Runtime.Frame(1f / 60f);
+    public void SteadySceneFrame() => Runtime.Frame(1f / 60f);
 }

@@ -10,10 +10,8 @@ namespace Velkaris.Bench;
 /// (target under 1.5 ms, no allocations).
 /// </summary>
 [MemoryDiagnoser]
-public class ObjectChurnBenchmarks : IDisposable
+public class ObjectChurnBenchmarks : EngineBenchmark
 {
-    private EngineRuntime _runtime = null!;
-    private string _dir = null!;
     private GameObject[] _objects = [];
 
     [Params(5_000, 100_000)]
@@ -28,22 +26,8 @@ public class ObjectChurnBenchmarks : IDisposable
     [GlobalSetup]
     public void Setup()
     {
-        _dir = BenchFolders.Create();
-        _runtime = new EngineRuntime(new EngineOptions { DataDirectory = _dir });
+        StartEngine();
         _objects = new GameObject[Objects];
-    }
-
-    public void Dispose()
-    {
-        Cleanup();
-        GC.SuppressFinalize(this);
-    }
-
-    [GlobalCleanup]
-    public void Cleanup()
-    {
-        _runtime.Dispose();
-        BenchFolders.Remove(_dir);
     }
 
     [Benchmark]
@@ -58,41 +42,27 @@ public class ObjectChurnBenchmarks : IDisposable
             go.AddComponent<Ticker>();
             _objects[i] = go;
         }
-        _runtime.Frame(1f / 60f);
+        Runtime.Frame(1f / 60f);
         foreach (var go in _objects) EngineObject.Destroy(go);
-        _runtime.Frame(1f / 60f);
+        Runtime.Frame(1f / 60f);
+        // A game keeps no references to what it destroyed; held here, a whole batch of dead objects would stay
+        // reachable into the next operation and be copied by the collector as if alive.
+        Array.Clear(_objects);
     }
 }
 
 /// <summary>A headless frame of 100,000 objects, each with one per-frame behaviour and nothing else.</summary>
 [MemoryDiagnoser]
-public class UpdateOnlyFrameBenchmarks : IDisposable
+public class UpdateOnlyFrameBenchmarks : EngineBenchmark
 {
-    private EngineRuntime _runtime = null!;
-    private string _dir = null!;
-
     [GlobalSetup]
     public void Setup()
     {
-        _dir = BenchFolders.Create();
-        _runtime = new EngineRuntime(new EngineOptions { DataDirectory = _dir });
+        StartEngine();
         for (var i = 0; i < 100_000; i++) new GameObject("unit").AddComponent<ObjectChurnBenchmarks.Ticker>();
-        _runtime.Frame(1f / 60f);
-    }
-
-    public void Dispose()
-    {
-        Cleanup();
-        GC.SuppressFinalize(this);
-    }
-
-    [GlobalCleanup]
-    public void Cleanup()
-    {
-        _runtime.Dispose();
-        BenchFolders.Remove(_dir);
+        Runtime.Frame(1f / 60f);
     }
 
     [Benchmark]
-    public void Frame100000Objects() => _runtime.Frame(1f / 60f);
+    public void Frame100000Objects() => Runtime.Frame(1f / 60f);
 }

@@ -9,34 +9,18 @@ namespace Velkaris.Bench;
 /// (target under 0.3 ms, no allocations).
 /// </summary>
 [MemoryDiagnoser]
-public class UiCanvasBenchmarks : IDisposable
+public class UiCanvasBenchmarks : EngineBenchmark
 {
-    private EngineRuntime _runtime = null!;
     private Canvas _canvas = null!;
     private RectTransform _list = null!;
-    private string _dataDir = "";
 
     [GlobalSetup]
     public void Setup()
     {
-        _dataDir = BenchFolders.Create();
-        _runtime = new EngineRuntime(new EngineOptions { DataDirectory = _dataDir, Graphics = new HeadlessGraphics(1280, 720) });
+        StartEngine(graphics: true);
         _canvas = UiFactory.CreateCanvas("Bench");
         _list = Velkaris.Scenes.UiDemoScene.BuildStressList(_canvas.Transform);
-        for (var i = 0; i < 3; i++) _runtime.Frame(1 / 60f);
-    }
-
-    public void Dispose()
-    {
-        Cleanup();
-        GC.SuppressFinalize(this);
-    }
-
-    [GlobalCleanup]
-    public void Cleanup()
-    {
-        _runtime.Dispose();
-        BenchFolders.Remove(_dataDir);
+        for (var i = 0; i < 3; i++) Runtime.Frame(1 / 60f);
     }
 
     /// <summary>Every layout group and fitter of the screen recomputed, and the rectangles they moved refreshed.</summary>
@@ -49,5 +33,5 @@ public class UiCanvasBenchmarks : IDisposable
 
     /// <summary>One full frame through the headless device (input, updates, layout check, draw list, software raster).</summary>
     [Benchmark]
-    public void SteadyHeadlessFrame() => _runtime.Frame(1 / 60f);
+    public void SteadyHeadlessFrame() => Runtime.Frame(1 / 60f);
 }

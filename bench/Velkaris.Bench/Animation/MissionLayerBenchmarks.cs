@@ -9,10 +9,8 @@ namespace Velkaris.Bench.Animation;
 /// and a pooled unit copied and reset to its template.
 /// </summary>
 [MemoryDiagnoser]
-public class MissionLayerBenchmarks : IDisposable
+public class MissionLayerBenchmarks : EngineBenchmark
 {
-    private EngineRuntime _runtime = null!;
-    private string _dir = null!;
     private readonly List<AnimationPlayer> _players = [];
     private readonly List<ParticleSystem> _emitters = [];
     private GameObject _template = null!;
@@ -21,8 +19,7 @@ public class MissionLayerBenchmarks : IDisposable
     [GlobalSetup]
     public void Setup()
     {
-        _dir = BenchFolders.Create();
-        _runtime = new EngineRuntime(new EngineOptions { DataDirectory = _dir });
+        StartEngine();
         for (var i = 0; i < 300; i++)
         {
             var unit = i % 3 == 2
@@ -41,20 +38,7 @@ public class MissionLayerBenchmarks : IDisposable
         _template.SetActive(false);
         _copy = EngineObject.Instantiate(_template);
         // Settle: clips started, emitters full.
-        for (var i = 0; i < 300; i++) _runtime.Frame(1f / 60f);
-    }
-
-    public void Dispose()
-    {
-        Cleanup();
-        GC.SuppressFinalize(this);
-    }
-
-    [GlobalCleanup]
-    public void Cleanup()
-    {
-        _runtime.Dispose();
-        BenchFolders.Remove(_dir);
+        for (var i = 0; i < 300; i++) Runtime.Frame(1f / 60f);
     }
 
     /// <summary>One frame's animation of 300 units (200 soldiers' strides, 100 turret sweeps).</summary>

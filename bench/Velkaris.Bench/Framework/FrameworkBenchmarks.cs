@@ -8,11 +8,9 @@ namespace Velkaris.Bench.Framework;
 /// 0.2 ms, no allocation), and a group constructor rebuilding 100 cells from a model container (target: under 5 ms).
 /// </summary>
 [MemoryDiagnoser]
-public class FrameworkBenchmarks : IDisposable
+public class FrameworkBenchmarks : EngineBenchmark
 {
     private readonly Velkaris.Game.VelkarisGame _game = new(null);
-    private EngineRuntime _runtime = null!;
-    private string _dataDir = "";
     private ReferenceProperty[] _references = [];
     private GroupConstructor _group = null!;
 
@@ -32,8 +30,7 @@ public class FrameworkBenchmarks : IDisposable
     public void Setup()
     {
         _game.Load();
-        _dataDir = BenchFolders.Create();
-        _runtime = new EngineRuntime(new EngineOptions { DataDirectory = _dataDir, Graphics = new HeadlessGraphics(1280, 720) });
+        StartEngine(graphics: true).Own(_game);
         BindableTypes.Current.Register<Gauge>();
         var paths = new[] { "Gauge/level", "Gauge/speed", "Gauge/label" };
         _references = new ReferenceProperty[1000];
@@ -57,21 +54,7 @@ public class FrameworkBenchmarks : IDisposable
         _group.collection = new ReferenceIterator { m_Object = model, attributePath = "title" };
         _group.TemplateCell = cell;
         owner.SetActive(true);
-        _runtime.Frame(1 / 60f);
-    }
-
-    public void Dispose()
-    {
-        Cleanup();
-        GC.SuppressFinalize(this);
-    }
-
-    [GlobalCleanup]
-    public void Cleanup()
-    {
-        _runtime.Dispose();
-        _game.Dispose();
-        BenchFolders.Remove(_dataDir);
+        Runtime.Frame(1 / 60f);
     }
 
     /// <summary>One frame's change polling of 1,000 unchanged references.</summary>

@@ -13,25 +13,19 @@ namespace Velkaris.Bench.Hud;
 /// frame (the whole headless frame, and the HUD canvas's draw list alone) must allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
-public class HudBenchmarks : IDisposable
+public class HudBenchmarks : EngineBenchmark
 {
-    private EngineRuntime _runtime = null!;
-    private IDisposable _framework = null!;
     private Canvas _canvas = null!;
-    private string _dir = "";
 
     [GlobalSetup]
     public void Setup()
     {
-        MessageManagerScript.ResetForTests();
-        _dir = BenchFolders.Create();
-        _runtime = new EngineRuntime(new EngineOptions { DataDirectory = _dir, Graphics = new HeadlessGraphics(1280, 720) });
-        _framework = ScreenFramework.Use(new ScreenFramework());
+        StartEngine(graphics: true, missionState: true).Own(ScreenFramework.Use(new ScreenFramework()));
         FrameworkTemplates.RegisterAll(ScreenFramework.Current.Templates);
         HudTemplates.RegisterAll(ScreenFramework.Current.Templates);
         new GameObject("StatManager") { Tag = StatManagerScript.ManagerTag }.AddComponent<StatManagerScript>();
         new GameObject("MissionManager").AddComponent<MissionManagerScript>();
-        _runtime.Frame(1 / 60f);
+        Runtime.Frame(1 / 60f);
         MissionManagerScript.m_MissionState = MissionManagerScript.MissionState.InProgress;
 
         var drone = new GameObject(HealthScript.DroneNamePart) { Layer = 13, Tag = HealthScript.DroneTag };
@@ -43,7 +37,7 @@ public class HudBenchmarks : IDisposable
 
         _canvas = UiFactory.CreateCanvas("HudCanvas");
         ScreenRoot.Create(_canvas, s => s.mainState = CanvasHUDMain.TemplateName, ingameMenu: true);
-        for (var i = 0; i < 30; i++) _runtime.Frame(1 / 60f);
+        for (var i = 0; i < 30; i++) Runtime.Frame(1 / 60f);
 
         var weapons = CanvasHUDMain.Instance!.GetComponentInChildren<CanvasHUDWeapons>(true)!;
         for (var i = 0; i < 5; i++)
@@ -67,27 +61,12 @@ public class HudBenchmarks : IDisposable
         MessageManagerScript.PlayerCountermeasureActivatedEvent(flares, true);
         MessageManagerScript.MissionStartEvent();
         MessageManagerScript.IncStatEvent(nameof(StatsKey.MissionScore), 1234567f, UniqueUnitType.None);
-        for (var i = 0; i < 120; i++) _runtime.Frame(1 / 60f);
-    }
-
-    public void Dispose()
-    {
-        Cleanup();
-        GC.SuppressFinalize(this);
-    }
-
-    [GlobalCleanup]
-    public void Cleanup()
-    {
-        MessageManagerScript.ResetForTests();
-        _runtime.Dispose();
-        _framework.Dispose();
-        BenchFolders.Remove(_dir);
+        for (var i = 0; i < 120; i++) Runtime.Frame(1 / 60f);
     }
 
     /// <summary>One headless frame of the mission with its HUD (updates, layout check, draw list, software raster).</summary>
     [Benchmark]
-    public void SteadyHudFrame() => _runtime.Frame(1 / 60f);
+    public void SteadyHudFrame() => Runtime.Frame(1 / 60f);
 
     /// <summary>The HUD canvas's draw list in a frame where nothing changed.</summary>
     [Benchmark]

@@ -13,19 +13,15 @@ namespace Velkaris.Bench.Mission;
 /// the finger with 200 vehicles in the scene.
 /// </summary>
 [MemoryDiagnoser]
-public class DroneBenchmarks : IDisposable
+public class DroneBenchmarks : EngineBenchmark
 {
-    private EngineRuntime _runtime = null!;
-    private string _dir = null!;
     private PlayerRodezControllerScript _drone = null!;
     private Vector3 _finger;
     private int _frames;
 
     private void Init(int units)
     {
-        MessageManagerScript.ResetForTests();
-        _dir = BenchFolders.Create();
-        _runtime = new EngineRuntime(new EngineOptions { DataDirectory = _dir });
+        StartEngine(missionState: true);
         QVGameVariable.Instance.Init(false);
         StaticDataBootstrap.LoadShipped();
         new GameObject("StatManager") { Tag = StatManagerScript.ManagerTag }.AddComponent<StatManagerScript>();
@@ -51,7 +47,7 @@ public class DroneBenchmarks : IDisposable
             Loadout = [TypeInfoScript.WeaponType.Cannon_VJC1, TypeInfoScript.WeaponType.Missile_VJM1, TypeInfoScript.WeaponType.Rocket_VJR1,
                 TypeInfoScript.WeaponType.Bomb_VJB1, TypeInfoScript.WeaponType.Cannon_Sniper1],
         });
-        for (var i = 0; i < 30; i++) _runtime.Frame(1f / 60f);
+        for (var i = 0; i < 30; i++) Runtime.Frame(1f / 60f);
         _finger = _drone.m_Camera!.WorldToScreenPoint(new Vector3(10, 0, 30)) with { Z = 0 };
     }
 
@@ -61,15 +57,13 @@ public class DroneBenchmarks : IDisposable
     [GlobalSetup(Target = nameof(BaselineFrame))]
     public void SetupBaseline()
     {
-        MessageManagerScript.ResetForTests();
-        _dir = BenchFolders.Create();
-        _runtime = new EngineRuntime(new EngineOptions { DataDirectory = _dir });
+        StartEngine(missionState: true);
         new GameObject("InputManager").AddComponent<Velkaris.Game.Boot.Gestures.InputManagerScript>();
-        for (var i = 0; i < 30; i++) _runtime.Frame(1f / 60f);
+        for (var i = 0; i < 30; i++) Runtime.Frame(1f / 60f);
     }
 
     [Benchmark]
-    public void BaselineFrame() => _runtime.Frame(1f / 60f);
+    public void BaselineFrame() => Runtime.Frame(1f / 60f);
 
     [GlobalSetup(Target = nameof(FindBestWeaponTarget200))]
     public void SetupPicking() => Init(200);
@@ -83,22 +77,9 @@ public class DroneBenchmarks : IDisposable
             var x = 0.3f + 0.4f * ((_frames / 120) % 2);
             _drone.m_DragPos = new Vector3(x, 0.5f, 0f);
         }
-        _runtime.Frame(1f / 60f);
+        Runtime.Frame(1f / 60f);
     }
 
     [Benchmark]
     public Transform? FindBestWeaponTarget200() => _drone.FindBestWeaponTarget(_finger);
-
-    public void Dispose()
-    {
-        Cleanup();
-        GC.SuppressFinalize(this);
-    }
-
-    [GlobalCleanup]
-    public void Cleanup()
-    {
-        _runtime.Dispose();
-        BenchFolders.Remove(_dir);
-    }
 }

@@ -12,18 +12,14 @@ namespace Velkaris.Bench.Mission;
 /// part alone, the unit-side placement and the marker-side fade of all 300.
 /// </summary>
 [MemoryDiagnoser]
-public class HudMarkerBenchmarks : IDisposable
+public class HudMarkerBenchmarks : EngineBenchmark
 {
-    private EngineRuntime _runtime = null!;
-    private string _dir = null!;
     private readonly List<UIUnitScript> _units = [];
 
     [GlobalSetup]
     public void Setup()
     {
-        MessageManagerScript.ResetForTests();
-        _dir = BenchFolders.Create();
-        _runtime = new EngineRuntime(new EngineOptions { DataDirectory = _dir, Graphics = new HeadlessGraphics(1280, 720) });
+        StartEngine(graphics: true, missionState: true);
         var cam = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         cam.AddComponent<Camera>().FieldOfView = 60f;
         cam.Transform.Position = new Vector3(0, 40, -60);
@@ -41,27 +37,12 @@ public class HudMarkerBenchmarks : IDisposable
             _units.Add(script);
         }
         MissionManagerScript.m_MissionState = MissionManagerScript.MissionState.InProgress;
-        for (var i = 0; i < 120; i++) _runtime.Frame(1f / 60f);
-    }
-
-    public void Dispose()
-    {
-        Cleanup();
-        GC.SuppressFinalize(this);
-    }
-
-    [GlobalCleanup]
-    public void Cleanup()
-    {
-        MessageManagerScript.ResetForTests();
-        MissionManagerScript.ResetForTests();
-        _runtime.Dispose();
-        BenchFolders.Remove(_dir);
+        for (var i = 0; i < 120; i++) Runtime.Frame(1f / 60f);
     }
 
     /// <summary>A whole steady engine frame with 300 marked units.</summary>
     [Benchmark]
-    public void Frame300() => _runtime.Frame(1f / 60f);
+    public void Frame300() => Runtime.Frame(1f / 60f);
 
     /// <summary>The markers' own work for 300 units: projection and placement, then the fade and colours.</summary>
     [Benchmark]

@@ -10,10 +10,8 @@ namespace Velkaris.Bench.Mission;
 /// with its statistics, and taking a copy from a warm pool of 25. None of them may allocate.
 /// </summary>
 [MemoryDiagnoser]
-public class MissionModelBenchmarks : IDisposable
+public class MissionModelBenchmarks : EngineBenchmark
 {
-    private EngineRuntime _runtime = null!;
-    private string _dir = null!;
     private HealthScript _target = null!;
     private GameObject _causer = null!;
     private GameObject _template = null!;
@@ -22,9 +20,7 @@ public class MissionModelBenchmarks : IDisposable
     [GlobalSetup]
     public void Setup()
     {
-        MessageManagerScript.ResetForTests();
-        _dir = BenchFolders.Create();
-        _runtime = new EngineRuntime(new EngineOptions { DataDirectory = _dir });
+        StartEngine(missionState: true);
         new GameObject("StatManager") { Tag = StatManagerScript.ManagerTag }.AddComponent<StatManagerScript>();
         for (var i = 0; i < 3; i++) MessageManagerScript.StatChangedEventList += OnChanged;
         MissionManagerScript.m_MissionState = MissionManagerScript.MissionState.InProgress;
@@ -51,23 +47,9 @@ public class MissionModelBenchmarks : IDisposable
         _template.SetActive(false);
         var pools = new GameObject("Pools") { Tag = PoolManagerScript.PoolTag };
         pools.AddComponent<PoolManagerScript>().m_PoolInfoList.Add(new PoolInfo { m_PoolPrefab = _template, m_NumToPool = 25 });
-        _runtime.Frame(1f / 60f);
+        Runtime.Frame(1f / 60f);
         // Warm: every copy handed out once.
         for (var i = 0; i < 30; i++) FindPooledObject();
-    }
-
-    public void Dispose()
-    {
-        Cleanup();
-        GC.SuppressFinalize(this);
-    }
-
-    [GlobalCleanup]
-    public void Cleanup()
-    {
-        MessageManagerScript.ResetForTests();
-        _runtime.Dispose();
-        BenchFolders.Remove(_dir);
     }
 
     private void OnChanged(string name, float amount, StatChangeType type, UniqueUnitType kind) => _heard++;

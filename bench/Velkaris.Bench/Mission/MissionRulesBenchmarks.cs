@@ -9,10 +9,8 @@ namespace Velkaris.Bench.Mission;
 /// through the kill accounting (statistics per unit type, combo, score and its floating text).
 /// </summary>
 [MemoryDiagnoser]
-public class MissionRulesBenchmarks : IDisposable
+public class MissionRulesBenchmarks : EngineBenchmark
 {
-    private EngineRuntime _runtime = null!;
-    private string _dir = null!;
     private MissionManagerScript _manager = null!;
     private GameObject _enemy = null!;
     private GameObject _killer = null!;
@@ -20,9 +18,7 @@ public class MissionRulesBenchmarks : IDisposable
     [GlobalSetup]
     public void Setup()
     {
-        MessageManagerScript.ResetForTests();
-        _dir = BenchFolders.Create();
-        _runtime = new EngineRuntime(new EngineOptions { DataDirectory = _dir });
+        StartEngine(missionState: true);
         new GameObject("StatManager") { Tag = StatManagerScript.ManagerTag }.AddComponent<StatManagerScript>();
         var go = new GameObject("MissionManager");
         go.SetActive(false);
@@ -39,7 +35,7 @@ public class MissionRulesBenchmarks : IDisposable
         rules.m_LossRules = [.. Enumerable.Range(0, 4).Select(_ => new LossRule { m_Condition = MissionManagerScript.LossCondition.AlliesKilled, m_UnitType = TypeInfoScript.UnitType.Any, m_Target = 1e9f })];
         _manager = go.AddComponent<MissionManagerScript>();
         go.SetActive(true);
-        _runtime.Frame(1f / 60f);
+        Runtime.Frame(1f / 60f);
         _manager.CancelInvoke();
         MissionManagerScript.m_MissionState = MissionManagerScript.MissionState.InProgress;
         _manager._waitTime = _manager.InitialWaitingTime + 1f;
@@ -55,21 +51,6 @@ public class MissionRulesBenchmarks : IDisposable
         _enemy.AddComponent<TypeInfoScript>().m_UnitType = TypeInfoScript.UnitType.Tank;
         // Warm the composed statistic names.
         for (var i = 0; i < 4; i++) UnitDeath();
-    }
-
-    public void Dispose()
-    {
-        Cleanup();
-        GC.SuppressFinalize(this);
-    }
-
-    [GlobalCleanup]
-    public void Cleanup()
-    {
-        MessageManagerScript.ResetForTests();
-        MissionManagerScript.ResetForTests();
-        _runtime.Dispose();
-        BenchFolders.Remove(_dir);
     }
 
     /// <summary>The rule check of one physics step: 20 open win rules, none completes.</summary>

@@ -11,13 +11,11 @@ namespace Velkaris.Bench.Mission;
 /// (nothing but the shot, which must not allocate) and at a target (the shot and its delayed damage routine).
 /// </summary>
 [MemoryDiagnoser]
-public class WeaponBenchmarks : IDisposable
+public class WeaponBenchmarks : EngineBenchmark
 {
     private const float Step = 0.02f;
     private const int Missiles = 200;
 
-    private EngineRuntime _runtime = null!;
-    private string _dir = null!;
     private readonly List<ProjectileScript> _flying = [];
     private readonly List<Vector3> _starts = [];
     private readonly List<WeaponScript> _skyCannons = [];
@@ -26,9 +24,7 @@ public class WeaponBenchmarks : IDisposable
 
     private WeaponOrdnanceTemplates.Set Init()
     {
-        MessageManagerScript.ResetForTests();
-        _dir = BenchFolders.Create();
-        _runtime = new EngineRuntime(new EngineOptions { DataDirectory = _dir });
+        StartEngine(missionState: true);
         Time.FixedDeltaTime = Step;
         new GameObject("StatManager") { Tag = StatManagerScript.ManagerTag }.AddComponent<StatManagerScript>();
         new GameObject("Pools") { Tag = PoolManagerScript.PoolTag }.AddComponent<PoolManagerScript>();
@@ -36,7 +32,7 @@ public class WeaponBenchmarks : IDisposable
         var proj = LayerMask.NameToLayer("TeamRodezProj");
         Velkaris.Engine.Physics.Physics.IgnoreLayerCollision(proj, proj);
         var templates = WeaponOrdnanceTemplates.Build();
-        _runtime.Frame(Step);
+        Runtime.Frame(Step);
         return templates;
     }
 
@@ -118,7 +114,7 @@ public class WeaponBenchmarks : IDisposable
         });
         weapon.Transform.Position = at;
         weapon.Transform.Forward = forward;
-        _runtime.Frame(Step);
+        Runtime.Frame(Step);
         weapon.OnStartFiring();
         return weapon;
     }
@@ -130,22 +126,7 @@ public class WeaponBenchmarks : IDisposable
         foreach (var c in _targetCannons) c.Enabled = cannons == _targetCannons;
         foreach (var c in cannons)
             if (!c.IsInvoking(nameof(WeaponScript.ContinueFiring))) c.OnStartFiring();
-        _runtime.Frame(0.1f);
-    }
-
-    public void Dispose()
-    {
-        Cleanup();
-        GC.SuppressFinalize(this);
-    }
-
-    [GlobalCleanup]
-    public void Cleanup()
-    {
-        MessageManagerScript.ResetForTests();
-        MissionManagerScript.m_MissionState = MissionManagerScript.MissionState.Invalid;
-        _runtime.Dispose();
-        BenchFolders.Remove(_dir);
+        Runtime.Frame(0.1f);
     }
 
     // Five fixed steps to a frame, so that the frame's own work (rendering, per-frame calls) is spread over them.
@@ -154,7 +135,7 @@ public class WeaponBenchmarks : IDisposable
     {
         if (++_frames % 80 == 0)
             for (var i = 0; i < _flying.Count; i++) _flying[i].Transform.Position = _starts[i];
-        _runtime.Frame(Step * 5);
+        Runtime.Frame(Step * 5);
     }
 
     [Benchmark(Description = "the same 0.1 s frame with the 10 cannons idle (the frame's own cost)")]
@@ -162,7 +143,7 @@ public class WeaponBenchmarks : IDisposable
     {
         foreach (var c in _skyCannons) c.Enabled = false;
         foreach (var c in _targetCannons) c.Enabled = false;
-        _runtime.Frame(0.1f);
+        Runtime.Frame(0.1f);
     }
 
     [Benchmark(Description = "10 automatic cannons, one shot each, at empty sky")]

@@ -11,13 +11,11 @@ namespace Velkaris.Bench.Navigation;
 /// (five per 1/60 s frame, staggered), measured per frame; a single path across the map; and the mesh build itself.
 /// </summary>
 [MemoryDiagnoser]
-public class NavigationBenchmarks : IDisposable
+public class NavigationBenchmarks : EngineBenchmark
 {
     private const int AgentCount = 300;
     private const int FramesPerSecond = 60;
 
-    private EngineRuntime _runtime = null!;
-    private string _dir = null!;
     private NavMeshAgent[] _agents = null!;
     private Vector3[] _targets = null!;
     private NavigationMesh _mesh = null!;
@@ -51,8 +49,7 @@ public class NavigationBenchmarks : IDisposable
     [GlobalSetup]
     public void Setup()
     {
-        _dir = BenchFolders.Create();
-        _runtime = new EngineRuntime(new EngineOptions { DataDirectory = _dir });
+        StartEngine();
         _geometry = Battlefield();
         _mesh = NavMeshBuilder.Build(_geometry);
         NavMesh.Active = _mesh;
@@ -80,19 +77,6 @@ public class NavigationBenchmarks : IDisposable
         for (var f = 0; f < FramesPerSecond; f++) Frame();
     }
 
-    public void Dispose()
-    {
-        Cleanup();
-        GC.SuppressFinalize(this);
-    }
-
-    [GlobalCleanup]
-    public void Cleanup()
-    {
-        _runtime.Dispose();
-        BenchFolders.Remove(_dir);
-    }
-
     /// <summary>One 1/60 s frame of 300 agents of which five re-plan; each invocation runs one simulated second.</summary>
     [Benchmark(OperationsPerInvoke = FramesPerSecond)]
     public void Frame300AgentsReplanningEverySecond()
@@ -113,7 +97,7 @@ public class NavigationBenchmarks : IDisposable
         var slot = _frame % FramesPerSecond;
         for (var i = slot; i < AgentCount; i += FramesPerSecond) _agents[i].SetDestination(NextTarget());
         _frame++;
-        _runtime.Frame(1f / FramesPerSecond);
+        Runtime.Frame(1f / FramesPerSecond);
     }
 
     private Vector3 NextTarget() => _targets[_nextTarget++ & (_targets.Length - 1)];

@@ -8,12 +8,10 @@ namespace Velkaris.Bench.Physics;
 /// awake by a small push each step (so their resting contacts are solved), then 200 ray casts across the field.
 /// </summary>
 [MemoryDiagnoser]
-public class PhysicsStepBenchmarks : IDisposable
+public class PhysicsStepBenchmarks : EngineBenchmark
 {
     private const float Dt = 0.02f;
-    private EngineRuntime _runtime = null!;
     private PhysicsWorld _world = null!;
-    private string _dir = null!;
     private readonly List<Rigidbody> _awake = [];
     private readonly Vector3[] _rayOrigins = new Vector3[200];
     private readonly Vector3[] _rayDirections = new Vector3[200];
@@ -22,9 +20,7 @@ public class PhysicsStepBenchmarks : IDisposable
     [GlobalSetup]
     public void Setup()
     {
-        _dir = BenchFolders.Create();
-        _runtime = new EngineRuntime(new EngineOptions { DataDirectory = _dir });
-        _world = _runtime.Physics;
+        _world = StartEngine().Runtime.Physics;
         var ground = new GameObject("ground");
         ground.Transform.Position = new Vector3(0, -0.5f, 0);
         ground.AddComponent<BoxCollider>().Size = new Vector3(200, 1, 200);
@@ -66,13 +62,5 @@ public class PhysicsStepBenchmarks : IDisposable
         var push = new Vector3((_step & 1) == 0 ? 0.6f : -0.6f, 0f, 0f);
         foreach (var b in _awake) b.AddForce(push, ForceMode.Acceleration);
         _world.Step(Dt);
-    }
-
-    [GlobalCleanup]
-    public void Dispose()
-    {
-        _runtime.Dispose();
-        BenchFolders.Remove(_dir);
-        GC.SuppressFinalize(this);
     }
 }

@@ -16,20 +16,17 @@ namespace Velkaris.Bench.Player;
 /// loadout per game mode. A save is the XML text and the atomic write of the preferences file.
 /// </summary>
 [MemoryDiagnoser]
-public class PlayerDataSaveBenchmarks : IDisposable
+public class PlayerDataSaveBenchmarks : EngineBenchmark
 {
     private const string PlayerId = "bench";
 
-    private string _dataDirectory = null!;
-    private EngineRuntime _runtime = null!;
     private IDisposable _use = null!;
     private PlayerProgress _progress = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _dataDirectory = BenchFolders.Create();
-        _runtime = new EngineRuntime(new EngineOptions { DataDirectory = _dataDirectory, AssetsDirectory = FindAssets() });
+        StartEngine(assetsDirectory: FindAssets());
         if (!StaticDataBootstrap.LoadShipped()) throw new InvalidOperationException("The shipped data set did not load.");
         _progress = new PlayerProgress();
         _use = PersistentDataManager.Use(_progress);
@@ -37,23 +34,11 @@ public class PlayerDataSaveBenchmarks : IDisposable
         _progress.currentPlayerId = PlayerId;
         _progress.SavePlayerData();
         var text = PlayerDataXml.SerializeToXML(_progress.PlayerData);
-        Console.WriteLine($"// Record: {text.Length} characters of XML, {_progress.PlayerData.missionData.Count} missions, {_progress.PlayerData.unlockedDrones.Count} drones, {_progress.PlayerData.unlockedWeapons.Count} weapons; preferences file {new FileInfo(_runtime.Prefs.FilePath).Length} bytes");
+        Console.WriteLine($"// Record: {text.Length} characters of XML, {_progress.PlayerData.missionData.Count} missions, {_progress.PlayerData.unlockedDrones.Count} drones, {_progress.PlayerData.unlockedWeapons.Count} weapons; preferences file {new FileInfo(Runtime.Prefs.FilePath).Length} bytes");
         _progress.LoadPlayerData(PlayerId, ""); // leaves the copy that last loaded, as a real run has
     }
 
-    public void Dispose()
-    {
-        Cleanup();
-        GC.SuppressFinalize(this);
-    }
-
-    [GlobalCleanup]
-    public void Cleanup()
-    {
-        _use?.Dispose();
-        _runtime?.Dispose();
-        BenchFolders.Remove(_dataDirectory);
-    }
+    protected override void BeforeEngineStops() => _use?.Dispose();
 
     [Benchmark]
     public string Serialize() => PlayerDataXml.SerializeToXML(_progress.PlayerData!);

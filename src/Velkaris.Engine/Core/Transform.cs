@@ -9,7 +9,8 @@ namespace Velkaris.Engine.Core;
 /// </summary>
 public sealed class Transform : Component, ISlotted
 {
-    private readonly SlotList<Transform> _children = new();
+    // Made with the first child: most objects never have one, and thousands come and go.
+    private SlotList<Transform>? _children;
     private Transform? _parent;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
@@ -39,18 +40,18 @@ public sealed class Transform : Component, ISlotted
 
     int ISlotted.Slot { get; set; } = -1;
 
-    public int ChildCount => _children.Count;
+    public int ChildCount => _children?.Count ?? 0;
 
-    public IReadOnlyList<Transform> Children => _children;
+    public IReadOnlyList<Transform> Children => (IReadOnlyList<Transform>?)_children ?? [];
 
-    public Transform GetChild(int index) => _children[index];
+    public Transform GetChild(int index) => _children is { } c ? c[index] : throw new ArgumentOutOfRangeException(nameof(index));
 
-    public int GetSiblingIndex() => _parent?._children.IndexOf(this) ?? GameObject.Scene?.RootIndexOf(GameObject) ?? 0;
+    public int GetSiblingIndex() => _parent?._children!.IndexOf(this) ?? GameObject.Scene?.RootIndexOf(GameObject) ?? 0;
 
     public void SetSiblingIndex(int index)
     {
         if (_parent is null) return;
-        _parent._children.Insert(index, this);
+        _parent._children!.Insert(index, this);
         _parent.NotifyChildrenOrder();
     }
 
@@ -142,13 +143,13 @@ public sealed class Transform : Component, ISlotted
         var wasActive = GameObject.ActiveInHierarchy;
 
         if (_parent is null) GameObject.Scene?.RemoveRoot(GameObject);
-        else { _parent._children.Remove(this); _parent.NotifyChildrenOrder(); }
+        else { _parent._children!.Remove(this); _parent.NotifyChildrenOrder(); }
 
         _parent = parent;
         if (parent is null) GameObject.Scene?.AddRoot(GameObject);
         else
         {
-            parent._children.Add(this);
+            (parent._children ??= new()).Add(this);
             if (parent.GameObject.Scene != GameObject.Scene) GameObject.MoveToScene(parent.GameObject.Scene);
             parent.NotifyChildrenOrder();
         }
@@ -211,6 +212,7 @@ public sealed class Transform : Component, ISlotted
         foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
         {
             Transform? next = null;
+            if (t._children is null) return null;
             foreach (var c in t._children)
                 if (c.GameObject.Name == part) { next = c; break; }
             if (next is null) return null;
@@ -228,14 +230,15 @@ public sealed class Transform : Component, ISlotted
 
     internal void DetachForDestroy()
     {
-        if (_parent is not null) { _parent._children.Remove(this); _parent.NotifyChildrenOrder(); _parent = null; }
+        if (_parent is not null) { _parent._children!.Remove(this); _parent.NotifyChildrenOrder(); _parent = null; }
     }
 
     private void MarkDirty()
     {
         _dirty = true;
         Changed?.Invoke();
-        foreach (var c in _children) c.MarkDirty();
+        if (_children is not null)
+            foreach (var c in _children) c.MarkDirty();
     }
 
     private void Refresh()

@@ -7,7 +7,14 @@ public class MeshRenderer : Behaviour, ISlotted
 
     public PrimitiveType Shape { get; set; } = PrimitiveType.Cube;
 
-    public Material Material { get; set; } = new();
+    private Material? _material;
+
+    /// <summary>The renderer's own material, made when first asked for (a renderer that is never drawn needs none).</summary>
+    public Material Material
+    {
+        get => _material ??= new();
+        set => _material = value;
+    }
 
     /// <summary>True while the renderer draws (enabled and active).</summary>
     public bool IsVisible => IsActiveAndEnabled;

@@ -96,6 +96,32 @@ public sealed class LifeCycleTests : IDisposable
         Assert.Equal(["c.OnDisable"], Recorder.Log);
     }
 
+    private sealed class ToFrontOnEnable : Behaviour
+    {
+        protected override void OnEnable() => Transform.SetAsLastSibling();
+    }
+
+    [Fact]
+    public void ShowingAParent_EnablesEveryChild_ThoughOneMovesItselfToTheFrontOnEnable()
+    {
+        Recorder.Log.Clear();
+        var parent = new GameObject("p");
+        parent.SetActive(false);
+        foreach (var name in new[] { "a", "b", "c" })
+        {
+            var child = new GameObject(name);
+            child.Transform.SetParent(parent.Transform);
+            child.AddComponent<Recorder>();
+            if (name == "a") child.AddComponent<ToFrontOnEnable>();
+        }
+        parent.SetActive(true);
+        Assert.Equal(["a.OnEnable", "b.OnEnable", "c.OnEnable"], Recorder.Log.Where(l => l.EndsWith(".OnEnable", StringComparison.Ordinal)));
+        Assert.Equal(["b", "c", "a"], parent.Transform.Children.Select(t => t.GameObject.Name));
+        Recorder.Log.Clear();
+        parent.SetActive(false);
+        Assert.Equal(["b.OnDisable", "c.OnDisable", "a.OnDisable"], Recorder.Log);
+    }
+
     [Fact]
     public void DestroyDuringIteration_StillUpdatesEveryOtherBehaviourOnce()
     {
