@@ -85,17 +85,39 @@ public sealed class ExecutableSmokeTests : IDisposable
     public async Task Signal_QuitsARealTimeHeadlessRunCleanly_WithItsExitCode(string signal, int expected)
     {
         if (OperatingSystem.IsWindows()) return;
+        // A shell starts background jobs with Ctrl+C ignored, and the run inherits that, as it should:
+        // there is nothing to test then.
+        if (signal == "INT" && InterruptIgnoredByThisProcess()) return;
         using var p = Start($"--headless --data-dir \"{Data}\"", null);
-        var errors = p.StandardError.ReadToEndAsync();
-        // The run says it is ready only once its signal handlers are in place.
-        using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(60));
-        Assert.Contains("stop with Ctrl+C", await p.StandardOutput.ReadLineAsync(limit.Token), StringComparison.Ordinal);
-        using (var kill = Process.Start("kill", [$"-{signal}", p.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) await kill.WaitForExitAsync(limit.Token);
-        await p.WaitForExitAsync(limit.Token);
-        Assert.Equal(expected, p.ExitCode);
-        Assert.Empty(await errors);
+        try
+        {
+            var errors = p.StandardError.ReadToEndAsync();
+            // The run says it is ready only once its signal handlers are in place.
+            using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+            Assert.Contains("stop with Ctrl+C", await p.StandardOutput.ReadLineAsync(limit.Token), StringComparison.Ordinal);
+            using (var kill = Process.Start("kill", [$"-{signal}", p.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) await kill.WaitForExitAsync(limit.Token);
+            await p.WaitForExitAsync(limit.Token);
+            Assert.Equal(expected, p.ExitCode);
+            Assert.Empty(await errors);
+        }
+        finally
+        {
+            // A run that missed its signal would otherwise go on forever after the test.
+            if (!p.HasExited) p.Kill(true);
+        }
         Assert.Contains("the preferences are saved", LogText(), StringComparison.Ordinal);
         Assert.True(File.Exists(Path.Combine(Data, "prefs.json")));
+    }
+
+    /// <summary>Whether SIGINT is ignored here (bit 2 of the ignored-signal mask in /proc/self/status).</summary>
+    private static bool InterruptIgnoredByThisProcess()
+    {
+        const string status = "/proc/self/status";
+        if (!File.Exists(status)) return false;
+        var line = File.ReadLines(status).FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+        return line != null
+            && ulong.TryParse(line["SigIgn:".Length..].Trim(), System.Globalization.NumberStyles.HexNumber, System.Globalization.CultureInfo.InvariantCulture, out var mask)
+            && (mask & (1UL << 1)) != 0;
     }
 
     private Process Start(string args, Action<IDictionary<string, string?>>? env)
