@@ -445,6 +445,13 @@ public class WeaponLoadoutButton : WeaponLoadoutPanelAnim
             balloon.SetActive(true);
             balloon.Transform.LocalScale = Vector3.Zero;
             Tips = balloon.GetComponent<ToolTips>();
+            // The balloon stands beside the card's middle; its arrow points down at the alert marker.
+            if (Tips?.Arrow is { } arrow && AlertObj)
+            {
+                // Measured in the container: the balloon itself starts at scale zero.
+                var x = TipsContainer!.InverseTransformPoint(AlertObj!.Transform.Position).X - balloon.Transform.LocalPosition.X;
+                arrow.RectTransform.AnchoredPosition = arrow.RectTransform.AnchoredPosition with { X = x };
+            }
         }
         if (Tips is null) yield break;
         Tips.Init(type, _TipsMessage);
