@@ -13,6 +13,7 @@ public partial class AITargetSelectionScript
         if (m_UnitType is UnitType.Zombie_Seeker or UnitType.RaiderScout)
         {
             m_ForceAlert = true;
+            SendMessage("ShowScoutAlert", SendMessageOptions.DontRequireReceiver);
             SendMessage("onAlertAllies", SendMessageOptions.DontRequireReceiver);
         }
         if (m_UnitType == UnitType.RaiderScout)
@@ -47,6 +48,46 @@ public partial class AITargetSelectionScript
         if (_agent is not null) _agent.Speed = 0;
         if (m_Target) SendMessage("OnTargetAcquired", m_Target, SendMessageOptions.DontRequireReceiver);
         yield return null;
+    }
+
+    // ---- the weapon: clearing the target after each shot, and following a weapon switch ----
+
+    private WeaponScript? ControllerWeapon() =>
+        GetComponent<AIWeaponControllerScript>() is { m_WeaponRef: { } weapon } && weapon ? weapon.GetComponent<WeaponScript>() : null;
+
+    private void WatchWeapon(WeaponScript? weapon)
+    {
+        if (m_Weapon is not null && _onFired is not null) m_Weapon.WeaponFiredEventList -= _onFired;
+        m_Weapon = weapon;
+        if (weapon is null) return;
+        _onFired ??= OnWeaponFired;
+        weapon.WeaponFiredEventList += _onFired;
+    }
+
+    private void OnWeaponFired(GameObject weapon)
+    {
+        _ = weapon;
+        StopCoroutine(nameof(RegainTargetAfterFire));
+        StartCoroutine(nameof(RegainTargetAfterFire));
+    }
+
+    // After a shot the unit lets go of its target and looks again only after the regain delay.
+    private System.Collections.IEnumerator RegainTargetAfterFire()
+    {
+        CancelInvoke(nameof(UpdateTargeting));
+        ClearTarget();
+        yield return new WaitForSeconds(m_RegainTargetDelay);
+        CancelInvoke(nameof(BuildPotentialTargets));
+        InvokeRepeating(nameof(BuildPotentialTargets), m_InitialTargetUpdateDelay, REBUILD_TIME);
+        InvokeRepeating(nameof(UpdateTargeting), m_InitialTargetUpdateDelay, UPDATE_TIME);
+    }
+
+    /// <summary>The weapon controller switched weapons: watch the new one, and aim from its muzzle unless one was set here.</summary>
+    public void OnWeaponSwitch()
+    {
+        var controller = GetComponent<AIWeaponControllerScript>();
+        WatchWeapon(m_ClearTargetAfterFire ? ControllerWeapon() : null);
+        if (!m_changeMuzzleRef && controller is not null) muzzleRef = controller.m_MuzzleRef;
     }
 
     private void SetActivity(ref bool flag, bool value)

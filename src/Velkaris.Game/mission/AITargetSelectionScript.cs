@@ -63,6 +63,8 @@ public partial class AITargetSelectionScript : Behaviour
     private GameObject? m_AnchorRef;
     private Velkaris.Engine.Navigation.NavMeshAgent? _agent;
     private bool _subscribed;
+    private WeaponScript? m_Weapon;
+    private Action<GameObject>? _onFired;
 
     /// <summary>A target is held, still exists and is active.</summary>
     public bool TargetValid => m_Target && m_Target!.ActiveInHierarchy;
@@ -94,6 +96,7 @@ public partial class AITargetSelectionScript : Behaviour
         _subscribed = true;
         if (m_WaypointOverrideRange <= 0) m_WaypointOverrideRange = m_Range;
         _agent = GetComponent<Velkaris.Engine.Navigation.NavMeshAgent>();
+        if (m_ClearTargetAfterFire) WatchWeapon(ControllerWeapon());
     }
 
     protected override void OnDestroy()
@@ -102,6 +105,7 @@ public partial class AITargetSelectionScript : Behaviour
         _subscribed = false;
         if (m_Health is not null) m_Health.DiedEventList -= OnOwnDeath;
         MessageManagerScript.MissionEndEventList -= OnMissionEnd;
+        WatchWeapon(null);
     }
 
     protected override void OnEnable()
@@ -194,6 +198,8 @@ public partial class AITargetSelectionScript : Behaviour
         {
             if (!candidate || candidate == GameObject || !candidate.ActiveInHierarchy || !HealthValid(candidate)) continue;
             var aim = candidate.Transform.Position;
+            // A flying unit is aimed at the middle of its body.
+            if (candidate.GetComponent<FlightSimulation>() is not null && candidate.GetComponent<BoxCollider>() is { } box) aim.Y += box.Center.Y;
             var distance = Vector3.Distance(position, aim);
             if (distance > m_Range) continue;
             if (m_RequireLOS)
@@ -258,6 +264,7 @@ public partial class AITargetSelectionScript : Behaviour
         m_TargetHealth = null;
         m_AlertTarget = null;
         m_TargetLOS = false;
+        if (m_UnitType is UnitType.RaiderScout or UnitType.Zombie_Seeker) SendMessage("HideScoutAlert", SendMessageOptions.DontRequireReceiver);
         SendMessage("OnTargetLost", SendMessageOptions.DontRequireReceiver);
     }
 

@@ -160,7 +160,8 @@ public partial class AIWeaponControllerScript : Behaviour
         m_WeaponTarget = target;
         ChooseEligibleWeapon();
         if (m_ReloadIdle > -1) CancelInvoke(nameof(IdleReload));
-        if (m_Range > -1) m_WeaponRange = m_Range;
+        // The range reaches to the target's body, not its centre.
+        if (m_Range > -1) m_WeaponRange = m_Range + (target && target.GetComponent<HealthScript>() is { } health ? health.TargetSize : 0f);
         if (m_Weapon is null || !target) return;
         _stealth?.Activate();
         if (_firing is not null) StopCoroutine(_firing);

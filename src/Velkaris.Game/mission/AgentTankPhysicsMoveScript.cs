@@ -284,12 +284,8 @@ public class AgentTankPhysicsMoveScript : Behaviour
         m_MinFollowDistanceAdj = m_MinFollowDistance + size;
     }
 
-    // Units carry no body size of their own here, so the follow distances are the configured ones.
-    private static float TargetSize(GameObject target)
-    {
-        _ = target;
-        return 0;
-    }
+    // The target's body size from its health component; none without one.
+    private static float TargetSize(GameObject target) => target.GetComponent<HealthScript>() is { } health ? health.TargetSize : 0f;
 
     public void OnTargetLost()
     {

@@ -29,6 +29,20 @@ public partial class AgentWaveSpawner : Behaviour
         public float weight = weight;
     }
 
+    /// <summary>
+    /// Look variation of spawned units that carry a <see cref="MaterialSwapping"/>: a body material and a head-gear
+    /// material from the lists. A spawner marked as the target dresses its units in the target's combination; any other
+    /// spawner never produces it.
+    /// </summary>
+    public sealed class MaterialSwap
+    {
+        public bool m_IsTarget;
+        public int m_TargetMainMatIndex = -1;
+        public int m_TargetHatMatIndex = -1;
+        public Material[] m_MainMaterials = [];
+        public Material[] m_HatMaterials = [];
+    }
+
     public sealed class GroupSpawnInfo
     {
         public GameObject? m_SpawnPointRef;
@@ -74,6 +88,7 @@ public partial class AgentWaveSpawner : Behaviour
     public float m_MinimumSpawnProximity = 10;
     public DestinationModifier? destinationModifier;
     public DestinationModifier? destinationPanicModifier;
+    public MaterialSwap? m_MaterialSwap;
     public List<WaveSpawnerScript> m_NextWaveSpawnerList = [];
     public WaveSpawnerName[] m_NextWaveSpawnerFindByNameList = [];
     public GameObject?[] m_RandSpawnPointModifier = [];
@@ -232,7 +247,9 @@ public partial class AgentWaveSpawner : Behaviour
             handled = true;
             return;
         }
+        PrepareSpawnOnDeath(unit!, template);
         PrepareCarriedSpawner(unit!, point, group);
+        DressUnit(unit!);
         if (unit!.GetComponent<AgentPathFollowScript>() is { } follow)
         {
             if (destinationModifier is not null) follow.ModifyDestination(destinationModifier);
@@ -316,6 +333,43 @@ public partial class AgentWaveSpawner : Behaviour
         }
         Array.Clear(_below, 0, n);
         return crowded;
+    }
+
+    // A unit that leaves a spawner behind when it dies (a truck's crew) hands it this spawner's route, dormant.
+    private void PrepareSpawnOnDeath(GameObject unit, GameObject? template)
+    {
+        if (!template || template!.GetComponent<DamageEffectsScript>() is not { spawnOnDeath: { } planned } || !planned) return;
+        if (unit.GetComponent<DamageEffectsScript>() is not { spawnOnDeath: { } spawner } || !spawner) return;
+        var list = destinationModifier?.PotentialDestinations;
+        if (list is not null)
+        {
+            spawner.destinationModifier ??= new DestinationModifier();
+            spawner.destinationModifier.PotentialDestinations = list;
+        }
+        spawner.ResetSpawner();
+        var follow = unit.GetComponent<AgentPathFollowScript>();
+        if (list is { Count: > 0 } && follow is not null) follow.PotentialDestinations = list;
+        follow?.ResetAgent();
+        foreach (var wave in spawner.m_WaveSpawnList) wave.m_WaveTimer = 0;
+    }
+
+    /// <summary>Dresses a spawned unit by <see cref="m_MaterialSwap"/>; an index outside the lists leaves that part as it is.</summary>
+    internal void DressUnit(GameObject unit)
+    {
+        if (m_MaterialSwap is not { } swap || unit.GetComponent<MaterialSwapping>() is not { } looks) return;
+        var mains = swap.m_MainMaterials.Length;
+        var main = swap.m_IsTarget ? swap.m_TargetMainMatIndex : mains > 0 ? Rng.Next(mains) : -1;
+        if (looks.MainMesh is { } body && main >= 0 && main < mains) body.Material = swap.m_MainMaterials[main];
+        if (looks.HatMesh is not { } hat) return;
+        // The candidates are every head-gear material, less the target's when this body matches the target's.
+        var hats = swap.m_HatMaterials.Length;
+        var removed = !swap.m_IsTarget && main == swap.m_TargetMainMatIndex && swap.m_TargetHatMatIndex >= 0 && swap.m_TargetHatMatIndex < hats
+            ? swap.m_TargetHatMatIndex : -1;
+        var count = removed >= 0 ? hats - 1 : hats;
+        var k = swap.m_IsTarget ? swap.m_TargetHatMatIndex : count > 0 ? Rng.Next(count) : -1;
+        if (k < 0 || k >= count) return;
+        var pick = removed >= 0 && k >= removed ? k + 1 : k;
+        hat.Material = swap.m_HatMaterials[pick];
     }
 
     private void PrepareCarriedSpawner(GameObject unit, GameObject point, GroupSpawnInfo group)

@@ -107,6 +107,7 @@ public sealed class AITargetSelectionTests : IDisposable
         try
         {
             var scout = Seeker(Body("scout", V(0, 0), 16, type: UnitType.RaiderScout), alertRadius: 15);
+            var marker = scout.GameObject.AddComponent<ScoutMarker>();
             var mate = Seeker(Body("mate", V(5, -5), 16), alertMax: 3);
             var rpg = Seeker(Body("rpg", V(-5, -5), 16, type: UnitType.SoldierRPG));
             var farMate = Seeker(Body("far mate", V(0, -40), 16));
@@ -120,6 +121,9 @@ public sealed class AITargetSelectionTests : IDisposable
             Assert.Equal(1, alerts);
             _fx.Host.RunSeconds(2 * UPDATE);
             Assert.Equal(1, alerts);
+            // Its marker shows the alert while the scout holds the target.
+            scout.ClearTarget();
+            Assert.Equal(["show", "hide"], marker.Calls);
             _ = rpg;
         }
         finally
@@ -143,6 +147,94 @@ public sealed class AITargetSelectionTests : IDisposable
         listener.AttemptAlert(caller, target, false);
         Assert.Same(target, listener.m_Target);
         Assert.False(listener.m_TargetLOS);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AFlyingCandidate_IsAimedAtTheMiddleOfItsBody_OverCoverThatHidesItsBase(bool flying)
+    {
+        var seeker = Seeker(Body("enemy", V(0, 0), 16));
+        Wall(V(0, 5), new Vector3(6, 2.5f, 0.5f));
+        var flier = Body("helicopter", V(0, 10), 15, tag: "Vehicle");
+        flier.GetComponent<BoxCollider>()!.Center = new Vector3(0, 4, 0);
+        if (flying) flier.AddComponent<FlightSimulation>();
+        seeker.m_TargetTagList = ["Vehicle"];
+        seeker.updateTargets();
+        _fx.Host.RunSeconds(1.1f);
+        Assert.Equal(flying, seeker.m_Target == flier);
+    }
+
+    private static (AITargetSelectionScript Selection, WeaponScript Weapon) Gunner(Vector3 at, Action<AITargetSelectionScript> set)
+    {
+        var body = Body("gunner", at, 16);
+        body.SetActive(false);
+        var gun = new GameObject("gun") { Layer = 16 };
+        gun.Transform.SetParent(body.Transform, false);
+        var weapon = gun.AddComponent<WeaponScript>();
+        weapon.m_FireType = WeaponScript.WeaponFireType.EFT_Melee;
+        weapon.m_RateOfFire = 0.5f;
+        body.AddComponent<AIWeaponControllerScript>().m_WeaponRef = gun;
+        var selection = body.AddComponent<AITargetSelectionScript>();
+        selection.m_TargetTagList = ["Soldier"];
+        selection.m_TargetLayer = 1 << 15;
+        set(selection);
+        body.SetActive(true);
+        return (selection, weapon);
+    }
+
+    [Fact]
+    public void ClearTargetAfterFire_DropsTheTargetAtEachShot_AndLooksAgainOnlyAfterTheRegainDelay()
+    {
+        var (selection, weapon) = Gunner(V(0, 0), s =>
+        {
+            s.m_ClearTargetAfterFire = true;
+            s.m_RegainTargetDelay = 2;
+        });
+        var target = Body("ally", V(0, 10), 15);
+        target.AddComponent<HealthScript>().m_HealthMax = 1000;
+        for (var t = 0f; weapon.ShotsFired == 0 && t < 3f; t += _fx.Host.FrameDelta) _fx.Host.RunFrame();
+        _fx.Host.RunFrame();
+        Assert.Equal(1, weapon.ShotsFired);
+        Assert.Null(selection.m_Target);
+
+        // The regain delay, then the first pass after the initial delay takes the target and fires again.
+        _fx.Host.RunSeconds(2.9f);
+        Assert.Equal(1, weapon.ShotsFired);
+        _fx.Host.RunSeconds(0.5f);
+        Assert.Equal(2, weapon.ShotsFired);
+        Assert.Null(selection.m_Target);
+    }
+
+    [Fact]
+    public void AWeaponSwitch_MovesTheRayOriginToTheNewMuzzle_UnlessTheUnitHasAMuzzleOfItsOwn()
+    {
+        GameObject Muzzle(string name) => new(name);
+        var own = Muzzle("own");
+        var records = new List<AIWeaponControllerScript.StructWeaponData>
+        {
+            new() { m_CharacterWeaponType = AIWeaponControllerScript.CharacterWeaponType.Gun, m_MuzzleRef = Muzzle("rifle") },
+            new() { m_CharacterWeaponType = AIWeaponControllerScript.CharacterWeaponType.SoundObject, m_MuzzleRef = Muzzle("throw") },
+        };
+        var (plain, _) = Gunner(V(0, 0), _ => { });
+        var (fixedMuzzle, _) = Gunner(V(5, 0), s => s.muzzleRef = own);
+        foreach (var selection in new[] { plain, fixedMuzzle })
+        {
+            var controller = selection.GetComponent<AIWeaponControllerScript>()!;
+            controller.m_WeaponList = records;
+            controller.SwitchWeapon(1);
+        }
+        Assert.Same(records[1].m_MuzzleRef, plain.muzzleRef);
+        Assert.Same(own, fixedMuzzle.muzzleRef);
+    }
+
+    private sealed class ScoutMarker : Behaviour
+    {
+        public List<string> Calls = [];
+
+        public void ShowScoutAlert() => Calls.Add("show");
+
+        public void HideScoutAlert() => Calls.Add("hide");
     }
 
     private sealed class LosRecorder : Behaviour

@@ -87,6 +87,29 @@ public sealed class AIWeaponControlTests
         Assert.Equal(held, weapon.ShotsFired);
     }
 
+    [Theory]
+    [InlineData(0f, 0f)]   // no health component: nothing added
+    [InlineData(4f, 1f)]   // a 4 m box: a quarter of its smaller side
+    [InlineData(1f, 0.25f)]
+    public void TheTargetsBodySize_WidensTheWeaponRangeAndTheFollowDistances(float box, float size)
+    {
+        using var fx = new GroundUnitFixture();
+        var (controller, _) = Armed(V(0, 0));
+        controller.m_Range = 30;
+        var mover = controller.GameObject.AddComponent<AgentTankPhysicsMoveScript>();
+        mover.m_TargetFollowDistance = 12;
+        mover.m_MinFollowDistance = 15;
+        var target = Point("target", V(0, 20));
+        if (box > 0)
+        {
+            target.AddComponent<BoxCollider>().Size = new Vector3(box, box * 2, box);
+            target.AddComponent<HealthScript>();
+        }
+        controller.SendMessage("OnTargetAcquired", target);
+        Assert.Equal(30 + size, controller.m_WeaponRange, 4);
+        Assert.Equal((12 + size, 15 + size), (mover.m_TargetFollowDistanceAdj, mover.m_MinFollowDistanceAdj));
+    }
+
     [Fact]
     public void Turret_LeadsAMovingTargetByItsShellFlightTime()
     {

@@ -173,4 +173,60 @@ public sealed class AgentWaveSpawnerTests : IDisposable
             MessageManagerScript.NamedEventList -= record;
         }
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Looks_TheTargetSpawnerDressesInTheTargetsCombination_AndNoOtherSpawnerEverDoes(bool target)
+    {
+        var mains = new[] { new Material("m0"), new Material("m1") };
+        var hats = new[] { new Material("h0"), new Material("h1"), new Material("h2") };
+        var go = new GameObject("Spawner");
+        go.SetActive(false);
+        var spawner = go.AddComponent<AgentWaveSpawner>();
+        spawner.Seed = 5;
+        spawner.m_MaterialSwap = new AgentWaveSpawner.MaterialSwap
+        {
+            m_IsTarget = target, m_TargetMainMatIndex = 1, m_TargetHatMatIndex = 2, m_MainMaterials = mains, m_HatMaterials = hats,
+        };
+        go.SetActive(true);
+        var unit = new GameObject("unit");
+        var looks = unit.AddComponent<MaterialSwapping>();
+        looks.MainMesh = unit.AddComponent<MeshRenderer>();
+        looks.HatMesh = new GameObject("hat").AddComponent<MeshRenderer>();
+        var seen = new HashSet<(string, string)>();
+        for (var i = 0; i < 200; i++)
+        {
+            spawner.DressUnit(unit);
+            seen.Add((looks.MainMesh.Material.Name, looks.HatMesh.Material.Name));
+        }
+        if (target) Assert.Equal([("m1", "h2")], seen);
+        else
+        {
+            // Every other combination turns up.
+            Assert.DoesNotContain(("m1", "h2"), seen);
+            Assert.Equal(5, seen.Count);
+        }
+    }
+
+    [Fact]
+    public void AUnitThatLeavesASpawnerOnDeath_HandsItTheRoute_AndItStaysDormant()
+    {
+        var crew = new GameObject("CrewSpawner") { Layer = 16 };
+        crew.Transform.SetParent(_soldier.Transform, false);
+        var crewSpawner = crew.AddComponent<AgentWaveSpawner>();
+        crewSpawner.m_WaveSpawnList = [new Wave { m_WaveTimer = 3, m_GroupSpawnList = [FixedGroup(V(5, 30), 1)] }];
+        _soldier.AddComponent<DamageEffectsScript>().spawnOnDeath = crewSpawner;
+        var wave = new Wave { m_GroupSpawnList = [FixedGroup(V(5, 5), 1)] };
+        var spawner = Spawner("Spawner", wave);
+        _fx.Host.RunSeconds(0.5f);
+
+        var unit = wave.m_GroupSpawnList[0].m_SpawnedList![0]!;
+        var own = unit.GetComponent<DamageEffectsScript>()!.spawnOnDeath!;
+        Assert.NotSame(crewSpawner, own);
+        Assert.Same(spawner.destinationModifier!.PotentialDestinations, own.destinationModifier!.PotentialDestinations);
+        Assert.False(own.m_Active);
+        Assert.Equal(0f, own.m_WaveSpawnList[0].m_WaveTimer);
+        Assert.Equal(0, Spawned(own.m_WaveSpawnList[0]));
+    }
 }
