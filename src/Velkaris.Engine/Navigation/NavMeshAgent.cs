@@ -205,7 +205,6 @@ public sealed partial class NavMeshAgent : Behaviour
     public void ResetPath()
     {
         _corners = [];
-        _lengthAfter = [];
         _cornerIndex = 0;
         _status = NavMeshPathStatus.PathInvalid;
     }
@@ -306,7 +305,9 @@ public sealed partial class NavMeshAgent : Behaviour
         _corners = corners;
         _status = status;
         _arrived = false;
-        _lengthAfter = new float[corners.Length];
+        // A chasing agent re-plans often, mostly to paths of the same few corners: keep the buffer when it fits.
+        if (_lengthAfter.Length != corners.Length) _lengthAfter = new float[corners.Length];
+        else if (corners.Length > 0) _lengthAfter[^1] = 0f;
         for (var i = corners.Length - 2; i >= 0; i--) _lengthAfter[i] = _lengthAfter[i + 1] + HorizontalDistance(corners[i], corners[i + 1]);
         _cornerIndex = Math.Min(firstTarget, corners.Length - 1);
         // A path handed over (a restored one) starts where the agent stands: head for the first corner ahead.
