@@ -11,7 +11,7 @@ namespace Velkaris.Game.Hud;
 /// tells the marker whether it is on or off screen (an off-screen arrow is held 72 pixels inside the edge), locked,
 /// damaged, dead, infected, inside an ECM zone or the identification area, and, every half second, in sight.
 /// </summary>
-public sealed class UIUnitScript : Behaviour, IUnitMarkerView
+public sealed class UIUnitScript : Behaviour, IUnitMarkerView, IVipMarkerView
 {
     public const float ICON_SIZE = 16.0f;
     public const float ICON_SIZE_CLAMP = 72.0f;
@@ -30,6 +30,12 @@ public sealed class UIUnitScript : Behaviour, IUnitMarkerView
     public bool m_OnScreen;
 
     public bool IsMarkerOnScreen => m_OnScreen;
+    public bool HasMarker => m_IdentMarker is not null;
+    public bool IsChallengeTarget => m_IdentMarker?.IsChallenge ?? false;
+    public void SetChallengeTarget() => m_IdentMarker?.SetChallengeTarget();
+
+    /// <summary>The drone's VIP finder, taken for VIP units only.</summary>
+    public FindVIP? m_findVipRef;
     public bool m_Visible;
     public bool m_ECMZoneEmitter;
     public bool m_IsLockedOn;
@@ -64,6 +70,8 @@ public sealed class UIUnitScript : Behaviour, IUnitMarkerView
             var sound = Instantiate(growl, Transform);
             growlSoundScript = sound.GetComponent<GameSoundScript>();
         }
+        if (m_unitType is TypeInfoScript.UnitType.VIP or TypeInfoScript.UnitType.VIPBuilding)
+            m_findVipRef = GameObject.FindWithTag("Zorov")?.GetComponent<FindVIP>();
         m_Transform = Transform;
         m_LockedByWeapon = GetComponent<LockedByWeaponScript>();
         m_TrackedByProj = GetComponent<TrackedByProjScript>();
@@ -166,11 +174,14 @@ public sealed class UIUnitScript : Behaviour, IUnitMarkerView
         foreach (var rule in manager.m_WinRules)
         {
             if (rule.m_UnitType.ToString().Contains("Any", StringComparison.Ordinal) || !TypeInfoScript.CompareType(info, rule.m_UnitType.ToString())) continue;
+            // On a VIP search the finder marks the VIPs it finds; otherwise the rules mark them.
+            var search = m_findVipRef is { m_isFindVIPMission: true };
             if (rule.IsObjective)
             {
                 if (manager.MissionTargetType != TypeInfoScript.UnitType.None) m_IdentMarker.SetObjectiveTarget();
+                else if (m_findVipRef is not null && !search) m_IdentMarker.SetChallengeTarget();
             }
-            else if (rule.IsTargetindicator) m_IdentMarker.SetChallengeTarget();
+            else if (rule.IsTargetindicator && !search) m_IdentMarker.SetChallengeTarget();
         }
     }
 

@@ -159,4 +159,43 @@ public sealed class UnitMarkerTests
         Assert.Same(side.growlSoundScript, side.m_IdentMarker!.GrowlSound);
         Assert.Contains(log.Errors, e => e.Contains(UIUnitScript.ViperName, StringComparison.Ordinal));
     }
+
+    /// <summary>A VIP's marker after the two-second marking: the win rule is an objective or a target indicator, the drone may carry a finder.</summary>
+    [Theory]
+    [InlineData(true, false, false, true)]    // an objective VIP, a finder but no search: the rules mark it
+    [InlineData(true, false, true, false)]    // an objective VIP on a VIP search: left to the finder
+    [InlineData(true, true, false, false)]    // an objective VIP without a finder and without a target type: no mark
+    [InlineData(false, false, false, true)]   // a target indicator, a finder but no search
+    [InlineData(false, false, true, false)]   // a target indicator on a VIP search
+    [InlineData(false, true, false, true)]    // a target indicator without a finder
+    public void AVipsMarker_IsLeftToTheDronesFinder_OnAVipSearch(bool objective, bool noFinder, bool search, bool challenge)
+    {
+        using var scope = new MissionScope();
+        var drone = new GameObject("Drone") { Tag = "Zorov" };
+        if (!noFinder) drone.AddComponent<FindVIP>().m_isFindVIPMission = search;
+        scope.Manager!.m_WinRules = [new WinRule { m_UnitType = TypeInfoScript.UnitType.VIP, IsObjective = objective, IsTargetindicator = !objective }];
+        var side = MarkedUnit("VIP", u => u.AddComponent<TypeInfoScript>().m_UnitType = TypeInfoScript.UnitType.VIP);
+        scope.Host.RunSeconds(2.5f);
+        Assert.Equal(challenge, side.m_IdentMarker!.m_isChallenge);
+    }
+
+    [Fact]
+    public void TheFinder_MarksEachVipItIdentifiesOnce_AndCompletesAtTheWantedCount()
+    {
+        using var scope = new MissionScope();
+        var finder = new GameObject("Drone") { Tag = "Zorov" }.AddComponent<FindVIP>();
+        finder.m_desiredRandomVIPNo = 2;
+        var vips = new[] { "VIP1", "VIP2" }.Select(n => MarkedUnit(n, u => u.AddComponent<TypeInfoScript>().m_UnitType = TypeInfoScript.UnitType.VIP)).ToArray();
+        var soldier = MarkedUnit("Soldier", u => u.AddComponent<TypeInfoScript>().m_UnitType = TypeInfoScript.UnitType.SoldierMG);
+        scope.Host.RunFrame();
+
+        Assert.False(finder.VIPIdentified(soldier.GameObject));
+        Assert.True(finder.VIPIdentified(vips[0].GameObject));
+        Assert.False(finder.VIPIdentified(vips[0].GameObject));
+        Assert.True(vips[0].m_IdentMarker!.m_isChallenge);
+        Assert.False(finder.m_allVIPFounds);
+        Assert.True(finder.VIPIdentified(vips[1].GameObject));
+        Assert.Equal((2, true), (finder.m_noOfVIPFound, finder.m_allVIPFounds));
+        Assert.False(soldier.m_IdentMarker!.m_isChallenge);
+    }
 }
