@@ -25,6 +25,8 @@ public sealed class D_Panel_IngameMissionInfo : F_Panel
     public RichText? m_briefingText;
     public Button? m_closeButton;
     public RawImage? NPC;
+    /// <summary>The character pictures by game mode; the one for the player's mode shows in <see cref="NPC"/>.</summary>
+    public List<GameDataUtility.ModeTypeNPC> NpcList = [];
     public float currentTime;
 
     private bool _isBackEnable;
@@ -80,6 +82,7 @@ public sealed class D_Panel_IngameMissionInfo : F_Panel
         m_closeButton?.OnClick.AddListener(() => ExitPanel(["1"]));
         if (backInput) BackButtonHandler.BackButtonEnabled = false;
         if (PersistentDataManager.playerData is not null && PersistentDataManager.IsFTUEMission()) HudServices.Current.TutorialMissionStep("INTRO");
+        GameDataUtility.ShowPopNpc(NPC, NpcList);
     }
 
     private void Fill(MissionStaticData mission)
@@ -150,7 +153,7 @@ public sealed class D_Panel_IngameMissionInfo : F_Panel
 
     protected override void OnDestroy()
     {
-        if (NPC) NPC!.Texture = default;
+        Utility.DestoryRawImage(NPC);
         base.OnDestroy();
     }
 }

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Velkaris.Game.Player;
+using Velkaris.Game.Static_Data;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Framework.Templates;
+using Velkaris.Game.Ui.Widgets;
 
 namespace Velkaris.Game.Hud;
 
@@ -35,8 +38,11 @@ public static class MissionPanelTemplates
         panel.panelAnimators.Add(TemplateKit.PopupTweens(dialog.GameObject));
         var npc = UiFactory.CreateRect("NPC", dialog.Transform, new Vector2(260, 320), new Vector2(-480, 40));
         panel.NPC = npc.GameObject.AddComponent<RawImage>();
-        UiFactory.CreateImage("Portrait", npc.Transform, new Color(0.3f, 0.36f, 0.3f, 1f), new Vector2(240, 300));
-        UiFactory.CreateImage("Face", npc.Transform, new Color(0.85f, 0.7f, 0.55f, 1f), new Vector2(120, 140), new Vector2(0, 50));
+        foreach (var mode in Enum.GetValues<GameMode>())
+        {
+            var story = mode is GameMode.StoryMode or GameMode.VK_StoryMode or GameMode.MilitaryMode or GameMode.ChallengMode or GameMode.ZombieMode;
+            panel.NpcList.Add(new GameDataUtility.ModeTypeNPC { m_type = mode, iconName = story ? GameIcons.CommanderName : GameIcons.DealerName });
+        }
         panel.m_HeadingText = TemplateKit.Label("Heading", dialog.Transform, "", 44, new Vector2(900, 70), new Vector2(130, 250), TemplateKit.TitleColor);
         panel.m_TypeText = TemplateKit.Label("Type", dialog.Transform, "", 34, new Vector2(900, 54), new Vector2(130, 180));
         panel.m_InfoText = TemplateKit.Label("Summary", dialog.Transform, "", 30, new Vector2(900, 170), new Vector2(130, 50));

@@ -1,4 +1,7 @@
 using Velkaris.Game.Hud;
+using Velkaris.Game.Player;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Ui.Widgets;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Testing;
 using Xunit;
@@ -60,5 +63,31 @@ public sealed class MissionInfoPanelTests
         Assert.Equal(1, answers);
         Assert.True(BackButtonHandler.BackButtonEnabled);
         Assert.Null(GameObject.Find(D_Panel_IngameMissionBrefing.TemplateName));
+    }
+
+    [Theory]
+    [InlineData(GameMode.VK_StoryMode, GameIcons.CommanderName)]
+    [InlineData(GameMode.ZombieMode, GameIcons.CommanderName)]
+    [InlineData(GameMode.LEMode, GameIcons.DealerName)]
+    public void TheInformation_ShowsTheCharacterPictureOfThePlayersMode_AndReleasesItWhenClosed(GameMode mode, string character)
+    {
+        var (host, framework) = Screens();
+        using var _h = host;
+        using var _f = framework;
+        StaticDataBootstrap.LoadShipped();
+        PersistentDataManager.LoadPlayerData("", "Pilot");
+        PersistentDataManager._gameMode = mode;
+        GameIcons.EnsureRegistered(UiAssets.Current);
+        D_Panel_IngameMissionInfo.SetPopupInformation(null, 1f, null, autoClose: true);
+        F_PanelManager.Self<F_PanelManager>()!.ActivatePopUp([D_Panel_IngameMissionInfo.TemplateName]);
+        host.RunFrames(2);
+        var npc = GameObject.Find(D_Panel_IngameMissionInfo.TemplateName)!.GetComponent<D_Panel_IngameMissionInfo>()!.NPC!;
+        var expected = UiAssets.Current.LoadSprite(GameIcons.CharacterFolder + character)!.Texture;
+        Assert.True(expected.IsValid);
+        Assert.Equal(expected, npc.Texture);
+
+        host.RunSeconds(1.2f);
+        Assert.Null(GameObject.Find(D_Panel_IngameMissionInfo.TemplateName));
+        Assert.False(npc.Texture.IsValid, "a closed panel lets its picture go");
     }
 }

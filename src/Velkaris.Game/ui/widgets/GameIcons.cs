@@ -29,6 +29,19 @@ public static class GameIcons
         "DailyRewardIcon/Necros", "DailyRewardIcon/energy_icon",
     ];
 
+    /// <summary>The folder the panels' character pictures are loaded from.</summary>
+    public const string CharacterFolder = "Characters/";
+
+    /// <summary>The character pictures: the story campaign's commander and the dealer of every other mode.</summary>
+    public const string CommanderName = "character_commander";
+    public const string DealerName = "character_dealer";
+
+    private static readonly (string Name, Color Uniform, Color Hair)[] Characters =
+    [
+        (CommanderName, new Color(0.28f, 0.36f, 0.22f), new Color(0.22f, 0.16f, 0.1f)),
+        (DealerName, new Color(0.45f, 0.16f, 0.14f), new Color(0.1f, 0.1f, 0.12f)),
+    ];
+
     public static void EnsureRegistered(UiAssets assets)
     {
         ArgumentNullException.ThrowIfNull(assets);
@@ -51,6 +64,8 @@ public static class GameIcons
         }
         foreach (var gift in StaticDataFinder.GetAllGifts())
             if (!string.IsNullOrEmpty(gift.pk)) Register(assets, "GiftIcon/" + gift.pk, Consumable(gift.pk));
+        foreach (var (name, uniform, hair) in Characters)
+            Register(assets, CharacterFolder + name, p => Character(p, uniform, hair));
         foreach (var drone in StaticDataFinder.GetAllDrones()) RegisterDrone(assets, drone);
         foreach (var weapon in StaticDataFinder.GetAllWeapons()) RegisterWeapon(assets, weapon);
         foreach (var rank in StaticDataFinder.GetAllRanks())
@@ -333,5 +348,20 @@ public static class GameIcons
         }
         for (var s = 0; s < Math.Min(stars, 3); s++)
             p.Circle(48 + (s - (Math.Min(stars, 3) - 1) / 2f) * 14, 22, 5, gold);
+    }
+
+    /// <summary>A head-and-shoulders picture: the uniform's shoulders, a face and the hair.</summary>
+    private static void Character(IconPainter p, Color uniform, Color hair)
+    {
+        p.RoundRect(0, 0, IconSize, IconSize, 10, new Color(0.16f, 0.2f, 0.24f));
+        p.Ellipse(48, 92, 40, 26, Outline);
+        p.Ellipse(48, 92, 37, 23, uniform);
+        p.Rect(40, 56, 16, 16, new Color(0.78f, 0.62f, 0.48f));
+        p.Ellipse(48, 42, 20, 24, Outline);
+        p.Ellipse(48, 42, 18, 22, new Color(0.86f, 0.7f, 0.55f));
+        p.Ellipse(48, 24, 19, 9, hair);
+        p.Circle(41, 42, 2.2f, Outline);
+        p.Circle(55, 42, 2.2f, Outline);
+        p.Line(new(42, 54), new(54, 54), 2, new Color(0.5f, 0.3f, 0.25f));
     }
 }
