@@ -6,7 +6,9 @@ using Velkaris.Game.Foundation.Progress;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Daily_Missions;
+using Velkaris.Game.Player.Records;
 using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Game.Store;
 using Velkaris.Game.Ui.Events;
@@ -31,6 +33,11 @@ public sealed class CanvasHUDResultsMain : F_Panel
     public CanvasHUDResultsEnd? canvasEnd;
     public HudResultsProgress? ResultsProgress;
     public CanvasHUDResultsExperience? ResultsExperience;
+    public CanvasHUDResultsProgress? ResultsProgressAlt;
+    /// <summary>Where the challenge result rows go, and how one is made.</summary>
+    public Transform? challengeResultsBase;
+    public Func<Transform, CanvasHUDResultsChallengeObject>? challengeResultTemplate;
+    public List<CanvasHUDResultsChallengeObject> challengeResults = [];
     public bool resultsFinished;
 
     private readonly ResultsSettlement _settlement = new();
@@ -61,6 +68,7 @@ public sealed class CanvasHUDResultsMain : F_Panel
     {
         if (canvasEnd) canvasEnd!.GameObject.SetActive(false);
         if (ResultsProgress) ResultsProgress!.GameObject.SetActive(false);
+        if (ResultsProgressAlt) ResultsProgressAlt!.GameObject.SetActive(false);
         base.Awake();
     }
 
@@ -112,6 +120,40 @@ public sealed class CanvasHUDResultsMain : F_Panel
         }
         yield return new WaitForSeconds(2f);
         resultsFinished = true;
+    }
+
+    /// <summary>
+    /// The alternative progress panel, with one result row per challenge of the mission: a completed
+    /// one pops in with its rewards, another fades in marked incomplete.
+    /// </summary>
+    public void ShowAlternativeProgress()
+    {
+        if (!ResultsProgressAlt) return;
+        ResultsProgressAlt!.EnableProgress();
+        ResultsProgressAlt.OnCreateRewards();
+        OnCreateChallengeResults();
+        ResultsProgressAlt.StartCoroutine(ResultsProgressAlt.DelayedDisplayProgress());
+    }
+
+    public void OnCreateChallengeResults()
+    {
+        foreach (var old in challengeResults) if (old) Destroy(old.GameObject);
+        challengeResults.Clear();
+        if (!challengeResultsBase || challengeResultTemplate is null) return;
+        foreach (var entry in GetStructDisplay)
+        {
+            if (entry.isObjective || entry.m_ObjectiveRule is not WinRule { ChallengeID: { Length: > 0 } id }) continue;
+            // A mission's challenge is its rule and reward; an achievement of the same key speaks for it when there is one.
+            var rule = (WinRule)entry.m_ObjectiveRule;
+            var record = StaticDataFinder.GetAchievementFromPK(id)
+                ?? new AchievementStaticData { pk = id, name = rule.m_DisplayString, achievmentRewards = entry.m_reward };
+            var completed = entry.m_challStat == MissionChallengeState.Complete;
+            var row = challengeResultTemplate(challengeResultsBase!);
+            row.EnableChallenge(record, completed, MissionData);
+            if (completed) row.EnableComplete();
+            else row.EnableIncomplete();
+            challengeResults.Add(row);
+        }
     }
 
     public void SendMissionEndAnalytics()

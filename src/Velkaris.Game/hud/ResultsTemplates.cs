@@ -95,6 +95,17 @@ public static class ResultsTemplates
         main.ResultsExperience = ExperiencePanel(root.Transform, main);
         panelImage.GameObject.AddComponent<ResultsExperienceCue>().results = main;
 
+        // The alternative progress panel, with the challenge result rows under its objective.
+        main.ResultsProgressAlt = AlternativeProgressPanel(root.Transform, main);
+        var results = UiFactory.CreateRect("ChallengeResults", main.ResultsProgressAlt.Transform, new Vector2(700, 200), new Vector2(-370, -40));
+        main.challengeResultsBase = results.Transform;
+        main.challengeResultTemplate = parent =>
+        {
+            var row = ChallengeResultRow(parent);
+            row.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, 60 - 70 * (parent.Children.Count - 1));
+            return row;
+        };
+
         // Leaving.
         var restart = TemplateKit.Button("Restart", root.Transform, Translate("Label_Restart", "Restart"), new Vector2(320, 90), new Vector2(-220, -440), out _,
             TemplateKit.SecondaryButtonColor);

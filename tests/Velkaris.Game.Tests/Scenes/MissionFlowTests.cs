@@ -3,6 +3,7 @@ using Velkaris.Game.Boot.Startup;
 using Velkaris.Game.Hud;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
+using Velkaris.Game.Player.Records;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
@@ -178,6 +179,21 @@ public sealed class MissionFlowTests
         Assert.Equal([CanvasHUDResultsMain.TemplateName], screens.Where(n => n != "CanvasHUDMain"));
         Assert.Null(GameObject.Find("CanvasHUDEnd"));
         Assert.Equal("Completed", PlayerPrefs.GetString("MissionOutcome"));
+        Assert.Equal(cashBefore + 750, PersistentDataManager.GetCurrencyOwned("Standard"));
+
+        // The alternative panel lists the town's challenges, each faded in and marked by its outcome.
+        var challenges = results.GetStructDisplay.Where(e => !e.isObjective && e.m_ObjectiveRule is WinRule { ChallengeID.Length: > 0 }).ToList();
+        Assert.NotEmpty(challenges);
+        results.ShowAlternativeProgress();
+        flow.Host.RunSeconds(0.6f);
+        Assert.True(results.ResultsProgressAlt!.GameObject.ActiveInHierarchy);
+        Assert.Equal(challenges.Select(e => ((WinRule)e.m_ObjectiveRule!).ChallengeID), results.challengeResults.Select(r => r.ChallengePK));
+        foreach (var (row, entry) in results.challengeResults.Zip(challenges))
+        {
+            Assert.Equal(1f, row.Alpha, 3);
+            Assert.Equal(entry.m_challStat != MissionChallengeState.Complete, row.objIncomplete!.ActiveSelf);
+            Assert.False(string.IsNullOrEmpty(row.textChallenge!.Text));
+        }
         Assert.Equal(cashBefore + 750, PersistentDataManager.GetCurrencyOwned("Standard"));
         results.OnButton_Continue();
         Assert.Equal("ZombieMissionScreen", PlayerPrefs.GetString(F_StateManager.GoToScreenKey));
