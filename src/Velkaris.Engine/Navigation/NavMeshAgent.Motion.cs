@@ -116,7 +116,7 @@ public sealed partial class NavMeshAgent
 
     private Vector3 PathVelocity(float dt)
     {
-        var last = _corners.Length - 1;
+        var last = _cornerCount - 1;
         var p = Flat(_position);
         var reach = MathF.Max(0.05f, _velocity.Length() * dt);
         while (_cornerIndex < last)
@@ -134,7 +134,7 @@ public sealed partial class NavMeshAgent
         var target = Flat(_corners[_cornerIndex]);
         if (_cornerIndex > 0 && _replanCooldown <= 0 && Replan(p, target))
         {
-            last = _corners.Length - 1;
+            last = _cornerCount - 1;
             target = Flat(_corners[_cornerIndex]);
         }
         var toTarget = target - p;
@@ -173,7 +173,7 @@ public sealed partial class NavMeshAgent
         if (mesh.IsStraightWalkClear(_poly, p, target)) return false;
         _replanCooldown = ReplanInterval;
         if (!mesh.CalculatePath(_poly, p, _destination, _scratch)) return false;
-        Follow(_scratch.CornersUnsafe, _scratch.Status, 1);
+        Follow(_scratch, 1);
         return true;
     }
 
@@ -195,7 +195,7 @@ public sealed partial class NavMeshAgent
         _stuckTime = 0;
         _pushThrough = PushThroughTime;
         if (HasPath && _placedOn!.CalculatePath(_poly, Flat(_position), _destination, _scratch))
-            Follow(_scratch.CornersUnsafe, _scratch.Status, 1);
+            Follow(_scratch, 1);
     }
 
     private struct AvoidState

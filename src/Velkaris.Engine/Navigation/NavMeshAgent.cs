@@ -32,7 +32,9 @@ public sealed partial class NavMeshAgent : Behaviour
     private Vector3 _steeredVelocity;
     private Vector3 _separation;
     private Vector3 _destination;
+    // Own copy of the path followed, kept across paths (and pool reuse) so that planning allocates nothing.
     private Vector3[] _corners = [];
+    private int _cornerCount;
     private float[] _lengthAfter = [];
     private int _cornerIndex;
     private NavMeshPathStatus _status = NavMeshPathStatus.PathInvalid;
@@ -112,7 +114,7 @@ public sealed partial class NavMeshAgent : Behaviour
         set => SetDestination(value);
     }
 
-    public bool HasPath => _corners.Length > 0;
+    public bool HasPath => _cornerCount > 0;
 
     /// <summary>Paths are computed at once; there is never one pending.</summary>
     public bool PathPending => false;
@@ -121,7 +123,7 @@ public sealed partial class NavMeshAgent : Behaviour
     public NavMeshPathStatus PathStatus => HasPath ? _status : NavMeshPathStatus.PathInvalid;
 
     /// <summary>The end of the current path, or the agent's own position without one.</summary>
-    public Vector3 PathEndPosition => HasPath ? _corners[^1] : _position;
+    public Vector3 PathEndPosition => HasPath ? _corners[_cornerCount - 1] : _position;
 
     /// <summary>The corner the agent heads for, or its own position without a path.</summary>
     public Vector3 SteeringTarget => HasPath ? _corners[_cornerIndex] : _position;
@@ -145,9 +147,9 @@ public sealed partial class NavMeshAgent : Behaviour
         {
             var p = new NavMeshPath();
             if (!HasPath) return p;
-            var rest = new Vector3[_corners.Length - _cornerIndex + 1];
+            var rest = new Vector3[_cornerCount - _cornerIndex + 1];
             rest[0] = _position;
-            Array.Copy(_corners, _cornerIndex, rest, 1, _corners.Length - _cornerIndex);
+            Array.Copy(_corners, _cornerIndex, rest, 1, _cornerCount - _cornerIndex);
             p.Set(rest, _status);
             return p;
         }
@@ -172,7 +174,7 @@ public sealed partial class NavMeshAgent : Behaviour
             ResetPath();
             return false;
         }
-        Follow(_scratch.CornersUnsafe, _scratch.Status, 1);
+        Follow(_scratch, 1);
         return true;
     }
 
@@ -196,15 +198,15 @@ public sealed partial class NavMeshAgent : Behaviour
             ResetPath();
             return false;
         }
-        _destination = path.CornersUnsafe[^1];
-        Follow(path.CornersUnsafe, path.Status, 0);
+        _destination = path.CornersUnsafe[path.CornerCount - 1];
+        Follow(path, 0);
         return true;
     }
 
     /// <summary>Drops the current path; the agent brakes to a halt.</summary>
     public void ResetPath()
     {
-        _corners = [];
+        _cornerCount = 0;
         _cornerIndex = 0;
         _status = NavMeshPathStatus.PathInvalid;
     }
@@ -300,18 +302,22 @@ public sealed partial class NavMeshAgent : Behaviour
         _position = hit.Position;
     }
 
-    private void Follow(Vector3[] corners, NavMeshPathStatus status, int firstTarget)
+    private void Follow(NavMeshPath path, int firstTarget)
     {
-        _corners = corners;
-        _status = status;
+        var count = path.CornerCount;
+        if (_corners.Length < count) _corners = new Vector3[count];
+        path.GetCorners(_corners);
+        _cornerCount = count;
+        var corners = _corners;
+        _status = path.Status;
         _arrived = false;
         // A chasing agent re-plans often, mostly to paths of the same few corners: keep the buffer when it fits.
-        if (_lengthAfter.Length != corners.Length) _lengthAfter = new float[corners.Length];
-        else if (corners.Length > 0) _lengthAfter[^1] = 0f;
-        for (var i = corners.Length - 2; i >= 0; i--) _lengthAfter[i] = _lengthAfter[i + 1] + HorizontalDistance(corners[i], corners[i + 1]);
-        _cornerIndex = Math.Min(firstTarget, corners.Length - 1);
+        if (_lengthAfter.Length < count) _lengthAfter = new float[count];
+        if (count > 0) _lengthAfter[count - 1] = 0f;
+        for (var i = count - 2; i >= 0; i--) _lengthAfter[i] = _lengthAfter[i + 1] + HorizontalDistance(corners[i], corners[i + 1]);
+        _cornerIndex = Math.Min(firstTarget, count - 1);
         // A path handed over (a restored one) starts where the agent stands: head for the first corner ahead.
-        while (_cornerIndex < corners.Length - 1 && HorizontalDistance(_position, corners[_cornerIndex]) < 0.05f) _cornerIndex++;
+        while (_cornerIndex < count - 1 && HorizontalDistance(_position, corners[_cornerIndex]) < 0.05f) _cornerIndex++;
     }
 
     private static float Finite(float v) => float.IsFinite(v) ? v : 0f;

@@ -66,9 +66,10 @@ public sealed class NavigationDebugDraw : Behaviour
             {
                 if (owner.DrawPaths && agent.HasPath)
                 {
-                    var corners = agent.Path.CornersUnsafe;
+                    var path = agent.Path;
+                    var corners = path.CornersUnsafe;
                     var color = agent.PathStatus == NavMeshPathStatus.PathComplete ? owner.PathColor : owner.PartialPathColor;
-                    for (var i = 1; i < corners.Length; i++) AddLine(Lift(corners[i - 1]), Lift(corners[i]), color, owner.LineWidth);
+                    for (var i = 1; i < path.CornerCount; i++) AddLine(Lift(corners[i - 1]), Lift(corners[i]), color, owner.LineWidth);
                 }
                 if (owner.DrawAgents && agent.IsOnNavMesh) AddMarker(Lift(agent.NextPosition), agent.Radius, owner.AgentColor);
             }

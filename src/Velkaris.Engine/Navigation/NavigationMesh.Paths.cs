@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Velkaris.Engine.Navigation;
 
@@ -50,7 +51,7 @@ public sealed partial class NavigationMesh
             && MathF.Abs(target.Y - _heights[endPoly]) <= TargetHeightTolerance;
         BuildCorridor(endPoly);
         var corners = StringPull(start, _heights[startPoly], end, _heights[endPoly]);
-        path.Set(corners, complete ? NavMeshPathStatus.PathComplete : NavMeshPathStatus.PathPartial);
+        path.Set(CollectionsMarshal.AsSpan(corners), complete ? NavMeshPathStatus.PathComplete : NavMeshPathStatus.PathPartial);
         return true;
     }
 
@@ -147,7 +148,7 @@ public sealed partial class NavigationMesh
     }
 
     /// <summary>The funnel over the corridor's portals: the shortest path that stays inside the corridor.</summary>
-    private Vector3[] StringPull(Vector2 start, float startHeight, Vector2 end, float endHeight)
+    private List<Vector3> StringPull(Vector2 start, float startHeight, Vector2 end, float endHeight)
     {
         _portals.Clear();
         _portals.Add(new Portal(start, start, startHeight));
@@ -221,7 +222,7 @@ public sealed partial class NavigationMesh
         var last = new Vector3(end.X, endHeight, end.Y);
         if (corners.Count == 1 || corners[^1] != last) corners.Add(last);
         if (corners.Count == 1) corners.Add(last);
-        return [.. corners];
+        return corners;
     }
 
     private static void AddCorner(List<Vector3> corners, Vector2 p, float height)

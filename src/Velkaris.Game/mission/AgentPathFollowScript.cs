@@ -372,9 +372,20 @@ public partial class AgentPathFollowScript : Behaviour
             GetNextDestination(false);
             return;
         }
-        calculatedPath = _path.Corners;
+        calculatedPath = CornerArray(_path.CornerCount);
+        _path.GetCorners(calculatedPath);
         nodeIndex = 0;
         UpdateSegmentCorners();
+    }
+
+    // One corner array per path length, kept across paths and pool reuse: a unit re-planning allocates nothing.
+    private readonly Vector3[]?[] _cornerArrays = new Vector3[]?[16];
+
+    private Vector3[] CornerArray(int n)
+    {
+        if (n == 0) return [];
+        if (n >= _cornerArrays.Length) return new Vector3[n];
+        return _cornerArrays[n] ??= new Vector3[n];
     }
 
     private void UpdateSegmentCorners()

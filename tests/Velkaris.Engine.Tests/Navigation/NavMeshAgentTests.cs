@@ -50,6 +50,22 @@ public sealed class NavMeshAgentTests : IDisposable
     }
 
     [Fact]
+    public void Agent_GivenAPath_KeepsItWhenThePathObjectIsReusedForAnotherQuery()
+    {
+        NavMesh.Active = LShapeMesh();
+        var agent = Spawn(V(10, 10));
+        var path = new NavMeshPath();
+        NavMesh.CalculatePath(V(10, 10), V(2, 12), path);
+        var planned = path.Corners;
+        Assert.True(agent.SetPath(path));
+
+        NavMesh.CalculatePath(V(12, 9), V(13, 2), path);
+
+        Assert.Equal(planned, agent.Path.Corners);
+        Assert.Equal(V(2, 12), agent.PathEndPosition);
+    }
+
+    [Fact]
     public void Agent_StopsShort_HaltsWhenStopped_AndResumes()
     {
         NavMesh.Active = LShapeMesh();

@@ -25,6 +25,14 @@ public sealed class NavigationMeshTests
         // Round the short end when that is shorter.
         Assert.True(mesh.CalculatePath(V(12, 9), V(13, 2), path));
         AssertCorners([V(12, 9), V(15.5f, 7.5f), V(15.5f, 4.5f), V(13, 2)], path.Corners);
+
+        // A shorter path in the same reused path object keeps none of the longer one's corners; a clone is its own.
+        var clone = path.Clone();
+        Assert.True(mesh.CalculatePath(V(1, 1), V(1, 5), path));
+        AssertCorners([V(1, 1), V(1, 5)], path.Corners);
+        Assert.Equal(2, path.CornerCount);
+        Assert.Equal(4f, path.Length, 3);
+        AssertCorners([V(12, 9), V(15.5f, 7.5f), V(15.5f, 4.5f), V(13, 2)], clone.Corners);
     }
 
     [Fact]
