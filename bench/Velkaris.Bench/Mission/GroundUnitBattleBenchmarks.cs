@@ -2,7 +2,6 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Velkaris.Engine.Navigation;
 using Velkaris.Game.Mission;
-using Velkaris.Game.Ui.Events;
 using Velkaris.Scenes.Battlefield;
 using Velkaris.Scenes.GroundUnits;
 using Mode = Velkaris.Game.Mission.AgentPathFollowScript.TraverseMode;
@@ -20,20 +19,16 @@ namespace Velkaris.Bench.Mission;
 [WarmupCount(120)]
 [IterationCount(900)]
 [InvocationCount(1)]
-public class GroundUnitBattleBenchmarks : IDisposable
+public class GroundUnitBattleBenchmarks : EngineBenchmark
 {
     private const int UnitsPerSide = 100;
 
-    private EngineRuntime _runtime = null!;
-    private string _dir = null!;
     private readonly List<AgentWaveSpawner> _spawners = [];
 
     [GlobalSetup]
     public void Setup()
     {
-        MessageManagerScript.ResetForTests();
-        _dir = BenchFolders.Create();
-        _runtime = new EngineRuntime(new EngineOptions { DataDirectory = _dir });
+        StartEngine(missionState: true);
         NavMesh.Active = NavMeshBuilder.Build(new LevelGeometry("field").AddGroundRect(-100, -100, 100, 100), new NavMeshBuildSettings { AgentRadius = 1f });
         var ground = BattlefieldKit.Ground(200);
         ground.Layer = LayerMask.NameToLayer("Ground");
@@ -48,7 +43,7 @@ public class GroundUnitBattleBenchmarks : IDisposable
         _spawners.Add(Side("Spawner_Allies", ally, -1));
         _spawners.Add(Side("Spawner_Enemies", enemy, 1));
         // Until both sides stand at full strength and the fighting has settled into its rhythm.
-        for (var i = 0; i < 1800; i++) _runtime.Frame(1f / 60f);
+        for (var i = 0; i < 1800; i++) Runtime.Frame(1f / 60f);
         var alive = _spawners.Sum(s => s.m_WaveSpawnList[0].m_GroupSpawnList.Sum(g => g.m_SpawnedList!.Count(u => u is { ActiveInHierarchy: true })));
         if (alive < 150) throw new InvalidOperationException($"Only {alive} units in the field.");
     }
@@ -87,16 +82,11 @@ public class GroundUnitBattleBenchmarks : IDisposable
 
     /// <summary>One frame of the battle.</summary>
     [Benchmark]
-    public void BattleFrame200Units() => _runtime.Frame(1f / 60f);
+    public void BattleFrame200Units() => Runtime.Frame(1f / 60f);
 
-    [GlobalCleanup]
-    public void Dispose()
+    protected override void BeforeEngineStops()
     {
         _spawners.Clear();
         NavMesh.Active = null;
-        _runtime?.Dispose();
-        MissionManagerScript.m_MissionState = MissionManagerScript.MissionState.Invalid;
-        BenchFolders.Remove(_dir);
-        GC.SuppressFinalize(this);
     }
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Velkaris.Engine.Navigation;
 using Velkaris.Game.Mission;
-using Velkaris.Game.Ui.Events;
 using Velkaris.Scenes.Battlefield;
 using Velkaris.Scenes.GroundUnits;
 using Mode = Velkaris.Game.Mission.AgentPathFollowScript.TraverseMode;
@@ -15,18 +14,14 @@ namespace Velkaris.Bench.Mission;
 /// includes the navigation agents' movement.
 /// </summary>
 [MemoryDiagnoser]
-public class GroundUnitBenchmarks : IDisposable
+public class GroundUnitBenchmarks : EngineBenchmark
 {
-    private EngineRuntime _runtime = null!;
-    private string _dir = null!;
     private readonly List<GameObject> _units = [];
 
     [GlobalSetup]
     public void Setup()
     {
-        MessageManagerScript.ResetForTests();
-        _dir = BenchFolders.Create();
-        _runtime = new EngineRuntime(new EngineOptions { DataDirectory = _dir });
+        StartEngine(missionState: true);
         NavMesh.Active = NavMeshBuilder.Build(new LevelGeometry("field").AddGroundRect(-100, -100, 100, 100)
             .AddObstacle(new(-10, -10), new(10, -10), new(10, 10), new(-10, 10)), new NavMeshBuildSettings { AgentRadius = 1f });
         new GameObject("StatManager") { Tag = StatManagerScript.ManagerTag }.AddComponent<StatManagerScript>();
@@ -49,21 +44,16 @@ public class GroundUnitBenchmarks : IDisposable
             unit.SetActive(true);
             _units.Add(unit);
         }
-        for (var i = 0; i < 120; i++) _runtime.Frame(1f / 60f);
+        for (var i = 0; i < 120; i++) Runtime.Frame(1f / 60f);
     }
 
     /// <summary>One frame of 200 units in play.</summary>
     [Benchmark]
-    public void Frame200Units() => _runtime.Frame(1f / 60f);
+    public void Frame200Units() => Runtime.Frame(1f / 60f);
 
-    [GlobalCleanup]
-    public void Dispose()
+    protected override void BeforeEngineStops()
     {
         _units.Clear();
         NavMesh.Active = null;
-        _runtime?.Dispose();
-        MissionManagerScript.m_MissionState = MissionManagerScript.MissionState.Invalid;
-        BenchFolders.Remove(_dir);
-        GC.SuppressFinalize(this);
     }
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Velkaris.Engine.Navigation;
 using Velkaris.Game.Mission;
-using Velkaris.Game.Ui.Events;
 using Velkaris.Scenes.Battlefield;
 using Velkaris.Scenes.GroundUnits;
 using Mode = Velkaris.Game.Mission.AgentPathFollowScript.TraverseMode;
@@ -18,13 +17,11 @@ namespace Velkaris.Bench.Mission;
 /// units go back to the pool.
 /// </summary>
 [MemoryDiagnoser]
-public class GroundUnitRouteBenchmarks : IDisposable
+public class GroundUnitRouteBenchmarks : EngineBenchmark
 {
     private const int Units = 200;
     private const int WaveSize = 50;
 
-    private EngineRuntime _runtime = null!;
-    private string _dir = null!;
     private readonly List<AgentPathFollowScript> _followers = [];
     private AgentWaveSpawner _spawner = null!;
     private GameObject _template = null!;
@@ -32,9 +29,7 @@ public class GroundUnitRouteBenchmarks : IDisposable
 
     private void Init()
     {
-        MessageManagerScript.ResetForTests();
-        _dir = BenchFolders.Create();
-        _runtime = new EngineRuntime(new EngineOptions { DataDirectory = _dir });
+        StartEngine(missionState: true);
         var geometry = new LevelGeometry("field").AddGroundRect(-100, -100, 100, 100);
         foreach (var (x, z, w, d) in new[] { (-45f, -10f, 14f, 10f), (40f, 15f, 10f, 16f), (-10f, 35f, 18f, 8f), (55f, -45f, 12f, 12f), (-60f, 50f, 10f, 14f), (15f, -15f, 8f, 8f) })
             geometry.AddObstacle(new(x - w / 2, z - d / 2), new(x + w / 2, z - d / 2), new(x + w / 2, z + d / 2), new(x - w / 2, z + d / 2));
@@ -66,7 +61,7 @@ public class GroundUnitRouteBenchmarks : IDisposable
             unit.SetActive(true);
             _followers.Add(follow);
         }
-        _runtime.Frame(1f / 60f);
+        Runtime.Frame(1f / 60f);
         if (NextDestination200Units() != Units) throw new InvalidOperationException("Not every unit found its next destination.");
         // No frames run after this: the units stay where they are, and every request plans from the same spot to
         // the next corner of the loop.
@@ -128,17 +123,12 @@ public class GroundUnitRouteBenchmarks : IDisposable
         _spawner.ResetSpawns(wave);
         wave.m_Active = true;
         wave.m_WaveTimer = 0;
-        _runtime.Frame(1f / 60f);
+        Runtime.Frame(1f / 60f);
     }
 
-    [GlobalCleanup]
-    public void Dispose()
+    protected override void BeforeEngineStops()
     {
         _followers.Clear();
         NavMesh.Active = null;
-        _runtime?.Dispose();
-        MissionManagerScript.m_MissionState = MissionManagerScript.MissionState.Invalid;
-        BenchFolders.Remove(_dir);
-        GC.SuppressFinalize(this);
     }
 }
