@@ -35,6 +35,7 @@ public class RodezLoadout : Behaviour
     public enum GateResult
     {
         Repair,
+        TierLocked,
         TierMismatch,
         Requirements,
         EmptyLoadout,
@@ -591,7 +592,7 @@ public class RodezLoadout : Behaviour
         }
     }
 
-    /// <summary>The Play gate: repair, drone tier, ratings, empty loadout, energy; then the mission starts.</summary>
+    /// <summary>The Play gate: repair, drone tier lock, drone tier, ratings, empty loadout, energy; then the mission starts.</summary>
     public GateResult GoToMissionScreen()
     {
         LastGate = RunGate();
@@ -602,6 +603,12 @@ public class RodezLoadout : Behaviour
     private GateResult RunGate()
     {
         if (UGUI.ToCheckRodezRepair()) return GateResult.Repair;
+        // A drone the player has not bought whose chapter is still ahead cannot fly; one bought early can.
+        if (selectedRodezData is { } drone && drone.ISRodezTireLock() && !PersistentDataManager.isRodezUnlocked(drone.pk))
+        {
+            OpenPopup(ScreenTemplateNamesHangar.TierLock);
+            return GateResult.TierLocked;
+        }
         if (!PersistentDataManager.isRodezTierMatching(selectedRodezData?.pk))
         {
             RodezWeaponTierMatchPopUp.lName = "L_RodezTierMismatch";

@@ -580,6 +580,7 @@ public static class ScreenTemplateNamesHangar
     public const string SimpleOk = "SimpleOkPopup_UGUI";
     public const string RequiredRodezPopup = "LoadOutPopupForRodez";
     public const string TierMismatch = "WeaponRodezTierMismatchPopUP_UGUI";
+    public const string TierLock = "TierLockPopUp_UGUI";
     public const string EnergyExhausted = "EnergyExaustNoPopup_UGUI";
     public const string GoToStore = "GoToStorePopUP_UGUI";
     public const string RepairPopup = "RodezRepairPopup_UGUI";

@@ -14,6 +14,7 @@ public static class RecommendationTemplates
     {
         ArgumentNullException.ThrowIfNull(registry);
         registry.RegisterPopup(F_StateManager.TemplatePath(RecommendedPopUpScript.TemplateName), Build);
+        TierLockPopUpScript.Register(registry);
     }
 
     private static string T(string key, string fallback) => LocalizationPlatform.GetTranslatedText(key, fallback);

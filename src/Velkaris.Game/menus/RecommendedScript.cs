@@ -311,21 +311,3 @@ public class RecommendedPopUpScript : F_Panel
         base.OnDestroy();
     }
 }
-
-/// <summary>A popup the back key cannot close; the previous back-key state comes back when it goes.</summary>
-public class TierLockPopUpScript : F_Panel
-{
-    private bool _previous;
-
-    protected override void Start()
-    {
-        _previous = BackButtonHandler.BackButtonEnabled;
-        BackButtonHandler.BackButtonEnabled = false;
-    }
-
-    protected override void OnDestroy()
-    {
-        BackButtonHandler.BackButtonEnabled = _previous;
-        base.OnDestroy();
-    }
-}

@@ -79,6 +79,42 @@ public class PlayGateTests
         Assert.Contains("sound MissionSelect 1", scope.Screen.Calls);
     }
 
+    /// <summary>The drone's chapter is still ahead of the player: bought early it flies, not bought it meets the tier lock.</summary>
+    [Theory]
+    [InlineData(true, Gate.Started)]
+    [InlineData(false, Gate.TierLocked)]
+    public void ADroneWhoseChapterIsAhead_MeetsTheTierLock_UnlessThePlayerBoughtIt(bool owned, Gate result)
+    {
+        using var scope = Scope(5, 2, armed: true);
+        var drone = Game.Static_Data.Lookups.StaticDataFinder.GetRodez("DZ1")!;
+        drone.paramConfig = new Game.Static_Data.PmtParamConfig { pk = "DZ1" };
+        drone.T_Unlock = 4;
+        var loadout = scope.OpenHangar().playerLoadout!;
+        if (!owned) scope.Player.Record.unlockedDrones.RemoveAll(d => d.pk == "DZ1");
+        BackButtonHandler.BackButtonEnabled = true;
+
+        Assert.Equal(result, loadout.GoToMissionScreen());
+        scope.Player.Host.RunFrame();
+        if (owned) return;
+
+        Assert.Equal(5, scope.EnergyLeft);
+        Assert.DoesNotContain("play", scope.Hangar.Calls);
+        var popup = UnityLike.FindAll<Game.Menus.TierLockPopUpScript>().Single();
+        Assert.Contains(ScreenTemplateNamesHangar.TierLock, scope.Popups);
+        Assert.False(BackButtonHandler.BackButtonEnabled);
+
+        // The back key closes neither the popup nor the hangar behind it.
+        scope.Player.Host.Input.Tap(KeyCode.Escape);
+        scope.Player.Host.RunSeconds(0.5f);
+        Assert.Contains(ScreenTemplateNamesHangar.TierLock, scope.Popups);
+        Assert.Equal(ScreenTemplateNamesHangar.Screen, scope.Active);
+
+        popup.m_PopUpCloseButton!.OnClick.Invoke();
+        scope.Player.Host.RunSeconds(0.5f);
+        Assert.DoesNotContain(ScreenTemplateNamesHangar.TierLock, scope.Popups);
+        Assert.True(BackButtonHandler.BackButtonEnabled);
+    }
+
     [Fact]
     public void AMissionWithoutARow_ReadsAsMet_AndPlays()
     {

@@ -45,6 +45,7 @@ public static class ScreenTemplateNames
         "RodezRepairPopup_UGUI", "EnergyExaustNoPopup_UGUI", "SlotUpgradePopUP_UGUI", "RodezFullUpgrade_UGUI",
         "WeaponFullUpgrade_UGUI", "RodezInfoPopUp", "InvalidWeaponPopUP_UGUI", "PurchasePopup_UGUI",
         "RecommendPurchasePopup_UGUI", "RecommendEquippePopup_UGUI", "WeaponRodezTierMismatchPopUP_UGUI",
+        "TierLockPopUp_UGUI",
         "LoadOutPopupForRodez", "LoadoutAttentionPopUp", "WeaponPurchaseAttention", "RodezWeaponPurchase",
         "SimpleOkPopupFakeTutorial_UGUI",
         "OfferPopup_UGUI", "PurchaseCompletePopup_UGUI", "RestrictedPurchasePopup_UGUI", "StarterPackPopup_UGUI",
