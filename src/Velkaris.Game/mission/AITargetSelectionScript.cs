@@ -53,9 +53,10 @@ public partial class AITargetSelectionScript : Behaviour
     public bool m_Infected;
     public bool m_WaypointActive;
     public Vector3 m_WaypointPos;
-    public int m_TraceMask;
-    public UnitType m_UnitType = UnitType.None;
-    public bool m_changeMuzzleRef;
+    // Worked out when the unit is created; a pool's reset to the template must not undo them.
+    [NotCopied] public int m_TraceMask;
+    [NotCopied] public UnitType m_UnitType = UnitType.None;
+    [NotCopied] public bool m_changeMuzzleRef;
     public bool isInvokeCancled;
 
     private HealthScript? m_Health;
@@ -94,7 +95,6 @@ public partial class AITargetSelectionScript : Behaviour
         if (m_Health is not null) m_Health.DiedEventList += OnOwnDeath;
         MessageManagerScript.MissionEndEventList += OnMissionEnd;
         _subscribed = true;
-        if (m_WaypointOverrideRange <= 0) m_WaypointOverrideRange = m_Range;
         _agent = GetComponent<Velkaris.Engine.Navigation.NavMeshAgent>();
         if (m_ClearTargetAfterFire) WatchWeapon(ControllerWeapon());
     }
@@ -110,6 +110,9 @@ public partial class AITargetSelectionScript : Behaviour
 
     protected override void OnEnable()
     {
+        // Here rather than at creation: a pool's reset puts the unset value back before each reuse.
+        if (m_WaypointOverrideRange <= 0) m_WaypointOverrideRange = m_Range;
+        ApplyStealthSlowdown();
         isInvokeCancled = false;
         InvokeRepeating(nameof(BuildPotentialTargets), m_InitialTargetUpdateDelay, REBUILD_TIME);
         InvokeRepeating(nameof(UpdateTargeting), m_InitialTargetUpdateDelay, UPDATE_TIME);

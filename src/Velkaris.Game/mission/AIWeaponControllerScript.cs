@@ -53,6 +53,8 @@ public partial class AIWeaponControllerScript : Behaviour
     public bool isWeaponSwitchInProgress;
 
     private IStealth? _stealth;
+    private WeaponScript? _watched;
+    private bool _started;
     private Coroutine? _firing;
     private int _pathNodeShotsLeft;
     private float _pathNodeGap;
@@ -69,6 +71,26 @@ public partial class AIWeaponControllerScript : Behaviour
     protected override void Awake()
     {
         _stealth = GetComponent<IStealth>();
+        TakeWeapon();
+    }
+
+    protected override void Start()
+    {
+        _started = true;
+        TakeFirstRecord();
+    }
+
+    // A pool's reset puts the template's weapon fields and flags back before each reuse, and creation and start do
+    // not run again: a reused unit takes its weapon as a new one does.
+    protected override void OnEnable()
+    {
+        if (!_started) return;
+        TakeWeapon();
+        TakeFirstRecord();
+    }
+
+    private void TakeWeapon()
+    {
         if (m_WeaponRef)
         {
             if (m_WeaponRef!.Layer == 0)
@@ -81,7 +103,7 @@ public partial class AIWeaponControllerScript : Behaviour
         Watch(true);
     }
 
-    protected override void Start()
+    private void TakeFirstRecord()
     {
         if (m_WeaponList.Count <= 1) return;
         m_isHavingMoreThanOneWeapon = true;
@@ -97,19 +119,19 @@ public partial class AIWeaponControllerScript : Behaviour
         StopAIFiring();
     }
 
+    // Watches the current weapon's ready and reloaded events, and only that one's, once.
     private void Watch(bool on)
     {
-        if (m_Weapon is null) return;
-        if (on)
+        if (_watched is not null)
         {
-            m_Weapon.WeaponReadyEventList += OnWeaponReady;
-            m_Weapon.WeaponReloadedEventList += OnWeaponReady;
+            _watched.WeaponReadyEventList -= OnWeaponReady;
+            _watched.WeaponReloadedEventList -= OnWeaponReady;
+            _watched = null;
         }
-        else
-        {
-            m_Weapon.WeaponReadyEventList -= OnWeaponReady;
-            m_Weapon.WeaponReloadedEventList -= OnWeaponReady;
-        }
+        if (!on || m_Weapon is null) return;
+        _watched = m_Weapon;
+        m_Weapon.WeaponReadyEventList += OnWeaponReady;
+        m_Weapon.WeaponReloadedEventList += OnWeaponReady;
     }
 
     private void OnWeaponReady(GameObject weapon)
@@ -130,7 +152,6 @@ public partial class AIWeaponControllerScript : Behaviour
         ArgumentNullException.ThrowIfNull(record);
         if (m_Weapon is not null)
         {
-            Watch(false);
             m_WeaponInRange = false;
             StopAIFiring();
         }

@@ -88,8 +88,9 @@ public partial class AgentPathFollowScript : Behaviour
     public float currentTime;
     public float offset;
     public bool isMoveLeft;
-    public bool isZombie;
-    public TypeInfoScript.UnitType m_UnitType;
+    // Worked out when the unit is created; a pool's reset to the template must not undo them.
+    [NotCopied] public bool isZombie;
+    [NotCopied] public TypeInfoScript.UnitType m_UnitType;
 
     private NavMeshAgent? _agent;
     private AgentTankPhysicsMoveScript? _mover;
@@ -153,13 +154,6 @@ public partial class AgentPathFollowScript : Behaviour
         _typeInfo = GetComponent<TypeInfoScript>();
         m_UnitType = _typeInfo is not null ? _typeInfo.m_UnitType : TypeInfoScript.UnitType.None;
         isZombie = GameObject.Layer == TeamZombie;
-        var configured = _agent?.Speed ?? 0;
-        if (m_SpeedDefault <= 0) m_SpeedDefault = configured;
-        if (m_SpeedTarget <= 0) m_SpeedTarget = configured;
-        if (m_SpeedPanic <= 0) m_SpeedPanic = configured;
-        if (m_speedFrenzy <= 0) m_speedFrenzy = configured;
-        if (m_AlternetTargetSpeedForZombie_GreenMode < 0) m_AlternetTargetSpeedForZombie_GreenMode = configured;
-        if (m_AlternetTargetSpeedForZombie_YellowMode < 0) m_AlternetTargetSpeedForZombie_YellowMode = configured;
         m_TargetedByNoOfUnits = 0;
         if (isZombie)
         {
@@ -170,7 +164,20 @@ public partial class AgentPathFollowScript : Behaviour
 
     protected override void OnEnable()
     {
+        FillUnsetSpeeds();
         if (_agent is not null && !_agent.Enabled) _agent.Enabled = true;
+    }
+
+    // On every enable, not only at creation: a pool's reset puts the unset speeds back before each reuse.
+    private void FillUnsetSpeeds()
+    {
+        var configured = _agent?.Speed ?? 0;
+        if (m_SpeedDefault <= 0) m_SpeedDefault = configured;
+        if (m_SpeedTarget <= 0) m_SpeedTarget = configured;
+        if (m_SpeedPanic <= 0) m_SpeedPanic = configured;
+        if (m_speedFrenzy <= 0) m_speedFrenzy = configured;
+        if (m_AlternetTargetSpeedForZombie_GreenMode < 0) m_AlternetTargetSpeedForZombie_GreenMode = configured;
+        if (m_AlternetTargetSpeedForZombie_YellowMode < 0) m_AlternetTargetSpeedForZombie_YellowMode = configured;
     }
 
     protected override void OnDestroy()

@@ -35,9 +35,10 @@ public class AgentTankPhysicsMoveScript : Behaviour
     public bool OverRideMissionEndState;
     public bool m_previousState;
     public bool isNavMeshStop;
-    public float m_ColliderHeight;
-    public bool isSoldier;
-    public bool isAlliesSoldier;
+    // Worked out when the unit is created; a pool's reset to the template must not undo them.
+    [NotCopied] public float m_ColliderHeight;
+    [NotCopied] public bool isSoldier;
+    [NotCopied] public bool isAlliesSoldier;
 
     private NavMeshAgent? _agent;
     private MockRigidBodyScript? _mockBody;
