@@ -123,6 +123,54 @@ public sealed class ShippedGameTextTests : IDisposable
         Assert.True(bad.Count == 0, "stat values outside their units: " + string.Join(", ", bad));
     }
 
+    /// <summary>
+    /// Each level raises the stats its rows list, one step each, and the hangar reads a stat's value at its own level:
+    /// an owned drone or weapon, stepped up level by level and then fully upgraded, has a value and a bar for every stat
+    /// the hangar shows.
+    /// </summary>
+    [Fact]
+    public void EveryLevelTheHangarShows_HasItsStats()
+    {
+        var missing = new List<string>();
+        ERodezStatType[] droneStats = [ERodezStatType.Armor, ERodezStatType.CounterMeasures, ERodezStatType.RadarRadius, ERodezStatType.Stealth];
+        foreach (var drone in StaticDataFinder.GetAllDrones())
+        {
+            PersistentDataManager.UnlockRodez(drone.pk, false);
+            void Check(string when)
+            {
+                foreach (var stat in droneStats)
+                    if (PersistentDataManager.GetRodezStatValue(drone.pk, stat) <= 0 || PersistentDataManager.GetRodezStatBarPercentage(drone.pk, stat) <= 0)
+                        missing.Add($"{drone.pk} {stat} {when}");
+            }
+            for (var level = 0; level <= drone.MaxUpgrade; level++)
+            {
+                if (level > 0) PersistentDataManager.UpgradeRodezStatsToLevel(drone, level);
+                Check("level " + level);
+            }
+            PersistentDataManager.FullyUpgradeRodez(drone.pk, false);
+            Check("fully upgraded");
+        }
+        foreach (var weapon in StaticDataFinder.GetAllWeapons())
+        {
+            PersistentDataManager.UnlockWeapon(weapon.pk, false);
+            var shown = weapon.upgradeStatLevels.Where(static l => l.isShownInUi).Select(static l => l.statType).Distinct().ToList();
+            void Check(string when)
+            {
+                foreach (var stat in shown)
+                    if (PersistentDataManager.GetWeaponStatValue(weapon.pk, stat) <= 0 || PersistentDataManager.GetWeaponStatBarPercentage(weapon.pk, stat) <= 0)
+                        missing.Add($"{weapon.pk} {stat} {when}");
+            }
+            for (var level = 0; level <= weapon.MaxUpgrade; level++)
+            {
+                if (level > 0) PersistentDataManager.UpgradeWeaponStatsToLevel(weapon, level);
+                Check("level " + level);
+            }
+            PersistentDataManager.FullyUpgradeWeapon(weapon.pk, false);
+            Check("fully upgraded");
+        }
+        Assert.True(missing.Count == 0, "stats the hangar shows as 0: " + string.Join(", ", missing));
+    }
+
     /// <summary>Every text key that the shipped records hand to the screens.</summary>
     private static IEnumerable<string> ShownKeys()
     {
