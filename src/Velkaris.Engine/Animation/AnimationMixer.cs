@@ -81,8 +81,8 @@ internal sealed class AnimationMixer(Transform root, Action<AnimationEvent> fire
         state.Rewind();
     }
 
-    /// <summary>Advances time, fades and events by <paramref name="dt"/> seconds, then poses the transforms.</summary>
-    public void Step(float dt)
+    /// <summary>Advances time, fades and events by <paramref name="dt"/> seconds, then poses the transforms (unless <paramref name="pose"/> is false).</summary>
+    public void Step(float dt, bool pose = true)
     {
         _pending.Clear();
         List<AnimationState>? ended = null;
@@ -99,7 +99,7 @@ internal sealed class AnimationMixer(Transform root, Action<AnimationEvent> fire
                 if (s.WrapMode == WrapMode.Once) (ended ??= []).Add(s);
             }
         }
-        Apply();
+        if (pose) Apply();
         foreach (var s in _states)
             if (s.Enabled && s.StopWhenFaded && s.Weight <= 0) Stop(s);
         if (ended is not null)

@@ -8,12 +8,16 @@ namespace Velkaris.Engine.Animation;
 public sealed class AnimationPlayer : Behaviour
 {
     private AnimationMixer? _mixer;
+    private MeshRenderer[]? _renderers;
     private readonly List<AnimationClip> _clips = [];
 
     /// <summary>The clip <see cref="Play()"/> starts, and that plays when the object wakes with <see cref="PlayAutomatically"/>.</summary>
     public AnimationClip? Clip { get; set; }
 
     public bool PlayAutomatically { get; set; } = true;
+
+    /// <summary>Whether the pose is applied while none of the object's renderers is in view.</summary>
+    public AnimationCullingType CullingType { get; set; } = AnimationCullingType.AlwaysAnimate;
 
     /// <summary>Clips added before the object wakes; copies of a template share them.</summary>
     public List<AnimationClip> Clips => _clips;
@@ -120,7 +124,31 @@ public sealed class AnimationPlayer : Behaviour
         if (PlayAutomatically && Clip is not null && !IsPlaying) Play();
     }
 
-    protected override void Update() => Mixer.Step(Time.DeltaTime);
+    protected override void Update() =>
+        Mixer.Step(Time.DeltaTime, CullingType == AnimationCullingType.AlwaysAnimate || AnyRendererInView());
+
+    // Within the view of an enabled camera that draws its layer, by its position, with a small margin round the edges.
+    private bool AnyRendererInView()
+    {
+        _renderers ??= GetComponentsInChildren<MeshRenderer>(true);
+        var cameras = Camera.AllCameras;
+        foreach (var renderer in _renderers)
+        {
+            if (!renderer || !renderer.IsVisible) continue;
+            var layer = 1 << (renderer.GameObject.Layer & 31);
+            var at = renderer.Transform.Position;
+            for (var i = 0; i < cameras.Count; i++)
+            {
+                var camera = cameras[i];
+                if ((camera.CullingMask & layer) == 0) continue;
+                var v = camera.WorldToViewportPoint(at);
+                if (v.Z > 0 && v.Z < camera.FarClipPlane && v.X is > -ViewMargin and < 1 + ViewMargin && v.Y is > -ViewMargin and < 1 + ViewMargin) return true;
+            }
+        }
+        return false;
+    }
+
+    private const float ViewMargin = 0.1f;
 
     private AnimationState? Find(string name)
     {

@@ -22,7 +22,7 @@ public partial class AIWeaponControllerScript : Behaviour
         public float m_ReloadIdle = -1;
         public GameObject? m_WeaponRef;
         public GameObject? m_MuzzleRef;
-        public GameObject? m_WeaponRenderer;
+        public MeshRenderer? m_WeaponRenderer;
         public WeaponScript? m_Weapon;
     }
 
@@ -31,7 +31,7 @@ public partial class AIWeaponControllerScript : Behaviour
     public float m_Range = -1;
     public float m_ReloadIdle = -1;
     public GameObject? m_WeaponRef;
-    public GameObject? m_WeaponRenderer;
+    public MeshRenderer? m_WeaponRenderer;
     public GameObject? m_MuzzleRef;
     public WeaponScript? m_Weapon;
     public float damageMultEnemyMin = 1;
@@ -178,6 +178,7 @@ public partial class AIWeaponControllerScript : Behaviour
     public void OnTargetAcquired(GameObject target)
     {
         StopAIFiring();
+        AnimateOffScreen(true);
         m_WeaponTarget = target;
         ChooseEligibleWeapon();
         if (m_ReloadIdle > -1) CancelInvoke(nameof(IdleReload));
@@ -208,6 +209,7 @@ public partial class AIWeaponControllerScript : Behaviour
         var step = new WaitForSeconds(0.25f);
         while (m_WeaponTarget && m_WeaponTarget!.ActiveInHierarchy)
         {
+            AnimateOffScreen(true);
             var inRange = m_WeaponLOS && (m_WeaponRange <= 0
                 || System.Numerics.Vector3.Distance(Transform.Position, m_WeaponTarget.Transform.Position) <= m_WeaponRange);
             if (inRange != m_WeaponInRange)
@@ -241,6 +243,7 @@ public partial class AIWeaponControllerScript : Behaviour
 
     public void OnTargetLost()
     {
+        AnimateOffScreen(false);
         m_WeaponTarget = null;
         m_WeaponInRange = false;
         StopAIFiring();

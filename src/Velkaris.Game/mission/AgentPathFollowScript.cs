@@ -95,6 +95,8 @@ public partial class AgentPathFollowScript : Behaviour
     private NavMeshAgent? _agent;
     private AgentTankPhysicsMoveScript? _mover;
     private TypeInfoScript? _typeInfo;
+    private DistractScript? _distract;
+    private TechnicianControllerScript? _techController;
     private readonly NavMeshPath _path = new();
     private bool _subscribedFrenzy;
     private bool _missionStopRunning;
@@ -185,11 +187,15 @@ public partial class AgentPathFollowScript : Behaviour
         if (_subscribedFrenzy) MessageManagerScript.OnFrenzyModeToggleDangerLevel -= OnFrenzyToggle;
         _subscribedFrenzy = false;
         _mover = null;
+        _techController = null;
     }
 
     private void OnFrenzyToggle(bool inDanger) => SetSpeed(inDanger ? m_speedFrenzy : m_SpeedDefault);
 
     internal void SetMover(AgentTankPhysicsMoveScript mover) => _mover = mover;
+
+    /// <summary>A technician keeps the crew controller that sent it out, to report back when its route is walked.</summary>
+    public void SetTechController(TechnicianControllerScript? controller) => _techController = controller;
 
     private void SetSpeed(float speed)
     {
@@ -282,7 +288,9 @@ public partial class AgentPathFollowScript : Behaviour
     {
         if (distractModified)
         {
-            SetAgentDestination(posDistract, false);
+            // Lured units spread around the lure instead of crowding its exact point.
+            _distract ??= GetComponent<DistractScript>();
+            SetAgentDestination(_distract is not null ? _distract.GetDistractPos(posDistract) : posDistract, false);
             return null;
         }
         if (pathModified)
@@ -305,6 +313,11 @@ public partial class AgentPathFollowScript : Behaviour
                     return list[targetIndex];
                 }
                 MissionManagerScript.OnReachDestinationAfterWin?.Invoke();
+                if (traversalMode == TraverseMode.PATH && _techController is { } crew)
+                {
+                    _techController = null;
+                    if (crew) crew.onTechReturnToVan();
+                }
                 return null;
             case TraverseMode.LOOP:
                 if (list.Count == 0) return Fallback();

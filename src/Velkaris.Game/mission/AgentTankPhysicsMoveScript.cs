@@ -198,13 +198,62 @@ public class AgentTankPhysicsMoveScript : Behaviour
         var node = old ? old!.GetComponent<AgentPathNode>() : null;
         if (node is not null)
         {
-            var wait = node.m_waitTime;
-            if (_follow!.m_ShouldWaitForLookAround && _follow.m_LookAroundTime <= 0 && node.m_LookAroundwaitTime > 0) wait = node.m_LookAroundwaitTime;
-            StartWait(wait, true);
+            if (old!.GetComponent<ResourceTriggerScript>() is null)
+            {
+                var wait = node.m_waitTime;
+                if (_follow!.m_ShouldWaitForLookAround && _follow.m_LookAroundTime <= 0 && node.m_LookAroundwaitTime > 0) wait = node.m_LookAroundwaitTime;
+                StartWait(wait, true);
+            }
+            else if (_follow!.ignoreWiatingAfterGathering)
+            {
+                LeaveGatheredResource(old, node);
+            }
+            else if (AnyAllyGathering())
+            {
+                StartWait(node.m_waitTime, true);
+                EngineLog.LogError("Gather is active wait for him to complete it " + Name);
+            }
+            else
+            {
+                EngineLog.LogError("Gather is not active yet dont set the wait time " + Name);
+            }
             RunScriptedShots(node);
             if (node.UseToggleAITargeting && _targetSelection is not null) _targetSelection.Enabled = node.ToggleOn;
         }
-        _ = next;
+        if (GetComponent<FlightSimulation>() is { } flight)
+        {
+            var height = next ? next!.GetComponent<AgentPathNode>()?.m_targetHeight ?? 0 : 0;
+            if (height != 0) flight.enableTargetHeight(true, height, node?.m_waitTime ?? 0);
+            else flight.enableTargetHeight(false, 0, 0);
+        }
+    }
+
+    // The gatherer leaves the resource point: the allies that waited there for it go on at once, and the point's wait
+    // is dropped for good.
+    private void LeaveGatheredResource(GameObject resource, AgentPathNode node)
+    {
+        StartWait(2f, true);
+        foreach (var soldier in GameObject.FindGameObjectsWithTag("Soldier"))
+        {
+            if (!soldier.ActiveInHierarchy || soldier.Layer != 15 || soldier.Name == Name) continue;
+            if (soldier.GetComponent<AgentTankPhysicsMoveScript>() is not { } other) continue;
+            EngineLog.LogError(soldier.Name + " overrodeing the others " + other.m_WaitTimer + "curDestination : " + resource.Name
+                + "_ad.curDestination " + (other.curDestination ? other.curDestination!.Name : ""));
+            other.m_setWaitTime = 0;
+            other.m_WaitTimer = 0;
+            other.m_isWaiting = false;
+        }
+        node.m_waitTime = 0;
+        EngineLog.LogError(Name + " overrodeing the pathdelay ");
+    }
+
+    private static bool AnyAllyGathering()
+    {
+        foreach (var soldier in GameObject.FindGameObjectsWithTag("Soldier"))
+        {
+            if (soldier.ActiveInHierarchy && soldier.Layer == 15 && soldier.GetComponent<AgentPathFollowScript>() is { gatherModified: true }) return true;
+        }
+        return false;
     }
 
     private void RunScriptedShots(AgentPathNode node)

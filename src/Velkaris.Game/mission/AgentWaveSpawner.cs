@@ -386,6 +386,7 @@ public partial class AgentWaveSpawner : Behaviour
                 if (list.Count > 0 && follow is not null) follow.PotentialDestinations = list;
             }
             follow?.ResetAgent();
+            unit.GetComponent<BabyGrower>()?.Reset();
             foreach (var wave in carried.m_WaveSpawnList) wave.m_WaveTimer = 0;
         }
         if (unit.GetComponentInChildren<AgentWaveSpawner>() is not { } spawner || spawner == this) return;

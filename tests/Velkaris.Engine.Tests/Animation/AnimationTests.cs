@@ -219,4 +219,28 @@ public sealed class AnimationTests : IDisposable
         Assert.False(a.GetComponent<AnimationPlayer>()!.IsPlaying);
         Assert.True(b.Transform.LocalEulerAngles.Y > a.Transform.LocalEulerAngles.Y + 30);
     }
+    [Fact]
+    public void CulledByRenderers_PosesOnlyInACamerasView_ButTimeAndEventsRunOn()
+    {
+        var camera = new GameObject("camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        var go = new GameObject("soldier");
+        var counter = go.AddComponent<FootstepCounter>();
+        go.AddComponent<MeshRenderer>();
+        var anim = go.AddComponent<AnimationPlayer>();
+        anim.CullingType = AnimationCullingType.BasedOnRenderers;
+        anim.Clip = AnimationClip.Spin("spin", "", AnimatedChannel.RotationY, 360f).AddEvent(0.5f, "Footstep", "step");
+        _host.RunFrames(15);
+        Assert.Equal(90f, go.Transform.LocalEulerAngles.Y, 1);
+
+        // Behind the camera: no pose, but the clip's time and its event go on.
+        camera.Transform.Position = new Vector3(0, 0, 10);
+        _host.RunFrames(30);
+        Assert.Equal(90f, go.Transform.LocalEulerAngles.Y, 1);
+        Assert.Equal(["step"], counter.Steps);
+
+        anim.CullingType = AnimationCullingType.AlwaysAnimate;
+        _host.RunFrames(1);
+        Assert.Equal(276f, go.Transform.LocalEulerAngles.Y, 1);
+    }
 }

@@ -229,4 +229,21 @@ public sealed class AgentWaveSpawnerTests : IDisposable
         Assert.Equal(0f, own.m_WaveSpawnList[0].m_WaveTimer);
         Assert.Equal(0, Spawned(own.m_WaveSpawnList[0]));
     }
+    [Fact]
+    public void ACarrierThatGrows_StartsSmallAgainEachTimeItIsSpawnedAgain()
+    {
+        _soldier.AddComponent<AgentWaveSpawner>();
+        var grower = _soldier.AddComponent<BabyGrower>();
+        grower.growTime = 2;
+        var wave = new Wave { m_MaintainEnemyCount = true, m_GroupSpawnList = [FixedGroup(V(5, 5), 1)] };
+        Spawner("Spawner", wave);
+        _fx.Host.RunSeconds(3f);
+        var unit = wave.m_GroupSpawnList[0].m_SpawnedList![0]!;
+        Assert.Equal(Vector3.One, unit.Transform.LocalScale);
+
+        unit.SetActive(false);
+        _fx.Host.RunUntil(() => unit.ActiveSelf, 60, "spawned again");
+        Assert.Same(unit, wave.m_GroupSpawnList[0].m_SpawnedList![0]);
+        Assert.Equal(new Vector3(0.25f), unit.Transform.LocalScale);
+    }
 }
