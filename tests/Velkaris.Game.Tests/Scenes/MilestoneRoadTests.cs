@@ -34,6 +34,7 @@ public sealed class MilestoneRoadTests
             Game.Load();
             GameScenes.RegisterAll(Host.Runtime.SceneRegistry, false);
             Log = new LogCapture();
+            Pictures = new OnePictureProbe(Host.Runtime);
             SceneManager.LoadScene(Program.LaunchScene);
             Game.Start();
             Ui = new UiDriver(Host);
@@ -43,6 +44,7 @@ public sealed class MilestoneRoadTests
         public VelkarisGame Game { get; }
         public LogCapture Log { get; }
         public UiDriver Ui { get; }
+        public OnePictureProbe Pictures { get; }
         private IDisposable Framework { get; }
         private IDisposable Links { get; }
 
@@ -70,6 +72,7 @@ public sealed class MilestoneRoadTests
         public void Dispose()
         {
             Log.Dispose();
+            Pictures.Dispose();
             Game.Dispose();
             Host.Dispose();
             Links.Dispose();
@@ -185,6 +188,8 @@ public sealed class MilestoneRoadTests
                 });
                 // The hub always writes its time limit at error level.
                 Assert.DoesNotContain(run.Log.Errors, e => !e.StartsWith("timeLimit", StringComparison.Ordinal));
+                // Through both loading screens each frame showed one picture.
+                Assert.True(run.Pictures.Faults.Count == 0, string.Join("; ", run.Pictures.Faults));
             }
 
             // The next start on the same folder finds the rewards and the completed mission.

@@ -10,9 +10,10 @@ namespace Velkaris.Game.Boot.Startup;
 
 /// <summary>
 /// The loading screen of the scene "loading": reads the two hand-off keys, loads the art scene and the level added
-/// to the open scenes, makes the art scene (or the level) active once both are in and unloads "loading". With no
-/// level named it loads "frontend_F". A load that matches no requested scene, or a scene that never becomes valid,
-/// ends in the front end with a logged error instead of a screen that loads for ever.
+/// to the open scenes, makes the art scene (or the level) active once both are in and unloads "loading"; its panel
+/// and camera stop drawing in the frame the last scene comes in. With no level named it loads "frontend_F". A load
+/// that matches no requested scene, or a scene that never becomes valid, ends in the front end with a logged error
+/// instead of a screen that loads for ever.
 /// </summary>
 public sealed class D_panel_UGI_Loading : Behaviour
 {
@@ -209,7 +210,11 @@ public sealed class D_panel_UGI_Loading : Behaviour
         Finished = true;
         if (SceneManager.GetSceneByName(ActiveSceneName) is { } active) SceneManager.SetActiveScene(active);
         EngineLog.Log(ActiveSceneName + "   ********** Is SCENE Activation Done *************  " + _preFix);
-        if (SceneManager.GetSceneByName(SceneName) is not null) SceneManager.UnloadSceneAsync(SceneName);
+        if (SceneManager.GetSceneByName(SceneName) is not { } loading) return;
+        // The unload runs next frame, but the next scene draws from this one: the panel and its camera go now, so no
+        // frame draws two main cameras or the next scene's HUD over the panel.
+        foreach (var root in loading.GetRootGameObjects()) root.SetActive(false);
+        SceneManager.UnloadSceneAsync(SceneName);
     }
 
     protected override void OnDestroy()
