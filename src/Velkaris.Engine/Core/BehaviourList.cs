@@ -12,7 +12,11 @@ internal sealed class BehaviourList(BehaviourList.Kind kind)
     private int _count;
     private int _holes;
 
+    /// <summary>The end of the used storage, holes included: the bound of a walk by index.</summary>
     public int Count => _count;
+
+    /// <summary>The behaviours in the list, holes not counted.</summary>
+    public int Live => _count - _holes;
 
     public Behaviour? this[int index] => _items[index];
 
@@ -31,6 +35,15 @@ internal sealed class BehaviourList(BehaviourList.Kind kind)
         _items[slot] = null;
         SetSlot(b, -1);
         _holes++;
+    }
+
+    /// <summary>
+    /// Closes the holes once they outnumber the behaviours. For a list that no per-frame walk compacts: without it,
+    /// objects that come and go would leave holes behind for ever and its storage would grow with every one.
+    /// </summary>
+    public void CompactIfSparse()
+    {
+        if (_holes > 16 && _holes > _count - _holes) Compact();
     }
 
     public void Compact()

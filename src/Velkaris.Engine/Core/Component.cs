@@ -44,4 +44,7 @@ public abstract class Component : EngineObject
 
     /// <summary>Called by the runtime when the component is removed or its object destroyed; components override to release resources.</summary>
     internal virtual void OnRemovedInternal() { }
+
+    /// <summary>Called after the object's transform (or an ancestor's) changed, on components that count themselves in <see cref="Transform.ChangeWatchers"/>.</summary>
+    internal virtual void OnTransformChangedInternal() { }
 }

@@ -28,6 +28,7 @@ public sealed partial class EngineRuntime
         // Destroys asked for by OnDestroy callbacks are carried out in the same pass.
         for (var i = 0; i < _destroyQueue.Count; i++) DestroyNow(_destroyQueue[i]);
         _destroyQueue.Clear();
+        _registry.CompactIfSparse();
     }
 
     internal void DestroyNow(EngineObject obj)
@@ -55,7 +56,7 @@ public sealed partial class EngineRuntime
             foreach (var o in tree)
             {
                 components.Clear();
-                components.AddRange(o.ComponentList);
+                o.ComponentList.CopyTo(components);
                 foreach (var c in components)
                 {
                     if (c is Behaviour b && b.Awoken && !b.DestroyCalled)
@@ -68,7 +69,7 @@ public sealed partial class EngineRuntime
             foreach (var o in tree)
             {
                 components.Clear();
-                components.AddRange(o.ComponentList);
+                o.ComponentList.CopyTo(components);
                 foreach (var c in components) FinishComponent(c);
                 o.IsDestroyed = true;
                 o.IsPendingDestroy = false;

@@ -66,7 +66,7 @@ public sealed partial class EngineRuntime : IDisposable
 
     public bool QuitRequested { get; internal set; }
 
-    public int BehaviourCount => _registry.Count;
+    public int BehaviourCount => _registry.Live;
 
     public int RunningRoutineCount => Routines.Count;
 

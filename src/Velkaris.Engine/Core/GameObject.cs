@@ -10,7 +10,10 @@ public sealed class GameObject : EngineObject, ISlotted
 
     public const string Untagged = "Untagged";
 
-    private readonly List<Component> _components = [];
+    // The components in order, the transform first: an array of our own rather than a list, one object fewer for
+    // every object made.
+    private Component[] _components = new Component[4];
+    private int _componentCount;
     private string _name;
     private bool _activeSelf = true;
 
@@ -19,7 +22,8 @@ public sealed class GameObject : EngineObject, ISlotted
         _name = name ?? "GameObject";
         Transform = new Transform();
         Transform.Attach(this);
-        _components.Add(Transform);
+        _components[0] = Transform;
+        _componentCount = 1;
         Runtime = EngineRuntime.Require();
         Runtime.RegisterObject(this);
     }
@@ -56,8 +60,34 @@ public sealed class GameObject : EngineObject, ISlotted
         }
     }
 
-    /// <summary>The components in order (a list, so walking it allocates no enumerator); callers must not change it.</summary>
-    internal List<Component> ComponentList => _components;
+    /// <summary>The components in order, read live (walking it allocates nothing); callers must not change it.</summary>
+    internal Components ComponentList => new(this);
+
+    /// <summary>A live view of an object's components: its count and items are the object's at the moment they are read.</summary>
+    internal readonly struct Components(GameObject owner)
+    {
+        public int Count => owner._componentCount;
+
+        public Component this[int index] =>
+            (uint)index < (uint)owner._componentCount ? owner._components[index] : throw new ArgumentOutOfRangeException(nameof(index));
+
+        public void CopyTo(List<Component> into)
+        {
+            for (var i = 0; i < owner._componentCount; i++) into.Add(owner._components[i]);
+        }
+
+        public Enumerator GetEnumerator() => new(owner);
+
+        /// <summary>Walks by index, so a component added during the walk is reached.</summary>
+        public struct Enumerator(GameObject owner)
+        {
+            private int _index = -1;
+
+            public readonly Component Current => owner._components[_index];
+
+            public bool MoveNext() => ++_index < owner._componentCount;
+        }
+    }
 
     public bool CompareTag(string tag) => Tag == tag;
 
@@ -90,24 +120,32 @@ public sealed class GameObject : EngineObject, ISlotted
     {
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add {c.GetType().Name} to destroyed object '{Name}'.");
         c.Attach(this);
-        _components.Add(c);
+        if (_componentCount == _components.Length) Array.Resize(ref _components, _componentCount * 2);
+        _components[_componentCount++] = c;
         Runtime.OnComponentAdded(c);
         return c;
     }
 
-    internal void RemoveComponentEntry(Component c) => _components.Remove(c);
+    internal void RemoveComponentEntry(Component c)
+    {
+        var i = Array.IndexOf(_components, c, 0, _componentCount);
+        if (i < 0) return;
+        _componentCount--;
+        Array.Copy(_components, i + 1, _components, i, _componentCount - i);
+        _components[_componentCount] = null!;
+    }
 
     public T? GetComponent<T>() where T : class
     {
-        foreach (var c in _components)
-            if (c is T t && !c.IsDestroyed) return t;
+        for (var i = 0; i < _componentCount; i++)
+            if (_components[i] is T t && !_components[i].IsDestroyed) return t;
         return null;
     }
 
     public Component? GetComponent(Type type)
     {
-        foreach (var c in _components)
-            if (type.IsInstanceOfType(c) && !c.IsDestroyed) return c;
+        for (var i = 0; i < _componentCount; i++)
+            if (type.IsInstanceOfType(_components[i]) && !_components[i].IsDestroyed) return _components[i];
         return null;
     }
 
@@ -120,8 +158,8 @@ public sealed class GameObject : EngineObject, ISlotted
     public T[] GetComponents<T>() where T : class
     {
         var list = new List<T>();
-        foreach (var c in _components)
-            if (c is T t && !c.IsDestroyed) list.Add(t);
+        for (var i = 0; i < _componentCount; i++)
+            if (_components[i] is T t && !_components[i].IsDestroyed) list.Add(t);
         return [.. list];
     }
 
@@ -149,8 +187,8 @@ public sealed class GameObject : EngineObject, ISlotted
     private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy) return;
-        foreach (var c in _components)
-            if (c is T t && !c.IsDestroyed) list.Add(t);
+        for (var i = 0; i < _componentCount; i++)
+            if (_components[i] is T t && !_components[i].IsDestroyed) list.Add(t);
         foreach (var child in Transform.Children) child.GameObject.CollectInChildren(list, includeInactive);
     }
 
@@ -208,8 +246,8 @@ public sealed class GameObject : EngineObject, ISlotted
     {
         if (!ActiveInHierarchy) return false;
         var handled = false;
-        var count = _components.Count;
-        for (var i = 0; i < count && i < _components.Count; i++)
+        var count = _componentCount;
+        for (var i = 0; i < count && i < _componentCount; i++)
         {
             // Messages reach behaviours only; plain components hold data.
             if (_components[i] is not Behaviour b || b.IsDestroyed) continue;

@@ -19,8 +19,11 @@ public sealed class Transform : Component, ISlotted
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
 
-    /// <summary>Raised after this transform or an ancestor changes (used by layout and render caches).</summary>
-    internal event Action? Changed;
+    /// <summary>
+    /// Components of this object told when this transform or an ancestor changes (the physics parts, which move their
+    /// solver shapes). A count rather than an event: a delegate per collider was garbage for every destroyed object.
+    /// </summary>
+    internal int ChangeWatchers;
 
     public Transform? Parent
     {
@@ -236,9 +239,15 @@ public sealed class Transform : Component, ISlotted
     private void MarkDirty()
     {
         _dirty = true;
-        Changed?.Invoke();
+        if (ChangeWatchers != 0) NotifyWatchers();
         if (_children is not null)
             foreach (var c in _children) c.MarkDirty();
+    }
+
+    private void NotifyWatchers()
+    {
+        var comps = GameObject.ComponentList;
+        for (var i = 0; i < comps.Count; i++) comps[i].OnTransformChangedInternal();
     }
 
     private void Refresh()

@@ -75,23 +75,22 @@ public abstract class Collider : Component
         World.MarkDirty(this);
     }
 
-    private Action? _onTransformChanged;
-
-    private void OnTransformChanged()
+    internal override void OnTransformChangedInternal()
     {
         if (World is { IsWritingBack: false }) MarkDirty();
     }
 
+    private bool _watchingTransform;
+
     internal override void OnAddedInternal()
     {
-        // One delegate, kept for the unsubscription: a fresh one there would be garbage for every destroyed object.
-        Transform.Changed += _onTransformChanged ??= OnTransformChanged;
+        if (!_watchingTransform) { _watchingTransform = true; Transform.ChangeWatchers++; }
         GameObject.Runtime.Physics.Register(this);
     }
 
     internal override void OnRemovedInternal()
     {
-        if (_onTransformChanged is not null) Transform.Changed -= _onTransformChanged;
+        if (_watchingTransform) { _watchingTransform = false; Transform.ChangeWatchers--; }
         World?.Unregister(this);
     }
 

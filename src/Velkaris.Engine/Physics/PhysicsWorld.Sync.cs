@@ -89,13 +89,7 @@ public sealed partial class PhysicsWorld
         DetachShape(c);
         c.Key = key;
         if (!key.Valid) return;
-        RigidBodyShape core = key.Kind switch
-        {
-            ShapeKind.Box => new BoxShape(J(key.Size)),
-            ShapeKind.Sphere => new SphereShape(key.Size.X),
-            _ => new CapsuleShape(key.Size.X, key.Size.Y),
-        };
-        var cs = new ColliderShape(c, core, J(key.Translation), Matrix(key.Rotation));
+        var cs = TakeShape(c, in key);
         host.AddShape(cs, MassInertiaUpdateMode.Preserve);
         _shapes[cs.ShapeId] = cs;
         c.Shape = cs;
@@ -129,11 +123,48 @@ public sealed partial class PhysicsWorld
         else _spareStaticBodies.Push(body);
     }
 
+    /// <summary>A solver shape of the key's kind, sizes and placement for the collider: a spare one if there is one.</summary>
+    private ColliderShape TakeShape(Collider c, in ShapeKey key)
+    {
+        var translation = J(key.Translation);
+        var rotation = Matrix(key.Rotation);
+        if (!_spareShapes[(int)key.Kind].TryPop(out var cs))
+        {
+            RigidBodyShape core = key.Kind switch
+            {
+                ShapeKind.Box => new BoxShape(J(key.Size)),
+                ShapeKind.Sphere => new SphereShape(key.Size.X),
+                _ => new CapsuleShape(key.Size.X, key.Size.Y),
+            };
+            return new ColliderShape(c, key.Kind, core, translation, rotation);
+        }
+        switch (cs.OriginalShape)
+        {
+            case BoxShape box: box.Size = J(key.Size); break;
+            case SphereShape sphere: sphere.Radius = key.Size.X; break;
+            case CapsuleShape capsule: capsule.Radius = key.Size.X; capsule.Length = key.Size.Y; break;
+        }
+        cs.Translation = translation;
+        cs.Transformation = rotation;
+        cs.Owner = c;
+        return cs;
+    }
+
+    /// <summary>
+    /// Detaches the collider's solver shape and keeps it for the next collider of its kind. The solver drops a removed
+    /// shape's contacts with it, and the shape forgets its collider, so the next owner inherits neither.
+    /// </summary>
     private void DetachShape(Collider c)
     {
         if (c.Shape is null) return;
-        _shapes.Remove(c.Shape.ShapeId);
-        if (c.Host is not null && !_world.IsDisposed && c.Shape.RigidBody == c.Host) c.Host.RemoveShape(c.Shape, MassInertiaUpdateMode.Preserve);
+        var shape = c.Shape;
+        _shapes.Remove(shape.ShapeId);
+        if (c.Host is not null && !_world.IsDisposed && shape.RigidBody == c.Host) c.Host.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        if (shape.RigidBody is null && !_world.IsDisposed)
+        {
+            shape.Owner = null!;
+            _spareShapes[(int)shape.Kind].Push(shape);
+        }
         if (c.BoundBody is not null) _massDirty.Add(c.BoundBody);
         c.Shape = null;
         c.Host = null;

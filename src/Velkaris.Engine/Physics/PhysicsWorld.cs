@@ -27,6 +27,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly HashSet<long> _ignoredPairs = [];
     private readonly Dictionary<ulong, ColliderShape> _shapes = [];
     private readonly Stack<Jitter2.Dynamics.RigidBody> _spareStaticBodies = new();
+    private readonly Stack<ColliderShape>[] _spareShapes = [new(), new(), new()];
     private Vector3 _gravity = new(0f, -9.81f, 0f);
 
     /// <summary>Awake bodies from which a step is worth spreading over the worker threads.</summary>

@@ -116,6 +116,35 @@ public sealed class ObjectChurnTests : IDisposable
         Assert.Same(keptChildren[9].GameObject, scene.GetRootGameObjects()[^1]);
     }
 
+    private sealed class PauseLog : Behaviour
+    {
+        public static readonly List<string> Heard = [];
+        protected override void OnApplicationPause(bool paused) => Heard.Add(Name);
+    }
+
+    [Fact]
+    public void BehavioursThatCameAndWent_LeaveTheCountAndTheCreationOrderOfTheRest()
+    {
+        var runtime = _host.Runtime;
+        var before = runtime.BehaviourCount;
+        var kept = new List<string>();
+        // Most go in the first rounds; in the last, a few, so holes are left between the behaviours that stay.
+        foreach (var keep in new Func<int, bool>[] { i => i % 500 == 7, i => i % 500 == 7, i => i % 4 != 0 })
+        {
+            var made = Enumerable.Range(0, 2000).Select(i => new GameObject($"{kept.Count}.{i}")).ToArray();
+            foreach (var go in made) go.AddComponent<PauseLog>();
+            for (var i = 0; i < made.Length; i++)
+                if (keep(i)) kept.Add(made[i].Name);
+                else EngineObject.Destroy(made[i]);
+            _host.RunFrame();
+        }
+
+        Assert.Equal(before + kept.Count, runtime.BehaviourCount);
+        PauseLog.Heard.Clear();
+        runtime.NotifyPause(true);
+        Assert.Equal(kept, PauseLog.Heard);
+    }
+
     [Fact]
     public void Renderers_SharingShapeAndMaterialLook_DrawAsOneCallEach_AndLeavingRenderersDropOut()
     {

@@ -129,4 +129,38 @@ public sealed class ContactTests : IDisposable
         Assert.Equal(["TriggerEnter:zone"], hullRec.Log);
         Assert.Equal(["TriggerEnter:zone"], rootRec.Log);
     }
+
+    [Fact]
+    public void ShapeOfADestroyedCollider_HandedOn_CarriesNoneOfItsFormerOwner()
+    {
+        // A ball resting on a small floor (its box off its object's centre), touching it.
+        var oldFloor = Place<BoxCollider>("old", new Vector3(0, -1, 0));
+        oldFloor.Center = Vector3.UnitY;
+        var ball = Place<SphereCollider>("ball", new Vector3(0, 0.95f, 0));
+        ball.GameObject.AddComponent<Rigidbody>();
+        var ballRec = ball.GameObject.AddComponent<Recorder>();
+        _host.RunFrames(5);
+        Assert.Contains("CollisionStay:old", ballRec.Log);
+
+        // The old floor goes; a bigger one far away takes its solver shape.
+        EngineObject.Destroy(oldFloor.GameObject);
+        _host.RunFrame();
+        var newFloor = Place<BoxCollider>("new", new Vector3(20, 0, 0));
+        newFloor.Size = new Vector3(4, 1, 4);
+        var dropped = Place<SphereCollider>("dropped", new Vector3(21.5f, 2, 1.5f));
+        dropped.GameObject.AddComponent<Rigidbody>();
+        var droppedRec = dropped.GameObject.AddComponent<Recorder>();
+        ballRec.Log.Clear();
+        _host.RunFrames(60);
+
+        // No contact of the old pair lives on: the ball falls through where the old floor was.
+        Assert.Equal(["CollisionExit:old"], ballRec.Log.Distinct());
+        Assert.True(ball.Transform.Position.Y < -1f, $"the ball fell: {ball.Transform.Position}");
+        // The new floor answers at its own place and size, under its own name, to rays and to the solver.
+        Assert.False(Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out _, 6f));
+        Assert.True(Physics.Raycast(new Vector3(21.8f, 5, -1.8f), -Vector3.UnitY, out var hit));
+        Assert.Same(newFloor, hit.Collider);
+        Assert.Contains("CollisionEnter:new", droppedRec.Log);
+        Assert.InRange(dropped.Transform.Position.Y, 0.9f, 1.1f);
+    }
 }

@@ -181,6 +181,21 @@ public sealed class PhysicsQueryTests : IDisposable
         Assert.Equal(0, _host.Runtime.Physics.ColliderCount);
     }
 
+    [Fact]
+    public void MovingAnObject_MovesTheCollidersItStillHas_AfterOneOfThemWent()
+    {
+        var box = Place<BoxCollider>("pair", new Vector3(0, 0, 3));
+        var ball = box.GameObject.AddComponent<SphereCollider>();
+        ball.Center = new Vector3(0, 2, 0);
+        _host.RunFrame();
+        EngineObject.DestroyImmediate(box);
+
+        box.GameObject.Transform.Position = new Vector3(10, 0, 3);
+        Assert.False(Physics.Raycast(new Vector3(0, 2, 0), Vector3.UnitZ, 10f));
+        Assert.True(Physics.Raycast(new Vector3(10, 2, 0), Vector3.UnitZ, out var hit, 10f));
+        Assert.Same(ball, hit.Collider);
+    }
+
     internal static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
         Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
 }
