@@ -9,7 +9,7 @@ namespace Velkaris.Game.Mission;
 /// </summary>
 public class FlightSimulation : Behaviour
 {
-    /// <summary>The body that is moved up and down (the unit's own object when not set).</summary>
+    /// <summary>The body that is moved up and down; without one the unit only marks a flier and nothing moves.</summary>
     public GameObject? vehicle;
     public float flightTimeToDest = 7.5f;
     public float hoverTime = 3.5f;
@@ -32,14 +32,13 @@ public class FlightSimulation : Behaviour
 
     private BoxCollider? _box;
 
-    private Transform Body => vehicle ? vehicle!.Transform : Transform;
-
     protected override void Awake() => _box = GetComponent<BoxCollider>();
 
     protected override void Update()
     {
+        if (!vehicle) return;
         var dt = Time.DeltaTime;
-        var body = Body;
+        var body = vehicle!.Transform;
         var height = body.Position.Y;
         var speed = 0f;
         if (hoverEnabled)
@@ -66,7 +65,7 @@ public class FlightSimulation : Behaviour
                 flightTimeTracker += dt;
                 var half = flightTimeToDest * 0.5f;
                 var firstHalf = flightTimeTracker < half;
-                if (vehicle) body.Rotate(Vector3.UnitX, PITCH_SPEED * dt * direction * (firstHalf ? -1 : 1));
+                body.Rotate(Vector3.UnitX, PITCH_SPEED * dt * direction * (firstHalf ? -1 : 1));
                 var p = half <= 0 ? 1f : Math.Clamp((firstHalf ? flightTimeTracker : flightTimeToDest - flightTimeTracker) / half, 0f, 1f);
                 speed = 0.1f * baseSpeed + 1.8f * baseSpeed * p;
             }
@@ -101,8 +100,8 @@ public class FlightSimulation : Behaviour
         targetHeightSet = on;
         targetHeight = height;
         enableHoverMode(wait > 0, wait);
-        if (!on) return;
-        var bodyHeight = Body.Position.Y;
+        if (!on || !vehicle) return;
+        var bodyHeight = vehicle!.Transform.Position.Y;
         if (height < bodyHeight && direction != -1)
         {
             direction = -1;

@@ -108,6 +108,14 @@ public sealed class GroundUnitReaderTests : IDisposable
         _fx.Host.RunSeconds(1f);
         Assert.True(body.Position.Y < held, "descends after the hover");
         Assert.Equal(body.Position.Y - 7.5f, unit.GetComponent<BoxCollider>()!.Center.Y, 3);
+
+        // Without a body to move it only marks a flier: the unit and its collider stay as they are.
+        var plane = Body("plane", V(10, 10), 16, "Vehicle");
+        plane.GetComponent<BoxCollider>()!.Center = new Vector3(0, 4, 0);
+        plane.AddComponent<FlightSimulation>();
+        _fx.Host.RunSeconds(1f);
+        Assert.Equal(1f, plane.Transform.Position.Y);
+        Assert.Equal(4f, plane.GetComponent<BoxCollider>()!.Center.Y);
     }
 
     [Fact]
