@@ -22,10 +22,68 @@ public sealed partial class EngineRuntime
 
     internal GameObject[] FindAllByTag(string tag)
     {
-        var list = new List<GameObject>();
-        foreach (var s in Scenes.AllWithPersistent())
-            foreach (var r in s.Roots) Walk(r, go => { if (go.Tag == tag) list.Add(go); return false; }, false);
-        return [.. list];
+        var found = new List<GameObject>();
+        FindAllByTag(tag, found);
+        return [.. found];
+    }
+
+    internal void FindAllByTag(string tag, List<GameObject> results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        var tagged = TaggedInTree(tag);
+        results.Clear();
+        for (var i = 0; i < tagged.Count; i++)
+        {
+            var go = tagged[i];
+            if (!go.IsDestroyed && go.ActiveInHierarchy) results.Add(go);
+        }
+    }
+
+    // Units search by tag in bulk, a wave's worth of them in one frame. The tagged objects of the whole tree, active
+    // or not, in walk order, are kept per tag until the tree's shape or the set of loaded scenes changes; a search then
+    // only keeps the active ones, which are the ones (and in the order) a walk of the active objects would find.
+    private sealed class TagSearch
+    {
+        public readonly List<GameObject> Tagged = [];
+        public readonly List<Scene> Scenes = [];
+        public int Version = -1;
+    }
+
+    private readonly Dictionary<string, TagSearch> _tagSearches = new(StringComparer.Ordinal);
+
+    private List<GameObject> TaggedInTree(string tag)
+    {
+        ArgumentNullException.ThrowIfNull(tag);
+        if (!_tagSearches.TryGetValue(tag, out var search)) _tagSearches[tag] = search = new TagSearch();
+        if (search.Version == HierarchyVersion.Value && SameScenes(search.Scenes)) return search.Tagged;
+        search.Tagged.Clear();
+        search.Scenes.Clear();
+        var loaded = Scenes.Loaded;
+        for (var i = 0; i <= loaded.Count; i++)
+        {
+            var scene = i < loaded.Count ? loaded[i] : Scenes.Persistent;
+            search.Scenes.Add(scene);
+            foreach (var r in scene.Roots) CollectTagged(r, tag, search.Tagged);
+        }
+        search.Version = HierarchyVersion.Value;
+        return search.Tagged;
+    }
+
+    private bool SameScenes(List<Scene> seen)
+    {
+        var loaded = Scenes.Loaded;
+        if (seen.Count != loaded.Count + 1 || !ReferenceEquals(seen[^1], Scenes.Persistent)) return false;
+        for (var i = 0; i < loaded.Count; i++)
+            if (!ReferenceEquals(seen[i], loaded[i])) return false;
+        return true;
+    }
+
+    private static void CollectTagged(GameObject go, string tag, List<GameObject> into)
+    {
+        if (go.IsDestroyed) return;
+        if (go.Tag == tag) into.Add(go);
+        var children = go.Transform.Children;
+        for (var i = 0; i < children.Count; i++) CollectTagged(children[i].GameObject, tag, into);
     }
 
     internal T? FindObjectOfType<T>(bool includeInactive) where T : Component

@@ -16,6 +16,7 @@ public sealed class GameObject : EngineObject, ISlotted
     private int _componentCount;
     private string _name;
     private bool _activeSelf = true;
+    private string _tag = Untagged;
 
     public GameObject(string name = "GameObject")
     {
@@ -38,7 +39,16 @@ public sealed class GameObject : EngineObject, ISlotted
 
     public override string Name { get => _name; set => _name = value ?? ""; }
 
-    public string Tag { get; set; } = Untagged;
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            if (_tag == value) return;
+            _tag = value;
+            HierarchyVersion.Changed();
+        }
+    }
 
     /// <summary>Layer number 0–31; the physics and camera masks test it.</summary>
     public int Layer { get; set; }
@@ -266,6 +276,12 @@ public sealed class GameObject : EngineObject, ISlotted
     public static GameObject? FindWithTag(string tag) => EngineRuntime.Require().FindByTag(tag);
 
     public static GameObject[] FindGameObjectsWithTag(string tag) => EngineRuntime.Require().FindAllByTag(tag);
+
+    /// <summary>
+    /// Fills <paramref name="results"/> (emptied first) with the active objects tagged <paramref name="tag"/>, in the
+    /// order <see cref="FindGameObjectsWithTag(string)"/> returns them, without allocating once the list is large enough.
+    /// </summary>
+    public static void FindGameObjectsWithTag(string tag, List<GameObject> results) => EngineRuntime.Require().FindAllByTag(tag, results);
 
     internal void SetActiveSelfSilently(bool value) => _activeSelf = value;
 

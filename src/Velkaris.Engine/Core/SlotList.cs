@@ -17,6 +17,9 @@ internal interface ISlotted
 /// </summary>
 internal sealed class SlotList<T> : IReadOnlyList<T> where T : class, ISlotted
 {
+    // Lists of scene roots and children make up the scene tree, whose changes searches by tag watch.
+    private static readonly bool s_tree = typeof(T) == typeof(GameObject) || typeof(T) == typeof(Transform);
+
     private T?[] _items = [];
     private int _end;
     private int _holes;
@@ -46,6 +49,7 @@ internal sealed class SlotList<T> : IReadOnlyList<T> where T : class, ISlotted
         if (_end == _items.Length) Grow();
         item.Slot = _end;
         _items[_end++] = item;
+        if (s_tree) HierarchyVersion.Changed();
     }
 
     public bool Remove(T item)
@@ -54,6 +58,7 @@ internal sealed class SlotList<T> : IReadOnlyList<T> where T : class, ISlotted
         _items[item.Slot] = null;
         item.Slot = -1;
         _holes++;
+        if (s_tree) HierarchyVersion.Changed();
         if (_holes > 16 && _holes > Count && _enumerating == 0) Compact();
         return true;
     }
@@ -80,6 +85,7 @@ internal sealed class SlotList<T> : IReadOnlyList<T> where T : class, ISlotted
         _items[index] = item;
         _end++;
         for (var i = index; i < _end; i++) _items[i]!.Slot = i;
+        if (s_tree) HierarchyVersion.Changed();
     }
 
     public T[] ToArray()
@@ -96,6 +102,7 @@ internal sealed class SlotList<T> : IReadOnlyList<T> where T : class, ISlotted
         Array.Clear(_items, 0, _end);
         _end = 0;
         _holes = 0;
+        if (s_tree) HierarchyVersion.Changed();
     }
 
     public Enumerator GetEnumerator() => new(this);

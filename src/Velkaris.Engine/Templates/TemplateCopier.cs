@@ -165,6 +165,19 @@ internal static class TemplateCopier
 
     private static bool IsList(Type t) => t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>);
 
+    private enum ValueKind { Value, Shared, List, Serializable, Other }
+
+    // How a value of each type is carried, worked out once: asking the type again at every reset would rebuild its
+    // reflection data after each full collection, which lets such data go, and so allocate in a warm pool's reuse.
+    private static readonly ConcurrentDictionary<Type, ValueKind> s_kinds = new();
+
+    private static ValueKind KindOf(Type type) => s_kinds.GetOrAdd(type, static t =>
+        t.IsValueType ? ValueKind.Value
+        : t.IsDefined(typeof(SharedAssetAttribute), true) ? ValueKind.Shared
+        : IsList(t) ? ValueKind.List
+        : t.IsDefined(typeof(SerializableAttribute), false) && t.GetConstructor(Type.EmptyTypes) is not null ? ValueKind.Serializable
+        : ValueKind.Other);
+
     /// <summary>The copy of <paramref name="value"/> for the instance, reusing <paramref name="existing"/> where it can.</summary>
     internal static object? CopyValue(object? value, object? existing, Dictionary<EngineObject, EngineObject> map)
     {
@@ -175,13 +188,14 @@ internal static class TemplateCopier
             case string or Type: return value;
         }
         var type = value.GetType();
-        if (type.IsValueType) return value;
+        var kind = KindOf(type);
+        if (kind == ValueKind.Value) return value;
         if (value is Material mat)
         {
             if (existing is Material em && !ReferenceEquals(em, mat)) { em.CopyFrom(mat); return em; }
             return mat.Clone();
         }
-        if (type.IsDefined(typeof(SharedAssetAttribute), true)) return value;
+        if (kind == ValueKind.Shared) return value;
         if (value is Array arr)
         {
             var target = existing is Array ea && ea.GetType() == type && ea.Length == arr.Length && !ReferenceEquals(ea, arr)
@@ -190,7 +204,7 @@ internal static class TemplateCopier
             for (var i = 0; i < arr.Length; i++) target.SetValue(CopyValue(arr.GetValue(i), target.GetValue(i), map), i);
             return target;
         }
-        if (IsList(type))
+        if (kind == ValueKind.List)
         {
             var src = (IList)value;
             var target = existing is IList el && el.GetType() == type && !ReferenceEquals(el, src) ? el : (IList)Activator.CreateInstance(type)!;
@@ -201,7 +215,7 @@ internal static class TemplateCopier
             for (var i = kept; i < src.Count; i++) target.Add(CopyValue(src[i], null, map));
             return target;
         }
-        if (type.IsDefined(typeof(SerializableAttribute), false) && type.GetConstructor(Type.EmptyTypes) is not null)
+        if (kind == ValueKind.Serializable)
         {
             var target = existing is not null && existing.GetType() == type && !ReferenceEquals(existing, value) ? existing : Activator.CreateInstance(type)!;
             foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))

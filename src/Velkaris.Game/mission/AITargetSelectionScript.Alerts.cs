@@ -1,3 +1,4 @@
+using System.Buffers;
 using Velkaris.Game.Ui.Events;
 using UnitType = Velkaris.Game.Mission.TypeInfoScript.UnitType;
 
@@ -23,12 +24,30 @@ public partial class AITargetSelectionScript
             MessageManagerScript.IncStatEvent("AlertAllies", 1, UniqueUnitType.None);
             MessageManagerScript.CheckWinLoseRule(MissionManagerScript.LossCondition.AlertAllies);
         }
-        foreach (var collider in Physics.OverlapSphere(Transform.Position, m_AlertAlliesRadius, 1 << GameObject.Layer))
+        // An alerted mate alerts its own neighbours from inside this loop, so each call has a buffer of its own.
+        var position = Transform.Position;
+        var mask = 1 << GameObject.Layer;
+        var found = ArrayPool<Collider>.Shared.Rent(32);
+        try
         {
-            var other = collider.GameObject;
-            if (other == GameObject || other.GetComponent<AITargetSelectionScript>() is not { } ally) continue;
-            if (other.GetComponent<TypeInfoScript>() is { m_UnitType: UnitType.SoldierRPG }) continue;
-            ally.AttemptAlert(this, target!, m_ForceAlert);
+            int count;
+            while ((count = Physics.OverlapSphereNonAlloc(position, m_AlertAlliesRadius, found, mask)) == found.Length)
+            {
+                var larger = found.Length * 2;
+                ArrayPool<Collider>.Shared.Return(found, clearArray: true);
+                found = ArrayPool<Collider>.Shared.Rent(larger);
+            }
+            for (var i = 0; i < count; i++)
+            {
+                var other = found[i].GameObject;
+                if (other == GameObject || other.GetComponent<AITargetSelectionScript>() is not { } ally) continue;
+                if (other.GetComponent<TypeInfoScript>() is { m_UnitType: UnitType.SoldierRPG }) continue;
+                ally.AttemptAlert(this, target!, m_ForceAlert);
+            }
+        }
+        finally
+        {
+            ArrayPool<Collider>.Shared.Return(found, clearArray: true);
         }
     }
 

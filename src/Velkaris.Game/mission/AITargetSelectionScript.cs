@@ -153,6 +153,7 @@ public partial class AITargetSelectionScript : Behaviour
     {
         if (MissionManagerScript.m_MissionState != State.InProgress) return;
         m_PotentialTargetList.Clear();
+        _candidateParts.Clear();
         foreach (var tag in m_TargetTagList)
         {
             if (tag.Contains("Zorov", StringComparison.Ordinal) && m_RodezRef && m_RodezRef!.GetComponent<RodezStealthFunctionality>() is { m_canTakeDamage: false })
@@ -160,10 +161,16 @@ public partial class AITargetSelectionScript : Behaviour
                 ClearTarget();
                 continue;
             }
-            foreach (var candidate in GameObject.FindGameObjectsWithTag(tag))
+            GameObject.FindGameObjectsWithTag(tag, s_tagged);
+            var parts = FrameParts.Of(tag, s_tagged);
+            for (var i = 0; i < s_tagged.Count; i++)
             {
-                if ((m_TargetLayer & (1 << candidate.Layer)) != 0) m_PotentialTargetList.Add(candidate);
+                var candidate = s_tagged[i];
+                if ((m_TargetLayer & (1 << candidate.Layer)) == 0) continue;
+                m_PotentialTargetList.Add(candidate);
+                _candidateParts.Add(parts[i]);
             }
+            s_tagged.Clear();
         }
     }
 
@@ -196,27 +203,7 @@ public partial class AITargetSelectionScript : Behaviour
         }
         GameObject? best = m_Target ? current : null;
         if (!best) bestDistance = float.MaxValue;
-
-        foreach (var candidate in m_PotentialTargetList)
-        {
-            if (!candidate || candidate == GameObject || !candidate.ActiveInHierarchy || !HealthValid(candidate)) continue;
-            var aim = candidate.Transform.Position;
-            // A flying unit is aimed at the middle of its body.
-            if (candidate.GetComponent<FlightSimulation>() is not null && candidate.GetComponent<BoxCollider>() is { } box) aim.Y += box.Center.Y;
-            var distance = Vector3.Distance(position, aim);
-            if (distance > m_Range) continue;
-            if (m_RequireLOS)
-            {
-                var direction = distance <= 1e-5f ? Vector3.Zero : (aim - position) / distance;
-                if (Physics.Raycast(MuzzlePosition, direction, out var hit, distance, RayMask) && !IsPartOf(hit.Collider.GameObject, candidate)) continue;
-            }
-            if (candidate.Layer == 13 && !WithinCameraConstraint()) continue;
-            if (!best || distance < bestDistance || distance <= m_MinRange)
-            {
-                best = candidate;
-                bestDistance = distance;
-            }
-        }
+        if (ChooseCandidate(position, best is not null, bestDistance) is { } chosen) best = chosen;
         if (best && best != m_Target)
         {
             if (best!.Layer == 13 && m_RodezRef && m_RodezRef!.GetComponent<RodezStealthFunctionality>() is { m_canTakeDamage: false }) return;

@@ -199,6 +199,29 @@ public sealed class TemplateCopyTests : IDisposable
         Assert.Equal(30f, copy.GetComponent<Rigidbody>()!.Mass);
     }
 
+    private sealed class Squad : Behaviour
+    {
+        public List<GameObject> Route = [];
+        public List<string> Calls = ["alpha"];
+    }
+
+    // Pools reset copies all mission long; a full collection in between must not make the next reset allocate.
+    [Fact]
+    public void ResetToTemplate_OfAWarmCopy_AllocatesNothing_AlsoAfterAFullCollection()
+    {
+        var template = new GameObject("squad");
+        template.SetActive(false);
+        template.AddComponent<Squad>().Route.Add(new GameObject("point"));
+        var instance = EngineObject.Instantiate(template).GetComponent<TemplateInstance>()!;
+        instance.ResetToTemplate();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        instance.ResetToTemplate();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Fact]
     public void DestroyedTemplate_IsRefusedClearly()
     {
