@@ -443,8 +443,10 @@ public partial class MissionManagerScript
         ISValidZone = valid;
     }
 
-    /// <summary>The alert radius of a kill-zone point: its sphere's radius, else the default loss radius.</summary>
-    private float AlertRadius(Transform point) => point.GetComponent<SphereCollider>() is { } sphere ? sphere.Radius : defaultLossPointRadius;
+    /// <summary>The alert radius of a kill-zone point: its kill-zone marker's, else its sphere's radius, else the default loss radius.</summary>
+    private float AlertRadius(Transform point) =>
+        point.GetComponent<IKillZoneIndicator>() is { } zone ? zone.detectionRadius
+        : point.GetComponent<SphereCollider>() is { } sphere ? sphere.Radius : defaultLossPointRadius;
 
     /// <summary>The remaining count of the kill camera's target type; -1 without one.</summary>
     public int GetMissionRemainingForKillCamProgress()

@@ -350,7 +350,10 @@ public partial class MissionManagerScript
             }
             if (missionIndicator is { } indicator && m_AlertRule is { } alert)
             {
+                // Only the indicator hears this count: the end shot keeps the enemy the guarded points found.
+                var (killer, location, found) = (lastEnemyKiller, lastEnemyKillerLocation, lastEnemyKillerFound);
                 var detected = CheckForObjectsNearPoints(alert, indicator.detectionRadius, ref nearest, false);
+                (lastEnemyKiller, lastEnemyKillerLocation, lastEnemyKillerFound) = (killer, location, found);
                 indicator.SetTargetsDetected(nearest, detected);
             }
         }

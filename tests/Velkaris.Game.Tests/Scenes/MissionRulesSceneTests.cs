@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velkaris.Game.Hud;
 using Velkaris.Game.Mission;
 using Velkaris.Scenes.MissionRules;
 using Xunit;
@@ -25,7 +26,13 @@ public sealed class MissionRulesSceneTests
         Assert.Contains("Challenge: ", overlay.Lines!.Text, StringComparison.Ordinal);
         Assert.True(StatManagerScript.GetStat(StatsKey.MissionScore) > 0);
 
+        var indicator = EngineObject.FindObjectOfType<MissionIndicatorScript>()!;
+        var pointColor = indicator.GetComponent<MeshRenderer>()!.Material;
+        Assert.Equal(indicator.regularColor, pointColor.Color);
         run.Host.RunUntil(() => MissionManagerScript.m_MissionState == MissionState.Failed_EnemyAtPoint, 60 * 60, "a raider reaches the point");
+        // The raiders closing in turned the point's indicator and counted one warning.
+        Assert.Equal(indicator.targetProximityColor, pointColor.Color);
+        Assert.Equal(1f, StatManagerScript.GetStat(nameof(StatsKey.WarningIndicator)));
         run.Host.RunSeconds(1.2f);
         var atPoint = manager.lastEnemyKiller!.Position;
         Assert.True(Vector2.Distance(Ground(atPoint), Ground(MissionRulesScene.PointPosition)) < 4f, "the raider stands at " + atPoint);

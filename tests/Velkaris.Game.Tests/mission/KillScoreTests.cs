@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velkaris.Game.Hud;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
@@ -148,5 +149,25 @@ public sealed class KillScoreTests
         scope.Kill(UnitType.Tank, scope.Drone);
         Assert.Equal(1f, MissionScope.Stat("EnemiesKilledAtPoint"));
         Assert.True(scope.Mission.Manager.ISValidZone);
+    }
+
+    [Theory]
+    [InlineData(6f, 1f)]
+    [InlineData(4f, 0f)]
+    public void AKillZonesMarker_SetsHowNearItsPointAKillCounts(float markerRadius, float counted)
+    {
+        var zone = new WinRule { m_Condition = WinCondition.EnemyKilledAtPoint, m_UnitType = UnitType.Tank, m_Target = 5 };
+        using var scope = new StoryScope(m =>
+        {
+            // Kills happen at the origin, 5 m from the zone; its sphere alone would take them all.
+            var point = new GameObject("Zone");
+            point.Transform.Position = new Vector3(5, 0, 0);
+            point.AddComponent<SphereCollider>().Radius = 20f;
+            point.AddComponent<EnemyAlertUIScript>().detectionRadius = markerRadius;
+            zone.m_Points = [point.Transform];
+            m.m_WinRules = [zone];
+        });
+        scope.Kill(UnitType.Tank, scope.Drone);
+        Assert.Equal(counted, MissionScope.Stat("EnemiesKilledAtPoint"));
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velkaris.Engine.Navigation;
+using Velkaris.Game.Hud;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
@@ -26,6 +27,11 @@ public static class MissionRulesScene
     public const string MissionKey = "Small_Town_01";
 
     public static readonly Vector3 PointPosition = new(0, 0, -4);
+
+    public static readonly Color PointColor = new(0.2f, 0.5f, 0.95f);
+
+    /// <summary>How near the guarded point a raider turns its indicator red.</summary>
+    public const float PointAlertRadius = 8f;
 
     private static readonly (string Name, Vector3 At)[] s_houses = [("House1", new(-8, 0, 2)), ("House2", new(8, 0, 3)), ("House3", new(-3, 0, 12))];
 
@@ -119,7 +125,7 @@ public static class MissionRulesScene
         if (StatManagerScript.Instance is null)
             new GameObject("StatManager") { Tag = StatManagerScript.ManagerTag }.AddComponent<StatManagerScript>();
 
-        var point = Primitives.Create(PrimitiveType.Cylinder, "GuardedPoint", new Color(0.2f, 0.5f, 0.95f));
+        var point = Primitives.Create(PrimitiveType.Cylinder, "GuardedPoint", PointColor);
         point.Transform.Position = PointPosition;
         point.Transform.LocalScale = new Vector3(4, 0.1f, 4);
 
@@ -137,6 +143,12 @@ public static class MissionRulesScene
         ];
         var manager = managerObject.AddComponent<MissionManagerScript>();
         manager.defaultLossPointRadius = 2.5f;
+        // The point turns red while raiders close in on it: its indicator watches the guarded point's rule.
+        var indicator = point.AddComponent<MissionIndicatorScript>();
+        indicator.detectionRadius = PointAlertRadius;
+        indicator.regularColor = PointColor;
+        manager.missionIndicator = indicator;
+        manager.m_AlertRule = rules.m_LossRules[0];
         EndShot(manager, point.Transform);
         configure?.Invoke(managerObject);
         managerObject.SetActive(true);
