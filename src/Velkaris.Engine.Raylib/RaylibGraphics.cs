@@ -172,6 +172,13 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice
     public int Width => RL.GetScreenWidth();
     public int Height => RL.GetScreenHeight();
 
+    private string? _deviceName;
+
+    public string DeviceName => _deviceName ??= GlInfo.Renderer();
+
+    // The window's default framebuffer comes with an 8-bit stencil buffer.
+    public bool SupportsStencil => true;
+
     public void BeginFrame(Color clear)
     {
         RL.BeginDrawing();

@@ -180,6 +180,8 @@ public sealed class VelkarisGame : IDisposable
 
         // boot, mission, store, pvp
         Fresh(typeof(PluginKeyMaster), PluginKeyMaster.ResetForTests);
+        Use(DeviceQuality.Use(new DeviceQuality()));
+        Fresh(typeof(GameManagerScript), GameManagerScript.ResetForTests);
         Fresh(typeof(Boot.Startup.StartupContext), Boot.Startup.StartupContext.ResetForTests);
         Fresh(typeof(LocalPNManager), LocalPNManager.ResetForTests);
         Fresh(typeof(StatManagerScript), StatManagerScript.ResetForTests);

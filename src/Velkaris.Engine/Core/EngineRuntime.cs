@@ -57,6 +57,9 @@ public sealed partial class EngineRuntime : IDisposable
     public PreferencesStore Prefs { get; }
     public IGraphicsDevice Graphics { get; }
     public RenderSystem Rendering { get; }
+
+    /// <summary>The graphics choices the game made for the device (keywords, level of detail, preset, resolution asked for).</summary>
+    public GraphicsSettings GraphicsSettings { get; } = new();
     public AudioSystem Audio { get; }
     public PhysicsWorld Physics { get; }
     public NavigationWorld Navigation { get; }

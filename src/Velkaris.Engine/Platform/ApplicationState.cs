@@ -64,6 +64,24 @@ public sealed class ApplicationState
     /// <summary>Keep the screen on while playing (a no-op on desktop, kept for the caller's intent).</summary>
     public bool NeverSleep { get; set; }
 
+    /// <summary>Seconds without input before a handheld's screen dims; null is the device's own setting (a no-op on desktop).</summary>
+    public int? SleepTimeout { get; set; }
+
+    private int? _memoryOverride;
+    private int? _processorOverride;
+
+    /// <summary>The memory the process may use, in megabytes (the machine's, or the container's limit), unless a test set another.</summary>
+    public int SystemMemorySize => _memoryOverride ?? (int)Math.Min(int.MaxValue, GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024));
+
+    public int ProcessorCount => _processorOverride ?? Environment.ProcessorCount;
+
+    /// <summary>Makes the device report another memory size and core count (a test standing in for a device); null returns to the machine's.</summary>
+    public void OverrideDevice(int? memoryMegabytes, int? processorCount)
+    {
+        _memoryOverride = memoryMegabytes;
+        _processorOverride = processorCount;
+    }
+
     /// <summary>Reachability from the OS, unless a test or the settings switch set it.</summary>
     public NetworkReachability InternetReachability
     {

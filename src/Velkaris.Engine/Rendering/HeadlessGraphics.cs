@@ -37,6 +37,11 @@ public sealed class HeadlessGraphics : IGraphicsDevice
     public int Width { get; private set; }
     public int Height { get; private set; }
 
+    /// <summary>The chip name the frame reports: none of its own; a test standing in for a device sets one.</summary>
+    public string DeviceName { get; set; } = "";
+
+    public bool SupportsStencil { get; set; } = true;
+
     /// <summary>Changes the frame size, as a window resize or a device rotation would (the picture is cleared).</summary>
     public void Resize(int width, int height)
     {

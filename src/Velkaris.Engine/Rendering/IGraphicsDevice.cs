@@ -12,6 +12,12 @@ public interface IGraphicsDevice
     int Width { get; }
     int Height { get; }
 
+    /// <summary>The graphics chip's name as its driver reports it; empty when the device does not say.</summary>
+    string DeviceName => "";
+
+    /// <summary>Whether the frames drawn have a stencil buffer.</summary>
+    bool SupportsStencil => true;
+
     void BeginFrame(Color clear);
     void EndFrame();
 

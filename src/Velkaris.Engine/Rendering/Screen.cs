@@ -12,4 +12,18 @@ public static class Screen
     public static Rect SafeArea => new(0, 0, Device.Width, Device.Height);
 
     public static float Dpi => 96f;
+
+    /// <summary>
+    /// Asks for a render resolution. A desktop window keeps the size its player gives it, so this only records the
+    /// request (<see cref="GraphicsSettings.RequestedResolution"/>).
+    /// </summary>
+    public static void SetResolution(int width, int height, bool fullScreen) =>
+        EngineRuntime.Require().GraphicsSettings.RequestedResolution = (width, height, fullScreen);
+
+    /// <summary>Seconds without input before a handheld's screen dims; null is the device's own setting.</summary>
+    public static int? SleepTimeout
+    {
+        get => EngineRuntime.Require().App.SleepTimeout;
+        set => EngineRuntime.Require().App.SleepTimeout = value;
+    }
 }

@@ -1,3 +1,4 @@
+using Velkaris.Game.Boot;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
@@ -120,6 +121,8 @@ public partial class MissionManagerScript
         if (s_instance == this) s_instance = null;
         Unsubscribe();
         OnReachDestinationAfterWin = null;
+        GameManagerScript.MissionAmbientSound = null;
+        GameManagerScript.ResumeAmbientSoundFromPauseMenu = null;
         ChallengesCompleted?.Clear();
         ChallengesCompleted = null;
         ChallengesFailed?.Clear();

@@ -5,7 +5,7 @@ namespace Velkaris.Game.Mission;
 /// <summary>Switches its object off on devices too weak for its level.</summary>
 public class SingleOptimizer : Behaviour
 {
-    public OptimizeLevel optimizeLevel = OptimizeLevel.High;
+    public DeviceOptimizer.OptimizeLevel optimizeLevel = DeviceOptimizer.OptimizeLevel.High;
 
     protected override void Awake()
     {

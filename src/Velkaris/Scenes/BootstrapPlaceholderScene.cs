@@ -53,6 +53,8 @@ public static class BootstrapPlaceholderScene
         }
 
         TitleOverlay.Create("bootstrap - starting up");
+        // The device is rated once, beside the loader (which caps the frame rate already).
+        new GameObject("QualityCheck").AddComponent<Velkaris.Game.Boot.QualityCheck>();
         Velkaris.Game.Ui.Framework.Templates.FrameworkTemplates.RegisterAll(Velkaris.Game.Ui.Framework.ScreenFramework.Current.Templates);
         Velkaris.Game.Boot.Screens.BootTemplates.RegisterAll(Velkaris.Game.Ui.Framework.ScreenFramework.Current.Templates);
         Velkaris.Game.Hud.HudTemplates.RegisterAll(Velkaris.Game.Ui.Framework.ScreenFramework.Current.Templates);

@@ -133,11 +133,11 @@ public sealed class PoolTests
     }
 
     [Theory]
-    [InlineData(OptimizeLevel.Low, RuntimePlatform.Android, 2, false)]
-    [InlineData(OptimizeLevel.Medium, RuntimePlatform.Android, 2, true)]
-    [InlineData(OptimizeLevel.High, RuntimePlatform.Android, 4, false)]
-    [InlineData(OptimizeLevel.High, RuntimePlatform.IPhonePlayer, 1, false)]
-    public void WeakDevices_AreTheTwoCoreAndroids(OptimizeLevel level, RuntimePlatform platform, int cores, bool weak) =>
+    [InlineData(DeviceOptimizer.OptimizeLevel.Low, RuntimePlatform.Android, 2, false)]
+    [InlineData(DeviceOptimizer.OptimizeLevel.Medium, RuntimePlatform.Android, 2, true)]
+    [InlineData(DeviceOptimizer.OptimizeLevel.High, RuntimePlatform.Android, 4, false)]
+    [InlineData(DeviceOptimizer.OptimizeLevel.High, RuntimePlatform.IPhonePlayer, 1, false)]
+    public void WeakDevices_AreTheTwoCoreAndroids(DeviceOptimizer.OptimizeLevel level, RuntimePlatform platform, int cores, bool weak) =>
         Assert.Equal(weak, DeviceOptimizer.ShouldOptimize(level, platform, cores));
 
     private sealed class MessageRecorder : Behaviour
