@@ -32,6 +32,33 @@ public class MenuServices
     public virtual void ScheduleLocalNotification(Boot.NotificationData.RodezLocalPNType type, string message, bool clearAll) =>
         Boot.LocalPNManager.Instance.ScheduleLocalPushNotifications(type, message, clearAll, null, 0);
 
+    /// <summary>The site whose privacy-policy page the options screen opens.</summary>
+    public virtual string PrivacyPolicySite => "https://www.velkaris.example";
+
+    /// <summary>Saves the game on the server: success, or failure with its reason.</summary>
+    public virtual void SaveGameOnServer(Action? finished, Action<string>? failed) => new Boot.Sync.GameSync().SaveGameOnServer(finished, failed);
+
+    /// <summary>Loads the server's save as the player's record, under the logged-in user's id.</summary>
+    public virtual void LoadGameFromServer(Action? finished, Action<string> failed) =>
+        new Boot.Sync.GameSync().LoadGameFromServer(Boot.Startup.StartupContext.GetLoggedInUserID, static () => Player.PersistentDataManager.PlayerData?.facebookName ?? "",
+            finished, failed);
+
+    /// <summary>Logs out of the social network (the server save, the record marked logged out and the restart belong to it).</summary>
+    public virtual void LogoutOfSocial()
+    {
+        if (Boot.Startup.SessionResetter.SocialLogout is { } logout) logout();
+        else EngineLog.LogWarning("No social network to log out of in this build.");
+    }
+
+    /// <summary>The backend platform's signed-in user id, or none.</summary>
+    public virtual string? BackendUserId => null;
+
+    /// <summary>The social network's current access token, or none.</summary>
+    public virtual string? SocialAccessToken => null;
+
+    /// <summary>Opens the account-deletion page for a request.</summary>
+    public virtual void SendAccountDeletion(AccountDeletionRequest request) => EngineLog.LogWarning("Account deletion is not available in this build.");
+
     /// <summary>Loads a scene by name.</summary>
     public virtual void LoadScene(string sceneName) => SceneManager.LoadScene(sceneName);
 

@@ -26,6 +26,32 @@ internal sealed class RecordingMenuServices : MenuServices
 
     public override void OpenUrl(string url) => Calls.Add("open " + url);
 
+    /// <summary>The reason the next server save fails with; none: it succeeds.</summary>
+    public string? SaveFailure { get; set; }
+
+    /// <summary>The reason the next server load fails with; none: it succeeds.</summary>
+    public string? LoadFailure { get; set; }
+
+    public AccountDeletionRequest? Deletion { get; private set; }
+
+    public override void SaveGameOnServer(Action? finished, Action<string>? failed)
+    {
+        Calls.Add("save");
+        if (SaveFailure is { } reason) failed?.Invoke(reason);
+        else finished?.Invoke();
+    }
+
+    public override void LoadGameFromServer(Action? finished, Action<string> failed)
+    {
+        Calls.Add("load-save");
+        if (LoadFailure is { } reason) failed(reason);
+        else finished?.Invoke();
+    }
+
+    public override void LogoutOfSocial() => Calls.Add("social-logout");
+
+    public override void SendAccountDeletion(AccountDeletionRequest request) => Deletion = request;
+
     public override void ScheduleLocalNotification(Velkaris.Game.Boot.NotificationData.RodezLocalPNType type, string message, bool clearAll) =>
         Calls.Add($"notify {(int)type} {message} clear-all={clearAll}");
 }
