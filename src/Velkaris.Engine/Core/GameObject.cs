@@ -37,6 +37,9 @@ public sealed class GameObject : EngineObject, ISlotted
 
     internal EngineRuntime Runtime { get; }
 
+    /// <summary>Live rigid bodies among the components, kept by the bodies themselves (see <see cref="Rigidbody.NearestAbove"/>).</summary>
+    internal int RigidbodyCount;
+
     public override string Name { get => _name; set => _name = value ?? ""; }
 
     public string Tag

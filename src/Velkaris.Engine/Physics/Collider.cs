@@ -44,7 +44,7 @@ public abstract class Collider : Component
     }
 
     /// <summary>The body this collider moves with: the nearest <see cref="Rigidbody"/> on its object or an ancestor.</summary>
-    public Rigidbody? AttachedRigidbody => GameObject.GetComponentInParent<Rigidbody>(includeInactive: true);
+    public Rigidbody? AttachedRigidbody => Rigidbody.NearestAbove(GameObject);
 
     /// <summary>The world-space box around the shape.</summary>
     public Bounds Bounds => GetWorldShape().Bounds;

@@ -286,6 +286,17 @@ public sealed class Rigidbody : Component
         WakeRequested = true;
     }
 
+    /// <summary>
+    /// The nearest body on the object or an ancestor, active or not. Objects count their bodies, so the walk up looks
+    /// into an object's components only where a body is: a collider's sync touches none of its neighbours otherwise.
+    /// </summary>
+    internal static Rigidbody? NearestAbove(GameObject go)
+    {
+        for (var t = go.Transform; t is not null; t = t.Parent)
+            if (t.GameObject.RigidbodyCount > 0 && t.GameObject.GetComponent<Rigidbody>() is { } body) return body;
+        return null;
+    }
+
     internal override void OnTransformChangedInternal()
     {
         if (World is { IsWritingBack: false }) World.MarkBodyPoseDirty(this);
@@ -295,13 +306,13 @@ public sealed class Rigidbody : Component
 
     internal override void OnAddedInternal()
     {
-        if (!_watchingTransform) { _watchingTransform = true; Transform.ChangeWatchers++; }
+        if (!_watchingTransform) { _watchingTransform = true; Transform.ChangeWatchers++; GameObject.RigidbodyCount++; }
         GameObject.Runtime.Physics.Register(this);
     }
 
     internal override void OnRemovedInternal()
     {
-        if (_watchingTransform) { _watchingTransform = false; Transform.ChangeWatchers--; }
+        if (_watchingTransform) { _watchingTransform = false; Transform.ChangeWatchers--; GameObject.RigidbodyCount--; }
         World?.Unregister(this);
     }
 }

@@ -61,7 +61,7 @@ public sealed class WheelCollider : Component
     public float Rpm => Spin * 60f / (2f * MathF.PI);
 
     /// <summary>The vehicle this wheel belongs to.</summary>
-    public Rigidbody? AttachedRigidbody => GameObject.GetComponentInParent<Rigidbody>(includeInactive: true);
+    public Rigidbody? AttachedRigidbody => Rigidbody.NearestAbove(GameObject);
 
     /// <summary>The ground contact of the last fixed step; false in the air.</summary>
     public bool GetGroundHit(out WheelHit hit)

@@ -121,6 +121,29 @@ public sealed class RigidbodyTests : IDisposable
     }
 
     [Fact]
+    public void AttachedRigidbody_IsTheNearestLiveBodyAbove_ActiveOrNot()
+    {
+        var root = new GameObject("root");
+        var rootBody = root.AddComponent<Rigidbody>();
+        var mid = new GameObject("mid");
+        mid.Transform.SetParent(root.Transform);
+        var leaf = Place<BoxCollider>("leaf", Vector3.Zero);
+        leaf.Transform.SetParent(mid.Transform);
+        Assert.Same(rootBody, leaf.AttachedRigidbody);
+
+        var midBody = mid.AddComponent<Rigidbody>();
+        mid.SetActive(false);
+        Assert.Same(midBody, leaf.AttachedRigidbody);
+        EngineObject.DestroyImmediate(midBody);
+        Assert.Same(rootBody, leaf.AttachedRigidbody);
+        var own = leaf.GameObject.AddComponent<Rigidbody>();
+        Assert.Same(own, leaf.AttachedRigidbody);
+        EngineObject.DestroyImmediate(own);
+        EngineObject.DestroyImmediate(rootBody);
+        Assert.Null(leaf.AttachedRigidbody);
+    }
+
+    [Fact]
     public void AddForce_ModesScaleByMassAndStep()
     {
         var heavy = Body<SphereCollider>("heavy", new Vector3(0, 0, 0), mass: 4f);
