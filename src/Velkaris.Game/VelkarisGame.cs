@@ -189,6 +189,7 @@ public sealed class VelkarisGame : IDisposable
         Fresh(typeof(DoorController), DoorController.ResetForTests);
         Fresh(typeof(HealthScript), HealthScript.ResetForTests);
         Fresh(typeof(PoolManagerScript), PoolManagerScript.ResetForTests);
+        Fresh(typeof(PathNodeManagerScript), PathNodeManagerScript.ResetForTests);
         Fresh(typeof(OrdnanceRegistry), OrdnanceRegistry.ResetForTests);
         Fresh(typeof(ScoringDataManager), ScoringDataManager.ResetForTests);
         Fresh(typeof(Hangar.RecommendationSystemController), Hangar.RecommendationSystemController.ResetForTests);

@@ -250,6 +250,7 @@ public partial class AgentWaveSpawner : Behaviour
         PrepareSpawnOnDeath(unit!, template);
         PrepareCarriedSpawner(unit!, point, group);
         DressUnit(unit!);
+        unit!.GetComponentInChildren<WaveSpawnerScript>(true)?.RearmCarried();
         if (unit!.GetComponent<AgentPathFollowScript>() is { } follow)
         {
             if (destinationModifier is not null) follow.ModifyDestination(destinationModifier);

@@ -1,0 +1,49 @@
+namespace Velkaris.Game.Mission;
+
+/// <summary>
+/// The scene's registry of path nodes (objects tagged "PathNode"), collected once; destroying the manager drops the
+/// list so the next scene collects its own.
+/// </summary>
+public class PathNodeManagerScript : Behaviour
+{
+    public const string PathNodeTag = "PathNode";
+
+    private static GameObject[]? s_pathNodeList;
+
+    public static bool m_PathNodeInit => s_pathNodeList is not null;
+
+    public static IReadOnlyList<GameObject> m_PathNodeList => s_pathNodeList ?? [];
+
+    protected override void Awake() => Init();
+
+    protected override void OnDestroy() => s_pathNodeList = null;
+
+    public static void Init() => s_pathNodeList ??= GameObject.FindGameObjectsWithTag(PathNodeTag);
+
+    /// <summary>
+    /// The node nearest to <paramref name="unit"/> (the first collected wins a tie) and its successor; nodes of
+    /// <paramref name="pathId"/> are skipped unless it is -1. Both none when no node qualifies.
+    /// </summary>
+    public static void GetClosestPath(GameObject unit, out GameObject? prev, out GameObject? next, int pathId)
+    {
+        ArgumentNullException.ThrowIfNull(unit);
+        Init();
+        prev = null;
+        var best = float.PositiveInfinity;
+        var position = unit.Transform.Position;
+        foreach (var node in s_pathNodeList!)
+        {
+            if (!node) continue;
+            if (pathId != -1 && node.GetComponent<PathNodeScript>() is { } script && script.m_PathId == pathId) continue;
+            var distance = System.Numerics.Vector3.Distance(position, node.Transform.Position);
+            if (distance >= best) continue;
+            best = distance;
+            prev = node;
+        }
+        next = GetNextPathNode(prev);
+    }
+
+    public static GameObject? GetNextPathNode(GameObject? node) => node ? node!.GetComponent<PathNodeScript>()?.m_NextPathNode : null;
+
+    internal static void ResetForTests() => s_pathNodeList = null;
+}
