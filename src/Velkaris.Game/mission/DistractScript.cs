@@ -18,9 +18,35 @@ public class DistractScript : Behaviour
     public int soundCananUpgradelevelRequired;
 
     private Random? _random;
+    private AgentPathFollowScript? _follow;
 
     /// <summary>Seed of the spread draws; 0 takes the object's id.</summary>
     public int Seed { get; set; }
+
+    /// <summary>
+    /// Asked by a lure at <paramref name="lurePoint"/> reaching <paramref name="radius"/>: refuses when the cannon's
+    /// level is too low, or, with a <see cref="distractDistance"/>, when the unit is that near the edge of the lure's
+    /// circle on its side; otherwise sends the unit's path follower to the lure and accepts.
+    /// </summary>
+    public bool AttemptDistract(Vector3 lurePoint, float radius, float idleTime, int cannonLevel)
+    {
+        if (cannonLevel < soundCananUpgradelevelRequired) return false;
+        if (distractDistance > 0 && WithinOfEdge(Transform.Position, lurePoint, radius, distractDistance)) return false;
+        if ((_follow ??= GetComponent<AgentPathFollowScript>()) is not { } follow) return false;
+        follow.SetAgentDistract(lurePoint, idleTime);
+        return true;
+    }
+
+    /// <summary>Ends the lure: the unit's path follower goes back to its route.</summary>
+    public void StopDistract() => (_follow ??= GetComponent<AgentPathFollowScript>())?.ResetAgentDistract();
+
+    /// <summary>Whether <paramref name="unit"/> lies within <paramref name="distance"/> of the point of the lure's circle in its direction.</summary>
+    internal static bool WithinOfEdge(Vector3 unit, Vector3 centre, float radius, float distance)
+    {
+        var away = unit - centre;
+        var edge = away.LengthSquared() > 1e-8f ? centre + Vector3.Normalize(away) * radius : centre;
+        return Vector3.Distance(unit, edge) < distance;
+    }
 
     /// <summary>
     /// A random point within <see cref="distractOffset"/> of <paramref name="centre"/>, moved onto the navigation mesh

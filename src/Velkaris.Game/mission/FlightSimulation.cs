@@ -19,9 +19,14 @@ public class FlightSimulation : Behaviour
     public float MAX_HEIGHT = 60;
     public float MIN_HEIGHT = 20;
     public float PITCH_SPEED = 5;
+    public float ROLL_SPEED = 30;
+    public float ROLL_SPEED_STEADY = 15;
 
     /// <summary>1 climbing, -1 descending.</summary>
     public int direction = 1;
+
+    /// <summary>The furthest the body rolls into a turn, degrees either way.</summary>
+    public float MAX_ROLL = 60;
 
     /// <summary>The height the current climb or descent covers.</summary>
     public float dist = 40;
@@ -30,7 +35,14 @@ public class FlightSimulation : Behaviour
     public float targetHeight;
     public float colliderOffset = 7.5f;
 
+    /// <summary>The unit's orientation angles at the last frame; the roll follows the change of its yaw.</summary>
+    public Vector3 lastVectorForward;
+
     private BoxCollider? _box;
+    private bool _seenHeading;
+
+    /// <summary>The body's roll into the unit's turn, degrees, negative turning right.</summary>
+    public float Roll { get; private set; }
 
     protected override void Awake() => _box = GetComponent<BoxCollider>();
 
@@ -72,6 +84,24 @@ public class FlightSimulation : Behaviour
         }
         if (speed != 0) body.Position += Vector3.UnitY * (dt * speed * direction);
         if (_box is not null) _box.Center = new Vector3(0, body.Position.Y - Transform.Position.Y - colliderOffset, 0);
+        RollIntoTurn(body, dt);
+    }
+
+    // The body banks into the unit's turns and levels out again on straight flight; a bank never passes MAX_ROLL.
+    private void RollIntoTurn(Transform body, float dt)
+    {
+        var forward = Transform.Forward;
+        var angles = new Vector3(0, MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI, 0);
+        var turned = _seenHeading ? Mathf.DeltaAngle(lastVectorForward.Y, angles.Y) : 0f;
+        _seenHeading = true;
+        lastVectorForward = angles;
+        float step;
+        if (turned > 0.25f) step = -MathF.Min(ROLL_SPEED * dt, MathF.Max(0, Roll + MAX_ROLL));
+        else if (turned < -0.25f) step = MathF.Min(ROLL_SPEED * dt, MathF.Max(0, MAX_ROLL - Roll));
+        else step = -MathF.Sign(Roll) * MathF.Min(ROLL_SPEED_STEADY * dt, MathF.Abs(Roll));
+        if (step == 0) return;
+        Roll += step;
+        body.Rotate(Vector3.UnitZ, step);
     }
 
     private void Turn(int towards, float distance)

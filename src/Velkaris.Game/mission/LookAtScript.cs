@@ -1,14 +1,14 @@
 namespace Velkaris.Game.Mission;
 
-/// <summary>Turns its object to face a target after every frame (the drone camera looks at its aim point).</summary>
+/// <summary>Turns its object to face a target, with the world's up axis, after every frame (the drone camera looks at its aim point).</summary>
 public class LookAtScript : Behaviour
 {
-    public Transform? m_Target;
+    public Transform? m_LookTargetRef;
     public bool IsUpdateRunning = true;
 
     protected override void LateUpdate()
     {
-        if (!IsUpdateRunning || m_Target is null || !m_Target) return;
-        Transform.LookAt(m_Target.Position);
+        if (!IsUpdateRunning || m_LookTargetRef is null || !m_LookTargetRef) return;
+        Transform.LookAt(m_LookTargetRef.Position);
     }
 }

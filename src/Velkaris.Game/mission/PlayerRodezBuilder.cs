@@ -87,7 +87,7 @@ public static class PlayerRodezBuilder
         camera.FieldOfView = 5f + options.CameraFovOffset;
         camera.FarClipPlane = 4000f;
         camera.NearClipPlane = 1f;
-        cameraObject.AddComponent<LookAtScript>().m_Target = aim.Transform;
+        cameraObject.AddComponent<LookAtScript>().m_LookTargetRef = aim.Transform;
         cameraObject.AddComponent<MissionVOScript>();
         var post = cameraObject.AddComponent<PostEffect>();
         var blur = cameraObject.AddComponent<PostEffect>();
