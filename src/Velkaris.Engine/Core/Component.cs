@@ -47,4 +47,7 @@ public abstract class Component : EngineObject
 
     /// <summary>Called after the object's transform (or an ancestor's) changed, on components that count themselves in <see cref="Transform.ChangeWatchers"/>.</summary>
     internal virtual void OnTransformChangedInternal() { }
+
+    /// <summary>Called after the object's children or their order changed, on components that count themselves in <see cref="Transform.ChildrenWatchers"/>.</summary>
+    internal virtual void OnChildrenChangedInternal() { }
 }

@@ -61,9 +61,18 @@ public sealed class Transform : Component, ISlotted
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
-    internal event Action? ChildrenChanged;
+    /// <summary>
+    /// Components of this object told when its children or their order change (a UI rectangle, whose layout follows
+    /// them). A count, like <see cref="ChangeWatchers"/>, so neither this transform nor its watcher keeps a delegate.
+    /// </summary>
+    internal int ChildrenWatchers;
 
-    private void NotifyChildrenOrder() => ChildrenChanged?.Invoke();
+    private void NotifyChildrenOrder()
+    {
+        if (ChildrenWatchers == 0) return;
+        var comps = GameObject.ComponentList;
+        for (var i = 0; i < comps.Count; i++) comps[i].OnChildrenChangedInternal();
+    }
 
     public Vector3 LocalPosition
     {

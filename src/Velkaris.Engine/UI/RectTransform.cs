@@ -186,7 +186,7 @@ public sealed class RectTransform : Behaviour
 
     protected override void OnEnable()
     {
-        if (!_hooked) { Transform.ChildrenChanged += OnChildrenChanged; _hooked = true; }
+        if (!_hooked) { Transform.ChildrenWatchers++; _hooked = true; }
         UiContext.Current.BumpStructure();
         MarkDirty(true);
         NearestCanvas?.RootCanvas?.SetStructureDirty();
@@ -194,15 +194,16 @@ public sealed class RectTransform : Behaviour
 
     protected override void OnDisable()
     {
-        if (_hooked) { Transform.ChildrenChanged -= OnChildrenChanged; _hooked = false; }
+        if (_hooked) { Transform.ChildrenWatchers--; _hooked = false; }
         if (EngineRuntime.Current is null) return;
         var canvas = NearestCanvas?.RootCanvas;
         UiContext.Current.BumpStructure();
         canvas?.SetStructureDirty();
     }
 
-    private void OnChildrenChanged()
+    internal override void OnChildrenChangedInternal()
     {
+        if (!_hooked) return;
         UiContext.Current.BumpStructure();
         foreach (var c in Transform.Children)
             c.GameObject.GetComponent<RectTransform>()?.MarkDirty(true);
