@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Velkaris.Engine.Navigation;
@@ -12,8 +13,14 @@ namespace Velkaris.Bench.Mission;
 /// The busiest frames of ground units: 200 armed soldiers, two sides of 100 facing each other across a 200 × 200 m
 /// navigation mesh, all at once choosing targets, closing in, firing, dying with their effects, and being spawned
 /// again from warm pools by their spawners, which keep their count (one unit per group, 100 groups a side). Each measured iteration is one frame, so the
-/// maximum is the worst single frame; navigation and physics are inside it.
+/// maximum is the worst single frame; navigation and physics are inside it. The physics step is timed apart as well:
+/// at the end the run writes its worst frames with and without it to the log.
 /// </summary>
+/// <remarks>
+/// One-unit groups are the hardest case for the frame: a spawner puts one unit per group into a frame, so all 100
+/// units of a side start together and their repeating targeting passes fall into the same frames for as long as they
+/// live. Waves of a few groups of several units each spread their units over as many frames as a group has units.
+/// </remarks>
 [MemoryDiagnoser]
 [Outliers(Perfolizer.Mathematics.OutlierDetection.OutlierMode.DontRemove)]
 [WarmupCount(120)]
@@ -25,10 +32,21 @@ public class GroundUnitBattleBenchmarks : EngineBenchmark
 
     private readonly List<AgentWaveSpawner> _spawners = [];
 
+    // Each frame's time and the physics step's share of it, kept for the report at the end (no allocation per frame).
+    private readonly long[] _frameTicks = new long[8192];
+    private readonly long[] _physicsTicks = new long[8192];
+    private readonly long[] _frameCpuNs = new long[8192];
+    private readonly long[] _physicsCpuNs = new long[8192];
+    private int _frames;
+    private long _physicsInFrame;
+    private long _physicsCpuInFrame;
+
     [GlobalSetup]
     public void Setup()
     {
         StartEngine(missionState: true);
+        Runtime.PhysicsStep -= Runtime.Physics.Step;
+        Runtime.PhysicsStep += TimedPhysicsStep;
         NavMesh.Active = NavMeshBuilder.Build(new LevelGeometry("field").AddGroundRect(-100, -100, 100, 100), new NavMeshBuildSettings { AgentRadius = 1f });
         var ground = BattlefieldKit.Ground(200);
         ground.Layer = LayerMask.NameToLayer("Ground");
@@ -46,6 +64,16 @@ public class GroundUnitBattleBenchmarks : EngineBenchmark
         for (var i = 0; i < 1800; i++) Runtime.Frame(1f / 60f);
         var alive = _spawners.Sum(s => s.m_WaveSpawnList[0].m_GroupSpawnList.Sum(g => g.m_SpawnedList!.Count(u => u is { ActiveInHierarchy: true })));
         if (alive < 150) throw new InvalidOperationException($"Only {alive} units in the field.");
+        _frames = 0;
+    }
+
+    private void TimedPhysicsStep(float dt)
+    {
+        var start = Stopwatch.GetTimestamp();
+        var cpu = ThreadCpuClock.NowNs();
+        Runtime.Physics.Step(dt);
+        _physicsCpuInFrame += ThreadCpuClock.NowNs() - cpu;
+        _physicsInFrame += Stopwatch.GetTimestamp() - start;
     }
 
     // One side: a spawner of 100 one-unit groups on a grid of points 8 m apart, keeping its count; every unit walks a
@@ -82,11 +110,48 @@ public class GroundUnitBattleBenchmarks : EngineBenchmark
 
     /// <summary>One frame of the battle.</summary>
     [Benchmark]
-    public void BattleFrame200Units() => Runtime.Frame(1f / 60f);
+    public void BattleFrame200Units()
+    {
+        _physicsInFrame = 0;
+        _physicsCpuInFrame = 0;
+        var start = Stopwatch.GetTimestamp();
+        var cpu = ThreadCpuClock.NowNs();
+        Runtime.Frame(1f / 60f);
+        var slot = _frames++ % _frameTicks.Length;
+        _frameCpuNs[slot] = ThreadCpuClock.NowNs() - cpu;
+        _frameTicks[slot] = Stopwatch.GetTimestamp() - start;
+        _physicsTicks[slot] = _physicsInFrame;
+        _physicsCpuNs[slot] = _physicsCpuInFrame;
+    }
 
     protected override void BeforeEngineStops()
     {
+        WriteWorstFrames();
         _spawners.Clear();
         NavMesh.Active = null;
+    }
+
+    // The benchmark's own figures cannot leave physics out; this report of every frame run since the set-up does, in
+    // wall time and in the thread's CPU time (which leaves out waits for a core on a busy machine).
+    private void WriteWorstFrames()
+    {
+        var n = Math.Min(_frames, _frameTicks.Length);
+        if (n == 0) return;
+        static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+        Console.WriteLine(FormattableString.Invariant($"// Battle frames: {n}; wall {Worst(n, i => Ms(_frameTicks[i]), i => Ms(_physicsTicks[i]))}"));
+        Console.WriteLine(FormattableString.Invariant($"// Battle frames: {n}; CPU {Worst(n, i => _frameCpuNs[i] / 1e6, i => _physicsCpuNs[i] / 1e6)}"));
+    }
+
+    private static string Worst(int n, Func<int, double> frame, Func<int, double> physics)
+    {
+        int worst = 0, worstApart = 0, over = 0;
+        for (var i = 0; i < n; i++)
+        {
+            if (frame(i) > frame(worst)) worst = i;
+            if (frame(i) - physics(i) > frame(worstApart) - physics(worstApart)) worstApart = i;
+            if (frame(i) - physics(i) > 4) over++;
+        }
+        return FormattableString.Invariant(
+            $"worst {frame(worst):F3} ms (physics {physics(worst):F3} ms); worst without physics {frame(worstApart) - physics(worstApart):F3} ms; {over} frames above 4 ms without physics");
     }
 }
