@@ -11,6 +11,7 @@ public sealed class Material(string name = "Default")
 
     private Dictionary<string, TextureHandle>? _textures;
     private Dictionary<string, float>? _floats;
+    private Dictionary<string, System.Numerics.Vector2>? _offsets;
 
     public string Name { get; set; } = name;
     public Color Color { get; set; } = Color.White;
@@ -35,11 +36,19 @@ public sealed class Material(string name = "Default")
 
     public void SetFloat(string property, float value) => (_floats ??= new Dictionary<string, float>(StringComparer.Ordinal))[property] = value;
 
+    /// <summary>The offset of the named texture's coordinates (scrolling surfaces); zero until one is set.</summary>
+    public System.Numerics.Vector2 GetTextureOffset(string property) =>
+        _offsets is not null && _offsets.TryGetValue(property, out var o) ? o : default;
+
+    public void SetTextureOffset(string property, System.Numerics.Vector2 offset) =>
+        (_offsets ??= new Dictionary<string, System.Numerics.Vector2>(StringComparer.Ordinal))[property] = offset;
+
     public Material Clone()
     {
         var copy = new Material(Name) { Color = Color, ShaderName = ShaderName, MainTexture = MainTexture };
         if (_textures is not null) copy._textures = new Dictionary<string, TextureHandle>(_textures, StringComparer.Ordinal);
         if (_floats is not null) copy._floats = new Dictionary<string, float>(_floats, StringComparer.Ordinal);
+        if (_offsets is not null) copy._offsets = new Dictionary<string, System.Numerics.Vector2>(_offsets, StringComparer.Ordinal);
         return copy;
     }
 
@@ -51,5 +60,6 @@ public sealed class Material(string name = "Default")
         MainTexture = other.MainTexture;
         _textures = other._textures is null ? null : new Dictionary<string, TextureHandle>(other._textures, StringComparer.Ordinal);
         _floats = other._floats is null ? null : new Dictionary<string, float>(other._floats, StringComparer.Ordinal);
+        _offsets = other._offsets is null ? null : new Dictionary<string, System.Numerics.Vector2>(other._offsets, StringComparer.Ordinal);
     }
 }

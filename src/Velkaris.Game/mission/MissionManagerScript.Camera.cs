@@ -7,6 +7,9 @@ public partial class MissionManagerScript
     /// <summary>The camera's look-at target; without it there is no camera sequence.</summary>
     public Transform? cameraLookAt;
 
+    /// <summary>The object put on the first intro node when the manager is created (the intro's camera rig).</summary>
+    public DetachFromParentScript? m_DetachFromParentScript;
+
     /// <summary>The camera whose view angle the pans and cut scenes zoom.</summary>
     public Camera? mainCamera;
 
@@ -290,5 +293,12 @@ public partial class MissionManagerScript
         IntromoveTime = 0;
         IntromoveTo = target;
         if (!IsUnset(target)) startTheUpdateSequence = true;
+    }
+
+    private void RecentreOnFirstIntroNode()
+    {
+        if (!m_DetachFromParentScript || !cameraLookAt || m_MissionInroSqeuenceList.Count == 0 || cameraFOVForIntroMarker <= 0) return;
+        m_DetachFromParentScript!.m_RecenterRef = m_MissionInroSqeuenceList[0].nodeTransform;
+        m_DetachFromParentScript.UpdatePosition();
     }
 }

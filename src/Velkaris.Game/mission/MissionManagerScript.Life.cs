@@ -37,6 +37,7 @@ public partial class MissionManagerScript
         s_lastResult = null;
         AddMatchController();
         Subscribe();
+        RecentreOnFirstIntroNode();
         Condition ??= GetComponent<MissionRuleCondition>();
         if (Condition is not null)
         {
