@@ -56,17 +56,20 @@ public class WaveSpawnerScript : Behaviour
 
     protected override void Awake()
     {
-        foreach (var wave in m_WaveSpawnList)
-        {
-            foreach (var group in wave.m_GroupSpawnList)
-            {
-                group.m_HasSpawnedList = new bool[group.m_SpawnPrefabList.Length];
-                group.m_SpawnedList = new GameObject?[group.m_SpawnPrefabList.Length];
-                foreach (var template in group.m_SpawnPrefabList) PoolManagerScript.PrefillObjectsIntoPool(template, 1, true);
-            }
-        }
+        foreach (var wave in m_WaveSpawnList) PrepareSlots(wave);
         m_OnGroundMask = LayerMask.GetMask("Ground");
         Subscribe(true);
+    }
+
+    /// <summary>Gives every group of the wave one slot per template and puts a copy of each template in the pools.</summary>
+    internal static void PrepareSlots(WaveSpawnInfo wave)
+    {
+        foreach (var group in wave.m_GroupSpawnList)
+        {
+            group.m_HasSpawnedList = new bool[group.m_SpawnPrefabList.Length];
+            group.m_SpawnedList = new GameObject?[group.m_SpawnPrefabList.Length];
+            foreach (var template in group.m_SpawnPrefabList) PoolManagerScript.PrefillObjectsIntoPool(template, 1, true);
+        }
     }
 
     protected override void OnDestroy() => Subscribe(false);

@@ -73,7 +73,7 @@ public sealed class WaveSpawnerTests : IDisposable
         var onPath = Node("start", V(10, 10), 1, ahead);
         Node("other", V(10, 12), 2);
         var plain = Point("plain", V(30, 30));
-        var nearest = Node("nearest", V(30, 20), 3);
+        Node("nearest", V(30, 20), 3);
         var forced = At(onPath, 1);
         forced.forceFollowAssignedPath = true;
         var wave = new Wave { m_GroupSpawnList = [forced, At(plain, 1)] };
@@ -88,7 +88,6 @@ public sealed class WaveSpawnerTests : IDisposable
         Assert.Same(ahead, follow.m_PrevPathNode);
         Assert.Same(ahead, follow.m_NextPathNode);
         Assert.Null(second.GetComponent<AIPathFollowScript>()!.m_NextPathNode);
-        _ = nearest;
     }
 
     [Fact]
