@@ -276,9 +276,23 @@ public partial class HealthScript
     public bool CheckForDeath(GameObject? killer, bool isSuicide)
     {
         if (m_Dead || m_Health > 0f) return false;
+        // An incubating unit does not die of its wounds: the blow may make it turn, and it lives on until it does.
+        if (canGetSick && GetComponent<UnitInfectionScript>() is { InfectionValid: true } infection && !(killer && killer!.Layer == DroneLayer))
+        {
+            var byZombie = killer && killer!.Layer == ZombieLayer;
+            infection.AttemptInfectionDeath(byZombie);
+            if (!isSuicide && byZombie && GameObject.Layer == EnemyLayer) CountKilledByZombieWhileInfected();
+            return false;
+        }
         m_Dead = true;
         OnDead(killer, isSuicide);
         return true;
+    }
+
+    private void CountKilledByZombieWhileInfected()
+    {
+        if (GetComponent<TypeInfoScript>() is not { } info || MissionManagerScript.Instance?.m_UnitTypeMappingSO?.GetUnitList(info.m_UnitType) is not { } types) return;
+        foreach (var type in types) MessageManagerScript.IncStatEvent(TypeInfoScript.GetUnitName(type) + "EnemiesKillByZombies", 1, UniqueUnitType.None);
     }
 
     private void OnDead(GameObject? killer, bool isSuicide)

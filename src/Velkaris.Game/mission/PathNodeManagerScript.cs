@@ -2,13 +2,15 @@ namespace Velkaris.Game.Mission;
 
 /// <summary>
 /// The scene's registry of path nodes (objects tagged "PathNode"), collected once; destroying the manager drops the
-/// list so the next scene collects its own.
+/// list so the next scene collects its own. Without a manager a list also goes stale when one of its nodes is
+/// destroyed (its scene was unloaded) or another engine runs, so no query ever measures a gone scene's nodes.
 /// </summary>
 public class PathNodeManagerScript : Behaviour
 {
     public const string PathNodeTag = "PathNode";
 
     private static GameObject[]? s_pathNodeList;
+    private static EngineRuntime? s_collectedBy;
 
     public static bool m_PathNodeInit => s_pathNodeList is not null;
 
@@ -18,7 +20,12 @@ public class PathNodeManagerScript : Behaviour
 
     protected override void OnDestroy() => s_pathNodeList = null;
 
-    public static void Init() => s_pathNodeList ??= GameObject.FindGameObjectsWithTag(PathNodeTag);
+    public static void Init()
+    {
+        if (s_pathNodeList is not null && s_collectedBy == EngineRuntime.Current && !HasGoneNode(s_pathNodeList)) return;
+        s_pathNodeList = GameObject.FindGameObjectsWithTag(PathNodeTag);
+        s_collectedBy = EngineRuntime.Current;
+    }
 
     /// <summary>
     /// The node nearest to <paramref name="unit"/> (the first collected wins a tie) and its successor; nodes of
@@ -43,7 +50,20 @@ public class PathNodeManagerScript : Behaviour
         next = GetNextPathNode(prev);
     }
 
+    private static bool HasGoneNode(GameObject[] nodes)
+    {
+        foreach (var node in nodes)
+        {
+            if (!node) return true;
+        }
+        return false;
+    }
+
     public static GameObject? GetNextPathNode(GameObject? node) => node ? node!.GetComponent<PathNodeScript>()?.m_NextPathNode : null;
 
-    internal static void ResetForTests() => s_pathNodeList = null;
+    internal static void ResetForTests()
+    {
+        s_pathNodeList = null;
+        s_collectedBy = null;
+    }
 }

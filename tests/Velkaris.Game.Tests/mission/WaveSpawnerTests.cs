@@ -91,6 +91,24 @@ public sealed class WaveSpawnerTests : IDisposable
     }
 
     [Fact]
+    public void TheNearestNode_SkipsTheGivenPath_KeepsTheFirstOfATie_AndIsNeverOneOfAGoneScene()
+    {
+        var unit = Point("unit", V(0, 0));
+        var next = Node("next", V(30, 30), 3);
+        var first = Node("first", V(3, 4), 3, next);
+        Node("tie", V(4, 3), 3);
+        PathNodeManagerScript.GetClosestPath(unit, out var prev, out var after, -1);
+        Assert.Equal((first, next), (prev, after));
+        PathNodeManagerScript.GetClosestPath(unit, out prev, out after, 3);
+        Assert.Equal(((GameObject?)null, (GameObject?)null), (prev, after));
+
+        foreach (var node in GameObject.FindGameObjectsWithTag(PathNodeManagerScript.PathNodeTag)) EngineObject.DestroyImmediate(node);
+        var fresh = Node("fresh", V(20, 20), 1);
+        PathNodeManagerScript.GetClosestPath(unit, out prev, out _, -1);
+        Assert.Same(fresh, prev);
+    }
+
+    [Fact]
     public void ACivilianAtThePointDoesNotHoldTheWaveBack_ASoldierCostsItASecond()
     {
         var civilian = new GameObject("civilian") { Tag = "civilian" };
