@@ -187,6 +187,7 @@ public sealed class VelkarisGame : IDisposable
         Fresh(typeof(StatManagerScript), StatManagerScript.ResetForTests);
         Fresh(typeof(MissionManagerScript), MissionManagerScript.ResetForTests);
         Fresh(typeof(DoorController), DoorController.ResetForTests);
+        Fresh(typeof(DistortionManager), DistortionManager.ResetForTests);
         Fresh(typeof(HealthScript), HealthScript.ResetForTests);
         Fresh(typeof(PoolManagerScript), PoolManagerScript.ResetForTests);
         Fresh(typeof(PathNodeManagerScript), PathNodeManagerScript.ResetForTests);

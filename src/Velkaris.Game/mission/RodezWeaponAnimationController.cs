@@ -34,6 +34,13 @@ public class RodezWeaponAnimationController : Behaviour
         Destroy(GameObject, ExitSeconds);
     }
 
+    /// <summary>Switches the model off and removes it at once.</summary>
+    public void DisableAndDestoy()
+    {
+        GameObject.SetActive(false);
+        Destroy(GameObject);
+    }
+
     protected override void Update()
     {
         Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, SpinDegreesPerSecond * Time.DeltaTime * MathF.PI / 180f) * Transform.LocalRotation;
