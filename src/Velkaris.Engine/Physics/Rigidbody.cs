@@ -106,7 +106,8 @@ public sealed class Rigidbody : Component
         get => _centerOfMass;
         set
         {
-            if (!IsFinite(value)) return;
+            // The same centre again (a pooled copy reset to its template) moves nothing.
+            if (!IsFinite(value) || value == _centerOfMass) return;
             _centerOfMass = value;
             World?.MarkBodyFrameChanged(this);
         }

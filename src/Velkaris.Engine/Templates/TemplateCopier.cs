@@ -165,7 +165,7 @@ internal static class TemplateCopier
 
     private static bool IsList(Type t) => t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>);
 
-    private enum ValueKind { Value, Shared, List, Serializable, Other }
+    private enum ValueKind { Value, Shared, List, ValueList, ValueArray, Serializable, Other }
 
     // How a value of each type is carried, worked out once: asking the type again at every reset would rebuild its
     // reflection data after each full collection, which lets such data go, and so allocate in a warm pool's reuse.
@@ -174,9 +174,27 @@ internal static class TemplateCopier
     private static ValueKind KindOf(Type type) => s_kinds.GetOrAdd(type, static t =>
         t.IsValueType ? ValueKind.Value
         : t.IsDefined(typeof(SharedAssetAttribute), true) ? ValueKind.Shared
-        : IsList(t) ? ValueKind.List
+        : IsList(t) ? (IsPlainValue(t.GetGenericArguments()[0]) ? ValueKind.ValueList : ValueKind.List)
+        : t.IsArray && IsPlainValue(t.GetElementType()!) ? ValueKind.ValueArray
         : t.IsDefined(typeof(SerializableAttribute), false) && t.GetConstructor(Type.EmptyTypes) is not null ? ValueKind.Serializable
         : ValueKind.Other);
+
+    // Lists of values refill through their own element type: the list's untyped indexer would box every element.
+    private static readonly ConcurrentDictionary<Type, Action<IList, IList>> s_valueListCopiers = new();
+
+    private static Action<IList, IList> MakeValueListCopier(Type listType) =>
+        typeof(TemplateCopier).GetMethod(nameof(CopyValueList), BindingFlags.NonPublic | BindingFlags.Static)!
+            .MakeGenericMethod(listType.GetGenericArguments()[0]).CreateDelegate<Action<IList, IList>>();
+
+    private static void CopyValueList<T>(IList from, IList to)
+    {
+        var src = (List<T>)from;
+        var dst = (List<T>)to;
+        var kept = Math.Min(dst.Count, src.Count);
+        for (var i = 0; i < kept; i++) dst[i] = src[i];
+        if (dst.Count > src.Count) dst.RemoveRange(src.Count, dst.Count - src.Count);
+        for (var i = kept; i < src.Count; i++) dst.Add(src[i]);
+    }
 
     /// <summary>The copy of <paramref name="value"/> for the instance, reusing <paramref name="existing"/> where it can.</summary>
     internal static object? CopyValue(object? value, object? existing, Dictionary<EngineObject, EngineObject> map)
@@ -201,7 +219,19 @@ internal static class TemplateCopier
             var target = existing is Array ea && ea.GetType() == type && ea.Length == arr.Length && !ReferenceEquals(ea, arr)
                 ? ea
                 : Array.CreateInstance(type.GetElementType()!, arr.Length);
+            // Values and strings are carried as they are, so they are copied in one go, not boxed one by one.
+            if (kind == ValueKind.ValueArray)
+            {
+                Array.Copy(arr, target, arr.Length);
+                return target;
+            }
             for (var i = 0; i < arr.Length; i++) target.SetValue(CopyValue(arr.GetValue(i), target.GetValue(i), map), i);
+            return target;
+        }
+        if (kind == ValueKind.ValueList)
+        {
+            var target = existing is IList el && el.GetType() == type && !ReferenceEquals(el, value) ? el : (IList)Activator.CreateInstance(type)!;
+            s_valueListCopiers.GetOrAdd(type, MakeValueListCopier)((IList)value, target);
             return target;
         }
         if (kind == ValueKind.List)

@@ -279,7 +279,7 @@ public class CanvasHUDHeader : Behaviour
     }
 
     private static bool IsScore(StatManagerScript.StatInfo? stat) =>
-        stat is not null && Enum.TryParse<StatsKey>(stat.m_StatsName, out var key) && key == StatsKey.MissionScore;
+        stat is not null && string.Equals(stat.m_StatsName, nameof(StatsKey.MissionScore), StringComparison.Ordinal);
 
     /// <summary>A score in the grouped form "1,234,567" (nothing for 0).</summary>
     public static string FormatScore(float value) => ((int)value).ToString("###,###,###", CultureInfo.InvariantCulture);

@@ -105,8 +105,10 @@ public class CanvasHUDNotifications : Behaviour
         ResourceTriggerScript.OnResourceGatherEvent -= _onResource;
     }
 
-    private static bool Is(StatManagerScript.StatInfo? stat, StatsKey key) =>
-        stat is not null && Enum.TryParse<StatsKey>(stat.m_StatsName, out var parsed) && parsed == key;
+    // The name compared as it is: parsing it into the enum at every statistic event rebuilt the enum's name table after
+    // each full collection, which a hit on the drone then paid for.
+    private static bool Is(StatManagerScript.StatInfo? stat, string key) =>
+        stat is not null && string.Equals(stat.m_StatsName, key, StringComparison.Ordinal);
 
     protected override void Update()
     {
@@ -132,7 +134,7 @@ public class CanvasHUDNotifications : Behaviour
 
     public void OnSetStat(StatManagerScript.StatInfo stat, float value, UniqueUnitType kind)
     {
-        if (Is(stat, StatsKey.MissionScoreEventMultiplier))
+        if (Is(stat, nameof(StatsKey.MissionScoreEventMultiplier)))
         {
             if (value != multiplierScoreCombo)
             {
@@ -146,7 +148,7 @@ public class CanvasHUDNotifications : Behaviour
             }
             ComboBreakCheck(value);
         }
-        else if (Is(stat, StatsKey.MissionScoreCombo))
+        else if (Is(stat, nameof(StatsKey.MissionScoreCombo)))
         {
             if (!useScoreConfig) UpdateComboMultiplier(value);
             ComboBreakCheck(value);
@@ -185,7 +187,7 @@ public class CanvasHUDNotifications : Behaviour
 
     public void OnIncStat(StatManagerScript.StatInfo stat, float amount, UniqueUnitType kind)
     {
-        if (!Is(stat, StatsKey.MissionScoreBase)) return;
+        if (!Is(stat, nameof(StatsKey.MissionScoreBase))) return;
         var liveEvent = HudLiveEvent.Current;
         if (PersistentDataManager._gameMode == GameMode.LEMode && liveEvent.IsRunning)
             totalScore += (int)(multiplierScoreCombo * amount * liveEvent.ScoreMultiplier);

@@ -311,7 +311,13 @@ public partial class MissionManagerScript
 
     public bool isWinRulePresent(WinCondition kind) => Array.Exists(m_WinRules, r => r.m_Condition == kind);
 
-    public bool isRulePresent(LossCondition kind) => Array.Exists(m_LossRules, r => r.m_Condition == kind);
+    // Asked at every shot fired (a loss rule may count shots): a loop, not a predicate made per call.
+    public bool isRulePresent(LossCondition kind)
+    {
+        foreach (var rule in m_LossRules)
+            if (rule.m_Condition == kind) return true;
+        return false;
+    }
 
     public bool isAlliesRemainingLoseRulePresent() => isRulePresent(LossCondition.AlliesKilled) || isRulePresent(LossCondition.AlliesRemaining);
 

@@ -18,6 +18,7 @@ public partial class PlayerRodezControllerScript
 
     protected override void LateUpdate()
     {
+        EndStaticCameraEffectWhenDue();
         if (MissionManagerScript.m_MissionState < MissionState.FTUE_WITH_GESTURE) return;
         if (!m_InitDesired && m_CameraTargetRef is not null && m_CameraTargetRef)
         {
@@ -248,20 +249,39 @@ public partial class PlayerRodezControllerScript
     public void OnDamageTaken(float healthPct)
     {
         _ = healthPct;
-        StopCoroutine(nameof(StaticCameraEffect));
-        StartCoroutine(nameof(StaticCameraEffect));
+        StaticCameraEffect();
         MessageManagerScript.PlayerTakeDamageEvent();
         ToMainCamera("PlayRodezDamaged");
     }
 
-    public IEnumerator StaticCameraEffect()
+    private const float StaticCameraSeconds = 0.3f;
+    private bool _staticOn;
+    private bool _staticRealtime;
+    private double _staticEnds;
+
+    /// <summary>
+    /// A hit's static: the overlay shows for 0.3 s (real seconds in a realtime match, else game seconds), then goes
+    /// if the drone still lives, and the camera shakes. A hit before the end starts it again. A timer, not a routine:
+    /// hits come often, and each must not allocate.
+    /// </summary>
+    public void StaticCameraEffect()
     {
         if (HudStaticOverlay is { } overlay && overlay) overlay.SetActive(true);
-        if (Progress.HasRecord && PersistentDataManager.gameMode == GameMode.PVPMode) yield return new WaitForSecondsRealtime(0.3f);
-        else yield return new WaitForSeconds(0.3f);
+        _staticRealtime = Progress.HasRecord && PersistentDataManager.gameMode == GameMode.PVPMode;
+        _staticEnds = (_staticRealtime ? Time.RealtimeSinceStartupAsDouble : Time.TimeSinceStart) + StaticCameraSeconds;
+        _staticOn = true;
+    }
+
+    private void EndStaticCameraEffectWhenDue()
+    {
+        if (!_staticOn || (_staticRealtime ? Time.RealtimeSinceStartupAsDouble : Time.TimeSinceStart) < _staticEnds) return;
+        _staticOn = false;
         if (RodezHealth > 0f && HudStaticOverlay is { } again && again) again.SetActive(false);
         m_CamShakeOffset = new Vector3(2.5f, 2.5f, 2.5f);
     }
+
+    // Switched off, the drone drops a static still showing, as its routines would be stopped.
+    protected override void OnDisable() => _staticOn = false;
 
     /// <summary>
     /// Each hit: the damage that reached health and the damage the reactive armour absorbed. Every 50 absorbed (one

@@ -89,11 +89,16 @@ public partial class ProjectileScript : Behaviour, IOrdinanceScript
     public GameObject? AreaTemplate => _preparedAoe ? _preparedAoe : m_ExplosionAOEPrefab;
 
     private Action<bool>? _onLastUnit;
+    private Action<MissionManagerScript.MissionState>? _onMissionEnd;
 
     protected override void Awake()
     {
         _onLastUnit = LastUnit;
         UnitsInArea.LastUnitEvent += _onLastUnit;
+        // Heard for the copy's whole life and ignored while it is switched off: a pooled shot is switched on and off at
+        // every launch, and joining and leaving the hub's list each time would allocate.
+        _onMissionEnd = OnMissionEnd;
+        MessageManagerScript.MissionEndEventList += _onMissionEnd;
         m_SpawnedRefList = new Transform?[m_SpawnPrefabList.Length];
         m_Transform = Transform;
         m_RigidBody = GetComponent<Rigidbody>();
@@ -187,12 +192,17 @@ public partial class ProjectileScript : Behaviour, IOrdinanceScript
         m_HomingTimer = 0f;
         m_ForceDetonateTimer = 0f;
         if (m_ExplodeTime > 0f) Invoke(nameof(ExplodeTimeout), m_ExplodeTime);
-        MessageManagerScript.MissionEndEventList += MissionOverEvent;
     }
 
     protected override void OnDestroy()
     {
         if (_onLastUnit is not null) UnitsInArea.LastUnitEvent -= _onLastUnit;
+        if (_onMissionEnd is not null) MessageManagerScript.MissionEndEventList -= _onMissionEnd;
+    }
+
+    private void OnMissionEnd(MissionManagerScript.MissionState state)
+    {
+        if (IsActiveAndEnabled) MissionOverEvent(state);
     }
 
     /// <summary>Whether this shot would make the mission's last kill (for the kill camera).</summary>
@@ -202,7 +212,6 @@ public partial class ProjectileScript : Behaviour, IOrdinanceScript
     {
         SetTarget(null);
         CancelInvoke(nameof(ExplodeTimeout));
-        MessageManagerScript.MissionEndEventList -= MissionOverEvent;
     }
 
     public void OnFired(WeaponScript weapon)

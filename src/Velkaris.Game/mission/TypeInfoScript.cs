@@ -38,9 +38,15 @@ public class TypeInfoScript : Behaviour
     public static bool CompareType(TypeInfoScript? info, string? typeName)
     {
         if (info is null || string.IsNullOrEmpty(typeName) || typeName == "null") return false;
-        if (!Enum.TryParse<UnitType>(typeName, out var parsed)) return false;
+        return Enum.TryParse<UnitType>(typeName, out var parsed) && CompareType(info, parsed);
+    }
+
+    /// <summary>As <see cref="CompareType(TypeInfoScript?, string?)"/>, with the type already parsed.</summary>
+    public static bool CompareType(TypeInfoScript? info, UnitType type)
+    {
+        if (info is null) return false;
         var own = (int)info.m_UnitType;
-        return info.m_UnitType == parsed || (own & (int)parsed) == own;
+        return info.m_UnitType == type || (own & (int)type) == own;
     }
 
     public static UnitType UnitTypeOf(GameObject? obj) => Of(obj)?.m_UnitType ?? UnitType.None;

@@ -96,8 +96,15 @@ public class UnitsInArea : Behaviour
         unitsInArea.Clear();
         if (projectile is null || !projectile) return;
         if (!Velkaris.Engine.Physics.Physics.Raycast(projectile.Position, projectile.Forward, out var hit, 3500f, m_TraceMask)) return;
-        foreach (var collider in Velkaris.Engine.Physics.Physics.OverlapSphere(hit.Point, Radius, m_DamageMask)) AddUnit(collider.GameObject);
+        // Asked at every launch of a kill-camera weapon: the colliders go into a kept buffer, grown when it fills.
+        int found;
+        while ((found = Velkaris.Engine.Physics.Physics.OverlapSphereNonAlloc(hit.Point, Radius, _caught, m_DamageMask)) == _caught.Length)
+            _caught = new Collider[_caught.Length * 2];
+        for (var i = 0; i < found; i++) AddUnit(_caught[i].GameObject);
+        Array.Clear(_caught, 0, found);
     }
+
+    private Collider[] _caught = new Collider[16];
 
     public void AddUnit(GameObject? unit)
     {
@@ -121,14 +128,29 @@ public class UnitsInArea : Behaviour
     public List<HealthScript> GetTargets()
     {
         _targets.Clear();
-        if (string.IsNullOrEmpty(targetType)) return _targets;
+        if (string.IsNullOrEmpty(targetType) || TargetUnitType() is not { } type) return _targets;
         foreach (var unit in unitsInArea.Values)
         {
             if (!unit) continue;
-            if (!TypeInfoScript.CompareType(unit.GetComponent<TypeInfoScript>(), targetType)) continue;
+            if (!TypeInfoScript.CompareType(unit.GetComponent<TypeInfoScript>(), type)) continue;
             if (unit.GetComponent<HealthScript>() is { m_Health: > 0f } health) _targets.Add(health);
         }
         return _targets;
+    }
+
+    private string? _parsedName;
+    private TypeInfoScript.UnitType? _parsedType;
+
+    // The objective's type, parsed again only when its name changes: this runs at every launch of a kill-camera
+    // weapon, and parsing the name each time rebuilt the enum's name table after every full collection.
+    private TypeInfoScript.UnitType? TargetUnitType()
+    {
+        if (!ReferenceEquals(_parsedName, targetType))
+        {
+            _parsedName = targetType;
+            _parsedType = targetType != "null" && Enum.TryParse<TypeInfoScript.UnitType>(targetType, out var parsed) ? parsed : null;
+        }
+        return _parsedType;
     }
 
     /// <summary>Whether the area's damage kills every objective unit in it and they are all that is left of the objective.</summary>

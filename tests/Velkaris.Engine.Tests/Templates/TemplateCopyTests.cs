@@ -25,6 +25,8 @@ public sealed class TemplateCopyTests : IDisposable
         public Transform? External;
         public List<string> Tags { get; } = [];
         public List<string> Route = [];
+        public List<Vector3> Offsets = [];
+        public float[] Weights = [];
         public Settings Config = new();
         [TemplateField] private int _authored;
         private int _runtimeOnly = -1;
@@ -60,6 +62,8 @@ public sealed class TemplateCopyTests : IDisposable
         u.External = world.Transform;
         u.Tags.Add("armoured");
         u.Route.Add("west");
+        u.Offsets.Add(new Vector3(1, 2, 3));
+        u.Weights = [0.5f, 2f];
         u.Config.Speed = 7;
         u.Config.Steps.Add(3);
         u.Authored = 9;
@@ -121,6 +125,8 @@ public sealed class TemplateCopyTests : IDisposable
         copy.SetActive(true);
         var u = copy.GetComponent<Unit>()!;
         var tags = u.Tags;
+        var offsets = u.Offsets;
+        var weights = u.Weights;
         var material = copy.GetComponent<MeshRenderer>()!.Material;
         var muzzle = copy.Transform.Find("muzzle")!;
 
@@ -128,6 +134,9 @@ public sealed class TemplateCopyTests : IDisposable
         u.Health = 3;
         u.Tags.Add("burning");
         u.Config.Steps.Clear();
+        u.Offsets[0] = Vector3.Zero;
+        u.Offsets.Add(Vector3.One);
+        u.Weights[1] = 9f;
         u.Authored = 0;
         u.Enabled = false;
         material.Color = Color.Red;
@@ -146,6 +155,10 @@ public sealed class TemplateCopyTests : IDisposable
         Assert.Same(tags, u.Tags);
         Assert.Equal(["armoured"], u.Tags);
         Assert.Equal([3], u.Config.Steps);
+        Assert.Same(offsets, u.Offsets);
+        Assert.Equal([new Vector3(1, 2, 3)], u.Offsets);
+        Assert.Same(weights, u.Weights);
+        Assert.Equal([0.5f, 2f], u.Weights);
         Assert.Same(material, copy.GetComponent<MeshRenderer>()!.Material);
         Assert.Equal(Color.Green, material.Color);
         Assert.Equal(new Vector3(0, 1, 2), muzzle.LocalPosition);
@@ -203,6 +216,8 @@ public sealed class TemplateCopyTests : IDisposable
     {
         public List<GameObject> Route = [];
         public List<string> Calls = ["alpha"];
+        public List<Vector3> Offsets = [Vector3.UnitX];
+        public int[] Counts = [1, 2];
     }
 
     // Pools reset copies all mission long; a full collection in between must not make the next reset allocate.
@@ -212,7 +227,14 @@ public sealed class TemplateCopyTests : IDisposable
         var template = new GameObject("squad");
         template.SetActive(false);
         template.AddComponent<Squad>().Route.Add(new GameObject("point"));
-        var instance = EngineObject.Instantiate(template).GetComponent<TemplateInstance>()!;
+        template.AddComponent<SphereCollider>();
+        template.AddComponent<Rigidbody>().CenterOfMass = new Vector3(0, 0.5f, 0);
+        var copy = EngineObject.Instantiate(template);
+        // Pools switch a copy on for one use and off again before resetting it.
+        copy.SetActive(true);
+        _host.RunFrame();
+        copy.SetActive(false);
+        var instance = copy.GetComponent<TemplateInstance>()!;
         instance.ResetToTemplate();
         GC.Collect();
         GC.WaitForPendingFinalizers();

@@ -200,4 +200,39 @@ public sealed class DroneControllerTests
         f.Host.RunSeconds(3f);
         Assert.Equal(300f, Height(), 1);
     }
+    [Fact]
+    public void AHit_ShowsTheStaticForAThirdOfAGameSecond_AHitBeforeItsEndStartsItAgain_AndADeadDroneKeepsIt()
+    {
+        using var f = new DroneFixture();
+        var overlay = new GameObject("HudStatic");
+        overlay.SetActive(false);
+        f.Drone.HudStaticOverlay = overlay;
+        var shell = new GameObject("Shell");
+        shell.AddComponent<DamageCauseScript>().m_DamageAmount = 5f;
+        var health = f.Drone.m_Health!;
+        void Hit() => health.OnTakeDamage(shell);
+
+        Hit();
+        Assert.True(overlay.ActiveSelf);
+        f.Host.RunSeconds(0.2f);
+        Hit();
+        f.Host.RunSeconds(0.2f);
+        Assert.True(overlay.ActiveSelf, "the second hit started the static again");
+        f.Host.RunSeconds(0.15f);
+        Assert.False(overlay.ActiveSelf);
+
+        // Paused, game time stands and the static stays.
+        Hit();
+        Time.TimeScale = 0f;
+        f.Host.RunSeconds(1f);
+        Assert.True(overlay.ActiveSelf);
+        Time.TimeScale = 1f;
+        f.Host.RunSeconds(0.35f);
+        Assert.False(overlay.ActiveSelf);
+
+        Hit();
+        health.m_Health = 0f;
+        f.Host.RunSeconds(0.5f);
+        Assert.True(overlay.ActiveSelf, "a dead drone keeps its static");
+    }
 }

@@ -315,4 +315,33 @@ public sealed class DroneWeaponTests
         Assert.Equal(20f, f.Drone.reactiveSavedInBetween);
         Assert.Equal(1, f.Drone.m_GiftReactiveArmorCount);
     }
+    [Fact]
+    public void TheMissionsEnd_BurstsTheMissileInFlight_AndLeavesThePooledOnesAlone()
+    {
+        using var f = new DroneFixture(Near(WeaponType.Cannon_VJC1, WeaponType.Missile_VJM1));
+        var tank = DroneFixture.Target("Tank", new Vector3(0, 0, 600), health: 1e6f);
+        f.Drone.OnPlayerSelectWeapon(1);
+        var launcher = f.Drone.m_WeaponController!.m_Weapon!;
+        Assert.Equal(TypeInfoScript.WeaponGroup.Missile, launcher.m_weaponGroup);
+        f.Host.RunFrame();
+        launcher.SetTarget(tank.Transform);
+        launcher.FireWeapon();
+        f.Host.RunFrame();
+        launcher.FireWeapon();
+        f.Host.RunFrame();
+        var shots = EngineObject.FindObjectsOfType<ProjectileScript>(includeInactive: true).Where(p => p.GameObject.ActiveSelf).ToList();
+        Assert.Equal(2, shots.Count);
+        // One comes back to its pool and waits there, switched off.
+        shots[0].DestroyMissile(null);
+        var flying = shots[1];
+        var bursts = 0;
+        foreach (var area in EngineObject.FindObjectsOfType<ExplosionScript>(includeInactive: true)) bursts -= area.GameObject.ActiveInHierarchy ? 1 : 0;
+
+        MessageManagerScript.MissionEndEvent(MissionManagerScript.MissionState.Failed_TimeExpired);
+        foreach (var area in EngineObject.FindObjectsOfType<ExplosionScript>(includeInactive: true)) bursts += area.GameObject.ActiveInHierarchy ? 1 : 0;
+
+        Assert.False(flying.GameObject.ActiveSelf, "the missile in flight burst");
+        Assert.All(shots, p => Assert.False(p.GameObject.ActiveSelf));
+        Assert.Equal(1, bursts);
+    }
 }

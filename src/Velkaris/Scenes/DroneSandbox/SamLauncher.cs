@@ -13,6 +13,10 @@ public sealed class SamLauncher : Behaviour
     public float FirstDelay = 6f;
     public float Damage = 12f;
 
+    // The missile leaves above the launcher's box (2 high) with its 2-unit sphere clear of it: started inside, it
+    // touched its own launcher at every launch.
+    private const float LaunchHeight = 4.5f;
+
     private readonly List<SamMissile> _missiles = [];
     private float _next;
 
@@ -34,7 +38,7 @@ public sealed class SamLauncher : Behaviour
     public SamMissile Fire(Transform drone)
     {
         var missile = _missiles.Find(m => !m.GameObject.ActiveSelf) ?? Make();
-        missile.Launch(Transform.Position + new Vector3(0f, 3f, 0f), drone);
+        missile.Launch(Transform.Position + new Vector3(0f, LaunchHeight, 0f), drone);
         Launched++;
         if (Camera.Main is { } camera) camera.GameObject.SendMessage("PlayAAShot", null, SendMessageOptions.DontRequireReceiver);
         return missile;
