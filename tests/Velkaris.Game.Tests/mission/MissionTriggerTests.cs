@@ -29,7 +29,12 @@ public sealed class MissionTriggerTests : IDisposable
 
     public MissionTriggerTests() => _fx.Host.FrameDelta = 0.05f;
 
-    public void Dispose() => _fx.Dispose();
+    public void Dispose()
+    {
+        // A statistics trigger that never fired still listens to the hub; no later test should reach it.
+        MessageManagerScript.ResetForTests();
+        _fx.Dispose();
+    }
 
     private static SwitchRecorder Recorder(string name, bool active = true)
     {
