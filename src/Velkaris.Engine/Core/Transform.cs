@@ -15,7 +15,12 @@ public sealed class Transform : Component, ISlotted
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
-    private Matrix4x4 _localToWorld = Matrix4x4.Identity;
+    // The world matrix is affine (its last column is always 0, 0, 0, 1), so only its first three columns are kept: the
+    // three axis rows and the origin. Thousands of transforms come and go; 16 bytes each is worth keeping out.
+    private Vector3 _worldX = Vector3.UnitX;
+    private Vector3 _worldY = Vector3.UnitY;
+    private Vector3 _worldZ = Vector3.UnitZ;
+    private Vector3 _worldOrigin;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
 
@@ -100,14 +105,22 @@ public sealed class Transform : Component, ISlotted
 
     public Matrix4x4 LocalToWorldMatrix
     {
-        get { Refresh(); return _localToWorld; }
+        get
+        {
+            Refresh();
+            return new Matrix4x4(
+                _worldX.X, _worldX.Y, _worldX.Z, 0f,
+                _worldY.X, _worldY.Y, _worldY.Z, 0f,
+                _worldZ.X, _worldZ.Y, _worldZ.Z, 0f,
+                _worldOrigin.X, _worldOrigin.Y, _worldOrigin.Z, 1f);
+        }
     }
 
     public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
 
     public Vector3 Position
     {
-        get { Refresh(); return _localToWorld.Translation; }
+        get { Refresh(); return _worldOrigin; }
         set
         {
             if (_parent is null) LocalPosition = value;
@@ -265,15 +278,23 @@ public sealed class Transform : Component, ISlotted
         var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
         if (_parent is null)
         {
-            _localToWorld = local;
+            StoreWorld(in local);
             _worldRotation = _localRotation;
         }
         else
         {
-            _localToWorld = local * _parent.LocalToWorldMatrix;
+            StoreWorld(local * _parent.LocalToWorldMatrix);
             _worldRotation = Quaternion.Normalize(_parent.Rotation * _localRotation);
         }
         _dirty = false;
+    }
+
+    private void StoreWorld(in Matrix4x4 m)
+    {
+        _worldX = new Vector3(m.M11, m.M12, m.M13);
+        _worldY = new Vector3(m.M21, m.M22, m.M23);
+        _worldZ = new Vector3(m.M31, m.M32, m.M33);
+        _worldOrigin = new Vector3(m.M41, m.M42, m.M43);
     }
 
     private static float Safe(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
