@@ -144,6 +144,54 @@ public sealed class DistractionTowerTests : IDisposable
     }
 
     [Fact]
+    public void ATowerSwitchedOffMidLure_LetsItsZombiesGo_AndLuresAgainOnceBack()
+    {
+        var tower = Tower(V(5, 35));
+        var zombie = Zombie(V(8, 35));
+        _fx.Host.RunFrame();
+        tower.AttemptDistract(null, 10, 5, 0);
+        _fx.Host.RunSeconds(0.7f);
+        Assert.True(zombie.distractModified);
+
+        tower.GameObject.SetActive(false);
+        Assert.False(zombie.distractModified || tower.IsDistracting);
+        tower.GameObject.SetActive(true);
+        tower.AttemptDistract(null, 10, 5, 0);
+        _fx.Host.RunSeconds(0.7f);
+        Assert.True(zombie.distractModified);
+    }
+
+    [Fact]
+    public void AThrownLure_DrawsTheZombiesAroundWhereItLands()
+    {
+        var zombie = Zombie(V(8, 20));
+        var go = new GameObject("Proj_Lure");
+        go.SetActive(false);
+        go.Transform.Position = new Vector3(5, 1, 5);
+        go.AddComponent<SphereCollider>().Radius = 0.3f;
+        go.AddComponent<Rigidbody>().UseGravity = false;
+        var lure = go.AddComponent<ThrowObjectProjectile>();
+        lure.distractRadius = 10;
+        lure.distractDuration = 6f;
+        var noise = new GameObject("Noise");
+        noise.Transform.SetParent(go.Transform, false);
+        noise.SetActive(false);
+        lure._distractObject = noise;
+        lure._distractTrigger = noise.AddComponent<DistractTriggerScript>();
+        go.SetActive(true);
+        var spot = new GameObject("spot");
+        spot.Transform.Position = new Vector3(5, 1, 22);
+
+        lure.OnFired(spot.Transform);
+        _fx.Host.RunFrames(2);
+        _fx.Host.RunSeconds(lure.FlightTime + 0.2f);
+        Assert.False(zombie.distractModified);
+        _fx.Host.RunSeconds(1.5f);
+        Assert.True(zombie.distractModified);
+        Assert.True(Vector3.Distance(zombie.posDistract, spot.Transform.Position) < 2f, $"lured to {zombie.posDistract}");
+    }
+
+    [Fact]
     public void ALureEffect_ComesFromThePoolAtTheTowerAndGoesBack_AndTheCoolDownEffectAfterIt()
     {
         _fx.Pools();
