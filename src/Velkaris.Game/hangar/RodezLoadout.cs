@@ -137,12 +137,17 @@ public class RodezLoadout : Behaviour
     public void OnInfoClick() => Tips?.OnPlayInfo();
 
     /// <summary>Blinks the status line: down to alpha 0.3 and back, ten times.</summary>
+    private float? _statusAlpha;
+
     public void PlayTextAnim()
     {
         if (RecommendationStatus is not { } status || !status) return;
+        // The line's own alpha, read before the first blink: a blink restarted halfway must not start from (and end
+        // on) the dimmed alpha it had reached.
+        _statusAlpha ??= status.Color.A;
         _statusBlink ??= status.GameObject.GetComponent<ValueTween>() ?? status.GameObject.AddComponent<ValueTween>();
         _statusBlink.Kind = ValueTween.TweenKind.Fade;
-        _statusBlink.From = new System.Numerics.Vector4(status.Color.A, 0, 0, 0);
+        _statusBlink.From = new System.Numerics.Vector4(_statusAlpha.Value, 0, 0, 0);
         _statusBlink.To = new System.Numerics.Vector4(0.3f, 0, 0, 0);
         _statusBlink.Duration = 0.3f;
         _statusBlink.Loops = 9;

@@ -84,6 +84,32 @@ public class ToolTips : Behaviour
         AutoTime += Time.DeltaTime;
     }
 
+    /// <summary>
+    /// Which of <paramref name="centres"/> a balloon of <paramref name="size"/> takes: the first whose rectangle lies
+    /// inside <paramref name="screen"/> and over none of <paramref name="keepClear"/>; when every one inside the screen
+    /// covers some, the one covering least; when none fits the screen, the first.
+    /// </summary>
+    public static int PickPlace(ReadOnlySpan<System.Numerics.Vector2> centres, System.Numerics.Vector2 size, Rect screen, IReadOnlyList<Rect> keepClear)
+    {
+        var best = -1;
+        var bestCover = float.MaxValue;
+        for (var i = 0; i < centres.Length; i++)
+        {
+            var r = new Rect(centres[i].X - size.X / 2f, centres[i].Y - size.Y / 2f, size.X, size.Y);
+            if (r.X < screen.X || r.Y < screen.Y || r.XMax > screen.XMax || r.YMax > screen.YMax) continue;
+            var cover = 0f;
+            foreach (var k in keepClear)
+                cover += MathF.Max(0f, MathF.Min(r.XMax, k.XMax) - MathF.Max(r.X, k.X)) * MathF.Max(0f, MathF.Min(r.YMax, k.YMax) - MathF.Max(r.Y, k.Y));
+            if (cover <= 0f) return i;
+            if (cover < bestCover)
+            {
+                best = i;
+                bestCover = cover;
+            }
+        }
+        return best < 0 ? 0 : best;
+    }
+
     /// <summary>The balloon template: a background, an arrow and the text, opening by scale.</summary>
     public static GameObject BuildTemplate(Transform parent, System.Numerics.Vector2 size)
     {

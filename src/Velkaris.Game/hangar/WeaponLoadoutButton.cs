@@ -445,20 +445,68 @@ public class WeaponLoadoutButton : WeaponLoadoutPanelAnim
             balloon.SetActive(true);
             balloon.Transform.LocalScale = Vector3.Zero;
             Tips = balloon.GetComponent<ToolTips>();
-            // The balloon stands beside the card's middle; its arrow points down at the alert marker.
-            if (Tips?.Arrow is { } arrow && AlertObj)
-            {
-                // Measured in the container: the balloon itself starts at scale zero.
-                var x = TipsContainer!.InverseTransformPoint(AlertObj!.Transform.Position).X - balloon.Transform.LocalPosition.X;
-                arrow.RectTransform.AnchoredPosition = arrow.RectTransform.AnchoredPosition with { X = x };
-            }
         }
         if (Tips is null) yield break;
         Tips.Init(type, _TipsMessage);
+        if (!Tips.IsOpen) PlaceTips();
         Tips.OnPlayInfo();
     }
 
-    public void OnInfoClick() => Tips?.OnPlayInfo();
+    public void OnInfoClick()
+    {
+        if (Tips is { IsOpen: false }) PlaceTips();
+        Tips?.OnPlayInfo();
+    }
+
+    private const float TipsGap = 14f;
+
+    /// <summary>
+    /// Puts the balloon where it covers no other card: above the card, else beside it on the side its panel opens to
+    /// (level with the alert marker), else below it, inside the screen; the arrow points at the alert marker. Placed at
+    /// each opening, since the card's panel may have widened.
+    /// </summary>
+    private void PlaceTips()
+    {
+        if (Tips is null || !TipsContainer || m_PanelRect is null || Tips.GameObject.GetComponent<RectTransform>() is not { } balloon) return;
+        var root = TipsContainer!.GameObject.GetComponentInParent<Canvas>()?.RootCanvas;
+        if (root?.GameObject.GetComponent<RectTransform>() is not { } screenRect) return;
+        var unit = TipsContainer.LossyScale.X;
+        var size = balloon.SizeDelta * unit;
+        var card = WorldRect(m_PanelRect);
+        var gap = TipsGap * unit;
+        var inward = m_PanelRect.Pivot.X < 0.5f ? 1f : -1f;
+        var alert = AlertObj ? AlertObj!.Transform.Position : new Vector3(card.Center, 0);
+        var aboveX = TipsContainer.Position.X;
+        Span<Vector2> places =
+        [
+            new(aboveX, card.YMax + gap + size.Y / 2f),
+            new(inward > 0 ? card.XMax + gap + size.X / 2f : card.X - gap - size.X / 2f, alert.Y),
+            new(aboveX, card.Y - gap - size.Y / 2f),
+        ];
+        var keepClear = new List<Rect>();
+        if (Transform.Parent is { } panel)
+            foreach (var other in panel.GameObject.GetComponentsInChildren<WeaponLoadoutButton>())
+                if (other != this && other.m_PanelRect is { } r && other.GameObject.ActiveInHierarchy) keepClear.Add(WorldRect(r));
+        var pick = ToolTips.PickPlace(places, size, WorldRect(screenRect), keepClear);
+        var at = places[pick];
+        // The balloon hangs from the middle of its container, in the container's units.
+        var origin = TipsContainer.Position;
+        balloon.AnchoredPosition = new Vector2(at.X - origin.X, at.Y - origin.Y) / unit;
+        if (Tips.Arrow is not { } arrow) return;
+        // In the balloon's own units (it may still be at scale zero, before its opening).
+        var local = (new Vector2(alert.X, alert.Y) - at) / unit;
+        var half = balloon.SizeDelta / 2f;
+        arrow.RectTransform.AnchoredPosition = pick == 1
+            ? new Vector2(-inward * (half.X + 8f), Math.Clamp(local.Y, -half.Y + 12f, half.Y - 12f))
+            : new Vector2(Math.Clamp(local.X, -half.X + 12f, half.X - 12f), pick == 0 ? -half.Y - 8f : half.Y + 8f);
+    }
+
+    private static Rect WorldRect(RectTransform rect)
+    {
+        Span<Vector3> c = stackalloc Vector3[4];
+        rect.GetWorldCorners(c);
+        return Rect.MinMax(MathF.Min(c[0].X, c[2].X), MathF.Min(c[0].Y, c[2].Y), MathF.Max(c[0].X, c[2].X), MathF.Max(c[0].Y, c[2].Y));
+    }
 
     public override void PlayPanelAnim()
     {

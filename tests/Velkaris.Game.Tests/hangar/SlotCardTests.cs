@@ -209,4 +209,100 @@ public class SlotCardTests
         Assert.Equal(LocalizationPlatform.GetTranslatedText(anyLabel), widget.m_SlotList[4].m_Label!.Text);
         Assert.Equal(specialMark, widget.m_SlotList[5].m_SpecialMark!.ActiveSelf);
     }
+    [Fact]
+    public void OpenedBalloons_StayOnTheScreen_AndCoverNoOtherCard()
+    {
+        var row = HangarFixture.Row(must: true, rating: 1, drones: [Game.Mission.TypeInfoScript.RodezType.DZ1],
+            categories: [(WeaponCategory.Cannon, 80), (WeaponCategory.Missile, 150)]);
+        var (scope, loadout) = ArmedHangar(row);
+        using var _ = scope;
+        scope.Player.Host.RunSeconds(0.8f);
+        var cards = loadout.ActiveWeaponSlots;
+        Assert.All(cards.Take(2), c => Assert.True(c.Tips?.IsOpen, c.Name + " shows its balloon"));
+        var screen = WorldRect(loadout.GameObject.GetComponentInParent<Canvas>()!.RootCanvas!.GameObject.GetComponent<RectTransform>()!);
+        foreach (var card in cards.Where(c => c.Tips is { IsOpen: true }))
+        {
+            var balloon = WorldRect(card.Tips!.GameObject.GetComponent<RectTransform>()!);
+            Assert.True(balloon.X >= screen.X && balloon.XMax <= screen.XMax && balloon.Y >= screen.Y && balloon.YMax <= screen.YMax, card.Name + "'s balloon leaves the screen");
+            foreach (var other in loadout.WeaponSlots.Where(o => o != card && o.GameObject.ActiveInHierarchy))
+                Assert.False(balloon.Overlaps(WorldRect(other.m_PanelRect!)), card.Name + "'s balloon covers " + other.Name);
+        }
+    }
+
+    private static Rect WorldRect(RectTransform rect)
+    {
+        Span<Vector3> c = stackalloc Vector3[4];
+        rect.GetWorldCorners(c);
+        return Rect.MinMax(MathF.Min(c[0].X, c[2].X), MathF.Min(c[0].Y, c[2].Y), MathF.Max(c[0].X, c[2].X), MathF.Max(c[0].Y, c[2].Y));
+    }
+
+    // Screen 0..100 square; a 20 by 10 balloon; one card to keep clear at 40..60 by 40..60.
+    [Theory]
+    [InlineData(50f, 50f, 50f, 80f, 0f, 0f, 1)]   // the first place covers the card, the second is clear
+    [InlineData(50f, 80f, 50f, 50f, 0f, 0f, 0)]   // the first clear place wins
+    [InlineData(95f, 80f, 50f, 20f, 0f, 0f, 1)]   // the first leaves the screen
+    [InlineData(50f, 50f, 50f, 58f, 50f, 62f, 2)] // all cover: the one covering least
+    [InlineData(-50f, 0f, 150f, 0f, 500f, 0f, 0)] // none fits the screen: the first
+    public void ABalloonTakesTheFirstPlaceOnScreenThatCoversNothing_ElseTheOneCoveringLeast(float x0, float y0, float x1, float y1, float x2, float y2, int expected)
+    {
+        Vector2[] places = [new(x0, y0), new(x1, y1), new(x2, y2)];
+        Assert.Equal(expected, ToolTips.PickPlace(places, new Vector2(20, 10), new Rect(0, 0, 100, 100), [new Rect(40, 40, 20, 20)]));
+    }
+
+    [Fact]
+    public void TheStatusLine_BlinksDownToAThirdTenTimes_AndARestartHalfwayStillEndsAtItsOwnAlpha()
+    {
+        // An unmet requirement: the status line shows.
+        var (scope, loadout) = ArmedHangar(HangarFixture.Row(must: true, rating: 1, drones: [Game.Mission.TypeInfoScript.RodezType.DZ1], categories: [(WeaponCategory.Cannon, 80)]));
+        using var _ = scope;
+        var status = loadout.RecommendationStatus!;
+        Assert.True(status.GameObject.ActiveInHierarchy);
+        var own = status.Color.A;
+        var host = scope.Player.Host;
+        loadout.PlayTextAnim();
+        host.RunSeconds(0.3f);
+        Assert.Equal(0.3f, status.Color.A, 0.05f);
+        host.RunSeconds(0.15f);
+        Assert.InRange(status.Color.A, 0.3f + 0.05f, own - 0.05f);
+
+        loadout.PlayTextAnim();
+        host.RunSeconds(0.6f);
+        Assert.Equal(own, status.Color.A, 0.05f);
+        host.RunSeconds(2.5f);
+        Assert.Equal(own, status.Color.A, 0.001f);
+        host.RunSeconds(0.3f);
+        Assert.Equal(own, status.Color.A, 0.001f);
+    }
+
+    [Fact]
+    public void ChangingTheWeaponSlot_HidesAllThreeWeaponPanels_AsksForTheWeapon_AndBringsThemBack_LeavingTheShownWeapon()
+    {
+        var (scope, _) = ArmedHangar();
+        using var __ = scope;
+        var screen = CanvasLoadout.Instance!;
+        var host = scope.Player.Host;
+        screen.SetState(HangerState.WeaponSelect, true);
+        host.RunSeconds(1f);
+        var shown = screen.currentDisplayWeapn;
+        CanvasBase[] panels = [screen.m_WeaponSelectionPanel!, screen.m_WeaponLeftPanel!, screen.m_WeaponCenterPanel!];
+        var asked = new List<string>();
+        void OnSetUnit(ModelType type, string id) => asked.Add(type + " " + id);
+        RodezWeaponManager.OnSetUnitEvent += OnSetUnit;
+        try
+        {
+            screen.ChangWeaponSlot(WeaponType.Missile_VJM1);
+            Assert.Equal(["Weapon Missile_VJM1"], asked);
+            Assert.True(screen._isWeaponInTrnsition);
+            Assert.All(panels, p => Assert.True(p.InTransition || !p.Active, p.Name + " is on its way out"));
+            host.RunSeconds(1f);
+            Assert.False(screen._isWeaponInTrnsition);
+            Assert.All(panels, p => Assert.True(p.Active && !p.InTransition && p.GameObject.ActiveInHierarchy, p.Name + " is back"));
+            Assert.Equal(shown, screen.currentDisplayWeapn);
+            Assert.Single(asked);
+        }
+        finally
+        {
+            RodezWeaponManager.OnSetUnitEvent -= OnSetUnit;
+        }
+    }
 }
