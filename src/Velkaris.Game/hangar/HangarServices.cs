@@ -49,6 +49,13 @@ public class HangarServices
         SceneManager.LoadScene(D_panel_UGI_Loading.SceneName);
     }
 
+    /// <summary>Says the mission's energy cannot be paid; yes runs <paramref name="onGoToStore"/>.</summary>
+    public virtual void ShowEnergyExhausted(Action? onGoToStore)
+    {
+        var popup = F_PanelManager.Self<F_PanelManager>()?.ActivatePopUp([ScreenTemplateNamesHangar.EnergyExhausted]);
+        popup?.GetComponent<GenericPopup>()?.Populate("Energy_Exhausted_Heading", "Energy_Exhausted_info", onGoToStore, null, "", "");
+    }
+
     /// <summary>The hangar screen came up; the menus hand their back key to it.</summary>
     public virtual void HangarOpened(CanvasLoadout hangar)
     {

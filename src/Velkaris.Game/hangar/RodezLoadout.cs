@@ -638,8 +638,7 @@ public class RodezLoadout : Behaviour
         if (PlayerEnergyController.Instance is { } energy && !energy.AttemptConsumeEnergy(mode))
         {
             ScreenFramework.Current.Services.PlayAudioClip(MenuAudioClipTypes.Menu_Error, 1f);
-            var popup = F_PanelManager.Self<F_PanelManager>()?.ActivatePopUp([ScreenTemplateNamesHangar.EnergyExhausted]);
-            popup?.GetComponent<GenericPopup>()?.Populate("Energy_Exhausted_Heading", "Energy_Exhausted_info", onGotoStore, null, "", "");
+            HangarServices.Current.ShowEnergyExhausted(onGotoStore);
             return GateResult.NoEnergy;
         }
         var eventName = mode switch

@@ -6,6 +6,8 @@ using Velkaris.Game.Foundation.Progress;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Achievements;
 using Velkaris.Game.Player.Daily_Missions;
+using Velkaris.Game.Player.QV_DailyRewards;
+using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Game.Store;
@@ -148,8 +150,9 @@ public class CanvasMenuMain : F_Panel
             record.IsDailyMissionUnlock = true;
             DailyMissionManager.Instance?.SetFreshMission();
             StartCoroutine(SaveGame());
-            D_Panel_SimpleOk.SetPopUpInformation("Label_Notice_Title", "Label_DalilyMissionUnlock_Body", PlayDailyMission, false, null, "Label_Play");
-            CallFunction(PanelFunctions.ActivatePopUp, ["DailyMissionAvailable_UGUI"]);
+            D_Panel_DailyMissionPopUp.SetPopUpInformation("Label_Notice_Title", LocalizationPlatform.GetTranslatedText("Label_DalilyMissionUnlock_Body"), PlayDailyMission, false,
+                null, "Label_Play");
+            CallFunction(PanelFunctions.ActivatePopUp, [D_Panel_DailyMissionPopUp.TemplateName]);
         }
         finally
         {
@@ -237,6 +240,8 @@ public class CanvasMenuMain : F_Panel
         if (IsAnyPopupOpen)
         {
             if (!BackButtonHandler.BackButtonEnabled) return;
+            // The daily reward popup cannot be left while a reward waits for its claim; it answers the key itself.
+            if (state.popUpHistory.LastOrDefault(p => p && !p.IsPendingDestroy)?.GetComponent<IDailyRewardPopup>() is { IsCloseShown: false }) return;
             state.DeactivatePopUp(null);
             QuitGamePopUpEnabled = false;
             return;

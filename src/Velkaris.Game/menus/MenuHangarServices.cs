@@ -41,6 +41,14 @@ public class MenuHangarServices : HangarServices
         else F_PanelManager.Self<F_PanelManager>()?.CallFunction(PanelFunctions.ActivatePopUp, [RodezInfoPanel.TemplateName], null);
     }
 
+    public override void ShowEnergyExhausted(Action? onGoToStore)
+    {
+        D_Panel_EnergyExaustPopup.SetPopUpInformation("Energy_Exhausted_Heading", "Energy_Exhausted_info", onGoToStore, null, "", "", false);
+        var popup = F_PanelManager.Self<F_PanelManager>()?.ActivatePopUp([D_Panel_EnergyExaustPopup.TemplateName]);
+        // Where only the hangar's own question is registered, it is filled the hangar's way.
+        popup?.GetComponent<GenericPopup>()?.Populate("Energy_Exhausted_Heading", "Energy_Exhausted_info", onGoToStore, null, "", "");
+    }
+
     public override void CreateGoToStore(CurrencyManagerScript.CurrencyType currency, int price) =>
         D_Panel_UpgradePopUp.CreateGoToStore((int)currency, price, null, null);
 }

@@ -6,6 +6,10 @@ public static class MenuRequests
     public static void ResetForTests()
     {
         D_Panel_SimpleOk.ResetForTests();
+        D_Panel_EnergyExaustPopup.ResetForTests();
+        D_Panel_DailyMissionPopUp.ResetForTests();
+        DailyRewardBonusPopUp.ResetForTests();
+        EventCriteriaSpriteAnim.ResetForTests();
         D_Panel_SimpleYesNo.ResetForTests();
         D_Panel_SimpleOkCashPopup.ResetForTests();
         D_Panel_SimpleOk_ImboxReward.ResetForTests();

@@ -80,6 +80,7 @@ public static partial class MenuTemplates
 public static class MenuArt
 {
     public const string ComingSoon = "DailyRewardIcon/coming_soon";
+    public const string Calendar = "DailyMission/calendar";
 
     public static void EnsureRegistered(UiAssets assets)
     {
@@ -95,6 +96,13 @@ public static class MenuArt
             p.Circle(48, 48, 44, new Color(0.45f, 0.2f, 0.2f));
             p.Line(new Vector2(30, 30), new Vector2(66, 66), 9, Color.White);
             p.Line(new Vector2(66, 30), new Vector2(30, 66), 9, Color.White);
+        });
+        Register(assets, Calendar, 96, 96, p =>
+        {
+            p.RoundRect(14, 18, 68, 64, 8, new Color(0.92f, 0.92f, 0.95f));
+            p.Rect(14, 18, 68, 16, new Color(0.8f, 0.25f, 0.22f));
+            for (var row = 0; row < 3; row++)
+                for (var col = 0; col < 4; col++) p.Rect(22 + col * 14, 42 + row * 12, 8, 7, new Color(0.35f, 0.38f, 0.45f));
         });
         Register(assets, ComingSoon, 96, 96, p =>
         {

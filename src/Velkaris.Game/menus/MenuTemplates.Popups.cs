@@ -13,7 +13,6 @@ public static partial class MenuTemplates
         Popup(ScreenTemplateNames.SimpleOkPopup, root => BuildSimpleOk(root, false, false));
         Popup("SimpleOkRewardPopup_UGUI", root => BuildSimpleOk(root, true, false));
         Popup("SimpleOkPopupFakeTutorial_UGUI", root => BuildSimpleOk(root, false, true));
-        Popup("DailyMissionAvailable_UGUI", root => BuildSimpleOk(root, false, false));
         Popup("SimpleYesNoPopup_UGUI", BuildYesNo);
         Popup("SimpleOkCashPopup_UGUI", BuildCash);
         Popup("SimpleOkInboxRewardPopup_UGUI", BuildInbox);

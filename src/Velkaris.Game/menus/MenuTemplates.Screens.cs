@@ -26,6 +26,7 @@ public static partial class MenuTemplates
             var button = TemplateKit.Button(name, root.Transform, T(key, fallback), new Vector2(520, 110), new Vector2(i % 2 == 0 ? -300 : 300, i < 2 ? 60 : -100), out _);
             button.OnClick.AddListener(() => click(panel));
         }
+        BuildDailyButtons(root, panel);
     }
 
     private static void BuildHangarStandIn(GameObject root)
@@ -41,9 +42,34 @@ public static partial class MenuTemplates
     }
 }
 
-/// <summary>The home screen: its buttons lead to both campaign maps, the hangar and the store.</summary>
+/// <summary>
+/// The home screen: its buttons lead to both campaign maps, the hangar and the store; the daily mission button is
+/// set up each time the screen shows and refreshed every second while it does.
+/// </summary>
 public class HomeScreenPanel : F_Panel
 {
+    public const float DailyRefreshSeconds = 1f;
+
+    public DailyMissionObj? DailyMission;
+    public DailyRewardObj? DailyReward;
+
+    private float _nextDailyRefresh;
+
+    protected override void OnEnable()
+    {
+        if (DailyMission is not { } daily) return;
+        daily.ToCheckMissionOnStart();
+        daily.UpdateDailyMission();
+        _nextDailyRefresh = Time.UnscaledTime + DailyRefreshSeconds;
+    }
+
+    protected override void Update()
+    {
+        if (DailyMission is not { } daily || Time.UnscaledTime < _nextDailyRefresh) return;
+        _nextDailyRefresh = Time.UnscaledTime + DailyRefreshSeconds;
+        daily.UpdateDailyMission();
+    }
+
     public void OpenStoryCampaign() => Switch(CanvasMenuMain.ChallengeScreenName, true);
 
     public void OpenMilitaryCampaign() => Switch("CanvasMilitaryMissionScreen", true);

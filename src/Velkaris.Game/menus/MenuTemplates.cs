@@ -27,6 +27,7 @@ public static partial class MenuTemplates
         registry.RegisterScreen(F_StateManager.TemplatePath(CanvasMenuMain.LoadoutScreenName), BuildHangarStandIn);
         RegisterPopups(registry);
         RegisterSettings(registry);
+        RegisterDaily(registry);
     }
 
     private static string T(string key, string fallback) => LocalizationPlatform.GetTranslatedText(key, fallback);

@@ -22,6 +22,8 @@ public static class FrontendScene
         // The hangar's own screen replaces the menus' stand-in.
         Velkaris.Game.Hangar.HangarTemplates.RegisterAll(templates);
         Velkaris.Game.Menus.RepairTemplates.RegisterAll(templates);
+        // The menus' energy question, which follows the energy while open, replaces the hangar's plain one.
+        Velkaris.Game.Menus.MenuTemplates.RegisterEnergyQuestion(templates);
         Velkaris.Game.Store.StoreTemplates.RegisterAll(templates);
         Velkaris.Game.Menus.CampaignLinks.Use(new Velkaris.Game.Menus.MenuCampaignLinks());
         Velkaris.Game.Hangar.HangarServices.Use(new Velkaris.Game.Store.StoreHangarServices());

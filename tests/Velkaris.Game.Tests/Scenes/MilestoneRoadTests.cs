@@ -98,6 +98,18 @@ public sealed class MilestoneRoadTests
                 run.Host.Step("boot to the front end", run.BootToFrontEnd);
                 var state = ScreenFramework.Current.StateManager!;
                 Assert.Equal(CanvasMenuMain.HomeScreenName, state.ActiveScreen?.GameObject.Name);
+                run.Host.Step("the first day's reward opens on the home screen, is claimed and closed", () =>
+                {
+                    run.Host.RunUntil(() => GameObject.Find(DailyRewardBonusPopUp.TemplateName) is { ActiveInHierarchy: true }, 900, "the daily reward opens");
+                    run.Host.RunSeconds(0.3f);
+                    var reward = EngineObject.FindObjectsOfType<DailyRewardBonusPopUp>().Single();
+                    var cash = PersistentDataManager.GetCurrencyOwned("Standard");
+                    run.Ui.Click(reward.m_claimButton!.GameObject);
+                    run.Host.RunUntil(() => reward.IsCloseShown, 120, "the claim is counted");
+                    Assert.True(PersistentDataManager.GetCurrencyOwned("Standard") > cash, "the first day's reward pays cash");
+                    run.Ui.Click(reward.m_closeButton!.GameObject);
+                    run.Host.RunUntil(() => !state.IsPopupActive, 120, "the daily reward closes");
+                });
                 cashBefore = PersistentDataManager.GetCurrencyOwned("Standard");
                 xpBefore = PersistentDataManager.GetPlayerExperiencePoints();
                 run.Host.RunSeconds(2f);

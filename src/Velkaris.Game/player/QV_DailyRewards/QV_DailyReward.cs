@@ -35,6 +35,9 @@ public class QV_DailyReward : F_Panel
     /// <summary>The start of the calendar clock; the tamper-resistant clock by default.</summary>
     public Func<DateTime> ClockStart { get; set; } = static () => TamperResistantClock.Current.UtcNow;
 
+    /// <summary>Whether the service exists (asking <see cref="Instance"/> would make one).</summary>
+    public static bool Exists => s_instance is not null && s_instance;
+
     public static QV_DailyReward Instance
     {
         get

@@ -1,0 +1,358 @@
+using Velkaris.Game.Boot.Services;
+using Velkaris.Game.Foundation.Platform;
+using Velkaris.Game.Menus;
+using Velkaris.Game.Player;
+using Velkaris.Game.Player.Daily_Missions;
+using Velkaris.Game.Player.QV_DailyRewards;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Static_Data.Remote;
+using Velkaris.Game.Ui.Events;
+using Xunit;
+
+namespace Velkaris.Game.Tests.Menus;
+
+public sealed class DailyPopupTests
+{
+    private const string RewardPopup = DailyRewardBonusPopUp.TemplateName;
+    private const double Today = 1_767_225_600; // 2026-01-01 UTC, inside the test set's window
+
+    /// <summary>A started calendar of <paramref name="days"/> cash days (100, 200, …), <paramref name="claimed"/> of them claimed.</summary>
+    private static QV_DailyRewardManager Calendar(int days, int claimed, bool unlockToday)
+    {
+        var set = new QV_RewardSetDataCollection { StartDate = "01/01/2025 00:00:00", EndDate = "01/01/2035 00:00:00" };
+        for (var i = 0; i < days; i++)
+            set.DayRewards.Add(new QV_RawRewardData { Rewards = [new QV_BaseRawRewardData { ItemCat = ContentItemType.CurrencyStandard, type = "Standard", quantity = 100 * (i + 1) }] });
+        var calendar = new QV_DailyRewardManager { key = "test" };
+        calendar.Init(new QV_RewardData
+        {
+            Configuration = { m_DailyRewardUserReturnDuration = 86400, IsCalendarBased = true },
+            DailyRewardSetDataCollection = [set],
+        });
+        calendar.PlayerRewardSaveData(Today);
+        calendar.SyncronizeTime(Today);
+        for (var i = 0; i < claimed; i++)
+        {
+            calendar.Timer!.DispatchIntervalOver();
+            calendar.ClaimReward(calendar.CurrentUnlockRewardData);
+        }
+        if (unlockToday) calendar.Timer!.DispatchIntervalOver();
+        var service = QV_DailyReward.Instance;
+        service.DailyRewardManager = [calendar];
+        calendar.RewardClaimed += service.ClaimReward;
+        return calendar;
+    }
+
+    private static void Cleanup()
+    {
+        if (QV_DailyReward.Exists) EngineObject.DestroyImmediate(QV_DailyReward.Instance.GameObject);
+        QV_DailyReward.ResetForTests();
+        if (DailyMissionManager.Instance is { } daily) EngineObject.DestroyImmediate(daily.GameObject);
+        DailyMissionManager.ResetForTests();
+    }
+
+    private static IEnumerable<Transform> Children(Transform parent)
+    {
+        for (var i = 0; i < parent.ChildCount; i++) yield return parent.GetChild(i);
+    }
+
+    private static HomeScreenPanel Home(MenuFixture f) => f.Screens.State.ActiveScreen!.GetComponent<HomeScreenPanel>()!;
+
+    [Fact]
+    public void RewardPopup_SevenDaysTwoClaimed_PlacesTheCells_HoldsUntilTheClaim_AndPaysItOnce()
+    {
+        using var f = new MenuFixture();
+        var toasts = new List<string>();
+        var previousToast = AndroidUtil.DesktopToast;
+        AndroidUtil.DesktopToast = (text, _) => toasts.Add(text);
+        try
+        {
+            Calendar(7, 2, unlockToday: true);
+            var cashBefore = PersistentDataManager.GetCurrencyOwned("Standard");
+            f.Open(RewardPopup);
+            f.RunSeconds(0.2f);
+            var popup = f.Popup<DailyRewardBonusPopUp>(RewardPopup);
+            Assert.Equal(["10001", "10002", "10003"], Children(popup.m_containerTop!).Select(c => c.GameObject.Name));
+            Assert.Equal(["10004", "10005", "10006"], Children(popup.m_containerBottom!).Select(c => c.GameObject.Name));
+            Assert.Equal(["10007"], Children(popup.m_containerBig!).Select(c => c.GameObject.Name));
+            Assert.Equal(2, DailyRewardBonusPopUp.currentUnlockReward);
+            var today = popup.m_dRewardList[2];
+            Assert.Same(today, DailyRewardBonusPopUp.SelectedRewardItem);
+            Assert.True(today.m_higlightGlow!.ActiveSelf);
+            Assert.Equal("DAY 3", today.m_DayValue!.Text);
+            Assert.True(popup.m_dRewardList[0].ISCollected);
+            Assert.False(popup.IsCloseShown);
+            Assert.True(popup.m_claimButton!.Interactable);
+
+            // The back key only says why the popup stays.
+            f.Back();
+            f.Host.RunFrame();
+            Assert.Equal([RewardPopup], f.Popups);
+            Assert.Single(toasts);
+
+            var refreshed = 0;
+            DailyRewardBonusPopUp.OnRewardClaim = () => refreshed++;
+            f.Ui.Click(popup.m_claimButton.GameObject);
+            f.Ui.Click(popup.m_claimButton.GameObject);
+            f.RunSeconds(0.5f);
+            Assert.Equal(cashBefore + 300, PersistentDataManager.GetCurrencyOwned("Standard"));
+            Assert.Equal(1, refreshed);
+            Assert.True(today.ISCollected);
+            Assert.Equal(DailyBonusReward.ClaimedAlpha, today.canvasGroup!.Alpha);
+            Assert.True(today.m_claimObj!.ActiveSelf);
+            Assert.False(today.m_higlightGlow.ActiveSelf);
+            Assert.False(popup.m_claimButton.Interactable);
+            Assert.True(popup.IsCloseShown);
+
+            f.Ui.Click(popup.m_claimButton.GameObject);
+            f.RunSeconds(0.5f);
+            Assert.Equal(cashBefore + 300, PersistentDataManager.GetCurrencyOwned("Standard"));
+            f.Ui.Click(popup.m_closeButton!.GameObject);
+            f.RunSeconds(0.5f);
+            Assert.Empty(f.Popups);
+        }
+        finally
+        {
+            AndroidUtil.DesktopToast = previousToast;
+            Cleanup();
+        }
+    }
+
+    [Fact]
+    public void RewardPopup_OfAnExhaustedSet_HighlightsNothing_AndCanBeClosed()
+    {
+        using var f = new MenuFixture();
+        try
+        {
+            Calendar(3, 3, unlockToday: false);
+            f.Open(RewardPopup);
+            f.RunSeconds(0.2f);
+            var popup = f.Popup<DailyRewardBonusPopUp>(RewardPopup);
+            Assert.Null(DailyRewardBonusPopUp.SelectedRewardItem);
+            Assert.All(popup.m_dRewardList, c => Assert.False(c.m_higlightGlow!.ActiveSelf));
+            Assert.True(popup.IsCloseShown);
+            f.Back();
+            f.RunSeconds(0.5f);
+            Assert.Empty(f.Popups);
+        }
+        finally
+        {
+            Cleanup();
+        }
+    }
+
+    [Fact]
+    public void RewardButton_ShowsTheNextReward_OpensThePopup_AndComingSoonOnceTheSetIsExhausted()
+    {
+        using var f = new MenuFixture();
+        try
+        {
+            var calendar = Calendar(3, 1, unlockToday: true);
+            var button = Home(f).DailyReward!;
+            button.OnInitReward();
+            f.Host.RunFrame();
+            Assert.Equal("200", button.qty!.Text);
+            Assert.Equal(calendar.RemainingTimeToUnlock, button.rewardTimerText!.Text);
+
+            // Any open popup keeps the tap from stacking the calendar over it.
+            D_Panel_SimpleOk.SetPopUpInformation("Label_Caution", "No_Daily_Mission", null, false, null, "");
+            f.Open("SimpleOkPopup_UGUI");
+            f.Ui.Click(button.dailyRewardBtn!.GameObject);
+            Assert.Equal(["SimpleOkPopup_UGUI"], f.Popups);
+            f.Screens.Close(null);
+            f.Host.RunFrames(2);
+
+            f.Ui.Click(button.dailyRewardBtn!.GameObject);
+            f.RunSeconds(0.2f);
+            Assert.Equal([RewardPopup], f.Popups);
+            var popup = f.Popup<DailyRewardBonusPopUp>(RewardPopup);
+            f.Ui.Click(popup.m_claimButton!.GameObject);
+            f.RunSeconds(0.5f);
+            // The claim refreshes the button: day 3's reward is next.
+            Assert.Equal("300", button.qty.Text);
+            f.Ui.Click(popup.m_closeButton!.GameObject);
+            f.RunSeconds(0.5f);
+
+            calendar.Timer!.DispatchIntervalOver();
+            calendar.ClaimReward(calendar.CurrentUnlockRewardData);
+            button.OnInitReward();
+            Assert.False(button.qty.GameObject.ActiveSelf);
+            Assert.Equal(Velkaris.Game.Ui.Widgets.UGUI.LoadTexture(MenuArt.ComingSoon), button.Item!.Texture);
+            f.Ui.Click(button.dailyRewardBtn.GameObject);
+            f.RunSeconds(0.2f);
+            Assert.Empty(f.Popups);
+        }
+        finally
+        {
+            Cleanup();
+        }
+    }
+
+    [Fact]
+    public void GiftPictures_ConsumablesByTheirTable_OtherGiftsByTheirOwn()
+    {
+        using var f = new MenuFixture(menuCanvas: false);
+        Assert.Equal(Velkaris.Game.Ui.Widgets.UGUI.LoadTexture("DailyRewardIcon/rodez_consumables_nuke"), DailyRewardObj.GiftIcon("SOLCannon"));
+        Assert.NotNull(DailyRewardObj.GiftIcon("DamageIncreaser"));
+        Assert.Null(DailyRewardObj.GiftIcon("Standard"));
+        Assert.Null(DailyRewardObj.GiftIcon(null));
+
+        // A gift without a consumable picture (the shipped calendar's fifth day) shows its own, named, with nothing logged.
+        var booster = new Velkaris.Game.Store.RewardItem { _type = ContentItemType.Gift, _itemName = "CashBooster", _quantity = 1 };
+        Assert.NotNull(DailyRewardPictures.Texture(booster));
+        Assert.Equal(LocalizationPlatform.GetTranslatedText("GiftLabel_CashBooster"), DailyRewardPictures.Name(booster));
+        Assert.Empty(f.Screens.Log.Errors);
+    }
+
+    /// <summary>The daily mission service with a mission in a timer state, or none.</summary>
+    private static void DailyMission(TimerState? state)
+    {
+        if (state is not { } s) return;
+        DailyMissionManager.Init();
+        var daily = DailyMissionManager.Instance!;
+        daily.IsTimerRunning = false;
+        daily.m_saveDta = new DailyMissionSaveData { m_currentMissionPK = "DailyMission_1", state = s };
+        daily.TimeMgr = new TimeManager { TimerState = s };
+    }
+
+    [Theory]
+    [InlineData(false, null, "DailyMissionn_Unlock_player_Level", false)]
+    [InlineData(true, null, "No_Daily_Mission", false)]
+    [InlineData(true, TimerState.UPCOMING, "Key_UpComing_DailyMission", true)]
+    public void MissionButtonTap_ExplainsWhyNothingIsPlayable(bool unlocked, TimerState? state, string key, bool marksSeen)
+    {
+        using var f = new MenuFixture();
+        try
+        {
+            f.Record.IsDailyMissionUnlock = unlocked;
+            f.Record.IsExclainationDone = false;
+            DailyMission(state);
+            var button = Home(f).DailyMission!;
+            button.ToCheckMissionOnStart();
+            Assert.True(button.dailyMissionBtn!.Interactable);
+            f.Ui.Click(button.dailyMissionBtn.GameObject);
+            f.RunSeconds(0.3f);
+            var notice = f.Popup<D_Panel_DailyMissionPopUp>(D_Panel_DailyMissionPopUp.TemplateName);
+            Assert.Equal(LocalizationPlatform.GetTranslatedText("Label_Caution"), notice.m_title!.Text);
+            var text = LocalizationPlatform.GetTranslatedText(key);
+            var brace = text.IndexOf('{', StringComparison.Ordinal);
+            Assert.StartsWith(brace >= 0 ? text[..brace] : text, notice.m_bodyMessage!.Text, StringComparison.Ordinal);
+            Assert.DoesNotContain("{0}", notice.m_bodyMessage.Text, StringComparison.Ordinal);
+            if (!unlocked) Assert.Contains(QVGameVariable.Instance.DailyMissionUnlockLevel.ToString(System.Globalization.CultureInfo.InvariantCulture), notice.m_bodyMessage.Text, StringComparison.Ordinal);
+            Assert.Equal(marksSeen, f.Record.IsExclainationDone);
+            f.Ui.Click(notice.m_ConfirmButton!.GameObject);
+            f.RunSeconds(0.3f);
+            Assert.Empty(f.Popups);
+        }
+        finally
+        {
+            Cleanup();
+        }
+    }
+
+    [Fact]
+    public void MissionButtonTap_WhenPlayableWithADamagedDrone_OpensTheRepairInstead()
+    {
+        using var f = new MenuFixture();
+        try
+        {
+            f.Record.IsDailyMissionUnlock = true;
+            DailyMission(TimerState.START);
+            QVGameVariable.Instance.EnableRodezRepairFeature = true;
+            f.Services.RepairDue = true;
+            var button = Home(f).DailyMission!;
+            f.Ui.Click(button.dailyMissionBtn!.GameObject);
+            f.RunSeconds(0.3f);
+            Assert.Equal([DailyMissionObj.RepairTemplate], f.Popups);
+            Assert.True(f.Services.TakeRodezRepair() is { FromDailyMission: true, EnableContinue: false });
+            Assert.True(f.Record.IsExclainationDone);
+        }
+        finally
+        {
+            Cleanup();
+        }
+    }
+
+    [Theory]
+    [InlineData(null, DailyMissionObj.NoMissionText, 1f, 0f, false)]
+    [InlineData(TimerState.NONE, DailyMissionObj.NoTimerText, 1f, 0f, false)]
+    [InlineData(TimerState.START, null, 0f, 1f, true)]
+    [InlineData(TimerState.UPCOMING, null, 1f, 1f, false)]
+    public void MissionButtonRefresh_ColoursTheCountdownByTheTimersState(TimerState? state, string? text, float red, float green, bool exclamation)
+    {
+        using var f = new MenuFixture();
+        try
+        {
+            f.Record.IsDailyMissionUnlock = true;
+            f.Record.IsExclainationDone = false;
+            DailyMission(state);
+            var button = Home(f).DailyMission!;
+            button.UpdateDailyMission();
+            Assert.Equal(text ?? DailyMissionManager.Instance!.TimeMgr!.ResetsInSecondsString, button.m_dailyMissionTimerText!.Text);
+            Assert.Equal(new Color(red, green, 0, 1), button.m_dailyMissionTimerText.Color);
+            Assert.Equal(exclamation, button.exclaminationObj!.ActiveSelf);
+            Assert.True(button.calendraSpriteObj!.ActiveSelf);
+            Assert.False(button.lockSpriteObj!.ActiveSelf);
+        }
+        finally
+        {
+            Cleanup();
+        }
+    }
+
+    [Fact]
+    public void MissionButton_IsOffWhileTheRemoteSwitchIsOff()
+    {
+        using var f = new MenuFixture();
+        QVGameVariable.Instance.isDailyMissionEnable = false;
+        var button = Home(f).DailyMission!;
+        button.ToCheckMissionOnStart();
+        Assert.False(button.dailyMissionBtn!.Interactable);
+        Assert.True(button.dailyMissionDisableObj!.ActiveSelf);
+    }
+
+    [Fact]
+    public void EnergyPopup_ShowsAndFollowsTheEnergy_AndWithoutANoActionCancelOnlyCloses()
+    {
+        using var f = new MenuFixture(menuCanvas: false);
+        var yes = 0;
+        D_Panel_EnergyExaustPopup.SetPopUpInformation("Energy_Exhausted_Heading", "Energy_Exhausted_info", () => yes++, null, "", "", false);
+        f.Open(D_Panel_EnergyExaustPopup.TemplateName);
+        var popup = f.Popup<D_Panel_EnergyExaustPopup>(D_Panel_EnergyExaustPopup.TemplateName);
+        Assert.Equal(LocalizationPlatform.GetTranslatedText("Energy_Exhausted_Heading"), popup.m_tilte!.Text);
+        MessageManagerScript.PlayerEnergyChange(EnegyModeType.DefaultMode, 3, 20);
+        Assert.Equal("03 / 20", popup.m_energyInfo!.Text);
+        MessageManagerScript.PlayerEnergyChange(EnegyModeType.PVP, 12, 120);
+        Assert.Equal("12 / 120", popup.m_energyInfo.Text);
+
+        f.Ui.Click(popup.m_CancelButton!.GameObject);
+        f.Host.RunFrame();
+        Assert.Equal(0, yes);
+        Assert.Empty(f.Popups);
+        // The closed popup no longer listens.
+        MessageManagerScript.PlayerEnergyChange(EnegyModeType.DefaultMode, 5, 20);
+        Assert.Equal("12 / 120", popup.m_energyInfo.Text);
+
+        f.Open(D_Panel_EnergyExaustPopup.TemplateName);
+        f.Ui.Click(f.Popup<D_Panel_EnergyExaustPopup>(D_Panel_EnergyExaustPopup.TemplateName).m_ConfirmButton!.GameObject);
+        Assert.Equal(1, yes);
+    }
+
+    [Fact]
+    public void DailyMissionNotice_ShowsTheBodyAsPassed_AndTheBackKeyConfirmsWhenAsked()
+    {
+        using var f = new MenuFixture(menuCanvas: false);
+        var ok = 0;
+        D_Panel_DailyMissionPopUp.SetPopUpInformation("Label_Caution", "Label_Caution {0}", () => ok++, true, null, "Label_Play");
+        f.Open(D_Panel_DailyMissionPopUp.TemplateName);
+        var notice = f.Popup<D_Panel_DailyMissionPopUp>(D_Panel_DailyMissionPopUp.TemplateName);
+        Assert.Equal("Label_Caution {0}", notice.m_bodyMessage!.Text);
+        Assert.Equal(LocalizationPlatform.GetTranslatedText("Label_Play"), notice.m_okResponseButton!.Text);
+        Assert.False(Velkaris.Game.Ui.Framework.BackButtonHandler.BackButtonEnabled);
+        f.Back();
+        f.Host.RunFrame();
+        Assert.Equal(1, ok);
+        Assert.True(Velkaris.Game.Ui.Framework.BackButtonHandler.BackButtonEnabled);
+        Assert.Empty(f.Popups);
+    }
+}
