@@ -135,6 +135,9 @@ public static partial class MenuTemplates
         missionObj.m_dailyMissionTimerText.Alignment = TextAnchor.MiddleCenter;
         missionObj.m_dailyMissionTimerText.RaycastTarget = false;
         missionObj.exclaminationObj = TemplateKit.Label("New", mission.Transform, "!", 48, new Vector2(50, 60), new Vector2(200, 45), new Color(1f, 0.3f, 0.25f, 1f)).GameObject;
+        // Until the button's first refresh it shows as locked, with no mark.
+        missionObj.exclaminationObj.SetActive(false);
+        missionObj.calendraSpriteObj.SetActive(false);
         var overlay = UiFactory.CreateImage("Disabled", mission.Transform, new Color(0, 0, 0, 0.55f), new Vector2(440, 130));
         overlay.RaycastTarget = false;
         missionObj.dailyMissionDisableObj = overlay.GameObject;
