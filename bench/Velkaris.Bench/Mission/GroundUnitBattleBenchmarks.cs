@@ -145,13 +145,15 @@ public class GroundUnitBattleBenchmarks : EngineBenchmark
     private static string Worst(int n, Func<int, double> frame, Func<int, double> physics)
     {
         int worst = 0, worstApart = 0, over = 0;
+        var sumApart = 0.0;
         for (var i = 0; i < n; i++)
         {
+            sumApart += frame(i) - physics(i);
             if (frame(i) > frame(worst)) worst = i;
             if (frame(i) - physics(i) > frame(worstApart) - physics(worstApart)) worstApart = i;
             if (frame(i) - physics(i) > 4) over++;
         }
         return FormattableString.Invariant(
-            $"worst {frame(worst):F3} ms (physics {physics(worst):F3} ms); worst without physics {frame(worstApart) - physics(worstApart):F3} ms; {over} frames above 4 ms without physics");
+            $"worst {frame(worst):F3} ms (physics {physics(worst):F3} ms); worst without physics {frame(worstApart) - physics(worstApart):F3} ms; {over} frames above 4 ms without physics; mean without physics {sumApart / Math.Max(1, n):F3} ms");
     }
 }
