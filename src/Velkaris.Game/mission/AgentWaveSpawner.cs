@@ -417,20 +417,8 @@ public partial class AgentWaveSpawner : Behaviour
         }
     }
 
-    private void SnapToGround(GameObject unit, Collider collider, Vector3 p)
-    {
-        if (Physics.Raycast(p + 5 * Vector3.UnitY, -Vector3.UnitY, out var hit, 10f, m_OnGroundMask))
-        {
-            var bounds = collider.Bounds;
-            var h = bounds.Extents.Y;
-            var c = bounds.Center.Y - unit.Transform.Position.Y;
-            unit.Transform.Position = unit.CompareTag("Vehicle")
-                ? hit.Point + (1.25f * h + c) * Vector3.UnitY + 0.5f * Vector3.UnitY
-                : hit.Point + (h + c) * Vector3.UnitY;
-        }
-        if (Name.Contains("Reinforcement", StringComparison.Ordinal)) unit.SendMessage("SetReinforcementUnit");
-        if (Name.Contains("Sabotage", StringComparison.Ordinal)) unit.SendMessage("SetSabotageUnit");
-    }
+    private void SnapToGround(GameObject unit, Collider collider, Vector3 p) =>
+        SpawnerSteps.SnapToGround(Name, m_OnGroundMask, unit, collider, p);
 
     private void OnExhausted()
     {
@@ -438,17 +426,6 @@ public partial class AgentWaveSpawner : Behaviour
         {
             if (CheckForActiveSpawns(wave)) return;
         }
-        var signal = m_SignalWhenExhausted;
-        foreach (var next in m_NextWaveSpawnerList)
-        {
-            if (!next || next.GameObject.ActiveSelf) continue;
-            next.GameObject.SetActive(true);
-            signal = false;
-        }
-        if (signal && m_SignalWhenExhausted)
-        {
-            MessageManagerScript.NamedEvent("OnSpawnsExhausted", LayerMask.LayerToName(GameObject.Layer));
-            m_SignalWhenExhausted = false;
-        }
+        SpawnerSteps.WakeChainOrSignal(m_NextWaveSpawnerList, ref m_SignalWhenExhausted, GameObject.Layer);
     }
 }
