@@ -199,6 +199,8 @@ public sealed class VelkarisGame : IDisposable
         Use(Hud.HudServices.Use(new Analytics_Ads.AnalyticsHudServices()));
         Fresh(typeof(Hangar.RodezWeaponManager), Hangar.RodezWeaponManager.ResetForTests);
         Fresh(typeof(OfferManager), OfferManager.ResetForTests);
+        Fresh(typeof(StarterOfferPack), StarterOfferPack.ResetForTests);
+        Fresh(typeof(MaxOutStarterOfferPack), MaxOutStarterOfferPack.ResetForTests);
         Fresh(typeof(MoreGameController), MoreGameController.ResetForTests);
         Fresh(typeof(Boot.Startup.GlobalAccessor), Boot.Startup.GlobalAccessor.ResetForTests);
         Fresh(typeof(Boot.Startup.SessionResetter), Boot.Startup.SessionResetter.ResetForTests);

@@ -103,8 +103,19 @@ public class CanvasMenuMain : F_Panel
         StartCoroutine(nameof(ToCheckZombieModeUnlock));
     }
 
-    /// <summary>The starter packs of the offer service, shown once no popup is open.</summary>
-    public void ShowStarterPack() => EngineLog.Log("Starter packs: the offer service has none to show.");
+    /// <summary>The starter packs the offers select now, shown once no popup is open.</summary>
+    public void ShowStarterPack()
+    {
+        var offers = OfferManager.Instance.GetStarterPacks();
+        if (offers.Count > 0) StartCoroutine(ShowStarterPackWhenFree(offers));
+    }
+
+    private static IEnumerator ShowStarterPackWhenFree(List<OfferItem> offers)
+    {
+        yield return new WaitForSeconds(0.3f);
+        while (IsAnyPopupOpen) yield return new WaitForSeconds(0.3f);
+        OfferManager.Instance.ShowOfferPack(offers);
+    }
 
     public IEnumerator ToCheckRankUP()
     {

@@ -23,4 +23,16 @@ public class MenuCampaignLinks : CampaignLinks
 
     public override void CreateGoToStore(CurrencyManagerScript.CurrencyType currency, int amount) =>
         D_Panel_UpgradePopUp.CreateGoToStore((int)currency, amount, null, null);
+
+    public override void ShowMaxoutOffer(Static_Data.Store_Bundles.ContentBundleStaticData bundle)
+    {
+        Store.MaxOutStarterOfferPack.InitializePack(bundle);
+        base.ShowMaxoutOffer(bundle);
+    }
+
+    public override IReadOnlyList<object>? GetMissionUnlockOffers(MissionInfoScript.Mission mission) =>
+        Store.OfferManager.Instance.GetMissionUnlock_offerPack(mission);
+
+    public override void ShowOfferPack(IReadOnlyList<object> offers) =>
+        Store.OfferManager.Instance.ShowOfferPack(offers.OfType<Store.OfferItem>().ToList());
 }

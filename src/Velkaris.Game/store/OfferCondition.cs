@@ -1,6 +1,60 @@
+using Velkaris.Game.Static_Data;
+
 namespace Velkaris.Game.Store;
 
-// Only what the store bundles need (a condition of a triggered offer); the rest of it is not built.
-public class OfferCondition
+/// <summary>One trigger condition of an offer: the trigger point it answers and, in the subclass, the value it matches.</summary>
+public abstract class baseOfferCondition
 {
+    public abstract TriggerPoint offerTriggerPoint { get; }
+
+    /// <summary>The condition that one value of a trigger clause gives, read as the trigger point's value type.</summary>
+    public static baseOfferCondition? Parse(TriggerPoint point, string value) => point switch
+    {
+        TriggerPoint.PLACEMENT => new OfferConditionPlacement { TriggerPlacement = Utility.ParseEnum(Placement.NONE, value) },
+        TriggerPoint.LEVEL_UP => new OfferConditionLevelUp { TriggerLevelUpNumber = Utility.ParseStrToInt(value, 0) },
+        TriggerPoint.INSTALL_DATE => new OfferConditionInstallDate { TriggerInstallDays = Utility.ParseStrToInt(value, 0) },
+        TriggerPoint.SESSION_COUNT => new OfferConditionSessionCount { TriggerSessionCount = Utility.ParseStrToInt(value, 0) },
+        TriggerPoint.MISSION_UNLOCK => new OfferConditionMissionUnlock { MissionEnum = Utility.ParseEnum(MissionInfoScript.Mission.None, value) },
+        _ => null,
+    };
+}
+
+/// <summary>Shows the offer at a named moment.</summary>
+public class OfferConditionPlacement : baseOfferCondition
+{
+    public Placement TriggerPlacement = Placement.NONE;
+
+    public override TriggerPoint offerTriggerPoint => TriggerPoint.PLACEMENT;
+}
+
+/// <summary>Shows the offer when the player reaches a level.</summary>
+public class OfferConditionLevelUp : baseOfferCondition
+{
+    public int TriggerLevelUpNumber;
+
+    public override TriggerPoint offerTriggerPoint => TriggerPoint.LEVEL_UP;
+}
+
+/// <summary>Shows the offer a number of whole days after the install.</summary>
+public class OfferConditionInstallDate : baseOfferCondition
+{
+    public int TriggerInstallDays;
+
+    public override TriggerPoint offerTriggerPoint => TriggerPoint.INSTALL_DATE;
+}
+
+/// <summary>Shows the offer at a session count.</summary>
+public class OfferConditionSessionCount : baseOfferCondition
+{
+    public int TriggerSessionCount;
+
+    public override TriggerPoint offerTriggerPoint => TriggerPoint.SESSION_COUNT;
+}
+
+/// <summary>Shows the offer when a mission unlocks.</summary>
+public class OfferConditionMissionUnlock : baseOfferCondition
+{
+    public MissionInfoScript.Mission MissionEnum = MissionInfoScript.Mission.None;
+
+    public override TriggerPoint offerTriggerPoint => TriggerPoint.MISSION_UNLOCK;
 }

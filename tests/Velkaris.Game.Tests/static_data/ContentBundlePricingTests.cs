@@ -180,7 +180,7 @@ public class ContentBundlePricingTests
         using var second = new GameRecordScope();
         var offer = Applied(second, "\"IsOnSale\":true,\"Type\":\"OFFER\",\"PremiumCurrency\":10", "2;5", "Bundle", "MaxOut");
         Assert.NotNull(offer.PackOffer);
-        Assert.Same(offer, Assert.Single(OfferManager.Instance.offerList).Bundle);
+        Assert.Same(offer, Assert.Single(OfferManager.Instance.offerItems!).GetBundle);
         Assert.False(offer.IsShown);
         offer.PackOffer!.isOfferActive = true;
         Assert.False(offer.IsShown);
@@ -196,7 +196,7 @@ public class ContentBundlePricingTests
 
         // Applying the entry again re-reads the existing offer instead of adding another.
         offer.UpdatePmtConfig();
-        Assert.Single(OfferManager.Instance.offerList);
+        Assert.Single(OfferManager.Instance.offerItems!);
         Assert.Empty(offer.PackOffer.offerConditions);
     }
 
