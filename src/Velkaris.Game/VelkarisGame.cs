@@ -202,6 +202,9 @@ public sealed class VelkarisGame : IDisposable
         Fresh(typeof(StarterOfferPack), StarterOfferPack.ResetForTests);
         Fresh(typeof(MaxOutStarterOfferPack), MaxOutStarterOfferPack.ResetForTests);
         Fresh(typeof(MoreGameController), MoreGameController.ResetForTests);
+        Fresh(typeof(Store.Inbox_System.Inbox), Store.Inbox_System.Inbox.ResetForTests);
+        Fresh(typeof(Store.Inbox_System.InboxSystemController), Store.Inbox_System.InboxSystemController.ResetForTests);
+        Fresh(typeof(Menus.D_Panel_InboxScreen), Menus.D_Panel_InboxScreen.ResetForTests);
         Fresh(typeof(Boot.Startup.GlobalAccessor), Boot.Startup.GlobalAccessor.ResetForTests);
         Fresh(typeof(Boot.Startup.SessionResetter), Boot.Startup.SessionResetter.ResetForTests);
         Fresh(typeof(Boot.Startup.GameInstantInitializer), Boot.Startup.GameInstantInitializer.ResetForTests);

@@ -86,6 +86,13 @@ public sealed class QVAppBrodaManager
 /// <summary>The start-up's calls into the offers, the store, the analytics and the adverts.</summary>
 public sealed class GameStartupServices : StartupServices
 {
+    public override void InitInbox()
+    {
+        var inbox = Store.Inbox_System.InboxSystemController.Instance;
+        inbox.AnalyticsEvent = Dezaz4ODI.Instance.Inbox;
+        inbox.Initialize();
+    }
+
     public override void InitOfferManagers()
     {
         MoreGameController.Initilize();

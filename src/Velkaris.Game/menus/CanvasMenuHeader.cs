@@ -7,6 +7,7 @@ using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Game.Store;
+using Velkaris.Game.Store.Inbox_System;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Widgets;
@@ -86,6 +87,7 @@ public partial class CanvasMenuHeader : Behaviour
         m_EnergyCheatBtn?.GameObject.SetActive(false);
         MessageManagerScript.onPlayerEnergyChangeEvent += onPlayerEnergyChange;
         MessageManagerScript.OnRefreshPlayerName += OnRefreshPlayerName;
+        D_Panel_InboxScreen.InboxRewardCountFetch += inboxNotificationshow;
         var services = MenuServices.Current;
         services.ServerError += OnServerErrorEvent;
         services.NetworkFailure += OnNetworkFailureEvent;
@@ -105,6 +107,7 @@ public partial class CanvasMenuHeader : Behaviour
     {
         MessageManagerScript.onPlayerEnergyChangeEvent -= onPlayerEnergyChange;
         MessageManagerScript.OnRefreshPlayerName -= OnRefreshPlayerName;
+        D_Panel_InboxScreen.InboxRewardCountFetch -= inboxNotificationshow;
         var services = MenuServices.Current;
         services.ServerError -= OnServerErrorEvent;
         services.NetworkFailure -= OnNetworkFailureEvent;

@@ -25,6 +25,7 @@ public static class FrontendScene
         // The menus' energy question, which follows the energy while open, replaces the hangar's plain one.
         Velkaris.Game.Menus.MenuTemplates.RegisterEnergyQuestion(templates);
         Velkaris.Game.Store.StoreTemplates.RegisterAll(templates);
+        Velkaris.Game.Store.Inbox_System.InboxTemplates.RegisterAll(templates);
         Velkaris.Game.Menus.CampaignLinks.Use(new Velkaris.Game.Menus.MenuCampaignLinks());
         Velkaris.Game.Hangar.HangarServices.Use(new Velkaris.Game.Store.StoreHangarServices());
         var canvas = UiFactory.CreateCanvas("MenuCanvas", 1);

@@ -22,6 +22,9 @@ public sealed record AdConsentRequest(int PlayerAge, int MinimumAgeForConsent, b
 /// </summary>
 public class StartupServices
 {
+    /// <summary>The inbox's first refresh, early in the core start-up: it only counts the new rewards.</summary>
+    public virtual void InitInbox() { }
+
     /// <summary>The cross-promotion, loadout-offer, offer and one-time-offer managers, made right after the daily reward.</summary>
     public virtual void InitOfferManagers() => EngineLog.Log("start-up: no offer services in this build");
 

@@ -60,7 +60,8 @@ internal sealed class RemoteTestHost : IDisposable
     public bool Online { set => Plugin.Online = value; }
 
     /// <summary>Sets the per-game configuration (Android platform) with the given service addresses.</summary>
-    public void Configure(string? gameVariableApiUrl = null, string? pricingToolUrl = null, string? pricingToolUrlV2 = null, string? newsFeedUrl = null, int platform = 1)
+    public void Configure(string? gameVariableApiUrl = null, string? pricingToolUrl = null, string? pricingToolUrlV2 = null, string? newsFeedUrl = null, int platform = 1,
+        string? inboxUrl = null, string? qrCodeUrl = null, string? tickerUrl = null)
     {
         ProjectManager.ResetForTests();
         var json = JsonSerializer.Serialize(new Dictionary<string, object?>
@@ -70,6 +71,9 @@ internal sealed class RemoteTestHost : IDisposable
             ["pricingToolUrl"] = pricingToolUrl,
             ["pricingToolUrl_v2"] = pricingToolUrlV2,
             ["newsFeedPluginUrl"] = newsFeedUrl,
+            ["inboxSystemUrl"] = inboxUrl,
+            ["qrCodeUrlDomain"] = qrCodeUrl,
+            ["tickerSystemUrl"] = tickerUrl,
             ["platform"] = platform,
         });
         ProjectManager.GetInstance(json);

@@ -1,0 +1,93 @@
+using Velkaris.Game.Menus;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Localization;
+
+namespace Velkaris.Game.Store.Inbox_System;
+
+/// <summary>An inbox reward paired with the game's reward item parsed from its reward text.</summary>
+public sealed class InboxRewardItem(Reward rewardInfo, RewardItem rewardItem)
+{
+    public Reward m_RewardInfo = rewardInfo;
+    public RewardItem m_RewardItem = rewardItem;
+}
+
+/// <summary>
+/// The game's side of the inbox: refreshes the plug-in inbox, keeps the count of new rewards for the header's badge
+/// and, for the inbox screen, turns the rewards into reward items (rewards whose text does not parse are left out).
+/// </summary>
+public sealed class InboxSystemController
+{
+    private static InboxSystemController? s_instance;
+    private static Action<List<InboxRewardItem>>? s_fetched;
+
+    private readonly List<InboxRewardItem> m_RewardItemsList = [];
+    private bool m_FetchRewards;
+
+    public static InboxSystemController Instance => s_instance ??= new InboxSystemController();
+
+    /// <summary>Raised with the fresh list when a fetch for the inbox screen completes.</summary>
+    public static event Action<List<InboxRewardItem>>? RewardDataFetchedSuccessEvent
+    {
+        add => s_fetched += value;
+        remove => s_fetched -= value;
+    }
+
+    public IReadOnlyList<InboxRewardItem> RewardItemsList => m_RewardItemsList;
+
+    /// <summary>New rewards found by the last completed refresh: 0 before the first, -1 after a failed one.</summary>
+    public int newRewardCount { get; private set; }
+
+    /// <summary>Where the inbox's analytics events go: (event name, message id, reward item, whether it is a reward).</summary>
+    public Action<string, int, RewardItem?, bool> AnalyticsEvent { get; set; } = static (name, id, _, reward) =>
+        EngineLog.Log("analytics event: " + name + " " + id.ToString(System.Globalization.CultureInfo.InvariantCulture) + (reward ? " reward" : " read"));
+
+    internal static void ResetForTests()
+    {
+        s_instance = null;
+        s_fetched = null;
+    }
+
+    /// <summary>The start-up refresh: only the count of new rewards is updated.</summary>
+    public void Initialize() => Refresh(false);
+
+    /// <summary>The inbox screen's refresh: raises <see cref="RewardDataFetchedSuccessEvent"/> when the reply is in.</summary>
+    public void FetchRewards() => Refresh(true);
+
+    private void Refresh(bool fetch)
+    {
+        m_FetchRewards = fetch;
+        Inbox.RefreshServerInboxData(OnInboxSystemInitialized, true, LocalizationPlatform.GetCurrentLanguage(), Util.GetMilliSeconds(GameClock.UtcNow));
+    }
+
+    public void OnInboxSystemInitialized(List<Reward>? list, bool status)
+    {
+        newRewardCount = -1;
+        if (status)
+        {
+            newRewardCount = Inbox.GetNewRewardCount();
+            if (m_FetchRewards)
+            {
+                OnRewardListReceived(list);
+                m_FetchRewards = false;
+            }
+            D_Panel_InboxScreen.RaiseInboxRewardCount(newRewardCount);
+        }
+        else if (m_FetchRewards)
+        {
+            m_RewardItemsList.Clear();
+            s_fetched?.Invoke([.. m_RewardItemsList]);
+        }
+    }
+
+    private void OnRewardListReceived(List<Reward>? list)
+    {
+        m_RewardItemsList.Clear();
+        if (list is not null)
+        {
+            newRewardCount = Inbox.GetNewRewardCount();
+            foreach (var reward in list)
+                if (GameDataUtility.GetRewardData(reward.RewardData) is { } item) m_RewardItemsList.Add(new InboxRewardItem(reward, item));
+        }
+        s_fetched?.Invoke([.. m_RewardItemsList]);
+    }
+}

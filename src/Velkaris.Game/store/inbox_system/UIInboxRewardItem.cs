@@ -1,0 +1,107 @@
+using Velkaris.Game.Menus;
+using Velkaris.Game.Mission;
+using Velkaris.Game.Player;
+using Velkaris.Game.Ui.Framework;
+
+namespace Velkaris.Game.Store.Inbox_System;
+
+/// <summary>
+/// One row of the inbox screen: the reward's heading and one-line description, and a claim button for a reward or a
+/// read button for a message. Claiming grants the item once and leaves the claimed button showing.
+/// </summary>
+public class UIInboxRewardItem : F_Panel
+{
+    public const string NoConnectionBodyKey = "Label_NotConnectedBody      ";
+
+    public RichText? _Heading;
+    public RichText? _discription;
+    public GameObject? _activeButtion;
+    public GameObject? _disableButtion;
+    public GameObject? Readbutton;
+    public Button? m_claimBtn;
+    public Button? m_readbutton;
+    public InboxRewardItem? _InboxRewardItemRef;
+
+    protected override void Start()
+    {
+        m_claimBtn = _activeButtion?.GetComponent<Button>();
+        m_readbutton = Readbutton?.GetComponent<Button>();
+        m_claimBtn?.OnClick.AddListener(InboxItemClaimButton);
+        m_readbutton?.OnClick.AddListener(InboxItemClaimButton);
+    }
+
+    public void SetRewardData(InboxRewardItem item)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        OnResetButtonObj();
+        _InboxRewardItemRef = item;
+        // Server texts go into rich text: they are escaped so a tag in them shows as written.
+        if (_discription) _discription!.Text = MenuText.EscapeRichText(item.m_RewardInfo.Description);
+        if (_Heading) _Heading!.Text = MenuText.EscapeRichText(item.m_RewardInfo.RewardName);
+        switch (item.m_RewardItem._InboxItemtype)
+        {
+            case TypeInfoScript.InboxItemType.REWARD:
+                _activeButtion?.SetActive(true);
+                break;
+            case TypeInfoScript.InboxItemType.INFO:
+                Readbutton?.SetActive(true);
+                break;
+        }
+        if (_discription) _discription!.Text = Utility.GetSizeOfWord(_discription);
+    }
+
+    private void OnResetButtonObj()
+    {
+        _activeButtion?.SetActive(false);
+        _disableButtion?.SetActive(false);
+        Readbutton?.SetActive(false);
+    }
+
+    public void InboxItemClaimButton()
+    {
+        if (_InboxRewardItemRef is not { } entry) return;
+        var manager = F_PanelManager.Self<F_PanelManager>();
+        if (!Utility.CheckInternetConnectionWithOutHittingURL())
+        {
+            // The body key is stored with trailing spaces; looked up as it stands it has no text, so it is trimmed.
+            D_Panel_SimpleOk.SetPopUpInformation("Label_NotConnectedTitle", NoConnectionBodyKey.TrimEnd(), OnQuit, false, [], null);
+            manager?.ActivatePopUp([ScreenTemplateNamesInbox.SimpleOk]);
+            return;
+        }
+        var reward = entry.m_RewardInfo;
+        var item = entry.m_RewardItem;
+        var messageId = unchecked((int)reward.RewardId);
+        var controller = InboxSystemController.Instance;
+        if (item._InboxItemtype == TypeInfoScript.InboxItemType.INFO)
+        {
+            controller.AnalyticsEvent("Inbox_Info_Read", messageId, null, false);
+            ShowRewardPopup(reward, item, manager);
+            reward.SetIsRewardCollected(true);
+        }
+        else if (item._InboxItemtype == TypeInfoScript.InboxItemType.REWARD)
+        {
+            ShowRewardPopup(reward, item, manager);
+            PersistentDataManager.AddRewardItemToPlayerInventory(item, "");
+            controller.AnalyticsEvent("Inbox", messageId, item, true);
+            reward.SetIsRewardCollected(true);
+            OnResetButtonObj();
+            _disableButtion?.SetActive(true);
+        }
+        D_Panel_InboxScreen.RaiseInboxRewardCount(Inbox.GetNewRewardCount());
+    }
+
+    private static void ShowRewardPopup(Reward reward, RewardItem item, F_PanelManager? manager)
+    {
+        D_Panel_SimpleOk_ImboxReward.SetPopUpInformation(reward.RewardName, reward.Description, "", null, false, item);
+        manager?.ActivatePopUp([ScreenTemplateNamesInbox.InboxReward]);
+    }
+
+    /// <summary>The no-connection popup's OK: back to the story map.</summary>
+    public void OnQuit() => F_PanelManager.Self<F_PanelManager>()?.CallFunction(PanelFunctions.GoToState, ["MissionScreen"], null);
+}
+
+internal static class ScreenTemplateNamesInbox
+{
+    public const string SimpleOk = "SimpleOkPopup_UGUI";
+    public const string InboxReward = "SimpleOkInboxRewardPopup_UGUI";
+}

@@ -1,0 +1,290 @@
+using System.Text.Json;
+using Velkaris.Game.Plugins.Cloud;
+using Velkaris.Game.Store.Inbox_System;
+using Velkaris.Game.Tests.Plugins;
+using Velkaris.Game.Tests.Static_Data.Remote;
+using Velkaris.Testing;
+using Xunit;
+
+namespace Velkaris.Game.Tests.Store;
+
+/// <summary>A cloud store with nothing behind it, so server-reward flags can be seen (and set) as another device left them.</summary>
+internal sealed class MemoryCloudPref : PluginsCloudPref
+{
+    public static MemoryCloudPref RegisterNew()
+    {
+        var store = new MemoryCloudPref();
+        store.cloudDataDict ??= [];
+        Register(store);
+        return store;
+    }
+
+    public Dictionary<string, object?> Data => cloudDataDict!;
+
+    protected override void SyncDataWithCloudPref(Dictionary<string, object?> data) { }
+}
+
+/// <summary>An inbox test bench: a loopback inbox service, a standing clock and the two inbox files.</summary>
+internal sealed class InboxBench : IDisposable
+{
+    public static readonly DateTimeOffset Start = new(2026, 3, 1, 12, 0, 0, TimeSpan.Zero);
+
+    public InboxBench(bool configured = true, bool online = true)
+    {
+        Host = new RemoteTestHost(online);
+        Clock = new FixedTime(Start);
+        GameClock.Provider = Clock;
+        QVPlayerPref.CreateInstance();
+        Cloud = MemoryCloudPref.RegisterNew();
+        Server = LoopbackHttpServer.Start();
+        Host.Configure(inboxUrl: configured ? Server.Url("/inbox") : null);
+        Inbox.RequestTimeoutSeconds = 1;
+    }
+
+    public RemoteTestHost Host { get; }
+    public FixedTime Clock { get; }
+    public MemoryCloudPref Cloud { get; }
+    public LoopbackHttpServer Server { get; }
+    public static long NowMs => Start.ToUnixTimeMilliseconds();
+
+    public string CachePath => Host.PluginFolder + Inbox.FOLDER + Inbox.FILE_SERVER_RESPONSE;
+    public string LocalPath => Host.PluginFolder + Inbox.FOLDER + Inbox.FILE_LOCAL_INBOX;
+
+    public static Dictionary<string, object?> Reward(long id, string name = "R", long? create = null, long? expire = null, int? priority = null, string data = "REWARD;1|0|50")
+    {
+        var r = new Dictionary<string, object?> { ["rwd_id"] = id, ["rwd_name"] = name, ["rwd_data"] = data, ["description"] = "d" + id };
+        if (create is { } c) r["create_ts"] = c;
+        if (expire is { } e) r["expire_ts"] = e;
+        if (priority is { } p) r["priority"] = p;
+        return r;
+    }
+
+    public static string ReplyJson(string status, string version, params Dictionary<string, object?>[] rewards) =>
+        JsonSerializer.Serialize(new Dictionary<string, object?>
+        {
+            ["status"] = status,
+            ["rewardVersion"] = version,
+            ["serverTime"] = NowMs,
+            ["rewardResponseList"] = rewards,
+        });
+
+    public static LoopbackResponse Reply(string status, string version, params Dictionary<string, object?>[] rewards) =>
+        LoopbackResponse.Text(RemoteTestHost.Encrypt(ReplyJson(status, version, rewards)));
+
+    public void Answer(LoopbackResponse response) => Server.Route("/inbox", response);
+
+    /// <summary>Refreshes as the game does and returns what the one callback handed over.</summary>
+    public List<Reward>? Refresh()
+    {
+        var calls = 0;
+        List<Reward>? result = null;
+        var status = false;
+        Inbox.RefreshServerInboxData((list, ok) =>
+        {
+            calls++;
+            result = list;
+            status = ok;
+        }, true, "English", NowMs);
+        Host.RunUntil(() => calls > 0, "inbox refresh", 6000);
+        Host.RunFrames(3);
+        Assert.Equal(1, calls);
+        Assert.True(status);
+        return result;
+    }
+
+    public void WriteCache(string json)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(CachePath)!);
+        File.WriteAllText(CachePath, RemoteTestHost.Encrypt(json));
+    }
+
+    public void Dispose()
+    {
+        Server.Dispose();
+        Host.Dispose();
+    }
+}
+
+public class InboxServiceTests
+{
+    private static readonly long Hour = 3_600_000;
+    private static long Now => InboxBench.NowMs;
+
+    [Fact]
+    public void Refresh_PostsTheRequest_KeepsActiveRewardsInTheServersOrder_AndCachesTheReply()
+    {
+        using var b = new InboxBench();
+        b.Answer(InboxBench.Reply("OK", "7",
+            InboxBench.Reward(1, "First[br]line", expire: Now + Hour),
+            InboxBench.Reward(2, "No expiry"),
+            InboxBench.Reward(3, "Later", create: Now + Hour, expire: Now + 2 * Hour),
+            InboxBench.Reward(4, "Expired", expire: Now - 1)));
+
+        var list = b.Refresh();
+
+        var request = Assert.Single(b.Server.Requests);
+        Assert.Equal("POST", request.Method);
+        Assert.StartsWith("application/json", request.Header("Content-Type"), StringComparison.Ordinal);
+        var body = JsonDocument.Parse(request.BodyText).RootElement;
+        Assert.Equal(["unique_id", "game_id", "version", "lan", "rewardVersion"], body.EnumerateObject().Select(p => p.Name));
+        Assert.Equal(RemoteTestHost.DeviceId, body.GetProperty("unique_id").GetString());
+        Assert.Equal(RemoteTestHost.GameId, body.GetProperty("game_id").GetString());
+        Assert.Equal("English", body.GetProperty("lan").GetString());
+        Assert.Equal("0.0", body.GetProperty("rewardVersion").GetString());
+
+        // A server reward without an expiry never shows; one that starts later stays listed and new but is not shown yet.
+        Assert.Equal([1L, 3L], Inbox.Instance.serverRewardsList!.Select(r => r.RewardId));
+        var shown = Assert.Single(list!);
+        Assert.Equal("First" + Environment.NewLine + "line", shown.RewardName);
+        Assert.Equal(2, Inbox.GetNewRewardCount());
+
+        // The kept reply goes out with its version next time.
+        Assert.True(File.Exists(b.CachePath));
+        b.Refresh();
+        Assert.Equal("7", JsonDocument.Parse(b.Server.Requests[1].BodyText).RootElement.GetProperty("rewardVersion").GetString());
+    }
+
+    [Theory]
+    [InlineData("PRIORITY", new long[] { 3, 1, 2 })]
+    [InlineData("expire_ts", new long[] { 2, 3, 1 })]
+    [InlineData("alphabet", new long[] { 1, 2, 3 })]
+    public void SortBy_OrdersAscendingByTheNamedKey_InAnyLetterCase_AndOtherwiseKeepsTheServersOrder(string sortBy, long[] expected)
+    {
+        using var b = new InboxBench();
+        var reply = JsonSerializer.Deserialize<Dictionary<string, object?>>(InboxBench.ReplyJson("ok", "1",
+            InboxBench.Reward(1, priority: 5, expire: Now + 9 * Hour),
+            InboxBench.Reward(2, priority: 7, expire: Now + 2 * Hour),
+            InboxBench.Reward(3, priority: 1, expire: Now + 5 * Hour)))!;
+        reply["sortBy"] = sortBy;
+        b.Answer(LoopbackResponse.Text(RemoteTestHost.Encrypt(JsonSerializer.Serialize(reply))));
+
+        Assert.Equal(expected, b.Refresh()!.Select(r => r.RewardId));
+    }
+
+    public static TheoryData<string, LoopbackResponse> UnusableReplies => new()
+    {
+        { "server error 500", LoopbackResponse.Status(500) },
+        { "dropped connection", LoopbackResponse.Dropped() },
+        { "not encrypted", LoopbackResponse.Text("{\"status\":\"ok\"}") },
+        { "garbled JSON", LoopbackResponse.Text(RemoteTestHost.Encrypt("{\"status\": \"ok\", \"rewardResponseList\": [")) },
+        { "time-out", InboxBench.Reply("ok", "2").After(TimeSpan.FromSeconds(3)) },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnusableReplies))]
+    public void UnusableReply_KeepsTheEarlierServerList_AndStillLoadsLocalRewards(string fault, LoopbackResponse response)
+    {
+        using var b = new InboxBench();
+        b.Answer(InboxBench.Reply("ok", "1", InboxBench.Reward(10, expire: Now + Hour)));
+        b.Refresh();
+        var cached = File.ReadAllText(b.CachePath);
+        Assert.True(Inbox.PushLocalRewardToInbox(new Reward { RewardName = "Welcome", RewardData = "INFO;x" }, 0), fault);
+
+        b.Answer(response);
+        var list = b.Refresh();
+
+        Assert.Equal(2, list!.Count);
+        Assert.Equal(10, list[0].RewardId);
+        Assert.True(list[1].IsLocal);
+        Assert.Equal(cached, File.ReadAllText(b.CachePath));
+    }
+
+    [Fact]
+    public void ReplyThatIsNotOk_OrOkButEmpty_ShowsTheCachedRewards_AndRewritesTheCacheOnlyForANewVersion()
+    {
+        using var b = new InboxBench();
+        b.WriteCache(InboxBench.ReplyJson("ok", "3", InboxBench.Reward(5, expire: Now + Hour), InboxBench.Reward(6, expire: Now - Hour)));
+
+        b.Answer(InboxBench.Reply("error", "9"));
+        Assert.Equal([5L], b.Refresh()!.Select(r => r.RewardId));
+        Assert.Equal("3", JsonDocument.Parse(b.Server.Requests[0].BodyText).RootElement.GetProperty("rewardVersion").GetString());
+
+        var before = File.ReadAllText(b.CachePath);
+        b.Answer(InboxBench.Reply("ok", "3"));
+        Assert.Equal([5L], b.Refresh()!.Select(r => r.RewardId));
+        Assert.Equal(before, File.ReadAllText(b.CachePath));
+
+        // A new version whose list is empty replaces the cache, so the old rewards are gone after it.
+        b.Answer(InboxBench.Reply("ok", "4"));
+        b.Refresh();
+        Assert.Null(b.Refresh());
+    }
+
+    [Fact]
+    public void NoRewardsAnywhere_HandsOverNoListAtAll()
+    {
+        using var b = new InboxBench();
+        b.Answer(InboxBench.Reply("ok", "1"));
+
+        Assert.Null(b.Refresh());
+        Assert.Equal(0, Inbox.GetNewRewardCount());
+    }
+
+    [Fact]
+    public void Unconfigured_NoRequest_OnlyLocalRewardsShow_AndALineSaysWhy()
+    {
+        using var b = new InboxBench(configured: false);
+        b.WriteCache(InboxBench.ReplyJson("ok", "3", InboxBench.Reward(5, expire: Now + Hour)));
+        Inbox.PushLocalRewardToInbox(new Reward { RewardName = "Welcome", RewardData = "INFO;x" }, 0);
+
+        // Without a reply the server list stays as it was (none yet): the kept reply is no stand-in for one.
+        var list = b.Refresh();
+
+        Assert.True(Assert.Single(list!).IsLocal);
+        Assert.Equal(0, b.Server.RequestCount);
+        Assert.True(b.Host.Plugin.EngineLogs.Contains("no inbox service address configured"));
+    }
+
+    [Fact]
+    public void LocalRewards_PushedOneAfterAnother_AreKeptEncrypted_WithDistinctIds_AndExpiredOrDuplicateOnesAreRefused()
+    {
+        using var b = new InboxBench();
+        var first = new Reward { RewardName = "A", RewardData = "INFO;a" };
+        Assert.True(Inbox.PushLocalRewardToInbox(first, 0));
+        Assert.Equal(Now, first.RewardId);
+        Assert.True(Inbox.PushLocalRewardToInbox(new Reward { RewardName = "B", RewardData = "INFO;b" }, 0));
+        Assert.False(Inbox.PushLocalRewardToInbox(first, 0));
+        Assert.False(Inbox.PushLocalRewardToInbox(null, 0));
+        var stale = Reward.FromJson(new System.Text.Json.Nodes.JsonObject { ["rwd_name"] = "Old", ["expire_ts"] = Now - Hour });
+        Assert.False(Inbox.PushLocalRewardToInbox(stale, 0));
+
+        var text = File.ReadAllText(b.LocalPath);
+        Assert.DoesNotContain("INFO", text, StringComparison.Ordinal);
+
+        // A new run reads them back from the file.
+        Inbox.ResetForTests();
+        var list = Inbox.RefreshLocalInboxData(Now);
+        Assert.Equal(["A", "B"], list!.Select(r => r.RewardName));
+        Assert.Equal(2, list!.Select(r => r.RewardId).Distinct().Count());
+    }
+
+    [Fact]
+    public void Flags_CollectingMarksVisitedAndDeleted_ACloudClaimHidesAServerReward_AndClearingKeepsDeletedAndExpired()
+    {
+        using var b = new InboxBench();
+        b.Answer(InboxBench.Reply("ok", "1", InboxBench.Reward(21, expire: Now + Hour), InboxBench.Reward(22, expire: Now + Hour)));
+        b.Cloud.Data["22_isCollected"] = "yes";
+
+        var list = b.Refresh()!;
+        var reward = Assert.Single(list);
+        Assert.Equal(21, reward.RewardId);
+
+        reward.SetIsRewardCollected(true);
+        Assert.True(reward.IsRewardVisited());
+        Assert.False(reward.GetRewardNewStatus());
+        Assert.True(reward.IsDeleted());
+        Assert.Equal("yes", b.Cloud.Data["21_isDeleted"]);
+        Assert.Empty(Inbox.GetAllRewardList()!);
+
+        // The next refresh drops the deleted reward from the server list and its cloud flags with it.
+        b.Refresh();
+        Assert.DoesNotContain(Inbox.Instance.serverRewardsList!, r => r.RewardId == 21);
+        Assert.False(b.Cloud.Data.ContainsKey("21_isCollected"));
+
+        QVPlayerPref.SetBool("30_isExpired", true);
+        Inbox.DeleteInboxPrefData();
+        Assert.False(QVPlayerPref.HasKey("21_isCollected"));
+        Assert.True(QVPlayerPref.HasKey("21_isDeleted"));
+        Assert.True(Reward.IsRewardExpired("30"));
+    }
+}
