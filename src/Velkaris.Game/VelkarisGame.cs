@@ -191,6 +191,8 @@ public sealed class VelkarisGame : IDisposable
         Fresh(typeof(HealthScript), HealthScript.ResetForTests);
         Fresh(typeof(PoolManagerScript), PoolManagerScript.ResetForTests);
         Fresh(typeof(PathNodeManagerScript), PathNodeManagerScript.ResetForTests);
+        Fresh(typeof(Boot.Display.AndroidSafeArea), Boot.Display.AndroidSafeArea.ResetForTests);
+        Fresh(typeof(Boot.Display.WindowInsetsListener), Boot.Display.WindowInsetsListener.ResetForTests);
         Fresh(typeof(OrdnanceRegistry), OrdnanceRegistry.ResetForTests);
         Fresh(typeof(ScoringDataManager), ScoringDataManager.ResetForTests);
         Fresh(typeof(Hangar.RecommendationSystemController), Hangar.RecommendationSystemController.ResetForTests);
