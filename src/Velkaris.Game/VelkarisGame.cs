@@ -220,6 +220,8 @@ public sealed class VelkarisGame : IDisposable
         Fresh(typeof(RoomManager), RoomManager.ResetForTests);
         Keep(typeof(PVP_MultiplayerData));
         Keep(typeof(SettingsManager));
+        Fresh(typeof(Server.BackendManager), Server.BackendManager.ResetForTests);
+        Fresh(typeof(SessionKeyStore), SessionKeyStore.ResetForTests);
         if (Engine is { } host)
         {
             var server = new Server.GameServerClient(() => SettingsManager.buildSettings?.serverURL, host.Post, Foundation.Utilities.Util.GetEngineDeviceID);

@@ -74,9 +74,14 @@ public sealed class SettingsInt : BuildSettings
     public SettingsInt() => serverURL = "https://int.velkaris.example/api/";
 }
 
+/// <summary>No build settings are installed.</summary>
+public class SettingsException(string message) : Exception(message);
+
 /// <summary>The server settings every server call reads.</summary>
 public static class SettingsManager
 {
+    public const string NoSettingsMessage = "No settings class has been set have been set";
+
     private static BuildSettings? s_buildSettings;
 
     public static BuildSettings? buildSettings
@@ -84,6 +89,13 @@ public static class SettingsManager
         get => s_buildSettings;
         set => s_buildSettings = value;
     }
+
+    /// <summary>The active settings; <see cref="SettingsException"/> when none are installed.</summary>
+    public static BuildSettings BuildSettings => s_buildSettings ?? throw new SettingsException(NoSettingsMessage);
+
+    public static void Init(BuildSettings? settings) => s_buildSettings = settings;
+
+    public static void Clear() => s_buildSettings = null;
 
     /// <summary>The settings a build value selects: live, staging, or none for any other value.</summary>
     public static BuildSettings? For(ApplicationBuildSettings build, ServiceKeys? keys = null) => build switch

@@ -14,6 +14,9 @@ public static class SingleMono
         set => s_engineReference = value;
     }
 
+    /// <summary>Sets the host object (start-up does this first).</summary>
+    public static void Init(Behaviour? host) => s_engineReference = host;
+
     /// <summary>The host, made on a persistent object when there is none.</summary>
     public static Behaviour EnsureHost()
     {

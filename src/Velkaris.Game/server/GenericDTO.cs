@@ -59,16 +59,23 @@ public class GenericDTO
 
     internal JsonElement Element => _node;
 
+    internal static GenericDTO Missing => new(default, false);
+
     /// <summary>The member <paramref name="key"/> of an object node; an empty node when it is missing or this is not an object.</summary>
     public GenericDTO Item(string key)
     {
-        ThrowIfBroken();
         if (_hasNode && _node.ValueKind == JsonValueKind.Object && _node.TryGetProperty(key, out var child))
             return new GenericDTO(child, true);
         return new GenericDTO(default, false);
     }
 
-    /// <summary>The node's text: a string's value, a number or literal as written; null for an empty node, null, objects and arrays.</summary>
+    /// <summary>Whether an object node has a member <paramref name="key"/>.</summary>
+    public bool HasKey(string key) => _hasNode && _node.ValueKind == JsonValueKind.Object && _node.TryGetProperty(key, out _);
+
+    /// <summary>
+    /// The node's text: a string's value, a number as written, "true", "false" and "null" for the words; the empty
+    /// text for an object or array; null for a missing node.
+    /// </summary>
     public string? AsString
     {
         get
@@ -80,10 +87,31 @@ public class GenericDTO
                 JsonValueKind.Number => _node.GetRawText(),
                 JsonValueKind.True => "true",
                 JsonValueKind.False => "false",
-                _ => null,
+                JsonValueKind.Null => "null",
+                _ => "",
             };
         }
     }
+
+    /// <summary>"true"/"false" in any case (trimmed) give that value; any other non-empty text is true; empty or missing is false.</summary>
+    public bool AsBool
+    {
+        get
+        {
+            var text = AsString;
+            if (string.IsNullOrEmpty(text)) return false;
+            var trimmed = text.Trim();
+            if (trimmed.Equals("true", StringComparison.OrdinalIgnoreCase)) return true;
+            if (trimmed.Equals("false", StringComparison.OrdinalIgnoreCase)) return false;
+            return true;
+        }
+    }
+
+    /// <summary>The member <paramref name="key"/> as an array.</summary>
+    public GenericDTOArray GetArray(string key) => Item(key).AsArray;
+
+    /// <summary>The node written back as JSON; the empty text without one.</summary>
+    public override string ToString() => _hasNode ? _node.GetRawText() : "";
 
     /// <summary>The node's integer (a number, or a text holding one); 0 for an empty node or anything else.</summary>
     public int AsInt
@@ -110,7 +138,6 @@ public class GenericDTO
     {
         get
         {
-            ThrowIfBroken();
             if (!_hasNode || _node.ValueKind != JsonValueKind.Array) return GenericDTOArray.Empty;
             var items = new List<GenericDTO>(_node.GetArrayLength());
             foreach (var element in _node.EnumerateArray()) items.Add(new GenericDTO(element, true) { SourceName = SourceName });
@@ -141,4 +168,10 @@ public class GenericDTO
     {
         if (_broken) throw new InvalidOperationException("The JSON text could not be parsed: " + ParseError);
     }
+}
+
+/// <summary>Writes values as compact JSON: a map becomes an object in insertion order.</summary>
+public static class JsonText
+{
+    public static string Serialize(object? value) => System.Text.Json.JsonSerializer.Serialize(value);
 }

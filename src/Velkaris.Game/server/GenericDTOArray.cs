@@ -11,6 +11,6 @@ public class GenericDTOArray
 
     public int Count => _items.Count;
 
-    /// <summary>Element <paramref name="i"/>.</summary>
-    public GenericDTO Item(int i) => _items[i];
+    /// <summary>Element <paramref name="i"/>; a missing node when out of range.</summary>
+    public GenericDTO Item(int i) => i >= 0 && i < _items.Count ? _items[i] : GenericDTO.Missing;
 }
