@@ -6,8 +6,8 @@ namespace Velkaris.Engine.UI;
 /// </summary>
 public static class SortingLayer
 {
-    /// <summary>The layer names by index: the default layer, the menus, the popups and the overlays above them.</summary>
-    public static IReadOnlyList<string> Layers { get; } = ["Default", "Menu", "Popup", "Overlay"];
+    /// <summary>The layer names by index: the default layer, the menus, the popups, the overlays above them, and the tutorial's lifted controls over everything.</summary>
+    public static IReadOnlyList<string> Layers { get; } = ["Default", "Menu", "Popup", "Overlay", "FTUE"];
 
     /// <summary>The index of a layer name, or -1 when the project has no such layer.</summary>
     public static int IndexOf(string? name)

@@ -22,6 +22,12 @@ public class AdScreenServices : GameScreenServices
         RewardedVideoStandIn.Show(placement, VideoSeconds, onResult);
     }
 
+    public override bool HasMenuTutorial => Hud.MenuFtueManager.self is not null;
+
+    public override bool IsMenuTutorialActive => Hud.MenuFtueManager.self?.ISFtueActive ?? false;
+
+    public override string LoadFtueScreen() => Hud.MenuFtueManager.self?.LoadFtueScreen() ?? "";
+
     /// <summary>Makes the app services and installs these in the current framework, unless a scene installed its own.</summary>
     public static new void Install()
     {

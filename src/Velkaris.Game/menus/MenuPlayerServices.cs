@@ -10,4 +10,8 @@ public class MenuPlayerServices : PlayerServices
 {
     public override void CreateGoToStore(CurrencyManagerScript.CurrencyType currency, int price) =>
         D_Panel_UpgradePopUp.CreateGoToStore((int)currency, price, null, null);
+
+    /// <summary>The menu tutorial due during this visit of the menus, by its save key's name; none outside the menus.</summary>
+    public override string? MenuTutorialState =>
+        Hud.MenuFtueManager.self is { eCurrentVZSaveState: not Hud.FTUE_ENUM.eVZFTUE_SAVE_STATE.NONE } manager ? manager.eCurrentVZSaveState.ToString() : null;
 }

@@ -26,8 +26,12 @@ public static class FrontendScene
         Velkaris.Game.Menus.MenuTemplates.RegisterEnergyQuestion(templates);
         Velkaris.Game.Store.StoreTemplates.RegisterAll(templates);
         Velkaris.Game.Store.Inbox_System.InboxTemplates.RegisterAll(templates);
+        Velkaris.Game.Hud.MenuFtueTemplates.RegisterAll(templates);
         Velkaris.Game.Menus.CampaignLinks.Use(new Velkaris.Game.Menus.MenuCampaignLinks());
         Velkaris.Game.Hangar.HangarServices.Use(new Velkaris.Game.Store.StoreHangarServices());
+        Velkaris.Game.Hud.MenuFtueServices.Use(new Velkaris.Game.Menus.MenuFtueLinks());
+        // The tutorial works out what is due before the first screen opens.
+        Velkaris.Game.Hud.MenuFtueScene.Create();
         var canvas = UiFactory.CreateCanvas("MenuCanvas", 1);
         var toolkit = canvas.GameObject.AddComponent<Velkaris.Game.Ui.Widgets.UGUI>();
         toolkit.currencyListType = Velkaris.Game.Menus.MenuWidgets.CurrencyIcons();

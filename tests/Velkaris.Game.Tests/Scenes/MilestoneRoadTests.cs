@@ -97,7 +97,15 @@ public sealed class MilestoneRoadTests
             {
                 run.Host.Step("boot to the front end", run.BootToFrontEnd);
                 var state = ScreenFramework.Current.StateManager!;
-                Assert.Equal(CanvasMenuMain.HomeScreenName, state.ActiveScreen?.GameObject.Name);
+                run.Host.Step("the menus open on the military campaign, where the training tutorial waits; the header's back goes home", () =>
+                {
+                    Assert.Equal(MilitaryMissionScreen.ScreenName, state.ActiveScreen?.GameObject.Name);
+                    run.Host.RunSeconds(0.5f);
+                    Assert.False(ScreenFramework.Current.Services.IsMenuTutorialActive, "no tutorial step shows before the training mission is played");
+                    run.Ui.Click(GameObject.Find("MenuCanvas/Screens/CanvasMenuMain/Header/TopLeft/Back")!);
+                    run.Host.RunSeconds(0.8f);
+                    Assert.Equal(CanvasMenuMain.HomeScreenName, state.ActiveScreen?.GameObject.Name);
+                });
                 run.Host.Step("the first day's reward opens on the home screen, is claimed and closed", () =>
                 {
                     run.Host.RunUntil(() => GameObject.Find(DailyRewardBonusPopUp.TemplateName) is { ActiveInHierarchy: true }, 900, "the daily reward opens");
