@@ -21,6 +21,7 @@ public abstract class Collider : Component
     internal Rigidbody? BoundBody;
     internal ShapeKey Key;
     internal bool Dirty;
+    internal int DirtySlot = -1;
 
     /// <summary>A disabled collider takes no part in contacts or queries.</summary>
     public bool Enabled

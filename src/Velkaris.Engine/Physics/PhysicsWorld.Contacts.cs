@@ -25,13 +25,17 @@ public sealed partial class PhysicsWorld
     {
         foreach (ref var c in _world.RawData.ActiveContacts)
         {
-            if (!_shapes.TryGetValue(c.Key.Key1, out var a) || !_shapes.TryGetValue(c.Key.Key2, out var b)) continue;
+            if (!TryShape(c.Key.Key1, out var a) || !TryShape(c.Key.Key2, out var b)) continue;
             var ma = a.Owner.Material ?? PhysicsMaterial.Default;
             var mb = b.Owner.Material ?? PhysicsMaterial.Default;
             c.Friction = MathF.Max(ma.Friction, mb.Friction);
             c.Restitution = MathF.Max(ma.Bounciness, mb.Bounciness);
         }
     }
+
+    /// <summary>The attached collider shape of a solver shape id (spares keep their entry but belong to nobody).</summary>
+    private bool TryShape(ulong id, out ColliderShape shape) =>
+        _shapes.TryGetValue(id, out shape!) && shape.Owner is not null;
 
     /// <summary>
     /// Gathers this step's touching pairs (the solver's contacts, then the overlaps of triggers and of kinematic
@@ -79,7 +83,7 @@ public sealed partial class PhysicsWorld
         foreach (ref var c in _world.RawData.Contacts)
         {
             if (c.UsageMask == 0) continue;
-            if (!_shapes.TryGetValue(c.Key.Key1, out var s1) || !_shapes.TryGetValue(c.Key.Key2, out var s2)) continue;
+            if (!TryShape(c.Key.Key1, out var s1) || !TryShape(c.Key.Key2, out var s2)) continue;
             Collider c1 = s1.Owner, c2 = s2.Owner;
             if (!c1.Participates || !c2.Participates || !MayCollide(c1, c2))
             {
@@ -140,6 +144,8 @@ public sealed partial class PhysicsWorld
     private void GatherSensorContacts()
     {
         _sensors.Clear();
+        // Static against static never touches: without bodies there is nothing to find.
+        if (_bodies.Count == 0) return;
         foreach (var c in _colliders)
             if (c.Shape is not null && c.Participates && (c.IsTrigger || c.BoundBody is { IsKinematic: true }) && c.BoundBody is not { DetectCollisions: false })
                 _sensors.Add(c);

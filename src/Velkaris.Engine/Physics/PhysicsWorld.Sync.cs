@@ -16,7 +16,10 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Brings moved bodies and changed colliders into the solver, so queries and the next step see them.</summary>
-    internal void FlushDirty()
+    internal void FlushDirty() => FlushDirty(colliders: true);
+
+    /// <summary>As <see cref="FlushDirty()"/>; changed colliders stay waiting unless <paramref name="colliders"/> is set.</summary>
+    private void FlushDirty(bool colliders)
     {
         if (_world.IsDisposed) return;
         if (_dirtyBodies.Count > 0)
@@ -32,11 +35,13 @@ public sealed partial class PhysicsWorld
             }
             _dirtyBodies.Clear();
         }
-        if (_dirtyColliders.Count > 0)
+        if (colliders && _dirtyColliders.Count > 0)
         {
             // A collider's sync may mark nothing else dirty, so the list is stable while we walk it.
-            for (var i = 0; i < _dirtyColliders.Count; i++) SyncCollider(_dirtyColliders[i]);
+            for (var i = 0; i < _dirtyColliders.Count; i++)
+                if (_dirtyColliders[i] is { } c) SyncCollider(c);
             _dirtyColliders.Clear();
+            _dirtyHoles = 0;
         }
         if (_massDirty.Count > 0)
         {
@@ -48,6 +53,7 @@ public sealed partial class PhysicsWorld
     private void SyncCollider(Collider c)
     {
         c.Dirty = false;
+        c.DirtySlot = -1;
         if (c.World != this || c.IsDestroyed) return;
         var body = c.AttachedRigidbody;
         if (body is not null && (body.World != this || body.Body is null)) body = null;
@@ -91,7 +97,7 @@ public sealed partial class PhysicsWorld
         if (!key.Valid) return;
         var cs = TakeShape(c, in key);
         host.AddShape(cs, MassInertiaUpdateMode.Preserve);
-        _shapes[cs.ShapeId] = cs;
+        _shapes.TryAdd(cs.ShapeId, cs);
         c.Shape = cs;
         c.Host = host;
         c.BoundBody = body;
@@ -158,13 +164,14 @@ public sealed partial class PhysicsWorld
     {
         if (c.Shape is null) return;
         var shape = c.Shape;
-        _shapes.Remove(shape.ShapeId);
         if (c.Host is not null && !_world.IsDisposed && shape.RigidBody == c.Host) c.Host.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
         if (shape.RigidBody is null && !_world.IsDisposed)
         {
+            // A spare keeps its entry in the shape table: its id stays its own, and no contact names a detached shape.
             shape.Owner = null!;
             _spareShapes[(int)shape.Kind].Push(shape);
         }
+        else _shapes.Remove(shape.ShapeId);
         if (c.BoundBody is not null) _massDirty.Add(c.BoundBody);
         c.Shape = null;
         c.Host = null;

@@ -21,7 +21,10 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly World _world;
     private readonly List<Collider> _colliders = [];
     private readonly List<Rigidbody> _bodies = [];
-    private readonly List<Collider> _dirtyColliders = [];
+    // Removed entries leave a null behind (a collider keeps its index), so a collider that leaves before its sync costs
+    // no search; the holes are closed once they are the larger part.
+    private readonly List<Collider?> _dirtyColliders = [];
+    private int _dirtyHoles;
     private readonly List<Rigidbody> _dirtyBodies = [];
     private readonly HashSet<Rigidbody> _massDirty = [];
     private readonly HashSet<long> _ignoredPairs = [];
@@ -73,6 +76,9 @@ public sealed partial class PhysicsWorld : IDisposable
 
     public int BodyCount => _bodies.Count;
 
+    /// <summary>Length of the list of colliders waiting for their solver shapes, the holes of those that left included.</summary>
+    internal int WaitingColliderStorage => _dirtyColliders.Count;
+
     /// <summary>Bodies asleep after the last step.</summary>
     public int SleepingBodyCount
     {
@@ -104,7 +110,10 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         if (!(dt > 0f) || _world.IsDisposed) return;
         PollActivity();
-        FlushDirty();
+        // Without bodies nothing in a step reads the solver's tree: no contacts can arise and the solver does not run.
+        // Static colliders then wait for their solver shapes until a query or a step with bodies needs them, so objects
+        // that come and go in a static world never enter the tree at all.
+        FlushDirty(colliders: _bodies.Count > 0);
         StepWheels(dt);
         ApplyMotion(dt);
         PrepareJoints();
@@ -145,7 +154,7 @@ public sealed partial class PhysicsWorld : IDisposable
         _colliders.RemoveAt(_colliders.Count - 1);
         c.World = null;
         c.WorldSlot = -1;
-        c.Dirty = false;
+        if (c.Dirty) DropDirty(c);
     }
 
     internal void Register(Rigidbody b)
@@ -191,7 +200,25 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         if (c.Dirty || c.World != this) return;
         c.Dirty = true;
+        c.DirtySlot = _dirtyColliders.Count;
         _dirtyColliders.Add(c);
+    }
+
+    private void DropDirty(Collider c)
+    {
+        _dirtyColliders[c.DirtySlot] = null;
+        c.Dirty = false;
+        c.DirtySlot = -1;
+        if (++_dirtyHoles <= 16 || _dirtyHoles * 2 <= _dirtyColliders.Count) return;
+        var w = 0;
+        for (var r = 0; r < _dirtyColliders.Count; r++)
+        {
+            if (_dirtyColliders[r] is not { } d) continue;
+            d.DirtySlot = w;
+            _dirtyColliders[w++] = d;
+        }
+        _dirtyColliders.RemoveRange(w, _dirtyColliders.Count - w);
+        _dirtyHoles = 0;
     }
 
     internal void MarkBodyPoseDirty(Rigidbody b)

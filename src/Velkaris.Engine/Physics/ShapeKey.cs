@@ -6,7 +6,8 @@ namespace Velkaris.Engine.Physics;
 /// A collider's geometry in its solver body's frame: the kind, the placement and the sizes. The solver shape is
 /// rebuilt only when this changes, so moving a static collider or a body moves its shapes without rebuilding them.
 /// </summary>
-internal readonly record struct ShapeKey(ShapeKind Kind, Vector3 Translation, Quaternion Rotation, Vector3 Size, bool Valid)
+// The two one-byte fields sit last and together, so the key takes 44 bytes rather than 48 in every collider.
+internal readonly record struct ShapeKey(Vector3 Translation, Quaternion Rotation, Vector3 Size, ShapeKind Kind, bool Valid)
 {
     public bool Near(in ShapeKey other)
     {
@@ -26,14 +27,14 @@ internal readonly record struct ShapeKey(ShapeKind Kind, Vector3 Translation, Qu
         {
             case ShapeKind.Box:
                 var size = shape.HalfExtents * 2f;
-                return new ShapeKey(ShapeKind.Box, t, Quaternion.Normalize(inv * shape.Rotation), size, size.X > 1e-6f && size.Y > 1e-6f && size.Z > 1e-6f);
+                return new ShapeKey(t, Quaternion.Normalize(inv * shape.Rotation), size, ShapeKind.Box, size.X > 1e-6f && size.Y > 1e-6f && size.Z > 1e-6f);
             case ShapeKind.Sphere:
-                return new ShapeKey(ShapeKind.Sphere, t, Quaternion.Identity, new Vector3(shape.Radius, 0f, 0f), shape.Radius > 1e-6f);
+                return new ShapeKey(t, Quaternion.Identity, new Vector3(shape.Radius, 0f, 0f), ShapeKind.Sphere, shape.Radius > 1e-6f);
             default:
                 var axis = shape.B - shape.A;
                 var length = axis.Length();
                 var rot = length > 1e-6f ? FromTo(Vector3.UnitY, Vector3.Transform(axis / length, inv)) : Quaternion.Identity;
-                return new ShapeKey(ShapeKind.Capsule, t, rot, new Vector3(shape.Radius, length, 0f), shape.Radius > 1e-6f);
+                return new ShapeKey(t, rot, new Vector3(shape.Radius, length, 0f), ShapeKind.Capsule, shape.Radius > 1e-6f);
         }
     }
 

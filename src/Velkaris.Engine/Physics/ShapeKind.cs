@@ -1,6 +1,6 @@
 namespace Velkaris.Engine.Physics;
 
-internal enum ShapeKind
+internal enum ShapeKind : byte
 {
     Sphere,
     Box,

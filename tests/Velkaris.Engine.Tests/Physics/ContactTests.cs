@@ -163,4 +163,33 @@ public sealed class ContactTests : IDisposable
         Assert.Contains("CollisionEnter:new", droppedRec.Log);
         Assert.InRange(dropped.Transform.Position.Y, 0.9f, 1.1f);
     }
+
+    [Fact]
+    public void StaticColliders_MadeWhileNoBodyExists_MeetTheFirstBody_AndThoseThatLeftAreNotKept()
+    {
+        // A world with no body: a floor stays, and crowds of static boxes come and go over many steps.
+        var floor = Place<BoxCollider>("floor", new Vector3(0, -0.5f, 0));
+        floor.Size = new Vector3(10, 1, 10);
+        for (var round = 0; round < 5; round++)
+        {
+            var crowd = new List<GameObject>();
+            for (var i = 0; i < 200; i++) crowd.Add(Place<BoxCollider>("crowd", new Vector3(i * 3f, 10, 0)).GameObject);
+            _host.RunFrames(2);
+            foreach (var go in crowd) EngineObject.Destroy(go);
+            _host.RunFrames(2);
+        }
+        // What left is not held on to by the world.
+        Assert.InRange(_host.Runtime.Physics.WaitingColliderStorage, 1, 40);
+
+        // The first body lands on the floor that was made before it, and the boxes that left are not there.
+        var ball = Place<SphereCollider>("ball", new Vector3(1, 2, 0));
+        ball.GameObject.AddComponent<Rigidbody>();
+        var rec = ball.GameObject.AddComponent<Recorder>();
+        _host.RunFrames(60);
+        Assert.Contains("CollisionEnter:floor", rec.Log);
+        Assert.InRange(ball.Transform.Position.Y, 0.4f, 0.6f);
+        Assert.False(Physics.Raycast(new Vector3(30, 15, 0), -Vector3.UnitY, out _, 10f));
+        Assert.True(Physics.Raycast(new Vector3(-2, 5, 0), -Vector3.UnitY, out var hit));
+        Assert.Same(floor, hit.Collider);
+    }
 }
