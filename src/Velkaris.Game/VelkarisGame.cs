@@ -222,9 +222,10 @@ public sealed class VelkarisGame : IDisposable
         Keep(typeof(SettingsManager));
         Fresh(typeof(Server.BackendManager), Server.BackendManager.ResetForTests);
         Fresh(typeof(SessionKeyStore), SessionKeyStore.ResetForTests);
+        Fresh(typeof(Server.GlobalSyncController), Server.GlobalSyncController.ResetForTests);
         if (Engine is { } host)
         {
-            var server = new Server.GameServerClient(() => SettingsManager.buildSettings?.serverURL, host.Post, Foundation.Utilities.Util.GetEngineDeviceID);
+            var server = new Server.GameServerClient();
             Use(Boot.Sync.GameServer.Use(server));
             _undo.Push(server.Dispose);
             // Each scene load is logged with its name, so a run's log shows the road it took.

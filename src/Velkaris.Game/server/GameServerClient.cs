@@ -1,74 +1,115 @@
-using System.IO.Compression;
-using System.Net.Http;
-using System.Text;
-using System.Text.Json;
-using System.Xml;
 using Velkaris.Game.Boot;
-using Velkaris.Game.Boot.Services;
 using Velkaris.Game.Boot.Sync;
 using Velkaris.Game.Player;
-using Velkaris.Game.Player.Records;
 
 namespace Velkaris.Game.Server;
 
 /// <summary>
-/// The game server's client as start-up needs it: the connection check, the device login, the version check and the
-/// compressed save's download and upload. Calls run off the main thread, each bounded by <see cref="Timeout"/>, and
-/// answer on the main thread through <paramref name="post"/>. A server save is read as XML with DTDs refused, no
-/// resolver and at most <see cref="MaxSaveBytes"/> bytes, compressed or not.
+/// The game-server client as start-up sees it, over the request layer, the backend hub, the authentication manager
+/// and the sync controller. Every request ends with exactly one of its callbacks: a request refused for want of keys
+/// while something listens for parked calls (an offline start's re-authenticator) waits for
+/// <see cref="RunParkedCalls"/> or <see cref="FailParkedCalls"/> instead of failing at once.
 /// </summary>
 public sealed class GameServerClient : IGameServerClient, IDisposable
 {
-    public const int MaxSaveBytes = 4 * 1024 * 1024;
-    public const string HeartbeatPath = "connection_check/";
-    public const string LoginPath = "user/login/";
-    public const string MatchVersionPath = "game/player/match_version/";
-    public const string LoadPath = "game/player/load/";
-    public const string SavePath = "game/player/save/";
-
-    private readonly HttpClient _http;
-    private readonly Func<string?> _baseUrl;
-    private readonly Action<Action> _post;
-    private readonly Func<string> _deviceId;
     private readonly List<(Action Run, Action<string> Fail)> _parked = [];
-    private AuthKeys? _keys;
-    private AuthKeys? _progressKeys;
-    private string? _keptSave;
-    private string? _keptToken;
+    private CallFailureHandler? _hooked;
+    private int _ownCalls;
 
-    public GameServerClient(Func<string?> baseUrl, Action<Action> post, Func<string> deviceId, TimeSpan? timeout = null)
+    public GameServerClient()
     {
-        _baseUrl = baseUrl;
-        _post = post;
-        _deviceId = deviceId;
-        Timeout = timeout ?? TimeSpan.FromSeconds(10);
-        _http = new HttpClient { Timeout = Timeout, MaxResponseContentBufferSize = MaxSaveBytes * 2L };
+        if (BackendManager.connector is null) BackendManager.Init(new ServerConnector());
+        EnsureHooked();
     }
 
-    public TimeSpan Timeout { get; }
+    public event Action<string>? OnSessionFailure;
 
-    /// <summary>The logged-in user id, none before a login.</summary>
-    public string? UserId => _keys?.UserId;
-
-    public AuthKeys? AuthKeys => _keys;
-
-    public AuthKeys? AuthKeysPreogressCheck => _progressKeys;
-
-    public bool IsLoggedIn => _keys is not null;
+    public event Action<string>? OnUserDoesNotExistOnServer;
 
     public event Action? OnReceievedPendingServiceCall;
 
-    public void UpdateAuthKeys(string userId, string sessionKey) => _keys = new AuthKeys(userId, sessionKey);
+    public AuthKeys? AuthKeys => BackendManager.AuthenticationManagerOrNone?.AuthKeysOrNone is { } k ? new AuthKeys(k.UserId, k.SessionKey) : null;
 
-    public void UpdateAuthKeysProgressCheck(string userId, string sessionKey) => _progressKeys = new AuthKeys(userId, sessionKey);
+    public AuthKeys? AuthKeysPreogressCheck =>
+        BackendManager.AuthenticationManagerOrNone?.AuthKeysProgressCheckOrNone is { } k ? new AuthKeys(k.UserId, k.SessionKey) : null;
 
-    public void ClearAuthKeysForProgressCheck() => _progressKeys = null;
+    public bool IsLoggedIn => BackendManager.AuthenticationManagerOrNone?.AuthKeysOrNone is not null;
+
+    public void Dispose()
+    {
+        if (_hooked is not null)
+        {
+            _hooked.OnSessionFailure -= RaiseSessionFailure;
+            _hooked.OnUserDoesNotExistOnServer -= RaiseUserDoesNotExist;
+            _hooked = null;
+        }
+        BackendManager.OnReceievedPendingServiceCall -= OnForeignCallParked;
+    }
+
+    // Init makes a new failure handler and drops the parked-call listeners: follow it.
+    private void EnsureHooked()
+    {
+        if (BackendManager.connector is null) BackendManager.Init(new ServerConnector());
+        var handler = BackendManager.callFailureHandler;
+        if (!ReferenceEquals(handler, _hooked))
+        {
+            if (_hooked is not null)
+            {
+                _hooked.OnSessionFailure -= RaiseSessionFailure;
+                _hooked.OnUserDoesNotExistOnServer -= RaiseUserDoesNotExist;
+            }
+            _hooked = handler;
+            if (handler is not null)
+            {
+                handler.OnSessionFailure += RaiseSessionFailure;
+                handler.OnUserDoesNotExistOnServer += RaiseUserDoesNotExist;
+            }
+        }
+        if (BackendManager.State.OnReceievedPendingServiceCall?.GetInvocationList().Contains(OnForeignCallParked) != true)
+            BackendManager.OnReceievedPendingServiceCall += OnForeignCallParked;
+    }
+
+    private void RaiseSessionFailure(string message) => OnSessionFailure?.Invoke(message);
+
+    private void RaiseUserDoesNotExist(string message) => OnUserDoesNotExistOnServer?.Invoke(message);
+
+    // A call of another client (a social call) parked in the backend's slot: it runs again after a re-authentication.
+    private void OnForeignCallParked()
+    {
+        if (_ownCalls == 0) OnReceievedPendingServiceCall?.Invoke();
+    }
+
+    private static AuthenticationManager Manager()
+    {
+        if (BackendManager.AuthenticationManagerOrNone is { } manager) return manager;
+        manager = new AuthenticationManager(new UnregisteredAuthServiceCall(DeviceIDFinder.GetDeviceUniqueId(true)), BackendManager.GetDataContainer() ?? new StorageData());
+        BackendManager.SetAuthenticationManager(manager);
+        return manager;
+    }
+
+    public void UpdateAuthKeys(string userId, string sessionKey) => Manager().UpdateAuthKeys(userId, sessionKey);
+
+    public void UpdateAuthKeysProgressCheck(string userId, string sessionKey) => Manager().UpdateAuthKeysProgressCheck(userId, sessionKey);
+
+    public void ClearAuthKeysForProgressCheck() => BackendManager.AuthenticationManagerOrNone?.ClearAuthKeysForProgressCheck();
+
+    /// <summary>Forgets the login in memory and in storage, so the next login starts from the device id.</summary>
+    public void ClearAuthKeys()
+    {
+        if (BackendManager.AuthenticationManagerOrNone is { } manager) manager.ClearAuthKeys();
+        else
+        {
+            PlayerPrefs.DeleteKey(AuthKeysStorageHandler.USER_ID);
+            SessionKeyStore.Clear();
+        }
+    }
 
     public void RunParkedCalls()
     {
         var parked = _parked.ToArray();
         _parked.Clear();
         foreach (var (run, _) in parked) run();
+        if (BackendManager.HasPendingServiceCall()) BackendManager.ExcecutePendingServiceCall();
     }
 
     public void FailParkedCalls(string reason)
@@ -78,246 +119,125 @@ public sealed class GameServerClient : IGameServerClient, IDisposable
         foreach (var (_, fail) in parked) fail(reason);
     }
 
-    // A call that needs a login waits for one when something can log in (an offline start's re-authentication).
-    private bool Park(Action run, Action<string> fail)
+    /// <summary>Starts a request; a refusal for want of keys waits for a re-authentication when one listens.</summary>
+    private void Send(Action<Action<string>> start, Action<string> failed)
     {
-        if (_keys is not null || OnReceievedPendingServiceCall is not { } pending) return false;
-        _parked.Add((run, fail));
-        pending();
-        return true;
-    }
-
-    public bool IsLoadGameDataFromProgressCheckPossible => _keptSave is not null && _keptToken is not null;
-
-    /// <summary>Raised when a call is answered 401 (the session is no longer valid).</summary>
-    public event Action<string>? OnSessionFailure;
-
-    /// <summary>Raised when a call is answered 410 (the account is gone).</summary>
-    public event Action<string>? OnUserDoesNotExistOnServer;
-
-    public void ClearAuthKeys() => _keys = null;
-
-    public void Dispose() => _http.Dispose();
-
-    /// <summary>The connection check waits less than the other calls: start-up waits on it.</summary>
-    public TimeSpan HeartbeatTimeout { get; init; } = TimeSpan.FromSeconds(2);
-
-    public void Heartbeat(Action<bool> done) =>
-        Send(HttpMethod.Get, HeartbeatPath, null, (status, _) => done(status is >= 200 and < 300), _ => done(false), HeartbeatTimeout);
-
-    public void Login(Action<string?> done)
-    {
-        var form = new Dictionary<string, string> { ["device_id"] = _deviceId() };
-        if (_keys is { } keys) { form["user_id"] = keys.UserId; form["session_key"] = keys.SessionKey; }
-        Send(HttpMethod.Post, LoginPath, form, (status, body) =>
+        Action<string> onFailure = null!;
+        void Attempt()
         {
-            var json = Json(body);
-            var user = Text(json, "user");
-            if (status != 200 || string.IsNullOrEmpty(user)) { done(null); return; }
-            _keys = new AuthKeys(user, Text(json, "session_key") ?? "");
-            PlayerPrefs.SetString(PlayerProgress.LOGGED_IN_USER_ID_PREF_TAG, user);
-            PlayerPrefs.Save();
-            done(user);
-        }, _ => done(null));
-    }
-
-    public void MatchVersion(string? versionToken, Action<bool> matched, Action<string> failed)
-    {
-        if (Park(() => MatchVersion(versionToken, matched, failed), failed)) return;
-        Send(HttpMethod.Post, MatchVersionPath, Form(("version_token", versionToken ?? "")), (status, body) =>
-        {
-            if (status != 200 || Json(body) is not { } json || !json.TryGetProperty("is_matched", out var m) || m.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
+            EnsureHooked();
+            _ownCalls++;
+            try { start(onFailure); }
+            catch (BackendException e)
             {
-                failed("match_version answered " + status);
+                EngineLog.LogWarning("Game server call not sent: " + e.Message);
+                failed(e.Message);
+            }
+            finally { _ownCalls--; }
+        }
+        onFailure = reason =>
+        {
+            if (reason == "Authentication faliure" && OnReceievedPendingServiceCall is { } listener)
+            {
+                BackendManager.DropPendingServiceCall();
+                _parked.Add((Attempt, failed));
+                listener();
                 return;
             }
-            matched(m.GetBoolean());
-        }, failed);
+            failed(reason);
+        };
+        Attempt();
     }
+
+    public void Heartbeat(Action<bool> done)
+    {
+        EnsureHooked();
+        string? url = null;
+        try { url = BackendManager.GetServerUrl(); }
+        catch (SettingsException) { }
+        new HeartBeatChecker(new NetworkConnectionChecker(url)).CheckForConnection(done);
+    }
+
+    /// <summary>Logs in with the stored session, else as a guest by device id; the user id on success, none on failure.</summary>
+    public void Login(Action<string?> done)
+    {
+        ArgumentNullException.ThrowIfNull(done);
+        EnsureHooked();
+        var finished = false;
+        void OnDone(object? sender, EventArgs e)
+        {
+            if (finished) return;
+            finished = true;
+            BackendManager.OnInitDone -= OnDone;
+            done((sender as AuthenticationManager)?.AuthKeysOrNone?.UserId is { Length: > 0 } id ? id : null);
+        }
+        BackendManager.OnInitDone += OnDone;
+        try
+        {
+            BackendManager.LoginUserWithAuth(new StorageData());
+        }
+        catch (BackendException e)
+        {
+            EngineLog.LogWarning("Login not sent: " + e.Message);
+            OnDone(null, EventArgs.Empty);
+        }
+    }
+
+    public void MatchVersion(string? versionToken, Action<bool> matched, Action<string> failed) => Send(fail =>
+    {
+        var call = new ServiceCall(Urls.VERSION_MATCH, new ServiceCallArguments().AddArgument("version_token", versionToken ?? ""), new ServerConnector());
+        call.OnSuccess += (_, e) => matched(e.Response.Item("is_matched").AsBool);
+        call.OnFailure += (_, e) => fail(e.Response.Item("reason").AsString ?? "");
+        call.Execute(true);
+    }, failed);
+
+    public void InitializeSync() => GlobalSyncController.InitDefault();
 
     public void RequestLoadGame(Action<string, string> loaded, Action<string> failed)
     {
-        if (Park(() => RequestLoadGame(loaded, failed), failed)) return;
-        Download((save, token) => loaded(save, token), failed, _keys);
+        if (!GlobalSyncController.IsInitialized) GlobalSyncController.InitDefault();
+        Send(fail => GlobalSyncController.RequestLoadGame((storage, token) =>
+        {
+            var xml = storage.GetPropertyAsString(PlayerProgress.PLAYER_DATA_PREF_TAG + BackendManager.GetLoggedInUserID());
+            if (string.IsNullOrEmpty(xml)) { fail(SyncReasons.ParseError); return; }
+            loaded(xml, token);
+        }, fail), failed);
     }
 
     public void RequestLoadGameProgressCheck(Action<ProgressCheck> done)
     {
-        var device = PersistentDataManager.PlayerData is { } record ? Summary(record) : null;
-        if (Park(() => RequestLoadGameProgressCheck(done), _ => done(new ProgressCheck(false, device, PlayerProgressData.Unknown, false)))) return;
-        _keptSave = _keptToken = null;
-        Download((save, token) =>
+        ArgumentNullException.ThrowIfNull(done);
+        Send(fail => GlobalSyncController.RequestLoadGameProgressCheck((ok, device, server, isNew) =>
         {
-            if (!TryRead(save, out var server))
-            {
-                done(new ProgressCheck(false, device, PlayerProgressData.Unknown, false));
-                return;
-            }
-            _keptSave = save;
-            _keptToken = token;
-            done(new ProgressCheck(true, device, Summary(server!), false));
-        }, reason => done(reason == SyncReasons.NullOrEmpty
-            ? new ProgressCheck(true, device, null, true)
-            : new ProgressCheck(false, device, PlayerProgressData.Unknown, false)), _progressKeys ?? _keys);
+            if (!ok && !isNew && BackendManager.PendingServiceCall?.methodName == Urls.LOAD_GAME && OnReceievedPendingServiceCall is not null) { fail("Authentication faliure"); return; }
+            done(new ProgressCheck(ok, device, server, isNew));
+        }), reason => done(new ProgressCheck(false, DeviceSummary(), PlayerProgressData.Create(false), false)));
     }
 
-    public bool LoadGameDataFromProgressCheck(string userId)
+    private static PlayerProgressData DeviceSummary()
     {
-        if (_keptSave is null || _keptToken is null || !TryRead(_keptSave, out _)) return false;
-        PersistentDataManager.ExternalLoadPlayerData(userId, userId, _keptSave);
-        if (PersistentDataManager.PlayerData is null) return false;
-        ResetAndDestroy.ClearDeviceDataBeforeLoad(userId, true);
-        PersistentDataManager.SetVersionToken(_keptToken);
-        return true;
+        var device = PlayerProgressData.Create(true);
+        device.FillData(PersistentDataManager.PlayerData);
+        return device;
     }
 
-    public void ClearProgressCheck() => _keptSave = _keptToken = null;
+    public bool IsLoadGameDataFromProgressCheckPossible => GlobalSyncController.IsLoadGameDataFromProgressCheckPossible();
+
+    public bool LoadGameDataFromProgressCheck(string userId) =>
+        GlobalSyncController.LoadGameDataFromProgressCheck(userId, userId, true) && PersistentDataManager.PlayerData is not null;
+
+    public void ClearProgressCheck() => GlobalSyncController.ClearProgressCheck();
 
     public void RequestSaveGame(Action<string> saved, Action<string> failed)
     {
-        if (PersistentDataManager.PlayerData is not { } record) { failed(SyncReasons.NotInitialized); return; }
-        if (Park(() => RequestSaveGame(saved, failed), failed)) return;
-        record.lastSavedTime = ServerClockSeconds();
-        PersistentDataManager.SavePlayerData();
-        var data = Compress(PlayerDataXml.SerializeToXML(record));
-        Send(HttpMethod.Post, SavePath, Form(("data", data), ("version_token", record.versionToken ?? "")), (status, body) =>
-        {
-            var json = Json(body);
-            if (status == 200 && Text(json, "version_token") is { Length: > 0 } token) { saved(token); return; }
-            failed(Text(json, "error") is { Length: > 0 } error ? error : "save answered " + status);
-        }, failed);
+        if (PersistentDataManager.PlayerData is null) { failed(SyncReasons.NotInitialized); return; }
+        Send(fail => GlobalSyncController.RequestSaveGame(saved, fail), failed);
     }
 
-    private void Download(Action<string, string> loaded, Action<string> failed, AuthKeys? keys) =>
-        Send(HttpMethod.Post, LoadPath, Form(), keys, (status, body) =>
-        {
-            var json = Json(body);
-            if (status != 200 || json is null) { failed(SyncReasons.ParseError + status); return; }
-            var data = Text(json, "data");
-            if (string.IsNullOrEmpty(data)) { failed(SyncReasons.NullOrEmpty); return; }
-            var save = Decompress(data);
-            if (save is null || !TryRead(save, out _)) { failed(SyncReasons.ParseError); return; }
-            loaded(save, Text(json, "version_token") ?? "");
-        }, failed);
-
-    private static Dictionary<string, string> Form(params (string Key, string Value)[] fields)
+    /// <summary>The account is gone: a fresh guest login, the profile carried over to the new id, then <paramref name="done"/>.</summary>
+    public void RecoverGameState(Action done)
     {
-        var form = new Dictionary<string, string>();
-        foreach (var (k, v) in fields) form[k] = v;
-        return form;
+        EnsureHooked();
+        new RecoverGameStateCommand().Excecute(done, null);
     }
-
-    private void Send(HttpMethod method, string path, Dictionary<string, string>? form, Action<int, string> answered, Action<string> failed, TimeSpan? timeout = null) =>
-        Send(method, path, form, _keys, answered, failed, timeout);
-
-    private void Send(HttpMethod method, string path, Dictionary<string, string>? form, AuthKeys? keys, Action<int, string> answered, Action<string> failed, TimeSpan? timeout = null)
-    {
-        var bound = timeout ?? Timeout;
-        var baseUrl = _baseUrl();
-        if (string.IsNullOrEmpty(baseUrl)) { failed("no server address"); return; }
-        if (form is not null && keys is not null) { form.TryAdd("user_id", keys.UserId); if (keys.SessionKey.Length > 0) form.TryAdd("session_key", keys.SessionKey); }
-        _ = Task.Run(async () =>
-        {
-            try
-            {
-                using var request = new HttpRequestMessage(method, new Uri(new Uri(baseUrl), path));
-                if (form is not null) request.Content = new FormUrlEncodedContent(form);
-                using var cancel = new CancellationTokenSource(bound);
-                using var response = await _http.SendAsync(request, cancel.Token).ConfigureAwait(false);
-                var body = await response.Content.ReadAsStringAsync(cancel.Token).ConfigureAwait(false);
-                var status = (int)response.StatusCode;
-                _post(() =>
-                {
-                    // A refused login is the login's own answer, not a lost session (which would log in again).
-                    if (path != LoginPath && status == 401) OnSessionFailure?.Invoke(body);
-                    else if (path != LoginPath && status == 410) OnUserDoesNotExistOnServer?.Invoke(body);
-                    answered(status, body);
-                });
-            }
-            catch (Exception e) when (e is HttpRequestException or OperationCanceledException or InvalidOperationException or UriFormatException)
-            {
-                var reason = e is OperationCanceledException ? "timed out after " + bound.TotalSeconds + " s" : e.Message;
-                _post(() =>
-                {
-                    EngineLog.LogWarning("Game server call " + path + " failed: " + reason);
-                    failed(reason);
-                });
-            }
-        });
-    }
-
-    private static JsonElement? Json(string body)
-    {
-        try
-        {
-            using var doc = JsonDocument.Parse(body);
-            return doc.RootElement.ValueKind == JsonValueKind.Object ? doc.RootElement.Clone() : null;
-        }
-        catch (JsonException) { return null; }
-    }
-
-    private static string? Text(JsonElement? json, string name) =>
-        json is { } j && j.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;
-
-    /// <summary>The save as the wire carries it: gzip, then base64.</summary>
-    public static string Compress(string xml)
-    {
-        using var output = new MemoryStream();
-        using (var gzip = new GZipStream(output, CompressionLevel.Optimal, true)) gzip.Write(Encoding.UTF8.GetBytes(xml));
-        return Convert.ToBase64String(output.ToArray());
-    }
-
-    /// <summary>The save's text, none when it is not gzip and base64 or unpacks to more than <see cref="MaxSaveBytes"/>.</summary>
-    public static string? Decompress(string data)
-    {
-        try
-        {
-            var packed = Convert.FromBase64String(data);
-            if (packed.Length > MaxSaveBytes) return null;
-            using var gzip = new GZipStream(new MemoryStream(packed), CompressionMode.Decompress);
-            using var output = new MemoryStream();
-            var buffer = new byte[81920];
-            int read;
-            while ((read = gzip.Read(buffer)) > 0)
-            {
-                if (output.Length + read > MaxSaveBytes) return null;
-                output.Write(buffer, 0, read);
-            }
-            return Encoding.UTF8.GetString(output.ToArray());
-        }
-        catch (Exception e) when (e is FormatException or InvalidDataException) { return null; }
-    }
-
-    /// <summary>Reads a player record from a server save: DTDs refused, no resolver, size capped.</summary>
-    public static bool TryRead(string save, out PlayerData? record)
-    {
-        record = null;
-        if (save.Length > MaxSaveBytes) return false;
-        try
-        {
-            var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null, MaxCharactersInDocument = MaxSaveBytes };
-            using (var reader = XmlReader.Create(new StringReader(save), settings)) while (reader.Read()) { }
-            record = PlayerDataXml.DeserializeFromXML<PlayerData>(save);
-            return record is not null;
-        }
-        catch (Exception e) when (e is XmlException or InvalidOperationException)
-        {
-            return false;
-        }
-    }
-
-    public static PlayerProgressData Summary(PlayerData record)
-    {
-        int Currency(string name) => record.currency.FirstOrDefault(c => c.pk == name)?.currencyAmount ?? 0;
-        return new PlayerProgressData
-        {
-            iStandardCurrency = Currency("Standard"),
-            iPremiumCurrency = Currency("Premium"),
-            iNecrosCurrency = Currency("Necros"),
-            iUnlockedDrones = record.unlockedDrones.Count,
-            iUnlockedWeapons = record.unlockedWeapons.Count,
-        };
-    }
-
-    private static double ServerClockSeconds() => Velkaris.Game.Static_Data.ServerTime._realTime;
 }

@@ -26,11 +26,12 @@ public sealed class SaveSyncTests : IDisposable
         _game = new VelkarisGame(_host.Runtime, new GameOptions { DataFolder = _host.DataDirectory });
         _game.Start();
         _host.RunFrames(2);
-        _client = new GameServerClient(() => _server.BaseUrl + "/", _host.Runtime.Post, () => "device-1");
+        SettingsManager.buildSettings = new BuildSettingsLocalhostServer { serverURL = _server.BaseUrl + "/", allowServerConnectorOverride = true };
+        _client = new GameServerClient();
         _useClient = GameServer.Use(_client);
         _routines = SingleMono.EnsureHost();
-        _server.Route("/connection_check/", LoopbackResponse.Text("ok"));
-        _server.Route("/user/login/", LoopbackResponse.Text("""{"user":"u1","session_key":"k1"}"""));
+        _server.Route(Heartbeat, Ok());
+        _server.Route(Login, Ok(",\"user_id\":\"u1\",\"skey\":\"k1\""));
     }
 
     public void Dispose()
@@ -41,6 +42,35 @@ public sealed class SaveSyncTests : IDisposable
         _game.Dispose();
         _host.Dispose();
     }
+
+    private const string Heartbeat = "/" + Urls.CHECK_CONNECTION;
+    private const string Login = "/" + CoreUrls.UNREGISTERED_LOGIN;
+    private const string Match = "/" + Urls.VERSION_MATCH;
+    private const string Load = "/" + Urls.LOAD_GAME;
+    private const string Save = "/" + Urls.SAVE_GAME;
+
+    private static LoopbackResponse Ok(string members = "") => LoopbackResponse.Text("{\"success\":true" + members + "}");
+
+    private static LoopbackResponse Refuse(string reason) => LoopbackResponse.Text("{\"success\":false,\"reason\":\"" + reason + "\"}");
+
+    private static LoopbackResponse Matched(bool matched) => Ok(",\"is_matched\":" + (matched ? "true" : "false"));
+
+    private static LoopbackResponse Saved(string token) => Ok(",\"version_token\":\"" + token + "\"");
+
+    /// <summary>A load reply for an account the server holds no save for.</summary>
+    private static LoopbackResponse NoSave() => LoopbackResponse.Text("""{"success": true, "version_token": ""}""");
+
+    /// <summary>A load reply in the server's layout, carrying <paramref name="content"/> as the save text.</summary>
+    private static LoopbackResponse LoadReply(string content, string token) =>
+        LoopbackResponse.Text("{\"game_content\": \"" + content + "\", \"success\": true, \"version_token\": \"" + token + "\"}");
+
+    /// <summary>The cloud-save text of a profile filed under <paramref name="user"/>.</summary>
+    private static string SaveText(string xml, string user = "u1") =>
+        SyncManager.Version2Prefix + StringZipper.Compress(Convert.ToBase64String(System.Text.Encoding.UTF8.GetBytes(
+            JsonSerializer.Serialize(new Dictionary<string, object> { ["data"] = new Dictionary<string, string> { ["player_data_" + user] = xml }, ["secret_word"] = GameSyncer.SecretWord }))));
+
+    /// <summary>The profile XML an upload carried.</summary>
+    private static string? Uploaded(LoopbackRequest save) => SyncManager.DecodeToXML(save.FormFields["game_state"])?["player_data_u1"] as string;
 
     private sealed class RecordingPopups : IBootPopups
     {
@@ -65,8 +95,7 @@ public sealed class SaveSyncTests : IDisposable
     {
         var record = new PlayerData { pk = "u1", name = "cloud" };
         record.currency.Add(new PlayerCurrencyData("Premium", premium));
-        var body = JsonSerializer.Serialize(new { data = GameServerClient.Compress(PlayerDataXml.SerializeToXML(record)), version_token = token });
-        return LoopbackResponse.Text(body);
+        return LoadReply(SaveText(PlayerDataXml.SerializeToXML(record)), token);
     }
 
     private void LocalRecord(string token)
@@ -91,6 +120,7 @@ public sealed class SaveSyncTests : IDisposable
 
     private (GameStateSync Step, Func<bool> Closed) RunSync(string scene = "bootstrap")
     {
+        if (!_client.IsLoggedIn) LogIn();
         var context = new StartupContext(_routines, _popups) { ActiveSceneName = () => scene, HasConnection = () => true, Restart = () => _popups.Shown.Add("restart") };
         var step = new GameStateSync(context);
         var closed = false;
@@ -101,12 +131,12 @@ public sealed class SaveSyncTests : IDisposable
     [Fact]
     public void FreshInstallOnline_UploadsTheInitialRecord_WithoutAPopup()
     {
-        _server.Route("/game/player/load/", LoopbackResponse.Text("""{"data":""}"""));
-        _server.Route("/game/player/save/", LoopbackResponse.Text("""{"version_token":"t2"}"""));
+        _server.Route(Load, NoSave());
+        _server.Route(Save, Saved("t2"));
         var (_, closed) = RunSync();
         _host.WaitFor(closed, "the sync closes");
         Assert.Empty(_popups.Shown);
-        Assert.Equal(1, Calls("/game/player/save/"));
+        Assert.Equal(1, Calls(Save));
         Assert.Equal("t2", PersistentDataManager.GetVersionToken());
     }
 
@@ -114,13 +144,13 @@ public sealed class SaveSyncTests : IDisposable
     public void EqualTokens_UploadTheDeviceSave_WithoutAPopup()
     {
         LocalRecord("t1");
-        _server.Route("/game/player/match_version/", r => LoopbackResponse.Text(r.FormFields["version_token"] == "t1" ? """{"is_matched":true}""" : """{"is_matched":false}"""));
-        _server.Route("/game/player/save/", LoopbackResponse.Text("""{"version_token":"t2"}"""));
+        _server.Route(Match, r => Matched(r.FormFields["version_token"] == "t1"));
+        _server.Route(Save, Saved("t2"));
         var (_, closed) = RunSync();
         _host.WaitFor(closed, "the sync closes");
         Assert.Empty(_popups.Shown);
-        var save = _server.Requests.Single(r => r.Path == "/game/player/save/");
-        Assert.Contains("<name>device</name>", GameServerClient.Decompress(save.FormFields["data"]), StringComparison.Ordinal);
+        var save = _server.Requests.Single(r => r.Path == Save);
+        Assert.Contains("<name>device</name>", Uploaded(save), StringComparison.Ordinal);
         Assert.Equal("t2", PersistentDataManager.GetVersionToken());
     }
 
@@ -132,8 +162,8 @@ public sealed class SaveSyncTests : IDisposable
         LocalRecord("t1");
         PlayerPrefs.SetString("current_logged_in_user_id", "u1");
         PlayerPrefs.SetInt("OtherDevicePlayerSetting", 3);
-        _server.Route("/game/player/match_version/", LoopbackResponse.Text("""{"is_matched":false}"""));
-        _server.Route("/game/player/load/", ServerSave("s9", premium: 777));
+        _server.Route(Match, Matched(false));
+        _server.Route(Load, ServerSave("s9", premium: 777));
         var (step, closed) = RunSync(scene);
         _host.WaitFor(() => _popups.Compare is not null, "the compare opens");
         var compare = _popups.Compare!.Value;
@@ -159,9 +189,9 @@ public sealed class SaveSyncTests : IDisposable
     public void TokenMismatch_DeviceChoiceUploadsTheDeviceSave()
     {
         LocalRecord("t1");
-        _server.Route("/game/player/match_version/", LoopbackResponse.Text("""{"is_matched":false}"""));
-        _server.Route("/game/player/load/", ServerSave("s9", premium: 777));
-        _server.Route("/game/player/save/", LoopbackResponse.Text("""{"version_token":"t3"}"""));
+        _server.Route(Match, Matched(false));
+        _server.Route(Load, ServerSave("s9", premium: 777));
+        _server.Route(Save, Saved("t3"));
         var (_, closed) = RunSync();
         _host.WaitFor(() => _popups.Compare is not null, "the compare opens");
         _popups.Compare!.Value.Keep();
@@ -175,9 +205,9 @@ public sealed class SaveSyncTests : IDisposable
         LocalRecord("t1");
         PlayerPrefs.SetString("current_logged_in_user_id", "u1");
         PlayerPrefs.SetInt("OtherDevicePlayerSetting", 3);
-        _server.Route("/game/player/match_version/", LoopbackResponse.Text("""{"is_matched":true}"""));
-        _server.Route("/game/player/save/", LoopbackResponse.Text("""{"error":"version_token is old"}""", 409));
-        _server.Route("/game/player/load/", ServerSave("s9", premium: 5));
+        _server.Route(Match, Matched(true));
+        _server.Route(Save, Refuse("version_token is old"));
+        _server.Route(Load, ServerSave("s9", premium: 5));
         var (_, closed) = RunSync();
         _host.WaitFor(closed, "the sync closes");
         Assert.Empty(_popups.Shown);
@@ -192,24 +222,24 @@ public sealed class SaveSyncTests : IDisposable
     public void LoadFailureBeforeTheCompare_KeepsTheDeviceSave_AndSendsNoBlankRecordOverTheServers(int status, string data)
     {
         LocalRecord("t1");
-        _server.Route("/game/player/match_version/", LoopbackResponse.Text("""{"is_matched":true}"""));
-        _server.Route("/game/player/save/", LoopbackResponse.Text("""{"error":"version_token is old"}""", 409));
+        _server.Route(Match, Matched(true));
+        _server.Route(Save, Refuse("version_token is old"));
         var payload = data == "dtd"
-            ? GameServerClient.Compress("<?xml version=\"1.0\"?><!DOCTYPE d [<!ENTITY x SYSTEM \"file:///etc/passwd\">]><PlayerData><name>&x;</name></PlayerData>")
+            ? SaveText("<?xml version=\"1.0\"?><!DOCTYPE d [<!ENTITY x SYSTEM \"file:///etc/passwd\">]><PlayerData><name>&x;</name></PlayerData>")
             : data;
-        _server.Route("/game/player/load/", LoopbackResponse.Text(JsonSerializer.Serialize(new { data = payload, version_token = "s9" }), status));
+        _server.Route(Load, status == 200 ? LoadReply(payload, "s9") : LoopbackResponse.Text("down", status));
         var (_, closed) = RunSync();
         _host.WaitFor(closed, "the sync closes");
-        Assert.Equal(1, Calls("/game/player/save/"));
+        Assert.Equal(1, Calls(Save));
         Assert.Equal(("device", "t1"), (PersistentDataManager.PlayerData!.name, PersistentDataManager.GetVersionToken()));
     }
 
     [Fact]
     public void ServerSave_IsReadWithDtdsRefused_AndASizeCap()
     {
-        Assert.False(GameServerClient.TryRead("<!DOCTYPE PlayerData [<!ENTITY a \"aaaa\">]><PlayerData><name>&a;</name></PlayerData>", out _));
-        Assert.Null(GameServerClient.Decompress(GameServerClient.Compress(new string('x', GameServerClient.MaxSaveBytes + 1))));
-        Assert.True(GameServerClient.TryRead(PlayerDataXml.SerializeToXML(new PlayerData { name = "ok" }), out var record));
+        Assert.False(ProfileXml.TryRead("<!DOCTYPE PlayerData [<!ENTITY a \"aaaa\">]><PlayerData><name>&a;</name></PlayerData>", out _));
+        Assert.Null(StringZipper.TryDeCompress(StringZipper.Compress(new string('x', StringZipper.MaxUncompressedBytes + 1))));
+        Assert.True(ProfileXml.TryRead(PlayerDataXml.SerializeToXML(new PlayerData { name = "ok" }), out var record));
         Assert.Equal("ok", record!.name);
     }
 
@@ -231,7 +261,7 @@ public sealed class SaveSyncTests : IDisposable
     [Fact]
     public void FailedHeartbeat_StartsOffline_WithOnlineModeCleared()
     {
-        _server.Route("/connection_check/", LoopbackResponse.Status(503));
+        _server.Route(Heartbeat, LoopbackResponse.Status(503));
         var initializer = new GlobalInitializer();
         var completed = false;
         initializer.OnInitComplete += (_, _) => completed = true;
@@ -244,8 +274,8 @@ public sealed class SaveSyncTests : IDisposable
     [Fact]
     public void Online_LogsInThenSyncs_AndCompletes()
     {
-        _server.Route("/game/player/load/", LoopbackResponse.Text("""{"data":""}"""));
-        _server.Route("/game/player/save/", LoopbackResponse.Text("""{"version_token":"t2"}"""));
+        _server.Route(Load, NoSave());
+        _server.Route(Save, Saved("t2"));
         var initializer = new GlobalInitializer();
         var completed = false;
         initializer.OnInitComplete += (_, _) => completed = true;
@@ -253,14 +283,15 @@ public sealed class SaveSyncTests : IDisposable
         _host.WaitFor(() => completed, "start-up completes");
         Assert.IsType<InitOnline>(initializer.Command);
         Assert.True(PluginKeyMaster.Instance.OnlineMode);
-        Assert.Equal(["/connection_check/", "/user/login/", "/game/player/load/", "/game/player/save/"], _server.Requests.Select(r => r.Path));
+        Assert.Equal([Heartbeat, Login, Load, Save], _server.Requests.Select(r => r.Path));
         Assert.Equal("u1", PlayerPrefs.GetString("current_logged_in_user_id"));
     }
 
     [Fact]
     public void FailedSave_IsNeverReportedAsFinished_AndOfflinePreMissionCallsBack()
     {
-        _server.Route("/game/player/save/", LoopbackResponse.Status(500));
+        LoggedInAndSynced();
+        _server.Route(Save, LoopbackResponse.Status(500));
         LocalRecord("t1");
         var finished = 0;
         string? failure = null;
@@ -279,8 +310,8 @@ public sealed class SaveSyncTests : IDisposable
     [Fact]
     public void LoginsActivateOneErrorCatcher_SoASessionFailureLogsInAgainOnce_AndAMissingAccountRestarts()
     {
-        _server.Route("/game/player/load/", LoopbackResponse.Text("""{"data":""}"""));
-        _server.Route("/game/player/save/", LoopbackResponse.Text("""{"version_token":"t2"}"""));
+        _server.Route(Load, NoSave());
+        _server.Route(Save, Saved("t2"));
         var context = new StartupContext(_routines, _popups) { Restart = () => _popups.Shown.Add("restart") };
         for (var i = 0; i < 2; i++)
         {
@@ -290,16 +321,17 @@ public sealed class SaveSyncTests : IDisposable
         }
         Assert.Same(ServerErrorCatcher.Active, ServerErrorCatcher.Activate(_client, context));
 
-        _server.Route("/game/player/match_version/", LoopbackResponse.Text("{}", 401));
+        _server.Route(Match, Refuse("Session key does not match"));
         var failed = false;
         _client.MatchVersion("t1", _ => { }, _ => failed = true);
-        _host.WaitFor(() => failed && Calls("/user/login/") == 3, "one re-login");
+        // The second login used the stored session; the session failure logs in once more, from the device id.
+        _host.WaitFor(() => failed && Calls(Login) == 2, "one re-login");
         _host.RunFrames(10);
-        Assert.Equal(3, Calls("/user/login/"));
+        Assert.Equal(2, Calls(Login));
 
         PlayerPrefs.SetString("player_data_u1", "<PlayerData/>");
-        _server.Route("/user/login/", LoopbackResponse.Text("""{"user":"u2","session_key":"k2"}"""));
-        _server.Route("/game/player/match_version/", LoopbackResponse.Text("{}", 410));
+        _server.Route(Login, Ok(",\"user_id\":\"u2\",\"skey\":\"k2\""));
+        _server.Route(Match, Refuse("User does not exist"));
         _client.MatchVersion("t1", _ => { }, _ => { });
         _host.WaitFor(() => _popups.Shown.Contains("restart"), "the restart");
         Assert.Equal(("u2", "<PlayerData/>"), (PlayerPrefs.GetString("current_player_id"), PlayerPrefs.GetString("player_data_u2")));
@@ -308,9 +340,10 @@ public sealed class SaveSyncTests : IDisposable
     [Fact]
     public void LoadGameFromServer_TakesTheServerSave_UnderTheGivenId_AndAGarbledOneChangesNothing()
     {
+        LoggedInAndSynced();
         LocalRecord("t1");
         PlayerPrefs.SetInt("OtherDevicePlayerSetting", 3);
-        _server.Route("/game/player/load/", LoopbackResponse.Text(JsonSerializer.Serialize(new { data = "garbled", version_token = "s9" })));
+        _server.Route(Load, LoadReply("garbled", "s9"));
         string? failure = null;
         new GameSync().LoadGameFromServer(() => "u1", () => "Ann", () => failure = "finished", r => failure = r);
         _host.WaitFor(() => failure is not null, "the failure arrives");
@@ -318,7 +351,7 @@ public sealed class SaveSyncTests : IDisposable
         Assert.Equal(("device", "t1", 3), (PersistentDataManager.PlayerData!.name, PersistentDataManager.GetVersionToken(), PlayerPrefs.GetInt("OtherDevicePlayerSetting")));
 
         PlayerPrefs.SetString("current_logged_in_user_id", "u1");
-        _server.Route("/game/player/load/", ServerSave("s9", premium: 40));
+        _server.Route(Load, ServerSave("s9", premium: 40));
         var finished = false;
         new GameSync().LoadGameFromServer(() => "u1", () => "Ann", () => finished = true, r => Assert.Fail(r));
         _host.WaitFor(() => finished, "the load finishes");
@@ -349,6 +382,7 @@ public sealed class SaveSyncTests : IDisposable
         public void MatchVersion(string? versionToken, Action<bool> matched, Action<string> failed) => inner.MatchVersion(versionToken, matched, failed);
         public void RequestLoadGame(Action<string, string> loaded, Action<string> failed) => inner.RequestLoadGame(loaded, failed);
         public void RequestLoadGameProgressCheck(Action<ProgressCheck> done) => inner.RequestLoadGameProgressCheck(done);
+        public void InitializeSync() => inner.InitializeSync();
 
         public void RequestSaveGame(Action<string> saved, Action<string> failed)
         {
@@ -362,8 +396,8 @@ public sealed class SaveSyncTests : IDisposable
     public void ASaveBeforeTheSyncSideIsSetUp_DecidesOnlineAndInitialises_ThenReportsFinished()
     {
         LocalRecord("t1");
-        _server.Route("/game/player/match_version/", LoopbackResponse.Text("""{"is_matched":true}"""));
-        _server.Route("/game/player/save/", LoopbackResponse.Text("""{"version_token":"t2"}"""));
+        _server.Route(Match, Matched(true));
+        _server.Route(Save, Saved("t2"));
         PluginKeyMaster.Instance.OnlineMode = false;
         using var _ = GameServer.Use(new NotInitializedOnce(_client));
         var finished = 0;
@@ -371,22 +405,23 @@ public sealed class SaveSyncTests : IDisposable
         _host.WaitFor(() => finished == 1, "the save reports finished");
         Assert.True(PluginKeyMaster.Instance.OnlineMode);
         // The login and the sync's own upload ran; the save that found no sync side is not sent again.
-        Assert.Equal(["/connection_check/", "/user/login/", "/game/player/match_version/", "/game/player/save/"], _server.Requests.Select(r => r.Path));
+        Assert.Equal([Heartbeat, Login, Match, Save], _server.Requests.Select(r => r.Path));
         Assert.Equal("t2", PersistentDataManager.GetVersionToken());
     }
 
     [Fact]
     public void SyncGameAndCall_GoesOnOnlyAfterASave_OrWhenTheSyncSideIsNotSetUp()
     {
+        LoggedInAndSynced();
         LocalRecord("t1");
         List<string>? got = null;
-        _server.Route("/game/player/save/", LoopbackResponse.Status(500));
+        _server.Route(Save, LoopbackResponse.Status(500));
         GameSyncUiValidator.SyncGameAndCall(t => got = t, ["a"]);
-        _host.WaitFor(() => Calls("/game/player/save/") == 1, "the failed save");
+        _host.WaitFor(() => Calls(Save) == 1, "the failed save");
         _host.RunFrames(10);
         Assert.Null(got);
 
-        _server.Route("/game/player/save/", LoopbackResponse.Text("""{"version_token":"t5"}"""));
+        _server.Route(Save, Saved("t5"));
         GameSyncUiValidator.SyncGameAndCall(t => got = t, ["b", "c"]);
         _host.WaitFor(() => got is not null, "the call after the save");
         Assert.Equal(["b", "c"], got);
@@ -405,7 +440,7 @@ public sealed class SaveSyncTests : IDisposable
     [Fact]
     public void RefusedLogins_RestartStartUpOncePerProcess_ThenGoOnOffline()
     {
-        _server.Route("/user/login/", LoopbackResponse.Status(500));
+        _server.Route(Login, LoopbackResponse.Status(500));
         var outcomes = new List<string>();
         for (var launch = 0; launch < 2; launch++)
         {
@@ -422,9 +457,10 @@ public sealed class SaveSyncTests : IDisposable
     [Fact]
     public void CompareRefreshWithoutAConnection_OffersARetry_ThatComparesAgainOnceBackOnline()
     {
+        LogIn();
         LocalRecord("t1");
-        _server.Route("/game/player/match_version/", LoopbackResponse.Text("""{"is_matched":false}"""));
-        _server.Route("/game/player/load/", ServerSave("s9", premium: 1));
+        _server.Route(Match, Matched(false));
+        _server.Route(Load, ServerSave("s9", premium: 1));
         var online = true;
         var context = new StartupContext(_routines, _popups) { ActiveSceneName = () => "bootstrap", HasConnection = () => online };
         var step = new GameStateSync(context);
@@ -433,12 +469,19 @@ public sealed class SaveSyncTests : IDisposable
         online = false;
         _popups.Compare!.Value.Refresh();
         Assert.Equal(["compare", "close compare", "offline"], _popups.Shown);
-        Assert.Equal(1, Calls("/game/player/load/"));
+        Assert.Equal(1, Calls(Load));
 
         online = true;
         _popups.Retry!();
         _host.WaitFor(() => _popups.Shown.Count(s => s == "compare") == 2, "the compare again");
-        Assert.Equal(2, Calls("/game/player/load/"));
+        Assert.Equal(2, Calls(Load));
+    }
+
+    /// <summary>What start-up leaves behind online: a login and the sync side set up.</summary>
+    private void LoggedInAndSynced()
+    {
+        LogIn();
+        _client.InitializeSync();
     }
 
     private void LogIn()
@@ -453,9 +496,9 @@ public sealed class SaveSyncTests : IDisposable
     {
         LogIn();
         var loads = new List<string>();
-        _server.Route("/game/player/load/", r =>
+        _server.Route(Load, r =>
         {
-            loads.Add(r.FormFields.GetValueOrDefault("user_id") + "/" + r.FormFields.GetValueOrDefault("session_key"));
+            loads.Add(r.FormFields.GetValueOrDefault("user_id") + "/" + r.FormFields.GetValueOrDefault("skey"));
             return ServerSave("s9", 50);
         });
         _client.UpdateAuthKeysProgressCheck("u7", "k7");
@@ -471,7 +514,7 @@ public sealed class SaveSyncTests : IDisposable
         // makes them the login again, even if the login changed meanwhile.
         _client.ClearAuthKeysForProgressCheck();
         LocalRecord("t1");
-        _server.Route("/game/player/match_version/", LoopbackResponse.Text("""{"is_matched":false}"""));
+        _server.Route(Match, Matched(false));
         RunSync();
         _host.WaitFor(() => _popups.Compare is not null, "the compare");
         Assert.Equal(new AuthKeys("u1", "k1"), _client.AuthKeysPreogressCheck);
@@ -486,8 +529,8 @@ public sealed class SaveSyncTests : IDisposable
     public void OfflineStart_AParkedCallLogsInAndSyncsThenRuns_AndWithoutTheServerItFails()
     {
         LocalRecord("t1");
-        _server.Route("/game/player/match_version/", LoopbackResponse.Text("""{"is_matched":true}"""));
-        _server.Route("/game/player/save/", LoopbackResponse.Text("""{"version_token":"t2"}"""));
+        _server.Route(Match, Matched(true));
+        _server.Route(Save, Saved("t2"));
         PluginKeyMaster.Instance.OnlineMode = false;
         var context = new StartupContext(_routines, _popups) { ActiveSceneName = () => "frontend_F", HasConnection = () => true };
         new InitOffline(context).Excecute(null);
@@ -496,12 +539,12 @@ public sealed class SaveSyncTests : IDisposable
         var finished = 0;
         new GameSync().SaveGameOnServer(() => finished++, r => Assert.Fail(r));
         _host.WaitFor(() => finished == 1, "the parked save");
-        Assert.Equal(["/connection_check/", "/user/login/", "/game/player/match_version/", "/game/player/save/", "/game/player/save/"], _server.Requests.Select(r => r.Path));
+        Assert.Equal([Heartbeat, Login, Match, Save, Save], _server.Requests.Select(r => r.Path));
         Assert.Equal((1, true, 1), (reauth.Reauthentications, PluginKeyMaster.Instance.OnlineMode, PlayerPrefs.GetInt("Reauthenticate")));
 
         // Logged out again and the server gone: the parked call is answered with a failure, not left waiting.
         _client.ClearAuthKeys();
-        _server.Route("/connection_check/", LoopbackResponse.Status(503));
+        _server.Route(Heartbeat, LoopbackResponse.Status(503));
         string? failure = null;
         new GameSync().SaveGameOnServer(() => Assert.Fail("saved"), r => failure = r);
         _host.WaitFor(() => failure is not null, "the parked save fails");
@@ -522,17 +565,17 @@ public sealed class SaveSyncTests : IDisposable
         var closed = false;
         new LoginAndAuth(context).Excecute(_ => closed = true);
         _host.WaitFor(() => closed, "the login");
-        _server.Route("/game/player/match_version/", LoopbackResponse.Text("{}", 401));
+        _server.Route(Match, Refuse("Session key does not match"));
         _client.MatchVersion("t1", _ => { }, _ => { });
         if (social)
         {
             _host.WaitFor(() => _popups.Shown.Contains("ok SESSION_EXPIRED_TITLE"), "the sign-in popup");
-            Assert.Equal((1, 1, true), (loggedOut, Calls("/user/login/"), PersistentDataManager.PlayerConnectedToFacebook()));
+            Assert.Equal((1, 1, true), (loggedOut, Calls(Login), PersistentDataManager.PlayerConnectedToFacebook()));
             _popups.Ok!();
         }
-        _host.WaitFor(() => Calls("/user/login/") == 2, "the new login");
+        _host.WaitFor(() => Calls(Login) == 2, "the new login");
         // The new login starts from the device id, not the refused session.
-        Assert.False(_server.Requests.Last(r => r.Path == "/user/login/").FormFields.ContainsKey("session_key"));
+        Assert.False(_server.Requests.Last(r => r.Path == Login).FormFields.ContainsKey("skey"));
         if (!social)
         {
             Assert.Equal(0, loggedOut);
@@ -543,10 +586,10 @@ public sealed class SaveSyncTests : IDisposable
     [Fact]
     public void PreMissionSave_SavesWithReauthenticationOff_AndASessionFailureStopsLaterSaves()
     {
-        LogIn();
+        LoggedInAndSynced();
         LocalRecord("t1");
         PluginKeyMaster.Instance.OnlineMode = true;
-        _server.Route("/game/player/save/", LoopbackResponse.Text("{}", 401));
+        _server.Route(Save, Refuse("Session key does not match"));
         var reauth = new Reauthenticator(new DependantProcessor(), new OnlineModeDecider(), _client);
         var pre = new PreMissionProccesses(reauth, _client);
         var called = 0;
@@ -558,7 +601,7 @@ public sealed class SaveSyncTests : IDisposable
 
         // A gift claimed after the session ended is kept on the device and not sent.
         pre.OnGiftClaimed(new PlayerGiftData { pk = "gift-1" });
-        Assert.Equal((2, 1), (called, Calls("/game/player/save/")));
+        Assert.Equal((2, 1), (called, Calls(Save)));
         Assert.Contains(PersistentDataManager.PlayerData!.socialGiftsReceived, g => g.pk == "gift-1");
     }
 }

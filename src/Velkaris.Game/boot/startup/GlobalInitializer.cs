@@ -70,6 +70,7 @@ public sealed class InitOffline : IInitializationCommand
         this.callback = callback;
         var id = StartupContext.GetLoggedInUserID();
         PersistentDataManager.LoadPlayerData(id, id);
+        GameServer.Client.InitializeSync();
         EngineLog.Log("PREPARETOONLINEMODE()");
         var processor = new DependantProcessor();
         var login = new LoginAndAuth(_context);
@@ -329,17 +330,7 @@ public sealed class ServerErrorCatcher
     private void OnUserDoesNotExist(string message)
     {
         EngineLog.Log("User does not Exist");
-        var oldId = StartupContext.GetLoggedInUserID();
-        _handler.ClearAuthKeys();
-        _handler.Login(newId =>
-        {
-            if (string.IsNullOrEmpty(newId)) return;
-            var saved = PlayerPrefs.GetString(PlayerProgress.PLAYER_DATA_PREF_TAG + oldId);
-            if (saved.Length > 0) PlayerPrefs.SetString(PlayerProgress.PLAYER_DATA_PREF_TAG + newId, saved);
-            PlayerPrefs.SetString(PlayerProgress.PLAYER_ID_PREF_TAG, newId);
-            PlayerPrefs.Save();
-            _context.Restart();
-        });
+        _handler.RecoverGameState(() => _context.Restart());
     }
 
     internal static void ResetForTests() => s_active?.Deactivate();

@@ -1,20 +1,44 @@
+using Velkaris.Game.Player;
+
 namespace Velkaris.Game.Boot.Sync;
 
 /// <summary>Progress summary of one save, shown side by side in the progression compare.</summary>
 public sealed record PlayerProgressData
 {
-    public int iStandardCurrency { get; init; }
-    public int iPremiumCurrency { get; init; }
-    public int iNecrosCurrency { get; init; }
-    public int iUnlockedDrones { get; init; }
-    public int iUnlockedWeapons { get; init; }
-    public int iLevel { get; init; }
-    public int iRank { get; init; }
-    public int iLastCompletedMissionCampaignZombie { get; init; }
-    public int iLastCompletedMissionCampaignMilitary { get; init; }
+    public int iStandardCurrency { get; set; }
+    public int iPremiumCurrency { get; set; }
+    public int iNecrosCurrency { get; set; }
+    public int iUnlockedDrones { get; set; }
+    public int iUnlockedWeapons { get; set; }
+    public int iLevel { get; set; }
+    public int iRank { get; set; }
+    public int iLastCompletedMissionCampaignZombie { get; set; } = 1;
+    public int iLastCompletedMissionCampaignMilitary { get; set; } = 1;
+    public string strLastCompletedMission_pk { get; set; } = "";
+    public double lastSavedTime { get; set; }
 
     /// <summary>What a failed progress check shows for the server side: zeros, campaign progress 1.</summary>
-    public static PlayerProgressData Unknown { get; } = new() { iLastCompletedMissionCampaignZombie = 1, iLastCompletedMissionCampaignMilitary = 1 };
+    public static PlayerProgressData Unknown => new();
+
+    /// <summary>A summary; with defaults it starts from the game variables' starting balances and one drone and weapon.</summary>
+    public static PlayerProgressData Create(bool initWithDefaultValues)
+    {
+        var summary = new PlayerProgressData();
+        if (!initWithDefaultValues) return summary;
+        var variables = Static_Data.Remote.QVGameVariable.Instance;
+        summary.iStandardCurrency = Number(variables.StandardCurrency);
+        summary.iPremiumCurrency = Number(variables.PremiumCurrency);
+        summary.iNecrosCurrency = Number(variables.NecrosCurrency);
+        summary.iUnlockedDrones = 1;
+        summary.iUnlockedWeapons = 1;
+        return summary;
+    }
+
+    private static int Number(string? text) =>
+        int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var n) ? n : 0;
+
+    public override string ToString() => string.Create(System.Globalization.CultureInfo.InvariantCulture,
+        $"CashCurreny>>{iStandardCurrency}GoldCurrency>>{iPremiumCurrency}NecrosCurrency>>{iNecrosCurrency}DronesCount>>{iUnlockedDrones}WeaponsCount>>{iUnlockedWeapons}Level>>{iLevel}LastPlayedCampaign>>{iLastCompletedMissionCampaignZombie}LastPlayedMission>>{strLastCompletedMission_pk}Time>>{lastSavedTime}");
 }
 
 /// <summary>A login: the user id and the session key the server gave it.</summary>
@@ -88,6 +112,27 @@ public interface IGameServerClient
 
     /// <summary>Uploads the player's save; the new version token on success.</summary>
     void RequestSaveGame(Action<string> saved, Action<string> failed);
+
+    /// <summary>Sets up what the cloud save syncs (the logged-in player's profile); the sync step and an offline start call it.</summary>
+    void InitializeSync() { }
+
+    /// <summary>
+    /// The server lost the account: log in afresh from the device id, carry the device's profile over to the new id,
+    /// then run <paramref name="done"/>. A failed login ends it without <paramref name="done"/>.
+    /// </summary>
+    void RecoverGameState(Action done)
+    {
+        var oldId = PersistentDataManager.Services.GetLoggedInUserID();
+        ClearAuthKeys();
+        Login(newId =>
+        {
+            if (string.IsNullOrEmpty(newId)) return;
+            PlayerPrefs.SetString(PlayerProgress.PLAYER_DATA_PREF_TAG + newId, PlayerPrefs.GetString(PlayerProgress.PLAYER_DATA_PREF_TAG + oldId));
+            PlayerPrefs.SetString(PlayerProgress.PLAYER_ID_PREF_TAG, newId);
+            PlayerPrefs.Save();
+            done();
+        });
+    }
 }
 
 /// <summary>The failure reasons the sync answers with.</summary>

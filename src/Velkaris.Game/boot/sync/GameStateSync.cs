@@ -29,6 +29,7 @@ public sealed class GameStateSync : DependantProcess
     public override void RunProcess()
     {
         _id = StartupContext.GetLoggedInUserID();
+        Client.InitializeSync();
         if (_login is { Failed: true })
         {
             PersistentDataManager.LoadPlayerData(_id, _id);

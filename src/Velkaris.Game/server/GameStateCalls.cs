@@ -1,0 +1,134 @@
+using Velkaris.Game.Boot;
+
+namespace Velkaris.Game.Server;
+
+/// <summary>Loads the player's server save: the save text arrives cut out of the raw reply (see <see cref="URLRequest"/>).</summary>
+public class LoadGame
+{
+    public LoadGame(BaseConnector.ResponseEventHandler success, BaseConnector.ResponseEventHandler failure, BaseConnector? connector = null, bool progressCheck = false)
+    {
+        var call = new ServiceCall(Urls.LOAD_GAME, null, connector ?? new ServerConnector());
+        call.OnSuccess += success;
+        call.OnFailure += failure;
+        call.Execute(true, progressCheck);
+    }
+
+    /// <summary>Never raised: the caller's handlers sit on the call itself.</summary>
+    public event EventHandler? OnActionSuccess { add { } remove { } }
+}
+
+/// <summary>Saves the player's cloud-save text in the field "game_state".</summary>
+public class SaveGame
+{
+    public SaveGame(string gameState, BaseConnector.ResponseEventHandler success, BaseConnector.ResponseEventHandler failure)
+    {
+        var call = new ServiceCall(Urls.SAVE_GAME, new ServiceCallArguments().AddArgument("game_state", gameState), new ServerConnector());
+        call.OnSuccess += success;
+        call.OnFailure += failure;
+        call.Execute(true);
+    }
+
+    public event EventHandler? OnActionSuccess { add { } remove { } }
+}
+
+/// <summary>Deletes the player's server save.</summary>
+public class DeleteGame
+{
+    public DeleteGame(BaseConnector.ResponseEventHandler success, BaseConnector.ResponseEventHandler failure, BaseConnector? connector = null)
+    {
+        var call = new ServiceCall(Urls.DELETE_GAME, null, connector ?? new ServerConnector());
+        call.OnSuccess += success;
+        call.OnFailure += failure;
+        call.Execute(true);
+    }
+
+    public event EventHandler? OnActionSuccess { add { } remove { } }
+}
+
+/// <summary>Downloads the server's static data (a GET with the build's version and a number 1-23 in the query); the reply is cached.</summary>
+public class GetStaticGameData
+{
+    public GetStaticGameData(BaseConnector.ResponseEventHandler success, BaseConnector.ResponseEventHandler failure)
+    {
+        var n = AppRandom.Range(1, 24);
+        var path = Urls.GET_STATIC_GAME_DATA + "?v=" + PluginKeyMaster.Instance.CurrentGameVersion + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var call = new ServiceCall(path, null, new ServerConnector());
+        call.OnSuccess += success;
+        call.OnFailure += failure;
+        call.Execute(false);
+    }
+
+    public event EventHandler? OnActionSuccess { add { } remove { } }
+}
+
+/// <summary>Waits for a number of calls and reports once: success when none failed, failure otherwise.</summary>
+public class CompositeCall(EventHandler? onSuccess, EventHandler? onFailure, int numCalls)
+{
+    public int numCalls { get; } = numCalls;
+
+    public int numFinished { get; private set; }
+
+    public int numSuccesses { get; private set; }
+
+    public int numFailures { get; private set; }
+
+    public void OnSuccess(object sender, ResponseEventArgs e)
+    {
+        numFinished++;
+        numSuccesses++;
+        Check();
+    }
+
+    public void OnFailure(object sender, ResponseEventArgs e)
+    {
+        numFinished++;
+        numFailures++;
+        Check();
+    }
+
+    private void Check()
+    {
+        if (numFinished != numCalls) return;
+        if (numFailures == 0) onSuccess?.Invoke(this, EventArgs.Empty);
+        else onFailure?.Invoke(this, EventArgs.Empty);
+    }
+}
+
+/// <summary>An older backend interface, answered offline with fixed texts.</summary>
+public interface IGameBackend
+{
+    string Login(string uid);
+
+    string SaveGame(string gameState);
+
+    string LoadGame();
+
+    string GetDailyReward();
+
+    string GetMysteryBox();
+}
+
+/// <summary>Answers the older backend interface offline; nothing in the game creates it.</summary>
+public class DumbBackend : IGameBackend
+{
+    /// <summary>The session key the offline login answers with (a setting of this backend).</summary>
+    public string SessionKey { get; init; } = "offlinesessionkeyzz";
+
+    public string Login(string uid) => JsonText.Serialize(new Dictionary<string, object?> { ["user_id"] = uid, ["skey"] = SessionKey });
+
+    public string SaveGame(string gameState) => JsonText.Serialize(new Dictionary<string, object?> { ["success"] = true });
+
+    public string LoadGame() => JsonText.Serialize(new Dictionary<string, object?>
+    {
+        ["success"] = true,
+        ["game_state"] = Convert.ToBase64String(System.Text.Encoding.UTF8.GetBytes(
+            JsonText.Serialize(new Dictionary<string, object?> { ["data"] = new Dictionary<string, object?>(), ["secret_word"] = GameSyncer.SecretWord }))),
+    });
+
+    public string GetDailyReward() => throw new NotImplementedException();
+
+    public string GetMysteryBox() => throw new NotImplementedException();
+}
+
+/// <summary>The same answers as <see cref="DumbBackend"/>.</summary>
+public class LocalBackend : DumbBackend;

@@ -1,0 +1,96 @@
+using Velkaris.Game.Player;
+
+namespace Velkaris.Game.Server;
+
+/// <summary>Migrates further per-user data from an old user id to a new one.</summary>
+public interface IDataPatcher
+{
+    void ApplyPatch(string oldUser, string newUser);
+}
+
+/// <summary>The profile of a user in the client storage, under "player_data_" + user id.</summary>
+public class GameStateAccessor
+{
+    public const string PLAYER_DATA_PREF_TAG = PlayerProgress.PLAYER_DATA_PREF_TAG;
+
+    public string GetState(string userId, StorageData dataSource)
+    {
+        ArgumentNullException.ThrowIfNull(dataSource);
+        return dataSource.GetPropertyAsString(PLAYER_DATA_PREF_TAG + userId) ?? "";
+    }
+
+    public void WriteState(string userId, string serializedGameState, StorageData dataSource)
+    {
+        ArgumentNullException.ThrowIfNull(dataSource);
+        dataSource.SetProperty(PLAYER_DATA_PREF_TAG + userId, serializedGameState);
+    }
+}
+
+/// <summary>Copies a profile from one user id's key to another's; the old key stays.</summary>
+public class StateRecoverer(StorageData dataSource)
+{
+    private readonly GameStateAccessor accessor = new();
+
+    public void ApplyStateMigration(string oldUserId, string newUserId) =>
+        accessor.WriteState(newUserId, accessor.GetState(oldUserId, dataSource), dataSource);
+
+    public static void ApplyExternalDataPatcher(IDataPatcher dataPatcher, string oldUserId, string newUserId)
+    {
+        ArgumentNullException.ThrowIfNull(dataPatcher);
+        dataPatcher.ApplyPatch(oldUserId, newUserId);
+    }
+}
+
+/// <summary>
+/// Gives a device whose server account is gone a new one: forgets the login, logs in afresh as a guest and copies
+/// the profile from the old user id to the new one, then calls back. A failed login ends it silently.
+/// </summary>
+public class RecoverGameStateCommand
+{
+    private Action? callback;
+    private string oldUserId = "";
+    private IDataPatcher? dataPatcher;
+    private AuthenticationManager? manager;
+
+    public IDataPatcher? DataPatcher => dataPatcher;
+
+    public void Excecute(Action? callback, IDataPatcher? dataPatcher)
+    {
+        this.callback = callback;
+        this.dataPatcher = dataPatcher;
+        oldUserId = BackendManager.GetLoggedInUserID();
+        manager = BackendManager.AuthenticationManagerOrNone;
+        if (manager is null)
+        {
+            // No login was ever made in this run: log in the way start-up does, which builds the manager.
+            manager = new AuthenticationManager(new UnregisteredAuthServiceCall(DeviceIDFinder.GetDeviceUniqueId(true)), BackendManager.GetDataContainer() ?? new StorageData());
+            BackendManager.SetAuthenticationManager(manager);
+        }
+        manager.ClearAuthKeys();
+        manager.Authenticated += OnAuthenticated;
+        manager.NotAuthenticated += OnNotAuthenticated;
+        manager.Init();
+    }
+
+    private void Unsubscribe()
+    {
+        if (manager is null) return;
+        manager.Authenticated -= OnAuthenticated;
+        manager.NotAuthenticated -= OnNotAuthenticated;
+    }
+
+    private void OnAuthenticated(object? sender, EventArgs e)
+    {
+        Unsubscribe();
+        var newUserId = ((AuthenticationManager)sender!).AuthKeys.UserId;
+        new StateRecoverer(BackendManager.GetDataContainer() ?? new StorageData()).ApplyStateMigration(oldUserId, newUserId);
+        EngineLog.Log("The game state moved from the lost account to the new one.");
+        callback?.Invoke();
+    }
+
+    private void OnNotAuthenticated(object? sender, EventArgs e)
+    {
+        Unsubscribe();
+        EngineLog.LogWarning("A new account could not be made for the lost one; the game goes on without a login.");
+    }
+}
