@@ -54,6 +54,12 @@ public sealed class GameMenuServices : MenuServices
 
     public override void GetRunningLeagues() => QV_AsyncMultiplayer.GetRunningLeagues_QV();
 
+    public override void SendAccountDeletion(AccountDeletionRequest request)
+    {
+        var data = Velkaris.Game.Server.AccountInfo.FromOptions(request);
+        Velkaris.Game.Server.AccountInfo.SendData(ref data);
+    }
+
     private static GameMenuServices? s_installed;
 
     /// <summary>Installs these services once per process (the front end is built again on every return from a mission).</summary>
