@@ -203,6 +203,8 @@ public sealed class VelkarisGame : IDisposable
         Fresh(typeof(OfferManager), OfferManager.ResetForTests);
         Fresh(typeof(StarterOfferPack), StarterOfferPack.ResetForTests);
         Fresh(typeof(MaxOutStarterOfferPack), MaxOutStarterOfferPack.ResetForTests);
+        Fresh([typeof(StoreRequests), typeof(IAPStoreManagerScript), typeof(D_Panel_Store), typeof(D_Panel_PurchaseComplete), typeof(StoreNewsFeed)], StoreRequests.ResetForTests);
+        Use(StoreServices.Use(new StoreServices()));
         Fresh(typeof(MoreGameController), MoreGameController.ResetForTests);
         Fresh(typeof(Store.Inbox_System.Inbox), Store.Inbox_System.Inbox.ResetForTests);
         Fresh(typeof(Store.Inbox_System.InboxSystemController), Store.Inbox_System.InboxSystemController.ResetForTests);

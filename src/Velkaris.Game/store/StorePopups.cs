@@ -198,7 +198,7 @@ public class FullUpgradePopup : StoreItemPopup
 }
 
 /// <summary>The templates of the store's item popups, each a dialog with a title, a message, two price buttons, yes and no.</summary>
-public static class StoreTemplates
+public static partial class StoreTemplates
 {
     public static void RegisterAll(TemplateRegistry registry)
     {
@@ -210,6 +210,7 @@ public static class StoreTemplates
         Register<WeaponPurchaseAttention>(registry, WeaponPurchaseAttention.TemplateName);
         Register<FullUpgradePopup>(registry, "RodezFullUpgrade_UGUI");
         Register<FullUpgradePopup>(registry, "WeaponFullUpgrade_UGUI");
+        RegisterStore(registry);
     }
 
     private static void Register<TPanel>(TemplateRegistry registry, string name) where TPanel : StoreItemPopup, new() =>

@@ -89,6 +89,7 @@ public enum PanelFunctions
     CallAdColonyCashOffer = 501,
     CallAdColonyGoldOffer = 502,
     CallOfferSection = 503,
+    PurchaseRegularCurrency = 600,
     ReloadStore = 602,
     StartDownloadProcess = 700,
     BuyButtonClicked = 750,

@@ -1,0 +1,481 @@
+using System.Collections;
+using System.Globalization;
+using Velkaris.Game.Menus;
+using Velkaris.Game.Player;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Static_Data.Store_Bundles;
+using Velkaris.Game.Ui.Animation;
+using Velkaris.Game.Ui.Events;
+using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Ui.Widgets;
+using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
+
+namespace Velkaris.Game.Store;
+
+/// <summary>Which stamp a card shows.</summary>
+public enum StoreStamp
+{
+    ST_None = 0,
+    ST_New = 1,
+    ST_Hot = 2,
+    ST_OnSale = 3,
+}
+
+/// <summary>The on-sale, new and hot stamps of a card: at most one shows; none hides the whole group.</summary>
+public class IAPStampManagerScript : Behaviour
+{
+    public GameObject? Stamp_ONSALE;
+    public GameObject? Stamp_NEW;
+    public GameObject? Stamp_HOT;
+    public RichText? Stamp_Text;
+    public StoreStamp currentStamp = StoreStamp.ST_None;
+    public string _discountMessage = "";
+
+    public string discountMessage => string.IsNullOrEmpty(_discountMessage) ? LocalizationPlatform.GetTranslatedText("Label_OnSale") : _discountMessage;
+
+    public void setState(bool onSale, bool isNew, bool isHot)
+    {
+        if (onSale)
+        {
+            currentStamp = StoreStamp.ST_OnSale;
+            Stamp_ONSALE?.SetActive(true);
+            Stamp_NEW?.SetActive(false);
+            Stamp_HOT?.SetActive(false);
+        }
+        else if (isNew)
+        {
+            currentStamp = StoreStamp.ST_New;
+            Stamp_ONSALE?.SetActive(false);
+            Label(Stamp_NEW, "Label_New");
+            Stamp_NEW?.SetActive(true);
+            Stamp_HOT?.SetActive(false);
+        }
+        else if (isHot)
+        {
+            currentStamp = StoreStamp.ST_Hot;
+            Stamp_ONSALE?.SetActive(false);
+            Stamp_NEW?.SetActive(false);
+            Label(Stamp_HOT, "Label_Hot");
+            Stamp_HOT?.SetActive(true);
+        }
+        else
+        {
+            Stamp_ONSALE?.SetActive(false);
+            Stamp_NEW?.SetActive(false);
+            Stamp_HOT?.SetActive(false);
+            GameObject.SetActive(false);
+        }
+    }
+
+    /// <summary>The on-sale text: the message, a line break and the kind in upper case.</summary>
+    public void setDiscountMessage(string message, string kind)
+    {
+        if (Stamp_Text) Stamp_Text!.Text = message + "\n" + (kind ?? "").ToUpperInvariant();
+    }
+
+    private static void Label(GameObject? stamp, string key)
+    {
+        if (stamp?.GetComponentInChildren<RichText>(true) is { } label) label.Text = LocalizationPlatform.GetTranslatedText(key);
+    }
+}
+
+/// <summary>
+/// The card of a currency tab: title, amount (with the undiscounted amount during a bonus), stamps, a limited-time
+/// countdown on the unscaled clock, the purchases left and the price. The bundle card's buy step lives in
+/// <see cref="StoreCurrency"/>.
+/// </summary>
+public class IAPButtonScript : Behaviour, IStoreCard
+{
+    public const string LoadingPleaseWait = "LoadingPleaseWait_UGUI";
+
+    private static Action? s_deactivatePopUp;
+
+    /// <summary>Invoked when a purchase fails or the device is offline, so that popups showing cards can close.</summary>
+    public static Action? DeactivatePopUp { get => s_deactivatePopUp; set => s_deactivatePopUp = value; }
+
+    public GameObject? CurrencyListObj;
+    public CurrencyCostInfo? CurrencyData;
+    public GameObject? purchaseLeftObj;
+    public RichText? m_TitleText, m_AmountText, m_OldAmountText, m_TimerText, m_PurchaseLeftText;
+    public Image? AmountBg;
+    public IAPStampManagerScript? m_StampManager;
+    public ValueTween? m_borderAnimation;
+    public RawImage? m_Icon;
+    public Button? m_buy;
+    public bool Pressed;
+
+    public ContentBundleStaticData? contentBundle;
+    public string contentBundleKey = "";
+    public List<GameDataUtility.CurrecyType> currencyListType = [];
+    public double offerTime = -1;
+    public double m_TimeScale;
+    public bool isUpdateTimer;
+    public PurchaseCost priceCost = new();
+    public CurrencyType currencyType = CurrencyType.Max;
+    public string _timerText = "";
+
+    public string CardKey => contentBundleKey;
+
+    public bool IsOfferItem => contentBundle?.ISOfferActive ?? false;
+
+    public bool IsNewsFeedItem
+    {
+        get => contentBundle?.IsNewsFeed ?? false;
+        set
+        {
+            if (contentBundle is not null) contentBundle.IsNewsFeed = value;
+        }
+    }
+
+    protected override void Awake()
+    {
+        if (CurrencyListObj?.GetComponent<CurrencyList>() is { } list) currencyListType = [.. list.currencyListType];
+        _timerText = LocalizationPlatform.GetTranslatedText("L_LimitedTimeOffer");
+    }
+
+    protected override void Update()
+    {
+        if (isUpdateTimer) UpdateTimer();
+    }
+
+    protected override void OnDestroy() => UnloadAssetsTexture();
+
+    public virtual void ToCheckRef() => EngineLog.LogError("-------------");
+
+    public void SetContentBundle(ContentBundleStaticData bundle, Color color)
+    {
+        m_borderAnimation?.GameObject.SetActive(false);
+        contentBundle = bundle;
+        contentBundleKey = bundle?.pk ?? "";
+        Initialize();
+        if (AmountBg) AmountBg!.Color = color;
+    }
+
+    public void OnRefresh() => Initialize();
+
+    public void Initialize()
+    {
+        if (contentBundle is not { } bundle) return;
+        if (string.IsNullOrEmpty(_timerText)) _timerText = LocalizationPlatform.GetTranslatedText("L_LimitedTimeOffer");
+        if (m_Icon && UGUI.LoadTexture("StoreBundle/" + bundle.imageUrl) is { } icon) m_Icon!.Texture = icon;
+        if (m_TitleText) m_TitleText!.Text = LocalizationPlatform.GetTranslatedText(bundle.displayNameKey).ToUpperInvariant();
+        if (m_AmountText) m_AmountText!.Text = AmountText(bundle);
+        if (m_OldAmountText)
+        {
+            var show = bundle.IsOnDiscount && bundle.IsBonusApplicable;
+            m_OldAmountText!.Transform.Parent?.GameObject.SetActive(show);
+            if (show) m_OldAmountText.Text = bundle.OrgAmountText();
+        }
+        SetStamps(bundle);
+        StartOfferTimer(bundle, m_TimerText);
+        if (purchaseLeftObj && m_PurchaseLeftText)
+        {
+            var left = bundle.GetPurcahaseCountLeft;
+            var show = (bundle.ISOfferActive || bundle.IsOnDiscount) && left >= 1;
+            purchaseLeftObj!.SetActive(show);
+            if (show) m_PurchaseLeftText!.Text = left.ToString(CultureInfo.InvariantCulture) + " " + LocalizationPlatform.GetTranslatedText("Key_PurchasesRemaining");
+        }
+        SetCurrencyValue();
+    }
+
+    /// <summary>The amount line: the quantity, with the energy wording for an energy pack.</summary>
+    public static string AmountText(ContentBundleStaticData bundle)
+    {
+        ArgumentNullException.ThrowIfNull(bundle);
+        var quantity = bundle.singleItemQuantityText();
+        if (bundle.type != ContentBundleType.EnergyPack) return quantity;
+        var refill = bundle.items.Count > 0 ? Utility.ParseEnum(eEnergyRefillsTypes.None, bundle.items[0]._subType2) : eEnergyRefillsTypes.None;
+        if (refill == eEnergyRefillsTypes.ENERGY_REFILLS_MAX)
+            return string.Format(CultureInfo.InvariantCulture, LocalizationPlatform.GetTranslatedText("Lable_MaxedToEnergy"), quantity);
+        var many = bundle.singleItemQuantity > 1;
+        return quantity + " " + LocalizationPlatform.GetTranslatedText(many ? "Lable_Units" : "Lable_Unit");
+    }
+
+    private void SetStamps(ContentBundleStaticData bundle)
+    {
+        if (!m_StampManager) return;
+        try
+        {
+            m_StampManager!.setState(bundle.IsOnDiscount, bundle.IsNewItem, bundle.IsHotSelling);
+            if (!bundle.IsOnDiscount) return;
+            var kind = bundle.IsBonusApplicable ? "Results_Bonus" : bundle.IsDiscountApplicable ? "Lable_Discount" : null;
+            if (kind is not null) m_StampManager.setDiscountMessage(bundle.DiscountText, LocalizationPlatform.GetTranslatedText(kind));
+        }
+        catch (Exception e)
+        {
+            EngineLog.LogException(e);
+            m_StampManager!.setState(false, false, false);
+        }
+    }
+
+    /// <summary>Starts the countdown to the end of the pack's running offer, or hides it when none runs.</summary>
+    protected void StartOfferTimer(ContentBundleStaticData bundle, Graphic? timer)
+    {
+        var badge = timer ? timer!.Transform.Parent?.GameObject : null;
+        if (bundle.ISOfferActive)
+        {
+            offerTime = bundle.GetOfferEndTime - ServerTime.RealTime;
+            badge?.SetActive(true);
+            m_TimeScale = Time.UnscaledTime;
+            isUpdateTimer = true;
+        }
+        else
+        {
+            offerTime = -1;
+            badge?.SetActive(false);
+        }
+    }
+
+    public virtual void UpdateTimer()
+    {
+        if (offerTime > 0 && contentBundle is { ISOfferActive: true })
+        {
+            var now = Time.UnscaledTime;
+            offerTime -= now - m_TimeScale;
+            if (m_TimerText) m_TimerText!.Text = string.Format(CultureInfo.InvariantCulture, _timerText, StaticDataFinder.GetTimeRemainingText(offerTime, false));
+            m_TimeScale = now;
+            return;
+        }
+        m_TimerText?.Transform.Parent?.GameObject.SetActive(false);
+        isUpdateTimer = false;
+    }
+
+    public void SetCurrencyValue()
+    {
+        if (contentBundle is not { } bundle) return;
+        var amount = Utility.ParseStrToInt(bundle.formattedPrice, 0);
+        currencyType = bundle.GetCurrencyType();
+        priceCost = new PurchaseCost(currencyType, amount);
+        CurrencyData?.SetCurrencyData(priceCost.GetCurrencyList[0], false);
+    }
+
+    public void playBorderAnimation() => UGUI.playBorderFadeAnimation(m_borderAnimation);
+
+    public void CloseBorderAnimation() => UGUI.CloseBorderFadeAnimation(m_borderAnimation);
+
+    public void UnloadAssetsTexture()
+    {
+        if (m_Icon) m_Icon!.Texture = default;
+    }
+
+    public void ShowLoadingPleaseWait() => F_PanelManager.Self<F_PanelManager>()?.ActivatePopUp([LoadingPleaseWait]);
+
+    /// <summary>Hands the pack to the store's purchase entry.</summary>
+    public void GoToPurchase()
+    {
+        IAPStoreManagerScript.currentProductIdClicked = contentBundleKey;
+        MessageManagerScript.IAPTransactionEvent(contentBundleKey);
+    }
+
+    /// <summary>The offline answer: the purchase is dropped and the not-connected message shows.</summary>
+    public void ShowNoInterNet() => NotConnected(DeactivatePopUp);
+
+    internal static void NotConnected(Action? closeCards)
+    {
+        IAPStoreManagerScript.inappStarted = false;
+        var panels = F_PanelManager.Self<F_PanelManager>();
+        panels?.DeactivatePopUp([LoadingPleaseWait]);
+        closeCards?.Invoke();
+        D_Panel_SimpleOk.SetPopUpInformation("Label_NotConnectedTitle", "Label_NotConnectedBody", null, false, null, "");
+        panels?.ActivatePopUp(["SimpleOkPopup_UGUI"]);
+    }
+}
+
+/// <summary>The currency card with its buy step: a please-wait, two seconds, then the purchase entry (game currencies need no network).</summary>
+public class StoreCurrency : IAPButtonScript
+{
+    public const float CheckSeconds = 2f;
+
+    protected override void Awake()
+    {
+        m_buy?.OnClick.AddListener(OnBuyClick);
+        base.Awake();
+    }
+
+    protected override void Start()
+    {
+    }
+
+    public override void ToCheckRef()
+    {
+        base.ToCheckRef();
+        EngineLog.LogError("GoldCurrency");
+    }
+
+    public void OnBuyClick()
+    {
+        ShowLoadingPleaseWait();
+        StartCoroutine(Checkping());
+    }
+
+    private IEnumerator Checkping()
+    {
+        IAPStoreManagerScript.inappStarted = true;
+        yield return new WaitForSeconds(CheckSeconds);
+        GoToPurchase();
+    }
+
+    public IEnumerator ReleasePress()
+    {
+        yield return new WaitForSeconds(1f);
+        Pressed = false;
+    }
+}
+
+/// <summary>The card of the tech tab: its price as a plain number, and a buy step that needs a network for every pack.</summary>
+public class TechIapButtonScripts : Behaviour, IStoreCard
+{
+    private static Action? s_deactivatePopUp;
+
+    public static Action? DeactivatePopUp { get => s_deactivatePopUp; set => s_deactivatePopUp = value; }
+
+    public Text? m_TitleText, m_AmountText, m_OldAmountText, m_TimerText, m_PurchaseLeftText, m_PriceText;
+    public GameObject? purchaseLeftObj;
+    public Image? m_Icon;
+    public PriceIconInfo? PrimaryCurrency;
+    public IAPStampManagerScript? m_StampManager;
+    public ValueTween? m_borderAnimation;
+    public Button? m_buy;
+    public bool Pressed;
+
+    public ContentBundleStaticData? contentBundle;
+    public string contentBundleKey = "";
+    public double offerTime = -1;
+    public double m_TimeScale;
+    public bool isUpdateTimer;
+    public PurchaseCost priceCost = new();
+    public CurrencyType currencyType = CurrencyType.Max;
+
+    public string CardKey => contentBundleKey;
+
+    public bool IsOfferItem => contentBundle?.ISOfferActive ?? false;
+
+    public bool IsNewsFeedItem
+    {
+        get => contentBundle?.IsNewsFeed ?? false;
+        set
+        {
+            if (contentBundle is not null) contentBundle.IsNewsFeed = value;
+        }
+    }
+
+    protected override void Start() => m_buy?.OnClick.AddListener(OnBuyClick);
+
+    protected override void Update()
+    {
+        if (!isUpdateTimer) return;
+        if (offerTime > 0 && contentBundle is { ISOfferActive: true })
+        {
+            var now = Time.UnscaledTime;
+            offerTime -= now - m_TimeScale;
+            if (m_TimerText) m_TimerText!.Text = StaticDataFinder.GetTimeRemainingText(offerTime, true);
+            m_TimeScale = now;
+            return;
+        }
+        m_TimerText?.Transform.Parent?.GameObject.SetActive(false);
+        isUpdateTimer = false;
+    }
+
+    protected override void OnDestroy() => UnloadAssetsTexture();
+
+    public void SetContentBundle(ContentBundleStaticData bundle)
+    {
+        m_borderAnimation?.GameObject.SetActive(false);
+        contentBundle = bundle;
+        contentBundleKey = bundle?.pk ?? "";
+        Initialize();
+    }
+
+    public void OnRefresh() => Initialize();
+
+    public void Initialize()
+    {
+        if (contentBundle is not { } bundle) return;
+        PrimaryCurrency?.SetCurrencyPrice(new Currency(CurrencyType.Max, Utility.ParseStrToInt(bundle.formattedPrice, 0)), [], true);
+        if (m_Icon)
+        {
+            m_Icon!.Sprite = UGUI.LoadSprite("Store/" + bundle.imageUrl);
+            m_Icon.SetNativeSize();
+        }
+        if (m_TitleText) m_TitleText!.Text = LocalizationPlatform.GetTranslatedText(bundle.displayNameKey).ToUpperInvariant();
+        if (m_AmountText) m_AmountText!.Text = bundle.singleItemQuantityText();
+        if (m_OldAmountText)
+        {
+            m_OldAmountText!.Transform.Parent?.GameObject.SetActive(bundle.IsOnDiscount);
+            if (bundle.IsOnDiscount) m_OldAmountText.Text = bundle.OrgAmountText();
+        }
+        if (m_PriceText) m_PriceText!.Text = bundle.formattedPrice is "-1" or "-0.01" ? LocalizationPlatform.GetTranslatedText("Label_Buy") : bundle.formattedPrice;
+        if (m_StampManager)
+        {
+            try
+            {
+                m_StampManager!.setState(bundle.IsOnDiscount, bundle.IsNewItem, bundle.IsHotSelling);
+                if (bundle.IsOnDiscount) m_StampManager.setDiscountMessage(bundle.DiscountText, LocalizationPlatform.GetTranslatedText("Results_Bonus"));
+            }
+            catch (Exception e)
+            {
+                EngineLog.LogException(e);
+                m_StampManager!.setState(false, false, false);
+            }
+        }
+        var badge = m_TimerText ? m_TimerText!.Transform.Parent?.GameObject : null;
+        if (bundle.ISOfferActive)
+        {
+            offerTime = bundle.GetOfferEndTime - ServerTime.RealTime;
+            badge?.SetActive(true);
+            m_TimeScale = Time.UnscaledTime;
+            isUpdateTimer = true;
+        }
+        else
+        {
+            offerTime = -1;
+            badge?.SetActive(false);
+        }
+        if (purchaseLeftObj && m_PurchaseLeftText)
+        {
+            var left = bundle.GetPurcahaseCountLeft;
+            if ((bundle.ISOfferActive || bundle.IsOnDiscount) && left >= 1)
+                m_PurchaseLeftText!.Text = left.ToString(CultureInfo.InvariantCulture) + " " + LocalizationPlatform.GetTranslatedText("Key_PurchasesRemaining");
+            else purchaseLeftObj!.SetActive(false);
+        }
+    }
+
+    public void playBorderAnimation() => UGUI.playBorderFadeAnimation(m_borderAnimation);
+
+    public void CloseBorderAnimation() => UGUI.CloseBorderFadeAnimation(m_borderAnimation);
+
+    public void UnloadAssetsTexture()
+    {
+        if (m_Icon) m_Icon!.Sprite = null;
+    }
+
+    public void OnBuyClick()
+    {
+        F_PanelManager.Self<F_PanelManager>()?.ActivatePopUp([IAPButtonScript.LoadingPleaseWait]);
+        StartCoroutine(CheckNetwork());
+    }
+
+    private IEnumerator CheckNetwork()
+    {
+        IAPStoreManagerScript.inappStarted = true;
+        yield return new WaitForSeconds(StoreCurrency.CheckSeconds);
+        if (ScreenFramework.Current.Services.IsNetworkAvailable())
+        {
+            IAPStoreManagerScript.currentProductIdClicked = contentBundleKey;
+            MessageManagerScript.IAPTransactionEvent(contentBundleKey);
+        }
+        else IAPButtonScript.NotConnected(DeactivatePopUp);
+    }
+
+    public void SetSortingLayer(string layer)
+    {
+    }
+
+    public IEnumerator ReleasePress()
+    {
+        yield return new WaitForSeconds(1f);
+        Pressed = false;
+    }
+}

@@ -1,0 +1,90 @@
+using Velkaris.Game.Boot;
+using Velkaris.Game.Player;
+using Velkaris.Game.Player.Records;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Static_Data.Store_Bundles;
+using Velkaris.Game.Store;
+using Velkaris.Game.Tests.Menus;
+using Velkaris.Game.Ui.Events;
+using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
+
+namespace Velkaris.Game.Tests.Store;
+
+/// <summary>The store's neighbours above it, recording what the store reports.</summary>
+internal sealed class RecordingStoreServices : StoreServices
+{
+    public List<string> Calls { get; } = [];
+
+    public Action<string, int>? Offerwall { get; private set; }
+
+    public int VideoQuantity { get; set; } = -1;
+
+    public override void TrackStoreEvent(string eventName, string pk) => Calls.Add($"store-event {eventName} {pk}");
+    public override void PurchaseVirtual(string name, string pk, int flow) => Calls.Add($"virtual {name} {flow}");
+    public override void LogSpentCreditsEvent(string pk, string kind, int price) => Calls.Add($"spent {pk} {kind} {price}");
+    public override void TrackPurchaseInformation(string pk) => Calls.Add("purchase " + pk);
+    public override void StoreSection(string section, int clickSource) => Calls.Add($"section {section} {clickSource}");
+    public override void VideoQVA(string eventName, bool available) => Calls.Add($"{eventName} {available}");
+    public override void VideoRewardQVA(string eventName, int currencyCode, int amount) => Calls.Add($"{eventName} {currencyCode} {amount}");
+    public override void FullUpgradeFunnelEvent(string eventName, string price, string group, string item) => Calls.Add($"{eventName} {price} {group} {item}");
+
+    public override void ShowOfferwall(string placement, Action<string, int> onEarned)
+    {
+        Calls.Add("offerwall " + placement);
+        Offerwall = onEarned;
+    }
+
+    public override void ShowRewardedVideo(string placement, int fallbackQuantity, Action<bool, bool, int> onResult) =>
+        base.ShowRewardedVideo(placement, VideoQuantity >= 0 ? VideoQuantity : fallbackQuantity, onResult);
+}
+
+/// <summary>
+/// A headless front end with the store's templates, a store manager that has finished its start-up, recording
+/// services on every seam and the player's purchase answers collected.
+/// </summary>
+internal sealed class StoreFixture : IDisposable
+{
+    private readonly IDisposable _storeScope;
+
+    public StoreFixture(bool startStore = true, Action<PlayerData>? record = null)
+    {
+        StoreRequests.ResetForTests();
+        Store = new RecordingStoreServices();
+        _storeScope = StoreServices.Use(Store);
+        Menu = new MenuFixture(menuCanvas: false, record: record, moreTemplates: StoreTemplates.RegisterAll);
+        MessageManagerScript.PurchaseCompleteEventList += Collect;
+        MessageManagerScript.ContentBundleStaticDataRefreshList += CountRefresh;
+        if (!startStore) return;
+        Manager = IAPStoreManagerScript.Init();
+        Menu.RunSeconds(0.1f);
+    }
+
+    public MenuFixture Menu { get; }
+    public RecordingStoreServices Store { get; }
+    public IAPStoreManagerScript? Manager { get; set; }
+    public List<(bool Success, string Pk)> Completed { get; } = [];
+    public int Refreshes { get; private set; }
+
+    public static ContentBundleStaticData Bundle(string pk) => StaticDataFinder.GetContentBundle(pk) ?? throw new InvalidOperationException("no pack " + pk);
+
+    public static int Owned(CurrencyType type) => PersistentDataManager.GetCurrencyOwned(type);
+
+    public static void SetWallet(CurrencyType type, int amount) => PersistentDataManager.AdjustCurrency(type, amount - Owned(type));
+
+    public string[] Popups => Menu.Popups;
+
+    private void Collect(bool success, ContentBundleStaticData bundle) => Completed.Add((success, bundle.pk));
+
+    private void CountRefresh() => Refreshes++;
+
+    public void Dispose()
+    {
+        MessageManagerScript.PurchaseCompleteEventList -= Collect;
+        MessageManagerScript.ContentBundleStaticDataRefreshList -= CountRefresh;
+        Menu.Dispose();
+        _storeScope.Dispose();
+        StoreRequests.ResetForTests();
+        PluginKeyMaster.Instance.OnlineMode = true;
+    }
+}
