@@ -552,6 +552,29 @@ public sealed class SaveSyncTests : IDisposable
         Assert.False(reauth.IsRunning);
     }
 
+    [Fact]
+    public void OfflineStart_AnotherClientsParkedCallFailsAtOnce_ThenRunsAfterTheLogin()
+    {
+        LocalRecord("t1");
+        _server.Route(Match, Matched(true));
+        _server.Route(Save, Saved("t2"));
+        _server.Route("/social/*", Ok(",\"friends\":[]"));
+        PluginKeyMaster.Instance.OnlineMode = false;
+        new InitOffline(new StartupContext(_routines, _popups) { ActiveSceneName = () => "frontend_F", HasConnection = () => true }).Excecute(null);
+        var outcomes = new List<string>();
+        var call = new ServiceCall("social/friends/", null, new ServerConnector());
+        call.OnSuccess += (_, _) => outcomes.Add("success");
+        call.OnFailure += (_, e) => outcomes.Add(e.Response.Item("reason").AsString ?? "");
+        call.Execute(true);
+        Assert.Equal(["Authentication faliure"], outcomes);
+        _host.WaitFor(() => outcomes.Count == 2, "the call runs after the login");
+        Assert.Equal("success", outcomes[1]);
+        Assert.Equal([Heartbeat, Login, Match, Save, "/social/friends/"], _server.Requests.Select(r => r.Path));
+        Assert.Equal(("u1", "k1"), (ServerTestFields(_server.Requests[^1], "user_id"), ServerTestFields(_server.Requests[^1], "skey")));
+    }
+
+    private static string? ServerTestFields(LoopbackRequest request, string name) => request.FormFields.GetValueOrDefault(name);
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -98,6 +98,18 @@ public sealed class CloudSaveTests : IDisposable
     }
 
     [Fact]
+    public void OfflineBackend_AnswersWithALoginAndALoadableEmptySave()
+    {
+        var backend = new LocalBackend();
+        var login = new GenericDTO(backend.Login("VZ_1"));
+        Assert.Equal("VZ_1", login.Item("user_id").AsString);
+        Assert.Matches("^[a-z]{19}$", login.Item("skey").AsString);
+        Assert.True(new GenericDTO(backend.SaveGame("x")).Item("success").AsBool);
+        Assert.True(SyncManager.LoadGameState(new GenericDTO(backend.LoadGame()).Item("game_state").AsString, Map, _storage));
+        Assert.Throws<NotImplementedException>(backend.GetDailyReward);
+    }
+
+    [Fact]
     public void KeyMap_HandsOutANewListEachTime_AndEmptiesTheOldOne()
     {
         var map = Map;
