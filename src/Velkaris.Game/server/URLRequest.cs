@@ -97,19 +97,33 @@ public class URLRequest
             if (url.Contains("get_game_static_data", StringComparison.Ordinal)) new FileCacher().CacheTextFile(StaticDataCacheFile, text);
             StaticServerURLResponses.URLPlayerData = "";
             if (url.Contains("load_game", StringComparison.Ordinal) && text.Contains("game_content", StringComparison.Ordinal))
-                StaticServerURLResponses.URLPlayerData = CutSaveText(text);
+                StaticServerURLResponses.URLPlayerData = SaveTextOf(text);
             textHandler(text);
         }
     }
 
-    /// <summary>The save text between the load reply's two markers; empty when either marker is missing.</summary>
-    public static string CutSaveText(string reply)
+    /// <summary>The save text between the load reply's two markers; none when either marker is missing.</summary>
+    public static string? CutSaveText(string reply)
     {
         ArgumentNullException.ThrowIfNull(reply);
         var start = reply.IndexOf(LoadReplyStart, StringComparison.Ordinal);
-        if (start < 0) return "";
+        if (start < 0) return null;
         start += LoadReplyStart.Length;
         var end = reply.IndexOf(LoadReplyEnd, start, StringComparison.Ordinal);
-        return end < 0 ? "" : reply[start..end];
+        return end < 0 ? null : reply[start..end];
     }
+
+    /// <summary>
+    /// The save text of a load reply: cut between the markers, else the parsed "game_content". A reply that names
+    /// "game_content" but yields none stands for an unreadable save, never for an account without one, so that no
+    /// device save is uploaded over a server save that is still there.
+    /// </summary>
+    public static string SaveTextOf(string reply)
+    {
+        if (CutSaveText(reply) is { } cut) return cut;
+        return new GenericDTO(reply, "load reply").Item("game_content").AsString is { Length: > 0 } parsed ? parsed : UnreadableSave;
+    }
+
+    /// <summary>Stands for a save text that could not be taken from its reply; it never decodes.</summary>
+    public const string UnreadableSave = "!";
 }

@@ -116,6 +116,8 @@ public sealed class RestClientTests : IDisposable
     [Theory]
     [InlineData("{\"game_content\": \"c3YyOmFiYw==\", \"success\": true, \"version_token\": \"t9\"}", "c3YyOmFiYw==")]
     [InlineData("""{"success": true, "version_token": "t9"}""", "")]
+    [InlineData("""{"success":true,"game_content":"c3YyOmFiYw==","version_token":"t9"}""", "c3YyOmFiYw==")]
+    [InlineData("""{"game_content": {}, "success": true}""", URLRequest.UnreadableSave)]
     public void LoadReply_PutsTheCutSaveTextAside_AndAnyOtherReplyEmptiesIt(string body, string expected)
     {
         _kit.Server.Route("/" + Urls.LOAD_GAME, LoopbackResponse.Text(body));

@@ -79,6 +79,7 @@ public sealed class SyncControllerTests : IDisposable
     [InlineData("no content", "Null Or Empty string")]
     [InlineData("garbled", "Parse Error ")]
     [InlineData("dtd", "Parse Error ")]
+    [InlineData("unreadable", "Parse Error ")]
     [InlineData("refused", "no such save")]
     public void Load_Failures_LeaveTheDeviceProfile(string reply, string reason)
     {
@@ -87,6 +88,7 @@ public sealed class SyncControllerTests : IDisposable
         {
             "no content" => LoopbackResponse.Text("""{"success": true, "version_token": "s9"}"""),
             "garbled" => LoadReply("sv2AAAA"),
+            "unreadable" => LoopbackResponse.Text("""{"success": true, "game_content": {"not": "a text"}}"""),
             "dtd" => LoadReply(SaveText("<!DOCTYPE d [<!ENTITY x SYSTEM \\\"file:///etc/passwd\\\">]><PlayerData><name>&x;</name></PlayerData>")),
             _ => LoopbackResponse.Text("""{"success":false,"reason":"no such save"}"""),
         });
