@@ -193,6 +193,9 @@ public sealed class VelkarisGame : IDisposable
         Fresh(typeof(PathNodeManagerScript), PathNodeManagerScript.ResetForTests);
         Fresh(typeof(Boot.Display.AndroidSafeArea), Boot.Display.AndroidSafeArea.ResetForTests);
         Fresh(typeof(Boot.Display.WindowInsetsListener), Boot.Display.WindowInsetsListener.ResetForTests);
+        Fresh(typeof(Boot.BadWordFilter), Boot.BadWordFilter.ResetForTests);
+        Fresh(typeof(Boot.Lighting.LoadLightmap), Boot.Lighting.LoadLightmap.ResetForTests);
+        Fresh(typeof(Boot.Lighting.SceneLightmaps), Boot.Lighting.SceneLightmaps.ResetForTests);
         Fresh(typeof(OrdnanceRegistry), OrdnanceRegistry.ResetForTests);
         Fresh(typeof(ScoringDataManager), ScoringDataManager.ResetForTests);
         Fresh(typeof(Hangar.RecommendationSystemController), Hangar.RecommendationSystemController.ResetForTests);

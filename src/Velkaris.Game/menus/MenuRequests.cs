@@ -24,6 +24,10 @@ public static class MenuRequests
         D_Panel_MissionUnlockPopUp.missionStaticData = null;
         D_Panel_RecommendEquippePopup.SetItemInfo(null, null, null, null);
         D_Panel_RateMyAppPopup.ResetForTests();
+        D_Panel_LoginScreen.ResetForTests();
+        D_Panel_BonusGift.ResetForTests();
+        RateMyAppManager.ResetForTests();
+        RateMyAppCaller.ResetForTests();
         D_Panel_WeaponAblityPopUp.ResetForTests();
         D_Panel_BonusMissionReward.ResetForTests();
         CanvasMenuHeader.ResetForTests();

@@ -28,6 +28,7 @@ public static partial class MenuTemplates
         RegisterPopups(registry);
         RegisterSettings(registry);
         RegisterDaily(registry);
+        RegisterEntryPopups(registry);
     }
 
     private static string T(string key, string fallback) => LocalizationPlatform.GetTranslatedText(key, fallback);
