@@ -28,6 +28,10 @@ public static class MenuRequests
         D_Panel_BonusGift.ResetForTests();
         RateMyAppManager.ResetForTests();
         RateMyAppCaller.ResetForTests();
+        D_Panel_PVPModeInfoPopup.ResetForTests();
+        D_Panel_PVPModeRewardInfoPopup.ResetForTests();
+        D_Panel_EventCriteriaPopup.ResetForTests();
+        D_Panel_PVPEventCriteriaPopup.ResetForTests();
         D_Panel_WeaponAblityPopUp.ResetForTests();
         D_Panel_BonusMissionReward.ResetForTests();
         CanvasMenuHeader.ResetForTests();

@@ -15,6 +15,11 @@ public static partial class MenuTemplates
         Popup(D_Panel_LoginScreen.TemplateName, BuildNameEntry);
         registry.RegisterScreen(F_StateManager.TemplatePath(AchievementsScreenName), BuildAchievementsScreen);
         Popup(D_Panel_BonusGift.TemplateName, BuildBonusGift);
+        registry.RegisterScreen(F_StateManager.TemplatePath(D_Panel_CheatPopup.TemplateName), BuildCheatScreen);
+        Popup(D_Panel_PVPModeInfoPopup.TemplateName, BuildPvpModeInfo);
+        Popup(D_Panel_PVPModeRewardInfoPopup.TemplateName, BuildPvpRewardInfo);
+        Popup(D_Panel_EventCriteriaPopup.TemplateName, BuildLiveEventCriteria);
+        Popup(D_Panel_PVPEventCriteriaPopup.TemplateName, BuildPvpCriteria);
     }
 
     public const string AchievementsScreenName = "AchievementsStatsScreen_UGUI";
@@ -162,7 +167,7 @@ public static partial class MenuTemplates
         var panel = root.AddComponent<D_Panel_LoginScreen>();
         Title(dialog.Transform).Text = T("Label_EnterName", "Enter your name");
         panel.m_nameInputField = TextInput("NameInput", dialog.Transform, T("Label_Name", "Name"), new Vector2(620, 84), new Vector2(0, 50));
-        var hint = TemplateKit.Label("Info", dialog.Transform, T("Label_NameLength", "5 to 12 letters, digits or _ : $ * # ! ( ) { } < >"), 26,
+        var hint = TemplateKit.Label("Info", dialog.Transform, T("Label_NameLength", "5 to 12 letters, digits or symbols"), 26,
             new Vector2(820, 60), new Vector2(0, -40));
         var blink = hint.GameObject.AddComponent<ValueTween>();
         blink.Kind = ValueTween.TweenKind.Fade;
@@ -175,5 +180,124 @@ public static partial class MenuTemplates
         panel.CreateBtn = TemplateKit.Button("Create", dialog.Transform, T("Label_OK", "OK"), new Vector2(300, 84), new Vector2(0, -170), out _);
         panel.m_CloseButton = TemplateKit.Button("Close", dialog.Transform, "X", new Vector2(70, 70), new Vector2(410, 215), out _, TemplateKit.SecondaryButtonColor);
         panel.m_PopUpCloseButton = panel.m_CloseButton;
+    }
+
+    private static void BuildCheatScreen(GameObject root)
+    {
+        TemplateKit.FullScreenRoot(root, TemplateKit.ScreenColor);
+        var panel = root.AddComponent<D_Panel_CheatPopup>();
+        panel.panelAnimators.Add(TemplateKit.ScreenTweens(root));
+        TemplateKit.Label("Title", root.Transform, "Cheats", 56, new Vector2(1000, 80), new Vector2(0, 360), TemplateKit.TitleColor);
+        var index = 0;
+        RichText? label = null;
+        Button Cheat(string name, string caption)
+        {
+            var column = index % 3;
+            var row = index / 3;
+            index++;
+            return TemplateKit.Button(name, root.Transform, caption, new Vector2(420, 80), new Vector2(-460 + column * 460, 260 - row * 100), out label);
+        }
+        panel.m_fillWallet = Cheat("FillWallet", "Fill wallet");
+        panel.m_clearWallet = Cheat("ClearWallet", "Clear wallet");
+        panel.m_Maxout = Cheat("ResetOffers", "Reset offers");
+        panel.m_UnlockAllDrons = Cheat("UnlockDrones", "Unlock all drones");
+        panel.m_upgradeRodezFully = Cheat("UpgradeDrone", "Upgrade drone fully");
+        panel.m_UnlockAllWeapons = Cheat("UnlockWeapons", "Unlock all weapons");
+        panel.m_UpgradeAllEquipedWeapons = Cheat("UpgradeWeapons", "Upgrade equipped weapons");
+        panel.m_AddLevel = Cheat("AddLevel", "Add a rank");
+        panel.m_unlockedMissions = Cheat("CompleteObjective", "Complete objective");
+        panel.m_AllMissionLocked = Cheat("MissionLock", "");
+        panel.lableUnlockAllMissions = label;
+        panel.m_giveEveryThings = Cheat("GiveEverything", "Give everything");
+        panel.m_StarterPacks = Cheat("StarterPacks", "Starter packs");
+        panel.m_PromotionalPacks = Cheat("Promotions", "Next promotion");
+        panel.m_RodezWeaponOffer = Cheat("ItemOffers", "Drone and weapon offers");
+        var back = TemplateKit.Button("Back", root.Transform, T("Label_Back", "Back"), new Vector2(300, 84), new Vector2(0, -400), out _, TemplateKit.SecondaryButtonColor);
+        back.OnClick.AddListener(() => panel.CallFunction(PanelFunctions.GoToState, [D_Panel_Options.TemplateName]));
+    }
+
+    private static void BuildPvpModeInfo(GameObject root)
+    {
+        var panel = root.AddComponent<D_Panel_PVPModeInfoPopup>();
+        var dialog = DialogFor(root, panel);
+        Title(dialog.Transform).Text = T("Label_PVP", "PVP");
+        var label = UiFactory.CreateRect("Unlock", dialog.Transform, new Vector2(820, 200), new Vector2(0, 20)).GameObject.AddComponent<Text>();
+        label.FontSize = 34;
+        label.Alignment = TextAnchor.MiddleCenter;
+        panel.m_UnlockLabel = label;
+        panel._closeBtn = Ok(dialog.Transform, out _);
+    }
+
+    private static void BuildPvpRewardInfo(GameObject root)
+    {
+        var panel = root.AddComponent<D_Panel_PVPModeRewardInfoPopup>();
+        var dialog = DialogFor(root, panel);
+        Title(dialog.Transform).Text = T("Label_PVP_Unlocked", "PVP unlocked");
+        Body(dialog.Transform).Text = T("Label_PVP_RewardInfo", "Your PVP unlock reward has been added.");
+        panel.m_ConfirmButton = Ok(dialog.Transform, out _);
+    }
+
+    private static void BuildLiveEventCriteria(GameObject root) => BuildCriteria(root.AddComponent<D_Panel_EventCriteriaPopup>(), root);
+
+    private static void BuildPvpCriteria(GameObject root) => BuildCriteria(root.AddComponent<D_Panel_PVPEventCriteriaPopup>(), root);
+
+    // The required drone and up to four weapons in a row, the two totals (with their struck-out full prices) and a
+    // buy button per currency whose cost label says what it pays.
+    private static void BuildCriteria(D_Panel_EventCriteriaPopup panel, GameObject root)
+    {
+        var dialog = DialogFor(root, panel, new Vector2(1100, 640));
+        panel.m_title = Title(dialog.Transform, 250);
+        var tick = UiFactory.CreateImage("TickArt", dialog.Transform, new Color(0.3f, 0.85f, 0.35f, 1f), new Vector2(1, 1));
+        tick.GameObject.SetActive(false);
+        EventCriteriaSpriteAnim Cell(string name, float x)
+        {
+            var cell = UiFactory.CreateImage(name, dialog.Transform, MenuWidgets.CellColor, new Vector2(170, 190), new Vector2(x, 90));
+            cell.RaycastTarget = false;
+            var anim = cell.GameObject.AddComponent<EventCriteriaSpriteAnim>();
+            anim.iconSprite = MenuWidgets.Icon("Icon", cell.Transform, new Vector2(120, 120), new Vector2(0, 20));
+            anim.Name = TemplateKit.Label("Name", cell.Transform, "", 22, new Vector2(160, 40), new Vector2(0, -70));
+            anim.tickSprite = UiFactory.CreateImage("Tick", cell.Transform, new Color(0.3f, 0.85f, 0.35f, 1f), new Vector2(48, 48), new Vector2(55, 65));
+            anim.tickSprite.RaycastTarget = false;
+            var pop = anim.tickSprite.GameObject.AddComponent<ValueTween>();
+            pop.Kind = ValueTween.TweenKind.Scale;
+            pop.From = new Vector4(1.6f, 1.6f, 1, 0);
+            pop.To = Vector4.One;
+            pop.Duration = 0.3f;
+            return anim;
+        }
+        panel.RodezSprite = Cell("Drone", -400);
+        panel.WeaponSprite = [Cell("Weapon1", -200), Cell("Weapon2", 0), Cell("Weapon3", 200), Cell("Weapon4", 400)];
+
+        RichText Total(string name, float x, out RichText old)
+        {
+            var strike = UiFactory.CreateRect(name + "Old", dialog.Transform, new Vector2(300, 44), new Vector2(x, -60));
+            old = TemplateKit.Label("Amount", strike.Transform, "", 26, new Vector2(300, 44), Vector2.Zero, new Color(1, 1, 1, 0.5f));
+            var line = UiFactory.CreateImage("Strike", strike.Transform, new Color(0.9f, 0.3f, 0.3f, 1f), new Vector2(220, 4));
+            line.RaycastTarget = false;
+            strike.GameObject.SetActive(false);
+            var total = TemplateKit.Label(name, dialog.Transform, "", 36, new Vector2(320, 56), new Vector2(x, -110));
+            total.GameObject.AddComponent<ContentSizeFitter>().HorizontalFit = ContentSizeFitter.FitMode.PreferredSize;
+            return total;
+        }
+        panel.m_standardCurrency = Total("Standard", -230, out panel.m_OldStandradCurrency);
+        panel.m_premiumCurrency = Total("Premium", 230, out panel.m_OldPremimyCurrency);
+
+        Button Buy(string name, float x, out CostLabel cost)
+        {
+            var button = TemplateKit.Button(name, dialog.Transform, "", new Vector2(360, 84), new Vector2(x, -220), out var caption);
+            cost = caption.GameObject.AddComponent<CostLabel>();
+            return button;
+        }
+        panel.m_StandradButton = Buy("BuyStandard", -230, out var standardCost);
+        panel.m_PremimumButton = Buy("BuyPremium", 230, out var premiumCost);
+        panel.PrimaryCurrencyinfo = premiumCost;
+        panel.SecondaryCurrencyInfo = standardCost;
+        if (panel is D_Panel_PVPEventCriteriaPopup)
+        {
+            // The fight's popup lists standard first.
+            panel.PrimaryCurrencyinfo = standardCost;
+            panel.SecondaryCurrencyInfo = premiumCost;
+        }
+        panel.m_CloseButton = TemplateKit.Button("Close", dialog.Transform, "X", new Vector2(70, 70), new Vector2(510, 285), out _, TemplateKit.SecondaryButtonColor);
     }
 }

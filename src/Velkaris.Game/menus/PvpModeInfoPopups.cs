@@ -1,0 +1,90 @@
+using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Static_Data.Remote;
+using Velkaris.Game.Ui.Framework;
+
+namespace Velkaris.Game.Menus;
+
+/// <summary>"PVP_PopUp_ModeInfoPopup": the level at which the PVP mode opens, with a close button.</summary>
+public class D_Panel_PVPModeInfoPopup : F_Panel
+{
+    public const string TemplateName = "PVP_PopUp_ModeInfoPopup";
+
+    private static Action? s_okResponse;
+
+    /// <summary>Kept for the callers; the popup never runs it.</summary>
+    public static Action? okResponse { get => s_okResponse; set => s_okResponse = value; }
+
+    public Text? m_UnlockLabel;
+    public Button? _closeBtn;
+    public bool backInput;
+    public bool _IsBackEnable;
+
+    public static void SetUnlockLableInformation(Action? inOkResponse) => s_okResponse = inOkResponse;
+
+    protected override void Start()
+    {
+        if (m_UnlockLabel is not null)
+        {
+            m_UnlockLabel.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture,
+                LocalizationPlatform.GetTranslatedText("PVP_Info_Unlock_player_Level"), QVGameVariable.Instance.PVP_Unlock_LevelNumber);
+        }
+        _closeBtn?.OnClick.AddListener(ExitPanel);
+    }
+
+    public void ExitPanel() => CallFunction(PanelFunctions.DeactivatePopUp, [GameObject.Name]);
+
+    internal static void ResetForTests() => s_okResponse = null;
+}
+
+/// <summary>"PVP_PopUp_RewardInfo": the one-time PVP unlock reward; OK goes on to the next PVP step, the back key only closes.</summary>
+public class D_Panel_PVPModeRewardInfoPopup : F_Panel
+{
+    public const string TemplateName = "PVP_PopUp_RewardInfo";
+
+    private static Action? s_okResponse;
+    private static bool s_backInput;
+
+    public static Action? okResponse { get => s_okResponse; set => s_okResponse = value; }
+
+    public static bool backInput { get => s_backInput; set => s_backInput = value; }
+
+    public Button? m_ConfirmButton;
+    public bool _IsBackEnable;
+
+    public static void SetLoginInformation(Action? inOkResponse, bool useBackInput)
+    {
+        s_okResponse = inOkResponse;
+        s_backInput = useBackInput;
+    }
+
+    protected override void Start()
+    {
+        _IsBackEnable = BackButtonHandler.BackButtonEnabled;
+        BackButtonHandler.BackButtonEnabled = false;
+        m_ConfirmButton?.OnClick.AddListener(() => ExitPanel(["1"]));
+    }
+
+    protected override void Update()
+    {
+        if (s_backInput && Input.BackKeyDown) ExitPanel(["0"]);
+    }
+
+    public override void ExitPanel(string[]? parameters)
+    {
+        BackButtonHandler.BackButtonEnabled = _IsBackEnable;
+        CallFunction(PanelFunctions.DeactivatePopUp, [GameObject.Name]);
+        if (parameters is { Length: > 0 } && parameters[0] == "1") s_okResponse?.Invoke();
+    }
+
+    public override void OnClose()
+    {
+        BackButtonHandler.BackButtonEnabled = _IsBackEnable;
+        base.OnClose();
+    }
+
+    internal static void ResetForTests()
+    {
+        s_okResponse = null;
+        s_backInput = false;
+    }
+}

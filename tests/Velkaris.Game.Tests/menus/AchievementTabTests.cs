@@ -1,0 +1,58 @@
+using Velkaris.Game.Menus;
+using Velkaris.Game.Player;
+using Velkaris.Game.Player.Records;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Lookups;
+using Xunit;
+
+namespace Velkaris.Game.Tests.Menus;
+
+public sealed class AchievementTabTests
+{
+    [Theory]
+    [InlineData(false, 7, "0_007_A")]
+    [InlineData(true, 42, "1_042_A")]
+    [InlineData(false, 1000, "0_1000_A")]
+    public void SlotNames_CarryTheStateAndTheZeroPaddedOrder(bool completed, int order, string name) =>
+        Assert.Equal(name, D_Tab_Achievements.SlotName(completed, new AchievementStaticData { pk = "A", displayOrder = order }));
+
+    [Theory]
+    [InlineData(7, "AchievementRibbons/AchievementRibbon_07")]
+    [InlineData(42, "AchievementRibbons/AchievementRibbon_42")]
+    public void RibbonPaths_HaveTwoDigits(int index, string path) => Assert.Equal(path, AchievementSlotScript.RibbonPath(index));
+
+    [Fact]
+    public void ProfileButton_OpensTheTabs_OpenAchievementsFirst_AndTheStatisticsWithSavedTotals()
+    {
+        var all = StaticDataFinder.GetAllStaticAchievementData;
+        string? done = null;
+        using var f = new MenuFixture(record: r =>
+        {
+            done = StaticDataFinder.GetAllStaticAchievementData()[0].pk;
+            r.completedAchievements.Add(new LocalAchievementData { m_pk = done });
+            r.statData.Add(new PlayerStatData("AllRaiderEnemiesKilledByPlayer", 12.5f));
+        });
+        f.Header.OnPlayerProfileBtnClick();
+        f.RunSeconds(1);
+        var tab = EngineObject.FindObjectOfType<D_Tab_Achievements>()!;
+        var slots = tab.m_slotList;
+        Assert.Equal(all().Count, slots.Count);
+        Assert.Equal(slots.Select(s => s.Name).Order(StringComparer.CurrentCulture), slots.Select(s => s.Name));
+        Assert.StartsWith("1_", slots[^1].Name);
+        Assert.EndsWith("_" + done, slots[^1].Name);
+        Assert.All(slots.Take(slots.Count - 1), s => Assert.StartsWith("0_", s.Name));
+        var completed = slots[^1].GetComponent<AchievementSlotScript>()!;
+        Assert.True(completed.completedLabel!.ActiveSelf);
+        Assert.False(completed.progress!.ActiveSelf);
+        Assert.All(slots, s => Assert.Same(tab.container, s.Transform.Parent));
+
+        f.Ui.Click("StatisticsTab");
+        f.Host.RunFrames(2);
+        var stats = EngineObject.FindObjectOfType<D_Tab_Statistics>()!;
+        Assert.Equal(PersistentDataManager.profileStats.Length, stats.m_rowList.Count);
+        var raiders = stats.m_rowList[2].GetComponent<StatSlotScript>()!;
+        Assert.Equal("12.5", raiders.m_AchivementAmount!.Text);
+        Assert.Equal("2_StatInfoSlot", stats.m_rowList[2].Name);
+        Assert.False(tab.GameObject.ActiveSelf);
+    }
+}
