@@ -55,6 +55,8 @@ public static partial class MenuTemplates
         var deleteRow = UiFactory.CreateRect("DeleteAccountRow", root.Transform, new Vector2(300, 84), new Vector2(340, -330));
         panel.m_DeleteAccountBtn = TemplateKit.Button("DeleteAccount", deleteRow.Transform, T("Label_DeleteAccount", "Delete account"), new Vector2(300, 84),
             Vector2.Zero, out _, new Color(0.62f, 0.2f, 0.2f, 1f));
+        var promo = TemplateKit.Button("PromoCode", root.Transform, T("Label_PromoCode", "Promo code"), new Vector2(260, 70), new Vector2(700, 330), out _, TemplateKit.SecondaryButtonColor);
+        promo.OnClick.AddListener(() => F_PanelManager.Self<F_PanelManager>()?.ActivatePopUp([Store.Inbox_System.D_Panel_PreRegistrationScreen.TemplateName]));
         panel.cheatButton = TemplateKit.Button("Cheat", root.Transform, "Cheat", new Vector2(160, 60), new Vector2(820, -420), out _);
         panel.VersionNumber = TemplateKit.Label("Version", root.Transform, "", 26, new Vector2(400, 40), new Vector2(-740, -420));
     }

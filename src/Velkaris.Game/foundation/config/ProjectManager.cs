@@ -34,6 +34,10 @@ public sealed class ProjectManager
     public string? inboxSystemUrl;
     public string? abPluginUrl;
     public string? qrCodeUrlDomain;
+    /// <summary>The code service's own AES key (32 ASCII characters) and initialisation vector (16); empty: codes are not checked.</summary>
+    public string? qrCodeKey;
+    public string? qrCodeIv;
+    public string? redeemRewardApiUrl;
     public string? countryUrl;
     public string? newsFeedPluginUrl;
     public string? currencyUrl;

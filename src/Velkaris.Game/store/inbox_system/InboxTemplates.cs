@@ -13,6 +13,22 @@ public static class InboxTemplates
     {
         ArgumentNullException.ThrowIfNull(registry);
         registry.RegisterScreen(F_StateManager.TemplatePath(D_Panel_InboxScreen.TemplateName), BuildInboxScreen);
+        registry.RegisterPopup(F_StateManager.TemplatePath(D_Panel_PreRegistrationScreen.TemplateName), BuildPreRegistration);
+    }
+
+    private static void BuildPreRegistration(GameObject root)
+    {
+        TemplateKit.FullScreenRoot(root, TemplateKit.Backdrop);
+        var panel = root.AddComponent<D_Panel_PreRegistrationScreen>();
+        var dialog = TemplateKit.Dialog(root.Transform, new Vector2(900, 480));
+        panel.panelAnimators.Add(TemplateKit.PopupTweens(dialog.GameObject));
+        var d = dialog.Transform;
+        TemplateKit.Label("Title", d, T("Label_PromoCode", "Promo code"), 48, new Vector2(800, 80), new Vector2(0, 170), TemplateKit.TitleColor);
+        panel.m_inputField = UiFactory.CreateInputField("Code", d, "", new Vector2(600, 80), new Vector2(0, 40));
+        panel.m_inputField.CharacterLimit = 32;
+        panel.m_placeHolder = panel.m_inputField.Placeholder as TextGraphic;
+        panel.CreateBtn = TemplateKit.Button("Redeem", d, T("Label_PromoCodeRedeem", "Redeem"), new Vector2(300, 84), new Vector2(170, -130), out _);
+        panel.m_CloseButton = TemplateKit.Button("Close", d, T("Label_Close", "Close"), new Vector2(300, 84), new Vector2(-170, -130), out _, TemplateKit.SecondaryButtonColor);
     }
 
     private static string T(string key, string fallback) => LocalizationPlatform.GetTranslatedText(key, fallback);

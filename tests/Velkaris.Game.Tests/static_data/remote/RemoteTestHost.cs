@@ -61,7 +61,7 @@ internal sealed class RemoteTestHost : IDisposable
 
     /// <summary>Sets the per-game configuration (Android platform) with the given service addresses.</summary>
     public void Configure(string? gameVariableApiUrl = null, string? pricingToolUrl = null, string? pricingToolUrlV2 = null, string? newsFeedUrl = null, int platform = 1,
-        string? inboxUrl = null, string? qrCodeUrl = null, string? tickerUrl = null)
+        string? inboxUrl = null, string? qrCodeUrl = null, string? tickerUrl = null, string? redeemUrl = null, string? qrCodeKey = null, string? qrCodeIv = null)
     {
         ProjectManager.ResetForTests();
         var json = JsonSerializer.Serialize(new Dictionary<string, object?>
@@ -74,6 +74,9 @@ internal sealed class RemoteTestHost : IDisposable
             ["inboxSystemUrl"] = inboxUrl,
             ["qrCodeUrlDomain"] = qrCodeUrl,
             ["tickerSystemUrl"] = tickerUrl,
+            ["redeemRewardApiUrl"] = redeemUrl,
+            ["qrCodeKey"] = qrCodeKey,
+            ["qrCodeIv"] = qrCodeIv,
             ["platform"] = platform,
         });
         ProjectManager.GetInstance(json);

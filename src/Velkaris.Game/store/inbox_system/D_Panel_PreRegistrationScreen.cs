@@ -1,0 +1,162 @@
+using System.Collections;
+using Velkaris.Game.Foundation.Progress;
+using Velkaris.Game.Menus;
+using Velkaris.Game.Player;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Ui.Widgets;
+
+namespace Velkaris.Game.Store.Inbox_System;
+
+/// <summary>
+/// The pre-registration and promotion code panel: the typed code is checked by the code service; a code that names a
+/// content bundle with items grants it, is confirmed back to the service and opens "PromoPack". Every other
+/// answer shows a failure popup whose message is chosen from the reply.
+/// </summary>
+public class D_Panel_PreRegistrationScreen : F_Panel
+{
+    public const string TemplateName = "PreRegistrationScreen_UGUI";
+    public const string LoadingOverlay = "LoadingOverlay_UGUI";
+    public const string PromoPack = "PromoPack";
+
+    private static readonly Color OnColour = new(1f, 1f, 1f, 1f);
+    private static readonly Color OffColour = new(200f / 255f, 200f / 255f, 200f / 255f, 128f / 255f);
+
+    public Button? CreateBtn;
+    public InputField? m_inputField;
+    public TextGraphic? m_placeHolder;
+    public Button? m_CloseButton;
+    public bool _isBackHandler;
+    public bool success;
+    public string InputCode = "";
+
+    protected override void Awake()
+    {
+        _isBackHandler = BackButtonHandler.BackButtonEnabled;
+        base.Awake();
+    }
+
+    protected override void Start()
+    {
+        m_CloseButton?.OnClick.AddListener(() => ExitPanel(null));
+        CreateBtn?.OnClick.AddListener(OnCreate);
+        if (m_inputField is { } input)
+        {
+            input.OnValueChanged.AddListener(OnValuseChange);
+            input.Select();
+            input.ActivateInputField();
+            input.Text = "";
+        }
+        if (CreateBtn is { } button) ButtonEnable(button, false);
+        if (m_placeHolder) m_placeHolder!.Text = Static_Data.Localization.LocalizationPlatform.GetTranslatedText("Key_Placeholder_Name");
+    }
+
+    protected override void Update()
+    {
+        if (!BackButtonHandler.BackButtonEnabled && Input.BackKeyDown) PersistentDataManager.ShowToastMethod();
+    }
+
+    public override void ExitPanel(string[]? parameters)
+    {
+        BackButtonHandler.BackButtonEnabled = _isBackHandler;
+        Destroy(GameObject);
+        base.ExitPanel(parameters);
+    }
+
+    public void OnValuseChange(string text)
+    {
+        if (CreateBtn is { } button) ButtonEnable(button, (text?.Length ?? 0) > 2);
+    }
+
+    public static void ButtonEnable(Button button, bool flag)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        if (button.TargetGraphic is { } graphic) graphic.Color = flag ? OnColour : OffColour;
+        button.Interactable = flag;
+    }
+
+    public void OnCreate()
+    {
+        if (!Utility.CheckInternetConnectionWithOutHittingURL())
+        {
+            GameObject.SetActive(false);
+            D_Panel_SimpleYesNo.SetPopUpInformation("Label_NotConnectedTitle", "Label_NotConnectedBody", OnRetry, OnQuit, "Label_Quit", "Label_StoreRetry", true);
+            Manager()?.ActivatePopUp(["SimpleYesNoPopup_UGUI"]);
+            return;
+        }
+        InputCode = m_inputField?.Text ?? "";
+        if (!string.IsNullOrEmpty(InputCode))
+        {
+            BackButtonHandler.BackButtonEnabled = false;
+            QVQRCodeManager.CheckCodeWithServer(InputCode, null, OnServerResponse);
+            CallFunction(PanelFunctions.ActivatePopUp, [LoadingOverlay]);
+            QVProgressBar_Circle.ShowProgressBar(ProgressBarPosition.RIGHT_BOTTOM, 0, null, 2, 10);
+        }
+        UGUI.OnEnableBG?.Invoke(true);
+    }
+
+    public void OnServerResponse(ServerResponse? reply)
+    {
+        BackButtonHandler.BackButtonEnabled = _isBackHandler;
+        CallFunction(PanelFunctions.DeactivatePopUp, [LoadingOverlay]);
+        if (reply is { IsOk: true, developerData: { } data }
+            && StaticDataFinder.GetContentBundle(data.Trim()) is { items.Count: > 0 } bundle)
+        {
+            StartCoroutine(Success(reply.qrCodeId, bundle));
+            return;
+        }
+        StartCoroutine(Failure(MessageKey(reply)));
+    }
+
+    /// <summary>The failure message key of a reply that did not grant anything.</summary>
+    public static string MessageKey(ServerResponse? reply)
+    {
+        if (reply is null || string.IsNullOrEmpty(reply.status)) return "Key_SERVER_ERR_INVALID_RESP";
+        if (string.Equals(reply.status.ToLowerInvariant(), "ok", StringComparison.Ordinal))
+            return string.IsNullOrEmpty(reply.developerData) ? "Key_SERVER_ERR_NULL" : "Key_Product_Error";
+        return reply.errorCode switch
+        {
+            null or "" => "Key_SERVER_ERR_INVALID_DATA",
+            "E013" or "E016" or "E017" or "E018" or "E019" => "Key_CodeInvalid",
+            "E014" => "Key_CodeError",
+            "E022" => "Key_Valid_Email",
+            _ => "",
+        };
+    }
+
+    public void OnServerAcknowledgement(bool acknowledged) => Debug.Log("OnServerAcknowledgement  :: " + acknowledged);
+
+    public void OnRetry() => GameObject.SetActive(true);
+
+    public void OnQuit() => Destroy(GameObject);
+
+    public void OkResponse()
+    {
+        if (m_inputField is { } input) input.Text = "";
+        GameObject.SetActive(true);
+    }
+
+    private IEnumerator Success(string? codeId, Static_Data.Store_Bundles.ContentBundleStaticData bundle)
+    {
+        // The panel's object goes at the end of the frame, so the rest runs on the panel manager's object.
+        var manager = Manager();
+        ExitPanel(null);
+        QVQRCodeManager.SendAckToServer(codeId, "", OnServerAcknowledgement);
+        PersistentDataManager.GiveContentBundle(bundle, true);
+        manager?.ActivatePopUp([PromoPack]);
+        PersistentDataManager.GetPreRegistrationReward();
+        QVProgressBar_Circle.HideProgressBar();
+        yield return null;
+    }
+
+    private IEnumerator Failure(string messageKey)
+    {
+        GameObject.SetActive(false);
+        D_Panel_SimpleOk.SetPopUpInformation("Key_ServerFail", messageKey, OkResponse, true, null, null);
+        Manager()?.ActivatePopUp(["SimpleOkPopup_UGUI"]);
+        QVProgressBar_Circle.HideProgressBar();
+        yield return new WaitForSeconds(1f);
+    }
+
+    private static F_PanelManager? Manager() => F_PanelManager.Self<F_PanelManager>();
+}

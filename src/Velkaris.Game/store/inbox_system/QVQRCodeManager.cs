@@ -1,0 +1,181 @@
+using System.Collections;
+using System.Security.Cryptography;
+using System.Text.Json.Nodes;
+using Velkaris.Game.Plugins.Country;
+using Velkaris.Game.Plugins.Manager;
+using Velkaris.Game.Static_Data.Remote;
+
+namespace Velkaris.Game.Store.Inbox_System;
+
+/// <summary>The code service's answer to a code check.</summary>
+public sealed class ServerResponse
+{
+    public string? status;
+    public string? developerData;
+    public string? errorCode;
+    public string? errorMessage;
+    public string? qrCodeId;
+
+    public bool IsOk => string.Equals(status, "ok", StringComparison.OrdinalIgnoreCase);
+
+    public override string ToString()
+    {
+        var o = new JsonObject();
+        void Put(string key, string? value)
+        {
+            if (value is not null) o[key] = value;
+        }
+        Put("status", status);
+        Put("developerData", developerData);
+        Put("errorCode", errorCode);
+        Put("errorMessage", errorMessage);
+        Put("qrCodeId", qrCodeId);
+        return o.ToJsonString();
+    }
+
+    internal static ServerResponse? Parse(string? json) => InboxJson.Parse(json) is JsonObject o
+        ? new ServerResponse
+        {
+            status = InboxJson.Text(o, "status"),
+            developerData = InboxJson.Text(o, "developerData"),
+            errorCode = InboxJson.Text(o, "errorCode"),
+            errorMessage = InboxJson.Text(o, "errorMessage"),
+            qrCodeId = InboxJson.Text(o, "qrCodeId"),
+        }
+        : null;
+}
+
+public delegate void OnQRCodeCheckComplete(ServerResponse? response);
+
+public delegate void OnQRCodeAckComplete(bool success);
+
+/// <summary>
+/// The pre-registration code service: checks a typed code for this game and device, and acknowledges a code the game
+/// has accepted. Both payloads are encrypted under the service's own key pair, a setting of the per-game
+/// configuration. Callbacks are always called once; nothing is thrown.
+/// </summary>
+public static class QVQRCodeManager
+{
+    public const string CheckPath = "qr";
+    public const string AckPath = "qrConfirmation";
+    public const int TimeoutSeconds = 20;
+
+    public static void CheckQRCodeWithServer(string? code, string? email, OnQRCodeCheckComplete? callback) => CheckCodeWithServer(code, email, callback);
+
+    /// <summary>Posts the check; the e-mail is not sent.</summary>
+    public static void CheckCodeWithServer(string? code, string? email, OnQRCodeCheckComplete? callback)
+    {
+        _ = email;
+        var inner = new JsonObject
+        {
+            ["code"] = code ?? "",
+            ["uniqueId"] = DeviceInfoManager.GetDeviceUniqueIdentifier() ?? "",
+            ["buildVersion"] = DeviceInfoManager.GetBuildVersion() ?? "",
+            ["gameId"] = GameId(),
+        };
+        var body = Outer(Encrypt(inner.ToJsonString()), asJsonString: false);
+        Start(Check(body, callback), () => callback?.Invoke(new ServerResponse()));
+    }
+
+    /// <summary>Posts the acknowledgement; true when the transport reports no error, whatever the reply says.</summary>
+    public static void SendAckToServer(string? qrCodeId, string? email, OnQRCodeAckComplete? callback)
+    {
+        var inner = new JsonObject
+        {
+            ["gameId"] = PluginsManager.gameId ?? "",
+            ["qrCodeId"] = qrCodeId ?? "",
+            ["country"] = QVCountryUtil.GetCountryCode(),
+            ["version"] = DeviceInfoManager.GetBuildVersion() ?? "",
+            ["uniqueId"] = DeviceInfoManager.GetDeviceUniqueIdentifier() ?? "",
+            ["email"] = email ?? "",
+        };
+        var body = Outer(Encrypt(inner.ToJsonString()), asJsonString: true);
+        Start(Ack(body, callback), () => callback?.Invoke(false));
+    }
+
+    private static IEnumerator Check(string? body, OnQRCodeCheckComplete? callback)
+    {
+        var response = new ServerResponse();
+        ServerResponse? result = response;
+        if (body is not null && Url(CheckPath) is { } url)
+        {
+            string? error = null;
+            byte[]? reply = null;
+            yield return NetworkUtil.WebRequest(url, body, TimeoutSeconds, (bytes, header) =>
+            {
+                reply = bytes;
+                error = header.error;
+            }, NetworkUtil.CONTENT_JSON, HTTPMethod.POST);
+            if (error is null) result = ServerResponse.Parse(Decrypt(reply is null ? null : System.Text.Encoding.UTF8.GetString(reply)));
+            else Debug.Log("QVQRCodeManager.CheckCodeWithServer()->>" + error);
+        }
+        callback?.Invoke(result);
+    }
+
+    private static IEnumerator Ack(string? body, OnQRCodeAckComplete? callback)
+    {
+        var success = false;
+        if (body is not null && Url(AckPath) is { } url)
+        {
+            string? error = "not sent";
+            yield return NetworkUtil.WebRequest(url, body, TimeoutSeconds, (_, header) => error = header.error, NetworkUtil.CONTENT_JSON, HTTPMethod.POST);
+            success = error is null;
+        }
+        callback?.Invoke(success);
+    }
+
+    private static void Start(IEnumerator routine, Action fallback)
+    {
+        var runner = QVEngineManager.engineManager;
+        if (runner is not null && runner && runner.IsActiveAndEnabled) runner.StartCoroutine(routine);
+        else fallback();
+    }
+
+    /// <summary>The outer object: "data" is the ciphertext, or for the acknowledgement the ciphertext written as a JSON string.</summary>
+    private static string? Outer(string? cipher, bool asJsonString)
+    {
+        if (cipher is null) return null;
+        return new JsonObject
+        {
+            ["data"] = asJsonString ? JsonValue.Create(cipher)!.ToJsonString() : cipher,
+            ["type"] = "qr",
+        }.ToJsonString();
+    }
+
+    private static string? Url(string path)
+    {
+        var host = ProjectManager.Instance?.qrCodeUrlDomain;
+        var url = string.IsNullOrEmpty(host) ? null : host + path;
+        if (ServerUrlPolicy.IsAllowed(url)) return url;
+        EngineLog.Log("pre-registration codes: no code service address configured; the code is not checked");
+        return null;
+    }
+
+    private static string? GameId()
+    {
+        try
+        {
+            return ProjectManager.Instance?.GameId ?? "";
+        }
+        catch (InvalidOperationException)
+        {
+            return "";
+        }
+    }
+
+    private static (string Key, string Iv)? Keys()
+    {
+        var p = ProjectManager.Instance;
+        if (p?.qrCodeKey is not { Length: 32 } key || p.qrCodeIv is not { Length: 16 } iv)
+        {
+            EngineLog.Log("pre-registration codes: the code service's key pair is not configured");
+            return null;
+        }
+        return (key, iv);
+    }
+
+    internal static string? Encrypt(string plain) => Keys() is { } k ? CryptoUtil.EncryptData(plain, k.Key, k.Iv, PaddingMode.PKCS7) : null;
+
+    internal static string? Decrypt(string? cipher) =>
+        string.IsNullOrEmpty(cipher) || Keys() is not { } k ? null : CryptoUtil.DecryptData(cipher.Trim(), k.Key, k.Iv, PaddingMode.PKCS7);
+}

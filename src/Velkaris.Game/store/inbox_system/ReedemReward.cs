@@ -1,0 +1,284 @@
+using System.Collections;
+using System.ComponentModel;
+using System.Text.Json.Nodes;
+using Velkaris.Game.Plugins.Manager;
+using Velkaris.Game.Static_Data.Remote;
+
+namespace Velkaris.Game.Store.Inbox_System;
+
+/// <summary>The redeem service's error codes; 0 is no error.</summary>
+public enum Error
+{
+    [Description("Error in Network Connection")] E000 = 1,
+    [Description("Invalid Request, Parameter missing")] E001 = 2,
+    [Description("Entry Not Present In Database")] E002 = 3,
+    [Description("Reward Already Claimed")] E003 = 4,
+}
+
+public delegate void ReedemRewardDelegate(ReedemRewardData data);
+
+/// <summary>
+/// The outcome of redeeming one code, kept per code in the plug-in preference store: every setter writes through,
+/// so a code already claimed is answered on the device without asking the service again.
+/// </summary>
+public sealed class ReedemRewardData
+{
+    private readonly string _keyId;
+    private readonly string _keyIsError;
+    private readonly string _keyErrorCode;
+    private readonly string _keyDeveloperData;
+    private readonly string _keyIsCollected;
+    private readonly string _keyDidSendAck;
+
+    private string? id;
+    private bool isError = true;
+    private Error errorCode;
+    private string? errorDesc;
+    private string? developerData;
+    private bool isCollected;
+
+    /// <summary>The record of a code: its keys are derived first, then its stored state is loaded (which marks it an error until the service confirms it).</summary>
+    public ReedemRewardData(string code)
+    {
+        code ??= "";
+        _keyId = "qv_" + code;
+        _keyIsError = code + "_RedeemReward_IsError";
+        _keyErrorCode = code + "_ErrorCode";
+        _keyDeveloperData = code + "_RedeemReward_DeveloperData";
+        _keyIsCollected = code + "_RedeemReward_IsCollected";
+        _keyDidSendAck = code + "_RedeemReward_DidSendAckToServer";
+        Id = code;
+        isCollected = QVPlayerPref.GetBool(_keyIsCollected, false);
+        developerData = QVPlayerPref.GetString(_keyDeveloperData, null);
+        isError = QVPlayerPref.GetBool(_keyIsError, false);
+        ErrorCode = (Error)QVPlayerPref.GetInt(_keyErrorCode, 0);
+    }
+
+    public string? Id
+    {
+        get => id;
+        set
+        {
+            id = value;
+            QVPlayerPref.SetString(_keyId, value);
+        }
+    }
+
+    public bool IsError
+    {
+        get => isError;
+        set
+        {
+            isError = value;
+            QVPlayerPref.SetBool(_keyIsError, value);
+        }
+    }
+
+    /// <summary>Storing a code marks the record an error and, when it has no message yet, gives it the code's text.</summary>
+    public Error ErrorCode
+    {
+        get => errorCode;
+        set
+        {
+            errorCode = value;
+            QVPlayerPref.SetInt(_keyErrorCode, (int)value);
+            IsError = true;
+            if (string.IsNullOrEmpty(errorDesc) && (int)value > 0) errorDesc = Describe(value);
+        }
+    }
+
+    public string? ErrorDesc
+    {
+        get => errorDesc;
+        set => errorDesc = value;
+    }
+
+    public string? DeveloperData
+    {
+        get => developerData;
+        set
+        {
+            developerData = value;
+            if (value is null) QVPlayerPref.DeleteKey(_keyDeveloperData);
+            else QVPlayerPref.SetString(_keyDeveloperData, value);
+        }
+    }
+
+    /// <summary>Set by the game once it has granted the payload.</summary>
+    public bool IsCollected
+    {
+        get => isCollected;
+        set
+        {
+            isCollected = value;
+            QVPlayerPref.SetBool(_keyIsCollected, value);
+        }
+    }
+
+    public bool DidSendAckToServer
+    {
+        get => QVPlayerPref.GetBool(_keyDidSendAck, false);
+        set => QVPlayerPref.SetBool(_keyDidSendAck, value);
+    }
+
+    public bool IsRewardExistInStorage() => QVPlayerPref.HasKey(_keyId);
+
+    /// <summary>A code already claimed (or already collected here) is answered on the device as "Reward Already Claimed".</summary>
+    public bool IsValidRewardExistInLocalStorage()
+    {
+        if (!IsRewardExistInStorage()) return false;
+        if (errorCode == Error.E003) return true;
+        if (!isCollected) return false;
+        ErrorCode = Error.E003;
+        return true;
+    }
+
+    public static string Describe(Error value)
+    {
+        var field = typeof(Error).GetField(value.ToString());
+        return field?.GetCustomAttributes(typeof(DescriptionAttribute), false) is [DescriptionAttribute d, ..] ? d.Description : value.ToString();
+    }
+
+    public Dictionary<string, object?> ToDictonary() => new()
+    {
+        ["Id"] = id,
+        ["DeveloperData"] = developerData,
+        ["IsCollected"] = isCollected,
+        ["IsError"] = isError,
+        ["ErrorCode"] = (int)errorCode,
+        ["ErrorDesc"] = errorDesc,
+        ["DidSendAckToServer"] = DidSendAckToServer,
+    };
+
+    public override string ToString() => QVJsonHelper.Serialize(ToDictonary()) ?? "";
+}
+
+/// <summary>
+/// Redeems a reward code with the maker's redeem service and acknowledges a confirmed one. The callback is called
+/// exactly once; failures end in the record's error code, never in an exception.
+/// </summary>
+public static class ReedemReward
+{
+    public const string Path = "quorvaneapi/redeemReward";
+    public const int DefaultTimeoutSeconds = 20;
+    private const string LogPrefix = "ReedemReward->>";
+
+    /// <summary>The requests' time-out; tests shorten it.</summary>
+    internal static int RequestTimeoutSeconds { get; set; } = DefaultTimeoutSeconds;
+
+    internal static void ResetForTests() => RequestTimeoutSeconds = DefaultTimeoutSeconds;
+
+    public static void Reedem(string? code, ReedemRewardDelegate? callback)
+    {
+        var data = new ReedemRewardData(code ?? "");
+        var runner = QVEngineManager.engineManager;
+        if (runner is not null && runner && runner.IsActiveAndEnabled) runner.StartCoroutine(ReedemRoutine(code ?? "", data, callback));
+        else Finish(data, callback);
+    }
+
+    private static IEnumerator ReedemRoutine(string code, ReedemRewardData data, ReedemRewardDelegate? callback)
+    {
+        var ask = false;
+        try
+        {
+            if (!data.IsValidRewardExistInLocalStorage())
+            {
+                if (!Util.IsNetworkAvailable()) data.ErrorCode = Error.E000;
+                else if (Url() is null)
+                {
+                    EngineLog.Log("redeem: no redeem service address configured; the code cannot be checked");
+                    data.ErrorCode = Error.E000;
+                }
+                else ask = true;
+            }
+        }
+        catch (Exception e)
+        {
+            Debug.Log(LogPrefix + "Exception: " + e.Message);
+            data.ErrorCode = Error.E000;
+        }
+        if (ask)
+        {
+            byte[]? reply = null;
+            string? error = null;
+            yield return NetworkUtil.WebRequest(Url(), Body(code, true), RequestTimeoutSeconds, (bytes, header) =>
+            {
+                reply = bytes;
+                error = header.error;
+            }, NetworkUtil.CONTENT_JSON, HTTPMethod.POST);
+            try
+            {
+                if (error is not null || reply is null) data.ErrorCode = Error.E000;
+                else ParseServerResponse(data, System.Text.Encoding.UTF8.GetString(reply));
+            }
+            catch (Exception e)
+            {
+                Debug.Log(LogPrefix + "Exception: " + e.Message);
+                data.ErrorCode = Error.E000;
+            }
+        }
+        Finish(data, callback);
+    }
+
+    private static void Finish(ReedemRewardData data, ReedemRewardDelegate? callback)
+    {
+        SendAckToServer(data);
+        if (data.IsCollected) data.DeveloperData = null;
+        callback?.Invoke(data);
+    }
+
+    /// <summary>Reads the service's reply into the record; an unreadable reply leaves it an error with the code it had.</summary>
+    internal static void ParseServerResponse(ReedemRewardData data, string? reply)
+    {
+        if (string.IsNullOrEmpty(reply)) return;
+        if (InboxJson.Parse(CryptoUtil.DecryptData(reply)) is not JsonObject o) return;
+        if (InboxJson.Text(o, "status") is not { } status) return;
+        if (string.Equals(status, "ok", StringComparison.OrdinalIgnoreCase))
+        {
+            data.IsError = false;
+            data.DeveloperData = InboxJson.Text(o, "developerData") ?? "";
+        }
+        else if (string.Equals(status, "error", StringComparison.OrdinalIgnoreCase))
+        {
+            data.IsError = true;
+            data.ErrorDesc = InboxJson.Text(o, "message") ?? "";
+            if (InboxJson.Text(o, "code") is { Length: > 0 } code)
+                data.ErrorCode = Enum.TryParse<Error>(code, false, out var named) && Enum.IsDefined(named) && !int.TryParse(code, out _) ? named : Error.E000;
+        }
+    }
+
+    /// <summary>Acknowledges a confirmed code once; an error record, an acknowledged one or a missing network sends nothing.</summary>
+    public static void SendAckToServer(ReedemRewardData data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        if (data.IsError || data.DidSendAckToServer || !Util.IsNetworkAvailable() || Url() is not { } url) return;
+        var runner = QVEngineManager.engineManager;
+        if (runner is null || !runner || !runner.IsActiveAndEnabled) return;
+        runner.StartCoroutine(NetworkUtil.WebRequest(url, Body(data.Id ?? "", false), RequestTimeoutSeconds, (bytes, header) =>
+        {
+            var plain = header.error is null && bytes is not null ? CryptoUtil.DecryptData(System.Text.Encoding.UTF8.GetString(bytes))?.ToLowerInvariant() : null;
+            data.DidSendAckToServer = plain is not null && plain.Contains("status", StringComparison.Ordinal) && plain.Contains("ok", StringComparison.Ordinal);
+        }, NetworkUtil.CONTENT_JSON, HTTPMethod.POST));
+    }
+
+    private static string? Url()
+    {
+        var host = ProjectManager.Instance?.redeemRewardApiUrl;
+        if (string.IsNullOrEmpty(host)) return null;
+        var url = host.EndsWith('/') ? host + Path : host + "/" + Path;
+        return ServerUrlPolicy.IsAllowed(url) ? url : null;
+    }
+
+    internal static string Body(string code, bool redeem)
+    {
+        var o = new JsonObject
+        {
+            ["uniqueId"] = DeviceInfoManager.GetDeviceUniqueIdentifier() ?? "",
+            ["gameId"] = PluginsManager.gameId ?? "",
+            ["redeemId"] = code,
+        };
+        if (redeem) o["requestType"] = "reedemReward";
+        return o.ToJsonString();
+    }
+
+}
