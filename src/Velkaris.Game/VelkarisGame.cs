@@ -208,7 +208,11 @@ public sealed class VelkarisGame : IDisposable
         Fresh(typeof(MaxOutStarterOfferPack), MaxOutStarterOfferPack.ResetForTests);
         Fresh([typeof(StoreRequests), typeof(IAPStoreManagerScript), typeof(D_Panel_Store), typeof(D_Panel_PurchaseComplete), typeof(StoreNewsFeed)], StoreRequests.ResetForTests);
         Use(StoreServices.Use(new StoreServices()));
-        Fresh(typeof(MoreGameController), MoreGameController.ResetForTests);
+        Fresh(typeof(Store.News.MoreGameController), Store.News.MoreGameController.ResetForTests);
+        Fresh(typeof(Store.News.NewsFeedDownloder), Store.News.NewsFeedDownloder.ResetForTests);
+        Fresh(typeof(Store.News.D_Panel_NewsFeedController), Store.News.D_Panel_NewsFeedController.ResetForTests);
+        Fresh(typeof(Store.News.DragListener), Store.News.DragListener.ResetForTests);
+        Fresh(typeof(Store.News.NewsFeedServices), Store.News.NewsFeedServices.ResetForTests);
         Fresh(typeof(Store.Inbox_System.Inbox), Store.Inbox_System.Inbox.ResetForTests);
         Fresh(typeof(Store.Inbox_System.InboxSystemController), Store.Inbox_System.InboxSystemController.ResetForTests);
         Fresh(typeof(Store.Inbox_System.ReedemReward), Store.Inbox_System.ReedemReward.ResetForTests);

@@ -93,9 +93,16 @@ public sealed class GameStartupServices : StartupServices
         inbox.Initialize();
     }
 
+    public override void InitNewsFeed()
+    {
+        Static_Data.News_Feed.Plugin.NewsFeedManager.Initialize();
+        Store.News.NewsFeedDownloder.Init();
+        Store.News.NewsFeedDownloder.Instance?.DownloadNewsFeedFronServer();
+    }
+
     public override void InitOfferManagers()
     {
-        MoreGameController.Initilize();
+        Store.News.MoreGameController.Initilize();
         LoadoutScreenOfferManager.Init();
         LoadoutScreenOfferManager.Instance!.setupData();
         OfferManager.Init();

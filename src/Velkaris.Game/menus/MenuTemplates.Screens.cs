@@ -27,6 +27,11 @@ public static partial class MenuTemplates
             button.OnClick.AddListener(() => click(panel));
         }
         BuildDailyButtons(root, panel);
+        Store.News.NewsTemplates.AddStrip(root.Transform, new Vector2(340, 380), new Vector2(760, -10));
+        var more = TemplateKit.Button("MoreGames", root.Transform, T("Label_MoreGames", "More games"), new Vector2(260, 90), new Vector2(-760, -270), out _,
+            TemplateKit.SecondaryButtonColor);
+        more.OnClick.AddListener(panel.OpenMoreGames);
+        panel.MoreGamesButton = more;
     }
 
     private static void BuildHangarStandIn(GameObject root)
@@ -51,6 +56,7 @@ public class HomeScreenPanel : F_Panel
     public const float DailyRefreshSeconds = 1f;
 
     public DailyMissionObj? DailyMission;
+    public Button? MoreGamesButton;
     public DailyRewardObj? DailyReward;
 
     private float _nextDailyRefresh;
@@ -75,6 +81,19 @@ public class HomeScreenPanel : F_Panel
     public void OpenMilitaryCampaign() => Switch("CanvasMilitaryMissionScreen", true);
 
     public void OpenHangar() => Switch(CanvasMenuMain.LoadoutScreenName, false);
+
+    /// <summary>The cross-promotion screen once a promoted game's picture is cached; a notice until then.</summary>
+    public void OpenMoreGames()
+    {
+        if (!Store.News.MoreGameController.Instance.CanShowMoreGameBtn())
+        {
+            D_Panel_SimpleOk.SetPopUpInformation("Label_MoreGames", "Label_MoreGamesNone", null, true, null, null);
+            F_PanelManager.Self<F_PanelManager>()?.ActivatePopUp([Ui.Framework.Templates.ScreenTemplateNames.SimpleOkPopup]);
+            return;
+        }
+        ScreenFramework.Current.Services.ShowMainMenuCanvas(false);
+        Switch(Store.News.MoreGameScreen.TemplateName, false);
+    }
 
     public void OpenStore()
     {

@@ -1,22 +1,5 @@
 namespace Velkaris.Game.Store;
 
-/// <summary>The cross-promotion of the maker's other games: made once at start-up with the list it promotes.</summary>
-public sealed class MoreGameController
-{
-    private static MoreGameController? s_instance;
-
-    /// <summary>The controller, none before <see cref="Initilize"/>.</summary>
-    public static MoreGameController? Instance => s_instance;
-
-    /// <summary>The games promoted; this build promotes none.</summary>
-    public List<string> games { get; } = [];
-
-    /// <summary>Creates the controller once and reads its list.</summary>
-    public static void Initilize() => s_instance ??= new MoreGameController();
-
-    internal static void ResetForTests() => s_instance = null;
-}
-
 /// <summary>The products the home and loadout screens advertise, prepared at start-up.</summary>
 public sealed class LoadoutScreenOfferManager
 {

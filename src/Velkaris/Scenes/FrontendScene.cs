@@ -26,6 +26,7 @@ public static class FrontendScene
         Velkaris.Game.Menus.MenuTemplates.RegisterEnergyQuestion(templates);
         Velkaris.Game.Store.StoreTemplates.RegisterAll(templates);
         Velkaris.Game.Store.Inbox_System.InboxTemplates.RegisterAll(templates);
+        Velkaris.Game.Store.News.NewsTemplates.RegisterAll(templates);
         Velkaris.Game.Hud.MenuFtueTemplates.RegisterAll(templates);
         Velkaris.Game.Store.IAPStoreManagerScript.Init();
         Velkaris.Game.Menus.CampaignLinks.Use(new Velkaris.Game.Menus.MenuCampaignLinks());

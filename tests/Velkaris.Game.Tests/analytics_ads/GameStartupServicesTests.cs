@@ -3,6 +3,7 @@ using Velkaris.Game.Boot.Startup;
 using Velkaris.Game.Plugins.Native;
 using Velkaris.Game.Pvp;
 using Velkaris.Game.Store;
+using Velkaris.Game.Store.News;
 using Velkaris.Testing;
 using Xunit;
 

@@ -139,6 +139,7 @@ public sealed class Loader : Behaviour
         Step("InitializeCore");
         yield return new WaitForSecondsRealtime(0.2f);
         Services.InitInbox();
+        Services.InitNewsFeed();
         var processor = new DependantProcessor();
         processor.AddProcess(new StaticGameData(this));
         processor.Excecute(_ => OnRecievedGameStaticData());

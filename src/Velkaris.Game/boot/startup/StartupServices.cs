@@ -25,6 +25,9 @@ public class StartupServices
     /// <summary>The inbox's first refresh, early in the core start-up: it only counts the new rewards.</summary>
     public virtual void InitInbox() { }
 
+    /// <summary>The news feed's download, right after the inbox; the home strip shows what it brings.</summary>
+    public virtual void InitNewsFeed() { }
+
     /// <summary>The cross-promotion, loadout-offer, offer and one-time-offer managers, made right after the daily reward.</summary>
     public virtual void InitOfferManagers() => EngineLog.Log("start-up: no offer services in this build");
 

@@ -1,0 +1,433 @@
+using System.Numerics;
+using System.Collections;
+using Velkaris.Game.Menus;
+using Velkaris.Game.Player;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Static_Data.Remote;
+using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Ui.Widgets;
+
+namespace Velkaris.Game.Store.News;
+
+/// <summary>
+/// The home screen's news strip: one banner at a time, a cross-fade to the next every 6 seconds, paging by a
+/// horizontal swipe, a row of page dots, and a rebuild when a banner's countdown runs out. Its items are the
+/// downloaded news that is valid now (highest position first), a banner per running offer, the social-network
+/// banner and, when no event banner is among them, the default event banner.
+/// </summary>
+public class D_Panel_NewsFeedController : Behaviour
+{
+    public const float AdvanceSeconds = 6f;
+
+    private static Action? s_forceRefresh;
+
+    public List<UIFeed>? m_feedList;
+    public List<D_Panel_UIFeed> m_UIFeedObjectList = [];
+    public TgButton? dotTemplate;
+    public D_Panel_UIFeed? bannerTemplate;
+    public Transform? newsFeedContainer;
+    public Transform? dotContainer;
+    public List<TgButton> m_dotList = [];
+    public int currentIndex;
+    public D_Panel_UIFeed? currentFeed;
+    public D_Panel_UIFeed? nextFeed;
+    public float swipTime = 2f;
+    public int m_preToggleIndex;
+
+    private Coroutine? _advance;
+
+    /// <summary>Rebuilds the live strip; set only while a strip exists.</summary>
+    public static Action? OnForceRefreshNewsFeed
+    {
+        get => s_forceRefresh;
+        set => s_forceRefresh = value;
+    }
+
+    internal static void ResetForTests() => s_forceRefresh = null;
+
+    protected override void Start()
+    {
+        LoadNewsFeeds();
+        OnForceRefreshNewsFeed = LoadNewsFeeds;
+        // The store's pricing set-up asks through its own hook.
+        StoreNewsFeed.OnForceRefreshNewsFeed = LoadNewsFeeds;
+    }
+
+    protected override void OnDestroy()
+    {
+        DragListener.OnDragBegin = null;
+        DragListener.OnDragEnd = null;
+        if (OnForceRefreshNewsFeed == LoadNewsFeeds) OnForceRefreshNewsFeed = null;
+        if (StoreNewsFeed.OnForceRefreshNewsFeed == LoadNewsFeeds) StoreNewsFeed.OnForceRefreshNewsFeed = null;
+        Clear();
+    }
+
+    private void Clear()
+    {
+        foreach (var dot in m_dotList)
+            if (dot) Destroy(dot.GameObject);
+        m_dotList.Clear();
+        foreach (var banner in m_UIFeedObjectList)
+        {
+            if (!banner) continue;
+            banner.Release();
+            Destroy(banner.GameObject);
+        }
+        m_UIFeedObjectList.Clear();
+        m_feedList?.Clear();
+        m_feedList = null;
+    }
+
+    /// <summary>The items of the strip, in display order.</summary>
+    public static List<UIFeed> BuildItems()
+    {
+        var items = new List<UIFeed>();
+        if (NewsFeedDownloder.Instance?.m_NewsFeedList is { Count: > 0 } downloaded)
+            items.AddRange(downloaded.Where(static i => i.IsNewsFeedValid()).OrderByDescending(static i => i.newsFeed?.position ?? 0));
+        foreach (var offer in OfferManager.Instance.offerItems ?? [])
+        {
+            if (!offer.isOfferRunning()) continue;
+            items.Add(new StoreFeed(new NewsFeedData
+            {
+                ID = offer.ID,
+                Category = nameof(NewsFeedTypes.STORE),
+                BannerImage = offer.GetBannerImage,
+                BannerImageUrl = offer.GetBannerImageURL,
+                Navigation = OfferNavigation(offer.GetBundle?.type ?? ContentBundleType.None),
+            }));
+            offer.SetPushNotification();
+        }
+        if (SocialItem() is { } social) items.Add(social);
+        if (!items.Exists(static i => i is EventFeed))
+            items.Add(new EventFeed(new NewsFeedData { Category = nameof(NewsFeedTypes.EVENT), Navigation = nameof(NavigationTypes.NONE), BannerImage = "EventBanner" }));
+        return items;
+    }
+
+    private static string OfferNavigation(ContentBundleType type) => type switch
+    {
+        ContentBundleType.Premium => nameof(NavigationTypes.GOLD),
+        ContentBundleType.Standard => nameof(NavigationTypes.CASH),
+        ContentBundleType.Necros => nameof(NavigationTypes.NECROS),
+        _ => nameof(NavigationTypes.OFFERS),
+    };
+
+    private static UIFeed? SocialItem()
+    {
+        if (PersistentDataManager.PlayerConnectedToFacebook() && ScreenFramework.Current.Services.IsSocialLoggedIn)
+        {
+            var variables = QVGameVariable.Instance;
+            if (!variables.ShowFBLikePage) return null;
+            return new UIFeed(new NewsFeedData { Category = nameof(NewsFeedTypes.FACEBOOK), Navigation = nameof(NavigationTypes.URL), ID = variables.FbLikeURL ?? "", BannerImage = "newsfeed_fb_like_us" });
+        }
+        return new UIFeed(new NewsFeedData { Category = nameof(NewsFeedTypes.FACEBOOK), Navigation = nameof(NavigationTypes.NONE), BannerImage = "newsfeed_FB_login" });
+    }
+
+    public void LoadNewsFeeds()
+    {
+        Clear();
+        m_feedList = BuildItems();
+        var show = m_feedList.Count > 0;
+        newsFeedContainer?.GameObject.SetActive(show);
+        dotContainer?.GameObject.SetActive(show);
+        if (!show || bannerTemplate is null || newsFeedContainer is null) return;
+        foreach (var item in m_feedList)
+        {
+            var copy = Instantiate(bannerTemplate.GameObject);
+            copy.Transform.SetParent(newsFeedContainer, false);
+            copy.SetActive(true);
+            var banner = copy.GetComponent<D_Panel_UIFeed>()!;
+            banner.m_UIFeed = item;
+            if (banner.m_BanerImage) banner.m_BanerImage!.Texture = item.GetBanerTexture() ?? default;
+            banner.OnReset();
+            m_UIFeedObjectList.Add(banner);
+        }
+        SetupPaging();
+    }
+
+    private void SetupPaging()
+    {
+        DragListener.OnDragBegin = OnDragBegin;
+        DragListener.OnDragEnd = OnDragEnd;
+        if (dotTemplate is not null && dotContainer is not null)
+        {
+            foreach (var _ in m_UIFeedObjectList)
+            {
+                var dot = Instantiate(dotTemplate.GameObject);
+                dot.Transform.SetParent(dotContainer, false);
+                dot.SetActive(true);
+                var toggle = dot.GetComponent<TgButton>()!;
+                toggle.OnChanged(false);
+                m_dotList.Add(toggle);
+            }
+        }
+        Invoke(nameof(ActivateDot), 0.1f);
+        StopAdvance();
+        currentIndex = m_preToggleIndex = 0;
+        currentFeed = m_UIFeedObjectList[0];
+        if (m_UIFeedObjectList.Count >= 2)
+        {
+            nextFeed = m_UIFeedObjectList[1];
+            _advance = StartCoroutine(Animation());
+        }
+        currentFeed.DoFadeAnim(true);
+    }
+
+    private void StopAdvance()
+    {
+        if (_advance is not null) StopCoroutine(_advance);
+        _advance = null;
+    }
+
+    public void ActivateDot()
+    {
+        if (m_dotList.Count == 0) return;
+        if (currentIndex < m_dotList.Count) m_dotList[currentIndex].OnChanged(true);
+        if (m_preToggleIndex != currentIndex && m_preToggleIndex < m_dotList.Count) m_dotList[m_preToggleIndex].OnChanged(false);
+        m_preToggleIndex = currentIndex;
+    }
+
+    private void swipImage()
+    {
+        currentFeed?.DoFadeAnim(false);
+        nextFeed?.DoFadeAnim(true);
+        currentFeed = nextFeed;
+        ActivateDot();
+    }
+
+    private IEnumerator Animation()
+    {
+        yield return new WaitForEndOfFrame();
+        while (true)
+        {
+            yield return new WaitForSeconds(AdvanceSeconds);
+            currentIndex = (currentIndex + 1) % m_UIFeedObjectList.Count;
+            nextFeed = m_UIFeedObjectList[currentIndex];
+            swipImage();
+        }
+    }
+
+    public void OnDragBegin() => StopAdvance();
+
+    /// <summary>A swipe to the left (or less than one unit to the right) shows the next banner, one to the right the previous.</summary>
+    public void OnDragEnd(int direction)
+    {
+        var count = m_UIFeedObjectList.Count;
+        if (count == 0) return;
+        if (direction < 1)
+        {
+            currentIndex++;
+            if (currentIndex < 0 || currentIndex > count - 1) currentIndex = 0;
+        }
+        else
+        {
+            currentIndex--;
+            if (currentIndex < 0 || currentIndex > count - 1) currentIndex = count - 1;
+        }
+        nextFeed = m_UIFeedObjectList[currentIndex];
+        swipImage();
+        StopAdvance();
+        if (count >= 2) _advance = StartCoroutine(Animation());
+    }
+}
+
+/// <summary>One banner of the news strip: its picture, caption, countdown and tap.</summary>
+public class D_Panel_UIFeed : Behaviour
+{
+    public UIFeed? m_UIFeed;
+    public CanvasGroup? cg;
+    public Button? m_BtnClick;
+    public RawImage? m_BanerImage;
+    public GameObject? TimerObj;
+    public TextGraphic? m_TimerText;
+    public TextGraphic? m_TextName;
+    public bool _isFade;
+    public bool _isTimerActive;
+    public double m_TimeScale;
+    public float alphValue = 1f;
+    public float fadeTime = 1f;
+
+    protected override void Start()
+    {
+        m_BtnClick?.OnClick.AddListener(onBtnClick);
+        TimerObj?.SetActive(false);
+        if (m_UIFeed is not { } item) return;
+        _isTimerActive = item.ISTimer();
+        var name = item.Name;
+        if (string.IsNullOrEmpty(name) || string.Equals(name, "none", StringComparison.OrdinalIgnoreCase))
+        {
+            if (m_TextName)
+            {
+                m_TextName!.Text = "";
+                m_TextName.Enabled = false;
+            }
+        }
+        else if (m_TextName) m_TextName!.Text = MenuText.EscapeRichText(name);
+        if (_isTimerActive)
+        {
+            m_TimeScale = Time.UnscaledTime;
+            StartCoroutine(UpdateTimer());
+        }
+        GameObject.Name = item.NewsFeedType.ToString();
+    }
+
+    protected override void OnDestroy() => Release();
+
+    /// <summary>Drops the picture's texture reference.</summary>
+    public void Release()
+    {
+        if (m_BanerImage) m_BanerImage!.Texture = default;
+    }
+
+    /// <summary>Hidden and untouchable until faded in.</summary>
+    public void OnReset()
+    {
+        SetAlpha(0f);
+        if (m_BtnClick) m_BtnClick!.Interactable = false;
+        if (m_BanerImage) m_BanerImage!.RaycastTarget = false;
+        if (cg) cg!.BlocksRaycasts = false;
+    }
+
+    private void SetAlpha(float alpha)
+    {
+        alphValue = alpha;
+        if (cg) cg!.Alpha = alpha;
+    }
+
+    public void DoFadeAnim(bool fadeIn)
+    {
+        if (m_BtnClick) m_BtnClick!.Interactable = fadeIn;
+        if (m_BanerImage) m_BanerImage!.RaycastTarget = fadeIn;
+        if (cg) cg!.BlocksRaycasts = fadeIn;
+        _isFade = fadeIn;
+        if (GameObject.ActiveInHierarchy) StartCoroutine(Fade());
+    }
+
+    private IEnumerator Fade()
+    {
+        var fadeIn = _isFade;
+        if (fadeIn)
+        {
+            var t = 0f;
+            while (t <= fadeTime)
+            {
+                SetAlpha(t / fadeTime);
+                t += Time.DeltaTime;
+                yield return null;
+            }
+            SetAlpha(1f);
+        }
+        else
+        {
+            var t = fadeTime;
+            while (t >= 0f)
+            {
+                SetAlpha(t / fadeTime);
+                t -= Time.DeltaTime;
+                yield return null;
+            }
+            SetAlpha(0f);
+        }
+    }
+
+    private IEnumerator UpdateTimer()
+    {
+        yield return new WaitForSeconds(1f);
+        if (_isTimerActive) TimerObj?.SetActive(true);
+        while (m_UIFeed is { } item && item.RemaingTime > 0)
+        {
+            item.RemaingTime -= Time.UnscaledTime - m_TimeScale;
+            if (m_TimerText) m_TimerText!.Text = StaticDataFinder.GetTimeRemainingText(Math.Max(0, item.RemaingTime), false);
+            m_TimeScale = Time.UnscaledTime;
+            yield return new WaitForSeconds(1f);
+        }
+        _isTimerActive = false;
+        TimerObj?.SetActive(false);
+        D_Panel_NewsFeedController.OnForceRefreshNewsFeed?.Invoke();
+    }
+
+    public void onBtnClick()
+    {
+        if (m_UIFeed is not { } item) return;
+        if (Utility.CheckInternetConnectionWithOutHittingURL() || item.canWorkInOffline)
+        {
+            item.ProcessNewsFeed();
+            return;
+        }
+        D_Panel_SimpleOk.SetPopUpInformation("Label_NotConnectedTitle", "Label_NotConnectedBody", null, true, null, null);
+        F_PanelManager.Self<F_PanelManager>()?.ActivatePopUp(["SimpleOkPopup_UGUI"]);
+    }
+}
+
+/// <summary>The swipe detector of the news strip: the horizontal distance of a drag, handed to whoever listens.</summary>
+public class DragListener : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
+{
+    private static Action<int>? s_dragEnd;
+    private static Action? s_dragBegin;
+
+    public Vector2 startPoint;
+    public Vector2 EndPoint;
+    public int dir;
+
+    public static Action<int>? OnDragEnd
+    {
+        get => s_dragEnd;
+        set => s_dragEnd = value;
+    }
+
+    public static Action? OnDragBegin
+    {
+        get => s_dragBegin;
+        set => s_dragBegin = value;
+    }
+
+    internal static void ResetForTests()
+    {
+        s_dragEnd = null;
+        s_dragBegin = null;
+    }
+
+    public void OnBeginDrag(PointerEventData eventData)
+    {
+        ArgumentNullException.ThrowIfNull(eventData);
+        startPoint = eventData.PressPosition;
+        OnDragBegin?.Invoke();
+    }
+
+    public void OnDrag(PointerEventData eventData) { }
+
+    public void OnEndDrag(PointerEventData eventData)
+    {
+        ArgumentNullException.ThrowIfNull(eventData);
+        EndPoint = eventData.Position;
+        dir = (int)(EndPoint.X - startPoint.X);
+        OnDragEnd?.Invoke(dir);
+    }
+}
+
+/// <summary>A page dot: lit or dimmed; a click reports its index to the scroll-snap listeners.</summary>
+public class TgButton : Behaviour
+{
+    public GameObject? OnSprite;
+    public GameObject? OffSprite;
+    public Button? ToggleItem;
+    public GameObject? _parentObj;
+
+    public int Index { get; set; }
+
+    protected override void Start()
+    {
+        OffSprite?.SetActive(true);
+        OnSprite?.SetActive(false);
+        ToggleItem = GetComponent<Button>();
+        ToggleItem?.OnClick.AddListener(() => UIScrollSnapMessageScript.OnScrollItemClickEvent(Index, _parentObj));
+    }
+
+    public void OnChanged(bool on)
+    {
+        OnSprite?.SetActive(on);
+        OffSprite?.SetActive(!on);
+    }
+
+    public void SetParentObj(GameObject? parent) => _parentObj = parent;
+}

@@ -1,0 +1,91 @@
+using Velkaris.Game.Static_Data.News_Feed.Plugin;
+using Velkaris.Game.Static_Data.Store_Bundles;
+
+namespace Velkaris.Game.Store.News;
+
+/// <summary>
+/// Turns the news-feed service's list into news items at start-up; lives on its own object across scene loads. The
+/// home strip reads its list each time it builds and never changes it.
+/// </summary>
+public class NewsFeedDownloder : Behaviour
+{
+    public const string ObjectName = "NewsFeedDownloder";
+
+    private static NewsFeedDownloder? s_instance;
+
+    public List<UIFeed>? m_NewsFeedList;
+
+    public static NewsFeedDownloder? Instance => s_instance is { } i && i ? i : null;
+
+    /// <summary>Creates the object once.</summary>
+    public static void Init()
+    {
+        if (Instance is not null) return;
+        new GameObject(ObjectName).AddComponent<NewsFeedDownloder>();
+    }
+
+    internal static void ResetForTests() => s_instance = null;
+
+    protected override void Awake()
+    {
+        s_instance = this;
+        DontDestroyOnLoad(GameObject);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(s_instance, this)) s_instance = null;
+    }
+
+    public void DownloadNewsFeedFronServer() => NewsFeedManager.GetUpdatedNewsFeedList(OnNewsFeedDownload);
+
+    /// <summary>Rebuilds the item list from the service's showable items, in the service's order; unparsable ones are dropped.</summary>
+    public void OnNewsFeedDownload(List<NewsFeed>? list)
+    {
+        m_NewsFeedList ??= [];
+        m_NewsFeedList.Clear();
+        if (list is null)
+        {
+            Debug.LogError("NewsFeed ::  No feeds are available list is null");
+            return;
+        }
+        foreach (var item in list)
+        {
+            if (item is null || !item.canShow) continue;
+            var data = new NewsFeedData(item);
+            if (!data.IsDone) continue;
+            m_NewsFeedList.Add(NewsFeedData.CreateNewsFeed(data));
+        }
+    }
+}
+
+/// <summary>What the news items ask of the store screen, the offer popups and the social login; the game installs its own.</summary>
+public class NewsFeedServices
+{
+    private static NewsFeedServices s_current = new();
+
+    public static NewsFeedServices Current => s_current;
+
+    public static IDisposable Use(NewsFeedServices services)
+    {
+        var previous = s_current;
+        s_current = services ?? throw new ArgumentNullException(nameof(services));
+        return new Restore(() => s_current = previous);
+    }
+
+    internal static void ResetForTests() => s_current = new NewsFeedServices();
+
+    /// <summary>Makes the bundle the one the store screen highlights when it opens.</summary>
+    public virtual void SelectStoreBundle(ContentBundleStaticData bundle) => D_Panel_Store.SelectedBundle = bundle;
+
+    /// <summary>Opens the offer-pack popup on the bundle.</summary>
+    public virtual void OpenOfferPack(ContentBundleStaticData bundle) => EngineLog.Log("news banner: offer pack " + bundle.pk);
+
+    /// <summary>Starts the social-network login.</summary>
+    public virtual void LoginToSocial() => Ui.Framework.ScreenFramework.Current.Services.LoginToSocial(static () => { });
+
+    private sealed class Restore(Action undo) : IDisposable
+    {
+        public void Dispose() => undo();
+    }
+}
