@@ -213,6 +213,7 @@ public sealed class VelkarisGame : IDisposable
         Fresh(typeof(Store.News.D_Panel_NewsFeedController), Store.News.D_Panel_NewsFeedController.ResetForTests);
         Fresh(typeof(Store.News.DragListener), Store.News.DragListener.ResetForTests);
         Fresh(typeof(Store.News.NewsFeedServices), Store.News.NewsFeedServices.ResetForTests);
+        Fresh(typeof(Store.News.WhatsNewPanel), Store.News.WhatsNewPanel.ResetForTests);
         Fresh(typeof(Store.Inbox_System.Inbox), Store.Inbox_System.Inbox.ResetForTests);
         Fresh(typeof(Store.Inbox_System.InboxSystemController), Store.Inbox_System.InboxSystemController.ResetForTests);
         Fresh(typeof(Store.Inbox_System.ReedemReward), Store.Inbox_System.ReedemReward.ResetForTests);

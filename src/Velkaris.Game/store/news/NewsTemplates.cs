@@ -15,6 +15,63 @@ public static class NewsTemplates
     {
         ArgumentNullException.ThrowIfNull(registry);
         registry.RegisterScreen(F_StateManager.TemplatePath(MoreGameScreen.TemplateName), BuildMoreGames);
+        registry.RegisterPopup(F_StateManager.TemplatePath(WhatsNewPanel.TemplateName), BuildWhatsNew);
+    }
+
+    private static void BuildWhatsNew(GameObject root)
+    {
+        TemplateKit.FullScreenRoot(root, TemplateKit.Backdrop);
+        var dialog = TemplateKit.Dialog(root.Transform, new Vector2(1300, 760));
+        var panel = root.AddComponent<WhatsNewPanel>();
+        panel.panelAnimators.Add(TemplateKit.PopupTweens(dialog.GameObject));
+        var d = dialog.Transform;
+        TemplateKit.Label("Title", d, LocalizationPlatform.GetTranslatedText("Label_WhatsNew", "What's new"), 48, new Vector2(1100, 70), new Vector2(0, 330), TemplateKit.TitleColor);
+        var pageSize = new Vector2(1200, 520);
+        var (scroll, content) = Carousel(d, pageSize, new Vector2(0, 20));
+        panel.m_container = content.Transform;
+        var snap = scroll.GameObject.AddComponent<SnapControll>();
+        snap.m_lerp = 0.25f;
+        snap.m_OffSetX = 100;
+        panel.m_snapCont = snap;
+        panel.m_dotTrasform = DotRow(d, new Vector2(0, -275)).Transform;
+        panel.dotTemplate = Dot(d, clickable: true);
+        panel.m_close = TemplateKit.Button("Close", d, "X", new Vector2(70, 70), new Vector2(610, 345), out _, TemplateKit.SecondaryButtonColor);
+        panel.pageTemplate = WhatsNewPage(d, pageSize);
+        var closing = Page(d, pageSize);
+        TemplateKit.Label("Closing", closing.Transform, LocalizationPlatform.GetTranslatedText("Label_WhatsNewEnd", "Good hunting, pilot."), 44, new Vector2(1000, 120), Vector2.Zero);
+        closing.GameObject.SetActive(false);
+        panel.m_closeBannerObj = closing.GameObject;
+    }
+
+    private static RectTransform Page(Transform parent, Vector2 size)
+    {
+        var page = UiFactory.CreateRect("Page", parent, size, Vector2.Zero);
+        var element = page.GameObject.AddComponent<LayoutElement>();
+        element.MinWidth = size.X;
+        element.PreferredHeight = size.Y;
+        return page;
+    }
+
+    private static WhatsNewBanner WhatsNewPage(Transform parent, Vector2 size)
+    {
+        var page = Page(parent, size);
+        var banner = page.GameObject.AddComponent<WhatsNewBanner>();
+        var t = page.Transform;
+        banner.m_RawImage = UiFactory.CreateRect("Picture", t, new Vector2(560, 360), new Vector2(-300, 40)).GameObject.AddComponent<RawImage>();
+        banner.LoadingObj = TemplateKit.Label("Loading", t, LocalizationPlatform.GetTranslatedText("Label_Loading", "Loading…"), 30, new Vector2(400, 50), new Vector2(-300, 40)).GameObject;
+        banner.LoadingObj.SetActive(false);
+        banner.m_Message = TemplateKit.Label("Message", t, "", 30, new Vector2(560, 200), new Vector2(290, 120));
+        var box = UiFactory.CreateImage("TitledBox", t, new Color(0f, 0f, 0f, 0.3f), new Vector2(560, 140), new Vector2(290, -60));
+        banner.m_DisPanel = box.GameObject;
+        banner.m_WTextTitle = TemplateKit.Label("BoxTitle", box.Transform, "", 32, new Vector2(540, 44), new Vector2(0, 40), TemplateKit.TitleColor);
+        banner.m_WText = TemplateKit.Label("BoxText", box.Transform, "", 26, new Vector2(540, 80), new Vector2(0, -20));
+        var timer = UiFactory.CreateRect("Timer", t, new Vector2(560, 40), new Vector2(290, -160));
+        banner.m_TimerObj = timer.GameObject;
+        banner.m_timeText = TemplateKit.Label("TimerText", timer.Transform, "", 26, new Vector2(560, 40), Vector2.Zero);
+        banner.m_reDirectBtn = TemplateKit.Button("Action", t, "", new Vector2(320, 80), new Vector2(290, -220), out var label);
+        banner.m_btnText = label;
+        page.GameObject.SetActive(false);
+        return banner;
     }
 
     private static void BuildMoreGames(GameObject root)

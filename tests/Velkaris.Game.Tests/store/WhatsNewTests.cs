@@ -1,0 +1,85 @@
+using Velkaris.Game.Boot;
+using Velkaris.Game.Store;
+using Velkaris.Game.Store.News;
+using Velkaris.Game.Tests.Menus;
+using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Ui.Widgets;
+using Xunit;
+
+namespace Velkaris.Game.Tests.Store;
+
+/// <summary>The what's-new popup over the front end, fed through its static list.</summary>
+public sealed class WhatsNewTests : IDisposable
+{
+    private readonly MenuFixture _f = new(moreTemplates: NewsTemplates.RegisterAll);
+
+    public void Dispose()
+    {
+        WhatsNewPanel.ResetForTests();
+        _f.Dispose();
+    }
+
+    private WhatsNewPanel Show(params PromotionData[] records)
+    {
+        WhatsNewPanel.OnShow([.. records]);
+        _f.Open(WhatsNewPanel.TemplateName);
+        _f.Screens.Settle();
+        return _f.Popup<WhatsNewPanel>(WhatsNewPanel.TemplateName);
+    }
+
+    private static WhatsNewBanner[] Pages(WhatsNewPanel panel) =>
+        [.. panel.m_container!.Children.Select(c => c.GameObject.GetComponent<WhatsNewBanner>()).OfType<WhatsNewBanner>()];
+
+    [Fact]
+    public void ValidRecordsBecomePages_ThenTheClosingPage_OneDotEach_AndTheBackKeyIsOffWhileOpen()
+    {
+        BackButtonHandler.BackButtonEnabled = true;
+        var panel = Show(
+            new PromotionData { DescriptionStr = "Label_Inbox" },
+            new PromotionData { ISValid = false },
+            new PromotionData { DescriptionStr = "Label_Store", Title = "Label_Inbox", TitleInfo = "Label_Back", Timer = "Label_Loading" });
+
+        Assert.Equal(3, panel.m_container!.Children.Count);
+        Assert.Equal(2, Pages(panel).Length);
+        Assert.Equal(3, panel.m_toggleList.Count);
+        var second = Pages(panel)[1];
+        Assert.True(second.m_DisPanel!.ActiveSelf);
+        Assert.True(second.m_TimerObj!.ActiveSelf);
+        Assert.False(Pages(panel)[0].m_DisPanel!.ActiveSelf);
+        Assert.False(BackButtonHandler.BackButtonEnabled);
+        _f.RunSeconds(0.5f);
+        Assert.True(panel.m_toggleList[0].OnSprite!.ActiveSelf);
+
+        panel.OnExit();
+        _f.Screens.Settle();
+        Assert.True(BackButtonHandler.BackButtonEnabled);
+        Assert.DoesNotContain(WhatsNewPanel.TemplateName, _f.Popups);
+    }
+
+    [Theory]
+    [InlineData("STORE", "GOLD", "no_such_bundle", true)]
+    [InlineData("OFFERS", "GOLD", "com.velkaris.gold_small", false)]
+    [InlineData("OFFERS", "NONE", "com.velkaris.gold_small", true)]
+    [InlineData("OFFERS", "NONE", "no_such_bundle", false)]
+    [InlineData("PVPEVENT", "NONE", "", true)]
+    [InlineData("", "GOLD", "com.velkaris.gold_small", false)]
+    public void TheActionButton_ShowsByKindAndTarget(string category, string navigation, string product, bool shown)
+    {
+        var panel = Show(new PromotionData { Category = category, Navigation = navigation, ProductID = product, ButtonTextKey = "Label_Store", ButtonColor = "#336699" });
+        Assert.Equal(shown, Pages(panel)[0].m_reDirectBtn!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void AStoreAction_ClosesThePopup_AndOpensTheStoreOnItsTab()
+    {
+        D_Panel_Store.ActiveTabString = eTabPanel.COIN;
+        var panel = Show(new PromotionData { Category = "STORE", Navigation = "GOLD", ProductID = "no_such_bundle" });
+
+        Pages(panel)[0].OnAction();
+        _f.Screens.Settle();
+
+        Assert.DoesNotContain(WhatsNewPanel.TemplateName, _f.Popups);
+        Assert.Equal(eTabPanel.GOLD, D_Panel_Store.ActiveTabString);
+        Assert.Equal(D_Panel_Store.ScreenName, _f.Screens.Active);
+    }
+}
