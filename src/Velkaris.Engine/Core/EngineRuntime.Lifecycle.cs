@@ -124,11 +124,15 @@ public sealed partial class EngineRuntime
         Rendering.RemoveGui(b);
     }
 
+    /// <summary>How many objects ahead a walk asks for memory: far enough to hide the wait, near enough to stay cached.</summary>
+    private const int PrefetchAhead = 8;
+
     private void RunStarts()
     {
         var n = _pendingStart.Count;
         for (var i = 0; i < n; i++)
         {
+            if (i + PrefetchAhead < n) CachePrefetch.Object(_pendingStart[i + PrefetchAhead], 2);
             var b = _pendingStart[i];
             if (b is null) continue;
             _pendingStart.Remove(b);
@@ -145,6 +149,7 @@ public sealed partial class EngineRuntime
         var n = list.Count;
         for (var i = 0; i < n; i++)
         {
+            if (i + PrefetchAhead < n) CachePrefetch.Object(list[i + PrefetchAhead], 2);
             var b = list[i];
             if (b is null) continue;
             try { call(b); }

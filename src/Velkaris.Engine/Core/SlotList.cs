@@ -46,6 +46,9 @@ internal sealed class SlotList<T> : IReadOnlyList<T> where T : class, ISlotted
     public void Add(T item)
     {
         if (Contains(item)) return;
+        // Holes are closed here rather than as items leave: when a crowd leaves at once, the few left are moved once,
+        // by the next arrival, instead of again and again while the rest go.
+        if (_holes > 16 && _holes > Count && _enumerating == 0) Compact();
         if (_end == _items.Length) Grow();
         item.Slot = _end;
         _items[_end++] = item;
@@ -59,7 +62,7 @@ internal sealed class SlotList<T> : IReadOnlyList<T> where T : class, ISlotted
         item.Slot = -1;
         _holes++;
         if (s_tree) HierarchyVersion.Changed();
-        if (_holes > 16 && _holes > Count && _enumerating == 0) Compact();
+        if (_holes == _end && _enumerating == 0) { Array.Clear(_items, 0, _end); _end = 0; _holes = 0; }
         return true;
     }
 

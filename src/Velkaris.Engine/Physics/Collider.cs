@@ -8,12 +8,11 @@ namespace Velkaris.Engine.Physics;
 /// scaling the object, or changing the shape's settings, takes effect for queries at once and for the solver at the
 /// next fixed step.
 /// </summary>
-public abstract class Collider : Component
+public abstract class Collider : Component, ISlotted
 {
     private bool _enabled = true;
     private bool _isTrigger;
     private PhysicsMaterial? _material;
-    internal int WorldSlot = -1;
     internal PhysicsWorld? World;
     internal ColliderShape? Shape;
     internal Jitter2.Dynamics.RigidBody? Host;
@@ -22,6 +21,9 @@ public abstract class Collider : Component
     internal ShapeKey Key;
     internal bool Dirty;
     internal int DirtySlot = -1;
+
+    /// <summary>The collider's place in its world's list.</summary>
+    int ISlotted.Slot { get; set; } = -1;
 
     /// <summary>A disabled collider takes no part in contacts or queries.</summary>
     public bool Enabled

@@ -147,7 +147,8 @@ public sealed partial class PhysicsWorld
         // Static against static never touches: without bodies there is nothing to find.
         if (_bodies.Count == 0) return;
         foreach (var c in _colliders)
-            if (c.Shape is not null && c.Participates && (c.IsTrigger || c.BoundBody is { IsKinematic: true }) && c.BoundBody is not { DetectCollisions: false })
+            // The collider's own fields first: most colliders are static solids, and this way their objects are not read.
+            if (c.Shape is not null && (c.IsTrigger || c.BoundBody is { IsKinematic: true }) && c.Participates && c.BoundBody is not { DetectCollisions: false })
                 _sensors.Add(c);
         foreach (var s in _sensors)
         {

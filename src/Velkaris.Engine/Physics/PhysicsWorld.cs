@@ -19,7 +19,7 @@ namespace Velkaris.Engine.Physics;
 public sealed partial class PhysicsWorld : IDisposable
 {
     private readonly World _world;
-    private readonly List<Collider> _colliders = [];
+    private readonly SlotList<Collider> _colliders = new();
     private readonly List<Rigidbody> _bodies = [];
     // Removed entries leave a null behind (a collider keeps its index), so a collider that leaves before its sync costs
     // no search; the holes are closed once they are the larger part.
@@ -137,7 +137,6 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         if (c.World is not null) return;
         c.World = this;
-        c.WorldSlot = _colliders.Count;
         _colliders.Add(c);
         MarkDirty(c);
     }
@@ -148,12 +147,8 @@ public sealed partial class PhysicsWorld : IDisposable
         DetachShape(c);
         if (c.OwnStaticBody is not null) ReleaseStaticBody(c.OwnStaticBody);
         c.OwnStaticBody = null;
-        var last = _colliders[^1];
-        _colliders[c.WorldSlot] = last;
-        last.WorldSlot = c.WorldSlot;
-        _colliders.RemoveAt(_colliders.Count - 1);
+        _colliders.Remove(c);
         c.World = null;
-        c.WorldSlot = -1;
         if (c.Dirty) DropDirty(c);
     }
 
