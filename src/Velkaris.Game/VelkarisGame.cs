@@ -234,6 +234,9 @@ public sealed class VelkarisGame : IDisposable
         Fresh(typeof(Server.BackendManager), Server.BackendManager.ResetForTests);
         Fresh(typeof(SessionKeyStore), SessionKeyStore.ResetForTests);
         Fresh(typeof(Server.GlobalSyncController), Server.GlobalSyncController.ResetForTests);
+        Fresh(typeof(Backend_Platform.Core.TQManager), Backend_Platform.Core.TQManager.ResetForTests);
+        Fresh(typeof(Backend_Platform.Core.BaseRequest), Backend_Platform.Core.BaseRequest.Reset);
+        Fresh(typeof(Backend_Platform.Core.Events), Backend_Platform.Core.Events.ResetForTests);
         if (Engine is { } host)
         {
             var server = new Server.GameServerClient();
