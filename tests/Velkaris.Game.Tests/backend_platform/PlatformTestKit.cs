@@ -54,14 +54,6 @@ public sealed class PlatformTestKit : IDisposable
     /// <summary>Runs frames until <paramref name="count"/> events were raised.</summary>
     public void WaitForEvents(int count = 1) => Host.WaitFor(() => Raised.Count >= count, $"{count} platform events");
 
-    /// <summary>Runs frames for a while and then checks nothing more arrived: for replies that must raise nothing.</summary>
-    public void Settle(int requests = 1)
-    {
-        Host.WaitFor(() => Server.RequestCount >= requests, "the request reached the server");
-        Host.RunFrames(30);
-        Host.WaitFor(() => true, "settled");
-    }
-
     private Delegate Recorder(string name, int arity) => arity switch
     {
         2 => new Action<object?, object?>((a, b) => Raised.Add((name, [a, b]))),
