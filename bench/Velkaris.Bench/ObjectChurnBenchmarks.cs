@@ -51,6 +51,51 @@ public class ObjectChurnBenchmarks : EngineBenchmark
     }
 }
 
+/// <summary>
+/// The same churn beside one resting rigid body. With a body in the world every physics step needs the static
+/// colliders' solver shapes, so this one also pays for putting them into the solver's tree and taking them out; a
+/// world of static colliders alone leaves them waiting until something asks.
+/// </summary>
+[MemoryDiagnoser]
+public class ObjectChurnBesideABodyBenchmarks : EngineBenchmark
+{
+    private GameObject[] _objects = [];
+
+    [Params(5_000, 100_000)]
+    public int Objects { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        StartEngine();
+        _objects = new GameObject[Objects];
+        var body = Primitives.Create(PrimitiveType.Sphere, "body");
+        body.Transform.Position = new System.Numerics.Vector3(0, -50, 0);
+        body.AddComponent<SphereCollider>();
+        body.AddComponent<Rigidbody>().IsKinematic = true;
+        Runtime.Frame(1f / 60f);
+    }
+
+    [Benchmark]
+    public void CreateThenDestroy()
+    {
+        for (var i = 0; i < _objects.Length; i++)
+        {
+            var go = Primitives.Create(PrimitiveType.Cube, "unit");
+            go.Transform.Position = new System.Numerics.Vector3(i * 3f, 0, 0);
+            go.AddComponent<BoxCollider>();
+            go.AddComponent<ObjectChurnBenchmarks.Ticker>();
+            _objects[i] = go;
+        }
+        // Two frames: at least one physics step falls between the making and the destroying.
+        Runtime.Frame(1f / 60f);
+        Runtime.Frame(1f / 60f);
+        foreach (var go in _objects) EngineObject.Destroy(go);
+        Runtime.Frame(1f / 60f);
+        Array.Clear(_objects);
+    }
+}
+
 /// <summary>A headless frame of 100,000 objects, each with one per-frame behaviour and nothing else.</summary>
 [MemoryDiagnoser]
 public class UpdateOnlyFrameBenchmarks : EngineBenchmark
