@@ -45,8 +45,6 @@ public sealed class SyncControllerState
     public Action<bool, PlayerProgressData, PlayerProgressData, bool>? loadSuccessCallbackProgressCheck;
     public string progressCheckXmlPlayerData = "";
     public string progressCheckVersionToken = "";
-    public Action? showLoadingPopup;
-    public Action? hideLoadingPopup;
 }
 
 /// <summary>
@@ -219,18 +217,18 @@ public static class GlobalSyncController
         PlayerPrefs.SetInt("ISDEVICEID_CHANGE", 1);
     }
 
-    /// <summary>The "SyncGame" loading popup, on the front end only, when the social-login handler can show popups.</summary>
-    public static Action? ShowLoadingPopup { get => s_state.showLoadingPopup; set => s_state.showLoadingPopup = value; }
-
-    public static Action? HideLoadingPopup { get => s_state.hideLoadingPopup; set => s_state.hideLoadingPopup = value; }
-
+    /// <summary>The "SyncGame" loading popup: on the front end only, and only when the social-login handler exists.</summary>
     public static void ShowGameSyncLoadingPopup()
     {
-        if (GlobalAccessor.Self.rodezFacebookHandler is not null && SceneManager.GetActiveScene().Name == StartupContext.FrontendScene) ShowLoadingPopup?.Invoke();
+        if (!LoadingPopupAllowed()) return;
+        GlobalAccessor.Self.popUpSpawner.ShowLoadingPopup(Static_Data.Localization.LocalizationPlatform.GetTranslatedText(SyncGameTextKey));
     }
 
     public static void HideGameSyncLoadingPopup()
     {
-        if (GlobalAccessor.Self.rodezFacebookHandler is not null && SceneManager.GetActiveScene().Name == StartupContext.FrontendScene) HideLoadingPopup?.Invoke();
+        if (LoadingPopupAllowed()) GlobalAccessor.Self.popUpSpawner.CloseLoadingPopup();
     }
+
+    private static bool LoadingPopupAllowed() =>
+        GlobalAccessor.Self.rodezFacebookHandler is not null && EngineRuntime.Current is not null && SceneManager.GetActiveScene().Name == StartupContext.FrontendScene;
 }
