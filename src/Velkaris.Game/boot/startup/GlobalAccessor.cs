@@ -82,6 +82,9 @@ public sealed class Reauthenticator
     /// <summary>Completed runs that logged in.</summary>
     public int Reauthentications { get; private set; }
 
+    /// <summary>Whether a run has logged the game in since it started offline.</summary>
+    public bool IsReauthenticated() => Reauthentications > 0;
+
     /// <summary>Whether a parked call may start a run (a pre-mission save switches it off while it saves).</summary>
     public bool IsEnabled => _enabled;
 
