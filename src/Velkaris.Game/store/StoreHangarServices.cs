@@ -35,8 +35,8 @@ public class StoreHangarServices : MenuHangarServices
     public override void OpenRecommendPurchase(RodezStaticData? drone, WeaponStaticData? weapon, Action<int> onResult, string messageKey, string titleKey)
     {
         ArgumentNullException.ThrowIfNull(onResult);
-        if (weapon is not null) D_Panel_RecommendPurchasePopup.SetItemInfo(weapon, (_, c, _) => onResult(c), messageKey, titleKey);
-        else if (drone is not null) D_Panel_RecommendPurchasePopup.SetItemInfo(drone, (_, c, _) => onResult(c), messageKey, titleKey);
+        if (weapon is not null) D_Panel_RecommendPurchasePopup.SetItemInfo(weapon, (_, c, _) => onResult(c), messageKey, Static_Data.Localization.LocalizationPlatform.GetTranslatedText(titleKey));
+        else if (drone is not null) D_Panel_RecommendPurchasePopup.SetItemInfo(drone, (_, c, _) => onResult(c), messageKey, Static_Data.Localization.LocalizationPlatform.GetTranslatedText(titleKey));
         else return;
         Open(D_Panel_RecommendPurchasePopup.TemplateName);
     }
@@ -60,13 +60,13 @@ public class StoreHangarServices : MenuHangarServices
     {
         if (drone is not null)
         {
-            FullUpgradePopup.selectedRodezData = drone;
-            Open("RodezFullUpgrade_UGUI");
+            RodezFullUpgradePopup.Init(drone);
+            Open(RodezFullUpgradePopup.TemplateName);
         }
         else if (weapon is not null)
         {
-            FullUpgradePopup.selectedWeaponData = weapon;
-            Open("WeaponFullUpgrade_UGUI");
+            WeaponFullUpgradePopup.Init(weapon);
+            Open(WeaponFullUpgradePopup.TemplateName);
         }
     }
 }

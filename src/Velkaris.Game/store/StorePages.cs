@@ -296,7 +296,7 @@ public class StoreBundles : UITabPanel
     {
         var shown = new List<ContentBundleStaticData>();
         var before = false;
-        foreach (var bundle in list.OrderBy(static b => b.orderID).ThenBy(static b => b.isBundleAlreadyPurchase))
+        foreach (var bundle in Ordered(list))
         {
             before = bundle.subType != ContentBundleSubType.MaxOut || before || bundle.IsOnDiscount && !bundle.IsStoreOffer;
             if (before) shown.Add(bundle);
@@ -304,9 +304,13 @@ public class StoreBundles : UITabPanel
         return shown;
     }
 
+    /// <summary>Not bought before bought, each group by ascending order.</summary>
+    private static IEnumerable<ContentBundleStaticData> Ordered(IEnumerable<ContentBundleStaticData> list) =>
+        list.OrderBy(static b => b.isBundleAlreadyPurchase).ThenBy(static b => b.orderID);
+
     private void CreateStoreBundles(List<ContentBundleStaticData> list)
     {
-        bundles.AddRange(list.OrderBy(static b => b.orderID).ThenBy(static b => b.isBundleAlreadyPurchase));
+        bundles.AddRange(Ordered(list));
         foreach (var bundle in ShownBundles(list)) CreateBundlePack(bundle);
     }
 

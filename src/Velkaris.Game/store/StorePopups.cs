@@ -1,238 +1,163 @@
 using System.Numerics;
-using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
-using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Static_Data.Localization;
-using Velkaris.Game.Static_Data.Weapons;
-using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Framework.Templates;
-using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
+using ESlotType = Velkaris.Game.Static_Data.Drones.RodezLoadoutStaticData.ESlotType;
 
 namespace Velkaris.Game.Store;
 
-/// <summary>
-/// The least of the store's item popups: a title, a message and one button per price entry (or yes and no);
-/// a price button closes the popup and answers with its currency, the close button answers −1.
-/// </summary>
-public class StoreItemPopup : AnimatedPopupPanel
-{
-    public RichText? m_title, m_body;
-    public List<Button> m_priceButtons = [];
-    public List<RichText> m_priceLabels = [];
-    public Button? m_yesButton, m_noButton;
-
-    /// <summary>What this popup shows and answers; each popup kind builds its own from its static set-up.</summary>
-    protected sealed record Content(string Title, string Body, PurchaseCost? Cost, Action<int>? OnCurrency, Action? OnYes, Action? OnNo);
-
-    private Content? _content;
-    private bool _answered;
-
-    protected virtual Content? Take() => null;
-
-    protected override void Awake()
-    {
-        base.Awake();
-        _content = Take();
-        if (_content is null) return;
-        if (m_title) m_title!.Text = Translate(_content.Title);
-        if (m_body) m_body!.Text = Translate(_content.Body);
-        var entries = _content.Cost?.GetCurrencyList.Where(static c => c.getValue > 0).ToList() ?? [];
-        for (var i = 0; i < m_priceButtons.Count; i++)
-        {
-            var shown = _content.OnCurrency is not null && i < entries.Count;
-            m_priceButtons[i].GameObject.SetActive(shown);
-            if (!shown) continue;
-            var entry = entries[i];
-            if (i < m_priceLabels.Count) m_priceLabels[i].Text = $"<sprite={GameDataUtility.GetIndex(entry.CType)}> {entry.getValue}";
-            m_priceButtons[i].OnClick.AddListener(() => Answer(() => _content.OnCurrency?.Invoke((int)entry.CType)));
-        }
-        m_yesButton?.GameObject.SetActive(_content.OnYes is not null);
-        m_noButton?.GameObject.SetActive(_content.OnNo is not null);
-        m_yesButton?.OnClick.AddListener(() => Answer(_content.OnYes));
-        m_noButton?.OnClick.AddListener(() => Answer(_content.OnNo));
-    }
-
-    private static string Translate(string key) => LocalizationPlatform.GetTranslatedText(key);
-
-    private void Answer(Action? then)
-    {
-        if (_answered) return;
-        _answered = true;
-        CloseNow();
-        then?.Invoke();
-    }
-
-    /// <summary>The close button: the popup answers as dismissed.</summary>
-    public override void OnClose()
-    {
-        if (_answered || IsClosing) return;
-        _answered = true;
-        base.OnClose();
-        if (_content?.OnCurrency is { } currency) currency(-1);
-        else _content?.OnNo?.Invoke();
-    }
-}
-
-/// <summary>"PurchasePopup_UGUI": buy a drone or a weapon at its price; answers the pressed currency (−1 closed) and lock flag false.</summary>
-public class D_Panel_PurchaseSlotPopUp : StoreItemPopup
-{
-    public const string TemplateName = "PurchasePopup_UGUI";
-
-    private static Content? s_request;
-
-    public static void SetRodezItemInfo(RodezStaticData drone, PurchaseCost cost, Action<int, bool> onResult, string message, string title) =>
-        s_request = new Content(title, message, cost, c => onResult(c, false), null, null);
-
-    public static void SetWeaponItemInfo(WeaponStaticData weapon, PurchaseCost cost, Action<int, bool> onResult, string message, string title) =>
-        s_request = new Content(title, message, cost, c => onResult(c, false), null, null);
-
-    protected override Content? Take() => s_request;
-
-    public static void ResetForTests() => s_request = null;
-}
-
-/// <summary>"RestrictedPurchasePopup_UGUI": an item still locked by level or chapter, with its unlock price; answers the currency (−1 closed) and lock flag true.</summary>
-public class D_Panel_RestrictedPurchase : StoreItemPopup
-{
-    public const string TemplateName = "RestrictedPurchasePopup_UGUI";
-
-    private static Content? s_request;
-
-    public static void SetRodezItemInfo(RodezStaticData drone, Action<int, bool> onResult) =>
-        s_request = new Content("Label_ItemLocked", LockText(drone.L_Unlock, drone.T_Unlock), drone.price, c => onResult(c, true), null, null);
-
-    public static void SetWeaponItemInfo(WeaponStaticData weapon, Action<int, bool> onResult) =>
-        s_request = new Content("Label_ItemLocked", LockText(weapon.L_Unlock, weapon.T_Unlock), weapon.price, c => onResult(c, true), null, null);
-
-    private static string LockText(int level, int tier) =>
-        level > PersistentDataManager.GetPlayerLevel() ? "Label_UnlockAtLevel" : tier > 0 ? "Label_UnlockAtChapter" : "Label_ItemLocked";
-
-    protected override Content? Take() => s_request;
-}
-
-/// <summary>"RecommendPurchasePopup_UGUI": the drone or weapon a recommendation suggests buying; answers the chosen currency, −1 when closed.</summary>
-public class D_Panel_RecommendPurchasePopup : StoreItemPopup
-{
-    public const string TemplateName = "RecommendPurchasePopup_UGUI";
-
-    private static Content? s_request;
-
-    public static void SetItemInfo(WeaponStaticData weapon, Action<WeaponStaticData, int, bool> onResult, string message, string title) =>
-        s_request = new Content(title, message, weapon.price, c => onResult(weapon, c, false), null, null);
-
-    public static void SetItemInfo(RodezStaticData drone, Action<RodezStaticData, int, bool> onResult, string message, string title) =>
-        s_request = new Content(title, message, drone.price, c => onResult(drone, c, false), null, null);
-
-    protected override Content? Take() => s_request;
-}
-
-/// <summary>"RodezWeaponPurchase": the congratulation after a purchase; OK runs the action.</summary>
-public class PurchaseCongrat : StoreItemPopup
-{
-    public const string TemplateName = "RodezWeaponPurchase";
-
-    private static Content? s_request;
-
-    public static void SetRodezPopUpInformation(RodezStaticData drone, Action? onOk) =>
-        s_request = new Content("Label_Congratulations", drone.nameKey, null, null, onOk ?? (() => { }), null);
-
-    public static void SetPopUpInformation(WeaponStaticData weapon, Action? onOk) =>
-        s_request = new Content("Label_Congratulations", weapon.nameKey, null, null, onOk ?? (() => { }), null);
-
-    protected override Content? Take() => s_request;
-}
-
-/// <summary>"WeaponPurchaseAttention": the weapon fits no slot of the drone (its category and chapters); yes goes on to the purchase.</summary>
-public class WeaponPurchaseAttention : StoreItemPopup
-{
-    public const string TemplateName = "WeaponPurchaseAttention";
-
-    private static Content? s_request;
-
-    public static void SetPopUpInformation(WeaponStaticData weapon, Action onYes, Action? onNo, bool backKey) =>
-        s_request = new Content("Label_Attention", "Label_WeaponNoSlot_" + weapon.type, null, null, onYes, onNo ?? (() => { }));
-
-    protected override Content? Take() => s_request;
-}
-
-/// <summary>"RodezFullUpgrade_UGUI" and "WeaponFullUpgrade_UGUI": buy every remaining level at once; announces the full upgrade.</summary>
-public class FullUpgradePopup : StoreItemPopup
-{
-    private static RodezStaticData? s_drone;
-    private static WeaponStaticData? s_weapon;
-
-    public static RodezStaticData? selectedRodezData { get => s_drone; set { s_drone = value; s_weapon = null; } }
-
-    public static WeaponStaticData? selectedWeaponData { get => s_weapon; set { s_weapon = value; s_drone = null; } }
-
-    protected override Content? Take()
-    {
-        var cost = s_drone?.FullUpgradeCost() ?? s_weapon?.FullUpgradeCost();
-        return cost is null ? null : new Content("Label_FullUpgrade", "Label_FullUpgradeBody", cost, Buy, null, null);
-    }
-
-    private static void Buy(int currency)
-    {
-        if (currency < 0) return;
-        var cost = s_drone?.FullUpgradeCost() ?? s_weapon?.FullUpgradeCost();
-        var amount = cost?.GetCurrencyValue((CurrencyType)currency) ?? -1;
-        if (amount <= 0 || !PersistentDataManager.TryPurchase((CurrencyType)currency, amount, "FullUpgrade", "Full_Upgrade_Sink", 1))
-        {
-            Hangar.HangarServices.Current.CreateGoToStore((CurrencyType)currency, amount);
-            return;
-        }
-        if (s_drone is { } drone)
-        {
-            PersistentDataManager.FullyUpgradeRodez(drone.pk, false);
-            PersistentDataManager.SavePlayerData();
-            MessageManagerScript.OnRodezFullUpgradeEvent(drone);
-        }
-        else if (s_weapon is { } weapon)
-        {
-            PersistentDataManager.FullyUpgradeWeapon(weapon.pk, false);
-            PersistentDataManager.SavePlayerData();
-            MessageManagerScript.OnWeaponFullUpgradeEvent(weapon);
-        }
-    }
-}
-
-/// <summary>The templates of the store's item popups, each a dialog with a title, a message, two price buttons, yes and no.</summary>
+/// <summary>The templates of the store's screen and popups: the item purchase popups, the congratulation, the attention and the full upgrades.</summary>
 public static partial class StoreTemplates
 {
+    private static readonly Vector2 DialogSize = new(900, 560);
+
     public static void RegisterAll(TemplateRegistry registry)
     {
         ArgumentNullException.ThrowIfNull(registry);
-        Register<D_Panel_PurchaseSlotPopUp>(registry, D_Panel_PurchaseSlotPopUp.TemplateName);
-        Register<D_Panel_RestrictedPurchase>(registry, D_Panel_RestrictedPurchase.TemplateName);
-        Register<D_Panel_RecommendPurchasePopup>(registry, D_Panel_RecommendPurchasePopup.TemplateName);
-        Register<PurchaseCongrat>(registry, PurchaseCongrat.TemplateName);
-        Register<WeaponPurchaseAttention>(registry, WeaponPurchaseAttention.TemplateName);
-        Register<FullUpgradePopup>(registry, "RodezFullUpgrade_UGUI");
-        Register<FullUpgradePopup>(registry, "WeaponFullUpgrade_UGUI");
+        Popup(registry, D_Panel_PurchaseSlotPopUp.TemplateName, BuildPurchaseSlot);
+        Popup(registry, D_Panel_RestrictedPurchase.TemplateName, BuildRestricted);
+        Popup(registry, D_Panel_RecommendPurchasePopup.TemplateName, BuildRecommend);
+        Popup(registry, PurchaseCongrat.TemplateName, BuildCongrat);
+        Popup(registry, WeaponPurchaseAttention.TemplateName, BuildAttention);
+        Popup(registry, RodezFullUpgradePopup.TemplateName, root => BuildFullUpgrade<RodezFullUpgradePopup>(root, 5));
+        Popup(registry, WeaponFullUpgradePopup.TemplateName, root => BuildFullUpgrade<WeaponFullUpgradePopup>(root, 6));
         RegisterStore(registry);
     }
 
-    private static void Register<TPanel>(TemplateRegistry registry, string name) where TPanel : StoreItemPopup, new() =>
-        registry.RegisterPopup(F_StateManager.TemplatePath(name), root => Build<TPanel>(root));
+    private static void Popup(TemplateRegistry registry, string name, Action<GameObject> build) =>
+        registry.RegisterPopup(F_StateManager.TemplatePath(name), build);
 
-    private static void Build<TPanel>(GameObject root) where TPanel : StoreItemPopup, new()
+    private static Transform DialogOf<TPanel>(GameObject root, Vector2 size, out TPanel panel) where TPanel : Behaviour, new()
     {
         TemplateKit.FullScreenRoot(root, TemplateKit.Backdrop);
-        var dialog = TemplateKit.Dialog(root.Transform, new Vector2(900, 520));
-        var panel = root.AddComponent<TPanel>();
-        panel.panelAnimators.Add(TemplateKit.PopupTweens(dialog.GameObject));
-        var d = dialog.Transform;
-        panel.m_title = TemplateKit.Label("Title", d, "", 46, new Vector2(840, 80), new Vector2(0, 175), TemplateKit.TitleColor);
-        panel.m_body = TemplateKit.Label("Body", d, "", 32, new Vector2(820, 160), new Vector2(0, 45));
-        for (var i = 0; i < 2; i++)
-        {
-            panel.m_priceButtons.Add(TemplateKit.Button("Price" + i, d, "", new Vector2(300, 90), new Vector2(i == 0 ? -170 : 170, -140), out var label));
-            panel.m_priceLabels.Add(label);
-        }
-        panel.m_noButton = TemplateKit.Button("No", d, LocalizationPlatform.GetTranslatedText("Label_No", "No"), new Vector2(260, 84), new Vector2(-170, -140), out _,
-            TemplateKit.SecondaryButtonColor);
-        panel.m_yesButton = TemplateKit.Button("Yes", d, LocalizationPlatform.GetTranslatedText("Label_OK", "OK"), new Vector2(260, 84), new Vector2(170, -140), out _);
-        panel.m_PanelCloseButton = TemplateKit.Button("Close", d, "X", new Vector2(70, 70), new Vector2(405, 215), out _, TemplateKit.SecondaryButtonColor);
+        var dialog = TemplateKit.Dialog(root.Transform, size);
+        panel = root.AddComponent<TPanel>();
+        if (panel is F_Panel framework) framework.panelAnimators.Add(TemplateKit.PopupTweens(dialog.GameObject));
+        return dialog.Transform;
     }
+
+    private static Button PriceButton(Transform parent, string name, Vector2 at, out CurrencyCostInfo label)
+    {
+        var button = TemplateKit.Button(name, parent, "", new Vector2(300, 90), at, out var caption);
+        label = caption.GameObject.AddComponent<CurrencyCostInfo>();
+        label.m_PriceText = caption;
+        return button;
+    }
+
+    private static GameObject Holder(Transform parent, string name, Vector2 at) => UiFactory.CreateRect(name, parent, new Vector2(300, 90), at).GameObject;
+
+    private static Button Close(Transform dialog, Vector2 size) =>
+        TemplateKit.Button("Close", dialog, "X", new Vector2(70, 70), new Vector2(size.X / 2 - 45, size.Y / 2 - 45), out _, TemplateKit.SecondaryButtonColor);
+
+    private static void BuildPurchaseSlot(GameObject root)
+    {
+        var d = DialogOf<D_Panel_PurchaseSlotPopUp>(root, DialogSize, out var panel);
+        panel.m_title = TemplateKit.Label("Title", d, "", 46, new Vector2(840, 80), new Vector2(0, 220), TemplateKit.TitleColor);
+        panel.m_icon = UiFactory.CreateRect("Icon", d, new Vector2(220, 130), new Vector2(0, 105)).GameObject.AddComponent<RawImage>();
+        panel.m_body = TemplateKit.Label("Body", d, "", 32, new Vector2(820, 100), new Vector2(0, -20));
+        panel.PrimaryObj = Holder(d, "Primary", new Vector2(-170, -170));
+        panel.m_GoldButton = PriceButton(panel.PrimaryObj.Transform, "Gold", Vector2.Zero, out var primary);
+        panel.SecondaryObj = Holder(d, "Secondary", new Vector2(170, -170));
+        panel.m_CashButton = PriceButton(panel.SecondaryObj.Transform, "Cash", Vector2.Zero, out var secondary);
+        (panel.PrimaryCurrencyinfo, panel.SecondaryCurrencyInfo) = (primary, secondary);
+        panel.m_closeButton = Close(d, DialogSize);
+    }
+
+    private static void BuildRestricted(GameObject root)
+    {
+        var d = DialogOf<D_Panel_RestrictedPurchase>(root, DialogSize, out var panel);
+        panel.m_title = TemplateKit.Label("Title", d, "", 42, new Vector2(840, 80), new Vector2(0, 220), TemplateKit.TitleColor);
+        panel.m_bodyMessage = TemplateKit.Label("Body", d, "", 30, new Vector2(820, 260), new Vector2(0, 40));
+        panel.m_BuyButton1 = PriceButton(d, "Buy1", new Vector2(-170, -190), out panel.m_PriceText1);
+        panel.m_BuyButton2 = PriceButton(d, "Buy2", new Vector2(170, -190), out panel.m_PriceText2);
+        panel.m_PanelCloseButton = Close(d, DialogSize);
+    }
+
+    private static void BuildRecommend(GameObject root)
+    {
+        var d = DialogOf<D_Panel_RecommendPurchasePopup>(root, DialogSize, out var panel);
+        panel.m_title = TemplateKit.Label("Title", d, "", 46, new Vector2(840, 80), new Vector2(0, 220), TemplateKit.TitleColor);
+        panel.m_body = TemplateKit.Label("Body", d, "", 32, new Vector2(820, 200), new Vector2(0, 60));
+        panel.PrimaryObj = Holder(d, "Primary", new Vector2(-170, -150));
+        panel.m_GoldButton = PriceButton(panel.PrimaryObj.Transform, "Gold", Vector2.Zero, out var primary);
+        panel.SecondaryObj = Holder(d, "Secondary", new Vector2(170, -150));
+        panel.m_CashButton = PriceButton(panel.SecondaryObj.Transform, "Cash", Vector2.Zero, out var secondary);
+        (panel.PrimaryCurrencyinfo, panel.SecondaryCurrencyInfo) = (primary, secondary);
+        panel.m_goToHangarButton = TemplateKit.Button("GoToHangar", d, T("Label_GoToHangar", "Hangar"), new Vector2(300, 70), new Vector2(0, -240), out _,
+            TemplateKit.SecondaryButtonColor);
+        panel.m_closeButton = Close(d, DialogSize);
+    }
+
+    private static void BuildCongrat(GameObject root)
+    {
+        var d = DialogOf<PurchaseCongrat>(root, DialogSize, out var panel);
+        TemplateKit.Label("Title", d, T("Label_Congratulations", "Congratulations"), 46, new Vector2(840, 80), new Vector2(0, 220), TemplateKit.TitleColor);
+        panel.typeFeild = TemplateKit.Label("Group", d, "", 28, new Vector2(820, 40), new Vector2(0, 165));
+        panel.nameField = TemplateKit.Label("Name", d, "", 36, new Vector2(820, 50), new Vector2(0, 125), TemplateKit.TitleColor);
+        panel.m_icon = UiFactory.CreateRect("Icon", d, new Vector2(220, 120), new Vector2(0, 40)).GameObject.AddComponent<RawImage>();
+        panel.m_bodyMsg = TemplateKit.Label("Message", d, "", 30, new Vector2(820, 80), new Vector2(0, -60));
+        panel.m_RatingTextMax = TemplateKit.Label("Rating", d, "", 28, new Vector2(820, 40), new Vector2(0, -120));
+        panel.m_TaptoContinue = TemplateKit.Button("TapToContinue", d, T("Label_TapToContinue", "Continue"), new Vector2(320, 84), new Vector2(0, -210), out _);
+    }
+
+    private static void BuildAttention(GameObject root)
+    {
+        var d = DialogOf<WeaponPurchaseAttention>(root, DialogSize, out var panel);
+        panel.m_title = TemplateKit.Label("Title", d, "", 44, new Vector2(840, 80), new Vector2(0, 220), TemplateKit.TitleColor);
+        panel.m_icon = UiFactory.CreateRect("Icon", d, new Vector2(220, 120), new Vector2(0, 110)).GameObject.AddComponent<RawImage>();
+        panel.m_bodyMessage = TemplateKit.Label("Body", d, "", 30, new Vector2(820, 100), new Vector2(0, -10));
+        panel.m_msg = TemplateKit.Label("Question", d, "", 30, new Vector2(820, 60), new Vector2(0, -90));
+        panel.m_NoButton = TemplateKit.Button("No", d, T("Label_No", "No"), new Vector2(260, 84), new Vector2(-170, -200), out _, TemplateKit.SecondaryButtonColor);
+        panel.m_YesButton = TemplateKit.Button("Yes", d, T("Label_Yes", "Yes"), new Vector2(260, 84), new Vector2(170, -200), out _);
+    }
+
+    private static void BuildFullUpgrade<TPanel>(GameObject root, int rows) where TPanel : FullUpgradePopupBase, new()
+    {
+        var size = new Vector2(1100, 760);
+        var d = DialogOf<TPanel>(root, size, out var panel);
+        TemplateKit.Label("Title", d, T("Label_FullUpgrade", "Full upgrade"), 46, new Vector2(1000, 80), new Vector2(0, 330), TemplateKit.TitleColor);
+        panel.infoText = TemplateKit.Label("Info", d, "", 28, new Vector2(1000, 44), new Vector2(0, 275));
+        for (var i = 0; i < rows; i++)
+        {
+            var y = 210 - i * 70f;
+            var holder = UiFactory.CreateRect("Stat" + i, d, new Vector2(1000, 60), new Vector2(0, y));
+            var row = holder.GameObject.AddComponent<FullUpgradeStatRow>();
+            row.icon = UiFactory.CreateImage("Icon", holder.Transform, Color.White, new Vector2(48, 48), new Vector2(-470, 0));
+            row.label = TemplateKit.Label("Label", holder.Transform, "", 26, new Vector2(220, 50), new Vector2(-320, 0));
+            row.label.Alignment = TextAnchor.MiddleLeft;
+            row.labelCurrent = TemplateKit.Label("Value", holder.Transform, "", 26, new Vector2(140, 50), new Vector2(-140, 0));
+            row.barFrame = UiFactory.CreateImage("Frame", holder.Transform, new Color(0, 0, 0, 0.5f), new Vector2(420, 26), new Vector2(150, 0));
+            row.barNext = UiFactory.CreateImage("Next", row.barFrame.Transform, new Color(0.2f, 0.8f, 0.3f, 1f), new Vector2(420, 26));
+            row.bar = UiFactory.CreateImage("Bar", row.barFrame.Transform, new Color(0.95f, 0.75f, 0.25f, 1f), new Vector2(420, 26));
+            foreach (var bar in new[] { row.barNext, row.bar })
+            {
+                bar.RectTransform.AnchorMin = bar.RectTransform.AnchorMax = new Vector2(0, 0.5f);
+                bar.RectTransform.Pivot = new Vector2(0, 0.5f);
+                bar.RectTransform.AnchoredPosition = Vector2.Zero;
+            }
+            row.improvementValue = TemplateKit.Label("Gain", holder.Transform, "", 26, new Vector2(120, 50), new Vector2(430, 0), new Color(0.4f, 1f, 0.5f, 1f));
+            var maxed = TemplateKit.Label("Maxed", holder.Transform, T("Label_Maxed", "MAX"), 22, new Vector2(80, 30), new Vector2(150, 26), TemplateKit.TitleColor);
+            row.objMaxed = maxed.GameObject;
+            maxed.GameObject.SetActive(false);
+            panel.statContainers.Add(row);
+        }
+        if (panel is RodezFullUpgradePopup drone)
+        {
+            for (var i = 0; i < 4; i++)
+            {
+                var holder = UiFactory.CreateRect("Slot" + i, d, new Vector2(80, 80), new Vector2(-150 + i * 100, -170));
+                drone.LoadoutIcons.Add(UiFactory.CreateImage("Icon", holder.Transform, Color.White, new Vector2(70, 70)));
+            }
+            foreach (var slot in Enum.GetValues<ESlotType>())
+                drone.IconInfo.Add(new RodezFullUpgradePopup.RodezSlotImageInfo { _type = slot, _image = UiAssets.Current.HasSprite(SlotIcon(slot)) ? UiAssets.Current.LoadSprite(SlotIcon(slot)) : null });
+        }
+        panel._buyBtn = TemplateKit.Button("Buy", d, "", new Vector2(340, 90), new Vector2(0, -290), out var caption);
+        panel.buyBtnSprite = panel._buyBtn.TargetGraphic as Image;
+        var price = caption.GameObject.AddComponent<PriceIconInfo>();
+        price.m_PriceText = caption;
+        panel.PanelPrimaryCurrency = price;
+        panel.m_PanelCloseButton = Close(d, size);
+    }
+
+    private static string SlotIcon(ESlotType slot) => "Hangar/slot_" + slot.ToString().ToLowerInvariant();
 }

@@ -14,5 +14,12 @@ public static class StoreRequests
         BundleInfoPage.DeactivatePopUp = null;
         StoreNewsFeed.OnForceRefreshNewsFeed = null;
         D_Panel_PurchaseSlotPopUp.ResetForTests();
+        D_Panel_RestrictedPurchase.ResetForTests();
+        D_Panel_RecommendPurchasePopup.ResetForTests();
+        WeaponPurchaseAttention.ResetForTests();
+        PurchaseCongrat.ResetForTests();
+        D_Panel_ConfirmPurchase.ResetForTests();
+        RodezFullUpgradePopup.Init(null);
+        WeaponFullUpgradePopup.Init(null);
     }
 }

@@ -138,14 +138,14 @@ public class UpgradeBuyEquipTests
         panel.onBuyBtnClick();
         scope.Player.Host.RunFrame();
         var purchase = Assert.Single(UnityLike.FindAll<Game.Store.D_Panel_PurchaseSlotPopUp>(), p => !p.GameObject.IsPendingDestroy);
-        purchase.m_priceButtons[0].OnClick.Invoke();
+        purchase.m_GoldButton!.OnClick.Invoke();
         scope.Player.Host.RunSeconds(0.5f);
 
         Assert.True(PersistentDataManager.isRodezUnlocked("DZ2"));
         Assert.Equal(500, PersistentDataManager.GetCurrencyOwned(CurrencyType.Standard));
         Assert.Contains("<pk>DZ2</pk>", scope.Player.ReadPrefsFromDisk().GetString(PersistentDataManager.PlayerDataStorageId));
         var congrat = Assert.Single(UnityLike.FindAll<Game.Store.PurchaseCongrat>(), p => !p.GameObject.IsPendingDestroy);
-        congrat.m_yesButton!.OnClick.Invoke();
+        congrat.m_TaptoContinue!.OnClick.Invoke();
         scope.Player.Host.RunSeconds(0.5f);
         Assert.True(panel.m_EquippedButton!.GameObject.ActiveSelf);
 
