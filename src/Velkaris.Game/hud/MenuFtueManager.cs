@@ -97,7 +97,8 @@ public class MenuFtueManager : Behaviour
     /// </summary>
     private static void MissileReset(Player.Records.PlayerData data)
     {
-        _ = int.TryParse(QVGameVariable.Instance.StandardCurrency, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var starting);
+        var variables = QVGameVariable.Instance;
+        _ = int.TryParse(variables.StandardCurrency ?? variables.DefaultStandardCurrency, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var starting);
         if (StaticDataFinder.GetRodez(ElitePredator) is null || PersistentDataManager.GetCurrencyOwned("Standard") < starting
             || PersistentDataManager.GetRodezUpgradeLevel(ElitePredator) != 0)
         {

@@ -23,7 +23,7 @@ using Velkaris.Game.Ui.Events;
 namespace Velkaris.Game.Player.Records;
 
 /// <summary>The steps of the in-mission tutorial; the player record holds the current one in memory only.</summary>
-public static class InGameFTUE_ENUM
+public static partial class InGameFTUE_ENUM
 {
     public enum eINGAME_FTUE_PROGRESSION
     {
