@@ -1,0 +1,264 @@
+using System.Numerics;
+using Velkaris.Game.Mission;
+using Velkaris.Game.Player;
+using Velkaris.Game.Player.Records;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Ui.Events;
+using Xunit;
+using static Velkaris.Game.Player.Records.InGameFTUE_ENUM;
+using MissionState = Velkaris.Game.Mission.MissionManagerScript.MissionState;
+using Step = Velkaris.Game.Player.Records.InGameFTUE_ENUM.eINGAME_FTUE_PROGRESSION;
+using UnitType = Velkaris.Game.Mission.TypeInfoScript.UnitType;
+
+namespace Velkaris.Game.Tests.Mission;
+
+/// <summary>The tutorial missions' steps: what enters them, which player action or death ends them, and what the drone does on each.</summary>
+public sealed class TutorialMissionTests
+{
+    private sealed class Tutorial<T> : IDisposable where T : TutorialManagerScript, new()
+    {
+        private readonly MissionScope _scope;
+
+        public Tutorial(params Step[] chain)
+        {
+            _scope = new MissionScope(MissionState.Intro);
+            Assert.True(StaticDataBootstrap.LoadShipped());
+            PersistentDataManager.LoadPlayerData("", "");
+            var go = new GameObject("Tutorial");
+            go.SetActive(false);
+            Script = go.AddComponent<T>();
+            for (var i = 0; i < chain.Length; i++)
+                Script.listFtueObj.Add(new FtueProgression { FCurrentState = chain[i], FNextState = i + 1 < chain.Length ? chain[i + 1] : Step.MAX });
+            Script.currentProgression = chain[0];
+            go.SetActive(true);
+            Host.RunFrames(2);
+        }
+
+        public T Script { get; }
+        public Velkaris.Testing.HeadlessHost Host => _scope.Host;
+        public Step Recorded => PersistentDataManager.GetIngameTutorialProgression();
+
+        public void EndIntro()
+        {
+            MessageManagerScript.OnIntroSequnceStartedEvent(false);
+            Host.RunFrames(2);
+        }
+
+        public void Tap()
+        {
+            new Velkaris.Testing.UiDriver(Host).ClickAt(new Vector2(10, 10));
+            Host.RunFrames(2);
+        }
+
+        public void Dies(string tag, UnitType type = UnitType.Tank, int layer = MissionScope.Enemy)
+        {
+            var unit = MissionScope.Unit("Unit", layer, type: type, tag: tag).GameObject;
+            MessageManagerScript.GameObjectDiedEvent(unit, unit);
+            Host.RunFrames(2);
+        }
+
+        public void Dispose()
+        {
+            _scope.Dispose();
+            TutorialManagerScript.ResetForTests();
+        }
+    }
+
+    [Fact]
+    public void TheFirstTutorial_StartsWhenTheIntroEnds_AndCountsOnlyTheKillsItsStepAsksFor()
+    {
+        using var t = new Tutorial<Tutorial_Initial>(Step.VK_WCTutorila, Step.VK_SelectCannon, Step.VK_KillWithCannon, Step.VK_SelectMissiles, Step.VK_KillWithMissiles);
+        Assert.Equal(Step.NONE, t.Recorded);
+        t.EndIntro();
+        Assert.Equal(Step.VK_WCTutorila, t.Recorded);
+        t.Tap();
+        Assert.Equal(Step.VK_SelectCannon, t.Recorded);
+        MessageManagerScript.PlayerSelectWeaponEvent(0);
+        t.Host.RunFrames(2);
+        Assert.Equal(Step.VK_KillWithCannon, t.Recorded);
+        t.Dies(TutorialMissionScript.VehicleTag);
+        t.Dies(TutorialMissionScript.SoldierTag);
+        t.Dies(TutorialMissionScript.SoldierTag);
+        Assert.Equal(Step.VK_KillWithCannon, t.Recorded);
+        t.Dies(TutorialMissionScript.SoldierTag);
+        Assert.Equal(Step.VK_SelectMissiles, t.Recorded);
+        Assert.Contains("Select Missiles", TutorialMissionServices.Current.SentEvents);
+        // The fourth soldier, now in the next step, counts for nothing.
+        t.Dies(TutorialMissionScript.SoldierTag);
+        Assert.Equal(0, t.Script.m_NumEnemiesKilled);
+    }
+
+    [Fact]
+    public void ATap_WhilePausedOrBeforeTheIntroEnds_EndsNoStep()
+    {
+        using var t = new Tutorial<Tutorial_T1C1>(Step.VJ_WCTutorila, Step.VJ_WCTutorila2, Step.VJ_SelectCannon);
+        PersistentDataManager.SetIngameTutorialProgression(Step.VJ_WCTutorila);
+        t.Tap();
+        Assert.Equal(Step.VJ_WCTutorila, t.Recorded);
+        t.EndIntro();
+        Assert.Equal(MissionState.FTUE, MissionManagerScript.m_MissionState);
+        MessageManagerScript.PauseGameEvent();
+        t.Tap();
+        Assert.Equal(Step.VJ_WCTutorila, t.Recorded);
+        MessageManagerScript.UnPauseGameEvent();
+        t.Tap();
+        Assert.Equal(Step.VJ_WCTutorila2, t.Recorded);
+    }
+
+    [Fact]
+    public void TheZombieRapidFire_CountsTheCannonKillTowardItsFour_AndFireEndsItWithoutAKill()
+    {
+        using (var t = new Tutorial<Tutorial_T1C1>(Step.VJ_KillWithCannon, Step.VJ_RapidFire, Step.VJ_RapidFire2, Step.VJ_SelectRocket))
+        {
+            t.EndIntro();
+            t.Dies(TutorialMissionScript.SoldierTag, UnitType.Zombie_Normal);
+            Assert.Equal(Step.VJ_RapidFire, t.Recorded);
+            for (var i = 0; i < 3; i++) t.Dies(TutorialMissionScript.SoldierTag);
+            Assert.Equal(Step.VJ_RapidFire2, t.Recorded);
+        }
+        using (var t = new Tutorial<Tutorial_T1C1>(Step.VJ_RapidFire, Step.VJ_RapidFire2))
+        {
+            t.EndIntro();
+            Assert.Equal(MissionState.FTUE, MissionManagerScript.m_MissionState);
+            MessageManagerScript.PlayerFireWeaponEvent();
+            t.Host.RunFrames(2);
+            Assert.Equal(Step.VJ_RapidFire2, t.Recorded);
+            Assert.Equal(MissionState.InProgress, MissionManagerScript.m_MissionState);
+        }
+    }
+
+    private sealed class Markers : TutorialMissionServices
+    {
+        public Dictionary<GameObject, int> Numbers { get; } = [];
+        public override bool HasMarker(GameObject unit) => true;
+        public override bool TryNumberMarker(GameObject unit, int number) => Numbers.TryAdd(unit, number);
+    }
+
+    [Fact]
+    public void TheSalvoStep_NumbersFourEnemiesButNeverTheVip_AndNeedsALockOnEach()
+    {
+        var markers = new Markers();
+        using var scope = TutorialMissionServices.Use(markers);
+        using var t = new Tutorial<Tutorial_Advance>(Step.VK_TargetEnemies, Step.VK_IntroVIP);
+        var vip = MissionScope.Unit("Vip", MissionScope.Enemy, type: UnitType.VIP, tag: TutorialMissionScript.VehicleTag).GameObject;
+        for (var i = 0; i < 6; i++) MissionScope.Unit("Raider" + i, MissionScope.Enemy, type: UnitType.SoldierMG, tag: TutorialMissionScript.SoldierTag);
+        t.EndIntro();
+        t.Host.RunSeconds(1.2f);
+        Assert.Equal(4, t.Script.TargetEnemiesCount);
+        Assert.Equal([170, 171, 172, 173], markers.Numbers.Values.Order());
+        Assert.DoesNotContain(vip, markers.Numbers.Keys);
+        for (var i = 0; i < 3; i++) MessageManagerScript.PlayerLockedOntoTarget(vip);
+        t.Host.RunFrames(2);
+        Assert.Equal(Step.VK_TargetEnemies, t.Recorded);
+        MessageManagerScript.PlayerLockedOntoTarget(vip);
+        t.Host.RunFrames(2);
+        Assert.Equal(Step.VK_IntroVIP, t.Recorded);
+    }
+
+    [Fact]
+    public void ALockOnBeforeTheMarkersAreCounted_EndsTheSalvoStepAtOnce()
+    {
+        using var t = new Tutorial<Tutorial_Advance>(Step.VK_TargetEnemies, Step.VK_IntroVIP);
+        t.EndIntro();
+        MessageManagerScript.PlayerLockedOntoTarget(new GameObject("Any"));
+        t.Host.RunFrames(2);
+        Assert.Equal(Step.VK_IntroVIP, t.Recorded);
+    }
+
+    [Fact]
+    public void TheTimedCameraStep_EndsAfterItsMessageDuration_AndTheCameraStepWaitsForARotation()
+    {
+        using var t = new Tutorial<Tutorial_T1C2>(Step.VJ_CameraControl, Step.VJ_CameraDone, Step.VJ_SelectSniper);
+        t.Script.listFtueObj[1].MessageDuration = 2f;
+        t.EndIntro();
+        Assert.Equal(Step.VJ_CameraControl, t.Recorded);
+        PlayerRodezControllerScript.CameraRotate(1);
+        t.Host.RunFrames(2);
+        Assert.Equal(Step.VJ_CameraDone, t.Recorded);
+        t.Host.RunSeconds(1.5f);
+        Assert.Equal(Step.VJ_CameraDone, t.Recorded);
+        t.Host.RunSeconds(1f);
+        Assert.Equal(Step.VJ_SelectSniper, t.Recorded);
+    }
+
+    [Fact]
+    public void ALockedHighlight_DimsItsWeaponPanel_AndLeavingTheStepRestoresIt_KeepingACanvasTheObjectHadBefore()
+    {
+        using var t = new Tutorial<Tutorial_Initial>(Step.VK_WCTutorila, Step.VK_SelectCannon);
+        var hud = UiFactory.CreateCanvas("Hud");
+        var button = UiFactory.CreateRect("Slot", hud.Transform);
+        var panel = UiFactory.CreateRect("WeaponPanel", button.Transform);
+        var own = UiFactory.CreateRect("Own", hud.Transform);
+        own.GameObject.AddComponent<Canvas>();
+        t.Script.listFtueObj[0].ActiveGameObj.Add(new IngameTweenObj { _objName = "Hud/Slot", _isLock = true });
+        t.Script.listFtueObj[0].ActiveGameObj.Add(new IngameTweenObj { _objName = "Hud/Own" });
+        t.EndIntro();
+        t.Host.RunSeconds(0.3f);
+        Assert.Equal(0.3f, panel.GameObject.GetComponent<CanvasGroup>()!.Alpha);
+        Assert.Equal(FTUELayer, button.GameObject.GetComponent<Canvas>()!.SortingLayerName);
+        Assert.NotNull(own.GameObject.GetComponent<GraphicRaycaster>());
+        t.Tap();
+        t.Host.RunSeconds(0.3f);
+        Assert.Null(panel.GameObject.GetComponent<CanvasGroup>());
+        Assert.Null(button.GameObject.GetComponent<Canvas>());
+        Assert.NotNull(own.GameObject.GetComponent<Canvas>());
+        Assert.NotNull(own.GameObject.GetComponent<GraphicRaycaster>());
+    }
+
+    [Fact]
+    public void TheMessagePanel_TypesOnWhilePaused_AndClosesItsDurationAfterTheLastCharacter()
+    {
+        using var t = new Tutorial<Tutorial_Initial>(Step.VK_WCTutorila);
+        var panel = new GameObject("Panel").AddComponent<IngameFtueControl>();
+        panel.genricPanel = UiFactory.CreateRect("Box", UiFactory.CreateCanvas("C").Transform).GameObject;
+        panel.message = UiFactory.CreateRect("Text", panel.genricPanel.Transform).GameObject.AddComponent<RichText>();
+        panel.SetMessage(new string('y', 40), 3f);
+        Velkaris.Engine.Timing.Time.TimeScale = 0f;
+        try
+        {
+            Assert.True(panel.textCount >= 40);
+            t.Host.RunFrames(panel.textCount - 1);
+            Assert.True(panel.IsTyping, "each character takes a frame at least");
+            t.Host.RunFrames(3);
+            Assert.False(panel.IsTyping);
+        }
+        finally { Velkaris.Engine.Timing.Time.TimeScale = 1f; }
+        Assert.Equal(panel._messageText, panel.message.Text);
+        t.Host.RunSeconds(2.8f);
+        Assert.True(panel.genricPanel.ActiveSelf);
+        t.Host.RunSeconds(0.6f);
+        Assert.False(panel.genricPanel.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(Step.VK_KillWithBomb, 3, 20f, true)]
+    [InlineData(Step.VK_AllyIndicators, 5, 250f, false)]
+    public void TheTutorialDrone_FliesToTheStepsPoint_WithTheAimHeldOrOpenedOnTheWay(Step step, int point, float endRadius, bool locked)
+    {
+        using var t = new Tutorial<Tutorial_Initial>(Step.VK_WCTutorila);
+        var drone = new GameObject("Drone");
+        drone.SetActive(false);
+        var controller = drone.AddComponent<PlayerRodezControllerScript>();
+        controller.m_CameraConstraintRadius = 100f;
+        var script = drone.AddComponent<PlayerRodezTutorialScript>();
+        script.playerRodezAnchor = new GameObject("Anchor");
+        for (var i = 0; i < 6; i++) script.tutorialPOIs.Add(new GameObject("Poi" + i) { Transform = { Position = new Vector3(i * 100, 0, 0) } }.Transform);
+        drone.SetActive(true);
+        var radii = new List<float>();
+        void Watch(Vector3 at, float end) => radii.Add(controller.m_CameraConstraintRadius);
+        PlayerRodezTutorialScript.OnTutorialJoystick += Watch;
+        try
+        {
+            PersistentDataManager.SetIngameTutorialProgression(step);
+            t.Host.RunSeconds(1.3f);
+        }
+        finally { PlayerRodezTutorialScript.OnTutorialJoystick -= Watch; }
+        Assert.Equal(script.tutorialPOIs[point].Position, script.playerRodezAnchor.Transform.Position);
+        Assert.Equal(endRadius, controller.m_CameraConstraintRadius);
+        Assert.NotEmpty(radii);
+        if (locked) Assert.All(radii, r => Assert.True(r <= 100f));
+        else Assert.True(radii.Zip(radii.Skip(1)).All(p => p.Second >= p.First), "the radius grows smoothly");
+        script.CurrentPOI = 6;
+        Assert.Equal(0, script.CurrentPOI);
+    }
+}
