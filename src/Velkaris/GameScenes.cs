@@ -33,5 +33,6 @@ public static class GameScenes
         registry.Register(Scenes.GroundUnits.GroundUnitsScene.Name, Scenes.GroundUnits.GroundUnitsScene.Build, Scenes.GroundUnits.GroundUnitsScene.BuildIndex);
         registry.Register(Scenes.DroneSandbox.DroneSandboxScene.Name, Scenes.DroneSandbox.DroneSandboxScene.Build, Scenes.DroneSandbox.DroneSandboxScene.BuildIndex);
         registry.Register(Scenes.MissionFlow.MissionFlowScene.Name, Scenes.MissionFlow.MissionFlowScene.Build);
+        registry.Register(Scenes.TutorialMission.TutorialMissionScene.Name, Scenes.TutorialMission.TutorialMissionScene.Build);
     }
 }

@@ -102,7 +102,15 @@ public sealed class MilestoneRoadTests
                     Assert.Equal(MilitaryMissionScreen.ScreenName, state.ActiveScreen?.GameObject.Name);
                     run.Host.RunSeconds(0.5f);
                     Assert.False(ScreenFramework.Current.Services.IsMenuTutorialActive, "no tutorial step shows before the training mission is played");
-                    run.Ui.Click(GameObject.Find("MenuCanvas/Screens/CanvasMenuMain/Header/TopLeft/Back")!);
+                    // The starter offer, which follows the hangar tutorial's key, is closed as a player closes it.
+                    run.Host.RunSeconds(1.5f);
+                    if (GameObject.Find("StarterOfferPack_UGUI") is { ActiveInHierarchy: true } offer)
+                    {
+                        run.Ui.Click(offer.GetComponent<F_Panel>()!.m_PanelCloseButton!.GameObject);
+                        run.Host.RunUntil(() => !state.IsPopupActive, 120, "the starter offer closes");
+                    }
+                    var back = GameObject.Find("MenuCanvas/Screens/CanvasMenuMain/Header/TopLeft/Back")!;
+                    run.Ui.Click(back);
                     run.Host.RunSeconds(0.8f);
                     Assert.Equal(CanvasMenuMain.HomeScreenName, state.ActiveScreen?.GameObject.Name);
                 });
