@@ -202,6 +202,20 @@ public sealed class VelkarisGame : IDisposable
         Use(Hangar.HangarServices.Use(new Store.StoreHangarServices()));
         Fresh(typeof(Analytics_Ads.Dezaz4ODI), Analytics_Ads.Dezaz4ODI.ResetForTests);
         Use(Hud.HudServices.Use(new Analytics_Ads.AnalyticsHudServices()));
+        Fresh([typeof(Hud.MenuFtueManager), typeof(Hud.FtueSimpleOk), typeof(Hud.FtueGenricPopUp)], static () =>
+        {
+            Hud.MenuFtueManager.ResetForTests();
+            Hud.FtueSimpleOk.ResetForTests();
+            Hud.FtueGenricPopUp.ResetForTests();
+        });
+        Use(Hud.MenuFtueServices.Use(new Hud.MenuFtueServices()));
+        Fresh([typeof(TutorialManagerScript), typeof(PlayerRodezTutorialScript), typeof(PlayerVanControllerScript)], static () =>
+        {
+            TutorialManagerScript.ResetForTests();
+            PlayerRodezTutorialScript.ResetForTests();
+            PlayerVanControllerScript.ResetForTests();
+        });
+        Use(TutorialMissionServices.Use(new TutorialMissionServices()));
         Fresh(typeof(Hangar.RodezWeaponManager), Hangar.RodezWeaponManager.ResetForTests);
         Fresh(typeof(OfferManager), OfferManager.ResetForTests);
         Fresh(typeof(StarterOfferPack), StarterOfferPack.ResetForTests);

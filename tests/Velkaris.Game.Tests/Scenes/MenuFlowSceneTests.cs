@@ -61,8 +61,14 @@ public sealed class MenuFlowSceneTests
         SceneManager.LoadScene(MenuFlowScene.Name);
         host.RunSeconds(5f);
 
-        // The unlock popup closed by itself and the map moved to the mission it named.
+        // The unlock popup closed by itself and the map moved to the mission it named; the starter offer, which the
+        // hangar tutorial's key lets open, is closed as a player closes it.
         var state = ScreenFramework.Current.StateManager!;
+        if (GameObject.Find("StarterOfferPack_UGUI") is { ActiveInHierarchy: true } offer)
+        {
+            ui.Click(offer.GetComponent<F_Panel>()!.m_PanelCloseButton!.GameObject);
+            host.RunSeconds(0.5f);
+        }
         Assert.DoesNotContain(state.popUpHistory, p => p && !p.IsPendingDestroy);
         Assert.Equal(MissionInfoScript.Mission.Military_T1_M2, PersistentDataManager.GetCurrentMission());
 

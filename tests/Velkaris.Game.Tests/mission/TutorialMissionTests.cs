@@ -137,9 +137,9 @@ public sealed class TutorialMissionTests
     [Fact]
     public void TheSalvoStep_NumbersFourEnemiesButNeverTheVip_AndNeedsALockOnEach()
     {
+        using var t = new Tutorial<Tutorial_Advance>(Step.VK_TargetEnemies, Step.VK_IntroVIP);
         var markers = new Markers();
         using var scope = TutorialMissionServices.Use(markers);
-        using var t = new Tutorial<Tutorial_Advance>(Step.VK_TargetEnemies, Step.VK_IntroVIP);
         var vip = MissionScope.Unit("Vip", MissionScope.Enemy, type: UnitType.VIP, tag: TutorialMissionScript.VehicleTag).GameObject;
         for (var i = 0; i < 6; i++) MissionScope.Unit("Raider" + i, MissionScope.Enemy, type: UnitType.SoldierMG, tag: TutorialMissionScript.SoldierTag);
         t.EndIntro();
