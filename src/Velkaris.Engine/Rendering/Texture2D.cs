@@ -6,7 +6,7 @@ namespace Velkaris.Engine.Rendering;
 /// </summary>
 public sealed class Texture2D : IDisposable
 {
-    private readonly byte[] _rgb;
+    private byte[] _rgb;
 
     public Texture2D(int width, int height)
     {
@@ -17,8 +17,8 @@ public sealed class Texture2D : IDisposable
         _rgb = new byte[width * height * 3];
     }
 
-    public int Width { get; }
-    public int Height { get; }
+    public int Width { get; private set; }
+    public int Height { get; private set; }
 
     /// <summary>The device texture of the last <see cref="Apply"/>; the invalid handle before one.</summary>
     public TextureHandle Handle { get; private set; }
@@ -72,6 +72,27 @@ public sealed class Texture2D : IDisposable
                 _rgb[to + 2] = frame.Rgba[from + 2];
             }
         }
+        return true;
+    }
+
+    /// <summary>
+    /// Replaces the picture, its size included, with a PNG file's pixels and uploads it; false (and nothing changed)
+    /// when the data is not a picture this reader takes.
+    /// </summary>
+    public bool LoadImage(ReadOnlySpan<byte> data)
+    {
+        if (!PngDecoder.TryDecode(data, out var width, out var height, out var rgba)) return false;
+        var rgb = new byte[width * height * 3];
+        for (int i = 0, j = 0; j < rgba.Length; i += 3, j += 4)
+        {
+            rgb[i] = rgba[j];
+            rgb[i + 1] = rgba[j + 1];
+            rgb[i + 2] = rgba[j + 2];
+        }
+        Width = width;
+        Height = height;
+        _rgb = rgb;
+        Apply();
         return true;
     }
 
