@@ -234,6 +234,8 @@ public sealed class VelkarisGame : IDisposable
         Fresh(typeof(Menus.D_Panel_InboxScreen), Menus.D_Panel_InboxScreen.ResetForTests);
         Fresh(typeof(Boot.Startup.GlobalAccessor), Boot.Startup.GlobalAccessor.ResetForTests);
         Fresh(typeof(Boot.Startup.SessionResetter), Boot.Startup.SessionResetter.ResetForTests);
+        Fresh(typeof(Server.Social.SocialNetwork), Server.Social.SocialNetwork.ResetForTests);
+        Fresh([typeof(Server.Social.FacebookManager), typeof(SingletonManager<Server.Social.FacebookManager>)], Server.Social.FacebookManager.ResetForTests);
         Fresh(typeof(Boot.Startup.GameInstantInitializer), Boot.Startup.GameInstantInitializer.ResetForTests);
         Fresh(typeof(LoadoutScreenOfferManager), LoadoutScreenOfferManager.ResetForTests);
         Fresh(typeof(OneTimeOfferManager), OneTimeOfferManager.ResetForTests);
