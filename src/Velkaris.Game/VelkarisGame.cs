@@ -235,6 +235,11 @@ public sealed class VelkarisGame : IDisposable
         Fresh(typeof(Boot.Startup.GlobalAccessor), Boot.Startup.GlobalAccessor.ResetForTests);
         Fresh(typeof(Boot.Startup.SessionResetter), Boot.Startup.SessionResetter.ResetForTests);
         Fresh(typeof(Server.Social.SocialNetwork), Server.Social.SocialNetwork.ResetForTests);
+        Fresh(typeof(Server.Social.SocialManagerScript), Server.Social.SocialManagerScript.ResetForTests);
+        Fresh(typeof(Server.Social.QV_SocialShareManager), Server.Social.QV_SocialShareManager.ResetForTests);
+        Fresh(typeof(Server.Social.NativeClipboard), Server.Social.NativeClipboard.ResetForTests);
+        Fresh(typeof(Server.Social.SocialShareStandIn), Server.Social.SocialShareStandIn.ResetForTests);
+        Fresh(typeof(Menus.D_Panel_FacebookIntroPopup), Menus.D_Panel_FacebookIntroPopup.ResetForTests);
         Fresh([typeof(Server.Social.FacebookManager), typeof(SingletonManager<Server.Social.FacebookManager>)], Server.Social.FacebookManager.ResetForTests);
         Fresh(typeof(Boot.Startup.GameInstantInitializer), Boot.Startup.GameInstantInitializer.ResetForTests);
         Fresh(typeof(LoadoutScreenOfferManager), LoadoutScreenOfferManager.ResetForTests);

@@ -60,6 +60,17 @@ public sealed class GameMenuServices : MenuServices
         Velkaris.Game.Server.AccountInfo.SendData(ref data);
     }
 
+    public override string? SocialAccessToken => Velkaris.Game.Server.Social.FacebookManager.LoggedIn ? Velkaris.Game.Server.Social.FacebookManager.Get!.AccessToken : null;
+
+    public override string? SocialUserName => Velkaris.Game.Server.Social.FacebookManager.Exists ? Velkaris.Game.Server.Social.FacebookManager.Get!.GetName() : null;
+
+    public override bool OpenGameServiceDashboard()
+    {
+        if (Velkaris.Game.Server.Social.SocialManagerScript.Instance is not { } social) return false;
+        social.LogInOrDashboardAndroid();
+        return true;
+    }
+
     private static GameMenuServices? s_installed;
 
     /// <summary>Installs these services once per process (the front end is built again on every return from a mission).</summary>

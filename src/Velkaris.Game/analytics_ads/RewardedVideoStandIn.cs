@@ -9,7 +9,7 @@ namespace Velkaris.Game.Analytics_Ads;
 /// one puts a timed overlay over the screen that reports a released reward when it runs out, or no reward when
 /// the player skips it.
 /// </summary>
-public class AdScreenServices : GameScreenServices
+public class AdScreenServices : Server.Social.SocialScreenServices
 {
     /// <summary>How long the stand-in video runs.</summary>
     public float VideoSeconds { get; set; } = 3f;

@@ -192,7 +192,8 @@ public class D_Panel_Options : F_Panel
                 else ShowOk("Label_FBOffline", "Label_FBOfflineDesc", null);
                 break;
             case "GooglePlay":
-                if (GameServices.Instance.Authenticated) RefreshGooglePlayStatus();
+                if (MenuServices.Current.OpenGameServiceDashboard()) RefreshGooglePlayStatus();
+                else if (GameServices.Instance.Authenticated) RefreshGooglePlayStatus();
                 else
                 {
                     EngineLog.Log("D_Panel_Options>> Login() ");

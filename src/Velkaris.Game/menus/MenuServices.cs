@@ -56,6 +56,16 @@ public class MenuServices
     /// <summary>The social network's current access token, or none.</summary>
     public virtual string? SocialAccessToken => null;
 
+    /// <summary>The display name of the player's social-network profile, or none.</summary>
+    public virtual string? SocialUserName => null;
+
+    /// <summary>Sends an analytics event with its parameters (param_0, param_1, …); nothing is written to the log.</summary>
+    public virtual void TrackParamaterizedEvent(string eventName, IReadOnlyList<string> parameters) =>
+        Plugins.Analytics.QVPluginsCPPManager.SendQVAEvent(eventName, parameters.Count > 0 ? parameters[0] : null, parameters.Count > 1 ? parameters[1] : null, null, null);
+
+    /// <summary>The options screen's game-service button: the platform game service's sign-in or its dashboard; false when the build has none.</summary>
+    public virtual bool OpenGameServiceDashboard() => false;
+
     /// <summary>Opens the account-deletion page for a request.</summary>
     public virtual void SendAccountDeletion(AccountDeletionRequest request) => EngineLog.LogWarning("Account deletion is not available in this build.");
 

@@ -26,6 +26,7 @@ public static partial class MenuTemplates
         registry.RegisterScreen(F_StateManager.TemplatePath(CanvasMenuMain.HomeScreenName), BuildHomeScreen);
         registry.RegisterScreen(F_StateManager.TemplatePath(CanvasMenuMain.LoadoutScreenName), BuildHangarStandIn);
         RegisterPopups(registry);
+        RegisterSocialPopups(registry);
         RegisterSettings(registry);
         RegisterDaily(registry);
         RegisterEntryPopups(registry);

@@ -150,7 +150,7 @@ public class PlayerServices
     /// </summary>
     public virtual void OnAchievementProgress(AnalystScript analyst)
     {
-        var percent = analyst.GetAnalystProgressAsPercent();
+        var percent = analyst.GetActualProgressAsPercent() * 100f;
         if (!(percent > 0) || StaticDataFinder.GetAchievementFromPK(analyst.m_AchievementPK)?.googlePlayId is not { Length: > 0 } id) return;
         Boot.Services.GameServices.Instance.ReportProgress(id, percent > 99 ? 100 : percent);
     }

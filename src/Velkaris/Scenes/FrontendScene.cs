@@ -43,6 +43,18 @@ public static class FrontendScene
             state.BackButtonDefault = Velkaris.Game.Menus.CanvasMenuMain.HomeScreenName;
             state.UIconstantPrefab = Velkaris.Game.Menus.MenuTemplates.MenuCanvas;
         });
+        AddSocial();
+    }
+
+    // The social network, the platform game service and the share sheet live across scene loads once made; the
+    // invitation to the social login belongs to each front end.
+    private static void AddSocial()
+    {
+        if (!Velkaris.Game.Server.Social.FacebookManager.Exists) new GameObject("FacebookManager").AddComponent<Velkaris.Game.Server.Social.FacebookManager>();
+        if (Velkaris.Game.Server.Social.SocialManagerScript.Instance is null) new GameObject("SocialManager").AddComponent<Velkaris.Game.Server.Social.SocialManagerScript>();
+        if (GameObject.Find(Velkaris.Game.Server.Social.QV_SocialShareManager.ObjectName) is null)
+            EngineObject.DontDestroyOnLoad(Velkaris.Game.Server.Social.QV_SocialShareManager._Initialize().GameObject);
+        new GameObject("FacebookLoginPrompt").AddComponent<Velkaris.Game.Server.Social.FacebookLoginPromptManager>();
     }
 }
 

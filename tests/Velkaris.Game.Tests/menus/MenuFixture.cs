@@ -26,6 +26,8 @@ internal sealed class RecordingMenuServices : MenuServices
 
     public override void OpenUrl(string url) => Calls.Add("open " + url);
 
+    public override void TrackParamaterizedEvent(string eventName, IReadOnlyList<string> parameters) => Calls.Add("track " + eventName + " " + string.Join(" ", parameters));
+
     /// <summary>The reason the next server save fails with; none: it succeeds.</summary>
     public string? SaveFailure { get; set; }
 

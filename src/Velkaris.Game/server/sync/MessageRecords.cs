@@ -1,0 +1,93 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Velkaris.Game.Player.Records;
+
+namespace Velkaris.Game.Server.Sync;
+
+/// <summary>The small JSON envelope a mailbox message travels in: first "type", then the kind's content member.</summary>
+public abstract class GenericMessagePackager(string type, string contentKey)
+{
+    protected readonly string type = type;
+    protected readonly string contentKey = contentKey;
+
+    public string Type => type;
+
+    public string ContentKey => contentKey;
+
+    public string Serilize(string? content) => new JsonObject { ["type"] = type, [contentKey] = content }.ToJsonString();
+
+    /// <summary>The content member's text; none when the envelope does not read or lacks it.</summary>
+    public string? ExtractContent(string? envelope) =>
+        Parse(envelope) is { } o && o[contentKey] is JsonValue v && v.TryGetValue<string>(out var s) ? s : null;
+
+    /// <summary>True when the text is a JSON object whose "type" is this packager's.</summary>
+    public bool Validate(string? envelope) =>
+        Parse(envelope) is { } o && o["type"] is JsonValue v && v.TryGetValue<string>(out var t) && t == type;
+
+    private static JsonObject? Parse(string? text)
+    {
+        if (string.IsNullOrEmpty(text)) return null;
+        try { return JsonNode.Parse(text) as JsonObject; }
+        catch (JsonException) { return null; }
+    }
+}
+
+public sealed class GiftPackager() : GenericMessagePackager("gift", "gift");
+
+public sealed class TauntPackager() : GenericMessagePackager("taunt", "taunt");
+
+public sealed class SabotagePackager() : GenericMessagePackager("sabotage", "sabotage_type");
+
+/// <summary>A gift waiting in the mailbox.</summary>
+public sealed class PendingGiftData(string? giftId, string? giftType, string? senderId)
+{
+    private readonly string? giftId = giftId;
+    private readonly string? giftType = giftType;
+    private readonly string? senderId = senderId;
+
+    public string? GiftId => giftId;
+    public string? GiftType => giftType;
+    public string? SenderId => senderId;
+}
+
+/// <summary>A taunt waiting in the mailbox.</summary>
+public sealed class Taunt(string? id, string? content, string? senderId)
+{
+    private readonly string? id = id;
+    private readonly string? content = content;
+    private readonly string? senderId = senderId;
+
+    public string? Id => id;
+    public string? Content => content;
+    public string? SenderID => senderId;
+}
+
+/// <summary>A sabotage waiting in the mailbox.</summary>
+public sealed class PendingSabotage(string? id, string? content, string? senderId)
+{
+    private readonly string? id = id;
+    private readonly string? content = content;
+    private readonly string? senderId = senderId;
+
+    public string? Id => id;
+    public string? Content => content;
+    public string? SenderID => senderId;
+}
+
+public sealed class GiftSendException(string message) : Exception(message);
+
+public sealed class GiftClaimException(string message) : Exception(message);
+
+public sealed class TauntException(string message) : Exception(message);
+
+public sealed class SabotageException(string message) : Exception(message);
+
+/// <summary>Turns an accepted gift into the profile's gift record.</summary>
+public static class GiftCreator
+{
+    public static PlayerGiftData GenerateUsableGift(PendingGiftData gift)
+    {
+        ArgumentNullException.ThrowIfNull(gift);
+        return new PlayerGiftData(gift.GiftType ?? "", gift.SenderId, "", 1);
+    }
+}

@@ -1,0 +1,80 @@
+using Velkaris.Game.Boot.Services;
+using Velkaris.Game.Menus;
+using Velkaris.Game.Mission;
+using Velkaris.Game.Player;
+using Velkaris.Game.Server.Social;
+using Velkaris.Game.Ui.Events;
+using Xunit;
+
+namespace Velkaris.Game.Tests.Server;
+
+public sealed class GameServiceSocialTests : IDisposable
+{
+    private const string Achievement = "ACH_FirstBlood";
+    private const string PlatformId = "CgkI_first_blood";
+    private readonly SocialFixture _f = new(manager: false);
+    private readonly LocalGameServiceClient _client;
+
+    public GameServiceSocialTests()
+    {
+        SocialManagerScript.ResetForTests();
+        GameServices.ResetForTests();
+        _client = new LocalGameServiceClient(_f.Menus.Host.DataDirectory);
+        GameServices.Use(new GameServices(_client));
+    }
+
+    public void Dispose()
+    {
+        GameServices.ResetForTests();
+        SocialManagerScript.ResetForTests();
+        _f.Dispose();
+    }
+
+    private static AnalystScript Tracker(int count, int target) =>
+        new() { m_AchievementPK = Achievement, m_Conditions = [new EventConditionScript(new Velkaris.Game.Static_Data.EventConditionStaticData { statKey = "Kills", target = target }, null, false) { m_count = count, m_target = target }] };
+
+    [Theory]
+    [InlineData(199, 200, 100.0)]
+    [InlineData(99, 100, 99.0)]
+    [InlineData(0, 100, null)]
+    public void Progress_IsReportedAsAPercentage_AboveNinetyNineAsComplete_AndNothingAtZero(int count, int target, double? reported)
+    {
+        _client.AuthenticateLocalUser(_ => { });
+        SocialManagerScript.OnAchievementProgress(Tracker(count, target));
+        Assert.Equal(reported, _client.Achievements.TryGetValue(PlatformId, out var record) ? record.Progress : null);
+    }
+
+    [Fact]
+    public void SocialButton_SignsInFirst_ThenOffersSignOutOrTheAchievementsScreen()
+    {
+        var social = new GameObject("Social").AddComponent<SocialManagerScript>();
+        _f.Menus.Host.Runtime.App.OverrideReachability(NetworkReachability.NotReachable);
+        _f.Menus.Host.RunFrames(1);
+        _client.SignOut();
+        social.LogInOrDashboardAndroid();
+        Assert.True(GameServices.Instance.Authenticated);
+        Assert.Empty(_f.Menus.Popups);
+
+        social.LogInOrDashboardAndroid();
+        _f.Menus.RunSeconds(1);
+        Assert.Equal([SocialManagerScript.AchievementPopup], _f.Menus.Popups);
+        _f.Menus.Ui.Click(_f.Menus.Popup<D_Panel_SimpleYesNo>(SocialManagerScript.AchievementPopup).m_CancelButton!.GameObject);
+        Assert.Equal("achievements", _client.LastScreenShown);
+    }
+
+    [Fact]
+    public void ASecondComponent_KeepsTheFirstAsInstance_AndTheMissionEndCountsOneAttempt()
+    {
+        var first = new GameObject("Social").AddComponent<SocialManagerScript>();
+        var second = new GameObject("Social2").AddComponent<SocialManagerScript>();
+        _f.Menus.Host.RunFrames(1);
+        Assert.Same(first, SocialManagerScript.Instance);
+        Assert.NotSame(second, SocialManagerScript.Instance);
+        var mission = PersistentDataManager.PlayerData!.missionData[0];
+        PersistentDataManager.PlayerData.selectedMission = mission;
+        var attempts = mission.attempts;
+        MessageManagerScript.MissionEndEvent(MissionManagerScript.MissionState.Completed);
+        Assert.Equal(attempts + 1, mission.attempts);
+        Assert.Equal("Dozor Uzize", SocialManagerScript.GetUserName());
+    }
+}
