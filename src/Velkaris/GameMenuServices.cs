@@ -64,6 +64,8 @@ public sealed class GameMenuServices : MenuServices
 
     public override string? SocialUserName => Velkaris.Game.Server.Social.FacebookManager.Exists ? Velkaris.Game.Server.Social.FacebookManager.Get!.GetName() : null;
 
+    public override void LogoutOfSocial() => Velkaris.Game.Server.Social.SocialLogin.Handler.LogoutOfFacebook();
+
     public override bool OpenGameServiceDashboard()
     {
         if (Velkaris.Game.Server.Social.SocialManagerScript.Instance is not { } social) return false;

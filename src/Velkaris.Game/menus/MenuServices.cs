@@ -63,6 +63,16 @@ public class MenuServices
     public virtual void TrackParamaterizedEvent(string eventName, IReadOnlyList<string> parameters) =>
         Plugins.Analytics.QVPluginsCPPManager.SendQVAEvent(eventName, parameters.Count > 0 ? parameters[0] : null, parameters.Count > 1 ? parameters[1] : null, null, null);
 
+    /// <summary>Asks the home screen's news strip to refresh itself, when it has a refresh hook.</summary>
+    public virtual void RefreshNewsFeed()
+    {
+    }
+
+    /// <summary>Links the social account (id, e-mail, picture, first and last name) to the asynchronous multiplayer profile.</summary>
+    public virtual void LinkSocialAccount(string? socialId, string? email, string? pictureUrl, string? firstName, string? lastName)
+    {
+    }
+
     /// <summary>The options screen's game-service button: the platform game service's sign-in or its dashboard; false when the build has none.</summary>
     public virtual bool OpenGameServiceDashboard() => false;
 

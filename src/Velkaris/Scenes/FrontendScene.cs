@@ -50,8 +50,10 @@ public static class FrontendScene
     // invitation to the social login belongs to each front end.
     private static void AddSocial()
     {
-        if (!Velkaris.Game.Server.Social.FacebookManager.Exists) new GameObject("FacebookManager").AddComponent<Velkaris.Game.Server.Social.FacebookManager>();
-        if (Velkaris.Game.Server.Social.SocialManagerScript.Instance is null) new GameObject("SocialManager").AddComponent<Velkaris.Game.Server.Social.SocialManagerScript>();
+        Velkaris.Game.Server.Social.SocialLogin.Install();
+        // Named for the restart's keep-list, so a restart keeps them.
+        if (!Velkaris.Game.Server.Social.FacebookManager.Exists) new GameObject("SocialNetworkClient").AddComponent<Velkaris.Game.Server.Social.FacebookManager>();
+        if (Velkaris.Game.Server.Social.SocialManagerScript.Instance is null) new GameObject("SocialNetworkClient_GameService").AddComponent<Velkaris.Game.Server.Social.SocialManagerScript>();
         if (GameObject.Find(Velkaris.Game.Server.Social.QV_SocialShareManager.ObjectName) is null)
             EngineObject.DontDestroyOnLoad(Velkaris.Game.Server.Social.QV_SocialShareManager._Initialize().GameObject);
         new GameObject("FacebookLoginPrompt").AddComponent<Velkaris.Game.Server.Social.FacebookLoginPromptManager>();

@@ -1,4 +1,6 @@
 using Velkaris.Game.Boot;
+using Velkaris.Game.Boot.Services;
+using Velkaris.Game.Boot.Startup;
 
 namespace Velkaris.Game.Server.Social;
 
@@ -18,33 +20,32 @@ public class SocialScreenServices : GameScreenServices
     public override void ShareImage(byte[] image, string text, string title) => QV_SocialShareManager._ShareImageToAll(image, text, title);
 }
 
-/// <summary>The one entry for a social login from any screen.</summary>
+/// <summary>The one entry for a social login from any screen, and the social layer's hooks in the boot's reset and session services.</summary>
 public static class SocialLogin
 {
-    /// <summary>Logs in to the social network; the success or failure callback runs when it ends.</summary>
-    public static void LoginToFacebook(Action? onSuccess, Action? onFailure)
+    /// <summary>The container's social-login handler, made on first use.</summary>
+    public static RodezFacebookHandler Handler
     {
-        if (!FacebookManager.Exists)
+        get
         {
-            EngineLog.LogWarning("No social network in this scene; the login does not start.");
-            onFailure?.Invoke();
-            return;
+            var container = GlobalAccessor.Self;
+            if (container.rodezFacebookHandler is RodezFacebookHandler handler) return handler;
+            handler = new RodezFacebookHandler(new FacebookConnectionsHandler(), container.popUpSpawner);
+            container.rodezFacebookHandler = handler;
+            return handler;
         }
-        var manager = FacebookManager.Get!;
-        void Success(object? sender, EventArgs e)
-        {
-            manager.LoginSuccess -= Success;
-            manager.LoginFail -= Fail;
-            onSuccess?.Invoke();
-        }
-        void Fail(object? sender, EventArgs e)
-        {
-            manager.LoginSuccess -= Success;
-            manager.LoginFail -= Fail;
-            onFailure?.Invoke();
-        }
-        manager.LoginSuccess += Success;
-        manager.LoginFail += Fail;
-        manager.Login();
+    }
+
+    /// <summary>Logs in to the social network; the success or failure callback runs when it ends.</summary>
+    public static void LoginToFacebook(Action? onSuccess, Action? onFailure) => Handler.LoginToFacebook(onSuccess, onFailure);
+
+    /// <summary>An expired session of a linked player logs out of the social network and reconnects through the login entry; a reset asks and logs out here.</summary>
+    public static void Install()
+    {
+        SessionResetter.SocialLogout = SocialSession.ResetSessionOnFB;
+        SessionResetter.SocialReconnect = SocialSession.ReconnectFB;
+        var hooks = ResetAndDestroy.Hooks;
+        hooks.IsSocialLoggedIn = static () => FacebookManager.LoggedIn;
+        hooks.SocialLogout = static () => { if (FacebookManager.Exists) FacebookManager.Get!.Logout(); };
     }
 }
