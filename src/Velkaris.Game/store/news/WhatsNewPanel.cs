@@ -87,35 +87,16 @@ public class WhatsNewPanel : F_Panel
     private void AddDot()
     {
         if (dotTemplate is null || m_dotTrasform is null) return;
-        var dot = Instantiate(dotTemplate.GameObject);
-        dot.SetActive(true);
-        dot.Transform.SetParent(m_dotTrasform, false);
-        RectTransform.Of(dot).SizeDelta = new System.Numerics.Vector2(50, 50);
-        if (dot.GetComponent<TgButton>() is not { } toggle) return;
-        toggle.OnChanged(false);
-        m_toggleList.Add(toggle);
-        var index = m_toggleList.Count - 1;
-        toggle.Index = index;
-        if (dot.GetComponent<Button>() is { } button)
-        {
-            if (IsDotClick) button.OnClick.AddListener(() => DotClick(index));
-            else button.Enabled = false;
-        }
+        PageDots.Add(dotTemplate, m_dotTrasform, m_toggleList, IsDotClick, DotClick, dot => RectTransform.Of(dot).SizeDelta = new System.Numerics.Vector2(50, 50));
     }
 
-    public void DotUpdate(int index)
-    {
-        if (m_toggleList.Count == 0) return;
-        if (index >= 0 && index < m_toggleList.Count) m_toggleList[index].OnChanged(true);
-        if (index != m_preToggleIndex && m_preToggleIndex >= 0 && m_preToggleIndex < m_toggleList.Count) m_toggleList[m_preToggleIndex].OnChanged(false);
-        m_preToggleIndex = index;
-    }
+    /// <summary>Lights the dot of the page reached and dims the one lit before.</summary>
+    public void DotUpdate(int index) => m_preToggleIndex = PageDots.Light(m_toggleList, index, m_preToggleIndex);
 
     public void DotClick(int index)
     {
         DotUpdate(index);
-        if (m_snapCont is null || m_container is null || index >= m_container.Children.Count) return;
-        m_snapCont.StartCoroutine(m_snapCont.SnapToHorzontailInTime(RectTransform.Of(m_container.Children[index].GameObject), 0.1f));
+        PageDots.SnapTo(m_snapCont, m_container, index);
     }
 
     /// <summary>Closes the popup and puts the back key back as it was.</summary>
