@@ -88,25 +88,7 @@ public static class Scoreboard
 /// <summary>Turns a board reply's "scores" into entries in reply order, with name and picture from "meta" when it holds a record.</summary>
 public static class ScoreboardReplies
 {
-    private static readonly UserMetaSerializer Meta = new();
-
-    public static List<Score> ToScores(GenericDTO reply)
-    {
-        ArgumentNullException.ThrowIfNull(reply);
-        var scores = new List<Score>();
-        var items = reply.GetArray("scores");
-        for (var i = 0; i < items.Count; i++)
-        {
-            var e = items.Item(i);
-            var score = new Score(e.Item("scoreboard").AsString, e.Item("score").AsInt, e.Item("user").AsString, default);
-            // "meta" arrives as a record, as its JSON text, as null or as the text "null".
-            var meta = e.Item("meta");
-            var text = meta.HasNode && meta.Element.ValueKind == JsonValueKind.Object ? meta.ToString() : meta.AsString;
-            if (Meta.Deserialize(text) is { } info) score.SetMeta(info.userName, info.profilePicture);
-            scores.Add(score);
-        }
-        return scores;
-    }
+    public static List<Score> ToScores(GenericDTO reply) => DataConvertor.CreateScoresFromDTO(reply);
 }
 
 /// <summary>An authenticated scoreboard call sent at once through a connector of its own.</summary>
