@@ -29,6 +29,7 @@ public static class FrontendScene
         Velkaris.Game.Store.News.NewsTemplates.RegisterAll(templates);
         Velkaris.Game.Hud.MenuFtueTemplates.RegisterAll(templates);
         Velkaris.Game.Store.IAPStoreManagerScript.Init();
+        Velkaris.Game.Store.OfferTemplates.RegisterAll(templates);
         Velkaris.Game.Menus.CampaignLinks.Use(new Velkaris.Game.Menus.MenuCampaignLinks());
         Velkaris.Game.Hangar.HangarServices.Use(new Velkaris.Game.Store.StoreHangarServices());
         Velkaris.Game.Hud.MenuFtueServices.Use(new Velkaris.Game.Menus.MenuFtueLinks());

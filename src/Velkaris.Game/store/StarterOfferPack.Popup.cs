@@ -1,0 +1,272 @@
+using System.Collections;
+using Velkaris.Game.Menus;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Static_Data.Store_Bundles;
+using Velkaris.Game.Ui.Events;
+using Velkaris.Game.Ui.Framework;
+
+namespace Velkaris.Game.Store;
+
+// The popup itself: three bundle layouts, the weapon and drone sub-panels, buying through the store's purchase entry
+// and moving on to the next offer of the showing when it is closed or a purchase succeeds.
+public partial class StarterOfferPack
+{
+    public const string TemplateName = OfferManager.StarterPopup;
+    public const string GENERIC_OFFER = "GENERIC_OFFER";
+    public const string INDIVIDUAL_OFFER = "INDIVIDUAL_OFFER";
+    public const string COMPARISION_OFFER = "COMPARISION_OFFER";
+    public const string LoadingPopup = "LoadingPleaseWait_UGUI";
+
+    public GameObject? LoadingObj;
+    public GameObject? m_GenericOfferPanel, m_IndividualOfferPanel, m_ComparisionOfferPanel;
+    public RodezOfferPopup? m_RodezOfferPopup;
+    public WeaponOfferPopup? m_WeaponOfferPopup;
+
+    public RawImage? m_RawImage_G;
+    public RichText? m_PriceText_G, m_PriceTextOrg_G, m_PurchaseLeftText_G, m_PackNameText_G, m_Stamp_G;
+    public Button? m_BuyButton_G, m_closeBtn_G;
+    public GameObject? m_PackItemPreb;
+    public Transform? m_RewardScrollRect_G;
+
+    public RawImage? m_RawImage_I;
+    public RichText? m_PriceText_I, m_PriceTextOrg_I, m_PurchaseLeftText_I, m_Stamp_I;
+    public Button? m_BuyButton_I, m_closeBtn_I;
+
+    public RawImage? m_RawImage_C;
+    public RichText? m_PriceText_C1, m_PriceText_C2, m_PriceTextOrg_C1, m_PurchaseLeftText_C1, m_PriceTextOrg_C2, m_PurchaseLeftText_C2, m_Stamp_C1, m_Stamp_C2;
+    public Button? m_BuyButton_C1, m_BuyButton_C2, m_closeBtn_C;
+
+    public bool IsBackKeyEnable;
+    public string offerType = GENERIC_OFFER;
+    private Coroutine? _pictureRoutine, _leftRoutine;
+    private bool _closed;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        MessageManagerScript.PurchaseCompleteEventList += PurchaseComplete;
+        m_BuyButton_G?.OnClick.AddListener(OnBuyProduct);
+        m_BuyButton_I?.OnClick.AddListener(OnBuyProduct);
+        m_BuyButton_C1?.OnClick.AddListener(OnBuyProduct);
+        m_BuyButton_C2?.OnClick.AddListener(OnBuyProduct2);
+        m_closeBtn_G?.OnClick.AddListener(OnCloseButton);
+        m_closeBtn_I?.OnClick.AddListener(OnCloseButton);
+        m_closeBtn_C?.OnClick.AddListener(OnCloseButton);
+    }
+
+    protected override void Start()
+    {
+        IsBackKeyEnable = BackButtonHandler.BackButtonEnabled;
+        Show();
+    }
+
+    protected override void OnDestroy()
+    {
+        MessageManagerScript.PurchaseCompleteEventList -= PurchaseComplete;
+        Bundle = null;
+        Bundle2 = null;
+        base.OnDestroy();
+    }
+
+    /// <summary>Shows the current set-up: a weapon, a drone, or the bundle layouts.</summary>
+    public void Show()
+    {
+        if (_pictureRoutine is not null) StopCoroutine(_pictureRoutine);
+        if (_leftRoutine is not null) StopCoroutine(_leftRoutine);
+        _pictureRoutine = _leftRoutine = null;
+        m_GenericOfferPanel?.SetActive(false);
+        m_IndividualOfferPanel?.SetActive(false);
+        m_ComparisionOfferPanel?.SetActive(false);
+        m_RodezOfferPopup?.GameObject.SetActive(false);
+        m_WeaponOfferPopup?.GameObject.SetActive(false);
+        if (WeaponData is not null) ShowWeaponOffer();
+        else if (RodezData is not null) ShowRodezOffer();
+        else ShowStarterPackOffer();
+    }
+
+    public void ShowNextOffer() => Show();
+
+    public void ShowWeaponOffer()
+    {
+        if (!m_WeaponOfferPopup) return;
+        m_WeaponOfferPopup!.GameObject.SetActive(true);
+        m_WeaponOfferPopup.ShowWeaponOffer(WeaponData!);
+    }
+
+    public void ShowRodezOffer()
+    {
+        if (!m_RodezOfferPopup) return;
+        m_RodezOfferPopup!.GameObject.SetActive(true);
+        m_RodezOfferPopup.ShowRodezOffer(RodezData!);
+    }
+
+    /// <summary>The layout a first bundle asks for; a comparison bundle without a second one shows the generic layout.</summary>
+    public static string LayoutFor(ContentBundleStaticData? first, ContentBundleStaticData? second) => first?.subType switch
+    {
+        ContentBundleSubType.StarterPackCompare when second is not null => COMPARISION_OFFER,
+        ContentBundleSubType.StarterPack => INDIVIDUAL_OFFER,
+        _ => GENERIC_OFFER,
+    };
+
+    public void ShowStarterPackOffer()
+    {
+        var b1 = Bundle;
+        var b2 = Bundle2;
+        if (b1 is null) return;
+        offerType = LayoutFor(b1, b2);
+        var url = b1.starterPackImageUrl;
+        var hasUrl = !string.IsNullOrEmpty(url) || offerType == COMPARISION_OFFER && !string.IsNullOrEmpty(b2?.starterPackImageUrl);
+        var picture = offerType switch { COMPARISION_OFFER => m_RawImage_C, INDIVIDUAL_OFFER => m_RawImage_I, _ => m_RawImage_G };
+        if (hasUrl) _pictureRoutine = StartCoroutine(OfferUi.ShowCachedPicture(url, picture, LoadingObj));
+        _leftRoutine = StartCoroutine(ShowPurchasesLeft());
+        switch (offerType)
+        {
+            case COMPARISION_OFFER:
+                m_ComparisionOfferPanel?.SetActive(true);
+                if (!hasUrl) OfferUi.SetPicture(m_RawImage_C, "StarterPacks/" + (string.IsNullOrEmpty(b1.starterPackImage) ? b2!.starterPackImage : b1.starterPackImage));
+                Priced(b1, m_PriceText_C1, m_Stamp_C1, m_PriceTextOrg_C1);
+                Priced(b2!, m_PriceText_C2, m_Stamp_C2, m_PriceTextOrg_C2);
+                break;
+            case INDIVIDUAL_OFFER:
+                m_IndividualOfferPanel?.SetActive(true);
+                if (!hasUrl) OfferUi.SetPicture(m_RawImage_I, "StarterPacks/" + b1.starterPackImage);
+                Priced(b1, m_PriceText_I, m_Stamp_I, m_PriceTextOrg_I);
+                break;
+            default:
+                m_GenericOfferPanel?.SetActive(true);
+                if (!hasUrl) OfferUi.SetPicture(m_RawImage_G, "StoreBundlePacks/" + b1.imageUrl);
+                if (m_PriceText_G) m_PriceText_G!.Text = OfferUi.PriceText(b1);
+                if (m_PackNameText_G) m_PackNameText_G!.Text = LocalizationPlatform.GetTranslatedText(b1.displayNameKey).ToUpperInvariant();
+                FillRewards(b1);
+                Stamped(b1, m_Stamp_G, m_PriceTextOrg_G);
+                break;
+        }
+    }
+
+    private static void Priced(ContentBundleStaticData bundle, RichText? price, RichText? stamp, RichText? original)
+    {
+        if (!price) return;
+        price!.Text = OfferUi.PriceText(bundle);
+        Stamped(bundle, stamp, original);
+    }
+
+    private static void Stamped(ContentBundleStaticData bundle, RichText? stamp, RichText? original)
+    {
+        if (stamp) stamp!.Text = OfferUi.StampText(bundle);
+        if (!original) return;
+        original!.GameObject.SetActive(false);
+        if (!bundle.IsOnDiscount) return;
+        original.Text = GetOriginalPrice(bundle);
+        original.GameObject.SetActive(original.Text.Length > 0);
+    }
+
+    public static string GetOriginalPrice(ContentBundleStaticData bundle)
+    {
+        ArgumentNullException.ThrowIfNull(bundle);
+        return bundle.regularPrice.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    // One row per item, reusing the list's rows and hiding those beyond the item count.
+    private void FillRewards(ContentBundleStaticData bundle)
+    {
+        if (m_RewardScrollRect_G is not { } list || m_PackItemPreb is null) return;
+        for (var i = 0; i < bundle.items.Count; i++)
+        {
+            GameObject row;
+            if (i < list.ChildCount)
+            {
+                row = list.GetChild(i).GameObject;
+                row.SetActive(true);
+            }
+            else
+            {
+                row = EngineObject.Instantiate(m_PackItemPreb, list);
+                row.SetActive(true);
+            }
+            row.GetComponent<PackRewardItem>()?.Init(bundle.items[i]);
+        }
+        for (var i = bundle.items.Count; i < list.ChildCount; i++) list.GetChild(i).GameObject.SetActive(false);
+    }
+
+    private IEnumerator ShowPurchasesLeft()
+    {
+        yield return new WaitForEndOfFrame();
+        var label = offerType switch { COMPARISION_OFFER => m_PurchaseLeftText_C1, INDIVIDUAL_OFFER => m_PurchaseLeftText_I, _ => m_PurchaseLeftText_G };
+        Left(label, Bundle);
+        if (offerType == COMPARISION_OFFER) Left(m_PurchaseLeftText_C2, Bundle2);
+    }
+
+    private static void Left(RichText? label, ContentBundleStaticData? bundle)
+    {
+        if (!label) return;
+        var text = OfferUi.PurchasesLeft(bundle);
+        label!.GameObject.SetActive(text is not null);
+        if (text is not null) label.Text = text;
+    }
+
+    public void OnCloseButton()
+    {
+        if (Bundle is { } b1) OfferServices.Current.TrackOfferPopup(b1.pk, offerLocation, "Cancel");
+        if (Bundle2 is { } b2) OfferServices.Current.TrackOfferPopup(b2.pk, offerLocation, "Cancel");
+        OnExit();
+    }
+
+    public override void OnClose() => OnCloseButton();
+
+    /// <summary>Shows the next offer of the showing in place, or closes when none is left.</summary>
+    public override void OnExit()
+    {
+        if (_closed) return;
+        var next = OfferManager.Instance.GetNextValidOfferBundle();
+        if (next is not null && next.GetBundle is not { isUpgradeOffer: true })
+        {
+            Show();
+            return;
+        }
+        _closed = true;
+        if (Bundle?.isThisFTUE_ENDStarterPack() == true) OfferServices.Current.FtueEvent("83_Starter_pack_close");
+        BackButtonHandler.BackButtonEnabled = IsBackKeyEnable;
+        CallFunction(PanelFunctions.DeactivatePopUp, [GameObject.Name]);
+        base.OnExit();
+        // An upgrade bundle drawn next has its own popup: the chain goes on there.
+        if (next is not null) CallFunction(PanelFunctions.ActivatePopUp, [OfferManager.MaxoutPopup]);
+    }
+
+    public void OnBuyProduct() => Buy(Bundle);
+
+    public void OnBuyProduct2() => Buy(Bundle2);
+
+    private void Buy(ContentBundleStaticData? bundle)
+    {
+        if (bundle is null) return;
+        var manager = F_PanelManager.Self<F_PanelManager>();
+        if (manager) manager!.ISActivePrePopup = true;
+        CallFunction(PanelFunctions.ActivatePopUp, [LoadingPopup]);
+        StartCoroutine(Purchase(bundle));
+        OfferServices.Current.TrackOfferPopup(bundle.pk, offerLocation, "Buy");
+    }
+
+    private IEnumerator Purchase(ContentBundleStaticData bundle)
+    {
+        yield return new WaitForSeconds(2f);
+        var manager = F_PanelManager.Self<F_PanelManager>();
+        if (OfferServices.Current.IsNetworkAvailable())
+        {
+            if (manager) manager!.ISActivePrePopup = true;
+            MessageManagerScript.IAPTransactionEvent(bundle.pk);
+            yield break;
+        }
+        manager?.DeactivateLoadingPopUp();
+        D_Panel_SimpleOk.SetPopUpInformation("Label_NotConnectedTitle", "Label_NotConnectedBody", null, false, null, "");
+        if (manager) manager!.ISActivePrePopup = true;
+        CallFunction(PanelFunctions.ActivatePopUp, ["SimpleOkPopup_UGUI"]);
+    }
+
+    /// <summary>Any successful purchase while the popup is open moves it on; a failed one leaves it.</summary>
+    public void PurchaseComplete(bool success, ContentBundleStaticData bundle)
+    {
+        if (Bundle?.isThisFTUE_ENDStarterPack() == true) OfferServices.Current.FtueEvent("82_Starter_Pack_buy");
+        if (success) OnExit();
+    }
+}

@@ -1,0 +1,185 @@
+using Velkaris.Game.Menus;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Static_Data.Store_Bundles;
+using Velkaris.Game.Store;
+using Velkaris.Game.Tests.Menus;
+using Velkaris.Game.Ui.Events;
+using Xunit;
+
+namespace Velkaris.Game.Tests.Store;
+
+/// <summary>Offer services that record what the popups report and answer the network check as told.</summary>
+internal sealed class RecordingOfferServices : OfferServices
+{
+    public List<string> Events { get; } = [];
+
+    public bool Network { get; set; } = true;
+
+    public override bool IsNetworkAvailable() => Network;
+
+    public override void TrackOfferPopup(string bundle, string location, string action) => Events.Add($"{bundle} {location} {action}");
+
+    public override void FtueEvent(string step) => Events.Add(step);
+
+    public override void MaxOutOffer(ContentBundleStaticData bundle, string code, int secondsLeft) => Events.Add($"{bundle.pk} {code} {secondsLeft}");
+}
+
+/// <summary>The front end's popups with the offer templates, the shipped data and the offers built from it.</summary>
+internal sealed class OfferPopupFixture : IDisposable
+{
+    private readonly IDisposable _services;
+
+    public OfferPopupFixture()
+    {
+        OfferManager.ResetForTests();
+        StarterOfferPack.ResetForTests();
+        MaxOutStarterOfferPack.ResetForTests();
+        Menu = new MenuFixture(menuCanvas: false, moreTemplates: OfferTemplates.RegisterAll);
+        Services = new RecordingOfferServices();
+        _services = OfferServices.Use(Services);
+        ServerTime._realTime = 1_700_000_000;
+        foreach (var b in StaticDataFinder.GetAllContentBundles()) b.UpdatePmtConfig();
+        OfferManager.Instance.Random = new Random(3);
+        OfferManager.Instance.Initialize();
+    }
+
+    public MenuFixture Menu { get; }
+
+    public RecordingOfferServices Services { get; }
+
+    public static ContentBundleStaticData Bundle(string pk) => StaticDataFinder.GetContentBundle(pk)!;
+
+    public StarterOfferPack Popup => Menu.Popup<StarterOfferPack>(StarterOfferPack.TemplateName);
+
+    public StarterOfferPack OpenPack(ContentBundleStaticData first, ContentBundleStaticData? second = null)
+    {
+        StarterOfferPack.InitializePack("StarterPack", first, second);
+        Menu.Open(StarterOfferPack.TemplateName);
+        Menu.Host.RunFrames(2);
+        return Popup;
+    }
+
+    public void Dispose()
+    {
+        _services.Dispose();
+        Menu.Dispose();
+        OfferManager.ResetForTests();
+        StarterOfferPack.ResetForTests();
+        ServerTime._realTime = 0;
+    }
+}
+
+public sealed class StarterOfferPopupTests
+{
+    [Theory]
+    [InlineData(ContentBundleSubType.StarterPackCompare, true, StarterOfferPack.COMPARISION_OFFER)]
+    [InlineData(ContentBundleSubType.StarterPackCompare, false, StarterOfferPack.GENERIC_OFFER)]
+    [InlineData(ContentBundleSubType.StarterPack, false, StarterOfferPack.INDIVIDUAL_OFFER)]
+    [InlineData(ContentBundleSubType.None, true, StarterOfferPack.GENERIC_OFFER)]
+    public void Layout_FollowsTheFirstBundle_AndAPairNeedsItsSecond(ContentBundleSubType subType, bool second, string layout)
+    {
+        using var f = new OfferPopupFixture();
+        var first = OfferPopupFixture.Bundle("DRONE_BUNDLE_REAPER");
+        first.subType = subType;
+        var popup = f.OpenPack(first, second ? OfferPopupFixture.Bundle("WEAPON_BUNDLE_PAVEWAY") : null);
+        Assert.Equal(layout, popup.offerType);
+        var shown = new[] { popup.m_GenericOfferPanel, popup.m_IndividualOfferPanel, popup.m_ComparisionOfferPanel }.Where(p => p!.ActiveSelf).Select(p => p!.Name);
+        Assert.Equal([layout switch { StarterOfferPack.COMPARISION_OFFER => "ComparisonOffer", StarterOfferPack.INDIVIDUAL_OFFER => "IndividualOffer", _ => "GenericOffer" }], shown);
+    }
+
+    [Fact]
+    public void PriceLabel_ShowsBuyForTheNoPriceMarks_AndTheIconBeforeAPrice()
+    {
+        using var f = new OfferPopupFixture();
+        var bundle = OfferPopupFixture.Bundle("DRONE_BUNDLE_REAPER");
+        Assert.StartsWith("<sprite=2> ", OfferUi.PriceText(bundle), StringComparison.Ordinal);
+        bundle.paramConfig!.IsOnDiscount = false;
+        bundle.regularPrice = -1;
+        Assert.Equal(Velkaris.Game.Static_Data.Localization.LocalizationPlatform.GetTranslatedText("Label_Buy"), OfferUi.PriceText(bundle));
+        bundle.regularPrice = -0.01f;
+        Assert.Equal(Velkaris.Game.Static_Data.Localization.LocalizationPlatform.GetTranslatedText("Label_Buy"), OfferUi.PriceText(bundle));
+    }
+
+    [Fact]
+    public void RewardRows_AreReusedAcrossOffers_AndTheSurplusHidden()
+    {
+        using var f = new OfferPopupFixture();
+        var big = OfferPopupFixture.Bundle("DRONE_BUNDLE_REAPER");
+        big.subType = ContentBundleSubType.None;
+        big.items = [.. Enumerable.Range(0, 5).Select(_ => big.items[^1])];
+        var popup = f.OpenPack(big);
+        var rows = popup.m_RewardScrollRect_G!;
+        Assert.Equal(5, rows.ChildCount);
+        Assert.Equal("CASH", rows.GetChild(0).GameObject.GetComponent<PackRewardItem>()!.m_Info1!.Text);
+
+        StarterOfferPack.InitializePack("StarterPack", OfferPopupFixture.Bundle("WEAPON_BUNDLE_PAVEWAY"), null);
+        popup.Show();
+        Assert.Equal(5, rows.ChildCount);
+        Assert.Equal([true, true, false, false, false], Enumerable.Range(0, 5).Select(i => rows.GetChild(i).GameObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void Closing_ShowsTheNextOfferInPlace_AndOnlyTheLastCloseEndsTheTutorialPack()
+    {
+        using var f = new OfferPopupFixture();
+        var starter = OfferManager.Instance.offerItems!.Single(o => o.ID == "com.velkaris.starter_pack");
+        Assert.True(starter.GetBundle!.isThisFTUE_ENDStarterPack());
+        OfferManager.Instance.offerItemsSelected = [starter];
+        var popup = f.OpenPack(OfferPopupFixture.Bundle("DRONE_BUNDLE_REAPER"));
+
+        f.Menu.Ui.Click(popup.m_closeBtn_G!.GameObject);
+        Assert.Equal([StarterOfferPack.TemplateName], f.Menu.Popups);
+        Assert.Equal(StarterOfferPack.INDIVIDUAL_OFFER, popup.offerType);
+        Assert.True(starter.isOfferActive);
+        Assert.Equal(["DRONE_BUNDLE_REAPER StarterPack Cancel"], f.Services.Events);
+
+        f.Menu.RunSeconds(0.5f);
+        f.Menu.Ui.Click(popup.m_closeBtn_I!.GameObject);
+        f.Menu.Host.RunFrames(2);
+        Assert.Empty(f.Menu.Popups);
+        Assert.Equal(["com.velkaris.starter_pack StarterPack Cancel", "83_Starter_pack_close"], f.Services.Events.Skip(1));
+        Assert.Null(StarterOfferPack.Bundle);
+    }
+
+    [Fact]
+    public void Buying_HandsThePackToTheStore_ASuccessClosesAndAFailureStays()
+    {
+        using var f = new OfferPopupFixture();
+        var asked = new List<string>();
+        Action<string> record = asked.Add;
+        MessageManagerScript.IAPTransactionEventList += record;
+        try
+        {
+            var bundle = OfferPopupFixture.Bundle("WEAPON_BUNDLE_PAVEWAY");
+            var popup = f.OpenPack(bundle);
+            f.Menu.Ui.Click(popup.m_BuyButton_G!.GameObject);
+            Assert.Contains(StarterOfferPack.LoadingPopup, f.Menu.Popups);
+            f.Menu.RunSeconds(2.2f);
+            Assert.Equal(["WEAPON_BUNDLE_PAVEWAY"], asked);
+            Assert.Equal("WEAPON_BUNDLE_PAVEWAY StarterPack Buy", f.Services.Events.Single());
+
+            MessageManagerScript.PurchaseComplete(false, bundle);
+            Assert.Contains(StarterOfferPack.TemplateName, f.Menu.Popups);
+            MessageManagerScript.PurchaseComplete(true, bundle);
+            f.Menu.Host.RunFrames(2);
+            Assert.DoesNotContain(StarterOfferPack.TemplateName, f.Menu.Popups);
+        }
+        finally
+        {
+            MessageManagerScript.IAPTransactionEventList -= record;
+        }
+    }
+
+    [Fact]
+    public void BuyingOffline_KeepsThePopupUnderTheNotConnectedMessage()
+    {
+        using var f = new OfferPopupFixture();
+        f.Services.Network = false;
+        var popup = f.OpenPack(OfferPopupFixture.Bundle("WEAPON_BUNDLE_PAVEWAY"));
+        f.Menu.Ui.Click(popup.m_BuyButton_G!.GameObject);
+        f.Menu.RunSeconds(2.2f);
+        Assert.Equal([StarterOfferPack.TemplateName, "SimpleOkPopup_UGUI"], f.Menu.Popups);
+        Assert.Equal("Label_NotConnectedTitle", D_Panel_SimpleOk.titlePK);
+    }
+}
