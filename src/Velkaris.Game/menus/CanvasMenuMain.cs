@@ -88,12 +88,17 @@ public class CanvasMenuMain : F_Panel
         base.OnDestroy();
     }
 
-    private void OnScreenChange(string screen, string tag) => _ = QVGameVariable.Instance;
+    private void OnScreenChange(string screen, string tag)
+    {
+        _ = QVGameVariable.Instance;
+        if (screen == HomeScreenName) ShowPromotion();
+    }
 
     protected override void Start()
     {
         var services = ScreenFramework.Current.Services;
         if (!services.IsMenuTutorialActive && PersistentDataManager.IsGameFtueFinish("Military_Ftue")) ShowStarterPack();
+        ShowPromotion();
         if (PlayerPrefs.GetInt(GiveLevelUpRewardKey, 0) == 1)
         {
             StartCoroutine(nameof(ToCheckRankUP));
@@ -108,6 +113,24 @@ public class CanvasMenuMain : F_Panel
     {
         var offers = OfferManager.Instance.GetStarterPacks();
         if (offers.Count > 0) StartCoroutine(ShowStarterPackWhenFree(offers));
+    }
+
+    /// <summary>The launch's promotion, shown once per launch on the home screen when no popup or tutorial step is up.</summary>
+    public void ShowPromotion()
+    {
+        if (PersistentDataManager.m_PromotionEvent is Boot.Promotion.PromotionEvent { IsShownThisLaunch: false } promotion && !_promotionWaiting)
+            StartCoroutine(ShowPromotionWhenFree(promotion));
+    }
+
+    private bool _promotionWaiting;
+
+    private IEnumerator ShowPromotionWhenFree(Boot.Promotion.PromotionEvent promotion)
+    {
+        _promotionWaiting = true;
+        yield return new WaitForSeconds(0.5f);
+        while (IsAnyPopupOpen || ScreenFramework.Current.Services.IsMenuTutorialActive) yield return new WaitForSeconds(0.5f);
+        _promotionWaiting = false;
+        if (!promotion.IsShownThisLaunch) promotion.IsShownThisLaunch = promotion.ShowAvailableNewPromotion();
     }
 
     private static IEnumerator ShowStarterPackWhenFree(List<OfferItem> offers)

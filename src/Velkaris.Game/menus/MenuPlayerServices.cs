@@ -4,12 +4,15 @@ namespace Velkaris.Game.Menus;
 
 /// <summary>
 /// What the player record asks of the menus: a purchase the wallet cannot pay opens the go-to-store popup for the
-/// missing currency and the asked price.
+/// missing currency and the asked price; the launch's promotion is made here.
 /// </summary>
 public class MenuPlayerServices : PlayerServices
 {
     public override void CreateGoToStore(CurrencyManagerScript.CurrencyType currency, int price) =>
         D_Panel_UpgradePopUp.CreateGoToStore((int)currency, price, null, null);
+
+    /// <summary>This launch's promotion: its files read and the one to show chosen.</summary>
+    public override object? CreatePromotionEvent() => Boot.Promotion.PromotionEvent.Create();
 
     /// <summary>The menu tutorial due during this visit of the menus, by its save key's name; none outside the menus.</summary>
     public override string? MenuTutorialState =>

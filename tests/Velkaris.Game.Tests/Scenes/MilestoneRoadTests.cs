@@ -84,6 +84,10 @@ public sealed class MilestoneRoadTests
 
     private const string SmallTownSceneName = "level_small_town_01";
 
+    private static GameObject? OfferPopupOnTop() =>
+        new[] { Game.Store.OfferPromotion.TemplateName, Game.Store.StarterOfferPack.TemplateName, Game.Store.MaxOutStarterOfferPack.TemplateName }
+            .Select(GameObject.Find).FirstOrDefault(p => p is { ActiveInHierarchy: true });
+
     private static string ShotFolder => Path.Combine(Path.GetTempPath(), "velkaris-road-shots");
 
     [Fact]
@@ -129,6 +133,16 @@ public sealed class MilestoneRoadTests
                 cashBefore = PersistentDataManager.GetCurrencyOwned("Standard");
                 xpBefore = PersistentDataManager.GetPlayerExperiencePoints();
                 run.Host.RunSeconds(2f);
+                run.Host.Step("a promotion or an offer that opens over the home screen is closed", () =>
+                {
+                    for (var i = 0; i < 5 && OfferPopupOnTop() is { } popup; i++)
+                    {
+                        run.Host.RunSeconds(0.5f);
+                        run.Ui.Click(popup.GetComponentsInChildren<Button>().First(b => b.GameObject.Name == "Close" && b.GameObject.ActiveInHierarchy).GameObject);
+                        run.Host.RunSeconds(0.5f);
+                    }
+                    Assert.Null(OfferPopupOnTop());
+                });
                 run.Shot(Path.Combine(ShotFolder, "road-frontend.png"));
 
                 run.Host.Step("the story campaign's Living Hell tab, its first mission", () =>

@@ -1,0 +1,33 @@
+using System.Numerics;
+using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Ui.Framework.Templates;
+
+namespace Velkaris.Game.Store;
+
+// The promotion popup.
+public static partial class OfferTemplates
+{
+    static partial void RegisterBundlePopups(TemplateRegistry registry)
+    {
+        registry.RegisterPopup(F_StateManager.TemplatePath(OfferPromotion.TemplateName), BuildPromotion);
+        RegisterBannerBundle(registry);
+    }
+
+    static partial void RegisterBannerBundle(TemplateRegistry registry);
+
+    private static void BuildPromotion(GameObject root)
+    {
+        TemplateKit.FullScreenRoot(root, TemplateKit.Backdrop);
+        var panel = root.AddComponent<OfferPromotion>();
+        var dialog = Frame("Dialog", root.Transform, new Vector2(1100, 660));
+        var d = dialog.Transform;
+        panel.panelAnimators.Add(TemplateKit.PopupTweens(dialog.GameObject));
+        panel.m_RawImage = Picture("Picture", d, new Vector2(1040, 470), new Vector2(0, 60));
+        panel.m_RawImage.Color = Color.White;
+        panel.m_purchaseLeftText = Label("PurchasesLeft", d, 28, new Vector2(500, 44), new Vector2(-260, -250));
+        panel.m_reDirectBtn = TemplateKit.Button("Redirect", d, Translated("Label_Go"), new Vector2(320, 90), new Vector2(260, -250), out var caption);
+        panel.m_btnText = caption;
+        panel.m_closeBtn = Close(d, new Vector2(505, 285));
+        panel.LoadingObj = Loading(d, new Vector2(0, 60));
+    }
+}

@@ -1,0 +1,22 @@
+using Velkaris.Game.Boot;
+using Velkaris.Game.Boot.Promotion;
+using Velkaris.Game.Static_Data.Store_Bundles;
+
+namespace Velkaris.Game.Store;
+
+/// <summary>The promotions' services on the store: the running triggered offer, the weighted product draw and the popups' set-up.</summary>
+public sealed class StorePromotionServices : PromotionServices
+{
+    public override ContentBundleStaticData? RunningOfferBundle() => OfferManager.Instance.GetRunningOffer()?.GetBundle;
+
+    public override string PickProduct(List<StructProductInfo> products) => LoadoutScreenOfferManager.GetOfferID(products);
+
+    public override void SetUpOfferPromotion(PromotionData item) => OfferPromotion._whatsNew = item;
+
+    public override void SetUpWhatsNew(List<PromotionData> items) => News.WhatsNewPanel.OnShow(items);
+
+    public override void SetUpStarterOffer(ContentBundleStaticData bundle) => StarterOfferPack.InitializePack("Promotion", bundle, null);
+
+    /// <summary>Promotions wait while the menu tutorial is on and its "ImminentThreat" step is not done.</summary>
+    public override bool IsMenuTutorialBlocking => Hud.MenuFtueManager.self is not null && !Player.PersistentDataManager.IsGameFtueFinish("ImminentThreat");
+}
