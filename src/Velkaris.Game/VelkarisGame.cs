@@ -229,6 +229,7 @@ public sealed class VelkarisGame : IDisposable
         Fresh(typeof(Store.News.NewsFeedServices), Store.News.NewsFeedServices.ResetForTests);
         Fresh(typeof(Store.News.WhatsNewPanel), Store.News.WhatsNewPanel.ResetForTests);
         Fresh(typeof(OfferPromotion), OfferPromotion.ResetForTests);
+        Fresh(typeof(StaterPackPopUp), StaterPackPopUp.ResetForTests);
         Use(Boot.Promotion.PromotionServices.Use(new StorePromotionServices()));
         Fresh(typeof(Store.Inbox_System.Inbox), Store.Inbox_System.Inbox.ResetForTests);
         Fresh(typeof(Store.Inbox_System.InboxSystemController), Store.Inbox_System.InboxSystemController.ResetForTests);

@@ -164,9 +164,8 @@ public class MaxOutStarterOfferPack : AnimatedPopupPanel
     {
         if (Bundle is { isUpgradeOffer: true } bundle) PersistentDataManager.GiveContentBundle(bundle, false);
         if (!showPopup) return;
-        // The result popup of a purchase: its title and message keys.
-        D_Panel_SimpleOk.SetPopUpInformation("Label_Purchase", "Label_PurchaseSuccessful", null, false, null, "");
-        CallFunction(PanelFunctions.ActivatePopUp, ["SimpleOkPopup_UGUI"]);
+        D_Panel_PurchaseComplete.SetResultKey("Label_PurchaseSuccessful", "Label_Purchase");
+        CallFunction(PanelFunctions.ActivatePopUp, [D_Panel_PurchaseComplete.TemplateName]);
     }
 
     public override void OnClose() => OnExit();

@@ -80,7 +80,25 @@ public abstract class ItemOfferPanel : Behaviour
         m_closeBtn?.OnClick.AddListener(OnCloseButton);
     }
 
-    public abstract void OnBuyProduct(CurrencyType currency);
+    /// <summary>
+    /// Buys with the pressed price's currency. The store's go-to-store flag is cleared meanwhile, so a shortage offers
+    /// the change-mode popup instead of the store; it is set again afterwards, whatever happened.
+    /// </summary>
+    public void OnBuyProduct(CurrencyType currency)
+    {
+        var store = IAPStoreManagerScript.s_this;
+        if (store is not null) store.isGoToStore = false;
+        try
+        {
+            Buy(currency);
+        }
+        finally
+        {
+            if (store is not null) store.isGoToStore = true;
+        }
+    }
+
+    protected abstract void Buy(CurrencyType currency);
 
     public void OnCloseButton() => m_StarterOfferPack?.OnExit();
 
@@ -130,7 +148,7 @@ public class RodezOfferPopup : ItemOfferPanel
         ShowItem("Zorov", drone.minTier, drone.maxTier, drone.nameKey, drone.GetRatingForLevel(0), drone.GetRodezMaxRating(), "RodezThumbnails/" + drone.RodezTextureName, drone.price);
     }
 
-    public override void OnBuyProduct(CurrencyType currency)
+    protected override void Buy(CurrencyType currency)
     {
         if (RodezData is not { } drone) return;
         if (!RodezPersistentData.RodezPurchase(drone, ERodezStatType.None, currency, drone.IsGrindCurrenyLock(), 0)) return;
@@ -176,7 +194,7 @@ public class WeaponOfferPopup : ItemOfferPanel
 
     private static string CurrentDrone() => PersistentDataManager.GetModeWiseCurrentRodez(PersistentDataManager.gameMode).ToString();
 
-    public override void OnBuyProduct(CurrencyType currency)
+    protected override void Buy(CurrencyType currency)
     {
         if (WeaponData is not { } weapon) return;
         if (!PersistentDataManager.IsWeaponUsefulInAnyOwnedRodezSlot(SlotOf(weapon), PersistentDataManager.GetModeType()))

@@ -125,7 +125,7 @@ public class OfferPromotion : F_Panel
         if (Bundle is not null)
         {
             Bundle.IsNewsFeed = true;
-            //PENDING D_Panel_Store.SelectedBundle = Bundle;
+            D_Panel_Store.SelectedBundle = Bundle;
         }
         D_Panel_Store.ActiveTabString = Navigation switch
         {

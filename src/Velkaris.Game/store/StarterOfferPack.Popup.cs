@@ -253,6 +253,7 @@ public partial class StarterOfferPack
         var manager = F_PanelManager.Self<F_PanelManager>();
         if (OfferServices.Current.IsNetworkAvailable())
         {
+            if (IAPStoreManagerScript.s_this is { } store) store.isGoToStore = false;
             if (manager) manager!.ISActivePrePopup = true;
             MessageManagerScript.IAPTransactionEvent(bundle.pk);
             yield break;

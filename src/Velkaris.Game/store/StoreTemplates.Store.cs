@@ -196,7 +196,7 @@ public static partial class StoreTemplates
     }
 
     /// <summary>The currency card template (inactive).</summary>
-    private static GameObject CurrencyCard(Transform parent)
+    internal static GameObject CurrencyCard(Transform parent)
     {
         var cardImage = UiFactory.CreateImage("CurrencyCard", parent, CardColor, CardSize, Vector2.Zero);
         var c = cardImage.Transform;
@@ -253,7 +253,7 @@ public static partial class StoreTemplates
     }
 
     /// <summary>The bundle card template (inactive).</summary>
-    private static GameObject BundleCard(Transform parent)
+    internal static GameObject BundleCard(Transform parent)
     {
         var cardImage = UiFactory.CreateImage("BundleCard", parent, CardColor, BundleCardSize, Vector2.Zero);
         var c = cardImage.Transform;

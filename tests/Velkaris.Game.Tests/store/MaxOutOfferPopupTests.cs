@@ -82,7 +82,7 @@ public sealed class MaxOutOfferPopupTests
         f.Menu.Ui.Click(popup.m_buyButton!.GameObject);
         f.Menu.Host.RunFrames(2);
         Assert.Equal(0, PersistentDataManager.GetCurrencyOwned("Premium"));
-        Assert.Equal(["SimpleOkPopup_UGUI"], f.Menu.Popups);
-        Assert.Equal("Label_PurchaseSuccessful", D_Panel_SimpleOk.bodyPK);
+        Assert.Equal([D_Panel_PurchaseComplete.TemplateName], f.Menu.Popups);
+        Assert.Equal(("Label_PurchaseSuccessful", "Label_Purchase"), (D_Panel_PurchaseComplete.Result, D_Panel_PurchaseComplete.Title));
     }
 }
