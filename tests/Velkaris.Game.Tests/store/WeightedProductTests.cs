@@ -6,11 +6,13 @@ namespace Velkaris.Game.Tests.Store;
 
 public sealed class WeightedProductTests
 {
+#pragma warning disable CA5394 // a fixed draw, to place it on the weights
     /// <summary>A random source whose next double is fixed.</summary>
     private sealed class FixedRandom(double value) : Random(0)
     {
         public override double NextDouble() => value;
     }
+#pragma warning restore CA5394
 
     private static List<StructProductInfo> Entries(string text) => LoadoutScreenOfferManager.GetOfferList(text);
 
