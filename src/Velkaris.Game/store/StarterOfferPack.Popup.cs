@@ -83,6 +83,10 @@ public partial class StarterOfferPack
         if (WeaponData is not null) ShowWeaponOffer();
         else if (RodezData is not null) ShowRodezOffer();
         else ShowStarterPackOffer();
+        // The panel's own close button is the one of the layout on show.
+        m_PanelCloseButton = WeaponData is not null ? m_WeaponOfferPopup?.m_closeBtn
+            : RodezData is not null ? m_RodezOfferPopup?.m_closeBtn
+            : offerType switch { COMPARISION_OFFER => m_closeBtn_C, INDIVIDUAL_OFFER => m_closeBtn_I, _ => m_closeBtn_G };
     }
 
     public void ShowNextOffer() => Show();
