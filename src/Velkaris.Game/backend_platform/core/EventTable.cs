@@ -8,6 +8,7 @@ namespace Velkaris.Game.Backend_Platform.Core;
 /// </summary>
 public sealed class EventTable
 {
+    private static readonly List<EventTable> s_all = [];
     private readonly Dictionary<string, Slot> _slots = new(StringComparer.Ordinal);
     private readonly bool? _alwaysLogRaise;
 
@@ -16,6 +17,16 @@ public sealed class EventTable
     {
         foreach (var name in names) _slots[name] = new Slot();
         _alwaysLogRaise = alwaysLogRaise;
+        lock (s_all) s_all.Add(this);
+    }
+
+    /// <summary>Empties the callback lists of every table made so far.</summary>
+    internal static void ClearAll()
+    {
+        lock (s_all)
+        {
+            foreach (var table in s_all) table.Clear();
+        }
     }
 
     public void Add(string name, Delegate? callback)

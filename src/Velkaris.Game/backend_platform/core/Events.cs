@@ -19,9 +19,10 @@ public static partial class Events
         public static void RaiseEvent(string event_name, object?[] args) => Table.RaiseEvent(event_name, args);
     }
 
-    /// <summary>Empties every table's callback lists.</summary>
+    /// <summary>Empties every table's callback lists (every table made, whichever module owns it).</summary>
     public static void ResetForTests()
     {
+        EventTable.ClearAll();
         TQManager.Table.Clear();
         Storage.Table.Clear();
         Wallet.Table.Clear();
