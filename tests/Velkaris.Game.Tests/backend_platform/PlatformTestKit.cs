@@ -58,6 +58,7 @@ public sealed class PlatformTestKit : IDisposable
     {
         2 => new Action<object?, object?>((a, b) => Raised.Add((name, [a, b]))),
         3 => new Action<object?, object?, object?>((a, b, c) => Raised.Add((name, [a, b, c]))),
+        5 => new Action<object?, object?, object?, object?, object?>((a, b, c, d, e) => Raised.Add((name, [a, b, c, d, e]))),
         _ => new Action<object?, object?, object?, object?>((a, b, c, d) => Raised.Add((name, [a, b, c, d]))),
     };
 

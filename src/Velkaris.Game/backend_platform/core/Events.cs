@@ -27,6 +27,8 @@ public static partial class Events
         Storage.Table.Clear();
         Wallet.Table.Clear();
         Timer.Table.Clear();
+        ResetCompetitionForTests();
+        ResetItemsForTests();
     }
 }
 
