@@ -248,7 +248,8 @@ public sealed class VelkarisGame : IDisposable
         Fresh(typeof(LoadoutScreenOfferManager), LoadoutScreenOfferManager.ResetForTests);
         Fresh(typeof(OneTimeOfferManager), OneTimeOfferManager.ResetForTests);
         Fresh(typeof(Analytics_Ads.QVGoogleMobileAds), Analytics_Ads.QVGoogleMobileAds.ResetForTests);
-        Fresh(typeof(Analytics_Ads.QVAdMediationManager), Analytics_Ads.QVAdMediationManager.ResetForTests);
+        Fresh([typeof(Analytics_Ads.AdMediationManager), typeof(Analytics_Ads.AdMediationConfig), typeof(Analytics_Ads.AdsMediationService), typeof(Analytics_Ads.QVIronSourceManager)],
+            Analytics_Ads.AdMediationManager.ResetForTests);
         Fresh(typeof(Analytics_Ads.QVAppBrodaManager), Analytics_Ads.QVAppBrodaManager.ResetForTests);
         Fresh(typeof(Analytics_Ads.Rodez_AdManager), Analytics_Ads.Rodez_AdManager.ResetForTests);
         Fresh(typeof(PVP_ChallengesManager), PVP_ChallengesManager.ResetForTests);

@@ -43,32 +43,6 @@ public sealed class QVGoogleMobileAds
     internal static void ResetForTests() => s_instance = null;
 }
 
-/// <summary>Ad mediation: started once per run with the player's age; no mediation provider is part of this build.</summary>
-public static class QVAdMediationManager
-{
-    private static float? s_playerAge;
-    private static bool s_consent;
-
-    /// <summary>The age mediation was started with, none before it started.</summary>
-    public static float? StartedWithAge => s_playerAge;
-
-    public static bool ConsentGiven => s_consent;
-
-    public static void SetConsent(bool given) => s_consent = given;
-
-    public static void Initialize(float playerAge)
-    {
-        s_playerAge = playerAge;
-        EngineLog.Log("ad mediation started (no mediation provider in this build), player age " + playerAge.ToString(System.Globalization.CultureInfo.InvariantCulture));
-    }
-
-    internal static void ResetForTests()
-    {
-        s_playerAge = null;
-        s_consent = false;
-    }
-}
-
 /// <summary>The outside advert SDK; nothing to connect in this build.</summary>
 public sealed class QVAppBrodaManager
 {
@@ -136,7 +110,7 @@ public sealed class GameStartupServices : StartupServices
 
     public override void StartAdMediation(bool consentGiven, int playerAge)
     {
-        if (consentGiven) QVAdMediationManager.SetConsent(true);
+        if (consentGiven) AdsMediationService.Current.SetConsent(true);
         QVAppBrodaManager.Instance.Initialize();
         QVAdMediationManager.Initialize(playerAge);
     }

@@ -5,21 +5,17 @@ using Velkaris.Game.Ui.Framework;
 namespace Velkaris.Game.Analytics_Ads;
 
 /// <summary>
-/// The app services with a rewarded-video stand-in: a video is always available outside the tutorial, and showing
-/// one puts a timed overlay over the screen that reports a released reward when it runs out, or no reward when
-/// the player skips it.
+/// The app services with rewarded videos from ad mediation: availability and show requests go to
+/// <see cref="AdMediationManager"/>, and the caller's callback gets (request successful, reward to be released).
 /// </summary>
 public class AdScreenServices : Server.Social.SocialScreenServices
 {
-    /// <summary>How long the stand-in video runs.</summary>
-    public float VideoSeconds { get; set; } = 3f;
-
-    public override bool IsVideoAdAvailable(string placement, int spendAmount, int userXP) => !string.IsNullOrEmpty(placement);
+    public override bool IsVideoAdAvailable(string placement, int spendAmount, int userXP) => AdMediationManager.IsVideoAdAvailable(placement, spendAmount, userXP);
 
     public override void ShowVideoAd(string placement, int spendAmount, int userXP, Action<bool, bool> onResult)
     {
         ArgumentNullException.ThrowIfNull(onResult);
-        RewardedVideoStandIn.Show(placement, VideoSeconds, onResult);
+        AdMediationManager.ShowVideoAd(placement, spendAmount, userXP, info => onResult(info.IsRequestSuccessfull, info.ShouldReleaseReward));
     }
 
     public override bool HasMenuTutorial => Hud.MenuFtueManager.self is not null;
@@ -37,25 +33,32 @@ public class AdScreenServices : Server.Social.SocialScreenServices
     }
 }
 
-/// <summary>The overlay of one stand-in video: a countdown and a skip button; it reports once and removes itself.</summary>
+/// <summary>
+/// The placeholder screen of one desktop rewarded video: what it stands for, a countdown, a skip button and a
+/// click-through button. It reports once (watched to the end, or skipped) and removes itself.
+/// </summary>
 public sealed class RewardedVideoStandIn : Behaviour
 {
-    private Action<bool, bool>? _onResult;
+    private Action<bool>? _onResult;
     private Text? _label;
     private float _left;
 
-    public static RewardedVideoStandIn Show(string placement, float seconds, Action<bool, bool> onResult)
+    public static RewardedVideoStandIn Show(string title, float seconds, Action<bool> onResult, Action? onClick = null)
     {
         var canvas = UiFactory.CreateCanvas("RewardedVideo", 50, new Vector2(1920, 1080));
+        DontDestroyOnLoad(canvas.GameObject);
         var back = UiFactory.CreateImage("Back", canvas.Transform, new Color(0, 0, 0, 0.92f));
         UiFactory.Stretch(back.RectTransform);
         var video = canvas.GameObject.AddComponent<RewardedVideoStandIn>();
         video._onResult = onResult;
         video._left = seconds;
         video._label = UiFactory.CreateText("Countdown", canvas.Transform, "", 44, new Vector2(1400, 120), new Vector2(0, 60));
-        UiFactory.CreateText("Placement", canvas.Transform, "Rewarded video: " + placement, 30, new Vector2(1400, 60), new Vector2(0, 150));
-        var skip = UiFactory.CreateButton("Skip", canvas.Transform, "Skip", new Vector2(240, 80), new Vector2(0, -120));
+        UiFactory.CreateText("Placement", canvas.Transform, title, 30, new Vector2(1400, 60), new Vector2(0, 150));
+        UiFactory.CreateText("Notice", canvas.Transform, "Placeholder advert (no ad network in this build)", 24, new Vector2(1400, 50), new Vector2(0, 220));
+        var skip = UiFactory.CreateButton("Skip", canvas.Transform, "Skip", new Vector2(240, 80), new Vector2(-150, -120));
         skip.OnClick.AddListener(() => video.Finish(false));
+        var more = UiFactory.CreateButton("LearnMore", canvas.Transform, "Learn more", new Vector2(240, 80), new Vector2(150, -120));
+        more.OnClick.AddListener(() => onClick?.Invoke());
         video.Refresh();
         return video;
     }
@@ -72,12 +75,43 @@ public sealed class RewardedVideoStandIn : Behaviour
         if (_left <= 0) Finish(true);
     }
 
-    /// <summary>Reports the result (watched to the end releases the reward) and removes the overlay.</summary>
+    /// <summary>Reports the result (watched to the end or not) and removes the overlay.</summary>
     public void Finish(bool watched)
     {
         var report = _onResult;
         _onResult = null;
         Destroy(GameObject);
-        report?.Invoke(true, watched);
+        report?.Invoke(watched);
+    }
+}
+
+/// <summary>The placeholder screen of one desktop interstitial: what it stands for and a Close button; it reports its close once.</summary>
+public sealed class InterstitialStandIn : Behaviour
+{
+    private Action? _onClosed;
+
+    public static InterstitialStandIn Show(string title, Action onClosed, Action? onClick = null)
+    {
+        var canvas = UiFactory.CreateCanvas("Interstitial", 50, new Vector2(1920, 1080));
+        DontDestroyOnLoad(canvas.GameObject);
+        var back = UiFactory.CreateImage("Back", canvas.Transform, new Color(0.05f, 0.05f, 0.1f, 0.94f));
+        UiFactory.Stretch(back.RectTransform);
+        var ad = canvas.GameObject.AddComponent<InterstitialStandIn>();
+        ad._onClosed = onClosed;
+        UiFactory.CreateText("Placement", canvas.Transform, title, 36, new Vector2(1400, 80), new Vector2(0, 120));
+        UiFactory.CreateText("Notice", canvas.Transform, "Placeholder advert (no ad network in this build)", 24, new Vector2(1400, 50), new Vector2(0, 40));
+        var close = UiFactory.CreateButton("Close", canvas.Transform, "Close", new Vector2(240, 80), new Vector2(-150, -120));
+        close.OnClick.AddListener(ad.Close);
+        var more = UiFactory.CreateButton("LearnMore", canvas.Transform, "Learn more", new Vector2(240, 80), new Vector2(150, -120));
+        more.OnClick.AddListener(() => onClick?.Invoke());
+        return ad;
+    }
+
+    public void Close()
+    {
+        var report = _onClosed;
+        _onClosed = null;
+        Destroy(GameObject);
+        report?.Invoke();
     }
 }

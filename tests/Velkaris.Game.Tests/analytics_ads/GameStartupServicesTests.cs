@@ -35,16 +35,18 @@ public sealed class GameStartupServicesTests
              ("Player_Profile", null), ("Drones_Profile", null), ("Weapon_Profile", null), ("Enhancement_Profile", null)],
             events);
 
+        Rodez_AdManager.Instance.Initialize();
         services.ShowLaunchInterstitial();
-        Assert.Equal([AdPlacements.game_launch], Rodez_AdManager.Instance.Requested);
+        Assert.Equal(AdPlacements.game_launch, Rodez_AdManager.Instance.SelectedAdPlacement);
 
         bool? answer = null;
         services.RequestAdConsent(Loader.ConsentRequestFor(17, false), a => answer = a);
         Assert.False(answer);
         Assert.Equal(17, QVGoogleMobileAds.Instance.LastRequest!.playerAge);
         services.StartAdMediation(false, 17);
-        Assert.Equal(17f, QVAdMediationManager.StartedWithAge);
-        Assert.False(QVAdMediationManager.ConsentGiven);
+        Assert.IsType<QVAdMediationManager>(AdMediationManager.instance);
+        Assert.Equal(17f, AdMediationManager.GetCurrentAgeFromPref());
+        Assert.Null(((DesktopAdsMediationService)AdsMediationService.Current).Consent);
         Assert.True(QVAppBrodaManager.Instance.IsInitialized);
     }
 }

@@ -1,0 +1,14 @@
+namespace Velkaris.Game.Analytics_Ads;
+
+/// <summary>The process's ads mediation service: the desktop stand-in unless a test or a build puts another in place.</summary>
+public static class AdsMediationService
+{
+    private static IAdsMediationService? s_current;
+
+    public static IAdsMediationService Current => s_current ??= new DesktopAdsMediationService();
+
+    /// <summary>Puts a service in place; dispose to put the previous one back.</summary>
+    public static IDisposable Use(IAdsMediationService service) => Facade.Use(ref s_current, service, static v => s_current = v);
+
+    internal static void ResetForTests() => s_current = null;
+}
