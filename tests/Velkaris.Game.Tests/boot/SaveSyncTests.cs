@@ -325,7 +325,8 @@ public sealed class SaveSyncTests : IDisposable
         var failed = false;
         _client.MatchVersion("t1", _ => { }, _ => failed = true);
         // The second login used the stored session; the session failure logs in once more, from the device id.
-        _host.WaitFor(() => failed && Calls(Login) == 2, "one re-login");
+        // The next call must wait for the re-login's reply: sent while the keys are cleared, it would never reach the server.
+        _host.WaitFor(() => failed && Calls(Login) == 2 && _client.IsLoggedIn, "one re-login");
         _host.RunFrames(10);
         Assert.Equal(2, Calls(Login));
 
