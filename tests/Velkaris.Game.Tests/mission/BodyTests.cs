@@ -98,8 +98,11 @@ public sealed class BodyTests
         shrapnel.OnSpawnedBy(null);
         // Every piece was switched on with its object, so every piece draws.
         Assert.Equal(drawn + pieces.Count, scope.Host.Runtime.Rendering.RendererCount);
+        // Every piece is thrown. (Where it ends up is the throw's random direction's business: a piece thrown into a
+        // neighbour 0.3 m away can come to rest near its start.)
+        scope.Host.RunFrame();
+        Assert.All(pieces, p => Assert.True(p.GetComponent<Rigidbody>()!.Velocity.Length() > 2f, p.Name + " was not thrown"));
         scope.Host.RunSeconds(0.5f);
-        Assert.All(pieces, p => Assert.True(Vector3.Distance(p.Transform.Position, new Vector3(5, 1, 5)) > 0.5f));
         Assert.All(pieces, p => Assert.Null(p.Transform.Parent));
 
         scope.Host.RunSeconds(6f);
