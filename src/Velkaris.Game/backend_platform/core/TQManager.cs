@@ -98,7 +98,11 @@ public sealed partial class TQManager : Behaviour
     {
         if (string.IsNullOrEmpty(app_id)) EngineLog.LogError("TQManager: app id not set");
         else if (string.IsNullOrEmpty(secret_key)) EngineLog.LogError("TQManager: secret key not set");
-        else IsConfigured = true;
+        else
+        {
+            IsConfigured = true;
+            Sessions.Manager.RegisterNotificationHandlers();
+        }
     }
 
     protected override void OnDestroy()

@@ -1,0 +1,129 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Velkaris.Game.Backend_Platform.Core;
+using Velkaris.Game.Backend_Platform.User;
+
+namespace Velkaris.Game.Backend_Platform.Sessions;
+
+// The readers of messages about the records of the other modules: match history, achievements, friend requests,
+// group invitations, leagues and gifts.
+public sealed partial class NotificationResponse
+{
+    private static bool parse_history_msg(TQNotificationMessage message, JsonObject msg)
+    {
+        if (!msg.ContainsKey("custom")) return false;
+        var custom = TQJson.AsObject(msg["custom"], "\"custom\"");
+        var oppn = parse_oppn(TQJson.Required(custom, "from"));
+        message.Add("oppn", oppn);
+        TQJson.AsString(TQJson.Required(custom, "result"), "\"result\"");
+        foreach (var (key, value) in custom)
+        {
+            switch (key.ToLowerInvariant())
+            {
+                case "from":
+                    break;
+                case "time_str":
+                    ParseDate(value, "\"time_str\"");
+                    break;
+                case "sessid":
+                    message.Add(key, TQJson.AsString(value, "\"sessid\""));
+                    break;
+                case "timestamp":
+                    message.Add(key, unchecked((ulong)TQJson.AsLong(value, "\"timestamp\"")));
+                    break;
+                case "sess_scores":
+                    {
+                        var pair = TQJson.AsObject(value, "\"sess_scores\"");
+                        message.Add(key, new Dictionary<string, long>(StringComparer.Ordinal)
+                        {
+                            ["you"] = (long)TQJson.AsDouble(TQJson.Required(pair, "you"), "a session score"),
+                            ["oppn"] = (long)TQJson.AsDouble(TQJson.Required(pair, "oppn"), "a session score"),
+                        });
+                        break;
+                    }
+                case "states":
+                    {
+                        var pair = TQJson.AsObject(value, "\"states\"");
+                        message.Add(key, new Dictionary<string, string>(StringComparer.Ordinal)
+                        {
+                            ["you"] = TQJson.AsString(TQJson.Required(pair, "you"), "a state"),
+                            ["oppn"] = TQJson.AsString(TQJson.Required(pair, "oppn"), "a state"),
+                        });
+                        break;
+                    }
+                case "score":
+                    {
+                        var pair = TQJson.AsObject(value, "\"score\"");
+                        message.Add(key, new Dictionary<string, double>(StringComparer.Ordinal)
+                        {
+                            ["you"] = TQJson.AsDouble(TQJson.Required(pair, "you"), "a score"),
+                            ["oppn"] = TQJson.AsDouble(TQJson.Required(pair, "oppn"), "a score"),
+                        });
+                        break;
+                    }
+                default:
+                    message.Add(key, Plain(value));
+                    break;
+            }
+        }
+        return true;
+    }
+
+    private static void parse_achievement_msg(TQNotificationMessage message, JsonObject e)
+    {
+        message.type = TQMsgType.MSG_TYPE_ACHIEVEMENT_COMPLETED;
+        var body = TQJson.AsObject(TQJson.Required(e, "event"), "the achievement event");
+        TQJson.Required(body, "timestamp");
+        TQJson.AsArray(TQJson.Required(body, "goals"), "\"goals\"");
+    }
+
+    private static bool parse_friend_request(TQNotificationMessage message, JsonObject msg)
+    {
+        if (!msg.ContainsKey("custom")) return false;
+        var custom = TQJson.AsObject(msg["custom"], "\"custom\"");
+        if (custom["from"] is null) return false;
+        var sender = new TQUser(null, null);
+        sender.update_attribs(new JsonObject { ["attribs"] = custom["from"]!.DeepClone() });
+        sender.DeriveIdentityFromAttribs();
+        return true;
+    }
+
+    private static void parse_group_invite(TQNotificationMessage message, JsonObject msg, string kind)
+    {
+        var custom = TQJson.AsObject(TQJson.Required(msg, "custom"), "\"custom\"");
+        var invite = TQJson.AsObject(TQJson.Required(custom, "invite"), "\"invite\"");
+        Guid.Parse(TQJson.AsString(TQJson.Required(invite, "id"), "the invitation's \"id\""));
+        ParseDate(TQJson.Required(invite, "sent_time"), "\"sent_time\"");
+        if (invite["expiry_time"] is { } expiry) ParseDate(expiry, "\"expiry_time\"");
+        ReadGroup(custom, kind);
+    }
+
+    private static void parse_league_events(TQNotificationMessage message, JsonObject e)
+    {
+        switch (e["type"]?.GetValue<string>())
+        {
+            case "league_completed": message.type = TQMsgType.MSG_TYPE_LEAGUE_COMPLETED; break;
+            case "upcoming_league": message.type = TQMsgType.MSG_TYPE_LEAGUE_UPCOMING; break;
+            case "league_started": message.type = TQMsgType.MSG_TYPE_LEAGUE_STARTED; break;
+        }
+        var body = TQJson.AsObject(TQJson.Required(e, "event"), "the league event");
+        foreach (var (key, value) in body) message.Add(key, Plain(value));
+    }
+
+    private static void parse_gift_request(TQNotificationMessage message, JsonObject e) => ReadGiftSender(e);
+
+    private static void parse_gift_response(TQNotificationMessage message, JsonObject e) => ReadGiftSender(e);
+
+    private static TQUser ReadGiftSender(JsonObject e)
+    {
+        var body = TQJson.AsObject(TQJson.Required(e, "event"), "the gift event");
+        var from = TQJson.AsObject(TQJson.Required(body, "from"), "\"from\"");
+        var sender = new TQUser(TQJson.AsString(TQJson.Required(from, "mode"), "\"mode\""), TQJson.AsString(TQJson.Required(from, "id"), "\"id\""));
+        sender.update_attribs(from);
+        return sender;
+    }
+
+    /// <summary>A date-time text of the platform's form, read exactly and turned into UTC.</summary>
+    internal static DateTime ParseDate(JsonNode? node, string what) =>
+        DateTime.ParseExact(TQJson.AsString(node, what), TQManager.DEFAULT_DATE_FORMAT, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal);
+}
