@@ -370,7 +370,7 @@ public sealed partial class NotificationResponse
             JsonValueKind.String => v.GetValue<string>(),
             JsonValueKind.True => true,
             JsonValueKind.False => false,
-            JsonValueKind.Number => TQSession.TryLong(v) is { } n ? n : v.GetValue<double>(),
+            JsonValueKind.Number => TQSession.TryLong(v) is { } n ? (object)n : v.GetValue<double>(),
             _ => v.ToJsonString(),
         };
     }
