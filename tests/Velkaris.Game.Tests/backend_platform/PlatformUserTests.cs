@@ -72,10 +72,10 @@ public sealed class PlatformUserTests
     public void ASecondReading_ReplacesScoresAndSessions_MergesAttributes_AndKeepsWhatItDoesNotMention()
     {
         var user = new TQUser("guest", "u1");
-        user.update(Json("""{"is_bot":true,"joined":"j","attribs":{"a":"1"},"profile_scores":{"xp":3,"rp":2},"active_sessions":[{"sess_id":"s1"},{"sess_id":"s2"}]}"""));
+        user.update(Json("""{"is_bot":true,"joined":"j","attribs":{"a":"1"},"profile_scores":{"xp":3,"rp":2},"active_sessions":[{"sess_id":"s1","start_time":null,"start_time_timestamp":null,"end_time":null,"end_time_timestamp":null,"attribs":null,"users":null},{"sess_id":"s2","start_time":null,"start_time_timestamp":null,"end_time":null,"end_time_timestamp":null,"attribs":null,"users":null}]}"""));
         var first = user.active_sessions["s1"];
         Assert.Same(user, first.user);
-        user.update(Json("""{"joined":null,"login_status":5,"attribs":{"b":"2"},"profile_scores":{"rp":7},"active_sessions":[{"sess_id":"s1"}]}"""));
+        user.update(Json("""{"joined":null,"login_status":5,"attribs":{"b":"2"},"profile_scores":{"rp":7},"active_sessions":[{"sess_id":"s1","start_time":null,"start_time_timestamp":null,"end_time":null,"end_time_timestamp":null,"attribs":null,"users":null}]}"""));
 
         Assert.Equal(true, user.is_bot);
         Assert.Null(user.joined);
@@ -91,13 +91,13 @@ public sealed class PlatformUserTests
     [InlineData("""{"attribs":{"a":"1"},"profile_scores":{"xp":"lots"},"active_sessions":[]}""", "xp")]
     [InlineData("""{"attribs":{"a":"1"},"profile_scores":null,"active_sessions":[]}""", "profile_scores")]
     [InlineData("""{"attribs":{"a":"1"},"profile_scores":{}}""", "active_sessions")]
-    [InlineData("""{"attribs":{"a":"1"},"profile_scores":{},"active_sessions":[{"sess_id":"s"},{"sess_id":"s"}]}""", "twice")]
+    [InlineData("""{"attribs":{"a":"1"},"profile_scores":{},"active_sessions":[{"sess_id":"s","start_time":null,"start_time_timestamp":null,"end_time":null,"end_time_timestamp":null,"attribs":null,"users":null},{"sess_id":"s","start_time":null,"start_time_timestamp":null,"end_time":null,"end_time_timestamp":null,"attribs":null,"users":null}]}""", "twice")]
     [InlineData("""{"attribs":{"a":"1"},"profile_scores":{},"active_sessions":[{"id":"s"}]}""", "sess_id")]
     [InlineData("""{"is_bot":1,"attribs":{"a":"1"}}""", "is_bot")]
     public void AFaultyProfile_StopsAtItsStep_KeepingWhatWasReadBefore(string profile, string named)
     {
         var user = new TQUser("guest", "u1");
-        user.update(Json("""{"profile_scores":{"old":1},"active_sessions":[{"sess_id":"old"}]}"""));
+        user.update(Json("""{"profile_scores":{"old":1},"active_sessions":[{"sess_id":"old","start_time":null,"start_time_timestamp":null,"end_time":null,"end_time_timestamp":null,"attribs":null,"users":null}]}"""));
         var fault = Assert.Throws<TQReadException>(() => user.update(Json(profile)));
         Assert.Contains(named, fault.Message, StringComparison.Ordinal);
         Assert.Equal(!profile.StartsWith("{\"is_bot\"", StringComparison.Ordinal), user.attribs.ContainsKey("a"));
