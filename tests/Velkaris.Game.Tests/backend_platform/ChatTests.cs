@@ -15,7 +15,11 @@ public sealed class ChatTests
     {
         public ConcurrentQueue<ChatMessage> Messages { get; } = new();
 
-        public override void OnChatMsgReceived(ChatMessage msg) => Messages.Enqueue(msg);
+        public override void OnChatMsgReceived(ChatMessage msg)
+        {
+            if (msg.message_text == "boom") throw new InvalidOperationException("a faulty chat layer");
+            Messages.Enqueue(msg);
+        }
     }
 
     // A connected session: the platform kit (for the app id and a frame loop), the IRC server and the handler.
@@ -120,8 +124,9 @@ public sealed class ChatTests
     {
         using var chat = new Chat();
         chat.Handler.BanUser("troll");
+        using var log = new LogCapture();
         foreach (var line in (string[])[
-            ":bob!b@h PRIVMSG #app42 :all", ":bob!b@h PRIVMSG #g1 :clan", ":bob!b@h PRIVMSG ##s1 :match", ":troll!t@h PRIVMSG #app42 :spam",
+            ":bob!b@h PRIVMSG #app42 :boom", ":bob!b@h PRIVMSG #app42 :all", ":bob!b@h PRIVMSG #g1 :clan", ":bob!b@h PRIVMSG ##s1 :match", ":troll!t@h PRIVMSG #app42 :spam",
             ":troll PRIVMSG me :psst", ":bob@h PRIVMSG me :hello", ":history!h@h PRIVMSG me :ENDHIST stray"])
             chat.Server.Send(line);
         chat.WaitFor(() => chat.Handler.Messages.Count == 5, "the delivered messages");
@@ -131,6 +136,8 @@ public sealed class ChatTests
         Assert.Equal(("##s1", "s1"), (messages[2].channel, messages[2].session_id));
         Assert.Equal(("bob", "hello", null), (messages[3].sender!.Nick, messages[3].message_text, messages[3].channel));
         Assert.Equal(("history", "ENDHIST stray"), (messages[4].sender!.Nick, messages[4].message_text));
+        // The line that the chat layer failed on is logged; the connection goes on.
+        Assert.Contains(log.Errors, e => e.Contains("a faulty chat layer", StringComparison.Ordinal));
         Assert.All(messages, m => Assert.InRange(m.timestamp, Timer.ConvertToUnixTime(GameClock.UtcNow) - 60, Timer.ConvertToUnixTime(GameClock.UtcNow)));
     }
 

@@ -57,7 +57,6 @@ public sealed class PlatformTestKit : IDisposable
     private Delegate Recorder(string name, int arity) => arity switch
     {
         1 => new Action<object?>(a => Raised.Add((name, [a]))),
-        5 => new Action<object?, object?, object?, object?, object?>((a, b, c, d, e) => Raised.Add((name, [a, b, c, d, e]))),
         2 => new Action<object?, object?>((a, b) => Raised.Add((name, [a, b]))),
         3 => new Action<object?, object?, object?>((a, b, c) => Raised.Add((name, [a, b, c]))),
         5 => new Action<object?, object?, object?, object?, object?>((a, b, c, d, e) => Raised.Add((name, [a, b, c, d, e]))),

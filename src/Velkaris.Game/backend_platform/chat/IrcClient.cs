@@ -410,7 +410,7 @@ public sealed class IrcClient : IDisposable
                 {
                     var line = await reader.ReadLineAsync(_stop.Token).ConfigureAwait(false);
                     if (line is null) break;
-                    if (line.Length > 0) owner.Handle(this, line);
+                    if (line.Length > 0) HandleGuarded(line);
                 }
                 if (!_quitting && !Closed) owner.RaiseNetworkError(SocketError.ConnectionReset, "The chat server closed the connection");
                 Stop();
@@ -433,6 +433,16 @@ public sealed class IrcClient : IDisposable
                 Stop();
                 _outgoing.Writer.TryComplete();
                 Dispose();
+            }
+        }
+
+        // A subscriber that fails on one line must not end the connection for every later line.
+        private void HandleGuarded(string line)
+        {
+            try { owner.Handle(this, line); }
+            catch (Exception e)
+            {
+                EngineLog.LogError("Chat: a received line could not be handled: " + e.GetType().Name + ": " + e.Message);
             }
         }
 
