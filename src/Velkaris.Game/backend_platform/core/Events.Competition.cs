@@ -70,8 +70,27 @@ public static partial class Events
         public static void RaiseEvent(string event_name, object?[] args) => Table.RaiseEvent(event_name, args);
     }
 
+    /// <summary>Results of the running and future league lists, a league's details and joining a league.</summary>
+    public static class Leagues
+    {
+        internal static readonly EventTable Table = new(["OnRunningLeaguesRetrieved", "OnRunningLeaguesRequestFailed", "OnFutureLeaguesRetrieved", "OnFutureLeaguesRequestFailed",
+            "OnLeagueDetailsRetrieved", "OnLeagueDetailsRetrievalFailed", "OnLeagueJoined", "OnLeagueJoinFailed"]);
+
+        public static event Action<List<TQLeague>, string?> OnRunningLeaguesRetrieved { add => Table.Add(nameof(OnRunningLeaguesRetrieved), value); remove => Table.Remove(nameof(OnRunningLeaguesRetrieved), value); }
+        public static event Action<TQException, string?> OnRunningLeaguesRequestFailed { add => Table.Add(nameof(OnRunningLeaguesRequestFailed), value); remove => Table.Remove(nameof(OnRunningLeaguesRequestFailed), value); }
+        public static event Action<List<TQLeague>, string?> OnFutureLeaguesRetrieved { add => Table.Add(nameof(OnFutureLeaguesRetrieved), value); remove => Table.Remove(nameof(OnFutureLeaguesRetrieved), value); }
+        public static event Action<TQException, string?> OnFutureLeaguesRequestFailed { add => Table.Add(nameof(OnFutureLeaguesRequestFailed), value); remove => Table.Remove(nameof(OnFutureLeaguesRequestFailed), value); }
+        public static event Action<TQLeague, string?> OnLeagueDetailsRetrieved { add => Table.Add(nameof(OnLeagueDetailsRetrieved), value); remove => Table.Remove(nameof(OnLeagueDetailsRetrieved), value); }
+        public static event Action<TQException, string?> OnLeagueDetailsRetrievalFailed { add => Table.Add(nameof(OnLeagueDetailsRetrievalFailed), value); remove => Table.Remove(nameof(OnLeagueDetailsRetrievalFailed), value); }
+        public static event Action<TQLeague, TQLeagueSegmentInfo?, string?> OnLeagueJoined { add => Table.Add(nameof(OnLeagueJoined), value); remove => Table.Remove(nameof(OnLeagueJoined), value); }
+        public static event Action<TQException, string?> OnLeagueJoinFailed { add => Table.Add(nameof(OnLeagueJoinFailed), value); remove => Table.Remove(nameof(OnLeagueJoinFailed), value); }
+
+        public static void RaiseEvent(string event_name, object?[] args) => Table.RaiseEvent(event_name, args);
+    }
+
     internal static void ResetCompetitionForTests()
     {
+        Leagues.Table.Clear();
         Quests.Table.Clear();
         Achievements.Table.Clear();
         Leaderboards.Table.Clear();

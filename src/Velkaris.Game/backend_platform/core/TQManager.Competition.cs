@@ -44,4 +44,10 @@ public sealed partial class TQManager
     /// <summary>Sends new progress values for <paramref name="map"/>; a null or empty map fails at once.</summary>
     public static void UpdateUserQuestProgress(TQUserQuestProgress map, IReadOnlyDictionary<string, double>? new_progress, string? tag = null) =>
         new UserQuestProgressRequest(map, new_progress, tag).Execute();
+
+    public static void FetchRunningLeagues(TQUser user, string? tag = null) => new RunningLeaguesRequest(user, tag).Execute();
+
+    public static void FetchFutureLeagues(TQUser user, uint start = 0, uint limit = 5, string? tag = null) => new FutureLeaguesRequest(user, start, limit, tag).Execute();
+
+    public static void FetchLeagueDetails(string league_id, string? tag = null) => new LeagueDetailsRequest(league_id, tag).Execute();
 }
