@@ -4,13 +4,6 @@ using Velkaris.Game.Backend_Platform.Core;
 
 namespace Velkaris.Game.Backend_Platform.User;
 
-/// <summary>List order, sent as "asc" or "desc".</summary>
-public enum SortOrder
-{
-    SORT_ASC = 0,
-    SORT_DESC = 1,
-}
-
 /// <summary>One finished match of a user, as the history reply gives it. Times are UTC.</summary>
 public sealed class TQHistoryRecord
 {
