@@ -263,6 +263,7 @@ public sealed class VelkarisGame : IDisposable
         Fresh(typeof(Backend_Platform.Core.BaseRequest), Backend_Platform.Core.BaseRequest.Reset);
         Fresh(typeof(Backend_Platform.Core.Events), Backend_Platform.Core.Events.ResetForTests);
         Fresh(typeof(Backend_Platform.Sessions.Notifications.Manager), Backend_Platform.Sessions.Notifications.Manager.ResetForTests);
+        Fresh(typeof(Backend_Platform.Groups.ClanActivityManager), Backend_Platform.Groups.ClanActivityManager.ResetForTests);
         if (Engine is { } host)
         {
             var server = new Server.GameServerClient();

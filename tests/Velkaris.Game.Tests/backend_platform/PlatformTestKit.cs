@@ -76,5 +76,6 @@ public sealed class PlatformTestKit : IDisposable
         Events.ResetForTests();
         BaseRequest.Reset();
         Velkaris.Game.Backend_Platform.Sessions.Notifications.Manager.ResetForTests();
+        Velkaris.Game.Backend_Platform.Groups.ClanActivityManager.ResetForTests();
     }
 }

@@ -8,11 +8,11 @@ namespace Velkaris.Game.Backend_Platform.Groups;
 /// A reply of the clan module: the envelope first; an error raises the operation's failure event and touches no
 /// record, a success reads the operation's keys and raises its success event, the tag last.
 /// </summary>
-public abstract class ClanResponse(BaseRequest request, string success, string failure) : BaseResponse(request)
+public abstract class ClanResponse(BaseRequest request, string success, string failure) : GroupResponse(request)
 {
     public override void Parse(string? text)
     {
-        if (!GroupReply.Succeeded(this, text, Events.Groups.Clan.Table, failure)) return;
+        if (!Envelope(text, Events.Groups.Clan.Table, failure)) return;
         Events.Groups.Clan.RaiseEvent(success, [.. Read(), TAG]);
     }
 
@@ -38,8 +38,8 @@ public abstract class ClanResponse(BaseRequest request, string success, string f
     {
         var role = new TQClanRole
         {
-            name = GroupJson.Text(TQJson.Required(entry, "name"), "the role's \"name\""),
-            description = GroupJson.Text(TQJson.Required(entry, "description"), "the role's \"description\""),
+            name = GroupJson.Text(GroupJson.Present(entry, "name", "a role"), "the role's \"name\""),
+            description = GroupJson.Text(GroupJson.Present(entry, "description", "a role"), "the role's \"description\""),
         };
         if (TQJson.Has(entry, "perms"))
             role.perms = [.. TQJson.AsArray(entry["perms"], "the role's \"perms\"").Select(p => TQJson.AsString(p, "a permission"))];
@@ -226,9 +226,9 @@ public sealed class ClanTrailResponse(BaseRequest request, TQUser user, TQClan? 
             var e = TQJson.AsObject(node, "an event");
             var record = new TQGroupTrailRecord
             {
-                group_type = GroupJson.Text(TQJson.Required(e, "group_type"), "\"group_type\""),
+                group_type = GroupJson.Text(GroupJson.Present(e, "group_type", "an event"), "\"group_type\""),
                 group_id = GroupJson.ParseId(TQJson.Required(e, "group_id"), "\"group_id\""),
-                event_name = GroupJson.Text(TQJson.Required(e, "evt"), "\"evt\""),
+                event_name = GroupJson.Text(GroupJson.Present(e, "evt", "an event"), "\"evt\""),
             };
             if (TQJson.Has(e, "evt_time")) record.event_time = GroupJson.Time(e["evt_time"], "\"evt_time\"");
             if (TQJson.Has(e, "evt_data")) record.event_data = GroupJson.Map(e["evt_data"], "\"evt_data\"");

@@ -97,11 +97,11 @@ public sealed class FactionMessagePostRequest(TQUser sender, TQFaction faction, 
 }
 
 /// <summary>A reply of the faction module, with the common course of the clan replies.</summary>
-public abstract class FactionResponse(BaseRequest request, string success, string failure) : BaseResponse(request)
+public abstract class FactionResponse(BaseRequest request, string success, string failure) : GroupResponse(request)
 {
     public override void Parse(string? text)
     {
-        if (!GroupReply.Succeeded(this, text, Events.Groups.Faction.Table, failure)) return;
+        if (!Envelope(text, Events.Groups.Faction.Table, failure)) return;
         Events.Groups.Faction.RaiseEvent(success, [.. Read(), TAG]);
     }
 

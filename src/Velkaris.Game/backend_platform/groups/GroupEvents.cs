@@ -164,5 +164,24 @@ public static partial class Events
 
             public static void RaiseEvent(string event_name, object?[] args) => Table.RaiseEvent(event_name, args);
         }
+
+        /// <summary>Results of a group's inventory.</summary>
+        public static class Inventory
+        {
+            internal static readonly EventTable Table = new(["OnGroupInventoryRetrieved", "OnGroupInventoryListFailed", "OnGroupInventoryItemCredited", "OnGroupInventoryItemCreditFailed", "OnGroupInventoryItemDebited", "OnGroupInventoryItemDebitFailed", "OnGroupInventoryItemTransferred", "OnGroupInventoryItemTransferFailed", "OnGroupInventoryItemUpdated", "OnGroupInventoryItemUpdateFailed"]);
+
+            public static event Action<TQGroupInventory, string?> OnGroupInventoryRetrieved { add => Table.Add(nameof(OnGroupInventoryRetrieved), value); remove => Table.Remove(nameof(OnGroupInventoryRetrieved), value); }
+            public static event Action<TQException, string?> OnGroupInventoryListFailed { add => Table.Add(nameof(OnGroupInventoryListFailed), value); remove => Table.Remove(nameof(OnGroupInventoryListFailed), value); }
+            public static event Action<TQGroupInventory, TQGroupInventoryItem, string?> OnGroupInventoryItemCredited { add => Table.Add(nameof(OnGroupInventoryItemCredited), value); remove => Table.Remove(nameof(OnGroupInventoryItemCredited), value); }
+            public static event Action<TQException, string?> OnGroupInventoryItemCreditFailed { add => Table.Add(nameof(OnGroupInventoryItemCreditFailed), value); remove => Table.Remove(nameof(OnGroupInventoryItemCreditFailed), value); }
+            public static event Action<TQGroupInventory, TQGroupInventoryItem, string?> OnGroupInventoryItemDebited { add => Table.Add(nameof(OnGroupInventoryItemDebited), value); remove => Table.Remove(nameof(OnGroupInventoryItemDebited), value); }
+            public static event Action<TQException, string?> OnGroupInventoryItemDebitFailed { add => Table.Add(nameof(OnGroupInventoryItemDebitFailed), value); remove => Table.Remove(nameof(OnGroupInventoryItemDebitFailed), value); }
+            public static event Action<TQGroupInventoryItem, string?, string?, string?> OnGroupInventoryItemTransferred { add => Table.Add(nameof(OnGroupInventoryItemTransferred), value); remove => Table.Remove(nameof(OnGroupInventoryItemTransferred), value); }
+            public static event Action<TQException, string?> OnGroupInventoryItemTransferFailed { add => Table.Add(nameof(OnGroupInventoryItemTransferFailed), value); remove => Table.Remove(nameof(OnGroupInventoryItemTransferFailed), value); }
+            public static event Action<TQGroupInventoryItem, string?> OnGroupInventoryItemUpdated { add => Table.Add(nameof(OnGroupInventoryItemUpdated), value); remove => Table.Remove(nameof(OnGroupInventoryItemUpdated), value); }
+            public static event Action<TQException, string?> OnGroupInventoryItemUpdateFailed { add => Table.Add(nameof(OnGroupInventoryItemUpdateFailed), value); remove => Table.Remove(nameof(OnGroupInventoryItemUpdateFailed), value); }
+
+            public static void RaiseEvent(string event_name, object?[] args) => Table.RaiseEvent(event_name, args);
+        }
     }
 }

@@ -14,6 +14,10 @@ public static class GroupJson
 
     public static string IdText(Guid id) => id.ToString(TQManager.GUID_FORMAT_STRING, CultureInfo.InvariantCulture);
 
+    /// <summary>A key that must be there, though its value may be null.</summary>
+    public static JsonNode? Present(JsonObject obj, string key, string what) =>
+        obj.TryGetPropertyValue(key, out var node) ? node : throw new TQReadException($"{what} lacks \"{key}\"");
+
     /// <summary>A text value, or null for a JSON null.</summary>
     public static string? Text(JsonNode? node, string what) => node is null ? null : TQJson.AsString(node, what);
 

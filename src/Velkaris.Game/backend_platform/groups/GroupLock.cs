@@ -63,14 +63,14 @@ public sealed class GroupUnlockRequest(TQUserGroup group, TQUser user, string? t
     }
 }
 
-public sealed class GroupLockResponse(BaseRequest request, TQUserGroup group, TQUser user) : BaseResponse(request)
+public sealed class GroupLockResponse(BaseRequest request, TQUserGroup group, TQUser user) : GroupResponse(request)
 {
     public TQUserGroup group = group;
     public TQUser user = user;
 
     public override void Parse(string? text)
     {
-        if (!GroupReply.Succeeded(this, text, Events.Groups.Lock.Table, "OnGroupLockFailed")) return;
+        if (!Envelope(text, Events.Groups.Lock.Table, "OnGroupLockFailed")) return;
         var times = new Dictionary<string, long>(StringComparer.Ordinal);
         foreach (var (key, value) in TQJson.AsObject(TQJson.Required(raw_data, "lock_time"), "\"lock_time\""))
             times[key] = TQJson.AsLong(value, $"the lock time \"{key}\"");
@@ -78,14 +78,14 @@ public sealed class GroupLockResponse(BaseRequest request, TQUserGroup group, TQ
     }
 }
 
-public sealed class GroupUnlockResponse(BaseRequest request, TQUserGroup group, TQUser user) : BaseResponse(request)
+public sealed class GroupUnlockResponse(BaseRequest request, TQUserGroup group, TQUser user) : GroupResponse(request)
 {
     public TQUserGroup group = group;
     public TQUser user = user;
 
     public override void Parse(string? text)
     {
-        if (GroupReply.Succeeded(this, text, Events.Groups.Lock.Table, "OnGroupUnlockFailed"))
+        if (Envelope(text, Events.Groups.Lock.Table, "OnGroupUnlockFailed"))
             Events.Groups.Lock.RaiseEvent("OnGroupUnlockSuccess", [group, user, TAG]);
     }
 }

@@ -24,8 +24,8 @@ public sealed class TQGroupConfig
 
     public TQGroupConfig(JsonObject data)
     {
-        group_type = GroupJson.Text(TQJson.Required(data, "group_type"), "\"group_type\"");
-        config_type = GroupJson.Text(TQJson.Required(data, "config_type"), "\"config_type\"");
+        group_type = GroupJson.Text(GroupJson.Present(data, "group_type", "a configuration"), "\"group_type\"");
+        config_type = GroupJson.Text(GroupJson.Present(data, "config_type", "a configuration"), "\"config_type\"");
         foreach (var entry in TQJson.AsArray(TQJson.Required(data, "config_data"), "\"config_data\""))
             config_data.Add(GroupJson.Map(entry, "an entry of \"config_data\""));
     }

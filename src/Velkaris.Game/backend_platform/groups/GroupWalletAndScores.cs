@@ -64,19 +64,19 @@ public sealed class GroupWalletCreditRequest(TQGroupWallet wallet, IEnumerable<K
     }
 }
 
-public sealed class GroupWalletListResponse(BaseRequest request, TQGroupWallet wallet) : BaseResponse(request)
+public sealed class GroupWalletListResponse(BaseRequest request, TQGroupWallet wallet) : GroupResponse(request)
 {
     public TQGroupWallet wallet = wallet;
 
     public override void Parse(string? text)
     {
-        if (!GroupReply.Succeeded(this, text, Events.Groups.Wallet.Table, "OnGroupWalletRetrievalFailed")) return;
+        if (!Envelope(text, Events.Groups.Wallet.Table, "OnGroupWalletRetrievalFailed")) return;
         wallet.set(TQJson.AsObject(TQJson.Required(raw_data, "wallet"), "\"wallet\""));
         Events.Groups.Wallet.RaiseEvent("OnGroupWalletRetrieved", [wallet, TAG]);
     }
 }
 
-public abstract class BaseGroupWalletTxnResponse(BaseRequest request, TQGroupWallet wallet, string success_evt, string error_evt) : BaseResponse(request)
+public abstract class BaseGroupWalletTxnResponse(BaseRequest request, TQGroupWallet wallet, string success_evt, string error_evt) : GroupResponse(request)
 {
     public TQGroupWallet wallet = wallet;
     public string success_evt = success_evt;
@@ -84,7 +84,7 @@ public abstract class BaseGroupWalletTxnResponse(BaseRequest request, TQGroupWal
 
     public override void Parse(string? text)
     {
-        if (!GroupReply.Succeeded(this, text, Events.Groups.Wallet.Table, error_evt)) return;
+        if (!Envelope(text, Events.Groups.Wallet.Table, error_evt)) return;
         wallet.set(TQJson.AsObject(TQJson.Required(raw_data, "updated_wallet"), "\"updated_wallet\""));
         Events.Groups.Wallet.RaiseEvent(success_evt, [wallet, TAG]);
     }
@@ -165,7 +165,7 @@ public sealed class GroupScoreRefreshRequest(TQGroupProfileScores scores, TQUser
 }
 
 public sealed class GroupScoreUpdateResponse(BaseRequest request, TQUserGroup group, TQUser user, TQGroupProfileScores scores, Dictionary<string, string> changed_scores)
-    : BaseResponse(request)
+    : GroupResponse(request)
 {
     public TQUserGroup group = group;
     public TQUser user = user;
@@ -174,7 +174,7 @@ public sealed class GroupScoreUpdateResponse(BaseRequest request, TQUserGroup gr
 
     public override void Parse(string? text)
     {
-        if (!GroupReply.Succeeded(this, text, Events.Groups.Scores.Table, "OnGroupScoreUpdateFailed")) return;
+        if (!Envelope(text, Events.Groups.Scores.Table, "OnGroupScoreUpdateFailed")) return;
         if (TQJson.Has(raw_data, "profile_scores")) scores.set(TQJson.AsObject(raw_data["profile_scores"], "\"profile_scores\""));
         else ApplyChanges();
         Events.Groups.Scores.RaiseEvent("OnGroupScoreUpdated", [group, scores, TAG]);
@@ -199,13 +199,13 @@ public sealed class GroupScoreUpdateResponse(BaseRequest request, TQUserGroup gr
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var n) ? n : throw new TQReadException($"the change of \"{name}\" is not a number: {text}");
 }
 
-public sealed class GroupScoreRefreshResponse(BaseRequest request, TQGroupProfileScores scores) : BaseResponse(request)
+public sealed class GroupScoreRefreshResponse(BaseRequest request, TQGroupProfileScores scores) : GroupResponse(request)
 {
     public TQGroupProfileScores scores = scores;
 
     public override void Parse(string? text)
     {
-        if (!GroupReply.Succeeded(this, text, Events.Groups.Scores.Table, "OnGroupScoreRefreshFailed")) return;
+        if (!Envelope(text, Events.Groups.Scores.Table, "OnGroupScoreRefreshFailed")) return;
         scores.set(TQJson.AsObject(TQJson.Required(raw_data, "profile_scores"), "\"profile_scores\""));
         Events.Groups.Scores.RaiseEvent("OnGroupScoresRefreshed", [scores, TAG]);
     }

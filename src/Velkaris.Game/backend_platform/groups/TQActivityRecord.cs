@@ -82,7 +82,7 @@ public abstract class BaseActivityFeedRequest : BaseRequest
 }
 
 /// <summary>The reply of any feed: the envelope, then "activities" read record by record.</summary>
-public class BaseActivityFeedResponse(BaseRequest request) : BaseResponse(request)
+public class BaseActivityFeedResponse(BaseRequest request) : GroupResponse(request)
 {
     public List<TQActivityRecord> ReadActivities()
     {
@@ -93,12 +93,28 @@ public class BaseActivityFeedResponse(BaseRequest request) : BaseResponse(reques
     }
 
     /// <summary>Reads the envelope and raises <paramref name="failure"/> of <paramref name="table"/> on an error; true on success.</summary>
-    public bool Succeeded(string? text, EventTable table, string failure) => GroupReply.Succeeded(this, text, table, failure);
+    public bool Succeeded(string? text, EventTable table, string failure) => Envelope(text, table, failure);
+}
+
+/// <summary>A reply of the group modules; its own reading comes after the common envelope.</summary>
+public abstract class GroupResponse(BaseRequest request) : BaseResponse(request)
+{
+    /// <summary>
+    /// Reads the envelope (the base reading, never an override, so a reply's own <see cref="BaseResponse.Parse"/> may
+    /// call it) and raises <paramref name="failure"/> of <paramref name="table"/> on an error; true on success.
+    /// </summary>
+    protected bool Envelope(string? text, EventTable table, string failure)
+    {
+        base.Parse(text);
+        if (status != ResponseStatus.ERR) return true;
+        table.RaiseEvent(failure, [(TQException)this, TAG]);
+        return false;
+    }
 }
 
 internal static class GroupReply
 {
-    /// <summary>The common course of every group reply: the envelope, and on an error the operation's failure event.</summary>
+    /// <summary>The envelope of a reply that reads nothing of its own: its Parse must be the base one.</summary>
     public static bool Succeeded(BaseResponse reply, string? text, EventTable table, string failure)
     {
         reply.Parse(text);

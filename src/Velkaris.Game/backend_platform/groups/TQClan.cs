@@ -62,8 +62,8 @@ public partial class TQClan : TQUserGroup
     {
         if (member is null || !TQJson.Has(data, "role")) return;
         var role = TQJson.AsObject(data["role"], "\"role\"");
-        member_role.name = GroupJson.Text(TQJson.Required(role, "name"), "the role's \"name\"");
-        member_role.description = GroupJson.Text(TQJson.Required(role, "description"), "the role's \"description\"");
+        member_role.name = GroupJson.Text(GroupJson.Present(role, "name", "the role"), "the role's \"name\"");
+        member_role.description = GroupJson.Text(GroupJson.Present(role, "description", "the role"), "the role's \"description\"");
         var perms = TQJson.AsArray(TQJson.Required(role, "perms"), "the role's \"perms\"");
         member_role.perms ??= [];
         member_role.perms.Clear();

@@ -1,0 +1,180 @@
+using Velkaris.Game.Backend_Platform.Core;
+using Velkaris.Game.Backend_Platform.Groups;
+using Velkaris.Game.Backend_Platform.User;
+using Velkaris.Game.Tests.Plugins;
+using Velkaris.Testing;
+using Xunit;
+using static Velkaris.Game.Tests.Backend_Platform.Groups.GroupWire;
+
+namespace Velkaris.Game.Tests.Backend_Platform.Groups;
+
+using Groups = Velkaris.Game.Backend_Platform.Groups.Groups;
+
+/// <summary>The app feed, a user's inbox and outbox, posting, and the clan activity poll.</summary>
+public sealed class ActivityFeedTests
+{
+    private const string Activity = """
+        {"activity_id":"a1","activity_type":"WON","source":null,"extra_data":{"score":12},
+         "creator":{"attribs":{"username":"ace"},"is_bot":"TRUE","deleted":false},"creation_time":"2026-05-04 12:30:00 +02:00"}
+        """;
+
+    [Fact]
+    public void AFeed_IsReadRecordByRecord_WithItsCreatorsFlagsAndTheTimeInUtc()
+    {
+        using var kit = new PlatformTestKit();
+        Listen(kit, Events.ActivityFeed.Table, 2, "OnAppActivityFeedRetrieved");
+        kit.Server.Route(kit.Path("activity"), LoopbackResponse.Text("{\"status\":\"ok\",\"activities\":[" + Activity + "]}"));
+        TQManager.FetchAppActivityFeed(10, 20, "t");
+        kit.WaitForEvents();
+        Assert.Equal(["start=10", "limit=20"], Fields(kit.Server.Requests[0]));
+        var record = Assert.Single((List<TQActivityRecord>)kit.Single("OnAppActivityFeedRetrieved").Args[0]!);
+        Assert.Equal(("a1", "WON", null), (record.id, record.activity_type, record.source));
+        Assert.Equal("12", record.extra_data!["score"]!.ToJsonString());
+        Assert.Equal(("ace", true, false, false), (record.creator!.attribs["username"], record.creator.is_bot, record.creator.deleted, record.creator.locked));
+        Assert.Equal(new DateTime(2026, 5, 4, 10, 30, 0, DateTimeKind.Utc), record.creation_time);
+        Assert.Equal((ulong)Velkaris.Game.Backend_Platform.User.Timer.ConvertToUnixTime(record.creation_time), record.creation_ts);
+    }
+
+    [Theory]
+    [InlineData("inbox", "OnUserActivityInboxRetrieved")]
+    [InlineData("outbox", "OnUserActivityOutboxRetrieved")]
+    public void AUsersBoxes_AreReadFromTheirPaths(string box, string success)
+    {
+        using var kit = new PlatformTestKit();
+        Listen(kit, Events.ActivityFeed.Table, 2, success);
+        kit.Server.Route(kit.Path($"activity/fb/42/{box}"), LoopbackResponse.Text("{\"status\":\"ok\",\"activities\":[]}"));
+        var user = new TQUser("fb", "42");
+        if (box == "inbox") TQManager.FetchUserActivityInbox(user, 0, 100, "t");
+        else TQManager.FetchUserActivityOutbox(user, 0, 100, "t");
+        kit.WaitForEvents();
+        Assert.Empty((List<TQActivityRecord>)kit.Single(success).Args[0]!);
+    }
+
+    [Fact]
+    public void APost_SendsItsTypeInUpperCase_AndItsScopes_AndReportsWithTheTagAlone()
+    {
+        using var kit = new PlatformTestKit();
+        Listen(kit, Events.ActivityFeed.Table, 1, "OnActivityPostSucceeded");
+        kit.Server.Route(kit.Path("activity/guest/u1/post"), Ok());
+        TQManager.PostActivity(new TQUser("guest", "u1"), "Clan_Win", [TQActivityRecord.Scopes.FRIENDS, TQActivityRecord.Scopes.USER], null, "p");
+        kit.WaitForEvents();
+        Assert.Equal(["type=CLAN_WIN", "scopes=friends,user"], Fields(kit.Server.Requests[0]));
+        Assert.Equal(["p"], kit.Single("OnActivityPostSucceeded").Args);
+    }
+
+    [Theory]
+    [InlineData("{\"status\":\"ok\"}")]
+    [InlineData("{\"status\":\"ok\",\"activities\":[1]}")]
+    [InlineData("{\"status\":\"ok\",\"activities\":[{\"activity_id\":\"a\",\"activity_type\":null,\"source\":null,\"extra_data\":null,\"creator\":{},\"creation_time\":\"2026-05-04T12:30:00Z\"}]}")]
+    [InlineData("{\"status\":\"ok\",\"activities\":[{\"activity_id\":\"a\",\"activity_type\":null,\"source\":null,\"creator\":{},\"creation_time\":\"2026-05-04 12:30:00 +00:00\"}]}")]
+    [InlineData("{\"status\":\"ok\",\"activities\":[{\"activity_id\":\"a\",\"activity_type\":null,\"source\":null,\"extra_data\":null,\"creator\":{\"locked\":1},\"creation_time\":\"2026-05-04 12:30:00 +00:00\"}]}")]
+    public void AFeedThatDoesNotRead_IsLogged_AndRaisesNothing(string reply)
+    {
+        using var kit = new PlatformTestKit();
+        Listen(kit, Events.ActivityFeed.Table, 2, "OnAppActivityFeedRetrieved", "OnAppActivityFeedFailed");
+        kit.Server.Route(kit.Path("activity"), LoopbackResponse.Text(reply));
+        using var log = new LogCapture();
+        TQManager.FetchAppActivityFeed(0, 100, "t");
+        kit.Host.WaitFor(() => log.Errors.Any(l => l.Contains("could not be read", StringComparison.Ordinal)), "the reading fault logged");
+        Assert.Empty(kit.Raised);
+    }
+
+    private static readonly DateTimeOffset T0 = new(2026, 6, 1, 12, 0, 0, TimeSpan.Zero);
+
+    private static PlatformTestKit PollKit(FixedTime clock)
+    {
+        var kit = new PlatformTestKit();
+        ClanActivityManager.ResetForTests();
+        GameClock.Provider = clock;
+        kit.Manager.clanActivityPollConfig.pollInterval = 10;
+        kit.Manager.clanActivityPollConfig.pollSize = 25;
+        kit.Server.Route(kit.Path("*"), LoopbackResponse.Text("{\"status\":\"ok\",\"activities\":[]}"));
+        return kit;
+    }
+
+    private static void Done(PlatformTestKit kit)
+    {
+        ClanActivityManager.ResetForTests();
+        GameClock.Provider = null!; // back to the device clock
+        kit.Dispose();
+    }
+
+    [Fact]
+    public void ThePoll_AsksFromZeroFirst_ThenFromTheSendTimeOfTheRoundBefore_WithTheSizeOfEachRound()
+    {
+        var clock = new FixedTime(T0);
+        var kit = PollKit(clock);
+        try
+        {
+            Listen(kit, Events.Groups.Clan.Table, 3, "OnClanActivityFeedRetrieved");
+            ClanActivityManager.StartActivityPoll(new TQClan(ClanId), null, false, "poll");
+            kit.Host.WaitFor(() => kit.Server.RequestCount >= 1, "the first round");
+            Assert.True(ClanActivityManager._isRunning);
+            clock.Now = T0.AddSeconds(40);
+            kit.Manager.clanActivityPollConfig.pollSize = 5;
+            // Whole seconds a frame from here, so the next round is due within a few frames.
+            kit.Host.FrameDelta = 1f;
+            kit.Host.WaitFor(() => kit.Server.RequestCount >= 3, "two more rounds");
+            var requests = kit.Server.Requests;
+            Assert.Equal(["start=0", "limit=25"], Fields(requests[0]));
+            Assert.Equal(["start=0", "limit=5", "since=" + T0.ToUnixTimeSeconds()], Fields(requests[1]));
+            Assert.Equal(["start=0", "limit=5", "since=" + T0.AddSeconds(40).ToUnixTimeSeconds()], Fields(requests[2]));
+            kit.Host.WaitFor(() => kit.Raised.Count >= 1, "a feed event");
+            Assert.Equal("poll", kit.Raised[0].Args[2]);
+        }
+        finally { Done(kit); }
+    }
+
+    [Fact]
+    public void AStopSeenAtTheNextRound_EndsThePoll_ButAStartBeforeItKeepsTheRoutine()
+    {
+        var kit = PollKit(new FixedTime(T0));
+        try
+        {
+            var clan = new TQClan(ClanId);
+            ClanActivityManager.StartActivityPoll(clan, null, false, null);
+            kit.Host.WaitFor(() => kit.Server.RequestCount >= 1, "the first round");
+            ClanActivityManager.StopActivityPoll();
+            ClanActivityManager.StartActivityPoll(clan, T0.UtcDateTime.AddHours(-1), false, null);
+            kit.Host.FrameDelta = 1f;
+            kit.Host.WaitFor(() => kit.Server.RequestCount >= 2, "the routine carried on");
+            // The old routine's next round: the new since-time, not a new routine's round from zero.
+            Assert.Contains("since=" + T0.AddHours(-1).ToUnixTimeSeconds(), Fields(kit.Server.Requests[1]));
+
+            ClanActivityManager.StopActivityPoll();
+            kit.Host.RunUntil(() => !ClanActivityManager._isRunning, 600, "the poll stopped");
+            kit.Host.WaitFor(() => kit.Server.RequestCount >= 2, "the requests sent so far");
+            var sent = kit.Server.RequestCount;
+            kit.Host.RunSeconds(30);
+            Assert.Equal(sent, kit.Server.RequestCount);
+        }
+        finally { Done(kit); }
+    }
+
+    [Fact]
+    public void AOneTimeStart_FetchesOnce_AndLeavesThePollIdle_AndTheNextPageNeedsAClan()
+    {
+        var kit = PollKit(new FixedTime(T0));
+        try
+        {
+            Groups.Manager.FetchNextClanActivities("none");
+            kit.Host.RunFrames(30);
+            Assert.Equal(0, kit.Server.RequestCount);
+
+            ClanActivityManager.StartActivityPoll(new TQClan(ClanId), null, true, null);
+            kit.Host.WaitFor(() => kit.Server.RequestCount >= 1, "the one fetch");
+            kit.Host.FrameDelta = 1f;
+            kit.Host.RunFrames(30);
+            Assert.Equal(1, kit.Server.RequestCount);
+            Assert.False(ClanActivityManager._isRunning);
+
+            Groups.Manager.FetchNextClanActivities("next");
+            kit.Host.WaitFor(() => kit.Server.RequestCount >= 2, "the next page");
+            Assert.Equal($"/v1/app/{PlatformTestKit.AppId}/groups/clan/{ClanId}/activities", kit.Server.Requests[1].Path);
+
+            ClanActivityManager.StartActivityPoll(new TQClan(ClanId), null, true, null);
+            kit.Host.WaitFor(() => kit.Server.RequestCount >= 3, "a new routine");
+        }
+        finally { Done(kit); }
+    }
+}
