@@ -1,6 +1,9 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
+using Velkaris.Game.Backend_Platform.Competition;
 using Velkaris.Game.Backend_Platform.Core;
+using Velkaris.Game.Backend_Platform.Groups;
+using Velkaris.Game.Backend_Platform.Items;
 using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Sessions;
@@ -74,7 +77,15 @@ public sealed partial class NotificationResponse
         message.type = TQMsgType.MSG_TYPE_ACHIEVEMENT_COMPLETED;
         var body = TQJson.AsObject(TQJson.Required(e, "event"), "the achievement event");
         TQJson.Required(body, "timestamp");
-        TQJson.AsArray(TQJson.Required(body, "goals"), "\"goals\"");
+        var goals = new Dictionary<string, List<Goal>>(StringComparer.Ordinal);
+        foreach (var item in TQJson.AsArray(TQJson.Required(body, "goals"), "\"goals\""))
+        {
+            var goal = TQJson.AsObject(item, "a goal");
+            var achievement = TQJson.AsString(TQJson.Required(goal, "achievement_id"), "\"achievement_id\"");
+            if (!goals.TryGetValue(achievement, out var list)) goals[achievement] = list = [];
+            list.Add(Goal.Create(goal));
+        }
+        message.Add("goals", goals);
     }
 
     private static bool parse_friend_request(TQNotificationMessage message, JsonObject msg)
@@ -92,10 +103,14 @@ public sealed partial class NotificationResponse
     {
         var custom = TQJson.AsObject(TQJson.Required(msg, "custom"), "\"custom\"");
         var invite = TQJson.AsObject(TQJson.Required(custom, "invite"), "\"invite\"");
-        Guid.Parse(TQJson.AsString(TQJson.Required(invite, "id"), "the invitation's \"id\""));
-        ParseDate(TQJson.Required(invite, "sent_time"), "\"sent_time\"");
-        if (invite["expiry_time"] is { } expiry) ParseDate(expiry, "\"expiry_time\"");
-        ReadGroup(custom, kind);
+        message.data = new TQGroupInvite
+        {
+            id = Guid.Parse(TQJson.AsString(TQJson.Required(invite, "id"), "the invitation's \"id\"")),
+            sent_time = ParseDate(TQJson.Required(invite, "sent_time"), "\"sent_time\""),
+            expiry_time = invite["expiry_time"] is { } expiry ? ParseDate(expiry, "\"expiry_time\"") : null,
+            group = ReadGroup(custom, kind),
+        };
+        message.data_type = TQMsgDataType.GROUP_INVITE;
     }
 
     private static void parse_league_events(TQNotificationMessage message, JsonObject e)
@@ -110,17 +125,41 @@ public sealed partial class NotificationResponse
         foreach (var (key, value) in body) message.Add(key, Plain(value));
     }
 
-    private static void parse_gift_request(TQNotificationMessage message, JsonObject e) => ReadGiftSender(e);
+    private static void parse_gift_request(TQNotificationMessage message, JsonObject e)
+    {
+        var (request, body) = ReadGift(message, e);
+        if (body["expiry_time"] is { } expiry)
+            request.expiry_timestamp = TQJson.AsLong(TQJson.Required(TQJson.AsObject(expiry, "\"expiry_time\""), "timestamp"), "the expiry \"timestamp\"");
+    }
 
-    private static void parse_gift_response(TQNotificationMessage message, JsonObject e) => ReadGiftSender(e);
+    private static void parse_gift_response(TQNotificationMessage message, JsonObject e)
+    {
+        var (request, _) = ReadGift(message, e);
+        request.dir = TQGiftRequestDirection.GIFT_REPLY;
+        request.expiry_timestamp = -1;
+    }
 
-    private static TQUser ReadGiftSender(JsonObject e)
+    // The gift request a gift event names: its sender, its id and its items; the message's record from then on.
+    private static (TQGiftRequest Request, JsonObject Body) ReadGift(TQNotificationMessage message, JsonObject e)
     {
         var body = TQJson.AsObject(TQJson.Required(e, "event"), "the gift event");
         var from = TQJson.AsObject(TQJson.Required(body, "from"), "\"from\"");
         var sender = new TQUser(TQJson.AsString(TQJson.Required(from, "mode"), "\"mode\""), TQJson.AsString(TQJson.Required(from, "id"), "\"id\""));
         sender.update_attribs(from);
-        return sender;
+        var request = new TQGiftRequest(TQJson.AsString(TQJson.Required(body, "req_id"), "\"req_id\"")) { sender = sender };
+        if (body["extra"] is { } extra)
+        {
+            request.items = [];
+            foreach (var element in TQJson.AsArray(extra, "\"extra\""))
+            {
+                var item = new TQGiftItem();
+                request.items.Add(item);
+                item.update(TQJson.AsObject(element, "a gift item"));
+            }
+        }
+        message.data = request;
+        message.data_type = TQMsgDataType.GIFT_REQUEST;
+        return (request, body);
     }
 
     /// <summary>A date-time text of the platform's form, read exactly and turned into UTC.</summary>
