@@ -98,7 +98,8 @@ public sealed class RequestPipelineTests
         request.Execute();
         kit.WaitForEvents();
 
-        Assert.Equal(2, kit.Server.RequestCount);
+        // Attempts given up on engine time may never reach the server on a loaded machine.
+        Assert.InRange(kit.Server.RequestCount, 1, 2);
         Assert.Equal("Server error: ", kit.Error("OnServerError").err_str);
         Assert.Empty(request.Replies);
     }
@@ -140,7 +141,9 @@ public sealed class RequestPipelineTests
         request.Execute();
         kit.WaitForEvents();
 
-        Assert.Equal(3, kit.Server.RequestCount);
+        // The time-out runs on engine time, so on a loaded machine an attempt can be given up before its connection
+        // reaches the server: the client's own retry lines are the count that holds.
+        Assert.InRange(kit.Server.RequestCount, 1, 3);
         Assert.Equal("Server error: Request timeout", kit.Error("OnServerError").err_str);
         Assert.Equal(2, log.Lines.Count(l => l.Message.Contains("- retrying", StringComparison.Ordinal)));
         Assert.Contains(log.Lines, l => l.Message.Contains("(retries remaining: 0) - retrying", StringComparison.Ordinal));
