@@ -144,6 +144,20 @@ public sealed class InventoryModuleTests
     }
 
     [Fact]
+    public void AGarbledReply_RaisesTheServerErrorThenTheModulesFailure_AndChangesNothing()
+    {
+        using var kit = Kit();
+        var inventory = new TQUserInventory(new TQUser("guest", "u1"));
+        inventory.items[A] = new TQUserInventoryItem { units = 5 };
+        kit.Server.Route(kit.Path($"inventory/user/guest/u1/{N(A)}/debit"), LoopbackResponse.Text("<html>busy</html>", 200));
+        inventory.DebitItem(A, 1, "g");
+        kit.WaitForEvents(2);
+        Assert.Equal(["OnServerError", "OnUserInventoryItemDebitFailed"], kit.Names);
+        Assert.Equal(("E_SERVER_ERROR", "g"), (kit.Error("OnUserInventoryItemDebitFailed").err_str, kit.Single("OnUserInventoryItemDebitFailed").Args[1]));
+        Assert.Equal(5L, inventory.items[A].units);
+    }
+
+    [Fact]
     public void Transfer_SendsTheTargetVerbatim_AndKeepsTheRecordWithTheServersCounts()
     {
         using var kit = Kit();
