@@ -22,7 +22,8 @@ internal sealed record CommandLine
           --data-dir DIR      keep saves and settings in DIR instead of the user's data folder
           --scene NAME        start from the named scene instead of the launch scene (launch, ui_demo, ui_stress,
                               physics_sandbox, ui-flow, ui-widgets, component_framework, mission_model, mission_rules,
-                              level_small_town_01, mission_flow, weapons_range, menu_flow)
+                              level_small_town_01, mission_flow, weapons_range, menu_flow,
+                              dev_tools)
           --help              show this text
           --version           show the version
 

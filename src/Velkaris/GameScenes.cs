@@ -34,5 +34,6 @@ public static class GameScenes
         registry.Register(Scenes.DroneSandbox.DroneSandboxScene.Name, Scenes.DroneSandbox.DroneSandboxScene.Build, Scenes.DroneSandbox.DroneSandboxScene.BuildIndex);
         registry.Register(Scenes.MissionFlow.MissionFlowScene.Name, Scenes.MissionFlow.MissionFlowScene.Build);
         registry.Register(Scenes.TutorialMission.TutorialMissionScene.Name, Scenes.TutorialMission.TutorialMissionScene.Build);
+        registry.Register(Scenes.DevTools.DevToolsScene.Name, Scenes.DevTools.DevToolsScene.Build);
     }
 }

@@ -1,7 +1,7 @@
 namespace Velkaris.Game.Boot.Startup;
 
-/// <summary>One start-up step that waits on a server or a file; it reports its end with <see cref="CloseProcess"/>.</summary>
-public abstract class DependantProcess
+/// <summary>One start-up step that waits on a server or a file; it reports its end with <see cref="CloseProcess"/>. A plain step does nothing when run.</summary>
+public class DependantProcess
 {
     private bool _closed = true;
 

@@ -215,13 +215,14 @@ public sealed class ScoreboardsContainer(IScoreProvider scoreReader)
         cacher.GetScoreForScoreboard(callback);
     }
 
-    public bool IsOwningScoreboard(string scoreboardId) => scoreContainers.ContainsKey(scoreboardId);
+    /// <summary>Whether the board has been read and its list is cached.</summary>
+    public bool IsOwningScoreboard(string scoreboardId) => scoreContainers.TryGetValue(scoreboardId, out var cacher) && cacher.IsScoreCached;
 
     /// <summary>Drops a cached list; false when the board was never read or its read has not answered.</summary>
     public bool ClearScoreboard(string scoreboardId)
     {
-        if (!scoreContainers.TryGetValue(scoreboardId, out var cacher) || !cacher.IsScoreCached) return false;
-        cacher.ClearCache();
+        if (!IsOwningScoreboard(scoreboardId)) return false;
+        scoreContainers[scoreboardId].ClearCache();
         return true;
     }
 }

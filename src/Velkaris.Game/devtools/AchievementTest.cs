@@ -1,0 +1,18 @@
+using Velkaris.Game.Player.Achievements;
+using Velkaris.Game.Player.Records;
+using Velkaris.Game.Static_Data;
+
+namespace Velkaris.Game.Devtools;
+
+public class AchievementTest : TestCase
+{
+    [Test]
+    public void GetIncompleteAchievements()
+    {
+        var records = Enumerable.Range(1, 6).Select(i => new AchievementStaticData { pk = i.ToString(System.Globalization.CultureInfo.InvariantCulture) }).ToList();
+        var completed = new[] { "1", "3", "4" }.Select(pk => new LocalAchievementData { m_pk = pk }).ToList();
+        var incomplete = StaticAchievementManager.GetIncompleteAchievementsFromLists(records, completed);
+        TestAssert.AreEqual(3, incomplete.Count);
+        TestAssert.AreEqual("2,5,6", string.Join(",", incomplete.Select(r => r.pk)));
+    }
+}

@@ -1,0 +1,55 @@
+using Velkaris.Game.Boot.Startup;
+
+namespace Velkaris.Game.Devtools.Testing.Tests;
+
+/// <summary>A step that sets <see cref="number"/> to 5 and closes at once.</summary>
+public class DummyProcess : DependantProcess
+{
+    public int number;
+
+    public override void RunProcess()
+    {
+        number = 5;
+        CloseProcess();
+    }
+}
+
+/// <summary>A step that closes at once.</summary>
+public class DummyReauthProcess : DependantProcess
+{
+    public override void RunProcess() => CloseProcess();
+}
+
+public class TestDependProcess : TestCase
+{
+    [Test]
+    public void TestDependedProcess() => new DependantProcess().Excecute(sender => TestAssert.NotNull(sender));
+
+    [Test]
+    public void TestDummyProcess()
+    {
+        var called = false;
+        new DummyProcess().Excecute(sender =>
+        {
+            TestAssert.AreEqual(5, ((DummyProcess)sender).number);
+            called = true;
+        });
+        TestAssert.True(called);
+    }
+
+    [Test]
+    public void TestDependentProcessor()
+    {
+        var processor = new DependantProcessor();
+        processor.AddProcess(new DummyProcess());
+        processor.AddProcess(new DummyProcess());
+        var calls = 0;
+        processor.Excecute(sender =>
+        {
+            TestAssert.NotNull(sender);
+            TestAssert.AreEqual(2, sender.NumberOfProcesses);
+            calls++;
+        });
+        TestAssert.AreEqual(1, calls);
+    }
+}
