@@ -32,7 +32,7 @@ public class SettingsLocalMockServer : BuildSettings
 /// The server client as the re-authenticator sees it, over a mock server that accepts every login: a call parked in
 /// the backend's slot is reported, and letting the parked calls go sends the parked call again.
 /// </summary>
-public sealed class MockServerClient : IGameServerClient, IDisposable
+public sealed class MockServerClient : IGameServerClient
 {
     public MockServerClient() => BackendManager.OnReceievedPendingServiceCall += Parked;
 
@@ -48,7 +48,8 @@ public sealed class MockServerClient : IGameServerClient, IDisposable
 
     public bool IsLoadGameDataFromProgressCheckPossible => false;
 
-    public void Dispose() => BackendManager.OnReceievedPendingServiceCall -= Parked;
+    /// <summary>Stops listening to the backend's parked calls.</summary>
+    public void Detach() => BackendManager.OnReceievedPendingServiceCall -= Parked;
 
     private void Parked() => OnReceievedPendingServiceCall?.Invoke();
 
@@ -108,7 +109,7 @@ public class ReauthenticatorTest : TestCase
     public override void TearDown()
     {
         reauthenticator?.Unsubscribe();
-        client?.Dispose();
+        client?.Detach();
         BackendManager.Clear();
         SettingsManager.Clear();
         PluginKeyMaster.Instance.OnlineMode = wasOnline;
