@@ -236,6 +236,10 @@ public sealed class VelkarisGame : IDisposable
         Fresh(typeof(Store.Inbox_System.ReedemReward), Store.Inbox_System.ReedemReward.ResetForTests);
         Fresh(typeof(Menus.D_Panel_InboxScreen), Menus.D_Panel_InboxScreen.ResetForTests);
         Fresh(typeof(Boot.Startup.GlobalAccessor), Boot.Startup.GlobalAccessor.ResetForTests);
+        Swap(() => Boot.Startup.GlobalAccessor.ServicesProvider, v => Boot.Startup.GlobalAccessor.ServicesProvider = v, Server.RodezBackend.FillContainer);
+        Fresh(typeof(Devtools.TIMEScale), Devtools.TIMEScale.ResetForTests);
+        Fresh(typeof(Devtools.Leftovers.Player), Devtools.Leftovers.Player.ResetForTests);
+        Fresh(typeof(Devtools.Leftovers.GliderOffsetList), Devtools.Leftovers.GliderOffsetList.ResetForTests);
         Fresh(typeof(Boot.Startup.SessionResetter), Boot.Startup.SessionResetter.ResetForTests);
         Fresh(typeof(Server.Social.SocialNetwork), Server.Social.SocialNetwork.ResetForTests);
         Fresh(typeof(Server.Social.SocialManagerScript), Server.Social.SocialManagerScript.ResetForTests);

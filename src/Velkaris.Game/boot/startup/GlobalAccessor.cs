@@ -1,27 +1,61 @@
 using System.Collections;
 using Velkaris.Game.Boot.Sync;
+using Velkaris.Game.Player.Records;
 
 namespace Velkaris.Game.Boot.Startup;
 
-/// <summary>The game's score and gift back-end: gifts to other players and mission scores for the score board.</summary>
+/// <summary>
+/// The game's score and gift back-end: the player's id, friends, mission scores for the score board, taunts and gifts
+/// to other players. The operations on mailbox records (listing taunts and gifts, claiming a gift) belong to the
+/// server layer's extension of it, which holds those records.
+/// </summary>
 public interface IRodezDB
 {
-    void AddGift(string receiver, string giftPk, int level, Action? success, Action<string>? failure);
+    string GetUserID();
+
+    void AddFriend(string friender, string friendee);
+
+    void LoadFriends(Action<List<string>> cb);
+
+    void LoadAllTimeScores(Action<List<Score>> cb, string mission, bool refresh);
+
+    void LoadFriendsScores(Action<List<Score>> cb, string mission, bool refresh);
 
     void SaveScore(string missionPk, int score, Action? success, Action<string>? failure);
+
+    void AddTaunt(string challenger, string target, string challenge);
+
+    void ClearTaunt(string tauntId);
+
+    void AddGift(string receiver, string giftPk, int level, Action? success, Action<string>? failure);
 }
 
 /// <summary>The one container of app-wide services, made on first use and forgotten by <see cref="Clean"/>.</summary>
 public static class GlobalAccessor
 {
     private static GlobalContainer? s_container;
+    private static Action<GlobalContainer>? s_services;
 
-    public static GlobalContainer Self => s_container ??= new GlobalContainer();
+    public static GlobalContainer Self => s_container ??= Make();
 
     /// <summary>Makes a new container in place of the current one.</summary>
-    public static GlobalContainer Init() => s_container = new GlobalContainer();
+    public static GlobalContainer Init() => s_container = Make();
 
     public static void Clean() => s_container = null;
+
+    /// <summary>Fills the server services of every new container (score board, score and gift back-end, sabotages); the server layer sets it.</summary>
+    public static Action<GlobalContainer>? ServicesProvider
+    {
+        get => s_services;
+        set => s_services = value;
+    }
+
+    private static GlobalContainer Make()
+    {
+        var container = new GlobalContainer();
+        s_services?.Invoke(container);
+        return container;
+    }
 
     internal static void ResetForTests() => s_container = null;
 }

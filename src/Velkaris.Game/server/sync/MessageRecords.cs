@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Velkaris.Game.Boot.Startup;
 using Velkaris.Game.Player.Records;
 
 namespace Velkaris.Game.Server.Sync;
@@ -41,37 +42,35 @@ public sealed class SabotagePackager() : GenericMessagePackager("sabotage", "sab
 /// <summary>A gift waiting in the mailbox.</summary>
 public sealed class PendingGiftData(string? giftId, string? giftType, string? senderId)
 {
-    private readonly string? giftId = giftId;
-    private readonly string? giftType = giftType;
-    private readonly string? senderId = senderId;
-
-    public string? GiftId => giftId;
-    public string? GiftType => giftType;
-    public string? SenderId => senderId;
+    public string? GiftId { get; } = giftId;
+    public string? GiftType { get; } = giftType;
+    public string? SenderId { get; } = senderId;
 }
 
 /// <summary>A taunt waiting in the mailbox.</summary>
 public sealed class Taunt(string? id, string? content, string? senderId)
 {
-    private readonly string? id = id;
-    private readonly string? content = content;
-    private readonly string? senderId = senderId;
-
-    public string? Id => id;
-    public string? Content => content;
-    public string? SenderID => senderId;
+    public string? Id { get; } = id;
+    public string? Content { get; } = content;
+    public string? SenderID { get; } = senderId;
 }
 
 /// <summary>A sabotage waiting in the mailbox.</summary>
 public sealed class PendingSabotage(string? id, string? content, string? senderId)
 {
-    private readonly string? id = id;
-    private readonly string? content = content;
-    private readonly string? senderId = senderId;
+    public string? Id { get; } = id;
+    public string? Content { get; } = content;
+    public string? SenderID { get; } = senderId;
+}
 
-    public string? Id => id;
-    public string? Content => content;
-    public string? SenderID => senderId;
+/// <summary>The game's back-end with the mailbox records: listing taunts and gifts and claiming a gift.</summary>
+public interface IRodezSocialDB : IRodezDB
+{
+    void LoadTaunts(Action<List<Taunt>?> cb);
+
+    void LoadGifts(Action<List<PendingGiftData>> cb, Action<string>? cbFailure);
+
+    void ClearGift(PendingGiftData gift, Action<PlayerGiftData> callback);
 }
 
 public sealed class GiftSendException(string message) : Exception(message);

@@ -8,7 +8,7 @@ namespace Velkaris.Game.Server.Sync;
 /// The game's score, friend, taunt and gift back-end kept in the hosted service's object database. Writes report
 /// success at once, before the database has answered; failures are only logged.
 /// </summary>
-public sealed class RodezDBHosted(HostedDBManager db, IHostedNetworkClient net) : IRodezDB
+public sealed class RodezDBHosted(HostedDBManager db, IHostedNetworkClient net) : IRodezSocialDB
 {
     public const string FriendsTable = "Friends";
     public const string MissionScoreTable = "MissionScore";

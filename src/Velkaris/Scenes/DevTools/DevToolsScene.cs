@@ -17,5 +17,7 @@ public static class DevToolsScene
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         camera.BackgroundColor = new Color(0.06f, 0.06f, 0.08f);
         new GameObject("TestRunner").AddComponent<Engine3D_TestRunner>();
+        TIMEScale.ISShowTime = true;
+        new GameObject("TimeScale").AddComponent<TIMEScale>();
     }
 }
