@@ -16,7 +16,7 @@ public class D_Panel_EnergyExaustPopup : F_Panel
 {
     public const string TemplateName = "EnergyExaustNoPopup_UGUI";
 
-    private static Request s_request = new();
+    private static YesNoRequest s_request = new();
 
     public RichText? m_tilte;
     public RichText? m_bodyMessage;
@@ -41,22 +41,13 @@ public class D_Panel_EnergyExaustPopup : F_Panel
     public static bool IsSelfDestory { get => s_request.SelfDestroy; set => s_request.SelfDestroy = value; }
 
     /// <summary>Writes a request; the cost text of <see cref="SetValue"/> is left as it is.</summary>
-    public static void SetPopUpInformation(string? title, string? body, Action? yes, Action? no, string? noLabelKey, string? yesLabelKey, bool useBackInput)
-    {
-        s_request.Title = title;
-        s_request.Body = body;
-        s_request.Yes = yes;
-        s_request.No = no;
-        s_request.NoLabel = noLabelKey;
-        s_request.YesLabel = yesLabelKey;
-        s_request.BackInput = useBackInput;
-        s_request.SelfDestroy = true;
-    }
+    public static void SetPopUpInformation(string? title, string? body, Action? yes, Action? no, string? noLabelKey, string? yesLabelKey, bool useBackInput) =>
+        s_request.Set(title, body, yes, no, noLabelKey, yesLabelKey, useBackInput);
 
     /// <summary>The text that fills {0} of the body while it is not empty.</summary>
     public static void SetValue(string? cost) => s_request.Cost = cost ?? "";
 
-    public static void ResetForTests() => s_request = new Request();
+    public static void ResetForTests() => s_request = new YesNoRequest();
 
     /// <summary>"03 / 20": both numbers at least two digits.</summary>
     public static string FormatEnergy(int current, int max) => string.Format(CultureInfo.InvariantCulture, "{0,0:D2} / {1,0:D2}", current, max);
@@ -130,18 +121,5 @@ public class D_Panel_EnergyExaustPopup : F_Panel
         {
             return body;
         }
-    }
-
-    private sealed class Request
-    {
-        public Action? Yes;
-        public Action? No;
-        public string? Title;
-        public string? Body;
-        public string? NoLabel;
-        public string? YesLabel;
-        public string Cost = "";
-        public bool BackInput;
-        public bool SelfDestroy = true;
     }
 }

@@ -13,7 +13,7 @@ namespace Velkaris.Game.Menus;
 /// <see cref="backInput"/> is set.</remarks>
 public class D_Panel_SimpleYesNo : F_Panel
 {
-    private static Request s_request = new();
+    private static YesNoRequest s_request = new();
 
     public RichText? m_title;
     public RichText? m_body;
@@ -34,21 +34,12 @@ public class D_Panel_SimpleYesNo : F_Panel
     public static bool IsSelfDestory { get => s_request.SelfDestroy; set => s_request.SelfDestroy = value; }
 
     /// <summary>Writes every field of the request but <see cref="CostValue"/>.</summary>
-    public static void SetPopUpInformation(string? title, string? body, Action? yes, Action? no, string? noLabelKey, string? yesLabelKey, bool useBackInput)
-    {
-        s_request.Title = title;
-        s_request.Body = body;
-        s_request.Yes = yes;
-        s_request.No = no;
-        s_request.NoLabel = noLabelKey;
-        s_request.YesLabel = yesLabelKey;
-        s_request.BackInput = useBackInput;
-        s_request.SelfDestroy = true;
-    }
+    public static void SetPopUpInformation(string? title, string? body, Action? yes, Action? no, string? noLabelKey, string? yesLabelKey, bool useBackInput) =>
+        s_request.Set(title, body, yes, no, noLabelKey, yesLabelKey, useBackInput);
 
     public static void SetValue(string? cost) => CostValue = cost ?? "";
 
-    public static void ResetForTests() => s_request = new Request();
+    public static void ResetForTests() => s_request = new YesNoRequest();
 
     protected override void Start()
     {
@@ -93,18 +84,5 @@ public class D_Panel_SimpleYesNo : F_Panel
         {
             return pattern;
         }
-    }
-
-    private sealed class Request
-    {
-        public Action? Yes;
-        public Action? No;
-        public string? Title;
-        public string? Body;
-        public string? NoLabel;
-        public string? YesLabel;
-        public string Cost = "";
-        public bool BackInput;
-        public bool SelfDestroy = true;
     }
 }
