@@ -33,7 +33,8 @@ public class LaunchSceneTests
         using var h = Start();
         h.Host.RunFrames(1);
         var loader = EngineObject.FindObjectsOfType<LaunchLoader>().Single();
-        h.RunUntil(() => loader.ImageReady && loader.InstallTimeDownload!.IsDone, "both checks");
+        // The image and the pack are read off the main thread: wait on the wall clock, not a frame budget.
+        h.Host.WaitFor(() => loader.ImageReady && loader.InstallTimeDownload!.IsDone, "both checks");
         Assert.Equal(AssetOperationStatus.Succeeded, loader.InstallTimeDownload!.Status);
         Assert.True(Velkaris.Game.Foundation.Android.NativeOverlaySide.Current.BackgroundShown);
         Assert.Equal(LaunchScene.Name, SceneManager.GetActiveScene().Name);
@@ -44,15 +45,14 @@ public class LaunchSceneTests
         h.Host.RunFrames(3);
         Assert.True(Velkaris.Game.Foundation.Progress.QVProgressBar_Circle.IsProgressBarActive);
         // The start-up image stays up until the loader reaches the licence step.
-        h.Host.RunUntil(() => !Velkaris.Game.Foundation.Android.NativeOverlaySide.Current.BackgroundShown, 120, "the start-up image goes");
+        h.Host.WaitFor(() => !Velkaris.Game.Foundation.Android.NativeOverlaySide.Current.BackgroundShown, "the start-up image goes");
     }
 
     [Fact]
     public void FailedInstallTimeDownload_StillLeadsToBootstrap_AndIsLoggedAsAFailure()
     {
         using var h = Start(shipPack: false);
-        h.Host.RunSeconds(1f);
-        Assert.Equal(BootstrapPlaceholderScene.Name, SceneManager.GetActiveScene().Name);
+        h.Host.WaitFor(() => SceneManager.GetActiveScene().Name == BootstrapPlaceholderScene.Name, "bootstrap");
         Assert.True(h.EngineLogs.Contains("The install-time content could not be fetched"));
         Assert.Empty(h.EngineLogs.Errors);
     }
