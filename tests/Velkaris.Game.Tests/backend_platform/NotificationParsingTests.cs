@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Velkaris.Game.Backend_Platform.Competition;
 using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Backend_Platform.Groups;
 using Velkaris.Game.Backend_Platform.Items;
@@ -130,6 +131,44 @@ public sealed class NotificationParsingTests
     }
 
     [Fact]
+    public void ACompletedMatch_BecomesAHistoryRecord_AndAFriendRequestNamesItsSenderByIdentity()
+    {
+        var history = Parse("""
+            {"msg":"New_Completed_Session","custom":{"from":{"mode":"fb","id":"42"},"result":"loss","league_id":"L3","sessid":"s5",
+              "time_str":"2026-03-01 12:00:00 +00:00","timestamp":60,"score":{"you":1.5,"oppn":2.5},"states":{"you":"a","oppn":"b"},"extra":"x"}}
+            """);
+        var record = Assert.IsType<TQHistoryRecord>(history.data);
+        Assert.Equal((TQMsgType.MSG_TYPE_NEW_COMPLETED_SESSION, TQMsgDataType.HISTORY_RECORD), (history.type, history.data_type));
+        Assert.Same(Receiver, record.owner);
+        Assert.Same(history.custom_attrs["oppn"], record.oppn);
+        Assert.Same(record.oppn, record.creator);
+        Assert.Equal(("loss", "L3", "s5", 60UL, 60UL, 1.5, 2.5), (record.result, record.league_id, record.sess_id, record.start_time_timestamp, record.end_time_timestamp, record.my_score, record.oppn_score));
+        Assert.Equal(new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc), record.end_time);
+        Assert.Equal(["oppn", "result", "league_id", "sessid", "timestamp", "score", "states", "extra"], history.custom_attrs.Keys);
+        Assert.Equal("\"x\"", record.oppn_custom_data!["extra"]!.ToJsonString());
+
+        var friend = Parse("""{"msg":"friend_request","custom":{"req_id":"f1","from":{"email":"","username":"ann"}}}""");
+        var request = Assert.IsType<TQFriendRequest>(friend.data);
+        Assert.Equal(("f1", "username", "ann"), (request.req_id, request.sender!.mode, request.sender.id));
+        Assert.Empty(friend.custom_attrs);
+        var noSender = Parse("""{"msg":"friend_request","custom":{"req_id":"f2","from":null}}""");
+        Assert.Equal((TQMsgType.MSG_TYPE_FRIEND_REQUEST, TQMsgDataType.NONE), (noSender.type, noSender.data_type));
+        Assert.Equal(["req_id", "oppn"], noSender.custom_attrs.Keys);
+    }
+
+    [Fact]
+    public void ALeagueEvent_CarriesTheLeagueRecord_AndEveryEntryOfItsBody()
+    {
+        var message = Parse("""
+            {"event":{"type":"upcoming_league","event":{"league":{"league_id":"L1","name":"Gold","description":null,"start_time_timestamp":5},"rank":2}}}
+            """);
+        var league = Assert.IsType<TQLeague>(message.data);
+        Assert.Equal((TQMsgType.MSG_TYPE_LEAGUE_UPCOMING, TQMsgDataType.LEAGUE), (message.type, message.data_type));
+        Assert.Equal(("L1", "Gold", 5L), (league.league_id, league.name, league.start_time_timestamp));
+        Assert.Equal(["league", "rank"], message.custom_attrs.Keys);
+    }
+
+    [Fact]
     public void AchievementAndGiftEvents_BuildTheirRecords()
     {
         var achievement = Parse("""
@@ -138,7 +177,7 @@ public sealed class NotificationParsingTests
               {"achievement_id":"a1","description":"two","reward":null,"requirements":{"operator":"=","field":"wins","value":"1"}}]}}}
             """);
         Assert.Equal(TQMsgType.MSG_TYPE_ACHIEVEMENT_COMPLETED, achievement.type);
-        var goals = (Dictionary<string, List<Velkaris.Game.Backend_Platform.Competition.Goal>>)achievement.custom_attrs["goals"]!;
+        var goals = (Dictionary<string, List<Goal>>)achievement.custom_attrs["goals"]!;
         Assert.Equal(["one", "two"], goals["a1"].Select(g => g.description));
 
         var request = Parse("""

@@ -16,24 +16,40 @@ public sealed partial class NotificationResponse
     {
         if (!msg.ContainsKey("custom")) return false;
         var custom = TQJson.AsObject(msg["custom"], "\"custom\"");
+        var record = new TQHistoryRecord { owner = message.receiver };
         var oppn = parse_oppn(TQJson.Required(custom, "from"));
         message.Add("oppn", oppn);
-        TQJson.AsString(TQJson.Required(custom, "result"), "\"result\"");
+        record.oppn = oppn;
+        record.creator = oppn;
+        message.data = record;
+        message.data_type = TQMsgDataType.HISTORY_RECORD;
+        // The opponent's custom values are the message's own (the record keeps them in their JSON form).
+        record.oppn_custom_data = custom.Where(p => !p.Key.Equals("from", StringComparison.OrdinalIgnoreCase)).ToDictionary(p => p.Key, p => p.Value?.DeepClone(), StringComparer.Ordinal);
+        record.result = TQJson.AsString(TQJson.Required(custom, "result"), "\"result\"");
         foreach (var (key, value) in custom)
         {
             switch (key.ToLowerInvariant())
             {
                 case "from":
                     break;
+                case "league_id":
+                    record.league_id = TQJson.AsText(value);
+                    message.Add(key, Plain(value));
+                    break;
                 case "time_str":
-                    ParseDate(value, "\"time_str\"");
+                    record.start_time = record.end_time = ParseDate(value, "\"time_str\"");
                     break;
                 case "sessid":
-                    message.Add(key, TQJson.AsString(value, "\"sessid\""));
+                    record.sess_id = TQJson.AsString(value, "\"sessid\"");
+                    message.Add(key, record.sess_id);
                     break;
                 case "timestamp":
-                    message.Add(key, unchecked((ulong)TQJson.AsLong(value, "\"timestamp\"")));
-                    break;
+                    {
+                        var time = unchecked((ulong)TQJson.AsLong(value, "\"timestamp\""));
+                        record.start_time_timestamp = record.end_time_timestamp = time;
+                        message.Add(key, time);
+                        break;
+                    }
                 case "sess_scores":
                     {
                         var pair = TQJson.AsObject(value, "\"sess_scores\"");
@@ -57,11 +73,9 @@ public sealed partial class NotificationResponse
                 case "score":
                     {
                         var pair = TQJson.AsObject(value, "\"score\"");
-                        message.Add(key, new Dictionary<string, double>(StringComparer.Ordinal)
-                        {
-                            ["you"] = TQJson.AsDouble(TQJson.Required(pair, "you"), "a score"),
-                            ["oppn"] = TQJson.AsDouble(TQJson.Required(pair, "oppn"), "a score"),
-                        });
+                        record.my_score = TQJson.AsDouble(TQJson.Required(pair, "you"), "a score");
+                        record.oppn_score = TQJson.AsDouble(TQJson.Required(pair, "oppn"), "a score");
+                        message.Add(key, new Dictionary<string, double>(StringComparer.Ordinal) { ["you"] = record.my_score, ["oppn"] = record.oppn_score });
                         break;
                     }
                 default:
@@ -96,6 +110,9 @@ public sealed partial class NotificationResponse
         var sender = new TQUser(null, null);
         sender.update_attribs(new JsonObject { ["attribs"] = custom["from"]!.DeepClone() });
         sender.DeriveIdentityFromAttribs();
+        if (!custom.TryGetPropertyValue("req_id", out var id)) throw new TQReadException("the friend request lacks \"req_id\"");
+        message.data = new TQFriendRequest { req_id = id is null ? null : TQJson.AsString(id, "\"req_id\""), sender = sender };
+        message.data_type = TQMsgDataType.FRIEND_REQUEST;
         return true;
     }
 
@@ -122,6 +139,13 @@ public sealed partial class NotificationResponse
             case "league_started": message.type = TQMsgType.MSG_TYPE_LEAGUE_STARTED; break;
         }
         var body = TQJson.AsObject(TQJson.Required(e, "event"), "the league event");
+        if (body["league"] is { } league)
+        {
+            var record = new TQLeague();
+            record.update(TQJson.AsObject(league, "\"league\""));
+            message.data = record;
+            message.data_type = TQMsgDataType.LEAGUE;
+        }
         foreach (var (key, value) in body) message.Add(key, Plain(value));
     }
 
