@@ -44,9 +44,11 @@ public sealed class ActivityFeedTests
         Listen(kit, Events.ActivityFeed.Table, 2, success);
         kit.Server.Route(kit.Path($"activity/fb/42/{box}"), LoopbackResponse.Text("{\"status\":\"ok\",\"activities\":[]}"));
         var user = new TQUser("fb", "42");
-        if (box == "inbox") TQManager.FetchUserActivityInbox(user, 0, 100, "t");
+        // The user's own operation, with its default page.
+        if (box == "inbox") user.FetchActivityInbox(TAG: "t");
         else TQManager.FetchUserActivityOutbox(user, 0, 100, "t");
         kit.WaitForEvents();
+        Assert.Equal(["start=0", "limit=100"], Fields(kit.Server.Requests[0]));
         Assert.Empty((List<TQActivityRecord>)kit.Single(success).Args[0]!);
     }
 
