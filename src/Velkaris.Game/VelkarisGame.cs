@@ -234,6 +234,7 @@ public sealed class VelkarisGame : IDisposable
         Fresh(typeof(Store.Inbox_System.Inbox), Store.Inbox_System.Inbox.ResetForTests);
         Fresh(typeof(Store.Inbox_System.InboxSystemController), Store.Inbox_System.InboxSystemController.ResetForTests);
         Fresh(typeof(Store.Inbox_System.ReedemReward), Store.Inbox_System.ReedemReward.ResetForTests);
+        Fresh(typeof(Store.Inbox_System.PromoPackPopup), Store.Inbox_System.PromoPackPopup.ResetForTests);
         Fresh(typeof(Menus.D_Panel_InboxScreen), Menus.D_Panel_InboxScreen.ResetForTests);
         Fresh(typeof(Boot.Startup.GlobalAccessor), Boot.Startup.GlobalAccessor.ResetForTests);
         Swap(() => Boot.Startup.GlobalAccessor.ServicesProvider, v => Boot.Startup.GlobalAccessor.ServicesProvider = v, Server.RodezBackend.FillContainer);

@@ -55,7 +55,7 @@ public class PreRegistrationScreenTests
     }
 
     [Fact]
-    public void AnAcceptedCode_WithBlanksAroundItsBundle_GrantsTheBundle_AndClosesThePanel()
+    public void AnAcceptedCode_WithBlanksAroundItsBundle_GrantsTheBundle_AndShowsItInThePromoPack()
     {
         var (f, panel) = Open();
         using var _ = f;
@@ -66,6 +66,15 @@ public class PreRegistrationScreenTests
 
         Assert.Equal(premium + 100, PersistentDataManager.GetCurrencyOwned("Premium"));
         Assert.DoesNotContain(D_Panel_PreRegistrationScreen.TemplateName, f.Popups);
+        var pack = f.Popup<PromoPackPopup>(PromoPackPopup.TemplateName);
+        Assert.Equal("Code accepted!", pack.m_title!.Text);
+        Assert.Contains("100", pack.m_items!.Text, StringComparison.Ordinal);
+        Assert.NotEqual("", pack.m_bundleName!.Text);
+
+        f.Ui.Click(pack.m_PopUpCloseButton!.GameObject);
+        f.Screens.Settle();
+        Assert.DoesNotContain(PromoPackPopup.TemplateName, f.Popups);
+        Assert.Equal(premium + 100, PersistentDataManager.GetCurrencyOwned("Premium"));
     }
 
     [Fact]

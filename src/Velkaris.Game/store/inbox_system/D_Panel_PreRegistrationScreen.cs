@@ -17,7 +17,7 @@ public class D_Panel_PreRegistrationScreen : F_Panel
 {
     public const string TemplateName = "PreRegistrationScreen_UGUI";
     public const string LoadingOverlay = "LoadingOverlay_UGUI";
-    public const string PromoPack = "PromoPack";
+    public const string PromoPack = PromoPackPopup.TemplateName;
 
     private static readonly Color OnColour = new(1f, 1f, 1f, 1f);
     private static readonly Color OffColour = new(200f / 255f, 200f / 255f, 200f / 255f, 128f / 255f);
@@ -143,6 +143,7 @@ public class D_Panel_PreRegistrationScreen : F_Panel
         ExitPanel(null);
         QVQRCodeManager.SendAckToServer(codeId, "", OnServerAcknowledgement);
         PersistentDataManager.GiveContentBundle(bundle, true);
+        PromoPackPopup.Bundle = bundle;
         manager?.ActivatePopUp([PromoPack]);
         PersistentDataManager.GetPreRegistrationReward();
         QVProgressBar_Circle.HideProgressBar();

@@ -14,6 +14,7 @@ public static class InboxTemplates
         ArgumentNullException.ThrowIfNull(registry);
         registry.RegisterScreen(F_StateManager.TemplatePath(D_Panel_InboxScreen.TemplateName), BuildInboxScreen);
         registry.RegisterPopup(F_StateManager.TemplatePath(D_Panel_PreRegistrationScreen.TemplateName), BuildPreRegistration);
+        registry.RegisterPopup(F_StateManager.TemplatePath(PromoPackPopup.TemplateName), BuildPromoPack);
     }
 
     private static void BuildPreRegistration(GameObject root)
@@ -29,6 +30,17 @@ public static class InboxTemplates
         panel.m_placeHolder = panel.m_inputField.Placeholder as TextGraphic;
         panel.CreateBtn = TemplateKit.Button("Redeem", d, T("Label_PromoCodeRedeem", "Redeem"), new Vector2(300, 84), new Vector2(170, -130), out _);
         panel.m_CloseButton = TemplateKit.Button("Close", d, T("Label_Close", "Close"), new Vector2(300, 84), new Vector2(-170, -130), out _, TemplateKit.SecondaryButtonColor);
+    }
+
+    private static void BuildPromoPack(GameObject root)
+    {
+        TemplateKit.FullScreenRoot(root, TemplateKit.Backdrop);
+        var popup = root.AddComponent<PromoPackPopup>();
+        var d = TemplateKit.Dialog(root.Transform, new Vector2(900, 520)).Transform;
+        popup.m_title = TemplateKit.Label("Title", d, "", 48, new Vector2(800, 80), new Vector2(0, 190), TemplateKit.TitleColor);
+        popup.m_bundleName = TemplateKit.Label("BundleName", d, "", 36, new Vector2(800, 60), new Vector2(0, 110));
+        popup.m_items = TemplateKit.Label("Items", d, "", 32, new Vector2(800, 200), new Vector2(0, -20));
+        popup.m_PopUpCloseButton = TemplateKit.Button("Ok", d, T("Label_OK", "OK"), new Vector2(300, 84), new Vector2(0, -180), out _);
     }
 
     private static string T(string key, string fallback) => LocalizationPlatform.GetTranslatedText(key, fallback);
