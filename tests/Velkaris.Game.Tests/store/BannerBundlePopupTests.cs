@@ -1,4 +1,6 @@
+using System.Text.Json;
 using Velkaris.Game.Store;
+using Velkaris.Game.Store.News;
 using Velkaris.Game.Ui.Events;
 using Xunit;
 
@@ -43,5 +45,26 @@ public sealed class BannerBundlePopupTests
         MessageManagerScript.PurchaseComplete(false, bundle);
         f.Menu.Host.RunFrames(2);
         Assert.Empty(f.Menu.Popups);
+    }
+
+    [Fact]
+    public void AnOfferNewsItem_OpensThisPopupOnItsBundle_AndOneWhoseBundleIsGoneOpensNothing()
+    {
+        using var f = new OfferPopupFixture();
+        static UIFeed Offer(string id) =>
+            NewsFeedData.CreateNewsFeed(new NewsFeedData(new Velkaris.Game.Static_Data.News_Feed.Plugin.NewsFeed
+            {
+                callOfAction = JsonSerializer.Serialize(new { Category = "OFFERS", ID = id }),
+                canShow = true,
+            }));
+
+        Offer("no_such_bundle").ProcessNewsFeed();
+        f.Menu.Host.RunFrames(2);
+        Assert.Empty(f.Menu.Popups);
+
+        Offer("CASH_PACK_SMALL").ProcessNewsFeed();
+        f.Menu.Host.RunFrames(2);
+        var popup = f.Menu.Popup<StaterPackPopUp>(StaterPackPopUp.TemplateName);
+        Assert.Same(OfferPopupFixture.Bundle("CASH_PACK_SMALL"), popup.CashPackInfo!.contentBundle);
     }
 }

@@ -1,5 +1,6 @@
 using Velkaris.Game.Static_Data.News_Feed.Plugin;
 using Velkaris.Game.Static_Data.Store_Bundles;
+using Velkaris.Game.Ui.Framework;
 
 namespace Velkaris.Game.Store.News;
 
@@ -79,7 +80,11 @@ public class NewsFeedServices
     public virtual void SelectStoreBundle(ContentBundleStaticData bundle) => D_Panel_Store.SelectedBundle = bundle;
 
     /// <summary>Opens the offer-pack popup on the bundle.</summary>
-    public virtual void OpenOfferPack(ContentBundleStaticData bundle) => EngineLog.Log("news banner: offer pack " + bundle.pk);
+    public virtual void OpenOfferPack(ContentBundleStaticData bundle)
+    {
+        StaterPackPopUp.Bundle = bundle;
+        F_PanelManager.Self<F_PanelManager>()?.CallFunction(PanelFunctions.ActivatePopUp, [StaterPackPopUp.TemplateName], null);
+    }
 
     /// <summary>Starts the social-network login.</summary>
     public virtual void LoginToSocial() => Ui.Framework.ScreenFramework.Current.Services.LoginToSocial(static () => { });
