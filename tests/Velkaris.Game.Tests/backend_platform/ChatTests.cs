@@ -258,5 +258,11 @@ public sealed class ChatTests
         handler.Connect();
         kit.Host.WaitFor(() => !errors.IsEmpty, "the refused connection");
         Assert.Equal(System.Net.Sockets.SocketError.ConnectionRefused, errors.Single().Error);
+
+        // A join reply without connection details gives a handler that reports the missing server when it connects.
+        using var empty = new Handler(new ChatConnectionInfo(), null);
+        empty.Connect();
+        kit.Host.WaitFor(() => errors.Count == 2, "the missing address");
+        Assert.Equal(System.Net.Sockets.SocketError.HostNotFound, errors.Last().Error);
     }
 }

@@ -102,7 +102,7 @@ public abstract class ChatHandler : IDisposable
         foreach (var channel in channels ?? [])
             if (!this.channels.Contains(channel, StringComparer.Ordinal)) this.channels.Add(channel);
         var user = new IrcUser(string.IsNullOrEmpty(nick) ? username ?? "" : nick, username, password);
-        _client = new IrcClient(server_addr ?? "", user);
+        _client = new IrcClient(server_addr, user);
         _client.ConnectionComplete += OnConnectionComplete;
         _client.UserJoinedChannel += (sender, e) => s_events.RaiseEvent(nameof(UserJoined), [sender, e]);
         _client.UserPartedChannel += (sender, e) => s_events.RaiseEvent(nameof(UserParted), [sender, e]);

@@ -162,9 +162,11 @@ public sealed class IrcClient : IDisposable
     private Connection? _connection;
     private List<IrcChannelInfo> _listing = [];
 
-    public IrcClient(string server_addr, IrcUser localUser)
+    /// <summary>A client for <paramref name="server_addr"/>; an empty or unreadable address fails only when connecting, as a network error.</summary>
+    public IrcClient(string? server_addr, IrcUser localUser)
     {
-        (Host, Port) = ParseAddress(server_addr);
+        try { (Host, Port) = ParseAddress(server_addr ?? ""); }
+        catch (ArgumentException) { (Host, Port) = ("", DefaultPort); }
         LocalUser = localUser;
     }
 
@@ -397,6 +399,11 @@ public sealed class IrcClient : IDisposable
             using var tcp = new TcpClient { NoDelay = true };
             try
             {
+                if (owner.Host.Length == 0)
+                {
+                    owner.RaiseNetworkError(SocketError.HostNotFound, "The chat server address is missing or unreadable");
+                    return;
+                }
                 await tcp.ConnectAsync(owner.Host, owner.Port, _stop.Token).ConfigureAwait(false);
                 var stream = tcp.GetStream();
                 var user = owner.LocalUser;
