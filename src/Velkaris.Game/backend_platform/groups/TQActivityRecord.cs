@@ -35,7 +35,7 @@ public sealed class TQActivityRecord
     {
         var record = new TQActivityRecord
         {
-            id = GroupJson.Text(TQJson.Required(a, "activity_id"), "\"activity_id\""),
+            id = GroupJson.Text(Present(a, "activity_id"), "\"activity_id\""),
             activity_type = GroupJson.Text(Present(a, "activity_type"), "\"activity_type\""),
             source = GroupJson.Text(Present(a, "source"), "\"source\""),
         };
@@ -43,7 +43,7 @@ public sealed class TQActivityRecord
         record.extra_data = extra is null ? null : GroupJson.Map(extra, "\"extra_data\"");
         record.creator = GroupJson.UserFromProfile(TQJson.AsObject(TQJson.Required(a, "creator"), "\"creator\""));
         record.creation_time = GroupJson.Time(TQJson.Required(a, "creation_time"), "\"creation_time\"");
-        record.creation_ts = (ulong)PlatformTimer.ConvertToUnixTime(record.creation_time);
+        record.creation_ts = (ulong)Math.Max(0, PlatformTimer.ConvertToUnixTime(record.creation_time));
         return record;
     }
 

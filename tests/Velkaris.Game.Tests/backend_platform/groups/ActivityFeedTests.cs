@@ -23,11 +23,16 @@ public sealed class ActivityFeedTests
     {
         using var kit = new PlatformTestKit();
         Listen(kit, Events.ActivityFeed.Table, 2, "OnAppActivityFeedRetrieved");
-        kit.Server.Route(kit.Path("activity"), LoopbackResponse.Text("{\"status\":\"ok\",\"activities\":[" + Activity + "]}"));
+        // Every key must be there, but its text may be null.
+        const string bare = "{\"activity_id\":null,\"activity_type\":null,\"source\":null,\"extra_data\":null,\"creator\":{},\"creation_time\":\"1970-01-01 00:00:00 +00:00\"}";
+        kit.Server.Route(kit.Path("activity"), LoopbackResponse.Text("{\"status\":\"ok\",\"activities\":[" + Activity + "," + bare + "]}"));
         TQManager.FetchAppActivityFeed(10, 20, "t");
         kit.WaitForEvents();
         Assert.Equal(["start=10", "limit=20"], Fields(kit.Server.Requests[0]));
-        var record = Assert.Single((List<TQActivityRecord>)kit.Single("OnAppActivityFeedRetrieved").Args[0]!);
+        var records = (List<TQActivityRecord>)kit.Single("OnAppActivityFeedRetrieved").Args[0]!;
+        Assert.Equal(2, records.Count);
+        Assert.Equal((null, null, 0UL, false), (records[1].id, records[1].extra_data, records[1].creation_ts, records[1].creator!.is_bot));
+        var record = records[0];
         Assert.Equal(("a1", "WON", null), (record.id, record.activity_type, record.source));
         Assert.Equal("12", record.extra_data!["score"]!.ToJsonString());
         Assert.Equal(("ace", true, false, false), (record.creator!.attribs["username"], record.creator.is_bot, record.creator.deleted, record.creator.locked));
