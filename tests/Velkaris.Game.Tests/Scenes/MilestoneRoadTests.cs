@@ -85,7 +85,7 @@ public sealed class MilestoneRoadTests
     private const string SmallTownSceneName = "level_small_town_01";
 
     private static GameObject? OfferPopupOnTop() =>
-        new[] { Game.Store.OfferPromotion.TemplateName, Game.Store.StarterOfferPack.TemplateName, Game.Store.MaxOutStarterOfferPack.TemplateName }
+        new[] { Game.Store.OfferPromotion.TemplateName, Game.Store.StarterOfferPack.TemplateName, Game.Store.MaxOutStarterOfferPack.TemplateName, Game.Store.News.WhatsNewPanel.TemplateName }
             .Select(GameObject.Find).FirstOrDefault(p => p is { ActiveInHierarchy: true });
 
     private static string ShotFolder => Path.Combine(Path.GetTempPath(), "velkaris-road-shots");

@@ -1,4 +1,7 @@
 using Velkaris.Game.Boot;
+using Velkaris.Game.Boot.Promotion;
+using Velkaris.Game.Foundation;
+using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Game.Store;
 using Velkaris.Game.Store.News;
 using Velkaris.Game.Tests.Menus;
@@ -81,5 +84,48 @@ public sealed class WhatsNewTests : IDisposable
         Assert.DoesNotContain(WhatsNewPanel.TemplateName, _f.Popups);
         Assert.Equal(eTabPanel.GOLD, D_Panel_Store.ActiveTabString);
         Assert.Equal(D_Panel_Store.ScreenName, _f.Screens.Active);
+    }
+
+    [Fact]
+    public void TheShippedWhatsNew_OpensThroughThePromotions_OncePerGameVersion()
+    {
+        var lookup = Utility.DownloadedFileLookup;
+        var version = QVGameVariable.Instance.GameVersion;
+        using var services = PromotionServices.Use(new StorePromotionServices());
+        try
+        {
+            // Only the shipped what's-new file: the other promotion files read as empty downloaded copies.
+            Utility.DownloadedFileLookup = path => path == "GameData/WhatsNew.json" ? null : "";
+            static PromotionEvent Launch(string app)
+            {
+                QVGameVariable.Instance.GameVersion = app;
+                var promotion = new PromotionEvent { AppVersion = () => app, Random = new Random(1) };
+                promotion.LoadAndInit();
+                promotion.ValidatePromo();
+                return promotion;
+            }
+
+            var first = Launch("3.0.0");
+            Assert.Equal(ePromotionType.WHATS_NEW, first.ValidPromoConfig?.type);
+            Assert.True(first.ShowAvailableNewPromotion());
+            _f.Screens.Settle();
+            var panel = _f.Popup<WhatsNewPanel>(WhatsNewPanel.TemplateName);
+            var pages = Pages(panel);
+            Assert.Equal(3, pages.Length);
+            Assert.Equal(4, panel.m_container!.Children.Count);
+            Assert.All(pages, p => Assert.DoesNotContain("[", p.m_Message!.Text, StringComparison.Ordinal));
+            Assert.All(pages, p => Assert.NotEqual("", p.m_Message!.Text));
+            _f.Ui.Click(panel.m_close!.GameObject);
+            _f.Screens.Settle();
+            Assert.DoesNotContain(WhatsNewPanel.TemplateName, _f.Popups);
+
+            Assert.NotEqual(ePromotionType.WHATS_NEW, Launch("3.0.0").ValidPromoConfig?.type);
+            Assert.Equal(ePromotionType.WHATS_NEW, Launch("3.1.0").ValidPromoConfig?.type);
+        }
+        finally
+        {
+            Utility.DownloadedFileLookup = lookup;
+            QVGameVariable.Instance.GameVersion = version;
+        }
     }
 }
