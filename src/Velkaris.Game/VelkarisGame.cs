@@ -221,7 +221,7 @@ public sealed class VelkarisGame : IDisposable
         Fresh(typeof(StarterOfferPack), StarterOfferPack.ResetForTests);
         Fresh(typeof(MaxOutStarterOfferPack), MaxOutStarterOfferPack.ResetForTests);
         Fresh([typeof(StoreRequests), typeof(IAPStoreManagerScript), typeof(D_Panel_Store), typeof(D_Panel_PurchaseComplete), typeof(StoreNewsFeed)], StoreRequests.ResetForTests);
-        Use(StoreServices.Use(new StoreServices()));
+        Use(StoreServices.Use(new Analytics_Ads.AdStoreServices()));
         Fresh(typeof(Store.News.MoreGameController), Store.News.MoreGameController.ResetForTests);
         Fresh(typeof(Store.News.NewsFeedDownloder), Store.News.NewsFeedDownloder.ResetForTests);
         Fresh(typeof(Store.News.D_Panel_NewsFeedController), Store.News.D_Panel_NewsFeedController.ResetForTests);
@@ -256,6 +256,8 @@ public sealed class VelkarisGame : IDisposable
         Fresh([typeof(Analytics_Ads.AdMediationManager), typeof(Analytics_Ads.AdMediationConfig), typeof(Analytics_Ads.AdsMediationService), typeof(Analytics_Ads.QVIronSourceManager)],
             Analytics_Ads.AdMediationManager.ResetForTests);
         Fresh(typeof(Analytics_Ads.QVAppBrodaManager), Analytics_Ads.QVAppBrodaManager.ResetForTests);
+        Fresh(typeof(Analytics_Ads.AppBrodaSDK), Analytics_Ads.AppBrodaSDK.ResetForTests);
+        Fresh(typeof(Analytics_Ads.QVTapjoy), Analytics_Ads.QVTapjoy.ResetForTests);
         Fresh(typeof(Analytics_Ads.Rodez_AdManager), Analytics_Ads.Rodez_AdManager.ResetForTests);
         Fresh(typeof(PVP_ChallengesManager), PVP_ChallengesManager.ResetForTests);
         Fresh(typeof(RoomManager), RoomManager.ResetForTests);

@@ -52,7 +52,7 @@ public partial class AdMediationManager
     {
         get
         {
-            var forced = GameBalancingPlugin.GetVariableValue(CountryOverrideVariable);
+            var forced = Plugins.GameBalancing.GetVariableValue(CountryOverrideVariable);
             return string.IsNullOrEmpty(forced) ? s_state.CountryName() : forced;
         }
     }

@@ -35,4 +35,14 @@ public class AnalyticsHudServices : HudServices
     }
 
     public override void BeginMission() => Builder.ResetMissionValue();
+
+    public override void ShowInterstitial(int placement)
+    {
+        if (Enum.IsDefined((AdPlacements)placement)) Rodez_AdManager.Instance.ShowInterstitial((AdPlacements)placement);
+    }
+
+    public override void ShowNamedInterstitial(string placement)
+    {
+        if (AdMediationManager.IsInterstitialAdAvailable(placement)) AdMediationManager.ShowInterstitialAd(placement, null);
+    }
 }

@@ -17,46 +17,6 @@ public static class Rodez_Analytics_Adapter
     public static void TrackEnhancementProfileEvent() => Dezaz4ODI.Send("Enhancement_Profile", null);
 }
 
-/// <summary>What the consent service is asked: the player's age and the rules of the question.</summary>
-public sealed record GoogleConsentParams(int playerAge, int minimumAgeForConsent, bool consentRequiredForNonGDPR, IReadOnlyList<string> testDeviceIds, string? debugGeography);
-
-/// <summary>
-/// The advert-consent service. No consent provider is part of this build: a request is answered at once as not
-/// accepted, so no advert is personalised.
-/// </summary>
-public sealed class QVGoogleMobileAds
-{
-    private static QVGoogleMobileAds? s_instance;
-
-    public static QVGoogleMobileAds Instance => s_instance ??= new QVGoogleMobileAds();
-
-    /// <summary>The last question asked, none before the first.</summary>
-    public GoogleConsentParams? LastRequest { get; private set; }
-
-    public void RequestConsent(GoogleConsentParams request, Action<bool> answer)
-    {
-        ArgumentNullException.ThrowIfNull(answer);
-        LastRequest = request;
-        answer(false);
-    }
-
-    internal static void ResetForTests() => s_instance = null;
-}
-
-/// <summary>The outside advert SDK; nothing to connect in this build.</summary>
-public sealed class QVAppBrodaManager
-{
-    private static QVAppBrodaManager? s_instance;
-
-    public static QVAppBrodaManager Instance => s_instance ??= new QVAppBrodaManager();
-
-    public bool IsInitialized { get; private set; }
-
-    public void Initialize() => IsInitialized = true;
-
-    internal static void ResetForTests() => s_instance = null;
-}
-
 /// <summary>The start-up's calls into the offers, the store, the analytics and the adverts.</summary>
 public sealed class GameStartupServices : StartupServices
 {
@@ -104,8 +64,9 @@ public sealed class GameStartupServices : StartupServices
     public override void RequestAdConsent(AdConsentRequest request, Action<bool> answer)
     {
         ArgumentNullException.ThrowIfNull(request);
-        QVGoogleMobileAds.Instance.RequestConsent(
-            new GoogleConsentParams(request.PlayerAge, request.MinimumAgeForConsent, request.ConsentRequiredForNonGdpr, request.TestDeviceIds, request.DebugGeography), answer);
+        var geography = Enum.TryParse<DebugGeography>(request.DebugGeography, ignoreCase: true, out var g) ? g : DebugGeography.Disabled;
+        QVGoogleMobileAds.Instance.AskConsentForIronsource(
+            new GoogleConsentParams(request.PlayerAge, request.MinimumAgeForConsent, request.ConsentRequiredForNonGdpr, request.TestDeviceIds, geography), answer);
     }
 
     public override void StartAdMediation(bool consentGiven, int playerAge)
@@ -113,5 +74,6 @@ public sealed class GameStartupServices : StartupServices
         if (consentGiven) AdsMediationService.Current.SetConsent(true);
         QVAppBrodaManager.Instance.Initialize();
         QVAdMediationManager.Initialize(playerAge);
+        QVTapjoy.Instance.Initialize(null, null);
     }
 }

@@ -41,8 +41,9 @@ public sealed class GameStartupServicesTests
 
         bool? answer = null;
         services.RequestAdConsent(Loader.ConsentRequestFor(17, false), a => answer = a);
-        Assert.False(answer);
-        Assert.Equal(17, QVGoogleMobileAds.Instance.LastRequest!.playerAge);
+        // Outside the consent regions (no country known here) consent is not required.
+        Assert.True(answer);
+        Assert.Equal(17, QVGoogleMobileAds.Instance.ConsentParams.PlayerAge);
         services.StartAdMediation(false, 17);
         Assert.IsType<QVAdMediationManager>(AdMediationManager.instance);
         Assert.Equal(17f, AdMediationManager.GetCurrentAgeFromPref());
