@@ -1,0 +1,124 @@
+using System.Collections;
+using Velkaris.Game.Boot;
+using Velkaris.Game.Plugins.Push;
+using Velkaris.Game.Server.Social;
+
+namespace Velkaris.Game.Analytics_Ads;
+
+/// <summary>
+/// The start-up object of analytics and ads: placed in the start-up scene, it survives scene loads, starts the ad
+/// manager, the analytics adapter and the share sheet once per process, forwards pause, resume and quit to the
+/// analytics sessions, and schedules the local reminders when the app was opened from a push notification.
+/// </summary>
+/// <remarks>Enabled: subscribes to opened notifications. Start: the start-up sequence. Destroyed: unsubscribes.</remarks>
+public sealed class Rodez_AnalyticsMono : SingletonManager<Rodez_AnalyticsMono>
+{
+    public const float GameServiceWarningDelaySeconds = 3f;
+
+    /// <summary>Set 3 s after a failed sign-in to the platform's game service.</summary>
+    public bool GPSWarningDisplayed;
+
+    /// <summary>The analytics adapter's start-up and session hooks.</summary>
+    public static IAnalyticsStartup Analytics { get; set; } = new AnalyticsStartup();
+
+    /// <summary>Whether the start sequence has run to its end.</summary>
+    public bool IsStarted { get; private set; }
+
+    protected override void OnEnable()
+    {
+        if (IsDestroyed || IsPendingDestroy) return;
+        DontDestroyOnLoad(GameObject);
+        QVPushNotification.onNotificationOpened += onPushNotificationOpened;
+    }
+
+    protected override void Start()
+    {
+        if (IsDuplicate) return;
+        StartCoroutine(StartSequence());
+    }
+
+    private IEnumerator StartSequence()
+    {
+        DontDestroyOnLoad(GameObject);
+        Rodez_AdManager.Instance.Initialize();
+        var keys = PluginKeyMaster.Instance;
+        Analytics.InitializeFlurry(keys.FlurryAppKey);
+        Analytics.InitializeQuillonAnalytics(keys.CurrentGameVersion, keys.QuorvaneQVAGameID);
+        QV_SocialShareManager._Initialize(true);
+        yield return new WaitForSecondsRealtime(0.1f);
+        IsStarted = true;
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) Analytics.CloseSession();
+        else Analytics.OpenSession();
+    }
+
+    protected override void OnApplicationQuit() => Analytics.CloseSession();
+
+    /// <summary>Clears the shown notifications and, when any opened the app, schedules the generic local reminders anew.</summary>
+    public void onPushNotificationOpened(PushNotificationData[]? notifications)
+    {
+        QVPushNotification.ClearAllNotifications();
+        if (notifications is not { Length: > 0 }) return;
+        LocalPNManager.Instance.ScheduleLocalPushNotifications(NotificationData.RodezLocalPNType.GENERIC_PN, null, true, null, 0);
+    }
+
+    public void onPushDataReceived_Reward(PushNotificationData notification)
+    {
+    }
+
+    public void onPushDataReceived_Remote(PushNotificationData notification)
+    {
+    }
+
+    public void onPushDataReceived_Local(PushNotificationData notification)
+    {
+    }
+
+    public void onRegistration(string deviceToken)
+    {
+    }
+
+    /// <summary>A failed game-service sign-in: 3 s of game time later the warning counts as shown.</summary>
+    public void authenticationFailedEvent(string error) => StartCoroutine(GameServiceResponse());
+
+    private IEnumerator GameServiceResponse()
+    {
+        yield return new WaitForSeconds(GameServiceWarningDelaySeconds);
+        if (!GPSWarningDisplayed) GPSWarningDisplayed = true;
+    }
+
+    protected override void OnDestroy()
+    {
+        QVPushNotification.onNotificationOpened -= onPushNotificationOpened;
+        base.OnDestroy();
+    }
+}
+
+/// <summary>What the start-up object asks of the analytics adapter: its two starts and the session hooks.</summary>
+public interface IAnalyticsStartup
+{
+    void InitializeFlurry(string appKey);
+    void InitializeQuillonAnalytics(string gameVersion, string gameId);
+    void OpenSession();
+    void CloseSession();
+}
+
+/// <summary>The analytics adapter's start-up: the maker's analytics through the plug-in manager; usage analytics and sessions have nothing to do on this platform.</summary>
+public sealed class AnalyticsStartup : IAnalyticsStartup
+{
+    public void InitializeFlurry(string appKey) => EngineLog.Log("Usage analytics: nothing to start on this platform.");
+
+    public void InitializeQuillonAnalytics(string gameVersion, string gameId) =>
+        EngineLog.Log("Maker analytics started for version " + gameVersion + ".");
+
+    public void OpenSession()
+    {
+    }
+
+    public void CloseSession()
+    {
+    }
+}

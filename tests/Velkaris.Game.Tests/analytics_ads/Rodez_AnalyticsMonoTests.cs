@@ -1,0 +1,63 @@
+using Velkaris.Game.Analytics_Ads;
+using Velkaris.Game.Plugins.Push;
+using Xunit;
+
+namespace Velkaris.Game.Tests.Analytics_Ads;
+
+/// <summary>The analytics and ads start-up object: once per process, its sessions following pause and resume, and push-opened reminders.</summary>
+public sealed class Rodez_AnalyticsMonoTests
+{
+    private sealed class RecordingAnalytics : IAnalyticsStartup
+    {
+        public List<string> Calls { get; } = [];
+        public void InitializeFlurry(string appKey) => Calls.Add("flurry");
+        public void InitializeQuillonAnalytics(string gameVersion, string gameId) => Calls.Add("maker " + gameVersion);
+        public void OpenSession() => Calls.Add("open");
+        public void CloseSession() => Calls.Add("close");
+    }
+
+    [Fact]
+    public void StartUp_RunsOnce_ADuplicateIsRemovedBeforeStarting_AndSessionsFollowPauseAndQuit()
+    {
+        using var h = new AdsTestHost();
+        var analytics = new RecordingAnalytics();
+        var previous = Rodez_AnalyticsMono.Analytics;
+        Rodez_AnalyticsMono.Analytics = analytics;
+        try
+        {
+            var first = new GameObject("StartUp").AddComponent<Rodez_AnalyticsMono>();
+            h.Host.RunFrames(10);
+            var duplicate = new GameObject("StartUp2").AddComponent<Rodez_AnalyticsMono>();
+            h.Host.RunFrames(10);
+
+            Assert.True(first.IsStarted);
+            Assert.False(duplicate);
+            Assert.Same(first, Rodez_AnalyticsMono.Get);
+            Assert.Equal(["flurry", "maker " + Velkaris.Game.Boot.PluginKeyMaster.Instance.CurrentGameVersion], analytics.Calls);
+            Assert.Equal([AdProvider.SuperSonic, AdProvider.PlayHaven], Rodez_AdManager.Instance.InterstitialAdSequence);
+
+            analytics.Calls.Clear();
+            h.Host.Runtime.NotifyPause(true);
+            h.Host.Runtime.NotifyPause(false);
+            Assert.Equal(["close", "open"], analytics.Calls);
+        }
+        finally
+        {
+            Rodez_AnalyticsMono.Analytics = previous;
+        }
+    }
+
+    [Fact]
+    public void GameServiceSignInFailure_MarksTheWarningThreeSecondsLater()
+    {
+        using var h = new AdsTestHost();
+        var mono = new GameObject("StartUp").AddComponent<Rodez_AnalyticsMono>();
+        mono.authenticationFailedEvent("denied");
+        h.Host.RunSeconds(2.5f);
+        Assert.False(mono.GPSWarningDisplayed);
+        h.Host.RunSeconds(1f);
+        Assert.True(mono.GPSWarningDisplayed);
+        Assert.NotNull(QVPushNotification.onNotificationOpened);
+        mono.onPushNotificationOpened([]);
+    }
+}
