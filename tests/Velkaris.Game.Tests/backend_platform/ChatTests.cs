@@ -95,8 +95,11 @@ public sealed class ChatTests
         kit.Record(Events.Chat.Table, 2, "OnChatJoinSuccess", "OnChatJoinFailed");
         kit.Server.Route(kit.Path("chat/user/guest/u1/join"), LoopbackResponse.Text(reply));
         kit.Server.Route(kit.Path("chat/user/guest/u2/join"), LoopbackResponse.Text("{\"status\":\"ok\"}"));
+        var idle = kit.Host.Runtime.RunningRoutineCount;
         TQManager.JoinChat(new TQUser("guest", "u1"), null, "first");
-        kit.Host.WaitFor(() => kit.Server.RequestCount == 1, "the first join");
+        // The first reply must be read before the second join goes out: on separate connections their replies can
+        // arrive in either order.
+        kit.Host.WaitFor(() => kit.Server.RequestCount == 1 && kit.Host.Runtime.RunningRoutineCount == idle, "the first join");
         TQManager.JoinChat(new TQUser("guest", "u2"), null, "second");
         kit.Host.WaitFor(() => kit.Raised.Any(r => r.Args[1] as string == "second"), "the second join");
         var first = kit.Raised.Where(r => r.Args[1] as string == "first").Select(r => r.Name).ToList();
