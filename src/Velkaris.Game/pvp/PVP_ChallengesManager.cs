@@ -38,8 +38,12 @@ public class PVP_ChallengesManager
 
     public void Update() => UpdateCount++;
 
-    /// <summary>The realtime match's late step; without a room connection it does nothing.</summary>
-    public void LateUpdate() => LateUpdateCount++;
+    /// <summary>The realtime match's late step: the room layer's frame work runs first.</summary>
+    public void LateUpdate()
+    {
+        LateUpdateCount++;
+        RoomManager.Instance?.LateUpdate();
+    }
 
     internal static void ResetForTests()
     {

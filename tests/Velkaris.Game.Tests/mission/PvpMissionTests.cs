@@ -18,6 +18,7 @@ public sealed class PvpMissionTests
     {
         private readonly PlayerScope _player;
         private readonly IDisposable _room;
+        private readonly List<(eScreen, bool, bool)> _switches = [];
 
         public MatchScope(RoomManager room, int fightSeconds = 0, params (string Pk, AchievementStaticData.AchievementType Type)[] challenges)
         {
@@ -29,6 +30,7 @@ public sealed class PvpMissionTests
             new GameObject("StatManager") { Tag = StatManagerScript.ManagerTag }.AddComponent<StatManagerScript>();
             Room = room;
             _room = RoomManager.Use(room);
+            room.Events.OnSwitchToScreen += (screen, _) => _switches.Add((screen.cs, screen.sa, screen.fd));
             var hub = PVP_ChallengesManager.Self;
             hub.MissionDuration = fightSeconds;
             hub.m_PVPCurrentFightData = new PVPFightData { missionKey = "PVP_01" };
@@ -50,7 +52,11 @@ public sealed class PvpMissionTests
 
         public Velkaris.Testing.HeadlessHost Host => _player.Host;
 
-        public IEnumerable<(eScreen, bool, bool)> Switches => Room.Applied.Select(s => (s.cs, s.sa, s.fd));
+        /// <summary>Every screen switch the room announced, first to last.</summary>
+        public IEnumerable<(eScreen, bool, bool)> Switches => _switches;
+
+        /// <summary>Lets the room service deliver what was sent (the room's own frame step would).</summary>
+        public void Pump() => (Room.Client as InProcessRoomClient)?.Service();
 
         public void Dispose()
         {
@@ -61,6 +67,19 @@ public sealed class PvpMissionTests
         }
     }
 
+    /// <summary>A room of three places joined by one player over the in-process room service; that player is master.</summary>
+    private static RoomManager JoinedRoom()
+    {
+        var service = new InProcessRoomService();
+        var room = new RoomManager(service.CreateClient(), new RoomEnvironment { Variable = _ => null, InternetConnected = () => true, GetPreference = _ => null, SetPreference = (_, _) => { } });
+        room.ConnectToServer("pilot", "u1", null);
+        service.Pump();
+        room.JoinOrCreateRoom(new RoomDetails(1, 0, 3, "match", "pilot", 0, null, null, null), null);
+        service.Pump();
+        Assert.True(room.ConnectedToRoom);
+        return room;
+    }
+
     private static AnalystScript Analyst(string pk, AchievementStaticData.ActivationContext context = AchievementStaticData.ActivationContext.GameStart) =>
         new() { m_AchievementPK = pk, m_ActivateContext = context };
 
@@ -69,7 +88,7 @@ public sealed class PvpMissionTests
     [InlineData(false)]
     public void EveryChallengeDecided_PreviewsTheResult_InAnOfflineMatch(bool offline)
     {
-        using var match = new MatchScope(new RoomManager { OfflineMode = offline }, 0,
+        using var match = new MatchScope(offline ? new RoomManager { OfflineMode = true } : JoinedRoom(), 0,
             ("A", AchievementStaticData.AchievementType.Challenge), ("B", AchievementStaticData.AchievementType.Challenge));
         var manager = match.Manager;
         Assert.Equal(0f, manager.m_WinRules[0].m_Threshold);
@@ -111,27 +130,30 @@ public sealed class PvpMissionTests
     [InlineData(30, true)]
     public void TheFightsLength_TimesTheMatch_AndItsEndPreviewsOnTheRoomsClock(int seconds, bool timed)
     {
-        var room = new RoomManager { UserConnected = true };
+        var room = JoinedRoom();
         using var match = new MatchScope(room, seconds);
         Assert.Equal(timed, match.Manager.IsInvoking(nameof(MissionManagerScript.MissionLossTimer)));
         if (!timed) return;
         PVP_ChallengesManager.Self.MultiplayerData.CurrentScreenType = eScreen.Ingame;
-        room.MatchTimeElapsed = 31f;
+        room.IsMatchStarted = true;
+        room.MatchStartTime = room.Now - 31000;
         Assert.Equal(31f, MissionTimeElapsed);
 
         match.Host.RunSeconds(30.1f);
         Assert.True(IsPVPTimeExpired);
         Assert.Equal(MissionState.PVP_Preview_Result, m_MissionState);
-        Assert.Equal([(eScreen.ResultPreview, false, true)], match.Switches);
+        // A joined room always holds a screen record, so the time-up preview goes out as a synced, forced switch.
+        Assert.Equal([(eScreen.ResultPreview, true, true)], match.Switches);
         Assert.False(match.Manager.IsMissionEnd);
     }
 
     [Fact]
     public void APreviewOnAScreenPastThePreview_LeavesTheRoomWhereItIs()
     {
-        var room = new RoomManager { UserConnected = true };
-        using var match = new MatchScope(room);
+        using var match = new MatchScope(JoinedRoom());
         RoomManager.SwitchToScreen(new ScreenData(eScreen.MatchEnd, eScreen.None, 0, 0, 0, false, true));
+        match.Pump();
+        Assert.Equal(eScreen.MatchEnd, match.Room.CurrentScreen!.cs);
         MessageManagerScript.PVPGamePreviewResult(MissionState.PVP_Preview_Result);
         Assert.Equal(MissionState.PVP_Preview_Result, m_MissionState);
         Assert.Equal([(eScreen.MatchEnd, false, true)], match.Switches);
