@@ -261,7 +261,9 @@ public sealed class VelkarisGame : IDisposable
         Fresh(typeof(Analytics_Ads.Rodez_AdManager), Analytics_Ads.Rodez_AdManager.ResetForTests);
         Fresh(typeof(PVP_ChallengesManager), PVP_ChallengesManager.ResetForTests);
         Fresh(typeof(RoomManager), RoomManager.ResetForTests);
-        Keep(typeof(PVP_MultiplayerData));
+        Fresh(typeof(PVP_MultiplayerData), PVP_MultiplayerData.ResetForTests);
+        Fresh([typeof(PVP_GameStateData), typeof(PVP_PlayerDetails), typeof(PVP_PlayerTriggers), typeof(PVP_PlayerStats), typeof(PVP_ScoreData)],
+            PvpSyncedRecord.ResetAllForTests);
         Keep(typeof(SettingsManager));
         Fresh(typeof(Server.BackendManager), Server.BackendManager.ResetForTests);
         Fresh(typeof(SessionKeyStore), SessionKeyStore.ResetForTests);

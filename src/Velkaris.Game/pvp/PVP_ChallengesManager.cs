@@ -1,9 +1,21 @@
+#pragma warning disable CA5394 // challenge-order seeds of a match; nothing secret
 namespace Velkaris.Game.Pvp;
 
-// Least the server clock needs (its per-frame forwarding); it leaves out the room, synced match data and wager steps.
+/// <summary>
+/// The match hub: the fight being played, the mission's challenges, the synced match store and the wagers of one
+/// match. After every frame in a room it runs the store's publishing pass and sends a changed wager block.
+/// </summary>
 public class PVP_ChallengesManager
 {
     private static PVP_ChallengesManager? s_self;
+    private PVPFightData? _fight;
+    private PVP_MultiplayerData? _multiplayerData;
+
+    private PVP_ChallengesManager()
+    {
+        WageringManager = new PVP_WageringManager();
+        WageringManager.SetData(_fight);
+    }
 
     /// <summary>True once the realtime challenge manager has been set up.</summary>
     public static bool IsInitialized { get; private set; }
@@ -25,28 +37,74 @@ public class PVP_ChallengesManager
     /// <summary>Seconds a realtime match lasts; below 1 the match has no time limit.</summary>
     public int MissionDuration;
 
-    /// <summary>The fight being played; none before a fight is chosen.</summary>
-    public PVPFightData? m_PVPCurrentFightData;
+    /// <summary>The mission key and challenge-order seed of the mission set up last.</summary>
+    public string MissionKey = "";
+
+    public int MissionSeed;
+
+    /// <summary>The mission's challenges in match order; none before a mission is set up.</summary>
+    public List<PVP_ChallengesData>? missionChallengeList;
+
+    /// <summary>Draws of match seeds.</summary>
+    public Random Draws { get; set; } = new(786);
+
+    /// <summary>The fight being played; none before a fight is chosen. Setting it hands its wager settings on.</summary>
+    public PVPFightData? m_PVPCurrentFightData
+    {
+        get => _fight;
+        set
+        {
+            _fight = value;
+            WageringManager?.SetData(value);
+        }
+    }
 
     /// <summary>The match data synced between the players.</summary>
-    public PVP_MultiplayerData MultiplayerData { get; } = new();
+    public PVP_MultiplayerData MultiplayerData => _multiplayerData ??= new PVP_MultiplayerData();
 
-    /// <summary>Frame steps the server clock forwarded so far (no room layer exists yet to run them).</summary>
+    /// <summary>The wagers of the match.</summary>
+    public PVP_WageringManager? WageringManager { get; private set; }
+
+    public PVP_ChallengesData? GetChallenge(int index) =>
+        missionChallengeList is { } list && index >= 0 && index < list.Count ? list[index] : null;
+
+    public bool IsSetupReady => missionChallengeList is { Count: > 0 } && _fight is not null;
+
+    public static void SetCachedChallengeStatus() => EngineLog.LogError("!#! -----SetCachedChallengeStatus----");
+
+    /// <summary>Ends a match: the store and the wagers are cleared.</summary>
+    public void ClearMatch()
+    {
+        _multiplayerData?.Clear();
+        WageringManager?.Clear();
+    }
+
+    /// <summary>Frame steps the server clock forwarded so far.</summary>
     internal int UpdateCount { get; private set; }
 
     internal int LateUpdateCount { get; private set; }
 
-    public void Update() => UpdateCount++;
+    public void Update()
+    {
+        UpdateCount++;
+        _multiplayerData?.Update();
+    }
 
-    /// <summary>The realtime match's late step: the room layer's frame work runs first.</summary>
+    /// <summary>The realtime match's late step: the room layer's frame work, then publishing while in a room.</summary>
     public void LateUpdate()
     {
         LateUpdateCount++;
-        RoomManager.Instance?.LateUpdate();
+        if (RoomManager.Instance is not { } room) return;
+        room.LateUpdate();
+        if (!room.InRoom) return;
+        MultiplayerData.PublishPass(room.UnscaledClock());
+        if (WageringManager is { IsDirty: true, IsBusySending: false } wagering) wagering.SendToServer();
     }
 
     internal static void ResetForTests()
     {
+        s_self?._multiplayerData?.Dispose();
+        s_self?.WageringManager?.Dispose();
         s_self = null;
         IsInitialized = false;
     }

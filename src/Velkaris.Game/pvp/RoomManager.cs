@@ -113,7 +113,7 @@ public partial class RoomManager : IRoomClientListener
 
     private readonly IRoomClient _client;
     private readonly RoomEnvironment _env;
-    private readonly InProcessRoomService? _ownService;
+    private readonly Action<bool> _onPause;
 
     /// <summary>A manager of its own in-process service, offline until connected (for offline play of the screens).</summary>
     public RoomManager() : this(null, null)
@@ -122,18 +122,21 @@ public partial class RoomManager : IRoomClientListener
 
     public RoomManager(IRoomClient? client, RoomEnvironment? environment = null)
     {
-        if (client is null)
-        {
-            _ownService = new InProcessRoomService();
-            client = _ownService.CreateClient();
-        }
-        _client = client;
+        _client = client ?? new InProcessRoomService().CreateClient();
         _env = environment ?? new RoomEnvironment();
+        _onPause = OnApplicationPause;
         Awake();
         Start();
     }
 
     public IRoomClient Client => _client;
+
+    public RoomEnvironment Environment => _env;
+
+    /// <summary>Seconds of unscaled real time, for the match records' send timers.</summary>
+    public Func<float> UnscaledClock { get; set; } = DefaultUnscaledClock;
+
+    public static float DefaultUnscaledClock() => EngineRuntime.Current is null ? 0f : Time.UnscaledTime;
 
     /// <summary>This manager's own reports.</summary>
     public RoomEvents Events { get; } = new();
@@ -158,12 +161,15 @@ public partial class RoomManager : IRoomClientListener
             room.DestroySelf();
             return false;
         }
+        if (s_instance == room) return true;
         s_instance = room;
+        PluginsManager.OnApplicationPaused += room._onPause;
         return true;
     }
 
     internal static void ResetForTests()
     {
+        if (s_instance is { } room) PluginsManager.OnApplicationPaused -= room._onPause;
         s_instance = null;
         s_events = new RoomEvents();
     }
@@ -501,7 +507,11 @@ public partial class RoomManager : IRoomClientListener
         Clear();
         AvailableRegions = [];
         ReConnectScreens = [];
-        if (s_instance == this) s_instance = null;
+        if (s_instance == this)
+        {
+            s_instance = null;
+            PluginsManager.OnApplicationPaused -= _onPause;
+        }
         if (_client.Listener == this) _client.Listener = null;
         if (_client.EventReceived == OnEvent) _client.EventReceived = null;
         _destroyed = true;

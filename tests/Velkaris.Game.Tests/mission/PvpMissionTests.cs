@@ -33,7 +33,7 @@ public sealed class PvpMissionTests
             room.Events.OnSwitchToScreen += (screen, _) => _switches.Add((screen.cs, screen.sa, screen.fd));
             var hub = PVP_ChallengesManager.Self;
             hub.MissionDuration = fightSeconds;
-            hub.m_PVPCurrentFightData = new PVPFightData { missionKey = "PVP_01" };
+            hub.m_PVPCurrentFightData = new PVPFightData { MissionPK = "PVP_01" };
             var go = new GameObject("MissionManager");
             go.SetActive(false);
             go.AddComponent<MissionRuleCondition>().m_WinRules = [new WinRule { m_Condition = WinCondition.CompleteAllChallenges, m_Threshold = 60 }];

@@ -233,4 +233,27 @@ public sealed class RoomLifecycleTests
         Assert.False(a.ConnectedToRoom);
         Assert.Equal("", a.LastJoinedRoomName);
     }
+
+    [Fact]
+    public void APause_LeavesASharedRoom_ButNotOneWhereThePlayerIsAloneWithBots()
+    {
+        var room = new RoomFixture();
+        var a = room.Join("ann");
+        room.Join("bob");
+        a.OnApplicationPause(true);
+        room.Pump();
+        Assert.Contains("flush", RoomFixture.Sent(a));
+        Assert.False(a.ConnectedToRoom);
+        Assert.False(a.ManualDisconnect);
+        Assert.Equal("ann", room.Clients[0].LastJoinedNickName);
+
+        var solo = room.Join("cid", "solo", bots: [RoomFixture.Bot(2, "b2"), RoomFixture.Bot(3, "b3")]);
+        solo.AddBot();
+        room.Pump();
+        solo.CloseTheRoom();
+        room.Pump();
+        solo.OnApplicationPause(true);
+        room.Pump();
+        Assert.True(solo.ConnectedToRoom);
+    }
 }
