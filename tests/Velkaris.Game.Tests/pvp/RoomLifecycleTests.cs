@@ -256,4 +256,29 @@ public sealed class RoomLifecycleTests
         room.Pump();
         Assert.True(solo.ConnectedToRoom);
     }
+
+    [Fact]
+    public void WhenTheMasterDrops_TheNextPlayerTakesOverAndRepublishesTheBots_AndABotIsNeverLeftMaster()
+    {
+        var room = new RoomFixture { Internet = false };
+        var a = room.Join("ann", bots: [RoomFixture.Bot(3, "b3")]);
+        var b = room.Join("bob");
+        a.AddBot();
+        room.Pump();
+        var masters = new List<int>();
+        b.Events.OnMasterChanged += p => masters.Add(p.ActorNumber);
+        RoomFixture.Sent(b).Clear();
+
+        room.Service.Drop(RoomFixture.ClientOf(a), DisconnectCause.ClientTimeout);
+        room.Pump();
+        Assert.True(b.Master);
+        Assert.Equal([2], masters);
+        Assert.Contains(RoomFixture.Sent(b), s => s.StartsWith("room:bot_3", StringComparison.Ordinal));
+
+        // A switch that names a bot is handed to a real player at once and reported only when the service confirms it.
+        b.OnMasterClientSwitched(b.CurrentRoomView!.GetPlayer(3)!);
+        Assert.Equal([2], masters);
+        room.Pump();
+        Assert.Equal([2, 2], masters);
+    }
 }

@@ -65,6 +65,29 @@ public sealed class RoomProtocolTests
     }
 
     [Fact]
+    public void ALateJoiner_LoadsTheBotsAlreadyInTheRoom_AndAnAddBotEventStoresARosterBot()
+    {
+        var room = new RoomFixture();
+        var a = room.Join("ann", "friends", max: 5, bots: Roster(2, 3, 4, 5));
+        room.Join("bob", "friends", max: 5);
+        a.AddBot();
+        room.Pump();
+        a.AddBot();
+        room.Pump();
+
+        var c = room.Join("cid", "friends", max: 5);
+        Assert.Equal(3, c.LocalActor);
+        Assert.True(c.PlayerIsBot(4));
+        Assert.Equal("bot4", c.GetPlayerData(4)!.NickName);
+        Assert.Equal(4, c.PlayerCount);
+
+        Assert.True(a.RaiseAddBotEvent(5, "bot5"));
+        room.Pump();
+        Assert.All(room.Clients, m => Assert.True(m.PlayerIsBot(5)));
+        Assert.All(room.Clients, m => Assert.True(m.RoomFull));
+    }
+
+    [Fact]
     public void BlockUpdatesOfABot_AreBatchedIntoOneWriteAfterFourSeconds()
     {
         var room = new RoomFixture();
