@@ -12,7 +12,7 @@ namespace Velkaris.Game.Pvp;
 /// (progress, details, statistics, triggers, score), the match data and the rank order. It turns the room layer's
 /// reports into record updates and publishes the local player's own records.
 /// </summary>
-public sealed class PVP_MultiplayerData : IDisposable
+public sealed partial class PVP_MultiplayerData : IDisposable
 {
     public const string DebugPrefix = "!#!! <color=olive><MD></color> ";
 
@@ -137,11 +137,6 @@ public sealed class PVP_MultiplayerData : IDisposable
     private PVP_WageringManager? Wagering => _wagering ?? PVP_ChallengesManager.Self.WageringManager;
 
     private static int MissionChallengeCount => PVP_ChallengesManager.Self.missionChallengeList?.Count ?? 0;
-
-    /// <summary>The match screen the player is shown.</summary>
-    public eScreen CurrentScreenType { get; set; }
-
-    public eScreen GetCurrentScreenType() => CurrentScreenType;
 
     // ---- record management ----
 
@@ -533,17 +528,6 @@ public sealed class PVP_MultiplayerData : IDisposable
             && state is RoomManager.eState.RE_CONNECTING_TO_MASTER or RoomManager.eState.RE_JOINING_ROOM)
             ResetAllData();
     }
-
-    /// <summary>Notes the room's screen; opening the screens belongs to the screen flow built on top of this store.</summary>
-    public void OnSwitchToScreen(ScreenData screen, bool forced)
-    {
-        ArgumentNullException.ThrowIfNull(screen);
-        if (!forced && screen.cs < currentScreen) return;
-        currentScreen = screen.cs;
-        currentSubScreen = screen.ss;
-    }
-
-    public void OnScreenChange(string template, string tag) => currentScreenTemplate = template ?? "";
 
     public void OnIngameReached()
     {

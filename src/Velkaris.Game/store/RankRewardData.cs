@@ -5,4 +5,6 @@ public class RankRewardData
 {
     public int m_rank;
     public List<RewardItem> Rewards = [];
+
+    public int Count => Rewards?.Count ?? 0;
 }

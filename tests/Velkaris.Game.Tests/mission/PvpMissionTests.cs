@@ -176,7 +176,9 @@ public sealed class PvpMissionTests
         Assert.Equal(MissionState.PVP_Preview_Result, m_MissionState);
         match.Host.RunFrames(3);
         Assert.Equal([(eScreen.ResultPreview, false, true), (eScreen.MatchEnd, false, true)], match.Switches);
-        Assert.Equal(MissionState.Failed_RodezKilled, m_MissionState);
-        Assert.Equal(MissionState.Failed_RodezKilled, LastResult!.State);
+        // The room's match end hands the mission the match's own end state: the player holds no finished challenge.
+        match.Host.RunSeconds(EndSequenceDelay + 1.5f);
+        Assert.Equal(MissionState.Failed_ChallengesNotCompleted, m_MissionState);
+        Assert.Equal(MissionState.Failed_ChallengesNotCompleted, LastResult!.State);
     }
 }
