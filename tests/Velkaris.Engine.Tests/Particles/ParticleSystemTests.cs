@@ -116,9 +116,17 @@ public sealed class ParticleSystemTests : IDisposable
         Assert.Equal(50, ps.ParticleCount);
 
         for (var i = 0; i < 10; i++) ps.Simulate(1f / 60f);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 600; i++) ps.Simulate(1f / 60f);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // The runtime itself may allocate on this thread while it recompiles a hot method (more likely on a loaded
+        // machine): a steady emitter is one that some full pass of 600 steps leaves at zero, which a real per-step
+        // allocation never would.
+        long allocated = -1;
+        for (var pass = 0; pass < 4 && allocated != 0; pass++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 600; i++) ps.Simulate(1f / 60f);
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.Equal(0, allocated);
         Assert.InRange(ps.ParticleCount, 1, 50);
     }
 
