@@ -81,8 +81,10 @@ public sealed class SessionsModuleTests
         using var log = new LogCapture();
         var me = new TQUser("guest", "me");
         var them = new TQUser("fb", "42");
+        var idle = kit.Host.Runtime.RunningRoutineCount;
         TQSession.NewCompletedSession(me, them, 1500, 10.5, SessionResult.WIN);
-        kit.Host.WaitFor(() => kit.Server.RequestCount == 1, "the completed match");
+        // Read the first reply before the next request goes out: on separate connections replies can come in either order.
+        kit.Host.WaitFor(() => kit.Server.RequestCount == 1 && kit.Host.Runtime.RunningRoutineCount == idle, "the completed match");
         TQSession.BulkClose(me, [], "after");
         kit.Host.WaitFor(() => kit.Names.Contains("OnBulkSessionsClosed"), "a later reply");
         if (expected is null)
@@ -229,8 +231,9 @@ public sealed class SessionsModuleTests
         session.session_scores[me] = new SessionScore { user = me, xp = 1 };
         session.session_scores[them] = new SessionScore { user = them };
         session.round_scores[me] = new RoundScore { user = me };
+        var idle = kit.Host.Runtime.RunningRoutineCount;
         session.ReplyChallenge(them, 9.5f);
-        kit.Host.WaitFor(() => kit.Server.RequestCount == 1, "the reply");
+        kit.Host.WaitFor(() => kit.Server.RequestCount == 1 && kit.Host.Runtime.RunningRoutineCount == idle, "the reply");
         session.Close(me, "x");
         kit.WaitForEvents();
         Assert.Equal(["OnSessionCloseFailed"], kit.Names);
