@@ -273,6 +273,9 @@ public sealed class VelkarisGame : IDisposable
         Fresh(typeof(Backend_Platform.Core.Events), Backend_Platform.Core.Events.ResetForTests);
         Fresh(typeof(Backend_Platform.Sessions.Notifications.Manager), Backend_Platform.Sessions.Notifications.Manager.ResetForTests);
         Fresh(typeof(Backend_Platform.Groups.ClanActivityManager), Backend_Platform.Groups.ClanActivityManager.ResetForTests);
+        Fresh(typeof(Async_Multiplayer.QV_AsyncMultiplayer), Async_Multiplayer.QV_AsyncMultiplayer.ResetForTests);
+        Fresh(typeof(Async_Multiplayer.QV_ServerLayer), Async_Multiplayer.QV_ServerLayer.ResetForTests);
+        Fresh(typeof(Async_Multiplayer.QV_WWWRequest), Async_Multiplayer.QV_WWWRequest.ResetForTests);
         if (Engine is { } host)
         {
             var server = new Server.GameServerClient();

@@ -10,10 +10,10 @@ public sealed class GameMenuServices : MenuServices
 {
     public GameMenuServices()
     {
-        QV_AsyncMultiplayer.OnServerErrorEvent += RaiseServerError;
-        QV_AsyncMultiplayer.OnNetworkFailureEvent += RaiseNetworkFailure;
-        QV_AsyncMultiplayer.OnCurrentTimeFailureEvent += RaiseCurrentTimeFailure;
-        QV_AsyncMultiplayer.OnServerUnderMaintenanceEvent += RaiseServerUnderMaintenance;
+        QV_AsyncMultiplayer.OnServerErrorEvent += (code, message, tag) => RaiseServerError(code, message, tag ?? "");
+        QV_AsyncMultiplayer.OnNetworkFailureEvent += (code, message, tag) => RaiseNetworkFailure(code, message, tag ?? "");
+        QV_AsyncMultiplayer.OnCurrentTimeFailureEvent += (code, message, tag) => RaiseCurrentTimeFailure(code, message, tag ?? "");
+        QV_AsyncMultiplayer.OnServerUnderMaintenanceEvent += (message, tag) => RaiseServerUnderMaintenance(message, tag ?? "");
         Rodez_AdManager.Instance.IsTutorialRunning = static () => Velkaris.Game.Ui.Framework.ScreenFramework.Current.Services.IsMenuTutorialActive;
     }
 
@@ -26,7 +26,7 @@ public sealed class GameMenuServices : MenuServices
 
     public override bool IsAsyncInitialized => QV_AsyncMultiplayer.IsInitialized;
 
-    public override string AsyncUserName => QV_AsyncMultiplayer.userName;
+    public override string AsyncUserName => QV_AsyncMultiplayer.userName ?? "";
 
     public override bool LiveEventLoginStarted
     {

@@ -1,98 +1,350 @@
+using System.Globalization;
+using Velkaris.Game.Backend_Platform.Core;
+using Velkaris.Game.Plugins.Internet;
+using Velkaris.Game.Plugins.Manager;
+
 namespace Velkaris.Game.Async_Multiplayer;
 
 /// <summary>
-/// The asynchronous multiplayer service as the menus see it: whether a player is logged in, the service's error
-/// events, the profile-score update, the running leagues and the logout. No backend platform is reached by this
-/// build, so nobody is ever logged in.
+/// The one controller of the asynchronous layer, on the persistent object "QV_AsyncMultiplayer": every asynchronous
+/// request passes its gate, is counted while pending, and is answered through the controller's static result events.
+/// Its class-wide state outlives the object, so a later <see cref="Init"/> finds the counters and the clock as left.
 /// </summary>
-public static class QV_AsyncMultiplayer
+public sealed partial class QV_AsyncMultiplayer : Behaviour
 {
-    private static AsyncState s_state = new();
+    public const string ObjectName = "QV_AsyncMultiplayer";
+    public const string log_prefix = "QV_Async:: ";
+    public const string rewardsTag = "processRewards";
+    public const string itemRequestTag = "itemRequest";
+    public const string clanProfileScoreTag = "clanProfileScore";
+    public const int NetworkFailureCode = -10;
+    public const string NetworkFailureMessage = "Network Failure!";
 
-    public static string userName { get => s_state.UserName; set => s_state.UserName = value ?? ""; }
+    private static readonly string[] s_existingLeagueSeperator = ["|||"];
 
-    public static bool bIsLoggedIn { get => s_state.LoggedIn; set => s_state.LoggedIn = value; }
+    private static Statics s = new();
 
-    /// <summary>The service holds a player record and is logged in.</summary>
-    public static bool IsInitialized => s_state.LoggedIn && s_state.HasPlayer;
+    // Class-wide state in one object, so that a test can start it over; the result events live here too.
+    private sealed partial class Statics
+    {
+        public QV_AsyncMultiplayer? Instance;
+        public bool TimerInitialized;
+        public bool DisableIndicatorEvent;
+        public bool IgnoreIndicator;
+        public long ApiCount;
+        public int RequestCount;
+        public bool IsNewUser;
+        public bool LoggedIn;
+        public string UserNamePostFix = "";
+        public Dictionary<string, string>? SavedData;
+        public long SaveDataLastModified;
+        public readonly Dictionary<string, string> Scores = new(StringComparer.Ordinal);
+    }
+
+    public static IReadOnlyList<string> existingLeagueSeperator => s_existingLeagueSeperator;
+
+    /// <summary>The controller, or null before <see cref="Init"/> and after <see cref="ClearAll"/>.</summary>
+    public static QV_AsyncMultiplayer? Instance => s.Instance is { } i && i ? i : null;
+
+    public static bool bIsLoggedIn { get => s.LoggedIn; set => s.LoggedIn = value; }
+
+    public static bool bIsNewUser { get => s.IsNewUser; set => s.IsNewUser = value; }
+
+    /// <summary>The controller exists, holds a player and is logged in.</summary>
+    public static bool IsInitialized => Instance is { player: not null } && s.LoggedIn;
+
+    public static string UserNamePostFix => s.UserNamePostFix;
+
+    public static bool DisableIndicatorEvent { get => s.DisableIndicatorEvent; set => s.DisableIndicatorEvent = value; }
+
+    /// <summary>The next gate pass is not counted as pending; every gate call clears it.</summary>
+    public static bool IgnoreIndicator { get => s.IgnoreIndicator; set => s.IgnoreIndicator = value; }
+
+    public static long APICount => s.ApiCount;
+
+    public static void IncrementAPICount() => s.ApiCount++;
+
+    public static bool IsBusy => s.RequestCount > 0;
+
+    /// <summary>
+    /// Pending counted requests. Rising to 1 starts the busy indicator (a completion that leaves one pending does not
+    /// start it again); 0 or less is stored as 0 and stops it, on every such write.
+    /// </summary>
+    public static int RequestCount
+    {
+        get => s.RequestCount;
+        set
+        {
+            var before = s.RequestCount;
+            s.RequestCount = value;
+            if (value > 0)
+            {
+                if (value == 1 && before < 1 && !s.DisableIndicatorEvent) s.StartIndicator?.Invoke();
+                return;
+            }
+            s.RequestCount = 0;
+            if (!s.DisableIndicatorEvent) s.StopIndicator?.Invoke();
+        }
+    }
 
     /// <summary>The local profile scores sent last.</summary>
-    public static IReadOnlyDictionary<string, string> profileScores => s_state.Scores;
+    public static IReadOnlyDictionary<string, string> profileScores => s.Scores;
 
-    public static event Action<int, string, string>? OnNetworkFailureEvent
-    {
-        add => s_state.NetworkFailure += value;
-        remove => s_state.NetworkFailure -= value;
-    }
+    // Network watch.
+    private double interval;
+    private bool bNetworkStatus = true;
+    private double prevTime;
 
-    public static event Action<int, string, string>? OnServerErrorEvent
-    {
-        add => s_state.ServerError += value;
-        remove => s_state.ServerError -= value;
-    }
+    private double pauseTime;
+    private bool bApplicationPaused;
 
-    public static event Action<int, string, string>? OnCurrentTimeFailureEvent
-    {
-        add => s_state.TimeFailure += value;
-        remove => s_state.TimeFailure -= value;
-    }
+    public QV_ServerLayer.DisplayName PlayerDisplaySetting { get; set; } = QV_ServerLayer.DisplayName.Default;
 
-    public static event Action<string, string>? OnServerUnderMaintenanceEvent
-    {
-        add => s_state.Maintenance += value;
-        remove => s_state.Maintenance -= value;
-    }
+    /// <summary>A saved-data write is in flight.</summary>
+    public bool IsSaveDataBusy { get; set; }
 
-    public static void RaiseNetworkFailure(int code, string message, string tag) => s_state.NetworkFailure?.Invoke(code, message, tag);
+    /// <summary>The logged-in player, or null.</summary>
+    public QV_Player? player { get; set; }
 
-    public static void RaiseServerError(int code, string message, string tag) => s_state.ServerError?.Invoke(code, message, tag);
+    internal static double RealTime => Time.RealtimeSinceStartup;
 
-    public static void RaiseCurrentTimeFailure(int code, string message, string tag) => s_state.TimeFailure?.Invoke(code, message, tag);
-
-    public static void RaiseServerUnderMaintenance(string message, string tag) => s_state.Maintenance?.Invoke(message, tag);
-
-    /// <summary>Sends the profile scores; without a logged-in player nothing is sent.</summary>
-    public static void UpdateProfileScores(string user, IReadOnlyDictionary<string, string> scores)
-    {
-        ArgumentNullException.ThrowIfNull(scores);
-        if (!s_state.LoggedIn) return;
-        foreach (var (key, value) in scores) s_state.Scores[key] = value;
-    }
-
-    public static void GetRunningLeagues_QV() => EngineLog.Log("Running leagues: the league service is not part of this build.");
-
-    public static void Logout()
-    {
-        s_state.LoggedIn = false;
-        s_state.HasPlayer = false;
-        s_state.Scores.Clear();
-    }
-
-    public static void ResetForTests() => s_state = new AsyncState();
-
-    private sealed class AsyncState
-    {
-        public string UserName = "";
-        public bool LoggedIn;
-        public bool HasPlayer;
-        public readonly Dictionary<string, string> Scores = new(StringComparer.Ordinal);
-        public Action<int, string, string>? NetworkFailure;
-        public Action<int, string, string>? ServerError;
-        public Action<int, string, string>? TimeFailure;
-        public Action<string, string>? Maintenance;
-    }
-}
-
-/// <summary>The asynchronous login flow. Without a backend platform a login cannot connect, and says so as a network failure.</summary>
-public static class QV_AsyncController
-{
+    /// <summary>Creates the controller if none exists; otherwise announces the clock again (or asks for it, while unset).</summary>
     public static void Init()
     {
+        if (Instance is not { } existing)
+        {
+            s.DisableIndicatorEvent = false;
+            s.RequestCount = 0;
+            s.ApiCount = 0;
+            s.SaveDataLastModified = 0;
+            s.Clock.CurrentTimeInSeconds = 0;
+            s.Clock.PrevSyncTimeInSeconds = 0;
+            if (s.SavedData is not null)
+            {
+                s.SavedData.Clear();
+                s.SavedData = null;
+            }
+            new GameObject(ObjectName).AddComponent<QV_AsyncMultiplayer>();
+            return;
+        }
+        if (s.Clock.CurrentTimeInSeconds == 0) existing.GetCurrentTime(null);
+        else s.AsyncSuccess?.Invoke(s.Clock.CurrentTimeInSeconds, null);
     }
 
-    public static void InitializeMultiplayer(bool silent)
+    protected override void OnEnable() => RegisterEventHandlers();
+
+    protected override void OnDisable() => UnRegisterEventHandlers();
+
+    protected override void Start()
     {
-        EngineLog.LogWarning("Asynchronous login: no backend platform in this build.");
-        QV_AsyncMultiplayer.RaiseNetworkFailure(0, "no backend platform", "");
+        if (Instance is not null && !ReferenceEquals(Instance, this))
+        {
+            Destroy(this);
+            return;
+        }
+        s.Instance = this;
+        DontDestroyOnLoad(GameObject);
+        QV_ServerLayer.Init();
+        PlayerDisplaySetting = QV_ServerLayer.displayName;
+        s.UserNamePostFix = string.Format(CultureInfo.InvariantCulture, "|{0}|", QV_ServerLayer.gameName);
+        if (QV_ServerLayer.bEnabled)
+        {
+            QV_WWWRequest.SetHost(this);
+            Load();
+            GetCurrentTime(null);
+        }
+        else
+        {
+            s.AsyncFailed?.Invoke(-1, "ASYNC_DISABLED", "");
+        }
     }
+
+    protected override void FixedUpdate()
+    {
+        if (!QV_ServerLayer.bEnabled) return;
+        ClockStep();
+        if (interval > 0 && RealTime - prevTime > interval)
+        {
+            prevTime = RealTime;
+            var available = IsNetworkAvailable;
+            if (available != bNetworkStatus)
+            {
+                bNetworkStatus = available;
+                OnNetworkEvent(available, null);
+            }
+        }
+    }
+
+    // Runs after each applied clock advance of the given seconds.
+    private void Tick(double delta)
+    {
+        player?.Update(delta);
+    }
+
+    protected override void OnApplicationPause(bool paused) => OnPause(paused, false);
+
+    protected override void OnApplicationFocus(bool focused) => OnPause(!focused, true);
+
+    private void OnPause(bool paused, bool fromFocus)
+    {
+        _ = fromFocus;
+        if (!QV_ServerLayer.bEnabled || Instance is null || !s.LoggedIn || paused == bApplicationPaused) return;
+        bApplicationPaused = paused;
+        if (paused) pauseTime = RealTime;
+        else if (RealTime - pauseTime >= 5) GetCurrentTime("pause");
+    }
+
+    protected override void OnDestroy()
+    {
+        if (player is { } p)
+        {
+            p.Clear();
+            player = null;
+            s.LoggedIn = false;
+        }
+        if (ReferenceEquals(s.Instance, this)) ClearAll();
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        if (player is { } p)
+        {
+            p.Clear();
+            player = null;
+            s.LoggedIn = false;
+        }
+    }
+
+    /// <summary>
+    /// The request gate, passed once right before a request is sent. Without network it reports the failure and
+    /// answers false; otherwise it counts the request (unless told not to) and answers true.
+    /// </summary>
+    public bool InitialCheck(string? tag, bool bIgnoreRequestCount = false)
+    {
+        try
+        {
+            if (!IsNetworkAvailable)
+            {
+                OnNetworkEvent(false, tag);
+                return false;
+            }
+            if (!bIgnoreRequestCount && !s.IgnoreIndicator) RequestCount++;
+            s.ApiCount++;
+            Log("apiCount := " + s.ApiCount.ToString(CultureInfo.InvariantCulture));
+            return true;
+        }
+        finally
+        {
+            s.IgnoreIndicator = false;
+        }
+    }
+
+    /// <summary>The common end of every successful reply, before its own event.</summary>
+    public void OnSuccess(object? response, string? tag, bool bIgnoreRequestCount = false)
+    {
+        if (!bIgnoreRequestCount) RequestCount--;
+        Log("OnSuccess  tag " + tag);
+        s.Success?.Invoke(response, tag);
+    }
+
+    /// <summary>The common end of every failed reply, before its own event; the code and message reach only the log.</summary>
+    public void OnFaliure(object? exception, int errorCode, string? errorMsg, string? tag, bool bIgnoreRequestCount = false)
+    {
+        if (!bIgnoreRequestCount) RequestCount--;
+        var code = errorCode == 0 && errorMsg is not null && errorMsg.Contains("Connection Error", StringComparison.Ordinal) ? 1 : errorCode;
+        Log("OnFaliure " + code.ToString(CultureInfo.InvariantCulture) + errorMsg + " tag " + tag);
+        s.Failure?.Invoke(exception, tag);
+    }
+
+    /// <summary>The network as the internet monitor sees it; while the watch runs, a change is reported (and re-syncs the clock).</summary>
+    public bool IsNetworkAvailable
+    {
+        get
+        {
+            var available = QVInternetConnection.IsInternetConnected;
+            if (interval > 0 && available != bNetworkStatus)
+            {
+                bNetworkStatus = available;
+                OnNetworkEvent(available, null);
+                if (available && QV_ServerLayer.bAutoSyncTime)
+                {
+                    s.Clock.PrevSyncTimeInSeconds = RealTime;
+                    GetCurrentTime(syncTag);
+                }
+            }
+            return available;
+        }
+    }
+
+    public void StartAutoNetworkCheck(int intervalSec)
+    {
+        if (intervalSec < 1) return;
+        interval = intervalSec;
+        bNetworkStatus = IsNetworkAvailable;
+        OnNetworkEvent(bNetworkStatus, null);
+        prevTime = RealTime;
+    }
+
+    public void StopAutoNetworkCheck()
+    {
+        interval = 0;
+        prevTime = 0;
+        bNetworkStatus = IsNetworkAvailable;
+    }
+
+    /// <summary>Reports a network state through the network events.</summary>
+    public static void OnNetworkEvent(bool bAvailable, string? tag)
+    {
+        if (bAvailable) s.NetworkSuccess?.Invoke(tag);
+        else s.NetworkFailure?.Invoke(NetworkFailureCode, NetworkFailureMessage, tag);
+    }
+
+    public void OnNetworkError(TQException exception, string? tag)
+    {
+        if (tag == syncTag) bIsBusySync = false;
+        Log("OnNetworkError " + exception.Message + " " + tag);
+        OnFaliure(exception, exception.err_code, exception.err_str, tag);
+        s.NetworkFailure?.Invoke(exception.err_code, exception.err_str ?? "", tag);
+    }
+
+    public void OnServerError(TQException exception, string? tag)
+    {
+        bIsBusySync = false;
+        if (!s.TimerInitialized && bRetryOnFailure)
+        {
+            bRetryOnFailure = false;
+            GetCurrentTime_QV(tag);
+            return;
+        }
+        var message = string.Format(CultureInfo.InvariantCulture, "UserName: {0} FiringUrl: {1} Tag: {2}", userName, exception.request?.GetURL() ?? "", tag);
+        LogAlways(message);
+        OnFaliure(exception, exception.err_code, exception.err_str, tag);
+        s.ServerError?.Invoke(exception.err_code, message, tag);
+        IsSaveDataBusy = false;
+        QVPluginsManager.SendAnalyticsEvent("ERROR_LOG", message);
+    }
+
+    public void OnProfileLockedError(TQException exception, string? tag)
+    {
+        LogAlways("OnProfileLockedError " + exception.err_msg + " " + tag);
+        OnFaliure(exception, exception.err_code, exception.err_str, tag);
+        s.UserLocked?.Invoke(exception.err_msg ?? "", tag);
+    }
+
+    public void OnServerMaintenanceError(TQException exception, string? tag)
+    {
+        LogAlways("OnServerMaintenanceError " + exception.err_msg + " " + tag);
+        OnFaliure(exception, exception.err_code, exception.err_str, tag);
+        s.Maintenance?.Invoke(exception.err_msg ?? "", tag);
+    }
+
+    private static void Log(string text)
+    {
+        if (QV_ServerLayer.bEnableLogs) LogAlways(text);
+    }
+
+    private static void LogAlways(string text) => EngineLog.Log(log_prefix + text);
+
+    /// <summary>Starts every class-wide value of the controller over, forgetting its subscribers.</summary>
+    public static void ResetForTests() => s = new Statics();
 }

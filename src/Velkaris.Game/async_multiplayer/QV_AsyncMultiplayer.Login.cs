@@ -1,0 +1,182 @@
+namespace Velkaris.Game.Async_Multiplayer;
+
+// The stored login (kept in the preferences store across runs), the logout and the tear-down of the controller.
+public sealed partial class QV_AsyncMultiplayer
+{
+    /// <summary>The kind of a login; its name in lower case is the platform's user mode.</summary>
+    public enum QV_Login_Type
+    {
+        None = 0,
+        UserName = 1,
+        Guest = 2,
+        Facebook = 3,
+        Twitter = 4,
+        Google = 5,
+        Email = 6,
+        QV_ID = 7,
+        Max = 8,
+    }
+
+    public const string UserNameKey = "QV_AM_userName";
+    public const string LoginTypeKey = "QV_AM_loginType";
+    public const string NameKey = "QV_AM_name";
+    public const string LatitudeKey = "QV_AM_Latitude";
+    public const string LongitudeKey = "QV_AM_Longitude";
+    public const string FacebookExpiryKey = "QV_AM_FB_Expiry";
+    public const string GoogleExpiryKey = "QV_AM_GP_Expiry";
+
+    private sealed class StoredLogin
+    {
+        public bool Read;
+        public string? UserName;
+        public string? Name;
+        public QV_Login_Type LoginType;
+        public float Latitude;
+        public float Longitude;
+        public string? FbExpiry;
+        public string? GpExpiry;
+    }
+
+    private sealed partial class Statics
+    {
+        public readonly StoredLogin Login = new();
+    }
+
+    // The first use in a process reads the user name, the login type and the name; the rest waits for Load.
+    private static StoredLogin Stored
+    {
+        get
+        {
+            var login = s.Login;
+            if (login.Read) return login;
+            login.Read = true;
+            if (EngineRuntime.Current is null) return login;
+            login.UserName = ReadText(UserNameKey);
+            login.LoginType = (QV_Login_Type)PlayerPrefs.GetInt(LoginTypeKey, 0);
+            login.Name = ReadText(NameKey);
+            return login;
+        }
+    }
+
+    private static string? ReadText(string key) => PlayerPrefs.HasKey(key) ? PlayerPrefs.GetString(key) : null;
+
+    public static string? userName { get => Stored.UserName; set => Stored.UserName = value; }
+
+    public static string? name { get => Stored.Name; set => Stored.Name = value; }
+
+    public static QV_Login_Type loginType { get => Stored.LoginType; set => Stored.LoginType = value; }
+
+    public static float latitude { get => Stored.Latitude; set => Stored.Latitude = value; }
+
+    public static float longitude { get => Stored.Longitude; set => Stored.Longitude = value; }
+
+    public static string? FB_Expiry => Stored.FbExpiry;
+
+    public static string? GP_Expiry => Stored.GpExpiry;
+
+    /// <summary>Reads the whole stored login from the preferences store.</summary>
+    public static void Load()
+    {
+        var login = Stored;
+        login.UserName = ReadText(UserNameKey);
+        login.LoginType = (QV_Login_Type)PlayerPrefs.GetInt(LoginTypeKey, 0);
+        login.Name = ReadText(NameKey);
+        login.Latitude = PlayerPrefs.GetFloat(LatitudeKey, 0);
+        login.Longitude = PlayerPrefs.GetFloat(LongitudeKey, 0);
+        login.FbExpiry = ReadText(FacebookExpiryKey);
+        login.GpExpiry = ReadText(GoogleExpiryKey);
+        Log("Load " + login.UserName + " " + login.LoginType);
+    }
+
+    /// <summary>Writes the stored login to the preferences store and persists it.</summary>
+    public static void Save()
+    {
+        var login = Stored;
+        PlayerPrefs.SetString(UserNameKey, login.UserName ?? "");
+        PlayerPrefs.SetInt(LoginTypeKey, (int)login.LoginType);
+        PlayerPrefs.SetString(NameKey, login.Name ?? "");
+        PlayerPrefs.SetFloat(LatitudeKey, login.Latitude);
+        PlayerPrefs.SetFloat(LongitudeKey, login.Longitude);
+        PlayerPrefs.SetString(FacebookExpiryKey, login.FbExpiry ?? "");
+        PlayerPrefs.SetString(GoogleExpiryKey, login.GpExpiry ?? "");
+        PlayerPrefs.Save();
+        Log("Save " + login.UserName + " " + login.LoginType);
+    }
+
+    /// <summary>Deletes the stored login from the preferences store; the values in memory stay.</summary>
+    public static void Clear()
+    {
+        foreach (var key in (string[])[UserNameKey, LoginTypeKey, NameKey, LatitudeKey, LongitudeKey, FacebookExpiryKey, GoogleExpiryKey])
+            PlayerPrefs.DeleteKey(key);
+        PlayerPrefs.Save();
+    }
+
+    /// <summary>Ends the player's asynchronous login: the controller stays alive and wired; player, clock and login state go.</summary>
+    public static void Logout()
+    {
+        s.SaveDataLastModified = 0;
+        s.IgnoreIndicator = false;
+        s.Scores.Clear();
+        if (Instance is { } controller)
+        {
+            controller.ResetClock();
+            controller.IsSaveDataBusy = false;
+            controller.player?.Clear();
+            controller.player = null;
+            controller.interval = 0;
+            controller.bNetworkStatus = true;
+            controller.prevTime = 0;
+            controller.pauseTime = 0;
+            controller.bApplicationPaused = false;
+        }
+        else
+        {
+            s.TimerInitialized = false;
+            s.Clock.CurrentTimeInSeconds = 0;
+            s.Clock.PrevSyncTimeInSeconds = 0;
+        }
+        if (EngineRuntime.Current is not null) Clear();
+        if (s.SavedData is not null)
+        {
+            s.SavedData.Clear();
+            s.SavedData = null;
+        }
+        s.DisableIndicatorEvent = false;
+        var login = Stored;
+        login.UserName = null;
+        login.Name = null;
+        login.LoginType = QV_Login_Type.None;
+        s.IsNewUser = false;
+        s.LoggedIn = false;
+        QV_WWWRequest.Clear();
+    }
+
+    /// <summary>Tears the controller state down: logs out, resets the counters and the clock, unwires it and forgets it.</summary>
+    public static void ClearAll()
+    {
+        if (Instance is not { } controller) return;
+        Logout();
+        s.DisableIndicatorEvent = false;
+        s.RequestCount = 0;
+        s.ApiCount = 0;
+        s.SaveDataLastModified = 0;
+        s.Clock.CurrentTimeInSeconds = 0;
+        s.Clock.PrevSyncTimeInSeconds = 0;
+        s.SavedData = null;
+        s.TimerInitialized = false;
+        controller.UnRegisterEventHandlers();
+        if (QV_ServerLayer.IsCreated) QV_ServerLayer.ClearAll();
+        s.Instance = null;
+    }
+
+    /// <summary>Keeps the local profile scores; without a logged-in player nothing is kept.</summary>
+    public static void UpdateProfileScores(string user, IReadOnlyDictionary<string, string> scores)
+    {
+        ArgumentNullException.ThrowIfNull(scores);
+        _ = user;
+        if (!s.LoggedIn) return;
+        foreach (var (key, value) in scores) s.Scores[key] = value;
+    }
+
+    public static void GetRunningLeagues_QV() => EngineLog.Log("Running leagues: the league service is not part of this build.");
+}

@@ -1,0 +1,75 @@
+using Velkaris.Game.Async_Multiplayer;
+using Velkaris.Game.Backend_Platform.Core;
+using Velkaris.Game.Tests.Backend_Platform;
+using Velkaris.Testing;
+
+namespace Velkaris.Game.Tests.Async_Multiplayer;
+
+/// <summary>
+/// The asynchronous controller over a platform client pointed at a loopback server (platform and the maker's time
+/// service on one server), with every controller-wide event recorded in order as "Name(args)".
+/// </summary>
+public sealed class AsyncTestKit : IDisposable
+{
+    public const string TimePath = "/ServerTime/currentTimeGMT.php";
+
+    public AsyncTestKit()
+    {
+        ResetAll();
+        Platform = new PlatformTestKit(useHttp: true);
+        QV_ServerLayer.currentTimeUrl_QV = Platform.Server.Url(TimePath);
+        QV_ServerLayer.gameName = "velk";
+        QV_AsyncMultiplayer.OnNetworkFailureEvent += (c, m, t) => Seen.Add($"NetworkFailure({c},{m},{t})");
+        QV_AsyncMultiplayer.OnNetworkSuccessEvent += t => Seen.Add($"NetworkSuccess({t})");
+        QV_AsyncMultiplayer.OnServerErrorEvent += (c, m, t) => Seen.Add($"ServerError({c},{m},{t})");
+        QV_AsyncMultiplayer.OnUserLockedEvent += (m, t) => Seen.Add($"UserLocked({m},{t})");
+        QV_AsyncMultiplayer.OnServerUnderMaintenanceEvent += (m, t) => Seen.Add($"Maintenance({m},{t})");
+        QV_AsyncMultiplayer.OnStartIndicatorEvent += () => Seen.Add("Start");
+        QV_AsyncMultiplayer.OnStopIndicatorEvent += () => Seen.Add("Stop");
+        QV_AsyncMultiplayer.OnSuccessEvent += (_, t) => Seen.Add($"Success({t})");
+        QV_AsyncMultiplayer.OnFailureEvent += (_, t) => Seen.Add($"Failure({t})");
+        QV_AsyncMultiplayer.OnAsyncSuccessEvent += (v, t) => Seen.Add($"AsyncSuccess({v},{t})");
+        QV_AsyncMultiplayer.OnAsyncFailedEvent += (c, m, t) => Seen.Add($"AsyncFailed({c},{m},{t})");
+        QV_AsyncMultiplayer.OnCurrentTimeSuccessEvent += (d, t) => Seen.Add($"TimeSuccess({d:yyyy-MM-dd HH:mm:ss},{t})");
+        QV_AsyncMultiplayer.OnCurrentTimeFailureEvent += (c, m, t) => Seen.Add($"TimeFailure({c},{m},{t})");
+    }
+
+    public PlatformTestKit Platform { get; }
+    public HeadlessHost Host => Platform.Host;
+    public LoopbackHttpServer Server => Platform.Server;
+    public List<string> Seen { get; } = [];
+
+    public static QV_AsyncMultiplayer Controller => QV_AsyncMultiplayer.Instance!;
+
+    public int TimeRequests => Server.Requests.Count(r => r.Path.EndsWith("timer/current_time", StringComparison.Ordinal));
+
+    public void AnswerTime(long seconds) =>
+        Server.Route(Platform.Path("timer/current_time"), LoopbackResponse.Text("{\"status\":\"ok\",\"timestamp\":" + seconds + "}"));
+
+    /// <summary>Creates and starts the controller; the clock is set once the platform's first time reply has landed.</summary>
+    public void Start(long? serverTime = 1_700_000_000)
+    {
+        if (serverTime is { } t) AnswerTime(t);
+        QV_AsyncMultiplayer.Init();
+        Host.RunFrame();
+        if (serverTime is not null) Host.WaitFor(() => QV_AsyncMultiplayer.IsTimerInitialized, "the first time reply");
+    }
+
+    public void Offline() => Host.Runtime.App.OverrideReachability(NetworkReachability.NotReachable);
+
+    public void Online() => Host.Runtime.App.OverrideReachability(NetworkReachability.ReachableViaLocalAreaNetwork);
+
+    public void Dispose()
+    {
+        if (QV_AsyncMultiplayer.Instance is { } c) EngineObject.DestroyImmediate(c.GameObject);
+        Platform.Dispose();
+        ResetAll();
+    }
+
+    private static void ResetAll()
+    {
+        QV_AsyncMultiplayer.ResetForTests();
+        QV_ServerLayer.ResetForTests();
+        QV_WWWRequest.ResetForTests();
+    }
+}
