@@ -106,6 +106,9 @@ public sealed partial class QV_AsyncMultiplayer : Behaviour
     /// <summary>The logged-in player, or null.</summary>
     public QV_Player? player { get; set; }
 
+    /// <summary>The backend user of the current login, or null.</summary>
+    public Backend_Platform.User.TQUser? currentPlayerUser { get; set; }
+
     internal static double RealTime => Time.RealtimeSinceStartup;
 
     /// <summary>Creates the controller if none exists; otherwise announces the clock again (or asks for it, while unset).</summary>

@@ -13,6 +13,7 @@ public sealed class ServerClockTests
         using var kit = new AsyncTestKit();
         kit.Server.Route(kit.Platform.Path("timer/current_time"), LoopbackResponse.Text("{}").After(TimeSpan.FromMinutes(5)));
         kit.Start(serverTime: null);
+        kit.Host.WaitFor(() => kit.TimeRequests == 1, "the first time request on the wire");
         kit.Host.RunSeconds(5);
 
         Assert.Equal(0, QV_AsyncMultiplayer.currentTimeInSeconds);
