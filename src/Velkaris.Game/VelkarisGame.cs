@@ -201,6 +201,9 @@ public sealed class VelkarisGame : IDisposable
         Fresh(typeof(Hangar.RecommendationSystemController), Hangar.RecommendationSystemController.ResetForTests);
         Use(Hangar.HangarServices.Use(new Store.StoreHangarServices()));
         Fresh(typeof(Analytics_Ads.Dezaz4ODI), Analytics_Ads.Dezaz4ODI.ResetForTests);
+        Fresh(typeof(Analytics_Ads.Rodez_Analytics_Adapter), Analytics_Ads.Rodez_Analytics_Adapter.ResetForTests);
+        Fresh(typeof(Analytics_Ads.Rodez_Flurry_Adapter), Analytics_Ads.Rodez_Flurry_Adapter.ResetForTests);
+        Fresh(typeof(Analytics_Ads.AnalyticsRecorder), Analytics_Ads.AnalyticsRecorder.ResetForTests);
         Use(Hud.HudServices.Use(new Analytics_Ads.AnalyticsHudServices()));
         Fresh([typeof(Hud.MenuFtueManager), typeof(Hud.FtueSimpleOk), typeof(Hud.FtueGenricPopUp)], static () =>
         {

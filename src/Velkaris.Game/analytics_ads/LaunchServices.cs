@@ -5,18 +5,6 @@ using Velkaris.Game.Store;
 
 namespace Velkaris.Game.Analytics_Ads;
 
-/// <summary>The game's profile reports: the player, the drones, the weapons and the enhancements.</summary>
-public static class Rodez_Analytics_Adapter
-{
-    public static void TrackPlayerProfileEvent() => Dezaz4ODI.Send("Player_Profile", null);
-
-    public static void TrackDronesProfileEvent() => Dezaz4ODI.Send("Drones_Profile", null);
-
-    public static void TrackWeaponProfileEvent() => Dezaz4ODI.Send("Weapon_Profile", null);
-
-    public static void TrackEnhancementProfileEvent() => Dezaz4ODI.Send("Enhancement_Profile", null);
-}
-
 /// <summary>The start-up's calls into the offers, the store, the analytics and the adverts.</summary>
 public sealed class GameStartupServices : StartupServices
 {
@@ -53,10 +41,11 @@ public sealed class GameStartupServices : StartupServices
         events.SessionStart();
         events.PlayerProfile();
         events.Login((Dezaz4ODIEnum.QVENUM)(int)login);
-        Rodez_Analytics_Adapter.TrackPlayerProfileEvent();
-        Rodez_Analytics_Adapter.TrackDronesProfileEvent();
-        Rodez_Analytics_Adapter.TrackWeaponProfileEvent();
-        Rodez_Analytics_Adapter.TrackEnhancementProfileEvent();
+        var adapter = Rodez_Analytics_Adapter.Instance;
+        adapter.TrackPlayerProfileEvent();
+        adapter.TrackDronesProfileEvent();
+        adapter.TrackWeaponProfileEvent();
+        adapter.TrackEnhancementProfileEvent();
     }
 
     public override void ShowLaunchInterstitial() => Rodez_AdManager.Instance.ShowInterstitial(AdPlacements.game_launch);

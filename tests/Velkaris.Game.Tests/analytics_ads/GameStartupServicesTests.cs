@@ -31,9 +31,11 @@ public sealed class GameStartupServicesTests
         services.SendLaunchEvents(true, LaunchLoginSource.FaceBookLogin);
         var events = QVPluginsNative.Library.HeldEvents.Select(e => (e.EventName, e.SubEvent)).ToList();
         Assert.Equal(
-            [("Game_Lunch", "modified"), ("SessionStart", null), ("PlayerProfile", null), ("Login", "41"),
-             ("Player_Profile", null), ("Drones_Profile", null), ("Weapon_Profile", null), ("Enhancement_Profile", null)],
+            [("Game_Lunch", "modified"), ("SessionStart", null), ("PlayerProfile", null), ("Login", "41")],
             events);
+        Assert.Equal(
+            ["Player_profile", "Rodez_profile", "Bomb_profile", "Cannon_profile", "Missiles_profile", "Rocket_profile", "Enhancement_profile"],
+            AnalyticsRecorder.Current.Events.Select(e => e.Name));
 
         Rodez_AdManager.Instance.Initialize();
         services.ShowLaunchInterstitial();

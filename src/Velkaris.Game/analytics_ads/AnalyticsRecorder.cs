@@ -1,0 +1,104 @@
+using System.Globalization;
+
+namespace Velkaris.Game.Analytics_Ads;
+
+/// <summary>Which outside analytics service an event was meant for.</summary>
+public enum AnalyticsService
+{
+    /// <summary>The adapter's event sink (parameterised and plain events).</summary>
+    Quillon,
+
+    /// <summary>The attribution sink.</summary>
+    AppsFlyer,
+
+    /// <summary>The mobile-analytics service, reached through the Android-side class.</summary>
+    Firebase,
+}
+
+/// <summary>One event as it reached a sink: the service, the event name and what the service was handed.</summary>
+public sealed record RecordedAnalyticsEvent(
+    AnalyticsService Service,
+    string Name,
+    string? Row = null,
+    string? CurrencyType = null,
+    string? CurrencyValue = null,
+    string? AccountBalance = null,
+    IReadOnlyDictionary<string, string?>? Parameters = null,
+    string? Json = null);
+
+/// <summary>
+/// Where the outside analytics services of this build end: none of them is on this machine, so each event that
+/// reaches a sink is written as one debug log line and kept in memory (the last <see cref="Capacity"/> events),
+/// where a developer or a test can read them. Nothing leaves the device.
+/// </summary>
+public sealed class AnalyticsRecorder
+{
+    public const int Capacity = 1000;
+
+    private static AnalyticsRecorder s_current = new();
+
+    private readonly Queue<RecordedAnalyticsEvent> _events = new();
+
+    /// <summary>The recorder the sinks write to.</summary>
+    public static AnalyticsRecorder Current => s_current;
+
+    /// <summary>Makes <paramref name="recorder"/> current until the returned scope is disposed.</summary>
+    public static IDisposable Use(AnalyticsRecorder recorder)
+    {
+        ArgumentNullException.ThrowIfNull(recorder);
+        var previous = s_current;
+        s_current = recorder;
+        return new Restore(previous);
+    }
+
+    /// <summary>The recorded events, oldest first.</summary>
+    public IReadOnlyList<RecordedAnalyticsEvent> Events => [.. _events];
+
+    /// <summary>How many events were dropped because the recorder was full.</summary>
+    public int Dropped { get; private set; }
+
+    public void Record(RecordedAnalyticsEvent e)
+    {
+        ArgumentNullException.ThrowIfNull(e);
+        Debug.Log(Describe(e));
+        if (_events.Count >= Capacity)
+        {
+            _events.Dequeue();
+            Dropped++;
+        }
+        _events.Enqueue(e);
+    }
+
+    public void Clear()
+    {
+        _events.Clear();
+        Dropped = 0;
+    }
+
+    /// <summary>The event's debug line.</summary>
+    public static string Describe(RecordedAnalyticsEvent e)
+    {
+        ArgumentNullException.ThrowIfNull(e);
+        var text = string.Format(CultureInfo.InvariantCulture, "analytics [{0}] {1}", e.Service, e.Name);
+        if (e.Row is not null) text += " row=" + e.Row;
+        if (!string.IsNullOrEmpty(e.CurrencyType) || !string.IsNullOrEmpty(e.CurrencyValue) || !string.IsNullOrEmpty(e.AccountBalance))
+            text += " currency=" + e.CurrencyType + "/" + e.CurrencyValue + "/" + e.AccountBalance;
+        if (e.Json is not null) text += " params=" + e.Json;
+        else if (e.Parameters is { Count: > 0 } p) text += " params=" + string.Join(",", p.Select(kv => kv.Key + "=" + kv.Value));
+        return text;
+    }
+
+    internal static void ResetForTests() => s_current = new AnalyticsRecorder();
+
+    private sealed class Restore(AnalyticsRecorder previous) : IDisposable
+    {
+        private bool _done;
+
+        public void Dispose()
+        {
+            if (_done) return;
+            _done = true;
+            s_current = previous;
+        }
+    }
+}

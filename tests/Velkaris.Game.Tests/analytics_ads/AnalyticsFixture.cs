@@ -1,0 +1,46 @@
+using Velkaris.Game.Analytics_Ads;
+using Velkaris.Game.Player;
+using Velkaris.Game.Plugins.Native;
+using Velkaris.Game.Static_Data;
+using Velkaris.Testing;
+
+namespace Velkaris.Game.Tests.Analytics_Ads;
+
+/// <summary>A loaded game with the shipped data and a fresh player, and readers of what reached the analytics sinks.</summary>
+internal sealed class AnalyticsFixture : IDisposable
+{
+    private readonly VelkarisGame _game;
+
+    public AnalyticsFixture(bool withPlayer = true)
+    {
+        Host = new HeadlessHost();
+        _game = new VelkarisGame(Host.Runtime);
+        _game.Load();
+        if (withPlayer)
+        {
+            StaticDataBootstrap.LoadShipped();
+            PersistentDataManager.LoadPlayerData("", "Pilot");
+        }
+        AnalyticsRecorder.Current.Clear();
+        MakerEventsBefore = QVPluginsNative.Library.HeldEvents.Count;
+    }
+
+    public HeadlessHost Host { get; }
+
+    private int MakerEventsBefore { get; }
+
+    /// <summary>The adapter's events as its event sink received them.</summary>
+    public static IReadOnlyList<RecordedAnalyticsEvent> Adapter => [.. AnalyticsRecorder.Current.Events.Where(e => e.Service == AnalyticsService.Quillon)];
+
+    /// <summary>The maker's events that reached the native library since the fixture was made.</summary>
+    public IReadOnlyList<NativeAnalyticsEvent> Maker => [.. QVPluginsNative.Library.HeldEvents.Skip(MakerEventsBefore)];
+
+    /// <summary>Field n (counted from 1) of a row.</summary>
+    public static string Field(string? row, int n) => (row ?? "").Split(';')[n - 1];
+
+    public void Dispose()
+    {
+        _game.Dispose();
+        Host.Dispose();
+    }
+}
