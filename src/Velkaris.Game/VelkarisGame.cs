@@ -167,7 +167,7 @@ public sealed class VelkarisGame : IDisposable
         Use(GiftStaticData.Use(new GiftStaticData.Statics()));
 
         // player
-        Use(PersistentDataManager.Use(Progress = new PlayerProgress(new Menus.MenuPlayerServices())));
+        Use(PersistentDataManager.Use(Progress = new PlayerProgress(new Analytics_Ads.AnalyticsPlayerServices())));
         Fresh(typeof(Player.Clock.TamperResistantClock), Player.Clock.TamperResistantClock.ResetForTests);
         Fresh(typeof(Player.Achievements.GlobalAchievementManager), Player.Achievements.GlobalAchievementManager.ResetForTests);
         Fresh(typeof(Player.Achievements.AchievementKeys), static () => { });
@@ -199,11 +199,16 @@ public sealed class VelkarisGame : IDisposable
         Fresh(typeof(OrdnanceRegistry), OrdnanceRegistry.ResetForTests);
         Fresh(typeof(ScoringDataManager), ScoringDataManager.ResetForTests);
         Fresh(typeof(Hangar.RecommendationSystemController), Hangar.RecommendationSystemController.ResetForTests);
-        Use(Hangar.HangarServices.Use(new Store.StoreHangarServices()));
+        Use(Hangar.HangarServices.Use(new Analytics_Ads.AnalyticsHangarServices()));
         Fresh(typeof(Analytics_Ads.Dezaz4ODI), Analytics_Ads.Dezaz4ODI.ResetForTests);
         Fresh(typeof(Analytics_Ads.Rodez_Analytics_Adapter), Analytics_Ads.Rodez_Analytics_Adapter.ResetForTests);
         Fresh(typeof(Analytics_Ads.Rodez_Flurry_Adapter), Analytics_Ads.Rodez_Flurry_Adapter.ResetForTests);
         Fresh(typeof(Analytics_Ads.AnalyticsRecorder), Analytics_Ads.AnalyticsRecorder.ResetForTests);
+        Fresh(typeof(Analytics_Ads.RodezFireBaseEvent), Analytics_Ads.RodezFireBaseEvent.ResetForTests);
+        Fresh(typeof(Analytics_Ads.FirebaseAnalyticsManager), Analytics_Ads.FirebaseAnalyticsManager.ResetForTests);
+        Fresh(typeof(Analytics_Ads.RodezQVAEnumClass), Analytics_Ads.RodezQVAEnumClass.ResetForTests);
+        Use(Store.OfferServices.Use(new Analytics_Ads.AnalyticsOfferServices()));
+        Use(RodezReviveServices.Use(new Analytics_Ads.AnalyticsReviveServices()));
         Use(Hud.HudServices.Use(new Analytics_Ads.AnalyticsHudServices()));
         Fresh([typeof(Hud.MenuFtueManager), typeof(Hud.FtueSimpleOk), typeof(Hud.FtueGenricPopUp)], static () =>
         {
@@ -218,13 +223,13 @@ public sealed class VelkarisGame : IDisposable
             PlayerRodezTutorialScript.ResetForTests();
             PlayerVanControllerScript.ResetForTests();
         });
-        Use(TutorialMissionServices.Use(new TutorialMissionServices()));
+        Use(TutorialMissionServices.Use(new Analytics_Ads.AnalyticsTutorialMissionServices()));
         Fresh(typeof(Hangar.RodezWeaponManager), Hangar.RodezWeaponManager.ResetForTests);
         Fresh(typeof(OfferManager), OfferManager.ResetForTests);
         Fresh(typeof(StarterOfferPack), StarterOfferPack.ResetForTests);
         Fresh(typeof(MaxOutStarterOfferPack), MaxOutStarterOfferPack.ResetForTests);
         Fresh([typeof(StoreRequests), typeof(IAPStoreManagerScript), typeof(D_Panel_Store), typeof(D_Panel_PurchaseComplete), typeof(StoreNewsFeed)], StoreRequests.ResetForTests);
-        Use(StoreServices.Use(new Analytics_Ads.AdStoreServices()));
+        Use(StoreServices.Use(new Analytics_Ads.AnalyticsStoreServices()));
         Fresh(typeof(Store.News.MoreGameController), Store.News.MoreGameController.ResetForTests);
         Fresh(typeof(Store.News.NewsFeedDownloder), Store.News.NewsFeedDownloder.ResetForTests);
         Fresh(typeof(Store.News.D_Panel_NewsFeedController), Store.News.D_Panel_NewsFeedController.ResetForTests);

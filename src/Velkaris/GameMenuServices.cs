@@ -17,6 +17,24 @@ public sealed class GameMenuServices : MenuServices
         Rodez_AdManager.Instance.IsTutorialRunning = static () => Velkaris.Game.Ui.Framework.ScreenFramework.Current.Services.IsMenuTutorialActive;
     }
 
+    /// <summary>
+    /// A parameterised event of the menus: the social-network link events ("FB_…" without parameters) carry the
+    /// screen the action started from; any other event takes its parameters by position.
+    /// </summary>
+    public override void TrackParamaterizedEvent(string eventName, IReadOnlyList<string> parameters)
+    {
+        ArgumentNullException.ThrowIfNull(parameters);
+        var adapter = Rodez_Analytics_Adapter.Instance;
+        if (parameters.Count == 0 && eventName.StartsWith("FB_", StringComparison.Ordinal))
+        {
+            adapter.TrackFacebookEvent(eventName);
+            return;
+        }
+        var set = new Dictionary<string, string?>(StringComparer.Ordinal);
+        for (var i = 0; i < parameters.Count && i <= Rodez_Analytics_Adapter.LastContentSlot; i++) set[Rodez_Analytics_Adapter.Key(i)] = parameters[i];
+        adapter.TrackParamaterizedEvent(eventName, set);
+    }
+
     public override void ShowInterstitial(string placement)
     {
         if (Enum.TryParse<AdPlacements>(placement, out var known)) Rodez_AdManager.Instance.ShowInterstitial(known);

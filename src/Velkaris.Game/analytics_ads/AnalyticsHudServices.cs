@@ -1,4 +1,7 @@
 using Velkaris.Game.Hud;
+using Velkaris.Game.Player;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Store;
 
 namespace Velkaris.Game.Analytics_Ads;
 
@@ -45,4 +48,39 @@ public class AnalyticsHudServices : HudServices
     {
         if (AdMediationManager.IsInterstitialAdAvailable(placement)) AdMediationManager.ShowInterstitialAd(placement, null);
     }
+
+    public override void MissionSelectStartEnd(string missionName, int phase)
+    {
+        base.MissionSelectStartEnd(missionName, phase);
+        Builder.MissionSelectStartEnd(missionName, Phase(phase));
+    }
+
+    public override void MissionReward(string missionName, RewardItem item, int phase, bool levelUp)
+    {
+        base.MissionReward(missionName, item, phase, levelUp);
+        Builder.MissionReward(missionName, item, Phase(phase), levelUp);
+    }
+
+    public override void TutorialMissionStep(string step, params string[] parameters)
+    {
+        base.TutorialMissionStep(step, parameters);
+        Builder.FTUEQVAMission(step, parameters);
+    }
+
+    /// <summary>The restart button's result event: the mission's challenges with their results, its duration and status.</summary>
+    public override void TrackMissionResult(int analyticEvent, string? missionKey, float duration, string status)
+    {
+        base.TrackMissionResult(analyticEvent, missionKey, duration, status);
+        Rodez_Analytics_Adapter.Instance.TrackMissionResultWithChallengesEvent((AnalyticEvents)analyticEvent, StaticDataFinder.GetMission(missionKey),
+            PersistentDataManager.playerData is null ? [] : PersistentDataManager.GetChallenges(missionKey), duration, status, -1, -1);
+    }
+
+    public override void TrackLevelUp(int level, int currencyType, int amount)
+    {
+        base.TrackLevelUp(level, currencyType, amount);
+        Rodez_Analytics_Adapter.Instance.TrackLevelUp(level, currencyType, amount);
+    }
+
+    private static Dezaz4ODIEnum.QVAMissionSelect Phase(int phase) =>
+        Enum.IsDefined((Dezaz4ODIEnum.QVAMissionSelect)phase) ? (Dezaz4ODIEnum.QVAMissionSelect)phase : Dezaz4ODIEnum.QVAMissionSelect.NONE;
 }

@@ -1,7 +1,7 @@
 namespace Velkaris.Game.Analytics_Ads;
 
 /// <summary>The codes the maker's analytics events carry; the numbers are sent as they stand.</summary>
-public static class Dezaz4ODIEnum
+public static partial class Dezaz4ODIEnum
 {
     public enum QVENUM
     {

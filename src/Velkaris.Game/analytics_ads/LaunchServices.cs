@@ -48,6 +48,21 @@ public sealed class GameStartupServices : StartupServices
         adapter.TrackEnhancementProfileEvent();
     }
 
+    /// <summary>
+    /// The boot sequence's analytics texts: the first-install milestone, the agreement steps ("FTUE_EULA 10") and
+    /// the progression choice ("Select_Progression", "Load_Progression Server" or "… Device").
+    /// </summary>
+    public static void SendBootEvent(string text)
+    {
+        var parts = (text ?? "").Split(' ', 2, StringSplitOptions.TrimEntries);
+        var name = parts[0];
+        var events = Dezaz4ODI.Instance;
+        if (name == Loader.FirstLaunchEvent) RodezFireBaseEvent.Instance.FTUE_EVENT(name);
+        else if (Dezaz4ODIEnum.ParseStep(name) is var step && step != Dezaz4ODIEnum.FTUE_Step.NONE) events.FTUEQVAWithOut(step);
+        else if (name == "Load_Progression") events.LoadFTUEQVAData(name, parts.Length > 1 && parts[1] == "Server");
+        else if (name.Length > 0) events.FTUEQVAWithOut(name);
+    }
+
     public override void ShowLaunchInterstitial() => Rodez_AdManager.Instance.ShowInterstitial(AdPlacements.game_launch);
 
     public override void RequestAdConsent(AdConsentRequest request, Action<bool> answer)

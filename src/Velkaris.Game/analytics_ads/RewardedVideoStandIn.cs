@@ -8,7 +8,7 @@ namespace Velkaris.Game.Analytics_Ads;
 /// The app services with rewarded videos from ad mediation: availability and show requests go to
 /// <see cref="AdMediationManager"/>, and the caller's callback gets (request successful, reward to be released).
 /// </summary>
-public class AdScreenServices : Server.Social.SocialScreenServices
+public partial class AdScreenServices : Server.Social.SocialScreenServices
 {
     public override bool IsVideoAdAvailable(string placement, int spendAmount, int userXP) => AdMediationManager.IsVideoAdAvailable(placement, spendAmount, userXP);
 

@@ -194,7 +194,7 @@ public sealed partial class Rodez_Analytics_Adapter
     /// The mission's result with one slot per challenge from param_6 on ("pk_C" or "pk_NC"); param_9 holds the
     /// duration, so at most three challenges are reported and a fourth or later is left out.
     /// </summary>
-    public void TrackMissionResultWithChallengesEvent(AnalyticEvents eventType, MissionStaticData? missionData, IEnumerable<KeyValuePair<AchievementStaticData, bool>> challengeResults, float missionDuration, string? status, int currencyType, int currencyValue)
+    public void TrackMissionResultWithChallengesEvent(AnalyticEvents eventType, MissionStaticData? missionData, IEnumerable<KeyValuePair<MissionChallangeReward, bool>> challengeResults, float missionDuration, string? status, int currencyType, int currencyValue)
     {
         ArgumentNullException.ThrowIfNull(challengeResults);
         var p = NewSet();
@@ -208,7 +208,7 @@ public sealed partial class Rodez_Analytics_Adapter
                 EngineLog.LogWarning("Analytics event " + eventType + " reports at most three challenges; the rest are left out.");
                 break;
             }
-            Set(p, index++, challenge.pk + "_" + (completed ? "C" : "NC"));
+            Set(p, index++, challenge.ChallengRule.ChallengeID + "_" + (completed ? "C" : "NC"));
         }
         Set(p, 9, Num(missionDuration));
         Set(p, 10, status);

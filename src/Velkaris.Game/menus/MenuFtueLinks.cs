@@ -6,7 +6,7 @@ using Velkaris.Game.Ui.Framework;
 namespace Velkaris.Game.Menus;
 
 /// <summary>The menu tutorial's reach into the hangar and the menus' popups.</summary>
-public sealed class MenuFtueLinks : MenuFtueServices
+public class MenuFtueLinks : MenuFtueServices
 {
     public override bool IsLoadoutInPlayerLoadOut => CanvasLoadout.Instance is { m_CurrentState: HangerState.PlayerLoadOut };
 

@@ -64,6 +64,7 @@ public static class BootstrapPlaceholderScene
         loader.Unattended = unattended;
         loader.StartRecommendationService = Velkaris.Game.Hangar.RecommendationSystemController.Init;
         loader.Services = new Velkaris.Game.Analytics_Ads.GameStartupServices();
+        loader.SendEvent = Velkaris.Game.Analytics_Ads.GameStartupServices.SendBootEvent;
         // The developer console (F12); outside debug builds it removes itself.
         new GameObject("DebugConsole").AddComponent<Velkaris.Game.Ui.Widgets.F_DebugConsole>();
     }

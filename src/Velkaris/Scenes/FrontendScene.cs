@@ -30,9 +30,9 @@ public static class FrontendScene
         Velkaris.Game.Hud.MenuFtueTemplates.RegisterAll(templates);
         Velkaris.Game.Store.IAPStoreManagerScript.Init();
         Velkaris.Game.Store.OfferTemplates.RegisterAll(templates);
-        Velkaris.Game.Menus.CampaignLinks.Use(new Velkaris.Game.Menus.MenuCampaignLinks());
-        Velkaris.Game.Hangar.HangarServices.Use(new Velkaris.Game.Store.StoreHangarServices());
-        Velkaris.Game.Hud.MenuFtueServices.Use(new Velkaris.Game.Menus.MenuFtueLinks());
+        Velkaris.Game.Menus.CampaignLinks.Use(new Velkaris.Game.Analytics_Ads.AnalyticsCampaignLinks());
+        Velkaris.Game.Hangar.HangarServices.Use(new Velkaris.Game.Analytics_Ads.AnalyticsHangarServices());
+        Velkaris.Game.Hud.MenuFtueServices.Use(new Velkaris.Game.Analytics_Ads.AnalyticsMenuFtueLinks());
         // The tutorial works out what is due before the first screen opens.
         Velkaris.Game.Hud.MenuFtueScene.Create();
         var canvas = UiFactory.CreateCanvas("MenuCanvas", 1);

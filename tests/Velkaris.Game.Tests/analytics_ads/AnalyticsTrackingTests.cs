@@ -104,10 +104,10 @@ public sealed class AnalyticsTrackingTests
     public void TheRestartButtonAfterAFailedMission_ListsEachChallengeWithItsResult_ThenDurationAndStatus()
     {
         using var f = new AnalyticsFixture();
-        var results = new List<KeyValuePair<AchievementStaticData, bool>>
+        var results = new List<KeyValuePair<MissionChallangeReward, bool>>
         {
-            new(new AchievementStaticData { pk = "CH_A" }, true),
-            new(new AchievementStaticData { pk = "CH_B" }, false),
+            new(new MissionChallangeReward { ChallengRule = new Velkaris.Game.Mission.WinRule { ChallengeID = "CH_A" } }, true),
+            new(new MissionChallangeReward { ChallengRule = new Velkaris.Game.Mission.WinRule { ChallengeID = "CH_B" } }, false),
         };
         A.TrackMissionResultWithChallengesEvent(AnalyticEvents.Mission_Failed, StaticDataFinder.GetMission("Small_Town_01"), results, 42.5f, "Restart", -1, -1);
         var e = Adapter.Single();

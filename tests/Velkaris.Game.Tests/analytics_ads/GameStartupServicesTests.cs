@@ -29,10 +29,9 @@ public sealed class GameStartupServicesTests
         Assert.NotNull(OneTimeOfferManager.Instance);
 
         services.SendLaunchEvents(true, LaunchLoginSource.FaceBookLogin);
-        var events = QVPluginsNative.Library.HeldEvents.Select(e => (e.EventName, e.SubEvent)).ToList();
-        Assert.Equal(
-            [("Game_Lunch", "modified"), ("SessionStart", null), ("PlayerProfile", null), ("Login", "41")],
-            events);
+        var events = QVPluginsNative.Library.HeldEvents.Select(e => (e.EventName, e.SubEvent!.Split(';'))).ToList();
+        Assert.Equal(["Game_Launch", "Session_Start", "Player_Info", "Login"], events.Select(e => e.EventName));
+        Assert.Equal(("2", "41"), (events[0].Item2[2], events[3].Item2[3]));
         Assert.Equal(
             ["Player_profile", "Rodez_profile", "Bomb_profile", "Cannon_profile", "Missiles_profile", "Rocket_profile", "Enhancement_profile"],
             AnalyticsRecorder.Current.Events.Select(e => e.Name));
@@ -51,5 +50,18 @@ public sealed class GameStartupServicesTests
         Assert.Equal(17f, AdMediationManager.GetCurrentAgeFromPref());
         Assert.Null(((DesktopAdsMediationService)AdsMediationService.Current).Consent);
         Assert.True(QVAppBrodaManager.Instance.IsInitialized);
+    }
+
+    [Fact]
+    public void BootTexts_BecomeTheAgreementSteps_TheProgressionChoice_AndTheFirstLaunchMilestone()
+    {
+        using var f = new AnalyticsFixture();
+        foreach (var text in new[] { "FTUE_EULA 10", "FTUE_EULA_ACCEPT 20", "Select_Progression", "Load_Progression Server", "Load_Progression Device", Loader.FirstLaunchEvent })
+            GameStartupServices.SendBootEvent(text);
+
+        Assert.Equal(
+            [("FTUE_EULA", "10", ""), ("FTUE_EULA_ACCEPT", "20", ""), ("Select_Progression", "", ""), ("Load_Progression", "", "CLOUD"), ("Load_Progression", "", "LOCAL")],
+            f.Maker.Select(e => (e.EventName, AnalyticsFixture.Field(e.SubEvent, 12), AnalyticsFixture.Field(e.SubEvent, 3))));
+        Assert.Equal(Loader.FirstLaunchEvent, RodezFireBaseEvent.Instance.LastParameters!["FTUE_Steps"]);
     }
 }

@@ -15,7 +15,7 @@ public class PlayerServicesRoutingTests
         using var game = new VelkarisGame(null);
         game.Load();
 
-        Assert.IsType<MenuPlayerServices>(game.Progress.Services);
+        Assert.IsAssignableFrom<MenuPlayerServices>(game.Progress.Services);
     }
 
     [Fact]

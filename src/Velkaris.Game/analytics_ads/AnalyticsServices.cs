@@ -1,0 +1,163 @@
+using Velkaris.Game.Hangar;
+using Velkaris.Game.Menus;
+using Velkaris.Game.Mission;
+using Velkaris.Game.Player;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Drones;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Static_Data.Store_Bundles;
+using Velkaris.Game.Static_Data.Weapons;
+using Velkaris.Game.Store;
+using QVENUM = Velkaris.Game.Analytics_Ads.Dezaz4ODIEnum.QVENUM;
+
+namespace Velkaris.Game.Analytics_Ads;
+
+/// <summary>The hangar's services with the analytics layer present: mission starts, requirement counts, repairs and item actions are reported.</summary>
+public class AnalyticsHangarServices : StoreHangarServices
+{
+    public const string HangarLocation = "Hanger";
+
+    private static Dezaz4ODI Builder => Dezaz4ODI.Instance;
+
+    /// <summary>The start event of the current mission, then the per-mission values are cleared.</summary>
+    public override void TrackMissionStart(string eventName)
+    {
+        Builder.MissionSelectStartEnd(eventName, Dezaz4ODIEnum.QVAMissionSelect.START);
+        Builder.ResetMissionValue();
+    }
+
+    public override void RecordRequirementCounts(int requirements, int met, bool allMet)
+    {
+        Builder.NoReqForMission = requirements;
+        Builder.NoReqMeetForMission = met;
+        Builder.AllReqMeetForMission = allMet;
+    }
+
+    /// <summary>The repair popup, or a repair paid with gold (a cost above 0) or obtained by a video (no cost, the values after it).</summary>
+    public override void TrackRepair(string eventName, int goldCost, int secondsLeft, int damagePercent)
+    {
+        if (eventName == "Repair_Sink_Popup") Builder.RodezRepairPopup(HangarLocation, goldCost, secondsLeft, damagePercent);
+        else if (goldCost > 0) Builder.RodezRepairPurchase(HangarLocation, goldCost, secondsLeft, damagePercent, QVENUM.NO, 0, 0);
+        else Builder.RodezRepairPurchase(HangarLocation, 0, secondsLeft, damagePercent, QVENUM.YES, secondsLeft, damagePercent);
+    }
+
+    /// <summary>
+    /// "Upgrade" after an upgrade, "Equip" from an equip button, "Equipment" when an item is picked in a list, and
+    /// "Buy_Enhancement" with the quantity for an enhancement bought on the enhancement screen.
+    /// </summary>
+    public override void TrackItemAction(string action, string itemPk)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        if (action.StartsWith("Buy_Enhancement", StringComparison.Ordinal))
+        {
+            var gift = StaticDataFinder.GetGift(itemPk);
+            var quantity = int.TryParse(action.AsSpan("Buy_Enhancement".Length).Trim(), System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var q) ? q : 1;
+            Builder.TrackPurchaseEnhancement(gift, quantity, (int)(gift?.price.GetCurrencyType(0) ?? CurrencyManagerScript.CurrencyType.None));
+            return;
+        }
+        object? record = (object?)StaticDataFinder.GetRodez(itemPk) ?? StaticDataFinder.GetWeapon(itemPk);
+        switch (action)
+        {
+            case "Upgrade": Builder.RodezWeaponUpgrade("Upgrade", record); break;
+            case "Equip": Builder.InfoRodezWeapon("Equip", record, true); break;
+            case "Equipment": Builder.InfoRodezWeapon("Equipment", record, false); break;
+        }
+    }
+}
+
+/// <summary>The player record's services with the analytics layer present: unlocks, achievements, tutorial steps and renames are reported.</summary>
+public class AnalyticsPlayerServices : MenuPlayerServices
+{
+    private static Rodez_Analytics_Adapter Adapter => Rodez_Analytics_Adapter.Instance;
+
+    public override void TrackUnlockRodez(RodezStaticData drone, CurrencyManagerScript.CurrencyType currency, int price) =>
+        Adapter.TrackUnlockRodez(drone, (int)currency, price);
+
+    public override void TrackUnlockWeapon(string weaponId, CurrencyManagerScript.CurrencyType currency, int price) =>
+        Adapter.TrackUnlockWeapon(weaponId, (int)currency, price);
+
+    public override void TrackMissionUnlocked(MissionStaticData mission) => Adapter.TrackMissionData(AnalyticEvents.Mission_Unlocked, mission);
+
+    public override void PlayerAchievment(string eventName, string? analyticsId, RewardItem? item) =>
+        Dezaz4ODI.Instance.PlayerAchievment(eventName, analyticsId, item);
+
+    public override void TrackTutorialStep(string stepName) => Dezaz4ODI.Instance.FTUEQVA(stepName);
+
+    public override void TrackDisplayNameChange(string? oldName) => Dezaz4ODI.Instance.ChangeDisplayName(oldName);
+}
+
+/// <summary>The store's services with the analytics layer present (and the ads' offer wall).</summary>
+public class AnalyticsStoreServices : AdStoreServices
+{
+    public override void TrackStoreEvent(string eventName, string pk) => Rodez_Analytics_Adapter.Instance.TrackStoreEvent(eventName, pk);
+
+    public override void PurchaseVirtual(string name, string pk, int flow) =>
+        Dezaz4ODI.Instance.PurchaseVirtual(name, StaticDataFinder.GetContentBundle(pk), flow == (int)QVENUM.SOURCE ? QVENUM.SOURCE : QVENUM.SINK);
+
+    public override void TrackPurchaseInformation(string pk) => Rodez_Analytics_Adapter.Instance.TrackPurchaseInformation(pk);
+
+    public override void StoreSection(string section, int clickSource) =>
+        Dezaz4ODI.Instance.StoreSection(section, Enum.IsDefined((QVENUM)clickSource) ? (QVENUM)clickSource : QVENUM.NONE);
+
+    public override void VideoQVA(string eventName, bool available) => Dezaz4ODI.Instance.VideoQVA(available);
+
+    public override void VideoRewardQVA(string eventName, int currencyCode, int amount) =>
+        Dezaz4ODI.Instance.VideoRewardQVA(eventName, QVENUM.Energy, amount);
+
+    public override void FullUpgradeFunnelEvent(string eventName, string price, string group, string item) =>
+        RodezFireBaseEvent.Instance.Full_Upgrade_FunnelEvent(eventName, price, group, item);
+}
+
+/// <summary>The offer popups' services with the analytics layer present.</summary>
+public class AnalyticsOfferServices : OfferServices
+{
+    public override void TrackOfferPopup(string bundle, string location, string action) => Dezaz4ODI.Instance.TrackOfferPopup(bundle, location, action);
+
+    public override void FtueEvent(string step) => RodezFireBaseEvent.Instance.FTUE_EVENT(step);
+
+    public override void MaxOutOffer(ContentBundleStaticData bundle, string code, int secondsLeft) =>
+        Dezaz4ODI.Instance.MaxOutOffer(bundle, code == "BUY" ? QVENUM.BUY : QVENUM.CLOSE, secondsLeft);
+}
+
+/// <summary>The mission's revive offer with the analytics layer present.</summary>
+public class AnalyticsReviveServices : RodezReviveServices
+{
+    public override void RepairPopupShown(string location, int price, int timeValue, int damagePercent) =>
+        Dezaz4ODI.Instance.RodezRepairPopup(location, price, timeValue, damagePercent);
+
+    public override void RepairPurchased(string location, int price, int timeValue, int damagePercent, int paidWith, int timeAfter, int repaired) =>
+        Dezaz4ODI.Instance.RodezRepairPurchase(location, price, timeValue, damagePercent, paidWith == (int)QVENUM.YES ? QVENUM.YES : QVENUM.NO, timeAfter, repaired);
+}
+
+/// <summary>The tutorial mission's services with the analytics layer present: its progress texts become tutorial events.</summary>
+public class AnalyticsTutorialMissionServices : TutorialMissionServices
+{
+    public override void TrackTutorialEvent(string text)
+    {
+        base.TrackTutorialEvent(text);
+        Rodez_Analytics_Adapter.Instance.TrackTutorialEvent(AnalyticEvents.FTUE, text);
+    }
+}
+
+/// <summary>The campaign screens' links with the analytics layer present: mission selections and tutorial-mission steps are reported.</summary>
+public class AnalyticsCampaignLinks : MenuCampaignLinks
+{
+    /// <summary>A selection event of the current mission, or "Mission_Load" (the drone and the split loadout) for a Play on a mission screen.</summary>
+    public override void ReportMissionSelect(string label, string phase)
+    {
+        if (phase == "LOAD") Dezaz4ODI.Instance.MissionSelectLoad(label);
+        else Dezaz4ODI.Instance.MissionSelectStartEnd(label, Dezaz4ODIEnum.QVAMissionSelect.SELECT);
+    }
+
+    public override void ReportTutorialMission(string step) => Dezaz4ODI.Instance.FTUEQVAMission(step);
+}
+
+/// <summary>The menu tutorial's links with the analytics layer present: its named steps are reported with the profile block.</summary>
+public class AnalyticsMenuFtueLinks : MenuFtueLinks
+{
+    public override void TrackFtue(string name)
+    {
+        base.TrackFtue(name);
+        Dezaz4ODI.Instance.FTUEQVA(name);
+    }
+}

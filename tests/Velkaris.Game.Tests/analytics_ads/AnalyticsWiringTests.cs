@@ -1,0 +1,38 @@
+using Velkaris.Game.Analytics_Ads;
+using Velkaris.Game.Hangar;
+using Velkaris.Game.Hud;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Store;
+using Xunit;
+using static Velkaris.Game.Tests.Analytics_Ads.AnalyticsFixture;
+
+namespace Velkaris.Game.Tests.Analytics_Ads;
+
+/// <summary>The game's analytics hooks, as the loaded game installs them, reach the right vocabulary.</summary>
+public sealed class AnalyticsWiringTests
+{
+    [Fact]
+    public void TheInstalledHooks_SendMakerAndAdapterEvents()
+    {
+        using var f = new AnalyticsFixture();
+        var gift = StaticDataFinder.GetAllGifts()[0];
+
+        HudServices.Current.TrackLevelUp(5, 1, 30);
+        HudServices.Current.MissionSelectStartEnd("StoryMode_End", HudServices.PhaseEnd);
+        HangarServices.Current.TrackItemAction("Buy_Enhancement 2", gift.pk);
+        HangarServices.Current.TrackRepair("Repair_Sink_Popup", 40, 120, 25);
+        StoreServices.Current.StoreSection("Store", (int)Dezaz4ODIEnum.QVENUM.StoreBtn);
+        StoreServices.Current.TrackStoreEvent("Store_Explore_Pack", "CASH_PACK_SMALL");
+        OfferServices.Current.MaxOutOffer(StaticDataFinder.GetContentBundle("DZ2_MAXOUT")!, "CLOSE", 90);
+        new AdScreenServices().SetSocialAnalyticsScreen("Result_Screen");
+
+        Assert.Equal(["StoryMode_End", "Buy_Enhancement", "Repair_Sink_Popup", "Store", "Max_Out_Offer"], f.Maker.Select(e => e.EventName));
+        var maker = f.Maker;
+        Assert.Equal(("2", "1"), (Field(maker[1].SubEvent, 4), Field(maker[1].SubEvent, 26)));
+        Assert.Equal(("Hanger", "40", "120", "25"), (Field(maker[2].SubEvent, 11), Field(maker[2].SubEvent, 12), Field(maker[2].SubEvent, 13), Field(maker[2].SubEvent, 14)));
+        Assert.Equal("110", Field(maker[3].SubEvent, 4));
+        Assert.Equal(("6", "90"), (Field(maker[4].SubEvent, 6), Field(maker[4].SubEvent, 14)));
+        Assert.Equal(["LevelUp", "Store_Explore_Pack"], Adapter.Select(e => e.Name));
+        Assert.Equal(FBAnalyticScreens.Result_Screen, Rodez_Analytics_Adapter.Instance.FBSCreenName);
+    }
+}
