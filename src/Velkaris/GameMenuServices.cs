@@ -35,6 +35,14 @@ public sealed class GameMenuServices : MenuServices
         adapter.TrackParamaterizedEvent(eventName, set);
     }
 
+    /// <summary>The daily reward events of the maker's analytics, and the two once-only milestones of the popup.</summary>
+    public override void DailyRewardEvent(string eventName, int day, int daysAvailable, Velkaris.Game.Store.RewardItem? item, double seconds)
+    {
+        Dezaz4ODI.Instance.DailyReward(eventName, day, daysAvailable, item, seconds);
+        if (item is null) RodezFireBaseEvent.Instance.TriggerShowDilayRewardEvent();
+        else RodezFireBaseEvent.Instance.TriggerShowDilayRewardClaimFirstTimeEvent();
+    }
+
     public override void ShowInterstitial(string placement)
     {
         if (Enum.TryParse<AdPlacements>(placement, out var known)) Rodez_AdManager.Instance.ShowInterstitial(known);

@@ -125,6 +125,7 @@ public class DailyRewardBonusPopUp : F_Panel, IDailyRewardPopup
             reward.RewardData = days[i];
             reward.OnInitialized();
         }
+        MenuServices.Current.DailyRewardEvent("Daily_Reward", currentUnlockReward + 1, TotalRewardCount - currentUnlockReward, null, calendar.TimeInSec);
         if (currentUnlockReward < m_dRewardList.Count)
         {
             Setup();
@@ -294,8 +295,7 @@ public class DailyBonusReward : Behaviour
     }
 
     /// <summary>The claim's analytics line: day, rewards left before this claim counted, and the reward.</summary>
-    public void ReportClaim(int rewardsLeft) =>
-        EngineLog.Log($"analytics event: Claim_Daily day={DayIndex + 1} left={rewardsLeft} item={Reward?.type}:{Reward?._itemName}:{Reward?.quantity}");
+    public void ReportClaim(int rewardsLeft) => MenuServices.Current.DailyRewardEvent("Claim_Daily", DayIndex + 1, rewardsLeft, Reward, 0);
 
     protected override void OnDestroy()
     {

@@ -63,6 +63,13 @@ public class MenuServices
     public virtual void TrackParamaterizedEvent(string eventName, IReadOnlyList<string> parameters) =>
         Plugins.Analytics.QVPluginsCPPManager.SendQVAEvent(eventName, parameters.Count > 0 ? parameters[0] : null, parameters.Count > 1 ? parameters[1] : null, null, null);
 
+    /// <summary>
+    /// A daily reward event: "Daily_Reward" when the popup builds its list (no reward; the day to claim, the days
+    /// left and the calendar's time value), "Claim_Daily" when a day's reward is claimed.
+    /// </summary>
+    public virtual void DailyRewardEvent(string eventName, int day, int daysAvailable, Store.RewardItem? item, double seconds) =>
+        EngineLog.Log($"analytics event: {eventName} day={day} left={daysAvailable} item={item?.type}:{item?._itemName}:{item?.quantity}");
+
     /// <summary>Asks the home screen's news strip to refresh itself, when it has a refresh hook.</summary>
     public virtual void RefreshNewsFeed()
     {

@@ -1,6 +1,7 @@
 using Velkaris.Game.Analytics_Ads;
 using Velkaris.Game.Hangar;
 using Velkaris.Game.Hud;
+using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Store;
 using Xunit;
@@ -34,5 +35,28 @@ public sealed class AnalyticsWiringTests
         Assert.Equal(("6", "90"), (Field(maker[4].SubEvent, 6), Field(maker[4].SubEvent, 14)));
         Assert.Equal(["LevelUp", "Store_Explore_Pack"], Adapter.Select(e => e.Name));
         Assert.Equal(FBAnalyticScreens.Result_Screen, Rodez_Analytics_Adapter.Instance.FBSCreenName);
+    }
+
+    [Fact]
+    public void TheGamesMenuServices_SendTheDailyRewardEvents_TheMilestonesOnce_AndSocialLinkEventsWithTheirScreen()
+    {
+        using var f = new AnalyticsFixture();
+        var menus = new Velkaris.GameMenuServices();
+        PersistentDataManager.ClearCurrency("Standard", 500);
+
+        menus.DailyRewardEvent("Daily_Reward", 3, 5, null, 3600.5);
+        menus.DailyRewardEvent("Daily_Reward", 3, 5, null, 10);
+        menus.DailyRewardEvent("Claim_Daily", 3, 5, new RewardItem { _type = Velkaris.Game.Static_Data.ContentItemType.CurrencyStandard, _quantity = 100 }, 0);
+        Rodez_Analytics_Adapter.Instance.FBSCreenName = FBAnalyticScreens.Settings;
+        menus.TrackParamaterizedEvent("FB_Load", []);
+        menus.TrackParamaterizedEvent("Facebook_Login_PopUp", ["Login", "Ann"]);
+
+        Assert.Equal(["Daily_Reward", "Daily_Reward", "Claim_Daily_Reward_Currency"], f.Maker.Select(e => e.EventName));
+        Assert.Equal(("3", "5", "3600.5"), (Field(f.Maker[0].SubEvent, 3), Field(f.Maker[0].SubEvent, 4), Field(f.Maker[0].SubEvent, 5)));
+        Assert.Equal(("12", "100", "500", "0"), (f.Maker[2].CurrencyName, f.Maker[2].CurrencyValue, f.Maker[2].AccountBalance, Field(f.Maker[2].SubEvent, 26)));
+        Assert.Equal("85_Daily_Reward_Collect", RodezFireBaseEvent.Instance.LastParameters!["FTUE_Steps"]);
+        Assert.Equal(1, PlayerPrefs.GetInt(RodezFireBaseEvent.ShowDailyRewardKey));
+        Assert.Equal([("FB_Load", "Settings"), ("Facebook_Login_PopUp", "Login")], Adapter.Select(e => (e.Name, Field(e.Row, 1))));
+        Assert.Equal("Ann", Field(Adapter[1].Row, 2));
     }
 }
