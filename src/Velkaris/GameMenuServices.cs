@@ -43,6 +43,8 @@ public sealed class GameMenuServices : MenuServices
         else RodezFireBaseEvent.Instance.TriggerShowDilayRewardClaimFirstTimeEvent();
     }
 
+    public override void RankUpEvent(Velkaris.Game.Store.RewardItem? item) => Dezaz4ODI.Instance.PlayerLevelUP("Player_Level_Up", item);
+
     public override void ShowInterstitial(string placement)
     {
         if (Enum.TryParse<AdPlacements>(placement, out var known)) Rodez_AdManager.Instance.ShowInterstitial(known);

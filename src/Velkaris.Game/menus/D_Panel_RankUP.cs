@@ -78,8 +78,10 @@ public class D_Panel_RankUP : F_Panel
         if (IsRewardCollected) return;
         IsRewardCollected = true;
         currentRank ??= PersistentDataManager.GetCurrentRankData();
-        if (currentRank?.rankRewards?.RewardItemList is not { } items) return;
+        var items = currentRank?.rankRewards?.RewardItemList ?? [];
         foreach (var item in items) PersistentDataManager.AddRewardItemToPlayerInventory(item, "Rankup");
+        MenuServices.Current.RankUpEvent(null);
+        foreach (var item in items) MenuServices.Current.RankUpEvent(item);
     }
 
     protected override void OnDestroy()

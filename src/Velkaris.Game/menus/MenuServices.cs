@@ -70,6 +70,9 @@ public class MenuServices
     public virtual void DailyRewardEvent(string eventName, int day, int daysAvailable, Store.RewardItem? item, double seconds) =>
         EngineLog.Log($"analytics event: {eventName} day={day} left={daysAvailable} item={item?.type}:{item?._itemName}:{item?.quantity}");
 
+    /// <summary>The rank-up popup's event, once without a reward and then once per reward of the new rank.</summary>
+    public virtual void RankUpEvent(Store.RewardItem? item) => EngineLog.Log($"analytics event: Player_Level_Up item={item?.type}:{item?.quantity}");
+
     /// <summary>Asks the home screen's news strip to refresh itself, when it has a refresh hook.</summary>
     public virtual void RefreshNewsFeed()
     {

@@ -47,11 +47,13 @@ public sealed class AnalyticsWiringTests
         menus.DailyRewardEvent("Daily_Reward", 3, 5, null, 3600.5);
         menus.DailyRewardEvent("Daily_Reward", 3, 5, null, 10);
         menus.DailyRewardEvent("Claim_Daily", 3, 5, new RewardItem { _type = Velkaris.Game.Static_Data.ContentItemType.CurrencyStandard, _quantity = 100 }, 0);
+        menus.RankUpEvent(null);
+        menus.RankUpEvent(new RewardItem { _type = Velkaris.Game.Static_Data.ContentItemType.Zorov, _quantity = 1 });
         Rodez_Analytics_Adapter.Instance.FBSCreenName = FBAnalyticScreens.Settings;
         menus.TrackParamaterizedEvent("FB_Load", []);
         menus.TrackParamaterizedEvent("Facebook_Login_PopUp", ["Login", "Ann"]);
 
-        Assert.Equal(["Daily_Reward", "Daily_Reward", "Claim_Daily_Reward_Currency"], f.Maker.Select(e => e.EventName));
+        Assert.Equal(["Daily_Reward", "Daily_Reward", "Claim_Daily_Reward_Currency", "Player_Level_Up"], f.Maker.Select(e => e.EventName));
         Assert.Equal(("3", "5", "3600.5"), (Field(f.Maker[0].SubEvent, 3), Field(f.Maker[0].SubEvent, 4), Field(f.Maker[0].SubEvent, 5)));
         Assert.Equal(("12", "100", "500", "0"), (f.Maker[2].CurrencyName, f.Maker[2].CurrencyValue, f.Maker[2].AccountBalance, Field(f.Maker[2].SubEvent, 26)));
         Assert.Equal("85_Daily_Reward_Collect", RodezFireBaseEvent.Instance.LastParameters!["FTUE_Steps"]);
