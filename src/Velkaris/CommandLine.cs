@@ -20,10 +20,11 @@ internal sealed record CommandLine
           --frames N          stop after N frames
           --screenshot PATH   write a PNG of the last frame to PATH (a name ending in .png)
           --data-dir DIR      keep saves and settings in DIR instead of the user's data folder
-          --scene NAME        start from the named scene instead of the launch scene (launch, ui_demo, ui_stress,
-                              physics_sandbox, ui-flow, ui-widgets, component_framework, mission_model, mission_rules,
-                              level_small_town_01, mission_flow, weapons_range, menu_flow,
-                              dev_tools)
+          --scene NAME        start from the named scene instead of the launch scene (launch, bootstrap, frontend_F,
+                              loading, ui_demo, ui_stress, physics_sandbox, ui-flow, ui-widgets, component_framework,
+                              mission_model, mission_rules, weapons_range, menu_flow, hangar_demo, hangar_demo_drones,
+                              hangar_demo_tour, level_small_town_01, art_desert, ground_units, drone_sandbox,
+                              mission_flow, tutorial_mission, dev_tools)
           --help              show this text
           --version           show the version
 
