@@ -109,20 +109,8 @@ public sealed class QV_WWWRequest
     {
         if (textureKey.Length > 0 && loaded is Texture2D picture)
         {
-            var key = textureKey;
-            AddTexture(picture, key);
-            var pending = s.Pending;
-            if (pending is null) return;
-            for (var i = pending.Count - 1; i >= 0; i--)
-            {
-                var entry = pending[i];
-                if (entry.textureKey.Length == 0 || entry.textureKey != key) continue;
-                entry.bIsCompleted = true;
-                entry.bIsSuccess = true;
-                entry.successDel?.Invoke(picture);
-                entry.textureKey = "";
-                pending.RemoveAt(i);
-            }
+            AddTexture(picture, textureKey);
+            CompleteWaiting(textureKey, true, entry => entry.successDel?.Invoke(picture));
             return;
         }
         bIsCompleted = true;
@@ -140,7 +128,12 @@ public sealed class QV_WWWRequest
             failureDel?.Invoke(error);
             return;
         }
-        var key = textureKey;
+        CompleteWaiting(textureKey, false, entry => entry.failureDel?.Invoke(error));
+    }
+
+    // Every request waiting on the picture of this key ends with the one download, newest first.
+    private static void CompleteWaiting(string key, bool success, Action<QV_WWWRequest> report)
+    {
         var pending = s.Pending;
         if (pending is null) return;
         for (var i = pending.Count - 1; i >= 0; i--)
@@ -148,8 +141,8 @@ public sealed class QV_WWWRequest
             var entry = pending[i];
             if (entry.textureKey.Length == 0 || entry.textureKey != key) continue;
             entry.bIsCompleted = true;
-            entry.bIsSuccess = false;
-            entry.failureDel?.Invoke(error);
+            entry.bIsSuccess = success;
+            report(entry);
             entry.textureKey = "";
             pending.RemoveAt(i);
         }
