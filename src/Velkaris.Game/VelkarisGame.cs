@@ -239,6 +239,7 @@ public sealed class VelkarisGame : IDisposable
         Fresh(typeof(OfferPromotion), OfferPromotion.ResetForTests);
         Fresh(typeof(StaterPackPopUp), StaterPackPopUp.ResetForTests);
         Use(Boot.Promotion.PromotionServices.Use(new StorePromotionServices()));
+        Use(MissionOfferServices.Use(new StoreMissionOfferServices()));
         Fresh(typeof(Store.Inbox_System.Inbox), Store.Inbox_System.Inbox.ResetForTests);
         Fresh(typeof(Store.Inbox_System.InboxSystemController), Store.Inbox_System.InboxSystemController.ResetForTests);
         Fresh(typeof(Store.Inbox_System.ReedemReward), Store.Inbox_System.ReedemReward.ResetForTests);

@@ -153,12 +153,13 @@ public class StatManagerScript : Behaviour
         ClearStats(scene.BuildIndex >= FirstMissionBuildIndex);
     }
 
-    /// <summary>At quit, outside survival missions, the values reach the saved statistics.</summary>
+    /// <summary>At quit, outside survival missions, the values reach the saved statistics; then the offers schedule their reminders.</summary>
     protected override void OnApplicationQuit()
     {
-        if (PersistentDataManager.playerData?.selectedMission is null) return;
-        if (PersistentDataManager.GetCurrentMissionStaticData() is { type: missionType.Survival }) return;
-        ClearStats(false);
+        if (PersistentDataManager.playerData?.selectedMission is not null
+            && PersistentDataManager.GetCurrentMissionStaticData() is not { type: missionType.Survival })
+            ClearStats(false);
+        MissionOfferServices.Current.ScheduleOfferReminders();
     }
 
     private void BuildDefaults()

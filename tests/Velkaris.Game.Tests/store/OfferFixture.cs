@@ -1,3 +1,4 @@
+using Velkaris.Testing;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Static_Data;
@@ -38,6 +39,8 @@ internal sealed class OfferFixture : IDisposable
         Offers.Random = new Random(7);
         Offers.Initialize();
     }
+
+    public HeadlessHost Host => _scope.Host;
 
     public OfferManager Offers => OfferManager.Instance;
 

@@ -1,4 +1,6 @@
 using Velkaris.Game.Boot;
+using Velkaris.Game.Mission;
+using Velkaris.Game.Tests.Boot;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Lookups;
@@ -145,5 +147,33 @@ public sealed class OfferManagerTests
         Assert.Same(drawn.GetBundle, StarterOfferPack.Bundle);
         Assert.Empty(f.Offers.offerItemsSelected);
         Assert.Contains(f.Offers.GetRunningOffer(), new[] { f.Offer("CMP_A"), f.Offer("CMP_B") });
+    }
+
+    [Fact]
+    public void AtQuit_TheStatisticsHaveTheRunningOffersScheduleTheirReminders()
+    {
+        using var f = new OfferFixture(
+        [
+            new("PACK", "\"ActiveDuration\":\"4320\",\"TriggerCondition\":\"LEVEL_UP:0\""),
+            new("IDLE", "\"ActiveDuration\":\"60\",\"TriggerCondition\":\"LEVEL_UP:0\""),
+        ]);
+        f.Offer("PACK").SaveToPref(f.Bundle("PACK"));
+        var device = new RecordingNotificationDevice();
+        var reminders = new LocalPNManager { Device = device, IsDisabled = static () => false, Translate = static k => k };
+        reminders.Notifications.AddRange(LocalPNManager.Parse("21~STARTER_PACK_HALF_TIME_PN~0~1~1~T~B\n22~STARTER_PACK_LAST_DAY_PN~0~1~1~T~B", static () => 0, static k => k));
+        LocalPNManager.Use(reminders);
+        using var services = MissionOfferServices.Use(new StoreMissionOfferServices());
+        try
+        {
+            _ = new GameObject("stats") { Tag = StatManagerScript.ManagerTag }.AddComponent<StatManagerScript>();
+            f.Host.Runtime.NotifyQuit();
+
+            // Only the running offer is due reminders: half-time and, being three days long, the last day.
+            Assert.Equal([(21, 129_599_000L), (22, 172_799_000L)], device.Scheduled.Select(s => (s.Record.pnid, s.Millis)));
+        }
+        finally
+        {
+            LocalPNManager.ResetForTests();
+        }
     }
 }

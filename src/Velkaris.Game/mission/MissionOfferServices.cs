@@ -1,0 +1,30 @@
+namespace Velkaris.Game.Mission;
+
+/// <summary>
+/// What the mission statistics ask of the offers above them when the application quits: every offer schedules its
+/// reminder notifications. The store installs its instance with <see cref="Use"/>; the default knows no offers.
+/// </summary>
+public class MissionOfferServices
+{
+    private static MissionOfferServices s_current = new();
+
+    public static MissionOfferServices Current => s_current;
+
+    public static IDisposable Use(MissionOfferServices services)
+    {
+        ArgumentNullException.ThrowIfNull(services);
+        var previous = s_current;
+        s_current = services;
+        return new Restore(() => s_current = previous);
+    }
+
+    /// <summary>Has every offer of the offer manager schedule its reminders.</summary>
+    public virtual void ScheduleOfferReminders()
+    {
+    }
+
+    private sealed class Restore(Action undo) : IDisposable
+    {
+        public void Dispose() => undo();
+    }
+}
