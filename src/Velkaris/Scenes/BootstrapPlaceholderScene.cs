@@ -65,6 +65,8 @@ public static class BootstrapPlaceholderScene
         loader.StartRecommendationService = Velkaris.Game.Hangar.RecommendationSystemController.Init;
         loader.Services = new Velkaris.Game.Analytics_Ads.GameStartupServices();
         loader.SendEvent = Velkaris.Game.Analytics_Ads.GameStartupServices.SendBootEvent;
+        // Ads and analytics start once per process, beside the loader (a second bootstrap finds the first copy).
+        new GameObject("Rodez_AnalyticsMono").AddComponent<Velkaris.Game.Analytics_Ads.Rodez_AnalyticsMono>();
         // The developer console (F12); outside debug builds it removes itself.
         new GameObject("DebugConsole").AddComponent<Velkaris.Game.Ui.Widgets.F_DebugConsole>();
     }
