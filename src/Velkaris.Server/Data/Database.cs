@@ -1,0 +1,132 @@
+using System.Data;
+using System.Data.Common;
+using Dapper;
+using Microsoft.Data.Sqlite;
+using Npgsql;
+
+namespace Velkaris.Server.Data;
+
+/// <summary>
+/// The server's database: SQLite in a file of the data folder (WAL, full sync, one writer at a time in this process)
+/// or PostgreSQL through a connection string (any number of processes). Every write runs as one transaction.
+/// </summary>
+public sealed class Database : IAsyncDisposable
+{
+    private readonly NpgsqlDataSource? _postgres;
+    private readonly string? _sqlite;
+    // SQLite takes one writer at a time: queueing here beats spinning on its busy lock.
+    private readonly SemaphoreSlim _writeGate = new(1, 1);
+
+    private Database(Dialect dialect, NpgsqlDataSource? postgres, string? sqlite)
+    {
+        Dialect = dialect;
+        _postgres = postgres;
+        _sqlite = sqlite;
+    }
+
+    public Dialect Dialect { get; }
+
+    /// <summary>A text naming where the data is, without any password.</summary>
+    public string Describe { get; private init; } = "";
+
+    public static Database Sqlite(string file)
+    {
+        var builder = new SqliteConnectionStringBuilder { DataSource = file, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = true, DefaultTimeout = 30 };
+        return new Database(Dialect.Sqlite, null, builder.ToString()) { Describe = "SQLite " + file };
+    }
+
+    public static Database Postgres(string connectionString)
+    {
+        var builder = new NpgsqlConnectionStringBuilder(connectionString);
+        var describe = $"PostgreSQL {builder.Host}:{builder.Port}/{builder.Database}";
+        return new Database(Dialect.Postgres, NpgsqlDataSource.Create(builder), null) { Describe = describe };
+    }
+
+    public async Task<DbConnection> OpenAsync(CancellationToken ct = default)
+    {
+        if (_postgres is not null) return await _postgres.OpenConnectionAsync(ct).ConfigureAwait(false);
+        var connection = new SqliteConnection(_sqlite);
+        try
+        {
+            await connection.OpenAsync(ct).ConfigureAwait(false);
+            // Full sync: a save the server acknowledged survives a power cut, not only a crash.
+            await connection.ExecuteAsync("PRAGMA synchronous=FULL; PRAGMA busy_timeout=30000;").ConfigureAwait(false);
+            return connection;
+        }
+        catch
+        {
+            await connection.DisposeAsync().ConfigureAwait(false);
+            throw;
+        }
+    }
+
+    /// <summary>Runs <paramref name="work"/> on an open connection, outside any transaction (single reads).</summary>
+    public async Task<T> ReadAsync<T>(Func<DbConnection, Task<T>> work, CancellationToken ct = default)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        var connection = await OpenAsync(ct).ConfigureAwait(false);
+        await using (connection.ConfigureAwait(false)) return await work(connection).ConfigureAwait(false);
+    }
+
+    /// <summary>Runs <paramref name="work"/> in one transaction, committed when it returns and rolled back when it throws.</summary>
+    public async Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work, CancellationToken ct = default)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        var gated = Dialect == Dialect.Sqlite;
+        if (gated) await _writeGate.WaitAsync(ct).ConfigureAwait(false);
+        try
+        {
+            var connection = await OpenAsync(ct).ConfigureAwait(false);
+            await using (connection.ConfigureAwait(false))
+            {
+                var transaction = await connection.BeginTransactionAsync(IsolationLevel.ReadCommitted, ct).ConfigureAwait(false);
+                await using (transaction.ConfigureAwait(false))
+                {
+                    var result = await work(connection, transaction).ConfigureAwait(false);
+                    await transaction.CommitAsync(ct).ConfigureAwait(false);
+                    return result;
+                }
+            }
+        }
+        finally
+        {
+            if (gated) _writeGate.Release();
+        }
+    }
+
+    /// <summary>Creates the schema or moves it on to <see cref="Schema.Version"/>; refuses a database newer than this build.</summary>
+    public async Task MigrateAsync(CancellationToken ct = default)
+    {
+        if (Dialect == Dialect.Sqlite)
+        {
+            var connection = await OpenAsync(ct).ConfigureAwait(false);
+            await using (connection.ConfigureAwait(false))
+                await connection.ExecuteAsync("PRAGMA journal_mode=WAL;").ConfigureAwait(false);
+        }
+        await WriteAsync(async (c, t) =>
+        {
+            // Two processes starting on one PostgreSQL database migrate one after the other.
+            if (Dialect == Dialect.Postgres) await c.ExecuteAsync("SELECT pg_advisory_xact_lock(480048)", transaction: t).ConfigureAwait(false);
+            await c.ExecuteAsync("CREATE TABLE IF NOT EXISTS schema_version (version INTEGER NOT NULL)", transaction: t).ConfigureAwait(false);
+            var current = await c.ExecuteScalarAsync<int?>("SELECT MAX(version) FROM schema_version", transaction: t).ConfigureAwait(false) ?? 0;
+            if (current > Schema.Version)
+                throw new InvalidOperationException($"The database is at schema version {current}, newer than this server's {Schema.Version}.");
+            for (var v = current + 1; v <= Schema.Version; v++)
+            {
+                await c.ExecuteAsync(Schema.Steps[v - 1](Dialect), transaction: t).ConfigureAwait(false);
+                await c.ExecuteAsync("DELETE FROM schema_version; INSERT INTO schema_version (version) VALUES (@v)", new { v }, t).ConfigureAwait(false);
+            }
+            return current;
+        }, ct).ConfigureAwait(false);
+    }
+
+    /// <summary>The schema version the database is at.</summary>
+    public Task<int> SchemaVersionAsync() => ReadAsync(c => c.ExecuteScalarAsync<int>("SELECT MAX(version) FROM schema_version"));
+
+    public async ValueTask DisposeAsync()
+    {
+        if (_postgres is not null) await _postgres.DisposeAsync().ConfigureAwait(false);
+        if (_sqlite is not null) SqliteConnection.ClearAllPools();
+        _writeGate.Dispose();
+    }
+}

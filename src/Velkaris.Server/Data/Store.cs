@@ -1,0 +1,188 @@
+using System.Data.Common;
+using Dapper;
+
+namespace Velkaris.Server.Data;
+
+/// <summary>A session found by its key: whose it is, the save version it last saw, and whether its user still exists.</summary>
+public sealed record SessionRow(string UserId, string? KnownToken, string? ExistingUser);
+
+public sealed record SaveRow(string GameState, string VersionToken);
+
+public sealed record GiftRow(long Id, string Sender, string Data);
+
+public sealed record ScoreRow(string Scoreboard, string UserId, long Score, string? Meta);
+
+public sealed record PartnerRow(string Id, string? PasswordHash);
+
+/// <summary>
+/// Every query of the server, parameterized. Methods that take a transaction are steps of a caller's one write;
+/// the others read on their own connection.
+/// </summary>
+public sealed class Store(Database db, TimeProvider clock)
+{
+    public Database Db { get; } = db;
+
+    private long Now => clock.GetUtcNow().ToUnixTimeMilliseconds();
+
+    // ---- users and sessions ----
+
+    public async Task<string> DeviceUserAsync(DbConnection c, DbTransaction t, string deviceUid)
+    {
+        var id = await c.ExecuteScalarAsync<string?>("SELECT id FROM users WHERE device_uid = @deviceUid", new { deviceUid }, t).ConfigureAwait(false);
+        if (id is not null) return id;
+        id = Keys.NewUserId();
+        await c.ExecuteAsync("INSERT INTO users (id, device_uid, created_at) VALUES (@id, @deviceUid, @now) ON CONFLICT (device_uid) DO NOTHING",
+            new { id, deviceUid, now = Now }, t).ConfigureAwait(false);
+        return await c.ExecuteScalarAsync<string>("SELECT id FROM users WHERE device_uid = @deviceUid", new { deviceUid }, t).ConfigureAwait(false) ?? id;
+    }
+
+    public async Task<string> NewUserAsync(DbConnection c, DbTransaction t)
+    {
+        var id = Keys.NewUserId();
+        await c.ExecuteAsync("INSERT INTO users (id, created_at) VALUES (@id, @now)", new { id, now = Now }, t).ConfigureAwait(false);
+        return id;
+    }
+
+    /// <summary>Opens a session for the user and returns its key; the key itself is never stored.</summary>
+    public async Task<string> NewSessionAsync(DbConnection c, DbTransaction t, string userId)
+    {
+        var key = Keys.NewSessionKey();
+        await c.ExecuteAsync("INSERT INTO sessions (key_hash, user_id, created_at) VALUES (@hash, @userId, @now)",
+            new { hash = Keys.Digest(key), userId, now = Now }, t).ConfigureAwait(false);
+        return key;
+    }
+
+    public Task<SessionRow?> SessionAsync(string sessionKey) => Db.ReadAsync(c => c.QuerySingleOrDefaultAsync<SessionRow?>(
+        "SELECT s.user_id AS UserId, s.known_token AS KnownToken, u.id AS ExistingUser FROM sessions s LEFT JOIN users u ON u.id = s.user_id WHERE s.key_hash = @hash",
+        new { hash = Keys.Digest(sessionKey) }));
+
+    public Task<SessionRow?> SessionAsync(DbConnection c, DbTransaction t, string sessionKey) => c.QuerySingleOrDefaultAsync<SessionRow?>(
+        "SELECT user_id AS UserId, known_token AS KnownToken, user_id AS ExistingUser FROM sessions WHERE key_hash = @hash",
+        new { hash = Keys.Digest(sessionKey) }, t);
+
+    public Task SetKnownTokenAsync(DbConnection c, DbTransaction t, string sessionKey, string token) =>
+        c.ExecuteAsync("UPDATE sessions SET known_token = @token WHERE key_hash = @hash", new { token, hash = Keys.Digest(sessionKey) }, t);
+
+    public Task<bool> UserExistsAsync(DbConnection c, DbTransaction? t, string userId) =>
+        c.ExecuteScalarAsync<bool>("SELECT COUNT(*) > 0 FROM users WHERE id = @userId", new { userId }, t);
+
+    public Task<string?> UserByAsync(DbConnection c, DbTransaction? t, string column, string value)
+    {
+        // The column comes from this class's own callers, never from a request.
+        var sql = column switch
+        {
+            "facebook_id" => "SELECT id FROM users WHERE facebook_id = @value",
+            "partner_username" => "SELECT id FROM users WHERE partner_username = @value",
+            "game_center_id" => "SELECT id FROM users WHERE game_center_id = @value",
+            _ => throw new ArgumentOutOfRangeException(nameof(column)),
+        };
+        return c.ExecuteScalarAsync<string?>(sql, new { value }, t);
+    }
+
+    public Task<PartnerRow?> PartnerAsync(string username) => Db.ReadAsync(c => c.QuerySingleOrDefaultAsync<PartnerRow?>(
+        "SELECT id AS Id, partner_password_hash AS PasswordHash FROM users WHERE partner_username = @username", new { username }));
+
+    public Task<string?> PartnerUsernameOfAsync(DbConnection c, DbTransaction t, string userId) =>
+        c.ExecuteScalarAsync<string?>("SELECT partner_username FROM users WHERE id = @userId", new { userId }, t);
+
+    public Task<int> SetPartnerAsync(DbConnection c, DbTransaction t, string userId, string username, string email, string passwordHash) =>
+        c.ExecuteAsync("UPDATE users SET partner_username = @username, partner_email = @email, partner_password_hash = @passwordHash WHERE id = @userId",
+            new { userId, username, email, passwordHash }, t);
+
+    public Task<string?> FacebookOfAsync(DbConnection c, DbTransaction? t, string userId) =>
+        c.ExecuteScalarAsync<string?>("SELECT facebook_id FROM users WHERE id = @userId", new { userId }, t);
+
+    public Task SetFacebookAsync(DbConnection c, DbTransaction t, string userId, string facebookId) =>
+        c.ExecuteAsync("UPDATE users SET facebook_id = @facebookId WHERE id = @userId", new { userId, facebookId }, t);
+
+    public Task SetGameCenterAsync(DbConnection c, DbTransaction t, string userId, string gameCenterId) =>
+        c.ExecuteAsync("UPDATE users SET game_center_id = @gameCenterId WHERE id = @userId", new { userId, gameCenterId }, t);
+
+    public Task SetPlatformAsync(DbConnection c, DbTransaction t, string userId, string platform) =>
+        c.ExecuteAsync("UPDATE users SET platform = @platform WHERE id = @userId", new { userId, platform }, t);
+
+    /// <summary>The friends' accounts by their social ids: (user id, social id).</summary>
+    public async Task<List<(string User, string Facebook)>> UsersByFacebookAsync(DbConnection c, IReadOnlyCollection<string> facebookIds)
+    {
+        if (facebookIds.Count == 0) return [];
+        var rows = await c.QueryAsync<(string, string)>("SELECT id, facebook_id FROM users WHERE facebook_id IN @facebookIds", new { facebookIds }).ConfigureAwait(false);
+        return [.. rows];
+    }
+
+    /// <summary>Removes the user and everything that is theirs: sessions, save, scores, mailbox.</summary>
+    public async Task DeleteUserAsync(DbConnection c, DbTransaction t, string userId)
+    {
+        await c.ExecuteAsync("DELETE FROM sessions WHERE user_id = @userId", new { userId }, t).ConfigureAwait(false);
+        await c.ExecuteAsync("DELETE FROM saves WHERE user_id = @userId", new { userId }, t).ConfigureAwait(false);
+        await c.ExecuteAsync("DELETE FROM scores WHERE user_id = @userId", new { userId }, t).ConfigureAwait(false);
+        await c.ExecuteAsync("DELETE FROM gifts WHERE recipient = @userId", new { userId }, t).ConfigureAwait(false);
+        await c.ExecuteAsync("DELETE FROM users WHERE id = @userId", new { userId }, t).ConfigureAwait(false);
+    }
+
+    // ---- saves ----
+
+    public Task<SaveRow?> SaveAsync(DbConnection c, DbTransaction? t, string userId) => c.QuerySingleOrDefaultAsync<SaveRow?>(
+        "SELECT game_state AS GameState, version_token AS VersionToken FROM saves WHERE user_id = @userId", new { userId }, t);
+
+    public Task<string?> SaveTokenAsync(DbConnection c, DbTransaction? t, string userId) =>
+        c.ExecuteScalarAsync<string?>("SELECT version_token FROM saves WHERE user_id = @userId", new { userId }, t);
+
+    /// <summary>Writes the save when the stored one is still <paramref name="basedOn"/> (none: no save yet); false when another write came first.</summary>
+    public async Task<bool> WriteSaveAsync(DbConnection c, DbTransaction t, string userId, string? basedOn, string gameState, string token)
+    {
+        var changed = basedOn is null
+            ? await c.ExecuteAsync("INSERT INTO saves (user_id, game_state, version_token, saved_at) VALUES (@userId, @gameState, @token, @now) ON CONFLICT (user_id) DO NOTHING",
+                new { userId, gameState, token, now = Now }, t).ConfigureAwait(false)
+            : await c.ExecuteAsync("UPDATE saves SET game_state = @gameState, version_token = @token, saved_at = @now WHERE user_id = @userId AND version_token = @basedOn",
+                new { userId, gameState, token, basedOn, now = Now }, t).ConfigureAwait(false);
+        return changed == 1;
+    }
+
+    public Task DeleteSaveAsync(DbConnection c, DbTransaction t, string userId) =>
+        c.ExecuteAsync("DELETE FROM saves WHERE user_id = @userId", new { userId }, t);
+
+    // ---- mailbox ----
+
+    public Task<long> AddGiftAsync(DbConnection c, DbTransaction t, string recipient, string sender, string data) => c.ExecuteScalarAsync<long>(
+        "INSERT INTO gifts (recipient, sender, data, sent_at) VALUES (@recipient, @sender, @data, @now) RETURNING id", new { recipient, sender, data, now = Now }, t);
+
+    public async Task<List<GiftRow>> GiftsAsync(string recipient) => [.. await Db.ReadAsync(c => c.QueryAsync<GiftRow>(
+        "SELECT id AS Id, sender AS Sender, data AS Data FROM gifts WHERE recipient = @recipient ORDER BY id", new { recipient })).ConfigureAwait(false)];
+
+    /// <summary>Removes the recipient's own gifts among <paramref name="ids"/>; the number removed.</summary>
+    public Task<int> TakeGiftsAsync(DbConnection c, DbTransaction t, string recipient, IReadOnlyCollection<long> ids) => ids.Count == 0
+        ? Task.FromResult(0)
+        : c.ExecuteAsync("DELETE FROM gifts WHERE recipient = @recipient AND id IN @ids", new { recipient, ids }, t);
+
+    // ---- scoreboards ----
+
+    /// <summary>Keeps the better of the stored and the new score; the meta record always follows the newest submission.</summary>
+    public Task SetScoreAsync(DbConnection c, DbTransaction t, string scoreboard, string userId, long score, string? meta) => c.ExecuteAsync(
+        """
+        INSERT INTO scores (scoreboard, user_id, score, meta, set_at) VALUES (@scoreboard, @userId, @score, @meta, @now)
+        ON CONFLICT (scoreboard, user_id) DO UPDATE SET
+            score = CASE WHEN excluded.score > scores.score THEN excluded.score ELSE scores.score END,
+            meta = COALESCE(excluded.meta, scores.meta), set_at = excluded.set_at
+        """, new { scoreboard, userId, score, meta, now = Now }, t);
+
+    public async Task<List<ScoreRow>> TopScoresAsync(string scoreboard, int limit) => [.. await Db.ReadAsync(c => c.QueryAsync<ScoreRow>(
+        "SELECT scoreboard AS Scoreboard, user_id AS UserId, score AS Score, meta AS Meta FROM scores WHERE scoreboard = @scoreboard ORDER BY score DESC, set_at ASC, user_id LIMIT @limit",
+        new { scoreboard, limit })).ConfigureAwait(false)];
+
+    public async Task<List<ScoreRow>> ScoresOfAsync(string scoreboard, IReadOnlyCollection<string> users) => users.Count == 0 ? [] : [.. await Db.ReadAsync(c => c.QueryAsync<ScoreRow>(
+        "SELECT scoreboard AS Scoreboard, user_id AS UserId, score AS Score, meta AS Meta FROM scores WHERE scoreboard = @scoreboard AND user_id IN @users ORDER BY score DESC, set_at ASC, user_id",
+        new { scoreboard, users })).ConfigureAwait(false)];
+
+    public Task DeleteScoresAsync(DbConnection c, DbTransaction t, string userId) =>
+        c.ExecuteAsync("DELETE FROM scores WHERE user_id = @userId", new { userId }, t);
+
+    // ---- redeem codes ----
+
+    /// <summary>Marks the code used by the player; false when it was used already.</summary>
+    public async Task<bool> RedeemAsync(DbConnection c, DbTransaction t, string code, string player) =>
+        await c.ExecuteAsync("INSERT INTO redemptions (code, player, redeemed_at) VALUES (@code, @player, @now) ON CONFLICT (code, player) DO NOTHING",
+            new { code, player, now = Now }, t).ConfigureAwait(false) == 1;
+
+    public Task<int> RedemptionCountAsync(DbConnection c, DbTransaction t, string code) =>
+        c.ExecuteScalarAsync<int>("SELECT COUNT(*) FROM redemptions WHERE code = @code", new { code }, t);
+}

@@ -1,0 +1,36 @@
+namespace Velkaris.Server;
+
+/// <summary>The server's settings (section "Velkaris" of the configuration: appsettings.json, environment, command line).</summary>
+public sealed class ServerSettings
+{
+    public const string Section = "Velkaris";
+
+    /// <summary>Requests one session may make per minute before it is answered 429.</summary>
+    public int SessionRequestsPerMinute { get; set; } = 600;
+
+    /// <summary>Calls without a session (logins, registration, the content services) one address may make per minute.</summary>
+    public int AddressRequestsPerMinute { get; set; } = 1200;
+
+    /// <summary>The largest request body accepted, in bytes.</summary>
+    public long MaxBodyBytes { get; set; } = 1024 * 1024;
+
+    /// <summary>
+    /// The AES key and IV the content services' replies are encrypted with: the same texts as the game's, whose
+    /// built-in values they default to (the game reads VELKARIS_AES_KEY and VELKARIS_AES_IV; set both sides alike).
+    /// </summary>
+    public string AesKey { get; set; } = "Yg%7ZqXcsV!Oeygqd-K*+4gjspg-cml?";
+
+    public string AesIv { get; set; } = "1YK9ty#xKmKPlyF6";
+
+    /// <summary>The folder of the operator's content files; "ServerData" beside the program when unset.</summary>
+    public string? ContentFolder { get; set; }
+
+    /// <summary>
+    /// Whether a social-network id with any access token is taken as proven. This server has no social network to
+    /// check a token with, so social logins and connects are refused unless an operator turns this on for a test setup.
+    /// </summary>
+    public bool TrustSocialTokens { get; set; }
+
+    /// <summary>Entries a scoreboard read returns at most.</summary>
+    public int ScoreboardSize { get; set; } = 100;
+}
