@@ -1,0 +1,65 @@
+using System.Net;
+using System.Text.Json;
+
+namespace Velkaris.Server.Tests;
+
+/// <summary>A reply of the game server: the status, the raw text and, when it is JSON, its members.</summary>
+public sealed record ServerReply(HttpStatusCode Status, string Text)
+{
+    public JsonElement Json => JsonDocument.Parse(Text).RootElement.Clone();
+
+    public bool Success => Status == HttpStatusCode.OK && Json.TryGetProperty("success", out var s) && s.ValueKind == JsonValueKind.True;
+
+    public string? Reason => Json.TryGetProperty("reason", out var r) ? r.GetString() : null;
+
+    public string? Text_(string name) => Json.TryGetProperty(name, out var v) ? v.ValueKind == JsonValueKind.String ? v.GetString() : v.GetRawText() : null;
+}
+
+/// <summary>
+/// One player as the game's client speaks to the server: form posts under "api/", with "user_id" and "skey"
+/// added to authenticated calls after the call's own fields, as the client adds them.
+/// </summary>
+public sealed class GameClient(string baseUrl, HttpClient http)
+{
+    public string? UserId { get; set; }
+
+    public string? SessionKey { get; set; }
+
+    public static HttpClient NewHttp() => new() { Timeout = TimeSpan.FromSeconds(30) };
+
+    public async Task<ServerReply> PostAsync(string path, IEnumerable<KeyValuePair<string, string>> fields, bool authenticated = true)
+    {
+        var form = new List<KeyValuePair<string, string>>(fields);
+        if (authenticated)
+        {
+            form.Add(new("user_id", UserId ?? ""));
+            form.Add(new("skey", SessionKey ?? ""));
+        }
+        using var content = new FormUrlEncodedContent(form);
+        using var reply = await http.PostAsync(baseUrl + "api/" + path, content).ConfigureAwait(false);
+        return new ServerReply(reply.StatusCode, await reply.Content.ReadAsStringAsync().ConfigureAwait(false));
+    }
+
+    public Task<ServerReply> PostAsync(string path, params (string Name, string Value)[] fields) =>
+        PostAsync(path, fields.Select(f => new KeyValuePair<string, string>(f.Name, f.Value)));
+
+    public Task<ServerReply> PostOpenAsync(string path, params (string Name, string Value)[] fields) =>
+        PostAsync(path, fields.Select(f => new KeyValuePair<string, string>(f.Name, f.Value)), authenticated: false);
+
+    /// <summary>A guest login by device id; the keys are kept for the next calls.</summary>
+    public async Task<ServerReply> LoginAsync(string deviceUid)
+    {
+        var reply = await PostOpenAsync("user/login/unregistered/", ("uid", deviceUid)).ConfigureAwait(false);
+        if (reply.Success)
+        {
+            UserId = reply.Text_("user_id");
+            SessionKey = reply.Text_("skey");
+        }
+        return reply;
+    }
+
+    public static string NewDevice() => "VZ_test-" + Guid.NewGuid().ToString("N");
+
+    /// <summary>A save text of the client's form: "sv2" + base64 (the content need not decode for the server).</summary>
+    public static string SaveText(string payload) => "sv2" + Convert.ToBase64String(System.Text.Encoding.UTF8.GetBytes(payload));
+}

@@ -1,0 +1,84 @@
+namespace Velkaris.Server.Tests;
+
+[Collection(ServerCollection.Name)]
+public sealed class SaveTests(Backends servers)
+{
+    /// <summary>The markers the client cuts a save out of the raw reply with.</summary>
+    private static string CutSave(string reply)
+    {
+        const string start = "{\"game_content\": \"", end = "\", \"success\": true";
+        var at = reply.IndexOf(start, StringComparison.Ordinal);
+        Assert.True(at >= 0, reply);
+        var stop = reply.IndexOf(end, at + start.Length, StringComparison.Ordinal);
+        Assert.True(stop >= 0, reply);
+        return reply[(at + start.Length)..stop];
+    }
+
+    [Theory]
+    [MemberData(nameof(Engines.Both), MemberType = typeof(Engines))]
+    public async Task SaveThenLoad_GivesTheSameTextBetweenTheClientsMarkers_WithTheSavesToken(string backend)
+    {
+        var player = await servers.PlayerAsync(backend);
+        var empty = await player.PostAsync("game/player/load_game/");
+        Assert.True(empty.Success);
+        Assert.DoesNotContain("game_content", empty.Text, StringComparison.Ordinal);
+
+        // Base64's '+' and '/' would be escaped by a JSON writer: the client reads the raw text, so they must stay as sent.
+        var text = GameClient.SaveText(new string('\u00fe', 40) + "?>>>");
+        Assert.Contains('+', text);
+        var saved = await player.PostAsync("game/player/save_game/", ("game_state", text));
+        Assert.True(saved.Success, saved.Text);
+        var load = await player.PostAsync("game/player/load_game/");
+        Assert.Equal(text, CutSave(load.Text));
+        Assert.Equal(saved.Text_("version_token"), load.Text_("version_token"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Engines.Both), MemberType = typeof(Engines))]
+    public async Task StaleDevice_CannotOverwriteNewerProgress_UntilItHasLoadedOrMatched(string backend)
+    {
+        var device = GameClient.NewDevice();
+        var phone = servers.Client(backend);
+        var tablet = servers.Client(backend);
+        await phone.LoginAsync(device);
+        await tablet.LoginAsync(device);
+        var first = await phone.PostAsync("game/player/save_game/", ("game_state", GameClient.SaveText("level 1")));
+        Assert.True((await tablet.PostAsync("game/player/load_game/")).Success);
+        var newer = await phone.PostAsync("game/player/save_game/", ("game_state", GameClient.SaveText("level 9")));
+        Assert.True(newer.Success);
+
+        // The tablet last saw "level 1": its save is refused with the reason the client answers by loading.
+        var stale = await tablet.PostAsync("game/player/save_game/", ("game_state", GameClient.SaveText("level 1 again")));
+        Assert.Equal("version_token is old", stale.Reason);
+        Assert.False((await tablet.PostAsync("game/player/match_version/", ("version_token", first.Text_("version_token")!))).Json.GetProperty("is_matched").GetBoolean());
+        Assert.Equal(GameClient.SaveText("level 9"), CutSave((await phone.PostAsync("game/player/load_game/")).Text));
+
+        // A matched version check is as good as a load: the device is up to date and may save.
+        Assert.True((await tablet.PostAsync("game/player/match_version/", ("version_token", newer.Text_("version_token")!))).Json.GetProperty("is_matched").GetBoolean());
+        Assert.True((await tablet.PostAsync("game/player/save_game/", ("game_state", GameClient.SaveText("level 10")))).Success);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("sv2")]
+    [InlineData("sv2abc")]
+    [InlineData("sv2AAAA\", \"success\": true, \"version_token\": \"x")]
+    [InlineData("<xml/>")]
+    public async Task Save_OfAnythingButASaveText_IsRefusedAndKeepsTheStoredSave(string text)
+    {
+        var player = await servers.PlayerAsync(Backends.Sqlite);
+        Assert.True((await player.PostAsync("game/player/save_game/", ("game_state", GameClient.SaveText("kept")))).Success);
+        Assert.False((await player.PostAsync("game/player/save_game/", ("game_state", text))).Success);
+        Assert.Equal(GameClient.SaveText("kept"), CutSave((await player.PostAsync("game/player/load_game/")).Text));
+    }
+
+    [Fact]
+    public async Task DeleteGame_RemovesTheSave_ThenAnySessionMaySaveAfresh()
+    {
+        var player = await servers.PlayerAsync(Backends.Postgres);
+        Assert.True((await player.PostAsync("game/player/save_game/", ("game_state", GameClient.SaveText("a")))).Success);
+        Assert.True((await player.PostAsync("game/player/delete_game/")).Success);
+        Assert.DoesNotContain("game_content", (await player.PostAsync("game/player/load_game/")).Text, StringComparison.Ordinal);
+        Assert.True((await player.PostAsync("game/player/save_game/", ("game_state", GameClient.SaveText("b")))).Success);
+    }
+}
