@@ -181,6 +181,8 @@ public sealed class VelkarisGame : IDisposable
         // boot, mission, store, pvp
         Fresh(typeof(PluginKeyMaster), PluginKeyMaster.ResetForTests);
         Use(DeviceQuality.Use(new DeviceQuality()));
+        // Every button and toggle of a screen or popup template clicks with the interface sound.
+        Use(Ui.Framework.ScreenTemplate.UseFinisher(Boot.Audio.UIAudioButtonSound.AddToControls));
         Fresh(typeof(GameManagerScript), GameManagerScript.ResetForTests);
         Fresh(typeof(Boot.Startup.StartupContext), Boot.Startup.StartupContext.ResetForTests);
         Fresh(typeof(LocalPNManager), LocalPNManager.ResetForTests);

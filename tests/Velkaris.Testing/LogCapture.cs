@@ -15,6 +15,8 @@ public sealed class LogCapture : IDisposable
 
     public IEnumerable<string> Errors => Lines.Where(l => l.Type is LogType.Error or LogType.Exception).Select(l => l.Message);
 
+    public IEnumerable<string> Warnings => Lines.Where(l => l.Type is LogType.Warning).Select(l => l.Message);
+
     public bool Contains(string fragment) => Lines.Any(l => l.Message.Contains(fragment, StringComparison.Ordinal));
 
     private void OnMessage(string message, string stack, LogType type)

@@ -39,6 +39,17 @@ public class AnalyticsHudServices : HudServices
 
     public override void BeginMission() => Builder.ResetMissionValue();
 
+    /// <summary>
+    /// The hangar's requirement check for the mission: true when no requirement asks for an upgrade, an equip or a
+    /// purchase (or none is known for the mission); false while the hangar's recommendation service does not run.
+    /// </summary>
+    public override bool AllMissionRequirementsMet(Static_Data.MissionStaticData? mission)
+    {
+        if (Hangar.RecommendationSystemController.Instance is not { } hangar) return false;
+        hangar.areAllMissionRequirementsSatisfied(mission);
+        return hangar.IsAllRequiremntsSatisfied();
+    }
+
     public override void ShowInterstitial(int placement)
     {
         if (Enum.IsDefined((AdPlacements)placement)) Rodez_AdManager.Instance.ShowInterstitial((AdPlacements)placement);

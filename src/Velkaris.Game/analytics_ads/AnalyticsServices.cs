@@ -84,6 +84,9 @@ public class AnalyticsPlayerServices : MenuPlayerServices
     public override void TrackTutorialStep(string stepName) => Dezaz4ODI.Instance.FTUEQVA(stepName);
 
     public override void TrackDisplayNameChange(string? oldName) => Dezaz4ODI.Instance.ChangeDisplayName(oldName);
+
+    /// <summary>The social network's manager exists and its user is logged in.</summary>
+    public override bool IsSocialLoginActive() => Server.Social.FacebookManager.LoggedIn;
 }
 
 /// <summary>The store's services with the analytics layer present (and the ads' offer wall).</summary>
@@ -95,6 +98,9 @@ public class AnalyticsStoreServices : AdStoreServices
         Dezaz4ODI.Instance.PurchaseVirtual(name, StaticDataFinder.GetContentBundle(pk), flow == (int)QVENUM.SOURCE ? QVENUM.SOURCE : QVENUM.SINK);
 
     public override void TrackPurchaseInformation(string pk) => Rodez_Analytics_Adapter.Instance.TrackPurchaseInformation(pk);
+
+    /// <summary>The social network's "fb_mobile_spent_credits" app event.</summary>
+    public override void LogSpentCreditsEvent(string pk, string kind, int price) => Server.Social.FacebookManager.LogSpentCreditsEvent(pk, kind, price);
 
     public override void StoreSection(string section, int clickSource) =>
         Dezaz4ODI.Instance.StoreSection(section, Enum.IsDefined((QVENUM)clickSource) ? (QVENUM)clickSource : QVENUM.NONE);

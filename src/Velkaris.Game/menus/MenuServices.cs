@@ -25,8 +25,20 @@ public class MenuServices
     /// <summary>Shows an interstitial advert at a placement ("game_exit", "profile", "hangar"); skipped while the menu tutorial runs.</summary>
     public virtual void ShowInterstitial(string placement) => EngineLog.Log("interstitial not shown (no ad provider): " + placement);
 
-    /// <summary>Opens a web address in the system browser; only absolute http and https addresses reach here.</summary>
-    public virtual void OpenUrl(string url) => EngineLog.Log("open in browser: " + url);
+    /// <summary>
+    /// Opens a web address in the system browser. Only an absolute http or https address is opened; anything else
+    /// (a relative path, another scheme, an empty text) is refused with one warning, so a link from a data file or a
+    /// server reply can never start a program or open a local file.
+    /// </summary>
+    public virtual void OpenUrl(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var address) || (address.Scheme != Uri.UriSchemeHttps && address.Scheme != Uri.UriSchemeHttp))
+        {
+            EngineLog.LogWarning("Not opened in the browser (only http and https addresses are): " + url);
+            return;
+        }
+        Foundation.Platform.StorePageOpener.Open(address);
+    }
 
     /// <summary>Schedules a local notification of a kind with its message parameter, clearing the scheduled ones first when asked.</summary>
     public virtual void ScheduleLocalNotification(Boot.NotificationData.RodezLocalPNType type, string message, bool clearAll) =>

@@ -74,13 +74,27 @@ public partial class MissionManagerScript
             ListMissionStatsData.Add(new MissionChallengesData { Pk = rule.ChallengeID, ChallangeState = MissionChallengeState.None });
             AddWinDisplayRecord(rule, entry.ChallengeReward);
             added.Add(rule);
-            if (!string.IsNullOrEmpty(entry.VipPrefab))
-            {
-                // The protected unit's template would be placed here; the scenes built in code carry their units already.
-                EngineLog.Log("Challenge unit to protect: " + entry.VipPrefab);
-            }
+            if (!string.IsNullOrEmpty(entry.VipPrefab)) PlaceChallengeUnit(entry.VipPrefab);
         }
         if (added.Count > 0) m_WinRules = [.. m_WinRules, .. added];
+    }
+
+    /// <summary>
+    /// Places a challenge's unit (the one to protect or stop) from its template, at the level's point of that name
+    /// when it has one. A template the game does not know is an error: the challenge then runs without its unit.
+    /// </summary>
+    internal static GameObject? PlaceChallengeUnit(string template)
+    {
+        EngineLog.Log("Challenge unit to protect: " + template);
+        var unit = Foundation.Utility.TemplateInstantiator?.Invoke(template, null);
+        if (unit is null)
+        {
+            EngineLog.LogError($"The challenge unit '{template}' has no template; the challenge runs without it.");
+            return null;
+        }
+        if (GameObject.Find(template + ChallengeUnitTemplates.PointSuffix) is { } point) unit.Transform.Position = point.Transform.Position;
+        unit.SetActive(true);
+        return unit;
     }
 
     /// <summary>Settles every win rule at the end of the mission and records the challenges completed.</summary>

@@ -3,8 +3,9 @@ using System.Diagnostics;
 namespace Velkaris.Game.Foundation.Platform;
 
 /// <summary>
-/// Opens a web address in the desktop's browser: the system's opener program started directly with the address as
-/// its one argument, never through a shell, so nothing in the address is run as a command. Tests replace the
+/// Opens a web address in the desktop's browser: the system's opener program ("xdg-open", "open") started directly
+/// with the address as its one argument, never through a command shell, so nothing in the address is run as a
+/// command; on Windows the desktop shell opens the address itself. Tests replace the
 /// opener for the game they build.
 /// </summary>
 public static class StorePageOpener
@@ -23,16 +24,24 @@ public static class StorePageOpener
 
     private static void OpenWithSystem(Uri address)
     {
-        var program = OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
-        var start = new ProcessStartInfo(program) { UseShellExecute = false };
-        start.ArgumentList.Add(address.AbsoluteUri);
+        ProcessStartInfo start;
+        if (OperatingSystem.IsWindows())
+        {
+            // The Windows shell opens an address in the default browser; callers pass absolute web addresses only.
+            start = new ProcessStartInfo(address.AbsoluteUri) { UseShellExecute = true };
+        }
+        else
+        {
+            start = new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
+            start.ArgumentList.Add(address.AbsoluteUri);
+        }
         try
         {
             using var process = Process.Start(start);
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
-            EngineLog.LogWarning("The store page could not be opened (" + e.Message + "): " + address.AbsoluteUri);
+            EngineLog.LogWarning("The web page could not be opened (" + e.Message + "): " + address.AbsoluteUri);
         }
     }
 

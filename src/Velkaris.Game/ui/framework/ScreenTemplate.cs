@@ -8,7 +8,21 @@ namespace Velkaris.Game.Ui.Framework;
 /// </summary>
 public sealed class ScreenTemplate
 {
+    // What every instance gets after its builder ran (the button sounds of the layer above); one per game.
+    private static Action<GameObject>? s_finish;
     private readonly Action<GameObject> _build;
+
+    /// <summary>
+    /// Makes <paramref name="finish"/> run on every instance's tree after its builder, until the scope is disposed
+    /// (which puts the previous one back). The game installs the interface sounds of its buttons and toggles here,
+    /// so each template gets them without repeating them in every builder.
+    /// </summary>
+    public static IDisposable UseFinisher(Action<GameObject>? finish)
+    {
+        var previous = s_finish;
+        s_finish = finish;
+        return new Restore(() => s_finish = previous);
+    }
 
     public ScreenTemplate(string path, Action<GameObject> build, bool activeWhenInstantiated)
     {
@@ -43,6 +57,7 @@ public sealed class ScreenTemplate
         try
         {
             _build(root);
+            s_finish?.Invoke(root);
         }
         catch
         {
@@ -51,5 +66,12 @@ public sealed class ScreenTemplate
         }
         if (ActiveWhenInstantiated) root.SetActive(true);
         return root;
+    }
+
+    private sealed class Restore(Action restore) : IDisposable
+    {
+        private Action? _restore = restore;
+
+        public void Dispose() => Interlocked.Exchange(ref _restore, null)?.Invoke();
     }
 }

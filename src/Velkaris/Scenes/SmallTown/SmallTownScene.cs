@@ -61,6 +61,7 @@ public static class SmallTownScene
         var templates = ScreenFramework.Current.Templates;
         HudTemplates.RegisterAll(templates);
         MissionPanelTemplates.RegisterAll(templates);
+        ChallengeUnitTemplates.Register(templates);
         D_Panel_ConfirmPurchaseYesNo.Register(templates);
         GameIcons.EnsureRegistered(UiAssets.Current);
 
