@@ -6,8 +6,9 @@ namespace Velkaris.Engine.Raylib;
 /// <summary>
 /// Reads the window's keyboard and mouse once per frame. Key presses come from the window library's queue of key
 /// events, so taps shorter than a frame still count, and held editing keys report the keyboard's auto-repeat.
-/// The library keeps one state per mouse button and one wheel value per frame, so a click pressed and released
-/// within one frame, or several wheel notches within one frame, reach the game as the library saw them.
+/// The library keeps one state per mouse button and one wheel value per frame; where the pointer hook is in place
+/// (<see cref="PointerEventHook"/>) every press, release and wheel step is also reported in order, so a click
+/// pressed and released within one frame is not lost.
 /// </summary>
 public sealed class RaylibInput : IInputDevice
 {
@@ -41,6 +42,7 @@ public sealed class RaylibInput : IInputDevice
         if (RL.IsMouseButtonPressed(MouseButton.Middle)) into.KeyPresses.Add(KeyCode.Mouse2);
         into.PointerTopLeft = RL.GetMousePosition();
         into.WheelDelta = RL.GetMouseWheelMove();
+        PointerEventHook.Drain(into.Events);
         for (var c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
             if (c < 0x10000) into.TypedChars.Add((char)c);
     }

@@ -23,6 +23,11 @@ public sealed partial class RaylibWindow : IPlatformWindow
         RL.SetExitKey(Raylib_cs.KeyboardKey.Null);
         Graphics = new RaylibGraphics();
         Input = new RaylibInput();
+        unsafe
+        {
+            // Clicks shorter than a frame reach the game through the hook's queue; without it, through the frame's state.
+            if (!PointerEventHook.TryInstall((nint)RL.GetWindowHandle())) EngineLog.Log("Pointer events are read once per frame on this platform.");
+        }
     }
 
     /// <summary>

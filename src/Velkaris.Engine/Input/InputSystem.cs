@@ -13,6 +13,11 @@ public sealed class InputSystem
     private readonly HashSet<KeyCode> _previous = [];
     private readonly Dictionary<KeyCode, int> _downs = [];
     private readonly HashSet<KeyCode> _pressed = [];
+    private readonly List<InputEvent> _queue = [];
+    private readonly HashSet<KeyCode> _touched = [];
+    private readonly HashSet<KeyCode> _pendingKeys = [];
+    // Once a device reports wheel steps as events, the wheel is read from them only.
+    private bool _eventWheel;
     private Vector2 _previousPointer;
     private bool _touchWasDown;
     private Touch _touch;
@@ -33,12 +38,15 @@ public sealed class InputSystem
         _previous.Clear();
         _previous.UnionWith(_held);
         Device.Poll(_raw);
-        _held.Clear();
-        _held.UnionWith(_raw.KeysHeld);
+        var wheel = DrainEvents();
+        // Keys the queue does not speak for follow the device's state.
+        foreach (var k in _raw.KeysHeld)
+            if (!_touched.Contains(k) && !_pendingKeys.Contains(k)) _held.Add(k);
+        _held.RemoveWhere(k => !_raw.KeysHeld.Contains(k) && !_touched.Contains(k) && !_pendingKeys.Contains(k));
         var p = new Vector2(_raw.PointerTopLeft.X, screenHeight - _raw.PointerTopLeft.Y);
         MouseDelta = p - _previousPointer;
         MousePosition = p;
-        ScrollDelta = _raw.WheelDelta;
+        ScrollDelta = _eventWheel ? wheel : _raw.WheelDelta;
         TypedText = _raw.TypedChars.Count == 0 ? "" : new string([.. _raw.TypedChars]);
         // A key goes down by the device's own press events (taps between two polls included) or, for a device
         // that reports none, by being held now and not before; auto-repeats of a held key count as further presses.
@@ -59,6 +67,42 @@ public sealed class InputSystem
         _touchWasDown = down;
         _previousPointer = p;
     }
+
+    /// <summary>
+    /// Takes the device's events into the queue and applies them in order until one would undo what an earlier
+    /// one did this frame (a release of a button pressed this frame, a press of one released, a wheel step against
+    /// this frame's direction): the rest wait for the next frame. So a click pressed and released within one poll
+    /// is a press in this frame and a release in the next, as if the player had held it for a frame.
+    /// </summary>
+    private float DrainEvents()
+    {
+        _queue.AddRange(_raw.Events);
+        _eventWheel |= _raw.Events.Exists(static e => e.Kind == InputEventKind.Wheel);
+        _touched.Clear();
+        var wheel = 0f;
+        var taken = 0;
+        for (; taken < _queue.Count; taken++)
+        {
+            var e = _queue[taken];
+            if (e.Kind == InputEventKind.Wheel)
+            {
+                if (wheel != 0f && MathF.Sign(e.Wheel) != MathF.Sign(wheel)) break;
+                wheel += e.Wheel;
+                continue;
+            }
+            if (!_touched.Add(e.Key)) break;
+            if (e.Kind == InputEventKind.KeyDown) _held.Add(e.Key);
+            else _held.Remove(e.Key);
+        }
+        _queue.RemoveRange(0, taken);
+        _pendingKeys.Clear();
+        foreach (var e in _queue)
+            if (e.Kind != InputEventKind.Wheel) _pendingKeys.Add(e.Key);
+        return wheel;
+    }
+
+    /// <summary>Events the device reported that wait for a later frame (a click's release waits one frame).</summary>
+    public int QueuedEvents => _queue.Count;
 
     public bool GetKey(KeyCode key) => _held.Contains(key);
     /// <summary>The key went down this frame: pressed now, or tapped (down and up again) since the last frame.</summary>

@@ -101,6 +101,26 @@ public sealed class CameraAndInputTests : IDisposable
     }
 
     [Fact]
+    public void ClicksAndWheelStepsWithinOneFrame_ReachTheGameInOrder_AFrameApart()
+    {
+        var frames = new List<string>();
+        _host.Input.Click();
+        _host.Input.Click();
+        _host.Input.Scroll(1);
+        _host.Input.Scroll(1);
+        _host.Input.Scroll(-1);
+        for (var i = 0; i < 6; i++)
+        {
+            _host.RunFrame();
+            var touch = Input.TouchCount == 1 ? Input.GetTouch(0).Phase.ToString() : "-";
+            frames.Add($"{(Input.GetMouseButtonDown(0) ? "down" : "")}{(Input.GetMouseButtonUp(0) ? "up" : "")} {touch} {Input.MouseScrollDelta.Y}");
+        }
+        // Each press gets its own frame and each release the next; wheel steps one way add up, a turn back waits.
+        Assert.Equal(["down Began 0", "up Ended 0", "down Began 0", "up Ended 2", " - -1", " - 0"], frames);
+        Assert.Equal(0, _host.Runtime.Input.QueuedEvents);
+    }
+
+    [Fact]
     public void HeadlessScreenshot_IsAPngOfTheFrame()
     {
         var cam = new GameObject("cam").AddComponent<Camera>();

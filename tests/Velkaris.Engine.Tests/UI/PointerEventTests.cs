@@ -30,6 +30,19 @@ public sealed class PointerEventTests : IDisposable
     }
 
     [Fact]
+    public void ClicksPressedAndReleasedWithinOneFrame_EachClickTheButtonOnce()
+    {
+        var canvas = NewCanvas("Canvas");
+        var (_, log) = CountingButton(canvas.Transform, "Quick", Vector2.Zero);
+        _host.Input.MovePointerTopLeft(new Vector2(400, 300));
+        _host.RunFrame();
+        _host.Input.Click();
+        _host.Input.Click();
+        _host.RunFrames(5);
+        Assert.Equal(["Quick", "Quick"], log);
+    }
+
+    [Fact]
     public void Click_ReachesTheTopmostButton_AndNotOneBehindABlockingPanel()
     {
         var canvas = NewCanvas("Canvas");
