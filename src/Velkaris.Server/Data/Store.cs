@@ -24,6 +24,9 @@ public sealed class Store(Database db, TimeProvider clock)
 
     private long Now => clock.GetUtcNow().ToUnixTimeMilliseconds();
 
+    // Dapper spreads a list over parameters for SQLite; PostgreSQL takes it as one array parameter.
+    private string AnyOf(string column, string parameter) => Db.Dialect == Dialect.Postgres ? $"{column} = ANY(@{parameter})" : $"{column} IN @{parameter}";
+
     // ---- users and sessions ----
 
     public async Task<string> DeviceUserAsync(DbConnection c, DbTransaction t, string deviceUid)
@@ -105,7 +108,7 @@ public sealed class Store(Database db, TimeProvider clock)
     public async Task<List<(string User, string Facebook)>> UsersByFacebookAsync(DbConnection c, IReadOnlyCollection<string> facebookIds)
     {
         if (facebookIds.Count == 0) return [];
-        var rows = await c.QueryAsync<(string, string)>("SELECT id, facebook_id FROM users WHERE facebook_id IN @facebookIds", new { facebookIds }).ConfigureAwait(false);
+        var rows = await c.QueryAsync<(string, string)>($"SELECT id, facebook_id FROM users WHERE {AnyOf("facebook_id", "facebookIds")}", new { facebookIds = facebookIds.ToArray() }).ConfigureAwait(false);
         return [.. rows];
     }
 
@@ -152,7 +155,7 @@ public sealed class Store(Database db, TimeProvider clock)
     /// <summary>Removes the recipient's own gifts among <paramref name="ids"/>; the number removed.</summary>
     public Task<int> TakeGiftsAsync(DbConnection c, DbTransaction t, string recipient, IReadOnlyCollection<long> ids) => ids.Count == 0
         ? Task.FromResult(0)
-        : c.ExecuteAsync("DELETE FROM gifts WHERE recipient = @recipient AND id IN @ids", new { recipient, ids }, t);
+        : c.ExecuteAsync($"DELETE FROM gifts WHERE recipient = @recipient AND {AnyOf("id", "ids")}", new { recipient, ids = ids.ToArray() }, t);
 
     // ---- scoreboards ----
 
@@ -170,8 +173,8 @@ public sealed class Store(Database db, TimeProvider clock)
         new { scoreboard, limit })).ConfigureAwait(false)];
 
     public async Task<List<ScoreRow>> ScoresOfAsync(string scoreboard, IReadOnlyCollection<string> users) => users.Count == 0 ? [] : [.. await Db.ReadAsync(c => c.QueryAsync<ScoreRow>(
-        "SELECT scoreboard AS Scoreboard, user_id AS UserId, score AS Score, meta AS Meta FROM scores WHERE scoreboard = @scoreboard AND user_id IN @users ORDER BY score DESC, set_at ASC, user_id",
-        new { scoreboard, users })).ConfigureAwait(false)];
+        $"SELECT scoreboard AS Scoreboard, user_id AS UserId, score AS Score, meta AS Meta FROM scores WHERE scoreboard = @scoreboard AND {AnyOf("user_id", "users")} ORDER BY score DESC, set_at ASC, user_id",
+        new { scoreboard, users = users.ToArray() })).ConfigureAwait(false)];
 
     public Task DeleteScoresAsync(DbConnection c, DbTransaction t, string userId) =>
         c.ExecuteAsync("DELETE FROM scores WHERE user_id = @userId", new { userId }, t);
