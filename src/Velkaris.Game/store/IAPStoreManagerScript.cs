@@ -166,6 +166,8 @@ public class IAPStoreManagerScript : Behaviour
         if (bundle.purchaseCurrencyType == PurchaseCurrencyType.IAP)
         {
             EngineLog.LogError($"Store pack {bundle.pk} is sold for real money, which this store does not take.");
+            // Answer at once, so that whatever waits on the purchase (a please-wait, a card) closes.
+            PurchaseReqCallback(0, FailInternalPk, bundle);
             return FailInternalPk;
         }
         if (bundle.type is < ContentBundleType.Bundle or ContentBundleType.SubscriptionPacks or > ContentBundleType.EnergyPack) return FailInternalPk;

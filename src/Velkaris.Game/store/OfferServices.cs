@@ -49,12 +49,23 @@ public class OfferServices
 /// <summary>The pieces the offer popups share: built-in pictures, the cached-picture routine and the price text.</summary>
 public static class OfferUi
 {
+    public const string NotSoldKey = "Label_NotSoldInBuild";
+
     /// <summary>A built-in picture by resource name, or none.</summary>
     public static TextureHandle? Picture(string? name) => Menus.CampaignUi.LoadPicture(name);
 
     public static void SetPicture(RawImage? target, string? name)
     {
         if (target && Picture(name) is { } picture) target!.Texture = picture;
+    }
+
+    /// <summary>The named built-in picture, or the generic bundle picture when there is none by that name.</summary>
+    public static void SetPackPicture(RawImage? target, string? name)
+    {
+        if (!target) return;
+        if ((Picture(name) ?? Picture("StoreBundlePacks/" + StoreArt.BundlePicture)) is not { } picture) return;
+        target!.Texture = picture;
+        target.Color = Color.White;
     }
 
     /// <summary>
@@ -105,10 +116,14 @@ public static class OfferUi
         target.Color = new Color(c.R, c.G, c.B, alpha);
     }
 
-    /// <summary>The bundle's price after its currency's icon; "Label_Buy" for a price of -1 or -0.01.</summary>
+    /// <summary>Whether this build can sell the pack: only packs paid with a game currency; there is no real-money store.</summary>
+    public static bool CanBeBought(ContentBundleStaticData bundle) => IAPStoreManagerScript.IsInternalPurchaseType(bundle);
+
+    /// <summary>The bundle's price after its currency's icon; "Label_Buy" for a price of -1 or -0.01; a real-money pack says it is not sold.</summary>
     public static string PriceText(ContentBundleStaticData bundle)
     {
         ArgumentNullException.ThrowIfNull(bundle);
+        if (!CanBeBought(bundle)) return LocalizationPlatform.GetTranslatedText(NotSoldKey);
         var price = bundle.formattedPrice;
         if (price is "-1" or "-0.01") return LocalizationPlatform.GetTranslatedText("Label_Buy");
         var icon = GameDataUtility.GetIndex(bundle.purchaseCurrencyType);

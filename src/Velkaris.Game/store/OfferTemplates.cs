@@ -57,6 +57,8 @@ public static partial class OfferTemplates
 
     private static void BuildStarterOffer(GameObject root)
     {
+        // The bundle picture stands in for a pack's own, which may open before the store ever did.
+        StoreArt.EnsureRegistered(UiAssets.Current);
         TemplateKit.FullScreenRoot(root, TemplateKit.Backdrop);
         var panel = root.AddComponent<StarterOfferPack>();
         var r = root.Transform;
@@ -79,7 +81,8 @@ public static partial class OfferTemplates
         var single = Frame("IndividualOffer", r, new Vector2(1000, 640));
         var s = single.Transform;
         panel.m_IndividualOfferPanel = single.GameObject;
-        panel.m_RawImage_I = Picture("Picture", s, new Vector2(900, 380), new Vector2(0, 80));
+        panel.m_PackNameText_I = Label("PackName", s, 46, new Vector2(800, 70), new Vector2(0, 270), TemplateKit.TitleColor);
+        panel.m_RawImage_I = Picture("Picture", s, new Vector2(600, 330), new Vector2(0, 60));
         panel.m_Stamp_I = Label("Stamp", s, 30, new Vector2(420, 44), new Vector2(-230, -150), StampColor);
         panel.m_PurchaseLeftText_I = Label("PurchasesLeft", s, 28, new Vector2(420, 44), new Vector2(-230, -200));
         panel.m_PriceTextOrg_I = Label("OriginalPrice", s, 28, new Vector2(300, 40), new Vector2(230, -150), OldPriceColor);
@@ -90,7 +93,8 @@ public static partial class OfferTemplates
         var pair = Frame("ComparisonOffer", r, new Vector2(1200, 640));
         var c = pair.Transform;
         panel.m_ComparisionOfferPanel = pair.GameObject;
-        panel.m_RawImage_C = Picture("Picture", c, new Vector2(1100, 320), new Vector2(0, 120));
+        panel.m_PackNameText_C = Label("PackName", c, 46, new Vector2(1000, 70), new Vector2(0, 270), TemplateKit.TitleColor);
+        panel.m_RawImage_C = Picture("Picture", c, new Vector2(700, 260), new Vector2(0, 100));
         for (var i = 0; i < 2; i++)
         {
             var x = i == 0 ? -300 : 300;

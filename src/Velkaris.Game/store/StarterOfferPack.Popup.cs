@@ -30,11 +30,11 @@ public partial class StarterOfferPack
     public Transform? m_RewardScrollRect_G;
 
     public RawImage? m_RawImage_I;
-    public RichText? m_PriceText_I, m_PriceTextOrg_I, m_PurchaseLeftText_I, m_Stamp_I;
+    public RichText? m_PriceText_I, m_PriceTextOrg_I, m_PurchaseLeftText_I, m_Stamp_I, m_PackNameText_I;
     public Button? m_BuyButton_I, m_closeBtn_I;
 
     public RawImage? m_RawImage_C;
-    public RichText? m_PriceText_C1, m_PriceText_C2, m_PriceTextOrg_C1, m_PurchaseLeftText_C1, m_PriceTextOrg_C2, m_PurchaseLeftText_C2, m_Stamp_C1, m_Stamp_C2;
+    public RichText? m_PackNameText_C, m_PriceText_C1, m_PriceText_C2, m_PriceTextOrg_C1, m_PurchaseLeftText_C1, m_PriceTextOrg_C2, m_PurchaseLeftText_C2, m_Stamp_C1, m_Stamp_C2;
     public Button? m_BuyButton_C1, m_BuyButton_C2, m_closeBtn_C;
 
     public bool IsBackKeyEnable;
@@ -128,31 +128,40 @@ public partial class StarterOfferPack
         {
             case COMPARISION_OFFER:
                 m_ComparisionOfferPanel?.SetActive(true);
-                if (!hasUrl) OfferUi.SetPicture(m_RawImage_C, "StarterPacks/" + (string.IsNullOrEmpty(b1.starterPackImage) ? b2!.starterPackImage : b1.starterPackImage));
+                if (!hasUrl) OfferUi.SetPackPicture(m_RawImage_C, "StarterPacks/" + (string.IsNullOrEmpty(b1.starterPackImage) ? b2!.starterPackImage : b1.starterPackImage));
+                Named(m_PackNameText_C, b1);
                 Priced(b1, m_PriceText_C1, m_Stamp_C1, m_PriceTextOrg_C1);
                 Priced(b2!, m_PriceText_C2, m_Stamp_C2, m_PriceTextOrg_C2);
                 break;
             case INDIVIDUAL_OFFER:
                 m_IndividualOfferPanel?.SetActive(true);
-                if (!hasUrl) OfferUi.SetPicture(m_RawImage_I, "StarterPacks/" + b1.starterPackImage);
+                if (!hasUrl) OfferUi.SetPackPicture(m_RawImage_I, "StarterPacks/" + b1.starterPackImage);
+                Named(m_PackNameText_I, b1);
                 Priced(b1, m_PriceText_I, m_Stamp_I, m_PriceTextOrg_I);
                 break;
             default:
                 m_GenericOfferPanel?.SetActive(true);
-                if (!hasUrl) OfferUi.SetPicture(m_RawImage_G, "StoreBundlePacks/" + b1.imageUrl);
-                if (m_PriceText_G) m_PriceText_G!.Text = OfferUi.PriceText(b1);
-                if (m_PackNameText_G) m_PackNameText_G!.Text = LocalizationPlatform.GetTranslatedText(b1.displayNameKey).ToUpperInvariant();
+                if (!hasUrl) OfferUi.SetPackPicture(m_RawImage_G, "StoreBundlePacks/" + b1.imageUrl);
+                Priced(b1, m_PriceText_G, null, null);
+                Named(m_PackNameText_G, b1);
                 FillRewards(b1);
                 Stamped(b1, m_Stamp_G, m_PriceTextOrg_G);
                 break;
         }
     }
 
+    private static void Named(RichText? title, ContentBundleStaticData bundle)
+    {
+        if (title) title!.Text = LocalizationPlatform.GetTranslatedText(bundle.displayNameKey).ToUpperInvariant();
+    }
+
     private static void Priced(ContentBundleStaticData bundle, RichText? price, RichText? stamp, RichText? original)
     {
         if (!price) return;
         price!.Text = OfferUi.PriceText(bundle);
-        Stamped(bundle, stamp, original);
+        // A pack sold for real money cannot be bought here: its button says so and takes no press.
+        if (price.GetComponentInParent<Button>() is { } buy) buy.Interactable = OfferUi.CanBeBought(bundle);
+        if (stamp || original) Stamped(bundle, stamp, original);
     }
 
     private static void Stamped(ContentBundleStaticData bundle, RichText? stamp, RichText? original)
@@ -243,7 +252,7 @@ public partial class StarterOfferPack
 
     private void Buy(ContentBundleStaticData? bundle)
     {
-        if (bundle is null) return;
+        if (bundle is null || !OfferUi.CanBeBought(bundle)) return;
         var manager = F_PanelManager.Self<F_PanelManager>();
         if (manager) manager!.ISActivePrePopup = true;
         CallFunction(PanelFunctions.ActivatePopUp, [LoadingPopup]);

@@ -245,6 +245,12 @@ public class IAPButtonScript : Behaviour, IStoreCard
     public void SetCurrencyValue()
     {
         if (contentBundle is not { } bundle) return;
+        if (m_buy) m_buy!.Interactable = OfferUi.CanBeBought(bundle);
+        if (!OfferUi.CanBeBought(bundle))
+        {
+            CurrencyData?.SetCurrencyText(OfferUi.PriceText(bundle));
+            return;
+        }
         var amount = Utility.ParseStrToInt(bundle.formattedPrice, 0);
         currencyType = bundle.GetCurrencyType();
         priceCost = new PurchaseCost(currencyType, amount);
@@ -306,6 +312,7 @@ public class StoreCurrency : IAPButtonScript
 
     public void OnBuyClick()
     {
+        if (contentBundle is { } bundle && !OfferUi.CanBeBought(bundle)) return;
         ShowLoadingPleaseWait();
         StartCoroutine(Checkping());
     }
@@ -406,7 +413,9 @@ public class TechIapButtonScripts : Behaviour, IStoreCard
             m_OldAmountText!.Transform.Parent?.GameObject.SetActive(bundle.IsOnDiscount);
             if (bundle.IsOnDiscount) m_OldAmountText.Text = bundle.OrgAmountText();
         }
-        if (m_PriceText) m_PriceText!.Text = bundle.formattedPrice is "-1" or "-0.01" ? LocalizationPlatform.GetTranslatedText("Label_Buy") : bundle.formattedPrice;
+        if (m_PriceText) m_PriceText!.Text = !OfferUi.CanBeBought(bundle) ? OfferUi.PriceText(bundle)
+            : bundle.formattedPrice is "-1" or "-0.01" ? LocalizationPlatform.GetTranslatedText("Label_Buy") : bundle.formattedPrice;
+        if (m_buy) m_buy!.Interactable = OfferUi.CanBeBought(bundle);
         if (m_StampManager)
         {
             try
@@ -453,6 +462,7 @@ public class TechIapButtonScripts : Behaviour, IStoreCard
 
     public void OnBuyClick()
     {
+        if (contentBundle is { } bundle && !OfferUi.CanBeBought(bundle)) return;
         F_PanelManager.Self<F_PanelManager>()?.ActivatePopUp([IAPButtonScript.LoadingPleaseWait]);
         StartCoroutine(CheckNetwork());
     }

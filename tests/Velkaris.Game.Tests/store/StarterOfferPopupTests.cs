@@ -182,4 +182,40 @@ public sealed class StarterOfferPopupTests
         Assert.Equal([StarterOfferPack.TemplateName, "SimpleOkPopup_UGUI"], f.Menu.Popups);
         Assert.Equal("Label_NotConnectedTitle", D_Panel_SimpleOk.titlePK);
     }
+
+    [Fact]
+    public void RealMoneyPack_SaysItIsNotSold_TakesNoPress_AndTheStoreAnswersAtOnce()
+    {
+        // The real-money starter pack used to open a please-wait that the store never closed.
+        using var f = new OfferPopupFixture();
+        var bundle = OfferPopupFixture.Bundle("com.velkaris.starter_pack");
+        var popup = f.OpenPack(bundle);
+        var price = popup.offerType switch { StarterOfferPack.INDIVIDUAL_OFFER => popup.m_PriceText_I!, _ => popup.m_PriceText_G! };
+        var buy = price.GetComponentInParent<Velkaris.Engine.UI.Widgets.Button>()!;
+        Assert.Equal(Velkaris.Game.Static_Data.Localization.LocalizationPlatform.GetTranslatedText(OfferUi.NotSoldKey), price.Text);
+        Assert.False(buy.Interactable);
+        f.Menu.Ui.Click(buy.GameObject);
+        f.Menu.RunSeconds(2.2f);
+        Assert.Equal([StarterOfferPack.TemplateName], f.Menu.Popups);
+        Assert.Empty(f.Services.Events);
+    }
+
+    [Theory]
+    [InlineData(ContentBundleSubType.None)]
+    [InlineData(ContentBundleSubType.StarterPack)]
+    public void Layout_ShowsThePackName_AndAPictureWhenItsOwnIsMissing(ContentBundleSubType subType)
+    {
+        using var f = new OfferPopupFixture();
+        {
+            var bundle = OfferPopupFixture.Bundle("DRONE_BUNDLE_REAPER");
+            bundle.subType = subType;
+            bundle.starterPackImage = "no_such_picture";
+            var popup = f.OpenPack(bundle);
+            var (title, picture) = popup.offerType == StarterOfferPack.INDIVIDUAL_OFFER
+                ? (popup.m_PackNameText_I!, popup.m_RawImage_I!) : (popup.m_PackNameText_G!, popup.m_RawImage_G!);
+            Assert.Equal(Velkaris.Game.Static_Data.Localization.LocalizationPlatform.GetTranslatedText(bundle.displayNameKey).ToUpperInvariant(), title.Text);
+            Assert.False(string.IsNullOrWhiteSpace(title.Text));
+            Assert.True(picture.Texture.IsValid, subType + " layout has no picture");
+        }
+    }
 }

@@ -17,7 +17,6 @@ public sealed class StoreManagerTests
         // pack, gold owned beyond its price, result, cash gained, completion event
         { "CASH_PACK_SMALL", 10, IAPStoreManagerScript.Success, 5000, true },
         { "CASH_PACK_SMALL", -1, IAPStoreManagerScript.FailNoFunds, 0, false },
-        { "com.velkaris.gold_small", 500, IAPStoreManagerScript.FailInternalPk, 0, null },
         { "DRONE_BUNDLE_REAPER", 100, IAPStoreManagerScript.Success, 5000, true },
     };
 
@@ -38,6 +37,21 @@ public sealed class StoreManagerTests
         Assert.Equal((paid ? extra : price + extra, cashGained), (StoreFixture.Owned(CurrencyType.Premium), StoreFixture.Owned(CurrencyType.Standard) - cash));
         Assert.Equal(completed is null ? [] : [(completed.Value, pk)], f.Completed);
         Assert.DoesNotContain(D_Panel_PurchaseComplete.TemplateName, f.Popups);
+    }
+
+    [Fact]
+    public void ARealMoneyPack_IsRefusedAtOnce_ClosingThePleaseWait_AndTheWalletIsUntouched()
+    {
+        // A real-money pack used to leave the please-wait open for ever.
+        using var f = new StoreFixture();
+        StoreFixture.SetWallet(CurrencyType.Premium, 500);
+        f.Menu.Open(IAPButtonScript.LoadingPleaseWait);
+        f.Menu.Host.RunFrames(2);
+        Assert.Equal(IAPStoreManagerScript.FailInternalPk, f.Manager!.InternalPurchaseRequest("com.velkaris.gold_small"));
+        f.Menu.Host.RunFrames(2);
+        Assert.Equal([D_Panel_PurchaseComplete.TemplateName], f.Popups);
+        Assert.Equal(500, StoreFixture.Owned(CurrencyType.Premium));
+        Assert.Empty(f.Completed);
     }
 
     [Fact]
