@@ -115,4 +115,25 @@ public class PreRegistrationScreenTests
         f.Screens.Settle();
         Assert.True(panel.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void Redeeming_WithNoCodeServiceSetUp_AnswersAtOnce_WithNoWaitLeftOpen()
+    {
+        // The wait used to open after the unconfigured service had already answered, and then never closed.
+        var (f, panel) = Open();
+        using var _ = f;
+        panel.m_inputField!.Text = "ABCDEF";
+        f.Screens.Settle();
+
+        f.Ui.Click(panel.CreateBtn!.GameObject);
+        f.Screens.Settle();
+
+        Assert.Equal(["SimpleOkPopup_UGUI"], f.Popups.Where(p => p != D_Panel_PreRegistrationScreen.TemplateName));
+        Assert.Equal(Velkaris.Game.Static_Data.Localization.LocalizationPlatform.GetTranslatedText("Key_CodeServiceNotConfigured"),
+            f.Popup<D_Panel_SimpleOk>("SimpleOkPopup_UGUI").m_body!.Text);
+        Assert.False(Velkaris.Game.Foundation.Progress.QVProgressBar_Circle.IsProgressBarActive);
+        f.Ui.Tap(KeyCode.Escape);
+        f.Screens.Settle();
+        Assert.DoesNotContain("SimpleOkPopup_UGUI", f.Popups);
+    }
 }

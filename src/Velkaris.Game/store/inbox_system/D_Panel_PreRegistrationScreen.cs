@@ -88,9 +88,10 @@ public class D_Panel_PreRegistrationScreen : F_Panel
         if (!string.IsNullOrEmpty(InputCode))
         {
             BackButtonHandler.BackButtonEnabled = false;
-            QVQRCodeManager.CheckCodeWithServer(InputCode, null, OnServerResponse);
+            // The wait shows before the check starts: a service that is not set up answers within this call.
             CallFunction(PanelFunctions.ActivatePopUp, [LoadingOverlay]);
             QVProgressBar_Circle.ShowProgressBar(ProgressBarPosition.RIGHT_BOTTOM, 0, null, 2, 10);
+            QVQRCodeManager.CheckCodeWithServer(InputCode, null, OnServerResponse);
         }
         UGUI.OnEnableBG?.Invoke(true);
     }
@@ -112,6 +113,7 @@ public class D_Panel_PreRegistrationScreen : F_Panel
     public static string MessageKey(ServerResponse? reply)
     {
         if (reply is null || string.IsNullOrEmpty(reply.status)) return "Key_SERVER_ERR_INVALID_RESP";
+        if (reply.errorCode == QVQRCodeManager.NotConfigured) return "Key_CodeServiceNotConfigured";
         if (string.Equals(reply.status.ToLowerInvariant(), "ok", StringComparison.Ordinal))
             return string.IsNullOrEmpty(reply.developerData) ? "Key_SERVER_ERR_NULL" : "Key_Product_Error";
         return reply.errorCode switch

@@ -60,6 +60,9 @@ public static class QVQRCodeManager
     public const string AckPath = "qrConfirmation";
     public const int TimeoutSeconds = 20;
 
+    /// <summary>The error code of the answer given, without asking, when no service address or key pair is set.</summary>
+    public const string NotConfigured = "NOT_CONFIGURED";
+
     public static void CheckQRCodeWithServer(string? code, string? email, OnQRCodeCheckComplete? callback) => CheckCodeWithServer(code, email, callback);
 
     /// <summary>Posts the check; the e-mail is not sent.</summary>
@@ -74,6 +77,11 @@ public static class QVQRCodeManager
             ["gameId"] = GameId(),
         };
         var body = Outer(Encrypt(inner.ToJsonString()), asJsonString: false);
+        if (body is null || Url(CheckPath) is null)
+        {
+            callback?.Invoke(new ServerResponse { status = "error", errorCode = NotConfigured });
+            return;
+        }
         Start(Check(body, callback), () => callback?.Invoke(new ServerResponse()));
     }
 
@@ -95,8 +103,7 @@ public static class QVQRCodeManager
 
     private static IEnumerator Check(string? body, OnQRCodeCheckComplete? callback)
     {
-        var response = new ServerResponse();
-        ServerResponse? result = response;
+        ServerResponse? result = new ServerResponse();
         if (body is not null && Url(CheckPath) is { } url)
         {
             string? error = null;
