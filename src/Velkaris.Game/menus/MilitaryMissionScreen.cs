@@ -160,6 +160,7 @@ public partial class MilitaryMissionScreen : F_Panel
             i++;
         }
         MissionSelect();
+        RefreshPlayButton();
         _isCheckCenterObj = true;
     }
 
@@ -208,6 +209,7 @@ public partial class MilitaryMissionScreen : F_Panel
             mode.TierCount = PageCount;
         }
         MessageManagerScript.NewMissionEvent(_currentMission);
+        RefreshPlayButton();
         OnMissionNavigation(currentCampaignIndex);
         CampaignLinks.Current.ReportMissionSelect(PersistentDataManager.gameMode.ToString(), "SELECT");
     }
@@ -240,6 +242,8 @@ public partial class MilitaryMissionScreen : F_Panel
         if (CurrentNode) CurrentNode!.NodeSelected(false);
         node?.NodeSelected(true);
         CurrentNode = node;
+        if (node?.MissionData is { } mission) _currentMission = mission;
+        RefreshPlayButton();
     }
 
     public void OnCenterToItem(int index, GameObject? parent)
@@ -273,8 +277,20 @@ public partial class MilitaryMissionScreen : F_Panel
         MissionSelect();
     }
 
+    /// <summary>Play takes a press only while the selected mission is open to the player.</summary>
+    public void RefreshPlayButton()
+    {
+        if (!m_PlayButton) return;
+        m_PlayButton!.Interactable = IsSelectionPlayable;
+    }
+
+    private bool IsSelectionPlayable => _currentMission is { } mission && (CampaignUi.IsUnlocked(mission) || PersistentDataManager.allowLockedMissionSelect);
+
     public void OnPlayButtonPress()
     {
+        if (!IsSelectionPlayable) return;
+        // The loadout shows its Play only when it was opened to start a mission.
+        if (F_StateManager.self is { } state) state.IsClickMissionBtn = true;
         (panelManager ?? F_PanelManager.Self<F_PanelManager>())?.OnScreenSwitch(LoadoutScreen);
         if (PersistentDataManager.IsFTUEMission()) CampaignLinks.Current.ReportTutorialMission("NEXT");
         CampaignLinks.Current.ReportMissionSelect("Mission_Load", "LOAD");

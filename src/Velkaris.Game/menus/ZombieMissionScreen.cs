@@ -258,6 +258,8 @@ public partial class ZombieMissionScreen : F_Panel
 
     public void OnPlayButtonPress()
     {
+        // The loadout shows its Play only when it was opened to start a mission.
+        if (F_StateManager.self is { } state) state.IsClickMissionBtn = true;
         (panelManager ?? F_PanelManager.Self<F_PanelManager>())?.OnScreenSwitch(MilitaryMissionScreen.LoadoutScreen);
         if (PersistentDataManager.IsFTUEMission()) CampaignLinks.Current.ReportTutorialMission("NEXT");
         CampaignLinks.Current.ReportMissionSelect("Mission_Load", "LOAD");

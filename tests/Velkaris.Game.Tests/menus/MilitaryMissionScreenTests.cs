@@ -215,12 +215,37 @@ public sealed class MilitaryMissionScreenTests
     }
 
     [Fact]
-    public void Play_OpensTheLoadout()
+    public void Play_OpensTheLoadoutToStartAMission_EvenAfterAHangarVisit()
     {
         using var t = new CampaignScreenHost(r => Military(r, "Military_T1_M1"));
         t.Go(Map);
+        // The footer's hangar leaves the flag off; Play used to open a loadout without its own Play.
+        t.State.IsClickMissionBtn = false;
+        Assert.True(Screen.m_PlayButton!.Interactable);
         t.Ui.Click(Screen.m_PlayButton!.GameObject);
         t.Settle();
         Assert.Equal("CanvasLoadoutScreen", t.Active);
+        Assert.True(t.State.IsClickMissionBtn);
+    }
+
+    [Fact]
+    public void WithEveryMissionLocked_PlayTakesNoPress()
+    {
+        // Play used to open a loadout with Play enabled for a mission (and drone) the player does not have.
+        using var t = new CampaignScreenHost(r =>
+        {
+            Military(r, "Military_T1_M1");
+            foreach (var pk in new[] { "Military_T1_M1", "Military_T1_M2", "Military_T1_M3" }) SetStatus(pk, Progress.Locked);
+        });
+        t.Go(Map);
+        Assert.False(Screen.m_PlayButton!.Interactable);
+        t.Ui.Click(Screen.m_PlayButton.GameObject);
+        Screen.OnPlayButtonPress(); // a press reaching the handler anyway changes nothing
+        t.Settle();
+        Assert.Equal(Map, t.Active);
+
+        SetStatus("Military_T1_M1", Progress.Unlocked);
+        Screen.NodeSelection(Nodes(0)[0]);
+        Assert.True(Screen.m_PlayButton.Interactable);
     }
 }

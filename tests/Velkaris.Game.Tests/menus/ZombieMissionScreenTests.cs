@@ -48,9 +48,12 @@ public sealed class ZombieMissionScreenTests
         Assert.Equal("2/7", Saved.ZombieSector);
         Assert.True(Screen.m_PlayButton!.GameObject.ActiveSelf);
 
+        // After the footer's hangar the flag is off; Play used to open a loadout without its own Play.
+        t.State.IsClickMissionBtn = false;
         t.Ui.Click(Screen.m_PlayButton.GameObject);
         t.Settle();
         Assert.Equal("CanvasLoadoutScreen", t.Active);
+        Assert.True(t.State.IsClickMissionBtn);
         Assert.Equal("Small_Town_01", Saved.selectedMission?.pk);
     }
 
