@@ -199,6 +199,8 @@ public sealed class VelkarisGame : IDisposable
         Fresh(typeof(Boot.Lighting.LoadLightmap), Boot.Lighting.LoadLightmap.ResetForTests);
         Fresh(typeof(Boot.Lighting.SceneLightmaps), Boot.Lighting.SceneLightmaps.ResetForTests);
         Fresh(typeof(OrdnanceRegistry), OrdnanceRegistry.ResetForTests);
+        Fresh(typeof(FallowCameraProperties), FallowCameraProperties.ResetForTests);
+        Fresh(typeof(VirtualCamera), VirtualCamera.ResetForTests);
         Fresh(typeof(ScoringDataManager), ScoringDataManager.ResetForTests);
         Fresh(typeof(Hangar.RecommendationSystemController), Hangar.RecommendationSystemController.ResetForTests);
         Use(Hangar.HangarServices.Use(new Analytics_Ads.AnalyticsHangarServices()));

@@ -169,6 +169,8 @@ public static class DroneWeaponTemplates
         blast.Transform.SetParent(ordnance.Transform, false);
         if (blast.GetComponent<DamageCauseScript>() is { } splash) splash.m_DamageAmount = spec.Damage * 0.5f;
         projectile.m_ExplosionAOEPrefab = blast;
+        if (spec.Ordnance == Ordnance.Missile) KillCameraRigs.AddPathRig(ordnance, body.Transform);
+        else if (spec.Ordnance == Ordnance.Bomb) KillCameraRigs.AddBulletTimeRig(ordnance, body.Transform);
         return ordnance;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Ui.Events;
+using Velkaris.Testing;
 using Xunit;
 
 namespace Velkaris.Game.Tests.Mission;
@@ -93,5 +94,263 @@ public sealed class KillCameraTests
         MessageManagerScript.GameObjectDeactivatedEvent(a.GameObject);
         Assert.Empty(area.unitsInArea);
         Assert.Single(verdicts);
+    }
+
+    // A camera with the kill camera on it, and a projectile of its own.
+    private static (FollowCamera Camera, ProjectileScript Shot) Bare(Vector3 at, Vector3 aim)
+    {
+        var camera = new GameObject("KillCamera");
+        camera.AddComponent<Camera>();
+        var follow = camera.AddComponent<FollowCamera>();
+        var shot = new GameObject("Proj_Test");
+        shot.Transform.Position = at;
+        shot.Transform.LookAt(aim);
+        return (follow, shot.AddComponent<ProjectileScript>());
+    }
+
+    [Theory]
+    [InlineData(-60f, true)]
+    [InlineData(60f, false)]
+    public void AShotWithoutAnchor_IsFilmedSixMetresBehind_UntilItPointsAwayFromTheGround(float aimHeight, bool following)
+    {
+        using var f = new DroneFixture();
+        var (camera, shot) = Bare(new Vector3(0, 50, 0), new Vector3(0, aimHeight, 100));
+        camera.Enable(shot.Transform);
+        var behind = shot.Transform.Position - 6f * Vector3.Normalize(shot.Transform.Forward);
+        Assert.True(Vector3.Distance(behind, camera.Transform.Position) < 1e-3f);
+        // Aimed at the sky it stops at once and zooms out.
+        Assert.Equal(following ? camera.minFOV : camera.maxFOV, camera.cam!.FieldOfView);
+
+        f.Host.RunFrames(2);
+        Assert.Equal(following, camera.IsActive);
+        if (!following) Assert.Equal(0.2f, Time.TimeScale, 3);
+    }
+
+    [Fact]
+    public void Pausing_KeepsTheKillCameraFollowing_WithItsCameraOff_UntilResumed()
+    {
+        using var f = new DroneFixture();
+        var (camera, shot) = Bare(new Vector3(0, 50, 0), Vector3.Zero);
+        camera.Enable(shot.Transform);
+        f.Host.RunFrame();
+        MessageManagerScript.PauseGameEvent();
+        f.Host.RunFrames(2);
+        Assert.True(camera.IsActive);
+        Assert.False(camera.cam!.Enabled);
+        MessageManagerScript.UnPauseGameEvent();
+        f.Host.RunFrames(3);
+        Assert.True(camera.cam.Enabled);
+    }
+
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(5, true)]
+    public void TheStoppedCamera_TakesTheMiddleRecordedPose_OnlyFromFourPosesOn(int poses, bool moves)
+    {
+        using var f = new DroneFixture();
+        var (camera, shot) = Bare(new Vector3(0, 50, 0), Vector3.Zero);
+        camera.Enable(shot.Transform);
+        for (var i = 0; i < poses; i++)
+        {
+            camera.CameraPos.Add(new Vector3(i * 10, 300, 0));
+            camera.CameraRotate.Add(Quaternion.Identity);
+        }
+        var before = camera.Transform.Position;
+        camera.Disable();
+        Assert.Equal(moves ? new Vector3(20, 300, 0) : before, camera.Transform.Position);
+        Assert.Equal(camera.maxFOV, camera.cam!.FieldOfView);
+        Assert.Equal(0.2f, Time.TimeScale, 3);
+    }
+
+    // A projectile with a camera anchor, properties and a path of the given points (local offsets).
+    private static ProjectileScript Anchored(ProjectileScript shot, params Vector3[] points)
+    {
+        var rig = new GameObject("Rig");
+        rig.Transform.SetParent(shot.Transform, false);
+        shot.CamProperties = rig.AddComponent<FallowCameraProperties>();
+        var anchor = new GameObject("Anchor");
+        anchor.Transform.SetParent(shot.Transform, false);
+        anchor.Transform.LocalPosition = new Vector3(0, 1, -5);
+        var pose = new GameObject("Pose");
+        pose.Transform.SetParent(anchor.Transform, false);
+        shot.CameraPos = anchor.Transform;
+        shot.CameraTransForm = pose.Transform;
+        shot.BulletTrans = shot.Transform;
+        foreach (var p in points)
+        {
+            var point = new GameObject("Point");
+            point.Transform.SetParent(shot.Transform, false);
+            point.Transform.LocalPosition = p;
+            shot.PosList.Add(point.Transform);
+        }
+        return shot;
+    }
+
+    [Fact]
+    public void APathOfTwoPoints_PlaysOneKeyFrameOfTheWholeTime_ThenTheZoomOut_AndIsNeverRewound()
+    {
+        using var f = new DroneFixture();
+        var (camera, bare) = Bare(new Vector3(0, 50, 0), Vector3.Zero);
+        var shot = Anchored(bare, new Vector3(4, 0, 0), new Vector3(-3, 2, -6));
+        shot.AnimTime = 2f;
+        var zoomOuts = new List<float>();
+        MessageManagerScript.OnChangeFollCamFov += zoomOuts.Add;
+
+        camera.Enable(shot.Transform);
+        Assert.Equal(shot.CameraTransForm!.Position, camera.Transform.Position);
+        Assert.Equal(100f, shot.m_InitialSpeed);
+        Assert.Equal(2f, shot.animDur);
+        Assert.Equal(0.8f, Time.TimeScale, 3);
+        f.Host.Until("the key frame", () => shot.index == 1, 600);
+        Assert.Equal(new Vector3(4, 0, 0), shot.CameraPos!.LocalPosition);
+        Assert.Equal([0.3f], zoomOuts);
+        Assert.Equal(1f, Time.TimeScale, 3);
+        Assert.Equal(50f, camera.m_cameraSpeed);
+        Assert.Equal(50f, shot.m_InitialSpeed);
+        f.Host.RunSeconds(0.6f);
+        Assert.True(Vector3.Distance(new Vector3(-3, 2, -6), shot.CameraPos.LocalPosition) < 1e-3f);
+        Assert.Equal(camera.maxFOV, camera.cam!.FieldOfView);
+
+        // A second and a third film of the same copy start at the last point: only the last move and the zoom-out.
+        for (var run = 2; run <= 3; run++)
+        {
+            shot.KillCamAnim();
+            f.Host.RunSeconds(0.5f + shot.animDur / 0.8f);
+            Assert.Equal(run, zoomOuts.Count);
+            Assert.Equal(run, shot.index);
+        }
+    }
+
+    [Fact]
+    public void TheMissilesFinalKill_IsFilmedFromItsAnchor_AndEndsInSlowMotionUntilTheCameraTurnsOff()
+    {
+        var (f, area) = Armed();
+        using var _ = f;
+        area.unitsRemaining = 1;
+        var tank = DroneFixture.Target("Tank", new Vector3(0, 0, 20), health: 40f);
+        var started = 0;
+        MessageManagerScript.OnActiveKillCam += () => started++;
+        f.Drone.OnPlayerSelectWeapon(1);
+        var launcher = f.Drone.m_WeaponController!.m_Weapon!;
+        f.Host.RunFrame();
+        launcher.SetTarget(tank.Transform);
+        launcher.FireWeapon();
+        f.Host.RunFrame();
+
+        var camera = f.Drone.FollowCam!;
+        Assert.True(camera.IsActive);
+        Assert.Equal(1, started);
+        var shot = camera.Projectile!;
+        Assert.NotNull(shot.CamProperties);
+        Assert.Equal(3, shot.PosList.Count);
+        Assert.True(Vector3.Distance(shot.CameraTransForm!.Position, camera.Transform.Position) < 3f, "filmed from the anchor");
+
+        f.Host.Until("the hit", () => tank.m_Dead, 1200);
+        Assert.False(camera.IsActive);
+        Assert.Equal(0.2f, Time.TimeScale, 3);
+        f.Host.Until("the camera off", () => !camera.cam!.Enabled, 600);
+        Assert.Equal(1f, Time.TimeScale, 3);
+    }
+
+    [Fact]
+    public void ARigTouchingAUnitOfTheFinalKill_StopsTheKillCameraWhereItIs_OncePerRig()
+    {
+        using var f = new DroneFixture();
+        var tank = DroneFixture.Target("Tank", new Vector3(0, 0, 30), health: 40f);
+        var other = DroneFixture.Target("Bystander", new Vector3(30, 0, 0), health: 40f);
+        var (camera, bare) = Bare(new Vector3(0, 1, 0), new Vector3(0, 0, 30));
+        var shot = Anchored(bare);
+        var rig = shot.CamProperties!.GameObject;
+        rig.AddComponent<SphereCollider>().IsTrigger = true;
+        rig.AddComponent<Rigidbody>().IsKinematic = true;
+        shot.CamProperties.KillCamUnits(new Dictionary<int, GameObject> { [tank.GameObject.GetHashCode()] = tank.GameObject });
+        var stops = 0;
+        FallowCameraProperties.DisableKillCamMove += () => stops++;
+        camera.Enable(shot.Transform);
+        f.Host.RunFrames(2);
+
+        shot.Transform.Position = other.Transform.Position + new Vector3(0, 1, 0);
+        f.Host.RunFrames(3);
+        Assert.Equal(0, stops);
+        Assert.True(camera.IsActive);
+        shot.Transform.Position = tank.Transform.Position + new Vector3(0, 1, 0);
+        f.Host.RunFrames(3);
+        Assert.Equal(1, stops);
+        Assert.False(camera.IsActive);
+        shot.Transform.Position = Vector3.Zero;
+        f.Host.RunFrames(3);
+        shot.Transform.Position = tank.Transform.Position + new Vector3(0, 1, 0);
+        f.Host.RunFrames(3);
+        Assert.Equal(1, stops);
+    }
+
+    [Fact]
+    public void BulletTime_RidesADollyFromTheBulletsPose_SlowsNearTheTarget_AndTidiesUpAfterItsFinish()
+    {
+        using var f = new DroneFixture();
+        var target = DroneFixture.Target("Tank", new Vector3(0, 0, 200), health: 40f);
+        var bullet = new GameObject("Bomb");
+        bullet.Transform.Position = new Vector3(0, 1, 0);
+        bullet.Transform.LookAt(new Vector3(0, 1, 200));
+        var controllerObject = new GameObject("BulletTime");
+        controllerObject.AddComponent<TimeScaleController>().slowTimeScale = 0.3f;
+        var controller = controllerObject.AddComponent<BulletTimeController>();
+        controller.activeBullet = bullet.Transform;
+        controller.finishingCameraDuration = 0.5f;
+        var brain = new GameObject("Brain");
+        brain.SetActive(false);
+        var output = brain.AddComponent<Camera>();
+        brain.AddComponent<CameraRigBrain>().OutputCamera = output;
+        controller.brain = brain;
+        var path = new GameObject("Path");
+        path.SetActive(false);
+        path.AddComponent<SmoothPath>().Waypoints = [new(5, 0, 0), new(5, 0, 50)];
+        var dolly = new GameObject("Dolly");
+        dolly.SetActive(false);
+        dolly.AddComponent<DollyCart>().Speed = 10f;
+        new GameObject("Lens").Transform.SetParent(dolly.Transform, false);
+        dolly.Transform.Find("Lens")!.GameObject.AddComponent<VirtualCamera>().FieldOfView = 30f;
+        dolly.AddComponent<CameraCartController>();
+        controller.bulletTackingSetup = [new BulletTimeController.TrackingSetup(), new BulletTimeController.TrackingSetup { path = path, dolly = dolly }];
+        Assert.True(Velkaris.Engine.Physics.Physics.Raycast(bullet.Transform.Position, bullet.Transform.Forward, out var hit, 3500f, LayerMask.GetMask("TeamEnemy")));
+
+        controller.StartSequence(hit, 50f);
+        Assert.Equal(bullet.Transform.Position, controller.trackInstance!.Transform.Position);
+        Assert.Same(controllerObject.Transform, controller.dollyInstance!.Transform.Parent);
+        Assert.True(brain.ActiveSelf);
+        Assert.Equal(0.3f, Time.TimeScale, 3);
+        controller.SetFOV(20f);
+        f.Host.RunFrames(3);
+        var lens = controller.dollyInstance.GetComponentInChildren<VirtualCamera>()!;
+        Assert.Equal(20f, output.FieldOfView);
+        Assert.Equal(lens.Transform.Position, output.Transform.Position);
+        f.Host.RunSeconds(1.2f / 0.3f);
+        Assert.Equal(1f, Time.TimeScale, 3);
+
+        bullet.Transform.Position = target.Transform.Position + new Vector3(0, 1, -5);
+        f.Host.RunFrame();
+        Assert.True(controller.isLastCameraActive);
+        Assert.Equal(0.3f, Time.TimeScale, 3);
+        var track = controller.trackInstance;
+        f.Host.RunSeconds(0.7f / 0.3f);
+        Assert.False(brain.ActiveSelf);
+        Assert.False(output.Enabled);
+        Assert.Equal(1f, Time.TimeScale, 3);
+        Assert.True(track.IsDestroyed);
+        Assert.Null(controller.trackInstance);
+        Assert.True(bullet.ActiveSelf);
+    }
+
+    [Fact]
+    public void BulletTimeWithoutItsSecondSetUp_SaysSo_AndStartsNothing()
+    {
+        using var f = new DroneFixture();
+        using var logs = new LogCapture();
+        var controller = new GameObject("BulletTime").AddComponent<BulletTimeController>();
+        controller.bulletTackingSetup = [new BulletTimeController.TrackingSetup()];
+        controller.StartSequence(default, 50f);
+        Assert.Contains(logs.Errors, e => e.Contains("two tracking set-ups", StringComparison.Ordinal));
+        Assert.Null(controller.trackInstance);
+        Assert.Equal(1f, Time.TimeScale, 3);
     }
 }
