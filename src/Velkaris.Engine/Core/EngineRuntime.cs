@@ -130,7 +130,7 @@ public sealed partial class EngineRuntime : IDisposable
     public void NotifyQuit()
     {
         ForEachAwake(static b => b.CallOnApplicationQuit());
-        Prefs.Save();
+        Prefs.SaveFinal();
     }
 
     public void Dispose()
@@ -139,7 +139,7 @@ public sealed partial class EngineRuntime : IDisposable
             foreach (var root in s.Roots.ToArray()) DestroyNow(root);
         Audio.StopEverything();
         Physics.Dispose();
-        Prefs.Save();
+        Prefs.SaveFinal();
         if (s_current == this) s_current = null;
     }
 }

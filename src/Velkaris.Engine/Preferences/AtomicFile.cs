@@ -13,7 +13,12 @@ public static class AtomicFile
     /// <summary>Test hook: called after the temporary file is written and before the rename; throwing simulates a crash.</summary>
     internal static Action<string>? BeforeRename;
 
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    /// <summary>
+    /// Writes <paramref name="bytes"/> to <paramref name="path"/> atomically; with <paramref name="unixMode"/> the new
+    /// file is created with those permissions (ignored on Windows). Throws the write's error after removing the
+    /// temporary file.
+    /// </summary>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, UnixFileMode? unixMode = null)
     {
         var full = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(full);
@@ -26,7 +31,9 @@ public static class AtomicFile
         try
         {
             // CreateNew fails on any existing entry, a link included, instead of following it.
-            using (var fs = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
+            if (unixMode is { } mode && !OperatingSystem.IsWindows()) options.UnixCreateMode = mode;
+            using (var fs = new FileStream(temp, options))
             {
                 created = true;
                 fs.Write(bytes);
@@ -42,7 +49,8 @@ public static class AtomicFile
         }
     }
 
-    public static void WriteAllText(string path, string text) => WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text));
+    public static void WriteAllText(string path, string text, UnixFileMode? unixMode = null) =>
+        WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text), unixMode);
 
     private static void TryDelete(string path)
     {

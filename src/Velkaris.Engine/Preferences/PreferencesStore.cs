@@ -8,7 +8,8 @@ namespace Velkaris.Engine.Preferences;
 /// folder. Writes are atomic. A corrupt, truncated or oversized file, or one written by a newer format,
 /// is kept aside (<c>prefs.json.damaged-…</c>, <c>prefs.json.newer-…</c>) and gives an empty store with one
 /// logged error. Changes are written by <see cref="Save"/>, on quit, and at most once a second while dirty;
-/// while writing fails, the automatic retries (and their log lines) come further and further apart.
+/// while writing fails, the retries come further and further apart, and the log has one line when saving stops
+/// working and one when it works again.
 /// </summary>
 public sealed class PreferencesStore
 {
@@ -28,7 +29,11 @@ public sealed class PreferencesStore
     private bool _dirty;
     private double _lastFlush;
     private double _retryPause;
+    private double _now;
+    private double _nextTry;
     private int _failedWrites;
+    // The reason saving fails is in the log already (a folder where the file belongs, or a first failed write).
+    private bool _causeLogged;
 
     public PreferencesStore(string path)
     {
@@ -88,13 +93,26 @@ public sealed class PreferencesStore
         get { lock (_lock) return [.. _values.Keys]; }
     }
 
-    /// <summary>Writes the store now if anything changed; false when the write failed (it is logged).</summary>
-    public bool Save()
+    /// <summary>
+    /// Writes the store now if anything changed; false when it is not written. While writing fails, a save waits
+    /// for the next retry of the back-off (the frame's flush makes it) instead of trying again at once, so a
+    /// failing disk is not hammered by every caller's save.
+    /// </summary>
+    public bool Save() => Save(final: false);
+
+    /// <summary>The last try before the game ends: made whatever the back-off says.</summary>
+    public bool SaveFinal() => Save(final: true);
+
+    /// <summary>Writes that failed since the last one that worked.</summary>
+    public int FailedWrites => _failedWrites;
+
+    private bool Save(bool final)
     {
         byte[] bytes;
         lock (_lock)
         {
             if (!_dirty) return true;
+            if (_failedWrites > 0 && !final && _now < _nextTry) return false;
             bytes = Serialize();
             _dirty = false;
         }
@@ -103,22 +121,28 @@ public sealed class PreferencesStore
         {
             lock (_lock) _dirty = true;
             _failedWrites++;
-            EngineLog.LogError(_failedWrites == 1
-                ? $"Preferences could not be saved to {FilePath}: {e.Message}"
-                : $"Preferences still cannot be saved to {FilePath} ({_failedWrites} attempts): {e.Message}");
+            _retryPause = Math.Min(MaxRetryPause, _retryPause <= 0 ? Math.Max(AutoFlushInterval, 1.0) : _retryPause * 2);
+            _nextTry = _now + _retryPause;
+            // One line when saving stops working (none when loading already named the cause) and one when it works again.
+            if (_failedWrites == 1 && !_causeLogged)
+                EngineLog.LogError($"Preferences could not be saved to {FilePath}: {e.Message} (retried further and further apart; not logged again until a save works).");
+            _causeLogged = true;
             return false;
         }
         if (_failedWrites > 0) EngineLog.Log($"Preferences saved to {FilePath} again after {_failedWrites} failed attempts.");
         _failedWrites = 0;
         _retryPause = 0;
+        _causeLogged = false;
         return true;
     }
 
     internal void FlushIfDue(double realtime)
     {
-        if (!_dirty || realtime - _lastFlush < Math.Max(AutoFlushInterval, _retryPause)) return;
+        _now = realtime;
+        if (!_dirty) return;
+        if (_failedWrites > 0 ? realtime < _nextTry : realtime - _lastFlush < AutoFlushInterval) return;
         _lastFlush = realtime;
-        if (!Save()) _retryPause = Math.Min(MaxRetryPause, Math.Max(AutoFlushInterval, _retryPause) * 2);
+        Save();
     }
 
     private void Set(string key, (Kind, int, float, string?) value)
@@ -167,7 +191,10 @@ public sealed class PreferencesStore
         }
         catch (IOException e)
         {
-            EngineLog.LogError($"Preferences file {FilePath} could not be read ({(e as StoreFileException)?.Reason ?? e.Message}); starting with empty preferences.");
+            // A folder in the file's place stops every save too: one line says both.
+            _causeLogged = Directory.Exists(FilePath);
+            EngineLog.LogError($"Preferences file {FilePath} could not be read ({(e as StoreFileException)?.Reason ?? e.Message}); starting with empty preferences"
+                + (_causeLogged ? ", which cannot be saved until it is removed." : "."));
             return;
         }
         catch (UnauthorizedAccessException e)

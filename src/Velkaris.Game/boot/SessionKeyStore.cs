@@ -40,14 +40,8 @@ public sealed class FileSecretStore(string folder) : ISecretStore
             Directory.CreateDirectory(Folder);
             if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(Folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
             var path = PathOf(name);
-            var temp = path + ".tmp";
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(temp, UnixFileMode.UserRead | UnixFileMode.UserWrite);
-                using var writer = new StreamWriter(stream);
-                writer.Write(value);
-            }
-            File.Move(temp, path, overwrite: true);
+            // Created owner-only, so the key is never readable by others, not even for a moment.
+            AtomicFile.WriteAllText(path, value, UnixFileMode.UserRead | UnixFileMode.UserWrite);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -50,7 +50,7 @@ public sealed class PreferencesStoreTests : IDisposable
         using (new LogCapture()) a.Save();
         AtomicFile.BeforeRename = null;
         Assert.Equal(100, new PreferencesStore(FilePath).GetInt("coins"));
-        a.Save(); // still dirty: the next save goes through
+        a.FlushIfDue(10); // still dirty: the next try goes through
         Assert.Equal(999, new PreferencesStore(FilePath).GetInt("coins"));
     }
 
@@ -89,23 +89,50 @@ public sealed class PreferencesStoreTests : IDisposable
     }
 
     [Fact]
-    public void FailingAutomaticSave_IsRetriedAndLogged_FurtherAndFurtherApart()
+    public void FailingSaves_AreRetriedFurtherAndFurtherApart_AndLoggedOnlyWhenTheyStopAndStartWorking()
     {
         // A file where the data folder should be: every write fails.
-        File.WriteAllText(Path.Combine(_dir, "blocker"), "");
-        var store = new PreferencesStore(Path.Combine(_dir, "blocker", "prefs.json"));
+        var blocker = Path.Combine(_dir, "blocker");
+        File.WriteAllText(blocker, "");
+        var store = new PreferencesStore(Path.Combine(blocker, "prefs.json"));
         store.SetInt("a", 1);
         using var log = new LogCapture();
-        var failedAt = new List<int>();
+        var triedAt = new List<int>();
         for (var second = 1; second <= 600; second++)
         {
-            var before = log.Errors.Count();
+            var before = store.FailedWrites;
             store.FlushIfDue(second);
-            if (log.Errors.Count() > before) failedAt.Add(second);
+            // Every caller's own save waits for the back-off too.
+            store.Save();
+            if (store.FailedWrites > before) triedAt.Add(second);
         }
-        // One error for the first failure, then pauses of 2, 4, 8 … seconds up to the cap.
-        Assert.Equal([1, 3, 7, 15, 31, 63, 127, 255, 511], failedAt);
-        Assert.Contains("still cannot be saved", log.Errors.Last(), StringComparison.Ordinal);
+        // Pauses of 1, 2, 4, 8 … seconds up to the cap.
+        Assert.Equal([1, 2, 4, 8, 16, 32, 64, 128, 256, 512], triedAt);
+        Assert.Contains("could not be saved", Assert.Single(log.Errors), StringComparison.Ordinal);
+
+        File.Delete(blocker);
+        Directory.CreateDirectory(blocker);
+        store.FlushIfDue(900);
+        Assert.Equal(0, store.FailedWrites);
+        Assert.Single(log.Errors);
+        Assert.True(log.Contains("saved to " + Path.Combine(blocker, "prefs.json") + " again after 10 failed attempts"));
+    }
+
+    [Fact]
+    public void FolderInPlaceOfTheFile_IsNamedByOneErrorLine_ThoughEverySaveFails()
+    {
+        Directory.CreateDirectory(FilePath);
+        using var log = new LogCapture();
+        var store = new PreferencesStore(FilePath);
+        for (var second = 1; second <= 60; second++)
+        {
+            store.SetInt("tick", second);
+            store.Save();
+            store.FlushIfDue(second);
+        }
+        store.SaveFinal();
+        Assert.Contains("is a folder", Assert.Single(log.Errors), StringComparison.Ordinal);
+        Assert.True(store.FailedWrites > 1);
     }
 
     [Fact]

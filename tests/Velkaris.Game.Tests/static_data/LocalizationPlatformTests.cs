@@ -76,6 +76,8 @@ public class LocalizationPlatformTests
     [Theory]
     [InlineData("key,English\nA,text", "GameData/LocalizationCSV.csv, line 1: the header names no language")]
     [InlineData("\u0001\u00ff\u7f3a", "GameData/LocalizationCSV.csv, line 1: the header names no language")]
+    [InlineData("key#Text#Translation\nA#text#texte", "GameData/LocalizationCSV.csv, line 1: the header names no language")]
+    [InlineData("key", "GameData/LocalizationCSV.csv, line 1: the header names no language")]
     [InlineData(null, "GameData/LocalizationCSV.csv is missing")]
     public void WrongHeaderGarbledOrMissingMainTable_IsOneErrorNamingTheFile(string? main, string expected)
     {

@@ -110,9 +110,7 @@ public static class GameAudio
                 if (!File.Exists(path) || new FileInfo(path).Length != wav.Length)
                 {
                     Directory.CreateDirectory(folder);
-                    var temp = path + ".tmp";
-                    File.WriteAllBytes(temp, wav);
-                    File.Move(temp, path, overwrite: true);
+                    AtomicFile.WriteAllBytes(path, wav);
                 }
                 clips[(int)track - 1] = AudioClip.LoadStreaming(path);
             }

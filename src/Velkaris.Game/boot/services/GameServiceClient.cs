@@ -134,7 +134,7 @@ public sealed class LocalGameServiceClient : IGameServiceClient
             if (File.Exists(path) && File.ReadAllText(path).Trim() is { Length: > 0 } id) return id;
             Directory.CreateDirectory(_folder);
             var fresh = "local-" + Guid.NewGuid().ToString("N");
-            File.WriteAllText(path, fresh);
+            AtomicFile.WriteAllText(path, fresh);
             return fresh;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -168,9 +168,7 @@ public sealed class LocalGameServiceClient : IGameServiceClient
         try
         {
             Directory.CreateDirectory(_folder);
-            var temp = AchievementsPath + ".tmp";
-            File.WriteAllText(temp, JsonSerializer.Serialize(_achievements));
-            File.Move(temp, AchievementsPath, overwrite: true);
+            AtomicFile.WriteAllText(AchievementsPath, JsonSerializer.Serialize(_achievements));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

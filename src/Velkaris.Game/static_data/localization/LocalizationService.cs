@@ -66,10 +66,10 @@ public sealed class LocalizationService
         GenerateBibles();
         var languages = new List<string>();
         var rows = GetCsvData(MainTableFile);
-        if (rows is { Count: >= 2 })
+        if (rows is { Count: >= 1 })
         {
             languages = LanguagesOfHeader(rows[0]);
-            if (languages.Count == 0) ReportNoLanguage(MainTableFile, main: true);
+            if (!NamesALanguage(languages)) ReportNoLanguage(MainTableFile, main: true);
             SetLocalizeData(languages, rows);
         }
         LoadLocaizatioData(languages, SecondTableFile);
@@ -99,9 +99,17 @@ public sealed class LocalizationService
     public void LoadLocaizatioData(List<string> languages, string path)
     {
         var rows = GetCsvData(path + ".csv");
-        if (rows is not { Count: >= 2 }) return;
-        if (LanguagesOfHeader(rows[0]).Count == 0) ReportNoLanguage(path + ".csv", main: false);
+        if (rows is not { Count: >= 1 }) return;
+        if (!NamesALanguage(LanguagesOfHeader(rows[0]))) ReportNoLanguage(path + ".csv", main: false);
         SetLocalizeData(languages, rows);
+    }
+
+    // A header names a language when one of its cells is a language the game has (any cell, while none is known).
+    private bool NamesALanguage(List<string> header)
+    {
+        if (header.Count == 0) return false;
+        var known = Bibles ?? [];
+        return known.Count == 0 || header.Exists(name => known.Exists(b => b.pk == name));
     }
 
     // The main table's header names the languages of all three; a side table's header only shows it was written right.
