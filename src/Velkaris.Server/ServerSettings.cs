@@ -22,6 +22,14 @@ public sealed class ServerSettings
 
     public string AesIv { get; set; } = "1YK9ty#xKmKPlyF6";
 
+    /// <summary>
+    /// The pre-registration code service's own AES key (32 characters) and IV (16). Empty as the game ships them:
+    /// codes are then answered as an error; set both here and in the game's service keys to use codes.
+    /// </summary>
+    public string PreRegistrationKey { get; set; } = "";
+
+    public string PreRegistrationIv { get; set; } = "";
+
     /// <summary>The folder of the operator's content files; "ServerData" beside the program when unset.</summary>
     public string? ContentFolder { get; set; }
 

@@ -1,10 +1,328 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Microsoft.Extensions.FileProviders;
+using Velkaris.Server.Data;
+
 namespace Velkaris.Server.Content;
 
-/// <summary>The content services the game reads besides its REST server.</summary>
+/// <summary>
+/// The content services the game reads besides its REST server, each at the path the game's client appends to
+/// its configured address: game variables with the data-file list ("gv/"), the data files ("files/"), pricing
+/// ("pricing/"), the inbox ("inbox/"), news ("news/"), redeem codes ("redeem/"), pre-registration codes
+/// ("prereg/"), the ticker ("ticker/") and the server time. Replies are enveloped exactly as each client unwraps
+/// them. Their content comes from the operator's files (see <see cref="ContentFiles"/>).
+/// </summary>
 public static class ContentApi
 {
+    public const int MaxTickerMessageLength = 1024;
+    public const int MaxTickerBatch = 20;
+
+    private static readonly JsonDocumentOptions s_lenient = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
     public static void Map(WebApplication app)
     {
         ArgumentNullException.ThrowIfNull(app);
+        var content = app.Services.GetRequiredService<ContentFiles>();
+        var files = Path.Combine(content.Folder, "files");
+        Directory.CreateDirectory(files);
+        // The static-file middleware resolves names inside the folder only (no "..", no absolute paths).
+        app.UseStaticFiles(new StaticFileOptions
+        {
+            FileProvider = new PhysicalFileProvider(files),
+            RequestPath = "/files",
+            ServeUnknownFileTypes = true,
+        });
+
+        MapBoth(app, "/gv/", GameVariables);
+        app.MapPost("/pricing/getItemData2.0", Pricing).RequireRateLimiting(RateLimits.ByAddress);
+        app.MapPost("/inbox/", Inbox).RequireRateLimiting(RateLimits.ByAddress);
+        app.MapPost("/news/", News).RequireRateLimiting(RateLimits.ByAddress);
+        app.MapPost("/redeem/quorvaneapi/redeemReward", Redeem).RequireRateLimiting(RateLimits.ByAddress);
+        app.MapPost("/prereg/qr", PreRegistrationCheck).RequireRateLimiting(RateLimits.ByAddress);
+        app.MapPost("/prereg/qrConfirmation", PreRegistrationConfirm).RequireRateLimiting(RateLimits.ByAddress);
+        app.MapGet("/ticker/getMsg", TickerRead).RequireRateLimiting(RateLimits.ByAddress);
+        app.MapPost("/ticker/sendMsg", TickerPost).RequireRateLimiting(RateLimits.ByAddress);
+        // Seconds since 1970 as text; the reply's "Date" header is Kestrel's own.
+        app.MapGet("/ServerTime/currentTimeGMT.php", (TimeProvider clock) =>
+            Results.Text((clock.GetUtcNow().ToUnixTimeMilliseconds() / 1000.0).ToString("0.###", CultureInfo.InvariantCulture), "text/plain"));
+    }
+
+    private static void MapBoth(WebApplication app, string path, Delegate handler) =>
+        app.MapMethods(path, ["GET", "POST"], handler).RequireRateLimiting(RateLimits.ByAddress);
+
+    private static Cipher CipherOf(ServerSettings settings) => new(settings.AesKey, settings.AesIv);
+
+    private static string BaseUrl(HttpRequest request) => $"{request.Scheme}://{request.Host}/";
+
+    private static async Task<JsonObject?> BodyJson(HttpRequest request)
+    {
+        try
+        {
+            return await JsonNode.ParseAsync(request.Body, documentOptions: s_lenient, cancellationToken: request.HttpContext.RequestAborted).ConfigureAwait(false) as JsonObject;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    private static string? Text(JsonObject? o, string name) => o?[name] is JsonValue v ? v.GetValueKind() == JsonValueKind.String ? v.GetValue<string>() : v.ToJsonString() : null;
+
+    private static JsonNode? Node(ContentFiles content, string name) => content.Json(name) is { } text ? JsonNode.Parse(text, documentOptions: s_lenient) : null;
+
+    // The clients compare these digests to spot changed files and messages; they guard nothing.
+#pragma warning disable CA5351
+    private static string Md5(byte[] bytes) => Convert.ToHexStringLower(MD5.HashData(bytes));
+#pragma warning restore CA5351
+
+    // ---- game variables and data files ----
+
+    private static IResult GameVariables(HttpRequest request, ContentFiles content, ServerSettings settings)
+    {
+        var source = Node(content, "game_variables.json") as JsonObject ?? [];
+        var reply = new JsonObject
+        {
+            ["status"] = "ok",
+            ["gameVariableVersion"] = source["gameVariableVersion"]?.DeepClone() ?? 1,
+            ["cohortId"] = source["cohortId"]?.DeepClone() ?? 0,
+            ["gameVariables"] = source["gameVariables"]?.DeepClone() ?? new JsonObject(),
+            ["files"] = DataFiles(request, content, source["files"] as JsonObject),
+        };
+        if (source["newsFeeds"] is JsonArray feeds)
+        {
+            reply["enabled"] = "ok";
+            reply["newsFeeds"] = feeds.DeepClone();
+        }
+        return Results.Text(CipherOf(settings).EncryptText(reply.ToJsonString()), "text/plain");
+    }
+
+    /// <summary>Every file under "files/", named by its path there, with its MD5 so the game fetches only what changed.</summary>
+    private static JsonArray DataFiles(HttpRequest request, ContentFiles content, JsonObject? flags)
+    {
+        var root = Path.Combine(content.Folder, "files");
+        var list = new JsonArray();
+        if (!Directory.Exists(root)) return list;
+        foreach (var path in Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        {
+            var name = Path.GetRelativePath(root, path).Replace('\\', '/');
+            var own = flags?[name] as JsonObject;
+            list.Add(new JsonObject
+            {
+                ["name"] = name,
+                ["md5"] = Md5(File.ReadAllBytes(path)),
+                ["cdnUrl"] = BaseUrl(request) + "files/" + string.Join('/', name.Split('/').Select(Uri.EscapeDataString)),
+                ["isEncrypted"] = "no",
+                ["isCompressed"] = "no",
+                ["isRequiredOnLaunch"] = own?["isRequiredOnLaunch"]?.DeepClone() ?? "0",
+            });
+        }
+        return list;
+    }
+
+    // ---- pricing ----
+
+    private static IResult Pricing(ContentFiles content, ServerSettings settings)
+    {
+        var text = content.Json("pricing.json") ?? """{"error":true}""";
+        return Results.Bytes(CipherOf(settings).Encrypt(Cipher.Zlib(text)), "application/octet-stream");
+    }
+
+    // ---- inbox ----
+
+    /// <summary>
+    /// The rewards of "inbox.json" for this device: entries without "players" go to everyone, entries with it only to
+    /// the device ids it names. The reward version is the digest of the device's own list, so a device re-reads
+    /// its list exactly when its list changed.
+    /// </summary>
+    private static async Task<IResult> Inbox(HttpRequest request, ContentFiles content, ServerSettings settings, TimeProvider clock)
+    {
+        var ask = await BodyJson(request).ConfigureAwait(false);
+        var device = Text(ask, "unique_id") ?? "";
+        var source = Node(content, "inbox.json") as JsonObject;
+        var rewards = new JsonArray();
+        foreach (var entry in (source?["rewards"] as JsonArray ?? []).OfType<JsonObject>())
+        {
+            if (entry["players"] is JsonArray players && !players.Any(p => p is JsonValue v && v.GetValueKind() == JsonValueKind.String && v.GetValue<string>() == device)) continue;
+            var reward = (JsonObject)entry.DeepClone();
+            reward.Remove("players");
+            rewards.Add(reward);
+        }
+        var list = rewards.ToJsonString();
+        var reply = new JsonObject
+        {
+            ["status"] = "ok",
+            ["sortBy"] = Text(source, "sortBy") ?? "priority",
+            ["rewardVersion"] = Md5(Encoding.UTF8.GetBytes(list))[..12],
+            ["serverTime"] = clock.GetUtcNow().ToUnixTimeMilliseconds(),
+            ["rewardResponseList"] = rewards,
+        };
+        return Results.Text(CipherOf(settings).EncryptText(reply.ToJsonString()), "text/plain");
+    }
+
+    // ---- news ----
+
+    private static async Task<IResult> News(HttpRequest request, ContentFiles content, ServerSettings settings)
+    {
+        var ask = await BodyJson(request).ConfigureAwait(false);
+        var feeds = (Node(content, "news.json") as JsonObject)?["newsFeeds"] as JsonArray ?? [];
+        var current = feeds.OfType<JsonObject>().Select(f => Text(f, "feedId")).ToHashSet(StringComparer.Ordinal);
+        // Items the device holds that the file no longer lists are deleted on the device.
+        var deleted = new JsonArray();
+        foreach (var (id, _) in ask?["newsFeedsOnDevice"] as JsonObject ?? [])
+            if (!current.Contains(id) && int.TryParse(id, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)) deleted.Add(n);
+        var reply = new JsonObject { ["status"] = "ok", ["isError"] = false, ["newsFeeds"] = feeds.DeepClone(), ["deletedNewsFeed"] = deleted };
+        return Results.Text(Convert.ToBase64String(CipherOf(settings).Encrypt(Cipher.Zlib(reply.ToJsonString()))), "text/plain");
+    }
+
+    // ---- redeem codes ----
+
+    private static JsonObject? CodeEntry(ContentFiles content, string file, string code) =>
+        ((Node(content, file) as JsonObject)?["codes"] as JsonArray ?? []).OfType<JsonObject>()
+            .FirstOrDefault(c => string.Equals(Text(c, "code"), code, StringComparison.OrdinalIgnoreCase));
+
+    private static bool Expired(JsonObject entry, TimeProvider clock) =>
+        entry["expiresAt"] is JsonValue v && v.TryGetValue<long>(out var at) && at > 0 && clock.GetUtcNow().ToUnixTimeMilliseconds() > at;
+
+    private static IResult Encrypted(ServerSettings settings, JsonObject reply) => Results.Text(CipherOf(settings).EncryptText(reply.ToJsonString()), "text/plain");
+
+    private static JsonObject RedeemError(string code, string message) => new() { ["status"] = "error", ["code"] = code, ["message"] = message };
+
+    /// <summary>
+    /// A code of "redeem_codes.json", once per device (and at most "maxRedemptions" devices when set). Asking only
+    /// checks; the acknowledgement that follows a granted reward marks the code used, in one transaction.
+    /// </summary>
+    private static async Task<IResult> Redeem(HttpRequest request, ContentFiles content, ServerSettings settings, Store store, TimeProvider clock)
+    {
+        var ask = await BodyJson(request).ConfigureAwait(false);
+        var device = Text(ask, "uniqueId");
+        var code = Text(ask, "redeemId");
+        var redeeming = Text(ask, "requestType") == "reedemReward";
+        if (string.IsNullOrEmpty(device) || string.IsNullOrEmpty(code) || device.Length > 200 || code.Length > 200)
+            return Encrypted(settings, RedeemError("E001", "Invalid Request, Parameter missing"));
+        if (CodeEntry(content, "redeem_codes.json", code) is not { } entry || Expired(entry, clock))
+            return Encrypted(settings, RedeemError("E002", "Entry Not Present In Database"));
+        var key = "redeem:" + (Text(entry, "code") ?? code).ToUpperInvariant();
+        var max = entry["maxRedemptions"] is JsonValue m && m.TryGetValue<int>(out var mx) ? mx : 0;
+        var outcome = await store.Db.WriteAsync(async (c, t) =>
+        {
+            if (redeeming)
+            {
+                if (await store.HasRedeemedAsync(c, t, key, device).ConfigureAwait(false)) return "E003";
+                if (max > 0 && await store.RedemptionCountAsync(c, t, key).ConfigureAwait(false) >= max) return "E002";
+                return "ok";
+            }
+            if (max > 0 && await store.RedemptionCountAsync(c, t, key).ConfigureAwait(false) >= max) return "E002";
+            return await store.RedeemAsync(c, t, key, device).ConfigureAwait(false) ? "ok" : "E003";
+        }).ConfigureAwait(false);
+        return outcome switch
+        {
+            "ok" => Encrypted(settings, new JsonObject { ["status"] = "ok", ["developerData"] = Text(entry, "developerData") ?? "" }),
+            "E003" => Encrypted(settings, RedeemError("E003", "Reward Already Claimed")),
+            _ => Encrypted(settings, RedeemError("E002", "Entry Not Present In Database")),
+        };
+    }
+
+    // ---- pre-registration codes ----
+
+    private static Cipher? PreRegistrationCipher(ServerSettings settings)
+    {
+        var cipher = new Cipher(settings.PreRegistrationKey, settings.PreRegistrationIv);
+        return settings.PreRegistrationKey.Length == 32 && cipher.IsUsable ? cipher : null;
+    }
+
+    /// <summary>The inner request of a code call: "data" is the cipher text, or (on the confirmation) a JSON string of it.</summary>
+    private static JsonObject? Inner(Cipher cipher, JsonObject? outer)
+    {
+        var data = Text(outer, "data");
+        if (data is { Length: > 1 } && data[0] == '"')
+        {
+            try { data = JsonSerializer.Deserialize<string>(data); }
+            catch (JsonException) { return null; }
+        }
+        var plain = cipher.DecryptText(data);
+        if (plain is null) return null;
+        try { return JsonNode.Parse(plain) as JsonObject; }
+        catch (JsonException) { return null; }
+    }
+
+    private static async Task<IResult> PreRegistrationCheck(HttpRequest request, ContentFiles content, ServerSettings settings, Store store)
+    {
+        if (PreRegistrationCipher(settings) is not { } cipher) return Results.StatusCode(StatusCodes.Status503ServiceUnavailable);
+        var inner = Inner(cipher, await BodyJson(request).ConfigureAwait(false));
+        var code = Text(inner, "code");
+        JsonObject reply;
+        if (string.IsNullOrEmpty(code) || code.Length > 200) reply = new JsonObject { ["status"] = "error", ["errorCode"] = "E001", ["errorMessage"] = "Invalid Request, Parameter missing" };
+        else if (CodeEntry(content, "preregistration_codes.json", code) is not { } entry) reply = new JsonObject { ["status"] = "error", ["errorCode"] = "E002", ["errorMessage"] = "Entry Not Present In Database" };
+        else
+        {
+            var id = Text(entry, "code") ?? code;
+            var device = Text(inner, "uniqueId") ?? "";
+            var usedBy = await store.Db.ReadAsync(c => store.CodeOwnerAsync(c, null, "prereg:" + id.ToUpperInvariant())).ConfigureAwait(false);
+            reply = usedBy is not null && usedBy != device
+                ? new JsonObject { ["status"] = "error", ["errorCode"] = "E003", ["errorMessage"] = "Reward Already Claimed" }
+                : new JsonObject { ["status"] = "ok", ["developerData"] = Text(entry, "developerData") ?? "", ["qrCodeId"] = id };
+        }
+        return Results.Text(cipher.EncryptText(reply.ToJsonString()), "text/plain");
+    }
+
+    /// <summary>A pre-registration code belongs to the first device that confirms it.</summary>
+    private static async Task<IResult> PreRegistrationConfirm(HttpRequest request, ContentFiles content, ServerSettings settings, Store store)
+    {
+        if (PreRegistrationCipher(settings) is not { } cipher) return Results.StatusCode(StatusCodes.Status503ServiceUnavailable);
+        var inner = Inner(cipher, await BodyJson(request).ConfigureAwait(false));
+        var id = Text(inner, "qrCodeId");
+        var device = Text(inner, "uniqueId");
+        if (string.IsNullOrEmpty(id) || string.IsNullOrEmpty(device) || CodeEntry(content, "preregistration_codes.json", id) is null) return Results.BadRequest();
+        var key = "prereg:" + id.ToUpperInvariant();
+        var mine = await store.Db.WriteAsync(async (c, t) =>
+        {
+            var owner = await store.CodeOwnerAsync(c, t, key).ConfigureAwait(false);
+            if (owner is not null) return owner == device;
+            return await store.RedeemAsync(c, t, key, device).ConfigureAwait(false);
+        }).ConfigureAwait(false);
+        return mine ? Results.Text("""{"status":"ok"}""", "application/json") : Results.Conflict();
+    }
+
+    // ---- ticker ----
+
+    private static async Task<IResult> TickerRead(HttpRequest request, ContentFiles content, Store store)
+    {
+        var latest = int.TryParse(request.Query["latest"], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? Math.Clamp(n, 1, 100) : 20;
+        var list = new JsonArray();
+        foreach (var message in ((Node(content, "ticker.json") as JsonObject)?["messages"] as JsonArray ?? []).OfType<JsonValue>())
+        {
+            if (message.GetValueKind() != JsonValueKind.String) continue;
+            var data = new JsonObject { ["timeStamp"] = "0", ["data"] = message.GetValue<string>() }.ToJsonString();
+            list.Add(new JsonObject { ["md5"] = Md5(Encoding.UTF8.GetBytes(data)), ["data"] = data, ["timestamp"] = "0" });
+        }
+        foreach (var row in await store.LatestTickerAsync(latest).ConfigureAwait(false))
+            list.Add(new JsonObject { ["md5"] = row.Md5, ["data"] = row.Data, ["timestamp"] = (row.PostedAt / 1000).ToString(CultureInfo.InvariantCulture) });
+        return Results.Text(Convert.ToBase64String(Cipher.Zlib(list.ToJsonString())), "text/plain");
+    }
+
+    /// <summary>Players' ticker posts: base64 of a zlib stream of {gameId, deviceId, data: [message records]}.</summary>
+    private static async Task<IResult> TickerPost(HttpRequest request, Store store, ServerSettings settings)
+    {
+        using var reader = new StreamReader(request.Body, Encoding.UTF8);
+        var text = await reader.ReadToEndAsync(request.HttpContext.RequestAborted).ConfigureAwait(false);
+        JsonObject? body = null;
+        try
+        {
+            if (Cipher.Unzlib(Convert.FromBase64String(text.Trim()), (int)Math.Min(int.MaxValue, settings.MaxBodyBytes)) is { } json) body = JsonNode.Parse(json) as JsonObject;
+        }
+        catch (Exception e) when (e is FormatException or JsonException) { }
+        var device = Text(body, "deviceId");
+        var messages = (body?["data"] as JsonArray ?? []).OfType<JsonValue>().Where(v => v.GetValueKind() == JsonValueKind.String).Select(v => v.GetValue<string>()).ToList();
+        if (string.IsNullOrEmpty(device) || device.Length > 200 || messages.Count is 0 or > MaxTickerBatch || messages.Any(m => m.Length > MaxTickerMessageLength))
+            return Results.BadRequest();
+        await store.Db.WriteAsync(async (c, t) =>
+        {
+            foreach (var m in messages) await store.AddTickerMessageAsync(c, t, device, Md5(Encoding.UTF8.GetBytes(m)), m).ConfigureAwait(false);
+            return 0;
+        }).ConfigureAwait(false);
+        return Results.Text(Convert.ToBase64String(Cipher.Zlib("""{"status":"ok"}""")), "text/plain");
     }
 }

@@ -61,6 +61,15 @@ public static class Schema
                 PRIMARY KEY (code, player)
             );
             """,
+        d => $"""
+            CREATE TABLE ticker_messages (
+                id {Identity(d)},
+                device_id TEXT NOT NULL,
+                md5 TEXT NOT NULL,
+                data TEXT NOT NULL,
+                posted_at BIGINT NOT NULL
+            );
+            """,
     ];
 
     private static string Identity(Dialect d) => d == Dialect.Sqlite ? "INTEGER PRIMARY KEY AUTOINCREMENT" : "BIGINT GENERATED ALWAYS AS IDENTITY PRIMARY KEY";

@@ -179,12 +179,29 @@ public sealed class Store(Database db, TimeProvider clock)
     public Task DeleteScoresAsync(DbConnection c, DbTransaction t, string userId) =>
         c.ExecuteAsync("DELETE FROM scores WHERE user_id = @userId", new { userId }, t);
 
+    // ---- ticker ----
+
+    public Task AddTickerMessageAsync(DbConnection c, DbTransaction t, string deviceId, string md5, string data) => c.ExecuteAsync(
+        "INSERT INTO ticker_messages (device_id, md5, data, posted_at) VALUES (@deviceId, @md5, @data, @now)", new { deviceId, md5, data, now = Now }, t);
+
+    public sealed record TickerRow(string Md5, string Data, long PostedAt);
+
+    public async Task<List<TickerRow>> LatestTickerAsync(int count) => [.. await Db.ReadAsync(c => c.QueryAsync<TickerRow>(
+        "SELECT md5 AS Md5, data AS Data, posted_at AS PostedAt FROM ticker_messages ORDER BY id DESC LIMIT @count", new { count })).ConfigureAwait(false)];
+
     // ---- redeem codes ----
 
     /// <summary>Marks the code used by the player; false when it was used already.</summary>
     public async Task<bool> RedeemAsync(DbConnection c, DbTransaction t, string code, string player) =>
         await c.ExecuteAsync("INSERT INTO redemptions (code, player, redeemed_at) VALUES (@code, @player, @now) ON CONFLICT (code, player) DO NOTHING",
             new { code, player, now = Now }, t).ConfigureAwait(false) == 1;
+
+    public Task<bool> HasRedeemedAsync(DbConnection c, DbTransaction t, string code, string player) =>
+        c.ExecuteScalarAsync<bool>("SELECT COUNT(*) > 0 FROM redemptions WHERE code = @code AND player = @player", new { code, player }, t);
+
+    /// <summary>The first player who took the code, none while nobody has.</summary>
+    public Task<string?> CodeOwnerAsync(DbConnection c, DbTransaction? t, string code) =>
+        c.ExecuteScalarAsync<string?>("SELECT player FROM redemptions WHERE code = @code ORDER BY redeemed_at LIMIT 1", new { code }, t);
 
     public Task<int> RedemptionCountAsync(DbConnection c, DbTransaction t, string code) =>
         c.ExecuteScalarAsync<int>("SELECT COUNT(*) FROM redemptions WHERE code = @code", new { code }, t);
