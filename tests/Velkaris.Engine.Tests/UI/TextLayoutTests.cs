@@ -83,6 +83,28 @@ public sealed class TextLayoutTests
         Assert.True(noWrap.LineCount > 2);
     }
 
+    [Theory]
+    [InlineData("Go", 200, 40, VerticalWrapMode.Overflow, HorizontalWrapMode.Wrap, false)]
+    [InlineData(Sentence, 200, 40, VerticalWrapMode.Overflow, HorizontalWrapMode.Wrap, true)]
+    [InlineData(Sentence, 200, 40, VerticalWrapMode.Truncate, HorizontalWrapMode.Wrap, true)]
+    [InlineData(Sentence, 200, 400, VerticalWrapMode.Truncate, HorizontalWrapMode.Wrap, false)]
+    [InlineData(Sentence, 200, 40, VerticalWrapMode.Overflow, HorizontalWrapMode.Overflow, true)]
+    [InlineData("Go", 200, 22, VerticalWrapMode.Overflow, HorizontalWrapMode.Wrap, false)]
+    public void IsClipped_SaysWhenATextDoesNotFitItsRectangle(string text, float width, float height, VerticalWrapMode vertical, HorizontalWrapMode horizontal, bool clipped)
+    {
+        using var host = new HeadlessHost();
+        var canvas = new GameObject("Canvas").AddComponent<Canvas>();
+        var rect = UiFactory.CreateRect("Label", canvas.Transform, new System.Numerics.Vector2(width, height), System.Numerics.Vector2.Zero);
+        var label = rect.GameObject.AddComponent<Text>();
+        label.FontSize = 20;
+        label.Text = text;
+        label.VerticalOverflow = vertical;
+        label.HorizontalOverflow = horizontal;
+        host.RunFrame();
+        // A single line may use its line gap beyond a tight box without counting as cut.
+        Assert.Equal(clipped, label.IsClipped);
+    }
+
     [Fact]
     public void BestFit_PicksTheLargestSizeThatFits()
     {

@@ -72,6 +72,23 @@ public abstract class TextGraphic : Graphic, ILayoutElement
         }
     }
 
+    /// <summary>
+    /// The text does not fit its rectangle: lines were dropped for want of height, or the lines run past the
+    /// rectangle (a line that does not wrap is wider by more than a pixel, or lines that may overflow are taller by
+    /// more than the line gap, which a single line may use).
+    /// </summary>
+    public bool IsClipped
+    {
+        get
+        {
+            var layout = Layout;
+            var rect = RectTransform.Rect;
+            return layout.DroppedLines > 0
+                || (HorizontalOverflow == HorizontalWrapMode.Overflow && layout.Width > rect.Width + 1f)
+                || (VerticalOverflow == VerticalWrapMode.Overflow && layout.Height > rect.Height + MathF.Max(1f, layout.FontSizeUsed * 0.4f));
+        }
+    }
+
     /// <summary>The font size drawn at: the best-fit size when best fit is on.</summary>
     public float FontSizeUsed => Layout.FontSizeUsed;
 

@@ -39,6 +39,9 @@ public sealed class TextLayout
         return sb.ToString().TrimEnd(' ');
     }
 
+    /// <summary>Lines with text that the rectangle's height had no room for (truncation dropped them).</summary>
+    public int DroppedLines { get; private set; }
+
     /// <summary>Width of the widest kept line.</summary>
     public float Width { get; private set; }
 
@@ -226,6 +229,9 @@ public sealed class TextLayout
             kept = 0;
             while (kept < LineCount && _lines[kept].Top + _lines[kept].Height <= s.Height + 0.01f) kept++;
         }
+        DroppedLines = 0;
+        for (var i = kept; i < LineCount; i++)
+            if (_lines[i].Count > 0) DroppedLines++;
         LineCount = kept;
         var totalH = kept == 0 ? 0 : _lines[kept - 1].Top + _lines[kept - 1].Height;
         var widest = 0f;
