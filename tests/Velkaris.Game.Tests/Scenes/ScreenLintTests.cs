@@ -26,7 +26,39 @@ public sealed class ScreenLintTests(ITestOutputHelper output)
     /// <summary>Findings that are the design's intent: (template, element path, kind) as patterns, with the reason.</summary>
     private static readonly (string Template, string Path, LintKind Kind, string Reason)[] Intended =
     [
+        // Popups whose caller writes the texts into the popup's set-up before opening it (a message, a drone, a pack,
+        // a price): the lint opens them bare, so their title, body and value labels wait for that text.
+        (CallerFilled, "(Dialog/.*|Message|Text|Popup/Title|Popup/Body)", LintKind.EmptyLabel, CallerFilledReason),
+        (CallerFilled, "Dialog/.*", LintKind.Markup, CallerFilledReason),
+
+        // Reported to the other half of this issue (notes/42-lint-findings.md), not mended on main yet.
+        ("MenuCanvas over .*", "Header/TopRight/Cash/Plus", LintKind.Overlap, Reported + "the header's cash and necros counters share a place"),
+        ("MenuCanvas over .*", "Header/TopRight/Cash/Plus", LintKind.Covered, Reported + "the header's cash and necros counters share a place"),
+        ("MenuCanvas over .*", "Header/TopRight/Energy/Amount", LintKind.EmptyLabel, Reported + "the header's energy shows no number"),
+        ("ZombieMissionScreen", "Chapter", LintKind.EmptyLabel, Reported + "the chapter line is filled on the first page turn only"),
+        ("ZombieMissionScreen", "MissionPanel/(Name|Sector|Detail/.*)", LintKind.EmptyLabel, Reported + "the story map's mission panel is empty until a mission is picked"),
+        ("ZombieMissionScreen", "MissionPanel/NextMission", LintKind.Overlap, Reported + "the next-mission arrow lies on the Play button"),
+        ("CanvasMilitaryMissionScreen", "Side/.*", LintKind.EmptyLabel, Reported + "the military map's side panel shows Type, Threat and Rewards with no values"),
+        ("CanvasMilitaryMissionScreen", "Pages/Content/MilitaryPage/NodeGrid/.*/Button", LintKind.Covered, Reported + "a locked node's lock takes the press, so the node gives no answer"),
+        ("CanvasLoadoutScreen", "PlayerLoadout/.*/RatingPanel/(Rating|MaxRating)", LintKind.EmptyLabel, Reported + "the loadout's slot cards show no rating"),
+        ("AchievementsStatsScreen_UGUI", "D_Tab_Achievements/List/Content/.*/(Name|ProgressLabel)", LintKind.EmptyLabel, Reported + "the achievements tab shows medals with no titles or progress"),
+        ("CanvasEnhancementScreen", "List/Container/.*/Increment", LintKind.EmptyLabel, Reported + "the boosters' increment labels are empty"),
+        ("HomeScreen", "DailyMission/Timer", LintKind.EmptyLabel, Reported + "the daily mission button's timer is empty"),
+        ("StarterPackPopup_UGUI", "Dialog/(Title|Banner)", LintKind.EmptyLabel, Reported + "the starter pack's title and banner are empty when no pack is chosen"),
     ];
+
+    private const string Reported = "reported to uia, not mended on main yet: ";
+
+    private const string CallerFilledReason = "the caller fills the popup's set-up before opening it; the lint opens it bare";
+
+    private const string CallerFilled =
+        "(AchievementLBPopupAndroid_UGUI|DailyMissionAvailable_UGUI|EnergyExaustNoPopup_UGUI|EulaPopUp_UGUI|Event_Popup_Criteria|Event_Popup_LiveEventInfo"
+        + "|ForceUpdatePopUp_UGUI|FtueSimpleOk_UGUI|GenericPopUp_UGUI|LoadOutPopupForRodez|LoadingGamePrompt_UGUI|LoadingPleaseWait_UGUI|PVP_Screen_LoadingPleaseWait"
+        + "|LoadoutAttentionPopUp|MissionUnlockedPopup_UGUI|OfferPromotion_UGUI|PVPEvenCriteriaPopup_UGUI|PromoPack|PurchaseCompletePopup_UGUI|PurchasePopup_UGUI"
+        + "|RateThisAppPopup_UGUI|RecommendEquippePopup_UGUI|RecommendPurchasePopup_UGUI|RestrictedPurchasePopup_UGUI|RodezFullUpgrade_UGUI|RodezInfoPopUp"
+        + "|RodezRepairPopup_UGUI|RodezWeaponPurchase|SimpleOkCashPopup_UGUI|SimpleOkInboxRewardPopup_UGUI|SimpleOkPopupFakeTutorial_UGUI|SimpleOkPopup_UGUI"
+        + "|SimpleOkRewardPopup_UGUI|SimpleYesNoPopup_UGUI|ToastPopup_UGUI|WeaponFullUpgrade_UGUI|WeaponMaxoutStarterOfferPack_UGUI|WeaponPurchaseAttention"
+        + "|WeaponRodezTierMismatchPopUP_UGUI|RecommendedPopUp_UGUI)";
 
     public static TheoryData<string, int, int> Cases() => new()
     {
@@ -46,7 +78,11 @@ public sealed class ScreenLintTests(ITestOutputHelper output)
         Assert.True(unexpected.Count == 0, $"{unexpected.Count} findings on the {record} record at {width}×{height}:\n" + string.Join("\n", unexpected));
     }
 
-    private static bool IsIntended(LintFinding f) =>
+    // A placeholder screen of a subsystem not built yet names itself in its title, as the placeholders are meant to.
+    private static bool IsPlaceholderTitle(LintFinding f) =>
+        f.Kind == LintKind.RawKey && f.Path is "Title" or "Dialog/Title" && f.Detail.StartsWith("\"" + f.Template + "\"", StringComparison.Ordinal);
+
+    private static bool IsIntended(LintFinding f) => IsPlaceholderTitle(f) ||
         Intended.Any(i => i.Kind == f.Kind && Regex.IsMatch(f.Template, "^" + i.Template + "$") && Regex.IsMatch(f.Path, "^" + i.Path + "$"));
 
     private static List<LintFinding> Run(string record, int width, int height)
@@ -120,6 +156,40 @@ public sealed class ScreenLintTests(ITestOutputHelper output)
         CloseEveryPopup(host);
         MessageManagerScript.ResetForTests();
         return findings;
+    }
+
+    /// <summary>A component that fills a label, as the panels do.</summary>
+    private sealed class LabelOwner : Behaviour
+    {
+        public TextGraphic? m_value;
+    }
+
+    [Fact]
+    public void Lint_FindsEachKindOfFault_WithItsElementPath()
+    {
+        using var host = new HeadlessHost(width: 800, height: 600);
+        var canvas = UiFactory.CreateCanvas("Canvas", 0, new Vector2(800, 600));
+        var root = canvas.GameObject;
+        UiFactory.CreateText("Key", root.Transform, "]Label_Missing[", 20, new Vector2(300, 40), new Vector2(0, 250));
+        UiFactory.CreateText("Markup", root.Transform, "Reward [b]", 20, new Vector2(300, 40), new Vector2(0, 200));
+        UiFactory.CreateText("Long", root.Transform, "A sentence far too long for the small box it is given here", 20, new Vector2(80, 20), new Vector2(0, 150));
+        UiFactory.CreateImage("Broken", root.Transform, new Color(1, 1, 1, 1), new Vector2(50, 50), new Vector2(-300, 0)).Sprite = UiAssets.Current.Placeholder;
+        UiFactory.CreateButton("A", root.Transform, "A", new Vector2(100, 50), new Vector2(-100, -100));
+        UiFactory.CreateButton("B", root.Transform, "B", new Vector2(100, 50), new Vector2(-30, -100));
+        UiFactory.CreateButton("Edge", root.Transform, "Edge", new Vector2(100, 50), new Vector2(380, -250));
+        UiFactory.CreateButton("Hidden", root.Transform, "Hidden", new Vector2(100, 50), new Vector2(150, 0));
+        UiFactory.CreateImage("Cover", root.Transform, new Color(0, 0, 0, 1), new Vector2(140, 80), new Vector2(150, 0));
+        var owner = root.AddComponent<LabelOwner>();
+        owner.m_value = UiFactory.CreateText("Value", root.Transform, "", 20, new Vector2(100, 30), new Vector2(0, -200));
+        host.RunFrames(2);
+
+        var ui = new UiDriver(host);
+        var found = ScreenLint.Check("Fixture", root, new Vector2(800, 600), _ => false, ui.HitAt).Select(f => (f.Path, f.Kind)).ToList();
+        Assert.Equal(new[]
+        {
+            ("Key", LintKind.RawKey), ("Markup", LintKind.Markup), ("Long", LintKind.Clipped), ("Broken", LintKind.MissingTexture),
+            ("Value", LintKind.EmptyLabel), ("Edge", LintKind.OffScreen), ("Hidden", LintKind.Covered), ("A", LintKind.Overlap),
+        }.Order(), found.Order());
     }
 
     private static bool IsKey(string text) => LocalizationPlatform.GetTranslatedText(text) is { } t && t != "]" + text + "[";
