@@ -14,6 +14,9 @@ public sealed record GameOptions
     /// <summary>The server-time service's base address ("https://host"); the shipped configuration's when unset.</summary>
     public string? ServerTimeAddress { get; init; }
 
+    /// <summary>Our own server every online client talks to (https, or http to a loopback host); "ServerURL" of the service keys when unset.</summary>
+    public string? ServerAddress { get; init; }
+
     /// <summary>A fixed answer to "is the network reachable"; the machine's own when unset.</summary>
     public NetworkReachability? Reachability { get; init; }
 

@@ -289,6 +289,7 @@ public sealed class VelkarisGame : IDisposable
         Fresh(typeof(Async_Multiplayer.QV_AsyncMultiplayer), Async_Multiplayer.QV_AsyncMultiplayer.ResetForTests);
         Fresh(typeof(Async_Multiplayer.QV_ServerLayer), Async_Multiplayer.QV_ServerLayer.ResetForTests);
         Fresh(typeof(Async_Multiplayer.QV_WWWRequest), Async_Multiplayer.QV_WWWRequest.ResetForTests);
+        PointAtOwnServer();
         if (Engine is { } host)
         {
             var server = new Server.GameServerClient();
@@ -307,6 +308,18 @@ public sealed class VelkarisGame : IDisposable
 #pragma warning restore CA2000
 
     /// <summary>Starts the game as a player's run does: the plug-in layer comes up, then the shipped data loads (next frame).</summary>
+    // One address for every online client: the option, else "ServerURL" of the data folder's service keys.
+    private void PointAtOwnServer()
+    {
+        var address = Options.ServerAddress;
+        if (string.IsNullOrWhiteSpace(address) && Engine is not null)
+            address = ServiceKeys.Load(Path.Combine(Application.PersistentDataPath, ServiceKeys.FileName)).Get(OnlineServer.ServiceKey);
+        if (string.IsNullOrWhiteSpace(address)) return;
+        var before = SettingsManager.buildSettings;
+        if (OnlineServer.TryPointAt(address, out var error)) _undo.Push(() => SettingsManager.buildSettings = before);
+        else EngineLog.LogError(error ?? "The server address is refused.");
+    }
+
     public void Start()
     {
         if (!_loaded) Load();

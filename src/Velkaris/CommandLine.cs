@@ -10,6 +10,7 @@ internal sealed record CommandLine
     public string? ScreenshotPath { get; init; }
     public string? DataDirectory { get; init; }
     public string? SceneName { get; init; }
+    public string? ServerAddress { get; init; }
     public bool ShowHelp { get; init; }
     public bool ShowVersion { get; init; }
 
@@ -20,11 +21,13 @@ internal sealed record CommandLine
           --frames N          stop after N frames
           --screenshot PATH   write a PNG of the last frame to PATH (a name ending in .png)
           --data-dir DIR      keep saves and settings in DIR instead of the user's data folder
+          --server URL        play online against our own server at URL (https, or http://127.0.0.1:PORT on this
+                              machine); without it "ServerURL" in the data folder's service_keys.json, else offline
           --scene NAME        start from the named scene instead of the launch scene (launch, bootstrap, frontend_F,
                               loading, ui_demo, ui_stress, physics_sandbox, ui-flow, ui-widgets, component_framework,
                               mission_model, mission_rules, weapons_range, menu_flow, hangar_demo, hangar_demo_drones,
                               hangar_demo_tour, level_small_town_01, art_desert, ground_units, drone_sandbox,
-                              mission_flow, tutorial_mission, dev_tools)
+                              mission_flow, tutorial_mission, dev_tools, online_road)
           --help              show this text
           --version           show the version
 
@@ -33,7 +36,7 @@ internal sealed record CommandLine
         130 or 143.
         """;
 
-    private static readonly string[] s_options = ["--headless", "--help", "-h", "--version", "--frames", "--screenshot", "--data-dir", "--scene"];
+    private static readonly string[] s_options = ["--headless", "--help", "-h", "--version", "--frames", "--screenshot", "--data-dir", "--scene", "--server"];
 
     /// <summary>Parses the arguments; a bad one gives an error text instead of options.</summary>
     public static (CommandLine? Options, string? Error) Parse(string[] args)
@@ -76,6 +79,12 @@ internal sealed record CommandLine
                     var d = Value();
                     if (string.IsNullOrWhiteSpace(d)) return (null, "--data-dir needs a folder" + Not());
                     o = o with { DataDirectory = d };
+                    break;
+                case "--server":
+                    var sv = Value();
+                    if (string.IsNullOrWhiteSpace(sv)) return (null, "--server needs an address" + Not());
+                    if (!Velkaris.Game.Boot.OnlineServer.TryParse(sv, out _, out var refused)) return (null, "--server: " + refused);
+                    o = o with { ServerAddress = sv };
                     break;
                 case "--scene":
                     var sc = Value();

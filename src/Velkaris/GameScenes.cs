@@ -13,6 +13,7 @@ public static class GameScenes
         registry.Register(Program.LaunchScene, LaunchScene.Build);
         registry.Register(BootstrapPlaceholderScene.Name, scene => BootstrapPlaceholderScene.Build(scene, unattended));
         registry.Register(FrontendScene.Name, FrontendScene.Build);
+        registry.Register(Scenes.OnlineRoad.OnlineRoadScene.Name, Scenes.OnlineRoad.OnlineRoadScene.Build);
         registry.Register(LoadingScene.Name, LoadingScene.Build);
         registry.Register(UiDemoScene.Name, UiDemoScene.Build);
         registry.Register("ui-demo", UiDemoScene.Build);

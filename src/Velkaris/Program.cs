@@ -77,10 +77,11 @@ public static class Program
             // A malformed cipher setting is reported now, not at the first download that needs it.
             Velkaris.Game.Foundation.Crypto.CryptoSettings.ConfigureAtStartup();
 
-            using var game = new Velkaris.Game.VelkarisGame(runtime, new Velkaris.Game.GameOptions { DataFolder = options.DataDirectory, Debug = debug });
+            using var game = new Velkaris.Game.VelkarisGame(runtime, new Velkaris.Game.GameOptions { DataFolder = options.DataDirectory, Debug = debug, ServerAddress = options.ServerAddress });
             game.Load();
 
-            GameScenes.RegisterAll(runtime.SceneRegistry, options.Frames is not null);
+            // Nobody is at a screen in a run with a frame budget, nor in a headless one (there is no screen).
+            GameScenes.RegisterAll(runtime.SceneRegistry, options.Frames is not null || options.Headless);
             var first = options.SceneName ?? LaunchScene;
             if (!runtime.SceneRegistry.Contains(first))
             {

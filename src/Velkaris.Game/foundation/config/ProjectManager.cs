@@ -16,6 +16,9 @@ public sealed class ProjectManager
     internal static string DataTrackingBase { get; set; } = "https://analytics.invalid/DataTracking/";
 
     private static ProjectManager? instance;
+
+    /// <summary>The address of our own server when one is configured: every service address then points at it.</summary>
+    internal static string? ServiceRoot { get; set; }
     private static string? originalJsonData;
 
     public string? gameName;
@@ -69,6 +72,7 @@ public sealed class ProjectManager
         var record = Parse(text);
         if (record is null) return null;
         record.platform = DeviceInfoManager.GetPlatform();
+        if (ServiceRoot is { } root) record.PointAt(root);
         instance = record;
         return instance;
     }
@@ -138,12 +142,27 @@ public sealed class ProjectManager
         return url;
     }
 
+    /// <summary>Points every service address at our own server, each at the path that server answers it under.</summary>
+    public void PointAt(string root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        gameVariableApiUrl = root + "gv/";
+        pricingToolUrl = "";
+        pricingToolUrl_v2 = root + "pricing/";
+        inboxSystemUrl = root + "inbox/";
+        redeemRewardApiUrl = root + "redeem/";
+        qrCodeUrlDomain = root + "prereg/";
+        newsFeedPluginUrl = root + "news/";
+        tickerSystemUrl = root + "ticker/";
+    }
+
     /// <summary>Forgets the record; the next read parses the shipped file again.</summary>
     public static void Destroy() => instance = null;
 
     internal static void ResetForTests()
     {
         instance = null;
+        ServiceRoot = null;
         originalJsonData = null;
         QVDebugConfigData.ResetForTests();
     }

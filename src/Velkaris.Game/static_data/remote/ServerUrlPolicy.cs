@@ -10,12 +10,21 @@ public static class ServerUrlPolicy
     /// <summary>Also lets plain "http" addresses through; only the loopback tests set it.</summary>
     internal static bool AllowPlainHttp { get; set; }
 
+    /// <summary>The loopback server of ours ("127.0.0.1:5080") whose replies may name plain http addresses on itself.</summary>
+    internal static string? LoopbackAuthority { get; set; }
+
     /// <summary>True for an absolute "https" address with a host (and "http" while <see cref="AllowPlainHttp"/> is set).</summary>
     public static bool IsAllowed(string? url)
     {
         if (string.IsNullOrWhiteSpace(url) || !Uri.TryCreate(url, UriKind.Absolute, out var uri) || string.IsNullOrEmpty(uri.Host)) return false;
-        return uri.Scheme == Uri.UriSchemeHttps || (AllowPlainHttp && uri.Scheme == Uri.UriSchemeHttp);
+        if (uri.Scheme == Uri.UriSchemeHttps) return true;
+        if (uri.Scheme != Uri.UriSchemeHttp) return false;
+        return AllowPlainHttp || (LoopbackAuthority is { } own && uri.IsLoopback && string.Equals(uri.Authority, own, StringComparison.OrdinalIgnoreCase));
     }
 
-    internal static void ResetForTests() => AllowPlainHttp = false;
+    internal static void ResetForTests()
+    {
+        AllowPlainHttp = false;
+        LoopbackAuthority = null;
+    }
 }
