@@ -26,8 +26,11 @@ internal sealed record CommandLine
           --scene NAME        start from the named scene instead of the launch scene (launch, bootstrap, frontend_F,
                               loading, ui_demo, ui_stress, physics_sandbox, ui-flow, ui-widgets, component_framework,
                               mission_model, mission_rules, weapons_range, menu_flow, hangar_demo, hangar_demo_drones,
-                              hangar_demo_tour, level_small_town_01, art_desert, ground_units, drone_sandbox,
-                              mission_flow, tutorial_mission, dev_tools, online_road)
+                              hangar_demo_tour, ground_units, drone_sandbox, mission_flow, tutorial_mission,
+                              dev_tools, online_road, every mission's level from GameData/mission.json:
+                              level_tutorial, level_small_town_01 to _08, level_military_t1_m1 to _m3,
+                              level_challenge_t1_c1 to _c3, level_pvp_arena, and the art scenes art_desert,
+                              art_city, art_mountain, art_town, art_arena)
           --help              show this text
           --version           show the version
 

@@ -29,12 +29,12 @@ public static class GameScenes
         registry.Register(Scenes.HangarDemo.HangarDemoScene.Name, Scenes.HangarDemo.HangarDemoScene.Build);
         registry.Register(Scenes.HangarDemo.HangarDemoScene.DronesName, Scenes.HangarDemo.HangarDemoScene.BuildDrones);
         registry.Register(Scenes.HangarDemo.HangarDemoScene.TourName, Scenes.HangarDemo.HangarDemoScene.BuildTour);
-        registry.Register(Scenes.SmallTown.SmallTownScene.Name, Scenes.SmallTown.SmallTownScene.Build, Scenes.SmallTown.SmallTownScene.BuildIndex);
-        registry.Register(Scenes.SmallTown.SmallTownScene.ArtName, Scenes.SmallTown.SmallTownScene.BuildArt);
         registry.Register(Scenes.GroundUnits.GroundUnitsScene.Name, Scenes.GroundUnits.GroundUnitsScene.Build, Scenes.GroundUnits.GroundUnitsScene.BuildIndex);
         registry.Register(Scenes.DroneSandbox.DroneSandboxScene.Name, Scenes.DroneSandbox.DroneSandboxScene.Build, Scenes.DroneSandbox.DroneSandboxScene.BuildIndex);
         registry.Register(Scenes.MissionFlow.MissionFlowScene.Name, Scenes.MissionFlow.MissionFlowScene.Build);
         registry.Register(Scenes.TutorialMission.TutorialMissionScene.Name, Scenes.TutorialMission.TutorialMissionScene.Build);
         registry.Register(Scenes.DevTools.DevToolsScene.Name, Scenes.DevTools.DevToolsScene.Build);
+        // Every mission of the shipped data plays from its level file.
+        Levels.LevelScenes.RegisterAll(registry);
     }
 }

@@ -41,6 +41,7 @@ public class RodezLoadout : Behaviour
         EmptyLoadout,
         NoEnergy,
         Started,
+        SceneMissing,
     }
 
     private static Action<GameObject?>? s_weaponSlotBtnAnim;
@@ -634,13 +635,23 @@ public class RodezLoadout : Behaviour
             OpenPopup(ScreenTemplateNamesHangar.SimpleOk);
             return GateResult.EmptyLoadout;
         }
+        // Energy is spent only on a mission whose scenes the scene system knows: one that cannot load costs nothing.
+        if (PersistentDataManager.GetCurrentMissionStaticData() is { } missionData && Boot.Startup.MissionLaunch.MissingScene(missionData) is { } missing)
+        {
+            EngineLog.LogError($"Play gate: the mission {missionData.pk} has no scene '{missing}'.");
+            ScreenFramework.Current.Services.SetSimpleOkPopUpInformation(Boot.Startup.MissionLaunch.FailedTitleKey, Boot.Startup.MissionLaunch.FailedMessageKey, null, false, null, "");
+            OpenPopup(ScreenTemplateNamesHangar.SimpleOk);
+            return GateResult.SceneMissing;
+        }
         var mode = PersistentDataManager._gameMode;
+        var cost = PlayerEnergyController.Instance?.GetEnergyRequired(mode) ?? 0;
         if (PlayerEnergyController.Instance is { } energy && !energy.AttemptConsumeEnergy(mode))
         {
             ScreenFramework.Current.Services.PlayAudioClip(MenuAudioClipTypes.Menu_Error, 1f);
             HangarServices.Current.ShowEnergyExhausted(onGotoStore);
             return GateResult.NoEnergy;
         }
+        Boot.Startup.MissionLaunch.Spent(mode, cost);
         var eventName = mode switch
         {
             GameMode.StoryMode => "Living_Hell_Start",

@@ -11,7 +11,7 @@ namespace Velkaris.Game.Hud;
 /// tells the marker whether it is on or off screen (an off-screen arrow is held 72 pixels inside the edge), locked,
 /// damaged, dead, infected, inside an ECM zone or the identification area, and, every half second, in sight.
 /// </summary>
-public sealed class UIUnitScript : Behaviour, IUnitMarkerView, IVipMarkerView
+public sealed class UIUnitScript : Behaviour, IUnitMarkerView, IVipMarkerView, IGatherMarkerView
 {
     public const float ICON_SIZE = 16.0f;
     public const float ICON_SIZE_CLAMP = 72.0f;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Velkaris.Game.Boot;
 using Velkaris.Game.Boot.Startup;
 using Velkaris.Game.Mission;
@@ -71,13 +70,7 @@ public static class MissionStart
     }
 
     /// <summary>The level and art scenes of a start: the forced scene and its "_art" scene, else the mission's own.</summary>
-    public static (string Level, string Art) Scenes(MissionStaticData mission)
-    {
-        ArgumentNullException.ThrowIfNull(mission);
-        var forced = Loader.specifiedSceneToLoad;
-        if (!string.IsNullOrEmpty(forced)) return (forced, string.Format(CultureInfo.InvariantCulture, "{0}_art", forced));
-        return (mission.sceneName ?? "", mission.sceneArtName ?? "");
-    }
+    public static (string Level, string Art) Scenes(MissionStaticData mission) => MissionLaunch.Scenes(mission);
 
     /// <summary>Writes the hand-off keys and schedules the reminder of an unfinished mission; false when no mission is selected.</summary>
     public static bool HandOff()

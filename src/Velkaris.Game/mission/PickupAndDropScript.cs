@@ -9,6 +9,20 @@ public class PickupAndDropScript : Behaviour
     /// <summary>The path follower of the vehicle held now.</summary>
     [NotCopied] public AgentPathFollowScript? m_PathFollow;
 
+    protected override void OnTriggerEnter(Collider other) => AttemptDrop(other.GameObject);
+
+    /// <summary>
+    /// A vehicle entered: a supply vehicle (a <see cref="TypeInfoScript.UnitType.LabRat"/> tagged "Vehicle" with a path
+    /// follower) is held here when the point serves a crate drop point whose crate is not down yet.
+    /// </summary>
+    public void AttemptDrop(GameObject unit)
+    {
+        if (unit.Tag != "Vehicle" || m_detinationTransform is null || !m_detinationTransform) return;
+        if (m_detinationTransform.GetComponent<ResourceDropScript>() is not { isCreateAlreadyDrop: false }) return;
+        if (unit.GetComponent<TypeInfoScript>()?.m_UnitType != TypeInfoScript.UnitType.LabRat || unit.GetComponent<AgentPathFollowScript>() is not { } follow) return;
+        Hold(follow);
+    }
+
     /// <summary>Holds the vehicle of <paramref name="follow"/> at the point (speed 0).</summary>
     public void Hold(AgentPathFollowScript follow)
     {

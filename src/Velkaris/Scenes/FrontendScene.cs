@@ -45,6 +45,7 @@ public static class FrontendScene
             state.UIconstantPrefab = Velkaris.Game.Menus.MenuTemplates.MenuCanvas;
         });
         AddSocial();
+        new GameObject("MissionLaunchNotice").AddComponent<Velkaris.Game.Menus.MissionLaunchNotice>();
     }
 
     // The social network, the platform game service and the share sheet live across scene loads once made; the

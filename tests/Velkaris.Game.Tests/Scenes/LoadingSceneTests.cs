@@ -3,7 +3,7 @@ using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Ui.Events;
-using Velkaris.Scenes.SmallTown;
+
 using Velkaris.Testing;
 using Xunit;
 
@@ -44,8 +44,8 @@ public class LoadingSceneTests
             bool LoadingGone() => SceneManager.GetSceneByName(D_panel_UGI_Loading.SceneName) is null;
 
             // As the menus hand over: the keys, then "loading" in place of the front end at the end of a frame.
-            PlayerPrefs.SetString(D_panel_UGI_Loading.NextLevelKey, SmallTownScene.Name);
-            PlayerPrefs.SetString(D_panel_UGI_Loading.ArtLevelKey, SmallTownScene.ArtName);
+            PlayerPrefs.SetString(D_panel_UGI_Loading.NextLevelKey, "level_small_town_01");
+            PlayerPrefs.SetString(D_panel_UGI_Loading.ArtLevelKey, "art_desert");
             host.Post(() => SceneManager.LoadScene(D_panel_UGI_Loading.SceneName));
             host.RunFrame();
             host.RunUntil(LoadingGone, 300, "the mission replaces the loading screen");

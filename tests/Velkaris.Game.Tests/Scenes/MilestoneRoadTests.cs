@@ -50,17 +50,33 @@ public sealed class MilestoneRoadTests
 
         public string Scene => SceneManager.GetActiveScene().Name;
 
-        /// <summary>Runs the boot until the front end's home screen shows, accepting the licence screen if it asks.</summary>
+        /// <summary>
+        /// Runs the boot until the front end's home screen shows, accepting the licence screen if it asks. A player who
+        /// has not played the training mission is sent into it first: the pilot plays it to its win, and the results'
+        /// Continue leads on to the front end.
+        /// </summary>
         public void BootToFrontEnd()
         {
+            var pilot = new LevelPilot(Host);
             Host.RunUntil(() =>
             {
                 if (GameObject.Find(EulaScreen_UGUI.TemplateName) is { ActiveInHierarchy: true } eula
                     && eula.GetComponent<EulaScreen_UGUI>()?.m_continueButton is { } accept)
                     Ui.Click(accept.GameObject);
+                if (GameObject.Find(D_Panel_IngameMissionBrefing.TemplateName)?.GetComponent<D_Panel_IngameMissionBrefing>() is { m_continueBtn: { } brief } panel && panel.IsActiveAndEnabled)
+                {
+                    TrainingPlayed = true;
+                    Host.RunFrames(2);
+                    Ui.Click(brief.GameObject);
+                }
+                if (MissionManagerScript.m_MissionState == MissionState.InProgress && PlayerRodezControllerScript.Instance is not null) pilot.Fight(2f);
+                if (EngineObject.FindObjectOfType<CanvasHUDResultsMain>() is { ResultsFinished: true } results) results.OnButton_Continue();
                 return Scene == StartupContext.FrontendScene && ScreenFramework.Current.StateManager?.ActiveScreen is not null;
-            }, 3000, "the front end opens");
+            }, 20000, "the front end opens");
         }
+
+        /// <summary>The boot went through the training mission.</summary>
+        public bool TrainingPlayed { get; private set; }
 
         public void Shot(string path)
         {
@@ -101,21 +117,22 @@ public sealed class MilestoneRoadTests
             {
                 run.Host.Step("boot to the front end", run.BootToFrontEnd);
                 var state = ScreenFramework.Current.StateManager!;
-                run.Host.Step("the menus open on the military campaign, where the training tutorial waits; the header's back goes home", () =>
+                run.Host.Step("a new player was sent through the training mission first; the header's back goes home", () =>
                 {
-                    Assert.Equal(MilitaryMissionScreen.ScreenName, state.ActiveScreen?.GameObject.Name);
-                    run.Host.RunSeconds(0.5f);
-                    Assert.False(ScreenFramework.Current.Services.IsMenuTutorialActive, "no tutorial step shows before the training mission is played");
+                    Assert.True(run.TrainingPlayed, "the first launch opens the training mission");
+                    Assert.True(PersistentDataManager.GetMissionStatusData(StaticDataFinder.GetMission("Tutorial"))!.IsCompleted(), "the training mission is completed");
+                    run.Host.RunSeconds(2f);
                     // The starter offer, which follows the hangar tutorial's key, is closed as a player closes it.
-                    run.Host.RunSeconds(1.5f);
                     if (GameObject.Find("StarterOfferPack_UGUI") is { ActiveInHierarchy: true } offer)
                     {
                         run.Ui.Click(offer.GetComponent<F_Panel>()!.m_PanelCloseButton!.GameObject);
                         run.Host.RunUntil(() => !state.IsPopupActive, 120, "the starter offer closes");
                     }
-                    var back = GameObject.Find("MenuCanvas/Screens/CanvasMenuMain/Header/TopLeft/Back")!;
-                    run.Ui.Click(back);
-                    run.Host.RunSeconds(0.8f);
+                    if (state.ActiveScreen?.GameObject.Name != CanvasMenuMain.HomeScreenName)
+                    {
+                        run.Ui.Click(GameObject.Find("MenuCanvas/Screens/CanvasMenuMain/Header/TopLeft/Back")!);
+                        run.Host.RunSeconds(0.8f);
+                    }
                     Assert.Equal(CanvasMenuMain.HomeScreenName, state.ActiveScreen?.GameObject.Name);
                 });
                 run.Host.Step("the first day's reward opens on the home screen, is claimed and closed", () =>
@@ -193,7 +210,7 @@ public sealed class MilestoneRoadTests
                     run.Ui.Click(brief.m_continueBtn!.GameObject);
                     run.Host.RunUntil(() => MissionManagerScript.m_MissionState == MissionState.InProgress, 600, "play starts");
                 });
-                run.Host.Step("the drone, flown with the mouse and keys, destroys the raiders", () =>
+                run.Host.Step("the drone, flown with the mouse and keys, destroys the waves", () =>
                 {
                     var drone = PlayerRodezControllerScript.Instance!;
                     Assert.Same(drone.m_CameraRef!.GetComponent<Camera>(), Camera.Main);
@@ -201,11 +218,8 @@ public sealed class MilestoneRoadTests
                     var equipped = PersistentDataManager.GetRodezLoadout(PersistentDataManager.GetCurrentRodezPK());
                     Assert.NotEmpty(equipped);
                     Assert.Equal(equipped, drone.m_WeaponLoadout);
-                    var raiders = EngineObject.FindObjectsOfType<HealthScript>().Where(h => h.GameObject.Name.StartsWith("Raider", StringComparison.Ordinal)).ToList();
-                    Assert.Equal(4, raiders.Count);
                     run.Shot(Path.Combine(ShotFolder, "road-town.png"));
-                    new DronePilot(run.Host).Destroy(raiders);
-                    Assert.All(raiders, r => Assert.True(r.m_Health <= 0, r.GameObject.Name + " still stands"));
+                    Assert.True(new LevelPilot(run.Host).Fight(320f), "the mission ends within its time limit");
                     Assert.True(drone.m_WeaponController!.m_Weapon!.ShotsFired > 0);
                 });
                 run.Host.Step("the results pay and Continue returns through loading to the front end", () =>
@@ -214,7 +228,6 @@ public sealed class MilestoneRoadTests
                     run.Host.RunFrame();
                     var results = EngineObject.FindObjectsOfType<CanvasHUDResultsMain>().Single();
                     Assert.Equal(MissionState.Completed, results.MissionState);
-                    Assert.Equal(4, results.RaiderKills);
                     run.Host.RunUntil(() => results.ResultsFinished, 1200, "the results sequence ends");
                     run.Shot(Path.Combine(ShotFolder, "road-results.png"));
                     Assert.True(PersistentDataManager.GetCurrencyOwned("Standard") > cashBefore, "the win pays cash");

@@ -8,7 +8,7 @@ using Velkaris.Game.Static_Data;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Scenes.MissionRules;
-using Velkaris.Scenes.SmallTown;
+
 using Velkaris.Testing;
 using Xunit;
 using MissionState = Velkaris.Game.Mission.MissionManagerScript.MissionState;
@@ -61,8 +61,8 @@ public sealed class MissionFlowTests
 
         public void LoadMission()
         {
-            PlayerPrefs.SetString(D_panel_UGI_Loading.NextLevelKey, SmallTownScene.Name);
-            PlayerPrefs.SetString(D_panel_UGI_Loading.ArtLevelKey, SmallTownScene.ArtName);
+            PlayerPrefs.SetString(D_panel_UGI_Loading.NextLevelKey, "level_small_town_01");
+            PlayerPrefs.SetString(D_panel_UGI_Loading.ArtLevelKey, "art_desert");
             SceneManager.LoadScene(D_panel_UGI_Loading.SceneName);
             Host.RunUntil(() => MissionManagerScript.m_MissionState == MissionState.Intro && PlayerRodezControllerScript.Instance is not null
                 && SceneManager.GetSceneByName(D_panel_UGI_Loading.SceneName) is not { IsLoaded: true }, 1200, "the intro starts");
@@ -102,7 +102,7 @@ public sealed class MissionFlowTests
             Assert.Null(GameObject.Find(D_Panel_IngameMissionInfo.TemplateName));
             // Play: the drone's camera looks where play starts, and the weapon of the player's loadout is ready.
             Assert.Same(camera, Camera.Main);
-            Assert.True(Vector3.Distance(Drone.m_CameraTargetRef!.Position, SmallTownScene.AnchorPosition) < 0.5f, "aim at " + Drone.m_CameraTargetRef.Position);
+            Assert.True(Vector3.Distance(Drone.m_CameraTargetRef!.Position, new Vector3(0, 0, 8)) < 0.5f, "aim at " + Drone.m_CameraTargetRef.Position);
             Assert.Equal(PersistentDataManager.GetWeaponInSlot(PersistentDataManager.GetCurrentRodezPK(), 0), Drone.m_CurrentRodezWeapon!.m_WeaponType);
             Assert.Equal(0, ShotsFired);
             // At full health the HUD shows no crack.

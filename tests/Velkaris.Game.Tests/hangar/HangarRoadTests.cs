@@ -12,10 +12,43 @@ namespace Velkaris.Game.Tests.Hangar;
 /// <summary>The front end's road through the hangar: the campaign's Play opens the loadout, whose Play gate starts the mission.</summary>
 public class HangarRoadTests
 {
+    private sealed record Gate(MenuFixture Fixture, RodezLoadout Loadout, int EnergyBefore);
+
+    private static Gate OpenLoadout(MenuFixture f)
+    {
+        HangarTemplates.RegisterAll(f.Screens.Framework.Templates);
+        var mission = StaticDataFinder.GetMission("Small_Town_01")!;
+        mission.storyEvent = null;
+        PersistentDataManager._gameMode = GameMode.StoryMode;
+        PersistentDataManager.SetCurrentMission("Small_Town_01");
+        var energyBefore = f.Record.m_PlayerEnergyData.Sum(e => e.m_CurrentEnergylevel);
+        F_PanelManager.Self<F_PanelManager>()!.OnScreenSwitch(ScreenTemplateNamesHangar.Screen);
+        f.RunSeconds(2f);
+        return new Gate(f, CanvasLoadout.Instance!.playerLoadout!, energyBefore);
+    }
+
+    // A mission whose scene nobody registered used to cost its energy and then wait 30 s on the loading screen.
+    [Fact]
+    public void AMissionWithoutItsScenes_IsNotStarted_AndCostsNoEnergy()
+    {
+        using var f = new MenuFixture();
+        using var services = HangarServices.Use(new MenuHangarServices());
+        f.Host.RunFrame();
+        var gate = OpenLoadout(f);
+        f.Ui.Click("Ready");
+        f.RunSeconds(1f);
+        Assert.Equal(RodezLoadout.GateResult.SceneMissing, gate.Loadout.LastGate);
+        Assert.Equal(gate.EnergyBefore, f.Record.m_PlayerEnergyData.Sum(e => e.m_CurrentEnergylevel));
+        Assert.DoesNotContain("load loading", f.Menu.Calls);
+        Assert.True(GameObject.Find(ScreenTemplateNamesHangar.SimpleOk) is { ActiveInHierarchy: true }, "the player is told");
+    }
+
     [Fact]
     public void FromTheMenus_TheLoadoutsPlay_PassesTheGate_AndTheHeaderLoadsTheMission()
     {
         using var f = new MenuFixture();
+        SceneManager.Register("level_small_town_01", _ => { });
+        SceneManager.Register("art_desert", _ => { });
         HangarTemplates.RegisterAll(f.Screens.Framework.Templates);
         using var services = HangarServices.Use(new MenuHangarServices());
         var requirements = new GameObject("requirements").AddComponent<RecommendationSystemController>();

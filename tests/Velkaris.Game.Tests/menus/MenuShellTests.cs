@@ -22,6 +22,9 @@ public sealed class MenuShellTests
         mission.sceneArtName = art;
         mission.storyEvent = null;
         PersistentDataManager.SetCurrentMission(pk);
+        // The Play gate starts only a mission whose scenes the scene system knows.
+        SceneManager.Register(scene, _ => { });
+        SceneManager.Register(art, _ => { });
     }
 
     [Fact]
@@ -194,6 +197,7 @@ public sealed class MenuShellTests
         using var f = new MenuFixture(moreTemplates: Velkaris.Game.Hangar.HangarTemplates.RegisterAll);
         using var links = Velkaris.Game.Hangar.HangarServices.Use(new MenuHangarServices());
         SelectMission("Small_Town_01", "M1", "M1_art");
+        Velkaris.Levels.LevelScenes.RegisterAll(f.Host.Runtime.SceneRegistry);
         f.Ui.Click("Missions");
         f.Screens.Settle();
         f.RunSeconds(Velkaris.Game.Hangar.RodezLoadout.ReadyGuardSeconds + 0.2f);

@@ -11,9 +11,10 @@ namespace Velkaris.Game.Boot.Startup;
 /// <summary>
 /// The loading screen of the scene "loading": reads the two hand-off keys, loads the art scene and the level added
 /// to the open scenes, makes the art scene (or the level) active once both are in and unloads "loading"; its panel
-/// and camera stop drawing in the frame the last scene comes in. With no level named it loads "frontend_F". A load
-/// that matches no requested scene, or a scene that never becomes valid, ends in the front end with a logged error
-/// instead of a screen that loads for ever.
+/// and camera stop drawing in the frame the last scene comes in. With no level named it loads "frontend_F". A scene
+/// name the scene system does not know fails at once; a load that matches no requested scene, a level that could not
+/// be built, or a scene that never becomes valid ends the same way: one logged error, then the front end, where the
+/// player is told and gets back what the start spent (<see cref="MissionLaunch"/>).
 /// </summary>
 public sealed class D_panel_UGI_Loading : Behaviour
 {
@@ -138,6 +139,15 @@ public sealed class D_panel_UGI_Loading : Behaviour
     private void StartLoads(IReadOnlyList<string> names)
     {
         LoadedSceneList.Clear();
+        // A scene nobody registered will never load: say so now, rather than after the watchdog's wait.
+        if (names.FirstOrDefault(n => !SceneManager.IsRegistered(n)) is { } unknown)
+        {
+            EngineLog.LogError(_preFix + " the scene '" + unknown + "' is not registered; the front end opens instead.");
+            PlayerPrefs.SetString(NextLevelKey, "");
+            PlayerPrefs.SetString(ArtLevelKey, "");
+            FallBackToFrontend();
+            return;
+        }
         foreach (var name in names)
         {
             if (ActiveSceneName.Length == 0 && name != EmptyScene) ActiveSceneName = name;
@@ -162,6 +172,12 @@ public sealed class D_panel_UGI_Loading : Behaviour
         if (match is null)
         {
             EngineLog.LogError(_preFix + "MISS MATCH Scene NAME  ----  " + operationName + "; the front end opens instead.");
+            FallBackToFrontend();
+            return;
+        }
+        if (MissionLaunch.TakeLevelFailure(match) is { } failure)
+        {
+            EngineLog.LogError(_preFix + " the level '" + match + "' could not be built (" + failure + "); the front end opens instead.");
             FallBackToFrontend();
             return;
         }
@@ -201,6 +217,8 @@ public sealed class D_panel_UGI_Loading : Behaviour
         if (Finished) return;
         Finished = true;
         StopAllCoroutines();
+        // Going to a mission that did not come: the player gets back what the start spent and is told.
+        if (levelToLoad != StartupContextNames.Frontend) MissionLaunch.Failed();
         SceneManager.LoadScene(StartupContextNames.Frontend);
     }
 

@@ -6,7 +6,6 @@ using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Ui.Framework;
-using Velkaris.Scenes.SmallTown;
 using MissionState = Velkaris.Game.Mission.MissionManagerScript.MissionState;
 
 namespace Velkaris.Scenes.MissionFlow;
@@ -48,6 +47,8 @@ public sealed class MissionFlowDirector : Behaviour
 {
     public string? ShotFolder;
 
+    public const string LevelName = "level_small_town_01", ArtName = "art_desert";
+
     private enum Step { Start, Briefing, Play, Paused, Fight, Results, Back, Done }
 
     private Step _step;
@@ -69,8 +70,8 @@ public sealed class MissionFlowDirector : Behaviour
         switch (_step)
         {
             case Step.Start:
-                PlayerPrefs.SetString(D_panel_UGI_Loading.NextLevelKey, SmallTownScene.Name);
-                PlayerPrefs.SetString(D_panel_UGI_Loading.ArtLevelKey, SmallTownScene.ArtName);
+                PlayerPrefs.SetString(D_panel_UGI_Loading.NextLevelKey, LevelName);
+                PlayerPrefs.SetString(D_panel_UGI_Loading.ArtLevelKey, ArtName);
                 SceneManager.LoadScene(D_panel_UGI_Loading.SceneName);
                 _step = Step.Briefing;
                 break;
@@ -148,11 +149,13 @@ public sealed class MissionFlowDirector : Behaviour
         }
     }
 
+    // The living enemy nearest the drone's aim point.
     private static HealthScript? NextRaider()
     {
-        for (var i = 1; i <= 4; i++)
-            if (GameObject.Find("Raider" + i)?.GetComponent<HealthScript>() is { m_Dead: false } h && h.m_Health > 0) return h;
-        return null;
+        var aim = PlayerRodezControllerScript.Instance?.m_CameraTargetRef?.Position ?? System.Numerics.Vector3.Zero;
+        return EngineObject.FindObjectsOfType<HealthScript>()
+            .Where(h => h.GameObject.ActiveInHierarchy && !h.m_Dead && h.m_Health > 0 && MissionManagerScript.IsEnemy(h.GameObject))
+            .OrderBy(h => System.Numerics.Vector3.DistanceSquared(h.Transform.Position, aim)).FirstOrDefault();
     }
 
     private static void Click(object? button)

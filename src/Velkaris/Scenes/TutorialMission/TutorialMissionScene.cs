@@ -10,7 +10,7 @@ using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Widgets;
 using Velkaris.Scenes.Battlefield;
 using Velkaris.Scenes.MissionRules;
-using Velkaris.Scenes.SmallTown;
+using Velkaris.Levels;
 using Step = Velkaris.Game.Player.Records.InGameFTUE_ENUM.eINGAME_FTUE_PROGRESSION;
 using WeaponType = Velkaris.Game.Mission.TypeInfoScript.WeaponType;
 
@@ -46,7 +46,7 @@ public static class TutorialMissionScene
 
     public static (MissionManagerScript Manager, PlayerRodezControllerScript Drone, Tutorial_Initial Tutorial) BuildPieces()
     {
-        if (SceneManager.GetSceneByName(SmallTownScene.ArtName) is not { IsLoaded: true }) MissionRulesScene.Art();
+        MissionRulesScene.Art();
         if (StaticDataFinder.GetMission(MissionKey) is null) StaticDataBootstrap.LoadShipped();
         if (PersistentDataManager.playerData is null) PersistentDataManager.LoadPlayerData("", "");
         PersistentDataManager._gameMode = GameMode.StoryMode;
@@ -61,7 +61,7 @@ public static class TutorialMissionScene
         if (StatManagerScript.Instance is null) new GameObject("StatManager") { Tag = StatManagerScript.ManagerTag }.AddComponent<StatManagerScript>();
         new GameObject("SharedMaterialManager") { Tag = SharedMaterialManagerScript.ManagerTag }.AddComponent<SharedMaterialManagerScript>();
 
-        var town = SmallTownScene.DroneOptions;
+        var town = LevelDrone.Options(45f);
         var drone = PlayerRodezBuilder.Build(Points[0], new PlayerRodezBuilder.Options
         {
             Height = town.Height,
