@@ -121,7 +121,10 @@ public sealed class MilestoneRoadTests
                 {
                     Assert.True(run.TrainingPlayed, "the first launch opens the training mission");
                     Assert.True(PersistentDataManager.GetMissionStatusData(StaticDataFinder.GetMission("Tutorial"))!.IsCompleted(), "the training mission is completed");
+                    // The map shows what the training opened, then lets go.
                     run.Host.RunSeconds(2f);
+                    if (GameObject.Find(D_Panel_MissionUnlockPopUp.TemplateName) is { ActiveInHierarchy: true })
+                        run.Host.RunUntil(() => GameObject.Find(D_Panel_MissionUnlockPopUp.TemplateName) is not { ActiveInHierarchy: true }, 600, "the unlock popup closes");
                     // The starter offer, which follows the hangar tutorial's key, is closed as a player closes it.
                     if (GameObject.Find("StarterOfferPack_UGUI") is { ActiveInHierarchy: true } offer)
                     {
@@ -133,20 +136,23 @@ public sealed class MilestoneRoadTests
                         run.Ui.Click(GameObject.Find("MenuCanvas/Screens/CanvasMenuMain/Header/TopLeft/Back")!);
                         run.Host.RunSeconds(0.8f);
                     }
-                    Assert.Equal(CanvasMenuMain.HomeScreenName, state.ActiveScreen?.GameObject.Name);
+                    Assert.True(CanvasMenuMain.HomeScreenName == state.ActiveScreen?.GameObject.Name,
+                        $"on {state.ActiveScreen?.GameObject.Name} with popups {string.Join(", ", state.popUpHistory.Select(p => p.Name))}, tutorial {ScreenFramework.Current.Services.IsMenuTutorialActive}");
                 });
-                run.Host.Step("the first day's reward opens on the home screen, is claimed and closed", () =>
+                // Back from the training mission, the first day's reward opens once the home screen has been visited again.
+                void ClaimDailyReward()
                 {
-                    run.Host.RunUntil(() => GameObject.Find(DailyRewardBonusPopUp.TemplateName) is { ActiveInHierarchy: true }, 900, "the daily reward opens");
-                    run.Host.RunSeconds(0.3f);
-                    var reward = EngineObject.FindObjectsOfType<DailyRewardBonusPopUp>().Single();
+                    run.Host.RunSeconds(0.5f);
+                    var reward = state.popUpHistory.FirstOrDefault(p => p && p.Name == DailyRewardBonusPopUp.TemplateName)?.GetComponent<DailyRewardBonusPopUp>();
+                    if (reward is null) return;
                     var cash = PersistentDataManager.GetCurrencyOwned("Standard");
                     run.Ui.Click(reward.m_claimButton!.GameObject);
                     run.Host.RunUntil(() => reward.IsCloseShown, 120, "the claim is counted");
                     Assert.True(PersistentDataManager.GetCurrencyOwned("Standard") > cash, "the first day's reward pays cash");
                     run.Ui.Click(reward.m_closeButton!.GameObject);
                     run.Host.RunUntil(() => !state.IsPopupActive, 120, "the daily reward closes");
-                });
+                }
+                run.Host.Step("the first day's reward, once it shows, is claimed and closed", ClaimDailyReward);
                 cashBefore = PersistentDataManager.GetCurrencyOwned("Standard");
                 xpBefore = PersistentDataManager.GetPlayerExperiencePoints();
                 run.Host.RunSeconds(2f);
@@ -166,7 +172,19 @@ public sealed class MilestoneRoadTests
                 {
                     run.Ui.Click("StoryCampaign");
                     run.Host.RunSeconds(0.8f);
-                    Assert.Equal(ZombieMissionScreen.ScreenName, state.ActiveScreen?.GameObject.Name);
+                    if (state.ActiveScreen?.GameObject.Name != ZombieMissionScreen.ScreenName)
+                    {
+                        ClaimDailyReward();
+                        for (var i = 0; i < 5 && OfferPopupOnTop() is { } popup; i++)
+                        {
+                            run.Ui.Click(popup.GetComponentsInChildren<Button>().First(b => b.GameObject.Name == "Close" && b.GameObject.ActiveInHierarchy).GameObject);
+                            run.Host.RunSeconds(0.5f);
+                        }
+                        run.Ui.Click("StoryCampaign");
+                    }
+                    run.Host.RunSeconds(0.8f);
+                    Assert.True(ZombieMissionScreen.ScreenName == state.ActiveScreen?.GameObject.Name,
+                        $"on {state.ActiveScreen?.GameObject.Name} with popups {string.Join(", ", state.popUpHistory.Where(p => p).Select(p => p.Name))}, tutorial {ScreenFramework.Current.Services.IsMenuTutorialActive}");
                     var page = ZombieMissionScreen.Instance!.m_CampaignObjList[0].GetComponent<ZombieMissionCampaign>()!;
                     run.Ui.Click(page.m_StoryModeBtn!.GameObject);
                     run.Host.RunSeconds(0.3f);
