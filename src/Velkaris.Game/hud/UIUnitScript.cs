@@ -18,15 +18,17 @@ public sealed class UIUnitScript : Behaviour, IUnitMarkerView, IVipMarkerView, I
 
     /// <summary>Makes a marker instance under the HUD's unit container; a unit without one has no marker.</summary>
     public Func<Transform?, UIUnitIdentScript>? markerTemplate;
-    public Transform? m_IdentMarkerRef;
-    public UIUnitIdentScript? m_IdentMarker;
+
+    // What the unit finds when it wakes is its own: a pooled copy reset to its template keeps it (it does not wake again).
+    [NotCopied] public Transform? m_IdentMarkerRef;
+    [NotCopied] public UIUnitIdentScript? m_IdentMarker;
     public Vector3 m_IdentMarkerOffset = new(0, 2.2f, 0);
     public Transform? m_HealthBarRef;
-    public Camera? m_MainCamera;
-    public Transform? m_Transform;
-    public LockedByWeaponScript? m_LockedByWeapon;
-    public TrackedByProjScript? m_TrackedByProj;
-    public int m_LOSMask;
+    [NotCopied] public Camera? m_MainCamera;
+    [NotCopied] public Transform? m_Transform;
+    [NotCopied] public LockedByWeaponScript? m_LockedByWeapon;
+    [NotCopied] public TrackedByProjScript? m_TrackedByProj;
+    [NotCopied] public int m_LOSMask;
     public bool m_OnScreen;
 
     public bool IsMarkerOnScreen => m_OnScreen;

@@ -6,7 +6,7 @@ namespace Velkaris.Levels;
 public sealed class LevelFileException(string source, SourcePosition position, string problem, Exception? inner = null)
     : Exception(Format(source, position, problem), inner)
 {
-    public string Source { get; } = source;
+    public string FileName { get; } = source;
 
     public SourcePosition Position { get; } = position;
 

@@ -32,7 +32,7 @@ public sealed class UnitTemplates
         ["SoldierMG"] = new(Layer.Enemy, Unit.SoldierMG, UniqueUnitType.SoldierMG, (t, n) => t.Soldier(n, BattlefieldKit.Rust, 60, 1.8f, 40f, 6f)),
         ["SoldierRPG"] = new(Layer.Enemy, Unit.SoldierRPG, UniqueUnitType.SoldierRPG, (t, n) => t.Soldier(n, new Color(0.45f, 0.3f, 0.2f), 70, 1.6f, 45f, 12f)),
         ["Raider"] = new(Layer.Enemy, Unit.Raider, UniqueUnitType.Raider, (t, n) => t.Soldier(n, RaiderRed, 60, 1.6f, 35f, 5f)),
-        ["Tank"] = new(Layer.Enemy, Unit.Tank, UniqueUnitType.Tank, (t, n) => t.Tank(n, BattlefieldKit.Steel, 220)),
+        ["Tank"] = new(Layer.Enemy, Unit.Tank, UniqueUnitType.Tank, (t, n) => t.Tank(n, BattlefieldKit.Steel, 150)),
         ["APC"] = new(Layer.Enemy, Unit.APC, UniqueUnitType.APC, (t, n) => t.Vehicle(n, new Color(0.4f, 0.42f, 0.3f), new Vector3(2.4f, 1.4f, 4.4f), 160, 3f, true)),
         ["Jeep"] = new(Layer.Enemy, Unit.Jeep, UniqueUnitType.Jeep, (t, n) => t.Vehicle(n, Desert, new Vector3(1.8f, 0.9f, 3f), 90, 4f, true)),
         ["Truck"] = new(Layer.Enemy, Unit.Truck, UniqueUnitType.Truck, (t, n) => t.Truck(n, new Color(0.5f, 0.45f, 0.3f), 110, 3f)),
@@ -54,7 +54,6 @@ public sealed class UnitTemplates
     private readonly GameObject _holder;
     private readonly GameObject _death;
     private readonly Dictionary<string, GameObject> _built = new(StringComparer.Ordinal);
-    private readonly UIUnitIdentScript.TeamInfo[] _markers = UnitMarkerTemplate.Teams(enemiesFade: false);
 
     public UnitTemplates(GameObject holder)
     {
@@ -93,11 +92,11 @@ public sealed class UnitTemplates
     }
 
     // Every unit carries its on-screen marker, the lock ring and its thermal colour.
-    private void Decorate(GameObject go)
+    private static void Decorate(GameObject go)
     {
+        // Copies of a template do not carry its delegates: each unit gives its marker its template when it wakes.
+        go.AddComponent<LevelUnitMarker>();
         var marker = go.AddComponent<UIUnitScript>();
-        var markers = _markers;
-        marker.markerTemplate = parent => UnitMarkerTemplate.Create(parent, markers);
         marker.m_IdentMarkerOffset = new Vector3(0, go.Tag == "Vehicle" ? 6f : 4.5f, 0);
         go.AddComponent<LockedByWeaponScript>();
         go.AddComponent<UnitColorScipt>();
@@ -176,7 +175,7 @@ public sealed class UnitTemplates
 
     private GameObject Launcher(string name, bool mobile)
     {
-        var go = mobile ? VehicleBody(name, new Vector3(2.6f, 1.4f, 4.4f), 140, 3f) : StaticBody(name, new Vector3(4f, 2.5f, 4f), 160);
+        var go = mobile ? VehicleBody(name, new Vector3(2.6f, 1.4f, 4.4f), 140, 3f) : StaticBody(name, new Vector3(4f, 2.5f, 4f), 150);
         var paint = new Color(0.42f, 0.44f, 0.35f);
         BattlefieldKit.Part(go, "Base", PrimitiveType.Cube, paint, new Vector3(0, 0.7f, 0), mobile ? new Vector3(2.6f, 1.4f, 4.4f) : new Vector3(4f, 1.4f, 4f));
         var mount = BattlefieldKit.Pivot(go, "Turret", new Vector3(0, 1.8f, 0));
