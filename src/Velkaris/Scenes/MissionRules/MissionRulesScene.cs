@@ -15,7 +15,7 @@ namespace Velkaris.Scenes.MissionRules;
 /// buildings. Killing them all wins; one reaching the point, or the time running out, loses. As "mission_rules" a
 /// plain overlay stands in for the HUD, a click kills the unit under the pointer as the player's kill and H damages
 /// a stand-in drone; the real mission scene "level_small_town_01" builds the same town with the flying drone and its
-/// HUD (see SmallTownScene).
+/// HUD (its level file, GameData/Levels/Small_Town_01.json).
 /// </summary>
 public static class MissionRulesScene
 {
