@@ -233,13 +233,11 @@ public static class GameApi
 
     private static async Task<IResult> LoadGame(Store store, Form form, Caller caller, HttpContext http)
     {
-        var save = await store.Db.WriteAsync(async (c, t) =>
-        {
-            var row = await store.SaveAsync(c, t, caller.UserId).ConfigureAwait(false);
-            if (row is not null) await store.SetKnownTokenAsync(c, t, caller.SessionKey, row.VersionToken).ConfigureAwait(false);
-            return row;
-        }).ConfigureAwait(false);
+        var save = await store.Db.ReadAsync(c => store.SaveAsync(c, null, caller.UserId)).ConfigureAwait(false);
         if (save is null) return Reply.Ok();
+        // The session has now seen this version; a write only when that is news (a device loading again reads only).
+        if (caller.KnownToken != save.VersionToken)
+            await store.Db.WriteAsync(async (c, t) => { await store.SetKnownTokenAsync(c, t, caller.SessionKey, save.VersionToken).ConfigureAwait(false); return 0; }).ConfigureAwait(false);
         // The client cuts the save out of the raw text between these exact markers.
         var text = new StringBuilder().Append("{\"game_content\": \"").Append(save.GameState).Append("\", \"success\": true, \"version_token\": \"")
             .Append(save.VersionToken).Append("\"}").ToString();

@@ -4,7 +4,7 @@ using Velkaris.Server.Data;
 namespace Velkaris.Server.Api;
 
 /// <summary>The player a call was made by, once its session key checked out.</summary>
-public sealed record Caller(string UserId, string SessionKey);
+public sealed record Caller(string UserId, string SessionKey, string? KnownToken = null);
 
 /// <summary>
 /// Checks the "user_id" and "skey" of every authenticated call against the stored sessions (by the key's digest)
@@ -44,7 +44,7 @@ public sealed class Sessions : IDisposable
         if (session.ExistingUser is null) return (null, Reply.Fail(Reply.UserDoesNotExist));
         using var lease = _limiter.AttemptAcquire(Keys.Digest(key));
         if (!lease.IsAcquired) return (null, Results.StatusCode(StatusCodes.Status429TooManyRequests));
-        return (new Caller(session.UserId, key), null);
+        return (new Caller(session.UserId, key, session.KnownToken), null);
     }
 
     public void Dispose() => _limiter.Dispose();

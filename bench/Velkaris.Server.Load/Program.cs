@@ -1,0 +1,235 @@
+// A load tool measures wall time, and its payload is seeded noise, not a secret.
+#pragma warning disable RS0030, CA5394
+using System.Diagnostics;
+using System.Globalization;
+using System.Net;
+using System.Net.Sockets;
+using System.Text.Json;
+using Npgsql;
+
+// The server's load tool, loopback only: it starts the server processes (and a private PostgreSQL cluster) itself,
+// runs N simulated players against them and stops everything when done. Each player logs in, then for a number of
+// rounds loads its save, saves an 8 KB game state, posts a score and reads the board. Reported per setup and N:
+// requests per second and the p50/p99 latency of single requests.
+//
+// usage: dotnet run -c Release --project bench/Velkaris.Server.Load -- [--players 50,200,1000] [--rounds 3]
+//        [--setups sqlite,pg1,pg2] [--seconds 120]
+// A pass starts every player at once and measures closed-loop: each player's next request waits for its reply.
+
+var players = Option("--players", "50,200,1000").Split(',').Select(n => int.Parse(n, CultureInfo.InvariantCulture)).ToArray();
+var rounds = int.Parse(Option("--rounds", "3"), CultureInfo.InvariantCulture);
+var setups = Option("--setups", "sqlite,pg1,pg2").Split(',');
+var limit = TimeSpan.FromSeconds(int.Parse(Option("--seconds", "120"), CultureInfo.InvariantCulture));
+var serverDll = Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "src", "Velkaris.Server", "bin",
+    new DirectoryInfo(Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory)).Parent!.Name, "net10.0", "Velkaris.Server.dll");
+
+Console.WriteLine($"{Environment.ProcessorCount} cores; {rounds} rounds of load, save (8 KB), score, board per player after one login");
+Console.WriteLine("| setup | players | requests | seconds | requests/s | p50 ms | p99 ms | failed |");
+Console.WriteLine("| --- | ---: | ---: | ---: | ---: | ---: | ---: | ---: |");
+foreach (var setup in setups)
+{
+    foreach (var n in players)
+    {
+        Setup? env = null;
+        Result result;
+        try
+        {
+#pragma warning disable CA2000 // disposed in the finally below
+            env = await Setup.StartAsync(setup, serverDll);
+#pragma warning restore CA2000
+            // A first pass warms the servers (compiled code, connection pools) and is not counted.
+            await Run(env.Urls, Math.Min(n, 50), 2, limit);
+            result = await Run(env.Urls, n, rounds, limit);
+        }
+        finally
+        {
+            if (env is not null) await env.DisposeAsync();
+        }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"| {setup} | {n} | {result.Requests} | {result.Seconds:0.00} | {result.Requests / result.Seconds:0} | {result.P50:0.0} | {result.P99:0.0} | {result.Failed} |"));
+    }
+}
+return 0;
+
+string Option(string name, string fallback)
+{
+    var at = Array.IndexOf(args, name);
+    return at >= 0 && at + 1 < args.Length ? args[at + 1] : fallback;
+}
+
+static async Task<Result> Run(string[] urls, int n, int rounds, TimeSpan limit)
+{
+    using var handler = new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5) };
+    using var http = new HttpClient(handler) { Timeout = TimeSpan.FromSeconds(60) };
+    using var stop = new CancellationTokenSource(limit);
+    var latencies = new List<double>[n];
+    var failed = 0;
+    var random = new Random(48);
+    var state = new byte[6 * 1024];
+    random.NextBytes(state);
+    var save = "sv2" + Convert.ToBase64String(state);
+    var clock = Stopwatch.StartNew();
+    await Task.WhenAll(Enumerable.Range(0, n).Select(async i =>
+    {
+        var mine = latencies[i] = new List<double>(1 + rounds * 4);
+        // Players share the addresses round-robin: two processes behind one load balancer, as clients see them.
+        var baseUrl = urls[i % urls.Length] + "api/";
+        async Task<JsonElement?> Call(string path, params (string, string)[] fields)
+        {
+            var started = Stopwatch.GetTimestamp();
+            try
+            {
+                using var body = new FormUrlEncodedContent(fields.Select(f => new KeyValuePair<string, string>(f.Item1, f.Item2)));
+                using var reply = await http.PostAsync(baseUrl + path, body, stop.Token);
+                var text = await reply.Content.ReadAsStringAsync(stop.Token);
+                mine.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+                var json = JsonDocument.Parse(text).RootElement.Clone();
+                if (reply.StatusCode == HttpStatusCode.OK && json.TryGetProperty("success", out var s) && s.GetBoolean()) return json;
+            }
+            catch (Exception e) when (e is HttpRequestException or OperationCanceledException or JsonException) { }
+            Interlocked.Increment(ref failed);
+            return null;
+        }
+        var login = await Call("user/login/unregistered/", ("uid", $"VZ_load-{n}-{i}-{Guid.NewGuid():N}"));
+        if (login is not { } keys) return;
+        var user = keys.GetProperty("user_id").GetString()!;
+        var key = keys.GetProperty("skey").GetString()!;
+        for (var r = 0; r < rounds && !stop.IsCancellationRequested; r++)
+        {
+            await Call("game/player/load_game/", ("user_id", user), ("skey", key));
+            await Call("game/player/save_game/", ("game_state", save), ("user_id", user), ("skey", key));
+            await Call("scoreboard/set_score/", ("scoreboard", "load-board"), ("score", (i * 7 + r).ToString(CultureInfo.InvariantCulture)), ("user_id", user), ("skey", key));
+            await Call("scoreboard/get_scores/", ("scoreboard", "load-board"), ("user_id", user), ("skey", key));
+        }
+    }));
+    var seconds = clock.Elapsed.TotalSeconds;
+    var all = latencies.Where(l => l is not null).SelectMany(l => l).Order().ToArray();
+    double At(double q) => all.Length == 0 ? double.NaN : all[Math.Min(all.Length - 1, (int)Math.Ceiling(q * all.Length) - 1)];
+    return new Result(all.Length, seconds, At(0.50), At(0.99), failed);
+}
+
+internal sealed record Result(int Requests, double Seconds, double P50, double P99, int Failed);
+
+/// <summary>The server processes of one setup (and the PostgreSQL cluster under them), started fresh and stopped at the end.</summary>
+internal sealed class Setup : IAsyncDisposable
+{
+    private readonly List<Process> _servers = [];
+    private readonly List<string> _folders = [];
+    private string? _cluster;
+    private string? _bin;
+
+    public string[] Urls { get; private set; } = [];
+
+    public static async Task<Setup> StartAsync(string name, string serverDll)
+    {
+        var setup = new Setup();
+        try
+        {
+            string? db = null;
+            if (name.StartsWith("pg", StringComparison.Ordinal)) db = await setup.StartPostgresAsync();
+            var count = name == "pg2" ? 2 : 1;
+            var urls = new List<string>();
+            for (var i = 0; i < count; i++) urls.Add(await setup.StartServerAsync(serverDll, db));
+            setup.Urls = [.. urls];
+            return setup;
+        }
+        catch
+        {
+            await setup.DisposeAsync();
+            throw;
+        }
+    }
+
+    private static int FreePort()
+    {
+        using var l = new TcpListener(IPAddress.Loopback, 0);
+        l.Start();
+        return ((IPEndPoint)l.LocalEndpoint).Port;
+    }
+
+    private async Task<string> StartServerAsync(string dll, string? db)
+    {
+        var port = FreePort();
+        var folder = Directory.CreateTempSubdirectory("velk-load-").FullName;
+        _folders.Add(folder);
+        var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in (string[])[dll, "--urls", $"http://127.0.0.1:{port}", "--data-dir", folder,
+            "--Velkaris:SessionRequestsPerMinute=1000000", "--Velkaris:AddressRequestsPerMinute=100000000", "--Logging:LogLevel:Default=Warning"])
+            info.ArgumentList.Add(a);
+        if (db is not null)
+        {
+            info.ArgumentList.Add("--db");
+            info.ArgumentList.Add(db);
+        }
+        var process = Process.Start(info)!;
+        process.OutputDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, e) => { if (e.Data is not null) Console.Error.WriteLine(e.Data); };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        _servers.Add(process);
+        var url = $"http://127.0.0.1:{port}/";
+        using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(2) };
+        for (var i = 0; i < 300; i++)
+        {
+            try
+            {
+                using var r = await http.GetAsync(url + "api/connection/connection_check/");
+                if (r.IsSuccessStatusCode) return url;
+            }
+            catch (Exception e) when (e is HttpRequestException or TaskCanceledException) { }
+            await Task.Delay(50);
+        }
+        throw new TimeoutException("the server did not start");
+    }
+
+    private async Task<string> StartPostgresAsync()
+    {
+        _bin = Directory.GetDirectories("/usr/lib/postgresql").Select(d => Path.Combine(d, "bin")).Where(b => File.Exists(Path.Combine(b, "initdb"))).Order().Last();
+        _cluster = Directory.CreateTempSubdirectory("velk-load-pg-").FullName;
+        var port = FreePort();
+        var root = Environment.UserName == "root";
+        if (root) await Run("chown", "postgres:postgres", _cluster);
+        await AsOwner(root, Path.Combine(_bin, "initdb"), "-D", Path.Combine(_cluster, "data"), "-A", "trust", "-U", "velk", "--no-sync");
+        await AsOwner(root, Path.Combine(_bin, "pg_ctl"), "-D", Path.Combine(_cluster, "data"), "-l", Path.Combine(_cluster, "log"), "-w",
+            "-o", $"-p {port} -k {_cluster} -c listen_addresses=127.0.0.1 -c max_connections=300", "start");
+        var cs = $"Host=127.0.0.1;Port={port};Username=velk;Database=postgres;Maximum Pool Size=120";
+        await using (var c = new NpgsqlConnection(cs))
+        {
+            await c.OpenAsync();
+            await using var command = new NpgsqlCommand("CREATE DATABASE velk_load", c);
+            await command.ExecuteNonQueryAsync();
+        }
+        return cs.Replace("Database=postgres", "Database=velk_load", StringComparison.Ordinal);
+    }
+
+    private static Task AsOwner(bool root, string program, params string[] args) => root ? Run("runuser", ["-u", "postgres", "--", program, .. args]) : Run(program, args);
+
+    private static async Task Run(string program, params string[] args)
+    {
+        var info = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        using var p = Process.Start(info)!;
+        var output = p.StandardOutput.ReadToEndAsync();
+        var error = p.StandardError.ReadToEndAsync();
+        await p.WaitForExitAsync();
+        if (p.ExitCode != 0) throw new InvalidOperationException($"{program}: {await output}{await error}");
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        foreach (var p in _servers)
+        {
+            if (!p.HasExited) p.Kill(entireProcessTree: true);
+            await p.WaitForExitAsync();
+            p.Dispose();
+        }
+        NpgsqlConnection.ClearAllPools();
+        if (_cluster is not null && _bin is not null)
+        {
+            try { await AsOwner(Environment.UserName == "root", Path.Combine(_bin, "pg_ctl"), "-D", Path.Combine(_cluster, "data"), "-m", "immediate", "-w", "stop"); }
+            catch (InvalidOperationException) { }
+            Directory.Delete(_cluster, recursive: true);
+        }
+        foreach (var f in _folders) Directory.Delete(f, recursive: true);
+    }
+}
