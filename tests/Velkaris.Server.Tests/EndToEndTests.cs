@@ -73,4 +73,35 @@ public sealed class EndToEndTests(Backends servers)
             Directory.Delete(root, recursive: true);
         }
     }
+
+    [Fact]
+    public async Task ServerAway_TheGameKeepsItsLocalSave_AndItsNextStartUpSyncsIt()
+    {
+        var root = Directory.CreateTempSubdirectory("velk-e2e-").FullName;
+        try
+        {
+            var port = ServerProcess.FreePort();
+            var serverData = Path.Combine(root, "server");
+            Directory.CreateDirectory(serverData);
+            var game = new GameProcess(Path.Combine(root, "game"), $"http://127.0.0.1:{port}/");
+            await using (var server = await ServerProcess.StartAsync(dataDir: serverData, port: port))
+                await game.BootAsync();
+
+            // The server is gone: the save fails, the progress stays on the device.
+            var offline = await game.RoadAsync(Step("login"), Step("add_currency", ("amount", 55)), Step("save", ("fails", true)), Step("profile"));
+            Assert.Equal(55, (int)offline[3]!["value"]!["standard"]!);
+
+            // Back again: the start-up's version check matches and the device's save goes up, as the game's sync rules say.
+            await using var back = await ServerProcess.StartAsync(dataDir: serverData, port: port);
+            var boot = await game.BootAsync();
+            Assert.Contains("api/game/player/match_version/", boot, StringComparison.Ordinal);
+            Assert.Contains("api/game/player/save_game/", boot, StringComparison.Ordinal);
+            var restored = await game.RoadAsync(Step("login"), Step("load"));
+            Assert.Equal(55, (int)restored[1]!["value"]!);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
 }

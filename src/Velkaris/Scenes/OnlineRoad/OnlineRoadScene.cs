@@ -16,7 +16,8 @@ namespace Velkaris.Scenes.OnlineRoad;
 /// <summary>
 /// A CI check of the online road: runs the steps of "online_road.json" in the data folder through the game's own
 /// server clients (the stored login, the cloud save, partner accounts, scoreboards, gifts, redeem codes, the
-/// inbox), writes what each step got to "online_road_result.json" and quits. Each step waits at most 20 s.
+/// inbox), writes what each step got to "online_road_result.json" and quits. Each step waits at most 20 s; the
+/// road stops at the first step that does not come out as expected.
 /// </summary>
 public static class OnlineRoadScene
 {
@@ -68,6 +69,8 @@ public sealed class OnlineRoadRunner : Behaviour
             }
             outcome ??= Fail("no answer within " + StepSeconds + " s");
             outcome["do"] = name;
+            // A step marked "fails" checks that the call fails (a server that is away): it passes when it does.
+            if (step["fails"]?.GetValue<bool>() == true) outcome["ok"] = outcome["ok"]?.GetValue<bool>() != true;
             EngineLog.Log("online road: " + outcome.ToJsonString());
             _results.Add(outcome);
             if (outcome["ok"]?.GetValue<bool>() != true) break;
