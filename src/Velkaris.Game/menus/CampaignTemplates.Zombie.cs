@@ -111,7 +111,7 @@ public static partial class CampaignTemplates
         campaign.m_CampaignImage.Color = new Color(0.75f, 0.75f, 0.75f, 1f);
         campaign.m_CampaignImage.RaycastTarget = false;
         campaign.m_RegionName = TemplateKit.Label("Region", page.Transform, "", 46, new Vector2(900, 60), new Vector2(0, 160), TemplateKit.TitleColor);
-        campaign.PageName = TemplateKit.Label("PageName", page.Transform, "", 20, new Vector2(300, 30), new Vector2(-580, 185), DimColor);
+        // The page-number label is a developer's aid: the shipped map has none.
 
         var info = UiFactory.CreateRect("Info", page.Transform, new Vector2(1300, 260), new Vector2(0, -40));
         campaign.m_InfoObject = info.GameObject;

@@ -103,9 +103,9 @@ public sealed class OrdnanceRegistry : Behaviour
     }
 
     /// <summary>
-    /// The stat of <paramref name="weapon"/> at the player's upgrade level. False, with one warning naming the weapon and
-    /// the stat, when the weapon has no record, the record has no value for the stat at that level, or the value is not
-    /// a finite number: the caller keeps its own value.
+    /// The stat of <paramref name="weapon"/> at the player's upgrade level. False, silently, when the weapon does not have
+    /// the stat at any level; false, with one warning naming the weapon and the stat, when the weapon has no record, the
+    /// record has no value for the stat at that level, or the value is not a finite number: the caller keeps its own value.
     /// </summary>
     public static bool TryReadStat(TypeInfoScript.WeaponType weapon, WeaponStaticData.WeaponStatType stat, out float value)
     {
@@ -116,6 +116,8 @@ public sealed class OrdnanceRegistry : Behaviour
         {
             var record = StaticDataFinder.GetWeapon(id);
             if (record is null) problem = "the weapon has no record";
+            // A stat the weapon has no rows for at all is not one of its stats: the template's value is the value.
+            else if (!record.upgradeStatLevels.Exists(s => s.statType == stat)) return false;
             else
             {
                 var level = PersistentDataManager.Instance is null ? 0 : PersistentDataManager.GetWeaponStatUpgradeLevel(record, stat);

@@ -38,6 +38,8 @@ public sealed class ZombieMissionScreenTests
         Assert.True(Page(1).m_comingSoon!.ActiveSelf);
         Assert.False(Screen.GetIsLockLivingHell);
         Assert.Equal("Chapter - <color=#FFF601>1/2</color>", Screen.m_tierName!.Text);
+        // A developer's "PAGE :: 1" label used to sit on the map.
+        Assert.DoesNotContain(Screen.GetComponentsInChildren<Velkaris.Engine.UI.Typography.TextGraphic>(), l => l.IsActiveAndEnabled && l.Text.Contains("PAGE ::", StringComparison.Ordinal));
 
         t.Ui.Click(Page(0).m_StoryModeBtn!.GameObject);
         t.Host.RunSeconds(0.3f);

@@ -4,6 +4,7 @@ using Velkaris.Game.Tests.Player;
 using Velkaris.Testing;
 using Xunit;
 using static Velkaris.Game.Tests.Mission.WeaponFixture;
+using StatType = Velkaris.Game.Static_Data.Weapons.WeaponStaticData.WeaponStatType;
 
 namespace Velkaris.Game.Tests.Mission;
 
@@ -223,6 +224,45 @@ public sealed class OrdnanceTests
         Assert.Equal(40f, weapon.m_FirePrefab!.GetComponent<DamageCauseScript>()!.m_DamageAmount);
         Assert.Equal(60f, rocket.GetComponent<DamageCauseScript>()!.m_DamageAmount);
         MissionManagerScript.m_MissionState = MissionManagerScript.MissionState.Invalid;
+    }
+
+    [Fact]
+    public void AWeapon_TakesItsUpgradedStats_AndStatsItDoesNotHaveAreNoWarning()
+    {
+        // Every mission start warned that the cannon's cool-down, capacity, reload and accuracy "could not be read".
+        using var player = new PlayerScope()
+            .Put("weapons.json", """[{"pk":"Cannon_VJC1","resource_name":"Cannon_VJC1","type":"Cannon"}]""")
+            .Put("weaponstatupgrade.json", """
+                [{"pk":"C_D0","owner":"Cannon_VJC1","UpgradeData":"0|true|Damage|20|25"},
+                 {"pk":"C_F0","owner":"Cannon_VJC1","UpgradeData":"0|true|FireRate|0.25|25"},
+                 {"pk":"C_O0","owner":"Cannon_VJC1","UpgradeData":"0|true|Overheat|4|25"},
+                 {"pk":"C_D1","owner":"Cannon_VJC1","UpgradeData":"1|true|Damage|30|50"},
+                 {"pk":"C_F1","owner":"Cannon_VJC1","UpgradeData":"1|true|FireRate|0.23|50"},
+                 {"pk":"C_O1","owner":"Cannon_VJC1","UpgradeData":"1|true|Overheat|4.67|50"}]
+                """)
+            .Put("WeaponLevelPrice.json", """
+                [{"pk":"L0","owner":"Cannon_VJC1","level":0,"Rating":"60"},
+                 {"pk":"L1","owner":"Cannon_VJC1","level":1,"Rating":"85","StandardCurrency":1000}]
+                """)
+            .Load();
+        player.Hold();
+        var owned = new Velkaris.Game.Player.Records.PlayerWeaponData("Cannon_VJC1", 1, Velkaris.Game.Static_Data.Weapons.WeaponStaticData.WeaponType.Cannon);
+        foreach (var stat in new[] { StatType.Damage, StatType.FireRate, StatType.Overheat }) owned.SetStatLevel(stat, 1);
+        player.Record.unlockedWeapons.Add(owned);
+        using var logs = new LogCapture();
+
+        var weapon = Weapon("PlayerWeapon_Cannon", w =>
+        {
+            w.WeaponPK = TypeInfoScript.WeaponType.Cannon_VJC1;
+            w.m_CooldownTime = 1.5f;
+            w.m_ClipSize = 30;
+        });
+
+        Assert.Equal((4.67f, 0.23f), (weapon.m_OverheatTime, weapon.m_RateOfFire));
+        Assert.Equal((1.5f, 30), (weapon.m_CooldownTime, weapon.m_ClipSize));
+        Assert.True(OrdnanceRegistry.TryReadStat(TypeInfoScript.WeaponType.Cannon_VJC1, StatType.Damage, out var damage));
+        Assert.Equal(30f, damage);
+        Assert.Empty(logs.Warnings.Where(w => w.Contains("could not be read", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -71,16 +71,18 @@ public sealed class MessageManagerScriptRaiseTests : HubTestScope
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void MissionIsTimeContrained_AlwaysWritesTheErrorLineFirst(bool withHandler)
+    public void MissionIsTimeContrained_AlwaysWritesTheDebugLineFirst_NeverAnError(bool withHandler)
     {
         using var log = new LogCapture();
         var seen = new List<(float TimeLimit, int LinesBefore)>();
         if (withHandler)
-            MessageManagerScript.MissionTimeContrainedEventList += t => seen.Add((t, log.Errors.Count()));
+            MessageManagerScript.MissionTimeContrainedEventList += t => seen.Add((t, log.Lines.Count));
 
         MessageManagerScript.MissionIsTimeContrained(30);
 
-        Assert.Equal(["timeLimit  ::::::::::::  30"], log.Errors);
+        // It was logged as an error at every mission start.
+        Assert.Empty(log.Errors);
+        Assert.Equal([(LogType.Log, "timeLimit  ::::::::::::  30")], log.Lines);
         Assert.Equal(withHandler ? [(30f, 1)] : [], seen);
     }
 
