@@ -203,4 +203,21 @@ public sealed class WidgetTests : IDisposable
         _host.RunFrames(20);
         Assert.Equal(ColorBlock.Default.DisabledColor, button.TargetGraphic!.CurrentTint);
     }
+
+    [Fact]
+    public void ACopiedImage_KeepsASpriteRegisteredUnderAFolderPath()
+    {
+        // A copy used to look its sprite up again by the sprite's short name, and drew the missing-texture checker.
+        using var logs = new LogCapture();
+        var texture = _host.Graphics.CreateTexture(4, 4, new byte[4 * 4 * 4]);
+        var sprite = Sprite.Create("tick", texture);
+        UiAssets.Current.RegisterSprite("Icons/tick", sprite);
+        var image = UiFactory.CreateImage("Tick", _canvas.Transform, Color.White);
+        image.Sprite = UiAssets.Current.LoadSprite("Icons/tick");
+
+        var copy = EngineObject.Instantiate(image.GameObject, _canvas.Transform).GetComponent<Image>()!;
+
+        Assert.Same(sprite, copy.Sprite);
+        Assert.Empty(logs.Warnings);
+    }
 }

@@ -23,6 +23,9 @@ public class Image : Graphic, ILayoutElement
     public Sprite? Sprite { get => _sprite; set { if (_sprite != value) { _sprite = value; SetAllDirty(); } } }
 
     /// <summary>Loads the sprite of that name from the shipped assets (a placeholder when it is missing).</summary>
+    /// <remarks>Copies carry <see cref="Sprite"/> itself: a sprite drawn in code and registered under a folder path is
+    /// not findable by its own short name.</remarks>
+    [Templates.NotCopied]
     public string? SpriteName { get => _sprite?.Name; set => Sprite = string.IsNullOrEmpty(value) ? null : UiAssets.Current.LoadSprite(value); }
 
     public ImageType Type { get => _type; set { if (_type != value) { _type = value; SetVerticesDirty(); } } }
