@@ -57,9 +57,23 @@ public sealed class NewsStripTests : IDisposable
         Rebuild();
 
         var strip = Strip();
-        Assert.Equal(["five", "three", "one", "", ""], strip.m_feedList!.Select(i => i.Name));
+        Assert.Equal(["five", "three", "one", "Link your social account", "Events"], strip.m_feedList!.Select(i => i.Name));
         Assert.Equal(["LINK", "STORE", "STORE", "FACEBOOK", "EVENT"], Kinds(strip));
         Assert.Equal(5, strip.m_dotList.Count);
+    }
+
+    [Fact]
+    public void BuiltInBanners_HaveAPictureAndACaption_AndABannerWithoutAPictureIsNotABlankWhiteBox()
+    {
+        // With no downloaded news the strip was one blank white box.
+        Download((new { Category = "LINK", Name = "bare" }, 1));
+        Rebuild();
+
+        var banners = Strip().m_UIFeedObjectList;
+        Assert.All(banners.Skip(1), b => Assert.True(b.m_BanerImage!.Texture.IsValid, b.GameObject.Name + " has no picture"));
+        Assert.All(banners.Skip(1), b => Assert.NotEqual("", b.m_TextName!.Text));
+        Assert.False(banners[0].m_BanerImage!.Texture.IsValid);
+        Assert.Equal(NewsArt.NoPicture, banners[0].m_BanerImage!.Color);
     }
 
     [Fact]

@@ -100,7 +100,7 @@ public class D_Panel_NewsFeedController : Behaviour
         }
         if (SocialItem() is { } social) items.Add(social);
         if (!items.Exists(static i => i is EventFeed))
-            items.Add(new EventFeed(new NewsFeedData { Category = nameof(NewsFeedTypes.EVENT), Navigation = nameof(NavigationTypes.NONE), BannerImage = "EventBanner" }));
+            items.Add(new EventFeed(new NewsFeedData { Category = nameof(NewsFeedTypes.EVENT), Navigation = nameof(NavigationTypes.NONE), BannerImage = NewsArt.EventBanner, Name = Caption("Label_Events") }));
         return items;
     }
 
@@ -118,10 +118,12 @@ public class D_Panel_NewsFeedController : Behaviour
         {
             var variables = QVGameVariable.Instance;
             if (!variables.ShowFBLikePage) return null;
-            return new UIFeed(new NewsFeedData { Category = nameof(NewsFeedTypes.FACEBOOK), Navigation = nameof(NavigationTypes.URL), ID = variables.FbLikeURL ?? "", BannerImage = "newsfeed_fb_like_us" });
+            return new UIFeed(new NewsFeedData { Category = nameof(NewsFeedTypes.FACEBOOK), Navigation = nameof(NavigationTypes.URL), ID = variables.FbLikeURL ?? "", BannerImage = NewsArt.SocialLike, Name = Caption("Label_SocialNetwork") });
         }
-        return new UIFeed(new NewsFeedData { Category = nameof(NewsFeedTypes.FACEBOOK), Navigation = nameof(NavigationTypes.NONE), BannerImage = "newsfeed_FB_login" });
+        return new UIFeed(new NewsFeedData { Category = nameof(NewsFeedTypes.FACEBOOK), Navigation = nameof(NavigationTypes.NONE), BannerImage = NewsArt.SocialLogin, Name = Caption("Label_FacebookIntroTitle") });
     }
+
+    private static string Caption(string key) => Static_Data.Localization.LocalizationPlatform.GetTranslatedText(key);
 
     public void LoadNewsFeeds()
     {
@@ -138,7 +140,13 @@ public class D_Panel_NewsFeedController : Behaviour
             copy.SetActive(true);
             var banner = copy.GetComponent<D_Panel_UIFeed>()!;
             banner.m_UIFeed = item;
-            if (banner.m_BanerImage) banner.m_BanerImage!.Texture = item.GetBanerTexture() ?? default;
+            if (banner.m_BanerImage)
+            {
+                var picture = item.GetBanerTexture();
+                banner.m_BanerImage!.Texture = picture ?? default;
+                // No picture draws the banner's plain colour, which is white: a dark panel reads as a banner.
+                if (picture is not { IsValid: true }) banner.m_BanerImage.Color = NewsArt.NoPicture;
+            }
             banner.OnReset();
             m_UIFeedObjectList.Add(banner);
         }

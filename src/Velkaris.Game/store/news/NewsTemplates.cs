@@ -143,6 +143,7 @@ public static class NewsTemplates
 
     public static D_Panel_NewsFeedController AddStrip(Transform parent, Vector2 size, Vector2 position)
     {
+        NewsArt.EnsureRegistered(UiAssets.Current);
         var strip = UiFactory.CreateImage("NewsFeed", parent, new Color(0f, 0f, 0f, 0.25f), size, position);
         strip.GameObject.AddComponent<DragListener>();
         var controller = strip.GameObject.AddComponent<D_Panel_NewsFeedController>();
