@@ -136,6 +136,9 @@ public class D_Panel_Options : F_Panel
     {
         switch (button)
         {
+            case btnEnum.LANG:
+                ToggleLanguage();
+                break;
             case btnEnum.FACE:
                 LoginSocial(["Facebook"]);
                 break;
@@ -306,9 +309,15 @@ public class D_Panel_Options : F_Panel
 
     public void RefreshFaceBookStatus() => SetStatus(m_FaceBook, Services.IsSocialLoggedIn);
 
-    public void RefreshGooglePlayStatus() => SetStatus(m_GoogleSocial, GameServices.Instance.Authenticated);
+    // The icon follows the state the text names: a red cross beside "Connected" told the player two things.
+    public void RefreshGooglePlayStatus()
+    {
+        var signedIn = GameServices.Instance.Authenticated;
+        SetStatus(m_GoogleSocial, signedIn);
+        m_GoogleSocial.OnToggle(!signedIn);
+    }
 
-    public void RefreshGameCenterStatus() => SetStatus(m_GoogleSocial, GameServices.Instance.Authenticated);
+    public void RefreshGameCenterStatus() => RefreshGooglePlayStatus();
 
     public void RefreshLanguageStatus()
     {
@@ -329,8 +338,16 @@ public class D_Panel_Options : F_Panel
     {
     }
 
+    /// <summary>
+    /// Moves to the text table's next language and keeps the choice; the menus are built again, so that every
+    /// screen's text is in the new language.
+    /// </summary>
     public void ToggleLanguage()
     {
+        LocalizationPlatform.NextLanguage();
+        RefreshLanguageStatus();
+        AudioManagerScript.PlayAudioClipByName(AudioManagerScript.CLIP_NAME_OPTIONS_BUTTON, false, 1f);
+        MenuServices.Current.LoadScene(SceneManager.GetActiveScene().Name);
     }
 
     public void OnCreditClick() => CallFunction(PanelFunctions.GoToState, [CreditsScreen]);

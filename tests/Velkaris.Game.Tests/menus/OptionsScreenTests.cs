@@ -45,11 +45,19 @@ public sealed class OptionsScreenTests
         Assert.Equal(0, PlayerPrefs.GetInt(MyAudioSettings.MuteMusicKey));
         Assert.Same(options.m_Sfx.m_SpriteOff, options.m_Sfx.m_Icon!.Sprite);
 
-        // The language button only shows the language; nothing opens or changes.
+        // The language button used to do nothing, so French could never be chosen; it moves on and rebuilds the menus.
         var language = LocalizationPlatform.GetCurrentLanguage();
+        f.Ui.Click(options.m_LangButton!.GameObject);
+        Assert.NotEqual(language, LocalizationPlatform.GetCurrentLanguage());
+        Assert.Equal(LocalizationPlatform.GetCurrentLanguage(), options.m_language.m_TextStatus!.Text);
+        Assert.Equal("Options", LocalizationPlatform.GetTranslatedText("Label_Settings"));
+        Assert.Contains(f.Menu.Calls, c => c.StartsWith("load ", StringComparison.Ordinal));
         f.Ui.Click(options.m_LangButton!.GameObject);
         Assert.Equal(language, LocalizationPlatform.GetCurrentLanguage());
         Assert.Empty(f.Popups);
+        // The game service's icon says what its text says.
+        var connected = options.m_GoogleSocial.m_TextStatus!.Text == LocalizationPlatform.GetTranslatedText("Label_Connected");
+        Assert.Same(connected ? options.m_GoogleSocial.m_SpriteOn : options.m_GoogleSocial.m_SpriteOff, options.m_GoogleSocial.m_Icon!.Sprite);
         Assert.False(options.cheatButton!.GameObject.ActiveSelf);
         f.Ui.Click(options.m_PrivacyPolicyBtn!.GameObject);
         Assert.Contains("open " + MenuServices.Current.PrivacyPolicySite + "/privacy-policy/", f.Menu.Calls);
