@@ -207,12 +207,23 @@ public partial class CanvasMenuHeader : Behaviour
         if (m_EnergyBtn) m_EnergyBtn!.Interactable = flag;
     }
 
+    private bool _freeRewardHidden;
+
     public void HudAction(bool flag)
     {
         m_TOPRight?.SetActive(flag);
         m_ProfileObj?.SetActive(flag);
         m_InboxObj?.SetActive(flag);
-        m_FreeRewradBtn?.GameObject.SetActive(flag);
+        // Showing the header again brings the free reward back as it was: hiding it is not a reason to offer one.
+        if (m_FreeRewradBtn is not { } free) return;
+        if (!flag)
+        {
+            if (free.GameObject.ActiveSelf) _freeRewardHidden = true;
+            free.GameObject.SetActive(false);
+            return;
+        }
+        if (_freeRewardHidden) free.GameObject.SetActive(true);
+        _freeRewardHidden = false;
     }
 
     public void TweenPlayerEnergy(bool flag)

@@ -106,17 +106,18 @@ public static partial class MenuTemplates
         header.m_EnergyBtn = TemplateKit.Button("EnergyPlus", energy.Transform, "+", new Vector2(44, 44), new Vector2(100, 18), out _);
         header.m_EnergyBtnObj = header.m_EnergyBtn.GameObject;
 
-        header.m_FreeRewradBtn = TemplateKit.Button("FreeReward", right.Transform, "", new Vector2(170, 80), new Vector2(400, 0), out var freeLabel);
+        header.m_FreeRewradBtn = TemplateKit.Button("FreeReward", right.Transform, "", new Vector2(120, 80), new Vector2(466, 0), out var freeLabel);
         header.FreeRewardtext = freeLabel;
         freeLabel.FontSize = 26;
         var glow = header.m_FreeRewradBtn.GameObject.AddComponent<HudFreeReward_UGUI>();
-        glow.m_Glow = UiFactory.CreateImage("Glow", header.m_FreeRewradBtn.Transform, new Color(1, 1, 1, 0), new Vector2(170, 8), new Vector2(0, -36));
+        glow.m_Glow = UiFactory.CreateImage("Glow", header.m_FreeRewradBtn.Transform, new Color(1, 1, 1, 0), new Vector2(120, 8), new Vector2(0, -36));
         glow.m_Glow.RaycastTarget = false;
 
-        header.m_InboxBtn = TemplateKit.Button("Inbox", right.Transform, T("Label_Inbox", "Inbox"), new Vector2(120, 80), new Vector2(340 - 660, -200), out _,
+        // The inbox sits in the header row, between the energy and the free reward, on every screen the header shows on.
+        header.m_InboxBtn = TemplateKit.Button("Inbox", right.Transform, T("Label_Inbox", "Inbox"), new Vector2(110, 80), new Vector2(345, 0), out var inboxLabel,
             TemplateKit.SecondaryButtonColor);
+        inboxLabel.FontSize = 24;
         header.m_InboxObj = header.m_InboxBtn.GameObject;
-        header.m_InboxObj.SetActive(false);
         var badge = UiFactory.CreateImage("Badge", header.m_InboxBtn.Transform, new Color(0.85f, 0.2f, 0.2f, 1f), new Vector2(36, 36), new Vector2(50, 30));
         header.m_NotificationObject = badge.GameObject;
         header.m_InboxItemCount = TemplateKit.Label("Count", badge.Transform, "", 22, new Vector2(36, 36), Vector2.Zero);

@@ -171,6 +171,32 @@ public sealed class MenuShellTests
         Assert.Equal(CanvasMenuMain.HomeScreenName, f.Screens.Active);
     }
 
+    [Fact]
+    public void HeaderInbox_SitsInTheHeaderRow_AndSettingsCreditsBack_BringsBackNoFreeRewardThatWasNotShown()
+    {
+        // The inbox floated below the header after the credits, over the screens' titles, and a "Free" button came with it.
+        using var f = new MenuFixture();
+        f.Header.m_FreeRewradBtn!.GameObject.SetActive(false);
+        f.Ui.Click(f.Header.m_SettingBtn!.GameObject);
+        f.Screens.Settle();
+        f.Ui.Click(f.Screens.State.ActiveScreen!.GetComponent<D_Panel_Options>()!.m_CreditsBtn!.GameObject);
+        f.Screens.Settle();
+        f.Header.BackButtonUIConstants();
+        f.Screens.Settle();
+        f.Header.BackButtonUIConstants();
+        f.Screens.Settle();
+
+        Assert.False(f.Header.m_FreeRewradBtn!.GameObject.ActiveInHierarchy);
+        var inbox = f.Header.m_InboxObj!;
+        Assert.True(inbox.ActiveInHierarchy);
+        var centre = f.Ui.CentreOf(inbox);
+        Assert.True(f.Header.GetComponent<RectTransform>()!.ContainsScreenPoint(centre), "the inbox is outside the header");
+        var hit = f.Ui.HitAt(centre);
+        Assert.True(hit is not null && (hit == inbox || hit.Transform.IsChildOf(inbox.Transform)), $"the inbox is covered by {hit?.Name}");
+        foreach (var other in f.Header.GetComponentsInChildren<Button>().Where(b => b.GameObject != inbox && b.GameObject.ActiveInHierarchy))
+            Assert.False(other.GetComponent<RectTransform>()!.ContainsScreenPoint(centre), "the inbox overlaps " + other.GameObject.Name);
+    }
+
     [Theory]
     [InlineData("Missions", CanvasMenuMain.LoadoutScreenName, "Ready")]
     [InlineData("Military campaign", "CanvasMilitaryMissionScreen", "Play")]
