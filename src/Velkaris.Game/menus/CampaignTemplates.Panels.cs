@@ -8,8 +8,11 @@ public static partial class CampaignTemplates
 {
     private static VKMissionInfo MissionInfoPanel(Image panel)
     {
-        var t = panel.Transform;
+        // Everything but the panel itself waits for a mission to describe: captions without values read as broken.
+        var details = UiFactory.CreateRect("Details", panel.Transform, panel.RectTransform.SizeDelta, Vector2.Zero);
+        var t = details.Transform;
         var info = panel.GameObject.AddComponent<VKMissionInfo>();
+        info.m_DetailsObj = details.GameObject;
         info.MissionName = TemplateKit.Label("Name", t, "", 40, new Vector2(560, 56), new Vector2(0, 150), TemplateKit.TitleColor);
         info.MissionObjective = TemplateKit.Label("Objective", t, "", 26, new Vector2(560, 90), new Vector2(0, 80), LabelColor);
         TemplateKit.Label("TypeCaption", t, Translate("Label_MissionType", "Type"), 24, new Vector2(200, 36), new Vector2(-170, 15), DimColor);

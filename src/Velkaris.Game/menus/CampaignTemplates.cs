@@ -189,9 +189,12 @@ public static partial class CampaignTemplates
             star.RaycastTarget = false;
             node.ProgressStarList.Add(star);
         }
-        // The lock takes the tap, so a locked mission cannot be picked.
+        // The lock takes the tap, so a locked mission cannot be picked; the tap says how it opens.
         var locked = UiFactory.CreateImage("Lock", rect.Transform, new Color(0, 0, 0, 0.55f), new Vector2(110, 110));
         locked.Sprite = assets.LoadSprite(CampaignArt.Node);
+        var hint = locked.GameObject.AddComponent<LockedNodeHint>();
+        hint.m_Button = locked.GameObject.AddComponent<Button>();
+        hint.m_Button.TargetGraphic = locked;
         var lockIcon = UiFactory.CreateImage("Icon", locked.Transform, Color.White, new Vector2(60, 60));
         lockIcon.Sprite = assets.LoadSprite(CampaignArt.Lock);
         lockIcon.RaycastTarget = false;

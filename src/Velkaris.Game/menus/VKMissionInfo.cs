@@ -22,7 +22,14 @@ public class VKMissionInfo : Behaviour
     public MissionStaticData? missionData;
     private bool _subscribed;
 
-    protected override void Start() => Subscribe();
+    /// <summary>The fields and rewards, shown once a mission has been announced.</summary>
+    public GameObject? m_DetailsObj;
+
+    protected override void Start()
+    {
+        if (missionData is null) m_DetailsObj?.SetActive(false);
+        Subscribe();
+    }
 
     /// <summary>Listens to the announcements (when it starts, or earlier when the map needs it before then).</summary>
     public void Subscribe()
@@ -43,6 +50,7 @@ public class VKMissionInfo : Behaviour
     {
         if (!GameObject.ActiveInHierarchy || mission is null) return;
         missionData = mission;
+        m_DetailsObj?.SetActive(true);
         Set(MissionName, mission.nameKey);
         Set(MissionObjective, mission.summaryKey);
         Set(MissionType, mission.type.ToString());

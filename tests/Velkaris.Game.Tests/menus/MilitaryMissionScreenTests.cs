@@ -67,13 +67,19 @@ public sealed class MilitaryMissionScreenTests
         Assert.Null(Screen._currentMission);
         Assert.Equal(after, PersistentDataManager.GetModeData()!.CurrentSelectedMissionID);
         Assert.Null(Screen.GetComponentInChildren<VKMissionInfo>()!.missionData);
+        // With no mission to describe, no empty Type, Threat and Rewards captions show.
+        Assert.False(Screen.GetComponentInChildren<VKMissionInfo>()!.m_DetailsObj!.ActiveSelf);
         Assert.Equal(3, Nodes(0).Count);
     }
 
     [Fact]
-    public void TappingANode_SelectsIt_ButALockedNodeTakesNoTap()
+    public void TappingANode_SelectsIt_ButALockedNodeOnlySaysHowItOpens()
     {
         using var t = new CampaignScreenHost(r => Military(r, "Military_T1_M1"));
+        var told = new List<string>();
+        var previous = Velkaris.Game.Foundation.Platform.AndroidUtil.DesktopToast;
+        Velkaris.Game.Foundation.Platform.AndroidUtil.DesktopToast = (message, _) => told.Add(message);
+        using var restore = new Restore(() => Velkaris.Game.Foundation.Platform.AndroidUtil.DesktopToast = previous);
         t.Go(Map);
 
         t.Ui.Click(Nodes(0)[1].MissionBtn!.GameObject);
@@ -82,8 +88,15 @@ public sealed class MilitaryMissionScreenTests
         Assert.Equal("Military_T1_M2", Screen.GetComponentInChildren<VKMissionInfo>()!.missionData!.pk);
         Assert.Contains("report VK_StoryMode_Select SELECT", t.Links.Calls);
 
+        // A locked node used to give no answer at all.
         t.Ui.Click(Nodes(0)[2].MissionBtn!.GameObject);
         Assert.Same(Nodes(0)[1], Screen.CurrentNode);
+        Assert.Equal([Velkaris.Game.Static_Data.Localization.LocalizationPlatform.GetTranslatedText(LockedNodeHint.HintKey)], told);
+    }
+
+    private sealed class Restore(Action undo) : IDisposable
+    {
+        public void Dispose() => undo();
     }
 
     [Fact]
