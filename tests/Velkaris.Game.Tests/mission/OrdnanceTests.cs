@@ -262,7 +262,7 @@ public sealed class OrdnanceTests
         Assert.Equal((1.5f, 30), (weapon.m_CooldownTime, weapon.m_ClipSize));
         Assert.True(OrdnanceRegistry.TryReadStat(TypeInfoScript.WeaponType.Cannon_VJC1, StatType.Damage, out var damage));
         Assert.Equal(30f, damage);
-        Assert.Empty(logs.Warnings.Where(w => w.Contains("could not be read", StringComparison.Ordinal)));
+        Assert.DoesNotContain(logs.Warnings, w => w.Contains("could not be read", StringComparison.Ordinal));
     }
 
     [Fact]
