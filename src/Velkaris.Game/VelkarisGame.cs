@@ -214,6 +214,7 @@ public sealed class VelkarisGame : IDisposable
         Use(Store.OfferServices.Use(new Analytics_Ads.AnalyticsOfferServices()));
         Use(RodezReviveServices.Use(new Analytics_Ads.AnalyticsReviveServices()));
         Use(Hud.HudServices.Use(new Analytics_Ads.AnalyticsHudServices()));
+        Fresh(typeof(Hud.AchievementRewardLedger), Hud.AchievementRewardLedger.ResetForTests);
         Fresh([typeof(Hud.MenuFtueManager), typeof(Hud.FtueSimpleOk), typeof(Hud.FtueGenricPopUp)], static () =>
         {
             Hud.MenuFtueManager.ResetForTests();

@@ -237,7 +237,7 @@ public class CanvasHUDNotifications : Behaviour
         var key = analyst.m_AchievementPK ?? "";
         if (!_achievementsPaid.Add(key)) return;
         PersistentDataManager.achievementsToDisplay.Add(analyst);
-        PersistentDataManager.AddAcheiementReward(StaticDataFinder.GetAchievementFromPK(analyst.m_AchievementPK));
+        AchievementRewardLedger.PayOnce(analyst);
     }
 
     private IEnumerator ChallengeBanner()

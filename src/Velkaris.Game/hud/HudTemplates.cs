@@ -58,6 +58,7 @@ public static partial class HudTemplates
         BuildGizmos(root.Transform);
         BuildFrenzy(root.Transform);
         main.canvasNotif = BuildNotifications(root.Transform);
+        AchievementToastTemplate.Build(root.Transform);
         BuildAlert(root.Transform, main);
     }
 

@@ -13,10 +13,7 @@ public static class RewardCell
     {
         ArgumentNullException.ThrowIfNull(parent);
         ArgumentNullException.ThrowIfNull(item);
-        var currency = CurrencyOf(item.type);
-        var amount = item.quantity;
-        var text = "<sprite=" + GameDataUtility.GetIndex(currency).ToString(CultureInfo.InvariantCulture) + "> " + amount.ToString("#,##0", CultureInfo.InvariantCulture);
-        if (currency == CurrencyManagerScript.CurrencyType.XP && xpBoost > 1) text += " x" + xpBoost.ToString(CultureInfo.InvariantCulture);
+        var (text, colour) = Describe(item, xpBoost);
         // Cells line up from the container's centre to the right, one cell width apart.
         var index = parent.Children.Count;
         var rect = UiFactory.CreateRect("Reward_" + item.type, parent, new Vector2(200, 56), new Vector2(index * 200 - 100, 0));
@@ -24,9 +21,20 @@ public static class RewardCell
         label.Text = text;
         label.FontSize = 30;
         label.Alignment = TextAnchor.MiddleCenter;
-        label.Color = CurrencyManagerScript.GetCurrencyColor(currency) is var col && col == new Color(1, 1, 1, 1) ? UiFactory.TextColor : col;
+        label.Color = colour;
         label.RaycastTarget = false;
         return label;
+    }
+
+    /// <summary>The line's text (the currency's icon and the amount, with the experience boost) and its currency's colour.</summary>
+    public static (string Text, Color Colour) Describe(RewardItem item, int xpBoost)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        var currency = CurrencyOf(item.type);
+        var text = "<sprite=" + GameDataUtility.GetIndex(currency).ToString(CultureInfo.InvariantCulture) + "> " + item.quantity.ToString("#,##0", CultureInfo.InvariantCulture);
+        if (currency == CurrencyManagerScript.CurrencyType.XP && xpBoost > 1) text += " x" + xpBoost.ToString(CultureInfo.InvariantCulture);
+        var colour = CurrencyManagerScript.GetCurrencyColor(currency) is var col && col == new Color(1, 1, 1, 1) ? UiFactory.TextColor : col;
+        return (text, colour);
     }
 
     public static CurrencyManagerScript.CurrencyType CurrencyOf(ContentItemType type) => type switch
