@@ -17,7 +17,7 @@ public static class AchievementToastTemplate
     {
         ArgumentNullException.ThrowIfNull(parent);
         var layer = UiFactory.CreateRect("AchievementToasts", parent, new Vector2(640, 170));
-        HudTemplates.Anchor(layer, new Vector2(0.5f, 1f), new Vector2(0, -150));
+        HudTemplates.Anchor(layer, new Vector2(0.5f, 1f), new Vector2(0, -235));
         // The view wakes with its settings in place.
         layer.GameObject.SetActive(false);
 

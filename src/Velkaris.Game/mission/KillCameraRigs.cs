@@ -51,7 +51,8 @@ public static class KillCameraRigs
         var path = new GameObject("BulletPath");
         path.SetActive(false);
         path.Transform.SetParent(rig.Transform, false);
-        path.AddComponent<SmoothPath>().Waypoints = [new(9f, 3f, -6f), new(13f, 0f, 25f), new(11f, -6f, 70f), new(7f, -12f, 120f)];
+        // Above the line of the drop: the fall curves below it, and no building reaches that high.
+        path.AddComponent<SmoothPath>().Waypoints = [new(2f, 8f, -10f), new(4f, 10f, 25f), new(4f, 8f, 70f), new(3f, 5f, 120f)];
         var dolly = new GameObject("BulletDolly");
         dolly.SetActive(false);
         dolly.Transform.SetParent(rig.Transform, false);
