@@ -170,4 +170,34 @@ public sealed class TankPhysicsTests
         scope.Host.RunSeconds(0.5f);
         Assert.True(go.Transform.Position.Z > landed.Z + 1f || MathF.Abs(go.Transform.Position.X - landed.X) > 1f);
     }
+
+    [Fact]
+    public void TheOlderMover_DrivesAWheeledTruckRoundItsNodePath()
+    {
+        using var scope = new MissionScope();
+        Ground();
+        Vector3[] route = [new(0, 0, 0), new(0, 0, 40), new(40, 0, 40), new(40, 0, 0)];
+        var nodes = route.Select((p, i) =>
+        {
+            var go = new GameObject("Node" + i) { Tag = PathNodeManagerScript.PathNodeTag };
+            go.Transform.Position = p;
+            go.AddComponent<PathNodeScript>();
+            return go;
+        }).ToArray();
+        for (var i = 0; i < nodes.Length; i++) nodes[i].GetComponent<PathNodeScript>()!.m_NextPathNode = nodes[(i + 1) % nodes.Length];
+        var template = new GameObject("Truck") { Layer = MissionScope.Enemy, Tag = "Vehicle" };
+        template.SetActive(false);
+        var box = template.AddComponent<BoxCollider>();
+        box.Center = new Vector3(0, 0.4f, 0);
+        box.Size = new Vector3(2f, 1f, 4.4f);
+        WheeledVehicleBody.AttachWithPathMover(template);
+        var truck = EngineObject.Instantiate(template, new Vector3(0.5f, 1f, -4f), Quaternion.Identity);
+        truck.SetActive(true);
+        var follow = truck.GetComponent<AIPathFollowScript>()!;
+
+        scope.Host.Until("the first corner", () => follow.m_PrevPathNode == nodes[1], 60 * 30);
+        scope.Host.Until("the second corner", () => follow.m_PrevPathNode == nodes[2], 60 * 30);
+        Assert.True(Vector3.Distance(truck.Transform.Position, route[2]) < 15f, $"at {truck.Transform.Position}");
+        Assert.True(truck.Transform.Position.Y is > 0f and < 2f, "on its wheels");
+    }
 }

@@ -11,7 +11,8 @@ namespace Velkaris.Scenes.GroundUnits;
 /// A 200 × 200 m battlefield with buildings on a navigation mesh: spawners fill looping waves of enemy soldiers,
 /// vehicles, zombies and allied soldiers that walk routes in several traversal modes. The two sides fight: units pick
 /// targets in sight, stop and fire (tanks turn their turrets, zombies close in and bite), take damage and die with
-/// their death effects, and the looping waves refill. An allied squad holds a square under a panic area. R shows the
+/// their death effects, and the looping waves refill. Two supply trucks on wheels drive a loop of path nodes round the
+/// field. An allied squad holds a square under a panic area. R shows the
 /// routes, P drops a shell into the panic area, a ground click sends the allies to a waypoint. Artillery strikes
 /// under the drone's command kill enemies too, and each of the drone's kills pays the tally.
 /// </summary>
@@ -99,6 +100,7 @@ public static class GroundUnitsScene
             director.Allies.Add(soldier);
         }
         director.PanicArea = GroundUnitKit.PanicArea(PanicSquare, squad);
+        GroundUnitConvoy.Build(death, holder);
         director.Death = death;
         GroundUnitsOverlay.Create(director);
     }
