@@ -222,9 +222,10 @@ public sealed class VelkarisGame : IDisposable
             Hud.FtueGenricPopUp.ResetForTests();
         });
         Use(Hud.MenuFtueServices.Use(new Hud.MenuFtueServices()));
-        Fresh([typeof(TutorialManagerScript), typeof(PlayerRodezTutorialScript), typeof(PlayerVanControllerScript)], static () =>
+        Fresh([typeof(TutorialManagerScript), typeof(PlayerRodezTutorialScript), typeof(PlayerVanControllerScript), typeof(ContextTualFtueManager)], static () =>
         {
             TutorialManagerScript.ResetForTests();
+            ContextTualFtueManager.ResetForTests();
             PlayerRodezTutorialScript.ResetForTests();
             PlayerVanControllerScript.ResetForTests();
         });

@@ -135,8 +135,8 @@ public class AnalyticsReviveServices : RodezReviveServices
         Dezaz4ODI.Instance.RodezRepairPurchase(location, price, timeValue, damagePercent, paidWith == (int)QVENUM.YES ? QVENUM.YES : QVENUM.NO, timeAfter, repaired);
 }
 
-/// <summary>The tutorial mission's services with the analytics layer present: its progress texts become tutorial events.</summary>
-public class AnalyticsTutorialMissionServices : TutorialMissionServices
+/// <summary>The tutorial mission's services with the HUD's markers and the analytics layer present: its progress texts become tutorial events.</summary>
+public class AnalyticsTutorialMissionServices : Hud.HudTutorialMarkers
 {
     public override void TrackTutorialEvent(string text)
     {

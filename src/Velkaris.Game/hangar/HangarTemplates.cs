@@ -238,8 +238,15 @@ public static class HangarTemplates
         slot.SidePanel = side.GameObject;
         slot.ToolTipObj = tooltip;
         // The balloon stands above the card, flush with its inner edge, so that it stays on screen.
-        slot.TipsContainer = UiFactory.CreateRect("Tips", card.Transform, new Vector2(10, 10), new Vector2(sign * 110, 140)).Transform;
+        slot.TipsContainer = UiFactory.CreateRect("TipContainer", card.Transform, new Vector2(10, 10), new Vector2(sign * 110, 140)).Transform;
         var c = closed.Transform;
+        // The thumbnail area answers as the card does; the menu tutorial's missile step presses it by this name.
+        var weapon = UiFactory.CreateImage("Weapon", c, new Color(0, 0, 0, 0), new Vector2(0, 0));
+        UiFactory.Stretch(weapon.RectTransform);
+        weapon.GameObject.AddComponent<Button>().OnClick.AddListener(() =>
+        {
+            if (button.Interactable) button.OnClick.Invoke();
+        });
         slot.LoadoutName = TemplateKit.Label("SlotType", c, "", 22, new Vector2(130, 30), new Vector2(0, 70), TemplateKit.TitleColor);
         var mask = UiFactory.CreateRect("Mask", c, new Vector2(96, 96), new Vector2(0, 8));
         slot.MaskPanel = mask.GameObject;
@@ -331,7 +338,8 @@ public static class HangarTemplates
         var panel = UiFactory.CreateRect("ActionPanel", bg.Transform, size, Vector2.Zero);
         row.m_recommondateBtnPanelObj = panel.GameObject;
         var width = withChange ? size.X * 0.55f : size.X;
-        row.m_button = TemplateKit.Button("Action", panel.Transform, "", new Vector2(width - 8, size.Y - 8), new Vector2(withChange ? -size.X / 2 + width / 2 : 0, 0), out var text);
+        // A weapon's row is named as the story tutorial's upgrade step looks for it.
+        row.m_button = TemplateKit.Button(withChange ? "Action" : "RecommondateButton", panel.Transform, "", new Vector2(width - 8, size.Y - 8), new Vector2(withChange ? -size.X / 2 + width / 2 : 0, 0), out var text);
         text.FontSize = 22;
         row.m_buttonText = text;
         row.m_buttonImage = row.m_button.TargetGraphic as Image;

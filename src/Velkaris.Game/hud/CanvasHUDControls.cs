@@ -172,7 +172,10 @@ public class CanvasHUDControls : Behaviour
             bar.Color = colour;
         }
         if (selectedWeapon.OverheatPercent > 0.7f && !PersistentDataManager.IsIngameContextualFtueFinish(OverheatHint))
+        {
             PersistentDataManager.SetIngameContextualFtue(OverheatHint, true);
+            ContextTualFtueManager.self?.SetContextualFtue(Player.Records.InGameFTUE_ENUM.eCONTEXTUAL_FTUE.OverHeating);
+        }
     }
 
     public void SetWaypointState(eWaypointState state)

@@ -3,7 +3,7 @@ using Velkaris.Game.Mission;
 namespace Velkaris.Game.Hud;
 
 /// <summary>The tutorial missions' reach into the unit markers: a unit's identification marker carries its tutorial number.</summary>
-public sealed class HudTutorialMarkers : TutorialMissionServices
+public class HudTutorialMarkers : TutorialMissionServices
 {
     public const int Unnumbered = -100;
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Static_Data.Lookups;
 using static Velkaris.Game.Hud.FTUE_ENUM;
 
 namespace Velkaris.Game.Hud;
@@ -52,12 +54,6 @@ public static class MenuFtueSteps
         return step;
     }
 
-    private static FtueMenuSelection Skipped(FtueMenuSelection step)
-    {
-        step.IsFtueSkip = true;
-        return step;
-    }
-
     private static void Chain(VZFtueManager t, eVZFTUE_SAVE_STATE key, eMenuFtueState first, eMenuFtueState save, params FtueMenuSelection[] steps)
     {
         t.eFtueState = key;
@@ -66,18 +62,25 @@ public static class MenuFtueSteps
         t.FtueListObj = [.. steps];
     }
 
+    public const string Popups = "MenuCanvas/Tutorial/";
+
+    /// <summary>The military map's node of the elite training mission (a node takes its mission's translated name).</summary>
+    public static string EliteTrainingNode() =>
+        Military + "Pages/Content/MilitaryPage/NodeGrid/" + LocalizationPlatform.GetTranslatedText(StaticDataFinder.GetMission(EliteTrainingMission)?.nameKey ?? EliteTrainingMission + "_Name");
+
+    public const string EliteTrainingMission = "TutorialAdvanced";
+
     public static void MilitaryCampaign(MilitaryMissionFtue t) => Chain(t, eVZFTUE_SAVE_STATE.Military_Ftue, eMenuFtueState.Select_Elite, eMenuFtueState.Equip_Misile,
-        // The elite training node is not on this build's military map: the step passes straight on.
-        Skipped(Step(eMenuFtueState.Select_Elite, eMenuFtueState.Select_Next, eFTUE_SCREEN.CanvasMilitaryMissionScreen, Lift(Military + "Pages/Content"))),
+        Step(eMenuFtueState.Select_Elite, eMenuFtueState.Select_Next, eFTUE_SCREEN.CanvasMilitaryMissionScreen, Lift(EliteTrainingNode(), angle: 180, at: new Vector2(0, 110))),
         Step(eMenuFtueState.Select_Next, eMenuFtueState.Select_Rodez, eFTUE_SCREEN.CanvasMilitaryMissionScreen, Lift(Military + "Side/Play", pulse: true)),
         Step(eMenuFtueState.Select_Rodez, eMenuFtueState.Upgrade_Rodez_Msg, eFTUE_SCREEN.CanvasLoadoutScreen, Lift(Loadout + "PlayerLoadout/Heading/ChangeRodez")),
         Step(eMenuFtueState.Upgrade_Rodez_Msg, eMenuFtueState.Upgrade_Rodez, eFTUE_SCREEN.CanvasLoadoutScreen).WithPopup(TypedPopup, "FTUE_Upgrade_Rodez_Body"),
         Step(eMenuFtueState.Upgrade_Rodez, eMenuFtueState.Select_Missile, eFTUE_SCREEN.CanvasLoadoutScreen, Lift(Loadout + "RodezLeft/Buttons/UpgradeButton", pulse: true)),
         Step(eMenuFtueState.Select_Missile, eMenuFtueState.Buy_missile, eFTUE_SCREEN.CanvasLoadoutScreen, Lift(Loadout + "PlayerLoadout/LeftLoadout/WeaponSlot1")),
         Step(eMenuFtueState.Buy_missile, eMenuFtueState.Unlock_Popup, eFTUE_SCREEN.CanvasLoadoutScreen, Lift(Loadout + "WeaponLeft/Buttons/Buy", pulse: true)),
-        Step(eMenuFtueState.Unlock_Popup, eMenuFtueState.Missile_Confirmation, eFTUE_SCREEN.CanvasLoadoutScreen, Lift(Loadout + "WeaponLeft/Buttons")),
-        Step(eMenuFtueState.Missile_Confirmation, eMenuFtueState.Equip_Misile, eFTUE_SCREEN.CanvasLoadoutScreen, Lift(Loadout + "WeaponLeft/Buttons/Equip")),
-        Step(eMenuFtueState.Equip_Misile, eMenuFtueState.Select_Start, eFTUE_SCREEN.CanvasLoadoutScreen, Lift(Loadout + "WeaponSelection/Equip", pulse: true)),
+        Step(eMenuFtueState.Unlock_Popup, eMenuFtueState.Missile_Confirmation, eFTUE_SCREEN.CanvasLoadoutScreen, Lift(Popups + "PurchasePopup_UGUI", arrow: false)),
+        Step(eMenuFtueState.Missile_Confirmation, eMenuFtueState.Equip_Misile, eFTUE_SCREEN.CanvasLoadoutScreen, Lift(Popups + "RodezWeaponPurchase/Dialog/TapToContinue")),
+        Step(eMenuFtueState.Equip_Misile, eMenuFtueState.Select_Start, eFTUE_SCREEN.CanvasLoadoutScreen, Lift(Loadout + "WeaponLeft/Buttons/Equip", pulse: true)),
         Step(eMenuFtueState.Select_Start, eMenuFtueState.Max, eFTUE_SCREEN.CanvasLoadoutScreen, Lift(Loadout + "PlayerLoadout/Heading/Ready", pulse: true)));
 
     public static void TrainingComplete(CompleteTraningMissionFtue t) => Chain(t, eVZFTUE_SAVE_STATE.Training_Complete, eMenuFtueState.Complete_EliteTraining, eMenuFtueState.Complete_EliteTraining,
@@ -91,9 +94,9 @@ public static class MenuFtueSteps
     public static void Profile(PlayerProfileFtue t) => Chain(t, eVZFTUE_SAVE_STATE.PlayerProfile_Ftue, eMenuFtueState.Player_ProfileHud_MSG, eMenuFtueState.Player_profileScreen_Back,
         Step(eMenuFtueState.Player_ProfileHud_MSG, eMenuFtueState.Player_ProfileHud, eFTUE_SCREEN.HomeScreen, Lift(Header + "TopLeft", arrow: false))
             .WithPopup(SimplePopup, "FTUE_CallSign_Body", anchor: AnchorsEnum.MiddleCenter),
-        Step(eMenuFtueState.Player_ProfileHud, eMenuFtueState.Player_profileScreen, eFTUE_SCREEN.HomeScreen, Lift(Header + "TopLeft"), Lift(Header + "TopLeft/Profile", pulse: true)),
-        Step(eMenuFtueState.Player_profileScreen, eMenuFtueState.Player_profileLogin, eFTUE_SCREEN.AchievementsStatsScreen_UGUI, Lift(Header + "TopLeft/Profile")),
-        Step(eMenuFtueState.Player_profileLogin, eMenuFtueState.Player_profileScreen_MSG, eFTUE_SCREEN.AchievementsStatsScreen_UGUI, Lift(Header + "TopLeft/Profile")),
+        Step(eMenuFtueState.Player_ProfileHud, eMenuFtueState.Player_profileScreen, eFTUE_SCREEN.HomeScreen, Lift(Header + "TopLeft", arrow: false), Lift(Header + "TopLeft/ProfileBtn", pulse: true)),
+        Step(eMenuFtueState.Player_profileScreen, eMenuFtueState.Player_profileLogin, eFTUE_SCREEN.AchievementsStatsScreen_UGUI, Lift(Achievements + "StatisticsTab", pulse: true)),
+        Step(eMenuFtueState.Player_profileLogin, eMenuFtueState.Player_profileScreen_MSG, eFTUE_SCREEN.AchievementsStatsScreen_UGUI, Lift(Achievements + "AchievementsTab", pulse: true)),
         Step(eMenuFtueState.Player_profileScreen_MSG, eMenuFtueState.Player_profileScreen_Back, eFTUE_SCREEN.AchievementsStatsScreen_UGUI)
             .WithPopup(SimplePopup, "FTUE_Achievement_Body", "FTUE_Achievement_Title", anchor: AnchorsEnum.MiddleCenter),
         Step(eMenuFtueState.Player_profileScreen_Back, eMenuFtueState.Max, eFTUE_SCREEN.AchievementsStatsScreen_UGUI, Lift(Header + "TopLeft/Back", pulse: true)));
@@ -101,7 +104,7 @@ public static class MenuFtueSteps
     public static void ImminentThreat(ZombieImmFtue t, eVZFTUE_SAVE_STATE key) => Chain(t, key, eMenuFtueState.ImminentThreat_PopupMsg, eMenuFtueState.ImminentThreat_Play,
         Step(eMenuFtueState.ImminentThreat_PopupMsg, eMenuFtueState.ImminentThreat_Next, eFTUE_SCREEN.ZombieMissionScreen)
             .WithPopup(SimplePopup, "FTUE_ImminentThreat_Body", "FTUE_ImminentThreat_Title", anchor: AnchorsEnum.MiddleCenter),
-        Step(eMenuFtueState.ImminentThreat_Next, eMenuFtueState.ImminentThreat_Play, eFTUE_SCREEN.ZombieMissionScreen, Lift(Zombie + "MissionPanel/NextMission", pulse: true)),
+        Step(eMenuFtueState.ImminentThreat_Next, eMenuFtueState.ImminentThreat_Play, eFTUE_SCREEN.ZombieMissionScreen, Lift(Zombie + "Pages/Content/ZombiePage/Info/ImminentThreat", pulse: true)),
         Step(eMenuFtueState.ImminentThreat_Play, eMenuFtueState.Max, eFTUE_SCREEN.ZombieMissionScreen, Lift(Zombie + "MissionPanel/Play", pulse: true)));
 
     public static void LivingHell(ZombieLivingFtue t) => Chain(t, eVZFTUE_SAVE_STATE.Living_Hell, eMenuFtueState.Living_Hell_PopUpMsg, eMenuFtueState.Living_Hell_Next,

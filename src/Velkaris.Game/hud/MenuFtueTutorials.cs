@@ -52,7 +52,7 @@ public class MilitaryMissionFtue : MenuFtueTutorial
         {
             case eMenuFtueState.Select_Elite:
                 _trailCanvas = null;
-                if (step.ActiveGameObjName is [var first, ..] && GameObject.Find(first._objName + "/Trail") is { } trail) _trailCanvas = GetDefaultCanvas(trail);
+                if (step.ActiveGameObjName is [var first, ..] && FindControl(first._objName, "/Trail") is { } trail) _trailCanvas = GetDefaultCanvas(trail);
                 WaitForButtonAt("/UnlockPanel", () =>
                 {
                     if (_trailCanvas) DestroyImmediate(_trailCanvas);
@@ -96,7 +96,7 @@ public class CompleteTraningMissionFtue : MenuFtueTutorial
             Utility.DebugLogError("Click the Popup");
             if (step.eNextFtueState == eMenuFtueState.Max) NextFtue();
             if (PersistentDataManager.ISMissionComplete(nameof(eConditionalFtue.TutorialAdvanced)))
-                MenuFtueServices.Current.OpenMissionUnlocked(PersistentDataManager.GetMissionStaticData(NextMission));
+                MenuFtueServices.Current.OpenMissionUnlocked(PersistentDataManager.GetMissionStaticData(StoryMissionNames.Resolve(NextMission)));
         });
     }
 }
@@ -209,7 +209,7 @@ public class ZombieLivingFtue : MenuFtueTutorial
                 CheckUpgradeWeapon();
                 break;
             case eMenuFtueState.Living_Hell_WepUpgrade:
-                TipsContainer = step.ActiveGameObjName is [var first, ..] ? GameObject.Find(first._objName + "/TipContainer") : null;
+                TipsContainer = step.ActiveGameObjName is [var first, ..] ? FindControl(first._objName, "/TipContainer") : null;
                 WaitForButtonAt("/MaskPanel/RecommondateForWeapon/RecommondateButtonPanel/RecommondateButton");
                 if (TipsContainer?.GetComponent<Canvas>() is { } canvas) canvas.SortingLayerName = FTUELayer;
                 break;

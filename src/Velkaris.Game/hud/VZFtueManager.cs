@@ -21,6 +21,12 @@ public class VZFtueManager : Behaviour
     public const string FTUELayer = "FTUE";
     public const float PulseSeconds = 0.35f;
 
+    /// <summary>
+    /// How long a step waits for the control it names to appear or to take presses (a screen or popup still opening,
+    /// a tab already chosen) before it passes the step over.
+    /// </summary>
+    public const float ControlWaitSeconds = 2f;
+
     public eVZFTUE_SAVE_STATE eFtueState = eVZFTUE_SAVE_STATE.NONE;
     public eMenuFtueState eStartState = eMenuFtueState.None;
     public eMenuFtueState eSaveState = eMenuFtueState.None;
@@ -39,6 +45,8 @@ public class VZFtueManager : Behaviour
     public Action? btnActionEvent;
     public GameObject? _btnObj;
     public bool IsForceSkip;
+
+    private Coroutine? _controlWait;
 
     /// <summary>One lifted control and whether its added canvas goes again when the highlight ends.</summary>
     public sealed record FtueObjEntry(GameObject Obj, bool RemoveCanvas);
@@ -123,6 +131,7 @@ public class VZFtueManager : Behaviour
     /// <summary>Ends the shown step: its button listener goes, the save step marks the tutorial done, and the next step shows.</summary>
     public void NextFtue()
     {
+        StopControlWait();
         if (ActionBtn is not null && btnActionEvent is not null) ActionBtn.OnClick.RemoveListener(btnActionEvent);
         ActionBtn = null;
         btnActionEvent = null;
@@ -130,19 +139,30 @@ public class VZFtueManager : Behaviour
         OnSaveState();
         ePreFtuState = eStartState;
         eStartState = CurrentMenuFtueSelection?.eNextFtueState ?? eMenuFtueState.None;
+        // A chain that runs out past its save step (or whose save step was never reached) still counts as done,
+        // so the same tutorial does not start over at the next visit of the menus.
+        if (eStartState is eMenuFtueState.None or eMenuFtueState.Max) MarkDone();
         RestartProgression();
     }
 
     private void OnSaveState()
     {
         if (eSaveState == eMenuFtueState.None || eSaveState != eStartState) return;
-        PersistentDataManager.SetSaveGameFtue(eFtueState.ToString(), true);
+        MarkDone();
         Utility.DebugLogError("Ftue Save State name is " + eStartState);
+    }
+
+    private void MarkDone()
+    {
+        var key = eFtueState.ToString();
+        if (eFtueState == eVZFTUE_SAVE_STATE.NONE || PersistentDataManager.IsGameFtueFinish(key)) return;
+        PersistentDataManager.SetSaveGameFtue(key, true);
     }
 
     /// <summary>Undoes the highlights, pulses and arrows, closes the background and shows no step.</summary>
     public void OnClear()
     {
+        StopControlWait();
         foreach (var entry in FtueObjList)
         {
             if (!entry.Obj || entry.Obj.GetComponent<Canvas>() is not { } canvas || canvas.SortingLayerName != FTUELayer) continue;
@@ -255,17 +275,87 @@ public class VZFtueManager : Behaviour
     /// <summary>Waits for the button of the first highlight; its press runs <paramref name="onPress"/> (default: end the step).</summary>
     protected void WaitForButton(Action? onPress = null)
     {
-        if (FirstHighlight?.GetComponent<Button>() is not { } button) return;
-        Listen(button, onPress);
+        if (FirstHighlight?.GetComponent<Button>() is { Interactable: true } button)
+        {
+            Listen(button, onPress);
+            return;
+        }
+        if (CurrentMenuFtueSelection?.ActiveGameObjName is not [var first, ..]) return;
+        WaitForControl(first._objName, "", onPress);
     }
 
     /// <summary>Waits for the button at the first highlight entry's path followed by <paramref name="suffix"/>.</summary>
     protected void WaitForButtonAt(string suffix, Action? onPress = null)
     {
         if (CurrentMenuFtueSelection?.ActiveGameObjName is not [var first, ..]) return;
-        _btnObj = GameObject.Find(first._objName + suffix);
-        if (_btnObj?.GetComponent<Button>() is not { } button) return;
+        WaitForControl(first._objName, suffix, onPress);
+    }
+
+    /// <summary>
+    /// The control at <paramref name="root"/> followed by <paramref name="suffix"/>. Where a screen lays its controls
+    /// out in other containers, the control is found by the path's last name anywhere under the root.
+    /// </summary>
+    public static GameObject? FindControl(string root, string suffix)
+    {
+        if (GameObject.Find(root + suffix) is { } exact) return exact;
+        if (suffix.Length == 0 || GameObject.Find(root) is not { } parent) return null;
+        var name = suffix[(suffix.LastIndexOf('/') + 1)..];
+        return FindByName(parent.Transform, name);
+    }
+
+    private static GameObject? FindByName(Transform parent, string name)
+    {
+        for (var i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.GetChild(i);
+            if (child.GameObject.Name == name && child.GameObject.ActiveInHierarchy) return child.GameObject;
+            if (FindByName(child, name) is { } deeper) return deeper;
+        }
+        return null;
+    }
+
+    // The control may still be opening (a popup's tween, a list built at the end of a frame): look again each frame
+    // for a while. A control that never comes must not hold the screen dark: the step is passed over as a skipped one.
+    private void WaitForControl(string root, string suffix, Action? onPress)
+    {
+        StopControlWait();
+        if (TryListen(root, suffix, onPress)) return;
+        _controlWait = StartCoroutine(WaitForControlRoutine(root, suffix, onPress, CurrentMenuFtueSelection));
+    }
+
+    private IEnumerator WaitForControlRoutine(string root, string suffix, Action? onPress, FtueMenuSelection? step)
+    {
+        var waited = 0f;
+        while (waited < ControlWaitSeconds)
+        {
+            yield return null;
+            if (!ReferenceEquals(step, CurrentMenuFtueSelection)) yield break;
+            if (TryListen(root, suffix, onPress))
+            {
+                _controlWait = null;
+                yield break;
+            }
+            waited += Time.UnscaledDeltaTime;
+        }
+        _controlWait = null;
+        EngineLog.LogWarning("Menu tutorial step " + step?.eFtueState + ": no control to press at " + root + suffix + " after " + ControlWaitSeconds + " s; the step is passed over.");
+        NextFtue();
+    }
+
+    private bool TryListen(string root, string suffix, Action? onPress)
+    {
+        var control = FindControl(root, suffix);
+        if (control?.GetComponent<Button>() is not { Interactable: true } button) return false;
+        if (suffix.Length > 0) _btnObj = control;
+        // A highlight that came after its step showed is lifted now, or the background would keep it from a press.
+        else if (!FtueObjList.Exists(e => e.Obj == control) && CurrentMenuFtueSelection?.ActiveGameObjName.Find(e => e._objName == root) is { } entry)
+        {
+            AddCanvasAndGraphicsRayCast(control, entry);
+            TweenScale(control, entry);
+            ArrowAnim(control, entry);
+        }
         Listen(button, onPress);
+        return true;
     }
 
     private void Listen(Button button, Action? onPress)
@@ -273,6 +363,13 @@ public class VZFtueManager : Behaviour
         ActionBtn = button;
         btnActionEvent = onPress ?? NextFtue;
         button.OnClick.AddListener(btnActionEvent);
+    }
+
+    private void StopControlWait()
+    {
+        if (_controlWait is null) return;
+        StopCoroutine(_controlWait);
+        _controlWait = null;
     }
 
     /// <summary>Opens the step's popup with its translated title and body and its button label.</summary>

@@ -115,7 +115,7 @@ public static partial class CampaignTemplates
 
         var info = UiFactory.CreateRect("Info", page.Transform, new Vector2(1300, 260), new Vector2(0, -40));
         campaign.m_InfoObject = info.GameObject;
-        campaign.m_StoryModeBtn = ModeTab(info.Transform, "LivingHell", Translate("Label_LivingHell", "Living Hell"), LivingHellColor, new Vector2(-300, 0),
+        campaign.m_StoryModeBtn = ModeTab(info.Transform, "StoryModeBtnIcon", Translate("Label_LivingHell", "Living Hell"), LivingHellColor, new Vector2(-300, 0),
             out campaign.m_storySelection, out campaign.m_StoryModeObj, out _);
         var accent = UiFactory.CreateImage("Accent", campaign.m_StoryModeBtn.Transform, Color.White, new Vector2(520, 8), new Vector2(0, 96));
         accent.RaycastTarget = false;

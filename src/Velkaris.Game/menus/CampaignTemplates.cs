@@ -167,7 +167,8 @@ public static partial class CampaignTemplates
         ring.RaycastTarget = false;
         node.defaultSelectImg = ring;
 
-        var body = UiFactory.CreateImage("Button", rect.Transform, NodeColor, new Vector2(110, 110));
+        // Named as the menu tutorial's elite-training step looks for it.
+        var body = UiFactory.CreateImage("UnlockPanel", rect.Transform, NodeColor, new Vector2(110, 110));
         body.Sprite = assets.LoadSprite(CampaignArt.Node);
         var button = body.GameObject.AddComponent<Button>();
         button.TargetGraphic = body;

@@ -1,5 +1,6 @@
 using System.Collections;
 using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
@@ -53,7 +54,7 @@ public class D_Panel_MissionUnlockPopUp : F_Panel
         _exited = true;
         var mission = s_mission;
         if (mission?.pk is { } pk) MessageManagerScript.NextMissionSelected(pk);
-        if (mission is not null && (mission.missionPkAsEnum == MissionInfoScript.Mission.TutorialAdvanced || mission.pk == "NKSkiStrike"))
+        if (mission is not null && (mission.missionPkAsEnum == MissionInfoScript.Mission.TutorialAdvanced || StoryMissionNames.Is(mission.pk, "NKSkiStrike")))
             MessageManagerScript.OnFTUEProgressionEvent();
         CallFunction(PanelFunctions.DeactivatePopUp, [GameObject.Name]);
     }

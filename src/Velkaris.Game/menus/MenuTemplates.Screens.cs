@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Framework.Templates;
 
@@ -60,6 +61,13 @@ public class HomeScreenPanel : F_Panel
     public DailyRewardObj? DailyReward;
 
     private float _nextDailyRefresh;
+
+    protected override void Start()
+    {
+        base.Start();
+        // A menu tutorial that runs on the home screen (the profile's) starts when the screen does.
+        MessageManagerScript.OnFTUEProgressionEvent();
+    }
 
     protected override void OnEnable()
     {

@@ -82,7 +82,7 @@ public static partial class MenuTemplates
             out _, TemplateKit.SecondaryButtonColor);
         header.m_SettingButtonObj = header.m_SettingBtn.GameObject;
 
-        var profile = UiFactory.CreateImage("Profile", left.Transform, new Color(0.14f, 0.17f, 0.23f, 1f), new Vector2(520, 110), new Vector2(90, 0));
+        var profile = UiFactory.CreateImage("ProfileBtn", left.Transform, new Color(0.14f, 0.17f, 0.23f, 1f), new Vector2(520, 110), new Vector2(90, 0));
         header.m_ProfileObj = profile.GameObject;
         header.m_ProfileBtn = profile.GameObject.AddComponent<Button>();
         header.m_ProfileBtn.TargetGraphic = profile;

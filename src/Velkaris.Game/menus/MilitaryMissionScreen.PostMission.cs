@@ -53,7 +53,7 @@ public partial class MilitaryMissionScreen
             else if (mission.unlockedMissions.Count > 0)
             {
                 var next = mission.unlockedMissions[0];
-                if (next.pk != NkStrike || CampaignLinks.Current.IsTrainingComplete) CampaignLinks.Current.ShowMissionUnlocked(next);
+                if (!StoryMissionNames.Is(next.pk, NkStrike) || CampaignLinks.Current.IsTrainingComplete) CampaignLinks.Current.ShowMissionUnlocked(next);
                 else MessageManagerScript.OnFTUEProgressionEvent();
             }
         }

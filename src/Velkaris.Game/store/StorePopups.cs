@@ -56,7 +56,8 @@ public static partial class StoreTemplates
         panel.m_icon = UiFactory.CreateRect("Icon", d, new Vector2(220, 130), new Vector2(0, 105)).GameObject.AddComponent<RawImage>();
         panel.m_body = TemplateKit.Label("Body", d, "", 32, new Vector2(820, 100), new Vector2(0, -20));
         panel.PrimaryObj = Holder(d, "Primary", new Vector2(-170, -170));
-        panel.m_GoldButton = PriceButton(panel.PrimaryObj.Transform, "Gold", Vector2.Zero, out var primary);
+        // Named as the hangar tutorial's unlock step looks for it.
+        panel.m_GoldButton = PriceButton(panel.PrimaryObj.Transform, "GoldButton", Vector2.Zero, out var primary);
         panel.SecondaryObj = Holder(d, "Secondary", new Vector2(170, -170));
         panel.m_CashButton = PriceButton(panel.SecondaryObj.Transform, "Cash", Vector2.Zero, out var secondary);
         (panel.PrimaryCurrencyinfo, panel.SecondaryCurrencyInfo) = (primary, secondary);

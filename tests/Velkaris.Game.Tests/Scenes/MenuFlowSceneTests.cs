@@ -38,7 +38,8 @@ public sealed class MenuFlowSceneTests
         Assert.Equal(MilitaryMissionScreen.ScreenName, state.ActiveScreen?.GameObject.Name);
         Assert.Contains(state.popUpHistory, p => p && p.Name == CampaignLinks.MissionUnlockedPopup);
         Assert.Equal(Progress.Completed, PersistentDataManager.GetMissionStatusData(StaticDataFinder.GetMission("Military_T1_M1"))!.status);
-        Assert.Equal(3, MilitaryMissionScreen.Instance!.m_CampaignObjList![0].GetComponent<MilitaryMissionCampaign>()!.missionNodeList!.Count);
+        // The elite training and the three strikes.
+        Assert.Equal(4, MilitaryMissionScreen.Instance!.m_CampaignObjList![0].GetComponent<MilitaryMissionCampaign>()!.missionNodeList!.Count);
         Assert.Equal("<the player's own guest save>", PlayerPrefs.GetString("player_data_"));
         Assert.Equal("the-player", PlayerPrefs.GetString("current_player_id"));
         Assert.True(PlayerPrefs.HasKey("player_data_" + MenuFlowScene.DemoPlayerId));

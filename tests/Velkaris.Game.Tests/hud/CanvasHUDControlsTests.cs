@@ -1,8 +1,10 @@
 using Velkaris.Game.Hud;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
+using Velkaris.Game.Player.Records;
 using Velkaris.Game.Ui.Events;
 using Xunit;
+using MissionState = Velkaris.Game.Mission.MissionManagerScript.MissionState;
 
 namespace Velkaris.Game.Tests.Hud;
 
@@ -76,9 +78,21 @@ public sealed class CanvasHUDControlsTests
     }
 
     [Fact]
-    public void TheOverheatHint_IsMarkedSeenOncePerPlayer()
+    public void TheOverheatHint_ShowsOncePerPlayer_LiftsTheHeatBars_AndHoldsTheMissionForItsMessage()
     {
         using var s = new HudScope(withPlayer: true);
+        var controls = s.Part<CanvasHUDControls>();
+        var bars = controls.objOverheatReticleBar!;
+        var hint = new GameObject("ContextualFtue").AddComponent<ContextTualFtueManager>();
+        hint.listFtueObj.Add(new InGameFTUE_ENUM.ContextualFtueProgression
+        {
+            FCurrentState = InGameFTUE_ENUM.eCONTEXTUAL_FTUE.OverHeating,
+            FunctionName = nameof(ContextTualFtueManager.OverHeat),
+            MessageText = "FTUE_OverHeating",
+            MessageDuration = 2f,
+            ActiveGameObj = [new InGameFTUE_ENUM.IngameTweenObj { _objName = MenuTutorialWalker.Path(bars) }],
+        });
+        s.Host.RunFrame();
         var cannon = HudFakes.Weapon("PlayerWeapon_Cannon", overheatTime: 4f, pk: TypeInfoScript.WeaponType.Cannon_VJC1);
         MessageManagerScript.PlayerSwitchWeaponEvent(0, cannon.GameObject, cannon.WeaponPK);
         cannon.OverheatPercent = 0.6f;
@@ -87,6 +101,24 @@ public sealed class CanvasHUDControlsTests
         cannon.OverheatPercent = 0.75f;
         s.Host.RunFrame();
         Assert.True(PersistentDataManager.IsIngameContextualFtueFinish(CanvasHUDControls.OverheatHint));
+        Assert.Equal(InGameFTUE_ENUM.eCONTEXTUAL_FTUE.OverHeating, hint.currentProgression);
+        s.Host.RunSeconds(0.3f);
+        Assert.Equal(InGameFTUE_ENUM.FTUELayer, bars.GetComponent<Canvas>()?.SortingLayerName);
+        Assert.Equal(MissionState.InProgress, MissionManagerScript.m_MissionState);
+        s.Host.RunSeconds(1f);
+        Assert.Equal(MissionState.FTUE, MissionManagerScript.m_MissionState);
+        s.Host.RunSeconds(2.1f);
+        Assert.Equal(MissionState.InProgress, MissionManagerScript.m_MissionState);
+        Assert.Null(bars.GetComponent<Canvas>());
+
+        // Seen once: a second overheat starts nothing.
+        hint.currentProgression = InGameFTUE_ENUM.eCONTEXTUAL_FTUE.NONE;
+        cannon.OverheatPercent = 0.5f;
+        s.Host.RunFrame();
+        cannon.OverheatPercent = 0.9f;
+        s.Host.RunSeconds(1.5f);
+        Assert.Equal(InGameFTUE_ENUM.eCONTEXTUAL_FTUE.NONE, hint.currentProgression);
+        Assert.Equal(MissionState.InProgress, MissionManagerScript.m_MissionState);
     }
 
     [Fact]

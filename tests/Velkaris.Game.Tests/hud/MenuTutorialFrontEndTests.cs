@@ -79,7 +79,7 @@ public sealed class MenuTutorialFrontEndTests
                 run.Ui.Click(OpenPopup().m_confirmButton!.GameObject);
                 run.Host.RunFrames(3);
                 Assert.Equal(FTUE_ENUM.eMenuFtueState.ImminentThreat_Next, Current.CurrentMenuFtueSelection?.eFtueState);
-                var next = GameObject.Find(MenuFtueSteps.Zombie + "MissionPanel/NextMission")!;
+                var next = GameObject.Find(Current.CurrentMenuFtueSelection!.ActiveGameObjName[0]._objName)!;
                 Assert.Equal(VZFtueManager.FTUELayer, next.GetComponent<Canvas>()?.SortingLayerName);
                 Assert.NotNull(next.Transform.Find("FtueArrow"));
                 // Play is not lifted in this step: pressing it does nothing.
@@ -117,6 +117,9 @@ public sealed class MenuTutorialFrontEndTests
     {
         PersistentDataManager.playerData!.CheckToOldUserFtue = true;
         Mark([.. PastTheHangar, "ZombieUnlock"]);
+        PersistentDataManager.CreateMissionsList();
+        // Back from the story campaign: the challenge tab is there to be picked.
+        PersistentDataManager._gameMode = GameMode.StoryMode;
     }
 
     [Fact]

@@ -173,6 +173,41 @@ public sealed class MenuTutorialStepTests
     });
 
     [Fact]
+    public void AStepWhoseControlNeverComes_IsPassedOverAfterItsBound_WithOneLineNamingStepAndPath() => OnHome(run =>
+    {
+        PersistentDataManager.SetSaveGameFtue("Boosts_Ftue", false);
+        const string nowhere = Home + "NoSuchButton";
+        GameObject.Find(Home + "Store")!.GetComponent<Button>()!.Interactable = false;
+        var tutorial = Author(run, MenuFtueManager.self!.ImmFtue!, eMenuFtueState.None,
+            HomeStep(eMenuFtueState.ImminentThreat_Next, eMenuFtueState.ImminentThreat_Play, nowhere),
+            HomeStep(eMenuFtueState.ImminentThreat_Play, eMenuFtueState.Max, Home + "Store"));
+        Assert.Equal(eMenuFtueState.ImminentThreat_Next, tutorial.CurrentMenuFtueSelection?.eFtueState);
+        run.Host.RunSeconds(VZFtueManager.ControlWaitSeconds - 0.5f);
+        Assert.Equal(eMenuFtueState.ImminentThreat_Next, tutorial.CurrentMenuFtueSelection?.eFtueState);
+        run.Host.RunSeconds(1f);
+        Assert.Equal(eMenuFtueState.ImminentThreat_Play, tutorial.CurrentMenuFtueSelection?.eFtueState);
+        Assert.Single(run.Log.Lines, l => l.Message.Contains("ImminentThreat_Next", StringComparison.Ordinal) && l.Message.Contains(nowhere, StringComparison.Ordinal));
+        // A lifted control that takes no press is passed over the same way, and the end of the chain saves the tutorial.
+        run.Host.RunSeconds(VZFtueManager.ControlWaitSeconds + 0.5f);
+        Assert.Null(tutorial.CurrentMenuFtueSelection);
+        Assert.False(MenuFtueManager.self.ISFtueActive);
+        Assert.True(PersistentDataManager.IsGameFtueFinish("Boosts_Ftue"));
+    });
+
+    [Fact]
+    public void AChainThatEndsWithoutReachingItsSaveStep_IsStillSavedDone() => OnHome(run =>
+    {
+        PersistentDataManager.SetSaveGameFtue("Boosts_Ftue", false);
+        var hangar = GameObject.Find(Home + "Hangar")!;
+        hangar.GetComponent<Button>()!.OnClick.RemoveAllListeners();
+        Author(run, MenuFtueManager.self!.ImmFtue!, eMenuFtueState.Select_Start,
+            HomeStep(eMenuFtueState.ImminentThreat_Next, eMenuFtueState.Max, Home + "Hangar"));
+        run.Ui.Click(hangar);
+        run.Host.RunFrames(3);
+        Assert.True(PersistentDataManager.IsGameFtueFinish("Boosts_Ftue"));
+    });
+
+    [Fact]
     public void APulsedControl_GrowsWhileItsStepShows_AndIsBackToItsSizeAfterwards() => OnHome(run =>
     {
         var hangar = GameObject.Find(Home + "Hangar")!;

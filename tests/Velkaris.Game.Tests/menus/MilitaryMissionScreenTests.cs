@@ -37,11 +37,12 @@ public sealed class MilitaryMissionScreenTests
 
         Assert.Equal(Map, t.Active);
         Assert.Single(Screen.m_CampaignObjList!);
-        Assert.Equal(["Military_T1_M1", "Military_T1_M2", "Military_T1_M3"], Nodes(0).Select(n => n.MissionData!.pk));
-        Assert.Same(Nodes(0)[1], Screen.CurrentNode);
-        Assert.True(Nodes(0)[1].SelectedObj!.ActiveSelf);
-        Assert.False(Nodes(0)[0].SelectedObj!.ActiveSelf);
-        Assert.Equal([true, true, false], Nodes(0).Select(n => n.IsMissionUnlock));
+        // The elite training stands first on the first page.
+        Assert.Equal(["TutorialAdvanced", "Military_T1_M1", "Military_T1_M2", "Military_T1_M3"], Nodes(0).Select(n => n.MissionData!.pk));
+        Assert.Same(Nodes(0)[2], Screen.CurrentNode);
+        Assert.True(Nodes(0)[2].SelectedObj!.ActiveSelf);
+        Assert.False(Nodes(0)[1].SelectedObj!.ActiveSelf);
+        Assert.Equal([false, true, true, false], Nodes(0).Select(n => n.IsMissionUnlock));
         Assert.Equal(["Military_T1_M2"], announced);
         Assert.Equal(MissionInfoScript.Mission.Military_T1_M2, PersistentDataManager.GetCurrentMission());
         Assert.Equal(1, PersistentDataManager.GetModeData()!.TierCount);
@@ -52,7 +53,7 @@ public sealed class MilitaryMissionScreenTests
         Assert.True(info.m_RewardPanelObj!.ActiveSelf);
         Assert.False(Screen.m_missionPanelCollider!.ActiveSelf);
         // The trail of a node runs to the next node.
-        Assert.True(Nodes(0)[0].TrailHandler!.dist > 100);
+        Assert.True(Nodes(0)[1].TrailHandler!.dist > 100);
     }
 
     [Theory]
@@ -69,7 +70,7 @@ public sealed class MilitaryMissionScreenTests
         Assert.Null(Screen.GetComponentInChildren<VKMissionInfo>()!.missionData);
         // With no mission to describe, no empty Type, Threat and Rewards captions show.
         Assert.False(Screen.GetComponentInChildren<VKMissionInfo>()!.m_DetailsObj!.ActiveSelf);
-        Assert.Equal(3, Nodes(0).Count);
+        Assert.Equal(4, Nodes(0).Count);
     }
 
     [Fact]
@@ -82,15 +83,15 @@ public sealed class MilitaryMissionScreenTests
         using var restore = new Restore(() => Velkaris.Game.Foundation.Platform.AndroidUtil.DesktopToast = previous);
         t.Go(Map);
 
-        t.Ui.Click(Nodes(0)[1].MissionBtn!.GameObject);
-        Assert.Same(Nodes(0)[1], Screen.CurrentNode);
+        t.Ui.Click(Nodes(0)[2].MissionBtn!.GameObject);
+        Assert.Same(Nodes(0)[2], Screen.CurrentNode);
         Assert.Equal("Military_T1_M2", PersistentDataManager.GetModeData()!.CurrentSelectedMissionID);
         Assert.Equal("Military_T1_M2", Screen.GetComponentInChildren<VKMissionInfo>()!.missionData!.pk);
         Assert.Contains("report VK_StoryMode_Select SELECT", t.Links.Calls);
 
         // A locked node used to give no answer at all.
-        t.Ui.Click(Nodes(0)[2].MissionBtn!.GameObject);
-        Assert.Same(Nodes(0)[1], Screen.CurrentNode);
+        t.Ui.Click(Nodes(0)[3].MissionBtn!.GameObject);
+        Assert.Same(Nodes(0)[2], Screen.CurrentNode);
         Assert.Equal([Velkaris.Game.Static_Data.Localization.LocalizationPlatform.GetTranslatedText(LockedNodeHint.HintKey)], told);
     }
 
@@ -112,14 +113,14 @@ public sealed class MilitaryMissionScreenTests
 
         Assert.Equal(Progress.Completed, PersistentDataManager.GetMissionStatusData(MissionOf("Military_T1_M1"))!.status);
         Assert.Equal(["unlocked Military_T1_M2"], t.Links.Calls.Where(c => c.StartsWith("unlocked", StringComparison.Ordinal)));
-        Assert.True(Nodes(0)[1].IsMissionUnlock);
+        Assert.True(Nodes(0)[2].IsMissionUnlock);
         // A completed mission stays open on the map.
-        Assert.True(Nodes(0)[0].IsMissionUnlock);
-        Assert.False(Nodes(0)[0].lockObj!.ActiveSelf);
-        Assert.Same(Nodes(0)[0], Screen.CurrentNode);
+        Assert.True(Nodes(0)[1].IsMissionUnlock);
+        Assert.False(Nodes(0)[1].lockObj!.ActiveSelf);
+        Assert.Same(Nodes(0)[1], Screen.CurrentNode);
 
         MessageManagerScript.NextMissionSelected("Military_T1_M2");
-        Assert.Same(Nodes(0)[1], Screen.CurrentNode);
+        Assert.Same(Nodes(0)[2], Screen.CurrentNode);
         Assert.Equal(MissionInfoScript.Mission.Military_T1_M2, PersistentDataManager.GetCurrentMission());
     }
 
@@ -166,7 +167,7 @@ public sealed class MilitaryMissionScreenTests
         {
             t.Go(Map);
             Assert.Equal(2, Screen.m_CampaignObjList!.Count);
-            Assert.Equal(["Military_T1_M1"], Nodes(0).Select(n => n.MissionData!.pk));
+            Assert.Equal(["TutorialAdvanced", "Military_T1_M1"], Nodes(0).Select(n => n.MissionData!.pk));
 
             var moves = new List<int>();
             Velkaris.Game.Ui.Widgets.UIScrollSnapMessageScript.OnNextItemIndex += (i, _) => moves.Add(i);
@@ -209,7 +210,7 @@ public sealed class MilitaryMissionScreenTests
         Assert.Equal(paid, rebuilt.CompleteObj!.ActiveSelf);
         Assert.Equal(!paid, rebuilt.SkipBtn!.GameObject.ActiveSelf);
         Assert.Equal(paid ? 1f : 0f, challenges.ChallengeProgression!.FillAmount);
-        Assert.Equal(paid, Nodes(0)[0].ProgressStarList[2].Sprite == Nodes(0)[0].activeStar);
+        Assert.Equal(paid, Nodes(0)[1].ProgressStarList[2].Sprite == Nodes(0)[1].activeStar);
     }
 
     [Fact]

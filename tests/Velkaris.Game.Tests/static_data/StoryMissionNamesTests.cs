@@ -25,5 +25,9 @@ public sealed class StoryMissionNamesTests
         Assert.Equal("Story_T1_M2", StoryMissionNames.CampaignName("Small_Town_02"));
         foreach (var name in new[] { "Story_T1_M1", "Story_T1_M2", "Story_T1_M3", "Story_T1_M4", "Story_T1_M5", "Story_T1_M6", "Story_T2_M1" })
             Assert.Equal(GameMode.StoryMode, StaticDataFinder.GetMission(StoryMissionNames.Resolve(name))?.missionMode);
+        // The conditional tutorials' mission keys stand for the military campaign's first three strikes.
+        Assert.Equal(["Military_T1_M1", "Military_T1_M2", "Military_T1_M3"], new[] { "NKStrike", "NKSkiStrike", "NKEscort" }.Select(StoryMissionNames.Resolve));
+        foreach (var name in new[] { "NKStrike", "NKSkiStrike", "NKEscort" })
+            Assert.Equal(GameMode.VK_StoryMode, StaticDataFinder.GetMission(StoryMissionNames.Resolve(name))?.missionMode);
     }
 }
