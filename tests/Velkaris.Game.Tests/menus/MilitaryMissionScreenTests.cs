@@ -259,7 +259,7 @@ public sealed class MilitaryMissionScreenTests
         Assert.Equal(Map, t.Active);
 
         SetStatus("Military_T1_M1", Progress.Unlocked);
-        Screen.NodeSelection(Nodes(0)[0]);
+        Screen.NodeSelection(Nodes(0)[1]);
         Assert.True(Screen.m_PlayButton.Interactable);
     }
 }
