@@ -313,12 +313,11 @@ public sealed class VelkarisGame : IDisposable
     // One address for every online client: the option, else "ServerURL" of the data folder's service keys.
     private void PointAtOwnServer()
     {
-        var address = Options.ServerAddress;
-        if (string.IsNullOrWhiteSpace(address) && Engine is not null)
-            address = ServiceKeys.Load(Path.Combine(Application.PersistentDataPath, ServiceKeys.FileName)).Get(OnlineServer.ServiceKey);
+        var keys = Engine is not null ? ServiceKeys.Load(Path.Combine(Application.PersistentDataPath, ServiceKeys.FileName)) : new ServiceKeys();
+        var address = string.IsNullOrWhiteSpace(Options.ServerAddress) ? keys.Get(OnlineServer.ServiceKey) : Options.ServerAddress;
         if (string.IsNullOrWhiteSpace(address)) return;
         var before = SettingsManager.buildSettings;
-        if (OnlineServer.TryPointAt(address, out var error)) _undo.Push(() => SettingsManager.buildSettings = before);
+        if (OnlineServer.TryPointAt(address, out var error, keys)) _undo.Push(() => SettingsManager.buildSettings = before);
         else EngineLog.LogError(error ?? "The server address is refused.");
     }
 

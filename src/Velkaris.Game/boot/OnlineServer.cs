@@ -38,10 +38,18 @@ public static class OnlineServer
         return true;
     }
 
-    /// <summary>Installs the server for every client; false (nothing changed) when the address is refused.</summary>
-    public static bool TryPointAt(string? address, out string? error)
+    /// <summary>The service keys of the pre-registration code service's own key and IV (a pair; both or neither).</summary>
+    public const string CodeKeyName = "PreRegistrationKey", CodeIvName = "PreRegistrationIv";
+
+    /// <summary>
+    /// Installs the server for every client; false (nothing changed) when the address is refused. The
+    /// installation's service keys may bring the pre-registration code service's key pair along.
+    /// </summary>
+    public static bool TryPointAt(string? address, out string? error, ServiceKeys? keys = null)
     {
         if (!TryParse(address, out var root, out error)) return false;
+        if (keys is not null && keys.Get(CodeKeyName) is { Length: > 0 } codeKey && keys.Get(CodeIvName) is { Length: > 0 } codeIv)
+            ProjectManager.CodeKeys = (codeKey, codeIv);
         SettingsManager.buildSettings = new SettingsOwnServer(root + "api/");
         ProjectManager.ServiceRoot = root;
         ProjectManager.Instance?.PointAt(root);

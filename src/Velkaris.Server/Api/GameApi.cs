@@ -255,11 +255,11 @@ public static class GameApi
         if (!IsSaveText(state)) return Reply.Fail("game_state is not a save text");
         var token = await store.Db.WriteAsync(async (c, t) =>
         {
-            var current = await store.SaveTokenAsync(c, t, caller.UserId).ConfigureAwait(false);
-            var known = (await store.SessionAsync(c, t, caller.SessionKey).ConfigureAwait(false))?.KnownToken;
-            if (current is not null && known != current) return null;
             var next = Keys.NewVersionToken();
-            if (!await store.WriteSaveAsync(c, t, caller.UserId, current, state, next).ConfigureAwait(false)) return null;
+            // One conditional write: over the version this session saw, else into an empty slot; anything else is newer.
+            var written = (caller.KnownToken is { } seen && await store.WriteSaveAsync(c, t, caller.UserId, seen, state, next).ConfigureAwait(false))
+                || await store.WriteSaveAsync(c, t, caller.UserId, null, state, next).ConfigureAwait(false);
+            if (!written) return null;
             await store.SetKnownTokenAsync(c, t, caller.SessionKey, next).ConfigureAwait(false);
             return next;
         }).ConfigureAwait(false);

@@ -38,6 +38,8 @@ public sealed class Database : IAsyncDisposable
     public static Database Postgres(string connectionString)
     {
         var builder = new NpgsqlConnectionStringBuilder(connectionString);
+        // The server runs a handful of statements over and over: prepared once per connection, they parse no more.
+        if (builder.MaxAutoPrepare == 0) builder.MaxAutoPrepare = 32;
         var describe = $"PostgreSQL {builder.Host}:{builder.Port}/{builder.Database}";
         return new Database(Dialect.Postgres, NpgsqlDataSource.Create(builder), null) { Describe = describe };
     }

@@ -59,10 +59,6 @@ public sealed class Store(Database db, TimeProvider clock)
         "SELECT s.user_id AS UserId, s.known_token AS KnownToken, u.id AS ExistingUser FROM sessions s LEFT JOIN users u ON u.id = s.user_id WHERE s.key_hash = @hash",
         new { hash = Keys.Digest(sessionKey) }));
 
-    public Task<SessionRow?> SessionAsync(DbConnection c, DbTransaction t, string sessionKey) => c.QuerySingleOrDefaultAsync<SessionRow?>(
-        "SELECT user_id AS UserId, known_token AS KnownToken, user_id AS ExistingUser FROM sessions WHERE key_hash = @hash",
-        new { hash = Keys.Digest(sessionKey) }, t);
-
     public Task SetKnownTokenAsync(DbConnection c, DbTransaction t, string sessionKey, string token) =>
         c.ExecuteAsync("UPDATE sessions SET known_token = @token WHERE key_hash = @hash", new { token, hash = Keys.Digest(sessionKey) }, t);
 
@@ -103,14 +99,6 @@ public sealed class Store(Database db, TimeProvider clock)
 
     public Task SetPlatformAsync(DbConnection c, DbTransaction t, string userId, string platform) =>
         c.ExecuteAsync("UPDATE users SET platform = @platform WHERE id = @userId", new { userId, platform }, t);
-
-    /// <summary>The friends' accounts by their social ids: (user id, social id).</summary>
-    public async Task<List<(string User, string Facebook)>> UsersByFacebookAsync(DbConnection c, IReadOnlyCollection<string> facebookIds)
-    {
-        if (facebookIds.Count == 0) return [];
-        var rows = await c.QueryAsync<(string, string)>($"SELECT id, facebook_id FROM users WHERE {AnyOf("facebook_id", "facebookIds")}", new { facebookIds = facebookIds.ToArray() }).ConfigureAwait(false);
-        return [.. rows];
-    }
 
     /// <summary>Removes the user and everything that is theirs: sessions, save, scores, mailbox.</summary>
     public async Task DeleteUserAsync(DbConnection c, DbTransaction t, string userId)

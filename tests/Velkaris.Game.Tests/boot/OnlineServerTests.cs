@@ -50,4 +50,21 @@ public sealed class OnlineServerTests
         Assert.Same(before, SettingsManager.buildSettings);
         Assert.False(ServerUrlPolicy.IsAllowed("http://127.0.0.1:5999/files/x"));
     }
+
+    [Fact]
+    public void TheServiceKeys_NameTheServer_AndBringThePreRegistrationKeyPair()
+    {
+        using var host = new HeadlessHost();
+        File.WriteAllText(Path.Combine(host.DataDirectory, ServiceKeys.FileName),
+            """{ "ServerURL": "https://play.velkaris.example/", "PreRegistrationKey": "0123456789abcdef0123456789abcdef", "PreRegistrationIv": "fedcba9876543210" }""");
+        using var game = new VelkarisGame(host.Runtime, new GameOptions { DataFolder = host.DataDirectory });
+        game.Load();
+        Assert.Equal("https://play.velkaris.example/api/", SettingsManager.BuildSettings.serverURL);
+        var config = ProjectManager.GetInstance("""{ "gameName": "velkaris", "qrCodeKey": "" }""")!;
+        config.PointAt(ProjectManager.ServiceRoot!);
+        Assert.Equal("0123456789abcdef0123456789abcdef", config.qrCodeKey);
+        Assert.Equal("https://play.velkaris.example/prereg/", config.qrCodeUrlDomain);
+        // An https server's replies get no plain-http allowance.
+        Assert.False(ServerUrlPolicy.IsAllowed("http://play.velkaris.example/files/x"));
+    }
 }

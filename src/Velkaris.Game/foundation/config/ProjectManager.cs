@@ -19,6 +19,9 @@ public sealed class ProjectManager
 
     /// <summary>The address of our own server when one is configured: every service address then points at it.</summary>
     internal static string? ServiceRoot { get; set; }
+
+    /// <summary>The pre-registration code service's key and IV from the installation's service keys, when it gives them.</summary>
+    internal static (string Key, string Iv)? CodeKeys { get; set; }
     private static string? originalJsonData;
 
     public string? gameName;
@@ -154,6 +157,11 @@ public sealed class ProjectManager
         qrCodeUrlDomain = root + "prereg/";
         newsFeedPluginUrl = root + "news/";
         tickerSystemUrl = root + "ticker/";
+        if (CodeKeys is { } codes)
+        {
+            qrCodeKey = codes.Key;
+            qrCodeIv = codes.Iv;
+        }
     }
 
     /// <summary>Forgets the record; the next read parses the shipped file again.</summary>
@@ -163,6 +171,7 @@ public sealed class ProjectManager
     {
         instance = null;
         ServiceRoot = null;
+        CodeKeys = null;
         originalJsonData = null;
         QVDebugConfigData.ResetForTests();
     }
