@@ -289,6 +289,7 @@ public sealed class VelkarisGame : IDisposable
         Fresh(typeof(Backend_Platform.Sessions.Notifications.Manager), Backend_Platform.Sessions.Notifications.Manager.ResetForTests);
         Fresh(typeof(Backend_Platform.Groups.ClanActivityManager), Backend_Platform.Groups.ClanActivityManager.ResetForTests);
         Fresh(typeof(Async_Multiplayer.QV_AsyncMultiplayer), Async_Multiplayer.QV_AsyncMultiplayer.ResetForTests);
+        Fresh(typeof(Async_Multiplayer.QV_AsyncController), Async_Multiplayer.QV_AsyncController.ResetForTests);
         Fresh(typeof(Async_Multiplayer.QV_ServerLayer), Async_Multiplayer.QV_ServerLayer.ResetForTests);
         Fresh(typeof(Async_Multiplayer.QV_WWWRequest), Async_Multiplayer.QV_WWWRequest.ResetForTests);
         PointAtOwnServer();
@@ -326,6 +327,8 @@ public sealed class VelkarisGame : IDisposable
         if (!_loaded) Load();
         QVPluginsManager.Initialize();
         if (Engine is null) throw new InvalidOperationException("A game starts on a running engine.");
+        // The asynchronous controller: it logs in to the backend platform once its clock is set, or says the platform is off.
+        Async_Multiplayer.QV_AsyncController.StartAtLaunch();
         var data = new GameObject("StaticData");
         EngineObject.DontDestroyOnLoad(data);
         data.AddComponent<StaticDataBootstrap>();

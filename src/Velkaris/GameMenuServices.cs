@@ -73,7 +73,7 @@ public sealed class GameMenuServices : MenuServices
     public override void StartAsyncLogin()
     {
         QV_AsyncController.Init();
-        QV_AsyncController.InitializeMultiplayer(false);
+        QV_AsyncController.Instance!.InitializeMultiplayer(false);
     }
 
     public override void AsyncLogout() => QV_AsyncMultiplayer.Logout();

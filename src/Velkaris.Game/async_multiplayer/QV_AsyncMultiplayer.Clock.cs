@@ -33,6 +33,10 @@ public sealed partial class QV_AsyncMultiplayer
 
     public readonly string syncTag = "sync";
 
+    public const string NoTimeServiceMessage = "Asynchronous multiplayer: no time-service address is set; the fallback time request is skipped.";
+
+
+
     private const double ClampStep = 0.10000000149011612;
 
     private double prevDeltaTime = -1;
@@ -94,6 +98,16 @@ public sealed partial class QV_AsyncMultiplayer
     /// <summary>Asks the maker's time service, whose reply body is the Unix time in seconds.</summary>
     public void GetCurrentTime_QV(string? tag)
     {
+        if (QV_ServerLayer.currentTimeUrl_QV.Length == 0)
+        {
+            // No time service is configured: the fallback is skipped, and the clock's callers hear of a failed request.
+            if (!s.TimeServiceOffSaid) EngineLog.Log(NoTimeServiceMessage);
+            s.TimeServiceOffSaid = true;
+            OnFaliure(null, -20, "E_SERVER_ERROR", tag, bIgnoreRequestCount: true);
+            s.CurrentTimeFailure?.Invoke(-20, "E_SERVER_ERROR", tag);
+            if (s.Clock.CurrentTimeInSeconds == 0) s.AsyncFailed?.Invoke(-20, "E_SERVER_ERROR", tag);
+            return;
+        }
         if (!InitialCheck(tag)) return;
         qv_current_time_tag = tag;
         StartCoroutine(FetchMakerTime(QV_ServerLayer.currentTimeUrl_QV));
@@ -205,20 +219,5 @@ public sealed partial class QV_AsyncMultiplayer
     {
         s.Clock.PrevSyncTimeInSeconds = realTime;
         GetCurrentTime(syncTag);
-    }
-
-    // Back to a clock that stands still until the next reply; the last date stays.
-    private void ResetClock()
-    {
-        deltaAvgCount = 0;
-        avgAccum = 0;
-        avgDelta = minDelta;
-        prevDelta = minDelta;
-        prevDeltaTime = -1;
-        s.Clock.CurrentTimeInSeconds = 0;
-        s.Clock.PrevSyncTimeInSeconds = 0;
-        s.TimerInitialized = false;
-        bIsBusySync = false;
-        bRetryOnFailure = true;
     }
 }

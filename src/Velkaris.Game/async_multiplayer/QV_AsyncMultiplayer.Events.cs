@@ -20,6 +20,24 @@ public sealed partial class QV_AsyncMultiplayer
         public Action<int, string, string?>? AsyncFailed;
         public Action<DateTime, string?>? CurrentTimeSuccess;
         public Action<int, string, string?>? CurrentTimeFailure;
+
+        // The request families' result events by name; a raise with no subscriber finds nothing.
+        private readonly Dictionary<string, Delegate> _handlers = new(StringComparer.Ordinal);
+
+        public void Add(string name, Delegate? handler)
+        {
+            if (handler is null) return;
+            _handlers[name] = Delegate.Combine(_handlers.GetValueOrDefault(name), handler)!;
+        }
+
+        public void Remove(string name, Delegate? handler)
+        {
+            if (handler is null || !_handlers.TryGetValue(name, out var current)) return;
+            if (Delegate.Remove(current, handler) is { } left) _handlers[name] = left;
+            else _handlers.Remove(name);
+        }
+
+        public T? Get<T>(string name) where T : Delegate => _handlers.GetValueOrDefault(name) as T;
     }
 
     public static event Action<int, string, string?>? OnNetworkFailureEvent { add => s.NetworkFailure += value; remove => s.NetworkFailure -= value; }
@@ -59,8 +77,36 @@ public sealed partial class QV_AsyncMultiplayer
         Events.TQManager.OnServerError += OnServerError;
         Events.TQManager.OnProfileLockedError += OnProfileLockedError;
         Events.TQManager.OnServerMaintenanceError += OnServerMaintenanceError;
+        Events.TQManager.OnUnreadableReply += OnServerError;
         Events.Timer.OnCurrentTimeRequestSuccess += OnCurrentTimeRequestSuccessEvent;
         Events.Timer.OnCurrentTimeRequestFailed += OnCurrentTimeRequestFailedEvent;
+        Events.UserProfile.OnProfileCreated += OnProfileCreatedEvent;
+        Events.UserProfile.OnProfileCreationFailed += OnProfileCreationFailedEvent;
+        Events.UserProfile.OnLoginSucceeded += OnLoginSucceededEvent;
+        Events.UserProfile.OnLoginFailed += OnLoginFailedEvent;
+        Events.UserProfile.OnProfileSearchCompleted += OnProfileSearchCompletedEvent;
+        Events.UserProfile.OnProfileSearchFailed += OnProfileSearchFailedEvent;
+        Events.UserProfile.OnProfileRetrieved += OnProfileRetrievedEvent;
+        Events.UserProfile.OnProfileRetrievalFailed += OnProfileRetrievalFailedEvent;
+        Events.UserProfile.OnProfileUpdated += OnProfileUpdatedEvent;
+        Events.UserProfile.OnProfileUpdateFailed += OnProfileUpdateFailedEvent;
+        Events.Scores.OnProfileScoresUpdated += OnProfileScoresUpdatedEvent;
+        Events.Scores.OnProfileScoreUpdateFailed += OnProfileScoreUpdateFailedEvent;
+        Events.Scores.OnProfileScoresRetrieved += OnProfileScoresRetrievedEvent;
+        Events.Scores.OnProfileScoresRetrievalFailed += OnProfileScoresRetrievalFailedEvent;
+        Events.Storage.OnStateRetrieved += OnStateRetrievedEvent;
+        Events.Storage.OnStateRetrievalFailed += OnStateRetrievalFailedEvent;
+        Events.Storage.OnStateUpdated += OnStateUpdatedEvent;
+        Events.Storage.OnStateUpdateFailed += OnStateUpdateFailedEvent;
+        Events.Wallet.OnWalletUpdated += OnWalletUpdatedEvent;
+        Events.Wallet.OnWalletUpdateFailed += OnWalletUpdateFailedEvent;
+        Events.Wallet.OnWalletCreditSuccess += OnWalletCreditSuccessEvent;
+        Events.Wallet.OnWalletCreditFailed += OnWalletCreditFailedEvent;
+        Events.Wallet.OnWalletDebitSuccess += OnWalletDebitSuccessEvent;
+        Events.Wallet.OnWalletDebitFailed += OnWalletDebitFailedEvent;
+        Events.Social.OnTokenUpdateSuccess += OnTokenUpdateSuccessEvent;
+        Events.Social.OnTokenUpdateFailed += OnTokenUpdateFailedEvent;
+        RegisterFeatureHandlers();
     }
 
     /// <summary>Removes each handler from the platform event it was added to.</summary>
@@ -71,7 +117,35 @@ public sealed partial class QV_AsyncMultiplayer
         Events.TQManager.OnServerError -= OnServerError;
         Events.TQManager.OnProfileLockedError -= OnProfileLockedError;
         Events.TQManager.OnServerMaintenanceError -= OnServerMaintenanceError;
+        Events.TQManager.OnUnreadableReply -= OnServerError;
         Events.Timer.OnCurrentTimeRequestSuccess -= OnCurrentTimeRequestSuccessEvent;
         Events.Timer.OnCurrentTimeRequestFailed -= OnCurrentTimeRequestFailedEvent;
+        Events.UserProfile.OnProfileCreated -= OnProfileCreatedEvent;
+        Events.UserProfile.OnProfileCreationFailed -= OnProfileCreationFailedEvent;
+        Events.UserProfile.OnLoginSucceeded -= OnLoginSucceededEvent;
+        Events.UserProfile.OnLoginFailed -= OnLoginFailedEvent;
+        Events.UserProfile.OnProfileSearchCompleted -= OnProfileSearchCompletedEvent;
+        Events.UserProfile.OnProfileSearchFailed -= OnProfileSearchFailedEvent;
+        Events.UserProfile.OnProfileRetrieved -= OnProfileRetrievedEvent;
+        Events.UserProfile.OnProfileRetrievalFailed -= OnProfileRetrievalFailedEvent;
+        Events.UserProfile.OnProfileUpdated -= OnProfileUpdatedEvent;
+        Events.UserProfile.OnProfileUpdateFailed -= OnProfileUpdateFailedEvent;
+        Events.Scores.OnProfileScoresUpdated -= OnProfileScoresUpdatedEvent;
+        Events.Scores.OnProfileScoreUpdateFailed -= OnProfileScoreUpdateFailedEvent;
+        Events.Scores.OnProfileScoresRetrieved -= OnProfileScoresRetrievedEvent;
+        Events.Scores.OnProfileScoresRetrievalFailed -= OnProfileScoresRetrievalFailedEvent;
+        Events.Storage.OnStateRetrieved -= OnStateRetrievedEvent;
+        Events.Storage.OnStateRetrievalFailed -= OnStateRetrievalFailedEvent;
+        Events.Storage.OnStateUpdated -= OnStateUpdatedEvent;
+        Events.Storage.OnStateUpdateFailed -= OnStateUpdateFailedEvent;
+        Events.Wallet.OnWalletUpdated -= OnWalletUpdatedEvent;
+        Events.Wallet.OnWalletUpdateFailed -= OnWalletUpdateFailedEvent;
+        Events.Wallet.OnWalletCreditSuccess -= OnWalletCreditSuccessEvent;
+        Events.Wallet.OnWalletCreditFailed -= OnWalletCreditFailedEvent;
+        Events.Wallet.OnWalletDebitSuccess -= OnWalletDebitSuccessEvent;
+        Events.Wallet.OnWalletDebitFailed -= OnWalletDebitFailedEvent;
+        Events.Social.OnTokenUpdateSuccess -= OnTokenUpdateSuccessEvent;
+        Events.Social.OnTokenUpdateFailed -= OnTokenUpdateFailedEvent;
+        UnRegisterFeatureHandlers();
     }
 }

@@ -114,41 +114,67 @@ public sealed partial class QV_AsyncMultiplayer
     /// <summary>Ends the player's asynchronous login: the controller stays alive and wired; player, clock and login state go.</summary>
     public static void Logout()
     {
+        var c = Instance;
         s.SaveDataLastModified = 0;
+        s.TimerInitialized = false;
         s.IgnoreIndicator = false;
         s.Scores.Clear();
-        if (Instance is { } controller)
+        if (c is not null)
         {
-            controller.ResetClock();
-            controller.IsSaveDataBusy = false;
-            controller.player?.Clear();
-            controller.player = null;
-            controller.interval = 0;
-            controller.bNetworkStatus = true;
-            controller.prevTime = 0;
-            controller.pauseTime = 0;
-            controller.bApplicationPaused = false;
+            c.deltaAvgCount = 0;
+            c.avgAccum = 0;
+            c.avgDelta = c.minDelta;
+            c.prevDelta = c.minDelta;
+            c.IsSaveDataBusy = false;
+            c.bNotificationPollCalledOnce = false;
         }
-        else
-        {
-            s.TimerInitialized = false;
-            s.Clock.CurrentTimeInSeconds = 0;
-            s.Clock.PrevSyncTimeInSeconds = 0;
-        }
+        StopPollingNotifications();
+        s.ActivityPollInProgress = false;
         if (EngineRuntime.Current is not null) Clear();
         if (s.SavedData is not null)
         {
             s.SavedData.Clear();
             s.SavedData = null;
         }
+        if (c is not null)
+        {
+            c.player?.Clear();
+            c.player = null;
+            c.interval = 0;
+            c.bNetworkStatus = true;
+            c.prevTime = 0;
+            c.prevDeltaTime = -1;
+            c.bRetryOnFailure = true;
+            c.bTakeRevenge = false;
+            c.LogoutFeatures();
+            c.currentPlayerUser = null;
+            c.currentOpponentUser = null;
+            c.testUserLogin?.Clear();
+            c.testUserLogin = null;
+            c.tempSearchUserList?.Clear();
+            c.tempSearchUserList = null;
+            c.SetSearchStep();
+            c.tempName = "";
+            c.bIsBusySync = false;
+            c.bUpdateGameData = c.bUpdateExistingLeagues = c.bDeLinkSocialAccount = c.bLinkGP = c.bUpdateDeviceID = c.bUpdateUserName = c.bLinkFB = false;
+            c.pauseTime = 0;
+            c.bApplicationPaused = false;
+        }
         s.DisableIndicatorEvent = false;
+        s.Clock.CurrentTimeInSeconds = 0;
+        s.Clock.PrevSyncTimeInSeconds = 0;
         var login = Stored;
         login.UserName = null;
         login.Name = null;
         login.LoginType = QV_Login_Type.None;
         s.IsNewUser = false;
         s.LoggedIn = false;
+        s.ProfileData?.Clear();
+        s.ProfileData = null;
+        QV_ServerLayer.ClearInventory();
+        s.ActivityPollInProgress = false;
         QV_WWWRequest.Clear();
+        s.PollInProgress = false;
     }
 
     /// <summary>Tears the controller state down: logs out, resets the counters and the clock, unwires it and forgets it.</summary>
@@ -169,13 +195,13 @@ public sealed partial class QV_AsyncMultiplayer
         s.Instance = null;
     }
 
-    /// <summary>Keeps the local profile scores; without a logged-in player nothing is kept.</summary>
+    /// <summary>Keeps the local profile scores and sends them; without a logged-in player nothing is kept.</summary>
     public static void UpdateProfileScores(string user, IReadOnlyDictionary<string, string> scores)
     {
         ArgumentNullException.ThrowIfNull(scores);
-        _ = user;
         if (!s.LoggedIn) return;
         foreach (var (key, value) in scores) s.Scores[key] = value;
+        Instance?.UpdateProfileScores(user, scores, null, null);
     }
 
     public static void GetRunningLeagues_QV() => EngineLog.Log("Running leagues: the league service is not part of this build.");

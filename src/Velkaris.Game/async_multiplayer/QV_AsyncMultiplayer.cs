@@ -39,6 +39,8 @@ public sealed partial class QV_AsyncMultiplayer : Behaviour
         public Dictionary<string, string>? SavedData;
         public long SaveDataLastModified;
         public readonly Dictionary<string, string> Scores = new(StringComparer.Ordinal);
+        public bool TimeServiceOffSaid;
+        public bool TokenServiceOffSaid;
     }
 
     public static IReadOnlyList<string> existingLeagueSeperator => s_existingLeagueSeperator;

@@ -1,4 +1,8 @@
+using System.Globalization;
+using System.Text.Json;
 using System.Text.Json.Serialization;
+using Velkaris.Game.Backend_Platform.Groups;
+using Velkaris.Game.Foundation.Json;
 using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Async_Multiplayer;
@@ -53,6 +57,125 @@ public sealed class QV_User
     private TQUser? tqUser;
 
     public bool IsFBLinked => FB_ID.Length > 0;
+
+    /// <summary>A user filled from a platform user; null for none.</summary>
+    public static QV_User? Create(TQUser? u)
+    {
+        if (u is null) return null;
+        var user = new QV_User();
+        user.CopyFrom(u);
+        return user;
+    }
+
+    /// <summary>A user in a clan with the role named exactly (a role that names none gives member).</summary>
+    public static QV_User? Create(TQUser? u, string? clan_id, string? clan_name, string? role)
+    {
+        if (Create(u) is not { } user) return null;
+        user.clanId = clan_id ?? "";
+        user.clanName = clan_name ?? "";
+        if (!string.IsNullOrEmpty(role) && Enum.GetNames<ClanRole>().Contains(role, StringComparer.Ordinal)) user.clanRole = Enum.Parse<ClanRole>(role);
+        if (user.clanRole == ClanRole.none) user.clanRole = ClanRole.member;
+        return user;
+    }
+
+    /// <summary>A bare user holding only a user name.</summary>
+    public static QV_User? Create(string? uName, QV_AsyncMultiplayer.QV_Login_Type lType) =>
+        string.IsNullOrEmpty(uName) || lType == QV_AsyncMultiplayer.QV_Login_Type.None ? null : new QV_User { userName = uName };
+
+    public static QV_User? Create(string? json) =>
+        string.IsNullOrEmpty(json) || !json.Contains(TypeName, StringComparison.Ordinal) ? null : QVJsonHelper.Deserialize<QV_User>(json);
+
+    public string? ToJson() => QVJsonHelper.Serialize(this);
+
+    public Dictionary<string, object?>? ToDictionary() => RecordJson.ToDictionary(ToJson());
+
+    /// <summary>Merges a platform user into this one: keys it lacks leave their fields as they are.</summary>
+    public void CopyFrom(TQUser? u)
+    {
+        if (u is null) return;
+        if (u.attribs.Count > 0)
+        {
+            tqUser = u;
+            foreach (var (key, raw) in u.attribs)
+            {
+                var value = raw ?? "";
+                switch (key)
+                {
+                    case "username": userName = value; break;
+                    case "name": name = value; break;
+                    case "first_name": firstName = value; break;
+                    case "last_name": lastName = value; break;
+                    case "email": email = value; break;
+                    case "locked": if (bool.TryParse(value.Trim(), out var l)) bLocked = l; break;
+                    case "latitude": if (float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var la)) latitude = la; break;
+                    case "longitude": if (float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var lo)) longitude = lo; break;
+                    case "customData": customData = value; break;
+                    case "extras": extras = value; break;
+                    case "roles": roles = value; break;
+                    case "group": group = value; break;
+                    case "country": country = value; break;
+                    case "language": language = value; break;
+                    case "picture_url": picUrl = value; break;
+                    case "fbid": FB_ID = value; break;
+                    case "existingLeagues": if (ReadMap(value) is { } leagues) existingLeagues = leagues; break;
+                    case "existingEventsData": if (ReadMap(value) is { } events) existingEventsData = events; break;
+                    case "clanMiscData": if (ReadMap(value) is { } misc) clanMiscData = misc; break;
+                    default:
+                        if (key.StartsWith(QV_GameData.AttributePrefix, StringComparison.Ordinal))
+                            (gameData ??= new QV_GameData()).SetAttribute(key.Replace(QV_GameData.AttributePrefix, "", StringComparison.Ordinal), value);
+                        break;
+                }
+            }
+            if (FB_ID.Length == 0 && u.attribs.TryGetValue("FB_ID", out var fb)) FB_ID = fb ?? "";
+        }
+        if (!string.IsNullOrEmpty(u.picture_url)) picUrl = u.picture_url;
+        if (u.picture is { } tex) SetPic(tex);
+        if (roles.Length > 0) bIsGuest = roles.Contains("Guest", StringComparison.Ordinal);
+        if (u.profile_scores is not null)
+        {
+            if (profileScores is { } scores) scores.CopyFrom(u);
+            else profileScores = QV_ProfileScores.Create(u);
+        }
+        if (u.is_bot is { } bot) bIsBot = bot;
+        if (!bDeleted && u.deleted is { } deleted) bDeleted = deleted;
+        if (!bLocked && u.locked is { } locked) bLocked = locked;
+        foreach (var clan in u.groups?.OfType<TQClan>() ?? [])
+        {
+            var id = clan.IdToString();
+            if (id.Length == 0 || clan.id == Guid.Empty) continue;
+            clanId = id;
+            clanName = clan.name ?? "";
+        }
+        LoadPicture(false);
+    }
+
+    // A JSON object of texts; an empty text or anything else leaves the map as it was.
+    private static Dictionary<string, string>? ReadMap(string text)
+    {
+        if (text.Length == 0) return null;
+        try
+        {
+            using var doc = JsonDocument.Parse(text);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) return null;
+            var map = new Dictionary<string, string>(StringComparer.Ordinal);
+            foreach (var p in doc.RootElement.EnumerateObject())
+                map[p.Name] = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString() ?? "" : p.Value.GetRawText();
+            return map;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Sets one profile attribute of this user and sends a profile update with the tag.</summary>
+    public void UpdateAttribute(string key, string? value, string? tag)
+    {
+        QV_AsyncMultiplayer.IncrementAPICount();
+        var user = GetTQUser();
+        user.SetAttribute(key, value);
+        user.UpdateProfile(tag);
+    }
 
     public bool HasJoinedClan => clanId.Length > 0;
 

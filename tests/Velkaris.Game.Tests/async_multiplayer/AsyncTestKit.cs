@@ -17,8 +17,18 @@ public sealed class AsyncTestKit : IDisposable
     {
         ResetAll();
         Platform = new PlatformTestKit(useHttp: true);
-        QV_ServerLayer.currentTimeUrl_QV = Platform.Server.Url(TimePath);
-        QV_ServerLayer.gameName = "velk";
+        Settings = new QV_ServerSettings
+        {
+            appId = PlatformTestKit.AppId,
+            secretKey = PlatformTestKit.Secret,
+            sandboxUrl = Platform.Server.Url("/v1/app"),
+            currentTimeUrl = Platform.Server.Url(TimePath),
+            enableLogs = false,
+            connect_timeout = 2,
+            retry_count = 1,
+        };
+        QV_ServerLayer.UseSettings(Settings);
+        Fake = new LoopbackPlatform(Platform.Server, PlatformTestKit.AppId);
         QV_AsyncMultiplayer.OnNetworkFailureEvent += (c, m, t) => Seen.Add($"NetworkFailure({c},{m},{t})");
         QV_AsyncMultiplayer.OnNetworkSuccessEvent += t => Seen.Add($"NetworkSuccess({t})");
         QV_AsyncMultiplayer.OnServerErrorEvent += (c, m, t) => Seen.Add($"ServerError({c},{m},{t})");
@@ -35,6 +45,12 @@ public sealed class AsyncTestKit : IDisposable
     }
 
     public PlatformTestKit Platform { get; }
+
+    /// <summary>The settings the layer loads; a test may change them before <see cref="Start"/>.</summary>
+    public QV_ServerSettings Settings { get; }
+
+    /// <summary>The platform's profiles, scores, wallets and saved data behind the loopback server.</summary>
+    public LoopbackPlatform Fake { get; }
     public HeadlessHost Host => Platform.Host;
     public LoopbackHttpServer Server => Platform.Server;
     public List<string> Seen { get; } = [];
@@ -68,6 +84,7 @@ public sealed class AsyncTestKit : IDisposable
 
     private static void ResetAll()
     {
+        QV_AsyncController.ResetForTests();
         QV_AsyncMultiplayer.ResetForTests();
         QV_ServerLayer.ResetForTests();
         QV_WWWRequest.ResetForTests();

@@ -24,7 +24,7 @@ public sealed class ControllerTests
         kit.Start();
 
         Assert.Equal(1.5f, QV_AsyncMultiplayer.latitude);
-        Assert.Equal("|velk|", QV_AsyncMultiplayer.UserNamePostFix);
+        Assert.Equal("|velkaris|", QV_AsyncMultiplayer.UserNamePostFix);
         Assert.Equal(["Start", "Stop", "Success()", "TimeSuccess(2023-11-14 22:13:20,)", "AsyncSuccess(1700000000,)"], kit.Seen);
         Assert.Equal(1, kit.TimeRequests);
 

@@ -292,18 +292,25 @@ public abstract class BaseRequest
         catch (Exception e) when (e is IOException or UriFormatException or InvalidOperationException) { return (null, e.Message); }
     }
 
-    // A reply goes to the module once; a reading fault of the module ends this request with a log line and no event.
+    // A reply goes to the module once. A reply the module cannot read raises none of the module's events; the
+    // platform-wide unreadable-reply event tells a caller waiting for an answer, so it does not wait for ever.
     private void Deliver(string? text)
     {
         try { ProcessResponse(text); }
         catch (TQReadException e)
         {
-            EngineLog.LogError("TQ: the reply of " + MaskedUrl() + " could not be read: " + e.Message);
+            Unreadable(e.Message);
         }
         catch (Exception e) when (e is InvalidOperationException or FormatException or KeyNotFoundException or System.Text.Json.JsonException)
         {
-            EngineLog.LogError("TQ: the reply of " + MaskedUrl() + " could not be read: " + e.Message);
+            Unreadable(e.Message);
         }
+    }
+
+    private void Unreadable(string reason)
+    {
+        EngineLog.LogError("TQ: the reply of " + MaskedUrl() + " could not be read: " + reason);
+        Events.TQManager.RaiseEvent("OnUnreadableReply", [new TQException(-20, "Invalid JSON in output", "E_SERVER_ERROR", null, this), TAG]);
     }
 
     /// <summary>Percent-encodes, as UTF-8, every character a URI does not allow unescaped; the URI delimiters stay.</summary>

@@ -9,12 +9,18 @@ public static partial class Events
     /// <summary>Platform-wide failures: no network, a failed transport, an invalid reply, a locked profile, maintenance.</summary>
     public static class TQManager
     {
-        internal static readonly EventTable Table = new(["OnNetworkError", "OnServerError", "OnProfileLockedError", "OnServerMaintenanceError"]);
+        internal static readonly EventTable Table = new(["OnNetworkError", "OnServerError", "OnProfileLockedError", "OnServerMaintenanceError", "OnUnreadableReply"]);
 
         public static event Action<TQException, string?> OnNetworkError { add => Table.Add(nameof(OnNetworkError), value); remove => Table.Remove(nameof(OnNetworkError), value); }
         public static event Action<TQException, string?> OnServerError { add => Table.Add(nameof(OnServerError), value); remove => Table.Remove(nameof(OnServerError), value); }
         public static event Action<TQException, string?> OnProfileLockedError { add => Table.Add(nameof(OnProfileLockedError), value); remove => Table.Remove(nameof(OnProfileLockedError), value); }
         public static event Action<TQException, string?> OnServerMaintenanceError { add => Table.Add(nameof(OnServerMaintenanceError), value); remove => Table.Remove(nameof(OnServerMaintenanceError), value); }
+
+        /// <summary>
+        /// A reply its module could not read (a required member missing, a value of the wrong kind): the module raises
+        /// neither of its events, so a caller that waits for one hears of the failure here (-20, "Invalid JSON in output").
+        /// </summary>
+        public static event Action<TQException, string?> OnUnreadableReply { add => Table.Add(nameof(OnUnreadableReply), value); remove => Table.Remove(nameof(OnUnreadableReply), value); }
 
         public static void RaiseEvent(string event_name, object?[] args) => Table.RaiseEvent(event_name, args);
     }

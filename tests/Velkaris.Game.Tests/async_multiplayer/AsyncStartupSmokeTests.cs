@@ -1,0 +1,72 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Velkaris.Testing;
+using Xunit;
+
+namespace Velkaris.Game.Tests.Async_Multiplayer;
+
+/// <summary>The built executable's start-up against a loopback platform: a guest login that the next run keeps.</summary>
+public sealed class AsyncStartupSmokeTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "velkaris-async-" + Guid.NewGuid().ToString("N"));
+
+    public AsyncStartupSmokeTests() => Directory.CreateDirectory(Path.Combine(_dir, "data"));
+
+    public void Dispose() => Directory.Delete(_dir, true);
+
+    private (int Code, string Output) Run()
+    {
+        var dll = Path.Combine(AppContext.BaseDirectory, "Velkaris.dll");
+        var psi = new ProcessStartInfo("dotnet", $"\"{dll}\" --headless --frames 900 --data-dir \"{Path.Combine(_dir, "data")}\"")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        psi.Environment["XDG_STATE_HOME"] = Path.Combine(_dir, "state");
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(120_000)) { p.Kill(true); return (-1, "timed out"); }
+        return (p.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    // Debug builds keep their logs under a folder name of their own.
+    private string LogText() => string.Join("\n", Directory.GetFiles(Path.Combine(_dir, "state"), "*.log", SearchOption.AllDirectories).Select(File.ReadAllText));
+
+    [Fact]
+    public void WithAPlatformAddress_AStartLogsInAsAGuest_AndTheNextStartKeepsThatLogin()
+    {
+        using var server = LoopbackHttpServer.Start();
+        var platform = new LoopbackPlatform(server, "app42");
+        File.WriteAllText(Path.Combine(_dir, "data", "service_keys.json"), JsonSerializer.Serialize(new Dictionary<string, string>
+        {
+            ["AsyncPlatform.sandboxUrl"] = server.Url("/v1/app"),
+            ["AsyncPlatform.appId"] = "app42",
+            ["AsyncPlatform.secretKey"] = "s3cr3t",
+        }));
+
+        var first = Run();
+        Assert.True(first.Code == 0, first.Output);
+        Assert.Contains("logged in with a new profile", LogText(), StringComparison.Ordinal);
+        var guest = Assert.Single(platform.Profiles.Keys);
+        Assert.StartsWith("username/guest_", guest, StringComparison.Ordinal);
+
+        Directory.Delete(Path.Combine(_dir, "state"), true);
+        var second = Run();
+        Assert.True(second.Code == 0, second.Output);
+        Assert.Contains("logged in with the stored login", LogText(), StringComparison.Ordinal);
+        Assert.Equal([guest], platform.Profiles.Keys);
+        Assert.Single(server.Requests, r => r.Path.EndsWith("/new", StringComparison.Ordinal));
+        Assert.Equal(2, server.Requests.Count(r => r.Path.EndsWith("/login", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void WithoutAPlatformAddress_AStartSaysOnceThatThePlatformIsOff()
+    {
+        var run = Run();
+        Assert.True(run.Code == 0, run.Output);
+        var log = LogText();
+        Assert.Single(log.Split('\n'), l => l.Contains("no backend platform address is set; the platform is off", StringComparison.Ordinal));
+    }
+}

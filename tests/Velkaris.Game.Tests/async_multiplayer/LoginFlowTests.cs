@@ -1,0 +1,140 @@
+using Velkaris.Game.Async_Multiplayer;
+using Velkaris.Testing;
+using Xunit;
+
+namespace Velkaris.Game.Tests.Async_Multiplayer;
+
+/// <summary>The start-up's login against the loopback platform: a new guest, the stored login of a later run, and the failures on the way.</summary>
+public sealed class LoginFlowTests
+{
+    private static void StartFlow(AsyncTestKit kit)
+    {
+        QV_AsyncController.StartAtLaunch();
+        kit.Host.RunFrame();
+    }
+
+    private static void WaitLoggedIn(AsyncTestKit kit)
+    {
+        try
+        {
+            kit.Host.WaitFor(() => QV_AsyncMultiplayer.IsUserLoggedIn && QV_AsyncMultiplayer.RequestCount == 0, "the login and its follow-ups", 8);
+        }
+        catch (TimeoutException e)
+        {
+            throw new TimeoutException(e.Message + " events: " + string.Join(" ", kit.Seen) + " requests: " + string.Join(" ", kit.Server.Requests.Select(r => r.Method + r.Path)) + " count " + QV_AsyncMultiplayer.RequestCount, e);
+        }
+    }
+
+    // A new process: the class-wide state starts over, the preferences stay.
+    private static void Restart(AsyncTestKit kit)
+    {
+        var old = QV_AsyncMultiplayer.Instance!;
+        QV_AsyncController.ResetForTests();
+        QV_AsyncMultiplayer.ResetForTests();
+        QV_ServerLayer.ResetForTests();
+        QV_ServerLayer.UseSettings(kit.Settings);
+        // Not the singleton any more, so its destruction leaves the platform manager the next run uses.
+        EngineObject.DestroyImmediate(old.GameObject);
+    }
+
+    [Fact]
+    public void AFirstStart_CreatesAGuestProfile_WithItsWalletAndScores_ThenLogsIn_AndAnotherRunLogsTheSameLoginIn()
+    {
+        using var kit = new AsyncTestKit();
+        var logins = new List<string>();
+        QV_AsyncMultiplayer.OnLoginSuccessEvent += (p, _) => logins.Add(p.userName);
+        StartFlow(kit);
+        WaitLoggedIn(kit);
+
+        var guest = QV_AsyncController.Instance!.GuestName + "|velkaris|";
+        var profile = kit.Fake.Find("username", guest)!;
+        Assert.NotNull(profile);
+        Assert.Contains("Guest", profile.Attribs["roles"].Split(','), StringComparer.Ordinal);
+        Assert.Equal("English", profile.Attribs["language"]);
+        Assert.Equal("en", profile.Attribs["lang"]);
+        Assert.Equal(["QV_currency", "currency_1", "currency_2", "currency_3", "currency_4"], profile.Wallet.Keys.Order(StringComparer.Ordinal));
+        Assert.Equal(0, profile.Scores["rank"]);
+        Assert.Equal(0, profile.Scores["x15"]);
+        Assert.Equal("Default", profile.Attribs["display_name"]);
+        Assert.Equal([guest], logins);
+        var player = QV_AsyncMultiplayer.Instance!.player!;
+        Assert.True(player.bIsGuest);
+        Assert.Equal(5, player.wallet!.currencies!.Count);
+        Assert.Equal(guest, PlayerPrefs.GetString(QV_AsyncMultiplayer.UserNameKey));
+        Assert.Equal((int)QV_AsyncMultiplayer.QV_Login_Type.UserName, PlayerPrefs.GetInt(QV_AsyncMultiplayer.LoginTypeKey));
+        Assert.NotNull(QV_AsyncMultiplayer.SavedData);
+        Assert.Single(kit.Fake.RequestsTo("profile/username/" + guest + "/new"));
+
+        Restart(kit);
+        QV_AsyncMultiplayer.OnLoginSuccessEvent += (p, _) => logins.Add(p.userName);
+        StartFlow(kit);
+        WaitLoggedIn(kit);
+
+        Assert.Equal([guest, guest], logins);
+        Assert.Single(kit.Fake.RequestsTo("profile/username/" + guest + "/new"));
+        Assert.Equal(2, kit.Fake.RequestsTo("profile/username/" + guest + "/login").Count);
+    }
+
+    [Fact]
+    public void AGameServerUser_NamesTheNewProfile_AndAStoredLoginWhoseProfileIsGone_IsCreatedAgain()
+    {
+        using var kit = new AsyncTestKit();
+        PlayerPrefs.SetString(QV_AsyncController.LoggedInUserKey, "u1234");
+        PlayerPrefs.SetString(QV_AsyncMultiplayer.UserNameKey, "u1234|velkaris|");
+        PlayerPrefs.SetInt(QV_AsyncMultiplayer.LoginTypeKey, 1);
+        StartFlow(kit);
+        WaitLoggedIn(kit);
+
+        Assert.Single(kit.Fake.RequestsTo("profile/username/u1234|velkaris|/new"));
+        var login = kit.Fake.RequestsTo("profile/username/u1234|velkaris|/login");
+        Assert.Equal(2, login.Count);
+        Assert.DoesNotContain("Guest", kit.Fake.Find("username", "u1234|velkaris|")!.Attribs["roles"], StringComparison.Ordinal);
+    }
+
+    public static TheoryData<string, LoopbackResponse, string> LoginFaults => new()
+    {
+        { "500", LoopbackPlatform.Status500, "ServerError" },
+        { "dropped", LoopbackResponse.Dropped(), "ServerError" },
+        { "time-out", LoopbackPlatform.Ok().After(TimeSpan.FromSeconds(6)), "ServerError" },
+        { "garbled", LoopbackPlatform.Garbled, "ServerError" },
+        { "maintenance", LoopbackPlatform.Maintenance, "Maintenance" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LoginFaults))]
+    public void AFaultOnTheLogin_EndsAsAFailureEvent_WithNothingPending_AndNoLogin(string fault, LoopbackResponse answer, string expected)
+    {
+        _ = fault;
+        using var kit = new AsyncTestKit();
+        kit.Fake.Add("username", "abc|velkaris|");
+        PlayerPrefs.SetString(QV_AsyncMultiplayer.UserNameKey, "abc|velkaris|");
+        PlayerPrefs.SetInt(QV_AsyncMultiplayer.LoginTypeKey, 1);
+        // Every attempt the pipeline makes meets the fault.
+        for (var i = 0; i < 3; i++) kit.Fake.Fault("profile/username/abc|velkaris|/login", answer);
+        StartFlow(kit);
+        kit.Host.WaitFor(() => kit.Seen.Any(e => e.StartsWith(expected + "(", StringComparison.Ordinal)), "the failure event");
+        kit.Host.RunFrames(3);
+
+        Assert.False(QV_AsyncMultiplayer.IsUserLoggedIn);
+        Assert.Equal(0, QV_AsyncMultiplayer.RequestCount);
+        Assert.Contains("Failure()", kit.Seen);
+    }
+
+    [Fact]
+    public void WithoutAPlatformAddress_TheLayerSaysOnceThatItIsOff_AndSendsNothing()
+    {
+        using var kit = new AsyncTestKit();
+        kit.Settings.sandboxUrl = "";
+        using var log = new LogCapture();
+        StartFlow(kit);
+        kit.Host.RunFrames(5);
+        QV_AsyncController.Instance!.InitializeMultiplayer(false);
+        kit.Host.RunFrames(5);
+
+        Assert.Single(log.Lines, l => l.Message == QV_ServerLayer.NoPlatformMessage);
+        Assert.Equal(0, kit.Server.RequestCount);
+        Assert.Contains("AsyncFailed(-1,ASYNC_DISABLED,)", kit.Seen);
+        Assert.Contains("NetworkFailure(-10,Network Failure!,)", kit.Seen);
+        Assert.False(QV_AsyncMultiplayer.IsUserLoggedIn);
+    }
+}
