@@ -81,7 +81,7 @@ public sealed partial class QV_AsyncController
     /// <summary>Copies the signed-in social account and the chosen display name into the controller.</summary>
     public void AssignUsetDetailOnInit()
     {
-        if (SingletonManager<FacebookManager>.Get is { } fb)
+        if (SingletonManager<FacebookManager>.Exists && SingletonManager<FacebookManager>.Get is { } fb)
         {
             FB_ID = fb.facebookID ?? "";
             FB_Email = fb.email_id ?? "";

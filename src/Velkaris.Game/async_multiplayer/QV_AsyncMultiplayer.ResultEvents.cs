@@ -112,17 +112,65 @@ public sealed partial class QV_AsyncMultiplayer
 
     public static event Action<int, string, string?>? OnPostNotificationFailureEvent { add => s.Add(nameof(OnPostNotificationFailureEvent), value); remove => s.Remove(nameof(OnPostNotificationFailureEvent), value); }
 
+    public static event Action<QV_Sessions?, List<QV_Session>?, string?>? OnGetSessionsSuccessEvent { add => s.Add(nameof(OnGetSessionsSuccessEvent), value); remove => s.Remove(nameof(OnGetSessionsSuccessEvent), value); }
+
+    public static event Action<int, string, string?>? OnGetSessionsFailureEvent { add => s.Add(nameof(OnGetSessionsFailureEvent), value); remove => s.Remove(nameof(OnGetSessionsFailureEvent), value); }
+
+    public static event Action<QV_Session?, int, string?>? OnSendSessionSuccessEvent { add => s.Add(nameof(OnSendSessionSuccessEvent), value); remove => s.Remove(nameof(OnSendSessionSuccessEvent), value); }
+
+    public static event Action<int, string, string?>? OnSendSessionFailureEvent { add => s.Add(nameof(OnSendSessionFailureEvent), value); remove => s.Remove(nameof(OnSendSessionFailureEvent), value); }
+
     public static event Action<List<QV_User>, string?>? OnGetUsersSuccessEvent { add => s.Add(nameof(OnGetUsersSuccessEvent), value); remove => s.Remove(nameof(OnGetUsersSuccessEvent), value); }
 
     public static event Action<int, string, string?>? OnGetUsersFailureEvent { add => s.Add(nameof(OnGetUsersFailureEvent), value); remove => s.Remove(nameof(OnGetUsersFailureEvent), value); }
+
+    public static event Action<QV_Session?, QV_User?, string?>? OnOpponentSelectedSuccessEvent { add => s.Add(nameof(OnOpponentSelectedSuccessEvent), value); remove => s.Remove(nameof(OnOpponentSelectedSuccessEvent), value); }
+
+    public static event Action<int, string, string?>? OnOpponentSelectedFailureEvent { add => s.Add(nameof(OnOpponentSelectedFailureEvent), value); remove => s.Remove(nameof(OnOpponentSelectedFailureEvent), value); }
+
+    public static event Action<QV_GameScores, string?>? OnGetGameScoresSuccessEvent { add => s.Add(nameof(OnGetGameScoresSuccessEvent), value); remove => s.Remove(nameof(OnGetGameScoresSuccessEvent), value); }
+
+    public static event Action<int, string, string?>? OnGetGameScoresFailureEvent { add => s.Add(nameof(OnGetGameScoresFailureEvent), value); remove => s.Remove(nameof(OnGetGameScoresFailureEvent), value); }
+
+    public static event Action<QV_GameScores, string?>? OnGetGlobalGameScoresSuccessEvent { add => s.Add(nameof(OnGetGlobalGameScoresSuccessEvent), value); remove => s.Remove(nameof(OnGetGlobalGameScoresSuccessEvent), value); }
+
+    public static event Action<int, string, string?>? OnGetGlobalGameScoresFailureEvent { add => s.Add(nameof(OnGetGlobalGameScoresFailureEvent), value); remove => s.Remove(nameof(OnGetGlobalGameScoresFailureEvent), value); }
+
+    public static event Action<QV_GameScores, string?>? OnGetNearByGameScoresSuccessEvent { add => s.Add(nameof(OnGetNearByGameScoresSuccessEvent), value); remove => s.Remove(nameof(OnGetNearByGameScoresSuccessEvent), value); }
+
+    public static event Action<int, string, string?>? OnGetNearByGameScoresFailureEvent { add => s.Add(nameof(OnGetNearByGameScoresFailureEvent), value); remove => s.Remove(nameof(OnGetNearByGameScoresFailureEvent), value); }
+
+    public static event Action<QV_GameScore, string?>? OnGetMyGameScoreSuccessEvent { add => s.Add(nameof(OnGetMyGameScoreSuccessEvent), value); remove => s.Remove(nameof(OnGetMyGameScoreSuccessEvent), value); }
+
+    public static event Action<int, string, string?>? OnGetMyGameScoreFailureEvent { add => s.Add(nameof(OnGetMyGameScoreFailureEvent), value); remove => s.Remove(nameof(OnGetMyGameScoreFailureEvent), value); }
+
+    public static event Action<QV_Friends, string?>? OnGetFriendListSuccessEvent { add => s.Add(nameof(OnGetFriendListSuccessEvent), value); remove => s.Remove(nameof(OnGetFriendListSuccessEvent), value); }
+
+    public static event Action<int, string, string?>? OnGetFriendListFailureEvent { add => s.Add(nameof(OnGetFriendListFailureEvent), value); remove => s.Remove(nameof(OnGetFriendListFailureEvent), value); }
 
     public static event Action<long, string?>? OnSendFriendRequestsSuccessEvent { add => s.Add(nameof(OnSendFriendRequestsSuccessEvent), value); remove => s.Remove(nameof(OnSendFriendRequestsSuccessEvent), value); }
 
     public static event Action<int, string, string?>? OnSendFriendRequestsFailureEvent { add => s.Add(nameof(OnSendFriendRequestsFailureEvent), value); remove => s.Remove(nameof(OnSendFriendRequestsFailureEvent), value); }
 
+    public static event Action<QV_FriendRequests, List<QV_FriendRequest>, string?>? OnGetPendingFriendRequestsSuccessEvent { add => s.Add(nameof(OnGetPendingFriendRequestsSuccessEvent), value); remove => s.Remove(nameof(OnGetPendingFriendRequestsSuccessEvent), value); }
+
+    public static event Action<int, string, string?>? OnGetPendingFriendRequestsFailureEvent { add => s.Add(nameof(OnGetPendingFriendRequestsFailureEvent), value); remove => s.Remove(nameof(OnGetPendingFriendRequestsFailureEvent), value); }
+
     public static event Action<string?>? OnReplyFriendRequestSuccessEvent { add => s.Add(nameof(OnReplyFriendRequestSuccessEvent), value); remove => s.Remove(nameof(OnReplyFriendRequestSuccessEvent), value); }
 
     public static event Action<int, string, string?>? OnReplyFriendRequestFailureEvent { add => s.Add(nameof(OnReplyFriendRequestFailureEvent), value); remove => s.Remove(nameof(OnReplyFriendRequestFailureEvent), value); }
+
+    public static event Action<QV_GiftRequest?, string?>? OnSendGiftRequestsSuccessEvent { add => s.Add(nameof(OnSendGiftRequestsSuccessEvent), value); remove => s.Remove(nameof(OnSendGiftRequestsSuccessEvent), value); }
+
+    public static event Action<int, string, Dictionary<string, object?>?, string?>? OnSendGiftRequestsFailureEvent { add => s.Add(nameof(OnSendGiftRequestsFailureEvent), value); remove => s.Remove(nameof(OnSendGiftRequestsFailureEvent), value); }
+
+    public static event Action<QV_GiftRequests, List<QV_GiftRequest>, string?>? OnGetPendingGiftRequestsSuccessEvent { add => s.Add(nameof(OnGetPendingGiftRequestsSuccessEvent), value); remove => s.Remove(nameof(OnGetPendingGiftRequestsSuccessEvent), value); }
+
+    public static event Action<int, string, string?>? OnGetPendingGiftRequestsFailureEvent { add => s.Add(nameof(OnGetPendingGiftRequestsFailureEvent), value); remove => s.Remove(nameof(OnGetPendingGiftRequestsFailureEvent), value); }
+
+    public static event Action<QV_GiftRequest?, string?>? OnReplyGiftRequestSuccessEvent { add => s.Add(nameof(OnReplyGiftRequestSuccessEvent), value); remove => s.Remove(nameof(OnReplyGiftRequestSuccessEvent), value); }
+
+    public static event Action<int, string, string?>? OnReplyGiftRequestFailureEvent { add => s.Add(nameof(OnReplyGiftRequestFailureEvent), value); remove => s.Remove(nameof(OnReplyGiftRequestFailureEvent), value); }
 
     public static event Action? OnNotificationPollCalledOnce { add => s.Add(nameof(OnNotificationPollCalledOnce), value); remove => s.Remove(nameof(OnNotificationPollCalledOnce), value); }
 
@@ -180,12 +228,36 @@ public sealed partial class QV_AsyncMultiplayer
     private static void RaiseUnRegisterDeviceTokenFailure(int code, string? message, string? tag) => s.Get<Action<int, string, string?>>(nameof(OnUnRegisterDeviceTokenFailureEvent))?.Invoke(code, message ?? "", tag);
     private static void RaisePostNotificationSuccess(string? tag) => s.Get<Action<string?>>(nameof(OnPostNotificationSuccessEvent))?.Invoke(tag);
     private static void RaisePostNotificationFailure(int code, string? message, string? tag) => s.Get<Action<int, string, string?>>(nameof(OnPostNotificationFailureEvent))?.Invoke(code, message ?? "", tag);
+    private static void RaiseGetSessionsSuccess(QV_Sessions? a0, List<QV_Session>? a1, string? tag) => s.Get<Action<QV_Sessions?, List<QV_Session>?, string?>>(nameof(OnGetSessionsSuccessEvent))?.Invoke(a0, a1, tag);
+    private static void RaiseGetSessionsFailure(int code, string? message, string? tag) => s.Get<Action<int, string, string?>>(nameof(OnGetSessionsFailureEvent))?.Invoke(code, message ?? "", tag);
+    private static void RaiseSendSessionSuccess(QV_Session? a0, int a1, string? tag) => s.Get<Action<QV_Session?, int, string?>>(nameof(OnSendSessionSuccessEvent))?.Invoke(a0, a1, tag);
+    private static void RaiseSendSessionFailure(int code, string? message, string? tag) => s.Get<Action<int, string, string?>>(nameof(OnSendSessionFailureEvent))?.Invoke(code, message ?? "", tag);
     private static void RaiseGetUsersSuccess(List<QV_User> a0, string? tag) => s.Get<Action<List<QV_User>, string?>>(nameof(OnGetUsersSuccessEvent))?.Invoke(a0, tag);
     private static void RaiseGetUsersFailure(int code, string? message, string? tag) => s.Get<Action<int, string, string?>>(nameof(OnGetUsersFailureEvent))?.Invoke(code, message ?? "", tag);
+    private static void RaiseOpponentSelectedSuccess(QV_Session? a0, QV_User? a1, string? tag) => s.Get<Action<QV_Session?, QV_User?, string?>>(nameof(OnOpponentSelectedSuccessEvent))?.Invoke(a0, a1, tag);
+    private static void RaiseOpponentSelectedFailure(int code, string? message, string? tag) => s.Get<Action<int, string, string?>>(nameof(OnOpponentSelectedFailureEvent))?.Invoke(code, message ?? "", tag);
+    private static void RaiseGetGameScoresSuccess(QV_GameScores a0, string? tag) => s.Get<Action<QV_GameScores, string?>>(nameof(OnGetGameScoresSuccessEvent))?.Invoke(a0, tag);
+    private static void RaiseGetGameScoresFailure(int code, string? message, string? tag) => s.Get<Action<int, string, string?>>(nameof(OnGetGameScoresFailureEvent))?.Invoke(code, message ?? "", tag);
+    private static void RaiseGetGlobalGameScoresSuccess(QV_GameScores a0, string? tag) => s.Get<Action<QV_GameScores, string?>>(nameof(OnGetGlobalGameScoresSuccessEvent))?.Invoke(a0, tag);
+    private static void RaiseGetGlobalGameScoresFailure(int code, string? message, string? tag) => s.Get<Action<int, string, string?>>(nameof(OnGetGlobalGameScoresFailureEvent))?.Invoke(code, message ?? "", tag);
+    private static void RaiseGetNearByGameScoresSuccess(QV_GameScores a0, string? tag) => s.Get<Action<QV_GameScores, string?>>(nameof(OnGetNearByGameScoresSuccessEvent))?.Invoke(a0, tag);
+    private static void RaiseGetNearByGameScoresFailure(int code, string? message, string? tag) => s.Get<Action<int, string, string?>>(nameof(OnGetNearByGameScoresFailureEvent))?.Invoke(code, message ?? "", tag);
+    private static void RaiseGetMyGameScoreSuccess(QV_GameScore a0, string? tag) => s.Get<Action<QV_GameScore, string?>>(nameof(OnGetMyGameScoreSuccessEvent))?.Invoke(a0, tag);
+    private static void RaiseGetMyGameScoreFailure(int code, string? message, string? tag) => s.Get<Action<int, string, string?>>(nameof(OnGetMyGameScoreFailureEvent))?.Invoke(code, message ?? "", tag);
+    private static void RaiseGetFriendListSuccess(QV_Friends a0, string? tag) => s.Get<Action<QV_Friends, string?>>(nameof(OnGetFriendListSuccessEvent))?.Invoke(a0, tag);
+    private static void RaiseGetFriendListFailure(int code, string? message, string? tag) => s.Get<Action<int, string, string?>>(nameof(OnGetFriendListFailureEvent))?.Invoke(code, message ?? "", tag);
     private static void RaiseSendFriendRequestsSuccess(long a0, string? tag) => s.Get<Action<long, string?>>(nameof(OnSendFriendRequestsSuccessEvent))?.Invoke(a0, tag);
     private static void RaiseSendFriendRequestsFailure(int code, string? message, string? tag) => s.Get<Action<int, string, string?>>(nameof(OnSendFriendRequestsFailureEvent))?.Invoke(code, message ?? "", tag);
+    private static void RaiseGetPendingFriendRequestsSuccess(QV_FriendRequests a0, List<QV_FriendRequest> a1, string? tag) => s.Get<Action<QV_FriendRequests, List<QV_FriendRequest>, string?>>(nameof(OnGetPendingFriendRequestsSuccessEvent))?.Invoke(a0, a1, tag);
+    private static void RaiseGetPendingFriendRequestsFailure(int code, string? message, string? tag) => s.Get<Action<int, string, string?>>(nameof(OnGetPendingFriendRequestsFailureEvent))?.Invoke(code, message ?? "", tag);
     private static void RaiseReplyFriendRequestSuccess(string? tag) => s.Get<Action<string?>>(nameof(OnReplyFriendRequestSuccessEvent))?.Invoke(tag);
     private static void RaiseReplyFriendRequestFailure(int code, string? message, string? tag) => s.Get<Action<int, string, string?>>(nameof(OnReplyFriendRequestFailureEvent))?.Invoke(code, message ?? "", tag);
+    private static void RaiseSendGiftRequestsSuccess(QV_GiftRequest? a0, string? tag) => s.Get<Action<QV_GiftRequest?, string?>>(nameof(OnSendGiftRequestsSuccessEvent))?.Invoke(a0, tag);
+    private static void RaiseSendGiftRequestsFailure(int code, string? message, Dictionary<string, object?>? extra, string? tag) => s.Get<Action<int, string, Dictionary<string, object?>?, string?>>(nameof(OnSendGiftRequestsFailureEvent))?.Invoke(code, message ?? "", extra, tag);
+    private static void RaiseGetPendingGiftRequestsSuccess(QV_GiftRequests a0, List<QV_GiftRequest> a1, string? tag) => s.Get<Action<QV_GiftRequests, List<QV_GiftRequest>, string?>>(nameof(OnGetPendingGiftRequestsSuccessEvent))?.Invoke(a0, a1, tag);
+    private static void RaiseGetPendingGiftRequestsFailure(int code, string? message, string? tag) => s.Get<Action<int, string, string?>>(nameof(OnGetPendingGiftRequestsFailureEvent))?.Invoke(code, message ?? "", tag);
+    private static void RaiseReplyGiftRequestSuccess(QV_GiftRequest? a0, string? tag) => s.Get<Action<QV_GiftRequest?, string?>>(nameof(OnReplyGiftRequestSuccessEvent))?.Invoke(a0, tag);
+    private static void RaiseReplyGiftRequestFailure(int code, string? message, string? tag) => s.Get<Action<int, string, string?>>(nameof(OnReplyGiftRequestFailureEvent))?.Invoke(code, message ?? "", tag);
     private static void RaiseNotificationPollCalledOnce() => s.Get<Action>(nameof(OnNotificationPollCalledOnce))?.Invoke();
 }
 #pragma warning restore CA1003

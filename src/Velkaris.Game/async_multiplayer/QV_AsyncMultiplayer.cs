@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Plugins.Internet;
 using Velkaris.Game.Plugins.Manager;
@@ -180,10 +181,39 @@ public sealed partial class QV_AsyncMultiplayer : Behaviour
         }
     }
 
-    // Runs after each applied clock advance of the given seconds.
+    // Runs after each applied clock advance of the given seconds: the player's countdowns, then the clan's feed and
+    // lock, then the chat connection's drain.
     private void Tick(double delta)
     {
-        player?.Update(delta);
+        if (player is null) return;
+        player.Update(delta);
+        TickClan(delta);
+        if (QV_ServerLayer.bEnableChat) TickChat();
+    }
+
+    // The clan feed and lock and the chat connection tick in the clan and chat records' parts of the controller.
+    partial void TickClan(double delta);
+
+    partial void TickChat();
+
+    partial void SendChatPresence(bool online);
+
+    partial void ClearChat();
+
+    partial void ChatOnNetwork(bool available);
+
+    private bool bShowInfo;
+
+    // The server box of a debug build, when the settings ask for it: a toggle labelled "Server" and, open, the server line.
+    protected override void OnGUI()
+    {
+        if (!QV_ServerLayer.bShowInfo || !Application.IsDebugBuild) return;
+        var box = new Rect(10, 10, 90, 30);
+        var mouse = Input.MousePosition;
+        if (Input.GetMouseButtonDown(0) && box.Contains(mouse)) bShowInfo = !bShowInfo;
+        Gui.Box(box, new Color(0, 0, 0, 0.6f));
+        if (!bShowInfo) Gui.Label(new Vector2(18, 14), "Server", 18);
+        else if (QV_ServerLayer.infoText.Length > 0) Gui.Label(new Vector2(10, 46), QV_ServerLayer.infoText, 16);
     }
 
     protected override void OnApplicationPause(bool paused) => OnPause(paused, false);
@@ -192,11 +222,11 @@ public sealed partial class QV_AsyncMultiplayer : Behaviour
 
     private void OnPause(bool paused, bool fromFocus)
     {
-        _ = fromFocus;
         if (!QV_ServerLayer.bEnabled || Instance is null || !s.LoggedIn || paused == bApplicationPaused) return;
         bApplicationPaused = paused;
         if (paused) pauseTime = RealTime;
         else if (RealTime - pauseTime >= 5) GetCurrentTime("pause");
+        if (QV_ServerLayer.bEnableChat && !fromFocus) SendChatPresence(!paused);
     }
 
     protected override void OnDestroy()
@@ -207,11 +237,13 @@ public sealed partial class QV_AsyncMultiplayer : Behaviour
             player = null;
             s.LoggedIn = false;
         }
+        ClearChat();
         if (ReferenceEquals(s.Instance, this)) ClearAll();
     }
 
     protected override void OnApplicationQuit()
     {
+        ClearChat();
         if (player is { } p)
         {
             p.Clear();
@@ -300,6 +332,7 @@ public sealed partial class QV_AsyncMultiplayer : Behaviour
     /// <summary>Reports a network state through the network events.</summary>
     public static void OnNetworkEvent(bool bAvailable, string? tag)
     {
+        if (Instance is { } c && s.LoggedIn) c.ChatOnNetwork(bAvailable);
         if (bAvailable) s.NetworkSuccess?.Invoke(tag);
         else s.NetworkFailure?.Invoke(NetworkFailureCode, NetworkFailureMessage, tag);
     }

@@ -36,14 +36,20 @@ public sealed class QV_Player
     public bool bIsClanOwner;
     public QV_GameData? gameData;
     public QV_ProfileScores? profileScores;
+    public QV_Sessions? sessions;
     public QV_Wallet? wallet;
     public QV_Login? login;
+    public QV_Rewards? rewards;
+    public QV_Gifts? gifts;
     public object? customData = "";
     public object? extras = "";
     public Dictionary<string, string>? existingLeagues;
     public Dictionary<string, string>? existingEventsData;
     public Dictionary<string, string>? clanMiscData;
     public string event_group_id = "";
+    public QV_Friends? friends;
+    public QV_FriendRequests? friendRequests;
+    public QV_GiftRequests? giftRequests;
     public ClanRole clanRole;
     public long recentClanJoinedTimestamp;
     public long loggedInOn;
@@ -62,11 +68,23 @@ public sealed class QV_Player
     {
         login ??= new QV_Login();
         profileScores ??= new QV_ProfileScores();
+        sessions ??= new QV_Sessions();
         wallet ??= new QV_Wallet();
+        rewards ??= new QV_Rewards { rewardList = [] };
+        gifts ??= new QV_Gifts();
+        friends ??= new QV_Friends();
+        friendRequests ??= new QV_FriendRequests();
+        giftRequests ??= new QV_GiftRequests();
         gameData ??= new QV_GameData();
         login.userName = userName;
         profileScores.userName = userName;
+        sessions.userName = userName;
         wallet.userName = userName;
+        rewards.userName = userName;
+        gifts.userName = userName;
+        friends.userName = userName;
+        friendRequests.userName = userName;
+        giftRequests.userName = userName;
         gameData.userName = userName;
         profileScores.name = name;
         existingLeagues ??= new(StringComparer.Ordinal);
@@ -77,6 +95,18 @@ public sealed class QV_Player
     /// <summary>Releases the sub-records; the identity, the deleted flag and the clan bookkeeping stay.</summary>
     public void Clear()
     {
+        sessions?.Clear();
+        sessions = null;
+        rewards?.Clear();
+        rewards = null;
+        gifts?.Clear();
+        gifts = null;
+        friends?.Clear();
+        friends = null;
+        friendRequests?.Clear();
+        friendRequests = null;
+        giftRequests?.Clear();
+        giftRequests = null;
         gameData = null;
         profileScores = null;
         wallet = null;
@@ -94,11 +124,16 @@ public sealed class QV_Player
         bIsClanOwner = false;
     }
 
-    /// <summary>Advances the player's own countdowns by the given server seconds.</summary>
+    /// <summary>Advances the player's own countdowns (leagues, gift requests, gifts) by the given server seconds.</summary>
     public void Update(double delta)
     {
-        _ = delta;
+        LeaguesUpdate?.Invoke(delta);
+        giftRequests?.Update(delta);
+        gifts?.Update(delta);
     }
+
+    /// <summary>The league records' countdown, ticked first; the league records install it.</summary>
+    [JsonIgnore] public Action<double>? LeaguesUpdate { get; set; }
 
     /// <summary>Recomputes the remaining time of the player's leagues after a clock sync.</summary>
     public void RefreshLeagueCountdowns()

@@ -78,6 +78,14 @@ public sealed class QV_User
         return user;
     }
 
+    /// <summary>The user refreshed from a platform user, or made from it when there is none yet.</summary>
+    internal static QV_User Merge(QV_User? user, TQUser u)
+    {
+        if (user is null) return Create(u)!;
+        user.CopyFrom(u);
+        return user;
+    }
+
     /// <summary>A bare user holding only a user name.</summary>
     public static QV_User? Create(string? uName, QV_AsyncMultiplayer.QV_Login_Type lType) =>
         string.IsNullOrEmpty(uName) || lType == QV_AsyncMultiplayer.QV_Login_Type.None ? null : new QV_User { userName = uName };

@@ -24,8 +24,6 @@ public sealed class AsyncTestKit : IDisposable
             sandboxUrl = Platform.Server.Url("/v1/app"),
             currentTimeUrl = Platform.Server.Url(TimePath),
             enableLogs = false,
-            connect_timeout = 2,
-            retry_count = 1,
         };
         QV_ServerLayer.UseSettings(Settings);
         Fake = new LoopbackPlatform(Platform.Server, PlatformTestKit.AppId);

@@ -95,7 +95,7 @@ public sealed class LoginFlowTests
     {
         { "500", LoopbackPlatform.Status500, "ServerError" },
         { "dropped", LoopbackResponse.Dropped(), "ServerError" },
-        { "time-out", LoopbackPlatform.Ok().After(TimeSpan.FromSeconds(6)), "ServerError" },
+        { "time-out", LoopbackPlatform.Ok().After(TimeSpan.FromSeconds(4)), "ServerError" },
         { "garbled", LoopbackPlatform.Garbled, "ServerError" },
         { "maintenance", LoopbackPlatform.Maintenance, "Maintenance" },
     };
@@ -106,6 +106,8 @@ public sealed class LoginFlowTests
     {
         _ = fault;
         using var kit = new AsyncTestKit();
+        kit.Settings.connect_timeout = 1;
+        kit.Settings.retry_count = 1;
         kit.Fake.Add("username", "abc|velkaris|");
         PlayerPrefs.SetString(QV_AsyncMultiplayer.UserNameKey, "abc|velkaris|");
         PlayerPrefs.SetInt(QV_AsyncMultiplayer.LoginTypeKey, 1);
