@@ -37,7 +37,8 @@ public sealed partial class QV_AsyncController
         public List<string>? ShuffledBots;
         public List<string>? Bots;
         public int BotIndex = -1;
-        public Random Random = new();
+        // A new order per run: the seed comes from a fresh GUID; tests seed it themselves.
+        public Random Random = new(Guid.NewGuid().GetHashCode());
     }
 
     /// <summary>Makes the live-event manager at construction; none until the live-event layer installs a maker.</summary>

@@ -120,11 +120,12 @@ public sealed partial class QV_AsyncMultiplayer
     /// <summary>A new GUID text whose four hyphens are one character drawn from thirteen.</summary>
     public static string GetUniqueID()
     {
-#pragma warning disable CA5394 // An id's look, not a secret.
-        var drawn = Random.Shared.Next(0, 1200);
+        var guid = Guid.NewGuid();
+#pragma warning disable CA5394 // An id's look, not a secret; the GUID seeds the draw.
+        var drawn = new Random(guid.GetHashCode()).Next(0, 1200);
 #pragma warning restore CA5394
         var index = (int)Math.Round(drawn / 100.0, MidpointRounding.ToEven);
-        return Guid.NewGuid().ToString("D").Replace("-", s_uniqueIdCharacters[index], StringComparison.Ordinal);
+        return guid.ToString("D").Replace("-", s_uniqueIdCharacters[index], StringComparison.Ordinal);
     }
 
     /// <summary>The device's language by its English name ("English" for the invariant culture the game runs in).</summary>

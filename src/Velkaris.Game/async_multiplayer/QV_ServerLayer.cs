@@ -188,7 +188,7 @@ public static class QV_ServerLayer
         deviceID = DeviceInfoManager.GetDeviceUniqueIdentifier() ?? "";
         gameID = PluginsManager.gameId ?? "";
         version = DeviceInfoManager.GetBuildVersion() ?? "";
-        if (ProjectManager.GetInstance() is { } project) gameName = project.gameName;
+        if (ProjectManager.GetInstance() is { } project) gameName = project.gameName ?? "";
     }
 
     // The address requests would go to: the chosen environment's, a plug-in variable winning over the file.
