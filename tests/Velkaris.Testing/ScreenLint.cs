@@ -88,8 +88,7 @@ public static partial class ScreenLint
             controls.Add((control, rect));
             var inside = RectangleF.Intersect(rect, new RectangleF(0, 0, screen.X, screen.Y));
             if (inside.Width * inside.Height < rect.Width * rect.Height - 1f) Add(control.GameObject, LintKind.OffScreen, Describe(rect, screen));
-            else if (hitAt(new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2)) is { } hit && !IsWithin(hit, control.GameObject))
-                Add(control.GameObject, LintKind.Covered, "under " + PathOf(hit, null));
+            else if (CoveredBy(control.GameObject, rect, hitAt) is { } hit) Add(control.GameObject, LintKind.Covered, "under " + PathOf(hit, null));
         }
         for (var i = 0; i < controls.Count; i++)
             for (var j = i + 1; j < controls.Count; j++)
@@ -143,6 +142,15 @@ public static partial class ScreenLint
             return !mask.Contains(centre);
         }
         return false;
+    }
+
+    // What takes a press on the control's centre or near its corners instead of the control (a bar that cuts it off).
+    private static GameObject? CoveredBy(GameObject control, RectangleF rect, Func<Vector2, GameObject?> hitAt)
+    {
+        ReadOnlySpan<(float X, float Y)> at = [(0.5f, 0.5f), (0.2f, 0.2f), (0.8f, 0.2f), (0.2f, 0.8f), (0.8f, 0.8f)];
+        foreach (var (x, y) in at)
+            if (hitAt(new Vector2(rect.X + rect.Width * x, rect.Y + rect.Height * y)) is { } hit && !IsWithin(hit, control)) return hit;
+        return null;
     }
 
     private static bool IsWithin(GameObject inner, GameObject outer)

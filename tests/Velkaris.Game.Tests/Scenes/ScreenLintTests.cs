@@ -32,12 +32,13 @@ public sealed class ScreenLintTests(ITestOutputHelper output)
         (CallerFilled, "Dialog/.*", LintKind.Markup, CallerFilledReason),
 
         // Reported to the other half of this issue (notes/42-lint-findings.md), not mended on main yet.
-        ("MenuCanvas over .*", "Header/TopRight/Cash/Plus", LintKind.Overlap, Reported + "the header's cash and necros counters share a place"),
-        ("MenuCanvas over .*", "Header/TopRight/Cash/Plus", LintKind.Covered, Reported + "the header's cash and necros counters share a place"),
+        ("MenuCanvas over .*", "Header/TopRight/(Cash|Necros)/Plus", LintKind.Overlap, Reported + "the header's cash and necros counters share a place"),
+        ("MenuCanvas over .*", "Header/TopRight/(Cash|Necros)/Plus", LintKind.Covered, Reported + "the header's cash and necros counters share a place"),
         ("MenuCanvas over .*", "Header/TopRight/Energy/Amount", LintKind.EmptyLabel, Reported + "the header's energy shows no number"),
         ("ZombieMissionScreen", "Chapter", LintKind.EmptyLabel, Reported + "the chapter line is filled on the first page turn only"),
         ("ZombieMissionScreen", "MissionPanel/(Name|Sector|Detail/.*)", LintKind.EmptyLabel, Reported + "the story map's mission panel is empty until a mission is picked"),
         ("ZombieMissionScreen", "MissionPanel/NextMission", LintKind.Overlap, Reported + "the next-mission arrow lies on the Play button"),
+        ("ZombieMissionScreen", "MissionPanel/NextMission", LintKind.Covered, Reported + "the next-mission arrow lies under the Play button"),
         ("CanvasMilitaryMissionScreen", "Side/.*", LintKind.EmptyLabel, Reported + "the military map's side panel shows Type, Threat and Rewards with no values"),
         ("CanvasMilitaryMissionScreen", "Pages/Content/MilitaryPage/NodeGrid/.*/(Button|UnlockPanel)", LintKind.Covered, Reported + "a locked node's lock takes the press, so the node gives no answer"),
         ("CanvasLoadoutScreen", "PlayerLoadout/.*/RatingPanel/(Rating|MaxRating)", LintKind.EmptyLabel, Reported + "the loadout's slot cards show no rating"),
@@ -46,6 +47,12 @@ public sealed class ScreenLintTests(ITestOutputHelper output)
         ("HomeScreen", "DailyMission/Timer", LintKind.EmptyLabel, Reported + "the daily mission button's timer is empty"),
         ("StarterPackPopup_UGUI", "Dialog/(Title|Banner)", LintKind.EmptyLabel, Reported + "the starter pack's title and banner are empty when no pack is chosen"),
     ];
+
+    /// <summary>Screens checked again after a press on their button of that name.</summary>
+    private static readonly Dictionary<string, string> AfterPress = new(StringComparer.Ordinal)
+    {
+        ["DailyBonusRewardPopupNew_UGUI"] = "Claim",
+    };
 
     private const string Reported = "reported to uia, not mended on main yet: ";
 
@@ -148,6 +155,13 @@ public sealed class ScreenLintTests(ITestOutputHelper output)
                 continue;
             }
             findings.AddRange(ScreenLint.Check(name, root, screen, IsKey, ui.HitAt));
+            // A few screens change under the player's first press: they are checked again after it.
+            if (AfterPress.TryGetValue(name, out var press) && root.GetComponentsInChildren<Button>().FirstOrDefault(b => b.GameObject.Name == press) is { } button)
+            {
+                ui.Click(button.GameObject);
+                host.RunSeconds(1.2f);
+                if (root) findings.AddRange(ScreenLint.Check(name + " after " + press, root, screen, IsKey, ui.HitAt));
+            }
             // The header and footer stay over every screen: each of their findings once, with the first screen it showed on.
             if (!template.ActiveWhenInstantiated && ScreenFramework.Current.StateManager?.uiConstants is { } constants && constants)
                 foreach (var f in ScreenLint.Check("MenuCanvas over " + name, constants, screen, IsKey, ui.HitAt))
@@ -175,7 +189,7 @@ public sealed class ScreenLintTests(ITestOutputHelper output)
         UiFactory.CreateText("Long", root.Transform, "A sentence far too long for the small box it is given here", 20, new Vector2(80, 20), new Vector2(0, 150));
         UiFactory.CreateImage("Broken", root.Transform, new Color(1, 1, 1, 1), new Vector2(50, 50), new Vector2(-300, 0)).Sprite = UiAssets.Current.Placeholder;
         UiFactory.CreateButton("A", root.Transform, "A", new Vector2(100, 50), new Vector2(-100, -100));
-        UiFactory.CreateButton("B", root.Transform, "B", new Vector2(100, 50), new Vector2(-30, -100));
+        UiFactory.CreateButton("B", root.Transform, "B", new Vector2(100, 50), new Vector2(-15, -100));
         UiFactory.CreateButton("Edge", root.Transform, "Edge", new Vector2(100, 50), new Vector2(380, -250));
         UiFactory.CreateButton("Hidden", root.Transform, "Hidden", new Vector2(100, 50), new Vector2(150, 0));
         UiFactory.CreateImage("Cover", root.Transform, new Color(0, 0, 0, 1), new Vector2(140, 80), new Vector2(150, 0));
