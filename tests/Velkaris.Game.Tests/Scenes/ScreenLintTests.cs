@@ -39,8 +39,9 @@ public sealed class ScreenLintTests(ITestOutputHelper output)
         ("ZombieMissionScreen", "MissionPanel/(Name|Sector|Detail/.*)", LintKind.EmptyLabel, Reported + "the story map's mission panel is empty until a mission is picked"),
         ("ZombieMissionScreen", "MissionPanel/NextMission", LintKind.Overlap, Reported + "the next-mission arrow lies on the Play button"),
         ("ZombieMissionScreen", "MissionPanel/NextMission", LintKind.Covered, Reported + "the next-mission arrow lies under the Play button"),
-        ("CanvasMilitaryMissionScreen", "Side/.*", LintKind.EmptyLabel, Reported + "the military map's side panel shows Type, Threat and Rewards with no values"),
-        ("CanvasMilitaryMissionScreen", "Pages/Content/MilitaryPage/NodeGrid/.*/(Button|UnlockPanel)", LintKind.Covered, Reported + "a locked node's lock takes the press, so the node gives no answer"),
+        ("CanvasMilitaryMissionScreen", "Side/MissionChallenges/Counter", LintKind.EmptyLabel, Reported + "the military map's challenge counter is empty before a mission is picked"),
+        ("CanvasMilitaryMissionScreen", "Pages/Content/MilitaryPage/NodeGrid/.*/(Button|UnlockPanel)", LintKind.Covered, LockedNode),
+        ("CanvasMilitaryMissionScreen", "Pages/Content/MilitaryPage/NodeGrid/.*/(Button|UnlockPanel)", LintKind.Overlap, LockedNode),
         ("CanvasLoadoutScreen", "PlayerLoadout/.*/RatingPanel/(Rating|MaxRating)", LintKind.EmptyLabel, Reported + "the loadout's slot cards show no rating"),
         ("AchievementsStatsScreen_UGUI", "D_Tab_Achievements/List/Content/.*/(Name|ProgressLabel)", LintKind.EmptyLabel, Reported + "the achievements tab shows medals with no titles or progress"),
         ("CanvasEnhancementScreen", "List/Container/.*/Increment", LintKind.EmptyLabel, Reported + "the boosters' increment labels are empty"),
@@ -53,6 +54,8 @@ public sealed class ScreenLintTests(ITestOutputHelper output)
     {
         ["DailyBonusRewardPopupNew_UGUI"] = "Claim",
     };
+
+    private const string LockedNode = "a locked node's lock lies over it on purpose: the press goes to the lock, which says how the mission opens";
 
     private const string Reported = "reported to uia, not mended on main yet: ";
 

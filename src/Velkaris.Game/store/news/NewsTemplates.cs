@@ -166,6 +166,10 @@ public static class NewsTemplates
         banner.m_BtnClick = picture.GameObject.AddComponent<Button>();
         banner.m_BtnClick.TargetGraphic = picture;
         banner.m_TextName = TemplateKit.Label("Caption", picture.Transform, "", 34, new Vector2(size.X - 40, 50), new Vector2(0, -size.Y / 2 + 32));
+        // A long caption shrinks to stay inside the banner's strip.
+        banner.m_TextName.ResizeTextForBestFit = true;
+        banner.m_TextName.ResizeTextMinSize = 16;
+        banner.m_TextName.ResizeTextMaxSize = 34;
         var timer = UiFactory.CreateImage("Timer", picture.Transform, new Color(0f, 0f, 0f, 0.6f), new Vector2(220, 44), new Vector2(size.X / 2 - 130, size.Y / 2 - 30));
         banner.TimerObj = timer.GameObject;
         banner.m_TimerText = TemplateKit.Label("TimerText", timer.Transform, "", 26, new Vector2(210, 40), Vector2.Zero);
