@@ -93,6 +93,18 @@ public class BulletTimeController : Behaviour
     public IEnumerator FinishSequence()
     {
         yield return new WaitForSeconds(finishingCameraDuration);
+        EndSequence();
+    }
+
+    // The rig rides on its shot: a shot back in its pool ends the sequence at once, or its brain would wake with the
+    // copy's next flight and film it.
+    protected override void OnDisable()
+    {
+        if (_running || trackInstance is not null || dollyInstance is not null) EndSequence();
+    }
+
+    private void EndSequence()
+    {
         if (brain is not null && brain) brain.SetActive(false);
         Time.TimeScale = 1f;
         if (trackInstance is not null && trackInstance) Destroy(trackInstance);

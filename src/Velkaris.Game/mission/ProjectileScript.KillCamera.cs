@@ -107,4 +107,14 @@ public partial class ProjectileScript
     {
         if (CamProperties is not null && CamProperties) CamProperties.IsCameraEnable(false, m_TargetTraceMask);
     }
+
+    // A shot back in its pool keeps no camera move: one left running would wake with the copy's next flight, move
+    // its anchor and announce a zoom-out in the middle of it.
+    private void StopCameraPath()
+    {
+        CancelInvoke(nameof(CameraTweenAnim));
+        m_CameraTween = null;
+        if (CameraPos is null || !CameraPos) return;
+        foreach (var tween in CameraPos.GameObject.GetComponents<CameraTween>()) tween.Kill();
+    }
 }

@@ -212,6 +212,7 @@ public partial class ProjectileScript : Behaviour, IOrdinanceScript
     {
         SetTarget(null);
         CancelInvoke(nameof(ExplodeTimeout));
+        StopCameraPath();
     }
 
     public void OnFired(WeaponScript weapon)

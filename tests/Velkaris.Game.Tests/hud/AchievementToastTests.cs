@@ -1,8 +1,11 @@
 using System.Numerics;
 using Velkaris.Game.Hud;
+using Velkaris.Game.Menus;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Tests.Menus;
 using Velkaris.Game.Tests.Mission;
 using Velkaris.Game.Ui.Events;
 using Xunit;
@@ -154,5 +157,24 @@ public sealed class AchievementToastTests
         s.Run(0.1f);
         Assert.Equal([a, b], PersistentDataManager.achievementsToDisplay);
         Assert.False(PersistentDataManager.IsShowNotification);
+    }
+
+    [Fact]
+    public void ToastsAMissionLeftUnshown_SlideInOverTheHomeScreen_AndTheRankUpWaitsForThem()
+    {
+        using var f = new MenuFixture(record: _ =>
+        {
+            PlayerPrefs.SetInt(CanvasMenuMain.GiveLevelUpRewardKey, 1);
+            PersistentDataManager.AdjustExperiencePoints(StaticDataFinder.GetAllRanks()[1].lowerThreshold + 1);
+            PersistentDataManager.achievementsToDisplay.Add(Done("CH_Speedrun"));
+        });
+        var view = f.Canvas!.GetComponentInChildren<Toasts>()!;
+        f.RunSeconds(2f);
+        Assert.True(view.achievementType.parent!.ActiveSelf);
+        Assert.True(PersistentDataManager.IsShowNotification);
+        Assert.DoesNotContain(D_Panel_RankUP.TemplateName, f.Popups);
+        f.RunSeconds(4f);
+        Assert.False(PersistentDataManager.IsShowNotification);
+        Assert.Contains(D_Panel_RankUP.TemplateName, f.Popups);
     }
 }

@@ -222,6 +222,26 @@ public sealed class KillCameraTests
     }
 
     [Fact]
+    public void AShotThatEndsMidPath_TakesNoCameraMoveIntoItsNextFlight()
+    {
+        using var f = new DroneFixture();
+        var (camera, bare) = Bare(new Vector3(0, 50, 0), Vector3.Zero);
+        var shot = Anchored(bare, new Vector3(4, 0, 0), new Vector3(6, 0, 0), new Vector3(-3, 2, -6));
+        var zoomOuts = 0;
+        MessageManagerScript.OnChangeFollCamFov += _ => zoomOuts++;
+        camera.Enable(shot.Transform);
+        f.Host.RunSeconds(0.5f);
+        shot.GameObject.SetActive(false);
+        f.Host.RunFrames(2);
+        var anchorAt = shot.CameraPos!.LocalPosition;
+        shot.GameObject.SetActive(true);
+        f.Host.RunSeconds(4f);
+        Assert.Equal(anchorAt, shot.CameraPos.LocalPosition);
+        Assert.Equal(0, zoomOuts);
+        Assert.Empty(shot.CameraPos.GameObject.GetComponents<CameraTween>());
+    }
+
+    [Fact]
     public void TheMissilesFinalKill_IsFilmedFromItsAnchor_AndEndsInSlowMotionUntilTheCameraTurnsOff()
     {
         var (f, area) = Armed();
@@ -339,6 +359,18 @@ public sealed class KillCameraTests
         Assert.True(track.IsDestroyed);
         Assert.Null(controller.trackInstance);
         Assert.True(bullet.ActiveSelf);
+
+        // A shot back in its pool before the finish ends the sequence: its next flight wakes without the brain.
+        controller.StartSequence(hit, 50f);
+        track = controller.trackInstance!;
+        controllerObject.SetActive(false);
+        f.Host.RunFrame();
+        Assert.False(brain.ActiveSelf);
+        Assert.True(track.IsDestroyed);
+        controllerObject.SetActive(true);
+        f.Host.RunFrames(3);
+        Assert.False(brain.ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale, 3);
     }
 
     [Fact]
