@@ -33,14 +33,16 @@ public abstract class BuildSettings
     /// <summary>The maker's web site of this build, ending with "/".</summary>
     public string websiteURL = DefaultWebsiteUrl;
 
-    /// <summary>A base URL as the server client needs it: https, ending with "/". Anything else is refused.</summary>
+    /// <summary>A base URL as the server client needs it: https, ending with "/"; empty (no server) when none is set. Anything else is refused.</summary>
     protected static string CheckedBaseUrl(string? configured, string fallback)
     {
         var url = string.IsNullOrWhiteSpace(configured) ? fallback : configured.Trim();
+        if (url.Length == 0) return "";
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme != Uri.UriSchemeHttps)
         {
             EngineLog.LogError("Build settings: the configured server address is not an https URL; the built-in one is used.");
             url = fallback;
+            if (url.Length == 0) return "";
         }
         return url.EndsWith('/') ? url : url + "/";
     }
@@ -49,7 +51,8 @@ public abstract class BuildSettings
 /// <summary>The live game server.</summary>
 public sealed class SettingsQuorvaneInt : BuildSettings
 {
-    public const string DefaultUrl = "https://game.velkaris.example/api/";
+    /// <summary>No built-in address: the installation sets one, and none means the game plays offline.</summary>
+    public const string DefaultUrl = "";
 
     public SettingsQuorvaneInt(ServiceKeys? keys = null) => serverURL = CheckedBaseUrl(keys?.Get("ServerURL.Live"), DefaultUrl);
 }
@@ -57,7 +60,8 @@ public sealed class SettingsQuorvaneInt : BuildSettings
 /// <summary>The staging game server.</summary>
 public sealed class SettingsQuorvaneStage : BuildSettings
 {
-    public const string DefaultUrl = "https://stage.velkaris.example/api/";
+    /// <summary>No built-in address: the installation sets one, and none means the game plays offline.</summary>
+    public const string DefaultUrl = "";
 
     public SettingsQuorvaneStage(ServiceKeys? keys = null) => serverURL = CheckedBaseUrl(keys?.Get("ServerURL.Stage"), DefaultUrl);
 }

@@ -6,7 +6,7 @@ namespace Velkaris.Game.Menus;
 
 /// <summary>
 /// The campaign screens' plain reward list: one line naming the objective reward's items and amounts
-/// ("Standard 500  ·  XP 120"). Stands in wherever no richer reward list is given.
+/// ("Cash 500   XP 120"). Stands in wherever no richer reward list is given.
 /// </summary>
 public class MissionRewardLine : Behaviour, IMissionRewardView, IRewardCellView
 {
@@ -44,6 +44,11 @@ public class MissionRewardLine : Behaviour, IMissionRewardView, IRewardCellView
         Label!.Text = string.Join("   ", parts);
     }
 
-    private static string Describe(RewardItem item) =>
-        (string.IsNullOrEmpty(item._itemName) ? item.type.ToString() : item._itemName) + " " + item.quantity.ToString(CultureInfo.InvariantCulture);
+    // The item's shown name ("Cash"), not its key ("Standard"); a name the tables lack falls back to the key.
+    private static string Describe(RewardItem item)
+    {
+        var name = DailyRewardPictures.Name(item);
+        if (string.IsNullOrEmpty(name) || name.StartsWith(']')) name = string.IsNullOrEmpty(item._itemName) ? item.type.ToString() : item._itemName;
+        return name + " " + item.quantity.ToString(CultureInfo.InvariantCulture);
+    }
 }

@@ -25,7 +25,15 @@ public class NetworkConnectionChecker(string? serverLocation) : IConnectionCheck
 
     public void CheckForConnection(Action<bool> callback)
     {
+        ArgumentNullException.ThrowIfNull(callback);
         result = callback;
+        // No address set is the shipped, offline set-up: one plain line, and no request to a host that is not ours.
+        if (string.IsNullOrEmpty(serverLocation))
+        {
+            EngineLog.Log("No game server address is set: the game plays offline.");
+            callback(false);
+            return;
+        }
         try
         {
             new ConfirmConnection().execute((_, _) => result?.Invoke(true), (_, _) => result?.Invoke(false));

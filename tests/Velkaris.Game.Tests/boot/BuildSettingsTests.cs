@@ -60,16 +60,31 @@ public sealed class BuildSettingsTests : IDisposable
     }
 
     [Fact]
-    public void ServerSettings_PerBuild_TakeAConfiguredHttpsBase_EndingWithASlash()
+    public void ServerSettings_PerBuild_TakeAConfiguredHttpsBase_EndingWithASlash_AndShipNoAddress()
     {
-        Assert.Equal(SettingsQuorvaneInt.DefaultUrl, SettingsManager.For(ApplicationBuildSettings.IntQuorvane)!.serverURL);
-        Assert.Equal(SettingsQuorvaneStage.DefaultUrl, SettingsManager.For(ApplicationBuildSettings.StageQuorvane)!.serverURL);
+        // A built-in example address used to be the default, so every start sent a connection check to it.
+        Assert.Equal("", SettingsManager.For(ApplicationBuildSettings.IntQuorvane)!.serverURL);
+        Assert.Equal("", SettingsManager.For(ApplicationBuildSettings.StageQuorvane)!.serverURL);
         Assert.Null(SettingsManager.For(ApplicationBuildSettings.None));
         var keys = new ServiceKeys(new Dictionary<string, string> { ["ServerURL.Live"] = "https://live.test/api", ["ServerURL.Stage"] = "http://plain.test/" });
         Assert.Equal("https://live.test/api/", new SettingsQuorvaneInt(keys).serverURL);
         using var log = new LogCapture();
         Assert.Equal(SettingsQuorvaneStage.DefaultUrl, new SettingsQuorvaneStage(keys).serverURL);
         Assert.Single(log.Errors);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    public void ConnectionCheck_WithNoServerAddress_AnswersOfflineAtOnce_InOnePlainLine(string? address)
+    {
+        using var log = new LogCapture();
+        bool? online = null;
+        new Velkaris.Game.Server.NetworkConnectionChecker(address).CheckForConnection(o => online = o);
+        Assert.False(online);
+        Assert.Empty(log.Errors);
+        Assert.Empty(log.Warnings);
+        Assert.Single(log.Lines);
     }
 
     [Fact]

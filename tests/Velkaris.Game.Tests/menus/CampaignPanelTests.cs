@@ -39,6 +39,9 @@ public sealed class CampaignPanelTests
         var info = Info;
         var rewards = (MissionRewardLine)info.m_rewardDataScript!;
         Assert.NotEqual("", rewards.Shown);
+        // The line used to name the currency's key ("Standard 750"), not the currency.
+        Assert.DoesNotContain("Standard", rewards.Shown, StringComparison.Ordinal);
+        Assert.Contains(Velkaris.Game.Static_Data.Localization.LocalizationPlatform.GetTranslatedText("Label_Cash") + " ", rewards.Shown, StringComparison.Ordinal);
 
         info.GameObject.SetActive(false);
         MessageManagerScript.NewMissionEvent(MissionOf("Military_T1_M2"));

@@ -141,6 +141,8 @@ public sealed class AuthenticationTests : IDisposable
         bool? result = null;
         new NetworkConnectionChecker(null).CheckForConnection(r => result = r);
         Assert.False(result);
-        Assert.True(log.Contains("connection check could not be sent"));
+        // It used to warn "No settings class has been set have been set" at every start of an offline game.
+        Assert.Empty(log.Warnings);
+        Assert.True(log.Contains("No game server address is set"));
     }
 }
