@@ -40,9 +40,16 @@ internal sealed unsafe class GlyphAtlas
     public bool Add(int font, ReadOnlySpan<byte> trueTypeData, int baseSize, ReadOnlySpan<int> codepoints)
     {
         Raylib_cs.GlyphInfo* infos;
-        fixed (byte* data = trueTypeData)
-        fixed (int* cps = codepoints)
-            infos = RL.LoadFontData(data, trueTypeData.Length, baseSize, cps, codepoints.Length, Raylib_cs.FontType.Default);
+        // The rasteriser warns on the terminal that accented capitals (taller than the base size) are "bigger than
+        // expected"; each glyph keeps its own size in the atlas here, so the warning is noise and only errors show.
+        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
+        try
+        {
+            fixed (byte* data = trueTypeData)
+            fixed (int* cps = codepoints)
+                infos = RL.LoadFontData(data, trueTypeData.Length, baseSize, cps, codepoints.Length, Raylib_cs.FontType.Default);
+        }
+        finally { RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning); }
         if (infos is null) return false;
         var glyphs = new FontGlyphs();
         try
