@@ -87,6 +87,24 @@ public sealed class D_Panel_IngameMissionInfo : F_Panel
 
     private void Fill(MissionStaticData mission)
     {
+        var (heading, type, briefing) = Texts(mission);
+        if (m_HeadingText) m_HeadingText!.Text = heading;
+        if (m_TypeText) m_TypeText!.Text = type;
+        if (m_InfoText) m_InfoText!.Text = LocalizationPlatform.GetTranslatedText(mission.summaryKey);
+        if (briefing && !string.IsNullOrEmpty(mission.BriefingKey))
+        {
+            if (m_briefingText) m_briefingText!.Text = LocalizationPlatform.GetTranslatedText(mission.BriefingKey);
+            if (BriefingObj) BriefingObj!.SetActive(true);
+        }
+    }
+
+    /// <summary>The heading and type lines of a mission, and whether its mode has a briefing.</summary>
+    public static (string Heading, string Type, bool Briefing) Texts(MissionStaticData mission)
+    {
+        ArgumentNullException.ThrowIfNull(mission);
+        // The training mission is on no campaign's track: its own name heads it, not a campaign's position.
+        if (mission.type == missionType.tutorial)
+            return (LocalizationPlatform.GetTranslatedText(mission.nameKey), LocalizationPlatform.GetTranslatedText("Label_" + mission.type), false);
         var position = HudResultsProgress.PositionText(mission);
         string heading, type;
         var briefing = false;
@@ -110,14 +128,7 @@ public sealed class D_Panel_IngameMissionInfo : F_Panel
                 type = LocalizationPlatform.GetTranslatedText("Label_" + mission.type);
                 break;
         }
-        if (m_HeadingText) m_HeadingText!.Text = heading;
-        if (m_TypeText) m_TypeText!.Text = type;
-        if (m_InfoText) m_InfoText!.Text = LocalizationPlatform.GetTranslatedText(mission.summaryKey);
-        if (briefing && !string.IsNullOrEmpty(mission.BriefingKey))
-        {
-            if (m_briefingText) m_briefingText!.Text = LocalizationPlatform.GetTranslatedText(mission.BriefingKey);
-            if (BriefingObj) BriefingObj!.SetActive(true);
-        }
+        return (heading, type, briefing);
     }
 
     private static string Format(string key, string position)

@@ -20,6 +20,25 @@ public sealed class MissionInfoPanelTests
         return (host, framework);
     }
 
+    [Fact]
+    public void EveryShippedMission_HasTranslatedHeadingAndType_AndTheTrainingIsHeadedByItsName()
+    {
+        // The training mission's information showed "]Label_tutorial[" under "Living Hell 0/3".
+        using var host = new HeadlessHost();
+        Velkaris.Game.Static_Data.StaticDataBootstrap.LoadShipped();
+        PersistentDataManager.LoadPlayerData("", "Tester");
+        var raw = new List<string>();
+        foreach (var mission in Velkaris.Game.Static_Data.Lookups.StaticDataFinder.GetAllMissions())
+        {
+            var (heading, type, _) = D_Panel_IngameMissionInfo.Texts(mission);
+            foreach (var text in new[] { heading, type })
+                if (text.Length == 0 || text.Contains(']', StringComparison.Ordinal)) raw.Add($"{mission.pk}: '{text}'");
+        }
+        Assert.True(raw.Count == 0, string.Join("\n", raw));
+        var training = Velkaris.Game.Static_Data.Lookups.StaticDataFinder.GetMission("Tutorial")!;
+        Assert.Equal(Velkaris.Game.Static_Data.Localization.LocalizationPlatform.GetTranslatedText(training.nameKey), D_Panel_IngameMissionInfo.Texts(training).Heading);
+    }
+
     [Theory]
     [InlineData(true, 1)]
     [InlineData(false, 0)]
