@@ -82,10 +82,8 @@ public sealed class HudResultsProgress : Behaviour
         foreach (var row in characterList) if (row) row.GameObject.SetActive(false);
         var main = canvasMain;
         if (main is null) return;
-        var rows = Zombie
-            ? new (string, int)[] { ("L_Zombies", main.ZombiesKilled), ("L_Raiders", main.RaiderKills), ("L_Vehicles", main.VehiclesDestroyed), ("L_Tanks", main.TanksDestroyed) }
-            : [("L_Soldiers", main.InfantryKills), ("L_Vehicles", main.VehiclesDestroyed), ("L_Tanks", main.TanksDestroyed)];
-        for (var i = 0; i < rows.Length && i < characterList.Count; i++)
+        var rows = KillRows(Zombie, main.InfantryKills, main.ZombiesKilled, main.RaiderKills, main.VehiclesDestroyed, main.TanksDestroyed, characterList.Count);
+        for (var i = 0; i < rows.Count && i < characterList.Count; i++)
             characterList[i].OnInitialized(LocalizationPlatform.GetTranslatedText(rows[i].Item1), rows[i].Item2);
         // The label follows the display family; the payment follows the modes the results pay in.
         var bonus = Zombie ? main.KillBonusNecros : main.KillBonusStandard;
@@ -93,6 +91,27 @@ public sealed class HudResultsProgress : Behaviour
         if (KillRewardObj) KillRewardObj!.SetActive(bonus > 0);
         if (KillRewardValue)
             KillRewardValue!.Text = "<sprite=" + GameDataUtility.GetIndex(currency).ToString(CultureInfo.InvariantCulture) + "> " + bonus.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>
+    /// The kill table's rows, at most <paramref name="capacity"/>: the display family's kinds (soldiers, vehicles and
+    /// tanks; or zombies, raiders, vehicles and tanks) and any other kind the mission counted kills of, in a fixed
+    /// order. Rows of the family with no kills give way first when there are more rows than room.
+    /// </summary>
+    public static List<(string Key, int Count)> KillRows(bool zombie, int soldiers, int zombies, int raiders, int vehicles, int tanks, int capacity)
+    {
+        var all = new (string Key, int Count, bool Family)[]
+        {
+            ("L_Soldiers", soldiers, !zombie), ("L_Zombies", zombies, zombie), ("L_Raiders", raiders, zombie),
+            ("L_Vehicles", vehicles, true), ("L_Tanks", tanks, true),
+        };
+        var rows = all.Where(static r => r.Family || r.Count > 0).ToList();
+        for (var i = 0; rows.Count > capacity && i < rows.Count;)
+        {
+            if (rows[i].Count == 0) rows.RemoveAt(i);
+            else i++;
+        }
+        return [.. rows.Take(Math.Max(0, capacity)).Select(static r => (r.Key, r.Count))];
     }
 
     public void EnableProgress()
@@ -192,7 +211,9 @@ public sealed class HudResultsProgress : Behaviour
             if (next >= objectiveChDataList.Count) break;
             var row = objectiveChDataList[next++];
             if (entry.m_ObjectiveRule?.m_DisplayType != DisplayStatsType.DND && manager is not null) row.SetProgress = manager.GetProgressText(i);
-            if (entry.m_challStat == MissionChallengeState.Fail) row.SetStatus(false);
+            // The objective row tells the mission's outcome: a won mission's 9/9 row was drawn red.
+            if (entry.isObjective) row.ResultStatus(canvasMain?.IsMissionComplete == true);
+            else if (entry.m_challStat == MissionChallengeState.Fail) row.SetStatus(false);
             else if (entry.m_challStat == MissionChallengeState.Complete) row.ResultStatus(true);
         }
     }

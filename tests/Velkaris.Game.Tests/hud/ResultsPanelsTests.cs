@@ -37,6 +37,21 @@ public sealed class ResultsPanelsTests
         return main;
     }
 
+    public static TheoryData<bool, int[], string[]> KillTables => new()
+    {
+        // family, kills (soldiers, zombies, raiders, vehicles, tanks), rows shown
+        { false, [3, 0, 0, 1, 0], ["L_Soldiers 3", "L_Vehicles 1", "L_Tanks 0"] },
+        // A story-campaign training of soldiers counted "0 kills" and had no soldiers row.
+        { true, [3, 0, 0, 0, 0], ["L_Soldiers 3", "L_Raiders 0", "L_Vehicles 0", "L_Tanks 0"] },
+        { true, [0, 5, 2, 0, 1], ["L_Zombies 5", "L_Raiders 2", "L_Vehicles 0", "L_Tanks 1"] },
+        { true, [3, 5, 0, 0, 1], ["L_Soldiers 3", "L_Zombies 5", "L_Vehicles 0", "L_Tanks 1"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(KillTables))]
+    public void TheKillTable_ShowsTheFamilysKinds_AndEveryKindWithKills_KeepingTheTanksRow(bool zombie, int[] kills, string[] rows) =>
+        Assert.Equal(rows, HudResultsProgress.KillRows(zombie, kills[0], kills[1], kills[2], kills[3], kills[4], 4).Select(r => r.Key + " " + r.Count));
+
     [Theory]
     [InlineData(50f, 1200f, 3, 10, 400)] // two ranks crossed: both add into the same two cells
     [InlineData(50f, 80f, 1, 0, 0)] // no rank crossed: no cells
