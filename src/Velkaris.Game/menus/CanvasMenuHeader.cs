@@ -140,6 +140,9 @@ public partial class CanvasMenuHeader : Behaviour
         if (onHome && m_BackButtonObj is not null) m_BackButtonObj.Transform.LocalScale = System.Numerics.Vector3.One;
         UpdateCurrency();
         UpdateRank();
+        // The energy record may come after the header's start (back from a mission, a demo record): the number then
+        // shows as soon as it exists, instead of staying blank until the next change.
+        if (_energy is null && PlayerEnergyController.Instance?.GetEnergyData(PersistentDataManager._gameMode) is not null) SetDefaultEnergyInfo();
     }
 
     public void UpdateCurrency()

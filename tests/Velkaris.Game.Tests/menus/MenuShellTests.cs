@@ -234,6 +234,20 @@ public sealed class MenuShellTests
         Assert.Contains("load loading", f.Menu.Calls);
     }
 
+    [Fact]
+    public void Energy_ShowsItsNumberOnceTheEnergyRecordArrives_AfterTheHeadersStart()
+    {
+        // Back from the training mission the header's energy showed no number until the next change.
+        using var f = new MenuFixture();
+        Assert.Null(PlayerEnergyController.Instance);
+        Assert.Equal("", f.Header.EnergyData!.Text);
+        PlayerEnergyController.Init();
+        f.Host.RunFrames(3);
+        Assert.Matches(@"^\d\d / \d\d$", f.Header.EnergyData!.Text);
+        EngineObject.Destroy(PlayerEnergyController.Instance!.GameObject);
+        f.Host.RunFrame();
+    }
+
     [Theory]
     [InlineData(5, 10, "05 / 10")]
     [InlineData(12, 100, "12 / 100")]
