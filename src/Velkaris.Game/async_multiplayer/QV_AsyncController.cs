@@ -98,6 +98,9 @@ public sealed partial class QV_AsyncController
     {
         if (bSilentLogin) bAutoLogin = QV_AsyncMultiplayer.Instance is null && QV_AsyncMultiplayer.IsLoginCreated;
         ConfigureSettings();
+        // After a logout the login kept in the preferences (the menus copy the player record's there) is read again,
+        // so the next login uses that account instead of making a new profile.
+        if (QV_AsyncMultiplayer.Instance is not null && !QV_AsyncMultiplayer.IsLoginCreated) QV_AsyncMultiplayer.Load();
         // With the platform off a started login ends at once, as a missing network does, so the menus close their popup.
         if (!bSilentLogin && QV_ServerLayer.IsCreated && !QV_ServerLayer.bEnabled)
         {

@@ -69,6 +69,31 @@ public sealed class AsyncTestKit : IDisposable
         if (serverTime is not null) Host.WaitFor(() => QV_AsyncMultiplayer.IsTimerInitialized, "the first time reply");
     }
 
+    public const string Postfix = "|velkaris|";
+
+    /// <summary>Logs a stored login in through the start-up's flow; the platform holds the profile with the given attributes.</summary>
+    public QV_Player LogIn(string name = "me", params (string Key, string Value)[] attribs)
+    {
+        var id = name + Postfix;
+        if (Fake.Find("username", id) is null) Fake.Add("username", id, attribs);
+        PlayerPrefs.SetString(QV_AsyncMultiplayer.UserNameKey, id);
+        PlayerPrefs.SetInt(QV_AsyncMultiplayer.LoginTypeKey, (int)QV_AsyncMultiplayer.QV_Login_Type.UserName);
+        QV_AsyncController.StartAtLaunch();
+        Host.RunFrame();
+        Settle();
+        if (!QV_AsyncMultiplayer.IsUserLoggedIn) throw new InvalidOperationException("not logged in: " + string.Join(" ", Seen));
+        Seen.Clear();
+        return Controller.player!;
+    }
+
+    /// <summary>Runs frames until no counted request is pending (and a few more for replies that raise nothing).</summary>
+    public void Settle()
+    {
+        Host.RunFrames(2);
+        Host.WaitFor(() => QV_AsyncMultiplayer.RequestCount == 0, "no request pending");
+        Host.RunFrames(2);
+    }
+
     public void Offline() => Host.Runtime.App.OverrideReachability(NetworkReachability.NotReachable);
 
     public void Online() => Host.Runtime.App.OverrideReachability(NetworkReachability.ReachableViaLocalAreaNetwork);

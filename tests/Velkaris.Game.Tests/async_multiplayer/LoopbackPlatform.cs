@@ -55,6 +55,12 @@ public sealed class LoopbackPlatform
 
     public Profile? Find(string mode, string id) => Profiles.GetValueOrDefault(mode + "/" + id);
 
+    /// <summary>A finished match as the platform keeps it: seen by the sender as "mine".</summary>
+    public sealed record Match(string Id, string Sender, string Oppn, string Result, double MyScore, double OppnScore, IReadOnlyDictionary<string, string> Custom);
+
+    /// <summary>The finished matches reported so far, oldest first.</summary>
+    public List<Match> Matches { get; } = [];
+
     /// <summary>The next request to a path (relative to the application) gets this answer instead.</summary>
     public void Fault(string relative, LoopbackResponse answer) => _faults.GetOrAdd(relative, _ => new()).Enqueue(answer);
 
@@ -131,6 +137,52 @@ public sealed class LoopbackPlatform
                         return Ok(new JsonObject { ["updated_wallet"] = new JsonObject { ["currencies"] = Numbers(wp.Wallet) } });
                     }
                     return Ok(new JsonObject { ["wallet"] = new JsonObject { ["currencies"] = Numbers(wp.Wallet) } });
+                case ["session", var mode, var id, "new_completed"]:
+                    if (Find(mode, id) is not { } sender) return Error(-10003, "no profile", "E_NO_PROFILE");
+                    var custom = new JsonObject();
+                    var kept = new Dictionary<string, string>(StringComparer.Ordinal);
+                    foreach (var (k, v) in form)
+                        if (k.StartsWith("custom:", StringComparison.Ordinal)) { custom[k["custom:".Length..]] = v; kept[k["custom:".Length..]] = v; }
+                    var mine = Num(form.GetValueOrDefault("my_score"));
+                    var theirs = form.GetValueOrDefault("oppn_score") is "null" or null ? 0 : Num(form["oppn_score"]);
+                    var match = new Match("s" + (Matches.Count + 1).ToString(CultureInfo.InvariantCulture), id, form["oppn:id"], form["result"], mine, theirs, kept);
+                    Matches.Add(match);
+                    return Ok(new JsonObject
+                    {
+                        ["score"] = new JsonObject { ["you"] = Dec(mine), ["oppn"] = Dec(theirs) },
+                        ["result"] = match.Result,
+                        ["sess_id"] = match.Id,
+                        ["states"] = new JsonObject { ["you"] = "game_over", ["oppn"] = "game_over" },
+                        ["your_profile_scores"] = Numbers(sender.Scores),
+                        ["sess_scores"] = new JsonObject { ["you"] = Dec(1), ["oppn"] = Dec(0) },
+                        ["custom"] = custom,
+                        ["start_time_timestamp"] = Now,
+                    });
+                case ["profile", var mode, var id, "history"]:
+                    if (Find(mode, id) is null) return Error(-10003, "no profile", "E_NO_PROFILE");
+                    var data = new JsonArray();
+                    foreach (var m in Enumerable.Reverse(Matches).Where(m => m.Sender == id || m.Oppn == id))
+                    {
+                        var byOwner = m.Sender == id;
+                        var other = Find("username", byOwner ? m.Oppn : m.Sender);
+                        var oppn = new JsonObject();
+                        foreach (var (k, v) in other?.Attribs ?? new ConcurrentDictionary<string, string>()) oppn[k] = v;
+                        var extra = new JsonObject();
+                        foreach (var (k, v) in m.Custom) extra[k] = v;
+                        var result = byOwner ? m.Result : m.Result switch { "win" => "loss", "loss" => "win", _ => m.Result };
+                        data.Add(new JsonObject
+                        {
+                            ["result"] = result,
+                            ["sess_id"] = m.Id,
+                            ["score"] = Dec(byOwner ? m.MyScore : m.OppnScore),
+                            ["oppn_score"] = Dec(byOwner ? m.OppnScore : m.MyScore),
+                            ["extra"] = byOwner ? new JsonObject { ["custom"] = extra } : null,
+                            ["oppn_extra"] = byOwner ? null : new JsonObject { ["custom"] = extra },
+                            ["oppn"] = oppn,
+                            ["creator"] = byOwner,
+                        });
+                    }
+                    return Ok(new JsonObject { ["paging"] = null, ["history"] = new JsonObject { ["count"] = data.Count, ["data"] = data } });
                 case ["storage", var mode, var id, var version]:
                     if (Find(mode, id) is not { } st) return Error(-10003, "no profile", "E_NO_PROFILE");
                     var states = new JsonArray();
@@ -164,11 +216,15 @@ public sealed class LoopbackPlatform
         };
     }
 
+    private static double Num(string? text) => double.Parse(text ?? "0", NumberStyles.Float, CultureInfo.InvariantCulture);
+
+    private static JsonNode Dec(double v) => JsonNode.Parse(v.ToString("0.0###############", CultureInfo.InvariantCulture))!;
+
     private static JsonObject Numbers(IEnumerable<KeyValuePair<string, double>> values)
     {
         var o = new JsonObject();
         // The platform writes every amount with a decimal point.
-        foreach (var (k, v) in values) o[k] = JsonNode.Parse(v.ToString("0.0###############", CultureInfo.InvariantCulture));
+        foreach (var (k, v) in values) o[k] = Dec(v);
         return o;
     }
 }
