@@ -1,0 +1,139 @@
+using Velkaris.Game.Async_Multiplayer;
+using Velkaris.Testing;
+using Xunit;
+
+namespace Velkaris.Game.Tests.Async_Multiplayer;
+
+/// <summary>The logged-in player's wallet, scores, saved data, a linked account and the logout, against the loopback platform.</summary>
+public sealed class AccountTests
+{
+    private const string Me = "me" + AsyncTestKit.Postfix;
+
+    [Fact]
+    public void ACreditCreatesTheMissingCurrencies_ADebitTakesItsAmount_AndAnOverdraftFailsInOrder()
+    {
+        using var kit = new AsyncTestKit();
+        var p = kit.LogIn();
+        var c = AsyncTestKit.Controller;
+        var seen = new List<string>();
+        QV_AsyncMultiplayer.OnGetWalletSuccessEvent += (w, t) => seen.Add("get " + t);
+        QV_AsyncMultiplayer.OnCreditWalletSuccessEvent += (w, t) => seen.Add("credit " + t);
+        QV_AsyncMultiplayer.OnDebitWalletSuccessEvent += (w, t) => seen.Add("debit " + t);
+        QV_AsyncMultiplayer.OnGetWalletFailureEvent += (code, m, t) => seen.Add("get failed " + m);
+        QV_AsyncMultiplayer.OnDebitWalletFailureEvent += (code, m, t) => seen.Add("debit failed " + m);
+
+        c.CreditWallet(Me, new Dictionary<string, float> { ["currency_1"] = 5 }, "c");
+        kit.Settle();
+        Assert.Equal(["credit"], kit.Fake.RequestsTo("wallet/username/" + Me + "/credit").Select(_ => "credit"));
+        var fields = kit.Fake.RequestsTo("wallet/username/" + Me + "/credit")[0].FormFields;
+        Assert.Equal(["5", "0", "0", "0"], new[] { "currency_1", "currency_2", "currency_3", "currency_4" }.Select(k => fields[k]));
+        // The player's wallet record always holds the default currency, so it is not added.
+        Assert.False(fields.ContainsKey("QV_currency"));
+        Assert.Equal(5f, p.wallet!.GetValue("currency_1"));
+
+        c.DebitWallet(Me, "currency_1", 2, "d");
+        c.DebitWallet(Me, "currency_1", 50, "over");
+        kit.Settle();
+        Assert.Equal(3f, p.wallet.GetValue("currency_1"));
+        Assert.Equal(["get c", "credit c", "get d", "debit d", "get failed E_INSUFFICIENT_BALANCE", "debit failed E_INSUFFICIENT_BALANCE"], seen);
+    }
+
+    [Fact]
+    public void SavedData_MergesIntoTheWholeCopy_AndAReadKeepsTheNewerSide()
+    {
+        using var kit = new AsyncTestKit();
+        kit.LogIn();
+        var c = AsyncTestKit.Controller;
+        var read = new List<Dictionary<string, string>?>();
+        QV_AsyncMultiplayer.OnGetUserSavedDataSuccessEvent += (_, map, _, _) => read.Add(map is null ? null : new(map));
+
+        c.UpdatePlayerSavedData(new Dictionary<string, string> { ["a"] = "1", ["b"] = "2" }, false, false, "w1");
+        kit.Settle();
+        c.UpdatePlayerSavedData(new Dictionary<string, string> { ["ChatBanList"] = "x" }, false, false, "w2");
+        kit.Settle();
+        var states = kit.Fake.RequestsTo("storage/username/" + Me + "/latest")[^1].FormFields["states"];
+        Assert.Contains("\"key\":\"a\"", states, StringComparison.Ordinal);
+        Assert.Contains("\"key\":\"ChatBanList\"", states, StringComparison.Ordinal);
+
+        // The platform's copy is older than the local change: the local values stay.
+        kit.Fake.Find("username", Me)!.Storage["a"] = ("platform", "2000-01-01 00:00:00 +00:00");
+        c.GetUserSavedData(null, null, "r");
+        kit.Settle();
+        Assert.Equal("1", read[^1]!["a"]);
+
+        // A newer platform copy is adopted.
+        foreach (var k in kit.Fake.Find("username", Me)!.Storage.Keys) kit.Fake.Find("username", Me)!.Storage[k] = ("new", "2030-01-01 00:00:00 +00:00");
+        c.GetUserSavedData(null, null, "r2");
+        kit.Settle();
+        Assert.Equal("new", read[^1]!["a"]);
+        Assert.Equal("new", QV_AsyncMultiplayer.SavedData!["ChatBanList"]);
+    }
+
+    [Fact]
+    public void LinkingFacebook_TurnsTheGuestIntoTheLinkedAccount_AndReportsTheLinkAndTheRename()
+    {
+        using var kit = new AsyncTestKit();
+        var p = kit.LogIn("me", ("roles", "Normal,Guest"));
+        Assert.True(p.bIsGuest);
+        var seen = new List<string>();
+        QV_AsyncMultiplayer.OnLinkAccountSuccessEvent += (kind, t) => seen.Add(kind + " " + t);
+        QV_AsyncMultiplayer.OnUpdateUserNameSuccessEvent += (name, t) => seen.Add("renamed " + name + " " + t);
+        AsyncTestKit.Controller.LinkFBAccount("fb77", "a@b.c", "https://pic/fb77", "Ann", "Lee", "link");
+        kit.Settle();
+
+        var sent = kit.Fake.RequestsTo("profile/username/" + Me)[^1].FormFields;
+        Assert.Equal(("fb77", "fb77", "fb77", Me, "Normal"), (sent["attrib:fbid"], sent["attrib:FB_ID"], sent["attrib:username"], sent["attrib:prev_username"], sent["attrib:roles"]));
+        Assert.Equal(["Facebook link", "renamed fb77 link"], seen);
+        Assert.True(p.IsFBLinkedWith("fb77"));
+        Assert.False(p.bIsGuest);
+    }
+
+    [Fact]
+    public void Logout_ClearsThePlayerAndEveryFeaturesState_AndTheNextRunFindsNoStoredLogin()
+    {
+        using var kit = new AsyncTestKit();
+        kit.Fake.Add("username", "bob" + AsyncTestKit.Postfix);
+        var p = kit.LogIn();
+        var c = AsyncTestKit.Controller;
+        c.SelectOpponent("bob" + AsyncTestKit.Postfix, null, null);
+        c.UpdatePlayerSavedData(new Dictionary<string, string> { ["a"] = "1" }, false, false, null);
+        kit.Settle();
+        Assert.True(QV_AsyncMultiplayer.IsPollNotificationsActive);
+
+        QV_AsyncMultiplayer.Logout();
+
+        Assert.Null(c.player);
+        Assert.Null(c.CurrentPlayerUser);
+        Assert.Null(c.CurrentSession);
+        Assert.Null(c.CurrentOpponent);
+        Assert.Null(QV_AsyncMultiplayer.SavedData);
+        Assert.Null(p.wallet);
+        Assert.Null(p.sessions);
+        Assert.Null(p.gifts);
+        Assert.False(QV_AsyncMultiplayer.IsPollNotificationsActive);
+        Assert.False(QV_AsyncMultiplayer.IsUserLoggedIn);
+        Assert.False(QV_AsyncMultiplayer.IsLoginCreated);
+        Assert.False(PlayerPrefs.HasKey(QV_AsyncMultiplayer.UserNameKey));
+        Assert.Same(c, QV_AsyncMultiplayer.Instance);
+    }
+
+    [Fact]
+    public void ScoresOfAnotherUser_AreANewRecord_AndThePlayersOwnScoresStay()
+    {
+        using var kit = new AsyncTestKit();
+        var bob = kit.Fake.Add("username", "bob" + AsyncTestKit.Postfix);
+        bob.Scores["x1"] = 7;
+        var p = kit.LogIn();
+        var got = new List<QV_ProfileScores>();
+        QV_AsyncMultiplayer.OnGetProfileScoresSuccessEvent += (s, _) => got.Add(s);
+        AsyncTestKit.Controller.GetProfileScores("bob" + AsyncTestKit.Postfix, null);
+        AsyncTestKit.Controller.UpdateProfileScores(Me, new Dictionary<string, string> { ["x2"] = "3" }, "L1", null);
+        kit.Settle();
+
+        var other = Assert.Single(got);
+        Assert.Equal((7.0, "bob" + AsyncTestKit.Postfix), (other.x1, other.userName));
+        Assert.NotSame(other, p.profileScores);
+        Assert.Equal(3.0, p.profileScores!.x2);
+        Assert.Equal("L1", kit.Fake.RequestsTo("scores/profile/username/" + Me + "/set")[^1].FormFields["league_id"]);
+    }
+}
