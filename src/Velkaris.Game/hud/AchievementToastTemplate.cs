@@ -13,6 +13,9 @@ public static class AchievementToastTemplate
     public static readonly Color PanelColor = new(0.06f, 0.1f, 0.12f, 0.92f);
     public static readonly Color DoneColor = new(0.35f, 0.95f, 0.5f, 1f);
 
+    /// <summary>Above the screens and popups of the canvas the toasts sit in.</summary>
+    public const int SortingOrder = 90;
+
     public static AchievementAndChallengeInGameIndicator_UGUI Build(Transform parent)
     {
         ArgumentNullException.ThrowIfNull(parent);
@@ -20,6 +23,10 @@ public static class AchievementToastTemplate
         HudTemplates.Anchor(layer, new Vector2(0.5f, 1f), new Vector2(0, -235));
         // The view wakes with its settings in place.
         layer.GameObject.SetActive(false);
+        // A toast is news over whatever is open: it draws above the screen's popups (and takes no touches).
+        var own = layer.GameObject.AddComponent<Canvas>();
+        own.OverrideSorting = true;
+        own.SortingOrder = SortingOrder;
 
         var panel = UiFactory.CreateImage("Toast", layer.Transform, PanelColor, new Vector2(640, 170));
         panel.RaycastTarget = false;
