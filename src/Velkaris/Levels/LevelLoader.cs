@@ -60,7 +60,8 @@ public static class LevelLoader
         var points = new Dictionary<string, GameObject>(StringComparer.Ordinal);
         foreach (var (name, at) in layout.Points)
         {
-            var point = new GameObject("Point_" + name);
+            // A point named for a challenge's unit ("VIP_Truck_Point") keeps its name: the challenge looks it up.
+            var point = new GameObject(name.EndsWith(ChallengeUnitTemplates.PointSuffix, StringComparison.Ordinal) ? name : "Point_" + name);
             point.Transform.Position = at;
             points[name] = point;
         }
@@ -118,7 +119,7 @@ public static class LevelLoader
 
         var placed = new List<GameObject>();
         foreach (var group in level.Placed) placed.AddRange(Place(group, templates, level, points));
-        if (layout.Vip is { } vip) placed.AddRange(Place(new PlacedUnits(vip.Template, "Building", vip.At, 1, 0f, [], AgentPathFollowScript.TraverseMode.NONE, "VIP"), templates, level, points));
+        if (layout.Vip is { } vip) placed.AddRange(Place(new PlacedUnits(vip.Template, "Enemy", vip.At, 1, 0f, [], AgentPathFollowScript.TraverseMode.NONE, "VIP"), templates, level, points));
         foreach (var resource in layout.Resources) ResourcePoint(P(resource.At), resource);
         foreach (var drop in layout.CrateDrops)
         {
@@ -214,9 +215,7 @@ public static class LevelLoader
         var disc = Primitives.Create(PrimitiveType.Cylinder, "KillZone", new Color(0.3f, 0.8f, 0.3f, 0.5f));
         disc.Transform.SetParent(point.Transform, false);
         disc.Transform.LocalScale = new Vector3(radius * 2f, 0.05f, radius * 2f);
-        var sphere = disc.AddComponent<SphereCollider>();
-        sphere.IsTrigger = true;
-        sphere.Radius = 0.5f;
+        // No collider on the disc: the drone's shots at units inside would stop on it.
         var alert = disc.AddComponent<EnemyAlertUIScript>();
         alert.detectionRadius = radius;
         // The mission manager reads the zone's radius from the indicator on the rule's point itself.

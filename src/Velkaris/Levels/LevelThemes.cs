@@ -41,7 +41,7 @@ public static class LevelThemes
             0.4f, 3f, 5f, 5f, 8f, true, 0, default, Prop.Tree, 0.14f, 6f),
         Arena => new(Arena, new(0.35f, 0.3f, 0.45f), new(0.68f, 0.68f, 0.66f), new(0.85f, 0.5f, 0.15f),
             [new(0.2f, 0.4f, 0.85f), new(0.9f, 0.45f, 0.1f)], new(0.95f, 0.95f, 0.95f),
-            0.12f, 2f, 3f, 3f, 5f, false, 0, default, Prop.Crate, 0.06f, 5f),
+            0.3f, 2f, 3f, 3f, 5f, false, 0, default, Prop.Crate, 0.2f, 5f),
         _ => throw new ArgumentException($"no theme named '{name}'", nameof(name)),
     };
 
@@ -69,9 +69,10 @@ public static class LevelThemes
 
         bool Clear(Vector2 at, float radius) =>
             MathF.Abs(at.X) + radius < half - 2 && MathF.Abs(at.Y) + radius < half - 2
-            && points.All(p => Vector2.Distance(new Vector2(p.X, p.Z), at) > radius + 9f)
-            && roads.All(r => DistanceToSegment(at, r.A, r.B) > radius + theme.RoadWidth / 2 + 2f)
-            && pieces.All(p => Vector2.Distance(new Vector2(p.Item2.X, p.Item2.Z), at) > radius + MathF.Max(p.Item3.X, p.Item3.Z) / 2 + 2f);
+            && points.All(p => Vector2.Distance(new Vector2(p.X, p.Z), at) > radius + 6f)
+            // The arena's lanes are painted on an open floor: cover stands anywhere off the points.
+            && (layout.Theme == Arena || roads.All(r => DistanceToSegment(at, r.A, r.B) > radius + theme.RoadWidth / 2 + 2f))
+            && pieces.All(p => DistanceToBox(at, p.Item2, p.Item3) > radius + 2f);
 
         // Buildings on a jittered grid: the cell size follows the largest building, the density decides how many stand.
         var cell = theme.MaxSide + 6f;
@@ -146,6 +147,14 @@ public static class LevelThemes
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;
+
+    // The distance from a point to a piece's footprint, taken as the box of its size around its centre.
+    private static float DistanceToBox(Vector2 p, Vector3 centre, Vector3 size)
+    {
+        var dx = MathF.Max(0, MathF.Abs(p.X - centre.X) - size.X / 2);
+        var dz = MathF.Max(0, MathF.Abs(p.Y - centre.Z) - size.Z / 2);
+        return MathF.Sqrt(dx * dx + dz * dz);
+    }
 
     private static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
     {

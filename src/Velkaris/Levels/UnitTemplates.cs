@@ -41,7 +41,7 @@ public sealed class UnitTemplates
         ["Heli"] = new(Layer.Enemy, Unit.Heli, UniqueUnitType.Heli, (t, n) => t.Heli(n)),
         ["AASite"] = new(Layer.Enemy, Unit.AASite, UniqueUnitType.AASite, (t, n) => t.Launcher(n, mobile: false)),
         ["Bunker"] = new(Layer.Enemy, Unit.Bunker, UniqueUnitType.Bunker, (t, n) => t.Static(n, new Color(0.45f, 0.45f, 0.42f), new Vector3(5, 2.2f, 5), 250)),
-        ["VIPBuilding"] = new(Layer.Building, Unit.VIPBuilding, UniqueUnitType.VIPBuilding, (t, n) => t.VipBuilding(n)),
+        ["VIPBuilding"] = new(Layer.Enemy, Unit.VIPBuilding, UniqueUnitType.VIPBuilding, (t, n) => t.VipBuilding(n)),
         ["Zombie_Normal"] = new(Layer.Zombie, Unit.Zombie_Normal, UniqueUnitType.Zombie_Normal, (t, n) => t.Zombie(n, ZombieGreen, 40, 1.6f)),
         ["Zombie_Sprinter"] = new(Layer.Zombie, Unit.Zombie_Sprinter, UniqueUnitType.Zombie_Sprinter, (t, n) => t.Zombie(n, new Color(0.55f, 0.7f, 0.25f), 30, 2.8f)),
         ["Zombie_Wrecker"] = new(Layer.Zombie, Unit.Zombie_Wrecker, UniqueUnitType.Zombie_Wrecker, (t, n) => t.Zombie(n, new Color(0.3f, 0.45f, 0.25f), 120, 1.2f, 1.5f)),
@@ -193,8 +193,8 @@ public sealed class UnitTemplates
 
     private GameObject VipBuilding(string name)
     {
+        // On the enemy team and tagged as a vehicle, so the drone's shots and markers treat it as the target it is.
         var go = StaticBody(name, new Vector3(7, 6, 7), 300);
-        go.Tag = "Building";
         BattlefieldKit.Part(go, "Block", PrimitiveType.Cube, new Color(0.55f, 0.22f, 0.5f), new Vector3(0, 3f, 0), new Vector3(7, 6, 7));
         BattlefieldKit.Part(go, "Roof", PrimitiveType.Cube, new Color(0.9f, 0.8f, 0.2f), new Vector3(0, 6.3f, 0), new Vector3(5, 0.6f, 5));
         go.AddComponent<VIPBuildingScript>();

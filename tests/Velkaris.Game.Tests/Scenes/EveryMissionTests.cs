@@ -17,8 +17,7 @@ namespace Velkaris.Game.Tests.Scenes;
 /// <summary>Every mission of the shipped data, headless: loaded through "loading" from its level file and played by the pilot.</summary>
 public sealed class EveryMissionTests
 {
-    public static TheoryData<string> Missions() =>
-        [.. LevelScenes.Shipped().Select(m => m.Key).Where(k => ShippedResources.FindFile(LevelFileReader.Folder + k) is not null)];
+    public static TheoryData<string> Missions() => [.. LevelScenes.Shipped().Select(m => m.Key)];
 
     /// <summary>A game with the shipped data and a fresh player record, its mission started as the Play gate starts it.</summary>
     internal sealed class MissionRun : IDisposable
@@ -68,6 +67,14 @@ public sealed class EveryMissionTests
             Host.RunUntil(() => MissionManagerScript.m_MissionState == MissionState.InProgress, 900, "play starts");
         }
 
+        /// <summary>How the mission ended: the end sequence runs until the results take the final state.</summary>
+        public MissionState EndState()
+        {
+            Host.RunUntil(() => MissionManagerScript.m_MissionState != MissionState.INtransit
+                || EngineObject.FindObjectOfType<CanvasHUDResultsMain>() is not null, 1800, "the end sequence");
+            return EngineObject.FindObjectOfType<CanvasHUDResultsMain>() is { } results ? results.MissionState : MissionManagerScript.m_MissionState;
+        }
+
         public void Dispose()
         {
             Log.Dispose();
@@ -111,8 +118,111 @@ public sealed class EveryMissionTests
                 }
         }
         Assert.True(ended, $"the mission was still in play after {limit} s; {pilot.Kills} kills");
-        Assert.True(MissionManagerScript.m_MissionState is MissionState.Completed or MissionState.Completed_Survival or MissionState.INtransit,
-            $"ended as {MissionManagerScript.m_MissionState} after {pilot.Kills} kills");
-        Assert.True(MissionManagerScript.MissionTime > 15f, $"over after {MissionManagerScript.MissionTime} s");
+        var time = MissionManagerScript.MissionTime;
+        var state = run.EndState();
+        Assert.True(state is MissionState.Completed or MissionState.Completed_Survival, $"ended as {state} after {pilot.Kills} kills");
+        Assert.True(time > 15f, $"over after {time} s");
+    }
+
+    public static TheoryData<string> LosableMissions() =>
+        [.. LevelScenes.Shipped().Select(m => m.Key).Where(k => LevelFileReader.LoadShipped(k).Rules.Loss.Length > 0)];
+
+    [Theory]
+    [MemberData(nameof(LosableMissions))]
+    public void LeftIdle_AMissionThatCanBeLost_IsLost(string missionKey)
+    {
+        using var run = new MissionRun(missionKey);
+        run.Start();
+        Assert.True(new LevelPilot(run.Host).Idle(Limit(run.Level) + 10f), "the idle mission was still in play");
+        var time = MissionManagerScript.MissionTime;
+        var state = run.EndState();
+        Assert.True(state is >= MissionState.Failed_RodezKilled and <= MissionState.Failed_VanDestroyed, $"ended as {state}");
+        // A new player is not beaten before the first story mission has had a minute of play.
+        Assert.True(time > (missionKey == "Small_Town_01" ? 60f : 15f), $"lost after {time} s");
+    }
+
+    /// <summary>
+    /// What the level can put in front of the player: its placed units, and every slot of every wave, a looping
+    /// wave once per cycle that starts within the mission's time limit.
+    /// </summary>
+    private static List<(TypeInfoScript.UnitType Type, int Count)> Capacity(LevelFile level)
+    {
+        var limit = Limit(level);
+        var units = level.Placed.Select(p => (UnitTemplates.Describe(p.Template)!.Value.Type, p.Count)).ToList();
+        if (level.Layout.Vip is { } vip) units.Add((UnitTemplates.Describe(vip.Template)!.Value.Type, 1));
+        foreach (var spawner in level.Spawners)
+        {
+            if (spawner.Record["W"] is not List<object?> waves) continue;
+            foreach (var wave in waves.OfType<IDictionary<string, object?>>())
+            {
+                var start = Convert.ToSingle(wave.TryGetValue("T", out var t) ? t : 0, System.Globalization.CultureInfo.InvariantCulture);
+                var loop = wave.TryGetValue("L", out var l) && Convert.ToString(l, System.Globalization.CultureInfo.InvariantCulture) == "1";
+                var every = wave.TryGetValue("LT", out var lt) ? Math.Max(1f, Convert.ToSingle(lt, System.Globalization.CultureInfo.InvariantCulture)) : 1f;
+                var cycles = start > limit ? 0 : loop ? 1 + (int)((limit - start) / every) : 1;
+                foreach (var group in (wave["G"] as List<object?> ?? []).OfType<IDictionary<string, object?>>())
+                    foreach (var path in (group["S"] as List<object?> ?? []).OfType<string>())
+                        units.Add((UnitTemplates.Describe(path)!.Value.Type, cycles));
+            }
+        }
+        return units;
+    }
+
+    [Theory]
+    [MemberData(nameof(Missions))]
+    public void EveryChallengeOfTheMission_CanBeMetInItsLevel(string missionKey)
+    {
+        using var host = new HeadlessHost();
+        using var game = new VelkarisGame(host.Runtime);
+        game.Load();
+        Assert.True(StaticDataBootstrap.LoadShipped());
+        var level = LevelFileReader.LoadShipped(missionKey);
+        var mapping = UnitTypeMappingSO.LoadShipped(MissionManagerScript.UnitTypeMappingResource);
+        var capacity = Capacity(level);
+        var enemies = capacity.Where(u => u.Type != TypeInfoScript.UnitType.VIPBuilding).ToList();
+        var limit = Limit(level);
+        foreach (var challenge in StaticDataFinder.GetChallengesForMission(missionKey).Select(c => c.ChallengRule))
+        {
+            var name = challenge.ChallengeID ?? challenge.m_DisplayString;
+            switch (challenge.m_Condition)
+            {
+                case MissionManagerScript.WinCondition.EnemiesKilled:
+                    // A kill of a unit counts toward every type its mapping names.
+                    var kinds = capacity.Where(u => u.Type == challenge.m_UnitType || (mapping.GetUnitList(u.Type)?.Contains(challenge.m_UnitType) ?? false)).Sum(u => u.Count);
+                    Assert.True(kinds >= challenge.m_Target, $"{name}: {kinds} units of {challenge.m_UnitType} for a target of {challenge.m_Target}");
+                    break;
+                case MissionManagerScript.WinCondition.GenricWithStats:
+                    Assert.True(enemies.Sum(u => u.Count) >= challenge.m_Target, $"{name}: too few enemies for {challenge.m_Target}");
+                    break;
+                case MissionManagerScript.WinCondition.TimeExpired:
+                    // A mission won by holding out must last the challenge's time; one won by kills must keep sending units until then.
+                    var heldFor = level.Rules.Win.Where(r => r.m_Condition == MissionManagerScript.WinCondition.TimeExpired).Select(r => r.m_Threshold).DefaultIfEmpty(0).Max();
+                    Assert.True(limit >= challenge.m_Threshold && (heldFor >= challenge.m_Threshold || heldFor == 0), $"{name}: the mission does not last {challenge.m_Threshold} s");
+                    break;
+                case MissionManagerScript.WinCondition.MissionCompleted:
+                    // Finishing before the time: every wave comes well before it.
+                    var lastWave = level.Spawners.SelectMany(s => (s.Record["W"] as List<object?> ?? []).OfType<IDictionary<string, object?>>())
+                        .Select(w => Convert.ToSingle(w["T"], System.Globalization.CultureInfo.InvariantCulture)).DefaultIfEmpty(0).Max();
+                    Assert.True(lastWave < challenge.m_Threshold - 20f, $"{name}: the last wave comes at {lastWave} s");
+                    break;
+            }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Missions))]
+    public void TheSameFileAndSeed_PlaceTheSameScenery_AndAnotherSeedAnother(string missionKey)
+    {
+        using var host = new HeadlessHost();
+        var level = LevelFileReader.LoadShipped(missionKey);
+        var first = LevelThemes.Generate(level.Layout, build: false).Pieces;
+        var again = LevelThemes.Generate(LevelFileReader.LoadShipped(missionKey).Layout, build: false).Pieces;
+        Assert.Equal(first, again);
+        Assert.NotEmpty(first);
+        var other = new LevelLayout
+        {
+            Theme = level.Layout.Theme, Seed = level.Layout.Seed + 1, Size = level.Layout.Size, Points = level.Layout.Points,
+            Anchor = level.Layout.Anchor, EscortRoute = level.Layout.EscortRoute,
+        };
+        Assert.NotEqual(first, LevelThemes.Generate(other, build: false).Pieces);
     }
 }

@@ -16,6 +16,9 @@ internal sealed class LevelPilot(HeadlessHost host)
     private readonly DronePilot _pilot = new(host);
     private float _steerSign = 1f;
 
+    // Targets the last attempt did not hurt (out of reach behind cover, or not to be hurt by the drone), left alone a while.
+    private readonly Dictionary<HealthScript, float> _leftAlone = [];
+
     public int Kills { get; private set; }
 
     public static bool IsTarget(HealthScript h) =>
@@ -24,17 +27,40 @@ internal sealed class LevelPilot(HeadlessHost host)
 
     public static IEnumerable<HealthScript> Targets() => EngineObject.FindObjectsOfType<HealthScript>().Where(IsTarget);
 
+    /// <summary>Where the unit's body is: its collider's middle (a helicopter's hangs high above its feet).</summary>
+    public static Vector3 Body(HealthScript unit) =>
+        unit.GetComponent<BoxCollider>() is { } box ? unit.Transform.TransformPoint(box.Center) : unit.Transform.Position + new Vector3(0, 1f, 0);
+
+    /// <summary>Where the unit's body shows on the main camera's picture; null when behind or off it.</summary>
+    public Vector2? OnScreen(HealthScript unit)
+    {
+        var s = Camera.Main!.WorldToScreenPoint(Body(unit));
+        if (s.Z <= 0f || s.X < 0 || s.Y < 0 || s.X > host.Graphics.Width || s.Y > host.Graphics.Height) return null;
+        return new Vector2(s.X, s.Y);
+    }
+
     private Vector2 Centre => new(host.Graphics.Width / 2f, host.Graphics.Height / 2f);
 
     /// <summary>Fights until the mission leaves play or <paramref name="maxSeconds"/> of play pass; true when the mission ended.</summary>
+    /// <summary>The mission has ended (won, lost or on its way to the results); a cut scene or the pause is not an end.</summary>
+    public static bool Ended => MissionManagerScript.m_MissionState is >= MissionState.Completed and not MissionState.MissionPaused;
+
     public bool Fight(float maxSeconds)
     {
         var frames = (int)(maxSeconds / host.FrameDelta);
         while (frames > 0)
         {
-            if (MissionManagerScript.m_MissionState != MissionState.InProgress) return true;
+            if (Ended) return true;
+            if (MissionManagerScript.m_MissionState != MissionState.InProgress)
+            {
+                host.RunFrames(10);
+                frames -= 10;
+                continue;
+            }
             var aim = PlayerRodezControllerScript.Instance!.m_DesiredCameraTargetPos;
-            var target = Targets().OrderBy(h => Vector3.DistanceSquared(Flat(h.Transform.Position), Flat(aim))).FirstOrDefault();
+            var now = Time.TimeSinceStart;
+            var target = Targets().Where(h => (!_leftAlone.TryGetValue(h, out var until) || until < now) && !SparedForAKillZone(h))
+                .OrderBy(h => Vector3.DistanceSquared(Flat(h.Transform.Position), Flat(aim))).FirstOrDefault();
             if (target is null)
             {
                 host.RunFrames(10);
@@ -42,19 +68,35 @@ internal sealed class LevelPilot(HeadlessHost host)
                 continue;
             }
             frames -= Bring(target);
+            var health = target.m_Health;
             frames -= Shoot(target);
+            if (IsTarget(target) && target.m_Health >= health) _leftAlone[target] = Time.TimeSinceStart + 20f;
         }
-        return MissionManagerScript.m_MissionState != MissionState.InProgress;
+        return Ended;
     }
 
     /// <summary>Waits without touching anything until the mission leaves play; true when it did.</summary>
     public bool Idle(float maxSeconds)
     {
-        for (var f = 0; f < maxSeconds / host.FrameDelta && MissionManagerScript.m_MissionState == MissionState.InProgress; f++) host.RunFrame();
-        return MissionManagerScript.m_MissionState != MissionState.InProgress;
+        for (var f = 0; f < maxSeconds / host.FrameDelta && !Ended; f++) host.RunFrame();
+        return Ended;
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
+
+    // A mission that counts kills inside a zone has its pilot wait for those units to enter it.
+    private static bool SparedForAKillZone(HealthScript unit)
+    {
+        if (MissionManagerScript.Instance is not { } manager) return false;
+        var type = unit.GetComponent<TypeInfoScript>()?.m_UnitType ?? TypeInfoScript.UnitType.None;
+        foreach (var rule in manager.GetWinRule)
+        {
+            if (rule.m_Condition != MissionManagerScript.WinCondition.EnemyKilledAtPoint || rule.IsRuleComplete || rule.m_UnitType != type) continue;
+            var inside = (rule.m_Points ?? []).Any(p => p && Vector3.Distance(p.Position, unit.Transform.Position) < (p.GetComponent<IKillZoneIndicator>()?.detectionRadius ?? 10f) - 2f);
+            if (!inside) return true;
+        }
+        return false;
+    }
 
     private bool Inside(Vector2? at) =>
         at is { } p && MathF.Abs(p.X - Centre.X) < host.Graphics.Width * 0.35f && MathF.Abs(p.Y - Centre.Y) < host.Graphics.Height * 0.35f;
@@ -66,7 +108,7 @@ internal sealed class LevelPilot(HeadlessHost host)
         var used = 0;
         for (var i = 0; i < 30 && IsTarget(target); i++)
         {
-            var screen = Camera.Main!.WorldToScreenPoint(target.Transform.Position + new Vector3(0, 1f, 0));
+            var screen = Camera.Main!.WorldToScreenPoint(Body(target));
             var at = new Vector2(screen.X, screen.Y);
             if (screen.Z > 0 && Inside(at)) break;
             var before = Vector3.Distance(Flat(PlayerRodezControllerScript.Instance!.m_DesiredCameraTargetPos), Flat(target.Transform.Position));
@@ -88,7 +130,7 @@ internal sealed class LevelPilot(HeadlessHost host)
         var attempt = 0;
         for (var f = 0; f < 12 * again && IsTarget(target) && MissionManagerScript.m_MissionState == MissionState.InProgress; f++)
         {
-            var on = _pilot.OnScreen(target);
+            var on = OnScreen(target);
             if (on is null) break;
             if (attempt-- <= 0)
             {

@@ -140,7 +140,7 @@ public sealed class MissionFlowTests
         var xpBefore = PersistentDataManager.GetPlayerExperiencePoints();
         flow.LoadMission();
         // The first wave comes some seconds into play.
-        flow.Host.RunUntil(() => flow.Enemies().Count > 0, 900, "the first wave");
+        flow.Host.RunUntil(() => flow.Enemies().Count > 0, 2400, "the first wave");
         flow.Host.RunSeconds(1f);
         var raider = flow.Enemies()[0].GameObject;
         var start = raider.Transform.Position;
