@@ -40,6 +40,24 @@ public sealed class UiDriver(HeadlessHost host)
         return canvas.LocalToScreen(rt, rt.Rect.Center);
     }
 
+    /// <summary>Screen corners (origin bottom-left) of an object's rectangle as drawn: the lower-left and the upper-right.</summary>
+    public (Vector2 Min, Vector2 Max) ScreenBounds(GameObject go)
+    {
+        var rt = go.GetComponent<RectTransform>() ?? throw new InvalidOperationException($"'{go.Name}' has no rectangle.");
+        var canvas = rt.NearestCanvas?.PassCanvas ?? throw new InvalidOperationException($"'{go.Name}' is not on a canvas.");
+        var a = canvas.LocalToScreen(rt, rt.Rect.Min);
+        var b = canvas.LocalToScreen(rt, rt.Rect.Max);
+        return (Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
+    /// <summary>Whether two objects' rectangles overlap on screen (touching edges do not count).</summary>
+    public bool Overlap(GameObject a, GameObject b)
+    {
+        var (amin, amax) = ScreenBounds(a);
+        var (bmin, bmax) = ScreenBounds(b);
+        return amin.X < bmax.X && bmin.X < amax.X && amin.Y < bmax.Y && bmin.Y < amax.Y;
+    }
+
     /// <summary>The object the topmost graphic at a screen point belongs to, or null.</summary>
     public GameObject? HitAt(Vector2 screen)
     {

@@ -29,6 +29,7 @@ public static partial class StoreTemplates
 
     private static readonly Color CardColor = new(0.2f, 0.24f, 0.32f, 1f);
     private static readonly Color TabColor = new(0.22f, 0.27f, 0.36f, 1f);
+    private static readonly Color SelectedTabText = new(0.1f, 0.12f, 0.16f, 1f);
 
     private static void RegisterStore(TemplateRegistry registry)
     {
@@ -74,20 +75,22 @@ public static partial class StoreTemplates
         for (var i = 0; i < Tabs.Length; i++)
         {
             var (tab, key, fallback) = Tabs[i];
-            var button = TemplateKit.Button("Tab_" + tab, container.Transform, T(key, fallback), new Vector2(260, 80), new Vector2(0, 310 - i * 96), out var caption, TabColor);
+            // Spaced so that the free-currency button below the last tab stays clear of the footer.
+            var button = TemplateKit.Button("Tab_" + tab, container.Transform, T(key, fallback), new Vector2(260, 80), new Vector2(0, 310 - i * 90), out var caption, TabColor);
             var tabButton = button.GameObject.AddComponent<TabButton>();
             tabButton.buttonIndex = i;
             tabButton.m_button = button;
             tabButton.TabText = caption;
             tabButton.m_tabPanelType = tab;
-            tabButton.m_selectedTextColor = TemplateKit.TitleColor;
+            // The selected tab sits on the yellow marker: its label turns dark, not the marker's own yellow.
+            tabButton.m_selectedTextColor = SelectedTabText;
             tabButton.m_TabObj = tab == eTabPanel.BUNDLE ? BundlePage(pages.Transform, panel) : CurrencyPage(pages.Transform, tab, panel, colors);
             tabs.Add(tabButton);
         }
         controller.m_tabs = [.. tabs];
 
         panel.m_OfferButton = TemplateKit.Button("FreeOffers", root.Transform, T("Label_FreeCurrency", "Free currency"), new Vector2(280, 84),
-            new Vector2(-790, -420), out _, new Color(0.2f, 0.55f, 0.3f, 1f));
+            new Vector2(-790, -350), out _, new Color(0.2f, 0.55f, 0.3f, 1f));
     }
 
     private static StoreBgColorCode.SingleColor Tint(CurrencyType type, Color color) => new() { m_type = type, m_color = color };
@@ -218,7 +221,8 @@ public static partial class StoreTemplates
         card.purchaseLeftObj = left.GameObject;
         card.m_PurchaseLeftText = Text(left.Transform, "Text", 20, new Vector2(276, 28), Vector2.Zero);
         left.GameObject.SetActive(false);
-        card.m_StampManager = Stamps(c, new Vector2(-85, 190));
+        // A corner ribbon above the card's top edge, clear of the title.
+        card.m_StampManager = Stamps(c, new Vector2(85, 238));
         card.m_buy = TemplateKit.Button("Buy", c, "", new Vector2(240, 70), new Vector2(0, -170), out var price);
         var label = price.GameObject.AddComponent<CurrencyCostInfo>();
         label.m_PriceText = price;
@@ -265,7 +269,8 @@ public static partial class StoreTemplates
         timer.RaycastTarget = false;
         card.m_TimerText = Text(timer.Transform, "Text", 20, new Vector2(396, 34), Vector2.Zero);
         timer.GameObject.SetActive(false);
-        card.m_StampManager = Stamps(c, new Vector2(-125, 215));
+        // Over the picture's corner, clear of the title and of the offer timer.
+        card.m_StampManager = Stamps(c, new Vector2(135, 105));
         var buyArea = UiFactory.CreateRect("ButtonContainer", c, new Vector2(300, 80), new Vector2(0, -175));
         card.m_ButtonContainer = buyArea.GameObject;
         card.m_buy = TemplateKit.Button("Buy", buyArea.Transform, "", new Vector2(300, 76), Vector2.Zero, out var price);

@@ -50,6 +50,35 @@ public sealed class StoreScreenTests
     }
 
     [Fact]
+    public void TheStoreScreen_ReadsWholeUnderTheMenus_TabLabelStampsAndFreeCurrencyButton()
+    {
+        // The selected tab's label was yellow on its yellow marker, the bonus stamp hid the card's title and the
+        // free-currency button was cut by the footer.
+        using var menu = new Velkaris.Game.Tests.Menus.MenuFixture(moreTemplates: StoreTemplates.RegisterAll);
+        D_Panel_Store.ActiveTabString = eTabPanel.GOLD;
+        menu.Screens.Go(D_Panel_Store.ScreenName);
+        menu.Screens.Settle();
+        var store = menu.Screens.State.ActiveScreen!.GetComponent<D_Panel_Store>()!;
+
+        var selected = Tab(store, eTabPanel.GOLD);
+        var marker = store.SelectedObjTras!.GetComponent<Image>()!.Color;
+        var label = selected.TabText!.Color;
+        float Luma(Color c) => 0.3f * c.R + 0.59f * c.G + 0.11f * c.B;
+        Assert.True(Math.Abs(Luma(marker) - Luma(label)) > 0.4f, "the selected tab's label does not stand out from its marker");
+
+        var footer = Velkaris.Game.Menus.CanvasMenuMain.Instance!.canvasFooter!.GameObject;
+        Assert.False(menu.Ui.Overlap(store.m_OfferButton!.GameObject, footer), "the free-currency button is under the footer");
+        foreach (var tab in store.m_tabController!.m_tabs.Where(t => t is not null && t.GameObject.ActiveInHierarchy))
+            Assert.False(menu.Ui.Overlap(store.m_OfferButton!.GameObject, tab!.GameObject), "the free-currency button overlaps " + tab.GameObject.Name);
+
+        var cards = store.GetComponentsInChildren<StoreCurrency>().Where(c => c.GameObject.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(cards);
+        foreach (var card in cards)
+            if (card.m_StampManager is { } stamps && stamps.GameObject.ActiveInHierarchy)
+                Assert.False(menu.Ui.Overlap(stamps.GameObject, card.m_TitleText!.GameObject), "a stamp hides the title of " + card.m_TitleText.Text);
+    }
+
+    [Fact]
     public void TheReservedTab_OpensTheBundleTab_AndAShelfWithNothingToSellHidesItsTab()
     {
         using var f = new StoreFixture();
