@@ -24,6 +24,7 @@ public static class HangarTemplates
         registry.RegisterScreen(F_StateManager.TemplatePath(ScreenTemplateNamesHangar.Screen), BuildScreen);
         registry.RegisterPopup(F_StateManager.TemplatePath(ScreenTemplateNamesHangar.RequiredRodezPopup), BuildRequiredRodez);
         registry.RegisterPopup(F_StateManager.TemplatePath(ScreenTemplateNamesHangar.EnergyExhausted), BuildEnergyPopup);
+        registry.RegisterPopup(F_StateManager.TemplatePath(ScreenTemplateNamesHangar.SlotUpgrade), BuildSlotUpgradePopup);
         registry.RegisterScreen(F_StateManager.TemplatePath(CanvasEnhancementScreen.ScreenName), BuildEnhancementScreen);
         HangarModels.RegisterAll(registry);
     }
@@ -685,5 +686,16 @@ public static class HangarTemplates
         popup.m_ConfirmButton = TemplateKit.Button("Yes", dialog.Transform, T("Label_Yes", "Yes"), new Vector2(300, 84), new Vector2(190, -170), out var yes);
         popup.m_cancelButtonMesh = no;
         popup.m_confirmButtonMesh = yes;
+    }
+
+    private static void BuildSlotUpgradePopup(GameObject root)
+    {
+        TemplateKit.FullScreenRoot(root, TemplateKit.Backdrop);
+        var panel = root.AddComponent<SlotUpgradePopup>();
+        var dialog = TemplateKit.Dialog(root.Transform, new Vector2(900, 520));
+        panel.panelAnimators.Add(TemplateKit.PopupTweens(dialog.GameObject));
+        panel.m_title = TemplateKit.Label("Title", dialog.Transform, "", 48, new Vector2(840, 90), new Vector2(0, 170), TemplateKit.TitleColor);
+        panel.m_body = TemplateKit.Label("Body", dialog.Transform, "", 32, new Vector2(820, 200), new Vector2(0, 20));
+        panel.m_okButton = TemplateKit.Button("OK", dialog.Transform, T("Label_OK", "OK"), new Vector2(300, 84), new Vector2(0, -170), out _);
     }
 }

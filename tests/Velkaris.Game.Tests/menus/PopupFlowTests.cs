@@ -244,4 +244,19 @@ public sealed class PopupFlowTests
     }
 
     private static void QVGameVariable_Level(int level) => Velkaris.Game.Static_Data.Remote.QVGameVariable.Instance.DailyMissionUnlockLevel = level;
+
+    [Fact]
+    public void TheLockedSlotPopup_SaysHowTheSlotOpens_AndOkClosesIt()
+    {
+        // A locked slot used to open the framework's placeholder popup named "SlotUpgradePopUP_UGUI".
+        using var f = new MenuFixture(moreTemplates: Velkaris.Game.Hangar.HangarTemplates.RegisterAll);
+        f.Open(Velkaris.Game.Hangar.ScreenTemplateNamesHangar.SlotUpgrade);
+        f.Screens.Settle();
+        var popup = f.Popup<Velkaris.Game.Hangar.SlotUpgradePopup>(Velkaris.Game.Hangar.ScreenTemplateNamesHangar.SlotUpgrade);
+        Assert.Equal(Velkaris.Game.Static_Data.Localization.LocalizationPlatform.GetTranslatedText(Velkaris.Game.Hangar.SlotUpgradePopup.BodyKey), popup.m_body!.Text);
+        Assert.DoesNotContain("SlotUpgradePopUP", popup.m_title!.Text, StringComparison.Ordinal);
+        f.Ui.Click(popup.m_okButton!.GameObject);
+        f.Screens.Settle();
+        Assert.Empty(f.Popups);
+    }
 }
