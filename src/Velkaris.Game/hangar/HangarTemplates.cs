@@ -118,7 +118,8 @@ public static class HangarTemplates
 
         // Drone selection.
         Panel<RodezSelectionPanel>(t, "RodezSelection", new Vector2(460, 820), new Vector2(-700, -10), PanelColor, out var droneList);
-        droneList.Name = TemplateKit.Label("Name", droneList.Transform, "", 40, new Vector2(300, 60), new Vector2(60, 370), TemplateKit.TitleColor);
+        // Right of the Back button, on one line: a long name used to wrap over the Back button and the group line.
+        droneList.Name = TemplateKit.Label("Name", droneList.Transform, "", 30, new Vector2(270, 50), new Vector2(75, 370), TemplateKit.TitleColor);
         droneList.m_container = ListViewport(droneList, new Vector2(440, 640), new Vector2(0, -10));
         droneList.m_EquipButton = TemplateKit.Button("Equip", droneList.Transform, "", new Vector2(300, 76), new Vector2(0, -365), out droneList.m_EquipLabel);
         screen.m_RodezSelectionPanel = droneList;
@@ -138,8 +139,8 @@ public static class HangarTemplates
 
         // Weapon selection.
         Panel<WeaponSelectionPanel>(t, "WeaponSelection", new Vector2(460, 820), new Vector2(-700, -10), PanelColor, out var weaponList);
-        weaponList.WeaponName = TemplateKit.Label("Name", weaponList.Transform, "", 40, new Vector2(300, 60), new Vector2(60, 370), TemplateKit.TitleColor);
-        weaponList.GroupName = TemplateKit.Label("Group", weaponList.Transform, "", 28, new Vector2(440, 40), new Vector2(0, 325));
+        weaponList.WeaponName = TemplateKit.Label("Name", weaponList.Transform, "", 30, new Vector2(290, 80), new Vector2(75, 375), TemplateKit.TitleColor);
+        weaponList.GroupName = TemplateKit.Label("Group", weaponList.Transform, "", 28, new Vector2(440, 40), new Vector2(0, 312));
         weaponList.m_container = ListViewport(weaponList, new Vector2(440, 600), new Vector2(0, -30));
         weaponList.m_EquipButton = TemplateKit.Button("Equip", weaponList.Transform, "", new Vector2(300, 76), new Vector2(0, -365), out weaponList.m_EquipLabel);
         screen.m_WeaponSelectionPanel = weaponList;
@@ -552,7 +553,8 @@ public static class HangarTemplates
     /// <summary>A list cell: background, thumbnail, name, tier range, rating, lock, tag, new tag and max-out icon.</summary>
     private static TCell Cell<TCell>(Transform parent, int index, string name) where TCell : SlotSelectionCell, new()
     {
-        var bg = UiFactory.CreateImage(name + index, parent, CardColor, new Vector2(420, 100), new Vector2(0, 265 - index * 106));
+        // The first cell sits inside the list's viewport: at 265 its top (and its "Locked" tag) was cut off.
+        var bg = UiFactory.CreateImage(name + index, parent, CardColor, new Vector2(420, 100), new Vector2(0, 245 - index * 106));
         var button = bg.GameObject.AddComponent<Button>();
         button.TargetGraphic = bg;
         var cell = bg.GameObject.AddComponent<TCell>();

@@ -147,6 +147,8 @@ public class BuyEquipedUpgrade : LeftPanelBase
         {
             m_EquippedButton?.GameObject.SetActive(false);
             m_UpgradeButton?.GameObject.SetActive(false);
+            // An item for sale is not equipped: its "Equipped" tag was drawn over the price.
+            m_EquipContainer?.SetActive(false);
         }
     }
 

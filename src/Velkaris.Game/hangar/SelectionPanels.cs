@@ -311,9 +311,10 @@ public class WeaponSelectionPanel : SelectionListPanel
         if (GroupName) GroupName!.Text = LocalizationPlatform.GetTranslatedText("Label_" + weapon.type);
         if (!WeaponName) return;
         var name = LocalizationPlatform.GetTranslatedText(weapon.nameKey);
+        // Sized for the panel's title row beside the Back button: at 60 a two-word name wrapped over the Back button.
         WeaponName!.Text = PersistentDataManager.GetModeType() == GameMode.MilitaryMode
-            ? string.Format(CultureInfo.InvariantCulture, "<size=60>{0}</size>", name)
-            : string.Format(CultureInfo.InvariantCulture, "<color=#FFE400><size=45>{0}</size></color>\n<size=60>{1}</size>",
+            ? string.Format(CultureInfo.InvariantCulture, "<size=32>{0}</size>", name)
+            : string.Format(CultureInfo.InvariantCulture, "<color=#FFE400><size=24>{0}</size></color>\n<size=32>{1}</size>",
                 SlotSelectionCell.TierText("Label_Chapter", weapon.minTier, weapon.maxTier), name);
     }
 

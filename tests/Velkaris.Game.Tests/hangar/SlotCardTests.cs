@@ -1,3 +1,4 @@
+using Velkaris.Testing;
 using System.Numerics;
 using Velkaris.Game.Hangar;
 using Velkaris.Game.Player;
@@ -86,6 +87,33 @@ public class SlotCardTests
         Assert.Equal("Cannon_VJC1", list.selectedWeaponData!.pk);
         Assert.Equal(0, PersistentDataManager.DisableSlot);
         Assert.False(card.IsPanelOpen);
+    }
+
+    [Fact]
+    public void TheWeaponScreen_ReadsWhole_TitleBesideBack_FirstCellInView_AndNoEquippedTagOverAPrice()
+    {
+        // The title wrapped over Back and the group line, the first cell's "Locked" tag was cut by the list's top,
+        // and a weapon for sale showed "Equipped" over its price.
+        var (scope, loadout) = ArmedHangar();
+        using var _ = scope;
+        var ui = new UiDriver(scope.Player.Host);
+        var card = loadout.ActiveWeaponSlots[0];
+        card.Init(card.selectedRodezData, SlotType.Cannon, 0, SlotType.NotAvailable);
+        card.WeaponChnageBtn!.OnClick.Invoke();
+        scope.Player.Host.RunSeconds(1f);
+        var list = UnityLike.FindAll<WeaponSelectionPanel>().Single();
+        var back = list.Transform.Children.Single(c => c.GameObject.Name == "BackWeapon").GameObject;
+        Assert.False(ui.Overlap(list.WeaponName!.GameObject, back), "the title overlaps Back");
+        Assert.False(ui.Overlap(list.WeaponName!.GameObject, list.GroupName!.GameObject), "the title overlaps the group line");
+        var viewport = list.m_container!.Transform.Parent!.GameObject;
+        var (vmin, vmax) = ui.ScreenBounds(viewport);
+        var first = list.m_container.GetComponentsInChildren<SlotSelectionCell>().First(c => c.GameObject.ActiveInHierarchy);
+        var (cmin, cmax) = ui.ScreenBounds(first.GameObject);
+        Assert.True(cmax.Y <= vmax.Y + 0.5f && cmin.Y >= vmin.Y - 0.5f, "the first cell is cut by the list's viewport");
+
+        var left = (BuyEquipedUpgrade)CanvasLoadout.Instance!.m_WeaponLeftPanel!;
+        left.ShowBuy(true);
+        Assert.False(left.m_EquipContainer!.ActiveInHierarchy && left.m_BuyButton!.GameObject.ActiveInHierarchy);
     }
 
     [Fact]
