@@ -10,7 +10,7 @@ public sealed partial class DedicatedServerTests(Backends servers)
     [Fact]
     public async Task RateLimit_PerSession_Answers429_WhichTheClientTakesAsAFailure_OtherSessionsGoOn()
     {
-        await using var server = await ServerProcess.StartAsync(settings: ["--Velkaris:SessionRequestsPerMinute=5"]);
+        await using var server = await ServerProcess.StartAsync(settings: ["--Velkaris:SessionRequestsPerMinute=5", "--Velkaris:AddressRequestsPerMinute=8"]);
         using var http = GameClient.NewHttp();
         var busy = new GameClient(server.BaseUrl, http);
         var calm = new GameClient(server.BaseUrl, http);
@@ -20,6 +20,35 @@ public sealed partial class DedicatedServerTests(Backends servers)
         var refused = await busy.PostAsync("gifts/get_gifts/");
         Assert.Equal(HttpStatusCode.TooManyRequests, refused.Status);
         Assert.True((await calm.PostAsync("gifts/get_gifts/")).Success);
+
+        // Calls without a session (logins, registrations) are held per address: the readiness probe and two logins used three.
+        var logins = new List<HttpStatusCode>();
+        for (var i = 0; i < 6; i++) logins.Add((await new GameClient(server.BaseUrl, http).LoginAsync(GameClient.NewDevice())).Status);
+        Assert.Equal(HttpStatusCode.TooManyRequests, logins[^1]);
+    }
+
+    [Fact]
+    public async Task SocialAccounts_WhenTrusted_LinkOnce_AndLogInToTheLinkedAccount()
+    {
+        await using var server = await ServerProcess.StartAsync(settings: ["--Velkaris:TrustSocialTokens=true"]);
+        using var http = GameClient.NewHttp();
+        var a = new GameClient(server.BaseUrl, http);
+        var b = new GameClient(server.BaseUrl, http);
+        await a.LoginAsync(GameClient.NewDevice());
+        await b.LoginAsync(GameClient.NewDevice());
+        var connected = await a.PostAsync("user/connect/facebook/", ("facebook_id", "fb-1"), ("access_token", "t"));
+        Assert.True(connected.Success);
+        Assert.Equal(0, connected.Json.GetProperty("friends").GetArrayLength());
+        Assert.True((await a.PostAsync("user/connect/facebook/", ("facebook_id", "fb-1"), ("access_token", "t"))).Success);
+
+        // The codes the client's connect flow turns into the progress compare.
+        var taken = await b.PostAsync("user/connect/facebook/", ("facebook_id", "fb-1"), ("access_token", "t"));
+        Assert.Equal(("Facebook account connected to another account", 10001), (taken.Reason, taken.Json.GetProperty("code").GetInt32()));
+        var other = await a.PostAsync("user/connect/facebook/", ("facebook_id", "fb-2"), ("access_token", "t"));
+        Assert.Equal(("Account already connected", 10003), (other.Reason, other.Json.GetProperty("code").GetInt32()));
+
+        var login = await new GameClient(server.BaseUrl, http).PostOpenAsync("user/login/facebook/", ("facebook_id", "fb-1"), ("access_token", "t2"));
+        Assert.Equal(a.UserId, login.Text_("user_id"));
     }
 
     [Fact]

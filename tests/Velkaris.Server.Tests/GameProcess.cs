@@ -53,7 +53,8 @@ public sealed class GameProcess(string dataDir, string server)
         {
             var file = LatestLog();
             log = file.Length > 0 && file != before ? await ReadShared(file) : "";
-            if (log.Contains("start-up step done: GameStateSync", StringComparison.Ordinal) && log.Contains("scene loaded: frontend_F", StringComparison.Ordinal)) break;
+            // The sync step ends once the server answered its save (or the game chose to go on offline).
+            if (log.Contains("start-up step done: GameStateSync", StringComparison.Ordinal)) break;
             await Task.Delay(50);
         }
         if (!process.HasExited) Interrupt(process);
