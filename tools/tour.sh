@@ -25,38 +25,56 @@ fi
 
 export LIBGL_ALWAYS_SOFTWARE=1
 data=$(mktemp -d)
-# The run's log file goes to the state folder: a fresh one, so the tour reads its own run.
+# Each run's log file goes to the state folder: a fresh one, so the tour reads its own runs.
 export XDG_STATE_HOME="$data/state"
-dotnet "$here/src/Velkaris/bin/$build/net10.0/Velkaris.dll" --data-dir "$data/data" >"$out/terminal.txt" 2>&1 &
-game=$!
-trap 'kill $game 2>/dev/null; wait $game 2>/dev/null; cp "$data"/state/velkaris*/logs/*.log "$out/game.log" 2>/dev/null; rm -rf "$data"' EXIT
+game=
+start() { # the game with the tour's data folder, and any further options
+    dotnet "$here/src/Velkaris/bin/$build/net10.0/Velkaris.dll" --data-dir "$data/data" "$@" >>"$out/terminal.txt" 2>&1 &
+    game=$!
+}
+stop() { [ -n "$game" ] && { kill "$game" 2>/dev/null; wait "$game" 2>/dev/null || true; }; game=; }
 log() { cat "$data"/state/velkaris*/logs/*.log 2>/dev/null; }
+trap 'stop; log >"$out/game.log"; rm -rf "$data"' EXIT
 
 step=0
 # A click as a player makes one: press, a tenth of a second, release.
 click() { xdotool mousemove "$1" "$2"; sleep 0.2; xdotool mousedown 1; sleep 0.1; xdotool mouseup 1; sleep "${3:-1.5}"; }
 shot() { step=$((step + 1)); import -window root "$(printf '%s/%02d-%s.png' "$out" "$step" "$1")"; }
-alive() { kill -0 $game 2>/dev/null || { echo "tour: the game stopped; see $out/terminal.txt"; exit 1; }; }
-wait_for() { # a line of the log, for at most N seconds
+alive() { kill -0 "$game" 2>/dev/null || { echo "tour: the game stopped; see $out/terminal.txt"; exit 1; }; }
+wait_for() { # a line of the logs, for at most N seconds
     for _ in $(seq 1 "$2"); do log | grep -q "$1" && return 0; alive; sleep 1; done
     echo "tour: '$1' did not show in the log within $2 s"; return 1
 }
 
+# The first start: the licence, then a new player's road into the training mission.
+start
 wait_for "scene loaded: bootstrap" 60
 sleep 6
 shot licence
-click 640 506 4                      # Continue
-wait_for "scene loaded: frontend_F" 60
-sleep 4
-shot first-front-end
-click 943 176 2                      # close the starter pack
+for _ in 1 2 3; do                   # Continue (again, if the popup was still opening)
+    click 640 506 4
+    log | grep -q "EulaContinue" && break
+done
+wait_for "scene loaded: level_tutorial\|scene loaded: frontend_F" 90
+sleep 5
+shot first-mission
+stop
+
+# The front end. A new player's road runs through the training mission first, which a tour cannot fly; the menus
+# are walked on the front end's demo record instead (story missions begun, the first military mission completed).
+start --scene menu_flow
+wait_for "scene loaded: menu_flow" 60
+sleep 8                              # the unlock popup of the next military mission closes by itself
 shot military-map
-click 63 43 2                        # Back: home, where the daily reward opens on a first start
+click 943 176 2                      # close the starter pack that opens once a launch (over the side panel when it does not)
+shot military-map-clear
+click 63 43 2.5                      # Back: home
+shot home
+click 840 540 2.5                    # the daily reward button: its calendar
 shot daily-rewards
 click 640 560 2                      # Claim
 shot daily-reward-claimed
 click 1043 136 2                     # close the calendar
-shot home
 click 440 320 2.5                    # Story campaign
 shot story-map
 click 440 285 1.5                    # the Living Hell chapter
@@ -65,7 +83,7 @@ shot story-loadout
 click 63 43 2                        # Back to the map
 click 63 43 2                        # Back home
 click 840 320 2.5                    # Military campaign
-shot military-map
+shot military-campaign
 click 63 43 2
 click 840 426 2.5                    # Store, on its first tab
 shot store
