@@ -16,6 +16,7 @@ namespace Velkaris.Engine.Raylib;
 /// a stripped build) <see cref="TryInstall"/> answers false and the input falls back to the per-frame state.
 /// Callbacks arrive on the main thread, inside the library's event poll at the end of a frame.
 /// </remarks>
+[ProcessWide("The window's native callbacks belong to the process: one window per process.")]
 internal static unsafe class PointerEventHook
 {
     private const int Press = 1, Release = 0;

@@ -12,10 +12,13 @@ namespace Velkaris.Engine.Raylib;
 /// </summary>
 public sealed class RaylibInput : IInputDevice
 {
+    [ProcessWide("A constant table.")]
     private static readonly (KeyCode Ours, KeyboardKey Theirs)[] s_keys = BuildKeyMap();
+    [ProcessWide("A constant table.")]
     private static readonly Dictionary<KeyboardKey, KeyCode> s_ours = s_keys.ToDictionary(k => k.Theirs, k => k.Ours);
 
     // The keys whose auto-repeat edits text or moves a caret.
+    [ProcessWide("A constant table.")]
     private static readonly (KeyCode Ours, KeyboardKey Theirs)[] s_repeating =
     [
         (KeyCode.Backspace, KeyboardKey.Backspace), (KeyCode.Delete, KeyboardKey.Delete),

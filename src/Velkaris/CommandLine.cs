@@ -39,6 +39,7 @@ internal sealed record CommandLine
         130 or 143.
         """;
 
+    [ProcessWide("A constant table.")]
     private static readonly string[] s_options = ["--headless", "--help", "-h", "--version", "--frames", "--screenshot", "--data-dir", "--scene", "--server"];
 
     /// <summary>Parses the arguments; a bad one gives an error text instead of options.</summary>

@@ -101,13 +101,13 @@ public sealed class GameMenuServices : MenuServices
         return true;
     }
 
-    private static GameMenuServices? s_installed;
-
-    /// <summary>Installs these services once per process (the front end is built again on every return from a mission).</summary>
+    /// <summary>
+    /// Installs these services in the running game unless they are there already (the front end is built again on every
+    /// return from a mission); they live as long as the game's state.
+    /// </summary>
     public static void Install()
     {
-        if (s_installed is not null) return;
-        s_installed = new GameMenuServices();
-        MenuServices.Use(s_installed);
+        if (MenuServices.Current is GameMenuServices) return;
+        _ = MenuServices.Use(new GameMenuServices());
     }
 }

@@ -25,7 +25,7 @@ public sealed class LoopbackHttpServer : IDisposable
 
     public LoopbackHttpServer()
     {
-        // Two tries over a fresh free port each: another test process may take the port between the probe and the bind.
+        // A few tries over a fresh free port each: another test process may take the port between the probe and the bind.
         for (var attempt = 0; ; attempt++)
         {
             Port = FreePort();
@@ -88,11 +88,20 @@ public sealed class LoopbackHttpServer : IDisposable
         catch (Exception) { }
     }
 
+    // Ports this process has listened on. A port is never given twice: a client's pooled connection to a server that
+    // has gone must not reach a later test's server on the same port (tests run in parallel).
+    private static readonly HashSet<int> s_usedPorts = [];
+
     private static int FreePort()
     {
-        using var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        return ((IPEndPoint)probe.LocalEndpoint).Port;
+        while (true)
+        {
+            using var probe = new TcpListener(IPAddress.Loopback, 0);
+            probe.Start();
+            var port = ((IPEndPoint)probe.LocalEndpoint).Port;
+            lock (s_usedPorts)
+                if (s_usedPorts.Add(port)) return port;
+        }
     }
 
     private async Task AcceptLoop()

@@ -6,6 +6,7 @@ namespace Velkaris.Engine.Audio;
 /// </summary>
 public sealed class AudioClip
 {
+    [ProcessWide("A constant table.")]
     private static readonly string[] s_extensions = [".wav", ".ogg", ".mp3"];
 
     private AudioClip(string name, AudioClipHandle handle, IAudioDevice device)

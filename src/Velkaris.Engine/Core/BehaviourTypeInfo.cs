@@ -6,6 +6,7 @@ namespace Velkaris.Engine.Core;
 /// <summary>Which per-frame callbacks a behaviour type overrides, so the engine skips the rest.</summary>
 internal sealed class BehaviourTypeInfo
 {
+    [ProcessWide("A cache of what a type's code looks like; it depends only on the type.")]
     private static readonly ConcurrentDictionary<Type, BehaviourTypeInfo> s_cache = new();
 
     public bool HasUpdate { get; private init; }

@@ -4,6 +4,7 @@ namespace Velkaris.Engine.Core;
 /// Base of everything that lives in a scene: objects and their components. A destroyed object
 /// compares as false in a boolean test, so game code can write <c>if (target)</c> for "exists and alive".
 /// </summary>
+[ProcessWide("Instance ids only have to be unique.")]
 public abstract class EngineObject
 {
     private static int s_nextId;

@@ -5,12 +5,13 @@ namespace Velkaris.Engine.Core;
 
 /// <summary>
 /// The running engine: scenes, objects, the frame loop's phases, routines, time, input and rendering.
-/// One runtime is current per process; hosts create it and tests dispose it. Not thread-safe except
+/// One runtime is current per execution flow (the host's thread and what it starts); hosts create it and tests dispose it. Not thread-safe except
 /// <see cref="Post"/>: all of it runs on the main thread.
 /// </summary>
+[ProcessWide("The current runtime is an async-local: each host's flow (and the threads it starts) sees its own.")]
 public sealed partial class EngineRuntime : IDisposable
 {
-    private static EngineRuntime? s_current;
+    private static readonly AsyncLocal<EngineRuntime?> s_current = new();
 
     private readonly BehaviourList _registry = new(BehaviourList.Kind.Registry);
     private readonly BehaviourList _pendingStart = new(BehaviourList.Kind.PendingStart);
@@ -38,14 +39,14 @@ public sealed partial class EngineRuntime : IDisposable
         Physics = new PhysicsWorld();
         PhysicsStep += Physics.Step;
         Navigation = new NavigationWorld();
-        s_current = this;
+        s_current.Value = this;
     }
 
     /// <summary>The running engine, or null before a host starts one.</summary>
-    public static EngineRuntime? Current => s_current;
+    public static EngineRuntime? Current => s_current.Value;
 
     internal static EngineRuntime Require() =>
-        s_current ?? throw new InvalidOperationException("No engine is running: start a host (or a HeadlessHost in tests) first.");
+        s_current.Value ?? throw new InvalidOperationException("No engine is running: start a host (or a HeadlessHost in tests) first.");
 
     public EngineOptions Options { get; }
     public FrameClock Clock { get; }
@@ -140,6 +141,6 @@ public sealed partial class EngineRuntime : IDisposable
         Audio.StopEverything();
         Physics.Dispose();
         Prefs.SaveFinal();
-        if (s_current == this) s_current = null;
+        if (s_current.Value == this) s_current.Value = null;
     }
 }

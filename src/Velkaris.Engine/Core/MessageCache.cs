@@ -18,7 +18,9 @@ internal static class MessageCache
         public void Invoke(object target, object? arg) => call(target, arg);
     }
 
+    [ProcessWide("A cache of what a type's code looks like; it depends only on the type.")]
     private static readonly ConcurrentDictionary<Type, ConcurrentDictionary<string, Invoker?>> s_cache = new();
+    [ProcessWide("A cache of what a type's code looks like; it depends only on the type.")]
     private static readonly ConcurrentDictionary<Type, ConcurrentDictionary<string, Func<object, object?, object?>?>> s_funcCache = new();
 
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.FlattenHierarchy;

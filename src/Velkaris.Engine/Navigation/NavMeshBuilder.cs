@@ -15,7 +15,9 @@ namespace Velkaris.Engine.Navigation;
 /// </summary>
 public static class NavMeshBuilder
 {
+    [ProcessWide("Immutable geometry settings.")]
     private static readonly PrecisionModel Millimetre = new(1000);
+    [ProcessWide("Immutable geometry settings.")]
     private static readonly GeometryFactory Factory = new(Millimetre);
 
     /// <summary>Reads a level geometry file and builds its mesh; every fault is one <see cref="LevelGeometryException"/>.</summary>

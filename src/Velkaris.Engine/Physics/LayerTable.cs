@@ -19,6 +19,7 @@ public sealed class LayerTable
     }
 
     /// <summary>The table used when no engine is running.</summary>
+    [ProcessWide("The empty table used when no world is running; never changed.")]
     internal static LayerTable Fallback { get; } = new();
 
     private void Seed()

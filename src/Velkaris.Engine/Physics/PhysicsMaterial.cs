@@ -11,6 +11,7 @@ public sealed class PhysicsMaterial
     private float _bounciness;
 
     /// <summary>The material of colliders that set none: friction 0.6, no bounce.</summary>
+    [ProcessWide("The default material, shared read-only.")]
     public static PhysicsMaterial Default { get; } = new();
 
     public PhysicsMaterial() { }

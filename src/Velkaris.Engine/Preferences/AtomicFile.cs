@@ -8,10 +8,18 @@ namespace Velkaris.Engine.Preferences;
 /// The temporary file has a fresh random name and is created exclusively, so nothing planted at a
 /// predictable name (a link to another file) is ever opened; it is removed when the write fails.
 /// </summary>
+[HeldState]
 public static class AtomicFile
 {
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+
     /// <summary>Test hook: called after the temporary file is written and before the rename; throwing simulates a crash.</summary>
-    internal static Action<string>? BeforeRename;
+    internal static Action<string>? BeforeRename { get => s_perGame.Value.BeforeRename; set => s_perGame.Value.BeforeRename = value; }
+
+    private sealed class PerGame
+    {
+        public Action<string>? BeforeRename;
+    }
 
     /// <summary>
     /// Writes <paramref name="bytes"/> to <paramref name="path"/> atomically; with <paramref name="unixMode"/> the new

@@ -10,7 +10,10 @@ public static class Gui
 {
     [ThreadStatic] private static int t_calls;
 
-    internal static IGraphicsDevice? Device { get; set; }
+    // Set around a runtime's OnGUI calls, which run on that runtime's thread.
+    [ThreadStatic] private static IGraphicsDevice? t_device;
+
+    internal static IGraphicsDevice? Device { get => t_device; set => t_device = value; }
 
     public static void Box(Rect rect, Color color)
     {

@@ -6,6 +6,7 @@ namespace Velkaris.Engine.Rendering;
 /// <summary>Encodes RGBA8 pixels (top row first) as a PNG file.</summary>
 public static class PngEncoder
 {
+    [ProcessWide("A constant table.")]
     private static readonly uint[] s_crcTable = BuildCrcTable();
 
     public static byte[] Encode(int width, int height, ReadOnlySpan<byte> rgba)

@@ -18,12 +18,14 @@ public sealed class WaitForSecondsRealtime(float seconds) : YieldInstruction
 /// <summary>Resumes after rendering, at the end of the current frame.</summary>
 public sealed class WaitForEndOfFrame : YieldInstruction
 {
+    [ProcessWide("Stateless.")]
     public static readonly WaitForEndOfFrame Instance = new();
 }
 
 /// <summary>Resumes after the next fixed step.</summary>
 public sealed class WaitForFixedUpdate : YieldInstruction
 {
+    [ProcessWide("Stateless.")]
     public static readonly WaitForFixedUpdate Instance = new();
 }
 

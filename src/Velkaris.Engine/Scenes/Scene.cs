@@ -1,6 +1,7 @@
 namespace Velkaris.Engine.Scenes;
 
 /// <summary>A loaded scene: its name and its root objects, in creation order.</summary>
+[ProcessWide("Handles only have to be unique.")]
 public sealed class Scene
 {
     private readonly SlotList<GameObject> _roots = new();

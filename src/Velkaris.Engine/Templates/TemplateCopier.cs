@@ -20,6 +20,7 @@ namespace Velkaris.Engine.Templates;
 /// </remarks>
 internal static class TemplateCopier
 {
+    [ProcessWide("A cache of what a type's code looks like; it depends only on the type.")]
     private static readonly ConcurrentDictionary<Type, Member[]> s_plans = new();
 
     public static GameObject Copy(GameObject template, Transform? parent, Vector3? position, Quaternion? rotation)
@@ -169,6 +170,7 @@ internal static class TemplateCopier
 
     // How a value of each type is carried, worked out once: asking the type again at every reset would rebuild its
     // reflection data after each full collection, which lets such data go, and so allocate in a warm pool's reuse.
+    [ProcessWide("A cache of what a type's code looks like; it depends only on the type.")]
     private static readonly ConcurrentDictionary<Type, ValueKind> s_kinds = new();
 
     private static ValueKind KindOf(Type type) => s_kinds.GetOrAdd(type, static t =>
@@ -180,6 +182,7 @@ internal static class TemplateCopier
         : ValueKind.Other);
 
     // Lists of values refill through their own element type: the list's untyped indexer would box every element.
+    [ProcessWide("A cache of what a type's code looks like; it depends only on the type.")]
     private static readonly ConcurrentDictionary<Type, Action<IList, IList>> s_valueListCopiers = new();
 
     private static Action<IList, IList> MakeValueListCopier(Type listType) =>

@@ -12,6 +12,7 @@ namespace Velkaris.Engine.UI;
 /// </summary>
 public sealed class UiAssets
 {
+    [ProcessWide("A constant table.")]
     private static readonly string[] s_imageExtensions = [".png", ".jpg", ".jpeg"];
     private readonly UiContext _context;
     private readonly Dictionary<string, TextureHandle> _textures = new(StringComparer.Ordinal);

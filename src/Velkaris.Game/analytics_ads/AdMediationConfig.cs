@@ -7,13 +7,14 @@ namespace Velkaris.Game.Analytics_Ads;
 /// and placements. One record per process is current, replaced whole by each load; nothing is written back.
 /// Members are the file's own names; an absent member stays empty and reads normalised (see <see cref="GetInstance"/>).
 /// </summary>
+[HeldState]
 public sealed class AdMediationConfig
 {
     public const string ConfigFileName = "qv_ad_mediation_config.txt";
     public const string KeysFileName = "qv_ad_config_keys.txt";
     public const int DefaultSafeAgeForChildren = 13;
 
-    private static AdMediationConfig? s_current;
+    private static AdMediationConfig? s_current { get => s_perGame.Value.s_current; set => s_perGame.Value.s_current = value; }
 
     public bool shouldDisableAdSdksForAllCountries;
     public int safeAgeForChildren;
@@ -167,6 +168,12 @@ public sealed class AdMediationConfig
     public override string ToString() => QVJsonHelper.Serialize(this, QVJsonHelper.ignoreNullAndDefaultSettings) ?? "";
 
     internal static void ResetForTests() => s_current = null;
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public AdMediationConfig? s_current;
+    }
 }
 
 /// <summary>The session and delay limits of interstitials, in seconds or counts; an absent member is 0.</summary>

@@ -1,6 +1,7 @@
 namespace Velkaris.Game.Analytics_Ads;
 
 // The SDK registry and the adapters' reports that finish the current show request.
+[HeldState]
 public partial class AdMediationManager
 {
     /// <summary>Stores an adapter for its SDK when the configuration enables that SDK (replacing an earlier one).</summary>
@@ -76,5 +77,11 @@ public partial class AdMediationManager
         if (request.Callback is not { } callback) return;
         Log("QVAdMediationManager.OnAdRequestFailedFinal()->>" + info);
         callback(info);
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed partial class PerGame
+    {
+
     }
 }

@@ -17,7 +17,7 @@ public partial class AdMediationManager
     /// <summary>The result of a show or preload request.</summary>
     public delegate void OnAdRequestResult(AdRequestInfo adRequestInfo);
 
-    private static AdMediationState s_state = new();
+    private static AdMediationState s_state { get => s_perGame.Value.s_state; set => s_perGame.Value.s_state = value; }
 
     /// <summary>Raised by adapters when an ad type became ready (true) or unready (false).</summary>
     public static event Action<AdType, bool>? OnAdAvailabilityChange
@@ -233,7 +233,7 @@ public partial class AdMediationManager
     }
 
     /// <summary>Replaces the process's mediation state (tests); dispose to put the previous one back.</summary>
-    internal static IDisposable Use(AdMediationState state) => Facade.Use(ref s_state, state, static v => s_state = v);
+    internal static IDisposable Use(AdMediationState state) => Facade.Use(ref s_perGame.Value.s_state, state, static v => s_state = v);
 
     internal static void ResetForTests()
     {
@@ -241,6 +241,10 @@ public partial class AdMediationManager
         AdMediationConfig.ResetForTests();
         AdsMediationService.ResetForTests();
         QVIronSourceManager.ResetForTests();
+    }
+    private sealed partial class PerGame
+    {
+        public AdMediationState s_state = new();
     }
 }
 

@@ -31,11 +31,12 @@ public sealed record RecordedAnalyticsEvent(
 /// reaches a sink is written as one debug log line and kept in memory (the last <see cref="Capacity"/> events),
 /// where a developer or a test can read them. Nothing leaves the device.
 /// </summary>
+[HeldState]
 public sealed class AnalyticsRecorder
 {
     public const int Capacity = 1000;
 
-    private static AnalyticsRecorder s_current = new();
+    private static AnalyticsRecorder s_current { get => s_perGame.Value.s_current; set => s_perGame.Value.s_current = value; }
 
     private readonly Queue<RecordedAnalyticsEvent> _events = new();
 
@@ -100,5 +101,11 @@ public sealed class AnalyticsRecorder
             _done = true;
             s_current = previous;
         }
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public AnalyticsRecorder s_current = new();
     }
 }

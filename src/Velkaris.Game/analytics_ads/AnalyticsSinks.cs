@@ -42,11 +42,12 @@ public sealed class AppsFlyerEventConverter
 }
 
 /// <summary>The older adapter of the same shape as <see cref="Rodez_Analytics_Adapter"/>; nothing drives it.</summary>
+[HeldState]
 public sealed class Rodez_Flurry_Adapter
 {
     public const string FlurryScreenTravelEventPrefix = "MENU SCREEN - ";
 
-    private static Rodez_Flurry_Adapter? s_instance;
+    private static Rodez_Flurry_Adapter? s_instance { get => s_perGame.Value.s_instance; set => s_perGame.Value.s_instance = value; }
 
     private Rodez_Flurry_Adapter()
     {
@@ -92,6 +93,12 @@ public sealed class Rodez_Flurry_Adapter
     }
 
     internal static void ResetForTests() => s_instance = null;
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Rodez_Flurry_Adapter? s_instance;
+    }
 }
 
 /// <summary>An event-name holder with no values.</summary>

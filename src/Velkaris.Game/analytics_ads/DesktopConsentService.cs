@@ -9,6 +9,7 @@ namespace Velkaris.Game.Analytics_Ads;
 /// once, in a popup, and keeps the answer in the preferences as the additional-consent string. Elsewhere consent is
 /// not required. A player under the age of consent is not asked.
 /// </summary>
+[HeldState]
 public sealed class DesktopConsentService : IConsentService
 {
     public const string StatusKey = "velkaris_consent_status";
@@ -16,11 +17,7 @@ public sealed class DesktopConsentService : IConsentService
     public const string AcceptedConsent = "2~2878~dv.";
     public const string DeclinedConsent = "2~~dv.";
 
-    private static readonly HashSet<string> s_regions =
-    [
-        "AT", "BE", "BG", "HR", "CY", "CZ", "DK", "EE", "FI", "FR", "DE", "GR", "HU", "IE", "IT", "LV", "LT", "LU", "MT", "NL", "PL", "PT", "RO", "SK",
-        "SI", "ES", "SE", "IS", "LI", "NO", "GB", "CH",
-    ];
+    private static HashSet<string> s_regions => s_perGame.Value.s_regions;
 
     private bool _underAge;
 
@@ -74,6 +71,16 @@ public sealed class DesktopConsentService : IConsentService
     }
 
     public string? ReadSharedPreference(string key) => PlayerPrefs.HasKey(key) ? PlayerPrefs.GetString(key, "") : null;
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public HashSet<string> s_regions =
+            [
+                "AT", "BE", "BG", "HR", "CY", "CZ", "DK", "EE", "FI", "FR", "DE", "GR", "HU", "IE", "IT", "LV", "LT", "LU", "MT", "NL", "PL", "PT", "RO", "SK",
+        "SI", "ES", "SE", "IS", "LI", "NO", "GB", "CH",
+    ];
+    }
 }
 
 /// <summary>The desktop consent form: why it asks, and Accept or Decline; it reports once and removes itself.</summary>

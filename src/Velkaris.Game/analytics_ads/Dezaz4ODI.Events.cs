@@ -15,6 +15,7 @@ using QVENUM = Velkaris.Game.Analytics_Ads.Dezaz4ODIEnum.QVENUM;
 namespace Velkaris.Game.Analytics_Ads;
 
 // The maker's events, one operation per kind.
+[HeldState]
 public sealed partial class Dezaz4ODI
 {
     // Launch and session.
@@ -425,31 +426,31 @@ public sealed partial class Dezaz4ODI
         switch (record)
         {
             case WeaponStaticData weapon:
-            {
-                var unlocked = PersistentDataManager.IsWeaponUnlocked(weapon.pk);
-                pair[2] = N((int)weapon.type);
-                pair[3] = weapon.QVAID;
-                pair[4] = GetYesNO(PersistentDataManager.IsWeaponMaxed(weapon.pk));
-                pair[5] = GetYesNO(Enum.TryParse<Mission.TypeInfoScript.WeaponType>(weapon.pk, out var kind) && PersistentDataManager.IsWeaponValidForTier(kind, tier));
-                pair[6] = pair[7] = GetYesNO(unlocked);
-                if (!fromEquipButton) pair[8] = GetYesNO(IsEquipped(weapon.pk));
-                if (unlocked) pair[9] = F(weapon.GetWeaponCurrentRating());
-                pair[11] = F(weapon.GetWeaponMaxRating());
-                break;
-            }
+                {
+                    var unlocked = PersistentDataManager.IsWeaponUnlocked(weapon.pk);
+                    pair[2] = N((int)weapon.type);
+                    pair[3] = weapon.QVAID;
+                    pair[4] = GetYesNO(PersistentDataManager.IsWeaponMaxed(weapon.pk));
+                    pair[5] = GetYesNO(Enum.TryParse<Mission.TypeInfoScript.WeaponType>(weapon.pk, out var kind) && PersistentDataManager.IsWeaponValidForTier(kind, tier));
+                    pair[6] = pair[7] = GetYesNO(unlocked);
+                    if (!fromEquipButton) pair[8] = GetYesNO(IsEquipped(weapon.pk));
+                    if (unlocked) pair[9] = F(weapon.GetWeaponCurrentRating());
+                    pair[11] = F(weapon.GetWeaponMaxRating());
+                    break;
+                }
             case RodezStaticData drone:
-            {
-                var unlocked = PersistentDataManager.isRodezUnlocked(drone.pk);
-                pair[2] = "0";
-                pair[3] = drone.QVAID;
-                pair[4] = GetYesNO(PersistentDataManager.IsRodezMaxedOut(drone.pk));
-                pair[5] = GetYesNO(Enum.TryParse<Mission.TypeInfoScript.RodezType>(drone.pk, out var kind) && PersistentDataManager.IsRodezValidForTier(kind, tier));
-                pair[6] = pair[7] = GetYesNO(unlocked);
-                if (!fromEquipButton) pair[8] = GetYesNO(drone.pk == PersistentDataManager.GetCurrentRodezPK());
-                if (unlocked) pair[9] = F(drone.GetRodezCurrentRating());
-                pair[11] = F(drone.GetRodezMaxRating());
-                break;
-            }
+                {
+                    var unlocked = PersistentDataManager.isRodezUnlocked(drone.pk);
+                    pair[2] = "0";
+                    pair[3] = drone.QVAID;
+                    pair[4] = GetYesNO(PersistentDataManager.IsRodezMaxedOut(drone.pk));
+                    pair[5] = GetYesNO(Enum.TryParse<Mission.TypeInfoScript.RodezType>(drone.pk, out var kind) && PersistentDataManager.IsRodezValidForTier(kind, tier));
+                    pair[6] = pair[7] = GetYesNO(unlocked);
+                    if (!fromEquipButton) pair[8] = GetYesNO(drone.pk == PersistentDataManager.GetCurrentRodezPK());
+                    if (unlocked) pair[9] = F(drone.GetRodezCurrentRating());
+                    pair[11] = F(drone.GetRodezMaxRating());
+                    break;
+                }
         }
         Param_21_25(pair.QvaString, QVENUM.NONE);
         Send(pair);
@@ -497,4 +498,10 @@ public sealed partial class Dezaz4ODI
     private static string? ActiveScreenName() => Ui.Framework.ScreenFramework.Current.StateManager?.ActiveScreen?.GameObject.Name;
 
     private static string? PreviousScreenName() => Ui.Framework.ScreenFramework.Current.StateManager?.GetPreviousPanelFromHistory();
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed partial class PerGame
+    {
+
+    }
 }

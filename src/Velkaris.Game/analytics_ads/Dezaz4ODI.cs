@@ -22,7 +22,7 @@ public sealed partial class Dezaz4ODI
 {
     public const int QVA_Lenght = 26;
 
-    private static Dezaz4ODI? s_instance;
+    private static Dezaz4ODI? s_instance { get => s_perGame.Value.s_instance; set => s_perGame.Value.s_instance = value; }
 
     private bool _isFirst = true;
 
@@ -302,4 +302,8 @@ public sealed partial class Dezaz4ODI
     }
 
     internal static void ResetForTests() => s_instance = null;
+    private sealed partial class PerGame
+    {
+        public Dezaz4ODI? s_instance;
+    }
 }

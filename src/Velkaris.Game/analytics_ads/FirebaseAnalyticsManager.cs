@@ -9,11 +9,12 @@ namespace Velkaris.Game.Analytics_Ads;
 /// The mobile-analytics wrapper: one persistent component with an operation per event kind, each building its
 /// parameter map and handing it to the bridge (<see cref="QVFirebaseManager"/>). No game action calls it.
 /// </summary>
+[HeldState]
 public sealed class FirebaseAnalyticsManager : Behaviour
 {
     public const string ObjectName = "FireBaseAnalyticsManager";
 
-    private static FirebaseAnalyticsManager? _Instance;
+    private static FirebaseAnalyticsManager? _Instance { get => s_perGame.Value._Instance; set => s_perGame.Value._Instance = value; }
 
     public enum A_TutorialStage
     {
@@ -143,6 +144,12 @@ public sealed class FirebaseAnalyticsManager : Behaviour
     public void SendAnalyticEvent_User_Age(float age) => SendAnalyticEvent("User_Age", "Age", age.ToString(CultureInfo.InvariantCulture));
 
     internal static void ResetForTests() => _Instance = null;
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public FirebaseAnalyticsManager? _Instance;
+    }
 }
 
 /// <summary>

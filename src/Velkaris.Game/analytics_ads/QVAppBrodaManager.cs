@@ -54,9 +54,10 @@ public sealed class AppBrodaSDKConfig
 /// Starts the outside ad SDK once the ads mediation service reports that it started: subscribes at
 /// <see cref="Initialize"/> (once per process) and, on each success report, gives the SDK its client id and URL.
 /// </summary>
+[HeldState]
 public sealed class QVAppBrodaManager
 {
-    private static QVAppBrodaManager? s_instance;
+    private static QVAppBrodaManager? s_instance { get => s_perGame.Value.s_instance; set => s_perGame.Value.s_instance = value; }
 
     private QVAppBrodaManager() => appBrodaSDKConfig = AppBrodaSDKConfig.CreateFromResources();
 
@@ -97,15 +98,22 @@ public sealed class QVAppBrodaManager
         Debug.Log(string.Format(CultureInfo.InvariantCulture, "[QVAppBrodaManager.InitializeAppBrodaSDK] AppBrodaSDK initialized {0}", success ? "Success" : "Failed"));
 
     internal static void ResetForTests() => s_instance = null;
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public QVAppBrodaManager? s_instance;
+    }
 }
 
 /// <summary>
 /// The bridge to the outside ad SDK. On the desktop the SDK's side is in-process: setting the client id records it,
 /// and initialising with a URL completes at once with the status "SUCCESS".
 /// </summary>
+[HeldState]
 public static class AppBrodaSDK
 {
-    private static Action<bool>? s_onSdkInitialized;
+    private static Action<bool>? s_onSdkInitialized { get => s_perGame.Value.s_onSdkInitialized; set => s_perGame.Value.s_onSdkInitialized = value; }
 
     /// <summary>Raised when the SDK finished initialising (true: success); subscribing is safe from any thread.</summary>
     public static event Action<bool>? OnSdkInitialized
@@ -115,28 +123,28 @@ public static class AppBrodaSDK
             Action<bool>? current, updated;
             do
             {
-                current = Volatile.Read(ref s_onSdkInitialized);
+                current = Volatile.Read(ref s_perGame.Value.s_onSdkInitialized);
                 updated = (Action<bool>?)Delegate.Combine(current, value);
             }
-            while (!ReferenceEquals(Interlocked.CompareExchange(ref s_onSdkInitialized, updated, current), current));
+            while (!ReferenceEquals(Interlocked.CompareExchange(ref s_perGame.Value.s_onSdkInitialized, updated, current), current));
         }
         remove
         {
             Action<bool>? current, updated;
             do
             {
-                current = Volatile.Read(ref s_onSdkInitialized);
+                current = Volatile.Read(ref s_perGame.Value.s_onSdkInitialized);
                 updated = (Action<bool>?)Delegate.Remove(current, value);
             }
-            while (!ReferenceEquals(Interlocked.CompareExchange(ref s_onSdkInitialized, updated, current), current));
+            while (!ReferenceEquals(Interlocked.CompareExchange(ref s_perGame.Value.s_onSdkInitialized, updated, current), current));
         }
     }
 
     /// <summary>The client id the SDK was given; none before.</summary>
-    public static string? ClientId { get; private set; }
+    public static string? ClientId { get => s_perGame.Value.ClientId; private set => s_perGame.Value.ClientId = value; }
 
     /// <summary>The oRTB URL the SDK was started with; none before.</summary>
-    public static string? StartedWithUrl { get; private set; }
+    public static string? StartedWithUrl { get => s_perGame.Value.StartedWithUrl; private set => s_perGame.Value.StartedWithUrl = value; }
 
     public static void SetClientId(string? clientId) => ClientId = clientId;
 
@@ -156,7 +164,7 @@ public static class AppBrodaSDK
     {
         var success = status == "SUCCESS";
         EngineLog.Log(success ? "[ AppBrodaSDK ] : initialized!" : "[ AppBrodaSDK ] : failed to initialize");
-        Volatile.Read(ref s_onSdkInitialized)?.Invoke(success);
+        Volatile.Read(ref s_perGame.Value.s_onSdkInitialized)?.Invoke(success);
     }
 
     internal static void ResetForTests()
@@ -164,5 +172,13 @@ public static class AppBrodaSDK
         s_onSdkInitialized = null;
         ClientId = null;
         StartedWithUrl = null;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Action<bool>? s_onSdkInitialized;
+        public string? ClientId;
+        public string? StartedWithUrl;
     }
 }

@@ -27,6 +27,7 @@ public readonly struct GoogleConsentParams(int playerAge, int minimumAgeForConse
 /// the under-age tag and, for test devices, debug settings), shows its form when one is required, and answers one
 /// yes-or-no: may that network's ads use the user's data. The final decision runs on the main thread.
 /// </summary>
+[HeldState]
 public sealed class QVGoogleMobileAds
 {
     public const string AdditionalConsentKey = "IABTCF_AddtlConsent";
@@ -38,7 +39,7 @@ public sealed class QVGoogleMobileAds
         Ironsource = 1,
     }
 
-    private static QVGoogleMobileAds? s_instance;
+    private static QVGoogleMobileAds? s_instance { get => s_perGame.Value.s_instance; set => s_perGame.Value.s_instance = value; }
 
     public static QVGoogleMobileAds Instance => s_instance ??= new QVGoogleMobileAds();
 
@@ -137,4 +138,10 @@ public sealed class QVGoogleMobileAds
     }
 
     internal static void ResetForTests() => s_instance = null;
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public QVGoogleMobileAds? s_instance;
+    }
 }

@@ -6,6 +6,7 @@ namespace Velkaris.Game.Analytics_Ads;
 /// videos and interstitials per placement, keeps banners, and turns the service's events into the manager's reports.
 /// Made at most once per process on a persistent object "IronSourceEvents".
 /// </summary>
+[HeldState]
 public sealed class QVIronSourceManager : QVAdSDK
 {
     public const string ObjectName = "IronSourceEvents";
@@ -22,7 +23,7 @@ public sealed class QVIronSourceManager : QVAdSDK
         "Meta_Mixed_Audience", "Mintegral_COPPA", "is_child_directed_mediation", "Moloco_COPPA",
     ];
 
-    private static QVIronSourceManager? s_instance;
+    private static QVIronSourceManager? s_instance { get => s_perGame.Value.s_instance; set => s_perGame.Value.s_instance = value; }
 
     private readonly Dictionary<string, IBannerAdObject> bannerAdsDict = [];
     private IAdsMediationService _service = AdsMediationService.Current;
@@ -332,5 +333,11 @@ public sealed class QVIronSourceManager : QVAdSDK
     internal static void ResetForTests() => s_instance = null;
 
     public override string ToString() => ObjectName + "(" + nameof(QVIronSourceManager) + ")";
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public QVIronSourceManager? s_instance;
+    }
 
 }

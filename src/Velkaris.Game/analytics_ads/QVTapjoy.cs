@@ -9,6 +9,7 @@ namespace Velkaris.Game.Analytics_Ads;
 /// by name, shows their content, and collects the currency the player earned there by reading the balance and
 /// spending all of it, handing the amount to <see cref="OnRewardRequestCallback"/>. Main thread.
 /// </summary>
+[HeldState]
 public sealed class QVTapjoy
 {
     /// <summary>The offer-wall SDK key of the desktop build (60 characters of the URL-safe base64 alphabet).</summary>
@@ -16,10 +17,10 @@ public sealed class QVTapjoy
 
     public const float ReconnectSeconds = 5f;
 
-    private static QVTapjoy? s_instance;
-    private static Dictionary<string, Action<bool>> s_ongoingRequestCache = [];
-    private static Action<string, int>? s_onRewardRequestCallback;
-    private static bool s_isPendingCurrencyRequestInProgress;
+    private static QVTapjoy? s_instance { get => s_perGame.Value.s_instance; set => s_perGame.Value.s_instance = value; }
+    private static Dictionary<string, Action<bool>> s_ongoingRequestCache { get => s_perGame.Value.s_ongoingRequestCache; set => s_perGame.Value.s_ongoingRequestCache = value; }
+    private static Action<string, int>? s_onRewardRequestCallback { get => s_perGame.Value.s_onRewardRequestCallback; set => s_perGame.Value.s_onRewardRequestCallback = value; }
+    private static bool s_isPendingCurrencyRequestInProgress { get => s_perGame.Value.s_isPendingCurrencyRequestInProgress; set => s_perGame.Value.s_isPendingCurrencyRequestInProgress = value; }
 
     private readonly Dictionary<string, IOfferWallPlacement> placements = [];
     private readonly IOfferWallService _service;
@@ -34,10 +35,10 @@ public sealed class QVTapjoy
     public static QVTapjoy Instance => s_instance ??= new QVTapjoy(ServiceFactory());
 
     /// <summary>Makes the offer-wall service the wrapper drives (the desktop one unless a test says otherwise).</summary>
-    internal static Func<IOfferWallService> ServiceFactory { get; set; } = static () => new DesktopOfferWallService();
+    internal static Func<IOfferWallService> ServiceFactory { get => s_perGame.Value.ServiceFactory; set => s_perGame.Value.ServiceFactory = value; }
 
     /// <summary>The build's SDK key setting.</summary>
-    public static string SdkKey { get; set; } = DesktopSdkKey;
+    public static string SdkKey { get => s_perGame.Value.SdkKey; set => s_perGame.Value.SdkKey = value; }
 
     /// <summary>Receives the collected balance (currency name, amount); set by the store.</summary>
     public static Action<string, int>? OnRewardRequestCallback { get => s_onRewardRequestCallback; set => s_onRewardRequestCallback = value; }
@@ -199,6 +200,17 @@ public sealed class QVTapjoy
         s_isPendingCurrencyRequestInProgress = false;
         ServiceFactory = static () => new DesktopOfferWallService();
         SdkKey = DesktopSdkKey;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public QVTapjoy? s_instance;
+        public Dictionary<string, Action<bool>> s_ongoingRequestCache = [];
+        public Action<string, int>? s_onRewardRequestCallback;
+        public bool s_isPendingCurrencyRequestInProgress;
+        public Func<IOfferWallService> ServiceFactory = static () => new DesktopOfferWallService();
+        public string SdkKey = DesktopSdkKey;
     }
 }
 

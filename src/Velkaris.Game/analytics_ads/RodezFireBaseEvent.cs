@@ -12,12 +12,13 @@ namespace Velkaris.Game.Analytics_Ads;
 /// badges); the sets go to no service in this build: the last one built is kept (<see cref="LastEventName"/>,
 /// <see cref="LastParameters"/>) and, with the remote debug switch on, rendered to the log.
 /// </summary>
+[HeldState]
 public sealed class RodezFireBaseEvent
 {
     public const string ShowDailyRewardKey = "ShowDailyReward";
     public const string ClaimDailyRewardFirstTimeKey = "ClaimDailyRewardFirstTime";
 
-    private static RodezFireBaseEvent? s_instance;
+    private static RodezFireBaseEvent? s_instance { get => s_perGame.Value.s_instance; set => s_perGame.Value.s_instance = value; }
 
     private RodezFireBaseEvent()
     {
@@ -186,4 +187,10 @@ public sealed class RodezFireBaseEvent
     }
 
     internal static void ResetForTests() => s_instance = null;
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public RodezFireBaseEvent? s_instance;
+    }
 }

@@ -3,6 +3,7 @@ using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
 namespace Velkaris.Game.Analytics_Ads;
 
 // The further code sets of the maker's analytics events, the two currency-code tables and the current item code.
+[HeldState]
 public partial class RodezQVAEnumClass
 {
     public enum QVAType
@@ -134,7 +135,7 @@ public partial class RodezQVAEnumClass
         LE_PlayMatch = 3,
     }
 
-    private static QVA s_qvaEnum = QVA.NONE;
+    private static QVA s_qvaEnum { get => s_perGame.Value.s_qvaEnum; set => s_perGame.Value.s_qvaEnum = value; }
 
     /// <summary>The current item code; back to <see cref="QVA.NONE"/> whenever the store panel is destroyed.</summary>
     public static QVA QVAEnum
@@ -166,6 +167,12 @@ public partial class RodezQVAEnumClass
     }
 
     internal static void ResetForTests() => s_qvaEnum = QVA.NONE;
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed partial class PerGame
+    {
+        public QVA s_qvaEnum = QVA.NONE;
+    }
 }
 
 /// <summary>An empty event holder; nothing uses it.</summary>

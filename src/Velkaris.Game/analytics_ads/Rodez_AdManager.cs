@@ -37,6 +37,7 @@ public static class AdProvider
 /// The game's front for interstitials and rewarded videos: skipped while the menu tutorial runs, otherwise handed
 /// to the first ad provider of its sequence that accepts. Lives on a persistent object "Rodez_AdManager" it makes itself.
 /// </summary>
+[HeldState]
 public sealed class Rodez_AdManager : Behaviour
 {
     public const string ObjectName = "Rodez_AdManager";
@@ -44,7 +45,7 @@ public sealed class Rodez_AdManager : Behaviour
     public const string SupersonicPricingItem = "ad_supersonic";
     public const string RewardedPlacement = "free_gold";
 
-    private static Rodez_AdManager? _instance;
+    private static Rodez_AdManager? _instance { get => s_perGame.Value._instance; set => s_perGame.Value._instance = value; }
 
     public List<string>? InterstitialAdSequence;
     public List<string> DefaultInterstitialAdSequence = [AdProvider.SuperSonic, AdProvider.PlayHaven];
@@ -168,4 +169,10 @@ public sealed class Rodez_AdManager : Behaviour
     }
 
     internal static void ResetForTests() => _instance = null;
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Rodez_AdManager? _instance;
+    }
 }

@@ -11,6 +11,7 @@ namespace Velkaris.Game.Analytics_Ads;
 /// analytics sessions, and schedules the local reminders when the app was opened from a push notification.
 /// </summary>
 /// <remarks>Enabled: subscribes to opened notifications. Start: the start-up sequence. Destroyed: unsubscribes.</remarks>
+[HeldState]
 public sealed class Rodez_AnalyticsMono : SingletonManager<Rodez_AnalyticsMono>
 {
     public const float GameServiceWarningDelaySeconds = 3f;
@@ -19,7 +20,7 @@ public sealed class Rodez_AnalyticsMono : SingletonManager<Rodez_AnalyticsMono>
     public bool GPSWarningDisplayed;
 
     /// <summary>The analytics adapter's start-up and session hooks.</summary>
-    public static IAnalyticsStartup Analytics { get; set; } = new AnalyticsStartup();
+    public static IAnalyticsStartup Analytics { get => s_perGame.Value.Analytics; set => s_perGame.Value.Analytics = value; }
 
     /// <summary>Whether the start sequence has run to its end.</summary>
     public bool IsStarted { get; private set; }
@@ -94,6 +95,12 @@ public sealed class Rodez_AnalyticsMono : SingletonManager<Rodez_AnalyticsMono>
     {
         QVPushNotification.onNotificationOpened -= onPushNotificationOpened;
         base.OnDestroy();
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public IAnalyticsStartup Analytics = new AnalyticsStartup();
     }
 }
 

@@ -14,6 +14,7 @@ using Parameters = System.Collections.Generic.Dictionary<string, string?>;
 namespace Velkaris.Game.Analytics_Ads;
 
 // The tracking operations: one game action each, filled by position into a fresh parameter set.
+[HeldState]
 public sealed partial class Rodez_Analytics_Adapter
 {
     /// <summary>The last content slot a builder may fill; param_25 is the running number.</summary>
@@ -463,5 +464,11 @@ public sealed partial class Rodez_Analytics_Adapter
         Set(p, 2, quantity);
         AddCurrencyParameters(p, currencyType, currencyValue);
         TrackParamaterizedEvent(nameof(AnalyticEvents.Reward_Claim), p);
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed partial class PerGame
+    {
+
     }
 }

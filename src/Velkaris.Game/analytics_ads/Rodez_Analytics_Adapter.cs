@@ -16,7 +16,7 @@ public sealed partial class Rodez_Analytics_Adapter
     /// <summary>The number of fields of a row (param_0 to param_25).</summary>
     public const int RowFields = 26;
 
-    private static Rodez_Analytics_Adapter? s_instance;
+    private static Rodez_Analytics_Adapter? s_instance { get => s_perGame.Value.s_instance; set => s_perGame.Value.s_instance = value; }
 
     private Rodez_Analytics_Adapter()
     {
@@ -129,4 +129,8 @@ public sealed partial class Rodez_Analytics_Adapter
     }
 
     internal static void ResetForTests() => s_instance = null;
+    private sealed partial class PerGame
+    {
+        public Rodez_Analytics_Adapter? s_instance;
+    }
 }

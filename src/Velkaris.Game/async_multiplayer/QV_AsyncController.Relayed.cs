@@ -2,6 +2,7 @@ namespace Velkaris.Game.Async_Multiplayer;
 
 // The controller's results the login flow acts on besides the login itself, and the dummy opponents of
 // session-based live events.
+[HeldState]
 public sealed partial class QV_AsyncController
 {
     /// <summary>The next dummy opponent name: each of the nine once per run, in a fresh random order per run.</summary>
@@ -49,5 +50,11 @@ public sealed partial class QV_AsyncController
     {
         if (user is null || string.IsNullOrEmpty(tag) || tag != user.userName) return;
         QV_AsyncMultiplayer.Instance?.SelectOpponent(user, null, null, null);
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed partial class PerGame
+    {
+
     }
 }

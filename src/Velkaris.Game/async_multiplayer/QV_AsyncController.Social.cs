@@ -6,7 +6,7 @@ namespace Velkaris.Game.Async_Multiplayer;
 // The social-network login and link, judged by a profile search against the stored login.
 public sealed partial class QV_AsyncController
 {
-    private static readonly string[] s_readPermissions = ["public_profile", "email"];
+    private static string[] s_readPermissions => s_perGame.Value.s_readPermissions;
 
     private static ISocialNetworkSdk Sdk => SocialNetwork.Sdk;
 
@@ -316,4 +316,8 @@ public sealed partial class QV_AsyncController
     }
 
     private void OnSetGooglePlusTokenSuccessEvent(string? tag) => UpdatePlayerSocialData(socialLoginType);
+    private sealed partial class PerGame
+    {
+        public string[] s_readPermissions = ["public_profile", "email"];
+    }
 }

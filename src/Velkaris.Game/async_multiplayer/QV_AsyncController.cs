@@ -29,7 +29,7 @@ public sealed partial class QV_AsyncController
     public const string LoggedInUserKey = "current_logged_in_user_id";
     public const string FacebookIdKey = "QV_FB_ID";
 
-    private static State s = new();
+    private static State s { get => s_perGame.Value.s; set => s_perGame.Value.s = value; }
 
     private sealed class State
     {
@@ -42,7 +42,7 @@ public sealed partial class QV_AsyncController
     }
 
     /// <summary>Makes the live-event manager at construction; none until the live-event layer installs a maker.</summary>
-    public static Func<ILiveEventManager?>? EventManagerFactory { get; set; }
+    public static Func<ILiveEventManager?>? EventManagerFactory { get => s_perGame.Value.EventManagerFactory; set => s_perGame.Value.EventManagerFactory = value; }
 
     public ILiveEventManager? m_ptrEventManager;
     private bool bEventsRegistered;
@@ -397,6 +397,11 @@ public sealed partial class QV_AsyncController
         s.Instance?.UnRegisterEvents();
         s = new State();
     }
+    private sealed partial class PerGame
+    {
+        public State s = new();
+        public Func<ILiveEventManager?>? EventManagerFactory;
+    }
 }
 
 /// <summary>The layer's debug log: it writes only in a debug build on an iPhone.</summary>
@@ -418,8 +423,15 @@ public static class QV_ExternDeclarations
 }
 
 /// <summary>The live-event layer's hooks the login flow calls; set by that layer.</summary>
+[HeldState]
 public static class Live_EventsBridge
 {
     /// <summary>Clears the live-event controller's login-started mark.</summary>
-    public static Action? LoginStarted { get; set; }
+    public static Action? LoginStarted { get => s_perGame.Value.LoginStarted; set => s_perGame.Value.LoginStarted = value; }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Action? LoginStarted;
+    }
 }

@@ -8,6 +8,7 @@ namespace Velkaris.Game.Async_Multiplayer;
 
 // The server clock: synced from the platform (or, once, the maker's time service) and advanced on each physics step
 // in jumps of just over a third of a second, so countdowns run on server time rather than the device clock.
+[HeldState]
 public sealed partial class QV_AsyncMultiplayer
 {
     public const string day_hour = "{0}d {1}h";
@@ -219,5 +220,11 @@ public sealed partial class QV_AsyncMultiplayer
     {
         s.Clock.PrevSyncTimeInSeconds = realTime;
         GetCurrentTime(syncTag);
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed partial class PerGame
+    {
+
     }
 }

@@ -56,7 +56,7 @@ public sealed partial class QV_AsyncMultiplayer
     private bool HasJoinedClanHook() => JoinedClan?.Invoke() ?? false;
 
     /// <summary>Whether the player has joined a clan; the clan records provide it.</summary>
-    public static Func<bool>? JoinedClan { get; set; }
+    public static Func<bool>? JoinedClan { get => s_perGame.Value.JoinedClan; set => s_perGame.Value.JoinedClan = value; }
 
     private QV_GameScores NewBoard(TQLeaderboard? b)
     {
@@ -133,5 +133,9 @@ public sealed partial class QV_AsyncMultiplayer
     {
         OnFaliure(exception, exception.err_code, exception.err_str, tag);
         raise(exception.err_code, exception.err_str, tag);
+    }
+    private sealed partial class PerGame
+    {
+        public Func<bool>? JoinedClan;
     }
 }

@@ -39,7 +39,7 @@ public sealed partial class QV_AsyncMultiplayer
     public const string UserExistsMessage = "User Already Exists!";
     public const string RenameSeparator = "|||";
 
-    private static readonly string[] s_uniqueIdCharacters = ["_", "-", "+", ":", "<", ">", ".", "(", ")", "{", "}", "[", "]"];
+    private static string[] s_uniqueIdCharacters => s_perGame.Value.s_uniqueIdCharacters;
 
     private sealed partial class Statics
     {
@@ -632,5 +632,9 @@ public sealed partial class QV_AsyncMultiplayer
             _ when language.Contains("Portuguese", StringComparison.Ordinal) => "pt",
             _ => "en",
         };
+    }
+    private sealed partial class PerGame
+    {
+        public string[] s_uniqueIdCharacters = ["_", "-", "+", ":", "<", ">", ".", "(", ")", "{", "}", "[", "]"];
     }
 }

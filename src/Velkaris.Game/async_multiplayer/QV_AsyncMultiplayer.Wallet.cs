@@ -6,7 +6,7 @@ namespace Velkaris.Game.Async_Multiplayer;
 // Reading, crediting and debiting a user's platform wallet; answers about the player's own wallet refill its record.
 public sealed partial class QV_AsyncMultiplayer
 {
-    private static readonly string[] s_walletCurrencies = ["currency_1", "currency_2", "currency_3", "currency_4", QV_Wallet.DefaultCurrency];
+    private static string[] s_walletCurrencies => s_perGame.Value.s_walletCurrencies;
 
     public void GetWallet(string? uName, string? tag)
     {
@@ -90,5 +90,9 @@ public sealed partial class QV_AsyncMultiplayer
         OnFaliure(exception, exception.err_code, exception.err_str, tag);
         RaiseGetWalletFailure(exception.err_code, exception.err_str, tag);
         then?.Invoke(exception.err_code, exception.err_str, tag);
+    }
+    private sealed partial class PerGame
+    {
+        public string[] s_walletCurrencies = ["currency_1", "currency_2", "currency_3", "currency_4", QV_Wallet.DefaultCurrency];
     }
 }

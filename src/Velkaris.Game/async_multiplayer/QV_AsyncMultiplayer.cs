@@ -21,9 +21,9 @@ public sealed partial class QV_AsyncMultiplayer : Behaviour
     public const int NetworkFailureCode = -10;
     public const string NetworkFailureMessage = "Network Failure!";
 
-    private static readonly string[] s_existingLeagueSeperator = ["|||"];
+    private static string[] s_existingLeagueSeperator => s_perGame.Value.s_existingLeagueSeperator;
 
-    private static Statics s = new();
+    private static Statics s { get => s_perGame.Value.s; set => s_perGame.Value.s = value; }
 
     // Class-wide state in one object, so that a test can start it over; the result events live here too.
     private sealed partial class Statics
@@ -385,4 +385,9 @@ public sealed partial class QV_AsyncMultiplayer : Behaviour
 
     /// <summary>Starts every class-wide value of the controller over, forgetting its subscribers.</summary>
     public static void ResetForTests() => s = new Statics();
+    private sealed partial class PerGame
+    {
+        public string[] s_existingLeagueSeperator = ["|||"];
+        public Statics s = new();
+    }
 }

@@ -13,6 +13,7 @@ namespace Velkaris.Game.Async_Multiplayer;
 /// addresses, poll values, display rule, game and device identity, and the two backend inventories). Without a
 /// platform address the layer switches itself off and says so once.
 /// </summary>
+[HeldState]
 public static class QV_ServerLayer
 {
     /// <summary>How a player's name is shown.</summary>
@@ -28,7 +29,7 @@ public static class QV_ServerLayer
 
     public const string NoPlatformMessage = "Asynchronous multiplayer: no backend platform address is set; the platform is off.";
 
-    private static State s = new();
+    private static State s { get => s_perGame.Value.s; set => s_perGame.Value.s = value; }
 
     private sealed class State
     {
@@ -315,4 +316,10 @@ public static class QV_ServerLayer
     }
 
     public static void ResetForTests() => s = new State();
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public State s = new();
+    }
 }

@@ -10,6 +10,7 @@ namespace Velkaris.Game.Async_Multiplayer;
 /// "AsyncPlatform." + field name, which wins over the shipped file. An empty platform address means the platform is
 /// off; an empty time-service or token-service address means that check is skipped.
 /// </summary>
+[HeldState]
 public sealed class QV_ServerSettings
 {
     public const string AssetPath = "QV_AsyncRes/QV_ServerSettings_production";
@@ -71,7 +72,7 @@ public sealed class QV_ServerSettings
         return settings;
     }
 
-    private static readonly string[] FieldNames = [.. typeof(QV_ServerSettings).GetFields().Where(f => !f.IsStatic && !f.IsLiteral).Select(f => f.Name)];
+    private static string[] FieldNames => s_perGame.Value.FieldNames;
 
     // Values are never logged: the key and the secret travel through here.
     private void Set(string name, string? text)
@@ -94,5 +95,11 @@ public sealed class QV_ServerSettings
             return;
         }
         field.SetValue(this, value);
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public string[] FieldNames = [.. typeof(QV_ServerSettings).GetFields().Where(f => !f.IsStatic && !f.IsLiteral).Select(f => f.Name)];
     }
 }

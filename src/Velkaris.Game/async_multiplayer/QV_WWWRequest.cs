@@ -7,13 +7,14 @@ namespace Velkaris.Game.Async_Multiplayer;
 /// One picture download. Keyed requests (by user name) share a process-wide cache and merge while a download for
 /// their key runs, so each picture is fetched once and every waiting requester is called back.
 /// </summary>
+[HeldState]
 public sealed class QV_WWWRequest
 {
     public delegate void OnSuccess(object loaded);
 
     public delegate void OnFailure(string error);
 
-    private static Shared s = new();
+    private static Shared s { get => s_perGame.Value.s; set => s_perGame.Value.s = value; }
 
     private sealed class Shared
     {
@@ -181,4 +182,10 @@ public sealed class QV_WWWRequest
     }
 
     public static void ResetForTests() => s = new Shared();
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Shared s = new();
+    }
 }

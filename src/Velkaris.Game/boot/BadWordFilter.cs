@@ -4,6 +4,7 @@ namespace Velkaris.Game.Boot;
 /// The profanity filter names are checked against: word lists by source, and a check for web addresses. A text is
 /// matched case-blind; a listed word counts wherever it appears in the text, so it cannot be hidden in a longer name.
 /// </summary>
+[HeldState]
 public sealed class BadWordFilter
 {
     /// <summary>Check for listed words.</summary>
@@ -14,7 +15,7 @@ public sealed class BadWordFilter
 
     public const string DefaultSource = "default";
 
-    private static readonly string[] s_domainMarks = ["www.", "http:", "https:", ".com", ".net", ".org", ".io", ".ru"];
+    private static string[] s_domainMarks => s_perGame.Value.s_domainMarks;
 
     private readonly Dictionary<string, string[]> _sources = new(StringComparer.OrdinalIgnoreCase);
 
@@ -31,7 +32,7 @@ public sealed class BadWordFilter
     /// <summary>The game's filter: the shipped word list "GameData/BadWords.txt", one word a line ("#" starts a comment).</summary>
     public static BadWordFilter Shared => s_shared ??= new BadWordFilter();
 
-    private static BadWordFilter? s_shared;
+    private static BadWordFilter? s_shared { get => s_perGame.Value.s_shared; set => s_perGame.Value.s_shared = value; }
 
     public IReadOnlyCollection<string> Sources => _sources.Keys;
 
@@ -82,4 +83,11 @@ public sealed class BadWordFilter
     }
 
     internal static void ResetForTests() => s_shared = null;
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public string[] s_domainMarks = ["www.", "http:", "https:", ".com", ".net", ".org", ".io", ".ru"];
+        public BadWordFilter? s_shared;
+    }
 }

@@ -82,11 +82,12 @@ public sealed class SettingsInt : BuildSettings
 public class SettingsException(string message) : Exception(message);
 
 /// <summary>The server settings every server call reads.</summary>
+[HeldState]
 public static class SettingsManager
 {
     public const string NoSettingsMessage = "No settings class has been set have been set";
 
-    private static BuildSettings? s_buildSettings;
+    private static BuildSettings? s_buildSettings { get => s_perGame.Value.s_buildSettings; set => s_perGame.Value.s_buildSettings = value; }
 
     public static BuildSettings? buildSettings
     {
@@ -110,4 +111,10 @@ public static class SettingsManager
     };
 
     internal static void ResetForTests() => s_buildSettings = null;
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public BuildSettings? s_buildSettings;
+    }
 }

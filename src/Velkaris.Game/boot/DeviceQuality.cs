@@ -4,9 +4,10 @@ namespace Velkaris.Game.Boot;
 /// The device's quality rating and what it chose, kept for the process behind the static surfaces of
 /// <see cref="QualityLevel"/>, <see cref="QualityCheck"/> and <see cref="ResolutionManager"/>.
 /// </summary>
+[HeldState]
 public sealed class DeviceQuality
 {
-    private static DeviceQuality s_current = new();
+    private static DeviceQuality s_current { get => s_perGame.Value.s_current; set => s_perGame.Value.s_current = value; }
 
     /// <summary>The rating the static surfaces use.</summary>
     public static DeviceQuality Current => s_current;
@@ -63,5 +64,11 @@ public sealed class DeviceQuality
             _restore?.Invoke();
             _restore = null;
         }
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public DeviceQuality s_current = new();
     }
 }

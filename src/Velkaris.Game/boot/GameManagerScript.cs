@@ -7,12 +7,13 @@ namespace Velkaris.Game.Boot;
 /// mission's ambient sound when one is set and the achievement managers. The two ambient-sound callbacks are set by
 /// the mission's audio and cleared by the mission manager when its scene ends.
 /// </summary>
+[HeldState]
 public sealed class GameManagerScript : Behaviour
 {
     public const int SleepTimeoutSeconds = 180;
 
-    private static Action? s_missionAmbientSound;
-    private static Action? s_resumeAmbientSoundFromPauseMenu;
+    private static Action? s_missionAmbientSound { get => s_perGame.Value.s_missionAmbientSound; set => s_perGame.Value.s_missionAmbientSound = value; }
+    private static Action? s_resumeAmbientSoundFromPauseMenu { get => s_perGame.Value.s_resumeAmbientSoundFromPauseMenu; set => s_perGame.Value.s_resumeAmbientSoundFromPauseMenu = value; }
 
     /// <summary>The manager templates: an instance of each, named as the template, unless an object of that name exists.</summary>
     public GameObject?[] managerTemplates = [];
@@ -53,5 +54,12 @@ public sealed class GameManagerScript : Behaviour
     {
         s_missionAmbientSound = null;
         s_resumeAmbientSoundFromPauseMenu = null;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Action? s_missionAmbientSound;
+        public Action? s_resumeAmbientSoundFromPauseMenu;
     }
 }

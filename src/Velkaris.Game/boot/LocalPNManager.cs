@@ -20,12 +20,13 @@ public interface ILocalNotificationDevice
 /// file "LocalPN/LocalPNData.txt", loaded on the first schedule request; the remote variable "DisabledLocalPush"
 /// turns every operation off. A downloaded text is never a format pattern: only its literal "{0}" takes the parameter.
 /// </summary>
+[HeldState]
 public class LocalPNManager
 {
     public const string DataFile = "LocalPN/LocalPNData.txt";
     public const long MinimumDelayMillis = 300_000;
 
-    private static LocalPNManager? s_instance;
+    private static LocalPNManager? s_instance { get => s_perGame.Value.s_instance; set => s_perGame.Value.s_instance = value; }
 
     public List<NotificationData> Notifications { get; } = [];
 
@@ -160,5 +161,11 @@ public class LocalPNManager
 
         public void Schedule(PushNotificationData record, long delayMillis, string? imagePath) =>
             QVPushNotification.ScheduleLocalNotification(record, delayMillis, imagePath);
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public LocalPNManager? s_instance;
     }
 }

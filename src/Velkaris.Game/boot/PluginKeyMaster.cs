@@ -13,12 +13,13 @@ public enum KeyPlatform
 /// from <see cref="ServiceKeys"/> (untracked configuration), never from the code; on a platform other than Android and
 /// iOS every key reads <see cref="NotSupported"/>.
 /// </summary>
+[HeldState]
 public sealed class PluginKeyMaster
 {
     public const string NotSupported = "Not supported on PC";
     public const string DefaultGameVersion = "1.3.65";
 
-    private static PluginKeyMaster? s_instance;
+    private static PluginKeyMaster? s_instance { get => s_perGame.Value.s_instance; set => s_perGame.Value.s_instance = value; }
     private readonly KeyPlatform _platform;
     private ServiceKeys? _keys;
     private readonly Func<ServiceKeys> _loadKeys;
@@ -117,4 +118,10 @@ public sealed class PluginKeyMaster
     }
 
     internal static void ResetForTests() => s_instance = null;
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public PluginKeyMaster? s_instance;
+    }
 }

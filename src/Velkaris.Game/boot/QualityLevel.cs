@@ -7,6 +7,7 @@ namespace Velkaris.Game.Boot;
 /// and sets the shader keywords and level of detail, the engine's quality preset and the post-processing switches
 /// for the level. Chips of the four handheld families are found in their tables; any other chip rates lowest.
 /// </summary>
+[HeldState]
 public static class QualityLevel
 {
     public enum EQuality
@@ -25,14 +26,14 @@ public static class QualityLevel
     public const int m_iShaderHighLOD = 500;
     public const int m_iShaderUltraLOD = 500;
 
-    private static readonly int[] s_adrenoChips = [200, 205, 220, 225, 302, 305, 306, 320, 330, 405, 420, 430, 506, 510, 520, 530];
-    private static readonly int[] s_adrenoLevels = [0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 3, 3, 3, 3, 3, 3];
-    private static readonly int[] s_maliChips = [400, 450, 610, 628, 710, 720, 759, 760, 800, 830, 860, 880];
-    private static readonly int[] s_maliLevels = [0, 0, 0, 3, 0, 0, 3, 3, 0, 0, 3, 3];
-    private static readonly int[] s_sgxChips = [520, 530, 531, 535, 540, 543, 544, 545, 554, 600];
-    private static readonly int[] s_sgxLevels = [0, 0, 0, 0, 0, 0, 0, 0, 0, 3];
-    private static readonly int[] s_tegraChips = [2, 3, 4];
-    private static readonly int[] s_tegraLevels = [0, 0, 1];
+    private static int[] s_adrenoChips => s_perGame.Value.s_adrenoChips;
+    private static int[] s_adrenoLevels => s_perGame.Value.s_adrenoLevels;
+    private static int[] s_maliChips => s_perGame.Value.s_maliChips;
+    private static int[] s_maliLevels => s_perGame.Value.s_maliLevels;
+    private static int[] s_sgxChips => s_perGame.Value.s_sgxChips;
+    private static int[] s_sgxLevels => s_perGame.Value.s_sgxLevels;
+    private static int[] s_tegraChips => s_perGame.Value.s_tegraChips;
+    private static int[] s_tegraLevels => s_perGame.Value.s_tegraLevels;
 
     private static DeviceQuality State => DeviceQuality.Current;
 
@@ -155,5 +156,18 @@ public static class QualityLevel
             Shader.EnableKeyword(onOtherwise);
             Shader.DisableKeyword(onWhenSet);
         }
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public int[] s_adrenoChips = [200, 205, 220, 225, 302, 305, 306, 320, 330, 405, 420, 430, 506, 510, 520, 530];
+        public int[] s_adrenoLevels = [0, 0, 0, 0, 0, 0, 0, 0, 0, 0, 3, 3, 3, 3, 3, 3];
+        public int[] s_maliChips = [400, 450, 610, 628, 710, 720, 759, 760, 800, 830, 860, 880];
+        public int[] s_maliLevels = [0, 0, 0, 3, 0, 0, 3, 3, 0, 0, 3, 3];
+        public int[] s_sgxChips = [520, 530, 531, 535, 540, 543, 544, 545, 554, 600];
+        public int[] s_sgxLevels = [0, 0, 0, 0, 0, 0, 0, 0, 0, 3];
+        public int[] s_tegraChips = [2, 3, 4];
+        public int[] s_tegraLevels = [0, 0, 1];
     }
 }

@@ -68,11 +68,12 @@ public sealed class FileSecretStore(string folder) : ISecretStore
 /// preferences (an older install) moves to the store when first read. Only when the store cannot keep it does it stay
 /// in the preferences. The key is never logged. Logging out and wiping the device clear it.
 /// </summary>
+[HeldState]
 public static class SessionKeyStore
 {
     public const string PrefKey = "current_logged_in_skey";
 
-    private static ISecretStore? s_store;
+    private static ISecretStore? s_store { get => s_perGame.Value.s_store; set => s_perGame.Value.s_store = value; }
 
     /// <summary>The protected store: files in the data folder's "secure" folder unless replaced.</summary>
     public static ISecretStore Store
@@ -110,4 +111,10 @@ public static class SessionKeyStore
     }
 
     internal static void ResetForTests() => s_store = null;
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public ISecretStore? s_store;
+    }
 }

@@ -1,11 +1,12 @@
 namespace Velkaris.Game.Boot;
 
 /// <summary>The persistent object that hosts the app services' routines (notification scheduling among them).</summary>
+[HeldState]
 public static class SingleMono
 {
     public const string ObjectName = "SingleMono";
 
-    private static Behaviour? s_engineReference;
+    private static Behaviour? s_engineReference { get => s_perGame.Value.s_engineReference; set => s_perGame.Value.s_engineReference = value; }
 
     /// <summary>The routine host; none until start-up makes it (or after its object is destroyed).</summary>
     public static Behaviour? engineReference
@@ -27,4 +28,10 @@ public static class SingleMono
     }
 
     private sealed class RoutineHost : Behaviour;
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Behaviour? s_engineReference;
+    }
 }

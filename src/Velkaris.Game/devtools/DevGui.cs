@@ -9,13 +9,14 @@ namespace Velkaris.Game.Devtools;
 /// goes down over them in the same drawing pass. A text field takes the typed text while it has the focus, which a
 /// press on it gives and a press anywhere else takes away.
 /// </summary>
+[HeldState]
 public sealed class DevGui
 {
     public const float Gap = 4f;
     public const float Padding = 6f;
     public const float MinWidth = 80f;
 
-    private static readonly DebugTextStyle s_defaultStyle = new(18f, Color.White, new Color(0.18f, 0.2f, 0.26f, 0.92f));
+    private static DebugTextStyle s_defaultStyle => s_perGame.Value.s_defaultStyle;
     private static readonly Color s_fieldBack = new(0.08f, 0.08f, 0.1f, 0.92f);
     private static readonly Color s_focusBack = new(0.12f, 0.16f, 0.28f, 0.95f);
 
@@ -114,4 +115,10 @@ public sealed class DevGui
     private static bool PressedNow() => Input.GetMouseButtonDown(0);
 
     private static Vector2 PointerTopLeft() => new(Input.MousePosition.X, Screen.Height - Input.MousePosition.Y);
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public DebugTextStyle s_defaultStyle = new(18f, Color.White, new Color(0.18f, 0.2f, 0.26f, 0.92f));
+    }
 }

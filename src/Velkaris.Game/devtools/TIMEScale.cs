@@ -6,12 +6,13 @@ namespace Velkaris.Game.Devtools;
 /// Two developer buttons that speed the game up or slow it down by one step of time scale, between 1 and 20. A debug
 /// build shows them while <see cref="ISShowTime"/> is on; the time scale stays as set after the component goes.
 /// </summary>
+[HeldState]
 public class TIMEScale : Behaviour
 {
     public const float MaxScale = 20f;
     public const float MinScale = 1f;
 
-    private static bool s_isShowTime;
+    private static bool s_isShowTime { get => s_perGame.Value.s_isShowTime; set => s_perGame.Value.s_isShowTime = value; }
 
     private readonly DevGui gui = new();
 
@@ -50,4 +51,10 @@ public class TIMEScale : Behaviour
     }
 
     internal static void ResetForTests() => s_isShowTime = false;
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public bool s_isShowTime;
+    }
 }

@@ -6,14 +6,15 @@ namespace Velkaris.Game.Foundation;
 /// </summary>
 // This is the injected clock: its default is the system's, and nothing else in the game reads that directly.
 #pragma warning disable RS0030
+[HeldState]
 public static class GameClock
 {
-    private static TimeProvider s_provider = TimeProvider.System;
+    private static TimeProvider s_provider { get => s_perGame.Value.s_provider; set => s_perGame.Value.s_provider = value; }
 
     public static TimeProvider Provider
     {
-        get => Volatile.Read(ref s_provider);
-        set => Volatile.Write(ref s_provider, value ?? TimeProvider.System);
+        get => Volatile.Read(ref s_perGame.Value.s_provider);
+        set => Volatile.Write(ref s_perGame.Value.s_provider, value ?? TimeProvider.System);
     }
 
     public static DateTime UtcNow => Provider.GetUtcNow().UtcDateTime;
@@ -27,5 +28,11 @@ public static class GameClock
     public static TimeSpan ElapsedSince(long timestamp) => Provider.GetElapsedTime(timestamp);
 
     internal static void ResetForTests() => Provider = TimeProvider.System;
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public TimeProvider s_provider = TimeProvider.System;
+    }
 }
 #pragma warning restore RS0030

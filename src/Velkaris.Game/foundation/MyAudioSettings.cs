@@ -5,25 +5,26 @@ namespace Velkaris.Game.Foundation;
 /// (any other number is not muted). Each read takes the stored value when there is one and caches it; a toggle
 /// inverts the cached flag and stores it. Nothing is written until the first toggle.
 /// </summary>
+[HeldState]
 public static class MyAudioSettings
 {
     public const string MuteMusicKey = "MuteMusic";
     public const string MuteSfxKey = "MuteSFX";
 
-    private static bool s_muteMusic;
-    private static bool s_muteSfx;
+    private static bool s_muteMusic { get => s_perGame.Value.s_muteMusic; set => s_perGame.Value.s_muteMusic = value; }
+    private static bool s_muteSfx { get => s_perGame.Value.s_muteSfx; set => s_perGame.Value.s_muteSfx = value; }
 
     /// <summary>True when music is muted.</summary>
-    public static bool muteMusic => Read(MuteMusicKey, ref s_muteMusic);
+    public static bool muteMusic => Read(MuteMusicKey, ref s_perGame.Value.s_muteMusic);
 
     /// <summary>True when sound effects are muted.</summary>
-    public static bool muteSFX => Read(MuteSfxKey, ref s_muteSfx);
+    public static bool muteSFX => Read(MuteSfxKey, ref s_perGame.Value.s_muteSfx);
 
     /// <summary>Inverts the music flag (as last read or set), stores it and returns it.</summary>
-    public static bool ToggleMusic() => Toggle(MuteMusicKey, ref s_muteMusic);
+    public static bool ToggleMusic() => Toggle(MuteMusicKey, ref s_perGame.Value.s_muteMusic);
 
     /// <summary>Inverts the sound-effect flag (as last read or set), stores it and returns it.</summary>
-    public static bool ToggleSound() => Toggle(MuteSfxKey, ref s_muteSfx);
+    public static bool ToggleSound() => Toggle(MuteSfxKey, ref s_perGame.Value.s_muteSfx);
 
     private static bool Read(string key, ref bool cached)
     {
@@ -53,4 +54,11 @@ public static class MyAudioSettings
     }
 
     internal static void ResetForTests() => s_muteMusic = s_muteSfx = false;
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public bool s_muteMusic;
+        public bool s_muteSfx;
+    }
 }

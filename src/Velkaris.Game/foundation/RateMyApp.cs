@@ -3,10 +3,11 @@ namespace Velkaris.Game.Foundation;
 /// <summary>
 /// A rate-the-app prompt that only records that it was set up: the in-game rate popup does the real prompting.
 /// </summary>
+[HeldState]
 public static class RateMyApp
 {
     /// <summary>Whether an application id was set, by <see cref="SetApplicationID"/> or <see cref="Setup"/>.</summary>
-    public static bool ApplicationIDSet { get; private set; }
+    public static bool ApplicationIDSet { get => s_perGame.Value.ApplicationIDSet; private set => s_perGame.Value.ApplicationIDSet = value; }
 
     public static void SetApplicationID(string applicationId) => ApplicationIDSet = true;
 
@@ -19,4 +20,10 @@ public static class RateMyApp
     }
 
     internal static void ResetForTests() => ApplicationIDSet = false;
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public bool ApplicationIDSet;
+    }
 }

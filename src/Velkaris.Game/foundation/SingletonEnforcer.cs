@@ -4,9 +4,10 @@ namespace Velkaris.Game.Foundation;
 /// Keeps exactly one copy of its object alive across scene loads: the first one created persists, and any later
 /// one (from reloading the scene that holds it, say) destroys its own object while the first lives.
 /// </summary>
+[HeldState]
 public class SingletonEnforcer : Behaviour
 {
-    private static SingletonEnforcer? s_this;
+    private static SingletonEnforcer? s_this { get => s_perGame.Value.s_this; set => s_perGame.Value.s_this = value; }
 
     /// <summary>The object of the surviving instance; none when there is none.</summary>
     public static GameObject? getCurrent() => s_this ? s_this!.GameObject : null;
@@ -23,4 +24,10 @@ public class SingletonEnforcer : Behaviour
     }
 
     internal static void ResetForTests() => s_this = null;
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public SingletonEnforcer? s_this;
+    }
 }

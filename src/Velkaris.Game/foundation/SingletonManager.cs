@@ -5,9 +5,10 @@ namespace Velkaris.Game.Foundation;
 /// removed while the registered one lives: only the component when it sits on the registered instance's own object,
 /// else its whole object. A destroyed instance counts as none, so the next one created takes its place.
 /// </summary>
+[HeldState]
 public abstract class SingletonManager<T> : Behaviour where T : SingletonManager<T>
 {
-    private static T? s_instance;
+    private static T? s_instance { get => s_perGame.Value.s_instance; set => s_perGame.Value.s_instance = value; }
 
     /// <summary>The registered instance; none (with the error line "Unable to find singleton for " + the type's name) when there is none.</summary>
     public static T? Get
@@ -45,4 +46,10 @@ public abstract class SingletonManager<T> : Behaviour where T : SingletonManager
     }
 
     internal static void ResetForTests() => s_instance = null;
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public T? s_instance;
+    }
 }

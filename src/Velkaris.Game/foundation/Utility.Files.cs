@@ -1,5 +1,6 @@
 namespace Velkaris.Game.Foundation;
 
+[HeldState]
 public static partial class Utility
 {
     /// <summary>The shipped data folder of this platform, then the one every platform shares.</summary>
@@ -7,7 +8,11 @@ public static partial class Utility
     public const string CommonShippedDataFolder = "QuorvaneData/game_variable_api_files/cdn_files/";
 
     /// <summary>Where <see cref="GetFileData(string)"/> finds a data file's downloaded copy: the plug-in manager installs its own lookup.</summary>
-    public static Func<string, string?>? DownloadedFileLookup { get; set; }
+    public static Func<string, string?>? DownloadedFileLookup { get => s_perGame.Value.DownloadedFileLookup ?? s_defaultDownloadedFileLookup; set => s_perGame.Value.DownloadedFileLookup = value; }
+
+    /// <summary>The plug-in layer's lookup, installed when that layer first loads; a game or test may put its own in front.</summary>
+    [ProcessWide("Wiring: the same hook in every game.")]
+    internal static volatile Func<string, string?>? s_defaultDownloadedFileLookup;
 
     /// <summary>
     /// The text of a data file, never failing: the copy downloaded from the content network when there is one (even
@@ -74,5 +79,11 @@ public static partial class Utility
             EngineLog.LogWarning($"Could not read the shipped file {path}: {e.Message}");
             return null;
         }
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed partial class PerGame
+    {
+        public Func<string, string?>? DownloadedFileLookup;
     }
 }

@@ -9,7 +9,7 @@ public static partial class Utility
     /// Builds a copy of the shipped object template at a path as a child of a parent (the template's local
     /// placement kept), or none when no template has that path: the screen framework installs its template lookup.
     /// </summary>
-    public static Func<string, Transform?, GameObject?>? TemplateInstantiator { get; set; }
+    public static Func<string, Transform?, GameObject?>? TemplateInstantiator { get => s_perGame.Value.TemplateInstantiator; set => s_perGame.Value.TemplateInstantiator = value; }
 
     /// <summary>The first direct child (in child order) named exactly <paramref name="name"/>; grandchildren are not searched.</summary>
     public static GameObject? FindChildSimple(Transform? parent, string name)
@@ -145,5 +145,9 @@ public static partial class Utility
         // The writer always stores lists; any other value reads as absent.
         made.Transform.Rotation = dict.TryGetValue("R", out var r) && r is IList rl ? ParseListToQuaternion(rl) : Quaternion.Identity;
         made.Transform.LocalScale = dict.TryGetValue("S", out var s) && s is IList sl ? ParseListToVector3(sl) : Vector3.One;
+    }
+    private sealed partial class PerGame
+    {
+        public Func<string, Transform?, GameObject?>? TemplateInstantiator;
     }
 }

@@ -14,13 +14,17 @@ public static partial class Utility
     public static readonly CultureInfo ci = CultureInfo.GetCultureInfo("en-US");
 
     /// <summary>Whether <see cref="DebugLogError"/> writes: the game variables install their ISDEBUG_ON switch.</summary>
-    public static Func<bool>? DebugLogSwitch { get; set; }
+    public static Func<bool>? DebugLogSwitch { get => s_perGame.Value.DebugLogSwitch ?? s_defaultDebugLogSwitch; set => s_perGame.Value.DebugLogSwitch = value; }
+
+    /// <summary>The game variables' switch, installed when they first load; a game or test may put its own in front.</summary>
+    [ProcessWide("Wiring: the same hook in every game.")]
+    internal static volatile Func<bool>? s_defaultDebugLogSwitch;
 
     /// <summary>The internet monitor's last verdict, installed by the plug-in layer; false while none is installed.</summary>
-    public static Func<bool>? InternetConnectedFlag { get; set; }
+    public static Func<bool>? InternetConnectedFlag { get => s_perGame.Value.InternetConnectedFlag; set => s_perGame.Value.InternetConnectedFlag = value; }
 
     // The weighted pick's own source, seeded once; callers that need a repeatable pick pass their own.
-    private static readonly Random s_pickRandom = new(unchecked((int)GameClock.Timestamp));
+    private static Random s_pickRandom => s_perGame.Value.s_pickRandom;
 
     /// <summary>Writes the message to the engine log at error level only while the remote variable ISDEBUG_ON is set.</summary>
     public static void DebugLogError(string message)
@@ -166,5 +170,11 @@ public static partial class Utility
             if (sum > draw) return i;
         }
         return 0;
+    }
+    private sealed partial class PerGame
+    {
+        public Func<bool>? DebugLogSwitch;
+        public Func<bool>? InternetConnectedFlag;
+        public Random s_pickRandom = new(unchecked((int)GameClock.Timestamp));
     }
 }

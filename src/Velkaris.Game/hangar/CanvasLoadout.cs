@@ -16,9 +16,10 @@ namespace Velkaris.Game.Hangar;
 /// The hangar screen "CanvasLoadoutScreen": one of three states at a time (mission loadout, drone selection,
 /// weapon selection), switched by <see cref="SetState"/>, with the shown drone or weapon as a model behind the panels.
 /// </summary>
+[HeldState]
 public class CanvasLoadout : F_Panel
 {
-    private static CanvasLoadout? s_instance;
+    private static CanvasLoadout? s_instance { get => s_perGame.Value.s_instance; set => s_perGame.Value.s_instance = value; }
 
     public RodezLoadout? playerLoadout;
     public CanvasBase? m_RodezLeftPanel, m_RodezSelectionPanel, m_RodezCenterPanel;
@@ -298,5 +299,11 @@ public class CanvasLoadout : F_Panel
         HangarServices.Current.HangarClosed(this);
         base.OnDestroy();
         if (ReferenceEquals(s_instance, this)) s_instance = null;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public CanvasLoadout? s_instance;
     }
 }

@@ -15,9 +15,10 @@ namespace Velkaris.Game.Hangar;
 /// <see cref="Use"/>; every member here behaves as the game does without them (a direct mission start through
 /// the loading scene, popups opened by name, no video, no event).
 /// </summary>
+[HeldState]
 public class HangarServices
 {
-    private static HangarServices s_current = new();
+    private static HangarServices s_current { get => s_perGame.Value.s_current; set => s_perGame.Value.s_current = value; }
 
     public static HangarServices Current => s_current;
 
@@ -164,5 +165,11 @@ public class HangarServices
             _done = true;
             s_current = previous;
         }
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public HangarServices s_current = new();
     }
 }

@@ -208,9 +208,10 @@ public class BuyEquipedUpgrade : LeftPanelBase
 }
 
 /// <summary>The drone left panel of drone selection: stats, level, rating, and buy, equip or upgrade.</summary>
+[HeldState]
 public class RodezLeftPanel : BuyEquipedUpgrade
 {
-    private static readonly string[] RowKeys = ["Label_Armor", "Label_CounterMeasures", "Label_Radar", "Label_Stealth", "Label_Loadout"];
+    private static string[] RowKeys => s_perGame.Value.RowKeys;
 
     public GameObject? ButtoneContainer, ComingSoonObj, RatingObj;
     public List<(ERodezStatType Stat, Sprite? Icon)> RodezStatIconList = [];
@@ -426,6 +427,12 @@ public class RodezLeftPanel : BuyEquipedUpgrade
             CanvasLoadout.Instance?.CallFunction(PanelFunctions.ActivatePopUp, [ScreenTemplateNamesHangar.TierMismatch]);
         }
         UpdateStatBars();
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public string[] RowKeys = ["Label_Armor", "Label_CounterMeasures", "Label_Radar", "Label_Stealth", "Label_Loadout"];
     }
 }
 

@@ -20,6 +20,7 @@ namespace Velkaris.Game.Hangar;
 /// an any-drone entry resolved to an owned drone names that drone from then on. Both are kept as the game relies on
 /// them; the table is never saved.
 /// </remarks>
+[HeldState]
 public sealed class RecommendationEngine
 {
     private readonly List<StructMissionRequirementData> _rodezCandidates = [];
@@ -244,7 +245,11 @@ public sealed class RecommendationEngine
     {
         var record = new StructMissionRequirementData
         {
-            m_requirement = entry, m_ActionRequired = action, m_rodezPk = drone, m_currentrating = rating, m_currentTierNumber = tier,
+            m_requirement = entry,
+            m_ActionRequired = action,
+            m_rodezPk = drone,
+            m_currentrating = rating,
+            m_currentTierNumber = tier,
         };
         if (drone == RodezType.None && action == RecommendationAction.Purchase && GetRecommendedRodezForPurchase(record) is { } suggestion)
             record.m_rodezPk = suggestion.droenPkAsEnum;
@@ -360,8 +365,7 @@ public sealed class RecommendationEngine
         result.m_MissionRequirementList.Add(best);
     }
 
-    private static readonly WeaponCategory[] CategoryOrder =
-        [WeaponCategory.Cannon, WeaponCategory.Rocket, WeaponCategory.Missile, WeaponCategory.Bomb, WeaponCategory.Special, WeaponCategory.Sniper];
+    private static WeaponCategory[] CategoryOrder => s_perGame.Value.CategoryOrder;
 
     private void ToCheckValidWeapon(RecommendationData result)
     {
@@ -394,5 +398,12 @@ public sealed class RecommendationEngine
             }
             if ((keep ?? purchase) is { } pick) result.m_MissionRequirementList.Add(pick);
         }
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public WeaponCategory[] CategoryOrder =
+                [WeaponCategory.Cannon, WeaponCategory.Rocket, WeaponCategory.Missile, WeaponCategory.Bomb, WeaponCategory.Special, WeaponCategory.Sniper];
     }
 }

@@ -9,11 +9,12 @@ namespace Velkaris.Game.Hangar;
 /// The persistent requirement service: a scene object that survives scene loads and holds the one
 /// <see cref="RecommendationEngine"/>, its table read once when the component starts.
 /// </summary>
+[HeldState]
 public class RecommendationSystemController : Behaviour
 {
     public const string ObjectName = "RecommendationSystemController";
 
-    private static RecommendationSystemController? s_instance;
+    private static RecommendationSystemController? s_instance { get => s_perGame.Value.s_instance; set => s_perGame.Value.s_instance = value; }
 
     public static RecommendationSystemController? Instance => s_instance is not null && s_instance ? s_instance : null;
 
@@ -68,4 +69,10 @@ public class RecommendationSystemController : Behaviour
     internal void UseEngineForTests(RecommendationEngine engine) => Engine = engine;
 
     internal static void ResetForTests() => s_instance = null;
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public RecommendationSystemController? s_instance;
+    }
 }

@@ -13,11 +13,16 @@ namespace Velkaris.Game.Hangar;
 /// The popup "LoadOutPopupForRodez": which drone the mission requires or recommends, with its model, rating range
 /// and a title in the advice or the mandatory style; it tells the loadout when it closes.
 /// </summary>
+[HeldState]
 public class RequiredRodezPopUpScript : AnimatedPopupPanel
 {
-    private static StructMissionRequirementData? s_structData;
-    private static bool s_isMust, s_isRecommended, s_isTierMissMatch;
-    private static Action<bool>? s_callBack;
+    private static StructMissionRequirementData? s_structData { get => s_perGame.Value.s_structData; set => s_perGame.Value.s_structData = value; }
+    private static bool s_isMust { get => s_perGame.Value.s_isMust; set => s_perGame.Value.s_isMust = value; }
+
+    private static bool s_isRecommended { get => s_perGame.Value.s_isRecommended; set => s_perGame.Value.s_isRecommended = value; }
+
+    private static bool s_isTierMissMatch { get => s_perGame.Value.s_isTierMissMatch; set => s_perGame.Value.s_isTierMissMatch = value; }
+    private static Action<bool>? s_callBack { get => s_perGame.Value.s_callBack; set => s_perGame.Value.s_callBack = value; }
 
     public Transform? RodezContainer;
     public RichText? Title, requiredName, RatingText, requiredInfo;
@@ -116,5 +121,15 @@ public class RequiredRodezPopUpScript : AnimatedPopupPanel
         s_structData = null;
         s_callBack = null;
         base.OnDestroy();
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public StructMissionRequirementData? s_structData;
+        public bool s_isMust;
+        public bool s_isRecommended;
+        public bool s_isTierMissMatch;
+        public Action<bool>? s_callBack;
     }
 }

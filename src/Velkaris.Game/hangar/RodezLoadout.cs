@@ -27,6 +27,7 @@ public class RightLoadOutPanel : CanvasBase;
 /// The mission loadout: the selected drone with its name, rating and weapon slots, the mission's requirements,
 /// and the Play gate (repair, tier, ratings, empty loadout, energy) in front of the mission start.
 /// </summary>
+[HeldState]
 public class RodezLoadout : Behaviour
 {
     public const float ReadyGuardSeconds = 1.5f;
@@ -44,7 +45,7 @@ public class RodezLoadout : Behaviour
         SceneMissing,
     }
 
-    private static Action<GameObject?>? s_weaponSlotBtnAnim;
+    private static Action<GameObject?>? s_weaponSlotBtnAnim { get => s_perGame.Value.s_weaponSlotBtnAnim; set => s_perGame.Value.s_weaponSlotBtnAnim = value; }
 
     /// <summary>Raised to make every weapon slot card close its open panel.</summary>
     public static event Action<GameObject?>? WeaponSlotBtnAnim
@@ -716,12 +717,25 @@ public class RodezLoadout : Behaviour
     }
 
     private static void OpenPopup(string name) => F_PanelManager.Self<F_PanelManager>()?.CallFunction(PanelFunctions.ActivatePopUp, [name], null);
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Action<GameObject?>? s_weaponSlotBtnAnim;
+    }
 }
 
 /// <summary>The tier-mismatch popup's message key, set before it opens.</summary>
+[HeldState]
 public static class RodezWeaponTierMatchPopUp
 {
-    private static string s_lName = "";
+    private static string s_lName { get => s_perGame.Value.s_lName; set => s_perGame.Value.s_lName = value; }
 
     public static string lName { get => s_lName; set => s_lName = value ?? ""; }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public string s_lName = "";
+    }
 }

@@ -19,12 +19,13 @@ public enum ModelType
 /// <see cref="OnSetUnitEvent"/>; the model template loads over a frame, replaces the previous model under
 /// <see cref="_Base"/>, and the previous one plays its exit animation. One per scene.
 /// </summary>
+[HeldState]
 public class RodezWeaponManager : Behaviour
 {
     public const string InvalidUnit = "Invalid Unit UI! ";
 
-    private static RodezWeaponManager? s_instance;
-    private static Action<ModelType, string>? s_onSetUnit;
+    private static RodezWeaponManager? s_instance { get => s_perGame.Value.s_instance; set => s_perGame.Value.s_instance = value; }
+    private static Action<ModelType, string>? s_onSetUnit { get => s_perGame.Value.s_onSetUnit; set => s_perGame.Value.s_onSetUnit = value; }
 
     public Transform? _Base;
     public RodezWeaponAnimationController? _AnimController;
@@ -137,5 +138,12 @@ public class RodezWeaponManager : Behaviour
     {
         s_instance = null;
         s_onSetUnit = null;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public RodezWeaponManager? s_instance;
+        public Action<ModelType, string>? s_onSetUnit;
     }
 }

@@ -10,10 +10,11 @@ namespace Velkaris.Game.Hud;
 /// Pays a completed achievement's rewards once per player record, whichever view hears the completion first: in a
 /// mission both the HUD's notifications and the toasts hear it, and each used to pay.
 /// </summary>
+[HeldState]
 public static class AchievementRewardLedger
 {
-    private static ConditionalWeakTable<PlayerData, HashSet<string>> s_paid = [];
-    private static readonly HashSet<string> s_withoutRecord = new(StringComparer.Ordinal);
+    private static ConditionalWeakTable<PlayerData, HashSet<string>> s_paid { get => s_perGame.Value.s_paid; set => s_perGame.Value.s_paid = value; }
+    private static HashSet<string> s_withoutRecord => s_perGame.Value.s_withoutRecord;
 
     /// <summary>Pays the rewards of <paramref name="analyst"/>'s achievement unless they were paid already; true when this call paid.</summary>
     public static bool PayOnce(AnalystScript analyst)
@@ -29,5 +30,12 @@ public static class AchievementRewardLedger
     {
         s_paid = [];
         s_withoutRecord.Clear();
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public ConditionalWeakTable<PlayerData, HashSet<string>> s_paid = [];
+        public HashSet<string> s_withoutRecord = new(StringComparer.Ordinal);
     }
 }

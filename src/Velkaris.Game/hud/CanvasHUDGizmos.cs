@@ -9,6 +9,7 @@ namespace Velkaris.Game.Hud;
 /// The HUD's cosmetic gauges: a signal-strength bar set and a battery gauge that drain and flicker at random
 /// intervals. On a screen whose height is at least 0.7 of its width neither is shown.
 /// </summary>
+[HeldState]
 public class CanvasHUDGizmos : Behaviour
 {
     public const int SIGNAL_COUNT = 5;
@@ -96,7 +97,7 @@ public class CanvasHUDGizmos : Behaviour
     }
 
     // The gauge drains through every whole percent: its texts are made once, so a running mission allocates none.
-    private static readonly string[] s_percentTexts = Enumerable.Range(0, 101).Select(p => string.Format(CultureInfo.InvariantCulture, "{0}%", p)).ToArray();
+    private static string[] s_percentTexts => s_perGame.Value.s_percentTexts;
 
     internal static string PercentText(int percent) =>
         (uint)percent < (uint)s_percentTexts.Length ? s_percentTexts[percent] : string.Format(CultureInfo.InvariantCulture, "{0}%", percent);
@@ -121,5 +122,11 @@ public class CanvasHUDGizmos : Behaviour
             textBattery.Text = PercentText(shown);
         }
         batteryTimer = AppRandom.Range(BATTERY_TIME_MIN, BATTERY_TIME_MAX);
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public string[] s_percentTexts = Enumerable.Range(0, 101).Select(p => string.Format(CultureInfo.InvariantCulture, "{0}%", p)).ToArray();
     }
 }

@@ -19,6 +19,7 @@ namespace Velkaris.Game.Hud;
 /// with its charge count and the thermal-view switch. It owns the pause button and the back key during play, and a
 /// hidden tuning panel with the drone's two drag sliders.
 /// </summary>
+[HeldState]
 public class CanvasHUDHeader : Behaviour
 {
     public const float TIME_OBJECTIVE = 0.5f;
@@ -303,12 +304,7 @@ public class CanvasHUDHeader : Behaviour
     // The clock changes every second of play: its texts for the first hundred minutes are made once (about 200 KB),
     // so a running mission's frames allocate nothing for it.
     private const int ClockTextsLength = 100 * 60;
-    private static readonly Lazy<string[]> s_clockTexts = new(() =>
-    {
-        var texts = new string[ClockTextsLength];
-        for (var i = 0; i < texts.Length; i++) texts[i] = ClockText(i);
-        return texts;
-    });
+    private static Lazy<string[]> s_clockTexts => s_perGame.Value.s_clockTexts;
 
     private static string ClockText(int seconds) =>
         string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", seconds / 60, seconds % 60);
@@ -499,5 +495,16 @@ public class CanvasHUDHeader : Behaviour
         flareCount.Text = charges >= 1
             ? _CounterMeasures + " <color=#FFE812>" + charges.ToString(CultureInfo.InvariantCulture) + "X</color>"
             : _CounterMeasures;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Lazy<string[]> s_clockTexts = new(() =>
+            {
+                var texts = new string[ClockTextsLength];
+                for (var i = 0; i < texts.Length; i++) texts[i] = ClockText(i);
+                return texts;
+            });
     }
 }

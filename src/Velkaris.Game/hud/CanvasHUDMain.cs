@@ -18,6 +18,7 @@ namespace Velkaris.Game.Hud;
 /// kill camera; turns an application pause into a game pause (and the pause popup on return); plays the mission
 /// music; and places markers and floating texts through its two coordinate helpers.
 /// </summary>
+[HeldState]
 public class CanvasHUDMain : F_Panel
 {
     public const string TemplateName = "CanvasHUDMain";
@@ -26,7 +27,7 @@ public class CanvasHUDMain : F_Panel
     public const float IntroAlpha = 0.01f;
     public const float AlertSeconds = 2.5f;
 
-    private static CanvasHUDMain? s_instance;
+    private static CanvasHUDMain? s_instance { get => s_perGame.Value.s_instance; set => s_perGame.Value.s_instance = value; }
 
     public CanvasGroup? group;
     public GameObject? objStatic;
@@ -295,5 +296,11 @@ public class CanvasHUDMain : F_Panel
         var canvas = GetComponentInParent<Canvas>(true)?.PassCanvas;
         if (rect is null || canvas is null) return screen;
         return canvas.ScreenToLocal(rect, screen, out var local) ? local : screen;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public CanvasHUDMain? s_instance;
     }
 }

@@ -13,6 +13,7 @@ namespace Velkaris.Game.Hud;
 /// gauge), the selected one highlighted, an empty or overheated one in the invalid colour; the aiming reticule's
 /// visibility; the two special-weapon buttons; and the weapon-ready and overheat sounds.
 /// </summary>
+[HeldState]
 public class CanvasHUDWeapons : Behaviour
 {
     public const string ReticuleParentName = "CanvasScalerInGameHud";
@@ -43,11 +44,7 @@ public class CanvasHUDWeapons : Behaviour
     private Action<bool>? _onIntro;
     private Action<bool>? _onVisibility;
 
-    private static readonly MissionInfoScript.Mission[] TutorialMissions =
-    [
-        MissionInfoScript.Mission.Tutorial, MissionInfoScript.Mission.TutorialAdvanced,
-        MissionInfoScript.Mission.Challenge_T1_C1, MissionInfoScript.Mission.Challenge_T1_C2,
-    ];
+    private static MissionInfoScript.Mission[] TutorialMissions => s_perGame.Value.TutorialMissions;
 
     protected override void Awake()
     {
@@ -228,4 +225,14 @@ public class CanvasHUDWeapons : Behaviour
     private void ShowReticule() => ObjReticule?.SetActive(true);
 
     public void UpdateReticulePanel() => ObjReticule?.SetActive(!(CanvasHUDMain.Instance?.IsGamePause ?? false));
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public MissionInfoScript.Mission[] TutorialMissions =
+            [
+                MissionInfoScript.Mission.Tutorial, MissionInfoScript.Mission.TutorialAdvanced,
+        MissionInfoScript.Mission.Challenge_T1_C1, MissionInfoScript.Mission.Challenge_T1_C2,
+    ];
+    }
 }

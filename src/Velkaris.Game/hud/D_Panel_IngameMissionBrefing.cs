@@ -8,11 +8,12 @@ namespace Velkaris.Game.Hud;
 /// the back key itself while open (the global back flag is off and restored when it closes); continue or the back key
 /// closes it and runs the answer set up beforehand.
 /// </summary>
+[HeldState]
 public sealed class D_Panel_IngameMissionBrefing : F_Panel
 {
     public const string TemplateName = "CanvasIngameMissionBrefingPopUp_UGUI";
 
-    private static Setup s_setup = new(null, null);
+    private static Setup s_setup { get => s_perGame.Value.s_setup; set => s_perGame.Value.s_setup = value; }
 
     public Button? m_continueBtn;
     public RichText? m_infoText;
@@ -64,5 +65,11 @@ public sealed class D_Panel_IngameMissionBrefing : F_Panel
     {
         if (!_exited) BackButtonHandler.BackButtonEnabled = _savedBackFlag;
         base.OnDestroy();
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Setup s_setup = new(null, null);
     }
 }

@@ -12,11 +12,12 @@ namespace Velkaris.Game.Hud;
 /// military campaign) briefing with a character picture. It closes by its button, the back key or, with auto-close,
 /// by itself after its display time of game time; every way runs the same closing steps once.
 /// </summary>
+[HeldState]
 public sealed class D_Panel_IngameMissionInfo : F_Panel
 {
     public const string TemplateName = "CanvasIngameMissionInfoPopup_UGUI";
 
-    private static Setup s_setup = new();
+    private static Setup s_setup { get => s_perGame.Value.s_setup; set => s_perGame.Value.s_setup = value; }
 
     public GameObject? BriefingObj;
     public RichText? m_HeadingText;
@@ -166,6 +167,12 @@ public sealed class D_Panel_IngameMissionInfo : F_Panel
     {
         Utility.DestoryRawImage(NPC);
         base.OnDestroy();
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Setup s_setup = new();
     }
 }
 

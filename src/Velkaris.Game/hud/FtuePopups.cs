@@ -11,16 +11,17 @@ namespace Velkaris.Game.Hud;
 /// and a skip button) placed by the step's anchor. Confirm, close and skip close it and run its callback; skip also
 /// notes in the player record that the player skipped a tutorial popup.
 /// </summary>
+[HeldState]
 public class FtueSimpleOk : F_Panel
 {
     public const string TemplateName = "FtueSimpleOk_UGUI";
 
-    private static Action? s_okResponse;
-    private static bool s_isSelfDestroy = true;
-    private static string s_title = "";
-    private static string s_body = "";
-    private static string s_okLabel = "";
-    private static PopUpStruct s_popUp = new();
+    private static Action? s_okResponse { get => s_perGame.Value.s_okResponse; set => s_perGame.Value.s_okResponse = value; }
+    private static bool s_isSelfDestroy { get => s_perGame.Value.s_isSelfDestroy; set => s_perGame.Value.s_isSelfDestroy = value; }
+    private static string s_title { get => s_perGame.Value.s_title; set => s_perGame.Value.s_title = value; }
+    private static string s_body { get => s_perGame.Value.s_body; set => s_perGame.Value.s_body = value; }
+    private static string s_okLabel { get => s_perGame.Value.s_okLabel; set => s_perGame.Value.s_okLabel = value; }
+    private static PopUpStruct s_popUp { get => s_perGame.Value.s_popUp; set => s_perGame.Value.s_popUp = value; }
 
     public RichText? m_title;
     public RichText? m_body;
@@ -79,12 +80,24 @@ public class FtueSimpleOk : F_Panel
         if (choice == "2" && PersistentDataManager.playerData is { } data) data.ISSkipSomeFtue = true;
         okResponse?.Invoke();
     }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Action? s_okResponse;
+        public bool s_isSelfDestroy = true;
+        public string s_title = "";
+        public string s_body = "";
+        public string s_okLabel = "";
+        public PopUpStruct s_popUp = new();
+    }
 }
 
 /// <summary>
 /// The menu tutorial's typewriter popup: a portrait and a message typed out one character at a time; a tap shows the
 /// whole text and closes it, and the closing runs its callback.
 /// </summary>
+[HeldState]
 public class FtueGenricPopUp : F_Panel
 {
     public const string TemplateName = "FtueGenricPopUp_UGUI";
@@ -92,9 +105,9 @@ public class FtueGenricPopUp : F_Panel
     public const string Cursor = " |";
     public const float CloseSeconds = 0.25f;
 
-    private static PopUpStruct s_popUp = new();
-    private static string s_message = "";
-    private static Action? s_okResponse;
+    private static PopUpStruct s_popUp { get => s_perGame.Value.s_popUp; set => s_perGame.Value.s_popUp = value; }
+    private static string s_message { get => s_perGame.Value.s_message; set => s_perGame.Value.s_message = value; }
+    private static Action? s_okResponse { get => s_perGame.Value.s_okResponse; set => s_perGame.Value.s_okResponse = value; }
 
     public GameObject? genricPanel;
     public RichText? message;
@@ -181,6 +194,14 @@ public class FtueGenricPopUp : F_Panel
         _exited = true;
         okResponse?.Invoke();
         CallFunction(PanelFunctions.DeactivatePopUp, [GameObject.Name]);
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public PopUpStruct s_popUp = new();
+        public string s_message = "";
+        public Action? s_okResponse;
     }
 }
 

@@ -4,9 +4,10 @@ namespace Velkaris.Game.Hud;
 /// What the HUD reads of the running live event: whether it scores through its own score configuration and its
 /// score factor. The live-event layer installs its answer with <see cref="Use"/>; without one no event is running.
 /// </summary>
+[HeldState]
 public class HudLiveEvent
 {
-    private static HudLiveEvent s_current = new();
+    private static HudLiveEvent s_current { get => s_perGame.Value.s_current; set => s_perGame.Value.s_current = value; }
 
     public static HudLiveEvent Current => s_current;
 
@@ -37,5 +38,11 @@ public class HudLiveEvent
             _undo?.Invoke();
             _undo = null;
         }
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public HudLiveEvent s_current = new();
     }
 }

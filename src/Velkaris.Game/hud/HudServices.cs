@@ -10,6 +10,7 @@ namespace Velkaris.Game.Hud;
 /// install their instance with <see cref="Use"/>; until then the defaults keep the per-mission analytics values and
 /// record the events sent (the last <see cref="MaxKeptEvents"/>), show no ad, and save through <see cref="GameSync"/>.
 /// </summary>
+[HeldState]
 public class HudServices
 {
     public const int MissionWin = 100, MissionFail = 101, MissionQuit = 102;
@@ -18,7 +19,7 @@ public class HudServices
     public const string FightEndPlacement = "Fight_End";
     public const int MaxKeptEvents = 200;
 
-    private static HudServices s_current = new();
+    private static HudServices s_current { get => s_perGame.Value.s_current; set => s_perGame.Value.s_current = value; }
     private readonly List<string> _events = [];
 
     /// <summary>The services the HUD uses.</summary>
@@ -126,5 +127,11 @@ public class HudServices
             _restore?.Invoke();
             _restore = null;
         }
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public HudServices s_current = new();
     }
 }

@@ -6,10 +6,11 @@ namespace Velkaris.Game.Hud;
 /// The HUD panels' animator timelines, built in code: clips without curves whose events call the panels'
 /// animation-event operations by name, on game time, the same headless and in the window.
 /// </summary>
+[HeldState]
 public static class HudTimelines
 {
-    private static AnimatorController? s_banner;
-    private static AnimatorController? s_progress;
+    private static AnimatorController? s_banner { get => s_perGame.Value.s_banner; set => s_perGame.Value.s_banner = value; }
+    private static AnimatorController? s_progress { get => s_perGame.Value.s_progress; set => s_perGame.Value.s_progress = value; }
 
     /// <summary>The end banner: its effect starts at once; the end event follows after 1.5 s.</summary>
     public static AnimatorController Banner()
@@ -53,5 +54,12 @@ public static class HudTimelines
         }
         layer.DefaultState = "Idle";
         return s_progress = controller;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public AnimatorController? s_banner;
+        public AnimatorController? s_progress;
     }
 }

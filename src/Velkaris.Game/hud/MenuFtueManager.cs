@@ -12,13 +12,14 @@ namespace Velkaris.Game.Hud;
 /// needs, works out from the saved keys which one tutorial is due during this visit, and starts it whenever the menus
 /// announce a tutorial moment (a screen shown, a popup closed). It also names the screen the front end opens on.
 /// </summary>
+[HeldState]
 public class MenuFtueManager : Behaviour
 {
     public const string LevelUpPendingKey = "GiveLevelUpReward";
     public const string ElitePredator = "Predator";
     public const string TutorialMissile = "Missile_Griffin";
 
-    private static MenuFtueManager? s_self;
+    private static MenuFtueManager? s_self { get => s_perGame.Value.s_self; set => s_perGame.Value.s_self = value; }
 
     /// <summary>The manager of the menu scene, or none outside it.</summary>
     public static MenuFtueManager? self => s_self;
@@ -168,4 +169,10 @@ public class MenuFtueManager : Behaviour
 
     /// <summary>Clears a save key's completion.</summary>
     public static void DeleteFtueState(eVZFTUE_SAVE_STATE state) => PersistentDataManager.SetSaveGameFtue(state.ToString(), false);
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public MenuFtueManager? s_self;
+    }
 }

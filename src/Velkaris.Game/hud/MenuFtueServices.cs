@@ -7,9 +7,10 @@ namespace Velkaris.Game.Hud;
 /// tutorial analytics events. The menus install their instance with <see cref="Use"/>; until then the hangar is
 /// never in the player loadout, no popup opens and the events are only recorded.
 /// </summary>
+[HeldState]
 public class MenuFtueServices
 {
-    private static MenuFtueServices s_current = new();
+    private static MenuFtueServices s_current { get => s_perGame.Value.s_current; set => s_perGame.Value.s_current = value; }
     private readonly List<string> _events = [];
 
     public static MenuFtueServices Current => s_current;
@@ -54,5 +55,11 @@ public class MenuFtueServices
             _undo?.Invoke();
             _undo = null;
         }
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public MenuFtueServices s_current = new();
     }
 }

@@ -15,6 +15,7 @@ namespace Velkaris.Game.Hud;
 /// fading with line of sight and with the distance from the point the camera looks at; a health bar with a damage
 /// trail, a lock-on ring, objective and challenge badges, a scout-alert badge and a navigation button.
 /// </summary>
+[HeldState]
 public sealed class UIUnitIdentScript : Behaviour
 {
     /// <summary>One team's look: which layers it covers, its sprites, colour, arrow size and whether it fades with distance.</summary>
@@ -37,9 +38,9 @@ public sealed class UIUnitIdentScript : Behaviour
     public const float GatherBarOffScreenScale = 0.625f;
 
     // The aim ray is the same for every marker in a frame: cast once per frame.
-    private static int s_aimFrame = -1;
-    private static bool s_aimHit;
-    private static Vector3 s_aimPoint;
+    private static int s_aimFrame { get => s_perGame.Value.s_aimFrame; set => s_perGame.Value.s_aimFrame = value; }
+    private static bool s_aimHit { get => s_perGame.Value.s_aimHit; set => s_perGame.Value.s_aimHit = value; }
+    private static Vector3 s_aimPoint { get => s_perGame.Value.s_aimPoint; set => s_perGame.Value.s_aimPoint = value; }
 
     public int uiID = 100;
     public TeamInfo[] teamInfoList = [];
@@ -424,7 +425,7 @@ public sealed class UIUnitIdentScript : Behaviour
         return s_aimHit;
     }
 
-    private static int s_groundMask = -1;
+    private static int s_groundMask { get => s_perGame.Value.s_groundMask; set => s_perGame.Value.s_groundMask = value; }
 
     private static int GroundMask()
     {
@@ -496,5 +497,14 @@ public sealed class UIUnitIdentScript : Behaviour
         if (imageHealth) imageHealth!.Enabled = visible;
         if (imageHealthBkg) imageHealthBkg!.Enabled = visible;
         if (imageHealthDamage) imageHealthDamage!.Enabled = visible;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public int s_aimFrame = -1;
+        public bool s_aimHit;
+        public Vector3 s_aimPoint;
+        public int s_groundMask = -1;
     }
 }

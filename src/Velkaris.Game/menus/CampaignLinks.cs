@@ -10,6 +10,7 @@ namespace Velkaris.Game.Menus;
 /// template names with the request kept here, offers nothing, knows no tutorial and reports nothing; a fuller menu
 /// installs its own with <see cref="Use"/>.
 /// </summary>
+[HeldState]
 public class CampaignLinks
 {
     public const string MissionUnlockedPopup = "MissionUnlockedPopup_UGUI";
@@ -17,7 +18,7 @@ public class CampaignLinks
     public const string GoToStorePopup = "GoToStorePopUP_UGUI";
     public const string MaxoutOfferPopup = "WeaponMaxoutStarterOfferPack_UGUI";
 
-    private static CampaignLinks s_current = new();
+    private static CampaignLinks s_current { get => s_perGame.Value.s_current; set => s_perGame.Value.s_current = value; }
 
     /// <summary>The links the campaign screens use.</summary>
     public static CampaignLinks Current => s_current;
@@ -101,5 +102,11 @@ public class CampaignLinks
     private sealed class Restore(Action restore) : IDisposable
     {
         public void Dispose() => restore();
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public CampaignLinks s_current = new();
     }
 }

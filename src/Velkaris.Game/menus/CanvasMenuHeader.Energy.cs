@@ -6,6 +6,7 @@ using Velkaris.Game.Player.Energy;
 namespace Velkaris.Game.Menus;
 
 // The energy display: current and maximum, the fill, and the refill timer while the pool is not full.
+[HeldState]
 public partial class CanvasMenuHeader
 {
     public void SetDefaultEnergyInfo()
@@ -71,5 +72,11 @@ public partial class CanvasMenuHeader
             yield return new WaitForSeconds(0.25f);
         }
         _energyRoutine = null;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed partial class PerGame
+    {
+
     }
 }

@@ -25,7 +25,7 @@ public partial class CanvasMenuHeader : Behaviour
 {
     public const string StoreScreen = D_Panel_Store.ScreenName;
 
-    private static HeaderActions s_actions = new();
+    private static HeaderActions s_actions { get => s_perGame.Value.s_actions; set => s_perGame.Value.s_actions = value; }
 
     public GameObject? m_TOPRight;
     public GameObject? m_TOPLeft;
@@ -314,5 +314,9 @@ public partial class CanvasMenuHeader : Behaviour
         public Action? PlayFromRepair;
         public Action? EventButton;
         public Action<bool>? EnergyTween;
+    }
+    private sealed partial class PerGame
+    {
+        public HeaderActions s_actions = new();
     }
 }

@@ -25,6 +25,7 @@ namespace Velkaris.Game.Menus;
 /// The one created last is <see cref="Instance"/> until it is destroyed. Routines run on the panel and stop with it;
 /// a routine that waits until no popup is open waits without limit.
 /// </remarks>
+[HeldState]
 public class CanvasMenuMain : F_Panel
 {
     public const string GiveLevelUpRewardKey = "GiveLevelUpReward";
@@ -33,7 +34,7 @@ public class CanvasMenuMain : F_Panel
     public const string ChallengeScreenName = "ZombieMissionScreen";
     public const string LiveEventScreenName = "Event_Screen_CanvasMain";
 
-    private static CanvasMenuMain? s_instance;
+    private static CanvasMenuMain? s_instance { get => s_perGame.Value.s_instance; set => s_perGame.Value.s_instance = value; }
 
     public CanvasMenuHeader? canvasHeader;
     public CanvasMenuFooter? canvasFooter;
@@ -291,5 +292,11 @@ public class CanvasMenuMain : F_Panel
         QuitGamePopUpEnabled = false;
         D_Panel_SimpleYesNo.SetPopUpInformation("Label_Confirm", "Label_QuitApplication", QuitApplication, CancelCallBack, "", "", false);
         CallFunction(PanelFunctions.ActivatePopUp, ["SimpleYesNoPopup_UGUI"]);
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public CanvasMenuMain? s_instance;
     }
 }

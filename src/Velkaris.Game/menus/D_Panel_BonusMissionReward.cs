@@ -7,9 +7,10 @@ using Velkaris.Game.Ui.Widgets;
 namespace Velkaris.Game.Menus;
 
 /// <summary>The bonus-mission reward popup: a title, a body and the reward's picture; confirm (or the back key while it takes it) runs the OK action.</summary>
+[HeldState]
 public class D_Panel_BonusMissionReward : F_Panel
 {
-    private static Request s_request = new();
+    private static Request s_request { get => s_perGame.Value.s_request; set => s_perGame.Value.s_request = value; }
 
     public RichText? m_title;
     public RichText? m_bodyMessage;
@@ -92,5 +93,11 @@ public class D_Panel_BonusMissionReward : F_Panel
         public bool SelfDestroy = true;
         public string? RewardName;
         public ContentItemType Type;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Request s_request = new();
     }
 }

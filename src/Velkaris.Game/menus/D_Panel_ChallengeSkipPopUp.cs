@@ -9,11 +9,12 @@ namespace Velkaris.Game.Menus;
 /// The challenge-skip confirmation "ChallengeSkipConfirmationPopUp_UGUI": the skip price beside what the player owns
 /// of that currency. It spends nothing: confirm raises the skip confirmation with the challenge, cancel the cancel.
 /// </summary>
+[HeldState]
 public class D_Panel_ChallengeSkipPopUp : F_Panel
 {
     public const string TemplateName = "ChallengeSkipConfirmationPopUp_UGUI";
 
-    private static MissionChallangeReward? s_challenge;
+    private static MissionChallangeReward? s_challenge { get => s_perGame.Value.s_challenge; set => s_perGame.Value.s_challenge = value; }
 
     public ICostLabel? SkipCost;
     public ICostLabel? PrimaryWallet;
@@ -61,5 +62,11 @@ public class D_Panel_ChallengeSkipPopUp : F_Panel
     {
         base.OnDestroy();
         s_challenge = null;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public MissionChallangeReward? s_challenge;
     }
 }

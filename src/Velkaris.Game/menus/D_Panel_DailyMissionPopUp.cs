@@ -7,11 +7,12 @@ namespace Velkaris.Game.Menus;
 /// The one-button notice about daily missions ("DailyMissionAvailable_UGUI"): locked, none available, the next one
 /// coming, newly unlocked. The title is a text key; the body is shown exactly as the caller passed it.
 /// </summary>
+[HeldState]
 public class D_Panel_DailyMissionPopUp : F_Panel
 {
     public const string TemplateName = "DailyMissionAvailable_UGUI";
 
-    private static Request s_request = new();
+    private static Request s_request { get => s_perGame.Value.s_request; set => s_perGame.Value.s_request = value; }
 
     public RichText? m_title;
     public RichText? m_bodyMessage;
@@ -79,5 +80,11 @@ public class D_Panel_DailyMissionPopUp : F_Panel
         public string? ButtonLabel;
         public bool BackInput;
         public bool SelfDestroy = true;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Request s_request = new();
     }
 }

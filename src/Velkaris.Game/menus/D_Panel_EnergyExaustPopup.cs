@@ -12,11 +12,12 @@ namespace Velkaris.Game.Menus;
 /// energy counter ("03 / 20") follows every energy change while it is open. A caller writes the request with
 /// <see cref="SetPopUpInformation"/> and opens the template; the request outlives the popup.
 /// </summary>
+[HeldState]
 public class D_Panel_EnergyExaustPopup : F_Panel
 {
     public const string TemplateName = "EnergyExaustNoPopup_UGUI";
 
-    private static YesNoRequest s_request = new();
+    private static YesNoRequest s_request { get => s_perGame.Value.s_request; set => s_perGame.Value.s_request = value; }
 
     public RichText? m_tilte;
     public RichText? m_bodyMessage;
@@ -121,5 +122,11 @@ public class D_Panel_EnergyExaustPopup : F_Panel
         {
             return body;
         }
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public YesNoRequest s_request = new();
     }
 }

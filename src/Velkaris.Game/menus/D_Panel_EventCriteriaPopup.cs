@@ -31,12 +31,13 @@ public sealed record EntryCriteria(IReadOnlyList<TypeInfoScript.RodezType> Drone
 /// standard and premium totals of the missing ones (discounted by the event, with a count-down to the discounted
 /// totals after the last tick), and a button per currency that buys them all.
 /// </summary>
+[HeldState]
 public class D_Panel_EventCriteriaPopup : F_Panel
 {
     public const string TemplateName = "Event_Popup_Criteria";
 
-    private static bool s_isSelfDestory = true;
-    private static EntryCriteria? s_eventData;
+    private static bool s_isSelfDestory { get => s_perGame.Value.s_isSelfDestory; set => s_perGame.Value.s_isSelfDestory = value; }
+    private static EntryCriteria? s_eventData { get => s_perGame.Value.s_eventData; set => s_perGame.Value.s_eventData = value; }
 
     public static Action? OnTweenComplete { get => EventCriteriaSpriteAnim.OnTweenComplete; set => EventCriteriaSpriteAnim.OnTweenComplete = value; }
 
@@ -327,17 +328,25 @@ public class D_Panel_EventCriteriaPopup : F_Panel
         s_isSelfDestory = true;
         s_eventData = null;
     }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public bool s_isSelfDestory = true;
+        public EntryCriteria? s_eventData;
+    }
 }
 
 /// <summary>
 /// The fight's entry criteria popup "PVPEvenCriteriaPopup_UGUI": the live-event popup's twin for every required drone
 /// and weapon, without a discount, its totals as plain amounts.
 /// </summary>
+[HeldState]
 public class D_Panel_PVPEventCriteriaPopup : D_Panel_EventCriteriaPopup
 {
     public new const string TemplateName = "PVPEvenCriteriaPopup_UGUI";
 
-    private static EntryCriteria? s_fightData;
+    private static EntryCriteria? s_fightData { get => s_perGame.Value.s_fightData; set => s_perGame.Value.s_fightData = value; }
 
     public static EntryCriteria? _Fighdata { get => s_fightData; set => s_fightData = value; }
 
@@ -397,4 +406,10 @@ public class D_Panel_PVPEventCriteriaPopup : D_Panel_EventCriteriaPopup
     protected override bool BuysWeapons(EntryCriteria criteria) => true;
 
     internal static new void ResetForTests() => s_fightData = null;
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public EntryCriteria? s_fightData;
+    }
 }

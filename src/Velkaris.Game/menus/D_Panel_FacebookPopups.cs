@@ -46,11 +46,12 @@ public static class SocialRewardLabels
 /// The invitation to link the social network ("FacebookIntroPopup_UGUI"): later ("1"), no ("2", the follow-up
 /// popup) or log in ("3", after a network check). A login from here never invites again.
 /// </summary>
+[HeldState]
 public class D_Panel_FacebookIntroPopup : F_Panel
 {
     public const string TemplateName = "FacebookIntroPopup_UGUI";
 
-    private static (int Gold, int Cash) s_rewards;
+    private static (int Gold, int Cash) s_rewards { get => s_perGame.Value.s_rewards; set => s_perGame.Value.s_rewards = value; }
 
     public RichText? m_goldLabel;
     public RichText? m_cashLabel;
@@ -59,9 +60,9 @@ public class D_Panel_FacebookIntroPopup : F_Panel
     public Button? m_FbButton;
     public Action? endCallBack;
 
-    public static int gold => s_rewards.Gold;
+    public static int gold => s_perGame.Value.s_rewards.Gold;
 
-    public static int cash => s_rewards.Cash;
+    public static int cash => s_perGame.Value.s_rewards.Cash;
 
     /// <summary>The amounts the popup shows; cash first.</summary>
     public static void SetupRewards(int cashReward, int goldReward) => s_rewards = (goldReward, cashReward);
@@ -144,6 +145,12 @@ public class D_Panel_FacebookIntroPopup : F_Panel
     }
 
     internal static void ResetForTests() => s_rewards = default;
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public (int Gold, int Cash) s_rewards;
+    }
 }
 
 /// <summary>The follow-up after a "no" ("FacebookNoPopup_UGUI"): no thanks ("1", never invite again) or log in ("2").</summary>

@@ -8,11 +8,12 @@ namespace Velkaris.Game.Menus;
 /// event tells the header's badge how many rewards are new; the screen raises it when it closes, so the badge shows
 /// what is left after the player's claims without a new request.
 /// </summary>
+[HeldState]
 public class D_Panel_InboxScreen : F_Panel
 {
     public const string TemplateName = "InboxScreen_UGUI";
 
-    private static Action<int>? s_countFetch;
+    private static Action<int>? s_countFetch { get => s_perGame.Value.s_countFetch; set => s_perGame.Value.s_countFetch = value; }
 
     public UIInboxRewardItem? rewardItemTemplate;
     public Transform? container;
@@ -71,5 +72,11 @@ public class D_Panel_InboxScreen : F_Panel
             row.GetComponent<UIInboxRewardItem>()?.SetRewardData(item);
             row.SetActive(true);
         }
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Action<int>? s_countFetch;
     }
 }

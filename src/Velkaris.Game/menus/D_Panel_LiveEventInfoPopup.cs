@@ -10,6 +10,7 @@ namespace Velkaris.Game.Menus;
 /// plain information. It takes the back key while it shows: without <see cref="backInput"/> the key only shows
 /// the toast; with it, it closes the popup without the OK action.
 /// </summary>
+[HeldState]
 public class D_Panel_LiveEventInfoPopup : F_Panel
 {
     public const string TemplateName = "Event_Popup_LiveEventInfo";
@@ -23,7 +24,7 @@ public class D_Panel_LiveEventInfoPopup : F_Panel
         EventInfo = 2,
     }
 
-    private static Request s_request = new();
+    private static Request s_request { get => s_perGame.Value.s_request; set => s_perGame.Value.s_request = value; }
 
     public RichText? m_title;
     public RichText? m_bodyMessage;
@@ -131,5 +132,11 @@ public class D_Panel_LiveEventInfoPopup : F_Panel
         public string? Body;
         public bool BackInput;
         public etitle Variant;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Request s_request = new();
     }
 }

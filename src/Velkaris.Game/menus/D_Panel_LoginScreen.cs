@@ -10,6 +10,7 @@ namespace Velkaris.Game.Menus;
 /// The name entry popup "LoginScreen_UGUI": filters what is typed, refuses names the bad-word filter flags or whose
 /// length is wrong, and hands an accepted name to the callback set up by <see cref="OnLoginScreen"/>.
 /// </summary>
+[HeldState]
 public class D_Panel_LoginScreen : PopUpBase
 {
     public const string TemplateName = "LoginScreen_UGUI";
@@ -17,8 +18,8 @@ public class D_Panel_LoginScreen : PopUpBase
     /// <summary>The bad-word and domain checks.</summary>
     public const int FilterMask = BadWordFilter.CheckBadWords | BadWordFilter.CheckDomains;
 
-    private static Action<string>? s_onResponse;
-    private static string s_defaultName = "";
+    private static Action<string>? s_onResponse { get => s_perGame.Value.s_onResponse; set => s_perGame.Value.s_onResponse = value; }
+    private static string s_defaultName { get => s_perGame.Value.s_defaultName; set => s_perGame.Value.s_defaultName = value; }
 
     public Button? CreateBtn;
     public InputField? m_nameInputField;
@@ -40,7 +41,7 @@ public class D_Panel_LoginScreen : PopUpBase
     }
 
     /// <summary>The filter the names are checked with; the shared one unless a test hands another.</summary>
-    public static BadWordFilter? Filter { get; set; }
+    public static BadWordFilter? Filter { get => s_perGame.Value.Filter; set => s_perGame.Value.Filter = value; }
 
     protected override void Start()
     {
@@ -104,5 +105,13 @@ public class D_Panel_LoginScreen : PopUpBase
         s_onResponse = null;
         s_defaultName = "";
         Filter = null;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Action<string>? s_onResponse;
+        public string s_defaultName = "";
+        public BadWordFilter? Filter;
     }
 }

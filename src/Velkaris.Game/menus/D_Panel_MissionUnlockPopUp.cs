@@ -12,13 +12,14 @@ namespace Velkaris.Game.Menus;
 /// The mission-unlock popup "MissionUnlockedPopup_UGUI": the unlocked mission's type icon and name under a lock that
 /// opens after 1.05 s; 2.1 s later it closes itself and the campaign screens move their selection to the mission.
 /// </summary>
+[HeldState]
 public class D_Panel_MissionUnlockPopUp : F_Panel
 {
     public const string TemplateName = "MissionUnlockedPopup_UGUI";
     public const float LockSeconds = 1.05f;
     public const float HoldSeconds = 2.1f;
 
-    private static MissionStaticData? s_mission;
+    private static MissionStaticData? s_mission { get => s_perGame.Value.s_mission; set => s_perGame.Value.s_mission = value; }
 
     public GameObject? lockSprite;
     public RichText? m_missionName;
@@ -67,5 +68,11 @@ public class D_Panel_MissionUnlockPopUp : F_Panel
         s_mission = null;
         if (m_MissionIcon) m_MissionIcon!.Sprite = null;
         MessageManagerScript.MissionUnlockedPopUpDestroyed();
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public MissionStaticData? s_mission;
     }
 }

@@ -13,13 +13,14 @@ namespace Velkaris.Game.Menus;
 /// The rank-up popup "RankUPPopup_UGUI": the level banner for 4.55 s, then the rank's rewards and the confirm
 /// button. The rewards are paid exactly once per popup: on confirm, or when the popup goes without a confirm.
 /// </summary>
+[HeldState]
 public class D_Panel_RankUP : F_Panel
 {
     public const string TemplateName = "RankUPPopup_UGUI";
     public const float LevelUpSoundSeconds = 2f;
     public const float ShowRewardsSeconds = 4.55f;
 
-    private static Action? s_okResponse;
+    private static Action? s_okResponse { get => s_perGame.Value.s_okResponse; set => s_perGame.Value.s_okResponse = value; }
 
     public RichText? m_levelUpMsg;
     public RichText? m_rewardMsg;
@@ -88,5 +89,11 @@ public class D_Panel_RankUP : F_Panel
     {
         if (!IsRewardCollected) GiveRewards();
         base.OnDestroy();
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Action? s_okResponse;
     }
 }

@@ -6,9 +6,10 @@ namespace Velkaris.Game.Menus;
 /// The rate-the-app popup "RateThisAppPopup_UGUI": rate ("1") runs the yes action; the second button means "later"
 /// ("0", nothing runs) while <see cref="isLaterButton"/> is set, else "no" ("2", the no action).
 /// </summary>
+[HeldState]
 public class D_Panel_RateMyAppPopup : Ui.Framework.F_Panel
 {
-    private static Request s_request = new();
+    private static Request s_request { get => s_perGame.Value.s_request; set => s_perGame.Value.s_request = value; }
 
     public RichText? m_title;
     public RichText? m_body;
@@ -59,5 +60,11 @@ public class D_Panel_RateMyAppPopup : Ui.Framework.F_Panel
         public string Title = "";
         public string Body = "";
         public bool Later;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Request s_request = new();
     }
 }

@@ -4,9 +4,10 @@ using Velkaris.Game.Ui.Framework;
 namespace Velkaris.Game.Menus;
 
 /// <summary>The equip-recommendation popup "RecommendEquippePopup_UGUI": ready texts, and an equip button that hands the recommended drone to the callback.</summary>
+[HeldState]
 public class D_Panel_RecommendEquippePopup : F_Panel
 {
-    private static Request s_request = new();
+    private static Request s_request { get => s_perGame.Value.s_request; set => s_perGame.Value.s_request = value; }
 
     public RichText? m_title;
     public RichText? m_body;
@@ -56,5 +57,11 @@ public class D_Panel_RecommendEquippePopup : F_Panel
         public string? Title;
         public Action<RodezStaticData>? Confirmed;
         public RodezStaticData? Drone;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Request s_request = new();
     }
 }

@@ -20,12 +20,13 @@ namespace Velkaris.Game.Menus;
 /// with an instant repair paid in the repair's currency, a rewarded video that restores a share of the health, and
 /// (where the caller allows it) continuing with the damaged drone. At full health it fills its bar and closes.
 /// </summary>
+[HeldState]
 public class D_Panel_RodezRepairPopup : F_Panel
 {
     public const string TemplateName = "RodezRepairPopup_UGUI";
     public const string VideoPlacement = "RodezRepairReward";
 
-    private static Request s_request = new();
+    private static Request s_request { get => s_perGame.Value.s_request; set => s_perGame.Value.s_request = value; }
 
     public static RodezStaticData? _RodezData => s_request.Rodez;
     public static bool isPopupCalledFromEvents => s_request.FromEvents;
@@ -271,5 +272,11 @@ public class D_Panel_RodezRepairPopup : F_Panel
         public RodezStaticData? Rodez;
         public bool FromEvents, FromDailyMission, EnableContinue;
         public Action? Continue;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Request s_request = new();
     }
 }

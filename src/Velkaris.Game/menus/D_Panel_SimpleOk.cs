@@ -11,9 +11,10 @@ namespace Velkaris.Game.Menus;
 /// </summary>
 /// <remarks>Confirming (the button, or the back key while <see cref="backInput"/> is set) closes the popup when
 /// <see cref="IsSelfDestory"/> is set and then runs <see cref="okResponse"/>.</remarks>
+[HeldState]
 public class D_Panel_SimpleOk : F_Panel
 {
-    private static Request s_request = new();
+    private static Request s_request { get => s_perGame.Value.s_request; set => s_perGame.Value.s_request = value; }
 
     public RichText? m_title;
     public RichText? m_body;
@@ -139,5 +140,11 @@ public class D_Panel_SimpleOk : F_Panel
         public bool SelfDestroy = true;
         public string? OkLabel;
         public bool ReadyText;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Request s_request = new();
     }
 }

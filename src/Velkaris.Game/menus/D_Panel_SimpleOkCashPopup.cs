@@ -5,9 +5,10 @@ using Velkaris.Game.Ui.Framework;
 namespace Velkaris.Game.Menus;
 
 /// <summary>The cash-reward popup "SimpleOkCashPopup_UGUI": ready title and body texts and one amount in the panel's cost label.</summary>
+[HeldState]
 public class D_Panel_SimpleOkCashPopup : F_Panel
 {
-    private static Request s_request = new();
+    private static Request s_request { get => s_perGame.Value.s_request; set => s_perGame.Value.s_request = value; }
 
     public RichText? m_title;
     public RichText? m_body;
@@ -41,5 +42,11 @@ public class D_Panel_SimpleOkCashPopup : F_Panel
         public string? Title;
         public string? Body;
         public PurchaseCost? Cost;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Request s_request = new();
     }
 }

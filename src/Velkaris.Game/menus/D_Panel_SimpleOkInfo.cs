@@ -3,9 +3,10 @@ using Velkaris.Game.Ui.Framework;
 namespace Velkaris.Game.Menus;
 
 /// <summary>The reward-list OK popup: one reward cell per entry of <see cref="Rewards"/>, no title or body; its close button closes it.</summary>
+[HeldState]
 public class D_Panel_SimpleOkInfo : F_Panel
 {
-    private static Request s_request = new();
+    private static Request s_request { get => s_perGame.Value.s_request; set => s_perGame.Value.s_request = value; }
 
     public Transform? m_rewardParent;
     public GameObject? m_rewardItemTemplate;
@@ -71,5 +72,11 @@ public class D_Panel_SimpleOkInfo : F_Panel
         public string? Body;
         public bool BackInput;
         public bool SelfDestroy = true;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Request s_request = new();
     }
 }

@@ -11,9 +11,10 @@ namespace Velkaris.Game.Menus;
 /// optional link. The title, body and link texts come from a server, so they are escaped before they reach rich
 /// text, and the link opens only an absolute http or https address.
 /// </summary>
+[HeldState]
 public class D_Panel_SimpleOk_ImboxReward : F_Panel
 {
-    private static Request s_request = new();
+    private static Request s_request { get => s_perGame.Value.s_request; set => s_perGame.Value.s_request = value; }
 
     public RichText? m_title;
     public RichText? m_body;
@@ -129,5 +130,11 @@ public class D_Panel_SimpleOk_ImboxReward : F_Panel
         public string? Body;
         public bool BackInput;
         public RewardItem? Item;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Request s_request = new();
     }
 }

@@ -11,9 +11,10 @@ namespace Velkaris.Game.Menus;
 /// <remarks>Either answer destroys the popup's own object (not through the panel manager) when
 /// <see cref="IsSelfDestory"/> is set, then runs the yes or the no response. The back key answers no while
 /// <see cref="backInput"/> is set.</remarks>
+[HeldState]
 public class D_Panel_SimpleYesNo : F_Panel
 {
-    private static YesNoRequest s_request = new();
+    private static YesNoRequest s_request { get => s_perGame.Value.s_request; set => s_perGame.Value.s_request = value; }
 
     public RichText? m_title;
     public RichText? m_body;
@@ -84,5 +85,11 @@ public class D_Panel_SimpleYesNo : F_Panel
         {
             return pattern;
         }
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public YesNoRequest s_request = new();
     }
 }

@@ -13,11 +13,12 @@ namespace Velkaris.Game.Menus;
 /// the other mode instead and opens nothing.
 /// </summary>
 /// <remarks>Every exit runs the no action; a confirm then runs the yes action and opens the store.</remarks>
+[HeldState]
 public class D_Panel_UpgradePopUp : F_Panel
 {
     public const string TemplateName = "GoToStorePopUP_UGUI";
 
-    private static Request s_request = new();
+    private static Request s_request { get => s_perGame.Value.s_request; set => s_perGame.Value.s_request = value; }
 
     public GameObject? m_priceContainer;
     public Image? m_icon;
@@ -113,5 +114,11 @@ public class D_Panel_UpgradePopUp : F_Panel
         public Action? No;
         public int Price = -1;
         public bool GoToStore = true;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Request s_request = new();
     }
 }

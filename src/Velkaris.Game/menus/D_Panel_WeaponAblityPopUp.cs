@@ -4,9 +4,10 @@ using Velkaris.Game.Ui.Framework;
 namespace Velkaris.Game.Menus;
 
 /// <summary>The weapon-ability notice: a translated title and body; confirm closes it and runs the OK action.</summary>
+[HeldState]
 public class D_Panel_WeaponAblityPopUp : F_Panel
 {
-    private static Request s_request = new();
+    private static Request s_request { get => s_perGame.Value.s_request; set => s_perGame.Value.s_request = value; }
 
     public RichText? m_title;
     public RichText? m_body;
@@ -42,5 +43,11 @@ public class D_Panel_WeaponAblityPopUp : F_Panel
         public Action? Ok;
         public string? Title;
         public string? Body;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Request s_request = new();
     }
 }

@@ -14,13 +14,14 @@ namespace Velkaris.Game.Menus;
 /// highlighted and claimable once it unlocks, the time to the next unlock otherwise. While a claimable reward waits
 /// the popup cannot be closed: its close button is hidden and the back key only shows a notice.
 /// </summary>
+[HeldState]
 public class DailyRewardBonusPopUp : F_Panel, IDailyRewardPopup
 {
     public const string TemplateName = QV_DailyReward.PopupName;
     public const int FirstCellName = 10001;
     public const string NotificationImage = "LocalPushNotification/Daily_reward.jpg";
 
-    private static Statics s_statics = new();
+    private static Statics s_statics { get => s_perGame.Value.s_statics; set => s_perGame.Value.s_statics = value; }
 
     public Button? m_closeButton;
     public Image? m_popupBg;
@@ -232,6 +233,12 @@ public class DailyRewardBonusPopUp : F_Panel, IDailyRewardPopup
         public Action? OnRewardClaim;
         public DailyBonusReward? Selected;
         public int CurrentUnlock;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Statics s_statics = new();
     }
 }
 

@@ -9,6 +9,7 @@ namespace Velkaris.Game.Menus;
 /// The home screen's daily reward button: the next reward of the calendar (icon and quantity, or a coming-soon
 /// picture once the set is exhausted), the time until the next unlock, and a tap that opens the reward popup.
 /// </summary>
+[HeldState]
 public class DailyRewardObj : Behaviour
 {
     public const string NoTimerText = "-- : -- : --";
@@ -22,17 +23,7 @@ public class DailyRewardObj : Behaviour
 
     private bool _bound;
 
-    private static readonly Dictionary<string, string> s_giftIcons = new(StringComparer.Ordinal)
-    {
-        ["ReactiveArmor"] = "DailyRewardIcon/rodez_consumables_ReactiveArmor",
-        ["ReserveFlares"] = "DailyRewardIcon/rodez_consumables_ReserveFlares",
-        ["XPBooster"] = "DailyRewardIcon/rodez_consumables_XPBooster",
-        ["DamageIncreaser"] = "DailyRewardIcon/rodez_consumables_DamageIncrease",
-        ["AdvancedRadar"] = "DailyRewardIcon/rodez_consumables_Radar",
-        ["SOLCannon"] = "DailyRewardIcon/rodez_consumables_nuke",
-        ["AirStrike"] = "DailyRewardIcon/rodez_consumables_air_strike",
-        ["FasterReload"] = "DailyRewardIcon/rodez_consumables_FasterReload",
-    };
+    private static Dictionary<string, string> s_giftIcons => s_perGame.Value.s_giftIcons;
 
     private static QV_DailyReward? Service => QV_DailyReward.Exists ? QV_DailyReward.Instance : null;
 
@@ -98,6 +89,22 @@ public class DailyRewardObj : Behaviour
     {
         UnloadTexture();
         if (_bound) DailyRewardBonusPopUp.OnRewardClaim = null;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Dictionary<string, string> s_giftIcons = new(StringComparer.Ordinal)
+        {
+            ["ReactiveArmor"] = "DailyRewardIcon/rodez_consumables_ReactiveArmor",
+            ["ReserveFlares"] = "DailyRewardIcon/rodez_consumables_ReserveFlares",
+            ["XPBooster"] = "DailyRewardIcon/rodez_consumables_XPBooster",
+            ["DamageIncreaser"] = "DailyRewardIcon/rodez_consumables_DamageIncrease",
+            ["AdvancedRadar"] = "DailyRewardIcon/rodez_consumables_Radar",
+            ["SOLCannon"] = "DailyRewardIcon/rodez_consumables_nuke",
+            ["AirStrike"] = "DailyRewardIcon/rodez_consumables_air_strike",
+            ["FasterReload"] = "DailyRewardIcon/rodez_consumables_FasterReload",
+        };
     }
 }
 

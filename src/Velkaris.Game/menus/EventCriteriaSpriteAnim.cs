@@ -11,6 +11,7 @@ namespace Velkaris.Game.Menus;
 /// One row of the event entry-criteria popups: a drone or weapon thumbnail, its translated name, and a tick (owned)
 /// or cross (not owned) that plays its tweens when the row's turn comes.
 /// </summary>
+[HeldState]
 public class EventCriteriaSpriteAnim : Behaviour
 {
     public Image? iconSprite;
@@ -26,7 +27,7 @@ public class EventCriteriaSpriteAnim : Behaviour
     /// <summary>Run when a row's first tween completes; the criteria popups share it.</summary>
     public static Action? OnTweenComplete { get => s_onTweenComplete; set => s_onTweenComplete = value; }
 
-    private static Action? s_onTweenComplete;
+    private static Action? s_onTweenComplete { get => s_perGame.Value.s_onTweenComplete; set => s_perGame.Value.s_onTweenComplete = value; }
 
     public void RodezInitlized(RodezStaticData drone)
     {
@@ -85,5 +86,11 @@ public class EventCriteriaSpriteAnim : Behaviour
     private void SetTick(bool owned)
     {
         if (tickSprite) tickSprite!.Sprite = owned ? m_tickSprite : m_crossSprite;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Action? s_onTweenComplete;
     }
 }

@@ -143,12 +143,13 @@ public class HangerVideoRewardData
 }
 
 /// <summary>The bonus gift popup "BonusGiftPopup_UGUI": the offered amount, Confirm to watch the video, Cancel.</summary>
+[HeldState]
 public class D_Panel_BonusGift : F_Panel
 {
     public const string TemplateName = "BonusGiftPopup_UGUI";
 
-    private static bool s_backInput;
-    private static PurchaseCost? s_costPrice;
+    private static bool s_backInput { get => s_perGame.Value.s_backInput; set => s_perGame.Value.s_backInput = value; }
+    private static PurchaseCost? s_costPrice { get => s_perGame.Value.s_costPrice; set => s_perGame.Value.s_costPrice = value; }
 
     public static bool backInput { get => s_backInput; set => s_backInput = value; }
 
@@ -194,5 +195,12 @@ public class D_Panel_BonusGift : F_Panel
     {
         s_backInput = false;
         s_costPrice = null;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public bool s_backInput;
+        public PurchaseCost? s_costPrice;
     }
 }

@@ -3,9 +3,10 @@ using Velkaris.Game.Static_Data.Localization;
 namespace Velkaris.Game.Menus;
 
 /// <summary>The loadout notice "LoadoutAttentionPopUp": ready title and body texts, an OK label key and a callback run on confirm.</summary>
+[HeldState]
 public class LoadoutAttention : PopUpBase
 {
-    private static Request s_request = new();
+    private static Request s_request { get => s_perGame.Value.s_request; set => s_perGame.Value.s_request = value; }
 
     public RichText? m_title;
     public RichText? m_body;
@@ -52,5 +53,11 @@ public class LoadoutAttention : PopUpBase
         public string? Body;
         public bool BackInput;
         public string? OkLabel;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Request s_request = new();
     }
 }

@@ -6,9 +6,10 @@ namespace Velkaris.Game.Menus;
 /// with <see cref="Use"/>; every member here behaves as the game does while that service does not exist (no
 /// advert, nobody logged in, no live-event manager).
 /// </summary>
+[HeldState]
 public class MenuServices
 {
-    private static MenuServices s_current = new();
+    private static MenuServices s_current { get => s_perGame.Value.s_current; set => s_perGame.Value.s_current = value; }
 
     /// <summary>The services the menus use.</summary>
     public static MenuServices Current => s_current;
@@ -172,5 +173,11 @@ public class MenuServices
             _done = true;
             s_current = previous;
         }
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public MenuServices s_current = new();
     }
 }

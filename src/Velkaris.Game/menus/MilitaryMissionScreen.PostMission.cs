@@ -7,6 +7,7 @@ using Velkaris.Game.Ui.Events;
 namespace Velkaris.Game.Menus;
 
 // The step back from a mission: close the finished mission's story event and offer the mission it opened.
+[HeldState]
 public partial class MilitaryMissionScreen
 {
     public void ProcessStoryPostPopup()
@@ -58,5 +59,11 @@ public partial class MilitaryMissionScreen
             }
         }
         m_missionPanelCollider?.SetActive(false);
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed partial class PerGame
+    {
+
     }
 }

@@ -28,7 +28,7 @@ public partial class MilitaryMissionScreen : F_Panel
     private const string TutorialMission = "Tutorial";
     private const string NkStrike = "NKStrike";
 
-    private static MilitaryMissionScreen? s_instance;
+    private static MilitaryMissionScreen? s_instance { get => s_perGame.Value.s_instance; set => s_perGame.Value.s_instance = value; }
 
     public GameMode m_gameMode = GameMode.VK_StoryMode;
 
@@ -317,5 +317,9 @@ public partial class MilitaryMissionScreen : F_Panel
 
     public void SkipChallengeCancelled(MissionChallangeReward reward)
     {
+    }
+    private sealed partial class PerGame
+    {
+        public MilitaryMissionScreen? s_instance;
     }
 }

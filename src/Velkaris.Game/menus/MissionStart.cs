@@ -14,6 +14,7 @@ namespace Velkaris.Game.Menus;
 /// overlay, and the hand-off to the loading scene ("PrefString_NextLevel", "PrefString_ArtLevel", the reminder
 /// notification, scene "loading").
 /// </summary>
+[HeldState]
 public static class MissionStart
 {
     public const string NextLevelKey = D_panel_UGI_Loading.NextLevelKey;
@@ -22,7 +23,7 @@ public static class MissionStart
     public const string StoryPopup = "StoryPopUp_UGUI";
     public const float StartDelaySeconds = 0.25f;
 
-    private static string? s_storyShownFor;
+    private static string? s_storyShownFor { get => s_perGame.Value.s_storyShownFor; set => s_perGame.Value.s_storyShownFor = value; }
 
     /// <summary>The story popup of this mission was left: the next start goes on without it, even if the visit could not be recorded.</summary>
     public static void StoryShown(string? missionPk) => s_storyShownFor = missionPk;
@@ -85,5 +86,11 @@ public static class MissionStart
             MenuServices.Current.ScheduleLocalNotification(NotificationData.RodezLocalPNType.INCOMPLETE_MISSION_PN,
                 LocalizationPlatform.GetTranslatedText(mission.nameKey), true);
         return true;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public string? s_storyShownFor;
     }
 }

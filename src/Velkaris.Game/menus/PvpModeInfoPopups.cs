@@ -5,11 +5,12 @@ using Velkaris.Game.Ui.Framework;
 namespace Velkaris.Game.Menus;
 
 /// <summary>"PVP_PopUp_ModeInfoPopup": the level at which the PVP mode opens, with a close button.</summary>
+[HeldState]
 public class D_Panel_PVPModeInfoPopup : F_Panel
 {
     public const string TemplateName = "PVP_PopUp_ModeInfoPopup";
 
-    private static Action? s_okResponse;
+    private static Action? s_okResponse { get => s_perGame.Value.s_okResponse; set => s_perGame.Value.s_okResponse = value; }
 
     /// <summary>Kept for the callers; the popup never runs it.</summary>
     public static Action? okResponse { get => s_okResponse; set => s_okResponse = value; }
@@ -34,15 +35,22 @@ public class D_Panel_PVPModeInfoPopup : F_Panel
     public void ExitPanel() => CallFunction(PanelFunctions.DeactivatePopUp, [GameObject.Name]);
 
     internal static void ResetForTests() => s_okResponse = null;
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Action? s_okResponse;
+    }
 }
 
 /// <summary>"PVP_PopUp_RewardInfo": the one-time PVP unlock reward; OK goes on to the next PVP step, the back key only closes.</summary>
+[HeldState]
 public class D_Panel_PVPModeRewardInfoPopup : F_Panel
 {
     public const string TemplateName = "PVP_PopUp_RewardInfo";
 
-    private static Action? s_okResponse;
-    private static bool s_backInput;
+    private static Action? s_okResponse { get => s_perGame.Value.s_okResponse; set => s_perGame.Value.s_okResponse = value; }
+    private static bool s_backInput { get => s_perGame.Value.s_backInput; set => s_perGame.Value.s_backInput = value; }
 
     public static Action? okResponse { get => s_okResponse; set => s_okResponse = value; }
 
@@ -86,5 +94,12 @@ public class D_Panel_PVPModeRewardInfoPopup : F_Panel
     {
         s_okResponse = null;
         s_backInput = false;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Action? s_okResponse;
+        public bool s_backInput;
     }
 }

@@ -14,6 +14,7 @@ namespace Velkaris.Game.Menus;
 /// When to ask the player to rate the game: first once the story event of <see cref="MissionInfoScript.Mission.Story_T2_M1"/>
 /// is unlocked, then once on each later day the check runs, until the player rates or declines for good.
 /// </summary>
+[HeldState]
 public class RateMyAppManager : Behaviour
 {
     public const string DontShowAgainKey = "DontShowAgain";
@@ -29,13 +30,13 @@ public class RateMyAppManager : Behaviour
     public int missionsInARowTilPrompt = 4;
     public int logInsTilPrompt = 2;
 
-    private static bool s_isLaterButton = true;
+    private static bool s_isLaterButton { get => s_perGame.Value.s_isLaterButton; set => s_perGame.Value.s_isLaterButton = value; }
 
     /// <summary>The rate popup's second button only postpones; cleared for the rest of the run once the daily prompts pass <see cref="DaysUntilPrompt"/>.</summary>
     public static bool isLaterButton { get => s_isLaterButton; set => s_isLaterButton = value; }
 
     /// <summary>Today as the app writes dates: the local date in the culture's short date form.</summary>
-    public static Func<string> Today { get; set; } = static () => GameClock.LocalNow.ToString("d", CultureInfo.CurrentCulture);
+    public static Func<string> Today { get => s_perGame.Value.Today; set => s_perGame.Value.Today = value; }
 
     public void ToCheckRateCondition() => StartCoroutine(CheckRoutine());
 
@@ -106,6 +107,13 @@ public class RateMyAppManager : Behaviour
     {
         s_isLaterButton = true;
         Today = static () => GameClock.LocalNow.ToString("d", CultureInfo.CurrentCulture);
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public bool s_isLaterButton = true;
+        public Func<string> Today = static () => GameClock.LocalNow.ToString("d", CultureInfo.CurrentCulture);
     }
 }
 

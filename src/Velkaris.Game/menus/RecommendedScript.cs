@@ -239,13 +239,14 @@ public class RecommendedScript : Behaviour
 /// the mission's title and one list row per requirement (each with its own action); while it is open the
 /// loadout's rows that need an action are lifted above its backdrop.
 /// </summary>
+[HeldState]
 public class RecommendedPopUpScript : F_Panel
 {
     public const string TemplateName = "RecommendedPopUp_UGUI";
 
-    private static string s_titleMsg = "";
-    private static List<StructMissionRequirementData> s_entries = [];
-    private static bool s_isMust;
+    private static string s_titleMsg { get => s_perGame.Value.s_titleMsg; set => s_perGame.Value.s_titleMsg = value; }
+    private static List<StructMissionRequirementData> s_entries { get => s_perGame.Value.s_entries; set => s_perGame.Value.s_entries = value; }
+    private static bool s_isMust { get => s_perGame.Value.s_isMust; set => s_perGame.Value.s_isMust = value; }
     private bool _lifted;
 
     public Button? m_goItButton, OnCloseBtn;
@@ -309,5 +310,13 @@ public class RecommendedPopUpScript : F_Panel
     {
         Lower();
         base.OnDestroy();
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public string s_titleMsg = "";
+        public List<StructMissionRequirementData> s_entries = [];
+        public bool s_isMust;
     }
 }

@@ -12,12 +12,13 @@ namespace Velkaris.Game.Menus;
 /// The drone and weapon information popup "RodezInfoPopUp": a title, the item's description and its attribute
 /// lines. The hangar's centre panels set it up with the shown record, then open it.
 /// </summary>
+[HeldState]
 public class RodezInfoPanel : PopUpBase
 {
     public const string TemplateName = "RodezInfoPopUp";
 
-    private static IStaticJsonGameData? s_staticData;
-    private static bool s_isBackKey = true;
+    private static IStaticJsonGameData? s_staticData { get => s_perGame.Value.s_staticData; set => s_perGame.Value.s_staticData = value; }
+    private static bool s_isBackKey { get => s_perGame.Value.s_isBackKey; set => s_perGame.Value.s_isBackKey = value; }
 
     public RichText? m_titleText, m_infoText;
     public List<Hangar.AttributesData> AttributesArr = [];
@@ -80,5 +81,12 @@ public class RodezInfoPanel : PopUpBase
         }
         panel.m_PopUpCloseButton = TemplateKit.Button("Close", dialog.Transform, LocalizationPlatform.GetTranslatedText("Label_OK", "OK"),
             new Vector2(260, 74), new Vector2(0, -200), out _);
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public IStaticJsonGameData? s_staticData;
+        public bool s_isBackKey = true;
     }
 }

@@ -4,9 +4,10 @@ using Velkaris.Game.Ui.Framework;
 namespace Velkaris.Game.Menus;
 
 /// <summary>The tier-mismatch notice "WeaponRodezTierMismatchPopUP_UGUI": one translated message ("L_RodezTierMismatch", "L_TierMismatch").</summary>
+[HeldState]
 public class RodezWeaponTierMatchPopUp : F_Panel
 {
-    private static string s_name = "";
+    private static string s_name { get => s_perGame.Value.s_name; set => s_perGame.Value.s_name = value; }
 
     public RichText? m_label;
 
@@ -25,5 +26,11 @@ public class RodezWeaponTierMatchPopUp : F_Panel
     {
         s_name = "";
         base.OnDestroy();
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public string s_name = "";
     }
 }

@@ -10,6 +10,7 @@ using Velkaris.Game.Ui.Widgets;
 namespace Velkaris.Game.Menus;
 
 // Back from a mission: complete its story event, move to what it unlocked, or park until the next tier arrives.
+[HeldState]
 public partial class ZombieMissionScreen
 {
     private static PlayerData? Record => PersistentDataManager.playerData;
@@ -261,5 +262,11 @@ public partial class ZombieMissionScreen
         yield return new WaitForSeconds(0.3f);
         while (Ui.Framework.ScreenFramework.Current.StateManager is { IsPopupActive: true }) yield return new WaitForSeconds(0.3f);
         CampaignLinks.Current.ShowOfferPack(offers);
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed partial class PerGame
+    {
+
     }
 }

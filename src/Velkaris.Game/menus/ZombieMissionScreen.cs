@@ -30,7 +30,7 @@ public partial class ZombieMissionScreen : F_Panel
     public const string ScreenName = "ZombieMissionScreen";
     public const string FirstStoryMission = "Story_T1_M1";
 
-    private static ZombieMissionScreen? s_instance;
+    private static ZombieMissionScreen? s_instance { get => s_perGame.Value.s_instance; set => s_perGame.Value.s_instance = value; }
 
     /// <summary>Builds one page (carrying a <see cref="ZombieMissionCampaign"/>) under the given parent.</summary>
     public Func<Transform, GameObject>? PageTemplate;
@@ -339,5 +339,9 @@ public partial class ZombieMissionScreen : F_Panel
     public void SetDotContainerArea(bool flag)
     {
         if (m_dotContainer) m_dotContainer!.AnchorMax = new Vector2(0.8f, 0);
+    }
+    private sealed partial class PerGame
+    {
+        public ZombieMissionScreen? s_instance;
     }
 }

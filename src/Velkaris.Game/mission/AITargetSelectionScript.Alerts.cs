@@ -5,6 +5,7 @@ using UnitType = Velkaris.Game.Mission.TypeInfoScript.UnitType;
 namespace Velkaris.Game.Mission;
 
 // Alerting team mates, the raider scout's announcement and the activity messages of the unit's other components.
+[HeldState]
 public partial class AITargetSelectionScript
 {
     public void AttemptAlertAllies(GameObject? target)
@@ -140,5 +141,11 @@ public partial class AITargetSelectionScript
         _ = killedByPlayer;
         CancelInvoke(nameof(UpdateTargeting));
         if (m_Target) ClearTarget();
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed partial class PerGame
+    {
+
     }
 }

@@ -9,8 +9,8 @@ namespace Velkaris.Game.Mission;
 public partial class AITargetSelectionScript
 {
     // Scratch shared by all units: a pass is never re-entered while it scores (rays and tests call nothing back).
-    private static readonly List<GameObject> s_tagged = [];
-    private static Scored[] s_scored = new Scored[64];
+    private static List<GameObject> s_tagged => s_perGame.Value.s_tagged;
+    private static Scored[] s_scored { get => s_perGame.Value.s_scored; set => s_perGame.Value.s_scored = value; }
 
     // A candidate that passed the checks needing no ray: its aim point, distance and place in the candidate list.
     private struct Scored
@@ -120,7 +120,7 @@ public partial class AITargetSelectionScript
             // Not "> m_Range": a unit placed at a position that is not a number is no candidate.
             if (!(distance <= m_Range)) continue;
             withinMinRange |= distance <= m_MinRange;
-            if (count == s_scored.Length) Array.Resize(ref s_scored, count * 2);
+            if (count == s_scored.Length) Array.Resize(ref s_perGame.Value.s_scored, count * 2);
             s_scored[count++] = new Scored { Candidate = candidate, Aim = aim, Distance = distance, Index = i };
         }
         try
@@ -165,5 +165,10 @@ public partial class AITargetSelectionScript
             if (Physics.Raycast(MuzzlePosition, direction, out var hit, scored.Distance, RayMask) && !IsPartOf(hit.Collider.GameObject, scored.Candidate)) return false;
         }
         return scored.Candidate.Layer != 13 || WithinCameraConstraint();
+    }
+    private sealed partial class PerGame
+    {
+        public List<GameObject> s_tagged = [];
+        public Scored[] s_scored = new Scored[64];
     }
 }

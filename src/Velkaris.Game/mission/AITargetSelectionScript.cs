@@ -18,7 +18,7 @@ public partial class AITargetSelectionScript : Behaviour
     public const float VALID_TIMER = 0.25f;
     public const float REBUILD_TIME = 5f;
 
-    private static readonly string[] s_untracedLayers = ["Trigger", "TeamAllyProj", "TeamEnemyProj", "TeamRodezProj", "CounterProj", "SAMProj", "SAMProjCountered"];
+    private static string[] s_untracedLayers => s_perGame.Value.s_untracedLayers;
 
     public float m_MinRange;
     public float m_Range = 50;
@@ -331,5 +331,9 @@ public partial class AITargetSelectionScript : Behaviour
             ClearTarget();
             UpdateTargeting();
         }
+    }
+    private sealed partial class PerGame
+    {
+        public string[] s_untracedLayers = ["Trigger", "TeamAllyProj", "TeamEnemyProj", "TeamRodezProj", "CounterProj", "SAMProj", "SAMProjCountered"];
     }
 }

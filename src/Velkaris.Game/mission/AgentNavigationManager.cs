@@ -2,9 +2,10 @@
 namespace Velkaris.Game.Mission;
 
 /// <summary>The scene's fallback destinations: every object tagged "AgentDestination".</summary>
+[HeldState]
 public class AgentNavigationManager : Behaviour
 {
-    private static AgentNavigationManager? s_instance;
+    private static AgentNavigationManager? s_instance { get => s_perGame.Value.s_instance; set => s_perGame.Value.s_instance = value; }
     private readonly Random _random = new(4049);
 
     public List<GameObject> listOfDestinations = [];
@@ -39,4 +40,10 @@ public class AgentNavigationManager : Behaviour
 
     /// <summary>A uniformly random destination, or none.</summary>
     public GameObject? GetDestination() => HasDestinations ? listOfDestinations[_random.Next(listOfDestinations.Count)] : null;
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public AgentNavigationManager? s_instance;
+    }
 }

@@ -10,12 +10,13 @@ namespace Velkaris.Game.Mission;
 /// its record's controls are lifted above the tint, and a second later the record's action runs, which shows the
 /// message and holds the mission still until the message's time is up.
 /// </summary>
+[HeldState]
 public class ContextTualFtueManager : Behaviour
 {
     public const float HighlightDelay = 0.2f;
     public const float ActionDelay = 1f;
 
-    private static ContextTualFtueManager? s_self;
+    private static ContextTualFtueManager? s_self { get => s_perGame.Value.s_self; set => s_perGame.Value.s_self = value; }
 
     /// <summary>The mission scene's hint manager, once it has run; none outside a mission.</summary>
     public static ContextTualFtueManager? self => s_self ? s_self : null;
@@ -142,5 +143,11 @@ public class ContextTualFtueManager : Behaviour
         if (arrow.Transform.ChildCount > 0) arrow.Transform.GetChild(0).LocalRotation = Quaternion.CreateFromYawPitchRoll(r.Y * toRadians, r.X * toRadians, r.Z * toRadians);
         if (arrow.GetComponent<RectTransform>() is { } rect) rect.AnchoredPosition = _activeObj._PositionVal;
         return arrow;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public ContextTualFtueManager? s_self;
     }
 }

@@ -1,9 +1,10 @@
 namespace Velkaris.Game.Mission;
 
 /// <summary>The distortion effects to draw into the distortion buffer, kept for the process.</summary>
+[HeldState]
 public sealed class DistortionManager
 {
-    private static DistortionManager? _instance;
+    private static DistortionManager? _instance { get => s_perGame.Value._instance; set => s_perGame.Value._instance = value; }
 
     private readonly List<DistortionEffect> _distortionEffects = [];
 
@@ -18,4 +19,10 @@ public sealed class DistortionManager
     public void Deregister(DistortionEffect effect) => _distortionEffects.Remove(effect);
 
     internal static void ResetForTests() => _instance = null;
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public DistortionManager? _instance;
+    }
 }

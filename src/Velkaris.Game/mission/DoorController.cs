@@ -4,10 +4,11 @@ namespace Velkaris.Game.Mission;
 /// A door of the mission scene that the mission opens when play starts and closes at the end. Only the last door
 /// created answers: each new door takes both events over, and a destroyed door clears them.
 /// </summary>
+[HeldState]
 public class DoorController : Behaviour
 {
-    private static Action? s_onDoorOpen;
-    private static Action? s_onDoorClose;
+    private static Action? s_onDoorOpen { get => s_perGame.Value.s_onDoorOpen; set => s_perGame.Value.s_onDoorOpen = value; }
+    private static Action? s_onDoorClose { get => s_perGame.Value.s_onDoorClose; set => s_perGame.Value.s_onDoorClose = value; }
 
     public Animator? animator;
     public BoxCollider? collider;
@@ -50,5 +51,12 @@ public class DoorController : Behaviour
     {
         s_onDoorOpen = null;
         s_onDoorClose = null;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Action? s_onDoorOpen;
+        public Action? s_onDoorClose;
     }
 }

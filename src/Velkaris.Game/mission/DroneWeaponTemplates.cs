@@ -12,6 +12,7 @@ namespace Velkaris.Game.Mission;
 /// recoil), a type and a visible pod hung under the drone with the muzzle at its tip. Also the countermeasure (flare)
 /// weapon and the special gift weapons.
 /// </summary>
+[HeldState]
 public static class DroneWeaponTemplates
 {
     public const string CountermeasuresPath = "PlayerWeapon_Countermeasures";
@@ -37,20 +38,7 @@ public static class DroneWeaponTemplates
     private sealed record Spec(WeaponType Type, WeaponGroup Group, Mode Mode, Ordnance Ordnance, int Clip, float RateOfFire, float Reload,
         float Damage, float HitRadius, bool Zoom, Color Colour, float Length);
 
-    private static readonly Spec[] s_weapons =
-    [
-        new(WeaponType.Cannon_VJC1, WeaponGroup.Cannon, Mode.PointFire, Ordnance.Shell, 30, 0.15f, 2.5f, 18f, 2f, true, new Color(0.55f, 0.55f, 0.5f), 1.6f),
-        new(WeaponType.Cannon_VJC2, WeaponGroup.Cannon, Mode.PointFire, Ordnance.Shell, 40, 0.12f, 2.5f, 24f, 2.2f, true, new Color(0.5f, 0.52f, 0.6f), 1.8f),
-        new(WeaponType.Gattling_7mm, WeaponGroup.Cannon, Mode.PointFire, Ordnance.Shell, 120, 0.05f, 3f, 6f, 1.5f, true, new Color(0.35f, 0.35f, 0.35f), 1.4f),
-        new(WeaponType.Cannon_Sniper1, WeaponGroup.Sniper, Mode.PointFire, Ordnance.Shell, 5, 1f, 3f, 150f, 1f, true, new Color(0.2f, 0.25f, 0.2f), 2.6f),
-        new(WeaponType.Missile_VJM1, WeaponGroup.Missile, Mode.LockOnSalvo, Ordnance.Missile, 4, 0.35f, 6f, 160f, 4f, false, new Color(0.85f, 0.85f, 0.8f), 1.2f),
-        new(WeaponType.Missile_Griffin, WeaponGroup.Missile, Mode.LockOnSalvo, Ordnance.Missile, 6, 0.3f, 6f, 130f, 3.5f, false, new Color(0.8f, 0.75f, 0.6f), 1.1f),
-        new(WeaponType.Rocket_VJR1, WeaponGroup.Rocket, Mode.PointFire, Ordnance.Rocket, 8, 0.3f, 4f, 60f, 3f, false, new Color(0.7f, 0.3f, 0.2f), 1.2f),
-        new(WeaponType.Rocket_Hydra70, WeaponGroup.Rocket, Mode.PointFire, Ordnance.Rocket, 12, 0.25f, 4f, 50f, 3f, false, new Color(0.6f, 0.35f, 0.25f), 1.3f),
-        new(WeaponType.Bomb_VJB1, WeaponGroup.Bomb, Mode.PointFire, Ordnance.Bomb, 2, 1.5f, 6f, 220f, 6f, false, new Color(0.3f, 0.33f, 0.28f), 1f),
-        new(WeaponType.Bomb_Paveway, WeaponGroup.Bomb, Mode.LockOnSalvo, Ordnance.Bomb, 2, 1.2f, 7f, 260f, 6f, false, new Color(0.4f, 0.42f, 0.35f), 1.1f),
-        new(WeaponType.Laser_HEL, WeaponGroup.Special, Mode.Button, Ordnance.Shell, 100, 0.05f, 5f, 4f, 1f, true, new Color(0.2f, 0.5f, 0.9f), 1.5f),
-    ];
+    private static Spec[] s_weapons => s_perGame.Value.s_weapons;
 
     /// <summary>Registers every drone weapon template that the registry does not hold yet.</summary>
     public static void RegisterAll(TemplateRegistry registry)
@@ -225,5 +213,24 @@ public static class DroneWeaponTemplates
         look.TracerColour = new Color(1f, 0.85f, 0.4f);
         look.FlareBurst = true;
         root.AddComponent<PlayerReserveFlareScript>();
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Spec[] s_weapons =
+            [
+                new(WeaponType.Cannon_VJC1, WeaponGroup.Cannon, Mode.PointFire, Ordnance.Shell, 30, 0.15f, 2.5f, 18f, 2f, true, new Color(0.55f, 0.55f, 0.5f), 1.6f),
+        new(WeaponType.Cannon_VJC2, WeaponGroup.Cannon, Mode.PointFire, Ordnance.Shell, 40, 0.12f, 2.5f, 24f, 2.2f, true, new Color(0.5f, 0.52f, 0.6f), 1.8f),
+        new(WeaponType.Gattling_7mm, WeaponGroup.Cannon, Mode.PointFire, Ordnance.Shell, 120, 0.05f, 3f, 6f, 1.5f, true, new Color(0.35f, 0.35f, 0.35f), 1.4f),
+        new(WeaponType.Cannon_Sniper1, WeaponGroup.Sniper, Mode.PointFire, Ordnance.Shell, 5, 1f, 3f, 150f, 1f, true, new Color(0.2f, 0.25f, 0.2f), 2.6f),
+        new(WeaponType.Missile_VJM1, WeaponGroup.Missile, Mode.LockOnSalvo, Ordnance.Missile, 4, 0.35f, 6f, 160f, 4f, false, new Color(0.85f, 0.85f, 0.8f), 1.2f),
+        new(WeaponType.Missile_Griffin, WeaponGroup.Missile, Mode.LockOnSalvo, Ordnance.Missile, 6, 0.3f, 6f, 130f, 3.5f, false, new Color(0.8f, 0.75f, 0.6f), 1.1f),
+        new(WeaponType.Rocket_VJR1, WeaponGroup.Rocket, Mode.PointFire, Ordnance.Rocket, 8, 0.3f, 4f, 60f, 3f, false, new Color(0.7f, 0.3f, 0.2f), 1.2f),
+        new(WeaponType.Rocket_Hydra70, WeaponGroup.Rocket, Mode.PointFire, Ordnance.Rocket, 12, 0.25f, 4f, 50f, 3f, false, new Color(0.6f, 0.35f, 0.25f), 1.3f),
+        new(WeaponType.Bomb_VJB1, WeaponGroup.Bomb, Mode.PointFire, Ordnance.Bomb, 2, 1.5f, 6f, 220f, 6f, false, new Color(0.3f, 0.33f, 0.28f), 1f),
+        new(WeaponType.Bomb_Paveway, WeaponGroup.Bomb, Mode.LockOnSalvo, Ordnance.Bomb, 2, 1.2f, 7f, 260f, 6f, false, new Color(0.4f, 0.42f, 0.35f), 1.1f),
+        new(WeaponType.Laser_HEL, WeaponGroup.Special, Mode.Button, Ordnance.Shell, 100, 0.05f, 5f, 4f, 1f, true, new Color(0.2f, 0.5f, 0.9f), 1.5f),
+    ];
     }
 }

@@ -9,9 +9,10 @@ namespace Velkaris.Game.Mission;
 /// controller. The rig hears which units make the final kill and, when it touches one of them, tells the kill
 /// camera to stop where it is (once per rig).
 /// </summary>
+[HeldState]
 public class FallowCameraProperties : Behaviour
 {
-    private static Action? s_disableKillCamMove;
+    private static Action? s_disableKillCamMove { get => s_perGame.Value.s_disableKillCamMove; set => s_perGame.Value.s_disableKillCamMove = value; }
 
     public Camera? cam;
     public float bulletCamFinalFov = 8f;
@@ -97,5 +98,11 @@ public class FallowCameraProperties : Behaviour
         if (!unitsInArea.Contains(unit) && (unit.GetComponentInParent<HealthScript>()?.GameObject is not { } owner || !unitsInArea.Contains(owner))) return;
         _isKillRun = true;
         s_disableKillCamMove?.Invoke();
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Action? s_disableKillCamMove;
     }
 }

@@ -11,6 +11,7 @@ namespace Velkaris.Game.Mission;
 /// and the others become plain vehicles or buildings. On a VIP search the unit markers leave the marking of VIPs as
 /// challenge targets to this component: each VIP found gets its marker made a challenge target, once.
 /// </summary>
+[HeldState]
 public sealed class FindVIP : Behaviour
 {
     /// <summary>Radius of the aim probe's sphere.</summary>
@@ -19,7 +20,7 @@ public sealed class FindVIP : Behaviour
     /// <summary>Length of the aim probe's cast.</summary>
     public const float AimLength = 2500f;
 
-    private static readonly string[] s_unseenLayers = ["Trigger", "TeamAlly", "TeamAllyProj", "TeamEnemyProj", "TeamRodezProj", "CounterProj", "SAMProj", "SAMProjCountered"];
+    private static string[] s_unseenLayers => s_perGame.Value.s_unseenLayers;
 
     public List<GameObject?> m_allVIPGO = [];
     public List<GameObject?> m_allRandomVIPGO = [];
@@ -185,6 +186,12 @@ public sealed class FindVIP : Behaviour
     {
         m_allVIPFounds = true;
         MessageManagerScript.IncStatEvent(nameof(StatsKey.FindVIPs), m_desiredRandomVIPNo, UniqueUnitType.None);
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public string[] s_unseenLayers = ["Trigger", "TeamAlly", "TeamAllyProj", "TeamEnemyProj", "TeamRodezProj", "CounterProj", "SAMProj", "SAMProjCountered"];
     }
 }
 

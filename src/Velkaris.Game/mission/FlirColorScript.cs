@@ -7,23 +7,17 @@ namespace Velkaris.Game.Mission;
 /// drone's thermal view. Materials are the object's own copies from the shared-material service; the work per material
 /// is done once at creation, switching only sets recorded textures.
 /// </summary>
+[HeldState]
 public class FlirColorScript : Behaviour
 {
     public const string DefaultProperty = "_Default";
     public const string IrProperty = "_IRTex";
 
     // Shaders tested on the material slot itself.
-    private static readonly HashSet<string> s_slotShaders = new(StringComparer.Ordinal)
-    {
-        "Mobile/Dual Texture FLIR", "Mobile/Dual Texture FLIR Rim", "Mobile/Dual Texture FLIR Vehicles", "Mobile/Dual Texture FLIR Detail",
-        "Mobile/Dual Texture FLIR Character", "Mobile/Dual Texture FLIR Character Outline", "Mobile/VertexLitDualTextures",
-    };
+    private static HashSet<string> s_slotShaders => s_perGame.Value.s_slotShaders;
 
     // Shaders tested on the renderer's first material.
-    private static readonly HashSet<string> s_firstMaterialShaders = new(StringComparer.Ordinal)
-    {
-        "CFX/Water Wiggle", "Mobile/Dual Texture FLIR Transparent Vertex",
-    };
+    private static HashSet<string> s_firstMaterialShaders => s_perGame.Value.s_firstMaterialShaders;
 
     [NotCopied] public List<MeshRenderer> m_RendererList = [];
     public List<DualTextureObject> m_DualTexureObject = [];
@@ -79,5 +73,19 @@ public class FlirColorScript : Behaviour
             foreach (var entry in m_DualTexureObject)
                 if (entry.MaterialName == material.Name) material.SetTexture(Material.MainTexProperty, thermal ? entry.FLIRTexture : entry.MainTexture);
         }
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public HashSet<string> s_slotShaders = new(StringComparer.Ordinal)
+    {
+        "Mobile/Dual Texture FLIR", "Mobile/Dual Texture FLIR Rim", "Mobile/Dual Texture FLIR Vehicles", "Mobile/Dual Texture FLIR Detail",
+        "Mobile/Dual Texture FLIR Character", "Mobile/Dual Texture FLIR Character Outline", "Mobile/VertexLitDualTextures",
+    };
+        public HashSet<string> s_firstMaterialShaders = new(StringComparer.Ordinal)
+    {
+        "CFX/Water Wiggle", "Mobile/Dual Texture FLIR Transparent Vertex",
+    };
     }
 }

@@ -6,10 +6,11 @@ using Velkaris.Game.Ui.Events;
 
 namespace Velkaris.Game.Mission;
 
+[HeldState]
 public partial class HealthScript
 {
     // The composed statistic names of each weapon group, built once: hits run every frame and must not allocate.
-    private static readonly Dictionary<TypeInfoScript.WeaponGroup, GroupStatNames> s_groupStats = BuildGroupStats();
+    private static Dictionary<TypeInfoScript.WeaponGroup, GroupStatNames> s_groupStats => s_perGame.Value.s_groupStats;
 
     private sealed record GroupStatNames(string DamageWith, string HitsWith, string HitRateWith, string Fired);
 
@@ -407,5 +408,11 @@ public partial class HealthScript
         if (MissionManagerScript.m_MissionState != MissionManagerScript.MissionState.Completed && !m_KeepActiveOnDead)
             GameObject.SetActive(false);
         MessageManagerScript.GameObjectDeactivatedEvent(GameObject);
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed partial class PerGame
+    {
+        public Dictionary<TypeInfoScript.WeaponGroup, GroupStatNames> s_groupStats = BuildGroupStats();
     }
 }

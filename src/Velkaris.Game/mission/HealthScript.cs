@@ -88,10 +88,10 @@ public partial class HealthScript : Behaviour
     public event Action<float, float>? ActualDamageTakenEventList;
 
     /// <summary>True from the drone's death until it is revived or dies for good.</summary>
-    public static bool rodezDead { get; set; }
+    public static bool rodezDead { get => s_perGame.Value.rodezDead; set => s_perGame.Value.rodezDead = value; }
 
     /// <summary>A developer switch: in debug builds the drone ignores hits.</summary>
-    public static bool invincible { get; set; }
+    public static bool invincible { get => s_perGame.Value.invincible; set => s_perGame.Value.invincible = value; }
 
     public float TargetSize => m_Size;
 
@@ -230,5 +230,10 @@ public partial class HealthScript : Behaviour
         DT_Heavy = 3,
         DT_Zombie = 4,
         DT_Building = 5,
+    }
+    private sealed partial class PerGame
+    {
+        public bool rodezDead;
+        public bool invincible;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Velkaris.Game.Mission;
 
+[HeldState]
 public partial class MissionManagerScript
 {
     /// <summary>The camera's look-at target; without it there is no camera sequence.</summary>
@@ -300,5 +301,11 @@ public partial class MissionManagerScript
         if (!m_DetachFromParentScript || !cameraLookAt || m_MissionInroSqeuenceList.Count == 0 || cameraFOVForIntroMarker <= 0) return;
         m_DetachFromParentScript!.m_RecenterRef = m_MissionInroSqeuenceList[0].nodeTransform;
         m_DetachFromParentScript.UpdatePosition();
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed partial class PerGame
+    {
+
     }
 }

@@ -32,7 +32,7 @@ public partial class MissionManagerScript
     public const float EndSequenceDelay = 1.5f;
     public const string XPBonusMultiplierKey = "XPBonusMultiplier";
 
-    private static MissionResult? s_lastResult;
+    private static MissionResult? s_lastResult { get => s_perGame.Value.s_lastResult; set => s_perGame.Value.s_lastResult = value; }
     private MissionState _pendingEndState;
     private bool _pendingForced;
 
@@ -40,7 +40,7 @@ public partial class MissionManagerScript
     public static MissionResult? LastResult => s_lastResult;
 
     /// <summary>Raised when the results screen should open (the panel manager goes to "CanvasHUDResults").</summary>
-    public static event Action? ResultScreenRequested;
+    public static event Action? ResultScreenRequested { add => s_perGame.Value.ResultScreenRequested += value; remove => s_perGame.Value.ResultScreenRequested -= value; }
 
     /// <summary>
     /// The preferences key of a mission's end status: the name key with only letters, digits and '_', '-', '.' kept,
@@ -165,7 +165,7 @@ public partial class MissionManagerScript
     {
         if (PersistentDataManager._gameMode == GameMode.PVPMode || ResultsRequested) return;
         ResultsRequested = true;
-        ResultScreenRequested?.Invoke();
+        s_perGame.Value.ResultScreenRequested?.Invoke();
         F_PanelManager.Self<F_PanelManager>()?.OnScreenSwitch(ResultsState);
     }
 
@@ -272,5 +272,10 @@ public partial class MissionManagerScript
             PlayerPrefs.SetInt(key, 0);
         PlayerPrefs.SetInt(XPBonusMultiplierKey, 1);
         PlayerPrefs.SetFloat("MissionDuration", 0f);
+    }
+    private sealed partial class PerGame
+    {
+        public MissionResult? s_lastResult;
+        public Action? ResultScreenRequested;
     }
 }

@@ -16,34 +16,10 @@ public partial class MissionManagerScript
     public static readonly Color MultiplierTextColor = new(1f, 0f, 0f, 1f);
 
     // Points of a player kill in the story-type modes and, second, in live events without a score table (-1: none).
-    private static readonly Dictionary<string, (int Story, int Live)> s_killScores = new(StringComparer.Ordinal)
-    {
-        [nameof(StatsKey.VIPEnemiesKilledByPlayer)] = (100, -1),
-        [nameof(StatsKey.TankEnemiesKilledByPlayer)] = (500, 100),
-        [nameof(StatsKey.APCEnemiesKilledByPlayer)] = (50, 25),
-        [nameof(StatsKey.SAMEnemiesKilledByPlayer)] = (100, 50),
-        [nameof(StatsKey.SSMEnemiesKilledByPlayer)] = (50, 25),
-        [nameof(StatsKey.JeepEnemiesKilledByPlayer)] = (25, 10),
-        [nameof(StatsKey.TruckEnemiesKilledByPlayer)] = (25, 10),
-        [nameof(StatsKey.RadarEnemiesKilledByPlayer)] = (25, 10),
-        [nameof(StatsKey.HeliEnemiesKilledByPlayer)] = (100, 50),
-        [nameof(StatsKey.SoldierMGEnemiesKilledByPlayer)] = (5, 2),
-        ["RaiderEnemiesKilledByPlayer"] = (5, -1),
-        ["RaiderScoutEnemiesKilledByPlayer"] = (5, -1),
-        ["RaiderHunterEnemiesKilledByPlayer"] = (5, -1),
-        ["SoldierRPGEnemiesKilledByPlayer"] = (5, 2),
-        ["Zombie_NormalEnemiesKilledByPlayer"] = (10, 10),
-        ["Zombie_SprinterEnemiesKilledByPlayer"] = (15, 15),
-        ["Zombie_LimperEnemiesKilledByPlayer"] = (10, 10),
-        ["Zombie_BoomshinerEnemiesKilledByPlayer"] = (2000, 2000),
-        ["BunkerEnemiesKilledByPlayer"] = (50, 5),
-        ["AASiteEnemiesKilledByPlayer"] = (50, 5),
-        ["SoldierStealthEnemiesKilledByPlayer"] = (1000, 1000),
-        [nameof(StatsKey.AlliesKilledByPlayer)] = (0, 0),
-    };
+    private static Dictionary<string, (int Story, int Live)> s_killScores => s_perGame.Value.s_killScores;
 
     // Composed statistic names, built once per unit type and suffix so that a kill does not build strings.
-    private static readonly Dictionary<(TypeInfoScript.UnitType, string), string> s_statNames = [];
+    private static Dictionary<(TypeInfoScript.UnitType, string), string> s_statNames => s_perGame.Value.s_statNames;
 
     public int m_ScoreComboMultiplier;
     public Transform? lastAlliesKilled;
@@ -61,7 +37,7 @@ public partial class MissionManagerScript
     /// <summary>The live-event score multiplier the HUD shows.</summary>
     public static int MissionScoreMultiplier => s_missionScoreMultiplier;
 
-    private static int s_missionScoreMultiplier;
+    private static int s_missionScoreMultiplier { get => s_perGame.Value.s_missionScoreMultiplier; set => s_perGame.Value.s_missionScoreMultiplier = value; }
 
     private static string StatName(TypeInfoScript.UnitType type, string suffix)
     {
@@ -386,19 +362,19 @@ public partial class MissionManagerScript
             switch (rule.m_Condition)
             {
                 case WinCondition.MissionScore or WinCondition.MissionScoreCombo:
-                {
-                    var points = GetComboPoint(unit, rule.m_Condition);
-                    var target = rule.IsObjective ? rule.m_Condition.ToString() : key + rule.m_Condition;
-                    if (rule.m_Threshold > 0) rule.TargteInTimeDiff(points, target);
-                    else MessageManagerScript.IncStatEvent(target, points, UniqueUnitType.None);
-                    break;
-                }
+                    {
+                        var points = GetComboPoint(unit, rule.m_Condition);
+                        var target = rule.IsObjective ? rule.m_Condition.ToString() : key + rule.m_Condition;
+                        if (rule.m_Threshold > 0) rule.TargteInTimeDiff(points, target);
+                        else MessageManagerScript.IncStatEvent(target, points, UniqueUnitType.None);
+                        break;
+                    }
                 case WinCondition.MissionScoreBeforeTime or WinCondition.MissionScoreComboBeforeTime:
-                {
-                    var points = GetComboPoint(unit, rule.m_Condition);
-                    MessageManagerScript.IncStatEvent(rule.IsObjective ? rule.m_Condition.ToString() : key + rule.m_Condition, points, UniqueUnitType.None);
-                    break;
-                }
+                    {
+                        var points = GetComboPoint(unit, rule.m_Condition);
+                        MessageManagerScript.IncStatEvent(rule.IsObjective ? rule.m_Condition.ToString() : key + rule.m_Condition, points, UniqueUnitType.None);
+                        break;
+                    }
                 case WinCondition.TargetInTimeDiff:
                     rule.TargteInTimeDiff(1, key + nameof(WinCondition.TargetInTimeDiff));
                     break;
@@ -480,5 +456,35 @@ public partial class MissionManagerScript
             _fightOnOwnAlertShown = true;
             MessageManagerScript.ShowMissonAlerrtEvent("Label_FightOnOwn");
         }
+    }
+    private sealed partial class PerGame
+    {
+        public Dictionary<string, (int Story, int Live)> s_killScores = new(StringComparer.Ordinal)
+        {
+            [nameof(StatsKey.VIPEnemiesKilledByPlayer)] = (100, -1),
+            [nameof(StatsKey.TankEnemiesKilledByPlayer)] = (500, 100),
+            [nameof(StatsKey.APCEnemiesKilledByPlayer)] = (50, 25),
+            [nameof(StatsKey.SAMEnemiesKilledByPlayer)] = (100, 50),
+            [nameof(StatsKey.SSMEnemiesKilledByPlayer)] = (50, 25),
+            [nameof(StatsKey.JeepEnemiesKilledByPlayer)] = (25, 10),
+            [nameof(StatsKey.TruckEnemiesKilledByPlayer)] = (25, 10),
+            [nameof(StatsKey.RadarEnemiesKilledByPlayer)] = (25, 10),
+            [nameof(StatsKey.HeliEnemiesKilledByPlayer)] = (100, 50),
+            [nameof(StatsKey.SoldierMGEnemiesKilledByPlayer)] = (5, 2),
+            ["RaiderEnemiesKilledByPlayer"] = (5, -1),
+            ["RaiderScoutEnemiesKilledByPlayer"] = (5, -1),
+            ["RaiderHunterEnemiesKilledByPlayer"] = (5, -1),
+            ["SoldierRPGEnemiesKilledByPlayer"] = (5, 2),
+            ["Zombie_NormalEnemiesKilledByPlayer"] = (10, 10),
+            ["Zombie_SprinterEnemiesKilledByPlayer"] = (15, 15),
+            ["Zombie_LimperEnemiesKilledByPlayer"] = (10, 10),
+            ["Zombie_BoomshinerEnemiesKilledByPlayer"] = (2000, 2000),
+            ["BunkerEnemiesKilledByPlayer"] = (50, 5),
+            ["AASiteEnemiesKilledByPlayer"] = (50, 5),
+            ["SoldierStealthEnemiesKilledByPlayer"] = (1000, 1000),
+            [nameof(StatsKey.AlliesKilledByPlayer)] = (0, 0),
+        };
+        public Dictionary<(TypeInfoScript.UnitType, string), string> s_statNames = [];
+        public int s_missionScoreMultiplier;
     }
 }

@@ -9,10 +9,10 @@ namespace Velkaris.Game.Mission;
 // finished their route, and wander points on the navigation mesh.
 public partial class MissionManagerScript
 {
-    private static FrenzyDangerLevel s_frenzyLevel = FrenzyDangerLevel.LOW;
-    private static bool s_frenzyActive;
-    private static Action? s_onReachDestinationAfterWin;
-    private static Random s_wanderRandom = new(7919);
+    private static FrenzyDangerLevel s_frenzyLevel { get => s_perGame.Value.s_frenzyLevel; set => s_perGame.Value.s_frenzyLevel = value; }
+    private static bool s_frenzyActive { get => s_perGame.Value.s_frenzyActive; set => s_perGame.Value.s_frenzyActive = value; }
+    private static Action? s_onReachDestinationAfterWin { get => s_perGame.Value.s_onReachDestinationAfterWin; set => s_perGame.Value.s_onReachDestinationAfterWin = value; }
+    private static Random s_wanderRandom { get => s_perGame.Value.s_wanderRandom; set => s_perGame.Value.s_wanderRandom = value; }
 
     /// <summary>Run when a unit on a <c>PATH</c> or <c>ERATIC</c> route has passed its last destination; may be unset.</summary>
     public static Action? OnReachDestinationAfterWin { get => s_onReachDestinationAfterWin; set => s_onReachDestinationAfterWin = value; }
@@ -92,5 +92,12 @@ public partial class MissionManagerScript
         while (offset.LengthSquared() > 1f);
         var candidate = centre + offset * range;
         return NavMesh.SamplePosition(candidate, out var hit, MathF.Max(range, 0.01f)) ? hit.Position : centre;
+    }
+    private sealed partial class PerGame
+    {
+        public FrenzyDangerLevel s_frenzyLevel = FrenzyDangerLevel.LOW;
+        public bool s_frenzyActive;
+        public Action? s_onReachDestinationAfterWin;
+        public Random s_wanderRandom = new(7919);
     }
 }

@@ -13,9 +13,9 @@ public partial class MissionManagerScript : Behaviour
     /// <summary>The shipped unit-type mapping's resource path.</summary>
     public const string UnitTypeMappingResource = "GameData/UnitTypeMappingSO";
 
-    private static MissionManagerScript? s_instance;
-    private static MissionState s_missionState = MissionState.Invalid;
-    private static bool s_pvpTimeExpired;
+    private static MissionManagerScript? s_instance { get => s_perGame.Value.s_instance; set => s_perGame.Value.s_instance = value; }
+    private static MissionState s_missionState { get => s_perGame.Value.s_missionState; set => s_perGame.Value.s_missionState = value; }
+    private static bool s_pvpTimeExpired { get => s_perGame.Value.s_pvpTimeExpired; set => s_perGame.Value.s_pvpTimeExpired = value; }
 
     /// <summary>Difficulty positions 0..1: each unit interpolates between its own minimum and maximum.</summary>
     public float EnemyHealthMultiplier;
@@ -224,5 +224,11 @@ public partial class MissionManagerScript : Behaviour
         GenricWithStats = 19,
         No_Damage = 20,
         StatsList = 21,
+    }
+    private sealed partial class PerGame
+    {
+        public MissionManagerScript? s_instance;
+        public MissionState s_missionState = MissionState.Invalid;
+        public bool s_pvpTimeExpired;
     }
 }

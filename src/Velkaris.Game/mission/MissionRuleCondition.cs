@@ -1,15 +1,10 @@
 namespace Velkaris.Game.Mission;
 
 /// <summary>The win and loss rules authored on a mission scene.</summary>
+[HeldState]
 public class MissionRuleCondition : Behaviour
 {
-    private static readonly TypeInfoScript.UnitType[] s_groups =
-    [
-        TypeInfoScript.UnitType.AnyVehicle, TypeInfoScript.UnitType.AnyInfantry, TypeInfoScript.UnitType.AnyZombie,
-        TypeInfoScript.UnitType.AnyRaiderInfantry, TypeInfoScript.UnitType.AnyRaiderVehicle, TypeInfoScript.UnitType.AnyRaider,
-        TypeInfoScript.UnitType.AnyAA, TypeInfoScript.UnitType.AnyRadar, TypeInfoScript.UnitType.AnyAircraft,
-        TypeInfoScript.UnitType.AnyStaticTarget,
-    ];
+    private static TypeInfoScript.UnitType[] s_groups => s_perGame.Value.s_groups;
 
     public WinRule[] m_WinRules = [];
     public LossRule[] m_LossRules = [];
@@ -36,5 +31,17 @@ public class MissionRuleCondition : Behaviour
             if (Array.IndexOf(s_groups, rule.m_UnitType) >= 0 && ((int)rule.m_UnitType & (int)type) != 0) return true;
         }
         return false;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public TypeInfoScript.UnitType[] s_groups =
+            [
+                TypeInfoScript.UnitType.AnyVehicle, TypeInfoScript.UnitType.AnyInfantry, TypeInfoScript.UnitType.AnyZombie,
+        TypeInfoScript.UnitType.AnyRaiderInfantry, TypeInfoScript.UnitType.AnyRaiderVehicle, TypeInfoScript.UnitType.AnyRaider,
+        TypeInfoScript.UnitType.AnyAA, TypeInfoScript.UnitType.AnyRadar, TypeInfoScript.UnitType.AnyAircraft,
+        TypeInfoScript.UnitType.AnyStaticTarget,
+    ];
     }
 }

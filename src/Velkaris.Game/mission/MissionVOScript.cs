@@ -13,6 +13,7 @@ namespace Velkaris.Game.Mission;
 /// drone kills an enemy, and announcements of arriving tanks, helicopters and high-value targets. The clips are loaded
 /// once, from the shipped "Audio/..." folders, when the component is created.
 /// </summary>
+[HeldState]
 public class MissionVOScript : Behaviour
 {
     public const string AudioRoot = "Audio/";
@@ -38,7 +39,7 @@ public class MissionVOScript : Behaviour
     [NotCopied] public AudioSource? asourceEnemies;
 
     // A folder or clip missing from the shipped audio is reported once per run, not once per mission.
-    private static readonly HashSet<string> s_reportedMissing = new(StringComparer.Ordinal);
+    private static HashSet<string> s_reportedMissing => s_perGame.Value.s_reportedMissing;
 
     private UnitRandom? _random;
     private bool _subscribed;
@@ -252,5 +253,11 @@ public class MissionVOScript : Behaviour
             asourceEnemies.Play();
             yield break;
         }
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public HashSet<string> s_reportedMissing = new(StringComparer.Ordinal);
     }
 }

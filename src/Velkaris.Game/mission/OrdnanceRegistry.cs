@@ -9,15 +9,16 @@ namespace Velkaris.Game.Mission;
 /// unreadable keeps the template's value and is warned about once per weapon and stat), per-weapon prepared copies of
 /// shared ordnance templates, and the warnings that must be written once only. Lives on one scene object, made on demand.
 /// </summary>
+[HeldState]
 public sealed class OrdnanceRegistry : Behaviour
 {
     public const string ObjectName = "OrdnanceRegistry";
 
-    private static OrdnanceRegistry? s_current;
+    private static OrdnanceRegistry? s_current { get => s_perGame.Value.s_current; set => s_perGame.Value.s_current = value; }
 
     private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
     private readonly int[] _projectileLayers = Enumerable.Repeat(-2, 32).ToArray();
-    private static readonly object[] s_boxedLayers = Enumerable.Range(0, 32).Select(i => (object)i).ToArray();
+    private static object[] s_boxedLayers => s_perGame.Value.s_boxedLayers;
     private readonly Dictionary<(GameObject Template, string Key), GameObject> _prepared = [];
 
     /// <summary>The scene's registry, created when none exists. None without a running engine.</summary>
@@ -163,4 +164,11 @@ public sealed class OrdnanceRegistry : Behaviour
 
     /// <summary>Forgets the cached registry (tests that start a fresh engine).</summary>
     internal static void ResetForTests() => s_current = null;
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public OrdnanceRegistry? s_current;
+        public object[] s_boxedLayers = Enumerable.Range(0, 32).Select(i => (object)i).ToArray();
+    }
 }

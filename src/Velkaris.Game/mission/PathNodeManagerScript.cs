@@ -5,12 +5,13 @@ namespace Velkaris.Game.Mission;
 /// list so the next scene collects its own. Without a manager a list also goes stale when one of its nodes is
 /// destroyed (its scene was unloaded) or another engine runs, so no query ever measures a gone scene's nodes.
 /// </summary>
+[HeldState]
 public class PathNodeManagerScript : Behaviour
 {
     public const string PathNodeTag = "PathNode";
 
-    private static GameObject[]? s_pathNodeList;
-    private static EngineRuntime? s_collectedBy;
+    private static GameObject[]? s_pathNodeList { get => s_perGame.Value.s_pathNodeList; set => s_perGame.Value.s_pathNodeList = value; }
+    private static EngineRuntime? s_collectedBy { get => s_perGame.Value.s_collectedBy; set => s_perGame.Value.s_collectedBy = value; }
 
     public static bool m_PathNodeInit => s_pathNodeList is not null;
 
@@ -65,5 +66,12 @@ public class PathNodeManagerScript : Behaviour
     {
         s_pathNodeList = null;
         s_collectedBy = null;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public GameObject[]? s_pathNodeList;
+        public EngineRuntime? s_collectedBy;
     }
 }

@@ -8,11 +8,12 @@ namespace Velkaris.Game.Mission;
 /// On the countermeasure weapon: a flare fired with an empty clip draws on the player's reserve-flare gifts and fires
 /// again.
 /// </summary>
+[HeldState]
 public class PlayerReserveFlareScript : Behaviour
 {
     [NotCopied] public WeaponScript? m_Weapon;
 
-    private static Action? s_usedReserveFlare;
+    private static Action? s_usedReserveFlare { get => s_perGame.Value.s_usedReserveFlare; set => s_perGame.Value.s_usedReserveFlare = value; }
 
     /// <summary>Raised after every reserve flare.</summary>
     public static event Action? usedReserveFlare
@@ -39,5 +40,11 @@ public class PlayerReserveFlareScript : Behaviour
         if (!PersistentDataManager.UseGift(nameof(GiftType.ReserveFlares), true)) return;
         m_Weapon?.StartFiring();
         s_usedReserveFlare?.Invoke();
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Action? s_usedReserveFlare;
     }
 }

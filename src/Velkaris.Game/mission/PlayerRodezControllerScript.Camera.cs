@@ -7,6 +7,7 @@ using MissionState = Velkaris.Game.Mission.MissionManagerScript.MissionState;
 namespace Velkaris.Game.Mission;
 
 // Steering, field of view, zoom, shake, thermal view and damage feedback.
+[HeldState]
 public partial class PlayerRodezControllerScript
 {
     private const float CameraClearance = 20f;
@@ -119,7 +120,7 @@ public partial class PlayerRodezControllerScript
         if (unitsInArea is not null && unitsInArea) unitsInArea.Transform.Position = p;
         if (StealthunitsInArea is not null && StealthunitsInArea) StealthunitsInArea.Transform.Position = p;
         m_LastDragPos += delta * m_dragInput;
-        OnRodezPos?.Invoke(p, m_CameraConstraintRadius);
+        s_perGame.Value.OnRodezPos?.Invoke(p, m_CameraConstraintRadius);
     }
 
     /// <summary>Keeps the aim point 20 units clear of the camera's ground position and within the radius around the anchor.</summary>
@@ -164,7 +165,7 @@ public partial class PlayerRodezControllerScript
             MessageManagerScript.InputDragWaitOverrideEvent(true);
             m_LastDragPos = m_DragPos;
         }
-        OnDragePos?.Invoke(m_DragPos);
+        s_perGame.Value.OnDragePos?.Invoke(m_DragPos);
     }
 
     public void OnInputDragEnd(int fingerId, Vector3 inputPos)
@@ -316,5 +317,11 @@ public partial class PlayerRodezControllerScript
     private static void ToMainCamera(string message)
     {
         if (EngineRuntime.Current is not null && Camera.Main is { } camera) camera.GameObject.SendMessage(message, null, SendMessageOptions.DontRequireReceiver);
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed partial class PerGame
+    {
+
     }
 }

@@ -29,9 +29,9 @@ public partial class PlayerRodezControllerScript : Behaviour
     /// <summary>The most weapon slots a drone reads from its loadout.</summary>
     public const int MaxRodezLoadoutCount = 5;
 
-    private static PlayerRodezControllerScript? s_instance;
-    private static bool s_isKillCamActive;
-    private static Action<Transform>? s_onProjSamFire;
+    private static PlayerRodezControllerScript? s_instance { get => s_perGame.Value.s_instance; set => s_perGame.Value.s_instance = value; }
+    private static bool s_isKillCamActive { get => s_perGame.Value.s_isKillCamActive; set => s_perGame.Value.s_isKillCamActive = value; }
+    private static Action<Transform>? s_onProjSamFire { get => s_perGame.Value.s_onProjSamFire; set => s_perGame.Value.s_onProjSamFire = value; }
 
     public float CameraFovOffset;
     public TypeInfoScript.WeaponType[] m_WeaponLoadout = [];
@@ -108,30 +108,30 @@ public partial class PlayerRodezControllerScript : Behaviour
     /// <summary>Set while a kill camera follows the projectile that will make the final kill.</summary>
     public static bool IsKillCamAcitve { get => s_isKillCamActive; set => s_isKillCamActive = value; }
 
-    public static event Action<Transform>? ActivateKillCameraEvent;
-    public static event Action? DeactivateKillCameraEvent;
+    public static event Action<Transform>? ActivateKillCameraEvent { add => s_perGame.Value.ActivateKillCameraEvent += value; remove => s_perGame.Value.ActivateKillCameraEvent -= value; }
+    public static event Action? DeactivateKillCameraEvent { add => s_perGame.Value.DeactivateKillCameraEvent += value; remove => s_perGame.Value.DeactivateKillCameraEvent -= value; }
 
     /// <summary>The normalised drag position of every accepted drag.</summary>
-    public static event Action<Vector3>? OnDragePos;
+    public static event Action<Vector3>? OnDragePos { add => s_perGame.Value.OnDragePos += value; remove => s_perGame.Value.OnDragePos -= value; }
 
     /// <summary>The new aim point and the constraint radius after every steering step.</summary>
-    public static event Action<Vector3, float>? OnRodezPos;
+    public static event Action<Vector3, float>? OnRodezPos { add => s_perGame.Value.OnRodezPos += value; remove => s_perGame.Value.OnRodezPos -= value; }
 
     /// <summary>The HUD's rotate buttons: −1 or +1 while held, 0 on release.</summary>
-    public static event Action<int>? OnCameraRotateEvent;
+    public static event Action<int>? OnCameraRotateEvent { add => s_perGame.Value.OnCameraRotateEvent += value; remove => s_perGame.Value.OnCameraRotateEvent -= value; }
 
     /// <summary>The HUD's height buttons: +1 or −1 while held, 0 on release (they run the zoom routine).</summary>
-    public static event Action<int>? OnCameraHeightEvent;
+    public static event Action<int>? OnCameraHeightEvent { add => s_perGame.Value.OnCameraHeightEvent += value; remove => s_perGame.Value.OnCameraHeightEvent -= value; }
 
-    public static void CameraRotate(int dir) => OnCameraRotateEvent?.Invoke(dir);
+    public static void CameraRotate(int dir) => s_perGame.Value.OnCameraRotateEvent?.Invoke(dir);
 
-    public static void CameraHeight(int dir) => OnCameraHeightEvent?.Invoke(dir);
+    public static void CameraHeight(int dir) => s_perGame.Value.OnCameraHeightEvent?.Invoke(dir);
 
     /// <summary>The weapon calls this when it launches a projectile whose kill camera is enabled.</summary>
-    public static void ActivateKillCamera(Transform weaponProjectile) => ActivateKillCameraEvent?.Invoke(weaponProjectile);
+    public static void ActivateKillCamera(Transform weaponProjectile) => s_perGame.Value.ActivateKillCameraEvent?.Invoke(weaponProjectile);
 
     /// <summary>A kill-camera projectile calls this when it is destroyed.</summary>
-    public static void DeactivateKillCamera() => DeactivateKillCameraEvent?.Invoke();
+    public static void DeactivateKillCamera() => s_perGame.Value.DeactivateKillCameraEvent?.Invoke();
 
     public float RodezHealth => m_Health?.m_Health ?? 0f;
 
@@ -182,12 +182,12 @@ public partial class PlayerRodezControllerScript : Behaviour
         s_instance = null;
         s_onProjSamFire = null;
         s_isKillCamActive = false;
-        ActivateKillCameraEvent = null;
-        DeactivateKillCameraEvent = null;
-        OnDragePos = null;
-        OnRodezPos = null;
-        OnCameraRotateEvent = null;
-        OnCameraHeightEvent = null;
+        s_perGame.Value.ActivateKillCameraEvent = null;
+        s_perGame.Value.DeactivateKillCameraEvent = null;
+        s_perGame.Value.OnDragePos = null;
+        s_perGame.Value.OnRodezPos = null;
+        s_perGame.Value.OnCameraRotateEvent = null;
+        s_perGame.Value.OnCameraHeightEvent = null;
     }
 
     protected override void Awake()
@@ -337,10 +337,10 @@ public partial class PlayerRodezControllerScript : Behaviour
         MessageManagerScript.OnPVPChangeIngameScreen += OnPVPChangeIngameScreen;
         MessageManagerScript.MissionEndEventList += OnMissionEnd;
         MessageManagerScript.onDragValueChnage += onDragValueChnage;
-        ActivateKillCameraEvent += EnableKillCamera;
-        DeactivateKillCameraEvent += DisableKillCamera;
-        OnCameraRotateEvent += OnCameraRotate;
-        OnCameraHeightEvent += OnCameraHeight;
+        s_perGame.Value.ActivateKillCameraEvent += EnableKillCamera;
+        s_perGame.Value.DeactivateKillCameraEvent += DisableKillCamera;
+        s_perGame.Value.OnCameraRotateEvent += OnCameraRotate;
+        s_perGame.Value.OnCameraHeightEvent += OnCameraHeight;
     }
 
     private void Unsubscribe()
@@ -367,10 +367,10 @@ public partial class PlayerRodezControllerScript : Behaviour
         MessageManagerScript.OnPVPChangeIngameScreen -= OnPVPChangeIngameScreen;
         MessageManagerScript.MissionEndEventList -= OnMissionEnd;
         MessageManagerScript.onDragValueChnage -= onDragValueChnage;
-        ActivateKillCameraEvent -= EnableKillCamera;
-        DeactivateKillCameraEvent -= DisableKillCamera;
-        OnCameraRotateEvent -= OnCameraRotate;
-        OnCameraHeightEvent -= OnCameraHeight;
+        s_perGame.Value.ActivateKillCameraEvent -= EnableKillCamera;
+        s_perGame.Value.DeactivateKillCameraEvent -= DisableKillCamera;
+        s_perGame.Value.OnCameraRotateEvent -= OnCameraRotate;
+        s_perGame.Value.OnCameraHeightEvent -= OnCameraHeight;
     }
 
     public void OnCameraBlur(bool blur)
@@ -431,5 +431,17 @@ public partial class PlayerRodezControllerScript : Behaviour
 
         /// <summary>The current drone's key: the live event's drone in that mode.</summary>
         public static string? CurrentDroneKey() => PersistentDataManager.GetCurrentRodezPK();
+    }
+    private sealed partial class PerGame
+    {
+        public PlayerRodezControllerScript? s_instance;
+        public bool s_isKillCamActive;
+        public Action<Transform>? s_onProjSamFire;
+        public Action<Transform>? ActivateKillCameraEvent;
+        public Action? DeactivateKillCameraEvent;
+        public Action<Vector3>? OnDragePos;
+        public Action<Vector3, float>? OnRodezPos;
+        public Action<int>? OnCameraRotateEvent;
+        public Action<int>? OnCameraHeightEvent;
     }
 }

@@ -9,9 +9,10 @@ namespace Velkaris.Game.Mission;
 /// pauses through the HUD header's pause). Mouse presses and drags reach the drone through the
 /// input service's touch and drag events.
 /// </summary>
+[HeldState]
 public class PlayerRodezKeyControls : Behaviour
 {
-    private static readonly KeyCode[] s_slotKeys = [KeyCode.Alpha1, KeyCode.Alpha2, KeyCode.Alpha3, KeyCode.Alpha4, KeyCode.Alpha5];
+    private static KeyCode[] s_slotKeys => s_perGame.Value.s_slotKeys;
 
     private int _rotate;
     private int _climb;
@@ -79,5 +80,11 @@ public class PlayerRodezKeyControls : Behaviour
             _climb = climb;
             drone.OnCameraVerticalMove(climb);
         }
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public KeyCode[] s_slotKeys = [KeyCode.Alpha1, KeyCode.Alpha2, KeyCode.Alpha3, KeyCode.Alpha4, KeyCode.Alpha5];
     }
 }

@@ -13,12 +13,13 @@ namespace Velkaris.Game.Mission;
 /// the aim may stray from it (locked: not at all during the move, the end radius once it ends). A scene builds it on an
 /// inactive drone and fills its fields before the drone wakes.
 /// </summary>
+[HeldState]
 public class PlayerRodezTutorialScript : Behaviour
 {
     public const float MoveSeconds = 1f;
 
-    private static PlayerRodezTutorialScript? s_instance;
-    private static Action<Vector3, float>? s_onTutorialJoystick;
+    private static PlayerRodezTutorialScript? s_instance { get => s_perGame.Value.s_instance; set => s_perGame.Value.s_instance = value; }
+    private static Action<Vector3, float>? s_onTutorialJoystick { get => s_perGame.Value.s_onTutorialJoystick; set => s_perGame.Value.s_onTutorialJoystick = value; }
 
     public TypeInfoScript.WeaponType[] m_InitialTutorialLoadout = [];
     public PlayerRodezControllerScript? playerRodezController;
@@ -146,12 +147,20 @@ public class PlayerRodezTutorialScript : Behaviour
         anchor.Transform.Position = end;
         drone.m_CameraConstraintRadius = endRadius;
     }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public PlayerRodezTutorialScript? s_instance;
+        public Action<Vector3, float>? s_onTutorialJoystick;
+    }
 }
 
 /// <summary>Marks the player's van in a mission scene, the place the HUD's signal gizmo measures from.</summary>
+[HeldState]
 public class PlayerVanControllerScript : Behaviour
 {
-    private static PlayerVanControllerScript? s_instance;
+    private static PlayerVanControllerScript? s_instance { get => s_perGame.Value.s_instance; set => s_perGame.Value.s_instance = value; }
 
     public static PlayerVanControllerScript? Instance => s_instance is not null && s_instance ? s_instance : null;
 
@@ -162,5 +171,11 @@ public class PlayerVanControllerScript : Behaviour
     protected override void OnDestroy()
     {
         if (ReferenceEquals(s_instance, this)) s_instance = null;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public PlayerVanControllerScript? s_instance;
     }
 }

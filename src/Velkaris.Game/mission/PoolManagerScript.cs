@@ -8,13 +8,14 @@ namespace Velkaris.Game.Mission;
 /// the scene are filled at start (the static pools); others are created on demand. Copies are found by the hash of
 /// their template's name, are children of the manager while idle, and are free while inactive.
 /// </summary>
+[HeldState]
 public class PoolManagerScript : Behaviour
 {
     public const string PoolTag = "ObjectPool";
 
-    private static PoolManagerScript? s_manager;
+    private static PoolManagerScript? s_manager { get => s_perGame.Value.s_manager; set => s_perGame.Value.s_manager = value; }
     private static readonly object s_true = true;
-    private static readonly object[] s_layers = Enumerable.Range(0, 32).Select(i => (object)i).ToArray();
+    private static object[] s_layers => s_perGame.Value.s_layers;
 
     public List<PoolInfo> m_PoolInfoList = [];
     [NotCopied] public List<PoolInfo> m_DynamicPoolInfoList = [];
@@ -220,4 +221,11 @@ public class PoolManagerScript : Behaviour
 
     /// <summary>Forgets the cached manager (tests that start a fresh engine).</summary>
     internal static void ResetForTests() => s_manager = null;
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public PoolManagerScript? s_manager;
+        public object[] s_layers = Enumerable.Range(0, 32).Select(i => (object)i).ToArray();
+    }
 }

@@ -10,6 +10,7 @@ namespace Velkaris.Game.Mission;
 /// load adds <see cref="gatherAmount"/> to the statistic "ResourcesGathered"; after <see cref="gatherMax"/> loads the
 /// point's object is switched off. <see cref="OnResourceGatherEvent"/> announces each load at the gatherer's position.
 /// </summary>
+[HeldState]
 public class ResourceTriggerScript : Behaviour
 {
     /// <summary>A unit farther than this (squared) from the gather spot is never chosen.</summary>
@@ -20,7 +21,7 @@ public class ResourceTriggerScript : Behaviour
 
     public const float SearchDelay = 0.5f;
 
-    private static Action<Vector3, int>? s_onGather;
+    private static Action<Vector3, int>? s_onGather { get => s_perGame.Value.s_onGather; set => s_perGame.Value.s_onGather = value; }
 
     /// <summary>Seconds of gathering per load.</summary>
     public float gatherTime = 5f;
@@ -224,4 +225,10 @@ public class ResourceTriggerScript : Behaviour
     }
 
     protected override void OnDisable() => _work = null;
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Action<Vector3, int>? s_onGather;
+    }
 }

@@ -9,12 +9,13 @@ namespace Velkaris.Game.Mission;
 /// What the drone's revive asks of the layers around the mission: the confirmation popup's set-up and opening, the
 /// repair analytics and the server save after a revive. Upper layers replace it with <see cref="Use"/>.
 /// </summary>
+[HeldState]
 public class RodezReviveServices
 {
     public const string PopupName = "IngameRodezRepairPopup_UGUI";
     public const string Location = "Mid_Mission_Popup";
 
-    private static RodezReviveServices s_current = new();
+    private static RodezReviveServices s_current { get => s_perGame.Value.s_current; set => s_perGame.Value.s_current = value; }
 
     public static RodezReviveServices Current => s_current;
 
@@ -70,5 +71,11 @@ public class RodezReviveServices
             _undo?.Invoke();
             _undo = null;
         }
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public RodezReviveServices s_current = new();
     }
 }

@@ -5,9 +5,10 @@ namespace Velkaris.Game.Mission;
 /// as a target. Each fire attempt exposes it for <see cref="m_stealthDeactivationTime"/> seconds (a new attempt starts
 /// the window again); <see cref="OnRodezStealthEnabledEvent"/> is raised with 1 when it hides and −1 when it is exposed.
 /// </summary>
+[HeldState]
 public class RodezStealthFunctionality : Behaviour
 {
-    private static Action<int>? s_onStealthEnabled;
+    private static Action<int>? s_onStealthEnabled { get => s_perGame.Value.s_onStealthEnabled; set => s_perGame.Value.s_onStealthEnabled = value; }
 
     public bool m_canTakeDamage;
     public float m_stealthDeactivationTime = 10f;
@@ -61,4 +62,10 @@ public class RodezStealthFunctionality : Behaviour
     }
 
     protected override void Update() => ManageVulnerability();
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Action<int>? s_onStealthEnabled;
+    }
 }

@@ -1,11 +1,12 @@
 namespace Velkaris.Game.Mission;
 
 /// <summary>Hands out one copy of a material per owner name, so objects of a kind can recolour it without touching the shared one.</summary>
+[HeldState]
 public class SharedMaterialManagerScript : Behaviour
 {
     public const string ManagerTag = "SharedMaterialManager";
 
-    private static SharedMaterialManagerScript? s_manager;
+    private static SharedMaterialManagerScript? s_manager { get => s_perGame.Value.s_manager; set => s_perGame.Value.s_manager = value; }
 
     public List<SharedMatInfo> m_SharedMatList = [];
 
@@ -51,5 +52,11 @@ public class SharedMaterialManagerScript : Behaviour
         public int m_OwnerHash;
         public Material? m_SharedMat;
         public Material? m_NewSharedMat;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public SharedMaterialManagerScript? s_manager;
     }
 }

@@ -3,9 +3,10 @@ using System.Numerics;
 namespace Velkaris.Game.Mission;
 
 /// <summary>The shared arithmetic of released sub-munitions.</summary>
+[HeldState]
 internal static class SkeetMath
 {
-    private static readonly string[] s_untraced = ["Trigger", "TeamAllyProj", "TeamEnemyProj", "TeamRodezProj", "CounterProj", "SAMProj", "SAMProjCountered"];
+    private static string[] s_untraced => s_perGame.Value.s_untraced;
 
     /// <summary>Every layer but the triggers and the projectile layers.</summary>
     public static int FlightTraceMask() => ~LayerMask.GetMask(s_untraced);
@@ -47,5 +48,11 @@ internal static class SkeetMath
         var sin = MathF.Sin(angle);
         var dir = ua * (MathF.Sin((1f - t) * angle) / sin) + ub * (MathF.Sin(t * angle) / sin);
         return dir * length;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public string[] s_untraced = ["Trigger", "TeamAllyProj", "TeamEnemyProj", "TeamRodezProj", "CounterProj", "SAMProj", "SAMProjCountered"];
     }
 }

@@ -9,6 +9,7 @@ namespace Velkaris.Game.Mission;
 /// applies each request at once, announces the change, and at scene changes and quit folds the values into the
 /// player's saved statistics. One lives for the whole run, on the object tagged "StatManager".
 /// </summary>
+[HeldState]
 public class StatManagerScript : Behaviour
 {
     public const string ManagerTag = "StatManager";
@@ -16,7 +17,7 @@ public class StatManagerScript : Behaviour
     /// <summary>The first scene build index that counts as a mission scene.</summary>
     public const int FirstMissionBuildIndex = 10;
 
-    private static StatManagerScript? s_instance;
+    private static StatManagerScript? s_instance { get => s_perGame.Value.s_instance; set => s_perGame.Value.s_instance = value; }
 
     public List<StatInfo> m_StatList = [];
 
@@ -181,5 +182,11 @@ public class StatManagerScript : Behaviour
     {
         public string m_StatsName = "";
         public float m_Value;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public StatManagerScript? s_instance;
     }
 }

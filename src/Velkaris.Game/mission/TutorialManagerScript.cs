@@ -14,13 +14,14 @@ namespace Velkaris.Game.Mission;
 /// the player record, whose change runs the mission's own step entry. When a step is done is the subclass's choice,
 /// through its handlers of the mission events; it then calls <see cref="SetNextProgration"/>.
 /// </summary>
+[HeldState]
 public abstract class TutorialManagerScript : Behaviour
 {
     public const int EnemyLayer = 16;
     public const float HighlightDelay = 0.2f;
     public const float MessageDelay = 0.5f;
 
-    private static bool s_active;
+    private static bool s_active { get => s_perGame.Value.s_active; set => s_perGame.Value.s_active = value; }
 
     public eINGAME_FTUE_PROGRESSION currentProgression = eINGAME_FTUE_PROGRESSION.NONE;
     public Func<Transform, GameObject>? ArrowObj;
@@ -321,5 +322,11 @@ public abstract class TutorialManagerScript : Behaviour
     {
         yield return new WaitForSeconds(delay);
         MessageManagerScript.HUDMessageEvent([.. tutorialText], messageDisplayDuration, false, 5f);
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public bool s_active;
     }
 }

@@ -5,9 +5,10 @@ namespace Velkaris.Game.Mission;
 /// tutorial analytics events. The HUD installs its instance with <see cref="Use"/>; until then no unit has a marker
 /// and the events are only recorded.
 /// </summary>
+[HeldState]
 public class TutorialMissionServices
 {
-    private static TutorialMissionServices s_current = new();
+    private static TutorialMissionServices s_current { get => s_perGame.Value.s_current; set => s_perGame.Value.s_current = value; }
     private readonly List<string> _events = [];
 
     public static TutorialMissionServices Current => s_current;
@@ -47,5 +48,11 @@ public class TutorialMissionServices
             _undo?.Invoke();
             _undo = null;
         }
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public TutorialMissionServices s_current = new();
     }
 }

@@ -15,6 +15,7 @@ namespace Velkaris.Game.Mission;
 /// What a unit, building or weapon object is: its unit type flags, its concrete kind and, on weapons, its group and id;
 /// also the game-wide type enumerations, the name tables that begin composed statistic names, and the statistic-key check.
 /// </summary>
+[HeldState]
 public class TypeInfoScript : Behaviour
 {
     public string m_Label = "";
@@ -272,16 +273,12 @@ public class TypeInfoScript : Behaviour
         Tier_9 = 9,
     }
 
-    private static readonly string[] s_unitKeySuffixes =
-    [
-        "EnemiesKilled", "EnemiesKilledByPlayer", "EnemiesKilledByAllies", "EnemiesKillByZombies", "EnemiesKillByRaiders",
-        "AlliesSpawned", "AlliesRemaining", "EnemiesSpawned", "EnemiesRemaining",
-    ];
+    private static string[] s_unitKeySuffixes => s_perGame.Value.s_unitKeySuffixes;
 
     /// <summary>Unit type → the name that begins its composed statistic names (groups begin with "All"; None and Any are empty).</summary>
     public static readonly IReadOnlyList<KeyValuePair<UnitType, string>> m_UnitNameDict = BuildUnitNames();
 
-    private static readonly Dictionary<UnitType, string> s_unitNames = m_UnitNameDict.ToDictionary(p => p.Key, p => p.Value);
+    private static Dictionary<UnitType, string> s_unitNames => s_perGame.Value.s_unitNames;
 
     /// <summary>Weapon group → its name in composed statistic names.</summary>
     public static readonly IReadOnlyList<KeyValuePair<WeaponGroup, string>> m_WeaponGroupNameDict =
@@ -295,7 +292,7 @@ public class TypeInfoScript : Behaviour
         new(WeaponGroup.Countermeasure, "Countermeasure"),
     ];
 
-    private static readonly Dictionary<WeaponGroup, string> s_groupNames = m_WeaponGroupNameDict.ToDictionary(p => p.Key, p => p.Value);
+    private static Dictionary<WeaponGroup, string> s_groupNames => s_perGame.Value.s_groupNames;
 
     /// <summary>
     /// The text itself when it names a statistic the game knows (a statistic key, or a unit name followed by a
@@ -385,5 +382,17 @@ public class TypeInfoScript : Behaviour
         ];
         foreach (var type in concrete) names.Add(new(type, type.ToString()));
         return names;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public string[] s_unitKeySuffixes =
+            [
+                "EnemiesKilled", "EnemiesKilledByPlayer", "EnemiesKilledByAllies", "EnemiesKillByZombies", "EnemiesKillByRaiders",
+        "AlliesSpawned", "AlliesRemaining", "EnemiesSpawned", "EnemiesRemaining",
+    ];
+        public Dictionary<UnitType, string> s_unitNames = m_UnitNameDict.ToDictionary(p => p.Key, p => p.Value);
+        public Dictionary<WeaponGroup, string> s_groupNames = m_WeaponGroupNameDict.ToDictionary(p => p.Key, p => p.Value);
     }
 }

@@ -10,10 +10,11 @@ namespace Velkaris.Game.Mission;
 /// The area the drone keeps at its aim point: predicts which units a launched projectile will catch and whether their
 /// death is the mission's final objective kill, so that a kill camera can follow the shot and finish them all.
 /// </summary>
+[HeldState]
 public class UnitsInArea : Behaviour
 {
-    private static Action<bool>? s_lastUnitEvent;
-    private static Action<Dictionary<int, GameObject>>? s_killCamUnits;
+    private static Action<bool>? s_lastUnitEvent { get => s_perGame.Value.s_lastUnitEvent; set => s_perGame.Value.s_lastUnitEvent = value; }
+    private static Action<Dictionary<int, GameObject>>? s_killCamUnits { get => s_perGame.Value.s_killCamUnits; set => s_perGame.Value.s_killCamUnits = value; }
 
     public bool checkInProgress;
     [NotCopied] public Dictionary<int, GameObject> unitsInArea = [];
@@ -192,5 +193,12 @@ public class UnitsInArea : Behaviour
         foreach (var collider in Velkaris.Engine.Physics.Physics.OverlapSphere(hit.Point, 10f, m_DamageMask))
             if (MissionManagerScript.IsEnemy(collider.GameObject)) return true;
         return false;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Action<bool>? s_lastUnitEvent;
+        public Action<Dictionary<int, GameObject>>? s_killCamUnits;
     }
 }

@@ -6,9 +6,10 @@ namespace Velkaris.Game.Mission;
 /// A virtual camera of the rig: a pose and a lens field of view that the brain copies to its camera while this one is
 /// live; with <see cref="LookAt"/> it turns to face that target after every frame.
 /// </summary>
+[HeldState]
 public sealed class VirtualCamera : Behaviour
 {
-    private static readonly List<VirtualCamera> s_active = [];
+    private static List<VirtualCamera> s_active => s_perGame.Value.s_active;
 
     public float FieldOfView = 40f;
     public int Priority = 10;
@@ -26,5 +27,11 @@ public sealed class VirtualCamera : Behaviour
     protected override void LateUpdate()
     {
         if (LookAt is not null && LookAt && (LookAt.Position - Transform.Position).LengthSquared() > 1e-8f) Transform.LookAt(LookAt.Position);
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public List<VirtualCamera> s_active = [];
     }
 }

@@ -12,6 +12,7 @@ namespace Velkaris.Game.Player;
 /// currency list). At the mission's end the tallies become the kill bonuses the results screen pays, with the cash
 /// booster's multiplier. The component sits on the mission scene's object tagged "CurrencyManager".
 /// </summary>
+[HeldState]
 public class CurrencyManagerScript : Behaviour
 {
     /// <summary>The game's currencies; <c>Max</c> also answers "no currency".</summary>
@@ -50,8 +51,8 @@ public class CurrencyManagerScript : Behaviour
     public const string PLAYER_PREF_KILL_BONUS_PREMIUM = "KillBonusPremium";
     public const string PLAYER_PREF_KILL_BONUS_NECROS = "KillBonusNecros";
 
-    private static int s_currencyMultiplier = 1;
-    private static CurrencyManagerScript? s_instance;
+    private static int s_currencyMultiplier { get => s_perGame.Value.s_currencyMultiplier; set => s_perGame.Value.s_currencyMultiplier = value; }
+    private static CurrencyManagerScript? s_instance { get => s_perGame.Value.s_instance; set => s_perGame.Value.s_instance = value; }
 
     /// <summary>One entry per tallied type; a type without an entry tallies 0 and ignores additions.</summary>
     public List<CurrencyInfo> m_CurrencyList =
@@ -155,5 +156,12 @@ public class CurrencyManagerScript : Behaviour
     {
         s_currencyMultiplier = 1;
         s_instance = null;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public int s_currencyMultiplier = 1;
+        public CurrencyManagerScript? s_instance;
     }
 }

@@ -7,11 +7,12 @@ using Velkaris.Game.Ui.Framework;
 namespace Velkaris.Game.Player;
 
 /// <summary>The enemy introductions the zombie campaign's mission info screen shows; one service per run.</summary>
+[HeldState]
 public class GameUnitIntroController : Behaviour
 {
     public const string PlaceholderImage = "UnitIntroImages/intro_placeholder";
 
-    private static GameUnitIntroController? s_instance;
+    private static GameUnitIntroController? s_instance { get => s_perGame.Value.s_instance; set => s_perGame.Value.s_instance = value; }
     private bool _registered;
 
     public GameUnitIntroSoData? Data { get; private set; }
@@ -55,4 +56,10 @@ public class GameUnitIntroController : Behaviour
     internal void SetDataForTests(GameUnitIntroSoData? data) => Data = data;
 
     internal static void ResetForTests() => s_instance = null;
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public GameUnitIntroController? s_instance;
+    }
 }

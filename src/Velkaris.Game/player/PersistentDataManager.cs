@@ -9,10 +9,10 @@ namespace Velkaris.Game.Player;
 /// </summary>
 public static partial class PersistentDataManager
 {
-    private static PlayerProgress s_instance = new();
+    private static PlayerProgress s_instance { get => s_perGame.Value.s_instance; set => s_perGame.Value.s_instance = value; }
 
     /// <summary>The progress rules and player record behind the static surface.</summary>
-    public static PlayerProgress Instance => Volatile.Read(ref s_instance);
+    public static PlayerProgress Instance => Volatile.Read(ref s_perGame.Value.s_instance);
 
     /// <summary>The same instance as <see cref="Instance"/>.</summary>
     public static PlayerProgress Progress => Instance;
@@ -21,7 +21,7 @@ public static partial class PersistentDataManager
     public static IDisposable Use(PlayerProgress progress)
     {
         ArgumentNullException.ThrowIfNull(progress);
-        var previous = Interlocked.Exchange(ref s_instance, progress);
+        var previous = Interlocked.Exchange(ref s_perGame.Value.s_instance, progress);
         return new Restore(previous);
     }
 
@@ -44,7 +44,11 @@ public static partial class PersistentDataManager
 
         public void Dispose()
         {
-            if (Interlocked.Exchange(ref _previous, null) is { } p) Volatile.Write(ref s_instance, p);
+            if (Interlocked.Exchange(ref _previous, null) is { } p) Volatile.Write(ref global::Velkaris.Game.Player.PersistentDataManager.s_perGame.Value.s_instance, p);
         }
+    }
+    internal sealed partial class PerGame
+    {
+        public PlayerProgress s_instance = new();
     }
 }

@@ -32,6 +32,7 @@ namespace Velkaris.Game.Player;
 /// </summary>
 public static class PlayerDataXml
 {
+    [ProcessWide("Serializers are costly to build and depend only on the type.")]
     private static readonly ConcurrentDictionary<Type, XmlSerializer> s_serializers = new();
 
     private static XmlSerializer For(Type type) => s_serializers.GetOrAdd(type, static t => new XmlSerializer(t));

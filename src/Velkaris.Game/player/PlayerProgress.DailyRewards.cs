@@ -3,6 +3,7 @@ using Velkaris.Game.Static_Data;
 
 namespace Velkaris.Game.Player;
 
+[HeldState]
 public sealed partial class PlayerProgress
 {
     /// <summary>Grants every item of a claimed day reward (items of a category without a reward item are skipped) under the source "DailyReward".</summary>
@@ -11,5 +12,11 @@ public sealed partial class PlayerProgress
         if (reward is null || reward.Rewards.Count == 0) return;
         foreach (var raw in reward.Rewards)
             if (GameDataUtility.GetRewardItem(raw) is { } item) AddRewardItemToPlayerInventory(item, "DailyReward");
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed partial class PerGame
+    {
+
     }
 }

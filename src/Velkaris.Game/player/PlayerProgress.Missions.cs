@@ -26,8 +26,7 @@ namespace Velkaris.Game.Player;
 
 public sealed partial class PlayerProgress
 {
-    private static readonly HashSet<string> s_notDailyMissions =
-        ["Tutorial", "TutorialAdvanced", "Small_Town_05", "RatTrap", "DuckHunt1", "DuckHunt2", "SteelWall"];
+    private static HashSet<string> s_notDailyMissions => s_perGame.Value.s_notDailyMissions;
 
     private StoryEventData? GetEventEntry(string? pk) => pk is null ? null : PlayerData?.storyEvents.Find(s => s.pk == pk);
 
@@ -360,4 +359,9 @@ public sealed partial class PlayerProgress
     }
 
     public int GetAdjustedMissionDifficulty(MissionStaticData? mission) => 10;
+    private sealed partial class PerGame
+    {
+        public HashSet<string> s_notDailyMissions =
+                ["Tutorial", "TutorialAdvanced", "Small_Town_05", "RatTrap", "DuckHunt1", "DuckHunt2", "SteelWall"];
+    }
 }

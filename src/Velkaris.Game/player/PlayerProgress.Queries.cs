@@ -27,12 +27,7 @@ public sealed partial class PlayerProgress
     public const string InstallTimeKey = "InstalDateTime";
     private const int SecondsPerDay = 86400;
 
-    private static readonly (string Name, string Description)[] s_tierKeys =
-    [
-        ("Label_MapName1", "Label_MapName1b"), ("Label_MapName2", "Label_MapName2b"), ("Label_MapName3", "Label_MapName3b"),
-        ("Label_MapName4", "Label_MapName4b"), ("Label_MapName5", "Label_MapName5Desc"), ("Label_MapName6", "Label_MapName6Desc"),
-        ("Label_MapName7", "Label_MapName7Desc"), ("Label_MapName8", "Label_MAPZONE8"),
-    ];
+    private static (string Name, string Description)[] s_tierKeys => s_perGame.Value.s_tierKeys;
 
     public void InitPromotionEvent() => m_PromotionEvent = Services.CreatePromotionEvent();
 
@@ -130,4 +125,13 @@ public sealed partial class PlayerProgress
 
     /// <summary>The highest campaign tier the player reached in the mode, as a number.</summary>
     public int GetMaxTier(GameMode mode) => (int)(PlayerData?.GetModeSpecificData(mode).MaxTier ?? TypeInfoScript.eCampaignType.Tier_1);
+    private sealed partial class PerGame
+    {
+        public (string Name, string Description)[] s_tierKeys =
+            [
+                ("Label_MapName1", "Label_MapName1b"), ("Label_MapName2", "Label_MapName2b"), ("Label_MapName3", "Label_MapName3b"),
+        ("Label_MapName4", "Label_MapName4b"), ("Label_MapName5", "Label_MapName5Desc"), ("Label_MapName6", "Label_MapName6Desc"),
+        ("Label_MapName7", "Label_MapName7Desc"), ("Label_MapName8", "Label_MAPZONE8"),
+    ];
+    }
 }

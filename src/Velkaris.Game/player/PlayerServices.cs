@@ -29,10 +29,11 @@ namespace Velkaris.Game.Player;
 /// the service overrides it. The rules call these after the player record has changed, so a failing service
 /// never costs the player progress.
 /// </summary>
+[HeldState]
 public class PlayerServices
 {
     /// <summary>The services of a game with no neighbours installed.</summary>
-    public static PlayerServices None { get; } = new();
+    public static PlayerServices None { get => s_perGame.Value.None; }
 
     /// <summary>The build runs in on-line mode.</summary>
     public virtual bool OnlineMode => false;
@@ -191,4 +192,10 @@ public class PlayerServices
 
     /// <summary>The menu tutorial is running.</summary>
     public virtual bool IsMenuTutorialRunning => false;
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public PlayerServices None = new();
+    }
 }

@@ -5,9 +5,10 @@ namespace Velkaris.Game.Pvp;
 /// The match hub: the fight being played, the mission's challenges, the synced match store and the wagers of one
 /// match. After every frame in a room it runs the store's publishing pass and sends a changed wager block.
 /// </summary>
+[HeldState]
 public class PVP_ChallengesManager
 {
-    private static PVP_ChallengesManager? s_self;
+    private static PVP_ChallengesManager? s_self { get => s_perGame.Value.s_self; set => s_perGame.Value.s_self = value; }
     private PVPFightData? _fight;
     private PVP_MultiplayerData? _multiplayerData;
 
@@ -18,7 +19,7 @@ public class PVP_ChallengesManager
     }
 
     /// <summary>True once the realtime challenge manager has been set up.</summary>
-    public static bool IsInitialized { get; private set; }
+    public static bool IsInitialized { get => s_perGame.Value.IsInitialized; private set => s_perGame.Value.IsInitialized = value; }
 
     /// <summary>The manager, created and set up on first use.</summary>
     public static PVP_ChallengesManager Self
@@ -107,5 +108,12 @@ public class PVP_ChallengesManager
         s_self?.WageringManager?.Dispose();
         s_self = null;
         IsInitialized = false;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public PVP_ChallengesManager? s_self;
+        public bool IsInitialized;
     }
 }

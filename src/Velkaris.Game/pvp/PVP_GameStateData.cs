@@ -181,11 +181,12 @@ public sealed class PVP_ChallengeProgression
 }
 
 /// <summary>One actor's challenge progress, travelling as "&lt;gs&gt;" in its "state" block.</summary>
+[HeldState]
 public sealed class PVP_GameStateData : PvpSyncedRecord
 {
     public const string Key = RoomPlayerGameState.GameStateKey;
 
-    public static event Action<int, string>? OnDataUpdatedResponse;
+    public static event Action<int, string>? OnDataUpdatedResponse { add => s_perGame.Value.OnDataUpdatedResponse += value; remove => s_perGame.Value.OnDataUpdatedResponse -= value; }
 
     public List<PVP_ChallengeProgression>? cpl = [];
     public int pki = -1;
@@ -196,7 +197,7 @@ public sealed class PVP_GameStateData : PvpSyncedRecord
 
     public PVP_GameStateData(int actor) => an = actor;
 
-    internal static void ResetForTests() => OnDataUpdatedResponse = null;
+    internal static void ResetForTests() => s_perGame.Value.OnDataUpdatedResponse = null;
 
     public bool IsSetupReady => an > 0 && cpl is { Count: > 0 } && cpl[0].s > PVP_CHALLENGE_STATUS.None && pki >= 0;
 
@@ -325,7 +326,7 @@ public sealed class PVP_GameStateData : PvpSyncedRecord
             if (adopted || wasReset) UpdateLocalCache();
             return true;
         }
-        if (received.m == m && Acknowledge() is { } key) OnDataUpdatedResponse?.Invoke(an, key);
+        if (received.m == m && Acknowledge() is { } key) s_perGame.Value.OnDataUpdatedResponse?.Invoke(an, key);
         return false;
     }
 
@@ -384,5 +385,11 @@ public sealed class PVP_GameStateData : PvpSyncedRecord
         foreach (var e in cpl ?? []) e.Clear();
         cpl?.Clear();
         cpl = null;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Action<int, string>? OnDataUpdatedResponse;
     }
 }

@@ -16,6 +16,7 @@ using MissionState = Velkaris.Game.Mission.MissionManagerScript.MissionState;
 namespace Velkaris.Game.Pvp;
 
 // The screen flow of a match: the room's screen switches open the panels, start the mission and pay the rewards.
+[HeldState]
 public sealed partial class PVP_MultiplayerData
 {
     public const string RepairPopup = "IngameRodezRepairPopup_UGUI";
@@ -292,5 +293,11 @@ public sealed partial class PVP_MultiplayerData
             MenuServices.Current.ScheduleLocalNotification(NotificationData.RodezLocalPNType.INCOMPLETE_MISSION_PN,
                 Static_Data.Localization.LocalizationPlatform.GetTranslatedText(mission.nameKey), true);
         SceneManager.LoadScene("loading");
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed partial class PerGame
+    {
+
     }
 }

@@ -17,10 +17,10 @@ public sealed partial class PVP_MultiplayerData : IDisposable
     public const string DebugPrefix = "!#!! <color=olive><MD></color> ";
 
     /// <summary>Raised once per match when the local player's match-end rewards were paid (actor number, rank).</summary>
-    public static event Action<int, int>? OnMatchRewarded;
+    public static event Action<int, int>? OnMatchRewarded { add => s_perGame.Value.OnMatchRewarded += value; remove => s_perGame.Value.OnMatchRewarded -= value; }
 
     /// <summary>Realtime-match debug logging; set from "RMQ_ENABLE_LOGS" when the store is built.</summary>
-    public static bool IsDebugEnabled { get; set; }
+    public static bool IsDebugEnabled { get => s_perGame.Value.IsDebugEnabled; set => s_perGame.Value.IsDebugEnabled = value; }
 
     public float MatchStartTime;
     public float MatchEndTime;
@@ -124,11 +124,11 @@ public sealed partial class PVP_MultiplayerData : IDisposable
 
     internal static void ResetForTests()
     {
-        OnMatchRewarded = null;
+        s_perGame.Value.OnMatchRewarded = null;
         IsDebugEnabled = false;
     }
 
-    internal static void RaiseMatchRewarded(int actor, int rank) => OnMatchRewarded?.Invoke(actor, rank);
+    internal static void RaiseMatchRewarded(int actor, int rank) => s_perGame.Value.OnMatchRewarded?.Invoke(actor, rank);
 
     private RoomManager? Room => _room ?? RoomManager.Instance;
 
@@ -589,5 +589,10 @@ public sealed partial class PVP_MultiplayerData : IDisposable
         if (details is { BusySendingTimeElapsed: > 2f }) details.SendToServer(true, true, false);
         if (stats is { BusySendingTimeElapsed: > 2f }) stats.SendToServer(true, true, false);
         if (triggers is { BusySendingTimeElapsed: > 2f }) triggers.SendToServer(true, true, false);
+    }
+    private sealed partial class PerGame
+    {
+        public Action<int, int>? OnMatchRewarded;
+        public bool IsDebugEnabled;
     }
 }

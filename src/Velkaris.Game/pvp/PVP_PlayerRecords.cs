@@ -7,11 +7,12 @@ using Velkaris.Game.Static_Data;
 namespace Velkaris.Game.Pvp;
 
 /// <summary>Who an actor is: name, country, picture, social id, bot flag and behaviour, and its stake; "&lt;pd&gt;" of its "details" block.</summary>
+[HeldState]
 public sealed class PVP_PlayerDetails : PvpSyncedRecord
 {
     public const string Key = RoomPlayerDetails.PlayerDetailsKey;
 
-    public static event Action<int, string>? OnDataUpdatedResponse;
+    public static event Action<int, string>? OnDataUpdatedResponse { add => s_perGame.Value.OnDataUpdatedResponse += value; remove => s_perGame.Value.OnDataUpdatedResponse -= value; }
 
     public string name = "";
     public string ctry = "";
@@ -45,7 +46,7 @@ public sealed class PVP_PlayerDetails : PvpSyncedRecord
         behvr = behaviour ?? "";
     }
 
-    internal static void ResetForTests() => OnDataUpdatedResponse = null;
+    internal static void ResetForTests() => s_perGame.Value.OnDataUpdatedResponse = null;
 
     public override bool IsBot => isBot;
 
@@ -140,7 +141,7 @@ public sealed class PVP_PlayerDetails : PvpSyncedRecord
             if (adopted || wasReset) UpdateLocalCache();
             return true;
         }
-        if (received.m == m && Acknowledge() is { } key) OnDataUpdatedResponse?.Invoke(an, key);
+        if (received.m == m && Acknowledge() is { } key) s_perGame.Value.OnDataUpdatedResponse?.Invoke(an, key);
         return false;
     }
 
@@ -208,9 +209,16 @@ public sealed class PVP_PlayerDetails : PvpSyncedRecord
         picture = null;
         flag = null;
     }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Action<int, string>? OnDataUpdatedResponse;
+    }
 }
 
 /// <summary>The milestones of the match flow an actor has passed, as a bit set; "&lt;tr&gt;" of its "triggers" block.</summary>
+[HeldState]
 public sealed class PVP_PlayerTriggers : PvpSyncedRecord
 {
     public const string Key = RoomPlayerTriggers.TriggersKey;
@@ -227,7 +235,7 @@ public sealed class PVP_PlayerTriggers : PvpSyncedRecord
         Rewarded = 8,
     }
 
-    public static event Action<int, string>? OnDataUpdatedResponse;
+    public static event Action<int, string>? OnDataUpdatedResponse { add => s_perGame.Value.OnDataUpdatedResponse += value; remove => s_perGame.Value.OnDataUpdatedResponse -= value; }
 
     public int triggerValue;
 
@@ -237,7 +245,7 @@ public sealed class PVP_PlayerTriggers : PvpSyncedRecord
 
     public PVP_PlayerTriggers(int actor) => an = actor;
 
-    internal static void ResetForTests() => OnDataUpdatedResponse = null;
+    internal static void ResetForTests() => s_perGame.Value.OnDataUpdatedResponse = null;
 
     public bool IsTriggerSet(eTriggers trigger) => (triggerValue & (1 << (int)trigger)) != 0;
 
@@ -287,7 +295,7 @@ public sealed class PVP_PlayerTriggers : PvpSyncedRecord
             TakenState();
             return true;
         }
-        if (block.m == m && Acknowledge() is { } key) OnDataUpdatedResponse?.Invoke(an, key);
+        if (block.m == m && Acknowledge() is { } key) s_perGame.Value.OnDataUpdatedResponse?.Invoke(an, key);
         return false;
     }
 
@@ -334,12 +342,19 @@ public sealed class PVP_PlayerTriggers : PvpSyncedRecord
         ClearProtocol();
         triggerValue = 0;
     }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Action<int, string>? OnDataUpdatedResponse;
+    }
 }
 
 /// <summary>An actor's PVP career figures, the values "s1" to "s5" of its "stats" block.</summary>
+[HeldState]
 public sealed class PVP_PlayerStats : PvpSyncedRecord
 {
-    public static event Action<int, string>? OnDataUpdatedResponse;
+    public static event Action<int, string>? OnDataUpdatedResponse { add => s_perGame.Value.OnDataUpdatedResponse += value; remove => s_perGame.Value.OnDataUpdatedResponse -= value; }
 
     public ulong Wins;
     public ulong Trophies;
@@ -355,7 +370,7 @@ public sealed class PVP_PlayerStats : PvpSyncedRecord
 
     public PVP_PlayerStats(RoomPlayerStats block) => Copy(block);
 
-    internal static void ResetForTests() => OnDataUpdatedResponse = null;
+    internal static void ResetForTests() => s_perGame.Value.OnDataUpdatedResponse = null;
 
     public void Copy(RoomPlayerStats? block)
     {
@@ -399,7 +414,7 @@ public sealed class PVP_PlayerStats : PvpSyncedRecord
             TakenState();
             return true;
         }
-        if (block.m == m && Acknowledge() is { } key) OnDataUpdatedResponse?.Invoke(an, key);
+        if (block.m == m && Acknowledge() is { } key) s_perGame.Value.OnDataUpdatedResponse?.Invoke(an, key);
         return false;
     }
 
@@ -463,5 +478,11 @@ public sealed class PVP_PlayerStats : PvpSyncedRecord
         AvgMatchTime = 0;
         AvgCompletionRatio = 0;
         WinStreak = 0;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Action<int, string>? OnDataUpdatedResponse;
     }
 }

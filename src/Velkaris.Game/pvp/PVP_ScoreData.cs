@@ -4,9 +4,10 @@ using System.Text.Json;
 namespace Velkaris.Game.Pvp;
 
 /// <summary>One actor's score, published as room property "&lt;sd&gt;-" + actor number; ranks come from <see cref="PVP_ScoreCompare"/>.</summary>
+[HeldState]
 public sealed class PVP_ScoreData : PvpSyncedRecord
 {
-    public static event Action<int, string>? OnDataUpdatedResponse;
+    public static event Action<int, string>? OnDataUpdatedResponse { add => s_perGame.Value.OnDataUpdatedResponse += value; remove => s_perGame.Value.OnDataUpdatedResponse -= value; }
 
     public string Key = GetKey(0);
     public double cc;
@@ -24,7 +25,7 @@ public sealed class PVP_ScoreData : PvpSyncedRecord
         Key = GetKey(actor);
     }
 
-    internal static void ResetForTests() => OnDataUpdatedResponse = null;
+    internal static void ResetForTests() => s_perGame.Value.OnDataUpdatedResponse = null;
 
     public static string GetKey(int actor) => RoomManager.ScoreDataKey + actor.ToString(CultureInfo.InvariantCulture);
 
@@ -103,7 +104,7 @@ public sealed class PVP_ScoreData : PvpSyncedRecord
             TakenState();
             return true;
         }
-        if (received.m == m && Acknowledge() is { } key) OnDataUpdatedResponse?.Invoke(an, key);
+        if (received.m == m && Acknowledge() is { } key) s_perGame.Value.OnDataUpdatedResponse?.Invoke(an, key);
         return false;
     }
 
@@ -151,6 +152,12 @@ public sealed class PVP_ScoreData : PvpSyncedRecord
         mt = double.MaxValue;
         ps = 0;
         Key = "";
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Action<int, string>? OnDataUpdatedResponse;
     }
 }
 

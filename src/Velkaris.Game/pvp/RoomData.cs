@@ -198,10 +198,11 @@ public sealed class RoomPlayerDetails : RoomData
 }
 
 /// <summary>Five statistics as fractional numbers: wins, trophies, average match time, average completion rate, best win streak.</summary>
+[HeldState]
 public sealed class RoomPlayerStats : RoomData
 {
     public const string Key = "stats";
-    private static readonly string[] s_keys = ["s1", "s2", "s3", "s4", "s5"];
+    private static string[] s_keys => s_perGame.Value.s_keys;
 
     public RoomPlayerStats(int actor, bool bot) : base(actor, bot)
     {
@@ -236,6 +237,12 @@ public sealed class RoomPlayerStats : RoomData
         s5 = stats.s5;
         IsDirty = false;
         IsTimeSyncedOnce = true;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public string[] s_keys = ["s1", "s2", "s3", "s4", "s5"];
     }
 }
 

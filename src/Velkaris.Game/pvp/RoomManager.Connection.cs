@@ -3,6 +3,7 @@ using System.Text;
 namespace Velkaris.Game.Pvp;
 
 // Connecting, joining, rejoining and disconnecting, and the service client's reports about them.
+[HeldState]
 public partial class RoomManager
 {
     public void ConnectToServer(string? nickName, string? userId, string? region)
@@ -494,5 +495,11 @@ public partial class RoomManager
     {
         ArgumentNullException.ThrowIfNull(friends);
         Log("friends online: " + string.Join(", ", friends.Where(f => f.IsOnline).Select(f => f.UserId)));
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed partial class PerGame
+    {
+
     }
 }

@@ -107,9 +107,9 @@ public partial class RoomManager : IRoomClientListener
     public const string DefaultAppVersion = "1.0.0";
     public const string GameDoesNotExistMessage = "Game does not exist";
 
-    private static readonly string[] s_defaultRegions = ["asia", "au", "cae", "cn", "eu", "in", "jp", "ru", "rue", "za", "sa", "kr", "us", "usw"];
-    private static RoomManager? s_instance;
-    private static RoomEvents s_events = new();
+    private static string[] s_defaultRegions => s_perGame.Value.s_defaultRegions;
+    private static RoomManager? s_instance { get => s_perGame.Value.s_instance; set => s_perGame.Value.s_instance = value; }
+    private static RoomEvents s_events { get => s_perGame.Value.s_events; set => s_perGame.Value.s_events = value; }
 
     private readonly IRoomClient _client;
     private readonly RoomEnvironment _env;
@@ -146,7 +146,7 @@ public partial class RoomManager : IRoomClientListener
     public static RoomManager? Instance => s_instance;
 
     /// <summary>Registers <paramref name="room"/> as the instance until the returned scope is disposed.</summary>
-    public static IDisposable Use(RoomManager? room) => Foundation.Facade.Use(ref s_instance, room, static v => s_instance = v);
+    public static IDisposable Use(RoomManager? room) => Foundation.Facade.Use(ref s_perGame.Value.s_instance, room, static v => s_instance = v);
 
     /// <summary>
     /// Makes <paramref name="room"/> the persistent instance. A second one destroys itself at once (it is disposed
@@ -559,5 +559,11 @@ public partial class RoomManager : IRoomClientListener
     private void Log(string message)
     {
         if (DebugEnabled) EngineLog.Log("RoomManager: " + message);
+    }
+    private sealed partial class PerGame
+    {
+        public string[] s_defaultRegions = ["asia", "au", "cae", "cn", "eu", "in", "jp", "ru", "rue", "za", "sa", "kr", "us", "usw"];
+        public RoomManager? s_instance;
+        public RoomEvents s_events = new();
     }
 }

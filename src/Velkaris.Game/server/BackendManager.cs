@@ -19,16 +19,17 @@ public sealed class BackendState
 /// The hub of the game-server client: the shared connector, the authentication manager, the client storage, the
 /// global failure handler, the online flag and the single parking slot for a call that had no keys.
 /// </summary>
+[HeldState]
 public static class BackendManager
 {
     public const string NoConnectorMessage = "No connector has been set";
 
-    private static BackendState s_state = new();
+    private static BackendState s_state { get => s_perGame.Value.s_state; set => s_perGame.Value.s_state = value; }
 
     internal static BackendState State => s_state;
 
     /// <summary>Puts <paramref name="state"/> behind the static members until the returned scope is disposed.</summary>
-    public static IDisposable Use(BackendState state) => Foundation.Facade.Use(ref s_state, state, static v => s_state = v);
+    public static IDisposable Use(BackendState state) => Foundation.Facade.Use(ref s_perGame.Value.s_state, state, static v => s_state = v);
 
     internal static void ResetForTests() => s_state = new BackendState();
 
@@ -180,4 +181,10 @@ public static class BackendManager
     }
 
     public static void Report(Action? action) => action?.Invoke();
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public BackendState s_state = new();
+    }
 }

@@ -1,9 +1,10 @@
 namespace Velkaris.Game.Server;
 
 /// <summary>The elements of a JSON array node, in order.</summary>
+[HeldState]
 public class GenericDTOArray
 {
-    internal static readonly GenericDTOArray Empty = new([]);
+    internal static GenericDTOArray Empty => s_perGame.Value.Empty;
 
     private readonly List<GenericDTO> _items;
 
@@ -13,4 +14,10 @@ public class GenericDTOArray
 
     /// <summary>Element <paramref name="i"/>; a missing node when out of range.</summary>
     public GenericDTO Item(int i) => i >= 0 && i < _items.Count ? _items[i] : GenericDTO.Missing;
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public GenericDTOArray Empty = new([]);
+    }
 }

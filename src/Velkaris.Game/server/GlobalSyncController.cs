@@ -52,16 +52,17 @@ public sealed class SyncControllerState
 /// server save into the client storage, and runs the progress check that fetches the server's save for a
 /// side-by-side comparison without applying it. A new request of a kind replaces the callbacks of the one before.
 /// </summary>
+[HeldState]
 public static class GlobalSyncController
 {
     public const string NOT_INITIALIZED = SyncReasons.NotInitialized;
     public const string SyncGameTextKey = "SyncGame";
 
-    private static SyncControllerState s_state = new();
+    private static SyncControllerState s_state { get => s_perGame.Value.s_state; set => s_perGame.Value.s_state = value; }
 
     internal static SyncControllerState State => s_state;
 
-    public static IDisposable Use(SyncControllerState state) => Foundation.Facade.Use(ref s_state, state, static v => s_state = v);
+    public static IDisposable Use(SyncControllerState state) => Foundation.Facade.Use(ref s_perGame.Value.s_state, state, static v => s_state = v);
 
     internal static void ResetForTests() => s_state = new SyncControllerState();
 
@@ -231,4 +232,10 @@ public static class GlobalSyncController
 
     private static bool LoadingPopupAllowed() =>
         GlobalAccessor.Self.rodezFacebookHandler is not null && EngineRuntime.Current is not null && SceneManager.GetActiveScene().Name == StartupContext.FrontendScene;
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public SyncControllerState s_state = new();
+    }
 }

@@ -8,6 +8,7 @@ namespace Velkaris.Game.Static_Data;
 
 // The records that pair a game enumeration with a picture, a colour or a picture name (the lists are filled with
 // the screens that hold them), their lookups, and the fixed icon slots of the screens that use slots instead.
+[HeldState]
 public static partial class GameDataUtility
 {
     public class CurrecyType : Utility.SingleSpriteTemplate<CurrencyType>;
@@ -96,4 +97,10 @@ public static partial class GameDataUtility
         CurrencyType.Premium => 2,
         _ => 3,
     };
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed partial class PerGame
+    {
+
+    }
 }

@@ -11,7 +11,7 @@ public static partial class GameDataUtility
     // The non-paying limit is a single-precision 0.01 widened, as the limits of the ad gates are.
     private const double NonPayingLimit = (double)0.01f;
 
-    private static readonly USERCATEGORY[] s_categoryOrder = [USERCATEGORY.NPU, USERCATEGORY.MINNOWS, USERCATEGORY.DOLPHINS, USERCATEGORY.WHALES, USERCATEGORY.ALL];
+    private static USERCATEGORY[] s_categoryOrder => s_perGame.Value.s_categoryOrder;
 
     private static double Spend => PersistentDataManager.playerData?.UserInappValueInUSD ?? 0;
 
@@ -59,5 +59,9 @@ public static partial class GameDataUtility
         double limit = QVGameVariable.Instance.IAPUpperLimit;
         Debug.Log(string.Create(CultureInfo.InvariantCulture, $"Rewarded-video gate: spend {spend} USD, limit {limit} USD"));
         return spend < limit;
+    }
+    private sealed partial class PerGame
+    {
+        public USERCATEGORY[] s_categoryOrder = [USERCATEGORY.NPU, USERCATEGORY.MINNOWS, USERCATEGORY.DOLPHINS, USERCATEGORY.WHALES, USERCATEGORY.ALL];
     }
 }

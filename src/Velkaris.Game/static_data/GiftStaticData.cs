@@ -5,6 +5,7 @@ using Velkaris.Game.Static_Data.Localization;
 namespace Velkaris.Game.Static_Data;
 
 /// <summary>A consumable booster or one-shot item the player owns, equips and uses in missions.</summary>
+[HeldState]
 public class GiftStaticData() : StaticRecord<string>(""), IStaticJsonGameData, IRelationConnected
 {
     protected override string ClientIdPrefix => "gift_";
@@ -15,13 +16,13 @@ public class GiftStaticData() : StaticRecord<string>(""), IStaticJsonGameData, I
         public int _count;
     }
 
-    private static Statics s_statics = new();
+    private static Statics s_statics { get => s_perGame.Value.s_statics; set => s_perGame.Value.s_statics = value; }
 
     /// <summary>The instance the static members read and write.</summary>
     internal static Statics CurrentStatics => s_statics;
 
     /// <summary>Puts <paramref name="statics"/> behind the static members until the returned scope is disposed.</summary>
-    internal static IDisposable Use(Statics statics) => Facade.Use(ref s_statics, statics, static v => s_statics = v);
+    internal static IDisposable Use(Statics statics) => Facade.Use(ref s_perGame.Value.s_statics, statics, static v => s_statics = v);
 
     /// <summary>The gift kinds.</summary>
     public enum GiftType
@@ -46,11 +47,7 @@ public class GiftStaticData() : StaticRecord<string>(""), IStaticJsonGameData, I
     }
 
     /// <summary>The kinds that count as boosters, in display order.</summary>
-    public static readonly List<GiftType> boosterGifts =
-    [
-        GiftType.ReactiveArmor, GiftType.ReserveFlares, GiftType.DamageIncreaser, GiftType.FasterReload,
-        GiftType.XPBooster, GiftType.AirStrike, GiftType.SOLCannon,
-    ];
+    public static List<GiftType> boosterGifts => s_perGame.Value.boosterGifts;
 
     public static int _count { get => s_statics._count; set => s_statics._count = value; }
     public int uses;
@@ -99,5 +96,16 @@ public class GiftStaticData() : StaticRecord<string>(""), IStaticJsonGameData, I
         var labelKey = "GiftLabel_" + pk;
         var label = LocalizationPlatform.GetTranslatedText(labelKey, pk);
         return orderID.ToString("D5", CultureInfo.InvariantCulture) + "_" + label + "_" + pk;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Statics s_statics = new();
+        public List<GiftType> boosterGifts =
+            [
+                GiftType.ReactiveArmor, GiftType.ReserveFlares, GiftType.DamageIncreaser, GiftType.FasterReload,
+        GiftType.XPBooster, GiftType.AirStrike, GiftType.SOLCannon,
+    ];
     }
 }

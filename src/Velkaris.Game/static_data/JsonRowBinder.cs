@@ -20,6 +20,7 @@ namespace Velkaris.Game.Static_Data;
 /// </remarks>
 internal static class JsonRowBinder
 {
+    [ProcessWide("A binding depends only on the type.")]
     private static readonly ConcurrentDictionary<Type, TypeBinding> s_bindings = new();
 
     /// <summary>Reads <paramref name="json"/> into <paramref name="target"/>.</summary>

@@ -6,6 +6,7 @@ namespace Velkaris.Game.Static_Data;
 /// Reads one fixture file from "GameData/" and hands the parsed root to a callback with the request's index.
 /// The answer comes before <see cref="RetrieveGameStaticData"/> returns.
 /// </summary>
+[HeldState]
 public class LoadGameStaticData
 {
     public const string DEFAULT_FILE_RESOURCE = "GameData/";
@@ -64,5 +65,11 @@ public class LoadGameStaticData
     }
 
     /// <summary>The fixture files the game ships: one, "gameData".</summary>
-    public static readonly string[] StartupFiles = ["gameData"];
+    public static string[] StartupFiles => s_perGame.Value.StartupFiles;
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public string[] StartupFiles = ["gameData"];
+    }
 }

@@ -54,9 +54,16 @@ public static class RecordLinks
     }
 
     // Member names by exact text, made once per enumeration.
+    [HeldState]
     private static class Names<T> where T : struct, Enum
     {
-        public static readonly Dictionary<string, T> Exact = Enum.GetNames<T>().ToDictionary(static n => n, static n => Enum.Parse<T>(n), StringComparer.Ordinal);
+        public static Dictionary<string, T> Exact => s_perGame.Value.Exact;
+
+        private static readonly Held<PerGame> s_perGame = new(static () => new());
+        private sealed class PerGame
+        {
+            public Dictionary<string, T> Exact = Enum.GetNames<T>().ToDictionary(static n => n, static n => Enum.Parse<T>(n), StringComparer.Ordinal);
+        }
     }
 
     private static bool TryNumber<T>(string text, out T value) where T : struct, Enum

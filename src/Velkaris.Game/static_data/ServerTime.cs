@@ -9,6 +9,7 @@ namespace Velkaris.Game.Static_Data;
 /// server-time service until one answer counts, and then advances by the engine's unscaled time. One persistent
 /// instance; it also forwards its per-frame calls to the realtime challenge manager once that is set up.
 /// </summary>
+[HeldState]
 public class ServerTime : SingletonManager<ServerTime>
 {
     /// <summary>The values behind this class's static members: one instance per game, which the game object creates and restores.</summary>
@@ -25,13 +26,13 @@ public class ServerTime : SingletonManager<ServerTime>
         public int RequestTimeoutSeconds = 10;
     }
 
-    private static Statics s_statics = new();
+    private static Statics s_statics { get => s_perGame.Value.s_statics; set => s_perGame.Value.s_statics = value; }
 
     /// <summary>The instance the static members read and write.</summary>
     internal static Statics CurrentStatics => s_statics;
 
     /// <summary>Puts <paramref name="statics"/> behind the static members until the returned scope is disposed.</summary>
-    internal static IDisposable Use(Statics statics) => Facade.Use(ref s_statics, statics, static v => s_statics = v);
+    internal static IDisposable Use(Statics statics) => Facade.Use(ref s_perGame.Value.s_statics, statics, static v => s_statics = v);
 
     public const string KEY_INSTALL_DATE_TIME = "InstalDateTime";
     public const string ServerTimePath = "/ServerTime/currentTimeGMT.php";
@@ -183,4 +184,10 @@ public class ServerTime : SingletonManager<ServerTime>
     }
 
     private static double UnscaledNow() => Time.UnscaledTime;
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Statics s_statics = new();
+    }
 }

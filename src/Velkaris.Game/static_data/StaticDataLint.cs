@@ -12,25 +12,11 @@ namespace Velkaris.Game.Static_Data;
 /// the first, so a data set can be fixed in one go. Each rule reads the records of one kind.
 /// </summary>
 /// <remarks>To check a new record kind, add a rule to <see cref="Rules"/>.</remarks>
+[HeldState]
 public static class StaticDataLint
 {
     /// <summary>The checks, each adding its findings ("model key: problem") to the list it is given.</summary>
-    public static readonly List<Action<StaticDataStore, List<string>>> Rules =
-    [
-        CheckMissions,
-        CheckAchievements,
-        CheckEventConditions,
-        CheckRewards,
-        CheckRanks,
-        CheckMissionChallenges,
-        CheckPvpChallenges,
-        CheckPricingEntries,
-        GameRecordLint.CheckDrones,
-        GameRecordLint.CheckWeapons,
-        GameRecordLint.CheckBundles,
-        GameRecordLint.CheckGifts,
-        GameRecordLint.CheckStory,
-    ];
+    public static List<Action<StaticDataStore, List<string>>> Rules => s_perGame.Value.Rules;
 
     /// <summary>Every finding of every rule over <paramref name="store"/> (the current store by default); empty when all is well.</summary>
     public static List<string> Check(StaticDataStore? store = null)
@@ -205,5 +191,26 @@ public static class StaticDataLint
             if (!Array.Exists(pricedModels, m => store.GetItem(m, entry.pk) is not null))
                 findings.Add($"pricing entry {entry.pk}: prices no drone, weapon or bundle");
         }
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public List<Action<StaticDataStore, List<string>>> Rules =
+            [
+                CheckMissions,
+        CheckAchievements,
+        CheckEventConditions,
+        CheckRewards,
+        CheckRanks,
+        CheckMissionChallenges,
+        CheckPvpChallenges,
+        CheckPricingEntries,
+        GameRecordLint.CheckDrones,
+        GameRecordLint.CheckWeapons,
+        GameRecordLint.CheckBundles,
+        GameRecordLint.CheckGifts,
+        GameRecordLint.CheckStory,
+    ];
     }
 }

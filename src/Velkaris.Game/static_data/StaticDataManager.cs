@@ -12,6 +12,7 @@ namespace Velkaris.Game.Static_Data;
 /// its own and only takes over when every step has succeeded, so a data error never leaves a half-built store.
 /// While a load runs, records that resolve references during set-up see the store being built.
 /// </remarks>
+[HeldState]
 public static class StaticDataManager
 {
     public const string DEFAULT_FILE_RESOURCE = "GameData/";
@@ -22,10 +23,10 @@ public static class StaticDataManager
     /// <summary>Records reporting this reference name are dropped after their set-up.</summary>
     internal const string DroppedRecordName = "Bomb_Neutron";
 
-    private static StaticDataStore s_store = new();
+    private static StaticDataStore s_store { get => s_perGame.Value.s_store; set => s_perGame.Value.s_store = value; }
 
     /// <summary>Puts <paramref name="store"/> behind the static members until the returned scope is disposed.</summary>
-    internal static IDisposable Use(StaticDataStore store) => Facade.Use(ref s_store, store, static v => s_store = v);
+    internal static IDisposable Use(StaticDataStore store) => Facade.Use(ref s_perGame.Value.s_store, store, static v => s_store = v);
 
     /// <summary>The per-type data files, in the order they are read.</summary>
     public enum eFilename
@@ -224,4 +225,10 @@ public static class StaticDataManager
 
     /// <summary>A fresh, unbuilt store (tests).</summary>
     internal static void ResetForTests(Func<string, string?>? readFile = null) => s_store = new StaticDataStore(readFile);
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public StaticDataStore s_store = new();
+    }
 }

@@ -14,11 +14,27 @@ namespace Velkaris.Game.Static_Data;
 /// default model: the rows load (so the file must still be well-formed), and their model makes no records until
 /// the factory knows its class name. To add a row type, replace the file's entry with its constructor.
 /// </remarks>
+[HeldState]
 internal static class StaticDataRowFiles
 {
-    private static readonly Func<RodezGameData>[] s_rows =
-    [
-        static () => new IapJsonData(), // Iap
+    private static Func<RodezGameData>[] s_rows => s_perGame.Value.s_rows;
+
+    /// <summary>The number of per-type files (the end marker's value).</summary>
+    public static int Count => s_rows.Length;
+
+    /// <summary>A new, empty row for the file; null for the end marker and beyond.</summary>
+    public static Func<RodezGameData>? RowFactory(StaticDataManager.eFilename file) =>
+        (int)file >= 0 && (int)file < s_rows.Length ? s_rows[(int)file] : null;
+
+    /// <summary>"GameData/" + the member's name + ".json".</summary>
+    public static string FileName(StaticDataManager.eFilename file) => StaticDataManager.DEFAULT_FILE_RESOURCE + file + ".json";
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Func<RodezGameData>[] s_rows =
+            [
+                static () => new IapJsonData(), // Iap
         static () => new CurrencyCostJsonData(), // currency_costs
         static () => new GiftsData(), // gifts
         static () => new MissionData(), // mission
@@ -35,14 +51,5 @@ internal static class StaticDataRowFiles
         static () => new RodezWeaponLevelUpgradePriceJsonData(), // WeaponLevelPrice
         static () => new PvpChallengesJsonData(), // PvpChallenges
     ];
-
-    /// <summary>The number of per-type files (the end marker's value).</summary>
-    public static int Count => s_rows.Length;
-
-    /// <summary>A new, empty row for the file; null for the end marker and beyond.</summary>
-    public static Func<RodezGameData>? RowFactory(StaticDataManager.eFilename file) =>
-        (int)file >= 0 && (int)file < s_rows.Length ? s_rows[(int)file] : null;
-
-    /// <summary>"GameData/" + the member's name + ".json".</summary>
-    public static string FileName(StaticDataManager.eFilename file) => StaticDataManager.DEFAULT_FILE_RESOURCE + file + ".json";
+    }
 }

@@ -14,13 +14,14 @@ namespace Velkaris.Game.Store;
 /// tab (and optionally a pack to show and where the player came from) before opening it; tabs with nothing to sell
 /// hide, the visit is reported, an interstitial may show, and the offer button opens the free-currency offers.
 /// </summary>
+[HeldState]
 public class D_Panel_Store : F_Panel, IRestartablePanel
 {
     public const string ScreenName = "StorePopUp_UGUI";
     public const string InterstitialPlacement = "store_open";
     public const string OfferPopup = "OfferPopup_UGUI";
 
-    private static StoreRequest s_request = new();
+    private static StoreRequest s_request { get => s_perGame.Value.s_request; set => s_perGame.Value.s_request = value; }
 
     public TabController? m_tabController;
     public Button? m_OfferButton;
@@ -231,6 +232,12 @@ public class D_Panel_Store : F_Panel, IRestartablePanel
         public ContentBundleStaticData? Selected;
         public StoreButtonSource Source = StoreButtonSource.PopUp;
         public Action<bool>? OnStoreButton;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public StoreRequest s_request = new();
     }
 }
 

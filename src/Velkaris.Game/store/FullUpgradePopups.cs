@@ -164,6 +164,7 @@ public abstract class FullUpgradePopupBase : F_Panel
 }
 
 /// <summary>"RodezFullUpgrade_UGUI": every remaining stat and loadout level of the selected drone at once.</summary>
+[HeldState]
 public class RodezFullUpgradePopup : FullUpgradePopupBase
 {
     public const string TemplateName = "RodezFullUpgrade_UGUI";
@@ -174,7 +175,7 @@ public class RodezFullUpgradePopup : FullUpgradePopupBase
         public Sprite? _image;
     }
 
-    private static RodezStaticData? s_selected;
+    private static RodezStaticData? s_selected { get => s_perGame.Value.s_selected; set => s_perGame.Value.s_selected = value; }
 
     public List<RodezSlotImageInfo> IconInfo = [];
     public List<Image> LoadoutIcons = [];
@@ -275,9 +276,16 @@ public class RodezFullUpgradePopup : FullUpgradePopupBase
     public void SendFireBaseEvent(string type) =>
         StoreServices.Current.FullUpgradeFunnelEvent(type == "open" ? "click_full_upgrade" : "purchased_full_upgrade", upgradeCost.ToString(CultureInfo.InvariantCulture),
             "Drones", type == "open" ? s_selected?.pk ?? "" : LocalizationPlatform.GetTranslatedText(s_selected?.nameKey));
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public RodezStaticData? s_selected;
+    }
 }
 
 /// <summary>"WeaponFullUpgrade_UGUI": every remaining level of the selected weapon at once.</summary>
+[HeldState]
 public class WeaponFullUpgradePopup : FullUpgradePopupBase
 {
     public const string TemplateName = "WeaponFullUpgrade_UGUI";
@@ -288,7 +296,7 @@ public class WeaponFullUpgradePopup : FullUpgradePopupBase
         public Sprite? _image;
     }
 
-    private static WeaponStaticData? s_selected;
+    private static WeaponStaticData? s_selected { get => s_perGame.Value.s_selected; set => s_perGame.Value.s_selected = value; }
 
     public List<WeaponSlotImageInfo> IconInfo = [];
     public List<WeaponStatType> upgradeableStats = [];
@@ -382,4 +390,10 @@ public class WeaponFullUpgradePopup : FullUpgradePopupBase
     public void SendFireBaseEvent(string type) =>
         StoreServices.Current.FullUpgradeFunnelEvent(type == "open" ? "click_full_upgrade" : "purchased_full_upgrade", upgradeCost.ToString(CultureInfo.InvariantCulture),
             s_selected?.type.ToString() ?? "", LocalizationPlatform.GetTranslatedText(s_selected?.nameKey));
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public WeaponStaticData? s_selected;
+    }
 }

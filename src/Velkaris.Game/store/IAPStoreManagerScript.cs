@@ -22,6 +22,7 @@ namespace Velkaris.Game.Store;
 /// Sellers raise the hub's purchase request with a pack's key; the answer comes on the hub's purchase-complete event at
 /// the end of the frame, and a successful purchase is saved on the server half a second later when online.
 /// </summary>
+[HeldState]
 public class IAPStoreManagerScript : Behaviour
 {
     public const string ObjectName = "IAPStoreManager";
@@ -38,7 +39,7 @@ public class IAPStoreManagerScript : Behaviour
     public const float SaveDelaySeconds = 0.5f;
     public const float OwnedPacksDelaySeconds = 2f;
 
-    private static Statics s_statics = new();
+    private static Statics s_statics { get => s_perGame.Value.s_statics; set => s_perGame.Value.s_statics = value; }
 
     /// <summary>The store manager; none before its object wakes or after it is gone.</summary>
     public static IAPStoreManagerScript? s_this
@@ -396,12 +397,25 @@ public class IAPStoreManagerScript : Behaviour
         public bool InappStarted;
         public bool IgnorePauseRefresh;
     }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Statics s_statics = new();
+    }
 }
 
 /// <summary>The home news strip's refresh action, set by the strip while it shows and invoked when the store's packs change.</summary>
+[HeldState]
 public static class StoreNewsFeed
 {
-    private static Action? s_refresh;
+    private static Action? s_refresh { get => s_perGame.Value.s_refresh; set => s_perGame.Value.s_refresh = value; }
 
     public static Action? OnForceRefreshNewsFeed { get => s_refresh; set => s_refresh = value; }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Action? s_refresh;
+    }
 }

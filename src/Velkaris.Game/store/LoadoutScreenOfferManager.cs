@@ -19,18 +19,19 @@ public enum StoreOfferPlacement
 /// out and their weight is spread over the others. Keeps the home screen's and the loadout screen's candidate lists
 /// from the game variables "HomeScreenOfferData" and "LoadOutOfferData".
 /// </summary>
+[HeldState]
 public sealed class LoadoutScreenOfferManager : Behaviour
 {
     public const string LoadoutVariable = "LoadOutOfferData";
     public const string HomeVariable = "HomeScreenOfferData";
 
-    private static LoadoutScreenOfferManager? s_instance;
+    private static LoadoutScreenOfferManager? s_instance { get => s_perGame.Value.s_instance; set => s_perGame.Value.s_instance = value; }
 
     public Dictionary<StoreOfferPlacement, List<StructProductInfo>>? m_DictStoreOfferInfo;
 
     public static LoadoutScreenOfferManager? Instance => s_instance ? s_instance : null;
 
-    private static readonly Random s_random = new((int)GameClock.Timestamp);
+    private static Random s_random => s_perGame.Value.s_random;
 
     /// <summary>Whether <see cref="setupData"/> has run.</summary>
     public bool IsSetUp { get; private set; }
@@ -131,4 +132,11 @@ public sealed class LoadoutScreenOfferManager : Behaviour
     }
 
     internal static void ResetForTests() => s_instance = null;
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public LoadoutScreenOfferManager? s_instance;
+        public Random s_random = new((int)GameClock.Timestamp);
+    }
 }

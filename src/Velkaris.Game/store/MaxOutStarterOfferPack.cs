@@ -16,11 +16,12 @@ namespace Velkaris.Game.Store;
 /// "WeaponMaxoutStarterOfferPack_UGUI": a time-limited upgrade bundle with its countdown, sold directly from the
 /// wallet. Opening a timed offer records it as the player's max-out offer, so the mission screen can offer it again.
 /// </summary>
+[HeldState]
 public class MaxOutStarterOfferPack : AnimatedPopupPanel
 {
     public const string TemplateName = OfferManager.MaxoutPopup;
 
-    private static ContentBundleStaticData? s_bundle;
+    private static ContentBundleStaticData? s_bundle { get => s_perGame.Value.s_bundle; set => s_perGame.Value.s_bundle = value; }
 
     public GameObject? LoadingObj, DataPanelObj;
     public RawImage? m_RawImage;
@@ -184,5 +185,11 @@ public class MaxOutStarterOfferPack : AnimatedPopupPanel
         _closed = true;
         BackButtonHandler.BackButtonEnabled = IsBackKeyEnable;
         CallFunction(PanelFunctions.DeactivatePopUp, [GameObject.Name]);
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public ContentBundleStaticData? s_bundle;
     }
 }

@@ -12,13 +12,14 @@ namespace Velkaris.Game.Store;
 /// selected by trigger point, drawn one at a time from the current showing, and opened in the starter-pack popup (or
 /// the max-out popup for an upgrade bundle). The bundle offers' saved state lives in the player data's "OfferPackData".
 /// </summary>
+[HeldState]
 public class OfferManager
 {
     public const string StarterPopup = "StarterOfferPack_UGUI";
     public const string MaxoutPopup = "WeaponMaxoutStarterOfferPack_UGUI";
     public const string DummyOfferId = "com.quorvane.velkaris.goldoffer01";
 
-    private static OfferManager? s_instance;
+    private static OfferManager? s_instance { get => s_perGame.Value.s_instance; set => s_perGame.Value.s_instance = value; }
 
     public List<OfferItem>? offerItems = [];
     public List<OfferItem> offerItemsWeapon = [];
@@ -300,4 +301,10 @@ public class OfferManager
     }
 
     internal static void ResetForTests() => s_instance = null;
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public OfferManager? s_instance;
+    }
 }

@@ -19,11 +19,12 @@ namespace Velkaris.Game.Store;
 /// category and navigation (a store tab, a bundle to buy, the event missions, or just close). The back key does not
 /// close it.
 /// </summary>
+[HeldState]
 public class OfferPromotion : F_Panel
 {
     public const string TemplateName = PromotionEvent.OfferPromotionPopup;
 
-    private static PromotionData? s_whatsNew;
+    private static PromotionData? s_whatsNew { get => s_perGame.Value.s_whatsNew; set => s_perGame.Value.s_whatsNew = value; }
 
     public GameObject? LoadingObj;
     public RichText? m_btnText, m_purchaseLeftText;
@@ -183,5 +184,11 @@ public class OfferPromotion : F_Panel
         Bundle = null;
         s_whatsNew = null;
         base.OnDestroy();
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public PromotionData? s_whatsNew;
     }
 }

@@ -13,9 +13,10 @@ namespace Velkaris.Game.Store;
 /// The default checks the engine's network and writes the analytics events to the log (no analytics service in this
 /// build); tests and a fuller build install their own with <see cref="Use"/>.
 /// </summary>
+[HeldState]
 public class OfferServices
 {
-    private static OfferServices s_current = new();
+    private static OfferServices s_current { get => s_perGame.Value.s_current; set => s_perGame.Value.s_current = value; }
 
     public static OfferServices Current => s_current;
 
@@ -43,6 +44,12 @@ public class OfferServices
     private sealed class Restore(Action restore) : IDisposable
     {
         public void Dispose() => restore();
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public OfferServices s_current = new();
     }
 }
 

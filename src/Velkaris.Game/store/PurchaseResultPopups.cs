@@ -12,11 +12,12 @@ namespace Velkaris.Game.Store;
 /// "PurchaseCompletePopup_UGUI": the result of a purchase, a message under a title and, for a known pack, its
 /// picture. The keys stay set across openings; the pack is forgotten when the popup goes.
 /// </summary>
+[HeldState]
 public class D_Panel_PurchaseComplete : F_Panel
 {
     public const string TemplateName = "PurchaseCompletePopup_UGUI";
 
-    private static Request s_request = new();
+    private static Request s_request { get => s_perGame.Value.s_request; set => s_perGame.Value.s_request = value; }
 
     public GameObject? m_container;
     public RichText? m_resultText, m_TitleText;
@@ -77,14 +78,21 @@ public class D_Panel_PurchaseComplete : F_Panel
         public string? Result, Title;
         public ContentBundleStaticData? Bundle;
     }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Request s_request = new();
+    }
 }
 
 /// <summary>A result panel that closes itself after five seconds; the back key only shows a toast while it is open.</summary>
+[HeldState]
 public class D_Panel_PurchaseCompletePanel : F_Panel
 {
     public const float CloseSeconds = 5f;
 
-    private static string? s_msg;
+    private static string? s_msg { get => s_perGame.Value.s_msg; set => s_perGame.Value.s_msg = value; }
 
     public RichText? message;
     public bool _IsBackEnable;
@@ -117,4 +125,10 @@ public class D_Panel_PurchaseCompletePanel : F_Panel
     }
 
     public static void ResetForTests() => s_msg = null;
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public string? s_msg;
+    }
 }

@@ -10,6 +10,7 @@ namespace Velkaris.Game.Store;
 
 // The popup itself: three bundle layouts, the weapon and drone sub-panels, buying through the store's purchase entry
 // and moving on to the next offer of the showing when it is closed or a purchase succeeds.
+[HeldState]
 public partial class StarterOfferPack
 {
     public const string TemplateName = OfferManager.StarterPopup;
@@ -282,5 +283,11 @@ public partial class StarterOfferPack
     {
         if (Bundle?.isThisFTUE_ENDStarterPack() == true) OfferServices.Current.FtueEvent("82_Starter_Pack_buy");
         if (success) OnExit();
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed partial class PerGame
+    {
+
     }
 }

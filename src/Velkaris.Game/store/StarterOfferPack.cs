@@ -11,7 +11,7 @@ namespace Velkaris.Game.Store;
 /// </summary>
 public partial class StarterOfferPack : AnimatedPopupPanel
 {
-    private static Setup s_setup = new();
+    private static Setup s_setup { get => s_perGame.Value.s_setup; set => s_perGame.Value.s_setup = value; }
 
     public static ContentBundleStaticData? Bundle { get => s_setup.Bundle; set => s_setup.Bundle = value; }
 
@@ -59,5 +59,9 @@ public partial class StarterOfferPack : AnimatedPopupPanel
         public WeaponStaticData? Weapon;
         public RodezStaticData? Drone;
         public string Location = "";
+    }
+    private sealed partial class PerGame
+    {
+        public Setup s_setup = new();
     }
 }

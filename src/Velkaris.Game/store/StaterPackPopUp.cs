@@ -13,11 +13,12 @@ namespace Velkaris.Game.Store;
 /// holds the store's own element for the bundle (a bundle card, or a cash or gold pack button), through which buying
 /// goes, and closes itself when the purchase completes or fails.
 /// </summary>
+[HeldState]
 public class StaterPackPopUp : F_Panel
 {
     public const string TemplateName = "StarterPackPopup_UGUI";
 
-    private static ContentBundleStaticData? s_bundle;
+    private static ContentBundleStaticData? s_bundle { get => s_perGame.Value.s_bundle; set => s_perGame.Value.s_bundle = value; }
 
     public GameObject? m_starterPackObj, m_GoldPackObj, m_CashPackObj;
     public Transform? m_Container;
@@ -122,5 +123,11 @@ public class StaterPackPopUp : F_Panel
         BundleInfoPage.DeactivatePopUp -= DeactivePopUp;
         IAPButtonScript.DeactivatePopUp -= DeactivePopUp;
         base.OnDestroy();
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public ContentBundleStaticData? s_bundle;
     }
 }

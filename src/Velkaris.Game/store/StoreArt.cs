@@ -8,21 +8,14 @@ namespace Velkaris.Game.Store;
 /// The store's generated pictures: one icon per currency under "StoreBundle/" (the packs' and free rows' icons), the
 /// free rows' background, and the bundle picture under "StoreBundlePacks/".
 /// </summary>
+[HeldState]
 public static class StoreArt
 {
     public const string RowBackground = "free_row_bg";
     public const string BundlePicture = "bundle_crate";
 
     /// <summary>Icon names under "StoreBundle/" by currency.</summary>
-    public static readonly (CurrencyType Type, string Name)[] Icons =
-    [
-        (CurrencyType.Standard, "cash"),
-        (CurrencyType.Premium, "gold"),
-        (CurrencyType.Energy, "energy"),
-        (CurrencyType.BattleTokens, "battle_tokens"),
-        (CurrencyType.Tickets, "tickets"),
-        (CurrencyType.Necros, "necros"),
-    ];
+    public static (CurrencyType Type, string Name)[] Icons => s_perGame.Value.Icons;
 
     public static void EnsureRegistered(UiAssets assets)
     {
@@ -77,5 +70,19 @@ public static class StoreArt
         paint(painter);
         var texture = UiContext.Current.Device.CreateTexture(128, 128, painter.Pixels);
         assets.RegisterSprite(path, Sprite.Create(path[(path.LastIndexOf('/') + 1)..], texture));
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public (CurrencyType Type, string Name)[] Icons =
+            [
+                (CurrencyType.Standard, "cash"),
+        (CurrencyType.Premium, "gold"),
+        (CurrencyType.Energy, "energy"),
+        (CurrencyType.BattleTokens, "battle_tokens"),
+        (CurrencyType.Tickets, "tickets"),
+        (CurrencyType.Necros, "necros"),
+    ];
     }
 }

@@ -86,11 +86,12 @@ public class IAPStampManagerScript : Behaviour
 /// countdown on the unscaled clock, the purchases left and the price. The bundle card's buy step lives in
 /// <see cref="StoreCurrency"/>.
 /// </summary>
+[HeldState]
 public class IAPButtonScript : Behaviour, IStoreCard
 {
     public const string LoadingPleaseWait = "LoadingPleaseWait_UGUI";
 
-    private static Action? s_deactivatePopUp;
+    private static Action? s_deactivatePopUp { get => s_perGame.Value.s_deactivatePopUp; set => s_perGame.Value.s_deactivatePopUp = value; }
 
     /// <summary>Invoked when a purchase fails or the device is offline, so that popups showing cards can close.</summary>
     public static Action? DeactivatePopUp { get => s_deactivatePopUp; set => s_deactivatePopUp = value; }
@@ -287,6 +288,12 @@ public class IAPButtonScript : Behaviour, IStoreCard
         D_Panel_SimpleOk.SetPopUpInformation("Label_NotConnectedTitle", "Label_NotConnectedBody", null, false, null, "");
         panels?.ActivatePopUp(["SimpleOkPopup_UGUI"]);
     }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Action? s_deactivatePopUp;
+    }
 }
 
 /// <summary>The currency card with its buy step: a please-wait, two seconds, then the purchase entry (game currencies need no network).</summary>
@@ -332,9 +339,10 @@ public class StoreCurrency : IAPButtonScript
 }
 
 /// <summary>The card of the tech tab: its price as a plain number, and a buy step that needs a network for every pack.</summary>
+[HeldState]
 public class TechIapButtonScripts : Behaviour, IStoreCard
 {
-    private static Action? s_deactivatePopUp;
+    private static Action? s_deactivatePopUp { get => s_perGame.Value.s_deactivatePopUp; set => s_perGame.Value.s_deactivatePopUp = value; }
 
     public static Action? DeactivatePopUp { get => s_deactivatePopUp; set => s_deactivatePopUp = value; }
 
@@ -487,5 +495,11 @@ public class TechIapButtonScripts : Behaviour, IStoreCard
     {
         yield return new WaitForSeconds(1f);
         Pressed = false;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Action? s_deactivatePopUp;
     }
 }

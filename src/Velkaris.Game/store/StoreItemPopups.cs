@@ -66,11 +66,12 @@ public abstract class ItemPurchasePopup : F_Panel
 }
 
 /// <summary>"PurchasePopup_UGUI": buy or unlock a drone or a weapon at its price; answers (currency, false).</summary>
+[HeldState]
 public class D_Panel_PurchaseSlotPopUp : ItemPurchasePopup
 {
     public const string TemplateName = "PurchasePopup_UGUI";
 
-    private static Request s_request = new();
+    private static Request s_request { get => s_perGame.Value.s_request; set => s_perGame.Value.s_request = value; }
 
     public GameObject? PrimaryObj, SecondaryObj;
     public RichText? m_title, m_body;
@@ -148,18 +149,25 @@ public class D_Panel_PurchaseSlotPopUp : ItemPurchasePopup
         public WeaponStaticData? Weapon;
         public RodezStaticData? Drone;
     }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Request s_request = new();
+    }
 }
 
 /// <summary>
 /// "RestrictedPurchasePopup_UGUI": an item still locked by tier or player level. The first button shows its regular
 /// price but cannot be used; the second unlocks it now for the lock's premium price. Answers (currency, true).
 /// </summary>
+[HeldState]
 public class D_Panel_RestrictedPurchase : ItemPurchasePopup
 {
     public const string TemplateName = "RestrictedPurchasePopup_UGUI";
     public const string BodyFormat = "<color=#FF5D5D>{0}</color>\n<color=#F9EF7A><size=75><b>{1}</b></size></color>\n<color=#FFFFFF>{2}\n{3}</color>";
 
-    private static Request s_request = new();
+    private static Request s_request { get => s_perGame.Value.s_request; set => s_perGame.Value.s_request = value; }
 
     public RichText? m_title, m_bodyMessage;
     public CurrencyCostInfo? m_PriceText1, m_PriceText2;
@@ -252,15 +260,22 @@ public class D_Panel_RestrictedPurchase : ItemPurchasePopup
         public PurchaseCost? Cost;
         public string Heading = "", Part1 = "", Part2 = "", Zone = "";
     }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Request s_request = new();
+    }
 }
 
 /// <summary>"RecommendPurchasePopup_UGUI": the drone or weapon a recommendation suggests buying, with ready texts; answers (item, currency, false).</summary>
+[HeldState]
 public class D_Panel_RecommendPurchasePopup : ItemPurchasePopup
 {
     public const string TemplateName = "RecommendPurchasePopup_UGUI";
     public const string HangarScreen = "CanvasMenuHanger";
 
-    private static Request s_request = new();
+    private static Request s_request { get => s_perGame.Value.s_request; set => s_perGame.Value.s_request = value; }
 
     public GameObject? PrimaryObj, SecondaryObj;
     public RichText? m_title, m_body;
@@ -355,17 +370,24 @@ public class D_Panel_RecommendPurchasePopup : ItemPurchasePopup
         public WeaponStaticData? Weapon;
         public RodezStaticData? Drone;
     }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Request s_request = new();
+    }
 }
 
 /// <summary>
 /// "WeaponPurchaseAttention": before a weapon is bought, its group and the tier range it belongs to, with yes and no.
 /// The back key leaves with the stored exit parameters ("1" yes, anything else no; none answers nothing).
 /// </summary>
+[HeldState]
 public class WeaponPurchaseAttention : PopUpBase
 {
     public const string TemplateName = "WeaponPurchaseAttention";
 
-    private static Request s_request = new();
+    private static Request s_request { get => s_perGame.Value.s_request; set => s_perGame.Value.s_request = value; }
 
     public RawImage? m_icon;
     public RichText? m_title, m_bodyMessage, m_msg;
@@ -427,18 +449,25 @@ public class WeaponPurchaseAttention : PopUpBase
         public Action? Yes, No;
         public bool BackInput;
     }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Request s_request = new();
+    }
 }
 
 /// <summary>
 /// "RodezWeaponPurchase": the congratulation after a drone or weapon was bought, with its rating now and at the
 /// next level. The back key does nothing; only tapping to continue closes it, and that always runs its action.
 /// </summary>
+[HeldState]
 public class PurchaseCongrat : PopUpBase
 {
     public const string TemplateName = "RodezWeaponPurchase";
     public const string DroneGroup = "RODEZ";
 
-    private static Request s_request = new();
+    private static Request s_request { get => s_perGame.Value.s_request; set => s_perGame.Value.s_request = value; }
 
     public RawImage? m_icon;
     public Button? m_TaptoContinue;
@@ -529,12 +558,19 @@ public class PurchaseCongrat : PopUpBase
         public Action? Yes;
         public bool BackInput;
     }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Request s_request = new();
+    }
 }
 
 /// <summary>A cost confirmation: item name and description, a price with a gold or cash icon, confirm and cancel. Nothing in the game opens it.</summary>
+[HeldState]
 public class D_Panel_ConfirmPurchase : F_Panel
 {
-    private static Request s_request = new();
+    private static Request s_request { get => s_perGame.Value.s_request; set => s_perGame.Value.s_request = value; }
 
     public RichText? m_purchaseText, m_purchaseCostText;
     public Image? m_currencyIcon;
@@ -586,5 +622,11 @@ public class D_Panel_ConfirmPurchase : F_Panel
         public int Cost;
         public CurrencyManagerScript.CurrencyType Type;
         public Action<int>? Callback;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Request s_request = new();
     }
 }

@@ -351,11 +351,12 @@ public class StoreBundles : UITabPanel
 /// A bundle card: name, picture (downloaded when the bundle names an address), price, stamps, a limited-time
 /// countdown, the bought mark, and a buy button that needs a network.
 /// </summary>
+[HeldState]
 public class BundleInfoPage : Behaviour, IStoreCard
 {
     public const float CheckSeconds = 2f;
 
-    private static Action? s_deactivatePopUp;
+    private static Action? s_deactivatePopUp { get => s_perGame.Value.s_deactivatePopUp; set => s_perGame.Value.s_deactivatePopUp = value; }
 
     /// <summary>Raised when a buy attempt ends for lack of a connection; the bundle popup closes itself on it.</summary>
     public static Action? DeactivatePopUp { get => s_deactivatePopUp; set => s_deactivatePopUp = value; }
@@ -510,6 +511,12 @@ public class BundleInfoPage : Behaviour, IStoreCard
         DeactivatePopUp?.Invoke();
         D_Panel_SimpleOk.SetPopUpInformation("Label_NotConnectedTitle", "Label_NotConnectedBody", null, false, null, "");
         panels?.ActivatePopUp(["SimpleOkPopup_UGUI"]);
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Action? s_deactivatePopUp;
     }
 }
 

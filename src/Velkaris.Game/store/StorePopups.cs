@@ -7,6 +7,7 @@ using ESlotType = Velkaris.Game.Static_Data.Drones.RodezLoadoutStaticData.ESlotT
 namespace Velkaris.Game.Store;
 
 /// <summary>The templates of the store's screen and popups: the item purchase popups, the congratulation, the attention and the full upgrades.</summary>
+[HeldState]
 public static partial class StoreTemplates
 {
     private static readonly Vector2 DialogSize = new(900, 560);
@@ -161,4 +162,10 @@ public static partial class StoreTemplates
     }
 
     private static string SlotIcon(ESlotType slot) => "Hangar/slot_" + slot.ToString().ToLowerInvariant();
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed partial class PerGame
+    {
+
+    }
 }

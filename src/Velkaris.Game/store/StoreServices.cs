@@ -5,9 +5,10 @@ namespace Velkaris.Game.Store;
 /// event and the offer wall. Those layers derive from this class and install their instance with <see cref="Use"/>;
 /// every member here behaves as the game does while that service does not exist (a log line, no offer wall).
 /// </summary>
+[HeldState]
 public class StoreServices
 {
-    private static StoreServices s_current = new();
+    private static StoreServices s_current { get => s_perGame.Value.s_current; set => s_perGame.Value.s_current = value; }
 
     /// <summary>The services the store uses.</summary>
     public static StoreServices Current => s_current;
@@ -74,5 +75,11 @@ public class StoreServices
             _done = true;
             s_current = previous;
         }
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public StoreServices s_current = new();
     }
 }

@@ -16,16 +16,7 @@ public static partial class StoreTemplates
     public static readonly Vector2 PageSize = new(1480, 560);
     public const float CardSpacing = 24;
 
-    private static readonly (eTabPanel Tab, string Key, string Fallback)[] Tabs =
-    [
-        (eTabPanel.GOLD, "Label_Gold", "Gold"),
-        (eTabPanel.COIN, "Label_Cash", "Cash"),
-        (eTabPanel.BUNDLE, "Label_Bundles", "Bundles"),
-        (eTabPanel.ENERGY, "Label_Energy", "Energy"),
-        (eTabPanel.BATTLE_TOKEN, "Label_BattleTokens", "Battle tokens"),
-        (eTabPanel.TICKETS, "Label_Tickets", "Tickets"),
-        (eTabPanel.NECROS, "Label_Necros", "Necros"),
-    ];
+    private static (eTabPanel Tab, string Key, string Fallback)[] Tabs => s_perGame.Value.Tabs;
 
     private static readonly Color CardColor = new(0.2f, 0.24f, 0.32f, 1f);
     private static readonly Color TabColor = new(0.22f, 0.27f, 0.36f, 1f);
@@ -323,5 +314,18 @@ public static partial class StoreTemplates
         panel.m_imageIcon = UiFactory.CreateRect("Icon", holder.Transform, new Vector2(240, 160), Vector2.Zero).GameObject.AddComponent<RawImage>();
         panel.m_resultText = TemplateKit.Label("Result", d, "", 34, new Vector2(820, 100), new Vector2(0, -70));
         panel.m_ConfirmButton = TemplateKit.Button("OK", d, T("Label_OK", "OK"), new Vector2(300, 84), new Vector2(0, -200), out _);
+    }
+    private sealed partial class PerGame
+    {
+        public (eTabPanel Tab, string Key, string Fallback)[] Tabs =
+            [
+                (eTabPanel.GOLD, "Label_Gold", "Gold"),
+        (eTabPanel.COIN, "Label_Cash", "Cash"),
+        (eTabPanel.BUNDLE, "Label_Bundles", "Bundles"),
+        (eTabPanel.ENERGY, "Label_Energy", "Energy"),
+        (eTabPanel.BATTLE_TOKEN, "Label_BattleTokens", "Battle tokens"),
+        (eTabPanel.TICKETS, "Label_Tickets", "Tickets"),
+        (eTabPanel.NECROS, "Label_Necros", "Necros"),
+    ];
     }
 }

@@ -27,6 +27,7 @@ public sealed class UnitTemplates
     private static readonly Color ZombieGreen = new(0.42f, 0.62f, 0.32f);
     private static readonly Color AllyBlue = new(0.25f, 0.4f, 0.65f);
 
+    [ProcessWide("A constant table.")]
     private static readonly Dictionary<string, Kind> s_kinds = new(StringComparer.Ordinal)
     {
         ["SoldierMG"] = new(Layer.Enemy, Unit.SoldierMG, UniqueUnitType.SoldierMG, (t, n) => t.Soldier(n, BattlefieldKit.Rust, 60, 1.8f, 40f, 6f)),

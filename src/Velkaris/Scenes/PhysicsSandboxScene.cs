@@ -14,6 +14,7 @@ public static class PhysicsSandboxScene
 {
     public const string Name = "physics_sandbox";
 
+    [ProcessWide("A constant table.")]
     private static readonly Vector3[] s_towers = [new(-12, 0, 6), new(0, 0, 12), new(12, 0, 5)];
 
     public static void Build(Scene scene)

@@ -22,6 +22,7 @@ public static class UiWidgetsScene
     public const string HomeScreen = "WidgetsHome";
 
     /// <summary>Arabic samples, shaped exactly as the language tables shape their Arabic column.</summary>
+    [ProcessWide("A constant table.")]
     public static readonly string[] ArabicSamples = ["مرحبا بك في فيلكاريس", "اختر طائرتك: Reaper", "المستوى 12 - لا تستسلم"];
 
     public static void Build(Scene scene)

@@ -23,7 +23,6 @@ public sealed partial class LayerTests
     private static readonly Dictionary<(string Lower, string Upper), string> KnownExceptions = new()
     {
         [("plugins", "static_data")] = "the plug-in manager fronts the game-variable, pricing and news services, and exchange rates price the game's currencies",
-        [("plugins", "boot")] = "local notifications are scheduled from the boot's notification records",
         [("ui", "static_data")] = "the event hub's typed events carry the records of the subsystems that raise them",
         [("ui", "player")] = "the event hub's typed events carry the records of the subsystems that raise them",
         [("ui", "boot")] = "the event hub's typed events carry the records of the subsystems that raise them",

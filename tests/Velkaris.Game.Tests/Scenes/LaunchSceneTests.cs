@@ -5,10 +5,12 @@ using Velkaris.Game.Plugins.Manager;
 using Velkaris.Game.Tests.Plugins;
 using Velkaris.Scenes;
 using Xunit;
+using Velkaris.Testing;
 
 namespace Velkaris.Game.Tests.Scenes;
 
 /// <summary>The launch scene with the game's shipped start-up image, pack record, catalogue and install-time pack.</summary>
+[WaitsOnServers]
 public class LaunchSceneTests
 {
     private static PluginTestHost Start(bool shipPack = true)

@@ -7,6 +7,7 @@ using Xunit;
 namespace Velkaris.Game.Tests.Analytics_Ads;
 
 /// <summary>The mediation file as the package reads it: parse, normalisation on access, placement lookup, key fallbacks and the downloaded copy.</summary>
+[WaitsOnServers]
 public sealed class AdMediationConfigTests
 {
     [Fact]
@@ -94,6 +95,7 @@ public sealed class AdMediationConfigTests
 }
 
 /// <summary>The mediation file downloaded from the content network replaces the shipped one; a failed or garbled download leaves the shipped one in force.</summary>
+[WaitsOnServers]
 public sealed class AdMediationConfigDownloadTests
 {
     private static object Listing(LoopbackHttpServer server) => new Dictionary<string, object?>

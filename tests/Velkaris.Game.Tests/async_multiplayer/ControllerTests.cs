@@ -6,6 +6,7 @@ using Xunit;
 namespace Velkaris.Game.Tests.Async_Multiplayer;
 
 /// <summary>The controller's creation, request gate, pending count, global error handling, wiring and stored login.</summary>
+[WaitsOnServers]
 public sealed class ControllerTests
 {
     private static TQException Error(string message = "E_X") => new(7, "err7", message, null, null);

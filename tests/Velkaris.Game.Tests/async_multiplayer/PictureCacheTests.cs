@@ -5,6 +5,7 @@ using Xunit;
 namespace Velkaris.Game.Tests.Async_Multiplayer;
 
 /// <summary>Picture downloads shared per user name through the process-wide cache, against a loopback picture server.</summary>
+[WaitsOnServers]
 public sealed class PictureCacheTests
 {
     private static byte[] Png()

@@ -7,6 +7,7 @@ using Xunit;
 namespace Velkaris.Game.Tests.Async_Multiplayer;
 
 /// <summary>The layer's records made from backend users: profile scores, login identity, wallet, game data and the player.</summary>
+[WaitsOnServers]
 public sealed class RecordTests
 {
     private static TQUser User(string attribs, params (string Name, double Value)[] scores)

@@ -5,6 +5,7 @@ using Xunit;
 namespace Velkaris.Game.Tests.Async_Multiplayer;
 
 /// <summary>The controller's server clock: replies, stepping, long steps, automatic syncs, the fallback and countdown texts.</summary>
+[WaitsOnServers]
 public sealed class ServerClockTests
 {
     [Fact]

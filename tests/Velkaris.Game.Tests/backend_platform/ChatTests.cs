@@ -9,6 +9,7 @@ using Timer = Velkaris.Game.Backend_Platform.User.Timer;
 namespace Velkaris.Game.Tests.Backend_Platform;
 
 /// <summary>The chat join against a loopback platform, and the IRC chat session against a loopback IRC server.</summary>
+[WaitsOnServers]
 public sealed class ChatTests
 {
     private sealed class Handler(ChatConnectionInfo info, string? group) : ChatHandler(info, group)

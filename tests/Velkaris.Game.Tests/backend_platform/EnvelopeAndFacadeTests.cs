@@ -7,6 +7,7 @@ using Xunit;
 namespace Velkaris.Game.Tests.Backend_Platform;
 
 /// <summary>The reply envelope and its two-event failures, the event tables, and the platform manager's configuration.</summary>
+[WaitsOnServers]
 public sealed class EnvelopeAndFacadeTests
 {
     private const string Failed = "OnCurrentTimeRequestFailed";

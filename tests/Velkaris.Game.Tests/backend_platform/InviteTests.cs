@@ -7,6 +7,7 @@ using Xunit;
 namespace Velkaris.Game.Tests.Backend_Platform;
 
 /// <summary>Invitations and invite tracking against a loopback platform.</summary>
+[WaitsOnServers]
 public sealed class InviteTests
 {
     [Theory]

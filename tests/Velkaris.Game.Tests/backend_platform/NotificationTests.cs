@@ -8,6 +8,7 @@ using Xunit;
 namespace Velkaris.Game.Tests.Backend_Platform;
 
 /// <summary>Push registration, the notification poll loop and posted notifications against a loopback platform.</summary>
+[WaitsOnServers]
 public sealed class NotificationTests
 {
     private static LoopbackResponse Ok(string members) => LoopbackResponse.Text("{\"status\":\"ok\"," + members + "}");

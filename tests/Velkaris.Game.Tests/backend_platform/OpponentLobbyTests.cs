@@ -7,6 +7,7 @@ using Xunit;
 namespace Velkaris.Game.Tests.Backend_Platform;
 
 /// <summary>Ranked and random opponent searches against a loopback platform.</summary>
+[WaitsOnServers]
 public sealed class OpponentLobbyTests
 {
     private static LoopbackResponse Ok(string members) => LoopbackResponse.Text("{\"status\":\"ok\"," + members + "}");

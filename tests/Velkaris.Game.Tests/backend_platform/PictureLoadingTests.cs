@@ -5,6 +5,7 @@ using Xunit;
 namespace Velkaris.Game.Tests.Backend_Platform;
 
 /// <summary>Pictures downloaded into the texture a record already shows; nothing is reported, failures leave the texture alone.</summary>
+[WaitsOnServers]
 public sealed class PictureLoadingTests
 {
     private static byte[] RedGreen() => PngEncoder.Encode(2, 1, [255, 0, 0, 255, 0, 255, 0, 255]);

@@ -8,6 +8,7 @@ using Xunit;
 namespace Velkaris.Game.Tests.Backend_Platform;
 
 /// <summary>The platform user record: identity, the profile reader, local changes, equality and the read-only view.</summary>
+[WaitsOnServers]
 public sealed class PlatformUserTests
 {
     private static JsonObject Json(string text) => JsonNode.Parse(text)!.AsObject();

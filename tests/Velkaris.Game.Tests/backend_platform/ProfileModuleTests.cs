@@ -6,6 +6,7 @@ using Xunit;
 namespace Velkaris.Game.Tests.Backend_Platform;
 
 /// <summary>Account creation, login, profile reads and updates, searches and match history against a loopback platform.</summary>
+[WaitsOnServers]
 public sealed class ProfileModuleTests
 {
     private static readonly string[] ProfileEvents =

@@ -5,6 +5,7 @@ using Xunit;
 namespace Velkaris.Game.Tests.Backend_Platform;
 
 /// <summary>Both transports against a loopback server: what goes out, retries, time-outs, and the single outcome of each request.</summary>
+[WaitsOnServers]
 public sealed class RequestPipelineTests
 {
     // A module request of the test's own: it hands the reply text back instead of reading it.

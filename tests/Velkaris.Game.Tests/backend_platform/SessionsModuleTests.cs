@@ -9,6 +9,7 @@ using Xunit;
 namespace Velkaris.Game.Tests.Backend_Platform;
 
 /// <summary>The session requests, their replies and the session notification handlers against a loopback platform.</summary>
+[WaitsOnServers]
 public sealed class SessionsModuleTests
 {
     private static LoopbackResponse Ok(string members) => LoopbackResponse.Text("{\"status\":\"ok\"" + (members.Length > 0 ? "," + members : "") + "}");

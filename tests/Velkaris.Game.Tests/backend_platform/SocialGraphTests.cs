@@ -6,6 +6,7 @@ using Xunit;
 namespace Velkaris.Game.Tests.Backend_Platform;
 
 /// <summary>The social token, the friend list and friend requests against a loopback platform.</summary>
+[WaitsOnServers]
 public sealed class SocialGraphTests
 {
     private static readonly string[] TwoArgEvents =

@@ -7,6 +7,7 @@ using Timer = Velkaris.Game.Backend_Platform.User.Timer;
 namespace Velkaris.Game.Tests.Backend_Platform;
 
 /// <summary>Server time and timers, stored states and the wallet against a loopback platform.</summary>
+[WaitsOnServers]
 public sealed class UserModuleTests
 {
     private static readonly TQUser Player = new("guest", "u1");

@@ -6,6 +6,7 @@ using Xunit;
 
 namespace Velkaris.Game.Tests.Boot;
 
+[WaitsOnServers]
 public sealed class RoomClientTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

@@ -11,6 +11,7 @@ using Xunit;
 namespace Velkaris.Game.Tests.Boot;
 
 /// <summary>The start-up save sync against a game server on the loopback: which save wins, and what is sent.</summary>
+[WaitsOnServers]
 public sealed class SaveSyncTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

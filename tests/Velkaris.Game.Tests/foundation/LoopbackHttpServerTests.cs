@@ -3,6 +3,7 @@ using Xunit;
 
 namespace Velkaris.Game.Tests.Foundation;
 
+[WaitsOnServers]
 public class LoopbackHttpServerTests
 {
     [Fact]

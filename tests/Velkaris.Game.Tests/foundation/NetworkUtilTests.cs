@@ -7,6 +7,7 @@ using Xunit;
 
 namespace Velkaris.Game.Tests.Foundation;
 
+[WaitsOnServers]
 public class NetworkUtilTests
 {
     private sealed class Reply

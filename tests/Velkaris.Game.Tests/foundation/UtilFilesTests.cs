@@ -1,8 +1,10 @@
 using System.Text;
 using Xunit;
+using Velkaris.Testing;
 
 namespace Velkaris.Game.Tests.Foundation;
 
+[WaitsOnServers]
 public class UtilFilesTests
 {
     [Fact]

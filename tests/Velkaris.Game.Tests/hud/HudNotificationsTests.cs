@@ -45,8 +45,12 @@ public sealed class HudNotificationsTests
     [Fact]
     public void InALiveEvent_TheRunningScoreTakesTheEventFactor_AndAComboBreakZeroesIt()
     {
-        using var liveEvent = HudLiveEvent.Use(new RunningEvent(1.5f));
-        using var s = new HudScope(withPlayer: true, beforeHud: () => PersistentDataManager._gameMode = GameMode.LEMode);
+        using var s = new HudScope(withPlayer: true, beforeHud: () =>
+        {
+            // Inside the game: its state starts fresh, so the running event is installed in it.
+            HudLiveEvent.Use(new RunningEvent(1.5f));
+            PersistentDataManager._gameMode = GameMode.LEMode;
+        });
         var notes = s.Part<CanvasHUDNotifications>();
         MessageManagerScript.SetStatEvent(nameof(StatsKey.MissionScoreCombo), 2f, UniqueUnitType.None);
         MessageManagerScript.IncStatEvent(nameof(StatsKey.MissionScoreBase), 10f, UniqueUnitType.None);

@@ -29,10 +29,13 @@ public sealed class DroneStealthTests
     {
         var states = new List<int>();
         Action<int> record = states.Add;
-        RodezStealthFunctionality.OnRodezStealthEnabledEvent += record;
         try
         {
-            using var f = new DroneFixture(Options(), beforeDrone: () => DroneFixture.FlyRecordedDrone("MQX"));
+            using var f = new DroneFixture(Options(), beforeDrone: () =>
+            {
+                RodezStealthFunctionality.OnRodezStealthEnabledEvent += record;
+                DroneFixture.FlyRecordedDrone("MQX");
+            });
             var stealth = f.Drone.GetComponent<RodezStealthFunctionality>()!;
             stealth.m_stealthDeactivationTime = 2f;
             var health = f.Drone.GetComponent<HealthScript>()!;

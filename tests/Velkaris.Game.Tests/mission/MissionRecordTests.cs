@@ -126,12 +126,11 @@ public sealed class MissionRecordTests
     [InlineData("Fog", false)]
     public void TheMissionsEnvironmentalEffect_IsPlacedOverTheAnchorAtItsOwnHeight_OrLoggedWhenMissing(string effect, bool shipped)
     {
-        using var framework = Velkaris.Game.Ui.Framework.ScreenFramework.Use(new Velkaris.Game.Ui.Framework.ScreenFramework());
         using var log = new LogCapture();
-        Velkaris.Game.Ui.Framework.ScreenFramework.Current.Templates.Register(new Velkaris.Game.Ui.Framework.ScreenTemplate(
-            EnvironmentalEffectsFolder + "Rain", root => root.Transform.Position = new System.Numerics.Vector3(1, 7, 1), true));
         using var scope = new RecordScope("Small_Town_01", "Defense", [new WinRule { m_Condition = WinCondition.EnemiesKilled, m_Target = 9 }], () =>
         {
+            Velkaris.Game.Ui.Framework.ScreenFramework.Current.Templates.Register(new Velkaris.Game.Ui.Framework.ScreenTemplate(
+                EnvironmentalEffectsFolder + "Rain", root => root.Transform.Position = new System.Numerics.Vector3(1, 7, 1), true));
             PersistentDataManager._gameMode = GameMode.StoryMode;
             Velkaris.Game.Static_Data.Lookups.StaticDataFinder.GetMission("Small_Town_01")!.environmentalEffect = effect;
             new GameObject("Anchor") { Tag = "RodezAnchor" }.Transform.Position = new System.Numerics.Vector3(5, 0, 9);

@@ -11,6 +11,7 @@ using Xunit;
 
 namespace Velkaris.Game.Tests.Plugins;
 
+[WaitsOnServers]
 public class QVCountryUtilTests
 {
     private static (PluginTestHost Host, LoopbackHttpServer Server) Start(LoopbackResponse answer)

@@ -12,6 +12,7 @@ using Xunit;
 
 namespace Velkaris.Game.Tests.Plugins;
 
+[WaitsOnServers]
 public class QVCurrencyUtilTests
 {
     private const string Rates = """[{"name":"Rupee","currencyCode":"INR","amount":80},{"name":"Euro","currencyCode":"EUR","amount":0.5},{"name":"Euro2","currencyCode":"EUR","amount":2}]""";

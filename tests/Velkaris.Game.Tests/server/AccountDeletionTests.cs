@@ -8,6 +8,7 @@ using Xunit;
 namespace Velkaris.Game.Tests.Server;
 
 /// <summary>The account-deletion page request and the clearing of the player's server data against a loopback server.</summary>
+[WaitsOnServers]
 public sealed class AccountDeletionTests : IDisposable
 {
     private readonly ServerTestKit _kit = new();

@@ -6,6 +6,7 @@ using Xunit;
 namespace Velkaris.Game.Tests.Server;
 
 /// <summary>The guest login, the stored session, the backend manager's log-in hub and the heartbeat, against a loopback server.</summary>
+[WaitsOnServers]
 public sealed class AuthenticationTests : IDisposable
 {
     private readonly ServerTestKit _kit = new();

@@ -6,6 +6,7 @@ using Xunit;
 namespace Velkaris.Game.Tests.Server;
 
 /// <summary>The composite of several calls, the static-data download, and the recovery of a lost account, against a loopback server.</summary>
+[WaitsOnServers]
 public sealed class GameStateCallTests : IDisposable
 {
     private readonly ServerTestKit _kit = new();
@@ -97,6 +98,7 @@ public sealed class GameStateCallTests : IDisposable
 }
 
 /// <summary>Scoreboard replies turned into score records.</summary>
+[WaitsOnServers]
 public sealed class ScoreConversionTests
 {
     [Fact]

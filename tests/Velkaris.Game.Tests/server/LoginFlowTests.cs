@@ -6,6 +6,7 @@ using Xunit;
 namespace Velkaris.Game.Tests.Server;
 
 /// <summary>The partner-account, game-service and social-network login calls against a loopback server.</summary>
+[WaitsOnServers]
 public sealed class LoginFlowTests : IDisposable
 {
     private readonly ServerTestKit _kit = new();

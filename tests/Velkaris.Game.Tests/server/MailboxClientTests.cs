@@ -7,6 +7,7 @@ using Xunit;
 namespace Velkaris.Game.Tests.Server;
 
 /// <summary>The gift, taunt and sabotage clients against a loopback mailbox.</summary>
+[WaitsOnServers]
 public sealed class MailboxClientTests : IDisposable
 {
     private const string Mailbox = """

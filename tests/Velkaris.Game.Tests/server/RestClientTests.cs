@@ -7,6 +7,7 @@ using Xunit;
 namespace Velkaris.Game.Tests.Server;
 
 /// <summary>The request layer against a loopback server: the envelope, the outcome of replies, faults and the parking slot.</summary>
+[WaitsOnServers]
 public sealed class RestClientTests : IDisposable
 {
     private readonly ServerTestKit _kit = new();

@@ -9,6 +9,7 @@ using Xunit;
 namespace Velkaris.Game.Tests.Server;
 
 /// <summary>The game-server facade the global container holds, against a loopback game server.</summary>
+[WaitsOnServers]
 public sealed class RodezBackendTests : IDisposable
 {
     private readonly ServerTestKit _kit = new();

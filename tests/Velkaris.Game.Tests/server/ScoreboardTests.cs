@@ -8,6 +8,7 @@ using Xunit;
 namespace Velkaris.Game.Tests.Server;
 
 /// <summary>The scoreboard client against a loopback scoreboard service.</summary>
+[WaitsOnServers]
 public sealed class ScoreboardTests : IDisposable
 {
     private const string Board = """

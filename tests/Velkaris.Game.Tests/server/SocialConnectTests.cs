@@ -11,6 +11,7 @@ using Xunit;
 namespace Velkaris.Game.Tests.Server;
 
 /// <summary>The social login and account connect, and the progress compare of a conflict, over a scripted social network and a loopback game server.</summary>
+[WaitsOnServers]
 public sealed class SocialConnectTests : IDisposable
 {
     private const string Ok = "SimpleOkPopup_UGUI";

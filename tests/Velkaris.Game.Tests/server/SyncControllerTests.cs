@@ -11,6 +11,7 @@ using Xunit;
 namespace Velkaris.Game.Tests.Server;
 
 /// <summary>The cloud save's save, load and progress check against a loopback game server, and the version check.</summary>
+[WaitsOnServers]
 public sealed class SyncControllerTests : IDisposable
 {
     private readonly ServerTestKit _kit = new();

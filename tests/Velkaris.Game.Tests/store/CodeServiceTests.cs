@@ -9,6 +9,7 @@ using Xunit;
 namespace Velkaris.Game.Tests.Store;
 
 /// <summary>The redeem-code and pre-registration-code clients against loopback services.</summary>
+[WaitsOnServers]
 public class CodeServiceTests
 {
     private const string QrKey = "QRQRQRQRQRQRQRQRQRQRQRQRQRQRQRQR";

@@ -9,6 +9,7 @@ using Xunit;
 namespace Velkaris.Game.Tests.Store;
 
 /// <summary>A cloud store with nothing behind it, so server-reward flags can be seen (and set) as another device left them.</summary>
+[WaitsOnServers]
 internal sealed class MemoryCloudPref : PluginsCloudPref
 {
     public static MemoryCloudPref RegisterNew()
@@ -25,6 +26,7 @@ internal sealed class MemoryCloudPref : PluginsCloudPref
 }
 
 /// <summary>An inbox test bench: a loopback inbox service, a standing clock and the two inbox files.</summary>
+[WaitsOnServers]
 internal sealed class InboxBench : IDisposable
 {
     public static readonly DateTimeOffset Start = new(2026, 3, 1, 12, 0, 0, TimeSpan.Zero);
@@ -105,6 +107,7 @@ internal sealed class InboxBench : IDisposable
     }
 }
 
+[WaitsOnServers]
 public class InboxServiceTests
 {
     private static readonly long Hour = 3_600_000;

@@ -8,6 +8,7 @@ using Xunit;
 namespace Velkaris.Game.Tests.Store;
 
 /// <summary>The ticker against a loopback ticker service, on a standing clock.</summary>
+[WaitsOnServers]
 public sealed class TickerTests : IDisposable
 {
     private static readonly DateTimeOffset Now = new(2026, 4, 2, 10, 0, 0, TimeSpan.Zero);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Velkaris.Engine.UI.Events;
 
@@ -10,6 +11,7 @@ namespace Velkaris.Engine.UI.Events;
 /// the one touch. The selected object gets a per-frame update and, on the back key (Escape), a cancel.
 /// One per engine: the first canvas creates one when none exists (see <see cref="AutoCreate"/>).
 /// </summary>
+[HeldState]
 public sealed class EventSystem : Behaviour
 {
     private readonly List<RaycastResult> _hits = [];
@@ -20,7 +22,9 @@ public sealed class EventSystem : Behaviour
     private bool _hasPosition;
 
     /// <summary>Whether enabling a canvas creates an event system when there is none (on by default).</summary>
-    public static bool AutoCreate { get; set; } = true;
+    public static bool AutoCreate { get => s_autoCreate.Value.Value; set => s_autoCreate.Value.Value = value; }
+
+    private static readonly Held<StrongBox<bool>> s_autoCreate = new(static () => new(true));
 
     /// <summary>The event system of the running engine, or null.</summary>
     public static EventSystem? Current => EngineRuntime.Current is null ? null : UiContext.Current.EventSystem;

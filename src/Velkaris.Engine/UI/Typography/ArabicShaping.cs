@@ -23,6 +23,7 @@ public static class ArabicShaping
     private enum BidiClass : byte { L, R, EN, ES, ET, CS, N }
 
     // Base letter -> isolated, final, initial, medial (0 where the letter has no such form).
+    [ProcessWide("A constant table.")]
     private static readonly Dictionary<char, (char Isolated, char Final, char Initial, char Medial)> s_forms = BuildForms();
 
     private static Dictionary<char, (char, char, char, char)> BuildForms()

@@ -9,6 +9,7 @@ namespace Velkaris.Engine.UI.Typography;
 /// </summary>
 public sealed class Font
 {
+    [ProcessWide("The embedded font, loaded once and shared read-only.")]
     private static readonly Lazy<Font> s_default = new(LoadDefault);
     private readonly ushort[] _bmpAdvance = new ushort[0x10000];
     private readonly HashSet<int> _required = [];
@@ -26,6 +27,7 @@ public sealed class Font
     }
 
     /// <summary>Code points every font draws without waiting: ASCII, Latin-1, Latin Extended-A and basic Cyrillic.</summary>
+    [ProcessWide("A constant table.")]
     internal static readonly (int From, int To)[] BaseRanges = [(0x20, 0x7E), (0xA0, 0x17F), (0x400, 0x45F), (0x2010, 0x2026)];
 
     /// <summary>The built-in font (DejaVu Sans: Latin, Cyrillic and Arabic).</summary>

@@ -7,6 +7,7 @@ namespace Velkaris.Engine.UI.Typography;
 /// </summary>
 internal sealed class FontCache
 {
+    [ProcessWide("A constant table.")]
     internal static readonly int[] BaseSizes = [16, 24, 32, 48, 64, 96, 128];
 
     private readonly Dictionary<(Font Font, int Size), (FontHandle Handle, int Version)> _loaded = [];

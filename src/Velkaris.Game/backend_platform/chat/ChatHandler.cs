@@ -55,15 +55,13 @@ public sealed class ChatMessage
 /// <see cref="OnChatMsgReceived"/> and the static events are raised there: a derived handler hands messages over to
 /// the main thread itself. It never reconnects on its own.
 /// </summary>
+[HeldState]
 public abstract class ChatHandler : IDisposable
 {
     public const string HISTORY_MSG_FIELD_SEP = "::!!::";
     private const string HistoryNick = "history";
 
-    private static readonly EventTable s_events = new([
-        nameof(ConnectionComplete), nameof(UserJoined), nameof(UserParted), nameof(UserKicked), nameof(ChannelListReceived),
-        nameof(NetworkError), nameof(MessageSent), nameof(UserQuit), nameof(OnMsgHistoryReceived),
-    ], alwaysLogRaise: false);
+    private static EventTable s_events => s_perGame.Value.s_events;
 
     public static event EventHandler<EventArgs> ConnectionComplete { add => s_events.Add(nameof(ConnectionComplete), value); remove => s_events.Remove(nameof(ConnectionComplete), value); }
     public static event EventHandler<IrcChannelUserEventArgs> UserJoined { add => s_events.Add(nameof(UserJoined), value); remove => s_events.Remove(nameof(UserJoined), value); }
@@ -282,5 +280,14 @@ public abstract class ChatHandler : IDisposable
     {
         _client.Dispose();
         GC.SuppressFinalize(this);
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public EventTable s_events = new([
+                nameof(ConnectionComplete), nameof(UserJoined), nameof(UserParted), nameof(UserKicked), nameof(ChannelListReceived),
+        nameof(NetworkError), nameof(MessageSent), nameof(UserQuit), nameof(OnMsgHistoryReceived),
+    ], alwaysLogRaise: false);
     }
 }

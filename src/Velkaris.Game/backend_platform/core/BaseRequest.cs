@@ -13,11 +13,12 @@ namespace Velkaris.Game.Backend_Platform.Core;
 /// <see cref="TQManager"/>. Each transport ends in exactly one outcome: the reply text goes to <see cref="ProcessResponse"/>,
 /// or <c>OnServerError</c> of <see cref="Events.TQManager"/> is raised. A request is executed once.
 /// </summary>
+[HeldState]
 public abstract class BaseRequest
 {
     private const string SecretField = "secret_key";
-    private static double s_requestSize;
-    private static double s_responseSize;
+    private static double s_requestSize { get => s_perGame.Value.s_requestSize; set => s_perGame.Value.s_requestSize = value; }
+    private static double s_responseSize { get => s_perGame.Value.s_responseSize; set => s_perGame.Value.s_responseSize = value; }
 
     /// <summary>Kibibytes sent by the engine transport since start or the last <see cref="Reset"/>.</summary>
     public static double RequestSize { get => s_requestSize; set => s_requestSize = value; }
@@ -336,6 +337,13 @@ public abstract class BaseRequest
 
     private static bool IsUriChar(char c) =>
         char.IsAsciiLetterOrDigit(c) || "-._~:/?#[]@!$&'()*+,;=%".Contains(c, StringComparison.Ordinal);
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public double s_requestSize;
+        public double s_responseSize;
+    }
 }
 
 /// <summary>Field names in the order first added, each with its values in the order added.</summary>

@@ -6,9 +6,10 @@ namespace Velkaris.Game.Backend_Platform.Core;
 /// The callback lists of one module's result events, found by exact event name. Adding and removing swap a list as a
 /// whole (compare-and-swap, retried), so a raise on the main thread sees either the old or the new list.
 /// </summary>
+[HeldState]
 public sealed class EventTable
 {
-    private static readonly List<EventTable> s_all = [];
+    private static List<EventTable> s_all => s_perGame.Value.s_all;
     private readonly Dictionary<string, Slot> _slots = new(StringComparer.Ordinal);
     private readonly bool? _alwaysLogRaise;
 
@@ -80,5 +81,11 @@ public sealed class EventTable
     private sealed class Slot
     {
         public Delegate[] List = [];
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public List<EventTable> s_all = [];
     }
 }

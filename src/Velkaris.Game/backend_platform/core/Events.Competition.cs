@@ -6,13 +6,13 @@ namespace Velkaris.Game.Backend_Platform.Core;
 public static partial class Events
 {
     /// <summary>Results of the global and user leaderboards, a user's own entry and the entries around the user.</summary>
+    [HeldState]
     public static class Leaderboards
     {
         /// <summary>The own-entry result: the entry, the board's total entries and total score, its id, the tag.</summary>
         public delegate void Action(LBEntry entry, long total_entries, double total_score, string? lb_id, string? tag);
 
-        internal static readonly EventTable Table = new(["OnGlobalLBRetrieved", "OnGlobalLBFailed", "OnUserLBRetrieved", "OnUserLBFailed",
-            "OnUserLBEntryRetrieved", "OnUserLBEntryFailed", "OnUserLBNearbyEntriesRetrieved", "OnUserLBNearbyEntriesFailed"]);
+        internal static EventTable Table => s_perGame.Value.Table;
 
         public static event Action<TQLeaderboard, string?> OnGlobalLBRetrieved { add => Table.Add(nameof(OnGlobalLBRetrieved), value); remove => Table.Remove(nameof(OnGlobalLBRetrieved), value); }
         public static event Action<TQException, string?> OnGlobalLBFailed { add => Table.Add(nameof(OnGlobalLBFailed), value); remove => Table.Remove(nameof(OnGlobalLBFailed), value); }
@@ -24,12 +24,20 @@ public static partial class Events
         public static event Action<TQException, string?> OnUserLBNearbyEntriesFailed { add => Table.Add(nameof(OnUserLBNearbyEntriesFailed), value); remove => Table.Remove(nameof(OnUserLBNearbyEntriesFailed), value); }
 
         public static void RaiseEvent(string event_name, object?[] args) => Table.RaiseEvent(event_name, args);
+
+        private static readonly Held<PerGame> s_perGame = new(static () => new());
+        private sealed class PerGame
+        {
+            public EventTable Table = new(["OnGlobalLBRetrieved", "OnGlobalLBFailed", "OnUserLBRetrieved", "OnUserLBFailed",
+            "OnUserLBEntryRetrieved", "OnUserLBEntryFailed", "OnUserLBNearbyEntriesRetrieved", "OnUserLBNearbyEntriesFailed"]);
+        }
     }
 
     /// <summary>Results of writing and reading a user's profile scores.</summary>
+    [HeldState]
     public static class Scores
     {
-        internal static readonly EventTable Table = new(["OnProfileScoresUpdated", "OnProfileScoreUpdateFailed", "OnProfileScoresRetrieved", "OnProfileScoresRetrievalFailed"]);
+        internal static EventTable Table => s_perGame.Value.Table;
 
         public static event Action<TQUser, TQProfileScores, string?> OnProfileScoresUpdated { add => Table.Add(nameof(OnProfileScoresUpdated), value); remove => Table.Remove(nameof(OnProfileScoresUpdated), value); }
         public static event Action<TQException, string?> OnProfileScoreUpdateFailed { add => Table.Add(nameof(OnProfileScoreUpdateFailed), value); remove => Table.Remove(nameof(OnProfileScoreUpdateFailed), value); }
@@ -37,13 +45,19 @@ public static partial class Events
         public static event Action<TQException, string?> OnProfileScoresRetrievalFailed { add => Table.Add(nameof(OnProfileScoresRetrievalFailed), value); remove => Table.Remove(nameof(OnProfileScoresRetrievalFailed), value); }
 
         public static void RaiseEvent(string event_name, object?[] args) => Table.RaiseEvent(event_name, args);
+
+        private static readonly Held<PerGame> s_perGame = new(static () => new());
+        private sealed class PerGame
+        {
+            public EventTable Table = new(["OnProfileScoresUpdated", "OnProfileScoreUpdateFailed", "OnProfileScoresRetrieved", "OnProfileScoresRetrievalFailed"]);
+        }
     }
 
     /// <summary>Results of the quest definitions and of a user's quests.</summary>
+    [HeldState]
     public static class Quests
     {
-        internal static readonly EventTable Table = new(["OnQuestsListRetrieved", "OnQuestsListFailed", "OnUserQuestsListRetrieved", "OnUserQuestsListFailed",
-            "OnUserQuestStatusUpdated", "OnUserQuestStatusUpdateFailed", "OnUserQuestProgressUpdated", "OnUserQuestProgressUpdateFailed"]);
+        internal static EventTable Table => s_perGame.Value.Table;
 
         public static event Action<List<TQQuest>, string?> OnQuestsListRetrieved { add => Table.Add(nameof(OnQuestsListRetrieved), value); remove => Table.Remove(nameof(OnQuestsListRetrieved), value); }
         public static event Action<TQException, string?> OnQuestsListFailed { add => Table.Add(nameof(OnQuestsListFailed), value); remove => Table.Remove(nameof(OnQuestsListFailed), value); }
@@ -55,12 +69,20 @@ public static partial class Events
         public static event Action<TQException, string?> OnUserQuestProgressUpdateFailed { add => Table.Add(nameof(OnUserQuestProgressUpdateFailed), value); remove => Table.Remove(nameof(OnUserQuestProgressUpdateFailed), value); }
 
         public static void RaiseEvent(string event_name, object?[] args) => Table.RaiseEvent(event_name, args);
+
+        private static readonly Held<PerGame> s_perGame = new(static () => new());
+        private sealed class PerGame
+        {
+            public EventTable Table = new(["OnQuestsListRetrieved", "OnQuestsListFailed", "OnUserQuestsListRetrieved", "OnUserQuestsListFailed",
+            "OnUserQuestStatusUpdated", "OnUserQuestStatusUpdateFailed", "OnUserQuestProgressUpdated", "OnUserQuestProgressUpdateFailed"]);
+        }
     }
 
     /// <summary>Results of the achievement definitions and of a user's achievements.</summary>
+    [HeldState]
     public static class Achievements
     {
-        internal static readonly EventTable Table = new(["OnAllAchievementsRetrieved", "OnAllAchievementsFailed", "OnUserAchievementsRetrieved", "OnUserAchievementsFailed"]);
+        internal static EventTable Table => s_perGame.Value.Table;
 
         public static event Action<List<Achievement>, string?> OnAllAchievementsRetrieved { add => Table.Add(nameof(OnAllAchievementsRetrieved), value); remove => Table.Remove(nameof(OnAllAchievementsRetrieved), value); }
         public static event Action<TQException, string?> OnAllAchievementsFailed { add => Table.Add(nameof(OnAllAchievementsFailed), value); remove => Table.Remove(nameof(OnAllAchievementsFailed), value); }
@@ -68,13 +90,19 @@ public static partial class Events
         public static event Action<TQException, string?> OnUserAchievementsFailed { add => Table.Add(nameof(OnUserAchievementsFailed), value); remove => Table.Remove(nameof(OnUserAchievementsFailed), value); }
 
         public static void RaiseEvent(string event_name, object?[] args) => Table.RaiseEvent(event_name, args);
+
+        private static readonly Held<PerGame> s_perGame = new(static () => new());
+        private sealed class PerGame
+        {
+            public EventTable Table = new(["OnAllAchievementsRetrieved", "OnAllAchievementsFailed", "OnUserAchievementsRetrieved", "OnUserAchievementsFailed"]);
+        }
     }
 
     /// <summary>Results of the running and future league lists, a league's details and joining a league.</summary>
+    [HeldState]
     public static class Leagues
     {
-        internal static readonly EventTable Table = new(["OnRunningLeaguesRetrieved", "OnRunningLeaguesRequestFailed", "OnFutureLeaguesRetrieved", "OnFutureLeaguesRequestFailed",
-            "OnLeagueDetailsRetrieved", "OnLeagueDetailsRetrievalFailed", "OnLeagueJoined", "OnLeagueJoinFailed"]);
+        internal static EventTable Table => s_perGame.Value.Table;
 
         public static event Action<List<TQLeague>, string?> OnRunningLeaguesRetrieved { add => Table.Add(nameof(OnRunningLeaguesRetrieved), value); remove => Table.Remove(nameof(OnRunningLeaguesRetrieved), value); }
         public static event Action<TQException, string?> OnRunningLeaguesRequestFailed { add => Table.Add(nameof(OnRunningLeaguesRequestFailed), value); remove => Table.Remove(nameof(OnRunningLeaguesRequestFailed), value); }
@@ -86,6 +114,13 @@ public static partial class Events
         public static event Action<TQException, string?> OnLeagueJoinFailed { add => Table.Add(nameof(OnLeagueJoinFailed), value); remove => Table.Remove(nameof(OnLeagueJoinFailed), value); }
 
         public static void RaiseEvent(string event_name, object?[] args) => Table.RaiseEvent(event_name, args);
+
+        private static readonly Held<PerGame> s_perGame = new(static () => new());
+        private sealed class PerGame
+        {
+            public EventTable Table = new(["OnRunningLeaguesRetrieved", "OnRunningLeaguesRequestFailed", "OnFutureLeaguesRetrieved", "OnFutureLeaguesRequestFailed",
+            "OnLeagueDetailsRetrieved", "OnLeagueDetailsRetrievalFailed", "OnLeagueJoined", "OnLeagueJoinFailed"]);
+        }
     }
 
     internal static void ResetCompetitionForTests()

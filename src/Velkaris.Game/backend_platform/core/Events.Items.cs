@@ -7,15 +7,10 @@ namespace Velkaris.Game.Backend_Platform.Core;
 public static partial class Events
 {
     /// <summary>Results of the item catalogue and of a user's inventory.</summary>
+    [HeldState]
     public static class Inventory
     {
-        internal static readonly EventTable Table = new([
-            "OnGlobalInventoryRetrieved", "OnGlobalInventoryListFailed", "OnGlobalItemDetailsRetrieved", "OnGlobalItemDetailsFailed",
-            "OnGlobalItemsRetrieved", "OnGlobalItemsFailed", "OnUserInventoryRetrieved", "OnUserInventoryListFailed",
-            "OnUserInventoryItemAcquired", "OnUserInventoryItemAcquisitionFailed", "OnUserInventoryItemReleased", "OnUserInventoryItemReleaseFailed",
-            "OnUserInventoryItemCredited", "OnUserInventoryItemCreditFailed", "OnUserInventoryItemDebited", "OnUserInventoryItemDebitFailed",
-            "OnUserInventoryItemTransferred", "OnUserInventoryItemTransferFailed", "OnUserInventoryItemUpdated", "OnUserInventoryItemUpdateFailed",
-            "OnUserInventoryClearSuccess", "OnUserInventoryClearFailed"]);
+        internal static EventTable Table => s_perGame.Value.Table;
 
         public static event Action<TQInventory, string?, string?> OnGlobalInventoryRetrieved { add => Table.Add(nameof(OnGlobalInventoryRetrieved), value); remove => Table.Remove(nameof(OnGlobalInventoryRetrieved), value); }
         public static event Action<TQException, string?> OnGlobalInventoryListFailed { add => Table.Add(nameof(OnGlobalInventoryListFailed), value); remove => Table.Remove(nameof(OnGlobalInventoryListFailed), value); }
@@ -41,16 +36,28 @@ public static partial class Events
         public static event Action<TQException, string?> OnUserInventoryClearFailed { add => Table.Add(nameof(OnUserInventoryClearFailed), value); remove => Table.Remove(nameof(OnUserInventoryClearFailed), value); }
 
         public static void RaiseEvent(string event_name, object?[] args) => Table.RaiseEvent(event_name, args);
+
+        private static readonly Held<PerGame> s_perGame = new(static () => new());
+        private sealed class PerGame
+        {
+            public EventTable Table = new([
+                        "OnGlobalInventoryRetrieved", "OnGlobalInventoryListFailed", "OnGlobalItemDetailsRetrieved", "OnGlobalItemDetailsFailed",
+            "OnGlobalItemsRetrieved", "OnGlobalItemsFailed", "OnUserInventoryRetrieved", "OnUserInventoryListFailed",
+            "OnUserInventoryItemAcquired", "OnUserInventoryItemAcquisitionFailed", "OnUserInventoryItemReleased", "OnUserInventoryItemReleaseFailed",
+            "OnUserInventoryItemCredited", "OnUserInventoryItemCreditFailed", "OnUserInventoryItemDebited", "OnUserInventoryItemDebitFailed",
+            "OnUserInventoryItemTransferred", "OnUserInventoryItemTransferFailed", "OnUserInventoryItemUpdated", "OnUserInventoryItemUpdateFailed",
+            "OnUserInventoryClearSuccess", "OnUserInventoryClearFailed"]);
+        }
     }
 
     /// <summary>Results of gift requests, their answers, their lists and direct gifts.</summary>
+    [HeldState]
     public static class Gifts
     {
         /// <summary>An answered request: the request, whether it was accepted, the items given, the extra info, the tag.</summary>
         public delegate void Action(TQGiftRequest request, bool accept, List<TQGiftItem>? items, JsonObject? extra_info, string? tag);
 
-        internal static readonly EventTable Table = new(["OnListGiftsSuccess", "OnListGiftsFailed", "OnNewGiftRequestSuccess", "OnNewGiftRequestFailed",
-            "OnGiftReplySuccess", "OnGiftReplyFailed", "OnSendGiftsSuccess", "OnSendGiftsFailed"]);
+        internal static EventTable Table => s_perGame.Value.Table;
 
         public static event Action<List<TQGiftRequest>, string?> OnListGiftsSuccess { add => Table.Add(nameof(OnListGiftsSuccess), value); remove => Table.Remove(nameof(OnListGiftsSuccess), value); }
         public static event Action<TQException, string?> OnListGiftsFailed { add => Table.Add(nameof(OnListGiftsFailed), value); remove => Table.Remove(nameof(OnListGiftsFailed), value); }
@@ -62,6 +69,13 @@ public static partial class Events
         public static event Action<TQException, string?> OnSendGiftsFailed { add => Table.Add(nameof(OnSendGiftsFailed), value); remove => Table.Remove(nameof(OnSendGiftsFailed), value); }
 
         public static void RaiseEvent(string event_name, object?[] args) => Table.RaiseEvent(event_name, args);
+
+        private static readonly Held<PerGame> s_perGame = new(static () => new());
+        private sealed class PerGame
+        {
+            public EventTable Table = new(["OnListGiftsSuccess", "OnListGiftsFailed", "OnNewGiftRequestSuccess", "OnNewGiftRequestFailed",
+            "OnGiftReplySuccess", "OnGiftReplyFailed", "OnSendGiftsSuccess", "OnSendGiftsFailed"]);
+        }
     }
 
     internal static void ResetItemsForTests()

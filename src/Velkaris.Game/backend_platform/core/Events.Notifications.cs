@@ -7,12 +7,10 @@ namespace Velkaris.Game.Backend_Platform.Core;
 public static partial class Events
 {
     /// <summary>Results of push registration, the notification poll and posted notifications.</summary>
+    [HeldState]
     public static class Notifications
     {
-        internal static readonly EventTable Table = new([
-            "OnDeviceRegistrationSucceeded", "OnDeviceRegistrationFailed", "OnDeviceUnregistrationSucceeded", "OnDeviceUnregistrationFailed",
-            "OnNotificationMsgsReceived", "OnNotificationReqFailed", "OnPostNotificationSuccess", "OnPostNotificationFailed",
-        ]);
+        internal static EventTable Table => s_perGame.Value.Table;
 
         public static event Action<string?> OnDeviceRegistrationSucceeded { add => Table.Add(nameof(OnDeviceRegistrationSucceeded), value); remove => Table.Remove(nameof(OnDeviceRegistrationSucceeded), value); }
         public static event Action<TQException, string?> OnDeviceRegistrationFailed { add => Table.Add(nameof(OnDeviceRegistrationFailed), value); remove => Table.Remove(nameof(OnDeviceRegistrationFailed), value); }
@@ -24,12 +22,22 @@ public static partial class Events
         public static event Action<TQException, string?> OnPostNotificationFailed { add => Table.Add(nameof(OnPostNotificationFailed), value); remove => Table.Remove(nameof(OnPostNotificationFailed), value); }
 
         public static void RaiseEvent(string event_name, object?[] args) => Table.RaiseEvent(event_name, args);
+
+        private static readonly Held<PerGame> s_perGame = new(static () => new());
+        private sealed class PerGame
+        {
+            public EventTable Table = new([
+                        "OnDeviceRegistrationSucceeded", "OnDeviceRegistrationFailed", "OnDeviceUnregistrationSucceeded", "OnDeviceUnregistrationFailed",
+            "OnNotificationMsgsReceived", "OnNotificationReqFailed", "OnPostNotificationSuccess", "OnPostNotificationFailed",
+        ]);
+        }
     }
 
     /// <summary>Results of invitations and invite tracking; every raise is logged.</summary>
+    [HeldState]
     public static class Invites
     {
-        internal static readonly EventTable Table = new(["OnInviteUsersSuccess", "OnInviteUsersFailed", "OnInviteTrackbackSuccess", "OnInviteTrackbackFailed"], alwaysLogRaise: true);
+        internal static EventTable Table => s_perGame.Value.Table;
 
         public static event Action<List<Dictionary<string, string>>, List<Dictionary<string, string>>, List<Dictionary<string, string>>, string?> OnInviteUsersSuccess { add => Table.Add(nameof(OnInviteUsersSuccess), value); remove => Table.Remove(nameof(OnInviteUsersSuccess), value); }
         public static event Action<TQException, string?> OnInviteUsersFailed { add => Table.Add(nameof(OnInviteUsersFailed), value); remove => Table.Remove(nameof(OnInviteUsersFailed), value); }
@@ -37,16 +45,29 @@ public static partial class Events
         public static event Action<TQException, string?> OnInviteTrackbackFailed { add => Table.Add(nameof(OnInviteTrackbackFailed), value); remove => Table.Remove(nameof(OnInviteTrackbackFailed), value); }
 
         public static void RaiseEvent(string event_name, object?[] args) => Table.RaiseEvent(event_name, args);
+
+        private static readonly Held<PerGame> s_perGame = new(static () => new());
+        private sealed class PerGame
+        {
+            public EventTable Table = new(["OnInviteUsersSuccess", "OnInviteUsersFailed", "OnInviteTrackbackSuccess", "OnInviteTrackbackFailed"], alwaysLogRaise: true);
+        }
     }
 
     /// <summary>Results of the chat join: the chat server's address and the user's credentials there.</summary>
+    [HeldState]
     public static class Chat
     {
-        internal static readonly EventTable Table = new(["OnChatJoinSuccess", "OnChatJoinFailed"]);
+        internal static EventTable Table => s_perGame.Value.Table;
 
         public static event Action<ChatConnectionInfo, string?> OnChatJoinSuccess { add => Table.Add(nameof(OnChatJoinSuccess), value); remove => Table.Remove(nameof(OnChatJoinSuccess), value); }
         public static event Action<TQException, string?> OnChatJoinFailed { add => Table.Add(nameof(OnChatJoinFailed), value); remove => Table.Remove(nameof(OnChatJoinFailed), value); }
 
         public static void RaiseEvent(string event_name, object?[] args) => Table.RaiseEvent(event_name, args);
+
+        private static readonly Held<PerGame> s_perGame = new(static () => new());
+        private sealed class PerGame
+        {
+            public EventTable Table = new(["OnChatJoinSuccess", "OnChatJoinFailed"]);
+        }
     }
 }

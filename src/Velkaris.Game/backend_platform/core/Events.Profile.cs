@@ -5,13 +5,10 @@ namespace Velkaris.Game.Backend_Platform.Core;
 public static partial class Events
 {
     /// <summary>Results of account creation, login and logout, profile reads, updates and searches, and match history.</summary>
+    [HeldState]
     public static class UserProfile
     {
-        internal static readonly EventTable Table = new([
-            "OnProfileCreated", "OnProfileCreationFailed", "OnLoginSucceeded", "OnLoginFailed", "OnLogoutSucceeded", "OnLogoutFailed",
-            "OnProfileRetrieved", "OnProfileRetrievalFailed", "OnProfileUpdated", "OnProfileUpdateFailed",
-            "OnProfileSearchCompleted", "OnProfileSearchFailed", "OnHistoryRetrieved", "OnHistoryRequestFailed",
-        ]);
+        internal static EventTable Table => s_perGame.Value.Table;
 
         public static event Action<TQUser, string?> OnProfileCreated { add => Table.Add(nameof(OnProfileCreated), value); remove => Table.Remove(nameof(OnProfileCreated), value); }
         public static event Action<TQException, string?> OnProfileCreationFailed { add => Table.Add(nameof(OnProfileCreationFailed), value); remove => Table.Remove(nameof(OnProfileCreationFailed), value); }
@@ -29,5 +26,15 @@ public static partial class Events
         public static event Action<TQException, string?> OnHistoryRequestFailed { add => Table.Add(nameof(OnHistoryRequestFailed), value); remove => Table.Remove(nameof(OnHistoryRequestFailed), value); }
 
         public static void RaiseEvent(string event_name, object?[] args) => Table.RaiseEvent(event_name, args);
+
+        private static readonly Held<PerGame> s_perGame = new(static () => new());
+        private sealed class PerGame
+        {
+            public EventTable Table = new([
+                        "OnProfileCreated", "OnProfileCreationFailed", "OnLoginSucceeded", "OnLoginFailed", "OnLogoutSucceeded", "OnLogoutFailed",
+            "OnProfileRetrieved", "OnProfileRetrievalFailed", "OnProfileUpdated", "OnProfileUpdateFailed",
+            "OnProfileSearchCompleted", "OnProfileSearchFailed", "OnHistoryRetrieved", "OnHistoryRequestFailed",
+        ]);
+        }
     }
 }

@@ -6,17 +6,13 @@ namespace Velkaris.Game.Backend_Platform.Core;
 public static partial class Events
 {
     /// <summary>Results of the match session requests.</summary>
+    [HeldState]
     public static class Sessions
     {
         /// <summary>The callback of a recorded match: session, sender, the sender's result, whether it answered a challenge, tag.</summary>
         public delegate void Action(TQSession session, TQUser user, SessionResult result, bool flag, string? tag);
 
-        internal static readonly EventTable Table = new([
-            "OnNewSessionCreated", "OnNewSessionFailed", "OnSessionAttribsUpdated", "OnSessionAttribsUpdateFailed",
-            "OnSessionJoined", "OnSessionJoinFailed", "OnSessionLeft", "OnSessionLeaveFailed", "OnUserActionSubmitted", "OnUserActionFailed",
-            "OnSwitchTurnSuccess", "OnSwitchTurnFailed", "OnSessionClosed", "OnSessionCloseFailed", "OnBulkSessionsClosed", "OnBulkSessionsCloseFailed",
-            "OnNewChallengeSent", "OnNewChallengeFailed", "OnChallengeReplied", "OnChallengeReplyFailed", "OnNewCompletedSessionSent", "OnNewCompletedSessionFailed",
-        ]);
+        internal static EventTable Table => s_perGame.Value.Table;
 
         public static event Action<TQUser, string, TQSession, string?> OnNewSessionCreated { add => Table.Add(nameof(OnNewSessionCreated), value); remove => Table.Remove(nameof(OnNewSessionCreated), value); }
         public static event Action<TQException, string?> OnNewSessionFailed { add => Table.Add(nameof(OnNewSessionFailed), value); remove => Table.Remove(nameof(OnNewSessionFailed), value); }
@@ -42,5 +38,16 @@ public static partial class Events
         public static event Action<TQException, string?> OnNewCompletedSessionFailed { add => Table.Add(nameof(OnNewCompletedSessionFailed), value); remove => Table.Remove(nameof(OnNewCompletedSessionFailed), value); }
 
         public static void RaiseEvent(string event_name, object?[] args) => Table.RaiseEvent(event_name, args);
+
+        private static readonly Held<PerGame> s_perGame = new(static () => new());
+        private sealed class PerGame
+        {
+            public EventTable Table = new([
+                        "OnNewSessionCreated", "OnNewSessionFailed", "OnSessionAttribsUpdated", "OnSessionAttribsUpdateFailed",
+            "OnSessionJoined", "OnSessionJoinFailed", "OnSessionLeft", "OnSessionLeaveFailed", "OnUserActionSubmitted", "OnUserActionFailed",
+            "OnSwitchTurnSuccess", "OnSwitchTurnFailed", "OnSessionClosed", "OnSessionCloseFailed", "OnBulkSessionsClosed", "OnBulkSessionsCloseFailed",
+            "OnNewChallengeSent", "OnNewChallengeFailed", "OnChallengeReplied", "OnChallengeReplyFailed", "OnNewCompletedSessionSent", "OnNewCompletedSessionFailed",
+        ]);
+        }
     }
 }

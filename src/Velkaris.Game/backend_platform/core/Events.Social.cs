@@ -5,13 +5,10 @@ namespace Velkaris.Game.Backend_Platform.Core;
 public static partial class Events
 {
     /// <summary>Results of the social token, the friend list and friend requests.</summary>
+    [HeldState]
     public static class Social
     {
-        internal static readonly EventTable Table = new([
-            "OnTokenUpdateSuccess", "OnTokenUpdateFailed", "OnFriendListRetrieved", "OnFriendListRetrievalFailed",
-            "OnFriendRequestsSent", "OnFriendRequestSendFailed", "OnFriendRequestsRetrieved", "OnFriendRequestRetrievalFailed",
-            "OnFriendRequestReplied", "OnFriendRequestReplyFailed", "OnUnfriendCompleted", "OnUnfriendFailed",
-        ]);
+        internal static EventTable Table => s_perGame.Value.Table;
 
         public static event Action<string?> OnTokenUpdateSuccess { add => Table.Add(nameof(OnTokenUpdateSuccess), value); remove => Table.Remove(nameof(OnTokenUpdateSuccess), value); }
         public static event Action<TQException, string?> OnTokenUpdateFailed { add => Table.Add(nameof(OnTokenUpdateFailed), value); remove => Table.Remove(nameof(OnTokenUpdateFailed), value); }
@@ -39,6 +36,16 @@ public static partial class Events
                 case "OnSocialGraphRetrievalFailed": Table.RaiseEvent("OnFriendListRetrievalFailed", args); return;
                 default: Table.RaiseEvent(event_name, args); return;
             }
+        }
+
+        private static readonly Held<PerGame> s_perGame = new(static () => new());
+        private sealed class PerGame
+        {
+            public EventTable Table = new([
+                        "OnTokenUpdateSuccess", "OnTokenUpdateFailed", "OnFriendListRetrieved", "OnFriendListRetrievalFailed",
+            "OnFriendRequestsSent", "OnFriendRequestSendFailed", "OnFriendRequestsRetrieved", "OnFriendRequestRetrievalFailed",
+            "OnFriendRequestReplied", "OnFriendRequestReplyFailed", "OnUnfriendCompleted", "OnUnfriendFailed",
+        ]);
         }
     }
 }

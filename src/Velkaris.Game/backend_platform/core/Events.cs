@@ -7,9 +7,10 @@ namespace Velkaris.Game.Backend_Platform.Core;
 public static partial class Events
 {
     /// <summary>Platform-wide failures: no network, a failed transport, an invalid reply, a locked profile, maintenance.</summary>
+    [HeldState]
     public static class TQManager
     {
-        internal static readonly EventTable Table = new(["OnNetworkError", "OnServerError", "OnProfileLockedError", "OnServerMaintenanceError", "OnUnreadableReply"]);
+        internal static EventTable Table => s_perGame.Value.Table;
 
         public static event Action<TQException, string?> OnNetworkError { add => Table.Add(nameof(OnNetworkError), value); remove => Table.Remove(nameof(OnNetworkError), value); }
         public static event Action<TQException, string?> OnServerError { add => Table.Add(nameof(OnServerError), value); remove => Table.Remove(nameof(OnServerError), value); }
@@ -23,6 +24,12 @@ public static partial class Events
         public static event Action<TQException, string?> OnUnreadableReply { add => Table.Add(nameof(OnUnreadableReply), value); remove => Table.Remove(nameof(OnUnreadableReply), value); }
 
         public static void RaiseEvent(string event_name, object?[] args) => Table.RaiseEvent(event_name, args);
+
+        private static readonly Held<PerGame> s_perGame = new(static () => new());
+        private sealed class PerGame
+        {
+            public EventTable Table = new(["OnNetworkError", "OnServerError", "OnProfileLockedError", "OnServerMaintenanceError", "OnUnreadableReply"]);
+        }
     }
 
     /// <summary>Empties every table's callback lists (every table made, whichever module owns it).</summary>
@@ -41,9 +48,10 @@ public static partial class Events
 public static partial class Events
 {
     /// <summary>Results of the user's stored states.</summary>
+    [HeldState]
     public static class Storage
     {
-        internal static readonly EventTable Table = new(["OnStateRetrieved", "OnStateRetrievalFailed", "OnStateUpdated", "OnStateUpdateFailed", "OnStateKeysRetrieved", "OnStateKeyRetrievalFailed"]);
+        internal static EventTable Table => s_perGame.Value.Table;
 
         public static event Action<TQUser, string?, TQAppState, string?> OnStateRetrieved { add => Table.Add(nameof(OnStateRetrieved), value); remove => Table.Remove(nameof(OnStateRetrieved), value); }
         public static event Action<TQException, string?> OnStateRetrievalFailed { add => Table.Add(nameof(OnStateRetrievalFailed), value); remove => Table.Remove(nameof(OnStateRetrievalFailed), value); }
@@ -53,12 +61,19 @@ public static partial class Events
         public static event Action<TQException, string?> OnStateKeyRetrievalFailed { add => Table.Add(nameof(OnStateKeyRetrievalFailed), value); remove => Table.Remove(nameof(OnStateKeyRetrievalFailed), value); }
 
         public static void RaiseEvent(string event_name, object?[] args) => Table.RaiseEvent(event_name, args);
+
+        private static readonly Held<PerGame> s_perGame = new(static () => new());
+        private sealed class PerGame
+        {
+            public EventTable Table = new(["OnStateRetrieved", "OnStateRetrievalFailed", "OnStateUpdated", "OnStateUpdateFailed", "OnStateKeysRetrieved", "OnStateKeyRetrievalFailed"]);
+        }
     }
 
     /// <summary>Results of wallet reads, debits and credits.</summary>
+    [HeldState]
     public static class Wallet
     {
-        internal static readonly EventTable Table = new(["OnWalletUpdated", "OnWalletUpdateFailed", "OnWalletDebitSuccess", "OnWalletDebitFailed", "OnWalletCreditSuccess", "OnWalletCreditFailed"]);
+        internal static EventTable Table => s_perGame.Value.Table;
 
         public static event Action<TQWallet, string?> OnWalletUpdated { add => Table.Add(nameof(OnWalletUpdated), value); remove => Table.Remove(nameof(OnWalletUpdated), value); }
         public static event Action<TQException, string?> OnWalletUpdateFailed { add => Table.Add(nameof(OnWalletUpdateFailed), value); remove => Table.Remove(nameof(OnWalletUpdateFailed), value); }
@@ -68,12 +83,19 @@ public static partial class Events
         public static event Action<TQException, string?> OnWalletCreditFailed { add => Table.Add(nameof(OnWalletCreditFailed), value); remove => Table.Remove(nameof(OnWalletCreditFailed), value); }
 
         public static void RaiseEvent(string event_name, object?[] args) => Table.RaiseEvent(event_name, args);
+
+        private static readonly Held<PerGame> s_perGame = new(static () => new());
+        private sealed class PerGame
+        {
+            public EventTable Table = new(["OnWalletUpdated", "OnWalletUpdateFailed", "OnWalletDebitSuccess", "OnWalletDebitFailed", "OnWalletCreditSuccess", "OnWalletCreditFailed"]);
+        }
     }
 
     /// <summary>Results of the server time and the server-side timers.</summary>
+    [HeldState]
     public static class Timer
     {
-        internal static readonly EventTable Table = new(["OnCurrentTimeRequestSuccess", "OnCurrentTimeRequestFailed", "OnTimerAddSuccess", "OnTimerAddFailed", "OnTimerCancelSuccess", "OnTimerCancelFailed"]);
+        internal static EventTable Table => s_perGame.Value.Table;
 
         public static event Action<long, DateTime, string?> OnCurrentTimeRequestSuccess { add => Table.Add(nameof(OnCurrentTimeRequestSuccess), value); remove => Table.Remove(nameof(OnCurrentTimeRequestSuccess), value); }
         public static event Action<TQException, string?> OnCurrentTimeRequestFailed { add => Table.Add(nameof(OnCurrentTimeRequestFailed), value); remove => Table.Remove(nameof(OnCurrentTimeRequestFailed), value); }
@@ -83,5 +105,11 @@ public static partial class Events
         public static event Action<TQException, string?> OnTimerCancelFailed { add => Table.Add(nameof(OnTimerCancelFailed), value); remove => Table.Remove(nameof(OnTimerCancelFailed), value); }
 
         public static void RaiseEvent(string event_name, object?[] args) => Table.RaiseEvent(event_name, args);
+
+        private static readonly Held<PerGame> s_perGame = new(static () => new());
+        private sealed class PerGame
+        {
+            public EventTable Table = new(["OnCurrentTimeRequestSuccess", "OnCurrentTimeRequestFailed", "OnTimerAddSuccess", "OnTimerAddFailed", "OnTimerCancelSuccess", "OnTimerCancelFailed"]);
+        }
     }
 }

@@ -3,6 +3,7 @@ using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Backend_Platform.Core;
 
+[HeldState]
 public sealed partial class TQManager
 {
     // Starting boards handed to the leaderboard requests; every reply builds new boards, which reach callers by event.
@@ -50,4 +51,10 @@ public sealed partial class TQManager
     public static void FetchFutureLeagues(TQUser user, uint start = 0, uint limit = 5, string? tag = null) => new FutureLeaguesRequest(user, start, limit, tag).Execute();
 
     public static void FetchLeagueDetails(string league_id, string? tag = null) => new LeagueDetailsRequest(league_id, tag).Execute();
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed partial class PerGame
+    {
+
+    }
 }

@@ -10,9 +10,9 @@ public sealed partial class TQManager : Behaviour
     public const string GUID_FORMAT_STRING = "N";
 
     // Deployment settings: the shipped defaults name no reachable host, so an unconfigured client fails cleanly offline.
-    private static readonly string[] s_defaultBaseUrls = ["https://sandbox.platform.invalid/v1/app", "https://api.platform.invalid/v1/app"];
+    private static readonly IReadOnlyList<string> s_defaultBaseUrls = ["https://sandbox.platform.invalid/v1/app", "https://api.platform.invalid/v1/app"];
 
-    private static State s_state = new();
+    private static State s_state { get => s_perGame.Value.s_state; set => s_perGame.Value.s_state = value; }
 
     // Class-wide settings and the live instance, kept in one object so a test can start them over.
     private sealed class State
@@ -112,4 +112,8 @@ public sealed partial class TQManager : Behaviour
 
     /// <summary>Starts the class-wide settings, the user and the instance over.</summary>
     public static void ResetForTests() => s_state = new State();
+    private sealed partial class PerGame
+    {
+        public State s_state = new();
+    }
 }

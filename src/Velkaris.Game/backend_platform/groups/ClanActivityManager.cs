@@ -15,9 +15,10 @@ public sealed class ClanActivityPollConfig
 /// Fetches one clan's new activities every few seconds through the clan module; the results arrive as the clan
 /// feed events. Each round sends without waiting for the reply and moves the since-time to the moment it sent.
 /// </summary>
+[HeldState]
 public static class ClanActivityManager
 {
-    private static ClanActivityPoll s_poll = new();
+    private static ClanActivityPoll s_poll { get => s_perGame.Value.s_poll; set => s_perGame.Value.s_poll = value; }
 
     internal static ClanActivityPoll Instance => s_poll;
 
@@ -36,6 +37,12 @@ public static class ClanActivityManager
     public static void FetchNextActivities(string? TAG) => s_poll.FetchNext(TAG);
 
     public static void ResetForTests() => s_poll = new ClanActivityPoll();
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public ClanActivityPoll s_poll = new();
+    }
 }
 
 internal sealed class ClanActivityPoll

@@ -6,9 +6,10 @@ namespace Velkaris.Game.Backend_Platform.Core;
 public static partial class Events
 {
     /// <summary>Results of the app feed, a user's inbox and outbox, and activity posts; raises write no log line.</summary>
+    [HeldState]
     public static class ActivityFeed
     {
-        internal static readonly EventTable Table = new(["OnAppActivityFeedRetrieved", "OnAppActivityFeedFailed", "OnUserActivityInboxRetrieved", "OnUserActivityInboxRetrievalFailed", "OnUserActivityOutboxRetrieved", "OnUserActivityOutboxRetrievalFailed", "OnActivityPostSucceeded", "OnActivityPostFailed"], alwaysLogRaise: false);
+        internal static EventTable Table => s_perGame.Value.Table;
 
         public static event Action<List<TQActivityRecord>, string?> OnAppActivityFeedRetrieved { add => Table.Add(nameof(OnAppActivityFeedRetrieved), value); remove => Table.Remove(nameof(OnAppActivityFeedRetrieved), value); }
         public static event Action<TQException, string?> OnAppActivityFeedFailed { add => Table.Add(nameof(OnAppActivityFeedFailed), value); remove => Table.Remove(nameof(OnAppActivityFeedFailed), value); }
@@ -20,15 +21,22 @@ public static partial class Events
         public static event Action<TQException, string?> OnActivityPostFailed { add => Table.Add(nameof(OnActivityPostFailed), value); remove => Table.Remove(nameof(OnActivityPostFailed), value); }
 
         public static void RaiseEvent(string event_name, object?[] args) => Table.RaiseEvent(event_name, args);
+
+        private static readonly Held<PerGame> s_perGame = new(static () => new());
+        private sealed class PerGame
+        {
+            public EventTable Table = new(["OnAppActivityFeedRetrieved", "OnAppActivityFeedFailed", "OnUserActivityInboxRetrieved", "OnUserActivityInboxRetrievalFailed", "OnUserActivityOutboxRetrieved", "OnUserActivityOutboxRetrievalFailed", "OnActivityPostSucceeded", "OnActivityPostFailed"], alwaysLogRaise: false);
+        }
     }
 
     /// <summary>The result tables of the clan and faction modules and of the group storage, wallet, scores, lock and inventory.</summary>
     public static class Groups
     {
         /// <summary>Results of every clan operation.</summary>
+        [HeldState]
         public static class Clan
         {
-            internal static readonly EventTable Table = new(["OnClanListRetrieved", "OnClanListFailed", "OnClanCreated", "OnClanCreationFailed", "OnClanDetailsRetrieved", "OnClanDetailsFailed", "OnClanJoined", "OnClanJoinFailed", "OnClanLeft", "OnClanLeaveFailed", "OnClanMemberListRetrieved", "OnClanMemberListFailed", "OnClanAdminListRetrieved", "OnClanAdminListFailed", "OnClanActivityFeedRetrieved", "OnClanActivityFeedFailed", "OnClanActivityPosted", "OnClanActivityPostFailed", "OnClanMsgPosted", "OnClanMsgPostFailed", "OnClanSearchCompleted", "OnClanSearchFailed", "OnClanConfigRetrieved", "OnClanConfigListFailed", "OnClanRolesRetrieved", "OnClanRoleListFailed", "OnClanPermissionsRetrieved", "OnClanPermissionListFailed", "OnClanInvitesRetrieved", "OnClanInviteListFailed", "OnClanTrailRetrieved", "OnClanTrailFailed", "OnClanDeleted", "OnClanDeletionFailed", "OnClanUpdated", "OnClanUpdateFailed", "OnClanAdminsUpdated", "OnClanAdminsUpdateFailed", "OnClanMembershipRequestsRetrieved", "OnClanMembershipReqListingFailed", "OnClanMembershipsUpdated", "OnClanMembershipUpdateFailed", "OnClanInvitesSent", "OnClanInvitesFailed", "OnClanMemberRemoved", "OnClanMemberRemovalFailed", "OnClanOwnershipTransferred", "OnClanOwnershipTransferFailed", "OnClanPromotionSucceeded", "OnClanPromotionFailed", "OnClanDemotionSucceeded", "OnClanDemotionFailed"]);
+            internal static EventTable Table => s_perGame.Value.Table;
 
             public static event Action<List<TQClan>, string?> OnClanListRetrieved { add => Table.Add(nameof(OnClanListRetrieved), value); remove => Table.Remove(nameof(OnClanListRetrieved), value); }
             public static event Action<TQException, string?> OnClanListFailed { add => Table.Add(nameof(OnClanListFailed), value); remove => Table.Remove(nameof(OnClanListFailed), value); }
@@ -84,12 +92,19 @@ public static partial class Events
             public static event Action<TQException, string?> OnClanDemotionFailed { add => Table.Add(nameof(OnClanDemotionFailed), value); remove => Table.Remove(nameof(OnClanDemotionFailed), value); }
 
             public static void RaiseEvent(string event_name, object?[] args) => Table.RaiseEvent(event_name, args);
+
+            private static readonly Held<PerGame> s_perGame = new(static () => new());
+            private sealed class PerGame
+            {
+                public EventTable Table = new(["OnClanListRetrieved", "OnClanListFailed", "OnClanCreated", "OnClanCreationFailed", "OnClanDetailsRetrieved", "OnClanDetailsFailed", "OnClanJoined", "OnClanJoinFailed", "OnClanLeft", "OnClanLeaveFailed", "OnClanMemberListRetrieved", "OnClanMemberListFailed", "OnClanAdminListRetrieved", "OnClanAdminListFailed", "OnClanActivityFeedRetrieved", "OnClanActivityFeedFailed", "OnClanActivityPosted", "OnClanActivityPostFailed", "OnClanMsgPosted", "OnClanMsgPostFailed", "OnClanSearchCompleted", "OnClanSearchFailed", "OnClanConfigRetrieved", "OnClanConfigListFailed", "OnClanRolesRetrieved", "OnClanRoleListFailed", "OnClanPermissionsRetrieved", "OnClanPermissionListFailed", "OnClanInvitesRetrieved", "OnClanInviteListFailed", "OnClanTrailRetrieved", "OnClanTrailFailed", "OnClanDeleted", "OnClanDeletionFailed", "OnClanUpdated", "OnClanUpdateFailed", "OnClanAdminsUpdated", "OnClanAdminsUpdateFailed", "OnClanMembershipRequestsRetrieved", "OnClanMembershipReqListingFailed", "OnClanMembershipsUpdated", "OnClanMembershipUpdateFailed", "OnClanInvitesSent", "OnClanInvitesFailed", "OnClanMemberRemoved", "OnClanMemberRemovalFailed", "OnClanOwnershipTransferred", "OnClanOwnershipTransferFailed", "OnClanPromotionSucceeded", "OnClanPromotionFailed", "OnClanDemotionSucceeded", "OnClanDemotionFailed"]);
+            }
         }
 
         /// <summary>Results of every faction operation.</summary>
+        [HeldState]
         public static class Faction
         {
-            internal static readonly EventTable Table = new(["OnFactionListRetrieved", "OnFactionListFailed", "OnFactionDetailsRetrieved", "OnFactionDetailsFailed", "OnFactionJoined", "OnFactionJoinFailed", "OnFactionLeft", "OnFactionLeaveFailed", "OnFactionMsgPosted", "OnFactionMsgPostFailed", "OnFactionActivityFeedRetrieved", "OnFactionActivityFeedFailed", "OnFactionActivityPosted", "OnFactionActivityPostFailed"]);
+            internal static EventTable Table => s_perGame.Value.Table;
 
             public static event Action<List<TQFaction>, string?> OnFactionListRetrieved { add => Table.Add(nameof(OnFactionListRetrieved), value); remove => Table.Remove(nameof(OnFactionListRetrieved), value); }
             public static event Action<TQException, string?> OnFactionListFailed { add => Table.Add(nameof(OnFactionListFailed), value); remove => Table.Remove(nameof(OnFactionListFailed), value); }
@@ -107,12 +122,19 @@ public static partial class Events
             public static event Action<TQException, string?> OnFactionActivityPostFailed { add => Table.Add(nameof(OnFactionActivityPostFailed), value); remove => Table.Remove(nameof(OnFactionActivityPostFailed), value); }
 
             public static void RaiseEvent(string event_name, object?[] args) => Table.RaiseEvent(event_name, args);
+
+            private static readonly Held<PerGame> s_perGame = new(static () => new());
+            private sealed class PerGame
+            {
+                public EventTable Table = new(["OnFactionListRetrieved", "OnFactionListFailed", "OnFactionDetailsRetrieved", "OnFactionDetailsFailed", "OnFactionJoined", "OnFactionJoinFailed", "OnFactionLeft", "OnFactionLeaveFailed", "OnFactionMsgPosted", "OnFactionMsgPostFailed", "OnFactionActivityFeedRetrieved", "OnFactionActivityFeedFailed", "OnFactionActivityPosted", "OnFactionActivityPostFailed"]);
+            }
         }
 
         /// <summary>Results of a group's stored states.</summary>
+        [HeldState]
         public static class Storage
         {
-            internal static readonly EventTable Table = new(["OnGroupStateRetrieved", "OnGroupStateRetrievalFailed", "OnGroupStateUpdated", "OnGroupStateUpdateFailed", "OnGroupStateKeysRetrieved", "OnGroupStateKeyRetrievalFailed"]);
+            internal static EventTable Table => s_perGame.Value.Table;
 
             public static event Action<TQUserGroup, string?, TQGroupState, string?> OnGroupStateRetrieved { add => Table.Add(nameof(OnGroupStateRetrieved), value); remove => Table.Remove(nameof(OnGroupStateRetrieved), value); }
             public static event Action<TQException, string?> OnGroupStateRetrievalFailed { add => Table.Add(nameof(OnGroupStateRetrievalFailed), value); remove => Table.Remove(nameof(OnGroupStateRetrievalFailed), value); }
@@ -122,12 +144,19 @@ public static partial class Events
             public static event Action<TQException, string?> OnGroupStateKeyRetrievalFailed { add => Table.Add(nameof(OnGroupStateKeyRetrievalFailed), value); remove => Table.Remove(nameof(OnGroupStateKeyRetrievalFailed), value); }
 
             public static void RaiseEvent(string event_name, object?[] args) => Table.RaiseEvent(event_name, args);
+
+            private static readonly Held<PerGame> s_perGame = new(static () => new());
+            private sealed class PerGame
+            {
+                public EventTable Table = new(["OnGroupStateRetrieved", "OnGroupStateRetrievalFailed", "OnGroupStateUpdated", "OnGroupStateUpdateFailed", "OnGroupStateKeysRetrieved", "OnGroupStateKeyRetrievalFailed"]);
+            }
         }
 
         /// <summary>Results of a group's wallet reads, debits and credits.</summary>
+        [HeldState]
         public static class Wallet
         {
-            internal static readonly EventTable Table = new(["OnGroupWalletRetrieved", "OnGroupWalletRetrievalFailed", "OnGroupWalletDebited", "OnGroupWalletDebitFailed", "OnGroupWalletCredited", "OnGroupWalletCreditFailed"]);
+            internal static EventTable Table => s_perGame.Value.Table;
 
             public static event Action<TQGroupWallet, string?> OnGroupWalletRetrieved { add => Table.Add(nameof(OnGroupWalletRetrieved), value); remove => Table.Remove(nameof(OnGroupWalletRetrieved), value); }
             public static event Action<TQException, string?> OnGroupWalletRetrievalFailed { add => Table.Add(nameof(OnGroupWalletRetrievalFailed), value); remove => Table.Remove(nameof(OnGroupWalletRetrievalFailed), value); }
@@ -137,12 +166,19 @@ public static partial class Events
             public static event Action<TQException, string?> OnGroupWalletCreditFailed { add => Table.Add(nameof(OnGroupWalletCreditFailed), value); remove => Table.Remove(nameof(OnGroupWalletCreditFailed), value); }
 
             public static void RaiseEvent(string event_name, object?[] args) => Table.RaiseEvent(event_name, args);
+
+            private static readonly Held<PerGame> s_perGame = new(static () => new());
+            private sealed class PerGame
+            {
+                public EventTable Table = new(["OnGroupWalletRetrieved", "OnGroupWalletRetrievalFailed", "OnGroupWalletDebited", "OnGroupWalletDebitFailed", "OnGroupWalletCredited", "OnGroupWalletCreditFailed"]);
+            }
         }
 
         /// <summary>Results of a group's score changes and reads; every raise is logged.</summary>
+        [HeldState]
         public static class Scores
         {
-            internal static readonly EventTable Table = new(["OnGroupScoreUpdated", "OnGroupScoreUpdateFailed", "OnGroupScoresRefreshed", "OnGroupScoreRefreshFailed"], alwaysLogRaise: true);
+            internal static EventTable Table => s_perGame.Value.Table;
 
             public static event Action<TQUserGroup, TQGroupProfileScores, string?> OnGroupScoreUpdated { add => Table.Add(nameof(OnGroupScoreUpdated), value); remove => Table.Remove(nameof(OnGroupScoreUpdated), value); }
             public static event Action<TQException, string?> OnGroupScoreUpdateFailed { add => Table.Add(nameof(OnGroupScoreUpdateFailed), value); remove => Table.Remove(nameof(OnGroupScoreUpdateFailed), value); }
@@ -150,12 +186,19 @@ public static partial class Events
             public static event Action<TQException, string?> OnGroupScoreRefreshFailed { add => Table.Add(nameof(OnGroupScoreRefreshFailed), value); remove => Table.Remove(nameof(OnGroupScoreRefreshFailed), value); }
 
             public static void RaiseEvent(string event_name, object?[] args) => Table.RaiseEvent(event_name, args);
+
+            private static readonly Held<PerGame> s_perGame = new(static () => new());
+            private sealed class PerGame
+            {
+                public EventTable Table = new(["OnGroupScoreUpdated", "OnGroupScoreUpdateFailed", "OnGroupScoresRefreshed", "OnGroupScoreRefreshFailed"], alwaysLogRaise: true);
+            }
         }
 
         /// <summary>Results of locking and unlocking a group; every raise is logged.</summary>
+        [HeldState]
         public static class Lock
         {
-            internal static readonly EventTable Table = new(["OnGroupLockSuccess", "OnGroupLockFailed", "OnGroupUnlockSuccess", "OnGroupUnlockFailed"], alwaysLogRaise: true);
+            internal static EventTable Table => s_perGame.Value.Table;
 
             public static event Action<TQUserGroup, TQUser, Dictionary<string, long>, string?> OnGroupLockSuccess { add => Table.Add(nameof(OnGroupLockSuccess), value); remove => Table.Remove(nameof(OnGroupLockSuccess), value); }
             public static event Action<TQException, string?> OnGroupLockFailed { add => Table.Add(nameof(OnGroupLockFailed), value); remove => Table.Remove(nameof(OnGroupLockFailed), value); }
@@ -163,12 +206,19 @@ public static partial class Events
             public static event Action<TQException, string?> OnGroupUnlockFailed { add => Table.Add(nameof(OnGroupUnlockFailed), value); remove => Table.Remove(nameof(OnGroupUnlockFailed), value); }
 
             public static void RaiseEvent(string event_name, object?[] args) => Table.RaiseEvent(event_name, args);
+
+            private static readonly Held<PerGame> s_perGame = new(static () => new());
+            private sealed class PerGame
+            {
+                public EventTable Table = new(["OnGroupLockSuccess", "OnGroupLockFailed", "OnGroupUnlockSuccess", "OnGroupUnlockFailed"], alwaysLogRaise: true);
+            }
         }
 
         /// <summary>Results of a group's inventory.</summary>
+        [HeldState]
         public static class Inventory
         {
-            internal static readonly EventTable Table = new(["OnGroupInventoryRetrieved", "OnGroupInventoryListFailed", "OnGroupInventoryItemCredited", "OnGroupInventoryItemCreditFailed", "OnGroupInventoryItemDebited", "OnGroupInventoryItemDebitFailed", "OnGroupInventoryItemTransferred", "OnGroupInventoryItemTransferFailed", "OnGroupInventoryItemUpdated", "OnGroupInventoryItemUpdateFailed"]);
+            internal static EventTable Table => s_perGame.Value.Table;
 
             public static event Action<TQGroupInventory, string?> OnGroupInventoryRetrieved { add => Table.Add(nameof(OnGroupInventoryRetrieved), value); remove => Table.Remove(nameof(OnGroupInventoryRetrieved), value); }
             public static event Action<TQException, string?> OnGroupInventoryListFailed { add => Table.Add(nameof(OnGroupInventoryListFailed), value); remove => Table.Remove(nameof(OnGroupInventoryListFailed), value); }
@@ -182,6 +232,12 @@ public static partial class Events
             public static event Action<TQException, string?> OnGroupInventoryItemUpdateFailed { add => Table.Add(nameof(OnGroupInventoryItemUpdateFailed), value); remove => Table.Remove(nameof(OnGroupInventoryItemUpdateFailed), value); }
 
             public static void RaiseEvent(string event_name, object?[] args) => Table.RaiseEvent(event_name, args);
+
+            private static readonly Held<PerGame> s_perGame = new(static () => new());
+            private sealed class PerGame
+            {
+                public EventTable Table = new(["OnGroupInventoryRetrieved", "OnGroupInventoryListFailed", "OnGroupInventoryItemCredited", "OnGroupInventoryItemCreditFailed", "OnGroupInventoryItemDebited", "OnGroupInventoryItemDebitFailed", "OnGroupInventoryItemTransferred", "OnGroupInventoryItemTransferFailed", "OnGroupInventoryItemUpdated", "OnGroupInventoryItemUpdateFailed"]);
+            }
         }
     }
 }

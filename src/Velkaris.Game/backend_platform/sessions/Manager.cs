@@ -9,12 +9,13 @@ namespace Velkaris.Game.Backend_Platform.Sessions;
 /// Applies polled session notifications (closed, user action, new challenge) to the logged-in user's sessions before
 /// any later subscriber sees them. Stateless; subscribed once when the platform manager starts.
 /// </summary>
+[HeldState]
 public static class Manager
 {
     private static readonly Action<List<TQNotificationMessage>, string?> s_handler = ProcessSessNotifications;
 
     // The keys of a new-challenge message that are not the opponent's extra round values, whatever their case.
-    private static readonly HashSet<string> s_challengeKeys = new(["sess_scores", "time_str", "sessid", "oppn", "timestamp", "states", "score"], StringComparer.OrdinalIgnoreCase);
+    private static HashSet<string> s_challengeKeys => s_perGame.Value.s_challengeKeys;
 
     /// <summary>Subscribes the handlers; a second call changes nothing, so no message is applied twice.</summary>
     public static void RegisterNotificationHandlers()
@@ -132,4 +133,10 @@ public static class Manager
         System.Collections.IEnumerable => JsonSerializer.Serialize(value),
         _ => value.ToString(),
     };
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public HashSet<string> s_challengeKeys = new(["sess_scores", "time_str", "sessid", "oppn", "timestamp", "states", "score"], StringComparer.OrdinalIgnoreCase);
+    }
 }

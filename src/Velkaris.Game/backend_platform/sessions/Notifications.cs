@@ -12,9 +12,10 @@ public static class Notifications
     /// The notification module. The poll loop sends one request per round without waiting for its reply; the replies
     /// arrive as <c>OnNotificationMsgsReceived</c>. A stop ends every running loop at its next round.
     /// </summary>
+    [HeldState]
     public static class Manager
     {
-        private static State s_state = new();
+        private static State s_state { get => s_perGame.Value.s_state; set => s_perGame.Value.s_state = value; }
 
         private sealed class State
         {
@@ -64,6 +65,12 @@ public static class Notifications
         }
 
         public static void ResetForTests() => s_state = new State();
+
+        private static readonly Held<PerGame> s_perGame = new(static () => new());
+        private sealed class PerGame
+        {
+            public State s_state = new();
+        }
     }
 }
 

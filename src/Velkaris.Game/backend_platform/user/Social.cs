@@ -20,11 +20,12 @@ public enum TQFriendStatus
 }
 
 /// <summary>One entry of a user's friend list: a friend of the social network, on the platform or not.</summary>
+[HeldState]
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "The picture is shown by whoever holds the friend entry; the entry does not own its lifetime.")]
 public sealed class TQFriend
 {
-    private static readonly string[] s_networkWords = ["fb", "facebook", "google", "g+", "tw", "twitter"];
-    private static readonly string[] s_readKeys = ["id", "mode", "status", "picture", "attribs", "profile_scores"];
+    private static string[] s_networkWords => s_perGame.Value.s_networkWords;
+    private static string[] s_readKeys => s_perGame.Value.s_readKeys;
 
     public string? mode;
     public string? id;
@@ -87,6 +88,13 @@ public sealed class TQFriend
     }
 
     private static string? TextOrNull(JsonNode? node, string key) => node is null ? null : TQJson.AsString(node, $"a friend's \"{key}\"");
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public string[] s_networkWords = ["fb", "facebook", "google", "g+", "tw", "twitter"];
+        public string[] s_readKeys = ["id", "mode", "status", "picture", "attribs", "profile_scores"];
+    }
 }
 
 /// <summary>A friend request the user has received.</summary>

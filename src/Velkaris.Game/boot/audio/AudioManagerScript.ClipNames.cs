@@ -1,5 +1,6 @@
 namespace Velkaris.Game.Boot.Audio;
 
+[HeldState]
 public partial class AudioManagerScript
 {
     public const float VOLUME_DEFAULT_MUSIC = 0.8f;
@@ -81,4 +82,10 @@ public partial class AudioManagerScript
         CLIP_PVP_PrefightMachineInSound, CLIP_PVP_WagerMachine_CountingSound, CLIP_PVP_WagerMachine_CountEnd,
         CLIP_PVP_reward_Gold, CLIP_PVP_reward_BattleTokens,
     ];
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed partial class PerGame
+    {
+
+    }
 }

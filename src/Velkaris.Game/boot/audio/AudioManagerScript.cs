@@ -16,7 +16,7 @@ public partial class AudioManagerScript : Behaviour
     public const string PausedSnapshotName = "Paused";
     public const string DefaultSnapshotName = "Snapshot";
 
-    private static AudioManagerScript? s_this;
+    private static AudioManagerScript? s_this { get => s_perGame.Value.s_this; set => s_perGame.Value.s_this = value; }
 
     public List<StructAudioClipInfo> AudioClipInfoList = [];
     public AudioClip?[] AudioClips = [];
@@ -385,4 +385,8 @@ public partial class AudioManagerScript : Behaviour
     }
 
     internal static void ResetForTests() => s_this = null;
+    private sealed partial class PerGame
+    {
+        public AudioManagerScript? s_this;
+    }
 }

@@ -7,11 +7,12 @@ namespace Velkaris.Game.Boot.Audio;
 /// their name (blip, rising chime, falling buzz, burst, ambient bed) and short music loops per track. Everything is
 /// deterministic: the same name always gives the same samples.
 /// </summary>
+[HeldState]
 public static class SoundSynth
 {
     public const int SampleRate = 22050;
 
-    private static readonly double[] s_scale = [0, 2, 4, 7, 9, 12, 14, 16];
+    private static double[] s_scale => s_perGame.Value.s_scale;
 
     public enum Character
     {
@@ -209,5 +210,11 @@ public static class SoundSynth
         var h = 2166136261u;
         foreach (var c in text) h = (h ^ c) * 16777619u;
         return h;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public double[] s_scale = [0, 2, 4, 7, 9, 12, 14, 16];
     }
 }

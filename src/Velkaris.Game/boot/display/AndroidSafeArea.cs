@@ -24,12 +24,13 @@ public interface IInsetsView
 /// Listens to the insets of the app's decor view and keeps the display cutout's safe insets. Android calls it on its
 /// own UI thread; the game reads the insets on its main thread; both hold <see cref="m_safeInsetLock"/>.
 /// </summary>
+[HeldState]
 public sealed class WindowInsetsListener
 {
     public const string ListenerInterface = "android.view.View$OnApplyWindowInsetsListener";
 
     private static readonly Lock s_lock = new();
-    private static Insets s_safeInset;
+    private static Insets s_safeInset { get => s_perGame.Value.s_safeInset; set => s_perGame.Value.s_safeInset = value; }
 
     public static Lock m_safeInsetLock => s_lock;
 
@@ -60,25 +61,32 @@ public sealed class WindowInsetsListener
     {
         lock (s_lock) s_safeInset = default;
     }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Insets s_safeInset;
+    }
 }
 
 /// <summary>
 /// The part of the screen that no display cutout covers. From Android 9 on, a listener on the app's decor view keeps
 /// the cutout's insets; without it the engine's own safe area holds.
 /// </summary>
+[HeldState]
 public class AndroidSafeArea : Behaviour
 {
     public const int MinimumApiLevel = 28;
 
-    private static bool s_installed;
+    private static bool s_installed { get => s_perGame.Value.s_installed; set => s_perGame.Value.s_installed = value; }
 
     public static bool m_insetsListenerInstalled => s_installed;
 
     /// <summary>The decor view of the activity's window; none where the platform has no such view (the desktop build).</summary>
-    public static Func<JavaObjectRef, IInsetsView?> DecorViewOf { get; set; } = static _ => null;
+    public static Func<JavaObjectRef, IInsetsView?> DecorViewOf { get => s_perGame.Value.DecorViewOf; set => s_perGame.Value.DecorViewOf = value; }
 
     /// <summary>The display's own size in pixels, before the game's render resolution.</summary>
-    public static Func<(int Width, int Height)> SystemDisplaySize { get; set; } = static () => (Screen.Width, Screen.Height);
+    public static Func<(int Width, int Height)> SystemDisplaySize { get => s_perGame.Value.SystemDisplaySize; set => s_perGame.Value.SystemDisplaySize = value; }
 
     protected override void Start() => InstallListener();
 
@@ -130,6 +138,14 @@ public class AndroidSafeArea : Behaviour
         DecorViewOf = static _ => null;
         SystemDisplaySize = static () => (Screen.Width, Screen.Height);
         WindowInsetsListener.ResetForTests();
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public bool s_installed;
+        public Func<JavaObjectRef, IInsetsView?> DecorViewOf = static _ => null;
+        public Func<(int Width, int Height)> SystemDisplaySize = static () => (Screen.Width, Screen.Height);
     }
 }
 

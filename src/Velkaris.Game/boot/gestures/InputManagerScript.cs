@@ -10,6 +10,7 @@ namespace Velkaris.Game.Boot.Gestures;
 /// on an interface object (layer "UI", within 10 units of the interface camera) makes no gesture: the object gets the
 /// messages "OnPress" and "OnRelease" instead. Each frame is processed once, however often it is asked to run.
 /// </summary>
+[HeldState]
 public class InputManagerScript : SingletonManager<InputManagerScript>
 {
     public const int UiLayerMask = 32;
@@ -31,7 +32,7 @@ public class InputManagerScript : SingletonManager<InputManagerScript>
     /// <summary>Touches are read on phones; elsewhere the mouse is finger 0.</summary>
     public bool touchMode = Application.Platform is RuntimePlatform.Android or RuntimePlatform.IPhonePlayer;
 
-    private static InputManagerScript? s_active;
+    private static InputManagerScript? s_active { get => s_perGame.Value.s_active; set => s_perGame.Value.s_active = value; }
     private int _lastFrame = -1;
     private float _nextUiCameraSearch;
     private bool _subscribed;
@@ -108,24 +109,24 @@ public class InputManagerScript : SingletonManager<InputManagerScript>
             switch (touch.Phase)
             {
                 case TouchPhase.Began:
-                {
-                    var hit = FindTouchingByLayer(m_UICamera, f, UiLayerMask);
-                    if (hit is not null && m_UIButton is null)
                     {
-                        m_UIButton = hit;
-                        m_UIButtonFingerId = f;
-                        hit.SendMessage("OnPress", null, SendMessageOptions.DontRequireReceiver);
+                        var hit = FindTouchingByLayer(m_UICamera, f, UiLayerMask);
+                        if (hit is not null && m_UIButton is null)
+                        {
+                            m_UIButton = hit;
+                            m_UIButtonFingerId = f;
+                            hit.SendMessage("OnPress", null, SendMessageOptions.DontRequireReceiver);
+                            break;
+                        }
+                        m_ActionFingerId = f;
+                        MessageManagerScript.InputTouchEvent(f, p);
+                        if (!m_Dragging && m_DragFingerId == -1)
+                        {
+                            m_DragFingerId = f;
+                            StartDrag(p);
+                        }
                         break;
                     }
-                    m_ActionFingerId = f;
-                    MessageManagerScript.InputTouchEvent(f, p);
-                    if (!m_Dragging && m_DragFingerId == -1)
-                    {
-                        m_DragFingerId = f;
-                        StartDrag(p);
-                    }
-                    break;
-                }
                 case TouchPhase.Moved or TouchPhase.Stationary:
                     if (m_UIButton is not null && m_UIButtonFingerId == f)
                     {
@@ -257,5 +258,11 @@ public class InputManagerScript : SingletonManager<InputManagerScript>
             MessageManagerScript.InputTouchEndEvent(m_ActionFingerId, Vector3.Zero);
             m_ActionFingerId = -1;
         }
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public InputManagerScript? s_active;
     }
 }

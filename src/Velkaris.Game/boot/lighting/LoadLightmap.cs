@@ -34,10 +34,11 @@ public class RendererLightmap : Behaviour
 }
 
 /// <summary>The lightmaps and baked light probes installed in the running scene.</summary>
+[HeldState]
 public static class SceneLightmaps
 {
-    private static LightmapRecord[] s_lightmaps = [];
-    private static SphericalHarmonicsL2[] s_probes = [];
+    private static LightmapRecord[] s_lightmaps { get => s_perGame.Value.s_lightmaps; set => s_perGame.Value.s_lightmaps = value; }
+    private static SphericalHarmonicsL2[] s_probes { get => s_perGame.Value.s_probes; set => s_perGame.Value.s_probes = value; }
 
     public static IReadOnlyList<LightmapRecord> Lightmaps { get => s_lightmaps; set => s_lightmaps = [.. value ?? []]; }
 
@@ -48,12 +49,20 @@ public static class SceneLightmaps
         s_lightmaps = [];
         s_probes = [];
     }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public LightmapRecord[] s_lightmaps = [];
+        public SphericalHarmonicsL2[] s_probes = [];
+    }
 }
 
 /// <summary>
 /// Lights a mission scene with one of its baked lighting scenarios: reads the scenario's description file, loads its
 /// lightmap textures from the shipped resources and applies them, the light probes and each renderer's placement.
 /// </summary>
+[HeldState]
 public class LoadLightmap : Behaviour
 {
     public const string ResourceRoot = "SceneLightmaps/";
@@ -90,12 +99,12 @@ public class LoadLightmap : Behaviour
     public bool loadOnAwake;
     public bool verbose;
 
-    private static LoadLightmap? s_instance;
+    private static LoadLightmap? s_instance { get => s_perGame.Value.s_instance; set => s_perGame.Value.s_instance = value; }
 
     public static LoadLightmap? instance => s_instance is not null && s_instance ? s_instance : null;
 
     /// <summary>The application's data folder, under whose "Resources" folder the description files lie.</summary>
-    public static Func<string> DataFolder { get; set; } = static () => ShippedResources.Root;
+    public static Func<string> DataFolder { get => s_perGame.Value.DataFolder; set => s_perGame.Value.DataFolder = value; }
 
     public string resourceFolder => ResourceRoot + m_resourceFolder;
 
@@ -304,5 +313,12 @@ public class LoadLightmap : Behaviour
     private sealed class FileProbe
     {
         public float[] coefficients = [];
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public LoadLightmap? s_instance;
+        public Func<string> DataFolder = static () => ShippedResources.Root;
     }
 }

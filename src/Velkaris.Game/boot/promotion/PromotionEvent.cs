@@ -318,9 +318,10 @@ public sealed class PromotionEvent : IPromotionDownload
 /// the popups they open. The default knows no offers and prepares nothing; the store installs its own with
 /// <see cref="Use"/>.
 /// </summary>
+[HeldState]
 public class PromotionServices
 {
-    private static PromotionServices s_current = new();
+    private static PromotionServices s_current { get => s_perGame.Value.s_current; set => s_perGame.Value.s_current = value; }
 
     public static PromotionServices Current => s_current;
 
@@ -357,5 +358,11 @@ public class PromotionServices
     private sealed class Restore(Action restore) : IDisposable
     {
         public void Dispose() => restore();
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public PromotionServices s_current = new();
     }
 }

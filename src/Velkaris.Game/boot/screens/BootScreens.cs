@@ -15,6 +15,7 @@ namespace Velkaris.Game.Boot.Screens;
 /// The licence screen, shown once until the player accepts; Continue lets start-up go on. Its links open the terms,
 /// the end-user licence and the privacy policy on the maker's site; the back key only explains that it cannot leave.
 /// </summary>
+[HeldState]
 public sealed class EulaScreen_UGUI : AnimatedPopupPanel
 {
     public const string TemplateName = "EulaScreen_UGUI";
@@ -23,7 +24,7 @@ public sealed class EulaScreen_UGUI : AnimatedPopupPanel
     public const string EndUserPath = "eula/";
     public const string PrivacyPath = "privacy-policy/";
 
-    private static bool s_isEulaPopUp = true;
+    private static bool s_isEulaPopUp { get => s_perGame.Value.s_isEulaPopUp; set => s_perGame.Value.s_isEulaPopUp = value; }
 
     public RichText? m_policyText;
     public Button? m_privacyButton;
@@ -35,10 +36,10 @@ public sealed class EulaScreen_UGUI : AnimatedPopupPanel
     public static bool _isEulaPopUp { get => s_isEulaPopUp; set => s_isEulaPopUp = value; }
 
     /// <summary>Set by the loader: what Continue clears so start-up goes on.</summary>
-    public static Action? OnAccepted { get; set; }
+    public static Action? OnAccepted { get => s_perGame.Value.OnAccepted; set => s_perGame.Value.OnAccepted = value; }
 
     /// <summary>Set by the loader: the maker-analytics tutorial steps ("FTUE_EULA" 10, "FTUE_EULA_ACCEPT" 20).</summary>
-    public static Action<string, int>? SendTutorialStep { get; set; }
+    public static Action<string, int>? SendTutorialStep { get => s_perGame.Value.SendTutorialStep; set => s_perGame.Value.SendTutorialStep = value; }
 
     protected override void Awake()
     {
@@ -96,9 +97,18 @@ public sealed class EulaScreen_UGUI : AnimatedPopupPanel
         var text = LocalizationPlatform.GetTranslatedText(key);
         return string.IsNullOrEmpty(text) || text == key ? fallback : text;
     }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public bool s_isEulaPopUp = true;
+        public Action? OnAccepted;
+        public Action<string, int>? SendTutorialStep;
+    }
 }
 
 /// <summary>One of the licence documents shown inside the game; the caller fills the title and the text before it opens.</summary>
+[HeldState]
 public sealed class EulaPopUp_UGUI : AnimatedPopupPanel
 {
     public const string TemplateName = "EulaPopUp_UGUI";
@@ -107,9 +117,9 @@ public sealed class EulaPopUp_UGUI : AnimatedPopupPanel
     public RichText? title;
     public Button? m_CloseButton;
 
-    public static string infoText { get; set; } = "";
+    public static string infoText { get => s_perGame.Value.infoText; set => s_perGame.Value.infoText = value; }
 
-    public static string titleText { get; set; } = "";
+    public static string titleText { get => s_perGame.Value.titleText; set => s_perGame.Value.titleText = value; }
 
     protected override void Awake()
     {
@@ -137,15 +147,23 @@ public sealed class EulaPopUp_UGUI : AnimatedPopupPanel
         base.OnDestroy();
         EulaScreen_UGUI._isEulaPopUp = true;
     }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public string infoText = "";
+        public string titleText = "";
+    }
 }
 
 /// <summary>The device save and the server save side by side; the player keeps one or refreshes. The callbacks close it.</summary>
+[HeldState]
 public sealed class D_Panel_ProgressionCompare_UGUI : F_Panel
 {
     public const string TemplateName = "ProgressionComparePopup_UGUI";
     public const string RankIconPath = "RankBadge/graphic_rodez_rank_";
 
-    private static Setup? s_setup;
+    private static Setup? s_setup { get => s_perGame.Value.s_setup; set => s_perGame.Value.s_setup = value; }
 
     private sealed record Setup(bool ServerRead, PlayerProgressData? Device, PlayerProgressData? Server, Action? Yes, Action? No, Action? Refresh, bool FbLogin);
 
@@ -166,7 +184,7 @@ public sealed class D_Panel_ProgressionCompare_UGUI : F_Panel
     public static bool IsFBLoginProgess => s_setup?.FbLogin ?? false;
 
     /// <summary>Set by the loader: the analytics events of the choice ("Select_Progression", "Load_Progression" with the side kept).</summary>
-    public static Action<string, string>? SendEvent { get; set; }
+    public static Action<string, string>? SendEvent { get => s_perGame.Value.SendEvent; set => s_perGame.Value.SendEvent = value; }
 
     public static void SetPopUpInformation(bool serverRead, PlayerProgressData? device, PlayerProgressData? server, Action? yes, Action? no, Action? refresh, bool fbLogin) =>
         s_setup = new Setup(serverRead, device, server, yes, no, refresh, fbLogin);
@@ -249,14 +267,22 @@ public sealed class D_Panel_ProgressionCompare_UGUI : F_Panel
         + EulaScreen_UGUI.Translate("Label_Progression_Note", "The other save is replaced.") + "\n"
         + (socialLogin ? EulaScreen_UGUI.Translate("Label_Progression_Check_FBWarning", "Your social account's save stays linked to the one you keep.") : "")
         + "</color>";
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Setup? s_setup;
+        public Action<string, string>? SendEvent;
+    }
 }
 
 /// <summary>The update popup: Update opens the store and stays; the other button skips (optional update) or quits (forced).</summary>
+[HeldState]
 public sealed class ForceUpdatePopUp_UGUI : F_Panel
 {
     public const string TemplateName = "ForceUpdatePopUp_UGUI";
 
-    private static (string Title, string Body, Action? Yes, Action? No, string NoLabel, string YesLabel, string Build)? s_setup;
+    private static (string Title, string Body, Action? Yes, Action? No, string NoLabel, string YesLabel, string Build)? s_setup { get => s_perGame.Value.s_setup; set => s_perGame.Value.s_setup = value; }
 
     public RichText? m_title;
     public RichText? m_bodyMessage;
@@ -299,6 +325,12 @@ public sealed class ForceUpdatePopUp_UGUI : F_Panel
             s_setup?.No?.Invoke();
         }
         QVProgressBar_Circle.ShowProgressBar(ProgressBarPosition.RIGHT_BOTTOM, 0, null, 2, 10);
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public (string Title, string Body, Action? Yes, Action? No, string NoLabel, string YesLabel, string Build)? s_setup;
     }
 }
 

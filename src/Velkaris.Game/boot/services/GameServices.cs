@@ -6,6 +6,7 @@ namespace Velkaris.Game.Boot.Services;
 /// The facade every screen uses for the platform's game service (sign-in, achievements, leaderboard) and for the
 /// cheap network test. While signed out, progress and leaderboard requests do nothing or start a sign-in.
 /// </summary>
+[HeldState]
 public class GameServices
 {
     public enum AuthState
@@ -15,7 +16,7 @@ public class GameServices
         FailedToAuthenticate = 2,
     }
 
-    private static GameServices? sInstance;
+    private static GameServices? sInstance { get => s_perGame.Value.sInstance; set => s_perGame.Value.sInstance = value; }
 
     public bool m_FirstLaunch = true;
     public string m_FirstLaunchKey = "GOOGLE_FIRSTLAUNCH_KEY";
@@ -91,12 +92,19 @@ public class GameServices
         sInstance = null;
         GoogleServices.ResetRetriesForTests();
     }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public GameServices? sInstance;
+    }
 }
 
 /// <summary>The work behind <see cref="GameServices"/> against the game service client.</summary>
+[HeldState]
 public class GoogleServices(IGameServiceClient client)
 {
-    private static int s_retryCount;
+    private static int s_retryCount { get => s_perGame.Value.s_retryCount; set => s_perGame.Value.s_retryCount = value; }
 
     public Action<bool>? OnAuthenticat;
     public bool mAuthenticating;
@@ -214,6 +222,12 @@ public class GoogleServices(IGameServiceClient client)
     }
 
     internal static void ResetRetriesForTests() => s_retryCount = 0;
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public int s_retryCount;
+    }
 }
 
 /// <summary>The other platform's counterpart; nothing uses it on this platform.</summary>

@@ -34,6 +34,7 @@ public sealed class ResetHooks
 /// survive (each kept only if it was there), logs out of the asynchronous layer and optionally the social network; a
 /// restart destroys every object outside a short keep-list and loads the boot scene again.
 /// </summary>
+[HeldState]
 public class ResetAndDestroy : SingletonManager<ResetAndDestroy>
 {
     public const string BootScene = "bootstrap";
@@ -48,7 +49,7 @@ public class ResetAndDestroy : SingletonManager<ResetAndDestroy>
     /// <summary>The localisation holder survives the sweep but goes with this component.</summary>
     public const string LocalisationHolder = "LocalizationPlatform";
 
-    private static ResetHooks s_hooks = new();
+    private static ResetHooks s_hooks { get => s_perGame.Value.s_hooks; set => s_perGame.Value.s_hooks = value; }
 
     public static ResetHooks Hooks
     {
@@ -183,5 +184,11 @@ public class ResetAndDestroy : SingletonManager<ResetAndDestroy>
         }
         DestroyObj.Clear();
         base.OnDestroy();
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public ResetHooks s_hooks = new();
     }
 }

@@ -31,10 +31,11 @@ public interface IRodezDB
 }
 
 /// <summary>The one container of app-wide services, made on first use and forgotten by <see cref="Clean"/>.</summary>
+[HeldState]
 public static class GlobalAccessor
 {
-    private static GlobalContainer? s_container;
-    private static Action<GlobalContainer>? s_services;
+    private static GlobalContainer? s_container { get => s_perGame.Value.s_container; set => s_perGame.Value.s_container = value; }
+    private static Action<GlobalContainer>? s_services { get => s_perGame.Value.s_services; set => s_perGame.Value.s_services = value; }
 
     public static GlobalContainer Self => s_container ??= Make();
 
@@ -58,6 +59,13 @@ public static class GlobalAccessor
     }
 
     internal static void ResetForTests() => s_container = null;
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public GlobalContainer? s_container;
+        public Action<GlobalContainer>? s_services;
+    }
 }
 
 /// <summary>
@@ -193,6 +201,7 @@ public sealed class Reauthenticator
 }
 
 /// <summary>What happens when the server ends a session: a social-network player is asked to sign in again, others log in again silently.</summary>
+[HeldState]
 public sealed class SessionResetter
 {
     public const string ExpiredTitle = "SESSION_EXPIRED_TITLE";
@@ -208,10 +217,10 @@ public sealed class SessionResetter
     }
 
     /// <summary>Logs out of the social network (its data kept); the social layer sets it, none without one.</summary>
-    public static Action? SocialLogout { get; set; }
+    public static Action? SocialLogout { get => s_perGame.Value.SocialLogout; set => s_perGame.Value.SocialLogout = value; }
 
     /// <summary>Signs in to the social network again; without a social layer the game logs in to its server again.</summary>
-    public static Action? SocialReconnect { get; set; }
+    public static Action? SocialReconnect { get => s_perGame.Value.SocialReconnect; set => s_perGame.Value.SocialReconnect = value; }
 
     public void ResetSessionOnFB()
     {
@@ -233,5 +242,12 @@ public sealed class SessionResetter
     {
         SocialLogout = null;
         SocialReconnect = null;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Action? SocialLogout;
+        public Action? SocialReconnect;
     }
 }

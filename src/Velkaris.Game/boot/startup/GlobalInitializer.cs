@@ -169,6 +169,7 @@ public sealed class StaticGameData : DependantProcess
 }
 
 /// <summary>What the start-up steps share: the routine host, the scene they run in, the restart and the popups.</summary>
+[HeldState]
 public sealed class StartupContext
 {
     public const string BootstrapScene = "bootstrap";
@@ -190,7 +191,7 @@ public sealed class StartupContext
 
     public Action Restart { get; set; } = () => ResetAndDestroy.Ensure().LoadAndDestroy();
 
-    private static int s_loginRestarts;
+    private static int s_loginRestarts { get => s_perGame.Value.s_loginRestarts; set => s_perGame.Value.s_loginRestarts = value; }
 
     /// <summary>
     /// Start-up restarts after a failed login in this process. A restart builds a new loader and a new context,
@@ -205,6 +206,12 @@ public sealed class StartupContext
 
     /// <summary>"current_player_id", else "current_logged_in_user_id", else the empty text.</summary>
     public static string GetLoggedInUserID() => PersistentDataManager.Services.GetLoggedInUserID();
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public int s_loginRestarts;
+    }
 }
 
 /// <summary>Picks the server, decides online or offline and runs the chosen command; <see cref="OnInitComplete"/> follows.</summary>
@@ -278,9 +285,10 @@ public sealed class GlobalInitializer
 /// Turns the server's session and account failures into a silent re-login or a recovery and restart. One catcher
 /// listens per process, however many logins succeed, so one failure gets one reaction.
 /// </summary>
+[HeldState]
 public sealed class ServerErrorCatcher
 {
-    private static ServerErrorCatcher? s_active;
+    private static ServerErrorCatcher? s_active { get => s_perGame.Value.s_active; set => s_perGame.Value.s_active = value; }
 
     private readonly IGameServerClient _handler;
     private readonly StartupContext _context;
@@ -334,4 +342,10 @@ public sealed class ServerErrorCatcher
     }
 
     internal static void ResetForTests() => s_active?.Deactivate();
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public ServerErrorCatcher? s_active;
+    }
 }

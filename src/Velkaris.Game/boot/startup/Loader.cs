@@ -14,6 +14,7 @@ namespace Velkaris.Game.Boot.Startup;
 /// decision, the licence, the online decision with login and save sync, the session count, then the front end or
 /// the tutorial. Each step is logged by name; every wait that no player decides is bounded and logs its time-out.
 /// </summary>
+[HeldState]
 public sealed class Loader : Behaviour
 {
     public const string FirstInstallKey = "FirstInstall";
@@ -28,7 +29,7 @@ public sealed class Loader : Behaviour
     public float GlobalInitTimeoutSeconds { get; set; } = 30f;
 
     /// <summary>A scene name that, when set, every mission start loads instead of the selected mission's scene (with its "_art" scene).</summary>
-    public static string? specifiedSceneToLoad { get; set; }
+    public static string? specifiedSceneToLoad { get => s_perGame.Value.specifiedSceneToLoad; set => s_perGame.Value.specifiedSceneToLoad = value; }
 
     public string nextSceneName { get; set; } = StartupContext.FrontendScene;
 
@@ -364,7 +365,7 @@ public sealed class Loader : Behaviour
 
     public const string BuildVersionKey = "DonreBuildVersion";
 
-    private static readonly GameMode[] CountedModes = [GameMode.StoryMode, GameMode.ChallengMode, GameMode.VK_StoryMode, GameMode.PVPMode];
+    private static GameMode[] CountedModes => s_perGame.Value.CountedModes;
 
     /// <summary>Rebuilds the tier-wise mission counts: one record per tier and counted mode, 0 included; tier 0 counts nowhere.</summary>
     public static void loadMissionCuntData()
@@ -395,6 +396,13 @@ public sealed class Loader : Behaviour
         if (PluginKeyMaster.Instance.OnlineMode) new Sync.GameSync().SaveGameOnServer(null, null);
         QVProgressBar_Circle.HideProgressBar();
         LoadScene(D_panel_UGI_Loading.SceneName);
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public string? specifiedSceneToLoad;
+        public GameMode[] CountedModes = [GameMode.StoryMode, GameMode.ChallengMode, GameMode.VK_StoryMode, GameMode.PVPMode];
     }
 }
 
@@ -442,13 +450,20 @@ public sealed class ForceUpdateManager
 }
 
 /// <summary>Whether the start-up's set-up has run in this process (a scene started directly in development has not).</summary>
+[HeldState]
 public static class GameInitChecker
 {
-    private static bool s_initialized;
+    private static bool s_initialized { get => s_perGame.Value.s_initialized; set => s_perGame.Value.s_initialized = value; }
 
     public static bool isGameInitialized
     {
         get => s_initialized;
         internal set => s_initialized = value;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public bool s_initialized;
     }
 }

@@ -8,18 +8,13 @@ namespace Velkaris.Game.Boot.Startup;
 /// mountain, town and night scenes), registered under "Loading/" + the background's picture name. A picture
 /// already registered or shipped as a file is left alone.
 /// </summary>
+[HeldState]
 public static class LoadingPictures
 {
     public const int Width = 480;
     public const int Height = 270;
 
-    private static readonly (Color Sky, Color Horizon, Color Hills, Color Ground)[] Palettes =
-    [
-        (new(0.36f, 0.55f, 0.78f, 1), new(0.93f, 0.78f, 0.55f, 1), new(0.62f, 0.46f, 0.30f, 1), new(0.80f, 0.66f, 0.44f, 1)),
-        (new(0.30f, 0.45f, 0.66f, 1), new(0.75f, 0.82f, 0.88f, 1), new(0.36f, 0.42f, 0.46f, 1), new(0.44f, 0.52f, 0.40f, 1)),
-        (new(0.42f, 0.60f, 0.80f, 1), new(0.88f, 0.88f, 0.80f, 1), new(0.46f, 0.52f, 0.40f, 1), new(0.56f, 0.58f, 0.50f, 1)),
-        (new(0.08f, 0.10f, 0.20f, 1), new(0.28f, 0.22f, 0.40f, 1), new(0.12f, 0.12f, 0.18f, 1), new(0.16f, 0.16f, 0.20f, 1)),
-    ];
+    private static (Color Sky, Color Horizon, Color Hills, Color Ground)[] Palettes => s_perGame.Value.Palettes;
 
     public static void EnsureRegistered(UiAssets assets)
     {
@@ -71,5 +66,17 @@ public static class LoadingPictures
         p.Ellipse(droneX - 40, droneY - 14, 16, 3, dark);
         p.Ellipse(droneX + 40, droneY - 14, 16, 3, dark);
         p.Circle(droneX, droneY + 4, 4, new Color(0.95f, 0.35f, 0.2f, 1));
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public (Color Sky, Color Horizon, Color Hills, Color Ground)[] Palettes =
+            [
+                (new(0.36f, 0.55f, 0.78f, 1), new(0.93f, 0.78f, 0.55f, 1), new(0.62f, 0.46f, 0.30f, 1), new(0.80f, 0.66f, 0.44f, 1)),
+        (new(0.30f, 0.45f, 0.66f, 1), new(0.75f, 0.82f, 0.88f, 1), new(0.36f, 0.42f, 0.46f, 1), new(0.44f, 0.52f, 0.40f, 1)),
+        (new(0.42f, 0.60f, 0.80f, 1), new(0.88f, 0.88f, 0.80f, 1), new(0.46f, 0.52f, 0.40f, 1), new(0.56f, 0.58f, 0.50f, 1)),
+        (new(0.08f, 0.10f, 0.20f, 1), new(0.28f, 0.22f, 0.40f, 1), new(0.12f, 0.12f, 0.18f, 1), new(0.16f, 0.16f, 0.20f, 1)),
+    ];
     }
 }

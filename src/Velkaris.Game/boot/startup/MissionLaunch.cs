@@ -11,6 +11,7 @@ namespace Velkaris.Game.Boot.Startup;
 /// timed-out load gives back what was spent, sends the menus back to the mission's map and leaves a notice the
 /// front end shows in a popup. The state is one instance for the process, replaced by <see cref="Reset"/>.
 /// </summary>
+[HeldState]
 public static class MissionLaunch
 {
     /// <summary>The text the front end shows after a mission could not be loaded.</summary>
@@ -24,7 +25,7 @@ public static class MissionLaunch
         public bool NoticePending;
     }
 
-    private static State s_state = new();
+    private static State s_state { get => s_perGame.Value.s_state; set => s_perGame.Value.s_state = value; }
 
     /// <summary>A fresh state: nothing spent, no failure, no notice.</summary>
     public static void Reset() => s_state = new State();
@@ -93,5 +94,11 @@ public static class MissionLaunch
         var pending = s_state.NoticePending;
         s_state.NoticePending = false;
         return pending;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public State s_state = new();
     }
 }

@@ -93,9 +93,10 @@ public sealed class GameInstantLoader : Behaviour
 /// The development start's initializer: nothing to set up in this game. Static-data files handed to it are kept in
 /// arrival order; after each the store is built from all of them and the current player's data is loaded.
 /// </summary>
+[HeldState]
 public static class GameInstantInitializer
 {
-    private static readonly Static_Data.StaticDataFileList s_files = new();
+    private static Static_Data.StaticDataFileList s_files => s_perGame.Value.s_files;
 
     /// <summary>How many files have been handed over.</summary>
     public static int ContentCount => s_files.Count;
@@ -119,6 +120,12 @@ public static class GameInstantInitializer
     }
 
     internal static void ResetForTests() => s_files.Clear();
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Static_Data.StaticDataFileList s_files = new();
+    }
 }
 
 /// <summary>List helpers.</summary>

@@ -146,9 +146,10 @@ public static class SyncReasons
 }
 
 /// <summary>The game-server client start-up uses; without one installed every call fails as an unreachable server would.</summary>
+[HeldState]
 public static class GameServer
 {
-    private static IGameServerClient? s_client;
+    private static IGameServerClient? s_client { get => s_perGame.Value.s_client; set => s_perGame.Value.s_client = value; }
 
     public static IGameServerClient Client => s_client ?? Unreachable.Instance;
 
@@ -169,9 +170,10 @@ public static class GameServer
         public void Dispose() { _undo?.Invoke(); _undo = null; }
     }
 
+    [HeldState]
     private sealed class Unreachable : IGameServerClient
     {
-        public static readonly Unreachable Instance = new();
+        public static Unreachable Instance => s_perGame.Value.Instance;
         private const string Reason = "no game server";
 
         public event Action<string>? OnSessionFailure { add { } remove { } }
@@ -194,5 +196,17 @@ public static class GameServer
         public bool LoadGameDataFromProgressCheck(string userId) => false;
         public void ClearProgressCheck() { }
         public void RequestSaveGame(Action<string> saved, Action<string> failed) => failed(Reason);
+
+        private static readonly Held<PerGame> s_perGame = new(static () => new());
+        private sealed class PerGame
+        {
+            public Unreachable Instance = new();
+        }
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public IGameServerClient? s_client;
     }
 }

@@ -6,6 +6,7 @@ namespace Velkaris.Game.Devtools.Leftovers;
 /// Constant data of a glider-racing game that ships with this one and that nothing reads: its servers, levels,
 /// characters, gliders and achievements, and two small helpers.
 /// </summary>
+[HeldState]
 public static class GameConstants
 {
     public const string assetServer = "https://assets.gliders.example/";
@@ -51,7 +52,7 @@ public static class GameConstants
     public static readonly IReadOnlyDictionary<string, string> HairPeices = new Dictionary<string, string>();
     public static readonly IReadOnlyDictionary<string, string> ItemDisplayNames = new Dictionary<string, string>();
 
-    private static readonly string[] s_characters = ["Ava", "Bram", "Cleo", "Dax", "Elin", "Finn", "Gia", "Hugo", "Iris", "Jun", "Kai", "Lena", "Milo", "Nia", "Otto"];
+    private static string[] s_characters => s_perGame.Value.s_characters;
 
     public static readonly IReadOnlyDictionary<string, int> CharacterNameToInt =
         s_characters.Select((n, i) => (n, i)).Concat(s_characters.Select((n, i) => (n + "_Enhanced", i))).ToDictionary(p => p.Item1, p => p.Item2);
@@ -73,6 +74,12 @@ public static class GameConstants
     public static bool IsInvalid(DateTime when) => IsInvalid(when, GameClock.LocalNow);
 
     public static bool IsInvalid(DateTime when, DateTime now) => when.Date > now.Date;
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public string[] s_characters = ["Ava", "Bram", "Cleo", "Dax", "Elin", "Finn", "Gia", "Hugo", "Iris", "Jun", "Kai", "Lena", "Milo", "Nia", "Otto"];
+    }
 }
 
 /// <summary>One upgrade tier of a glider: four stats around a middle of 5.</summary>
@@ -96,12 +103,13 @@ public sealed class GliderInfo(int defense, int topSpeed, int boostDuration, int
 }
 
 /// <summary>Per-part offsets of the gliders: two parallel lists, looked up by key.</summary>
+[HeldState]
 public static class GliderOffsetList
 {
-    private static readonly string[] s_parts = ["_front", "_back", "_bodyback", "_bodyfront"];
+    private static readonly IReadOnlyList<string> s_parts = ["_front", "_back", "_bodyback", "_bodyfront"];
 
-    private static List<string> s_keys = Table().Keys;
-    private static List<int> s_values = Table().Values;
+    private static List<string> s_keys { get => s_perGame.Value.s_keys; set => s_perGame.Value.s_keys = value; }
+    private static List<int> s_values { get => s_perGame.Value.s_values; set => s_perGame.Value.s_values = value; }
 
     public static IReadOnlyList<string> keys => s_keys;
 
@@ -128,8 +136,8 @@ public static class GliderOffsetList
         var values = new List<int>();
         for (var i = 0; keys.Count < 58; i++)
         {
-            var part = s_parts[i % s_parts.Length];
-            keys.Add("Glider" + (i / s_parts.Length + 1).ToString("00", CultureInfo.InvariantCulture) + part);
+            var part = s_parts[i % s_parts.Count];
+            keys.Add("Glider" + (i / s_parts.Count + 1).ToString("00", CultureInfo.InvariantCulture) + part);
             values.Add((i * 7 % 23) - 11);
         }
         return (keys, values);
@@ -140,6 +148,13 @@ public static class GliderOffsetList
         var (k, v) = Table();
         s_keys = k;
         s_values = v;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public List<string> s_keys = Table().Keys;
+        public List<int> s_values = Table().Values;
     }
 }
 
@@ -165,6 +180,7 @@ public sealed class CharacterCustomItem
 }
 
 /// <summary>The glider game's player: a name, two account names and the platform.</summary>
+[HeldState]
 public static class Player
 {
     public enum Platform
@@ -173,13 +189,13 @@ public static class Player
         MOBILE = 1,
     }
 
-    public static string playerName { get; set; } = "Player";
+    public static string playerName { get => s_perGame.Value.playerName; set => s_perGame.Value.playerName = value; }
 
-    public static string gamecenterID { get; set; } = "";
+    public static string gamecenterID { get => s_perGame.Value.gamecenterID; set => s_perGame.Value.gamecenterID = value; }
 
-    public static string FaceBookName { get; set; } = "";
+    public static string FaceBookName { get => s_perGame.Value.FaceBookName; set => s_perGame.Value.FaceBookName = value; }
 
-    public static Platform platform { get; set; } = Platform.WEB;
+    public static Platform platform { get => s_perGame.Value.platform; set => s_perGame.Value.platform = value; }
 
     internal static void ResetForTests()
     {
@@ -187,6 +203,15 @@ public static class Player
         gamecenterID = "";
         FaceBookName = "";
         platform = Platform.WEB;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public string playerName = "Player";
+        public string gamecenterID = "";
+        public string FaceBookName = "";
+        public Platform platform = Platform.WEB;
     }
 }
 

@@ -8,6 +8,7 @@ namespace Velkaris.Game.Foundation.Amazon;
 /// opened notification to the push server, and relays the Android side's callbacks. Query values are URL-escaped,
 /// the server is reached over https, and no device fact or id is written to the log.
 /// </summary>
+[HeldState]
 public sealed class AmazonPushNotificationManager : Behaviour
 {
     public const string ManagerObjectName = "_AmazonPushNotificationManagerAuto";
@@ -22,7 +23,7 @@ public sealed class AmazonPushNotificationManager : Behaviour
 
     public readonly string EMPTY_ADM_MESSAGE = "empty_message";
 
-    private static readonly State s_state = new();
+    private static State s_state => s_perGame.Value.s_state;
 
     private sealed class State
     {
@@ -192,13 +193,20 @@ public sealed class AmazonPushNotificationManager : Behaviour
         s_state.RegistrationId = null;
         s_state.AndroidClass = null;
     }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public State s_state = new();
+    }
 }
 
 /// <summary>The push server's two scripts and the request kinds.</summary>
+[HeldState]
 public static class AmazonPushNotificationServerUtil
 {
     /// <summary>The push server's folder for this game; a setting with this default.</summary>
-    public static string ServerFolderUrl { get; set; } = "https://push.quorvane.example/velkaris";
+    public static string ServerFolderUrl { get => s_perGame.Value.ServerFolderUrl; set => s_perGame.Value.ServerFolderUrl = value; }
 
     public static string URL_PN_REGISTRATION => ServerFolderUrl.TrimEnd('/') + "/enterDetailsAmazon1.0.php";
     public static string URL_PN_ACKNOWLEDGEMENT => ServerFolderUrl.TrimEnd('/') + "/enterNotifyPushAmazon.php";
@@ -230,6 +238,12 @@ public static class AmazonPushNotificationServerUtil
             APPLICATION_XML => "application/xml",
             _ => null,
         };
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public string ServerFolderUrl = "https://push.quorvane.example/velkaris";
     }
 }
 

@@ -1,18 +1,19 @@
 namespace Velkaris.Game.Foundation.Android;
 
 /// <summary>The Android side the native call bridge talks to.</summary>
+[HeldState]
 public static class AndroidJava
 {
-    private static AndroidSideRuntime? s_runtime;
+    private static AndroidSideRuntime? s_runtime { get => s_perGame.Value.s_runtime; set => s_perGame.Value.s_runtime = value; }
 
     /// <summary>Created on first use.</summary>
     public static AndroidSideRuntime Runtime
     {
         get
         {
-            var r = Volatile.Read(ref s_runtime);
+            var r = Volatile.Read(ref s_perGame.Value.s_runtime);
             if (r is not null) return r;
-            Interlocked.CompareExchange(ref s_runtime, new AndroidSideRuntime(), null);
+            Interlocked.CompareExchange(ref s_perGame.Value.s_runtime, new AndroidSideRuntime(), null);
             return s_runtime!;
         }
     }
@@ -21,7 +22,13 @@ public static class AndroidJava
     internal static AndroidSideRuntime ResetForTests(DesktopDeviceFacts? facts = null)
     {
         var fresh = new AndroidSideRuntime(facts);
-        Volatile.Write(ref s_runtime, fresh);
+        Volatile.Write(ref s_perGame.Value.s_runtime, fresh);
         return fresh;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public AndroidSideRuntime? s_runtime;
     }
 }

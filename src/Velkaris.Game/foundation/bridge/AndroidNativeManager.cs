@@ -6,6 +6,7 @@ namespace Velkaris.Game.Foundation.Bridge;
 /// implementation and turns every failure into a logged default, so a missing or broken Android side never stops
 /// the game. Main thread only.
 /// </summary>
+[HeldState]
 public abstract class AndroidNativeManager
 {
     internal const string CLASS_DEVICE_UTILITIES = "com.quorvane.plugins.utilities.DeviceUtility";
@@ -14,7 +15,7 @@ public abstract class AndroidNativeManager
     internal const string CLASS_ANDROID_DIALOG_UTIL = "com.quorvane.plugins.utilities.AndroidDialogUtil";
     internal const string METHOD_ANDROID_LOG = "printLog";
 
-    private static AndroidNativeManager? _instance;
+    private static AndroidNativeManager? _instance { get => s_perGame.Value._instance; set => s_perGame.Value._instance = value; }
 
     public abstract void CallStaticMethod(string className, string methodName, object?[] parameters);
 
@@ -109,4 +110,10 @@ public abstract class AndroidNativeManager
 
     /// <summary>Whether the app is pinned to the screen; failures reach the caller.</summary>
     public static bool IsAppInPinnedMode() => Active.CallMethod<bool>(CLASS_UTIL, "isAppInPinnedMode", [GetContextForAndroid()]);
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public AndroidNativeManager? _instance;
+    }
 }

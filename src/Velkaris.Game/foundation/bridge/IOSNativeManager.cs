@@ -1,9 +1,10 @@
 namespace Velkaris.Game.Foundation.Bridge;
 
 /// <summary>The front for the iOS side: its data folder, its native log and its logger switch. Failures are logged.</summary>
+[HeldState]
 public abstract class IOSNativeManager
 {
-    private static IOSNativeManager? _instance;
+    private static IOSNativeManager? _instance { get => s_perGame.Value._instance; set => s_perGame.Value._instance = value; }
 
     public abstract string? GetPersistentDataPath();
 
@@ -35,5 +36,11 @@ public abstract class IOSNativeManager
     {
         try { Active.SetQVPluginsLoggerState(value); }
         catch (Exception e) { Debug.LogException(e); }
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public IOSNativeManager? _instance;
     }
 }

@@ -1,10 +1,11 @@
 namespace Velkaris.Game.Foundation.Bridge;
 
 /// <summary>The Android implementation of the bridge: one class handle per Java class name, kept for the run.</summary>
+[HeldState]
 public sealed class QVAndroidNativeManager : AndroidNativeManager
 {
-    private static QVAndroidNativeManager? _instance;
-    private static Dictionary<string, JavaClassRef>? nativeClassCache;
+    private static QVAndroidNativeManager? _instance { get => s_perGame.Value._instance; set => s_perGame.Value._instance = value; }
+    private static Dictionary<string, JavaClassRef>? nativeClassCache { get => s_perGame.Value.nativeClassCache; set => s_perGame.Value.nativeClassCache = value; }
 
     private QVAndroidNativeManager()
     {
@@ -72,5 +73,12 @@ public sealed class QVAndroidNativeManager : AndroidNativeManager
     {
         _instance = null;
         nativeClassCache = null;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public QVAndroidNativeManager? _instance;
+        public Dictionary<string, JavaClassRef>? nativeClassCache;
     }
 }

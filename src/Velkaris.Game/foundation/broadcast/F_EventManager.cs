@@ -4,9 +4,10 @@ namespace Velkaris.Game.Foundation.Broadcast;
 /// The process-wide broadcaster of UI framework events: every registered listener hears each event with its texts,
 /// in registration order, at once. Main thread only.
 /// </summary>
+[HeldState]
 public class F_EventManager : Behaviour
 {
-    private static List<F_EventListener> s_listeners = [];
+    private static List<F_EventListener> s_listeners { get => s_perGame.Value.s_listeners; set => s_perGame.Value.s_listeners = value; }
 
     /// <summary>The registered listeners, in registration order.</summary>
     public static IReadOnlyList<F_EventListener> listeners => s_listeners;
@@ -33,6 +34,12 @@ public class F_EventManager : Behaviour
     }
 
     internal static void ResetForTests() => s_listeners = [];
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public List<F_EventListener> s_listeners = [];
+    }
 }
 
 /// <summary>A listener of <see cref="F_EventManager"/>: registered when made, until <see cref="CleanUp"/>.</summary>

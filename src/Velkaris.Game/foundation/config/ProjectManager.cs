@@ -7,22 +7,23 @@ namespace Velkaris.Game.Foundation.Config;
 /// services, read once from the shipped file "QuorvaneData/qv_plugins_config_info/qv_game_info…" and kept for the
 /// run. An empty address means the service is not configured; every caller copes with that.
 /// </summary>
+[HeldState]
 public sealed class ProjectManager
 {
     public const string CONFIG_FOLDER = "QuorvaneData/qv_plugins_config_info/";
     public const string GAME_INFO_NAME = "qv_game_info";
 
     /// <summary>The base of the built-in analytics send addresses; an empty host until a deployment names one.</summary>
-    internal static string DataTrackingBase { get; set; } = "https://analytics.invalid/DataTracking/";
+    internal static string DataTrackingBase { get => s_perGame.Value.DataTrackingBase; set => s_perGame.Value.DataTrackingBase = value; }
 
-    private static ProjectManager? instance;
+    private static ProjectManager? instance { get => s_perGame.Value.instance; set => s_perGame.Value.instance = value; }
 
     /// <summary>The address of our own server when one is configured: every service address then points at it.</summary>
-    internal static string? ServiceRoot { get; set; }
+    internal static string? ServiceRoot { get => s_perGame.Value.ServiceRoot; set => s_perGame.Value.ServiceRoot = value; }
 
     /// <summary>The pre-registration code service's key and IV from the installation's service keys, when it gives them.</summary>
-    internal static (string Key, string Iv)? CodeKeys { get; set; }
-    private static string? originalJsonData;
+    internal static (string Key, string Iv)? CodeKeys { get => s_perGame.Value.CodeKeys; set => s_perGame.Value.CodeKeys = value; }
+    private static string? originalJsonData { get => s_perGame.Value.originalJsonData; set => s_perGame.Value.originalJsonData = value; }
 
     public string? gameName;
     public string? gameIdAndroid;
@@ -189,5 +190,15 @@ public sealed class ProjectManager
             Debug.LogException(e);
             return null;
         }
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public string DataTrackingBase = "https://analytics.invalid/DataTracking/";
+        public ProjectManager? instance;
+        public string? ServiceRoot;
+        public (string Key, string Iv)? CodeKeys;
+        public string? originalJsonData;
     }
 }

@@ -4,14 +4,15 @@ namespace Velkaris.Game.Foundation.Config;
 /// A clock that takes the current time from a web server's "Date" header once and then counts on from it with a
 /// monotonic timer. Unset (and meaningless) until <see cref="Initialize"/> succeeded.
 /// </summary>
+[HeldState]
 public static class QVDateTimeUtility
 {
     /// <summary>The server asked for the time: any HTTPS server answers with a Date header.</summary>
-    internal static string TimeServerUrl { get; set; } = "https://www.example.com/";
+    internal static string TimeServerUrl { get => s_perGame.Value.TimeServerUrl; set => s_perGame.Value.TimeServerUrl = value; }
 
-    private static DateTime dateTimeUtc;
-    private static long stopwatch;
-    private static bool isSet;
+    private static DateTime dateTimeUtc { get => s_perGame.Value.dateTimeUtc; set => s_perGame.Value.dateTimeUtc = value; }
+    private static long stopwatch { get => s_perGame.Value.stopwatch; set => s_perGame.Value.stopwatch = value; }
+    private static bool isSet { get => s_perGame.Value.isSet; set => s_perGame.Value.isSet = value; }
 
     public static bool IsSet => isSet;
 
@@ -38,4 +39,13 @@ public static class QVDateTimeUtility
     public static DateTime GetCurrentUTCTime() => dateTimeUtc + GameClock.ElapsedSince(stopwatch);
 
     public static DateTime GetCurrentLocalTime() => TimeZoneInfo.ConvertTimeFromUtc(GetCurrentUTCTime(), GameClock.Provider.LocalTimeZone);
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public string TimeServerUrl = "https://www.example.com/";
+        public DateTime dateTimeUtc;
+        public long stopwatch;
+        public bool isSet;
+    }
 }

@@ -1,9 +1,10 @@
 namespace Velkaris.Game.Foundation.Config;
 
 /// <summary>A developer configuration: debug flags and replacement service addresses for a staging set-up.</summary>
+[HeldState]
 public sealed class QVDebugConfigData
 {
-    private static QVDebugConfigData? _instance;
+    private static QVDebugConfigData? _instance { get => s_perGame.Value._instance; set => s_perGame.Value._instance = value; }
 
     public List<string>? debugFlags;
     public string? stagingQvaCheckUrl;
@@ -74,4 +75,10 @@ public sealed class QVDebugConfigData
         flag.Length > 0 && debugFlags is { } flags && flags.Contains(flag.ToLowerInvariant());
 
     private static string? Pick(string? staging, string? current) => string.IsNullOrEmpty(staging) ? current : staging;
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public QVDebugConfigData? _instance;
+    }
 }

@@ -8,6 +8,7 @@ namespace Velkaris.Game.Foundation.Crypto;
 /// VELKARIS_AES_KEY and VELKARIS_AES_IV; what neither sets keeps the built-in value the maker's files are written
 /// with. The values are never logged or shown.
 /// </summary>
+[HeldState]
 public sealed class CryptoSettings
 {
     public const string ConfigFileName = "Config/aes_settings.json";
@@ -17,7 +18,7 @@ public sealed class CryptoSettings
     internal const string BuiltInKey = "Yg%7ZqXcsV!Oeygqd-K*+4gjspg-cml?";
     internal const string BuiltInIv = "1YK9ty#xKmKPlyF6";
 
-    private static CryptoSettings? s_current;
+    private static CryptoSettings? s_current { get => s_perGame.Value.s_current; set => s_perGame.Value.s_current = value; }
 
     private CryptoSettings(string key, string iv)
     {
@@ -36,9 +37,9 @@ public sealed class CryptoSettings
     {
         get
         {
-            var s = Volatile.Read(ref s_current);
+            var s = Volatile.Read(ref s_perGame.Value.s_current);
             if (s is not null) return s;
-            Interlocked.CompareExchange(ref s_current, Load(DefaultConfigPath(), Environment.GetEnvironmentVariable), null);
+            Interlocked.CompareExchange(ref s_perGame.Value.s_current, Load(DefaultConfigPath(), Environment.GetEnvironmentVariable), null);
             return s_current!;
         }
     }
@@ -53,7 +54,7 @@ public sealed class CryptoSettings
     public static CryptoSettings Configure(string? configPath)
     {
         var s = Load(configPath, Environment.GetEnvironmentVariable);
-        Volatile.Write(ref s_current, s);
+        Volatile.Write(ref s_perGame.Value.s_current, s);
         return s;
     }
 
@@ -86,9 +87,9 @@ public sealed class CryptoSettings
 
     public override string ToString() => "CryptoSettings(values hidden)";
 
-    internal static void ResetForTests() => Volatile.Write(ref s_current, null);
+    internal static void ResetForTests() => Volatile.Write(ref s_perGame.Value.s_current, null);
 
-    internal static void SetForTests(string key, string iv) => Volatile.Write(ref s_current, new CryptoSettings(key, iv));
+    internal static void SetForTests(string key, string iv) => Volatile.Write(ref s_perGame.Value.s_current, new CryptoSettings(key, iv));
 
     private static string? DefaultConfigPath()
     {
@@ -117,4 +118,10 @@ public sealed class CryptoSettings
     private static bool IsValidKey(string s) => s.Length is 16 or 24 or 32 && IsPrintableAscii(s);
 
     private static bool IsValidIv(string s) => s.Length == 16 && IsPrintableAscii(s);
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public CryptoSettings? s_current;
+    }
 }

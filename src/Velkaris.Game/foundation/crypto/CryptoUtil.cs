@@ -8,9 +8,10 @@ namespace Velkaris.Game.Foundation.Crypto;
 /// give AES-256), texts travel as UTF-8 and cipher texts as base64. The one-argument forms use the configured
 /// default key and IV with PKCS#7. No operation lets an error escape: it logs one line and answers none.
 /// </summary>
+[HeldState]
 public static class CryptoUtil
 {
-    private static readonly UTF8Encoding s_utf8 = new(false);
+    private static UTF8Encoding s_utf8 => s_perGame.Value.s_utf8;
 
     /// <summary>Encrypts the trimmed text with the default key; "" for no text.</summary>
     public static string? EncryptData(string? text)
@@ -142,5 +143,11 @@ public static class CryptoUtil
         aes.Key = key;
         aes.Mode = CipherMode.CBC;
         return aes;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public UTF8Encoding s_utf8 = new(false);
     }
 }

@@ -1,9 +1,10 @@
 namespace Velkaris.Game.Foundation.Device;
 
 /// <summary>The Android device facts under their plain name.</summary>
+[HeldState]
 public class DeviceInfo : DeviceInfoAndroid
 {
-    private static DeviceInfo? _plainInstance;
+    private static DeviceInfo? _plainInstance { get => s_perGame.Value._plainInstance; set => s_perGame.Value._plainInstance = value; }
 
     public static new DeviceInfo Initialize()
     {
@@ -14,4 +15,10 @@ public class DeviceInfo : DeviceInfoAndroid
     }
 
     internal static new void ResetForTests() => _plainInstance = null;
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public DeviceInfo? _plainInstance;
+    }
 }

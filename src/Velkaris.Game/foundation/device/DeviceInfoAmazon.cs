@@ -1,9 +1,10 @@
 namespace Velkaris.Game.Foundation.Device;
 
 /// <summary>Android device facts on an Amazon device.</summary>
+[HeldState]
 public class DeviceInfoAmazon : DeviceInfoAndroid
 {
-    private static DeviceInfoAmazon? _amazonInstance;
+    private static DeviceInfoAmazon? _amazonInstance { get => s_perGame.Value._amazonInstance; set => s_perGame.Value._amazonInstance = value; }
 
     public static new DeviceInfoAmazon Initialize()
     {
@@ -16,4 +17,10 @@ public class DeviceInfoAmazon : DeviceInfoAndroid
     public override Plateform GetPlatform() => Plateform.Amazon;
 
     internal static new void ResetForTests() => _amazonInstance = null;
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public DeviceInfoAmazon? _amazonInstance;
+    }
 }

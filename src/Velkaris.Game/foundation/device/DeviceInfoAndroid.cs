@@ -5,11 +5,12 @@ namespace Velkaris.Game.Foundation.Device;
 /// Device facts read from the maker's Android-side class through the bridge. Each text fact is asked once per run
 /// unless the answer was null, empty or "null", which is asked again at the next call.
 /// </summary>
+[HeldState]
 public class DeviceInfoAndroid : DeviceInformation
 {
     private const string DeviceUtility = AndroidNativeManager.CLASS_DEVICE_UTILITIES;
 
-    private static DeviceInfoAndroid? _instance;
+    private static DeviceInfoAndroid? _instance { get => s_perGame.Value._instance; set => s_perGame.Value._instance = value; }
 
     /// <summary>Creates and registers the object once; later calls return it.</summary>
     public static DeviceInfoAndroid Initialize()
@@ -177,5 +178,11 @@ public class DeviceInfoAndroid : DeviceInformation
     {
         if (EngineRuntime.Current?.App.IsDebugBuild != true) return;
         EngineLog.LogError(message + Environment.NewLine + e.StackTrace);
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public DeviceInfoAndroid? _instance;
     }
 }

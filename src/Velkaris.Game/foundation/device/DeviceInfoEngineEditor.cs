@@ -2,9 +2,10 @@
 namespace Velkaris.Game.Foundation.Device;
 
 /// <summary>Fixed device facts for the engine's editor; nothing is asked of the Android side.</summary>
+[HeldState]
 public class DeviceInfoEngineEditor : DeviceInformation
 {
-    private static DeviceInfoEngineEditor? _instance;
+    private static DeviceInfoEngineEditor? _instance { get => s_perGame.Value._instance; set => s_perGame.Value._instance = value; }
 
     public static DeviceInfoEngineEditor Initialize()
     {
@@ -35,4 +36,10 @@ public class DeviceInfoEngineEditor : DeviceInformation
     public override long GetMillsecondsSinceBoot() => NativePlugin.MillisecondsSinceBoot();
     public override bool IsIDFATrackingAllowed() => false;
     public override Plateform GetPlatform() => Plateform.Android;
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public DeviceInfoEngineEditor? _instance;
+    }
 }

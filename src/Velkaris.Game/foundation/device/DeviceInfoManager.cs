@@ -5,6 +5,7 @@ namespace Velkaris.Game.Foundation.Device;
 /// it gives fixed answers (the platform reads None); a failing implementation is logged and gives the fall-back.
 /// Main thread.
 /// </summary>
+[HeldState]
 public static class DeviceInfoManager
 {
     /// <summary>The values behind this class's static members: one instance per game, which the game object creates and restores.</summary>
@@ -14,18 +15,18 @@ public static class DeviceInfoManager
         public bool isEditor;
     }
 
-    private static Statics s_statics = new();
+    private static Statics s_statics { get => s_perGame.Value.s_statics; set => s_perGame.Value.s_statics = value; }
 
     /// <summary>The instance the static members read and write.</summary>
     internal static Statics CurrentStatics => s_statics;
 
     /// <summary>Puts <paramref name="statics"/> behind the static members until the returned scope is disposed.</summary>
-    internal static IDisposable Use(Statics statics) => Facade.Use(ref s_statics, statics, static v => s_statics = v);
+    internal static IDisposable Use(Statics statics) => Facade.Use(ref s_perGame.Value.s_statics, statics, static v => s_statics = v);
 
     private const string NullText = "null";
     private const int MaxUniqueIdLength = 60;
 
-    private static DeviceInformation? _instance;
+    private static DeviceInformation? _instance { get => s_perGame.Value._instance; set => s_perGame.Value._instance = value; }
 
     /// <summary>A language name set by other plug-ins (the game's language); empty until then.</summary>
     public static string language { get => s_statics.language; set => s_statics.language = value; }
@@ -106,5 +107,12 @@ public static class DeviceInfoManager
             Debug.LogException(e);
             return onError;
         }
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Statics s_statics = new();
+        public DeviceInformation? _instance;
     }
 }

@@ -4,6 +4,7 @@ namespace Velkaris.Game.Foundation.Device;
 /// The device facts one platform offers. The caches are shared by whichever implementation is registered; a text
 /// fact not yet known reads "null", the API level -1.
 /// </summary>
+[HeldState]
 public abstract class DeviceInformation
 {
     protected const string NullText = "null";
@@ -29,7 +30,7 @@ public abstract class DeviceInformation
         public int deviceAPILevel = -1;
     }
 
-    private static FactCache s_facts = new();
+    private static FactCache s_facts { get => s_perGame.Value.s_facts; set => s_perGame.Value.s_facts = value; }
 
     protected static ref string? deviceUniqueId => ref s_facts.deviceUniqueId;
     protected static ref string? vendorId => ref s_facts.vendorId;
@@ -72,4 +73,10 @@ public abstract class DeviceInformation
 
     /// <summary>Forgets every cached fact (test isolation).</summary>
     internal static void ResetCachesForTests() => s_facts = new();
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public FactCache s_facts = new();
+    }
 }

@@ -6,11 +6,12 @@ namespace Velkaris.Game.Foundation.Engine;
 /// by a running action) waits for the next frame. A failing action is reported and the rest of its batch still runs.
 /// The helper also relays the app's pause notifications to listeners.
 /// </summary>
+[HeldState]
 public sealed class QVEngineMainThreadHelper : Behaviour
 {
     public const string ObjectName = "QVEngineMainThreadHelper";
 
-    private static QVEngineMainThreadHelper? _instance;
+    private static QVEngineMainThreadHelper? _instance { get => s_perGame.Value._instance; set => s_perGame.Value._instance = value; }
 
     private readonly List<Action> _actions = [];
     private readonly List<Action> _currentActions = [];
@@ -45,7 +46,7 @@ public sealed class QVEngineMainThreadHelper : Behaviour
     /// <summary>Queues the action for the next frame; without a helper the action is dropped (and logged).</summary>
     public static void ExecuteActionOnMainThread(Action action)
     {
-        var helper = Volatile.Read(ref _instance);
+        var helper = Volatile.Read(ref s_perGame.Value._instance);
         if (helper is null || helper.IsDestroyed)
         {
             EngineLog.LogWarning("QVEngineMainThreadHelper->>ExecuteActionOnMainThread->>Not Initialized");
@@ -62,7 +63,7 @@ public sealed class QVEngineMainThreadHelper : Behaviour
             action();
             return;
         }
-        var helper = Volatile.Read(ref _instance);
+        var helper = Volatile.Read(ref s_perGame.Value._instance);
         if (helper is null || helper.IsDestroyed)
         {
             EngineLog.LogWarning("QVEngineMainThreadHelper->>ExecuteOnMainThread->>Not Initialized");
@@ -116,5 +117,11 @@ public sealed class QVEngineMainThreadHelper : Behaviour
     {
         if (action is null) return;
         lock (_actions) _actions.Add(action);
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public QVEngineMainThreadHelper? _instance;
     }
 }

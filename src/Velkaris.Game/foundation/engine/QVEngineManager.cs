@@ -4,14 +4,15 @@ namespace Velkaris.Game.Foundation.Engine;
 /// Holds the component on which the packages run their frame-stepped routines, and the plug-in data folder under
 /// which every package file lives. The folder is worked out on first use and kept for the run.
 /// </summary>
+[HeldState]
 public static class QVEngineManager
 {
     public const string FOLDER_DATA = "morvikhale";
 
-    private static EngineManagerState s_state = new();
+    private static EngineManagerState s_state { get => s_perGame.Value.s_state; set => s_perGame.Value.s_state = value; }
 
     /// <summary>Puts <paramref name="state"/> behind the static members until the returned scope is disposed.</summary>
-    internal static IDisposable Use(EngineManagerState state) => Facade.Use(ref s_state, state, static v => s_state = v);
+    internal static IDisposable Use(EngineManagerState state) => Facade.Use(ref s_perGame.Value.s_state, state, static v => s_state = v);
 
     /// <summary>The runner of the packages' routines; the plug-in manager sets it before any package starts one.</summary>
     public static Behaviour? engineManager
@@ -39,4 +40,10 @@ public static class QVEngineManager
     public static string GetExternalQVPluginsDataFolder() => s_state.GetExternalFolder();
 
     internal static void ResetForTests() => s_state = new EngineManagerState();
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public EngineManagerState s_state = new();
+    }
 }

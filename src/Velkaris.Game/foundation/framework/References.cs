@@ -3,9 +3,16 @@ using System.Collections;
 namespace Velkaris.Game.Foundation.Framework;
 
 /// <summary>Where a reference looks up a shipped resource by path: the game installs the screen framework's loader.</summary>
+[HeldState]
 public static class FrameworkResources
 {
-    public static Func<string, object?>? Loader { get; set; }
+    public static Func<string, object?>? Loader { get => s_perGame.Value.Loader; set => s_perGame.Value.Loader = value; }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Func<string, object?>? Loader;
+    }
 }
 
 /// <summary>Resolution of slash-separated member and method paths, against the registered bindable types only.</summary>

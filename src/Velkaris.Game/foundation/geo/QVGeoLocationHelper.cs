@@ -35,12 +35,13 @@ public sealed class QVGeoLocationInfo
 /// Finds the player's country from the reply headers of a HEAD request, at most once per calendar day, and keeps the
 /// last answer in the package preference store. A request gives up after <see cref="RequestTimeout"/> seconds.
 /// </summary>
+[HeldState]
 public sealed class QVGeoLocationHelper
 {
     public const string DefaultCdnHost = "https://cdn.quorvane.example";
     private const string LastRequestKey = "QV_GEO_LOCATION_LAST_REQUEST_TIME";
 
-    private static readonly Lazy<QVGeoLocationHelper> s_default = new(() => DefaultInstance());
+    private static Lazy<QVGeoLocationHelper> s_default => s_perGame.Value.s_default;
 
     public static QVGeoLocationHelper Default => s_default.Value;
 
@@ -125,6 +126,12 @@ public sealed class QVGeoLocationHelper
         public Builder SetFallbackCountryUrl(string url) { _helper.FallbackCountryUrl = url; return this; }
         public Builder SetRequestTimeout(int seconds) { _helper.RequestTimeout = seconds; return this; }
         public QVGeoLocationHelper Build() => _helper;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Lazy<QVGeoLocationHelper> s_default = new(() => DefaultInstance());
     }
 }
 

@@ -11,6 +11,7 @@ internal static class HttpTransport
     /// <summary>The time-out of a request that names none.</summary>
     public const int DefaultTimeoutSeconds = 20;
 
+    [ProcessWide("One client for the process, as HttpClient is meant to be used; it keeps no game state.")]
     private static readonly Lazy<HttpClient> s_client = new(Create, LazyThreadSafetyMode.ExecutionAndPublication);
 
     public static HttpClient Client => s_client.Value;

@@ -2,6 +2,7 @@ using System.Globalization;
 
 namespace Velkaris.Game.Foundation.Http;
 
+[HeldState]
 public static partial class NetworkUtil
 {
     /// <summary>A blocking GET (url + dataToSend) or POST; the reply text, or none on any failure.</summary>
@@ -89,4 +90,10 @@ public static partial class NetworkUtil
     }
 
     private static string Size(string? data) => (data?.Length ?? 0).ToString(CultureInfo.InvariantCulture) + " chars";
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed partial class PerGame
+    {
+
+    }
 }

@@ -17,7 +17,7 @@ public static partial class NetworkUtil
     /// <summary>The time-out of a request given none (0 or less), in seconds.</summary>
     public const int DEFAULT_TIMEOUT_SECONDS = HttpTransport.DefaultTimeoutSeconds;
 
-    private static readonly UTF8Encoding s_utf8 = new(false);
+    private static UTF8Encoding s_utf8 => s_perGame.Value.s_utf8;
 
     /// <summary>A POST or GET with a time-out; the callback gets the reply bytes (none on any failure) and the header record.</summary>
     public static IEnumerator WebRequest(string? url, string? dataToSend, int timeoutInSec, Action<byte[]?, ResponseHeader>? callback,
@@ -216,4 +216,8 @@ public static partial class NetworkUtil
     }
 
     private static double Seconds(long start) => GameClock.ElapsedSince(start).TotalSeconds;
+    private sealed partial class PerGame
+    {
+        public UTF8Encoding s_utf8 = new(false);
+    }
 }

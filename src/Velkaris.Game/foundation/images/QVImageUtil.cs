@@ -11,6 +11,7 @@ namespace Velkaris.Game.Foundation.Images;
 /// download's ETag (or download time) to its URL. Downloads are frame-stepped routines on the packages' runner, so
 /// callbacks arrive on the main thread.
 /// </summary>
+[HeldState]
 public sealed class QVImageUtil
 {
     public const string CDN_IMAGES_FOLDER_NAME = "CDNImages";
@@ -24,9 +25,9 @@ public sealed class QVImageUtil
         public QVPref? lastUsedPrefInstance;
     }
 
-    private static Statics s_statics = new();
+    private static Statics s_statics { get => s_perGame.Value.s_statics; set => s_perGame.Value.s_statics = value; }
 
-    internal static IDisposable Use(Statics statics) => Facade.Use(ref s_statics, statics, static v => s_statics = v);
+    internal static IDisposable Use(Statics statics) => Facade.Use(ref s_perGame.Value.s_statics, statics, static v => s_statics = v);
 
     public string imageUrl;
     public Action<DownloadedTexture?>? OnComplete;
@@ -207,4 +208,10 @@ public sealed class QVImageUtil
     }
 
     internal static void ResetForTests() => s_statics = new Statics();
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Statics s_statics = new();
+    }
 }

@@ -13,6 +13,7 @@ namespace Velkaris.Game.Foundation.Json;
 /// <see cref="JsonPropertyNameAttribute"/> gives); reading matches names in any letter case, skips comments and
 /// accepts numbers given as texts; enumerations are written as numbers and read from numbers or names.
 /// </summary>
+[HeldState]
 public static class QVJsonHelper
 {
     /// <summary>Members whose value is absent are left out.</summary>
@@ -24,7 +25,7 @@ public static class QVJsonHelper
     /// <summary>The reader's and writer's standard settings: absent members are written as null.</summary>
     internal static readonly JsonSerializerOptions standardSettings = Create(JsonIgnoreCondition.Never, false);
 
-    private static readonly UTF8Encoding s_utf8 = new(false);
+    private static UTF8Encoding s_utf8 => s_perGame.Value.s_utf8;
 
     /// <summary>True inside the engine's editor, and when no engine can answer.</summary>
     public static bool IsEditor
@@ -227,5 +228,11 @@ public static class QVJsonHelper
             var typeDefault = type.IsValueType && Nullable.GetUnderlyingType(type) is null ? Activator.CreateInstance(type) : null;
             prop.ShouldSerialize = (_, value) => !Equals(value, declared) && !Equals(value, typeDefault);
         }
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public UTF8Encoding s_utf8 = new(false);
     }
 }

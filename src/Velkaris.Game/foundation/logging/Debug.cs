@@ -11,6 +11,7 @@ namespace Velkaris.Game.Foundation.Logging;
 /// source file, whose name is the class's), so they stay right when the caller is inlined. Silent unless the build is a debug build: the switch test comes first,
 /// so a release build pays one flag test per call. Never raises to its caller.
 /// </summary>
+[HeldState]
 public class Debug
 {
     public const string dllImportValue = NativePlugin.LibraryName;
@@ -20,7 +21,7 @@ public class Debug
     public static readonly string prefix = "QVLogs";
 
     private const string NotFound = "NotFound";
-    private static PackageLogState s_state = new();
+    private static PackageLogState s_state { get => s_perGame.Value.s_state; set => s_perGame.Value.s_state = value; }
 
     protected Debug()
     {
@@ -285,6 +286,12 @@ public class Debug
             LogImportant("QVPlugins->DeleteFile->>Exception:" + e.Message);
             return false;
         }
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public PackageLogState s_state = new();
     }
 }
 

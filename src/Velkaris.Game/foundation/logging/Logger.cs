@@ -8,12 +8,13 @@ namespace Velkaris.Game.Foundation.Logging;
 /// The second package logger: the call site passes its function name, source file and line; long messages are cut
 /// into numbered pieces that fit the native log's 1000-character lines. Lines go to the native log entry only.
 /// </summary>
+[HeldState]
 public static class Logger
 {
     public const string dllImportValue = NativePlugin.LibraryName;
 
     private const int LineRoom = 1000;
-    private static readonly ConcurrentDictionary<string, string> s_namespaces = new(StringComparer.Ordinal);
+    private static ConcurrentDictionary<string, string> s_namespaces => s_perGame.Value.s_namespaces;
 
     /// <summary>On in debug builds.</summary>
     public static bool IsLogEnabled
@@ -140,4 +141,10 @@ public static class Logger
     }
 
     internal static void ResetForTests() => s_namespaces.Clear();
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public ConcurrentDictionary<string, string> s_namespaces = new(StringComparer.Ordinal);
+    }
 }

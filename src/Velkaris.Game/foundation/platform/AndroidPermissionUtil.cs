@@ -7,6 +7,7 @@ namespace Velkaris.Game.Foundation.Platform;
 /// once; outcomes arrive as messages to the persistent object "QVPermissionPluginObject", which the first outcome
 /// message destroys.
 /// </summary>
+[HeldState]
 public sealed class AndroidPermissionUtil : Behaviour
 {
     /// <summary>The values behind this class's static members: one instance per game, which the game object creates and restores.</summary>
@@ -16,13 +17,13 @@ public sealed class AndroidPermissionUtil : Behaviour
         public Action<bool>? onAllRequiredPermissionGrantedCallback;
     }
 
-    private static Statics s_statics = new();
+    private static Statics s_statics { get => s_perGame.Value.s_statics; set => s_perGame.Value.s_statics = value; }
 
     /// <summary>The instance the static members read and write.</summary>
     internal static Statics CurrentStatics => s_statics;
 
     /// <summary>Puts <paramref name="statics"/> behind the static members until the returned scope is disposed.</summary>
-    internal static IDisposable Use(Statics statics) => Facade.Use(ref s_statics, statics, static v => s_statics = v);
+    internal static IDisposable Use(Statics statics) => Facade.Use(ref s_perGame.Value.s_statics, statics, static v => s_statics = v);
 
     private const string GAME_OBJECT_NAME = "QVPermissionPluginObject";
 
@@ -39,12 +40,12 @@ public sealed class AndroidPermissionUtil : Behaviour
 
     public delegate void SelectivePermissionRequestCompleteDelegate(PermissionData[]? permissions);
 
-    private static AndroidPermissionUtil? instance;
-    private static bool usedOldMethod;
+    private static AndroidPermissionUtil? instance { get => s_perGame.Value.instance; set => s_perGame.Value.instance = value; }
+    private static bool usedOldMethod { get => s_perGame.Value.usedOldMethod; set => s_perGame.Value.usedOldMethod = value; }
 
     public static Action<PermissionData>? OnPermissionRequestCallback { get => s_statics.OnPermissionRequestCallback; set => s_statics.OnPermissionRequestCallback = value; }
     public static Action<bool>? onAllRequiredPermissionGrantedCallback { get => s_statics.onAllRequiredPermissionGrantedCallback; set => s_statics.onAllRequiredPermissionGrantedCallback = value; }
-    internal static SelectivePermissionRequestCompleteDelegate? selectivePermissionRequestCallback;
+    internal static SelectivePermissionRequestCompleteDelegate? selectivePermissionRequestCallback { get => s_perGame.Value.selectivePermissionRequestCallback; set => s_perGame.Value.selectivePermissionRequestCallback = value; }
 
     /// <summary>Creates the persistent receiver object when there is none.</summary>
     public static void Initialize()
@@ -229,5 +230,14 @@ public sealed class AndroidPermissionUtil : Behaviour
     {
         PlatformSide.Ensure();
         return AndroidNativeManager.CallStatic<bool>(className, method, args);
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Statics s_statics = new();
+        public AndroidPermissionUtil? instance;
+        public bool usedOldMethod;
+        public SelectivePermissionRequestCompleteDelegate? selectivePermissionRequestCallback;
     }
 }

@@ -5,6 +5,7 @@ namespace Velkaris.Game.Foundation.Platform;
 /// the restart, manifest meta-data, OS and build facts, the version code and the Play Protect settings screen.
 /// Calls through the bridge inherit its guard; the framework reads log their failure and give the failure value.
 /// </summary>
+[HeldState]
 public static class AndroidUtil
 {
     private const string ClassUtil = "com.quorvane.plugins.utilities.Util";
@@ -12,7 +13,7 @@ public static class AndroidUtil
 
     public delegate void onClicked(DialogButton button);
 
-    private static onClicked? callback;
+    private static onClicked? callback { get => s_perGame.Value.callback; set => s_perGame.Value.callback = value; }
 
     /// <summary>Shows the maker's dialog; the pressed button comes back as a message to the plug-in manager's object.</summary>
     public static void ShowNativeDialog(string? message, string? positive, string? negative, string? neutral, onClicked? onClicked)
@@ -63,7 +64,7 @@ public static class AndroidUtil
     }
 
     /// <summary>Where a toast goes off Android: the screen framework draws it over the game; none drops it.</summary>
-    public static Action<string, ToastDuration>? DesktopToast { get; set; }
+    public static Action<string, ToastDuration>? DesktopToast { get => s_perGame.Value.DesktopToast; set => s_perGame.Value.DesktopToast = value; }
 
     /// <summary>A short or long toast: the Android side's on a device, the screen framework's elsewhere. The position is left to the Android side.</summary>
     public static void ShowToast(string? message, ToastDuration duration, ToastPosition position)
@@ -210,5 +211,12 @@ public static class AndroidUtil
             Logger.LogError(failureText + e.Message);
             return onFailure;
         }
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public onClicked? callback;
+        public Action<string, ToastDuration>? DesktopToast;
     }
 }

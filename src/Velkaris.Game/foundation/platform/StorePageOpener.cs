@@ -8,9 +8,10 @@ namespace Velkaris.Game.Foundation.Platform;
 /// command; on Windows the desktop shell opens the address itself. Tests replace the
 /// opener for the game they build.
 /// </summary>
+[HeldState]
 public static class StorePageOpener
 {
-    private static Action<Uri> s_open = OpenWithSystem;
+    private static Action<Uri> s_open { get => s_perGame.Value.s_open; set => s_perGame.Value.s_open = value; }
 
     /// <summary>Puts another opener in place until the scope is disposed.</summary>
     internal static IDisposable Use(Action<Uri> opener)
@@ -50,5 +51,11 @@ public static class StorePageOpener
         private Action? _restore = restore;
 
         public void Dispose() => Interlocked.Exchange(ref _restore, null)?.Invoke();
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Action<Uri> s_open = OpenWithSystem;
     }
 }

@@ -5,11 +5,12 @@ namespace Velkaris.Game.Foundation.Prefs;
 /// written at once; the file is replaced whole, so a crash mid-save keeps the previous copy. Typed reads take a
 /// default and never fail. Main thread; workers hand their changes over through the main-thread queue.
 /// </summary>
+[HeldState]
 public static class QVPlayerPref
 {
     public const string PREF_FILE_NAME = "QVPlayerPref.bin";
 
-    private static PlayerPrefStore s_store = new();
+    private static PlayerPrefStore s_store { get => s_perGame.Value.s_store; set => s_perGame.Value.s_store = value; }
 
     /// <summary>The store's file, once created.</summary>
     public static string? prefPath => s_store.PrefPath;
@@ -62,5 +63,11 @@ public static class QVPlayerPref
             return defaultValue;
         }
         return convert(value, defaultValue);
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public PlayerPrefStore s_store = new();
     }
 }

@@ -4,6 +4,7 @@ namespace Velkaris.Game.Foundation.Prefs;
 /// A key-value store bound to one JSON file, saved on every change. Values read back from the file have the JSON
 /// reader's kinds (64-bit integers, doubles, texts, booleans), so a float reads back from its double.
 /// </summary>
+[HeldState]
 public sealed class QVPref
 {
     /// <summary>The values behind this class's static members: one instance per game, which the game object creates and restores.</summary>
@@ -12,13 +13,13 @@ public sealed class QVPref
         public bool isPrefLogsEnabled;
     }
 
-    private static Statics s_statics = new();
+    private static Statics s_statics { get => s_perGame.Value.s_statics; set => s_perGame.Value.s_statics = value; }
 
     /// <summary>The instance the static members read and write.</summary>
     internal static Statics CurrentStatics => s_statics;
 
     /// <summary>Puts <paramref name="statics"/> behind the static members until the returned scope is disposed.</summary>
-    internal static IDisposable Use(Statics statics) => Facade.Use(ref s_statics, statics, static v => s_statics = v);
+    internal static IDisposable Use(Statics statics) => Facade.Use(ref s_perGame.Value.s_statics, statics, static v => s_statics = v);
 
     /// <summary>When true, the store's routine lines (puts, deletions, save errors) are logged.</summary>
     public static bool isPrefLogsEnabled { get => s_statics.isPrefLogsEnabled; set => s_statics.isPrefLogsEnabled = value; }
@@ -111,5 +112,11 @@ public sealed class QVPref
         }
         _prefDict[key] = value;
         Save();
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Statics s_statics = new();
     }
 }

@@ -1,6 +1,7 @@
 namespace Velkaris.Game.Foundation.Progress;
 
 /// <summary>The frame-by-frame spinner of numbered images drawn by the Android side; nothing in the game shows it.</summary>
+[HeldState]
 public static class QVProgressBar
 {
     public const string CLASS_NAME = "com.quorvane.plugins.progressbar.ProgressBarManager";
@@ -12,9 +13,9 @@ public static class QVProgressBar
         public int padding;
     }
 
-    private static Statics s_statics = new();
+    private static Statics s_statics { get => s_perGame.Value.s_statics; set => s_perGame.Value.s_statics = value; }
 
-    internal static IDisposable Use(Statics statics) => Facade.Use(ref s_statics, statics, static v => s_statics = v);
+    internal static IDisposable Use(Statics statics) => Facade.Use(ref s_perGame.Value.s_statics, statics, static v => s_statics = v);
 
     public static string position => s_statics.position;
 
@@ -43,4 +44,10 @@ public static class QVProgressBar
     public static void SetImageDataInNativePlugin(string[] paths, int secondsPerAnimation) =>
         SpinnerRouting.Call(CLASS_NAME, "setImageAndLayoutForFrameProgressBar", "SetImageDataInNativePlugin not supported platform",
             AndroidNativeManager.GetContextForAndroid(), secondsPerAnimation, string.Join(",", paths));
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Statics s_statics = new();
+    }
 }

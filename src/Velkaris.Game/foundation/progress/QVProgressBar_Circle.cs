@@ -4,6 +4,7 @@ namespace Velkaris.Game.Foundation.Progress;
 /// The circular busy spinner drawn by the Android side above the game: rotating images over a fixed one, shown at a
 /// screen position with a padding. One hide removes it whatever number of shows came before. Main thread only.
 /// </summary>
+[HeldState]
 public static class QVProgressBar_Circle
 {
     public const string CLASS_NAME = "com.quorvane.plugins.progressbar.circle.ProgressBarCircleManager";
@@ -18,9 +19,9 @@ public static class QVProgressBar_Circle
         public bool IsProgressBarActive;
     }
 
-    private static Statics s_statics = new();
+    private static Statics s_statics { get => s_perGame.Value.s_statics; set => s_perGame.Value.s_statics = value; }
 
-    internal static IDisposable Use(Statics statics) => Facade.Use(ref s_statics, statics, static v => s_statics = v);
+    internal static IDisposable Use(Statics statics) => Facade.Use(ref s_perGame.Value.s_statics, statics, static v => s_statics = v);
 
     public static string position => s_statics.position;
 
@@ -69,4 +70,10 @@ public static class QVProgressBar_Circle
     public static void SetImageDataInNativePlugin(string[] rotatingPaths, string fixedPath, RotationDirection[]? directions, int rotateDegreeConstant) =>
         SpinnerRouting.Call(CLASS_NAME, "setImagesAndLayout", "SetImageDataInNativePlugin not supported platform",
             AndroidNativeManager.GetContextForAndroid(), rotatingPaths, fixedPath, directions?.Select(static d => (int)d).ToArray(), rotateDegreeConstant);
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Statics s_statics = new();
+    }
 }

@@ -7,6 +7,7 @@ namespace Velkaris.Game.Foundation.Startup;
 /// "QuorvanePlugins/" in the streaming assets, handed over as bytes, shown and hidden on request. The component
 /// lives on the persistent object "QVEngineBGImageManager" from its first use until <see cref="HideAndDestroyImage"/>.
 /// </summary>
+[HeldState]
 public sealed class EngineBGImageManager : Behaviour
 {
     public const string ObjectName = "QVEngineBGImageManager";
@@ -15,7 +16,7 @@ public sealed class EngineBGImageManager : Behaviour
     /// <summary>Called when a read has finished: true when the image was read, false when it could not be.</summary>
     public delegate void onImageInitializationComplete(bool isRead);
 
-    private static EngineBGImageManager? instance;
+    private static EngineBGImageManager? instance { get => s_perGame.Value.instance; set => s_perGame.Value.instance = value; }
 
     public static EngineBGImageManager GetInstance()
     {
@@ -103,5 +104,11 @@ public sealed class EngineBGImageManager : Behaviour
                 EngineLog.Log("EngineBGImageManager." + step + " works on the device only.");
                 break;
         }
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public EngineBGImageManager? instance;
     }
 }

@@ -9,14 +9,15 @@ namespace Velkaris.Game.Foundation.Storage;
 /// keys of these, and null; nothing else can be written, and reading never creates a type the file names.
 /// Maps read back as <c>Dictionary&lt;string, object?&gt;</c>, lists as <c>List&lt;object?&gt;</c>.
 /// </summary>
+[HeldState]
 internal static class BinaryObjectFormat
 {
     public const byte Version = 1;
     public const int MaxDepth = 64;
 
-    private static readonly byte[] s_magic = "QVBO"u8.ToArray();
+    private static byte[] s_magic => s_perGame.Value.s_magic;
     private const byte EndMarker = 0xEE;
-    private static readonly UTF8Encoding s_utf8 = new(false, throwOnInvalidBytes: true);
+    private static UTF8Encoding s_utf8 => s_perGame.Value.s_utf8;
 
     private enum Tag : byte
     {
@@ -131,23 +132,23 @@ internal static class BinaryObjectFormat
                 try { return DateTime.FromBinary(r.ReadInt64()); }
                 catch (ArgumentException e) { throw new InvalidDataException("A stored date-time is out of range.", e); }
             case Tag.List:
-            {
-                var count = ReadCount(r);
-                var list = new List<object?>(count);
-                for (var i = 0; i < count; i++) list.Add(ReadValue(r, depth + 1));
-                return list;
-            }
-            case Tag.Map:
-            {
-                var count = ReadCount(r);
-                var map = new Dictionary<string, object?>(count, StringComparer.Ordinal);
-                for (var i = 0; i < count; i++)
                 {
-                    var key = r.ReadString();
-                    map[key] = ReadValue(r, depth + 1);
+                    var count = ReadCount(r);
+                    var list = new List<object?>(count);
+                    for (var i = 0; i < count; i++) list.Add(ReadValue(r, depth + 1));
+                    return list;
                 }
-                return map;
-            }
+            case Tag.Map:
+                {
+                    var count = ReadCount(r);
+                    var map = new Dictionary<string, object?>(count, StringComparer.Ordinal);
+                    for (var i = 0; i < count; i++)
+                    {
+                        var key = r.ReadString();
+                        map[key] = ReadValue(r, depth + 1);
+                    }
+                    return map;
+                }
             default:
                 throw new InvalidDataException($"Unknown stored value kind {(byte)tag}.");
         }
@@ -162,5 +163,12 @@ internal static class BinaryObjectFormat
         var left = r.BaseStream.Length - r.BaseStream.Position;
         if (count < 0 || count > left) throw new InvalidDataException("A stored count exceeds the data.");
         return count;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public byte[] s_magic = "QVBO"u8.ToArray();
+        public UTF8Encoding s_utf8 = new(false, throwOnInvalidBytes: true);
     }
 }

@@ -1,5 +1,6 @@
 namespace Velkaris.Game.Foundation.Utilities;
 
+[HeldState]
 public static partial class Util
 {
     /// <summary>The largest stored-object file read; a bigger one is not a store this game wrote.</summary>
@@ -88,5 +89,11 @@ public static partial class Util
             EngineLog.LogException(e);
             return null;
         }
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed partial class PerGame
+    {
+
     }
 }

@@ -10,7 +10,7 @@ namespace Velkaris.Game.Foundation.Utilities;
 /// </summary>
 public static partial class Util
 {
-    private static readonly UTF8Encoding s_utf8NoBom = new(false);
+    private static UTF8Encoding s_utf8NoBom => s_perGame.Value.s_utf8NoBom;
 
     /// <summary>The plug-in data folder + "/" + the file name; a name that would lead out of the folder keeps only its plain parts.</summary>
     public static string CombinePersistancePath(string? fileName) =>
@@ -429,5 +429,9 @@ public static partial class Util
     {
         try { return EngineRuntime.Current?.App.IsDebugBuild ?? false; }
         catch (Exception) { return false; }
+    }
+    private sealed partial class PerGame
+    {
+        public UTF8Encoding s_utf8NoBom = new(false);
     }
 }

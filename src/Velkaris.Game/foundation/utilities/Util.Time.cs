@@ -7,8 +7,8 @@ public static partial class Util
     private static readonly DateTime s_epoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
     private const double MaxMillis = 315_537_897_600_000d; // years 1 to 9999 around the epoch stay below this
     private static readonly Lock s_watchLock = new();
-    private static long? s_watchStart;
-    private static long? s_watchStop;
+    private static long? s_watchStart { get => s_perGame.Value.s_watchStart; set => s_perGame.Value.s_watchStart = value; }
+    private static long? s_watchStop { get => s_perGame.Value.s_watchStop; set => s_perGame.Value.s_watchStop = value; }
 
     /// <summary>Milliseconds from 1970-01-01 00:00:00 to the date-time on its own clock values (no time-zone conversion), truncated.</summary>
     public static long GetMilliSeconds(DateTime dateTime) => (long)((dateTime - s_epoch).Ticks * 0.0001);
@@ -77,5 +77,10 @@ public static partial class Util
             s_watchStart = null;
             s_watchStop = null;
         }
+    }
+    private sealed partial class PerGame
+    {
+        public long? s_watchStart;
+        public long? s_watchStop;
     }
 }

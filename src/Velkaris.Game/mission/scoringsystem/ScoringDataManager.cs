@@ -9,9 +9,10 @@ public interface IScoringDataManager
 }
 
 /// <summary>The loaded score configuration (never changed) and the current copy that live events may change.</summary>
+[HeldState]
 public sealed class ScoringDataManager : DoubleData<IScoreConfigSO>, IScoringDataManager
 {
-    private static ScoringDataManager? s_instance;
+    private static ScoringDataManager? s_instance { get => s_perGame.Value.s_instance; set => s_perGame.Value.s_instance = value; }
 
     public ScoringDataManager(IScoreConfigSO asset)
     {
@@ -33,4 +34,10 @@ public sealed class ScoringDataManager : DoubleData<IScoreConfigSO>, IScoringDat
     internal static void Use(ScoringDataManager? manager) => s_instance = manager;
 
     internal static void ResetForTests() => s_instance = null;
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public ScoringDataManager? s_instance;
+    }
 }

@@ -11,14 +11,15 @@ namespace Velkaris.Game.Player.QV_DailyRewards;
 /// then advanced by unscaled time and handed over about every 6 seconds), grants what the player claims and
 /// opens the reward popup on the home screen when a reward waits. One persistent object.
 /// </summary>
+[HeldState]
 public class QV_DailyReward : F_Panel
 {
     public const string ObjectName = "QV_DailyReward";
     public const string PopupName = "DailyBonusRewardPopupNew_UGUI";
     public const string UnbiasedSpanKey = "UnbiaseTimeSpam";
 
-    private static QV_DailyReward? s_instance;
-    private static double s_realTime;
+    private static QV_DailyReward? s_instance { get => s_perGame.Value.s_instance; set => s_perGame.Value.s_instance = value; }
+    private static double s_realTime { get => s_perGame.Value.s_realTime; set => s_perGame.Value.s_realTime = value; }
 
     public List<QV_DailyRewardManager> DailyRewardManager = [];
     public bool isPrefDelete;
@@ -267,6 +268,13 @@ public class QV_DailyReward : F_Panel
         if (!Foundation.Logging.Debug.DebugLogEnabled) return;
         foreach (var item in reward.Rewards)
             Foundation.Logging.Debug.Log(prefix + string.Format(CultureInfo.InvariantCulture, "ItemCat : {0} => Type : {1}  => QTY : {2}", item.ItemCat, item.type, item.quantity));
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public QV_DailyReward? s_instance;
+        public double s_realTime;
     }
 }
 

@@ -4,10 +4,11 @@ namespace Velkaris.Game.Player.Achievements;
 /// The platform game service's achievement ids under the game's names: per name the Android id first, the iOS id
 /// second. The ids belong to the service account; these are the account's stand-in ids until it has real ones.
 /// </summary>
+[HeldState]
 public class AchievementKeys : Behaviour
 {
     /// <summary>The column of the id arrays in use: 0 on Android, 1 on iOS.</summary>
-    public static int achievemementPlatformKeyIndex { get; private set; }
+    public static int achievemementPlatformKeyIndex { get => s_perGame.Value.achievemementPlatformKeyIndex; private set => s_perGame.Value.achievemementPlatformKeyIndex = value; }
 
     /// <summary>Chooses the column for the running platform; other platforms keep the current one.</summary>
     public static void Init()
@@ -89,4 +90,10 @@ public class AchievementKeys : Behaviour
     public static readonly IReadOnlyList<string> achievementOops = ["velkaris.achievement.oops", "missing"];
     public static readonly IReadOnlyList<string> achievementKeepFiringDontStopFiring = ["velkaris.achievement.keep_firing_dont_stop_firing", "missing"];
     public static readonly IReadOnlyList<string> achievementShareTheLoad = ["velkaris.achievement.share_the_load", "missing"];
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public int achievemementPlatformKeyIndex;
+    }
 }

@@ -6,12 +6,13 @@ namespace Velkaris.Game.Player.Achievements;
 /// The comparison operators of statistic conditions and the rule that applies them, and the small tokeniser that
 /// splits a condition text such as "AlliesKilled>=10" into statistic name, relational operator and count.
 /// </summary>
+[HeldState]
 public static class AchievementTokenisationScript
 {
-    private static readonly string[] s_operators = ["==", "!=", ">", ">=", "<", "<="];
+    private static string[] s_operators => s_perGame.Value.s_operators;
 
     // Reversed spellings that authors write by mistake: recognised so that comparing with them logs, never true.
-    private static readonly string[] s_reversed = ["=>", "=<"];
+    private static string[] s_reversed => s_perGame.Value.s_reversed;
 
     public static readonly IReadOnlyList<char> OPERATOR_CHAR_ARRAY = ['>', '<', '=', '!'];
 
@@ -145,5 +146,12 @@ public static class AchievementTokenisationScript
             if (at >= 0) { index = at; return true; }
         }
         return false;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public string[] s_operators = ["==", "!=", ">", ">=", "<", "<="];
+        public string[] s_reversed = ["=>", "=<"];
     }
 }

@@ -12,9 +12,10 @@ namespace Velkaris.Game.Player.Achievements;
 /// change of the event hub. A tracker whose conditions all hold is recorded as recently complete in the player
 /// record (and saved), announced on the hub and reported to the platform's game service. Main thread only.
 /// </summary>
+[HeldState]
 public sealed class GlobalAchievementManager : AbstractAchievementManager
 {
-    private static GlobalAchievementManager? self;
+    private static GlobalAchievementManager? self { get => s_perGame.Value.self; set => s_perGame.Value.self = value; }
 
     private List<AnalystScript> analysts = [];
     private bool _subscribed;
@@ -154,4 +155,10 @@ public sealed class GlobalAchievementManager : AbstractAchievementManager
     }
 
     internal static void ResetForTests() => ClearSelf();
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public GlobalAchievementManager? self;
+    }
 }

@@ -11,13 +11,14 @@ namespace Velkaris.Game.Player.Clock;
 /// is kept in the preferences and applied in later runs, also off-line; and the time never goes back behind the
 /// last reading kept, so setting the device clock back between runs does not replay a period.
 /// </summary>
+[HeldState]
 public sealed class TamperResistantClock
 {
     public const string OffsetKey = "TamperResistantClockOffset";
     public const string LastReadingKey = "TamperResistantClockLast";
     private const double KeepEverySeconds = 300;
 
-    private static TamperResistantClock? s_current;
+    private static TamperResistantClock? s_current { get => s_perGame.Value.s_current; set => s_perGame.Value.s_current = value; }
 
     private readonly Func<DateTime?> _trustedUtc;
     private bool _started;
@@ -34,7 +35,7 @@ public sealed class TamperResistantClock
     public static TamperResistantClock Current => s_current ??= new TamperResistantClock();
 
     /// <summary>Puts <paramref name="clock"/> behind <see cref="Current"/> until the returned scope is disposed.</summary>
-    public static IDisposable Use(TamperResistantClock clock) => Facade.Use<TamperResistantClock?>(ref s_current, clock, static v => s_current = v);
+    public static IDisposable Use(TamperResistantClock clock) => Facade.Use<TamperResistantClock?>(ref s_perGame.Value.s_current, clock, static v => s_current = v);
 
     /// <summary>Whole unix seconds now.</summary>
     public double UnixNow => Math.Floor(Now());
@@ -90,4 +91,10 @@ public sealed class TamperResistantClock
         double.TryParse(PlayerPrefs.GetString(key), NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && double.IsFinite(v) ? v : 0;
 
     internal static void ResetForTests() => s_current = null;
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public TamperResistantClock? s_current;
+    }
 }

@@ -20,6 +20,7 @@ namespace Velkaris.Game.Player.Daily_Missions;
 /// for the end of the current period, announced by a local notification. Times are whole seconds of the
 /// tamper-resistant clock, read whenever they are needed. One persistent component.
 /// </summary>
+[HeldState]
 public class DailyMissionManager : Behaviour
 {
     public const string ObjectName = "DailyMissionManager";
@@ -27,7 +28,7 @@ public class DailyMissionManager : Behaviour
     public const string StoryPopup = "StoryPopUp_UGUI";
     public const string NotificationImage = "LocalPushNotification/dailyMission.jpg";
 
-    private static DailyMissionManager? s_instance;
+    private static DailyMissionManager? s_instance { get => s_perGame.Value.s_instance; set => s_perGame.Value.s_instance = value; }
 
     public TimeManager? TimeMgr;
     public DailyMissionDataSo? m_objDailyMissionData;
@@ -279,4 +280,10 @@ public class DailyMissionManager : Behaviour
     }
 
     internal static void ResetForTests() => s_instance = null;
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public DailyMissionManager? s_instance;
+    }
 }

@@ -12,11 +12,12 @@ namespace Velkaris.Game.Player.Energy;
 /// is closed, plus rewards and bundles that add units or whole refills. The clock starts from the tamper-resistant
 /// clock and advances by unscaled time; every spend, gain and regenerated unit is saved at once.
 /// </summary>
+[HeldState]
 public class PlayerEnergyController : Behaviour
 {
     public const string ObjectName = "PlayerEnergyController";
 
-    private static PlayerEnergyController? instance;
+    private static PlayerEnergyController? instance { get => s_perGame.Value.instance; set => s_perGame.Value.instance = value; }
 
     public double currentTime;
     public double localTime;
@@ -156,4 +157,10 @@ public class PlayerEnergyController : Behaviour
     }
 
     internal static void ResetForTests() => instance = null;
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public PlayerEnergyController? instance;
+    }
 }

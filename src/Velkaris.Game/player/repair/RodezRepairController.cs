@@ -15,6 +15,7 @@ namespace Velkaris.Game.Player.Repair;
 /// currency, or partly by a rewarded video. The clock starts from the tamper-resistant clock and advances by
 /// unscaled time. A repair started, changed or finished is saved when it happens.
 /// </summary>
+[HeldState]
 public class RodezRepairController : Behaviour
 {
     public const string ObjectName = "RodezRepairController";
@@ -27,7 +28,7 @@ public class RodezRepairController : Behaviour
         Max = 3,
     }
 
-    private static RodezRepairController? instance;
+    private static RodezRepairController? instance { get => s_perGame.Value.instance; set => s_perGame.Value.instance = value; }
 
     public bool startCheckingTimer = true;
     public double localTime;
@@ -207,4 +208,10 @@ public class RodezRepairController : Behaviour
     internal static void RaiseRepairStat() => MessageManagerScript.IncStatEvent("AnyRodezRepair", 1, UniqueUnitType.None);
 
     internal static void ResetForTests() => instance = null;
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public RodezRepairController? instance;
+    }
 }

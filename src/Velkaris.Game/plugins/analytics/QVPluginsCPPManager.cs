@@ -9,6 +9,7 @@ namespace Velkaris.Game.Plugins.Analytics;
 /// library with the game-info configuration, starts event sending, forwards events, the backend user id, the debug
 /// flag and the app's pause, resume and quit. In the editor no native call is made.
 /// </summary>
+[HeldState]
 public sealed class QVPluginsCPPManager : Behaviour
 {
     public const string ObjectName = "QVPluginsCPPManager";
@@ -16,7 +17,7 @@ public sealed class QVPluginsCPPManager : Behaviour
     public const string PREF_KEY_TQ_USER_ID = "QV_PLUGINS_TQ_USER_ID_FOR_QVA";
     public const string VARIABLE_QVA_CONFIG = "QV_PLUGINS_QVA_CONFIG_DATA";
 
-    private static QVPluginsCPPManager? _instance;
+    private static QVPluginsCPPManager? _instance { get => s_perGame.Value._instance; set => s_perGame.Value._instance = value; }
 
     public static QVPluginsCPPManager? Instance => _instance;
 
@@ -142,4 +143,10 @@ public sealed class QVPluginsCPPManager : Behaviour
     internal static void ResetForTests() => _instance = null;
 
     private static bool IsEditor => Util.IsEditor();
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public QVPluginsCPPManager? _instance;
+    }
 }

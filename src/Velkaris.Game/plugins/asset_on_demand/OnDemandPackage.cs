@@ -8,16 +8,17 @@ namespace Velkaris.Game.Plugins.Asset_On_Demand;
 /// asset system, the delivery service and whether the package's start (the backup clean-up) has run. The static
 /// classes of the package are facades over the current instance; the game object installs one per game.
 /// </summary>
+[HeldState]
 public sealed class OnDemandPackage
 {
-    private static OnDemandPackage s_current = new();
+    private static OnDemandPackage s_current { get => s_perGame.Value.s_current; set => s_perGame.Value.s_current = value; }
     private AssetSystem? _assets;
     private AssetOnDemandRunner? _runner;
 
     public static OnDemandPackage Current => s_current;
 
     /// <summary>Puts <paramref name="package"/> behind the package's static classes until the scope is disposed.</summary>
-    public static IDisposable Use(OnDemandPackage package) => Facade.Use(ref s_current, package, static v => s_current = v);
+    public static IDisposable Use(OnDemandPackage package) => Facade.Use(ref s_perGame.Value.s_current, package, static v => s_current = v);
 
     internal AssetPacksManager.State Packs { get; } = new();
 
@@ -51,6 +52,12 @@ public sealed class OnDemandPackage
             _runner.Package = this;
             return _runner;
         }
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public OnDemandPackage s_current = new();
     }
 }
 

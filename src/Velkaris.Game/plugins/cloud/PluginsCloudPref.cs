@@ -7,21 +7,22 @@ namespace Velkaris.Game.Plugins.Cloud;
 /// a server. A concrete subclass supplies the way to the server; without a registered one the static entry points
 /// read the empty text and change nothing, and only <see cref="DeleteAll"/> (which works on the file) has an effect.
 /// </summary>
+[HeldState]
 public abstract class PluginsCloudPref
 {
     public const string KEY_SYNC_TIME = "syncTime";
     public const string PREF_KEY_LOCAL_SYNC_TIME = "qv_cloupd_pref_sync_time_local";
     public const string FILE_NAME = "/QVCloudPref.bin";
 
-    protected static PluginsCloudPref? instance { get; set; }
+    protected static PluginsCloudPref? instance { get => s_perGame.Value.instance; set => s_perGame.Value.instance = value; }
 
     protected Dictionary<string, object?>? cloudDataDict;
     protected readonly string filePath;
     protected bool isCloudDataReceived;
-    private static List<string>? keysToDeleteWhenMerge;
+    private static List<string>? keysToDeleteWhenMerge { get => s_perGame.Value.keysToDeleteWhenMerge; set => s_perGame.Value.keysToDeleteWhenMerge = value; }
 
     /// <summary>Whether an inbox reward has expired: the inbox's flag "{id}_isExpired" in the package preference store.</summary>
-    internal static Func<string, bool> RewardExpiredCheck { get; set; } = IsRewardExpired;
+    internal static Func<string, bool> RewardExpiredCheck { get => s_perGame.Value.RewardExpiredCheck; set => s_perGame.Value.RewardExpiredCheck = value; }
 
     protected PluginsCloudPref()
     {
@@ -172,4 +173,12 @@ public abstract class PluginsCloudPref
         string s when long.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) => v,
         _ => Convert.ToInt64(value, CultureInfo.InvariantCulture),
     };
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public PluginsCloudPref? instance;
+        public List<string>? keysToDeleteWhenMerge;
+        public Func<string, bool> RewardExpiredCheck = IsRewardExpired;
+    }
 }

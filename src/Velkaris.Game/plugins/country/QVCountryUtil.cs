@@ -8,6 +8,7 @@ namespace Velkaris.Game.Plugins.Country;
 /// service (a HEAD request answered with the headers "country_code" and "country_name"). One request is in flight
 /// at a time; a refresh asked for meanwhile waits for that request's answer.
 /// </summary>
+[HeldState]
 public sealed class QVCountryUtil
 {
     public const string PREF_KEY_COUNTRY_NAME = "QV_PLUGINS_COUNTRY_NAME";
@@ -15,8 +16,8 @@ public sealed class QVCountryUtil
     public const string PREF_KEY_LAST_SERVER_HIT = "QV_COUNTRY_LAST_SERVER_HIT";
     public const string VARIABLE_REFRESH_DAYS = "QV_COUNTRY_SERVER_REFRESH_DAYS";
 
-    private static QVCountryUtil? _instance;
-    private static bool isRequestInProgress;
+    private static QVCountryUtil? _instance { get => s_perGame.Value._instance; set => s_perGame.Value._instance = value; }
+    private static bool isRequestInProgress { get => s_perGame.Value.isRequestInProgress; set => s_perGame.Value.isRequestInProgress = value; }
     private readonly List<Action<string?, string?>?> _waiting = [];
 
     private QVCountryUtil()
@@ -200,5 +201,12 @@ public sealed class QVCountryUtil
             isRequestInProgress = false;
         }
         callback?.Invoke(name, code);
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public QVCountryUtil? _instance;
+        public bool isRequestInProgress;
     }
 }

@@ -8,6 +8,7 @@ namespace Velkaris.Game.Plugins.Exchange_Rates;
 /// most about once a day (24 hours on the local clock) and kept in "/currency_data.txt" between runs. A failed
 /// download changes neither the table nor its time stamp.
 /// </summary>
+[HeldState]
 public static class QVCurrencyUtil
 {
     public const string PREF_KEY_LAST_UPDATED = "QV_CURRENCY_LAST_UPDATED_TIME";
@@ -26,7 +27,7 @@ public static class QVCurrencyUtil
         public override string ToString() => QVJsonHelper.Serialize(this) ?? "";
     }
 
-    private static Dictionary<string, CurrencyData>? currencyDataDict;
+    private static Dictionary<string, CurrencyData>? currencyDataDict { get => s_perGame.Value.currencyDataDict; set => s_perGame.Value.currencyDataDict = value; }
 
     private static string FilePath => QVEngineManager.GetQVPluginsDataFolderPath() + FILE_NAME;
 
@@ -225,4 +226,10 @@ public static class QVCurrencyUtil
         countryCode = m.GetValueOrDefault("countryCode") as string,
         amount = m.GetValueOrDefault("amount") is { } a ? Convert.ToDouble(a, CultureInfo.InvariantCulture) : 0,
     };
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Dictionary<string, CurrencyData>? currencyDataDict;
+    }
 }

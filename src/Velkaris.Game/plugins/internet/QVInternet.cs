@@ -5,11 +5,12 @@ namespace Velkaris.Game.Plugins.Internet;
 /// while monitoring is on, stops it while the app is paused, and reloads its settings when the game-balancing
 /// service reports new data. Until the first cycle has finished, connectivity is the platform's reachability.
 /// </summary>
+[HeldState]
 public sealed class QVInternet : Behaviour
 {
     public const string ObjectName = "QVInternetPlugin";
 
-    private static QVInternet? instance;
+    private static QVInternet? instance { get => s_perGame.Value.instance; set => s_perGame.Value.instance = value; }
 
     private bool isInternetMonitoringInitialized;
     private QVInternetThread? currentInternetCheckThread;
@@ -157,5 +158,11 @@ public sealed class QVInternet : Behaviour
     private void OnFileDownloadComplete(string fileName)
     {
         if (fileName.Contains(QVInternetConfigData.fileName, StringComparison.Ordinal)) UpdateConfigData();
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public QVInternet? instance;
     }
 }

@@ -8,10 +8,11 @@ namespace Velkaris.Game.Plugins.Internet;
 /// <see cref="QVTimer"/> in step. The pause after a successful cycle grows by a second up to the bound; a failed
 /// cycle brings it back to the not-reachable pause. A cycle without any time never moves the server clock.
 /// </summary>
+[HeldState]
 public sealed class QVInternetThread
 {
-    private static ITimeProbe s_probes = new NetworkTimeProbes();
-    private static Action<int> s_pause = Sleep;
+    private static ITimeProbe s_probes { get => s_perGame.Value.s_probes; set => s_perGame.Value.s_probes = value; }
+    private static Action<int> s_pause { get => s_perGame.Value.s_pause; set => s_perGame.Value.s_pause = value; }
 
     private readonly Lock _lock = new();
     private readonly QVInternetConfigData configData;
@@ -29,8 +30,8 @@ public sealed class QVInternetThread
     /// <summary>The probes every monitor uses (tests put fakes here).</summary>
     internal static ITimeProbe Probes
     {
-        get => Volatile.Read(ref s_probes);
-        set => Volatile.Write(ref s_probes, value ?? new NetworkTimeProbes());
+        get => Volatile.Read(ref s_perGame.Value.s_probes);
+        set => Volatile.Write(ref s_perGame.Value.s_probes, value ?? new NetworkTimeProbes());
     }
 
 #pragma warning disable RS0030 // The monitor's own worker thread pauses between probes; tests replace the pause.
@@ -40,8 +41,8 @@ public sealed class QVInternetThread
     /// <summary>How the loop waits between cycles and between sources (tests record instead of sleeping).</summary>
     internal static Action<int> Pause
     {
-        get => Volatile.Read(ref s_pause);
-        set => Volatile.Write(ref s_pause, value ?? Sleep);
+        get => Volatile.Read(ref s_perGame.Value.s_pause);
+        set => Volatile.Write(ref s_perGame.Value.s_pause, value ?? Sleep);
     }
 
     internal QVInternetConfigData ConfigData => configData;
@@ -211,5 +212,12 @@ public sealed class QVInternetThread
                 if (generation == _loopGeneration) isThreadRunning = false;
         }
         Debug.Log("QVInternetThread->>Thread->>Stopping Thread, " + id + ", IsThreadRunning: " + Running(generation));
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public ITimeProbe s_probes = new NetworkTimeProbes();
+        public Action<int> s_pause = Sleep;
     }
 }

@@ -6,6 +6,7 @@ namespace Velkaris.Game.Plugins.Internet;
 /// The process-wide server clock, kept in step by the internet monitor and refreshed from the time sources at
 /// start-up and after the app resumes. Callers of a refresh get their answer on the main thread.
 /// </summary>
+[HeldState]
 public sealed class QVTimer : Internet.Timer
 {
     /// <summary>The values behind this class's static members: one instance per game, which the game object creates and restores.</summary>
@@ -14,16 +15,16 @@ public sealed class QVTimer : Internet.Timer
         public Action<bool, long>? OnTimerPause;
     }
 
-    private static Statics s_statics = new();
+    private static Statics s_statics { get => s_perGame.Value.s_statics; set => s_perGame.Value.s_statics = value; }
 
     /// <summary>The instance the static members read and write.</summary>
     internal static Statics CurrentStatics => s_statics;
 
     /// <summary>Puts <paramref name="statics"/> behind the static members until the returned scope is disposed.</summary>
-    internal static IDisposable Use(Statics statics) => Facade.Use(ref s_statics, statics, static v => s_statics = v);
+    internal static IDisposable Use(Statics statics) => Facade.Use(ref s_perGame.Value.s_statics, statics, static v => s_statics = v);
 
     private static readonly Lock s_create = new();
-    private static QVTimer? _instance;
+    private static QVTimer? _instance { get => s_perGame.Value._instance; set => s_perGame.Value._instance = value; }
 
     private readonly Lock _callbacks = new();
     private Action<long>? callbackForRefreshCurrentTimeRequest;
@@ -37,7 +38,7 @@ public sealed class QVTimer : Internet.Timer
     {
         get
         {
-            var t = Volatile.Read(ref _instance);
+            var t = Volatile.Read(ref s_perGame.Value._instance);
             if (t is not null) return t;
             lock (s_create) return _instance ??= new QVTimer();
         }
@@ -120,5 +121,12 @@ public sealed class QVTimer : Internet.Timer
                 Debug.Log("QVTimer->>RefreshCurrentTimeFromServer->>Exception, StackTrace: " + e.StackTrace);
             }
         });
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Statics s_statics = new();
+        public QVTimer? _instance;
     }
 }

@@ -4,12 +4,13 @@ namespace Velkaris.Game.Plugins.Location;
 /// The device's last known location and the flow that asks for the location permission. No native location is read
 /// here, so the location stays the empty record; the permission answer comes from the permission helper.
 /// </summary>
+[HeldState]
 public sealed class QVLocationManager : Behaviour
 {
     public const string ObjectName = "QVLocationManager";
-    private static readonly QVLocation s_empty = new();
+    private static QVLocation s_empty => s_perGame.Value.s_empty;
 
-    public static QVLocationManager? instance { get; private set; }
+    public static QVLocationManager? instance { get => s_perGame.Value.instance; private set => s_perGame.Value.instance = value; }
 
     public static QVLocation lastKnownLocation => s_empty;
 
@@ -68,12 +69,20 @@ public sealed class QVLocationManager : Behaviour
     public void OnIOSLocationPermissionNativeCallback(string message) => QVLocationPermission.OnIOSLocationPermissionNativeCallback(message);
 
     public void OnLocationServiceNativeCallback(string message) => QVLocationPermission.OnLocationServiceNativeCallback(message);
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public QVLocation s_empty = new();
+        public QVLocationManager? instance;
+    }
 }
 
 /// <summary>The permission flow: stores the game's callback and answers it once.</summary>
+[HeldState]
 public static class QVLocationPermission
 {
-    private static readonly State s_state = new();
+    private static State s_state => s_perGame.Value.s_state;
 
     private sealed class State
     {
@@ -141,12 +150,19 @@ public static class QVLocationPermission
         s_state.Params = default;
         s_state.ServiceAsked = false;
     }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public State s_state = new();
+    }
 }
 
 /// <summary>The Android side of location: the permission request only; location updates are never started, as nothing reads them.</summary>
+[HeldState]
 public static class AndroidLocation
 {
-    public static QVLocation lastKnownLocation { get; } = new();
+    public static QVLocation lastKnownLocation { get => s_perGame.Value.lastKnownLocation; }
 
     public static void Initialize() { }
     public static void AskForLocationService() { }
@@ -173,6 +189,12 @@ public static class AndroidLocation
             QVPluginsLogs.Log("QVLocationManager.AskForLocationPermission()->>Is location permission granted" + granted);
             callback?.Invoke(granted);
         });
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public QVLocation lastKnownLocation = new();
     }
 }
 

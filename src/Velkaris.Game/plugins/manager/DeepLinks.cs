@@ -5,25 +5,26 @@ namespace Velkaris.Game.Plugins.Manager;
 /// A link is outside input: only an absolute address of reasonable length without control characters is passed
 /// on, and log lines name its scheme and host, never the whole address.
 /// </summary>
+[HeldState]
 public static class DeepLinks
 {
     public const int MaxLength = 2048;
 
-    private static event Action<string>? s_activated;
+    private static event Action<string>? s_activated { add => s_perGame.Value.s_activated += value; remove => s_perGame.Value.s_activated -= value; }
 
     /// <summary>The address the app was launched through; empty when it was started normally.</summary>
-    public static string LaunchUrl { get; set; } = "";
+    public static string LaunchUrl { get => s_perGame.Value.LaunchUrl; set => s_perGame.Value.LaunchUrl = value; }
 
     public static event Action<string>? Activated
     {
-        add => s_activated += value;
-        remove => s_activated -= value;
+        add => s_perGame.Value.s_activated += value;
+        remove => s_perGame.Value.s_activated -= value;
     }
 
     /// <summary>Delivers a link that arrived while running (from the platform, or a test).</summary>
     public static void Deliver(string? url)
     {
-        if (url is not null) s_activated?.Invoke(url);
+        if (url is not null) s_perGame.Value.s_activated?.Invoke(url);
     }
 
     /// <summary>The link as a checked address, or null when it is not one the game should act on.</summary>
@@ -43,9 +44,16 @@ public static class DeepLinks
     internal static void ResetForTests()
     {
         LaunchUrl = "";
-        s_activated = null;
+        s_perGame.Value.s_activated = null;
     }
 
     internal static void LogRejected(string? url) =>
         EngineLog.LogWarning("A deep link was ignored: it is not a valid address (" + (url?.Length ?? 0) + " characters).");
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Action<string>? s_activated;
+        public string LaunchUrl = "";
+    }
 }

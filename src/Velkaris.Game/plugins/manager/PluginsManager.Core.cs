@@ -8,6 +8,7 @@ namespace Velkaris.Game.Plugins.Manager;
 /// process-wide state (game id, build-version change, project configuration, pause and deep-link notifications),
 /// runs the layer's frame-stepped routines, and is the facade for game variables and downloaded data files.
 /// </summary>
+[HeldState]
 public abstract partial class PluginsManager : Behaviour
 {
     /// <summary>The values behind this class's static members: one instance per game, which the game object creates and restores.</summary>
@@ -24,13 +25,13 @@ public abstract partial class PluginsManager : Behaviour
         public Action<string>? onDeepLinkActivated;
     }
 
-    private static Statics s_statics = new();
+    private static Statics s_statics { get => s_perGame.Value.s_statics; set => s_perGame.Value.s_statics = value; }
 
     /// <summary>The instance the static members read and write.</summary>
     internal static Statics CurrentStatics => s_statics;
 
     /// <summary>Puts <paramref name="statics"/> behind the static members until the returned scope is disposed.</summary>
-    internal static IDisposable Use(Statics statics) => Facade.Use(ref s_statics, statics, static v => s_statics = v);
+    internal static IDisposable Use(Statics statics) => Facade.Use(ref s_perGame.Value.s_statics, statics, static v => s_statics = v);
 
     public const string CLASS_NAME = "PluginManager";
     public const string NAME_QV_PLUGINS_MANAGER = "QVPluginManager";
@@ -42,7 +43,7 @@ public abstract partial class PluginsManager : Behaviour
 
     /// <summary>Invoked with the pause flag when the app is paused or resumed, and with true when it quits.</summary>
     public static Action<bool>? OnApplicationPaused { get => s_statics.OnApplicationPaused; set => s_statics.OnApplicationPaused = value; }
-    protected static PluginsManager? _instance { get; set; }
+    protected static PluginsManager? _instance { get => s_perGame.Value._instance; set => s_perGame.Value._instance = value; }
     public static bool hasInitilized { get => s_statics.hasInitilized; set => s_statics.hasInitilized = value; }
     public static string? gameId { get => s_statics.gameId; set => s_statics.gameId = value; }
     public static List<WWWInfo> wwwToDestroyList { get => s_statics.wwwToDestroyList; set => s_statics.wwwToDestroyList = value; }
@@ -51,7 +52,7 @@ public abstract partial class PluginsManager : Behaviour
     public static Action<string?>? onGPGSUserInfoFetched { get => s_statics.onGPGSUserInfoFetched; set => s_statics.onGPGSUserInfoFetched = value; }
     public static Action? onBuildVersionChanged { get => s_statics.onBuildVersionChanged; set => s_statics.onBuildVersionChanged = value; }
     public static Action<string>? onDeepLinkActivated { get => s_statics.onDeepLinkActivated; set => s_statics.onDeepLinkActivated = value; }
-    public static bool IsApplicationQuit { get; set; }
+    public static bool IsApplicationQuit { get => s_perGame.Value.IsApplicationQuit; set => s_perGame.Value.IsApplicationQuit = value; }
 
     public bool IsBuildVersionChanged => isBuildVersionChanged;
 
@@ -284,5 +285,13 @@ public abstract partial class PluginsManager : Behaviour
         DeepLinks.Activated -= onDeepLinkActivated_Internal;
         DeepLinks.Activated += onDeepLinkActivated_Internal;
         if (!string.IsNullOrEmpty(DeepLinks.LaunchUrl)) onDeepLinkActivated_Internal(DeepLinks.LaunchUrl);
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed partial class PerGame
+    {
+        public Statics s_statics = new();
+        public PluginsManager? _instance;
+        public bool IsApplicationQuit;
     }
 }

@@ -7,13 +7,13 @@ namespace Velkaris.Game.Plugins.Manager;
 public partial class PluginsManager
 {
     // The foundation's data-file lookup reads downloaded copies through the plug-in manager once it is in use.
-    static PluginsManager() => Utility.DownloadedFileLookup ??= GetFileData;
+    static PluginsManager() => Utility.s_defaultDownloadedFileLookup ??= GetFileData;
 
     /// <summary>Answers remote variables by name in place of the game-variable service; null: the service answers.</summary>
-    internal static Func<string, string?>? VariableSource { get; set; }
+    internal static Func<string, string?>? VariableSource { get => s_perGame.Value.VariableSource; set => s_perGame.Value.VariableSource = value; }
 
     /// <summary>Answers the text of a data file in place of the game-variable service; null: the service answers.</summary>
-    internal static Func<string, string?>? DownloadedFileSource { get; set; }
+    internal static Func<string, string?>? DownloadedFileSource { get => s_perGame.Value.DownloadedFileSource; set => s_perGame.Value.DownloadedFileSource = value; }
 
     /// <summary>The remote variable's value text, or null when it is unknown or the game-variables client is not up.</summary>
     public static string? GetVariableValue(string name) => VariableSource is { } source ? source(name) : GameVariableAPI.GetVariableValue(name);
@@ -36,7 +36,7 @@ public partial class PluginsManager
     /// <summary>Frees the inbox's reward images; the inbox registers how.</summary>
     public static void DestroyRewardListImages() => RewardImagesDestroyer?.Invoke();
 
-    internal static Action? RewardImagesDestroyer { get; set; }
+    internal static Action? RewardImagesDestroyer { get => s_perGame.Value.RewardImagesDestroyer; set => s_perGame.Value.RewardImagesDestroyer = value; }
 
     internal static void ResetForTests()
     {
@@ -44,5 +44,11 @@ public partial class PluginsManager
         DownloadedFileSource = null;
         RewardImagesDestroyer = null;
         ResetStateForTests();
+    }
+    private sealed partial class PerGame
+    {
+        public Func<string, string?>? VariableSource;
+        public Func<string, string?>? DownloadedFileSource;
+        public Action? RewardImagesDestroyer;
     }
 }

@@ -4,17 +4,18 @@ namespace Velkaris.Game.Plugins.Native;
 /// The entry points of the maker's native library "qvplugins" as the game calls them. On the desktop the library is
 /// this process's own <see cref="NativePluginLibrary"/>; no call returns a status.
 /// </summary>
+[HeldState]
 public static class QVPluginsNative
 {
     public const string LibraryName = Foundation.Bridge.NativePlugin.LibraryName;
 
-    private static NativePluginLibrary s_library = new();
+    private static NativePluginLibrary s_library { get => s_perGame.Value.s_library; set => s_perGame.Value.s_library = value; }
 
     // The foundation logs and reads the uptime through the bridge as soon as the library is first used.
-    static QVPluginsNative() => Foundation.Bridge.NativePlugin.Current ??= QVPluginsNativeBridge.Instance;
+    static QVPluginsNative() => Foundation.Bridge.NativePlugin.s_default ??= QVPluginsNativeBridge.Instance;
 
     /// <summary>The library behind the entry points (tests attach their log and event captures here).</summary>
-    public static NativePluginLibrary Library => Volatile.Read(ref s_library);
+    public static NativePluginLibrary Library => Volatile.Read(ref s_perGame.Value.s_library);
 
     public static void _SetDebugFlag(int flag) => Library.SetDebugFlag(flag != 0);
 
@@ -47,7 +48,13 @@ public static class QVPluginsNative
     internal static NativePluginLibrary ResetForTests()
     {
         var fresh = new NativePluginLibrary();
-        Volatile.Write(ref s_library, fresh);
+        Volatile.Write(ref s_perGame.Value.s_library, fresh);
         return fresh;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public NativePluginLibrary s_library = new();
     }
 }

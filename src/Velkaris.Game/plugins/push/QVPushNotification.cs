@@ -8,6 +8,7 @@ namespace Velkaris.Game.Plugins.Push;
 /// payloads of notifications that opened the app, clearing shown ones, the night-push configuration, and scheduling
 /// and cancelling local notifications. Sits on the plug-in manager's object.
 /// </summary>
+[HeldState]
 public sealed class QVPushNotification : Behaviour
 {
     /// <summary>The values behind this class's static members: one instance per game, which the game object creates and restores.</summary>
@@ -17,13 +18,13 @@ public sealed class QVPushNotification : Behaviour
         public Action<PushNotificationData[]?>? onNotificationOpened;
     }
 
-    private static Statics s_statics = new();
+    private static Statics s_statics { get => s_perGame.Value.s_statics; set => s_perGame.Value.s_statics = value; }
 
     /// <summary>The instance the static members read and write.</summary>
     internal static Statics CurrentStatics => s_statics;
 
     /// <summary>Puts <paramref name="statics"/> behind the static members until the returned scope is disposed.</summary>
-    internal static IDisposable Use(Statics statics) => Facade.Use(ref s_statics, statics, static v => s_statics = v);
+    internal static IDisposable Use(Statics statics) => Facade.Use(ref s_perGame.Value.s_statics, statics, static v => s_statics = v);
 
     public const string ICON_SMALL_ANDROID = "qv_push_small_icon";
     public const string ICON_LARGE_ANDROID = "qv_push_large_icon";
@@ -283,5 +284,11 @@ public sealed class QVPushNotification : Behaviour
     {
         PlatformSide.Ensure();
         return AndroidNativeManager.CallStatic<T>(CLASS_JAVA_QV_PUSH_NOTIFICATION, method, AndroidNativeManager.GetContextForAndroid());
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Statics s_statics = new();
     }
 }

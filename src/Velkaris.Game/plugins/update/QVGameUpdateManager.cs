@@ -6,6 +6,7 @@ namespace Velkaris.Game.Plugins.Update;
 /// Whether the running build must or may be updated, from the game variable "forceUpdateConfig", and the way to the
 /// store page. A store page is opened only when it is an https address on a configured store host.
 /// </summary>
+[HeldState]
 public static class QVGameUpdateManager
 {
     public const string VARIABLE_CONFIG = "forceUpdateConfig";
@@ -17,9 +18,9 @@ public static class QVGameUpdateManager
         public GameUpdateConfigData? configData;
     }
 
-    private static Statics s_statics = new();
+    private static Statics s_statics { get => s_perGame.Value.s_statics; set => s_perGame.Value.s_statics = value; }
 
-    internal static IDisposable Use(Statics statics) => Facade.Use(ref s_statics, statics, static v => s_statics = v);
+    internal static IDisposable Use(Statics statics) => Facade.Use(ref s_perGame.Value.s_statics, statics, static v => s_statics = v);
 
     public static GameUpdateConfigData? configData => s_statics.configData;
 
@@ -79,4 +80,10 @@ public static class QVGameUpdateManager
     public static void SetSkipUpdateState(bool value) => s_statics.configData?.SetSkipUpdateValue(value);
 
     public static string GetSkipUpdateState() => QVPlayerPref.GetString(GameUpdateConfigData.PREF_SKIP_VERSION, "") ?? "";
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Statics s_statics = new();
+    }
 }

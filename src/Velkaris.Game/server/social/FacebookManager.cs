@@ -14,6 +14,7 @@ namespace Velkaris.Game.Server.Social;
 /// profile and friends, friends' pictures and scores, posts and app requests, and the app events. It never logs the
 /// access token or the profile reply.
 /// </summary>
+[HeldState]
 public class FacebookManager : SingletonManager<FacebookManager>, IFacebookAccessor
 {
     /// <summary>The application name a friend's score must carry to count as this game's.</summary>
@@ -22,7 +23,7 @@ public class FacebookManager : SingletonManager<FacebookManager>, IFacebookAcces
     public const string ProfilePath = "/me?fields=id,name,picture,email,first_name,last_name";
     public const string FriendsPath = "/me/friends?fields=id,installed,name";
 
-    private static bool fbInitCalled;
+    private static bool fbInitCalled { get => s_perGame.Value.fbInitCalled; set => s_perGame.Value.fbInitCalled = value; }
     private static readonly JsonSerializerOptions MapOptions = new() { NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowReadingFromString };
 
     public event EventHandler? InitSuccess;
@@ -282,5 +283,11 @@ public class FacebookManager : SingletonManager<FacebookManager>, IFacebookAcces
     {
         fbInitCalled = false;
         SingletonManager<FacebookManager>.ResetForTests();
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public bool fbInitCalled;
     }
 }

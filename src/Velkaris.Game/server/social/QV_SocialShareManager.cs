@@ -10,6 +10,7 @@ namespace Velkaris.Game.Server.Social;
 /// is installed. The plug-in answers a share by a message "OnSocialShareComplete" to the object "QVSocialShare".
 /// On a desktop the Android side has no share plug-in: <see cref="_Initialize"/> puts the stand-in there.
 /// </summary>
+[HeldState]
 public class QV_SocialShareManager : Behaviour
 {
     public const string socialFileName = "SocialShareConfig.txt";
@@ -21,8 +22,8 @@ public class QV_SocialShareManager : Behaviour
     public const string SocialApps =
         "com.facebook.katana,com.whatsapp,com.twitter.android,com.instagram.android,com.facebook.orc,com.google.android.youtube,co.vine.android,com.google.android.apps.plus";
 
-    private static string s_bundlesCsv = "";
-    private static Action<string>? s_onShareComplete;
+    private static string s_bundlesCsv { get => s_perGame.Value.s_bundlesCsv; set => s_perGame.Value.s_bundlesCsv = value; }
+    private static Action<string>? s_onShareComplete { get => s_perGame.Value.s_onShareComplete; set => s_perGame.Value.s_onShareComplete = value; }
 
     /// <summary>The target app ids of the next share, comma-separated.</summary>
     public static string bundlesCsv => s_bundlesCsv;
@@ -123,12 +124,20 @@ public class QV_SocialShareManager : Behaviour
         s_bundlesCsv = "";
         s_onShareComplete = null;
     }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public string s_bundlesCsv = "";
+        public Action<string>? s_onShareComplete;
+    }
 }
 
 /// <summary>The device's clipboard and installed-package list; on a desktop, a clipboard in memory and no other apps.</summary>
+[HeldState]
 public class NativeClipboard
 {
-    private static NativeClipboard? s_current;
+    private static NativeClipboard? s_current { get => s_perGame.Value.s_current; set => s_perGame.Value.s_current = value; }
 
     public static NativeClipboard Current => s_current ??= new NativeClipboard();
 
@@ -163,15 +172,22 @@ public class NativeClipboard
             _undo = null;
         }
     }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public NativeClipboard? s_current;
+    }
 }
 
 /// <summary>
 /// The share plug-in's entry class on a desktop: each share is written to the log and kept in
 /// <see cref="Shares"/>, and answered at once with "shared" to the object "QVSocialShare".
 /// </summary>
+[HeldState]
 public static class SocialShareStandIn
 {
-    private static readonly List<string[]> s_shares = [];
+    private static List<string[]> s_shares => s_perGame.Value.s_shares;
 
     /// <summary>The shares made, each its method name followed by its arguments.</summary>
     public static IReadOnlyList<string[]> Shares => s_shares;
@@ -191,4 +207,10 @@ public static class SocialShareStandIn
     }
 
     internal static void ResetForTests() => s_shares.Clear();
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public List<string[]> s_shares = [];
+    }
 }

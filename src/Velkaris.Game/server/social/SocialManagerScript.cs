@@ -15,13 +15,14 @@ namespace Velkaris.Game.Server.Social;
 /// sign-out/achievements choice, achievement progress reports as percentages, and the mission attempt count.
 /// The first component made is <see cref="Instance"/>; a later one still signs in when its scene starts.
 /// </summary>
+[HeldState]
 public class SocialManagerScript : Behaviour
 {
     public const string DefaultUserName = "Dozor Uzize";
     public const string AchievementPopup = "AchievementLBPopupAndroid_UGUI";
     public const float ReportSpacingSeconds = 0.05f;
 
-    private static SocialManagerScript? s_instance;
+    private static SocialManagerScript? s_instance { get => s_perGame.Value.s_instance; set => s_perGame.Value.s_instance = value; }
     private bool _subscribed;
     private bool _refreshSubscribed;
 
@@ -154,4 +155,10 @@ public class SocialManagerScript : Behaviour
     }
 
     internal static void ResetForTests() => s_instance = null;
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public SocialManagerScript? s_instance;
+    }
 }

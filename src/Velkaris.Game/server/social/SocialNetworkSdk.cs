@@ -81,9 +81,10 @@ public interface ISocialNetworkSdk
 }
 
 /// <summary>The social-network service the game uses: the offline stand-in in the data folder unless one is installed.</summary>
+[HeldState]
 public static class SocialNetwork
 {
-    private static ISocialNetworkSdk? s_sdk;
+    private static ISocialNetworkSdk? s_sdk { get => s_perGame.Value.s_sdk; set => s_perGame.Value.s_sdk = value; }
 
     public static ISocialNetworkSdk Sdk => s_sdk ??= new LocalSocialNetworkSdk(Application.PersistentDataPath);
 
@@ -106,5 +107,11 @@ public static class SocialNetwork
             _undo?.Invoke();
             _undo = null;
         }
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public ISocialNetworkSdk? s_sdk;
     }
 }

@@ -8,13 +8,14 @@ namespace Velkaris.Game.Static_Data.Item_Pricing;
 /// reference write. The last valid list is kept encrypted on the device; the list shipped with the game is the
 /// last fallback. The caller's callback runs exactly once per refresh, on the main thread.
 /// </summary>
+[HeldState]
 public sealed class Pricing
 {
     public const string RequestPath = "getItemData2.0";
     public const string DefaultPricingFolder = "QuorvaneData/pricing_tool_data/";
     private const string LogPrefix = "QVPricingPlugins->>RefreshPricingItems";
 
-    private static Pricing? s_instance;
+    private static Pricing? s_instance { get => s_perGame.Value.s_instance; set => s_perGame.Value.s_instance = value; }
 
     private PricingItemCollection? _pricingItemCollection;
 
@@ -241,4 +242,10 @@ public sealed class Pricing
     }
 
     private static string Seconds(long start) => GameClock.ElapsedSince(start).TotalSeconds.ToString(CultureInfo.InvariantCulture);
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Pricing? s_instance;
+    }
 }

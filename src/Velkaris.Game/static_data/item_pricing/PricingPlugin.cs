@@ -7,11 +7,12 @@ namespace Velkaris.Game.Static_Data.Item_Pricing;
 /// The game's item pricing: picks the pricing service or the older pricing tool once per process, refreshes it,
 /// and answers every lookup with a <see cref="PricingItem"/>. Main thread.
 /// </summary>
+[HeldState]
 public sealed class PricingPlugin
 {
     public const string KEY_SHOULD_USE_NEW_PLUGIN = "QV_SHOULD_USE_NEW_PRICING_PLUGIN";
 
-    private static PricingPlugin? s_instance;
+    private static PricingPlugin? s_instance { get => s_perGame.Value.s_instance; set => s_perGame.Value.s_instance = value; }
 
     public ItemCollection? itemCollection_oldPlugin;
     public bool isPluginVersionDecided;
@@ -89,5 +90,11 @@ public sealed class PricingPlugin
         s_instance = null;
         Pricing.ResetForTests();
         PricingTool.ResetForTests();
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public PricingPlugin? s_instance;
     }
 }

@@ -8,6 +8,7 @@ namespace Velkaris.Game.Static_Data.Localization;
 /// (or it was destroyed) every lookup gives the missing-text marker "]key[" or the caller's fallback. The tables and
 /// the language choice live in <see cref="Service"/>.
 /// </summary>
+[HeldState]
 public class LocalizationPlatform : Behaviour
 {
     /// <summary>The values behind this class's static members: one instance per game, which the game object creates and restores.</summary>
@@ -16,13 +17,13 @@ public class LocalizationPlatform : Behaviour
         public LocalizationPlatform? self;
     }
 
-    private static Statics s_statics = new();
+    private static Statics s_statics { get => s_perGame.Value.s_statics; set => s_perGame.Value.s_statics = value; }
 
     /// <summary>The instance the static members read and write.</summary>
     internal static Statics CurrentStatics => s_statics;
 
     /// <summary>Puts <paramref name="statics"/> behind the static members until the returned scope is disposed.</summary>
-    internal static IDisposable Use(Statics statics) => Facade.Use(ref s_statics, statics, static v => s_statics = v);
+    internal static IDisposable Use(Statics statics) => Facade.Use(ref s_perGame.Value.s_statics, statics, static v => s_statics = v);
 
     public const string UPGRADE_MAXED = "Upgrade_Maxed";
     public const string NONE = "Value_None";
@@ -32,10 +33,10 @@ public class LocalizationPlatform : Behaviour
     public const string LocalizationKey = "Localization_Language";
 
     public static LocalizationPlatform? self { get => s_statics.self; set => s_statics.self = value; }
-    private static LocalizationService s_service = new();
+    private static LocalizationService s_service { get => s_perGame.Value.s_service; set => s_perGame.Value.s_service = value; }
 
     /// <summary>Puts <paramref name="service"/> behind the static members until the returned scope is disposed.</summary>
-    internal static IDisposable Use(LocalizationService service) => Facade.Use(ref s_service, service, static v => s_service = v);
+    internal static IDisposable Use(LocalizationService service) => Facade.Use(ref s_perGame.Value.s_service, service, static v => s_service = v);
 
     /// <summary>Per-language text size increase, indexed like the language list; set in the scene.</summary>
     public float[] sizeChange = [];
@@ -183,5 +184,12 @@ public class LocalizationPlatform : Behaviour
     {
         s_service = service ?? new LocalizationService();
         self = null;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Statics s_statics = new();
+        public LocalizationService s_service = new();
     }
 }

@@ -5,6 +5,7 @@ using Velkaris.Game.Player;
 namespace Velkaris.Game.Static_Data.Lookups;
 
 // Mission, challenge and progress helpers that several screens share, and the countdown text.
+[HeldState]
 public static partial class StaticDataFinder
 {
     public const string LastMissionKey = "LastMissionKey";
@@ -123,5 +124,11 @@ public static partial class StaticDataFinder
     public static void ObjectivePK()
     {
         foreach (var mission in GetAllMissions()) _ = mission.objective?.pk;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed partial class PerGame
+    {
+
     }
 }

@@ -22,13 +22,13 @@ public static partial class StaticDataFinder
         public List<ContentBundleStaticData>? BundleList;
     }
 
-    private static Statics s_statics = new();
+    private static Statics s_statics { get => s_perGame.Value.s_statics; set => s_perGame.Value.s_statics = value; }
 
     /// <summary>The instance the static members read and write.</summary>
     internal static Statics CurrentStatics => s_statics;
 
     /// <summary>Puts <paramref name="statics"/> behind the static members until the returned scope is disposed.</summary>
-    internal static IDisposable Use(Statics statics) => Facade.Use(ref s_statics, statics, static v => s_statics = v);
+    internal static IDisposable Use(Statics statics) => Facade.Use(ref s_perGame.Value.s_statics, statics, static v => s_statics = v);
 
     /// <summary>The priced bundles, built on the first <see cref="GetAllContentBundles"/> and kept for the process.</summary>
     public static List<ContentBundleStaticData>? BundleList { get => s_statics.BundleList; set => s_statics.BundleList = value; }
@@ -205,4 +205,8 @@ public static partial class StaticDataFinder
 
     /// <summary>A fresh bundle cache; for tests and for a store that was loaded again.</summary>
     internal static void ResetForTests() => BundleList = null;
+    private sealed partial class PerGame
+    {
+        public Statics s_statics = new();
+    }
 }

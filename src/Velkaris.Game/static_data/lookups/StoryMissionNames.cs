@@ -7,11 +7,12 @@ namespace Velkaris.Game.Static_Data.Lookups;
 /// from the alias table "GameData/StoryMissionAliases.json" (a downloaded copy first). Every comparison of a story
 /// mission with a campaign name goes through here. A name without an alias stands for itself.
 /// </summary>
+[HeldState]
 public static class StoryMissionNames
 {
     public const string TablePath = "GameData/StoryMissionAliases.json";
 
-    private static (object? Owner, IReadOnlyDictionary<string, string> Map) s_cache;
+    private static (object? Owner, IReadOnlyDictionary<string, string> Map) s_cache { get => s_perGame.Value.s_cache; set => s_perGame.Value.s_cache = value; }
 
     /// <summary>The mission key a campaign name stands for (the name itself when it has no alias; none for none).</summary>
     public static string? Resolve(string? name) =>
@@ -53,5 +54,11 @@ public static class StoryMissionNames
         }
         s_cache = (owner, map);
         return map;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public (object? Owner, IReadOnlyDictionary<string, string> Map) s_cache;
     }
 }

@@ -12,6 +12,7 @@ namespace Velkaris.Game.Static_Data.News_Feed;
 /// memory as textures, and its two flags (new, may be shown) in the plug-in preference store under keys made from
 /// its name. Main thread.
 /// </summary>
+[HeldState]
 public sealed partial class NewsFeed
 {
     public const string KEY_FEED_ID = "feedId";
@@ -182,7 +183,7 @@ public sealed partial class NewsFeed
     }
 
     /// <summary>Seconds a picture fetch may take.</summary>
-    internal static int PictureTimeoutSeconds { get; set; } = 20;
+    internal static int PictureTimeoutSeconds { get => s_perGame.Value.PictureTimeoutSeconds; set => s_perGame.Value.PictureTimeoutSeconds = value; }
 
     public bool IsBannerImageDownloaded() => File.Exists(newsFeedLocalDataFolder + GetPictureFileName(FILE_NAME_BANNER, urlBanner));
     public bool IsThumbnailImageDownloaded() => File.Exists(newsFeedLocalDataFolder + GetPictureFileName(FILE_NAME_THUMBNAIL, urlThumbnail));
@@ -325,4 +326,10 @@ public sealed partial class NewsFeed
     // \z, not $: a dollar also matches before a final line feed, which would then reach the path.
     [GeneratedRegex(@"\A[A-Za-z]{1,8}([-_][A-Za-z0-9]{1,8}){0,3}\z")]
     private static partial Regex LanguageCode();
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public int PictureTimeoutSeconds = 20;
+    }
 }

@@ -9,6 +9,7 @@ namespace Velkaris.Game.Static_Data.Remote;
 /// the plug-in data folder. The file name comes from the server, so a name whose path would leave that folder is
 /// never used for a path. Main thread.
 /// </summary>
+[HeldState]
 public sealed class CDNFileInfo
 {
     public const string KEY_FILE_NAME = "name";
@@ -81,7 +82,7 @@ public sealed class CDNFileInfo
     internal void AbandonDownload() => IsDownloading = false;
 
     /// <summary>Seconds a file fetch may take before it counts as failed.</summary>
-    internal static int FileFetchTimeoutSeconds { get; set; } = 60;
+    internal static int FileFetchTimeoutSeconds { get => s_perGame.Value.FileFetchTimeoutSeconds; set => s_perGame.Value.FileFetchTimeoutSeconds = value; }
 
     /// <summary>The folder of downloaded copies: the plug-in data folder + "/CDN_Files/".</summary>
     public static string CDNFolder => QVEngineManager.GetQVPluginsDataFolderPath() + "/" + FOLDER_CDN_FILES;
@@ -301,4 +302,10 @@ public sealed class CDNFileInfo
     private static string B(bool value) => value ? "True" : "False";
 
     private static double Seconds(long start) => GameClock.ElapsedSince(start).TotalSeconds;
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public int FileFetchTimeoutSeconds = 60;
+    }
 }

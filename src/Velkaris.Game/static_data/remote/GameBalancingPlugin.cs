@@ -7,6 +7,7 @@ namespace Velkaris.Game.Static_Data.Remote;
 /// the client with the per-game configuration, reports readiness and the files needed at launch, raises download
 /// events, and offers variable lookups and data-file reads. Main thread.
 /// </summary>
+[HeldState]
 public static class GameBalancingPlugin
 {
     public const string KEY_BUILD_VERSION = "qv_plugin_game_balancing_build_version";
@@ -16,10 +17,10 @@ public static class GameBalancingPlugin
 
     public delegate void OnNewsFeedDownload(List<NewsFeed>? newsFeedList, bool isNewsFeedAvail);
 
-    private static GameBalancingState s_state = new();
+    private static GameBalancingState s_state { get => s_perGame.Value.s_state; set => s_perGame.Value.s_state = value; }
 
     /// <summary>Puts <paramref name="state"/> behind the static members until the returned scope is disposed.</summary>
-    internal static IDisposable Use(GameBalancingState state) => Facade.Use(ref s_state, state, static v => s_state = v);
+    internal static IDisposable Use(GameBalancingState state) => Facade.Use(ref s_perGame.Value.s_state, state, static v => s_state = v);
 
     /// <summary>Raised each time a refresh completes, before the caller's callback. Add a handler, or set the whole field.</summary>
     public static Action? OnGameBalancingInitializeComplete
@@ -265,5 +266,11 @@ public static class GameBalancingPlugin
         public Action<string>? FileDownloadComplete;
         public bool IsAllRequiredFilesDownload;
         public bool IsInitialized;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public GameBalancingState s_state = new();
     }
 }

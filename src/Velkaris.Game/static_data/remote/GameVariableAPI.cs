@@ -8,15 +8,16 @@ namespace Velkaris.Game.Static_Data.Remote;
 /// variable lookups, the data files of the content network and the news items of the reply. Reached through the
 /// game-balancing facade and the plug-in manager. Main thread.
 /// </summary>
+[HeldState]
 public static class GameVariableAPI
 {
     public const string KEY_LOCAL_GAME_VARIABLES_VERSION = "local_game_variable_version";
     public const string KEY_LOCAL_COHORT_ID = "local_cohort_id";
 
-    private static GameVariableClient s_client = new();
+    private static GameVariableClient s_client { get => s_perGame.Value.s_client; set => s_perGame.Value.s_client = value; }
 
     /// <summary>Puts <paramref name="client"/> behind the static members until the returned scope is disposed.</summary>
-    internal static IDisposable Use(GameVariableClient client) => Facade.Use(ref s_client, client, static v => s_client = v);
+    internal static IDisposable Use(GameVariableClient client) => Facade.Use(ref s_perGame.Value.s_client, client, static v => s_client = v);
 
     internal static GameVariableClient Client => s_client;
 
@@ -108,4 +109,10 @@ public static class GameVariableAPI
     internal static void OnFileDownloadEnded(CDNFileInfo entry) => s_client.OnFileDownloadEnded(entry);
 
     internal static void ResetForTests() => s_client = new GameVariableClient();
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public GameVariableClient s_client = new();
+    }
 }

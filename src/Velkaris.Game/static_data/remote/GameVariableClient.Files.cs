@@ -4,6 +4,7 @@ using System.Text;
 
 namespace Velkaris.Game.Static_Data.Remote;
 
+[HeldState]
 internal sealed partial class GameVariableClient
 {
     /// <summary>Fills the table of the shipped reply's files; after an app update their tags become the stored tags.</summary>
@@ -210,5 +211,11 @@ internal sealed partial class GameVariableClient
             GameBalancingPlugin.Log("IsAnyRequiredFileChangeOnServer->>Exception: {0}", [e.Message]);
             return false;
         }
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed partial class PerGame
+    {
+
     }
 }

@@ -5,8 +5,7 @@ namespace Velkaris.Game.Static_Data.Remote;
 
 internal sealed partial class GameVariableClient
 {
-    private static readonly (string Kind, string Label)[] s_pictureKinds =
-        [(NewsFeed.FILE_NAME_BANNER, "Banner"), (NewsFeed.FILE_NAME_THUMBNAIL, "Thumbnail"), (NewsFeed.FILE_NAME_PREVIEW, "Preview")];
+    private static (string Kind, string Label)[] s_pictureKinds => s_perGame.Value.s_pictureKinds;
 
     public void GetNewsFeedList(GameBalancingPlugin.OnNewsFeedDownload? callback, bool shouldLoadImagesInMemory)
     {
@@ -98,5 +97,10 @@ internal sealed partial class GameVariableClient
         {
             EngineLog.LogException(e);
         }
+    }
+    private sealed partial class PerGame
+    {
+        public (string Kind, string Label)[] s_pictureKinds =
+                [(NewsFeed.FILE_NAME_BANNER, "Banner"), (NewsFeed.FILE_NAME_THUMBNAIL, "Thumbnail"), (NewsFeed.FILE_NAME_PREVIEW, "Preview")];
     }
 }

@@ -3,6 +3,7 @@ using Velkaris.Game.Static_Data.News_Feed;
 
 namespace Velkaris.Game.Static_Data.Remote;
 
+[HeldState]
 public sealed partial class JsonSchema
 {
     /// <summary>
@@ -118,5 +119,11 @@ public sealed partial class JsonSchema
         {
             return null;
         }
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed partial class PerGame
+    {
+
     }
 }

@@ -17,13 +17,13 @@ public sealed partial class JsonSchema
         public string folderDefaultCDNFilesPath = FolderCdnFilesCommon;
     }
 
-    private static Statics s_statics = new();
+    private static Statics s_statics { get => s_perGame.Value.s_statics; set => s_perGame.Value.s_statics = value; }
 
     /// <summary>The instance the static members read and write.</summary>
     internal static Statics CurrentStatics => s_statics;
 
     /// <summary>Puts <paramref name="statics"/> behind the static members until the returned scope is disposed.</summary>
-    internal static IDisposable Use(Statics statics) => Facade.Use(ref s_statics, statics, static v => s_statics = v);
+    internal static IDisposable Use(Statics statics) => Facade.Use(ref s_perGame.Value.s_statics, statics, static v => s_statics = v);
 
     public const string KEY_STATUS = "status";
     public const string KEY_GAME_VARIABLE_VERSION = "gameVariableVersion";
@@ -56,8 +56,6 @@ public sealed partial class JsonSchema
 
     /// <summary>The folder of the news pictures, one sub-folder per item id.</summary>
     public string newsFeedLocalDataFolder;
-
-    static JsonSchema() => SetDefaultCDNFilesPath();
 
     public JsonSchema()
     {
@@ -132,5 +130,9 @@ public sealed partial class JsonSchema
                 GameBalancingPlugin.Log("StartFilesDownload->>Exception: {0}, fileName: {1}", [e.Message, entry.name]);
             }
         }
+    }
+    private sealed partial class PerGame
+    {
+        public Statics s_statics = new();
     }
 }

@@ -5,6 +5,7 @@ using Velkaris.Game.Plugins.Manager;
 
 namespace Velkaris.Game.Static_Data.Remote;
 
+[HeldState]
 public partial class QVGameVariable
 {
     private const string CurrencyPlaceholderStandard = "standrad";
@@ -302,4 +303,10 @@ public partial class QVGameVariable
 
     private static void Malformed(string key, string value, string why, string fallback) =>
         EngineLog.LogWarning($"Remote game variable {key} = \"{value}\" is malformed ({why}); using its built-in default \"{fallback}\".");
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed partial class PerGame
+    {
+
+    }
 }

@@ -13,7 +13,7 @@ namespace Velkaris.Game.Static_Data.Remote;
 public partial class QVGameVariable
 {
     // The foundation's debug error log follows the ISDEBUG_ON variable once the game variables are in use.
-    static QVGameVariable() => Utility.DebugLogSwitch ??= static () => Instance.ISDebugLog;
+    static QVGameVariable() => Utility.s_defaultDebugLogSwitch ??= static () => Instance.ISDebugLog;
 
     /// <summary>A new player's built-in starting cash, gold and necros (decimal text).</summary>
     public const string BuiltInStandardCurrency = "5000";
@@ -23,7 +23,7 @@ public partial class QVGameVariable
     /// <summary>The game's page on the social network, used until the service names another.</summary>
     public const string DefaultFbLikeURL = "https://www.facebook.com/velkaris.game";
 
-    private static QVGameVariable? _instance;
+    private static QVGameVariable? _instance { get => s_perGame.Value._instance; set => s_perGame.Value._instance = value; }
 
     /// <summary>The one instance, made on first use; never replaced except by <see cref="ResetForTests"/>.</summary>
     public static QVGameVariable Instance => _instance ??= new QVGameVariable();
@@ -147,4 +147,8 @@ public partial class QVGameVariable
 
     /// <summary>Forgets the instance (tests).</summary>
     internal static void ResetForTests() => _instance = null;
+    private sealed partial class PerGame
+    {
+        public QVGameVariable? _instance;
+    }
 }

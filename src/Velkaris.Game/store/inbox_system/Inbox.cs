@@ -9,6 +9,7 @@ namespace Velkaris.Game.Store.Inbox_System;
 /// one; the static entry points are a thin facade over the one instance. Every failure ends in the callback with
 /// what the inbox has; nothing is thrown to a caller.
 /// </summary>
+[HeldState]
 public sealed class Inbox
 {
     public const string FOLDER = "/InboxSystem/";
@@ -18,7 +19,7 @@ public sealed class Inbox
 
     private const string LogPrefix = "Inbox.RefreshServerInbox()->>";
 
-    private static Inbox? s_instance;
+    private static Inbox? s_instance { get => s_perGame.Value.s_instance; set => s_perGame.Value.s_instance = value; }
 
     public readonly InboxClock serverTime = new();
     public readonly string filePathServerResponse;
@@ -39,7 +40,7 @@ public sealed class Inbox
     public static Inbox Instance => s_instance ??= new Inbox();
 
     /// <summary>The request's time-out; tests shorten it.</summary>
-    internal static int RequestTimeoutSeconds { get; set; } = DefaultRequestTimeoutSeconds;
+    internal static int RequestTimeoutSeconds { get => s_perGame.Value.RequestTimeoutSeconds; set => s_perGame.Value.RequestTimeoutSeconds = value; }
 
     internal static void ResetForTests()
     {
@@ -264,5 +265,12 @@ public sealed class Inbox
         {
             Debug.Log("Inbox.SaveLocalInboxData()->>" + e.Message);
         }
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Inbox? s_instance;
+        public int RequestTimeoutSeconds = DefaultRequestTimeoutSeconds;
     }
 }

@@ -15,10 +15,11 @@ public sealed class InboxRewardItem(Reward rewardInfo, RewardItem rewardItem)
 /// The game's side of the inbox: refreshes the plug-in inbox, keeps the count of new rewards for the header's badge
 /// and, for the inbox screen, turns the rewards into reward items (rewards whose text does not parse are left out).
 /// </summary>
+[HeldState]
 public sealed class InboxSystemController
 {
-    private static InboxSystemController? s_instance;
-    private static Action<List<InboxRewardItem>>? s_fetched;
+    private static InboxSystemController? s_instance { get => s_perGame.Value.s_instance; set => s_perGame.Value.s_instance = value; }
+    private static Action<List<InboxRewardItem>>? s_fetched { get => s_perGame.Value.s_fetched; set => s_perGame.Value.s_fetched = value; }
 
     private readonly List<InboxRewardItem> m_RewardItemsList = [];
     private bool m_FetchRewards;
@@ -89,5 +90,12 @@ public sealed class InboxSystemController
                 if (GameDataUtility.GetRewardData(reward.RewardData) is { } item) m_RewardItemsList.Add(new InboxRewardItem(reward, item));
         }
         s_fetched?.Invoke([.. m_RewardItemsList]);
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public InboxSystemController? s_instance;
+        public Action<List<InboxRewardItem>>? s_fetched;
     }
 }

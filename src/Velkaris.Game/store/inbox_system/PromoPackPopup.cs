@@ -9,11 +9,12 @@ namespace Velkaris.Game.Store.Inbox_System;
 /// "PromoPack": tells the player that a promotion code was accepted and lists what its bundle granted. The code
 /// panel hands the granted bundle over before it opens the popup; the popup only shows it (the grant is already done).
 /// </summary>
+[HeldState]
 public class PromoPackPopup : PopUpBase
 {
     public const string TemplateName = "PromoPack";
 
-    private static ContentBundleStaticData? s_bundle;
+    private static ContentBundleStaticData? s_bundle { get => s_perGame.Value.s_bundle; set => s_perGame.Value.s_bundle = value; }
 
     public RichText? m_title, m_bundleName, m_items;
 
@@ -43,5 +44,11 @@ public class PromoPackPopup : PopUpBase
             text.Append((second + " " + name).Trim());
         }
         return text.ToString();
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public ContentBundleStaticData? s_bundle;
     }
 }

@@ -157,6 +157,7 @@ public sealed class ReedemRewardData
 /// Redeems a reward code with the maker's redeem service and acknowledges a confirmed one. The callback is called
 /// exactly once; failures end in the record's error code, never in an exception.
 /// </summary>
+[HeldState]
 public static class ReedemReward
 {
     public const string Path = "quorvaneapi/redeemReward";
@@ -164,7 +165,7 @@ public static class ReedemReward
     private const string LogPrefix = "ReedemReward->>";
 
     /// <summary>The requests' time-out; tests shorten it.</summary>
-    internal static int RequestTimeoutSeconds { get; set; } = DefaultTimeoutSeconds;
+    internal static int RequestTimeoutSeconds { get => s_perGame.Value.RequestTimeoutSeconds; set => s_perGame.Value.RequestTimeoutSeconds = value; }
 
     internal static void ResetForTests() => RequestTimeoutSeconds = DefaultTimeoutSeconds;
 
@@ -279,6 +280,12 @@ public static class ReedemReward
         };
         if (redeem) o["requestType"] = "reedemReward";
         return o.ToJsonString();
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public int RequestTimeoutSeconds = DefaultTimeoutSeconds;
     }
 
 }

@@ -16,11 +16,12 @@ namespace Velkaris.Game.Store.News;
 /// downloaded news that is valid now (highest position first), a banner per running offer, the social-network
 /// banner and, when no event banner is among them, the default event banner.
 /// </summary>
+[HeldState]
 public class D_Panel_NewsFeedController : Behaviour
 {
     public const float AdvanceSeconds = 6f;
 
-    private static Action? s_forceRefresh;
+    private static Action? s_forceRefresh { get => s_perGame.Value.s_forceRefresh; set => s_perGame.Value.s_forceRefresh = value; }
 
     public List<UIFeed>? m_feedList;
     public List<D_Panel_UIFeed> m_UIFeedObjectList = [];
@@ -237,6 +238,12 @@ public class D_Panel_NewsFeedController : Behaviour
         StopAdvance();
         if (count >= 2) _advance = StartCoroutine(Animation());
     }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Action? s_forceRefresh;
+    }
 }
 
 /// <summary>One banner of the news strip: its picture, caption, countdown and tap.</summary>
@@ -368,10 +375,11 @@ public class D_Panel_UIFeed : Behaviour
 }
 
 /// <summary>The swipe detector of the news strip: the horizontal distance of a drag, handed to whoever listens.</summary>
+[HeldState]
 public class DragListener : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
-    private static Action<int>? s_dragEnd;
-    private static Action? s_dragBegin;
+    private static Action<int>? s_dragEnd { get => s_perGame.Value.s_dragEnd; set => s_perGame.Value.s_dragEnd = value; }
+    private static Action? s_dragBegin { get => s_perGame.Value.s_dragBegin; set => s_perGame.Value.s_dragBegin = value; }
 
     public Vector2 startPoint;
     public Vector2 EndPoint;
@@ -410,6 +418,13 @@ public class DragListener : Behaviour, IBeginDragHandler, IDragHandler, IEndDrag
         EndPoint = eventData.Position;
         dir = (int)(EndPoint.X - startPoint.X);
         OnDragEnd?.Invoke(dir);
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Action<int>? s_dragEnd;
+        public Action? s_dragBegin;
     }
 }
 

@@ -58,12 +58,13 @@ public sealed class GameInfoSo
 /// The cross-promotion of the maker's other games: reads the list at start-up, has the pictures downloaded into
 /// the image cache, and allows the home screen's more-games button once at least one picture is cached.
 /// </summary>
+[HeldState]
 public class MoreGameController : Behaviour
 {
     public const string ObjectName = "QV_MoreGames";
     public const string DataFile = "MoreGames/MoreGameInfo.json";
 
-    private static MoreGameController? s_instance;
+    private static MoreGameController? s_instance { get => s_perGame.Value.s_instance; set => s_perGame.Value.s_instance = value; }
 
     public GameInfoSo? m_MoreGameInfo;
     public bool isMoreGamesAvailable;
@@ -127,6 +128,12 @@ public class MoreGameController : Behaviour
             if (!string.IsNullOrEmpty(game.m_ImageURL)) game.isImageAvailable = QVImageUtil.IsExist(game.m_ImageURL);
         if (!isMoreGamesAvailable || games is not { Count: > 0 }) return false;
         return games.Exists(static g => g.isImageAvailable);
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public MoreGameController? s_instance;
     }
 }
 

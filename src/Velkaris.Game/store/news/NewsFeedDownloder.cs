@@ -8,11 +8,12 @@ namespace Velkaris.Game.Store.News;
 /// Turns the news-feed service's list into news items at start-up; lives on its own object across scene loads. The
 /// home strip reads its list each time it builds and never changes it.
 /// </summary>
+[HeldState]
 public class NewsFeedDownloder : Behaviour
 {
     public const string ObjectName = "NewsFeedDownloder";
 
-    private static NewsFeedDownloder? s_instance;
+    private static NewsFeedDownloder? s_instance { get => s_perGame.Value.s_instance; set => s_perGame.Value.s_instance = value; }
 
     public List<UIFeed>? m_NewsFeedList;
 
@@ -58,12 +59,19 @@ public class NewsFeedDownloder : Behaviour
             m_NewsFeedList.Add(NewsFeedData.CreateNewsFeed(data));
         }
     }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public NewsFeedDownloder? s_instance;
+    }
 }
 
 /// <summary>What the news items ask of the store screen, the offer popups and the social login; the game installs its own.</summary>
+[HeldState]
 public class NewsFeedServices
 {
-    private static NewsFeedServices s_current = new();
+    private static NewsFeedServices s_current { get => s_perGame.Value.s_current; set => s_perGame.Value.s_current = value; }
 
     public static NewsFeedServices Current => s_current;
 
@@ -92,5 +100,11 @@ public class NewsFeedServices
     private sealed class Restore(Action undo) : IDisposable
     {
         public void Dispose() => undo();
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public NewsFeedServices s_current = new();
     }
 }

@@ -14,11 +14,12 @@ namespace Velkaris.Game.Store.News;
 /// The what's-new popup "WhatsNews_UGUI": the current promotions as full-width pages in a snap carousel with page
 /// dots, then the template's closing page. The back key is off while it is open.
 /// </summary>
+[HeldState]
 public class WhatsNewPanel : F_Panel
 {
     public const string TemplateName = "WhatsNews_UGUI";
 
-    private static List<PromotionData> s_list = [];
+    private static List<PromotionData> s_list { get => s_perGame.Value.s_list; set => s_perGame.Value.s_list = value; }
 
     public WhatsNewBanner? pageTemplate;
     public TgButton? dotTemplate;
@@ -105,6 +106,12 @@ public class WhatsNewPanel : F_Panel
         BackButtonHandler.BackButtonEnabled = IsBackKeyEnable;
         CallFunction(PanelFunctions.DeactivatePopUp, [GameObject.Name]);
         base.OnExit();
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public List<PromotionData> s_list = [];
     }
 }
 
@@ -216,13 +223,13 @@ public class WhatsNewBanner : Behaviour
             case NewsFeedTypes.STORE:
                 if (Bundle is { } bundle) bundle.IsNewsFeed = true;
                 if (Navigation switch
-                    {
-                        NavigationTypes.OFFERS => Ui.Widgets.eTabPanel.BUNDLE,
-                        NavigationTypes.GOLD => Ui.Widgets.eTabPanel.GOLD,
-                        NavigationTypes.CASH => Ui.Widgets.eTabPanel.COIN,
-                        NavigationTypes.NECROS => Ui.Widgets.eTabPanel.NECROS,
-                        _ => (Ui.Widgets.eTabPanel?)null,
-                    } is { } tab)
+                {
+                    NavigationTypes.OFFERS => Ui.Widgets.eTabPanel.BUNDLE,
+                    NavigationTypes.GOLD => Ui.Widgets.eTabPanel.GOLD,
+                    NavigationTypes.CASH => Ui.Widgets.eTabPanel.COIN,
+                    NavigationTypes.NECROS => Ui.Widgets.eTabPanel.NECROS,
+                    _ => (Ui.Widgets.eTabPanel?)null,
+                } is { } tab)
                     D_Panel_Store.ActiveTabString = tab;
                 F_PanelManager.Self<F_PanelManager>()?.CallFunction(PanelFunctions.GoToState, [D_Panel_Store.ScreenName], null);
                 break;

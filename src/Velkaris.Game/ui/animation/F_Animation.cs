@@ -12,6 +12,7 @@ namespace Velkaris.Game.Ui.Animation;
 /// change: the position track is an offset from <see cref="basePosition"/> and the scale track multiplies
 /// <see cref="baseScale"/>. Rotation keyframes are absolute Euler angles in degrees; colour keyframes are RGBA.
 /// </remarks>
+[HeldState]
 public sealed class F_Animation
 {
     public enum TweenType
@@ -42,12 +43,12 @@ public sealed class F_Animation
         public F_SplineEvaluator.SplineType splineType = F_SplineEvaluator.SplineType.Default;
     }
 
-    public static readonly KeyedCurve tweenLinear = new(new(0, 0, 1, 1), new(1, 1, 1, 1));
-    public static readonly KeyedCurve tweenEaseIn = new(new(0, 0, 0, 0), new(1, 1, 2, 2));
-    public static readonly KeyedCurve tweenEaseOut = new(new(0, 0, 2, 2), new(1, 1, 0, 0));
-    public static readonly KeyedCurve tweenEaseInOut = new(new(0, 0, 0, 0), new(1, 1, 0, 0));
-    public static readonly KeyedCurve tweenFastInOut = new(new(0, 0, 2, 2), new(1, 1, 2, 2));
-    public static readonly KeyedCurve tweenBell = new(new(0, 0, 0, 0), new(0.5f, 1, 0, 0), new(1, 0, 0, 0));
+    public static KeyedCurve tweenLinear => s_perGame.Value.tweenLinear;
+    public static KeyedCurve tweenEaseIn => s_perGame.Value.tweenEaseIn;
+    public static KeyedCurve tweenEaseOut => s_perGame.Value.tweenEaseOut;
+    public static KeyedCurve tweenEaseInOut => s_perGame.Value.tweenEaseInOut;
+    public static KeyedCurve tweenFastInOut => s_perGame.Value.tweenFastInOut;
+    public static KeyedCurve tweenBell => s_perGame.Value.tweenBell;
 
     public static readonly Color colorPosition = new(0.8f, 0.8f, 1f, 1f);
     public static readonly Color colorRotation = new(1f, 0.8f, 0.8f, 1f);
@@ -247,5 +248,16 @@ public sealed class F_Animation
         else axis = Vector3.Normalize(Vector3.Cross(na, nb));
         var turned = Vector3.Transform(na, Quaternion.CreateFromAxisAngle(axis, angle * t));
         return turned * length;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public KeyedCurve tweenLinear = new(new(0, 0, 1, 1), new(1, 1, 1, 1));
+        public KeyedCurve tweenEaseIn = new(new(0, 0, 0, 0), new(1, 1, 2, 2));
+        public KeyedCurve tweenEaseOut = new(new(0, 0, 2, 2), new(1, 1, 0, 0));
+        public KeyedCurve tweenEaseInOut = new(new(0, 0, 0, 0), new(1, 1, 0, 0));
+        public KeyedCurve tweenFastInOut = new(new(0, 0, 2, 2), new(1, 1, 2, 2));
+        public KeyedCurve tweenBell = new(new(0, 0, 0, 0), new(0.5f, 1, 0, 0), new(1, 0, 0, 0));
     }
 }

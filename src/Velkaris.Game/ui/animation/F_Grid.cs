@@ -8,6 +8,7 @@ namespace Velkaris.Game.Ui.Animation;
 /// <see cref="MaxObjects"/> children (0: one unbounded line) and is filled along <see cref="MaxDirection"/> first;
 /// columns grow along local +x by <see cref="SizeX"/>, rows along local +y by <see cref="SizeY"/>.
 /// </summary>
+[HeldState]
 public class F_Grid : Behaviour
 {
     public enum Direction
@@ -16,8 +17,8 @@ public class F_Grid : Behaviour
         Vertical = 1,
     }
 
-    private static readonly TransformByName s_byName = new();
-    private static readonly TransformByInverseName s_byInverseName = new();
+    private static TransformByName s_byName => s_perGame.Value.s_byName;
+    private static TransformByInverseName s_byInverseName => s_perGame.Value.s_byInverseName;
 
     public Direction MaxDirection = Direction.Horizontal;
     public float SizeX = 100;
@@ -55,5 +56,12 @@ public class F_Grid : Behaviour
                 else b++;
             }
         }
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public TransformByName s_byName = new();
+        public TransformByInverseName s_byInverseName = new();
     }
 }

@@ -3,10 +3,11 @@ using System.Collections;
 namespace Velkaris.Game.Ui.Animation;
 
 /// <summary>Hidden from its first frame; <see cref="DoPlay"/> shows it and, at the end of that frame, restarts every tween on it.</summary>
+[HeldState]
 public class PlayTweenAnimation : Behaviour
 {
     public ValueTween[] m_TweenList = [];
-    private static readonly WaitForEndOfFrame s_endOfFrame = WaitForEndOfFrame.Instance;
+    private static WaitForEndOfFrame s_endOfFrame => s_perGame.Value.s_endOfFrame;
 
     protected override void Start()
     {
@@ -25,5 +26,11 @@ public class PlayTweenAnimation : Behaviour
         yield return s_endOfFrame;
         foreach (var tween in m_TweenList)
             if (tween) tween.Restart();
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public WaitForEndOfFrame s_endOfFrame = WaitForEndOfFrame.Instance;
     }
 }

@@ -10,11 +10,12 @@ namespace Velkaris.Game.Ui.Events;
 /// never makes the listener after it miss the event, and a listener added during a dispatch first hears
 /// the next one.
 /// </remarks>
+[HeldState]
 public static class F_Event
 {
     public const string PlayGameMarker = "PlayGame";
 
-    private static F_EventListener[] s_listeners = [];
+    private static F_EventListener[] s_listeners { get => s_perGame.Value.s_listeners; set => s_perGame.Value.s_listeners = value; }
 
     /// <summary>The registered listeners in registration order; the same listener may appear more than once.</summary>
     public static IReadOnlyList<F_EventListener> listeners => s_listeners;
@@ -64,4 +65,10 @@ public static class F_Event
 
     /// <summary>Forgets every listener (test isolation; the game never clears the channel).</summary>
     internal static void ResetForTests() => s_listeners = [];
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public F_EventListener[] s_listeners = [];
+    }
 }

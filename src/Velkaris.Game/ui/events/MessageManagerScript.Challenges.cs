@@ -4,9 +4,10 @@ using Velkaris.Game.Static_Data;
 namespace Velkaris.Game.Ui.Events;
 
 // Challenge, achievement, frenzy and tutorial events.
+[HeldState]
 public static partial class MessageManagerScript
 {
-    private static readonly GuardedEvent<Action<AchievementStaticData.ActivationContext>> s_achievementActivationChangeList = new(Registry.All);
+    private static GuardedEvent<Action<AchievementStaticData.ActivationContext>> s_achievementActivationChangeList => s_perGame.Value.s_achievementActivationChangeList;
 
     /// <summary>
     /// Achievements of this activation context become current: <c>GameStart</c> once the achievement managers are set
@@ -20,7 +21,7 @@ public static partial class MessageManagerScript
 
     public static void AchievementActivationEvent(AchievementStaticData.ActivationContext activationContext) => HubDispatch.Raise(s_achievementActivationChangeList, activationContext);
 
-    private static readonly GuardedEvent<Action<AnalystScript>> s_achievementProgressedEventList = new(Registry.All);
+    private static GuardedEvent<Action<AnalystScript>> s_achievementProgressedEventList => s_perGame.Value.s_achievementProgressedEventList;
 
     /// <summary>An achievement or challenge evaluator has recently completed; the HUD notifies the player.</summary>
     public static event Action<AnalystScript>? AchievementProgressedEventList
@@ -31,7 +32,7 @@ public static partial class MessageManagerScript
 
     public static void AchievementProgressedEvent(AnalystScript achievement) => HubDispatch.Raise(s_achievementProgressedEventList, achievement);
 
-    private static readonly GuardedEvent<Action<AnalystScript>> s_challengeCompletedEventList = new(Registry.All);
+    private static GuardedEvent<Action<AnalystScript>> s_challengeCompletedEventList => s_perGame.Value.s_challengeCompletedEventList;
 
     /// <summary>A mission challenge (its evaluator) was completed.</summary>
     public static event Action<AnalystScript>? ChallengeCompletedEventList
@@ -42,7 +43,7 @@ public static partial class MessageManagerScript
 
     public static void ChallengeCompletedEvent(AnalystScript pk) => HubDispatch.Raise(s_challengeCompletedEventList, pk);
 
-    private static readonly GuardedEvent<Action<AnalystScript>> s_challengeFailedEventList = new(Registry.All);
+    private static GuardedEvent<Action<AnalystScript>> s_challengeFailedEventList => s_perGame.Value.s_challengeFailedEventList;
 
     /// <summary>A mission challenge (its evaluator) failed.</summary>
     public static event Action<AnalystScript>? ChallengeFailedEventList
@@ -53,7 +54,7 @@ public static partial class MessageManagerScript
 
     public static void ChallengeFailedEvent(AnalystScript pk) => HubDispatch.Raise(s_challengeFailedEventList, pk);
 
-    private static readonly GuardedEvent<Action<TypeInfoScript>> s_onWeaponFired = new(Registry.All);
+    private static GuardedEvent<Action<TypeInfoScript>> s_onWeaponFired => s_perGame.Value.s_onWeaponFired;
 
     /// <summary>A weapon fired (its type info); the frenzy controller adds its noise to the frenzy meter.</summary>
     public static event Action<TypeInfoScript>? OnWeaponFired
@@ -64,7 +65,7 @@ public static partial class MessageManagerScript
 
     public static void OnWeaponFiredEvent(TypeInfoScript script) => HubDispatch.Raise(s_onWeaponFired, script);
 
-    private static readonly GuardedEvent<Action<FrenzyDangerLevel>> s_onUpdateFrenzyMeter = new(Registry.All);
+    private static GuardedEvent<Action<FrenzyDangerLevel>> s_onUpdateFrenzyMeter => s_perGame.Value.s_onUpdateFrenzyMeter;
 
     /// <summary>A shot added its weapon's noise to the frenzy meter; the HUD updates the meter, which is at this danger level.</summary>
     public static event Action<FrenzyDangerLevel>? OnUpdateFrenzyMeter
@@ -75,7 +76,7 @@ public static partial class MessageManagerScript
 
     public static void OnUpdateFrenzyMeterEvent(FrenzyDangerLevel level) => HubDispatch.Raise(s_onUpdateFrenzyMeter, level);
 
-    private static readonly GuardedEvent<Action<bool>> s_onFrenzyModeToggleDangerLevel = new(Registry.All);
+    private static GuardedEvent<Action<bool>> s_onFrenzyModeToggleDangerLevel => s_perGame.Value.s_onFrenzyModeToggleDangerLevel;
 
     /// <summary>
     /// The frenzy meter reached its maximum and frenzy danger begins (true), or the danger ended as the meter cooled
@@ -89,7 +90,7 @@ public static partial class MessageManagerScript
 
     public static void OnFrenzyModeToggleDangerLevelEvent(bool isInDanger) => HubDispatch.Raise(s_onFrenzyModeToggleDangerLevel, isInDanger);
 
-    private static readonly GuardedEvent<Action<FrenzyDangerLevel>> s_onFrenzyModeLevelChange = new(Registry.All);
+    private static GuardedEvent<Action<FrenzyDangerLevel>> s_onFrenzyModeLevelChange => s_perGame.Value.s_onFrenzyModeLevelChange;
 
     /// <summary>The frenzy meter's danger level changed to this level.</summary>
     public static event Action<FrenzyDangerLevel>? OnFrenzyModeLevelChange
@@ -100,7 +101,7 @@ public static partial class MessageManagerScript
 
     public static void OnFrenzyModeLevelChangeEvent(FrenzyDangerLevel level) => HubDispatch.Raise(s_onFrenzyModeLevelChange, level);
 
-    private static readonly GuardedEvent<Action> s_showFrenzyModeMesage = new(Registry.All);
+    private static GuardedEvent<Action> s_showFrenzyModeMesage => s_perGame.Value.s_showFrenzyModeMesage;
 
     /// <summary>The frenzy meter reached <c>HIGH</c> for the first time; show the frenzy warning message.</summary>
     public static event Action? ShowFrenzyModeMesage
@@ -111,7 +112,7 @@ public static partial class MessageManagerScript
 
     public static void ShowFrenzyModeMesageEvent() => HubDispatch.Raise(s_showFrenzyModeMesage);
 
-    private static readonly GuardedEvent<Action<bool>> s_onToggleFrenzyMode = new(Registry.All);
+    private static GuardedEvent<Action<bool>> s_onToggleFrenzyMode => s_perGame.Value.s_onToggleFrenzyMode;
 
     /// <summary>Switch frenzy mode on (true, the value raised when a resource drop completes) or off.</summary>
     public static event Action<bool>? OnToggleFrenzyMode
@@ -122,7 +123,7 @@ public static partial class MessageManagerScript
 
     public static void ToggleFrenzyMode(bool action) => HubDispatch.Raise(s_onToggleFrenzyMode, action);
 
-    private static readonly GuardedEvent<Action> s_tutorialProgressionEventList = new(Registry.All);
+    private static GuardedEvent<Action> s_tutorialProgressionEventList => s_perGame.Value.s_tutorialProgressionEventList;
 
     /// <summary>The in-mission tutorial progression stored in the player record changed.</summary>
     public static event Action? TutorialProgressionEventList
@@ -133,7 +134,7 @@ public static partial class MessageManagerScript
 
     public static void TutorialProgressionEvent() => HubDispatch.Raise(s_tutorialProgressionEventList);
 
-    private static readonly GuardedEvent<Action> s_onIngameFTUEProgression = new(Registry.All);
+    private static GuardedEvent<Action> s_onIngameFTUEProgression => s_perGame.Value.s_onIngameFTUEProgression;
 
     /// <summary>The in-mission tutorial moves to its next step.</summary>
     public static event Action? OnIngameFTUEProgression
@@ -144,7 +145,7 @@ public static partial class MessageManagerScript
 
     public static void OnIngameFTUEProgressionEvent() => HubDispatch.Raise(s_onIngameFTUEProgression);
 
-    private static readonly GuardedEvent<Action<int>> s_activateTutorialMarkerEventList = new(Registry.All);
+    private static GuardedEvent<Action<int>> s_activateTutorialMarkerEventList => s_perGame.Value.s_activateTutorialMarkerEventList;
 
     /// <summary>Show the tutorial marker whose target id is target (a HUD button or a unit).</summary>
     public static event Action<int>? ActivateTutorialMarkerEventList
@@ -155,7 +156,7 @@ public static partial class MessageManagerScript
 
     public static void ActivateTutorialMarker(int target) => HubDispatch.Raise(s_activateTutorialMarkerEventList, target);
 
-    private static readonly GuardedEvent<Action> s_onFtueDeSelectWeapon = new(Registry.All);
+    private static GuardedEvent<Action> s_onFtueDeSelectWeapon => s_perGame.Value.s_onFtueDeSelectWeapon;
 
     /// <summary>A tutorial step deselects the current weapon on the weapon HUD.</summary>
     public static event Action? OnFtueDeSelectWeapon
@@ -166,7 +167,7 @@ public static partial class MessageManagerScript
 
     public static void OnFtueDeSelectWeaponEvent() => HubDispatch.Raise(s_onFtueDeSelectWeapon);
 
-    private static readonly GuardedEvent<Action<bool>> s_onRodezRotateFtue = new(Registry.All);
+    private static GuardedEvent<Action<bool>> s_onRodezRotateFtue => s_perGame.Value.s_onRodezRotateFtue;
 
     /// <summary>The rotate-the-drone tutorial step switches the object rotation on (true) or off (false; the value raised).</summary>
     public static event Action<bool>? OnRodezRotateFtue
@@ -177,7 +178,7 @@ public static partial class MessageManagerScript
 
     public static void OnRodezRotateFtueEvent(bool flage) => HubDispatch.Raise(s_onRodezRotateFtue, flage);
 
-    private static readonly GuardedEvent<Action<int>> s_onFtueRodezRotate = new(Registry.All);
+    private static GuardedEvent<Action<int>> s_onFtueRodezRotate => s_perGame.Value.s_onFtueRodezRotate;
 
     /// <summary>The rotating object changed its direction (dir).</summary>
     public static event Action<int>? OnFtueRodezRotate
@@ -188,7 +189,7 @@ public static partial class MessageManagerScript
 
     public static void OnFtueRodezRotateEvent(int dir) => HubDispatch.Raise(s_onFtueRodezRotate, dir);
 
-    private static readonly GuardedEvent<Action> s_onFTUEProgression = new(Registry.All);
+    private static GuardedEvent<Action> s_onFTUEProgression => s_perGame.Value.s_onFTUEProgression;
 
     /// <summary>A menu tutorial step may have been completed; the menu tutorial manager re-checks its progression.</summary>
     public static event Action? OnFTUEProgression
@@ -199,7 +200,7 @@ public static partial class MessageManagerScript
 
     public static void OnFTUEProgressionEvent() => HubDispatch.Raise(s_onFTUEProgression);
 
-    private static readonly GuardedEvent<Action> s_onSetCurrentMenuFtue = new(Registry.All);
+    private static GuardedEvent<Action> s_onSetCurrentMenuFtue => s_perGame.Value.s_onSetCurrentMenuFtue;
 
     /// <summary>
     /// The menu tutorial manager set the current menu tutorial; each menu tutorial checks whether it is the current
@@ -212,4 +213,27 @@ public static partial class MessageManagerScript
     }
 
     public static void OnSetCurrentMenuFtueEvent() => HubDispatch.Raise(s_onSetCurrentMenuFtue);
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed partial class PerGame
+    {
+        public GuardedEvent<Action<AchievementStaticData.ActivationContext>> s_achievementActivationChangeList = new(Registry.All);
+        public GuardedEvent<Action<AnalystScript>> s_achievementProgressedEventList = new(Registry.All);
+        public GuardedEvent<Action<AnalystScript>> s_challengeCompletedEventList = new(Registry.All);
+        public GuardedEvent<Action<AnalystScript>> s_challengeFailedEventList = new(Registry.All);
+        public GuardedEvent<Action<TypeInfoScript>> s_onWeaponFired = new(Registry.All);
+        public GuardedEvent<Action<FrenzyDangerLevel>> s_onUpdateFrenzyMeter = new(Registry.All);
+        public GuardedEvent<Action<bool>> s_onFrenzyModeToggleDangerLevel = new(Registry.All);
+        public GuardedEvent<Action<FrenzyDangerLevel>> s_onFrenzyModeLevelChange = new(Registry.All);
+        public GuardedEvent<Action> s_showFrenzyModeMesage = new(Registry.All);
+        public GuardedEvent<Action<bool>> s_onToggleFrenzyMode = new(Registry.All);
+        public GuardedEvent<Action> s_tutorialProgressionEventList = new(Registry.All);
+        public GuardedEvent<Action> s_onIngameFTUEProgression = new(Registry.All);
+        public GuardedEvent<Action<int>> s_activateTutorialMarkerEventList = new(Registry.All);
+        public GuardedEvent<Action> s_onFtueDeSelectWeapon = new(Registry.All);
+        public GuardedEvent<Action<bool>> s_onRodezRotateFtue = new(Registry.All);
+        public GuardedEvent<Action<int>> s_onFtueRodezRotate = new(Registry.All);
+        public GuardedEvent<Action> s_onFTUEProgression = new(Registry.All);
+        public GuardedEvent<Action> s_onSetCurrentMenuFtue = new(Registry.All);
+    }
 }

@@ -6,7 +6,7 @@ namespace Velkaris.Game.Ui.Events;
 // Input, pause, audio and camera events.
 public static partial class MessageManagerScript
 {
-    private static readonly GuardedEvent<Action<int, Vector3>> s_inputTouchEventList = new(Registry.All);
+    private static GuardedEvent<Action<int, Vector3>> s_inputTouchEventList => s_perGame.Value.s_inputTouchEventList;
 
     /// <summary>A finger (or the mouse button, finger id 0) touched the play area outside any UI button.</summary>
     public static event Action<int, Vector3>? InputTouchEventList
@@ -17,7 +17,7 @@ public static partial class MessageManagerScript
 
     public static void InputTouchEvent(int fingerId, Vector3 inputPos) => HubDispatch.Raise(s_inputTouchEventList, fingerId, inputPos);
 
-    private static readonly GuardedEvent<Action<int, Vector3>> s_inputTouchHoldEventList = new(Registry.All);
+    private static GuardedEvent<Action<int, Vector3>> s_inputTouchHoldEventList => s_perGame.Value.s_inputTouchHoldEventList;
 
     /// <summary>The touching finger is held while no drag runs; raised every frame while it lasts.</summary>
     public static event Action<int, Vector3>? InputTouchHoldEventList
@@ -28,7 +28,7 @@ public static partial class MessageManagerScript
 
     public static void InputTouchHoldEvent(int fingerId, Vector3 inputPos) => HubDispatch.Raise(s_inputTouchHoldEventList, fingerId, inputPos);
 
-    private static readonly GuardedEvent<Action<int, Vector3>> s_inputTouchEndEventList = new(Registry.All);
+    private static GuardedEvent<Action<int, Vector3>> s_inputTouchEndEventList => s_perGame.Value.s_inputTouchEndEventList;
 
     /// <summary>The touching finger was lifted; also raised for it when gameplay resumes.</summary>
     public static event Action<int, Vector3>? InputTouchEndEventList
@@ -39,7 +39,7 @@ public static partial class MessageManagerScript
 
     public static void InputTouchEndEvent(int fingerId, Vector3 inputPos) => HubDispatch.Raise(s_inputTouchEndEventList, fingerId, inputPos);
 
-    private static readonly GuardedEvent<Action<int, Vector3>> s_inputDoubleTapEventList = new(Registry.All);
+    private static GuardedEvent<Action<int, Vector3>> s_inputDoubleTapEventList => s_perGame.Value.s_inputDoubleTapEventList;
 
     /// <summary>A double tap at the position.</summary>
     public static event Action<int, Vector3>? InputDoubleTapEventList
@@ -50,7 +50,7 @@ public static partial class MessageManagerScript
 
     public static void InputDoubleTapEvent(int fingerId, Vector3 inputPos) => HubDispatch.Raise(s_inputDoubleTapEventList, fingerId, inputPos);
 
-    private static readonly GuardedEvent<Action<int, Vector3>> s_inputDragWaitStartEventList = new(Registry.All);
+    private static GuardedEvent<Action<int, Vector3>> s_inputDragWaitStartEventList => s_perGame.Value.s_inputDragWaitStartEventList;
 
     /// <summary>A press started its wait before it may become a drag.</summary>
     public static event Action<int, Vector3>? InputDragWaitStartEventList
@@ -61,7 +61,7 @@ public static partial class MessageManagerScript
 
     public static void InputDragWaitStartEvent(int fingerId, Vector3 inputPos) => HubDispatch.Raise(s_inputDragWaitStartEventList, fingerId, inputPos);
 
-    private static readonly GuardedEvent<Action<int, Vector3>> s_inputDragWaitEndEventList = new(Registry.All);
+    private static GuardedEvent<Action<int, Vector3>> s_inputDragWaitEndEventList => s_perGame.Value.s_inputDragWaitEndEventList;
 
     /// <summary>The press was released while still waiting to become a drag.</summary>
     public static event Action<int, Vector3>? InputDragWaitEndEventList
@@ -72,7 +72,7 @@ public static partial class MessageManagerScript
 
     public static void InputDragWaitEndEvent(int fingerId, Vector3 inputPos) => HubDispatch.Raise(s_inputDragWaitEndEventList, fingerId, inputPos);
 
-    private static readonly GuardedEvent<Action<bool>> s_inputDragWaitOverrideEventList = new(Registry.All);
+    private static GuardedEvent<Action<bool>> s_inputDragWaitOverrideEventList => s_perGame.Value.s_inputDragWaitOverrideEventList;
 
     /// <summary>
     /// The player drone asks the input manager to cancel the pending drag and end a running one (true, the value
@@ -86,7 +86,7 @@ public static partial class MessageManagerScript
 
     public static void InputDragWaitOverrideEvent(bool cancelDrag) => HubDispatch.Raise(s_inputDragWaitOverrideEventList, cancelDrag);
 
-    private static readonly GuardedEvent<Action<int, Vector3>> s_inputDragStartEventList = new(Registry.All);
+    private static GuardedEvent<Action<int, Vector3>> s_inputDragStartEventList => s_perGame.Value.s_inputDragStartEventList;
 
     /// <summary>A drag started for this finger.</summary>
     public static event Action<int, Vector3>? InputDragStartEventList
@@ -97,7 +97,7 @@ public static partial class MessageManagerScript
 
     public static void InputDragStartEvent(int fingerId, Vector3 inputPos) => HubDispatch.Raise(s_inputDragStartEventList, fingerId, inputPos);
 
-    private static readonly GuardedEvent<Action<int, Vector3>> s_inputDragEventList = new(Registry.All);
+    private static GuardedEvent<Action<int, Vector3>> s_inputDragEventList => s_perGame.Value.s_inputDragEventList;
 
     /// <summary>The drag moved; raised every frame while dragging.</summary>
     public static event Action<int, Vector3>? InputDragEventList
@@ -108,7 +108,7 @@ public static partial class MessageManagerScript
 
     public static void InputDragEvent(int fingerId, Vector3 inputPos) => HubDispatch.Raise(s_inputDragEventList, fingerId, inputPos);
 
-    private static readonly GuardedEvent<Action<int, Vector3>> s_inputDragEndEventList = new(Registry.All);
+    private static GuardedEvent<Action<int, Vector3>> s_inputDragEndEventList => s_perGame.Value.s_inputDragEndEventList;
 
     /// <summary>The drag ended: finger lifted, drag cancelled, or gameplay resumed.</summary>
     public static event Action<int, Vector3>? InputDragEndEventList
@@ -123,12 +123,12 @@ public static partial class MessageManagerScript
     /// The player moved one of the two drag-speed sliders of the HUD (normal and zoomed); the stored drag speeds
     /// changed and the drone re-reads them.
     /// </summary>
-    private static Action? s_onDragValueChnage;
+    private static Action? s_onDragValueChnage { get => s_perGame.Value.s_onDragValueChnage; set => s_perGame.Value.s_onDragValueChnage = value; }
     public static Action? onDragValueChnage { get => s_onDragValueChnage; set => s_onDragValueChnage = value; }
 
-    public static void DragValueChnage() => HubDispatch.RaiseOpen(ref s_onDragValueChnage);
+    public static void DragValueChnage() => HubDispatch.RaiseOpen(ref s_perGame.Value.s_onDragValueChnage);
 
-    private static readonly GuardedEvent<Action<string, string>> s_namedEventList = new(Registry.All);
+    private static GuardedEvent<Action<string, string>> s_namedEventList => s_perGame.Value.s_namedEventList;
 
     /// <summary>
     /// A free-form event by name with a text message. Names in use: "OnFXToScreen" (a full-screen effect was shown;
@@ -145,7 +145,7 @@ public static partial class MessageManagerScript
 
     public static void NamedEvent(string eventName, string eventMessage) => HubDispatch.Raise(s_namedEventList, eventName, eventMessage);
 
-    private static readonly GuardedEvent<Action> s_pauseGameEventList = new(Registry.All);
+    private static GuardedEvent<Action> s_pauseGameEventList => s_perGame.Value.s_pauseGameEventList;
 
     /// <summary>
     /// Gameplay pauses: the HUD pause button, the app going to the background during a mission, or the player's drone
@@ -159,7 +159,7 @@ public static partial class MessageManagerScript
 
     public static void PauseGameEvent() => HubDispatch.Raise(s_pauseGameEventList);
 
-    private static readonly GuardedEvent<Action> s_unPauseGameEventList = new(Registry.All);
+    private static GuardedEvent<Action> s_unPauseGameEventList => s_perGame.Value.s_unPauseGameEventList;
 
     /// <summary>
     /// Gameplay resumes: the pause popup's resume button, a revive (paid or by video ad), or continuing after the
@@ -173,7 +173,7 @@ public static partial class MessageManagerScript
 
     public static void UnPauseGameEvent() => HubDispatch.Raise(s_unPauseGameEventList);
 
-    private static readonly GuardedEvent<Action> s_onMissionPause = new(Registry.All);
+    private static GuardedEvent<Action> s_onMissionPause => s_perGame.Value.s_onMissionPause;
 
     /// <summary>The mission manager is to pause the running mission.</summary>
     public static event Action? OnMissionPause
@@ -184,7 +184,7 @@ public static partial class MessageManagerScript
 
     public static void PauseMission() => HubDispatch.Raise(s_onMissionPause);
 
-    private static readonly GuardedEvent<Action> s_onMissionResume = new(Registry.All);
+    private static GuardedEvent<Action> s_onMissionResume => s_perGame.Value.s_onMissionResume;
 
     /// <summary>The mission manager is to resume the paused mission.</summary>
     public static event Action? OnMissionResume
@@ -199,12 +199,12 @@ public static partial class MessageManagerScript
     /// The app went to the background (true) or came back (false) during a mission; the revive confirmation popup re-
     /// checks its video-ad reward when the app comes back.
     /// </summary>
-    private static Action<bool>? s_onInGameRodezRepair;
+    private static Action<bool>? s_onInGameRodezRepair { get => s_perGame.Value.s_onInGameRodezRepair; set => s_perGame.Value.s_onInGameRodezRepair = value; }
     public static Action<bool>? OnInGameRodezRepair { get => s_onInGameRodezRepair; set => s_onInGameRodezRepair = value; }
 
-    public static void OnInGameRodezRepairAction(bool isPause) => HubDispatch.RaiseOpen(ref s_onInGameRodezRepair, isPause);
+    public static void OnInGameRodezRepairAction(bool isPause) => HubDispatch.RaiseOpen(ref s_perGame.Value.s_onInGameRodezRepair, isPause);
 
-    private static readonly GuardedEvent<Action<MenuAudioClipTypes, bool, float>> s_playAudioClipEventList = new(Registry.All);
+    private static GuardedEvent<Action<MenuAudioClipTypes, bool, float>> s_playAudioClipEventList => s_perGame.Value.s_playAudioClipEventList;
 
     /// <summary>Play a menu or game sound effect, looping or once, at the given volume (the raise operation passes 1.0).</summary>
     public static event Action<MenuAudioClipTypes, bool, float>? PlayAudioClipEventList
@@ -218,7 +218,7 @@ public static partial class MessageManagerScript
         HubDispatch.Raise(s_playAudioClipEventList, clip, looping, EffectVolume);
     }
 
-    private static readonly GuardedEvent<Action<MenuAudioClipTypes, int, float>> s_playAmbientClipEventList = new(Registry.All);
+    private static GuardedEvent<Action<MenuAudioClipTypes, int, float>> s_playAmbientClipEventList => s_perGame.Value.s_playAmbientClipEventList;
 
     /// <summary>Play an ambient loop on ambient channel ambientChannel at the given volume (the raise operation passes 0.5).</summary>
     public static event Action<MenuAudioClipTypes, int, float>? PlayAmbientClipEventList
@@ -232,7 +232,7 @@ public static partial class MessageManagerScript
         HubDispatch.Raise(s_playAmbientClipEventList, clip, ambientChannel, AmbientVolume);
     }
 
-    private static readonly GuardedEvent<Action<MusicTypes, float>> s_playMusicClipEventList = new(Registry.All);
+    private static GuardedEvent<Action<MusicTypes, float>> s_playMusicClipEventList => s_perGame.Value.s_playMusicClipEventList;
 
     /// <summary>
     /// Play a music track at the given volume (the raise operation passes 0.8); raised by a music trigger when its
@@ -249,7 +249,7 @@ public static partial class MessageManagerScript
         HubDispatch.Raise(s_playMusicClipEventList, clip, MusicVolume);
     }
 
-    private static readonly GuardedEvent<Action> s_stopMusicClipEventList = new(Registry.All);
+    private static GuardedEvent<Action> s_stopMusicClipEventList => s_perGame.Value.s_stopMusicClipEventList;
 
     /// <summary>Stop the music; raised when the end-of-mission and realtime result screens take over.</summary>
     public static event Action? StopMusicClipEventList
@@ -260,7 +260,7 @@ public static partial class MessageManagerScript
 
     public static void StopMusicEvent() => HubDispatch.Raise(s_stopMusicClipEventList);
 
-    private static readonly GuardedEvent<Action<MenuAudioClipTypes>> s_stopAudioClipEventList = new(Registry.All);
+    private static GuardedEvent<Action<MenuAudioClipTypes>> s_stopAudioClipEventList => s_perGame.Value.s_stopAudioClipEventList;
 
     /// <summary>Stop the given sound effect.</summary>
     public static event Action<MenuAudioClipTypes>? StopAudioClipEventList
@@ -271,7 +271,7 @@ public static partial class MessageManagerScript
 
     public static void StopAudioClip(MenuAudioClipTypes clip) => HubDispatch.Raise(s_stopAudioClipEventList, clip);
 
-    private static readonly GuardedEvent<Action> s_stopAllSfxEventList = new(Registry.All);
+    private static GuardedEvent<Action> s_stopAllSfxEventList => s_perGame.Value.s_stopAllSfxEventList;
 
     /// <summary>Stop all sound effects.</summary>
     public static event Action? StopAllSfxEventList
@@ -282,7 +282,7 @@ public static partial class MessageManagerScript
 
     public static void StopAllSfx() => HubDispatch.Raise(s_stopAllSfxEventList);
 
-    private static readonly GuardedEvent<Action<AudioSource>> s_playSoundEventList = new(Registry.All);
+    private static GuardedEvent<Action<AudioSource>> s_playSoundEventList => s_perGame.Value.s_playSoundEventList;
 
     /// <summary>Play this sound source (a mission voice-over line); never raised while sound effects are muted.</summary>
     public static event Action<AudioSource>? PlaySoundEventList
@@ -298,7 +298,7 @@ public static partial class MessageManagerScript
         HubDispatch.Raise(s_playSoundEventList, sound);
     }
 
-    private static readonly GuardedEvent<Action> s_stopSound = new(Registry.All);
+    private static GuardedEvent<Action> s_stopSound => s_perGame.Value.s_stopSound;
 
     /// <summary>Stop the sound of a projectile that is being destroyed.</summary>
     public static event Action? StopSound
@@ -309,7 +309,7 @@ public static partial class MessageManagerScript
 
     public static void StopSpecificSound() => HubDispatch.Raise(s_stopSound);
 
-    private static readonly GuardedEvent<Action> s_onPlayOverHeatSound = new(Registry.All);
+    private static GuardedEvent<Action> s_onPlayOverHeatSound => s_perGame.Value.s_onPlayOverHeatSound;
 
     /// <summary>A weapon button of the HUD shows an overheat; the HUD plays the overheat sound.</summary>
     public static event Action? OnPlayOverHeatSound
@@ -320,7 +320,7 @@ public static partial class MessageManagerScript
 
     public static void OnPlayOverHeatSoundEvent() => HubDispatch.Raise(s_onPlayOverHeatSound);
 
-    private static readonly GuardedEvent<Action> s_onPlayReadySound = new(Registry.All);
+    private static GuardedEvent<Action> s_onPlayReadySound => s_perGame.Value.s_onPlayReadySound;
 
     /// <summary>
     /// A weapon button of the HUD shows the weapon ready again (after reload or cool-down); the HUD plays the ready
@@ -334,7 +334,7 @@ public static partial class MessageManagerScript
 
     public static void OnPlayReadySoundEvent() => HubDispatch.Raise(s_onPlayReadySound);
 
-    private static readonly GuardedEvent<Action<float>> s_cameraShakeEventList = new(Registry.All);
+    private static GuardedEvent<Action<float>> s_cameraShakeEventList => s_perGame.Value.s_cameraShakeEventList;
 
     /// <summary>Shake the drone camera with magnitude shakeMag (explosions, toppling and destroyed buildings).</summary>
     public static event Action<float>? CameraShakeEventList
@@ -345,7 +345,7 @@ public static partial class MessageManagerScript
 
     public static void CameraShakeEvent(float shakeMag) => HubDispatch.Raise(s_cameraShakeEventList, shakeMag);
 
-    private static readonly GuardedEvent<Action<bool>> s_cameraBlurEventList = new(Registry.All);
+    private static GuardedEvent<Action<bool>> s_cameraBlurEventList => s_perGame.Value.s_cameraBlurEventList;
 
     /// <summary>Blur (true) or unblur (false) the drone camera view (pause popup shown or closed, end of mission).</summary>
     public static event Action<bool>? CameraBlurEventList
@@ -356,7 +356,7 @@ public static partial class MessageManagerScript
 
     public static void CameraBlurEvent(bool blur) => HubDispatch.Raise(s_cameraBlurEventList, blur);
 
-    private static readonly GuardedEvent<Action<bool>> s_staticRendererEventList = new(Registry.All);
+    private static GuardedEvent<Action<bool>> s_staticRendererEventList => s_perGame.Value.s_staticRendererEventList;
 
     /// <summary>
     /// Show (true) or hide (false) the drone camera's static-noise overlay; it stays shown while the player's drone is
@@ -370,7 +370,7 @@ public static partial class MessageManagerScript
 
     public static void StaticRendererEvent(bool bEnable) => HubDispatch.Raise(s_staticRendererEventList, bEnable);
 
-    private static readonly GuardedEvent<Action<float>> s_onChangeFollCamFov = new(Registry.All);
+    private static GuardedEvent<Action<float>> s_onChangeFollCamFov => s_perGame.Value.s_onChangeFollCamFov;
 
     /// <summary>The follow camera animates its field of view over animTime seconds (a followed projectile finished its tween).</summary>
     public static event Action<float>? OnChangeFollCamFov
@@ -381,7 +381,7 @@ public static partial class MessageManagerScript
 
     public static void OnChangeFollCamFovEvent(float animTime) => HubDispatch.Raise(s_onChangeFollCamFov, animTime);
 
-    private static readonly GuardedEvent<Action> s_onActiveKillCam = new(Registry.All);
+    private static GuardedEvent<Action> s_onActiveKillCam => s_perGame.Value.s_onActiveKillCam;
 
     /// <summary>
     /// The kill camera (following a projectile to its target) was switched on; the HUD hides unit markers and the
@@ -395,7 +395,7 @@ public static partial class MessageManagerScript
 
     public static void OnActiveKillCamEvent() => HubDispatch.Raise(s_onActiveKillCam);
 
-    private static readonly GuardedEvent<Action> s_onDisableKillCam = new(Registry.All);
+    private static GuardedEvent<Action> s_onDisableKillCam => s_perGame.Value.s_onDisableKillCam;
 
     /// <summary>The kill camera was switched off (raised one second after the follow camera is disabled).</summary>
     public static event Action? OnDisableKillCam
@@ -405,4 +405,40 @@ public static partial class MessageManagerScript
     }
 
     public static void OnDisableKillCamEvent() => HubDispatch.Raise(s_onDisableKillCam);
+    private sealed partial class PerGame
+    {
+        public GuardedEvent<Action<int, Vector3>> s_inputTouchEventList = new(Registry.All);
+        public GuardedEvent<Action<int, Vector3>> s_inputTouchHoldEventList = new(Registry.All);
+        public GuardedEvent<Action<int, Vector3>> s_inputTouchEndEventList = new(Registry.All);
+        public GuardedEvent<Action<int, Vector3>> s_inputDoubleTapEventList = new(Registry.All);
+        public GuardedEvent<Action<int, Vector3>> s_inputDragWaitStartEventList = new(Registry.All);
+        public GuardedEvent<Action<int, Vector3>> s_inputDragWaitEndEventList = new(Registry.All);
+        public GuardedEvent<Action<bool>> s_inputDragWaitOverrideEventList = new(Registry.All);
+        public GuardedEvent<Action<int, Vector3>> s_inputDragStartEventList = new(Registry.All);
+        public GuardedEvent<Action<int, Vector3>> s_inputDragEventList = new(Registry.All);
+        public GuardedEvent<Action<int, Vector3>> s_inputDragEndEventList = new(Registry.All);
+        public Action? s_onDragValueChnage;
+        public GuardedEvent<Action<string, string>> s_namedEventList = new(Registry.All);
+        public GuardedEvent<Action> s_pauseGameEventList = new(Registry.All);
+        public GuardedEvent<Action> s_unPauseGameEventList = new(Registry.All);
+        public GuardedEvent<Action> s_onMissionPause = new(Registry.All);
+        public GuardedEvent<Action> s_onMissionResume = new(Registry.All);
+        public Action<bool>? s_onInGameRodezRepair;
+        public GuardedEvent<Action<MenuAudioClipTypes, bool, float>> s_playAudioClipEventList = new(Registry.All);
+        public GuardedEvent<Action<MenuAudioClipTypes, int, float>> s_playAmbientClipEventList = new(Registry.All);
+        public GuardedEvent<Action<MusicTypes, float>> s_playMusicClipEventList = new(Registry.All);
+        public GuardedEvent<Action> s_stopMusicClipEventList = new(Registry.All);
+        public GuardedEvent<Action<MenuAudioClipTypes>> s_stopAudioClipEventList = new(Registry.All);
+        public GuardedEvent<Action> s_stopAllSfxEventList = new(Registry.All);
+        public GuardedEvent<Action<AudioSource>> s_playSoundEventList = new(Registry.All);
+        public GuardedEvent<Action> s_stopSound = new(Registry.All);
+        public GuardedEvent<Action> s_onPlayOverHeatSound = new(Registry.All);
+        public GuardedEvent<Action> s_onPlayReadySound = new(Registry.All);
+        public GuardedEvent<Action<float>> s_cameraShakeEventList = new(Registry.All);
+        public GuardedEvent<Action<bool>> s_cameraBlurEventList = new(Registry.All);
+        public GuardedEvent<Action<bool>> s_staticRendererEventList = new(Registry.All);
+        public GuardedEvent<Action<float>> s_onChangeFollCamFov = new(Registry.All);
+        public GuardedEvent<Action> s_onActiveKillCam = new(Registry.All);
+        public GuardedEvent<Action> s_onDisableKillCam = new(Registry.All);
+    }
 }

@@ -7,7 +7,7 @@ namespace Velkaris.Game.Ui.Events;
 // Mission lifecycle, statistic, unit and HUD events.
 public static partial class MessageManagerScript
 {
-    private static readonly GuardedEvent<Action> s_onApplyeHelathMultiplier = new(Registry.All);
+    private static GuardedEvent<Action> s_onApplyeHelathMultiplier => s_perGame.Value.s_onApplyeHelathMultiplier;
 
     /// <summary>The mission manager was created; every unit applies the mission's health multiplier once.</summary>
     public static event Action? onApplyeHelathMultiplier
@@ -18,7 +18,7 @@ public static partial class MessageManagerScript
 
     public static void ApplyeHelathMultiplier() => HubDispatch.Raise(s_onApplyeHelathMultiplier);
 
-    private static readonly GuardedEvent<Action> s_missionStartEventList = new(Registry.All);
+    private static GuardedEvent<Action> s_missionStartEventList => s_perGame.Value.s_missionStartEventList;
 
     /// <summary>The mission started (after its intro).</summary>
     public static event Action? MissionStartEventList
@@ -29,7 +29,7 @@ public static partial class MessageManagerScript
 
     public static void MissionStartEvent() => HubDispatch.Raise(s_missionStartEventList);
 
-    private static readonly GuardedEvent<Action<float>> s_missionTimeContrainedEventList = new(Registry.All);
+    private static GuardedEvent<Action<float>> s_missionTimeContrainedEventList => s_perGame.Value.s_missionTimeContrainedEventList;
 
     /// <summary>The mission has a time limit of timeLimit seconds; the HUD shows the countdown.</summary>
     public static event Action<float>? MissionTimeContrainedEventList
@@ -44,7 +44,7 @@ public static partial class MessageManagerScript
         HubDispatch.Raise(s_missionTimeContrainedEventList, timeLimit);
     }
 
-    private static readonly GuardedEvent<Action<bool>> s_onIntroSequenceStarted = new(Registry.All);
+    private static GuardedEvent<Action<bool>> s_onIntroSequenceStarted => s_perGame.Value.s_onIntroSequenceStarted;
 
     /// <summary>The mission intro sequence started (true) or ended (false).</summary>
     public static event Action<bool>? OnIntroSequenceStarted
@@ -55,7 +55,7 @@ public static partial class MessageManagerScript
 
     public static void OnIntroSequnceStartedEvent(bool isActivated) => HubDispatch.Raise(s_onIntroSequenceStarted, isActivated);
 
-    private static readonly GuardedEvent<Action<bool>> s_onHUDVisibilityChange = new(Registry.All);
+    private static GuardedEvent<Action<bool>> s_onHUDVisibilityChange => s_perGame.Value.s_onHUDVisibilityChange;
 
     /// <summary>Show (true) or hide (false) the in-mission HUD; the end-of-mission sequence raises it with false.</summary>
     public static event Action<bool>? OnHUDVisibilityChange
@@ -66,7 +66,7 @@ public static partial class MessageManagerScript
 
     public static void OnHUDVisibilityChangeEvent(bool isActivated) => HubDispatch.Raise(s_onHUDVisibilityChange, isActivated);
 
-    private static readonly GuardedEvent<Action<string>> s_showMissonAlerrt = new(Registry.All);
+    private static GuardedEvent<Action<string>> s_showMissonAlerrt => s_perGame.Value.s_showMissonAlerrt;
 
     /// <summary>Show a mission alert whose text has the localization key textKey.</summary>
     public static event Action<string>? ShowMissonAlerrt
@@ -81,12 +81,12 @@ public static partial class MessageManagerScript
     /// Check the mission's win and loss rules for this loss condition (a weapon fired or overheated, a unit alerted its
     /// allies).
     /// </summary>
-    private static Action<MissionManagerScript.LossCondition>? s_onCheckWinLoseRule;
+    private static Action<MissionManagerScript.LossCondition>? s_onCheckWinLoseRule { get => s_perGame.Value.s_onCheckWinLoseRule; set => s_perGame.Value.s_onCheckWinLoseRule = value; }
     public static Action<MissionManagerScript.LossCondition>? onCheckWinLoseRule { get => s_onCheckWinLoseRule; set => s_onCheckWinLoseRule = value; }
 
-    public static void CheckWinLoseRule(MissionManagerScript.LossCondition condition) => HubDispatch.RaiseOpen(ref s_onCheckWinLoseRule, condition);
+    public static void CheckWinLoseRule(MissionManagerScript.LossCondition condition) => HubDispatch.RaiseOpen(ref s_perGame.Value.s_onCheckWinLoseRule, condition);
 
-    private static readonly GuardedEvent<Action<MissionManagerScript.MissionState>> s_missionEndingEventList = new(Registry.All);
+    private static GuardedEvent<Action<MissionManagerScript.MissionState>> s_missionEndingEventList => s_perGame.Value.s_missionEndingEventList;
 
     /// <summary>The mission is ending with this end state, before the end sequence runs.</summary>
     public static event Action<MissionManagerScript.MissionState>? MissionEndingEventList
@@ -97,7 +97,7 @@ public static partial class MessageManagerScript
 
     public static void MissionEndingEvent(MissionManagerScript.MissionState endState) => HubDispatch.Raise(s_missionEndingEventList, endState);
 
-    private static readonly GuardedEvent<Action<MissionManagerScript.MissionState>> s_missionEndEventList = new(Registry.All);
+    private static GuardedEvent<Action<MissionManagerScript.MissionState>> s_missionEndEventList => s_perGame.Value.s_missionEndEventList;
 
     /// <summary>
     /// The mission ended with this end state (also when the player quits from the pause popup); units stop, the HUD and
@@ -111,7 +111,7 @@ public static partial class MessageManagerScript
 
     public static void MissionEndEvent(MissionManagerScript.MissionState endState) => HubDispatch.Raise(s_missionEndEventList, endState);
 
-    private static readonly GuardedEvent<Action<StatManagerScript.StatInfo, float, UniqueUnitType>> s_incStatEventList = new(Registry.All);
+    private static GuardedEvent<Action<StatManagerScript.StatInfo, float, UniqueUnitType>> s_incStatEventList => s_perGame.Value.s_incStatEventList;
 
     /// <summary>
     /// Increase the mission statistic by val (stat record, amount, unit kind or <c>None</c>); the statistics manager
@@ -130,7 +130,7 @@ public static partial class MessageManagerScript
         HubDispatch.Raise(s_incStatEventList, LookUpStat(stat), val, uniqueUnitType);
     }
 
-    private static readonly GuardedEvent<Action<StatManagerScript.StatInfo, float, UniqueUnitType>> s_setStatEventList = new(Registry.All);
+    private static GuardedEvent<Action<StatManagerScript.StatInfo, float, UniqueUnitType>> s_setStatEventList => s_perGame.Value.s_setStatEventList;
 
     /// <summary>Set the mission statistic to val (stat record, value, unit kind or <c>None</c>).</summary>
     public static event Action<StatManagerScript.StatInfo, float, UniqueUnitType>? SetStatEventList
@@ -145,7 +145,7 @@ public static partial class MessageManagerScript
         HubDispatch.Raise(s_setStatEventList, LookUpStat(stat), val, uniqueUnitType);
     }
 
-    private static readonly GuardedEvent<Action<string>> s_statResetEventList = new(Registry.All);
+    private static GuardedEvent<Action<string>> s_statResetEventList => s_perGame.Value.s_statResetEventList;
 
     /// <summary>A mission statistic of this name was reset when the statistics were cleared.</summary>
     public static event Action<string>? StatResetEventList
@@ -156,7 +156,7 @@ public static partial class MessageManagerScript
 
     public static void StatResetEvent(string stat) => HubDispatch.Raise(s_statResetEventList, stat);
 
-    private static readonly GuardedEvent<Action<string, float, StatChangeType, UniqueUnitType>> s_statChangedEventList = new(Registry.All);
+    private static GuardedEvent<Action<string, float, StatChangeType, UniqueUnitType>> s_statChangedEventList => s_perGame.Value.s_statChangedEventList;
 
     /// <summary>
     /// A mission statistic changed: its name, the amount or new value, how (<c>StatChangeType</c>) and the unit kind;
@@ -170,7 +170,7 @@ public static partial class MessageManagerScript
 
     public static void StatChangedEvent(string stat, float changeAmount, StatChangeType changeType, UniqueUnitType uniqueUnitType) => HubDispatch.Raise(s_statChangedEventList, stat, changeAmount, changeType, uniqueUnitType);
 
-    private static readonly GuardedEvent<Action<GameObject>> s_gameObjectActivatedEventList = new(Registry.All);
+    private static GuardedEvent<Action<GameObject>> s_gameObjectActivatedEventList => s_perGame.Value.s_gameObjectActivatedEventList;
 
     /// <summary>A unit with health became active.</summary>
     public static event Action<GameObject>? GameObjectActivatedEventList
@@ -181,7 +181,7 @@ public static partial class MessageManagerScript
 
     public static void GameObjectActivatedEvent(GameObject gob) => HubDispatch.Raise(s_gameObjectActivatedEventList, gob);
 
-    private static readonly GuardedEvent<Action<GameObject>> s_gameObjectDeactivatedEventList = new(Registry.All);
+    private static GuardedEvent<Action<GameObject>> s_gameObjectDeactivatedEventList => s_perGame.Value.s_gameObjectDeactivatedEventList;
 
     /// <summary>A unit with health was deactivated.</summary>
     public static event Action<GameObject>? GameObjectDeactivatedEventList
@@ -192,7 +192,7 @@ public static partial class MessageManagerScript
 
     public static void GameObjectDeactivatedEvent(GameObject gob) => HubDispatch.Raise(s_gameObjectDeactivatedEventList, gob);
 
-    private static readonly GuardedEvent<Action<GameObject, GameObject>> s_gameObjectDiedEventList = new(Registry.All);
+    private static GuardedEvent<Action<GameObject, GameObject>> s_gameObjectDiedEventList => s_perGame.Value.s_gameObjectDiedEventList;
 
     /// <summary>A unit died: the unit and its killer.</summary>
     public static event Action<GameObject, GameObject>? GameObjectDiedEventList
@@ -203,7 +203,7 @@ public static partial class MessageManagerScript
 
     public static void GameObjectDiedEvent(GameObject gob, GameObject killer) => HubDispatch.Raise(s_gameObjectDiedEventList, gob, killer);
 
-    private static readonly GuardedEvent<Action<GameObject>> s_unitOnScreenEventList = new(Registry.All);
+    private static GuardedEvent<Action<GameObject>> s_unitOnScreenEventList => s_perGame.Value.s_unitOnScreenEventList;
 
     /// <summary>The marker of this unit came on screen.</summary>
     public static event Action<GameObject>? UnitOnScreenEventList
@@ -214,7 +214,7 @@ public static partial class MessageManagerScript
 
     public static void UnitOnScreen(GameObject target) => HubDispatch.Raise(s_unitOnScreenEventList, target);
 
-    private static readonly GuardedEvent<Action<TypeInfoScript.UnitType, GameObject>> s_onGameUnitVisibleEvent = new(Registry.All);
+    private static GuardedEvent<Action<TypeInfoScript.UnitType, GameObject>> s_onGameUnitVisibleEvent => s_perGame.Value.s_onGameUnitVisibleEvent;
 
     /// <summary>A unit of this kind became visible to the player; the unit-introduction service may introduce the kind.</summary>
     public static event Action<TypeInfoScript.UnitType, GameObject>? OnGameUnitVisibleEvent
@@ -225,7 +225,7 @@ public static partial class MessageManagerScript
 
     public static void OnGameUnitVisible(TypeInfoScript.UnitType type, GameObject unitObject) => HubDispatch.Raise(s_onGameUnitVisibleEvent, type, unitObject);
 
-    private static readonly GuardedEvent<Action<TypeInfoScript.UnitType, GameObject>> s_onGameUnitOffScreenEvent = new(Registry.All);
+    private static GuardedEvent<Action<TypeInfoScript.UnitType, GameObject>> s_onGameUnitOffScreenEvent => s_perGame.Value.s_onGameUnitOffScreenEvent;
 
     /// <summary>A unit of this kind went off screen.</summary>
     public static event Action<TypeInfoScript.UnitType, GameObject>? OnGameUnitOffScreenEvent
@@ -236,7 +236,7 @@ public static partial class MessageManagerScript
 
     public static void OnGameUnitOffScreen(TypeInfoScript.UnitType type, GameObject unitObject) => HubDispatch.Raise(s_onGameUnitOffScreenEvent, type, unitObject);
 
-    private static readonly GuardedEvent<Action> s_onUnitNavigationButtonClick = new(Registry.All);
+    private static GuardedEvent<Action> s_onUnitNavigationButtonClick => s_perGame.Value.s_onUnitNavigationButtonClick;
 
     /// <summary>The navigation button of a unit marker was tapped.</summary>
     public static event Action? OnUnitNavigationButtonClick
@@ -247,7 +247,7 @@ public static partial class MessageManagerScript
 
     public static void UnitNavigationButtonClickEvent() => HubDispatch.Raise(s_onUnitNavigationButtonClick);
 
-    private static readonly GuardedEvent<Action<string[], float, bool, float>> s_hUDMessageEventList = new(Registry.All);
+    private static GuardedEvent<Action<string[], float, bool, float>> s_hUDMessageEventList => s_perGame.Value.s_hUDMessageEventList;
 
     /// <summary>
     /// Show these message lines on the HUD for duration seconds, repeating after repeatDelay seconds when repeat is
@@ -261,7 +261,7 @@ public static partial class MessageManagerScript
 
     public static void HUDMessageEvent(string[] text, float duration, bool repeat, float repeatDelay) => HubDispatch.Raise(s_hUDMessageEventList, text, duration, repeat, repeatDelay);
 
-    private static readonly GuardedEvent<Action> s_hUDMessageFinishedEventList = new(Registry.All);
+    private static GuardedEvent<Action> s_hUDMessageFinishedEventList => s_perGame.Value.s_hUDMessageFinishedEventList;
 
     /// <summary>A HUD message has finished showing.</summary>
     public static event Action? HUDMessageFinishedEventList
@@ -272,7 +272,7 @@ public static partial class MessageManagerScript
 
     public static void HUDMessageFinishedEvent() => HubDispatch.Raise(s_hUDMessageFinishedEventList);
 
-    private static readonly GuardedEvent<Action<string[], float, bool, float>> s_narrativeMessageEventList = new(Registry.All);
+    private static GuardedEvent<Action<string[], float, bool, float>> s_narrativeMessageEventList => s_perGame.Value.s_narrativeMessageEventList;
 
     /// <summary>Show these narrative lines (end-of-mission narration) with the same timing arguments as a HUD message.</summary>
     public static event Action<string[], float, bool, float>? NarrativeMessageEventList
@@ -283,7 +283,7 @@ public static partial class MessageManagerScript
 
     public static void NarrativeMessageEvent(string[] text, float duration, bool repeat, float repeatDelay) => HubDispatch.Raise(s_narrativeMessageEventList, text, duration, repeat, repeatDelay);
 
-    private static readonly GuardedEvent<Action<Vector3, string, Color>> s_floatingTextEventList = new(Registry.All);
+    private static GuardedEvent<Action<Vector3, string, Color>> s_floatingTextEventList => s_perGame.Value.s_floatingTextEventList;
 
     /// <summary>Show a floating text at this world position in this colour (combo points, kill rewards).</summary>
     public static event Action<Vector3, string, Color>? FloatingTextEventList
@@ -294,7 +294,7 @@ public static partial class MessageManagerScript
 
     public static void FloatingTextEvent(Vector3 pos, string text, Color color) => HubDispatch.Raise(s_floatingTextEventList, pos, text, color);
 
-    private static readonly GuardedEvent<Action<bool, Color>> s_toggleMissionIndicatorColorEventList = new(Registry.All);
+    private static GuardedEvent<Action<bool, Color>> s_toggleMissionIndicatorColorEventList => s_perGame.Value.s_toggleMissionIndicatorColorEventList;
 
     /// <summary>
     /// The mission indicator switched to its alert colour (true) or back, with the colour to use (targets entered or
@@ -308,7 +308,7 @@ public static partial class MessageManagerScript
 
     public static void ToggleMissionIndicatorColorEvent(bool isAlertColor, Color newCol) => HubDispatch.Raise(s_toggleMissionIndicatorColorEventList, isAlertColor, newCol);
 
-    private static readonly GuardedEvent<Action<bool>> s_downloaderTextList = new(Registry.All);
+    private static GuardedEvent<Action<bool>> s_downloaderTextList => s_perGame.Value.s_downloaderTextList;
 
     /// <summary>Show (true) or hide (false) the download notice; the results screen hides it when it starts.</summary>
     public static event Action<bool>? DownloaderTextList
@@ -318,4 +318,33 @@ public static partial class MessageManagerScript
     }
 
     public static void ToggleDownloadText(bool active) => HubDispatch.Raise(s_downloaderTextList, active);
+    private sealed partial class PerGame
+    {
+        public GuardedEvent<Action> s_onApplyeHelathMultiplier = new(Registry.All);
+        public GuardedEvent<Action> s_missionStartEventList = new(Registry.All);
+        public GuardedEvent<Action<float>> s_missionTimeContrainedEventList = new(Registry.All);
+        public GuardedEvent<Action<bool>> s_onIntroSequenceStarted = new(Registry.All);
+        public GuardedEvent<Action<bool>> s_onHUDVisibilityChange = new(Registry.All);
+        public GuardedEvent<Action<string>> s_showMissonAlerrt = new(Registry.All);
+        public Action<MissionManagerScript.LossCondition>? s_onCheckWinLoseRule;
+        public GuardedEvent<Action<MissionManagerScript.MissionState>> s_missionEndingEventList = new(Registry.All);
+        public GuardedEvent<Action<MissionManagerScript.MissionState>> s_missionEndEventList = new(Registry.All);
+        public GuardedEvent<Action<StatManagerScript.StatInfo, float, UniqueUnitType>> s_incStatEventList = new(Registry.All);
+        public GuardedEvent<Action<StatManagerScript.StatInfo, float, UniqueUnitType>> s_setStatEventList = new(Registry.All);
+        public GuardedEvent<Action<string>> s_statResetEventList = new(Registry.All);
+        public GuardedEvent<Action<string, float, StatChangeType, UniqueUnitType>> s_statChangedEventList = new(Registry.All);
+        public GuardedEvent<Action<GameObject>> s_gameObjectActivatedEventList = new(Registry.All);
+        public GuardedEvent<Action<GameObject>> s_gameObjectDeactivatedEventList = new(Registry.All);
+        public GuardedEvent<Action<GameObject, GameObject>> s_gameObjectDiedEventList = new(Registry.All);
+        public GuardedEvent<Action<GameObject>> s_unitOnScreenEventList = new(Registry.All);
+        public GuardedEvent<Action<TypeInfoScript.UnitType, GameObject>> s_onGameUnitVisibleEvent = new(Registry.All);
+        public GuardedEvent<Action<TypeInfoScript.UnitType, GameObject>> s_onGameUnitOffScreenEvent = new(Registry.All);
+        public GuardedEvent<Action> s_onUnitNavigationButtonClick = new(Registry.All);
+        public GuardedEvent<Action<string[], float, bool, float>> s_hUDMessageEventList = new(Registry.All);
+        public GuardedEvent<Action> s_hUDMessageFinishedEventList = new(Registry.All);
+        public GuardedEvent<Action<string[], float, bool, float>> s_narrativeMessageEventList = new(Registry.All);
+        public GuardedEvent<Action<Vector3, string, Color>> s_floatingTextEventList = new(Registry.All);
+        public GuardedEvent<Action<bool, Color>> s_toggleMissionIndicatorColorEventList = new(Registry.All);
+        public GuardedEvent<Action<bool>> s_downloaderTextList = new(Registry.All);
+    }
 }

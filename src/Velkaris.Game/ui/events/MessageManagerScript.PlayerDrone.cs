@@ -6,7 +6,7 @@ namespace Velkaris.Game.Ui.Events;
 // Player drone, weapon and damage events.
 public static partial class MessageManagerScript
 {
-    private static readonly GuardedEvent<Action> s_onLoadPlayerWeaponEvent = new(Registry.All);
+    private static GuardedEvent<Action> s_onLoadPlayerWeaponEvent => s_perGame.Value.s_onLoadPlayerWeaponEvent;
 
     /// <summary>The weapon HUD has started; the player drone loads its weapons into the loadout.</summary>
     public static event Action? OnLoadPlayerWeaponEvent
@@ -17,7 +17,7 @@ public static partial class MessageManagerScript
 
     public static void LoadPlayerWeaponEvent() => HubDispatch.Raise(s_onLoadPlayerWeaponEvent);
 
-    private static readonly GuardedEvent<Action<int, string, GameObject>> s_playerWeaponActivatedEventList = new(Registry.All);
+    private static GuardedEvent<Action<int, string, GameObject>> s_playerWeaponActivatedEventList => s_perGame.Value.s_playerWeaponActivatedEventList;
 
     /// <summary>
     /// A weapon (static-data key weaponPk, weapon object) was placed in loadout slot weaponIndex; the weapon HUD builds
@@ -31,7 +31,7 @@ public static partial class MessageManagerScript
 
     public static void PlayerWeaponActivatedEvent(int weaponIndex, string weaponPk, GameObject weapon) => HubDispatch.Raise(s_playerWeaponActivatedEventList, weaponIndex, weaponPk, weapon);
 
-    private static readonly GuardedEvent<Action<int, bool>> s_playerWeaponLockEventList = new(Registry.All);
+    private static GuardedEvent<Action<int, bool>> s_playerWeaponLockEventList => s_perGame.Value.s_playerWeaponLockEventList;
 
     /// <summary>Loadout slot weaponIndex was locked (true) or unlocked (false).</summary>
     public static event Action<int, bool>? PlayerWeaponLockEventList
@@ -42,7 +42,7 @@ public static partial class MessageManagerScript
 
     public static void PlayerWeaponLockEvent(int weaponIndex, bool bLock) => HubDispatch.Raise(s_playerWeaponLockEventList, weaponIndex, bLock);
 
-    private static readonly GuardedEvent<Action> s_playerWeaponLoadoutResetEventList = new(Registry.All);
+    private static GuardedEvent<Action> s_playerWeaponLoadoutResetEventList => s_perGame.Value.s_playerWeaponLoadoutResetEventList;
 
     /// <summary>The drone's weapon loadout is being replaced by a new one.</summary>
     public static event Action? PlayerWeaponLoadoutResetEventList
@@ -53,7 +53,7 @@ public static partial class MessageManagerScript
 
     public static void PlayerWeaponLoadoutResetEvent() => HubDispatch.Raise(s_playerWeaponLoadoutResetEventList);
 
-    private static readonly GuardedEvent<Action<List<TypeInfoScript.WeaponType>>> s_changePlayerWeaponLoadoutEventList = new(Registry.All);
+    private static GuardedEvent<Action<List<TypeInfoScript.WeaponType>>> s_changePlayerWeaponLoadoutEventList => s_perGame.Value.s_changePlayerWeaponLoadoutEventList;
 
     /// <summary>Replace the drone's weapon loadout with these weapon types (a new realtime challenge prescribes the weapons).</summary>
     public static event Action<List<TypeInfoScript.WeaponType>>? ChangePlayerWeaponLoadoutEventList
@@ -64,7 +64,7 @@ public static partial class MessageManagerScript
 
     public static void ChangePlayerWeaponLoadout(List<TypeInfoScript.WeaponType> weaponLoadout) => HubDispatch.Raise(s_changePlayerWeaponLoadoutEventList, weaponLoadout);
 
-    private static readonly GuardedEvent<Action<TypeInfoScript.WeaponType, bool>> s_addPlayerWeaponEventList = new(Registry.All);
+    private static GuardedEvent<Action<TypeInfoScript.WeaponType, bool>> s_addPlayerWeaponEventList => s_perGame.Value.s_addPlayerWeaponEventList;
 
     /// <summary>Add a weapon of this type to the drone's loadout, locked or not.</summary>
     public static event Action<TypeInfoScript.WeaponType, bool>? AddPlayerWeaponEventList
@@ -75,7 +75,7 @@ public static partial class MessageManagerScript
 
     public static void AddPlayerWeapon(TypeInfoScript.WeaponType weaponType, bool bLocked) => HubDispatch.Raise(s_addPlayerWeaponEventList, weaponType, bLocked);
 
-    private static readonly GuardedEvent<Action<int>> s_playerSelectWeaponEventList = new(Registry.All);
+    private static GuardedEvent<Action<int>> s_playerSelectWeaponEventList => s_perGame.Value.s_playerSelectWeaponEventList;
 
     /// <summary>Select the weapon in loadout slot weaponIndex (weapon button of the HUD, or a tutorial step).</summary>
     public static event Action<int>? PlayerSelectWeaponEventList
@@ -86,7 +86,7 @@ public static partial class MessageManagerScript
 
     public static void PlayerSelectWeaponEvent(int weaponIndex) => HubDispatch.Raise(s_playerSelectWeaponEventList, weaponIndex);
 
-    private static readonly GuardedEvent<Action<int, GameObject, TypeInfoScript.WeaponType>> s_playerSwitchWeaponEventList = new(Registry.All);
+    private static GuardedEvent<Action<int, GameObject, TypeInfoScript.WeaponType>> s_playerSwitchWeaponEventList => s_perGame.Value.s_playerSwitchWeaponEventList;
 
     /// <summary>The drone switched to the weapon in slot index (weapon object, weapon type).</summary>
     public static event Action<int, GameObject, TypeInfoScript.WeaponType>? PlayerSwitchWeaponEventList
@@ -97,7 +97,7 @@ public static partial class MessageManagerScript
 
     public static void PlayerSwitchWeaponEvent(int index, GameObject weapon, TypeInfoScript.WeaponType weaponType) => HubDispatch.Raise(s_playerSwitchWeaponEventList, index, weapon, weaponType);
 
-    private static readonly GuardedEvent<Action> s_playerFireWeaponEventList = new(Registry.All);
+    private static GuardedEvent<Action> s_playerFireWeaponEventList => s_perGame.Value.s_playerFireWeaponEventList;
 
     /// <summary>The player started firing the selected weapon.</summary>
     public static event Action? PlayerFireWeaponEventList
@@ -108,7 +108,7 @@ public static partial class MessageManagerScript
 
     public static void PlayerFireWeaponEvent() => HubDispatch.Raise(s_playerFireWeaponEventList);
 
-    private static readonly GuardedEvent<Action> s_playerStopFiringWeaponEventList = new(Registry.All);
+    private static GuardedEvent<Action> s_playerStopFiringWeaponEventList => s_perGame.Value.s_playerStopFiringWeaponEventList;
 
     /// <summary>The player stopped firing (button released, fire control destroyed, or gameplay paused).</summary>
     public static event Action? PlayerStopFiringWeaponEventList
@@ -119,7 +119,7 @@ public static partial class MessageManagerScript
 
     public static void PlayerStopFiringWeaponEvent() => HubDispatch.Raise(s_playerStopFiringWeaponEventList);
 
-    private static readonly GuardedEvent<Action<GameObject>> s_playerLockedOntoTargetEventList = new(Registry.All);
+    private static GuardedEvent<Action<GameObject>> s_playerLockedOntoTargetEventList => s_perGame.Value.s_playerLockedOntoTargetEventList;
 
     /// <summary>The drone locked onto this target when firing a salvo.</summary>
     public static event Action<GameObject>? PlayerLockedOntoTargetEventList
@@ -130,7 +130,7 @@ public static partial class MessageManagerScript
 
     public static void PlayerLockedOntoTarget(GameObject target) => HubDispatch.Raise(s_playerLockedOntoTargetEventList, target);
 
-    private static readonly GuardedEvent<Action<GameObject, bool>> s_playerCountermeasureActivatedEventList = new(Registry.All);
+    private static GuardedEvent<Action<GameObject, bool>> s_playerCountermeasureActivatedEventList => s_perGame.Value.s_playerCountermeasureActivatedEventList;
 
     /// <summary>The countermeasure weapon (flares) was set up: its weapon object and whether the drone carries flares.</summary>
     public static event Action<GameObject, bool>? PlayerCountermeasureActivatedEventList
@@ -141,7 +141,7 @@ public static partial class MessageManagerScript
 
     public static void PlayerCountermeasureActivatedEvent(GameObject weapon, bool isDronHasFlare) => HubDispatch.Raise(s_playerCountermeasureActivatedEventList, weapon, isDronHasFlare);
 
-    private static readonly GuardedEvent<Action<int>> s_playerFiredCountermeasuresEventList = new(Registry.All);
+    private static GuardedEvent<Action<int>> s_playerFiredCountermeasuresEventList => s_perGame.Value.s_playerFiredCountermeasuresEventList;
 
     /// <summary>The drone fired countermeasures; currentAmmo is the number left.</summary>
     public static event Action<int>? PlayerFiredCountermeasuresEventList
@@ -152,7 +152,7 @@ public static partial class MessageManagerScript
 
     public static void PlayerFiredCountermeasuresEvent(int currentAmmo) => HubDispatch.Raise(s_playerFiredCountermeasuresEventList, currentAmmo);
 
-    private static readonly GuardedEvent<Action> s_replenishAmmoOnDeathList = new(Registry.All);
+    private static GuardedEvent<Action> s_replenishAmmoOnDeathList => s_perGame.Value.s_replenishAmmoOnDeathList;
 
     /// <summary>Ammunition is refilled after a revive.</summary>
     public static event Action? ReplenishAmmoOnDeathList
@@ -163,7 +163,7 @@ public static partial class MessageManagerScript
 
     public static void ReplenishAmmoOnDeath() => HubDispatch.Raise(s_replenishAmmoOnDeathList);
 
-    private static readonly GuardedEvent<Action<GiftStaticData.GiftType, int, Image, Image>> s_initializeSpecialWeaponEventList = new(Registry.All);
+    private static GuardedEvent<Action<GiftStaticData.GiftType, int, Image, Image>> s_initializeSpecialWeaponEventList => s_perGame.Value.s_initializeSpecialWeaponEventList;
 
     /// <summary>
     /// Set up the special (gift) weapon of this gift type with its HUD slot id and its two HUD images (ammunition and
@@ -177,7 +177,7 @@ public static partial class MessageManagerScript
 
     public static void InitializeSpecialWeaponEvent(GiftStaticData.GiftType specialGift, int id, Image ammoSprite, Image ammoSpriteIcon) => HubDispatch.Raise(s_initializeSpecialWeaponEventList, specialGift, id, ammoSprite, ammoSpriteIcon);
 
-    private static readonly GuardedEvent<Action<GiftStaticData.GiftType>> s_playerFireSpecialWeaponEventList = new(Registry.All);
+    private static GuardedEvent<Action<GiftStaticData.GiftType>> s_playerFireSpecialWeaponEventList => s_perGame.Value.s_playerFireSpecialWeaponEventList;
 
     /// <summary>The player tapped the special weapon of this gift type; the special weapon controller fires it.</summary>
     public static event Action<GiftStaticData.GiftType>? PlayerFireSpecialWeaponEventList
@@ -188,7 +188,7 @@ public static partial class MessageManagerScript
 
     public static void PlayerFireSpecialWeaponEvent(GiftStaticData.GiftType specialGift) => HubDispatch.Raise(s_playerFireSpecialWeaponEventList, specialGift);
 
-    private static readonly GuardedEvent<Action<GiftStaticData.GiftType>> s_reloadSpecialGiftEventEventList = new(Registry.All);
+    private static GuardedEvent<Action<GiftStaticData.GiftType>> s_reloadSpecialGiftEventEventList => s_perGame.Value.s_reloadSpecialGiftEventEventList;
 
     /// <summary>The special weapon of this gift type has reloaded; its HUD button resets.</summary>
     public static event Action<GiftStaticData.GiftType>? ReloadSpecialGiftEventEventList
@@ -199,7 +199,7 @@ public static partial class MessageManagerScript
 
     public static void ReloadSpecialGiftEvent(GiftStaticData.GiftType specialGift) => HubDispatch.Raise(s_reloadSpecialGiftEventEventList, specialGift);
 
-    private static readonly GuardedEvent<Action<GiftStaticData.GiftType>> s_onRefreshGiftEvent = new(Registry.All);
+    private static GuardedEvent<Action<GiftStaticData.GiftType>> s_onRefreshGiftEvent => s_perGame.Value.s_onRefreshGiftEvent;
 
     /// <summary>A gift of this type was used; a HUD booster icon of this type greys out when none is left.</summary>
     public static event Action<GiftStaticData.GiftType>? OnRefreshGiftEvent
@@ -210,7 +210,7 @@ public static partial class MessageManagerScript
 
     public static void RefreshGiftEvent(GiftStaticData.GiftType specialGift) => HubDispatch.Raise(s_onRefreshGiftEvent, specialGift);
 
-    private static readonly GuardedEvent<Action<string, int>> s_disableSpecialWeaponEventList = new(Registry.All);
+    private static GuardedEvent<Action<string, int>> s_disableSpecialWeaponEventList => s_perGame.Value.s_disableSpecialWeaponEventList;
 
     /// <summary>
     /// A special weapon (gift key specialPK, HUD slot id) was fired and the player has none of that gift left; the
@@ -224,7 +224,7 @@ public static partial class MessageManagerScript
 
     public static void DisableSpecialWeaponEvent(string specialPK, int id) => HubDispatch.Raise(s_disableSpecialWeaponEventList, specialPK, id);
 
-    private static readonly GuardedEvent<Action> s_playerToggleFLIREventList = new(Registry.All);
+    private static GuardedEvent<Action> s_playerToggleFLIREventList => s_perGame.Value.s_playerToggleFLIREventList;
 
     /// <summary>Toggle the thermal view (HUD button, or the kill camera switching on or off).</summary>
     public static event Action? PlayerToggleFLIREventList
@@ -235,7 +235,7 @@ public static partial class MessageManagerScript
 
     public static void PlayerToggleFLIREvent() => HubDispatch.Raise(s_playerToggleFLIREventList);
 
-    private static readonly GuardedEvent<Action> s_playerFLIROnEventList = new(Registry.All);
+    private static GuardedEvent<Action> s_playerFLIROnEventList => s_perGame.Value.s_playerFLIROnEventList;
 
     /// <summary>The thermal view was switched on; thermal colours and the thermal button update.</summary>
     public static event Action? PlayerFLIROnEventList
@@ -246,7 +246,7 @@ public static partial class MessageManagerScript
 
     public static void PlayerFLIROnEvent() => HubDispatch.Raise(s_playerFLIROnEventList);
 
-    private static readonly GuardedEvent<Action> s_playerFLIROffEventList = new(Registry.All);
+    private static GuardedEvent<Action> s_playerFLIROffEventList => s_perGame.Value.s_playerFLIROffEventList;
 
     /// <summary>The thermal view was switched off.</summary>
     public static event Action? PlayerFLIROffEventList
@@ -257,7 +257,7 @@ public static partial class MessageManagerScript
 
     public static void PlayerFLIROffEvent() => HubDispatch.Raise(s_playerFLIROffEventList);
 
-    private static readonly GuardedEvent<Action> s_playerToggleZOOMEventList = new(Registry.All);
+    private static GuardedEvent<Action> s_playerToggleZOOMEventList => s_perGame.Value.s_playerToggleZOOMEventList;
 
     /// <summary>Toggle the camera zoom (HUD button).</summary>
     public static event Action? PlayerToggleZOOMEventList
@@ -268,7 +268,7 @@ public static partial class MessageManagerScript
 
     public static void PlayerToggleZOOMEvent() => HubDispatch.Raise(s_playerToggleZOOMEventList);
 
-    private static readonly GuardedEvent<Action> s_playerZOOMOnEventList = new(Registry.All);
+    private static GuardedEvent<Action> s_playerZOOMOnEventList => s_perGame.Value.s_playerZOOMOnEventList;
 
     /// <summary>The camera zoom was switched on.</summary>
     public static event Action? PlayerZOOMOnEventList
@@ -279,7 +279,7 @@ public static partial class MessageManagerScript
 
     public static void PlayerZOOMOnEvent() => HubDispatch.Raise(s_playerZOOMOnEventList);
 
-    private static readonly GuardedEvent<Action<bool>> s_playerZOOMOffEventList = new(Registry.All);
+    private static GuardedEvent<Action<bool>> s_playerZOOMOffEventList => s_perGame.Value.s_playerZOOMOffEventList;
 
     /// <summary>The camera zoom was switched off; playSound tells whether the HUD plays its sound.</summary>
     public static event Action<bool>? PlayerZOOMOffEventList
@@ -290,7 +290,7 @@ public static partial class MessageManagerScript
 
     public static void PlayerZOOMOffEvent(bool playSound) => HubDispatch.Raise(s_playerZOOMOffEventList, playSound);
 
-    private static readonly GuardedEvent<Action> s_playerZOOMDisableEventList = new(Registry.All);
+    private static GuardedEvent<Action> s_playerZOOMDisableEventList => s_perGame.Value.s_playerZOOMDisableEventList;
 
     /// <summary>The camera zoom was reset.</summary>
     public static event Action? PlayerZOOMDisableEventList
@@ -301,7 +301,7 @@ public static partial class MessageManagerScript
 
     public static void PlayerZOOMDisableEvent() => HubDispatch.Raise(s_playerZOOMDisableEventList);
 
-    private static readonly GuardedEvent<Action> s_playerTakeDamageEventList = new(Registry.All);
+    private static GuardedEvent<Action> s_playerTakeDamageEventList => s_perGame.Value.s_playerTakeDamageEventList;
 
     /// <summary>The player's drone took damage.</summary>
     public static event Action? PlayerTakeDamageEventList
@@ -312,7 +312,7 @@ public static partial class MessageManagerScript
 
     public static void PlayerTakeDamageEvent() => HubDispatch.Raise(s_playerTakeDamageEventList);
 
-    private static readonly GuardedEvent<Action> s_toggleRodezDeathEventList = new(Registry.All);
+    private static GuardedEvent<Action> s_toggleRodezDeathEventList => s_perGame.Value.s_toggleRodezDeathEventList;
 
     /// <summary>The player's drone was destroyed or revived.</summary>
     public static event Action? ToggleRodezDeathEventList
@@ -322,4 +322,35 @@ public static partial class MessageManagerScript
     }
 
     public static void ToggleRodezDeathEvent() => HubDispatch.Raise(s_toggleRodezDeathEventList);
+    private sealed partial class PerGame
+    {
+        public GuardedEvent<Action> s_onLoadPlayerWeaponEvent = new(Registry.All);
+        public GuardedEvent<Action<int, string, GameObject>> s_playerWeaponActivatedEventList = new(Registry.All);
+        public GuardedEvent<Action<int, bool>> s_playerWeaponLockEventList = new(Registry.All);
+        public GuardedEvent<Action> s_playerWeaponLoadoutResetEventList = new(Registry.All);
+        public GuardedEvent<Action<List<TypeInfoScript.WeaponType>>> s_changePlayerWeaponLoadoutEventList = new(Registry.All);
+        public GuardedEvent<Action<TypeInfoScript.WeaponType, bool>> s_addPlayerWeaponEventList = new(Registry.All);
+        public GuardedEvent<Action<int>> s_playerSelectWeaponEventList = new(Registry.All);
+        public GuardedEvent<Action<int, GameObject, TypeInfoScript.WeaponType>> s_playerSwitchWeaponEventList = new(Registry.All);
+        public GuardedEvent<Action> s_playerFireWeaponEventList = new(Registry.All);
+        public GuardedEvent<Action> s_playerStopFiringWeaponEventList = new(Registry.All);
+        public GuardedEvent<Action<GameObject>> s_playerLockedOntoTargetEventList = new(Registry.All);
+        public GuardedEvent<Action<GameObject, bool>> s_playerCountermeasureActivatedEventList = new(Registry.All);
+        public GuardedEvent<Action<int>> s_playerFiredCountermeasuresEventList = new(Registry.All);
+        public GuardedEvent<Action> s_replenishAmmoOnDeathList = new(Registry.All);
+        public GuardedEvent<Action<GiftStaticData.GiftType, int, Image, Image>> s_initializeSpecialWeaponEventList = new(Registry.All);
+        public GuardedEvent<Action<GiftStaticData.GiftType>> s_playerFireSpecialWeaponEventList = new(Registry.All);
+        public GuardedEvent<Action<GiftStaticData.GiftType>> s_reloadSpecialGiftEventEventList = new(Registry.All);
+        public GuardedEvent<Action<GiftStaticData.GiftType>> s_onRefreshGiftEvent = new(Registry.All);
+        public GuardedEvent<Action<string, int>> s_disableSpecialWeaponEventList = new(Registry.All);
+        public GuardedEvent<Action> s_playerToggleFLIREventList = new(Registry.All);
+        public GuardedEvent<Action> s_playerFLIROnEventList = new(Registry.All);
+        public GuardedEvent<Action> s_playerFLIROffEventList = new(Registry.All);
+        public GuardedEvent<Action> s_playerToggleZOOMEventList = new(Registry.All);
+        public GuardedEvent<Action> s_playerZOOMOnEventList = new(Registry.All);
+        public GuardedEvent<Action<bool>> s_playerZOOMOffEventList = new(Registry.All);
+        public GuardedEvent<Action> s_playerZOOMDisableEventList = new(Registry.All);
+        public GuardedEvent<Action> s_playerTakeDamageEventList = new(Registry.All);
+        public GuardedEvent<Action> s_toggleRodezDeathEventList = new(Registry.All);
+    }
 }

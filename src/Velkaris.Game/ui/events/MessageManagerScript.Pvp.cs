@@ -6,7 +6,7 @@ namespace Velkaris.Game.Ui.Events;
 // Realtime PVP events.
 public static partial class MessageManagerScript
 {
-    private static readonly GuardedEvent<Action<string, int>> s_onSetupPVPMissionEvent = new(Registry.All);
+    private static GuardedEvent<Action<string, int>> s_onSetupPVPMissionEvent => s_perGame.Value.s_onSetupPVPMissionEvent;
 
     /// <summary>Set up the realtime match's mission: static-data key mission_pk and the shared random seed.</summary>
     public static event Action<string, int>? OnSetupPVPMissionEvent
@@ -17,7 +17,7 @@ public static partial class MessageManagerScript
 
     public static void SetupPVPMissionEvent(string mission_pk, int seed) => HubDispatch.Raise(s_onSetupPVPMissionEvent, mission_pk, seed);
 
-    private static readonly GuardedEvent<Action> s_onIngameReached = new(Registry.All);
+    private static GuardedEvent<Action> s_onIngameReached => s_perGame.Value.s_onIngameReached;
 
     /// <summary>The local player reached the in-match screen.</summary>
     public static event Action? OnIngameReached
@@ -28,7 +28,7 @@ public static partial class MessageManagerScript
 
     public static void ReachedIngame() => HubDispatch.Raise(s_onIngameReached);
 
-    private static readonly GuardedEvent<Action> s_onReadyToPlay = new(Registry.All);
+    private static GuardedEvent<Action> s_onReadyToPlay => s_perGame.Value.s_onReadyToPlay;
 
     /// <summary>
     /// The realtime match starts: the local player is in the room with the in-match scene loaded and the start
@@ -42,7 +42,7 @@ public static partial class MessageManagerScript
 
     public static void ReadyToPlay() => HubDispatch.Raise(s_onReadyToPlay);
 
-    private static readonly GuardedEvent<Action<WinRule, WinRule>> s_newChallengeEventList = new(Registry.All);
+    private static GuardedEvent<Action<WinRule, WinRule>> s_newChallengeEventList => s_perGame.Value.s_newChallengeEventList;
 
     /// <summary>The next challenge of the realtime match became active (new rule, previous rule).</summary>
     public static event Action<WinRule, WinRule>? NewChallengeEventList
@@ -53,7 +53,7 @@ public static partial class MessageManagerScript
 
     public static void NewChallengeEvent(WinRule pk, WinRule prev_pk) => HubDispatch.Raise(s_newChallengeEventList, pk, prev_pk);
 
-    private static readonly GuardedEvent<Action<WinRule>> s_onResumeChallengeEvent = new(Registry.All);
+    private static GuardedEvent<Action<WinRule>> s_onResumeChallengeEvent => s_perGame.Value.s_onResumeChallengeEvent;
 
     /// <summary>Resume this challenge after a player reconnected.</summary>
     public static event Action<WinRule>? OnResumeChallengeEvent
@@ -64,7 +64,7 @@ public static partial class MessageManagerScript
 
     public static void ResumeChallengeEvent(WinRule pk) => HubDispatch.Raise(s_onResumeChallengeEvent, pk);
 
-    private static readonly GuardedEvent<Action<int>> s_pVPChallengeTimeComplete = new(Registry.All);
+    private static GuardedEvent<Action<int>> s_pVPChallengeTimeComplete => s_perGame.Value.s_pVPChallengeTimeComplete;
 
     /// <summary>The time of the challenge with this index ran out.</summary>
     public static event Action<int>? PVPChallengeTimeComplete
@@ -75,7 +75,7 @@ public static partial class MessageManagerScript
 
     public static void OnPVPChallengeTimeComplete(int index) => HubDispatch.Raise(s_pVPChallengeTimeComplete, index);
 
-    private static readonly GuardedEvent<Action<List<PVP_WaveSpwanInfo>, bool>> s_onStartNextWaveList = new(Registry.All);
+    private static GuardedEvent<Action<List<PVP_WaveSpwanInfo>, bool>> s_onStartNextWaveList => s_perGame.Value.s_onStartNextWaveList;
 
     /// <summary>Spawn these waves for the new challenge, clearing all units first when isClearAllUnits is set.</summary>
     public static event Action<List<PVP_WaveSpwanInfo>, bool>? OnStartNextWaveList
@@ -86,7 +86,7 @@ public static partial class MessageManagerScript
 
     public static void StartNextWaveList(List<PVP_WaveSpwanInfo> infoList, bool isClearAllUnits) => HubDispatch.Raise(s_onStartNextWaveList, infoList, isClearAllUnits);
 
-    private static readonly GuardedEvent<Action<PVP_WaveSpwanInfo>> s_onStartNextWave = new(Registry.All);
+    private static GuardedEvent<Action<PVP_WaveSpwanInfo>> s_onStartNextWave => s_perGame.Value.s_onStartNextWave;
 
     /// <summary>Spawn this wave.</summary>
     public static event Action<PVP_WaveSpwanInfo>? OnStartNextWave
@@ -97,7 +97,7 @@ public static partial class MessageManagerScript
 
     public static void StartNextWave(PVP_WaveSpwanInfo info) => HubDispatch.Raise(s_onStartNextWave, info);
 
-    private static readonly GuardedEvent<Action> s_onDestoryPreWaveObj = new(Registry.All);
+    private static GuardedEvent<Action> s_onDestoryPreWaveObj => s_perGame.Value.s_onDestoryPreWaveObj;
 
     /// <summary>Remove the units of the previous challenge's waves.</summary>
     public static event Action? OnDestoryPreWaveObj
@@ -108,7 +108,7 @@ public static partial class MessageManagerScript
 
     public static void DestoryPreWaveObj() => HubDispatch.Raise(s_onDestoryPreWaveObj);
 
-    private static readonly GuardedEvent<Action> s_onStopAllWavesSpawing = new(Registry.All);
+    private static GuardedEvent<Action> s_onStopAllWavesSpawing => s_perGame.Value.s_onStopAllWavesSpawing;
 
     /// <summary>Stop all wave spawning.</summary>
     public static event Action? OnStopAllWavesSpawing
@@ -119,7 +119,7 @@ public static partial class MessageManagerScript
 
     public static void StopAllWaves() => HubDispatch.Raise(s_onStopAllWavesSpawing);
 
-    private static readonly GuardedEvent<Action> s_onPlayInmageAnimation = new(Registry.All);
+    private static GuardedEvent<Action> s_onPlayInmageAnimation => s_perGame.Value.s_onPlayInmageAnimation;
 
     /// <summary>Play the in-match start animation.</summary>
     public static event Action? OnPlayInmageAnimation
@@ -130,7 +130,7 @@ public static partial class MessageManagerScript
 
     public static void PlayInmageAnimation() => HubDispatch.Raise(s_onPlayInmageAnimation);
 
-    private static readonly GuardedEvent<Action> s_onPVPChangeIngameScreen = new(Registry.All);
+    private static GuardedEvent<Action> s_onPVPChangeIngameScreen => s_perGame.Value.s_onPVPChangeIngameScreen;
 
     /// <summary>The player's drone was revived during a realtime match; the drone restores its in-match view.</summary>
     public static event Action? OnPVPChangeIngameScreen
@@ -141,7 +141,7 @@ public static partial class MessageManagerScript
 
     public static void PvpChangeIngameScreen() => HubDispatch.Raise(s_onPVPChangeIngameScreen);
 
-    private static readonly GuardedEvent<Action<MissionManagerScript.MissionState>> s_onPVPGameResultPreview = new(Registry.All);
+    private static GuardedEvent<Action<MissionManagerScript.MissionState>> s_onPVPGameResultPreview => s_perGame.Value.s_onPVPGameResultPreview;
 
     /// <summary>
     /// The match result is known early (challenge completed or failed, loss timer, other players' data); the mission
@@ -160,7 +160,7 @@ public static partial class MessageManagerScript
         HubDispatch.Raise(s_onPVPGameResultPreview, endState);
     }
 
-    private static readonly GuardedEvent<Action<MissionManagerScript.MissionState>> s_onPVPGameEnd = new(Registry.All);
+    private static GuardedEvent<Action<MissionManagerScript.MissionState>> s_onPVPGameEnd => s_perGame.Value.s_onPVPGameEnd;
 
     /// <summary>The realtime match ended with this state; the mission manager ends the mission.</summary>
     public static event Action<MissionManagerScript.MissionState>? OnPVPGameEnd
@@ -170,4 +170,21 @@ public static partial class MessageManagerScript
     }
 
     public static void PVPGameEnd(MissionManagerScript.MissionState endState) => HubDispatch.Raise(s_onPVPGameEnd, endState);
+    private sealed partial class PerGame
+    {
+        public GuardedEvent<Action<string, int>> s_onSetupPVPMissionEvent = new(Registry.All);
+        public GuardedEvent<Action> s_onIngameReached = new(Registry.All);
+        public GuardedEvent<Action> s_onReadyToPlay = new(Registry.All);
+        public GuardedEvent<Action<WinRule, WinRule>> s_newChallengeEventList = new(Registry.All);
+        public GuardedEvent<Action<WinRule>> s_onResumeChallengeEvent = new(Registry.All);
+        public GuardedEvent<Action<int>> s_pVPChallengeTimeComplete = new(Registry.All);
+        public GuardedEvent<Action<List<PVP_WaveSpwanInfo>, bool>> s_onStartNextWaveList = new(Registry.All);
+        public GuardedEvent<Action<PVP_WaveSpwanInfo>> s_onStartNextWave = new(Registry.All);
+        public GuardedEvent<Action> s_onDestoryPreWaveObj = new(Registry.All);
+        public GuardedEvent<Action> s_onStopAllWavesSpawing = new(Registry.All);
+        public GuardedEvent<Action> s_onPlayInmageAnimation = new(Registry.All);
+        public GuardedEvent<Action> s_onPVPChangeIngameScreen = new(Registry.All);
+        public GuardedEvent<Action<MissionManagerScript.MissionState>> s_onPVPGameResultPreview = new(Registry.All);
+        public GuardedEvent<Action<MissionManagerScript.MissionState>> s_onPVPGameEnd = new(Registry.All);
+    }
 }

@@ -33,7 +33,7 @@ public static partial class MessageManagerScript
     private const float MusicVolume = 0.8f;
 
     private static readonly Func<bool> s_defaultSfxMuted = static () => MyAudioSettings.muteSFX;
-    private static Func<bool> s_sfxMuted = s_defaultSfxMuted;
+    private static Func<bool> s_sfxMuted { get => s_perGame.Value.s_sfxMuted; set => s_perGame.Value.s_sfxMuted = value; }
 
     /// <summary>
     /// Removes every handler bound to <paramref name="owner"/> from every event, guarded and open.
@@ -113,8 +113,19 @@ public static partial class MessageManagerScript
     }
 
     // A class of its own so that it exists before the first event field registers with it.
+    [HeldState]
     private static class Registry
     {
-        public static readonly List<IGuardedEvent> All = [];
+        public static List<IGuardedEvent> All => s_perGame.Value.All;
+
+        private static readonly Held<PerGame> s_perGame = new(static () => new());
+        private sealed class PerGame
+        {
+            public List<IGuardedEvent> All = [];
+        }
+    }
+    private sealed partial class PerGame
+    {
+        public Func<bool> s_sfxMuted = s_defaultSfxMuted;
     }
 }

@@ -7,9 +7,10 @@ namespace Velkaris.Game.Ui.Framework;
 /// (<see cref="InputManager"/>, <see cref="F_Timer"/>, <see cref="BackButtonHandler"/>, <see cref="F_PanelManager"/>…)
 /// are thin facades over <see cref="Current"/>.
 /// </summary>
+[HeldState]
 public sealed class ScreenFramework
 {
-    private static ScreenFramework s_current = new();
+    private static ScreenFramework s_current { get => s_perGame.Value.s_current; set => s_perGame.Value.s_current = value; }
 
     /// <summary>The framework the static surfaces use.</summary>
     public static ScreenFramework Current => s_current;
@@ -62,5 +63,11 @@ public sealed class ScreenFramework
             _done = true;
             s_current = previous;
         }
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public ScreenFramework s_current = new();
     }
 }

@@ -6,10 +6,11 @@ namespace Velkaris.Game.Ui.Framework;
 /// configured); the root is then left as the template stores it: screens inactive until the state manager
 /// activates them, popups active.
 /// </summary>
+[HeldState]
 public sealed class ScreenTemplate
 {
     // What every instance gets after its builder ran (the button sounds of the layer above); one per game.
-    private static Action<GameObject>? s_finish;
+    private static Action<GameObject>? s_finish { get => s_perGame.Value.s_finish; set => s_perGame.Value.s_finish = value; }
     private readonly Action<GameObject> _build;
 
     /// <summary>
@@ -73,5 +74,11 @@ public sealed class ScreenTemplate
         private Action? _restore = restore;
 
         public void Dispose() => Interlocked.Exchange(ref _restore, null)?.Invoke();
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Action<GameObject>? s_finish;
     }
 }

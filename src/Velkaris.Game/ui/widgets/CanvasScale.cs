@@ -6,6 +6,7 @@ namespace Velkaris.Game.Ui.Widgets;
 /// Fits a view into the screen's safe area, again whenever the platform reports a new one, and records the left
 /// inset of a cut-out in <see cref="iPhoneXHandler"/>. A safe area as wide as the screen changes nothing.
 /// </summary>
+[HeldState]
 public class CanvasScale : Behaviour
 {
     public RectTransform? m_VeiwRect;
@@ -13,9 +14,9 @@ public class CanvasScale : Behaviour
     public Rect LastSafeArea;
 
     /// <summary>The view's size when it started.</summary>
-    public static float WIDTH { get; private set; }
+    public static float WIDTH { get => s_perGame.Value.WIDTH; private set => s_perGame.Value.WIDTH = value; }
 
-    public static float HEIGHT { get; private set; }
+    public static float HEIGHT { get => s_perGame.Value.HEIGHT; private set => s_perGame.Value.HEIGHT = value; }
 
     /// <summary>Where the safe area comes from; the screen's by default (tests and platforms with cut-outs set it).</summary>
     public Func<Rect> SafeAreaSource { get; set; } = static () => Screen.SafeArea;
@@ -54,5 +55,12 @@ public class CanvasScale : Behaviour
         m_VeiwRect.AnchorMax = new Vector2((r.X + r.Width) / w, (r.Y + r.Height) / h);
         iPhoneXHandler.NotchOffsetX = w / h * BaseHeight * (r.X / w);
         iPhoneXHandler.m_HasNotch = true;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public float WIDTH;
+        public float HEIGHT;
     }
 }

@@ -8,12 +8,13 @@ namespace Velkaris.Game.Ui.Widgets;
 /// reference resolution between the menus' 1920 × 1080 and the realtime PVP screens' 2048 × 1536. The last one
 /// created is <see cref="Instance"/>.
 /// </summary>
+[HeldState]
 public class ChangeCanvasScaler : Behaviour
 {
     public static readonly Vector2 MenuResolution = new(1920, 1080);
     public static readonly Vector2 PvpResolution = new(2048, 1536);
 
-    private static ChangeCanvasScaler? s_instance;
+    private static ChangeCanvasScaler? s_instance { get => s_perGame.Value.s_instance; set => s_perGame.Value.s_instance = value; }
 
     public CanvasScaler? CS;
     private float _dRat;
@@ -49,4 +50,10 @@ public class ChangeCanvasScaler : Behaviour
 
     /// <summary>Shows or hides the main menu canvas when it exists.</summary>
     public void ChangeHUD(bool flag) => ScreenFramework.Current.Services.ShowMainMenuCanvas(flag);
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public ChangeCanvasScaler? s_instance;
+    }
 }

@@ -6,9 +6,10 @@ namespace Velkaris.Game.Ui.Widgets;
 /// An on-screen list of developer messages, a developer tool of debug builds only: created in another build it
 /// removes itself, and <see cref="F_DebugMessage"/> does nothing there.
 /// </summary>
+[HeldState]
 public class F_Debug : Behaviour
 {
-    private static List<string> s_messages = [];
+    private static List<string> s_messages { get => s_perGame.Value.s_messages; set => s_perGame.Value.s_messages = value; }
 
     /// <summary>The messages of the process, oldest first.</summary>
     public static List<string> messages => s_messages;
@@ -58,4 +59,10 @@ public class F_Debug : Behaviour
 
     /// <summary>An empty list; for tests.</summary>
     public static void ResetForTests() => s_messages = [];
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public List<string> s_messages = [];
+    }
 }

@@ -9,13 +9,14 @@ namespace Velkaris.Game.Ui.Widgets;
 /// half of the screen and shows the last error in red for about 5 s. One per process; a second stays inert. F12
 /// shows and hides it. Created in another build it removes itself.
 /// </summary>
+[HeldState]
 public class F_DebugConsole : Behaviour
 {
     public const int MaxEntries = 200;
     public const KeyCode ToggleKey = KeyCode.F12;
 
-    private static F_DebugConsole? s_self;
-    private static bool s_displayDebug;
+    private static F_DebugConsole? s_self { get => s_perGame.Value.s_self; set => s_perGame.Value.s_self = value; }
+    private static bool s_displayDebug { get => s_perGame.Value.s_displayDebug; set => s_perGame.Value.s_displayDebug = value; }
 
     private readonly ConcurrentQueue<(string Text, string Stack, LogType Type)> _pending = new();
     private Action<string, string, LogType>? _listener;
@@ -118,5 +119,12 @@ public class F_DebugConsole : Behaviour
     {
         s_self = null;
         s_displayDebug = false;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public F_DebugConsole? s_self;
+        public bool s_displayDebug;
     }
 }

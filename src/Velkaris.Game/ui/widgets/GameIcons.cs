@@ -14,6 +14,7 @@ namespace Velkaris.Game.Ui.Widgets;
 /// in the order of <see cref="GameDataUtility.GetIndex"/> when no sheet is set. A path already registered or shipped as a
 /// file is left alone, so shipped art replaces any of them; calling again adds the records loaded since.
 /// </summary>
+[HeldState]
 public static class GameIcons
 {
     public const int IconSize = 96;
@@ -36,11 +37,7 @@ public static class GameIcons
     public const string CommanderName = "character_commander";
     public const string DealerName = "character_dealer";
 
-    private static readonly (string Name, Color Uniform, Color Hair)[] Characters =
-    [
-        (CommanderName, new Color(0.28f, 0.36f, 0.22f), new Color(0.22f, 0.16f, 0.1f)),
-        (DealerName, new Color(0.45f, 0.16f, 0.14f), new Color(0.1f, 0.1f, 0.12f)),
-    ];
+    private static (string Name, Color Uniform, Color Hair)[] Characters => s_perGame.Value.Characters;
 
     public static void EnsureRegistered(UiAssets assets)
     {
@@ -363,5 +360,15 @@ public static class GameIcons
         p.Circle(41, 42, 2.2f, Outline);
         p.Circle(55, 42, 2.2f, Outline);
         p.Line(new(42, 54), new(54, 54), 2, new Color(0.5f, 0.3f, 0.25f));
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public (string Name, Color Uniform, Color Hair)[] Characters =
+            [
+                (CommanderName, new Color(0.28f, 0.36f, 0.22f), new Color(0.22f, 0.16f, 0.1f)),
+        (DealerName, new Color(0.45f, 0.16f, 0.14f), new Color(0.1f, 0.1f, 0.12f)),
+    ];
     }
 }

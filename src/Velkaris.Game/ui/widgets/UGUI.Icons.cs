@@ -7,19 +7,10 @@ using Velkaris.Game.Ui.Framework;
 
 namespace Velkaris.Game.Ui.Widgets;
 
+[HeldState]
 public partial class UGUI
 {
-    private static readonly Dictionary<string, string> s_consumableFiles = new(StringComparer.Ordinal)
-    {
-        ["ReactiveArmor"] = "rodez_consumables_ReactiveArmor",
-        ["ReserveFlares"] = "rodez_consumables_ReserveFlares",
-        ["XPBooster"] = "rodez_consumables_XPBooster",
-        ["DamageIncreaser"] = "rodez_consumables_DamageIncrease",
-        ["AdvancedRadar"] = "rodez_consumables_Radar",
-        ["SOLCannon"] = "rodez_consumables_nuke",
-        ["AirStrike"] = "rodez_consumables_air_strike",
-        ["FasterReload"] = "rodez_consumables_FasterReload",
-    };
+    private static Dictionary<string, string> s_consumableFiles => s_perGame.Value.s_consumableFiles;
 
     /// <summary>The shipped sprite at a path, or none.</summary>
     public static Sprite? LoadSprite(string path) => ResourcesHelper.LoadResource<Sprite>(path);
@@ -148,5 +139,21 @@ public partial class UGUI
     {
         EngineLog.LogError($"UGUI: no {kind} record named '{name}'; its icon is left out.");
         return null;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed partial class PerGame
+    {
+        public Dictionary<string, string> s_consumableFiles = new(StringComparer.Ordinal)
+        {
+            ["ReactiveArmor"] = "rodez_consumables_ReactiveArmor",
+            ["ReserveFlares"] = "rodez_consumables_ReserveFlares",
+            ["XPBooster"] = "rodez_consumables_XPBooster",
+            ["DamageIncreaser"] = "rodez_consumables_DamageIncrease",
+            ["AdvancedRadar"] = "rodez_consumables_Radar",
+            ["SOLCannon"] = "rodez_consumables_nuke",
+            ["AirStrike"] = "rodez_consumables_air_strike",
+            ["FasterReload"] = "rodez_consumables_FasterReload",
+        };
     }
 }

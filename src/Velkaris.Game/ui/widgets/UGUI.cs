@@ -26,8 +26,8 @@ public partial class UGUI : Behaviour
     public const string RepairPopup = "RodezRepairPopup_UGUI";
     public const string EulaPopup = "EulaPopUp_UGUI";
 
-    private static UGUI? s_self;
-    private static Action<bool>? s_onEnableBG;
+    private static UGUI? s_self { get => s_perGame.Value.s_self; set => s_perGame.Value.s_self = value; }
+    private static Action<bool>? s_onEnableBG { get => s_perGame.Value.s_onEnableBG; set => s_perGame.Value.s_onEnableBG = value; }
 
     public GameObject? CurrencyListObj;
     public GameObject? MissionTypeObj;
@@ -174,5 +174,10 @@ public partial class UGUI : Behaviour
         services.InitRodezRepairPopup(drone, false, false, true);
         F_PanelManager.Self<F_PanelManager>()?.ActivatePopUp([RepairPopup]);
         return true;
+    }
+    private sealed partial class PerGame
+    {
+        public UGUI? s_self;
+        public Action<bool>? s_onEnableBG;
     }
 }

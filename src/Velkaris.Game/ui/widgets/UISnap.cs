@@ -6,13 +6,14 @@ namespace Velkaris.Game.Ui.Widgets;
 /// A page navigator with a previous and a next arrow over full-size pages. Its owner drives it through the static
 /// events (page count, current page, arrow states, page layout) and hears page moves on <see cref="OnMoveNextScreen"/>.
 /// </summary>
+[HeldState]
 public class UISnap : Behaviour
 {
-    public static event Action<int>? OnMoveNextScreen;
-    public static event Action<int>? OnSetMaxScreen;
-    public static event Action<int>? OnSetCurrentScreen;
-    public static event Action<GameObject?>? OnDistributePages;
-    public static event Action<bool, bool>? OnSetButtonInactive;
+    public static event Action<int>? OnMoveNextScreen { add => s_perGame.Value.OnMoveNextScreen += value; remove => s_perGame.Value.OnMoveNextScreen -= value; }
+    public static event Action<int>? OnSetMaxScreen { add => s_perGame.Value.OnSetMaxScreen += value; remove => s_perGame.Value.OnSetMaxScreen -= value; }
+    public static event Action<int>? OnSetCurrentScreen { add => s_perGame.Value.OnSetCurrentScreen += value; remove => s_perGame.Value.OnSetCurrentScreen -= value; }
+    public static event Action<GameObject?>? OnDistributePages { add => s_perGame.Value.OnDistributePages += value; remove => s_perGame.Value.OnDistributePages -= value; }
+    public static event Action<bool, bool>? OnSetButtonInactive { add => s_perGame.Value.OnSetButtonInactive += value; remove => s_perGame.Value.OnSetButtonInactive -= value; }
 
     public GameObject? m_ParrentObj;
     public GameObject? Container;
@@ -24,20 +25,20 @@ public class UISnap : Behaviour
     public Button? LeftButton;
     public Button? RightButton;
 
-    public static void RaiseSetMaxScreen(int count) => OnSetMaxScreen?.Invoke(count);
+    public static void RaiseSetMaxScreen(int count) => s_perGame.Value.OnSetMaxScreen?.Invoke(count);
 
-    public static void RaiseSetCurrentScreen(int page) => OnSetCurrentScreen?.Invoke(page);
+    public static void RaiseSetCurrentScreen(int page) => s_perGame.Value.OnSetCurrentScreen?.Invoke(page);
 
-    public static void RaiseDistributePages(GameObject? obj) => OnDistributePages?.Invoke(obj);
+    public static void RaiseDistributePages(GameObject? obj) => s_perGame.Value.OnDistributePages?.Invoke(obj);
 
-    public static void RaiseSetButtonInactive(bool right, bool active) => OnSetButtonInactive?.Invoke(right, active);
+    public static void RaiseSetButtonInactive(bool right, bool active) => s_perGame.Value.OnSetButtonInactive?.Invoke(right, active);
 
     protected override void Start()
     {
-        OnSetMaxScreen += SetMaxScreen;
-        OnSetCurrentScreen += SetCurrentScreen;
-        OnDistributePages += DistributePages;
-        OnSetButtonInactive += SetButtonInactive;
+        s_perGame.Value.OnSetMaxScreen += SetMaxScreen;
+        s_perGame.Value.OnSetCurrentScreen += SetCurrentScreen;
+        s_perGame.Value.OnDistributePages += DistributePages;
+        s_perGame.Value.OnSetButtonInactive += SetButtonInactive;
         if (NextButton && NextButton!.GetComponent<Button>() is { } next)
         {
             RightButton = next;
@@ -52,10 +53,10 @@ public class UISnap : Behaviour
 
     protected override void OnDestroy()
     {
-        OnSetMaxScreen -= SetMaxScreen;
-        OnSetCurrentScreen -= SetCurrentScreen;
-        OnDistributePages -= DistributePages;
-        OnSetButtonInactive -= SetButtonInactive;
+        s_perGame.Value.OnSetMaxScreen -= SetMaxScreen;
+        s_perGame.Value.OnSetCurrentScreen -= SetCurrentScreen;
+        s_perGame.Value.OnDistributePages -= DistributePages;
+        s_perGame.Value.OnSetButtonInactive -= SetButtonInactive;
     }
 
     public void SetMaxScreen(int max) => MaxScreen = max;
@@ -66,14 +67,14 @@ public class UISnap : Behaviour
     {
         if (_currentScreen >= MaxScreen - 1) return;
         _currentScreen++;
-        OnMoveNextScreen?.Invoke(_currentScreen);
+        s_perGame.Value.OnMoveNextScreen?.Invoke(_currentScreen);
     }
 
     public void PreviousScreen()
     {
         if (_currentScreen < 1) return;
         _currentScreen--;
-        OnMoveNextScreen?.Invoke(_currentScreen);
+        s_perGame.Value.OnMoveNextScreen?.Invoke(_currentScreen);
     }
 
     /// <summary>Sets the right arrow (<paramref name="leftorRight"/> true) or the left arrow clickable or not.</summary>
@@ -101,4 +102,14 @@ public class UISnap : Behaviour
 
     /// <summary>Is <paramref name="obj"/> given and named otherwise than this navigator's object?</summary>
     public bool ToCheckParent(GameObject? obj) => obj is not null && obj.Name != m_ParrentObj?.Name;
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Action<int>? OnMoveNextScreen;
+        public Action<int>? OnSetMaxScreen;
+        public Action<int>? OnSetCurrentScreen;
+        public Action<GameObject?>? OnDistributePages;
+        public Action<bool, bool>? OnSetButtonInactive;
+    }
 }

@@ -38,15 +38,18 @@ public static class BattlefieldKit
     }
 
     /// <summary>The stride every soldier walks with: legs swing against each other, arms the other way, the body bobs.</summary>
+    [ProcessWide("Shared read-only clips.")]
     public static readonly AnimationClip Stride = new AnimationClip("stride", 0.8f)
         .SetCurve("LegL", AnimatedChannel.RotationX, Swing(30, 0.8f))
         .SetCurve("LegR", AnimatedChannel.RotationX, Swing(-30, 0.8f))
         .SetCurve("Body", AnimatedChannel.PositionY, AnimationCurve.SmoothThrough((0, 1.2f), (0.2f, 1.26f), (0.4f, 1.2f), (0.6f, 1.26f), (0.8f, 1.2f)));
 
     /// <summary>The turret sweep of a tank: 50 degrees either way over six seconds.</summary>
+    [ProcessWide("Shared read-only clips.")]
     public static readonly AnimationClip TurretSweep = new AnimationClip("sweep", 6f)
         .SetCurve("Turret", AnimatedChannel.RotationY, AnimationCurve.SmoothThrough((0, 0), (1.5f, 50), (4.5f, -50), (6, 0)));
 
+    [ProcessWide("Shared read-only clips.")]
     public static readonly AnimationClip RotorSpin = AnimationClip.Spin("rotor", "Rotor", AnimatedChannel.RotationY, 540f);
 
     private static AnimationCurve Swing(float amplitude, float period) =>

@@ -26,6 +26,7 @@ public static class DroneSandboxScene
     /// <summary>A mission scene: its build index is in the missions' range.</summary>
     public const int BuildIndex = 13;
 
+    [ProcessWide("A constant table.")]
     public static readonly WeaponType[] Loadout = [WeaponType.Cannon_VJC1, WeaponType.Missile_VJM1, WeaponType.Rocket_VJR1, WeaponType.Bomb_VJB1, WeaponType.Cannon_Sniper1];
 
     private static readonly Color Sand = new(0.62f, 0.56f, 0.4f);

@@ -11,6 +11,7 @@ namespace Velkaris.Scenes.GroundUnits;
 public static class GroundUnitConvoy
 {
     // Clear of the buildings and in the overview camera's sight.
+    [ProcessWide("A constant table.")]
     private static readonly Vector3[] s_route = [new(-75, 0, -30), new(75, 0, -30), new(75, 0, 75), new(-75, 0, 75)];
 
     public static List<GameObject> Build(GameObject death, GameObject holder)

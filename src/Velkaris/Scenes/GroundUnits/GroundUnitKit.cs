@@ -9,6 +9,7 @@ namespace Velkaris.Scenes.GroundUnits;
 /// <summary>The ground-unit templates, spawners and panic area of the ground-units scene, from primitives.</summary>
 public static class GroundUnitKit
 {
+    [ProcessWide("Shared read-only clips.")]
     private static readonly AnimationClip s_idle = new("idle", 1.2f);
 
     /// <summary>An inactive soldier template: navigation, body, health, kill reward and death effects.</summary>

@@ -25,6 +25,7 @@ public static class GroundUnitsScene
 
     public static readonly Vector3 PanicSquare = new(0, 0, -55);
 
+    [ProcessWide("A constant table.")]
     private static readonly (Vector3 At, Vector3 Size)[] s_buildings =
     [
         (new(-45, 4, -10), new(14, 8, 10)), (new(40, 5, 15), new(10, 10, 16)), (new(-10, 3, 35), new(18, 6, 8)),

@@ -24,6 +24,7 @@ public sealed class MissionModelDirector : Behaviour
 
     // By frame, not by time: a slow window (software rendering) takes long frames, and the debris of a volley timed
     // in seconds would be gathered before the frame a short run photographs.
+    [ProcessWide("A constant table.")]
     private static readonly (string Target, int Weapon, int Frame)[] s_volley =
     [
         ("Enemy1", 0, 60), ("Enemy1", 0, 63), ("Enemy1", 0, 66), ("EnemyTank", 1, 70), ("EnemyTank", 1, 74),

@@ -17,6 +17,7 @@ public sealed class MissionRulesDirector : Behaviour
     private int _frames;
 
     // By frame, not by time: a slow window takes long frames.
+    [ProcessWide("A constant table.")]
     private static readonly (string Target, int Frame)[] s_demo = [("Raider3", 95), ("Raider2", 104)];
     private int _step;
 

@@ -46,6 +46,7 @@ public sealed class MissionRulesOverlay : Behaviour
     }
 
     // Each crack: a few glass splinters from one point of the view's edge, drawn as thin bright bars.
+    [ProcessWide("A constant table.")]
     private static readonly (Vector2 Anchor, float[] Angles)[] s_cracks =
     [
         (new(0.97f, 0.08f), [100f, 140f, 170f]),

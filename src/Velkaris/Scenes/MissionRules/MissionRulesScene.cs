@@ -33,8 +33,10 @@ public static class MissionRulesScene
     /// <summary>How near the guarded point a raider turns its indicator red.</summary>
     public const float PointAlertRadius = 8f;
 
+    [ProcessWide("A constant table.")]
     private static readonly (string Name, Vector3 At)[] s_houses = [("House1", new(-8, 0, 2)), ("House2", new(8, 0, 3)), ("House3", new(-3, 0, 12))];
 
+    [ProcessWide("A constant table.")]
     private static readonly (string Name, Vector3 At, float Speed)[] s_raiders =
         [("Raider1", new(-14, 0, 16), 0.9f), ("Raider2", new(12, 0, 18), 0.7f), ("Raider3", new(2, 0, 22), 0.8f), ("Raider4", new(-18, 0, 6), 0.6f)];
 
@@ -42,6 +44,7 @@ public static class MissionRulesScene
     public sealed record Town(MissionManagerScript Manager, HealthScript? Drone, GameObject? Weapon, GameObject EnemyCauser, GameObject Point);
 
     /// <summary>The intro tour's stops: two raider groups, then the point they head for.</summary>
+    [ProcessWide("A constant table.")]
     public static readonly Vector3[] IntroStops = [new(-14, 0, 16), new(12, 0, 18), PointPosition];
 
     public static void Build(Scene scene)

@@ -26,11 +26,14 @@ public static class TutorialMissionScene
 {
     public const string Name = "tutorial_mission";
     public const string MissionKey = Tutorial_Initial.MissionKey;
+    [ProcessWide("A constant table.")]
     public static readonly WeaponType[] Loadout = [WeaponType.Cannon_VJC1, WeaponType.Missile_Griffin, WeaponType.Bomb_VJB1];
 
     /// <summary>The points of interest: the start, the soldiers, the two vehicle columns, and two more for the later steps.</summary>
+    [ProcessWide("A constant table.")]
     public static readonly Vector3[] Points = [new(0, 0, 8), new(-18, 0, 14), new(16, 0, 18), new(4, 0, -20), new(-10, 0, -8), new(0, 0, 0)];
 
+    [ProcessWide("A constant table.")]
     private static readonly (Step Step, string Message)[] s_steps =
     [
         (Step.VK_WCTutorila, "FTUE_M1_Welcome"),

@@ -37,6 +37,7 @@ public sealed class WeaponsRangeDirector : Behaviour
     private bool _holding;
     private int _frames;
 
+    [ProcessWide("A constant table.")]
     private static readonly KeyCode[] s_keys = [KeyCode.Alpha1, KeyCode.Alpha2, KeyCode.Alpha3, KeyCode.Alpha4, KeyCode.Alpha5, KeyCode.Alpha6, KeyCode.Alpha7];
 
     public WeaponScript? Current => Selected >= 0 && Selected < Slots.Length ? Slots[Selected].Weapon : null;
@@ -181,6 +182,7 @@ public sealed class WeaponsRangeDirector : Behaviour
 
     // The demo: each weapon in turn fires at a live target for a while; rockets open and close the cycle so that a
     // short run always has one in flight.
+    [ProcessWide("A constant table.")]
     private static readonly (int Slot, int Frames)[] s_demo = [(1, 30), (0, 30), (2, 30), (1, 30), (3, 30), (4, 30), (1, 30), (5, 40)];
 
     private void Demo()

@@ -20,8 +20,11 @@ public static class WeaponsRangeScene
 
     public static readonly Vector3 DronePosition = new(0, 24, -34);
 
+    [ProcessWide("A constant table.")]
     private static readonly Vector3[] s_vehicleRoute = [new(-30, 0, 10), new(30, 0, 10), new(30, 0, 40), new(-30, 0, 40)];
+    [ProcessWide("A constant table.")]
     private static readonly Vector3[] s_soldierRouteA = [new(-20, 0, 0), new(-5, 0, 0), new(-5, 0, 25), new(-20, 0, 25)];
+    [ProcessWide("A constant table.")]
     private static readonly Vector3[] s_soldierRouteB = [new(8, 0, 2), new(22, 0, 2), new(22, 0, 24), new(8, 0, 24)];
 
     public static void Build(Scene scene)

@@ -8,6 +8,7 @@ using Xunit;
 namespace Velkaris.Game.Tests.Backend_Platform.Competition;
 
 /// <summary>Leaderboard pages, the user view, the own entry and the nearby view against a loopback platform.</summary>
+[WaitsOnServers]
 public sealed class LeaderboardTests
 {
     private static readonly string[] All = ["OnGlobalLBRetrieved", "OnGlobalLBFailed", "OnUserLBRetrieved", "OnUserLBFailed",

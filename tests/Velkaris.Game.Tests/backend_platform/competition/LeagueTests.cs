@@ -8,6 +8,7 @@ using Xunit;
 namespace Velkaris.Game.Tests.Backend_Platform.Competition;
 
 /// <summary>League lists, details and joins against a loopback platform.</summary>
+[WaitsOnServers]
 public sealed class LeagueTests
 {
     private const string GroupId = "0f8fad5b-d9cb-469f-a165-70867728950e";

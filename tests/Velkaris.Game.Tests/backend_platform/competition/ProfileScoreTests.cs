@@ -7,6 +7,7 @@ using Xunit;
 namespace Velkaris.Game.Tests.Backend_Platform.Competition;
 
 /// <summary>Writing and reading a user's profile scores against a loopback platform.</summary>
+[WaitsOnServers]
 public sealed class ProfileScoreTests
 {
     private static LoopbackResponse Ok(string members) => LoopbackResponse.Text("{\"status\":\"ok\"" + members + "}");

@@ -8,6 +8,7 @@ using Xunit;
 namespace Velkaris.Game.Tests.Backend_Platform.Competition;
 
 /// <summary>Quests with a user's progress, and achievements, against a loopback platform.</summary>
+[WaitsOnServers]
 public sealed class QuestAndAchievementTests
 {
     private const string QuestId = "0f8fad5b-d9cb-469f-a165-70867728950e";

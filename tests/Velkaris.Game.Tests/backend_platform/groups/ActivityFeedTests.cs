@@ -11,6 +11,7 @@ namespace Velkaris.Game.Tests.Backend_Platform.Groups;
 using Groups = Velkaris.Game.Backend_Platform.Groups.Groups;
 
 /// <summary>The app feed, a user's inbox and outbox, posting, and the clan activity poll.</summary>
+[WaitsOnServers]
 public sealed class ActivityFeedTests
 {
     private const string Activity = """

@@ -10,6 +10,7 @@ namespace Velkaris.Game.Tests.Backend_Platform.Groups;
 using Groups = Velkaris.Game.Backend_Platform.Groups.Groups;
 
 /// <summary>Clan and faction replies: the records they build or update in place, and the one event each raises.</summary>
+[WaitsOnServers]
 public sealed class ClanReplyTests
 {
     private const string Other = "22222222222222222222222222222222";

@@ -11,6 +11,7 @@ namespace Velkaris.Game.Tests.Backend_Platform.Groups;
 using Groups = Velkaris.Game.Backend_Platform.Groups.Groups;
 
 /// <summary>What every clan and faction operation puts on the wire, and the checks that stop one before it is sent.</summary>
+[WaitsOnServers]
 public sealed class ClanRequestTests
 {
     private static TQUser Me() => new("guest", "u1");

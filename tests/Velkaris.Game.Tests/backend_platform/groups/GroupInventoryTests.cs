@@ -8,6 +8,7 @@ using static Velkaris.Game.Tests.Backend_Platform.Groups.GroupWire;
 namespace Velkaris.Game.Tests.Backend_Platform.Groups;
 
 /// <summary>A group's inventory: listing, credits, debits, transfers and item updates against a loopback platform.</summary>
+[WaitsOnServers]
 public sealed class GroupInventoryTests
 {
     private const string A = "aaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaa";

@@ -9,6 +9,7 @@ using static Velkaris.Game.Tests.Backend_Platform.Groups.GroupWire;
 namespace Velkaris.Game.Tests.Backend_Platform.Groups;
 
 /// <summary>A group's stored states, wallet, scores and lock against a loopback platform.</summary>
+[WaitsOnServers]
 public sealed class GroupModulesTests
 {
     private static TQUser Me() => new("guest", "u1");

@@ -9,6 +9,7 @@ using Xunit;
 namespace Velkaris.Game.Tests.Backend_Platform.Items;
 
 /// <summary>Gift requests, their answers and lists, and direct gifts against a loopback platform.</summary>
+[WaitsOnServers]
 public sealed class GiftTests
 {
     private static LoopbackResponse Ok(string members) => LoopbackResponse.Text("{\"status\":\"ok\"," + members + "}");

@@ -8,6 +8,7 @@ using Xunit;
 namespace Velkaris.Game.Tests.Backend_Platform.Items;
 
 /// <summary>The catalogue and a user's inventory against a loopback platform.</summary>
+[WaitsOnServers]
 public sealed class InventoryModuleTests
 {
     private static readonly Guid A = Guid.Parse("0f8fad5b-d9cb-469f-a165-70867728950e");

@@ -5,6 +5,7 @@ using Xunit;
 
 namespace Velkaris.Game.Tests.Foundation.Amazon;
 
+[WaitsOnServers]
 public sealed class AmazonPushTests : IDisposable
 {
     private readonly PluginTestHost _h = new();

@@ -5,6 +5,7 @@ using Xunit;
 
 namespace Velkaris.Game.Tests.Foundation.Framework;
 
+[WaitsOnServers]
 public sealed class DataSourceTests : IDisposable
 {
     private readonly FrameworkFixture _f = new();

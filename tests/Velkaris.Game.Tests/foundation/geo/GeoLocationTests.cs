@@ -6,6 +6,7 @@ using Xunit;
 
 namespace Velkaris.Game.Tests.Foundation.Geo;
 
+[WaitsOnServers]
 public sealed class GeoLocationTests : IDisposable
 {
     private readonly PluginTestHost _h = new(android: false);

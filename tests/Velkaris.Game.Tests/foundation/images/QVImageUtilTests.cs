@@ -6,6 +6,7 @@ using Xunit;
 
 namespace Velkaris.Game.Tests.Foundation.Images;
 
+[WaitsOnServers]
 public class QVImageUtilTests
 {
     // A 1x1 PNG.

@@ -6,6 +6,7 @@ using Xunit;
 
 namespace Velkaris.Game.Tests.Plugins.Update;
 
+[WaitsOnServers]
 public class ForcedUpdateTests
 {
     private const string Store = "https://play.google.com/store/apps/details?id=com.velkaris";

@@ -5,6 +5,7 @@ using Xunit;
 
 namespace Velkaris.Game.Tests.Static_Data.Remote;
 
+[WaitsOnServers]
 public class ContentNetworkFilesTests
 {
     private static string CdnPath(RemoteTestHost h, string name) => h.PluginFolder + "/CDN_Files/" + name;

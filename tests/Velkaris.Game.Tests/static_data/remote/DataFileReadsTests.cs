@@ -4,6 +4,7 @@ using Xunit;
 
 namespace Velkaris.Game.Tests.Static_Data.Remote;
 
+[WaitsOnServers]
 public class DataFileReadsTests
 {
     private const string AndroidFolder = "QuorvaneData/game_variable_api_files/cdn_files_android/";

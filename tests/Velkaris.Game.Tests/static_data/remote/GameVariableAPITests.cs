@@ -5,6 +5,7 @@ using Xunit;
 
 namespace Velkaris.Game.Tests.Static_Data.Remote;
 
+[WaitsOnServers]
 public class GameVariableAPITests
 {
     private const string ShippedReplyPath = "QuorvaneData/game_variable_api_files/game_variable_android.txt";

@@ -6,6 +6,7 @@ using Xunit;
 
 namespace Velkaris.Game.Tests.Static_Data.Remote;
 
+[WaitsOnServers]
 public class GameVariableNewsTests
 {
     private static void ServeNews(LoopbackHttpServer server, params object[] newsFeeds) =>

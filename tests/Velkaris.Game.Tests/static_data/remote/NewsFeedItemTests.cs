@@ -6,6 +6,7 @@ using Xunit;
 
 namespace Velkaris.Game.Tests.Static_Data.Remote;
 
+[WaitsOnServers]
 public class NewsFeedItemTests
 {
     /// <summary>The smallest bytes the engine takes as a PNG picture (signature and an IHDR of 2 × 3).</summary>

@@ -5,6 +5,7 @@ using Xunit;
 
 namespace Velkaris.Game.Tests.Static_Data.Remote;
 
+[WaitsOnServers]
 public class NewsFeedManagerTests
 {
     private static string Folder(RemoteTestHost h) => h.PluginFolder + "/NewsFeedData/";

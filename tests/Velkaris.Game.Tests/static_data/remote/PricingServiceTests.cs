@@ -7,6 +7,7 @@ using Xunit;
 
 namespace Velkaris.Game.Tests.Static_Data.Remote;
 
+[WaitsOnServers]
 public class PricingServiceTests
 {
     private const string ShippedPath = "QuorvaneData/pricing_tool_data/pricing_data_android_v2.txt";

@@ -6,6 +6,7 @@ using Xunit;
 
 namespace Velkaris.Game.Tests.Static_Data.Remote;
 
+[WaitsOnServers]
 public class PricingToolTests
 {
     private static object ItemJson(string name, int price = 10, string newItem = "n", string extra1 = "") => new Dictionary<string, object>

@@ -14,6 +14,7 @@ using Xunit;
 
 namespace Velkaris.Game.Tests.Static_Data.Remote;
 
+[WaitsOnServers]
 public class ServerTimeTests
 {
     private static readonly DateTimeOffset DeviceNow = new(2031, 3, 4, 5, 6, 7, TimeSpan.Zero);

@@ -12,13 +12,14 @@ namespace Velkaris.Game.Static_Data.Item_Pricing.Deprecated;
 /// back to it, then to the list shipped with the game. Requests run on the main thread, decryption, parsing and
 /// the file write on one worker thread per refresh; the caller hears back exactly once, on the main thread.
 /// </summary>
+[HeldState]
 public sealed class PricingTool
 {
     public const string KEY_PRICING_DATA_VERSION = "QV_PRICING_DATA_VERSION";
     public const string DefaultVersion = "0.0.0";
     public const string DefaultPricingFolder = "QuorvaneData/pricing_tool_data/";
 
-    private static PricingTool? s_instance;
+    private static PricingTool? s_instance { get => s_perGame.Value.s_instance; set => s_perGame.Value.s_instance = value; }
 
     private ItemCollection? _finalPricingItems;
 
@@ -304,5 +305,11 @@ public sealed class PricingTool
     {
         public volatile bool Done;
         public ItemCollection? Items;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public PricingTool? s_instance;
     }
 }

@@ -7,6 +7,7 @@ namespace Velkaris.Game.Static_Data.News_Feed.Plugin;
 /// One news item of the news-feed service, read from and written as a JSON object whose keys are the field names.
 /// Its pictures are cached under the news-feed folder in files named by the MD5 of each picture address.
 /// </summary>
+[HeldState]
 public sealed class NewsFeed
 {
     public int feedId;
@@ -119,7 +120,7 @@ public sealed class NewsFeed
     public override string ToString() => QVJsonHelper.Serialize(this) ?? "";
 
     /// <summary>Seconds a picture fetch may take.</summary>
-    internal static int PictureTimeoutSeconds { get; set; } = 20;
+    internal static int PictureTimeoutSeconds { get => s_perGame.Value.PictureTimeoutSeconds; set => s_perGame.Value.PictureTimeoutSeconds = value; }
 
     private bool IsCached(string? url)
     {
@@ -158,5 +159,11 @@ public sealed class NewsFeed
         {
             Foundation.Logging.Debug.Log("NewsFeed.DownloadImage()->>Error in downloading file, Error: " + request.Error);
         }
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public int PictureTimeoutSeconds = 20;
     }
 }

@@ -4,14 +4,15 @@ namespace Velkaris.Game.Static_Data.News_Feed.Plugin;
 /// The home screen's news list: stored on the device, refreshed from the news-feed service (new and changed items,
 /// deletions), ordered by position, with the pictures cached for 15 days after their last use. Main thread.
 /// </summary>
+[HeldState]
 public static class NewsFeedManager
 {
     public delegate void OnNewsFeedUpdateProcessComplete(List<NewsFeed>? newsFeedList);
 
-    private static NewsFeedService s_service = new();
+    private static NewsFeedService s_service { get => s_perGame.Value.s_service; set => s_perGame.Value.s_service = value; }
 
     /// <summary>Puts <paramref name="service"/> behind the static members until the returned scope is disposed.</summary>
-    internal static IDisposable Use(NewsFeedService service) => Facade.Use(ref s_service, service, static v => s_service = v);
+    internal static IDisposable Use(NewsFeedService service) => Facade.Use(ref s_perGame.Value.s_service, service, static v => s_service = v);
 
     /// <summary>The current ordered list; none until a refresh has processed a reply.</summary>
     public static List<NewsFeed>? finalList => s_service.FinalList;
@@ -46,4 +47,10 @@ public static class NewsFeedManager
     }
 
     internal static void ResetForTests() => s_service = new NewsFeedService();
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public NewsFeedService s_service = new();
+    }
 }
