@@ -16,7 +16,7 @@ public class LaunchSceneTests
     private static PluginTestHost Start(bool shipPack = true)
     {
         var h = new PluginTestHost(android: false);
-        foreach (var file in new[] { "AssetPacks.json", "Packs/catalog.json", "QuorvanePlugins/startup_background.png", "Packs/installtime_launch.bundle" })
+        foreach (var file in new[] { "AssetPacks.json", "Packs/catalog.json", "QuorvanePlugins/startup_background.png", "Packs/installtime_launch.bundle", "GameData/mission.json" })
         {
             if (!shipPack && file.EndsWith(".bundle", StringComparison.Ordinal)) continue;
             var target = Path.Combine(h.AssetsDirectory, file);

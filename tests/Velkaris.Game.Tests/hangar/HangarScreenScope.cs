@@ -29,6 +29,8 @@ internal sealed class HangarScreenScope : IDisposable
             """[{"pk":"Challenge_T1_C1","GameMode":"ChallengMode","tier_no":"Tier_1","scene_name":"level_challenge_t1_c1"}]"""));
         Player.Record.missionData.Add(new PlayerMissionData("Challenge_T1_C1"));
         PersistentDataManager.SetCurrentMission("Challenge_T1_C1");
+        // The Play gate spends energy only on a mission whose scene the scene system knows.
+        if (!SceneManager.IsRegistered("level_challenge_t1_c1")) SceneManager.Register("level_challenge_t1_c1", static _ => { });
         Player.Record.m_PlayerEnergyData.Add(new PlayerEnergyData { m_EnergyMode = EnegyModeType.DefaultMode, m_CurrentEnergylevel = energy, m_LastFillTime = 1_800_000_000 });
         Energy = new GameObject("energy").AddComponent<PlayerEnergyController>();
         Energy.ClockStart = static () => 1_800_000_000;

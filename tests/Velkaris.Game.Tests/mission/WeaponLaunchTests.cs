@@ -103,7 +103,7 @@ public sealed class WeaponLaunchTests
     }
 
     [Fact]
-    public void WeaponStats_ComeFromTheRecord_AndAMissingStatKeepsTheTemplateValueWithOneWarning()
+    public void WeaponStats_ComeFromTheRecord_AndAStatTheWeaponLacksKeepsTheTemplateValueSilently()
     {
         using var player = new PlayerScope()
             .Put("weapons.json", """[{"pk":"Missile_VJM1","resource_name":"Missile_VJM1","type":"Missile"}]""")
@@ -135,8 +135,9 @@ public sealed class WeaponLaunchTests
             Assert.Equal(4f, weapon.m_OverheatTime);
         }
         var warnings = logs.Lines.Where(l => l.Type == LogType.Warning && l.Message.Contains("Missile_VJM1", StringComparison.Ordinal)).ToList();
-        Assert.Single(warnings, w => w.Message.Contains("stat CoolDown", StringComparison.Ordinal));
-        Assert.Single(warnings, w => w.Message.Contains("stat Overheat", StringComparison.Ordinal));
+        // Cool-down and overheat are not among this weapon's stats at all: the template's values stand, silently.
+        Assert.DoesNotContain(warnings, w => w.Message.Contains("stat CoolDown", StringComparison.Ordinal));
+        Assert.DoesNotContain(warnings, w => w.Message.Contains("stat Overheat", StringComparison.Ordinal));
         Assert.DoesNotContain(warnings, w => w.Message.Contains("stat Reload", StringComparison.Ordinal));
         MissionManagerScript.m_MissionState = MissionManagerScript.MissionState.Invalid;
     }
