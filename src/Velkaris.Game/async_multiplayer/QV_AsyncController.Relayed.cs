@@ -37,13 +37,12 @@ public sealed partial class QV_AsyncController
     {
     }
 
-    private void RegisterRelayedEvents()
-    {
-    }
+    private void RegisterRelayedEvents() => QV_AsyncMultiplayer.OnGetSessionsSuccessEvent += OnGetSessionsSuccessEvent;
 
-    private void UnRegisterRelayedEvents()
-    {
-    }
+    private void UnRegisterRelayedEvents() => QV_AsyncMultiplayer.OnGetSessionsSuccessEvent -= OnGetSessionsSuccessEvent;
+
+    // The recent sessions were handed out with the event: the list starts over for the next history or notification.
+    private void OnGetSessionsSuccessEvent(QV_Sessions? sessions, List<QV_Session>? recentSessions, string? tag) => sessions?.ClearRecentSessionList();
 
     // A profile fetched with the user's own name as tag becomes the opponent.
     private void OnGetProfileSuccessEvent(QV_User user, string? tag)

@@ -122,9 +122,9 @@ public sealed partial class QV_AsyncMultiplayer
         yield return op;
         if (op.Error is null)
         {
+            // An empty body is a failed answer like any other that holds no time: the caller must not wait for ever.
             var body = op.Text?.Trim();
-            if (string.IsNullOrEmpty(body)) yield break;
-            if (long.TryParse(body, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seconds))
+            if (!string.IsNullOrEmpty(body) && long.TryParse(body, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seconds))
             {
                 OnCurrentTimeRequestSuccessEvent(seconds, ConvertFromUnixTimestamp(seconds), qv_current_time_tag);
                 yield break;

@@ -31,7 +31,9 @@ public sealed class AccountTests
         Assert.False(fields.ContainsKey("QV_currency"));
         Assert.Equal(5f, p.wallet!.GetValue("currency_1"));
 
+        // Replies come back on their own connections in any order: one request at a time.
         c.DebitWallet(Me, "currency_1", 2, "d");
+        kit.Settle();
         c.DebitWallet(Me, "currency_1", 50, "over");
         kit.Settle();
         Assert.Equal(3f, p.wallet.GetValue("currency_1"));
@@ -127,6 +129,7 @@ public sealed class AccountTests
         var got = new List<QV_ProfileScores>();
         QV_AsyncMultiplayer.OnGetProfileScoresSuccessEvent += (s, _) => got.Add(s);
         AsyncTestKit.Controller.GetProfileScores("bob" + AsyncTestKit.Postfix, null);
+        kit.Settle();
         AsyncTestKit.Controller.UpdateProfileScores(Me, new Dictionary<string, string> { ["x2"] = "3" }, "L1", null);
         kit.Settle();
 

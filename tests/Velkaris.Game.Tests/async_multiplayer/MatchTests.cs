@@ -1,4 +1,5 @@
 using Velkaris.Game.Async_Multiplayer;
+using Velkaris.Testing;
 using Xunit;
 using Result = Velkaris.Game.Async_Multiplayer.QV_AsyncMultiplayer.QV_Result_Type;
 using State = Velkaris.Game.Async_Multiplayer.QV_AsyncMultiplayer.QV_Session_State;
@@ -52,6 +53,38 @@ public sealed class MatchTests
         Assert.Equal(0, position);
         Assert.Same(reply, AsyncTestKit.Controller.player!.sessions!.sessionList![0]);
         Assert.Equal(Bob, reply!.OppnName);
+    }
+
+    public static TheoryData<string, LoopbackResponse, string> ReportFaults => new()
+    {
+        { "500", LoopbackPlatform.Status500, "ServerError" },
+        { "dropped", LoopbackResponse.Dropped(), "ServerError" },
+        { "garbled", LoopbackPlatform.Garbled, "ServerError" },
+        { "unreadable", LoopbackPlatform.Ok(), "ServerError" },
+        { "maintenance", LoopbackPlatform.Maintenance, "Maintenance" },
+        { "refused", LoopbackPlatform.Error(-40001, "no such user", "E_NO_OPPONENT"), "SendSessionFailure" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ReportFaults))]
+    public void AFaultOnTheReport_EndsAsAFailureEvent_WithNothingPendingAndNoSessionAdded(string fault, LoopbackResponse answer, string expected)
+    {
+        _ = fault;
+        using var kit = new AsyncTestKit();
+        kit.Settings.retry_count = 1;
+        kit.Fake.Add("username", Bob);
+        kit.LogIn();
+        var c = AsyncTestKit.Controller;
+        QV_AsyncMultiplayer.OnSendSessionFailureEvent += (code, m, t) => kit.Seen.Add($"SendSessionFailure({code},{m},{t})");
+        for (var i = 0; i < 3; i++) kit.Fake.Fault("session/username/" + Me + "/new_completed", answer);
+        c.SelectOpponent(Bob, null, null);
+        c.CurrentSession!.result = Result.Win;
+        c.SendSession(null, "m");
+        kit.Host.WaitFor(() => kit.Seen.Any(e => e.StartsWith(expected + "(", StringComparison.Ordinal)), "the failure event");
+        kit.Settle();
+
+        Assert.Equal(0, QV_AsyncMultiplayer.RequestCount);
+        Assert.Empty(c.player!.sessions!.sessionList!);
     }
 
     [Fact]

@@ -104,7 +104,8 @@ public sealed class ServerClockTests
         { LoopbackResponse.Status(500), ["TimeFailure(-20,Invalid JSON in output,)", "AsyncFailed(-20,Invalid JSON in output,)"] },
         { LoopbackResponse.Dropped(), ["TimeFailure(-20,Invalid JSON in output,)", "AsyncFailed(-20,Invalid JSON in output,)"] },
         { LoopbackResponse.Text("soon"), ["TimeFailure(-20,Invalid JSON in output,)", "AsyncFailed(-20,Invalid JSON in output,)"] },
-        { LoopbackResponse.Text(""), [] },
+        // An empty body is a failed answer, not one that leaves the clock waiting.
+        { LoopbackResponse.Text(""), ["TimeFailure(-20,Invalid JSON in output,)", "AsyncFailed(-20,Invalid JSON in output,)"] },
     };
 
     [Theory]

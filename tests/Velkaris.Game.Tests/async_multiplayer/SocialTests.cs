@@ -40,6 +40,7 @@ public sealed class SocialTests
         var boards = new List<QV_GameScores>();
         QV_AsyncMultiplayer.OnGetGameScoresSuccessEvent += (b, _) => boards.Add(b);
         AsyncTestKit.Controller.GetGameScores("lb7", 10, new Dictionary<string, string>(), "b");
+        kit.Settle();
         AsyncTestKit.Controller.GetNearByGameScores("lb7", 10, 5, 5, null, "n");
         kit.Settle();
 
@@ -74,7 +75,8 @@ public sealed class SocialTests
         var sessions = new List<int>();
         var requests = new List<int>();
         var asks = new List<int>();
-        QV_AsyncMultiplayer.OnGetSessionsSuccessEvent += (s, recent, _) => sessions.Add(recent!.Count);
+        // The login flow empties the recent list as the event's first listener, so the list itself is counted.
+        QV_AsyncMultiplayer.OnGetSessionsSuccessEvent += (s, _, _) => sessions.Add(s!.count);
         QV_AsyncMultiplayer.OnGetPendingFriendRequestsSuccessEvent += (_, list, _) => requests.Add(list.Count);
         QV_AsyncMultiplayer.OnGetPendingGiftRequestsSuccessEvent += (_, list, _) => asks.Add(list.Count);
         Events.Notifications.Table.RaiseEvent("OnNotificationMsgsReceived", [new List<TQNotificationMessage>

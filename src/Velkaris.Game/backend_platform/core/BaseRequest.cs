@@ -311,8 +311,12 @@ public abstract class BaseRequest
     private void Unreadable(string reason)
     {
         EngineLog.LogError("TQ: the reply of " + MaskedUrl() + " could not be read: " + reason);
-        Events.TQManager.RaiseEvent("OnUnreadableReply", [new TQException(-20, "Invalid JSON in output", "E_SERVER_ERROR", null, this), TAG]);
+        RaiseUnreadable();
     }
+
+    /// <summary>Raises the unreadable-reply event for a reply this request's module could not read (and has logged).</summary>
+    protected internal void RaiseUnreadable() =>
+        Events.TQManager.RaiseEvent("OnUnreadableReply", [new TQException(-20, "Invalid JSON in output", "E_SERVER_ERROR", null, this), TAG]);
 
     /// <summary>Percent-encodes, as UTF-8, every character a URI does not allow unescaped; the URI delimiters stay.</summary>
     public static string EscapeUriString(string text)

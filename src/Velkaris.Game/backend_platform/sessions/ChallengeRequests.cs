@@ -190,9 +190,10 @@ public sealed class NewCompletedSessionRequest : SessionRequest
     protected override void OnSuccess(JsonObject data)
     {
         try { Read(data); }
-        catch (Exception e)
+        catch (Exception e) when (e is TQReadException or InvalidOperationException or FormatException or KeyNotFoundException or System.Text.Json.JsonException)
         {
             EngineLog.LogError("New completed session: the reply could not be read: " + e.Message);
+            RaiseUnreadable();
         }
     }
 
@@ -209,7 +210,9 @@ public sealed class NewCompletedSessionRequest : SessionRequest
         if (!data.TryGetPropertyValue("sess_id", out var idNode)) throw new TQReadException("the reply lacks \"sess_id\"");
         if (idNode is null)
         {
+            // A report without a session id records nothing: the caller hears of it as of an unreadable reply.
             if (TQManager.debug_output) EngineLog.Log("New completed session: sess id is null in the output?");
+            RaiseUnreadable();
             return;
         }
         var id = TQJson.AsString(idNode, "\"sess_id\"");
