@@ -175,9 +175,10 @@ public sealed class D_panel_UGI_Loading : Behaviour
             FallBackToFrontend();
             return;
         }
-        if (MissionLaunch.TakeLevelFailure(match) is { } failure)
+        if (MissionLaunch.TakeLevelFailure(match) is not null)
         {
-            EngineLog.LogError(_preFix + " the level '" + match + "' could not be built (" + failure + "); the front end opens instead.");
+            // The level has logged its error, naming its file and the position; this line only says where the player goes.
+            EngineLog.Log(_preFix + " the level '" + match + "' could not be built; the front end opens instead.");
             FallBackToFrontend();
             return;
         }

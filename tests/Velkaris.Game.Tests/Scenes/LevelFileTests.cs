@@ -1,0 +1,90 @@
+using Velkaris.Game.Mission;
+using Velkaris.Levels;
+using Velkaris.Testing;
+using Xunit;
+
+namespace Velkaris.Game.Tests.Scenes;
+
+/// <summary>Level files that cannot make a mission: each gives one error naming the file and where in it.</summary>
+public sealed class LevelFileTests
+{
+    private const string Source = "GameData/Levels/Broken.json";
+
+    // A sound level, written out so each broken case changes one thing.
+    private static string Level(string layout = "", string rules = "", string rest = "") => $$"""
+        {
+          "layout": { "theme": "art_town", "seed": 7, "size": 100, "points": { "a": [0, 0], "b": [10, 20] }, "anchor": "a"{{layout}} },
+          "rules": { "win": [{ "m_Condition": "EnemiesKilled", "m_UnitType": "Any", "m_Target": 3 }]{{rules}} }{{rest}}
+        }
+        """;
+
+    public static TheoryData<string, string, string> Broken() => new()
+    {
+        { "malformed JSON", "{ \"layout\": { \"theme\": ", "malformed JSON" },
+        { "not an object", "[1, 2]", "the level must be a JSON object" },
+        { "no layout", "{ \"rules\": {} }", "'layout' is missing" },
+        { "no rules", "{ \"layout\": { \"theme\": \"art_town\", \"points\": { \"a\": [0, 0] }, \"anchor\": \"a\" } }", "'rules' is missing" },
+        { "unknown theme", Level().Replace("art_town", "art_moon"), "the theme 'art_moon' does not exist" },
+        { "bad point", Level().Replace("[10, 20]", "[10]"), "a point is [x, z] or [x, y, z]" },
+        { "unknown anchor", Level().Replace("\"anchor\": \"a\"", "\"anchor\": \"c\""), "the point 'c' does not exist" },
+        { "unknown intro stop", Level(", \"intro\": [\"a\", \"nowhere\"]"), "the point 'nowhere' does not exist" },
+        { "no win rule", Level().Replace("[{ \"m_Condition\": \"EnemiesKilled\", \"m_UnitType\": \"Any\", \"m_Target\": 3 }]", "[]"), "the level has no win rule" },
+        { "unknown win condition", Level().Replace("\"EnemiesKilled\"", "\"KillEverything\""), "the rule condition 'KillEverything' does not exist" },
+        { "unknown loss condition", Level(rules: ", \"loss\": [{ \"m_Condition\": 99 }]"), "the rule condition '99' does not exist" },
+        { "unknown rule point", Level(rules: ", \"loss\": [{ \"m_Condition\": \"EnemyAtPoint\", \"m_Points\": [\"gate\"] }]"), "the point 'gate' does not exist" },
+        { "unknown template", Level(rest: ", \"placed\": [{ \"template\": \"Units/Dragon\", \"team\": \"Enemy\", \"at\": \"b\" }]"), "the template 'Units/Dragon' does not exist" },
+        { "template outside the root", Level(rest: ", \"placed\": [{ \"template\": \"Units/../GameData/mission\", \"team\": \"Enemy\", \"at\": \"b\" }]"), "outside the template root" },
+        { "absolute template path", Level(rest: ", \"templates\": [\"/etc/passwd\"]"), "outside the template root" },
+        { "unknown team", Level(rest: ", \"placed\": [{ \"template\": \"Units/Tank\", \"team\": \"Martians\", \"at\": \"b\" }]"), "the team 'Martians' does not exist" },
+        { "unknown spawner template", Level(rest: ", \"spawners\": [{ \"name\": \"S\", \"at\": \"b\", \"team\": \"Enemy\", \"record\": { \"W\": [{ \"G\": [{ \"S\": [\"Units/Tank\", \"Units/Ufo\"] }] }] } }]"), "the template 'Units/Ufo' does not exist" },
+        { "spawner without a record", Level(rest: ", \"spawners\": [{ \"name\": \"S\", \"at\": \"b\", \"team\": \"Enemy\" }]"), "'record' is missing" },
+        { "unknown statistic trigger", Level(rest: ", \"stat_triggers\": [{ \"stat\": \"Happiness\", \"message\": \"MissionWinTimer\" }]"), "the statistic 'Happiness' does not exist" },
+        { "unknown manager message", Level(rest: ", \"stat_triggers\": [{ \"stat\": \"EnemiesKilled\", \"message\": \"Explode\" }]"), "the mission manager has no 'Explode'" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Broken))]
+    public void ABrokenLevelFile_GivesOneErrorNamingTheFileAndThePosition(string what, string json, string expected)
+    {
+        var e = Assert.Throws<LevelFileException>(() => LevelFileReader.Parse(json, Source, "Broken"));
+        Assert.Contains(expected, e.Message, StringComparison.Ordinal);
+        Assert.StartsWith(Source + ":", e.Message, StringComparison.Ordinal);
+        // The position is a line and column in the file, with the JSON path where one is known.
+        Assert.True(e.Position.IsKnown, $"{what}: no line in '{e.Message}'");
+    }
+
+    [Fact]
+    public void WrongValuesInsideARecord_TakeTheirDefaults()
+    {
+        var level = LevelFileReader.Parse(Level(", \"view_radius\": \"wide\"",
+            ", \"InitialWaitingTime\": \"soon\", \"loss\": [{ \"m_Condition\": \"TimeExpired\", \"m_Threshold\": \"x\", \"m_UnitType\": \"Kraken\" }]"), Source, "Broken");
+        Assert.Equal(60f, level.Layout.ViewRadius);
+        Assert.Equal(5f, level.Rules.InitialWaitingTime);
+        Assert.Equal(0f, level.Rules.Loss[0].m_Threshold);
+        Assert.Equal(TypeInfoScript.UnitType.None, level.Rules.Loss[0].m_UnitType);
+    }
+
+    [Theory]
+    [InlineData("NoSuchMission", "the level file is missing")]
+    [InlineData("../mission", "the mission key is not a file name")]
+    public void AMissingLevelFile_IsAnErrorNamingIt(string key, string expected)
+    {
+        using var host = new HeadlessHost();
+        var e = Assert.Throws<LevelFileException>(() => LevelFileReader.LoadShipped(key));
+        Assert.Contains(expected, e.Message, StringComparison.Ordinal);
+        Assert.Contains("GameData/Levels/" + key + ".json", e.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("Units/Tank", true)]
+    [InlineData("Units/Tank/../../secret", false)]
+    [InlineData("Units/", false)]
+    [InlineData("units/Tank", false)]
+    [InlineData("GameData/Units/Tank", false)]
+    public void TemplatePaths_ResolveOnlyUnderTheTemplateRoot(string path, bool resolves)
+    {
+        using var host = new HeadlessHost();
+        var templates = new UnitTemplates(new GameObject("Templates"));
+        Assert.Equal(resolves, templates.Resolve(path) is not null);
+    }
+}
