@@ -28,6 +28,8 @@ internal sealed class HangarScreenScope : IDisposable
         Player = HangarFixture.Armoury(static s => s.Put("mission.json",
             """[{"pk":"Challenge_T1_C1","GameMode":"ChallengMode","tier_no":"Tier_1","scene_name":"level_challenge_t1_c1"}]"""));
         Player.Record.missionData.Add(new PlayerMissionData("Challenge_T1_C1"));
+        // The Play gate starts only a mission whose scene the scene system knows.
+        SceneManager.Register("level_challenge_t1_c1", _ => { });
         PersistentDataManager.SetCurrentMission("Challenge_T1_C1");
         // The Play gate spends energy only on a mission whose scene the scene system knows.
         if (!SceneManager.IsRegistered("level_challenge_t1_c1")) SceneManager.Register("level_challenge_t1_c1", static _ => { });

@@ -1,0 +1,93 @@
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Engines;
+using Velkaris.Game;
+using Velkaris.Game.Mission;
+using Velkaris.Game.Player;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Ui.Framework;
+
+namespace Velkaris.Bench.Mission;
+
+/// <summary>
+/// Building each mission's level from its file (scenery, navigation mesh, drone, units, HUD), one build an
+/// invocation, headless and without graphics; the median over the missions is the figure to report.
+/// </summary>
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 2, iterationCount: 15, invocationCount: 1)]
+public class LevelBuildBenchmarks : EngineBenchmark
+{
+    private VelkarisGame _game = null!;
+
+    [ParamsSource(nameof(Missions))]
+    public string Mission { get; set; } = "";
+
+    public static IEnumerable<string> Missions() => Velkaris.Levels.LevelScenes.Shipped().Select(m => m.Key);
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var engine = StartEngine(missionState: true);
+        engine.Own(ScreenFramework.Use(new ScreenFramework()));
+        _game = new VelkarisGame(engine.Runtime, new GameOptions { DataFolder = engine.Folder });
+        _game.Load();
+        _game.Start();
+        GameScenes.RegisterAll(engine.Runtime.SceneRegistry);
+        StaticDataBootstrap.LoadShipped();
+        PersistentDataManager.LoadPlayerData("", "");
+        var mission = StaticDataFinder.GetMission(Mission)!;
+        PersistentDataManager._gameMode = mission.missionMode;
+        PersistentDataManager.SetCurrentMission(Mission);
+    }
+
+    protected override void BeforeEngineStops() => _game.Dispose();
+
+    [IterationCleanup]
+    public void Empty() => SceneManager.LoadScene(Velkaris.Scenes.LoadingScene.Name);
+
+    [Benchmark]
+    public void BuildLevel() => SceneManager.LoadScene(StaticDataFinder.GetMission(Mission)!.sceneName!);
+}
+
+/// <summary>
+/// One steady frame of game work in the busiest level (the military strike, fifty units over its waves), headless
+/// and without graphics, a minute and a half into play with its waves on the field.
+/// </summary>
+[MemoryDiagnoser]
+public class BusiestLevelFrameBenchmarks : EngineBenchmark
+{
+    public const string Busiest = "Military_T1_M1";
+
+    private VelkarisGame _game = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var engine = StartEngine(missionState: true);
+        engine.Own(ScreenFramework.Use(new ScreenFramework()));
+        _game = new VelkarisGame(engine.Runtime, new GameOptions { DataFolder = engine.Folder });
+        _game.Load();
+        _game.Start();
+        GameScenes.RegisterAll(engine.Runtime.SceneRegistry);
+        StaticDataBootstrap.LoadShipped();
+        PersistentDataManager.LoadPlayerData("", "");
+        PersistentDataManager._gameMode = GameMode.VK_StoryMode;
+        PersistentDataManager.SetCurrentMission(Busiest);
+        SceneManager.LoadScene(StaticDataFinder.GetMission(Busiest)!.sceneName!);
+        Runtime.Frame(1f / 30f);
+        // Straight into play, as the briefing's button leads: the waves come and walk on the guarded point. Its loss
+        // rules are taken away so the mission stays in play, with every unit that reached the point still standing.
+        var manager = MissionManagerScript.Instance!;
+        manager.m_LossRules = [];
+        manager.startMission();
+        for (var i = 0; i < 90 * 30; i++) Runtime.Frame(1f / 30f);
+        Units = EngineObject.FindObjectsOfType<HealthScript>().Count(h => h.GameObject.ActiveInHierarchy && MissionManagerScript.IsEnemy(h.GameObject));
+        Console.WriteLine($"// {Busiest}: {Units} enemies on the field, state {MissionManagerScript.m_MissionState}");
+    }
+
+    public int Units { get; private set; }
+
+    protected override void BeforeEngineStops() => _game.Dispose();
+
+    [Benchmark]
+    public void SteadyFrame() => Runtime.Frame(1f / 30f);
+}
