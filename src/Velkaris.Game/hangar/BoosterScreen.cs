@@ -18,7 +18,17 @@ internal static class BoosterAttributes
     public static ItemAttributeStaticData? Of(GiftStaticData gift) =>
         gift.attributesList.Count > 0 ? gift.attributesList[0] : StaticDataFinder.GetItemAttribute("Gift_" + gift.pk);
 
-    public static string Name(GiftStaticData gift) => Of(gift) is { } a ? LocalizationPlatform.GetTranslatedText(a.nameKey, "Label Not Found") : gift.pk;
+    /// <summary>
+    /// The booster's own name ("GiftLabel_" + pk, as the rewards name it); its attribute's name only when the table has
+    /// none. Named by attribute alone, three boosters read "Damage" and two "Defence".
+    /// </summary>
+    public static string Name(GiftStaticData gift)
+    {
+        ArgumentNullException.ThrowIfNull(gift);
+        var own = LocalizationPlatform.GetTranslatedText("GiftLabel_" + gift.pk, "");
+        if (own.Length > 0) return own;
+        return Of(gift) is { } a ? LocalizationPlatform.GetTranslatedText(a.nameKey, "Label Not Found") : gift.pk;
+    }
 
     public static Sprite? Icon(GiftStaticData gift) =>
         UGUI.GetGiftICon(Of(gift)?.spriteName ?? gift.pk, "GiftIcon/") ?? UGUI.GetGiftICon(gift.pk, "GiftIcon/");

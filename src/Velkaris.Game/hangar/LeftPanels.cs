@@ -39,6 +39,18 @@ public class LeftPanelBase : CanvasBase
     /// <summary>(current − previous) / previous × 100, or 100 from 0.</summary>
     public static float getRelativeUpgradePercentage(float previous, float current) => previous == 0 ? 100 : (current - previous) / previous * 100;
 
+    /// <summary>
+    /// The next level's change of a stat as the player reads it: the relative change of the shown values, rounded away
+    /// from zero ("+50%" for damage 20 to 30, "+3%" for 75 to 77 rounds a second). The bars' steps are no measure of it:
+    /// from 25 to 50 they read "+100%" for a gain of a half.
+    /// </summary>
+    public static string GainText(float now, float next)
+    {
+        var change = getRelativeUpgradePercentage(now, next);
+        var whole = (int)MathF.Ceiling(MathF.Abs(change) - 1e-4f);
+        return (change < 0 ? "-" : "+") + whole.ToString(CultureInfo.InvariantCulture) + "%";
+    }
+
     protected static string Translate(string key) => LocalizationPlatform.GetTranslatedText(key);
 
     protected static string Num(float value) => value.ToString(CultureInfo.InvariantCulture);
@@ -620,7 +632,7 @@ public class WeaponLeftpanel : BuyEquipedUpgrade
             gain = d > 0 ? "+" + number : number;
         }
         else if (statToUpgrade == StatType.Capacity) gain = "+" + (int)MathF.Ceiling(vNext - vNow);
-        else gain = "+" + (int)MathF.Ceiling(getRelativeUpgradePercentage(pNow, pNext)) + "%";
+        else gain = GainText(PersistentDataManager.GetWeaponStatValueAdjusted(vNow, statToUpgrade), PersistentDataManager.GetWeaponStatValueAdjusted(vNext, statToUpgrade));
         if (row.improvementValue) row.improvementValue!.Text = gain;
     }
 

@@ -20,6 +20,26 @@ public class ListsAndBoostersTests
         Assert.Equal(distance, ListScroll.Distance(pitch, viewport, active, cells));
 
     [Fact]
+    public void EveryShippedBooster_HasANameOfItsOwn()
+    {
+        // Named by their first attribute, three boosters read "Damage" and two "Defence".
+        using var host = new Velkaris.Testing.HeadlessHost();
+        Assert.True(Velkaris.Game.Static_Data.StaticDataBootstrap.LoadShipped());
+        var names = StaticDataFinder.GetAllGifts().Select(BoosterAttributes.Name).ToList();
+        Assert.True(names.Count > 3);
+        Assert.Equal(names.Count, names.Distinct(StringComparer.Ordinal).Count());
+        Assert.DoesNotContain(names, n => n.Contains(']', StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(20f, 30f, "+50%")]
+    [InlineData(75f, 77f, "+3%")]
+    [InlineData(1.2f, 1.08f, "-10%")]
+    public void AnUpgradesGain_IsTheRelativeChangeOfTheShownValue(float now, float next, string text) =>
+        // The labels read "+100%" from the bars' steps (25 to 50) where damage went from 20 to 30.
+        Assert.Equal(text, LeftPanelBase.GainText(now, next));
+
+    [Fact]
     public void BoosterAmount_StaysWithinOneToTen_AndCostsAmountTimesTheFirstPrice_ThePurchaseSavedAtOnce()
     {
         using var scope = HangarFixture.Armoury(static s => s.Put("gifts.json", """[{"pk":"ReactiveArmor","type":"ReactiveArmor","StandardCurrency":150}]"""));
