@@ -141,7 +141,8 @@ public sealed class CanvasHUDResultsExperience : Behaviour
         return true;
     }
 
-    private static int LevelOf(RankingStaticData? rank) => (rank?.levelAsInt ?? 0) + 1;
+    // The rank's own number, as the header shows it ("Rank 1"): one more read "LEVEL 2" for a rank-1 player.
+    private static int LevelOf(RankingStaticData? rank) => rank?.levelAsInt ?? 1;
 
     private void SetLevel(int level)
     {

@@ -30,7 +30,8 @@ public sealed class ResultsPanelsTests
         var go = new GameObject("Results");
         go.SetActive(false);
         var main = go.AddComponent<CanvasHUDResultsMain>();
-        var ranks = thresholds.Select((t, i) => new RankingStaticData { levelAsInt = i, lowerThreshold = t, rankRewards = Cash(100, 5) });
+        // Ranks are numbered from 1, as in the shipped table.
+        var ranks = thresholds.Select((t, i) => new RankingStaticData { levelAsInt = i + 1, lowerThreshold = t, rankRewards = Cash(100, 5) });
         main.Settlement.Gather(GameMode.StoryMode, null, MissionState.Completed, [], ranks);
         main.Settlement.ExpCurrent = PersistentDataManager.GetExperiencePointsBeforeMission();
         main.CalculateExpNeededForLevel(-1);

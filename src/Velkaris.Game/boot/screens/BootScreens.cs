@@ -90,12 +90,19 @@ public sealed class EulaScreen_UGUI : AnimatedPopupPanel
     public static Uri PageAddress(string path) =>
         new(new Uri(SettingsManager.buildSettings?.websiteURL is { Length: > 0 } site ? site : BuildSettings.DefaultWebsiteUrl), path);
 
-    private static void OpenPage(string path) => Foundation.Platform.StorePageOpener.Open(PageAddress(path));
+    // The page opens outside the game, so the press also answers in it: without a browser it seemed to do nothing.
+    private static void OpenPage(string path)
+    {
+        var address = PageAddress(path);
+        Foundation.Platform.StorePageOpener.Open(address);
+        var text = string.Format(CultureInfo.InvariantCulture, Translate("Label_OpeningPage", "Opening in your browser: {0}"), address.AbsoluteUri);
+        Foundation.Platform.AndroidUtil.ShowToast(text, Foundation.Platform.ToastDuration.LENGTH_LONG, Foundation.Platform.ToastPosition.CENTER_BOTTOM);
+    }
 
     internal static string Translate(string key, string fallback)
     {
         var text = LocalizationPlatform.GetTranslatedText(key);
-        return string.IsNullOrEmpty(text) || text == key ? fallback : text;
+        return string.IsNullOrEmpty(text) || text == key || text == LocalizationPlatform.MissingText(key) ? fallback : text;
     }
 
     private static readonly Held<PerGame> s_perGame = new(static () => new());
