@@ -87,16 +87,16 @@ public static partial class MenuTemplates
         stats.m_rowPrefab = statRow;
         statsTab.GameObject.SetActive(false);
 
-        achievementsButton.OnClick.AddListener(() =>
+        // The shown tab's button is the highlighted one: Achievements used to stay lit over the statistics.
+        void Show(bool showAchievements)
         {
-            statsTab.GameObject.SetActive(false);
-            achievementsTab.GameObject.SetActive(true);
-        });
-        statsButton.OnClick.AddListener(() =>
-        {
-            achievementsTab.GameObject.SetActive(false);
-            statsTab.GameObject.SetActive(true);
-        });
+            achievementsTab.GameObject.SetActive(showAchievements);
+            statsTab.GameObject.SetActive(!showAchievements);
+            achievementsButton.TargetGraphic!.Color = showAchievements ? UiFactory.ButtonColor : TemplateKit.SecondaryButtonColor;
+            statsButton.TargetGraphic!.Color = showAchievements ? TemplateKit.SecondaryButtonColor : UiFactory.ButtonColor;
+        }
+        achievementsButton.OnClick.AddListener(() => Show(true));
+        statsButton.OnClick.AddListener(() => Show(false));
     }
 
     private static GameObject AchievementSlot(Transform parent)

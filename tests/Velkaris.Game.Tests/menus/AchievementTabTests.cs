@@ -45,9 +45,14 @@ public sealed class AchievementTabTests
         Assert.True(completed.completedLabel!.ActiveSelf);
         Assert.False(completed.progress!.ActiveSelf);
         Assert.All(slots, s => Assert.Same(tab.container, s.Transform.Parent));
+        // Every medal carries its title, whether or not its progress tracker runs (they were bare medals).
+        Assert.All(slots, s => Assert.False(string.IsNullOrWhiteSpace(s.GetComponent<AchievementSlotScript>()!.achievementInfoText!.Text), s.Name + " has no title"));
 
         f.Ui.Click("StatisticsTab");
         f.Host.RunFrames(2);
+        // The shown tab's button is the lit one: Achievements stayed highlighted over the statistics.
+        Assert.Equal(Velkaris.Engine.UI.Widgets.UiFactory.ButtonColor, f.Ui.Require("StatisticsTab").GetComponent<Velkaris.Engine.UI.Widgets.Button>()!.TargetGraphic!.Color);
+        Assert.NotEqual(Velkaris.Engine.UI.Widgets.UiFactory.ButtonColor, f.Ui.Require("AchievementsTab").GetComponent<Velkaris.Engine.UI.Widgets.Button>()!.TargetGraphic!.Color);
         var stats = EngineObject.FindObjectOfType<D_Tab_Statistics>()!;
         Assert.Equal(PersistentDataManager.profileStats.Length, stats.m_rowList.Count);
         var raiders = stats.m_rowList[2].GetComponent<StatSlotScript>()!;
