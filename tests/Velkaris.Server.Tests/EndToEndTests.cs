@@ -35,14 +35,15 @@ public sealed class EndToEndTests(Backends servers)
             Assert.Contains("api/game/player/save_game/", bootA, StringComparison.Ordinal);
             await b.BootAsync();
 
-            // A earns progress, saves it, links a partner account, posts a score and redeems a code.
+            // A earns progress, saves it, links a partner account, posts a score, redeems a code and reads the inbox.
             var roadA = await a.RoadAsync(
                 Step("login"), Step("add_currency", ("amount", 777)), Step("save"),
                 Step("connect_partner", ("username", partner), ("password", "pw-1234567")),
                 Step("set_score", ("board", board), ("score", 300)),
-                Step("redeem", ("code", "WELCOME-PILOT")));
+                Step("redeem", ("code", "WELCOME-PILOT")), Step("inbox"));
             var idA = (string)roadA[0]!["value"]!;
             Assert.Equal("REWARD;2|0|25", (string?)roadA[5]!["value"]);
+            Assert.Contains("REWARD;1|0|500", roadA[6]!["value"]!.AsArray().Select(r => (string?)r));
 
             // B, still its own guest, posts a better score, sees both on the board and sends A a gift.
             var roadB = await b.RoadAsync(
