@@ -32,7 +32,8 @@ public static class GameScenes
         registry.Register(Scenes.GroundUnits.GroundUnitsScene.Name, Scenes.GroundUnits.GroundUnitsScene.Build, Scenes.GroundUnits.GroundUnitsScene.BuildIndex);
         registry.Register(Scenes.DroneSandbox.DroneSandboxScene.Name, Scenes.DroneSandbox.DroneSandboxScene.Build, Scenes.DroneSandbox.DroneSandboxScene.BuildIndex);
         registry.Register(Scenes.MissionFlow.MissionFlowScene.Name, Scenes.MissionFlow.MissionFlowScene.Build);
-        registry.Register(Scenes.TutorialMission.TutorialMissionScene.Name, Scenes.TutorialMission.TutorialMissionScene.Build);
+        // The first tutorial mission under its development name: the same level the first launch plays.
+        registry.Register(Levels.LevelScenes.TutorialDemoScene, scene => Levels.LevelLoader.BuildScene(scene, Levels.LevelScenes.TutorialMission), Levels.LevelScenes.BuildIndex);
         registry.Register(Scenes.DevTools.DevToolsScene.Name, Scenes.DevTools.DevToolsScene.Build);
         // Every mission of the shipped data plays from its level file.
         Levels.LevelScenes.RegisterAll(registry);

@@ -37,6 +37,9 @@ public sealed class LevelFile
 
     public IReadOnlyList<StatTriggerEntry> StatTriggers { get; init; } = [];
 
+    /// <summary>A tutorial mission's steps, drone side and van; none for any other mission.</summary>
+    public LevelTutorial? Tutorial { get; init; }
+
     public Vector3 Point(string name) => Layout.Points[name];
 }
 

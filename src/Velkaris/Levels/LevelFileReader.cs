@@ -83,19 +83,24 @@ public static class LevelFileReader
             for (var i = 0; i < templates.Count; i++) CheckTemplate(templates[i], $"$.templates[{i}]");
             var destinations = PointNames(root, "$", "destinations");
             var spawnPoints = PointNames(root, "$", "spawn_points");
+            var placed = List(root, "$", "placed", Placed);
+            var tutorial = root.TryGetProperty("tutorial", out var t) && t.ValueKind == JsonValueKind.Object
+                ? LevelTutorial.Read(t, "$.tutorial", Error, _points.ContainsKey, name => placed.Any(g => g.Name == name))
+                : null;
             return new LevelFile
             {
                 Source = source,
                 MissionKey = missionKey,
                 Layout = layout,
                 Rules = rules,
-                Placed = List(root, "$", "placed", Placed),
+                Placed = placed,
                 Destinations = destinations,
                 SpawnPoints = spawnPoints,
                 Templates = templates,
                 Spawners = List(root, "$", "spawners", Spawner),
                 Triggers = List(root, "$", "triggers", Trigger),
                 StatTriggers = List(root, "$", "stat_triggers", StatTrigger),
+                Tutorial = tutorial,
             };
         }
 

@@ -175,7 +175,9 @@ public static class LevelLoader
         ScreenRoot.Create(canvas, state => state.mainState = CanvasHUDMain.TemplateName, ingameMenu: true);
         MissionHud.Attach(manager, canvas);
         new GameObject("DroneInputGate").AddComponent<DroneInputGate>();
-        return new Built(level, manager, drone, points, spawners, placed, templates);
+        var built = new Built(level, manager, drone, points, spawners, placed, templates);
+        LevelTutorial.Attach(built, canvas);
+        return built;
     }
 
     // Started on its own (--scene), the game has not read its data nor the player's record: the drone's loadout and

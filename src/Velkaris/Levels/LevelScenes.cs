@@ -11,7 +11,7 @@ namespace Velkaris.Levels;
 public static class LevelScenes
 {
     public const string MissionsFile = "GameData/mission";
-    public const string TutorialScene = "level_tutorial", TutorialMission = "Tutorial";
+    public const string TutorialScene = "level_tutorial", TutorialMission = "Tutorial", TutorialDemoScene = "tutorial_mission";
 
     /// <summary>The build index of mission levels: in the missions' range, so their statistics start fresh.</summary>
     public const int BuildIndex = 20;

@@ -64,7 +64,8 @@ public sealed class EveryMissionTests
                 Host.RunFrames(2);
                 new UiDriver(Host).Click(button.GameObject);
             }
-            Host.RunUntil(() => MissionManagerScript.m_MissionState == MissionState.InProgress, 900, "play starts");
+            // A tutorial mission may hold its first step still as soon as play starts.
+            Host.RunUntil(() => MissionManagerScript.m_MissionState is MissionState.InProgress or MissionState.FTUE or MissionState.FTUE_WITH_GESTURE, 900, "play starts");
         }
 
         /// <summary>How the mission ended: the end sequence runs until the results take the final state.</summary>
@@ -117,7 +118,7 @@ public sealed class EveryMissionTests
                         $"{agent.GameObject.Name} at {agent.Transform.Position} has no whole path to {goal.Name}");
                 }
         }
-        Assert.True(ended, $"the mission was still in play after {limit} s; {pilot.Kills} kills");
+        Assert.True(ended, $"the mission was still in play after {limit} s; {pilot.Kills} kills; tutorial step {PersistentDataManager.GetIngameTutorialProgression()}");
         var time = MissionManagerScript.MissionTime;
         var state = run.EndState();
         Assert.True(state is MissionState.Completed or MissionState.Completed_Survival, $"ended as {state} after {pilot.Kills} kills");

@@ -2,6 +2,7 @@ using System.Numerics;
 using Velkaris.Game.Mission;
 using Velkaris.Testing;
 using MissionState = Velkaris.Game.Mission.MissionManagerScript.MissionState;
+using eStep = Velkaris.Game.Player.Records.InGameFTUE_ENUM.eINGAME_FTUE_PROGRESSION;
 
 namespace Velkaris.Game.Tests.Scenes;
 
@@ -51,10 +52,21 @@ internal sealed class LevelPilot(HeadlessHost host)
         while (frames > 0)
         {
             if (Ended) return true;
+            // A tutorial step holds the mission still until the player does what it asks.
+            if (MissionManagerScript.m_MissionState is MissionState.FTUE or MissionState.FTUE_WITH_GESTURE)
+            {
+                frames -= AnswerTutorial();
+                continue;
+            }
             if (MissionManagerScript.m_MissionState != MissionState.InProgress)
             {
                 host.RunFrames(10);
                 frames -= 10;
+                continue;
+            }
+            if (TutorialAsks())
+            {
+                frames -= AnswerTutorial();
                 continue;
             }
             var aim = PlayerRodezControllerScript.Instance!.m_DesiredCameraTargetPos;
@@ -70,9 +82,73 @@ internal sealed class LevelPilot(HeadlessHost host)
             frames -= Bring(target);
             var health = target.m_Health;
             frames -= Shoot(target);
-            if (IsTarget(target) && target.m_Health >= health) _leftAlone[target] = Time.TimeSinceStart + 20f;
+            // A weapon that leaves the target untouched is changed for the next one, as a player would; the target is
+            // left alone for a while all the same.
+            if (IsTarget(target) && target.m_Health >= health)
+            {
+                NextWeapon();
+                _leftAlone[target] = Time.TimeSinceStart + 20f;
+            }
         }
         return Ended;
+    }
+
+    /// <summary>
+    /// Does what the shown tutorial step asks: presses the first control it lifted (a weapon, the fire button, the camera
+    /// buttons, a unit's marker), or taps the screen when it lifts none.
+    /// </summary>
+    private static readonly HashSet<eStep> TapSteps = [eStep.VK_WCTutorila, eStep.VK_WelcomeToAdvanced, eStep.VJ_WCTutorila, eStep.VJ_WCTutorila2, eStep.VJ_SelectRadier];
+    private eStep _answered = eStep.NONE;
+
+    // A tap step, or a step that lifts a control to press, asks once for the player's answer.
+    private bool TutorialAsks()
+    {
+        if (EngineObject.FindObjectOfType<TutorialManagerScript>() is not { ftueProgressionObj: { } step } tutorial || step.FCurrentState == _answered) return false;
+        if (!TapSteps.Contains(step.FCurrentState) && tutorial.FtueObjList.Count == 0) return false;
+        _answered = step.FCurrentState;
+        return true;
+    }
+
+    private void NextWeapon()
+    {
+        var weapons = EngineObject.FindObjectsOfType<Velkaris.Game.Hud.CanvasHUDWeaponObject>().Where(w => w.GameObject.ActiveInHierarchy)
+            .Select(w => w.GetComponent<Button>()).Where(b => b is { Interactable: true }).Select(b => b!).ToList();
+        if (weapons.Count < 2) return;
+        _weapon = (_weapon + 1) % weapons.Count;
+        _ui.Click(weapons[_weapon].GameObject);
+        host.RunFrames(3);
+    }
+
+    private int _weapon;
+
+    public int AnswerTutorial()
+    {
+        var tutorial = EngineObject.FindObjectOfType<TutorialManagerScript>();
+        var lifted = tutorial?.FtueObjList.Select(o => o._obj).Where(o => o && o.ActiveInHierarchy)
+            .Select(o => o.GetComponent<Button>() ?? o.GetComponentInChildren<Button>()).FirstOrDefault(b => b is not null && b.Interactable);
+        // An off-screen unit is found by pressing the arrow its marker shows at the edge of the screen.
+        if (lifted is null && tutorial?.ftueProgressionObj?.FCurrentState == eStep.VJ_OffScreen)
+            lifted = EngineObject.FindObjectsOfType<Velkaris.Game.Hud.UIUnitIdentScript>().Select(m => m.m_NavigationButton)
+                .FirstOrDefault(b => b is not null && b.GameObject.ActiveInHierarchy && b.Interactable);
+        // A lifted control that is no button (the camera's press-and-hold arrows) takes the press itself.
+        var pressed = lifted?.GameObject ?? tutorial?.FtueObjList.Select(o => o._obj).FirstOrDefault(o => o && o.ActiveInHierarchy);
+        if (pressed is not null) _ui.Click(pressed);
+        else _ui.ClickAt(new Vector2(Centre.X, host.Graphics.Height * 0.83f));
+        host.RunFrames(15);
+        return 18;
+    }
+
+    /// <summary>Brings each of the units into the picture and shoots it down, while the mission is in play; false when one survives.</summary>
+    public bool Destroy(IEnumerable<HealthScript> units, float maxSeconds = 60f)
+    {
+        var frames = (int)(maxSeconds / host.FrameDelta);
+        foreach (var unit in units)
+            while (IsTarget(unit) && frames > 0 && MissionManagerScript.m_MissionState == MissionState.InProgress)
+            {
+                frames -= Bring(unit);
+                frames -= Shoot(unit);
+            }
+        return units.All(u => !IsTarget(u));
     }
 
     /// <summary>Waits without touching anything until the mission leaves play; true when it did.</summary>
