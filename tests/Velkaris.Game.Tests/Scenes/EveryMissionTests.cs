@@ -125,8 +125,9 @@ public sealed class EveryMissionTests
         Assert.True(time > 15f, $"over after {time} s");
     }
 
+    // A tutorial mission holds play still at a step until the player answers it, so left idle it is never lost.
     public static TheoryData<string> LosableMissions() =>
-        [.. LevelScenes.Shipped().Select(m => m.Key).Where(k => LevelFileReader.LoadShipped(k).Rules.Loss.Length > 0)];
+        [.. LevelScenes.Shipped().Select(m => m.Key).Where(k => LevelFileReader.LoadShipped(k) is { Tutorial: null } level && level.Rules.Loss.Length > 0)];
 
     [Theory]
     [MemberData(nameof(LosableMissions))]
