@@ -209,10 +209,20 @@ public sealed partial class QV_AsyncMultiplayer
         return RecordJson.ToDictionary(text) is { Count: > 0 } map ? map : null;
     }
 
-    // Leaderboard entries and clan members waiting for another user's scores; filled in by their own requests.
+    // Another user's scores that a leaderboard entry asked for (its tag: type name, board id, user name) go to the
+    // current board and own entry; the clan records route the scores their members asked for.
     private void RouteScores(QV_ProfileScores result, string tag)
     {
-        _ = result;
-        _ = tag;
+        if (tag.Contains(QV_GameScore.TypeName, StringComparison.Ordinal))
+        {
+            var parts = tag.Split(';');
+            if (parts.Length < 3) return;
+            gameScores?.UpdateProfileScores(result, parts[1]);
+            gameScore?.UpdateProfileScores(result, parts[1]);
+            return;
+        }
+        RouteClanScores(result, tag);
     }
+
+    partial void RouteClanScores(QV_ProfileScores result, string tag);
 }

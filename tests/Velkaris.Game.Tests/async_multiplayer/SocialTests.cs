@@ -41,6 +41,11 @@ public sealed class SocialTests
         QV_AsyncMultiplayer.OnGetGameScoresSuccessEvent += (b, _) => boards.Add(b);
         AsyncTestKit.Controller.GetGameScores("lb7", 10, new Dictionary<string, string>(), "b");
         kit.Settle();
+        // An entry's own scores arrive later and attach to the entry of the current board.
+        kit.Fake.Add("username", "bo").Scores["x1"] = 4;
+        boards[0].global![0].GetProfileScores();
+        kit.Settle();
+        Assert.Equal(4.0, boards[0].global![0].profileScores!.x1);
         AsyncTestKit.Controller.GetNearByGameScores("lb7", 10, 5, 5, null, "n");
         kit.Settle();
 
