@@ -64,7 +64,8 @@ public static class LevelThemes
         var kit = build ? new Builder(theme) : null;
 
         kit?.Ground(layout.Size);
-        foreach (var (a, b) in roads) kit?.Road(a, b, theme.RoadWidth);
+        // Each road a hair above the one before, so where they cross none flickers through another.
+        for (var i = 0; i < roads.Count; i++) kit?.Road(roads[i].A, roads[i].B, theme.RoadWidth, 0.02f + i * 0.004f);
         if (layout.Theme == Arena) ArenaWalls(half, theme, geometry, pieces, kit);
 
         bool Clear(Vector2 at, float radius) =>
@@ -181,13 +182,13 @@ public static class LevelThemes
             g.Layer = LayerMask.NameToLayer("Ground");
         }
 
-        public void Road(Vector2 a, Vector2 b, float width)
+        public void Road(Vector2 a, Vector2 b, float width, float height)
         {
             var mid = (a + b) / 2;
             var length = Vector2.Distance(a, b) + width;
             var yaw = MathF.Atan2(b.X - a.X, b.Y - a.Y) * 180f / MathF.PI;
-            Piece("Road", PrimitiveType.Cube, _theme.Road, new Vector3(mid.X, 0.02f, mid.Y), new Vector3(width, 0.04f, length), yaw);
-            if (_theme.Name == City) Piece("RoadLine", PrimitiveType.Cube, new Color(0.9f, 0.9f, 0.8f), new Vector3(mid.X, 0.05f, mid.Y), new Vector3(0.25f, 0.04f, length - width), yaw);
+            Piece("Road", PrimitiveType.Cube, _theme.Road, new Vector3(mid.X, height, mid.Y), new Vector3(width, 0.04f, length), yaw);
+            if (_theme.Name == City) Piece("RoadLine", PrimitiveType.Cube, new Color(0.9f, 0.9f, 0.8f), new Vector3(mid.X, height + 0.03f, mid.Y), new Vector3(0.25f, 0.04f, length - width), yaw);
         }
 
         public void Building(Vector3 at, Vector3 size, Color wall)
