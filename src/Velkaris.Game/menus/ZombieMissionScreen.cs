@@ -187,8 +187,9 @@ public partial class ZombieMissionScreen : F_Panel
                 mode.TierCount = PageCount;
             }
             PersistentDataManager.SetMaxMissionCompletedData();
-            OnMissionNavigation(currentCampaignIndex);
         }
+        // The chapter line names the page shown, also when the current mission is on none of them (a military one).
+        OnMissionNavigation(currentCampaignIndex);
         _isCheckCenterObj = true;
     }
 

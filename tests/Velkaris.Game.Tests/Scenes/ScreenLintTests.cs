@@ -35,7 +35,6 @@ public sealed class ScreenLintTests(ITestOutputHelper output)
         ("MenuCanvas over .*", "Header/TopRight/(Cash|Necros)/Plus", LintKind.Overlap, Reported + "the header's cash and necros counters share a place"),
         ("MenuCanvas over .*", "Header/TopRight/(Cash|Necros)/Plus", LintKind.Covered, Reported + "the header's cash and necros counters share a place"),
         ("MenuCanvas over .*", "Header/TopRight/Energy/Amount", LintKind.EmptyLabel, Reported + "the header's energy shows no number"),
-        ("ZombieMissionScreen", "Chapter", LintKind.EmptyLabel, Reported + "the chapter line is filled on the first page turn only"),
         ("ZombieMissionScreen", "MissionPanel/(Name|Sector|Detail/.*)", LintKind.EmptyLabel, Reported + "the story map's mission panel is empty until a mission is picked"),
         ("ZombieMissionScreen", "MissionPanel/NextMission", LintKind.Overlap, Reported + "the next-mission arrow lies on the Play button"),
         ("ZombieMissionScreen", "MissionPanel/NextMission", LintKind.Covered, Reported + "the next-mission arrow lies under the Play button"),
