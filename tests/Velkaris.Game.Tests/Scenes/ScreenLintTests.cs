@@ -31,6 +31,9 @@ public sealed class ScreenLintTests(ITestOutputHelper output)
         (CallerFilled, "(Dialog/.*|Message|Text|Popup/Title|Popup/Body)", LintKind.EmptyLabel, CallerFilledReason),
         (CallerFilled, "Dialog/.*", LintKind.Markup, CallerFilledReason),
 
+        // The daily missions are still locked on both records: the locked button shows no timer until they open.
+        ("HomeScreen", "DailyMission/Timer", LintKind.EmptyLabel, "the daily missions are locked on these records; the timer shows once they open"),
+
         // Reported to the other half of this issue (notes/42-lint-findings.md), not mended on main yet.
         ("MenuCanvas over .*", "Header/TopRight/(Cash|Necros)/Plus", LintKind.Overlap, Reported + "the header's cash and necros counters share a place"),
         ("MenuCanvas over .*", "Header/TopRight/(Cash|Necros)/Plus", LintKind.Covered, Reported + "the header's cash and necros counters share a place"),
@@ -42,9 +45,10 @@ public sealed class ScreenLintTests(ITestOutputHelper output)
         ("CanvasMilitaryMissionScreen", "Pages/Content/MilitaryPage/NodeGrid/.*/(Button|UnlockPanel)", LintKind.Covered, LockedNode),
         ("CanvasMilitaryMissionScreen", "Pages/Content/MilitaryPage/NodeGrid/.*/(Button|UnlockPanel)", LintKind.Overlap, LockedNode),
         ("CanvasLoadoutScreen", "PlayerLoadout/.*/RatingPanel/(Rating|MaxRating)", LintKind.EmptyLabel, Reported + "the loadout's slot cards show no rating"),
-        ("AchievementsStatsScreen_UGUI", "D_Tab_Achievements/List/Content/.*/(Name|ProgressLabel)", LintKind.EmptyLabel, Reported + "the achievements tab shows medals with no titles or progress"),
+        ("AchievementsStatsScreen_UGUI", "D_Tab_Achievements/List/Content/.*/Name", LintKind.Clipped, Reported + "a long achievement title runs past its row"),
+        ("AchievementsStatsScreen_UGUI", "D_Tab_Achievements/List/Content/.*/Rewards/.*/Name", LintKind.RawKey, Reported + "a gift reward is named by its missing key"),
         ("CanvasEnhancementScreen", "List/Container/.*/Increment", LintKind.EmptyLabel, Reported + "the boosters' increment labels are empty"),
-        ("HomeScreen", "DailyMission/Timer", LintKind.EmptyLabel, Reported + "the daily mission button's timer is empty"),
+
         ("StarterPackPopup_UGUI", "Dialog/(Title|Banner)", LintKind.EmptyLabel, Reported + "the starter pack's title and banner are empty when no pack is chosen"),
     ];
 
