@@ -13,7 +13,8 @@ public sealed record ServerCommandLine
           --db CONNECTION     use PostgreSQL with this connection string instead of SQLite; several server
                               processes may share one database
           --Velkaris:NAME=V   a server setting (SessionRequestsPerMinute, AddressRequestsPerMinute, MaxBodyBytes,
-                              AesKey, AesIv, ContentFolder, TrustSocialTokens, ScoreboardSize)
+                              AesKey, AesIv, PreRegistrationKey, PreRegistrationIv, ContentFolder,
+                              TrustSocialTokens, ScoreboardSize); also Velkaris__NAME in the environment
           --help              show this text
 
         Ctrl+C stops the server cleanly.
