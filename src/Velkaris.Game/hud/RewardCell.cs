@@ -26,15 +26,16 @@ public static class RewardCell
         return label;
     }
 
-    /// <summary>The line's text (the currency's icon and the amount, with the experience boost) and its currency's colour.</summary>
+    /// <summary>The line's text (the currency's icon and the amount, with the experience boost) and its colour.</summary>
     public static (string Text, Color Colour) Describe(RewardItem item, int xpBoost)
     {
         ArgumentNullException.ThrowIfNull(item);
         var currency = CurrencyOf(item.type);
         var text = "<sprite=" + GameDataUtility.GetIndex(currency).ToString(CultureInfo.InvariantCulture) + "> " + item.quantity.ToString("#,##0", CultureInfo.InvariantCulture);
         if (currency == CurrencyManagerScript.CurrencyType.XP && xpBoost > 1) text += " x" + xpBoost.ToString(CultureInfo.InvariantCulture);
-        var colour = CurrencyManagerScript.GetCurrencyColor(currency) is var col && col == new Color(1, 1, 1, 1) ? UiFactory.TextColor : col;
-        return (text, colour);
+        // Plain text: the icon names the currency, and the currencies' own colours (cash is a red-orange) read as a
+        // loss on the results.
+        return (text, UiFactory.TextColor);
     }
 
     public static CurrencyManagerScript.CurrencyType CurrencyOf(ContentItemType type) => type switch

@@ -91,7 +91,9 @@ public class ZombieMissionInfo : Behaviour
         MessageManagerScript.NewMissionEvent(mission);
         if ((m_ZombieMissionInfoData?.IsMissionUnlock ?? CampaignUi.IsUnlocked(mission)) || PersistentDataManager.allowLockedMissionSelect)
             MessageManagerScript.MissionSelectionEvent(mission, null!, CampaignIndex);
-        var sector = (index + 1).ToString(CultureInfo.InvariantCulture) + "/" + TotalMissions.ToString(CultureInfo.InvariantCulture);
+        // The mission's own position, as the briefing and the results number it: the carousel's index counted the
+        // training mission too, so the map said 2/7 where the briefing said 1/7.
+        var sector = mission.missionPosition.ToString(CultureInfo.InvariantCulture) + "/" + TotalMissions.ToString(CultureInfo.InvariantCulture);
         if (PersistentDataManager.playerData is { } record) record.ZombieSector = sector;
         if (m_DataInfo) m_DataInfo!.Text = sector;
         UISnap.RaiseSetButtonInactive(false, index != 0);

@@ -38,6 +38,17 @@ public sealed class ResultsPanelsTests
         return main;
     }
 
+    [Theory]
+    [InlineData(ContentItemType.CurrencyStandard)]
+    [InlineData(ContentItemType.Necros)]
+    [InlineData(ContentItemType.Tickets)]
+    public void RewardLines_AreNotPrintedInALossColour(ContentItemType type)
+    {
+        // The results printed the rewards earned in red (the currencies' own colours).
+        var (_, colour) = RewardCell.Describe(new Velkaris.Game.Store.RewardItem { type = type, quantity = 75 }, 1);
+        Assert.False(colour.R > 0.7f && colour.G < 0.4f && colour.B < 0.4f, $"{type} is printed in red");
+    }
+
     public static TheoryData<bool, int[], string[]> KillTables => new()
     {
         // family, kills (soldiers, zombies, raiders, vehicles, tanks), rows shown
