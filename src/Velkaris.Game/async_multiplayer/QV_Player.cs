@@ -53,6 +53,9 @@ public sealed class QV_Player
     public ClanRole clanRole;
     public long recentClanJoinedTimestamp;
     public long loggedInOn;
+
+    /// <summary>The player's clan; the controller's clan requests install and drop it.</summary>
+    [JsonIgnore] public QV_Clan? clan;
     private QV_User? tempUser;
     private TQUser? tqUser;
 
@@ -130,6 +133,25 @@ public sealed class QV_Player
         LeaguesUpdate?.Invoke(delta);
         giftRequests?.Update(delta);
         gifts?.Update(delta);
+    }
+
+    /// <summary>The player holds a clan record with an id.</summary>
+    public bool HasJoinedClan => clan is { IsValid: true };
+
+    public bool IsJoinedToClan(string? clanId) => !string.IsNullOrEmpty(clanId) && HasJoinedClan && clan!.id == clanId;
+
+    /// <summary>Drops the clan record with its chat and the clan data of the profile, and stops the clan feed's poll.</summary>
+    public void ClearClan()
+    {
+        clan?.Clear();
+        clan = null;
+        clanMiscData?.Clear();
+        tqUser?.groups?.Clear();
+        if (QV_AsyncMultiplayer.Instance?.currentPlayerUser is { } current && current.attribs.GetValueOrDefault("username") == userName) current.groups?.Clear();
+        clanRole = ClanRole.none;
+        bIsClanOwner = false;
+        recentClanJoinedTimestamp = 0;
+        QV_AsyncMultiplayer.Instance?.StopClanActivityPolling();
     }
 
     /// <summary>The league records' countdown, ticked first; the league records install it.</summary>

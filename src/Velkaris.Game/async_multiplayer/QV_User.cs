@@ -187,6 +187,17 @@ public sealed class QV_User
 
     public bool HasJoinedClan => clanId.Length > 0;
 
+    /// <summary>The chat channels this user is in, by name.</summary>
+    [JsonIgnore] public List<string>? channelsConnected;
+
+    public void UpdateChannel(QV_ChatChannel? channel, bool connected)
+    {
+        if (channel?.name is not { } name) return;
+        channelsConnected ??= [];
+        if (connected && !channelsConnected.Contains(name)) channelsConnected.Add(name);
+        else if (!connected) channelsConnected.Remove(name);
+    }
+
     public Texture2D? GetPic() => pic;
 
     /// <summary>Holds the picture; a missing one leaves the current picture.</summary>

@@ -125,6 +125,9 @@ public abstract class ChatHandler : IDisposable
     /// <summary>The IRC user this handler registers as.</summary>
     public IrcUser LocalUser => _client.LocalUser;
 
+    /// <summary>A finished history batch of this handler (a copy, banned senders left out); called on the IRC client's threads.</summary>
+    protected virtual void OnHistoryBatch(List<ChatMessage> batch) { }
+
     /// <summary>A chat message that passed the ban list; called on the IRC client's threads.</summary>
     public abstract void OnChatMsgReceived(ChatMessage msg);
 
@@ -238,13 +241,15 @@ public abstract class ChatHandler : IDisposable
         {
             if (--history_segment == 0)
             {
+                OnHistoryBatch([.. history]);
                 s_events.RaiseEvent(nameof(OnMsgHistoryReceived), [history]);
                 history.Clear();
             }
         }
         else if (fromHistory && history_segment > 0)
         {
-            if (ReadHistoryLine(message.Text) is { } line && !IsBanned(line.sender!.Nick)) history.Add(line);
+            if (ReadHistoryLine(message.Text) is not { } line) EngineLog.Log("Chat: dropped a history line that does not read.");
+            else if (!IsBanned(line.sender!.Nick)) history.Add(line);
         }
         else if (!IsBanned(message.Sender.Nick))
         {

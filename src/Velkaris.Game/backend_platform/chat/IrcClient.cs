@@ -84,11 +84,46 @@ public sealed class IrcUserEventArgs(IrcUser user, string? reason) : EventArgs
     public string? Reason { get; } = reason;
 }
 
-/// <summary>The channels this client is in, as the server confirmed them; names compare exactly.</summary>
+/// <summary>The channels this client is in, as the server confirmed them, with the nicks in each; names compare exactly.</summary>
 public sealed class IrcChannelCollection
 {
     private readonly Lock _lock = new();
     private readonly List<string> _names = [];
+    private readonly Dictionary<string, List<string>> _members = new(StringComparer.Ordinal);
+
+    /// <summary>The nicks the server listed in a channel and those that joined since, less those that left.</summary>
+    public IReadOnlyList<string> Members(string name)
+    {
+        lock (_lock) return _members.TryGetValue(name, out var list) ? [.. list] : [];
+    }
+
+    internal void AddMember(string channel, string nick)
+    {
+        lock (_lock)
+        {
+            if (!_members.TryGetValue(channel, out var list)) _members[channel] = list = [];
+            if (!list.Contains(nick, StringComparer.Ordinal)) list.Add(nick);
+        }
+    }
+
+    internal void RemoveMember(string channel, string nick)
+    {
+        lock (_lock)
+            if (_members.TryGetValue(channel, out var list)) list.Remove(nick);
+    }
+
+    internal void RemoveEverywhere(string nick)
+    {
+        lock (_lock)
+            foreach (var list in _members.Values) list.Remove(nick);
+    }
+
+    internal void RenameMember(string from, string to)
+    {
+        lock (_lock)
+            foreach (var list in _members.Values)
+                if (list.IndexOf(from) is var i and >= 0) list[i] = to;
+    }
 
     public bool Contains(string name)
     {
@@ -97,7 +132,11 @@ public sealed class IrcChannelCollection
 
     public bool Remove(string name)
     {
-        lock (_lock) return _names.Remove(name);
+        lock (_lock)
+        {
+            _members.Remove(name);
+            return _names.Remove(name);
+        }
     }
 
     public int Count
@@ -120,7 +159,11 @@ public sealed class IrcChannelCollection
 
     internal void Clear()
     {
-        lock (_lock) _names.Clear();
+        lock (_lock)
+        {
+            _names.Clear();
+            _members.Clear();
+        }
     }
 }
 
@@ -269,7 +312,11 @@ public sealed class IrcClient : IDisposable
     private void Handle(Connection connection, string raw)
     {
         var line = IrcLine.Parse(raw);
-        if (line is null) return;
+        if (line is null)
+        {
+            EngineLog.Log("Chat: dropped a line from the server that does not read as IRC.");
+            return;
+        }
         var from = line.Prefix is null ? null : IrcUser.FromMask(line.Prefix);
         var isMe = from is not null && string.Equals(from.Nick, LocalUser.Nick, StringComparison.OrdinalIgnoreCase);
         switch (line.Command)
@@ -290,6 +337,7 @@ public sealed class IrcClient : IDisposable
                     var channel = line.Param(0);
                     var user = isMe ? LocalUser : Users.GetOrAdd(from);
                     if (isMe) Channels.Add(channel);
+                    Channels.AddMember(channel, user.Nick);
                     UserJoinedChannel?.Invoke(this, new IrcChannelUserEventArgs(channel, user));
                     break;
                 }
@@ -298,6 +346,7 @@ public sealed class IrcClient : IDisposable
                     var channel = line.Param(0);
                     var user = isMe ? LocalUser : Users.Find(from.Nick) ?? from;
                     if (isMe) Channels.Remove(channel);
+                    else Channels.RemoveMember(channel, user.Nick);
                     UserPartedChannel?.Invoke(this, new IrcChannelUserEventArgs(channel, user));
                     break;
                 }
@@ -306,6 +355,7 @@ public sealed class IrcClient : IDisposable
                     var channel = line.Param(0);
                     var nick = line.Param(1);
                     var kicked = string.Equals(nick, LocalUser.Nick, StringComparison.OrdinalIgnoreCase) ? LocalUser : Users.Find(nick) ?? new IrcUser(nick);
+                    Channels.RemoveMember(channel, nick);
                     UserKicked?.Invoke(this, new IrcKickEventArgs(channel, from ?? new IrcUser(""), kicked, line.Params.Count > 2 ? line.Params[2] : null));
                     break;
                 }
@@ -313,12 +363,14 @@ public sealed class IrcClient : IDisposable
                 {
                     var user = Users.Find(from.Nick) ?? from;
                     Users.Remove(from.Nick);
+                    Channels.RemoveEverywhere(from.Nick);
                     UserQuit?.Invoke(this, new IrcUserEventArgs(user, line.Params.Count > 0 ? line.Params[0] : null));
                     break;
                 }
             case "NICK" when from is not null:
                 if (isMe) LocalUser.Nick = line.Param(0);
                 else Users.Rename(from.Nick, line.Param(0));
+                Channels.RenameMember(from.Nick, line.Param(0));
                 break;
             case "PRIVMSG" when from is not null:
                 {
@@ -331,6 +383,11 @@ public sealed class IrcClient : IDisposable
                     else PrivateMessageReceived?.Invoke(this, new IrcMessageEventArgs(message));
                     break;
                 }
+            case "353" when line.Params.Count >= 4:
+                // RPL_NAMREPLY: "<me> <type> <channel> :[@|+]nick ..." lists who was in a channel when this client joined.
+                foreach (var entry in line.Params[3].Split(' ', StringSplitOptions.RemoveEmptyEntries))
+                    Channels.AddMember(line.Params[2], entry.TrimStart('@', '+', '%', '&', '~'));
+                break;
             case "322":
                 if (line.Params.Count >= 3)
                 {

@@ -1,0 +1,194 @@
+using Velkaris.Game.Async_Multiplayer;
+using Xunit;
+
+namespace Velkaris.Game.Tests.Async_Multiplayer;
+
+/// <summary>Joining clans, join requests, the clan lock and saved data of a logged-in player against the loopback platform.</summary>
+public sealed class ClanTests
+{
+    public const string Me = "me" + AsyncTestKit.Postfix;
+    public const string ClanId = "16fd27068baf433b82eb8c7fada847da";
+
+    public static (AsyncTestKit Kit, LoopbackClans Clans) LoggedIn()
+    {
+        var kit = new AsyncTestKit();
+        var clans = new LoopbackClans(kit.Fake);
+        kit.LogIn();
+        QV_AsyncMultiplayer.OnClanJoinRequestSuccessEvent += (u, c, t) => kit.Seen.Add($"JoinRequest({c?.name},{t})");
+        QV_AsyncMultiplayer.OnClanInfoSuccessEvent += (c, t) => kit.Seen.Add($"Info({c?.name},{t})");
+        QV_AsyncMultiplayer.OnPlayerJoinedClanEvent += (n, id) => kit.Seen.Add($"Joined({n})");
+        QV_AsyncMultiplayer.OnClanAutoJoinedSuccessEvent += (c, t) => kit.Seen.Add($"AutoJoined({c?.name},{t})");
+        QV_AsyncMultiplayer.OnClanListMembersSuccessEvent += (c, m, t) => kit.Seen.Add($"Members({m?.Count},{t})");
+        return (kit, clans);
+    }
+
+    private static List<string> Clan(AsyncTestKit kit) =>
+        [.. kit.Seen.Where(s => (s.StartsWith("JoinRequest", StringComparison.Ordinal) || s.StartsWith("Info", StringComparison.Ordinal)
+            || s.StartsWith("Joined", StringComparison.Ordinal) || s.StartsWith("AutoJoined", StringComparison.Ordinal) || s.StartsWith("Members", StringComparison.Ordinal)))];
+
+    /// <summary>Joins the open clan of the fake and waits for the member list.</summary>
+    public static QV_Clan Join(AsyncTestKit kit, LoopbackClans clans, string owner = "bo", params (string, string)[] members)
+    {
+        if (!clans.Clans.ContainsKey(ClanId)) clans.AddClan(ClanId, "Hawks", owner, "open", members);
+        AsyncTestKit.Controller.SendClanJoinRequest(QV_Clan.Create(ClanId, "Hawks", ClanPrivacy.open), ClanRole.none, null, "j");
+        kit.Host.WaitFor(() => AsyncTestKit.Controller.Clan?.members is { Count: > 0 }, "the member list");
+        kit.Settle();
+        return AsyncTestKit.Controller.Clan!;
+    }
+
+    [Fact]
+    public void JoiningAnOpenClan_InstallsItWithoutASecondRequest_AndAnInviteClanOnlyRecordsTheRequest()
+    {
+        var (kit, clans) = LoggedIn();
+        using var _ = kit;
+        var clan = Join(kit, clans, "bo", ("ann", "co_leader"));
+
+        Assert.Equal(["JoinRequest(Hawks,j)", "Info(Hawks,j)", "Joined(Hawks)", "AutoJoined(Hawks,j)", "Members(3,j)"], Clan(kit));
+        var player = AsyncTestKit.Controller.player!;
+        Assert.True(player.HasJoinedClan);
+        Assert.Equal((ClanRole.member, false, ClanRole.co_leader), (player.clanRole, player.bIsClanOwner, clan.GetMember("ann")!.clanRole));
+        Assert.Same(clan.GetMember(Me), clan.you);
+
+        // Leaving drops the record; a second clan with invite membership then only takes the request.
+        AsyncTestKit.Controller.LeaveClan("l");
+        kit.Settle();
+        Assert.False(player.HasJoinedClan);
+        clans.AddClan("7c9e6679742540de944be07fc1f90ae7", "Owls", "zed", "invite");
+        kit.Seen.Clear();
+        AsyncTestKit.Controller.SendClanJoinRequest(QV_Clan.Create("7c9e6679742540de944be07fc1f90ae7", "Owls", ClanPrivacy.invite), ClanRole.none, null, "x");
+        AsyncTestKit.Controller.SendClanJoinRequest(QV_Clan.Create("7c9e6679742540de944be07fc1f90ae7", "Owls", ClanPrivacy.invite), ClanRole.none, "aaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaa", "i");
+        kit.Settle();
+        Assert.Equal(["JoinRequest(Owls,i)"], Clan(kit));
+        Assert.Single(clans.Clans["7c9e6679742540de944be07fc1f90ae7"].Requests);
+    }
+
+    [Fact]
+    public void AFailedDetailsReply_DuringAnAutoJoin_RaisesTheAutoJoinFailureFirst()
+    {
+        var (kit, clans) = LoggedIn();
+        using var _ = kit;
+        clans.AddClan(ClanId, "Hawks", "bo");
+        QV_AsyncMultiplayer.OnClanAutoJoinedFailureEvent += (c, m, t) => kit.Seen.Add($"AutoJoinFailed({c},{t})");
+        QV_AsyncMultiplayer.OnClanInfoFailureEvent += (c, m, t) => kit.Seen.Add($"InfoFailed({c},{t})");
+        kit.Fake.Fault("groups/clan/" + ClanId, LoopbackPlatform.Error(-20001, "gone", "E_NO_CLAN"));
+        AsyncTestKit.Controller.SendClanJoinRequest(QV_Clan.Create(ClanId, "Hawks", ClanPrivacy.open), ClanRole.none, null, "j");
+        kit.Settle();
+
+        Assert.Equal(["JoinRequest(Hawks,j)", "AutoJoinFailed(-20001,j)", "InfoFailed(-20001,j)"], kit.Seen.Where(s => !s.StartsWith("Success", StringComparison.Ordinal) && !s.StartsWith("Failure", StringComparison.Ordinal) && s is not ("Start" or "Stop")));
+        Assert.False(AsyncTestKit.Controller.player!.HasJoinedClan);
+    }
+
+    [Fact]
+    public void TheOwner_ListsJoinRequestsOnce_SkipsTheirOwn_AndAFailedAnswerMarksTheRequestFailed()
+    {
+        var (kit, clans) = LoggedIn();
+        using var _ = kit;
+        var fake = clans.AddClan(ClanId, "Hawks", Me, "open");
+        fake.Requests.Add(("aaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaa", "ann"));
+        fake.Requests.Add(("bbbbbbbbbbbbbbbbbbbbbbbbbbbbbbbb", Me));
+        fake.Requests.Add(("cccccccccccccccccccccccccccccccc", "cy"));
+        var clan = Join(kit, clans);
+        Assert.True(AsyncTestKit.Controller.player!.bIsClanOwner);
+        List<QV_ClanJoinRequest>? added = null;
+        QV_AsyncMultiplayer.OnClanListJoinRequestsSuccessEvent += (l, n, t) => added = n;
+        var before = kit.Fake.RequestsTo($"groups/clan/{ClanId}/membership/requests").Count;
+
+        AsyncTestKit.Controller.GetClanJoinRequests("r");
+        AsyncTestKit.Controller.GetClanJoinRequests("r");
+        kit.Settle();
+        Assert.Equal(before + 1, kit.Fake.RequestsTo($"groups/clan/{ClanId}/membership/requests").Count);
+        Assert.Equal(["ann", "cy"], added!.Select(q => q.userName));
+        Assert.Equal(2, clan.requests!.PendingReplies);
+
+        // cy's request is gone at the platform by the time the owner answers it.
+        fake.Requests.RemoveAll(q => q.User == "cy");
+        var accepted = new List<QV_ClanJoinRequest>(clan.requests.requestList!);
+        AsyncTestKit.Controller.RespondClanJoinRequests(ClanRole.rookie, accepted, null, "a");
+        Assert.Empty(accepted);
+        kit.Settle();
+
+        var ann = clan.requests.requestList![0];
+        var cy = clan.requests.requestList[1];
+        Assert.Equal((true, true, false), (ann.bAccepted, ann.bReplied, ann.bFailed));
+        Assert.Equal((false, true, true, 0d), (cy.bAccepted, cy.bExpired, cy.bFailed, cy.expiresAt));
+        Assert.Equal("rookie", fake.Members["ann"]);
+        Assert.Equal(0, clan.requests.PendingReplies);
+    }
+
+    [Fact]
+    public void TheClanLock_AsksForAtLeastThirtySeconds_ReportsAnotherHolder_AndIsReleased()
+    {
+        var (kit, clans) = LoggedIn();
+        using var _ = kit;
+        var clan = Join(kit, clans, "bo");
+        QV_ClanLock? refused = null;
+        QV_AsyncMultiplayer.OnAcquireClanLockFailureEvent += (l, c, m, t) => refused = l;
+        var lockPath = $"groups/clan/{ClanId}/user/username/{Me}/lock";
+
+        AsyncTestKit.Controller.AcquireLock(10, "l");
+        kit.Settle();
+        Assert.Equal("60", kit.Fake.RequestsTo(lockPath)[^1].QueryValue("timeout"));
+        Assert.True(clan.IsLockedByYou);
+
+        AsyncTestKit.Controller.ReleaseLock("u");
+        kit.Settle();
+        Assert.Null(clan.lockData);
+
+        clans.Clans[ClanId].Lock = ("bo", kit.Fake.Now + 100);
+        AsyncTestKit.Controller.AcquireLock(45, "l2");
+        kit.Settle();
+        Assert.Equal("45", kit.Fake.RequestsTo(lockPath)[^1].QueryValue("timeout"));
+        Assert.Same(clan.GetMember("bo"), refused!.user);
+        Assert.Same(refused, clan.lockData);
+        Assert.Equal(kit.Fake.Now + 100, refused.expiryTimeStamp);
+        Assert.True(clan.IsLocked);
+        Assert.False(clan.IsLockedByYou);
+    }
+
+    [Theory]
+    [InlineData(10, 60)]
+    [InlineData(29, 60)]
+    [InlineData(30, 30)]
+    [InlineData(0, 60)]
+    [InlineData(-5, 60)]
+    public void LockTimeout_AsksForAMinuteBelowThirtySeconds(long asked, long sent) => Assert.Equal(sent, QV_AsyncMultiplayer.LockTimeout(asked));
+
+    [Fact]
+    public void ALock_RunsOutTenSecondsAfterItsEnd_RaisingTheExpiryOnce()
+    {
+        var (kit, clans) = LoggedIn();
+        using var _ = kit;
+        var clan = Join(kit, clans);
+        var expired = 0;
+        QV_AsyncMultiplayer.OnClanLockExpired += () => expired++;
+        var now = AsyncTestKit.Controller.TimeInSeconds;
+
+        clan.lockData = QV_ClanLock.Create(clan.you, now - 9, 5, "t");
+        Assert.Equal((1L, false), (clan.lockData.timeRemaining, clan.lockData.IsExpired));
+        kit.Host.WaitFor(() => expired > 0, "the lock running out");
+        kit.Host.RunFrames(30);
+
+        Assert.Equal((1, 0L, true), (expired, clan.lockData.timeRemaining, clan.lockData.IsExpired));
+        Assert.False(clan.IsLocked);
+        clan.lockData.Clear();
+        Assert.False(clan.lockData.IsExpired);
+    }
+
+    [Fact]
+    public void ClanSavedData_WithoutOverwrite_SendsEveryLocalKey_AndTheReplyMergesIntoTheRecord()
+    {
+        var (kit, clans) = LoggedIn();
+        using var _ = kit;
+        var clan = Join(kit, clans);
+        clan.savedData!["a"] = "0";
+        clan.savedData["b"] = "2";
+        var data = new Dictionary<string, string> { ["a"] = "1" };
+
+        AsyncTestKit.Controller.UpdateClanSavedData(data, false, "s");
+        Assert.Equal(("0", 2), (clan.savedData["a"], data.Count));
+        kit.Settle();
+
+        Assert.Equal(("1", "2"), (clans.Clans[ClanId].Storage["a"], clans.Clans[ClanId].Storage["b"]));
+        Assert.Equal("1", clan.savedData["a"]);
+    }
+}
