@@ -16,6 +16,7 @@ public sealed partial class QV_Clan
     public const string TypeName = "QV_Async.QV_Clan";
     public const int MAX_COLEADER = 3;
 
+    [Velkaris.Engine.State.ProcessWide("the backend's fixed group keys, never changed")]
     private static readonly HashSet<string> s_groupKeys = new(StringComparer.Ordinal)
     {
         "name", "description", "image_url", "npc", "membership", "max_member_count", "min_member_count", "member_count",

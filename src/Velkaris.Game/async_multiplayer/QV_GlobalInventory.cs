@@ -1,3 +1,4 @@
+using Velkaris.Engine.State;
 using Velkaris.Game.Backend_Platform.Items;
 
 namespace Velkaris.Game.Async_Multiplayer;
@@ -6,9 +7,21 @@ namespace Velkaris.Game.Async_Multiplayer;
 /// The catalogue of items the backend knows, as one table from item name to item id shared by every instance: the
 /// first id seen for a name stays. A new instance starts the table over, so the owner drops its old one first.
 /// </summary>
+[HeldState]
 public sealed class QV_GlobalInventory
 {
-    private static Dictionary<string, string>? s_items;
+    private sealed class Table
+    {
+        public Dictionary<string, string>? Items;
+    }
+
+    private static readonly Held<Table> s_table = new(static () => new Table());
+
+    private static Dictionary<string, string>? s_items
+    {
+        get => s_table.Value.Items;
+        set => s_table.Value.Items = value;
+    }
 
     public QV_GlobalInventory()
     {
