@@ -204,5 +204,5 @@ public sealed partial class QV_AsyncMultiplayer
         Instance?.UpdateProfileScores(user, scores, null, null);
     }
 
-    public static void GetRunningLeagues_QV() => EngineLog.Log("Running leagues: the league service is not part of this build.");
+    public static void GetRunningLeagues_QV() => Instance?.GetRunningLeagues_QV(null);
 }

@@ -43,6 +43,7 @@ public sealed partial class QV_AsyncMultiplayer
         Events.Sessions.OnNewCompletedSessionFailed += OnNewCompletedSessionFailedEvent;
         Events.Lobby.OnRandomOppnsFound += OnRandomOppnsFoundEvent;
         Events.Lobby.OnRandomOppnSearchFailed += OnRandomOppnSearchFailedEvent;
+        RegisterLeagueHandlers();
         RegisterMoreHandlers();
     }
 
@@ -84,6 +85,7 @@ public sealed partial class QV_AsyncMultiplayer
         Events.Sessions.OnNewCompletedSessionFailed -= OnNewCompletedSessionFailedEvent;
         Events.Lobby.OnRandomOppnsFound -= OnRandomOppnsFoundEvent;
         Events.Lobby.OnRandomOppnSearchFailed -= OnRandomOppnSearchFailedEvent;
+        UnRegisterLeagueHandlers();
         UnRegisterMoreHandlers();
     }
 
@@ -106,6 +108,7 @@ public sealed partial class QV_AsyncMultiplayer
         friendRequestIds = null;
         giftRequestIds = null;
         accessTokenType = QV_Login_Type.None;
+        LogoutLeagues();
         LogoutMore();
     }
 
