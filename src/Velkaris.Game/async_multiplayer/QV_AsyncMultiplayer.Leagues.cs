@@ -23,7 +23,9 @@ public sealed partial class QV_AsyncMultiplayer
     public const string RunningLeagueDefaultTag = "qv_running_league";
     public const string UpcomingLeagueDefaultTag = "qv_upcoming_league";
     public const string NoLeagueServiceMessage = "Asynchronous multiplayer: no league service address is set; running and upcoming leagues are off.";
-    public const int LeagueServiceTimeoutSeconds = 20;
+
+    /// <summary>How long a league-service request may take before it fails (seconds).</summary>
+    public static int LeagueServiceTimeoutSeconds { get => s.LeagueServiceTimeout; set => s.LeagueServiceTimeout = value > 0 ? value : 20; }
 
     /// <summary>A developer switch: every league valid and eligible, running leagues from the platform. Always off.</summary>
     public static bool LeaguesEligiblityCheat => false;
@@ -36,6 +38,7 @@ public sealed partial class QV_AsyncMultiplayer
     private sealed partial class Statics
     {
         public bool LeagueServiceOffSaid;
+        public int LeagueServiceTimeout = 20;
         public ConditionalWeakTable<QV_Player, QV_Leagues> PlayerLeagues = new();
     }
 

@@ -1,0 +1,166 @@
+using System.Text.Json.Nodes;
+using Velkaris.Game.Async_Multiplayer;
+using Velkaris.Game.Backend_Platform.Competition;
+using Xunit;
+using Status = Velkaris.Game.Async_Multiplayer.QV_AsyncMultiplayer.QV_LeagueStatus;
+
+namespace Velkaris.Game.Tests.Async_Multiplayer;
+
+/// <summary>The league records without a server: copying, status, countdown, texts and league groups.</summary>
+public sealed class LeagueRecordTests
+{
+    private const long Now = 1_700_000_000;
+
+    private static TQLeague Value(JsonObject o)
+    {
+        var v = new TQLeague();
+        v.Update(o);
+        return v;
+    }
+
+    private static JsonObject WithConfig(JsonObject league, string type, JsonObject element)
+    {
+        league["config"]!.AsArray().Add(new JsonObject { ["config_type"] = type, ["config_data"] = new JsonArray { element } });
+        return league;
+    }
+
+    [Theory]
+    [InlineData(90061, "01D : 01H : 01M : 01S", "01D:01H:01M")]
+    [InlineData(3661, "00D : 01H : 01M : 01S", "01H:01M:01S")]
+    [InlineData(0, "00D : 00H : 00M : 00S", "00H:00M:00S")]
+    [InlineData(-1, "", "")]
+    public void RemainingTimeTexts(double seconds, string full, string trimmed)
+    {
+        var l = new QV_League { timeRemaining = seconds };
+        Assert.Equal((full, trimmed), (l.TimeRemainingStr, l.TimeRemainingWithTrim));
+    }
+
+    [Theory]
+    [InlineData("velkaris", null, true)]
+    [InlineData("velkaris", "NONE", true)]
+    [InlineData(null, "android", false)]
+    [InlineData("velkaris", "android", false)]
+    public void PlatformConfiguration_IsCrossPlatformOnlyWithAGameAndNoDevice(string? gameId, string? device, bool cross)
+    {
+        var o = new JsonObject();
+        if (gameId is not null) o["game_id"] = gameId;
+        if (device is not null) o["device"] = device;
+        Assert.Equal(cross, QV_PlatformConfig.Create(o).IsCrossPlatform);
+    }
+
+    [Fact]
+    public void StatusChanges_RaiseTheEvent_ButNotTheFirstStatus_AndTheTickEndsTheLeague()
+    {
+        using var kit = new AsyncTestKit();
+        var seen = new List<(Status, Status)>();
+        QV_AsyncMultiplayer.OnLeagueStatusChangedEvent += (_, from, to, _) => seen.Add((from, to));
+        var leagues = new QV_Leagues();
+        var o = LeagueServiceTests.League("S", 500, Now - 100, Now + 20);
+        Assert.Equal(0, leagues.AddLeague(Value(o), Status.Started, Now));
+        var l = leagues.leagueList![0];
+        Assert.Equal(50, l.timeRemaining);
+        Assert.Empty(seen);
+
+        Assert.False(leagues.Update(49, Now + 49));
+        Assert.True(leagues.Update(2, Now + 51));
+        Assert.Equal((Status.Completed, 0.0), (l.Status, l.timeRemaining));
+        Assert.Equal([(Status.Started, Status.Completed)], seen);
+    }
+
+    [Fact]
+    public void AnEndlessLeague_NeverCompletes_AndARefreshKeepsItsPlace()
+    {
+        var leagues = new QV_Leagues();
+        leagues.AddLeague(Value(LeagueServiceTests.League("A", 500, Now - 100, Now + 600)), Status.Started, Now);
+        var endless = LeagueServiceTests.League("E", 0, Now - 100, 0);
+        Assert.Equal(1, leagues.AddLeague(Value(endless), Status.Started, Now));
+        var e = leagues.leagueList![1];
+        Assert.True(e.IsEndless);
+        leagues.Update(1e6, Now + 1e6);
+        Assert.Equal(Status.Started, e.Status);
+        Assert.Equal(1, leagues.AddLeague(Value(endless), Status.Started, Now));
+        Assert.Equal(2, leagues.count);
+    }
+
+    [Fact]
+    public void ARunningLeagueWhoseEndHasPassed_KeepsThePlatformsRemainingTime()
+    {
+        var leagues = new QV_Leagues();
+        leagues.AddLeague(Value(LeagueServiceTests.League("P", 500, Now - 1000, Now - 10)), Status.Started, Now);
+        Assert.Equal(530, leagues.leagueList![0].timeRemaining);
+    }
+
+    [Fact]
+    public void ACopyAgain_KeepsTheOwnEntry_UnlessANewOneCame()
+    {
+        var o = WithConfig(LeagueServiceTests.League("K", 500, Now - 100, Now + 600), "segmentation",
+            new JsonObject { ["user"] = new JsonObject { ["segment_size"] = 0 } });
+        o["config"]![0]!["config_data"]![0]!["user_rank"] = new JsonObject { ["rank_global"] = 4, ["score"] = 12.5, ["global_delta"] = 2 };
+        var l = QV_League.Create(Value(o))!;
+        var you = l.leaderboardConfigs![0].you!;
+        Assert.Equal(("lb_K", 4L, 12.5, (long?)2), (you.id, you.rank, you.score, you.delta));
+        Assert.False(l.bIsGroupingBased);
+
+        var plain = LeagueServiceTests.League("K", 400, Now - 100, Now + 600);
+        l.CopyFrom(Value(plain));
+        Assert.Same(you, l.leaderboardConfigs![0].you);
+
+        o["config"]![0]!["config_data"]![0]!["user_rank"] = new JsonObject { ["rank_global"] = 1 };
+        l.CopyFrom(Value(o));
+        Assert.Equal(1, l.leaderboardConfigs![0].you!.rank);
+    }
+
+    [Fact]
+    public void ALeaderboardsParameters_SayWhatItIsGroupedBy()
+    {
+        var c = QV_LeaderboardConfig.Create(new JsonObject
+        {
+            ["lb_id"] = "b",
+            ["lb_params"] = new JsonArray { "", "user.groups.clan.segment.segment_id" },
+            ["lb_target"] = "groups:clan",
+            ["lb_top_clamp"] = 100,
+            ["lb_bottom_clamp"] = null,
+        });
+        Assert.Equal("user.groups.clan.segment.segment_id", c.extra_param);
+        Assert.True(c.bIsClanGroupBased && c.bIsLeagueGroupBased && c.bIsClanUserBased && c.bIsClanBased && c.bIsTopClamp);
+        Assert.False(c.bIsUserGroupBased || c.bIsUserAttribBased || c.bIsBottomClamp);
+    }
+
+    private static JsonObject Member(string name)
+    {
+        var p = new LoopbackPlatform.Profile();
+        p.Attribs["username"] = name;
+        return LoopbackPlatform.ProfileJson(p);
+    }
+
+    private static TQLeagueSegmentInfo Segment(string memberType, JsonArray members)
+    {
+        var s = new TQLeagueSegmentInfo();
+        s.update(new JsonObject
+        {
+            ["segment_id"] = "0f8fad5bd9cb469fa16570867728950e",
+            ["evt_id"] = "L1",
+            ["segment_hint"] = null,
+            ["is_full"] = true,
+            ["created_at"] = "2023-11-14 22:13:20 +00:00",
+            ["member_type"] = memberType,
+            ["members"] = members,
+        });
+        return s;
+    }
+
+    [Fact]
+    public void AUserGroup_CountsItsNamedMembers_WithItsHyphenatedId()
+    {
+        var g = QV_LeagueGroup.Create(Segment("user", [Member("a"), Member(""), Member("c")]))!;
+        Assert.Equal((2, true, false), (g.Count, g.bIsUserBased, g.bIsClanBased));
+        Assert.Equal(("0f8fad5b-d9cb-469f-a165-70867728950e", "L1", true), (g.id, g.leagueId, g.bIsFull));
+    }
+
+    [Fact]
+    public void AGroupOfOtherMembers_CountsNone()
+    {
+        var g = QV_LeagueGroup.Create(Segment("bots", [new JsonObject { ["username"] = "a" }]))!;
+        Assert.Equal((0, false, false), (g.Count, g.bIsUserBased, g.bIsClanBased));
+    }
+}
