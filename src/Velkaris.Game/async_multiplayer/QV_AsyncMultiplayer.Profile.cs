@@ -559,9 +559,9 @@ public sealed partial class QV_AsyncMultiplayer
                     case "prev_username":
                         if (value.Length > 0 && value != p.prevUserName && value != p.userName) p.prevUserName = value;
                         break;
-                    case "existingLeagues": if (firstSetUp && ReadMap(value) is { } leagues) p.existingLeagues = leagues; break;
-                    case "existingEventsData": if (firstSetUp && ReadMap(value) is { } events) p.existingEventsData = events; break;
-                    case "clanMiscData": if (firstSetUp && ReadMap(value) is { } misc) p.clanMiscData = misc; break;
+                    case "existingLeagues": if (firstSetUp && RecordJson.ToTextMap(value) is { } leagues) p.existingLeagues = leagues; break;
+                    case "existingEventsData": if (firstSetUp && RecordJson.ToTextMap(value) is { } events) p.existingEventsData = events; break;
+                    case "clanMiscData": if (firstSetUp && RecordJson.ToTextMap(value) is { } misc) p.clanMiscData = misc; break;
                     default:
                         if (key.StartsWith(QV_GameData.AttributePrefix, StringComparison.Ordinal))
                             p.gameData.SetAttribute(key[QV_GameData.AttributePrefix.Length..], value);
@@ -595,24 +595,6 @@ public sealed partial class QV_AsyncMultiplayer
         Save();
     }
 
-    // A JSON object of texts; anything else is skipped so the rest of the set-up goes on.
-    private static Dictionary<string, string>? ReadMap(string text)
-    {
-        if (text.Length == 0) return null;
-        try
-        {
-            using var doc = JsonDocument.Parse(text);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) return null;
-            var map = new Dictionary<string, string>(StringComparer.Ordinal);
-            foreach (var p in doc.RootElement.EnumerateObject())
-                map[p.Name] = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString() ?? "" : p.Value.GetRawText();
-            return map;
-        }
-        catch (JsonException)
-        {
-            return null;
-        }
-    }
 
     /// <summary>The short code of a language name, "en" for anything unknown.</summary>
     public static string GetMappedLanguageCode(string? language)

@@ -69,7 +69,7 @@ public sealed class QV_FriendRequests
 }
 
 /// <summary>One friend request the player received.</summary>
-public sealed class QV_FriendRequest
+public sealed class QV_FriendRequest : IContactRecord
 {
     public string type { get; set; } = "QV_Async.QV_FriendRequest";
     public string id { get; set; } = "";
@@ -109,30 +109,13 @@ public sealed class QV_FriendRequest
         var expiry = request.expiry is { } at && at != DateTime.MinValue ? at : DateTime.MaxValue;
         expiresAt = QV_AsyncMultiplayer.ConvertToUnixTimestamp(DateTime.SpecifyKind(expiry, DateTimeKind.Utc));
         bExpired = expiresAt < 1;
-        foreach (var (key, raw) in sender.attribs)
-        {
-            var value = raw ?? "";
-            switch (key)
-            {
-                case "src": source = value; break;
-                case "first_name": firstName = value; break;
-                case "last_name": lastName = value; break;
-                case "email": email = value; break;
-                case "picture_url": picUrl = value; break;
-            }
-        }
+        this.ReadAttributes(sender.attribs);
         user = QV_User.Merge(user, sender);
-        userName = user.userName;
-        name = user.name;
-        if (firstName.Length == 0) firstName = user.firstName;
-        if (lastName.Length == 0) lastName = user.lastName;
-        if (email.Length == 0) email = user.email;
-        if (user.picUrl.Length == 0) user.picUrl = picUrl;
-        if (user.GetPic() is null) user.SetPic(sender.picture);
+        this.TakeUser(user, sender.picture);
         if (pic is { Width: > 0, Height: > 0 } loaded) QV_WWWRequest.AddTexture(loaded, GetKey());
     }
 
-    public string GetKey() => userName.Length > 0 ? userName : firstName + "_" + lastName;
+    public string GetKey() => this.Key();
 
     public void LoadPicture(bool bForced) => PictureLoader.Load(bForced, GetKey(), picUrl, () => pic, p => pic = p, OnPicSuccess);
 

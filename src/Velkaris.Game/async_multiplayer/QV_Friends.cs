@@ -106,7 +106,7 @@ public sealed class QV_Friends
 }
 
 /// <summary>One friend of the player.</summary>
-public sealed class QV_Friend
+public sealed class QV_Friend : IContactRecord
 {
     public string type { get; set; } = "QV_Async.QV_Friend";
     public string id { get; set; } = "";
@@ -140,33 +140,16 @@ public sealed class QV_Friend
         };
         pic = friend.picture;
         id = friend.id ?? "";
-        foreach (var (key, raw) in friend.attrs)
-        {
-            var value = raw ?? "";
-            switch (key)
-            {
-                case "src": source = value; break;
-                case "first_name": firstName = value; break;
-                case "last_name": lastName = value; break;
-                case "email": email = value; break;
-                case "picture_url": picUrl = value; break;
-            }
-        }
+        this.ReadAttributes(friend.attrs);
         if (friend.user is { } u)
         {
             user = QV_User.Merge(user, u);
-            userName = user.userName;
-            name = user.name;
-            if (firstName.Length == 0) firstName = user.firstName;
-            if (lastName.Length == 0) lastName = user.lastName;
-            if (email.Length == 0) email = user.email;
-            if (user.picUrl.Length == 0) user.picUrl = picUrl;
-            if (user.GetPic() is null) user.SetPic(friend.picture);
+            this.TakeUser(user, friend.picture);
         }
         if (pic is { Width: > 0, Height: > 0 } loaded) QV_WWWRequest.AddTexture(loaded, GetKey());
     }
 
-    public string GetKey() => userName.Length > 0 ? userName : firstName + "_" + lastName;
+    public string GetKey() => this.Key();
 
     public void LoadPicture(bool bForced) => PictureLoader.Load(bForced, GetKey(), picUrl, () => pic, p => pic = p, OnPicSuccess);
 

@@ -119,20 +119,7 @@ public sealed class QV_GameScore
             u.clanName = userName;
             u.clanId = clanId;
         }
-        if (profileScores is { } scores)
-        {
-            u.profileScores = scores;
-            u.country = scores.country;
-            u.latitude = scores.latitude;
-            u.longitude = scores.longitude;
-        }
-        else if (u.profileScores is null)
-        {
-            u.profileScores = new QV_ProfileScores { userName = u.userName, name = u.name };
-        }
-        // No source here fills an entry's existing leagues or events: maps left from elsewhere would describe another user.
-        if (u.existingLeagues is { Count: > 0 }) u.existingLeagues = new(StringComparer.Ordinal);
-        if (u.existingEventsData is { Count: > 0 }) u.existingEventsData = new(StringComparer.Ordinal);
+        u.TakeViewScores(profileScores);
         return u;
     }
 

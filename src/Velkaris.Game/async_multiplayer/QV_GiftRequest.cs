@@ -6,7 +6,7 @@ using Velkaris.Game.Foundation.Json;
 namespace Velkaris.Game.Async_Multiplayer;
 
 /// <summary>Another player's ask for an item, answered by the player with accept or deny.</summary>
-public sealed class QV_GiftRequest
+public sealed class QV_GiftRequest : IContactRecord
 {
     public const string TypeName = "QV_Async.QV_GiftRequest";
 
@@ -27,7 +27,7 @@ public sealed class QV_GiftRequest
     public QV_User? user { get; set; }
     public QV_GiftData? giftData { get; set; }
 
-    public string GetKey() => userName.Length > 0 ? userName : firstName + "_" + lastName;
+    public string GetKey() => this.Key();
 
     public string TimeRemainingStr => QV_Gift.RemainingText(timeRemaining);
 
@@ -57,30 +57,11 @@ public sealed class QV_GiftRequest
         pic = sender.picture ?? pic;
         id = r.request_id!;
         userName = sender.id ?? "";
-        foreach (var (key, raw) in sender.attribs)
-        {
-            var value = raw ?? "";
-            switch (key)
-            {
-                case "src": source = value; break;
-                case "first_name": firstName = value; break;
-                case "last_name": lastName = value; break;
-                case "email": email = value; break;
-                case "picture_url": picUrl = value; break;
-            }
-        }
+        this.ReadAttributes(sender.attribs);
         if (user is null) user = QV_User.Create(sender);
         else user.CopyFrom(sender);
-        userName = user?.userName ?? "";
-        name = user?.name ?? "";
-        if (firstName.Length == 0) firstName = user?.firstName ?? "";
-        if (lastName.Length == 0) lastName = user?.lastName ?? "";
-        if (email.Length == 0) email = user?.email ?? "";
-        if (user is not null)
-        {
-            if (user.picUrl.Length == 0) user.picUrl = picUrl;
-            if (user.GetPic() is null) user.SetPic(pic);
-        }
+        if (user is not null) this.TakeUser(user, pic);
+        else userName = name = "";
         if (r.items is { Count: > 0 } items && items[0].attribs.Count > 0)
         {
             (giftData ??= new QV_GiftData()).Take(items[0]);

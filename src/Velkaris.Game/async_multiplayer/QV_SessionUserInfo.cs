@@ -40,20 +40,7 @@ public sealed class QV_SessionUserInfo
         user.lastName = lastName ?? "";
         user.email = email ?? "";
         user.bIsBot = bIsBot;
-        if (profileScores is { } scores)
-        {
-            user.profileScores = scores;
-            user.country = scores.country;
-            user.latitude = scores.latitude;
-            user.longitude = scores.longitude;
-        }
-        else if (user.profileScores is null)
-        {
-            user.profileScores = new QV_ProfileScores { userName = user.userName, name = user.name };
-        }
-        // No source here fills a side's existing leagues or events: maps left from elsewhere would describe another user.
-        if (user.existingLeagues is { Count: > 0 }) user.existingLeagues = new(StringComparer.Ordinal);
-        if (user.existingEventsData is { Count: > 0 }) user.existingEventsData = new(StringComparer.Ordinal);
+        user.TakeViewScores(profileScores);
         return user;
     }
 

@@ -125,9 +125,9 @@ public sealed class QV_User
                     case "language": language = value; break;
                     case "picture_url": picUrl = value; break;
                     case "fbid": FB_ID = value; break;
-                    case "existingLeagues": if (ReadMap(value) is { } leagues) existingLeagues = leagues; break;
-                    case "existingEventsData": if (ReadMap(value) is { } events) existingEventsData = events; break;
-                    case "clanMiscData": if (ReadMap(value) is { } misc) clanMiscData = misc; break;
+                    case "existingLeagues": if (RecordJson.ToTextMap(value) is { } leagues) existingLeagues = leagues; break;
+                    case "existingEventsData": if (RecordJson.ToTextMap(value) is { } events) existingEventsData = events; break;
+                    case "clanMiscData": if (RecordJson.ToTextMap(value) is { } misc) clanMiscData = misc; break;
                     default:
                         if (key.StartsWith(QV_GameData.AttributePrefix, StringComparison.Ordinal))
                             (gameData ??= new QV_GameData()).SetAttribute(key.Replace(QV_GameData.AttributePrefix, "", StringComparison.Ordinal), value);
@@ -157,23 +157,24 @@ public sealed class QV_User
         LoadPicture(false);
     }
 
-    // A JSON object of texts; an empty text or anything else leaves the map as it was.
-    private static Dictionary<string, string>? ReadMap(string text)
+
+    /// <summary>Takes a view's profile scores (or makes empty ones once) and drops leagues and events no view carries.</summary>
+    internal void TakeViewScores(QV_ProfileScores? scores)
     {
-        if (text.Length == 0) return null;
-        try
+        if (scores is not null)
         {
-            using var doc = JsonDocument.Parse(text);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) return null;
-            var map = new Dictionary<string, string>(StringComparer.Ordinal);
-            foreach (var p in doc.RootElement.EnumerateObject())
-                map[p.Name] = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString() ?? "" : p.Value.GetRawText();
-            return map;
+            profileScores = scores;
+            country = scores.country;
+            latitude = scores.latitude;
+            longitude = scores.longitude;
         }
-        catch (JsonException)
+        else if (profileScores is null)
         {
-            return null;
+            profileScores = new QV_ProfileScores { userName = userName, name = name };
         }
+        // No view fills a user's existing leagues or events: maps left from elsewhere would describe another user.
+        if (existingLeagues is { Count: > 0 }) existingLeagues = new(StringComparer.Ordinal);
+        if (existingEventsData is { Count: > 0 }) existingEventsData = new(StringComparer.Ordinal);
     }
 
     /// <summary>Sets one profile attribute of this user and sends a profile update with the tag.</summary>

@@ -22,6 +22,25 @@ internal static class RecordJson
         }
     }
 
+    /// <summary>A JSON object of texts (other values kept as their raw JSON), or null for an empty text or anything else.</summary>
+    public static Dictionary<string, string>? ToTextMap(string text)
+    {
+        if (text.Length == 0) return null;
+        try
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse(text);
+            if (doc.RootElement.ValueKind != System.Text.Json.JsonValueKind.Object) return null;
+            var map = new Dictionary<string, string>(StringComparer.Ordinal);
+            foreach (var p in doc.RootElement.EnumerateObject())
+                map[p.Name] = p.Value.ValueKind == System.Text.Json.JsonValueKind.String ? p.Value.GetString() ?? "" : p.Value.GetRawText();
+            return map;
+        }
+        catch (System.Text.Json.JsonException)
+        {
+            return null;
+        }
+    }
+
     private static object? Plain(JsonNode? node) => node switch
     {
         null => null,
