@@ -60,6 +60,9 @@ public sealed partial class QV_AsyncMultiplayer
     /// <summary>The server time in whole seconds.</summary>
     public long TimeInSeconds => (long)Math.Floor(s.Clock.CurrentTimeInSeconds);
 
+    /// <summary>The server time in whole seconds for records that may be read before the layer exists.</summary>
+    internal static long NowInSeconds => Instance?.TimeInSeconds ?? (long)currentTimeInSeconds;
+
     public DateTime CurrentDateTime => s.Clock.CurrentDateTime;
 
     /// <summary>An automatic clock sync is in flight.</summary>

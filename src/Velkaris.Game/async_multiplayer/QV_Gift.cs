@@ -32,7 +32,7 @@ public sealed class QV_Gift
         return string.Format(CultureInfo.InvariantCulture, "{0:D2} D:{1:D2} H:{2:D2} M:{3:D2} S", span.Days, span.Hours, span.Minutes, span.Seconds);
     }
 
-    private static long Now => QV_AsyncMultiplayer.Instance?.TimeInSeconds ?? (long)QV_AsyncMultiplayer.currentTimeInSeconds;
+    private static long Now => QV_AsyncMultiplayer.NowInSeconds;
 
     public static QV_Gift? Create(TQGiftRequest? g)
     {

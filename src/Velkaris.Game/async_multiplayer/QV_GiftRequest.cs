@@ -31,7 +31,7 @@ public sealed class QV_GiftRequest : IContactRecord
 
     public string TimeRemainingStr => QV_Gift.RemainingText(timeRemaining);
 
-    private static long Now => QV_AsyncMultiplayer.Instance?.TimeInSeconds ?? (long)QV_AsyncMultiplayer.currentTimeInSeconds;
+    private static long Now => QV_AsyncMultiplayer.NowInSeconds;
 
     public static QV_GiftRequest? Create(TQGiftRequest? r)
     {

@@ -21,7 +21,7 @@ public sealed class QV_Gifts
     public List<QV_Gift>? giftList { get; set; } = [];
     public List<string>? Ids { get; set; }
 
-    private static long Now => QV_AsyncMultiplayer.Instance?.TimeInSeconds ?? (long)QV_AsyncMultiplayer.currentTimeInSeconds;
+    private static long Now => QV_AsyncMultiplayer.NowInSeconds;
 
     /// <summary>Adds or refreshes a gift by its request id; its position, or -1 for a gift without id or sender.</summary>
     public int AddGift(TQGiftRequest? g)
