@@ -96,7 +96,7 @@ public static class LevelThemes
         {
             var edge = i % 3 != 2;
             var angle = rng.NextSingle() * MathF.Tau;
-            var radius = edge ? half - 6f : half * (0.35f + rng.NextSingle() * 0.4f);
+            var radius = edge ? half - 16f : half * (0.35f + rng.NextSingle() * 0.4f);
             var at = new Vector2(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius);
             var size = new Vector3(8f + rng.NextSingle() * 14f, layout.Theme == Desert ? 3f + rng.NextSingle() * 3f : 9f + rng.NextSingle() * 16f, 6f + rng.NextSingle() * 6f);
             var yaw = angle * 180f / MathF.PI + 90f;
