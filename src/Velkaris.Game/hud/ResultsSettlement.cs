@@ -58,6 +58,9 @@ public sealed class ResultsSettlement
     public int TotalNecrosReceived { get; private set; }
     public bool LevelUp { get; private set; }
 
+    /// <summary>The mission had been won before this run: a win now is a replay, whatever the story record says.</summary>
+    public bool CompletedBeforeThisRun { get; private set; }
+
     /// <summary>The objective reward items, merged by item type.</summary>
     public List<RewardItem> ObjectiveRewardItems { get; } = [];
 
@@ -69,12 +72,14 @@ public sealed class ResultsSettlement
     public void Gather() => Gather(PersistentDataManager.gameMode,
         PersistentDataManager.playerData is null ? null : PersistentDataManager.GetCurrentMissionStaticData(),
         MissionManagerScript.m_MissionState, MissionManagerScript.Instance?.m_StatsDisplayList,
-        PersistentDataManager.playerData is null ? null : StaticDataFinder.GetAllRanks());
+        PersistentDataManager.playerData is null ? null : StaticDataFinder.GetAllRanks(),
+        MissionManagerScript.Instance?.m_CompletedBeforeThisRun ?? false);
 
     /// <summary>Reads the outcome given and the counts of the running mission (or of the preferences keys).</summary>
     public void Gather(GameMode mode, MissionStaticData? mission, MissionState state, List<MissionManagerScript.StructDisplayObjective>? rows,
-        IEnumerable<RankingStaticData>? ranks)
+        IEnumerable<RankingStaticData>? ranks, bool completedBeforeThisRun = false)
     {
+        CompletedBeforeThisRun = completedBeforeThisRun;
         Mode = mode;
         Ranks = ranks is null ? [] : [.. ranks.OrderBy(r => r.lowerThreshold)];
         MissionData = mission;
@@ -135,7 +140,10 @@ public sealed class ResultsSettlement
             if (!row.isObjective && row.m_challStat == MissionChallengeState.Complete) Grant(row.m_reward, false, 1f);
         if (IsMissionComplete && MissionData is not null && PersistentDataManager.GetMissionStatusData(MissionData) is { } story)
         {
-            var reward = story.status switch
+            // A replay started from the results' Restart finds the record still "just completed" (the map turns it
+            // into "completed"); it pays the replay reward all the same, or every Restart would pay the first win again.
+            var status = CompletedBeforeThisRun ? StoryEventData.EStoryProgress.Completed : story.status;
+            var reward = status switch
             {
                 StoryEventData.EStoryProgress.Completed => MissionData.AfterMissionCompletedReward is { RewardItemList.Count: > 0 } after ? after : null,
                 StoryEventData.EStoryProgress.JustCompleted => MissionData.objectiveReward,

@@ -226,6 +226,9 @@ public partial class MissionManagerScript
         {
             PersistentDataManager.MissionCompleted(final);
             MessageManagerScript.AchievementActivationEvent(AchievementStaticData.ActivationContext.MissionEnd);
+            // The win below marks the mission just completed; a replay started with Restart finds it so already,
+            // and the results must know it was won before this run to pay the replay reward, not the first one.
+            m_CompletedBeforeThisRun = PersistentDataManager.GetMissionStatusData(mission)?.IsCompleted() ?? false;
             if (success) PersistentDataManager.SetMissionEventCompleted(mission, true, false);
         }
         var report = new Dictionary<string, string>
@@ -241,6 +244,9 @@ public partial class MissionManagerScript
 
     /// <summary>Set by the results screen once it has paid this mission; a second results screen pays nothing.</summary>
     public bool m_ResultsSettled;
+
+    /// <summary>True when the mission had already been won before this run (read at its end, before the win is marked).</summary>
+    public bool m_CompletedBeforeThisRun;
 
     /// <summary>The experience multiplier the booster set at this mission's end (1 until then).</summary>
     public int m_XPBonusMultiplier = 1;

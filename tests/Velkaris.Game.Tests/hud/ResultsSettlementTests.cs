@@ -85,6 +85,55 @@ public sealed class ResultsSettlementTests
         Assert.Equal(expectedXp, PersistentDataManager.GetPlayerExperiencePoints());
     }
 
+    /// <summary>
+    /// A town as shipped: the first win pays 750 cash and 150 experience, a replay a tenth of the cash and no
+    /// experience, and a met challenge 750 cash every time. The player stands 400 experience into rank 1 of 2 (500).
+    /// </summary>
+    [Theory]
+    [InlineData("first win", StoryEventData.EStoryProgress.JustCompleted, false, MissionState.Completed, 750 + 750 + 40, 150, true)]
+    [InlineData("replay from the results' Restart", StoryEventData.EStoryProgress.JustCompleted, true, MissionState.Completed, 75 + 750 + 40, 0, false)]
+    [InlineData("replay from the map", StoryEventData.EStoryProgress.Completed, true, MissionState.Completed, 75 + 750 + 40, 0, false)]
+    [InlineData("loss", StoryEventData.EStoryProgress.Unlocked, false, MissionState.Failed_RodezKilled, 750 + 40, 0, false)]
+    public void RewardsShownPaidAndTheRank_Agree_OverAWinAReplayAndALoss(string run, StoryEventData.EStoryProgress status, bool wonBefore,
+        MissionState end, int cash, int xp, bool levelUp)
+    {
+        var (scope, _) = Player(status, experience: 400);
+        using var _s = scope;
+        PlayerPrefs.SetInt("KillBonusStandard", 40);
+        var mission = new MissionStaticData
+        {
+            pk = "M1",
+            objectiveReward = Reward(150, 750, (ContentItemType.CurrencyStandard, 750), (ContentItemType.XP, 150)),
+            AfterMissionCompletedReward = Reward(0, 75, (ContentItemType.CurrencyStandard, 75)),
+        };
+        var challenge = Reward(0, 750, (ContentItemType.CurrencyStandard, 750));
+        var rows = new List<MissionManagerScript.StructDisplayObjective>
+        {
+            Row(true, end == MissionState.Completed ? MissionChallengeState.Complete : MissionChallengeState.Fail, null),
+            Row(false, MissionChallengeState.Complete, challenge),
+            Row(false, MissionChallengeState.Fail, Reward(0, 5000, (ContentItemType.CurrencyStandard, 5000))),
+        };
+        var settlement = new ResultsSettlement();
+        settlement.Gather(GameMode.VK_StoryMode, mission, end, rows, Ranks(0, 500), wonBefore);
+        settlement.Settle();
+
+        var paidCash = PersistentDataManager.GetCurrencyOwned("Standard");
+        var paidXp = PersistentDataManager.GetPlayerExperiencePoints() - 400;
+        Assert.True(cash == paidCash, $"{run}: paid {paidCash} cash");
+        Assert.True(xp == paidXp, $"{run}: paid {paidXp} experience");
+        // What the screen shows: the reward list, the met challenges' rewards on their rows, and the kill reward.
+        int Shown(IEnumerable<RewardItem> items, ContentItemType type) => items.Where(i => i.type == type).Sum(i => i.quantity);
+        var rowItems = rows.Where(r => !r.isObjective && r.m_challStat == MissionChallengeState.Complete).SelectMany(r => r.m_reward!.RewardItemList).ToList();
+        Assert.Equal(paidCash, Shown(settlement.ObjectiveRewardItems, ContentItemType.CurrencyStandard) + Shown(rowItems, ContentItemType.CurrencyStandard) + settlement.KillBonusStandard);
+        Assert.Equal(paidCash, settlement.TotalStandardReceived);
+        Assert.Equal(paidXp, Shown(settlement.ObjectiveRewardItems, ContentItemType.XP));
+        Assert.Equal(paidXp, settlement.TotalXPReceived);
+        // The level-up flag, the rank the results end on and the rank the player's experience holds are one.
+        Assert.Equal(levelUp, settlement.LevelUp);
+        Assert.Equal(levelUp, PlayerPrefs.GetInt("GiveLevelUpReward", 0) == 1);
+        Assert.Equal(levelUp ? 1 : 0, settlement.CurrentRank!.levelAsInt);
+    }
+
     [Theory]
     [InlineData(GameMode.StoryMode, "KillBonusNecros", "Necros", 12)]
     [InlineData(GameMode.ChallengMode, "KillBonusNecros", "Necros", 12)]
