@@ -58,6 +58,10 @@ public sealed partial class QV_AsyncMultiplayer
         {
             if (made.Update(delta, currentTimeInSeconds)) PollNotificationsOnce(null);
         };
+        p.LeaguesRefresh = () =>
+        {
+            foreach (var l in made.leagueList ?? []) l.RefreshTimeRemaining(currentTimeInSeconds);
+        };
         return made;
     }
 
@@ -243,6 +247,7 @@ public sealed partial class QV_AsyncMultiplayer
         }
         OnSuccess(leagues, tag);
         RaiseLeagues(status == QV_LeagueStatus.Started ? nameof(OnGetRunningLeaguesSuccessEvent) : nameof(OnGetFutureLeaguesSuccessEvent), leagues, these, tag);
+        if (status == QV_LeagueStatus.Started) CheckForLeagueRewards(null, false);
     }
 
     private void LeagueServiceFailed(int code, string text, string message, string? tag, QV_LeagueStatus status)
@@ -250,6 +255,7 @@ public sealed partial class QV_AsyncMultiplayer
         var error = new TQException(code, text, message, null, null);
         OnFaliure(error, code, text, tag);
         RaiseLeagueFailure(status == QV_LeagueStatus.Started ? nameof(OnGetRunningLeaguesFailureEvent) : nameof(OnGetFutureLeaguesFailureEvent), code, text, tag);
+        if (status == QV_LeagueStatus.Started && HasNamedPlayer) CheckForLeagueRewards(null, false);
     }
 
     public void GetRunningLeagues(string? tag)
@@ -289,13 +295,16 @@ public sealed partial class QV_AsyncMultiplayer
     {
         var these = AddPlatformLeagues(values, QV_LeagueStatus.Started);
         OnSuccess(values, tag);
-        if (HasNamedPlayer) RaiseLeagues(nameof(OnGetRunningLeaguesSuccessEvent), EnsurePlayerLeagues(), these, tag);
+        if (!HasNamedPlayer) return;
+        RaiseLeagues(nameof(OnGetRunningLeaguesSuccessEvent), EnsurePlayerLeagues(), these, tag);
+        CheckForLeagueRewards(null, false);
     }
 
     public void OnRunningLeaguesRequestFailedEvent(TQException e, string? tag)
     {
         OnFaliure(e, e.err_code, e.err_str, tag);
         RaiseLeagueFailure(nameof(OnGetRunningLeaguesFailureEvent), e.err_code, e.err_str, tag);
+        if (HasNamedPlayer) CheckForLeagueRewards(null, false);
     }
 
     public void OnFutureLeaguesRetrievedEvent(List<TQLeague> values, string? tag)
@@ -334,12 +343,14 @@ public sealed partial class QV_AsyncMultiplayer
             if (index >= 0) record = leagues.leagueList![index];
         }
         s.Get<Action<QV_League, string?>>(nameof(OnGetLeagueInfoSuccessEvent))?.Invoke(record, tag);
+        DetailsForRewards(record, tag);
     }
 
     public void OnLeagueInfoRequestFailedEvent(TQException e, string? tag)
     {
         OnFaliure(e, e.err_code, e.err_str, tag);
         RaiseLeagueFailure(nameof(OnGetLeagueInfoFailureEvent), e.err_code, e.err_str, tag);
+        DetailsFailedForRewards(e.err_code, tag);
     }
 
     public void OnLeagueJoinedEvent(TQLeague value, TQLeagueSegmentInfo? segment, string? tag)
@@ -357,6 +368,7 @@ public sealed partial class QV_AsyncMultiplayer
             RaiseLeagueFailure(nameof(OnGetLeagueGroupFailureEvent), -20, "Invalid JSON in output: the league has no start time", tag);
             return;
         }
+        if (tag?.Contains(rewardsTag, StringComparison.Ordinal) == true && league.Status == QV_LeagueStatus.Completed) CheckForLeagueRewards([league], true);
         s.Get<Action<QV_LeagueGroup?, QV_League, string?>>(nameof(OnGetLeagueGroupSuccessEvent))?.Invoke(league.groupInfo, league, tag);
     }
 
@@ -376,6 +388,7 @@ public sealed partial class QV_AsyncMultiplayer
         Events.Leagues.OnLeagueDetailsRetrievalFailed += OnLeagueInfoRequestFailedEvent;
         Events.Leagues.OnLeagueJoined += OnLeagueJoinedEvent;
         Events.Leagues.OnLeagueJoinFailed += OnLeagueJoinFailed;
+        EntryAnswered += LeaderboardForRewards;
     }
 
     private void UnRegisterLeagueHandlers()
@@ -388,6 +401,7 @@ public sealed partial class QV_AsyncMultiplayer
         Events.Leagues.OnLeagueDetailsRetrievalFailed -= OnLeagueInfoRequestFailedEvent;
         Events.Leagues.OnLeagueJoined -= OnLeagueJoinedEvent;
         Events.Leagues.OnLeagueJoinFailed -= OnLeagueJoinFailed;
+        EntryAnswered -= LeaderboardForRewards;
     }
 
     private void LogoutLeagues()
@@ -397,6 +411,7 @@ public sealed partial class QV_AsyncMultiplayer
             mine.Clear();
             s.PlayerLeagues.Remove(p);
         }
+        LogoutRewards();
         foreach (var l in leaguesInfo ?? []) l.Clear();
         leaguesInfo = null;
         currentLeague = null;

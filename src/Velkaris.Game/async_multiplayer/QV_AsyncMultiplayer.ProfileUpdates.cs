@@ -356,7 +356,10 @@ public sealed partial class QV_AsyncMultiplayer
         if (p.existingLeagues is { } leagues) if (currentPlayerUser is { } u1) u1._attribs["existingLeagues"] = QVJsonHelper.Serialize(leagues);
         if (p.existingEventsData is { } events) if (currentPlayerUser is { } u2) u2._attribs["existingEventsData"] = QVJsonHelper.Serialize(events);
         RaiseUpdateExistingLeaguesSuccess(p.existingLeagues ?? [], tag);
+        ExistingLeaguesUpdatedMore();
     }
+
+    partial void ExistingLeaguesUpdatedMore();
 
     public void OnProfileUpdateFailedEvent(TQException exception, string? tag)
     {

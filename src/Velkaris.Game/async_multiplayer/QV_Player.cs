@@ -158,9 +158,10 @@ public sealed class QV_Player
     [JsonIgnore] public Action<double>? LeaguesUpdate { get; set; }
 
     /// <summary>Recomputes the remaining time of the player's leagues after a clock sync.</summary>
-    public void RefreshLeagueCountdowns()
-    {
-    }
+    public void RefreshLeagueCountdowns() => LeaguesRefresh?.Invoke();
+
+    /// <summary>The league records' recomputation after a clock sync; the league records install it.</summary>
+    [JsonIgnore] public Action? LeaguesRefresh { get; set; }
 
     /// <summary>The player as a user, the same object every time, sharing the player's picture and sub-records.</summary>
     public QV_User CreateUser()

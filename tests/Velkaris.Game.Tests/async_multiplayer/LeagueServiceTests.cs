@@ -41,10 +41,10 @@ public sealed class LeagueServiceTests
         return o;
     }
 
-    private static LoopbackResponse Reply(params JsonObject[] leagues) =>
+    internal static LoopbackResponse Reply(params JsonObject[] leagues) =>
         LoopbackResponse.Text(new JsonObject { ["status"] = "ok", ["count"] = leagues.Length, ["leagues"] = new JsonArray([.. leagues]) }.ToJsonString());
 
-    private sealed class Kit : IDisposable
+    internal sealed class Kit : IDisposable
     {
         public readonly AsyncTestKit Async = new();
         public readonly List<string> Events = [];
