@@ -1,2 +1,1 @@
-[assembly: Xunit.CollectionBehavior(DisableTestParallelization = true)]
 [assembly: Xunit.TestFramework("Velkaris.Testing.IsolatedTestFramework", "Velkaris.Testing")]

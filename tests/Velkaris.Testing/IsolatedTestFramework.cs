@@ -38,28 +38,43 @@ public sealed class IsolatedTestFramework : XunitTestFramework
         IMessageSink executionMessageSink, ITestFrameworkExecutionOptions executionOptions)
         : XunitTestAssemblyRunner(testAssembly, testCases, diagnosticMessageSink, executionMessageSink, executionOptions)
     {
-        // Two phases, each in parallel: first the tests that step frames as fast as they compute, then the ones that wait
-        // on real servers, whose time-outs a processor busy with the first kind would starve.
-        protected override async Task<RunSummary> RunTestCollectionsAsync(IMessageBus messageBus, CancellationTokenSource cancellationTokenSource)
+        private readonly TaskCompletionSource _frameBoundDone = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        private readonly SemaphoreSlim _oneServerBound = new(1, 1);
+        private int _frameBoundLeft = -1;
+
+        // The tests that wait on real servers start once the ones that only step frames are done, and run one class at a
+        // time (a named non-parallel phase): a busy processor, even busy with each other, starves the servers past the
+        // time-outs the game measures. Waiting holds no thread.
+        protected override async Task<RunSummary> RunTestCollectionAsync(IMessageBus messageBus, ITestCollection testCollection, IEnumerable<IXunitTestCase> testCases,
+            CancellationTokenSource cancellationTokenSource)
         {
-            var all = TestCases.ToList();
-            var summary = new RunSummary();
-            foreach (var phase in new[] { all.Where(c => !WaitsOnServers(c)).ToList(), all.Where(WaitsOnServers).ToList() })
+            if (Interlocked.CompareExchange(ref _frameBoundLeft, 0, -1) == -1)
             {
-                if (phase.Count == 0) continue;
-                TestCases = phase;
-                summary.Aggregate(await base.RunTestCollectionsAsync(messageBus, cancellationTokenSource).ConfigureAwait(false));
+                var frameBound = TestCases.Where(c => !WaitsOnServers(c)).Select(c => c.TestMethod.TestClass.TestCollection.UniqueID).Distinct().Count();
+                Interlocked.Add(ref _frameBoundLeft, frameBound);
+                if (frameBound == 0) _frameBoundDone.TrySetResult();
             }
-            TestCases = all;
-            return summary;
+            var cases = testCases.ToList();
+            var serverBound = cases.All(WaitsOnServers);
+            if (serverBound)
+            {
+                await _frameBoundDone.Task.ConfigureAwait(false);
+                await _oneServerBound.WaitAsync().ConfigureAwait(false);
+            }
+            try
+            {
+                return await new CollectionRunner(testCollection, cases, DiagnosticMessageSink, messageBus, TestCaseOrderer, new ExceptionAggregator(Aggregator),
+                    cancellationTokenSource).RunAsync().ConfigureAwait(false);
+            }
+            finally
+            {
+                if (serverBound) _oneServerBound.Release();
+                else if (Interlocked.Decrement(ref _frameBoundLeft) == 0) _frameBoundDone.TrySetResult();
+            }
         }
 
         private static bool WaitsOnServers(IXunitTestCase testCase) =>
-            testCase.TestMethod.TestClass.Class.GetCustomAttributes(typeof(WaitsOnServersAttribute).AssemblyQualifiedName).Any();
-
-        protected override Task<RunSummary> RunTestCollectionAsync(IMessageBus messageBus, ITestCollection testCollection, IEnumerable<IXunitTestCase> testCases,
-            CancellationTokenSource cancellationTokenSource) =>
-            new CollectionRunner(testCollection, testCases, DiagnosticMessageSink, messageBus, TestCaseOrderer, new ExceptionAggregator(Aggregator), cancellationTokenSource).RunAsync();
+            testCase.TestMethod.TestClass.Class.ToRuntimeType()?.IsDefined(typeof(WaitsOnServersAttribute), inherit: true) == true;
     }
 
     private sealed class CollectionRunner(ITestCollection testCollection, IEnumerable<IXunitTestCase> testCases, IMessageSink diagnosticMessageSink,

@@ -15,7 +15,6 @@ internal sealed class DemoSceneRun : IDisposable
     public DemoSceneRun(string scene, float seconds, string? expectedErrorPrefix = null)
     {
         _expected = expectedErrorPrefix;
-        MessageManagerScript.ResetForTests();
         Host = new HeadlessHost();
         _game = new VelkarisGame(Host.Runtime);
         _game.Load();

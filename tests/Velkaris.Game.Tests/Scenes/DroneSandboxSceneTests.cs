@@ -20,9 +20,6 @@ public sealed class DroneSandboxSceneTests : IDisposable
 
     public DroneSandboxSceneTests()
     {
-        MessageManagerScript.ResetForTests();
-        MissionManagerScript.ResetForTests();
-        PlayerRodezControllerScript.ResetForTests();
         _host = new HeadlessHost();
         _game = new VelkarisGame(_host.Runtime);
         _game.Load();
@@ -39,8 +36,6 @@ public sealed class DroneSandboxSceneTests : IDisposable
         _log.Dispose();
         _game.Dispose();
         _host.Dispose();
-        PlayerRodezControllerScript.ResetForTests();
-        MessageManagerScript.ResetForTests();
     }
 
     private static PlayerRodezControllerScript Drone => PlayerRodezControllerScript.Instance!;

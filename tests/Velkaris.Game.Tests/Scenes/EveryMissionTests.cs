@@ -24,8 +24,6 @@ public sealed class EveryMissionTests
     {
         public MissionRun(string missionKey)
         {
-            MessageManagerScript.ResetForTests();
-            MissionManagerScript.ResetForTests();
             MissionLaunch.Reset();
             Host = new HeadlessHost(frameDelta: 1f / 30f);
             Game = new VelkarisGame(Host.Runtime);
@@ -81,8 +79,6 @@ public sealed class EveryMissionTests
             Log.Dispose();
             Game.Dispose();
             Host.Dispose();
-            MissionManagerScript.ResetForTests();
-            MessageManagerScript.ResetForTests();
             MissionLaunch.Reset();
         }
     }
@@ -222,8 +218,12 @@ public sealed class EveryMissionTests
         Assert.NotEmpty(first);
         var other = new LevelLayout
         {
-            Theme = level.Layout.Theme, Seed = level.Layout.Seed + 1, Size = level.Layout.Size, Points = level.Layout.Points,
-            Anchor = level.Layout.Anchor, EscortRoute = level.Layout.EscortRoute,
+            Theme = level.Layout.Theme,
+            Seed = level.Layout.Seed + 1,
+            Size = level.Layout.Size,
+            Points = level.Layout.Points,
+            Anchor = level.Layout.Anchor,
+            EscortRoute = level.Layout.EscortRoute,
         };
         Assert.NotEqual(first, LevelThemes.Generate(other, build: false).Pieces);
     }

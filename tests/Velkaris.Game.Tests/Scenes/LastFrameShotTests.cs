@@ -29,7 +29,6 @@ public sealed class LastFrameShotTests
         }
         finally
         {
-            ScreenShot.ResetForTests();
             Directory.Delete(folder, true);
         }
     }

@@ -25,48 +25,38 @@ public class LoadingSceneTests
     [Fact]
     public void FromTheFrontEndToTheMissionAndBack_EveryFrameShowsThePanelOrTheNextScene_WithOneMainCamera()
     {
-        MessageManagerScript.ResetForTests();
-        MissionManagerScript.ResetForTests();
-        try
-        {
-            using var host = new HeadlessHost(1f / 30f);
-            using var game = new VelkarisGame(host.Runtime);
-            game.Load();
-            game.Start();
-            Assert.True(StaticDataBootstrap.LoadShipped());
-            PersistentDataManager.LoadPlayerData("", "");
-            PersistentDataManager._gameMode = GameMode.StoryMode;
-            PersistentDataManager.SetCurrentMission("Small_Town_01");
-            GameScenes.RegisterAll(host.Runtime.SceneRegistry);
-            SceneManager.LoadScene(StartupContext.FrontendScene);
-            host.RunFrames(5);
-            using var probe = new OnePictureProbe(host.Runtime);
-            bool LoadingGone() => SceneManager.GetSceneByName(D_panel_UGI_Loading.SceneName) is null;
+        using var host = new HeadlessHost(1f / 30f);
+        using var game = new VelkarisGame(host.Runtime);
+        game.Load();
+        game.Start();
+        Assert.True(StaticDataBootstrap.LoadShipped());
+        PersistentDataManager.LoadPlayerData("", "");
+        PersistentDataManager._gameMode = GameMode.StoryMode;
+        PersistentDataManager.SetCurrentMission("Small_Town_01");
+        GameScenes.RegisterAll(host.Runtime.SceneRegistry);
+        SceneManager.LoadScene(StartupContext.FrontendScene);
+        host.RunFrames(5);
+        using var probe = new OnePictureProbe(host.Runtime);
+        bool LoadingGone() => SceneManager.GetSceneByName(D_panel_UGI_Loading.SceneName) is null;
 
-            // As the menus hand over: the keys, then "loading" in place of the front end at the end of a frame.
-            PlayerPrefs.SetString(D_panel_UGI_Loading.NextLevelKey, "level_small_town_01");
-            PlayerPrefs.SetString(D_panel_UGI_Loading.ArtLevelKey, "art_desert");
-            host.Post(() => SceneManager.LoadScene(D_panel_UGI_Loading.SceneName));
-            host.RunFrame();
-            host.RunUntil(LoadingGone, 300, "the mission replaces the loading screen");
-            host.RunFrames(5);
-            Assert.Same(PlayerRodezControllerScript.Instance!.m_CameraRef!.GetComponent<Camera>(), Camera.Main);
-            var panelFramesOut = probe.PanelFrames;
+        // As the menus hand over: the keys, then "loading" in place of the front end at the end of a frame.
+        PlayerPrefs.SetString(D_panel_UGI_Loading.NextLevelKey, "level_small_town_01");
+        PlayerPrefs.SetString(D_panel_UGI_Loading.ArtLevelKey, "art_desert");
+        host.Post(() => SceneManager.LoadScene(D_panel_UGI_Loading.SceneName));
+        host.RunFrame();
+        host.RunUntil(LoadingGone, 300, "the mission replaces the loading screen");
+        host.RunFrames(5);
+        Assert.Same(PlayerRodezControllerScript.Instance!.m_CameraRef!.GetComponent<Camera>(), Camera.Main);
+        var panelFramesOut = probe.PanelFrames;
 
-            // As the results' Continue goes back: "loading" with no level named opens the front end.
-            host.Post(() => SceneManager.LoadScene(D_panel_UGI_Loading.SceneName));
-            host.RunFrame();
-            host.RunUntil(LoadingGone, 300, "the front end replaces the loading screen");
-            host.RunFrames(5);
-            Assert.Equal(StartupContext.FrontendScene, SceneManager.GetActiveScene().Name);
+        // As the results' Continue goes back: "loading" with no level named opens the front end.
+        host.Post(() => SceneManager.LoadScene(D_panel_UGI_Loading.SceneName));
+        host.RunFrame();
+        host.RunUntil(LoadingGone, 300, "the front end replaces the loading screen");
+        host.RunFrames(5);
+        Assert.Equal(StartupContext.FrontendScene, SceneManager.GetActiveScene().Name);
 
-            Assert.True(probe.Faults.Count == 0, string.Join("; ", probe.Faults));
-            Assert.True(panelFramesOut > 0 && probe.PanelFrames > panelFramesOut, "the panel showed both ways");
-        }
-        finally
-        {
-            MissionManagerScript.ResetForTests();
-            MessageManagerScript.ResetForTests();
-        }
+        Assert.True(probe.Faults.Count == 0, string.Join("; ", probe.Faults));
+        Assert.True(panelFramesOut > 0 && probe.PanelFrames > panelFramesOut, "the panel showed both ways");
     }
 }

@@ -17,7 +17,6 @@ public sealed class MenuFlowSceneTests
     [Fact]
     public void MenuFlow_OpensTheMilitaryMapOnADemoRecord_ShowsTheUnlockPopup_AndLeavesThePlayersSaveAlone()
     {
-        MessageManagerScript.ResetForTests();
         // The front end installs its own campaign links; the scope puts the earlier ones back.
         using var links = CampaignLinks.Use(CampaignLinks.Current);
         using var framework = ScreenFramework.Use(new ScreenFramework());
@@ -43,13 +42,11 @@ public sealed class MenuFlowSceneTests
         Assert.Equal("<the player's own guest save>", PlayerPrefs.GetString("player_data_"));
         Assert.Equal("the-player", PlayerPrefs.GetString("current_player_id"));
         Assert.True(PlayerPrefs.HasKey("player_data_" + MenuFlowScene.DemoPlayerId));
-        MessageManagerScript.ResetForTests();
     }
 
     [Fact]
     public void FromTheFrontEnd_ThePlayerPicksTheFirstStoryMission_AndPlayOpensTheLoadout()
     {
-        MessageManagerScript.ResetForTests();
         using var links = CampaignLinks.Use(CampaignLinks.Current);
         using var framework = ScreenFramework.Use(new ScreenFramework());
         using var host = new HeadlessHost(frameDelta: 0.05f);
@@ -99,6 +96,5 @@ public sealed class MenuFlowSceneTests
         ui.Click(ZombieMissionScreen.Instance!.m_PlayButton!.GameObject);
         host.RunSeconds(0.8f);
         Assert.Equal(MilitaryMissionScreen.LoadoutScreen, state.ActiveScreen?.GameObject.Name);
-        MessageManagerScript.ResetForTests();
     }
 }

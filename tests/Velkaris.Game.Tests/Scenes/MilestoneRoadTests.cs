@@ -18,6 +18,7 @@ namespace Velkaris.Game.Tests.Scenes;
 /// The whole road a new player walks, through the real scenes from the executable's first scene: the boot, the front end,
 /// the first story mission picked and played, the results paid, and a second start on the same data folder.
 /// </summary>
+[WaitsOnServers]
 public sealed class MilestoneRoadTests
 {
     /// <summary>One game start on a data folder, as the executable runs it (an attended run: the licence screen shows).</summary>
@@ -25,8 +26,6 @@ public sealed class MilestoneRoadTests
     {
         public GameStart(string dataFolder)
         {
-            MessageManagerScript.ResetForTests();
-            MissionManagerScript.ResetForTests();
             Framework = ScreenFramework.Use(new ScreenFramework());
             Links = CampaignLinks.Use(CampaignLinks.Current);
             Host = new HeadlessHost(frameDelta: 1f / 30f, dataDirectory: dataFolder);
@@ -93,8 +92,6 @@ public sealed class MilestoneRoadTests
             Host.Dispose();
             Links.Dispose();
             Framework.Dispose();
-            MissionManagerScript.ResetForTests();
-            MessageManagerScript.ResetForTests();
         }
     }
 

@@ -22,8 +22,6 @@ public sealed class MissionFlowTests
     {
         public Flow()
         {
-            MessageManagerScript.ResetForTests();
-            MissionManagerScript.ResetForTests();
             Host = new HeadlessHost();
             Game = new VelkarisGame(Host.Runtime);
             Game.Load();
@@ -127,8 +125,6 @@ public sealed class MissionFlowTests
             Log.Dispose();
             Game.Dispose();
             Host.Dispose();
-            MissionManagerScript.ResetForTests();
-            MessageManagerScript.ResetForTests();
         }
     }
 

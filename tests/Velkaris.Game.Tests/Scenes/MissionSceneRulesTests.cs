@@ -21,8 +21,6 @@ public sealed class MissionSceneRulesTests
     [MemberData(nameof(MissionScenes))]
     public void AShippedMissionScene_DropsNoRuleAndNoChallenge(string scene)
     {
-        MessageManagerScript.ResetForTests();
-        MissionManagerScript.ResetForTests();
         using var host = new HeadlessHost();
         using var game = new VelkarisGame(host.Runtime);
         game.Load();

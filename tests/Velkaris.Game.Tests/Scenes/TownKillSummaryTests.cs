@@ -17,7 +17,6 @@ public sealed class TownKillSummaryTests
     [Fact]
     public void TheTownsRaidersKilledByThePlayer_AreCountedInTheStoryResultsRaiderRow()
     {
-        MessageManagerScript.ResetForTests();
         using var host = new HeadlessHost();
         using var game = new VelkarisGame(host.Runtime);
         game.Load();
@@ -51,6 +50,5 @@ public sealed class TownKillSummaryTests
         Assert.Equal(0, results.InfantryKills);
         // A time-limited mission announces its limit at error level; nothing else is an error.
         Assert.DoesNotContain(log.Errors, e => !e.StartsWith("timeLimit", StringComparison.Ordinal));
-        MessageManagerScript.ResetForTests();
     }
 }

@@ -15,8 +15,6 @@ public sealed class TutorialMissionSceneTests
     [Fact]
     public void TheFirstTutorialMission_IsPlayedStepByStep_ToItsWin()
     {
-        MessageManagerScript.ResetForTests();
-        MissionManagerScript.ResetForTests();
         using var host = new Velkaris.Testing.HeadlessHost();
         using var game = new VelkarisGame(host.Runtime);
         game.Load();
@@ -71,7 +69,5 @@ public sealed class TutorialMissionSceneTests
         host.RunUntil(() => MissionManagerScript.m_MissionState == MissionState.Completed, 1200, "the mission is won");
         Assert.Equal(["Select Missiles", "Kill With Bomb", "Mission Complete"], TutorialMissionServices.Current.SentEvents.TakeLast(3));
         Assert.DoesNotContain(log.Errors, e => !e.StartsWith("timeLimit", StringComparison.Ordinal));
-        MissionManagerScript.ResetForTests();
-        MessageManagerScript.ResetForTests();
     }
 }

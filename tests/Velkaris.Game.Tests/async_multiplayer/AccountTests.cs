@@ -5,6 +5,7 @@ using Xunit;
 namespace Velkaris.Game.Tests.Async_Multiplayer;
 
 /// <summary>The logged-in player's wallet, scores, saved data, a linked account and the logout, against the loopback platform.</summary>
+[WaitsOnServers]
 public sealed class AccountTests
 {
     private const string Me = "me" + AsyncTestKit.Postfix;

@@ -1,10 +1,12 @@
 using System.Text.Json.Nodes;
 using Velkaris.Game.Async_Multiplayer;
 using Xunit;
+using Velkaris.Testing;
 
 namespace Velkaris.Game.Tests.Async_Multiplayer;
 
 /// <summary>The clan activity feed: pages of the poll, roles they change, item requests and donations folded together.</summary>
+[WaitsOnServers]
 public sealed class ClanFeedTests
 {
     private const string Shield = "0f8fad5bd9cb469fa16570867728950e";

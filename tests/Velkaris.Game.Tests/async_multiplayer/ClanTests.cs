@@ -1,9 +1,11 @@
 using Velkaris.Game.Async_Multiplayer;
 using Xunit;
+using Velkaris.Testing;
 
 namespace Velkaris.Game.Tests.Async_Multiplayer;
 
 /// <summary>Joining clans, join requests, the clan lock and saved data of a logged-in player against the loopback platform.</summary>
+[WaitsOnServers]
 public sealed class ClanTests
 {
     public const string Me = "me" + AsyncTestKit.Postfix;

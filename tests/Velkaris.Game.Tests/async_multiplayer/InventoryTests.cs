@@ -2,10 +2,12 @@ using Velkaris.Game.Async_Multiplayer;
 using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Backend_Platform.Items;
 using Xunit;
+using Velkaris.Testing;
 
 namespace Velkaris.Game.Tests.Async_Multiplayer;
 
 /// <summary>The catalogue and the player's inventory against the loopback platform, with faults on the platform side.</summary>
+[WaitsOnServers]
 public sealed class InventoryTests
 {
     private const string Me = "me" + AsyncTestKit.Postfix;

@@ -3,10 +3,12 @@ using Velkaris.Game.Async_Multiplayer;
 using Velkaris.Game.Backend_Platform.Competition;
 using Xunit;
 using Status = Velkaris.Game.Async_Multiplayer.QV_AsyncMultiplayer.QV_LeagueStatus;
+using Velkaris.Testing;
 
 namespace Velkaris.Game.Tests.Async_Multiplayer;
 
 /// <summary>The league records without a server: copying, status, countdown, texts and league groups.</summary>
+[WaitsOnServers]
 public sealed class LeagueRecordTests
 {
     private const long Now = 1_700_000_000;

@@ -11,6 +11,7 @@ namespace Velkaris.Game.Tests.Async_Multiplayer;
 /// Running and upcoming leagues from a loopback league service beside the loopback platform, the platform's league
 /// details and joins, with the service's faults.
 /// </summary>
+[WaitsOnServers]
 public sealed class LeagueServiceTests
 {
     private const string RunningPath = "/quorvaneapi/fetchRunningLeague";

@@ -7,6 +7,7 @@ using State = Velkaris.Game.Async_Multiplayer.QV_AsyncMultiplayer.QV_Session_Sta
 namespace Velkaris.Game.Tests.Async_Multiplayer;
 
 /// <summary>Matches against a stored opponent on the loopback platform: the report's winner and revenge states, and a revenge.</summary>
+[WaitsOnServers]
 public sealed class MatchTests
 {
     private const string Bob = "bob" + AsyncTestKit.Postfix;

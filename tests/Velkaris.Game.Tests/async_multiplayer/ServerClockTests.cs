@@ -51,6 +51,8 @@ public sealed class ServerClockTests
         kit.Start();
         QV_ServerLayer.bAutoSyncTime = autoSync;
         kit.Host.RunSeconds(3);
+        // A first sync answered late would move the clock inside the measured step.
+        kit.Host.WaitFor(() => !AsyncTestKit.Controller.IsBusySync, "the first sync reply");
         var before = QV_AsyncMultiplayer.currentTimeInSeconds;
         var requests = kit.TimeRequests;
 

@@ -4,10 +4,12 @@ using Velkaris.Game.Backend_Platform.Items;
 using Velkaris.Game.Backend_Platform.User;
 using Xunit;
 using State = Velkaris.Game.Async_Multiplayer.QV_AsyncMultiplayer.QV_Session_State;
+using Velkaris.Testing;
 
 namespace Velkaris.Game.Tests.Async_Multiplayer;
 
 /// <summary>The session, gift, gift-request, friend and reward records, and the login flow's names and dummy opponents.</summary>
+[WaitsOnServers]
 public sealed class SocialRecordTests
 {
     [Fact]

@@ -11,6 +11,7 @@ using Xunit;
 namespace Velkaris.Game.Tests.Async_Multiplayer;
 
 /// <summary>Leaderboards, notification polling and dispatch, friends and gift requests of a logged-in player.</summary>
+[WaitsOnServers]
 public sealed class SocialTests
 {
     private const string Me = "me" + AsyncTestKit.Postfix;

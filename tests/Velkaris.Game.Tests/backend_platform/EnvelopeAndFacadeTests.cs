@@ -144,7 +144,6 @@ public sealed class EnvelopeAndFacadeTests
     [InlineData("app", "key", null)]
     public void ConfigurationCheck_BeforeTheFirstFrame(string? appId, string? secret, string? error)
     {
-        TQManager.ResetForTests();
         using var host = new HeadlessHost();
         using var log = new LogCapture();
         var manager = new GameObject("platform").AddComponent<TQManager>();

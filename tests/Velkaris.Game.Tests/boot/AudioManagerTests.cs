@@ -15,9 +15,6 @@ public sealed class AudioManagerTests : IDisposable
 
     public AudioManagerTests()
     {
-        MessageManagerScript.ResetForTests();
-        MyAudioSettings.ResetForTests();
-        AudioManagerScript.ResetForTests();
         _button = Clip("Button");
         _equip = Clip("EquipWeapon");
         _alarm = Clip("Alarm");
@@ -30,9 +27,6 @@ public sealed class AudioManagerTests : IDisposable
     public void Dispose()
     {
         _host.Dispose();
-        AudioManagerScript.ResetForTests();
-        MessageManagerScript.ResetForTests();
-        MyAudioSettings.ResetForTests();
     }
 
     private static AudioClip Clip(string name, float seconds = 2f) => AudioClip.Create(name, new float[(int)(seconds * 100)], 1, 100);

@@ -16,9 +16,6 @@ public sealed class AudioTriggerTests : IDisposable
 
     public AudioTriggerTests()
     {
-        MessageManagerScript.ResetForTests();
-        MyAudioSettings.ResetForTests();
-        AudioManagerScript.ResetForTests();
         PersistentDataManager.ResetForTests(new Velkaris.Game.Player.Records.PlayerData());
         AppRandom.Use(new Random(7));
     }
@@ -26,10 +23,6 @@ public sealed class AudioTriggerTests : IDisposable
     public void Dispose()
     {
         _host.Dispose();
-        AudioManagerScript.ResetForTests();
-        MessageManagerScript.ResetForTests();
-        MyAudioSettings.ResetForTests();
-        PersistentDataManager.ResetForTests();
     }
 
     private static AudioClip Clip(string name) => AudioClip.Create(name, new float[500], 1, 100);

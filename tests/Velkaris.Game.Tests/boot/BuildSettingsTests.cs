@@ -11,7 +11,6 @@ public sealed class BuildSettingsTests : IDisposable
     public void Dispose()
     {
         _host.Dispose();
-        PluginKeyMaster.ResetForTests();
     }
 
     private static readonly ServiceKeys Keys = new(new Dictionary<string, string>

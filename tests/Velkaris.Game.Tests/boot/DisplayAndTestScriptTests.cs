@@ -14,8 +14,6 @@ public sealed class DisplayAndTestScriptTests : IDisposable
 
     public void Dispose()
     {
-        AndroidSafeArea.ResetForTests();
-        AndroidJava.ResetForTests();
         _host.Dispose();
     }
 

@@ -12,7 +12,6 @@ public sealed class GameServiceTests : IDisposable
 
     public GameServiceTests()
     {
-        GameServices.ResetForTests();
         _host.Runtime.App.OverrideReachability(NetworkReachability.ReachableViaLocalAreaNetwork);
         _client = new LocalGameServiceClient(_host.DataDirectory);
         _services = new GameServices(_client);
@@ -20,7 +19,6 @@ public sealed class GameServiceTests : IDisposable
 
     public void Dispose()
     {
-        GameServices.ResetForTests();
         _host.Dispose();
     }
 

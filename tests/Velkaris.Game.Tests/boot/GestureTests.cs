@@ -18,8 +18,6 @@ public sealed class GestureTests : IDisposable
 
     public GestureTests()
     {
-        MessageManagerScript.ResetForTests();
-        SingletonManager<InputManagerScript>.ResetForTests();
         var camera = new GameObject("UI Camera") { Tag = "UICamera" }.AddComponent<Camera>();
         camera.Transform.Position = Vector3.Zero;
         _input = new GameObject("Input").AddComponent<InputManagerScript>();
@@ -37,8 +35,6 @@ public sealed class GestureTests : IDisposable
     public void Dispose()
     {
         _host.Dispose();
-        MessageManagerScript.ResetForTests();
-        SingletonManager<InputManagerScript>.ResetForTests();
     }
 
     private Pressable UiObject(float distance)

@@ -20,8 +20,6 @@ public sealed class LightmapTests : IDisposable
 
     public void Dispose()
     {
-        LoadLightmap.ResetForTests();
-        SceneLightmaps.ResetForTests();
         _host.Dispose();
         _assets.Delete(true);
     }

@@ -47,7 +47,6 @@ public sealed class LocalNotificationTests : IDisposable
 
     public void Dispose()
     {
-        LocalPNManager.ResetForTests();
         _h.Dispose();
     }
 

@@ -13,8 +13,6 @@ public sealed class ResetTests : IDisposable
     public ResetTests()
     {
         ResetAndDestroy.Hooks = new ResetHooks();
-        SessionKeyStore.ResetForTests();
-        Velkaris.Game.Foundation.SingletonManager<ResetAndDestroy>.ResetForTests();
         _host.Runtime.SceneRegistry.Register(ResetAndDestroy.BootScene, _ => new GameObject("BootMarker"));
     }
 
@@ -22,7 +20,6 @@ public sealed class ResetTests : IDisposable
     {
         _host.Dispose();
         ResetAndDestroy.Hooks = new ResetHooks();
-        SessionKeyStore.ResetForTests();
     }
 
     [Theory]

@@ -15,15 +15,11 @@ public sealed class ConsoleTests : IDisposable
 
     public ConsoleTests()
     {
-        TIMEScale.ResetForTests();
-        F_Event.ResetForTests();
         _host.RunFrame();
     }
 
     public void Dispose()
     {
-        TIMEScale.ResetForTests();
-        F_Event.ResetForTests();
         _host.Dispose();
     }
 

@@ -32,21 +32,14 @@ public sealed class LeftoverTests
     [Fact]
     public void GliderOffsets_ReadTheFirstEntryOfAKey_AndZeroForAnAbsentOne()
     {
-        try
-        {
-            var first = GliderOffsetList.keys[0];
-            Assert.Equal(GliderOffsetList.values[0], GliderOffsetList.GetOffset(first));
-            GliderOffsetList.Add(first, 999);
-            Assert.Equal(GliderOffsetList.values[0], GliderOffsetList.GetOffset(first));
-            Assert.Equal(999, GliderOffsetList.values[^1]);
-            Assert.Equal(0, GliderOffsetList.GetOffset("no such part"));
-            Assert.Equal(59, GliderOffsetList.keys.Count);
-            Assert.Equal(GliderOffsetList.keys.Count, GliderOffsetList.values.Count);
-        }
-        finally
-        {
-            GliderOffsetList.ResetForTests();
-        }
+        var first = GliderOffsetList.keys[0];
+        Assert.Equal(GliderOffsetList.values[0], GliderOffsetList.GetOffset(first));
+        GliderOffsetList.Add(first, 999);
+        Assert.Equal(GliderOffsetList.values[0], GliderOffsetList.GetOffset(first));
+        Assert.Equal(999, GliderOffsetList.values[^1]);
+        Assert.Equal(0, GliderOffsetList.GetOffset("no such part"));
+        Assert.Equal(59, GliderOffsetList.keys.Count);
+        Assert.Equal(GliderOffsetList.keys.Count, GliderOffsetList.values.Count);
     }
 
     private static List<string> CountUp(int start, int target, float duration, bool percentage)

@@ -151,7 +151,6 @@ public sealed class TestRunnerTests
     [Fact]
     public void DeveloperScene_RunsEveryShippedSuite_WithoutAFailure_AndLeavesTheServerSettingsEmpty()
     {
-        MessageManagerScript.ResetForTests();
         using var host = new HeadlessHost();
         using var game = new VelkarisGame(host.Runtime);
         game.Load();

@@ -10,20 +10,8 @@ public sealed class BuildingBlockTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
 
-    public BuildingBlockTests()
-    {
-        MyAudioSettings.ResetForTests();
-        F_EventManager.ResetForTests();
-        Probe.ResetForTests();
-        SingletonEnforcer.ResetForTests();
-    }
-
     public void Dispose()
     {
-        MyAudioSettings.ResetForTests();
-        F_EventManager.ResetForTests();
-        Probe.ResetForTests();
-        SingletonEnforcer.ResetForTests();
         _host.Dispose();
     }
 

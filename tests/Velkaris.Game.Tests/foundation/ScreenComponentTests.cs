@@ -8,16 +8,8 @@ public sealed class ScreenComponentTests : IDisposable
 {
     private readonly HeadlessHost _host = new(width: 320, height: 200);
 
-    public ScreenComponentTests()
-    {
-        SingletonManager<ScreenShot>.ResetForTests();
-        RateMyApp.ResetForTests();
-    }
-
     public void Dispose()
     {
-        SingletonManager<ScreenShot>.ResetForTests();
-        RateMyApp.ResetForTests();
         _host.Dispose();
     }
 

@@ -15,8 +15,6 @@ public sealed class MenuTutorialFrontEndTests
     {
         public FrontEnd(string folder, Action? prepare = null)
         {
-            MessageManagerScript.ResetForTests();
-            MissionManagerScript.ResetForTests();
             Host = new HeadlessHost(frameDelta: 1f / 30f, dataDirectory: folder);
             Game = new VelkarisGame(Host.Runtime);
             Game.Load();
@@ -43,8 +41,6 @@ public sealed class MenuTutorialFrontEndTests
             Log.Dispose();
             Game.Dispose();
             Host.Dispose();
-            MissionManagerScript.ResetForTests();
-            MessageManagerScript.ResetForTests();
         }
     }
 

@@ -24,7 +24,6 @@ internal sealed class CampaignScreenHost : IDisposable
 
     public CampaignScreenHost(Action<PlayerData>? prepare = null, Action<TemplateRegistry>? templates = null)
     {
-        MessageManagerScript.ResetForTests();
         Host = new HeadlessHost(frameDelta: 0.05f);
         _game = new VelkarisGame(Host.Runtime);
         _game.Load();
@@ -87,7 +86,6 @@ internal sealed class CampaignScreenHost : IDisposable
         for (var i = _scopes.Count - 1; i >= 0; i--) _scopes[i].Dispose();
         _game.Dispose();
         Host.Dispose();
-        MessageManagerScript.ResetForTests();
     }
 }
 

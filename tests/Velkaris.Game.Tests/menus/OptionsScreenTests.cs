@@ -25,7 +25,6 @@ public sealed class OptionsScreenTests
     [Fact]
     public void HeaderSettings_OpensTheOptions_WhoseSwitchesMuteAndAreKeptInThePreferences()
     {
-        MyAudioSettings.ResetForTests();
         using var f = new MenuFixture();
         var options = OpenFromHeader(f);
         Assert.Equal(LocalizationPlatform.GetCurrentLanguage(), options.m_language.m_TextStatus!.Text);

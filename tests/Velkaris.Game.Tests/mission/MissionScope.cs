@@ -20,7 +20,6 @@ internal sealed class MissionScope : IDisposable
 
     public MissionScope(MissionState state = MissionState.InProgress, bool withManager = true)
     {
-        MessageManagerScript.ResetForTests();
         Host = new HeadlessHost();
         _game = new VelkarisGame(Host.Runtime);
         _game.Load();
@@ -92,6 +91,5 @@ internal sealed class MissionScope : IDisposable
         MessageManagerScript.StatChangedEventList -= _record;
         _game.Dispose();
         Host.Dispose();
-        MessageManagerScript.ResetForTests();
     }
 }

@@ -12,7 +12,6 @@ public sealed class MissionSoundTests
     [Fact]
     public void TheVoiceOver_LoadsTheShippedFolders_AndAMissingFolderIsReportedOnce()
     {
-        MissionVOScript.ResetForTests();
         using (var mission = new MissionScope())
         {
             var vo = new GameObject("Main Camera").AddComponent<MissionVOScript>();
@@ -37,7 +36,6 @@ public sealed class MissionSoundTests
         finally
         {
             empty.Delete(true);
-            MissionVOScript.ResetForTests();
         }
     }
 

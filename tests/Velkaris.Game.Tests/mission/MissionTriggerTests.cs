@@ -31,8 +31,6 @@ public sealed class MissionTriggerTests : IDisposable
 
     public void Dispose()
     {
-        // A statistics trigger that never fired still listens to the hub; no later test should reach it.
-        MessageManagerScript.ResetForTests();
         _fx.Dispose();
     }
 
@@ -149,7 +147,11 @@ public sealed class MissionTriggerTests : IDisposable
         var trigger = go.AddComponent<MissionTriggerScript>();
         trigger.m_TriggerCondition = new()
         {
-            m_UnitType = TypeInfoScript.UnitType.Tank | TypeInfoScript.UnitType.Jeep, m_Layer = 1 << 16, m_TriggerThreshold = threshold, m_TriggerLimit = limit, m_TriggerDelay = 1,
+            m_UnitType = TypeInfoScript.UnitType.Tank | TypeInfoScript.UnitType.Jeep,
+            m_Layer = 1 << 16,
+            m_TriggerThreshold = threshold,
+            m_TriggerLimit = limit,
+            m_TriggerDelay = 1,
         };
         trigger.m_TriggerActions = actions;
         return trigger;

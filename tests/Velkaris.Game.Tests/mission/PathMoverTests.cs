@@ -16,7 +16,6 @@ public sealed class PathMoverTests : IDisposable
     public void Dispose()
     {
         MissionManagerScript.m_MissionState = MissionManagerScript.MissionState.Invalid;
-        PathNodeManagerScript.ResetForTests();
         _host.Dispose();
     }
 

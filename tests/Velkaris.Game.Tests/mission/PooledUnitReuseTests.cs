@@ -31,7 +31,6 @@ public sealed class PooledUnitReuseTests : IDisposable
     public void Dispose()
     {
         ResetData();
-        PersistentDataManager.ResetForTests();
         _fx.Dispose();
     }
 

@@ -54,26 +54,19 @@ public sealed class ChallengeProgressTests
         var record = new PVP_GameStateData(4) { Manager = dan };
         var acks = new List<string>();
         PVP_GameStateData.OnDataUpdatedResponse += (_, key) => acks.Add(key);
-        try
-        {
-            record.AddChallenge(1f, 0, Status.InProgress);
-            Assert.Equal("4_1", record.SendToServer(false, false, false));
-            Assert.Equal("4_2", record.SendToServer(false, false, false));
-            Assert.Equal("4_2", record.SendToServer(true, true, false));
-            Assert.Equal(["4_1", "4_2"], record.waitingResponseKey!);
+        record.AddChallenge(1f, 0, Status.InProgress);
+        Assert.Equal("4_1", record.SendToServer(false, false, false));
+        Assert.Equal("4_2", record.SendToServer(false, false, false));
+        Assert.Equal("4_2", record.SendToServer(true, true, false));
+        Assert.Equal(["4_1", "4_2"], record.waitingResponseKey!);
 
-            room.Pump();
-            Assert.False(record.DeSerialize(dan.GetPlayerData(4)!.state));
+        room.Pump();
+        Assert.False(record.DeSerialize(dan.GetPlayerData(4)!.state));
 
-            Assert.Equal(["4_2"], acks);
-            Assert.Equal(["4_1"], record.waitingResponseKey!);
-            Assert.False(record.IsDirty);
-            Assert.False(record.IsBusySending);
-        }
-        finally
-        {
-            PVP_GameStateData.ResetForTests();
-        }
+        Assert.Equal(["4_2"], acks);
+        Assert.Equal(["4_1"], record.waitingResponseKey!);
+        Assert.False(record.IsDirty);
+        Assert.False(record.IsBusySending);
     }
 
     [Fact]
@@ -317,26 +310,19 @@ public sealed class ScoreTests
     [Fact]
     public void MatchData_ReadsOnlyText_AndMatchesTheHubsMission()
     {
-        try
-        {
-            var data = new PVP_MatchData();
-            Assert.False(data.DeSerialize(new Dictionary<string, object?> { ["customData"] = 5 }));
-            Assert.False(data.IsSyncedOnce);
-            Assert.True(data.DeSerialize(new Dictionary<string, object?> { ["customData"] = new PVP_MatchData("PVP_01", 2, 99).Serialize() }));
-            Assert.Equal(("PVP_01", 2, 99), (data.pk, data.challenges, data.seed));
+        var data = new PVP_MatchData();
+        Assert.False(data.DeSerialize(new Dictionary<string, object?> { ["customData"] = 5 }));
+        Assert.False(data.IsSyncedOnce);
+        Assert.True(data.DeSerialize(new Dictionary<string, object?> { ["customData"] = new PVP_MatchData("PVP_01", 2, 99).Serialize() }));
+        Assert.Equal(("PVP_01", 2, 99), (data.pk, data.challenges, data.seed));
 
-            var hub = PVP_ChallengesManager.Self;
-            hub.MissionKey = "PVP_01";
-            hub.MissionSeed = 99;
-            Assert.False(data.IsMatched);
-            hub.missionChallengeList = [new PVP_ChallengesData(), new PVP_ChallengesData()];
-            Assert.True(data.IsMatched);
-            hub.MissionSeed = 98;
-            Assert.False(data.IsMatched);
-        }
-        finally
-        {
-            PVP_ChallengesManager.ResetForTests();
-        }
+        var hub = PVP_ChallengesManager.Self;
+        hub.MissionKey = "PVP_01";
+        hub.MissionSeed = 99;
+        Assert.False(data.IsMatched);
+        hub.missionChallengeList = [new PVP_ChallengesData(), new PVP_ChallengesData()];
+        Assert.True(data.IsMatched);
+        hub.MissionSeed = 98;
+        Assert.False(data.IsMatched);
     }
 }

@@ -15,7 +15,6 @@ public sealed class MatchStoreTests : IDisposable
     public void Dispose()
     {
         foreach (var owned in _owned) owned.Dispose();
-        PVP_ChallengesManager.ResetForTests();
     }
 
     /// <summary>A client whose store and wagers hear its own room manager, joined to the shared room.</summary>

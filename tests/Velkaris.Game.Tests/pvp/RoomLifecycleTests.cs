@@ -198,19 +198,12 @@ public sealed class RoomLifecycleTests
         var room = new RoomFixture();
         var first = room.Join("ann");
         var second = new RoomManager(room.Service.CreateClient("other"), room.Environment());
-        try
-        {
-            Assert.True(RoomManager.Register(first));
-            Assert.False(RoomManager.Register(second));
-            Assert.Same(first, RoomManager.Instance);
-            Assert.True(RoomManager.IsUserConnectedToRoom);
-            Assert.Equal(1, RoomManager.MyActorNumber);
-            Assert.False(second.Initialized);
-        }
-        finally
-        {
-            RoomManager.ResetForTests();
-        }
+        Assert.True(RoomManager.Register(first));
+        Assert.False(RoomManager.Register(second));
+        Assert.Same(first, RoomManager.Instance);
+        Assert.True(RoomManager.IsUserConnectedToRoom);
+        Assert.Equal(1, RoomManager.MyActorNumber);
+        Assert.False(second.Initialized);
     }
 
     [Fact]

@@ -50,7 +50,6 @@ public sealed class ScreenFlowTests : IDisposable
     {
         PVP_MultiplayerData.OnMatchRewarded -= _onRewarded;
         foreach (var owned in _owned) owned.Dispose();
-        PVP_ChallengesManager.ResetForTests();
         _menuScope.Dispose();
         _player.Dispose();
     }

@@ -5,9 +5,11 @@ using Velkaris.Game.Player;
 using Velkaris.Game.Server.Social;
 using Velkaris.Game.Ui.Events;
 using Xunit;
+using Velkaris.Testing;
 
 namespace Velkaris.Game.Tests.Server;
 
+[WaitsOnServers]
 public sealed class GameServiceSocialTests : IDisposable
 {
     private const string Achievement = "ACH_FirstBlood";
@@ -17,16 +19,12 @@ public sealed class GameServiceSocialTests : IDisposable
 
     public GameServiceSocialTests()
     {
-        SocialManagerScript.ResetForTests();
-        GameServices.ResetForTests();
         _client = new LocalGameServiceClient(_f.Menus.Host.DataDirectory);
         GameServices.Use(new GameServices(_client));
     }
 
     public void Dispose()
     {
-        GameServices.ResetForTests();
-        SocialManagerScript.ResetForTests();
         _f.Dispose();
     }
 

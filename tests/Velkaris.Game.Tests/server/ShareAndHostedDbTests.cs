@@ -7,23 +7,14 @@ using Xunit;
 
 namespace Velkaris.Game.Tests.Server;
 
+[WaitsOnServers]
 public sealed class NativeShareTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
 
-    public NativeShareTests()
-    {
-        AndroidJava.ResetForTests();
-        QV_SocialShareManager.ResetForTests();
-        SocialShareStandIn.ResetForTests();
-    }
-
     public void Dispose()
     {
         PluginsManager.DownloadedFileSource = null;
-        QV_SocialShareManager.ResetForTests();
-        SocialShareStandIn.ResetForTests();
-        AndroidJava.ResetForTests();
         _host.Dispose();
     }
 

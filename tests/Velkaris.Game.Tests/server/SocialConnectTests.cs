@@ -27,7 +27,6 @@ public sealed class SocialConnectTests : IDisposable
 
     public SocialConnectTests()
     {
-        GlobalAccessor.ResetForTests();
         PluginKeyMaster.Instance.OpenSyncOrLoad = false;
         SettingsManager.buildSettings = new BuildSettingsLocalhostServer { serverURL = _server.BaseUrl + "/", allowServerConnectorOverride = true };
         BackendManager.Init(new ServerConnector());
@@ -40,7 +39,6 @@ public sealed class SocialConnectTests : IDisposable
     public void Dispose()
     {
         PluginKeyMaster.Instance.OpenSyncOrLoad = false;
-        GlobalAccessor.ResetForTests();
         _backend.Dispose();
         SettingsManager.buildSettings = _settings;
         _server.Dispose();

@@ -20,12 +20,10 @@ public sealed class DataFileLookupTests : IDisposable
     {
         Directory.CreateDirectory(_assets);
         _host = new HeadlessHost(assetsDirectory: _assets);
-        PluginsManager.ResetForTests();
     }
 
     public void Dispose()
     {
-        PluginsManager.ResetForTests();
         _host.Dispose();
         Directory.Delete(_assets, recursive: true);
     }

@@ -21,15 +21,11 @@ public sealed class QVGameVariableTests : IDisposable
 
     public QVGameVariableTests()
     {
-        QVGameVariable.ResetForTests();
-        PluginsManager.ResetForTests();
         PluginsManager.VariableSource = key => _remote.TryGetValue(key, out var value) ? value : null;
     }
 
     public void Dispose()
     {
-        QVGameVariable.ResetForTests();
-        PluginsManager.ResetForTests();
     }
 
     private QVGameVariable Init(params (string Key, string Value)[] values)

@@ -12,16 +12,12 @@ public sealed class SpenderCategoryTests : IDisposable
 
     public SpenderCategoryTests()
     {
-        QVGameVariable.ResetForTests();
-        PluginsManager.ResetForTests();
         PluginsManager.VariableSource = _ => null;
         QVGameVariable.Instance.Init(false);
     }
 
     public void Dispose()
     {
-        QVGameVariable.ResetForTests();
-        PluginsManager.ResetForTests();
         _scope.Dispose();
     }
 

@@ -27,9 +27,6 @@ public sealed class InboxScreenTests : IDisposable
 
     public void Dispose()
     {
-        QVEngineManager.ResetForTests();
-        Inbox.ResetForTests();
-        InboxSystemController.ResetForTests();
     }
 
     private static UIInboxRewardItem[] Rows(MenuFixture f) =>

@@ -14,16 +14,12 @@ public sealed class MoreGamesTests : IDisposable
 
     public MoreGamesTests()
     {
-        QVEngineManager.ResetForTests();
         QVEngineManager.persistentDataPathEngine = _f.Host.DataDirectory;
-        MoreGameController.ResetForTests();
     }
 
     public void Dispose()
     {
         _f.Dispose();
-        QVEngineManager.ResetForTests();
-        MoreGameController.ResetForTests();
     }
 
     private static object Game(string name, string image) => new

@@ -20,7 +20,6 @@ public sealed class NewsStripTests : IDisposable
     public NewsStripTests()
     {
         ServerTime._realTime = Now;
-        NewsFeedDownloder.ResetForTests();
         _downloader = new GameObject("news").AddComponent<NewsFeedDownloder>();
     }
 
@@ -28,7 +27,6 @@ public sealed class NewsStripTests : IDisposable
     {
         _clock.Dispose();
         _f.Dispose();
-        NewsFeedDownloder.ResetForTests();
     }
 
     private void Download(params (object Cta, int Position)[] items) =>

@@ -163,17 +163,10 @@ public sealed class OfferManagerTests
         reminders.Notifications.AddRange(LocalPNManager.Parse("21~STARTER_PACK_HALF_TIME_PN~0~1~1~T~B\n22~STARTER_PACK_LAST_DAY_PN~0~1~1~T~B", static () => 0, static k => k));
         LocalPNManager.Use(reminders);
         using var services = MissionOfferServices.Use(new StoreMissionOfferServices());
-        try
-        {
-            _ = new GameObject("stats") { Tag = StatManagerScript.ManagerTag }.AddComponent<StatManagerScript>();
-            f.Host.Runtime.NotifyQuit();
+        _ = new GameObject("stats") { Tag = StatManagerScript.ManagerTag }.AddComponent<StatManagerScript>();
+        f.Host.Runtime.NotifyQuit();
 
-            // Only the running offer is due reminders: half-time and, being three days long, the last day.
-            Assert.Equal([(21, 129_599_000L), (22, 172_799_000L)], device.Scheduled.Select(s => (s.Record.pnid, s.Millis)));
-        }
-        finally
-        {
-            LocalPNManager.ResetForTests();
-        }
+        // Only the running offer is due reminders: half-time and, being three days long, the last day.
+        Assert.Equal([(21, 129_599_000L), (22, 172_799_000L)], device.Scheduled.Select(s => (s.Record.pnid, s.Millis)));
     }
 }

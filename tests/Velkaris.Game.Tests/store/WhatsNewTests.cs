@@ -18,7 +18,6 @@ public sealed class WhatsNewTests : IDisposable
 
     public void Dispose()
     {
-        WhatsNewPanel.ResetForTests();
         _f.Dispose();
     }
 

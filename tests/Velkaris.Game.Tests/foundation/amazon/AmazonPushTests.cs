@@ -14,7 +14,6 @@ public sealed class AmazonPushTests : IDisposable
 
     public AmazonPushTests()
     {
-        AmazonPushNotificationManager.ResetForTests();
         AmazonPushNotificationServerUtil.ServerFolderUrl = _server.Url("/velkaris");
         _server.Route("/velkaris/enterDetailsAmazon1.0.php", LoopbackResponse.Text("stored"));
         _server.Route("/velkaris/enterNotifyPushAmazon.php", LoopbackResponse.Text("acknowledged"));
@@ -23,7 +22,6 @@ public sealed class AmazonPushTests : IDisposable
     public void Dispose()
     {
         AmazonPushNotificationServerUtil.ServerFolderUrl = _folder;
-        AmazonPushNotificationManager.ResetForTests();
         _server.Dispose();
         _h.Dispose();
     }

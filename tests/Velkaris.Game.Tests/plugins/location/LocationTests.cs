@@ -12,7 +12,6 @@ public sealed class LocationTests : IDisposable
 
     public void Dispose()
     {
-        QVLocationPermission.ResetForTests();
         _h.Dispose();
     }
 

@@ -9,16 +9,8 @@ public sealed class ButtonStateAndLogToolTests : IDisposable
     private readonly HeadlessHost _host = new();
     private readonly LogCapture _log = new();
 
-    public ButtonStateAndLogToolTests()
-    {
-        F_Debug.ResetForTests();
-        F_DebugConsole.ResetForTests();
-    }
-
     public void Dispose()
     {
-        F_Debug.ResetForTests();
-        F_DebugConsole.ResetForTests();
         _log.Dispose();
         _host.Dispose();
     }

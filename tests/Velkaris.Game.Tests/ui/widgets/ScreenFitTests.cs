@@ -15,12 +15,10 @@ public sealed class ScreenFitTests : IDisposable
     public ScreenFitTests()
     {
         _framework = Velkaris.Game.Ui.Framework.ScreenFramework.Use(new Velkaris.Game.Ui.Framework.ScreenFramework { Services = _services });
-        iPhoneXHandler.ResetForTests();
     }
 
     public void Dispose()
     {
-        iPhoneXHandler.ResetForTests();
         _framework.Dispose();
         _host.Dispose();
     }

@@ -13,7 +13,6 @@ public sealed class TabsAndPagesTests : IDisposable
 
     public void Dispose()
     {
-        PersistentDataManager.ResetForTests();
         _screens.Dispose();
     }
 
