@@ -98,8 +98,9 @@ public class MenuFtueManager : Behaviour
     /// </summary>
     private static void MissileReset(Player.Records.PlayerData data)
     {
+        // The same starting amount a new record is given, so a new player who has spent nothing is never taken for an old one.
         var variables = QVGameVariable.Instance;
-        _ = int.TryParse(variables.StandardCurrency ?? variables.DefaultStandardCurrency, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var starting);
+        var starting = Utility.ParseStrToInt(variables.StandardCurrency ?? variables.DefaultStandardCurrency, 0);
         if (StaticDataFinder.GetRodez(ElitePredator) is null || PersistentDataManager.GetCurrencyOwned("Standard") < starting
             || PersistentDataManager.GetRodezUpgradeLevel(ElitePredator) != 0)
         {

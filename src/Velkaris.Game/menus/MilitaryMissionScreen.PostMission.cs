@@ -55,7 +55,8 @@ public partial class MilitaryMissionScreen
             {
                 var next = mission.unlockedMissions[0];
                 if (!StoryMissionNames.Is(next.pk, NkStrike) || CampaignLinks.Current.IsTrainingComplete) CampaignLinks.Current.ShowMissionUnlocked(next);
-                else MessageManagerScript.OnFTUEProgressionEvent();
+                // The training-complete tutorial shows on this map: its moment comes once the map is built and showing.
+                else _isCallFtueProgression = true;
             }
         }
         m_missionPanelCollider?.SetActive(false);

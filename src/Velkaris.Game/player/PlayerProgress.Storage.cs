@@ -302,8 +302,9 @@ public sealed partial class PlayerProgress
     {
         record.name = Services.GetUserName() ?? name;
         var variables = QVGameVariable.Instance;
-        record.currency.Add(new PlayerCurrencyData(nameof(CurrencyManagerScript.CurrencyType.Standard), Utility.ParseStrToInt(variables.StandardCurrency, 0)));
-        record.currency.Add(new PlayerCurrencyData(nameof(CurrencyManagerScript.CurrencyType.Premium), Utility.ParseStrToInt(variables.PremiumCurrency, 0)));
+        // Until the game variables are read the built-in starting amounts stand: a new player never starts with nothing.
+        record.currency.Add(new PlayerCurrencyData(nameof(CurrencyManagerScript.CurrencyType.Standard), Utility.ParseStrToInt(variables.StandardCurrency ?? variables.DefaultStandardCurrency, 0)));
+        record.currency.Add(new PlayerCurrencyData(nameof(CurrencyManagerScript.CurrencyType.Premium), Utility.ParseStrToInt(variables.PremiumCurrency ?? variables.DefaultPremiumCurrency, 0)));
         record.currency.Add(new PlayerCurrencyData(nameof(CurrencyManagerScript.CurrencyType.BattleTokens), 0));
         record.currency.Add(new PlayerCurrencyData(nameof(CurrencyManagerScript.CurrencyType.Tickets), 0));
         record.currency.Add(new PlayerCurrencyData(nameof(CurrencyManagerScript.CurrencyType.Necros), Utility.ParseStrToInt(variables.NecrosCurrency, 0)));
