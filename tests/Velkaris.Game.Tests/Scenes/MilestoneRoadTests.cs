@@ -69,7 +69,12 @@ public sealed class MilestoneRoadTests
                     Ui.Click(brief.GameObject);
                 }
                 if (MissionManagerScript.m_MissionState == MissionState.InProgress && PlayerRodezControllerScript.Instance is not null) pilot.Fight(2f);
-                if (EngineObject.FindObjectOfType<CanvasHUDResultsMain>() is { ResultsFinished: true } results) results.OnButton_Continue();
+                if (EngineObject.FindObjectOfType<CanvasHUDResultsMain>() is { ResultsFinished: true } results)
+                {
+                    // The menu tutorials that follow are walked on the new player's own road; this one goes to the story.
+                    foreach (var key in new[] { "Military_Ftue", "Training_Complete", "Boosts_Ftue", "PlayerProfile_Ftue" }) PersistentDataManager.SetSaveGameFtue(key, true);
+                    results.OnButton_Continue();
+                }
                 return Scene == StartupContext.FrontendScene && ScreenFramework.Current.StateManager?.ActiveScreen is not null;
             }, 20000, "the front end opens");
         }
