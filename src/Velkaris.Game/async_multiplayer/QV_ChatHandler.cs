@@ -22,6 +22,13 @@ public sealed partial class QV_ChatHandler : ChatHandler
     public const string BanListKey = "ChatBanList";
     public const long ReconnectDelaySec = 5;
     public const long HistoryHoldSec = 2;
+    public const string PrivateChannelName = "Private";
+
+    /// <summary>
+    /// The most UTF-8 bytes of text one line carries: an IRC line is at most 512 bytes with its command, target and the
+    /// sender's prefix the server adds, and ngircd drops a client whose line is longer ("Request too long").
+    /// </summary>
+    public const int MaxTextBytes = 400;
 
     public delegate void OnUserJoinedChatServer(string userName, QV_ChatChannel? channel, string? tag);
 
@@ -260,6 +267,9 @@ public sealed partial class QV_ChatHandler : ChatHandler
     private void ReConnectLocked()
     {
         if (_cleared || _connecting || _connected) return;
+        // After a lost connection every reconnect waits out the delay: the report of a line sent just before the loss
+        // would otherwise start one at once, and a server that refuses the login would be hammered.
+        if (reConnectTimeStamp > 0 && (long)Now - reConnectTimeStamp < ReconnectDelaySec) return;
         _connecting = true;
         reConnectTimeStamp = (long)Now;
         foreach (var c in chatChannels ?? [])
@@ -295,11 +305,18 @@ public sealed partial class QV_ChatHandler : ChatHandler
         if (!_connected) ReConnectLocked();
         if (channel is null)
         {
-            if (string.IsNullOrEmpty(recipient) || temp_channel is not null) return false;
-            channel = new QV_ChatChannel { name = "Private", channelType = ChannelType.UserToUser };
-            (chatChannels ??= []).Add(channel);
+            // One private channel serves every private send; it is made by the first, whatever was sent before.
+            if (string.IsNullOrEmpty(recipient)) return false;
+            chatChannels ??= [];
+            channel = chatChannels.FirstOrDefault(c => c.channelType == ChannelType.UserToUser && c.name == PrivateChannelName);
+            if (channel is null)
+            {
+                channel = new QV_ChatChannel { name = PrivateChannelName, channelType = ChannelType.UserToUser };
+                chatChannels.Add(channel);
+            }
         }
         if (string.IsNullOrEmpty(text) || !_connected || !IsAvailableLocked(Now)) return false;
+        text = FitLine(text);
         switch (channel.channelType)
         {
             case ChannelType.UserToUser:
@@ -325,6 +342,22 @@ public sealed partial class QV_ChatHandler : ChatHandler
         temp_dName = _host.DisplayName;
         SetBusy(true);
         return true;
+    }
+
+    /// <summary>The text cut to <see cref="MaxTextBytes"/> at a character boundary, one line only.</summary>
+    public static string FitLine(string text)
+    {
+        var line = text.Replace("\r", " ", StringComparison.Ordinal).Replace("\n", " ", StringComparison.Ordinal);
+        if (System.Text.Encoding.UTF8.GetByteCount(line) <= MaxTextBytes) return line;
+        var end = 0;
+        var bytes = 0;
+        foreach (var rune in line.EnumerateRunes())
+        {
+            if (bytes + rune.Utf8SequenceLength > MaxTextBytes) break;
+            bytes += rune.Utf8SequenceLength;
+            end += rune.Utf16SequenceLength;
+        }
+        return line[..end];
     }
 
     public bool SendPrivateMessage(string? userName, string? text)

@@ -302,6 +302,14 @@ public sealed class IrcClient : IDisposable
         connection?.Enqueue(line);
     }
 
+    // The USER name is only an ident to the server, and servers refuse idents with punctuation (ngircd answers
+    // "Invalid user name" to "me|game|"): letters, digits and '-', '_' and '.' pass, anything else becomes '_'.
+    private static string Ident(string text)
+    {
+        var chars = text.Select(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_' or '.' ? c : '_').ToArray();
+        return chars.Length == 0 ? "user" : new string(chars);
+    }
+
     // A target or channel is one IRC parameter: no spaces, no line breaks.
     private static string Token(string text) => Clean(text).Replace(' ', '_');
 
@@ -466,7 +474,7 @@ public sealed class IrcClient : IDisposable
                 var user = owner.LocalUser;
                 if (!string.IsNullOrEmpty(user.Password)) _outgoing.Writer.TryWrite("PASS " + Clean(user.Password));
                 _outgoing.Writer.TryWrite("NICK " + Token(user.Nick));
-                var name = Token(string.IsNullOrEmpty(user.UserName) ? user.Nick : user.UserName);
+                var name = Ident(string.IsNullOrEmpty(user.UserName) ? user.Nick : user.UserName);
                 _outgoing.Writer.TryWrite("USER " + name + " 0 * :" + name);
                 var writer = WriteAsync(stream);
                 using var reader = new StreamReader(stream, new UTF8Encoding(false), false, 4096, leaveOpen: true);
