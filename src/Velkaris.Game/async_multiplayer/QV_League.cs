@@ -31,6 +31,7 @@ public sealed class QV_League : IQV_League
     public bool bIsUserGroupingBased { get; set; }
     public bool bIsClanGroupingBased { get; set; }
     public bool bIsClanBased { get; set; }
+    public bool bIsLocationBased { get; set; }
     public QV_LeagueGroup? groupInfo { get; set; }
     public long startTimeStamp { get; set; } = -1;
     public long endTimeStamp { get; set; } = -1;
@@ -43,6 +44,7 @@ public sealed class QV_League : IQV_League
     public List<QV_LeaderboardConfig>? leaderboardConfigs { get; set; }
     public List<QV_PlatformConfig>? platformConfigs { get; set; }
     public List<QV_GroupConfig>? groupConfigs { get; set; }
+    public List<QV_LocationConfig>? locationConfigs { get; set; }
 
 
     /// <summary>The status; a change after the first raises the controller's status-changed event.</summary>
@@ -104,6 +106,8 @@ public sealed class QV_League : IQV_League
         leaderboardConfigs?.Clear();
         platformConfigs?.Clear();
         groupConfigs?.Clear();
+        locationConfigs?.Clear();
+        var localized = false;
         foreach (var pair in l.configs)
         {
             if (pair.config_data is not { } data) continue;
@@ -151,6 +155,18 @@ public sealed class QV_League : IQV_League
                         bIsClanGroupingBased = c.IsClanBased;
                         bIsUserGroupingBased = c.IsUserBased;
                     }
+                    break;
+                case "location":
+                    (locationConfigs ??= []).AddRange(objects.Select(QV_LocationConfig.Create));
+                    bIsLocationBased = locationConfigs.Count > 0;
+                    break;
+                case "localization" when !localized:
+                    // The first element with a text for the device's language decides; later ones are not read.
+                    var language = QV_AsyncMultiplayer.SystemLanguageName;
+                    if (objects.Select(o => o[language]).FirstOrDefault(v => v is not null) is not JsonObject texts) break;
+                    localized = true;
+                    if (TQJson.AsText(texts["name"]) is { Length: > 0 } n) name = n;
+                    if (TQJson.AsText(texts["description"]) is { Length: > 0 } d) description = d;
                     break;
             }
         }
@@ -236,6 +252,7 @@ public sealed class QV_League : IQV_League
         leaderboardConfigs = null;
         platformConfigs = null;
         groupConfigs = null;
+        locationConfigs = null;
         groupInfo?.Clear();
         groupInfo = null;
         type_id = "";
@@ -377,6 +394,27 @@ public sealed class QV_PlatformConfig
     }
 }
 
+/// <summary>Where a league is played: one place and the distance around it.</summary>
+public sealed class QV_LocationConfig
+{
+    public List<QV_LocationInfo>? locations { get; set; }
+
+    public static QV_LocationConfig Create(JsonObject o)
+    {
+        static float Number(JsonNode? n) => (float)(QV_LeaderboardConfig.Double(n) ?? 0);
+        return new QV_LocationConfig { locations = [new QV_LocationInfo(Number(o["latitude"]), Number(o["longitude"]), Number(o["distance"]))] };
+    }
+}
+
+public sealed class QV_LocationInfo(double latitude, double longitude, double distance)
+{
+    public double latitude { get; set; } = latitude;
+    public double longitude { get; set; } = longitude;
+    public double distance { get; set; } = distance;
+
+    public void Clear() => latitude = longitude = distance = 0;
+}
+
 /// <summary>A segmentation configuration: how many users or clans share one group.</summary>
 public sealed class QV_GroupConfig
 {
@@ -497,9 +535,12 @@ public sealed class QV_LeaderboardConfig
         return c;
     }
 
-    private static long? Long(JsonNode? n) =>
-        n is JsonValue v && v.TryGetValue<long>(out var l) ? l : n is JsonValue w && w.TryGetValue<int>(out var i) ? i : null;
+    // Numbers read by their JSON text, so a value behaves alike whether it was parsed or built in memory.
+    internal static long? Long(JsonNode? n) =>
+        n is JsonValue v && v.GetValueKind() == System.Text.Json.JsonValueKind.Number
+        && long.TryParse(v.ToJsonString(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var l) ? l : null;
 
-    private static double? Double(JsonNode? n) =>
-        n is JsonValue v && v.TryGetValue<double>(out var d) ? d : Long(n);
+    internal static double? Double(JsonNode? n) =>
+        n is JsonValue v && v.GetValueKind() == System.Text.Json.JsonValueKind.Number
+        && double.TryParse(v.ToJsonString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var d) ? d : null;
 }

@@ -128,6 +128,31 @@ public sealed class LeagueRecordTests
         Assert.False(c.bIsUserGroupBased || c.bIsUserAttribBased || c.bIsBottomClamp);
     }
 
+    [Theory]
+    [InlineData("Ligue", "Ligue")]
+    [InlineData("", "League Z")]
+    public void Localization_TheFirstElementForTheLanguageDecides(string first, string shown)
+    {
+        var language = QV_AsyncMultiplayer.SystemLanguageName;
+        var o = LeagueServiceTests.League("Z", 500, Now - 100, Now + 600);
+        o["config"]!.AsArray().Add(new JsonObject
+        {
+            ["config_type"] = "localization",
+            ["config_data"] = new JsonArray
+            {
+                new JsonObject { ["Klingon"] = new JsonObject { ["name"] = "Other" } },
+                new JsonObject { [language] = new JsonObject { ["name"] = first, ["description"] = "Texte" } },
+                new JsonObject { [language] = new JsonObject { ["name"] = "Later" } },
+            },
+        });
+        WithConfig(o, "location", new JsonObject { ["latitude"] = 48.5, ["longitude"] = 2 });
+        var l = QV_League.Create(Value(o))!;
+        Assert.Equal((shown, "Texte"), (l.name, l.description));
+        Assert.True(l.bIsLocationBased);
+        var at = Assert.Single(Assert.Single(l.locationConfigs!).locations!);
+        Assert.Equal((48.5, 2.0, 0.0), (at.latitude, at.longitude, at.distance));
+    }
+
     private static JsonObject Member(string name)
     {
         var p = new LoopbackPlatform.Profile();

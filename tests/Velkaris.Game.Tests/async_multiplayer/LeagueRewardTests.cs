@@ -94,9 +94,9 @@ public sealed class LeagueRewardTests
         var failures = new List<string?>();
         QV_AsyncMultiplayer.OnGetLeagueInfoFailureEvent += (c, _, t) => failures.Add($"{c}:{t}");
         kit.C.CheckForLeagueRewards(null, false);
-        Assert.Equal(["Gone"], kit.C.UnKnownLeagues!);
         kit.Settle();
 
+        Assert.Single(kit.Async.Fake.RequestsTo("leagues/Gone"));
         Assert.Equal(["-60001:processRewards;Gone;"], failures);
         Assert.Empty(kit.C.UnKnownLeagues!);
         Assert.Empty(kit.C.player.existingLeagues);
