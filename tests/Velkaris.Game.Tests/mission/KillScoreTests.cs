@@ -82,6 +82,29 @@ public sealed class KillScoreTests
         Assert.Equal(2000f, MissionScope.Stat("MissionScore"));
     }
 
+    /// <summary>
+    /// A raider is worth 5 times the combo's length: three in one combo read 30, and a fourth reads 50 in the same
+    /// combo, 35 after the window closed, or 25 when a hit on the drone broke the combo twice.
+    /// </summary>
+    [Theory]
+    [InlineData("one combo", new[] { "", "", "" }, 30)]
+    [InlineData("one combo", new[] { "", "", "", "" }, 50)]
+    [InlineData("the window closed before the fourth", new[] { "", "", "", "wait" }, 35)]
+    [InlineData("the drone was hit before the third and the fourth", new[] { "", "", "hit", "hit" }, 25)]
+    public void RaiderKills_ScoreFivePointsTimesTheCombo(string run, string[] beforeEachKill, float score)
+    {
+        using var scope = new StoryScope();
+        foreach (var step in beforeEachKill)
+        {
+            if (step == "wait") scope.Mission.Host.RunSeconds(3.1f);
+            if (step == "hit") MessageManagerScript.PlayerTakeDamageEvent();
+            scope.Kill(UnitType.Raider, scope.Drone);
+            scope.Mission.Host.RunSeconds(0.5f);
+        }
+        Assert.True(score == MissionScope.Stat("MissionScore"), $"{run}: {MissionScope.Stat("MissionScore")}");
+        Assert.Equal(5f * beforeEachKill.Length, MissionScope.Stat("MissionScoreBase"));
+    }
+
     [Fact]
     public void DroneDamage_ResetsTheCombo()
     {
