@@ -59,7 +59,8 @@ public static class ResultsTemplates
         progress.objectiveScript = RowTemplates.ResultRow(rows.Transform, 120, true);
         var challenges = UiFactory.CreateRect("ChContainer", rows.Transform, new Vector2(700, 200), new Vector2(0, -40));
         progress.ChContainer = challenges.Transform;
-        progress.challengeRowTemplate = parent => RowTemplates.ResultRow(parent, 40 - 80 * parent.Children.Count, false);
+        // Rows stack a pixel apart under the objective, so that a mission's five challenges stay on the panel.
+        progress.challengeRowTemplate = parent => RowTemplates.ResultRow(parent, 89 - 71 * parent.Children.Count, false);
         progress.NoChallengeObj = TemplateKit.Label("NoChallenge", rows.Transform, Translate("Label_NoChallenges", "No challenges in this mission"), 28,
             new Vector2(700, 44), new Vector2(0, 20)).GameObject;
 
@@ -83,11 +84,11 @@ public static class ResultsTemplates
         progress.m_rewardInfo = rewards.Transform;
         progress.NoRewardObj = TemplateKit.Label("NoReward", t, Translate("Label_NoReward", "No reward"), 28, new Vector2(560, 44), new Vector2(380, -150)).GameObject;
 
-        // Failure report.
-        var report = UiFactory.CreateRect("FailureReport", t, new Vector2(1400, 90), new Vector2(0, -262));
+        // Failure report, in the right column under the rewards: the left column is the rows'.
+        var report = UiFactory.CreateRect("FailureReport", t, new Vector2(560, 120), new Vector2(380, -255));
         progress.VJFailurReportObj = report.GameObject;
-        progress.m_FailureImage = UiFactory.CreateImage("FailureImage", report.Transform, Color.White, new Vector2(80, 80), new Vector2(-640, 0));
-        progress.m_FailureText = TemplateKit.Label("FailureText", report.Transform, "", 26, new Vector2(1200, 80), new Vector2(60, 0));
+        progress.m_FailureImage = UiFactory.CreateImage("FailureImage", report.Transform, Color.White, new Vector2(80, 80), new Vector2(-230, 0));
+        progress.m_FailureText = TemplateKit.Label("FailureText", report.Transform, "", 24, new Vector2(440, 110), new Vector2(50, 0));
         main.ResultsProgress = progress;
 
         // The experience count-up takes the banner's place once the banner has slid away; the progress panel's
@@ -97,12 +98,13 @@ public static class ResultsTemplates
 
         // The alternative progress panel, with the challenge result rows under its objective.
         main.ResultsProgressAlt = AlternativeProgressPanel(root.Transform, main);
-        var results = UiFactory.CreateRect("ChallengeResults", main.ResultsProgressAlt.Transform, new Vector2(700, 200), new Vector2(-370, -40));
+        var results = UiFactory.CreateRect("ChallengeResults", main.ResultsProgressAlt.Transform, new Vector2(700, 200), new Vector2(-370, -80));
         main.challengeResultsBase = results.Transform;
         main.challengeResultTemplate = parent =>
         {
             var row = ChallengeResultRow(parent);
-            row.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, 60 - 70 * (parent.Children.Count - 1));
+            // Under the objective slot, edge to edge, so that five challenges stay on the panel.
+            row.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, 70 - 66 * (parent.Children.Count - 1));
             return row;
         };
 
@@ -192,13 +194,14 @@ public static class ResultsTemplates
         panel.textCurrencyStandard = TemplateKit.Label("Cash", t, "", 32, new Vector2(180, 50), new Vector2(400, 60));
         panel.textXPGain = TemplateKit.Label("XP", t, "", 32, new Vector2(180, 50), new Vector2(600, 60));
         panel.m_rewardInfo = UiFactory.CreateRect("Rewards", t, new Vector2(560, 60), new Vector2(380, -20)).Transform;
-        panel.m_WinObject = TemplateKit.Label("Win", t, Translate("L_Completed", "Completed"), 34, new Vector2(1400, 60), new Vector2(0, -160), TemplateKit.TitleColor).GameObject;
-        var failure = UiFactory.CreateRect("Failure", t, new Vector2(1400, 200), new Vector2(0, -180));
+        // The win picture and the failure report with its tip sit in the right column: the left is the challenge rows'.
+        panel.m_WinObject = TemplateKit.Label("Win", t, Translate("L_Completed", "Completed"), 34, new Vector2(680, 60), new Vector2(380, -160), TemplateKit.TitleColor).GameObject;
+        var failure = UiFactory.CreateRect("Failure", t, new Vector2(680, 240), new Vector2(380, -190));
         panel.m_FailureObject = failure.GameObject;
-        panel.m_FailureImage = UiFactory.CreateImage("FailureImage", failure.Transform, Color.White, new Vector2(80, 80), new Vector2(-640, 20));
-        panel.m_FailureText = TemplateKit.Label("FailureText", failure.Transform, "", 26, new Vector2(1200, 80), new Vector2(60, 20));
+        panel.m_FailureImage = UiFactory.CreateImage("FailureImage", failure.Transform, Color.White, new Vector2(80, 80), new Vector2(-290, 40));
+        panel.m_FailureText = TemplateKit.Label("FailureText", failure.Transform, "", 24, new Vector2(540, 100), new Vector2(50, 40));
         panel.m_TipObject = TemplateKit.Label("Tip", failure.Transform, Translate("Label_UpgradeTip", "Upgrade your drone to meet the mission's requirements"), 24,
-            new Vector2(1200, 50), new Vector2(60, -60)).GameObject;
+            new Vector2(540, 60), new Vector2(50, -60)).GameObject;
         panel.m_failRewardObj = TemplateKit.Label("FailReward", t, Translate("Label_NoReward", "No reward"), 28, new Vector2(560, 44), new Vector2(380, -20)).GameObject;
         return panel;
     }

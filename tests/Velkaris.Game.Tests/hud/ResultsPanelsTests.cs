@@ -49,6 +49,44 @@ public sealed class ResultsPanelsTests
         Assert.False(colour.R > 0.7f && colour.G < 0.4f && colour.B < 0.4f, $"{type} is printed in red");
     }
 
+    /// <summary>Whether a rectangle lies whole within another on screen.</summary>
+    private static bool Inside(Velkaris.Testing.UiDriver ui, GameObject inner, GameObject outer)
+    {
+        var (imin, imax) = ui.ScreenBounds(inner);
+        var (omin, omax) = ui.ScreenBounds(outer);
+        return imin.X >= omin.X - 0.5f && imin.Y >= omin.Y - 0.5f && imax.X <= omax.X + 0.5f && imax.Y <= omax.Y + 0.5f;
+    }
+
+    [Fact]
+    public void WithFiveChallenges_TheRowsStayOnThePanel_ClearOfEachOtherTheFailureReportAndTheTip_OnBothPanels()
+    {
+        using var scope = new HudScope(MissionState.Failed_RodezKilled, withDrone: false);
+        ResultsTemplates.Register(ScreenFramework.Current.Templates);
+        var root = ScreenFramework.Current.Templates.Find(F_StateManager.TemplatePath(CanvasHUDResultsMain.TemplateName))!.Instantiate(scope.Canvas.Transform);
+        var main = root.GetComponentInChildren<CanvasHUDResultsMain>(true)!;
+        var ui = scope.Ui;
+
+        void Check(string panelName, GameObject panel, List<GameObject> rows, params GameObject?[] others)
+        {
+            for (var i = 0; i < rows.Count; i++)
+            {
+                Assert.True(Inside(ui, rows[i], panel), $"{panelName}: row {i} leaves the panel");
+                for (var j = i + 1; j < rows.Count; j++) Assert.False(ui.Overlap(rows[i], rows[j]), $"{panelName}: rows {i} and {j} overlap");
+                foreach (var other in others) Assert.False(ui.Overlap(rows[i], other!), $"{panelName}: row {i} overlaps {other!.Name}");
+            }
+        }
+
+        var progress = main.ResultsProgress!;
+        var rows = new List<GameObject> { progress.objectiveScript!.GameObject };
+        for (var i = 0; i < 5; i++) rows.Add(progress.challengeRowTemplate!(progress.ChContainer!).GameObject);
+        Check("progress", progress.GameObject, rows, progress.VJFailurReportObj, progress.m_FailureText!.GameObject, progress.timeLabel!.GameObject);
+
+        var alt = main.ResultsProgressAlt!;
+        var altRows = new List<GameObject> { alt.m_objectiveData[0].m_objParent! };
+        for (var i = 0; i < 5; i++) altRows.Add(main.challengeResultTemplate!(main.challengeResultsBase!).GameObject);
+        Check("alternative", alt.GameObject, altRows, alt.m_TipObject, alt.m_FailureText!.GameObject, alt.m_WinObject, alt.timeLabel!.GameObject);
+    }
+
     public static TheoryData<bool, int[], string[]> KillTables => new()
     {
         // family, kills (soldiers, zombies, raiders, vehicles, tanks), rows shown
