@@ -162,6 +162,32 @@ public sealed class ChatTests
         Assert.True(clan.SendChatMessage("back"));
     }
 
+    [Fact]
+    public void TheBanList_TakesOnlyListedOthers_AndIsSavedAsNicksJoinedByDollars()
+    {
+        using var kit = new AsyncTestKit();
+        kit.Start();
+        var host = new OtherPlayer("me", QV_Clan.Create(ClanTests.ClanId, "Hawks", ClanPrivacy.open)!);
+        // No server listens there: the handler keeps trying in the background, which the ban list does not need.
+        using var chat = new QV_ChatHandler(Info("127.0.0.1:1", "me"), ClanTests.ClanId, host);
+        var channel = chat.AddChannel(Channel);
+        channel.AddUser("bob");
+        channel.AddUser("eve");
+
+        Assert.False(chat.BanUser("me"));
+        Assert.False(chat.BanUser(""));
+        Assert.False(chat.BanUser("zed"));
+        Assert.True(chat.BanUser("bob"));
+        Assert.False(chat.BanUser("bob"));
+        Assert.True(chat.BanUser("eve"));
+        Assert.True(chat.IsBanned("user-eve"));
+        Assert.True(chat.UnbanUser("bob"));
+        Assert.True(chat.UnbanUser("eve"));
+        Assert.False(chat.UnbanUser("eve"));
+        Assert.Equal(["ban user-bob", "ban user-bob$user-eve", "ban user-eve", "ban "], host.Seen);
+        chat.Clear();
+    }
+
     [Theory]
     [InlineData("user-bob-Big-Bob", "bob", "Big-Bob")]
     [InlineData("user-bob", "bob", "")]
