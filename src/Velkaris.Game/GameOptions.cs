@@ -1,5 +1,3 @@
-using Velkaris.Engine.Platform;
-
 namespace Velkaris.Game;
 
 /// <summary>What a game is built from besides the engine: where it keeps its data, how it reads time and the network.</summary>

@@ -1,26 +1,12 @@
-using System.Reflection;
-using Velkaris.Game.Foundation.Bridge;
-using Velkaris.Game.Plugins;
-using Velkaris.Game.Plugins.Analytics;
-using Velkaris.Game.Plugins.Cloud;
-using Velkaris.Game.Plugins.Country;
-using Velkaris.Game.Plugins.Exchange_Rates;
 using Velkaris.Game.Plugins.Internet;
 using Velkaris.Game.Plugins.Manager;
 using Velkaris.Game.Plugins.Native;
-using Velkaris.Game.Plugins.Push;
 using Velkaris.Game.Player;
-using Velkaris.Game.Pvp;
 using Velkaris.Game.Boot;
 using Velkaris.Game.Mission;
-using Velkaris.Game.Mission.ScoringSystem;
 using Velkaris.Game.Store;
 using Velkaris.Game.Static_Data;
-using Velkaris.Game.Static_Data.Item_Pricing;
-using Velkaris.Game.Static_Data.Item_Pricing.Deprecated;
 using Velkaris.Game.Static_Data.Localization;
-using Velkaris.Game.Static_Data.Lookups;
-using Velkaris.Game.Static_Data.News_Feed.Plugin;
 using Velkaris.Game.Static_Data.Remote;
 
 namespace Velkaris.Game;

@@ -1,6 +1,3 @@
-using Velkaris.Engine.Preferences;
-using Velkaris.Game.Foundation;
-
 namespace Velkaris;
 
 /// <summary>

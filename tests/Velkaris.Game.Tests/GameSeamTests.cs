@@ -1,8 +1,5 @@
 using System.Numerics;
-using Velkaris.Engine.UI.Widgets;
-using Velkaris.Game.Boot;
 using Velkaris.Game.Boot.Audio;
-using Velkaris.Game.Foundation.Platform;
 using Velkaris.Game.Hangar;
 using Velkaris.Game.Hud;
 using Velkaris.Game.Menus;

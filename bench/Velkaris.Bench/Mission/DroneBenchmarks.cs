@@ -3,7 +3,6 @@ using BenchmarkDotNet.Attributes;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Remote;
-using Velkaris.Game.Ui.Events;
 
 namespace Velkaris.Bench.Mission;
 

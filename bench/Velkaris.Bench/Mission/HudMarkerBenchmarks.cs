@@ -2,7 +2,6 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Velkaris.Game.Hud;
 using Velkaris.Game.Mission;
-using Velkaris.Game.Ui.Events;
 
 namespace Velkaris.Bench.Mission;
 

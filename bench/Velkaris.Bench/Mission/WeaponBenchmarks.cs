@@ -1,7 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Velkaris.Game.Mission;
-using Velkaris.Game.Ui.Events;
 
 namespace Velkaris.Bench.Mission;
 

@@ -1,6 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Velkaris.Engine;
-using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Static_Data;

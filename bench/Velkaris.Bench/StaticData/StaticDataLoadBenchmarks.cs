@@ -3,13 +3,6 @@ using System.Text.Json.Nodes;
 using BenchmarkDotNet.Attributes;
 using Velkaris.Game.Server;
 using Velkaris.Game.Static_Data;
-using Velkaris.Game.Static_Data.Drones;
-using Velkaris.Game.Static_Data.Gifts;
-using Velkaris.Game.Static_Data.Localization;
-using Velkaris.Game.Static_Data.Lookups;
-using Velkaris.Game.Static_Data.Store_Bundles;
-using Velkaris.Game.Static_Data.Story;
-using Velkaris.Game.Static_Data.Weapons;
 
 namespace Velkaris.Bench.StaticData;
 

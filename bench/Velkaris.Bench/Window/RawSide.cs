@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using Velkaris.Engine;
 using Velkaris.Engine.Raylib;
 using RL = Raylib_cs.Raylib;
 using Rlgl = Raylib_cs.Rlgl;

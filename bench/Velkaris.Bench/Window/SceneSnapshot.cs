@@ -1,7 +1,5 @@
 using System.Numerics;
 using System.Text.RegularExpressions;
-using Velkaris.Engine;
-using Velkaris.Engine.UI;
 
 namespace Velkaris.Bench.Window;
 

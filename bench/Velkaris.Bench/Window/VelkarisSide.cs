@@ -1,4 +1,3 @@
-using Velkaris.Engine;
 using Velkaris.Engine.Raylib;
 
 namespace Velkaris.Bench.Window;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Velkaris.Engine;
 
 namespace Velkaris.Bench.Window;
 

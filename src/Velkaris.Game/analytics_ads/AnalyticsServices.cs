@@ -1,4 +1,3 @@
-using Velkaris.Game.Hangar;
 using Velkaris.Game.Menus;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
@@ -6,7 +5,6 @@ using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Store_Bundles;
-using Velkaris.Game.Static_Data.Weapons;
 using Velkaris.Game.Store;
 using QVENUM = Velkaris.Game.Analytics_Ads.Dezaz4ODIEnum.QVENUM;
 

@@ -1,6 +1,3 @@
-using System.Globalization;
-using Velkaris.Game.Foundation.Device;
-using Velkaris.Game.Hud;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Drones;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using Velkaris.Game.Hud;
 using Velkaris.Game.Player;
 using Velkaris.Game.Plugins.Analytics;
 using Velkaris.Game.Static_Data;

@@ -1,7 +1,5 @@
 using System.Globalization;
 using System.Text.Json;
-using Velkaris.Game.Foundation.Android;
-using Velkaris.Game.Foundation.Bridge;
 
 namespace Velkaris.Game.Analytics_Ads;
 

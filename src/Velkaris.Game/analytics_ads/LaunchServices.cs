@@ -1,5 +1,4 @@
 using Velkaris.Game.Boot.Startup;
-using Velkaris.Game.Plugins.Analytics;
 using Velkaris.Game.Pvp;
 using Velkaris.Game.Store;
 

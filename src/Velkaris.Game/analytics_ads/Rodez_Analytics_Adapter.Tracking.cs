@@ -6,7 +6,6 @@ using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Static_Data.Lookups;
-using Velkaris.Game.Static_Data.Store_Bundles;
 using Velkaris.Game.Static_Data.Weapons;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
 using Parameters = System.Collections.Generic.Dictionary<string, string?>;

@@ -1,6 +1,5 @@
 using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Backend_Platform.Groups;
-using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Async_Multiplayer;
 

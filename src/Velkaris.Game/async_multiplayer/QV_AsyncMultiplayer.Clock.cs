@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Collections;
 using Velkaris.Game.Backend_Platform.Core;
-using Velkaris.Game.Foundation.Http;
 using PlatformTimer = Velkaris.Game.Backend_Platform.User.Timer;
 
 namespace Velkaris.Game.Async_Multiplayer;

@@ -5,7 +5,6 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Velkaris.Game.Backend_Platform.Competition;
 using Velkaris.Game.Backend_Platform.Core;
-using Velkaris.Game.Foundation.Http;
 
 namespace Velkaris.Game.Async_Multiplayer;
 

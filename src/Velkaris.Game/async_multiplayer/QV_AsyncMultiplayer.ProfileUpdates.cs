@@ -1,7 +1,6 @@
 using System.Globalization;
 using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Backend_Platform.User;
-using Velkaris.Game.Foundation.Json;
 using Velkaris.Game.Plugins.Manager;
 
 namespace Velkaris.Game.Async_Multiplayer;

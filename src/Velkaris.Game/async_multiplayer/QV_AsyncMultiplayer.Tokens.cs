@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Text.Json;
 using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Backend_Platform.User;
-using Velkaris.Game.Foundation.Http;
 
 namespace Velkaris.Game.Async_Multiplayer;
 

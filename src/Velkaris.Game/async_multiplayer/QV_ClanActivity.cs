@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Velkaris.Game.Backend_Platform.Groups;
-using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Async_Multiplayer;
 

@@ -1,6 +1,5 @@
 using System.Text.Json.Serialization;
 using Velkaris.Game.Backend_Platform.User;
-using Velkaris.Game.Foundation.Json;
 using FriendStatus = Velkaris.Game.Async_Multiplayer.QV_AsyncMultiplayer.QV_Friend_Status;
 
 namespace Velkaris.Game.Async_Multiplayer;

@@ -1,5 +1,3 @@
-using Velkaris.Game.Foundation.Json;
-
 namespace Velkaris.Game.Async_Multiplayer;
 
 /// <summary>Free key/value game data of a user; on the backend each entry is the profile attribute "gameData_" + key.</summary>

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Velkaris.Game.Backend_Platform.Items;
-using Velkaris.Game.Foundation.Json;
 
 namespace Velkaris.Game.Async_Multiplayer;
 

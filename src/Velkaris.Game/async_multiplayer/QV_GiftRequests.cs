@@ -1,6 +1,5 @@
 using System.Globalization;
 using Velkaris.Game.Backend_Platform.Items;
-using Velkaris.Game.Foundation.Json;
 
 namespace Velkaris.Game.Async_Multiplayer;
 

@@ -1,5 +1,4 @@
 using Velkaris.Game.Backend_Platform.Items;
-using Velkaris.Game.Foundation.Json;
 
 namespace Velkaris.Game.Async_Multiplayer;
 

@@ -1,4 +1,3 @@
-using Velkaris.Engine.State;
 using Velkaris.Game.Backend_Platform.Items;
 
 namespace Velkaris.Game.Async_Multiplayer;

@@ -1,6 +1,5 @@
 using System.Text.Json.Serialization;
 using Velkaris.Game.Backend_Platform.User;
-using Velkaris.Game.Foundation.Json;
 
 namespace Velkaris.Game.Async_Multiplayer;
 

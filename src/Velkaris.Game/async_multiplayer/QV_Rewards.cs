@@ -1,5 +1,3 @@
-using Velkaris.Game.Foundation.Json;
-
 namespace Velkaris.Game.Async_Multiplayer;
 
 /// <summary>The player's backend rewards: points that can expire and can be claimed once.</summary>

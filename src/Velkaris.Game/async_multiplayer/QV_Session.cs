@@ -3,7 +3,6 @@ using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
 using Velkaris.Game.Backend_Platform.Sessions;
 using Velkaris.Game.Backend_Platform.User;
-using Velkaris.Game.Foundation.Json;
 using ResultType = Velkaris.Game.Async_Multiplayer.QV_AsyncMultiplayer.QV_Result_Type;
 using SessionState = Velkaris.Game.Async_Multiplayer.QV_AsyncMultiplayer.QV_Session_State;
 

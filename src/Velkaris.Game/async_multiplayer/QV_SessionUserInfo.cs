@@ -1,5 +1,4 @@
 using System.Text.Json.Serialization;
-using Velkaris.Game.Foundation.Json;
 
 namespace Velkaris.Game.Async_Multiplayer;
 

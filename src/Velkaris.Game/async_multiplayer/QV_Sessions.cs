@@ -1,6 +1,5 @@
 using Velkaris.Game.Backend_Platform.Sessions;
 using Velkaris.Game.Backend_Platform.User;
-using Velkaris.Game.Foundation.Json;
 using SessionState = Velkaris.Game.Async_Multiplayer.QV_AsyncMultiplayer.QV_Session_State;
 
 namespace Velkaris.Game.Async_Multiplayer;

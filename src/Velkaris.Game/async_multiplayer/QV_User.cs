@@ -1,8 +1,6 @@
 using System.Globalization;
-using System.Text.Json;
 using System.Text.Json.Serialization;
 using Velkaris.Game.Backend_Platform.Groups;
-using Velkaris.Game.Foundation.Json;
 using Velkaris.Game.Backend_Platform.User;
 
 namespace Velkaris.Game.Async_Multiplayer;

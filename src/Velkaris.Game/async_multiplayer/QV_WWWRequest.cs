@@ -1,5 +1,4 @@
 using System.Collections;
-using Velkaris.Game.Foundation.Http;
 
 namespace Velkaris.Game.Async_Multiplayer;
 

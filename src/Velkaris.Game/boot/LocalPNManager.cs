@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Velkaris.Game.Foundation;
 using Velkaris.Game.Plugins.Push;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Static_Data.Remote;

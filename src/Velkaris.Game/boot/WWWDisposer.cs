@@ -1,5 +1,3 @@
-using Velkaris.Game.Foundation.Http;
-
 namespace Velkaris.Game.Boot;
 
 /// <summary>

@@ -2,7 +2,6 @@ using System.Numerics;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Framework.Templates;
-using Velkaris.Game.Ui.Widgets;
 using SlotType = Velkaris.Game.Static_Data.Drones.RodezLoadoutStaticData.ESlotType;
 
 namespace Velkaris.Game.Hangar;

@@ -1,4 +1,3 @@
-using Velkaris.Game.Foundation;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Static_Data.Weapons;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Vector3 = System.Numerics.Vector3;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data.Drones;
@@ -7,7 +6,6 @@ using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Weapons;
 using Velkaris.Game.Ui.Events;
-using Velkaris.Game.Ui.Framework;
 using RodezType = Velkaris.Game.Mission.TypeInfoScript.RodezType;
 using WeaponType = Velkaris.Game.Mission.TypeInfoScript.WeaponType;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Drones;

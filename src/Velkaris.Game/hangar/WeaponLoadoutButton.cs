@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Static_Data.Lookups;

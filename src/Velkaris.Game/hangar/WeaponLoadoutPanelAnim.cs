@@ -1,6 +1,5 @@
 using System.Numerics;
 using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Ui.Animation;
 
 namespace Velkaris.Game.Hangar;

@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Numerics;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Ui.Events;
 
 namespace Velkaris.Game.Hud;

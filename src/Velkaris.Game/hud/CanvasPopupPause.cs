@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using Velkaris.Game.Boot.Audio;
 using Velkaris.Game.Boot.Startup;
-using Velkaris.Game.Foundation;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;

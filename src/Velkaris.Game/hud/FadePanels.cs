@@ -1,4 +1,3 @@
-using Velkaris.Game.Boot;
 using Velkaris.Game.Boot.Audio;
 using Velkaris.Game.Boot.Startup;
 using Velkaris.Game.Player;

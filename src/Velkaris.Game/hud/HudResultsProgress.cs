@@ -3,13 +3,11 @@ using System.Globalization;
 using Velkaris.Game.Boot;
 using Velkaris.Game.Boot.Audio;
 using Velkaris.Game.Boot.Sync;
-using Velkaris.Game.Foundation;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Localization;
-using Velkaris.Game.Store;
 using Velkaris.Game.Ui.Framework;
 
 namespace Velkaris.Game.Hud;

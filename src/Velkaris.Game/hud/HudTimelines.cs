@@ -1,5 +1,3 @@
-using Velkaris.Engine.Animation;
-
 namespace Velkaris.Game.Hud;
 
 /// <summary>

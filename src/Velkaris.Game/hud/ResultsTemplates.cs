@@ -1,5 +1,4 @@
 using System.Numerics;
-using Velkaris.Engine.Animation;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Ui.Framework;

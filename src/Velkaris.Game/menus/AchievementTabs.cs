@@ -6,7 +6,6 @@ using Velkaris.Game.Player.Records;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Static_Data.Lookups;
-using Velkaris.Game.Ui.Widgets;
 
 namespace Velkaris.Game.Menus;
 

@@ -5,7 +5,6 @@ using Velkaris.Game.Player.Energy;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Static_Data.Lookups;
-using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Game.Store;
 using Velkaris.Game.Store.Inbox_System;
 using Velkaris.Game.Ui.Events;

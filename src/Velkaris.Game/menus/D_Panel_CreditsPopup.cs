@@ -1,5 +1,4 @@
 using System.Globalization;
-using Velkaris.Game.Foundation.Device;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Ui.Framework;

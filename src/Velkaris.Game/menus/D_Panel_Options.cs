@@ -2,7 +2,6 @@ using Velkaris.Game.Boot;
 using Velkaris.Game.Boot.Audio;
 using Velkaris.Game.Boot.Services;
 using Velkaris.Game.Boot.Sync;
-using Velkaris.Game.Foundation.Device;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Static_Data.Remote;

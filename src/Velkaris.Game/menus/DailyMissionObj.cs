@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using Velkaris.Game.Boot;
 using Velkaris.Game.Boot.Services;
-using Velkaris.Game.Boot.Sync;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Daily_Missions;
 using Velkaris.Game.Static_Data.Lookups;

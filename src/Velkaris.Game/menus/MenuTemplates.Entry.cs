@@ -2,7 +2,6 @@ using System.Numerics;
 using Velkaris.Game.Ui.Animation;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Framework.Templates;
-using Velkaris.Game.Ui.Widgets;
 
 namespace Velkaris.Game.Menus;
 

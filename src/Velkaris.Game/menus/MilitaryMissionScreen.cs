@@ -2,7 +2,6 @@ using Velkaris.Game.Mission;
 using System.Collections;
 using Velkaris.Game.Boot;
 using Velkaris.Game.Player;
-using Velkaris.Game.Player.Records;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Velkaris.Game.Foundation;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Velkaris.Game.Boot;
-using Velkaris.Game.Foundation;
 using Velkaris.Game.Hangar;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;

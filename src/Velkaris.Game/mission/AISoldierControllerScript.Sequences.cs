@@ -1,5 +1,3 @@
-using Velkaris.Game.Foundation;
-
 namespace Velkaris.Game.Mission;
 
 // The scripted sequences other components start by named messages, each timed by its clips' lengths.

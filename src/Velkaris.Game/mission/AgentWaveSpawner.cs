@@ -1,7 +1,6 @@
 #pragma warning disable CA5394 // seeded gameplay variety (spawn points, templates, timings); nothing secret
 using System.Numerics;
 using Velkaris.Game.Player;
-using Velkaris.Game.Pvp;
 using Velkaris.Game.Ui.Events;
 
 namespace Velkaris.Game.Mission;

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Velkaris.Game.Foundation;
 
 namespace Velkaris.Game.Mission;
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Velkaris.Game.Player.Records;
 using static Velkaris.Game.Player.Records.InGameFTUE_ENUM;
 
 namespace Velkaris.Game.Mission;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Velkaris.Game.Boot.Audio;
-using Velkaris.Game.Foundation;
 
 namespace Velkaris.Game.Mission;
 

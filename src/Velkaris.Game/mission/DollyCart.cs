@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Velkaris.Game.Mission;
 
 /// <summary>A cart that runs along a <see cref="SmoothPath"/> at <see cref="Speed"/> metres a second of game time, facing along it, and stops at its end.</summary>

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Velkaris.Game.Foundation;
 
 namespace Velkaris.Game.Mission;
 

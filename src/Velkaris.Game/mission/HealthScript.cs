@@ -1,7 +1,3 @@
-using System.Collections;
-using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data.Remote;
-using Velkaris.Game.Static_Data.Weapons;
 using Velkaris.Game.Ui.Events;
 using MissionState = Velkaris.Game.Mission.MissionManagerScript.MissionState;
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Velkaris.Game.Boot.Audio;
 using Velkaris.Game.Player;
-using Velkaris.Game.Player.Records;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;

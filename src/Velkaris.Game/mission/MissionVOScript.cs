@@ -1,6 +1,5 @@
 using System.Collections;
 using Velkaris.Game.Boot.Audio;
-using Velkaris.Game.Foundation.Resources;
 using Velkaris.Game.Player;
 using Velkaris.Game.Ui.Events;
 using MissionState = Velkaris.Game.Mission.MissionManagerScript.MissionState;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Velkaris.Game.Ui.Events;
 
 namespace Velkaris.Game.Mission;

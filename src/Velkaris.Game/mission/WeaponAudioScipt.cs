@@ -1,4 +1,3 @@
-using System.Numerics;
 using Velkaris.Game.Boot.Audio;
 
 namespace Velkaris.Game.Mission;

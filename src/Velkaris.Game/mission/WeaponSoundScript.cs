@@ -1,6 +1,5 @@
 using Velkaris.Game.Boot;
 using Velkaris.Game.Boot.Audio;
-using Velkaris.Game.Foundation;
 using Velkaris.Game.Player;
 
 namespace Velkaris.Game.Mission;

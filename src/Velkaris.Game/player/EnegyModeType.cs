@@ -1,5 +1,3 @@
-using Velkaris.Game.Player.Records;
-
 namespace Velkaris.Game.Player;
 
 public enum EnegyModeType

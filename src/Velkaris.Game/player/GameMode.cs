@@ -1,5 +1,3 @@
-using Velkaris.Game.Player.Records;
-
 namespace Velkaris.Game.Player;
 
 /// <summary>The game modes a mission and the player's progress belong to.</summary>

@@ -1,4 +1,3 @@
-using Velkaris.Game.Foundation;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Ui.Events;

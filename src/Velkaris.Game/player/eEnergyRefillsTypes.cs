@@ -1,5 +1,3 @@
-using Velkaris.Game.Player.Records;
-
 namespace Velkaris.Game.Player;
 
 /// <summary>How an energy reward refills: by units or by whole refills.</summary>

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Velkaris.Engine;
 using Velkaris.Game.Boot;
 using Velkaris.Game.Menus;
 using Velkaris.Game.Mission;

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Text.Json;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
-using Velkaris.Game.Static_Data;
 
 namespace Velkaris.Game.Pvp;
 

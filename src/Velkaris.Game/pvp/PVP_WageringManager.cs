@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json;
-using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
 

@@ -1,7 +1,4 @@
 using System.Text.Json;
-using Velkaris.Game.Foundation.Config;
-using Velkaris.Game.Foundation.Crypto;
-using Velkaris.Game.Foundation.Device;
 using Velkaris.Game.Menus;
 using Velkaris.Game.Plugins.Manager;
 using Velkaris.Game.Static_Data.Remote;

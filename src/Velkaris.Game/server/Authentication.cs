@@ -1,6 +1,4 @@
 using Velkaris.Game.Boot;
-using Velkaris.Game.Foundation.Device;
-using Velkaris.Game.Foundation.Utilities;
 using Velkaris.Game.Player;
 
 namespace Velkaris.Game.Server;

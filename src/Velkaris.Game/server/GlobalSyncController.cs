@@ -1,4 +1,3 @@
-using Velkaris.Game.Boot;
 using Velkaris.Game.Boot.Services;
 using Velkaris.Game.Boot.Startup;
 using Velkaris.Game.Boot.Sync;

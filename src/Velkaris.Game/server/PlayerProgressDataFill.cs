@@ -1,5 +1,4 @@
 using Velkaris.Game.Boot.Sync;
-using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
 

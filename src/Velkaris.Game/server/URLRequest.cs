@@ -1,6 +1,5 @@
 using System.Collections;
 using Velkaris.Game.Boot;
-using Velkaris.Game.Foundation.Http;
 using Velkaris.Game.Static_Data;
 
 namespace Velkaris.Game.Server;

@@ -1,5 +1,4 @@
 using Velkaris.Game.Player;
-using Velkaris.Game.Player.Records;
 
 namespace Velkaris.Game.Store;
 

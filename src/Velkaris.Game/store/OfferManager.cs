@@ -2,7 +2,6 @@ using System.Text.Json;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Lookups;
-using Velkaris.Game.Static_Data.Store_Bundles;
 using Velkaris.Game.Ui.Framework;
 
 namespace Velkaris.Game.Store;

@@ -1,10 +1,8 @@
 using System.Collections;
-using System.Globalization;
 using Velkaris.Game.Boot;
 using Velkaris.Game.Boot.Promotion;
 using Velkaris.Game.Menus;
 using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Store_Bundles;
 using Velkaris.Game.Store.News;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Framework.Templates;
 using ESlotType = Velkaris.Game.Static_Data.Drones.RodezLoadoutStaticData.ESlotType;

@@ -8,7 +8,6 @@ using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Ui.Framework;
-using Velkaris.Game.Ui.Framework.Templates;
 using Velkaris.Game.Ui.Widgets;
 using Layer = Velkaris.Game.Mission.MissionManagerScript.LayerType;
 

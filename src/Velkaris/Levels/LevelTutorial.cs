@@ -3,8 +3,6 @@ using System.Numerics;
 using System.Text.Json;
 using Velkaris.Game.Hud;
 using Velkaris.Game.Mission;
-using Velkaris.Game.Player.Records;
-using Velkaris.Game.Ui.Widgets;
 using static Velkaris.Game.Player.Records.InGameFTUE_ENUM;
 using WeaponType = Velkaris.Game.Mission.TypeInfoScript.WeaponType;
 

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Velkaris.Game.Foundation.Progress;
-using Velkaris.Game.Foundation.Startup;
 
 namespace Velkaris.Scenes;
 

@@ -1,10 +1,4 @@
 using System.Numerics;
-using Velkaris.Engine.Rendering;
-using Velkaris.Engine.Scenes;
-using Velkaris.Engine.UI;
-using Velkaris.Engine.UI.Layout;
-using Velkaris.Engine.UI.Typography;
-using Velkaris.Engine.UI.Widgets;
 using Velkaris.Game.Foundation.Framework;
 
 namespace Velkaris.Scenes;

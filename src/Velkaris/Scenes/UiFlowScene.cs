@@ -1,11 +1,4 @@
 using System.Numerics;
-using Velkaris.Engine.Core;
-using Velkaris.Engine.Input;
-using Velkaris.Engine.Rendering;
-using Velkaris.Engine.Scenes;
-using Velkaris.Engine.UI;
-using Velkaris.Engine.UI.Typography;
-using Velkaris.Engine.UI.Widgets;
 using Velkaris.Game.Plugins.Manager;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Ui.Framework;

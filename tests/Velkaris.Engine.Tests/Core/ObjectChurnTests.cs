@@ -1,5 +1,4 @@
 using System.Numerics;
-using Velkaris.Engine;
 using Velkaris.Testing;
 using Xunit;
 

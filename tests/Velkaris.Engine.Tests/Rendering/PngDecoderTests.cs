@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
-using Velkaris.Engine.Rendering;
 using Xunit;
 
 namespace Velkaris.Engine.Tests.Rendering;

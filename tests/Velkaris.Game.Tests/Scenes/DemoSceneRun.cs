@@ -1,4 +1,3 @@
-using Velkaris.Game.Ui.Events;
 using Velkaris.Testing;
 using Xunit;
 

@@ -3,7 +3,6 @@ using Velkaris.Game.Menus;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;
-using Velkaris.Game.Ui.Events;
 using Velkaris.Scenes.DroneSandbox;
 using Velkaris.Testing;
 using Xunit;

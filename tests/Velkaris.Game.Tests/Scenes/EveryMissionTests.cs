@@ -1,4 +1,3 @@
-using System.Numerics;
 using Velkaris.Engine.Navigation;
 using Velkaris.Game.Boot.Startup;
 using Velkaris.Game.Hud;
@@ -6,7 +5,6 @@ using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Lookups;
-using Velkaris.Game.Ui.Events;
 using Velkaris.Levels;
 using Velkaris.Testing;
 using Xunit;

@@ -3,7 +3,6 @@ using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Scenes.GroundUnits;
-using Velkaris.Testing;
 using Xunit;
 
 namespace Velkaris.Game.Tests.Scenes;

@@ -1,4 +1,3 @@
-using Velkaris.Game.Foundation.Startup;
 using Velkaris.Game.Plugins.Asset_On_Demand;
 using Velkaris.Game.Plugins.Asset_On_Demand.Addressables;
 using Velkaris.Game.Plugins.Manager;

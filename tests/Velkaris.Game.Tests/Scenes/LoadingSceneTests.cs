@@ -2,7 +2,6 @@ using Velkaris.Game.Boot.Startup;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;
-using Velkaris.Game.Ui.Events;
 
 using Velkaris.Testing;
 using Xunit;

@@ -1,9 +1,7 @@
-using Velkaris.Engine.Preferences;
 using Velkaris.Game.Menus;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Lookups;
-using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Scenes.MenuFlow;
 using Velkaris.Testing;

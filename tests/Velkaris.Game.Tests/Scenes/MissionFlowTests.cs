@@ -7,7 +7,6 @@ using Velkaris.Game.Player.Records;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
-using Velkaris.Scenes.MissionRules;
 
 using Velkaris.Testing;
 using Xunit;

@@ -1,6 +1,5 @@
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
-using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Hud;
 using Velkaris.Levels;
 using Xunit;

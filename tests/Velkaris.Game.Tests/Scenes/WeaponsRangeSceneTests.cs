@@ -1,7 +1,6 @@
 using Velkaris.Game.Mission;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Scenes.WeaponsRange;
-using Velkaris.Testing;
 using Xunit;
 
 namespace Velkaris.Game.Tests.Scenes;

@@ -1,6 +1,4 @@
 using Velkaris.Game.Analytics_Ads;
-using Velkaris.Game.Foundation.Bridge;
-using Velkaris.Game.Player;
 using Velkaris.Testing;
 using Xunit;
 

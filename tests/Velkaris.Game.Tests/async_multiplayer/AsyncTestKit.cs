@@ -1,5 +1,4 @@
 using Velkaris.Game.Async_Multiplayer;
-using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Tests.Backend_Platform;
 using Velkaris.Testing;
 

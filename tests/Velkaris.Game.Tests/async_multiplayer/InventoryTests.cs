@@ -1,5 +1,4 @@
 using Velkaris.Game.Async_Multiplayer;
-using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Backend_Platform.Items;
 using Xunit;
 using Velkaris.Testing;

@@ -1,6 +1,5 @@
 using System.Text.Json.Nodes;
 using Velkaris.Game.Async_Multiplayer;
-using Velkaris.Testing;
 using Xunit;
 using Kit = Velkaris.Game.Tests.Async_Multiplayer.LeagueServiceTests.Kit;
 using Status = Velkaris.Game.Async_Multiplayer.QV_AsyncMultiplayer.QV_LeagueStatus;

@@ -1,6 +1,5 @@
 using System.Text.Json.Nodes;
 using Velkaris.Game.Backend_Platform.Competition;
-using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Backend_Platform.Groups;
 using Velkaris.Game.Backend_Platform.Items;
 using Velkaris.Game.Backend_Platform.Sessions;

@@ -1,5 +1,4 @@
 using System.Net;
-using System.Text.Json.Nodes;
 using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Backend_Platform.Sessions;
 using Velkaris.Game.Backend_Platform.User;

@@ -1,7 +1,5 @@
-using Velkaris.Engine.UI.Widgets;
 using Velkaris.Game.Boot;
 using Velkaris.Game.Boot.Audio;
-using Velkaris.Game.Foundation;
 using Velkaris.Game.Player;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Testing;

@@ -1,8 +1,5 @@
-using Velkaris.Engine.Input;
 using Velkaris.Game.Boot.Screens;
 using Velkaris.Game.Boot.Sync;
-using Velkaris.Game.Foundation.Device;
-using Velkaris.Game.Foundation.Platform;
 using Velkaris.Game.Tests.Ui.Framework;
 using Velkaris.Game.Ui.Framework;
 using Xunit;

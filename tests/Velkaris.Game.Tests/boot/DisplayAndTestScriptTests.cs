@@ -1,6 +1,5 @@
 using System.Numerics;
 using Velkaris.Game.Boot.Display;
-using Velkaris.Game.Foundation.Android;
 using Velkaris.Game.Hud;
 using Velkaris.Game.Mission.ScoringSystem;
 using Velkaris.Testing;

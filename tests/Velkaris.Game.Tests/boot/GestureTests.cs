@@ -1,7 +1,6 @@
 using System.Numerics;
 using Velkaris.Game.Boot;
 using Velkaris.Game.Boot.Gestures;
-using Velkaris.Game.Foundation;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Testing;

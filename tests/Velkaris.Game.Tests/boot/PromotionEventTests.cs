@@ -1,8 +1,5 @@
-using Velkaris.Game.Boot;
 using Velkaris.Game.Boot.Promotion;
-using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;
-using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Game.Store;
 using Velkaris.Game.Tests.Store;

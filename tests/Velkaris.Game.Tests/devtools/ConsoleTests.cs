@@ -1,4 +1,3 @@
-using System.Numerics;
 using Velkaris.Game.Boot.Network;
 using Velkaris.Game.Devtools;
 using Velkaris.Game.Server.Sync;

@@ -1,7 +1,6 @@
 using Velkaris.Game.Boot;
 using Velkaris.Game.Devtools;
 using Velkaris.Game.Server;
-using Velkaris.Game.Ui.Events;
 using Velkaris.Scenes.DevTools;
 using Velkaris.Testing;
 using Xunit;

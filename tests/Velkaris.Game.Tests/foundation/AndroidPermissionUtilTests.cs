@@ -1,5 +1,4 @@
 using Velkaris.Game.Tests.Plugins;
-using Velkaris.Game.Tests.Plugins.Native;
 using Xunit;
 
 namespace Velkaris.Game.Tests.Foundation;

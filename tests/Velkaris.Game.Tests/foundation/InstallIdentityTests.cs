@@ -1,4 +1,3 @@
-using Velkaris.Game.Foundation.Android;
 using Velkaris.Testing;
 using Xunit;
 

@@ -1,7 +1,6 @@
 using System.Net.Security;
 using System.Text;
 using Velkaris.Game.Tests.Plugins;
-using Velkaris.Game.Tests.Plugins.Native;
 using Velkaris.Testing;
 using Xunit;
 

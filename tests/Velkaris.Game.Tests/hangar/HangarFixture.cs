@@ -3,7 +3,6 @@ using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Static_Data;
-using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Tests.Player;
 using RodezType = Velkaris.Game.Mission.TypeInfoScript.RodezType;
 using WeaponCategory = Velkaris.Game.Static_Data.Weapons.WeaponStaticData.WeaponType;

@@ -7,7 +7,6 @@ using Velkaris.Game.Tests.Player;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Framework.Templates;
 using Velkaris.Game.Ui.Widgets;
-using Velkaris.Testing;
 using RecordingScreenServices = Velkaris.Game.Tests.Ui.Framework.RecordingServices;
 
 namespace Velkaris.Game.Tests.Hangar;

@@ -1,4 +1,3 @@
-using Velkaris.Game.Foundation;
 using Velkaris.Game.Hangar;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Remote;

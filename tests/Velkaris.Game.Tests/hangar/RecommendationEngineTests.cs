@@ -1,6 +1,5 @@
 using Velkaris.Game.Hangar;
 using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
 using Velkaris.Testing;
 using Xunit;
 using Action = Velkaris.Game.Hangar.RecommendationAction;

@@ -1,14 +1,11 @@
-using System.Numerics;
 using Velkaris.Game.Hangar;
 using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
 using Xunit;
 using RodezType = Velkaris.Game.Mission.TypeInfoScript.RodezType;
-using SlotType = Velkaris.Game.Static_Data.Drones.RodezLoadoutStaticData.ESlotType;
 using WeaponType = Velkaris.Game.Mission.TypeInfoScript.WeaponType;
 
 namespace Velkaris.Game.Tests.Hangar;

@@ -2,7 +2,6 @@ using Velkaris.Testing;
 using System.Numerics;
 using Velkaris.Game.Hangar;
 using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Ui.Framework;

@@ -4,7 +4,6 @@ using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Tests.Mission;
 using Velkaris.Game.Ui.Events;
-using Velkaris.Game.Ui.Framework;
 using Xunit;
 using MissionState = Velkaris.Game.Mission.MissionManagerScript.MissionState;
 

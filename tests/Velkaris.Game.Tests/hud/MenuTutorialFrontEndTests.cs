@@ -1,8 +1,6 @@
 using Velkaris.Game.Hud;
-using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;
-using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Testing;
 using Xunit;

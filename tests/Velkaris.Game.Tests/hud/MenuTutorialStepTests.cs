@@ -3,7 +3,6 @@ using Velkaris.Game.Hud;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;
-using Velkaris.Game.Ui.Framework;
 using Xunit;
 using static Velkaris.Game.Hud.FTUE_ENUM;
 using FrontEnd = Velkaris.Game.Tests.Hud.MenuTutorialFrontEndTests.FrontEnd;

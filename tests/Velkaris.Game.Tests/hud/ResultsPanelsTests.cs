@@ -6,9 +6,7 @@ using Velkaris.Game.Player.Records;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Tests.Mission;
 using Velkaris.Game.Static_Data;
-using Velkaris.Game.Store;
 using Velkaris.Game.Tests.Player;
-using Velkaris.Game.Ui.Framework;
 using Xunit;
 using MissionState = Velkaris.Game.Mission.MissionManagerScript.MissionState;
 

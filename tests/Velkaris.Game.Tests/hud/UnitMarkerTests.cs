@@ -2,7 +2,6 @@ using System.Numerics;
 using Velkaris.Game.Hud;
 using Velkaris.Game.Boot.Audio;
 using Velkaris.Game.Mission;
-using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Tests.Mission;
 using Velkaris.Game.Tests.Player;

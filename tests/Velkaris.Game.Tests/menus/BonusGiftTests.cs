@@ -1,5 +1,4 @@
 using Velkaris.Game.Menus;
-using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Game.Ui.Framework;

@@ -1,5 +1,3 @@
-using Velkaris.Engine.Core;
-using Velkaris.Engine.UI.Widgets;
 using Velkaris.Game.Menus;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;

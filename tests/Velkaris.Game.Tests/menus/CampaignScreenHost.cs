@@ -1,12 +1,8 @@
-using Velkaris.Engine.Core;
-using Velkaris.Engine.UI;
-using Velkaris.Engine.UI.Widgets;
 using Velkaris.Game.Menus;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Lookups;
-using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Framework.Templates;
 using Velkaris.Testing;

@@ -1,7 +1,4 @@
 using System.Numerics;
-using Velkaris.Engine.Core;
-using Velkaris.Engine.UI;
-using Velkaris.Engine.UI.Widgets;
 using Velkaris.Game.Menus;
 using Velkaris.Game.Ui.Widgets;
 using Velkaris.Testing;

@@ -1,5 +1,4 @@
 using Velkaris.Game.Boot.Services;
-using Velkaris.Game.Foundation.Platform;
 using Velkaris.Game.Menus;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Daily_Missions;

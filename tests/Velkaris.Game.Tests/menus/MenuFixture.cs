@@ -1,4 +1,3 @@
-using Velkaris.Game.Foundation;
 using Velkaris.Game.Menus;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
@@ -9,7 +8,6 @@ using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Game.Tests.Ui.Framework;
 using Velkaris.Game.Ui.Framework;
-using Velkaris.Game.Ui.Framework.Templates;
 using Velkaris.Game.Ui.Widgets;
 using Velkaris.Testing;
 

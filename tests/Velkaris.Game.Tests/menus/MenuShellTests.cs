@@ -1,7 +1,6 @@
 using System.Globalization;
 using Velkaris.Game.Boot.Startup;
 using Velkaris.Game.Menus;
-using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Energy;
 using Velkaris.Game.Static_Data.Lookups;

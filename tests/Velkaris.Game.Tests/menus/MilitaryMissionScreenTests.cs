@@ -1,4 +1,3 @@
-using Velkaris.Engine.Core;
 using Velkaris.Game.Menus;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;

@@ -3,8 +3,6 @@ using Velkaris.Game.Boot;
 using Velkaris.Game.Menus;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
-using Velkaris.Game.Static_Data.Lookups;
 using Xunit;
 
 namespace Velkaris.Game.Tests.Menus;

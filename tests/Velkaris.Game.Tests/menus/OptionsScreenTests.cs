@@ -1,5 +1,4 @@
 using Velkaris.Game.Boot;
-using Velkaris.Game.Foundation;
 using Velkaris.Game.Menus;
 using Velkaris.Game.Plugins.Manager;
 using Velkaris.Game.Static_Data.Localization;

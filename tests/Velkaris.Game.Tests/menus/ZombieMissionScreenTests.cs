@@ -1,4 +1,3 @@
-using Velkaris.Engine.Core;
 using Velkaris.Game.Menus;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;

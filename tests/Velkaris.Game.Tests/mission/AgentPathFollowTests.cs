@@ -1,5 +1,3 @@
-using System.Numerics;
-using Velkaris.Engine.Navigation;
 using Velkaris.Game.Mission;
 using Xunit;
 using static Velkaris.Game.Tests.Mission.GroundUnitFixture;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Velkaris.Engine.Templates;
 using Velkaris.Game.Boot.Audio;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;

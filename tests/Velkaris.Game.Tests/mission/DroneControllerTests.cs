@@ -1,8 +1,6 @@
 using System.Numerics;
-using Velkaris.Engine.Navigation;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Ui.Events;
-using Velkaris.Testing;
 using Xunit;
 using MissionState = Velkaris.Game.Mission.MissionManagerScript.MissionState;
 

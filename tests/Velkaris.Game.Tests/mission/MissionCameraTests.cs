@@ -1,5 +1,4 @@
 using System.Numerics;
-using Velkaris.Engine;
 using Velkaris.Game.Mission;
 using Xunit;
 using static Velkaris.Game.Mission.MissionManagerScript;

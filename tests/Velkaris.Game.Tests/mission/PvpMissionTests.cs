@@ -1,6 +1,5 @@
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
-using Velkaris.Game.Player.Records;
 using Velkaris.Game.Pvp;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Tests.Player;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Velkaris.Game.Mission;
-using Velkaris.Testing;
 using Xunit;
 
 namespace Velkaris.Game.Tests.Mission;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
-using Velkaris.Game.Player.Records;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Ui.Events;
 using Xunit;

@@ -1,4 +1,3 @@
-using Velkaris.Game.Boot.Audio;
 using Velkaris.Game.Mission;
 using Xunit;
 using State = Velkaris.Game.Mission.WeaponAudioScipt.WeaponAudioState;

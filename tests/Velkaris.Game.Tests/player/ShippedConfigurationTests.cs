@@ -1,6 +1,5 @@
 using System.Runtime.CompilerServices;
 using System.Text.Json;
-using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Daily_Missions;
 using Velkaris.Game.Player.Energy;

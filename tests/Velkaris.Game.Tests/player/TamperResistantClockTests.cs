@@ -1,4 +1,3 @@
-using Velkaris.Game.Foundation;
 using Velkaris.Game.Player.Clock;
 using Xunit;
 

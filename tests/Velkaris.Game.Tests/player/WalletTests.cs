@@ -1,5 +1,4 @@
 using Velkaris.Game.Player;
-using Velkaris.Game.Player.Records;
 using Velkaris.Game.Ui.Events;
 using Xunit;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;

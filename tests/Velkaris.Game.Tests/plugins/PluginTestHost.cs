@@ -1,11 +1,3 @@
-using Velkaris.Game.Plugins;
-using Velkaris.Game.Plugins.Analytics;
-using Velkaris.Game.Plugins.Cloud;
-using Velkaris.Game.Plugins.Country;
-using Velkaris.Game.Plugins.Exchange_Rates;
-using Velkaris.Game.Plugins.Internet;
-using Velkaris.Game.Plugins.Manager;
-using Velkaris.Game.Plugins.Push;
 using Velkaris.Game.Plugins.Native;
 using Velkaris.Testing;
 

@@ -1,5 +1,4 @@
 using Velkaris.Game.Pvp;
-using Velkaris.Game.Static_Data;
 using Xunit;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
 using Status = Velkaris.Game.Pvp.PVP_CHALLENGE_STATUS;

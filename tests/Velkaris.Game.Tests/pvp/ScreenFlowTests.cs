@@ -2,7 +2,6 @@ using Velkaris.Game.Menus;
 using Velkaris.Game.Player;
 using Velkaris.Game.Pvp;
 using Velkaris.Game.Static_Data;
-using Velkaris.Game.Static_Data.Gifts;
 using Velkaris.Game.Store;
 using Velkaris.Game.Tests.Player;
 using Velkaris.Game.Tests.Ui.Framework;

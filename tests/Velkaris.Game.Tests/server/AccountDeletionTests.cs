@@ -1,4 +1,3 @@
-using Velkaris.Game.Foundation.Crypto;
 using Velkaris.Game.Menus;
 using Velkaris.Game.Plugins.Manager;
 using Velkaris.Game.Server;

@@ -1,5 +1,4 @@
 using Velkaris.Game.Player.Records;
-using Velkaris.Game.Server;
 using Velkaris.Game.Server.Sync;
 using Velkaris.Testing;
 using Xunit;

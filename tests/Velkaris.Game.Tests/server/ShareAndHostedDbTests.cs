@@ -1,4 +1,3 @@
-using Velkaris.Game.Foundation.Android;
 using Velkaris.Game.Plugins.Manager;
 using Velkaris.Game.Server.Social;
 using Velkaris.Game.Server.Sync;

@@ -1,6 +1,5 @@
 using Velkaris.Game.Boot;
 using Velkaris.Game.Boot.Screens;
-using Velkaris.Game.Boot.Startup;
 using Velkaris.Game.Menus;
 using Velkaris.Game.Player;
 using Velkaris.Game.Server;

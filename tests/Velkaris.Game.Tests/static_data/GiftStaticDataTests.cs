@@ -1,11 +1,6 @@
 using Velkaris.Game.Static_Data;
-using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Static_Data.Gifts;
-using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Static_Data.Lookups;
-using Velkaris.Game.Static_Data.Store_Bundles;
-using Velkaris.Game.Static_Data.Story;
-using Velkaris.Game.Static_Data.Weapons;
 using Xunit;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
 

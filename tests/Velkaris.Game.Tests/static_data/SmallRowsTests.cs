@@ -1,13 +1,6 @@
 using Velkaris.Game.Mission;
 using Velkaris.Game.Pvp;
 using Velkaris.Game.Static_Data;
-using Velkaris.Game.Static_Data.Drones;
-using Velkaris.Game.Static_Data.Gifts;
-using Velkaris.Game.Static_Data.Localization;
-using Velkaris.Game.Static_Data.Lookups;
-using Velkaris.Game.Static_Data.Store_Bundles;
-using Velkaris.Game.Static_Data.Story;
-using Velkaris.Game.Static_Data.Weapons;
 using Xunit;
 
 namespace Velkaris.Game.Tests.Static_Data;

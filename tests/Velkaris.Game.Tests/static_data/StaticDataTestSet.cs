@@ -1,21 +1,5 @@
-using Velkaris.Game.Plugins;
-using Velkaris.Game.Plugins.Analytics;
-using Velkaris.Game.Plugins.Cloud;
-using Velkaris.Game.Plugins.Country;
-using Velkaris.Game.Plugins.Exchange_Rates;
-using Velkaris.Game.Plugins.Internet;
-using Velkaris.Game.Plugins.Manager;
-using Velkaris.Game.Plugins.Push;
 using Velkaris.Game.Server;
 using Velkaris.Game.Static_Data;
-using Velkaris.Game.Static_Data.Drones;
-using Velkaris.Game.Static_Data.Gifts;
-using Velkaris.Game.Static_Data.Localization;
-using Velkaris.Game.Static_Data.Lookups;
-using Velkaris.Game.Static_Data.Store_Bundles;
-using Velkaris.Game.Static_Data.Story;
-using Velkaris.Game.Static_Data.Weapons;
-using Velkaris.Game.Static_Data.Remote;
 using Xunit;
 
 namespace Velkaris.Game.Tests.Static_Data;

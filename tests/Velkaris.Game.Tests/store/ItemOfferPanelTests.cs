@@ -1,4 +1,3 @@
-using Velkaris.Game.Menus;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Static_Data.Lookups;

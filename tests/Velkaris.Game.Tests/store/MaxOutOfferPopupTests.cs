@@ -1,6 +1,5 @@
 using Velkaris.Game.Menus;
 using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Store;
 using Xunit;
 

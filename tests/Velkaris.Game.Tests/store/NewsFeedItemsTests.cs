@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Store;

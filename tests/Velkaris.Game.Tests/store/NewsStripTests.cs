@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Velkaris.Game.Menus;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Store;
 using Velkaris.Game.Store.News;

@@ -1,5 +1,4 @@
 using Velkaris.Testing;
-using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Lookups;

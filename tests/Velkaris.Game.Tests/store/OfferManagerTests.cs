@@ -3,7 +3,6 @@ using Velkaris.Game.Mission;
 using Velkaris.Game.Tests.Boot;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;
-using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Store;
 using Xunit;
 using static Velkaris.Game.Tests.Store.OfferFixture;

@@ -1,5 +1,4 @@
 using Velkaris.Game.Boot;
-using Velkaris.Game.Boot.Promotion;
 using Velkaris.Game.Menus;
 using Velkaris.Game.Store;
 using Velkaris.Game.Ui.Widgets;

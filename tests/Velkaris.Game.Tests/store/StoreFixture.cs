@@ -1,7 +1,6 @@
 using Velkaris.Game.Boot;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Store_Bundles;
 using Velkaris.Game.Store;

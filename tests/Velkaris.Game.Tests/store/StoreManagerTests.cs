@@ -1,5 +1,4 @@
 using Velkaris.Game.Boot;
-using Velkaris.Game.Foundation;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Store_Bundles;

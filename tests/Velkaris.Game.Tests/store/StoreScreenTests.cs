@@ -1,5 +1,3 @@
-using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Store;
 using Velkaris.Game.Ui.Widgets;
 using Xunit;

@@ -1,6 +1,5 @@
 using Velkaris.Game.Boot;
 using Velkaris.Game.Boot.Promotion;
-using Velkaris.Game.Foundation;
 using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Game.Store;
 using Velkaris.Game.Store.News;

@@ -3,7 +3,6 @@ using System.Net;
 using System.Net.Http.Headers;
 using System.Text;
 using System.Text.Json;
-using Velkaris.Game.Foundation.Http;
 
 namespace Velkaris.Game.Backend_Platform.Core;
 

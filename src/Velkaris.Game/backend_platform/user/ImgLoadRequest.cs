@@ -1,6 +1,5 @@
 using System.Collections;
 using Velkaris.Game.Backend_Platform.Core;
-using Velkaris.Game.Foundation.Http;
 
 namespace Velkaris.Game.Backend_Platform.User;
 

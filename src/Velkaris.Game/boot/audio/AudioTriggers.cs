@@ -1,7 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Velkaris.Engine.UI.Widgets;
-using Velkaris.Game.Foundation;
 using Velkaris.Game.Player;
 using Velkaris.Game.Ui.Events;
 

@@ -1,4 +1,3 @@
-using Velkaris.Game.Foundation;
 using Velkaris.Game.Ui.Events;
 
 namespace Velkaris.Game.Boot.Audio;

@@ -1,5 +1,4 @@
 using System.Collections;
-using Velkaris.Game.Foundation.Android;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data.Lookups;

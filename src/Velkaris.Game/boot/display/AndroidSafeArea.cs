@@ -1,6 +1,3 @@
-using Velkaris.Game.Foundation.Android;
-using Velkaris.Game.Foundation.Platform;
-
 namespace Velkaris.Game.Boot.Display;
 
 /// <summary>Window insets in device pixels.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Velkaris.Game.Foundation;
 using Velkaris.Game.Ui.Events;
 
 namespace Velkaris.Game.Boot.Gestures;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Text.Json;
-using Velkaris.Game.Foundation;
 using Velkaris.Game.Player;
 
 namespace Velkaris.Game.Boot.Lighting;

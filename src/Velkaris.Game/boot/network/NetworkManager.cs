@@ -2,7 +2,6 @@ using System.Collections;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Velkaris.Game.Foundation.Http;
 using Velkaris.Game.Ui.Events;
 
 namespace Velkaris.Game.Boot.Network;

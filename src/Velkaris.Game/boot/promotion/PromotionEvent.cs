@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Velkaris.Game.Boot.Startup;
-using Velkaris.Game.Foundation.Device;
 using Velkaris.Game.Foundation.Images;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;

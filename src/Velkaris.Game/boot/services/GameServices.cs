@@ -1,5 +1,3 @@
-using Velkaris.Game.Foundation.Logging;
-
 namespace Velkaris.Game.Boot.Services;
 
 /// <summary>

@@ -1,5 +1,4 @@
 using System.Collections;
-using Velkaris.Game.Foundation.Logging;
 
 namespace Velkaris.Game.Boot.Services;
 

@@ -1,5 +1,3 @@
-using Velkaris.Game.Foundation;
-using Velkaris.Game.Foundation.Logging;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Ui.Framework;

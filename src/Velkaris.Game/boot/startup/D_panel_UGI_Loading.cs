@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using Velkaris.Game.Foundation.Progress;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data.Localization;

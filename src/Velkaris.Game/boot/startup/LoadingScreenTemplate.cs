@@ -1,6 +1,5 @@
 using System.Numerics;
 using Velkaris.Game.Ui.Framework.Templates;
-using Velkaris.Game.Ui.Widgets;
 
 namespace Velkaris.Game.Boot.Startup;
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using Velkaris.Game.Player;
-using Velkaris.Game.Ui.Framework;
 
 namespace Velkaris.Game.Boot.Startup;
 

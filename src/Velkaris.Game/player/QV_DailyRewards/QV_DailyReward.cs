@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using Velkaris.Game.Foundation;
 using Velkaris.Game.Player.Clock;
 using Velkaris.Game.Ui.Framework;
 

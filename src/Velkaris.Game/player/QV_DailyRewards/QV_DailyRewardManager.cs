@@ -1,5 +1,4 @@
 using System.Globalization;
-using Velkaris.Game.Foundation;
 using Velkaris.Game.Player.Records;
 
 namespace Velkaris.Game.Player.QV_DailyRewards;

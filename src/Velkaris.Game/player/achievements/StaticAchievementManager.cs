@@ -1,6 +1,5 @@
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player.Records;
-using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Ui.Events;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Velkaris.Game.Foundation;
 using Velkaris.Game.Plugins.Internet;
 
 namespace Velkaris.Game.Player.Clock;

@@ -1,10 +1,8 @@
 using Velkaris.Game.Boot;
 using Velkaris.Game.Boot.Services;
-using Velkaris.Game.Foundation;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player.Clock;
 using Velkaris.Game.Player.Records;
-using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Game.Ui.Framework;

@@ -1,4 +1,3 @@
-using Velkaris.Game.Boot;
 using Velkaris.Game.Boot.Services;
 
 namespace Velkaris.Game.Player.Daily_Missions;

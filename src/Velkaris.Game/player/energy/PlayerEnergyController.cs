@@ -1,5 +1,4 @@
 using System.Collections;
-using Velkaris.Game.Foundation;
 using Velkaris.Game.Player.Clock;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Static_Data.Store_Bundles;

@@ -1,12 +1,10 @@
 using Velkaris.Game.Boot;
 using Velkaris.Game.Boot.Screens;
-using Velkaris.Game.Boot.Services;
 using Velkaris.Game.Boot.Startup;
 using Velkaris.Game.Boot.Sync;
 using Velkaris.Game.Foundation.Progress;
 using Velkaris.Game.Menus;
 using Velkaris.Game.Player;
-using Velkaris.Game.Server.Client;
 using Velkaris.Game.Ui.Framework;
 
 namespace Velkaris.Game.Server.Social;

@@ -1,5 +1,4 @@
 using System.Collections;
-using Velkaris.Game.Foundation.Android;
 using Velkaris.Game.Plugins.Manager;
 
 namespace Velkaris.Game.Server.Social;

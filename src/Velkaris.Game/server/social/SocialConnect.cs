@@ -1,5 +1,4 @@
 using Velkaris.Game.Boot.Services;
-using Velkaris.Game.Boot.Startup;
 using Velkaris.Game.Boot.Sync;
 using Velkaris.Game.Menus;
 using Velkaris.Game.Mission;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Velkaris.Game.Boot.Startup;
 using Velkaris.Game.Player.Records;
 
 namespace Velkaris.Game.Server.Sync;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Velkaris.Game.Foundation.Platform;
 
 namespace Velkaris.Game.Ui.Framework;
 

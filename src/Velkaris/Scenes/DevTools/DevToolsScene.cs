@@ -1,5 +1,3 @@
-using Velkaris.Engine.Rendering;
-using Velkaris.Engine.Scenes;
 using Velkaris.Game.Devtools;
 
 namespace Velkaris.Scenes.DevTools;

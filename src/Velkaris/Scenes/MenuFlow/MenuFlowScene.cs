@@ -1,4 +1,3 @@
-using Velkaris.Engine.Preferences;
 using Velkaris.Game.Menus;
 using Velkaris.Game.Player;
 using Velkaris.Game.Plugins.Manager;

@@ -1,11 +1,8 @@
-using Velkaris.Engine.Preferences;
 using Velkaris.Game.Boot.Startup;
-using Velkaris.Game.Foundation;
 using Velkaris.Game.Hud;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;
-using Velkaris.Game.Ui.Framework;
 using MissionState = Velkaris.Game.Mission.MissionManagerScript.MissionState;
 
 namespace Velkaris.Scenes.MissionFlow;

@@ -3,7 +3,6 @@ using Velkaris.Engine.Navigation;
 using Velkaris.Game.Hud;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
-using Velkaris.Game.Player.Records;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Scenes.Battlefield;

@@ -1,11 +1,8 @@
 using System.Collections;
 using System.Text.Json.Nodes;
-using Velkaris.Engine.Rendering;
-using Velkaris.Engine.Scenes;
 using Velkaris.Game.Boot;
 using Velkaris.Game.Boot.Sync;
 using Velkaris.Game.Player;
-using Velkaris.Game.Player.Records;
 using Velkaris.Game.Server;
 using Velkaris.Game.Server.OrvathID;
 using Velkaris.Game.Server.Sync;

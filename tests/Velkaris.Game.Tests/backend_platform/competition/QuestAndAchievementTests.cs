@@ -1,4 +1,3 @@
-using System.Net;
 using Velkaris.Game.Backend_Platform.Competition;
 using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Backend_Platform.User;

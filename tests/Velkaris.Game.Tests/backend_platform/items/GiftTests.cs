@@ -1,4 +1,3 @@
-using System.Net;
 using System.Text.Json.Nodes;
 using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Backend_Platform.Items;

@@ -1,4 +1,3 @@
-using System.Text;
 using Velkaris.Game.Foundation.Framework;
 using Velkaris.Testing;
 using Xunit;

@@ -1,5 +1,4 @@
 using Velkaris.Game.Plugins.Asset_On_Demand;
-using Velkaris.Game.Plugins.Asset_On_Demand.Delivery;
 using Xunit;
 
 namespace Velkaris.Game.Tests.Plugins.Asset_On_Demand;

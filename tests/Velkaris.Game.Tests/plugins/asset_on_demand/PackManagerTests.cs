@@ -1,4 +1,3 @@
-using Velkaris.Game.Plugins.Analytics;
 using Velkaris.Game.Plugins.Asset_On_Demand;
 using Velkaris.Game.Plugins.Native;
 using Xunit;

@@ -1,4 +1,3 @@
-using Velkaris.Game.Foundation.Platform;
 using Velkaris.Game.Plugins.Manager;
 using Velkaris.Game.Plugins.Update;
 using Velkaris.Testing;

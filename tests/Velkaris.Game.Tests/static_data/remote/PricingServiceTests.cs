@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Velkaris.Game.Player;
-using Velkaris.Game.Player.Records;
 using Velkaris.Game.Static_Data.Item_Pricing;
 using Velkaris.Testing;
 using Xunit;

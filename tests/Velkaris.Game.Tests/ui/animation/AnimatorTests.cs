@@ -1,7 +1,4 @@
 using System.Numerics;
-using Velkaris.Engine.Core;
-using Velkaris.Engine.Timing;
-using Velkaris.Engine.UI.Widgets;
 using Velkaris.Game.Ui.Animation;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Testing;

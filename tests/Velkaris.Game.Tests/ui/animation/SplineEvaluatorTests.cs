@@ -1,6 +1,4 @@
 using System.Numerics;
-using Velkaris.Engine.Logging;
-using Velkaris.Game.Ui.Animation;
 using Velkaris.Testing;
 using Xunit;
 using static Velkaris.Game.Ui.Animation.F_SplineEvaluator;

@@ -1,6 +1,3 @@
-using Velkaris.Engine.Core;
-using Velkaris.Engine.Input;
-using Velkaris.Engine.Timing;
 using Velkaris.Game.Player;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Framework.Templates;

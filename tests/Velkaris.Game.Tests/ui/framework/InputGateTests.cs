@@ -1,8 +1,4 @@
 using System.Numerics;
-using Velkaris.Engine.Core;
-using Velkaris.Engine.Input;
-using Velkaris.Engine.Mathematics;
-using Velkaris.Engine.Timing;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Testing;
 using Xunit;

@@ -1,12 +1,6 @@
 using System.Numerics;
-using Velkaris.Engine.Core;
-using Velkaris.Engine.UI;
-using Velkaris.Engine.UI.Widgets;
-using Velkaris.Game.Foundation;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;
-using Velkaris.Game.Static_Data.Localization;
-using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Ui.Animation;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Testing;

@@ -1,7 +1,5 @@
-using Velkaris.Engine.Core;
 using Velkaris.Game.Ui.Framework;
 using Xunit;
-using static Velkaris.Game.Tests.Ui.Framework.ScreenTestHost;
 
 namespace Velkaris.Game.Tests.Ui.Framework;
 

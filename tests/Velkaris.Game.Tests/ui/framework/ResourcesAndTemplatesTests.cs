@@ -1,8 +1,3 @@
-using Velkaris.Engine.Core;
-using Velkaris.Engine.Routines;
-using Velkaris.Engine.Scenes;
-using Velkaris.Engine.UI;
-using Velkaris.Engine.UI.Typography;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Framework.Templates;
 using Velkaris.Testing;

@@ -1,7 +1,3 @@
-using Velkaris.Engine.Core;
-using Velkaris.Engine.Preferences;
-using Velkaris.Engine.UI;
-using Velkaris.Engine.UI.Widgets;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Framework.Templates;
 using Velkaris.Testing;

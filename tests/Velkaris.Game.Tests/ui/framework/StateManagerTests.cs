@@ -1,5 +1,3 @@
-using Velkaris.Engine.Core;
-using Velkaris.Engine.Preferences;
 using Velkaris.Game.Player;
 using Velkaris.Game.Ui.Framework;
 using Xunit;

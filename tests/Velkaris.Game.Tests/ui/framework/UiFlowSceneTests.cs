@@ -1,6 +1,3 @@
-using Velkaris.Engine.Core;
-using Velkaris.Engine.Input;
-using Velkaris.Engine.Scenes;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Scenes;
 using Velkaris.Testing;
