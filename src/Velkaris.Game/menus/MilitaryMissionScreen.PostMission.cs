@@ -2,7 +2,6 @@ using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Lookups;
-using Velkaris.Game.Ui.Events;
 
 namespace Velkaris.Game.Menus;
 

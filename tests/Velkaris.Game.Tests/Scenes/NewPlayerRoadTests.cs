@@ -4,7 +4,6 @@ using Velkaris.Game.Hud;
 using Velkaris.Game.Menus;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Tests.Hud;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;

@@ -3,10 +3,12 @@ using Velkaris.Game.Async_Multiplayer;
 using Xunit;
 using Kit = Velkaris.Game.Tests.Async_Multiplayer.LeagueServiceTests.Kit;
 using Status = Velkaris.Game.Async_Multiplayer.QV_AsyncMultiplayer.QV_LeagueStatus;
+using Velkaris.Testing;
 
 namespace Velkaris.Game.Tests.Async_Multiplayer;
 
 /// <summary>The existing leagues on the profile and the check of finished ones for rewards, on the loopback platform.</summary>
+[WaitsOnServers]
 public sealed class LeagueRewardTests
 {
     private const long Now = 1_700_000_000;

@@ -9,6 +9,7 @@ using Velkaris.Game.Static_Data;
 using Velkaris.Game.Tests.Player;
 using Xunit;
 using MissionState = Velkaris.Game.Mission.MissionManagerScript.MissionState;
+using Velkaris.Game.Ui.Framework;
 
 namespace Velkaris.Game.Tests.Hud;
 
