@@ -171,7 +171,7 @@ public partial class MissionManagerScript
                 if (rule.m_Threshold <= 0) return "";
                 float time = line is { isThisWinRule: true, isObjective: false } && rule is WinRule { m_Condition: WinCondition.TargetInTimeDiff } timed
                     ? timed.GetTimeDiff()
-                    : MathF.Max(0f, MathF.Round(rule.m_Threshold - MissionTime, MidpointRounding.ToEven));
+                    : MathF.Max(0f, MathF.Round(rule.m_Threshold - CountdownTime, MidpointRounding.ToEven));
                 return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", MathF.Floor(time / 60f), MathF.Floor(time % 60f));
             }
             case DisplayStatsType.DisplayPoint:
@@ -181,6 +181,11 @@ public partial class MissionManagerScript
                     : rule is LossRule loss ? GetLooseConditionText(loss) : "";
         }
     }
+
+    // Once the mission has ended its clock stops where the HUD's stopped: the results read the time left at the end,
+    // not a time that runs on behind them.
+    private float CountdownTime =>
+        _isMissionEnd && StatManagerScript.GetStat(nameof(StatsKey.MissionDuration)) is var end and > 0f ? end : MissionTime;
 
     public string GetDisplayPoinText(WinRule rule)
     {

@@ -129,6 +129,22 @@ public sealed class ChallengeTests
     }
 
     [Fact]
+    public void ACountdownRow_StopsAtTheMissionsEnd_WhileTheResultsShowIt()
+    {
+        using var scope = new ChallengeScope("");
+        var rule = scope.Manager.m_WinRules[0];
+        rule.m_DisplayType = DisplayStatsType.Countdown;
+        rule.m_Threshold = 90;
+        MissionStartTime = Time.TimeSinceStart - 30;
+        Assert.Equal("01:00", scope.Manager.GetProgressText(0));
+        // The mission ends 30 s in; the results show the row 20 s later.
+        MessageManagerScript.SetStatEvent(nameof(StatsKey.MissionDuration), 30, UniqueUnitType.None);
+        scope.Manager._isMissionEnd = true;
+        MissionStartTime = Time.TimeSinceStart - 50;
+        Assert.Equal("01:00", scope.Manager.GetProgressText(0));
+    }
+
+    [Fact]
     public void Texts_ShowCountsAgainstTargets_AndTheFailingRulesMessage()
     {
         var allies = new LossRule { m_Condition = LossCondition.AlliesKilled, m_Target = 3, m_statsDisplayOrder = StatsDisplayOrder.Second, m_DisplayType = DisplayStatsType.Stats, m_MessageKey = " LOSE_ALLIES " };
