@@ -61,7 +61,8 @@ public sealed class EndToEndTests(Backends servers)
             // B logs in to A's partner account and restores A's progress from the cloud.
             var restore = await b.RoadAsync(Step("login"), Step("login_partner", ("username", partner), ("password", "pw-1234567")), Step("load"), Step("profile", ("gift", "ReactiveArmor")));
             Assert.Equal(idA, (string?)restore[1]!["value"]);
-            Assert.Equal(777, (int)restore[2]!["value"]!);
+            // A new record starts with the game's starting cash: B restores exactly what A had after earning 777.
+            Assert.Equal((int)roadA[1]!["value"]!, (int)restore[2]!["value"]!);
             Assert.Equal(idA, (string?)restore[3]!["value"]!["user"]);
             Assert.Equal(1, (int)restore[3]!["value"]!["gifts"]!);
 
@@ -90,7 +91,8 @@ public sealed class EndToEndTests(Backends servers)
 
             // The server is gone: the save fails, the progress stays on the device.
             var offline = await game.RoadAsync(Step("login"), Step("add_currency", ("amount", 55)), Step("save", ("fails", true)), Step("profile"));
-            Assert.Equal(55, (int)offline[3]!["value"]!["standard"]!);
+            var owned = (int)offline[1]!["value"]!;
+            Assert.Equal(owned, (int)offline[3]!["value"]!["standard"]!);
 
             // Back again: the start-up's version check matches and the device's save goes up, as the game's sync rules say.
             await using var back = await ServerProcess.StartAsync(dataDir: serverData, port: port);
@@ -98,7 +100,7 @@ public sealed class EndToEndTests(Backends servers)
             Assert.Contains("api/game/player/match_version/", boot, StringComparison.Ordinal);
             Assert.Contains("api/game/player/save_game/", boot, StringComparison.Ordinal);
             var restored = await game.RoadAsync(Step("login"), Step("load"));
-            Assert.Equal(55, (int)restored[1]!["value"]!);
+            Assert.Equal(owned, (int)restored[1]!["value"]!);
         }
         finally
         {
