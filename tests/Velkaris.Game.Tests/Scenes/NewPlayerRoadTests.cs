@@ -19,6 +19,9 @@ namespace Velkaris.Game.Tests.Scenes;
 /// into, flown by the pilot through its steps, its results, the military and hangar tutorial pressed through the
 /// control each step lifts, the elite training it leads to; a restart sends the player to neither again.
 /// </summary>
+// The boot it walks waits on the internet monitor's thread and other real-time bounds, which a processor busy with the
+// parallel frame-bound tests starves.
+[WaitsOnServers]
 public sealed class NewPlayerRoadTests
 {
     /// <summary>One start of the game on a data folder, as the executable runs it.</summary>
