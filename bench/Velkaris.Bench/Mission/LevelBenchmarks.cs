@@ -9,22 +9,13 @@ using Velkaris.Game.Ui.Framework;
 
 namespace Velkaris.Bench.Mission;
 
-/// <summary>
-/// Building each mission's level from its file (scenery, navigation mesh, drone, units, HUD), one build an
-/// invocation, headless and without graphics; the median over the missions is the figure to report.
-/// </summary>
-[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 2, iterationCount: 15, invocationCount: 1)]
-public class LevelBuildBenchmarks : EngineBenchmark
+/// <summary>The whole game started headless on the shipped data, with a fresh player in one mission.</summary>
+public abstract class LevelGameBenchmark : EngineBenchmark
 {
     private VelkarisGame _game = null!;
 
-    [ParamsSource(nameof(Missions))]
-    public string Mission { get; set; } = "";
-
-    public static IEnumerable<string> Missions() => Velkaris.Levels.LevelScenes.Shipped().Select(m => m.Key);
-
-    [GlobalSetup]
-    public void Setup()
+    /// <summary>Starts the game with <paramref name="mission"/> current, in <paramref name="mode"/> or else the mission's own mode.</summary>
+    private protected void StartGameIn(string mission, GameMode? mode = null)
     {
         var engine = StartEngine(missionState: true);
         engine.Own(ScreenFramework.Use(new ScreenFramework()));
@@ -34,12 +25,32 @@ public class LevelBuildBenchmarks : EngineBenchmark
         GameScenes.RegisterAll(engine.Runtime.SceneRegistry);
         StaticDataBootstrap.LoadShipped();
         PersistentDataManager.LoadPlayerData("", "");
-        var mission = StaticDataFinder.GetMission(Mission)!;
-        PersistentDataManager._gameMode = mission.missionMode;
-        PersistentDataManager.SetCurrentMission(Mission);
+        PersistentDataManager._gameMode = mode ?? StaticDataFinder.GetMission(mission)!.missionMode;
+        PersistentDataManager.SetCurrentMission(mission);
     }
 
     protected override void BeforeEngineStops() => _game.Dispose();
+}
+
+/// <summary>
+/// Building each mission's level from its file (scenery, navigation mesh, drone, units, HUD), one build an
+/// invocation, headless and without graphics; the median over the missions is the figure to report.
+/// </summary>
+[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 2, iterationCount: 15, invocationCount: 1)]
+public class LevelBuildBenchmarks : LevelGameBenchmark
+{
+
+    [ParamsSource(nameof(Missions))]
+    public string Mission { get; set; } = "";
+
+    public static IEnumerable<string> Missions() => Velkaris.Levels.LevelScenes.Shipped().Select(m => m.Key);
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        StartGameIn(Mission);
+    }
+
 
     [IterationCleanup]
     public void Empty() => SceneManager.LoadScene(Velkaris.Scenes.LoadingScene.Name);
@@ -53,25 +64,14 @@ public class LevelBuildBenchmarks : EngineBenchmark
 /// and without graphics, a minute and a half into play with its waves on the field.
 /// </summary>
 [MemoryDiagnoser]
-public class BusiestLevelFrameBenchmarks : EngineBenchmark
+public class BusiestLevelFrameBenchmarks : LevelGameBenchmark
 {
     public const string Busiest = "Military_T1_M1";
-
-    private VelkarisGame _game = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        var engine = StartEngine(missionState: true);
-        engine.Own(ScreenFramework.Use(new ScreenFramework()));
-        _game = new VelkarisGame(engine.Runtime, new GameOptions { DataFolder = engine.Folder });
-        _game.Load();
-        _game.Start();
-        GameScenes.RegisterAll(engine.Runtime.SceneRegistry);
-        StaticDataBootstrap.LoadShipped();
-        PersistentDataManager.LoadPlayerData("", "");
-        PersistentDataManager._gameMode = GameMode.VK_StoryMode;
-        PersistentDataManager.SetCurrentMission(Busiest);
+        StartGameIn(Busiest, GameMode.VK_StoryMode);
         SceneManager.LoadScene(StaticDataFinder.GetMission(Busiest)!.sceneName!);
         Runtime.Frame(1f / 30f);
         // Straight into play, as the briefing's button leads: the waves come and walk on the guarded point. Its loss
@@ -86,7 +86,6 @@ public class BusiestLevelFrameBenchmarks : EngineBenchmark
 
     public int Units { get; private set; }
 
-    protected override void BeforeEngineStops() => _game.Dispose();
 
     [Benchmark]
     public void SteadyFrame() => Runtime.Frame(1f / 30f);

@@ -34,7 +34,7 @@ public sealed class ScreenLintTests(ITestOutputHelper output)
         // The daily missions are still locked on both records: the locked button shows no timer until they open.
         ("HomeScreen", "DailyMission/Timer", LintKind.EmptyLabel, "the daily missions are locked on these records; the timer shows once they open"),
 
-        // Reported to the other half of this issue (notes/42-lint-findings.md), not mended on main yet.
+        // Known faults still on these screens, listed so the lint guards everything else; each is to be mended, none is meant.
         ("MenuCanvas over .*", "Header/TopRight/(Cash|Necros)/Plus", LintKind.Overlap, Reported + "the header's cash and necros counters share a place"),
         ("MenuCanvas over .*", "Header/TopRight/(Cash|Necros)/Plus", LintKind.Covered, Reported + "the header's cash and necros counters share a place"),
         ("MenuCanvas over .*", "Header/TopRight/Energy/Amount", LintKind.EmptyLabel, Reported + "the header's energy shows no number"),
@@ -60,7 +60,7 @@ public sealed class ScreenLintTests(ITestOutputHelper output)
 
     private const string LockedNode = "a locked node's lock lies over it on purpose: the press goes to the lock, which says how the mission opens";
 
-    private const string Reported = "reported to uia, not mended on main yet: ";
+    private const string Reported = "a known fault, not mended yet: ";
 
     private const string CallerFilledReason = "the caller fills the popup's set-up before opening it; the lint opens it bare";
 
