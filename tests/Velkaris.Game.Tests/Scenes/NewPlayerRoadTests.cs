@@ -189,6 +189,9 @@ public sealed class NewPlayerRoadTests
                 });
                 run.Host.Step("the elite training, flown to its end, and its results", () => run.PlayToTheMenus("TutorialAdvanced"));
                 Assert.True(PersistentDataManager.IsGameFtueFinish("M2_Tutorial"), "the results mark the elite training done");
+                run.Host.Step("a rank won in the elite training is paid first", () => run.TakeRankUp());
+                Walk(run, "CompleteTraningMissionFtue");
+                Assert.True(PersistentDataManager.IsGameFtueFinish("Training_Complete"));
             }
             using (var run = new Start(folder))
             {
