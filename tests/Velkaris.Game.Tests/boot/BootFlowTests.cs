@@ -85,6 +85,31 @@ public sealed class BootFlowTests
         }
     }
 
+    [Theory]
+    [InlineData("1234", 1234)]
+    [InlineData(null, 5000)]
+    public void FirstLaunch_ReadsTheGameVariablesBeforeTheRecord_WhoseCashIsTheirs_OrTheBuiltInAmount(string? remoteCash, int cash)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "velkaris-boot-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var launch = new Launch(folder, configure: loader =>
+            {
+                loader.Unattended = true;
+                Velkaris.Game.Plugins.Manager.PluginsManager.VariableSource = key => key == "STANDARD_CURRENCY" ? remoteCash : null;
+            });
+            launch.Host.RunUntil(() => launch.Loaded.Count > 0, 600, "the first scene");
+            Assert.Equal(cash, Velkaris.Game.Player.PersistentDataManager.GetCurrencyOwned("Standard"));
+            // Keys the service lacks take their built-in values, not the empty ones of unread variables.
+            var variables = Velkaris.Game.Static_Data.Remote.QVGameVariable.Instance;
+            Assert.Equal((2, true, true), (variables.ZombieMode_Unlock_LevelNumber, variables.isDailyMissionEnable, variables.EnableRodezRepairFeature));
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, true);
+        }
+    }
+
     private sealed class RecordingServices : StartupServices
     {
         public List<string> Calls { get; } = [];

@@ -139,11 +139,22 @@ public sealed class Loader : Behaviour
     {
         Step("InitializeCore");
         yield return new WaitForSecondsRealtime(0.2f);
+        ReadGameVariables();
         Services.InitInbox();
         Services.InitNewsFeed();
         var processor = new DependantProcessor();
         processor.AddProcess(new StaticGameData(this));
         processor.Excecute(_ => OnRecievedGameStaticData());
+    }
+
+    /// <summary>
+    /// The game variables, without A/B overrides: each key the variables service holds, every other key at its
+    /// built-in default. Read before the player record is loaded or made, so a new record takes these starting amounts.
+    /// </summary>
+    private void ReadGameVariables()
+    {
+        Step("GameVariables");
+        Static_Data.Remote.QVGameVariable.Instance.Init(false);
     }
 
     private void OnRecievedGameStaticData()
