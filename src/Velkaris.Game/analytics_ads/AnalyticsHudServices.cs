@@ -13,6 +13,13 @@ public class AnalyticsHudServices : HudServices
 {
     private static Dezaz4ODI Builder => Dezaz4ODI.Instance;
 
+    /// <summary>Whether the match's local player reached the result preview; none outside a realtime match.</summary>
+    public override bool? PvpPreviewResult() =>
+        PersistentDataManager._gameMode == GameMode.PVPMode && Pvp.PVP_ChallengesManager.IsInitialized
+        && Pvp.PVP_ChallengesManager.Self.MultiplayerData.MyPlayerTriggers is { } triggers
+            ? triggers.IsTriggerSet(Pvp.PVP_PlayerTriggers.eTriggers.PreviewResult)
+            : null;
+
     public override int MissionResult
     {
         get => (int)Builder.MissionResult;

@@ -3,8 +3,8 @@ using Velkaris.Game.Static_Data;
 
 namespace Velkaris.Game.Pvp;
 
-// The record of one realtime-PVP challenge: its difficulty, weapons and enemy waves. This holds what the static data
-// store reads; the rest of it is not built.
+// The record of one realtime-PVP challenge: its difficulty, weapons and enemy waves, and the rule of the PVP
+// mission it is played under.
 public class PVP_ChallengesData() : StaticRecord<string?>(null), IRelationConnected, IStaticJsonGameData
 {
     protected override string ClientIdPrefix => "PvpStatic_";
@@ -19,6 +19,25 @@ public class PVP_ChallengesData() : StaticRecord<string?>(null), IRelationConnec
     public void ConnectToRelation()
     {
     }
+
+    /// <summary>The challenge's rule record in the PVP mission; none until linked.</summary>
+    public MissionChallangeReward? GetChallenge => PVPChallengeRule;
+
+    /// <summary>The challenge's win rule; none until linked.</summary>
+    public WinRule? GetRule => PVPChallengeRule?.ChallengRule;
+
+    /// <summary>Seconds the challenge's rule has run; 0 without a rule.</summary>
+    public double ElapsedTime => GetRule?.ElapsedTime ?? 0;
+
+    /// <summary>Links the first rule whose display string is this challenge's key (its progress reset), or none.</summary>
+    public void SetChallenge(List<MissionChallangeReward>? rules)
+    {
+        PVPChallengeRule = rules?.Find(r => r?.ChallengRule?.m_DisplayString == pk);
+        PVPChallengeRule?.ChallengRule.ResetData();
+    }
+
+    /// <summary>Resets the linked rule's progress.</summary>
+    public void CleraData() => GetRule?.ResetData();
 
     /// <summary>
     /// Copies key, order and clear-all flag, reads the difficulty and weapon names leniently (weapons naming none

@@ -39,9 +39,9 @@ public sealed class ScreenFlowTests : IDisposable
         PVP_MultiplayerData.OnMatchRewarded += _onRewarded;
         PVP_ChallengesManager.Self.m_PVPCurrentFightData = new PVPFightData
         {
-            TrophiesWinLose = [30, 5, -10],
-            RankRewards = [Reward(Coins(100)), Reward(Coins(40))],
-            ProgressionReward = Reward(new CurrencyRewardItem { _type = ContentItemType.CurrencyPremium, _currencyType = CurrencyType.Premium, _quantity = 5 }),
+            TrophiesWinLoseList = [30, 5, -10],
+            m_FightRewardList = [Ranked(1, Coins(100)), Ranked(2, Coins(40))],
+            m_ProgressionReward = Reward(new CurrencyRewardItem { _type = ContentItemType.CurrencyPremium, _currencyType = CurrencyType.Premium, _quantity = 5 }),
         };
     }
 
@@ -54,6 +54,8 @@ public sealed class ScreenFlowTests : IDisposable
     }
 
     private static RankRewardData Reward(params RewardItem[] items) => new() { Rewards = [.. items] };
+
+    private static RankRewardData Ranked(int rank, params RewardItem[] items) => new() { m_rank = rank, Rewards = [.. items] };
 
     private static CurrencyRewardItem Coins(int amount) =>
         new() { _type = ContentItemType.CurrencyStandard, _currencyType = CurrencyType.Standard, _quantity = amount };
@@ -127,14 +129,14 @@ public sealed class ScreenFlowTests : IDisposable
     public void ProgressionReward_IsFreshCopiesTimesTheCount_WithoutEmptyItems()
     {
         var item = new RewardItem { _type = ContentItemType.Trophy, _quantity = 4 };
-        var fight = new PVPFightData { ProgressionReward = Reward(item, new RewardItem { _type = ContentItemType.Trophy, _quantity = 0 }) };
+        var fight = new PVPFightData { m_ProgressionReward = Reward(item, new RewardItem { _type = ContentItemType.Trophy, _quantity = 0 }) };
 
         var reward = fight.GetProgressionReward(3)!;
 
         Assert.Equal(12, Assert.Single(reward.Rewards!).quantity);
         Assert.Equal(4, item.quantity);
         Assert.Null(new PVPFightData().GetProgressionReward(3));
-        Assert.Equal((0, 0, -10), (fight.GetTrophiesWinLose(0), new PVPFightData { TrophiesWinLose = [1] }.GetTrophiesWinLose(-1), new PVPFightData { TrophiesWinLose = [1, -10] }.GetTrophiesWinLose(1)));
+        Assert.Equal((0, 0, -10), (fight.GetTrophiesWinLose(0), new PVPFightData { TrophiesWinLoseList = [1] }.GetTrophiesWinLose(-1), new PVPFightData { TrophiesWinLoseList = [1, -10] }.GetTrophiesWinLose(1)));
     }
 
     [Theory]
