@@ -244,9 +244,21 @@ public class EnhancementSlotButton : Behaviour
         var previous = int.TryParse(m_Amount!.Text, out var p) ? p : -1;
         var held = PersistentDataManager.GetNumGifts(_gift.pk);
         m_Amount.Text = held.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (previous != -1 && IsPlayAnim && held > previous && m_incText) m_incText!.Text = "+" + (held - previous);
+        if (previous != -1 && IsPlayAnim && held > previous && m_incText)
+        {
+            // The increment shows for a moment after a purchase; between purchases there is nothing to show.
+            m_incText!.Text = "+" + (held - previous);
+            m_incText.GameObject.SetActive(true);
+            CancelInvoke(nameof(HideIncrement));
+            Invoke(nameof(HideIncrement), IncrementSeconds);
+        }
         IsPlayAnim = false;
     }
+
+    /// <summary>Seconds the "+n" of a purchase stays beside the count.</summary>
+    public const float IncrementSeconds = 1.5f;
+
+    public void HideIncrement() => m_incText?.GameObject.SetActive(false);
 
     private void UpdateEquipped()
     {

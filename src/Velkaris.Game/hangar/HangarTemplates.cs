@@ -493,6 +493,7 @@ public static class HangarTemplates
         entry.m_GiftName = TemplateKit.Label("Name", cell.Transform, "", 26, new Vector2(260, 40), new Vector2(-20, 18));
         entry.m_Amount = TemplateKit.Label("Amount", cell.Transform, "-1", 26, new Vector2(120, 36), new Vector2(-60, -22), TemplateKit.TitleColor);
         entry.m_incText = TemplateKit.Label("Increment", cell.Transform, "", 24, new Vector2(80, 36), new Vector2(40, -22), new Color(0.4f, 0.9f, 0.4f, 1f));
+        entry.m_incText.GameObject.SetActive(false);
         entry.m_EquipedButton = TemplateKit.Button("Equip", cell.Transform, "", new Vector2(80, 80), new Vector2(205, 0), out _, TemplateKit.SecondaryButtonColor);
         var check = TemplateKit.Label("Check", entry.m_EquipedButton.Transform, "✔", 40, new Vector2(80, 80), Vector2.Zero, new Color(0.4f, 1f, 0.4f, 1f));
         entry.m_CheckMark = check.GameObject;

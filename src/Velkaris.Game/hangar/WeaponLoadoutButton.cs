@@ -118,6 +118,8 @@ public class WeaponLoadoutButton : WeaponLoadoutPanelAnim
         weaponSlotName = slot;
         m_SlotIndex = index;
         foreach (var label in new[] { LoadoutName, WeaponName, WeaponRating, MaxRating }) if (label) label!.Text = "";
+        // A slot shows a rating only for the weapon in it: an empty, locked or missing slot has none.
+        RatingPanel?.GameObject.SetActive(false);
         if (SlotBg) SlotBg!.Sprite = null;
         equipedWeaponData = null;
         recommandedWeaponData = null;
@@ -252,9 +254,11 @@ public class WeaponLoadoutButton : WeaponLoadoutPanelAnim
     private void SetRating(WeaponStaticData weapon)
     {
         var top = weapon.GetWeaponMaxRating();
+        RatingPanel?.GameObject.SetActive(true);
         if (!PersistentDataManager.IsWeaponUnlocked(weapon.pk))
         {
             if (WeaponRating) WeaponRating!.Text = "0";
+            if (MaxRating) MaxRating!.Enabled = false;
             return;
         }
         var current = weapon.GetWeaponCurrentRating();

@@ -31,7 +31,8 @@ public static partial class CampaignTemplates
         var panel = UiFactory.CreateImage("MissionPanel", root.Transform, PanelColor, new Vector2(1500, 300), new Vector2(0, -250));
         screen.m_MissionInfoPanelAnim = panel.GameObject;
         MissionCarousel(panel);
-        screen.m_PlayButton = TemplateKit.Button("Play", panel.Transform, Translate("Label_Play", "PLAY"), new Vector2(300, 90), new Vector2(560, -80), out _);
+        // Right of the next-mission arrow (which ends at x 430), not on it.
+        screen.m_PlayButton = TemplateKit.Button("Play", panel.Transform, Translate("Label_Play", "PLAY"), new Vector2(280, 90), new Vector2(590, -80), out _);
 
         var lockBackdrop = UiFactory.CreateImage("TierLock", root.Transform, new Color(0, 0, 0, 0.6f), new Vector2(1500, 300), new Vector2(0, -250));
         TemplateKit.Label("Text", lockBackdrop.Transform, Translate("Lable_TierLockMsg", "Locked"), 34, new Vector2(1200, 80), Vector2.Zero, DimColor);
@@ -94,9 +95,10 @@ public static partial class CampaignTemplates
         data.m_missionLockObj = locked.GameObject;
         info.m_rewardDataScript = RewardLine(detail.Transform, new Vector2(-60, -55));
 
-        var none = TemplateKit.Label("NoData", t, Translate("Label_NoMission", "No mission"), 32, new Vector2(900, 60), Vector2.Zero, DimColor);
-        none.GameObject.SetActive(false);
+        var none = TemplateKit.Label("NoData", t, Translate("Label_NoMission", "No mission"), 32, new Vector2(700, 60), new Vector2(-160, 0), DimColor);
         info.m_NoData = none.GameObject;
+        // Until the carousel is given its missions the panel says there is none to show.
+        info.ShowNoMission(true);
     }
 
     private static GameObject ZombiePage(Transform parent)

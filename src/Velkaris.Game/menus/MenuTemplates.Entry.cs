@@ -105,8 +105,12 @@ public static partial class MenuTemplates
         var iconRect = UiFactory.CreateRect("Ribbon", row.Transform, new Vector2(110, 130), new Vector2(-650, 0));
         slot.icon = iconRect.GameObject.AddComponent<RawImage>();
         slot.icon.RaycastTarget = false;
-        slot.achievementInfoText = TemplateKit.Label("Name", row.Transform, "", 32, new Vector2(700, 50), new Vector2(-220, 40));
+        // Two lines and a smaller size for a long objective, which one line at full size cuts off.
+        slot.achievementInfoText = TemplateKit.Label("Name", row.Transform, "", 32, new Vector2(700, 66), new Vector2(-220, 38));
         slot.achievementInfoText.Alignment = TextAnchor.MiddleLeft;
+        slot.achievementInfoText.ResizeTextForBestFit = true;
+        slot.achievementInfoText.ResizeTextMinSize = 20;
+        slot.achievementInfoText.ResizeTextMaxSize = 32;
         var progress = UiFactory.CreateImage("Progress", row.Transform, new Color(0.1f, 0.1f, 0.12f, 1f), new Vector2(560, 26), new Vector2(-290, -30));
         progress.RaycastTarget = false;
         var bar = UiFactory.CreateImage("Bar", progress.Transform, new Color(0.35f, 0.8f, 0.35f, 1f), new Vector2(560, 26), Vector2.Zero);
@@ -211,7 +215,7 @@ public static partial class MenuTemplates
         panel.m_StarterPacks = Cheat("StarterPacks", "Starter packs");
         panel.m_PromotionalPacks = Cheat("Promotions", "Next promotion");
         panel.m_RodezWeaponOffer = Cheat("ItemOffers", "Drone and weapon offers");
-        var back = TemplateKit.Button("Back", root.Transform, T("Label_Back", "Back"), new Vector2(300, 84), new Vector2(0, -400), out _, TemplateKit.SecondaryButtonColor);
+        var back = TemplateKit.Button("Back", root.Transform, T("Label_Back", "Back"), new Vector2(300, 84), new Vector2(0, -290), out _, TemplateKit.SecondaryButtonColor);
         back.OnClick.AddListener(() => panel.CallFunction(PanelFunctions.GoToState, [D_Panel_Options.TemplateName]));
     }
 

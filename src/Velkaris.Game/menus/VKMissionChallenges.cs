@@ -27,7 +27,12 @@ public class VKMissionChallenges : Behaviour
     public List<KeyValuePair<MissionChallangeReward, bool>>? ChallengeRewardLists;
     private bool _subscribed;
 
-    protected override void Start() => Subscribe();
+    protected override void Start()
+    {
+        // No counter until a mission is announced: "Challenges" with no count reads as broken.
+        if (missionData is null && ChallengeText) ChallengeText!.GameObject.SetActive(false);
+        Subscribe();
+    }
 
     public void Subscribe()
     {
@@ -65,7 +70,11 @@ public class VKMissionChallenges : Behaviour
     {
         OnClear();
         ChallengeRewardLists = PersistentDataManager.GetChallenges(missionData?.pk);
-        if (ChallengeRewardLists is null) return;
+        if (ChallengeRewardLists is null)
+        {
+            SetProgression(0);
+            return;
+        }
         PopulateChallenges();
         OnInitChLists();
     }
@@ -104,6 +113,7 @@ public class VKMissionChallenges : Behaviour
     public void SetProgression(int completed)
     {
         var total = PersistentDataManager.GetMissionChallengeCount(missionData?.pk);
+        if (ChallengeText && missionData is not null) ChallengeText!.GameObject.SetActive(true);
         if (ChallengeText)
             ChallengeText!.Text = string.Format(CultureInfo.InvariantCulture, "{0}  {1}/{2}", LocalizationPlatform.GetTranslatedText("Lable_Challenges"),
                 completed, total.ToString(CultureInfo.InvariantCulture));

@@ -59,10 +59,10 @@ public class ZombieMissionInfo : Behaviour
     {
         if (missions is not { Count: > 0 })
         {
-            m_NoData?.SetActive(true);
+            ShowNoMission(true);
             return;
         }
-        m_NoData?.SetActive(false);
+        ShowNoMission(false);
         m_MissionDataList = missions;
         var firstLocked = missions.FindIndex(static m => !CampaignUi.IsUnlocked(m));
         MaxMission = PersistentDataManager.allowLockedMissionSelect ? missions.Count : Math.Max(1, firstLocked < 0 ? missions.Count : firstLocked);
@@ -70,6 +70,18 @@ public class ZombieMissionInfo : Behaviour
         CampaignIndex = tierIndex;
         MissionSelection(missionIndex < MaxMission ? missionIndex : 0);
         Invoke(nameof(UpdateScrollData), 0.1f);
+    }
+
+    /// <summary>
+    /// With no mission to show (none picked yet, or an empty list) the panel says so instead of showing a name, a
+    /// counter and a summary with nothing in them.
+    /// </summary>
+    public void ShowNoMission(bool none)
+    {
+        m_NoData?.SetActive(none);
+        m_MissionName?.GameObject.SetActive(!none);
+        m_DataInfo?.GameObject.SetActive(!none);
+        m_ZombieMissionInfoData?.GameObject.SetActive(!none);
     }
 
     public void UpdateScrollData()

@@ -42,11 +42,14 @@ public class ZombieMissionInfoData : Behaviour
         if (intro is null)
         {
             m_MissionCharacter?.GameObject.SetActive(false);
-            if (m_line1) m_line1!.Text = "";
-            if (m_line2) m_line2!.Text = "";
+            // A mission with no unit to introduce shows no unit lines (two blank lines read as missing text).
+            if (m_line1) { m_line1!.Text = ""; m_line1.GameObject.SetActive(false); }
+            if (m_line2) { m_line2!.Text = ""; m_line2.GameObject.SetActive(false); }
             if (m_zomIcon) m_zomIcon!.Enabled = false;
             return;
         }
+        m_line1?.GameObject.SetActive(true);
+        m_line2?.GameObject.SetActive(true);
         var picture = CampaignUi.IsSafeResourceName(intro.smallSpriteName) ? GameUnitIntroController.GetImage<Sprite>(intro) : null;
         if (m_MissionCharacter)
         {

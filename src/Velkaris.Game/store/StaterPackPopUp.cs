@@ -47,7 +47,13 @@ public class StaterPackPopUp : F_Panel
         BundleInfoPage.DeactivatePopUp += DeactivePopUp;
         IAPButtonScript.DeactivatePopUp += DeactivePopUp;
         m_closeButton?.OnClick.AddListener(PopupClose);
-        if (Bundle is not { } bundle) return;
+        if (Bundle is not { } bundle)
+        {
+            // Opened with no pack (an offer that ended between the banner and the press): say so, not a blank popup.
+            if (m_titleText) m_titleText!.Text = LocalizationPlatform.GetTranslatedText("Label_SpecialOffer").ToUpperInvariant();
+            if (m_bannerDec) m_bannerDec!.Text = LocalizationPlatform.GetTranslatedText("Label_OfferEnded");
+            return;
+        }
         switch (bundle.type)
         {
             case ContentBundleType.Standard:

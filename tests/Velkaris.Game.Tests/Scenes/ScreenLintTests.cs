@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.RegularExpressions;
 using Velkaris.Game.Player;
+using Velkaris.Game.Player.Energy;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Ui.Events;
@@ -34,22 +35,12 @@ public sealed class ScreenLintTests(ITestOutputHelper output)
         // The daily missions are still locked on both records: the locked button shows no timer until they open.
         ("HomeScreen", "DailyMission/Timer", LintKind.EmptyLabel, "the daily missions are locked on these records; the timer shows once they open"),
 
-        // Known faults still on these screens, listed so the lint guards everything else; each is to be mended, none is meant.
-        ("MenuCanvas over .*", "Header/TopRight/(Cash|Necros)/Plus", LintKind.Overlap, Reported + "the header's cash and necros counters share a place"),
-        ("MenuCanvas over .*", "Header/TopRight/(Cash|Necros)/Plus", LintKind.Covered, Reported + "the header's cash and necros counters share a place"),
-        ("MenuCanvas over .*", "Header/TopRight/Energy/Amount", LintKind.EmptyLabel, Reported + "the header's energy shows no number"),
-        ("ZombieMissionScreen", "MissionPanel/(Name|Sector|Detail/.*)", LintKind.EmptyLabel, Reported + "the story map's mission panel is empty until a mission is picked"),
-        ("ZombieMissionScreen", "MissionPanel/NextMission", LintKind.Overlap, Reported + "the next-mission arrow lies on the Play button"),
-        ("ZombieMissionScreen", "MissionPanel/NextMission", LintKind.Covered, Reported + "the next-mission arrow lies under the Play button"),
-        ("CanvasMilitaryMissionScreen", "Side/MissionChallenges/Counter", LintKind.EmptyLabel, Reported + "the military map's challenge counter is empty before a mission is picked"),
+        // The cash and necros counters share one slot and cross-fade every few seconds: mid-fade each shows through the other.
+        ("MenuCanvas over .*", "Header/TopRight/(Cash|Necros)/.*", LintKind.Hidden, "the cash and necros counters share one slot and cross-fade"),
+
+        // A locked military node's lock takes the node's press on purpose.
         ("CanvasMilitaryMissionScreen", "Pages/Content/MilitaryPage/NodeGrid/.*/(Button|UnlockPanel)", LintKind.Covered, LockedNode),
         ("CanvasMilitaryMissionScreen", "Pages/Content/MilitaryPage/NodeGrid/.*/(Button|UnlockPanel)", LintKind.Overlap, LockedNode),
-        ("CanvasLoadoutScreen", "PlayerLoadout/.*/RatingPanel/(Rating|MaxRating)", LintKind.EmptyLabel, Reported + "the loadout's slot cards show no rating"),
-        ("AchievementsStatsScreen_UGUI", "D_Tab_Achievements/List/Content/.*/Name", LintKind.Clipped, Reported + "a long achievement title runs past its row"),
-        ("AchievementsStatsScreen_UGUI", "D_Tab_Achievements/List/Content/.*/Rewards/.*/Name", LintKind.RawKey, Reported + "a gift reward is named by its missing key"),
-        ("CanvasEnhancementScreen", "List/Container/.*/Increment", LintKind.EmptyLabel, Reported + "the boosters' increment labels are empty"),
-
-        ("StarterPackPopup_UGUI", "Dialog/(Title|Banner)", LintKind.EmptyLabel, Reported + "the starter pack's title and banner are empty when no pack is chosen"),
     ];
 
     /// <summary>Screens checked again after a press on their button of that name.</summary>
@@ -59,8 +50,6 @@ public sealed class ScreenLintTests(ITestOutputHelper output)
     };
 
     private const string LockedNode = "a locked node's lock lies over it on purpose: the press goes to the lock, which says how the mission opens";
-
-    private const string Reported = "a known fault, not mended yet: ";
 
     private const string CallerFilledReason = "the caller fills the popup's set-up before opening it; the lint opens it bare";
 
@@ -110,6 +99,10 @@ public sealed class ScreenLintTests(ITestOutputHelper output)
         GameScenes.RegisterAll(host.Runtime.SceneRegistry);
         if (record == "new") PersistentDataManager.Instance.CreateSeparatePlayerData("lint_new_pilot", "New Pilot");
         else PrepareProgressRecord();
+        // The energy service the loader starts before the front end, so the header has a pool to show.
+        PlayerEnergyController.Init();
+        GameUnitIntroController.Init();
+        host.RunFrames(2);
         SceneManager.LoadScene(FrontendScene.Name);
         host.RunSeconds(3f);
 
@@ -198,6 +191,11 @@ public sealed class ScreenLintTests(ITestOutputHelper output)
         UiFactory.CreateButton("Edge", root.Transform, "Edge", new Vector2(100, 50), new Vector2(380, -250));
         UiFactory.CreateButton("Hidden", root.Transform, "Hidden", new Vector2(100, 50), new Vector2(150, 0));
         UiFactory.CreateImage("Cover", root.Transform, new Color(0, 0, 0, 1), new Vector2(140, 80), new Vector2(150, 0));
+        // A stamp drawn over a title, and a bar that takes no press across a button's lower edge.
+        UiFactory.CreateText("Title", root.Transform, "Title", 20, new Vector2(200, 40), new Vector2(-250, 100));
+        UiFactory.CreateImage("Stamp", root.Transform, new Color(1, 0, 0, 1), new Vector2(80, 80), new Vector2(-250, 100)).RaycastTarget = false;
+        UiFactory.CreateButton("Low", root.Transform, "Low", new Vector2(100, 50), new Vector2(250, 100));
+        UiFactory.CreateImage("Bar", root.Transform, new Color(0, 0, 0, 1), new Vector2(300, 30), new Vector2(250, 70)).RaycastTarget = false;
         var owner = root.AddComponent<LabelOwner>();
         owner.m_value = UiFactory.CreateText("Value", root.Transform, "", 20, new Vector2(100, 30), new Vector2(0, -200));
         host.RunFrames(2);
@@ -208,6 +206,7 @@ public sealed class ScreenLintTests(ITestOutputHelper output)
         {
             ("Key", LintKind.RawKey), ("Markup", LintKind.Markup), ("Long", LintKind.Clipped), ("Broken", LintKind.MissingTexture),
             ("Value", LintKind.EmptyLabel), ("Edge", LintKind.OffScreen), ("Hidden", LintKind.Covered), ("A", LintKind.Overlap),
+            ("Title", LintKind.Hidden), ("Hidden/Text", LintKind.Hidden), ("Low", LintKind.Cut),
         }.Order(), found.Order());
     }
 
