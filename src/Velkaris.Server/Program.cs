@@ -3,6 +3,7 @@ using Velkaris.Server;
 using Velkaris.Server.Api;
 using Velkaris.Server.Content;
 using Velkaris.Server.Data;
+using Velkaris.Server.Platform;
 
 var options = ServerCommandLine.Parse(args);
 if (options.Error is { } error)
@@ -46,6 +47,7 @@ builder.Services.AddSingleton<Store>();
 builder.Services.AddSingleton<Sessions>();
 builder.Services.AddSingleton(sp => new ContentFiles(contentFolder, sp.GetRequiredService<ILogger<ContentFiles>>()));
 RateLimits.Add(builder.Services, settings);
+PlatformApi.Add(builder.Services, builder.Configuration, Path.GetFullPath(options.DataDirectory ?? ServerCommandLine.DefaultDataDirectory()));
 
 var app = builder.Build();
 var log = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Velkaris.Server");
@@ -65,5 +67,6 @@ log.LogInformation("Database at schema version {Version}", await db.SchemaVersio
 app.UseRateLimiter();
 GameApi.Map(app);
 ContentApi.Map(app);
+PlatformApi.Map(app);
 await app.RunAsync().ConfigureAwait(false);
 return 0;

@@ -25,6 +25,24 @@ public sealed partial class QV_AsyncMultiplayer
     public const string FacebookExpiryKey = "QV_AM_FB_Expiry";
     public const string GoogleExpiryKey = "QV_AM_GP_Expiry";
 
+    /// <summary>The preferences key prefix of a profile's platform key, followed by the profile's id.</summary>
+    public const string PlayerKeyPrefix = "QV_AM_playerKey_";
+
+    // The platform's key of a profile this device created: kept per profile id across runs and logouts, because
+    // the platform takes that profile's calls only with it.
+    internal static void KeepPlayerKey(string? id)
+    {
+        if (string.IsNullOrEmpty(id) || Velkaris.Game.Backend_Platform.Core.TQManager.player_key is not { Length: > 0 } key || EngineRuntime.Current is null) return;
+        PlayerPrefs.SetString(PlayerKeyPrefix + id, key);
+        PlayerPrefs.Save();
+    }
+
+    internal static void UseKeptPlayerKey(string id)
+    {
+        if (EngineRuntime.Current is not null && PlayerPrefs.HasKey(PlayerKeyPrefix + id))
+            Velkaris.Game.Backend_Platform.Core.TQManager.player_key = PlayerPrefs.GetString(PlayerKeyPrefix + id);
+    }
+
     private sealed class StoredLogin
     {
         public bool Read;

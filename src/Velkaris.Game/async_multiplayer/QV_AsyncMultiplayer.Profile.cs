@@ -229,6 +229,8 @@ public sealed partial class QV_AsyncMultiplayer
         if (extras is not null) Put("extras", extras);
         if (roles is { Count: > 0 }) Put("roles", string.Join(",", roles));
         bSkipAutoLogin = skipAutoLogin;
+        // A new profile gets a key of its own from the platform; an earlier player's key is not sent with it.
+        Velkaris.Game.Backend_Platform.Core.TQManager.player_key = null;
         TQUser.Create(ModeOf(uLoginType), WithPostFix(uName), attrs, tag);
     }
 
@@ -257,6 +259,7 @@ public sealed partial class QV_AsyncMultiplayer
         if (string.IsNullOrEmpty(uName)) return;
         uName = WithPostFix(uName);
         if (!InitialCheck(tag)) return;
+        UseKeptPlayerKey(uName);
         GetUser(uLoginType, uName)?.Login(null, tag);
     }
 
@@ -297,6 +300,7 @@ public sealed partial class QV_AsyncMultiplayer
         bNotificationPollCalledOnce = false;
         if (user is not null)
         {
+            KeepPlayerKey(user.id);
             s.IsNewUser = true;
             InitializePlayer(user);
             if (player is not null) player.tq_id = user.tq_id ?? "";

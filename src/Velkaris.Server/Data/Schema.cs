@@ -70,6 +70,93 @@ public static class Schema
                 posted_at BIGINT NOT NULL
             );
             """,
+        // The backend platform: players keyed by "mode/id"; wallets, scores, stored states and inventories of players
+        // and groups share one table of named values per owner ("u:" + player or "g:" + group id).
+        d => $"""
+            CREATE TABLE plat_players (
+                player TEXT PRIMARY KEY,
+                mode TEXT NOT NULL,
+                id TEXT NOT NULL,
+                key_hash TEXT NOT NULL,
+                attribs TEXT NOT NULL,
+                created_at BIGINT NOT NULL
+            );
+            CREATE INDEX plat_players_key ON plat_players (key_hash);
+            CREATE TABLE plat_values (
+                owner TEXT NOT NULL,
+                kind TEXT NOT NULL,
+                name TEXT NOT NULL,
+                num DOUBLE PRECISION,
+                text TEXT,
+                modified BIGINT NOT NULL,
+                PRIMARY KEY (owner, kind, name)
+            );
+            CREATE INDEX plat_values_rank ON plat_values (kind, name, num);
+            CREATE TABLE plat_matches (
+                seq {Identity(d)},
+                id TEXT NOT NULL UNIQUE,
+                sender TEXT NOT NULL,
+                oppn TEXT NOT NULL,
+                body TEXT NOT NULL,
+                created_at BIGINT NOT NULL
+            );
+            CREATE INDEX plat_matches_sender ON plat_matches (sender, seq);
+            CREATE INDEX plat_matches_oppn ON plat_matches (oppn, seq);
+            CREATE TABLE plat_notes (
+                id {Identity(d)},
+                recipient TEXT NOT NULL,
+                body TEXT NOT NULL,
+                created_at BIGINT NOT NULL
+            );
+            CREATE INDEX plat_notes_recipient ON plat_notes (recipient, id);
+            CREATE TABLE plat_friends (
+                player TEXT NOT NULL,
+                friend TEXT NOT NULL,
+                since BIGINT NOT NULL,
+                PRIMARY KEY (player, friend)
+            );
+            CREATE TABLE plat_requests (
+                id TEXT PRIMARY KEY,
+                kind TEXT NOT NULL,
+                sender TEXT NOT NULL,
+                recipient TEXT NOT NULL,
+                body TEXT NOT NULL,
+                created_at BIGINT NOT NULL,
+                expires_at BIGINT NOT NULL
+            );
+            CREATE INDEX plat_requests_recipient ON plat_requests (recipient, kind);
+            CREATE TABLE plat_groups (
+                id TEXT PRIMARY KEY,
+                kind TEXT NOT NULL,
+                name TEXT NOT NULL,
+                attribs TEXT NOT NULL,
+                created_at BIGINT NOT NULL
+            );
+            CREATE TABLE plat_members (
+                group_id TEXT NOT NULL,
+                player TEXT NOT NULL,
+                role TEXT NOT NULL,
+                joined_at BIGINT NOT NULL,
+                PRIMARY KEY (group_id, player)
+            );
+            CREATE INDEX plat_members_player ON plat_members (player);
+            CREATE TABLE plat_locks (
+                group_id TEXT PRIMARY KEY,
+                holder TEXT NOT NULL,
+                expires_at BIGINT NOT NULL
+            );
+            CREATE TABLE plat_activities (
+                id {Identity(d)},
+                group_id TEXT NOT NULL,
+                body TEXT NOT NULL,
+                created_at BIGINT NOT NULL
+            );
+            CREATE INDEX plat_activities_group ON plat_activities (group_id, id);
+            CREATE TABLE plat_league_payouts (
+                league_id TEXT PRIMARY KEY,
+                paid_at BIGINT NOT NULL
+            );
+            """,
     ];
 
     private static string Identity(Dialect d) => d == Dialect.Sqlite ? "INTEGER PRIMARY KEY AUTOINCREMENT" : "BIGINT GENERATED ALWAYS AS IDENTITY PRIMARY KEY";

@@ -16,6 +16,7 @@ namespace Velkaris.Game.Backend_Platform.Core;
 public abstract class BaseRequest
 {
     private const string SecretField = "secret_key";
+    private const string PlayerKeyField = "player_key";
     private static double s_requestSize { get => s_perGame.Value.s_requestSize; set => s_perGame.Value.s_requestSize = value; }
     private static double s_responseSize { get => s_perGame.Value.s_responseSize; set => s_perGame.Value.s_responseSize = value; }
 
@@ -65,6 +66,7 @@ public abstract class BaseRequest
     public void AddDefaultParams()
     {
         if (!fields.Contains(SecretField)) AddField(SecretField, TQManager.instance?.secret_key ?? "");
+        if (!fields.Contains(PlayerKeyField) && TQManager.player_key is { Length: > 0 } key) AddField(PlayerKeyField, key);
     }
 
     public void AddDefaultHeaders() => AddHeader("Accept", "application/json");
@@ -129,7 +131,7 @@ public abstract class BaseRequest
             foreach (var value in values)
             {
                 sb.Append(WebUtility.UrlEncode(name)).Append('=');
-                sb.Append(mask && name == SecretField ? "***" : WebUtility.UrlEncode(value)).Append('&');
+                sb.Append(mask && name is SecretField or PlayerKeyField ? "***" : WebUtility.UrlEncode(value)).Append('&');
             }
         }
         if (sb.Length > 0) sb.Length--;

@@ -22,6 +22,7 @@ public sealed partial class TQManager : Behaviour
         public bool DebugOutput;
         public bool UseHttp;
         public int ServerErrorProbability;
+        public string? PlayerKey;
         public readonly string[] BaseUrls = [.. s_defaultBaseUrls];
         public Random Random = new(7411);
     }
@@ -34,6 +35,12 @@ public sealed partial class TQManager : Behaviour
     public static bool debug_output { get => s_state.DebugOutput; set => s_state.DebugOutput = value; }
 
     public static bool use_http { get => s_state.UseHttp; set => s_state.UseHttp = value; }
+
+    /// <summary>
+    /// The key the platform handed this device when it created the player's profile: every request carries it, so
+    /// the platform knows the calls are the player's own. None until a profile is created or a kept key is set.
+    /// </summary>
+    public static string? player_key { get => s_state.PlayerKey; set => s_state.PlayerKey = value; }
 
     /// <summary>Forced error knob: 0 never forces an error, 99 or more always does.</summary>
     public static int server_error_probrablity { get => s_state.ServerErrorProbability; set => s_state.ServerErrorProbability = value; }

@@ -119,7 +119,11 @@ public sealed class ProfileCreationRequest : UserProfileRequest
 
     public override bool ProcessResponse(string? text)
     {
-        if (Envelope(text, "OnProfileCreationFailed") is null) return true;
+        if (Envelope(text, "OnProfileCreationFailed") is not { } reply) return true;
+        // A platform that proves its players' calls hands the new profile's key out here, once.
+        if (reply.raw_data.TryGetPropertyValue("player_key", out var key) && key is System.Text.Json.Nodes.JsonValue k
+            && k.GetValueKind() == System.Text.Json.JsonValueKind.String)
+            TQManager.player_key = k.GetValue<string>();
         Events.UserProfile.RaiseEvent("OnProfileCreated", [user, TAG]);
         return true;
     }

@@ -1,0 +1,166 @@
+using System.Text.Json.Nodes;
+
+namespace Velkaris.Server.Platform;
+
+/// <summary>
+/// Leaderboards: a board is a score name (a built-in type such as "wins" or "level", or a leaderboard id), and ranks
+/// every player holding that profile score, best first; ties go to whoever got there first. A league's id names the
+/// board of the scores posted during that league.
+/// </summary>
+public static class CompetitionModule
+{
+    private static readonly HashSet<string> s_types = new(StringComparer.Ordinal) { "wins", "played", "level", "win_loss_ratio", "rp", "xp", "hp" };
+
+    public static void Register(Router r)
+    {
+        r.Get("leaderboards", GlobalAsync);
+        r.Get("leaderboards/user/{0}/{1}", UserAsync);
+        r.Get("leaderboards/user/{0}/{1}/{2}/entry", EntryAsync);
+        r.Get("leaderboards/user/{0}/{1}/{2}/nearby", NearbyAsync);
+    }
+
+    /// <summary>Where a board's values live: a league's scores, or the profile score of that name.</summary>
+    public static Func<string, (string Kind, string Name)> BoardSource { get; set; } = name => ("score", name);
+
+    private static string BoardName(Call c, string? pathId = null)
+    {
+        var name = pathId ?? c.Fields.One("lb_id") ?? c.Fields.One("type");
+        if (string.IsNullOrEmpty(name) || name.Length > 64) throw PlatformError.Bad("No leaderboard is named.");
+        if (pathId is null && c.Fields.One("lb_id") is null && !s_types.Contains(name)) throw PlatformError.Bad("Unknown leaderboard type.");
+        return name;
+    }
+
+    private static async Task<JsonArray> EntriesAsync(Call c, IReadOnlyList<RankRow> rows, long firstRank, string field, string deltaKey, bool scores)
+    {
+        var players = await c.Store.PlayersAsync([.. rows.Select(r => r.Owner[2..])]).ConfigureAwait(false);
+        var list = new JsonArray();
+        var rank = firstRank;
+        foreach (var row in rows)
+        {
+            var p = players.FirstOrDefault(x => x.Owner == row.Owner);
+            var user = new JsonObject();
+            if (p is not null)
+            {
+                user["attribs"] = Wire.Object(p.Attribs);
+                if (scores) user["profile_scores"] = await UsersModule.ScoresAsync(c.Store, p.Owner).ConfigureAwait(false);
+            }
+            list.Add(new JsonObject { ["rank"] = rank++, [field] = Wire.Dec(row.Num), ["user"] = user });
+        }
+        _ = deltaKey;
+        return list;
+    }
+
+    private static async Task<(long Count, double Total)> TotalsAsync(Call c, string kind, string name)
+    {
+        var (_, count, total) = await c.Store.PlaceAsync(kind, name, "u:", double.MaxValue, 0, "").ConfigureAwait(false);
+        return (count, total);
+    }
+
+    private static async Task<JsonObject> GlobalAsync(Call c)
+    {
+        await c.CallerAsync().ConfigureAwait(false);
+        var field = BoardName(c);
+        var (kind, name) = BoardSource(field);
+        var start = c.Long("start", 0, 0, 1_000_000);
+        var limit = c.Long("limit", 100, 1, c.Settings.LeaderboardLimit);
+        var rows = await c.Store.RankAsync(kind, name, "u:", start, limit).ConfigureAwait(false);
+        var (count, total) = await TotalsAsync(c, kind, name).ConfigureAwait(false);
+        var board = new JsonObject
+        {
+            ["all"] = await EntriesAsync(c, rows, start + 1, field, "delta", scores: true).ConfigureAwait(false),
+            ["total_entries"] = count,
+            ["total_score"] = Wire.Dec(total),
+        };
+        return new JsonObject { ["leaderboards"] = new JsonObject { [field] = board } };
+    }
+
+    // The player's own standing on a board, or null when they hold no value there.
+    private static async Task<JsonObject?> YouAsync(Call c, PlayerRow me, string kind, string name, string field, HashSet<string>? friends)
+    {
+        if (await c.Store.ValueAsync(me.Owner, kind, name).ConfigureAwait(false) is not { Num: { } num } value) return null;
+        var (rank, _, _) = await c.Store.PlaceAsync(kind, name, "u:", num, value.Modified, me.Owner).ConfigureAwait(false);
+        var you = new JsonObject { ["rank_global"] = rank, [field] = Wire.Dec(num) };
+        if (friends is not null)
+        {
+            var better = 0L;
+            foreach (var f in friends)
+                if (await c.Store.ValueAsync("u:" + f, kind, name).ConfigureAwait(false) is { Num: { } n } && n > num) better++;
+            you["rank_friends"] = better + 1;
+        }
+        return you;
+    }
+
+    private static async Task<JsonObject> UserAsync(Call c)
+    {
+        var me = await c.ActorAsync().ConfigureAwait(false);
+        var field = BoardName(c);
+        var (kind, name) = BoardSource(field);
+        var start = c.Long("start", 0, 0, 1_000_000);
+        var limit = c.Long("limit", 100, 1, c.Settings.LeaderboardLimit);
+        var rows = await c.Store.RankAsync(kind, name, "u:", start, limit).ConfigureAwait(false);
+        var (count, total) = await TotalsAsync(c, kind, name).ConfigureAwait(false);
+        var friends = await MatchesModule.FriendIdsAsync(c.Store, me.Player).ConfigureAwait(false);
+        var board = new JsonObject
+        {
+            ["global"] = await EntriesAsync(c, rows, start + 1, field, "delta", scores: true).ConfigureAwait(false),
+            ["total_entries"] = count,
+            ["total_score"] = Wire.Dec(total),
+        };
+        if (await YouAsync(c, me, kind, name, field, friends).ConfigureAwait(false) is { } you) board["you"] = you;
+        // The friends list holds the player and their friends, ranked among themselves, each a flat entry.
+        var circle = new List<(PlayerRow Player, double Num, long Modified)>();
+        foreach (var p in await c.Store.PlayersAsync([.. friends.Append(me.Player)]).ConfigureAwait(false))
+            if (await c.Store.ValueAsync(p.Owner, kind, name).ConfigureAwait(false) is { Num: { } n } v) circle.Add((p, n, v.Modified));
+        var list = new JsonArray();
+        var rank = 1L;
+        foreach (var (p, n, _) in circle.OrderByDescending(x => x.Num).ThenBy(x => x.Modified))
+        {
+            var entry = new JsonObject { ["rank"] = rank++, [field] = Wire.Dec(n), ["profile_scores"] = await UsersModule.ScoresAsync(c.Store, p.Owner).ConfigureAwait(false) };
+            foreach (var (k, v) in Wire.Object(p.Attribs))
+                if (k != "rank" && k != field && k != "profile_scores" && v is JsonValue s && s.GetValueKind() == System.Text.Json.JsonValueKind.String) entry[k] = s.GetValue<string>();
+            list.Add(entry);
+        }
+        board["friends"] = list;
+        return new JsonObject { ["leaderboards"] = new JsonObject { [field] = board } };
+    }
+
+    private static async Task<JsonObject> EntryAsync(Call c)
+    {
+        var me = await c.ActorAsync().ConfigureAwait(false);
+        var field = BoardName(c, c.Arg(2));
+        var (kind, name) = BoardSource(field);
+        var (count, total) = await TotalsAsync(c, kind, name).ConfigureAwait(false);
+        var you = new JsonObject();
+        if (await YouAsync(c, me, kind, name, field, null).ConfigureAwait(false) is { } own)
+        {
+            you["rank_global"] = own["rank_global"]!.DeepClone();
+            you["score"] = own[field]!.DeepClone();
+        }
+        return new JsonObject { ["you"] = you, ["total_entries"] = count, ["total_score"] = Wire.Dec(total) };
+    }
+
+    private static async Task<JsonObject> NearbyAsync(Call c)
+    {
+        var me = await c.ActorAsync().ConfigureAwait(false);
+        var field = BoardName(c, c.Arg(2));
+        var (kind, name) = BoardSource(field);
+        var limit = c.Long("limit", 5, 0, c.Settings.LeaderboardLimit);
+        var top = c.Long("top", 10, 0, c.Settings.LeaderboardLimit);
+        var higher = c.Long("higher", limit, 0, c.Settings.LeaderboardLimit);
+        var lower = c.Long("lower", limit, 0, c.Settings.LeaderboardLimit);
+        var (count, total) = await TotalsAsync(c, kind, name).ConfigureAwait(false);
+        var board = new JsonObject { ["total_entries"] = count, ["total_score"] = Wire.Dec(total) };
+        var topRows = await c.Store.RankAsync(kind, name, "u:", 0, top).ConfigureAwait(false);
+        board["top"] = await EntriesAsync(c, topRows, 1, field, "global_delta", scores: false).ConfigureAwait(false);
+        if (await YouAsync(c, me, kind, name, field, null).ConfigureAwait(false) is { } you)
+        {
+            board["you"] = you;
+            var rank = (long)you["rank_global"]!;
+            var from = Math.Max(0, rank - 1 - higher);
+            var around = await c.Store.RankAsync(kind, name, "u:", from, rank - 1 - from + 1 + lower).ConfigureAwait(false);
+            board["global"] = await EntriesAsync(c, around, from + 1, field, "global_delta", scores: false).ConfigureAwait(false);
+        }
+        else board["global"] = new JsonArray();
+        return new JsonObject { ["leaderboards"] = new JsonObject { [field] = board } };
+    }
+}

@@ -1,0 +1,422 @@
+using System.Security.Cryptography;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Dapper;
+
+namespace Velkaris.Server.Platform;
+
+/// <summary>
+/// The opponent lobby, finished matches and their history, the notification queue and the social graph. A match
+/// report is stored and queued for the opponent in one transaction, so the opponent's next poll brings it.
+/// </summary>
+public static class MatchesModule
+{
+    private static readonly HashSet<string> s_lobbyFields = new(StringComparer.Ordinal)
+    {
+        "secret_key", "player_key", "compare", "delta", "epsilon", "start", "limit", "exclude_friends", "online_only",
+    };
+
+    public static void Register(Router r)
+    {
+        r.Get("lobby/{0}/{1}/random", RandomOpponentsAsync);
+        r.Get("lobby/{0}/{1}", OpponentsAsync);
+        r.Post("session/{0}/{1}/new_completed", CompletedSessionAsync);
+        r.Get("profile/{0}/{1}/history", HistoryAsync);
+        r.Get("notifications/{0}/{1}", PollAsync);
+        r.Post("notifications/{0}/{1}/post", PostNotificationAsync);
+        r.Post("notifications/push/{0}/{1}/register", async c => { await c.ActorAsync().ConfigureAwait(false); return []; });
+        r.Post("notifications/push/{0}/{1}/unregister", async c => { await c.ActorAsync().ConfigureAwait(false); return []; });
+        r.Get("social/graph/{0}/{1}", FriendsAsync);
+        r.Post("social/graph/{0}/{1}/token", async c => { await c.ActorAsync().ConfigureAwait(false); return []; });
+        r.Post("social/graph/{0}/{1}/friend_requests", SendFriendRequestsAsync);
+        r.Get("social/graph/{0}/{1}/friend_requests", FriendRequestsAsync);
+        r.Post("social/graph/{0}/{1}/friend_requests/reply", ReplyFriendRequestAsync);
+        r.Post("social/graph/{0}/{1}/friend_requests/unfriend", UnfriendAsync);
+    }
+
+    public static string NewId() => Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
+
+    // ---- lobby ----
+
+    /// <summary>A player as a lobby entry: mode, id, the scores and every attribute as a text beside them.</summary>
+    private static async Task<JsonObject> OpponentJsonAsync(PlatformStore store, PlayerRow p)
+    {
+        var entry = new JsonObject();
+        foreach (var (k, v) in Wire.Object(p.Attribs))
+            if (k is not ("mode" or "id" or "profile_scores" or "is_bot" or "deleted" or "locked") && v is JsonValue s && s.GetValueKind() == JsonValueKind.String) entry[k] = s.GetValue<string>();
+        entry["mode"] = p.Mode;
+        entry["id"] = p.Id;
+        entry["profile_scores"] = await UsersModule.ScoresAsync(store, p.Owner).ConfigureAwait(false);
+        return entry;
+    }
+
+    private static async Task<double> ScoreOfAsync(PlatformStore store, string owner, string name) =>
+        (await store.ValueAsync(owner, "score", name).ConfigureAwait(false))?.Num ?? 0;
+
+    private static string Criterion(Call c) => c.Fields.One("compare") switch
+    {
+        null or "" or "level" => "level",
+        "rp" => "rp",
+        "xp" => "xp",
+        _ => throw PlatformError.Bad("Unknown lobby criterion."),
+    };
+
+    // Stored opponents within delta of the player's own score by the criterion, then within delta + epsilon when
+    // too few are that close; attributes named by the custom queries must match exactly.
+    private static async Task<List<PlayerRow>> CandidatesAsync(Call c, PlayerRow me, bool widen)
+    {
+        var criterion = Criterion(c);
+        var delta = Math.Abs(c.Number("delta", 0));
+        var epsilon = widen ? Math.Abs(c.Number("epsilon", 0)) : 0;
+        var limit = (int)c.Long("limit", 10, 1, c.Settings.LobbyLimit);
+        var excludeFriends = c.Fields.One("exclude_friends") == "1";
+        var custom = c.Fields.Pairs.Where(p => !s_lobbyFields.Contains(p.Key)).ToList();
+        var mine = await ScoreOfAsync(c.Store, me.Owner, criterion).ConfigureAwait(false);
+        var friends = excludeFriends ? await FriendIdsAsync(c.Store, me.Player).ConfigureAwait(false) : [];
+        var near = new List<PlayerRow>();
+        var far = new List<PlayerRow>();
+        foreach (var p in await c.Store.SomePlayersAsync(2000).ConfigureAwait(false))
+        {
+            if (p.Player == me.Player || friends.Contains(p.Player)) continue;
+            var attribs = Wire.Object(p.Attribs);
+            if (!custom.All(q => attribs[q.Key] is JsonValue v && v.GetValueKind() == JsonValueKind.String && v.GetValue<string>() == q.Value)) continue;
+            var distance = Math.Abs(await ScoreOfAsync(c.Store, p.Owner, criterion).ConfigureAwait(false) - mine);
+            if (distance <= delta) near.Add(p);
+            else if (distance <= delta + epsilon) far.Add(p);
+        }
+        Shuffle(near);
+        Shuffle(far);
+        return [.. near.Concat(far).Take(limit)];
+    }
+
+    private static void Shuffle<T>(List<T> list)
+    {
+        for (var i = list.Count - 1; i > 0; i--)
+        {
+            var j = RandomNumberGenerator.GetInt32(i + 1);
+            (list[i], list[j]) = (list[j], list[i]);
+        }
+    }
+
+    private static async Task<JsonObject> RandomOpponentsAsync(Call c)
+    {
+        var me = await c.ActorAsync().ConfigureAwait(false);
+        var data = new JsonArray();
+        foreach (var p in await CandidatesAsync(c, me, widen: true).ConfigureAwait(false)) data.Add(await OpponentJsonAsync(c.Store, p).ConfigureAwait(false));
+        return new JsonObject { ["random"] = new JsonObject { ["data"] = data } };
+    }
+
+    private static async Task<JsonObject> OpponentsAsync(Call c)
+    {
+        var me = await c.ActorAsync().ConfigureAwait(false);
+        var all = new JsonArray();
+        var start = (int)c.Long("start", 0, 0, 100_000);
+        foreach (var p in (await CandidatesAsync(c, me, widen: false).ConfigureAwait(false)).Skip(start)) all.Add(await OpponentJsonAsync(c.Store, p).ConfigureAwait(false));
+        var friends = new JsonArray();
+        foreach (var f in await c.Store.PlayersAsync([.. await FriendIdsAsync(c.Store, me.Player).ConfigureAwait(false)]).ConfigureAwait(false))
+            friends.Add(await FriendJsonAsync(c.Store, f, flat: true).ConfigureAwait(false));
+        return new JsonObject { ["all"] = new JsonObject { ["data"] = all }, ["friends"] = new JsonObject { ["data"] = friends } };
+    }
+
+    // ---- finished matches ----
+
+    private static string Invert(string result) => result switch { "win" => "loss", "loss" => "win", _ => result };
+
+    private static async Task<JsonObject> CompletedSessionAsync(Call c)
+    {
+        var sender = await c.ActorAsync().ConfigureAwait(false);
+        var (oppMode, oppId) = Call.CheckIdentity(c.Fields.Required("oppn:mode"), c.Fields.Required("oppn:id"));
+        var oppn = await c.Store.PlayerAsync(oppMode, oppId).ConfigureAwait(false) ?? throw PlatformError.NoProfileError();
+        if (oppn.Player == sender.Player) throw PlatformError.Bad("A match needs another player.");
+        var result = c.Fields.Required("result").ToLowerInvariant();
+        if (result is not ("win" or "loss" or "tie")) throw PlatformError.Bad("The result is not win, loss or tie.");
+        var mine = c.Number("my_score", 0);
+        var theirs = c.Fields.One("oppn_score") is "null" or null ? 0 : c.Number("oppn_score", 0);
+        var custom = c.Fields.Prefixed("custom:");
+        if (custom.Sum(p => p.Key.Length + p.Value.Length) > 256 * 1024) throw PlatformError.Bad("The match's custom data is too large.");
+        var league = c.Fields.One("league_id");
+        var temp = c.Fields.One("temp_sess") == "1";
+        var id = NewId();
+        var now = c.Now;
+        var body = new JsonObject
+        {
+            ["result"] = result,
+            ["my_score"] = mine,
+            ["oppn_score"] = theirs,
+            ["league_id"] = league,
+            ["custom"] = Wire.Texts(custom),
+            ["temp"] = temp,
+        };
+        var sessAttribs = new JsonObject();
+        if (temp) sessAttribs["temp_sess"] = 1;
+        var notify = c.Fields.One("send_notification") == "1";
+        await c.Store.Db.WriteAsync(async (cn, t) =>
+        {
+            if (!temp) await PlatformStore.AddMatchAsync(cn, t, id, sender.Player, oppn.Player, body.ToJsonString(), now).ConfigureAwait(false);
+            if (notify && !temp)
+            {
+                var message = new JsonObject
+                {
+                    ["msg"] = "new_completed_session",
+                    ["custom"] = HistoryMessageCustom(sender, oppnView: true, id, result, mine, theirs, league, custom, now),
+                };
+                await PlatformStore.NotifyAsync(cn, t, oppn.Player, message.ToJsonString(), now, c.Settings.NotificationBacklog).ConfigureAwait(false);
+            }
+            return 0;
+        }).ConfigureAwait(false);
+        var reply = new JsonObject
+        {
+            ["score"] = new JsonObject { ["you"] = Wire.Dec(mine), ["oppn"] = Wire.Dec(theirs) },
+            ["result"] = result,
+            ["sess_id"] = id,
+            ["states"] = new JsonObject { ["you"] = "game_over", ["oppn"] = "game_over" },
+            ["your_profile_scores"] = await UsersModule.ScoresAsync(c.Store, sender.Owner).ConfigureAwait(false),
+            ["sess_scores"] = new JsonObject { ["you"] = Wire.Dec(result == "win" ? 1 : 0), ["oppn"] = Wire.Dec(result == "loss" ? 1 : 0) },
+            ["custom"] = Wire.Texts(custom),
+            ["start_time"] = Wire.Date(now),
+            ["start_time_timestamp"] = now,
+            ["end_time"] = Wire.Date(now),
+            ["end_time_timestamp"] = now,
+        };
+        if (!string.IsNullOrEmpty(league)) reply["league_id"] = league;
+        if (sessAttribs.Count > 0) reply["sess_attribs"] = sessAttribs;
+        return reply;
+    }
+
+    // The opponent's message: the sender as "from", the result and scores seen from the opponent, and the
+    // sender's custom values as they were sent.
+    private static JsonObject HistoryMessageCustom(PlayerRow sender, bool oppnView, string id, string result, double mine, double theirs, string? league,
+        Dictionary<string, string> custom, long now)
+    {
+        var o = new JsonObject();
+        foreach (var (k, v) in custom)
+            if (k is not ("from" or "from_user" or "result" or "sessid" or "timestamp" or "time_str" or "score" or "league_id" or "states" or "sess_scores")) o[k] = v;
+        var from = Wire.Object(sender.Attribs);
+        from["mode"] = sender.Mode;
+        from["id"] = sender.Id;
+        o["from"] = from;
+        o["result"] = oppnView ? Invert(result) : result;
+        o["sessid"] = id;
+        o["timestamp"] = now;
+        o["time_str"] = Wire.Date(now);
+        o["score"] = new JsonObject { ["you"] = Wire.Dec(oppnView ? theirs : mine), ["oppn"] = Wire.Dec(oppnView ? mine : theirs) };
+        if (!string.IsNullOrEmpty(league) && long.TryParse(league, out var leagueNumber)) o["league_id"] = leagueNumber;
+        return o;
+    }
+
+    private static async Task<JsonObject> HistoryAsync(Call c)
+    {
+        var owner = await c.ActorAsync().ConfigureAwait(false);
+        var start = c.Long("start", 0, 0, 1_000_000);
+        var limit = c.Long("limit", 10, 1, 100);
+        var newestFirst = c.Fields.One("order") != "asc";
+        var rows = await c.Store.MatchesOfAsync(owner.Player, start, limit + 1, newestFirst).ConfigureAwait(false);
+        var others = await c.Store.PlayersAsync([.. rows.Select(m => m.Sender == owner.Player ? m.Oppn : m.Sender).Distinct()]).ConfigureAwait(false);
+        var data = new JsonArray();
+        foreach (var m in rows.Take((int)limit))
+        {
+            var body = Wire.Object(m.Body);
+            var byOwner = m.Sender == owner.Player;
+            var other = others.FirstOrDefault(p => p.Player == (byOwner ? m.Oppn : m.Sender));
+            var oppn = other is null ? new JsonObject() : Wire.Object(other.Attribs);
+            var result = (string?)body["result"] ?? "tie";
+            var mine = (double?)body["my_score"] ?? 0;
+            var theirs = (double?)body["oppn_score"] ?? 0;
+            var extra = new JsonObject { ["custom"] = body["custom"]?.DeepClone() ?? new JsonObject() };
+            var record = new JsonObject
+            {
+                ["result"] = byOwner ? result : Invert(result),
+                ["sess_id"] = m.Id,
+                ["score"] = Wire.Dec(byOwner ? mine : theirs),
+                ["oppn_score"] = Wire.Dec(byOwner ? theirs : mine),
+                ["extra"] = byOwner ? extra : null,
+                ["oppn_extra"] = byOwner ? null : extra,
+                ["oppn"] = oppn,
+                ["creator"] = byOwner,
+                ["start_time"] = Wire.Date(m.CreatedAt),
+                ["end_time"] = Wire.Date(m.CreatedAt),
+            };
+            if (body["league_id"] is JsonValue l && long.TryParse((string?)l, out var leagueNumber)) record["league_id"] = leagueNumber;
+            data.Add(record);
+        }
+        JsonNode? paging = rows.Count > limit ? new JsonObject { ["next"] = new JsonObject { ["start"] = start + limit } } : null;
+        return new JsonObject { ["paging"] = paging, ["history"] = new JsonObject { ["count"] = data.Count, ["data"] = data } };
+    }
+
+    // ---- notifications ----
+
+    private static async Task<JsonObject> PollAsync(Call c)
+    {
+        var me = await c.ActorAsync().ConfigureAwait(false);
+        var limit = (int)c.Long("limit", 50, 1, c.Settings.NotificationLimit);
+        var notes = await c.Store.DrainAsync(me.Player, limit).ConfigureAwait(false);
+        var msgs = new JsonArray();
+        foreach (var n in notes)
+        {
+            var msg = Wire.Object(n.Body);
+            msg["id"] = n.Id;
+            msg["created"] = Wire.Date(n.CreatedAt);
+            msgs.Add(msg);
+        }
+        return new JsonObject { ["notifications"] = new JsonObject { ["count"] = msgs.Count, ["msgs"] = msgs } };
+    }
+
+    /// <summary>Queues a message for a player, outside a transaction of the caller's.</summary>
+    public static Task NotifyAsync(Call c, string recipient, JsonObject message) => c.Store.Db.WriteAsync(async (cn, t) =>
+    {
+        await PlatformStore.NotifyAsync(cn, t, recipient, message.ToJsonString(), c.Now, c.Settings.NotificationBacklog).ConfigureAwait(false);
+        return 0;
+    });
+
+    // A player's message to another player: its text and custom values travel as texts, with the sender beside them.
+    private static async Task<JsonObject> PostNotificationAsync(Call c)
+    {
+        var sender = await c.CallerAsync().ConfigureAwait(false);
+        var (mode, id) = c.Identity();
+        var recipient = await c.Store.PlayerAsync(mode, id).ConfigureAwait(false) ?? throw PlatformError.NoProfileError();
+        var text = c.Fields.One("msg") ?? "";
+        if (text.Length > 4096) throw PlatformError.Bad("The message is too long.");
+        var custom = Wire.Texts(c.Fields.Prefixed("custom:"));
+        var from = Wire.Object(sender.Attribs);
+        from["mode"] = sender.Mode;
+        from["id"] = sender.Id;
+        custom["from"] = from;
+        // The kind a client names may not pose as one the server itself sends (a match, a friend request ...).
+        await NotifyAsync(c, recipient.Player, new JsonObject { ["msg"] = "user_msg", ["text"] = text, ["custom"] = custom }).ConfigureAwait(false);
+        return [];
+    }
+
+    // ---- social graph ----
+
+    public static async Task<HashSet<string>> FriendIdsAsync(PlatformStore store, string player) =>
+        [.. await store.Db.ReadAsync(cn => cn.QueryAsync<string>("SELECT friend FROM plat_friends WHERE player = @player", new { player })).ConfigureAwait(false)];
+
+    private static async Task<JsonObject> FriendJsonAsync(PlatformStore store, PlayerRow p, bool flat)
+    {
+        var entry = new JsonObject
+        {
+            ["mode"] = p.Mode,
+            ["id"] = p.Id,
+            ["status"] = "registered",
+            ["picture"] = new JsonObject { ["data"] = new JsonObject { ["url"] = null } },
+        };
+        var attribs = Wire.Object(p.Attribs);
+        if (flat)
+        {
+            foreach (var (k, v) in attribs)
+                if (!entry.ContainsKey(k) && v is JsonValue s && s.GetValueKind() == JsonValueKind.String) entry[k] = s.GetValue<string>();
+        }
+        else
+        {
+            entry["attribs"] = attribs;
+            entry["profile_scores"] = await UsersModule.ScoresAsync(store, p.Owner).ConfigureAwait(false);
+        }
+        return entry;
+    }
+
+    private static async Task<JsonObject> FriendsAsync(Call c)
+    {
+        var me = await c.ActorAsync().ConfigureAwait(false);
+        var start = (int)c.Long("start", 0, 0, 100_000);
+        var limit = (int)c.Long("limit", 100, 0, 1000);
+        var list = new JsonArray();
+        if (c.Fields.One("show") != "unregistered")
+        {
+            var friends = await c.Store.PlayersAsync([.. await FriendIdsAsync(c.Store, me.Player).ConfigureAwait(false)]).ConfigureAwait(false);
+            foreach (var f in friends.OrderBy(f => f.Player, StringComparer.Ordinal).Skip(start).Take(limit)) list.Add(await FriendJsonAsync(c.Store, f, flat: false).ConfigureAwait(false));
+        }
+        return new JsonObject { ["friends"] = list };
+    }
+
+    private static async Task<JsonObject> SendFriendRequestsAsync(Call c)
+    {
+        var me = await c.ActorAsync().ConfigureAwait(false);
+        JsonArray asked;
+        try { asked = JsonNode.Parse(c.Fields.Required("friends")) as JsonArray ?? throw PlatformError.Bad("\"friends\" is not a list."); }
+        catch (JsonException) { throw PlatformError.Bad("\"friends\" is not JSON."); }
+        if (asked.Count > 100) throw PlatformError.Bad("Too many friends at once.");
+        var found = 0;
+        var now = c.Now;
+        var expires = now + c.Settings.RequestExpiryDays * 86400L;
+        var already = await FriendIdsAsync(c.Store, me.Player).ConfigureAwait(false);
+        foreach (var item in asked)
+        {
+            if (item is not JsonObject o || (string?)o["mode"] is not { } mode || (string?)o["id"] is not { } id) continue;
+            var (m, i) = Call.CheckIdentity(mode, id);
+            if (await c.Store.PlayerAsync(m, i).ConfigureAwait(false) is not { } friend || friend.Player == me.Player || already.Contains(friend.Player)) continue;
+            found++;
+            var reqId = NewId();
+            var from = Wire.Object(me.Attribs);
+            await c.Store.Db.WriteAsync(async (cn, t) =>
+            {
+                await cn.ExecuteAsync(
+                    "INSERT INTO plat_requests (id, kind, sender, recipient, body, created_at, expires_at) VALUES (@reqId, 'friend', @sender, @recipient, '{}', @now, @expires)",
+                    new { reqId, sender = me.Player, recipient = friend.Player, now, expires }, t).ConfigureAwait(false);
+                var message = new JsonObject { ["msg"] = "friend_request", ["custom"] = new JsonObject { ["from"] = from, ["req_id"] = reqId } };
+                await PlatformStore.NotifyAsync(cn, t, friend.Player, message.ToJsonString(), now, c.Settings.NotificationBacklog).ConfigureAwait(false);
+                return 0;
+            }).ConfigureAwait(false);
+        }
+        return new JsonObject { ["found"] = found };
+    }
+
+    private sealed record RequestRow(string Id, string Kind, string Sender, string Recipient, string Body, long CreatedAt, long ExpiresAt);
+
+    private const string RequestColumns = "id AS Id, kind AS Kind, sender AS Sender, recipient AS Recipient, body AS Body, created_at AS CreatedAt, expires_at AS ExpiresAt";
+
+    private static async Task<JsonObject> FriendRequestsAsync(Call c)
+    {
+        var me = await c.ActorAsync().ConfigureAwait(false);
+        var rows = (await c.Store.Db.ReadAsync(cn => cn.QueryAsync<RequestRow>(
+            $"SELECT {RequestColumns} FROM plat_requests WHERE recipient = @me AND kind = 'friend' AND expires_at > @now ORDER BY created_at",
+            new { me = me.Player, now = c.Now })).ConfigureAwait(false)).ToList();
+        var senders = await c.Store.PlayersAsync([.. rows.Select(r => r.Sender).Distinct()]).ConfigureAwait(false);
+        var list = new JsonArray();
+        foreach (var r in rows)
+        {
+            var sender = senders.FirstOrDefault(p => p.Player == r.Sender);
+            list.Add(new JsonObject
+            {
+                ["id"] = r.Id,
+                ["expiry"] = Wire.Date(r.ExpiresAt),
+                ["sender"] = new JsonObject { ["attribs"] = sender is null ? new JsonObject() : Wire.Object(sender.Attribs) },
+            });
+        }
+        return new JsonObject { ["count"] = list.Count, ["requests"] = list };
+    }
+
+    private static async Task<JsonObject> ReplyFriendRequestAsync(Call c)
+    {
+        var me = await c.ActorAsync().ConfigureAwait(false);
+        var reqId = c.Fields.Required("req_id");
+        var accept = c.Fields.One("reply") == "accept";
+        var now = c.Now;
+        await c.Store.Db.WriteAsync(async (cn, t) =>
+        {
+            // Only the recipient answers a request, once, before it expires.
+            var row = await cn.QuerySingleOrDefaultAsync<RequestRow?>(
+                $"SELECT {RequestColumns} FROM plat_requests WHERE id = @reqId AND kind = 'friend' AND recipient = @me", new { reqId, me = me.Player }, t).ConfigureAwait(false)
+                ?? throw PlatformError.Missing("The friend request");
+            await cn.ExecuteAsync("DELETE FROM plat_requests WHERE id = @reqId", new { reqId }, t).ConfigureAwait(false);
+            if (row.ExpiresAt <= now) throw new PlatformError(PlatformError.Expired, "E_EXPIRED", "The friend request has expired.");
+            if (accept)
+            {
+                const string befriend = "INSERT INTO plat_friends (player, friend, since) VALUES (@a, @b, @now) ON CONFLICT (player, friend) DO NOTHING";
+                await cn.ExecuteAsync(befriend, new { a = me.Player, b = row.Sender, now }, t).ConfigureAwait(false);
+                await cn.ExecuteAsync(befriend, new { a = row.Sender, b = me.Player, now }, t).ConfigureAwait(false);
+            }
+            return 0;
+        }).ConfigureAwait(false);
+        return [];
+    }
+
+    private static async Task<JsonObject> UnfriendAsync(Call c)
+    {
+        var me = await c.ActorAsync().ConfigureAwait(false);
+        var (mode, id) = Call.CheckIdentity(c.Fields.Required("friend:mode"), c.Fields.Required("friend:id"));
+        var friend = PlatformStore.PlayerOf(mode, id);
+        await c.Store.Db.WriteAsync(async (cn, t) => await cn.ExecuteAsync(
+            "DELETE FROM plat_friends WHERE (player = @a AND friend = @b) OR (player = @b AND friend = @a)", new { a = me.Player, b = friend }, t).ConfigureAwait(false)).ConfigureAwait(false);
+        return [];
+    }
+}

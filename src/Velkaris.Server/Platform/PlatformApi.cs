@@ -1,0 +1,170 @@
+using System.Text;
+using System.Text.Json.Nodes;
+using Velkaris.Server.Content;
+
+namespace Velkaris.Server.Platform;
+
+/// <summary>
+/// The backend platform's wire under "/v1/app/{application id}/": templated paths, fields in the query of a GET or
+/// the form of a POST, and one JSON envelope on every reply ("status" "ok", or "error" / "maintenance" with an
+/// "error" object of "code", "code_str" and "message"). Envelopes always go out with HTTP 200, because the game's
+/// transports treat any other status as a failed transfer and never show the envelope to the module that asked.
+/// </summary>
+public static class PlatformApi
+{
+    public const string Prefix = "/v1/app/";
+    public const string MaintenanceFile = "maintenance.json";
+    private static readonly string[] s_methods = ["GET", "POST"];
+
+    /// <summary>The platform's services; <paramref name="dataFolder"/> holds the chat server's configuration.</summary>
+    public static void Add(IServiceCollection services, IConfiguration configuration, string dataFolder)
+    {
+        ArgumentNullException.ThrowIfNull(configuration);
+        var settings = configuration.GetSection(PlatformSettings.Section).Get<PlatformSettings>() ?? new PlatformSettings();
+        settings.DataFolder = dataFolder;
+        services.AddSingleton(settings);
+        services.AddSingleton<PlatformStore>();
+        services.AddSingleton<ChatServer>();
+        services.AddHostedService(sp => sp.GetRequiredService<ChatServer>());
+        services.AddSingleton(sp => Router.Build(sp));
+    }
+
+    public static void Map(WebApplication app)
+    {
+        ArgumentNullException.ThrowIfNull(app);
+        app.MapMethods(Prefix + "{app}/{**path}", s_methods, (HttpRequest request) => HandleAsync(request.HttpContext)).RequireRateLimiting(RateLimits.ByAddress);
+    }
+
+    private static async Task<IResult> HandleAsync(HttpContext http)
+    {
+        var services = http.RequestServices;
+        var settings = services.GetRequiredService<PlatformSettings>();
+        var log = services.GetRequiredService<ILoggerFactory>().CreateLogger("Velkaris.Platform");
+        JsonObject reply;
+        try
+        {
+            if (MaintenanceMessage(services) is { } down) return Envelope(Maintenance(down));
+            var segments = Segments(http.Request.Path.Value ?? "");
+            if (settings.AppId.Length == 0 || settings.SecretKey.Length == 0)
+                throw new PlatformError(PlatformError.NotConfigured, "E_NOT_CONFIGURED", "The platform has no application id and secret set.");
+            if (segments.Length < 2 || !FixedTimeEquals(segments[0], settings.AppId))
+                throw new PlatformError(PlatformError.UnknownApp, "E_UNKNOWN_APP", "Unknown application.");
+            var fields = await Fields.ReadAsync(http.Request).ConfigureAwait(false);
+            if (fields.One("secret_key") is not { } secret || !FixedTimeEquals(secret, settings.SecretKey))
+                throw new PlatformError(PlatformError.BadSecret, "E_INVALID_SECRET", "The secret key is missing or wrong.");
+            var router = services.GetRequiredService<Router>();
+            var path = segments[1..];
+            if (router.Find(http.Request.Method, path) is not { } match)
+                throw new PlatformError(PlatformError.NoSuchPath, "E_NO_SUCH_API", "No such call.");
+            var call = new Call(http, fields, match.Args, services.GetRequiredService<PlatformStore>(), settings, services.GetRequiredService<TimeProvider>());
+            reply = await match.Handler(call).ConfigureAwait(false);
+            reply["status"] = "ok";
+        }
+        catch (PlatformError e)
+        {
+            reply = Error("error", e.Code, e.CodeStr, e.Message);
+        }
+        catch (BadHttpRequestException e)
+        {
+            // An oversized or broken body: the transport's own answer, so the client does not read it as an envelope.
+            log.LogInformation("Refused a platform call: {Reason}", e.Message);
+            return Results.StatusCode(e.StatusCode);
+        }
+        return Envelope(reply);
+    }
+
+    internal static JsonObject Error(string status, int code, string codeStr, string message) => new()
+    {
+        ["status"] = status,
+        ["error"] = new JsonObject { ["code"] = code, ["code_str"] = codeStr, ["message"] = message },
+    };
+
+    private static JsonObject Maintenance(string message) => Error("maintenance", PlatformError.Maintenance, "E_MAINTENANCE", message);
+
+    // The operator puts the platform into maintenance by writing maintenance.json ({"message": "..."}) into the
+    // content folder, and ends it by removing the file; no restart either way.
+    private static string? MaintenanceMessage(IServiceProvider services)
+    {
+        if (services.GetRequiredService<ContentFiles>().Element(MaintenanceFile) is not { } file) return null;
+        return file.ValueKind == System.Text.Json.JsonValueKind.Object && file.TryGetProperty("message", out var m) && m.ValueKind == System.Text.Json.JsonValueKind.String
+            ? m.GetString()!
+            : "The platform is down for maintenance.";
+    }
+
+    private static IResult Envelope(JsonObject body) => Results.Text(body.ToJsonString(), "application/json", Encoding.UTF8, 200);
+
+    // The path after the prefix, split and unescaped per segment (an escaped "/" stays inside its segment).
+    internal static string[] Segments(string rawPath)
+    {
+        var rest = rawPath.StartsWith(Prefix, StringComparison.Ordinal) ? rawPath[Prefix.Length..] : rawPath.TrimStart('/');
+        var parts = rest.Split('/');
+        // A trailing "/" (one inventory path is sent so) names the same call.
+        if (parts.Length > 1 && parts[^1].Length == 0) parts = parts[..^1];
+        return [.. parts.Select(Uri.UnescapeDataString)];
+    }
+
+    private static bool FixedTimeEquals(string a, string b) =>
+        System.Security.Cryptography.CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(a), Encoding.UTF8.GetBytes(b));
+}
+
+/// <summary>A refusal the envelope carries: the client hands code, code string and message to the caller's failure event.</summary>
+public sealed class PlatformError(int code, string codeStr, string message) : Exception(message)
+{
+    public const int NotConfigured = -10000, BadSecret = -10001, UnknownApp = -10002, NoProfile = -10003, ProfileExists = -10004,
+        BadPlayerKey = -10005, NotAllowed = -10006, BadRequest = -10007, NotFound = -10008, NoSuchPath = -10009, Conflict = -10010,
+        Expired = -10011, Locked = -10012, InsufficientBalance = -30001, Maintenance = 503;
+
+    public int Code { get; } = code;
+
+    public string CodeStr { get; } = codeStr;
+
+    public static PlatformError Bad(string message) => new(BadRequest, "E_BAD_REQUEST", message);
+
+    public static PlatformError Missing(string what) => new(NotFound, "E_NOT_FOUND", what + " does not exist.");
+
+    public static PlatformError Forbidden(string message) => new(NotAllowed, "E_NOT_ALLOWED", message);
+
+    public static PlatformError NoProfileError() => new(NoProfile, "E_NO_PROFILE", "The profile does not exist.");
+}
+
+/// <summary>The fields of a call in the order sent: the query of a GET, then the form of a POST. Names may repeat.</summary>
+public sealed class Fields(List<KeyValuePair<string, string>> pairs)
+{
+    public const int MaxValueLength = 64 * 1024;
+
+    public IReadOnlyList<KeyValuePair<string, string>> Pairs { get; } = pairs;
+
+    public static async Task<Fields> ReadAsync(HttpRequest request)
+    {
+        var pairs = new List<KeyValuePair<string, string>>();
+        foreach (var (k, v) in request.Query)
+            foreach (var value in v) pairs.Add(new(k, value ?? ""));
+        if (request.HasFormContentType)
+        {
+            var form = await request.ReadFormAsync(request.HttpContext.RequestAborted).ConfigureAwait(false);
+            foreach (var (k, v) in form)
+                foreach (var value in v) pairs.Add(new(k, value ?? ""));
+        }
+        return new Fields(pairs);
+    }
+
+    public string? One(string name)
+    {
+        foreach (var (k, v) in Pairs)
+            if (k == name) return v;
+        return null;
+    }
+
+    public IEnumerable<string> All(string name) => Pairs.Where(p => p.Key == name).Select(p => p.Value);
+
+    /// <summary>The fields whose name starts with <paramref name="prefix"/>, the prefix cut off; the last value of a name wins.</summary>
+    public Dictionary<string, string> Prefixed(string prefix)
+    {
+        var map = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var (k, v) in Pairs)
+            if (k.StartsWith(prefix, StringComparison.Ordinal) && k.Length > prefix.Length) map[k[prefix.Length..]] = v;
+        return map;
+    }
+
+    public string Required(string name) => One(name) is { Length: > 0 } v ? v : throw PlatformError.Bad($"The field \"{name}\" is missing.");
+}

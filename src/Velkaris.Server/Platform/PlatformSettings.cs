@@ -1,0 +1,53 @@
+namespace Velkaris.Server.Platform;
+
+/// <summary>
+/// The backend platform's settings (section "Velkaris:Platform"). The application id and secret ship empty, as the
+/// game's platform settings do: until an operator sets both, here and in the game's service keys, every platform call
+/// is refused.
+/// </summary>
+public sealed class PlatformSettings
+{
+    public const string Section = "Velkaris:Platform";
+
+    /// <summary>The application id every platform path starts with.</summary>
+    public string AppId { get; set; } = "";
+
+    /// <summary>The application secret every call carries in its "secret_key" field.</summary>
+    public string SecretKey { get; set; } = "";
+
+    /// <summary>Opponents a lobby search returns at most.</summary>
+    public int LobbyLimit { get; set; } = 50;
+
+    /// <summary>Entries a leaderboard page returns at most.</summary>
+    public int LeaderboardLimit { get; set; } = 100;
+
+    /// <summary>Notifications one poll drains at most.</summary>
+    public int NotificationLimit { get; set; } = 100;
+
+    /// <summary>Notifications kept per player; the oldest are dropped beyond it.</summary>
+    public int NotificationBacklog { get; set; } = 500;
+
+    /// <summary>Days a gift, gift request or friend request stays open.</summary>
+    public int RequestExpiryDays { get; set; } = 7;
+
+    /// <summary>The longest a clan lock may be held, in seconds; a longer ask is cut to it.</summary>
+    public int MaxLockSeconds { get; set; } = 600;
+
+    /// <summary>
+    /// The chat server's address as the chat-join reply names it ("host:port"). Empty: the server starts ngircd
+    /// itself on a free loopback port (see <see cref="ChatBinary"/>) and names that.
+    /// </summary>
+    public string ChatAddress { get; set; } = "";
+
+    /// <summary>The ngircd program to start for chat; empty looks in /usr/sbin and /usr/bin; "none" starts no chat server.</summary>
+    public string ChatBinary { get; set; } = "";
+
+    /// <summary>The loopback port the started ngircd listens on; 0 picks a free one.</summary>
+    public int ChatPort { get; set; }
+
+    /// <summary>The chat server's password; empty makes a random one at each start (players get it in the join reply).</summary>
+    public string ChatPassword { get; set; } = "";
+
+    /// <summary>The server's data folder (set at start, not a setting): the chat server's files go under it.</summary>
+    internal string DataFolder { get; set; } = "";
+}

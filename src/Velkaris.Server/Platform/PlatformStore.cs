@@ -1,0 +1,165 @@
+using System.Data.Common;
+using System.Security.Cryptography;
+using System.Text;
+using Dapper;
+using Velkaris.Server.Data;
+
+namespace Velkaris.Server.Platform;
+
+public sealed record PlayerRow(string Player, string Mode, string Id, string KeyHash, string Attribs, long CreatedAt)
+{
+    public string Owner => "u:" + Player;
+}
+
+public sealed record ValueRow(string Name, double? Num, string? Text, long Modified);
+
+public sealed record MatchRow(string Id, string Sender, string Oppn, string Body, long CreatedAt);
+
+public sealed record NoteRow(long Id, string Body, long CreatedAt);
+
+public sealed record RankRow(string Owner, double Num);
+
+/// <summary>
+/// The platform's records in the server's database. Every query is parameterized; every change that must hold
+/// together (a debit and what it pays for, a drained notification list) is one transaction.
+/// </summary>
+public sealed class PlatformStore(Database db)
+{
+    public Database Db { get; } = db;
+
+    public Dialect Dialect => Db.Dialect;
+
+    public static string PlayerOf(string mode, string id) => mode + "/" + id;
+
+    /// <summary>A new player key: 256 random bits as hexadecimal text; only its SHA-256 is stored.</summary>
+    public static string NewKey() => Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(32));
+
+    public static string Digest(string key) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(key)));
+
+    public static bool KeyMatches(PlayerRow player, string key) =>
+        CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(player.KeyHash), Encoding.ASCII.GetBytes(Digest(key)));
+
+    private const string PlayerColumns = "player AS Player, mode AS Mode, id AS Id, key_hash AS KeyHash, attribs AS Attribs, created_at AS CreatedAt";
+
+    public Task<PlayerRow?> PlayerAsync(string mode, string id) => PlayerAsync(PlayerOf(mode, id));
+
+    public Task<PlayerRow?> PlayerAsync(string player) => Db.ReadAsync(c => c.QuerySingleOrDefaultAsync<PlayerRow?>(
+        $"SELECT {PlayerColumns} FROM plat_players WHERE player = @player", new { player }));
+
+    public Task<PlayerRow?> PlayerByKeyAsync(string key) => Db.ReadAsync(c => c.QuerySingleOrDefaultAsync<PlayerRow?>(
+        $"SELECT {PlayerColumns} FROM plat_players WHERE key_hash = @hash", new { hash = Digest(key) }));
+
+    public async Task<List<PlayerRow>> PlayersAsync(IReadOnlyCollection<string> players)
+    {
+        if (players.Count == 0) return [];
+        var sql = Dialect == Dialect.Postgres
+            ? $"SELECT {PlayerColumns} FROM plat_players WHERE player = ANY(@players)"
+            : $"SELECT {PlayerColumns} FROM plat_players WHERE player IN @players";
+        return [.. await Db.ReadAsync(c => c.QueryAsync<PlayerRow>(sql, new { players = players.ToArray() })).ConfigureAwait(false)];
+    }
+
+    /// <summary>Creates the player; false when one of that mode and id exists already.</summary>
+    public Task<bool> CreatePlayerAsync(string mode, string id, string keyHash, string attribs, long now) => Db.WriteAsync(async (c, t) =>
+        await c.ExecuteAsync(
+            "INSERT INTO plat_players (player, mode, id, key_hash, attribs, created_at) VALUES (@player, @mode, @id, @keyHash, @attribs, @now) ON CONFLICT (player) DO NOTHING",
+            new { player = PlayerOf(mode, id), mode, id, keyHash, attribs, now }, t).ConfigureAwait(false) == 1);
+
+    public Task SetAttribsAsync(DbConnection c, DbTransaction t, string player, string attribs) =>
+        c.ExecuteAsync("UPDATE plat_players SET attribs = @attribs WHERE player = @player", new { player, attribs }, t);
+
+    public Task<string?> AttribsAsync(DbConnection c, DbTransaction? t, string player) =>
+        c.ExecuteScalarAsync<string?>("SELECT attribs FROM plat_players WHERE player = @player", new { player }, t);
+
+    /// <summary>Players whose attributes hold the text (a coarse filter the caller refines); newest first.</summary>
+    public async Task<List<PlayerRow>> SomePlayersAsync(int limit) => [.. await Db.ReadAsync(c => c.QueryAsync<PlayerRow>(
+        $"SELECT {PlayerColumns} FROM plat_players ORDER BY created_at DESC LIMIT @limit", new { limit })).ConfigureAwait(false)];
+
+    // ---- named values: wallets, scores, stored states, inventories ----
+
+    public async Task<List<ValueRow>> ValuesAsync(string owner, string kind) => [.. await Db.ReadAsync(c => ValuesAsync(c, null, owner, kind)).ConfigureAwait(false)];
+
+    public static async Task<List<ValueRow>> ValuesAsync(DbConnection c, DbTransaction? t, string owner, string kind) => [.. await c.QueryAsync<ValueRow>(
+        "SELECT name AS Name, num AS Num, text AS Text, modified AS Modified FROM plat_values WHERE owner = @owner AND kind = @kind ORDER BY name",
+        new { owner, kind }, t).ConfigureAwait(false)];
+
+    public static Task SetNumAsync(DbConnection c, DbTransaction t, string owner, string kind, string name, double num, long now) => c.ExecuteAsync(
+        "INSERT INTO plat_values (owner, kind, name, num, modified) VALUES (@owner, @kind, @name, @num, @now) " +
+        "ON CONFLICT (owner, kind, name) DO UPDATE SET num = excluded.num, modified = excluded.modified",
+        new { owner, kind, name, num, now }, t);
+
+    public static Task AddNumAsync(DbConnection c, DbTransaction t, string owner, string kind, string name, double amount, long now) => c.ExecuteAsync(
+        "INSERT INTO plat_values (owner, kind, name, num, modified) VALUES (@owner, @kind, @name, @amount, @now) " +
+        "ON CONFLICT (owner, kind, name) DO UPDATE SET num = plat_values.num + excluded.num, modified = excluded.modified",
+        new { owner, kind, name, amount, now }, t);
+
+    /// <summary>Takes <paramref name="amount"/> off a value only when that leaves it at zero or more; false changes nothing.</summary>
+    public static async Task<bool> TakeNumAsync(DbConnection c, DbTransaction t, string owner, string kind, string name, double amount, long now) =>
+        await c.ExecuteAsync(
+            "UPDATE plat_values SET num = num - @amount, modified = @now WHERE owner = @owner AND kind = @kind AND name = @name AND num >= @amount",
+            new { owner, kind, name, amount, now }, t).ConfigureAwait(false) == 1;
+
+    public static Task SetTextAsync(DbConnection c, DbTransaction t, string owner, string kind, string name, string text, long now) => c.ExecuteAsync(
+        "INSERT INTO plat_values (owner, kind, name, text, modified) VALUES (@owner, @kind, @name, @text, @now) " +
+        "ON CONFLICT (owner, kind, name) DO UPDATE SET text = excluded.text, modified = excluded.modified",
+        new { owner, kind, name, text, now }, t);
+
+    public static Task<int> DeleteValueAsync(DbConnection c, DbTransaction t, string owner, string kind, string name) =>
+        c.ExecuteAsync("DELETE FROM plat_values WHERE owner = @owner AND kind = @kind AND name = @name", new { owner, kind, name }, t);
+
+    public static Task<int> DeleteValuesAsync(DbConnection c, DbTransaction t, string owner, string kind) =>
+        c.ExecuteAsync("DELETE FROM plat_values WHERE owner = @owner AND kind = @kind", new { owner, kind }, t);
+
+    /// <summary>Owners of one named value, best first: a leaderboard.</summary>
+    public async Task<List<RankRow>> RankAsync(string kind, string name, string ownerPrefix, long start, long limit) => [.. await Db.ReadAsync(c => c.QueryAsync<RankRow>(
+        "SELECT owner AS Owner, num AS Num FROM plat_values WHERE kind = @kind AND name = @name AND owner LIKE @prefix AND num IS NOT NULL ORDER BY num DESC, modified ASC, owner ASC LIMIT @limit OFFSET @start",
+        new { kind, name, prefix = ownerPrefix + "%", start, limit })).ConfigureAwait(false)];
+
+    /// <summary>The place of a value among its kind (1 for the best) and the number of entries and their total.</summary>
+    public Task<(long Rank, long Count, double Total)> PlaceAsync(string kind, string name, string ownerPrefix, double num, long modified, string owner) => Db.ReadAsync(async c =>
+    {
+        var rank = await c.ExecuteScalarAsync<long>(
+            "SELECT COUNT(*) FROM plat_values WHERE kind = @kind AND name = @name AND owner LIKE @prefix AND num IS NOT NULL AND (num > @num OR (num = @num AND (modified < @modified OR (modified = @modified AND owner < @owner))))",
+            new { kind, name, prefix = ownerPrefix + "%", num, modified, owner }).ConfigureAwait(false);
+        var (count, total) = await c.QuerySingleAsync<(long, double?)>(
+            "SELECT COUNT(*), SUM(num) FROM plat_values WHERE kind = @kind AND name = @name AND owner LIKE @prefix AND num IS NOT NULL",
+            new { kind, name, prefix = ownerPrefix + "%" }).ConfigureAwait(false);
+        return (rank + 1, count, total ?? 0);
+    });
+
+    public Task<ValueRow?> ValueAsync(string owner, string kind, string name) => Db.ReadAsync(c => c.QuerySingleOrDefaultAsync<ValueRow?>(
+        "SELECT name AS Name, num AS Num, text AS Text, modified AS Modified FROM plat_values WHERE owner = @owner AND kind = @kind AND name = @name",
+        new { owner, kind, name }));
+
+    // ---- matches and notifications ----
+
+    public static Task AddMatchAsync(DbConnection c, DbTransaction t, string id, string sender, string oppn, string body, long now) => c.ExecuteAsync(
+        "INSERT INTO plat_matches (id, sender, oppn, body, created_at) VALUES (@id, @sender, @oppn, @body, @now)", new { id, sender, oppn, body, now }, t);
+
+    public async Task<List<MatchRow>> MatchesOfAsync(string player, long start, long limit, bool newestFirst)
+    {
+        var order = newestFirst ? "DESC" : "ASC";
+        return [.. await Db.ReadAsync(c => c.QueryAsync<MatchRow>(
+            $"SELECT id AS Id, sender AS Sender, oppn AS Oppn, body AS Body, created_at AS CreatedAt FROM plat_matches WHERE sender = @player OR oppn = @player ORDER BY seq {order} LIMIT @limit OFFSET @start",
+            new { player, start, limit })).ConfigureAwait(false)];
+    }
+
+    /// <summary>Queues a message for a player; beyond the backlog the oldest are dropped.</summary>
+    public static async Task NotifyAsync(DbConnection c, DbTransaction t, string recipient, string body, long now, int backlog)
+    {
+        await c.ExecuteAsync("INSERT INTO plat_notes (recipient, body, created_at) VALUES (@recipient, @body, @now)", new { recipient, body, now }, t).ConfigureAwait(false);
+        await c.ExecuteAsync(
+            "DELETE FROM plat_notes WHERE recipient = @recipient AND id <= (SELECT id FROM plat_notes WHERE recipient = @recipient ORDER BY id DESC LIMIT 1 OFFSET @backlog)",
+            new { recipient, backlog }, t).ConfigureAwait(false);
+    }
+
+    /// <summary>Takes the oldest queued messages of a player off the queue, in one transaction with their reading.</summary>
+    public Task<List<NoteRow>> DrainAsync(string recipient, int limit) => Db.WriteAsync(async (c, t) =>
+    {
+        var notes = (await c.QueryAsync<NoteRow>(
+            "SELECT id AS Id, body AS Body, created_at AS CreatedAt FROM plat_notes WHERE recipient = @recipient ORDER BY id LIMIT @limit",
+            new { recipient, limit }, t).ConfigureAwait(false)).ToList();
+        if (notes.Count > 0)
+            await c.ExecuteAsync("DELETE FROM plat_notes WHERE recipient = @recipient AND id <= @last", new { recipient, last = notes[^1].Id }, t).ConfigureAwait(false);
+        return notes;
+    });
+}

@@ -1,0 +1,137 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+
+namespace Velkaris.Server.Platform;
+
+/// <summary>
+/// The platform's path table: a template of literal segments and "{}" placeholders per method. A path matches the
+/// template of its length whose literal segments all agree, the one with the most literals winning, so
+/// "profile/search" wins over "profile/{}/{}".
+/// </summary>
+public sealed class Router
+{
+    public sealed record Route(string Method, string[] Template, Func<Call, Task<JsonObject>> Handler)
+    {
+        public int Literals { get; } = Template.Count(t => t != "{}");
+    }
+
+    public sealed record Match(Func<Call, Task<JsonObject>> Handler, string[] Args);
+
+    private readonly List<Route> _routes = [];
+
+    public IReadOnlyList<Route> Routes => _routes;
+
+    public static Router Build(IServiceProvider _)
+    {
+        var router = new Router();
+        UsersModule.Register(router);
+        MatchesModule.Register(router);
+        CompetitionModule.Register(router);
+        return router;
+    }
+
+    public void Get(string template, Func<Call, Task<JsonObject>> handler) => Add("GET", template, handler);
+
+    public void Post(string template, Func<Call, Task<JsonObject>> handler) => Add("POST", template, handler);
+
+    private void Add(string method, string template, Func<Call, Task<JsonObject>> handler)
+    {
+        var parts = template.Split('/');
+        // Placeholders are written as the client writes them ({0}, {1}, ...); only their places matter here.
+        var shape = parts.Select(p => p.StartsWith('{') && p.EndsWith('}') ? "{}" : p).ToArray();
+        if (_routes.Any(r => r.Method == method && r.Template.SequenceEqual(shape)))
+            throw new InvalidOperationException("The platform path " + method + " " + template + " is mapped twice.");
+        _routes.Add(new Route(method, shape, handler));
+    }
+
+    public Match? Find(string method, string[] path)
+    {
+        Route? best = null;
+        foreach (var route in _routes)
+        {
+            if (route.Method != method || route.Template.Length != path.Length) continue;
+            var fits = true;
+            for (var i = 0; i < path.Length && fits; i++) fits = route.Template[i] == "{}" || route.Template[i] == path[i];
+            if (fits && (best is null || route.Literals > best.Literals)) best = route;
+        }
+        if (best is null) return null;
+        var args = new List<string>();
+        for (var i = 0; i < path.Length; i++)
+            if (best.Template[i] == "{}") args.Add(path[i]);
+        return new Match(best.Handler, [.. args]);
+    }
+}
+
+/// <summary>One platform call: its placeholders, fields, the store and the clock, and the checks of who is calling.</summary>
+public sealed class Call(HttpContext http, Fields fields, string[] args, PlatformStore store, PlatformSettings settings, TimeProvider clock)
+{
+    public const int MaxIdLength = 200, MaxModeLength = 32;
+
+    public HttpContext Http { get; } = http;
+
+    public Fields Fields { get; } = fields;
+
+    public string[] Args { get; } = args;
+
+    public PlatformStore Store { get; } = store;
+
+    public PlatformSettings Settings { get; } = settings;
+
+    public TimeProvider Clock { get; } = clock;
+
+    public long Now => Clock.GetUtcNow().ToUnixTimeSeconds();
+
+    public string Arg(int index) => Args[index];
+
+    /// <summary>The player named by the mode and id at <paramref name="at"/> and the next placeholder, checked for form.</summary>
+    public (string Mode, string Id) Identity(int at = 0) => CheckIdentity(Args[at], Args[at + 1]);
+
+    public static (string Mode, string Id) CheckIdentity(string mode, string id)
+    {
+        if (mode.Length is 0 or > MaxModeLength || !mode.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '+' or '-'))
+            throw PlatformError.Bad("The user mode is not a service word.");
+        if (id.Length is 0 or > MaxIdLength) throw PlatformError.Bad("The user id is empty or too long.");
+        return (mode, id);
+    }
+
+    /// <summary>
+    /// The player the path names, proven by the player key of the call: only this player may change or read
+    /// their own records. A key that is missing or belongs to someone else is refused the same way.
+    /// </summary>
+    public async Task<PlayerRow> ActorAsync(int at = 0)
+    {
+        var (mode, id) = Identity(at);
+        var player = await Store.PlayerAsync(mode, id).ConfigureAwait(false) ?? throw PlatformError.NoProfileError();
+        if (Fields.One("player_key") is not { Length: > 0 } key || !PlatformStore.KeyMatches(player, key))
+            throw new PlatformError(PlatformError.BadPlayerKey, "E_INVALID_PLAYER_KEY", "The player key is missing or wrong.");
+        return player;
+    }
+
+    /// <summary>Any logged-in player, by the key the call carries (reads of other players' public records).</summary>
+    public async Task<PlayerRow> CallerAsync()
+    {
+        if (Fields.One("player_key") is { Length: > 0 } key && await Store.PlayerByKeyAsync(key).ConfigureAwait(false) is { } player) return player;
+        throw new PlatformError(PlatformError.BadPlayerKey, "E_INVALID_PLAYER_KEY", "The player key is missing or wrong.");
+    }
+
+    /// <summary>A player the path names who must exist; the caller needs a key of their own (any player).</summary>
+    public async Task<PlayerRow> KnownAsync(int at = 0)
+    {
+        await CallerAsync().ConfigureAwait(false);
+        var (mode, id) = Identity(at);
+        return await Store.PlayerAsync(mode, id).ConfigureAwait(false) ?? throw PlatformError.NoProfileError();
+    }
+
+    public long Long(string name, long fallback, long min = long.MinValue, long max = long.MaxValue)
+    {
+        if (Fields.One(name) is not { Length: > 0 } text) return fallback;
+        if (!long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n)) throw PlatformError.Bad($"The field \"{name}\" is not a whole number.");
+        return Math.Clamp(n, min, max);
+    }
+
+    public double Number(string name, double fallback)
+    {
+        if (Fields.One(name) is not { Length: > 0 } text) return fallback;
+        return Wire.ParseNumber(text) ?? throw PlatformError.Bad($"The field \"{name}\" is not a number.");
+    }
+}

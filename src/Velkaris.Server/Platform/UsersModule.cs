@@ -1,0 +1,314 @@
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Velkaris.Server.Platform;
+
+/// <summary>Profiles and logins, the server time, wallets, stored states and profile scores.</summary>
+public static class UsersModule
+{
+    public const int MaxAttributes = 100, MaxAttributeLength = 4096, MaxStates = 100, MaxCurrencies = 50;
+
+    // Fields every call may carry that are never a module's own values.
+    private static readonly HashSet<string> s_envelopeFields = new(StringComparer.Ordinal) { "secret_key", "player_key" };
+
+    public static void Register(Router r)
+    {
+        r.Get("timer/current_time", c => Task.FromResult(new JsonObject { ["timestamp"] = c.Now }));
+        r.Post("profile/{0}/{1}/new", CreateAsync);
+        r.Post("profile/{0}/{1}/login", LoginAsync);
+        r.Get("profile/{0}/{1}/logout", async c => { await c.ActorAsync().ConfigureAwait(false); return []; });
+        r.Get("profile/{0}/{1}", ProfileAsync);
+        r.Post("profile/{0}/{1}", UpdateProfileAsync);
+        r.Post("profile/search", SearchAsync);
+        r.Get("wallet/{0}/{1}", async c => new JsonObject { ["wallet"] = await WalletAsync(c.Store, (await c.ActorAsync().ConfigureAwait(false)).Owner).ConfigureAwait(false) });
+        r.Post("wallet/{0}/{1}/credit", c => ChangeWalletAsync(c, credit: true));
+        r.Post("wallet/{0}/{1}/debit", c => ChangeWalletAsync(c, credit: false));
+        r.Get("storage/{0}/{1}/{2}/keys", async c => await StateKeysAsync(c, (await c.ActorAsync().ConfigureAwait(false)).Owner, c.Arg(2)).ConfigureAwait(false));
+        r.Get("storage/{0}/{1}/{2}", async c => await FetchStatesAsync(c, (await c.ActorAsync().ConfigureAwait(false)).Owner, c.Arg(2)).ConfigureAwait(false));
+        r.Post("storage/{0}/{1}/{2}", async c => await UpdateStatesAsync(c, (await c.ActorAsync().ConfigureAwait(false)).Owner, c.Arg(2)).ConfigureAwait(false));
+        r.Get("scores/profile/{0}/{1}", async c => new JsonObject { ["profile_scores"] = await ScoresAsync(c.Store, (await c.KnownAsync().ConfigureAwait(false)).Owner).ConfigureAwait(false) });
+        r.Post("scores/profile/{0}/{1}/set", SetScoresAsync);
+    }
+
+    // ---- profiles ----
+
+    /// <summary>The identity attribute that holds the id of an account of a service (the client's own table).</summary>
+    public static string IdentityAttribute(string mode) => mode switch
+    {
+        "fb" or "facebook" => "fbid",
+        "google" or "googleplus" or "google+" or "g+" => "googleid",
+        "twitter" or "tw" => "twitterid",
+        "email" or "emailid" => "email",
+        "username" => "username",
+        _ => "deviceid",
+    };
+
+    private static Dictionary<string, string> Attributes(Call c)
+    {
+        var attribs = c.Fields.Prefixed("attrib:");
+        if (attribs.Count > MaxAttributes) throw PlatformError.Bad("Too many attributes.");
+        foreach (var (k, v) in attribs)
+            if (k.Length > 64 || v.Length > MaxAttributeLength) throw PlatformError.Bad("An attribute is too long.");
+        return attribs;
+    }
+
+    private static async Task<JsonObject> CreateAsync(Call c)
+    {
+        var (mode, id) = c.Identity();
+        var attribs = Attributes(c);
+        attribs[IdentityAttribute(mode)] = id;
+        var key = PlatformStore.NewKey();
+        if (!await c.Store.CreatePlayerAsync(mode, id, PlatformStore.Digest(key), Wire.Texts(attribs).ToJsonString(), c.Now).ConfigureAwait(false))
+            throw new PlatformError(PlatformError.ProfileExists, "E_PROFILE_EXISTS", "A profile of this id exists already.");
+        // The key is handed out once, here; the device keeps it and proves every later call with it.
+        return new JsonObject { ["player_key"] = key };
+    }
+
+    private static async Task<JsonObject> LoginAsync(Call c)
+    {
+        await c.ActorAsync().ConfigureAwait(false);
+        return [];
+    }
+
+    /// <summary>The profile as the client reads it; the wallet only for its owner.</summary>
+    public static async Task<JsonObject> ProfileJsonAsync(PlatformStore store, PlayerRow player, bool own)
+    {
+        var profile = new JsonObject
+        {
+            ["attribs"] = Wire.Object(player.Attribs),
+            ["joined"] = Wire.Date(player.CreatedAt),
+            ["tellomar_id"] = player.Player,
+            ["profile_scores"] = await ScoresAsync(store, player.Owner).ConfigureAwait(false),
+            ["active_sessions"] = new JsonArray(),
+        };
+        if (own) profile["wallet"] = await WalletAsync(store, player.Owner).ConfigureAwait(false);
+        if (await GroupsJsonAsync(store, player).ConfigureAwait(false) is { } groups) profile["groups"] = groups;
+        return profile;
+    }
+
+    /// <summary>Set by the clan module: the player's groups as the profile carries them.</summary>
+    public static Func<PlatformStore, PlayerRow, Task<JsonObject?>> GroupsJsonAsync { get; set; } = (_, _) => Task.FromResult<JsonObject?>(null);
+
+    private static async Task<JsonObject> ProfileAsync(Call c)
+    {
+        var caller = await c.CallerAsync().ConfigureAwait(false);
+        var (mode, id) = c.Identity();
+        var player = await c.Store.PlayerAsync(mode, id).ConfigureAwait(false) ?? throw PlatformError.NoProfileError();
+        return await ProfileJsonAsync(c.Store, player, caller.Player == player.Player).ConfigureAwait(false);
+    }
+
+    private static async Task<JsonObject> UpdateProfileAsync(Call c)
+    {
+        var player = await c.ActorAsync().ConfigureAwait(false);
+        var changes = Attributes(c);
+        var identity = IdentityAttribute(player.Mode);
+        // The identity names the player's every record; it is not renamed through an attribute.
+        if (changes.TryGetValue(identity, out var renamed) && renamed != player.Id)
+            throw PlatformError.Forbidden("The identity attribute cannot be changed.");
+        await c.Store.Db.WriteAsync(async (cn, t) =>
+        {
+            var attribs = Wire.Object(await c.Store.AttribsAsync(cn, t, player.Player).ConfigureAwait(false));
+            foreach (var (k, v) in changes) attribs[k] = v;
+            if (attribs.Count > MaxAttributes) throw PlatformError.Bad("Too many attributes.");
+            await c.Store.SetAttribsAsync(cn, t, player.Player, attribs.ToJsonString()).ConfigureAwait(false);
+            return 0;
+        }).ConfigureAwait(false);
+        var updated = await c.Store.PlayerAsync(player.Player).ConfigureAwait(false) ?? player;
+        return await ProfileJsonAsync(c.Store, updated, own: true).ConfigureAwait(false);
+    }
+
+    private static readonly string[] s_ops = [">=", "<=", "~=", ">", "<", "="];
+
+    private static async Task<JsonObject> SearchAsync(Call c)
+    {
+        await c.CallerAsync().ConfigureAwait(false);
+        var conditions = new List<(string Name, string Op, string Value)>();
+        foreach (var query in c.Fields.All("query"))
+        {
+            var at = -1;
+            string? op = null;
+            foreach (var candidate in s_ops)
+            {
+                var i = query.IndexOf(candidate, StringComparison.Ordinal);
+                if (i > 0 && (at < 0 || i < at || (i == at && candidate.Length > op!.Length))) { at = i; op = candidate; }
+            }
+            if (op is null) throw PlatformError.Bad("A search condition has no operator.");
+            conditions.Add((query[..at], op, query[(at + op.Length)..]));
+        }
+        var found = new JsonArray();
+        foreach (var player in await c.Store.SomePlayersAsync(2000).ConfigureAwait(false))
+        {
+            var attribs = Wire.Object(player.Attribs);
+            var scores = await ScoresAsync(c.Store, player.Owner).ConfigureAwait(false);
+            if (!conditions.All(q => Holds(attribs, scores, q))) continue;
+            found.Add(new JsonObject { ["attribs"] = attribs, ["profile_scores"] = scores });
+            if (found.Count >= c.Settings.LobbyLimit) break;
+        }
+        return new JsonObject { ["count"] = found.Count, ["profiles"] = found };
+    }
+
+    private static bool Holds(JsonObject attribs, JsonObject scores, (string Name, string Op, string Value) q)
+    {
+        var text = attribs[q.Name] is JsonValue a && a.GetValueKind() == JsonValueKind.String ? a.GetValue<string>()
+            : scores[q.Name] is JsonValue s ? s.ToJsonString() : null;
+        if (text is null) return false;
+        if (q.Op == "=") return text == q.Value;
+        if (q.Op == "~=") return text.Contains(q.Value, StringComparison.OrdinalIgnoreCase);
+        if (Wire.ParseNumber(text) is not { } have || Wire.ParseNumber(q.Value) is not { } want) return false;
+        return q.Op switch { ">" => have > want, "<" => have < want, ">=" => have >= want, _ => have <= want };
+    }
+
+    // ---- wallets ----
+
+    public static async Task<JsonObject> WalletAsync(PlatformStore store, string owner)
+    {
+        var values = await store.ValuesAsync(owner, "wallet").ConfigureAwait(false);
+        return new JsonObject { ["currencies"] = Wire.Decimals(values.Select(v => KeyValuePair.Create(v.Name, v.Num ?? 0))) };
+    }
+
+    /// <summary>The currency amounts of a wallet call: every field that is not the envelope's, each a positive number.</summary>
+    public static List<(string Currency, double Amount)> Amounts(Call c, params string[] skip)
+    {
+        var amounts = new List<(string, double)>();
+        foreach (var (name, value) in c.Fields.Pairs)
+        {
+            if (s_envelopeFields.Contains(name) || skip.Contains(name)) continue;
+            if (name.Length > 64) throw PlatformError.Bad("A currency name is too long.");
+            if (Wire.ParseNumber(value) is not { } amount || amount <= 0 || amount > 1e12)
+                throw PlatformError.Bad($"The amount of \"{name}\" is not a positive number.");
+            amounts.Add((name, amount));
+        }
+        if (amounts.Count is 0 or > MaxCurrencies) throw PlatformError.Bad("A wallet change names no currency, or too many.");
+        return amounts;
+    }
+
+    private static async Task<JsonObject> ChangeWalletAsync(Call c, bool credit)
+    {
+        var player = await c.ActorAsync().ConfigureAwait(false);
+        var amounts = Amounts(c);
+        await ChangeAsync(c, player.Owner, amounts, credit).ConfigureAwait(false);
+        return new JsonObject { ["updated_wallet"] = await WalletAsync(c.Store, player.Owner).ConfigureAwait(false) };
+    }
+
+    /// <summary>Credits or debits every amount in one transaction; a debit that would go below zero changes nothing.</summary>
+    public static Task ChangeAsync(Call c, string owner, IReadOnlyList<(string Currency, double Amount)> amounts, bool credit) =>
+        c.Store.Db.WriteAsync(async (cn, t) =>
+        {
+            foreach (var (currency, amount) in amounts)
+            {
+                if (credit) await PlatformStore.AddNumAsync(cn, t, owner, "wallet", currency, amount, c.Now).ConfigureAwait(false);
+                else if (!await PlatformStore.TakeNumAsync(cn, t, owner, "wallet", currency, amount, c.Now).ConfigureAwait(false))
+                    throw new PlatformError(PlatformError.InsufficientBalance, "E_INSUFFICIENT_BALANCE", $"Not enough \"{currency}\" in the wallet.");
+            }
+            return 0;
+        });
+
+    // ---- stored states (players' and groups') ----
+
+    private static string StateKind(string version)
+    {
+        if (version.Length is 0 or > 64) throw PlatformError.Bad("The state version is empty or too long.");
+        return "state:" + version;
+    }
+
+    public static async Task<JsonObject> StateKeysAsync(Call c, string owner, string version)
+    {
+        var values = await c.Store.ValuesAsync(owner, StateKind(version)).ConfigureAwait(false);
+        return new JsonObject { ["version"] = version, ["keys"] = new JsonArray([.. values.Select(v => (JsonNode)v.Name)]) };
+    }
+
+    public static async Task<JsonObject> FetchStatesAsync(Call c, string owner, string version)
+    {
+        var wanted = Wire.TextList(c.Fields.One("keys"), "\"keys\"");
+        var values = await c.Store.ValuesAsync(owner, StateKind(version)).ConfigureAwait(false);
+        var states = new JsonArray();
+        foreach (var v in values)
+            if (wanted is null || wanted.Contains(v.Name)) states.Add(StateJson(v.Name, v.Text, v.Modified));
+        return new JsonObject { ["version"] = version, ["states"] = states };
+    }
+
+    private static JsonObject StateJson(string key, string? text, long modified)
+    {
+        JsonNode? value;
+        try { value = text is null ? null : JsonNode.Parse(text); }
+        catch (JsonException) { value = text; }
+        return new JsonObject { ["key"] = key, ["value"] = value, ["last_modified"] = Wire.Date(modified) };
+    }
+
+    public static async Task<JsonObject> UpdateStatesAsync(Call c, string owner, string version)
+    {
+        var kind = StateKind(version);
+        var text = c.Fields.Required("states");
+        // The checksum proves the list arrived as it was sent.
+        if (c.Fields.One("checksum") is { } sum)
+        {
+            var method = c.Fields.One("checksum_method") ?? "sha1";
+            if (method != "sha1") throw PlatformError.Bad("Unknown checksum method.");
+            var actual = Convert.ToHexStringLower(SHA1.HashData(Encoding.UTF8.GetBytes(text)));
+            if (!string.Equals(actual, sum, StringComparison.OrdinalIgnoreCase)) throw PlatformError.Bad("The states do not match their checksum.");
+        }
+        JsonArray list;
+        try { list = JsonNode.Parse(text) as JsonArray ?? throw PlatformError.Bad("\"states\" is not a list."); }
+        catch (JsonException) { throw PlatformError.Bad("\"states\" is not JSON."); }
+        if (list.Count > MaxStates) throw PlatformError.Bad("Too many states at once.");
+        var entries = new List<(string Key, string Value)>();
+        foreach (var item in list)
+        {
+            if (item is not JsonObject entry || entry["key"] is not JsonValue k || k.GetValueKind() != JsonValueKind.String) throw PlatformError.Bad("A state has no key.");
+            var key = k.GetValue<string>();
+            if (key.Length is 0 or > 128) throw PlatformError.Bad("A state key is empty or too long.");
+            entries.Add((key, entry["value"]?.ToJsonString() ?? "null"));
+        }
+        var now = c.Now;
+        await c.Store.Db.WriteAsync(async (cn, t) =>
+        {
+            foreach (var (key, value) in entries) await PlatformStore.SetTextAsync(cn, t, owner, kind, key, value, now).ConfigureAwait(false);
+            return 0;
+        }).ConfigureAwait(false);
+        return new JsonObject { ["version"] = version, ["updated_states"] = new JsonArray([.. entries.Select(e => (JsonNode)StateJson(e.Key, e.Value, now))]) };
+    }
+
+    // ---- profile scores ----
+
+    public static async Task<JsonObject> ScoresAsync(PlatformStore store, string owner)
+    {
+        var values = await store.ValuesAsync(owner, "score").ConfigureAwait(false);
+        return Wire.Decimals(values.Select(v => KeyValuePair.Create(v.Name, v.Num ?? 0)));
+    }
+
+    /// <summary>Raised after a player's scores changed, with the league the scores were posted for (or none).</summary>
+    public static Func<Call, PlayerRow, string?, IReadOnlyList<(string Name, string Value)>, Task> ScoresPosted { get; set; } = (_, _, _, _) => Task.CompletedTask;
+
+    private static async Task<JsonObject> SetScoresAsync(Call c)
+    {
+        var player = await c.ActorAsync().ConfigureAwait(false);
+        var league = c.Fields.One("league_id");
+        var changes = new List<(string Name, string Value)>();
+        foreach (var (name, value) in c.Fields.Pairs)
+        {
+            if (s_envelopeFields.Contains(name) || name == "league_id") continue;
+            if (name.Length is 0 or > 64) throw PlatformError.Bad("A score name is empty or too long.");
+            var number = value.Length > 0 && value[0] is '+' or '-' ? value[1..] : value;
+            if (Wire.ParseNumber(number) is null) throw PlatformError.Bad($"The score \"{name}\" is not a number.");
+            changes.Add((name, value));
+        }
+        await ApplyScoresAsync(c, player.Owner, changes).ConfigureAwait(false);
+        await ScoresPosted(c, player, league, changes).ConfigureAwait(false);
+        return new JsonObject { ["profile_scores"] = await ScoresAsync(c.Store, player.Owner).ConfigureAwait(false) };
+    }
+
+    /// <summary>"+n" and "-n" change a score by n; any other number sets it. One transaction.</summary>
+    public static Task ApplyScoresAsync(Call c, string owner, IReadOnlyList<(string Name, string Value)> changes) =>
+        c.Store.Db.WriteAsync(async (cn, t) =>
+        {
+            foreach (var (name, value) in changes)
+            {
+                if (value[0] is '+' or '-' && value.Length > 1)
+                    await PlatformStore.AddNumAsync(cn, t, owner, "score", name, (value[0] == '-' ? -1 : 1) * Wire.ParseNumber(value[1..])!.Value, c.Now).ConfigureAwait(false);
+                else await PlatformStore.SetNumAsync(cn, t, owner, "score", name, Wire.ParseNumber(value)!.Value, c.Now).ConfigureAwait(false);
+            }
+            return 0;
+        });
+}
