@@ -1,0 +1,32 @@
+namespace Velkaris.Game.Live_Events;
+
+/// <summary>The kind of a live event: which score and reward rules it follows.</summary>
+public enum eGameMode
+{
+    NONE = -1,
+    HALLOWWEEN_EVENT = 0,
+    SEASON_EVENT = 1,
+    RANKBASE_EVENT = 2,
+    PVP_EVENT = 3,
+    MAX = 4,
+}
+
+public enum eEventCategory
+{
+    NONE = -1,
+    EASY = 0,
+    MEDIUM = 1,
+    HARD = 2,
+    MAX = 3,
+}
+
+/// <summary>The groups a bucketed event places players in, lowest first.</summary>
+public enum ePlayerLeaderboardBucket
+{
+    NONE = -1,
+    BASIC = 0,
+    BRONZE = 1,
+    SILVER = 2,
+    GOLD = 3,
+    MAX = 4,
+}
