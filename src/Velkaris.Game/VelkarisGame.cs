@@ -106,6 +106,7 @@ public sealed class VelkarisGame : IDisposable
         Use(StoreServices.Use(new Analytics_Ads.AnalyticsStoreServices()));
         Use(Boot.Promotion.PromotionServices.Use(new StorePromotionServices()));
         Use(MissionOfferServices.Use(new StoreMissionOfferServices()));
+        Use(Live_Events.LiveEvents.Install());
         Boot.Startup.GlobalAccessor.ServicesProvider = Server.RodezBackend.FillContainer;
         PointAtOwnServer();
         if (Engine is { } host)

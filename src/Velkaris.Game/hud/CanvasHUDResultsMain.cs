@@ -95,6 +95,7 @@ public sealed class CanvasHUDResultsMain : F_Panel
         AudioManagerScript.PlayAmbient(MenuAudioClipTypes.AmbientMenu, 0, 0.5f);
         MessageManagerScript.ToggleDownloadText(false);
         HudServices.Current.SaveGameOnServer(SavedLine);
+        if (PersistentDataManager.gameMode == GameMode.LEMode) _liveScore = HudLiveEvent.Current.SubmitScore(_settlement.MissionScore, MissionDuration, complete);
         StartCoroutine(DisplaySequence());
         Invoke(nameof(SendMissionEndAnalytics), 2f);
     }
@@ -119,7 +120,42 @@ public sealed class CanvasHUDResultsMain : F_Panel
             yield return ResultsProgress.StartCoroutine(ResultsProgress.DelayedDisplayProgress());
         }
         yield return new WaitForSeconds(2f);
+        // A live event's score is sent meanwhile: the results stay up to 8 s more for it.
+        var held = 0f;
+        while (_liveScore is { Done: false } && held < LiveScoreHoldSeconds)
+        {
+            held += Time.UnscaledDeltaTime;
+            yield return null;
+        }
         resultsFinished = true;
+    }
+
+    public const float LiveScoreHoldSeconds = 8f;
+
+    /// <summary>How long Continue waits behind the please-wait popup for a live event's score before it leaves anyway.</summary>
+    public const float LiveScoreContinueSeconds = 20f;
+
+    private ILiveEventScore? _liveScore;
+    private bool _continuing;
+
+    /// <summary>The live event's score submission of this results screen; none outside live events.</summary>
+    public ILiveEventScore? LiveScore => _liveScore;
+
+    private IEnumerator ContinueWhenScored()
+    {
+        _continuing = true;
+        var spawner = new Boot.Sync.PopupSpawner();
+        spawner.ShowPleaseWait();
+        var waited = 0f;
+        while (_liveScore is { Done: false } && waited < LiveScoreContinueSeconds)
+        {
+            waited += Time.UnscaledDeltaTime;
+            yield return null;
+        }
+        spawner.ClosePleaseWait();
+        _liveScore = null;
+        _continuing = false;
+        OnButton_Continue();
     }
 
     /// <summary>
@@ -180,7 +216,12 @@ public sealed class CanvasHUDResultsMain : F_Panel
 
     public void OnButton_Continue()
     {
-        if (!resultsFinished) return;
+        if (!resultsFinished || _continuing) return;
+        if (_liveScore is { Done: false })
+        {
+            StartCoroutine(ContinueWhenScored());
+            return;
+        }
         var mode = PersistentDataManager.gameMode;
         if (PersistentDataManager.playerData is not null && PersistentDataManager.IsFTUEMission())
         {

@@ -1,5 +1,11 @@
 namespace Velkaris.Game.Hud;
 
+/// <summary>A running score submission of a live-event mission: done when sent, or given up.</summary>
+public interface ILiveEventScore
+{
+    bool Done { get; }
+}
+
 /// <summary>
 /// What the HUD reads of the running live event: whether it scores through its own score configuration and its
 /// score factor. The live-event layer installs its answer with <see cref="Use"/>; without one no event is running.
@@ -28,6 +34,9 @@ public class HudLiveEvent
 
     /// <summary>The event's score factor for unit kinds without a score rule.</summary>
     public virtual float ScoreMultiplier => 1f;
+
+    /// <summary>Sends a finished event mission's score; none when no event takes scores.</summary>
+    public virtual ILiveEventScore? SubmitScore(int score, float missionTime, bool won) => null;
 
     private sealed class Restore(Action undo) : IDisposable
     {

@@ -1,0 +1,61 @@
+using Velkaris.Game.Async_Multiplayer;
+using Velkaris.Game.Hud;
+
+namespace Velkaris.Game.Live_Events;
+
+/// <summary>
+/// Puts the live events behind the seams of the layers below: the login flow makes an <see cref="EventManager"/> per
+/// login, a successful login clears the menus' login mark, and the mission HUD and results read the joined event.
+/// </summary>
+public static class LiveEvents
+{
+    public static IDisposable Install()
+    {
+        var factory = QV_AsyncController.EventManagerFactory;
+        var loginStarted = Live_EventsBridge.LoginStarted;
+        EventManager.Install();
+        Live_EventsBridge.LoginStarted = static () =>
+        {
+            if (Rodez_LiveEventController.Instance is { } front) front.m_bIsLoginProcessStarted = false;
+        };
+#pragma warning disable CA2000 // The undo below disposes it.
+        var hud = HudLiveEvent.Use(new LiveEventHud());
+#pragma warning restore CA2000
+        return new Undo(() =>
+        {
+            hud.Dispose();
+            QV_AsyncController.EventManagerFactory = factory;
+            Live_EventsBridge.LoginStarted = loginStarted;
+        });
+    }
+
+    private sealed class Undo(Action undo) : IDisposable
+    {
+        private Action? _undo = undo;
+
+        public void Dispose()
+        {
+            _undo?.Invoke();
+            _undo = null;
+        }
+    }
+}
+
+/// <summary>What the mission HUD and results read of the joined event.</summary>
+public sealed class LiveEventHud : HudLiveEvent
+{
+    private static EventData? Joined => EventManager.Current?.CurrentEvent;
+
+    public override bool IsRunning => Joined is not null;
+
+    public override bool UseScoreConfig => Joined?.useScoreConfig ?? false;
+
+    public override float ScoreMultiplier => Joined?.modeData?.ScoreMultiplier ?? 1f;
+
+    public override ILiveEventScore? SubmitScore(int score, float missionTime, bool won)
+    {
+        var result = new LiveEventResult { score = score, Time = missionTime, m_isFightWin = won };
+        result.SendScoreForParallelEvent();
+        return result;
+    }
+}
