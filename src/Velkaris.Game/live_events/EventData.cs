@@ -240,7 +240,14 @@ public sealed partial class EventData
             var target = chosen.Get() ?? [];
             target.Clear();
             chosen.Set(target);
-            foreach (var row in rows) target.Add(new RwdData(this, mode, LiveEventJson.Map(row)));
+            for (var i = 0; i < rows.Count; i++)
+            {
+                var made = new RwdData(this, mode, LiveEventJson.Map(rows[i]));
+                // A rule that does not read never wins: said once, so a broken configuration is found.
+                if (made.conditions is not { Count: > 0 } || made.RewardCount == 0)
+                    EngineLog.LogWarning($"Live events: league {LeagueId}: reward rule {i + 1} of \"{chosen.Key}\" does not read ({rows[i]?.ToJsonString()}); it gives no reward.");
+                target.Add(made);
+            }
             if (ReferenceEquals(target, progressRewards)) SetupProgress();
         }
     }
