@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Ui.Widgets;
@@ -27,10 +28,11 @@ public static class HangarIcons
         Register(assets, AttributePath, 40);
     }
 
-    private static void Register(UiAssets assets, string path, int kind)
+    private static void Register(UiAssets assets, string path, int kind) =>
+        PaintedIcons.Register(assets, path, Size, Size, p => Paint(p, kind), kind.ToString(CultureInfo.InvariantCulture));
+
+    private static void Paint(IconPainter p, int kind)
     {
-        if (assets.HasSprite(path)) return;
-        var p = new IconPainter(Size, Size);
         var c = Size / 2f;
         var hue = new Color(0.35f + kind % 3 * 0.2f, 0.55f + kind % 2 * 0.2f, 0.85f - kind % 4 * 0.12f, 1f);
         p.Circle(c, c, c - 2, new Color(0.1f, 0.12f, 0.16f, 1f));
@@ -43,7 +45,5 @@ public static class HangarIcons
             p.Rect(18 + i * 8, c + 14 - h, 6, h, hue);
         }
         if (kind % 2 == 0) p.Line(new Vector2(16, c + 18), new Vector2(Size - 16, c + 18), 3, hue);
-        var texture = UiContext.Current.Device.CreateTexture(Size, Size, p.Pixels);
-        assets.RegisterSprite(path, Sprite.Create(path[(path.LastIndexOf('/') + 1)..], texture));
     }
 }

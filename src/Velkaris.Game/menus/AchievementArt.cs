@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Velkaris.Game.Ui.Widgets;
 
@@ -17,12 +18,8 @@ public static class AchievementArt
         ArgumentNullException.ThrowIfNull(assets);
         for (var i = 1; i <= D_Tab_Achievements.RibbonCount; i++)
         {
-            var path = AchievementSlotScript.RibbonPath(i);
-            if (assets.HasSprite(path)) continue;
-            var painter = new IconPainter(Width, Height);
-            Paint(painter, i);
-            var texture = UiContext.Current.Device.CreateTexture(Width, Height, painter.Pixels);
-            assets.RegisterSprite(path, Sprite.Create(path[(path.LastIndexOf('/') + 1)..], texture));
+            var index = i;
+            PaintedIcons.Register(assets, AchievementSlotScript.RibbonPath(i), Width, Height, p => Paint(p, index), index.ToString(CultureInfo.InvariantCulture));
         }
     }
 

@@ -62,14 +62,9 @@ public static class CampaignArt
             list.ListType.Add(new MissionTypeIcon { m_type = type, m_icon = assets.LoadSprite(MissionTypePrefix + type) });
     }
 
-    private static void Register(UiAssets assets, string path, int width, int height, Action<IconPainter> paint)
-    {
-        if (assets.HasSprite(path)) return;
-        var painter = new IconPainter(width, height);
-        paint(painter);
-        var texture = UiContext.Current.Device.CreateTexture(width, height, painter.Pixels);
-        assets.RegisterSprite(path, Sprite.Create(path[(path.LastIndexOf('/') + 1)..], texture));
-    }
+    // Each picture here is fixed by its path.
+    private static void Register(UiAssets assets, string path, int width, int height, Action<IconPainter> paint) =>
+        PaintedIcons.Register(assets, path, width, height, paint);
 
     // A bird's-eye battlefield: ground, a river, fields, hills and a road; the military maps are olive and gridded, the
     // challenge campaign's dusky and red. Each tier shifts the layout so the pages differ.

@@ -115,12 +115,6 @@ public static class MenuArt
         });
     }
 
-    private static void Register(UiAssets assets, string path, int width, int height, Action<IconPainter> paint)
-    {
-        if (assets.HasSprite(path)) return;
-        var painter = new IconPainter(width, height);
-        paint(painter);
-        var texture = UiContext.Current.Device.CreateTexture(width, height, painter.Pixels);
-        assets.RegisterSprite(path, Sprite.Create(path[(path.LastIndexOf('/') + 1)..], texture));
-    }
+    private static void Register(UiAssets assets, string path, int width, int height, Action<IconPainter> paint) =>
+        PaintedIcons.Register(assets, path, width, height, paint);
 }

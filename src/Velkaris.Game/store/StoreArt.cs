@@ -63,14 +63,8 @@ public static class StoreArt
             p.Ring(64, 64, 30, 8, rim);
         });
 
-    private static void Register(UiAssets assets, string path, Action<IconPainter> paint)
-    {
-        if (assets.HasSprite(path)) return;
-        var painter = new IconPainter(128, 128);
-        paint(painter);
-        var texture = UiContext.Current.Device.CreateTexture(128, 128, painter.Pixels);
-        assets.RegisterSprite(path, Sprite.Create(path[(path.LastIndexOf('/') + 1)..], texture));
-    }
+    private static void Register(UiAssets assets, string path, Action<IconPainter> paint) =>
+        PaintedIcons.Register(assets, path, 128, 128, paint);
 
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame

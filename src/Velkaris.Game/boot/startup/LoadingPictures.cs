@@ -22,12 +22,9 @@ public static class LoadingPictures
         var set = LoadingBackgroundSet.Create();
         for (var i = 0; i < set.Count; i++)
         {
-            var path = "Loading/" + set[i].spriteName;
-            if (assets.HasSprite(path)) continue;
-            var painter = new IconPainter(Width, Height);
-            Paint(painter, i);
-            var texture = UiContext.Current.Device.CreateTexture(Width, Height, painter.Pixels);
-            assets.RegisterSprite(path, Sprite.Create(set[i].spriteName, texture));
+            var index = i;
+            var palette = Palettes[index % Palettes.Length];
+            PaintedIcons.Register(assets, "Loading/" + set[i].spriteName, Width, Height, p => Paint(p, index), $"{index}/{palette}", set[i].spriteName);
         }
     }
 

@@ -37,13 +37,11 @@ public static class NewsArt
 
     private static void Register(UiAssets assets, string name, Color background, Action<IconPainter> paint)
     {
-        var path = "NewsFeed/" + name;
-        if (assets.HasSprite(path)) return;
         const int w = 192, h = 128;
-        var painter = new IconPainter(w, h);
-        painter.Rect(0, 0, w, h, background);
-        paint(painter);
-        var texture = UiContext.Current.Device.CreateTexture(w, h, painter.Pixels);
-        assets.RegisterSprite(path, Sprite.Create(name, texture));
+        PaintedIcons.Register(assets, "NewsFeed/" + name, w, h, p =>
+        {
+            p.Rect(0, 0, w, h, background);
+            paint(p);
+        }, spriteName: name);
     }
 }

@@ -62,14 +62,15 @@ public static class GameIcons
         foreach (var gift in StaticDataFinder.GetAllGifts())
             if (!string.IsNullOrEmpty(gift.pk)) Register(assets, "GiftIcon/" + gift.pk, Consumable(gift.pk));
         foreach (var (name, uniform, hair) in Characters)
-            Register(assets, CharacterFolder + name, p => Character(p, uniform, hair));
+            Register(assets, CharacterFolder + name, p => Character(p, uniform, hair), $"{uniform}/{hair}");
         foreach (var drone in StaticDataFinder.GetAllDrones()) RegisterDrone(assets, drone);
         foreach (var weapon in StaticDataFinder.GetAllWeapons()) RegisterWeapon(assets, weapon);
         foreach (var rank in StaticDataFinder.GetAllRanks())
         {
             var paint = (IconPainter p) => Rank(p, rank.levelAsInt);
-            Register(assets, "RankBadge/" + rank.RankSpriteName, paint);
-            Register(assets, rank.RankSpriteName, paint);
+            var level = rank.levelAsInt.ToString(CultureInfo.InvariantCulture);
+            Register(assets, "RankBadge/" + rank.RankSpriteName, paint, level);
+            Register(assets, rank.RankSpriteName, paint, level);
         }
         if (assets.DefaultSpriteSheet is null) assets.DefaultSpriteSheet = CurrencySheet(assets);
     }
@@ -87,9 +88,10 @@ public static class GameIcons
     {
         if (string.IsNullOrEmpty(drone.RodezTextureName)) return;
         var tint = Tint(drone.pk);
-        Register(assets, "DronesIcon/" + drone.RodezTextureName + "_icon", p => Drone(p, tint, false));
-        Register(assets, "RodezThumbnails/" + drone.RodezTextureName, p => Drone(p, tint, true));
-        Register(assets, "Zorov/" + drone.RodezTextureName, p => Drone(p, tint, true));
+        var variant = tint.ToString();
+        Register(assets, "DronesIcon/" + drone.RodezTextureName + "_icon", p => Drone(p, tint, false), variant);
+        Register(assets, "RodezThumbnails/" + drone.RodezTextureName, p => Drone(p, tint, true), variant);
+        Register(assets, "Zorov/" + drone.RodezTextureName, p => Drone(p, tint, true), variant);
     }
 
     private static void RegisterWeapon(UiAssets assets, WeaponStaticData weapon)
@@ -98,19 +100,14 @@ public static class GameIcons
         foreach (var maxed in new[] { false, true })
         {
             var name = weapon.weaponTextureName + (maxed ? "_Maxout" : "");
-            Register(assets, "WeaponIcon/" + name + "_icon", p => Weapon(p, weapon.type, maxed, false));
-            Register(assets, "WeaponThumbnails/" + name, p => Weapon(p, weapon.type, maxed, true));
+            Register(assets, "WeaponIcon/" + name + "_icon", p => Weapon(p, weapon.type, maxed, false), $"{weapon.type}/{maxed}");
+            Register(assets, "WeaponThumbnails/" + name, p => Weapon(p, weapon.type, maxed, true), $"{weapon.type}/{maxed}");
         }
     }
 
-    private static void Register(UiAssets assets, string path, Action<IconPainter> paint)
-    {
-        if (assets.HasSprite(path)) return;
-        var painter = new IconPainter(IconSize, IconSize);
-        paint(painter);
-        var texture = UiContext.Current.Device.CreateTexture(IconSize, IconSize, painter.Pixels);
-        assets.RegisterSprite(path, Sprite.Create(path[(path.LastIndexOf('/') + 1)..], texture));
-    }
+    // The variant names what a picture reads besides its path: the shared painted pixels are keyed by both.
+    private static void Register(UiAssets assets, string path, Action<IconPainter> paint, string variant = "") =>
+        PaintedIcons.Register(assets, path, IconSize, IconSize, paint, variant);
 
     // Inline sprites by index: XP 0, energy 1, gold 2, cash 3, necros 4, other currencies 5 (battle tokens), boost 6.
     private static SpriteAtlas CurrencySheet(UiAssets assets)
