@@ -19,6 +19,9 @@ public sealed class IsolatedTestFramework : XunitTestFramework
         // pool threads the replies they wait for queue behind them and their time-outs fire first.
         ThreadPool.GetMinThreads(out var workers, out var io);
         ThreadPool.SetMinThreads(Math.Max(workers, 4 * Environment.ProcessorCount), Math.Max(io, 4 * Environment.ProcessorCount));
+        // The game's native log writes every line to standard output, which no test reads (tests capture the log
+        // through the game's own seams); in parallel runs the console's one lock queued whole frames behind it.
+        Console.SetOut(TextWriter.Null);
     }
 
     protected override ITestFrameworkExecutor CreateExecutor(AssemblyName assemblyName) =>
