@@ -71,7 +71,7 @@ public static partial class ScreenLint
             else if (KeyShape().IsMatch(shown)) Add(text.GameObject, LintKind.RawKey, Quote(shown) + (isTranslationKey(shown) ? " (a key of the table, not its text)" : " (no entry in the table)"));
             else if (shown.Contains('[') || shown.Contains(']') || (!text.SupportRichText && MarkupTag().IsMatch(shown))) Add(text.GameObject, LintKind.Markup, Quote(shown));
             if (text.IsClipped) Add(text.GameObject, LintKind.Clipped, Quote(shown));
-            else if (InkRect(text) is { } ink && DrawnOver(text.GameObject, ink, 0.2f) is { } over)
+            else if (InkRect(text) is { } ink && DrawnOver(text.GameObject, RectangleF.Intersect(ink, new RectangleF(0, 0, screen.X, screen.Y)), 0.2f) is { } over)
                 Add(text.GameObject, LintKind.Hidden, Quote(shown) + " under " + PathOf(over, null));
         }
 

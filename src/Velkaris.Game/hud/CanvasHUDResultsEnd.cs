@@ -97,7 +97,8 @@ public sealed class CanvasHUDResultsEnd : Behaviour
             var text = showReason && !(failed && !ResultsSettlement.IsZombieFamily(mode)) ? LocalizationPlatform.GetTranslatedText(reason) : "";
             textMissionReason!.Text = text;
             textMissionReason.Color = reasonColor;
-            textMissionReason.GameObject.SetActive(showReason);
+            // No line at all where there is no reason to give (a military failure, a win without a message).
+            textMissionReason.GameObject.SetActive(showReason && text.Length > 0);
         }
         foreach (var image in topBottomGlow) if (image) image.Color = outcome;
         MessageManagerScript.StopMusicEvent();

@@ -31,7 +31,13 @@ public sealed class PauseResChallengesScript : Behaviour
 
     public string SetProgress
     {
-        set { if (m_progresstext) m_progresstext!.Text = value; }
+        set
+        {
+            if (!m_progresstext) return;
+            // A challenge with no count to show (one judged only at the end) shows no blank counter.
+            m_progresstext!.Text = value;
+            m_progresstext.Enabled = value.Length > 0;
+        }
     }
 
     public RichText? GetProgress => m_progresstext;
@@ -80,7 +86,7 @@ public sealed class PauseResChallengesScript : Behaviour
         if (m_progresstext)
         {
             m_progresstext!.Color = TextColor;
-            m_progresstext.Enabled = true;
+            m_progresstext.Enabled = m_progresstext.Text.Length > 0;
             m_progresstext.GameObject.SetActive(true);
         }
         if (!isObjective)

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Velkaris.Game.Boot.Startup;
+using Velkaris.Game.Hud;
+using Velkaris.Game.Mission;
+using Velkaris.Game.Player;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Testing;
+using Xunit;
+using Xunit.Abstractions;
+using MissionState = Velkaris.Game.Mission.MissionManagerScript.MissionState;
+
+namespace Velkaris.Game.Tests.Scenes;
+
+/// <summary>
+/// The results screen as a player reads it after a story mission and a military one, won and lost: once its sequence
+/// has ended (banner, progress, experience), the screen is put through the screen lint.
+/// </summary>
+public sealed class ResultsScreenLintTests(ITestOutputHelper output)
+{
+    public static TheoryData<string, GameMode, MissionState> Cases() => new()
+    {
+        { "Small_Town_01", GameMode.StoryMode, MissionState.Completed },
+        { "Small_Town_01", GameMode.StoryMode, MissionState.Failed_RodezKilled },
+        { "Military_T1_M1", GameMode.VK_StoryMode, MissionState.Completed },
+        { "Military_T1_M1", GameMode.VK_StoryMode, MissionState.Failed_TimeExpired },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void TheResultsPanels_ReadWhole_AfterAWinAndALoss(string missionPk, GameMode mode, MissionState end)
+    {
+        using var host = new HeadlessHost(width: 1280, height: 720);
+        using var game = new VelkarisGame(host.Runtime);
+        game.Load();
+        game.Start();
+        Assert.True(StaticDataBootstrap.LoadShipped());
+        PersistentDataManager.LoadPlayerData("", "");
+        PersistentDataManager._gameMode = mode;
+        PersistentDataManager.SetCurrentMission(missionPk);
+        GameScenes.RegisterAll(host.Runtime.SceneRegistry);
+        var mission = StaticDataFinder.GetMission(missionPk)!;
+
+        PlayerPrefs.SetString(D_panel_UGI_Loading.NextLevelKey, mission.sceneName);
+        PlayerPrefs.SetString(D_panel_UGI_Loading.ArtLevelKey, mission.sceneArtName);
+        SceneManager.LoadScene(D_panel_UGI_Loading.SceneName);
+        host.RunUntil(() => MissionManagerScript.Instance is not null && MissionManagerScript.m_MissionState != MissionState.Invalid
+            && SceneManager.GetSceneByName(D_panel_UGI_Loading.SceneName) is not { IsLoaded: true }, 1200, "the mission loads");
+        host.RunSeconds(1f);
+        MissionManagerScript.Instance!.EndMission(end, true);
+        host.RunUntil(() => GameObject.Find(CanvasHUDResultsMain.TemplateName) is { ActiveSelf: true }, 900, "the results show");
+        var results = EngineObject.FindObjectsOfType<CanvasHUDResultsMain>().Single();
+        host.RunUntil(() => results.ResultsFinished, 1200, "the results sequence ends");
+        host.RunSeconds(0.5f);
+
+        var ui = new UiDriver(host);
+        var screen = new Vector2(1280, 720);
+        var findings = ScreenLint.Check("results", results.GameObject, screen, _ => false, ui.HitAt);
+        foreach (var f in findings) output.WriteLine(f.ToString());
+        Assert.True(findings.Count == 0, $"{findings.Count} findings:\n" + string.Join("\n", findings));
+    }
+}
