@@ -41,8 +41,8 @@ public sealed class ResultsScreenLintTests(ITestOutputHelper output)
         GameScenes.RegisterAll(host.Runtime.SceneRegistry);
         var mission = StaticDataFinder.GetMission(missionPk)!;
 
-        PlayerPrefs.SetString(D_panel_UGI_Loading.NextLevelKey, mission.sceneName);
-        PlayerPrefs.SetString(D_panel_UGI_Loading.ArtLevelKey, mission.sceneArtName);
+        PlayerPrefs.SetString(D_panel_UGI_Loading.NextLevelKey, mission.sceneName!);
+        PlayerPrefs.SetString(D_panel_UGI_Loading.ArtLevelKey, mission.sceneArtName!);
         SceneManager.LoadScene(D_panel_UGI_Loading.SceneName);
         host.RunUntil(() => MissionManagerScript.Instance is not null && MissionManagerScript.m_MissionState != MissionState.Invalid
             && SceneManager.GetSceneByName(D_panel_UGI_Loading.SceneName) is not { IsLoaded: true }, 1200, "the mission loads");
