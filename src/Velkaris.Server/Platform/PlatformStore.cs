@@ -46,6 +46,10 @@ public sealed class PlatformStore(Database db)
     public Task<PlayerRow?> PlayerAsync(string player) => Db.ReadAsync(c => c.QuerySingleOrDefaultAsync<PlayerRow?>(
         $"SELECT {PlayerColumns} FROM plat_players WHERE player = @player", new { player }));
 
+    /// <summary>A player by id alone (the username mode first): transfers name their target so.</summary>
+    public Task<PlayerRow?> PlayerByIdAsync(string id) => Db.ReadAsync(c => c.QueryFirstOrDefaultAsync<PlayerRow?>(
+        $"SELECT {PlayerColumns} FROM plat_players WHERE id = @id ORDER BY CASE WHEN mode = 'username' THEN 0 ELSE 1 END, player", new { id }));
+
     public Task<PlayerRow?> PlayerByKeyAsync(string key) => Db.ReadAsync(c => c.QuerySingleOrDefaultAsync<PlayerRow?>(
         $"SELECT {PlayerColumns} FROM plat_players WHERE key_hash = @hash", new { hash = Digest(key) }));
 

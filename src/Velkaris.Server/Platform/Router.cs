@@ -27,6 +27,9 @@ public sealed class Router
         UsersModule.Register(router);
         MatchesModule.Register(router);
         CompetitionModule.Register(router);
+        ItemsModule.Register(router);
+        ClansModule.Register(router);
+        ChatModule.Register(router);
         return router;
     }
 

@@ -1,0 +1,612 @@
+using System.Text.Json.Nodes;
+using Dapper;
+
+namespace Velkaris.Server.Platform;
+
+/// <summary>
+/// Clans: membership with roles, the activity feed and messages, and the clan's own storage, wallet, scores, lock and
+/// inventory. What a member may do follows the role's permissions; a player belongs to one clan at a time.
+/// </summary>
+public static class ClansModule
+{
+    public const int MaxMembers = 50;
+
+    /// <summary>The roles and what each may do (the permission texts the game knows).</summary>
+    public static readonly IReadOnlyDictionary<string, string[]> Roles = new Dictionary<string, string[]>(StringComparer.Ordinal)
+    {
+        ["owner"] = ["update_attribs", "invite", "inventory_credit", "inventory_debit", "dissolve_group", "initiate_event", "update_group_message", "demote", "promote", "kick", "donate", "ask_donate"],
+        ["co_leader"] = ["update_attribs", "invite", "inventory_credit", "inventory_debit", "initiate_event", "update_group_message", "demote", "promote", "kick", "donate", "ask_donate"],
+        ["member"] = ["inventory_credit", "initiate_event", "donate", "ask_donate"],
+        ["rookie"] = ["donate", "ask_donate"],
+    };
+
+    private static readonly string[] s_rank = ["owner", "co_leader", "member", "rookie"];
+    private static readonly HashSet<string> s_clanFields = new(StringComparer.Ordinal) { "secret_key", "player_key", "mode", "id", "replace_attrs" };
+
+    public static void Register(Router r)
+    {
+        UsersModule.GroupsJsonAsync = GroupsOfPlayerAsync;
+        r.Get("groups/clan/list", async c => { await c.CallerAsync().ConfigureAwait(false); return new JsonObject { ["clans"] = await ClanListAsync(c, null).ConfigureAwait(false) }; });
+        r.Post("groups/clan/search", SearchAsync);
+        r.Get("groups/clan/roles", async c => { await c.CallerAsync().ConfigureAwait(false); return new JsonObject { ["roles"] = RolesJson() }; });
+        r.Get("groups/clan/perms", async c =>
+        {
+            await c.CallerAsync().ConfigureAwait(false);
+            return new JsonObject { ["perms"] = new JsonArray([.. Roles["owner"].Select(p => (JsonNode)new JsonArray(p, p))]) };
+        });
+        r.Get("groups/clan/configs", async c => { await c.CallerAsync().ConfigureAwait(false); return new JsonObject { ["configs"] = new JsonArray() }; });
+        r.Get("groups/clan/configs/{0}", async c => { await c.CallerAsync().ConfigureAwait(false); return new JsonObject { ["configs"] = new JsonArray() }; });
+        r.Post("groups/clan/user/{0}/{1}/new", CreateAsync);
+        r.Get("groups/clan/user/{0}/{1}/invites", async c => { await c.ActorAsync().ConfigureAwait(false); return new JsonObject { ["clan_invites"] = new JsonArray() }; });
+        r.Post("groups/clan/user/{0}/{1}/history", async c => { await c.ActorAsync().ConfigureAwait(false); return new JsonObject { ["events"] = new JsonArray() }; });
+        r.Get("groups/clan/{0}", DetailsAsync);
+        r.Post("groups/clan/{0}", UpdateAsync);
+        r.Post("groups/clan/{0}/delete", DeleteAsync);
+        r.Post("groups/clan/{0}/user/{1}/{2}/join", JoinAsync);
+        r.Post("groups/clan/{0}/user/{1}/{2}/leave", LeaveAsync);
+        r.Post("groups/clan/{0}/user/{1}/{2}/remove", RemoveAsync);
+        r.Get("groups/clan/{0}/members", MembersAsync);
+        r.Get("groups/clan/{0}/admins", AdminsAsync);
+        r.Post("groups/clan/{0}/admins", async c => { await MemberWithAsync(c, await ClanAsync(c, c.Arg(0)).ConfigureAwait(false), FormUser(c, "mode", "id"), "promote").ConfigureAwait(false); return []; });
+        r.Get("groups/clan/{0}/membership/requests", async c => { await MemberWithAsync(c, await ClanAsync(c, c.Arg(0)).ConfigureAwait(false), FormUser(c, "mode", "id"), "invite").ConfigureAwait(false); return new JsonObject { ["requests"] = new JsonArray() }; });
+        r.Post("groups/clan/{0}/membership/requests", async c => { await MemberWithAsync(c, await ClanAsync(c, c.Arg(0)).ConfigureAwait(false), FormUser(c, "mode", "id"), "invite").ConfigureAwait(false); return []; });
+        r.Post("groups/clan/{0}/invites", async c => { await MemberWithAsync(c, await ClanAsync(c, c.Arg(0)).ConfigureAwait(false), FormUser(c, "mode", "id"), "invite").ConfigureAwait(false); return []; });
+        r.Post("groups/clan/{0}/{1}/{2}/ownership/transfer", TransferAsync);
+        r.Post("groups/clan/{0}/{1}/{2}/promote", c => ChangeRoleAsync(c, up: true));
+        r.Post("groups/clan/{0}/{1}/{2}/demote", c => ChangeRoleAsync(c, up: false));
+        r.Get("groups/clan/{0}/activities", ActivitiesAsync);
+        r.Post("groups/clan/{0}/activities", PostActivityAsync);
+        r.Post("groups/clan/{0}/msg/post", PostMessageAsync);
+        // The group modules: storage, wallet, scores, lock and inventory of a clan.
+        r.Get("storage/groups/{0}/{1}/{2}/keys", async c => await UsersModule.StateKeysAsync(c, (await MemberAsync(c)).Owner, c.Arg(2)).ConfigureAwait(false));
+        r.Get("storage/groups/{0}/{1}/{2}", async c => await UsersModule.FetchStatesAsync(c, (await MemberAsync(c)).Owner, c.Arg(2)).ConfigureAwait(false));
+        r.Post("storage/groups/{0}/{1}/{2}", StoreAsync);
+        r.Get("wallet/groups/{0}/{1}", async c => new JsonObject { ["wallet"] = await UsersModule.WalletAsync(c.Store, (await MemberAsync(c)).Owner).ConfigureAwait(false) });
+        r.Post("wallet/groups/{0}/{1}/credit", c => GroupWalletAsync(c, credit: true));
+        r.Post("wallet/groups/{0}/{1}/debit", c => GroupWalletAsync(c, credit: false));
+        r.Get("scores/groups/{0}/{1}/user/{2}/{3}", async c => new JsonObject { ["profile_scores"] = await UsersModule.ScoresAsync(c.Store, (await MemberAsync(c, 2)).Owner).ConfigureAwait(false) });
+        r.Post("scores/groups/{0}/{1}/user/{2}/{3}/set", GroupScoresAsync);
+        r.Get("groups/{0}/{1}/user/{2}/{3}/lock", LockAsync);
+        r.Get("groups/{0}/{1}/user/{2}/{3}/unlock", UnlockAsync);
+        r.Get("inventory/groups/{0}/{1}/user/{2}/{3}/list", async c => new JsonObject { ["items"] = await ItemsModule.UserItemsAsync(c, (await MemberAsync(c, 2)).Owner).ConfigureAwait(false) });
+        r.Post("inventory/groups/{0}/{1}/user/{2}/{3}/credit", c => GroupUnitsAsync(c, credit: true));
+        r.Post("inventory/groups/{0}/{1}/user/{2}/{3}/debit", c => GroupUnitsAsync(c, credit: false));
+    }
+
+    public sealed record ClanRow(string Id, string Kind, string Name, string Attribs, long CreatedAt)
+    {
+        public string Owner => "g:" + Id;
+    }
+
+    public sealed record MemberRow(string GroupId, string Player, string Role, long JoinedAt);
+
+    private static string GroupId(string text) => Guid.TryParse(text, out var g) ? g.ToString("N") : throw PlatformError.Bad("The group id is not an id.");
+
+    public static async Task<ClanRow> ClanAsync(Call c, string idText)
+    {
+        var id = GroupId(idText);
+        return await c.Store.Db.ReadAsync(cn => cn.QuerySingleOrDefaultAsync<ClanRow?>(
+            "SELECT id AS Id, kind AS Kind, name AS Name, attribs AS Attribs, created_at AS CreatedAt FROM plat_groups WHERE id = @id", new { id })).ConfigureAwait(false)
+            ?? throw PlatformError.Missing("The clan");
+    }
+
+    private static Task<MemberRow?> MembershipAsync(Call c, string groupId, string player) => c.Store.Db.ReadAsync(cn => cn.QuerySingleOrDefaultAsync<MemberRow?>(
+        "SELECT group_id AS GroupId, player AS Player, role AS Role, joined_at AS JoinedAt FROM plat_members WHERE group_id = @groupId AND player = @player", new { groupId, player }));
+
+    private static async Task<List<MemberRow>> MembersOfAsync(Call c, string groupId) => [.. await c.Store.Db.ReadAsync(cn => cn.QueryAsync<MemberRow>(
+        "SELECT group_id AS GroupId, player AS Player, role AS Role, joined_at AS JoinedAt FROM plat_members WHERE group_id = @groupId ORDER BY joined_at, player", new { groupId })).ConfigureAwait(false)];
+
+    private static (string Mode, string Id) FormUser(Call c, string modeField, string idField) =>
+        Call.CheckIdentity(c.Fields.Required(modeField), c.Fields.Required(idField));
+
+    /// <summary>The calling player, proven by key, as a member of the clan holding <paramref name="permission"/>.</summary>
+    private static async Task<(PlayerRow Player, MemberRow Member)> MemberWithAsync(Call c, ClanRow clan, (string Mode, string Id) who, string? permission)
+    {
+        var caller = await c.CallerAsync().ConfigureAwait(false);
+        if (caller.Player != PlatformStore.PlayerOf(who.Mode, who.Id))
+            throw new PlatformError(PlatformError.BadPlayerKey, "E_INVALID_PLAYER_KEY", "The player key is missing or wrong.");
+        var member = await MembershipAsync(c, clan.Id, caller.Player).ConfigureAwait(false) ?? throw PlatformError.Forbidden("Only the clan's members may do this.");
+        if (permission is not null && !Roles[member.Role].Contains(permission)) throw PlatformError.Forbidden($"The role {member.Role} may not {permission}.");
+        return (caller, member);
+    }
+
+    // A group module call: the group in the path, the caller (by key) a member of it.
+    private static async Task<ClanRow> MemberAsync(Call c, int userAt = -1, string? permission = null)
+    {
+        if (c.Arg(0) is not ("clan" or "faction" or "team")) throw PlatformError.Bad("Unknown group type.");
+        var clan = await ClanAsync(c, c.Arg(1)).ConfigureAwait(false);
+        var caller = userAt >= 0 ? await c.ActorAsync(userAt).ConfigureAwait(false) : await c.CallerAsync().ConfigureAwait(false);
+        var member = await MembershipAsync(c, clan.Id, caller.Player).ConfigureAwait(false) ?? throw PlatformError.Forbidden("Only the clan's members may do this.");
+        if (permission is not null && !Roles[member.Role].Contains(permission)) throw PlatformError.Forbidden($"The role {member.Role} may not {permission}.");
+        return clan;
+    }
+
+    private static JsonArray RolesJson() => new([.. s_rank.Select(r => (JsonNode)RoleJson(r))]);
+
+    private static JsonObject RoleJson(string role) => new()
+    {
+        ["name"] = role,
+        ["description"] = role.Replace('_', ' '),
+        ["perms"] = new JsonArray([.. Roles[role].Select(p => (JsonNode)p)]),
+        ["conditions"] = new JsonObject(),
+    };
+
+    private static JsonObject UserJson(PlayerRow? p) => new() { ["attribs"] = p is null ? new JsonObject() : Wire.Object(p.Attribs) };
+
+    /// <summary>The clan as the client reads it; with the role of <paramref name="viewer"/> when they are a member.</summary>
+    public static async Task<JsonObject> ClanJsonAsync(Call c, ClanRow clan, string? viewer)
+    {
+        var members = await MembersOfAsync(c, clan.Id).ConfigureAwait(false);
+        var stored = Wire.Object(clan.Attribs);
+        var owner = members.FirstOrDefault(m => m.Role == "owner");
+        var json = new JsonObject
+        {
+            ["id"] = clan.Id,
+            ["name"] = clan.Name,
+            ["description"] = (string?)stored["description"] ?? "",
+            ["image_url"] = (string?)stored["image_url"] ?? "",
+            ["membership"] = (string?)stored["membership"] ?? "open",
+            ["attributes"] = stored["attributes"]?.DeepClone() ?? new JsonObject(),
+            ["member_count"] = members.Count,
+            ["admin_count"] = members.Count(m => m.Role is "owner" or "co_leader"),
+            ["min_member_count"] = 1,
+            ["max_member_count"] = MaxMembers,
+            ["owner"] = UserJson(owner is null ? null : await c.Store.PlayerAsync(owner.Player).ConfigureAwait(false)),
+            ["profile_scores"] = await UsersModule.ScoresAsync(c.Store, clan.Owner).ConfigureAwait(false),
+            ["wallet"] = await UsersModule.WalletAsync(c.Store, clan.Owner).ConfigureAwait(false),
+        };
+        if (viewer is not null && members.FirstOrDefault(m => m.Player == viewer) is { } mine) json["role"] = RoleJson(mine.Role);
+        return json;
+    }
+
+    private static async Task<JsonObject?> GroupsOfPlayerAsync(PlatformStore store, PlayerRow player)
+    {
+        var groupId = await store.Db.ReadAsync(cn => cn.ExecuteScalarAsync<string?>("SELECT group_id FROM plat_members WHERE player = @player", new { player = player.Player })).ConfigureAwait(false);
+        if (groupId is null) return null;
+        var clan = await store.Db.ReadAsync(cn => cn.QuerySingleOrDefaultAsync<ClanRow?>(
+            "SELECT id AS Id, kind AS Kind, name AS Name, attribs AS Attribs, created_at AS CreatedAt FROM plat_groups WHERE id = @groupId", new { groupId })).ConfigureAwait(false);
+        if (clan is null) return null;
+        var role = await store.Db.ReadAsync(cn => cn.ExecuteScalarAsync<string?>("SELECT role FROM plat_members WHERE group_id = @groupId AND player = @player", new { groupId, player = player.Player })).ConfigureAwait(false);
+        var stored = Wire.Object(clan.Attribs);
+        return new JsonObject
+        {
+            ["clan"] = new JsonObject
+            {
+                ["id"] = clan.Id,
+                ["name"] = clan.Name,
+                ["description"] = (string?)stored["description"] ?? "",
+                ["attributes"] = stored["attributes"]?.DeepClone() ?? new JsonObject(),
+                ["role"] = RoleJson(role ?? "member"),
+            },
+        };
+    }
+
+    private static async Task<JsonArray> ClanListAsync(Call c, Func<ClanRow, bool>? filter)
+    {
+        var rows = await c.Store.Db.ReadAsync(cn => cn.QueryAsync<ClanRow>(
+            "SELECT id AS Id, kind AS Kind, name AS Name, attribs AS Attribs, created_at AS CreatedAt FROM plat_groups WHERE kind = 'clan' ORDER BY created_at DESC LIMIT 500")).ConfigureAwait(false);
+        var list = new JsonArray();
+        foreach (var row in rows)
+            if (filter is null || filter(row)) list.Add(await ClanJsonAsync(c, row, null).ConfigureAwait(false));
+        return list;
+    }
+
+    private static async Task<JsonObject> SearchAsync(Call c)
+    {
+        await c.CallerAsync().ConfigureAwait(false);
+        var wanted = new List<(string Key, string Value)>();
+        foreach (var q in c.Fields.All("query"))
+        {
+            var eq = q.IndexOf('=', StringComparison.Ordinal);
+            if (eq > 0) wanted.Add((q[..eq].TrimEnd('~', '<', '>'), q[(eq + 1)..]));
+        }
+        var all = await ClanListAsync(c, row => wanted.All(w =>
+            w.Key == "name" ? row.Name.Contains(w.Value, StringComparison.OrdinalIgnoreCase)
+            : Wire.Object(row.Attribs)["attributes"]?[w.Key]?.ToString() == w.Value)).ConfigureAwait(false);
+        var start = (int)c.Long("start", 0, 0, 10_000);
+        var limit = (int)c.Long("limit", 50, 1, 500);
+        var page = new JsonArray([.. all.Skip(start).Take(limit).Select(n => n!.DeepClone())]);
+        return new JsonObject { ["clans"] = page, ["total_count"] = all.Count };
+    }
+
+    private static JsonObject ClanAttributes(Call c, JsonObject? existing, bool replace)
+    {
+        var stored = existing?.DeepClone().AsObject() ?? new JsonObject();
+        var attributes = replace ? new JsonObject() : stored["attributes"]?.DeepClone().AsObject() ?? new JsonObject();
+        foreach (var (k, v) in c.Fields.Pairs)
+        {
+            if (s_clanFields.Contains(k)) continue;
+            if (k.Length > 64 || v.Length > 4096) throw PlatformError.Bad("A clan attribute is too long.");
+            if (k is "name" or "description" or "image_url" or "membership") stored[k] = v;
+            else attributes[k] = v;
+        }
+        if (attributes.Count > 100) throw PlatformError.Bad("Too many clan attributes.");
+        stored["attributes"] = attributes;
+        return stored;
+    }
+
+    private static async Task<JsonObject> CreateAsync(Call c)
+    {
+        var owner = await c.ActorAsync().ConfigureAwait(false);
+        var attribs = ClanAttributes(c, null, false);
+        var name = (string?)attribs["name"];
+        if (string.IsNullOrWhiteSpace(name) || name.Length > 64) throw PlatformError.Bad("A clan needs a name.");
+        var id = Guid.NewGuid().ToString("N");
+        var now = c.Now;
+        await c.Store.Db.WriteAsync(async (cn, t) =>
+        {
+            if (await cn.ExecuteScalarAsync<long>("SELECT COUNT(*) FROM plat_members WHERE player = @p", new { p = owner.Player }, t).ConfigureAwait(false) > 0)
+                throw new PlatformError(PlatformError.Conflict, "E_ALREADY_IN_CLAN", "The player is in a clan already.");
+            await cn.ExecuteAsync("INSERT INTO plat_groups (id, kind, name, attribs, created_at) VALUES (@id, 'clan', @name, @attribs, @now)",
+                new { id, name, attribs = attribs.ToJsonString(), now }, t).ConfigureAwait(false);
+            await cn.ExecuteAsync("INSERT INTO plat_members (group_id, player, role, joined_at) VALUES (@id, @p, 'owner', @now)", new { id, p = owner.Player, now }, t).ConfigureAwait(false);
+            return 0;
+        }).ConfigureAwait(false);
+        var clan = await ClanAsync(c, id).ConfigureAwait(false);
+        return new JsonObject { ["clan"] = await ClanJsonAsync(c, clan, owner.Player).ConfigureAwait(false) };
+    }
+
+    private static async Task<JsonObject> DetailsAsync(Call c)
+    {
+        var caller = await c.CallerAsync().ConfigureAwait(false);
+        var clan = await ClanAsync(c, c.Arg(0)).ConfigureAwait(false);
+        return new JsonObject { ["clan"] = await ClanJsonAsync(c, clan, caller.Player).ConfigureAwait(false) };
+    }
+
+    private static async Task<JsonObject> UpdateAsync(Call c)
+    {
+        var clan = await ClanAsync(c, c.Arg(0)).ConfigureAwait(false);
+        var (caller, _) = await MemberWithAsync(c, clan, FormUser(c, "mode", "id"), "update_attribs").ConfigureAwait(false);
+        var attribs = ClanAttributes(c, Wire.Object(clan.Attribs), c.Fields.One("replace_attrs") == "1");
+        var name = (string?)attribs["name"] ?? clan.Name;
+        await c.Store.Db.WriteAsync(async (cn, t) => await cn.ExecuteAsync("UPDATE plat_groups SET name = @name, attribs = @attribs WHERE id = @id",
+            new { name, attribs = attribs.ToJsonString(), id = clan.Id }, t).ConfigureAwait(false)).ConfigureAwait(false);
+        return new JsonObject { ["clan"] = await ClanJsonAsync(c, await ClanAsync(c, clan.Id).ConfigureAwait(false), caller.Player).ConfigureAwait(false) };
+    }
+
+    private static async Task<JsonObject> DeleteAsync(Call c)
+    {
+        var clan = await ClanAsync(c, c.Arg(0)).ConfigureAwait(false);
+        await MemberWithAsync(c, clan, FormUser(c, "mode", "id"), "dissolve_group").ConfigureAwait(false);
+        var members = await MembersOfAsync(c, clan.Id).ConfigureAwait(false);
+        await c.Store.Db.WriteAsync(async (cn, t) =>
+        {
+            foreach (var table in (string[])["plat_members", "plat_locks", "plat_activities"])
+                await cn.ExecuteAsync($"DELETE FROM {table} WHERE group_id = @id", new { id = clan.Id }, t).ConfigureAwait(false);
+            await cn.ExecuteAsync("DELETE FROM plat_values WHERE owner = @owner", new { owner = clan.Owner }, t).ConfigureAwait(false);
+            await cn.ExecuteAsync("DELETE FROM plat_groups WHERE id = @id", new { id = clan.Id }, t).ConfigureAwait(false);
+            var message = new JsonObject { ["msg"] = "clan_dissolved", ["custom"] = new JsonObject { ["clan"] = new JsonObject { ["id"] = clan.Id, ["name"] = clan.Name } } }.ToJsonString();
+            foreach (var m in members) await PlatformStore.NotifyAsync(cn, t, m.Player, message, c.Now, c.Settings.NotificationBacklog).ConfigureAwait(false);
+            return 0;
+        }).ConfigureAwait(false);
+        return [];
+    }
+
+    private static async Task<JsonObject> JoinAsync(Call c)
+    {
+        var clan = await ClanAsync(c, c.Arg(0)).ConfigureAwait(false);
+        var player = await c.ActorAsync(1).ConfigureAwait(false);
+        // A joining player starts as a member whatever role they ask for; higher roles are given by promotion.
+        var now = c.Now;
+        await c.Store.Db.WriteAsync(async (cn, t) =>
+        {
+            if (await cn.ExecuteScalarAsync<long>("SELECT COUNT(*) FROM plat_members WHERE player = @p", new { p = player.Player }, t).ConfigureAwait(false) > 0)
+                throw new PlatformError(PlatformError.Conflict, "E_ALREADY_IN_CLAN", "The player is in a clan already.");
+            if (await cn.ExecuteScalarAsync<long>("SELECT COUNT(*) FROM plat_members WHERE group_id = @id", new { id = clan.Id }, t).ConfigureAwait(false) >= MaxMembers)
+                throw new PlatformError(PlatformError.Conflict, "E_CLAN_FULL", "The clan is full.");
+            await cn.ExecuteAsync("INSERT INTO plat_members (group_id, player, role, joined_at) VALUES (@id, @p, 'member', @now)", new { id = clan.Id, p = player.Player, now }, t).ConfigureAwait(false);
+            await AddActivityAsync(cn, t, clan.Id, player, "CLAN_JOINED", new JsonObject(), now).ConfigureAwait(false);
+            return 0;
+        }).ConfigureAwait(false);
+        return [];
+    }
+
+    private static async Task<JsonObject> LeaveAsync(Call c)
+    {
+        var clan = await ClanAsync(c, c.Arg(0)).ConfigureAwait(false);
+        var player = await c.ActorAsync(1).ConfigureAwait(false);
+        var member = await MembershipAsync(c, clan.Id, player.Player).ConfigureAwait(false) ?? throw PlatformError.Forbidden("The player is not in the clan.");
+        if (member.Role == "owner" && (await MembersOfAsync(c, clan.Id).ConfigureAwait(false)).Count > 1)
+            throw PlatformError.Forbidden("The owner hands the clan over before leaving it.");
+        await c.Store.Db.WriteAsync(async (cn, t) =>
+        {
+            await cn.ExecuteAsync("DELETE FROM plat_members WHERE group_id = @id AND player = @p", new { id = clan.Id, p = player.Player }, t).ConfigureAwait(false);
+            await cn.ExecuteAsync("DELETE FROM plat_locks WHERE group_id = @id AND holder = @p", new { id = clan.Id, p = player.Player }, t).ConfigureAwait(false);
+            await AddActivityAsync(cn, t, clan.Id, player, "CLAN_LEFT", new JsonObject(), c.Now).ConfigureAwait(false);
+            return 0;
+        }).ConfigureAwait(false);
+        return [];
+    }
+
+    private static async Task<JsonObject> RemoveAsync(Call c)
+    {
+        var clan = await ClanAsync(c, c.Arg(0)).ConfigureAwait(false);
+        var (admin, adminRow) = await MemberWithAsync(c, clan, (c.Arg(1), c.Arg(2)), "kick").ConfigureAwait(false);
+        var target = PlatformStore.PlayerOf(c.Fields.Required("user:mode"), c.Fields.Required("user:id"));
+        var row = await MembershipAsync(c, clan.Id, target).ConfigureAwait(false) ?? throw PlatformError.Missing("The member");
+        if (Array.IndexOf(s_rank, row.Role) <= Array.IndexOf(s_rank, adminRow.Role)) throw PlatformError.Forbidden("Only a member of a lower role can be removed.");
+        await c.Store.Db.WriteAsync(async (cn, t) =>
+        {
+            await cn.ExecuteAsync("DELETE FROM plat_members WHERE group_id = @id AND player = @p", new { id = clan.Id, p = target }, t).ConfigureAwait(false);
+            await AddActivityAsync(cn, t, clan.Id, admin, "CLAN_MEMBER_REMOVED", new JsonObject { ["user"] = target }, c.Now).ConfigureAwait(false);
+            return 0;
+        }).ConfigureAwait(false);
+        return [];
+    }
+
+    private static async Task<JsonObject> TransferAsync(Call c)
+    {
+        var clan = await ClanAsync(c, c.Arg(0)).ConfigureAwait(false);
+        var (owner, row) = await MemberWithAsync(c, clan, (c.Arg(1), c.Arg(2)), null).ConfigureAwait(false);
+        if (row.Role != "owner") throw PlatformError.Forbidden("Only the owner hands the clan over.");
+        var next = PlatformStore.PlayerOf(c.Fields.Required("user:mode"), c.Fields.Required("user:id"));
+        _ = await MembershipAsync(c, clan.Id, next).ConfigureAwait(false) ?? throw PlatformError.Missing("The new owner among the members");
+        var oldRole = c.Fields.One("new_role") is { Length: > 0 } r && Roles.ContainsKey(r) && r != "owner" ? r : "co_leader";
+        await c.Store.Db.WriteAsync(async (cn, t) =>
+        {
+            await cn.ExecuteAsync("UPDATE plat_members SET role = 'owner' WHERE group_id = @id AND player = @p", new { id = clan.Id, p = next }, t).ConfigureAwait(false);
+            await cn.ExecuteAsync("UPDATE plat_members SET role = @oldRole WHERE group_id = @id AND player = @p", new { oldRole, id = clan.Id, p = owner.Player }, t).ConfigureAwait(false);
+            await AddActivityAsync(cn, t, clan.Id, owner, "CLAN_OWNERSHIP_TRANSFER", new JsonObject { ["user"] = next }, c.Now).ConfigureAwait(false);
+            return 0;
+        }).ConfigureAwait(false);
+        return [];
+    }
+
+    private static async Task<JsonObject> ChangeRoleAsync(Call c, bool up)
+    {
+        var clan = await ClanAsync(c, c.Arg(0)).ConfigureAwait(false);
+        var (caller, row) = await MemberWithAsync(c, clan, (c.Arg(1), c.Arg(2)), up ? "promote" : "demote").ConfigureAwait(false);
+        var target = PlatformStore.PlayerOf(c.Fields.Required("user:mode"), c.Fields.Required("user:id"));
+        var role = c.Fields.Required("target_role");
+        var member = await MembershipAsync(c, clan.Id, target).ConfigureAwait(false) ?? throw PlatformError.Missing("The member");
+        // Roles are given and taken only below one's own, and the owner's role only by a transfer.
+        if (!Roles.ContainsKey(role) || role == "owner") throw PlatformError.Bad("Unknown role.");
+        var mine = Array.IndexOf(s_rank, row.Role);
+        if (Array.IndexOf(s_rank, member.Role) <= mine || Array.IndexOf(s_rank, role) <= mine && row.Role != "owner")
+            throw PlatformError.Forbidden("The role cannot be changed by this member.");
+        await c.Store.Db.WriteAsync(async (cn, t) =>
+        {
+            await cn.ExecuteAsync("UPDATE plat_members SET role = @role WHERE group_id = @id AND player = @p", new { role, id = clan.Id, p = target }, t).ConfigureAwait(false);
+            await AddActivityAsync(cn, t, clan.Id, caller, up ? "CLAN_MEMBER_PROMOTED" : "CLAN_MEMBER_DEMOTED", new JsonObject { ["user"] = target, ["role"] = role }, c.Now).ConfigureAwait(false);
+            return 0;
+        }).ConfigureAwait(false);
+        return [];
+    }
+
+    private static async Task<JsonObject> MembersAsync(Call c)
+    {
+        await c.CallerAsync().ConfigureAwait(false);
+        var clan = await ClanAsync(c, c.Arg(0)).ConfigureAwait(false);
+        var members = await MembersOfAsync(c, clan.Id).ConfigureAwait(false);
+        var players = await c.Store.PlayersAsync([.. members.Select(m => m.Player)]).ConfigureAwait(false);
+        var list = new JsonArray();
+        foreach (var m in members)
+        {
+            var p = players.FirstOrDefault(x => x.Player == m.Player);
+            if (p is null) continue;
+            list.Add(new JsonObject { ["attribs"] = Wire.Object(p.Attribs), ["profile_scores"] = await UsersModule.ScoresAsync(c.Store, p.Owner).ConfigureAwait(false), ["role"] = m.Role });
+        }
+        return new JsonObject { ["members"] = list };
+    }
+
+    private static async Task<JsonObject> AdminsAsync(Call c)
+    {
+        await c.CallerAsync().ConfigureAwait(false);
+        var clan = await ClanAsync(c, c.Arg(0)).ConfigureAwait(false);
+        var admins = (await MembersOfAsync(c, clan.Id).ConfigureAwait(false)).Where(m => m.Role is "owner" or "co_leader").Select(m => m.Player).ToList();
+        var list = new JsonArray();
+        foreach (var p in await c.Store.PlayersAsync(admins).ConfigureAwait(false)) list.Add(UserJson(p));
+        return new JsonObject { ["admins"] = list };
+    }
+
+    // ---- activities and messages ----
+
+    private static async Task AddActivityAsync(System.Data.Common.DbConnection cn, System.Data.Common.DbTransaction t, string groupId, PlayerRow creator, string type, JsonObject extra, long now)
+    {
+        var body = new JsonObject { ["activity_type"] = type, ["source"] = "user", ["extra_data"] = extra, ["creator"] = PlayerRef(creator) };
+        await cn.ExecuteAsync("INSERT INTO plat_activities (group_id, body, created_at) VALUES (@groupId, @body, @now)", new { groupId, body = body.ToJsonString(), now }, t).ConfigureAwait(false);
+    }
+
+    private static JsonObject PlayerRef(PlayerRow p) => new() { ["player"] = p.Player };
+
+    private sealed record ActivityRow(long Id, string Body, long CreatedAt);
+
+    private static async Task<JsonObject> ActivitiesAsync(Call c)
+    {
+        var clan = await ClanAsync(c, c.Arg(0)).ConfigureAwait(false);
+        var caller = await c.CallerAsync().ConfigureAwait(false);
+        _ = await MembershipAsync(c, clan.Id, caller.Player).ConfigureAwait(false) ?? throw PlatformError.Forbidden("Only the clan's members read its feed.");
+        var since = c.Long("since", 0);
+        var start = c.Long("start", 0, 0, 100_000);
+        var limit = c.Long("limit", 100, 1, 500);
+        var rows = (await c.Store.Db.ReadAsync(cn => cn.QueryAsync<ActivityRow>(
+            "SELECT id AS Id, body AS Body, created_at AS CreatedAt FROM plat_activities WHERE group_id = @id AND created_at >= @since ORDER BY id DESC LIMIT @limit OFFSET @start",
+            new { id = clan.Id, since, limit, start })).ConfigureAwait(false)).ToList();
+        var creators = await c.Store.PlayersAsync([.. rows.Select(r => (string?)Wire.Object(r.Body)["creator"]?["player"] ?? "").Distinct()]).ConfigureAwait(false);
+        var list = new JsonArray();
+        foreach (var r in rows)
+        {
+            var body = Wire.Object(r.Body);
+            var creator = creators.FirstOrDefault(p => p.Player == (string?)body["creator"]?["player"]);
+            list.Add(new JsonObject
+            {
+                ["activity_id"] = r.Id.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                ["activity_type"] = body["activity_type"]?.DeepClone(),
+                ["source"] = body["source"]?.DeepClone(),
+                ["extra_data"] = body["extra_data"]?.DeepClone(),
+                ["creator"] = UserJson(creator),
+                ["creation_time"] = Wire.Date(r.CreatedAt),
+            });
+        }
+        return new JsonObject { ["activities"] = list };
+    }
+
+    private static async Task<JsonObject> PostActivityAsync(Call c)
+    {
+        var clan = await ClanAsync(c, c.Arg(0)).ConfigureAwait(false);
+        var (sender, _) = await MemberWithAsync(c, clan, FormUser(c, "mode", "id"), null).ConfigureAwait(false);
+        var type = c.Fields.Required("type");
+        if (type.Length > 64) throw PlatformError.Bad("The activity type is too long.");
+        var extraText = c.Fields.One("extra_data") ?? "{}";
+        if (extraText.Length > 32 * 1024) throw PlatformError.Bad("The activity is too large.");
+        var extra = Wire.Object(extraText);
+        await c.Store.Db.WriteAsync(async (cn, t) =>
+        {
+            await AddActivityAsync(cn, t, clan.Id, sender, type, extra, c.Now).ConfigureAwait(false);
+            return 0;
+        }).ConfigureAwait(false);
+        return [];
+    }
+
+    private static async Task<JsonObject> PostMessageAsync(Call c)
+    {
+        var clan = await ClanAsync(c, c.Arg(0)).ConfigureAwait(false);
+        var (sender, _) = await MemberWithAsync(c, clan, FormUser(c, "sender:mode", "sender:id"), null).ConfigureAwait(false);
+        var text = c.Fields.Required("msg");
+        if (text.Length > 8 * 1024) throw PlatformError.Bad("The message is too long.");
+        // The message is kept as the data it was sent as and given back as such, never run or rendered here.
+        await c.Store.Db.WriteAsync(async (cn, t) =>
+        {
+            await AddActivityAsync(cn, t, clan.Id, sender, "CLAN_MSG", new JsonObject { ["msg"] = Wire.Object(text) }, c.Now).ConfigureAwait(false);
+            return 0;
+        }).ConfigureAwait(false);
+        return [];
+    }
+
+    // ---- the clan's own records ----
+
+    private static async Task<JsonObject> StoreAsync(Call c)
+    {
+        var clan = await ClanAsync(c, c.Arg(1)).ConfigureAwait(false);
+        await MemberWithAsync(c, clan, FormUser(c, "mode", "id"), "update_attribs").ConfigureAwait(false);
+        return await UsersModule.UpdateStatesAsync(c, clan.Owner, c.Arg(2)).ConfigureAwait(false);
+    }
+
+    private static async Task<JsonObject> GroupWalletAsync(Call c, bool credit)
+    {
+        // Anyone in the clan may give to its wallet; only those who may take from its inventory take from it.
+        var clan = await MemberAsync(c, permission: credit ? "donate" : "inventory_debit").ConfigureAwait(false);
+        var amounts = UsersModule.Amounts(c, "mode", "id");
+        await UsersModule.ChangeAsync(c, clan.Owner, amounts, credit).ConfigureAwait(false);
+        return new JsonObject { ["updated_wallet"] = await UsersModule.WalletAsync(c.Store, clan.Owner).ConfigureAwait(false) };
+    }
+
+    private static async Task<JsonObject> GroupScoresAsync(Call c)
+    {
+        var clan = await MemberAsync(c, 2).ConfigureAwait(false);
+        var changes = new List<(string, string)>();
+        foreach (var (name, value) in c.Fields.Pairs)
+        {
+            if (name is "secret_key" or "player_key" or "league_id") continue;
+            var number = value.Length > 0 && value[0] is '+' or '-' ? value[1..] : value;
+            if (name.Length is 0 or > 64 || Wire.ParseNumber(number) is null) throw PlatformError.Bad($"The score \"{name}\" is not a number.");
+            changes.Add((name, value));
+        }
+        await UsersModule.ApplyScoresAsync(c, clan.Owner, changes).ConfigureAwait(false);
+        return new JsonObject { ["profile_scores"] = await UsersModule.ScoresAsync(c.Store, clan.Owner).ConfigureAwait(false) };
+    }
+
+    private static async Task<JsonObject> GroupUnitsAsync(Call c, bool credit)
+    {
+        var clan = await MemberAsync(c, 2, credit ? "inventory_credit" : "inventory_debit").ConfigureAwait(false);
+        var id = ItemsModule.ItemId(c.Fields.Required("item_id"));
+        var units = c.Long("units", 1);
+        if (units is < 1 or > ItemsModule.MaxUnits) throw PlatformError.Bad("The units are not a positive number.");
+        var player = await c.ActorAsync(2).ConfigureAwait(false);
+        await c.Store.Db.WriteAsync(async (cn, t) =>
+        {
+            // Units move between the member and the clan: given from the member's own, taken into the member's own.
+            if (credit)
+            {
+                await ItemsModule.TakeUnitsAsync(cn, t, player.Owner, id, units, c.Now).ConfigureAwait(false);
+                await PlatformStore.AddNumAsync(cn, t, clan.Owner, "item", id, units, c.Now).ConfigureAwait(false);
+            }
+            else
+            {
+                await ItemsModule.TakeUnitsAsync(cn, t, clan.Owner, id, units, c.Now).ConfigureAwait(false);
+                await PlatformStore.AddNumAsync(cn, t, player.Owner, "item", id, units, c.Now).ConfigureAwait(false);
+            }
+            return 0;
+        }).ConfigureAwait(false);
+        var held = await c.Store.ValueAsync(clan.Owner, "item", id).ConfigureAwait(false);
+        return new JsonObject { ["item"] = new JsonObject { ["id"] = id, ["units"] = (long)(held?.Num ?? 0) } };
+    }
+
+    // ---- the lock: one member at a time, until it expires ----
+
+    private sealed record LockRow(string Holder, long ExpiresAt);
+
+    private static async Task<JsonObject> LockAsync(Call c)
+    {
+        var clan = await MemberAsync(c, 2).ConfigureAwait(false);
+        var player = await c.ActorAsync(2).ConfigureAwait(false);
+        var timeout = Math.Clamp(c.Long("timeout", 60), 1, c.Settings.MaxLockSeconds);
+        var now = c.Now;
+        var expires = now + timeout;
+        var held = await c.Store.Db.WriteAsync(async (cn, t) =>
+        {
+            // Taken when free, expired, or already this player's (then renewed); someone else's live lock refuses.
+            var taken = await cn.ExecuteAsync(
+                "INSERT INTO plat_locks (group_id, holder, expires_at) VALUES (@id, @p, @expires) " +
+                "ON CONFLICT (group_id) DO UPDATE SET holder = excluded.holder, expires_at = excluded.expires_at WHERE plat_locks.expires_at <= @now OR plat_locks.holder = excluded.holder",
+                new { id = clan.Id, p = player.Player, expires, now }, t).ConfigureAwait(false);
+            return taken == 1 ? null : await cn.QuerySingleAsync<LockRow>("SELECT holder AS Holder, expires_at AS ExpiresAt FROM plat_locks WHERE group_id = @id", new { id = clan.Id }, t).ConfigureAwait(false);
+        }).ConfigureAwait(false);
+        if (held is not null)
+            throw new PlatformError(PlatformError.Locked, "E_GROUP_LOCKED", "Another member holds the lock.");
+        return new JsonObject { ["lock_time"] = new JsonObject { ["start"] = now, ["end"] = expires, ["timeout"] = timeout } };
+    }
+
+    private static async Task<JsonObject> UnlockAsync(Call c)
+    {
+        var clan = await MemberAsync(c, 2).ConfigureAwait(false);
+        var player = await c.ActorAsync(2).ConfigureAwait(false);
+        var released = await c.Store.Db.WriteAsync(async (cn, t) => await cn.ExecuteAsync(
+            "DELETE FROM plat_locks WHERE group_id = @id AND holder = @p", new { id = clan.Id, p = player.Player }, t).ConfigureAwait(false)).ConfigureAwait(false);
+        if (released == 0) throw PlatformError.Forbidden("The lock is not this player's.");
+        return [];
+    }
+
+    // ---- helpers the other modules call ----
+
+    /// <summary>The other members of the player's clan (a clan item request goes to them).</summary>
+    public static async Task<List<string>> FellowMembersAsync(Call c, PlayerRow player)
+    {
+        var groupId = await c.Store.Db.ReadAsync(cn => cn.ExecuteScalarAsync<string?>("SELECT group_id FROM plat_members WHERE player = @p", new { p = player.Player })).ConfigureAwait(false)
+            ?? throw PlatformError.Forbidden("The player is in no clan.");
+        var role = (await MembershipAsync(c, groupId, player.Player).ConfigureAwait(false))!.Role;
+        if (!Roles[role].Contains("ask_donate")) throw PlatformError.Forbidden($"The role {role} may not ask the clan.");
+        return [.. (await MembersOfAsync(c, groupId).ConfigureAwait(false)).Select(m => m.Player).Where(p => p != player.Player)];
+    }
+
+    /// <summary>Shows a clan item request in the clan's feed, in the form the feed's readers take.</summary>
+    public static async Task RequestPostedAsync(Call c, PlayerRow sender, string reqId, JsonArray items, long now, long expires)
+    {
+        var groupId = await c.Store.Db.ReadAsync(cn => cn.ExecuteScalarAsync<string?>("SELECT group_id FROM plat_members WHERE player = @p", new { p = sender.Player })).ConfigureAwait(false);
+        if (groupId is null) return;
+        var extra = new JsonObject
+        {
+            ["request"] = new JsonObject
+            {
+                ["id"] = reqId,
+                ["expiry_time"] = new JsonObject { ["timestamp"] = expires },
+                ["req_time"] = new JsonObject { ["timestamp"] = now },
+                ["sender"] = new JsonObject { ["attribs"] = Wire.Object(sender.Attribs) },
+                ["extra"] = new JsonArray([.. items.Select(i => (JsonNode)new JsonObject { ["item"] = i!.DeepClone() })]),
+            },
+        };
+        await c.Store.Db.WriteAsync(async (cn, t) =>
+        {
+            await AddActivityAsync(cn, t, groupId, sender, "GIFT_REQUESTED", extra, now).ConfigureAwait(false);
+            return 0;
+        }).ConfigureAwait(false);
+    }
+
+    /// <summary>The inventory owner of the clan a player transfers to: only their own clan.</summary>
+    public static async Task<string> MemberGroupOwnerAsync(Call c, PlayerRow player, string groupIdText)
+    {
+        var clan = await ClanAsync(c, groupIdText).ConfigureAwait(false);
+        _ = await MembershipAsync(c, clan.Id, player.Player).ConfigureAwait(false) ?? throw PlatformError.Forbidden("Only the clan's members give to it.");
+        return clan.Owner;
+    }
+}

@@ -1,0 +1,142 @@
+using System.Collections.Concurrent;
+using System.Text.Json.Nodes;
+using Velkaris.Game.Backend_Platform.Chat;
+using Velkaris.Game.Backend_Platform.Core;
+using Velkaris.Game.Backend_Platform.Groups;
+using Velkaris.Game.Backend_Platform.Items;
+using Velkaris.Game.Backend_Platform.Sessions;
+using Velkaris.Game.Backend_Platform.User;
+using Velkaris.Testing;
+using Xunit;
+
+namespace Velkaris.Game.Tests.Platform_Server;
+
+/// <summary>
+/// Friends, gifts, items and clans through the platform client against the real server: two players befriend, one
+/// buys an item and sends a gift, both join one clan, one asks the clan for an item and the other gives it, the lock
+/// is held by one member at a time, and both chat in the clan's channel through the ngircd the server started.
+/// </summary>
+[WaitsOnServers]
+public sealed class PlatformSocialRoadTests
+{
+    private static readonly Guid Shield = Guid.Parse("6f1d2c3b-4a59-4e6f-8a7b-9c0d1e2f3a4b");
+
+    private sealed class Chat(ChatConnectionInfo info, string? group) : ChatHandler(info, group)
+    {
+        public ConcurrentQueue<ChatMessage> Messages { get; } = new();
+
+        public override void OnChatMsgReceived(ChatMessage msg) => Messages.Enqueue(msg);
+    }
+
+    private static PlatformServerProcess Server()
+    {
+        var server = new PlatformServerProcess();
+        File.WriteAllText(Path.Combine(server.ContentDir, "items.json"),
+            "{\"items\": [{\"id\": \"" + Shield.ToString("D") + "\", \"name\": \"Shield\", \"description\": \"Reactive armour\", \"type\": \"consumable\", \"status\": \"active\", \"costs\": {\"coins\": 10.0}}]}");
+        return server;
+    }
+
+    private static List<TQNotificationMessage> Poll(PlatformClientKit kit, TQUser user)
+    {
+        kit.As(user);
+        return (List<TQNotificationMessage>)kit.Call(Events.Notifications.Table, "OnNotificationMsgsReceived", 2, "OnNotificationReqFailed", t => TQManager.StartNotificationLoop(user, true, t))[0]!;
+    }
+
+    [Fact]
+    public void Two_players_befriend_gift_share_a_clan_give_a_clan_item_and_chat()
+    {
+        using var server = Server();
+        using var kit = new PlatformClientKit(server);
+        var alice = kit.NewPlayer("alice", ("name", "Alice"));
+        var bob = kit.NewPlayer("bob", ("name", "Bob"));
+
+        // Friends: Bob asks, Alice's poll brings the request, she accepts, and each lists the other.
+        kit.As(bob);
+        Assert.Equal(1L, kit.Call(Events.Social.Table, "OnFriendRequestsSent", 2, "OnFriendRequestSendFailed", t => bob.SendFriendRequests([new TQUser("username", "alice")], t))[0]);
+        var ask = Assert.Single(Poll(kit, alice));
+        Assert.Equal(TQMsgType.MSG_TYPE_FRIEND_REQUEST, ask.type);
+        var request = (TQFriendRequest)ask.data!;
+        kit.Call(Events.Social.Table, "OnFriendRequestReplied", 1, "OnFriendRequestReplyFailed", t => alice.FriendRequestReply(request, true, t));
+        kit.As(bob);
+        var friends = (List<TQFriend>)kit.Call(Events.Social.Table, "OnFriendListRetrieved", 2, "OnFriendListRetrievalFailed", t => bob.FetchFriends(SocialFilterMode.ALL, 0, 10, t))[0]!;
+        Assert.Equal("alice", Assert.Single(friends).id);
+
+        // Bob buys two shields: the coins go in the same step as the units come, and a purchase beyond them is refused whole.
+        kit.Call(Events.Wallet.Table, "OnWalletCreditSuccess", 2, "OnWalletCreditFailed", t => bob.wallet.Credit([new("coins", 25f)], t));
+        var bobs = new TQUserInventory(bob);
+        kit.Call(Events.Inventory.Table, "OnUserInventoryItemAcquired", 3, "OnUserInventoryItemAcquisitionFailed", t => InventoryManager.AcquireItem(bobs, bob, Shield, 2, t));
+        Assert.Equal("E_INSUFFICIENT_BALANCE", kit.Refused(Events.Inventory.Table, "OnUserInventoryItemAcquired", 3, "OnUserInventoryItemAcquisitionFailed", t => InventoryManager.AcquireItem(bobs, bob, Shield, 1, t)).err_str);
+        kit.Call(Events.Wallet.Table, "OnWalletUpdated", 2, "OnWalletUpdateFailed", t => bob.wallet.Refresh(t));
+        Assert.Equal(5f, bob.wallet.get("coins"));
+        kit.Call(Events.Inventory.Table, "OnUserInventoryRetrieved", 2, "OnUserInventoryListFailed", t => InventoryManager.ListUserInventory(bobs, bob, t));
+        Assert.Equal(2, bobs.items[Shield].units);
+        Assert.Equal("Shield", bobs.items[Shield].Name);
+
+        // A gift to Alice arrives by her poll, with its payload as sent.
+        var gift = new TQGiftItem();
+        gift.update(new JsonObject { ["item"] = "lives", ["quantity"] = 3 });
+        kit.Call(Events.Gifts.Table, "OnSendGiftsSuccess", 4, "OnSendGiftsFailed", t => bob.SendGifts([gift], [new TQUser("username", "alice")], t));
+        var received = Assert.Single(Poll(kit, alice));
+        Assert.Equal(TQMsgType.MSG_TYPE_GIFT_RECEIVED, received.type);
+        Assert.Equal("lives", ((TQGiftRequest)received.data!).items![0].attribs["item"]!.GetValue<string>());
+
+        // Alice founds a clan, Bob joins it; both are listed with their roles.
+        kit.As(alice);
+        var made = kit.Call(Events.Groups.Clan.Table, "OnClanCreated", 3, "OnClanCreationFailed", t => TQClan.Create(alice, [new("name", "Night Owls"), new("motto", "<b>fly</b> low")], t));
+        var clan = (TQClan)made[1]!;
+        kit.As(bob);
+        kit.Call(Events.Groups.Clan.Table, "OnClanJoined", 4, "OnClanJoinFailed", t => Groups.Manager.JoinClan(clan, bob, null, "owner", t));
+        var members = (Dictionary<TQUser, string?>)kit.Call(Events.Groups.Clan.Table, "OnClanMemberListRetrieved", 3, "OnClanMemberListFailed", t => Groups.Manager.ListClanMembers(clan, t))[1]!;
+        Assert.Equal(["alice:owner", "bob:member"], members.Select(m => m.Key.attribs["username"] + ":" + m.Value).Order());
+        // A member may not rename the clan; the owner may, and the motto comes back as the text it was.
+        var renamed = kit.Refused(Events.Groups.Clan.Table, "OnClanUpdated", 3, "OnClanUpdateFailed", t => Groups.Manager.UpdateClan(clan, bob, [new("name", "Bob's")], false, t));
+        Assert.Equal("E_NOT_ALLOWED", renamed.err_str);
+        kit.As(alice);
+        var details = (TQClan)kit.Call(Events.Groups.Clan.Table, "OnClanDetailsRetrieved", 2, "OnClanDetailsFailed", t => Groups.Manager.GetClanDetails(clan.IdToString(), t))[0]!;
+        Assert.Equal(("Night Owls", "<b>fly</b> low", 2UL), (details.name, details.attributes["motto"]!.GetValue<string>(), details.member_count));
+
+        // Alice asks the clan for a shield; Bob sees the request and gives one: a unit moves from him to her.
+        var asked = new TQGiftItem { auto_process = true };
+        asked.update(new JsonObject { ["item"] = Shield.ToString("N"), ["quantity"] = 1 });
+        kit.Call(Events.Gifts.Table, "OnNewGiftRequestSuccess", 3, "OnNewGiftRequestFailed", t => alice.SendGiftRequest([asked], TQGiftRequestTarget.CLAN, null, 3600, t));
+        kit.As(bob);
+        var open = (List<TQGiftRequest>)kit.Call(Events.Gifts.Table, "OnListGiftsSuccess", 2, "OnListGiftsFailed", t => TQGiftRequest.FetchGiftRequests(bob, 0, 10, SortOrder.SORT_ASC, t))[0]!;
+        var clanAsk = Assert.Single(open);
+        Assert.Equal("alice", clanAsk.sender!.attribs["username"]);
+        var feed = (List<TQActivityRecord>)kit.Call(Events.Groups.Clan.Table, "OnClanActivityFeedRetrieved", 3, "OnClanActivityFeedFailed", t => Groups.Manager.FetchClanActivities(clan, 0, 0, 20, t))[1]!;
+        Assert.Contains(feed, a => a.activity_type == "GIFT_REQUESTED");
+        kit.Call(Events.Gifts.Table, "OnGiftReplySuccess", 5, "OnGiftReplyFailed", t => bob.GiftRequestReply(clanAsk, null, true, t));
+        kit.Call(Events.Inventory.Table, "OnUserInventoryRetrieved", 2, "OnUserInventoryListFailed", t => InventoryManager.ListUserInventory(bobs, bob, t));
+        Assert.Equal(1, bobs.items[Shield].units);
+        // Answered once: a second answer finds no request.
+        Assert.Equal("E_NOT_FOUND", kit.Refused(Events.Gifts.Table, "OnGiftReplySuccess", 5, "OnGiftReplyFailed", t => bob.GiftRequestReply(clanAsk, null, true, t)).err_str);
+        var alices = new TQUserInventory(alice);
+        kit.As(alice);
+        kit.Call(Events.Inventory.Table, "OnUserInventoryRetrieved", 2, "OnUserInventoryListFailed", t => InventoryManager.ListUserInventory(alices, alice, t));
+        Assert.Equal(1, alices.items[Shield].units);
+
+        // The clan lock: Alice holds it, Bob is refused until she lets go.
+        kit.Call(Events.Groups.Lock.Table, "OnGroupLockSuccess", 4, "OnGroupLockFailed", t => clan.Lock(alice, 30, t));
+        kit.As(bob);
+        Assert.Equal("E_GROUP_LOCKED", kit.Refused(Events.Groups.Lock.Table, "OnGroupLockSuccess", 4, "OnGroupLockFailed", t => clan.Lock(bob, 30, t)).err_str);
+        kit.As(alice);
+        kit.Call(Events.Groups.Lock.Table, "OnGroupUnlockSuccess", 3, "OnGroupUnlockFailed", t => clan.Unlock(alice, t));
+        kit.As(bob);
+        kit.Call(Events.Groups.Lock.Table, "OnGroupLockSuccess", 4, "OnGroupLockFailed", t => clan.Lock(bob, 30, t));
+
+        // Chat: both join through the platform's reply and talk in the clan's channel on the ngircd the server runs.
+        var bobInfo = (ChatConnectionInfo)kit.Call(Events.Chat.Table, "OnChatJoinSuccess", 2, "OnChatJoinFailed", t => TQManager.JoinChat(bob, null, t))[0]!;
+        kit.As(alice);
+        var aliceInfo = (ChatConnectionInfo)kit.Call(Events.Chat.Table, "OnChatJoinSuccess", 2, "OnChatJoinFailed", t => TQManager.JoinChat(alice, ["not-my-match"], t))[0]!;
+        Assert.Equal(["#" + PlatformServerProcess.AppId, "#" + clan.IdToString()], aliceInfo.channels);
+        using var bobChat = new Chat(bobInfo, clan.IdToString());
+        using var aliceChat = new Chat(aliceInfo, clan.IdToString());
+        bobChat.Connect();
+        aliceChat.Connect();
+        kit.Host.WaitFor(() => bobChat.Channels.Count == 2 && aliceChat.Channels.Count == 2, "both in their channels");
+        const string line = "meet at the <ridge> & bring 'shields'";
+        aliceChat.PostClanMessage(clan.IdToString(), line);
+        kit.Host.WaitFor(() => bobChat.Messages.Any(m => m.message_text == line), "Bob hears Alice");
+        Assert.Equal(ChatMsgType.GROUP, bobChat.Messages.First(m => m.message_text == line).type);
+    }
+}
