@@ -1,0 +1,163 @@
+using Velkaris.Game.Player;
+using Velkaris.Game.Pvp;
+using Velkaris.Game.Static_Data;
+using Velkaris.Testing;
+using Xunit;
+using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
+using eScreen = Velkaris.Game.Pvp.RoomManager.eScreen;
+
+namespace Velkaris.Game.Tests.Pvp;
+
+/// <summary>
+/// A game with its data and a player, the connection flow over the room service in this process (its clock
+/// moved by the frames), the server-clock object that forwards the match's frame work, and the player shown the
+/// screen a test names (no panels).
+/// </summary>
+internal sealed class FlowScope : IDisposable
+{
+    public FlowScope(int cash = 1000)
+    {
+        Host = new HeadlessHost(frameDelta: 0.1f);
+        StaticDataBootstrap.LoadShipped();
+        PersistentDataManager.LoadPlayerData("", "Pilot");
+        PersistentDataManager.AdjustCurrency(nameof(CurrencyType.Standard), cash - PersistentDataManager.GetCurrencyOwned(CurrencyType.Standard));
+        // No game variable replaces the fight file's match cost.
+        Velkaris.Game.Static_Data.Remote.QVGameVariable.Instance.PVP_MatchCost_Online = -1;
+        Velkaris.Game.Static_Data.Remote.QVGameVariable.Instance.PVP_MatchCost_Friends = -1;
+        new GameObject("ServerTime").AddComponent<ServerTime>();
+        RoomConnectionHandler.Init(true);
+        Host.RunFrame();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public RoomConnectionHandler Handler => RoomConnectionHandler.Instance!;
+
+    public RoomManager Room => RoomManager.Instance!;
+
+    public static PVP_MultiplayerData Match => PVP_ChallengesManager.Self.MultiplayerData;
+
+    public static int Cash => PersistentDataManager.GetCurrencyOwned(CurrencyType.Standard);
+
+    public eScreen Shown
+    {
+        set
+        {
+            Match.CurrentScreenType = value;
+            RoomBotsHandler.Instance?.OnScreenChange();
+        }
+    }
+
+    /// <summary>On the matchmaking screen, asks for a random room and waits until the player is in it.</summary>
+    public void JoinMatch()
+    {
+        Shown = eScreen.MatchMaking;
+        Assert.True(Handler.JoinOrCreateRoom(null, 5, null));
+        Host.Until("in a room", () => Room.ConnectionState == RoomManager.eState.ROOM_JOINED && Room.Active, 400);
+    }
+
+    public void Dispose() => Host.Dispose();
+}
+
+public sealed class ConnectionFlowTests
+{
+    [Fact]
+    public void Admission_ChargesTheMatchOnce_AndAnAbandonedMatchRefundsOnce()
+    {
+        using var flow = new FlowScope();
+        var cost = PVP_ChallengesManager.Self.m_PVPCurrentFightData!.FindMatchCost;
+        flow.JoinMatch();
+        Assert.False(flow.Handler.JoinOrCreateRoom(null, 5, null));
+        Assert.True(flow.Handler.FightCostDeducted);
+        Assert.Equal(1000 - cost, FlowScope.Cash);
+        Assert.True(flow.Room.Master);
+        Assert.Equal(4, flow.Room.HeldRoomDetails!.bots!.Count);
+
+        // The prefight screen took the stake from the wallet; the room's wager block records it.
+        PersistentDataManager.AdjustCurrency(nameof(CurrencyType.Standard), -50);
+        Assert.True(FlowScope.Match.MyPlayerDetails!.AddWager());
+        flow.Host.RunSeconds(1f);
+        flow.Handler.HasWagered = true;
+
+        flow.Handler.RefundAndGoToHome("NO_ONE_JOINED", true);
+        flow.Handler.RefundAndGoToHome("NO_ONE_JOINED", true);
+        Assert.Equal(1000, FlowScope.Cash);
+        Assert.False(flow.Room.InRoom);
+        Assert.False(flow.Handler.FightCostDeducted);
+    }
+
+    [Fact]
+    public void AFreeMatch_IsAdmittedWithoutCharge_AndRefundsNothing()
+    {
+        using var free = new FlowScope();
+        PVP_ChallengesManager.Self.m_PVPCurrentFightData!.SetMatchCost(CurrencyType.Standard, 0);
+        free.JoinMatch();
+        Assert.True(free.Handler.FightCostDeducted);
+        Assert.Equal(1000, FlowScope.Cash);
+        free.Handler.RefundAndGoToHome("test", true);
+        Assert.Equal(1000, FlowScope.Cash);
+    }
+
+    [Fact]
+    public void TooLittleCash_LeavesTheRoomWithoutChargeOrRetry()
+    {
+        using var poor = new FlowScope(cash: 10);
+        poor.Shown = eScreen.MatchMaking;
+        poor.Handler.JoinOrCreateRoom(null, 5, null);
+        poor.Host.RunSeconds(12f);
+        Assert.False(poor.Room.InRoom);
+        Assert.False(poor.Handler.FightCostDeducted);
+        Assert.Equal(10, FlowScope.Cash);
+    }
+
+    [Fact]
+    public void Bots_JoinTheMastersRoom_TenToFifteenSecondsIn_ThenEveryFiveToFifteen()
+    {
+        using var flow = new FlowScope();
+        flow.JoinMatch();
+        var start = Time.UnscaledTime;
+        var joins = new List<float>();
+        var count = flow.Room.PlayerCount;
+        flow.Host.RunUntil(() =>
+        {
+            if (flow.Room.PlayerCount > count)
+            {
+                count = flow.Room.PlayerCount;
+                joins.Add(Time.UnscaledTime);
+            }
+            return flow.Room.RoomFull;
+        }, 900, "the room filled with bots");
+        Assert.Equal(4, joins.Count);
+        Assert.InRange(joins[0] - start, 10f, 15.5f);
+        for (var i = 1; i < joins.Count; i++) Assert.InRange(joins[i] - joins[i - 1], 5f, 15.5f);
+        // Each bot has its details, a schedule and is remembered as met.
+        Assert.All(flow.Room.PlayersData.Values.Where(p => p.IsBot), b => Assert.NotNull(FlowScope.Match.FindDetails(b.an)));
+        Assert.Equal(4, RoomBotsHandler.Instance!.NumberOfBots);
+        Assert.Equal(flow.Room.PlayersData.Values.Where(p => p.IsBot).Select(b => b.details!.name).Order(), PersistentDataManager.PVPBots()!.Distinct().Order());
+    }
+
+    [Fact]
+    public void AnIdlePlayer_LeavesTheRunningMatchAfterAMinute_AndOutsideAMatchStays()
+    {
+        using var flow = new FlowScope();
+        flow.JoinMatch();
+        PersistentDataManager._gameMode = GameMode.PVPMode;
+        PVP_ChallengesManager.Self.MissionDuration = 600;
+        flow.Handler.prevTouchTime = Time.UnscaledTime;
+        flow.Host.RunSeconds(65f);
+        Assert.True(flow.Room.InRoom);
+
+        flow.Shown = eScreen.Ingame;
+        flow.Handler.IsIngameLoaded = flow.Handler.IsMatchStarted = true;
+        flow.Handler.prevTouchTime = Time.UnscaledTime;
+        flow.Host.RunSeconds(55f);
+        Assert.True(flow.Room.InRoom);
+        // A touch keeps the player in.
+        flow.Host.Input.MovePointerTopLeft(new System.Numerics.Vector2(300, 300));
+        flow.Host.RunSeconds(50f);
+        Assert.True(flow.Room.InRoom);
+        flow.Host.RunSeconds(15f);
+        Assert.False(flow.Room.InRoom);
+        Assert.True(flow.Room.ManualDisconnect);
+    }
+}
