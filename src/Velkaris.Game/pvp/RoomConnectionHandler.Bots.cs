@@ -13,7 +13,7 @@ public sealed partial class RoomConnectionHandler
     public const string FlagsFolder = "Flags/";
 
     /// <summary>Where a player's social-network picture is fetched: "{0}" is the social id.</summary>
-    public static string SocialPictureAddress { get; set; } = "https://graph.facebook.com/{0}/picture";
+    public const string SocialPictureAddress = "https://graph.facebook.com/{0}/picture";
 
     public Dictionary<int, Texture2D?>? ProfliePictures;
     public List<int>? loadPicture;
