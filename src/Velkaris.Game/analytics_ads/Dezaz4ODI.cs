@@ -26,7 +26,7 @@ public sealed partial class Dezaz4ODI
 
     private bool _isFirst = true;
 
-    private Dezaz4ODI()
+    internal Dezaz4ODI()
     {
         MessageManagerScript.OnQVACurrencyAdjust = QVACurrencyAdjust;
     }
@@ -301,7 +301,8 @@ public sealed partial class Dezaz4ODI
         Send(pair);
     }
 
-    internal static void ResetForTests() => s_instance = null;
+    /// <summary>Puts <paramref name="instance"/> behind <see cref="Instance"/> until the returned scope is disposed.</summary>
+    internal static IDisposable Use(Dezaz4ODI instance) => Facade.Use(ref s_perGame.Value.s_instance, instance, static v => s_instance = v);
     private sealed partial class PerGame
     {
         public Dezaz4ODI? s_instance;

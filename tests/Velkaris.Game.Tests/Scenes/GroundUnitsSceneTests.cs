@@ -1,7 +1,6 @@
 using System.Numerics;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
-using Velkaris.Game.Ui.Events;
 using Velkaris.Scenes.GroundUnits;
 using Xunit;
 
@@ -31,6 +30,5 @@ public sealed class GroundUnitsSceneTests
             .Select(g => g.m_SpawnPointRef!.Transform.Position).ToList();
         var away = spawned.Count(u => spawnPoints.All(p => Vector3.Distance(p, u.Transform.Position) > 10f));
         Assert.True(away > spawned.Count / 2, $"{away} of {spawned.Count} units are away from the spawn points");
-        MessageManagerScript.ResetForTests();
     }
 }

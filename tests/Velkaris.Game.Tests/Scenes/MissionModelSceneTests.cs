@@ -1,5 +1,4 @@
 using Velkaris.Game.Mission;
-using Velkaris.Game.Ui.Events;
 using Velkaris.Scenes.MissionModel;
 using Xunit;
 
@@ -31,7 +30,6 @@ public sealed class MissionModelSceneTests
         var before = StatManagerScript.GetStat("FiredBomb");
         director.Fire(2, GameObject.Find("Enemy3")!.Transform.Position, null);
         Assert.Equal(before + 1, StatManagerScript.GetStat("FiredBomb"));
-        MessageManagerScript.ResetForTests();
     }
 
     private static T UnityLikeFind<T>() where T : Component => EngineObject.FindObjectOfType<T>()!;

@@ -5,7 +5,6 @@ using Velkaris.Game.Menus;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
 using Velkaris.Game.Tests.Hud;
-using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Testing;
 using Xunit;
@@ -32,8 +31,6 @@ public sealed class NewPlayerRoadTests
 
         public Start(string folder)
         {
-            MessageManagerScript.ResetForTests();
-            MissionManagerScript.ResetForTests();
             _framework = ScreenFramework.Use(new ScreenFramework());
             _links = CampaignLinks.Use(CampaignLinks.Current);
             Host = new HeadlessHost(frameDelta: 1f / 30f, dataDirectory: folder);
@@ -143,8 +140,6 @@ public sealed class NewPlayerRoadTests
             Host.Dispose();
             _links.Dispose();
             _framework.Dispose();
-            MissionManagerScript.ResetForTests();
-            MessageManagerScript.ResetForTests();
         }
     }
 

@@ -4,7 +4,6 @@ using Velkaris.Game.Player;
 using Velkaris.Game.Player.Energy;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Localization;
-using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Scenes;
 using Velkaris.Scenes.MenuFlow;
@@ -166,7 +165,6 @@ public sealed class ScreenLintTests(ITestOutputHelper output)
                     if (seen.Add((f.Path, f.Kind, f.Detail))) findings.Add(f);
         }
         CloseEveryPopup(host);
-        MessageManagerScript.ResetForTests();
         return findings;
     }
 

@@ -1,5 +1,4 @@
 using Velkaris.Game.Mission;
-using Velkaris.Game.Ui.Events;
 using Velkaris.Scenes.WeaponsRange;
 using Xunit;
 
@@ -37,6 +36,5 @@ public sealed class WeaponsRangeSceneTests
         host.RunSeconds(4f);
         Assert.Equal(bombs + 2, StatManagerScript.GetStat("FiredBomb"));
         Assert.Empty(run.Errors);
-        MessageManagerScript.ResetForTests();
     }
 }

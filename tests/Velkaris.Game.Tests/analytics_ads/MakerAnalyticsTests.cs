@@ -151,7 +151,7 @@ public sealed class MakerAnalyticsTests
             var record = new Velkaris.Game.Plugins.Analytics.QVAEvent("E", "S", "12", "5", "90", null) { param_25 = "last" };
             B.WriteFile(record, path);
             B.WriteFile(record, path);
-            Dezaz4ODI.ResetForTests();
+            Dezaz4ODI.Use(new Dezaz4ODI());
             Dezaz4ODI.Instance.WriteFile(record, path);
 
             var lines = File.ReadAllLines(path);

@@ -15,7 +15,7 @@ public sealed class Rodez_AdManagerTests
     {
         var h = new AdsTestHost();
         var player = new PlayerData { UserInappValueInUSD = spend };
-        PersistentDataManager.ResetForTests(player);
+        PersistentDataManager.Use(new PlayerProgress { PlayerData = player });
         PluginsManager.VariableSource = _ => null;
         QVGameVariable.Instance.Init(false);
         h.StartMediation(AdsTestHost.Config());

@@ -14,7 +14,6 @@ public sealed class AsyncTestKit : IDisposable
 
     public AsyncTestKit()
     {
-        ResetAll();
         Platform = new PlatformTestKit(useHttp: true);
         Settings = new QV_ServerSettings
         {
@@ -101,14 +100,5 @@ public sealed class AsyncTestKit : IDisposable
     {
         if (QV_AsyncMultiplayer.Instance is { } c) EngineObject.DestroyImmediate(c.GameObject);
         Platform.Dispose();
-        ResetAll();
-    }
-
-    private static void ResetAll()
-    {
-        QV_AsyncController.ResetForTests();
-        QV_AsyncMultiplayer.ResetForTests();
-        QV_ServerLayer.ResetForTests();
-        QV_WWWRequest.ResetForTests();
     }
 }

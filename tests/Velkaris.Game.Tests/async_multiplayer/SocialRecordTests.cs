@@ -140,12 +140,10 @@ public sealed class SocialRecordTests
     [Fact]
     public void TheDummyOpponents_HandOutTheNineNamesOncePerRun()
     {
-        QV_AsyncController.ResetForTests();
         QV_AsyncController.SeedBots(3);
         var run = Enumerable.Range(0, 9).Select(_ => QV_AsyncController.DummyOpponent).ToList();
         Assert.Equal(Enumerable.Range(0, 9).Select(i => "Bot_0" + i), run.Order(StringComparer.Ordinal));
         Assert.Contains(QV_AsyncController.DummyOpponent, run);
-        QV_AsyncController.ResetForTests();
     }
 
     [Theory]

@@ -153,6 +153,5 @@ public sealed class EnvelopeAndFacadeTests
         Assert.Equal(error is null, manager.IsConfigured);
         if (error is not null) Assert.Contains(error, log.Errors);
         else Assert.Empty(log.Errors);
-        TQManager.ResetForTests();
     }
 }

@@ -131,9 +131,7 @@ public sealed class NotificationTests
     public void Offline_TheLoopWithoutAPlatformManagerLogsAndSendsNothing()
     {
         using var log = new LogCapture();
-        TQManager.ResetForTests();
         Notifications.Manager.StartNotificationLoop(new TQUser("guest", "u1"), false, null);
         Assert.Contains(log.Errors, e => e.Contains("notification poll was not started", StringComparison.Ordinal));
-        Notifications.Manager.ResetForTests();
     }
 }

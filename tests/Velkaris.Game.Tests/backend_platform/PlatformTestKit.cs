@@ -72,10 +72,6 @@ public sealed class PlatformTestKit : IDisposable
 
     private static void ResetAll()
     {
-        TQManager.ResetForTests();
-        Events.ResetForTests();
         BaseRequest.Reset();
-        Velkaris.Game.Backend_Platform.Sessions.Notifications.Manager.ResetForTests();
-        Velkaris.Game.Backend_Platform.Groups.ClanActivityManager.ResetForTests();
     }
 }

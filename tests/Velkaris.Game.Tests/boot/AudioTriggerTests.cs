@@ -14,7 +14,7 @@ public sealed class AudioTriggerTests : IDisposable
 
     public AudioTriggerTests()
     {
-        PersistentDataManager.ResetForTests(new Velkaris.Game.Player.Records.PlayerData());
+        PersistentDataManager.Use(new PlayerProgress { PlayerData = new Velkaris.Game.Player.Records.PlayerData() });
         AppRandom.Use(new Random(7));
     }
 

@@ -39,7 +39,9 @@ public sealed class DisplayAndTestScriptTests : IDisposable
 
     private static DecorView Device(int api, Insets? cutout)
     {
-        PlatformSide.For(AndroidJava.ResetForTests(new Facts(api)));
+        var runtime = new AndroidSideRuntime(new Facts(api));
+        AndroidJava.Use(runtime);
+        PlatformSide.For(runtime);
         var view = new DecorView(cutout);
         AndroidSafeArea.DecorViewOf = _ => view;
         AndroidSafeArea.SystemDisplaySize = () => (1440, 3120);

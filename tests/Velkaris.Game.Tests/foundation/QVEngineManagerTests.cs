@@ -18,7 +18,7 @@ public class QVEngineManagerTests
         Assert.Equal(before, QVEngineManager.GetQVPluginsDataFolderPath());
 
         // Worked out afresh with the device registered, the Android side's data folder gives the same path.
-        QVEngineManager.ResetForTests();
+        QVEngineManager.Use(new EngineManagerState());
         Assert.Equal(before, QVEngineManager.GetQVPluginsDataFolderPath());
     }
 

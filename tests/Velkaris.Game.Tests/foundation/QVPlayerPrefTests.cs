@@ -53,7 +53,7 @@ public class QVPlayerPrefTests
         QVPlayerPref.SetDouble("d", 0.1);
         QVPlayerPref.SetBool("b", true);
         QVPlayerPref.SetString("s", "text");
-        QVPlayerPref.ResetForTests();
+        QVPlayerPref.Use(new PlayerPrefStore());
         Assert.False(QVPlayerPref.HasKey("i")); // not loaded again yet
         Assert.Equal(1L << 40, QVPlayerPref.GetLong("l", 0));
         Assert.Equal(0.25f, QVPlayerPref.GetFloat("f", 0));
@@ -108,7 +108,7 @@ public class QVPlayerPrefTests
         QVPlayerPref.SetInt("b", 2);
         var bytes = File.ReadAllBytes(StoreFile(f));
         File.WriteAllBytes(StoreFile(f), bytes[..(bytes.Length - 3)]);
-        QVPlayerPref.ResetForTests();
+        QVPlayerPref.Use(new PlayerPrefStore());
 
         QVPlayerPref.CreateInstance();
         Assert.False(QVPlayerPref.HasKey("a"));
@@ -144,7 +144,7 @@ public class QVPlayerPrefTests
             QVPlayerPref.SetString("lost", "in the crash");
         Assert.Contains(f.NativeLines, l => l.Contains("Failed to save list object to disk", StringComparison.Ordinal));
 
-        QVPlayerPref.ResetForTests();
+        QVPlayerPref.Use(new PlayerPrefStore());
         Assert.Equal("yes", QVPlayerPref.GetString("kept", null));
         Assert.False(QVPlayerPref.HasKey("lost"));
     }
@@ -158,7 +158,7 @@ public class QVPlayerPrefTests
             QVPlayerPref.SetInt("b", 2);
         Assert.Equal(2, QVPlayerPref.GetInt("b", 0));
         QVPlayerPref.Save();
-        QVPlayerPref.ResetForTests();
+        QVPlayerPref.Use(new PlayerPrefStore());
         Assert.Equal(2, QVPlayerPref.GetInt("b", 0));
     }
 

@@ -22,8 +22,6 @@ internal sealed class HangarScreenScope : IDisposable
 
     public HangarScreenScope(int energy, int cost, params StructMissionRequirement[] rows)
     {
-        Game.Menus.D_Panel_UpgradePopUp.ResetForTests();
-        Game.Menus.D_Panel_RodezRepairPopup.ResetForTests();
         Player = HangarFixture.Armoury(static s => s.Put("mission.json",
             """[{"pk":"Challenge_T1_C1","GameMode":"ChallengMode","tier_no":"Tier_1","scene_name":"level_challenge_t1_c1"}]"""));
         Player.Record.missionData.Add(new PlayerMissionData("Challenge_T1_C1"));

@@ -216,6 +216,5 @@ public sealed class ResultsSettlementTests
         settlement.Gather();
         Assert.Equal(2, settlement.InfantryKills);
         Assert.Equal(2, settlement.ExperienceMultiplier);
-        MissionManagerScript.ResetForTests();
     }
 }

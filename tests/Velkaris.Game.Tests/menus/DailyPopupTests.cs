@@ -45,9 +45,7 @@ public sealed class DailyPopupTests
     private static void Cleanup()
     {
         if (QV_DailyReward.Exists) EngineObject.DestroyImmediate(QV_DailyReward.Instance.GameObject);
-        QV_DailyReward.ResetForTests();
         if (DailyMissionManager.Instance is { } daily) EngineObject.DestroyImmediate(daily.GameObject);
-        DailyMissionManager.ResetForTests();
     }
 
     private static IEnumerable<Transform> Children(Transform parent)

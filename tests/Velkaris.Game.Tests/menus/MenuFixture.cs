@@ -1,10 +1,7 @@
 using Velkaris.Game.Menus;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
-using Velkaris.Game.Plugins.Manager;
 using Velkaris.Game.Static_Data;
-using Velkaris.Game.Static_Data.Localization;
-using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Game.Tests.Ui.Framework;
 using Velkaris.Game.Ui.Framework;
@@ -67,8 +64,6 @@ internal sealed class MenuFixture : IDisposable
 
     public MenuFixture(bool menuCanvas = true, Action<PlayerData>? record = null, Action<TemplateRegistry>? moreTemplates = null)
     {
-        ResetData();
-        MenuRequests.ResetForTests();
         Menu = new RecordingMenuServices();
         _menuScope = MenuServices.Use(Menu);
         Utility.InternetConnectedFlag = () => Internet;
@@ -112,22 +107,10 @@ internal sealed class MenuFixture : IDisposable
 
     public void RunSeconds(float seconds) => Host.RunSeconds(seconds);
 
-    private static void ResetData()
-    {
-        StaticDataManager.ResetForTests();
-        StaticDataFinder.ResetForTests();
-        QVGameVariable.ResetForTests();
-        PluginsManager.ResetForTests();
-        LocalizationPlatform.ResetForTests();
-        PersistentDataManager.ResetForTests();
-    }
-
     public void Dispose()
     {
         Screens.Dispose();
         _menuScope.Dispose();
-        MenuRequests.ResetForTests();
         Utility.InternetConnectedFlag = null;
-        ResetData();
     }
 }

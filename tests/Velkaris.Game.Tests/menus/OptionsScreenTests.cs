@@ -59,7 +59,6 @@ public sealed class OptionsScreenTests
         Assert.False(options.cheatButton!.GameObject.ActiveSelf);
         f.Ui.Click(options.m_PrivacyPolicyBtn!.GameObject);
         Assert.Contains("open " + MenuServices.Current.PrivacyPolicySite + "/privacy-policy/", f.Menu.Calls);
-        MyAudioSettings.ResetForTests();
     }
 
     [Theory]

@@ -47,7 +47,6 @@ public sealed class ChallengeTests
 
         public void Dispose()
         {
-            MissionManagerScript.ResetForTests();
             _player.Dispose();
         }
     }

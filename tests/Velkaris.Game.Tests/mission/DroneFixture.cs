@@ -2,10 +2,7 @@ using System.Numerics;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
-using Velkaris.Game.Plugins.Manager;
 using Velkaris.Game.Static_Data;
-using Velkaris.Game.Static_Data.Localization;
-using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Remote;
 using Xunit;
 using Velkaris.Game.Ui.Events;
@@ -26,10 +23,7 @@ internal sealed class DroneFixture : IDisposable
     public DroneFixture(PlayerRodezBuilder.Options? options = null, MissionState state = MissionState.InProgress, Action? beforeDrone = null)
     {
         _framework = ScreenFramework.Use(new ScreenFramework());
-        PlayerRodezControllerScript.ResetForTests();
-        UnitsInArea.ResetForTests();
         Scope = new MissionScope(state);
-        ResetData();
         QVGameVariable.Instance.Init(false);
         Assert.True(StaticDataBootstrap.LoadShipped());
         var ground = new GameObject("Ground") { Layer = LayerMask.NameToLayer("Ground") };
@@ -94,21 +88,9 @@ internal sealed class DroneFixture : IDisposable
         return new Vector3(s.X, s.Y, 0);
     }
 
-    private static void ResetData()
-    {
-        StaticDataManager.ResetForTests();
-        StaticDataFinder.ResetForTests();
-        QVGameVariable.ResetForTests();
-        LocalizationPlatform.ResetForTests();
-        PluginsManager.ResetForTests();
-    }
-
     public void Dispose()
     {
-        ResetData();
         Scope.Dispose();
-        PlayerRodezControllerScript.ResetForTests();
-        UnitsInArea.ResetForTests();
         MissionManagerScript.m_MissionState = MissionState.Invalid;
         _framework.Dispose();
     }

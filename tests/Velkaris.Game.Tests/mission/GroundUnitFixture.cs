@@ -81,7 +81,6 @@ internal sealed class GroundUnitFixture : IDisposable
         MissionManagerScript.isFrenzyActive = false;
         MissionManagerScript.SetFrenzyDangerLevel(FrenzyDangerLevel.LOW);
         PlayerRodezControllerScript.IsKillCamAcitve = false;
-        PoolManagerScript.ResetForTests();
         NavMesh.Active = null;
         Host.Dispose();
     }

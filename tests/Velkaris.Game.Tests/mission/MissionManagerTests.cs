@@ -58,17 +58,10 @@ public sealed class MissionManagerTests
             MissionState.Failed_RodezKilled, MissionState.Failed_AlliesKilled, MissionState.Failed_AlliesDefeated, MissionState.Failed_EnemyAtPoint,
             MissionState.Failed_TimeExpired, MissionState.Failed_BuildingsDestroyed, MissionState.Failed_VanDestroyed,
         };
-        try
+        foreach (var state in Enum.GetValues<MissionState>())
         {
-            foreach (var state in Enum.GetValues<MissionState>())
-            {
-                MissionManagerScript.m_MissionState = state;
-                Assert.Equal(failed.Contains(state), MissionManagerScript.IsMissionFaild);
-            }
-        }
-        finally
-        {
-            MissionManagerScript.ResetForTests();
+            MissionManagerScript.m_MissionState = state;
+            Assert.Equal(failed.Contains(state), MissionManagerScript.IsMissionFaild);
         }
         Assert.Equal("MissionState_Failed_TimeExpired", MissionManagerScript.GetMissionStateLocalizationKey(MissionState.Failed_TimeExpired));
     }

@@ -46,7 +46,6 @@ public sealed class MissionRecordTests
 
         public void Dispose()
         {
-            MissionManagerScript.ResetForTests();
             _player.Dispose();
         }
     }

@@ -2,11 +2,8 @@ using System.Numerics;
 using Velkaris.Engine.Navigation;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
-using Velkaris.Game.Plugins.Manager;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Drones;
-using Velkaris.Game.Static_Data.Localization;
-using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Remote;
 using Xunit;
 using UnitType = Velkaris.Game.Mission.TypeInfoScript.UnitType;
@@ -20,7 +17,6 @@ public sealed class PooledUnitReuseTests : IDisposable
 
     public PooledUnitReuseTests()
     {
-        ResetData();
         QVGameVariable.Instance.Init(false);
         Assert.True(StaticDataBootstrap.LoadShipped());
         // The shipped record gives this drone 25 s of stealth at level 3.
@@ -30,17 +26,7 @@ public sealed class PooledUnitReuseTests : IDisposable
 
     public void Dispose()
     {
-        ResetData();
         _fx.Dispose();
-    }
-
-    private static void ResetData()
-    {
-        StaticDataManager.ResetForTests();
-        StaticDataFinder.ResetForTests();
-        QVGameVariable.ResetForTests();
-        LocalizationPlatform.ResetForTests();
-        PluginsManager.ResetForTests();
     }
 
     private static (GameObject Template, WeaponScript Weapon) Template(string[] tags, UnitType type, float percent)

@@ -60,8 +60,6 @@ public sealed class PvpMissionTests
         public void Dispose()
         {
             _room.Dispose();
-            PVP_ChallengesManager.ResetForTests();
-            MissionManagerScript.ResetForTests();
             _player.Dispose();
         }
     }

@@ -61,9 +61,7 @@ public sealed class ReviveTests
         {
             _revive.Dispose();
             _progress.Dispose();
-            QVGameVariable.ResetForTests();
             Mission.Dispose();
-            HealthScript.ResetForTests();
         }
     }
 

@@ -59,7 +59,6 @@ public sealed class TutorialMissionTests
         public void Dispose()
         {
             _scope.Dispose();
-            TutorialManagerScript.ResetForTests();
         }
     }
 

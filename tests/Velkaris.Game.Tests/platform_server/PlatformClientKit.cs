@@ -132,10 +132,6 @@ public sealed class PlatformClientKit : IDisposable
 
     private static void ResetAll()
     {
-        TQManager.ResetForTests();
-        Events.ResetForTests();
         BaseRequest.Reset();
-        Velkaris.Game.Backend_Platform.Sessions.Notifications.Manager.ResetForTests();
-        Velkaris.Game.Backend_Platform.Groups.ClanActivityManager.ResetForTests();
     }
 }

@@ -1,9 +1,6 @@
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Player;
-using Velkaris.Game.Static_Data.Lookups;
-using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Game.Tests.Static_Data;
-using Velkaris.Game.Ui.Events;
 using Velkaris.Testing;
 
 namespace Velkaris.Game.Tests.Player;
@@ -22,8 +19,6 @@ internal sealed class PlayerScope : IDisposable
     {
         Host = new HeadlessHost(dataDirectory: _dataDirectory);
         Data = new StaticDataTestSet();
-        StaticDataFinder.ResetForTests();
-        MessageManagerScript.ResetForTests();
         Services = new RecordingServices();
         Progress = new PlayerProgress(Services);
         _use = PersistentDataManager.Use(Progress);
@@ -90,9 +85,6 @@ internal sealed class PlayerScope : IDisposable
     {
         _use.Dispose();
         Data.Dispose();
-        StaticDataFinder.ResetForTests();
-        MessageManagerScript.ResetForTests();
-        QVGameVariable.ResetForTests();
         Host.Dispose();
         try
         {

@@ -10,7 +10,7 @@ public class QVAEventTests
     private static (PluginTestHost Host, List<NativeAnalyticsEvent> Sent) Start(DesktopDeviceFacts? facts = null)
     {
         var h = new PluginTestHost(runner: false, android: false);
-        if (facts is not null) AndroidJava.ResetForTests(facts);
+        if (facts is not null) AndroidJava.Use(new AndroidSideRuntime(facts));
         h.Ship("QuorvaneData/qv_plugins_config_info/qv_game_info.json", """{ "gameIdAndroid": "g1", "qvaCheckUrl": "https://check.invalid/", "customHeadersForAlibaba": [{"k":"v"}] }""");
         QVPluginsManager.Initialize();
         var sent = new List<NativeAnalyticsEvent>();

@@ -11,7 +11,6 @@ internal sealed class SocialFixture : IDisposable
 
     public SocialFixture(bool manager = true)
     {
-        FacebookManager.ResetForTests();
         Menus = new MenuFixture(menuCanvas: false);
         Sdk = new ScriptedSocialSdk();
         _sdkScope = SocialNetwork.Use(Sdk);
@@ -29,6 +28,5 @@ internal sealed class SocialFixture : IDisposable
     {
         _sdkScope.Dispose();
         Menus.Dispose();
-        FacebookManager.ResetForTests();
     }
 }

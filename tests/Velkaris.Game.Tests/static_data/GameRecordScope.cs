@@ -1,10 +1,6 @@
-using Velkaris.Game.Boot;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Static_Data;
-using Velkaris.Game.Static_Data.Localization;
-using Velkaris.Game.Static_Data.Lookups;
-using Velkaris.Game.Store;
 using Velkaris.Testing;
 
 namespace Velkaris.Game.Tests.Static_Data;
@@ -21,7 +17,7 @@ internal sealed class GameRecordScope : IDisposable
         Data = new StaticDataTestSet();
         ResetStatics();
         Player = new PlayerData();
-        PersistentDataManager.ResetForTests(Player);
+        PersistentDataManager.Use(new PlayerProgress { PlayerData = Player });
     }
 
     public HeadlessHost Host { get; }
@@ -63,17 +59,12 @@ internal sealed class GameRecordScope : IDisposable
 
     private static void ResetStatics()
     {
-        StaticDataFinder.ResetForTests();
-        LocalizationPlatform.ResetForTests();
-        OfferManager.ResetForTests();
-        LocalPNManager.ResetForTests();
         ServerTime._realTime = 0;
     }
 
     public void Dispose()
     {
         ResetStatics();
-        PersistentDataManager.ResetForTests();
         Data.Dispose();
         Host.Dispose();
     }

@@ -25,7 +25,7 @@ public class LocalizationPlatformTests
         if (second is not null) scope.Put("LE_LocalizationCSV.csv", second);
         if (third is not null) scope.Put("LocalizationLite.csv", third);
         scope.Load();
-        LocalizationPlatform.ResetForTests(new LocalizationService(scope.Data.Read, () => device));
+        LocalizationPlatform.Use(new LocalizationService(scope.Data.Read, () => device));
         new GameObject("Localization").AddComponent<LocalizationPlatform>();
         LocalizationPlatform.LoadLocalization();
         return scope;

@@ -77,7 +77,7 @@ public sealed class ShippedDataSetTests : IDisposable
     {
         Assert.True(StaticDataBootstrap.LoadShipped());
         var player = new PlayerData();
-        PersistentDataManager.ResetForTests(player);
+        PersistentDataManager.Use(new PlayerProgress { PlayerData = player });
 
         // The story missions in unlock order from the tutorial, and the shipped story missions in the order the
         // progress walks name them: the two must be the same chain, or the walks find no mission.

@@ -23,8 +23,8 @@ public sealed class ShippedGameTextTests : IDisposable
     {
         _game = new VelkarisGame(_host.Runtime);
         _game.Load();
-        LocalizationPlatform.ResetForTests(new LocalizationService(systemLanguage: () => "English"));
-        PersistentDataManager.ResetForTests(new PlayerData());
+        LocalizationPlatform.Use(new LocalizationService(systemLanguage: () => "English"));
+        PersistentDataManager.Use(new PlayerProgress { PlayerData = new PlayerData() });
         QVGameVariable.Instance.Init(false);
         Assert.True(StaticDataBootstrap.LoadShipped());
     }

@@ -13,7 +13,7 @@ public sealed class InboxScreenTests : IDisposable
     private static MenuFixture Front()
     {
         var f = new MenuFixture(moreTemplates: InboxTemplates.RegisterAll);
-        QVEngineManager.ResetForTests();
+        QVEngineManager.Use(new EngineManagerState());
         QVEngineManager.persistentDataPathEngine = f.Host.DataDirectory;
         Inbox.ResetForTests();
         InboxSystemController.ResetForTests();

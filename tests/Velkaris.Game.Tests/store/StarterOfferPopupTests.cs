@@ -32,9 +32,6 @@ internal sealed class OfferPopupFixture : IDisposable
 
     public OfferPopupFixture()
     {
-        OfferManager.ResetForTests();
-        StarterOfferPack.ResetForTests();
-        MaxOutStarterOfferPack.ResetForTests();
         Menu = new MenuFixture(menuCanvas: false, moreTemplates: OfferTemplates.RegisterAll);
         Services = new RecordingOfferServices();
         _services = OfferServices.Use(Services);
@@ -64,8 +61,6 @@ internal sealed class OfferPopupFixture : IDisposable
     {
         _services.Dispose();
         Menu.Dispose();
-        OfferManager.ResetForTests();
-        StarterOfferPack.ResetForTests();
         ServerTime._realTime = 0;
     }
 }

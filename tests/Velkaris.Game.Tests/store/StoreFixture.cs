@@ -48,7 +48,6 @@ internal sealed class StoreFixture : IDisposable
 
     public StoreFixture(bool startStore = true, Action<PlayerData>? record = null)
     {
-        StoreRequests.ResetForTests();
         Store = new RecordingStoreServices();
         _storeScope = StoreServices.Use(Store);
         Menu = new MenuFixture(menuCanvas: false, record: record, moreTemplates: StoreTemplates.RegisterAll);
@@ -83,7 +82,6 @@ internal sealed class StoreFixture : IDisposable
         MessageManagerScript.ContentBundleStaticDataRefreshList -= CountRefresh;
         Menu.Dispose();
         _storeScope.Dispose();
-        StoreRequests.ResetForTests();
         PluginKeyMaster.Instance.OnlineMode = true;
     }
 }

@@ -1,6 +1,4 @@
-using Velkaris.Game.Mission;
 using Velkaris.Game.Pvp;
-using Velkaris.Game.Ui.Events;
 
 namespace Velkaris.Game.Tests.Ui;
 
@@ -17,10 +15,6 @@ public abstract class HubTestScope : IDisposable
 
     private static void ResetAll()
     {
-        MessageManagerScript.ResetForTests();
-        F_Event.ResetForTests();
-        StatManagerScript.ResetForTests();
-        MyAudioSettings.ResetForTests();
         PVP_MultiplayerData.IsDebugEnabled = false;
     }
 

@@ -18,13 +18,8 @@ public static class AndroidJava
         }
     }
 
-    /// <summary>Replaces the Android side with a fresh one (test isolation).</summary>
-    internal static AndroidSideRuntime ResetForTests(DesktopDeviceFacts? facts = null)
-    {
-        var fresh = new AndroidSideRuntime(facts);
-        Volatile.Write(ref s_perGame.Value.s_runtime, fresh);
-        return fresh;
-    }
+    /// <summary>Puts <paramref name="runtime"/> behind the Android side until the returned scope is disposed.</summary>
+    internal static IDisposable Use(AndroidSideRuntime runtime) => Facade.Use(ref s_perGame.Value.s_runtime, runtime, static v => s_runtime = v);
 
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame

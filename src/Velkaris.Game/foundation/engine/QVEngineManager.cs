@@ -39,8 +39,6 @@ public static class QVEngineManager
     /// <summary>An external-storage folder for the packages (Android family), + "/Quorvane".</summary>
     public static string GetExternalQVPluginsDataFolder() => s_state.GetExternalFolder();
 
-    internal static void ResetForTests() => s_state = new EngineManagerState();
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {

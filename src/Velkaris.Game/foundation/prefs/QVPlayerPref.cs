@@ -48,7 +48,8 @@ public static class QVPlayerPref
 
     internal static bool IsCreated => s_store.IsLoaded;
 
-    internal static void ResetForTests() => s_store = new PlayerPrefStore();
+    /// <summary>Puts <paramref name="store"/> behind the static members until the returned scope is disposed (a fresh one reads the file again).</summary>
+    internal static IDisposable Use(PlayerPrefStore store) => Facade.Use(ref s_perGame.Value.s_store, store, static v => s_store = v);
 
     private static T Read<T>(string key, T defaultValue, Func<object?, T, T> convert)
     {

@@ -92,7 +92,6 @@ public sealed class ActivityFeedTests
     private static PlatformTestKit PollKit(FixedTime clock)
     {
         var kit = new PlatformTestKit();
-        ClanActivityManager.ResetForTests();
         GameClock.Provider = clock;
         kit.Manager.clanActivityPollConfig.pollInterval = 10;
         kit.Manager.clanActivityPollConfig.pollSize = 25;
@@ -102,7 +101,6 @@ public sealed class ActivityFeedTests
 
     private static void Done(PlatformTestKit kit)
     {
-        ClanActivityManager.ResetForTests();
         GameClock.Provider = null!; // back to the device clock
         kit.Dispose();
     }

@@ -8,8 +8,6 @@ public sealed class LocationTests : IDisposable
     private readonly PluginTestHost _h = new();
     private readonly List<(bool Service, bool Granted)> _answers = [];
 
-    public LocationTests() => QVLocationPermission.ResetForTests();
-
     public void Dispose()
     {
         _h.Dispose();

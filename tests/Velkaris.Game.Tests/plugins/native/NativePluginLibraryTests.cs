@@ -8,7 +8,7 @@ public class NativePluginLibraryTests
     [Fact]
     public void EventsBeforeAnalyticsStarts_AreHeldAndDeliveredInOrderOnStart()
     {
-        var lib = QVPluginsNative.ResetForTests();
+        var lib = QVPluginsNative.Library;
         var got = new List<NativeAnalyticsEvent>();
         lib.EventSink = got.Add;
         QVPluginsNative._SetTQUserId("u1");
@@ -22,24 +22,22 @@ public class NativePluginLibraryTests
         Assert.Equal(new NativeAnalyticsEvent("Device_Ids", null, "coins", "5", "10", "u1"), got[1]);
         QVPluginsNative._SendEvent("Later", null, null, null, null);
         Assert.Equal(3, got.Count);
-        QVPluginsNative.ResetForTests();
     }
 
     [Fact]
     public void HeldEvents_AreBounded_OldestDropped()
     {
-        var lib = QVPluginsNative.ResetForTests();
+        var lib = QVPluginsNative.Library;
         for (var i = 0; i < NativePluginLibrary.MaxHeldEvents + 3; i++) lib.SendEvent("e" + i, null, null, null, null);
         Assert.Equal(NativePluginLibrary.MaxHeldEvents, lib.HeldEvents.Count);
         Assert.Equal("e3", lib.HeldEvents[0].EventName);
         Assert.Equal(3, lib.DroppedEvents);
-        QVPluginsNative.ResetForTests();
     }
 
     [Fact]
     public void FailingReceiversAndLogs_NeverReachTheCaller()
     {
-        var lib = QVPluginsNative.ResetForTests();
+        var lib = QVPluginsNative.Library;
         lib.EventSink = _ => throw new InvalidOperationException("receiver");
         lib.PlatformLog = _ => throw new InvalidOperationException("log");
         QVPluginsNative._InitializeQVA(null, null, null, null);
@@ -52,6 +50,5 @@ public class NativePluginLibraryTests
         QVPluginsNative._OnApplicationQuit();
         Assert.False(lib.Paused);
         Assert.True(lib.QuitReported);
-        QVPluginsNative.ResetForTests();
     }
 }

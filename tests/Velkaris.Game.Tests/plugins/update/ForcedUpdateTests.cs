@@ -18,7 +18,7 @@ public class ForcedUpdateTests
     private static PluginTestHost Start(string build = "1.2.0", string? country = null)
     {
         var h = new PluginTestHost(android: false);
-        AndroidJava.ResetForTests(new Build(build));
+        AndroidJava.Use(new AndroidSideRuntime(new Build(build)));
         QVAndroidNativeManager.Initilize();
         DeviceInfoAndroid.Initialize();
         QVPlayerPref.CreateInstance();

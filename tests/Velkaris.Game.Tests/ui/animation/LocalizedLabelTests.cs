@@ -23,7 +23,7 @@ public sealed class LocalizedLabelTests : HubTestScope
         scope.Fixture(Languages);
         scope.Put("LocalizationCSV.csv", Table);
         scope.Load();
-        LocalizationPlatform.ResetForTests(new LocalizationService(scope.Data.Read, () => language));
+        LocalizationPlatform.Use(new LocalizationService(scope.Data.Read, () => language));
         new GameObject("Localization").AddComponent<LocalizationPlatform>();
         LocalizationPlatform.LoadLocalization();
         return scope;

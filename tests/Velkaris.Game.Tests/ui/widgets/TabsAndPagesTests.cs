@@ -82,7 +82,7 @@ public sealed class TabsAndPagesTests : IDisposable
     {
         ScreenTestHost.RegisterScreen<Velkaris.Game.Ui.Framework.F_Panel>(_screens.Framework.Templates, "MissionScreen");
         var (row, _) = Row((eTabPanel.COIN, true));
-        PersistentDataManager.ResetForTests(new PlayerData());
+        PersistentDataManager.Use(new PlayerProgress { PlayerData = new PlayerData() });
         var popup = _screens.Open("CanvasPopupPause");
         PersistentDataManager.PopUpObj = popup;
         _screens.Services.SimpleOkSelfDestroy = false;

@@ -1,6 +1,5 @@
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
-using Velkaris.Game.Plugins.Manager;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Static_Data.Lookups;
@@ -23,7 +22,6 @@ public sealed class ToolkitTests : IDisposable
     public ToolkitTests()
     {
         _screens = new ScreenTestHost();
-        ResetData();
         QVGameVariable.Instance.Init(false);
         Assert.True(StaticDataBootstrap.LoadShipped());
         _ugui = new GameObject("Toolkit").AddComponent<UGUI>();
@@ -31,18 +29,7 @@ public sealed class ToolkitTests : IDisposable
 
     public void Dispose()
     {
-        ResetData();
         _screens.Dispose();
-    }
-
-    private static void ResetData()
-    {
-        StaticDataManager.ResetForTests();
-        StaticDataFinder.ResetForTests();
-        QVGameVariable.ResetForTests();
-        PluginsManager.ResetForTests();
-        LocalizationPlatform.ResetForTests();
-        PersistentDataManager.ResetForTests();
     }
 
     private static TextureHandle Shipped(string path) => UiAssets.Current.LoadSprite(path).Texture;
@@ -198,7 +185,7 @@ public sealed class ToolkitTests : IDisposable
     {
         var player = new PlayerData();
         player.unlockedDrones.Add(new PlayerRodezData { pk = "DZ2" });
-        PersistentDataManager.ResetForTests(player);
+        PersistentDataManager.Use(new PlayerProgress { PlayerData = player });
         Assert.True(PersistentDataManager.SetCurrentRodez("DZ2"));
 
         Assert.False(UGUI.ToCheckRodezRepair());

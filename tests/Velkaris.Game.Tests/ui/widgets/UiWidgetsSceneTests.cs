@@ -1,8 +1,4 @@
-using Velkaris.Game.Plugins.Manager;
-using Velkaris.Game.Static_Data;
-using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Static_Data.Lookups;
-using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Widgets;
 using Velkaris.Scenes;
@@ -17,24 +13,11 @@ public sealed class UiWidgetsSceneTests : IDisposable
     private readonly IDisposable _framework = ScreenFramework.Use(new ScreenFramework());
     private readonly LogCapture _log = new();
 
-    public UiWidgetsSceneTests() => Reset();
-
     public void Dispose()
     {
         _log.Dispose();
         _host.Dispose();
         _framework.Dispose();
-        Reset();
-    }
-
-    private static void Reset()
-    {
-        StaticDataManager.ResetForTests();
-        StaticDataFinder.ResetForTests();
-        QVGameVariable.ResetForTests();
-        PluginsManager.ResetForTests();
-        LocalizationPlatform.ResetForTests();
-        F_DebugConsole.ResetForTests();
     }
 
     [Fact]
