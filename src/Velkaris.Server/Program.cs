@@ -4,6 +4,7 @@ using Velkaris.Server.Api;
 using Velkaris.Server.Content;
 using Velkaris.Server.Data;
 using Velkaris.Server.Platform;
+using Velkaris.Server.Rooms;
 
 var options = ServerCommandLine.Parse(args);
 if (options.Error is { } error)
@@ -48,6 +49,7 @@ builder.Services.AddSingleton<Sessions>();
 builder.Services.AddSingleton(sp => new ContentFiles(contentFolder, sp.GetRequiredService<ILogger<ContentFiles>>()));
 RateLimits.Add(builder.Services, settings);
 PlatformApi.Add(builder.Services, builder.Configuration, Path.GetFullPath(options.DataDirectory ?? ServerCommandLine.DefaultDataDirectory()));
+RoomService.Add(builder, RoomService.Settings(builder.Configuration), options.Postgres);
 
 var app = builder.Build();
 var log = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Velkaris.Server");
@@ -56,6 +58,7 @@ log.LogInformation("Velkaris server listening on {Urls}; data in {Database}; con
 try
 {
     await db.MigrateAsync().ConfigureAwait(false);
+    await RoomService.PrepareAsync(options.Postgres).ConfigureAwait(false);
 }
 catch (Exception e)
 {
@@ -68,5 +71,6 @@ app.UseRateLimiter();
 GameApi.Map(app);
 ContentApi.Map(app);
 PlatformApi.Map(app);
+RoomService.Map(app);
 await app.RunAsync().ConfigureAwait(false);
 return 0;

@@ -15,6 +15,8 @@ public sealed record ServerCommandLine
           --Velkaris:NAME=V   a server setting (SessionRequestsPerMinute, AddressRequestsPerMinute, MaxBodyBytes,
                               AesKey, AesIv, PreRegistrationKey, PreRegistrationIv, ContentFolder,
                               TrustSocialTokens, ScoreboardSize); also Velkaris__NAME in the environment
+          --Velkaris:Rooms:NAME=V  a room service setting (Regions, DefaultRegion, SiloPort, SiloAddress,
+                              ClusterId, MaxMessageBytes, MessagesPerSecond, RoomCodeDigits, ...)
           --help              show this text
 
         Ctrl+C stops the server cleanly.

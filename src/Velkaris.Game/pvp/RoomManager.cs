@@ -115,14 +115,17 @@ public partial class RoomManager : IRoomClientListener
     private readonly RoomEnvironment _env;
     private readonly Action<bool> _onPause;
 
-    /// <summary>A manager of its own in-process service, offline until connected (for offline play of the screens).</summary>
+    /// <summary>
+    /// A manager of the game's room client (<see cref="RoomClients.Create"/>): our server's room service when the game
+    /// is pointed at one, else an in-process service of its own (offline play of the screens with bots).
+    /// </summary>
     public RoomManager() : this(null, null)
     {
     }
 
     public RoomManager(IRoomClient? client, RoomEnvironment? environment = null)
     {
-        _client = client ?? new InProcessRoomService().CreateClient();
+        _client = client ?? RoomClients.Create();
         _env = environment ?? new RoomEnvironment();
         _onPause = OnApplicationPause;
         Awake();

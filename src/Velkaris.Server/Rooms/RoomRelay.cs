@@ -1,0 +1,617 @@
+using System.Net.WebSockets;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using System.Threading.Channels;
+
+namespace Velkaris.Server.Rooms;
+
+/// <summary>Counts of this node's players, for the connect reply.</summary>
+public sealed class RoomNodeStats
+{
+    private int _onMaster;
+    private int _inRooms;
+
+    public int OnMaster => Volatile.Read(ref _onMaster);
+
+    public int InRooms => Volatile.Read(ref _inRooms);
+
+    internal void Master(int delta) => Interlocked.Add(ref _onMaster, delta);
+
+    internal void Rooms(int delta) => Interlocked.Add(ref _inRooms, delta);
+}
+
+/// <summary>
+/// One player's WebSocket on this node. It reads the player's requests in order, checks their size and rate, and
+/// hands each to the player's room grain, wherever in the cluster that lives; it receives the room's messages, puts
+/// them back in the room's one order and sends them on. It vouches for the player to the room every second; when
+/// the room cannot be reached for a while, or answers that it no longer exists, it tells the player the room has
+/// ended and closes the socket.
+/// </summary>
+public sealed class RoomRelay : IRoomObserver, IDisposable
+{
+    private readonly WebSocket _socket;
+    private readonly IGrainFactory _grains;
+    private readonly RoomSettings _settings;
+    private readonly TimeProvider _time;
+    private readonly ILogger _log;
+    private readonly RoomNodeStats _stats;
+    private readonly Channel<string> _out = Channel.CreateBounded<string>(new BoundedChannelOptions(4096) { SingleReader = true, FullMode = BoundedChannelFullMode.Wait });
+    private readonly CancellationTokenSource _stop = new();
+    private readonly object _order = new();
+    private readonly SortedDictionary<long, RoomMessage> _pending = [];
+    private IRoomObserver? _self;
+    private bool _connected;
+    private string _region = "";
+    private string _nick = "";
+    private string _user = "";
+
+    // The room this player is in (guarded by _order): null when none.
+    private IRoomGrain? _room;
+    private string _roomName = "";
+    private int _actor;
+    private string _incarnation = "";
+    private long _lastSeq = -1;
+    private long _failingSince;
+    private long _lastHeard;
+    private double _tokens;
+    private long _tokensAt;
+    private long _lastRefusalNotice;
+    private string? _closeReason;
+
+    public RoomRelay(WebSocket socket, IGrainFactory grains, RoomSettings settings, TimeProvider time, ILogger log, RoomNodeStats stats)
+    {
+        _socket = socket;
+        _grains = grains;
+        _settings = settings;
+        _time = time;
+        _log = log;
+        _stats = stats;
+        _tokens = Math.Max(1, settings.MessagesPerSecond) * 2;
+        _tokensAt = _lastHeard = NowMs;
+    }
+
+    private long NowMs => _time.GetUtcNow().ToUnixTimeMilliseconds();
+
+    public async Task RunAsync(CancellationToken aborted)
+    {
+        _self = _grains.CreateObjectReference<IRoomObserver>(this);
+        using var link = CancellationTokenSource.CreateLinkedTokenSource(aborted, _stop.Token);
+        var sender = SendLoop(link.Token);
+        var watch = WatchLoop(link.Token);
+        try
+        {
+            await ReceiveLoop(link.Token).ConfigureAwait(false);
+        }
+        catch (Exception e) when (e is WebSocketException or OperationCanceledException or IOException)
+        {
+            _log.LogDebug("A room socket ended: {Error}", e.Message);
+        }
+        finally
+        {
+            await _stop.CancelAsync().ConfigureAwait(false);
+            await LeaveRoomAsync(keepPlace: true).ConfigureAwait(false);
+            if (_connected)
+            {
+                _stats.Master(-1);
+                if (_user.Length > 0) _grains.GetGrain<IPresenceGrain>(_user).Set(false, "").Ignore();
+            }
+            _out.Writer.TryComplete();
+            await Task.WhenAll(Quiet(sender), Quiet(watch)).ConfigureAwait(false);
+            _grains.DeleteObjectReference<IRoomObserver>(_self);
+            await CloseAsync().ConfigureAwait(false);
+        }
+    }
+
+    public void Dispose() => _stop.Dispose();
+
+    private static async Task Quiet(Task task)
+    {
+        try { await task.ConfigureAwait(false); }
+        catch (Exception e) when (e is WebSocketException or OperationCanceledException or IOException or ChannelClosedException) { }
+    }
+
+    private async Task CloseAsync()
+    {
+        try
+        {
+            if (_socket.State is WebSocketState.Open or WebSocketState.CloseReceived)
+            {
+                using var cts = new CancellationTokenSource(TimeSpan.FromSeconds(2));
+                await _socket.CloseOutputAsync(_closeReason is null ? WebSocketCloseStatus.NormalClosure : WebSocketCloseStatus.EndpointUnavailable, _closeReason ?? "bye", cts.Token).ConfigureAwait(false);
+            }
+        }
+        catch (Exception e) when (e is WebSocketException or OperationCanceledException or IOException) { }
+    }
+
+    // ---- the player's side ----
+
+    private async Task ReceiveLoop(CancellationToken ct)
+    {
+        var buffer = new byte[Math.Max(1024, _settings.MaxMessageBytes)];
+        while (!ct.IsCancellationRequested && _socket.State == WebSocketState.Open)
+        {
+            var length = 0;
+            ValueWebSocketReceiveResult result;
+            do
+            {
+                if (length == buffer.Length)
+                {
+                    // Bigger than any message the game sends: the socket is closed rather than read on.
+                    _log.LogInformation("A room player sent a message over {Max} bytes; its socket is closed", _settings.MaxMessageBytes);
+                    using var cts = new CancellationTokenSource(TimeSpan.FromSeconds(2));
+                    await _socket.CloseOutputAsync(WebSocketCloseStatus.MessageTooBig, "message too big", cts.Token).ConfigureAwait(false);
+                    return;
+                }
+                result = await _socket.ReceiveAsync(buffer.AsMemory(length), ct).ConfigureAwait(false);
+                if (result.MessageType == WebSocketMessageType.Close) return;
+                length += result.Count;
+            }
+            while (!result.EndOfMessage);
+            Volatile.Write(ref _lastHeard, NowMs);
+            if (result.MessageType != WebSocketMessageType.Text) continue;
+            if (!TakeToken()) { Refusal("any", "rate"); continue; }
+            JsonDocument doc;
+            try { doc = JsonDocument.Parse(buffer.AsMemory(0, length)); }
+            catch (JsonException) { Refusal("any", "malformed"); continue; }
+            using (doc) await HandleAsync(doc.RootElement).ConfigureAwait(false);
+        }
+    }
+
+    private bool TakeToken()
+    {
+        var rate = Math.Max(1, _settings.MessagesPerSecond);
+        var now = NowMs;
+        _tokens = Math.Min(rate * 2.0, _tokens + (now - _tokensAt) * rate / 1000.0);
+        _tokensAt = now;
+        if (_tokens < 1) return false;
+        _tokens -= 1;
+        return true;
+    }
+
+    private void Refusal(string what, string why)
+    {
+        var now = NowMs;
+        // A flood is told once a second, not once a message.
+        if (why == "rate" && now - _lastRefusalNotice < 1000) return;
+        _lastRefusalNotice = now;
+        Send(Wire.Text(w =>
+        {
+            w.WriteStartObject();
+            w.WriteString("op", "refused");
+            w.WriteString("what", what);
+            w.WriteString("why", why);
+            w.WriteEndObject();
+        }));
+    }
+
+    private void Send(string text)
+    {
+        if (!_out.Writer.TryWrite(text))
+        {
+            // A player who does not read its socket is not kept at the cost of the node's memory.
+            _closeReason = "too slow";
+            try { _stop.Cancel(); }
+            catch (ObjectDisposedException) { }
+        }
+    }
+
+    private async Task SendLoop(CancellationToken ct)
+    {
+        await foreach (var text in _out.Reader.ReadAllAsync(ct).ConfigureAwait(false))
+            await _socket.SendAsync(Encoding.UTF8.GetBytes(text), WebSocketMessageType.Text, true, ct).ConfigureAwait(false);
+    }
+
+    private async Task HandleAsync(JsonElement m)
+    {
+        var op = m.ValueKind == JsonValueKind.Object && m.TryGetProperty("op", out var o) && o.ValueKind == JsonValueKind.String ? o.GetString() ?? "" : "";
+        if (op == "connect") { Connect(m); return; }
+        if (!_connected) { Refusal(op, "not connected"); return; }
+        switch (op)
+        {
+            case "ping": await PongAsync(m).ConfigureAwait(false); break;
+            case "join": await JoinAsync(m).ConfigureAwait(false); break;
+            case "friends": await FriendsAsync(m).ConfigureAwait(false); break;
+            case "roomProps" or "flags" or "playerProps" or "event" or "master" or "kick": await RoomOpAsync(op, m).ConfigureAwait(false); break;
+            default: Refusal(op, "unknown"); break;
+        }
+    }
+
+    private void Connect(JsonElement m)
+    {
+        if (!_connected)
+        {
+            _connected = true;
+            _stats.Master(1);
+        }
+        _nick = Str(m, "nick", 64);
+        _user = Str(m, "user", 128);
+        _region = _settings.PickRegion(Str(m, "region", 16));
+        if (_user.Length > 0) _grains.GetGrain<IPresenceGrain>(_user).Set(true, "").Ignore();
+        var served = _settings.ServedRegions();
+        Send(Wire.Text(w =>
+        {
+            w.WriteStartObject();
+            w.WriteString("op", "connected");
+            w.WriteString("region", _region);
+            w.WriteStartArray("regions");
+            foreach (var r in served) w.WriteStringValue(r);
+            w.WriteEndArray();
+            w.WriteNumber("t", RoomGrain.Clock(NowMs));
+            w.WriteNumber("onMaster", _stats.OnMaster);
+            w.WriteNumber("inRooms", _stats.InRooms);
+            w.WriteEndObject();
+        }));
+    }
+
+    private async Task PongAsync(JsonElement m)
+    {
+        var c = m.TryGetProperty("c", out var cv) && cv.TryGetInt64(out var cl) ? cl : 0;
+        IRoomGrain? room;
+        lock (_order) room = _room;
+        var t = RoomGrain.Clock(NowMs);
+        if (room is not null)
+        {
+            // In a room the clock is the room's own.
+            try { t = await room.Now().ConfigureAwait(false); }
+            catch (Exception e) when (IsUnreachable(e)) { NoteFailure(); }
+        }
+        Send(Wire.Text(w =>
+        {
+            w.WriteStartObject();
+            w.WriteString("op", "pong");
+            w.WriteNumber("c", c);
+            w.WriteNumber("t", t);
+            w.WriteEndObject();
+        }));
+    }
+
+    private async Task JoinAsync(JsonElement m)
+    {
+        var mode = Str(m, "mode", 16);
+        var kind = mode switch { "random" => "random", "create" => "create", _ => "join" };
+        lock (_order)
+        {
+            if (_room is not null) { JoinFailed(kind, RoomErrorCodes.GameIdAlreadyExists, "Already in a room"); return; }
+        }
+        var request = new JoinRequest
+        {
+            UserId = _user,
+            Nick = _nick,
+            Token = Str(m, "token", 64),
+            PlayerProperties = RawMap(m, "props"),
+            Observer = _self,
+        };
+        if (m.TryGetProperty("options", out var opt) && opt.ValueKind == JsonValueKind.Object)
+        {
+            request.Options = new RoomCreateOptions
+            {
+                MaxPlayers = Int(opt, "max", 5),
+                PlayerTtl = Int(opt, "playerTtl", 0),
+                EmptyRoomTtl = Int(opt, "emptyTtl", 0),
+                IsVisible = Bool(opt, "visible", true),
+                IsOpen = Bool(opt, "open", true),
+                Properties = RawMap(opt, "props"),
+                LobbyKeys = opt.TryGetProperty("lobby", out var lk) && lk.ValueKind == JsonValueKind.Array
+                    ? [.. lk.EnumerateArray().Where(k => k.ValueKind == JsonValueKind.String).Select(k => k.GetString()!)] : [],
+            };
+        }
+        var name = Str(m, "name", 128);
+        try
+        {
+            if (mode == "random")
+            {
+                request.Mode = JoinMode.Join;
+                request.Expected = RawMap(m, "expected");
+                foreach (var candidate in await _grains.GetGrain<ILobbyGrain>(_region).Find(request.Expected).ConfigureAwait(false))
+                {
+                    if (await TryJoinAsync(candidate, request).ConfigureAwait(false)) return;
+                }
+                JoinFailed(kind, RoomErrorCodes.NoRandomMatchFound, "No match found");
+                return;
+            }
+            request.Mode = mode switch { "create" => JoinMode.Create, "rejoin" => JoinMode.Rejoin, "joinOrCreate" => JoinMode.JoinOrCreate, _ => JoinMode.Join };
+            if (name.Length == 0)
+            {
+                if (request.Mode != JoinMode.Create) { JoinFailed(kind, RoomErrorCodes.GameDoesNotExist, "Game does not exist"); return; }
+                name = "r" + Convert.ToHexString(RandomNumberGenerator.GetBytes(8)).ToLowerInvariant();
+            }
+            var result = await _grains.GetGrain<IRoomGrain>(_region + "/" + name).Join(request).ConfigureAwait(false);
+            if (!Joined(name, result)) JoinFailed(kind, result.Code, result.Message);
+        }
+        catch (Exception e) when (IsUnreachable(e))
+        {
+            _log.LogWarning("A join could not reach its room: {Error}", e.Message);
+            JoinFailed(kind, -1, "The room service could not be reached");
+        }
+    }
+
+    private async Task<bool> TryJoinAsync(string name, JoinRequest request) =>
+        Joined(name, await _grains.GetGrain<IRoomGrain>(_region + "/" + name).Join(request).ConfigureAwait(false));
+
+    private bool Joined(string name, JoinResult result)
+    {
+        if (!result.Ok) return false;
+        lock (_order)
+        {
+            _room = _grains.GetGrain<IRoomGrain>(_region + "/" + name);
+            _roomName = name;
+            _actor = result.Actor;
+            _incarnation = result.Incarnation;
+            _lastSeq = result.Seq;
+            _failingSince = 0;
+            Send(result.Snapshot);
+            foreach (var old in _pending.Keys.Where(k => k <= _lastSeq).ToArray()) _pending.Remove(old);
+            Flush();
+        }
+        _stats.Master(-1);
+        _stats.Rooms(1);
+        if (_user.Length > 0) _grains.GetGrain<IPresenceGrain>(_user).Set(true, name).Ignore();
+        return true;
+    }
+
+    private void JoinFailed(string kind, short code, string message) => Send(Wire.Text(w =>
+    {
+        w.WriteStartObject();
+        w.WriteString("op", "joinFailed");
+        w.WriteString("kind", kind);
+        w.WriteNumber("code", code);
+        w.WriteString("msg", message);
+        w.WriteEndObject();
+    }));
+
+    private async Task FriendsAsync(JsonElement m)
+    {
+        var ids = m.TryGetProperty("ids", out var a) && a.ValueKind == JsonValueKind.Array
+            ? a.EnumerateArray().Where(i => i.ValueKind == JsonValueKind.String).Select(i => i.GetString()!).Take(100).ToArray() : [];
+        var found = await Task.WhenAll(ids.Select(async id => (id, await _grains.GetGrain<IPresenceGrain>(id).Get().ConfigureAwait(false)))).ConfigureAwait(false);
+        Send(Wire.Text(w =>
+        {
+            w.WriteStartObject();
+            w.WriteString("op", "friends");
+            w.WriteStartArray("list");
+            foreach (var (id, (online, room)) in found)
+            {
+                w.WriteStartObject();
+                w.WriteString("id", id);
+                w.WriteBoolean("online", online);
+                w.WriteString("room", room);
+                w.WriteEndObject();
+            }
+            w.WriteEndArray();
+            w.WriteEndObject();
+        }));
+    }
+
+    private async Task RoomOpAsync(string op, JsonElement m)
+    {
+        IRoomGrain? room;
+        int actor;
+        string incarnation;
+        lock (_order)
+        {
+            room = _room;
+            actor = _actor;
+            incarnation = _incarnation;
+        }
+        if (room is null) { Refusal(op, "not in a room"); return; }
+        string? refused;
+        try
+        {
+            refused = op switch
+            {
+                "roomProps" => await room.SetRoomProperties(actor, incarnation, RawMapWithNulls(m, "props")).ConfigureAwait(false),
+                "flags" => await room.SetFlags(actor, incarnation, OptBool(m, "open"), OptBool(m, "visible")).ConfigureAwait(false),
+                "playerProps" => await room.SetPlayerProperties(actor, incarnation, Int(m, "an", 0), RawMapWithNulls(m, "props")).ConfigureAwait(false),
+                "event" => await room.RaiseEvent(actor, incarnation, Int(m, "code", -1), m.TryGetProperty("data", out var d) ? d.GetRawText() : "null").ConfigureAwait(false),
+                "master" => await room.SetMaster(actor, incarnation, Int(m, "an", 0)).ConfigureAwait(false),
+                _ => await room.Kick(actor, incarnation, Int(m, "an", 0)).ConfigureAwait(false),
+            };
+        }
+        catch (Exception e) when (IsUnreachable(e))
+        {
+            NoteFailure();
+            refused = "unreachable";
+        }
+        if (refused == RoomGrain.Gone) RoomLost();
+        else if (refused is not null) Refusal(op, refused);
+    }
+
+    // ---- the room's side ----
+
+    public Task Deliver(RoomMessage message)
+    {
+        ArgumentNullException.ThrowIfNull(message);
+        lock (_order)
+        {
+            if (_lastSeq >= 0 && message.Seq <= _lastSeq) return Task.CompletedTask;
+            _pending.TryAdd(message.Seq, message);
+            if (_lastSeq >= 0) Flush();
+        }
+        return Task.CompletedTask;
+    }
+
+    // Sends what follows the last sent order number without a hole; a hole waits for the next heartbeat to fill it.
+    private void Flush()
+    {
+        while (_room is not null && _pending.Remove(_lastSeq + 1, out var next))
+        {
+            _lastSeq = next.Seq;
+            var forMe = next.To == 0 || next.To == _actor || (next.To < 0 && -next.To != _actor);
+            if (!forMe) continue;
+            Send(next.Text);
+            if (next.EndsPlace && next.To == _actor) ForgetRoom();
+        }
+    }
+
+    private void ForgetRoom()
+    {
+        _room = null;
+        _roomName = "";
+        _actor = 0;
+        _incarnation = "";
+        _lastSeq = -1;
+        _pending.Clear();
+        _stats.Rooms(-1);
+        _stats.Master(1);
+        if (_user.Length > 0) _grains.GetGrain<IPresenceGrain>(_user).Set(true, "").Ignore();
+    }
+
+    private async Task WatchLoop(CancellationToken ct)
+    {
+        var presenceAt = NowMs;
+        while (!ct.IsCancellationRequested)
+        {
+            await Task.Delay(TimeSpan.FromSeconds(1), _time, ct).ConfigureAwait(false);
+            var now = NowMs;
+            if (now - Volatile.Read(ref _lastHeard) > _settings.ClientSilenceMs)
+            {
+                _log.LogInformation("A room player was silent for {Ms} ms; its socket is closed", _settings.ClientSilenceMs);
+                _socket.Abort();
+                await _stop.CancelAsync().ConfigureAwait(false);
+                return;
+            }
+            if (_user.Length > 0 && now - presenceAt > 20000)
+            {
+                presenceAt = now;
+                string name;
+                lock (_order) name = _roomName;
+                _grains.GetGrain<IPresenceGrain>(_user).Set(true, name).Ignore();
+            }
+            await HeartbeatAsync().ConfigureAwait(false);
+        }
+    }
+
+    private async Task HeartbeatAsync()
+    {
+        IRoomGrain? room;
+        int actor;
+        string incarnation;
+        long last;
+        lock (_order)
+        {
+            room = _room;
+            actor = _actor;
+            incarnation = _incarnation;
+            last = _lastSeq;
+        }
+        if (room is null) return;
+        HeartbeatResult result;
+        try
+        {
+            result = await room.Heartbeat(actor, incarnation, last).ConfigureAwait(false);
+        }
+        catch (Exception e) when (IsUnreachable(e))
+        {
+            _log.LogDebug("A room could not be reached: {Error}", e.Message);
+            NoteFailure();
+            return;
+        }
+        lock (_order)
+        {
+            if (_room != room) return;
+            _failingSince = 0;
+        }
+        if (!result.Alive || result.TooFarBehind) { RoomLost(); return; }
+        foreach (var m in result.Missed) await Deliver(m).ConfigureAwait(false);
+    }
+
+    private void NoteFailure()
+    {
+        bool lost;
+        lock (_order)
+        {
+            if (_room is null) return;
+            var now = NowMs;
+            if (_failingSince == 0) _failingSince = now;
+            lost = now - _failingSince > _settings.RoomLostAfterMs;
+        }
+        if (lost) RoomLost();
+    }
+
+    /// <summary>The room is gone (its node died, or it ended): the player is told and its connection closed.</summary>
+    private void RoomLost()
+    {
+        string name;
+        lock (_order)
+        {
+            if (_room is null) return;
+            name = _roomName;
+            ForgetRoom();
+        }
+        _log.LogInformation("Room {Region}/{Name} is gone; its player here is told and disconnected", _region, name);
+        Send(Wire.Text(w =>
+        {
+            w.WriteStartObject();
+            w.WriteString("op", "roomClosed");
+            w.WriteString("name", name);
+            w.WriteEndObject();
+        }));
+        _closeReason = "room ended";
+        _out.Writer.TryComplete();
+        _ = DrainThenStopAsync();
+    }
+
+    private async Task DrainThenStopAsync()
+    {
+        // What is queued (the notice above included) goes out before the socket closes.
+        try { await _out.Reader.Completion.WaitAsync(TimeSpan.FromSeconds(2), _time).ConfigureAwait(false); }
+        catch (TimeoutException) { }
+        await CloseAsync().ConfigureAwait(false);
+        try { await _stop.CancelAsync().ConfigureAwait(false); }
+        catch (ObjectDisposedException) { }
+    }
+
+    private async Task LeaveRoomAsync(bool keepPlace)
+    {
+        IRoomGrain? room;
+        int actor;
+        string incarnation;
+        lock (_order)
+        {
+            room = _room;
+            actor = _actor;
+            incarnation = _incarnation;
+            if (room is not null) ForgetRoom();
+        }
+        if (room is null) return;
+        try { await room.Leave(actor, incarnation, keepPlace).ConfigureAwait(false); }
+        catch (Exception e) when (IsUnreachable(e)) { }
+    }
+
+    private static bool IsUnreachable(Exception e) => e is OrleansException or TimeoutException or InvalidOperationException or OperationCanceledException;
+
+    // ---- reading requests ----
+
+    private static string Str(JsonElement m, string name, int max) =>
+        m.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String ? Cut(v.GetString() ?? "", max) : "";
+
+    private static string Cut(string s, int max) => s.Length <= max ? s : s[..max];
+
+    private static int Int(JsonElement m, string name, int fallback) =>
+        m.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var i) ? i : fallback;
+
+    private static bool Bool(JsonElement m, string name, bool fallback) => OptBool(m, name) ?? fallback;
+
+    private static bool? OptBool(JsonElement m, string name) =>
+        m.TryGetProperty(name, out var v) && v.ValueKind is JsonValueKind.True or JsonValueKind.False ? v.GetBoolean() : null;
+
+    /// <summary>A map of raw JSON values; null values are left out.</summary>
+    private static Dictionary<string, string> RawMap(JsonElement m, string name)
+    {
+        var map = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (!m.TryGetProperty(name, out var o) || o.ValueKind != JsonValueKind.Object) return map;
+        foreach (var p in o.EnumerateObject())
+            if (p.Value.ValueKind != JsonValueKind.Null) map[p.Name] = p.Value.GetRawText();
+        return map;
+    }
+
+    /// <summary>A map of raw JSON values; a null value removes its key.</summary>
+    private static Dictionary<string, string?> RawMapWithNulls(JsonElement m, string name)
+    {
+        var map = new Dictionary<string, string?>(StringComparer.Ordinal);
+        if (!m.TryGetProperty(name, out var o) || o.ValueKind != JsonValueKind.Object) return map;
+        foreach (var p in o.EnumerateObject()) map[p.Name] = p.Value.ValueKind == JsonValueKind.Null ? null : p.Value.GetRawText();
+        return map;
+    }
+}

@@ -1,0 +1,100 @@
+using System.Net;
+using System.Net.Sockets;
+using Microsoft.Extensions.Options;
+using Orleans.Configuration;
+
+namespace Velkaris.Server.Rooms;
+
+/// <summary>
+/// The realtime room service of the server: this process is one Orleans silo. Alone it clusters with itself on
+/// loopback; given a PostgreSQL database, every process on that database joins one cluster through Orleans'
+/// ADO.NET clustering, and a room's players may sit on any of its nodes.
+/// </summary>
+public static class RoomService
+{
+    public const string SocketPath = "/rooms/v1/ws";
+    public const string RoomCodePath = "/UniqueRoom/v1/getRoomCode";
+
+    public static RoomSettings Settings(IConfiguration configuration)
+    {
+        ArgumentNullException.ThrowIfNull(configuration);
+        return configuration.GetSection(RoomSettings.Section).Get<RoomSettings>() ?? new RoomSettings();
+    }
+
+    /// <summary>Makes the cluster's tables when clustering on PostgreSQL; run before the host starts.</summary>
+    public static Task PrepareAsync(string? postgres) => postgres is null ? Task.CompletedTask : ClusterSchema.EnsureAsync(postgres);
+
+    public static void Add(WebApplicationBuilder builder, RoomSettings settings, string? postgres)
+    {
+        ArgumentNullException.ThrowIfNull(builder);
+        ArgumentNullException.ThrowIfNull(settings);
+        var siloPort = settings.SiloPort > 0 ? settings.SiloPort : FreePort();
+        builder.Services.AddSingleton(Options.Create(settings));
+        builder.Services.AddSingleton(settings);
+        builder.Services.AddSingleton<RoomNodeStats>();
+        builder.Host.UseOrleans(silo =>
+        {
+            if (postgres is null)
+            {
+                silo.UseLocalhostClustering(siloPort, gatewayPort: FreePort(), serviceId: settings.ClusterId, clusterId: settings.ClusterId);
+            }
+            else
+            {
+                silo.UseAdoNetClustering(o =>
+                {
+                    o.Invariant = "Npgsql";
+                    o.ConnectionString = postgres;
+                });
+                silo.Configure<ClusterOptions>(o =>
+                {
+                    o.ClusterId = settings.ClusterId;
+                    o.ServiceId = settings.ClusterId;
+                });
+                silo.ConfigureEndpoints(IPAddress.Parse(settings.SiloAddress), siloPort, gatewayPort: 0, listenOnAnyHostAddress: false);
+                silo.Configure<ClusterMembershipOptions>(o =>
+                {
+                    // A node that dies is declared dead within seconds, so its rooms end and new ones go elsewhere.
+                    o.ProbeTimeout = TimeSpan.FromSeconds(2);
+                    o.NumMissedProbesLimit = 2;
+                    o.TableRefreshTimeout = TimeSpan.FromSeconds(5);
+                    o.IAmAliveTablePublishTimeout = TimeSpan.FromSeconds(10);
+                });
+            }
+            silo.Configure<SiloMessagingOptions>(o => o.ResponseTimeout = TimeSpan.FromSeconds(5));
+        });
+    }
+
+    private static int FreePort()
+    {
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        return ((IPEndPoint)listener.LocalEndpoint).Port;
+    }
+
+    public static void Map(WebApplication app)
+    {
+        ArgumentNullException.ThrowIfNull(app);
+        var settings = app.Services.GetRequiredService<RoomSettings>();
+        app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.FromSeconds(15) });
+        app.Map(SocketPath, async (HttpContext http, IGrainFactory grains, TimeProvider time, ILoggerFactory logs, RoomNodeStats stats) =>
+        {
+            if (!http.WebSockets.IsWebSocketRequest) return Results.BadRequest("a WebSocket is expected here");
+            using var socket = await http.WebSockets.AcceptWebSocketAsync().ConfigureAwait(false);
+            using var relay = new RoomRelay(socket, grains, settings, time, logs.CreateLogger("Velkaris.Rooms"), stats);
+            await relay.RunAsync(http.RequestAborted).ConfigureAwait(false);
+            return Results.Empty;
+        });
+        var gameKeys = settings.RoomCodeGameKeys.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).ToHashSet(StringComparer.Ordinal);
+        app.MapPost(RoomCodePath, async (HttpRequest request, IGrainFactory grains) =>
+        {
+            if (!request.HasFormContentType) return Results.BadRequest("form fields are expected");
+            var form = await request.ReadFormAsync().ConfigureAwait(false);
+            if (!gameKeys.Contains(form["gameKey"].ToString())) return Results.BadRequest("unknown gameKey");
+            // A region named with the request holds the code there; without one the code is held in every region.
+            var region = form["region"].ToString().Trim().ToLowerInvariant();
+            if (region.Length > 0 && !settings.ServedRegions().Contains(region)) return Results.BadRequest("region not served");
+            var code = await grains.GetGrain<IRoomCodeGrain>("codes").Next(region, settings.RoomCodeDigits, settings.RoomCodeHoldMinutes).ConfigureAwait(false);
+            return Results.Json(new Dictionary<string, object> { ["room_code"] = code });
+        }).RequireRateLimiting(RateLimits.ByAddress);
+    }
+}

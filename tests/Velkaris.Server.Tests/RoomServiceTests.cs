@@ -1,0 +1,220 @@
+using Velkaris.Game.Pvp;
+using eScreen = Velkaris.Game.Pvp.RoomManager.eScreen;
+
+namespace Velkaris.Server.Tests;
+
+/// <summary>
+/// The realtime room service through the game's own room layer and networked client: players meeting by code with
+/// bots, screens, the match-start countdown and raised events in one order, the caps and checks on what a player
+/// may send, drops and their time-outs, and a cluster of two nodes that loses one mid-match.
+/// </summary>
+[Collection(ServerCollection.Name)]
+public sealed class RoomServiceTests(Backends servers)
+{
+    private const byte MatchEvent = 40;
+
+    [Fact]
+    public async Task TwoPlayersAndBots_MeetByCode_AndShareScreensTheCountdownAndOneOrderOfEvents()
+    {
+        var server = servers.Server(Backends.Sqlite).BaseUrl;
+        using var table = new RoomTable();
+        var code = await RoomTable.RoomCodeAsync(servers.Http, server);
+        var ann = await table.ConnectAsync(server, "ann");
+        var bob = await table.ConnectAsync(server, "bob");
+        await table.JoinAsync(ann, "ann", code, RoomTable.Roster());
+        await table.JoinAsync(bob, "bob", code);
+        Assert.Equal(code, bob.RoomName);
+        await table.UntilAsync(() => ann.PlayerCount == 2 && ann.GetPlayerData(2)?.NickName == "bob", "ann sees bob");
+        Assert.True(ann.Master);
+        Assert.False(bob.Master);
+
+        // The master fills two places with bots; both clients hold them as room entries.
+        ann.AddBot();
+        await table.UntilAsync(() => bob.PlayerCount == 3, "the first bot");
+        ann.AddBot();
+        await table.UntilAsync(() => bob.PlayerCount == 4 && ann.PlayerCount == 4, "the second bot");
+        Assert.True(bob.GetPlayerData(3)?.IsBot);
+        Assert.Equal("Bot Four", bob.GetPlayerData(4)?.NickName);
+
+        // The master's screen switch and match-start countdown reach both at one room time.
+        Assert.True(ann.Switch(new ScreenData(eScreen.PreFight, eScreen.None, 0, 0, 0, true, false)));
+        await table.UntilAsync(() => table.Reports[bob].Contains("screen:PreFight") && table.Reports[ann].Contains("screen:PreFight"), "the switch to the pre-fight screen");
+        ann.StartCountDownTimer(5, RoomManager.StartMatchTag);
+        await table.UntilAsync(() => bob.IsMatchStarted && bob.MatchStartTime == ann.MatchStartTime && bob.MatchStartTime != 0, "the match start");
+        Assert.InRange(bob.MatchTimeElapsed, -5.5f, -3.5f);
+
+        // Both send the match's events at once: each client sees all of them, in one and the same order, each from its real sender.
+        RoomTable.Raise(ann, MatchEvent, 40);
+        RoomTable.Raise(bob, MatchEvent, 40);
+        await table.UntilAsync(() => table.Events[ann].Count(e => e.Code == MatchEvent) == 80 && table.Events[bob].Count(e => e.Code == MatchEvent) == 80, "80 events on both");
+        var seenByAnn = table.Events[ann].Where(e => e.Code == MatchEvent).ToList();
+        Assert.Equal(seenByAnn, table.Events[bob].Where(e => e.Code == MatchEvent));
+        foreach (var sender in new[] { 1, 2 })
+            Assert.Equal(Enumerable.Range(0, 40), seenByAnn.Where(e => e.Sender == sender).Select(e => e.I));
+        Assert.InRange(Math.Abs(unchecked(ann.Client.ServerTimestamp - bob.Client.ServerTimestamp)), 0, 300);
+
+        // Bob may neither write ann's properties nor raise an event in her name.
+        var annAsBobSeesHer = bob.Client.CurrentRoom!.GetPlayer(1)!;
+        Assert.True(bob.Client.SetPlayerProperties(annAsBobSeesHer, new() { ["details"] = "forged" }));
+        Assert.True(bob.Client.RaiseEvent(MatchEvent, new Dictionary<string, object?> { ["i"] = 99, ["an"] = 1, ["sender"] = 1 }));
+        var bobClient = (NetworkRoomClient)bob.Client;
+        await table.UntilAsync(() => bobClient.Refusals.Contains("playerProps: not yours") && table.Events[ann].Any(e => e.I == 99), "the refusal and the event");
+        Assert.Equal(2, table.Events[ann].Single(e => e.I == 99).Sender);
+        Assert.NotEqual("forged", ann.Client.LocalPlayer!.CustomProperties.GetValueOrDefault("details"));
+        Assert.NotEqual("forged", annAsBobSeesHer.CustomProperties.GetValueOrDefault("details"));
+
+        // The master drops: her place is kept, and the master client moves to bob.
+        ann.Quit();
+        await table.UntilAsync(() => bob.Master && table.Reports[bob].Contains("master:2") && table.Reports[bob].Contains("disconnected:1:False"), "the master moves to bob");
+    }
+
+    [Fact]
+    public async Task APlayer_IsCappedInMessageRate_AndClosedForAnOversizedMessage()
+    {
+        var server = servers.Server(Backends.Sqlite).BaseUrl;
+        using var table = new RoomTable();
+        var ann = await table.ConnectAsync(server, "ann");
+        var bob = await table.ConnectAsync(server, "bob");
+        var room = "caps-" + Guid.NewGuid().ToString("N")[..8];
+        await table.JoinAsync(ann, "ann", room);
+        await table.JoinAsync(bob, "bob", room);
+
+        // A flood far over the rate: what is over it is refused, the rest arrives, and the player stays.
+        RoomTable.Raise(bob, MatchEvent, 600);
+        var bobClient = (NetworkRoomClient)bob.Client;
+        await table.UntilAsync(() => bobClient.Refusals.Contains("any: rate"), "the rate refusal");
+        await Task.Delay(1500);
+        table.Frame();
+        var arrived = table.Events[ann].Count(e => e.Code == MatchEvent);
+        Assert.InRange(arrived, 60, 599);
+        Assert.True(bob.Client.IsConnected);
+        Assert.Equal(table.Events[ann].Where(e => e.Code == MatchEvent), table.Events[bob].Where(e => e.Code == MatchEvent));
+
+        // One message over the size cap closes the sender's socket; the room layer hears a disconnect.
+        await Task.Delay(2000);
+        Assert.True(bob.Client.SetRoomProperties(new() { ["big"] = new string('x', 100 * 1024) }));
+        await table.UntilAsync(() => table.Reports[bob].Any(r => r.StartsWith("disconnected:2:", StringComparison.Ordinal)), "bob's disconnect");
+        Assert.False(ann.Client.CurrentRoom!.CustomProperties.ContainsKey("big"));
+    }
+
+    [Fact]
+    public async Task ADroppedPlayer_KeepsItsPlaceForTheTimeToLive_ThenIsRemoved_AndOnlyItsTokenTakesThePlaceBack()
+    {
+        var server = new Uri(servers.Server(Backends.Sqlite).BaseUrl);
+        var room = "ttl-" + Guid.NewGuid().ToString("N")[..8];
+        var options = new RoomOptions { MaxPlayers = 3, PlayerTtl = 3000, EmptyRoomTtl = 10000, IsVisible = false };
+        using var first = new RawPlayer(server, "user-first");
+        using var second = new RawPlayer(server, "user-second");
+        await first.ConnectAsync();
+        await second.ConnectAsync();
+        Assert.True(first.Client.JoinOrCreateRoom(room, options));
+        await first.UntilAsync(() => first.Client.InRoom);
+        Assert.True(second.Client.JoinOrCreateRoom(room, options));
+        await second.UntilAsync(() => second.Client.InRoom && second.Client.CurrentRoom!.PlayerCount == 2);
+
+        // Someone who only knows the first player's user id cannot take its kept place.
+        first.Client.Disconnect();
+        await second.UntilAsync(() => second.Log.Contains("left:1:False") && second.Log.Contains("master:2"));
+        using var thief = new RawPlayer(server, "user-first");
+        await thief.ConnectAsync();
+        Assert.True(thief.Client.RejoinRoom(room));
+        await thief.UntilAsync(() => thief.Log.Any(l => l.StartsWith("joinFailed:", StringComparison.Ordinal)));
+        Assert.Contains("joinFailed:32748", thief.Log);
+
+        // After the time-to-live the place is gone for good.
+        await second.UntilAsync(() => second.Log.Contains("left:1:True"), seconds: 15);
+        Assert.Equal(1, second.Client.CurrentRoom!.PlayerCount);
+    }
+
+    [Fact]
+    public async Task TwoNodes_PlayersOnEach_PlayOneMatch_AndANodeThatDies_SendsItsRoomsPlayersTheDisconnectPath()
+    {
+        var database = await servers.Cluster.NewDatabaseAsync();
+        await using var one = await ServerProcess.StartAsync(database);
+        await using var two = await ServerProcess.StartAsync(database);
+        using var table = new RoomTable();
+        var code = await RoomTable.RoomCodeAsync(servers.Http, one.BaseUrl);
+        var ann = await table.ConnectAsync(one.BaseUrl, "ann");
+        var bob = await table.ConnectAsync(two.BaseUrl, "bob");
+        // The room lives on the node of the player who made it: ann's.
+        await table.JoinAsync(ann, "ann", code, RoomTable.Roster());
+        await table.JoinAsync(bob, "bob", code);
+        await table.UntilAsync(() => ann.PlayerCount == 2, "ann sees bob across the nodes");
+        ann.AddBot();
+        await table.UntilAsync(() => bob.PlayerCount == 3, "the bot across the nodes");
+        RoomTable.Raise(ann, MatchEvent, 25);
+        RoomTable.Raise(bob, MatchEvent, 25);
+        await table.UntilAsync(() => table.Events[ann].Count(e => e.Code == MatchEvent) == 50 && table.Events[bob].Count(e => e.Code == MatchEvent) == 50, "the events across the nodes");
+        Assert.Equal(table.Events[ann].Where(e => e.Code == MatchEvent), table.Events[bob].Where(e => e.Code == MatchEvent));
+
+        // Ann's node dies mid-match: she loses her socket, bob's node finds the room gone; both get the disconnect
+        // path, and bob's rejoin fails as the room no longer exists.
+        one.Kill();
+        await table.UntilAsync(() => table.Reports[ann].Contains("disconnected:1:True") && table.Reports[bob].Contains("disconnected:2:True"), "both told", seconds: 40);
+        // The connection flow then asks to rejoin; the room no longer exists anywhere.
+        var bobClient = (NetworkRoomClient)bob.Client;
+        await table.UntilAsync(() => bobClient.IsConnected && !bobClient.InRoom && !bobClient.IsJoining, "bob reconnected to the node left", seconds: 30);
+        bob.ReJoinRoom(code);
+        try { await table.UntilAsync(() => table.Reports[bob].Any(r => r.StartsWith("failed:", StringComparison.Ordinal)), "bob's rejoin refused", seconds: 30); }
+        catch (TimeoutException e) { throw new TimeoutException(e.Message + "\n" + string.Join("\n", two.Output.Split('\n').Where(l => !l.TrimStart().StartsWith("at ", StringComparison.Ordinal)).TakeLast(70)), e); }
+        Assert.Contains("failed:32758", table.Reports[bob]);
+
+        // The node left serves a new match.
+        var cid = await table.ConnectAsync(two.BaseUrl, "cid");
+        var again = "new-" + Guid.NewGuid().ToString("N")[..8];
+        await table.JoinAsync(cid, "cid", again, RoomTable.Roster());
+        await table.JoinAsync(bob, "bob", again);
+        await table.UntilAsync(() => cid.PlayerCount == 2, "the new room");
+        table.Events[bob].Clear();
+        RoomTable.Raise(cid, MatchEvent, 10);
+        await table.UntilAsync(() => table.Events[bob].Count(e => e.Sender == cid.LocalActor) == 10, "the new room's events");
+    }
+
+    /// <summary>A networked room client without the room layer, for the service's own rules (time-outs, tokens).</summary>
+    private sealed class RawPlayer(Uri server, string userId) : IRoomClientListener, IDisposable
+    {
+        public NetworkRoomClient Client { get; } = new(server, userId);
+
+        public List<string> Log { get; } = [];
+
+        public async Task ConnectAsync()
+        {
+            Client.Listener = this;
+            Client.NickName = userId;
+            Assert.True(Client.ConnectUsingSettings());
+            await UntilAsync(() => Client.IsConnected);
+        }
+
+        public async Task UntilAsync(Func<bool> done, int seconds = 20)
+        {
+            using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(seconds));
+            while (!done())
+            {
+                if (limit.IsCancellationRequested) throw new TimeoutException("log: " + string.Join(",", Log));
+                Client.Service();
+                await Task.Delay(10);
+            }
+        }
+
+        public void OnConnected() => Log.Add("connected");
+        public void OnConnectedToMaster() => Log.Add("master-server");
+        public void OnJoinedLobby() { }
+        public void OnJoinRoomFailed(short returnCode, string message) => Log.Add("joinFailed:" + returnCode);
+        public void OnJoinRandomFailed(short returnCode, string message) => Log.Add("randomFailed:" + returnCode);
+        public void OnCreateRoomFailed(short returnCode, string message) => Log.Add("createFailed:" + returnCode);
+        public void OnDisconnected(DisconnectCause cause) => Log.Add("disconnected:" + cause);
+        public void OnJoinedRoom() => Log.Add("joined");
+        public void OnPlayerEnteredRoom(RoomPlayer player) => Log.Add("entered:" + player.ActorNumber);
+        public void OnPlayerLeftRoom(RoomPlayer player) => Log.Add($"left:{player.ActorNumber}:{Client.CurrentRoom?.GetPlayer(player.ActorNumber) is null}");
+        public void OnMasterClientSwitched(RoomPlayer newMaster) => Log.Add("master:" + newMaster.ActorNumber);
+        public void OnRoomPropertiesUpdate(Dictionary<string, object?> changed) { }
+        public void OnPlayerPropertiesUpdate(RoomPlayer player, Dictionary<string, object?> changed) { }
+        public void OnFriendListUpdate(IReadOnlyList<(string UserId, bool IsOnline, string? Room)> friends) { }
+
+        public void Dispose()
+        {
+            Client.Disconnect();
+            Client.Dispose();
+        }
+    }
+}
