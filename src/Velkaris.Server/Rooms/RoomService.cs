@@ -57,18 +57,37 @@ public static class RoomService
                     o.ProbeTimeout = TimeSpan.FromSeconds(2);
                     o.NumMissedProbesLimit = 2;
                     o.TableRefreshTimeout = TimeSpan.FromSeconds(5);
-                    o.IAmAliveTablePublishTimeout = TimeSpan.FromSeconds(10);
+                    // A node killed a moment ago is still listed as active; once it has missed two of its
+                    // two-second alive stamps it counts as stale, and a node starting then does not wait on it.
+                    o.IAmAliveTablePublishTimeout = TimeSpan.FromSeconds(2);
+                    o.NumMissedTableIAmAliveLimit = 2;
                 });
             }
             silo.Configure<SiloMessagingOptions>(o => o.ResponseTimeout = TimeSpan.FromSeconds(5));
         });
     }
 
+    // A free port below the system's ephemeral range: a port the system hands out for "any free port" (as the
+    // web listener's or another program's) cannot be taken by a silo between being chosen and being bound.
     private static int FreePort()
     {
-        using var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        return ((IPEndPoint)listener.LocalEndpoint).Port;
+        for (var attempt = 0; attempt < 200; attempt++)
+        {
+            var port = System.Security.Cryptography.RandomNumberGenerator.GetInt32(20000, 32000);
+            try
+            {
+                using var listener = new TcpListener(IPAddress.Any, port);
+                listener.Start();
+                return port;
+            }
+            catch (SocketException)
+            {
+                // taken; try another
+            }
+        }
+        using var any = new TcpListener(IPAddress.Loopback, 0);
+        any.Start();
+        return ((IPEndPoint)any.LocalEndpoint).Port;
     }
 
     public static void Map(WebApplication app)
