@@ -20,7 +20,7 @@ public static class CompetitionModule
     }
 
     /// <summary>Where a board's values live: a league's scores, or the profile score of that name.</summary>
-    public static Func<string, (string Kind, string Name)> BoardSource { get; set; } = name => ("score", name);
+    public static Func<Call, string, (string Kind, string Name)> BoardSource { get; set; } = (_, name) => ("score", name);
 
     private static string BoardName(Call c, string? pathId = null)
     {
@@ -60,7 +60,7 @@ public static class CompetitionModule
     {
         await c.CallerAsync().ConfigureAwait(false);
         var field = BoardName(c);
-        var (kind, name) = BoardSource(field);
+        var (kind, name) = BoardSource(c, field);
         var start = c.Long("start", 0, 0, 1_000_000);
         var limit = c.Long("limit", 100, 1, c.Settings.LeaderboardLimit);
         var rows = await c.Store.RankAsync(kind, name, "u:", start, limit).ConfigureAwait(false);
@@ -94,7 +94,7 @@ public static class CompetitionModule
     {
         var me = await c.ActorAsync().ConfigureAwait(false);
         var field = BoardName(c);
-        var (kind, name) = BoardSource(field);
+        var (kind, name) = BoardSource(c, field);
         var start = c.Long("start", 0, 0, 1_000_000);
         var limit = c.Long("limit", 100, 1, c.Settings.LeaderboardLimit);
         var rows = await c.Store.RankAsync(kind, name, "u:", start, limit).ConfigureAwait(false);
@@ -128,7 +128,7 @@ public static class CompetitionModule
     {
         var me = await c.ActorAsync().ConfigureAwait(false);
         var field = BoardName(c, c.Arg(2));
-        var (kind, name) = BoardSource(field);
+        var (kind, name) = BoardSource(c, field);
         var (count, total) = await TotalsAsync(c, kind, name).ConfigureAwait(false);
         var you = new JsonObject();
         if (await YouAsync(c, me, kind, name, field, null).ConfigureAwait(false) is { } own)
@@ -143,7 +143,7 @@ public static class CompetitionModule
     {
         var me = await c.ActorAsync().ConfigureAwait(false);
         var field = BoardName(c, c.Arg(2));
-        var (kind, name) = BoardSource(field);
+        var (kind, name) = BoardSource(c, field);
         var limit = c.Long("limit", 5, 0, c.Settings.LeaderboardLimit);
         var top = c.Long("top", 10, 0, c.Settings.LeaderboardLimit);
         var higher = c.Long("higher", limit, 0, c.Settings.LeaderboardLimit);

@@ -126,16 +126,19 @@ public static class MatchesModule
     {
         var sender = await c.ActorAsync().ConfigureAwait(false);
         var (oppMode, oppId) = Call.CheckIdentity(c.Fields.Required("oppn:mode"), c.Fields.Required("oppn:id"));
-        var oppn = await c.Store.PlayerAsync(oppMode, oppId).ConfigureAwait(false) ?? throw PlatformError.NoProfileError();
-        if (oppn.Player == sender.Player) throw PlatformError.Bad("A match needs another player.");
+        var temp = c.Fields.One("temp_sess") == "1";
+        var league = c.Fields.One("league_id");
         var result = c.Fields.Required("result").ToLowerInvariant();
         if (result is not ("win" or "loss" or "tie")) throw PlatformError.Bad("The result is not win, loss or tie.");
         var mine = c.Number("my_score", 0);
         var theirs = c.Fields.One("oppn_score") is "null" or null ? 0 : c.Number("oppn_score", 0);
+        // A temporary match is a score run (against a stand-in opponent): nothing is kept of it but a league score.
+        var oppn = await c.Store.PlayerAsync(oppMode, oppId).ConfigureAwait(false)
+            ?? (temp ? new PlayerRow(PlatformStore.PlayerOf(oppMode, oppId), oppMode, oppId, "", "{}", 0) : throw PlatformError.NoProfileError());
+        if (oppn.Player == sender.Player) throw PlatformError.Bad("A match needs another player.");
         var custom = c.Fields.Prefixed("custom:");
         if (custom.Sum(p => p.Key.Length + p.Value.Length) > 256 * 1024) throw PlatformError.Bad("The match's custom data is too large.");
-        var league = c.Fields.One("league_id");
-        var temp = c.Fields.One("temp_sess") == "1";
+        if (temp && !string.IsNullOrEmpty(league)) await LeaguesModule.SessionScoreAsync(c, sender, league, mine).ConfigureAwait(false);
         var id = NewId();
         var now = c.Now;
         var body = new JsonObject

@@ -27,12 +27,14 @@ public static class PlatformApi
         services.AddSingleton<ChatServer>();
         services.AddHostedService(sp => sp.GetRequiredService<ChatServer>());
         services.AddSingleton(sp => Router.Build(sp));
+        services.AddHostedService<LeagueSettler>();
     }
 
     public static void Map(WebApplication app)
     {
         ArgumentNullException.ThrowIfNull(app);
         app.MapMethods(Prefix + "{app}/{**path}", s_methods, (HttpRequest request) => HandleAsync(request.HttpContext)).RequireRateLimiting(RateLimits.ByAddress);
+        LeaguesModule.MapWebService(app);
     }
 
     private static async Task<IResult> HandleAsync(HttpContext http)

@@ -48,6 +48,9 @@ public sealed class PlatformSettings
     /// <summary>The chat server's password; empty makes a random one at each start (players get it in the join reply).</summary>
     public string ChatPassword { get; set; } = "";
 
+    /// <summary>Seconds between the rounds that settle ended leagues.</summary>
+    public int LeagueSettleSeconds { get; set; } = 30;
+
     /// <summary>The server's data folder (set at start, not a setting): the chat server's files go under it.</summary>
     internal string DataFolder { get; set; } = "";
 }

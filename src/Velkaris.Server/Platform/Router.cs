@@ -30,6 +30,7 @@ public sealed class Router
         ItemsModule.Register(router);
         ClansModule.Register(router);
         ChatModule.Register(router);
+        LeaguesModule.Register(router);
         return router;
     }
 

@@ -1,0 +1,309 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Dapper;
+using Velkaris.Server.Content;
+
+namespace Velkaris.Server.Platform;
+
+/// <summary>
+/// Leagues from the content folder's leagues.json (the reply form of the league web service, with their boards and
+/// rewards). A file with "anchor_time_timestamp" was written against that instant: every date is moved on by the time
+/// since, so its leagues stay running or upcoming whatever the day; a file without it keeps its dates. Scores posted
+/// for a running league rank its players on the league's boards; a league that has ended is settled once: each
+/// ranked player gets the league's end by notification, with their rank, score and the rewards their place earned.
+/// </summary>
+public static class LeaguesModule
+{
+    public const string LeaguesFile = "leagues.json";
+    public const int NoLeagueCode = -60001;
+
+    public sealed record League(string Id, long Start, long End, JsonObject Json);
+
+    public static void Register(Router r)
+    {
+        CompetitionModule.BoardSource = BoardSource;
+        UsersModule.ScoresPosted = ScoresPostedAsync;
+        r.Get("leagues/{0}/{1}/running", async c =>
+        {
+            await c.ActorAsync().ConfigureAwait(false);
+            return Listing(Leagues(c.Http.RequestServices, c.Now).Where(l => l.Start <= c.Now && c.Now < l.End));
+        });
+        r.Get("leagues/{0}/{1}/future", async c =>
+        {
+            await c.ActorAsync().ConfigureAwait(false);
+            var start = (int)c.Long("start", 0, 0, 10_000);
+            var limit = (int)c.Long("limit", 10, 1, 100);
+            return Listing(Leagues(c.Http.RequestServices, c.Now).Where(l => l.Start > c.Now).OrderBy(l => l.Start).Skip(start).Take(limit));
+        });
+        r.Get("leagues/{0}", async c =>
+        {
+            await c.CallerAsync().ConfigureAwait(false);
+            var league = Leagues(c.Http.RequestServices, c.Now).FirstOrDefault(l => l.Id == c.Arg(0)) ?? throw PlatformError.Missing("The league");
+            return new JsonObject { ["league"] = league.Json.DeepClone() };
+        });
+        r.Post("leagues/{0}/join", async c =>
+        {
+            var player = await c.CallerAsync().ConfigureAwait(false);
+            var league = Leagues(c.Http.RequestServices, c.Now).FirstOrDefault(l => l.Id == c.Arg(0)) ?? throw PlatformError.Missing("The league");
+            if (c.Now >= league.End) throw new PlatformError(PlatformError.Expired, "E_LEAGUE_ENDED", "The league has ended.");
+            await c.Store.Db.WriteAsync(async (cn, t) =>
+            {
+                await PlatformStore.SetNumAsync(cn, t, player.Owner, "leagues", league.Id, 1, c.Now).ConfigureAwait(false);
+                return 0;
+            }).ConfigureAwait(false);
+            return [];
+        });
+    }
+
+    private static JsonObject Listing(IEnumerable<League> leagues)
+    {
+        var list = new JsonArray([.. leagues.Select(l => (JsonNode)l.Json.DeepClone())]);
+        return new JsonObject { ["count"] = list.Count, ["leagues"] = list };
+    }
+
+    /// <summary>The leagues of the file as of <paramref name="now"/>: dates moved by the anchor, time remaining worked out.</summary>
+    public static List<League> Leagues(IServiceProvider services, long now)
+    {
+        if (services.GetRequiredService<ContentFiles>().Json(LeaguesFile) is not { } text) return [];
+        JsonObject root;
+        try { root = JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }) as JsonObject ?? []; }
+        catch (JsonException) { return []; }
+        var shift = root["anchor_time_timestamp"] is JsonValue a && a.TryGetValue<long>(out var anchor) ? now - anchor : 0;
+        var leagues = new List<League>();
+        foreach (var node in (root["leagues"] as JsonArray) ?? [])
+        {
+            if (node is not JsonObject source || (string?)source["league_id"] is not { Length: > 0 } id) continue;
+            if (source["start_time_timestamp"] is not JsonValue s || !s.TryGetValue<long>(out var start)) continue;
+            var end = source["end_time_timestamp"] is JsonValue e && e.TryGetValue<long>(out var x) ? x : long.MaxValue - shift;
+            var json = source.DeepClone().AsObject();
+            start += shift;
+            end += shift;
+            json["start_time_timestamp"] = start;
+            json["start_time"] = Iso(start);
+            if (end < long.MaxValue / 2)
+            {
+                json["end_time_timestamp"] = end;
+                json["end_time"] = Iso(end);
+            }
+            json["time_remaining"] = new JsonObject { ["total_seconds"] = now < start ? -2 : now >= end ? -1 : end - now };
+            leagues.Add(new League(id, start, end, json));
+        }
+        return leagues;
+    }
+
+    private static string Iso(long unix) => DateTimeOffset.FromUnixTimeSeconds(unix).UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss'Z'", CultureInfo.InvariantCulture);
+
+    private static IEnumerable<JsonObject> Configs(League league, string type) =>
+        ((league.Json["config"] as JsonArray) ?? []).OfType<JsonObject>()
+            .Where(c => (string?)c["config_type"] == type)
+            .SelectMany(c => ((c["config_data"] as JsonArray) ?? []).OfType<JsonObject>());
+
+    /// <summary>The score name inside a board's field: "scores[x11]" gives x11, "session.data['score']" gives score.</summary>
+    public static string FieldKey(string field)
+    {
+        var open = field.IndexOf('[', StringComparison.Ordinal);
+        var close = field.LastIndexOf(']');
+        return open >= 0 && close > open ? field[(open + 1)..close].Trim('\'', '"', ' ') : field;
+    }
+
+    private static List<(League League, JsonObject Board)> Boards(IServiceProvider services, long now) =>
+        [.. Leagues(services, now).SelectMany(l => Configs(l, "leaderboards").Select(b => (l, b)))];
+
+    // The board of a league id names that league's scores; anything else stays a profile score.
+    private static (string Kind, string Name) BoardSource(Call c, string name)
+    {
+        foreach (var (league, board) in Boards(c.Http.RequestServices, c.Now))
+            if ((string?)board["lb_id"] == name) return ("league:" + league.Id, FieldKey((string?)board["lb_field"] ?? name));
+        return ("score", name);
+    }
+
+    /// <summary>Scores sent for a running league count on its boards too; for a league not running they do not.</summary>
+    private static async Task ScoresPostedAsync(Call c, PlayerRow player, string? leagueId, IReadOnlyList<(string Name, string Value)> changes)
+    {
+        if (string.IsNullOrEmpty(leagueId)) return;
+        var league = Leagues(c.Http.RequestServices, c.Now).FirstOrDefault(l => l.Id == leagueId);
+        if (league is null || c.Now < league.Start || c.Now >= league.End) return;
+        var owner = player.Owner;
+        await c.Store.Db.WriteAsync(async (cn, t) =>
+        {
+            foreach (var (name, value) in changes)
+            {
+                var kind = "league:" + league.Id;
+                if (value[0] is '+' or '-' && value.Length > 1)
+                    await PlatformStore.AddNumAsync(cn, t, owner, kind, name, (value[0] == '-' ? -1 : 1) * Wire.ParseNumber(value[1..])!.Value, c.Now).ConfigureAwait(false);
+                else await PlatformStore.SetNumAsync(cn, t, owner, kind, name, Wire.ParseNumber(value)!.Value, c.Now).ConfigureAwait(false);
+            }
+            return 0;
+        }).ConfigureAwait(false);
+    }
+
+    /// <summary>A match reported for a running league: the sender's score counts on the league's session boards.</summary>
+    public static async Task<bool> SessionScoreAsync(Call c, PlayerRow player, string leagueId, double score)
+    {
+        var league = Leagues(c.Http.RequestServices, c.Now).FirstOrDefault(l => l.Id == leagueId);
+        if (league is null || c.Now < league.Start || c.Now >= league.End) return false;
+        var boards = Configs(league, "leaderboards").Where(b => ((string?)b["lb_field"] ?? "").StartsWith("session.", StringComparison.Ordinal)).ToList();
+        await c.Store.Db.WriteAsync(async (cn, t) =>
+        {
+            foreach (var board in boards)
+            {
+                var name = FieldKey((string?)board["lb_field"] ?? "score");
+                var kind = "league:" + league.Id;
+                if ((string?)board["lb_save_order"] == "add") await PlatformStore.AddNumAsync(cn, t, player.Owner, kind, name, score, c.Now).ConfigureAwait(false);
+                else
+                {
+                    // "replace" keeps the best score a player reached in the league.
+                    var best = await cn.ExecuteScalarAsync<double?>("SELECT num FROM plat_values WHERE owner = @o AND kind = @kind AND name = @name",
+                        new { o = player.Owner, kind, name }, t).ConfigureAwait(false);
+                    if (best is null || score > best) await PlatformStore.SetNumAsync(cn, t, player.Owner, kind, name, score, c.Now).ConfigureAwait(false);
+                }
+            }
+            return 0;
+        }).ConfigureAwait(false);
+        return true;
+    }
+
+    // ---- the league web service ----
+
+    public static void MapWebService(WebApplication app)
+    {
+        app.MapPost("/quorvaneapi/fetchRunningLeague", (HttpRequest request) => WebServiceAsync(request, running: true)).RequireRateLimiting(RateLimits.ByAddress);
+        app.MapPost("/quorvaneapi/fetchUpcomingLeague", (HttpRequest request) => WebServiceAsync(request, running: false)).RequireRateLimiting(RateLimits.ByAddress);
+    }
+
+    private static async Task<IResult> WebServiceAsync(HttpRequest request, bool running)
+    {
+        var services = request.HttpContext.RequestServices;
+        var settings = services.GetRequiredService<PlatformSettings>();
+        var now = services.GetRequiredService<TimeProvider>().GetUtcNow().ToUnixTimeSeconds();
+        JsonObject? ask = null;
+        try
+        {
+            using var reader = new StreamReader(request.Body);
+            ask = JsonNode.Parse(await reader.ReadToEndAsync(request.HttpContext.RequestAborted).ConfigureAwait(false)) as JsonObject;
+        }
+        catch (JsonException) { }
+        JsonObject reply;
+        if (ask is null) reply = PlatformApi.Error("error", -60002, "E_BAD_REQUEST", "The request is not a JSON object.");
+        else if (settings.AppId.Length == 0 || (string?)ask["appId"] != settings.AppId) reply = PlatformApi.Error("error", -60003, "E_UNKNOWN_APP", "Unknown application.");
+        else
+        {
+            var all = Leagues(services, now);
+            var count = ask["count"] is JsonValue n && n.TryGetValue<int>(out var k) ? Math.Clamp(k, 1, 100) : 10;
+            var chosen = running ? all.Where(l => l.Start <= now && now < l.End).ToList() : [.. all.Where(l => l.Start > now).OrderBy(l => l.Start).Take(count)];
+            reply = chosen.Count == 0
+                ? PlatformApi.Error("error", NoLeagueCode, "E_NO_LEAGUE_DATA_FOUND", "No league.")
+                : new JsonObject { ["status"] = "ok", ["count"] = chosen.Count, ["leagues"] = new JsonArray([.. chosen.Select(l => (JsonNode)l.Json.DeepClone())]) };
+        }
+        return Results.Text(reply.ToJsonString(), "application/json", System.Text.Encoding.UTF8, 200);
+    }
+
+    // ---- settling ended leagues ----
+
+    /// <summary>
+    /// Settles every league that has ended and is not settled yet: the settlement row and the players' messages are
+    /// one transaction, and the row's key makes a second process (or a second run) settle nothing again.
+    /// </summary>
+    public static async Task<int> SettleAsync(IServiceProvider services, PlatformStore store, PlatformSettings settings, long now)
+    {
+        var settled = 0;
+        foreach (var league in Leagues(services, now).Where(l => l.End <= now))
+        {
+            var boards = Configs(league, "leaderboards").ToList();
+            var rewards = Configs(league, "rewards").SelectMany(r => ((r["rankRewards"] as JsonArray) ?? []).OfType<JsonObject>()).ToList();
+            var done = await store.Db.WriteAsync(async (cn, t) =>
+            {
+                if (await cn.ExecuteAsync("INSERT INTO plat_league_payouts (league_id, paid_at) VALUES (@id, @now) ON CONFLICT (league_id) DO NOTHING",
+                    new { id = league.Id, now }, t).ConfigureAwait(false) == 0) return false;
+                foreach (var board in boards.Take(1))
+                {
+                    var name = FieldKey((string?)board["lb_field"] ?? "");
+                    var ascending = (string?)board["lb_ordering"] == "asc";
+                    var rows = (await cn.QueryAsync<RankRow>(
+                        $"SELECT owner AS Owner, num AS Num FROM plat_values WHERE kind = @kind AND name = @name AND owner LIKE 'u:%' AND num IS NOT NULL ORDER BY num {(ascending ? "ASC" : "DESC")}, modified ASC, owner ASC",
+                        new { kind = "league:" + league.Id, name }, t).ConfigureAwait(false)).ToList();
+                    for (var i = 0; i < rows.Count; i++)
+                    {
+                        var rank = i + 1;
+                        var percent = 100.0 * rank / rows.Count;
+                        var earned = new JsonArray();
+                        foreach (var rule in rewards)
+                            if (Holds((string?)rule["cond"] ?? "", rank, percent, rows[i].Num))
+                                foreach (var rw in ((rule["rwds"] as JsonArray) ?? []).OfType<JsonObject>()) earned.Add(rw.DeepClone());
+                        var message = new JsonObject
+                        {
+                            ["event"] = new JsonObject
+                            {
+                                ["type"] = "league_completed",
+                                ["event"] = new JsonObject
+                                {
+                                    ["league"] = league.Json.DeepClone(),
+                                    ["league_id"] = league.Id,
+                                    ["lb_id"] = board["lb_id"]?.DeepClone(),
+                                    ["rank"] = rank,
+                                    ["score"] = Wire.Dec(rows[i].Num),
+                                    ["total_entries"] = rows.Count,
+                                    ["rewards"] = earned,
+                                },
+                            },
+                        };
+                        await PlatformStore.NotifyAsync(cn, t, rows[i].Owner[2..], message.ToJsonString(), now, settings.NotificationBacklog).ConfigureAwait(false);
+                    }
+                }
+                return true;
+            }).ConfigureAwait(false);
+            if (done) settled++;
+        }
+        return settled;
+    }
+
+    /// <summary>A reward condition "field;op;limit" (fields top, per, score; a range "min|max" with &lt;&gt;), several joined by '!'.</summary>
+    public static bool Holds(string condition, long rank, double percent, double score)
+    {
+        if (condition.Length == 0) return false;
+        foreach (var part in condition.Split('!'))
+        {
+            var bits = part.Split(';');
+            if (bits.Length != 3) return false;
+            var value = bits[0] switch { "top" => rank, "per" => percent, "score" => score, _ => double.NaN };
+            if (double.IsNaN(value)) return false;
+            bool ok;
+            if (bits[1] == "<>")
+            {
+                var range = bits[2].Split('|');
+                ok = range.Length == 2 && Wire.ParseNumber(range[0]) is { } lo && Wire.ParseNumber(range[1]) is { } hi && value >= lo && value <= hi;
+            }
+            else
+            {
+                if (Wire.ParseNumber(bits[2]) is not { } limit) return false;
+                ok = bits[1] switch { ">" => value > limit, ">=" => value >= limit, "<" => value < limit, "<=" => value <= limit, "==" => value == limit, _ => false };
+            }
+            if (!ok) return false;
+        }
+        return true;
+    }
+}
+
+/// <summary>Settles ended leagues every little while.</summary>
+public sealed class LeagueSettler(IServiceProvider services, PlatformStore store, PlatformSettings settings, TimeProvider clock, ILogger<LeagueSettler> log) : BackgroundService
+{
+    protected override async Task ExecuteAsync(CancellationToken stoppingToken)
+    {
+        if (settings.AppId.Length == 0) return;
+        using var timer = new PeriodicTimer(TimeSpan.FromSeconds(Math.Max(1, settings.LeagueSettleSeconds)), clock);
+        do
+        {
+            try
+            {
+                var settled = await LeaguesModule.SettleAsync(services, store, settings, clock.GetUtcNow().ToUnixTimeSeconds()).ConfigureAwait(false);
+                if (settled > 0) log.LogInformation("Settled {Count} ended league(s)", settled);
+            }
+            catch (Exception e) when (e is System.Data.Common.DbException or InvalidOperationException)
+            {
+                log.LogWarning("Settling the leagues failed; the next round tries again: {Error}", e.Message);
+            }
+        }
+        while (await timer.WaitForNextTickAsync(stoppingToken).ConfigureAwait(false));
+    }
+}

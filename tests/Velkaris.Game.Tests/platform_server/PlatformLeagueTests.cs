@@ -1,0 +1,142 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json.Nodes;
+using Velkaris.Game.Backend_Platform.Competition;
+using Velkaris.Game.Backend_Platform.Core;
+using Velkaris.Game.Backend_Platform.Sessions;
+using Velkaris.Game.Backend_Platform.User;
+using Velkaris.Testing;
+using Xunit;
+
+namespace Velkaris.Game.Tests.Platform_Server;
+
+/// <summary>
+/// Leagues from the server's content folder: the running list, scores posted during the league ranking its players
+/// on its board, and the league's end settled once, to each ranked player, with the rewards of their place.
+/// </summary>
+[WaitsOnServers]
+public sealed class PlatformLeagueTests
+{
+#pragma warning disable RS0030 // The league's window is set against the server's wall clock.
+    private static long Now => DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+#pragma warning restore RS0030
+
+    private static string LeagueFile(long start, long end) => new JsonObject
+    {
+        ["status"] = "ok",
+        ["count"] = 1,
+        ["leagues"] = new JsonArray(new JsonObject
+        {
+            ["league_id"] = "lg_sprint",
+            ["type_id"] = "sprint",
+            ["name"] = "Sprint",
+            ["description"] = "",
+            ["start_time"] = "",
+            ["start_time_timestamp"] = start,
+            ["end_time_timestamp"] = end,
+            ["time_remaining"] = new JsonObject { ["total_seconds"] = 0 },
+            ["config"] = new JsonArray(
+                new JsonObject { ["config_type"] = "platform", ["config_data"] = new JsonArray(new JsonObject { ["game_id"] = "velkaris", ["device"] = "none" }) },
+                new JsonObject
+                {
+                    ["config_type"] = "leaderboards",
+                    ["config_data"] = new JsonArray(new JsonObject { ["lb_id"] = "lb_sprint", ["lb_field"] = "scores[x11]", ["lb_save_order"] = "add", ["lb_ordering"] = "desc" }),
+                },
+                new JsonObject
+                {
+                    ["config_type"] = "rewards",
+                    ["config_data"] = new JsonArray(new JsonObject
+                    {
+                        ["rankRewards"] = new JsonArray(
+                            new JsonObject { ["cond"] = "top;<=;1", ["rwds"] = new JsonArray(new JsonObject { ["rwItem"] = "REWARD;2|0|150" }) },
+                            new JsonObject { ["cond"] = "top;<>;2|10", ["rwds"] = new JsonArray(new JsonObject { ["rwItem"] = "REWARD;1|0|500" }) }),
+                    }),
+                }),
+        }),
+    }.ToJsonString();
+
+    [Fact]
+    public void Scores_of_a_running_league_rank_its_players_and_its_end_is_settled_once()
+    {
+        using var server = new PlatformServerProcess("--Velkaris:Platform:LeagueSettleSeconds=1");
+        var end = Now + 8;
+        File.WriteAllText(Path.Combine(server.ContentDir, "leagues.json"), LeagueFile(Now - 60, end));
+        using var kit = new PlatformClientKit(server);
+        var alice = kit.NewPlayer("alice");
+        var bob = kit.NewPlayer("bob");
+
+        var running = (List<TQLeague>)kit.Call(Events.Leagues.Table, "OnRunningLeaguesRetrieved", 2, "OnRunningLeaguesRequestFailed", t => TQManager.FetchRunningLeagues(bob, t))[0]!;
+        var league = Assert.Single(running);
+        Assert.Equal("lg_sprint", league.league_id);
+        Assert.InRange(league.remaining_time, 1, 8);
+
+        // Both post league scores (changes, as the game sends them); a score for no running league ranks nobody.
+        kit.Call(Events.Scores.Table, "OnProfileScoresUpdated", 3, "OnProfileScoreUpdateFailed", t => bob.profile_scores!.UpdateScores(new Dictionary<string, string> { ["x11"] = "+50" }, "lg_sprint", t));
+        kit.Call(Events.Scores.Table, "OnProfileScoresUpdated", 3, "OnProfileScoreUpdateFailed", t => bob.profile_scores!.UpdateScores(new Dictionary<string, string> { ["x11"] = "+40" }, "lg_sprint", t));
+        kit.Call(Events.Scores.Table, "OnProfileScoresUpdated", 3, "OnProfileScoreUpdateFailed", t => bob.profile_scores!.UpdateScores(new Dictionary<string, string> { ["x11"] = "+999" }, "lg_other", t));
+        kit.As(alice);
+        kit.Call(Events.Scores.Table, "OnProfileScoresUpdated", 3, "OnProfileScoreUpdateFailed", t => alice.profile_scores!.UpdateScores(new Dictionary<string, string> { ["x11"] = "+70" }, "lg_sprint", t));
+
+        var board = (TQLeaderboard)kit.Call(Events.Leaderboards.Table, "OnGlobalLBRetrieved", 2, "OnGlobalLBFailed", t => TQManager.FetchGlobalLeaderboards(null, 0, 10, "lb_sprint", null, t))[0]!;
+        Assert.Equal([("bob", 90.0), ("alice", 70.0)], board.entries.Select(e => (e.user!.attribs["username"], e.score)));
+        var mine = kit.Call(Events.Leaderboards.Table, "OnUserLBEntryRetrieved", 5, "OnUserLBEntryFailed", t => alice.FetchMyLBEntry("lb_sprint", null, t));
+        Assert.Equal(2UL, ((LBEntry)mine[0]!).rank);
+
+        // The league ends: each player's next poll brings its end once, with their place and what it earned.
+        kit.Host.WaitFor(() => Now > end + 2, "the league's end", 20);
+        TQNotificationMessage? Completed(TQUser user)
+        {
+            kit.As(user);
+            var polled = (List<TQNotificationMessage>)kit.Call(Events.Notifications.Table, "OnNotificationMsgsReceived", 2, "OnNotificationReqFailed", t => TQManager.StartNotificationLoop(user, true, t))[0]!;
+            return polled.SingleOrDefault(m => m.type == TQMsgType.MSG_TYPE_LEAGUE_COMPLETED);
+        }
+        TQNotificationMessage? bobs = null;
+        kit.Host.WaitFor(() => (bobs ??= Completed(bob)) is not null, "Bob's league end", 20);
+        Assert.Equal("lg_sprint", ((TQLeague)bobs!.data!).league_id);
+        Assert.Equal(1L, bobs.custom_attrs["rank"]);
+        Assert.Contains("REWARD;2|0|150", JsonOf(bobs.custom_attrs["rewards"]));
+        var alices = Completed(alice);
+        Assert.Equal(2L, alices!.custom_attrs["rank"]);
+        Assert.Contains("REWARD;1|0|500", JsonOf(alices.custom_attrs["rewards"]));
+
+        // Settled once: later rounds and a restarted server pay nothing again.
+        server.Restart();
+        kit.Host.WaitFor(() => Now > end + 6, "more settling rounds", 20);
+        Assert.Null(Completed(bob));
+        Assert.Null(Completed(alice));
+    }
+
+    private static string JsonOf(object? value) => System.Text.Json.JsonSerializer.Serialize(value);
+
+    [Fact]
+    public void The_league_web_service_answers_running_and_upcoming_leagues_in_the_games_format()
+    {
+        using var server = new PlatformServerProcess();
+        // The shipped leagues, written against an anchor: whatever the day, they are running or upcoming.
+        File.Copy(Path.Combine(PlatformServerProcess.RepoRoot, "src", "Velkaris.Server", "ServerData", "leagues.json"), Path.Combine(server.ContentDir, "leagues.json"));
+        using var http = new HttpClient();
+        JsonObject Ask(string path, string appId)
+        {
+            var body = new JsonObject { ["gameId"] = "velkaris", ["uniqueId"] = "dev-1", ["version"] = "1.0", ["appId"] = appId, ["criteria"] = new JsonObject(), ["count"] = 10 };
+            using var content = new StringContent(body.ToJsonString(), Encoding.UTF8, "application/json");
+            using var reply = http.PostAsync("http://127.0.0.1:" + server.Port.ToString(CultureInfo.InvariantCulture) + path, content).GetAwaiter().GetResult();
+            return (JsonObject)JsonNode.Parse(reply.Content.ReadAsStringAsync().GetAwaiter().GetResult())!;
+        }
+        var running = Ask("/quorvaneapi/fetchRunningLeague", PlatformServerProcess.AppId);
+        Assert.Equal("ok", (string?)running["status"]);
+        var now = Now;
+        foreach (var league in (JsonArray)running["leagues"]!)
+        {
+            Assert.InRange((long)league!["start_time_timestamp"]!, 0, now);
+            Assert.True((long)league["end_time_timestamp"]! > now);
+            Assert.True((long)league["time_remaining"]!["total_seconds"]! > 0);
+        }
+        Assert.Equal((int)running["count"]!, ((JsonArray)running["leagues"]!).Count);
+        var upcoming = Ask("/quorvaneapi/fetchUpcomingLeague", PlatformServerProcess.AppId);
+        Assert.All((JsonArray)upcoming["leagues"]!, l => Assert.Equal(-2L, (long)l!["time_remaining"]!["total_seconds"]!));
+        Assert.Equal("E_UNKNOWN_APP", (string?)Ask("/quorvaneapi/fetchRunningLeague", "someone-else")["error"]!["code_str"]);
+        // Without leagues the answer is the service's own "no league" error, which the game counts as answered.
+        File.Delete(Path.Combine(server.ContentDir, "leagues.json"));
+        Assert.Equal(-60001, (int)Ask("/quorvaneapi/fetchRunningLeague", PlatformServerProcess.AppId)["error"]!["code"]!);
+    }
+}
