@@ -21,6 +21,9 @@ public sealed partial class PVP_MultiplayerData
     public const string RepairPopup = "IngameRodezRepairPopup_UGUI";
     public const string HudTemplate = "PVP_Screen_CanvasHUDMain";
 
+    /// <summary>The preferences key of the last match whose rewards were paid.</summary>
+    public const string RewardedMatchPref = "PVP_RewardedMatch";
+
     private eScreen _shownWithoutPanel;
 
     public static string GetScreenName(eScreen screen) => screen switch
@@ -173,8 +176,17 @@ public sealed partial class PVP_MultiplayerData
         var offline = room?.OfflineMode == true;
         var inRoom = room is { InRoom: true };
         var pay = shown < eScreen.MatchEnd && (offline || (inRoom && triggers.IsTriggerSet(eTriggers.PreviewResult) && !triggers.IsTriggerSet(eTriggers.Rewarded)));
+        // A match is paid once: its key is saved before the rewards, so a rejoin after a restart finds it paid.
+        var matchKey = string.Format(CultureInfo.InvariantCulture, "{0}|{1}|{2}|{3}", room?.RoomName ?? "", MatchData?.pk ?? "", MatchData?.seed ?? 0, progress.an);
+        if (pay && PlayerPrefs.HasKey(RewardedMatchPref) && PlayerPrefs.GetString(RewardedMatchPref) == matchKey)
+        {
+            triggers.SetTrigger(eTriggers.Rewarded, true, false);
+            pay = false;
+        }
         if (pay)
         {
+            PlayerPrefs.SetString(RewardedMatchPref, matchKey);
+            PlayerPrefs.Save();
             CalculateResult();
             triggers.SetTrigger(eTriggers.Rewarded, true, false);
             var actor = progress.an;

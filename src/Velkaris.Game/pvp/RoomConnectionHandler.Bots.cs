@@ -12,8 +12,11 @@ public sealed partial class RoomConnectionHandler
     public const string BotPicturesFolder = "BotPics/";
     public const string FlagsFolder = "Flags/";
 
-    /// <summary>Where a player's social-network picture is fetched: "{0}" is the social id.</summary>
-    public const string SocialPictureAddress = "https://graph.facebook.com/{0}/picture";
+    /// <summary>
+    /// The social network's picture address, "{0}" standing for the social id (for example
+    /// "https://host/{0}/picture"); empty by default, and empty means social pictures are not fetched.
+    /// </summary>
+    public static string SocialPictureAddress { get => s_rooms.Value.PictureUrl; set => s_rooms.Value.PictureUrl = value ?? ""; }
 
     public Dictionary<int, Texture2D?>? ProfliePictures;
     public List<int>? loadPicture;
@@ -152,7 +155,7 @@ public sealed partial class RoomConnectionHandler
         }
         if (!record.isBot)
         {
-            if (bUseFBLoadPicture && record.fbid.Length > 0) Run(DownloadPicture(actor, string.Format(CultureInfo.InvariantCulture, SocialPictureAddress, Uri.EscapeDataString(record.fbid))));
+            if (bUseFBLoadPicture && record.fbid.Length > 0 && SocialPictureAddress.Contains("{0}", StringComparison.Ordinal)) Run(DownloadPicture(actor, string.Format(CultureInfo.InvariantCulture, SocialPictureAddress, Uri.EscapeDataString(record.fbid))));
             else if (record.picUrl.Length > 0 && Uri.TryCreate(record.picUrl, UriKind.Absolute, out _)) Run(DownloadPicture(actor, record.picUrl));
             else queue.Remove(actor);
             return;

@@ -15,6 +15,9 @@ public sealed partial class RoomConnectionHandler
     /// <summary>The service key that holds the room-code service's address (https, or http to this machine only).</summary>
     public const string RoomCodeServiceKey = "RoomCodeServiceURL";
 
+    /// <summary>The service key that holds the social network's picture address.</summary>
+    public const string SocialPictureServiceKey = "SocialPictureURL";
+
     public const string RoomCodePath = "/UniqueRoom/v1/getRoomCode";
     public const int RoomCodeTimeoutSeconds = 30;
     public const int Places = 5;
@@ -29,6 +32,7 @@ public sealed partial class RoomConnectionHandler
     private sealed class RoomCodeSetting
     {
         public string Url = "";
+        public string PictureUrl = "";
         public bool Logged;
     }
 
@@ -36,7 +40,11 @@ public sealed partial class RoomConnectionHandler
     private static void LoadRoomCodeAddress()
     {
         if (GET_ROOM_CODE_URL.Length > 0 || EngineRuntime.Current is null) return;
-        GET_ROOM_CODE_URL = ServiceKeys.Load(Path.Combine(Application.PersistentDataPath, ServiceKeys.FileName)).Get(RoomCodeServiceKey).Trim();
+        var keys = ServiceKeys.Load(Path.Combine(Application.PersistentDataPath, ServiceKeys.FileName));
+        GET_ROOM_CODE_URL = keys.Get(RoomCodeServiceKey).Trim();
+        if (SocialPictureAddress.Length == 0) SocialPictureAddress = keys.Get(SocialPictureServiceKey).Trim();
+        // Our own server answers the room-code service when the game is pointed at one.
+        if (GET_ROOM_CODE_URL.Length == 0 && Foundation.Config.ProjectManager.ServiceRoot is { Length: > 0 } root) GET_ROOM_CODE_URL = root;
     }
 
     /// <summary>The service's full address, or none when unset or not allowed (https, or http to loopback only).</summary>

@@ -133,6 +133,7 @@ public sealed partial class RoomConnectionHandler : Behaviour
         connectedToRoomTxt = LocalizationPlatform.GetTranslatedText("Label_connectedToRoomTxt");
         reConnectedToRoomTxt = LocalizationPlatform.GetTranslatedText("Label_reConnectedToRoomTxt");
         EnsureRoomLayer();
+        LoadRoomCodeAddress();
         Info = null;
         retryDisconnectCount = reJoinTryCount = 0;
         FightCostDeducted = HasWagered = IsMatchStarted = IsIngameLoaded = false;
@@ -763,6 +764,8 @@ public sealed partial class RoomConnectionHandler : Behaviour
     {
         prevTouchTime = Now;
         isBusyLoadingPicture = false;
+        // Back on the PVP home screen a match is over, whatever ended it: the next one is charged and started afresh.
+        if (PVP_MultiplayerData.GetScreenType(screen) == eScreen.Home) OnMatchFinished();
         if (Room is not { Initialized: true } room || room.InRoom || IsIngameLoaded || IsMatchStarted) return;
         if (PVP_MultiplayerData.GetScreenType(screen) != eScreen.None) return;
         room.Quit();

@@ -49,9 +49,13 @@ internal sealed class FlowScope : IDisposable
     }
 
     /// <summary>On the matchmaking screen, asks for a random room and waits until the player is in it.</summary>
+    /// <summary>When the matchmaking screen was shown (unscaled seconds).</summary>
+    public float MatchMakingStart { get; private set; }
+
     public void JoinMatch()
     {
         Shown = eScreen.MatchMaking;
+        MatchMakingStart = Time.UnscaledTime;
         Assert.True(Handler.JoinOrCreateRoom(null, 5, null));
         Host.Until("in a room", () => Room.ConnectionState == RoomManager.eState.ROOM_JOINED && Room.Active, 400);
     }
@@ -115,7 +119,7 @@ public sealed class ConnectionFlowTests
     {
         using var flow = new FlowScope();
         flow.JoinMatch();
-        var start = Time.UnscaledTime;
+        var start = flow.MatchMakingStart;
         var joins = new List<float>();
         var count = flow.Room.PlayerCount;
         flow.Host.RunUntil(() =>
