@@ -17,6 +17,27 @@ public static class HangarModels
     /// <summary>Where the model stage stands in the menu scene's world.</summary>
     public static readonly Vector3 StagePosition = new(0, 0, 0);
 
+    /// <summary>
+    /// Where the menu scene's camera stands to look at the stage: back and a little above it, so that a model on the
+    /// stage is seen whole. A camera left at the stage's own place sat inside the model and drew its inner faces.
+    /// </summary>
+    public static readonly Vector3 CameraPosition = StagePosition + new Vector3(0, 1.6f, -6.5f);
+
+    /// <summary>The point of the stage the camera looks at.</summary>
+    public static readonly Vector3 CameraTarget = StagePosition + new Vector3(0, 0.2f, 0);
+
+    /// <summary>The menu scene's camera, placed to look at the stage (the screens draw over it; the hangar shows it).</summary>
+    public static Camera StageCamera(Color background)
+    {
+        var go = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        var camera = go.AddComponent<Camera>();
+        camera.BackgroundColor = background;
+        camera.FieldOfView = 50f;
+        go.Transform.Position = CameraPosition;
+        go.Transform.LookAt(CameraTarget);
+        return camera;
+    }
+
     public static void RegisterAll(TemplateRegistry registry)
     {
         ArgumentNullException.ThrowIfNull(registry);
@@ -90,7 +111,8 @@ public static class HangarModels
         if (military)
         {
             // A fixed-wing airframe: fuselage, long wings, a tail and a belly sensor.
-            Part(PrimitiveType.Capsule, "Fuselage", t, body, Vector3.Zero, new Vector3(0.55f, 0.55f, 2.6f), new Vector3(90, 0, 0));
+            // A capsule's length is its height (y, 2 units at scale 1): turned to lie along z, it is scaled along y.
+            Part(PrimitiveType.Capsule, "Fuselage", t, body, Vector3.Zero, new Vector3(0.55f, 1.3f, 0.55f), new Vector3(90, 0, 0));
             Part(PrimitiveType.Cube, "Wing", t, body, new Vector3(0, 0.05f, 0.1f), new Vector3(4.2f, 0.08f, 0.7f));
             Part(PrimitiveType.Cube, "Tail", t, body, new Vector3(0, 0.35f, -1.2f), new Vector3(1.4f, 0.06f, 0.4f), new Vector3(0, 0, 0));
             Part(PrimitiveType.Cube, "Fin", t, dark, new Vector3(0, 0.55f, -1.25f), new Vector3(0.06f, 0.5f, 0.4f));
@@ -127,7 +149,7 @@ public static class HangarModels
                     Part(PrimitiveType.Cube, "Fin" + i, t, dark, new Vector3(0, 0, -1.1f), new Vector3(i % 2 == 0 ? 0.9f : 0.05f, i % 2 == 0 ? 0.05f : 0.9f, 0.35f));
                 break;
             case WeaponStaticData.WeaponType.Bomb:
-                Part(PrimitiveType.Capsule, "Casing", t, body, Vector3.Zero, new Vector3(0.7f, 0.7f, 1.6f), new Vector3(90, 0, 0));
+                Part(PrimitiveType.Capsule, "Casing", t, body, Vector3.Zero, new Vector3(0.7f, 0.8f, 0.7f), new Vector3(90, 0, 0));
                 Part(PrimitiveType.Cube, "TailFin", t, dark, new Vector3(0, 0, -1.1f), new Vector3(0.9f, 0.9f, 0.1f));
                 break;
             case WeaponStaticData.WeaponType.Special:

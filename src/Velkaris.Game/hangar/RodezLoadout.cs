@@ -507,7 +507,51 @@ public class RodezLoadout : Behaviour
         }
         if (Tips is null) yield break;
         Tips.Init(type, _TipsMessage);
+        if (!Tips.IsOpen) PlaceTips();
         Tips.OnPlayInfo();
+    }
+
+    /// <summary>
+    /// Puts the drone's balloon where it covers no slot card and no balloon already open: above the alert marker,
+    /// else to its left, level with it, else below it; the arrow points at the marker.
+    /// </summary>
+    private void PlaceTips()
+    {
+        if (Tips is null || !TipsContainer || AlertObj is null || Tips.GameObject.GetComponent<RectTransform>() is not { } balloon) return;
+        var root = TipsContainer!.GameObject.GetComponentInParent<Canvas>()?.RootCanvas;
+        if (root?.GameObject.GetComponent<RectTransform>() is not { } screenRect || AlertObj.GetComponent<RectTransform>() is not { } marker) return;
+        var unit = TipsContainer.LossyScale.X;
+        var size = balloon.SizeDelta * unit;
+        var alert = WorldRect(marker);
+        var gap = 14f * unit;
+        System.Numerics.Vector2 above = new(TipsContainer.Position.X, alert.YMax + gap + size.Y / 2f);
+        Span<System.Numerics.Vector2> places =
+        [
+            above,
+            new(alert.X - gap - size.X / 2f, alert.Center.Y),
+            new(above.X, alert.Y - gap - size.Y / 2f),
+        ];
+        var keepClear = new List<Rect>();
+        foreach (var card in WeaponSlots)
+            if (card.m_PanelRect is { } r && card.GameObject.ActiveInHierarchy) keepClear.Add(WorldRect(r));
+        foreach (var open in Tips.OthersOpen()) keepClear.Add(open.OpenRect());
+        var pick = ToolTips.PickPlace(places, size, WorldRect(screenRect), keepClear);
+        var at = places[pick];
+        var origin = TipsContainer.Position;
+        balloon.AnchoredPosition = new System.Numerics.Vector2(at.X - origin.X, at.Y - origin.Y) / unit;
+        if (Tips.Arrow is not { } arrow) return;
+        var local = (alert.Center - at) / unit;
+        var half = balloon.SizeDelta / 2f;
+        arrow.RectTransform.AnchoredPosition = pick == 1
+            ? new System.Numerics.Vector2(half.X + 8f, Math.Clamp(local.Y, -half.Y + 12f, half.Y - 12f))
+            : new System.Numerics.Vector2(Math.Clamp(local.X, -half.X + 12f, half.X - 12f), pick == 0 ? -half.Y - 8f : half.Y + 8f);
+    }
+
+    private static Rect WorldRect(RectTransform rect)
+    {
+        Span<System.Numerics.Vector3> c = stackalloc System.Numerics.Vector3[4];
+        rect.GetWorldCorners(c);
+        return Rect.MinMax(MathF.Min(c[0].X, c[2].X), MathF.Min(c[0].Y, c[2].Y), MathF.Max(c[0].X, c[2].X), MathF.Max(c[0].Y, c[2].Y));
     }
 
     private void RequiredMsg(StructMissionRequirementData? entry)

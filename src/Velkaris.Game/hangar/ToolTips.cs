@@ -60,12 +60,15 @@ public class ToolTips : Behaviour
         }
     }
 
-    /// <summary>Opens a closed balloon, closes an open one.</summary>
+    /// <summary>Opens a closed balloon, closes an open one. An opening balloon closes any open one it would lie on.</summary>
     public void OnPlayInfo()
     {
         AutoTime = 0;
         var wasOpen = _isInfoClick;
         _isInfoClick = !_isInfoClick;
+        if (!wasOpen)
+            foreach (var other in OthersOpen())
+                if (other.OpenRect().Overlaps(OpenRect())) other.OnCloseInfo();
         if (!InfoPanelAnim) return;
         if (wasOpen) InfoPanelAnim!.PlayBackwards();
         else InfoPanelAnim!.PlayForward();
@@ -75,6 +78,25 @@ public class ToolTips : Behaviour
     {
         _isInfoClick = false;
         if (InfoPanelAnim) InfoPanelAnim!.PlayBackwards();
+    }
+
+    /// <summary>The world rectangle the balloon takes once open (it grows from scale zero when it opens).</summary>
+    public Rect OpenRect()
+    {
+        if (GameObject.GetComponent<RectTransform>() is not { } rect) return default;
+        var unit = Transform.Parent?.LossyScale ?? System.Numerics.Vector3.One;
+        var size = new System.Numerics.Vector2(rect.SizeDelta.X * unit.X, rect.SizeDelta.Y * unit.Y);
+        var centre = Transform.Position;
+        return new Rect(centre.X - size.X / 2f, centre.Y - size.Y / 2f, size.X, size.Y);
+    }
+
+    /// <summary>The other balloons open on the same screen.</summary>
+    public IEnumerable<ToolTips> OthersOpen()
+    {
+        var root = GameObject.GetComponentInParent<Canvas>()?.RootCanvas;
+        if (root is null) yield break;
+        foreach (var other in root.GameObject.GetComponentsInChildren<ToolTips>())
+            if (!ReferenceEquals(other, this) && other.IsOpen && other.GameObject.ActiveInHierarchy) yield return other;
     }
 
     protected override void Update()

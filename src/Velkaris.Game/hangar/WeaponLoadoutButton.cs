@@ -490,6 +490,8 @@ public class WeaponLoadoutButton : WeaponLoadoutPanelAnim
         if (Transform.Parent is { } panel)
             foreach (var other in panel.GameObject.GetComponentsInChildren<WeaponLoadoutButton>())
                 if (other != this && other.m_PanelRect is { } r && other.GameObject.ActiveInHierarchy) keepClear.Add(WorldRect(r));
+        // And clear of the balloons already open (the drone's, another card's).
+        foreach (var open in Tips.OthersOpen()) keepClear.Add(open.OpenRect());
         var pick = ToolTips.PickPlace(places, size, WorldRect(screenRect), keepClear);
         var at = places[pick];
         // The balloon hangs from the middle of its container, in the container's units.

@@ -12,8 +12,8 @@ public static class FrontendScene
     {
         Velkaris.Game.Analytics_Ads.AdScreenServices.Install();
         GameMenuServices.Install();
-        var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cameraObject.AddComponent<Camera>().BackgroundColor = new Color(0.12f, 0.16f, 0.24f);
+        // The camera looks at the hangar's model stage; every other screen draws over it.
+        Velkaris.Game.Hangar.HangarModels.StageCamera(new Color(0.12f, 0.16f, 0.24f));
         var templates = Velkaris.Game.Ui.Framework.ScreenFramework.Current.Templates;
         Velkaris.Game.Ui.Framework.Templates.FrameworkTemplates.RegisterAll(templates);
         Velkaris.Game.Boot.Screens.BootTemplates.RegisterAll(templates);

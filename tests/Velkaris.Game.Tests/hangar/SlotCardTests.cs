@@ -236,16 +236,20 @@ public class SlotCardTests
         Assert.Equal(LocalizationPlatform.GetTranslatedText(anyLabel), widget.m_SlotList[4].m_Label!.Text);
         Assert.Equal(specialMark, widget.m_SlotList[5].m_SpecialMark!.ActiveSelf);
     }
-    [Fact]
-    public void OpenedBalloons_StayOnTheScreen_AndCoverNoOtherCard()
+    [Theory]
+    [InlineData(1, false)]
+    // The drone's rating below the mission's too: its balloon opens with the cards'.
+    [InlineData(200, true)]
+    public void OpenedBalloons_StayOnTheScreen_AndCoverNoOtherCardNorEachOther(float droneRating, bool droneAlert)
     {
-        var row = HangarFixture.Row(must: true, rating: 1, drones: [Game.Mission.TypeInfoScript.RodezType.DZ1],
+        var row = HangarFixture.Row(must: true, rating: droneRating, drones: [Game.Mission.TypeInfoScript.RodezType.DZ1],
             categories: [(WeaponCategory.Cannon, 80), (WeaponCategory.Missile, 150)]);
         var (scope, loadout) = ArmedHangar(row);
         using var _ = scope;
         scope.Player.Host.RunSeconds(0.8f);
         var cards = loadout.ActiveWeaponSlots;
-        Assert.All(cards.Take(2), c => Assert.True(c.Tips?.IsOpen, c.Name + " shows its balloon"));
+        if (droneAlert) Assert.True(loadout.Tips?.IsOpen, "the drone shows its balloon");
+        else Assert.All(cards.Take(2), c => Assert.True(c.Tips?.IsOpen, c.Name + " shows its balloon"));
         var screen = WorldRect(loadout.GameObject.GetComponentInParent<Canvas>()!.RootCanvas!.GameObject.GetComponent<RectTransform>()!);
         foreach (var card in cards.Where(c => c.Tips is { IsOpen: true }))
         {
@@ -254,6 +258,11 @@ public class SlotCardTests
             foreach (var other in loadout.WeaponSlots.Where(o => o != card && o.GameObject.ActiveInHierarchy))
                 Assert.False(balloon.Overlaps(WorldRect(other.m_PanelRect!)), card.Name + "'s balloon covers " + other.Name);
         }
+        // Nor do two open balloons lie on each other, the drone's among them.
+        var open = cards.Select(c => c.Tips).Append(loadout.Tips).Where(t => t is { IsOpen: true }).Select(t => (t!.GameObject.Transform.Parent!.Parent!.GameObject.Name, WorldRect(t.GameObject.GetComponent<RectTransform>()!))).ToList();
+        for (var i = 0; i < open.Count; i++)
+            for (var j = i + 1; j < open.Count; j++)
+                Assert.False(open[i].Item2.Overlaps(open[j].Item2), $"the balloons of {open[i].Name} and {open[j].Name} overlap");
     }
 
     private static Rect WorldRect(RectTransform rect)

@@ -25,6 +25,9 @@ public static class MenuFlowScene
             StaticDataBootstrap.LoadShipped();
         }
         PrepareDemoRecord();
+        // The services the loader starts before the front end, so the header shows the energy and the maps their units.
+        Velkaris.Game.Player.Energy.PlayerEnergyController.Init();
+        GameUnitIntroController.Init();
         PlayerPrefs.SetString(F_StateManager.GoToScreenKey, MilitaryMissionScreen.ScreenName);
         FrontendScene.Build(scene);
     }
