@@ -78,11 +78,14 @@ public sealed class MenuTutorialWalker(HeadlessHost host, UiDriver ui)
     }
 
     /// <summary>Presses a control at its centre, after checking that nothing (the background, another popup) lies over it.</summary>
-    public void ClickReachable(GameObject control, FtueMenuSelection step)
+    public void ClickReachable(GameObject control, FtueMenuSelection step) => ClickReachable(control, step.eFtueState.ToString());
+
+    /// <summary>Presses a control at its centre after checking that nothing lies over it; <paramref name="what"/> names it in the failure.</summary>
+    public void ClickReachable(GameObject control, string what)
     {
         var hit = ui.HitAt(ui.CentreOf(control));
         Assert.True(hit == control || hit?.Transform.IsChildOf(control.Transform) == true,
-            step.eFtueState + ": " + Path(control) + " is covered by " + (hit is null ? "nothing that takes a press" : Path(hit)));
+            what + ": " + Path(control) + " is covered by " + (hit is null ? "nothing that takes a press" : Path(hit)));
         ui.Click(control);
     }
 
