@@ -1,4 +1,6 @@
 using System.Numerics;
+using Velkaris.Game.Player;
+using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Framework.Templates;
@@ -27,6 +29,8 @@ public static partial class MenuTemplates
             var button = TemplateKit.Button(name, root.Transform, T(key, fallback), new Vector2(520, 110), new Vector2(i % 2 == 0 ? -300 : 300, i < 2 ? 60 : -100), out _);
             button.OnClick.AddListener(() => click(panel));
         }
+        var pvp = TemplateKit.Button("PVP", root.Transform, T("Label_PVPArena", "PVP Arena"), new Vector2(420, 80), new Vector2(0, -395), out _);
+        pvp.OnClick.AddListener(panel.OpenPvp);
         BuildDailyButtons(root, panel);
         Store.News.NewsTemplates.AddStrip(root.Transform, new Vector2(340, 380), new Vector2(760, -10));
         var more = TemplateKit.Button("MoreGames", root.Transform, T("Label_MoreGames", "More games"), new Vector2(260, 90), new Vector2(-760, -270), out _,
@@ -89,6 +93,20 @@ public class HomeScreenPanel : F_Panel
     public void OpenMilitaryCampaign() => Switch("CanvasMilitaryMissionScreen", true);
 
     public void OpenHangar() => Switch(CanvasMenuMain.LoadoutScreenName, false);
+
+    public const string PvpHomeScreenName = "PVP_Screen_HomeScreen";
+
+    /// <summary>The realtime matches' home once the player's level opens them; before that, the level they open at.</summary>
+    public void OpenPvp()
+    {
+        if (PersistentDataManager.playerData is not null && PersistentDataManager.GetPlayerLevel() < QVGameVariable.Instance.PVP_Unlock_LevelNumber)
+        {
+            CallFunction(PanelFunctions.ActivatePopUp, [D_Panel_PVPModeInfoPopup.TemplateName]);
+            return;
+        }
+        PersistentDataManager._gameMode = GameMode.PVPMode;
+        Switch(PvpHomeScreenName, false);
+    }
 
     /// <summary>The cross-promotion screen once a promoted game's picture is cached; a notice until then.</summary>
     public void OpenMoreGames()

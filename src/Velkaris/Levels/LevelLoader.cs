@@ -192,8 +192,7 @@ public static class LevelLoader
         }
         var templates = ScreenFramework.Current.Templates;
         HudTemplates.RegisterAll(templates);
-        // The realtime match's own HUD screen is not built yet: in its place the arena shows the mission HUD.
-        if (PersistentDataManager._gameMode == GameMode.PVPMode) templates.RegisterScreen(F_StateManager.TemplatePath(Game.Pvp.PVP_MultiplayerData.HudTemplate), HudTemplates.BuildMain);
+        Game.Pvp.Screens.Hud.PvpHudTemplates.Register(templates);
         MissionPanelTemplates.RegisterAll(templates);
         ChallengeUnitTemplates.Register(templates);
         D_Panel_ConfirmPurchaseYesNo.Register(templates);

@@ -30,6 +30,7 @@ public static class FrontendScene
         Velkaris.Game.Hud.MenuFtueTemplates.RegisterAll(templates);
         Velkaris.Game.Store.IAPStoreManagerScript.Init();
         Velkaris.Game.Store.OfferTemplates.RegisterAll(templates);
+        Velkaris.Game.Pvp.Screens.PvpScreenTemplates.RegisterAll(templates);
         Velkaris.Game.Menus.CampaignLinks.Use(new Velkaris.Game.Analytics_Ads.AnalyticsCampaignLinks());
         Velkaris.Game.Hangar.HangarServices.Use(new Velkaris.Game.Analytics_Ads.AnalyticsHangarServices());
         Velkaris.Game.Hud.MenuFtueServices.Use(new Velkaris.Game.Analytics_Ads.AnalyticsMenuFtueLinks());

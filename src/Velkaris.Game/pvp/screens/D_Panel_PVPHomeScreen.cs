@@ -1,0 +1,91 @@
+using System.Globalization;
+using Velkaris.Game.Boot;
+using Velkaris.Game.Menus;
+using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Ui.Framework.Templates;
+using Velkaris.Game.Boot.Audio;
+using Velkaris.Game.Plugins.Manager;
+
+namespace Velkaris.Game.Pvp.Screens;
+
+/// <summary>
+/// "PVP_Screen_HomeScreen": the cost of an online match, find-match and play-with-friend; at its first frame it
+/// leaves a room still held, and connects to the room service unless the service is down for maintenance.
+/// </summary>
+public class D_Panel_PVPHomeScreen : F_Panel
+{
+    public const string TemplateName = "PVP_Screen_HomeScreen";
+    public const string DownTimeVariable = "RMQ_DOWN_TIME";
+
+    public Button? m_FindMatchBtn;
+    public Button? m_playWithFriend;
+    public Button? m_TicketButton;
+    public GameObject? m_FindMatchCostContainer;
+    public TextGraphic? m_FindMatchCostValue;
+    public TextGraphic? m_trophiesValue;
+    public PVPFightData? _Fightdata;
+    public int matchCurrType = -1;
+    public int matchCurrValue;
+
+    protected override void Start()
+    {
+        base.Start();
+        m_FindMatchBtn?.OnClick.AddListener(GoToMatchMakingScreen);
+        m_playWithFriend?.OnClick.AddListener(OnPlayWithFriend);
+        m_TicketButton?.GameObject.SetActive(false);
+        PopulateData();
+        if (RoomManager.IsInitialized && (RoomManager.IsUserConnectedToRoom || RoomManager.Instance?.WasConnectedToRoom == true))
+            RoomManager.Instance?.Quit();
+        if (PluginsManager.GetVariableValue(DownTimeVariable) == "1")
+        {
+            D_Panel_SimpleOk.SetPopUpInformation("Label_UnderMaintenance_Title", "Label_UnderMaintenance_Body", null, false, null, "");
+            CallFunction(PanelFunctions.ActivatePopUp, [ScreenTemplateNames.SimpleOkPopup]);
+            CallFunction(PanelFunctions.GoToState, [CanvasMenuMain.HomeScreenName]);
+            if (RoomManager.IsInitialized) RoomManager.Instance?.Quit();
+            PVP_ChallengesManager.Self.ClearMatch();
+            return;
+        }
+        PvpScreenLinks.InitRoom();
+        RoomLinks.Init(true);
+        PVP_ChallengesManager.Self.ClearMatch();
+        RoomLinks.ConnectToServer(null);
+        if (OneTimeOfferManager.Self.m_ShowOnTimeOffer) OneTimeOfferManager.Self.ShowOneTimeOffer();
+        LocalPNManager.Instance.RemoveLocalPushNotification(NotificationData.RodezLocalPNType.PVP_UNLOCK);
+        AudioManagerScript.PlayMusic(MusicTypes.PVP_BG_Music, 0.8f);
+    }
+
+    public void PopulateData()
+    {
+        _Fightdata = PvpScreenLinks.Fight;
+        var (type, amount) = PvpScreenLinks.MatchCost(_Fightdata, friends: false);
+        matchCurrType = (int)type;
+        matchCurrValue = amount;
+        if (amount < 0) m_FindMatchCostContainer?.SetActive(false);
+        else if (m_FindMatchCostValue is not null)
+        {
+            m_FindMatchCostContainer?.SetActive(true);
+            m_FindMatchCostValue.Text = amount.ToString(CultureInfo.InvariantCulture);
+        }
+        if (m_trophiesValue is not null) m_trophiesValue.Text = Player.PersistentDataManager.playerData is null ? "0"
+            : Player.PersistentDataManager.TrophiesOwned().ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void GoToMatchMakingScreen()
+    {
+        if (!PvpScreenLinks.IsEligible(_Fightdata))
+        {
+            FightLinks.ShowCriteria(_Fightdata);
+            return;
+        }
+        if (PvpScreenLinks.CanPay(((Player.CurrencyManagerScript.CurrencyType)Math.Max(0, matchCurrType), matchCurrValue)))
+            CallFunction(PanelFunctions.GoToState, [D_Panel_PVPMatchMakingScreen.TemplateName]);
+        else CallFunction(PanelFunctions.ActivatePopUp, [D_Panel_TicketSalePopup.TemplateName]);
+    }
+
+    public void OnPlayWithFriend() => CallFunction(PanelFunctions.GoToState, [D_Panel_PVPPlayWithFriend.TemplateName]);
+
+    public void PlayOffline()
+    {
+        if (RoomManager.IsInitialized) RoomManager.Instance?.Quit();
+    }
+}

@@ -1,0 +1,258 @@
+using System.Globalization;
+using Velkaris.Game.Boot.Audio;
+using Velkaris.Game.Player;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Store;
+using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Ui.Widgets;
+using eScreen = Velkaris.Game.Pvp.RoomManager.eScreen;
+
+namespace Velkaris.Game.Pvp.Screens;
+
+/// <summary>
+/// "PVP_Screen_RewardScreen": presents what the match paid (the rank reward and the progression reward, merged by
+/// kind) one card after another, each counter counting from the balance before the reward to the wallet's; the
+/// rewards are already in the wallet, this screen only shows them.
+/// </summary>
+public class D_Panel_PVPRewardScreen : F_Panel
+{
+    public const string TemplateName = "PVP_Screen_RewardScreen";
+    public const string UgUiName = "PVPRewardScreen_UGUI";
+
+    public GameObject? m_hudCurrencyObj;
+    public GameObject? m_cardTemplate;
+    public Button? m_NextBtn;
+    public Transform? m_transformContainer;
+    public Transform? m_hudContainer;
+    public Transform? m_presentSpot;
+
+    public PVP_ScoreData? MyPlayerScore;
+    public PVPFightData? _Fightdata;
+    public List<RewardItem> m_RewardItemList = [];
+    public List<GameObject> m_cardList = [];
+    public List<HUDCurrencyAnimtion?> m_hudCurrencyList = [];
+    public string? m_rewardName;
+    public int currencyCount = 9;
+    public int _objCount;
+    public GameObject? _rewardObj;
+    public HUDCurrencyAnimtion? _hudcurObj;
+    public float incrTime = 1;
+    public float invokeTime;
+    public float _gap = 0.1f;
+    public float _animTime = 0.4f;
+
+    private bool _nextShown;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (HandleToastMessage.self is { } toast) toast.IsShowToastMessage = true;
+        m_NextBtn?.GameObject.SetActive(false);
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        m_NextBtn?.OnClick.AddListener(GoToWagerRewardScreen);
+        _Fightdata = PvpScreenLinks.Fight;
+        MyPlayerScore = PVP_ChallengesManager.Self.MultiplayerData.MyPlayerScoreData;
+        Invoke(nameof(OnsetUp), 0.01f);
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (!_nextShown && HandleToastMessage.self is { } toast) toast.IsShowToastMessage = false;
+        foreach (var card in m_cardList) if (card) Destroy(card);
+        foreach (var hud in m_hudCurrencyList) if (hud) Destroy(hud!.GameObject);
+        m_cardList.Clear();
+        m_hudCurrencyList.Clear();
+        m_RewardItemList.Clear();
+        _rewardObj = null;
+    }
+
+    public void OnsetUp()
+    {
+        var match = PVP_ChallengesManager.Self.MultiplayerData;
+        if (MyPlayerScore is { } score)
+        {
+            var rank = match.GetPlayerRank(score.an);
+            if (score.cc > 0) Merge(m_RewardItemList, _Fightdata?.GetProgressionReward((int)score.cc));
+            Merge(m_RewardItemList, _Fightdata?.GetRankReward(rank));
+            LoadReward();
+            UpdateHud();
+            PlayObjAnim();
+        }
+        else ShowReward();
+        if (RoomManager.IsInitialized) RoomManager.Instance?.Quit();
+    }
+
+    /// <summary>Adds each reward to the first entry of the same content kind, or appends it.</summary>
+    public static void Merge(List<RewardItem> into, RankRewardData? reward)
+    {
+        if (reward?.Rewards is not { Count: > 0 } items) return;
+        foreach (var item in items)
+        {
+            if (item is null) continue;
+            if (into.Find(e => e._type == item._type) is { } same) same._quantity += item._quantity;
+            else into.Add(item.ShallowCopy());
+        }
+    }
+
+    /// <summary>The card template of a reward: gold, battle tokens or cash by kind, sized by quantity; also the coin count.</summary>
+    public static (string Name, int Coins) CardName(RewardItem reward)
+    {
+        var name = reward._type switch
+        {
+            ContentItemType.CurrencyPremium => "PVPRewardCardGold",
+            ContentItemType.BattleTokens => "PVPRewardCardBattel",
+            _ => "PVPRewardCardCash",
+        };
+        return reward._quantity switch
+        {
+            <= 100 => (name + "_low", 9),
+            <= 500 => (name + "_mid", 14),
+            _ => (name + "_high", 20),
+        };
+    }
+
+    public void LoadReward()
+    {
+        foreach (var reward in m_RewardItemList)
+        {
+            (m_rewardName, currencyCount) = CardName(reward);
+            if (m_cardTemplate is null) continue;
+            var card = EngineObject.Instantiate(m_cardTemplate);
+            card.Name = m_rewardName;
+            card.Transform.SetParent(m_presentSpot ?? Transform, false);
+            D_Panel_PVPRewardCardAnim.Init(card, reward, currencyListType);
+            card.SetActive(false);
+            m_cardList.Add(card);
+        }
+    }
+
+    public void UpdateHud()
+    {
+        foreach (var reward in m_RewardItemList)
+        {
+            var currency = GameDataUtility.convertCurrencyToContent(reward._type);
+            if (currency == CurrencyManagerScript.CurrencyType.Max || m_hudCurrencyObj is null || m_hudContainer is null)
+            {
+                m_hudCurrencyList.Add(null);
+                continue;
+            }
+            var hud = EngineObject.Instantiate(m_hudCurrencyObj);
+            hud.Transform.SetParent(m_hudContainer, false);
+            hud.SetActive(true);
+            if (hud.GetComponent<CanvasGroup>() is { } group) group.Alpha = 0;
+            var counter = hud.GetComponent<HUDCurrencyAnimtion>();
+            var before = PersistentDataManager.GetCurrencyOwned(currency) - reward._quantity;
+            counter?.OnInitializedPvpReward(new PurchaseCost(currency, before), currencyListType);
+            m_hudCurrencyList.Add(counter);
+        }
+    }
+
+    public void PlayObjAnim()
+    {
+        var n = m_cardList.Count;
+        var c = _objCount;
+        if (c < n)
+        {
+            if (_rewardObj is not null && m_transformContainer is not null)
+            {
+                m_transformContainer.GameObject.SetActive(false);
+                _rewardObj.Transform.SetParent(m_transformContainer, false);
+            }
+            _rewardObj = m_cardList[c];
+            _rewardObj.SetActive(true);
+            if (c < m_hudCurrencyList.Count && m_hudCurrencyList[c] is { } hud)
+            {
+                _hudcurObj = hud;
+                D_Panel_PVPRewardCardAnim.FadeIn(hud.GameObject, 0.5f, 0.5f);
+            }
+            else _hudcurObj = null;
+            var kind = m_RewardItemList[c]._type;
+            if (kind == ContentItemType.CurrencyPremium) Invoke(nameof(PlayGoldSound), 0.2f);
+            else if (kind == ContentItemType.BattleTokens) Invoke(nameof(PlayBattleTokenSound), 0.2f);
+            _objCount = c + 1;
+            incrTime = _gap * currencyCount + _animTime;
+            Invoke(nameof(PlayAnimStart), 0.2f);
+            Invoke(nameof(SetCurrencyTween), 1f);
+            Invoke(nameof(PlayText), 1f);
+            invokeTime = 1;
+            invokeTime += 0.1f;
+            Invoke(nameof(PlayCurMove), invokeTime);
+            invokeTime += incrTime - 0.2f;
+            Invoke(nameof(PlayhudAnim), invokeTime);
+            invokeTime += 0.1f;
+            Invoke(nameof(PlayRewardHide), invokeTime);
+            invokeTime += 0.3f;
+            Invoke(nameof(PlayObjAnim), invokeTime);
+            return;
+        }
+        if (n == 0) return;
+        if (m_transformContainer is not null)
+        {
+            m_cardList[^1].Transform.SetParent(m_transformContainer, false);
+            m_transformContainer.GameObject.SetActive(true);
+        }
+        Invoke(nameof(ShowReward), 0.5f);
+    }
+
+    public void PlayAnimStart() => D_Panel_PVPRewardCardAnim.Restart(_rewardObj);
+
+    public void SetCurrencyTween()
+    {
+    }
+
+    public void PlayText() => D_Panel_PVPRewardCardAnim.CountText(_rewardObj);
+
+    public void PlayCurMove()
+    {
+    }
+
+    public void PlayhudAnim() => _hudcurObj?.UpdateCurrency();
+
+    public void PlayRewardHide() => D_Panel_PVPRewardCardAnim.Leave(_rewardObj);
+
+    public void PlayGoldSound() => AudioManagerScript.PlayAudioClipByName("PVP_reward_Gold", false, 1);
+
+    public void PlayBattleTokenSound() => AudioManagerScript.PlayAudioClipByName("PVP_reward_BattleTokens", false, 1);
+
+    public void ShowReward()
+    {
+        foreach (var card in m_cardList) D_Panel_PVPRewardCardAnim.Settle(card);
+        if (!_nextShown && HandleToastMessage.self is { } toast) toast.IsShowToastMessage = false;
+        _nextShown = true;
+        m_NextBtn?.GameObject.SetActive(true);
+    }
+
+    protected override void Update()
+    {
+        if (_nextShown && Input.GetKeyDown(KeyCode.Escape)) GoToWagerRewardScreen();
+    }
+
+    public void GoToWagerRewardScreen()
+    {
+        if (!PvpScreenLinks.IsEligible(_Fightdata)) return;
+        if (RoomManager.Instance is null)
+        {
+            CallFunction(PanelFunctions.GoToState, [D_Panel_PVPWagerRewardScreen.UgUiName]);
+            return;
+        }
+        var match = PVP_ChallengesManager.Self.MultiplayerData;
+        var wagering = PVP_ChallengesManager.Self.WageringManager;
+        var next = MyPlayerScore is { } score && wagering?.HasWagered(score.an) == true && wagering.GetWinningAmount(match.GetPlayerRank(score.an), score.an) > 0
+            ? eScreen.WagerRewards
+            : OneTimeOfferManager.Self.m_ShowOnTimeOffer ? eScreen.OTOScreen : eScreen.Home;
+        RoomManager.SwitchToScreen(new ScreenData(next, eScreen.None, 0, 0, 0, false, true));
+    }
+
+    internal static string Amount(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    internal static Sprite? Icon(ContentItemType kind, List<GameDataUtility.CurrecyType> sprites)
+    {
+        var currency = GameDataUtility.convertCurrencyToContent(kind);
+        return sprites.Find(s => s.m_type == currency)?.m_icon ?? UGUI.LoadSprite("DailyRewardIcon/Cash");
+    }
+}

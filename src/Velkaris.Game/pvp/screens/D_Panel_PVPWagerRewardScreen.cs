@@ -1,0 +1,108 @@
+using System.Globalization;
+using Velkaris.Game.Player;
+using Velkaris.Game.Store;
+using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Ui.Widgets;
+using eScreen = Velkaris.Game.Pvp.RoomManager.eScreen;
+
+namespace Velkaris.Game.Pvp.Screens;
+
+/// <summary>
+/// "PVP_Screen_WagerRewardScreen": the player's share of the wager pot paid out of the cash machine, the wallet
+/// counting along; Next leads to the one-time offer when one is pending, else to the PVP home.
+/// </summary>
+public class D_Panel_PVPWagerRewardScreen : F_Panel
+{
+    public const string TemplateName = "PVP_Screen_WagerRewardScreen";
+    public const string UgUiName = "PVPWagerRewardScreen_UGUI";
+    public const float NextAfterSeconds = 4f;
+
+    public Button? m_NextBtn;
+    public TextGraphic? m_RewardInfo;
+    public TextGraphic? m_playerInfo;
+    public PriceIconInfo? m_hudCurrencyAnimation;
+    public TextGraphic? m_machineValue;
+    public PVPFightData? _Fightdata;
+    public int _Previousquantity;
+
+    private bool _nextShown;
+    private int _amount;
+    private float _payStart = -1;
+
+    /// <summary>Seconds the machine takes to pay out the whole amount.</summary>
+    public float duration = 3.05f;
+
+    /// <summary>What the machine has paid out so far.</summary>
+    public int current;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (HandleToastMessage.self is { } toast) toast.IsShowToastMessage = true;
+        m_NextBtn?.GameObject.SetActive(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (!_nextShown && HandleToastMessage.self is { } toast) toast.IsShowToastMessage = false;
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        m_NextBtn?.OnClick.AddListener(GoToHomeScreen);
+        _Fightdata = PvpScreenLinks.Fight;
+        // The label shows the winnings once they are known; with none it stays hidden rather than empty.
+        if (m_RewardInfo is not null)
+        {
+            m_RewardInfo.Text = "";
+            m_RewardInfo.GameObject.SetActive(false);
+        }
+        var match = PVP_ChallengesManager.Self.MultiplayerData;
+        if (match.MyPlayerScoreData is not { } score)
+        {
+            ShowNextBtn();
+            return;
+        }
+        var wagering = PVP_ChallengesManager.Self.WageringManager;
+        var rank = match.GetPlayerRank(score.an);
+        _amount = wagering?.GetWinningAmount(rank, score.an) ?? 0;
+        var currency = wagering?.GetWinningCurrency(rank, score.an) ?? new Static_Data.Currency();
+        m_RewardInfo?.GameObject.SetActive(true);
+        if (m_RewardInfo is not null) m_RewardInfo.Text = currency.getValue.ToString(CultureInfo.InvariantCulture) + " " + UGUI.GetRewardName(currency.CType);
+        m_playerInfo?.GameObject.SetActive(false);
+        _Previousquantity = PersistentDataManager.GetCurrencyOwned(currency.CType) - _amount;
+        m_hudCurrencyAnimation?.SetCurrencyPrice(new Static_Data.Currency(currency.CType, Math.Max(0, _Previousquantity)), currencyListType, false);
+        _payStart = Time.UnscaledTime;
+        Invoke(nameof(ShowNextBtn), NextAfterSeconds);
+    }
+
+    protected override void Update()
+    {
+        if (_payStart >= 0)
+        {
+            var t = duration <= 0 ? 1 : Math.Clamp((Time.UnscaledTime - _payStart) / duration, 0, 1);
+            current = (int)(_amount * t);
+            if (m_machineValue is not null) m_machineValue.Text = current.ToString(CultureInfo.InvariantCulture);
+            if (m_hudCurrencyAnimation is not null) m_hudCurrencyAnimation.CurrencyText = HUDCurrencyAnimtion.Format(_Previousquantity + current);
+            if (t >= 1) _payStart = -1;
+        }
+        if (_nextShown && Input.GetKeyDown(KeyCode.Escape)) GoToHomeScreen();
+    }
+
+    public void ShowNextBtn()
+    {
+        m_NextBtn?.GameObject.SetActive(true);
+        if (!_nextShown && HandleToastMessage.self is { } toast) toast.IsShowToastMessage = false;
+        _nextShown = true;
+    }
+
+    public void GoToHomeScreen()
+    {
+        if (!PvpScreenLinks.IsEligible(_Fightdata)) return;
+        var next = OneTimeOfferManager.Self.m_ShowOnTimeOffer ? eScreen.OTOScreen : eScreen.Home;
+        if (RoomManager.Instance is null || !RoomManager.SwitchToScreen(new ScreenData(next, eScreen.None, 0, 0, 0, false, true)))
+            CallFunction(PanelFunctions.GoToState, [D_Panel_PVPHomeScreen.TemplateName]);
+    }
+}

@@ -1,0 +1,266 @@
+using System.Collections;
+using System.Globalization;
+using Velkaris.Game.Menus;
+using Velkaris.Game.Player;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Weapons;
+using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Store;
+using Velkaris.Game.Ui.Framework;
+using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
+using eScreen = Velkaris.Game.Pvp.RoomManager.eScreen;
+using Velkaris.Game.Static_Data.Lookups;
+
+namespace Velkaris.Game.Pvp.Screens;
+
+/// <summary>
+/// The one-time offer after a match: one weapon of the match at the discount of the player's finishing rank, the
+/// three ranks' discounts with the player's highlighted, and the discounted prices; buying unlocks the weapon at once.
+/// </summary>
+public class PVPOneTimeOfferPopup : F_Panel
+{
+    public const string TemplateName = "PVP_PopUp_OneTimeOfferPopup";
+    public const string SinkName = "Weapon_Unlock_Sink";
+
+    public GameObject? m_MainBodyObject;
+    public TextGraphic? m_WeaponName;
+    public Image? m_Weapontexture;
+    public TextGraphic?[] m_RankDiscount = new TextGraphic?[3];
+    public TextGraphic?[] m_RankDiscountHighlited = new TextGraphic?[3];
+    public GameObject?[] m_RankNormalObject = new GameObject?[3];
+    public GameObject?[] m_RankHighlitedObject = new GameObject?[3];
+    public RawImage?[] m_RankHighLighttedPic = new RawImage?[3];
+    public TextGraphic? m_DiscountTextGold;
+    public TextGraphic? m_DiscountTextCash;
+    public Button? m_CancelBtn;
+    public Button? m_PrimaryBtn;
+    public Button? m_SecondaryBtn;
+    public Button? m_LeaveBtn;
+    public Button? m_ContinueBtn;
+    public Button? m_GoToPVPHome;
+    public GameObject? m_CashBtnObject;
+    public GameObject? m_AlertObject;
+    public GameObject? m_PurchaseAlertObject;
+    public PriceIconInfo? DiscountedPrimaryCurrency;
+    public PriceIconInfo? DiscountedSecondaryCurrency;
+    public PriceIconInfo? m_GoldIfo;
+    public PriceIconInfo? m_CashInfo;
+
+    public WeaponStaticData? weaponData;
+    public PurchaseCost? m_originalCost;
+    public PurchaseCost m_PurchaseCost = new();
+    public bool _IsBackEnable;
+
+    private bool _lockedByLevelOrTier;
+
+    private static OneTimeOfferManager Manager => OneTimeOfferManager.Self;
+
+    private static int Rank => Manager.m_currentmatchRank;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _IsBackEnable = BackButtonHandler.BackButtonEnabled;
+        BackButtonHandler.BackButtonEnabled = false;
+        DisableCurrencyValues();
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        weaponData = StaticDataFinder.GetWeapon(Manager.m_DisplayWeapon.ToString());
+        m_CancelBtn?.OnClick.AddListener(OnCancelBtnClick);
+        m_PrimaryBtn?.OnClick.AddListener(OnPrimaryPurchaseBtnClick);
+        m_SecondaryBtn?.OnClick.AddListener(OnSecondaryPurchaseBtnClick);
+        m_LeaveBtn?.OnClick.AddListener(OnLeaveBtnClick);
+        m_ContinueBtn?.OnClick.AddListener(OnContinueBtnClick);
+        m_GoToPVPHome?.OnClick.AddListener(OnGoToPVPHome);
+        if (m_WeaponName is not null)
+        {
+            m_WeaponName.Text = weaponData is null ? "" : LocalizationPlatform.GetTranslatedText(weaponData.nameKey);
+            m_WeaponName.GameObject.SetActive(weaponData is not null);
+        }
+        for (var i = 0; i < 3; i++)
+        {
+            var text = Percent(Manager.DiscountFor(i + 1));
+            if (m_RankDiscount[i] is { } normal) normal.Text = text;
+            if (m_RankDiscountHighlited[i] is { } lit) lit.Text = text;
+        }
+        var own = Percent(Manager.DiscountFor(Rank));
+        if (m_DiscountTextGold is not null) m_DiscountTextGold.Text = own;
+        if (m_DiscountTextCash is not null) m_DiscountTextCash.Text = own;
+        if (m_Weapontexture is not null && weaponData is not null && UiAssets.Current.HasSprite("WeaponThumbnails/" + weaponData.TextureName))
+            m_Weapontexture.Sprite = UiAssets.Current.LoadSprite("WeaponThumbnails/" + weaponData.TextureName);
+        SetPlayerRankObjects();
+        _lockedByLevelOrTier = weaponData?.IsGrindCurrenyLock() == true;
+        m_originalCost = weaponData is null ? new PurchaseCost() : _lockedByLevelOrTier ? weaponData.GetLockPrice() : weaponData.price;
+        m_CashBtnObject?.SetActive(!_lockedByLevelOrTier);
+        m_AlertObject?.SetActive(false);
+        m_PurchaseAlertObject?.SetActive(false);
+        m_PurchaseCost = new PurchaseCost();
+        var discount = Manager.DiscountFor(Rank);
+        var entries = m_originalCost.GetCurrencyList;
+        for (var i = 0; i < 2 && i < entries.Count; i++)
+        {
+            var entry = entries[i];
+            m_PurchaseCost.SetCurrency(new Currency(entry.CType, OneTimeOfferManager.Discounted(entry.getValue, discount)));
+            (i == 0 ? DiscountedPrimaryCurrency : DiscountedSecondaryCurrency)?.SetCurrencyPrice(entry, currencyListType, false);
+        }
+        ShowWallet();
+        if (_lockedByLevelOrTier) m_CashInfo?.GameObject.SetActive(false);
+        // The template's offer animation: the effects, then the rank's discount counting up, then the prices counting down.
+        Playparticle();
+        Invoke(nameof(ShowOfferPercentageCountDown), 0.3f);
+        Invoke(nameof(ShowDiscountPriceCountDown), 1.7f);
+    }
+
+    private static string Percent(int value) => value.ToString(CultureInfo.InvariantCulture) + "%";
+
+    private void ShowWallet()
+    {
+        m_GoldIfo?.SetCurrencyPrice(new Currency(CurrencyType.Premium, PersistentDataManager.GetCurrencyOwned(CurrencyType.Premium)), currencyListType, false);
+        if (!_lockedByLevelOrTier)
+            m_CashInfo?.SetCurrencyPrice(new Currency(CurrencyType.Standard, PersistentDataManager.GetCurrencyOwned(CurrencyType.Standard)), currencyListType, false);
+    }
+
+    public void SetPlayerRankObjects()
+    {
+        if (Rank is < 1 or > 3) return;
+        for (var i = 0; i < 3; i++)
+        {
+            var mine = i == Rank - 1;
+            m_RankHighlitedObject[i]?.SetActive(mine);
+            m_RankNormalObject[i]?.SetActive(!mine);
+        }
+        if (m_RankDiscountHighlited[Rank - 1] is { } label) label.Text = "0%";
+        if (PVP_ChallengesManager.Self.MultiplayerData.MyPlayerDetails?.picture is { } picture && m_RankHighLighttedPic[Rank - 1] is { } pic)
+            pic.Texture = picture.Handle;
+    }
+
+    protected override void Update()
+    {
+        ShowWallet();
+        if (Input.GetKeyDown(KeyCode.Escape)) PersistentDataManager.ShowToastMethod();
+    }
+
+    public void Playparticle()
+    {
+    }
+
+    public void ShowOfferPercentageCountDown()
+    {
+        if (Rank is < 1 or > 3 || m_RankDiscountHighlited[Rank - 1] is not { } label) return;
+        StartCoroutine(CountPercentage(0, Manager.DiscountFor(Rank), 1.25f, label));
+    }
+
+    public static IEnumerator CountPercentage(int start, int target, float duration, TextGraphic label)
+    {
+        yield return new WaitForSeconds(0.1f);
+        var begin = Time.RealtimeSinceStartup;
+        while (true)
+        {
+            var t = Time.RealtimeSinceStartup - begin;
+            if (t >= duration)
+            {
+                label.Text = Percent(target);
+                yield break;
+            }
+            label.Text = Percent((int)(start + Math.Min(1, t / duration) * (target - start)));
+            yield return null;
+        }
+    }
+
+    public void ShowDiscountPriceCountDown()
+    {
+        if (!_lockedByLevelOrTier) StartCoroutine(CountPrice(DiscountedPrimaryCurrency, 0));
+        StartCoroutine(CountPrice(DiscountedSecondaryCurrency, 1));
+    }
+
+    private IEnumerator CountPrice(PriceIconInfo? widget, int entry)
+    {
+        if (widget is null || m_originalCost?.GetCurrencyList is not { } original || entry >= original.Count || entry >= m_PurchaseCost.GetCurrencyList.Count) yield break;
+        var from = original[entry].getValue;
+        var to = m_PurchaseCost.GetCurrencyList[entry].getValue;
+        var begin = Time.UnscaledTime;
+        while (true)
+        {
+            var t = Math.Clamp((Time.UnscaledTime - begin) / 0.7f, 0, 1);
+            widget.CurrencyText = ((int)(from + (to - from) * t)).ToString("###,###,##0", CultureInfo.InvariantCulture);
+            if (t >= 1) yield break;
+            yield return null;
+        }
+    }
+
+    public void OnPrimaryPurchaseBtnClick() => TryPurchase(m_PurchaseCost.GetCurrencyList.ElementAtOrDefault(0));
+
+    public void OnSecondaryPurchaseBtnClick() => TryPurchase(m_PurchaseCost.GetCurrencyList.ElementAtOrDefault(1));
+
+    public void TryPurchase(Currency? entry)
+    {
+        if (entry is null || weaponData is null) return;
+        if (!PersistentDataManager.TryPurchase(entry.CType, entry.getValue, "PVP_OneTimeOffer", SinkName, 1))
+        {
+            D_Panel_UpgradePopUp.CreateGoToStore((int)entry.CType, entry.getValue, DelayedClosePanel, null);
+            return;
+        }
+        PersistentDataManager.UnlockWeapon(weaponData.pk, save: true);
+        PersistentDataManager.Instance.Services.TrackUnlockWeapon(weaponData.pk, entry.CType, entry.getValue);
+        m_PurchaseAlertObject?.SetActive(true);
+        m_MainBodyObject?.SetActive(false);
+    }
+
+    public void OnCancelBtnClick()
+    {
+        m_MainBodyObject?.SetActive(false);
+        m_AlertObject?.SetActive(true);
+    }
+
+    public void OnContinueBtnClick()
+    {
+        m_MainBodyObject?.SetActive(true);
+        m_AlertObject?.SetActive(false);
+    }
+
+    public void OnLeaveBtnClick() => Leave();
+
+    public void OnGoToPVPHome() => Leave();
+
+    private void Leave()
+    {
+        var switched = RoomManager.SwitchToScreen(new ScreenData(eScreen.Home, eScreen.None, 0, 0, 0, false, true));
+        BackButtonHandler.BackButtonEnabled = _IsBackEnable;
+        Manager.HandlePopupConditions();
+        OnClose();
+        // Without a room layer there is no screen flow to follow: the PVP home opens here.
+        if (!switched) CallFunction(PanelFunctions.GoToState, [D_Panel_PVPHomeScreen.TemplateName]);
+    }
+
+    public void DelayedClosePanel()
+    {
+        BackButtonHandler.BackButtonEnabled = _IsBackEnable;
+        OnClose();
+    }
+}
+
+/// <summary>"TicketSalePopup_UGUI": shown when the player cannot pay a match's entry; it closes itself after a store purchase.</summary>
+public class D_Panel_TicketSalePopup : F_Panel
+{
+    public const string TemplateName = "TicketSalePopup_UGUI";
+
+    private Action? _onClose;
+
+    protected override void Start()
+    {
+        base.Start();
+        _onClose = OnClosePopUp;
+        Ui.Events.MessageManagerScript.OnClosePopUp += _onClose;
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (_onClose is not null) Ui.Events.MessageManagerScript.OnClosePopUp -= _onClose;
+    }
+
+    public void OnClosePopUp() => CallFunction(PanelFunctions.DeactivatePopUp, [GameObject.Name]);
+}

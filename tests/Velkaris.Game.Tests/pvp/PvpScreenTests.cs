@@ -1,0 +1,300 @@
+using Velkaris.Game.Menus;
+using Velkaris.Game.Mission;
+using Velkaris.Game.Player;
+using Velkaris.Game.Pvp;
+using Velkaris.Game.Pvp.Screens;
+using Velkaris.Game.Pvp.Screens.Hud;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Store;
+using Velkaris.Game.Tests.Menus;
+using Xunit;
+using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
+
+namespace Velkaris.Game.Tests.Pvp;
+
+/// <summary>
+/// The PVP screens opened headless over a prepared match (an offline room with the player as actor 1 and named
+/// opponents), checked by what they show and what their controls do.
+/// </summary>
+public sealed class PvpScreenTests : IDisposable
+{
+    private readonly MenuFixture _f = new(moreTemplates: PvpScreenTemplates.RegisterAll);
+    private readonly IDisposable _room;
+
+    public PvpScreenTests()
+    {
+        PersistentDataManager._gameMode = GameMode.PVPMode;
+        _room = RoomManager.Use(new RoomManager(new InProcessRoomService().CreateClient(), new RoomEnvironment { Variable = _ => null }) { OfflineMode = true });
+    }
+
+    public void Dispose()
+    {
+        _room.Dispose();
+        _f.Dispose();
+    }
+
+    private static PVP_MultiplayerData Match => PVP_ChallengesManager.Self.MultiplayerData;
+
+    /// <summary>
+    /// Actors 1 (the player) to n; opponent i is "Pilot i" with i wins and 100 × i trophies. Each actor's challenge
+    /// results are given as completed and failed counts; the score list is ranked from them.
+    /// </summary>
+    private static void Players(params (int Completed, int Failed)[] results)
+    {
+        Match.MyActorNumber = 1;
+        for (var i = 0; i < results.Length; i++)
+        {
+            var actor = i + 1;
+            Match.AddPlayer(actor);
+            var details = Match.FindDetails(actor)!;
+            details.name = actor == 1 ? "Ace" : "Pilot " + actor;
+            var stats = Match.FindStats(actor)!;
+            stats.Wins = (ulong)actor;
+            stats.Trophies = (ulong)(100 * actor);
+            var state = Match.FindGameState(actor)!;
+            var index = 0;
+            for (var c = 0; c < results[i].Completed; c++) state.AddChallenge(10 + actor, index++, PVP_CHALLENGE_STATUS.Completed);
+            for (var c = 0; c < results[i].Failed; c++) state.AddChallenge(30, index++, PVP_CHALLENGE_STATUS.Failed);
+            var score = Match.FindScoreData(actor)!;
+            score.cc = results[i].Completed;
+            score.tt = 10 * actor;
+        }
+        Match.CalculateResult();
+    }
+
+    private T Show<T>(string screen, float seconds = 1) where T : Component
+    {
+        _f.Screens.Go(screen);
+        _f.RunSeconds(seconds);
+        return EngineObject.FindObjectOfType<T>() ?? throw new InvalidOperationException(screen + " shows no " + typeof(T).Name);
+    }
+
+    private static string Name(PlayerCardData card) => card.resultData.m_playerName!.Text;
+
+    [Fact]
+    public void MatchMaking_RevealsACardPerPlayer_CentredTwoCardSizesApart_AndOffersNextOffline()
+    {
+        var screen = Show<D_Panel_PVPMatchMakingScreen>(D_Panel_PVPMatchMakingScreen.TemplateName, 2.5f);
+        Assert.Equal("Looking for opponents", screen.m_title!.Text);
+        Assert.True(screen.m_NextBtn!.GameObject.ActiveSelf);
+        Assert.False(screen.m_BotBtn!.GameObject.ActiveSelf);
+        Assert.Equal(PersistentDataManager.GetCustomDisplayName(), Name(screen.m_listPlayerCard[0]));
+
+        Players((0, 0), (0, 0), (0, 0), (0, 0));
+        screen.PopulateAll();
+        _f.RunSeconds(1.5f);
+        var s = screen.cardSize;
+        Assert.Equal(new[] { -4 * s, -2 * s, 0, 2 * s, 4 * s }, screen.m_listPlayerCard.Select(c => RectTransform.Of(c.GameObject).AnchoredPosition.X));
+        Assert.Equal(["Ace", "Pilot 2", "Pilot 3", "Pilot 4"], screen.m_listPlayerCard.Take(4).Select(Name));
+        Assert.Equal(-1, screen.m_listPlayerCard[4].MyActorNo);
+        Assert.True(screen.m_listPlayerCard[4].MatchMackingObj!.ActiveSelf, "the fifth place still searches");
+        // The wins and trophies count up from 0 once per shown player.
+        Assert.Equal(["1", "2", "3", "4"], screen.m_listPlayerCard.Take(4).Select(c => c.resultData.m_winValue!.Text));
+        Assert.Equal("400", screen.m_listPlayerCard[3].resultData.m_trophiesValue!.Text);
+    }
+
+    [Fact]
+    public void Prefight_WagerTakesTheCost_StampsTheCard_AndFillsThePot()
+    {
+        Players((0, 0), (0, 0));
+        PVP_ChallengesManager.Self.m_PVPCurrentFightData = new PVPFightData { IsWagerAllowed = true, WagerValue = 30, m_eWagerCurrencyType = CurrencyType.Standard };
+        PersistentDataManager.AdjustCurrency(CurrencyType.Standard, 500);
+        var cash = PersistentDataManager.GetCurrencyOwned(CurrencyType.Standard);
+        var screen = Show<D_Panel_PVPPrefightScreen>(D_Panel_PVPPrefightScreen.TemplateName);
+        Assert.Equal("Wager 30", screen.m_WagerCostValue!.Text);
+        Assert.Equal("0 S", screen.m_TotalWagerValue!.Text);
+        Assert.Equal(["Ace", "Pilot 2"], screen.m_listPlayerCard.Where(c => c.MyActorNo > 0).Select(Name));
+        Assert.True(screen.m_WagerBtn!.Interactable);
+
+        _f.Ui.Click(screen.m_WagerBtn.GameObject);
+        _f.RunSeconds(0.5f);
+        Assert.Equal(cash - 30, PersistentDataManager.GetCurrencyOwned(CurrencyType.Standard));
+        Assert.Equal("30 S", screen.m_TotalWagerValue.Text);
+        var mine = screen.m_listPlayerCard[0];
+        Assert.True(mine.m_wagerData.m_wagerStamp!.GameObject.ActiveSelf);
+        Assert.True(mine.m_wagerData.m_checkMark!.GameObject.ActiveSelf);
+        Assert.False(screen.m_listPlayerCard[1].m_wagerData.m_wagerStamp!.GameObject.ActiveSelf);
+        Assert.False(screen.m_WagerBtn.Interactable);
+        Assert.False(screen.m_PlayMatchBtn!.Interactable);
+        // The wallet counter counts down to the wallet's amount.
+        Assert.Equal(HUDCurrencyAnimtion.Format(cash - 30), screen.m_hudCurrencyAnimation!.PremiumCurrecy!.CurrencyText);
+    }
+
+    [Fact]
+    public void MatchResult_ShowsTheRankedPlayers_WinnerGlowingWithOneMoreWin_AndTheTrophyChange()
+    {
+        PVP_ChallengesManager.Self.m_PVPCurrentFightData = new PVPFightData { TrophiesWinLose = [30, 5, -10] };
+        Players((1, 2), (3, 0), (2, 1));
+        var screen = Show<D_Panel_PVPMatchResultScreen>(D_Panel_PVPMatchResultScreen.TemplateName);
+        var cards = screen.m_listPlayerCard;
+        Assert.Equal(["Pilot 2", "Pilot 3", "Ace"], cards.Take(3).Select(Name));
+        Assert.Equal(["1", "2", "3"], cards.Take(3).Select(c => c.resultData.m_playerPosition!.Text));
+        Assert.True(cards[0].resultData.m_glowBg!.GameObject.ActiveSelf);
+        Assert.False(cards[1].resultData.m_glowBg!.GameObject.ActiveSelf);
+        Assert.Equal("3", cards[0].resultData.m_winValue!.Text);
+        Assert.Equal("200 <color=green>+ 30</color>", cards[0].resultData.m_trophiesValue!.Text);
+        Assert.Equal("100 <color=red> -10</color>", cards[2].resultData.m_trophiesValue!.Text);
+        Assert.Equal(0.3f, cards[3].resultData.m_canvasGroup!.Alpha);
+        Assert.Equal("", Name(cards[3]));
+
+        _f.Ui.Click(screen.m_NextBtn!.GameObject);
+        _f.RunSeconds(0.5f);
+        Assert.Equal(D_Panel_PVPRewardScreen.TemplateName, _f.Screens.Active);
+    }
+
+    [Fact]
+    public void IngameResult_RanksRowsWithCountsAndTimes_AndEndsAtOnceWhenTheTimeIsOver()
+    {
+        Players((3, 0), (1, 2));
+        Match.FindDetails(2)!.name = "Twelve Chars";
+        var screen = Show<D_panel_PVPIngameResultScreen>(D_panel_PVPIngameResultScreen.TemplateName);
+        var rows = screen.m_listPlayerCard;
+        Assert.Equal(["Ace", "Twelve Char..."], rows.Take(2).Select(r => r.m_playerName!.Text));
+        Assert.Equal(("03", "00"), (rows[0].m_winCount!.Text, rows[0].m_loosCount!.Text));
+        Assert.Equal(("01", "02"), (rows[1].m_winCount!.Text, rows[1].m_loosCount!.Text));
+        Assert.True(rows[0].m_selectedSprite!.GameObject.ActiveSelf);
+        Assert.False(rows[1].m_selectedSprite!.GameObject.ActiveSelf);
+        Assert.False(rows[2].GameObject.ActiveSelf);
+        Assert.Equal("--", screen.m_timerText!.Text);
+    }
+
+    [Fact]
+    public void Rewards_MergeCashOfRankAndProgression_IntoOneCard_CountedFromTheBalanceBefore()
+    {
+        static RankRewardData Cash(int amount) => new() { Rewards = [new CurrencyRewardItem { _type = ContentItemType.CurrencyStandard, _currencyType = CurrencyType.Standard, _quantity = amount }] };
+        PVP_ChallengesManager.Self.m_PVPCurrentFightData = new PVPFightData { RankRewards = [Cash(100)], ProgressionReward = Cash(20) };
+        Players((3, 0), (1, 0));
+        PersistentDataManager.AdjustCurrency(CurrencyType.Standard, 160);
+        var wallet = PersistentDataManager.GetCurrencyOwned(CurrencyType.Standard);
+        var screen = Show<D_Panel_PVPRewardScreen>(D_Panel_PVPRewardScreen.TemplateName, 0.5f);
+        Assert.Equal(ContentItemType.CurrencyStandard, Assert.Single(screen.m_RewardItemList)._type);
+        Assert.Equal(160, screen.m_RewardItemList[0]._quantity);
+        Assert.Equal("PVPRewardCardCash_mid", Assert.Single(screen.m_cardList).Name);
+        var counter = Assert.Single(screen.m_hudCurrencyList)!;
+        Assert.Equal(HUDCurrencyAnimtion.Format(wallet - 160), counter.PremiumCurrecy!.CurrencyText);
+        Assert.False(screen.m_NextBtn!.GameObject.ActiveSelf);
+
+        _f.RunSeconds(5);
+        Assert.Equal(HUDCurrencyAnimtion.Format(wallet), counter.PremiumCurrecy.CurrencyText);
+        Assert.True(screen.m_NextBtn.GameObject.ActiveSelf);
+        _f.Ui.Click(screen.m_NextBtn.GameObject);
+        _f.RunSeconds(0.5f);
+        Assert.Equal(D_Panel_PVPHomeScreen.TemplateName, _f.Screens.Active);
+    }
+
+    [Theory]
+    [InlineData(50, "PVPRewardCardCash_low", 9)]
+    [InlineData(100, "PVPRewardCardCash_low", 9)]
+    [InlineData(101, "PVPRewardCardCash_mid", 14)]
+    [InlineData(501, "PVPRewardCardCash_high", 20)]
+    public void RewardCard_IsSizedByQuantity(int quantity, string name, int coins) =>
+        Assert.Equal((name, coins), D_Panel_PVPRewardScreen.CardName(new RewardItem { _type = ContentItemType.CurrencyStandard, _quantity = quantity }));
+
+    [Fact]
+    public void RewardCard_GoldAndBattleTokensHaveTheirOwnCards() =>
+        Assert.Equal(["PVPRewardCardGold_mid", "PVPRewardCardBattel_low", "PVPRewardCardCash_low"],
+            new[] { ContentItemType.CurrencyPremium, ContentItemType.BattleTokens, ContentItemType.Trophy }
+                .Select(t => D_Panel_PVPRewardScreen.CardName(new RewardItem { _type = t, _quantity = t == ContentItemType.CurrencyPremium ? 120 : 10 }).Name));
+
+    [Fact]
+    public void OneTimeOffer_ShowsTheRanksDiscounts_PricesTheWeapon_AndBuyingUnlocksIt()
+    {
+        Players((3, 0), (1, 0));
+        var offer = OneTimeOfferManager.Self;
+        offer.m_OneTimeOfferData = new OneTimeOfferData { Rank = 3, MaxOfferCount = 2, RankWiseDiscount = [30, 15, 10] };
+        offer.m_currentmatchRank = 1;
+        var weapon = Velkaris.Game.Static_Data.Lookups.StaticDataFinder.GetWeapon("Missile_VJM1")!;
+        offer.m_DisplayWeapon = TypeInfoScript.WeaponType.Missile_VJM1;
+        PersistentDataManager.AdjustCurrency(CurrencyType.Premium, 5000);
+        PersistentDataManager.AdjustCurrency(CurrencyType.Standard, 50000);
+        var popup = _f.Open(OneTimeOfferManager.PopupName)!.GetComponent<PVPOneTimeOfferPopup>()!;
+        _f.RunSeconds(3);
+        Assert.Equal(["30%", "15%", "10%"], popup.m_RankDiscount.Select(l => l!.Text));
+        Assert.True(popup.m_RankHighlitedObject[0]!.ActiveSelf);
+        Assert.False(popup.m_RankNormalObject[0]!.ActiveSelf);
+        Assert.Equal("30%", popup.m_RankDiscountHighlited[0]!.Text);
+        var original = popup.m_originalCost!.GetCurrencyList;
+        Assert.Equal(original.Select(c => OneTimeOfferManager.Discounted(c.getValue, 30)), popup.m_PurchaseCost.GetCurrencyList.Select(c => c.getValue));
+
+        var price = popup.m_PurchaseCost.GetCurrencyList[0];
+        var before = PersistentDataManager.GetCurrencyOwned(price.CType);
+        _f.Ui.Click(popup.m_PrimaryBtn!.GameObject);
+        Assert.True(PersistentDataManager.IsWeaponUnlocked(weapon.pk));
+        Assert.Equal(before - price.getValue, PersistentDataManager.GetCurrencyOwned(price.CType));
+        Assert.True(popup.m_PurchaseAlertObject!.ActiveSelf);
+
+        _f.Ui.Click(popup.m_GoToPVPHome!.GameObject);
+        _f.RunSeconds(1);
+        Assert.False(offer.m_ShowOnTimeOffer);
+        Assert.Equal(1, PersistentDataManager.PlayerData!.m_OneTimeOfferDisplayCount);
+        Assert.Equal(D_Panel_PVPHomeScreen.TemplateName, _f.Screens.Active);
+    }
+
+    [Fact]
+    public void PlayWithFriend_JoinStaysGreyUpToFourCharacters()
+    {
+        var screen = Show<D_Panel_PVPPlayWithFriend>(D_Panel_PVPPlayWithFriend.TemplateName);
+        var field = screen.RP.m_nameInputField!;
+        var join = screen.RP.m_JoinRoomButton!;
+        Assert.False(join.Interactable);
+        field.Text = "ABCD";
+        Assert.False(join.Interactable);
+        field.Text = "ABCDE";
+        Assert.True(join.Interactable);
+        field.Text = new string('X', 40);
+        Assert.Equal(25, field.Text.Length);
+        Assert.False(screen.m_backButton!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Home_UnderMaintenance_SaysSo_AndReturnsToTheGamesHome()
+    {
+        Velkaris.Game.Plugins.Manager.PluginsManager.VariableSource = name => name == D_Panel_PVPHomeScreen.DownTimeVariable ? "1" : null;
+        _f.Screens.Go(D_Panel_PVPHomeScreen.TemplateName);
+        _f.RunSeconds(1);
+        Assert.Contains(Velkaris.Game.Ui.Framework.Templates.ScreenTemplateNames.SimpleOkPopup, _f.Popups);
+        Assert.Equal(CanvasMenuMain.HomeScreenName, _f.Screens.Active);
+    }
+
+    [Fact]
+    public void Hud_BuildsAWidgetPerChallenge_AndTheRankingRowsShowCountsAndPlaces()
+    {
+        PVP_ChallengesManager.Self.missionChallengeList =
+        [
+            new PVP_ChallengesData { PVPChallengeRule = new MissionChallangeReward { ChallengRule = new WinRule { m_Threshold = 30, m_DisplayString = "Tanks" } } },
+            new PVP_ChallengesData { PVPChallengeRule = new MissionChallangeReward { ChallengRule = new WinRule { m_Threshold = 40, m_DisplayString = "Infantry" } } },
+        ];
+        Players((3, 0), (0, 1));
+        var root = new GameObject("HUD");
+        root.Transform.SetParent(_f.Screens.State.engineUiContainer, false);
+        root.SetActive(false);
+        PvpHudTemplates.Build(root);
+        root.SetActive(true);
+        _f.RunSeconds(0.5f);
+        var strip = root.GetComponentInChildren<PvpChallengeIndicator>()!;
+        Assert.Equal(["#1", "#2"], strip.ChallengesIndictor.Select(w => w.ChallengeNo!.Text));
+        Assert.Equal([30f, 40f], strip.ChallengesIndictor.Select(w => w.timeTarget));
+        Assert.True(strip.ChallengesIndictor[0].GameObject.ActiveSelf);
+        Assert.False(strip.ChallengesIndictor[1].GameObject.ActiveSelf);
+
+        var rows = root.GetComponentInChildren<Pvp_PlayerStats>()!.playerInfoList;
+        Assert.Equal(("W: :03", "L: 00"), (rows[0].m_winCount!.Text, rows[0].m_loosCount!.Text));
+        Assert.Equal(("W: :00", "L: 01"), (rows[1].m_winCount!.Text, rows[1].m_loosCount!.Text));
+        Assert.Equal("Pilot 2", rows[1].m_playerName!.Text);
+        Assert.False(rows[2].GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1, "YOU HAVE GAINED 1ST PLACE")]
+    [InlineData(3, "YOU HAVE GAINED 3RD PLACE")]
+    [InlineData(4, "YOU HAVE GAINED 4TH PLACE")]
+    [InlineData(5, "YOU HAVE GAINED 5TH PLACE")]
+    public void RankingToast_NamesThePlace(int place, string text) => Assert.Equal(text, Pvp_PlayerStats.ToastText(place));
+
+    [Theory]
+    [InlineData("Twelve chars", 9, "Twelve ch")]
+    [InlineData("Twelve chars", 11, "Twelve char...")]
+    [InlineData("Short", 11, "Short")]
+    public void Names_AreShortened(string name, int max, string shown) =>
+        Assert.Equal(shown, max == 9 ? Pvp_PlayerInfo.Shorten(name) : ResultScreenData.Shorten(name, max));
+}
