@@ -40,6 +40,12 @@ public sealed class ScreenLintTests(ITestOutputHelper output)
         // A locked military node's lock takes the node's press on purpose.
         ("CanvasMilitaryMissionScreen", "Pages/Content/MilitaryPage/NodeGrid/.*/(Button|UnlockPanel)", LintKind.Covered, LockedNode),
         ("CanvasMilitaryMissionScreen", "Pages/Content/MilitaryPage/NodeGrid/.*/(Button|UnlockPanel)", LintKind.Overlap, LockedNode),
+
+        // The PVP screens connect to the room service as they open; the connection flow's waiting notice covers them
+        // until it has connected (the lint looks at each for about a second), and is itself already up when reached.
+        (PvpConnecting, ".*", LintKind.Covered, PvpConnectingReason),
+        (PvpConnecting, ".*", LintKind.Hidden, PvpConnectingReason),
+        ("PVP_Screen_LoadingPleaseWait", "", LintKind.OpenFailed, PvpConnectingReason),
     ];
 
     /// <summary>Screens checked again after a press on their button of that name.</summary>
@@ -47,6 +53,10 @@ public sealed class ScreenLintTests(ITestOutputHelper output)
     {
         ["DailyBonusRewardPopupNew_UGUI"] = "Claim",
     };
+
+    private const string PvpConnecting = "(MenuCanvas over )?PVP_Screen_(HomeScreen|PlayWithFriend|PrefightScreen|IngameResultScreen)";
+
+    private const string PvpConnectingReason = "the connection flow's waiting notice covers a PVP screen while it connects";
 
     private const string LockedNode = "a locked node's lock lies over it on purpose: the press goes to the lock, which says how the mission opens";
 

@@ -123,7 +123,7 @@ public sealed class PvpScreenTests : IDisposable
     [Fact]
     public void MatchResult_ShowsTheRankedPlayers_WinnerGlowingWithOneMoreWin_AndTheTrophyChange()
     {
-        PVP_ChallengesManager.Self.m_PVPCurrentFightData = new PVPFightData { TrophiesWinLose = [30, 5, -10] };
+        PVP_ChallengesManager.Self.m_PVPCurrentFightData = new PVPFightData { TrophiesWinLoseList = [30, 5, -10] };
         Players((1, 2), (3, 0), (2, 1));
         var screen = Show<D_Panel_PVPMatchResultScreen>(D_Panel_PVPMatchResultScreen.TemplateName);
         var cards = screen.m_listPlayerCard;
@@ -147,6 +147,7 @@ public sealed class PvpScreenTests : IDisposable
     {
         Players((3, 0), (1, 2));
         Match.FindDetails(2)!.name = "Twelve Chars";
+        PVP_ChallengesManager.Self.MissionDuration = 0;
         var screen = Show<D_panel_PVPIngameResultScreen>(D_panel_PVPIngameResultScreen.TemplateName);
         var rows = screen.m_listPlayerCard;
         Assert.Equal(["Ace", "Twelve Char..."], rows.Take(2).Select(r => r.m_playerName!.Text));
@@ -156,13 +157,15 @@ public sealed class PvpScreenTests : IDisposable
         Assert.False(rows[1].m_selectedSprite!.GameObject.ActiveSelf);
         Assert.False(rows[2].GameObject.ActiveSelf);
         Assert.Equal("--", screen.m_timerText!.Text);
+        _f.RunSeconds(4);
+        Assert.True(screen.m_basePanelGroup!.Alpha < 1, "the ranking fades out once the waiting is over");
     }
 
     [Fact]
     public void Rewards_MergeCashOfRankAndProgression_IntoOneCard_CountedFromTheBalanceBefore()
     {
-        static RankRewardData Cash(int amount) => new() { Rewards = [new CurrencyRewardItem { _type = ContentItemType.CurrencyStandard, _currencyType = CurrencyType.Standard, _quantity = amount }] };
-        PVP_ChallengesManager.Self.m_PVPCurrentFightData = new PVPFightData { RankRewards = [Cash(100)], ProgressionReward = Cash(20) };
+        static RankRewardData Cash(int amount) => new() { m_rank = 1, Rewards = [new CurrencyRewardItem { _type = ContentItemType.CurrencyStandard, _currencyType = CurrencyType.Standard, _quantity = amount }] };
+        PVP_ChallengesManager.Self.m_PVPCurrentFightData = new PVPFightData { m_FightRewardList = [Cash(100)], m_ProgressionReward = Cash(20) };
         Players((3, 0), (1, 0));
         PersistentDataManager.AdjustCurrency(CurrencyType.Standard, 160);
         var wallet = PersistentDataManager.GetCurrencyOwned(CurrencyType.Standard);

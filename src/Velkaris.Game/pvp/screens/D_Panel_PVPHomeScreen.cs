@@ -42,12 +42,12 @@ public class D_Panel_PVPHomeScreen : F_Panel
             CallFunction(PanelFunctions.ActivatePopUp, [ScreenTemplateNames.SimpleOkPopup]);
             CallFunction(PanelFunctions.GoToState, [CanvasMenuMain.HomeScreenName]);
             if (RoomManager.IsInitialized) RoomManager.Instance?.Quit();
-            PVP_ChallengesManager.Self.ClearMatch();
+            PVP_ChallengesManager.Self.ClearData();
             return;
         }
         PvpScreenLinks.InitRoom();
         RoomLinks.Init(true);
-        PVP_ChallengesManager.Self.ClearMatch();
+        PVP_ChallengesManager.Self.ClearData();
         RoomLinks.ConnectToServer(null);
         if (OneTimeOfferManager.Self.m_ShowOnTimeOffer) OneTimeOfferManager.Self.ShowOneTimeOffer();
         LocalPNManager.Instance.RemoveLocalPushNotification(NotificationData.RodezLocalPNType.PVP_UNLOCK);

@@ -121,7 +121,7 @@ public class D_Panel_PVPMatchMakingScreen : F_Panel
         RoomLinks.Init(false);
         if (RoomManager.IsUserConnectedToRoom)
         {
-            PVP_ChallengesManager.Self.ClearMatch();
+            PVP_ChallengesManager.Self.ClearData();
             Room?.Quit();
         }
         _friendMode = RoomLinks.IsPlayWithFriends;

@@ -58,7 +58,7 @@ public class D_Panel_PVPPlayWithFriend : F_Panel
         matchCurrValue = amount;
         if (RoomManager.IsUserConnectedToRoom)
         {
-            PVP_ChallengesManager.Self.ClearMatch();
+            PVP_ChallengesManager.Self.ClearData();
             RoomManager.Instance?.Quit();
         }
         PvpScreenLinks.InitRoom();

@@ -40,9 +40,13 @@ internal static class PvpScreenLinks
 /// <summary>The fight configuration's rules the screens need.</summary>
 internal static class FightLinks
 {
-    public static bool IsEligible(PVPFightData fight) => fight is not null;
+    public static bool IsEligible(PVPFightData fight) => fight.IsEligible;
 
-    public static (CurrencyType Type, int Amount) MatchCost(PVPFightData fight, bool friends) => (CurrencyType.Standard, -1);
+    public static (CurrencyType Type, int Amount) MatchCost(PVPFightData fight, bool friends)
+    {
+        fight.GetMatchCost(friends ? PVPFightData.eFightMode.Friends : PVPFightData.eFightMode.Online, out var type, out var amount);
+        return (type, amount);
+    }
 
     /// <summary>Opens the entry-criteria popup for the fight.</summary>
     public static void ShowCriteria(PVPFightData? fight)
@@ -54,45 +58,39 @@ internal static class FightLinks
 
 /// <summary>
 /// The connection flow as the screens drive it: connect, join a random or a private room, room codes, bots, the
-/// way home with a refund. Every call is safe with no connection flow running.
+/// way home with a refund. Every call is safe before the connection flow exists.
 /// </summary>
 internal static class RoomLinks
 {
-    public static event Action<string>? CodeAvailable { add { } remove { } }
-    public static event Action? CodeFailure { add { } remove { } }
-    public static event Action<PVP_PlayerDetails>? PictureDownloaded { add { } remove { } }
+    public static event Action<string>? CodeAvailable { add => RoomConnectionHandler.OnRoomCodeAvailable += value; remove => RoomConnectionHandler.OnRoomCodeAvailable -= value; }
+    public static event Action? CodeFailure { add => RoomConnectionHandler.OnRoomCodeFailure += value; remove => RoomConnectionHandler.OnRoomCodeFailure -= value; }
+    public static event Action<PVP_PlayerDetails>? PictureDownloaded { add => RoomConnectionHandler.OnPictureDownloaded += value; remove => RoomConnectionHandler.OnPictureDownloaded -= value; }
 
-    public static void Init(bool reset)
-    {
-    }
+    private static RoomConnectionHandler? Handler => RoomConnectionHandler.Instance;
 
-    public static bool Exists => false;
+    public static void Init(bool reset) => RoomConnectionHandler.Init(reset);
 
-    public static bool IsPlayWithFriends => false;
+    public static bool Exists => Handler is not null;
 
-    public static string RoomCode => "";
+    public static bool IsPlayWithFriends => Handler?.IsPlayWithFriends == true;
 
-    public static string? InfoText => null;
+    public static string RoomCode => Handler?.RoomCode ?? "";
 
-    public static bool ConnectToServer(string? region) => false;
+    public static string? InfoText => Handler?.InfoText;
 
-    public static bool JoinOrCreateRoom(string? roomName, byte maxPlayers, string? region) => false;
+    public static bool ConnectToServer(string? region) => Handler?.ConnectToServer(region) == true;
 
-    public static bool JoinUniqueRoom() => false;
+    public static bool JoinOrCreateRoom(string? roomName, byte maxPlayers, string? region) => Handler?.JoinOrCreateRoom(roomName, maxPlayers, region) == true;
 
-    public static void GetUniqueRoomCode()
-    {
-    }
+    public static bool JoinUniqueRoom() => Handler?.JoinUniqueRoom() == true;
 
-    public static bool SetRoomCode(string? code) => false;
+    public static void GetUniqueRoomCode() => Handler?.GetUniqueRoomCode();
 
-    public static void RefundAndGoToHome(string reason, bool refund)
-    {
-    }
+    public static bool SetRoomCode(string? code) => Handler?.SetRoomCode(code) == true;
 
-    public static void AddBot()
-    {
-    }
+    public static void RefundAndGoToHome(string reason, bool refund) => Handler?.RefundAndGoToHome(reason, refund);
+
+    public static void AddBot() => RoomManager.Instance?.AddBot();
 }
 
 /// <summary>The prefight screen's wager machine: it counts each player's wager into the pot, one at a time.</summary>
@@ -112,16 +110,11 @@ internal static class WagerMachine
 /// <summary>The match hub's look-ups of the running match.</summary>
 internal static class HubLinks
 {
-    private static PVP_ChallengesData? Challenge(string key) => PVP_ChallengesManager.Self.missionChallengeList?.Find(c =>
-        c is not null && (c.pk == key || c.PVPChallengeRule?.ChallengRule.m_DisplayString == key));
+    public static List<Mission.TypeInfoScript.WeaponType> GetWeapons(string key) => [.. PVP_ChallengesManager.Self.GetWeapons(key) ?? []];
 
-    public static List<Mission.TypeInfoScript.WeaponType> GetWeapons(string key) => [.. Challenge(key)?.WeaponEnumList ?? []];
+    public static List<PVP_WaveSpwanInfo>? GetWaveInfoForChallenge(string key) => PVP_ChallengesManager.Self.GetWaveInfoForChallenge(key);
 
-    public static List<PVP_WaveSpwanInfo>? GetWaveInfoForChallenge(string key) => Challenge(key)?.PVP_WaveSpwanList;
+    public static bool IsClearAllUnits(string key) => PVP_ChallengesManager.Self.IsClearAllUnits(key);
 
-    public static bool IsClearAllUnits(string key) => Challenge(key)?.IsClearAllUnits == true;
-
-    public static void SetResultWaitingTime(int seconds)
-    {
-    }
+    public static void SetResultWaitingTime(int seconds) => PVP_ChallengesManager.Self.resultWatingTime = seconds;
 }

@@ -17,11 +17,11 @@ public static partial class PvpScreenTemplates
         panel.m_basePanelGroup = basePanel.GameObject.AddComponent<CanvasGroup>();
         panel.m_basePanelImage = Box("Fade", root.Transform, new Color(0, 0, 0, 0), new Vector2(4000, 3000), Vector2.Zero);
         _ = back;
-        Title(basePanel.Transform, T("Label_LiveRanking", "Live ranking"), 400);
-        Text("TimeCaption", basePanel.Transform, T("Label_MatchTimeLeft", "Match time left"), 28, new Vector2(400, 40), new Vector2(0, 340), new Color(0.7f, 0.75f, 0.85f, 1));
-        panel.m_timerText = Text("Timer", basePanel.Transform, "", 44, new Vector2(300, 56), new Vector2(0, 295), PvpScreenTemplates.Accent);
+        Title(basePanel.Transform, T("Label_LiveRanking", "Live ranking"), 320);
+        Text("TimeCaption", basePanel.Transform, T("Label_MatchTimeLeft", "Match time left"), 28, new Vector2(400, 40), new Vector2(0, 262), new Color(0.7f, 0.75f, 0.85f, 1));
+        panel.m_timerText = Text("Timer", basePanel.Transform, "", 44, new Vector2(300, 56), new Vector2(0, 220), PvpScreenTemplates.Accent);
         var challengeCount = Math.Max(1, PVP_ChallengesManager.Self.missionChallengeList?.Count ?? 5);
-        for (var i = 0; i < 5; i++) panel.m_listPlayerCard.Add(ResultRow("Player" + (i + 1), basePanel.Transform, new Vector2(0, 190 - 125 * i), challengeCount));
+        for (var i = 0; i < 5; i++) panel.m_listPlayerCard.Add(ResultRow("Player" + (i + 1), basePanel.Transform, new Vector2(0, 130 - 120 * i), challengeCount));
     }
 
     private static D_Panel_PlayerInageInfoCard ResultRow(string name, Transform parent, Vector2 at, int challenges)
