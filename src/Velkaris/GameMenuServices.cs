@@ -68,6 +68,8 @@ public sealed class GameMenuServices : MenuServices
 
     public override bool IsLiveEventManagerInitialized => EventManager.bIsInitialized;
 
+    public override bool IsLiveEventServiceAvailable => QV_AsyncMultiplayer.LeagueServiceAvailable;
+
     public override void EnsureLiveEventController() => Rodez_LiveEventController.Init();
 
     public override void StartAsyncLogin()

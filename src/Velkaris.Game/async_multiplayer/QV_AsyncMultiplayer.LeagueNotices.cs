@@ -13,6 +13,10 @@ public sealed partial class QV_AsyncMultiplayer
     private List<QV_League>? leagueUpcomingIds;
     private bool runningAskedThisReply;
 
+    /// <summary>Running leagues can be asked for: leagues are on and the league service has an address.</summary>
+    public static bool LeagueServiceAvailable =>
+        QV_ServerLayer.IsLeaguesEnabled && QV_ServerLayer.IsUsingRunningLeagues_QV && !string.IsNullOrEmpty(QV_ServerLayer.RunningLeaguesUrl_QV);
+
     public static event Action<QV_Leagues, List<QV_League>?, string?>? OnLeaguesStartedEvent { add => s.Add(nameof(OnLeaguesStartedEvent), value); remove => s.Remove(nameof(OnLeaguesStartedEvent), value); }
 
     public static event Action<QV_Leagues, List<QV_League>?, string?>? OnLeaguesCompletedEvent { add => s.Add(nameof(OnLeaguesCompletedEvent), value); remove => s.Remove(nameof(OnLeaguesCompletedEvent), value); }

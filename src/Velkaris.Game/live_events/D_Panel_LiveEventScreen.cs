@@ -88,7 +88,9 @@ public class D_Panel_LiveEventScreen : F_Panel
         PleaseWait(true);
         StartCoroutine(InitialzeDone());
         _waitTimer = Time.UnscaledTime;
-        while (!EventManager.IsInitialized && Time.UnscaledTime - _waitTimer <= InitialiseWaitSeconds) yield return new WaitForSecondsRealtime(1f);
+        // Without a league service no answer can come: the hub shows what it has at once.
+        while (!EventManager.IsInitialized && QV_AsyncMultiplayer.LeagueServiceAvailable && Time.UnscaledTime - _waitTimer <= InitialiseWaitSeconds)
+            yield return new WaitForSecondsRealtime(1f);
         yield return new WaitForEndOfFrame();
         m_EventPanel?.Initilize(_list);
         m_GlobalPanel?.Initilize();

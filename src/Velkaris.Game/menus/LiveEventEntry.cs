@@ -29,6 +29,12 @@ public static class LiveEventEntry
             return;
         }
         services.EnsureLiveEventController();
+        if (!services.IsLiveEventServiceAvailable)
+        {
+            // No league service: nothing could fill the event screen, so it is not opened to wait for one.
+            OpenOnce(() => D_Panel_SimpleOk.SetPopUpInformation("Label_LE_Unavailable_Title", "Label_LE_Unavailable_Body", null, false, null, ""));
+            return;
+        }
         if (string.IsNullOrEmpty(PlayerPrefs.GetString(LoggedInUserKey, "")))
         {
             D_Panel_SimpleOk.SetPopUpInformation("Label_LE_NotLog_Title", "Lable_LE_NotLog_Body", null, false, null, "");

@@ -120,6 +120,9 @@ public class MenuServices
     /// <summary>The live-event manager is initialised.</summary>
     public virtual bool IsLiveEventManagerInitialized => false;
 
+    /// <summary>A league service answers the live events' listings; without one the events are unavailable.</summary>
+    public virtual bool IsLiveEventServiceAvailable => true;
+
     /// <summary>Creates the live-event controller when missing.</summary>
     public virtual void EnsureLiveEventController()
     {

@@ -19,6 +19,7 @@ public static class FrontendScene
         Velkaris.Game.Boot.Screens.BootTemplates.RegisterAll(templates);
         Velkaris.Game.Menus.MenuTemplates.RegisterAll(templates);
         Velkaris.Game.Menus.CampaignTemplates.Register(templates);
+        Velkaris.Game.Live_Events.LiveEventTemplates.RegisterAll(templates);
         // The hangar's own screen replaces the menus' stand-in.
         Velkaris.Game.Hangar.HangarTemplates.RegisterAll(templates);
         Velkaris.Game.Menus.RepairTemplates.RegisterAll(templates);

@@ -32,6 +32,8 @@ public sealed class EveryMissionTests
             Mission = StaticDataFinder.GetMission(missionKey)!;
             PersistentDataManager._gameMode = Mission.missionMode;
             PersistentDataManager.SetCurrentMission(missionKey);
+            // An event mission flies the event drone, which the hub's entry prepares from the player's drone.
+            if (Mission.missionMode == GameMode.LEMode) PersistentDataManager.SetEventRodezData(PersistentDataManager.GetModeWiseCurrentRodez(PersistentDataManager.EventMissionMode).ToString());
             GameScenes.RegisterAll(Host.Runtime.SceneRegistry);
             Level = LevelFileReader.LoadShipped(missionKey);
             Log = new LogCapture();
