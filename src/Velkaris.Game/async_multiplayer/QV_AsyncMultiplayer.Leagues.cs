@@ -388,6 +388,17 @@ public sealed partial class QV_AsyncMultiplayer
         Events.Leagues.OnLeagueJoined += OnLeagueJoinedEvent;
         Events.Leagues.OnLeagueJoinFailed += OnLeagueJoinFailed;
         EntryAnswered += LeaderboardForRewards;
+        BoardAnswered += AttachBoardToLeague;
+    }
+
+    // A board answer belongs to the player's league configuration of the same id, which keeps it after the
+    // controller's latest board has moved on.
+    private void AttachBoardToLeague(QV_GameScores scores, Backend_Platform.Competition.TQLeaderboard board)
+    {
+        if (PlayerLeagues?.GetLeaderboardConfig(board.lb_id) is not { } config) return;
+        config.gameScores = scores;
+        config.totalEntries = board.total_entries;
+        config.totalScore = board.total_score;
     }
 
     private void UnRegisterLeagueHandlers()
@@ -401,6 +412,7 @@ public sealed partial class QV_AsyncMultiplayer
         Events.Leagues.OnLeagueJoined -= OnLeagueJoinedEvent;
         Events.Leagues.OnLeagueJoinFailed -= OnLeagueJoinFailed;
         EntryAnswered -= LeaderboardForRewards;
+        BoardAnswered -= AttachBoardToLeague;
     }
 
     private void LogoutLeagues()

@@ -254,6 +254,16 @@ public sealed class EventManager : ILiveEventManager
         EventData.OnProgressLimitCrossed -= ProgressLimitCrossed;
     }
 
+    /// <summary>
+    /// Leagues from a source other than the controller's listings (a development scene's league file): they become
+    /// events as a running-league answer's would, and the manager counts as answered.
+    /// </summary>
+    public void AddLeagues(IEnumerable<QV_League> leagues)
+    {
+        Added(AddAll([.. leagues], false));
+        Initialised();
+    }
+
     private void Initialised()
     {
         if (IsInitialized) return;

@@ -1,0 +1,190 @@
+using System.Text.Json.Nodes;
+using Velkaris.Game.Async_Multiplayer;
+using Velkaris.Game.Live_Events;
+using Velkaris.Game.Tests.Async_Multiplayer;
+using Velkaris.Testing;
+using Xunit;
+using Status = Velkaris.Game.Async_Multiplayer.QV_AsyncMultiplayer.QV_LeagueStatus;
+
+namespace Velkaris.Game.Tests.Live_Events;
+
+/// <summary>
+/// The event manager over the loopback league service serving the shipped leagues: listings, joining, the saved
+/// record, the post-mission score and the leaderboard that shows it, the season score, and the service's faults.
+/// </summary>
+[WaitsOnServers]
+public sealed class LiveEventManagerTests
+{
+    private const string Chapter1 = "le_ch1_01";
+    private const string Season = "le_season_01";
+
+    private static LoopbackLeagueService Started()
+    {
+        var kit = new LoopbackLeagueService();
+        kit.LogIn();
+        kit.C.GetRunningLeagues_QV(null);
+        kit.Settle();
+        return kit;
+    }
+
+    [Fact]
+    public void TheShippedLeagues_RunOnTheServersClock_AndBecomeEvents()
+    {
+        using var kit = Started();
+        var m = kit.Manager;
+        Assert.True(EventManager.IsInitialized);
+        Assert.Single(kit.To(LoopbackLeagueService.RunningPath));
+        Assert.Single(kit.To(LoopbackLeagueService.UpcomingPath));
+        Assert.Equal(["le_season_01", "le_ch1_01", "le_ch2_01", "le_ch3_01"], m.events!.Select(e => e.LeagueId));
+        Assert.Equal([Status.Started, Status.Started, Status.Started, Status.UpComing], m.events!.Select(e => e.Status));
+        Assert.All(m.events!.Take(3), e => Assert.True(e.league!.timeRemaining > 86400));
+        Assert.Equal((eGameMode.SEASON_EVENT, "lb_le_season"), (m.events![0].mode, m.events[0].ranked_lb_id));
+        var ch2 = m.GetEventWRTLeagueID("le_ch2_01")!;
+        Assert.Equal((500, "CitySurvival", 5), (ch2.modeData!.Cost, ch2.Location, ch2.rankRewards!.Count));
+        // All three are EASY: the one whose time runs out first (the upcoming one's start) comes first.
+        Assert.Equal(["le_ch3_01", "le_ch1_01", "le_ch2_01"], m.GetEvents(eGameMode.RANKBASE_EVENT, Status.None, false)!.Select(e => e.LeagueId));
+    }
+
+    [Theory]
+    [InlineData("{\"status\":\"error\",\"error\":{\"code\":-60001,\"code_str\":\"E_NO_LEAGUE_DATA_FOUND\",\"message\":\"none\"}}", true)]
+    [InlineData("<html>gateway timeout</html>", false)]
+    [InlineData("{\"status\":\"ok\",", false)]
+    public void AnAnswerWithoutLeagues_InitialisesOnlyWhenItSaysThereAreNone(string answer, bool initialised)
+    {
+        using var kit = new LoopbackLeagueService();
+        kit.LogIn();
+        var failures = new List<int>();
+        QV_AsyncMultiplayer.OnGetRunningLeaguesFailureEvent += (c, _, _) => failures.Add(c);
+        kit.NextAnswer = LoopbackResponse.Text(answer);
+        kit.C.GetRunningLeagues_QV(null);
+        kit.Settle();
+        Assert.Equal(initialised ? -60001 : -20, Assert.Single(failures));
+        // The upcoming leagues are asked for after either failure; their answer initialises the manager.
+        Assert.Single(kit.To(LoopbackLeagueService.UpcomingPath));
+        Assert.True(EventManager.IsInitialized);
+        Assert.Equal(["le_ch3_01"], kit.Manager.events!.Select(e => e.LeagueId));
+    }
+
+    [Fact]
+    public void WithoutALeagueService_NothingIsAskedOrAwaited_AndItIsSaidOnce()
+    {
+        using var kit = new LoopbackLeagueService(withService: false);
+        kit.LogIn();
+        using var log = new LogCapture();
+        kit.C.GetRunningLeagues_QV(null);
+        kit.C.GetRunningLeagues_QV("eventselect");
+        Assert.Equal(0, QV_AsyncMultiplayer.RequestCount);
+        Assert.False(QV_AsyncMultiplayer.LeagueServiceAvailable);
+        Assert.Empty(kit.To(LoopbackLeagueService.RunningPath));
+        Assert.Single(log.Lines, l => l.Message == QV_AsyncMultiplayer.NoLeagueServiceMessage);
+    }
+
+    [Fact]
+    public void Joining_RecordsTheLeague_AndOnlyAStartedEventCanBeJoined()
+    {
+        using var kit = Started();
+        var m = kit.Manager;
+        var selected = new List<string>();
+        EventManager.OnEventSelected += e => selected.Add(e.LeagueId);
+        var ch1 = m.GetEventWRTLeagueID(Chapter1)!;
+        Assert.True(m.SelectEvent(ch1, null));
+        kit.Settle();
+        Assert.Same(ch1, m.CurrentEvent);
+        Assert.Equal((true, false), (ch1.bIsSelected, ch1.bIsNew));
+        Assert.StartsWith(Chapter1 + "|||lb_le_ch1^;^", kit.C.player!.existingLeagues!["le_chapter_1"], StringComparison.Ordinal);
+        Assert.Contains(Chapter1, kit.Async.Fake.Find("username", "me" + AsyncTestKit.Postfix)!.Attribs["existingLeagues"], StringComparison.Ordinal);
+
+        var ch3 = m.GetEventWRTLeagueID("le_ch3_01")!;
+        Assert.False(m.SelectEvent(ch3, null));
+        Assert.Null(m.CurrentEvent);
+        Assert.Equal([Chapter1], selected);
+
+        m.SetCurrentGlobalEvent();
+        Assert.Equal(Season, m.CurrentSeasionEvent?.LeagueId);
+    }
+
+    [Fact]
+    public void TheSavedRecord_IsReadBackWhenTheLeagueComes()
+    {
+        using var kit = new LoopbackLeagueService();
+        var player = kit.LogIn();
+        player.existingEventsData![Chapter1] = "2~{\"score\":-1,\"rank\":-1,\"index\":-1,\"paid\":1,\"rankScore\":1200,\"StoryPopupShown\":1}";
+        player.existingEventsData["le_ch2_01"] = "2~";
+        kit.C.GetRunningLeagues_QV(null);
+        kit.Settle();
+        var ch1 = kit.Manager.GetEventWRTLeagueID(Chapter1)!;
+        Assert.Equal((true, true, true, 1200d), (ch1.bIsPlayed, ch1.IsPaidOnce, ch1.bStoryPopupShown, ch1.rankScore));
+        var ch2 = kit.Manager.GetEventWRTLeagueID("le_ch2_01")!;
+        Assert.Equal((false, -1d, true), (ch2.bIsPlayed, ch2.rankScore, ch2.bIsNew));
+
+        // A score change writes the record back to the profile.
+        ch1.rankScore = 1500;
+        ch1.SaveProgress(null);
+        kit.Settle();
+        var stored = kit.Async.Fake.Find("username", "me" + AsyncTestKit.Postfix)!.Attribs["existingEventsData"];
+        Assert.Contains("\\u0022rankScore\\u0022:1500", JsonNode.Parse(stored)![Chapter1]!.ToJsonString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void APlayedMission_IsSentAsTheEventsScore_AndItsLeaderboardShowsIt_AndTheSeasonGainsIt()
+    {
+        using var kit = Started();
+        var m = kit.Manager;
+        kit.Others["lb_le_ch1"] = [("ace|velkaris|", 2000), ("rook|velkaris|", 100)];
+        var ch1 = m.GetEventWRTLeagueID(Chapter1)!;
+        Assert.True(m.SelectEvent(ch1, null));
+        m.SetCurrentGlobalEvent();
+        kit.Settle();
+
+        var first = new LiveEventResult { score = 900, m_isFightWin = true };
+        first.SendScoreForParallelEvent();
+        kit.Settle();
+        Assert.True(first.m_bISScoreSubmitProcessComplete, string.Join("\n", kit.Async.Seen.Concat(kit.Async.Server.Requests.Select(r => r.Path))));
+        var match = Assert.Single(kit.Async.Fake.Matches);
+        Assert.Equal((900d, Chapter1), (match.MyScore, match.Custom["leagueId"]));
+        var board = ch1.GetLeaderboard("lb_le_ch1")!.gameScores!;
+        Assert.Equal(["ace|velkaris|", "me|velkaris|", "rook|velkaris|"], board.global!.Select(e => e.userName));
+        Assert.Equal((2L, 900d), (board.you!.rank, board.you.score));
+        Assert.Equal(900, ch1.rankScore);
+        Assert.Equal(900, kit.Async.Fake.Find("username", "me" + AsyncTestKit.Postfix)!.Scores["x11"]);
+
+        // The next mission adds to the stored score; a score above the event's largest step counts as nothing.
+        new LiveEventResult { score = 500 }.SendScoreForParallelEvent();
+        kit.Settle();
+        Assert.Equal(1400, kit.Async.Fake.Matches[^1].MyScore);
+        Assert.Equal(1400, ch1.rankScore);
+        new LiveEventResult { score = 60000 }.SendScoreForParallelEvent();
+        kit.Settle();
+        Assert.Equal(1400, kit.Async.Fake.Matches[^1].MyScore);
+        Assert.Equal(1400, kit.Async.Fake.Find("username", "me" + AsyncTestKit.Postfix)!.Scores["x11"]);
+    }
+
+    [Fact]
+    public void WithoutAJoinedRunningEvent_TheSubmissionGivesUpAtOnce()
+    {
+        using var kit = Started();
+        var result = new LiveEventResult { score = 900 };
+        result.SendScoreForParallelEvent();
+        Assert.True(result.m_bCancelScoreSubmission);
+        Assert.Empty(kit.Async.Fake.Matches);
+    }
+
+    [Fact]
+    public void AFailedSubmission_OpensOneRetryPopup_AndTheRetrySendsAgain()
+    {
+        using var kit = Started();
+        var m = kit.Manager;
+        Assert.True(m.SelectEvent(m.GetEventWRTLeagueID(Chapter1), null));
+        kit.Settle();
+        kit.Async.Fake.Fault("session/username/me" + AsyncTestKit.Postfix + "/new_completed", LoopbackPlatform.Error(-1, "broken", "E_BROKEN"));
+        var result = new LiveEventResult { score = 300 };
+        result.SendScoreForParallelEvent();
+        kit.Settle();
+        Assert.False(result.m_bISScoreSubmitProcessComplete);
+        Assert.False(m.CurrentEvent!.bSubmitInProcess);
+        result.OnRetrySubmittScore();
+        kit.Settle();
+        Assert.True(result.m_bISScoreSubmitProcessComplete);
+        Assert.Equal(300, Assert.Single(kit.Async.Fake.Matches).MyScore);
+    }
+}
