@@ -17,10 +17,10 @@ public static class LiveEventTemplates
     private static readonly Color SeasonColor = new(0.13f, 0.17f, 0.24f, 1f);
     private static readonly Color RowColor = new(0.2f, 0.24f, 0.32f, 1f);
     private static readonly Color OwnRowColor = new(0.32f, 0.26f, 0.12f, 1f);
-    private static readonly Color[] Banners = [new(0.55f, 0.38f, 0.2f, 1f), new(0.25f, 0.42f, 0.58f, 1f), new(0.36f, 0.5f, 0.28f, 1f), new(0.5f, 0.3f, 0.45f, 1f)];
+    private static Color[] Banners => [new(0.55f, 0.38f, 0.2f, 1f), new(0.25f, 0.42f, 0.58f, 1f), new(0.36f, 0.5f, 0.28f, 1f), new(0.5f, 0.3f, 0.45f, 1f)];
 
     /// <summary>Status colours of the status lines; the last is the colour once entry has closed.</summary>
-    private static readonly (Status, string)[] StatusColors = [(Status.Started, "#7CFC8A"), (Status.UpComing, "#FFD36B"), (Status.Completed, "#B0B0B0"), (Status.None, "#FF6B6B")];
+    private static (Status, string)[] StatusColors => [(Status.Started, "#7CFC8A"), (Status.UpComing, "#FFD36B"), (Status.Completed, "#B0B0B0"), (Status.None, "#FF6B6B")];
 
     public static void RegisterAll(TemplateRegistry registry)
     {
