@@ -1,0 +1,317 @@
+// A load tool measures wall time.
+#pragma warning disable RS0030
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Globalization;
+using System.Net;
+using System.Net.Sockets;
+using Npgsql;
+using Velkaris.Game.Pvp;
+
+// The realtime room service's load tool, loopback only and bounded in time: it starts the server nodes (and a private
+// PostgreSQL cluster for a cluster of nodes) itself, fills rooms of five simulated players (the game's own networked
+// room client), and has every player raise events at a steady rate while each measures how long every event of the
+// others took to reach it. Reported per setup and room count: events sent and delivered per second, delivery latency
+// p50/p99, and what was lost. A room's players are spread over the setup's nodes in turn.
+//
+// usage: dotnet run -c Release --project bench/Velkaris.Server.Rooms -- [--rooms 20,50,100,200] [--rate 10]
+//        [--seconds 10] [--setups one,pg1,pg2]
+// "one" is a single node clustering with itself; "pg1" and "pg2" are one and two nodes on one PostgreSQL database.
+
+var roomCounts = Option("--rooms", "20,50,100,200").Split(',').Select(n => int.Parse(n, CultureInfo.InvariantCulture)).ToArray();
+var rate = int.Parse(Option("--rate", "10"), CultureInfo.InvariantCulture);
+var seconds = int.Parse(Option("--seconds", "10"), CultureInfo.InvariantCulture);
+var setups = Option("--setups", "one,pg1,pg2").Split(',');
+var serverDll = Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "src", "Velkaris.Server", "bin",
+    new DirectoryInfo(Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory)).Parent!.Name, "net10.0", "Velkaris.Server.dll");
+
+Console.WriteLine($"{Environment.ProcessorCount} cores; rooms of 5 players, each player raises {rate} events/s (~200 bytes) for {seconds} s after a 3 s warm-up");
+Console.WriteLine("| setup | nodes | rooms | players | sent/s | delivered/s | p50 ms | p99 ms | lost |");
+Console.WriteLine("| --- | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: |");
+foreach (var setup in setups)
+{
+    foreach (var rooms in roomCounts)
+    {
+        Setup? env = null;
+        Result result;
+        try
+        {
+#pragma warning disable CA2000 // disposed in the finally below
+            env = await Setup.StartAsync(setup, serverDll);
+#pragma warning restore CA2000
+            result = await Load.RunAsync(env.Urls, rooms, rate, seconds);
+        }
+        finally
+        {
+            if (env is not null) await env.DisposeAsync();
+        }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"| {setup} | {env!.Urls.Length} | {rooms} | {rooms * 5} | {result.Sent / seconds:0} | {result.Delivered / seconds:0} | {result.P50:0.0} | {result.P99:0.0} | {result.Lost} |"));
+    }
+}
+return 0;
+
+string Option(string name, string fallback)
+{
+    var at = Array.IndexOf(args, name);
+    return at >= 0 && at + 1 < args.Length ? args[at + 1] : fallback;
+}
+
+internal sealed record Result(long Sent, long Delivered, double P50, double P99, long Lost);
+
+internal static class Load
+{
+    private const byte Code = 50;
+    private static readonly Stopwatch Clock = Stopwatch.StartNew();
+    private static readonly string Padding = new('x', 160);
+
+    private static double NowMs => Clock.Elapsed.TotalMilliseconds;
+
+    public static async Task<Result> RunAsync(string[] urls, int roomCount, int rate, int seconds)
+    {
+        var rooms = new List<Player[]>();
+        var node = 0;
+        for (var r = 0; r < roomCount; r++)
+        {
+            var players = Enumerable.Range(0, 5).Select(i => new Player(new Uri(urls[node++ % urls.Length]), $"load-{r}-{i}")).ToArray();
+            rooms.Add(players);
+        }
+        // Rooms fill a few at a time, as players would arrive.
+        foreach (var batch in rooms.Chunk(10)) await Task.WhenAll(batch.Select(FillAsync));
+
+        var measuring = false;
+        var latencies = new ConcurrentBag<double>();
+        long sent = 0, delivered = 0;
+        foreach (var p in rooms.SelectMany(r => r))
+        {
+            p.Client.EventReceived = e =>
+            {
+                if (e.Code != Code || !measuring || e.CustomData is not Dictionary<string, object?> map || !map.TryGetValue("s", out var s)) return;
+                latencies.Add(NowMs - RoomValues.ToDouble(s));
+                Interlocked.Increment(ref delivered);
+            };
+        }
+        using var stop = new CancellationTokenSource();
+        var pumps = rooms.Select(r => Task.Run(() => PumpAsync(r, rate, () => measuring, () => Interlocked.Increment(ref sent), stop.Token))).ToArray();
+        await Task.Delay(3000);
+        measuring = true;
+        await Task.Delay(seconds * 1000);
+        measuring = false;
+        var sentNow = Interlocked.Read(ref sent);
+        // Events already on their way when measuring stopped still count as delivered, not lost.
+        await Task.Delay(1000);
+        await stop.CancelAsync();
+        await Task.WhenAll(pumps);
+        foreach (var p in rooms.SelectMany(r => r)) p.Dispose();
+        var sorted = latencies.Order().ToArray();
+        double At(double q) => sorted.Length == 0 ? double.NaN : sorted[Math.Min(sorted.Length - 1, (int)(q * sorted.Length))];
+        var expected = sentNow * 5;
+        return new Result(sentNow, Interlocked.Read(ref delivered), At(0.5), At(0.99), Math.Max(0, expected - Interlocked.Read(ref delivered)));
+    }
+
+    private static async Task FillAsync(Player[] room)
+    {
+        var name = "bench-" + Guid.NewGuid().ToString("N")[..10];
+        var options = new RoomOptions { MaxPlayers = 5, PlayerTtl = 120000, EmptyRoomTtl = 5000, IsVisible = false };
+        foreach (var p in room)
+        {
+            await p.ConnectAsync();
+            if (!p.Client.JoinOrCreateRoom(name, options)) throw new InvalidOperationException("join refused at once");
+            await p.UntilAsync(() => p.Client.InRoom);
+        }
+        await room[0].UntilAsync(() =>
+        {
+            foreach (var p in room) p.Client.Service();
+            return room.All(p => p.Client.CurrentRoom?.PlayerCount == 5);
+        });
+    }
+
+    // One room's frames: every player's reports are delivered every 2 ms, and each raises its events on schedule.
+    private static async Task PumpAsync(Player[] room, int rate, Func<bool> measuring, Action counted, CancellationToken stop)
+    {
+        var interval = 1000.0 / rate;
+        var next = room.Select((_, i) => NowMs + i * interval / room.Length).ToArray();
+        while (!stop.IsCancellationRequested)
+        {
+            var now = NowMs;
+            for (var i = 0; i < room.Length; i++)
+            {
+                room[i].Client.Service();
+                if (now < next[i]) continue;
+                next[i] += interval;
+                var counting = measuring();
+                room[i].Client.RaiseEvent(Code, new Dictionary<string, object?> { ["s"] = NowMs, ["p"] = Padding });
+                if (counting) counted();
+            }
+            try { await Task.Delay(2, stop); }
+            catch (OperationCanceledException) { return; }
+        }
+    }
+
+    private sealed class Player(Uri server, string user) : IRoomClientListener, IDisposable
+    {
+        public NetworkRoomClient Client { get; } = new(server, user);
+
+        public async Task ConnectAsync()
+        {
+            Client.Listener = this;
+            Client.NickName = user;
+            Client.ConnectUsingSettings();
+            await UntilAsync(() => Client.IsConnected);
+        }
+
+        public async Task UntilAsync(Func<bool> done)
+        {
+            for (var i = 0; i < 3000 && !done(); i++)
+            {
+                Client.Service();
+                await Task.Delay(5);
+            }
+            if (!done()) throw new TimeoutException(user + " did not get there");
+        }
+
+        public void OnConnected() { }
+        public void OnConnectedToMaster() { }
+        public void OnJoinedLobby() { }
+        public void OnJoinRoomFailed(short returnCode, string message) => throw new InvalidOperationException($"join failed: {returnCode} {message}");
+        public void OnJoinRandomFailed(short returnCode, string message) { }
+        public void OnCreateRoomFailed(short returnCode, string message) { }
+        public void OnDisconnected(DisconnectCause cause) { }
+        public void OnJoinedRoom() { }
+        public void OnPlayerEnteredRoom(RoomPlayer player) { }
+        public void OnPlayerLeftRoom(RoomPlayer player) { }
+        public void OnMasterClientSwitched(RoomPlayer newMaster) { }
+        public void OnRoomPropertiesUpdate(Dictionary<string, object?> changed) { }
+        public void OnPlayerPropertiesUpdate(RoomPlayer player, Dictionary<string, object?> changed) { }
+        public void OnFriendListUpdate(IReadOnlyList<(string UserId, bool IsOnline, string? Room)> friends) { }
+
+        public void Dispose()
+        {
+            Client.Disconnect();
+            Client.Dispose();
+        }
+    }
+}
+
+/// <summary>The server nodes of one setup (and the PostgreSQL cluster under them), started fresh and stopped at the end.</summary>
+internal sealed class Setup : IAsyncDisposable
+{
+    private readonly List<Process> _servers = [];
+    private readonly List<string> _folders = [];
+    private string? _cluster;
+    private string? _bin;
+
+    public string[] Urls { get; private set; } = [];
+
+    public static async Task<Setup> StartAsync(string name, string serverDll)
+    {
+        var setup = new Setup();
+        try
+        {
+            string? db = null;
+            if (name.StartsWith("pg", StringComparison.Ordinal)) db = await setup.StartPostgresAsync();
+            var count = name == "pg2" ? 2 : 1;
+            var urls = new List<string>();
+            for (var i = 0; i < count; i++) urls.Add(await setup.StartServerAsync(serverDll, db));
+            setup.Urls = [.. urls];
+            return setup;
+        }
+        catch
+        {
+            await setup.DisposeAsync();
+            throw;
+        }
+    }
+
+    private static int FreePort()
+    {
+        using var l = new TcpListener(IPAddress.Loopback, 0);
+        l.Start();
+        return ((IPEndPoint)l.LocalEndpoint).Port;
+    }
+
+    private async Task<string> StartServerAsync(string dll, string? db)
+    {
+        var port = FreePort();
+        var folder = Directory.CreateTempSubdirectory("velk-rooms-").FullName;
+        _folders.Add(folder);
+        var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in (string[])[dll, "--urls", $"http://127.0.0.1:{port}", "--data-dir", folder, "--Logging:LogLevel:Default=Warning"])
+            info.ArgumentList.Add(a);
+        if (db is not null)
+        {
+            info.ArgumentList.Add("--db");
+            info.ArgumentList.Add(db);
+        }
+        var process = Process.Start(info)!;
+        process.OutputDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, e) => { if (e.Data is not null) Console.Error.WriteLine(e.Data); };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        _servers.Add(process);
+        var url = $"http://127.0.0.1:{port}/";
+        using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(2) };
+        for (var i = 0; i < 400; i++)
+        {
+            try
+            {
+                using var r = await http.GetAsync(url + "api/connection/connection_check/");
+                if (r.IsSuccessStatusCode) return url;
+            }
+            catch (Exception e) when (e is HttpRequestException or TaskCanceledException) { }
+            await Task.Delay(50);
+        }
+        throw new TimeoutException("the server did not start");
+    }
+
+    private async Task<string> StartPostgresAsync()
+    {
+        _bin = Directory.GetDirectories("/usr/lib/postgresql").Select(d => Path.Combine(d, "bin")).Where(b => File.Exists(Path.Combine(b, "initdb"))).Order().Last();
+        _cluster = Directory.CreateTempSubdirectory("velk-rooms-pg-").FullName;
+        var port = FreePort();
+        var root = Environment.UserName == "root";
+        if (root) await Run("chown", "postgres:postgres", _cluster);
+        await AsOwner(root, Path.Combine(_bin, "initdb"), "-D", Path.Combine(_cluster, "data"), "-A", "trust", "-U", "velk", "--no-sync");
+        await AsOwner(root, Path.Combine(_bin, "pg_ctl"), "-D", Path.Combine(_cluster, "data"), "-l", Path.Combine(_cluster, "log"), "-w",
+            "-o", $"-p {port} -k {_cluster} -c listen_addresses=127.0.0.1", "start");
+        var cs = $"Host=127.0.0.1;Port={port};Username=velk;Database=postgres";
+        await using (var c = new NpgsqlConnection(cs))
+        {
+            await c.OpenAsync();
+            await using var command = new NpgsqlCommand("CREATE DATABASE velk_rooms", c);
+            await command.ExecuteNonQueryAsync();
+        }
+        return cs.Replace("Database=postgres", "Database=velk_rooms", StringComparison.Ordinal);
+    }
+
+    private static Task AsOwner(bool root, string program, params string[] args) => root ? Run("runuser", ["-u", "postgres", "--", program, .. args]) : Run(program, args);
+
+    private static async Task Run(string program, params string[] args)
+    {
+        var info = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        using var p = Process.Start(info)!;
+        var output = p.StandardOutput.ReadToEndAsync();
+        var error = p.StandardError.ReadToEndAsync();
+        await p.WaitForExitAsync();
+        if (p.ExitCode != 0) throw new InvalidOperationException($"{program}: {await output}{await error}");
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        foreach (var p in _servers)
+        {
+            if (!p.HasExited) p.Kill(entireProcessTree: true);
+            await p.WaitForExitAsync();
+            p.Dispose();
+        }
+        NpgsqlConnection.ClearAllPools();
+        if (_cluster is not null && _bin is not null)
+        {
+            try { await AsOwner(Environment.UserName == "root", Path.Combine(_bin, "pg_ctl"), "-D", Path.Combine(_cluster, "data"), "-m", "immediate", "-w", "stop"); }
+            catch (InvalidOperationException) { }
+            Directory.Delete(_cluster, recursive: true);
+        }
+        foreach (var f in _folders) Directory.Delete(f, recursive: true);
+    }
+}
