@@ -79,27 +79,31 @@ internal static class Load
         // Rooms fill a few at a time, as players would arrive.
         foreach (var batch in rooms.Chunk(10)) await Task.WhenAll(batch.Select(FillAsync));
 
-        var measuring = false;
+        var window = new Window();
         var latencies = new ConcurrentBag<double>();
         long sent = 0, delivered = 0;
         foreach (var p in rooms.SelectMany(r => r))
         {
             p.Client.EventReceived = e =>
             {
-                if (e.Code != Code || !measuring || e.CustomData is not Dictionary<string, object?> map || !map.TryGetValue("s", out var s)) return;
-                latencies.Add(NowMs - RoomValues.ToDouble(s));
+                if (e.Code != Code || e.CustomData is not Dictionary<string, object?> map || !map.TryGetValue("s", out var s)) return;
+                // An event counts when it was sent inside the measured window, whenever it arrives.
+                var sentAt = RoomValues.ToDouble(s);
+                if (sentAt < Volatile.Read(ref window.From) || sentAt >= Volatile.Read(ref window.To)) return;
+                latencies.Add(NowMs - sentAt);
                 Interlocked.Increment(ref delivered);
             };
         }
         using var stop = new CancellationTokenSource();
-        var pumps = rooms.Select(r => Task.Run(() => PumpAsync(r, rate, () => measuring, () => Interlocked.Increment(ref sent), stop.Token))).ToArray();
+        var pumps = rooms.Select(r => Task.Run(() => PumpAsync(r, rate, window, () => Interlocked.Increment(ref sent), stop.Token))).ToArray();
         await Task.Delay(3000);
-        measuring = true;
+        Volatile.Write(ref window.To, double.MaxValue);
+        Volatile.Write(ref window.From, NowMs);
         await Task.Delay(seconds * 1000);
-        measuring = false;
+        Volatile.Write(ref window.To, NowMs);
+        // Events still on their way when the window closed get two seconds to arrive before they count as lost.
+        await Task.Delay(2000);
         var sentNow = Interlocked.Read(ref sent);
-        // Events already on their way when measuring stopped still count as delivered, not lost.
-        await Task.Delay(1000);
         await stop.CancelAsync();
         await Task.WhenAll(pumps);
         foreach (var p in rooms.SelectMany(r => r)) p.Dispose();
@@ -127,7 +131,13 @@ internal static class Load
     }
 
     // One room's frames: every player's reports are delivered every 2 ms, and each raises its events on schedule.
-    private static async Task PumpAsync(Player[] room, int rate, Func<bool> measuring, Action counted, CancellationToken stop)
+    private sealed class Window
+    {
+        public double From = double.MaxValue;
+        public double To = double.MaxValue;
+    }
+
+    private static async Task PumpAsync(Player[] room, int rate, Window window, Action counted, CancellationToken stop)
     {
         var interval = 1000.0 / rate;
         var next = room.Select((_, i) => NowMs + i * interval / room.Length).ToArray();
@@ -139,9 +149,9 @@ internal static class Load
                 room[i].Client.Service();
                 if (now < next[i]) continue;
                 next[i] += interval;
-                var counting = measuring();
-                room[i].Client.RaiseEvent(Code, new Dictionary<string, object?> { ["s"] = NowMs, ["p"] = Padding });
-                if (counting) counted();
+                var at = NowMs;
+                room[i].Client.RaiseEvent(Code, new Dictionary<string, object?> { ["s"] = at, ["p"] = Padding });
+                if (at >= Volatile.Read(ref window.From) && at < Volatile.Read(ref window.To)) counted();
             }
             try { await Task.Delay(2, stop); }
             catch (OperationCanceledException) { return; }

@@ -51,6 +51,9 @@ public sealed class RoomServiceTests(Backends servers)
         Assert.Equal(seenByAnn, table.Events[bob].Where(e => e.Code == MatchEvent));
         foreach (var sender in new[] { 1, 2 })
             Assert.Equal(Enumerable.Range(0, 40), seenByAnn.Where(e => e.Sender == sender).Select(e => e.I));
+        // Each carries the room clock's time when the room took it, never earlier than the one before.
+        Assert.All(seenByAnn.Zip(seenByAnn.Skip(1)), pair => Assert.True(unchecked(pair.Second.Stamp - pair.First.Stamp) >= 0));
+        Assert.InRange(unchecked(ann.Client.ServerTimestamp - seenByAnn[^1].Stamp), 0, 20000);
         Assert.InRange(Math.Abs(unchecked(ann.Client.ServerTimestamp - bob.Client.ServerTimestamp)), 0, 300);
 
         // Bob may neither write ann's properties nor raise an event in her name.
@@ -66,6 +69,25 @@ public sealed class RoomServiceTests(Backends servers)
         // The master drops: her place is kept, and the master client moves to bob.
         ann.Quit();
         await table.UntilAsync(() => bob.Master && table.Reports[bob].Contains("master:2") && table.Reports[bob].Contains("disconnected:1:False"), "the master moves to bob");
+    }
+
+    [Fact]
+    public async Task RandomMatchmaking_PutsPlayersOfOneSlotInOneRoom_AndAnotherSlotApart()
+    {
+        var server = servers.Server(Backends.Sqlite).BaseUrl;
+        using var table = new RoomTable();
+        // A slot of its own for this run, so rooms of other tests on the same server stay out of it.
+        var slot = (byte)(100 + Guid.NewGuid().ToByteArray()[0] % 100);
+        var ann = await table.ConnectAsync(server, "ann");
+        await table.JoinAsync(ann, "ann", "", gameType: slot);
+        var bob = await table.ConnectAsync(server, "bob");
+        await table.JoinAsync(bob, "bob", "", gameType: slot);
+        var cid = await table.ConnectAsync(server, "cid");
+        await table.JoinAsync(cid, "cid", "", gameType: (byte)(slot + 1));
+        Assert.Equal(ann.RoomName, bob.RoomName);
+        Assert.NotEqual(ann.RoomName, cid.RoomName);
+        await table.UntilAsync(() => ann.PlayerCount == 2 && cid.PlayerCount == 1, "the rooms settle");
+        Assert.True(cid.Master);
     }
 
     [Fact]

@@ -14,8 +14,8 @@ public sealed class RoomTable : IDisposable
 {
     private readonly List<RoomManager> _players = [];
 
-    /// <summary>Events each manager received, in the order they came (code, sender, content "i").</summary>
-    public Dictionary<RoomManager, List<(byte Code, int Sender, int I)>> Events { get; } = [];
+    /// <summary>Events each manager received, in the order they came (code, sender, content "i", the room's time stamp).</summary>
+    public Dictionary<RoomManager, List<(byte Code, int Sender, int I, int Stamp)>> Events { get; } = [];
 
     public Dictionary<RoomManager, List<string>> Reports { get; } = [];
 
@@ -39,7 +39,7 @@ public sealed class RoomTable : IDisposable
         manager.Client.EventReceived += e =>
         {
             var i = e.CustomData is Dictionary<string, object?> map ? RoomValues.ToInt(map.GetValueOrDefault("i"), -1) : -1;
-            events.Add((e.Code, e.Sender, i));
+            events.Add((e.Code, e.Sender, i, RoomValues.ToInt(e.Parameters.GetValueOrDefault(NetworkRoomClient.TimestampParameter))));
         };
         manager.Events.OnPlayerDisconnected += (a, n, removed) => reports.Add($"disconnected:{a}:{removed}");
         manager.Events.OnPlayerFailedToJoinRoom += (c, m, _) => reports.Add($"failed:{c}");
@@ -52,8 +52,8 @@ public sealed class RoomTable : IDisposable
         return manager;
     }
 
-    public static RoomDetails Details(string nick, string room, List<RoomPlayerData>? bots = null) =>
-        new(1, 1, 5, room, nick, 0, "{}", new ScreenData(eScreen.MatchMaking, eScreen.None, 0, 0, 0, false, false), bots);
+    public static RoomDetails Details(string nick, string room, List<RoomPlayerData>? bots = null, byte gameType = 1) =>
+        new(gameType, room.Length > 0 ? (byte)1 : (byte)0, 5, room, nick, 0, "{}", new ScreenData(eScreen.MatchMaking, eScreen.None, 0, 0, 0, false, false), bots);
 
     public static RoomPlayerData Player(string nick) =>
         new(0, new RoomPlayerDetails(0, nick, false, null), new RoomPlayerStats(0, false), new RoomPlayerGameState(0, false, null),
@@ -75,9 +75,9 @@ public sealed class RoomTable : IDisposable
         return "215" + json.GetProperty("room_code").GetRawText();
     }
 
-    public async Task JoinAsync(RoomManager manager, string nick, string room, List<RoomPlayerData>? bots = null)
+    public async Task JoinAsync(RoomManager manager, string nick, string room, List<RoomPlayerData>? bots = null, byte gameType = 1)
     {
-        manager.JoinOrCreateRoom(Details(nick, room, bots), Player(nick));
+        manager.JoinOrCreateRoom(Details(nick, room, bots, gameType), Player(nick));
         await UntilAsync(() => manager.ConnectionState == RoomManager.eState.ROOM_JOINED && manager.LocalActor > 0, nick + " in the room");
     }
 

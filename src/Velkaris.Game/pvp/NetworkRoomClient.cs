@@ -17,6 +17,9 @@ public sealed class NetworkRoomClient : IRoomClient, IDisposable
 {
     public const string SocketPath = "rooms/v1/ws";
 
+    /// <summary>The event parameter that carries the room clock's time at which the room took the event.</summary>
+    public const byte TimestampParameter = 212;
+
     private const int PingEveryMs = 1000;
     private const int SilentServerMs = 10000;
 
@@ -496,7 +499,13 @@ public sealed class NetworkRoomClient : IRoomClient, IDisposable
                     var code = (byte)RoomValues.Int(m, "code");
                     var from = RoomValues.Int(m, "from");
                     var data = m.TryGetProperty("data", out var d) ? RoomValues.ReadValue(d) : null;
-                    Apply(connection, () => Deliver(new RoomEventData(code, data, from)));
+                    var stamp = RoomValues.Int(m, "t");
+                    Apply(connection, () =>
+                    {
+                        var e = new RoomEventData(code, data, from);
+                        e.Parameters[TimestampParameter] = stamp;
+                        Deliver(e);
+                    });
                     break;
                 }
             case "friends":

@@ -27,7 +27,7 @@ public sealed class RoomSettings
     public int MaxMessageBytes { get; set; } = 64 * 1024;
 
     /// <summary>Messages a player may send per second, sustained; twice as many may come in one burst.</summary>
-    public int MessagesPerSecond { get; set; } = 60;
+    public int MessagesPerSecond { get; set; } = 100;
 
     /// <summary>A socket silent this long (the game pings every second) is taken as dropped.</summary>
     public int ClientSilenceMs { get; set; } = 10000;
