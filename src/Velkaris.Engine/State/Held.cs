@@ -6,7 +6,7 @@ namespace Velkaris.Engine.State;
 /// starts from the state a freshly loaded process would have, and games on different threads never share it.
 /// </summary>
 /// <remarks>Declare the owning type <see cref="HeldStateAttribute"/>. Thread-safe; the factory runs once per scope.</remarks>
-public sealed class Held<T> where T : class
+public sealed class Held<T> : IRenewable where T : class
 {
     private readonly int _slot = StateScope.NextSlot();
     private readonly Func<T> _create;
@@ -31,6 +31,13 @@ public sealed class Held<T> where T : class
         return new Restore(scope, _slot, _create, previous);
     }
 
+    /// <summary>Gives this slot a fresh instance in the current scope, as the next run of the process would make it.</summary>
+    public void Renew()
+    {
+        var scope = StateScope.Current;
+        scope.Exchange(_slot, _create, _create());
+    }
+
     private sealed class Restore(StateScope scope, int slot, Func<T> create, T previous) : IDisposable
     {
         private int _done;
@@ -40,4 +47,10 @@ public sealed class Held<T> where T : class
             if (Interlocked.Exchange(ref _done, 1) == 0) scope.Exchange(slot, create, previous);
         }
     }
+}
+
+/// <summary>A held slot that can start over in the current scope.</summary>
+internal interface IRenewable
+{
+    void Renew();
 }

@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Velkaris.Engine.State;
 
 /// <summary>
@@ -41,6 +43,21 @@ public sealed class StateScope : IDisposable
         var scope = new StateScope(s_current.Value, name);
         s_current.Value = scope;
         return scope;
+    }
+
+    /// <summary>
+    /// Starts the held state of <paramref name="owner"/> over in the current scope (every <see cref="Held{T}"/> slot
+    /// the type declares gets a fresh instance), as the next run of the process would find it; the rest of the
+    /// scope is kept. For tests of what survives a restart of one part of the game.
+    /// </summary>
+    public static void Renew(Type owner)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        var slots = owner.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+            .Where(f => f.FieldType.IsGenericType && f.FieldType.GetGenericTypeDefinition() == typeof(Held<>))
+            .ToList();
+        if (slots.Count == 0) throw new ArgumentException($"{owner.FullName} holds no state.", nameof(owner));
+        foreach (var slot in slots) ((IRenewable)slot.GetValue(null)!).Renew();
     }
 
     /// <summary>Ends the scope: the scope current before it is current again (for the flow that began it).</summary>

@@ -30,9 +30,9 @@ public sealed class LoginFlowTests
     private static void Restart(AsyncTestKit kit)
     {
         var old = QV_AsyncMultiplayer.Instance!;
-        QV_AsyncController.ResetForTests();
-        QV_AsyncMultiplayer.ResetForTests();
-        QV_ServerLayer.ResetForTests();
+        StateScope.Renew(typeof(QV_AsyncController));
+        StateScope.Renew(typeof(QV_AsyncMultiplayer));
+        StateScope.Renew(typeof(QV_ServerLayer));
         QV_ServerLayer.UseSettings(kit.Settings);
         // Not the singleton any more, so its destruction leaves the platform manager the next run uses.
         EngineObject.DestroyImmediate(old.GameObject);

@@ -157,7 +157,7 @@ public sealed class ReviveTests
     public void ARevivePriceThatFailsToRead_IsTheBuiltInFive()
     {
         using var mission = new MissionScope();
-        QVGameVariable.ResetForTests();
+        StateScope.Renew(typeof(QVGameVariable));
         var drone = MissionScope.Unit(HealthScript.DroneNamePart, MissionScope.Drone, 100f, tag: HealthScript.DroneTag);
         Assert.Equal(5, drone.reviveCost);
     }

@@ -98,7 +98,7 @@ public class QVAEventTests
             QVPluginsManager.SetTQUserId("user-42");
             Assert.Equal("user-42", h.Native.UserId);
             Assert.Equal("user-42", QVPlayerPref.GetString(QVPluginsCPPManager.PREF_KEY_TQ_USER_ID, null));
-            QVPluginsNative.ResetForTests();
+            StateScope.Renew(typeof(QVPluginsNative));
             QVPluginsCPPManager.SetSavedTQUserIdToNative();
             Assert.Equal("user-42", QVPluginsNative.Library.UserId);
         }

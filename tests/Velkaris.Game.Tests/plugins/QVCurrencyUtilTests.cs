@@ -40,7 +40,7 @@ public class QVCurrencyUtilTests
         Assert.Equal(0, QVCurrencyUtil.GetPriceInUSD(5, "XYZ"));
         Assert.True(QVPlayerPref.HasKey(QVCurrencyUtil.PREF_KEY_LAST_UPDATED));
 
-        QVCurrencyUtil.ResetForTests();
+        StateScope.Renew(typeof(QVCurrencyUtil));
         Assert.Equal(4.995, QVCurrencyUtil.GetPriceInUSD("9.99", "EUR"), 6);
     }
 

@@ -81,7 +81,7 @@ public class ContentBundlePricingTests
         Assert.Equal((100f, "", "0", false, -1d), (bundle.price, bundle.DiscountText, bundle.DiscountAmount, bundle.IsOnDiscount, bundle.GetOfferEndTime));
 
         // A restart 1440 minutes later keeps the window; one minute more starts a new one.
-        StaticDataFinder.ResetForTests();
+        StateScope.Renew(typeof(StaticDataFinder));
         ServerTime._realTime = Now + 1440 * 60;
         Assert.True(Applied(scope, "\"IsOnDiscount\":true,\"PremiumCurrency\":100,\"PurCnt\":\"3;1440\"").IsOfferPurchaseCap);
         ServerTime._realTime = Now + 1441 * 60;

@@ -125,7 +125,7 @@ public sealed class QVGameVariableTests : IDisposable
         Assert.Equal([24, 59, 89], six.RodezRepair_HealthPercentageSlots);
         Assert.Equal(0, six.RodezRepair_TimeMultiplier);
 
-        QVGameVariable.ResetForTests();
+        StateScope.Renew(typeof(QVGameVariable));
         var seven = Init(("RodezRepairDataString", "8:12:bad:40:Gold:15:30"));
         Assert.Equal(40, seven.RodezRepair_HealthPercentThresholdToShowPopup);
         Assert.Equal([24, 59, 89], seven.RodezRepair_HealthPercentageSlots);
@@ -160,7 +160,7 @@ public sealed class QVGameVariableTests : IDisposable
         Assert.Equal(0f, v.GetPremiumPercentage(4, 4));
         Assert.Equal(0f, v.GetPremiumPercentage(9, 1));
 
-        QVGameVariable.ResetForTests();
+        StateScope.Renew(typeof(QVGameVariable));
         var odd = Init(("WeaponRodezTierWiseImportPremium", "2~10;broken;3~20:10"));
         Assert.Equal([2, 0, 3], odd.m_TierPremiumInfoList!.Select(i => i.PreferTierNo));
         Assert.Empty(odd.m_TierPremiumInfoList![1].PremiumObjectList);

@@ -15,8 +15,8 @@ public sealed class InboxScreenTests : IDisposable
         var f = new MenuFixture(moreTemplates: InboxTemplates.RegisterAll);
         QVEngineManager.Use(new EngineManagerState());
         QVEngineManager.persistentDataPathEngine = f.Host.DataDirectory;
-        Inbox.ResetForTests();
-        InboxSystemController.ResetForTests();
+        StateScope.Renew(typeof(Inbox));
+        StateScope.Renew(typeof(InboxSystemController));
         QVPlayerPref.CreateInstance();
         Assert.True(Inbox.PushLocalRewardToInbox(new Reward { RewardName = "Supply drop", Description = "Fifty credits", RewardData = "REWARD;1|0|50" }, 0));
         Assert.True(Inbox.PushLocalRewardToInbox(new Reward { RewardName = "Briefing", Description = "Read <b>me</b>", RewardData = "INFO;note" }, 0));

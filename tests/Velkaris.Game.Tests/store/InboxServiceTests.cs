@@ -255,7 +255,7 @@ public class InboxServiceTests
         Assert.DoesNotContain("INFO", text, StringComparison.Ordinal);
 
         // A new run reads them back from the file.
-        Inbox.ResetForTests();
+        StateScope.Renew(typeof(Inbox));
         var list = Inbox.RefreshLocalInboxData(Now);
         Assert.Equal(["A", "B"], list!.Select(r => r.RewardName));
         Assert.Equal(2, list!.Select(r => r.RewardId).Distinct().Count());

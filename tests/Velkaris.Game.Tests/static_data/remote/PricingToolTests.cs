@@ -71,7 +71,9 @@ public class PricingToolTests
         Assert.NotSame(a, PricingPlugin.Instance.GetItem("a"));
         Assert.True(File.Exists(StoredPath(h)));
 
-        PricingPlugin.ResetForTests();
+        StateScope.Renew(typeof(PricingPlugin));
+        StateScope.Renew(typeof(Pricing));
+        StateScope.Renew(typeof(PricingTool));
         Refresh(h);
         Assert.Equal(3, server.RequestCount);
         Assert.Equal(10, PricingPlugin.Instance.GetItem("a")!.GetPrice("gold"));

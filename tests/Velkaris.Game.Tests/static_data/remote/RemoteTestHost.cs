@@ -42,7 +42,8 @@ internal sealed class RemoteTestHost : IDisposable
     public void Configure(string? gameVariableApiUrl = null, string? pricingToolUrl = null, string? pricingToolUrlV2 = null, string? newsFeedUrl = null, int platform = 1,
         string? inboxUrl = null, string? qrCodeUrl = null, string? tickerUrl = null, string? redeemUrl = null, string? qrCodeKey = null, string? qrCodeIv = null)
     {
-        ProjectManager.ResetForTests();
+        StateScope.Renew(typeof(ProjectManager));
+        StateScope.Renew(typeof(QVDebugConfigData));
         var json = JsonSerializer.Serialize(new Dictionary<string, object?>
         {
             ["gameIdAndroid"] = GameId,
