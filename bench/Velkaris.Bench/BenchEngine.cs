@@ -55,8 +55,8 @@ internal sealed class BenchEngine : IDisposable
 
     private static void ResetMissionState()
     {
-        MessageManagerScript.ResetForTests();
-        MissionManagerScript.ResetForTests();
+        StateScope.Renew(typeof(MessageManagerScript));
+        StateScope.Renew(typeof(MissionManagerScript));
     }
 }
 

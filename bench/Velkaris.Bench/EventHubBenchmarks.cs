@@ -21,7 +21,7 @@ public class EventHubBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        MessageManagerScript.ResetForTests();
+        StateScope.Renew(typeof(MessageManagerScript));
         for (var i = 0; i < HandlerCount; i++)
         {
             var sink = new Sink(this);
@@ -31,7 +31,7 @@ public class EventHubBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => MessageManagerScript.ResetForTests();
+    public void Cleanup() => StateScope.Renew(typeof(MessageManagerScript));
 
     [Benchmark]
     public void RaiseWithoutHandler() => MessageManagerScript.PauseGameEvent();

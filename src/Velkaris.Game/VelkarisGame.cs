@@ -82,7 +82,7 @@ public sealed class VelkarisGame : IDisposable
         if (Options.DataFolder is { } folder) QVEngineManager.persistentDataPathEngine = folder;
 
         // plugins
-        Native = QVPluginsNative.ResetForTests();
+        Native = QVPluginsNative.Library;
         PluginState = PluginsManager.CurrentStatics;
 
         // static_data

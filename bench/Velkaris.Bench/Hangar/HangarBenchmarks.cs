@@ -24,7 +24,7 @@ public class HangarBenchmarks : IDisposable
     [GlobalSetup]
     public void Setup()
     {
-        MessageManagerScript.ResetForTests();
+        StateScope.Renew(typeof(MessageManagerScript));
         _dir = BenchFolders.Create();
         _runtime = new EngineRuntime(new EngineOptions { DataDirectory = _dir, Graphics = new HeadlessGraphics(1280, 720) });
         _progress = PersistentDataManager.Use(new PlayerProgress());
@@ -46,7 +46,7 @@ public class HangarBenchmarks : IDisposable
     [GlobalCleanup]
     public void Cleanup()
     {
-        MessageManagerScript.ResetForTests();
+        StateScope.Renew(typeof(MessageManagerScript));
         _runtime.Dispose();
         _framework.Dispose();
         _progress.Dispose();

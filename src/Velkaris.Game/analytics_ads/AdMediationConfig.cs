@@ -167,8 +167,6 @@ public sealed class AdMediationConfig
 
     public override string ToString() => QVJsonHelper.Serialize(this, QVJsonHelper.ignoreNullAndDefaultSettings) ?? "";
 
-    internal static void ResetForTests() => s_current = null;
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {

@@ -235,13 +235,6 @@ public partial class AdMediationManager
     /// <summary>Replaces the process's mediation state (tests); dispose to put the previous one back.</summary>
     internal static IDisposable Use(AdMediationState state) => Facade.Use(ref s_perGame.Value.s_state, state, static v => s_state = v);
 
-    internal static void ResetForTests()
-    {
-        s_state = new AdMediationState();
-        AdMediationConfig.ResetForTests();
-        AdsMediationService.ResetForTests();
-        QVIronSourceManager.ResetForTests();
-    }
     private sealed partial class PerGame
     {
         public AdMediationState s_state = new();

@@ -11,8 +11,6 @@ public static class AdsMediationService
     /// <summary>Puts a service in place; dispose to put the previous one back.</summary>
     public static IDisposable Use(IAdsMediationService service) => Facade.Use(ref s_perGame.Value.s_current, service, static v => s_current = v);
 
-    internal static void ResetForTests() => s_current = null;
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {

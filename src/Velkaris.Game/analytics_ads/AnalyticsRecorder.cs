@@ -89,8 +89,6 @@ public sealed class AnalyticsRecorder
         return text;
     }
 
-    internal static void ResetForTests() => s_current = new AnalyticsRecorder();
-
     private sealed class Restore(AnalyticsRecorder previous) : IDisposable
     {
         private bool _done;

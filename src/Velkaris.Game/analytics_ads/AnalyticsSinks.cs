@@ -92,8 +92,6 @@ public sealed class Rodez_Flurry_Adapter
         LastMenuRequested = flow;
     }
 
-    internal static void ResetForTests() => s_instance = null;
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {

@@ -141,8 +141,6 @@ public sealed class FirebaseAnalyticsManager : Behaviour
 
     public void SendAnalyticEvent_User_Age(float age) => SendAnalyticEvent("User_Age", "Age", age.ToString(CultureInfo.InvariantCulture));
 
-    internal static void ResetForTests() => _Instance = null;
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {

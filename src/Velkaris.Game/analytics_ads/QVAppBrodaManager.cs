@@ -97,8 +97,6 @@ public sealed class QVAppBrodaManager
     private static void LogInitialized(bool success) =>
         Debug.Log(string.Format(CultureInfo.InvariantCulture, "[QVAppBrodaManager.InitializeAppBrodaSDK] AppBrodaSDK initialized {0}", success ? "Success" : "Failed"));
 
-    internal static void ResetForTests() => s_instance = null;
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {
@@ -165,13 +163,6 @@ public static class AppBrodaSDK
         var success = status == "SUCCESS";
         EngineLog.Log(success ? "[ AppBrodaSDK ] : initialized!" : "[ AppBrodaSDK ] : failed to initialize");
         Volatile.Read(ref s_perGame.Value.s_onSdkInitialized)?.Invoke(success);
-    }
-
-    internal static void ResetForTests()
-    {
-        s_onSdkInitialized = null;
-        ClientId = null;
-        StartedWithUrl = null;
     }
 
     private static readonly Held<PerGame> s_perGame = new(static () => new());

@@ -137,8 +137,6 @@ public sealed class QVGoogleMobileAds
         else QVEngineMainThreadHelper.ExecuteActionOnMainThread(Final);
     }
 
-    internal static void ResetForTests() => s_instance = null;
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {

@@ -330,8 +330,6 @@ public sealed class QVIronSourceManager : QVAdSDK
         helper?.OnApplicationPauseEnd?.Invoke(nameof(QVIronSourceManager));
     }
 
-    internal static void ResetForTests() => s_instance = null;
-
     public override string ToString() => ObjectName + "(" + nameof(QVIronSourceManager) + ")";
 
     private static readonly Held<PerGame> s_perGame = new(static () => new());
@@ -339,5 +337,4 @@ public sealed class QVIronSourceManager : QVAdSDK
     {
         public QVIronSourceManager? s_instance;
     }
-
 }

@@ -192,16 +192,6 @@ public sealed class QVTapjoy
         Debug.Log("Tapjoy->" + (args.Length > 0 ? string.Format(CultureInfo.InvariantCulture, message, args) : message));
     }
 
-    internal static void ResetForTests()
-    {
-        s_instance = null;
-        s_ongoingRequestCache = [];
-        s_onRewardRequestCallback = null;
-        s_isPendingCurrencyRequestInProgress = false;
-        ServiceFactory = static () => new DesktopOfferWallService();
-        SdkKey = DesktopSdkKey;
-    }
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {

@@ -186,8 +186,6 @@ public sealed class RodezFireBaseEvent
         Debug.Log(name + ": " + LastRendering);
     }
 
-    internal static void ResetForTests() => s_instance = null;
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {

@@ -166,8 +166,6 @@ public partial class RodezQVAEnumClass
     {
     }
 
-    internal static void ResetForTests() => s_qvaEnum = QVA.NONE;
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed partial class PerGame
     {

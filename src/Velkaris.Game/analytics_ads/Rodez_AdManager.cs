@@ -168,8 +168,6 @@ public sealed class Rodez_AdManager : Behaviour
         if (ReferenceEquals(_instance, this)) _instance = null;
     }
 
-    internal static void ResetForTests() => _instance = null;
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {

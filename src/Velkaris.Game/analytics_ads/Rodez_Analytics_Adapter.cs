@@ -128,7 +128,6 @@ public sealed partial class Rodez_Analytics_Adapter
     {
     }
 
-    internal static void ResetForTests() => s_instance = null;
     private sealed partial class PerGame
     {
         public Rodez_Analytics_Adapter? s_instance;

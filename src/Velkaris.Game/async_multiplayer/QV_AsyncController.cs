@@ -392,11 +392,6 @@ public sealed partial class QV_AsyncController
         }
     }
 
-    public static void ResetForTests()
-    {
-        s.Instance?.UnRegisterEvents();
-        s = new State();
-    }
     private sealed partial class PerGame
     {
         public State s = new();

@@ -383,8 +383,6 @@ public sealed partial class QV_AsyncMultiplayer : Behaviour
 
     private static void LogAlways(string text) => EngineLog.Log(log_prefix + text);
 
-    /// <summary>Starts every class-wide value of the controller over, forgetting its subscribers.</summary>
-    public static void ResetForTests() => s = new Statics();
     private sealed partial class PerGame
     {
         public string[] s_existingLeagueSeperator = ["|||"];

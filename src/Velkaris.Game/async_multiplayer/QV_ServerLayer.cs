@@ -315,8 +315,6 @@ public static class QV_ServerLayer
         s.Created = false;
     }
 
-    public static void ResetForTests() => s = new State();
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {

@@ -180,8 +180,6 @@ public sealed class QV_WWWRequest
         }
     }
 
-    public static void ResetForTests() => s = new Shared();
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {

@@ -82,8 +82,6 @@ public sealed class BadWordFilter
         }
     }
 
-    internal static void ResetForTests() => s_shared = null;
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {

@@ -110,8 +110,6 @@ public static class SettingsManager
         _ => null,
     };
 
-    internal static void ResetForTests() => s_buildSettings = null;
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {

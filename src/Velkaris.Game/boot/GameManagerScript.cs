@@ -50,12 +50,6 @@ public sealed class GameManagerScript : Behaviour
         StaticAchievementManager.Initialize();
     }
 
-    public static void ResetForTests()
-    {
-        s_missionAmbientSound = null;
-        s_resumeAmbientSoundFromPauseMenu = null;
-    }
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {

@@ -152,8 +152,6 @@ public class LocalPNManager
     private static int IntOr(string text, int fallback) =>
         int.TryParse(text.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : fallback;
 
-    internal static void ResetForTests() => s_instance = null;
-
     private sealed class PushServiceDevice : ILocalNotificationDevice
     {
         public void Cancel(int id) => QVPushNotification.CancelLocalNotification(id);

@@ -117,8 +117,6 @@ public sealed class PluginKeyMaster
         }
     }
 
-    internal static void ResetForTests() => s_instance = null;
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {

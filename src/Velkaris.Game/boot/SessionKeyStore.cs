@@ -110,8 +110,6 @@ public static class SessionKeyStore
         PlayerPrefs.DeleteKey(PrefKey);
     }
 
-    internal static void ResetForTests() => s_store = null;
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {

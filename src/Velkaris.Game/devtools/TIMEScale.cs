@@ -50,8 +50,6 @@ public class TIMEScale : Behaviour
         if (Time.TimeScale > MinScale) Time.TimeScale -= 1f;
     }
 
-    internal static void ResetForTests() => s_isShowTime = false;
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {

@@ -27,8 +27,6 @@ public static class GameClock
 
     public static TimeSpan ElapsedSince(long timestamp) => Provider.GetElapsedTime(timestamp);
 
-    internal static void ResetForTests() => Provider = TimeProvider.System;
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {

@@ -53,8 +53,6 @@ public static class MyAudioSettings
         return cached;
     }
 
-    internal static void ResetForTests() => s_muteMusic = s_muteSfx = false;
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {

@@ -19,8 +19,6 @@ public static class RateMyApp
         if (!ApplicationIDSet) EngineLog.LogWarning("Either SetApplicationID() or Setup() must be called before calling ShowRateAppAlert()");
     }
 
-    internal static void ResetForTests() => ApplicationIDSet = false;
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {

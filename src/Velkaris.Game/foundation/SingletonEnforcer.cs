@@ -23,8 +23,6 @@ public class SingletonEnforcer : Behaviour
         DontDestroyOnLoad(GameObject);
     }
 
-    internal static void ResetForTests() => s_this = null;
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {

@@ -45,8 +45,6 @@ public abstract class SingletonManager<T> : Behaviour where T : SingletonManager
         if (ReferenceEquals(s_instance, this)) s_instance = null;
     }
 
-    internal static void ResetForTests() => s_instance = null;
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {

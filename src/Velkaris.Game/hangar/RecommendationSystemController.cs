@@ -67,8 +67,6 @@ public class RecommendationSystemController : Behaviour
 
     internal void UseEngineForTests(RecommendationEngine engine) => Engine = engine;
 
-    internal static void ResetForTests() => s_instance = null;
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {

@@ -134,12 +134,6 @@ public class RodezWeaponManager : Behaviour
         }
     }
 
-    internal static void ResetForTests()
-    {
-        s_instance = null;
-        s_onSetUnit = null;
-    }
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {

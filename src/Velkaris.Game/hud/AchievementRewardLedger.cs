@@ -26,12 +26,6 @@ public static class AchievementRewardLedger
         return true;
     }
 
-    internal static void ResetForTests()
-    {
-        s_paid = [];
-        s_withoutRecord.Clear();
-    }
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {

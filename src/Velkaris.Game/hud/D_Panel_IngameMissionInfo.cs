@@ -73,8 +73,6 @@ public sealed class D_Panel_IngameMissionInfo : F_Panel
         s_setup.IsSelfDestory = true;
     }
 
-    internal static void ResetForTests() => s_setup = new Setup();
-
     protected override void Start()
     {
         _isBackEnable = BackButtonHandler.BackButtonEnabled;

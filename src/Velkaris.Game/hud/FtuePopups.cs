@@ -49,15 +49,6 @@ public class FtueSimpleOk : F_Panel
         IsSelfDestory = true;
     }
 
-    /// <summary>Back to the state before any popup was set up.</summary>
-    public static void ResetForTests()
-    {
-        s_okResponse = null;
-        s_isSelfDestroy = true;
-        s_title = s_body = s_okLabel = "";
-        s_popUp = new PopUpStruct();
-    }
-
     protected override void Start()
     {
         if (m_title) m_title!.Text = titlePK;
@@ -132,13 +123,6 @@ public class FtueGenricPopUp : F_Panel
         _messageStr = _message;
         popUP = _popUp;
         okResponse = inOkResponse;
-    }
-
-    public static void ResetForTests()
-    {
-        s_popUp = new PopUpStruct();
-        s_message = "";
-        s_okResponse = null;
     }
 
     /// <summary>The text still being typed out.</summary>

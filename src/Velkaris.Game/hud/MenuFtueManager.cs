@@ -41,9 +41,6 @@ public class MenuFtueManager : Behaviour
     /// <summary>A step is shown.</summary>
     public bool ISFtueActive => _isFtueActive;
 
-    /// <summary>Forgets the scene's manager (tests that build menus without a scene change).</summary>
-    public static void ResetForTests() => s_self = null;
-
     internal static void SetActive(bool active)
     {
         if (s_self is { } manager) manager._isFtueActive = active;

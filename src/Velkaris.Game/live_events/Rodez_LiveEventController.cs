@@ -15,8 +15,6 @@ public sealed class Rodez_LiveEventController
 
     public static void Init() => s_instance ??= new Rodez_LiveEventController();
 
-    public static void ResetForTests() => s_instance = null;
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {

@@ -70,9 +70,6 @@ public partial class CanvasMenuHeader : Behaviour
     public static Action? OnEventBtnClick { get => s_actions.EventButton; set => s_actions.EventButton = value; }
     public static Action<bool>? OnEnergyDataTween { get => s_actions.EnergyTween; set => s_actions.EnergyTween = value; }
 
-    /// <summary>No header's actions, as at program start.</summary>
-    public static void ResetForTests() => s_actions = new HeaderActions();
-
     protected override void Awake()
     {
         m_BackButton?.OnClick.AddListener(BackButtonUIConstants);

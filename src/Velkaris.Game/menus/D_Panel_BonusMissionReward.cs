@@ -82,8 +82,6 @@ public class D_Panel_BonusMissionReward : F_Panel
         base.OnDestroy();
     }
 
-    public static void ResetForTests() => s_request = new Request();
-
     private sealed class Request
     {
         public string? Title;

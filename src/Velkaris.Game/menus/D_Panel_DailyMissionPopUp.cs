@@ -46,8 +46,6 @@ public class D_Panel_DailyMissionPopUp : F_Panel
         s_request.SelfDestroy = true;
     }
 
-    public static void ResetForTests() => s_request = new Request();
-
     protected override void Start()
     {
         var request = s_request;

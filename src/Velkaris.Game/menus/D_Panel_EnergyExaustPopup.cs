@@ -48,8 +48,6 @@ public class D_Panel_EnergyExaustPopup : F_Panel
     /// <summary>The text that fills {0} of the body while it is not empty.</summary>
     public static void SetValue(string? cost) => s_request.Cost = cost ?? "";
 
-    public static void ResetForTests() => s_request = new YesNoRequest();
-
     /// <summary>"03 / 20": both numbers at least two digits.</summary>
     public static string FormatEnergy(int current, int max) => string.Format(CultureInfo.InvariantCulture, "{0,0:D2} / {1,0:D2}", current, max);
 

@@ -323,12 +323,6 @@ public class D_Panel_EventCriteriaPopup : F_Panel
         OnTweenComplete = null;
     }
 
-    internal static void ResetForTests()
-    {
-        s_isSelfDestory = true;
-        s_eventData = null;
-    }
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {
@@ -404,8 +398,6 @@ public class D_Panel_PVPEventCriteriaPopup : D_Panel_EventCriteriaPopup
     protected override float PurchaseDiscount => 0;
 
     protected override bool BuysWeapons(EntryCriteria criteria) => true;
-
-    internal static new void ResetForTests() => s_fightData = null;
 
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame

@@ -144,8 +144,6 @@ public class D_Panel_FacebookIntroPopup : F_Panel
         MenuServices.Current.TrackParamaterizedEvent("Facebook_Login_PopUp", ["Login", MenuServices.Current.SocialUserName ?? ""]);
     }
 
-    internal static void ResetForTests() => s_rewards = default;
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {

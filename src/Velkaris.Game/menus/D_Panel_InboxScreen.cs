@@ -30,8 +30,6 @@ public class D_Panel_InboxScreen : F_Panel
     /// <summary>Raises <see cref="InboxRewardCountFetch"/> when it has a subscriber.</summary>
     public static void RaiseInboxRewardCount(int count) => s_countFetch?.Invoke(count);
 
-    public static void ResetForTests() => s_countFetch = null;
-
     protected override void Start()
     {
         loading_obj?.SetActive(true);

@@ -65,8 +65,6 @@ public class D_Panel_LiveEventInfoPopup : F_Panel
         s_request.BackInput = useBackInput;
     }
 
-    public static void ResetForTests() => s_request = new Request();
-
     protected override void Start()
     {
         _IsBackEnable = BackButtonHandler.BackButtonEnabled;

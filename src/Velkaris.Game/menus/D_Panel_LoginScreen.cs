@@ -100,13 +100,6 @@ public class D_Panel_LoginScreen : PopUpBase
         _ = enable;
     }
 
-    internal static void ResetForTests()
-    {
-        s_onResponse = null;
-        s_defaultName = "";
-        Filter = null;
-    }
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {

@@ -51,8 +51,6 @@ public class D_Panel_RateMyAppPopup : Ui.Framework.F_Panel
         else if (code == "2") s_request.No?.Invoke();
     }
 
-    public static void ResetForTests() => s_request = new Request();
-
     private sealed class Request
     {
         public Action? Yes;

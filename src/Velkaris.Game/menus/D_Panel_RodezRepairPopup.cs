@@ -265,8 +265,6 @@ public class D_Panel_RodezRepairPopup : F_Panel
         if (RodezRepairController.Instance is { } controller) controller.startCheckingTimer = true;
     }
 
-    public static void ResetForTests() => s_request = new Request();
-
     private sealed class Request
     {
         public RodezStaticData? Rodez;

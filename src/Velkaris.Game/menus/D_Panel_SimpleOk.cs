@@ -76,9 +76,6 @@ public class D_Panel_SimpleOk : F_Panel
         s_request.SelfDestroy = true;
     }
 
-    /// <summary>The request as at program start.</summary>
-    public static void ResetForTests() => s_request = new Request();
-
     // The screen framework writes its own requests through its services; a menu set-up made later wins.
     private static void DropFrameworkRequest() => ScreenFramework.Current.Services.TakeSimpleOk();
 

@@ -25,8 +25,6 @@ public class D_Panel_SimpleOkCashPopup : F_Panel
         s_request.Cost = new PurchaseCost(currency, amount);
     }
 
-    public static void ResetForTests() => s_request = new Request();
-
     protected override void Start()
     {
         if (m_title) m_title!.Text = s_request.Title ?? "";

@@ -37,8 +37,6 @@ public class D_Panel_SimpleOkInfo : F_Panel
         s_request.SelfDestroy = true;
     }
 
-    public static void ResetForTests() => s_request = new Request();
-
     protected override void Start()
     {
         _IsBackEnable = BackButtonHandler.BackButtonEnabled;

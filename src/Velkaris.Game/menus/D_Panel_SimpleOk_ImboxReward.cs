@@ -51,8 +51,6 @@ public class D_Panel_SimpleOk_ImboxReward : F_Panel
         s_request.OkResponse = null;
     }
 
-    public static void ResetForTests() => s_request = new Request();
-
     protected override void Start()
     {
         if (m_title) m_title!.Text = MenuText.EscapeRichText(s_request.Title);

@@ -40,8 +40,6 @@ public class D_Panel_SimpleYesNo : F_Panel
 
     public static void SetValue(string? cost) => CostValue = cost ?? "";
 
-    public static void ResetForTests() => s_request = new YesNoRequest();
-
     protected override void Start()
     {
         _IsBackEnable = BackButtonHandler.BackButtonEnabled;

@@ -52,8 +52,6 @@ public class D_Panel_UpgradePopUp : F_Panel
         F_PanelManager.Self<F_PanelManager>()?.ActivatePopUp([TemplateName]);
     }
 
-    public static void ResetForTests() => s_request = new Request();
-
     protected override void Awake()
     {
         base.Awake();

@@ -36,8 +36,6 @@ public class D_Panel_WeaponAblityPopUp : F_Panel
         if (parameters is { Length: > 0 } && parameters[0] == "1") s_request.Ok?.Invoke();
     }
 
-    public static void ResetForTests() => s_request = new Request();
-
     private sealed class Request
     {
         public Action? Ok;

@@ -56,8 +56,6 @@ public class DailyRewardBonusPopUp : F_Panel, IDailyRewardPopup
     /// <summary>Rewards already claimed in the current set, which is also today's cell index.</summary>
     public static int currentUnlockReward { get => s_statics.CurrentUnlock; set => s_statics.CurrentUnlock = value; }
 
-    public static void ResetForTests() => s_statics = new Statics();
-
     public bool IsCloseShown => m_closeButton is { } close && close && close.GameObject.ActiveSelf;
 
     private static List<QV_DailyRewardManager> Calendars => QV_DailyReward.Exists ? QV_DailyReward.Instance.DailyRewardManager : [];

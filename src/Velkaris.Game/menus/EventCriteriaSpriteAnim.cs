@@ -81,8 +81,6 @@ public class EventCriteriaSpriteAnim : Behaviour
         if (iconSprite) iconSprite!.Sprite = null;
     }
 
-    internal static void ResetForTests() => s_onTweenComplete = null;
-
     private void SetTick(bool owned)
     {
         if (tickSprite) tickSprite!.Sprite = owned ? m_tickSprite : m_crossSprite;

@@ -191,12 +191,6 @@ public class D_Panel_BonusGift : F_Panel
         CallFunction(PanelFunctions.DeactivatePopUp, [GameObject.Name]);
     }
 
-    internal static void ResetForTests()
-    {
-        s_backInput = false;
-        s_costPrice = null;
-    }
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {

@@ -28,8 +28,6 @@ public class LoadoutAttention : PopUpBase
         s_request.OkLabel = okLabel;
     }
 
-    public static void ResetForTests() => s_request = new Request();
-
     protected override void Start()
     {
         backInput = s_request.BackInput;

@@ -34,8 +34,6 @@ public class D_Panel_PVPModeInfoPopup : F_Panel
 
     public void ExitPanel() => CallFunction(PanelFunctions.DeactivatePopUp, [GameObject.Name]);
 
-    internal static void ResetForTests() => s_okResponse = null;
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {
@@ -88,12 +86,6 @@ public class D_Panel_PVPModeRewardInfoPopup : F_Panel
     {
         BackButtonHandler.BackButtonEnabled = _IsBackEnable;
         base.OnClose();
-    }
-
-    internal static void ResetForTests()
-    {
-        s_okResponse = null;
-        s_backInput = false;
     }
 
     private static readonly Held<PerGame> s_perGame = new(static () => new());

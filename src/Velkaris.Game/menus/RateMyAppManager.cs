@@ -102,12 +102,6 @@ public class RateMyAppManager : Behaviour
         }
     }
 
-    internal static void ResetForTests()
-    {
-        s_isLaterButton = true;
-        Today = static () => GameClock.LocalNow.ToString("d", CultureInfo.CurrentCulture);
-    }
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {

@@ -265,13 +265,6 @@ public class RecommendedPopUpScript : F_Panel
         s_isMust = isMust;
     }
 
-    public static void ResetForTests()
-    {
-        s_titleMsg = "";
-        s_entries = [];
-        s_isMust = false;
-    }
-
     protected override void Start()
     {
         m_goItButton?.OnClick.AddListener(OnGotItClick);

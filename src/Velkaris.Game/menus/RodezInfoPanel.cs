@@ -31,12 +31,6 @@ public class RodezInfoPanel : PopUpBase
         s_isBackKey = backKey;
     }
 
-    public static void ResetForTests()
-    {
-        s_staticData = null;
-        s_isBackKey = true;
-    }
-
     protected override void Start()
     {
         IsBackPerform = s_isBackKey;

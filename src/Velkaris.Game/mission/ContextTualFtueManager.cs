@@ -31,9 +31,6 @@ public class ContextTualFtueManager : Behaviour
 
     private Coroutine? _setUp;
 
-    /// <summary>Forgets the scene's manager (tests that build missions without a scene change).</summary>
-    public static void ResetForTests() => s_self = null;
-
     protected override void Start() => s_self = this;
 
     protected override void OnDestroy()

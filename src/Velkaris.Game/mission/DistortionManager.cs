@@ -18,8 +18,6 @@ public sealed class DistortionManager
 
     public void Deregister(DistortionEffect effect) => _distortionEffects.Remove(effect);
 
-    internal static void ResetForTests() => _instance = null;
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {

@@ -47,12 +47,6 @@ public class DoorController : Behaviour
         if (animator) animator!.SetBool("Open", false);
     }
 
-    internal static void ResetForTests()
-    {
-        s_onDoorOpen = null;
-        s_onDoorClose = null;
-    }
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {

@@ -37,8 +37,6 @@ public class FallowCameraProperties : Behaviour
         remove => s_disableKillCamMove -= value;
     }
 
-    internal static void ResetForTests() => s_disableKillCamMove = null;
-
     protected override void Awake()
     {
         _onUnits = KillCamUnits;

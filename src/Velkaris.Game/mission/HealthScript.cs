@@ -91,12 +91,6 @@ public partial class HealthScript : Behaviour
 
     public float TargetSize => m_Size;
 
-    internal static void ResetForTests()
-    {
-        rodezDead = false;
-        invincible = false;
-    }
-
     /// <summary>Neither infected nor dead.</summary>
     public bool TargetValid => !m_Infected && !m_Dead;
 

@@ -125,14 +125,6 @@ public partial class MissionManagerScript : Behaviour
         return count < 2;
     }
 
-    /// <summary>Forgets the manager and puts the state back to <c>Invalid</c> (tests that start a fresh engine).</summary>
-    internal static void ResetForTests()
-    {
-        s_instance = null;
-        s_missionState = MissionState.Invalid;
-        s_pvpTimeExpired = false;
-    }
-
     /// <summary>One objective or challenge row of the mission HUD, pause popup and results.</summary>
     public sealed class StructDisplayObjective
     {

@@ -81,11 +81,6 @@ public class MissionVOScript : Behaviour
         _subscribed = false;
     }
 
-    internal static void ResetForTests()
-    {
-        lock (s_reportedMissing) s_reportedMissing.Clear();
-    }
-
     private static void LoadFolder(string folder, List<AudioClip> into)
     {
         var path = AudioRoot + folder;

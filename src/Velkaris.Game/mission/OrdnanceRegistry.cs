@@ -162,9 +162,6 @@ public sealed class OrdnanceRegistry : Behaviour
     /// <summary>Whether <paramref name="obj"/> is one of this registry's prepared copies.</summary>
     public bool IsPrepared(GameObject? obj) => obj && obj!.Transform.Parent == Transform;
 
-    /// <summary>Forgets the cached registry (tests that start a fresh engine).</summary>
-    internal static void ResetForTests() => s_current = null;
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {

@@ -62,12 +62,6 @@ public class PathNodeManagerScript : Behaviour
 
     public static GameObject? GetNextPathNode(GameObject? node) => node ? node!.GetComponent<PathNodeScript>()?.m_NextPathNode : null;
 
-    internal static void ResetForTests()
-    {
-        s_pathNodeList = null;
-        s_collectedBy = null;
-    }
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {

@@ -22,8 +22,6 @@ public class PlayerReserveFlareScript : Behaviour
         remove => s_usedReserveFlare -= value;
     }
 
-    internal static void ResetForTests() => s_usedReserveFlare = null;
-
     protected override void Awake()
     {
         m_Weapon = GetComponent<WeaponScript>();

@@ -176,20 +176,6 @@ public partial class PlayerRodezControllerScript : Behaviour
         }
     }
 
-    /// <summary>Clears the statics between tests.</summary>
-    internal static void ResetForTests()
-    {
-        s_instance = null;
-        s_onProjSamFire = null;
-        s_isKillCamActive = false;
-        s_perGame.Value.ActivateKillCameraEvent = null;
-        s_perGame.Value.DeactivateKillCameraEvent = null;
-        s_perGame.Value.OnDragePos = null;
-        s_perGame.Value.OnRodezPos = null;
-        s_perGame.Value.OnCameraRotateEvent = null;
-        s_perGame.Value.OnCameraHeightEvent = null;
-    }
-
     protected override void Awake()
     {
         s_instance = this;

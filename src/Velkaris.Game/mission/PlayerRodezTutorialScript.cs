@@ -39,12 +39,6 @@ public class PlayerRodezTutorialScript : Behaviour
 
     public static PlayerRodezTutorialScript? Instance => s_instance is not null && s_instance ? s_instance : null;
 
-    public static void ResetForTests()
-    {
-        s_instance = null;
-        s_onTutorialJoystick = null;
-    }
-
     /// <summary>The current point's index; read past the last point it starts again at the first.</summary>
     public int CurrentPOI
     {
@@ -163,8 +157,6 @@ public class PlayerVanControllerScript : Behaviour
     private static PlayerVanControllerScript? s_instance { get => s_perGame.Value.s_instance; set => s_perGame.Value.s_instance = value; }
 
     public static PlayerVanControllerScript? Instance => s_instance is not null && s_instance ? s_instance : null;
-
-    public static void ResetForTests() => s_instance = null;
 
     protected override void Awake() => s_instance = this;
 

@@ -218,9 +218,6 @@ public class PoolManagerScript : Behaviour
 
     private static int HashOf(string name) => StringComparer.Ordinal.GetHashCode(name);
 
-    /// <summary>Forgets the cached manager (tests that start a fresh engine).</summary>
-    internal static void ResetForTests() => s_manager = null;
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {

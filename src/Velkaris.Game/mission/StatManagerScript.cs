@@ -175,9 +175,6 @@ public class StatManagerScript : Behaviour
         }
     }
 
-    /// <summary>Forgets the cached manager (tests that start a fresh engine).</summary>
-    internal static void ResetForTests() => s_instance = null;
-
     public class StatInfo
     {
         public string m_StatsName = "";

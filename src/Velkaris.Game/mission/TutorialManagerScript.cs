@@ -43,8 +43,6 @@ public abstract class TutorialManagerScript : Behaviour
     /// <summary>A tutorial mission runs: its handlers are subscribed.</summary>
     public static bool m_Active { get => s_active; set => s_active = value; }
 
-    public static void ResetForTests() => s_active = false;
-
     /// <summary>One lifted object: whether its added canvas goes again, and the dimming put on its weapon panel.</summary>
     public sealed record FtueObjClass(GameObject _obj, bool IsDestory, CanvasGroup? CG);
 

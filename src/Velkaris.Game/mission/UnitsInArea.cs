@@ -46,12 +46,6 @@ public class UnitsInArea : Behaviour
         remove => s_killCamUnits -= value;
     }
 
-    internal static void ResetForTests()
-    {
-        s_lastUnitEvent = null;
-        s_killCamUnits = null;
-    }
-
     /// <summary>The area's radius: the capsule's when there is one.</summary>
     public float Radius => areaOfEffect is not null ? areaOfEffect.Radius : _radius;
 

@@ -16,8 +16,6 @@ public sealed class VirtualCamera : Behaviour
     /// <summary>The virtual cameras whose objects are active, oldest first.</summary>
     internal static IReadOnlyList<VirtualCamera> Active => s_active;
 
-    internal static void ResetForTests() => s_active.Clear();
-
     protected override void OnEnable() => s_active.Add(this);
 
     protected override void OnDisable() => s_active.Remove(this);

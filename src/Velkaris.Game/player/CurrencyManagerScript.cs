@@ -150,12 +150,6 @@ public class CurrencyManagerScript : Behaviour
 
     private static int Saturating(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
 
-    internal static void ResetForTests()
-    {
-        s_currencyMultiplier = 1;
-        s_instance = null;
-    }
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {

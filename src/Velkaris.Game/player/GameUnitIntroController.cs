@@ -54,8 +54,6 @@ public class GameUnitIntroController : Behaviour
 
     internal void SetDataForTests(GameUnitIntroSoData? data) => Data = data;
 
-    internal static void ResetForTests() => s_instance = null;
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {

@@ -35,9 +35,6 @@ public static partial class PersistentDataManager
     /// <summary>The current game mode, as <see cref="_gameMode"/> reads it.</summary>
     public static GameMode gameMode => Instance._gameMode;
 
-    /// <summary>A fresh progress holding the given record (none by default); for tests.</summary>
-    internal static void ResetForTests(PlayerData? record = null) => s_instance = new PlayerProgress { PlayerData = record };
-
     private sealed class Restore(PlayerProgress previous) : IDisposable
     {
         private PlayerProgress? _previous = previous;

@@ -23,12 +23,6 @@ public static class GameBalancing
 
     public static void RaiseFileDownloadComplete(string fileName) => s_perGame.Value.FileDownloadComplete?.Invoke(fileName);
 
-    internal static void ResetForTests()
-    {
-        s_perGame.Value.InitializeComplete = null;
-        s_perGame.Value.FileDownloadComplete = null;
-    }
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {

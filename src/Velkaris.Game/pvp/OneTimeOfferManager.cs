@@ -175,8 +175,6 @@ public sealed class OneTimeOfferManager
         self = null;
     }
 
-    internal static void ResetForTests() => Destroy();
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {

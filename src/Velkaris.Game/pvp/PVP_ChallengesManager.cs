@@ -407,13 +407,6 @@ public partial class PVP_ChallengesManager : IDisposable
         if (!string.IsNullOrEmpty(responseKey_Details) && key == responseKey_Details) responseKey_Details = "";
     }
 
-    internal static void ResetForTests()
-    {
-        self?.Destroy();
-        self = null;
-        IsInitialized = false;
-    }
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {

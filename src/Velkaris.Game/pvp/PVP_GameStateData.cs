@@ -112,15 +112,6 @@ public abstract class PvpSyncedRecord
     protected bool Adopts(int blockActor, int receivedAn) =>
         Room?.PlayerIsBot(blockActor) == true ? m < 2 : IsEmpty || receivedAn == 0;
 
-    internal static void ResetAllForTests()
-    {
-        PVP_GameStateData.ResetForTests();
-        PVP_PlayerDetails.ResetForTests();
-        PVP_PlayerTriggers.ResetForTests();
-        PVP_PlayerStats.ResetForTests();
-        PVP_ScoreData.ResetForTests();
-    }
-
     protected static double Round4(double value) => Math.Round(value, 4, MidpointRounding.ToEven);
 }
 
@@ -196,8 +187,6 @@ public sealed class PVP_GameStateData : PvpSyncedRecord
     }
 
     public PVP_GameStateData(int actor) => an = actor;
-
-    internal static void ResetForTests() => s_perGame.Value.OnDataUpdatedResponse = null;
 
     public bool IsSetupReady => an > 0 && cpl is { Count: > 0 } && cpl[0].s > PVP_CHALLENGE_STATUS.None && pki >= 0;
 

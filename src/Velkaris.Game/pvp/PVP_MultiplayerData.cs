@@ -122,12 +122,6 @@ public sealed partial class PVP_MultiplayerData : IDisposable
         MessageManagerScript.OnReadyToPlay -= _onReadyToPlay;
     }
 
-    internal static void ResetForTests()
-    {
-        s_perGame.Value.OnMatchRewarded = null;
-        IsDebugEnabled = false;
-    }
-
     internal static void RaiseMatchRewarded(int actor, int rank) => s_perGame.Value.OnMatchRewarded?.Invoke(actor, rank);
 
     private RoomManager? Room => _room ?? RoomManager.Instance;

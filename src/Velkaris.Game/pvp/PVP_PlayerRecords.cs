@@ -45,8 +45,6 @@ public sealed class PVP_PlayerDetails : PvpSyncedRecord
         behvr = behaviour ?? "";
     }
 
-    internal static void ResetForTests() => s_perGame.Value.OnDataUpdatedResponse = null;
-
     public override bool IsBot => isBot;
 
     public void Copy(PVP_PlayerDetails? other)
@@ -244,8 +242,6 @@ public sealed class PVP_PlayerTriggers : PvpSyncedRecord
 
     public PVP_PlayerTriggers(int actor) => an = actor;
 
-    internal static void ResetForTests() => s_perGame.Value.OnDataUpdatedResponse = null;
-
     public bool IsTriggerSet(eTriggers trigger) => (triggerValue & (1 << (int)trigger)) != 0;
 
     public bool AreTriggersSet(eTriggers first, eTriggers second) => IsTriggerSet(first) || IsTriggerSet(second);
@@ -368,8 +364,6 @@ public sealed class PVP_PlayerStats : PvpSyncedRecord
     public PVP_PlayerStats(int actor) => an = actor;
 
     public PVP_PlayerStats(RoomPlayerStats block) => Copy(block);
-
-    internal static void ResetForTests() => s_perGame.Value.OnDataUpdatedResponse = null;
 
     public void Copy(RoomPlayerStats? block)
     {

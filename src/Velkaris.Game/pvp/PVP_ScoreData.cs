@@ -25,8 +25,6 @@ public sealed class PVP_ScoreData : PvpSyncedRecord
         Key = GetKey(actor);
     }
 
-    internal static void ResetForTests() => s_perGame.Value.OnDataUpdatedResponse = null;
-
     public static string GetKey(int actor) => RoomManager.ScoreDataKey + actor.ToString(CultureInfo.InvariantCulture);
 
     public void Copy(PVP_ScoreData? other)

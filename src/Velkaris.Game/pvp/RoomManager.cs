@@ -170,13 +170,6 @@ public partial class RoomManager : IRoomClientListener
         return true;
     }
 
-    internal static void ResetForTests()
-    {
-        if (s_instance is { } room) PluginsManager.OnApplicationPaused -= room._onPause;
-        s_instance = null;
-        s_events = new RoomEvents();
-    }
-
     public static eState State => s_instance?.ConnectionState ?? eState.NONE;
 
     public static bool IsOfflineMode => s_instance?.OfflineMode == true;

@@ -31,8 +31,6 @@ public static class BackendManager
     /// <summary>Puts <paramref name="state"/> behind the static members until the returned scope is disposed.</summary>
     public static IDisposable Use(BackendState state) => Foundation.Facade.Use(ref s_perGame.Value.s_state, state, static v => s_state = v);
 
-    internal static void ResetForTests() => s_state = new BackendState();
-
     public static BaseConnector? connector => s_state.connector;
 
     public static CallFailureHandler? callFailureHandler

@@ -63,8 +63,6 @@ public static class GlobalSyncController
 
     public static IDisposable Use(SyncControllerState state) => Foundation.Facade.Use(ref s_perGame.Value.s_state, state, static v => s_state = v);
 
-    internal static void ResetForTests() => s_state = new SyncControllerState();
-
     public static bool IsInitialized => s_state.map is not null && s_state.storageData is not null;
 
     public static void Init(ISyncKeysMap mapInput, StorageData storageDataInput)

@@ -118,17 +118,6 @@ public class ServerTime : SingletonManager<ServerTime>
         if (PVP_ChallengesManager.IsInitialized) PVP_ChallengesManager.Self.LateUpdate();
     }
 
-    internal static void ResetClockForTests()
-    {
-        _realTime = _PromoTime = _instalDataTime = localTime = 0;
-        IsOnLineCondition = true;
-        ServerDateTime = default;
-        OnTimerUpdate = null;
-        ServerTimeHost = "";
-        RequestTimeoutSeconds = 10;
-        ResetForTests();
-    }
-
     private IEnumerator CheckServerTime()
     {
         _realTime = _PromoTime = _instalDataTime = ConvertToUnixTimestamp(GameClock.UtcNow);

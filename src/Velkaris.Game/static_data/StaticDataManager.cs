@@ -223,9 +223,6 @@ public static class StaticDataManager
 
     public static string LiteFileName(LiteVersionFile file) => DEFAULT_FILE_RESOURCE + file + ".json";
 
-    /// <summary>A fresh, unbuilt store (tests).</summary>
-    internal static void ResetForTests(Func<string, string?>? readFile = null) => s_store = new StaticDataStore(readFile);
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {

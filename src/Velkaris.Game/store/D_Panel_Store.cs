@@ -61,9 +61,6 @@ public class D_Panel_Store : F_Panel, IRestartablePanel
         set => s_request.OnStoreButton = value;
     }
 
-    /// <summary>A fresh request, as at program start.</summary>
-    public static void ResetForTests() => s_request = new StoreRequest();
-
     protected override void Awake()
     {
         base.Awake();

@@ -387,9 +387,6 @@ public class IAPStoreManagerScript : Behaviour
 
     private static F_PanelManager? Panels() => F_PanelManager.Self<F_PanelManager>();
 
-    /// <summary>Forgets the manager and the purchase flags, as at program start.</summary>
-    public static void ResetForTests() => s_statics = new Statics();
-
     private sealed class Statics
     {
         public IAPStoreManagerScript? Instance;

@@ -131,8 +131,6 @@ public sealed class LoadoutScreenOfferManager : Behaviour
         if (Input.GetKeyUp(KeyCode.P)) _ = GetOfferID(StoreOfferPlacement.LOADOUT_SCREEN);
     }
 
-    internal static void ResetForTests() => s_instance = null;
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {

@@ -45,8 +45,6 @@ public class MaxOutStarterOfferPack : AnimatedPopupPanel
 
     public static void InitializePack(ContentBundleStaticData? bundle) => s_bundle = bundle;
 
-    public static void ResetForTests() => s_bundle = null;
-
     protected override void Start()
     {
         IsBackKeyEnable = BackButtonHandler.BackButtonEnabled;

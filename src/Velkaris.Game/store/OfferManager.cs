@@ -299,8 +299,6 @@ public class OfferManager
         offerItems = null;
     }
 
-    internal static void ResetForTests() => s_instance = null;
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {

@@ -42,8 +42,6 @@ public class OfferPromotion : F_Panel
 
     public static void OnShow(PromotionData? entry) => s_whatsNew = entry;
 
-    public static void ResetForTests() => s_whatsNew = null;
-
     protected override void Start()
     {
         IsBackKeyEnable = BackButtonHandler.BackButtonEnabled;

@@ -71,8 +71,6 @@ public class D_Panel_PurchaseComplete : F_Panel
         s_request.Bundle = null;
     }
 
-    public static void ResetForTests() => s_request = new Request();
-
     private sealed class Request
     {
         public string? Result, Title;
@@ -123,8 +121,6 @@ public class D_Panel_PurchaseCompletePanel : F_Panel
         BackButtonHandler.BackButtonEnabled = _IsBackEnable;
         CallFunction(PanelFunctions.DeactivatePopUp, [GameObject.Name]);
     }
-
-    public static void ResetForTests() => s_msg = null;
 
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame

@@ -51,8 +51,6 @@ public partial class StarterOfferPack : AnimatedPopupPanel
         s_setup.Bundle2 = null;
     }
 
-    public static void ResetForTests() => s_setup = new Setup();
-
     private sealed class Setup
     {
         public ContentBundleStaticData? Bundle, Bundle2;

@@ -33,8 +33,6 @@ public class StaterPackPopUp : F_Panel
 
     public static void InitializePack(ContentBundleStaticData? bundle) => s_bundle = bundle;
 
-    public static void ResetForTests() => s_bundle = null;
-
     protected override void Awake()
     {
         UGUI.OnEnableBG?.Invoke(false);

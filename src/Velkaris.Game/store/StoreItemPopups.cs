@@ -138,8 +138,6 @@ public class D_Panel_PurchaseSlotPopUp : ItemPurchasePopup
         if (m_icon) m_icon!.Texture = default;
     }
 
-    public static void ResetForTests() => s_request = new Request();
-
     private sealed class Request
     {
         public string? Body, Title;
@@ -251,8 +249,6 @@ public class D_Panel_RestrictedPurchase : ItemPurchasePopup
         s_request.Callback = null;
     }
 
-    public static void ResetForTests() => s_request = new Request();
-
     private sealed class Request
     {
         public Action<int, bool>? Callback;
@@ -358,8 +354,6 @@ public class D_Panel_RecommendPurchasePopup : ItemPurchasePopup
         s_request.Weapon = null;
     }
 
-    public static void ResetForTests() => s_request = new Request();
-
     private sealed class Request
     {
         public string? Body, Title;
@@ -440,8 +434,6 @@ public class WeaponPurchaseAttention : PopUpBase
         if (parameters[0] == "1") s_request.Yes?.Invoke();
         else s_request.No?.Invoke();
     }
-
-    public static void ResetForTests() => s_request = new Request();
 
     private sealed class Request
     {
@@ -549,8 +541,6 @@ public class PurchaseCongrat : PopUpBase
         s_request.Drone = null;
     }
 
-    public static void ResetForTests() => s_request = new Request();
-
     private sealed class Request
     {
         public WeaponStaticData? Weapon;
@@ -613,8 +603,6 @@ public class D_Panel_ConfirmPurchase : F_Panel
         base.OnDestroy();
         s_request.Callback = null;
     }
-
-    public static void ResetForTests() => s_request = new Request();
 
     private sealed class Request
     {

@@ -122,13 +122,4 @@ public static partial class Events
             "OnLeagueDetailsRetrieved", "OnLeagueDetailsRetrievalFailed", "OnLeagueJoined", "OnLeagueJoinFailed"]);
         }
     }
-
-    internal static void ResetCompetitionForTests()
-    {
-        Leagues.Table.Clear();
-        Quests.Table.Clear();
-        Achievements.Table.Clear();
-        Leaderboards.Table.Clear();
-        Scores.Table.Clear();
-    }
 }

@@ -77,10 +77,4 @@ public static partial class Events
             "OnGiftReplySuccess", "OnGiftReplyFailed", "OnSendGiftsSuccess", "OnSendGiftsFailed"]);
         }
     }
-
-    internal static void ResetItemsForTests()
-    {
-        Inventory.Table.Clear();
-        Gifts.Table.Clear();
-    }
 }

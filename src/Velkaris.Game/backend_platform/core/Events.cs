@@ -31,18 +31,6 @@ public static partial class Events
             public EventTable Table = new(["OnNetworkError", "OnServerError", "OnProfileLockedError", "OnServerMaintenanceError", "OnUnreadableReply"]);
         }
     }
-
-    /// <summary>Empties every table's callback lists (every table made, whichever module owns it).</summary>
-    public static void ResetForTests()
-    {
-        EventTable.ClearAll();
-        TQManager.Table.Clear();
-        Storage.Table.Clear();
-        Wallet.Table.Clear();
-        Timer.Table.Clear();
-        ResetCompetitionForTests();
-        ResetItemsForTests();
-    }
 }
 
 public static partial class Events

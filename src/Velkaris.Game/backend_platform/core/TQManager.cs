@@ -117,8 +117,6 @@ public sealed partial class TQManager : Behaviour
         if (ReferenceEquals(s_state.Instance, this)) s_state.Instance = null;
     }
 
-    /// <summary>Starts the class-wide settings, the user and the instance over.</summary>
-    public static void ResetForTests() => s_state = new State();
     private sealed partial class PerGame
     {
         public State s_state = new();

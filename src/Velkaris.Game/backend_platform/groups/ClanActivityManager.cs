@@ -36,8 +36,6 @@ public static class ClanActivityManager
 
     public static void FetchNextActivities(string? TAG) => s_poll.FetchNext(TAG);
 
-    public static void ResetForTests() => s_poll = new ClanActivityPoll();
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {

@@ -64,8 +64,6 @@ public static class Notifications
             }
         }
 
-        public static void ResetForTests() => s_state = new State();
-
         private static readonly Held<PerGame> s_perGame = new(static () => new());
         private sealed class PerGame
         {

@@ -383,7 +383,6 @@ public partial class AudioManagerScript : Behaviour
         StopCoroutine(routine);
     }
 
-    internal static void ResetForTests() => s_this = null;
     private sealed partial class PerGame
     {
         public AudioManagerScript? s_this;

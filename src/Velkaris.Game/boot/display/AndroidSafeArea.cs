@@ -54,11 +54,6 @@ public sealed class WindowInsetsListener
         return view.OnApplyWindowInsets(insets);
     }
 
-    internal static void ResetForTests()
-    {
-        lock (s_lock) s_safeInset = default;
-    }
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {
@@ -127,14 +122,6 @@ public class AndroidSafeArea : Behaviour
             MathF.Round(sy * insets.bottom, MidpointRounding.ToEven),
             MathF.Round(renderWidth - sx * (insets.right + insets.left), MidpointRounding.ToEven),
             MathF.Round(renderHeight - sy * (insets.bottom + insets.top), MidpointRounding.ToEven));
-    }
-
-    internal static void ResetForTests()
-    {
-        s_installed = false;
-        DecorViewOf = static _ => null;
-        SystemDisplaySize = static () => (Screen.Width, Screen.Height);
-        WindowInsetsListener.ResetForTests();
     }
 
     private static readonly Held<PerGame> s_perGame = new(static () => new());

@@ -43,12 +43,6 @@ public static class SceneLightmaps
 
     public static IReadOnlyList<SphericalHarmonicsL2> BakedProbes { get => s_probes; set => s_probes = [.. value ?? []]; }
 
-    internal static void ResetForTests()
-    {
-        s_lightmaps = [];
-        s_probes = [];
-    }
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {
@@ -276,12 +270,6 @@ public class LoadLightmap : Behaviour
         lightmapsMode = lightingScenariosData.lightmapsMode,
         lightProbes = [.. lightingScenariosData.lightProbes.Select(p => new FileProbe { coefficients = [.. p.coefficients] })],
     }, s_json);
-
-    internal static void ResetForTests()
-    {
-        s_instance = null;
-        DataFolder = static () => ShippedResources.Root;
-    }
 
     private static readonly JsonSerializerOptions s_json = new() { IncludeFields = true, AllowTrailingCommas = true, ReadCommentHandling = JsonCommentHandling.Skip };
 

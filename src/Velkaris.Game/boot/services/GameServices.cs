@@ -85,12 +85,6 @@ public class GameServices
         else m_gooleServicer.OnSignIn();
     }
 
-    internal static void ResetForTests()
-    {
-        sInstance = null;
-        GoogleServices.ResetRetriesForTests();
-    }
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {
@@ -218,8 +212,6 @@ public class GoogleServices(IGameServiceClient client)
             Debug.Log("GoogleServices : Achievement successfulled updated");
         });
     }
-
-    internal static void ResetRetriesForTests() => s_retryCount = 0;
 
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame

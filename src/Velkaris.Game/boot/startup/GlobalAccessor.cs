@@ -58,8 +58,6 @@ public static class GlobalAccessor
         return container;
     }
 
-    internal static void ResetForTests() => s_container = null;
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {
@@ -236,12 +234,6 @@ public sealed class SessionResetter
     {
         _client.ClearAuthKeys();
         _client.Login(_ => { });
-    }
-
-    internal static void ResetForTests()
-    {
-        SocialLogout = null;
-        SocialReconnect = null;
     }
 
     private static readonly Held<PerGame> s_perGame = new(static () => new());

@@ -200,8 +200,6 @@ public sealed class StartupContext
     /// </summary>
     public int LoginRestarts { get => s_loginRestarts; set => s_loginRestarts = value; }
 
-    internal static void ResetForTests() => s_loginRestarts = 0;
-
     public DependantProcessor? Reauthentication { get; set; }
 
     /// <summary>"current_player_id", else "current_logged_in_user_id", else the empty text.</summary>
@@ -340,8 +338,6 @@ public sealed class ServerErrorCatcher
         EngineLog.Log("User does not Exist");
         _handler.RecoverGameState(() => _context.Restart());
     }
-
-    internal static void ResetForTests() => s_active?.Deactivate();
 
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame

@@ -118,8 +118,6 @@ public static class GameInstantInitializer
         PersistentDataManager.LoadPlayerData(id, id);
     }
 
-    internal static void ResetForTests() => s_files.Clear();
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {

@@ -143,13 +143,6 @@ public static class GliderOffsetList
         return (keys, values);
     }
 
-    internal static void ResetForTests()
-    {
-        var (k, v) = Table();
-        s_keys = k;
-        s_values = v;
-    }
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {
@@ -196,14 +189,6 @@ public static class Player
     public static string FaceBookName { get => s_perGame.Value.FaceBookName; set => s_perGame.Value.FaceBookName = value; }
 
     public static Platform platform { get => s_perGame.Value.platform; set => s_perGame.Value.platform = value; }
-
-    internal static void ResetForTests()
-    {
-        playerName = "Player";
-        gamecenterID = "";
-        FaceBookName = "";
-        platform = Platform.WEB;
-    }
 
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame

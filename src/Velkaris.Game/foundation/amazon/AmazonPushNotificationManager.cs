@@ -184,16 +184,6 @@ public sealed class AmazonPushNotificationManager : Behaviour
         }
     }
 
-    internal static void ResetForTests()
-    {
-        if (s_state.Instance is { } go && go) DestroyImmediate(go);
-        s_state.GameId = "-1";
-        s_state.Instance = null;
-        s_state.OnRegistrationIdReceived = null;
-        s_state.RegistrationId = null;
-        s_state.AndroidClass = null;
-    }
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {

@@ -69,12 +69,6 @@ public sealed class QVAndroidNativeManager : AndroidNativeManager
         catch (Exception e) { Debug.Log(e.Message); }
     }
 
-    internal static void ResetForTests()
-    {
-        _instance = null;
-        nativeClassCache = null;
-    }
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {

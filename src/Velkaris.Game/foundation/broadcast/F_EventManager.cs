@@ -33,8 +33,6 @@ public class F_EventManager : Behaviour
         for (var i = 0; i < count && i < s_listeners.Count; i++) s_listeners[i].EventCall(eventId, texts);
     }
 
-    internal static void ResetForTests() => s_listeners = [];
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {

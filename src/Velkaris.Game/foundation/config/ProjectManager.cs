@@ -168,15 +168,6 @@ public sealed class ProjectManager
     /// <summary>Forgets the record; the next read parses the shipped file again.</summary>
     public static void Destroy() => instance = null;
 
-    internal static void ResetForTests()
-    {
-        instance = null;
-        ServiceRoot = null;
-        CodeKeys = null;
-        originalJsonData = null;
-        QVDebugConfigData.ResetForTests();
-    }
-
     private static ProjectManager? Parse(string? json)
     {
         if (string.IsNullOrEmpty(json)) return null;

@@ -69,8 +69,6 @@ public sealed class QVDebugConfigData
         p.qvaSendUrlDefaultiOS = Pick(stagingQvaSendUrlDefaultiOS, p.qvaSendUrlDefaultiOS);
     }
 
-    internal static void ResetForTests() => _instance = null;
-
     private bool HasFlag(string flag) =>
         flag.Length > 0 && debugFlags is { } flags && flags.Contains(flag.ToLowerInvariant());
 

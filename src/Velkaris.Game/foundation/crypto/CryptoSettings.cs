@@ -87,8 +87,6 @@ public sealed class CryptoSettings
 
     public override string ToString() => "CryptoSettings(values hidden)";
 
-    internal static void ResetForTests() => Volatile.Write(ref s_perGame.Value.s_current, null);
-
     internal static void SetForTests(string key, string iv) => Volatile.Write(ref s_perGame.Value.s_current, new CryptoSettings(key, iv));
 
     private static string? DefaultConfigPath()

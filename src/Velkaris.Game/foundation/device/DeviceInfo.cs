@@ -14,8 +14,6 @@ public class DeviceInfo : DeviceInfoAndroid
         return _plainInstance;
     }
 
-    internal static new void ResetForTests() => _plainInstance = null;
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {

@@ -16,8 +16,6 @@ public class DeviceInfoAmazon : DeviceInfoAndroid
 
     public override Plateform GetPlatform() => Plateform.Amazon;
 
-    internal static new void ResetForTests() => _amazonInstance = null;
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {

@@ -21,8 +21,6 @@ public class DeviceInfoAndroid : DeviceInformation
         return _instance;
     }
 
-    internal static void ResetForTests() => _instance = null;
-
     public override string? GetDeviceUniqueIdentifier()
     {
         if (IsUnknown(deviceUniqueId, false))

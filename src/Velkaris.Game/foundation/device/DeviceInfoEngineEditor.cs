@@ -15,8 +15,6 @@ public class DeviceInfoEngineEditor : DeviceInformation
         return _instance;
     }
 
-    internal static void ResetForTests() => _instance = null;
-
     public override string? GetDeviceUniqueIdentifier() => Util.GetEngineDeviceID();
     public override string? GetVendorId() => NullText;
     public override string? GetDeviceOSVersion() => NullText;

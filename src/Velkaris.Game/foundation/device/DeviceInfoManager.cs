@@ -90,13 +90,6 @@ public static class DeviceInfoManager
 
     public static string GetLanguage() => string.IsNullOrEmpty(language) ? "English" : language;
 
-    internal static void ResetForTests()
-    {
-        _instance = null;
-        language = "";
-        isEditor = false;
-    }
-
     private static string? Text(Func<DeviceInformation, string?> read) => _instance is null ? NullText : Guard(read, null);
 
     private static T Guard<T>(Func<DeviceInformation, T> read, T onError)

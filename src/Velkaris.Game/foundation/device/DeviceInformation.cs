@@ -9,7 +9,7 @@ public abstract class DeviceInformation
 {
     protected const string NullText = "null";
 
-    /// <summary>The facts read so far; one cache per process, replaced whole by <see cref="ResetCachesForTests"/>.</summary>
+    /// <summary>The facts read so far; one cache per process.</summary>
     protected sealed class FactCache
     {
         public string? deviceUniqueId = NullText;
@@ -70,9 +70,6 @@ public abstract class DeviceInformation
 
     /// <summary>The running platform as the packages name it.</summary>
     public virtual Plateform GetPlatform() => Util.GetRuntimePlatform();
-
-    /// <summary>Forgets every cached fact (test isolation).</summary>
-    internal static void ResetCachesForTests() => s_facts = new();
 
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame

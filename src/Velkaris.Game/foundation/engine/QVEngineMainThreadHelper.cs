@@ -73,8 +73,6 @@ public sealed class QVEngineMainThreadHelper : Behaviour
         helper.Enqueue(action);
     }
 
-    internal static void ResetForTests() => _instance = null;
-
     protected override void Awake() => DontDestroyOnLoad(GameObject);
 
     protected override void Update()

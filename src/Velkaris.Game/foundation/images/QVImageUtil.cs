@@ -207,8 +207,6 @@ public sealed class QVImageUtil
         fallback?.Invoke();
     }
 
-    internal static void ResetForTests() => s_statics = new Statics();
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {

@@ -157,8 +157,6 @@ public class Debug
     /// <summary>Sets the switch whatever the editor flag says (test isolation and set-up).</summary>
     internal static void SetSwitchForTests(bool enabled) => s_state.DebugEnabled = enabled;
 
-    internal static void ResetForTests() => s_state = new PackageLogState();
-
     // When naming the caller or building the line fails anyway, one line is still printed: with the caller's own
     // message, or with the failure's message for the format forms.
     private static void Emit(StackFrame frame, string? format, object?[]? args, string? callerMessage, bool reportFailure)

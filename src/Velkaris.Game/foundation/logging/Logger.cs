@@ -140,8 +140,6 @@ public static class Logger
         catch (Exception) { return []; }
     }
 
-    internal static void ResetForTests() => s_namespaces.Clear();
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {

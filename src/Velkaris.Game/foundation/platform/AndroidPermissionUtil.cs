@@ -199,15 +199,6 @@ public sealed class AndroidPermissionUtil : Behaviour
         return new PermissionData(map ?? new Dictionary<string, object?>());
     }
 
-    internal static void ResetForTests()
-    {
-        instance = null;
-        usedOldMethod = false;
-        OnPermissionRequestCallback = null;
-        onAllRequiredPermissionGrantedCallback = null;
-        selectivePermissionRequestCallback = null;
-    }
-
     private void DestroyReceiver()
     {
         Destroy(GameObject);

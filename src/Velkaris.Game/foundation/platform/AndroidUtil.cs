@@ -192,8 +192,6 @@ public static class AndroidUtil
     internal static bool IsAndroidDevice =>
         !Util.IsEditor() && Util.IsAndroidPlayer() && DeviceInfoManager.GetPlatform() is Plateform.Android or Plateform.Amazon or Plateform.TIZEN;
 
-    internal static void ResetForTests() => callback = null;
-
     private static T BuildFact<T>(string className, string field, T offAndroid, string failureText, Func<object?, T> read) =>
         BuildFact(className, field, offAndroid, failureText, read, offAndroid);
 

@@ -87,8 +87,6 @@ public sealed class EngineBGImageManager : Behaviour
         if (ReferenceEquals(instance, this)) instance = null;
     }
 
-    internal static void ResetForTests() => instance = null;
-
     private static void Native(string method, string step, bool withActivity, params object?[] args)
     {
         if (Util.IsEditor()) return;

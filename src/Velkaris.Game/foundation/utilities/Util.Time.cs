@@ -70,14 +70,6 @@ public static partial class Util
         Debug.Log(logMessage + ", TimeTake (Milis): " + elapsed);
     }
 
-    internal static void ResetWatchForTests()
-    {
-        lock (s_watchLock)
-        {
-            s_watchStart = null;
-            s_watchStop = null;
-        }
-    }
     private sealed partial class PerGame
     {
         public long? s_watchStart;

@@ -33,8 +33,6 @@ public sealed class ScoringDataManager : DoubleData<IScoreConfigSO>, IScoringDat
     /// <summary>Puts a manager in place, or forgets it with null (tests and nested games).</summary>
     internal static void Use(ScoringDataManager? manager) => s_instance = manager;
 
-    internal static void ResetForTests() => s_instance = null;
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {

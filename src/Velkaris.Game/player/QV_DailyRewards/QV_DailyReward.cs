@@ -256,12 +256,6 @@ public class QV_DailyReward : F_Panel
         base.OnDestroy();
     }
 
-    internal static void ResetForTests()
-    {
-        s_instance = null;
-        s_realTime = 0;
-    }
-
     private static void LogItems(string prefix, QV_RawRewardData reward)
     {
         if (!Foundation.Logging.Debug.DebugLogEnabled) return;

@@ -153,8 +153,6 @@ public sealed class GlobalAchievementManager : AbstractAchievementManager
         PersistentDataManager.SavePlayerData();
     }
 
-    internal static void ResetForTests() => ClearSelf();
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {

@@ -89,8 +89,6 @@ public sealed class TamperResistantClock
     private static double ReadDouble(string key) =>
         double.TryParse(PlayerPrefs.GetString(key), NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && double.IsFinite(v) ? v : 0;
 
-    internal static void ResetForTests() => s_current = null;
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {

@@ -277,8 +277,6 @@ public class DailyMissionManager : Behaviour
         }
     }
 
-    internal static void ResetForTests() => s_instance = null;
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {

@@ -155,8 +155,6 @@ public class PlayerEnergyController : Behaviour
         PersistentDataManager.SavePlayerData();
     }
 
-    internal static void ResetForTests() => instance = null;
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {

@@ -207,8 +207,6 @@ public class RodezRepairController : Behaviour
     /// <summary>The "AnyRodezRepair" statistic of an instant repair.</summary>
     internal static void RaiseRepairStat() => MessageManagerScript.IncStatEvent("AnyRodezRepair", 1, UniqueUnitType.None);
 
-    internal static void ResetForTests() => instance = null;
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {

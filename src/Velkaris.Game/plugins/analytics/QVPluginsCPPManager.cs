@@ -140,8 +140,6 @@ public sealed class QVPluginsCPPManager : Behaviour
         if (_instance == this) _instance = null;
     }
 
-    internal static void ResetForTests() => _instance = null;
-
     private static bool IsEditor => Util.IsEditor();
 
     private static readonly Held<PerGame> s_perGame = new(static () => new());

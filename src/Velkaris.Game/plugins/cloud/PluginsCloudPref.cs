@@ -151,13 +151,6 @@ public abstract class PluginsCloudPref
         foreach (var key in keysToDeleteWhenMerge.ToList()) DeleteKey(key);
     }
 
-    internal static void ResetForTests()
-    {
-        instance = null;
-        keysToDeleteWhenMerge = null;
-        RewardExpiredCheck = IsRewardExpired;
-    }
-
     private static bool IsRewardExpired(string rewardId)
     {
         var expired = QVPlayerPref.GetBool(rewardId + "_isExpired", false);

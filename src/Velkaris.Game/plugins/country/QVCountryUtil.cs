@@ -136,13 +136,6 @@ public sealed class QVCountryUtil
         QVPlayerPref.SetString(PREF_KEY_COUNTRY_CODE, countryCode);
     }
 
-    internal static void ResetForTests()
-    {
-        if (_instance is not null) GameBalancing.InitializeComplete -= _instance.OnGameBalancingInitializeComplete;
-        _instance = null;
-        isRequestInProgress = false;
-    }
-
     private void OnGameBalancingInitializeComplete()
     {
         Debug.Log("QVCountryUtil->>OnGameBalancingInitializeComplete->>Callback Received");

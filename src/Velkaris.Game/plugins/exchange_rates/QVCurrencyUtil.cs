@@ -163,8 +163,6 @@ public static class QVCurrencyUtil
 
     public static DateTime GetDateFromMillis(double millis) => Util.GetDateFromMillis(millis);
 
-    internal static void ResetForTests() => currencyDataDict = null;
-
     private static void Store(WebRequestOperation request)
     {
         if (request.Error is not null)

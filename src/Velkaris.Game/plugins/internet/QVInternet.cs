@@ -149,12 +149,6 @@ public sealed class QVInternet : Behaviour
         if (instance == this) instance = null;
     }
 
-    internal static void ResetForTests()
-    {
-        if (instance) instance!.StopInternetMonitoringThread();
-        instance = null;
-    }
-
     private void OnFileDownloadComplete(string fileName)
     {
         if (fileName.Contains(QVInternetConfigData.fileName, StringComparison.Ordinal)) UpdateConfigData();

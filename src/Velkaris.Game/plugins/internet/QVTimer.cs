@@ -87,16 +87,6 @@ public sealed class QVTimer : Internet.Timer
         helper?.OnApplicationPauseEnd?.Invoke(name);
     }
 
-    internal static void ResetForTests()
-    {
-        lock (s_create)
-        {
-            if (_instance is not null) PluginsManager.OnApplicationPaused -= _instance.OnAppPause;
-            _instance = null;
-        }
-        OnTimerPause = null;
-    }
-
     private void Complete(long time)
     {
         Debug.LogImportant("QVTimer->>RefreshCurrentTimeFromServer->>Server Time: " + time);

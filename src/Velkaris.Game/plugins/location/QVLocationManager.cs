@@ -144,13 +144,6 @@ public static class QVLocationPermission
         }
     }
 
-    internal static void ResetForTests()
-    {
-        s_state.Callback = null;
-        s_state.Params = default;
-        s_state.ServiceAsked = false;
-    }
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {

@@ -41,12 +41,6 @@ public static class DeepLinks
     public static string Describe(string? url) =>
         Parse(url) is { } uri ? uri.Scheme + "://" + uri.Host : "(invalid link)";
 
-    internal static void ResetForTests()
-    {
-        LaunchUrl = "";
-        s_perGame.Value.s_activated = null;
-    }
-
     internal static void LogRejected(string? url) =>
         EngineLog.LogWarning("A deep link was ignored: it is not a valid address (" + (url?.Length ?? 0) + " characters).");
 

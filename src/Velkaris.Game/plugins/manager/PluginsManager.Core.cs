@@ -265,21 +265,6 @@ public abstract partial class PluginsManager : Behaviour
         onDeepLinkActivated?.Invoke(url!);
     }
 
-    internal static void ResetStateForTests()
-    {
-        OnApplicationPaused = null;
-        _instance = null;
-        hasInitilized = false;
-        gameId = null;
-        wwwToDestroyList = [];
-        isBuildVersionChanged = false;
-        projectManager = null;
-        onGPGSUserInfoFetched = null;
-        onBuildVersionChanged = null;
-        onDeepLinkActivated = null;
-        IsApplicationQuit = false;
-    }
-
     private void SetUpDeepLinks()
     {
         DeepLinks.Activated -= onDeepLinkActivated_Internal;

@@ -38,13 +38,6 @@ public partial class PluginsManager
 
     internal static Action? RewardImagesDestroyer { get => s_perGame.Value.RewardImagesDestroyer; set => s_perGame.Value.RewardImagesDestroyer = value; }
 
-    internal static void ResetForTests()
-    {
-        VariableSource = null;
-        DownloadedFileSource = null;
-        RewardImagesDestroyer = null;
-        ResetStateForTests();
-    }
     private sealed partial class PerGame
     {
         public Func<string, string?>? VariableSource;

@@ -44,14 +44,6 @@ public static class QVPluginsNative
 
     public static long _GetMillisecondsSinceBoot() => Library.MillisecondsSinceBoot();
 
-    /// <summary>Replaces the library with a fresh one (test isolation).</summary>
-    internal static NativePluginLibrary ResetForTests()
-    {
-        var fresh = new NativePluginLibrary();
-        Volatile.Write(ref s_perGame.Value.s_library, fresh);
-        return fresh;
-    }
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {

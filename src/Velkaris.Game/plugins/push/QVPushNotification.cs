@@ -256,12 +256,6 @@ public sealed class QVPushNotification : Behaviour
         SetIsGameInBackground(true);
     }
 
-    internal static void ResetForTests()
-    {
-        onPushNotificationRegistration = null;
-        onNotificationOpened = null;
-    }
-
     private static bool IsAndroidFamily => DeviceInfoManager.GetPlatform() is Plateform.Android or Plateform.Amazon or Plateform.TIZEN;
 
     private static string? SafeGameId(ProjectManager p)

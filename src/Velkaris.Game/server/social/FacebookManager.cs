@@ -279,12 +279,6 @@ public class FacebookManager : SingletonManager<FacebookManager>, IFacebookAcces
 
     private static Uri? Uri(string? text) => System.Uri.TryCreate(text, UriKind.Absolute, out var uri) ? uri : null;
 
-    internal static new void ResetForTests()
-    {
-        fbInitCalled = false;
-        SingletonManager<FacebookManager>.ResetForTests();
-    }
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {

@@ -118,12 +118,6 @@ public class QV_SocialShareManager : Behaviour
         if (text is not null && s_onShareComplete is { } done) done(text);
     }
 
-    internal static void ResetForTests()
-    {
-        s_bundlesCsv = "";
-        s_onShareComplete = null;
-    }
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {
@@ -158,8 +152,6 @@ public class NativeClipboard
     }
 
     public virtual IReadOnlyList<string> GetInstalledPackages() => [];
-
-    internal static void ResetForTests() => s_current = null;
 
     private sealed class Restore(Action undo) : IDisposable
     {
@@ -204,8 +196,6 @@ public static class SocialShareStandIn
         GameObject.Find(QV_SocialShareManager.ObjectName)?.SendMessage(nameof(QV_SocialShareManager.OnSocialShareComplete), "shared", SendMessageOptions.DontRequireReceiver);
         return null;
     }
-
-    internal static void ResetForTests() => s_shares.Clear();
 
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame

@@ -154,8 +154,6 @@ public class SocialManagerScript : Behaviour
     {
     }
 
-    internal static void ResetForTests() => s_instance = null;
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {

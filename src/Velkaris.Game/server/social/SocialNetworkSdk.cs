@@ -96,8 +96,6 @@ public static class SocialNetwork
         return new Restore(() => s_sdk = previous);
     }
 
-    internal static void ResetForTests() => s_sdk = null;
-
     private sealed class Restore(Action undo) : IDisposable
     {
         private Action? _undo = undo;

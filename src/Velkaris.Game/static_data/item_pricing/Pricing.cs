@@ -174,8 +174,6 @@ public sealed class Pricing
         return localPricingDataCollection;
     }
 
-    internal static void ResetForTests() => s_instance = null;
-
     // Worker thread: everything heavy, then one reference write and the hand-back to the main thread.
     private void ProcessReply(byte[]? bytes, Action? callback, long start)
     {

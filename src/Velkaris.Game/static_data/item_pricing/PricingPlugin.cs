@@ -85,13 +85,6 @@ public sealed class PricingPlugin
         return itemCollection_oldPlugin?.GetItem(itemName) is { } item ? new PricingItem(item) : null;
     }
 
-    internal static void ResetForTests()
-    {
-        s_instance = null;
-        Pricing.ResetForTests();
-        PricingTool.ResetForTests();
-    }
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {

@@ -179,13 +179,6 @@ public class LocalizationPlatform : Behaviour
         EngineLog.LogError(max + sum * (sum + 1) / 2);
     }
 
-    /// <summary>A fresh service and no instance; for tests.</summary>
-    public static void ResetForTests(LocalizationService? service = null)
-    {
-        s_service = service ?? new LocalizationService();
-        self = null;
-    }
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {

@@ -203,8 +203,6 @@ public static partial class StaticDataFinder
         return false;
     }
 
-    /// <summary>A fresh bundle cache; for tests and for a store that was loaded again.</summary>
-    internal static void ResetForTests() => BundleList = null;
     private sealed partial class PerGame
     {
         public Statics s_statics = new();

@@ -218,8 +218,6 @@ public static class GameBalancingPlugin
         Raise(s_state.AllRequiredFilesDownloadComplete);
     }
 
-    internal static void ResetForTests() => s_state = new GameBalancingState();
-
     private static ProjectManager? ReadConfig()
     {
         try

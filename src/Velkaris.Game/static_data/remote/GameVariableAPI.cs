@@ -108,8 +108,6 @@ public static class GameVariableAPI
 
     internal static void OnFileDownloadEnded(CDNFileInfo entry) => s_client.OnFileDownloadEnded(entry);
 
-    internal static void ResetForTests() => s_client = new GameVariableClient();
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {

@@ -27,8 +27,6 @@ public class GameVersion : Behaviour
 
     protected override void Awake() => currentVersion = PluginKeyMaster.Instance.CurrentGameVersion;
 
-    internal static void ResetForTests() => currentVersion = "v1.0";
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {

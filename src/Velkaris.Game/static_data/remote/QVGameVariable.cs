@@ -25,7 +25,7 @@ public partial class QVGameVariable
 
     private static QVGameVariable? _instance { get => s_perGame.Value._instance; set => s_perGame.Value._instance = value; }
 
-    /// <summary>The one instance, made on first use; never replaced except by <see cref="ResetForTests"/>.</summary>
+    /// <summary>The one instance of the game, made on first use.</summary>
     public static QVGameVariable Instance => _instance ??= new QVGameVariable();
 
     public string? EnableGameOfWhales { get; set; }
@@ -145,8 +145,6 @@ public partial class QVGameVariable
         return premium?.PremiumPercentage ?? 0f;
     }
 
-    /// <summary>Forgets the instance (tests).</summary>
-    internal static void ResetForTests() => _instance = null;
     private sealed partial class PerGame
     {
         public QVGameVariable? _instance;

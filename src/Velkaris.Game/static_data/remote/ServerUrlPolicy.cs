@@ -23,12 +23,6 @@ public static class ServerUrlPolicy
         return AllowPlainHttp || (LoopbackAuthority is { } own && uri.IsLoopback && string.Equals(uri.Authority, own, StringComparison.OrdinalIgnoreCase));
     }
 
-    internal static void ResetForTests()
-    {
-        AllowPlainHttp = false;
-        LoopbackAuthority = null;
-    }
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {

@@ -42,12 +42,6 @@ public sealed class Inbox
     /// <summary>The request's time-out; tests shorten it.</summary>
     internal static int RequestTimeoutSeconds { get => s_perGame.Value.RequestTimeoutSeconds; set => s_perGame.Value.RequestTimeoutSeconds = value; }
 
-    internal static void ResetForTests()
-    {
-        s_instance = null;
-        RequestTimeoutSeconds = DefaultRequestTimeoutSeconds;
-    }
-
     // ---- static entry points ----
 
     /// <summary>Downloads the server inbox, reloads the local one and hands the final list (and true) to the callback.</summary>

@@ -42,12 +42,6 @@ public sealed class InboxSystemController
     public Action<string, int, RewardItem?, bool> AnalyticsEvent { get; set; } = static (name, id, _, reward) =>
         EngineLog.Log("analytics event: " + name + " " + id.ToString(System.Globalization.CultureInfo.InvariantCulture) + (reward ? " reward" : " read"));
 
-    internal static void ResetForTests()
-    {
-        s_instance = null;
-        s_fetched = null;
-    }
-
     /// <summary>The start-up refresh: only the count of new rewards is updated.</summary>
     public void Initialize() => Refresh(false);
 

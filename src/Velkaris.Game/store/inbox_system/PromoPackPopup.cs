@@ -21,8 +21,6 @@ public class PromoPackPopup : PopUpBase
     /// <summary>The bundle the last accepted code granted.</summary>
     public static ContentBundleStaticData? Bundle { get => s_bundle; set => s_bundle = value; }
 
-    public static void ResetForTests() => s_bundle = null;
-
     protected override void Start()
     {
         base.Start();

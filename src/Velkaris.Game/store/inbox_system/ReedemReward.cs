@@ -167,8 +167,6 @@ public static class ReedemReward
     /// <summary>The requests' time-out; tests shorten it.</summary>
     internal static int RequestTimeoutSeconds { get => s_perGame.Value.RequestTimeoutSeconds; set => s_perGame.Value.RequestTimeoutSeconds = value; }
 
-    internal static void ResetForTests() => RequestTimeoutSeconds = DefaultTimeoutSeconds;
-
     public static void Reedem(string? code, ReedemRewardDelegate? callback)
     {
         var data = new ReedemRewardData(code ?? "");
@@ -287,5 +285,4 @@ public static class ReedemReward
     {
         public int RequestTimeoutSeconds = DefaultTimeoutSeconds;
     }
-
 }

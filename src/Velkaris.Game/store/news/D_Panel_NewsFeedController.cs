@@ -45,8 +45,6 @@ public class D_Panel_NewsFeedController : Behaviour
         set => s_forceRefresh = value;
     }
 
-    internal static void ResetForTests() => s_forceRefresh = null;
-
     protected override void Start()
     {
         LoadNewsFeeds();
@@ -395,12 +393,6 @@ public class DragListener : Behaviour, IBeginDragHandler, IDragHandler, IEndDrag
     {
         get => s_dragBegin;
         set => s_dragBegin = value;
-    }
-
-    internal static void ResetForTests()
-    {
-        s_dragEnd = null;
-        s_dragBegin = null;
     }
 
     public void OnBeginDrag(PointerEventData eventData)

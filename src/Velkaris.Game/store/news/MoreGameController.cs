@@ -80,8 +80,6 @@ public class MoreGameController : Behaviour
         }
     }
 
-    internal static void ResetForTests() => s_instance = null;
-
     protected override void Awake()
     {
         s_instance = this;

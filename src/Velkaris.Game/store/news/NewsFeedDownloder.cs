@@ -26,8 +26,6 @@ public class NewsFeedDownloder : Behaviour
         new GameObject(ObjectName).AddComponent<NewsFeedDownloder>();
     }
 
-    internal static void ResetForTests() => s_instance = null;
-
     protected override void Awake()
     {
         s_instance = this;
@@ -81,8 +79,6 @@ public class NewsFeedServices
         s_current = services ?? throw new ArgumentNullException(nameof(services));
         return new Restore(() => s_current = previous);
     }
-
-    internal static void ResetForTests() => s_current = new NewsFeedServices();
 
     /// <summary>Makes the bundle the one the store screen highlights when it opens.</summary>
     public virtual void SelectStoreBundle(ContentBundleStaticData bundle) => D_Panel_Store.SelectedBundle = bundle;

@@ -42,8 +42,6 @@ public class WhatsNewPanel : F_Panel
 
     public static void OnShow(List<PromotionData>? list) => m_whatsNewList = list ?? [];
 
-    internal static void ResetForTests() => s_list = [];
-
     protected override void Awake()
     {
         if (m_snapCont) m_snapCont!.OnCenterIndex = DotUpdate;

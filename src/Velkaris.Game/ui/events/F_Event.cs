@@ -63,9 +63,6 @@ public static class F_Event
     /// <summary>A mission is about to be launched.</summary>
     public static void LogPlayGame() => Log(Events.ANALYTICS, [PlayGameMarker]);
 
-    /// <summary>Forgets every listener (test isolation; the game never clears the channel).</summary>
-    internal static void ResetForTests() => s_listeners = [];
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {

@@ -51,18 +51,6 @@ public static partial class MessageManagerScript
     /// <summary>Where <c>PlaySoundEvent</c> asks whether sound effects are muted; null restores the saved setting.</summary>
     internal static void SetSfxMutedSource(Func<bool>? source) => s_sfxMuted = source ?? s_defaultSfxMuted;
 
-    /// <summary>Empties every list and restores the mute source (test isolation; the game never clears the hub).</summary>
-    internal static void ResetForTests()
-    {
-        lock (Registry.All)
-        {
-            foreach (var e in Registry.All) e.Clear();
-        }
-
-        ClearOpenEvents();
-        s_sfxMuted = s_defaultSfxMuted;
-    }
-
     // Outside a mission scene there is no statistics manager to hold the record; the handlers then get a
     // record that nothing keeps, so listeners outside missions (achievement tracking) still hear of the change.
     private static StatManagerScript.StatInfo LookUpStat(string stat) =>

@@ -57,9 +57,6 @@ public class F_Debug : Behaviour
         }
     }
 
-    /// <summary>An empty list; for tests.</summary>
-    public static void ResetForTests() => s_messages = [];
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {

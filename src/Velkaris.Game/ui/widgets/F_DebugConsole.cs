@@ -114,13 +114,6 @@ public class F_DebugConsole : Behaviour
         if (stackTrace.Length > 0) Gui.Label(new Vector2(0, 0), stackTrace, style.FontSize, new Color(1, 0.2f, 0.2f));
     }
 
-    /// <summary>No console and the overlay off; for tests.</summary>
-    public static void ResetForTests()
-    {
-        s_self = null;
-        s_displayDebug = false;
-    }
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {

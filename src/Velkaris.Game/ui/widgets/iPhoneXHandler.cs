@@ -34,14 +34,6 @@ public class iPhoneXHandler : Behaviour
 
     protected override void Awake() => DontDestroyOnLoad(GameObject);
 
-    /// <summary>The values a process starts with; for tests.</summary>
-    public static void ResetForTests()
-    {
-        s_hasNotch = false;
-        s_notchOffsetX = 88;
-        s_notchOffsetY = 48;
-    }
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {

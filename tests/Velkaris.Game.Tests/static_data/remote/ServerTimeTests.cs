@@ -88,7 +88,8 @@ public class ServerTimeTests
         Create(h);
         Assert.Equal(DeviceSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture), PlayerPrefs.GetString(ServerTime.KEY_INSTALL_DATE_TIME));
 
-        ServerTime.ResetClockForTests();
+        StateScope.Renew(typeof(ServerTime));
+        StateScope.Renew(typeof(SingletonManager<ServerTime>));
         PlayerPrefs.SetString(ServerTime.KEY_INSTALL_DATE_TIME, "5");
         Create(h);
         Assert.Equal("5", PlayerPrefs.GetString(ServerTime.KEY_INSTALL_DATE_TIME));

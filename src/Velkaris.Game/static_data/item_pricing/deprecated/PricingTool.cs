@@ -127,8 +127,6 @@ public sealed class PricingTool
         }
     }
 
-    internal static void ResetForTests() => s_instance = null;
-
     private IEnumerator Refresh(Action<ItemCollection?>? finalCallback, long start)
     {
         var config = ProjectManager.Instance;

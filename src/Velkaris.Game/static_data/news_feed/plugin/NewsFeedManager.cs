@@ -46,8 +46,6 @@ public static class NewsFeedManager
         set => s_service.RequestTimeoutSeconds = value;
     }
 
-    internal static void ResetForTests() => s_service = new NewsFeedService();
-
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {
