@@ -13,17 +13,23 @@ using Npgsql;
 // requests per second and the p50/p99 latency of single requests.
 //
 // usage: dotnet run -c Release --project bench/Velkaris.Server.Load -- [--players 50,200,1000] [--rounds 3]
-//        [--setups sqlite,pg1,pg2] [--seconds 120]
+//        [--setups sqlite,pg1,pg2] [--seconds 120] [--workload game|platform]
+// The platform workload: each player creates a profile, then each round credits and debits its wallet, stores a
+// 2 KB state, posts scores, asks the lobby for an opponent, reports a match against it, polls its notifications
+// and reads a leaderboard.
 // A pass starts every player at once and measures closed-loop: each player's next request waits for its reply.
 
 var players = Option("--players", "50,200,1000").Split(',').Select(n => int.Parse(n, CultureInfo.InvariantCulture)).ToArray();
 var rounds = int.Parse(Option("--rounds", "3"), CultureInfo.InvariantCulture);
 var setups = Option("--setups", "sqlite,pg1,pg2").Split(',');
 var limit = TimeSpan.FromSeconds(int.Parse(Option("--seconds", "120"), CultureInfo.InvariantCulture));
+var platform = Option("--workload", "game") == "platform";
 var serverDll = Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "src", "Velkaris.Server", "bin",
     new DirectoryInfo(Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory)).Parent!.Name, "net10.0", "Velkaris.Server.dll");
 
-Console.WriteLine($"{Environment.ProcessorCount} cores; {rounds} rounds of load, save (8 KB), score, board per player after one login");
+Console.WriteLine(platform
+    ? $"{Environment.ProcessorCount} cores; platform: {rounds} rounds of credit, debit, state (2 KB), scores, lobby, match, poll, board per player after its profile"
+    : $"{Environment.ProcessorCount} cores; {rounds} rounds of load, save (8 KB), score, board per player after one login");
 Console.WriteLine("| setup | players | requests | seconds | requests/s | p50 ms | p99 ms | failed |");
 Console.WriteLine("| --- | ---: | ---: | ---: | ---: | ---: | ---: | ---: |");
 foreach (var setup in setups)
@@ -38,8 +44,16 @@ foreach (var setup in setups)
             env = await Setup.StartAsync(setup, serverDll);
 #pragma warning restore CA2000
             // A first pass warms the servers (compiled code, connection pools) and is not counted.
-            await Run(env.Urls, Math.Min(n, 50), 2, limit);
-            result = await Run(env.Urls, n, rounds, limit);
+            if (platform)
+            {
+                await RunPlatform(env.Urls, Math.Min(n, 50), 2, limit, "warm");
+                result = await RunPlatform(env.Urls, n, rounds, limit, "p");
+            }
+            else
+            {
+                await Run(env.Urls, Math.Min(n, 50), 2, limit);
+                result = await Run(env.Urls, n, rounds, limit);
+            }
         }
         finally
         {
@@ -108,11 +122,78 @@ static async Task<Result> Run(string[] urls, int n, int rounds, TimeSpan limit)
     return new Result(all.Length, seconds, At(0.50), At(0.99), failed);
 }
 
+static async Task<Result> RunPlatform(string[] urls, int n, int rounds, TimeSpan limit, string prefix)
+{
+    using var handler = new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5) };
+    using var http = new HttpClient(handler) { Timeout = TimeSpan.FromSeconds(60) };
+    using var stop = new CancellationTokenSource(limit);
+    var latencies = new List<double>[n];
+    var failed = 0;
+    var random = new Random(49);
+    var blob = new byte[1536];
+    random.NextBytes(blob);
+    var statesText = JsonSerializer.Serialize(new[] { new { key = "save", value = Convert.ToBase64String(blob) } });
+    var checksum = Convert.ToHexStringLower(System.Security.Cryptography.SHA1.HashData(System.Text.Encoding.UTF8.GetBytes(statesText)));
+    var run = Guid.NewGuid().ToString("N")[..8];
+    var clock = Stopwatch.StartNew();
+    await Task.WhenAll(Enumerable.Range(0, n).Select(async i =>
+    {
+        var mine = latencies[i] = new List<double>(1 + rounds * 8);
+        var root = urls[i % urls.Length] + "v1/app/" + Setup.App + "/";
+        var id = $"{prefix}-{run}-{i}";
+        string? key = null;
+        async Task<JsonElement?> Call(bool post, string path, params (string, string)[] fields)
+        {
+            var all = new List<KeyValuePair<string, string>> { new("secret_key", Setup.Secret) };
+            if (key is not null) all.Add(new("player_key", key));
+            all.AddRange(fields.Select(f => new KeyValuePair<string, string>(f.Item1, f.Item2)));
+            var started = Stopwatch.GetTimestamp();
+            try
+            {
+                using var body = new FormUrlEncodedContent(all);
+                var query = await body.ReadAsStringAsync(stop.Token);
+                using var reply = post ? await http.PostAsync(root + path, body, stop.Token) : await http.GetAsync(root + path + "?" + query, stop.Token);
+                var text = await reply.Content.ReadAsStringAsync(stop.Token);
+                mine.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+                var json = JsonDocument.Parse(text).RootElement.Clone();
+                if (reply.StatusCode == HttpStatusCode.OK && json.GetProperty("status").GetString() == "ok") return json;
+            }
+            catch (Exception e) when (e is HttpRequestException or OperationCanceledException or JsonException or KeyNotFoundException) { }
+            Interlocked.Increment(ref failed);
+            return null;
+        }
+        var me = "username/" + id;
+        var made = await Call(true, $"profile/{me}/new", ("attrib:name", "Pilot " + i));
+        if (made is not { } m) return;
+        key = m.GetProperty("player_key").GetString();
+        for (var r = 0; r < rounds && !stop.IsCancellationRequested; r++)
+        {
+            await Call(true, $"wallet/{me}/credit", ("coins", "100"));
+            await Call(true, $"wallet/{me}/debit", ("coins", "40"));
+            await Call(true, $"storage/{me}/v1", ("version", "v1"), ("checksum_method", "sha1"), ("states", statesText), ("checksum", checksum));
+            await Call(true, $"scores/profile/{me}/set", ("level", (i % 10).ToString(CultureInfo.InvariantCulture)), ("wins", "+1"));
+            var found = await Call(false, $"lobby/{me}/random", ("compare", "level"), ("delta", "3"), ("epsilon", "5"), ("limit", "3"), ("exclude_friends", "0"));
+            if (found is { } f && f.GetProperty("random").GetProperty("data") is { ValueKind: JsonValueKind.Array } data && data.GetArrayLength() > 0)
+                await Call(true, $"session/{me}/new_completed", ("oppn:mode", "username"), ("oppn:id", data[0].GetProperty("id").GetString()!),
+                    ("my_score", "120"), ("result", r % 2 == 0 ? "win" : "loss"), ("oppn_score", "80"), ("send_notification", "1"), ("custom:from_state", "1"));
+            await Call(false, $"notifications/{me}", ("limit", "50"));
+            await Call(false, "leaderboards", ("type", "wins"), ("start", "0"), ("limit", "20"));
+        }
+    }));
+    var seconds = clock.Elapsed.TotalSeconds;
+    var all = latencies.Where(l => l is not null).SelectMany(l => l).Order().ToArray();
+    double At(double q) => all.Length == 0 ? double.NaN : all[Math.Min(all.Length - 1, (int)Math.Ceiling(q * all.Length) - 1)];
+    return new Result(all.Length, seconds, At(0.50), At(0.99), failed);
+}
+
 internal sealed record Result(int Requests, double Seconds, double P50, double P99, int Failed);
 
 /// <summary>The server processes of one setup (and the PostgreSQL cluster under them), started fresh and stopped at the end.</summary>
 internal sealed class Setup : IAsyncDisposable
 {
+    public const string App = "load-app";
+    public const string Secret = "load-secret";
+
     private readonly List<Process> _servers = [];
     private readonly List<string> _folders = [];
     private string? _cluster;
@@ -154,7 +235,8 @@ internal sealed class Setup : IAsyncDisposable
         _folders.Add(folder);
         var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in (string[])[dll, "--urls", $"http://127.0.0.1:{port}", "--data-dir", folder,
-            "--Velkaris:SessionRequestsPerMinute=1000000", "--Velkaris:AddressRequestsPerMinute=100000000", "--Logging:LogLevel:Default=Warning"])
+            "--Velkaris:SessionRequestsPerMinute=1000000", "--Velkaris:AddressRequestsPerMinute=100000000", "--Logging:LogLevel:Default=Warning",
+            "--Velkaris:Platform:AppId=" + Setup.App, "--Velkaris:Platform:SecretKey=" + Setup.Secret, "--Velkaris:Platform:ChatBinary=none"])
             info.ArgumentList.Add(a);
         if (db is not null)
         {

@@ -73,29 +73,17 @@ public static class MatchesModule
         var custom = c.Fields.Pairs.Where(p => !s_lobbyFields.Contains(p.Key)).ToList();
         var mine = await ScoreOfAsync(c.Store, me.Owner, criterion).ConfigureAwait(false);
         var friends = excludeFriends ? await FriendIdsAsync(c.Store, me.Player).ConfigureAwait(false) : [];
-        var near = new List<PlayerRow>();
-        var far = new List<PlayerRow>();
-        foreach (var p in await c.Store.SomePlayersAsync(2000).ConfigureAwait(false))
+        bool Fits(PlayerRow p)
         {
-            if (p.Player == me.Player || friends.Contains(p.Player)) continue;
+            if (p.Player == me.Player || friends.Contains(p.Player)) return false;
             var attribs = Wire.Object(p.Attribs);
-            if (!custom.All(q => attribs[q.Key] is JsonValue v && v.GetValueKind() == JsonValueKind.String && v.GetValue<string>() == q.Value)) continue;
-            var distance = Math.Abs(await ScoreOfAsync(c.Store, p.Owner, criterion).ConfigureAwait(false) - mine);
-            if (distance <= delta) near.Add(p);
-            else if (distance <= delta + epsilon) far.Add(p);
+            return custom.All(q => attribs[q.Key] is JsonValue v && v.GetValueKind() == JsonValueKind.String && v.GetValue<string>() == q.Value);
         }
-        Shuffle(near);
-        Shuffle(far);
-        return [.. near.Concat(far).Take(limit)];
-    }
-
-    private static void Shuffle<T>(List<T> list)
-    {
-        for (var i = list.Count - 1; i > 0; i--)
-        {
-            var j = RandomNumberGenerator.GetInt32(i + 1);
-            (list[i], list[j]) = (list[j], list[i]);
-        }
+        var picked = (await c.Store.NearAsync(me.Player, criterion, mine - delta, mine + delta, 0, limit * 4 + 20).ConfigureAwait(false)).Where(Fits).Take(limit).ToList();
+        if (picked.Count < limit && epsilon > 0)
+            picked.AddRange((await c.Store.NearAsync(me.Player, criterion, mine - delta - epsilon, mine + delta + epsilon, delta, limit * 4 + 20).ConfigureAwait(false))
+                .Where(p => Fits(p) && picked.All(x => x.Player != p.Player)).Take(limit - picked.Count));
+        return picked;
     }
 
     private static async Task<JsonObject> RandomOpponentsAsync(Call c)

@@ -74,6 +74,20 @@ public sealed class PlatformStore(Database db)
     public Task<string?> AttribsAsync(DbConnection c, DbTransaction? t, string player) =>
         c.ExecuteScalarAsync<string?>("SELECT attribs FROM plat_players WHERE player = @player", new { player }, t);
 
+    /// <summary>
+    /// Other players whose score of one name (0 when they hold none) lies within [lo, hi] and is more than
+    /// <paramref name="skipWithin"/> away from the middle, in random order: the lobby's candidates.
+    /// </summary>
+    public async Task<List<PlayerRow>> NearAsync(string me, string score, double lo, double hi, double skipWithin, int limit)
+    {
+        var mid = (lo + hi) / 2;
+        return [.. await Db.ReadAsync(c => c.QueryAsync<PlayerRow>(
+            "SELECT p.player AS Player, p.mode AS Mode, p.id AS Id, p.key_hash AS KeyHash, p.attribs AS Attribs, p.created_at AS CreatedAt " +
+            "FROM plat_players p LEFT JOIN plat_values v ON v.owner = 'u:' || p.player AND v.kind = 'score' AND v.name = @score " +
+            "WHERE p.player <> @me AND COALESCE(v.num, 0) BETWEEN @lo AND @hi AND ABS(COALESCE(v.num, 0) - @mid) > @skipWithin ORDER BY random() LIMIT @limit",
+            new { me, score, lo, hi, mid, skipWithin = skipWithin <= 0 ? -1 : skipWithin, limit })).ConfigureAwait(false)];
+    }
+
     /// <summary>Players whose attributes hold the text (a coarse filter the caller refines); newest first.</summary>
     public async Task<List<PlayerRow>> SomePlayersAsync(int limit) => [.. await Db.ReadAsync(c => c.QueryAsync<PlayerRow>(
         $"SELECT {PlayerColumns} FROM plat_players ORDER BY created_at DESC LIMIT @limit", new { limit })).ConfigureAwait(false)];

@@ -31,6 +31,7 @@ public sealed class Router
         ClansModule.Register(router);
         ChatModule.Register(router);
         LeaguesModule.Register(router);
+        QuestsModule.Register(router);
         return router;
     }
 

@@ -176,4 +176,32 @@ public sealed class PlatformCoreRoadTests
         Assert.Equal(40f, bob.wallet.get("coins"));
         kit.Call(Events.UserProfile.Table, "OnLoginSucceeded", 2, "OnLoginFailed", t => bob.Login(null, t));
     }
+
+    [Fact]
+    public void Quests_and_achievements_follow_each_players_own_records()
+    {
+        using var server = new PlatformServerProcess();
+        File.Copy(Path.Combine(PlatformServerProcess.RepoRoot, "src", "Velkaris.Server", "ServerData", "quests.json"), Path.Combine(server.ContentDir, "quests.json"));
+        File.Copy(Path.Combine(PlatformServerProcess.RepoRoot, "src", "Velkaris.Server", "ServerData", "achievements.json"), Path.Combine(server.ContentDir, "achievements.json"));
+        using var kit = new PlatformClientKit(server);
+        var alice = kit.NewPlayer("alice");
+        kit.Call(Events.Scores.Table, "OnProfileScoresUpdated", 3, "OnProfileScoreUpdateFailed", t => alice.profile_scores!.UpdateScores(new Dictionary<string, string> { ["wins"] = "3" }, null, t));
+
+        var all = (List<Achievement>)kit.Call(Events.Achievements.Table, "OnAllAchievementsRetrieved", 2, "OnAllAchievementsFailed", t => TQManager.FetchAllAchievements(t))[0]!;
+        Assert.Equal(2, Assert.Single(all).goals.Count);
+        var mine = Assert.Single((List<UserAchievement>)kit.Call(Events.Achievements.Table, "OnUserAchievementsRetrieved", 2, "OnUserAchievementsFailed", t => TQManager.FetchUserAchievements(alice, t))[0]!);
+        Assert.Equal((50f, 1, "10"), (mine.completion_percentage, mine.completed_goals.Count, mine.next_goal!.requirement.value));
+
+        var quests = (List<TQUserQuestProgress>)kit.Call(Events.Quests.Table, "OnUserQuestsListRetrieved", 2, "OnUserQuestsListFailed", t => TQManager.FetchUserQuests(alice, "all", t))[0]!;
+        var quest = Assert.Single(quests);
+        Assert.Equal("inactive", quest.status);
+        kit.Call(Events.Quests.Table, "OnUserQuestProgressUpdated", 2, "OnUserQuestProgressUpdateFailed", t => TQManager.UpdateUserQuestProgress(quest, new Dictionary<string, double> { ["kills"] = 4.5 }, t));
+        var done = (TQUserQuestProgress)kit.Call(Events.Quests.Table, "OnUserQuestStatusUpdated", 2, "OnUserQuestStatusUpdateFailed", t => TQManager.UpdateUserQuestStatus(quest, "complete", t))[0]!;
+        Assert.Equal(("complete", 1L, 4.5), (done.status, done.completion_count, done.progress!["kills"]));
+
+        // Another player's quest progress is not Alice's to write.
+        var bob = kit.NewPlayer("bob");
+        kit.As(bob);
+        Assert.Equal("E_INVALID_PLAYER_KEY", kit.Refused(Events.Quests.Table, "OnUserQuestStatusUpdated", 2, "OnUserQuestStatusUpdateFailed", t => TQManager.UpdateUserQuestStatus(alice, quest.quest, "inactive", t)).err_str);
+    }
 }
