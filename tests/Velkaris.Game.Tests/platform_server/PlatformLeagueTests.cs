@@ -59,8 +59,8 @@ public sealed class PlatformLeagueTests
     public void Scores_of_a_running_league_rank_its_players_and_its_end_is_settled_once()
     {
         using var server = new PlatformServerProcess("--Velkaris:Platform:LeagueSettleSeconds=1");
-        var end = Now + 8;
-        File.WriteAllText(Path.Combine(server.ContentDir, "leagues.json"), LeagueFile(Now - 60, end));
+        var start = Now - 60;
+        File.WriteAllText(Path.Combine(server.ContentDir, "leagues.json"), LeagueFile(start, Now + 3600));
         using var kit = new PlatformClientKit(server);
         var alice = kit.NewPlayer("alice");
         var bob = kit.NewPlayer("bob");
@@ -68,7 +68,7 @@ public sealed class PlatformLeagueTests
         var running = (List<TQLeague>)kit.Call(Events.Leagues.Table, "OnRunningLeaguesRetrieved", 2, "OnRunningLeaguesRequestFailed", t => TQManager.FetchRunningLeagues(bob, t))[0]!;
         var league = Assert.Single(running);
         Assert.Equal("lg_sprint", league.league_id);
-        Assert.InRange(league.remaining_time, 1, 8);
+        Assert.InRange(league.remaining_time, 3000, 3600);
 
         // Both post league scores (changes, as the game sends them); a score for no running league ranks nobody.
         kit.Call(Events.Scores.Table, "OnProfileScoresUpdated", 3, "OnProfileScoreUpdateFailed", t => bob.profile_scores!.UpdateScores(new Dictionary<string, string> { ["x11"] = "+50" }, "lg_sprint", t));
@@ -82,8 +82,10 @@ public sealed class PlatformLeagueTests
         var mine = kit.Call(Events.Leaderboards.Table, "OnUserLBEntryRetrieved", 5, "OnUserLBEntryFailed", t => alice.FetchMyLBEntry("lb_sprint", null, t));
         Assert.Equal(2UL, ((LBEntry)mine[0]!).rank);
 
-        // The league ends: each player's next poll brings its end once, with their place and what it earned.
-        kit.Host.WaitFor(() => Now > end + 2, "the league's end", 20);
+        // The operator ends the league (an edit of the file): each player's next poll brings its end once, with their
+        // place and what it earned.
+        var end = Now - 1;
+        File.WriteAllText(Path.Combine(server.ContentDir, "leagues.json"), LeagueFile(start, end));
         TQNotificationMessage? Completed(TQUser user)
         {
             kit.As(user);
@@ -101,7 +103,7 @@ public sealed class PlatformLeagueTests
 
         // Settled once: later rounds and a restarted server pay nothing again.
         server.Restart();
-        kit.Host.WaitFor(() => Now > end + 6, "more settling rounds", 20);
+        kit.Host.WaitFor(() => Now > end + 5, "more settling rounds", 20);
         Assert.Null(Completed(bob));
         Assert.Null(Completed(alice));
     }
