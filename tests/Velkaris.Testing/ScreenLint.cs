@@ -15,7 +15,7 @@ public enum LintKind
     /// <summary>A text that still holds markup brackets.</summary>
     Markup,
 
-    /// <summary>An image drawn with the missing-texture placeholder.</summary>
+    /// <summary>An image drawn with the missing-texture placeholder, or a picture given no texture at all.</summary>
     MissingTexture,
 
     /// <summary>A text that does not show whole in its rectangle.</summary>
@@ -78,6 +78,10 @@ public static partial class ScreenLint
         var placeholder = UiAssets.Current.Placeholder;
         foreach (var image in root.GetComponentsInChildren<Image>())
             if (Visible(image) && ReferenceEquals(image.Sprite, placeholder)) Add(image.GameObject, LintKind.MissingTexture, "the placeholder is drawn");
+        // A picture frame given no picture draws its tint alone: a light one reads as a blank white box.
+        foreach (var raw in root.GetComponentsInChildren<RawImage>())
+            if (Visible(raw) && !raw.Texture.IsValid && raw.Color is { R: > 0.8f, G: > 0.8f, B: > 0.8f, A: > 0.5f })
+                Add(raw.GameObject, LintKind.MissingTexture, "a picture with no texture, drawn as a blank box");
 
         foreach (var behaviour in root.GetComponentsInChildren<Behaviour>())
         {

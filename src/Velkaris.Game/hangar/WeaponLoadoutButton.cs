@@ -392,7 +392,11 @@ public class WeaponLoadoutButton : WeaponLoadoutPanelAnim
         // names the category the requirement asks for.
         var name = weapon is not null ? LocalizationPlatform.GetTranslatedText(weapon.nameKey)
             : LocalizationPlatform.GetTranslatedText("Label_" + (entry.m_WeaponType != WeaponCategory.None ? entry.m_WeaponType.ToString() : weaponSlotName.ToString()));
-        _TipsMessage = entry.m_ActionRequired switch
+        // An empty slot has nothing to upgrade: its first step is to equip the weapon the requirement names.
+        var action = equipedWeaponData is null && entry.m_ActionRequired is RecommendationAction.Upgrade or RecommendationAction.EquippedAndUpgrade
+            ? RecommendationAction.Equipped
+            : entry.m_ActionRequired;
+        _TipsMessage = action switch
         {
             RecommendationAction.Upgrade => Format("Key_WeaponAlertTipsUpgrade", Num(equipedWeaponData?.GetWeaponCurrentRating() ?? 0),
                 Num(Math.Max(entry.MinimumRating, entry.m_currentrating))),

@@ -146,6 +146,54 @@ public class BaseRewardItem : Behaviour, IRewardCellView
     {
     }
 
+    /// <summary>The currency's icon on the image (the cell's own icon list first, else the toolkit's).</summary>
+    protected void ShowCurrencySprite(Image? icon, CurrencyManagerScript.CurrencyType type)
+    {
+        if (icon) icon!.Sprite = CurrencySprite(type);
+    }
+
+    protected Sprite? CurrencySprite(CurrencyManagerScript.CurrencyType type)
+    {
+        if (currencyListType is not null)
+            foreach (var entry in currencyListType)
+                if (entry.m_type == type) return entry.m_icon;
+        return UGUI.self?.GetCurrencySprite(type) ?? MenuWidgets.CurrencyIcons().Find(i => i.m_type == type)?.m_icon;
+    }
+
+    protected void ShowDroneThumbnail(RodezRewadItem item)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        if (!m_rodezIcon) return;
+        m_rodezIcon!.Texture = default;
+        m_rodezIcon.Texture = Thumbnail("RodezThumbnails/graphic_" + item._RodezName, ContentItemType.Zorov, item._RodezName.ToString());
+        m_rodezIcon.SetNativeSize();
+    }
+
+    protected void ShowWeaponThumbnail(WeaponRewardItem item)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        if (!m_weaponIcon) return;
+        m_weaponIcon!.Texture = default;
+        m_weaponIcon.Texture = Thumbnail("WeaponThumbnails/graphic_" + item._WeaponName, ContentItemType.Weapon, item._WeaponName.ToString());
+        m_weaponIcon.SetNativeSize();
+    }
+
+    protected void ShowGiftPicture(GiftRewardItem item)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        if (!m_giftIcon) return;
+        m_giftIcon!.Texture = default;
+        var name = item._GiftName.ToString();
+        // A gift with no reward picture of its own (the boosters) shows its booster icon instead of a blank box.
+        m_giftIcon.Texture = (Static_Data.Lookups.StaticDataFinder.GetItemAttribute("Gift_" + name) is not null ? UGUI.GetDailyRewardTexture(item.type, name, true) : null)
+            ?? UGUI.GetGiftICon(name, "GiftIcon/")?.Texture ?? default;
+        m_giftIcon.SetNativeSize();
+    }
+
+    // The thumbnail under its own path when shipped, else the toolkit's picture of the item.
+    private static TextureHandle Thumbnail(string path, ContentItemType type, string name) =>
+        GetTexture(path) ?? UGUI.GetDailyRewardTexture(type, name, true) ?? default;
+
     protected override void OnDestroy()
     {
         if (m_icon) m_icon!.Sprite = null;

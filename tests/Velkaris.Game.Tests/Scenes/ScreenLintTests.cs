@@ -30,6 +30,7 @@ public sealed class ScreenLintTests(ITestOutputHelper output)
         // a price): the lint opens them bare, so their title, body and value labels wait for that text.
         (CallerFilled, "(Dialog/.*|Message|Text|Popup/Title|Popup/Body)", LintKind.EmptyLabel, CallerFilledReason),
         (CallerFilled, "Dialog/.*", LintKind.Markup, CallerFilledReason),
+        (CallerFilled, "Dialog/(Icon|Picture)", LintKind.MissingTexture, CallerFilledReason),
 
         // The daily missions are still locked on both records: the locked button shows no timer until they open.
         ("HomeScreen", "DailyMission/Timer", LintKind.EmptyLabel, "the daily missions are locked on these records; the timer shows once they open"),
