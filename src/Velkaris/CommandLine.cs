@@ -25,8 +25,8 @@ internal sealed record CommandLine
                               machine); without it "ServerURL" in the data folder's service_keys.json, else offline
           --scene NAME        start from the named scene instead of the launch scene (launch, bootstrap, frontend_F,
                               loading, ui_demo, ui_stress, physics_sandbox, ui-flow, ui-widgets, component_framework,
-                              mission_model, mission_rules, weapons_range, menu_flow, hangar_demo, hangar_demo_drones,
-                              hangar_demo_tour, ground_units, drone_sandbox, mission_flow, tutorial_mission,
+                              mission_model, mission_rules, weapons_range, menu_flow, live_events, hangar_demo,
+                              hangar_demo_drones, hangar_demo_tour, ground_units, drone_sandbox, mission_flow, tutorial_mission,
                               dev_tools, online_road, every mission's level from GameData/mission.json:
                               level_tutorial, level_small_town_01 to _08, level_military_t1_m1 to _m3,
                               level_challenge_t1_c1 to _c3, level_pvp_arena, and the art scenes art_desert,

@@ -26,6 +26,7 @@ public static class GameScenes
         registry.Register(Scenes.MissionRules.MissionRulesScene.Name, Scenes.MissionRules.MissionRulesScene.Build, Scenes.MissionRules.MissionRulesScene.BuildIndex);
         registry.Register(Scenes.WeaponsRange.WeaponsRangeScene.Name, Scenes.WeaponsRange.WeaponsRangeScene.Build, Scenes.WeaponsRange.WeaponsRangeScene.BuildIndex);
         registry.Register(Scenes.MenuFlow.MenuFlowScene.Name, Scenes.MenuFlow.MenuFlowScene.Build);
+        registry.Register(Scenes.LiveEvents.LiveEventsScene.Name, Scenes.LiveEvents.LiveEventsScene.Build);
         registry.Register(Scenes.HangarDemo.HangarDemoScene.Name, Scenes.HangarDemo.HangarDemoScene.Build);
         registry.Register(Scenes.HangarDemo.HangarDemoScene.DronesName, Scenes.HangarDemo.HangarDemoScene.BuildDrones);
         registry.Register(Scenes.HangarDemo.HangarDemoScene.TourName, Scenes.HangarDemo.HangarDemoScene.BuildTour);

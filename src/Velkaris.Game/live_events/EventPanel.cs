@@ -84,8 +84,11 @@ public class EventPanel : F_Panel
         }
         if (Container is { } container)
         {
+            // Fewer than three cards sit in the middle of the row; more start at its left edge and scroll.
+            var pivot = _eventChapterObjList.Count < 3 ? new Vector2(0.5f, 1) : new Vector2(0, 1);
+            UiFactory.SetAnchors(container, pivot, pivot);
+            container.Pivot = pivot;
             container.AnchoredPosition = Vector2.Zero;
-            container.Pivot = _eventChapterObjList.Count < 3 ? new Vector2(0.5f, 1) : new Vector2(0, 1);
         }
         foreach (var card in _eventChapterObjList)
             if (card && card.GetComponent<EventChapterPanel>() is { } c) c.EnablePanel();

@@ -48,17 +48,25 @@ public static class LiveEventTemplates
 
         hub.m_GlobalPanel = BuildSeason(root.Transform);
 
-        var listRoot = UiFactory.CreateRect("EventPanel", root.Transform, new Vector2(1380, 620), new Vector2(250, -110));
+        var listRoot = UiFactory.CreateRect("EventPanel", root.Transform, new Vector2(1380, 640), new Vector2(250, -110));
         var list = listRoot.GameObject.AddComponent<EventPanel>();
-        var container = UiFactory.CreateRect("Container", listRoot.Transform, new Vector2(1380, 620), Vector2.Zero);
+        // The cards scroll sideways when they are more than the row holds.
+        var view = UiFactory.CreateRect("View", listRoot.Transform, new Vector2(1380, 640), Vector2.Zero);
+        view.GameObject.AddComponent<RectMask2D>();
+        var container = UiFactory.CreateRect("Container", view.Transform, new Vector2(1380, 620), Vector2.Zero);
         UiFactory.SetAnchors(container, new Vector2(0.5f, 1), new Vector2(0.5f, 1));
         container.Pivot = new Vector2(0.5f, 1);
         container.AnchoredPosition = Vector2.Zero;
         var row = container.GameObject.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 24;
-        row.ChildAlignment = TextAnchor.UpperCenter;
+        row.ChildAlignment = TextAnchor.UpperLeft;
         row.ChildForceExpandWidth = false;
         row.ChildForceExpandHeight = false;
+        container.GameObject.AddComponent<ContentSizeFitter>().HorizontalFit = ContentSizeFitter.FitMode.PreferredSize;
+        var scroll = view.GameObject.AddComponent<ScrollRect>();
+        scroll.Content = container;
+        scroll.Vertical = false;
+        scroll.Movement = ScrollRect.MovementType.Clamped;
         list.Container = container;
         list.CardTemplate = BuildCard;
         list.m_NoEventText = Label("NoEvents", listRoot.Transform, T("Label_NoEvents", "No event is running for these missions right now."), 34, new Vector2(1200, 80), Vector2.Zero);
