@@ -4,7 +4,6 @@ using Velkaris.Game.Live_Events;
 using Velkaris.Game.Menus;
 using Velkaris.Game.Player;
 using Velkaris.Game.Tests.Menus;
-using Velkaris.Game.Ui.Framework;
 using Xunit;
 using Status = Velkaris.Game.Async_Multiplayer.QV_AsyncMultiplayer.QV_LeagueStatus;
 

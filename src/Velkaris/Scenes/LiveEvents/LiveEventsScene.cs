@@ -1,4 +1,3 @@
-using Velkaris.Game;
 using Velkaris.Game.Async_Multiplayer;
 using Velkaris.Game.Backend_Platform.Competition;
 using Velkaris.Game.Live_Events;
