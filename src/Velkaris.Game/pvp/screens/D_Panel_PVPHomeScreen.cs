@@ -1,6 +1,7 @@
 using System.Globalization;
 using Velkaris.Game.Boot;
 using Velkaris.Game.Menus;
+using Velkaris.Game.Static_Data;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Framework.Templates;
 using Velkaris.Game.Boot.Audio;
@@ -45,6 +46,8 @@ public class D_Panel_PVPHomeScreen : F_Panel
             PVP_ChallengesManager.Self.ClearData();
             return;
         }
+        // The server clock forwards the match's frame work (room steps, publishing); a match cannot run without it.
+        if (!ServerTime.Exists) new GameObject("ServerTime").AddComponent<ServerTime>();
         PvpScreenLinks.InitRoom();
         RoomLinks.Init(true);
         PVP_ChallengesManager.Self.ClearData();

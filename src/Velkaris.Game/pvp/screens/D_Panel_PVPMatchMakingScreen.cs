@@ -171,7 +171,8 @@ public class D_Panel_PVPMatchMakingScreen : F_Panel
             PopulatePlayersData(Match.MyPlayerDetails);
             Match.InitializeMatchData();
         }
-        if (_friendMode) InvokeRepeating(nameof(RefreshCountDown), 0, 1);
+        // The label follows the room's countdown every second (the room reports only its start and end).
+        InvokeRepeating(nameof(RefreshCountDown), 0, 1);
     }
 
     public void RefreshTitle()
@@ -293,7 +294,8 @@ public class D_Panel_PVPMatchMakingScreen : F_Panel
         PopulateAll();
         if (_friendMode) m_FriendRoomObj?.SetActive(true);
         ShowNext();
-        m_extendTimeButton?.GameObject.SetActive(RoomManager.IsMaster);
+        // Extending the countdown is a private room's: only a friend's room waits for someone in particular.
+        m_extendTimeButton?.GameObject.SetActive(RoomManager.IsMaster && _friendMode);
         CheckAutoNavigation();
     }
 
@@ -321,7 +323,7 @@ public class D_Panel_PVPMatchMakingScreen : F_Panel
         ShowNext();
         if (RoomManager.IsMaster || player.ActorNumber == RoomManager.MyActorNumber)
         {
-            m_extendTimeButton?.GameObject.SetActive(true);
+            m_extendTimeButton?.GameObject.SetActive(_friendMode);
             CheckAutoNavigation();
         }
     }

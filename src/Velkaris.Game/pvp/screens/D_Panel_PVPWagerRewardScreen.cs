@@ -21,19 +21,11 @@ public class D_Panel_PVPWagerRewardScreen : F_Panel
     public TextGraphic? m_RewardInfo;
     public TextGraphic? m_playerInfo;
     public PriceIconInfo? m_hudCurrencyAnimation;
-    public TextGraphic? m_machineValue;
+    public CashMachineController? _cashMachineController;
     public PVPFightData? _Fightdata;
     public int _Previousquantity;
 
     private bool _nextShown;
-    private int _amount;
-    private float _payStart = -1;
-
-    /// <summary>Seconds the machine takes to pay out the whole amount.</summary>
-    public float duration = 3.05f;
-
-    /// <summary>What the machine has paid out so far.</summary>
-    public int current;
 
     protected override void Awake()
     {
@@ -67,27 +59,21 @@ public class D_Panel_PVPWagerRewardScreen : F_Panel
         }
         var wagering = PVP_ChallengesManager.Self.WageringManager;
         var rank = match.GetPlayerRank(score.an);
-        _amount = wagering?.GetWinningAmount(rank, score.an) ?? 0;
+        var amount = wagering?.GetWinningAmount(rank, score.an) ?? 0;
         var currency = wagering?.GetWinningCurrency(rank, score.an) ?? new Static_Data.Currency();
         m_RewardInfo?.GameObject.SetActive(true);
         if (m_RewardInfo is not null) m_RewardInfo.Text = currency.getValue.ToString(CultureInfo.InvariantCulture) + " " + UGUI.GetRewardName(currency.CType);
         m_playerInfo?.GameObject.SetActive(false);
-        _Previousquantity = PersistentDataManager.GetCurrencyOwned(currency.CType) - _amount;
+        _Previousquantity = PersistentDataManager.GetCurrencyOwned(currency.CType) - amount;
         m_hudCurrencyAnimation?.SetCurrencyPrice(new Static_Data.Currency(currency.CType, Math.Max(0, _Previousquantity)), currencyListType, false);
-        _payStart = Time.UnscaledTime;
+        _cashMachineController?.StartAnimation(amount);
         Invoke(nameof(ShowNextBtn), NextAfterSeconds);
     }
 
     protected override void Update()
     {
-        if (_payStart >= 0)
-        {
-            var t = duration <= 0 ? 1 : Math.Clamp((Time.UnscaledTime - _payStart) / duration, 0, 1);
-            current = (int)(_amount * t);
-            if (m_machineValue is not null) m_machineValue.Text = current.ToString(CultureInfo.InvariantCulture);
-            if (m_hudCurrencyAnimation is not null) m_hudCurrencyAnimation.CurrencyText = HUDCurrencyAnimtion.Format(_Previousquantity + current);
-            if (t >= 1) _payStart = -1;
-        }
+        if (_cashMachineController is { } machine && m_hudCurrencyAnimation is not null)
+            m_hudCurrencyAnimation.CurrencyText = HUDCurrencyAnimtion.Format(_Previousquantity + machine.current);
         if (_nextShown && Input.GetKeyDown(KeyCode.Escape)) GoToHomeScreen();
     }
 

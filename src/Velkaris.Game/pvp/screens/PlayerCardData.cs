@@ -5,7 +5,6 @@ namespace Velkaris.Game.Pvp.Screens;
 /// empty, the player face (name, picture, flag, wins, trophies, disconnected marker, on the result screen the rank
 /// badge and the trophy change) and the prefight overlay with the wager stamp and the ready check.
 /// </summary>
-[HeldState]
 public class PlayerCardData : Behaviour
 {
     /// <summary>Seconds of real time between two re-reads of the picture and flag.</summary>
@@ -31,24 +30,18 @@ public class PlayerCardData : Behaviour
 
     public int ActorNo => MyActorNo;
 
-    /// <summary>The prefight cash machine's view of whether an actor's wager has been counted; none counts every wager as done.</summary>
-    public static Func<int, bool>? IsCountingDone { get => s_perGame.Value.IsCountingDone; set => s_perGame.Value.IsCountingDone = value; }
-
-    /// <summary>Raised by the prefight cash machine with the actor whose wager it has just counted.</summary>
-    public static void RaiseCountingComplete(int actor) => s_perGame.Value.CountingComplete?.Invoke(actor);
-
     protected override void OnEnable()
     {
         _onPicture ??= OnProfilePic;
         _onCounted ??= onCountingComplete;
         RoomLinks.PictureDownloaded += _onPicture;
-        s_perGame.Value.CountingComplete += _onCounted;
+        PrefightScreenCashMachineController.onCountingComplete += _onCounted;
     }
 
     protected override void OnDisable()
     {
         RoomLinks.PictureDownloaded -= _onPicture;
-        s_perGame.Value.CountingComplete -= _onCounted;
+        PrefightScreenCashMachineController.onCountingComplete -= _onCounted;
     }
 
     protected override void OnDestroy()
@@ -123,7 +116,7 @@ public class PlayerCardData : Behaviour
         }
         if (PVP_ChallengesManager.Self.WageringManager is not { } wagering || wagering.GetWageredAmount(details.an) < 1) return;
         ShowWager();
-        if (IsCountingDone?.Invoke(details.an) ?? true) m_wagerData.WithWagerStamp(true, true);
+        if (WagerMachine.IsCountingDone(details.an)) m_wagerData.WithWagerStamp(true, true);
     }
 
     // The overlay shows with both marks hidden; they appear as the wager and ready state say.
@@ -224,12 +217,5 @@ public class PlayerCardData : Behaviour
             m_wagerStamp?.GameObject.SetActive(wagered);
             m_checkMark?.GameObject.SetActive(wagered || ready);
         }
-    }
-
-    private static readonly Held<PerGame> s_perGame = new(static () => new());
-    private sealed class PerGame
-    {
-        public Func<int, bool>? IsCountingDone;
-        public Action<int>? CountingComplete;
     }
 }

@@ -96,15 +96,16 @@ internal static class RoomLinks
 /// <summary>The prefight screen's wager machine: it counts each player's wager into the pot, one at a time.</summary>
 internal static class WagerMachine
 {
-    public static bool IsAnimationPending => false;
+    private static PrefightScreenCashMachineController? Machine => PrefightScreenCashMachineController.Instance;
 
-    public static void SetMyActor(int actor)
-    {
-    }
+    public static bool IsAnimationPending => Machine?.isAnimationPending() == true;
 
-    public static void AddActorForAnimation(int actor, int amount)
-    {
-    }
+    public static void SetMyActor(int actor) => Machine?.SetMyActorNumebr(actor);
+
+    public static void AddActorForAnimation(int actor, int amount) => Machine?.AddActorForAnimation(actor, amount);
+
+    /// <summary>Whether the machine has counted the actor's wager; with no machine on screen there is nothing to wait for.</summary>
+    public static bool IsCountingDone(int actor) => Machine is not { } machine || machine.isCountingDone(actor);
 }
 
 /// <summary>The match hub's look-ups of the running match.</summary>

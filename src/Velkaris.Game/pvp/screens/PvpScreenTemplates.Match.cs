@@ -115,7 +115,9 @@ public static partial class PvpScreenTemplates
         panel.m_copyButton = TemplateKit.Button("Copy", friend.Transform, T("Label_Copy", "Copy"), new Vector2(150, 64), new Vector2(110, 0), out _, TemplateKit.SecondaryButtonColor);
         panel.m_shareButton = TemplateKit.Button("Share", friend.Transform, T("Label_Share", "Share"), new Vector2(150, 64), new Vector2(270, 0), out _, TemplateKit.SecondaryButtonColor);
         panel.m_extendTimeButton = TemplateKit.Button("ExtendTime", root.Transform, T("Label_ExtendTime", "+30 s"), new Vector2(160, 64), new Vector2(250, 260), out _);
+        panel.m_extendTimeButton.GameObject.SetActive(false);
         panel.m_copyCodeObj = Text("Copied", root.Transform, T("Label_CodeCopied", "Code copied"), 28, new Vector2(400, 44), new Vector2(0, 135), PvpScreenTemplates.WinColor).GameObject;
+        panel.m_copyCodeObj.SetActive(false);
         panel.m_FriendRoomObj = Text("FriendRoom", root.Transform, T("Label_FriendRoom", "Private room"), 28, new Vector2(400, 44), new Vector2(-650, 260), PvpScreenTemplates.Accent).GameObject;
         friend.GameObject.SetActive(false);
     }
@@ -127,15 +129,24 @@ public static partial class PvpScreenTemplates
         ScreenRoot(root, panel);
         Title(root.Transform, T("Label_GetReady", "Get ready"));
         panel.m_TimeRemaining = Text("TimeRemaining", root.Transform, "--", 44, new Vector2(300, 60), new Vector2(0, 260), PvpScreenTemplates.Accent);
-        panel.m_listPlayerCard = CardRow(root.Transform, -10);
+        panel.m_listPlayerCard = CardRow(root.Transform, -35);
 
-        var pot = Box("Pot", root.Transform, new Color(0, 0, 0, 0.35f), new Vector2(380, 110), new Vector2(-700, 300));
-        Text("Caption", pot.Transform, T("Label_TotalWager", "Pot"), 26, new Vector2(360, 36), new Vector2(0, 28), new Color(0.7f, 0.75f, 0.85f, 1));
-        panel.m_TotalWagerValue = Text("Value", pot.Transform, "", 40, new Vector2(360, 54), new Vector2(0, -18), TemplateKit.TitleColor);
+        var pot = Box("Pot", root.Transform, new Color(0, 0, 0, 0.35f), new Vector2(380, 130), new Vector2(-700, 290));
+        Text("Caption", pot.Transform, T("Label_TotalWager", "Pot"), 26, new Vector2(360, 34), new Vector2(0, 44), new Color(0.7f, 0.75f, 0.85f, 1));
+        panel.m_TotalWagerValue = Text("Value", pot.Transform, "", 30, new Vector2(360, 40), new Vector2(0, -30), new Color(0.7f, 0.75f, 0.85f, 1));
+        // The wager machine counts each wager into the pot as it comes in.
+        var machine = UiFactory.CreateRect("WagerMachine", pot.Transform, new Vector2(360, 50), new Vector2(0, 0));
+        var counter = machine.GameObject.AddComponent<PrefightScreenCashMachineController>();
+        counter._textMesh = UiFactory.CreateText("Pot", machine.Transform, "0", 40, new Vector2(360, 50), Vector2.Zero);
+        counter._textMesh.Color = TemplateKit.TitleColor;
+        counter._textMesh.RaycastTarget = false;
+        counter._allIn = UiFactory.CreateText("AllIn", machine.Transform, "", 40, new Vector2(360, 50), Vector2.Zero);
+        counter._allIn.Color = PvpScreenTemplates.WinColor;
+        counter._allIn.RaycastTarget = false;
         var wallet = UiFactory.CreateRect("Wallet", root.Transform, new Vector2(300, 60), new Vector2(700, 300));
-        var counter = wallet.GameObject.AddComponent<HUDCurrencyAnimtion>();
-        counter.PremiumCurrecy = Price("Amount", wallet.Transform, Vector2.Zero, 34, 280);
-        panel.m_hudCurrencyAnimation = counter;
+        var walletCounter = wallet.GameObject.AddComponent<HUDCurrencyAnimtion>();
+        walletCounter.PremiumCurrecy = Price("Amount", wallet.Transform, Vector2.Zero, 34, 280);
+        panel.m_hudCurrencyAnimation = walletCounter;
 
         panel.m_WagerBtn = TemplateKit.Button("Wager", root.Transform, "", new Vector2(360, 100), new Vector2(-220, -330), out var wager);
         panel.m_WagerCostValue = wager;

@@ -127,7 +127,12 @@ public static partial class PvpScreenTemplates
         Title(root.Transform, T("Label_WagerRewards", "Wager winnings"));
         var machine = Box("CashMachine", root.Transform, new Color(0.2f, 0.24f, 0.3f, 1), new Vector2(520, 360), new Vector2(0, -20));
         Box("Slot", machine.Transform, new Color(0.05f, 0.06f, 0.08f, 1), new Vector2(420, 110), new Vector2(0, 60));
-        panel.m_machineValue = Text("Paid", machine.Transform, "0", 64, new Vector2(400, 100), new Vector2(0, 60), PvpScreenTemplates.WinColor);
+        var payout = UiFactory.CreateRect("Machine", machine.Transform, new Vector2(400, 100), new Vector2(0, 60));
+        var cashMachine = payout.GameObject.AddComponent<CashMachineController>();
+        cashMachine._textMesh = UiFactory.CreateText("Paid", payout.Transform, "0", 64, new Vector2(400, 100), Vector2.Zero);
+        cashMachine._textMesh.Color = PvpScreenTemplates.WinColor;
+        cashMachine._textMesh.RaycastTarget = false;
+        panel._cashMachineController = cashMachine;
         Box("Tray", machine.Transform, new Color(0.6f, 0.5f, 0.2f, 1), new Vector2(440, 40), new Vector2(0, -130));
         panel.m_RewardInfo = Text("Reward", root.Transform, "", 40, new Vector2(900, 60), new Vector2(0, 230), TemplateKit.TitleColor);
         panel.m_playerInfo = Text("Player", root.Transform, "", 30, new Vector2(900, 50), new Vector2(0, 180));
@@ -210,7 +215,28 @@ public static partial class PvpScreenTemplates
             TemplateKit.SecondaryButtonColor);
     }
 
-    private static void BuildCountDown(GameObject root)
+    /// <summary>
+    /// The PVP waiting notice: a turning wheel over the screen and one line of progress text, a plain text the
+    /// connection flow finds and writes its progress into.
+    /// </summary>
+    internal static void BuildPleaseWait(GameObject root)
+    {
+        TemplateKit.FullScreenRoot(root, new Color(0, 0, 0, 0.75f));
+        root.AddComponent<F_Panel>();
+        var spinner = UiFactory.CreateRect("Spinner", root.Transform, new Vector2(128, 128), new Vector2(0, 90));
+        var raw = spinner.GameObject.AddComponent<RawImage>();
+        raw.RaycastTarget = false;
+        var loading = root.AddComponent<GenricLoadingPopUp>();
+        loading.m_Pvploading = raw;
+        loading.m_TK2dLayer = spinner.GameObject;
+        loading.loadingSprite = TemplateKit.SpinnerFrames();
+        raw.Texture = loading.loadingSprite[0];
+        var text = UiFactory.CreateText("Message", root.Transform, T("Label_PleaseWait", "Please wait…"), 40, new Vector2(1300, 80), new Vector2(0, -40));
+        text.Color = TemplateKit.TitleColor;
+        text.RaycastTarget = false;
+    }
+
+    internal static void BuildCountDown(GameObject root)
     {
         var rect = RectTransform.Of(root);
         UiFactory.Stretch(rect);

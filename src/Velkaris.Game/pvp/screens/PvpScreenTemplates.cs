@@ -41,6 +41,7 @@ public static partial class PvpScreenTemplates
         Popup(OneTimeOfferManager.PopupName, root => BuildOneTimeOffer(root, screen: false));
         Popup(D_Panel_TicketSalePopup.TemplateName, BuildTicketSale);
         Popup(Hud.PvpChallengeIndicator.CountDownPopup, BuildCountDown);
+        Popup(ScreenTemplateNames.PvpLoadingPleaseWait, BuildPleaseWait);
     }
 
     internal static string T(string key, string fallback) => LocalizationPlatform.GetTranslatedText(key, fallback);

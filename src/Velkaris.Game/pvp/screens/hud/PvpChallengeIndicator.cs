@@ -81,7 +81,7 @@ public class PvpChallengeIndicator : Behaviour
     public void WaitingForOpponents()
     {
         var popup = F_StateManager.self?.ActivatePopUp(ScreenTemplateNames.PvpLoadingPleaseWait, false, false);
-        popup?.GetComponent<GenricLoadingPopUp>()?.SetMessage(LocalizationPlatform.GetTranslatedText("Lable_WaitingOpp"));
+        if (popup?.GetComponentInChildren<Text>(true) is { } line) line.Text = LocalizationPlatform.GetTranslatedText("Lable_WaitingOpp");
     }
 
     public void IngameReady()

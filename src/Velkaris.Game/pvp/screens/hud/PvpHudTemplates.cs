@@ -16,6 +16,8 @@ public static class PvpHudTemplates
     {
         ArgumentNullException.ThrowIfNull(registry);
         registry.RegisterScreen(F_StateManager.TemplatePath(PVP_MultiplayerData.HudTemplate), Build);
+        registry.RegisterPopup(F_StateManager.TemplatePath(ScreenTemplateNames.PvpLoadingPleaseWait), PvpScreenTemplates.BuildPleaseWait);
+        registry.RegisterPopup(F_StateManager.TemplatePath(PvpChallengeIndicator.CountDownPopup), PvpScreenTemplates.BuildCountDown);
     }
 
     public static void Build(GameObject root)
