@@ -178,6 +178,30 @@ public sealed class PlatformCoreRoadTests
     }
 
     [Fact]
+    public void A_server_killed_amid_a_storm_of_credits_keeps_every_credit_it_acknowledged()
+    {
+        using var server = new PlatformServerProcess();
+        using var kit = new PlatformClientKit(server);
+        var bob = kit.NewPlayer("bob");
+        const int sent = 200;
+        var acknowledged = 0;
+        var failed = 0;
+        Events.Wallet.Table.Add("OnWalletCreditSuccess", new Action<object?, object?>((_, _) => acknowledged++));
+        Events.Wallet.Table.Add("OnWalletCreditFailed", new Action<object?, object?>((_, _) => failed++));
+        Events.TQManager.Table.Add("OnServerError", new Action<object?, object?>((_, _) => failed++));
+        for (var i = 0; i < sent; i++) bob.wallet.Credit([new("coins", 1f)], "c" + i);
+        // The server dies with calls in flight: some were answered, some get no answer at all.
+        kit.Host.WaitFor(() => acknowledged >= 5, "the first answers");
+        server.Kill();
+        kit.Host.WaitFor(() => acknowledged + failed >= sent, "every call's outcome", 60);
+        server.Restart();
+        kit.Call(Events.Wallet.Table, "OnWalletUpdated", 2, "OnWalletUpdateFailed", t => bob.wallet.Refresh(t));
+        var coins = bob.wallet.get("coins");
+        Assert.True(failed > 0, "the kill came after every answer");
+        Assert.InRange(coins, acknowledged, sent);
+    }
+
+    [Fact]
     public void Quests_and_achievements_follow_each_players_own_records()
     {
         using var server = new PlatformServerProcess();
