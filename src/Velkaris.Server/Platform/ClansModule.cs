@@ -401,9 +401,9 @@ public static class ClansModule
 
     // ---- activities and messages ----
 
-    private static async Task AddActivityAsync(System.Data.Common.DbConnection cn, System.Data.Common.DbTransaction t, string groupId, PlayerRow creator, string type, JsonObject extra, long now)
+    public static async Task AddActivityAsync(System.Data.Common.DbConnection cn, System.Data.Common.DbTransaction t, string groupId, PlayerRow creator, string type, JsonObject extra, long now)
     {
-        var body = new JsonObject { ["activity_type"] = type, ["source"] = "user", ["extra_data"] = extra, ["creator"] = PlayerRef(creator) };
+        var body = new JsonObject { ["activity_type"] = type, ["source"] = "user", ["extra_data"] = extra.DeepClone(), ["creator"] = PlayerRef(creator) };
         await cn.ExecuteAsync("INSERT INTO plat_activities (group_id, body, created_at) VALUES (@groupId, @body, @now)", new { groupId, body = body.ToJsonString(), now }, t).ConfigureAwait(false);
     }
 
@@ -416,12 +416,18 @@ public static class ClansModule
         var clan = await ClanAsync(c, c.Arg(0)).ConfigureAwait(false);
         var caller = await c.CallerAsync().ConfigureAwait(false);
         _ = await MembershipAsync(c, clan.Id, caller.Player).ConfigureAwait(false) ?? throw PlatformError.Forbidden("Only the clan's members read its feed.");
-        var since = c.Long("since", 0);
+        return await FeedAsync(c, [clan.Id], c.Long("since", 0)).ConfigureAwait(false);
+    }
+
+    /// <summary>A page of the activities of some feeds (a clan's, the application's, a player's), newest first.</summary>
+    public static async Task<JsonObject> FeedAsync(Call c, IReadOnlyCollection<string> feeds, long since)
+    {
         var start = c.Long("start", 0, 0, 100_000);
         var limit = c.Long("limit", 100, 1, 500);
-        var rows = (await c.Store.Db.ReadAsync(cn => cn.QueryAsync<ActivityRow>(
-            "SELECT id AS Id, body AS Body, created_at AS CreatedAt FROM plat_activities WHERE group_id = @id AND created_at >= @since ORDER BY id DESC LIMIT @limit OFFSET @start",
-            new { id = clan.Id, since, limit, start })).ConfigureAwait(false)).ToList();
+        var sql = c.Store.Dialect == Velkaris.Server.Data.Dialect.Postgres
+            ? "SELECT id AS Id, body AS Body, created_at AS CreatedAt FROM plat_activities WHERE group_id = ANY(@feeds) AND created_at >= @since ORDER BY id DESC LIMIT @limit OFFSET @start"
+            : "SELECT id AS Id, body AS Body, created_at AS CreatedAt FROM plat_activities WHERE group_id IN @feeds AND created_at >= @since ORDER BY id DESC LIMIT @limit OFFSET @start";
+        var rows = (await c.Store.Db.ReadAsync(cn => cn.QueryAsync<ActivityRow>(sql, new { feeds = feeds.ToArray(), since, limit, start })).ConfigureAwait(false)).ToList();
         var creators = await c.Store.PlayersAsync([.. rows.Select(r => (string?)Wire.Object(r.Body)["creator"]?["player"] ?? "").Distinct()]).ConfigureAwait(false);
         var list = new JsonArray();
         foreach (var r in rows)

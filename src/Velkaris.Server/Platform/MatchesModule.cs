@@ -240,6 +240,7 @@ public static class MatchesModule
     {
         var me = await c.ActorAsync().ConfigureAwait(false);
         var limit = (int)c.Long("limit", 50, 1, c.Settings.NotificationLimit);
+        await ExtrasModule.FireDueTimersAsync(c, me).ConfigureAwait(false);
         var notes = await c.Store.DrainAsync(me.Player, limit).ConfigureAwait(false);
         var msgs = new JsonArray();
         foreach (var n in notes)

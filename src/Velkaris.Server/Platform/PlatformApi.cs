@@ -66,6 +66,12 @@ public static class PlatformApi
         {
             reply = Error("error", e.Code, e.CodeStr, e.Message);
         }
+        catch (Exception e) when (e is InvalidOperationException or System.Data.Common.DbException or System.Text.Json.JsonException or FormatException or OverflowException)
+        {
+            // A fault of ours: nothing was committed (every write is one transaction), and the caller gets an envelope.
+            log.LogError(e, "A platform call failed");
+            reply = Error("error", -20, "E_SERVER_ERROR", "The server could not complete the call.");
+        }
         catch (BadHttpRequestException e)
         {
             // An oversized or broken body: the transport's own answer, so the client does not read it as an envelope.

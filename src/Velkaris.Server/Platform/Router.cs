@@ -32,6 +32,7 @@ public sealed class Router
         ChatModule.Register(router);
         LeaguesModule.Register(router);
         QuestsModule.Register(router);
+        ExtrasModule.Register(router);
         return router;
     }
 

@@ -139,4 +139,44 @@ public sealed class PlatformSocialRoadTests
         kit.Host.WaitFor(() => bobChat.Messages.Any(m => m.message_text == line), "Bob hears Alice");
         Assert.Equal(ChatMsgType.GROUP, bobChat.Messages.First(m => m.message_text == line).type);
     }
+
+    [Fact]
+    public void Timers_come_due_by_the_owners_poll_and_feeds_and_invitations_keep_to_their_players()
+    {
+        using var server = Server();
+        using var kit = new PlatformClientKit(server);
+        var alice = kit.NewPlayer("alice");
+        var bob = kit.NewPlayer("bob");
+
+        // A one-shot timer fires once, on the poll after it came due; a cancelled one says so instead.
+        kit.As(alice);
+        var timer = (Velkaris.Game.Backend_Platform.User.Timer)kit.Call(Events.Timer.Table, "OnTimerAddSuccess", 2, "OnTimerAddFailed",
+            t => Velkaris.Game.Backend_Platform.User.Timer.AddTimer(alice, 1, TimerType.TIMER_ONE_SHOT, t))[0]!;
+        var other = (Velkaris.Game.Backend_Platform.User.Timer)kit.Call(Events.Timer.Table, "OnTimerAddSuccess", 2, "OnTimerAddFailed",
+            t => Velkaris.Game.Backend_Platform.User.Timer.AddTimer(alice, 600, TimerType.TIMER_ONE_SHOT, t))[0]!;
+        kit.Call(Events.Timer.Table, "OnTimerCancelSuccess", 2, "OnTimerCancelFailed", t => other.Cancel(t));
+        var fired = new List<TQNotificationMessage>();
+        kit.Host.WaitFor(() => { fired.AddRange(Poll(kit, alice)); return fired.Any(m => m.type == TQMsgType.MSG_TYPE_TIMER_COMPLETED); }, "the timer's poll", 20);
+        Assert.Equal(timer.timer_id, fired.Single(m => m.type == TQMsgType.MSG_TYPE_TIMER_COMPLETED).custom_attrs["timer_id"]);
+        Assert.Equal(other.timer_id, fired.Single(m => m.type == TQMsgType.MSG_TYPE_TIMER_CANCELLED).custom_attrs["timer_id"]);
+        Assert.DoesNotContain(Poll(kit, alice), m => m.type == TQMsgType.MSG_TYPE_TIMER_COMPLETED);
+        // Bob cannot cancel Alice's timer.
+        kit.As(bob);
+        Assert.Equal("E_NOT_FOUND", kit.Refused(Events.Timer.Table, "OnTimerCancelSuccess", 2, "OnTimerCancelFailed", t => timer.Cancel(t)).err_str);
+
+        // An activity posted by Bob shows in the application's feed, with its data as sent.
+        kit.Call(Events.ActivityFeed.Table, "OnActivityPostSucceeded", 1, "OnActivityPostFailed",
+            t => TQManager.PostActivity(bob, "level_up", null, new Dictionary<string, JsonNode?> { ["level"] = "<5>" }, t));
+        var feed = (List<TQActivityRecord>)kit.Call(Events.ActivityFeed.Table, "OnAppActivityFeedRetrieved", 2, "OnAppActivityFeedFailed", t => TQManager.FetchAppActivityFeed(0, 10, t))[0]!;
+        var posted = Assert.Single(feed);
+        Assert.Equal(("LEVEL_UP", "bob", "<5>"), (posted.activity_type, posted.creator!.attribs["username"], posted.extra_data!["level"]!.GetValue<string>()));
+
+        // Invitations: a player already here is named so; an outsider is invited once.
+        var sent = kit.Call(Events.Invites.Table, "OnInviteUsersSuccess", 4, "OnInviteUsersFailed", t => TQManager.InviteUsers(bob,
+            [new() { ["mode"] = "username", ["id"] = "alice" }, new() { ["mode"] = "email", ["id"] = "friend@example.com" }], t));
+        Assert.Equal(["friend@example.com"], ((List<Dictionary<string, string>>)sent[0]!).Select(p => p["id"]));
+        Assert.Equal(["alice"], ((List<Dictionary<string, string>>)sent[2]!).Select(p => p["id"]));
+        var again = kit.Call(Events.Invites.Table, "OnInviteUsersSuccess", 4, "OnInviteUsersFailed", t => TQManager.InviteUsers(bob, [new() { ["mode"] = "email", ["id"] = "friend@example.com" }], t));
+        Assert.Single((List<Dictionary<string, string>>)again[1]!);
+    }
 }
