@@ -59,7 +59,10 @@ public class MilitaryMissionFtue : MenuFtueTutorial
                     NextFtue();
                 });
                 break;
-            case eMenuFtueState.Select_Next or eMenuFtueState.Select_Rodez or eMenuFtueState.Buy_missile or eMenuFtueState.Missile_Confirmation or eMenuFtueState.Max:
+            // The last step's Play leads on to the mission, whose story popup opens over the hangar first: its press
+            // ends the step, so the lifted Play and the hand do not stand above that popup.
+            case eMenuFtueState.Select_Next or eMenuFtueState.Select_Rodez or eMenuFtueState.Buy_missile or eMenuFtueState.Missile_Confirmation
+                or eMenuFtueState.Select_Start or eMenuFtueState.Max:
                 WaitForButton();
                 break;
             case eMenuFtueState.Upgrade_Rodez_Msg:
@@ -206,6 +209,9 @@ public class ZombieLivingFtue : MenuFtueTutorial
             case eMenuFtueState.Living_Hell_Next:
                 WaitForButton();
                 CheckUpgradeWeapon();
+                break;
+            case eMenuFtueState.Living_Hell_Play:
+                WaitForButton();
                 break;
             case eMenuFtueState.Living_Hell_WepUpgrade:
                 TipsContainer = step.ActiveGameObjName is [var first, ..] ? FindControl(first._objName, "/TipContainer") : null;
