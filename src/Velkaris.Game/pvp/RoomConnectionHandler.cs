@@ -837,11 +837,14 @@ public static class LocalRoomService
 {
     public static InProcessRoomService? Service { get => s_perGame.Value.Service; private set => s_perGame.Value.Service = value; }
 
+    /// <summary>The game's room client: our server's room service when the game is pointed at a server, else this one.</summary>
     public static IRoomClient CreateClient()
     {
+        var player = PersistentDataManager.currentPlayerId is { Length: > 0 } id ? id : null;
+        if (ProjectManager.ServiceRoot is { Length: > 0 }) return RoomClients.Create(player);
         Service ??= new InProcessRoomService();
         s_perGame.Value.Last = -1;
-        return Service.CreateClient(PersistentDataManager.currentPlayerId is { Length: > 0 } id ? id : null);
+        return Service.CreateClient(player);
     }
 
     /// <summary>Moves the service clock on by the real time since the last call.</summary>

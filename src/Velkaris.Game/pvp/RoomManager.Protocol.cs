@@ -24,6 +24,13 @@ public partial class RoomManager
     public const byte UpdateBotCode = 3;
     public const byte UpdatePlayerPropertiesCode = 4;
 
+    /// <summary>Remote calls of networked objects, sent as raw events to everybody.</summary>
+    public const byte RpcMoveToPositionCode = 5;
+    public const byte RpcSyncMasterCode = 6;
+
+    /// <summary>Raises a raw event of a networked object; false outside a room or when refused.</summary>
+    public bool RaiseRawEvent(byte code, object?[] content) => InRoom && _client.RaiseEvent(code, content);
+
     /// <summary>Master waits this long (whole seconds of service time) before publishing bot block updates, all in one write.</summary>
     public const int BotPublishDelaySec = 4;
 
@@ -237,6 +244,9 @@ public partial class RoomManager
         ArgumentNullException.ThrowIfNull(data);
         switch (data.Code)
         {
+            case CustomManualInstantiationEventCode or CustomMoveRequestEventCode or RpcMoveToPositionCode or RpcSyncMasterCode:
+                Raise(e => e.RawEvent(data));
+                return;
             case UpdateBotCode when InRoom && data.CustomData is Dictionary<string, object?> content:
                 if (CurrentRoomView!.PlayerCount >= CurrentRoomView.MaxPlayers || _roomDetails?.bots is not { Count: > 0 } roster) return;
                 var an = RoomValues.ToInt(content.GetValueOrDefault("an"));

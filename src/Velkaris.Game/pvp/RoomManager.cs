@@ -37,6 +37,9 @@ public sealed class RoomEvents
     public event Action<int, int, string>? OnCountDownUpdated;
     public event Action<int, int, string>? OnCountDownEnded;
 
+    /// <summary>Raw events of networked objects (codes the room layer itself does not handle).</summary>
+    public event Action<RoomEventData>? OnRawEvent;
+
     internal void PlayerConnected(RoomPlayer p, RoomPlayerData? d, bool r) => OnPlayerConnected?.Invoke(p, d, r);
     internal void PlayerDisconnected(int a, string n, bool r) => OnPlayerDisconnected?.Invoke(a, n, r);
     internal void PlayerFailedToJoinRoom(short c, string m, RoomManager.eState s) => OnPlayerFailedToJoinRoom?.Invoke(c, m, s);
@@ -49,6 +52,7 @@ public sealed class RoomEvents
     internal void CountDownStarted(int s, int l, string t) => OnCountDownStarted?.Invoke(s, l, t);
     internal void CountDownUpdated(int s, int l, string t) => OnCountDownUpdated?.Invoke(s, l, t);
     internal void CountDownEnded(int s, int l, string t) => OnCountDownEnded?.Invoke(s, l, t);
+    internal void RawEvent(RoomEventData d) => OnRawEvent?.Invoke(d);
 }
 
 /// <summary>
@@ -278,6 +282,7 @@ public partial class RoomManager : IRoomClientListener
     public static event Action<int, int, string>? OnCountDownStarted { add => s_events.OnCountDownStarted += value; remove => s_events.OnCountDownStarted -= value; }
     public static event Action<int, int, string>? OnCountDownUpdated { add => s_events.OnCountDownUpdated += value; remove => s_events.OnCountDownUpdated -= value; }
     public static event Action<int, int, string>? OnCountDownEnded { add => s_events.OnCountDownEnded += value; remove => s_events.OnCountDownEnded -= value; }
+    public static event Action<RoomEventData>? OnRawEvent { add => s_events.OnRawEvent += value; remove => s_events.OnRawEvent -= value; }
 
     /// <summary>Raises on this manager's own events and, when it is the registered instance, on the static ones.</summary>
     private void Raise(Action<RoomEvents> raise)
