@@ -116,7 +116,17 @@ public partial class AgentWaveSpawner
         return list[0].spawnPrefab;
     }
 
-    public WaveSpawnInfo? GaetWaveOfType(TypeInfoScript.UnitType type) => Array.Find(m_WaveSpawnList, w => w.m_UnitSpawnType == type);
+    /// <summary>
+    /// The wave of that unit type: the one that names it, else (for a level whose waves name no type) the first wave
+    /// whose first template is a unit of that type.
+    /// </summary>
+    public WaveSpawnInfo? GaetWaveOfType(TypeInfoScript.UnitType type) =>
+        Array.Find(m_WaveSpawnList, w => w.m_UnitSpawnType == type)
+        ?? (type == TypeInfoScript.UnitType.None ? null : Array.Find(m_WaveSpawnList, w => w.m_UnitSpawnType == TypeInfoScript.UnitType.None && TemplateType(w) == type));
+
+    private static TypeInfoScript.UnitType TemplateType(WaveSpawnInfo wave) =>
+        wave.m_GroupSpawnList.Length > 0 && wave.m_GroupSpawnList[0].m_SpawnPrefabList.FirstOrDefault(t => t) is { } template
+            && template.GetComponentInChildren<TypeInfoScript>(true) is { } info ? info.m_UnitType : TypeInfoScript.UnitType.None;
 
     /// <summary>
     /// Reconfigures a wave from a realtime-match record. A negative unit count is refused and a count above

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Velkaris.Game.Player;
+using Velkaris.Game.Static_Data;
 using Velkaris.Game.Plugins.Manager;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Ui.Events;
@@ -55,7 +56,7 @@ public sealed partial class RoomConnectionHandler : Behaviour
     public bool IsPlayWithFriends { get; set; }
     public bool IsJoiningRoom { get; set; }
     public string RoomCode { get; set; } = "";
-    public Text? Info { get; set; }
+    public TextGraphic? Info { get; set; }
 
     public int retryDisconnectCount;
     public int reJoinTryCount;
@@ -103,8 +104,10 @@ public sealed partial class RoomConnectionHandler : Behaviour
         if (RoomManager.Instance is { } existing) return existing;
         var room = new RoomManager(RoomClientFactory());
         RoomManager.Register(room);
-        // The hub forwards the room layer's frame work, so it must exist from here on.
+        // The hub forwards the room layer's frame work, so it must exist from here on; the persistent server-clock
+        // object forwards the frames to the hub.
         PVP_ChallengesManager.InitializeSelf();
+        if (!ServerTime.Exists && EngineRuntime.Current is not null) new GameObject("ServerTime").AddComponent<ServerTime>();
         return room;
     }
 
@@ -295,14 +298,14 @@ public sealed partial class RoomConnectionHandler : Behaviour
             if (Info is not null) Info.Text = text;
             return;
         }
-        if (bShowing && Info is not null)
+        if (bShowing)
         {
-            Info.Text = text;
+            if (Info is not null) Info.Text = text;
             return;
         }
         var popup = state.ActivatePopUp(ScreenTemplateNames.PvpLoadingPleaseWait, false, false);
         bShowing = popup is not null;
-        Info = popup?.GetComponentInChildren<Text>(true);
+        Info = popup?.GetComponent<GenricLoadingPopUp>()?.message ?? popup?.GetComponentInChildren<TextGraphic>(true);
         if (Info is not null) Info.Text = text;
     }
 
@@ -322,7 +325,7 @@ public sealed partial class RoomConnectionHandler : Behaviour
     private void Progress(string text)
     {
         if (Info is not null) Info.Text = text;
-        else ShowPleaseWait(text);
+        else if (!bShowing) ShowPleaseWait(text);
     }
 
     private static string Retry(int attempt) => attempt >= 2 ? "\nRetry " + attempt.ToString(CultureInfo.InvariantCulture) : "";

@@ -24,7 +24,6 @@ internal sealed class FlowScope : IDisposable
         // No game variable replaces the fight file's match cost.
         Velkaris.Game.Static_Data.Remote.QVGameVariable.Instance.PVP_MatchCost_Online = -1;
         Velkaris.Game.Static_Data.Remote.QVGameVariable.Instance.PVP_MatchCost_Friends = -1;
-        new GameObject("ServerTime").AddComponent<ServerTime>();
         RoomConnectionHandler.Init(true);
         Host.RunFrame();
     }
