@@ -31,7 +31,14 @@ public class D_Panel_PVPRewardCardAnim : Behaviour
     {
         if (card.GetComponent<D_Panel_PVPRewardCardAnim>() is not { } anim) return;
         anim.finalQuantity = reward._quantity;
-        if (anim.m_icon is not null) anim.m_icon.Sprite = D_Panel_PVPRewardScreen.Icon(reward._type, sprites);
+        var icon = D_Panel_PVPRewardScreen.Icon(reward._type, sprites);
+        if (anim.m_icon is not null) anim.m_icon.Sprite = icon;
+        if (card.GetComponent<PVP_RewardCard>() is { } coins)
+        {
+            coins.Init(reward, [new GameDataUtility.ContentType { m_type = reward._type, m_icon = icon }]);
+            foreach (var coin in coins.CurrencyListObj)
+                if (coin.GetComponent<Image>() is { } image) image.Sprite = icon;
+        }
         if (anim.m_name is not null) anim.m_name.Text = UGUI.GetRewardName(reward._type, reward._itemName);
         if (anim.m_quantity is not null) anim.m_quantity.Text = D_Panel_PVPRewardScreen.Amount(reward._quantity);
     }
@@ -49,8 +56,11 @@ public class D_Panel_PVPRewardCardAnim : Behaviour
 
     public static void CountText(GameObject? card)
     {
-        if (card?.GetComponent<D_Panel_PVPRewardCardAnim>() is { } anim) anim._countStart = Time.UnscaledTime;
+        if (card?.GetComponent<PVP_RewardCard>() is { } coins) coins.PlayTextAnim();
+        else if (card?.GetComponent<D_Panel_PVPRewardCardAnim>() is { } anim) anim._countStart = Time.UnscaledTime;
     }
+
+    public static void FlyCoins(GameObject? card, float time, float gap) => card?.GetComponent<PVP_RewardCard>()?.PlayCurrecyTween(time, gap);
 
     public static void Leave(GameObject? card) => card?.GetComponent<D_Panel_PVPRewardCardAnim>()?.OnComplete();
 
@@ -64,6 +74,7 @@ public class D_Panel_PVPRewardCardAnim : Behaviour
         RectTransform.Of(card).AnchoredPosition = Vector2.Zero;
         if (anim.m_group is not null) anim.m_group.Alpha = 1;
         if (anim.m_quantity is not null) anim.m_quantity.Text = D_Panel_PVPRewardScreen.Amount(anim.finalQuantity);
+        card.GetComponent<PVP_RewardCard>()?.ResetCurrecyTween();
     }
 
     public void DoRestart()

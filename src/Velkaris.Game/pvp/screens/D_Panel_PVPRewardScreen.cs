@@ -207,9 +207,7 @@ public class D_Panel_PVPRewardScreen : F_Panel
 
     public void PlayText() => D_Panel_PVPRewardCardAnim.CountText(_rewardObj);
 
-    public void PlayCurMove()
-    {
-    }
+    public void PlayCurMove() => D_Panel_PVPRewardCardAnim.FlyCoins(_rewardObj, _animTime, _gap);
 
     public void PlayhudAnim() => _hudcurObj?.UpdateCurrency();
 

@@ -114,7 +114,20 @@ public static partial class PvpScreenTemplates
         Box("Back", card.Transform, CardColor, new Vector2(322, 412), Vector2.Zero);
         anim.m_icon = Box("Icon", card.Transform, Color.White, new Vector2(170, 170), new Vector2(0, 70));
         anim.m_name = Text("Name", card.Transform, "", 34, new Vector2(300, 50), new Vector2(0, -60));
-        anim.m_quantity = Text("Quantity", card.Transform, "", 52, new Vector2(300, 70), new Vector2(0, -130), TemplateKit.TitleColor);
+        var quantity = UiFactory.CreateText("Quantity", card.Transform, "", 52, new Vector2(300, 70), new Vector2(0, -125));
+        quantity.Color = TemplateKit.TitleColor;
+        quantity.RaycastTarget = false;
+        anim.m_quantity = quantity;
+        // The card's own coins shrink away one after another as the reward flies into the wallet.
+        var reward = card.GameObject.AddComponent<PVP_RewardCard>();
+        reward.m_icon = anim.m_icon;
+        reward.m_name = quantity;
+        for (var i = 0; i < 5; i++)
+        {
+            var coin = Box("Coin" + (i + 1), card.Transform, Color.White, new Vector2(34, 34), new Vector2(-100 + 50 * i, -180));
+            coin.Sprite = Ui.Widgets.UGUI.LoadSprite("DailyRewardIcon/Cash");
+            reward.CurrencyListObj.Add(coin.GameObject);
+        }
         card.GameObject.SetActive(false);
         return card.GameObject;
     }
