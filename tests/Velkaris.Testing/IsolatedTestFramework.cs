@@ -1,4 +1,5 @@
 using System.Reflection;
+using Xunit;
 using Xunit.Abstractions;
 using Xunit.Sdk;
 
@@ -42,12 +43,15 @@ public sealed class IsolatedTestFramework : XunitTestFramework
         : XunitTestAssemblyRunner(testAssembly, testCases, diagnosticMessageSink, executionMessageSink, executionOptions)
     {
         private readonly TaskCompletionSource _frameBoundDone = new(TaskCreationOptions.RunContinuationsAsynchronously);
-        private readonly SemaphoreSlim _oneServerBound = new(1, 1);
+        // Server-bound classes mostly wait: a few at once keep the processor free for the servers they start.
+        private const int ServerBoundAtOnce = 3;
+
+        private readonly SemaphoreSlim _serverBound = new(ServerBoundAtOnce, ServerBoundAtOnce);
         private int _frameBoundLeft = -1;
 
-        // The tests that wait on real servers start once the ones that only step frames are done, and run one class at a
-        // time (a named non-parallel phase): a busy processor, even busy with each other, starves the servers past the
-        // time-outs the game measures. Waiting holds no thread.
+        // The tests that wait on real servers start once the ones that only step frames are done, and run a few classes at
+        // a time (a named phase of its own): a processor busy with frames starves the servers past the time-outs the game
+        // measures. Waiting holds no thread.
         protected override async Task<RunSummary> RunTestCollectionAsync(IMessageBus messageBus, ITestCollection testCollection, IEnumerable<IXunitTestCase> testCases,
             CancellationTokenSource cancellationTokenSource)
         {
@@ -62,7 +66,7 @@ public sealed class IsolatedTestFramework : XunitTestFramework
             if (serverBound)
             {
                 await _frameBoundDone.Task.ConfigureAwait(false);
-                await _oneServerBound.WaitAsync().ConfigureAwait(false);
+                await _serverBound.WaitAsync().ConfigureAwait(false);
             }
             try
             {
@@ -71,7 +75,7 @@ public sealed class IsolatedTestFramework : XunitTestFramework
             }
             finally
             {
-                if (serverBound) _oneServerBound.Release();
+                if (serverBound) _serverBound.Release();
                 else if (Interlocked.Decrement(ref _frameBoundLeft) == 0) _frameBoundDone.TrySetResult();
             }
         }
@@ -91,22 +95,71 @@ public sealed class IsolatedTestFramework : XunitTestFramework
                 CollectionFixtureMappings).RunAsync();
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "The gate lives for one run of the class's methods, which disposes it.")]
     private sealed class ClassRunner(ITestClass testClass, IReflectionTypeInfo @class, IEnumerable<IXunitTestCase> testCases, IMessageSink diagnosticMessageSink,
         IMessageBus messageBus, ITestCaseOrderer testCaseOrderer, ExceptionAggregator aggregator, CancellationTokenSource cancellationTokenSource,
         IDictionary<Type, object> collectionFixtureMappings)
         : XunitTestClassRunner(testClass, @class, testCases, diagnosticMessageSink, messageBus, testCaseOrderer, aggregator, cancellationTokenSource, collectionFixtureMappings)
     {
+        // How many of one class's test cases run at once, when they may run side by side.
+        private const int CasesAtOnce = 4;
+
+        private SemaphoreSlim? _casesAtOnce;
+
+        // Each test case has a fresh game of its own, so the cases of a class that only steps frames run side by side
+        // too, unless they share something the framework hands out per class: a class fixture, or constructor
+        // arguments such as the test output (one instance per class, which two running tests cannot share).
+        protected override async Task<RunSummary> RunTestMethodsAsync()
+        {
+            var type = Class.Type;
+            var alone = type.IsDefined(typeof(WaitsOnServersAttribute), inherit: true)
+                || type.GetInterfaces().Any(i => i.IsGenericType && i.GetGenericTypeDefinition() == typeof(IClassFixture<>))
+                || type.GetConstructors().Any(c => c.GetParameters().Length > 0);
+            if (alone) return await base.RunTestMethodsAsync().ConfigureAwait(false);
+            using var gate = _casesAtOnce = new SemaphoreSlim(CasesAtOnce);
+            var constructorArguments = CreateTestClassConstructorArguments();
+            var runs = TestCaseOrderer.OrderTestCases(TestCases)
+                .GroupBy(c => c.TestMethod, TestMethodComparer.Instance)
+                .Select(m => RunTestMethodAsync(m.Key, (IReflectionMethodInfo)m.Key.Method, m, constructorArguments))
+                .ToList();
+            var summary = new RunSummary();
+            foreach (var run in await Task.WhenAll(runs).ConfigureAwait(false)) summary.Aggregate(run);
+            return summary;
+        }
+
         protected override Task<RunSummary> RunTestMethodAsync(ITestMethod testMethod, IReflectionMethodInfo method, IEnumerable<IXunitTestCase> testCases,
             object[] constructorArguments) =>
             new MethodRunner(testMethod, Class, method, testCases, DiagnosticMessageSink, MessageBus, new ExceptionAggregator(Aggregator), CancellationTokenSource,
-                constructorArguments).RunAsync();
+                constructorArguments, _casesAtOnce).RunAsync();
     }
 
     private sealed class MethodRunner(ITestMethod testMethod, IReflectionTypeInfo @class, IReflectionMethodInfo method, IEnumerable<IXunitTestCase> testCases,
         IMessageSink diagnosticMessageSink, IMessageBus messageBus, ExceptionAggregator aggregator, CancellationTokenSource cancellationTokenSource,
-        object[] constructorArguments)
+        object[] constructorArguments, SemaphoreSlim? casesAtOnce)
         : XunitTestMethodRunner(testMethod, @class, method, testCases, diagnosticMessageSink, messageBus, aggregator, cancellationTokenSource, constructorArguments)
     {
+        protected override async Task<RunSummary> RunTestCasesAsync()
+        {
+            if (casesAtOnce is null) return await base.RunTestCasesAsync().ConfigureAwait(false);
+            var summary = new RunSummary();
+            foreach (var run in await Task.WhenAll(TestCases.Select(RunSideBySide)).ConfigureAwait(false)) summary.Aggregate(run);
+            return summary;
+        }
+
+        private async Task<RunSummary> RunSideBySide(IXunitTestCase testCase)
+        {
+            await casesAtOnce!.WaitAsync().ConfigureAwait(false);
+            try
+            {
+                // Off the calling flow, so the cases of the class really run at the same time.
+                return await Task.Run(() => RunTestCaseAsync(testCase)).ConfigureAwait(false);
+            }
+            finally
+            {
+                casesAtOnce.Release();
+            }
+        }
+
         protected override async Task<RunSummary> RunTestCaseAsync(IXunitTestCase testCase)
         {
             using var scope = StateScope.Begin(testCase.DisplayName);

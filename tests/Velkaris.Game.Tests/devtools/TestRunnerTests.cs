@@ -10,8 +10,10 @@ namespace Velkaris.Game.Tests.Devtools;
 /// <summary>The developer test runner, its suite semantics and the shipped client suites it runs.</summary>
 public sealed class TestRunnerTests
 {
-    // What the fixture classes did, in order; reset by each test that reads it.
-    private static readonly List<string> s_trace = [];
+    // What the fixture classes did, in order: one list per running test, as the tests of this class run side by side.
+    private static readonly AsyncLocal<List<string>> t_trace = new();
+
+    private static List<string> s_trace => t_trace.Value ??= [];
 
     // The fixtures are generic so that a run over every loaded assembly (the developer scene below) passes them by.
     public class Probe<T> : TestCase
