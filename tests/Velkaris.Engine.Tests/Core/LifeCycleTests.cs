@@ -11,7 +11,10 @@ public sealed class LifeCycleTests : IDisposable
 
     internal sealed class Recorder : Behaviour
     {
-        public static List<string> Log { get; } = [];
+        // One log per running test: the tests of this class run side by side.
+        private static readonly AsyncLocal<List<string>> s_log = new();
+
+        public static List<string> Log => s_log.Value ??= [];
         public string Label { get; set; } = "";
         public Action<Recorder>? OnUpdate { get; set; }
 

@@ -117,7 +117,10 @@ public sealed class ObjectChurnTests : IDisposable
 
     private sealed class PauseLog : Behaviour
     {
-        public static readonly List<string> Heard = [];
+        // One list per running test: the tests of this class run side by side.
+        private static readonly AsyncLocal<List<string>> s_heard = new();
+
+        public static List<string> Heard => s_heard.Value ??= [];
         protected override void OnApplicationPause(bool paused) => Heard.Add(Name);
     }
 
