@@ -32,10 +32,10 @@ public static class ClansModule
         r.Get("groups/clan/perms", async c =>
         {
             await c.CallerAsync().ConfigureAwait(false);
-            return new JsonObject { ["perms"] = new JsonArray([.. Roles["owner"].Select(p => (JsonNode)new JsonArray(p, p))]) };
+            return new JsonObject { ["available_perms"] = new JsonArray([.. Roles["owner"].Select(p => (JsonNode)new JsonArray(p, true))]) };
         });
         r.Get("groups/clan/configs", async c => { await c.CallerAsync().ConfigureAwait(false); return new JsonObject { ["configs"] = new JsonArray() }; });
-        r.Get("groups/clan/configs/{0}", async c => { await c.CallerAsync().ConfigureAwait(false); return new JsonObject { ["configs"] = new JsonArray() }; });
+        r.Get("groups/clan/configs/{0}", async c => { await c.CallerAsync().ConfigureAwait(false); return new JsonObject { ["config"] = null }; });
         r.Post("groups/clan/user/{0}/{1}/new", CreateAsync);
         r.Get("groups/clan/user/{0}/{1}/invites", async c => { await c.ActorAsync().ConfigureAwait(false); return new JsonObject { ["clan_invites"] = new JsonArray() }; });
         r.Post("groups/clan/user/{0}/{1}/history", async c => { await c.ActorAsync().ConfigureAwait(false); return new JsonObject { ["events"] = new JsonArray() }; });
@@ -48,8 +48,8 @@ public static class ClansModule
         r.Get("groups/clan/{0}/members", MembersAsync);
         r.Get("groups/clan/{0}/admins", AdminsAsync);
         r.Post("groups/clan/{0}/admins", async c => { await MemberWithAsync(c, await ClanAsync(c, c.Arg(0)).ConfigureAwait(false), FormUser(c, "mode", "id"), "promote").ConfigureAwait(false); return []; });
-        r.Get("groups/clan/{0}/membership/requests", async c => { await MemberWithAsync(c, await ClanAsync(c, c.Arg(0)).ConfigureAwait(false), FormUser(c, "mode", "id"), "invite").ConfigureAwait(false); return new JsonObject { ["requests"] = new JsonArray() }; });
-        r.Post("groups/clan/{0}/membership/requests", async c => { await MemberWithAsync(c, await ClanAsync(c, c.Arg(0)).ConfigureAwait(false), FormUser(c, "mode", "id"), "invite").ConfigureAwait(false); return []; });
+        r.Get("groups/clan/{0}/membership/requests", ListRequestsAsync);
+        r.Post("groups/clan/{0}/membership/requests", AnswerRequestsAsync);
         r.Post("groups/clan/{0}/invites", async c => { await MemberWithAsync(c, await ClanAsync(c, c.Arg(0)).ConfigureAwait(false), FormUser(c, "mode", "id"), "invite").ConfigureAwait(false); return []; });
         r.Post("groups/clan/{0}/{1}/{2}/ownership/transfer", TransferAsync);
         r.Post("groups/clan/{0}/{1}/{2}/promote", c => ChangeRoleAsync(c, up: true));
@@ -288,6 +288,21 @@ public static class ClansModule
         var player = await c.ActorAsync(1).ConfigureAwait(false);
         // A joining player starts as a member whatever role they ask for; higher roles are given by promotion.
         var now = c.Now;
+        if ((string?)Wire.Object(clan.Attribs)["membership"] == "closed")
+        {
+            // A closed clan takes a request, which its owner or a co-leader answers.
+            var reqId = Guid.NewGuid().ToString("N");
+            await c.Store.Db.WriteAsync(async (cn, t) =>
+            {
+                if (await cn.ExecuteScalarAsync<long>("SELECT COUNT(*) FROM plat_members WHERE player = @p", new { p = player.Player }, t).ConfigureAwait(false) > 0)
+                    throw new PlatformError(PlatformError.Conflict, "E_ALREADY_IN_CLAN", "The player is in a clan already.");
+                await cn.ExecuteAsync("DELETE FROM plat_requests WHERE kind = 'clan_join' AND sender = @p AND recipient = @clan", new { p = player.Player, clan = clan.Id }, t).ConfigureAwait(false);
+                await cn.ExecuteAsync("INSERT INTO plat_requests (id, kind, sender, recipient, body, created_at, expires_at) VALUES (@reqId, 'clan_join', @p, @clan, '{}', @now, @expires)",
+                    new { reqId, p = player.Player, clan = clan.Id, now, expires = now + c.Settings.RequestExpiryDays * 86400L }, t).ConfigureAwait(false);
+                return 0;
+            }).ConfigureAwait(false);
+            return new JsonObject { ["membership_request_id"] = reqId };
+        }
         await c.Store.Db.WriteAsync(async (cn, t) =>
         {
             if (await cn.ExecuteScalarAsync<long>("SELECT COUNT(*) FROM plat_members WHERE player = @p", new { p = player.Player }, t).ConfigureAwait(false) > 0)
@@ -299,6 +314,71 @@ public static class ClansModule
             return 0;
         }).ConfigureAwait(false);
         return [];
+    }
+
+    private sealed record JoinRequestRow(string Id, string Sender, long ExpiresAt);
+
+    private static async Task<JsonObject> ListRequestsAsync(Call c)
+    {
+        var clan = await ClanAsync(c, c.Arg(0)).ConfigureAwait(false);
+        await MemberWithAsync(c, clan, FormUser(c, "mode", "id"), "invite").ConfigureAwait(false);
+        var rows = (await c.Store.Db.ReadAsync(cn => cn.QueryAsync<JoinRequestRow>(
+            "SELECT id AS Id, sender AS Sender, expires_at AS ExpiresAt FROM plat_requests WHERE kind = 'clan_join' AND recipient = @clan AND expires_at > @now ORDER BY created_at",
+            new { clan = clan.Id, now = c.Now })).ConfigureAwait(false)).ToList();
+        var players = await c.Store.PlayersAsync([.. rows.Select(r => r.Sender)]).ConfigureAwait(false);
+        var list = new JsonArray();
+        foreach (var r in rows)
+        {
+            if (players.FirstOrDefault(p => p.Player == r.Sender) is not { } p) continue;
+            list.Add(new JsonObject
+            {
+                ["request_id"] = r.Id,
+                ["user"] = new JsonObject { ["attribs"] = Wire.Object(p.Attribs), ["profile_scores"] = await UsersModule.ScoresAsync(c.Store, p.Owner).ConfigureAwait(false) },
+                ["expiry_time"] = Wire.Date(r.ExpiresAt),
+            });
+        }
+        return new JsonObject { ["membership_requests"] = list };
+    }
+
+    private static async Task<JsonObject> AnswerRequestsAsync(Call c)
+    {
+        var clan = await ClanAsync(c, c.Arg(0)).ConfigureAwait(false);
+        var (admin, _) = await MemberWithAsync(c, clan, FormUser(c, "mode", "id"), "invite").ConfigureAwait(false);
+        var role = c.Fields.One("role") is { Length: > 0 } asked && Roles.ContainsKey(asked) && asked is not ("owner" or "co_leader") ? asked : "member";
+        JsonArray answers;
+        try { answers = JsonNode.Parse(c.Fields.Required("requests")) as JsonArray ?? throw PlatformError.Bad("\"requests\" is not a list."); }
+        catch (System.Text.Json.JsonException) { throw PlatformError.Bad("\"requests\" is not JSON."); }
+        var failed = new JsonArray();
+        foreach (var answer in answers.OfType<JsonObject>())
+        {
+            var accept = answer["accept"] is JsonValue a && a.GetValueKind() == System.Text.Json.JsonValueKind.True;
+            foreach (var idNode in (answer["request_ids"] as JsonArray) ?? [])
+            {
+                var id = Guid.TryParse((string?)idNode, out var g) ? g.ToString("N") : "";
+                var outcome = await c.Store.Db.WriteAsync(async (cn, t) =>
+                {
+                    var row = await cn.QuerySingleOrDefaultAsync<JoinRequestRow?>(
+                        "SELECT id AS Id, sender AS Sender, expires_at AS ExpiresAt FROM plat_requests WHERE id = @id AND kind = 'clan_join' AND recipient = @clan", new { id, clan = clan.Id }, t).ConfigureAwait(false);
+                    if (row is null || row.ExpiresAt <= c.Now) return "E_NOT_FOUND";
+                    await cn.ExecuteAsync("DELETE FROM plat_requests WHERE id = @id", new { id }, t).ConfigureAwait(false);
+                    var kind = accept ? "clan_membership_accepted" : "clan_membership_rejected";
+                    if (accept)
+                    {
+                        if (await cn.ExecuteScalarAsync<long>("SELECT COUNT(*) FROM plat_members WHERE player = @p", new { p = row.Sender }, t).ConfigureAwait(false) > 0) return "E_ALREADY_IN_CLAN";
+                        if (await cn.ExecuteScalarAsync<long>("SELECT COUNT(*) FROM plat_members WHERE group_id = @g", new { g = clan.Id }, t).ConfigureAwait(false) >= MaxMembers) return "E_CLAN_FULL";
+                        await cn.ExecuteAsync("INSERT INTO plat_members (group_id, player, role, joined_at) VALUES (@g, @p, @role, @now)", new { g = clan.Id, p = row.Sender, role, now = c.Now }, t).ConfigureAwait(false);
+                        if (await c.Store.PlayerAsync(row.Sender).ConfigureAwait(false) is { } joined)
+                            await AddActivityAsync(cn, t, clan.Id, joined, "CLAN_JOINED", new JsonObject(), c.Now).ConfigureAwait(false);
+                    }
+                    var message = new JsonObject { ["msg"] = kind, ["custom"] = new JsonObject { ["clan"] = new JsonObject { ["id"] = clan.Id, ["name"] = clan.Name } } };
+                    await PlatformStore.NotifyAsync(cn, t, row.Sender, message.ToJsonString(), c.Now, c.Settings.NotificationBacklog).ConfigureAwait(false);
+                    return null;
+                }).ConfigureAwait(false);
+                if (outcome is not null) failed.Add(new JsonObject { ["request_id"] = id.Length > 0 ? id : Guid.Empty.ToString("N"), ["extra"] = new JsonObject { ["reason"] = outcome } });
+            }
+        }
+        _ = admin;
+        return new JsonObject { ["failed_requests"] = failed };
     }
 
     private static async Task<JsonObject> LeaveAsync(Call c)

@@ -179,4 +179,39 @@ public sealed class PlatformSocialRoadTests
         var again = kit.Call(Events.Invites.Table, "OnInviteUsersSuccess", 4, "OnInviteUsersFailed", t => TQManager.InviteUsers(bob, [new() { ["mode"] = "email", ["id"] = "friend@example.com" }], t));
         Assert.Single((List<Dictionary<string, string>>)again[1]!);
     }
+
+    [Fact]
+    public void A_closed_clan_takes_join_requests_that_only_its_leaders_answer()
+    {
+        using var server = Server();
+        using var kit = new PlatformClientKit(server);
+        var alice = kit.NewPlayer("alice");
+        var bob = kit.NewPlayer("bob");
+        var carol = kit.NewPlayer("carol");
+        kit.As(alice);
+        var clan = (TQClan)kit.Call(Events.Groups.Clan.Table, "OnClanCreated", 3, "OnClanCreationFailed", t => TQClan.Create(alice, [new("name", "Closed Wing"), new("membership", "closed")], t))[1]!;
+        var roles = (List<TQClanRole>)kit.Call(Events.Groups.Clan.Table, "OnClanRolesRetrieved", 2, "OnClanRoleListFailed", t => Groups.Manager.ListAvailableClanRoles(t))[0]!;
+        Assert.Equal(["owner", "co_leader", "member", "rookie"], roles.Select(r => r.name));
+        var perms = (Dictionary<string, bool>)kit.Call(Events.Groups.Clan.Table, "OnClanPermissionsRetrieved", 2, "OnClanPermissionListFailed", t => Groups.Manager.ListAvailableClanPermissions(t))[0]!;
+        Assert.Contains("kick", perms.Keys);
+
+        kit.As(bob);
+        var joined = kit.Call(Events.Groups.Clan.Table, "OnClanJoined", 4, "OnClanJoinFailed", t => Groups.Manager.JoinClan(clan, bob, null, null, t));
+        Assert.NotNull(joined[2]);
+        // Only the clan's leaders see its requests.
+        Assert.Equal("E_NOT_ALLOWED", kit.Refused(Events.Groups.Clan.Table, "OnClanMembershipRequestsRetrieved", 3, "OnClanMembershipReqListingFailed", t => Groups.Manager.ListClanMembershipRequests(clan, bob, t)).err_str);
+        kit.As(carol);
+        kit.Call(Events.Groups.Clan.Table, "OnClanJoined", 4, "OnClanJoinFailed", t => Groups.Manager.JoinClan(clan, carol, null, null, t));
+        kit.As(alice);
+        var asks = (List<TQClanMembershipRequest>)kit.Call(Events.Groups.Clan.Table, "OnClanMembershipRequestsRetrieved", 3, "OnClanMembershipReqListingFailed", t => Groups.Manager.ListClanMembershipRequests(clan, alice, t))[1]!;
+        Assert.Equal(["bob", "carol"], asks.Select(a => a.user!.attribs["username"]));
+        var failed = (List<TQClanMembershipRequest>)kit.Call(Events.Groups.Clan.Table, "OnClanMembershipsUpdated", 4, "OnClanMembershipUpdateFailed",
+            t => Groups.Manager.UpdateClanMemberships(clan, alice, "owner", [asks[0]], [asks[1]], t))[2]!;
+        Assert.Empty(failed);
+        var members = (Dictionary<TQUser, string?>)kit.Call(Events.Groups.Clan.Table, "OnClanMemberListRetrieved", 3, "OnClanMemberListFailed", t => Groups.Manager.ListClanMembers(clan, t))[1]!;
+        // Accepted as a member, whatever role the answer offered; the rejected one stays out.
+        Assert.Equal(["alice:owner", "bob:member"], members.Select(m => m.Key.attribs["username"] + ":" + m.Value).Order());
+        Assert.Contains(Poll(kit, bob), m => m.type == TQMsgType.MSG_TYPE_GROUP_MEMB_REQ_ACCEPTED);
+        Assert.Contains(Poll(kit, carol), m => m.type == TQMsgType.MSG_TYPE_GROUP_MEMB_REQ_REJECTED);
+    }
 }
