@@ -15,8 +15,11 @@ public sealed class RoomClientsTests
         using var host = new HeadlessHost();
         using var game = new VelkarisGame(host.Runtime, new GameOptions { DataFolder = host.DataDirectory, ServerAddress = server });
         game.Load();
-        var manager = new RoomManager();
-        if (socket is null) Assert.IsType<InProcessRoomClient>(manager.Client);
-        else Assert.Equal(socket, Assert.IsType<NetworkRoomClient>(manager.Client).Endpoint.ToString());
+        // Both the room layer made on its own and the one the connection flow makes.
+        foreach (var client in new[] { new RoomManager().Client, RoomConnectionHandler.RoomClientFactory() })
+        {
+            if (socket is null) Assert.IsType<InProcessRoomClient>(client);
+            else Assert.Equal(socket, Assert.IsType<NetworkRoomClient>(client).Endpoint.ToString());
+        }
     }
 }
