@@ -96,6 +96,11 @@ shot store-energy
 click 63 43 2
 click 440 426 3                      # Hangar
 shot hangar
+click 80 237 1.5                     # the cannon's slot card: its side panel
+shot hangar-slot-card
+click 183 233 2.5                    # Change: the weapon screen with its model
+shot hangar-weapons
+click 63 43 2                        # Back to the loadout
 click 63 43 2
 click 63 43 2.5                      # Settings
 shot settings
