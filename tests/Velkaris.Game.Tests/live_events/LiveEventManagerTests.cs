@@ -187,4 +187,87 @@ public sealed class LiveEventManagerTests
         Assert.True(result.m_bISScoreSubmitProcessComplete);
         Assert.Equal(300, Assert.Single(kit.Async.Fake.Matches).MyScore);
     }
+
+    [Fact]
+    public void ALeagueThatStartsWhilePolling_BecomesAnEvent_AndTheRunningLeaguesAreAskedOnce()
+    {
+        using var kit = new LoopbackLeagueService();
+        var started = LeagueFile.Leagues(kit.FileText, kit.Async.Fake.Now).Single(l => (string?)l["league_id"] == Chapter1);
+        var polls = 0;
+        kit.Async.Fake.Extra.Add((path, _) =>
+        {
+            if (!path.StartsWith("notifications/", StringComparison.Ordinal)) return null;
+            var msgs = polls++ == 1 ? new JsonArray { new JsonObject { ["event"] = new JsonObject { ["type"] = "league_started", ["event"] = new JsonObject { ["league"] = started.DeepClone() } } } } : [];
+            return LoopbackPlatform.Ok(new JsonObject { ["notifications"] = new JsonObject { ["count"] = msgs.Count, ["msgs"] = msgs } });
+        });
+        var notices = new List<string>();
+        QV_AsyncMultiplayer.OnLeaguesStartedEvent += (_, these, _) => notices.AddRange(these!.Select(l => l.id));
+        kit.LogIn();
+        kit.C.PollNotificationsOnce(null);
+        kit.Settle();
+        Assert.Equal([Chapter1], notices);
+        Assert.Single(kit.To(LoopbackLeagueService.RunningPath));
+        Assert.True(EventManager.IsInitialized);
+        Assert.NotNull(kit.Manager.GetEventWRTLeagueID(Chapter1));
+    }
+
+    [Fact]
+    public void AFinishedLeaguesRankReward_GoesToTheInbox_Once()
+    {
+        using var kit = Started();
+        var m = kit.Manager;
+        var ch1 = m.GetEventWRTLeagueID(Chapter1)!;
+        ch1.league!.Status = Status.Completed;
+        var added = 0;
+        EventManager.OnInboxRewardsAdded += () => added++;
+        var board = ch1.GetLeaderboard("lb_le_ch1")!;
+        board.totalEntries = 40;
+        QV_LeagueRewardData Record(long rank, double score) => new() { league = ch1.league, lbConfig = board, you = new QV_GameScore { id = board.id, rank = rank, score = score, delta = 0 } };
+        var second = Record(2, 1800);
+        m.OnCanProcessLeagueRewards([second, Record(2, 1800)]);
+        Assert.Equal(1, added);
+        Assert.True(second.bIsRewarded);
+        var inbox = Velkaris.Game.Store.Inbox_System.Inbox.GetAllRewardList()!.Where(r => r.ToString().Contains("League le_ch1", StringComparison.Ordinal) || r.ToString().Contains("Canyon Watch", StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, inbox.Count);
+        Assert.Contains(inbox, r => r.ToString().Contains("REWARD;1|0|2500", StringComparison.Ordinal));
+        Assert.True(ch1.rankRewards![1].bRewarded);
+
+        // A running league pays nothing.
+        var ch2 = m.GetEventWRTLeagueID("le_ch2_01")!;
+        var early = new QV_LeagueRewardData { league = ch2.league, lbConfig = ch2.GetLeaderboard("lb_le_ch2"), you = new QV_GameScore { rank = 1, score = 9000, delta = 0 } };
+        m.OnCanProcessLeagueRewards([early]);
+        Assert.Equal((1, false), (added, early.bIsRewarded));
+    }
+
+    [Fact]
+    public void ABucketedLeaguesEnd_PaysTheRankRewardOfThePlayersOwnGroup()
+    {
+        var board = LiveEventFixtures.Board("lb_g", "ranked", "session.data['score']", "replace");
+        board["lb_params"] = new JsonArray { "user.attrib.event_group_id" };
+        var json = LiveEventFixtures.LeagueJson("LG", new JsonObject { ["mode"] = "HALLOWWEEN_EVENT", ["ranked_lb_tag"] = "ranked", ["groups"] = "BASIC;BRONZE" },
+            LiveEventFixtures.Rewards("rankRewards", LiveEventFixtures.Row("top;<=;3", "REWARD;2|0|30"), LiveEventFixtures.Row("top;>;3", "REWARD;1|0|10")), new JsonArray { board });
+        json["time_remaining"] = new JsonObject { ["total_seconds"] = -1 };
+        using var kit = new LoopbackLeagueService(fileText: new JsonObject { ["leagues"] = new JsonArray { json.DeepClone() } }.ToJsonString());
+        kit.LogIn();
+        kit.Others["lb_g"] = [("x|velkaris|", 900), ("me" + AsyncTestKit.Postfix, 800)];
+        kit.Manager.AddLeagues([LiveEventFixtures.League(json)]);
+        var e = kit.Manager.GetEventWRTLeagueID("LG")!;
+        Assert.Equal(Status.Completed, e.Status);
+        e.selectedGroup = "BASIC";
+        var added = 0;
+        EventManager.OnInboxRewardsAdded += () => added++;
+        var record = new QV_LeagueRewardData { league = e.league, lbConfig = e.GetLeaderboard("lb_g"), you = new QV_GameScore { rank = 2, score = 800, delta = 0 } };
+
+        kit.Manager.OnCanProcessLeagueRewards([record]);
+        kit.Settle();
+
+        var asked = Assert.Single(kit.Async.Server.Requests, r => r.Path.EndsWith("leaderboards/user/username/me%7Cvelkaris%7C", StringComparison.Ordinal));
+        Assert.Equal("BASIC", asked.QueryValue("user.attrib.event_group_id"));
+        Assert.Equal((2, 800d), (e.selectedGroupRank, e.selectedGroupScore));
+        Assert.True(record.bIsRewarded);
+        Assert.True(e.rankRewards![0].bRewarded);
+        Assert.Equal(1, added);
+        Assert.False(e.GiveGroupReward());
+    }
 }
+
