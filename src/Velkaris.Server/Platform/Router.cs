@@ -33,6 +33,7 @@ public sealed class Router
         LeaguesModule.Register(router);
         QuestsModule.Register(router);
         ExtrasModule.Register(router);
+        FactionsModule.Register(router);
         return router;
     }
 

@@ -214,4 +214,28 @@ public sealed class PlatformSocialRoadTests
         Assert.Contains(Poll(kit, bob), m => m.type == TQMsgType.MSG_TYPE_GROUP_MEMB_REQ_ACCEPTED);
         Assert.Contains(Poll(kit, carol), m => m.type == TQMsgType.MSG_TYPE_GROUP_MEMB_REQ_REJECTED);
     }
+
+    [Fact]
+    public void A_player_is_in_one_faction_at_a_time_and_only_members_post_to_it()
+    {
+        using var server = Server();
+        File.Copy(Path.Combine(PlatformServerProcess.RepoRoot, "src", "Velkaris.Server", "ServerData", "factions.json"), Path.Combine(server.ContentDir, "factions.json"));
+        using var kit = new PlatformClientKit(server);
+        var alice = kit.NewPlayer("alice");
+        var bob = kit.NewPlayer("bob");
+        kit.As(alice);
+        var factions = (List<TQFaction>)kit.Call(Events.Groups.Faction.Table, "OnFactionListRetrieved", 2, "OnFactionListFailed", t => Groups.Manager.ListFactions(t))[0]!;
+        Assert.Equal(2, factions.Count);
+        kit.Call(Events.Groups.Faction.Table, "OnFactionJoined", 3, "OnFactionJoinFailed", t => Groups.Manager.JoinFaction(factions[0], alice, t));
+        kit.Call(Events.Groups.Faction.Table, "OnFactionJoined", 3, "OnFactionJoinFailed", t => Groups.Manager.JoinFaction(factions[1], alice, t));
+        var first = (TQFaction)kit.Call(Events.Groups.Faction.Table, "OnFactionDetailsRetrieved", 2, "OnFactionDetailsFailed", t => Groups.Manager.GetFactionDetails(factions[0], t))[0]!;
+        var second = (TQFaction)kit.Call(Events.Groups.Faction.Table, "OnFactionDetailsRetrieved", 2, "OnFactionDetailsFailed", t => Groups.Manager.GetFactionDetails(factions[1], t))[0]!;
+        Assert.Equal((0UL, 1UL), (first.member_count, second.member_count));
+        kit.Call(Events.Groups.Faction.Table, "OnFactionMsgPosted", 3, "OnFactionMsgPostFailed", t => Groups.Manager.PostFactionMessage(factions[1], alice, new Dictionary<string, JsonNode?> { ["text"] = "hold the line" }, t));
+        kit.As(bob);
+        Assert.Equal("E_NOT_ALLOWED", kit.Refused(Events.Groups.Faction.Table, "OnFactionMsgPosted", 3, "OnFactionMsgPostFailed",
+            t => Groups.Manager.PostFactionMessage(factions[1], bob, new Dictionary<string, JsonNode?> { ["text"] = "spy" }, t)).err_str);
+        var feed = (List<TQActivityRecord>)kit.Call(Events.Groups.Faction.Table, "OnFactionActivityFeedRetrieved", 3, "OnFactionActivityFeedFailed", t => Groups.Manager.FetchFactionActivities(factions[1], 0, 10, t))[1]!;
+        Assert.Equal("alice", Assert.Single(feed).creator!.attribs["username"]);
+    }
 }
