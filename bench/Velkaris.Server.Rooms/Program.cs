@@ -15,17 +15,20 @@ using Velkaris.Game.Pvp;
 // p50/p99, and what was lost. A room's players are spread over the setup's nodes in turn.
 //
 // usage: dotnet run -c Release --project bench/Velkaris.Server.Rooms -- [--rooms 20,50,100,200] [--rate 10]
-//        [--seconds 10] [--setups one,pg1,pg2]
+//        [--seconds 10] [--setups one,pg1,pg2] [--spread players|rooms]
 // "one" is a single node clustering with itself; "pg1" and "pg2" are one and two nodes on one PostgreSQL database.
 
 var roomCounts = Option("--rooms", "20,50,100,200").Split(',').Select(n => int.Parse(n, CultureInfo.InvariantCulture)).ToArray();
 var rate = int.Parse(Option("--rate", "10"), CultureInfo.InvariantCulture);
 var seconds = int.Parse(Option("--seconds", "10"), CultureInfo.InvariantCulture);
 var setups = Option("--setups", "one,pg1,pg2").Split(',');
+// "players": a room's players take the nodes in turn (every event crosses between nodes); "rooms": each room's
+// players all connect to one node, the rooms taking the nodes in turn.
+var spread = Option("--spread", "players");
 var serverDll = Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "src", "Velkaris.Server", "bin",
     new DirectoryInfo(Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory)).Parent!.Name, "net10.0", "Velkaris.Server.dll");
 
-Console.WriteLine($"{Environment.ProcessorCount} cores; rooms of 5 players, each player raises {rate} events/s (~200 bytes) for {seconds} s after a 3 s warm-up");
+Console.WriteLine($"{Environment.ProcessorCount} cores; rooms of 5 players, each player raises {rate} events/s (~200 bytes) for {seconds} s after a 3 s warm-up; spread by {spread}");
 Console.WriteLine("| setup | nodes | rooms | players | sent/s | delivered/s | p50 ms | p99 ms | lost |");
 Console.WriteLine("| --- | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: |");
 foreach (var setup in setups)
@@ -39,7 +42,7 @@ foreach (var setup in setups)
 #pragma warning disable CA2000 // disposed in the finally below
             env = await Setup.StartAsync(setup, serverDll);
 #pragma warning restore CA2000
-            result = await Load.RunAsync(env.Urls, rooms, rate, seconds);
+            result = await Load.RunAsync(env.Urls, rooms, rate, seconds, spread == "rooms");
         }
         finally
         {
@@ -67,13 +70,13 @@ internal static class Load
 
     private static double NowMs => Clock.Elapsed.TotalMilliseconds;
 
-    public static async Task<Result> RunAsync(string[] urls, int roomCount, int rate, int seconds)
+    public static async Task<Result> RunAsync(string[] urls, int roomCount, int rate, int seconds, bool roomPerNode)
     {
         var rooms = new List<Player[]>();
         var node = 0;
         for (var r = 0; r < roomCount; r++)
         {
-            var players = Enumerable.Range(0, 5).Select(i => new Player(new Uri(urls[node++ % urls.Length]), $"load-{r}-{i}")).ToArray();
+            var players = Enumerable.Range(0, 5).Select(i => new Player(new Uri(urls[(roomPerNode ? r : node++) % urls.Length]), $"load-{r}-{i}")).ToArray();
             rooms.Add(players);
         }
         // Rooms fill a few at a time, as players would arrive.
