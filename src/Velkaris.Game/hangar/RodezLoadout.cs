@@ -312,6 +312,14 @@ public class RodezLoadout : Behaviour
         EnabledWeaponPanel();
     }
 
+    // One "Change drone" at a time: while the recommendation row offers its own, the heading's gives way to it.
+    protected override void LateUpdate()
+    {
+        if (!IsComplete || !RodezChangeBtn) return;
+        var rowOffers = m_RodezRecommeded is { } row && row.GameObject.ActiveInHierarchy && row.RodezChangeBtn is { } change && change.GameObject.ActiveSelf;
+        if (RodezChangeBtn!.GameObject.ActiveSelf == rowOffers) RodezChangeBtn.GameObject.SetActive(!rowOffers);
+    }
+
     public void EnabledWeaponPanel()
     {
         leftLoadOut?.Enable(IsInstant);

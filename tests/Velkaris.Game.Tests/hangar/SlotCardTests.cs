@@ -265,6 +265,21 @@ public class SlotCardTests
                 Assert.False(open[i].Item2.Overlaps(open[j].Item2), $"the balloons of {open[i].Name} and {open[j].Name} overlap");
     }
 
+    [Theory]
+    [InlineData(1f)]
+    // The drone below the mission's rating: its recommendation row offers an upgrade and a change of drone.
+    [InlineData(200f)]
+    public void TheLoadout_ShowsOneChangeDroneButton(float droneRating)
+    {
+        var (scope, loadout) = ArmedHangar(HangarFixture.Row(must: false, rating: droneRating, drones: [Game.Mission.TypeInfoScript.RodezType.DZ1]));
+        using var _ = scope;
+        scope.Player.Host.RunSeconds(0.8f);
+        // The heading's own button and the recommendation row's both read "Change drone" and do the same.
+        var shown = loadout.GameObject.GetComponentsInChildren<Button>()
+            .Where(b => b.GameObject.ActiveInHierarchy && b.GameObject.Name is "ChangeRodez" or "Change").Select(b => b.GameObject.Name).ToList();
+        Assert.True(shown.Count == 1, "Change drone buttons: " + string.Join(", ", shown));
+    }
+
     private static Rect WorldRect(RectTransform rect)
     {
         Span<Vector3> c = stackalloc Vector3[4];
