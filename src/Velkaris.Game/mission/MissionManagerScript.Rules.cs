@@ -242,8 +242,11 @@ public partial class MissionManagerScript
             _LoseRule = rule;
             EndMission(state, false);
         }
-        if (!_isMissionEnd && GetWinConditionsComplete()) EndMission(MissionState.Completed, false);
+        // A realtime match in a room ends through the room (preview, then the match end), not by its level's win rules.
+        if (!_isMissionEnd && !InRoomMatch && GetWinConditionsComplete()) EndMission(MissionState.Completed, false);
     }
+
+    private static bool InRoomMatch => PersistentDataManager._gameMode == GameMode.PVPMode && Pvp.RoomManager.IsUserConnectedToRoom;
 
     private static MissionState? LossMet(LossRule rule)
     {
