@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Velkaris.Game.Foundation;
 
 [HeldState]
@@ -67,12 +69,26 @@ public static partial class Utility
         }
     }
 
+    /// <summary>
+    /// The text of every shipped file read so far, by full path, with the size and time of the file it came from: every
+    /// game of the process builds its own records from the same text without reading the file again, and a file
+    /// changed on disk is read afresh.
+    /// </summary>
+    [ProcessWide("Immutable text, checked against the file's size and time on every read.")]
+    private static readonly ConcurrentDictionary<string, (long Length, DateTime Written, string Text)> s_shippedText = new(StringComparer.Ordinal);
+
     private static string? ReadFile(string? file, string path)
     {
-        if (file is null || !File.Exists(file)) return null;
+        if (file is null) return null;
         try
         {
-            return File.ReadAllText(file);
+            var info = new FileInfo(file);
+            if (!info.Exists) return null;
+            var (length, written) = (info.Length, info.LastWriteTimeUtc);
+            if (s_shippedText.TryGetValue(file, out var seen) && seen.Length == length && seen.Written == written) return seen.Text;
+            var text = File.ReadAllText(file);
+            s_shippedText[file] = (length, written, text);
+            return text;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -76,4 +76,21 @@ public sealed class DataFileLookupTests : IDisposable
             File.Delete(outside);
         }
     }
+
+    [Fact]
+    public void AShippedFileChangedOnDisk_IsReadAfresh_AndADeletedOneIsGone()
+    {
+        Ship("GameData/mission.json", "first");
+        Assert.Equal("first", Utility.GetFileData("GameData/mission.json"));
+
+        // Same size, later time: the text read before is not kept for it.
+        var file = Path.Combine(_assets, "GameData/mission.json");
+        var first = File.GetLastWriteTimeUtc(file);
+        Ship("GameData/mission.json", "later");
+        File.SetLastWriteTimeUtc(file, first.AddMinutes(1));
+        Assert.Equal("later", Utility.GetFileData("GameData/mission.json"));
+
+        File.Delete(file);
+        Assert.Null(Utility.GetFileData("GameData/mission.json"));
+    }
 }
