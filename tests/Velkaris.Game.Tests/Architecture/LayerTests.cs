@@ -87,6 +87,23 @@ public sealed partial class LayerTests
         Assert.True(found.Count == 0, $"{folder}/ imports a layer above it:\n{string.Join("\n", found.Distinct())}");
     }
 
+    // A listed pair no code of the lower layer uses any more would let a new upward use in unnoticed.
+    [Fact]
+    public void KnownExceptions_AreStillNeeded()
+    {
+        var stale = KnownExceptions.Keys.Where(pair =>
+            Types.InAssembly(Game).That().ResideInNamespace(Namespace(pair.Lower)).ShouldNot().HaveDependencyOnAny(Namespace(pair.Upper)).GetResult().IsSuccessful
+            && !SourcesName(pair.Lower, pair.Upper)).Select(pair => $"{pair.Lower} → {pair.Upper}").ToArray();
+        Assert.True(stale.Length == 0, $"listed exceptions nothing needs any more: {string.Join(", ", stale)}");
+    }
+
+    private static bool SourcesName(string folder, string upper)
+    {
+        var dir = Path.Combine(SourceRoot(), folder);
+        return Directory.Exists(dir) && Directory.EnumerateFiles(dir, "*.cs", SearchOption.AllDirectories)
+            .Any(file => GameNamespace().Matches(File.ReadAllText(file)).Any(m => "Velkaris.Game." + m.Groups[1].Value == Namespace(upper)));
+    }
+
     [Fact]
     public void EveryGameFolder_IsALayer()
     {
