@@ -20,6 +20,9 @@ public static class DroneWeaponTemplates
     public const string ProximityMinePath = "PlayerWeapon_ProximityMine";
     public const string SolCannonPath = "PlayerWeapon_Bomb_SOLCannon";
 
+    /// <summary>Seconds a weapon with heat takes to cool from full when its record has no CoolDown stat.</summary>
+    public const float DefaultCooldownTime = 3f;
+
     private enum Mode
     {
         PointFire,
@@ -84,8 +87,14 @@ public static class DroneWeaponTemplates
         weapon.m_ClipSize = weapon.m_CurrentClipAmmo = spec.Clip;
         weapon.m_RateOfFire = spec.RateOfFire;
         weapon.m_ReloadTime = spec.Reload;
-        // One shot per request for weapons aimed by touch (each touch, hold or salvo step asks again); the button weapon fires while held.
-        weapon.m_FireMode = spec.Mode == Mode.Button ? WeaponScript.WeaponFireMode.EFM_Auto : WeaponScript.WeaponFireMode.EFM_SemiAuto;
+        // The button weapon and the guns fire automatically while fire is held (a gun stops when the finger lifts), so
+        // their heat builds over a held burst; the other weapons aimed by touch fire one shot per request (each touch,
+        // hold or salvo step asks again).
+        weapon.m_FireMode = spec.Mode == Mode.Button || (spec.Group == WeaponGroup.Cannon && spec.Mode == Mode.PointFire)
+            ? WeaponScript.WeaponFireMode.EFM_Auto : WeaponScript.WeaponFireMode.EFM_SemiAuto;
+        // Seconds to cool from full heat; the weapon's CoolDown stat replaces it. Without one, any heat would be gone the
+        // frame after each shot.
+        weapon.m_CooldownTime = DefaultCooldownTime;
         weapon.m_MuzzleInfoList = [new MuzzleInfo { m_MuzzleRef = muzzle }];
         weapon.m_TraceCameraForTargetPos = spec.Mode == Mode.Button;
         weapon.m_FirePrefab = OrdnanceOf(root, spec);

@@ -336,6 +336,8 @@ public partial class PlayerRodezControllerScript
         _ = fingerId;
         _ = inputPos;
         m_LastSalvoTarget = null;
+        // A point-fire gun fires automatically while the finger is down; lifting it ends the burst.
+        if (m_CurrentRodezWeapon is { m_FireOnHold: true, m_SalvoOnRelease: false }) m_WeaponController?.OnStopFiringWeapon();
     }
 
     private WeaponScript? CurrentWeapon => m_WeaponController?.m_Weapon;

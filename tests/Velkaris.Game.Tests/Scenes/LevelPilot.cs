@@ -52,6 +52,12 @@ internal sealed class LevelPilot(HeadlessHost host)
         while (frames > 0)
         {
             if (Ended) return true;
+            if (HintHolds)
+            {
+                host.RunFrames(10);
+                frames -= 10;
+                continue;
+            }
             // A tutorial step holds the mission still until the player does what it asks.
             if (MissionManagerScript.m_MissionState is MissionState.FTUE or MissionState.FTUE_WITH_GESTURE)
             {
@@ -143,8 +149,14 @@ internal sealed class LevelPilot(HeadlessHost host)
     {
         var frames = (int)(maxSeconds / host.FrameDelta);
         foreach (var unit in units)
-            while (IsTarget(unit) && frames > 0 && MissionManagerScript.m_MissionState == MissionState.InProgress)
+            while (IsTarget(unit) && frames > 0 && (MissionManagerScript.m_MissionState == MissionState.InProgress || HintHolds))
             {
+                if (HintHolds)
+                {
+                    host.RunFrames(10);
+                    frames -= 10;
+                    continue;
+                }
                 frames -= Bring(unit);
                 frames -= Shoot(unit);
             }
@@ -157,6 +169,10 @@ internal sealed class LevelPilot(HeadlessHost host)
         for (var f = 0; f < maxSeconds / host.FrameDelta && !Ended; f++) host.RunFrame();
         return Ended;
     }
+
+    /// <summary>The overheating hint is on its way or holds the mission still for its message; play resumes by itself.</summary>
+    public static bool HintHolds => ContextTualFtueManager.self is { } hint
+        && (hint.IsInvoking(nameof(ContextTualFtueManager.OverHeat)) || hint.IsInvoking(nameof(ContextTualFtueManager.CloseStatWithGameUnPause)));
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
 

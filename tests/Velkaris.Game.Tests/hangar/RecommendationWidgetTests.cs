@@ -33,6 +33,44 @@ public class RecommendationWidgetTests
         Assert.Contains("<upgradeLevel>2</upgradeLevel>", scope.ReadPrefsFromDisk().GetString(PersistentDataManager.PlayerDataStorageId));
     }
 
+    /// <summary>Answers the purchase popup at once with a currency (−1: closed without buying) and records its text.</summary>
+    private sealed class AnsweringServices(int currency) : HangarServices
+    {
+        public List<string> Offers { get; } = [];
+
+        public override void OpenRecommendPurchase(Game.Static_Data.Drones.RodezStaticData? drone, Game.Static_Data.Weapons.WeaponStaticData? weapon,
+            Action<int> onResult, string messageKey, string titleKey)
+        {
+            Offers.Add(messageKey);
+            onResult(currency);
+        }
+    }
+
+    [Theory]
+    [InlineData((int)CurrencyType.Standard, true)]
+    [InlineData(-1, false)]
+    public void AListRowPurchase_OffersTheDroneInThePurchasePopup_AndWhatIsBoughtThereIsSelected(int answer, bool bought)
+    {
+        using var scope = HangarFixture.Armoury();
+        scope.Own("DZ1");
+        PersistentDataManager.SetCurrentRodez("DZ1");
+        PersistentDataManager.AdjustCurrency(CurrencyType.Standard, 1000);
+        var services = new AnsweringServices(answer);
+        using var use = HangarServices.Use(services);
+        var row = new GameObject("row").AddComponent<RecommendedScript>();
+        row.SetData(new StructMissionRequirementData
+        {
+            m_requirement = new StructRodezRequirement { m_RodezPK = RodezType.DZ2, m_MinimumRating = 200 },
+            m_ActionRequired = RecommendationAction.Purchase, m_rodezPk = RodezType.DZ2,
+        }, true);
+
+        row.onButtionClik();
+
+        Assert.Single(services.Offers, o => o.StartsWith("Buy the ", StringComparison.Ordinal) && o.EndsWith(" drone", StringComparison.Ordinal));
+        Assert.Equal(bought ? 0 : 1000, PersistentDataManager.GetCurrencyOwned(CurrencyType.Standard));
+        Assert.Equal(bought ? RodezType.DZ2 : RodezType.DZ1, PersistentDataManager.GetCurrentRodez());
+    }
+
     [Fact]
     public void TheTierLockPopup_HoldsTheBackKeyOff_AndGivesItsStateBack()
     {
@@ -73,6 +111,12 @@ public class RecommendationWidgetTests
 
         scope.Player.Host.RunSeconds(0.09f);
         Assert.True(droneRow.m_button!.Transform.LocalScale.X > 1.01f);
+        // The popup's own rows are its content: not lifted with the screen's, so their action buttons take presses.
+        Assert.All(popup.Rows, r => Assert.False(r.m_canvas is { OverrideSorting: true }, "a popup row was lifted"));
+        PersistentDataManager.AdjustCurrency(CurrencyType.Standard, 300);
+        new Velkaris.Testing.UiDriver(scope.Player.Host).Click(popup.Rows[0].m_button!.GameObject);
+        scope.Player.Host.RunFrames(2);
+        Assert.Equal(2, PersistentDataManager.GetRodezUpgradeLevel("DZ1"));
         popup.m_goItButton!.OnClick.Invoke();
         scope.Player.Host.RunSeconds(2.5f);
 
