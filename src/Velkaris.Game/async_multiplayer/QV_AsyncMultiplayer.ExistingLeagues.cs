@@ -232,7 +232,13 @@ public sealed partial class QV_AsyncMultiplayer
         var league = QV_Leagues.GetLeague(lbId, PlayerLeagues?.leagueList) ?? QV_Leagues.GetLeague(lbId, leaguesInfo);
         if (league?.Status == QV_LeagueStatus.Completed)
         {
-            if (entry.DidPlayed) AddRewardedLeagues(league, entry);
+            if (entry.DidPlayed)
+            {
+                // The reward record refreshes the league's own entry when it differs; the live events hear of it.
+                var before = league.leaderboardConfigs?.Select(c => c.you).ToList();
+                AddRewardedLeagues(league, entry);
+                if (before is not null && !before.SequenceEqual(league.leaderboardConfigs!.Select(c => c.you))) RaiseLeagueScoreUpdated(league, tag);
+            }
             else SetLeagueOver(league.id);
             RaiseRewardsWhenAny();
         }

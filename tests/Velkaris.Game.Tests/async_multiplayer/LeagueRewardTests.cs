@@ -63,6 +63,8 @@ public sealed class LeagueRewardTests
         if (played) you["global_delta"] = 5;
         kit.Async.Fake.Extra.Add((path, _) => path == EntryPath("lb_L") ? LoopbackPlatform.Ok(new JsonObject { ["you"] = you }) : null);
         league.Status = Status.Completed;
+        var updated = 0;
+        QV_AsyncMultiplayer.OnLeagueScoreUpdatedEvent += (l, _) => updated += l == league ? 1 : 100;
         kit.C.CheckForLeagueRewards(null, true);
         Assert.Equal(["lb_L"], kit.C.CheckingLeagues!);
         kit.C.CheckForLeagueRewards(null, true);
@@ -72,6 +74,7 @@ public sealed class LeagueRewardTests
         Assert.Single(asked);
 
         Assert.Equal(rewardCount, rewards.SelectMany(r => r).Distinct().Count());
+        Assert.Equal(rewardCount, updated);
         Assert.Equal(leftEntries, kit.C.player!.existingLeagues!.Count);
         Assert.Empty(kit.C.CheckingLeagues!);
     }
