@@ -90,6 +90,31 @@ public sealed partial class EventData
     {
     }
 
+    // A profile update tagged "league#||#group#||#score" moves a bucketed event's player into that group; the score
+    // then goes to the league as a session in the new group.
+    private void OnProfileUpdated(Backend_Platform.User.TQUser user, string? tag)
+    {
+        if (mode != eGameMode.HALLOWWEEN_EVENT || tag?.Contains(GroupUpgradeTag, StringComparison.Ordinal) != true) return;
+        var parts = tag.Split(GroupUpgradeTag);
+        if (parts.Length < 3 || parts[0] != LeagueId) return;
+        selectedGroup = parts[1];
+        SaveProgress(null);
+        if (league is not { bIsSessionBased: true } l || QV_AsyncMultiplayer.Instance is not { } controller) return;
+        controller.SelectOpponent(QV_AsyncController.DummyOpponent, l, null);
+        if (controller.CurrentSession is not { } session) return;
+        session.result = QV_AsyncMultiplayer.QV_Result_Type.Win;
+        session.from_score = LiveEventJson.Double(parts[2]);
+        session.to_score = 0;
+        controller.SendSession(session, l.id + ";" + GroupUpgradeTag);
+    }
+
+    private void OnProfileUpdateFailed(Backend_Platform.Core.TQException exception, string? tag)
+    {
+        if (mode != eGameMode.HALLOWWEEN_EVENT || tag?.Contains(GroupUpgradeTag, StringComparison.Ordinal) != true) return;
+        var parts = tag.Split(GroupUpgradeTag);
+        if (parts.Length >= 3 && parts[0] == LeagueId) bGroupUpgradeInProcess = false;
+    }
+
     /// <summary>Another group's board or the own one arrived; false ends the caller's own handling of the board.</summary>
     private bool UpdateGroupScores(QV_LeaderboardConfig board, QV_GameScores scores, string tag)
     {

@@ -73,6 +73,8 @@ public sealed partial class EventData
     {
         this.league = league;
         if (league is not null) CopyFrom(league);
+        Backend_Platform.Core.Events.UserProfile.OnProfileUpdated += OnProfileUpdated;
+        Backend_Platform.Core.Events.UserProfile.OnProfileUpdateFailed += OnProfileUpdateFailed;
     }
 
     // ---- class-wide events -------------------------------------------------------------------------------------
@@ -265,6 +267,8 @@ public sealed partial class EventData
 
     public void Clear()
     {
+        Backend_Platform.Core.Events.UserProfile.OnProfileUpdated -= OnProfileUpdated;
+        Backend_Platform.Core.Events.UserProfile.OnProfileUpdateFailed -= OnProfileUpdateFailed;
         progress = currentRewardProgress = 0;
         mode = eGameMode.NONE;
         score = -1;

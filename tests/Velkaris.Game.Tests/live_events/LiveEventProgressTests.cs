@@ -128,4 +128,23 @@ public sealed class LiveEventProgressTests
         Assert.Equal([(300d, 1800d)], mismatches);
         Assert.Equal((false, 0d, 0d), (e.bSubmitInProcess, e.scoreSubmitt, e.scoreSubmittDelta));
     }
+
+    [Fact]
+    public void AGroupChangeByProfileUpdate_MovesABucketedEventsPlayer_AndItsFailureEndsTheChange()
+    {
+        var e = Ladder("HALLOWWEEN_EVENT");
+        var other = Ladder("RANKBASE_EVENT");
+        e.bGroupUpgradeInProcess = true;
+        Velkaris.Game.Backend_Platform.Core.Events.UserProfile.RaiseEvent("OnProfileUpdated", [new Velkaris.Game.Backend_Platform.User.TQUser("username", "me"), "L2#||#GOLD#||#900"]);
+        Assert.Null(e.selectedGroup);
+        Velkaris.Game.Backend_Platform.Core.Events.UserProfile.RaiseEvent("OnProfileUpdated", [new Velkaris.Game.Backend_Platform.User.TQUser("username", "me"), "L1#||#SILVER#||#900"]);
+        Assert.Equal(("SILVER", (string?)null), (e.selectedGroup, other.selectedGroup));
+        Velkaris.Game.Backend_Platform.Core.Events.UserProfile.RaiseEvent("OnProfileUpdateFailed", [new Velkaris.Game.Backend_Platform.Core.TQException(-1, "", "", null, null), "L1#||#GOLD#||#900"]);
+        Assert.False(e.bGroupUpgradeInProcess);
+        e.Clear();
+        e.mode = eGameMode.HALLOWWEEN_EVENT;
+        Velkaris.Game.Backend_Platform.Core.Events.UserProfile.RaiseEvent("OnProfileUpdated", [new Velkaris.Game.Backend_Platform.User.TQUser("username", "me"), "L1#||#GOLD#||#900"]);
+        Assert.Null(e.selectedGroup);
+    }
 }
+
