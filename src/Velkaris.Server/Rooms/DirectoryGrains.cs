@@ -61,7 +61,11 @@ public sealed class PresenceGrain(TimeProvider time) : Grain, IPresenceGrain
     }
 }
 
-/// <summary>Raw private-room codes: random numbers of a fixed length, each held (not handed out again) for a while.</summary>
+/// <summary>
+/// Raw private-room codes: random numbers of a fixed length, each held (not handed out again) for a while. Kept
+/// active while its node lives, so a quiet hour does not forget what it handed out.
+/// </summary>
+[KeepAlive]
 public sealed class RoomCodeGrain(TimeProvider time) : Grain, IRoomCodeGrain
 {
     private const string Everywhere = "*";
