@@ -63,6 +63,8 @@ try
 catch (Exception e)
 {
     log.LogCritical("The database could not be opened or migrated: {Error}", e.Message);
+    // The console logger writes from a queue of its own: disposing of the app lets the refusal reach the console.
+    await app.DisposeAsync().ConfigureAwait(false);
     return 1;
 }
 log.LogInformation("Database at schema version {Version}", await db.SchemaVersionAsync().ConfigureAwait(false));
