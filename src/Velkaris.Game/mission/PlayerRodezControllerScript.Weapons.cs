@@ -139,12 +139,16 @@ public partial class PlayerRodezControllerScript
     {
         if (weaponIndex < 0 || weaponIndex >= m_WeaponList.Length) return;
         var weapon = m_WeaponList[weaponIndex];
+        var deselected = m_TutorialDeselected;
+        m_TutorialDeselected = false;
         if (m_WeaponController is not null && !ReferenceEquals(m_WeaponController.GetWeaponRef(), weapon) && weapon is not null)
         {
             m_WeaponController.OnStopFiringWeapon();
             m_WeaponController.SetWeaponRef(weapon);
             MessageManagerScript.PlayerSwitchWeaponEvent(weaponIndex, weapon, m_WeaponLoadout[weaponIndex]);
         }
+        // Choosing the weapon the tutorial had deselected shows it selected again.
+        else if (deselected && weapon is not null) MessageManagerScript.PlayerSwitchWeaponEvent(weaponIndex, weapon, m_WeaponLoadout[weaponIndex]);
         ClearSalvo(m_CurrentRodezWeapon);
         SelectedWeaponIndex = weapon is null ? -1 : weaponIndex;
         SetAreaSettings(weapon, weaponIndex);
@@ -324,9 +328,19 @@ public partial class PlayerRodezControllerScript
         HoldFire(fingerId, inputPos);
     }
 
+    /// <summary>
+    /// A tutorial step deselected the weapon (its button shows none chosen) until the player chooses one: until then the
+    /// drone fires nothing, so the tap that answers the step is no shot.
+    /// </summary>
+    public void OnFtueDeSelectWeapon()
+    {
+        m_TutorialDeselected = true;
+        m_WeaponController?.OnStopFiringWeapon();
+    }
+
     private void HoldFire(int fingerId, Vector3 inputPos)
     {
-        if (m_CurrentRodezWeapon is not { m_FireOnHold: true } weapon) return;
+        if (m_TutorialDeselected || m_CurrentRodezWeapon is not { m_FireOnHold: true } weapon) return;
         if (weapon.m_SalvoOnRelease) SalvoCurrentWeapon(fingerId, inputPos);
         else FireCurrentWeapon(fingerId, inputPos);
     }
@@ -366,7 +380,7 @@ public partial class PlayerRodezControllerScript
 
     public void OnPlayerFireWeapon()
     {
-        if (m_CurrentRodezWeapon is not { } weapon) return;
+        if (m_TutorialDeselected || m_CurrentRodezWeapon is not { } weapon) return;
         if (weapon.m_FireOnTouch || weapon.m_FireOnHold)
         {
             if (!weapon.m_SalvoOnRelease) return;
@@ -425,6 +439,7 @@ public partial class PlayerRodezControllerScript
     public void FireCurrentWeapon(int fingerId, Vector3 inputPos)
     {
         _ = fingerId;
+        if (m_TutorialDeselected) return;
         if (m_Camera is not null)
         {
             var ray = m_Camera.ScreenPointToRay(new Vector2(inputPos.X, inputPos.Y));

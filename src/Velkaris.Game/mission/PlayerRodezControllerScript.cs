@@ -37,6 +37,9 @@ public partial class PlayerRodezControllerScript : Behaviour
     public TypeInfoScript.WeaponType[] m_WeaponLoadout = [];
     [NotCopied] public GameObject?[] m_WeaponList = [];
     [NotCopied] public WeaponScript?[] m_WeaponScriptList = [];
+
+    /// <summary>A tutorial step deselected the weapon and the player has not chosen one since: nothing fires.</summary>
+    [NotCopied] public bool m_TutorialDeselected;
     [NotCopied] public PlayerWeaponControllerScript? m_WeaponController;
     [NotCopied] public RodezWeaponScript? m_CurrentRodezWeapon;
     public UnitsInArea? unitsInArea;
@@ -312,6 +315,7 @@ public partial class PlayerRodezControllerScript : Behaviour
         MessageManagerScript.PlayerFireWeaponEventList += OnPlayerFireWeapon;
         MessageManagerScript.PlayerStopFiringWeaponEventList += OnPlayerStopFiringWeapon;
         MessageManagerScript.PlayerSelectWeaponEventList += OnPlayerSelectWeapon;
+        MessageManagerScript.OnFtueDeSelectWeapon += OnFtueDeSelectWeapon;
         MessageManagerScript.ChangePlayerWeaponLoadoutEventList += OnChangePlayerWeaponLoadout;
         MessageManagerScript.AddPlayerWeaponEventList += OnAddPlayerWeapon;
         MessageManagerScript.OnLoadPlayerWeaponEvent += LoadPlayerWeapon;
@@ -342,6 +346,7 @@ public partial class PlayerRodezControllerScript : Behaviour
         MessageManagerScript.PlayerFireWeaponEventList -= OnPlayerFireWeapon;
         MessageManagerScript.PlayerStopFiringWeaponEventList -= OnPlayerStopFiringWeapon;
         MessageManagerScript.PlayerSelectWeaponEventList -= OnPlayerSelectWeapon;
+        MessageManagerScript.OnFtueDeSelectWeapon -= OnFtueDeSelectWeapon;
         MessageManagerScript.ChangePlayerWeaponLoadoutEventList -= OnChangePlayerWeaponLoadout;
         MessageManagerScript.AddPlayerWeaponEventList -= OnAddPlayerWeapon;
         MessageManagerScript.OnLoadPlayerWeaponEvent -= LoadPlayerWeapon;

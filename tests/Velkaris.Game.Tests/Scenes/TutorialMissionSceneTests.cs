@@ -35,9 +35,13 @@ public sealed class TutorialMissionSceneTests
         Assert.DoesNotContain("[", panel.message!.Text, StringComparison.Ordinal);
         Assert.NotNull(PlayerVanControllerScript.Instance);
         var guide = PlayerRodezTutorialScript.Instance!;
-        ui.ClickAt(new System.Numerics.Vector2(640, 600));
+        // The tap that begins the tutorial lands on the van; the weapon the step deselected does not fire at it.
+        var van = Camera.Main!.WorldToScreenPoint(PlayerVanControllerScript.Instance!.Transform.Position);
+        ui.ClickAt(new System.Numerics.Vector2(van.X, van.Y));
         host.RunFrames(3);
         Assert.Equal(Step.VK_SelectCannon, PersistentDataManager.GetIngameTutorialProgression());
+        host.RunSeconds(0.5f);
+        Assert.All(PlayerRodezControllerScript.Instance!.m_WeaponScriptList, w => Assert.Equal(0, w!.ShotsFired));
         var pilot = new LevelPilot(host);
         void Kill(Func<GameObject, bool> target, string weapon, Step during, Step after, int poi, string? finishWith = null)
         {
