@@ -207,7 +207,12 @@ public class RodezSelectionPanel : SelectionListPanel
         Refresh();
     }
 
-    public void OnRodezEquipped(RodezType type, RodezStaticData data, bool bought) => RefreshSlots();
+    // A purchase or an equip elsewhere changes the cells and the shown drone's button.
+    public void OnRodezEquipped(RodezType type, RodezStaticData data, bool bought)
+    {
+        RefreshSlots();
+        Refresh();
+    }
 
     private void SetName()
     {
@@ -254,6 +259,7 @@ public class WeaponSelectionPanel : SelectionListPanel
         MessageManagerScript.OnWeaponItemClick += OnWeaponSlotItemClick;
         MessageManagerScript.OnWeaponSelctionAction += OnChangeSelectionParent;
         MessageManagerScript.OnWeaponEquipped += OnWeaponEquipped;
+        MessageManagerScript.OnUnlockWeaponUpgrade += OnWeaponBought;
         m_EquipButton?.OnClick.AddListener(OnEquip);
     }
 
@@ -263,6 +269,7 @@ public class WeaponSelectionPanel : SelectionListPanel
         MessageManagerScript.OnWeaponItemClick -= OnWeaponSlotItemClick;
         MessageManagerScript.OnWeaponSelctionAction -= OnChangeSelectionParent;
         MessageManagerScript.OnWeaponEquipped -= OnWeaponEquipped;
+        MessageManagerScript.OnUnlockWeaponUpgrade -= OnWeaponBought;
         base.OnDestroy();
     }
 
@@ -333,7 +340,15 @@ public class WeaponSelectionPanel : SelectionListPanel
         Refresh();
     }
 
-    public void OnWeaponEquipped(WeaponType type, WeaponStaticData data, bool bought) => RefreshSlots();
+    // A purchase (from the weapon panel, the store or an offer) or an equip elsewhere changes the cells and the shown
+    // weapon's button: a weapon just bought reads "Equip", not "Locked".
+    public void OnWeaponEquipped(WeaponType type, WeaponStaticData data, bool bought)
+    {
+        RefreshSlots();
+        Refresh();
+    }
+
+    private void OnWeaponBought(WeaponType type, WeaponStaticData data) => OnWeaponEquipped(type, data, true);
 
     private void Refresh()
     {

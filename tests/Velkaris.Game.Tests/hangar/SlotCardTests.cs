@@ -89,6 +89,34 @@ public class SlotCardTests
     }
 
     [Fact]
+    public void AWeaponBoughtInTheWeaponScreen_TurnsTheListsLockedButtonIntoEquip()
+    {
+        var (scope, loadout) = ArmedHangar();
+        using var _ = scope;
+        StaticDataFinder.GetWeapon("Cannon_VJC2")!.price = new Game.Static_Data.PurchaseCost(CurrencyManagerScript.CurrencyType.Standard, 500);
+        PersistentDataManager.AdjustCurrency(CurrencyManagerScript.CurrencyType.Standard, 500);
+        var card = loadout.ActiveWeaponSlots[0];
+        card.Init(card.selectedRodezData, SlotType.Cannon, 0, SlotType.NotAvailable);
+        card.WeaponChnageBtn!.OnClick.Invoke();
+        scope.Player.Host.RunSeconds(1f);
+        var list = UnityLike.FindAll<WeaponSelectionPanel>().Single();
+        var offered = new[] { "Cannon_VJC1", "Cannon_VJC2" }.Select(pk => StaticDataFinder.GetWeapon(pk)!).ToList();
+        Game.Ui.Events.MessageManagerScript.OnSelectWeaponSlotBtnEvent(offered, offered[0], WeaponType.Cannon_VJC1);
+        scope.Player.Host.RunFrame();
+        list.WeaponSlotList.Select(c => c.GetComponent<WeaponSlotSelect>()!).Single(c => c.WeaponData!.pk == "Cannon_VJC2").onItemClick();
+        scope.Player.Host.RunFrame();
+        Assert.Equal(LocalizationPlatform.GetTranslatedText("Label_Locked"), list.m_EquipLabel!.Text);
+
+        // The purchase popup's answer: paid with cash.
+        UnityLike.FindAll<WeaponLeftpanel>().Single().UnlockWeapon((int)CurrencyManagerScript.CurrencyType.Standard, false);
+        scope.Player.Host.RunFrame();
+
+        Assert.True(PersistentDataManager.IsWeaponUnlocked("Cannon_VJC2"));
+        Assert.Equal(LocalizationPlatform.GetTranslatedText("Label_Equip"), list.m_EquipLabel.Text);
+        Assert.True(list.m_EquipButton!.Interactable);
+    }
+
+    [Fact]
     public void TheWeaponScreen_ReadsWhole_TitleBesideBack_FirstCellInView_AndNoEquippedTagOverAPrice()
     {
         // The title wrapped over Back and the group line, the first cell's "Locked" tag was cut by the list's top,
