@@ -140,6 +140,10 @@ public class EventChapterPanel : Behaviour
         var cost = e.modeData?.Cost ?? 0;
         if (cost > 0)
             EntryLabel!.Text = string.Format(CultureInfo.InvariantCulture, CurrencyWithIconFormat, T("Enter_Label"), GameDataUtility.GetCurrencySpriteIndex(e.modeData!.CurrencyType), cost);
+        // An event not yet entered plays its shared mission afresh: the mission's earlier progress is set back.
+        if (missionData?.pk is { Length: > 0 } pk && PersistentDataManager.playerData?.missionData is { } progress)
+            for (var i = 0; i < progress.Count; i++)
+                if (progress[i].pk == pk) progress[i] = new Player.Records.PlayerMissionData(pk);
     }
 
     public void EnablePanel() => Container?.SetActive(true);

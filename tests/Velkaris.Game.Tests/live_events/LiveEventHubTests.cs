@@ -72,6 +72,18 @@ public sealed class LiveEventHubTests : IDisposable
     }
 
     [Fact]
+    public void ACardOfAnEventNotYetEntered_SetsItsMissionsEarlierProgressBack()
+    {
+        var record = PersistentDataManager.playerData!;
+        var played = record.missionData.First(m => m.pk == "CanyonDefense");
+        (played.ISComplete, played.attempts) = (true, 4);
+        var card = Cards[0];
+        card.Initialized(EngineObject.FindObjectOfType<EventPanel>()!, card._eventData!);
+        Assert.All(record.missionData.Where(m => m.pk == "CanyonDefense"), m => Assert.Equal((false, 0), (m.ISComplete, m.attempts)));
+        Assert.DoesNotContain(played, record.missionData);
+    }
+
+    [Fact]
     public void TheLeaderboard_ListsTheTop_ThenThoseAroundThePlayer_AndThePlayersOwnRow()
     {
         _f.Ui.Click(Cards[0].LeaderBoardButton!.GameObject);
