@@ -1,0 +1,43 @@
+using System.Numerics;
+using Velkaris.Game.Pvp;
+using Velkaris.Testing;
+using Xunit;
+
+namespace Velkaris.Game.Tests.Pvp;
+
+/// <summary>The networked object of a room actor: its view announced through raw events, moves shared, ownership with the master.</summary>
+public sealed class PlayerControllerTests
+{
+    [Fact]
+    public void OnlyItsOwnAnnouncement_InitialisesIt_AndMovesNeedAViewFirst()
+    {
+        using var host = new HeadlessHost();
+        var room = new RoomFixture();
+        var ann = room.Join("ann");
+        using var scope = RoomManager.Use(ann);
+        var go = new GameObject("Actor2");
+        new GameObject("Head").Transform.SetParent(go.Transform, false);
+        new GameObject("Master").Transform.SetParent(go.Transform, false);
+        var marker = new GameObject("Target");
+        var controller = go.AddComponent<PlayerController>();
+        controller.ActorNumber = 2;
+        controller.MoveToPoint = marker;
+        host.RunFrame();
+
+        void Raise(byte code, params object?[] content) => ann.OnEvent(new RoomEventData(code, content, 1));
+        Raise(RoomManager.CustomMoveRequestEventCode, new Vector3(5, 0, 5), 2001, 2);
+        Raise(RoomManager.CustomManualInstantiationEventCode, Vector3.Zero, Quaternion.Identity, 3001, 3);
+        Raise(RoomManager.CustomManualInstantiationEventCode, Vector3.Zero, Quaternion.Identity, 2001);
+        Assert.False(controller.IsInitialized);
+
+        Raise(RoomManager.CustomManualInstantiationEventCode, Vector3.Zero, Quaternion.Identity, 2001, 2);
+        Assert.True(controller.IsInitialized);
+        Assert.True(controller.ReadyToPlay);
+        Assert.Equal((2001, ann.MasterActor), (controller.ViewId, controller.OwnerActor));
+
+        Raise(RoomManager.CustomMoveRequestEventCode, new Vector3(5, 3, 7), 2001, 2);
+        Assert.Equal((5f, 7f), (marker.Transform.Position.X, marker.Transform.Position.Z));
+        Raise(RoomManager.CustomMoveRequestEventCode, new Vector3(9, 0, 9), 9999, 2);
+        Assert.Equal(5f, marker.Transform.Position.X);
+    }
+}
