@@ -168,7 +168,16 @@ public class PoolManagerScript : Behaviour
         for (var i = 0; i < list.Count; i++)
         {
             var copy = list[i];
-            if (copy && !copy.ActiveSelf) return copy;
+            if (!copy || copy.ActiveSelf) continue;
+            // A copy whose template is gone (a weapon swapped out with its effects) cannot be put back into shape:
+            // it leaves the pool, and a copy of the template now asked for takes its place.
+            if (copy.GetComponent<TemplateInstance>() is { Template: null })
+            {
+                list.RemoveAt(i--);
+                Destroy(copy);
+                continue;
+            }
+            return copy;
         }
         return null;
     }

@@ -53,6 +53,24 @@ public sealed class PoolTests
     }
 
     [Fact]
+    public void ACopyOfADestroyedTemplate_IsNotHandedOut_ANewTemplateOfItsNameGetsItsOwn()
+    {
+        using var scope = new MissionScope();
+        var (_, template) = Pools(scope);
+        var old = PoolManagerScript.FindPooledObject(template, Vector3.Zero, Quaternion.Identity)!;
+        old.SetActive(false);
+        EngineObject.DestroyImmediate(template);
+        var replacement = new GameObject("Unit_Tank");
+        replacement.AddComponent<TypeInfoScript>();
+        replacement.SetActive(false);
+
+        var copy = PoolManagerScript.FindPooledObject(replacement, Vector3.Zero, Quaternion.Identity)!;
+
+        Assert.NotSame(old, copy);
+        Assert.Same(replacement, copy.GetComponent<Engine.Templates.TemplateInstance>()!.Template);
+    }
+
+    [Fact]
     public void AnExhaustedStaticOnlyPool_GivesNone()
     {
         using var scope = new MissionScope();
