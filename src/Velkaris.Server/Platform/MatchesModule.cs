@@ -241,7 +241,12 @@ public static class MatchesModule
         var me = await c.ActorAsync().ConfigureAwait(false);
         var limit = (int)c.Long("limit", 50, 1, c.Settings.NotificationLimit);
         await ExtrasModule.FireDueTimersAsync(c, me).ConfigureAwait(false);
-        var notes = await c.Store.DrainAsync(me.Player, limit).ConfigureAwait(false);
+        // A client that acknowledges ("ack": the last message id it has read, 0 at first) keeps its messages queued
+        // until it says it has them, so a reply lost on the way is sent again by the next poll. A client that never
+        // acknowledges has them taken off the queue as they are read.
+        var notes = c.Fields.One("ack") is { Length: > 0 }
+            ? await c.Store.AcknowledgeAsync(me.Player, c.Long("ack", 0, 0), limit).ConfigureAwait(false)
+            : await c.Store.DrainAsync(me.Player, limit).ConfigureAwait(false);
         var msgs = new JsonArray();
         foreach (var n in notes)
         {

@@ -164,11 +164,27 @@ public sealed class PlatformStore(Database db)
     /// <summary>Queues a message for a player; beyond the backlog the oldest are dropped.</summary>
     public static async Task NotifyAsync(DbConnection c, DbTransaction t, string recipient, string body, long now, int backlog)
     {
+        // The recipient's row is held until the commit, so one player's messages commit in the order of their ids:
+        // an acknowledgement of id n can then never drop a message below n that the player has not been sent.
+        await c.ExecuteAsync("UPDATE plat_players SET player = player WHERE player = @recipient", new { recipient }, t).ConfigureAwait(false);
         await c.ExecuteAsync("INSERT INTO plat_notes (recipient, body, created_at) VALUES (@recipient, @body, @now)", new { recipient, body, now }, t).ConfigureAwait(false);
         await c.ExecuteAsync(
             "DELETE FROM plat_notes WHERE recipient = @recipient AND id <= (SELECT id FROM plat_notes WHERE recipient = @recipient ORDER BY id DESC LIMIT 1 OFFSET @backlog)",
             new { recipient, backlog }, t).ConfigureAwait(false);
     }
+
+    /// <summary>
+    /// Drops a player's messages up to the acknowledged id and reads the oldest that remain, leaving them queued
+    /// until a later poll acknowledges them.
+    /// </summary>
+    public Task<List<NoteRow>> AcknowledgeAsync(string recipient, long acknowledged, int limit) => Db.WriteAsync(async (c, t) =>
+    {
+        if (acknowledged > 0)
+            await c.ExecuteAsync("DELETE FROM plat_notes WHERE recipient = @recipient AND id <= @acknowledged", new { recipient, acknowledged }, t).ConfigureAwait(false);
+        return (await c.QueryAsync<NoteRow>(
+            "SELECT id AS Id, body AS Body, created_at AS CreatedAt FROM plat_notes WHERE recipient = @recipient ORDER BY id LIMIT @limit",
+            new { recipient, limit }, t).ConfigureAwait(false)).ToList();
+    });
 
     /// <summary>Takes the oldest queued messages of a player off the queue, in one transaction with their reading.</summary>
     public Task<List<NoteRow>> DrainAsync(string recipient, int limit) => Db.WriteAsync(async (c, t) =>

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Text.Json.Nodes;
 using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Backend_Platform.User;
 
@@ -21,6 +22,22 @@ public static class Notifications
         {
             public TQUser? User;
             public bool IsDone;
+            public readonly Dictionary<string, long> Acknowledged = new(StringComparer.Ordinal);
+        }
+
+        /// <summary>
+        /// The last message id a poll reply brought for a user (0 before any): the next poll sends it back, and only then
+        /// does the platform let those messages go, so a reply lost on the way is sent again.
+        /// </summary>
+        public static long AcknowledgedFor(TQUser user) => s_state.Acknowledged.GetValueOrDefault(user.mode + "/" + user.id);
+
+        internal static void Acknowledge(TQUser user, List<TQNotificationMessage> messages)
+        {
+            var key = user.mode + "/" + user.id;
+            var last = s_state.Acknowledged.GetValueOrDefault(key);
+            foreach (var m in messages)
+                if (m.raw_msg["id"] is JsonValue v && v.TryGetValue<long>(out var id) && id > last) last = id;
+            s_state.Acknowledged[key] = last;
         }
 
         /// <summary>The user the poll loop runs for.</summary>
@@ -155,6 +172,12 @@ public sealed class NotificationRequest : BaseRequest
     public TQUser user;
     public int limit;
 
+    public override void Execute()
+    {
+        AddField("ack", Notifications.Manager.AcknowledgedFor(user).ToString(CultureInfo.InvariantCulture));
+        base.Execute();
+    }
+
     public override string GetURL() => string.Format(CultureInfo.InvariantCulture, req_url, user.mode, user.id);
 
     public override bool ProcessResponse(string? text)
@@ -168,6 +191,7 @@ public sealed class NotificationRequest : BaseRequest
         }
         var messages = reply.ReadMessages();
         Events.Notifications.RaiseEvent("OnNotificationMsgsReceived", [messages, TAG]);
+        Notifications.Manager.Acknowledge(user, messages);
         return true;
     }
 }
