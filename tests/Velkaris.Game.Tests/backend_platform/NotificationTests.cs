@@ -21,7 +21,7 @@ public sealed class NotificationTests
         using var kit = new PlatformTestKit();
         kit.Record(Events.Notifications.Table, 2, "OnNotificationMsgsReceived");
         kit.Server.Route(kit.Path("notifications/guest/u1"), Ok("""
-            "notifications":{"count":2,"msgs":[{"msg":"test_msg"},{"msg":"nothing_known","custom":{"a":1}}]}
+            "notifications":{"count":2,"msgs":[{"msg":"test_msg","id":9},{"msg":"nothing_known","id":7,"custom":{"a":1}}]}
             """));
         var user = new TQUser("guest", "u1");
         TQManager.StartNotificationLoop(user, true, "poll");
@@ -29,13 +29,21 @@ public sealed class NotificationTests
         kit.Host.RunSeconds(65);
 
         var request = Assert.Single(kit.Server.Requests);
-        Assert.Equal(("GET", "?secret_key=s3cr3t&limit=100"), (request.Method, request.Query));
+        Assert.Equal(("GET", "?secret_key=s3cr3t&limit=100&ack=0"), (request.Method, request.Query));
         var (_, args) = kit.Single("OnNotificationMsgsReceived");
         var messages = Assert.IsType<List<TQNotificationMessage>>(args[0]);
         Assert.Equal([TQMsgType.MSG_TYPE_TEST, TQMsgType.MSG_TYPE_NONE], messages.Select(m => m.type));
         Assert.All(messages, m => Assert.Same(user, m.receiver));
         Assert.Equal(1L, messages[1].custom_attrs["a"]);
         Assert.Equal("poll", args[1]);
+
+        // The next poll acknowledges the highest id the last reply brought, for that user only.
+        TQManager.StartNotificationLoop(user, true, "again");
+        TQManager.StartNotificationLoop(new TQUser("guest", "u2"), true, "other");
+        kit.Host.WaitFor(() => kit.Server.RequestCount == 3, "the next polls");
+        Assert.Equal(["?secret_key=s3cr3t&limit=100&ack=0", "?secret_key=s3cr3t&limit=100&ack=9"],
+            kit.Server.Requests.Where(r => r.Path.EndsWith("/u1", StringComparison.Ordinal)).Select(r => r.Query));
+        Assert.Equal("?secret_key=s3cr3t&limit=100&ack=0", Assert.Single(kit.Server.Requests, r => r.Path.EndsWith("/u2", StringComparison.Ordinal)).Query);
     }
 
     [Theory]
@@ -85,7 +93,7 @@ public sealed class NotificationTests
         kit.Manager.notification_msg_limit = 5;
         kit.Host.RunSeconds(2.1f);
         kit.WaitForEvents(2);
-        Assert.Equal("?secret_key=s3cr3t&limit=5", kit.Server.Requests[1].Query);
+        Assert.Equal("?secret_key=s3cr3t&limit=5&ack=0", kit.Server.Requests[1].Query);
 
         TQManager.StopNotificationLoop();
         kit.Host.RunSeconds(4.5f);
