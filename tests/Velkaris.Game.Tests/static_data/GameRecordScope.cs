@@ -1,6 +1,5 @@
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
-using Velkaris.Game.Static_Data;
 using Velkaris.Testing;
 
 namespace Velkaris.Game.Tests.Static_Data;
@@ -15,7 +14,6 @@ internal sealed class GameRecordScope : IDisposable
     {
         Host = new HeadlessHost();
         Data = new StaticDataTestSet();
-        ResetStatics();
         Player = new PlayerData();
         PersistentDataManager.Use(new PlayerProgress { PlayerData = Player });
     }
@@ -57,14 +55,8 @@ internal sealed class GameRecordScope : IDisposable
         return copy;
     }
 
-    private static void ResetStatics()
-    {
-        ServerTime._realTime = 0;
-    }
-
     public void Dispose()
     {
-        ResetStatics();
         Data.Dispose();
         Host.Dispose();
     }

@@ -95,7 +95,6 @@ public class StaticDataFinderTests
         ServerTime._realTime = 150;
         Assert.True(StaticDataFinder.IsStoreOfferRunning(bundle));
         Assert.Equal(["IsStoreOfferRunning false201   start :100  end 200", "IsStoreOfferRunning true"], log.Errors);
-        ServerTime._realTime = 0;
     }
 
     [Theory]

@@ -61,7 +61,6 @@ internal sealed class OfferPopupFixture : IDisposable
     {
         _services.Dispose();
         Menu.Dispose();
-        ServerTime._realTime = 0;
     }
 }
 

@@ -1,22 +1,10 @@
-using Velkaris.Game.Pvp;
 
 namespace Velkaris.Game.Tests.Ui;
 
-/// <summary>Base of the event tests: every test starts and ends with empty hub and broadcast lists.</summary>
+/// <summary>Base of the event tests: every test runs in a fresh game, so the hub and broadcast lists start empty.</summary>
 public abstract class HubTestScope : IDisposable
 {
-    protected HubTestScope() => ResetAll();
-
-    public void Dispose()
-    {
-        ResetAll();
-        GC.SuppressFinalize(this);
-    }
-
-    private static void ResetAll()
-    {
-        PVP_MultiplayerData.IsDebugEnabled = false;
-    }
+    public void Dispose() => GC.SuppressFinalize(this);
 
     /// <summary>A handler owner that writes its name into a shared call log.</summary>
     protected sealed class Recorder(string name, List<string> calls)
