@@ -31,7 +31,7 @@ public static class PvpHudTemplates
 
         var strip = UiFactory.CreateRect("ChallengeStrip", panel.Transform, new Vector2(760, 120));
         UiFactory.SetAnchors(strip, new Vector2(0.5f, 1), new Vector2(0.5f, 1));
-        strip.AnchoredPosition = new Vector2(0, -170);
+        strip.AnchoredPosition = new Vector2(0, -215);
         var indicator = strip.GameObject.AddComponent<PvpChallengeIndicator>();
         indicator.Container = strip.Transform;
         indicator.WidgetTemplate = Widget(panel.Transform);
@@ -39,6 +39,9 @@ public static class PvpHudTemplates
         var middleLeft = UiFactory.CreateRect("MiddleLeft", panel.Transform, new Vector2(360, 140));
         UiFactory.SetAnchors(middleLeft, new Vector2(0, 0.5f), new Vector2(0, 0.5f));
         middleLeft.Pivot = new Vector2(0, 0.5f);
+        // Clear of the boosters' column at the left edge and above the flight pad; the rows keep their 140 spacing, scaled.
+        middleLeft.AnchoredPosition = new Vector2(70, 10);
+        middleLeft.Transform.LocalScale = new Vector3(0.62f, 0.62f, 1);
         var animation = middleLeft.GameObject.AddComponent<ControlIngamePvpAnimation>();
         loader.m_ingameGameStartAnim = animation;
         var ranking = UiFactory.CreateRect("Ranking", middleLeft.Transform, new Vector2(360, 140));
