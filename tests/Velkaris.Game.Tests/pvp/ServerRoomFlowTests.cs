@@ -1,0 +1,58 @@
+using Velkaris.Game.Boot;
+using Velkaris.Game.Player;
+using Velkaris.Game.Pvp;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Tests.Platform_Server;
+using Velkaris.Testing;
+using Xunit;
+using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
+using eScreen = Velkaris.Game.Pvp.RoomManager.eScreen;
+
+namespace Velkaris.Game.Tests.Pvp;
+
+/// <summary>The game's own connection flow, pointed at the real server: matchmaking on the server's room service.</summary>
+[WaitsOnServers]
+public sealed class ServerRoomFlowTests
+{
+    [Fact]
+    public async Task TheConnectionFlow_MatchesOnTheServersRooms_ChargesOnce_AndTheMastersBotsFillTheRoom()
+    {
+        using var server = new PlatformServerProcess();
+        using var host = new HeadlessHost(frameDelta: 0.1f);
+        Assert.True(OnlineServer.TryPointAt("http://127.0.0.1:" + server.Port + "/", out var error), error);
+        StaticDataBootstrap.LoadShipped();
+        PersistentDataManager.LoadPlayerData("", "Pilot");
+        PersistentDataManager.AdjustCurrency(nameof(CurrencyType.Standard), 1000 - PersistentDataManager.GetCurrencyOwned(CurrencyType.Standard));
+        Velkaris.Game.Static_Data.Remote.QVGameVariable.Instance.PVP_MatchCost_Online = -1;
+        RoomConnectionHandler.Init(true);
+        host.RunFrame();
+        Assert.IsType<NetworkRoomClient>(RoomManager.Instance!.Client);
+
+        var match = PVP_ChallengesManager.Self.MultiplayerData;
+        match.CurrentScreenType = eScreen.MatchMaking;
+        RoomBotsHandler.Instance?.OnScreenChange();
+        var cost = PVP_ChallengesManager.Self.m_PVPCurrentFightData!.FindMatchCost;
+        Assert.True(RoomConnectionHandler.Instance!.JoinOrCreateRoom(null, 5, null));
+        var room = RoomManager.Instance!;
+        await FramesUntil(host, () => room.ConnectionState == RoomManager.eState.ROOM_JOINED && room.Active, "in a room on the server");
+        Assert.True(room.Master);
+        Assert.StartsWith("r", room.RoomName, StringComparison.Ordinal);
+
+        // The master's bot driver fills the room through the server; the match is charged once on admission.
+        await FramesUntil(host, () => room.RoomFull, "the room filled with bots");
+        Assert.Equal(4, room.PlayersData.Values.Count(p => p.IsBot));
+        Assert.Equal(1000 - cost, PersistentDataManager.GetCurrencyOwned(CurrencyType.Standard));
+        Assert.Equal(5, room.Client.CurrentRoom!.PlayerCount);
+    }
+
+    // Frames run on the game's own clock; between them the test waits a little real time for the server's answers.
+    private static async Task FramesUntil(HeadlessHost host, Func<bool> done, string what)
+    {
+        for (var i = 0; i < 3000 && !done(); i++)
+        {
+            host.RunFrame();
+            await Task.Delay(5);
+        }
+        Assert.True(done(), "waited for: " + what);
+    }
+}
