@@ -359,17 +359,13 @@ public sealed partial class QV_AsyncMultiplayer
     private void OnClanJoined(TQUser user, TQClan joined, string? inviteId, string? tag)
     {
         OnSuccess(joined, tag);
-        if (joined.membership == "open" && !HasJoinedClan)
-        {
-            bAutoJionClan = true;
-            if (player is not null) player.recentClanJoinedTimestamp = TimeInSeconds;
-            GetClanInfo(joined.IdToString(), tag);
-        }
-        else
-        {
-            bAutoJionClan = false;
-        }
+        var autoJoin = joined.membership == "open" && !HasJoinedClan;
+        bAutoJionClan = autoJoin;
+        if (autoJoin && player is not null) player.recentClanJoinedTimestamp = TimeInSeconds;
+        // The join's own answer goes out before the clan's details are asked for: a details reply handled at once
+        // must not reach listeners ahead of the join that caused it.
         s.Get<Action<QV_User?, QV_Clan?, string?>>(nameof(OnClanJoinRequestSuccessEvent))?.Invoke(QV_User.Create(user), QV_Clan.Create(joined), tag);
+        if (autoJoin) GetClanInfo(joined.IdToString(), tag);
     }
 
     /// <summary>Starts the join of a clan the platform says accepted the player: its details, then its members.</summary>
