@@ -199,6 +199,10 @@ public partial class PVP_ChallengesManager : IDisposable
         PersistentDataManager.ReplaceGameModeData(mode, GameMode.PVPMode);
         EngineLog.Log("Seed No ::   " + seed.ToString(CultureInfo.InvariantCulture));
         SetPvpChallengsData(missionKey, seed);
+        // A record made before the PVP mission shipped has no entry for it, and only an entry can be the current
+        // mission: without one the match would load the last campaign mission's scenes.
+        if (PersistentDataManager.playerData is { } record && StaticDataFinder.GetMission(missionKey) is not null && !record.missionData.Exists(m => m.pk == missionKey))
+            record.missionData.Add(new PlayerMissionData(missionKey));
         PersistentDataManager.SetCurrentMission(missionKey);
         SaveGame();
     }

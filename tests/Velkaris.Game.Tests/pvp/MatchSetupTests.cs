@@ -82,6 +82,16 @@ public sealed class MatchSetupTests : IDisposable
         Assert.Equal("PVP_Challenges", PersistentDataManager.GetCurrentMissionStaticData()?.pk);
     }
 
+    [Fact]
+    public void ARecordWithoutAnEntryForThePvpMission_StillPlaysIt()
+    {
+        var record = PersistentDataManager.playerData!;
+        record.missionData.RemoveAll(m => m.pk == "PVP_Challenges");
+        PersistentDataManager.SetCurrentMission("Small_Town_01");
+        PVP_ChallengesManager.Self.OnSetupPVPMission("PVP_Challenges", 5);
+        Assert.Equal("PVP_Challenges", PersistentDataManager.GetCurrentMissionStaticData()?.pk);
+    }
+
     [Theory]
     [InlineData(DRONELOADOUT.LOW, -1)]
     [InlineData(DRONELOADOUT.MID, 0)]

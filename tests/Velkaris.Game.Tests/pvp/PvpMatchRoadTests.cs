@@ -1,0 +1,179 @@
+using Velkaris.Game.Mission;
+using Velkaris.Game.Player;
+using Velkaris.Game.Pvp;
+using Velkaris.Game.Pvp.Screens;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Remote;
+using Velkaris.Game.Tests.Scenes;
+using Velkaris.Game.Ui.Framework;
+using Velkaris.Testing;
+using Xunit;
+using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
+using eScreen = Velkaris.Game.Pvp.RoomManager.eScreen;
+using MissionState = Velkaris.Game.Mission.MissionManagerScript.MissionState;
+
+namespace Velkaris.Game.Tests.Pvp;
+
+/// <summary>
+/// A whole realtime match, headless, as a player walks it: from the front end's PVP entry through matchmaking (bots
+/// fill the room), the prefight screen with a wager, the match in the arena level flown by the pilot, the in-game
+/// result and the match result, to the reward screens; the match is paid once.
+/// </summary>
+public sealed class PvpMatchRoadTests
+{
+    /// <summary>The front end of a game whose player has finished the tutorials, with cash for a match and its stake.</summary>
+    internal sealed class MatchRoad : IDisposable
+    {
+        public MatchRoad()
+        {
+            Host = new HeadlessHost(frameDelta: 1f / 30f);
+            Game = new VelkarisGame(Host.Runtime);
+            Game.Load();
+            Game.Start();
+            Assert.True(StaticDataBootstrap.LoadShipped());
+            PersistentDataManager.LoadPlayerData("", "");
+            foreach (var key in new[] { "Military_Ftue", "Training_Complete", "Boosts_Ftue", "PlayerProfile_Ftue" }) PersistentDataManager.SetSaveGameFtue(key, true);
+            PersistentDataManager.AdjustCurrency(nameof(CurrencyType.Standard), 1000);
+            QVGameVariable.Instance.PVP_Unlock_LevelNumber = 0;
+            QVGameVariable.Instance.PVP_MatchCost_Online = -1;
+            GameScenes.RegisterAll(Host.Runtime.SceneRegistry);
+            Log = new LogCapture();
+            SceneManager.LoadScene(Velkaris.Scenes.FrontendScene.Name);
+            Ui = new UiDriver(Host);
+            Pilot = new LevelPilot(Host);
+            Host.RunUntil(() => ScreenFramework.Current.StateManager?.ActiveScreen is not null, 300, "the front end");
+            PVP_MultiplayerData.OnMatchRewarded += (actor, rank) =>
+            {
+                Rewarded.Add((actor, rank));
+                RewardCash = PersistentDataManager.GetCurrencyOwned(CurrencyType.Standard) - _cashBeforeFrame;
+            };
+        }
+
+        public HeadlessHost Host { get; }
+        public VelkarisGame Game { get; }
+        public LogCapture Log { get; }
+        public UiDriver Ui { get; }
+        public LevelPilot Pilot { get; }
+        public List<(int Actor, int Rank)> Rewarded { get; } = [];
+
+        /// <summary>What the frame of the match-end rewards added to the wallet.</summary>
+        public int RewardCash { get; private set; }
+
+        private int _cashBeforeFrame;
+
+        /// <summary>The screens the road passed, in order, each once.</summary>
+        public List<eScreen> Passed { get; } = [];
+
+        public List<string> Trace { get; } = [];
+
+        public static PVP_MultiplayerData Match => PVP_ChallengesManager.Self.MultiplayerData;
+
+        public string? Panel => ScreenFramework.Current.StateManager?.ActiveScreen?.GameObject.Name;
+
+        private static T? Shown<T>() where T : Behaviour => EngineObject.FindObjectOfType<T>() is { IsActiveAndEnabled: true } c ? c : null;
+
+        private bool Press(Button? button)
+        {
+            if (button is not { Interactable: true } || !button.GameObject.ActiveInHierarchy) return false;
+            Ui.Click(button.GameObject);
+            return true;
+        }
+
+        private bool _wagered;
+
+
+        /// <summary>Walks the road one step: presses what a player would press on the screen shown, or flies the drone.</summary>
+        public void Step()
+        {
+            _cashBeforeFrame = PersistentDataManager.GetCurrencyOwned(CurrencyType.Standard);
+            var screen = Match.GetCurrentScreenType();
+            if (Passed.Count == 0 || Passed[^1] != screen)
+            {
+                Passed.Add(screen);
+                Trace.Add($"{screen}:{Match.MyPlayerTriggers?.triggerValue}:{Panel}:{Rewarded.Count}:{RoomManager.Instance?.CurrentScreen?.cs}");
+            }
+            // A launch's offer may open over the front end; the player closes it.
+            if (Panel == "HomeScreen" && ScreenFramework.Current.StateManager!.popUpHistory.LastOrDefault() is { } popup)
+            {
+                ScreenFramework.Current.StateManager.DeactivatePopUp(popup.Name);
+                Host.RunFrame();
+                return;
+            }
+            if (Panel == "HomeScreen" && EngineObject.FindObjectsOfType<Button>().FirstOrDefault(b => b.GameObject.Name == "PVP" && b.GameObject.ActiveInHierarchy) is { } entry)
+            {
+                Ui.Click(entry.GameObject);
+                return;
+            }
+            if (Shown<D_Panel_PVPHomeScreen>() is { } home && RoomManager.IsUserConnected && Press(home.m_FindMatchBtn)) return;
+            if (Shown<D_Panel_PVPPrefightScreen>() is { } prefight && !_wagered && Press(prefight.m_WagerBtn))
+            {
+                _wagered = true;
+                return;
+            }
+            if (MissionManagerScript.m_MissionState == MissionState.InProgress && PlayerRodezControllerScript.Instance is not null && screen is eScreen.Ingame or eScreen.MatchCountDown or eScreen.MatchStart)
+            {
+                Pilot.Fight(1f);
+                return;
+            }
+            if (Shown<D_Panel_PVPMatchResultScreen>() is { } result && Press(result.m_NextBtn)) return;
+            Host.RunFrame();
+        }
+
+        public void Dispose()
+        {
+            Log.Dispose();
+            Game.Dispose();
+            Host.Dispose();
+        }
+    }
+
+    [Fact]
+    public void AMatchAgainstBots_RunsFromThePvpEntryToTheRewards_AndPaysOnce()
+    {
+        using var road = new MatchRoad();
+        var cash = PersistentDataManager.GetCurrencyOwned(CurrencyType.Standard);
+        var trophies = PersistentDataManager.TrophiesOwned();
+        var fight = PVP_ChallengesManager.Self.m_PVPCurrentFightData!;
+
+        try
+        {
+            road.Host.Until("the reward screen", () =>
+            {
+                road.Step();
+                return road.Panel == "PVP_Screen_RewardScreen";
+            }, 20000);
+        }
+        catch (TimeoutException e)
+        {
+            throw new TimeoutException($"{e.Message} Screens: {string.Join(", ", road.Trace)}; room {RoomManager.Instance?.ConnectionState}, {RoomManager.UsersConnectedInRoom} players, at {RoomManager.Instance?.CurrentScreen?.cs}; mission {MissionManagerScript.m_MissionState}; errors {string.Join(" | ", road.Log.Errors.Distinct().Take(5))}", e);
+        }
+
+        // The road passed every screen of a match, forward only (between scenes no screen shows).
+        var passed = road.Passed.Where(p => p != eScreen.None).ToList();
+        Assert.Equal(passed.Order(), passed);
+        foreach (var screen in new[] { eScreen.Home, eScreen.MatchMaking, eScreen.PreFight, eScreen.Ingame, eScreen.ResultPreview, eScreen.MatchEnd, eScreen.Result })
+            Assert.Contains(screen, road.Passed);
+
+        // Bots joined during the matchmaking countdown (one every 5 to 15 s) and each finished its challenges on its schedule.
+        var match = MatchRoad.Match;
+        Assert.InRange(match.playersDetailDataList!.Count, 3, 5);
+        var bots = match.playersGameStateDataList!.Where(g => match.FindDetails(g.an)?.isBot == true).ToList();
+        Assert.Equal(match.playersDetailDataList.Count - 1, bots.Count);
+        Assert.All(bots, g => Assert.Equal(fight.NoOfChallenges, g.ChallengesFinished));
+        Assert.True(match.MyPlayerGameState!.ChallengesFinished > 0);
+
+        // Paid once: the entry cost and the stake went out, the rank's trophies and rewards came in.
+        var (actor, rank) = Assert.Single(road.Rewarded);
+        Assert.Equal(match.MyActorNumber, actor);
+        Assert.Equal(trophies + fight.GetTrophiesWinLose(rank - 1), PersistentDataManager.TrophiesOwned());
+        var completed = (int)match.MyPlayerScoreData!.cc;
+        var winnings = PVP_ChallengesManager.Self.WageringManager!.GetWinningAmount(rank, actor);
+        var expected = (fight.GetRankReward(rank)?.Rewards.Where(r => r._type == ContentItemType.CurrencyStandard).Sum(r => r._quantity) ?? 0)
+            + (completed > 0 ? fight.GetProgressionReward(completed)!.Rewards.Sum(r => r._quantity) : 0)
+            + winnings;
+        Assert.Equal(expected, road.RewardCash);
+        Assert.True(PVP_ChallengesManager.Self.WageringManager.HasWagered(actor));
+        Assert.True(cash - fight.FindMatchCost - fight.WagerValue + expected <= PersistentDataManager.GetCurrencyOwned(CurrencyType.Standard));
+        Assert.Empty(road.Log.Errors);
+    }
+}
