@@ -347,12 +347,14 @@ public class VZFtueManager : Behaviour
         var control = FindControl(root, suffix);
         if (control?.GetComponent<Button>() is not { Interactable: true } button) return false;
         if (suffix.Length > 0) _btnObj = control;
-        // A highlight that came after its step showed is lifted now, or the background would keep it from a press.
-        else if (!FtueObjList.Exists(e => e.Obj == control) && CurrentMenuFtueSelection?.ActiveGameObjName.Find(e => e._objName == root) is { } entry)
+        // A highlight that came after its step showed (the control itself, or the one the control sits in) is lifted
+        // now, or the background would keep the control from a press.
+        var highlight = suffix.Length == 0 ? control : GameObject.Find(root);
+        if (highlight is not null && !FtueObjList.Exists(e => e.Obj == highlight) && CurrentMenuFtueSelection?.ActiveGameObjName.Find(e => e._objName == root) is { } entry)
         {
-            AddCanvasAndGraphicsRayCast(control, entry);
-            TweenScale(control, entry);
-            ArrowAnim(control, entry);
+            AddCanvasAndGraphicsRayCast(highlight, entry);
+            TweenScale(highlight, entry);
+            ArrowAnim(highlight, entry);
         }
         Listen(button, onPress);
         return true;

@@ -308,6 +308,8 @@ public sealed class NewPlayerRoadTests
         }
         Assert.Equal(tutorial, MenuFtueManager.self!.currentFtue!.GameObject.Name);
         run.Walker.Walk(stopAt);
+        Assert.True(!run.Walker.Walked.Any(w => w.PassedOver), "steps passed over, their controls taking no press: "
+            + string.Join(", ", run.Walker.Walked.Where(w => w.PassedOver).Select(w => w.Step)));
     });
 
     [Fact]

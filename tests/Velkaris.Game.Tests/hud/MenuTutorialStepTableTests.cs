@@ -33,8 +33,13 @@ public sealed class MenuTutorialStepTableTests(MenuTutorialStepTableTests.Walks 
                 PersistentDataManager._gameMode = GameMode.ChallengMode;
                 PersistentDataManager.SetCurrentMission("Challenge_T1_C2");
             }, null, []);
-            Walk("ZombieLivingFtue", () => Mark(PastTheProfile.Append("ZombieUnlock").Append("ImminentThreat").Append("ImminentThreat_T1C3").ToArray())
-                .Complete("Tutorial", "TutorialAdvanced", "Challenge_T1_C1", "Challenge_T1_C2", "Challenge_T1_C3"), null, [eMenuFtueState.Living_Hell_Play]);
+            Walk("ZombieLivingFtue", () =>
+            {
+                Mark(PastTheProfile.Append("ZombieUnlock").Append("ImminentThreat").Append("ImminentThreat_T1C3").ToArray())
+                    .Complete("Tutorial", "TutorialAdvanced", "Challenge_T1_C1", "Challenge_T1_C2", "Challenge_T1_C3");
+                // The boot starts the mission requirements, whose advice the hangar's upgrade step lifts.
+                Game.Hangar.RecommendationSystemController.Init();
+            }, null, [eMenuFtueState.Living_Hell_Play]);
         }
 
         private static readonly string[] PastTheProfile = ["M1_Tutorial", "Military_Ftue", "Training_Complete", "Boosts_Ftue", "PlayerProfile_Ftue"];
@@ -153,5 +158,6 @@ public sealed class MenuTutorialStepTableTests(MenuTutorialStepTableTests.Walks 
         var walked = walks.Find(tutorial, step);
         Assert.True(walked is not null, tutorial + " never showed " + step);
         Assert.True(walked.Missing.Count == 0, step + " lifts nothing at " + string.Join(", ", walked.Missing));
+        Assert.False(walked.PassedOver, step + ": its control took no press, and the step was passed over");
     }
 }

@@ -6,7 +6,8 @@ using static Velkaris.Game.Hud.FTUE_ENUM;
 namespace Velkaris.Game.Tests.Hud;
 
 /// <summary>What one shown menu-tutorial step lifted and what the walker pressed to end it.</summary>
-public sealed record WalkedStep(string Tutorial, eMenuFtueState Step, IReadOnlyList<string> Missing, string Pressed);
+/// <remarks><see cref="PassedOver"/>: the step's control never took a press, and the tutorial passed the step over after its bound.</remarks>
+public sealed record WalkedStep(string Tutorial, eMenuFtueState Step, IReadOnlyList<string> Missing, string Pressed, bool PassedOver = false);
 
 /// <summary>
 /// Plays the shown menu tutorial as a player does: presses the button of the step's popup, or the control the step
@@ -67,7 +68,7 @@ public sealed class MenuTutorialWalker(HeadlessHost host, UiDriver ui)
                 (int)((VZFtueManager.ControlWaitSeconds + 1f) / host.FrameDelta));
             if (!ReferenceEquals(Shown, step))
             {
-                Walked.Add(new WalkedStep(tutorial.GetType().Name, step.eFtueState, missing, ""));
+                Walked.Add(new WalkedStep(tutorial.GetType().Name, step.eFtueState, missing, "", PassedOver: true));
                 return;
             }
             target = tutorial.ActionBtn!.GameObject;
