@@ -37,8 +37,8 @@ public static class ClansModule
         r.Get("groups/clan/configs", async c => { await c.CallerAsync().ConfigureAwait(false); return new JsonObject { ["configs"] = new JsonArray() }; });
         r.Get("groups/clan/configs/{0}", async c => { await c.CallerAsync().ConfigureAwait(false); return new JsonObject { ["config"] = null }; });
         r.Post("groups/clan/user/{0}/{1}/new", CreateAsync);
-        r.Get("groups/clan/user/{0}/{1}/invites", async c => { await c.ActorAsync().ConfigureAwait(false); return new JsonObject { ["clan_invites"] = new JsonArray() }; });
-        r.Post("groups/clan/user/{0}/{1}/history", async c => { await c.ActorAsync().ConfigureAwait(false); return new JsonObject { ["events"] = new JsonArray() }; });
+        r.Get("groups/clan/user/{0}/{1}/invites", ListInvitesAsync);
+        r.Post("groups/clan/user/{0}/{1}/history", TrailAsync);
         r.Get("groups/clan/{0}", DetailsAsync);
         r.Post("groups/clan/{0}", UpdateAsync);
         r.Post("groups/clan/{0}/delete", DeleteAsync);
@@ -50,7 +50,7 @@ public static class ClansModule
         r.Post("groups/clan/{0}/admins", async c => { await MemberWithAsync(c, await ClanAsync(c, c.Arg(0)).ConfigureAwait(false), FormUser(c, "mode", "id"), "promote").ConfigureAwait(false); return []; });
         r.Get("groups/clan/{0}/membership/requests", ListRequestsAsync);
         r.Post("groups/clan/{0}/membership/requests", AnswerRequestsAsync);
-        r.Post("groups/clan/{0}/invites", async c => { await MemberWithAsync(c, await ClanAsync(c, c.Arg(0)).ConfigureAwait(false), FormUser(c, "mode", "id"), "invite").ConfigureAwait(false); return []; });
+        r.Post("groups/clan/{0}/invites", InviteAsync);
         r.Post("groups/clan/{0}/{1}/{2}/ownership/transfer", TransferAsync);
         r.Post("groups/clan/{0}/{1}/{2}/promote", c => ChangeRoleAsync(c, up: true));
         r.Post("groups/clan/{0}/{1}/{2}/demote", c => ChangeRoleAsync(c, up: false));
@@ -240,6 +240,7 @@ public static class ClansModule
             await cn.ExecuteAsync("INSERT INTO plat_groups (id, kind, name, attribs, created_at) VALUES (@id, 'clan', @name, @attribs, @now)",
                 new { id, name, attribs = attribs.ToJsonString(), now }, t).ConfigureAwait(false);
             await cn.ExecuteAsync("INSERT INTO plat_members (group_id, player, role, joined_at) VALUES (@id, @p, 'owner', @now)", new { id, p = owner.Player, now }, t).ConfigureAwait(false);
+            await AddTrailAsync(cn, t, owner.Player, id, "CLAN_CREATED", owner, new JsonObject(), now).ConfigureAwait(false);
             return 0;
         }).ConfigureAwait(false);
         var clan = await ClanAsync(c, id).ConfigureAwait(false);
@@ -267,7 +268,7 @@ public static class ClansModule
     private static async Task<JsonObject> DeleteAsync(Call c)
     {
         var clan = await ClanAsync(c, c.Arg(0)).ConfigureAwait(false);
-        await MemberWithAsync(c, clan, FormUser(c, "mode", "id"), "dissolve_group").ConfigureAwait(false);
+        var (dissolver, _) = await MemberWithAsync(c, clan, FormUser(c, "mode", "id"), "dissolve_group").ConfigureAwait(false);
         var members = await MembersOfAsync(c, clan.Id).ConfigureAwait(false);
         await c.Store.Db.WriteAsync(async (cn, t) =>
         {
@@ -277,6 +278,7 @@ public static class ClansModule
             await cn.ExecuteAsync("DELETE FROM plat_groups WHERE id = @id", new { id = clan.Id }, t).ConfigureAwait(false);
             var message = new JsonObject { ["msg"] = "clan_dissolved", ["custom"] = new JsonObject { ["clan"] = new JsonObject { ["id"] = clan.Id, ["name"] = clan.Name } } }.ToJsonString();
             foreach (var m in members) await PlatformStore.NotifyAsync(cn, t, m.Player, message, c.Now, c.Settings.NotificationBacklog).ConfigureAwait(false);
+            foreach (var m in members) await AddTrailAsync(cn, t, m.Player, clan.Id, "CLAN_DISSOLVED", dissolver, new JsonObject(), c.Now).ConfigureAwait(false);
             return 0;
         }).ConfigureAwait(false);
         return [];
@@ -288,7 +290,16 @@ public static class ClansModule
         var player = await c.ActorAsync(1).ConfigureAwait(false);
         // A joining player starts as a member whatever role they ask for; higher roles are given by promotion.
         var now = c.Now;
-        if ((string?)Wire.Object(clan.Attribs)["membership"] == "closed")
+        // An invitation, the invited player's own and to this clan, opens even a closed clan; it is used up by the join.
+        string? inviteId = null;
+        if (c.Fields.One("invite_id") is { Length: > 0 } inviteText)
+        {
+            inviteId = Guid.TryParse(inviteText, out var g) ? g.ToString("N") : throw PlatformError.Bad("The invitation id is not an id.");
+            var invite = await InviteRowAsync(c, inviteId).ConfigureAwait(false);
+            if (invite is null || invite.Recipient != player.Player || InviteClan(invite) != clan.Id) throw PlatformError.Missing("The invitation");
+            if (invite.ExpiresAt <= now) throw new PlatformError(PlatformError.NotFound, "E_EXPIRED", "The invitation has expired.");
+        }
+        if (inviteId is null && (string?)Wire.Object(clan.Attribs)["membership"] == "closed")
         {
             // A closed clan takes a request, which its owner or a co-leader answers.
             var reqId = Guid.NewGuid().ToString("N");
@@ -309,6 +320,9 @@ public static class ClansModule
                 throw new PlatformError(PlatformError.Conflict, "E_ALREADY_IN_CLAN", "The player is in a clan already.");
             if (await cn.ExecuteScalarAsync<long>("SELECT COUNT(*) FROM plat_members WHERE group_id = @id", new { id = clan.Id }, t).ConfigureAwait(false) >= MaxMembers)
                 throw new PlatformError(PlatformError.Conflict, "E_CLAN_FULL", "The clan is full.");
+            if (inviteId is not null && await cn.ExecuteAsync("DELETE FROM plat_requests WHERE id = @inviteId AND kind = 'clan_invite' AND recipient = @p",
+                    new { inviteId, p = player.Player }, t).ConfigureAwait(false) != 1)
+                throw PlatformError.Missing("The invitation");
             await cn.ExecuteAsync("INSERT INTO plat_members (group_id, player, role, joined_at) VALUES (@id, @p, 'member', @now)", new { id = clan.Id, p = player.Player, now }, t).ConfigureAwait(false);
             await AddActivityAsync(cn, t, clan.Id, player, "CLAN_JOINED", new JsonObject(), now).ConfigureAwait(false);
             return 0;
@@ -485,6 +499,142 @@ public static class ClansModule
     {
         var body = new JsonObject { ["activity_type"] = type, ["source"] = "user", ["extra_data"] = extra.DeepClone(), ["creator"] = PlayerRef(creator) };
         await cn.ExecuteAsync("INSERT INTO plat_activities (group_id, body, created_at) VALUES (@groupId, @body, @now)", new { groupId, body = body.ToJsonString(), now }, t).ConfigureAwait(false);
+        if (!s_trailed.Contains(type) || groupId.Contains(':') || groupId == ExtrasModule.AppFeed) return;
+        await AddTrailAsync(cn, t, creator.Player, groupId, type, creator, extra, now).ConfigureAwait(false);
+        if ((string?)extra["user"] is { } subject && subject != creator.Player)
+            await AddTrailAsync(cn, t, subject, groupId, type, creator, extra, now).ConfigureAwait(false);
+    }
+
+    // ---- invitations and the player's trail ----
+
+    // What a player's clan history keeps: the changes of their membership, role and invitations.
+    private static readonly HashSet<string> s_trailed = new(StringComparer.Ordinal)
+    {
+        "CLAN_JOINED", "CLAN_LEFT", "CLAN_MEMBER_REMOVED", "CLAN_OWNERSHIP_TRANSFER", "CLAN_MEMBER_PROMOTED", "CLAN_MEMBER_DEMOTED",
+    };
+
+    private const int TrailReadCap = 1000;
+
+    // A player's trail is a feed of its own ("t:" + player), so it outlives a clan that is dissolved.
+    private static Task AddTrailAsync(System.Data.Common.DbConnection cn, System.Data.Common.DbTransaction t, string player, string groupId, string evt, PlayerRow actor, JsonObject data, long now)
+    {
+        var body = new JsonObject { ["group_id"] = groupId, ["evt"] = evt, ["evt_data"] = data.DeepClone(), ["actor"] = actor.Player };
+        return cn.ExecuteAsync("INSERT INTO plat_activities (group_id, body, created_at) VALUES (@feed, @body, @now)", new { feed = "t:" + player, body = body.ToJsonString(), now }, t);
+    }
+
+    private static async Task<JsonObject> TrailAsync(Call c)
+    {
+        var me = await c.ActorAsync().ConfigureAwait(false);
+        var clanId = c.Fields.One("clan_id") is { Length: > 0 } clanText ? GroupId(clanText) : null;
+        var evt = c.Fields.One("evt") is { Length: > 0 } e ? e : null;
+        var start = (int)c.Long("start", 0, 0, TrailReadCap);
+        var limit = (int)c.Long("limit", 50, 1, 500);
+        var rows = await c.Store.Db.ReadAsync(cn => cn.QueryAsync<ActivityRow>(
+            "SELECT id AS Id, body AS Body, created_at AS CreatedAt FROM plat_activities WHERE group_id = @feed ORDER BY id DESC LIMIT @cap",
+            new { feed = "t:" + me.Player, cap = TrailReadCap })).ConfigureAwait(false);
+        var page = rows.Select(r => (Row: r, Body: Wire.Object(r.Body)))
+            .Where(r => (clanId is null || (string?)r.Body["group_id"] == clanId) && (evt is null || (string?)r.Body["evt"] == evt))
+            .Skip(start).Take(limit).ToList();
+        var actors = await c.Store.PlayersAsync([.. page.Select(r => (string?)r.Body["actor"] ?? "").Distinct()]).ConfigureAwait(false);
+        var events = new JsonArray();
+        foreach (var (row, body) in page)
+        {
+            events.Add(new JsonObject
+            {
+                ["group_type"] = "clan",
+                ["group_id"] = body["group_id"]?.DeepClone(),
+                ["evt"] = body["evt"]?.DeepClone(),
+                ["evt_time"] = Wire.Date(row.CreatedAt),
+                ["evt_data"] = body["evt_data"]?.DeepClone(),
+                ["user"] = UserJson(actors.FirstOrDefault(p => p.Player == (string?)body["actor"])),
+            });
+        }
+        return new JsonObject { ["events"] = events };
+    }
+
+    private sealed record InviteRow(string Id, string Sender, string Recipient, string Body, long CreatedAt, long ExpiresAt);
+
+    private static string? InviteClan(InviteRow row) => (string?)Wire.Object(row.Body)["clan"];
+
+    private static Task<InviteRow?> InviteRowAsync(Call c, string id) => c.Store.Db.ReadAsync(cn => cn.QuerySingleOrDefaultAsync<InviteRow?>(
+        "SELECT id AS Id, sender AS Sender, recipient AS Recipient, body AS Body, created_at AS CreatedAt, expires_at AS ExpiresAt FROM plat_requests WHERE id = @id AND kind = 'clan_invite'",
+        new { id }));
+
+    // A leader invites players by mode and id: each gets one standing invitation to the clan (a new one replaces an
+    // older), kept until it expires or is used, and a notification of it.
+    private static async Task<JsonObject> InviteAsync(Call c)
+    {
+        var clan = await ClanAsync(c, c.Arg(0)).ConfigureAwait(false);
+        var (inviter, _) = await MemberWithAsync(c, clan, FormUser(c, "mode", "id"), "invite").ConfigureAwait(false);
+        JsonArray users;
+        try { users = JsonNode.Parse(c.Fields.Required("users")) as JsonArray ?? throw PlatformError.Bad("\"users\" is not a list."); }
+        catch (System.Text.Json.JsonException) { throw PlatformError.Bad("\"users\" is not JSON."); }
+        if (users.Count > MaxMembers) throw PlatformError.Bad("Too many players in one invitation.");
+        var invitees = new List<PlayerRow>();
+        foreach (var entry in users)
+        {
+            if (entry is not JsonObject o || (string?)o["mode"] is not { } mode || (string?)o["id"] is not { } id) throw PlatformError.Bad("Every invited player needs a mode and an id.");
+            var (m, i) = Call.CheckIdentity(mode, id);
+            var invitee = await c.Store.PlayerAsync(m, i).ConfigureAwait(false) ?? throw PlatformError.NoProfileError();
+            if (invitee.Player != inviter.Player && invitees.All(p => p.Player != invitee.Player)) invitees.Add(invitee);
+        }
+        var now = c.Now;
+        var expires = now + c.Settings.RequestExpiryDays * 86400L;
+        await c.Store.Db.WriteAsync(async (cn, t) =>
+        {
+            foreach (var invitee in invitees)
+            {
+                if (await cn.ExecuteScalarAsync<long>("SELECT COUNT(*) FROM plat_members WHERE group_id = @g AND player = @p", new { g = clan.Id, p = invitee.Player }, t).ConfigureAwait(false) > 0) continue;
+                var older = await cn.QueryAsync<InviteRow>(
+                    "SELECT id AS Id, sender AS Sender, recipient AS Recipient, body AS Body, created_at AS CreatedAt, expires_at AS ExpiresAt FROM plat_requests WHERE kind = 'clan_invite' AND recipient = @p",
+                    new { p = invitee.Player }, t).ConfigureAwait(false);
+                foreach (var old in older.Where(o => InviteClan(o) == clan.Id))
+                    await cn.ExecuteAsync("DELETE FROM plat_requests WHERE id = @id", new { id = old.Id }, t).ConfigureAwait(false);
+                var inviteId = Guid.NewGuid().ToString("N");
+                await cn.ExecuteAsync("INSERT INTO plat_requests (id, kind, sender, recipient, body, created_at, expires_at) VALUES (@inviteId, 'clan_invite', @sender, @recipient, @body, @now, @expires)",
+                    new { inviteId, sender = inviter.Player, recipient = invitee.Player, body = new JsonObject { ["clan"] = clan.Id, ["role"] = "member" }.ToJsonString(), now, expires }, t).ConfigureAwait(false);
+                var message = new JsonObject
+                {
+                    ["msg"] = "clan_invite",
+                    ["custom"] = new JsonObject
+                    {
+                        ["invite"] = new JsonObject { ["id"] = inviteId, ["sent_time"] = Wire.Date(now), ["expiry_time"] = Wire.Date(expires) },
+                        ["clan"] = new JsonObject { ["id"] = clan.Id, ["name"] = clan.Name },
+                    },
+                };
+                await PlatformStore.NotifyAsync(cn, t, invitee.Player, message.ToJsonString(), now, c.Settings.NotificationBacklog).ConfigureAwait(false);
+                var data = new JsonObject { ["invite_id"] = inviteId, ["from"] = inviter.Id, ["to"] = invitee.Id };
+                await AddTrailAsync(cn, t, inviter.Player, clan.Id, "CLAN_INVITE_SENT", inviter, data, now).ConfigureAwait(false);
+                await AddTrailAsync(cn, t, invitee.Player, clan.Id, "CLAN_INVITE_RECEIVED", inviter, data, now).ConfigureAwait(false);
+            }
+            return 0;
+        }).ConfigureAwait(false);
+        return [];
+    }
+
+    // A player's own standing invitations (their key only), with the clans that sent them; those of dissolved clans drop out.
+    private static async Task<JsonObject> ListInvitesAsync(Call c)
+    {
+        var me = await c.ActorAsync().ConfigureAwait(false);
+        var rows = await c.Store.Db.ReadAsync(cn => cn.QueryAsync<InviteRow>(
+            "SELECT id AS Id, sender AS Sender, recipient AS Recipient, body AS Body, created_at AS CreatedAt, expires_at AS ExpiresAt FROM plat_requests WHERE kind = 'clan_invite' AND recipient = @p AND expires_at > @now ORDER BY created_at, id",
+            new { p = me.Player, now = c.Now })).ConfigureAwait(false);
+        var list = new JsonArray();
+        foreach (var row in rows)
+        {
+            ClanRow clan;
+            try { clan = await ClanAsync(c, InviteClan(row) ?? "").ConfigureAwait(false); }
+            catch (PlatformError) { continue; }
+            list.Add(new JsonObject
+            {
+                ["id"] = row.Id,
+                ["sent_time"] = Wire.Date(row.CreatedAt),
+                ["expiry_time"] = Wire.Date(row.ExpiresAt),
+                ["clan"] = await ClanJsonAsync(c, clan, me.Player).ConfigureAwait(false),
+                ["role"] = (string?)Wire.Object(row.Body)["role"],
+            });
+        }
+        return new JsonObject { ["clan_invites"] = list };
     }
 
     private static JsonObject PlayerRef(PlayerRow p) => new() { ["player"] = p.Player };

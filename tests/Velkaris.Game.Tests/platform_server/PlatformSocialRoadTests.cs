@@ -216,6 +216,54 @@ public sealed class PlatformSocialRoadTests
     }
 
     [Fact]
+    public void Clan_invitations_are_kept_for_the_invited_open_a_closed_clan_once_and_every_move_is_in_the_players_history()
+    {
+        using var server = Server();
+        using var kit = new PlatformClientKit(server);
+        var alice = kit.NewPlayer("alice");
+        var bob = kit.NewPlayer("bob");
+        var carol = kit.NewPlayer("carol");
+        kit.As(alice);
+        var clan = (TQClan)kit.Call(Events.Groups.Clan.Table, "OnClanCreated", 3, "OnClanCreationFailed", t => TQClan.Create(alice, [new("name", "Closed Wing"), new("membership", "closed")], t))[1]!;
+        static IReadOnlyList<IReadOnlyDictionary<string, string>> Invitees(string id) => [new Dictionary<string, string> { ["mode"] = "username", ["id"] = id }];
+        List<TQGroupInvite> Invites(TQUser user) =>
+            (List<TQGroupInvite>)kit.Call(Events.Groups.Clan.Table, "OnClanInvitesRetrieved", 3, "OnClanInviteListFailed", t => Groups.Manager.ListClanInvites(user, t))[1]!;
+        List<string?> Trail(TQUser user, TQClan? only = null, string? evt = null) => [.. ((List<TQGroupTrailRecord>)kit.Call(Events.Groups.Clan.Table, "OnClanTrailRetrieved", 2, "OnClanTrailFailed",
+            t => Groups.Manager.FetchUserTrail(user, only, evt, 0, 10, t))[0]!).Select(r => r.event_name)];
+        string Join(TQUser user, string? inviteId) => kit.Refused(Events.Groups.Clan.Table, "OnClanJoined", 4, "OnClanJoinFailed", t => Groups.Manager.JoinClan(clan, user, inviteId, null, t)).err_str!;
+
+        // Only a leader invites: Carol, outside the clan, is refused; Alice's invitation reaches Bob by poll.
+        kit.As(carol);
+        Assert.Equal("E_NOT_ALLOWED", kit.Refused(Events.Groups.Clan.Table, "OnClanInvitesSent", 3, "OnClanInvitesFailed", t => Groups.Manager.SendClanInvites(clan, carol, Invitees("bob"), t)).err_str);
+        kit.As(alice);
+        kit.Call(Events.Groups.Clan.Table, "OnClanInvitesSent", 3, "OnClanInvitesFailed", t => Groups.Manager.SendClanInvites(clan, alice, Invitees("bob"), t));
+        var note = (TQGroupInvite)Assert.Single(Poll(kit, bob), m => m.type == TQMsgType.MSG_TYPE_GROUP_INVITE).data!;
+
+        // The invitation is kept: listed to Bob with its clan, to no one else, and usable by Bob alone.
+        var invite = Assert.Single(Invites(bob));
+        Assert.Equal((note.id, clan.IdToString(), "member"), (invite.id, ((TQClan)invite.group!).IdToString(), invite.role));
+        kit.As(carol);
+        Assert.Empty(Invites(carol));
+        kit.Refused(Events.Groups.Clan.Table, "OnClanInvitesRetrieved", 3, "OnClanInviteListFailed", t => Groups.Manager.ListClanInvites(bob, t));
+        Assert.Equal("E_NOT_FOUND", Join(carol, invite.id.ToString()));
+
+        // It opens the closed clan at once (no membership request), and only once.
+        kit.As(bob);
+        Assert.Null(kit.Call(Events.Groups.Clan.Table, "OnClanJoined", 4, "OnClanJoinFailed", t => Groups.Manager.JoinClan(clan, bob, invite.id.ToString(), null, t))[2]);
+        Assert.Empty(Invites(bob));
+        kit.Call(Events.Groups.Clan.Table, "OnClanLeft", 3, "OnClanLeaveFailed", t => Groups.Manager.LeaveClan(clan, bob, t));
+        Assert.Equal("E_NOT_FOUND", Join(bob, invite.id.ToString()));
+
+        // Each player's history holds their own moves, newest first, and filters by clan and event.
+        Assert.Equal(["CLAN_LEFT", "CLAN_JOINED", "CLAN_INVITE_RECEIVED"], Trail(bob));
+        Assert.Equal(["CLAN_JOINED"], Trail(bob, clan, "CLAN_JOINED"));
+        kit.As(carol);
+        Assert.Empty(Trail(carol));
+        kit.As(alice);
+        Assert.Equal(["CLAN_INVITE_SENT", "CLAN_CREATED"], Trail(alice));
+    }
+
+    [Fact]
     public void A_player_is_in_one_faction_at_a_time_and_only_members_post_to_it()
     {
         using var server = Server();
