@@ -47,6 +47,8 @@ public sealed partial class QV_AsyncMultiplayer
     private double prevDelta = 0.3f;
     private int deltaAvgCount;
     private bool bIsBusySync;
+    // Automatic syncs in flight that passed no request gate: their replies must not take a count another request holds.
+    private int uncountedSyncs;
     private bool bRetryOnFailure = true;
     private string? qv_current_time_tag;
 
@@ -91,6 +93,7 @@ public sealed partial class QV_AsyncMultiplayer
         {
             if (bIsBusySync) return;
             bIsBusySync = true;
+            uncountedSyncs++;
             PlatformTimer.GetCurrentTime(tag);
             return;
         }
@@ -142,7 +145,7 @@ public sealed partial class QV_AsyncMultiplayer
 
     public void OnCurrentTimeRequestSuccessEvent(long timeStamp, DateTime dateTime, string? tag)
     {
-        if (tag == syncTag) bIsBusySync = false;
+        var uncounted = EndSync(tag);
         var clock = s.Clock;
         var old = clock.CurrentTimeInSeconds;
         clock.CurrentDateTime = dateTime;
@@ -150,7 +153,7 @@ public sealed partial class QV_AsyncMultiplayer
         prevDeltaTime = RealTime;
         clock.PrevSyncTimeInSeconds = RealTime;
         if (clock.CurrentTimeInSeconds == 0) clock.CurrentTimeInSeconds = ConvertToUnixTimestamp(clock.CurrentDateTime);
-        OnSuccess(dateTime, tag);
+        OnSuccess(dateTime, tag, bIgnoreRequestCount: uncounted);
         s.TimerInitialized = true;
         bRetryOnFailure = false;
         s.CurrentTimeSuccess?.Invoke(clock.CurrentDateTime, tag);
@@ -164,7 +167,7 @@ public sealed partial class QV_AsyncMultiplayer
 
     public void OnCurrentTimeRequestFailedEvent(TQException exception, string? tag)
     {
-        if (tag == syncTag) bIsBusySync = false;
+        var uncounted = EndSync(tag);
         if (!s.TimerInitialized && bRetryOnFailure)
         {
             bRetryOnFailure = false;
@@ -172,9 +175,19 @@ public sealed partial class QV_AsyncMultiplayer
             return;
         }
         var old = s.Clock.CurrentTimeInSeconds;
-        OnFaliure(exception, exception.err_code, exception.err_str, tag);
+        OnFaliure(exception, exception.err_code, exception.err_str, tag, bIgnoreRequestCount: uncounted);
         s.CurrentTimeFailure?.Invoke(exception.err_code, exception.err_str ?? "", tag);
         if (old == 0) s.AsyncFailed?.Invoke(exception.err_code, exception.err_str ?? "", tag);
+    }
+
+    /// <summary>Ends a sync on its reply; true when it was an automatic one that was never counted.</summary>
+    private bool EndSync(string? tag)
+    {
+        if (tag != syncTag) return false;
+        bIsBusySync = false;
+        if (uncountedSyncs == 0) return false;
+        uncountedSyncs--;
+        return true;
     }
 
     private void ClockStep()

@@ -41,20 +41,23 @@ public sealed class ClanFeedTests
         AsyncTestKit.Controller.LoadGlobalInventory(null);
         kit.Settle();
         var now = kit.Fake.Now;
+        // The server clock runs on from the platform's time while the test waits, and on a loaded machine the waits are
+        // long: the newer entries lie an hour ahead so the member list is always fetched before them.
+        var newer = now + 3_600;
         var fake = clans.AddClan(ClanTests.ClanId, "Hawks", "bo", "open", ("ann", "member"), ("cy", "member"));
         JsonObject Promote(string who, string to) => new()
         {
             ["cur_role"] = "member", ["new_role"] = to,
             ["actor"] = new JsonObject { ["id"] = "bo" }, ["target_member"] = new JsonObject { ["id"] = who },
         };
-        fake.Activities.Add(LoopbackClans.Activity("a1", "CLAN_MEMBER_PROMOTED", "bo", now + 100, Promote("ann", "co_leader")));
+        fake.Activities.Add(LoopbackClans.Activity("a1", "CLAN_MEMBER_PROMOTED", "bo", newer, Promote("ann", "co_leader")));
         fake.Activities.Add(LoopbackClans.Activity("a2", "CLAN_MEMBER_PROMOTED", "bo", now - 100, Promote("cy", "co_leader")));
-        fake.Activities.Add(LoopbackClans.Activity("a3", "clan_msg", "bo", now + 101, new JsonObject { ["customData"] = "hi" }));
-        fake.Activities.Add(LoopbackClans.Activity("r1", "GIFT_REQUESTED", "ann", now + 102, Request("req1", "ann", 5)));
-        fake.Activities.Add(LoopbackClans.Activity("d1", "GIFT_RECEIVED", "bo", now + 103, Request("req1", "ann", 5, Donation("resp1", "bo", 3))));
-        fake.Activities.Add(LoopbackClans.Activity("d2", "GIFT_RECEIVED", "bo", now + 104, Request("req1", "ann", 5, Donation("resp1", "bo", 3))));
-        fake.Activities.Add(LoopbackClans.Activity("d3", "GIFT_RECEIVED", "cy", now + 105, Request("req1", "ann", 5, Donation("resp2", "cy", 9, "ffffffffffffffffffffffffffffffff"))));
-        fake.Activities.Add(LoopbackClans.Activity("r2", "GIFT_REQUESTED", "zed", now + 106, Request("req2", "zed", 1)));
+        fake.Activities.Add(LoopbackClans.Activity("a3", "clan_msg", "bo", newer + 1, new JsonObject { ["customData"] = "hi" }));
+        fake.Activities.Add(LoopbackClans.Activity("r1", "GIFT_REQUESTED", "ann", newer + 2, Request("req1", "ann", 5)));
+        fake.Activities.Add(LoopbackClans.Activity("d1", "GIFT_RECEIVED", "bo", newer + 3, Request("req1", "ann", 5, Donation("resp1", "bo", 3))));
+        fake.Activities.Add(LoopbackClans.Activity("d2", "GIFT_RECEIVED", "bo", newer + 4, Request("req1", "ann", 5, Donation("resp1", "bo", 3))));
+        fake.Activities.Add(LoopbackClans.Activity("d3", "GIFT_RECEIVED", "cy", newer + 5, Request("req1", "ann", 5, Donation("resp2", "cy", 9, "ffffffffffffffffffffffffffffffff"))));
+        fake.Activities.Add(LoopbackClans.Activity("r2", "GIFT_REQUESTED", "zed", newer + 6, Request("req2", "zed", 1)));
         List<QV_ClanActivity>? added = null;
         (ClanRole Ann, ClanRole Cy) roles = default;
         QV_AsyncMultiplayer.OnClanActivitiesReceived += (f, a, t) =>
@@ -78,7 +81,7 @@ public sealed class ClanFeedTests
         Assert.Null(clan.activities.GetItemRequestActivity("req2"));
         Assert.Equal((5L, 3L, true), (request.item!.quantity, request.itemsReceived, request.IsValid));
         Assert.Equal(("shield", "bo"), (request.item.name, Assert.Single(request.senders!).user!.userName));
-        Assert.Equal(now + 105, (long)clan.activities.lastActivityTimeStamp);
+        Assert.Equal(newer + 5, (long)clan.activities.lastActivityTimeStamp);
     }
 
     [Fact]

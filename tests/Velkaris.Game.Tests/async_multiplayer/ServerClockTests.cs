@@ -55,16 +55,45 @@ public sealed class ServerClockTests
         kit.Host.WaitFor(() => !AsyncTestKit.Controller.IsBusySync, "the first sync reply");
         var before = QV_AsyncMultiplayer.currentTimeInSeconds;
         var requests = kit.TimeRequests;
+        // The re-sync the long step sends is held on the server until the step is measured: a loopback reply can
+        // otherwise land within the same frame and set the clock back to the server's answer.
+        using var measured = new ManualResetEventSlim();
+        kit.Server.Route(kit.Platform.Path("timer/current_time"), _ =>
+        {
+            measured.Wait(TimeSpan.FromSeconds(60));
+            return LoopbackResponse.Text("{\"status\":\"ok\",\"timestamp\":1700000000}");
+        });
 
         kit.Host.FrameDelta = 10;
         kit.Host.RunFrame();
         var moved = QV_AsyncMultiplayer.currentTimeInSeconds - before;
+        measured.Set();
         kit.Host.FrameDelta = 1f / 60f;
         kit.Host.WaitFor(() => !AsyncTestKit.Controller.IsBusySync, "the sync reply");
         kit.Host.RunFrames(30);
 
         Assert.InRange(moved, least - 1e-6, most + 1e-6);
         Assert.Equal(requests + syncs, kit.TimeRequests);
+    }
+
+    [Fact]
+    public void AnAutomaticSyncReply_LeavesTheCountOfARequestStillPending()
+    {
+        using var kit = new AsyncTestKit();
+        kit.Start();
+        var c = AsyncTestKit.Controller;
+        QV_ServerLayer.bAutoSyncTime = true;
+        // A counted request still on its way when a sync that passed no gate comes back.
+        Assert.True(c.InitialCheck("pending"));
+        kit.Seen.Clear();
+
+        c.GetCurrentTime(c.syncTag);
+        kit.Host.WaitFor(() => !c.IsBusySync, "the sync reply");
+
+        Assert.Equal(1, QV_AsyncMultiplayer.RequestCount);
+        Assert.DoesNotContain("Stop", kit.Seen);
+        c.OnSuccess(null, "pending");
+        Assert.Equal(0, QV_AsyncMultiplayer.RequestCount);
     }
 
     [Fact]
