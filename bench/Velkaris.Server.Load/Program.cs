@@ -3,9 +3,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Net;
-using System.Net.Sockets;
 using System.Text.Json;
-using Npgsql;
 
 // The server's load tool, loopback only: it starts the server processes (and a private PostgreSQL cluster) itself,
 // runs N simulated players against them and stops everything when done. Each player logs in, then for a number of
@@ -36,12 +34,12 @@ foreach (var setup in setups)
 {
     foreach (var n in players)
     {
-        Setup? env = null;
+        ServerFleet? env = null;
         Result result;
         try
         {
 #pragma warning disable CA2000 // disposed in the finally below
-            env = await Setup.StartAsync(setup, serverDll);
+            env = await ServerFleet.StartAsync(setup, serverDll, Setup.Fleet);
 #pragma warning restore CA2000
             // A first pass warms the servers (compiled code, connection pools) and is not counted.
             if (platform)
@@ -188,130 +186,15 @@ static async Task<Result> RunPlatform(string[] urls, int n, int rounds, TimeSpan
 
 internal sealed record Result(int Requests, double Seconds, double P50, double P99, int Failed);
 
-/// <summary>The server processes of one setup (and the PostgreSQL cluster under them), started fresh and stopped at the end.</summary>
-internal sealed class Setup : IAsyncDisposable
+/// <summary>The platform application the load tool's servers are set up with.</summary>
+internal static class Setup
 {
     public const string App = "load-app";
     public const string Secret = "load-secret";
 
-    private readonly List<Process> _servers = [];
-    private readonly List<string> _folders = [];
-    private string? _cluster;
-    private string? _bin;
-
-    public string[] Urls { get; private set; } = [];
-
-    public static async Task<Setup> StartAsync(string name, string serverDll)
-    {
-        var setup = new Setup();
-        try
-        {
-            string? db = null;
-            if (name.StartsWith("pg", StringComparison.Ordinal)) db = await setup.StartPostgresAsync();
-            var count = name == "pg2" ? 2 : 1;
-            var urls = new List<string>();
-            for (var i = 0; i < count; i++) urls.Add(await setup.StartServerAsync(serverDll, db));
-            setup.Urls = [.. urls];
-            return setup;
-        }
-        catch
-        {
-            await setup.DisposeAsync();
-            throw;
-        }
-    }
-
-    private static int FreePort()
-    {
-        using var l = new TcpListener(IPAddress.Loopback, 0);
-        l.Start();
-        return ((IPEndPoint)l.LocalEndpoint).Port;
-    }
-
-    private async Task<string> StartServerAsync(string dll, string? db)
-    {
-        var port = FreePort();
-        var folder = Directory.CreateTempSubdirectory("velk-load-").FullName;
-        _folders.Add(folder);
-        var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in (string[])[dll, "--urls", $"http://127.0.0.1:{port}", "--data-dir", folder,
-            "--Velkaris:SessionRequestsPerMinute=1000000", "--Velkaris:AddressRequestsPerMinute=100000000", "--Logging:LogLevel:Default=Warning",
-            "--Velkaris:Platform:AppId=" + Setup.App, "--Velkaris:Platform:SecretKey=" + Setup.Secret, "--Velkaris:Platform:ChatBinary=none"])
-            info.ArgumentList.Add(a);
-        if (db is not null)
-        {
-            info.ArgumentList.Add("--db");
-            info.ArgumentList.Add(db);
-        }
-        var process = Process.Start(info)!;
-        process.OutputDataReceived += (_, _) => { };
-        process.ErrorDataReceived += (_, e) => { if (e.Data is not null) Console.Error.WriteLine(e.Data); };
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        _servers.Add(process);
-        var url = $"http://127.0.0.1:{port}/";
-        using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(2) };
-        for (var i = 0; i < 300; i++)
-        {
-            try
-            {
-                using var r = await http.GetAsync(url + "api/connection/connection_check/");
-                if (r.IsSuccessStatusCode) return url;
-            }
-            catch (Exception e) when (e is HttpRequestException or TaskCanceledException) { }
-            await Task.Delay(50);
-        }
-        throw new TimeoutException("the server did not start");
-    }
-
-    private async Task<string> StartPostgresAsync()
-    {
-        _bin = Directory.GetDirectories("/usr/lib/postgresql").Select(d => Path.Combine(d, "bin")).Where(b => File.Exists(Path.Combine(b, "initdb"))).Order().Last();
-        _cluster = Directory.CreateTempSubdirectory("velk-load-pg-").FullName;
-        var port = FreePort();
-        var root = Environment.UserName == "root";
-        if (root) await Run("chown", "postgres:postgres", _cluster);
-        await AsOwner(root, Path.Combine(_bin, "initdb"), "-D", Path.Combine(_cluster, "data"), "-A", "trust", "-U", "velk", "--no-sync");
-        await AsOwner(root, Path.Combine(_bin, "pg_ctl"), "-D", Path.Combine(_cluster, "data"), "-l", Path.Combine(_cluster, "log"), "-w",
-            "-o", $"-p {port} -k {_cluster} -c listen_addresses=127.0.0.1 -c max_connections=300", "start");
-        var cs = $"Host=127.0.0.1;Port={port};Username=velk;Database=postgres;Maximum Pool Size=120";
-        await using (var c = new NpgsqlConnection(cs))
-        {
-            await c.OpenAsync();
-            await using var command = new NpgsqlCommand("CREATE DATABASE velk_load", c);
-            await command.ExecuteNonQueryAsync();
-        }
-        return cs.Replace("Database=postgres", "Database=velk_load", StringComparison.Ordinal);
-    }
-
-    private static Task AsOwner(bool root, string program, params string[] args) => root ? Run("runuser", ["-u", "postgres", "--", program, .. args]) : Run(program, args);
-
-    private static async Task Run(string program, params string[] args)
-    {
-        var info = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in args) info.ArgumentList.Add(a);
-        using var p = Process.Start(info)!;
-        var output = p.StandardOutput.ReadToEndAsync();
-        var error = p.StandardError.ReadToEndAsync();
-        await p.WaitForExitAsync();
-        if (p.ExitCode != 0) throw new InvalidOperationException($"{program}: {await output}{await error}");
-    }
-
-    public async ValueTask DisposeAsync()
-    {
-        foreach (var p in _servers)
-        {
-            if (!p.HasExited) p.Kill(entireProcessTree: true);
-            await p.WaitForExitAsync();
-            p.Dispose();
-        }
-        NpgsqlConnection.ClearAllPools();
-        if (_cluster is not null && _bin is not null)
-        {
-            try { await AsOwner(Environment.UserName == "root", Path.Combine(_bin, "pg_ctl"), "-D", Path.Combine(_cluster, "data"), "-m", "immediate", "-w", "stop"); }
-            catch (InvalidOperationException) { }
-            Directory.Delete(_cluster, recursive: true);
-        }
-        foreach (var f in _folders) Directory.Delete(f, recursive: true);
-    }
+    // The rate limits are lifted: the tool measures the server, not its throttle.
+    public static readonly FleetOptions Fleet = new("velk-load", "velk_load",
+        ["--Velkaris:SessionRequestsPerMinute=1000000", "--Velkaris:AddressRequestsPerMinute=100000000", "--Logging:LogLevel:Default=Warning",
+         "--Velkaris:Platform:AppId=" + App, "--Velkaris:Platform:SecretKey=" + Secret, "--Velkaris:Platform:ChatBinary=none"],
+        PostgresOptions: "-c max_connections=300", ConnectionOptions: ";Maximum Pool Size=120", StartTries: 300);
 }

@@ -3,9 +3,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
-using System.Net;
-using System.Net.Sockets;
-using Npgsql;
 using Velkaris.Game.Pvp;
 
 // The realtime room service's load tool, loopback only and bounded in time: it starts the server nodes (and a private
@@ -35,12 +32,12 @@ foreach (var setup in setups)
 {
     foreach (var rooms in roomCounts)
     {
-        Setup? env = null;
+        ServerFleet? env = null;
         Result result;
         try
         {
 #pragma warning disable CA2000 // disposed in the finally below
-            env = await Setup.StartAsync(setup, serverDll);
+            env = await ServerFleet.StartAsync(setup, serverDll, new FleetOptions("velk-rooms", "velk_rooms", ["--Logging:LogLevel:Default=Warning"], StartTries: 400));
 #pragma warning restore CA2000
             result = await Load.RunAsync(env.Urls, rooms, rate, seconds, spread == "rooms");
         }
@@ -203,128 +200,5 @@ internal static class Load
             Client.Disconnect();
             Client.Dispose();
         }
-    }
-}
-
-/// <summary>The server nodes of one setup (and the PostgreSQL cluster under them), started fresh and stopped at the end.</summary>
-internal sealed class Setup : IAsyncDisposable
-{
-    private readonly List<Process> _servers = [];
-    private readonly List<string> _folders = [];
-    private string? _cluster;
-    private string? _bin;
-
-    public string[] Urls { get; private set; } = [];
-
-    public static async Task<Setup> StartAsync(string name, string serverDll)
-    {
-        var setup = new Setup();
-        try
-        {
-            string? db = null;
-            if (name.StartsWith("pg", StringComparison.Ordinal)) db = await setup.StartPostgresAsync();
-            var count = name == "pg2" ? 2 : 1;
-            var urls = new List<string>();
-            for (var i = 0; i < count; i++) urls.Add(await setup.StartServerAsync(serverDll, db));
-            setup.Urls = [.. urls];
-            return setup;
-        }
-        catch
-        {
-            await setup.DisposeAsync();
-            throw;
-        }
-    }
-
-    private static int FreePort()
-    {
-        using var l = new TcpListener(IPAddress.Loopback, 0);
-        l.Start();
-        return ((IPEndPoint)l.LocalEndpoint).Port;
-    }
-
-    private async Task<string> StartServerAsync(string dll, string? db)
-    {
-        var port = FreePort();
-        var folder = Directory.CreateTempSubdirectory("velk-rooms-").FullName;
-        _folders.Add(folder);
-        var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in (string[])[dll, "--urls", $"http://127.0.0.1:{port}", "--data-dir", folder, "--Logging:LogLevel:Default=Warning"])
-            info.ArgumentList.Add(a);
-        if (db is not null)
-        {
-            info.ArgumentList.Add("--db");
-            info.ArgumentList.Add(db);
-        }
-        var process = Process.Start(info)!;
-        process.OutputDataReceived += (_, _) => { };
-        process.ErrorDataReceived += (_, e) => { if (e.Data is not null) Console.Error.WriteLine(e.Data); };
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        _servers.Add(process);
-        var url = $"http://127.0.0.1:{port}/";
-        using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(2) };
-        for (var i = 0; i < 400; i++)
-        {
-            try
-            {
-                using var r = await http.GetAsync(url + "api/connection/connection_check/");
-                if (r.IsSuccessStatusCode) return url;
-            }
-            catch (Exception e) when (e is HttpRequestException or TaskCanceledException) { }
-            await Task.Delay(50);
-        }
-        throw new TimeoutException("the server did not start");
-    }
-
-    private async Task<string> StartPostgresAsync()
-    {
-        _bin = Directory.GetDirectories("/usr/lib/postgresql").Select(d => Path.Combine(d, "bin")).Where(b => File.Exists(Path.Combine(b, "initdb"))).Order().Last();
-        _cluster = Directory.CreateTempSubdirectory("velk-rooms-pg-").FullName;
-        var port = FreePort();
-        var root = Environment.UserName == "root";
-        if (root) await Run("chown", "postgres:postgres", _cluster);
-        await AsOwner(root, Path.Combine(_bin, "initdb"), "-D", Path.Combine(_cluster, "data"), "-A", "trust", "-U", "velk", "--no-sync");
-        await AsOwner(root, Path.Combine(_bin, "pg_ctl"), "-D", Path.Combine(_cluster, "data"), "-l", Path.Combine(_cluster, "log"), "-w",
-            "-o", $"-p {port} -k {_cluster} -c listen_addresses=127.0.0.1", "start");
-        var cs = $"Host=127.0.0.1;Port={port};Username=velk;Database=postgres";
-        await using (var c = new NpgsqlConnection(cs))
-        {
-            await c.OpenAsync();
-            await using var command = new NpgsqlCommand("CREATE DATABASE velk_rooms", c);
-            await command.ExecuteNonQueryAsync();
-        }
-        return cs.Replace("Database=postgres", "Database=velk_rooms", StringComparison.Ordinal);
-    }
-
-    private static Task AsOwner(bool root, string program, params string[] args) => root ? Run("runuser", ["-u", "postgres", "--", program, .. args]) : Run(program, args);
-
-    private static async Task Run(string program, params string[] args)
-    {
-        var info = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in args) info.ArgumentList.Add(a);
-        using var p = Process.Start(info)!;
-        var output = p.StandardOutput.ReadToEndAsync();
-        var error = p.StandardError.ReadToEndAsync();
-        await p.WaitForExitAsync();
-        if (p.ExitCode != 0) throw new InvalidOperationException($"{program}: {await output}{await error}");
-    }
-
-    public async ValueTask DisposeAsync()
-    {
-        foreach (var p in _servers)
-        {
-            if (!p.HasExited) p.Kill(entireProcessTree: true);
-            await p.WaitForExitAsync();
-            p.Dispose();
-        }
-        NpgsqlConnection.ClearAllPools();
-        if (_cluster is not null && _bin is not null)
-        {
-            try { await AsOwner(Environment.UserName == "root", Path.Combine(_bin, "pg_ctl"), "-D", Path.Combine(_cluster, "data"), "-m", "immediate", "-w", "stop"); }
-            catch (InvalidOperationException) { }
-            Directory.Delete(_cluster, recursive: true);
-        }
-        foreach (var f in _folders) Directory.Delete(f, recursive: true);
     }
 }

@@ -1,0 +1,144 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+using Npgsql;
+
+/// <summary>What sets one load tool's servers apart from another's.</summary>
+/// <param name="Prefix">Starts the names of the temporary folders, so a leftover one shows which tool made it.</param>
+/// <param name="Database">The database created in the private PostgreSQL cluster.</param>
+/// <param name="ServerArgs">Settings passed to every server process after its address and data folder.</param>
+/// <param name="PostgresOptions">Extra server options for the cluster (after port, socket folder and listen address).</param>
+/// <param name="ConnectionOptions">Extra connection-string options (e.g. the pool size), each starting with ';'.</param>
+/// <param name="StartTries">How many times (50 ms apart) a server is asked whether it is up before giving up.</param>
+internal sealed record FleetOptions(string Prefix, string Database, string[] ServerArgs, string PostgresOptions = "",
+    string ConnectionOptions = "", int StartTries = 300);
+
+/// <summary>
+/// The server processes of one setup (and the PostgreSQL cluster under them), started fresh and stopped at the end.
+/// A setup named "pg…" runs on its own PostgreSQL cluster, "pg2" with two servers on it; any other name is one server
+/// on its own file database.
+/// </summary>
+internal sealed class ServerFleet : IAsyncDisposable
+{
+    private readonly FleetOptions _options;
+    private readonly List<Process> _servers = [];
+    private readonly List<string> _folders = [];
+    private string? _cluster;
+    private string? _bin;
+
+    private ServerFleet(FleetOptions options) => _options = options;
+
+    public string[] Urls { get; private set; } = [];
+
+    public static async Task<ServerFleet> StartAsync(string name, string serverDll, FleetOptions options)
+    {
+        var fleet = new ServerFleet(options);
+        try
+        {
+            string? db = null;
+            if (name.StartsWith("pg", StringComparison.Ordinal)) db = await fleet.StartPostgresAsync();
+            var count = name == "pg2" ? 2 : 1;
+            var urls = new List<string>();
+            for (var i = 0; i < count; i++) urls.Add(await fleet.StartServerAsync(serverDll, db));
+            fleet.Urls = [.. urls];
+            return fleet;
+        }
+        catch
+        {
+            await fleet.DisposeAsync();
+            throw;
+        }
+    }
+
+    private static int FreePort()
+    {
+        using var l = new TcpListener(IPAddress.Loopback, 0);
+        l.Start();
+        return ((IPEndPoint)l.LocalEndpoint).Port;
+    }
+
+    private async Task<string> StartServerAsync(string dll, string? db)
+    {
+        var port = FreePort();
+        var folder = Directory.CreateTempSubdirectory(_options.Prefix + "-").FullName;
+        _folders.Add(folder);
+        var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in (string[])[dll, "--urls", $"http://127.0.0.1:{port}", "--data-dir", folder, .. _options.ServerArgs])
+            info.ArgumentList.Add(a);
+        if (db is not null)
+        {
+            info.ArgumentList.Add("--db");
+            info.ArgumentList.Add(db);
+        }
+        var process = Process.Start(info)!;
+        process.OutputDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, e) => { if (e.Data is not null) Console.Error.WriteLine(e.Data); };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        _servers.Add(process);
+        var url = $"http://127.0.0.1:{port}/";
+        using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(2) };
+        for (var i = 0; i < _options.StartTries; i++)
+        {
+            try
+            {
+                using var r = await http.GetAsync(url + "api/connection/connection_check/");
+                if (r.IsSuccessStatusCode) return url;
+            }
+            catch (Exception e) when (e is HttpRequestException or TaskCanceledException) { }
+            await Task.Delay(50);
+        }
+        throw new TimeoutException("the server did not start");
+    }
+
+    private async Task<string> StartPostgresAsync()
+    {
+        _bin = Directory.GetDirectories("/usr/lib/postgresql").Select(d => Path.Combine(d, "bin")).Where(b => File.Exists(Path.Combine(b, "initdb"))).Order().Last();
+        _cluster = Directory.CreateTempSubdirectory(_options.Prefix + "-pg-").FullName;
+        var port = FreePort();
+        var root = Environment.UserName == "root";
+        if (root) await Run("chown", "postgres:postgres", _cluster);
+        await AsOwner(root, Path.Combine(_bin, "initdb"), "-D", Path.Combine(_cluster, "data"), "-A", "trust", "-U", "velk", "--no-sync");
+        await AsOwner(root, Path.Combine(_bin, "pg_ctl"), "-D", Path.Combine(_cluster, "data"), "-l", Path.Combine(_cluster, "log"), "-w",
+            "-o", $"-p {port} -k {_cluster} -c listen_addresses=127.0.0.1 {_options.PostgresOptions}".TrimEnd(), "start");
+        var cs = $"Host=127.0.0.1;Port={port};Username=velk;Database=postgres{_options.ConnectionOptions}";
+        await using (var c = new NpgsqlConnection(cs))
+        {
+            await c.OpenAsync();
+            await using var command = new NpgsqlCommand($"CREATE DATABASE {_options.Database}", c);
+            await command.ExecuteNonQueryAsync();
+        }
+        return cs.Replace("Database=postgres", "Database=" + _options.Database, StringComparison.Ordinal);
+    }
+
+    private static Task AsOwner(bool root, string program, params string[] args) => root ? Run("runuser", ["-u", "postgres", "--", program, .. args]) : Run(program, args);
+
+    private static async Task Run(string program, params string[] args)
+    {
+        var info = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        using var p = Process.Start(info)!;
+        var output = p.StandardOutput.ReadToEndAsync();
+        var error = p.StandardError.ReadToEndAsync();
+        await p.WaitForExitAsync();
+        if (p.ExitCode != 0) throw new InvalidOperationException($"{program}: {await output}{await error}");
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        foreach (var p in _servers)
+        {
+            if (!p.HasExited) p.Kill(entireProcessTree: true);
+            await p.WaitForExitAsync();
+            p.Dispose();
+        }
+        NpgsqlConnection.ClearAllPools();
+        if (_cluster is not null && _bin is not null)
+        {
+            try { await AsOwner(Environment.UserName == "root", Path.Combine(_bin, "pg_ctl"), "-D", Path.Combine(_cluster, "data"), "-m", "immediate", "-w", "stop"); }
+            catch (InvalidOperationException) { }
+            Directory.Delete(_cluster, recursive: true);
+        }
+        foreach (var f in _folders) Directory.Delete(f, recursive: true);
+    }
+}
