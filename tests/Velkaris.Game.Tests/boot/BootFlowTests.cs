@@ -110,6 +110,27 @@ public sealed class BootFlowTests
         }
     }
 
+    [Fact]
+    public void WithoutServiceAddresses_PricingAndGameBalancingAreOffline_WithOneLineEach_AndStartUpDoesNotWaitForThem()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "velkaris-boot-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var log = new LogCapture();
+            using var launch = new Launch(folder, configure: loader => loader.Unattended = true);
+            // The 0.2 s at the routine's start, and not a frame of waiting on the two services after it.
+            launch.Host.RunUntil(() => log.Contains("start-up step: GameVariables"), 20, "the game variables read");
+            launch.Host.RunUntil(() => launch.Loaded.Count > 0, 600, "the first scene");
+            Assert.Single(log.Lines, l => l.Message.StartsWith("Pricing: no service address is set", StringComparison.Ordinal));
+            Assert.Single(log.Lines, l => l.Message.StartsWith("Game balancing: no service address is set", StringComparison.Ordinal));
+            Assert.False(log.Contains("Game Balancing Initialized"), "the game-balancing client was started");
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, true);
+        }
+    }
+
     private sealed class RecordingServices : StartupServices
     {
         public List<string> Calls { get; } = [];

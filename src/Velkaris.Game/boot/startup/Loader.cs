@@ -139,12 +139,69 @@ public sealed class Loader : Behaviour
     {
         Step("InitializeCore");
         yield return new WaitForSecondsRealtime(0.2f);
+        yield return RefreshPricing();
+        yield return StartGameBalancing();
         ReadGameVariables();
         Services.InitInbox();
         Services.InitNewsFeed();
         var processor = new DependantProcessor();
         processor.AddProcess(new StaticGameData(this));
         processor.Excecute(_ => OnRecievedGameStaticData());
+    }
+
+    /// <summary>Seconds the pricing service is given to answer; it answers on success and on failure alike.</summary>
+    public const int PricingTimeoutSeconds = 20;
+
+    /// <summary>At most this long (in steps of <see cref="BalancingPollSeconds"/>) is spent on the data files needed at launch.</summary>
+    public const float RequiredFilesWaitSeconds = 5f;
+
+    public const float BalancingPollSeconds = 0.1f;
+
+    // Without a pricing address the game is offline for prices: one line, no wait, the shipped prices stand.
+    private IEnumerator RefreshPricing()
+    {
+        Step("Pricing");
+        var config = Foundation.Config.ProjectManager.Instance;
+        if (string.IsNullOrEmpty(config?.pricingToolUrl) && string.IsNullOrEmpty(config?.pricingToolUrl_v2))
+        {
+            EngineLog.Log("Pricing: no service address is set; the game is offline for prices and keeps the shipped ones.");
+            yield break;
+        }
+        var ready = false;
+        Static_Data.Item_Pricing.PricingPlugin.Instance.RefreshPricingItems(() =>
+        {
+            EngineLog.Log("PricingTool Initialized in game");
+            ready = true;
+        }, PricingTimeoutSeconds);
+        while (!ready) yield return new WaitForSecondsRealtime(BalancingPollSeconds);
+    }
+
+    // The game variables and data files service; without an address the shipped variables and files stand.
+    private IEnumerator StartGameBalancing()
+    {
+        EngineLog.Log("******PricingTool Register");
+        Step("GameBalancing");
+        if (string.IsNullOrEmpty(Foundation.Config.ProjectManager.Instance?.gameVariableApiUrl))
+        {
+            EngineLog.Log("Game balancing: no service address is set; the game is offline for game variables and data files and keeps the shipped ones.");
+            yield break;
+        }
+        var ready = false;
+        Static_Data.Remote.GameBalancingPlugin.Initialize("English", true, () =>
+        {
+            EngineLog.Log("Game Balancing Initialized in game");
+            ready = true;
+        }, true);
+        while (!ready) yield return new WaitForSecondsRealtime(BalancingPollSeconds);
+        // The files needed at launch get a short while; the rest of start-up does not wait for a slow network.
+        var waited = 0f;
+        while (!Static_Data.Remote.GameBalancingPlugin.IsAllRequiredFilesDownloadComplete())
+        {
+            waited += BalancingPollSeconds;
+            if (waited >= RequiredFilesWaitSeconds) break;
+            yield return new WaitForSecondsRealtime(BalancingPollSeconds);
+        }
+        EngineLog.Log("Game Balancing Initialized, wait for required files in Sec: " + waited.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     /// <summary>
