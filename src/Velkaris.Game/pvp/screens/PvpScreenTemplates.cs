@@ -107,7 +107,17 @@ public static partial class PvpScreenTemplates
         var search = UiFactory.CreateRect("Searching", frame.Transform, CardSize, Vector2.Zero);
         card.MatchMackingObj = search.GameObject;
         card.MatchMackingGroup = search.GameObject.AddComponent<CanvasGroup>();
-        Picture("Silhouette", search.Transform, new Vector2(150, 150), new Vector2(0, 60), PvpArt.Picture).Color = new Color(1, 1, 1, 0.25f);
+        var silhouette = Picture("Silhouette", search.Transform, new Vector2(150, 150), new Vector2(0, 60), PvpArt.Picture);
+        silhouette.Color = new Color(1, 1, 1, 0.25f);
+        var shimmer = silhouette.GameObject.AddComponent<Ui.Animation.ValueTween>();
+        shimmer.Kind = Ui.Animation.ValueTween.TweenKind.Fade;
+        shimmer.From = new Vector4(0.15f, 0, 0, 0);
+        shimmer.To = new Vector4(0.45f, 0, 0, 0);
+        shimmer.Duration = 0.8f;
+        shimmer.Loops = -1;
+        shimmer.Yoyo = true;
+        shimmer.IgnoreTimeScale = true;
+        silhouette.GameObject.AddComponent<CardLoadingAnimation>().m_tween = shimmer;
         Text("Label", search.Transform, T("Label_Searching", "Searching…"), 30, new Vector2(300, 50), new Vector2(0, -80), new Color(0.75f, 0.8f, 0.9f, 1));
 
         var face = UiFactory.CreateRect("Player", frame.Transform, CardSize, Vector2.Zero);

@@ -51,7 +51,7 @@ public static class PvpHudTemplates
         for (var i = 0; i < 5; i++) stats.playerInfoList.Add(Row("Player" + (i + 1), ranking.Transform));
         var toast = UiFactory.CreateImage("PlaceToast", panel.Transform, new Color(0.05f, 0.07f, 0.1f, 0.9f), new Vector2(760, 80));
         UiFactory.SetAnchors(toast.RectTransform, new Vector2(0.5f, 1), new Vector2(0.5f, 1));
-        toast.RectTransform.AnchoredPosition = new Vector2(0, -280);
+        toast.RectTransform.AnchoredPosition = new Vector2(0, -335);
         toast.RaycastTarget = false;
         stats.m_playerPos = TemplateKit.Label("Text", toast.Transform, "", 36, new Vector2(740, 70), Vector2.Zero, TemplateKit.TitleColor);
         stats.m_playerPsoTween = toast.GameObject;
