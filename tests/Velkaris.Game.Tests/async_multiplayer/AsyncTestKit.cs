@@ -22,6 +22,9 @@ public sealed class AsyncTestKit : IDisposable
             sandboxUrl = Platform.Server.Url("/v1/app"),
             currentTimeUrl = Platform.Server.Url(TimePath),
             enableLogs = false,
+            // The request time-out runs on the engine's clock, which a wait runs up to four times as fast as the wall
+            // clock: the shipped 13 s would end (and resend) a loopback request a loaded machine answers in 3 s.
+            connect_timeout = 60,
         };
         QV_ServerLayer.UseSettings(Settings);
         Fake = new LoopbackPlatform(Platform.Server, PlatformTestKit.AppId);
