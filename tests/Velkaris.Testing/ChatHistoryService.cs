@@ -1,7 +1,7 @@
-using System.Collections.Concurrent;
 using System.Globalization;
 using System.Net.Sockets;
 using System.Text;
+using Velkaris.Server.Platform;
 
 namespace Velkaris.Testing;
 
@@ -13,11 +13,10 @@ namespace Velkaris.Testing;
 public sealed class ChatHistoryService : IDisposable
 {
     public const string Nick = "history";
-    private const string Sep = "::!!::";
     private readonly TcpClient _tcp = new();
     private readonly StreamWriter _writer;
     private readonly CancellationTokenSource _stop = new();
-    private readonly ConcurrentDictionary<string, List<(string Sender, long Time, string Text)>> _lines = new(StringComparer.Ordinal);
+    private readonly ChatScrollback _scrollback;
     private readonly Lock _write = new();
     private readonly TaskCompletionSource _joined = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly string[] _channels;
@@ -25,6 +24,7 @@ public sealed class ChatHistoryService : IDisposable
     public ChatHistoryService(string address, string password, params string[] channels)
     {
         _channels = channels;
+        _scrollback = new ChatScrollback(() => Clock(), int.MaxValue);
         var colon = address.LastIndexOf(':');
         _tcp.Connect(address[..colon], int.Parse(address[(colon + 1)..], CultureInfo.InvariantCulture));
         var stream = _tcp.GetStream();
@@ -40,11 +40,9 @@ public sealed class ChatHistoryService : IDisposable
     public Func<long> Clock { get; set; } = () => 0;
 
     /// <summary>Keeps a line as if it had been said in a channel.</summary>
-    public void Add(string channel, string senderMask, long time, string text) =>
-        _lines.GetOrAdd(channel, _ => []).Add((senderMask, time, text));
+    public void Add(string channel, string senderMask, long time, string text) => _scrollback.Keep(channel, senderMask, time, text);
 
-    public IReadOnlyList<string> Said(string channel) =>
-        _lines.TryGetValue(channel, out var list) ? [.. list.Select(l => l.Text)] : [];
+    public IReadOnlyList<string> Said(string channel) => _scrollback.Said(channel);
 
     private void Send(string line)
     {
@@ -57,7 +55,7 @@ public sealed class ChatHistoryService : IDisposable
         {
             while (!_stop.IsCancellationRequested && await reader.ReadLineAsync(_stop.Token).ConfigureAwait(false) is { } line)
             {
-                var (prefix, command, args) = Parse(line);
+                var (prefix, command, args) = Irc.Parse(line);
                 switch (command)
                 {
                     case "PING":
@@ -71,7 +69,7 @@ public sealed class ChatHistoryService : IDisposable
                         _joined.TrySetResult();
                         break;
                     case "PRIVMSG" when prefix is not null && args.Count > 1:
-                        if (args[0].StartsWith('#')) Add(args[0], prefix, Clock(), args[1]);
+                        if (args[0].StartsWith('#')) _scrollback.Keep(args[0], prefix, args[1]);
                         else Answer(prefix.Split('!')[0], args[1]);
                         break;
                 }
@@ -84,34 +82,7 @@ public sealed class ChatHistoryService : IDisposable
 
     private void Answer(string to, string query)
     {
-        var words = query.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        if (words.Length < 3 || words[0] != "scrollback") return;
-        var count = int.Parse(words[2], CultureInfo.InvariantCulture);
-        var since = words.Length >= 5 && words[3] == "since" ? long.Parse(words[4], CultureInfo.InvariantCulture) : long.MinValue;
-        var lines = (_lines.GetValueOrDefault(words[1]) ?? []).Where(l => l.Time >= since).TakeLast(count).ToList();
-        Send("PRIVMSG " + to + " :BEGINHIST");
-        foreach (var (sender, time, text) in lines)
-            Send("PRIVMSG " + to + " :" + string.Join(Sep, words[1], sender, time.ToString(CultureInfo.InvariantCulture), text));
-        Send("PRIVMSG " + to + " :ENDHIST");
-    }
-
-    private static (string? Prefix, string Command, List<string> Args) Parse(string line)
-    {
-        string? prefix = null;
-        var rest = line;
-        if (rest.StartsWith(':'))
-        {
-            var space = rest.IndexOf(' ');
-            prefix = rest[1..space];
-            rest = rest[(space + 1)..];
-        }
-        var args = new List<string>();
-        var trailing = rest.IndexOf(" :", StringComparison.Ordinal);
-        var head = trailing >= 0 ? rest[..trailing] : rest;
-        var parts = head.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        args.AddRange(parts.Skip(1));
-        if (trailing >= 0) args.Add(rest[(trailing + 2)..]);
-        return (prefix, parts.Length > 0 ? parts[0].ToUpperInvariant() : "", args);
+        foreach (var line in _scrollback.Answer(query)) Send("PRIVMSG " + to + " :" + line);
     }
 
     public void Dispose()

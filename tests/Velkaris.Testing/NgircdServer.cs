@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
+using Velkaris.Server.Platform;
 
 namespace Velkaris.Testing;
 
@@ -19,30 +20,13 @@ public sealed class NgircdServer : IDisposable
 
     public NgircdServer()
     {
-        Binary = new[] { "/usr/sbin/ngircd", "/usr/bin/ngircd" }.FirstOrDefault(File.Exists)
+        Binary = Ngircd.FindBinary()
             ?? throw new InvalidOperationException("ngircd is not installed (apt-get install ngircd)");
         _folder = Directory.CreateTempSubdirectory("velkaris-ngircd-").FullName;
         // ngircd drops to "nobody" before it writes its pid file.
         if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(_folder, (UnixFileMode)0x1FF);
         Port = FreePort();
-        File.WriteAllText(ConfigPath, string.Join('\n',
-            "[Global]",
-            "Name = irc.velkaris.test",
-            "Info = Velkaris test chat",
-            "Listen = 127.0.0.1",
-            "Ports = " + Port.ToString(CultureInfo.InvariantCulture),
-            "Password = " + Password,
-            "PidFile = " + Path.Combine(_folder, "ngircd.pid"),
-            "ServerUID = nobody",
-            "ServerGID = nogroup",
-            "[Limits]",
-            // The default of 9 is shorter than the game's nicks ("user-" and the user name).
-            "MaxNickLength = 31",
-            "[Options]",
-            "PAM = no",
-            "Ident = no",
-            "DNS = no",
-            ""));
+        File.WriteAllText(ConfigPath, Ngircd.Config("irc.velkaris.test", "Velkaris test chat", Port, Password, Path.Combine(_folder, "ngircd.pid")));
         Start();
     }
 

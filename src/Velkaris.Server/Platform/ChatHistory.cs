@@ -14,21 +14,19 @@ public sealed class ChatHistory : IDisposable
 {
     public const string Nick = "history";
     public const int LinesPerChannel = 500;
-    private const string Sep = "::!!::";
     private readonly TcpClient _tcp = new();
     private readonly StreamWriter _writer;
     private readonly CancellationTokenSource _stop = new();
-    private readonly ConcurrentDictionary<string, Queue<(string Sender, long Time, string Text)>> _lines = new(StringComparer.Ordinal);
+    private readonly ChatScrollback _scrollback;
     private readonly ConcurrentDictionary<string, bool> _joined = new(StringComparer.Ordinal);
     private readonly Lock _write = new();
     private readonly TaskCompletionSource _welcome = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly ILogger _log;
-    private readonly TimeProvider _clock;
 
     public ChatHistory(string address, string password, string firstChannel, TimeProvider clock, ILogger log)
     {
         _log = log;
-        _clock = clock;
+        _scrollback = new ChatScrollback(() => clock.GetUtcNow().ToUnixTimeSeconds(), LinesPerChannel);
         var colon = address.LastIndexOf(':');
         _tcp.Connect(address[..colon], int.Parse(address[(colon + 1)..], CultureInfo.InvariantCulture));
         var stream = _tcp.GetStream();
@@ -61,23 +59,13 @@ public sealed class ChatHistory : IDisposable
         catch (ObjectDisposedException) { }
     }
 
-    private void Keep(string channel, string sender, string text)
-    {
-        var queue = _lines.GetOrAdd(channel, _ => new());
-        lock (queue)
-        {
-            queue.Enqueue((sender, _clock.GetUtcNow().ToUnixTimeSeconds(), text));
-            while (queue.Count > LinesPerChannel) queue.Dequeue();
-        }
-    }
-
     private async Task ReadAsync(StreamReader reader)
     {
         try
         {
             while (!_stop.IsCancellationRequested && await reader.ReadLineAsync(_stop.Token).ConfigureAwait(false) is { } line)
             {
-                var (prefix, command, args) = Parse(line);
+                var (prefix, command, args) = Irc.Parse(line);
                 switch (command)
                 {
                     case "PING":
@@ -87,7 +75,7 @@ public sealed class ChatHistory : IDisposable
                         _welcome.TrySetResult();
                         break;
                     case "PRIVMSG" when prefix is not null && args.Count > 1:
-                        if (args[0].StartsWith('#')) Keep(args[0], prefix, args[1]);
+                        if (args[0].StartsWith('#')) _scrollback.Keep(args[0], prefix, args[1]);
                         else Answer(prefix.Split('!')[0], args[1]);
                         break;
                 }
@@ -100,36 +88,7 @@ public sealed class ChatHistory : IDisposable
 
     private void Answer(string to, string query)
     {
-        var words = query.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        if (words.Length < 3 || words[0] != "scrollback" || !int.TryParse(words[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out var count)) return;
-        var since = words.Length >= 5 && words[3] == "since" && long.TryParse(words[4], NumberStyles.Integer, CultureInfo.InvariantCulture, out var s) ? s : long.MinValue;
-        List<(string Sender, long Time, string Text)> lines = [];
-        if (_lines.TryGetValue(words[1], out var queue))
-            lock (queue) lines = [.. queue.Where(l => l.Time >= since).TakeLast(Math.Clamp(count, 0, LinesPerChannel))];
-        Send("PRIVMSG " + to + " :BEGINHIST");
-        foreach (var (sender, time, text) in lines)
-            Send("PRIVMSG " + to + " :" + string.Join(Sep, words[1], sender, time.ToString(CultureInfo.InvariantCulture), text));
-        Send("PRIVMSG " + to + " :ENDHIST");
-    }
-
-    private static (string? Prefix, string Command, List<string> Args) Parse(string line)
-    {
-        string? prefix = null;
-        var rest = line;
-        if (rest.StartsWith(':'))
-        {
-            var space = rest.IndexOf(' ');
-            if (space < 0) return (null, "", []);
-            prefix = rest[1..space];
-            rest = rest[(space + 1)..];
-        }
-        var args = new List<string>();
-        var trailing = rest.IndexOf(" :", StringComparison.Ordinal);
-        var head = trailing >= 0 ? rest[..trailing] : rest;
-        var parts = head.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        args.AddRange(parts.Skip(1));
-        if (trailing >= 0) args.Add(rest[(trailing + 2)..]);
-        return (prefix, parts.Length > 0 ? parts[0].ToUpperInvariant() : "", args);
+        foreach (var line in _scrollback.Answer(query)) Send("PRIVMSG " + to + " :" + line);
     }
 
     public void Dispose()

@@ -28,7 +28,7 @@ public sealed class ChatServer(PlatformSettings settings, TimeProvider clock, IL
     {
         // Chat belongs to the platform: without its application id and secret nothing is started.
         if (Address.Length > 0 || settings.ChatBinary == "none" || settings.AppId.Length == 0 || settings.SecretKey.Length == 0) return;
-        var binary = settings.ChatBinary.Length > 0 ? settings.ChatBinary : new[] { "/usr/sbin/ngircd", "/usr/bin/ngircd" }.FirstOrDefault(File.Exists);
+        var binary = settings.ChatBinary.Length > 0 ? settings.ChatBinary : Ngircd.FindBinary();
         if (binary is null || !File.Exists(binary))
         {
             log.LogWarning("Chat is off: ngircd was not found (apt-get install ngircd, or set Velkaris:Platform:ChatBinary)");
@@ -46,24 +46,8 @@ public sealed class ChatServer(PlatformSettings settings, TimeProvider clock, IL
             File.SetUnixFileMode(run, (UnixFileMode)0x1FF);
         }
         var config = Path.Combine(folder, "ngircd.conf");
-        await File.WriteAllTextAsync(config, string.Join('\n',
-            "[Global]",
-            "Name = chat.velkaris.local",
-            "Info = Velkaris chat",
-            "Listen = 127.0.0.1",
-            "Ports = " + port.ToString(CultureInfo.InvariantCulture),
-            "Password = " + Password,
-            "PidFile = " + Path.Combine(run, "ngircd.pid"),
-            "ServerUID = nobody",
-            "ServerGID = nogroup",
-            "[Limits]",
-            // Nicks are "user-" and the player's id.
-            "MaxNickLength = 31",
-            "[Options]",
-            "PAM = no",
-            "Ident = no",
-            "DNS = no",
-            ""), cancellationToken).ConfigureAwait(false);
+        await File.WriteAllTextAsync(config, Ngircd.Config("chat.velkaris.local", "Velkaris chat", port, Password, Path.Combine(run, "ngircd.pid")),
+            cancellationToken).ConfigureAwait(false);
         if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(config, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.OtherRead);
         var info = new ProcessStartInfo(binary, ["-n", "-f", config]) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         _process = Process.Start(info) ?? throw new InvalidOperationException("ngircd did not start");

@@ -1,0 +1,106 @@
+using System.Collections.Concurrent;
+using System.Globalization;
+
+namespace Velkaris.Server.Platform;
+
+// Plain pieces of the chat server's IRC side with no dependency beyond the base library, so the test helpers that
+// stand up a real ngircd and history client compile this same file instead of keeping their own copy.
+
+/// <summary>IRC protocol lines.</summary>
+internal static class Irc
+{
+    /// <summary>Splits a line into its prefix (sender mask), upper-cased command and arguments, the trailing one whole.</summary>
+    public static (string? Prefix, string Command, List<string> Args) Parse(string line)
+    {
+        string? prefix = null;
+        var rest = line;
+        if (rest.StartsWith(':'))
+        {
+            var space = rest.IndexOf(' ');
+            if (space < 0) return (null, "", []);
+            prefix = rest[1..space];
+            rest = rest[(space + 1)..];
+        }
+        var args = new List<string>();
+        var trailing = rest.IndexOf(" :", StringComparison.Ordinal);
+        var head = trailing >= 0 ? rest[..trailing] : rest;
+        var parts = head.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        args.AddRange(parts.Skip(1));
+        if (trailing >= 0) args.Add(rest[(trailing + 2)..]);
+        return (prefix, parts.Length > 0 ? parts[0].ToUpperInvariant() : "", args);
+    }
+}
+
+/// <summary>
+/// The lines the history service keeps per channel (the last <paramref name="linesPerChannel"/>, stamped with
+/// <paramref name="clock"/>'s Unix seconds) and its answers to a private "scrollback #channel N [since T]".
+/// </summary>
+internal sealed class ChatScrollback(Func<long> clock, int linesPerChannel)
+{
+    private const string Sep = "::!!::";
+    private readonly ConcurrentDictionary<string, Queue<(string Sender, long Time, string Text)>> _lines = new(StringComparer.Ordinal);
+
+    public void Keep(string channel, string sender, string text) => Keep(channel, sender, clock(), text);
+
+    public void Keep(string channel, string sender, long time, string text)
+    {
+        var queue = _lines.GetOrAdd(channel, _ => new());
+        lock (queue)
+        {
+            queue.Enqueue((sender, time, text));
+            while (queue.Count > linesPerChannel) queue.Dequeue();
+        }
+    }
+
+    /// <summary>The texts kept for a channel, oldest first.</summary>
+    public IReadOnlyList<string> Said(string channel)
+    {
+        if (!_lines.TryGetValue(channel, out var queue)) return [];
+        lock (queue) return [.. queue.Select(l => l.Text)];
+    }
+
+    /// <summary>
+    /// The reply to a private query: "BEGINHIST", the last N lines (since the Unix time T) as
+    /// "channel::!!::sender mask::!!::time::!!::text", and "ENDHIST"; nothing for a query that is no scrollback.
+    /// </summary>
+    public IReadOnlyList<string> Answer(string query)
+    {
+        var words = query.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (words.Length < 3 || words[0] != "scrollback" || !int.TryParse(words[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out var count)) return [];
+        var since = words.Length >= 5 && words[3] == "since" && long.TryParse(words[4], NumberStyles.Integer, CultureInfo.InvariantCulture, out var s) ? s : long.MinValue;
+        List<(string Sender, long Time, string Text)> lines = [];
+        if (_lines.TryGetValue(words[1], out var queue))
+            lock (queue) lines = [.. queue.Where(l => l.Time >= since).TakeLast(Math.Clamp(count, 0, linesPerChannel))];
+        return ["BEGINHIST", .. lines.Select(l => string.Join(Sep, words[1], l.Sender, l.Time.ToString(CultureInfo.InvariantCulture), l.Text)), "ENDHIST"];
+    }
+}
+
+/// <summary>Debian's ngircd, as the chat server runs it.</summary>
+internal static class Ngircd
+{
+    /// <summary>Where Debian installs ngircd, or null when it is not installed.</summary>
+    public static string? FindBinary() => new[] { "/usr/sbin/ngircd", "/usr/bin/ngircd" }.FirstOrDefault(File.Exists);
+
+    /// <summary>
+    /// A configuration listening on loopback only, checking one server password, and giving up root for "nobody"
+    /// (before it writes <paramref name="pidFile"/>, so that file's folder must be open to it).
+    /// </summary>
+    public static string Config(string name, string info, int port, string password, string pidFile) => string.Join('\n',
+        "[Global]",
+        "Name = " + name,
+        "Info = " + info,
+        "Listen = 127.0.0.1",
+        "Ports = " + port.ToString(CultureInfo.InvariantCulture),
+        "Password = " + password,
+        "PidFile = " + pidFile,
+        "ServerUID = nobody",
+        "ServerGID = nogroup",
+        "[Limits]",
+        // The default of 9 is shorter than the game's nicks ("user-" and the player's id).
+        "MaxNickLength = 31",
+        "[Options]",
+        "PAM = no",
+        "Ident = no",
+        "DNS = no",
+        "");
+}
