@@ -24,6 +24,9 @@ public static class MenuFlowScene
             QVPluginsManager.Initialize();
             StaticDataBootstrap.LoadShipped();
         }
+        // No start-up ran to decide online or offline: the demo plays offline, or a server save would set the
+        // sync up and load the player's own record over the demo's in the middle of a mission.
+        Velkaris.Game.Boot.PluginKeyMaster.Instance.OnlineMode = false;
         PrepareDemoRecord();
         // The services the loader starts before the front end, so the header shows the energy and the maps their units.
         Velkaris.Game.Player.Energy.PlayerEnergyController.Init();
