@@ -16,11 +16,15 @@ internal static class PvpScreenLinks
     /// Whether the player may play the fight. No fight chosen counts as eligible: a screen whose Next waits on an
     /// eligibility test must never leave the player stuck on it.
     /// </summary>
-    public static bool IsEligible(PVPFightData? fight) => fight is null || FightLinks.IsEligible(fight);
+    public static bool IsEligible(PVPFightData? fight) => fight is null || fight.IsEligible;
 
     /// <summary>The match cost of the fight mode (online or with a friend): currency and amount; a negative amount is no cost.</summary>
-    public static (CurrencyType Type, int Amount) MatchCost(PVPFightData? fight, bool friends) =>
-        fight is null ? (CurrencyType.Standard, -1) : FightLinks.MatchCost(fight, friends);
+    public static (CurrencyType Type, int Amount) MatchCost(PVPFightData? fight, bool friends)
+    {
+        if (fight is null) return (CurrencyType.Standard, -1);
+        fight.GetMatchCost(friends ? PVPFightData.eFightMode.Friends : PVPFightData.eFightMode.Online, out var type, out var amount);
+        return (type, amount);
+    }
 
     /// <summary>The cost is nothing, or the wallet holds it.</summary>
     public static bool CanPay((CurrencyType Type, int Amount) cost) => cost.Amount < 1 || PersistentDataManager.CanPurchase(cost.Type, cost.Amount);
@@ -37,17 +41,9 @@ internal static class PvpScreenLinks
 
 }
 
-/// <summary>The fight configuration's rules the screens need.</summary>
+/// <summary>The fight's entry criteria, as the screens show them.</summary>
 internal static class FightLinks
 {
-    public static bool IsEligible(PVPFightData fight) => fight.IsEligible;
-
-    public static (CurrencyType Type, int Amount) MatchCost(PVPFightData fight, bool friends)
-    {
-        fight.GetMatchCost(friends ? PVPFightData.eFightMode.Friends : PVPFightData.eFightMode.Online, out var type, out var amount);
-        return (type, amount);
-    }
-
     /// <summary>Opens the entry-criteria popup for the fight.</summary>
     public static void ShowCriteria(PVPFightData? fight)
     {
