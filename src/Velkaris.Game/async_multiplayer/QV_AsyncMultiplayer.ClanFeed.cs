@@ -129,7 +129,7 @@ public sealed partial class QV_AsyncMultiplayer
             misc["clan_role"] = player.clanRole.ToString();
             misc["clan_last_activity_timestamp"] = (feed?.lastActivityTimeStamp ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
             user.SetAttribute("clanMiscData", JsonSerializer.Serialize(misc));
-            user.UpdateProfile("clanMiscData");
+            user.UpdateProfile(ClanMiscDataTag);
         }
     }
 

@@ -279,8 +279,12 @@ public sealed partial class QV_AsyncMultiplayer
         bTakeRevenge = false;
     }
 
+    /// <summary>The feed's own save of the clan bookmark: sent in the background, outside the request count.</summary>
+    internal const string ClanMiscDataTag = "clanMiscData";
+
     public void OnProfileUpdatedEvent(TQUser? user, string? tag)
     {
+        var uncounted = tag == ClanMiscDataTag;
         var existingEvents = tag?.Contains(ExistingEventsTag, StringComparison.Ordinal) == true;
         if (existingEvents) tag = tag!.Replace(ExistingEventsTag, "", StringComparison.Ordinal);
         var previousName = "";
@@ -289,7 +293,7 @@ public sealed partial class QV_AsyncMultiplayer
             previousName = player?.name ?? "";
             InitializePlayer(user);
         }
-        OnSuccess(user, tag);
+        OnSuccess(user, tag, uncounted);
         var displayName = tag?.Contains(DisplayNameTag, StringComparison.Ordinal) == true;
         if (displayName) tag = tag!.Replace(DisplayNameTag, "", StringComparison.Ordinal);
         var renameOrLink = false;
@@ -367,7 +371,7 @@ public sealed partial class QV_AsyncMultiplayer
         tag = tag?.Replace(DisplayNameTag, "", StringComparison.Ordinal).Replace(ExistingEventsTag, "", StringComparison.Ordinal);
         var code = exception.err_code;
         var text = exception.err_str;
-        OnFaliure(exception, code, text, tag);
+        OnFaliure(exception, code, text, tag, tag == ClanMiscDataTag);
         RaiseUpdateProfileFailure(code, text, tag);
         if (bUpdateGameData)
         {

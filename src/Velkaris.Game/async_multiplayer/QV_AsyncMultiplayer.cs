@@ -341,9 +341,12 @@ public sealed partial class QV_AsyncMultiplayer : Behaviour
     {
         if (tag == syncTag) bIsBusySync = false;
         Log("OnNetworkError " + exception.Message + " " + tag);
-        OnFaliure(exception, exception.err_code, exception.err_str, tag);
+        OnFaliure(exception, exception.err_code, exception.err_str, tag, IsUncounted(exception));
         s.NetworkFailure?.Invoke(exception.err_code, exception.err_str ?? "", tag);
     }
+
+    // A background poll's failure reaches the platform-wide handlers too; it never passed the gate, so it is not counted off.
+    private static bool IsUncounted(TQException exception) => exception.request?.Uncounted == true;
 
     public void OnServerError(TQException exception, string? tag)
     {
@@ -356,7 +359,7 @@ public sealed partial class QV_AsyncMultiplayer : Behaviour
         }
         var message = string.Format(CultureInfo.InvariantCulture, "UserName: {0} FiringUrl: {1} Tag: {2}", userName, exception.request?.GetURL() ?? "", tag);
         LogAlways(message);
-        OnFaliure(exception, exception.err_code, exception.err_str, tag);
+        OnFaliure(exception, exception.err_code, exception.err_str, tag, IsUncounted(exception));
         s.ServerError?.Invoke(exception.err_code, message, tag);
         IsSaveDataBusy = false;
         QVPluginsManager.SendAnalyticsEvent("ERROR_LOG", message);
@@ -365,14 +368,14 @@ public sealed partial class QV_AsyncMultiplayer : Behaviour
     public void OnProfileLockedError(TQException exception, string? tag)
     {
         LogAlways("OnProfileLockedError " + exception.err_msg + " " + tag);
-        OnFaliure(exception, exception.err_code, exception.err_str, tag);
+        OnFaliure(exception, exception.err_code, exception.err_str, tag, IsUncounted(exception));
         s.UserLocked?.Invoke(exception.err_msg ?? "", tag);
     }
 
     public void OnServerMaintenanceError(TQException exception, string? tag)
     {
         LogAlways("OnServerMaintenanceError " + exception.err_msg + " " + tag);
-        OnFaliure(exception, exception.err_code, exception.err_str, tag);
+        OnFaliure(exception, exception.err_code, exception.err_str, tag, IsUncounted(exception));
         s.Maintenance?.Invoke(exception.err_msg ?? "", tag);
     }
 

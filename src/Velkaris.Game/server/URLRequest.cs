@@ -52,6 +52,8 @@ public class URLRequest
 
     private IEnumerator Wait(WebRequestOperation www, string url, Action<string> textHandler, Action<string> errorHandler)
     {
+        // The answer comes on a later frame than the call, however fast the transfer.
+        yield return null;
         while (!www.IsDone && timeoutSeconds > countedTimeout)
         {
             countedTimeout += Time.DeltaTime;

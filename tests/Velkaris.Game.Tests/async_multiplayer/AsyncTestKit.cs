@@ -1,4 +1,5 @@
 using Velkaris.Game.Async_Multiplayer;
+using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Tests.Backend_Platform;
 using Velkaris.Testing;
 
@@ -91,7 +92,8 @@ public sealed class AsyncTestKit : IDisposable
     public void Settle()
     {
         Host.RunFrames(2);
-        Host.WaitFor(() => QV_AsyncMultiplayer.RequestCount == 0, "no request pending");
+        // Both: the count is the game's own view, and the transfers in flight catch a reply the count does not stand for.
+        Host.WaitFor(() => QV_AsyncMultiplayer.RequestCount == 0 && (TQManager.instance?.RequestsInFlight ?? 0) == 0, "no request pending");
         Host.RunFrames(2);
     }
 

@@ -35,6 +35,9 @@ public abstract class BaseRequest
     public string base_url;
     public string req_url;
     public string? TAG;
+
+    /// <summary>A background request (a poll) that no pending count stands for: its failures must not lower the count.</summary>
+    public bool Uncounted;
     public string? error_output;
     public int retry_count;
     public int connect_timeout;
@@ -103,9 +106,17 @@ public abstract class BaseRequest
         if (TQManager.server_error_probrablity >= 1 && TQManager.NextPercent() <= TQManager.server_error_probrablity)
             manager.StartCoroutine(PerformServerError());
         else if (TQManager.use_http)
-            manager.StartCoroutine(PerformRequest_HTTP());
+            manager.StartCoroutine(Tracked(manager, PerformRequest_HTTP()));
         else
-            manager.StartCoroutine(PerformRequest());
+            manager.StartCoroutine(Tracked(manager, PerformRequest()));
+    }
+
+    // Counts the transfer while it runs, until its reply (or failure) is handled or the routine is stopped.
+    private static IEnumerator Tracked(TQManager manager, IEnumerator transfer)
+    {
+        manager.RequestsInFlight++;
+        try { yield return transfer; }
+        finally { manager.RequestsInFlight--; }
     }
 
     private static bool CheckConnection() =>
@@ -173,7 +184,8 @@ public abstract class BaseRequest
             op.SendWebRequest();
             var attempt = ++_attempt;
             TQManager.instance!.StartCoroutine(CheckForTimeOut(connect_timeout, attempt));
-            while (!op.IsDone && !isTimeOutReached) yield return null;
+            // Never answer inside the call that sent the request: a loopback reply can be done before this line runs.
+            do yield return null; while (!op.IsDone && !isTimeOutReached);
             if (!op.IsDone)
             {
                 // Timed out: the transfer is abandoned and its reply, should one still come, is never read.
@@ -238,11 +250,14 @@ public abstract class BaseRequest
             using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(connect_timeout * 2 + 1));
             var transfer = Send(url, method, req_type == REQ_TYPE.HTTP_POST ? Encoding.UTF8.GetBytes(qs) : null, limit.Token);
             var started = Time.RealtimeSinceStartup;
-            while (!transfer.IsCompleted)
+            // The reply is handled on a later frame than the send, never inside the caller's own call: a fast loopback
+            // reply can be complete by the first check, and callers set their busy flags after asking.
+            do
             {
-                if (Time.RealtimeSinceStartup - started >= connect_timeout) limit.Cancel();
                 yield return null;
+                if (!transfer.IsCompleted && Time.RealtimeSinceStartup - started >= connect_timeout) limit.Cancel();
             }
+            while (!transfer.IsCompleted);
             var (text, failure) = transfer.Result;
             if (failure is null)
             {

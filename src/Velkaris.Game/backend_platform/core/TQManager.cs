@@ -55,6 +55,9 @@ public sealed partial class TQManager : Behaviour
     public string? secret_key;
     public TQRuntimePlatform runtimePlatform = TQRuntimePlatform.GOOGLE_ANDROID;
     public int notification_poll_interval = 30;
+
+    /// <summary>Transfers sent and not yet answered (or given up).</summary>
+    public int RequestsInFlight { get; internal set; }
     public int notification_msg_limit = 100;
     public ENVIRONMENT env = ENVIRONMENT.SANDBOX;
     public TCPSettings connectionSettings = new();

@@ -74,7 +74,7 @@ public static class Notifications
                 var interval = manager.notification_poll_interval;
                 var limit = manager.notification_msg_limit;
                 if (TQManager.debug_output) EngineLog.Log("firing notification request..");
-                new NotificationRequest(s_state.User!, limit, TAG).Execute();
+                new NotificationRequest(s_state.User!, limit, TAG) { Uncounted = !onetime }.Execute();
                 if (onetime) yield break;
                 if (TQManager.debug_output) EngineLog.Log("notification loop: sleeing for " + interval.ToString(CultureInfo.InvariantCulture) + " seconds");
                 yield return new WaitForSecondsRealtime(interval);
