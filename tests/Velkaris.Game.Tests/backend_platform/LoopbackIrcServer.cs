@@ -43,12 +43,20 @@ public sealed class LoopbackIrcServer : IDisposable
         get { lock (_lock) return _nick; }
     }
 
+    /// <summary>
+    /// Sends a line to the current client. A client that has gone (a quit, a reset) is not an error here: what it sent
+    /// before it went is still read and recorded, as a real server would, so a reply that fails never stops the reading.
+    /// </summary>
     public void Send(string line)
     {
         lock (_lock)
         {
-            _writer?.Write(line + "\r\n");
-            _writer?.Flush();
+            try
+            {
+                _writer?.Write(line + "\r\n");
+                _writer?.Flush();
+            }
+            catch (Exception e) when (e is IOException or ObjectDisposedException) { }
         }
     }
 
