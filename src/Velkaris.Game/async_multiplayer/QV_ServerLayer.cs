@@ -208,6 +208,7 @@ public static class QV_ServerLayer
             var text = Util.ReadFileFromResourceFolder(QV_ServerSettings.AssetPath);
             if (text is null) return;
             s.Settings = QV_ServerSettings.From(text, InstalledKeys());
+            UseOwnServer(s.Settings, ProjectManager.ServiceRoot);
         }
         var a = s.Settings;
         s.AppId = a.appId;
@@ -235,6 +236,24 @@ public static class QV_ServerLayer
         s.ProfanityReplaceStr = a.profanityReplaceStr ?? "";
         s.RetryCount = a.retry_count;
         s.ConnectTimeout = a.connect_timeout;
+    }
+
+    /// <summary>
+    /// An installation that gives the platform's application id but no platform address plays on our own server
+    /// (the "--server" option or "ServerURL"): its platform wire and league service fill the empty addresses.
+    /// Without an application id nothing changes, so a game pointed at a server without the platform stays offline there.
+    /// </summary>
+    public static void UseOwnServer(QV_ServerSettings settings, string? root)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        if (string.IsNullOrEmpty(root) || string.IsNullOrEmpty(settings.appId)) return;
+        if (settings.sandboxUrl.Length > 0 || settings.productionUrl.Length > 0) return;
+        root = root.EndsWith('/') ? root : root + "/";
+        settings.sandboxUrl = settings.productionUrl = root + "v1/app";
+        if (settings.leagueUrlRunning_Sandbox.Length == 0) settings.leagueUrlRunning_Sandbox = root + "quorvaneapi/fetchRunningLeague";
+        if (settings.leagueUrlRunning_Live.Length == 0) settings.leagueUrlRunning_Live = root + "quorvaneapi/fetchRunningLeague";
+        if (settings.leagueUrlUpcoming_Sandbox.Length == 0) settings.leagueUrlUpcoming_Sandbox = root + "quorvaneapi/fetchUpcomingLeague";
+        if (settings.leagueUrlUpcoming_Live.Length == 0) settings.leagueUrlUpcoming_Live = root + "quorvaneapi/fetchUpcomingLeague";
     }
 
     private static ServiceKeys InstalledKeys()

@@ -170,6 +170,7 @@ public sealed class OnlineRoadRunner : Behaviour
                 Inbox.RefreshServerInboxData((list, _) =>
                     done(Ok(new JsonArray([.. (list ?? []).Select(r => (JsonNode)r.RewardData)]))), false, "en", Inbox.GetCurrentTimeMills());
                 break;
+            case var platform when PlatformSteps.Handles(platform): PlatformSteps.Begin(platform, step, done); break;
             default:
                 done(Fail("no such step"));
                 break;

@@ -1,0 +1,39 @@
+using Velkaris.Game.Async_Multiplayer;
+using Xunit;
+
+namespace Velkaris.Game.Tests.Async_Multiplayer;
+
+/// <summary>The platform's addresses taken from our own server's address when the installation names the platform but no address.</summary>
+public sealed class OwnServerSettingsTests
+{
+    [Fact]
+    public void An_application_id_without_an_address_plays_on_our_own_server()
+    {
+        var settings = new QV_ServerSettings { appId = "velkaris", leagueUrlUpcoming_Live = "https://leagues.example/upcoming" };
+        QV_ServerLayer.UseOwnServer(settings, "http://127.0.0.1:5080");
+        Assert.Equal(("http://127.0.0.1:5080/v1/app", "http://127.0.0.1:5080/v1/app"), (settings.sandboxUrl, settings.productionUrl));
+        Assert.Equal("http://127.0.0.1:5080/quorvaneapi/fetchRunningLeague", settings.leagueUrlRunning_Sandbox);
+        Assert.Equal("http://127.0.0.1:5080/quorvaneapi/fetchUpcomingLeague", settings.leagueUrlUpcoming_Sandbox);
+        // An address the installation gave is kept.
+        Assert.Equal("https://leagues.example/upcoming", settings.leagueUrlUpcoming_Live);
+    }
+
+    public static TheoryData<string, string, string?> Unchanged => new()
+    {
+        // No application id: a game pointed at a server without the platform keeps the platform off.
+        { "", "", "http://127.0.0.1:5080/" },
+        // The installation's own platform address wins.
+        { "velkaris", "https://platform.example/v1/app", "http://127.0.0.1:5080/" },
+        // No server of ours.
+        { "velkaris", "", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unchanged))]
+    public void Otherwise_the_addresses_stay_as_the_installation_gave_them(string appId, string sandbox, string? root)
+    {
+        var settings = new QV_ServerSettings { appId = appId, sandboxUrl = sandbox };
+        QV_ServerLayer.UseOwnServer(settings, root);
+        Assert.Equal((sandbox, "", ""), (settings.sandboxUrl, settings.productionUrl, settings.leagueUrlRunning_Sandbox));
+    }
+}
