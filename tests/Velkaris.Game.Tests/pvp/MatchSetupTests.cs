@@ -205,6 +205,26 @@ public sealed class MatchSetupTests : IDisposable
         Assert.True(new PVPFightData().IsEligible);
     }
 
+    // The fight's own cost stands until a remote variable of 0 or more replaces it; a game that has not read its
+    // remote variables (a dev scene, a fresh game) must not make every match free.
+    [Theory]
+    [InlineData(null, 50)]
+    [InlineData(-1, 50)]
+    [InlineData(0, 0)]
+    [InlineData(75, 75)]
+    public void TheMatchCost_IsTheFightsOwn_UnlessARemoteVariableReplacesIt(int? variable, int cost)
+    {
+        var fight = new PVPFightData();
+        fight.SetMatchCost(CurrencyType.Standard, 50);
+        var variables = Velkaris.Game.Static_Data.Remote.QVGameVariable.Instance;
+        if (variable is { } v) (variables.PVP_MatchCost_Online, variables.PVP_MatchCost_Friends) = (v, v);
+        foreach (var mode in new[] { PVPFightData.eFightMode.Online, PVPFightData.eFightMode.Friends })
+        {
+            fight.GetMatchCost(mode, out var type, out var amount);
+            Assert.Equal((CurrencyType.Standard, cost), (type, amount));
+        }
+    }
+
     [Fact]
     public void TheHubsQueries_CoverTheMatchsWeaponsAndWagers()
     {

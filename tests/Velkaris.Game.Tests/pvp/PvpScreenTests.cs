@@ -177,8 +177,16 @@ public sealed class PvpScreenTests : IDisposable
         Assert.Equal(HUDCurrencyAnimtion.Format(wallet - 160), counter.PremiumCurrecy!.CurrencyText);
         Assert.False(screen.m_NextBtn!.GameObject.ActiveSelf);
 
-        _f.RunSeconds(5);
-        Assert.Equal(HUDCurrencyAnimtion.Format(wallet), counter.PremiumCurrecy.CurrencyText);
+        // The counter counts up to the wallet in visible steps, never down and never past it.
+        var shown = new List<int>();
+        for (var i = 0; i < (int)(5 / _f.Host.FrameDelta); i++)
+        {
+            _f.Host.RunFrame();
+            shown.Add(int.Parse(counter.PremiumCurrecy.CurrencyText, System.Globalization.NumberStyles.AllowThousands, System.Globalization.CultureInfo.InvariantCulture));
+        }
+        Assert.Equal(shown.Order(), shown);
+        Assert.Equal(wallet, shown[^1]);
+        Assert.True(shown.Count(v => v > wallet - 160 && v < wallet) >= 10, "the count-up shows its steps: " + string.Join(",", shown.Distinct()));
         Assert.True(screen.m_NextBtn.GameObject.ActiveSelf);
         _f.Ui.Click(screen.m_NextBtn.GameObject);
         _f.RunSeconds(0.5f);

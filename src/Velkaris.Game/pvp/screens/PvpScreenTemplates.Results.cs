@@ -88,7 +88,10 @@ public static partial class PvpScreenTemplates
         var counter = UiFactory.CreateRect("Counter", root.Transform, new Vector2(280, 60), new Vector2(0, -500));
         counter.GameObject.AddComponent<CanvasGroup>();
         counter.GameObject.AddComponent<LayoutElement>().PreferredWidth = 280;
-        counter.GameObject.AddComponent<HUDCurrencyAnimtion>().PremiumCurrecy = Price("Amount", counter.Transform, Vector2.Zero, 34, 280);
+        var wallet = counter.GameObject.AddComponent<HUDCurrencyAnimtion>();
+        wallet.PremiumCurrecy = Price("Amount", counter.Transform, Vector2.Zero, 34, 280);
+        // Long enough to be seen counting from the balance before the reward while the card leaves.
+        wallet.AnimationTime = 1f;
         counter.GameObject.SetActive(false);
         panel.m_hudCurrencyObj = counter.GameObject;
 

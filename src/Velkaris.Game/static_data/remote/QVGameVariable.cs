@@ -50,8 +50,10 @@ public partial class QVGameVariable
     public float PlayerLevelWiseImportPremium { get; set; }
     public int PVP_Unlock_LevelNumber { get; set; }
     public int PVP_Unlock_Reward { get; set; }
-    public int PVP_MatchCost_Online { get; set; }
-    public int PVP_MatchCost_Friends { get; set; }
+
+    // Below 0 is no override: until the remote variables are read, a fight keeps its own match costs.
+    public int PVP_MatchCost_Online { get; set; } = -1;
+    public int PVP_MatchCost_Friends { get; set; } = -1;
 
     public string? GameURL;
     public string? GameIconURL;
