@@ -549,9 +549,9 @@ public sealed class PlatformRoad : Behaviour
         {
             try
             {
-                return [.. channel.messages ?? []];
+                return [.. (channel.messages ?? []).Where(m => m is not null)];
             }
-            catch (InvalidOperationException) when (tries < 5)
+            catch (Exception e) when (e is InvalidOperationException or ArgumentException && tries < 5)
             {
             }
         }
