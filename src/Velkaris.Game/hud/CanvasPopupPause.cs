@@ -80,6 +80,8 @@ public sealed class CanvasPopupPause : F_Panel
     public static string Heading(MissionStaticData? mission)
     {
         if (mission is null) return "N/A";
+        // The training mission is on no campaign's track: its own name heads it, as in its information popup.
+        if (mission.type == missionType.tutorial) return LocalizationPlatform.GetTranslatedText(mission.nameKey);
         var key = mission.missionMode switch
         {
             GameMode.StoryMode => "L_LH_ingame_heading",

@@ -76,7 +76,8 @@ public sealed class MakerAnalyticsTests
         PersistentDataManager.SetSaveGameFtue("M1_Tutorial", true);
         B.FTUEQVAMission("INTRO");
         Assert.Equal(3, f.Maker.Count);
-        Assert.True(log.Contains("QVAError FTUE :INTRO:Tutorial"));
+        // Replaying the finished tutorial's mission reports nothing, and is no fault to log.
+        Assert.False(log.Contains("QVAError FTUE :INTRO"));
     }
 
     [Fact]

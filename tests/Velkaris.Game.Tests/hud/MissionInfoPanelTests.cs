@@ -21,7 +21,7 @@ public sealed class MissionInfoPanelTests
     }
 
     [Fact]
-    public void EveryShippedMission_HasTranslatedHeadingAndType_AndTheTrainingIsHeadedByItsName()
+    public void EveryShippedMission_HasTranslatedHeadingsInItsInformationAndPause_AndTheTrainingIsHeadedByItsName()
     {
         // The training mission's information showed "]Label_tutorial[" under "Living Hell 0/3".
         using var host = new HeadlessHost();
@@ -31,12 +31,15 @@ public sealed class MissionInfoPanelTests
         foreach (var mission in Velkaris.Game.Static_Data.Lookups.StaticDataFinder.GetAllMissions())
         {
             var (heading, type, _) = D_Panel_IngameMissionInfo.Texts(mission);
-            foreach (var text in new[] { heading, type })
+            foreach (var text in new[] { heading, type, CanvasPopupPause.Heading(mission) })
                 if (text.Length == 0 || text.Contains(']', StringComparison.Ordinal)) raw.Add($"{mission.pk}: '{text}'");
         }
         Assert.True(raw.Count == 0, string.Join("\n", raw));
         var training = Velkaris.Game.Static_Data.Lookups.StaticDataFinder.GetMission("Tutorial")!;
-        Assert.Equal(Velkaris.Game.Static_Data.Localization.LocalizationPlatform.GetTranslatedText(training.nameKey), D_Panel_IngameMissionInfo.Texts(training).Heading);
+        var name = Velkaris.Game.Static_Data.Localization.LocalizationPlatform.GetTranslatedText(training.nameKey);
+        Assert.Equal(name, D_Panel_IngameMissionInfo.Texts(training).Heading);
+        // The pause popup read "Living Hell 0/4" over the training mission.
+        Assert.Equal(name, CanvasPopupPause.Heading(training));
     }
 
     [Theory]
