@@ -126,6 +126,8 @@ public static class DailyRewardPictures
     public static string Name(Store.RewardItem reward)
     {
         ArgumentNullException.ThrowIfNull(reward);
+        // The content kinds' names stop at the currencies, weapons and drones: an energy day would go unnamed.
+        if (reward.type == ContentItemType.Energy) return UGUI.GetEnergyRewardName(reward is Store.EnergyRewardItem energy ? energy._ModeType : default);
         if (reward.type != ContentItemType.Gift) return UGUI.GetRewardName(reward.type, reward._itemName);
         return Static_Data.Lookups.StaticDataFinder.GetGift(reward._itemName) is { } gift ? Static_Data.Localization.LocalizationPlatform.GetTranslatedText("GiftLabel_" + gift.pk) : "";
     }

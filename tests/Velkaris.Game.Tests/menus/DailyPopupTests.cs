@@ -201,6 +201,16 @@ public sealed class DailyPopupTests
         Assert.Empty(f.Screens.Log.Errors);
     }
 
+    [Fact]
+    public void AnEnergyDay_IsNamedUnderItsAmount()
+    {
+        // The shipped calendar's third day (5 energy) showed its amount over an empty name.
+        using var f = new MenuFixture(menuCanvas: false);
+        var energy = Velkaris.Game.Static_Data.GameDataUtility.GetRewardItem(Velkaris.Game.Static_Data.GameDataUtility.GetBaseReward(ContentItemType.Energy, 5)!);
+        Assert.NotNull(energy);
+        Assert.Equal(LocalizationPlatform.GetTranslatedText("Label_Energy"), DailyRewardPictures.Name(energy!));
+    }
+
     /// <summary>The daily mission service with a mission in a timer state, or none.</summary>
     private static void DailyMission(TimerState? state)
     {
