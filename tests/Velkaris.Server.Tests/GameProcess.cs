@@ -66,6 +66,16 @@ public sealed class GameProcess(string dataDir, string server)
     /// <summary>Runs the online road's steps; what each step got, in order.</summary>
     public async Task<JsonArray> RoadAsync(params JsonObject[] steps)
     {
+        var done = await TryRoadAsync(steps);
+        if (done.Count != steps.Length || !done.All(s => (bool)s!["ok"]!))
+            Assert.Fail("a step failed: " + done.ToJsonString() + "\nthe end of its log:\n" + string.Join("\n", (await ReadShared(LatestLog())).Split('\n').TakeLast(60)));
+        return done;
+    }
+
+    /// <summary>Runs the online road's steps up to the first that fails; what each step run got, in order.</summary>
+    public async Task<JsonArray> TryRoadAsync(params JsonObject[] steps)
+    {
+        Directory.CreateDirectory(DataDir);
         await File.WriteAllTextAsync(Path.Combine(DataDir, "online_road.json"), new JsonObject { ["steps"] = new JsonArray([.. steps]) }.ToJsonString());
         var result = Path.Combine(DataDir, "online_road_result.json");
         File.Delete(result);
@@ -73,9 +83,7 @@ public sealed class GameProcess(string dataDir, string server)
         using var cts = new CancellationTokenSource(TimeSpan.FromSeconds(120));
         await process.WaitForExitAsync(cts.Token);
         Assert.True(File.Exists(result), "the road wrote no result; its log:\n" + await ReadShared(LatestLog()));
-        var done = JsonNode.Parse(await File.ReadAllTextAsync(result))!["steps"]!.AsArray();
-        Assert.True(done.Count == steps.Length && done.All(s => (bool)s!["ok"]!), "a step failed: " + done.ToJsonString());
-        return done;
+        return JsonNode.Parse(await File.ReadAllTextAsync(result))!["steps"]!.AsArray();
     }
 
     private static async Task<string> ReadShared(string file)

@@ -643,7 +643,12 @@ public sealed partial class RoomConnectionHandler : Behaviour
         if (IsIngameLoaded && shown is eScreen.Ingame or eScreen.MatchCountDown or eScreen.MatchStart && IsMatchStarted)
             PersistentDataManager.CanFireWeapon = false;
         if (room.ManualDisconnect) return;
-        if (!room.WasConnectedToRoom && !IsMatchStarted && RoomManager.IsNetworkAvailable && shown == eScreen.MatchMaking && !room.RecoverableDisconnect)
+        // A room whose service cannot be reached again before its match started (the node that held it is gone) is
+        // given up after the same retries as a first connection: home, with the cost and the stake back once.
+        var unreachable = room.WasConnectedToRoom && shown is eScreen.MatchMaking or eScreen.PreFight
+            && room.LastDisconnectCause == nameof(DisconnectCause.ExceptionOnConnect);
+        if (!IsMatchStarted && RoomManager.IsNetworkAvailable
+            && ((!room.WasConnectedToRoom && shown == eScreen.MatchMaking && !room.RecoverableDisconnect) || unreachable))
         {
             if (retryDisconnectCount > 1)
             {

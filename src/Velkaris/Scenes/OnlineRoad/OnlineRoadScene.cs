@@ -13,8 +13,8 @@ namespace Velkaris.Scenes.OnlineRoad;
 /// <summary>
 /// A CI check of the online road: runs the steps of "online_road.json" in the data folder through the game's own
 /// server clients (the stored login, the cloud save, partner accounts, scoreboards, gifts, redeem codes, the
-/// inbox), writes what each step got to "online_road_result.json" and quits. Each step waits at most 20 s; the
-/// road stops at the first step that does not come out as expected.
+/// inbox), writes what each step got to "online_road_result.json" and quits. Each step waits at most 20 s, or its
+/// "seconds"; the road stops at the first step that does not come out as expected.
 /// </summary>
 public static class OnlineRoadScene
 {
@@ -59,12 +59,13 @@ public sealed class OnlineRoadRunner : Behaviour
             try { Begin(name, step, o => outcome = o); }
             catch (Exception e) { outcome = Fail(e.GetType().Name + ": " + e.Message); }
             var waited = 0f;
-            while (outcome is null && waited < StepSeconds)
+            var limit = (float?)step["seconds"] ?? StepSeconds;
+            while (outcome is null && waited < limit)
             {
                 waited += Time.UnscaledDeltaTime;
                 yield return null;
             }
-            outcome ??= Fail("no answer within " + StepSeconds + " s");
+            outcome ??= Fail("no answer within " + limit + " s");
             outcome["do"] = name;
             // A step marked "fails" checks that the call fails (a server that is away): it passes when it does.
             if (step["fails"]?.GetValue<bool>() == true) outcome["ok"] = outcome["ok"]?.GetValue<bool>() != true;
@@ -172,7 +173,7 @@ public sealed class OnlineRoadRunner : Behaviour
                 break;
             case var platform when PlatformSteps.Handles(platform): PlatformSteps.Begin(platform, step, done); break;
             default:
-                done(Fail("no such step"));
+                if (!PvpSteps.TryBegin(name, step, done)) done(Fail("no such step"));
                 break;
         }
     }
