@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Velkaris.Testing;
 
 namespace Velkaris.Server.Tests;
 
@@ -82,7 +83,7 @@ public sealed class EndToEndTests(Backends servers)
         var root = Directory.CreateTempSubdirectory("velk-e2e-").FullName;
         try
         {
-            var port = ServerProcess.FreePort();
+            var port = LoopbackPorts.Next();
             var serverData = Path.Combine(root, "server");
             Directory.CreateDirectory(serverData);
             var game = new GameProcess(Path.Combine(root, "game"), $"http://127.0.0.1:{port}/");

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Npgsql;
+using Velkaris.Testing;
 
 namespace Velkaris.Server.Tests;
 
@@ -36,7 +37,7 @@ public sealed class PostgresCluster : IAsyncDisposable
     {
         var bin = BinFolder() ?? throw new InvalidOperationException("PostgreSQL is not installed (apt-get install postgresql); .ci/run installs it");
         var folder = Directory.CreateTempSubdirectory("velk-pg-").FullName;
-        var port = ServerProcess.FreePort();
+        var port = LoopbackPorts.Next();
         var asRoot = Environment.UserName == "root";
         if (asRoot) await RunAsync("chown", "postgres:postgres", folder).ConfigureAwait(false);
         var data = Path.Combine(folder, "data");

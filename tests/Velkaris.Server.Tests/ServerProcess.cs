@@ -1,7 +1,6 @@
 using System.Diagnostics;
-using System.Net;
-using System.Net.Sockets;
 using System.Text;
+using Velkaris.Testing;
 
 namespace Velkaris.Server.Tests;
 
@@ -56,19 +55,12 @@ public sealed class ServerProcess : IAsyncDisposable
 
     public static string ServerDll => Path.Combine(RepoRoot, "src", "Velkaris.Server", "bin", Configuration, "net10.0", "Velkaris.Server.dll");
 
-    public static int FreePort()
-    {
-        using var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        return ((IPEndPoint)listener.LocalEndpoint).Port;
-    }
-
     /// <summary>Starts a server and waits until it answers; <paramref name="dataDir"/> given is reused (a restart), not deleted.</summary>
     public static async Task<ServerProcess> StartAsync(string? postgres = null, string? dataDir = null, int? port = null, bool mayExit = false, params string[] settings)
     {
         var owns = dataDir is null;
         dataDir ??= Directory.CreateTempSubdirectory("velk-srv-").FullName;
-        var p = port ?? FreePort();
+        var p = port ?? LoopbackPorts.Next();
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         info.ArgumentList.Add(ServerDll);
         info.ArgumentList.Add("--urls");

@@ -25,7 +25,7 @@ public sealed class NgircdServer : IDisposable
         _folder = Directory.CreateTempSubdirectory("velkaris-ngircd-").FullName;
         // ngircd drops to "nobody" before it writes its pid file.
         if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(_folder, (UnixFileMode)0x1FF);
-        Port = FreePort();
+        Port = LoopbackPorts.Next();
         File.WriteAllText(ConfigPath, Ngircd.Config("irc.velkaris.test", "Velkaris test chat", Port, Password, Path.Combine(_folder, "ngircd.pid")));
         Start();
     }
@@ -49,13 +49,6 @@ public sealed class NgircdServer : IDisposable
     public string Address => "127.0.0.1:" + Port.ToString(CultureInfo.InvariantCulture);
 
     private string ConfigPath => Path.Combine(_folder, "ngircd.conf");
-
-    private static int FreePort()
-    {
-        using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
-        socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
-        return ((IPEndPoint)socket.LocalEndPoint!).Port;
-    }
 
     private void Start()
     {

@@ -35,7 +35,7 @@ public sealed class ChatServer(PlatformSettings settings, TimeProvider clock, IL
             return;
         }
         if (Password.Length == 0) Password = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
-        var port = settings.ChatPort > 0 ? settings.ChatPort : FreePort();
+        var port = settings.ChatPort > 0 ? settings.ChatPort : LocalPorts.Free();
         var folder = Path.Combine(settings.DataFolder, "chat");
         var run = Path.Combine(folder, "run");
         Directory.CreateDirectory(run);
@@ -90,13 +90,6 @@ public sealed class ChatServer(PlatformSettings settings, TimeProvider clock, IL
             log.LogError("The chat history service could not join: {Error}", e.Message);
         }
         log.LogInformation("Chat server (ngircd) listening on {Address}", Address);
-    }
-
-    private static int FreePort()
-    {
-        using var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        return ((IPEndPoint)listener.LocalEndpoint).Port;
     }
 
     public Task StopAsync(CancellationToken cancellationToken)

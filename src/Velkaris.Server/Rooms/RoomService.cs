@@ -1,5 +1,4 @@
 using System.Net;
-using System.Net.Sockets;
 using Microsoft.Extensions.Options;
 using Orleans.Configuration;
 
@@ -28,7 +27,7 @@ public static class RoomService
     {
         ArgumentNullException.ThrowIfNull(builder);
         ArgumentNullException.ThrowIfNull(settings);
-        var siloPort = settings.SiloPort > 0 ? settings.SiloPort : FreePort();
+        var siloPort = settings.SiloPort > 0 ? settings.SiloPort : LocalPorts.Free();
         builder.Services.AddSingleton(Options.Create(settings));
         builder.Services.AddSingleton(settings);
         builder.Services.AddSingleton<RoomNodeStats>();
@@ -36,7 +35,7 @@ public static class RoomService
         {
             if (postgres is null)
             {
-                silo.UseLocalhostClustering(siloPort, gatewayPort: FreePort(), serviceId: settings.ClusterId, clusterId: settings.ClusterId);
+                silo.UseLocalhostClustering(siloPort, gatewayPort: LocalPorts.Free(), serviceId: settings.ClusterId, clusterId: settings.ClusterId);
             }
             else
             {
@@ -65,29 +64,6 @@ public static class RoomService
             }
             silo.Configure<SiloMessagingOptions>(o => o.ResponseTimeout = TimeSpan.FromSeconds(5));
         });
-    }
-
-    // A free port below the system's ephemeral range: a port the system hands out for "any free port" (as the
-    // web listener's or another program's) cannot be taken by a silo between being chosen and being bound.
-    private static int FreePort()
-    {
-        for (var attempt = 0; attempt < 200; attempt++)
-        {
-            var port = System.Security.Cryptography.RandomNumberGenerator.GetInt32(20000, 32000);
-            try
-            {
-                using var listener = new TcpListener(IPAddress.Any, port);
-                listener.Start();
-                return port;
-            }
-            catch (SocketException)
-            {
-                // taken; try another
-            }
-        }
-        using var any = new TcpListener(IPAddress.Loopback, 0);
-        any.Start();
-        return ((IPEndPoint)any.LocalEndpoint).Port;
     }
 
     public static void Map(WebApplication app)

@@ -252,10 +252,7 @@ public sealed class ChatTests
     public void ConnectingToNoServer_ReportsANetworkError()
     {
         using var kit = new PlatformTestKit();
-        using var port = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
-        port.Start();
-        var address = "127.0.0.1:" + ((System.Net.IPEndPoint)port.LocalEndpoint).Port;
-        port.Stop();
+        var address = "127.0.0.1:" + LoopbackPorts.Next();
         var errors = new ConcurrentQueue<Velkaris.Game.Backend_Platform.Chat.IrcSocketErrorEventArgs>();
         ChatHandler.NetworkError += (_, e) => errors.Enqueue(e);
         using var handler = new Handler(new ChatConnectionInfo { server_addr = address, username = "u" }, null);

@@ -162,8 +162,8 @@ public sealed class RequestPipelineTests
         Assert.False(BaseRequest.IsRetryable(kit.Error("OnServerError").err_str!));
 
         kit.Raised.Clear();
-        int closedPort;
-        using (var gone = LoopbackHttpServer.Start()) closedPort = gone.Port;
+        // A port nothing listens on, which no other listener can take while the request is retried.
+        var closedPort = LoopbackPorts.Next();
         kit.Manager.SetBaseUrl(ENVIRONMENT.SANDBOX, $"http://127.0.0.1:{closedPort}/v1/app");
         using var log = new LogCapture();
         new ProbeRequest(REQ_TYPE.HTTP_GET, "probe", "refused").Execute();

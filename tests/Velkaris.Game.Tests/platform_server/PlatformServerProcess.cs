@@ -1,8 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Net;
-using System.Net.Sockets;
 using System.Text;
+using Velkaris.Testing;
 
 namespace Velkaris.Game.Tests.Platform_Server;
 
@@ -26,7 +25,7 @@ public sealed class PlatformServerProcess : IDisposable
         DataDir = Directory.CreateTempSubdirectory("velk-plat-").FullName;
         ContentDir = Path.Combine(DataDir, "content");
         Directory.CreateDirectory(ContentDir);
-        Port = FreePort();
+        Port = LoopbackPorts.Next();
         Start();
     }
 
@@ -57,13 +56,6 @@ public sealed class PlatformServerProcess : IDisposable
     private static string Configuration => new DirectoryInfo(Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory)).Parent!.Name;
 
     public static string ServerDll => Path.Combine(RepoRoot, "src", "Velkaris.Server", "bin", Configuration, "net10.0", "Velkaris.Server.dll");
-
-    private static int FreePort()
-    {
-        using var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        return ((IPEndPoint)listener.LocalEndpoint).Port;
-    }
 
     private void Start()
     {
