@@ -5,7 +5,7 @@ namespace Velkaris.Server.Tests;
 
 /// <summary>
 /// The real game executable, headless in real time, with a data folder of its own and pointed at a server. A boot
-/// run is stopped by an interrupt once its log shows the start-up's save sync done (the game then quits as on
+/// run is stopped by a terminate signal once its log shows the start-up's save sync done (the game then quits as on
 /// Ctrl+C and writes its preferences); a road run ends by itself.
 /// </summary>
 public sealed class GameProcess(string dataDir, string server)
@@ -16,10 +16,13 @@ public sealed class GameProcess(string dataDir, string server)
 
     public static string GameDll => Path.Combine(ServerProcess.RepoRoot, "src", "Velkaris", "bin", ServerProcess.Configuration, "net10.0", "Velkaris.dll");
 
-    /// <summary>An interrupt, as Ctrl+C sends it.</summary>
-    private static void Interrupt(Process process)
+    /// <summary>
+    /// A terminate signal, which the game quits on as on Ctrl+C. Not the interrupt itself: a test run started from a
+    /// shell's background job inherits Ctrl+C ignored, the game with it, and an interrupt would then never stop it.
+    /// </summary>
+    private static void Terminate(Process process)
     {
-        using var kill = Process.Start("kill", ["-INT", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        using var kill = Process.Start("kill", ["-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
         kill?.WaitForExit();
     }
 
@@ -57,7 +60,7 @@ public sealed class GameProcess(string dataDir, string server)
             if (log.Contains("start-up step done: GameStateSync", StringComparison.Ordinal)) break;
             await Task.Delay(50);
         }
-        if (!process.HasExited) Interrupt(process);
+        if (!process.HasExited) Terminate(process);
         using var cts = new CancellationTokenSource(TimeSpan.FromSeconds(30));
         await process.WaitForExitAsync(cts.Token);
         return log;
