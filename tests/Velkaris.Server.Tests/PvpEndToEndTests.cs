@@ -74,8 +74,13 @@ public sealed class PvpEndToEndTests(Backends servers)
         }
     }
 
-    [Fact]
-    public async Task ANodeThatDiesMidMatch_SendsItsPlayersHomeWithTheirStakesBackOnce_AndTheNodeLeftServesANewMatch()
+    /// <summary>What the road's <paramref name="nth"/> step of that name got.</summary>
+    private static JsonNode Got(JsonArray road, string step, int nth = 0) => road.Where(s => (string?)s!["do"] == step).ElementAt(nth)!["value"]!;
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task ANodeThatDiesMidMatch_TakesItsPlayersOutWithTheStakeBackOnce_AndTheNodeLeftServesANewMatch(bool started)
     {
         var root = Directory.CreateTempSubdirectory("velk-pvp-").FullName;
         var database = await servers.Cluster.NewDatabaseAsync();
@@ -87,30 +92,32 @@ public sealed class PvpEndToEndTests(Backends servers)
             var b = new GameProcess(Path.Combine(root, "b"), nodeB.BaseUrl);
             var code = Path.Combine(root, "code");
             var (stakedA, stakedB) = (Path.Combine(root, "staked-a"), Path.Combine(root, "staked-b"));
-            var roadA = a.TryRoadAsync([.. Seated(Step("pvp_host", ("code_file", code), ("seconds", 40))), Step("pvp_signal", ("file", stakedA)), Step("pvp_lost", ("seconds", 60))]);
-            var roadB = b.TryRoadAsync([.. Seated(Step("pvp_join", ("code_file", code), ("seconds", 40))), Step("pvp_signal", ("file", stakedB)), Step("pvp_lost", ("seconds", 60)),
+            // Staked on the prefight screen, or in the match that followed it.
+            JsonObject[] Then(string signal) => started ? [Step("pvp_start"), Step("pvp_signal", ("file", signal))] : [Step("pvp_signal", ("file", signal))];
+            var roadA = a.TryRoadAsync([.. Seated(Step("pvp_host", ("code_file", code), ("seconds", 40))), .. Then(stakedA), Step("pvp_lost", ("seconds", 60))]);
+            var roadB = b.TryRoadAsync([.. Seated(Step("pvp_join", ("code_file", code), ("seconds", 40))), .. Then(stakedB), Step("pvp_lost", ("seconds", 60)),
                 Step("pvp_host", ("code_file", Path.Combine(root, "code-2")), ("seconds", 40)), Step("pvp_fill")]);
 
-            // Both staked on the prefight screen of the room, which lives on A's node: that node dies.
+            // The room lives on A's node: that node dies.
             using (var limit = new CancellationTokenSource(TimeSpan.FromSeconds(90)))
                 while (!(File.Exists(stakedA) && File.Exists(stakedB)) && !roadA.IsCompleted && !roadB.IsCompleted) await Task.Delay(50, limit.Token);
             Assert.True(File.Exists(stakedA) && File.Exists(stakedB), "the stakes were not placed");
             nodeA.Kill();
             var roads = await Task.WhenAll(roadA, roadB);
-            var (doneA, doneB) = (roads[0], roads[1]);
 
-            // Each player is taken out of the lost room, B's node finding it gone and A's node unreachable, with
-            // what it paid for the match given back once.
-            foreach (var (done, count) in new[] { (doneA, 7), (doneB, 9) })
+            // Each player is taken out of the lost room (B's node finds it gone, A's node is unreachable) with the stake
+            // given back once; before the match so is the entry cost, in the match the cost paid for it.
+            foreach (var (done, count) in new[] { (roads[0], started ? 8 : 7), (roads[1], started ? 10 : 9) })
             {
                 Assert.True(done.Count == count && done.All(s => (bool)s!["ok"]!), done.ToJsonString());
-                Assert.True((int)done[4]!["value"]!["paid"]! > 0);
-                Assert.Equal(0, (int)done[6]!["value"]!["cash_change"]!);
+                var charged = (int)Got(done, done == roads[0] ? "pvp_host" : "pvp_join")["charged"]!;
+                Assert.True((int)Got(done, "pvp_wager")["paid"]! > charged);
+                Assert.Equal(started ? -charged : 0, (int)Got(done, "pvp_lost")["cash_change"]!);
             }
 
             // The node left serves B a new private room, filled with bots.
-            Assert.NotEqual((string?)doneB[2]!["value"]!["room"], (string?)doneB[7]!["value"]!["room"]);
-            Assert.Equal(PlacesInARoom, doneB[8]!["value"]!.AsArray().Count);
+            Assert.NotEqual((string?)Got(roads[1], "pvp_join")["room"], (string?)Got(roads[1], "pvp_host")["room"]);
+            Assert.Equal(PlacesInARoom, Got(roads[1], "pvp_fill", 1).AsArray().Count);
         }
         finally
         {

@@ -643,12 +643,24 @@ public sealed partial class RoomConnectionHandler : Behaviour
         if (IsIngameLoaded && shown is eScreen.Ingame or eScreen.MatchCountDown or eScreen.MatchStart && IsMatchStarted)
             PersistentDataManager.CanFireWeapon = false;
         if (room.ManualDisconnect) return;
-        // A room whose service cannot be reached again before its match started (the node that held it is gone) is
-        // given up after the same retries as a first connection: home, with the cost and the stake back once.
-        var unreachable = room.WasConnectedToRoom && shown is eScreen.MatchMaking or eScreen.PreFight
-            && room.LastDisconnectCause == nameof(DisconnectCause.ExceptionOnConnect);
-        if (!IsMatchStarted && RoomManager.IsNetworkAvailable
-            && ((!room.WasConnectedToRoom && shown == eScreen.MatchMaking && !room.RecoverableDisconnect) || unreachable))
+        // A room whose service cannot be reached again (the node that held it is gone) is given up after the same
+        // retries as a first connection: before the match, home with the cost and the stake back once; in the match,
+        // its end with the stake back once.
+        var unreachable = room.WasConnectedToRoom && room.LastDisconnectCause == nameof(DisconnectCause.ExceptionOnConnect) && RoomManager.IsNetworkAvailable;
+        if (unreachable && shown is >= eScreen.Ingame and <= eScreen.MatchEnd)
+        {
+            if (retryDisconnectCount > 1)
+            {
+                room.Quit();
+                Hide(false);
+                ReturnStake();
+                End();
+                return;
+            }
+            retryDisconnectCount++;
+        }
+        else if (!IsMatchStarted && RoomManager.IsNetworkAvailable
+            && ((!room.WasConnectedToRoom && shown == eScreen.MatchMaking && !room.RecoverableDisconnect) || (unreachable && shown is eScreen.MatchMaking or eScreen.PreFight)))
         {
             if (retryDisconnectCount > 1)
             {
@@ -672,6 +684,7 @@ public sealed partial class RoomConnectionHandler : Behaviour
         var shown = Shown;
         if (shown is eScreen.Ingame or eScreen.MatchCountDown or eScreen.MatchStart or eScreen.ResultPreview or eScreen.MatchEnd)
         {
+            if (code == RoomErrorCode.GameDoesNotExist) ReturnStake();
             End();
             return;
         }
@@ -686,6 +699,14 @@ public sealed partial class RoomConnectionHandler : Behaviour
         }
         RefundAndGoToHome(code.ToString(CultureInfo.InvariantCulture) + " " + message, code != RoomErrorCode.JoinFailedFoundActiveJoiner);
         ShowOk("Label_RoomNotAvailable_Title", "Label_RoomNotAvailable_Body");
+    }
+
+    // A match whose room is gone can never settle its pot: the stake goes back, once. The entry cost paid for the match.
+    private void ReturnStake()
+    {
+        if (HasWagered && PVP_ChallengesManager.Self.m_PVPCurrentFightData is { WagerValue: > 0 } fight)
+            PersistentDataManager.AdjustCurrency(fight.m_eWagerCurrencyType.ToString(), fight.WagerValue);
+        HasWagered = false;
     }
 
     private void OnRoomDataChanged(Dictionary<string, object?> changed, Dictionary<string, object?> all)

@@ -27,6 +27,7 @@ public static class PvpSteps
             case "pvp_join": Player().Join(Text(step, "code_file"), done); return true;
             case "pvp_fill": Player().Fill((int?)step["players"] ?? 1, done); return true;
             case "pvp_wager": Player().Wager(done); return true;
+            case "pvp_start": Player().Start(() => done(Ok()), done); return true;
             case "pvp_play": Player().Play((int?)step["completed"] ?? 0, done); return true;
             case "pvp_result": Player().Result(done); return true;
             case "pvp_signal":
@@ -226,18 +227,16 @@ public sealed class PvpRoadPlayer : Behaviour
     }
 
     /// <summary>
-    /// The match: each player reaches the match (the master moves the room there once every player is ready), finishes
-    /// its challenges with the given number completed and the rest failed, and reaches the in-match result; each
-    /// client plays the bots' schedules, fixed when they joined, to their end, as the match clock running out would.
+    /// The match starts: each player is on the match's own screen and ready (it shows before the room moves there, so
+    /// the switch finds the player in place), and the master moves the room there once every player is ready.
     /// </summary>
-    public void Play(int completed, Action<JsonObject> done)
+    public void Start(Action started, Action<JsonObject> done)
     {
         if (Room is not { } room || !InRoom)
         {
             done(PvpSteps.Fail("not in a room"));
             return;
         }
-        // The match's own screen is shown before the room moves there, so the switch finds the player in place.
         Show(eScreen.Ingame);
         Match.MyPlayerTriggers?.SetTrigger(eTriggers.ReadyToPlay, true, false);
         var switched = false;
@@ -246,7 +245,16 @@ public sealed class PvpRoadPlayer : Behaviour
             if (room.Master && !switched && People.All(an => Match.FindTriggers(an)?.IsTriggerSet(eTriggers.ReadyToPlay) == true))
                 switched = room.Switch(new ScreenData(eScreen.Ingame, eScreen.None, 0, 0, 0, true, false));
             return room.CurrentScreen?.cs >= eScreen.Ingame;
-        }, () =>
+        }, started);
+    }
+
+    /// <summary>
+    /// The match, started when it is not yet: each player finishes its challenges with the given number completed and
+    /// the rest failed, and reaches the in-match result; each client plays the bots' schedules, fixed when they
+    /// joined, to their end, as the match clock running out would.
+    /// </summary>
+    public void Play(int completed, Action<JsonObject> done) =>
+        Start(() =>
         {
             var count = PVP_ChallengesManager.Self.missionChallengeList?.Count ?? 0;
             if (count == 0 || Match.MyPlayerGameState is not { } mine)
@@ -278,8 +286,7 @@ public sealed class PvpRoadPlayer : Behaviour
                 _cashBeforeResult = Cash;
                 done(Ok(new JsonObject { ["challenges"] = count, ["finished"] = Progress() }));
             });
-        });
-    }
+        }, done);
 
     private static JsonArray Progress() => new([.. (Match.playersGameStateDataList ?? []).OrderBy(g => g.an).Select(g => (JsonNode)new JsonObject
     {
@@ -329,11 +336,11 @@ public sealed class PvpRoadPlayer : Behaviour
 
     /// <summary>
     /// The room is lost mid-match (its service went away): waits for the connection flow to take the player out of
-    /// it and to settle the money, then reports what the player owns against the cash before the match.
+    /// it and to give the stake back, then reports what the player owns against the cash before the match.
     /// </summary>
     public void Lost(Action<JsonObject> done)
     {
-        When(() => _disconnects.Count > 0 && Flow is { FightCostDeducted: false, HasWagered: false } && !RoomManager.IsUserConnectedToRoom, () =>
+        When(() => _disconnects.Count > 0 && Flow is { HasWagered: false, IsJoiningRoom: false } && !RoomManager.IsUserConnectedToRoom, () =>
         {
             // A second payment would come on the flow's next retries: give them a moment before counting.
             var settled = Time.UnscaledTime + 3f;
