@@ -7,6 +7,7 @@ using Velkaris.Game.Pvp.Screens.Hud;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Store;
 using Velkaris.Game.Tests.Menus;
+using Velkaris.Game.Ui.Framework.Templates;
 using Xunit;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
 
@@ -137,6 +138,19 @@ public sealed class PvpScreenTests : IDisposable
         Assert.Equal(0.3f, cards[3].resultData.m_canvasGroup!.Alpha);
         Assert.Equal("", Name(cards[3]));
 
+        _f.Ui.Click(screen.m_NextBtn!.GameObject);
+        _f.RunSeconds(0.5f);
+        Assert.Equal(D_Panel_PVPRewardScreen.TemplateName, _f.Screens.Active);
+    }
+
+    [Fact]
+    public void MatchResult_APressWhileTheScreenFadesIn_MovesOnAtOnce()
+    {
+        Players((1, 0), (0, 1));
+        _f.Screens.Go(D_Panel_PVPMatchResultScreen.TemplateName);
+        _f.Host.Until("the result screen shows", () => EngineObject.FindObjectOfType<D_Panel_PVPMatchResultScreen>() is { IsActiveAndEnabled: true });
+        var screen = EngineObject.FindObjectOfType<D_Panel_PVPMatchResultScreen>()!;
+        Assert.True(screen.GetComponent<Image>()!.Color.A < TemplateKit.ScreenColor.A, "pressed while the screen still fades in");
         _f.Ui.Click(screen.m_NextBtn!.GameObject);
         _f.RunSeconds(0.5f);
         Assert.Equal(D_Panel_PVPRewardScreen.TemplateName, _f.Screens.Active);

@@ -20,16 +20,23 @@ public static partial class PvpScreenTemplates
 
         panel.m_FindMatchBtn = TemplateKit.Button("FindMatch", root.Transform, T("Label_FindMatch", "Find match"), new Vector2(480, 120), new Vector2(-280, -90), out var find);
         find.FontSize = 40;
-        var cost = UiFactory.CreateRect("FindMatchCost", root.Transform, new Vector2(300, 50), new Vector2(-280, -185));
-        panel.m_FindMatchCostContainer = cost.GameObject;
-        Text("Caption", cost.Transform, T("Label_EntryCost", "Entry"), 26, new Vector2(120, 44), new Vector2(-80, 0), new Color(0.7f, 0.75f, 0.85f, 1));
-        panel.m_FindMatchCostValue = Text("Value", cost.Transform, "", 30, new Vector2(140, 44), new Vector2(60, 0), TemplateKit.TitleColor);
+        var entry = EntryCost(root.Transform, new Vector2(-280, -185));
+        panel.m_FindMatchCostValue = entry;
+        panel.m_FindMatchCostContainer = entry.Transform.Parent!.GameObject;
         panel.m_playWithFriend = TemplateKit.Button("PlayWithFriend", root.Transform, T("Label_PlayWithFriend", "Play with a friend"), new Vector2(480, 120),
             new Vector2(280, -90), out var friend, TemplateKit.SecondaryButtonColor);
         friend.FontSize = 36;
         panel.m_TicketButton = TemplateKit.Button("Tickets", root.Transform, T("Label_Tickets", "Tickets"), new Vector2(200, 70), new Vector2(760, 250), out _);
         Text("Rules", root.Transform, T("Label_PVPHomeRules", "Finish challenges faster than the others. Wager cash before the fight to win the pot."), 28,
             new Vector2(1300, 80), new Vector2(0, -300), new Color(0.75f, 0.8f, 0.9f, 1));
+    }
+
+    /// <summary>A match's entry cost: the caption beside the amount, so a bare number never stands alone.</summary>
+    private static RichText EntryCost(Transform parent, Vector2 at)
+    {
+        var cost = UiFactory.CreateRect("EntryCost", parent, new Vector2(300, 50), at);
+        Text("Caption", cost.Transform, T("Label_EntryCost", "Entry"), 26, new Vector2(120, 44), new Vector2(-80, 0), new Color(0.7f, 0.75f, 0.85f, 1));
+        return Text("Value", cost.Transform, "", 30, new Vector2(140, 44), new Vector2(60, 0), TemplateKit.TitleColor);
     }
 
     private static void BuildPlayWithFriend(GameObject root)
@@ -62,8 +69,7 @@ public static partial class PvpScreenTemplates
             TemplateKit.SecondaryButtonColor);
         lp.m_disableObj = [shareText.GameObject, copyText.GameObject];
         lp.m_copyCodeObj = Text("Copied", left.Transform, T("Label_CodeCopied", "Code copied"), 28, new Vector2(400, 44), new Vector2(0, 115), PvpScreenTemplates.WinColor).GameObject;
-        var leftCost = Text("Cost", left.Transform, "", 26, new Vector2(300, 40), new Vector2(0, -245), new Color(0.7f, 0.75f, 0.85f, 1));
-        lp.m_BattelTokenCost = leftCost;
+        lp.m_BattelTokenCost = EntryCost(left.Transform, new Vector2(0, -245));
         lp.m_RoomAnimObj = Box("RoomGlow", left.Transform, new Color(0.35f, 0.8f, 1f, 0.08f), new Vector2(760, 560), Vector2.Zero).GameObject;
         lp.m_RoomAnimObj.Transform.SetAsFirstSibling();
         lp.m_DeactivePanelObj = Box("Cover", left.Transform, new Color(0, 0, 0, 0.5f), new Vector2(760, 560), Vector2.Zero).GameObject;
@@ -85,7 +91,7 @@ public static partial class PvpScreenTemplates
         rp.m_JoinRoomButton = TemplateKit.Button("JoinRoom", join.Transform, T("Label_JoinRoom", "Join a room"), new Vector2(380, 90), Vector2.Zero, out var joinText);
         rp.m_disableObj = [joinText.GameObject];
         rp.m_messageText = Text("Error", right.Transform, T("Label_WrongRoomCode", "That code opens no room."), 28, new Vector2(600, 44), new Vector2(0, -150), PvpScreenTemplates.LossColor);
-        rp.m_BattelTokenCost = Text("Cost", right.Transform, "", 26, new Vector2(300, 40), new Vector2(0, -245), new Color(0.7f, 0.75f, 0.85f, 1));
+        rp.m_BattelTokenCost = EntryCost(right.Transform, new Vector2(0, -245));
         rp.m_joinRoomAnimObj = Box("JoinGlow", right.Transform, new Color(0.35f, 0.8f, 1f, 0.08f), new Vector2(760, 560), Vector2.Zero).GameObject;
         rp.m_joinRoomAnimObj.Transform.SetAsFirstSibling();
         rp.m_DeactivePanelObj = Box("Cover", right.Transform, new Color(0, 0, 0, 0.5f), new Vector2(760, 560), Vector2.Zero).GameObject;
