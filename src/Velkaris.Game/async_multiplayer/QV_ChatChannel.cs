@@ -22,6 +22,14 @@ public sealed class QV_ChatChannel
     public List<QV_ChatMessage>? messages = [];
     public int MessagesMaxLimit { get; set; } = 50;
 
+    /// <summary>
+    /// The user name behind a member's or sender's nick: the handler's lookup, which also knows the digest nicks of
+    /// long names; without one, the name the nick carries.
+    /// </summary>
+    public Func<string?, string>? NameOfNick;
+
+    public string UserNameOf(string? nick) => NameOfNick?.Invoke(nick) ?? QV_ChatHandler.NickName(nick);
+
     public int MessageCount => messages?.Count ?? 0;
 
     public int NewMessagesCount => messages?.Count(m => m.bIsNew) ?? 0;
@@ -47,7 +55,7 @@ public sealed class QV_ChatChannel
         users.Clear();
         foreach (var nick in nicks)
         {
-            var n = QV_ChatHandler.NickName(nick);
+            var n = UserNameOf(nick);
             if (Listed(n)) users.Add(n);
         }
     }
@@ -119,5 +127,6 @@ public sealed class QV_ChatChannel
         name = null;
         bIsHistoryFetching = bAutoFetchHistory = bIsHistoryReceived = false;
         channelType = ChannelType.None;
+        NameOfNick = null;
     }
 }

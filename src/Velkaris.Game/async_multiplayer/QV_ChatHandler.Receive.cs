@@ -36,7 +36,7 @@ public sealed partial class QV_ChatHandler
         lock (_lock)
         {
             if (_cleared) return;
-            var joiner = NickName(e.User.Nick);
+            var joiner = UserNameOf(e.User.Nick);
             RefreshChannelsLocked();
             if (!_connected) ReConnectLocked();
             if (OnUserJoinedChannel is not null && e.Channel == tempChannelJoined)
@@ -74,7 +74,7 @@ public sealed partial class QV_ChatHandler
         lock (_lock)
         {
             if (_cleared || Channels.Count == 0 || chatChannels is not { Count: > 0 }) return;
-            var name = NickName(e.User.Nick);
+            var name = UserNameOf(e.User.Nick);
             var channel = chatChannels.FirstOrDefault(c => c.channelType != ChannelType.Global && c.name is not null && Channels.Contains(c.name) && c.users?.Contains(name) == true);
             if (channel is null) return;
             RefreshChannelsLocked();
@@ -129,7 +129,7 @@ public sealed partial class QV_ChatHandler
             var channel = GetChannelLocked(msg.channel);
             if (channel is null)
             {
-                channel = new QV_ChatChannel { name = msg.channel, channelType = QV_ChatChannel.GetChannelType(msg.type) };
+                channel = new QV_ChatChannel { name = msg.channel, channelType = QV_ChatChannel.GetChannelType(msg.type), NameOfNick = UserNameOf };
                 (chatChannels ??= []).Add(channel);
             }
             var text = msg.message_text ?? "";
@@ -138,7 +138,7 @@ public sealed partial class QV_ChatHandler
                 if (channel.AddMessage(msg, false) is { } stored) (tempReceivedMessages ??= []).Add(stored);
                 return;
             }
-            var name = NickName(msg.sender?.Nick);
+            var name = UserNameOf(msg.sender?.Nick);
             if (name.Length == 0) return;
             channel.usersOnline ??= [];
             if (text.Contains(onlinePrefix, StringComparison.Ordinal) && !channel.usersOnline.Contains(name)) channel.usersOnline.Add(name);

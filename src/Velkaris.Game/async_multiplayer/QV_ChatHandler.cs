@@ -56,6 +56,7 @@ public sealed partial class QV_ChatHandler : ChatHandler
     private long reConnectTimeStamp;
     private long tempWaitTimeStamp;
     private bool _cleared;
+    private readonly Dictionary<string, string> _names = new(StringComparer.OrdinalIgnoreCase);
 
     /// <summary>A handler for the player the controller holds, connecting at once.</summary>
     public QV_ChatHandler(ChatConnectionInfo info, string? clanId) : this(info, clanId, new ControllerChatHost()) { }
@@ -130,17 +131,89 @@ public sealed partial class QV_ChatHandler : ChatHandler
         return nick.Replace(parts[0] + "-" + parts[1] + "-", "", StringComparison.Ordinal);
     }
 
+    /// <summary>
+    /// The chat nick of a user name: "user-" and the name when the server takes that nick as it stands, else "user-^"
+    /// and a digest of the name. The game's server derives nicks the same way, so a private line or a ban reaches the
+    /// right player without asking anyone.
+    /// </summary>
+    /// <remarks>
+    /// The server refuses nicks over 31 characters, and a guest's name alone is longer; one place is left for the '_'
+    /// the chat client appends when its nick is taken. The plain form also needs a name of lower-case letters, digits,
+    /// '_' and '|': nicks are compared ignoring case, so "Bob" and "bob" would otherwise claim one nick, and a '-' would
+    /// break <see cref="NickName"/>. No plain nick holds '^', so a digest nick never equals one.
+    /// </remarks>
     public static string IrcNickName(string? userName)
     {
         if (string.IsNullOrEmpty(userName)) return "";
-        return userName.StartsWith(nickPreFix, StringComparison.Ordinal) ? userName : nickPreFix + userName;
+        if (userName.StartsWith(nickPreFix, StringComparison.Ordinal)) return userName;
+        return IsPlainNickName(userName) ? nickPreFix + userName : DigestPrefix + Digest(userName);
+    }
+
+    /// <summary>The longest nick handed out (the server's limit is 31).</summary>
+    public const int MaxNickLength = 30;
+
+    /// <summary>What begins a nick made from a digest of the user name.</summary>
+    public const string DigestPrefix = nickPreFix + "^";
+
+    private const int DigestLength = MaxNickLength - 6;
+
+    private static bool IsPlainNickName(string name) =>
+        name.Length <= MaxNickLength - nickPreFix.Length && name.All(c => c is (>= 'a' and <= 'z') or (>= '0' and <= '9') or '_' or '|');
+
+    // Base32 in lower case (RFC 4648 letters) of the name's SHA-256: 24 characters keep 120 bits.
+    private static string Digest(string name)
+    {
+        const string Alphabet = "abcdefghijklmnopqrstuvwxyz234567";
+        var hash = System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(name));
+        var chars = new char[DigestLength];
+        for (var i = 0; i < DigestLength; i++)
+        {
+            var bit = i * 5;
+            var pair = (hash[bit / 8] << 8) | hash[(bit / 8) + 1];
+            chars[i] = Alphabet[(pair >> (11 - (bit % 8))) & 31];
+        }
+        return new string(chars);
+    }
+
+    /// <summary>Whether the nick is a digest nick (perhaps with the '_' of a taken nick), whose user name only a lookup gives.</summary>
+    public static bool IsDigestNick(string? nick) => nick is not null && nick.StartsWith(DigestPrefix, StringComparison.Ordinal);
+
+    /// <summary>
+    /// The user name behind a nick. A plain nick carries it (<see cref="NickName"/>); a digest nick is matched against
+    /// the names this player knows (their own, their clan's members, those they wrote to). An unknown digest nick
+    /// stands for its sender as it is: <see cref="IrcNickName"/> passes it through, so a reply or a ban still reaches
+    /// that nick.
+    /// </summary>
+    public string UserNameOf(string? nick)
+    {
+        if (!IsDigestNick(nick)) return NickName(nick);
+        var key = nick!.Length > MaxNickLength ? nick.TrimEnd('_') : nick;
+        lock (_lock)
+        {
+            if (_names.TryGetValue(key, out var known)) return known;
+            foreach (var name in KnownNames())
+                if (name.Length > 0) _names.TryAdd(IrcNickName(name), name);
+            return _names.TryGetValue(key, out known) ? known : nick;
+        }
+    }
+
+    private IEnumerable<string> KnownNames()
+    {
+        yield return _host.UserName;
+        yield return username ?? "";
+        if (_host.Clan is not { } clan) yield break;
+        if (clan.you?.userName is { } you) yield return you;
+        foreach (var member in clan.members?.ToArray() ?? []) yield return member?.userName ?? "";
     }
 
     /// <summary>The chat user a private message goes to; null for an empty name.</summary>
     public IrcUser? Create(string? userName)
     {
         var nick = IrcNickName(userName);
-        return nick.Length == 0 ? null : new IrcUser(nick, string.Format(CultureInfo.InvariantCulture, "username-{0}", nick), Password);
+        if (nick.Length == 0) return null;
+        // A reply from the one written to is then shown under the name written to.
+        if (IsDigestNick(nick) && nick != userName) lock (_lock) _names.TryAdd(nick, userName!);
+        return new IrcUser(nick, string.Format(CultureInfo.InvariantCulture, "username-{0}", nick), Password);
     }
 
     public static QV_User? Create(IrcUser? user)
@@ -161,7 +234,7 @@ public sealed partial class QV_ChatHandler : ChatHandler
 
     private QV_ChatChannel NewChannel(string? name)
     {
-        var channel = new QV_ChatChannel { name = name, channelType = Classify(name) };
+        var channel = new QV_ChatChannel { name = name, channelType = Classify(name), NameOfNick = UserNameOf };
         if (channel.channelType == ChannelType.Clan)
         {
             channel.bAutoFetchHistory = true;
@@ -311,7 +384,7 @@ public sealed partial class QV_ChatHandler : ChatHandler
             channel = chatChannels.FirstOrDefault(c => c.channelType == ChannelType.UserToUser && c.name == PrivateChannelName);
             if (channel is null)
             {
-                channel = new QV_ChatChannel { name = PrivateChannelName, channelType = ChannelType.UserToUser };
+                channel = new QV_ChatChannel { name = PrivateChannelName, channelType = ChannelType.UserToUser, NameOfNick = UserNameOf };
                 chatChannels.Add(channel);
             }
         }

@@ -24,7 +24,7 @@ public sealed class QV_ChatMessage
         Channel = channel;
         msgType = channel?.channelType ?? ChannelType.None;
         var nick = msg.sender?.Nick ?? "";
-        fromName = QV_ChatHandler.NickName(nick);
+        fromName = channel?.UserNameOf(nick) ?? QV_ChatHandler.NickName(nick);
         var display = QV_ChatHandler.DisplayName(nick);
         displayName = display.Length > 0 ? display : fromName;
         message = msg.message_text ?? "";

@@ -9,8 +9,6 @@ namespace Velkaris.Server.Platform;
 /// </summary>
 public static class ChatModule
 {
-    public const string NickPrefix = "user-";
-
     public static void Register(Router r) => r.Get("chat/user/{0}/{1}/join", JoinAsync);
 
     private static async Task<JsonObject> JoinAsync(Call c)
@@ -37,7 +35,7 @@ public static class ChatModule
             ["connect"] = new JsonObject
             {
                 ["server"] = address,
-                ["auth"] = new JsonObject { ["username"] = player.Id, ["password"] = chat.Password, ["nick"] = NickPrefix + player.Id },
+                ["auth"] = new JsonObject { ["username"] = player.Id, ["password"] = chat.Password, ["nick"] = ChatNick.For(player.Id) },
                 ["channels"] = new JsonArray([.. channels.Select(ch => (JsonNode)ch)]),
             },
         };

@@ -158,7 +158,7 @@ internal static class Ngircd
         "ServerUID = nobody",
         "ServerGID = nogroup",
         "[Limits]",
-        // The default of 9 is shorter than the game's nicks ("user-" and the player's id).
+        // The default of 9 is shorter than the game's nicks (ChatNick); 31 is the most ngircd takes.
         "MaxNickLength = 31",
         "[Options]",
         "PAM = no",

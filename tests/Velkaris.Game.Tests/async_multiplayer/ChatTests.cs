@@ -40,25 +40,27 @@ public sealed class ChatTests
         return info;
     }
 
-    private static (AsyncTestKit Kit, LoopbackClans Clans, QV_Clan Clan, QV_ChatHandler Chat) Chatting(NgircdServer irc)
+    /// <summary>The controller's player (<paramref name="me"/> and the postfix) in the clan with <paramref name="other"/>, connected to chat.</summary>
+    private static (AsyncTestKit Kit, LoopbackClans Clans, QV_Clan Clan, QV_ChatHandler Chat) Chatting(NgircdServer irc, string me = "me", string other = "bo")
     {
+        var id = me + AsyncTestKit.Postfix;
         var kit = new AsyncTestKit();
         kit.Settings.enableChat = true;
         var clans = new LoopbackClans(kit.Fake);
-        kit.Fake.Extra.Add((path, _) => path == "chat/user/username/" + ClanTests.Me + "/join"
+        kit.Fake.Extra.Add((path, _) => path == "chat/user/username/" + id + "/join"
             ? LoopbackPlatform.Ok(new JsonObject
             {
                 ["connect"] = new JsonObject
                 {
                     ["server"] = irc.Address,
-                    ["auth"] = new JsonObject { ["username"] = ClanTests.Me, ["password"] = NgircdServer.Password, ["nick"] = QV_ChatHandler.IrcNickName(ClanTests.Me) },
+                    ["auth"] = new JsonObject { ["username"] = id, ["password"] = NgircdServer.Password, ["nick"] = QV_ChatHandler.IrcNickName(id) },
                     ["channels"] = new JsonArray(Channel),
                 },
             })
             : null);
-        kit.LogIn();
+        kit.LogIn(me);
         // Reading the clan's feed joins the chat server; the clan channel then fetches its history by itself.
-        var clan = ClanTests.Join(kit, clans, "bo", ("bo", "member"));
+        var clan = ClanTests.Join(kit, clans, other, (other, "member"));
         try
         {
             kit.Host.WaitFor(() => AsyncTestKit.Controller.ChatHandler is { IsConnected: true } h && h.Channels.Contains(Channel), "the chat connection");
@@ -66,7 +68,7 @@ public sealed class ChatTests
         catch (TimeoutException e)
         {
             var h = AsyncTestKit.Controller.ChatHandler;
-            throw new TimeoutException($"{e.Message} handler={(h is null ? "none" : $"connected={h.IsConnected} connecting={h.IsConnecting} channels={string.Join(",", h.Channels.Names)}")} joins={kit.Fake.RequestsTo("chat/user/username/" + ClanTests.Me + "/join").Count} irc:\n{irc.Log}", e);
+            throw new TimeoutException($"{e.Message} handler={(h is null ? "none" : $"connected={h.IsConnected} connecting={h.IsConnecting} channels={string.Join(",", h.Channels.Names)}")} joins={kit.Fake.RequestsTo("chat/user/username/" + id + "/join").Count} irc:\n{irc.Log}", e);
         }
         return (kit, clans, clan, AsyncTestKit.Controller.ChatHandler!);
     }
@@ -142,6 +144,92 @@ public sealed class ChatTests
         OutOfCoolDown(kit, bo);
         bo.Clear();
         Until(kit, null, () => !clan.chatChannel.HasUser("bo") && !clan.IsMemberOnline("bo"), "bo gone");
+    }
+
+    [Fact]
+    public void GuestsWithLongNames_ChatBothWays_InTheClanAndPrivately_UnderTheirOwnNames()
+    {
+        // A guest's name is far longer than a nick may be, and its GUID holds hyphens.
+        var me = "guest_" + Guid.NewGuid().ToString("D");
+        var myId = me + AsyncTestKit.Postfix;
+        var otherId = "guest_" + Guid.NewGuid().ToString("D") + AsyncTestKit.Postfix;
+        using var irc = new NgircdServer();
+        using var history = new ChatHistoryService(irc.Address, NgircdServer.Password, Channel);
+        history.Add(Channel, QV_ChatHandler.IrcNickName(otherId) + "!~guest@127.0.0.1", 1_699_999_000, "old news");
+        var (kit, _, clan, chat) = Chatting(irc, me, otherId);
+        using var _ = kit;
+        Until(kit, null, () => clan.chatChannel?.messages?.Any(m => m.message == "old news") == true, "the clan channel's history");
+        Assert.Equal(otherId, clan.chatChannel!.messages!.Single(m => m.message == "old news").fromName);
+
+        var otherClan = QV_Clan.Create(ClanTests.ClanId, "Hawks", ClanPrivacy.open)!;
+        otherClan.members!.Add(new QV_User { userName = myId });
+        using var other = new QV_ChatHandler(Info(irc.Address, otherId), ClanTests.ClanId, new OtherPlayer(otherId, otherClan));
+        Until(kit, other, () => clan.chatChannel.HasUser(otherId) && clan.IsMemberOnline(otherId), "the other guest joined and online");
+        Until(kit, other, () => otherClan.chatChannel?.usersOnline?.Contains(myId) == true, "the other guest sees the player online");
+
+        OutOfCoolDown(kit, other);
+        Assert.True(other.SendMessage(otherClan.chatChannel, "hi from the other guest", null));
+        Until(kit, other, () => clan.chatChannel.messages!.Any(m => m.message == "hi from the other guest" && m.fromName == otherId), "the other guest's line");
+        OutOfCoolDown(kit, chat);
+        Assert.True(clan.SendChatMessage("hello back"));
+        Until(kit, other, () => otherClan.chatChannel!.messages!.Any(m => m.message == "hello back" && m.fromName == myId), "the player's line");
+
+        // Private lines both ways: each side writes to the other by user name.
+        OutOfCoolDown(kit, chat);
+        Assert.True(AsyncTestKit.Controller.SendChatMessage(otherId, "psst"));
+        Until(kit, other, () => other.ChatChannelsConnected!.Any(c => c.channelType == ChannelType.UserToUser && c.messages!.Any(m => m.message == "psst" && m.fromName == myId)), "the private line");
+        OutOfCoolDown(kit, other);
+        Assert.True(other.SendPrivateMessage(myId, "psst back"));
+        Until(kit, null, () => chat.ChatChannelsConnected!.Any(c => c.channelType == ChannelType.UserToUser && c.messages!.Any(m => m.message == "psst back" && m.fromName == otherId)), "the private reply");
+
+        // A ban by user name holds the nick the other guest really chats under.
+        Assert.True(chat.BanUser(otherId));
+        Assert.True(chat.IsBanned(other.LocalUser.Nick));
+
+        OutOfCoolDown(kit, other);
+        other.Clear();
+        Until(kit, null, () => !clan.chatChannel.HasUser(otherId), "the other guest gone");
+    }
+
+    [Theory]
+    [InlineData("bob", "user-bob")]
+    [InlineData("me|velkaris|", "user-me|velkaris|")]
+    [InlineData("abcdefghijklmnopqrstuvwxy", "user-abcdefghijklmnopqrstuvwxy")]
+    [InlineData("abcdefghijklmnopqrstuvwxyz", null)]
+    [InlineData("Bob", null)]
+    [InlineData("ann-marie", null)]
+    [InlineData("guest_0f8fad5b-d9cb-469f-a165-70867728950e|velkaris|", null)]
+    public void ANick_IsTheNameWhereTheChatServerTakesIt_ElseADigest_AndTheServerDerivesTheSame(string name, string? plain)
+    {
+        var nick = QV_ChatHandler.IrcNickName(name);
+        Assert.Equal(Velkaris.Server.Platform.ChatNick.For(name), nick);
+        if (plain is not null) Assert.Equal(plain, nick);
+        else Assert.Matches("^user-\\^[a-z2-7]{24}$", nick);
+    }
+
+    [Fact]
+    public void ADigestNick_IsTheKnownPlayerBehindIt_AndAnUnknownOneStandsForItsSender()
+    {
+        using var kit = new AsyncTestKit();
+        kit.Start();
+        const string Guest = "guest_0f8fad5b-d9cb-469f-a165-70867728950e|velkaris|";
+        var clan = QV_Clan.Create(ClanTests.ClanId, "Hawks", ClanPrivacy.open)!;
+        clan.members!.Add(new QV_User { userName = Guest });
+        using var chat = new QV_ChatHandler(Info("127.0.0.1:1", "me"), ClanTests.ClanId, new OtherPlayer("me", clan));
+        var channel = chat.AddChannel(Channel);
+        var nick = QV_ChatHandler.IrcNickName(Guest);
+
+        // Also with the '_' a client adds when its nick is taken.
+        channel.AddUsers([nick + "_", "user-bo"]);
+        Assert.Equal([Guest, "bo"], channel.users);
+        Assert.True(chat.BanUser(Guest));
+        Assert.True(chat.IsBanned(nick));
+
+        var stranger = QV_ChatHandler.IrcNickName("Stranger");
+        var line = channel.AddMessage(new ChatMessage { sender = new IrcUser(stranger), message_text = "hi", timestamp = 5 }, false)!;
+        Assert.Equal(stranger, line.fromName);
+        Assert.Equal(stranger, QV_ChatHandler.IrcNickName(line.fromName));
+        chat.Clear();
     }
 
     [Fact]

@@ -138,6 +138,15 @@ public sealed class PlatformSocialRoadTests
         aliceChat.PostClanMessage(clan.IdToString(), line);
         kit.Host.WaitFor(() => bobChat.Messages.Any(m => m.message_text == line), "Bob hears Alice");
         Assert.Equal(ChatMsgType.GROUP, bobChat.Messages.First(m => m.message_text == line).type);
+
+        // A guest's id is longer than a nick may be: the reply names the nick the game derives, and ngircd takes it.
+        var guestId = "guest_" + Guid.NewGuid().ToString("D") + "|velkaris|";
+        var guest = kit.NewPlayer(guestId);
+        var guestInfo = (ChatConnectionInfo)kit.Call(Events.Chat.Table, "OnChatJoinSuccess", 2, "OnChatJoinFailed", t => TQManager.JoinChat(guest, null, t))[0]!;
+        Assert.Equal(Velkaris.Game.Async_Multiplayer.QV_ChatHandler.IrcNickName(guestId), guestInfo.nick);
+        using var guestChat = new Chat(guestInfo, null);
+        guestChat.Connect();
+        kit.Host.WaitFor(() => guestChat.Channels.Count == 1, "the guest in the application's channel");
     }
 
     [Fact]
