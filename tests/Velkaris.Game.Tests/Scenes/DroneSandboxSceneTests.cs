@@ -11,6 +11,7 @@ using MissionState = Velkaris.Game.Mission.MissionManagerScript.MissionState;
 namespace Velkaris.Game.Tests.Scenes;
 
 /// <summary>The drone sandbox played through the scripted mouse and keys, as the window delivers them.</summary>
+[RunsLong]
 public sealed class DroneSandboxSceneTests : IDisposable
 {
     private readonly HeadlessHost _host;

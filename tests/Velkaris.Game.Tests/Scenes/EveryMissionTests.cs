@@ -13,6 +13,7 @@ using MissionState = Velkaris.Game.Mission.MissionManagerScript.MissionState;
 namespace Velkaris.Game.Tests.Scenes;
 
 /// <summary>Every mission of the shipped data, headless: loaded through "loading" from its level file and played by the pilot.</summary>
+[RunsLong]
 public sealed class EveryMissionTests
 {
     public static TheoryData<string> Missions() => [.. LevelScenes.Shipped().Select(m => m.Key)];

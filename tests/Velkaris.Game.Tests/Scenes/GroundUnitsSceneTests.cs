@@ -2,10 +2,12 @@ using System.Numerics;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
 using Velkaris.Scenes.GroundUnits;
+using Velkaris.Testing;
 using Xunit;
 
 namespace Velkaris.Game.Tests.Scenes;
 
+[RunsLong]
 public sealed class GroundUnitsSceneTests
 {
     [Fact]

@@ -10,6 +10,7 @@ using Progress = Velkaris.Game.Player.Records.StoryEventData.EStoryProgress;
 
 namespace Velkaris.Game.Tests.Scenes;
 
+[RunsLong]
 public sealed class MenuFlowSceneTests
 {
     [Fact]

@@ -17,7 +17,10 @@ namespace Velkaris.Game.Tests.Scenes;
 /// The whole road a new player walks, through the real scenes from the executable's first scene: the boot, the front end,
 /// the first story mission picked and played, the results paid, and a second start on the same data folder.
 /// </summary>
-[WaitsOnServers]
+// The boot it walks waits on the internet monitor's thread and other real-time bounds, which a processor busy with
+// frame-bound tests starves.
+[WaitsOnServers(QuietProcessor = true)]
+[RunsLong]
 public sealed class MilestoneRoadTests
 {
     /// <summary>One game start on a data folder, as the executable runs it (an attended run: the licence screen shows).</summary>

@@ -15,6 +15,7 @@ using MissionState = Velkaris.Game.Mission.MissionManagerScript.MissionState;
 namespace Velkaris.Game.Tests.Scenes;
 
 /// <summary>Small_Town_01 from the loading scene to the results and back, with a player record and the shipped data.</summary>
+[RunsLong]
 public sealed class MissionFlowTests
 {
     private sealed class Flow : IDisposable

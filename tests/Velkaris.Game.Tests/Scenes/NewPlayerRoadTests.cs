@@ -22,9 +22,10 @@ namespace Velkaris.Game.Tests.Scenes;
 /// Living Hell); the elite training and the first two zombie challenges flown with their tutorials; and a restart that
 /// shows no tutorial, every save state done.
 /// </summary>
-// The boot it walks waits on the internet monitor's thread and other real-time bounds, which a processor busy with the
-// parallel frame-bound tests starves.
-[WaitsOnServers]
+// The boot it walks waits on the internet monitor's thread and other real-time bounds, which a processor busy with
+// frame-bound tests starves.
+[WaitsOnServers(QuietProcessor = true)]
+[RunsLong]
 public sealed class NewPlayerRoadTests
 {
     /// <summary>One start of the game on a data folder, as the executable runs it.</summary>

@@ -19,6 +19,7 @@ namespace Velkaris.Game.Tests.Scenes;
 /// raw translation keys and markup, missing textures, clipped texts, overlapping, off-screen or covered controls,
 /// and labels that show nothing. Findings that are meant are listed in <see cref="Intended"/> with their reason.
 /// </summary>
+[RunsLong]
 public sealed class ScreenLintTests(ITestOutputHelper output)
 {
     private const string PopupFolder = "03_UIPopupPrefab/";

@@ -2,6 +2,7 @@ using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
 using Velkaris.Game.Hud;
 using Velkaris.Levels;
+using Velkaris.Testing;
 using Xunit;
 using MissionState = Velkaris.Game.Mission.MissionManagerScript.MissionState;
 using Step = Velkaris.Game.Player.Records.InGameFTUE_ENUM.eINGAME_FTUE_PROGRESSION;
@@ -9,6 +10,7 @@ using Step = Velkaris.Game.Player.Records.InGameFTUE_ENUM.eINGAME_FTUE_PROGRESSI
 namespace Velkaris.Game.Tests.Scenes;
 
 /// <summary>The first tutorial mission played through from its level file: its steps follow the player's taps, picks and kills, and the drone is flown to each step's point.</summary>
+[RunsLong]
 public sealed class TutorialMissionSceneTests
 {
     [Fact]

@@ -1,9 +1,11 @@
 using Velkaris.Game.Mission;
 using Velkaris.Scenes.WeaponsRange;
+using Velkaris.Testing;
 using Xunit;
 
 namespace Velkaris.Game.Tests.Scenes;
 
+[RunsLong]
 public sealed class WeaponsRangeSceneTests
 {
     [Fact]

@@ -7,6 +7,7 @@ namespace Velkaris.Game.Tests.Async_Multiplayer;
 
 /// <summary>The built executable's start-up against a loopback platform: a guest login that the next run keeps.</summary>
 [WaitsOnServers]
+[RunsLong]
 public sealed class AsyncStartupSmokeTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "velkaris-async-" + Guid.NewGuid().ToString("N"));

@@ -7,6 +7,7 @@ using Xunit;
 
 namespace Velkaris.Game.Tests.Hud;
 
+[RunsLong]
 public sealed class MenuTutorialFrontEndTests
 {
     internal sealed class FrontEnd : IDisposable

@@ -12,6 +12,7 @@ namespace Velkaris.Game.Tests.Platform_Server;
 /// scores, a match found in the lobby and reported with its revenge, the opponent's poll, and the leaderboards.
 /// </summary>
 [WaitsOnServers]
+[RunsLong]
 public sealed class PlatformCoreRoadTests
 {
     [Fact]

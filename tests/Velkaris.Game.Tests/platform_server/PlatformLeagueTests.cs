@@ -15,6 +15,7 @@ namespace Velkaris.Game.Tests.Platform_Server;
 /// on its board, and the league's end settled once, to each ranked player, with the rewards of their place.
 /// </summary>
 [WaitsOnServers]
+[RunsLong]
 public sealed class PlatformLeagueTests
 {
 #pragma warning disable RS0030 // The league's window is set against the server's wall clock.

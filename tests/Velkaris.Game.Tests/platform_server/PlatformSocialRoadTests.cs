@@ -17,6 +17,7 @@ namespace Velkaris.Game.Tests.Platform_Server;
 /// is held by one member at a time, and both chat in the clan's channel through the ngircd the server started.
 /// </summary>
 [WaitsOnServers]
+[RunsLong]
 public sealed class PlatformSocialRoadTests
 {
     private static readonly Guid Shield = Guid.Parse("6f1d2c3b-4a59-4e6f-8a7b-9c0d1e2f3a4b");

@@ -19,6 +19,7 @@ namespace Velkaris.Game.Tests.Pvp;
 /// fill the room), the prefight screen with a wager, the match in the arena level flown by the pilot, the in-game
 /// result and the match result, to the reward screens; the match is paid once.
 /// </summary>
+[RunsLong]
 public sealed class PvpMatchRoadTests
 {
     /// <summary>The front end of a game whose player has finished the tutorials, with cash for a match and its stake.</summary>

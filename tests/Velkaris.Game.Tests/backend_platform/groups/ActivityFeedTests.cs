@@ -93,7 +93,9 @@ public sealed class ActivityFeedTests
     {
         var kit = new PlatformTestKit();
         GameClock.Provider = clock;
-        kit.Manager.clanActivityPollConfig.pollInterval = 10;
+        // Short rounds: the waits below step frames at a pace bound to the wall clock, so every second between rounds is
+        // a quarter second the test waits.
+        kit.Manager.clanActivityPollConfig.pollInterval = 2;
         kit.Manager.clanActivityPollConfig.pollSize = 25;
         kit.Server.Route(kit.Path("*"), LoopbackResponse.Text("{\"status\":\"ok\",\"activities\":[]}"));
         return kit;
