@@ -114,10 +114,12 @@ public sealed partial class QV_ChatHandler : ChatHandler
         BusyTimestamp = value ? Now : 0;
     }
 
-    // "user-" name ["-" display name]: the name is the second part, so a user name never holds '-'.
+    // "user-" name ["-" display name]: the name is the second part, so a user name never holds '-'. A digest nick
+    // carries no name: it stands for its owner as it is (see UserNameOf for the names it can be matched to).
     public static string NickName(string? nick)
     {
         if (string.IsNullOrEmpty(nick)) return "";
+        if (IsDigestNick(nick)) return nick;
         var parts = nick.Split('-');
         return parts.Length > 1 ? parts[1] : "";
     }
@@ -193,7 +195,7 @@ public sealed partial class QV_ChatHandler : ChatHandler
             if (_names.TryGetValue(key, out var known)) return known;
             foreach (var name in KnownNames())
                 if (name.Length > 0) _names.TryAdd(IrcNickName(name), name);
-            return _names.TryGetValue(key, out known) ? known : nick;
+            return _names.TryGetValue(key, out known) ? known : NickName(nick);
         }
     }
 

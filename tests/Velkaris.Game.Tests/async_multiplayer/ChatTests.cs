@@ -281,6 +281,7 @@ public sealed class ChatTests
     [InlineData("user-bob", "bob", "")]
     [InlineData("bob", "", "")]
     [InlineData("user-bob-", "bob", "bob")]
+    [InlineData("user-^abcdefghijklmnopqrstuvwx", "user-^abcdefghijklmnopqrstuvwx", "")]
     public void Nicks_CarryTheUserNameAndAnOptionalDisplayName(string nick, string userName, string display) =>
         Assert.Equal((userName, display), (QV_ChatHandler.NickName(nick), QV_ChatHandler.DisplayName(nick)));
 
