@@ -38,10 +38,10 @@ public sealed class PictureLoadingTests
         using var texture = new Texture2D(128, 128);
         texture.SetPixel(5, 5, Color.White);
         using var log = new LogCapture();
+        var idle = kit.Host.Runtime.RunningRoutineCount;
         Utils.LoadImgToTexture(kit.Server.Url("/pics/me.png"), texture);
-        kit.Host.WaitFor(() => kit.Server.RequestCount == 1, "the download asked for");
-        kit.Host.RunFrames(30);
-        kit.Host.WaitFor(() => true, "settled");
+        // The download's routine ends once the reply was handled: only then can the texture be seen left alone.
+        kit.Host.WaitFor(() => kit.Server.RequestCount == 1 && kit.Host.Runtime.RunningRoutineCount == idle, "the download handled");
 
         Assert.Equal((128, 128), (texture.Width, texture.Height));
         Assert.Equal(1f, texture.GetPixel(5, 5).R);
