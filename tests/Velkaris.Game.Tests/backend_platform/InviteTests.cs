@@ -60,7 +60,8 @@ public sealed class InviteTests
         TQManager.InviteUsers(user, [new() { ["mode"] = "fb", ["id"] = "1" }], null);
         kit.Host.WaitFor(() => kit.Server.RequestCount == 1, "the invitation");
         TQManager.TrackInvite(user, "code9", "t");
-        kit.WaitForEvents();
+        // Both replies handled, so an event the malformed one wrongly raised would be seen.
+        kit.Host.WaitFor(() => kit.Raised.Count >= 1 && kit.Manager.RequestsInFlight == 0, "both replies handled");
 
         Assert.Equal(["OnInviteTrackbackSuccess"], kit.Names);
         Assert.Equal(("GET", "?secret_key=s3cr3t&mode=guest&id=u1"), (kit.Server.Requests[1].Method, kit.Server.Requests[1].Query));
