@@ -283,6 +283,9 @@ public sealed partial class QV_ChatHandler
 
     private void LoadBanListLocked()
     {
-        if (_host.SavedBanList is { Length: > 0 } saved) LoadBanList(saved.Split('$'));
+        // A list saved before long and mixed-case names got digest nicks holds "user-" and the name: it is banned
+        // under the nick that name chats with now.
+        if (_host.SavedBanList is { Length: > 0 } saved)
+            LoadBanList(saved.Split('$').Select(n => n.StartsWith(nickPreFix, StringComparison.Ordinal) && !IsDigestNick(n) ? IrcNickName(n[nickPreFix.Length..]) : n));
     }
 }

@@ -24,7 +24,7 @@ public sealed class ChatTests
         public string AppId => "app42";
         public QV_Clan? Clan => clan;
         public long Now => AsyncTestKit.Controller.TimeInSeconds;
-        public string? SavedBanList => null;
+        public string? SavedBanList { get; init; }
         public void SaveBanList(string value) => Seen.Add("ban " + value);
         public void MessageSent(QV_ChatChannel? channel, string userNick, string line, string tag) => Seen.Add("sent " + line);
         public void ChannelsRefreshed(List<QV_ChatChannel> channels) { }
@@ -274,6 +274,12 @@ public sealed class ChatTests
         Assert.False(chat.UnbanUser("eve"));
         Assert.Equal(["ban user-bob", "ban user-bob$user-eve", "ban user-eve", "ban "], host.Seen);
         chat.Clear();
+
+        // A list saved under the old nicks bans the nicks those names chat with now.
+        var saved = new OtherPlayer("me", QV_Clan.Create(ClanTests.ClanId, "Hawks", ClanPrivacy.open)!) { SavedBanList = "user-Bob$user-eve" };
+        using var again = new QV_ChatHandler(Info("127.0.0.1:1", "me"), ClanTests.ClanId, saved);
+        Assert.Equal([QV_ChatHandler.IrcNickName("Bob"), "user-eve"], again.BanList);
+        again.Clear();
     }
 
     [Theory]
