@@ -263,6 +263,8 @@ public sealed class PvpRoadPlayer : Behaviour
                 return;
             }
             Finish(mine, [.. Enumerable.Range(0, count).Select(i => i < completed ? Status.Completed : Status.Failed)], bot: false);
+            // The match is paid only to a player who reached the in-match result: the cash before it is counted now.
+            _cashBeforeResult = Cash;
             Match.MyPlayerTriggers?.SetTrigger(eTriggers.PreviewResult, true, false);
             foreach (var bot in RoomBotsHandler.Instance?.botsBehaviourList ?? [])
             {
@@ -281,11 +283,7 @@ public sealed class PvpRoadPlayer : Behaviour
                 }
                 return Match.playersGameStateDataList is { Count: PvpSteps.Places } all && all.TrueForAll(g => g.ChallengesFinished >= count)
                     && Match.HaveAllPlayersHasTrigger(eTriggers.PreviewResult, false, false);
-            }, () =>
-            {
-                _cashBeforeResult = Cash;
-                done(Ok(new JsonObject { ["challenges"] = count, ["finished"] = Progress() }));
-            });
+            }, () => done(Ok(new JsonObject { ["challenges"] = count, ["finished"] = Progress() })));
         }, done);
 
     private static JsonArray Progress() => new([.. (Match.playersGameStateDataList ?? []).OrderBy(g => g.an).Select(g => (JsonNode)new JsonObject
