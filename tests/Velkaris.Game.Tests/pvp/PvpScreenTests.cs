@@ -168,6 +168,7 @@ public sealed class PvpScreenTests : IDisposable
         Assert.Equal(("03", "00"), (rows[0].m_winCount!.Text, rows[0].m_loosCount!.Text));
         Assert.Equal(("01", "02"), (rows[1].m_winCount!.Text, rows[1].m_loosCount!.Text));
         Assert.True(rows[0].m_selectedSprite!.GameObject.ActiveSelf);
+        Assert.True(rows[0].m_selectedSprite!.Color.A < 0.5f, "the own row's frame tints, leaving its captions and marks readable");
         Assert.False(rows[1].m_selectedSprite!.GameObject.ActiveSelf);
         Assert.False(rows[2].GameObject.ActiveSelf);
         Assert.Equal("--", screen.m_timerText!.Text);

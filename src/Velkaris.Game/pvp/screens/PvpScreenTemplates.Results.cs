@@ -31,6 +31,8 @@ public static partial class PvpScreenTemplates
         var card = row.GameObject.AddComponent<D_Panel_PlayerInageInfoCard>();
         card.m_canvasGroup = row.GameObject.AddComponent<CanvasGroup>();
         card.m_selectedSprite = Box("Selected", row.Transform, new Color(1, 0.7f, 0.2f, 0.25f), new Vector2(1400, 110), Vector2.Zero);
+        // The own row's frame is a tint: opaque, it hid the red and green captions and the challenge marks under it.
+        card.m_defaultSelectedSpriteColor = card.m_selectedSprite.Color;
         card.m_dimmedBg = Box("Dimmed", row.Transform, new Color(0, 0, 0, 0.35f), new Vector2(1400, 110), Vector2.Zero);
         card.m_rank = Text("Rank", row.Transform, "", 44, new Vector2(80, 90), new Vector2(-640, 0), TemplateKit.TitleColor);
         card._defaultPic = PvpArt.Picture;
