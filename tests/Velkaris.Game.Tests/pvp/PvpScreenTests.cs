@@ -119,6 +119,11 @@ public sealed class PvpScreenTests : IDisposable
         Assert.False(screen.m_PlayMatchBtn!.Interactable);
         // The wallet counter counts down to the wallet's amount.
         Assert.Equal(HUDCurrencyAnimtion.Format(cash - 30), screen.m_hudCurrencyAnimation!.PremiumCurrecy!.CurrencyText);
+
+        // A second stake is not taken: what it would have cost comes straight back.
+        screen.ApplyWagerCost();
+        Assert.Equal(cash - 30, PersistentDataManager.GetCurrencyOwned(CurrencyType.Standard));
+        Assert.Equal("30 S", screen.m_TotalWagerValue.Text);
     }
 
     [Fact]

@@ -217,16 +217,25 @@ public class D_Panel_PVPPrefightScreen : F_Panel
     {
         if (_wagerCost < 1 || !PersistentDataManager.CanPurchase(_wagerCostType, _wagerCost)) return;
         PersistentDataManager.AdjustCurrency(_wagerCostType, -_wagerCost);
+        bool recorded;
         if (!RoomManager.IsUserConnectedToRoom)
         {
-            if (Wagering?.AddMaxWager(1) == true) Wagering.SendToServer();
+            recorded = Wagering?.AddMaxWager(1) == true;
+            if (recorded) Wagering!.SendToServer();
+            else RefundWager();
             WriteTotalWager();
             PopulatePlayersData(Match.MyPlayerDetails);
             if (RoomManager.IsOfflineMode && m_WagerBtn is not null) m_WagerBtn.Interactable = false;
             return;
         }
-        if (SelfPlayer?.AddWager() == true) Wagering?.SendToServer();
+        recorded = SelfPlayer?.AddWager() == true;
+        if (recorded) Wagering?.SendToServer();
+        else RefundWager();
     }
+
+    // The stake leaves the wallet at the press so the counter moves at once; a wager the match does not take
+    // (no longer open, or one already placed) gives it straight back, so nothing is paid for no stake.
+    private void RefundWager() => PersistentDataManager.AdjustCurrency(_wagerCostType, _wagerCost);
 
     public void ReadyToFight()
     {
