@@ -223,7 +223,10 @@ public static partial class CampaignTemplates
         UiFactory.SetAnchors(go.RectTransform(), new Vector2(0.5f, 0), new Vector2(0.5f, 0));
         go.RectTransform().AnchoredPosition = new Vector2(0, 130);
         widget.ZombieButton = go;
-        var lockIcon = UiFactory.CreateImage("Lock", rect.Transform, Color.White, new Vector2(48, 48), new Vector2(220, 37));
+        var lockIcon = UiFactory.CreateImage("Lock", rect.Transform, Color.White, new Vector2(48, 48), Vector2.Zero);
+        // Held to the strip's bottom, beside the label: centred, it rode the panel's edge and was half masked.
+        UiFactory.SetAnchors(lockIcon.RectTransform, new Vector2(0.5f, 0), new Vector2(0.5f, 0));
+        lockIcon.RectTransform.AnchoredPosition = new Vector2(220, 37);
         lockIcon.Sprite = UiAssets.Current.LoadSprite(CampaignArt.Lock);
         lockIcon.RaycastTarget = false;
         widget.m_lockObj = lockIcon.GameObject;

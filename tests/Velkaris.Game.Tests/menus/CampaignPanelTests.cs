@@ -1,3 +1,4 @@
+using Velkaris.Testing;
 using Velkaris.Game.Menus;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
@@ -120,6 +121,11 @@ public sealed class CampaignPanelTests
         var widget = MilitaryMissionScreen.Instance!.GetComponentInChildren<ModeSwitchButton>()!;
         var collapsed = widget.m_SectorLabel!.Text;
         Assert.True(widget.isZombieTutorialLock);
+        // The rank lock sits wholly on the collapsed strip (it rode the strip's top edge, half masked).
+        t.Host.RunFrame();
+        var strip = ScreenLint.ScreenRect(widget.GameObject)!.Value;
+        var lockRect = ScreenLint.ScreenRect(widget.m_lockObj!)!.Value;
+        Assert.True(strip.Contains(lockRect), $"the lock {lockRect} is not inside the strip {strip}");
 
         widget.PlayPanelAnim();
         t.Host.RunSeconds(0.5f);
