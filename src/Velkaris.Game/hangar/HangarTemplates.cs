@@ -257,11 +257,18 @@ public static class HangarTemplates
         slot.EmptyObj = empty.GameObject;
         var missing = TemplateKit.Label("NotAvailable", c, T("Label_SlotNotAvailable", "—"), 40, new Vector2(130, 100), new Vector2(0, 0));
         slot.slotAv = missing.GameObject;
-        var rating = UiFactory.CreateRect("RatingPanel", c, new Vector2(130, 40), new Vector2(0, -68));
+        // The card moves the rating row's lower anchor between the row's middle and its bottom as the requirement
+        // row's button comes and goes. The row hangs in a line of no height, so both anchors are the same line and
+        // the rating stays in place under the thumbnail (on the whole row, it slid off the card's edge).
+        var ratingLine = UiFactory.CreateRect("RatingLine", c, new Vector2(130, 0), new Vector2(0, -68));
+        var rating = UiFactory.CreateRect("RatingPanel", ratingLine.Transform, new Vector2(0, 40));
+        UiFactory.SetAnchors(rating, new Vector2(0, 0.5f), new Vector2(1, 0.5f));
+        rating.AnchoredPosition = Vector2.Zero;
         slot.RatingPanel = rating;
         slot.WeaponRating = TemplateKit.Label("Rating", rating.Transform, "", 26, new Vector2(80, 40), new Vector2(-22, 0), TemplateKit.TitleColor);
         slot.MaxRating = TemplateKit.Label("MaxRating", rating.Transform, "", 20, new Vector2(60, 40), new Vector2(42, 0));
-        var alert = UiFactory.CreateImage("Alert", c, AlertColor, new Vector2(34, 34), new Vector2(sign * 50, 68));
+        // On the thumbnail's top corner, below the slot's name (level with it, it hid the name's last letters).
+        var alert = UiFactory.CreateImage("Alert", c, AlertColor, new Vector2(34, 34), new Vector2(sign * 50, 40));
         TemplateKit.Label("Mark", alert.Transform, "!", 26, new Vector2(34, 34), Vector2.Zero, Color.Black);
         slot.AlertObj = alert.GameObject;
         slot.m_alertImg = alert;

@@ -533,26 +533,33 @@ public class RodezLoadout : Behaviour
         var alert = WorldRect(marker);
         var gap = 14f * unit;
         System.Numerics.Vector2 above = new(TipsContainer.Position.X, alert.YMax + gap + size.Y / 2f);
-        Span<System.Numerics.Vector2> places =
-        [
-            above,
-            new(alert.X - gap - size.X / 2f, alert.Center.Y),
-            new(above.X, alert.Y - gap - size.Y / 2f),
-        ];
+        System.Numerics.Vector2 below = new(above.X, alert.Y - gap - size.Y / 2f);
+        var places = new List<System.Numerics.Vector2> { above, new(alert.X - gap - size.X / 2f, alert.Center.Y), below };
+        // Which side of the marker each place is on: 0 above, 1 left, 2 below.
+        var sides = new List<int> { 0, 1, 2 };
         var keepClear = new List<Rect>();
         foreach (var card in WeaponSlots)
             if (card.m_PanelRect is { } r && card.GameObject.ActiveInHierarchy) keepClear.Add(WorldRect(r));
         foreach (var open in Tips.OthersOpen()) keepClear.Add(open.OpenRect());
-        var pick = ToolTips.PickPlace(places, size, WorldRect(screenRect), keepClear);
+        // Above or below, slid sideways clear of each card or balloon: a card opened beside the marker (a requirement
+        // holds it open) leaves no room straight above or below, and the balloon hid the card's buttons.
+        foreach (var k in keepClear)
+            foreach (var (centre, side) in new[] { (above, 0), (below, 2) })
+                foreach (var x in new[] { k.XMax + gap + size.X / 2f, k.X - gap - size.X / 2f })
+                {
+                    places.Add(new System.Numerics.Vector2(x, centre.Y));
+                    sides.Add(side);
+                }
+        var pick = ToolTips.PickPlace(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(places), size, WorldRect(screenRect), keepClear);
         var at = places[pick];
         var origin = TipsContainer.Position;
         balloon.AnchoredPosition = new System.Numerics.Vector2(at.X - origin.X, at.Y - origin.Y) / unit;
         if (Tips.Arrow is not { } arrow) return;
         var local = (alert.Center - at) / unit;
         var half = balloon.SizeDelta / 2f;
-        arrow.RectTransform.AnchoredPosition = pick == 1
+        arrow.RectTransform.AnchoredPosition = sides[pick] == 1
             ? new System.Numerics.Vector2(half.X + 8f, Math.Clamp(local.Y, -half.Y + 12f, half.Y - 12f))
-            : new System.Numerics.Vector2(Math.Clamp(local.X, -half.X + 12f, half.X - 12f), pick == 0 ? -half.Y - 8f : half.Y + 8f);
+            : new System.Numerics.Vector2(Math.Clamp(local.X, -half.X + 12f, half.X - 12f), sides[pick] == 0 ? -half.Y - 8f : half.Y + 8f);
     }
 
     private static Rect WorldRect(RectTransform rect)

@@ -437,6 +437,8 @@ public class WeaponLoadoutButton : WeaponLoadoutPanelAnim
             IsWeaponPanelOpen = WeaponRecommeded?.GetWeaponPanelOpen ?? false;
             ResetPanelSize();
             if (RatingPanel) RatingPanel!.AnchorMin = WeaponRecommeded?.IsButtonActive ?? false ? DefaltRatingPanelMin : Vector2.Zero;
+            // The requirement row's upgrade is this card's own upgrade offered again: the card shows it once.
+            if (WeaponRecommeded is { IsButtonActive: true, m_data.m_ActionRequired: RecommendationAction.Upgrade }) m_UpgradeButton?.GameObject.SetActive(false);
         }
         else if (RatingPanel) RatingPanel!.AnchorMin = DefaltRatingPanelMin;
     }

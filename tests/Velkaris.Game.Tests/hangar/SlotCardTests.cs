@@ -265,13 +265,15 @@ public class SlotCardTests
         Assert.Equal(specialMark, widget.m_SlotList[5].m_SpecialMark!.ActiveSelf);
     }
     [Theory]
-    [InlineData(1, false)]
+    [InlineData(1, false, true, 150)]
     // The drone's rating below the mission's too: its balloon opens with the cards'.
-    [InlineData(200, true)]
-    public void OpenedBalloons_StayOnTheScreen_AndCoverNoOtherCardNorEachOther(float droneRating, bool droneAlert)
+    [InlineData(200, true, true, 150)]
+    // An advisory cannon requirement holds the cannon's card open beside the drone's marker (a new player's first town).
+    [InlineData(140, true, false, 0)]
+    public void OpenedBalloons_StayOnTheScreen_AndCoverNoOtherCardNorEachOther(float droneRating, bool droneAlert, bool must, float missileRating)
     {
-        var row = HangarFixture.Row(must: true, rating: droneRating, drones: [Game.Mission.TypeInfoScript.RodezType.DZ1],
-            categories: [(WeaponCategory.Cannon, 80), (WeaponCategory.Missile, 150)]);
+        var row = HangarFixture.Row(must: must, rating: droneRating, drones: [Game.Mission.TypeInfoScript.RodezType.DZ1],
+            categories: missileRating > 0 ? [(WeaponCategory.Cannon, 80), (WeaponCategory.Missile, missileRating)] : [(WeaponCategory.Cannon, 110)]);
         var (scope, loadout) = ArmedHangar(row);
         using var _ = scope;
         scope.Player.Host.RunSeconds(0.8f);
@@ -279,18 +281,40 @@ public class SlotCardTests
         if (droneAlert) Assert.True(loadout.Tips?.IsOpen, "the drone shows its balloon");
         else Assert.All(cards.Take(2), c => Assert.True(c.Tips?.IsOpen, c.Name + " shows its balloon"));
         var screen = WorldRect(loadout.GameObject.GetComponentInParent<Canvas>()!.RootCanvas!.GameObject.GetComponent<RectTransform>()!);
-        foreach (var card in cards.Where(c => c.Tips is { IsOpen: true }))
+        var owners = cards.Where(c => c.Tips is { IsOpen: true }).Select(c => (c.Name, c.Tips!, (WeaponLoadoutButton?)c)).ToList();
+        if (loadout.Tips is { IsOpen: true } droneTips) owners.Add(("the drone", droneTips, null));
+        foreach (var (name, tips, own) in owners)
         {
-            var balloon = WorldRect(card.Tips!.GameObject.GetComponent<RectTransform>()!);
-            Assert.True(balloon.X >= screen.X && balloon.XMax <= screen.XMax && balloon.Y >= screen.Y && balloon.YMax <= screen.YMax, card.Name + "'s balloon leaves the screen");
-            foreach (var other in loadout.WeaponSlots.Where(o => o != card && o.GameObject.ActiveInHierarchy))
-                Assert.False(balloon.Overlaps(WorldRect(other.m_PanelRect!)), card.Name + "'s balloon covers " + other.Name);
+            var balloon = WorldRect(tips.GameObject.GetComponent<RectTransform>()!);
+            Assert.True(balloon.X >= screen.X && balloon.XMax <= screen.XMax && balloon.Y >= screen.Y && balloon.YMax <= screen.YMax, name + "'s balloon leaves the screen");
+            foreach (var other in loadout.WeaponSlots.Where(o => o != own && o.GameObject.ActiveInHierarchy))
+                Assert.False(balloon.Overlaps(WorldRect(other.m_PanelRect!)), name + "'s balloon covers " + other.Name);
         }
         // Nor do two open balloons lie on each other, the drone's among them.
         var open = cards.Select(c => c.Tips).Append(loadout.Tips).Where(t => t is { IsOpen: true }).Select(t => (t!.GameObject.Transform.Parent!.Parent!.GameObject.Name, WorldRect(t.GameObject.GetComponent<RectTransform>()!))).ToList();
         for (var i = 0; i < open.Count; i++)
             for (var j = i + 1; j < open.Count; j++)
                 Assert.False(open[i].Item2.Overlaps(open[j].Item2), $"the balloons of {open[i].Name} and {open[j].Name} overlap");
+    }
+
+    [Fact]
+    public void AnAdvisoryUpgrade_IsOfferedOnce_AndTheRatingStaysUnderTheThumbnail()
+    {
+        // The first town asks for a better cannon than a new player's: the card, held open by its requirement row,
+        // showed its own "Upgrade 1000" and the row's, and its rating "60" slid off the card's left edge.
+        var (scope, loadout) = ArmedHangar(HangarFixture.Row(must: false, rating: 1, drones: [Game.Mission.TypeInfoScript.RodezType.DZ1], categories: [(WeaponCategory.Cannon, 80)]));
+        using var _ = scope;
+        scope.Player.Host.RunSeconds(0.8f);
+        var card = loadout.ActiveWeaponSlots[0];
+        Assert.True(card.IsWeaponPanelOpen && card.WeaponRecommeded!.IsButtonActive);
+        Assert.False(card.m_UpgradeButton!.GameObject.ActiveInHierarchy, "the card's own upgrade shows beside the requirement row's");
+        var cardRect = ScreenLint.ScreenRect(card.GameObject)!.Value;
+        foreach (var label in new[] { card.WeaponRating!, card.MaxRating! })
+            Assert.True(cardRect.Contains(ScreenLint.ScreenRect(label.GameObject)!.Value), label.GameObject.Name + " leaves the card");
+        // Without a requirement the card keeps its upgrade.
+        card.WeaponRecommeded.GameObject.SetActive(false);
+        card.Init(card.selectedRodezData, SlotType.Cannon, 0, SlotType.NotAvailable);
+        Assert.True(card.m_UpgradeButton.GameObject.ActiveSelf);
     }
 
     [Theory]
