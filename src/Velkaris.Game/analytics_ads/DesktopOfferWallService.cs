@@ -136,7 +136,7 @@ public sealed class OfferWallStandIn : Behaviour
         UiFactory.Stretch(back.RectTransform);
         var wall = canvas.GameObject.AddComponent<OfferWallStandIn>();
         wall._onClose = onClose;
-        UiFactory.CreateText("Title", canvas.Transform, "Offer wall: " + placement, 40, new Vector2(1400, 80), new Vector2(0, 330));
+        UiFactory.CreateText("Title", canvas.Transform, Title(placement), 40, new Vector2(1400, 80), new Vector2(0, 330));
         UiFactory.CreateText("Notice", canvas.Transform, "Placeholder offers (no offer-wall network in this build)", 24, new Vector2(1400, 50), new Vector2(0, 260));
         for (var i = 0; i < DesktopOfferWallService.Offers.Count; i++)
         {
@@ -147,6 +147,15 @@ public sealed class OfferWallStandIn : Behaviour
         var close = UiFactory.CreateButton("Close", canvas.Transform, "Close", new Vector2(240, 80), new Vector2(0, -300));
         close.OnClick.AddListener(wall.Close);
         return wall;
+    }
+
+    /// <summary>The placement's name as a player reads it: "Free_Gold_Offerwall" is "Free Gold offers".</summary>
+    public static string Title(string placement)
+    {
+        var words = (placement ?? "").Split('_', StringSplitOptions.RemoveEmptyEntries)
+            .Where(static w => !w.Equals("Offerwall", StringComparison.OrdinalIgnoreCase));
+        var name = string.Join(' ', words);
+        return name.Length == 0 ? "Free offers" : name + " offers";
     }
 
     public void Close()

@@ -249,10 +249,11 @@ public static class RowTemplates
         row.CompleteIcon = UiFactory.CreateImage("Complete", bg.Transform, new Color(0.3f, 0.95f, 0.4f, 1f), new Vector2(28, 28), new Vector2(width / 2 - 24, 0));
         row.m_ObjectiveText = TemplateKit.Label("Objective", bg.Transform, "", 26, new Vector2(width - 300, 64), new Vector2(-40, 0));
         row.m_ObjectiveText.Alignment = TextAnchor.MiddleLeft;
-        row.m_ObjectiveText.RectTransform.SizeDelta = new Vector2(width - 420, 64);
-        row.m_ObjectiveText.RectTransform.AnchoredPosition = new Vector2(-100, 0);
-        row.m_progresstext = TemplateKit.Label("Progress", bg.Transform, "", 26, new Vector2(120, 64), new Vector2(width / 2 - 260, 0));
-        var rewards = UiFactory.CreateRect("Rewards", bg.Transform, new Vector2(200, 60), new Vector2(width / 2 - 20, 0));
+        row.m_ObjectiveText.RectTransform.SizeDelta = new Vector2(width - 460, 64);
+        row.m_ObjectiveText.RectTransform.AnchoredPosition = new Vector2(-120, 0);
+        row.m_progresstext = TemplateKit.Label("Progress", bg.Transform, "", 26, new Vector2(120, 64), new Vector2(width / 2 - 290, 0));
+        // The rewards share the row's end, left of the completion mark.
+        var rewards = UiFactory.CreateRect("Rewards", bg.Transform, new Vector2(180, 60), new Vector2(width / 2 - 130, 0));
         row.container = rewards.Transform;
         row.isObjective = objective;
         return row;

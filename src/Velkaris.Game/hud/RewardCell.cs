@@ -14,16 +14,38 @@ public static class RewardCell
         ArgumentNullException.ThrowIfNull(parent);
         ArgumentNullException.ThrowIfNull(item);
         var (text, colour) = Describe(item, xpBoost);
-        // Cells line up from the container's centre to the right, one cell width apart.
         var index = parent.Children.Count;
-        var rect = UiFactory.CreateRect("Reward_" + item.type, parent, new Vector2(200, 56), new Vector2(index * 200 - 100, 0));
+        var rect = UiFactory.CreateRect("Reward_" + item.type, parent, new Vector2(CellWidth, 56), new Vector2(index * CellWidth - CellWidth / 2, 0));
         var label = rect.GameObject.AddComponent<RichText>();
         label.Text = text;
         label.FontSize = 30;
+        label.ResizeTextForBestFit = true;
+        label.ResizeTextMinSize = 18;
+        label.ResizeTextMaxSize = 30;
         label.Alignment = TextAnchor.MiddleCenter;
         label.Color = colour;
         label.RaycastTarget = false;
+        Arrange(parent);
         return label;
+    }
+
+    private const float CellWidth = 200;
+
+    /// <summary>
+    /// Shares a sized container out among its cells, side by side and centred, each at most a cell wide: a challenge
+    /// row's second reward, laid a cell width further right, stood outside the row.
+    /// </summary>
+    private static void Arrange(Transform parent)
+    {
+        if (parent.GameObject.GetComponent<RectTransform>() is not { } box || box.Rect.Width <= 0) return;
+        var cells = parent.Children.Where(static c => c.GameObject.Name.StartsWith("Reward_", StringComparison.Ordinal)).ToList();
+        var width = MathF.Min(CellWidth, box.Rect.Width / cells.Count);
+        for (var i = 0; i < cells.Count; i++)
+        {
+            if (cells[i].GameObject.GetComponent<RectTransform>() is not { } cell) continue;
+            cell.SizeDelta = new Vector2(width, cell.SizeDelta.Y);
+            cell.AnchoredPosition = new Vector2((i - (cells.Count - 1) / 2f) * width, 0);
+        }
     }
 
     /// <summary>The line's text (the currency's icon and the amount, with the experience boost) and its colour.</summary>

@@ -105,6 +105,16 @@ public abstract class TutorialManagerScript : Behaviour
         On<Action>(h => MessageManagerScript.TutorialProgressionEventList += h, h => MessageManagerScript.TutorialProgressionEventList -= h, OnTutorialProgression);
         On<Action<bool>>(h => MessageManagerScript.OnIntroSequenceStarted += h, h => MessageManagerScript.OnIntroSequenceStarted -= h, OnIntroSequenceStarted);
         On<Action>(h => MessageManagerScript.OnUnitNavigationButtonClick += h, h => MessageManagerScript.OnUnitNavigationButtonClick -= h, UnitNavigationButtonClick);
+        On<Action<bool>>(h => MessageManagerScript.OnHUDVisibilityChange += h, h => MessageManagerScript.OnHUDVisibilityChange -= h, OnHUDVisibility);
+    }
+
+    /// <summary>
+    /// The step's message goes and comes with the HUD: it hides for the mission's end sequence, and an unfinished step's
+    /// message no longer stands over the results.
+    /// </summary>
+    public void OnHUDVisibility(bool visible)
+    {
+        if (!visible || !IsGamePause) FtueControl?.GameObject.SetActive(visible);
     }
 
     public virtual void OnUnitVisible(GameObject target)

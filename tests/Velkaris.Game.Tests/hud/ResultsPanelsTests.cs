@@ -187,6 +187,30 @@ public sealed class ResultsPanelsTests
     }
 
     [Theory]
+    [InlineData(700f, 1)]
+    // A challenge paying cash and necros: its second reward stood outside the row, over the kills column.
+    [InlineData(700f, 2)]
+    [InlineData(1000f, 3)]
+    public void AChallengeRowsRewards_StayOnTheRow_ClearOfItsProgress(float width, int rewards)
+    {
+        using var scope = new PlayerScope();
+        var canvas = UiFactory.CreateCanvas("C", 10, new System.Numerics.Vector2(1920, 1080));
+        var row = RowTemplates.ResultRow(canvas.Transform, 0, false, width);
+        ContentItemType[] kinds = [ContentItemType.CurrencyStandard, ContentItemType.Necros, ContentItemType.CurrencyPremium];
+        foreach (var kind in kinds.Take(rewards)) RewardCell.Create(row.container!, new Velkaris.Game.Store.RewardItem { type = kind, quantity = 1500 }, 1);
+        row.m_progresstext!.Text = "0 / 40";
+        scope.Host.RunFrame();
+        var rowRect = Velkaris.Testing.ScreenLint.ScreenRect(row.GameObject)!.Value;
+        var progress = Velkaris.Testing.ScreenLint.ScreenRect(row.m_progresstext.GameObject)!.Value;
+        foreach (var cell in row.container!.Children)
+        {
+            var r = Velkaris.Testing.ScreenLint.ScreenRect(cell.GameObject)!.Value;
+            Assert.True(rowRect.Contains(r), $"{cell.GameObject.Name} {r} leaves the row {rowRect}");
+            Assert.False(r.IntersectsWith(progress), $"{cell.GameObject.Name} {r} lies on the progress {progress}");
+        }
+    }
+
+    [Theory]
     [InlineData(3, 1, false)] // the third loss with two messages shows the first again; the tip stays
     [InlineData(2, 0, true)] // the second loss shows the second; with every requirement met there is no tip
     public void TheAlternativePanel_ReportsAFailureInTurn_WithATipUnlessTheLoadoutMeetsTheRequirements(int attempts, int message, bool requirementsMet)

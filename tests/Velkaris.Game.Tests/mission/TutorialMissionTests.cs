@@ -228,6 +228,23 @@ public sealed class TutorialMissionTests
         Assert.False(panel.genricPanel.ActiveSelf);
     }
 
+    [Fact]
+    public void AStepsMessage_GoesWithTheHud_SoAMissionEndedMidStepShowsItNotOverItsResults()
+    {
+        // A zombie tutorial lost during "Shoot a zombie." kept that message over the results screen.
+        using var t = new Tutorial<Tutorial_T1C1>(Step.VJ_WCTutorila);
+        var panel = new GameObject("Panel").AddComponent<IngameFtueControl>();
+        t.Script.FtueControl = panel;
+        MessageManagerScript.OnHUDVisibilityChangeEvent(false);
+        Assert.False(panel.GameObject.ActiveSelf);
+        MessageManagerScript.OnHUDVisibilityChangeEvent(true);
+        Assert.True(panel.GameObject.ActiveSelf);
+        // The pause hid it, and the HUD coming back under the pause does not show it.
+        MessageManagerScript.PauseGameEvent();
+        MessageManagerScript.OnHUDVisibilityChangeEvent(true);
+        Assert.False(panel.GameObject.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(Step.VK_KillWithBomb, 3, 20f, true)]
     [InlineData(Step.VK_AllyIndicators, 5, 250f, false)]
