@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using Velkaris.Game.Boot;
@@ -159,7 +160,7 @@ public sealed partial class RoomConnectionHandler
             if (request.Result == WebRequestResult.ConnectionError) networkFailure = true;
             else if (request.Result == WebRequestResult.Success && request.Text is { Length: > 0 } text) RoomCode = ReadRoomCode(text);
         }
-        if (!networkFailure && RoomCode.Length == 0) RoomCode = PersistentDataManager.currentPlayerId ?? "";
+        if (!networkFailure && RoomCode.Length == 0) RoomCode = FallbackRoomCode(PersistentDataManager.currentPlayerId);
         if (RoomCode.Length == 0)
         {
             IsJoiningRoom = false;
@@ -170,6 +171,20 @@ public sealed partial class RoomConnectionHandler
         }
         RoomCode = EncodeRoomName(RoomCode);
         RaiseRoomCode(RoomCode);
+    }
+
+    /// <summary>
+    /// The raw code made from the player's id when the service gives none: the id itself when it is all digits
+    /// (three at least), else a 15-digit number made from it, so the code still decodes and stays the same for one player; empty
+    /// without an id (no code can be made).
+    /// </summary>
+    public static string FallbackRoomCode(string? playerId)
+    {
+        if (string.IsNullOrEmpty(playerId)) return "";
+        // Three digits at least, so the encoded code has the six characters a code needs.
+        if (IsDigitsOnly(playerId) && playerId.Length >= 3) return playerId;
+        var hash = BitConverter.ToUInt64(SHA256.HashData(Encoding.UTF8.GetBytes(playerId)), 0);
+        return (hash % 1_000_000_000_000_000UL).ToString("D15", CultureInfo.InvariantCulture);
     }
 
     /// <summary>The reply's "room_code" as text; empty for a reply that is no JSON object or has none.</summary>

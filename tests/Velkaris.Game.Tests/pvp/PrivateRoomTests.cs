@@ -78,18 +78,38 @@ public sealed class PrivateRoomTests
     {
         using var service = LoopbackHttpServer.Start().Route(RoomConnectionHandler.RoomCodePath, LoopbackResponse.Text(status == 200 ? "{}" : "oops", status));
         using var flow = new FlowScope();
+        PersistentDataManager.currentPlayerId = "615";
         var codes = Fetch(flow, service.BaseUrl);
-        Assert.All(codes, c => Assert.EndsWith(PersistentDataManager.currentPlayerId, c, StringComparison.Ordinal));
+        Assert.Equal([RoomConnectionHandler.EncodeRoomName("615"), RoomConnectionHandler.EncodeRoomName("615")], codes);
     }
 
-    [Fact]
-    public void NoAddress_MakesTheCodeFromThePlayersId_WithOneLogLine()
+    [Theory]
+    [InlineData("615", "615")] // an id of digits is the code as it stands
+    [InlineData("menu_flow_demo", null)] // letters: a number made from the id
+    [InlineData("42", null)] // too short to make a code on its own
+    [InlineData("", "failed")] // no id: no code can be made
+    public void NoAddress_MakesTheCodeFromThePlayersId_ACodeTheCheckTakes_WithOneLogLine(string id, string? raw)
     {
         using var log = new LogCapture();
         using var flow = new FlowScope();
-        var codes = Fetch(flow, "");
-        Assert.All(codes, c => Assert.EndsWith(PersistentDataManager.currentPlayerId, c, StringComparison.Ordinal));
-        Fetch(flow, "");
+        PersistentDataManager.currentPlayerId = id;
+        var codes = Fetch(flow, "").ToArray();
+        if (raw == "failed")
+        {
+            Assert.Equal(["failed", "failed"], codes);
+            Assert.False(flow.Handler.IsPlayWithFriends);
+            Fetch(flow, "");
+        }
+        else
+        {
+            Assert.Equal(codes[0], codes[1]);
+            if (raw is not null) Assert.Equal(RoomConnectionHandler.EncodeRoomName(raw), codes[0]);
+            Assert.True(RoomConnectionHandler.CanDecodeRoomCode(codes[0]), codes[0]);
+            Assert.True(flow.Handler.SetRoomCode(codes[0]));
+            flow.Handler.RoomCode = "";
+            // The same player gets the same code again.
+            Assert.Equal(codes, Fetch(flow, ""));
+        }
         Assert.Single(log.Lines, l => l.Message.Contains("no room-code service is set", StringComparison.Ordinal));
     }
 

@@ -277,6 +277,38 @@ public sealed class PvpScreenTests : IDisposable
         Assert.False(screen.m_backButton!.GameObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("")] // an offline guest: no id to make a code from
+    [InlineData("menu_flow_demo")] // an id with letters
+    public void PlayWithFriend_CreateARoom_WithoutACodeService_GoesToTheRoom_OrSaysWhyNot(string playerId)
+    {
+        PersistentDataManager.currentPlayerId = playerId;
+        foreach (var type in new[] { CurrencyType.Standard, CurrencyType.Premium, CurrencyType.BattleTokens, CurrencyType.Tickets })
+            PersistentDataManager.AdjustCurrency(type, 1000);
+        // The screen connects as it opens; its notice covers the screen until the connection is made.
+        var screen = Show<D_Panel_PVPPlayWithFriend>(D_Panel_PVPPlayWithFriend.TemplateName, 10);
+        Assert.Empty(_f.Popups);
+        _f.Ui.Click(screen.LP.m_createRoomButton!.GameObject);
+        // The request connects first (a few seconds of the connecting notice).
+        _f.RunSeconds(8);
+        if (playerId.Length == 0)
+        {
+            // Told once, though the failure is announced twice; the screen stays ready for another try.
+            Assert.Equal([ScreenTemplateNames.SimpleOkPopup], _f.Popups);
+            Assert.True(screen.LP.m_createRoomButton.GameObject.ActiveSelf);
+            Assert.False(screen.m_backButton!.GameObject.ActiveSelf);
+            return;
+        }
+        Assert.Empty(_f.Popups);
+        var code = screen.LP.GetRoomCode;
+        Assert.True(RoomConnectionHandler.CanDecodeRoomCode(code), code);
+        Assert.Equal(code, Application.ClipboardText);
+        _f.Ui.Click(screen.LP.m_GoToRommButton!.GameObject);
+        _f.RunSeconds(1);
+        Assert.Equal(D_Panel_PVPMatchMakingScreen.TemplateName, _f.Screens.Active);
+        Assert.True(RoomConnectionHandler.Instance!.IsPlayWithFriends);
+    }
+
     [Fact]
     public void Home_UnderMaintenance_SaysSo_AndReturnsToTheGamesHome()
     {

@@ -5,6 +5,7 @@ using Velkaris.Game.Hud;
 using Velkaris.Game.Menus;
 using Velkaris.Game.Player;
 using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Ui.Framework.Templates;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
 
 namespace Velkaris.Game.Pvp.Screens;
@@ -73,6 +74,7 @@ public class D_Panel_PVPPlayWithFriend : F_Panel
     public void OnRoomCodeAvailable(string code)
     {
         if (string.IsNullOrEmpty(code)) return;
+        _codeRequested = false;
         LP.OnRoomCodeAvailable(code);
         DisabelTopBar();
     }
@@ -83,8 +85,27 @@ public class D_Panel_PVPPlayWithFriend : F_Panel
         m_backButton?.GameObject.SetActive(true);
     }
 
+    public const string NoCodeTitle = "Label_NotConnectedTitle";
+    public const string NoCodeBody = "Label_NotConnectedBody";
+    public const string BadCodeTitle = "Label_FriendRoom";
+    public const string BadCodeBody = "Label_WrongRoomCode";
+
+    // Set by a press of "Create a room" and cleared by its answer: a request's failure is announced twice, and the
+    // player is told once.
+    internal bool _codeRequested;
+
     public void OnRoomCodeFailure()
     {
+        if (!_codeRequested) return;
+        _codeRequested = false;
+        ShowMessage(NoCodeTitle, NoCodeBody);
+    }
+
+    /// <summary>Tells the player why a press led nowhere (the screen itself does not change).</summary>
+    internal void ShowMessage(string title, string body)
+    {
+        D_Panel_SimpleOk.SetPopUpInformation(title, body, null, false, null, "");
+        CallFunction(PanelFunctions.ActivatePopUp, [ScreenTemplateNames.SimpleOkPopup]);
     }
 
     public void GoToMatchMakingScreen()
@@ -233,7 +254,11 @@ public class D_Panel_PVPPlayWithFriend : F_Panel
         {
             if (pvpWithFriend is not { } owner) return;
             if (!PvpScreenLinks.IsEligible(fightData)) FightLinks.ShowCriteria(fightData);
-            else if (PvpScreenLinks.CanPay(owner.Cost)) RoomLinks.GetUniqueRoomCode();
+            else if (PvpScreenLinks.CanPay(owner.Cost))
+            {
+                owner._codeRequested = true;
+                RoomLinks.GetUniqueRoomCode();
+            }
             else owner.CallFunction(PanelFunctions.ActivatePopUp, [D_Panel_TicketSalePopup.TemplateName]);
         }
 
@@ -267,6 +292,7 @@ public class D_Panel_PVPPlayWithFriend : F_Panel
                 return;
             }
             if (RoomLinks.SetRoomCode(roomCodeText)) pvpWithFriend?.GoToMatchMakingScreen();
+            else pvpWithFriend?.ShowMessage(BadCodeTitle, BadCodeBody);
         }
 
         public void OnCopyCode()
