@@ -262,9 +262,6 @@ public sealed class PvpRoadPlayer : Behaviour
                 done(PvpSteps.Fail("the match has no challenges"));
                 return;
             }
-            // The cash the match's payment is measured from, taken before this player's preview lets the master end
-            // the match: a master that ends it while this client still waits below pays this player before the wait is over.
-            _cashBeforeResult = Cash;
             Finish(mine, [.. Enumerable.Range(0, count).Select(i => i < completed ? Status.Completed : Status.Failed)], bot: false);
             // The match is paid only to a player who reached the in-match result: the cash before it is counted now.
             _cashBeforeResult = Cash;
