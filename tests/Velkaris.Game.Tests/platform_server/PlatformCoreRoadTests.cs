@@ -184,15 +184,23 @@ public sealed class PlatformCoreRoadTests
         using var server = new PlatformServerProcess();
         using var kit = new PlatformClientKit(server);
         var bob = kit.NewPlayer("bob");
-        const int sent = 200;
+        var sent = 0;
         var acknowledged = 0;
         var failed = 0;
         Events.Wallet.Table.Add("OnWalletCreditSuccess", new Action<object?, object?>((_, _) => acknowledged++));
         Events.Wallet.Table.Add("OnWalletCreditFailed", new Action<object?, object?>((_, _) => failed++));
         Events.TQManager.Table.Add("OnServerError", new Action<object?, object?>((_, _) => failed++));
-        for (var i = 0; i < sent; i++) bob.wallet.Credit([new("coins", 1f)], "c" + i);
-        // The server dies with calls in flight: some were answered, some get no answer at all.
+        void Credit(int count)
+        {
+            for (var i = 0; i < count; i++) bob.wallet.Credit([new("coins", 1f)], "c" + sent++);
+        }
+        Credit(200);
+        // The server dies with calls in flight: some were answered, some get no answer at all. It is frozen first and
+        // a last few credits go out to it then, so that however fast it answered the storm (a busy machine can hold
+        // this thread's frames back until every answer is in), calls are in flight when it dies.
         kit.Host.WaitFor(() => acknowledged >= 5, "the first answers");
+        server.Freeze();
+        Credit(20);
         server.Kill();
         kit.Host.WaitFor(() => acknowledged + failed >= sent, "every call's outcome", 60);
         server.Restart();

@@ -95,6 +95,14 @@ public sealed class PlatformServerProcess : IDisposable
         lock (_output) _output.AppendLine(line);
     }
 
+    /// <summary>Freezes the server (SIGSTOP) until it is killed: connections are still taken in, nothing is answered.</summary>
+    public void Freeze()
+    {
+        if (_process is not { HasExited: false } p) return;
+        using var stop = Process.Start("kill", ["-STOP", p.Id.ToString(CultureInfo.InvariantCulture)]);
+        stop?.WaitForExit();
+    }
+
     /// <summary>Stops the server at once (SIGKILL): calls in flight get no reply.</summary>
     public void Kill()
     {
