@@ -83,12 +83,13 @@ public static partial class CampaignTemplates
         data.m_zomIcon.Enabled = false;
         data.m_line1 = TemplateKit.Label("Line1", detail.Transform, "", 24, new Vector2(320, 34), new Vector2(330, 20), LabelColor);
         data.m_line2 = TemplateKit.Label("Line2", detail.Transform, "", 22, new Vector2(320, 34), new Vector2(330, -14), DimColor);
-        var victory = UiFactory.CreateImage("Victory", detail.Transform, Color.White, new Vector2(70, 70), new Vector2(-420, -50));
+        // The won and locked marks stand clear of the campaign switch below the panel's left end (lower, it cut them).
+        var victory = UiFactory.CreateImage("Victory", detail.Transform, Color.White, new Vector2(70, 70), new Vector2(-420, -25));
         victory.Sprite = UiAssets.Current.LoadSprite(CampaignArt.Victory);
         victory.RaycastTarget = false;
         victory.GameObject.SetActive(false);
         data.m_VictoryObj = victory.GameObject;
-        var locked = UiFactory.CreateImage("Lock", detail.Transform, Color.White, new Vector2(70, 70), new Vector2(-420, -50));
+        var locked = UiFactory.CreateImage("Lock", detail.Transform, Color.White, new Vector2(70, 70), new Vector2(-420, -25));
         locked.Sprite = UiAssets.Current.LoadSprite(CampaignArt.Lock);
         locked.RaycastTarget = false;
         locked.GameObject.SetActive(false);

@@ -60,6 +60,23 @@ public sealed class ZombieMissionScreenTests
     }
 
     [Fact]
+    public void TheWonAndLockedMarks_StandClearOfTheCampaignSwitch()
+    {
+        // A won mission's tick lay half under the "Military campaign" strip at the panel's lower left.
+        using var t = new CampaignScreenHost(NewPlayer);
+        t.Go(Campaign);
+        var strip = Velkaris.Testing.ScreenLint.ScreenRect(Screen.GetComponentInChildren<ModeSwitchButton>()!.GameObject)!.Value;
+        var data = Carousel.m_ZombieMissionInfoData!;
+        foreach (var mark in new[] { data.m_VictoryObj!, data.m_missionLockObj! })
+        {
+            mark.SetActive(true);
+            t.Host.RunFrame();
+            var at = Velkaris.Testing.ScreenLint.ScreenRect(mark)!.Value;
+            Assert.False(at.IntersectsWith(strip), $"{mark.Name} {at} lies under the campaign switch {strip}");
+        }
+    }
+
+    [Fact]
     public void BeforeTheFirstStoryMissionOpens_LivingHellIsLocked_AndItsTabDoesNothing()
     {
         using var t = new CampaignScreenHost(r => SetStatus("Tutorial", Progress.Unlocked));
