@@ -19,6 +19,8 @@ public static class RewardCell
         var label = rect.GameObject.AddComponent<RichText>();
         label.Text = text;
         label.FontSize = 30;
+        // One line, shrunk to fit: wrapped, a shared cell put the icon above its amount.
+        label.HorizontalOverflow = HorizontalWrapMode.Overflow;
         label.ResizeTextForBestFit = true;
         label.ResizeTextMinSize = 18;
         label.ResizeTextMaxSize = 30;
