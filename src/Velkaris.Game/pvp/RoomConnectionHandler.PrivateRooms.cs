@@ -175,8 +175,8 @@ public sealed partial class RoomConnectionHandler
 
     /// <summary>
     /// The raw code made from the player's id when the service gives none: the id itself when it is all digits
-    /// (three at least), else a 15-digit number made from it, so the code still decodes and stays the same for one player; empty
-    /// without an id (no code can be made).
+    /// (three at least), else a ten-digit number made from it (short enough to read out and to fit the code labels), so
+    /// the code still decodes and stays the same for one player; empty without an id (no code can be made).
     /// </summary>
     public static string FallbackRoomCode(string? playerId)
     {
@@ -184,7 +184,7 @@ public sealed partial class RoomConnectionHandler
         // Three digits at least, so the encoded code has the six characters a code needs.
         if (IsDigitsOnly(playerId) && playerId.Length >= 3) return playerId;
         var hash = BitConverter.ToUInt64(SHA256.HashData(Encoding.UTF8.GetBytes(playerId)), 0);
-        return (hash % 1_000_000_000_000_000UL).ToString("D15", CultureInfo.InvariantCulture);
+        return (hash % 10_000_000_000UL).ToString("D10", CultureInfo.InvariantCulture);
     }
 
     /// <summary>The reply's "room_code" as text; empty for a reply that is no JSON object or has none.</summary>
