@@ -58,6 +58,9 @@ public sealed class GameServiceSocialTests : IDisposable
         Assert.Equal([SocialManagerScript.AchievementPopup], _f.Menus.Popups);
         _f.Menus.Ui.Click(_f.Menus.Popup<D_Panel_SimpleYesNo>(SocialManagerScript.AchievementPopup).m_CancelButton!.GameObject);
         Assert.Equal("achievements", _client.LastScreenShown);
+        // The game service has no view of its own here: the profile's achievements open in its place.
+        _f.Menus.RunSeconds(1);
+        Assert.Equal(SocialManagerScript.ProfileScreen, _f.Menus.Screens.Active);
     }
 
     [Fact]

@@ -81,7 +81,15 @@ public class SocialManagerScript : Behaviour
 
     public void LogOutGooglePlayServices() => GameServices.Instance.GoogleSignOut();
 
-    public void OpenAchievementsAndroid() => GameServices.Instance.ShowAchievements();
+    public void OpenAchievementsAndroid()
+    {
+        GameServices.Instance.ShowAchievements();
+        // The desktop game service draws no achievements view of its own: the profile's achievements stand for it,
+        // or the popup's "No" would close on nothing.
+        F_PanelManager.Self<F_PanelManager>()?.CallFunction(PanelFunctions.GoToState, [ProfileScreen], null);
+    }
+
+    public const string ProfileScreen = "AchievementsStatsScreen_UGUI";
 
     /// <summary>Reports every achievement's progress, one every <see cref="ReportSpacingSeconds"/>.</summary>
     public void UpdateAllAchievementProgress() => StartCoroutine(ReportAll());
