@@ -11,9 +11,7 @@ namespace Velkaris.Game.Tests.Platform_Server;
 /// The platform client's own requests against the real server: two players' profiles, wallets, saved states and
 /// scores, a match found in the lobby and reported with its revenge, the opponent's poll, and the leaderboards.
 /// </summary>
-// The credit storm's kill must come while calls are still in flight, which holds only while the game's frames keep up
-// with a server answering at full speed: not on a processor busy with frame-bound tests.
-[WaitsOnServers(QuietProcessor = true)]
+[WaitsOnServers]
 [RunsLong]
 public sealed class PlatformCoreRoadTests
 {
