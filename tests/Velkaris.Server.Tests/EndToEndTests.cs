@@ -98,8 +98,9 @@ public sealed class EndToEndTests(Backends servers)
             // Back again: the start-up's version check matches and the device's save goes up, as the game's sync rules say.
             await using var back = await ServerProcess.StartAsync(dataDir: serverData, port: port);
             var boot = await game.BootAsync();
-            Assert.Contains("api/game/player/match_version/", boot, StringComparison.Ordinal);
-            Assert.Contains("api/game/player/save_game/", boot, StringComparison.Ordinal);
+            // The whole log on a failure: a shortened one does not show why the start-up went on without the server.
+            Assert.True(boot.Contains("api/game/player/match_version/", StringComparison.Ordinal), "no version check at the start-up; its log:\n" + boot);
+            Assert.True(boot.Contains("api/game/player/save_game/", StringComparison.Ordinal), "no save sent at the start-up; its log:\n" + boot);
             var restored = await game.RoadAsync(Step("login"), Step("load"));
             Assert.Equal(owned, (int)restored[1]!["value"]!);
         }
