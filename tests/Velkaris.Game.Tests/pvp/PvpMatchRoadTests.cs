@@ -138,8 +138,12 @@ public sealed class PvpMatchRoadTests
 
         try
         {
+            // A match takes about 400 s of play (matchmaking, the 180 s fight, the screens); the bound is on the frames
+            // that really ran, since one step may fly a second of the fight.
+            var limit = Velkaris.Engine.Timing.Time.FrameCount + (int)(1500 / road.Host.FrameDelta);
             road.Host.Until("the reward screen", () =>
             {
+                if (Velkaris.Engine.Timing.Time.FrameCount > limit) throw new TimeoutException("The road took more than 1500 s of play.");
                 road.Step();
                 return road.Panel == "PVP_Screen_RewardScreen";
             }, 20000);
