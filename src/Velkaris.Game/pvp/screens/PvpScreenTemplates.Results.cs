@@ -241,14 +241,7 @@ public static partial class PvpScreenTemplates
     {
         TemplateKit.FullScreenRoot(root, new Color(0, 0, 0, 0.75f));
         root.AddComponent<F_Panel>();
-        var spinner = UiFactory.CreateRect("Spinner", root.Transform, new Vector2(128, 128), new Vector2(0, 90));
-        var raw = spinner.GameObject.AddComponent<RawImage>();
-        raw.RaycastTarget = false;
-        var loading = root.AddComponent<GenricLoadingPopUp>();
-        loading.m_Pvploading = raw;
-        loading.m_TK2dLayer = spinner.GameObject;
-        loading.loadingSprite = TemplateKit.SpinnerFrames();
-        raw.Texture = loading.loadingSprite[0];
+        TemplateKit.Spinner(root, new Vector2(0, 90));
         var text = UiFactory.CreateText("Message", root.Transform, T("Label_PleaseWait", "Please wait…"), 40, new Vector2(1300, 80), new Vector2(0, -40));
         text.Color = TemplateKit.TitleColor;
         text.RaycastTarget = false;

@@ -90,14 +90,7 @@ public static class FrameworkTemplates
     {
         TemplateKit.FullScreenRoot(root, overlay ? new Color(0, 0, 0, 0.35f) : new Color(0, 0, 0, 0.75f));
         root.AddComponent<F_Panel>();
-        var spinner = UiFactory.CreateRect("Spinner", root.Transform, new Vector2(128, 128), new Vector2(0, overlay ? 0 : 90));
-        var raw = spinner.GameObject.AddComponent<RawImage>();
-        raw.RaycastTarget = false;
-        var loading = root.AddComponent<GenricLoadingPopUp>();
-        loading.m_Pvploading = raw;
-        loading.m_TK2dLayer = spinner.GameObject;
-        loading.loadingSprite = TemplateKit.SpinnerFrames();
-        raw.Texture = loading.loadingSprite[0];
+        var loading = TemplateKit.Spinner(root, new Vector2(0, overlay ? 0 : 90));
         if (overlay) return;
         loading.message = TemplateKit.Label("Message", root.Transform, "", 34, new Vector2(1200, 70), new Vector2(0, -140));
         var title = TemplateKit.Label("Title", root.Transform, Translate("Label_Loading", "Loading…"), 44, new Vector2(1200, 80), new Vector2(0, -40),

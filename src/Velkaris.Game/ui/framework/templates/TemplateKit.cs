@@ -97,6 +97,23 @@ public static class TemplateKit
         return tween;
     }
 
+    /// <summary>
+    /// The turning wheel of a loading template: a 128-unit picture at <paramref name="position"/> that the loading
+    /// popup put on the root steps through the spinner frames.
+    /// </summary>
+    public static GenricLoadingPopUp Spinner(GameObject root, Vector2 position)
+    {
+        var spinner = UiFactory.CreateRect("Spinner", root.Transform, new Vector2(128, 128), position);
+        var raw = spinner.GameObject.AddComponent<RawImage>();
+        raw.RaycastTarget = false;
+        var loading = root.AddComponent<GenricLoadingPopUp>();
+        loading.m_Pvploading = raw;
+        loading.m_TK2dLayer = spinner.GameObject;
+        loading.loadingSprite = SpinnerFrames();
+        raw.Texture = loading.loadingSprite[0];
+        return loading;
+    }
+
     /// <summary>Eight frames of a turning arc, made once per canvas context, for the loading animation.</summary>
     public static List<TextureHandle> SpinnerFrames()
     {
