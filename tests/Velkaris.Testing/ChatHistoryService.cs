@@ -49,8 +49,7 @@ public sealed class ChatHistoryService : IDisposable
                 _joined.TrySetResult();
                 break;
             case "PRIVMSG" when prefix is not null && args.Count > 1:
-                if (args[0].StartsWith('#')) _scrollback.Keep(args[0], prefix, args[1]);
-                else foreach (var reply in _scrollback.Answer(args[1])) irc.Send("PRIVMSG " + prefix.Split('!')[0] + " :" + reply);
+                _scrollback.OnPrivateMessage(irc, prefix, args[0], args[1]);
                 break;
         }
     }

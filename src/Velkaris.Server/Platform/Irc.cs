@@ -104,6 +104,13 @@ internal sealed class ChatScrollback(Func<long> clock, int linesPerChannel)
 
     public void Keep(string channel, string sender, string text) => Keep(channel, sender, clock(), text);
 
+    /// <summary>A PRIVMSG the history client received: a channel line is kept, a private one is a query it answers.</summary>
+    public void OnPrivateMessage(IrcConnection irc, string senderMask, string target, string text)
+    {
+        if (target.StartsWith('#')) Keep(target, senderMask, text);
+        else foreach (var reply in Answer(text)) irc.Send("PRIVMSG " + senderMask.Split('!')[0] + " :" + reply);
+    }
+
     public void Keep(string channel, string sender, long time, string text)
     {
         var queue = _lines.GetOrAdd(channel, _ => new());
