@@ -37,6 +37,17 @@ public sealed class PlatformSocialRoadTests
         return server;
     }
 
+    // Three new players; Alice founds a closed clan and the calls that follow are hers.
+    private static (TQUser Alice, TQUser Bob, TQUser Carol, TQClan Clan) ClosedClan(PlatformClientKit kit)
+    {
+        var alice = kit.NewPlayer("alice");
+        var bob = kit.NewPlayer("bob");
+        var carol = kit.NewPlayer("carol");
+        kit.As(alice);
+        var clan = (TQClan)kit.Call(Events.Groups.Clan.Table, "OnClanCreated", 3, "OnClanCreationFailed", t => TQClan.Create(alice, [new("name", "Closed Wing"), new("membership", "closed")], t))[1]!;
+        return (alice, bob, carol, clan);
+    }
+
     private static List<TQNotificationMessage> Poll(PlatformClientKit kit, TQUser user)
     {
         kit.As(user);
@@ -195,11 +206,7 @@ public sealed class PlatformSocialRoadTests
     {
         using var server = Server();
         using var kit = new PlatformClientKit(server);
-        var alice = kit.NewPlayer("alice");
-        var bob = kit.NewPlayer("bob");
-        var carol = kit.NewPlayer("carol");
-        kit.As(alice);
-        var clan = (TQClan)kit.Call(Events.Groups.Clan.Table, "OnClanCreated", 3, "OnClanCreationFailed", t => TQClan.Create(alice, [new("name", "Closed Wing"), new("membership", "closed")], t))[1]!;
+        var (alice, bob, carol, clan) = ClosedClan(kit);
         var roles = (List<TQClanRole>)kit.Call(Events.Groups.Clan.Table, "OnClanRolesRetrieved", 2, "OnClanRoleListFailed", t => Groups.Manager.ListAvailableClanRoles(t))[0]!;
         Assert.Equal(["owner", "co_leader", "member", "rookie"], roles.Select(r => r.name));
         var perms = (Dictionary<string, bool>)kit.Call(Events.Groups.Clan.Table, "OnClanPermissionsRetrieved", 2, "OnClanPermissionListFailed", t => Groups.Manager.ListAvailableClanPermissions(t))[0]!;
@@ -230,11 +237,7 @@ public sealed class PlatformSocialRoadTests
     {
         using var server = Server();
         using var kit = new PlatformClientKit(server);
-        var alice = kit.NewPlayer("alice");
-        var bob = kit.NewPlayer("bob");
-        var carol = kit.NewPlayer("carol");
-        kit.As(alice);
-        var clan = (TQClan)kit.Call(Events.Groups.Clan.Table, "OnClanCreated", 3, "OnClanCreationFailed", t => TQClan.Create(alice, [new("name", "Closed Wing"), new("membership", "closed")], t))[1]!;
+        var (alice, bob, carol, clan) = ClosedClan(kit);
         static IReadOnlyList<IReadOnlyDictionary<string, string>> Invitees(string id) => [new Dictionary<string, string> { ["mode"] = "username", ["id"] = id }];
         List<TQGroupInvite> Invites(TQUser user) =>
             (List<TQGroupInvite>)kit.Call(Events.Groups.Clan.Table, "OnClanInvitesRetrieved", 3, "OnClanInviteListFailed", t => Groups.Manager.ListClanInvites(user, t))[1]!;
