@@ -28,7 +28,9 @@ public static class MenuFlowScene
         // sync up and load the player's own record over the demo's in the middle of a mission.
         Velkaris.Game.Boot.PluginKeyMaster.Instance.OnlineMode = false;
         PrepareDemoRecord();
-        // The services the loader starts before the front end, so the header shows the energy and the maps their units.
+        // The services the loader starts before the front end, so the home has its daily reward, the header shows the
+        // energy and the maps their units.
+        Velkaris.Game.Player.QV_DailyRewards.QV_DailyReward.Instance.Initilize();
         Velkaris.Game.Player.Energy.PlayerEnergyController.Init();
         GameUnitIntroController.Init();
         PlayerPrefs.SetString(F_StateManager.GoToScreenKey, MilitaryMissionScreen.ScreenName);
