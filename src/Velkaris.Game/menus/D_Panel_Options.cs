@@ -339,13 +339,15 @@ public class D_Panel_Options : F_Panel
 
     /// <summary>
     /// Moves to the text table's next language and keeps the choice; the menus are built again, so that every
-    /// screen's text is in the new language.
+    /// screen's text is in the new language, and open on this screen again, where the player was.
     /// </summary>
     public void ToggleLanguage()
     {
         LocalizationPlatform.NextLanguage();
         RefreshLanguageStatus();
         AudioManagerScript.PlayAudioClipByName(AudioManagerScript.CLIP_NAME_OPTIONS_BUTTON, false, 1f);
+        PlayerPrefs.SetString(F_StateManager.GoToScreenKey, TemplateName);
+        PlayerPrefs.Save();
         MenuServices.Current.LoadScene(SceneManager.GetActiveScene().Name);
     }
 

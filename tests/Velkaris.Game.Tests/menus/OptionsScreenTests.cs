@@ -50,6 +50,8 @@ public sealed class OptionsScreenTests
         Assert.Equal(LocalizationPlatform.GetCurrentLanguage(), options.m_language.m_TextStatus!.Text);
         Assert.Equal("Options", LocalizationPlatform.GetTranslatedText("Label_Settings"));
         Assert.Contains(f.Menu.Calls, c => c.StartsWith("load ", StringComparison.Ordinal));
+        // The rebuilt menus used to open on the home screen, dropping the player out of the settings.
+        Assert.Equal(D_Panel_Options.TemplateName, PlayerPrefs.GetString(Velkaris.Game.Ui.Framework.F_StateManager.GoToScreenKey));
         f.Ui.Click(options.m_LangButton!.GameObject);
         Assert.Equal(language, LocalizationPlatform.GetCurrentLanguage());
         Assert.Empty(f.Popups);

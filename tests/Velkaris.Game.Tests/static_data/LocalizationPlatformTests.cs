@@ -113,6 +113,22 @@ public class LocalizationPlatformTests
     }
 
     [Fact]
+    public void LanguageChosenInTheSettings_IsKeptAtTheNextStart_AndTheTutorialsAutomaticChoice()
+    {
+        using var scope = Load("French", "key#English#French\nHello#Hi#Salut");
+        LocalizationPlatform.NextLanguage();
+        LocalizationPlatform.NextLanguage();
+        Assert.Equal("English", LocalizationPlatform.GetCurrentLanguage());
+
+        // The next start: a fresh service on the same preferences, the device still speaking French.
+        LocalizationPlatform.Use(new LocalizationService(scope.Data.Read, () => "French"));
+        LocalizationPlatform.LoadLocalization();
+        Assert.Equal(("English", "Hi"), (LocalizationPlatform.GetCurrentLanguage(), LocalizationPlatform.GetTranslatedText("Hello")));
+        LocalizationPlatform.setLanguageAuto();
+        Assert.Equal(0, LocalizationPlatform.currentLanguage);
+    }
+
+    [Fact]
     public void UnknownDeviceLanguage_ChoosesTheFirstLanguage()
     {
         using var scope = Load("Japanese", "key#English\nHello#Hi");
