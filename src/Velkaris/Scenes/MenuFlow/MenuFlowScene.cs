@@ -33,7 +33,8 @@ public static class MenuFlowScene
         Velkaris.Game.Player.QV_DailyRewards.QV_DailyReward.Instance.Initilize();
         Velkaris.Game.Player.Energy.PlayerEnergyController.Init();
         GameUnitIntroController.Init();
-        PlayerPrefs.SetString(F_StateManager.GoToScreenKey, MilitaryMissionScreen.ScreenName);
+        // A rebuild the menus asked for (a new language) opens where it was asked to.
+        if (!PlayerPrefs.HasKey(F_StateManager.GoToScreenKey)) PlayerPrefs.SetString(F_StateManager.GoToScreenKey, MilitaryMissionScreen.ScreenName);
         FrontendScene.Build(scene);
     }
 
