@@ -56,6 +56,7 @@ public sealed class ResultsSettlement
     public int TotalStandardReceived { get; private set; }
     public int TotalPremiumReceived { get; private set; }
     public int TotalNecrosReceived { get; private set; }
+    public int TotalBattleTokensReceived { get; private set; }
     public bool LevelUp { get; private set; }
 
     /// <summary>The mission had been won before this run: a win now is a replay, whatever the story record says.</summary>
@@ -157,7 +158,10 @@ public sealed class ResultsSettlement
         PayKillReward();
     }
 
-    /// <summary>Pays a reward record: currencies (daily-mission and live-event rules, cash booster), experience, energy.</summary>
+    /// <summary>
+    /// Pays a reward record: currencies (daily-mission and live-event rules, cash booster), experience, energy. Battle
+    /// tokens are paid as the record lists them, since the reward list shows every item of it.
+    /// </summary>
     public void Grant(RewardStaticData? reward, bool objective, float multiplier)
     {
         if (reward is null) return;
@@ -169,7 +173,7 @@ public sealed class ResultsSettlement
                 else ObjectiveRewardItems.Add(item.ShallowCopy());
             }
         }
-        int cash = reward.GetCashReward(), gold = reward.GetGoldReward(), necros = reward.GetNecrosReward(), xp = reward.xp;
+        int cash = reward.GetCashReward(), gold = reward.GetGoldReward(), necros = reward.GetNecrosReward(), tokens = reward.GetBattleTokensReward(), xp = reward.xp;
         if (QVGameVariable.Instance.isDailyMissionEnable && Mode == GameMode.DailyMissionMode && DailyMissionManager.Instance?.m_saveDta is { } daily)
         {
             gold = Math.Max(0, daily.GoldRewardQuantity);
@@ -181,9 +185,11 @@ public sealed class ResultsSettlement
         Pay(nameof(CurrencyManagerScript.CurrencyType.Standard), cash);
         Pay(nameof(CurrencyManagerScript.CurrencyType.Premium), gold);
         Pay(nameof(CurrencyManagerScript.CurrencyType.Necros), necros);
+        Pay(nameof(CurrencyManagerScript.CurrencyType.BattleTokens), tokens);
         TotalStandardReceived = Saturate((long)TotalStandardReceived + cash);
         TotalPremiumReceived = Saturate((long)TotalPremiumReceived + gold);
         TotalNecrosReceived = Saturate((long)TotalNecrosReceived + necros);
+        TotalBattleTokensReceived = Saturate((long)TotalBattleTokensReceived + tokens);
         PersistentDataManager.AdjustExperiencePoints(multiplier * xp);
         if (reward.GetEnergyReward() is { } energy) PlayerEnergyController.Instance?.AddEnergy(energy);
     }

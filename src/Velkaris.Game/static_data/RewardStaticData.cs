@@ -62,6 +62,8 @@ public class RewardStaticData() : StaticRecord<string?>(null), IStaticJsonGameDa
 
     public int GetNecrosReward() => Positive(CurrencyManagerScript.CurrencyType.Necros);
 
+    public int GetBattleTokensReward() => Positive(CurrencyManagerScript.CurrencyType.BattleTokens);
+
     /// <summary>The amount of the first price entry; 0 without one.</summary>
     public int getPrimaryCurrency => price?.GetCurrencyValue(0) ?? 0;
 

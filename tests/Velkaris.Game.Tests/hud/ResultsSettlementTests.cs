@@ -134,6 +134,37 @@ public sealed class ResultsSettlementTests
         Assert.Equal(levelUp ? 1 : 0, settlement.CurrentRank!.levelAsInt);
     }
 
+    /// <summary>A military first win as the reward file lists it: cash, experience and battle tokens (which went unpaid).</summary>
+    [Fact]
+    public void EveryCurrencyTheRewardListShows_IsPaidAsShown()
+    {
+        var (scope, _) = Player(StoryEventData.EStoryProgress.JustCompleted);
+        using var _s = scope;
+        var reward = new RewardStaticData();
+        reward.SetUpJsonData(new MissionRewardData
+        {
+            pk = "RW_Military_T1_M1",
+            Rewards =
+            [
+                new QV_BaseRawRewardData { ItemCat = ContentItemType.CurrencyStandard, type = "Standard", quantity = 2500 },
+                new QV_BaseRawRewardData { ItemCat = ContentItemType.XP, type = "XP", quantity = 500 },
+                new QV_BaseRawRewardData { ItemCat = ContentItemType.BattleTokens, type = "BattleTokens", quantity = 50 },
+            ],
+        });
+        var settlement = new ResultsSettlement();
+        settlement.Gather(GameMode.VK_StoryMode, new MissionStaticData { pk = "M1", objectiveReward = reward }, MissionState.Completed, [], Ranks(0, 100000));
+        settlement.Settle();
+
+        foreach (var item in settlement.ObjectiveRewardItems)
+        {
+            var paid = item.type == ContentItemType.XP
+                ? (int)PersistentDataManager.GetPlayerExperiencePoints()
+                : PersistentDataManager.GetCurrencyOwned(RewardCell.CurrencyOf(item.type));
+            Assert.True(item.quantity == paid, $"{item.type}: shown {item.quantity}, paid {paid}");
+        }
+        Assert.Equal(50, settlement.TotalBattleTokensReceived);
+    }
+
     [Theory]
     [InlineData(GameMode.StoryMode, "KillBonusNecros", "Necros", 12)]
     [InlineData(GameMode.ChallengMode, "KillBonusNecros", "Necros", 12)]

@@ -169,9 +169,13 @@ public static class GameIcons
     {
         Vector2[] hexagon = [.. Enumerable.Range(0, 6).Select(i => new Vector2(48 + 40 * MathF.Cos(i * MathF.PI / 3 + MathF.PI / 6), 48 + 40 * MathF.Sin(i * MathF.PI / 3 + MathF.PI / 6)))];
         p.Polygon(Outline, hexagon);
-        p.Polygon(new Color(0.8f, 0.22f, 0.2f), [.. hexagon.Select(v => new Vector2(48) + (v - new Vector2(48)) * 0.9f)]);
-        p.Line(new(32, 32), new(64, 64), 7, new Color(0.95f, 0.9f, 0.85f));
-        p.Line(new(64, 32), new(32, 64), 7, new Color(0.95f, 0.9f, 0.85f));
+        // The token's own blue with two rank chevrons: a white cross on red read as "not paid" beside an amount.
+        p.Polygon(new Color(0f, 0.49f, 0.72f), [.. hexagon.Select(v => new Vector2(48) + (v - new Vector2(48)) * 0.9f)]);
+        var chevron = new Color(0.95f, 0.9f, 0.85f);
+        p.Line(new(28, 46), new(48, 30), 7, chevron);
+        p.Line(new(48, 30), new(68, 46), 7, chevron);
+        p.Line(new(28, 64), new(48, 48), 7, chevron);
+        p.Line(new(48, 48), new(68, 64), 7, chevron);
     }
 
     private static void Ticket(IconPainter p)
