@@ -55,7 +55,9 @@ public static class RewardCell
     {
         ArgumentNullException.ThrowIfNull(item);
         var currency = CurrencyOf(item.type);
-        var text = "<sprite=" + GameDataUtility.GetIndex(currency).ToString(CultureInfo.InvariantCulture) + "> " + item.quantity.ToString("#,##0", CultureInfo.InvariantCulture);
+        // An energy refill is shown as the units it adds, as the wallet will count them.
+        var amount = item is EnergyRewardItem energy ? Player.Energy.PlayerEnergyController.Instance?.UnitsOf(energy) ?? item.quantity : item.quantity;
+        var text = "<sprite=" + GameDataUtility.GetIndex(currency).ToString(CultureInfo.InvariantCulture) + "> " + amount.ToString("#,##0", CultureInfo.InvariantCulture);
         if (currency == CurrencyManagerScript.CurrencyType.XP && xpBoost > 1) text += " x" + xpBoost.ToString(CultureInfo.InvariantCulture);
         // Plain text: the icon names the currency, and the currencies' own colours (cash is a red-orange) read as a
         // loss on the results.

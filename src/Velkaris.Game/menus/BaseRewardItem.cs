@@ -47,7 +47,7 @@ public class BaseRewardItem : Behaviour, IRewardCellView
         {
             var energy = (EnergyRewardItem)item;
             Show(m_energyIcon?.GameObject);
-            SetValue(Plain(item.quantity));
+            SetValue(Plain(EnergyUnits(energy)));
             SetName(UGUI.GetEnergyRewardName(energy._ModeType));
             LoadEnergyData(energy);
         }
@@ -89,6 +89,9 @@ public class BaseRewardItem : Behaviour, IRewardCellView
             : Plain(quantity);
 
     private static string Plain(int quantity) => quantity.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The energy units the reward adds when paid (a refill counts the pool's maximum).</summary>
+    public static int EnergyUnits(EnergyRewardItem item) => Player.Energy.PlayerEnergyController.Instance?.UnitsOf(item) ?? item.quantity;
 
     public void SetValue(string text)
     {

@@ -16,7 +16,7 @@ public class RewardItemData : BaseRewardItem
     {
         ArgumentNullException.ThrowIfNull(item);
         if (currencyData is null) ShowCurrencySprite(m_energyIcon, CurrencyManagerScript.CurrencyType.Energy);
-        else currencyData.SetCurrencyData(new Currency(CurrencyManagerScript.CurrencyType.Energy, item.quantity), false);
+        else currencyData.SetCurrencyData(new Currency(CurrencyManagerScript.CurrencyType.Energy, EnergyUnits(item)), false);
     }
 
     public override void LoadCurrencyData(CurrencyRewardItem item)

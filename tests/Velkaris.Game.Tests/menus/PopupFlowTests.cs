@@ -1,5 +1,6 @@
 using Velkaris.Game.Menus;
 using Velkaris.Game.Player;
+using Velkaris.Game.Player.Energy;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Store;
@@ -80,6 +81,35 @@ public sealed class PopupFlowTests
         Assert.Empty(f.Popups);
         EngineObject.Destroy(canvas.GameObject);
     }
+
+    [Fact]
+    public void RankUp_ShowsAnEnergyRefill_AsTheUnitsItPays()
+    {
+        // Rank 3's reward holds one full refill: the popup said "1" while the energy went 8 to 18.
+        using var f = new MenuFixture(menuCanvas: false);
+        PlayerEnergyController.Init();
+        f.Host.RunFrames(2);
+        var pool = PlayerEnergyController.Instance!.GetEnergyData()!;
+        pool.m_energyInfo!.m_CurrentEnergylevel = 8;
+        pool.m_energyInfo.m_LastFillTime = double.MaxValue;
+        PersistentDataManager.AdjustExperiencePoints(StaticDataFinder.GetAllRanks()[2].lowerThreshold + 1);
+        Assert.Contains(PersistentDataManager.GetCurrentRankData()!.rankRewards!.RewardItemList, i => i is EnergyRewardItem);
+        var popup = f.Open(D_Panel_RankUP.TemplateName)!.GetComponent<D_Panel_RankUP>()!;
+        f.RunSeconds(4.7f);
+        var cell = popup.GameObject.GetComponentsInChildren<BaseRewardItem>().Single(c => c.m_Item is EnergyRewardItem);
+        var shown = int.Parse(ShownValue(cell), System.Globalization.CultureInfo.InvariantCulture);
+        var before = pool.m_energyInfo.m_CurrentEnergylevel;
+        f.Ui.Click(popup.m_ConfirmButton!.GameObject);
+        f.Host.RunFrames(3);
+        Assert.Equal(pool.m_energyInfo.m_CurrentEnergylevel - before, shown);
+        Assert.Equal(pool.MaxEnergylevel, shown);
+        EngineObject.Destroy(PlayerEnergyController.Instance!.GameObject);
+        f.Host.RunFrame();
+    }
+
+    private static string ShownValue(BaseRewardItem cell) =>
+        cell.Value is { } rich && rich.Text.Length > 0 ? System.Text.RegularExpressions.Regex.Replace(rich.Text, "<[^>]*>", "").Trim()
+        : cell.m_value?.Text ?? (cell as RewardItemData)?.currencyData?.ToString() ?? "";
 
     [Fact]
     public void RankUp_DestroyedBeforeConfirm_StillPaysOnce()

@@ -147,6 +147,17 @@ public class PlayerEnergyController : Behaviour
 
     public void AddEnergy(EnergyRewardItem item) => Add(item._ModeType, item._Refilltype, item._quantity);
 
+    /// <summary>
+    /// The energy units <see cref="AddEnergy(EnergyRewardItem)"/> adds for the reward: its units, or its whole refills
+    /// times the pool's maximum. A reward cell shows this, not the count of refills.
+    /// </summary>
+    public int UnitsOf(EnergyRewardItem item)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        if (item._Refilltype == eEnergyRefillsTypes.ENERGY_REFILLS_UNITS || Pool(item._ModeType) is not { } pool) return item._quantity;
+        return (int)Math.Clamp((long)item._quantity * pool.MaxEnergylevel, int.MinValue, int.MaxValue);
+    }
+
     private void Add(EnegyModeType mode, eEnergyRefillsTypes kind, int amount)
     {
         if (Pool(mode) is not { } pool) return;
