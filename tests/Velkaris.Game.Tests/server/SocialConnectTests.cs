@@ -4,6 +4,7 @@ using Velkaris.Game.Menus;
 using Velkaris.Game.Player;
 using Velkaris.Game.Server;
 using Velkaris.Game.Server.Social;
+using Velkaris.Game.Ui.Framework.Templates;
 using Velkaris.Testing;
 using Xunit;
 
@@ -119,6 +120,17 @@ public sealed class SocialConnectTests : IDisposable
             _f.Menus.Screens.Settle();
             _f.Menus.Ui.Click(_f.Menus.Popup<D_Panel_SimpleOk>(Ok).m_ConfirmButton!.GameObject);
             Assert.Equal(["failed"], _ends);
+            // A refused link leaves no social session (settings read "Connected") and no lock: a second try in the
+            // same run reaches the server again and ends, where it used to hang under the spinner for good.
+            Assert.False(FacebookManager.LoggedIn);
+            Assert.False(PersistentDataManager.IsFacebookCompareLockExist());
+            _f.Menus.Screens.Settle();
+            Login();
+            Until(() => _server.Requests.Count(r => r.Path == "/user/connect/facebook/") == 2 && _f.Menus.Popups.Contains(Ok));
+            Assert.DoesNotContain(ScreenTemplateNames.LoadingOverlay, _f.Menus.Popups);
+            _f.Menus.Screens.Settle();
+            _f.Menus.Ui.Click(_f.Menus.Popup<D_Panel_SimpleOk>(Ok).m_ConfirmButton!.GameObject);
+            Assert.Equal(["failed", "failed"], _ends);
             return;
         }
         // A refused progress-check login abandons the link: logged out, and the lock stays for the next start.

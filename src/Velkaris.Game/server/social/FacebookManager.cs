@@ -91,8 +91,11 @@ public class FacebookManager : SingletonManager<FacebookManager>, IFacebookAcces
 
     private void OnInitComplete()
     {
+        // Only the run's first initialisation can find a connect that an earlier run left half made; a lock seen
+        // later belongs to a request of this run, which must go on (undoing it left the spinner up for good).
+        var firstThisRun = !fbInitCalled;
         fbInitCalled = true;
-        if (PersistentDataManager.IsFacebookCompareLockExist())
+        if (firstThisRun && PersistentDataManager.IsFacebookCompareLockExist())
         {
             // A connect was cut short: the half-made link is undone.
             Sdk.LogOut();

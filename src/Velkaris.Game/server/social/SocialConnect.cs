@@ -102,6 +102,9 @@ public sealed partial class FacebookConnectionsHandler
             StartProgressCheck();
             return;
         }
+        // A refused link is no link: the social session ends and no half-made connect is left for the next request.
+        Accessor?.Logout();
+        PersistentDataManager.ReleaseFacebookCompareLock();
         OnFacebookConnectFailureEvent?.Invoke(this, EventArgs.Empty);
     }
 
