@@ -26,6 +26,9 @@ public sealed class InProcessRoomService
     /// <summary>Every request of the next call is refused at once (the call returns false).</summary>
     public bool RefuseNextRequest { get; set; }
 
+    /// <summary>An outage: while set, every connection request goes unanswered.</summary>
+    public bool Down { get; set; }
+
     /// <summary>The next join, join-or-create or rejoin fails with this code.</summary>
     public short? NextJoinError { get; set; }
 
@@ -65,6 +68,7 @@ public sealed class InProcessRoomService
 
     internal bool Refuse()
     {
+        if (Down) return true;
         if (!RefuseNextRequest) return false;
         RefuseNextRequest = false;
         return true;

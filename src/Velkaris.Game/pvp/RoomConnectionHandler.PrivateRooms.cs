@@ -71,14 +71,14 @@ public sealed partial class RoomConnectionHandler
     public void GetUniqueRoomCode()
     {
         if (RoomManager.IsUserConnectedToRoom) return;
-        Hide(false);
+        RestartWait();
         Run(GetServerRoomCode());
     }
 
     public bool CreateUniqueRoom()
     {
         if (RoomManager.IsUserConnectedToRoom) return false;
-        Hide(false);
+        RestartWait();
         Run(CreateServiceUniqueRoom());
         return true;
     }
@@ -88,7 +88,7 @@ public sealed partial class RoomConnectionHandler
     {
         if (RoomManager.IsUserConnectedToRoom || string.IsNullOrEmpty(RoomCode)) return false;
         IsJoiningRoom = true;
-        Hide(false);
+        RestartWait();
         Run(JoinServiceUniqueRoom(RoomCode));
         return true;
     }
@@ -220,6 +220,7 @@ public sealed partial class RoomConnectionHandler
             RaiseRoomCodeFailure();
         }
         else RaiseRoomCode(RoomCode);
+        _waitDeadline = 0;
         ClosePleaseWait();
     }
 

@@ -27,6 +27,14 @@ public sealed partial class RoomConnectionHandler : Behaviour
     public const byte MaxPlayers = 5;
     public const string HomeScreen = "PVP_Screen_HomeScreen";
 
+    /// <summary>
+    /// How long a connection or a join the player waits on may take (real seconds) before the player is told the
+    /// arena cannot be reached and is taken back, with what the match cost given back.
+    /// </summary>
+    public const float WaitBoundSeconds = 20f;
+
+    private const string MenuHomeScreen = Velkaris.Game.Menus.CanvasMenuMain.HomeScreenName;
+
     private static RoomConnectionHandler? s_instance { get => s_perGame.Value.Instance; set => s_perGame.Value.Instance = value; }
 
     public static RoomConnectionHandler? Instance => s_instance;
@@ -74,6 +82,8 @@ public sealed partial class RoomConnectionHandler : Behaviour
     private string reConnectedToRoomTxt = "";
 
     private readonly List<Coroutine> _routines = [];
+    // When the connection or join the player is waiting on is given up; 0 while none is.
+    private float _waitDeadline;
     private Vector2 _lastPointer;
 
     private Action<RoomPlayer, RoomPlayerData?, bool>? _onPlayerConnected;
@@ -221,7 +231,7 @@ public sealed partial class RoomConnectionHandler : Behaviour
     public bool ConnectToServer(string? region)
     {
         if (RoomManager.IsUserConnected) return false;
-        Hide(false);
+        RestartWait();
         Run(ConnectToRoomServer(region));
         return true;
     }
@@ -231,7 +241,7 @@ public sealed partial class RoomConnectionHandler : Behaviour
     {
         if (RoomManager.IsUserConnectedToRoom) return false;
         IsJoiningRoom = true;
-        Hide(false);
+        RestartWait();
         Run(JoinServiceRoom(roomName, maxPlayers, region));
         return true;
     }
@@ -256,6 +266,16 @@ public sealed partial class RoomConnectionHandler : Behaviour
         }
         ClosePleaseWait();
         StopRoutines();
+        _waitDeadline = 0;
+    }
+
+    // Stops what runs and starts the wait's clock, unless a wait already runs: a failure that starts the connection
+    // over keeps the bound the player's wait began with.
+    private void RestartWait()
+    {
+        var deadline = _waitDeadline;
+        Hide(false);
+        _waitDeadline = deadline > 0 ? deadline : Now + WaitBoundSeconds;
     }
 
     private IEnumerator HideDelayed()
@@ -381,6 +401,7 @@ public sealed partial class RoomConnectionHandler : Behaviour
             }
             if (connected) break;
         }
+        _waitDeadline = 0;
         ClosePleaseWait();
         yield return null;
         if (IsJoiningRoom && !IsIngameLoaded && !IsMatchStarted && Room is { OfflineMode: false, Connecting: false, InRoom: false } && Shown == eScreen.MatchMaking && !RoomManager.CanUserReJoinRoom)
@@ -450,6 +471,7 @@ public sealed partial class RoomConnectionHandler : Behaviour
                 if (room.InRoom && room.Active)
                 {
                     IsJoiningRoom = false;
+                    _waitDeadline = 0;
                     Progress(connectedToRoomTxt);
                     yield return Wait(2f);
                     ClosePleaseWait();
@@ -580,6 +602,7 @@ public sealed partial class RoomConnectionHandler : Behaviour
         {
             prevTouchTime = Now;
             IsJoiningRoom = false;
+            _waitDeadline = 0;
             retryDisconnectCount = reJoinTryCount = 0;
             if (rejoined)
             {
@@ -734,7 +757,9 @@ public sealed partial class RoomConnectionHandler : Behaviour
     /// Abandons a match that has not started: reports it, leaves the room, gives back the cost and the stake once
     /// when asked, forgets the match and opens the PVP home screen. Nothing once the match is past the prefight screen.
     /// </summary>
-    public void RefundAndGoToHome(string? reason, bool refund)
+    public void RefundAndGoToHome(string? reason, bool refund) => Abandon(reason, refund, HomeScreen);
+
+    private void Abandon(string? reason, bool refund, string destination)
     {
         if (Shown > eScreen.PreFight || Room is not { Initialized: true } room) return;
         var connected = room.Connected;
@@ -754,10 +779,37 @@ public sealed partial class RoomConnectionHandler : Behaviour
         HasWagered = false;
         Hide(false);
         ResetData();
-        GoHome();
+        GoTo(destination);
     }
 
-    private static void GoHome() => ScreenFramework.Current.PanelManager?.CallFunction(PanelFunctions.GoToState, [HomeScreen], null);
+    private static void GoHome() => GoTo(HomeScreen);
+
+    private static void GoTo(string screen) => ScreenFramework.Current.PanelManager?.CallFunction(PanelFunctions.GoToState, [screen], null);
+
+    /// <summary>
+    /// Ends the connection or join the player waits on, when it ran past its bound or the player pressed Back: a
+    /// match not yet started is abandoned with its cost and stake given back, and the player leaves the PVP screens
+    /// for the menus' home screen, told why unless they chose to leave.
+    /// </summary>
+    public void GiveUpWaiting(bool byPlayer)
+    {
+        _waitDeadline = 0;
+        EngineLog.Log(byPlayer ? "PVP: the player left the connection wait." : "PVP: the arena did not answer within " + WaitBoundSeconds.ToString(CultureInfo.InvariantCulture) + " s; the wait is given up.");
+        var shown = Shown;
+        if (shown is eScreen.MatchMaking or eScreen.PreFight && Room is { Initialized: true })
+            Abandon(byPlayer ? "LEFT_WAITING" : "CONNECT_TIMEOUT", true, MenuHomeScreen);
+        else
+        {
+            Room?.Quit();
+            Hide(false);
+            IsJoiningRoom = false;
+            if (shown != eScreen.None) GoTo(MenuHomeScreen);
+        }
+        if (!byPlayer) ShowOk("Label_ArenaUnreachable_Title", "Label_ArenaUnreachable_Body");
+    }
+
+    /// <summary>Whether a connection or join the player is shown waiting on is under way.</summary>
+    public bool IsWaiting => _waitDeadline > 0;
 
     private static void ShowOk(string title, string body)
     {
@@ -811,6 +863,10 @@ public sealed partial class RoomConnectionHandler : Behaviour
         for (var i = 0; i < Input.TouchCount && !touched; i++) touched = Input.GetTouch(i).Phase != TouchPhase.Stationary;
         _lastPointer = pointer;
         if (touched) prevTouchTime = Now;
+        if (_waitDeadline <= 0) return;
+        // The please-wait popup takes every press; Back on it is the player's way out of a wait.
+        if (bShowing && Input.BackKeyDown) GiveUpWaiting(byPlayer: true);
+        else if (Now > _waitDeadline) GiveUpWaiting(byPlayer: false);
     }
 
     protected override void LateUpdate()

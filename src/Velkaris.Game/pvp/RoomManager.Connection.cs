@@ -44,7 +44,12 @@ public partial class RoomManager
         var version = _env.Variable(AppVersionVariable);
         _client.Settings.AppVersion = version is { Length: > 3 } ? version : DefaultAppVersion;
         if (_localPlayerData is not null) SetInitialPlayerData(_localPlayerData);
-        if (!_client.ConnectUsingSettings()) Log("the connect request was refused");
+        if (!_client.ConnectUsingSettings())
+        {
+            Log("the connect request was refused");
+            // Not connecting: a later request may try again (it used to wait for an answer that never came).
+            ResetConnectionState();
+        }
         _client.GameVersion = _client.Settings.AppVersion;
     }
 

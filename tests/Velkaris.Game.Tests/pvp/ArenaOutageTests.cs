@@ -1,0 +1,73 @@
+using Velkaris.Game.Menus;
+using Velkaris.Game.Player;
+using Velkaris.Game.Pvp;
+using Velkaris.Game.Pvp.Screens;
+using Velkaris.Game.Tests.Menus;
+using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Ui.Framework.Templates;
+using Xunit;
+
+namespace Velkaris.Game.Tests.Pvp;
+
+/// <summary>The PVP home screen while the room service does not answer: the wait it shows ends, says why and lets the player out.</summary>
+public sealed class ArenaOutageTests : IDisposable
+{
+    private readonly MenuFixture _f = new(moreTemplates: PvpScreenTemplates.RegisterAll);
+    private readonly InProcessRoomService _service = new() { Down = true };
+    private readonly IDisposable _room;
+
+    public ArenaOutageTests()
+    {
+        PersistentDataManager._gameMode = GameMode.PVPMode;
+        _room = RoomManager.Use(new RoomManager(_service.CreateClient(), new RoomEnvironment { Variable = _ => null }));
+    }
+
+    public void Dispose()
+    {
+        _room.Dispose();
+        _f.Dispose();
+    }
+
+    private string? Active => _f.Screens.Active;
+
+    private void OpenPvpHome()
+    {
+        _f.Screens.Go(D_Panel_PVPHomeScreen.TemplateName);
+        _f.RunSeconds(3);
+        Assert.Contains(ScreenTemplateNames.PvpLoadingPleaseWait, _f.Popups);
+        Assert.True(RoomConnectionHandler.Instance!.IsWaiting);
+    }
+
+    // The connection wait used to retry every 2 s for the whole outage, its popup taking every press, Escape included.
+    [Fact]
+    public void AnOutage_EndsTheConnectionWaitWithinItsBound_TellsThePlayer_AndLeavesForTheMenus()
+    {
+        OpenPvpHome();
+        _f.RunSeconds(RoomConnectionHandler.WaitBoundSeconds);
+        Assert.DoesNotContain(ScreenTemplateNames.PvpLoadingPleaseWait, _f.Popups);
+        Assert.Contains(ScreenTemplateNames.SimpleOkPopup, _f.Popups);
+        Assert.Equal("Label_ArenaUnreachable_Title", D_Panel_SimpleOk.titlePK);
+        Assert.StartsWith(CanvasMenuMain.HomeScreenName, Active, StringComparison.Ordinal);
+        Assert.False(RoomConnectionHandler.Instance!.IsWaiting);
+
+        // The server back, the PVP home connects again.
+        _service.Down = false;
+        _f.Screens.Close(ScreenTemplateNames.SimpleOkPopup);
+        _f.Screens.Go(D_Panel_PVPHomeScreen.TemplateName);
+        _f.RunSeconds(8);
+        Assert.True(RoomManager.IsUserConnected);
+        Assert.DoesNotContain(ScreenTemplateNames.PvpLoadingPleaseWait, _f.Popups);
+    }
+
+    [Fact]
+    public void Back_OnTheConnectionWait_LeavesForTheMenusAtOnce_WithoutAnError()
+    {
+        OpenPvpHome();
+        _f.Back();
+        _f.RunSeconds(1);
+        Assert.DoesNotContain(ScreenTemplateNames.PvpLoadingPleaseWait, _f.Popups);
+        Assert.DoesNotContain(ScreenTemplateNames.SimpleOkPopup, _f.Popups);
+        Assert.StartsWith(CanvasMenuMain.HomeScreenName, Active, StringComparison.Ordinal);
+        Assert.False(RoomConnectionHandler.Instance!.IsWaiting);
+    }
+}
