@@ -3,7 +3,6 @@ using Velkaris.Game.Player;
 using Velkaris.Game.Pvp;
 using Velkaris.Game.Pvp.Screens;
 using Velkaris.Game.Tests.Menus;
-using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Framework.Templates;
 using Xunit;
 
