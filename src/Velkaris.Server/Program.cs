@@ -69,6 +69,7 @@ catch (Exception e)
 }
 log.LogInformation("Database at schema version {Version}", await db.SchemaVersionAsync().ConfigureAwait(false));
 
+MalformedRequests.Use(app);
 app.UseRateLimiter();
 GameApi.Map(app);
 ContentApi.Map(app);

@@ -8,13 +8,20 @@ public sealed class Form(IReadOnlyDictionary<string, StringValues> fields)
     public static async Task<Form> ReadAsync(HttpRequest request)
     {
         var fields = new Dictionary<string, StringValues>(StringComparer.Ordinal);
-        foreach (var (k, v) in request.Query) fields[k] = v;
+        foreach (var (k, v) in request.Query) fields[k] = Checked(k, v);
         if (request.HasFormContentType)
         {
             var form = await request.ReadFormAsync(request.HttpContext.RequestAborted).ConfigureAwait(false);
-            foreach (var (k, v) in form) fields[k] = fields.TryGetValue(k, out var q) ? StringValues.Concat(q, v) : v;
+            foreach (var (k, v) in form) fields[k] = fields.TryGetValue(k, out var q) ? StringValues.Concat(q, Checked(k, v)) : Checked(k, v);
         }
         return new Form(fields);
+    }
+
+    private static StringValues Checked(string name, StringValues values)
+    {
+        MalformedRequests.CheckText(name);
+        foreach (var v in values) MalformedRequests.CheckText(v);
+        return values;
     }
 
     /// <summary>The first value of the field, none when it is missing.</summary>

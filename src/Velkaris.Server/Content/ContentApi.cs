@@ -57,11 +57,16 @@ public static class ContentApi
 
     private static string BaseUrl(HttpRequest request) => $"{request.Scheme}://{request.Host}/";
 
+    /// <summary>The body as a JSON object; none when it is not one. A body that is not UTF-8 is refused as malformed.</summary>
     private static async Task<JsonObject?> BodyJson(HttpRequest request)
     {
+        using var buffer = new MemoryStream();
+        await request.Body.CopyToAsync(buffer, request.HttpContext.RequestAborted).ConfigureAwait(false);
+        var bytes = buffer.GetBuffer().AsSpan(0, (int)buffer.Length);
+        if (!System.Text.Unicode.Utf8.IsValid(bytes)) throw new BadHttpRequestException("The body is not UTF-8.", StatusCodes.Status400BadRequest);
         try
         {
-            return await JsonNode.ParseAsync(request.Body, documentOptions: s_lenient, cancellationToken: request.HttpContext.RequestAborted).ConfigureAwait(false) as JsonObject;
+            return JsonNode.Parse(bytes, documentOptions: s_lenient) as JsonObject;
         }
         catch (JsonException)
         {
@@ -69,7 +74,12 @@ public static class ContentApi
         }
     }
 
-    private static string? Text(JsonObject? o, string name) => o?[name] is JsonValue v ? v.GetValueKind() == JsonValueKind.String ? v.GetValue<string>() : v.ToJsonString() : null;
+    private static string? Text(JsonObject? o, string name)
+    {
+        var text = o?[name] is JsonValue v ? v.GetValueKind() == JsonValueKind.String ? v.GetValue<string>() : v.ToJsonString() : null;
+        MalformedRequests.CheckText(text);
+        return text;
+    }
 
     private static JsonNode? Node(ContentFiles content, string name) => content.Json(name) is { } text ? JsonNode.Parse(text, documentOptions: s_lenient) : null;
 
@@ -316,7 +326,7 @@ public static class ContentApi
         catch (Exception e) when (e is FormatException or JsonException) { }
         var device = Text(body, "deviceId");
         var messages = (body?["data"] as JsonArray ?? []).OfType<JsonValue>().Where(v => v.GetValueKind() == JsonValueKind.String).Select(v => v.GetValue<string>()).ToList();
-        if (string.IsNullOrEmpty(device) || device.Length > 200 || messages.Count is 0 or > MaxTickerBatch || messages.Any(m => m.Length > MaxTickerMessageLength))
+        if (string.IsNullOrEmpty(device) || device.Length > 200 || messages.Count is 0 or > MaxTickerBatch || messages.Any(m => m.Length > MaxTickerMessageLength || m.Contains('\0', StringComparison.Ordinal)))
             return Results.BadRequest();
         await store.Db.WriteAsync(async (c, t) =>
         {

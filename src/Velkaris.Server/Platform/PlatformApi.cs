@@ -72,12 +72,6 @@ public static class PlatformApi
             log.LogError(e, "A platform call failed");
             reply = Error("error", -20, "E_SERVER_ERROR", "The server could not complete the call.");
         }
-        catch (BadHttpRequestException e)
-        {
-            // An oversized or broken body: the transport's own answer, so the client does not read it as an envelope.
-            log.LogInformation("Refused a platform call: {Reason}", e.Message);
-            return Results.StatusCode(e.StatusCode);
-        }
         return Envelope(reply);
     }
 
@@ -145,13 +139,19 @@ public sealed class Fields(List<KeyValuePair<string, string>> pairs)
     public static async Task<Fields> ReadAsync(HttpRequest request)
     {
         var pairs = new List<KeyValuePair<string, string>>();
+        void Add(string k, string? value)
+        {
+            MalformedRequests.CheckText(k);
+            MalformedRequests.CheckText(value);
+            pairs.Add(new(k, value ?? ""));
+        }
         foreach (var (k, v) in request.Query)
-            foreach (var value in v) pairs.Add(new(k, value ?? ""));
+            foreach (var value in v) Add(k, value);
         if (request.HasFormContentType)
         {
             var form = await request.ReadFormAsync(request.HttpContext.RequestAborted).ConfigureAwait(false);
             foreach (var (k, v) in form)
-                foreach (var value in v) pairs.Add(new(k, value ?? ""));
+                foreach (var value in v) Add(k, value);
         }
         return new Fields(pairs);
     }
