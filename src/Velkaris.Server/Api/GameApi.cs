@@ -1,3 +1,4 @@
+using System.Data.Common;
 using System.Text;
 using Microsoft.AspNetCore.Identity;
 using Velkaris.Server.Content;
@@ -117,12 +118,17 @@ public static class GameApi
         if (CheckPartnerForm(form, out var username, out var email, out var password) is { } invalid) return Reply.Fail(invalid);
         var store = StoreOf(http);
         var hash = s_hasher.HashPassword(username, password);
-        var done = await store.Db.WriteAsync(async (c, t) =>
+        bool done;
+        try
         {
-            if (await store.UserByAsync(c, t, "partner_username", username).ConfigureAwait(false) is not null) return false;
-            var id = await store.NewUserAsync(c, t).ConfigureAwait(false);
-            return await store.SetPartnerAsync(c, t, id, username, email, hash).ConfigureAwait(false) == 1;
-        }).ConfigureAwait(false);
+            done = await store.Db.WriteAsync(async (c, t) =>
+            {
+                if (await store.UserByAsync(c, t, "partner_username", username).ConfigureAwait(false) is not null) return false;
+                var id = await store.NewUserAsync(c, t).ConfigureAwait(false);
+                return await store.SetPartnerAsync(c, t, id, username, email, hash).ConfigureAwait(false) == 1;
+            }).ConfigureAwait(false);
+        }
+        catch (DbException e) when (Database.IsUniqueViolation(e)) { done = false; }
         return done ? Reply.Ok() : Reply.Fail("The user name is taken");
     }
 
@@ -130,13 +136,18 @@ public static class GameApi
     {
         if (CheckPartnerForm(form, out var username, out var email, out var password) is { } invalid) return Reply.Fail(invalid);
         var hash = s_hasher.HashPassword(username, password);
-        var reason = await store.Db.WriteAsync(async (c, t) =>
+        string? reason;
+        try
         {
-            if (await store.PartnerUsernameOfAsync(c, t, caller.UserId).ConfigureAwait(false) is not null) return Reply.AlreadyConnected;
-            if (await store.UserByAsync(c, t, "partner_username", username).ConfigureAwait(false) is not null) return "The user name is taken";
-            await store.SetPartnerAsync(c, t, caller.UserId, username, email, hash).ConfigureAwait(false);
-            return null;
-        }).ConfigureAwait(false);
+            reason = await store.Db.WriteAsync(async (c, t) =>
+            {
+                if (await store.PartnerUsernameOfAsync(c, t, caller.UserId).ConfigureAwait(false) is not null) return Reply.AlreadyConnected;
+                if (await store.UserByAsync(c, t, "partner_username", username).ConfigureAwait(false) is not null) return "The user name is taken";
+                await store.SetPartnerAsync(c, t, caller.UserId, username, email, hash).ConfigureAwait(false);
+                return null;
+            }).ConfigureAwait(false);
+        }
+        catch (DbException e) when (Database.IsUniqueViolation(e)) { reason = "The user name is taken"; }
         return reason is null ? Reply.Ok() : Reply.Fail(reason);
     }
 

@@ -62,6 +62,13 @@ public sealed class Database : IAsyncDisposable
         }
     }
 
+    /// <summary>
+    /// Whether a write failed on a unique constraint: a rival call committed the same value first (under READ
+    /// COMMITTED a check made before the write cannot see it coming). Nothing of the failed transaction was kept.
+    /// </summary>
+    public static bool IsUniqueViolation(DbException e) =>
+        e is PostgresException { SqlState: PostgresErrorCodes.UniqueViolation } || e is SqliteException { SqliteErrorCode: 19 };
+
     /// <summary>Runs <paramref name="work"/> on an open connection, outside any transaction (single reads).</summary>
     public async Task<T> ReadAsync<T>(Func<DbConnection, Task<T>> work, CancellationToken ct = default)
     {

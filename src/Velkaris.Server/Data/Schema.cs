@@ -157,6 +157,15 @@ public static class Schema
                 paid_at BIGINT NOT NULL
             );
             """,
+        // A player belongs to one clan at a time, as a constraint: two joins or creations at once cannot both commit.
+        // Memberships beyond a player's first (left by such races before) go, so the rule can be made to hold.
+        _ => """
+            DELETE FROM plat_members WHERE EXISTS (
+                SELECT 1 FROM plat_members m WHERE m.player = plat_members.player
+                AND (m.joined_at < plat_members.joined_at OR (m.joined_at = plat_members.joined_at AND m.group_id < plat_members.group_id)));
+            DROP INDEX plat_members_player;
+            CREATE UNIQUE INDEX plat_members_one_clan ON plat_members (player);
+            """,
     ];
 
     private static string Identity(Dialect d) => d == Dialect.Sqlite ? "INTEGER PRIMARY KEY AUTOINCREMENT" : "BIGINT GENERATED ALWAYS AS IDENTITY PRIMARY KEY";

@@ -96,6 +96,15 @@ public static class ClansModule
     private static async Task<List<MemberRow>> MembersOfAsync(Call c, string groupId) => [.. await c.Store.Db.ReadAsync(cn => cn.QueryAsync<MemberRow>(
         "SELECT group_id AS GroupId, player AS Player, role AS Role, joined_at AS JoinedAt FROM plat_members WHERE group_id = @groupId ORDER BY joined_at, player", new { groupId })).ConfigureAwait(false)];
 
+    // A player belongs to one clan at a time: the unique index on the member's player decides between calls at once.
+    private static async Task<bool> AddMemberAsync(System.Data.Common.DbConnection cn, System.Data.Common.DbTransaction t, string groupId, string player, string role, long now) =>
+        await cn.ExecuteAsync("INSERT INTO plat_members (group_id, player, role, joined_at) VALUES (@groupId, @player, @role, @now) ON CONFLICT DO NOTHING",
+            new { groupId, player, role, now }, t).ConfigureAwait(false) == 1;
+
+    // Joins of one clan hold its row until they commit, so its member count is read and raised by one join at a time.
+    private static Task HoldClanAsync(System.Data.Common.DbConnection cn, System.Data.Common.DbTransaction t, string groupId) =>
+        cn.ExecuteAsync("UPDATE plat_groups SET name = name WHERE id = @groupId", new { groupId }, t);
+
     private static (string Mode, string Id) FormUser(Call c, string modeField, string idField) =>
         Call.CheckIdentity(c.Fields.Required(modeField), c.Fields.Required(idField));
 
@@ -239,7 +248,8 @@ public static class ClansModule
                 throw new PlatformError(PlatformError.Conflict, "E_ALREADY_IN_CLAN", "The player is in a clan already.");
             await cn.ExecuteAsync("INSERT INTO plat_groups (id, kind, name, attribs, created_at) VALUES (@id, 'clan', @name, @attribs, @now)",
                 new { id, name, attribs = attribs.ToJsonString(), now }, t).ConfigureAwait(false);
-            await cn.ExecuteAsync("INSERT INTO plat_members (group_id, player, role, joined_at) VALUES (@id, @p, 'owner', @now)", new { id, p = owner.Player, now }, t).ConfigureAwait(false);
+            if (!await AddMemberAsync(cn, t, id, owner.Player, "owner", now).ConfigureAwait(false))
+                throw new PlatformError(PlatformError.Conflict, "E_ALREADY_IN_CLAN", "The player is in a clan already.");
             await AddTrailAsync(cn, t, owner.Player, id, "CLAN_CREATED", owner, new JsonObject(), now).ConfigureAwait(false);
             return 0;
         }).ConfigureAwait(false);
@@ -316,6 +326,7 @@ public static class ClansModule
         }
         await c.Store.Db.WriteAsync(async (cn, t) =>
         {
+            await HoldClanAsync(cn, t, clan.Id).ConfigureAwait(false);
             if (await cn.ExecuteScalarAsync<long>("SELECT COUNT(*) FROM plat_members WHERE player = @p", new { p = player.Player }, t).ConfigureAwait(false) > 0)
                 throw new PlatformError(PlatformError.Conflict, "E_ALREADY_IN_CLAN", "The player is in a clan already.");
             if (await cn.ExecuteScalarAsync<long>("SELECT COUNT(*) FROM plat_members WHERE group_id = @id", new { id = clan.Id }, t).ConfigureAwait(false) >= MaxMembers)
@@ -323,7 +334,8 @@ public static class ClansModule
             if (inviteId is not null && await cn.ExecuteAsync("DELETE FROM plat_requests WHERE id = @inviteId AND kind = 'clan_invite' AND recipient = @p",
                     new { inviteId, p = player.Player }, t).ConfigureAwait(false) != 1)
                 throw PlatformError.Missing("The invitation");
-            await cn.ExecuteAsync("INSERT INTO plat_members (group_id, player, role, joined_at) VALUES (@id, @p, 'member', @now)", new { id = clan.Id, p = player.Player, now }, t).ConfigureAwait(false);
+            if (!await AddMemberAsync(cn, t, clan.Id, player.Player, "member", now).ConfigureAwait(false))
+                throw new PlatformError(PlatformError.Conflict, "E_ALREADY_IN_CLAN", "The player is in a clan already.");
             await AddActivityAsync(cn, t, clan.Id, player, "CLAN_JOINED", new JsonObject(), now).ConfigureAwait(false);
             return 0;
         }).ConfigureAwait(false);
@@ -378,9 +390,10 @@ public static class ClansModule
                     var kind = accept ? "clan_membership_accepted" : "clan_membership_rejected";
                     if (accept)
                     {
+                        await HoldClanAsync(cn, t, clan.Id).ConfigureAwait(false);
                         if (await cn.ExecuteScalarAsync<long>("SELECT COUNT(*) FROM plat_members WHERE player = @p", new { p = row.Sender }, t).ConfigureAwait(false) > 0) return "E_ALREADY_IN_CLAN";
                         if (await cn.ExecuteScalarAsync<long>("SELECT COUNT(*) FROM plat_members WHERE group_id = @g", new { g = clan.Id }, t).ConfigureAwait(false) >= MaxMembers) return "E_CLAN_FULL";
-                        await cn.ExecuteAsync("INSERT INTO plat_members (group_id, player, role, joined_at) VALUES (@g, @p, @role, @now)", new { g = clan.Id, p = row.Sender, role, now = c.Now }, t).ConfigureAwait(false);
+                        if (!await AddMemberAsync(cn, t, clan.Id, row.Sender, role, c.Now).ConfigureAwait(false)) return "E_ALREADY_IN_CLAN";
                         if (await c.Store.PlayerAsync(row.Sender).ConfigureAwait(false) is { } joined)
                             await AddActivityAsync(cn, t, clan.Id, joined, "CLAN_JOINED", new JsonObject(), c.Now).ConfigureAwait(false);
                     }

@@ -1,0 +1,58 @@
+namespace Velkaris.Server.Tests;
+
+/// <summary>
+/// One server on SQLite and one on PostgreSQL (in a private cluster) with the backend platform configured, its content
+/// folder of the tests' own and no chat server, started once for the collection. Tests keep apart by fresh players.
+/// </summary>
+public sealed class PlatformBackends : IAsyncLifetime
+{
+    public const string AppId = "velkaris-safety";
+    public const string Secret = "safety-secret-1";
+
+    private ServerProcess? _sqlite;
+    private ServerProcess? _postgres;
+    private PostgresCluster? _cluster;
+
+    public HttpClient Http { get; } = GameClient.NewHttp();
+
+    /// <summary>The content folder both servers read (their operator files).</summary>
+    public string ContentDir { get; } = Directory.CreateTempSubdirectory("velk-plat-content-").FullName;
+
+    public ServerProcess Server(string backend) => backend == Backends.Postgres ? _postgres! : _sqlite!;
+
+    public PlatformWire Wire(string backend) => new(Server(backend).BaseUrl + "v1/app/" + AppId + "/", Secret, Http);
+
+    public static string[] Settings(string contentDir) =>
+    [
+        "--Velkaris:Platform:AppId=" + AppId, "--Velkaris:Platform:SecretKey=" + Secret, "--Velkaris:Platform:ChatBinary=none",
+        "--Velkaris:ContentFolder=" + contentDir, "--Velkaris:AddressRequestsPerMinute=1000000", "--Velkaris:SessionRequestsPerMinute=1000000",
+    ];
+
+    public async Task InitializeAsync()
+    {
+        // The shipped content, so the servers hand out what an installation does.
+        foreach (var file in Directory.GetFiles(Path.Combine(ServerProcess.RepoRoot, "src", "Velkaris.Server", "ServerData"), "*.json"))
+            File.Copy(file, Path.Combine(ContentDir, Path.GetFileName(file)));
+        _cluster = await PostgresCluster.StartAsync().ConfigureAwait(false);
+        var database = await _cluster.NewDatabaseAsync().ConfigureAwait(false);
+        var started = await Task.WhenAll(ServerProcess.StartAsync(settings: Settings(ContentDir)), ServerProcess.StartAsync(database, settings: Settings(ContentDir))).ConfigureAwait(false);
+        _sqlite = started[0];
+        _postgres = started[1];
+    }
+
+    public async Task DisposeAsync()
+    {
+        Http.Dispose();
+        if (_sqlite is not null) await _sqlite.DisposeAsync().ConfigureAwait(false);
+        if (_postgres is not null) await _postgres.DisposeAsync().ConfigureAwait(false);
+        if (_cluster is not null) await _cluster.DisposeAsync().ConfigureAwait(false);
+        try { Directory.Delete(ContentDir, recursive: true); }
+        catch (IOException) { }
+    }
+}
+
+[CollectionDefinition(Name)]
+public sealed class PlatformCollection : ICollectionFixture<PlatformBackends>
+{
+    public const string Name = "platform servers";
+}

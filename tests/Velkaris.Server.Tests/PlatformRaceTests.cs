@@ -1,0 +1,107 @@
+using System.Text.Json.Nodes;
+
+namespace Velkaris.Server.Tests;
+
+/// <summary>
+/// Rules that count, asked for by many calls at once: each holds on both engines, however the calls interleave, and
+/// every call that loses gets a clean refusal.
+/// </summary>
+[Collection(PlatformCollection.Name)]
+public sealed class PlatformRaceTests(PlatformBackends servers)
+{
+    private const int Calls = 24;
+    private const int Rounds = 3;
+
+    private static async Task<T[]> AtOnceAsync<T>(int count, Func<int, Task<T>> call)
+    {
+        using var start = new SemaphoreSlim(0);
+        var tasks = Enumerable.Range(0, count).Select(async i => { await start.WaitAsync(); return await call(i); }).ToList();
+        start.Release(count);
+        return await Task.WhenAll(tasks);
+    }
+
+    private static async Task<string> NewClanAsync(PlatformWire wire, PlatformPlayer owner, string name) =>
+        (string)(await wire.OkAsync("POST", $"groups/clan/user/{owner.Path}/new", owner, ("name", name)))["clan"]!["id"]!;
+
+    [Theory]
+    [MemberData(nameof(Engines.Both), MemberType = typeof(Engines))]
+    public async Task ClansCreatedAtOnce_LeaveTheirMakerOwnerOfOne(string backend)
+    {
+        var wire = servers.Wire(backend);
+        for (var round = 0; round < Rounds; round++)
+        {
+            var owner = await wire.NewPlayerAsync();
+            var replies = await AtOnceAsync(Calls, i => wire.PostAsync($"groups/clan/user/{owner.Path}/new", owner, ("name", $"Clan {round}-{i}")));
+            Assert.Single(replies, PlatformWire.IsOk);
+            Assert.All(replies.Where(r => !PlatformWire.IsOk(r)), r => Assert.Equal("E_ALREADY_IN_CLAN", PlatformWire.ErrorCode(r)));
+            var profile = await wire.OkAsync("GET", $"profile/{owner.Path}", owner);
+            Assert.Equal((string?)replies.Single(PlatformWire.IsOk)["clan"]!["id"], (string?)profile["groups"]!["clan"]!["id"]);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Engines.Both), MemberType = typeof(Engines))]
+    public async Task JoinsOfManyClansAtOnce_MakeTheJoinerAMemberOfOne(string backend)
+    {
+        var wire = servers.Wire(backend);
+        var clans = new List<string>();
+        for (var i = 0; i < Calls; i++) clans.Add(await NewClanAsync(wire, await wire.NewPlayerAsync(), "Open " + i));
+        for (var round = 0; round < Rounds; round++)
+        {
+            var joiner = await wire.NewPlayerAsync();
+            var replies = await AtOnceAsync(Calls, i => wire.PostAsync($"groups/clan/{clans[i]}/user/{joiner.Path}/join", joiner));
+            var joined = Assert.Single(Enumerable.Range(0, Calls), i => PlatformWire.IsOk(replies[i]));
+            Assert.All(replies.Where(r => !PlatformWire.IsOk(r)), r => Assert.Equal("E_ALREADY_IN_CLAN", PlatformWire.ErrorCode(r)));
+            var memberships = 0;
+            foreach (var clan in clans)
+            {
+                var members = (await wire.OkAsync("GET", $"groups/clan/{clan}/members", joiner))["members"]!.AsArray();
+                memberships += members.Count(m => (string?)m!["attribs"]!["username"] == joiner.Id);
+            }
+            Assert.Equal(1, memberships);
+            await wire.OkAsync("POST", $"groups/clan/{clans[joined]}/user/{joiner.Path}/leave", joiner);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Engines.Both), MemberType = typeof(Engines))]
+    public async Task JoinsOfAnAlmostFullClanAtOnce_FillItAndNoMore(string backend)
+    {
+        var wire = servers.Wire(backend);
+        var owner = await wire.NewPlayerAsync();
+        var clan = await NewClanAsync(wire, owner, "Nearly full");
+        // The owner and 44 members: five places left for the callers.
+        await AtOnceAsync(44, async _ => { var p = await wire.NewPlayerAsync(); return await wire.OkAsync("POST", $"groups/clan/{clan}/user/{p.Path}/join", p); });
+        var joiners = await AtOnceAsync(Calls, _ => wire.NewPlayerAsync());
+        var replies = await AtOnceAsync(Calls, i => wire.PostAsync($"groups/clan/{clan}/user/{joiners[i].Path}/join", joiners[i]));
+        Assert.Equal(5, replies.Count(PlatformWire.IsOk));
+        Assert.All(replies.Where(r => !PlatformWire.IsOk(r)), r => Assert.Equal("E_CLAN_FULL", PlatformWire.ErrorCode(r)));
+        Assert.Equal(50, (int)(await wire.OkAsync("GET", $"groups/clan/{clan}", owner))["clan"]!["member_count"]!);
+    }
+
+    [Theory]
+    [MemberData(nameof(Engines.Both), MemberType = typeof(Engines))]
+    public async Task AUserNameRegisteredOrConnectedByManyAtOnce_GoesToOne_TheOthersAreToldItIsTaken(string backend)
+    {
+        var server = servers.Server(backend);
+        for (var round = 0; round < Rounds; round++)
+        {
+            var name = "race" + Guid.NewGuid().ToString("N")[..12];
+            (string, string)[] form = [("username", name), ("email", "r@x"), ("password", "pw-" + round), ("password_confirm", "pw-" + round)];
+            var registered = await AtOnceAsync(Calls, _ => new GameClient(server.BaseUrl, servers.Http).PostOpenAsync("user/register/", form));
+            Assert.Single(registered, r => r.Success);
+            Assert.All(registered.Where(r => !r.Success), r => Assert.Equal("The user name is taken", r.Reason));
+
+            var guests = await AtOnceAsync(Calls, async _ =>
+            {
+                var guest = new GameClient(server.BaseUrl, servers.Http);
+                Assert.True((await guest.LoginAsync(GameClient.NewDevice())).Success);
+                return guest;
+            });
+            var other = name + "b";
+            var connected = await AtOnceAsync(Calls, i => guests[i].PostAsync("user/connect/", ("username", other), ("email", "r@x"), ("password", "pw"), ("password_confirm", "pw")));
+            Assert.Single(connected, r => r.Success);
+            Assert.All(connected.Where(r => !r.Success), r => Assert.Equal("The user name is taken", r.Reason));
+        }
+    }
+}
