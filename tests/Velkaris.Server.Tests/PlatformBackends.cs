@@ -35,7 +35,8 @@ public sealed class PlatformBackends : IAsyncLifetime
             File.Copy(file, Path.Combine(ContentDir, Path.GetFileName(file)));
         _cluster = await PostgresCluster.StartAsync().ConfigureAwait(false);
         var database = await _cluster.NewDatabaseAsync().ConfigureAwait(false);
-        var started = await Task.WhenAll(ServerProcess.StartAsync(settings: Settings(ContentDir)), ServerProcess.StartAsync(database, settings: Settings(ContentDir))).ConfigureAwait(false);
+        var starts = new[] { ServerProcess.StartAsync(settings: Settings(ContentDir)), ServerProcess.StartAsync(database, settings: Settings(ContentDir)) };
+        var started = await Task.WhenAll(starts).ConfigureAwait(false);
         _sqlite = started[0];
         _postgres = started[1];
     }
