@@ -37,9 +37,75 @@ public sealed partial class QV_AsyncController
     {
     }
 
-    private void RegisterRelayedEvents() => QV_AsyncMultiplayer.OnGetSessionsSuccessEvent += OnGetSessionsSuccessEvent;
+    /// <summary>The platform's code for a league query that found no league.</summary>
+    public const int NoLeagueDataCode = -60001;
 
-    private void UnRegisterRelayedEvents() => QV_AsyncMultiplayer.OnGetSessionsSuccessEvent -= OnGetSessionsSuccessEvent;
+    private void RegisterRelayedEvents()
+    {
+        QV_AsyncMultiplayer.OnGetSessionsSuccessEvent += OnGetSessionsSuccessEvent;
+        QV_AsyncMultiplayer.OnGetRunningLeaguesSuccessEvent += OnGetRunningLeaguesSuccessEvent;
+        QV_AsyncMultiplayer.OnGetRunningLeaguesFailureEvent += OnGetRunningLeaguesFailureEvent;
+    }
+
+    private void UnRegisterRelayedEvents()
+    {
+        QV_AsyncMultiplayer.OnGetSessionsSuccessEvent -= OnGetSessionsSuccessEvent;
+        QV_AsyncMultiplayer.OnGetRunningLeaguesSuccessEvent -= OnGetRunningLeaguesSuccessEvent;
+        QV_AsyncMultiplayer.OnGetRunningLeaguesFailureEvent -= OnGetRunningLeaguesFailureEvent;
+    }
+
+    // With no league running, the next two coming leagues are listed instead.
+    private void OnGetRunningLeaguesSuccessEvent(QV_Leagues leagues, List<QV_League>? leagueList, string? tag)
+    {
+        if (leagueList is not { Count: > 0 }) QV_AsyncMultiplayer.Instance?.GetFutureLeagues(0, 2, null);
+    }
+
+    private void OnGetRunningLeaguesFailureEvent(int errorCode, string errorMsg, string? tag)
+    {
+        if (errorCode == NoLeagueDataCode) QV_AsyncMultiplayer.Instance?.GetFutureLeagues(0, 2, null);
+    }
+
+    /// <summary>Watches the existing-league update of the joined live event: it confirms the entry, or refunds its cost.</summary>
+    public void StartMonitorSelectedEvent() => RegisterEvent();
+
+    /// <summary>Attaches the existing-league monitor; attaching twice handles each result twice.</summary>
+    public void RegisterEvent()
+    {
+        QV_AsyncMultiplayer.OnUpdateExistingLeaguesSuccessEvent += OnUpdateExistingLeaguesSuccessEvent;
+        QV_AsyncMultiplayer.OnUpdateExistingLeaguesFailureEvent += OnUpdateExistingLeaguesFailureEvent;
+    }
+
+    public void DeRegisterEvent()
+    {
+        QV_AsyncMultiplayer.OnUpdateExistingLeaguesSuccessEvent -= OnUpdateExistingLeaguesSuccessEvent;
+        QV_AsyncMultiplayer.OnUpdateExistingLeaguesFailureEvent -= OnUpdateExistingLeaguesFailureEvent;
+    }
+
+    private ILiveEventEntry? MonitoredEvent(string? tag)
+    {
+        if (m_ptrEventManager?.CurrentEvent is not { } e) return null;
+        var league = e.League;
+        return !string.IsNullOrEmpty(tag) && league is not null && (tag == league.id || tag == league.type_id) ? e : null;
+    }
+
+    private void OnUpdateExistingLeaguesSuccessEvent(Dictionary<string, string> _eventList, string? tag)
+    {
+        QV_ExternDeclarations.NativeLog("existing leagues updated, tag " + tag + ", event league " + m_ptrEventManager?.CurrentEvent?.League?.id);
+        if (MonitoredEvent(tag) is not { IsPaidOnce: false } e || e.League!.Status != QV_AsyncMultiplayer.QV_LeagueStatus.Started) return;
+        DeRegisterEvent();
+        e.IsPaidOnce = true;
+        e.SaveProgress(null);
+    }
+
+    private void OnUpdateExistingLeaguesFailureEvent(int err_code, string err_str, string? tag)
+    {
+        QV_ExternDeclarations.NativeLog("existing leagues not updated: " + err_code.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + err_str + ", tag " + tag + ", event league " + m_ptrEventManager?.CurrentEvent?.League?.id);
+        if (MonitoredEvent(tag) is not { } e) return;
+        DeRegisterEvent();
+        // The entry was never confirmed: what it cost goes back (a paid, ended or free event gets nothing).
+        if (!e.IsPaidOnce && e.League!.Status == QV_AsyncMultiplayer.QV_LeagueStatus.Started && e.EntryCost >= 1)
+            Player.PersistentDataManager.AdjustCurrency(e.EntryCurrency, e.EntryCost);
+    }
 
     // The recent sessions were handed out with the event: the list starts over for the next history or notification.
     private void OnGetSessionsSuccessEvent(QV_Sessions? sessions, List<QV_Session>? recentSessions, string? tag) => sessions?.ClearRecentSessionList();

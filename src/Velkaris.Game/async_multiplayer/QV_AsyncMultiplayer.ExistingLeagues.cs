@@ -230,6 +230,7 @@ public sealed partial class QV_AsyncMultiplayer
         var parts = tag.Split(';');
         var lbId = parts.Length > 2 && parts[2].Length > 0 ? parts[2] : entry.id;
         var league = QV_Leagues.GetLeague(lbId, PlayerLeagues?.leagueList) ?? QV_Leagues.GetLeague(lbId, leaguesInfo);
+        var ended = false;
         if (league?.Status == QV_LeagueStatus.Completed)
         {
             if (entry.DidPlayed)
@@ -240,9 +241,12 @@ public sealed partial class QV_AsyncMultiplayer
                 if (before is not null && !before.SequenceEqual(league.leaderboardConfigs!.Select(c => c.you))) RaiseLeagueScoreUpdated(league, tag);
             }
             else SetLeagueOver(league.id);
-            RaiseRewardsWhenAny();
+            ended = true;
         }
-        checkingLeagues?.Remove(lbId);
+        // Rewards found by earlier answers go out with any answer of the check.
+        RaiseRewardsWhenAny();
+        // A board whose league is not over yet stays checked: it is asked again once the league has ended.
+        if (ended && lbId.Length > 0 && checkingLeagues is { Count: > 0 }) checkingLeagues.Remove(lbId);
     }
 
     private void LogoutRewards()

@@ -89,6 +89,9 @@ public sealed partial class QV_AsyncMultiplayer
             if (nearby) board.nearBy = board.Populate([], s);
             else board.friends = board.Populate([], s);
         }
+        // On a clan board the player stands as the player's clan.
+        if (HasNamedPlayer && HasJoinedClan && board.bIsClanBased && board.you is { IsClanBased: false } you && you.userName == player!.userName)
+            you.CopyFromClan(player.clan);
         OnSuccess(b, tag);
         if (!HasNamedPlayer) return;
         if (nearby) RaiseGetNearByGameScoresSuccess(board, tag);
@@ -114,6 +117,8 @@ public sealed partial class QV_AsyncMultiplayer
         {
             var board = NewBoard(global);
             board.global = board.Populate([], global);
+            if (HasNamedPlayer && HasJoinedClan && board.you is null)
+                board.you = board.global?.Find(e => e.IsClanBased && e.userName == player!.clan!.name);
         }
         OnSuccess(global, tag);
         if (!HasNamedPlayer) return;
@@ -123,9 +128,30 @@ public sealed partial class QV_AsyncMultiplayer
 
     public void OnUserLBFailedEvent(TQException exception, string? tag) => BoardFailure(exception, tag, RaiseGetGameScoresFailure);
 
-    public void OnGlobalLBFailedEvent(TQException exception, string? tag) => BoardFailure(exception, tag, RaiseGetGlobalGameScoresFailure);
+    public void OnGlobalLBFailedEvent(TQException exception, string? tag)
+    {
+        BoardFailure(exception, tag, RaiseGetGlobalGameScoresFailure);
+        RewardBoardFailed(exception.err_code, tag);
+    }
 
-    public void OnUserLBEntryFailedEvent(TQException exception, string? tag) => BoardFailure(exception, tag, RaiseGetMyGameScoreFailure);
+    public void OnUserLBEntryFailedEvent(TQException exception, string? tag)
+    {
+        BoardFailure(exception, tag, RaiseGetMyGameScoreFailure);
+        RewardBoardFailed(exception.err_code, tag);
+    }
+
+    /// <summary>The platform's answer for a board that no longer exists: its league is over for the player.</summary>
+    public const int NoSuchLeaderboardCode = -11002;
+
+    // A failed board of the league-reward check (tag: marker; league id; board id): a vanished board ends its league,
+    // and any failure takes the board off the checked list so the next check asks again.
+    private void RewardBoardFailed(int code, string? tag)
+    {
+        if (tag?.Contains(rewardsTag, StringComparison.Ordinal) != true) return;
+        var parts = tag.Split(';');
+        if (code == NoSuchLeaderboardCode && parts.Length >= 2) SetLeagueOver(parts[1]);
+        if (parts.Length >= 3 && parts[2].Length > 0 && checkingLeagues is { Count: > 0 }) checkingLeagues.Remove(parts[2]);
+    }
 
     public void OnUserLBNearbyEntriesFailed(TQException exception, string? tag) => BoardFailure(exception, tag, RaiseGetNearByGameScoresFailure);
 

@@ -36,7 +36,7 @@ public sealed partial class QV_AsyncMultiplayer
         runningAskedThisReply = false;
     }
 
-    partial void DispatchOther(TQNotificationMessage message)
+    partial void DispatchOther(TQNotificationMessage message, string? tag)
     {
         var status = message.type switch
         {
@@ -47,7 +47,7 @@ public sealed partial class QV_AsyncMultiplayer
         };
         if (status == QV_LeagueStatus.None)
         {
-            DispatchClanMessage(message);
+            DispatchClanMessage(message, tag);
             return;
         }
         if (!ToPlayer(message) || message.data is not TQLeague league) return;
@@ -62,9 +62,6 @@ public sealed partial class QV_AsyncMultiplayer
         };
         list!.Add(leagues.leagueList![at]);
     }
-
-    /// <summary>The clan records' messages (league-group joins, membership changes).</summary>
-    partial void DispatchClanMessage(TQNotificationMessage message);
 
     partial void RaiseDispatchSummaries(string? tag)
     {
@@ -85,11 +82,7 @@ public sealed partial class QV_AsyncMultiplayer
             if (removed) UpdateExistingEventsData(null, null);
         }
         if (leagueUpcomingIds is { Count: > 0 }) RaiseLeagues(nameof(OnLeaguesUpcomingEvent), EnsurePlayerLeagues(), leagueUpcomingIds, tag);
-        RaiseClanSummaries(tag);
     }
-
-    /// <summary>The clan records' summary events of a poll reply.</summary>
-    partial void RaiseClanSummaries(string? tag);
 
     partial void FirstPollAnswered(string? tag)
     {

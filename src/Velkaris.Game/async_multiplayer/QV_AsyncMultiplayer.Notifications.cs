@@ -79,7 +79,7 @@ public sealed partial class QV_AsyncMultiplayer
             foreach (var m in messages)
             {
                 if (!HasNamedPlayer) continue;
-                Dispatch(m);
+                Dispatch(m, tag);
             }
             if (HasNamedPlayer)
             {
@@ -101,9 +101,11 @@ public sealed partial class QV_AsyncMultiplayer
             RaiseNotificationPollCalledOnce();
             FirstPollAnswered(tag);
         }
+        // The clan chat is brought back whenever a poll finds it down.
+        ReconnectChatIfDown();
     }
 
-    private void Dispatch(TQNotificationMessage m)
+    private void Dispatch(TQNotificationMessage m, string? tag)
     {
         var p = player!;
         switch (m.type)
@@ -130,7 +132,7 @@ public sealed partial class QV_AsyncMultiplayer
                 (p.gifts ??= new QV_Gifts { userName = p.userName }).AddGift(gift);
                 break;
             default:
-                DispatchOther(m);
+                DispatchOther(m, tag);
                 break;
         }
     }
@@ -138,7 +140,7 @@ public sealed partial class QV_AsyncMultiplayer
     // The league and clan messages: the league and clan records handle them in their own parts of the controller.
     partial void BeginDispatch();
 
-    partial void DispatchOther(TQNotificationMessage message);
+    partial void DispatchOther(TQNotificationMessage message, string? tag);
 
     partial void RaiseDispatchSummaries(string? tag);
 

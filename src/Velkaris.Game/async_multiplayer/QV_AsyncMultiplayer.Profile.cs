@@ -450,7 +450,8 @@ public sealed partial class QV_AsyncMultiplayer
             if (testUserLogin?.Exists(l => l.userName == userName) == true)
             {
                 bUpdateUserName = false;
-                OnFaliure(null, UserExistsCode, UserExistsText, callerTag);
+                // The search itself was completed above: the failure is reported without settling a second request.
+                OnFaliure(new TQException(UserExistsCode, UserExistsText, UserExistsMessage, null, null), UserExistsCode, UserExistsText, callerTag, bIgnoreRequestCount: true);
                 RaiseUpdateUserNameFailure(UserExistsCode, UserExistsText, callerTag);
                 return;
             }

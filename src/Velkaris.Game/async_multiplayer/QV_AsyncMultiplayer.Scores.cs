@@ -59,28 +59,37 @@ public sealed partial class QV_AsyncMultiplayer
         _ = scores;
         var result = ScoresResult(user);
         OnSuccess(result, tag);
-        if (HasNamedPlayer) RaiseUpdateProfileScoresSuccess(result!, tag);
+        if (HasNamedPlayer)
+        {
+            RaiseUpdateProfileScoresSuccess(result!, tag);
+            // The clan's totals follow its members' scores.
+            if (HasJoinedClan) GetClanProfileScores(player!.clan, player.clan!.id);
+        }
+        ReconnectChatIfDown();
     }
 
     public void OnProfileScoresRetrievedEvent(TQUser? user, TQProfileScores? scores, string? tag)
     {
         _ = scores;
         var result = ScoresResult(user);
-        if (result is { userName.Length: > 0 } && !string.IsNullOrEmpty(tag)) RouteScores(result, tag);
+        if (result is { userName.Length: > 0 } && !string.IsNullOrEmpty(tag)) RouteScores(user!, result, tag);
         OnSuccess(result, tag);
         if (HasNamedPlayer) RaiseGetProfileScoresSuccess(result!, tag);
+        ReconnectChatIfDown();
     }
 
     public void OnProfileScoreUpdateFailedEvent(TQException exception, string? tag)
     {
         OnFaliure(exception, exception.err_code, exception.err_str, tag);
         RaiseUpdateProfileScoresFailure(exception.err_code, exception.err_str, tag);
+        ReconnectChatIfDown();
     }
 
     public void OnProfileScoresRetrievalFailedEvent(TQException exception, string? tag)
     {
         OnFaliure(exception, exception.err_code, exception.err_str, tag);
         RaiseGetProfileScoresFailure(exception.err_code, exception.err_str, tag);
+        ReconnectChatIfDown();
     }
 
     /// <summary>Sends the player's game data as its "gameData_" attributes.</summary>
@@ -209,8 +218,8 @@ public sealed partial class QV_AsyncMultiplayer
     }
 
     // Another user's scores that a leaderboard entry asked for (its tag: type name, board id, user name) go to the
-    // current board and own entry; the clan records route the scores their members asked for.
-    private void RouteScores(QV_ProfileScores result, string tag)
+    // current board and own entry; a clan member's scores asked for by a gift activity go to that member.
+    private void RouteScores(TQUser user, QV_ProfileScores result, string tag)
     {
         if (tag.Contains(QV_GameScore.TypeName, StringComparison.Ordinal))
         {
@@ -220,8 +229,11 @@ public sealed partial class QV_AsyncMultiplayer
             gameScore?.UpdateProfileScores(result, parts[1]);
             return;
         }
-        RouteClanScores(result, tag);
+        if (tag.Contains(nameof(ActivityType.GIFT_RECEIVED), StringComparison.Ordinal) && HasJoinedClan
+            && player!.clan!.GetMember(user.attribs.GetValueOrDefault("username")) is { } member)
+        {
+            if (member.profileScores is { } scores) scores.CopyFrom(user);
+            else member.profileScores = result;
+        }
     }
-
-    partial void RouteClanScores(QV_ProfileScores result, string tag);
 }

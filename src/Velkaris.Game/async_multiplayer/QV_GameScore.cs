@@ -99,6 +99,16 @@ public sealed class QV_GameScore
         IsClanBased = true;
     }
 
+    /// <summary>Makes the entry the clan's, for a clan the entry's user belongs to or the player's own clan.</summary>
+    public void CopyFromClan(QV_Clan? clan)
+    {
+        if (clan is not { IsValid: true }) return;
+        if (clan.GetMember(userName) is null && QV_AsyncMultiplayer.Instance?.player?.IsJoinedToClan(clan.id) != true) return;
+        userName = clan.name;
+        clanId = clan.id;
+        IsClanBased = true;
+    }
+
     /// <summary>The entry as a user record, made on first use and refreshed from the entry.</summary>
     public QV_User? GetUser()
     {
@@ -173,8 +183,13 @@ public sealed class QV_GameScores
             if (!bIsClanBased) bIsClanBased = e.IsClanBased;
             e.id = string.IsNullOrEmpty(lb.lb_id) ? id : lb.lb_id;
             list.Add(e);
-            if (you is { } own && own.id.Length == 0) own.id = e.id;
+            if (you is not { } own) continue;
+            if (own.id.Length == 0) own.id = e.id;
+            if (bIsClanBased && !own.IsClanBased && QV_AsyncMultiplayer.Instance?.player?.IsJoinedToClan(e.clanId) == true) own.CopyFromClanEntry(e);
         }
+        // On a clan board the player's own entry stands for the player's clan.
+        if (you is { IsClanBased: false } me && bIsClanBased && QV_AsyncMultiplayer.Instance?.player is { HasJoinedClan: true } p && me.userName == p.userName)
+            me.CopyFromClan(p.clan);
         return list;
     }
 

@@ -11,7 +11,7 @@ namespace Velkaris.Game.Live_Events;
 /// keeping the player's progress, group and submission state.
 /// </summary>
 [HeldState]
-public sealed partial class EventData
+public sealed partial class EventData : ILiveEventEntry
 {
     public const string GroupReward_Seperator = "^~^";
     public const string ClearScoreTag = "ClearScore|";
@@ -103,6 +103,12 @@ public sealed partial class EventData
     public bool UseScoreConfig => useScoreConfig;
     public string? ScoreConfigData => scoreConfigData;
     public Status Status => league?.Status ?? Status.None;
+
+    QV_League? ILiveEventEntry.League => league;
+
+    int ILiveEventEntry.EntryCost => modeData?.Cost ?? 0;
+
+    Player.CurrencyManagerScript.CurrencyType ILiveEventEntry.EntryCurrency => modeData?.CurrencyType ?? Player.CurrencyManagerScript.CurrencyType.Max;
     public bool IsLeagueEligible => league?.IsEligible ?? false;
     public string LeagueId => league?.id ?? "";
 

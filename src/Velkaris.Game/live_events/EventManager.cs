@@ -60,6 +60,8 @@ public sealed class EventManager : ILiveEventManager
 
     public int Count => events?.Count ?? 0;
     public EventData? CurrentEvent => currentEvent;
+
+    ILiveEventEntry? ILiveEventManager.CurrentEvent => currentEvent;
     public EventData? CurrentSeasionEvent => currentSeasonEvent;
     public string ToStringStr => eventsStr;
 

@@ -1,4 +1,6 @@
 using Velkaris.Game.Async_Multiplayer;
+using Velkaris.Game.Backend_Platform.Core;
+using Velkaris.Game.Backend_Platform.User;
 using Velkaris.Testing;
 using Xunit;
 
@@ -118,6 +120,24 @@ public sealed class AccountTests
         Assert.False(QV_AsyncMultiplayer.IsLoginCreated);
         Assert.False(PlayerPrefs.HasKey(QV_AsyncMultiplayer.UserNameKey));
         Assert.Same(c, QV_AsyncMultiplayer.Instance);
+    }
+
+    [Fact]
+    public void ANameChange_WhoseCheckFindsTheNameTaken_FailsAsUserExists_WithAFailureValue()
+    {
+        using var kit = new AsyncTestKit();
+        kit.LogIn();
+        var failures = new List<object?>();
+        QV_AsyncMultiplayer.OnFailureEvent += (e, _) => failures.Add(e);
+        var named = new List<string>();
+        QV_AsyncMultiplayer.OnUpdateUserNameFailureEvent += (c, m, t) => named.Add($"{c},{m},{t}");
+        AsyncTestKit.Controller.UpdateUserName("ace", "t");
+
+        Events.UserProfile.Table.RaiseEvent("OnProfileSearchCompleted", [new List<TQUser> { new("username", Me) }, "t|||ace" + AsyncTestKit.Postfix]);
+
+        Assert.Equal(["-10003,USER_EXISTS,t"], named);
+        var e = Assert.IsType<TQException>(Assert.Single(failures));
+        Assert.Equal((-10003, "USER_EXISTS", "User Already Exists!"), (e.err_code, e.err_str, e.err_msg));
     }
 
     [Fact]

@@ -177,6 +177,27 @@ public sealed class ClanTests
     }
 
     [Fact]
+    public void AMembersScores_AskedForByAGiftActivity_GoToThatMember_AndThePlayersOwnUpdateRefreshesTheClansScores()
+    {
+        var (kit, clans) = LoggedIn();
+        using var _ = kit;
+        kit.Fake.Add("username", "ann").Scores["x1"] = 4;
+        var clan = Join(kit, clans, "bo", ("ann", "member"));
+        var ann = clan.GetMember("ann")!;
+        ann.profileScores = null;
+
+        AsyncTestKit.Controller.GetProfileScores(new QV_User { userName = "ann" }, "GIFT_RECEIVED;r1");
+        kit.Settle();
+        Assert.Equal(4.0, ann.profileScores!.x1);
+
+        var clanScores = $"scores/groups/clan/{ClanId}/user/username/bo/set";
+        var asked = kit.Fake.RequestsTo(clanScores).Count;
+        AsyncTestKit.Controller.UpdateProfileScores(Me, new Dictionary<string, string> { ["x2"] = "3" }, null, null);
+        kit.Settle();
+        Assert.Equal(asked + 1, kit.Fake.RequestsTo(clanScores).Count);
+    }
+
+    [Fact]
     public void ClanSavedData_WithoutOverwrite_SendsEveryLocalKey_AndTheReplyMergesIntoTheRecord()
     {
         var (kit, clans) = LoggedIn();

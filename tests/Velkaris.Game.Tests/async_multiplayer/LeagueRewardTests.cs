@@ -79,6 +79,27 @@ public sealed class LeagueRewardTests
         Assert.Empty(kit.C.CheckingLeagues!);
     }
 
+    [Theory]
+    [InlineData(-11002, 0)]
+    [InlineData(-20001, 1)]
+    public void AFailedOwnEntry_LeavesTheCheckedList_AndEndsTheLeagueOnlyWhenTheBoardIsGone(int code, int leftEntries)
+    {
+        var (kit, league, rewards) = Entered();
+        using var _ = kit;
+        kit.Async.Fake.Extra.Add((path, _) => path == EntryPath("lb_L") ? LoopbackPlatform.Error(code, "no board", "E_BOARD") : null);
+        league.Status = Status.Completed;
+        kit.C.CheckForLeagueRewards(null, true);
+        kit.Settle();
+
+        Assert.Empty(kit.C.CheckingLeagues!);
+        Assert.Equal(leftEntries, kit.C.player!.existingLeagues!.Count);
+        Assert.Empty(rewards);
+        // Off the list, the board is asked for again by the next check while its league is still entered.
+        kit.C.CheckForLeagueRewards(null, true);
+        kit.Settle();
+        Assert.Equal(1 + leftEntries, kit.Async.Fake.RequestsTo(EntryPath("lb_L")).Count);
+    }
+
     [Fact]
     public void ARunningLeague_IsNeverChecked()
     {

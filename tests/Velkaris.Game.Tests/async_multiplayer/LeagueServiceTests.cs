@@ -3,6 +3,9 @@ using Velkaris.Game.Async_Multiplayer;
 using Velkaris.Game.Tests.Backend_Platform;
 using Velkaris.Testing;
 using Xunit;
+using Velkaris.Game.Player;
+using Velkaris.Game.Player.Records;
+using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
 using Status = Velkaris.Game.Async_Multiplayer.QV_AsyncMultiplayer.QV_LeagueStatus;
 
 namespace Velkaris.Game.Tests.Async_Multiplayer;
@@ -161,8 +164,10 @@ public sealed class LeagueServiceTests
         kit.C.GetUpcomingLeagues_QV(10, "u");
         kit.Settle();
 
-        Assert.True(kit.Events.SequenceEqual([$"RunningFailed({code},r)", $"FutureFailed({code},u)"]) || kit.Events.SequenceEqual([$"FutureFailed({code},u)", $"RunningFailed({code},r)"]), what + ": " + string.Join(" ", kit.Events));
-        Assert.Equal(2, kit.Async.Seen.Count(s => s.StartsWith("Failure(", StringComparison.Ordinal)));
+        // The login flow's untagged fallback to the platform's coming leagues is not this service's answer.
+        var answered = kit.Events.Where(e => !e.EndsWith(",)", StringComparison.Ordinal)).ToList();
+        Assert.True(answered.SequenceEqual([$"RunningFailed({code},r)", $"FutureFailed({code},u)"]) || answered.SequenceEqual([$"FutureFailed({code},u)", $"RunningFailed({code},r)"]), what + ": " + string.Join(" ", kit.Events));
+        Assert.Equal(2, kit.Async.Seen.Count(s => s is "Failure(r)" or "Failure(u)"));
         Assert.Equal(0, QV_AsyncMultiplayer.RequestCount);
     }
 
@@ -178,16 +183,101 @@ public sealed class LeagueServiceTests
         Assert.Equal(["RunningFailed(-20,slow)"], kit.Events);
     }
 
+    private const string FuturePath = "leagues/username/me" + AsyncTestKit.Postfix + "/future";
+
     [Fact]
     public void AReplyWithoutLeagues_EndsAsAnEmptySuccess()
     {
         using var kit = new Kit();
+        kit.Async.Fake.Extra.Add((path, _) => path == FuturePath ? LoopbackPlatform.Ok(new JsonObject { ["leagues"] = new JsonArray() }) : null);
         kit.Async.Server.Route(RunningPath, LoopbackResponse.Text("{\"status\":\"ok\",\"count\":0}"));
         kit.C.GetRunningLeagues_QV("e");
         kit.Settle();
 
-        Assert.Equal(["Running(0,e)"], kit.Events);
+        Assert.Equal("Running(0,e)", kit.Events[0]);
         Assert.Equal(0, QV_AsyncMultiplayer.RequestCount);
+    }
+
+    private sealed class JoinedEvent(QV_League league, int cost) : ILiveEventEntry, ILiveEventManager
+    {
+        public int Saved;
+        public QV_League? League => league;
+        public bool IsPaidOnce { get; set; }
+        public int EntryCost => cost;
+        public CurrencyType EntryCurrency => CurrencyType.Premium;
+        public void SaveProgress(string? tag) => Saved++;
+        public ILiveEventEntry? CurrentEvent => this;
+        public void Clear() { }
+    }
+
+    [Fact]
+    public void TheEntryMonitor_ConfirmsARunningEventOnItsLeaguesUpdate_AndRefundsItOnceOnAFailure()
+    {
+        using var kit = new Kit();
+        var league = new QV_League { id = "L5", type_id = "weekly", Status = Status.Started };
+        var joined = new JoinedEvent(league, 50);
+        var flow = QV_AsyncController.Instance!;
+        flow.m_ptrEventManager = joined;
+        var profile = "profile/username/me" + AsyncTestKit.Postfix;
+
+        // Another league's update, then the event's own: only the own one confirms, and once.
+        flow.StartMonitorSelectedEvent();
+        kit.C.UpdateExistingLeagues(false, "another");
+        kit.Settle();
+        Assert.Equal((false, 0), (joined.IsPaidOnce, joined.Saved));
+        kit.C.UpdateExistingLeagues(false, "weekly");
+        kit.Settle();
+        Assert.Equal((true, 1), (joined.IsPaidOnce, joined.Saved));
+        joined.IsPaidOnce = false;
+        kit.C.UpdateExistingLeagues(false, "L5");
+        kit.Settle();
+        Assert.Equal((false, 1), (joined.IsPaidOnce, joined.Saved));
+
+        // A failed update for the unpaid running event gives its cost back, and detaches the monitor.
+        var record = new PlayerData { pk = "p1" };
+        record.currency.Add(new PlayerCurrencyData(nameof(CurrencyType.Premium), 10));
+        PersistentDataManager.playerData = record;
+        var before = PersistentDataManager.GetCurrencyOwned(CurrencyType.Premium);
+        flow.StartMonitorSelectedEvent();
+        kit.Async.Fake.Fault(profile, LoopbackPlatform.Error(-10005, "no", "E_UPDATE"));
+        kit.C.UpdateExistingLeagues(false, "L5");
+        kit.Settle();
+        Assert.Equal(before + 50, PersistentDataManager.GetCurrencyOwned(CurrencyType.Premium));
+        kit.Async.Fake.Fault(profile, LoopbackPlatform.Error(-10005, "no", "E_UPDATE"));
+        kit.C.UpdateExistingLeagues(false, "L5");
+        kit.Settle();
+        Assert.Equal(before + 50, PersistentDataManager.GetCurrencyOwned(CurrencyType.Premium));
+
+        // A paid event gets nothing back.
+        joined.IsPaidOnce = true;
+        flow.StartMonitorSelectedEvent();
+        kit.Async.Fake.Fault(profile, LoopbackPlatform.Error(-10005, "no", "E_UPDATE"));
+        kit.C.UpdateExistingLeagues(false, "L5");
+        kit.Settle();
+        Assert.Equal(before + 50, PersistentDataManager.GetCurrencyOwned(CurrencyType.Premium));
+    }
+
+    public static TheoryData<string, LoopbackResponse, bool> RunningAnswers => new()
+    {
+        { "no league running", LoopbackResponse.Text("{\"status\":\"ok\",\"count\":0}"), true },
+        { "one league running", Reply(League("L1", 500, Now - 100, Now + 600)), false },
+        { "no league data", LoopbackResponse.Text("{\"status\":\"error\",\"error\":{\"code\":-60001,\"message\":\"none\",\"code_str\":\"E_NO_LEAGUE_DATA_FOUND\"}}"), true },
+        { "another error", LoopbackResponse.Text("{\"status\":\"error\",\"error\":{\"code\":-10001,\"message\":\"no\",\"code_str\":\"E_INVALID_SECRET\"}}"), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(RunningAnswers))]
+    public void WithNoLeagueRunning_TheLoginFlowAsksThePlatformForTheNextTwo(string what, LoopbackResponse answer, bool asked)
+    {
+        using var kit = new Kit();
+        kit.Async.Fake.Extra.Add((path, _) => path == FuturePath ? LoopbackPlatform.Ok(new JsonObject { ["leagues"] = new JsonArray() }) : null);
+        kit.Async.Server.Route(RunningPath, answer);
+        kit.C.GetRunningLeagues_QV("e");
+        kit.Settle();
+
+        var future = kit.Async.Fake.RequestsTo(FuturePath);
+        Assert.True(asked == (future.Count == 1), what + ": " + future.Count);
+        if (asked) Assert.Equal(("0", "2"), (future[0].QueryValue("start"), future[0].QueryValue("limit")));
     }
 
     [Fact]

@@ -59,6 +59,34 @@ public sealed class SocialTests
     }
 
     [Fact]
+    public void OnClanBoards_ThePlayerStandsAsThePlayersClan_OnAUserBoardAndOnAGlobalBoard()
+    {
+        var (kit, clans) = ClanTests.LoggedIn();
+        using var _ = kit;
+        ClanTests.Join(kit, clans);
+        const string Clan = "{\"rank\":4,\"xp\":90.0,\"user\":{\"attribs\":{\"tag\":\"HK\",\"name\":\"Hawks\",\"id\":\"" + ClanTests.ClanId + "\"}}}";
+        const string Rival = "{\"rank\":1,\"xp\":99.0,\"user\":{\"attribs\":{\"tag\":\"OW\",\"name\":\"Owls\",\"id\":\"7c9e6679742540de944be07fc1f90ae7\"}}}";
+        kit.Fake.Extra.Add((path, _) => path == "leaderboards/user/username/" + Me
+            ? Ok("\"leaderboards\":{\"xp\":{\"you\":{\"rank_global\":4,\"xp\":90.0},\"global\":[" + Rival + "," + Clan + "],\"friends\":[]}}") : null);
+        kit.Fake.Extra.Add((path, _) => path == "leaderboards" ? Ok("\"leaderboards\":{\"xp\":{\"all\":[" + Rival + "," + Clan + "]}}") : null);
+        var boards = new List<QV_GameScores>();
+        QV_AsyncMultiplayer.OnGetGameScoresSuccessEvent += (b, _) => boards.Add(b);
+        QV_AsyncMultiplayer.OnGetGlobalGameScoresSuccessEvent += (b, _) => boards.Add(b);
+
+        AsyncTestKit.Controller.GetGameScores("clan_lb", 10, null, "u");
+        kit.Settle();
+        AsyncTestKit.Controller.GetGlobalGameScores("clan_lb", 10, null, "g");
+        kit.Settle();
+
+        Assert.Equal(2, boards.Count);
+        foreach (var board in boards)
+        {
+            Assert.True(board.bIsClanBased);
+            Assert.Equal(("Hawks", ClanTests.ClanId, true), (board.you!.userName, board.you.clanId, board.you.IsClanBased));
+        }
+    }
+
+    [Fact]
     public void TheLoginsPolling_RaisesItsFirstReplyOnce_AndADispatchFillsSessionsFriendRequestsAndGiftRequests()
     {
         using var kit = new AsyncTestKit();
