@@ -101,9 +101,17 @@ public partial class MissionManagerScript
     public void UpdateTheMissionChallenges(MissionState endState)
     {
         if (PersistentDataManager._gameMode == GameMode.PVPMode) return;
-        foreach (var rule in m_WinRules)
+        for (var index = 0; index < m_WinRules.Length; index++)
         {
+            var rule = m_WinRules[index];
             var line = DisplayOf(rule);
+            // The kill or count that ended the mission may have met a challenge in the same step, before the rule
+            // check of the next physics step saw it: a challenge's count is judged as it stands at the end.
+            if (!rule.IsObjective && !rule.IsRuleComplete && IsJudgedByItsCount(rule.m_Condition) && GetWinConditionComplete(index))
+            {
+                rule.ChallengeCompleteStates = MissionChallengeState.Complete;
+                if (line is not null) line.m_challStat = MissionChallengeState.Complete;
+            }
             if (rule.IsObjective)
             {
                 var state = rule.IsRuleComplete ? MissionChallengeState.Complete : MissionChallengeState.Fail;
@@ -139,7 +147,23 @@ public partial class MissionManagerScript
         }
         var firstObjective = m_StatsDisplayList.Find(l => l.isObjective);
         if (firstObjective is { isThisWinRule: false }) firstObjective.m_challStat = MissionChallengeState.Complete;
+        // The row of the loss rule that lost the mission shows it failed, so the player sees what went wrong.
+        if (DecidingLossRule(endState) is { } lost && DisplayOf(lost) is { } lostLine) lostLine.m_challStat = MissionChallengeState.Fail;
     }
+
+    /// <summary>Kinds whose completion is their statistic against the target, whenever it is asked.</summary>
+    private static bool IsJudgedByItsCount(WinCondition kind) => kind is WinCondition.EnemiesKilled or WinCondition.EnemiesRemaining
+        or WinCondition.ResourcesGathered or WinCondition.RaidersKilled or WinCondition.RaidersRemaining or WinCondition.MissionScoreComboKills
+        or WinCondition.EnemyKilledAtPoint or WinCondition.GenricWithStats;
+
+    /// <summary>The loss rule a failed end came from: the rule the check met, or the time rule for a time-out; none otherwise.</summary>
+    private LossRule? DecidingLossRule(MissionState endState) => endState switch
+    {
+        MissionState.Failed_TimeExpired => Array.Find(m_LossRules, r => r.m_Condition == LossCondition.TimeExpired),
+        MissionState.Failed_AlliesKilled or MissionState.Failed_AlliesDefeated or MissionState.Failed_EnemyAtPoint or MissionState.Failed_BuildingsDestroyed
+            => _LoseRule as LossRule,
+        _ => null,
+    };
 
     /// <summary>A quit (end state <c>Invalid</c>) settles the challenges; every undecided one fails.</summary>
     public void OnMissionEnd(MissionState state)

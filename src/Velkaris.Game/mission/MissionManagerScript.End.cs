@@ -51,9 +51,17 @@ public partial class MissionManagerScript
         return MissionStatusPrefix + new string(chars);
     }
 
-    /// <summary>Starts the end; a later call during the same end replaces the earlier one's state.</summary>
+    /// <summary>
+    /// Starts the end; a later call during the same end replaces the earlier one's state, except that a defeat once
+    /// decided is never turned into a win (only the room's forced end of a realtime match may still replace it).
+    /// </summary>
     public void EndMission(MissionState endState, bool forced)
     {
+        if (_isMissionEnd && !forced && IsDefeat(_pendingEndState) && !IsDefeat(endState))
+        {
+            EngineLog.LogWarning($"The mission already ended as {_pendingEndState}; the later end {endState} is ignored.");
+            return;
+        }
         _isMissionEnd = true;
         if (endState is MissionState.Completed or MissionState.Completed_Survival)
             MessageManagerScript.IncStatEvent(nameof(StatsKey.MissionCompleted), 1, UniqueUnitType.None);
@@ -168,9 +176,17 @@ public partial class MissionManagerScript
         F_PanelManager.Self<F_PanelManager>()?.OnScreenSwitch(ResultsState);
     }
 
-    /// <summary>Maps the end state by mission type: survival and score missions turn some failures into success.</summary>
-    public static MissionState FinalState(missionType type, MissionState endState) => type switch
+    /// <summary>A failed end: any state but the two wins, the quit (<c>Invalid</c>) and the states of play.</summary>
+    public static bool IsDefeat(MissionState state) => state is >= MissionState.Failed_RodezKilled and <= MissionState.Failed_ChallengesNotCompleted;
+
+    /// <summary>
+    /// Maps the end state by mission type: score missions turn some failures into success, and so do survival
+    /// missions that have no objective of their own (holding out as long as one can is the whole mission). A survival
+    /// mission with an objective (hold out for its time) is lost by its loss rules like any other.
+    /// </summary>
+    public static MissionState FinalState(missionType type, MissionState endState, bool hasObjective = false) => type switch
     {
+        missionType.Survival when hasObjective => endState,
         missionType.Survival => endState switch
         {
             MissionState.Completed => MissionState.Completed,
@@ -194,7 +210,7 @@ public partial class MissionManagerScript
         var mission = PersistentDataManager.playerData is null ? null : PersistentDataManager.GetCurrentMissionStaticData();
         if (mission is null)
             EngineLog.LogError("The mission ended without a current mission record; its result is kept but no progress is recorded.");
-        var final = mission is null ? endState : FinalState(mission.type, endState);
+        var final = mission is null ? endState : FinalState(mission.type, endState, Array.Exists(m_WinRules, r => r.IsObjective));
         var success = final is MissionState.Completed or MissionState.Completed_Survival;
         if (success)
         {

@@ -140,6 +140,31 @@ public sealed class EveryMissionTests
         Assert.True(time > (missionKey == "Small_Town_01" ? 60f : 15f), $"lost after {time} s");
     }
 
+    // One mission of each kind whose end could be mapped by its type: two survival missions and a strike.
+    [Theory]
+    [InlineData("Small_Town_07")]
+    [InlineData("CitySurvival")]
+    [InlineData("Small_Town_01")]
+    public void ShotDownWithNoKillMade_AMission_IsLost_AndPaysNothingOfAWin(string missionKey)
+    {
+        using var run = new MissionRun(missionKey);
+        run.Start();
+        run.Host.RunSeconds(8f);
+        var cash = PersistentDataManager.GetCurrencyOwned("Standard");
+        var drone = PlayerRodezControllerScript.Instance!.GetComponent<HealthScript>()!;
+        drone.m_Health = 0f;
+        drone.CheckForDeath(new GameObject("EnemyShot") { Layer = (int)MissionManagerScript.LayerType.EnemyFire }, false);
+        run.Host.RunFrames(5);
+        // The revive offer is declined.
+        if (!MissionManagerScript.Instance!.IsMissionEnd) drone.ContinueDeath();
+        Assert.Equal(MissionState.Failed_RodezKilled, run.EndState());
+        run.Host.RunUntil(() => EngineObject.FindObjectOfType<CanvasHUDResultsMain>() is { resultsFinished: true }, 1800, "the results are shown");
+        var results = EngineObject.FindObjectOfType<CanvasHUDResultsMain>()!;
+        Assert.False(results.IsMissionComplete);
+        Assert.False(PersistentDataManager.CheckMissionEventCompleted(missionKey));
+        Assert.Equal(cash, PersistentDataManager.GetCurrencyOwned("Standard"));
+    }
+
     /// <summary>
     /// What the level can put in front of the player: its placed units, and every slot of every wave, a looping
     /// wave once per cycle that starts within the mission's time limit.

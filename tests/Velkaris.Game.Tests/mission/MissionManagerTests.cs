@@ -277,14 +277,66 @@ public sealed class MissionManagerTests
     }
 
     [Theory]
-    [InlineData(missionType.Survival, MissionState.Failed_RodezKilled, MissionState.Completed_Survival)]
-    [InlineData(missionType.Survival, MissionState.Failed_TimeExpired, MissionState.Failed_TimeExpired)]
-    [InlineData(missionType.Score, MissionState.Failed_TimeExpired, MissionState.Completed)]
-    [InlineData(missionType.Score, MissionState.Failed_EnemyAtPoint, MissionState.Failed_EnemyAtPoint)]
-    [InlineData(missionType.Defense, MissionState.Failed_EnemyAtPoint, MissionState.Failed_EnemyAtPoint)]
-    [InlineData(missionType.Defense, MissionState.Completed_Survival, MissionState.Completed_Survival)]
-    public void FinalState_IsMappedByMissionType(missionType type, MissionState end, MissionState expected) =>
-        Assert.Equal(expected, MissionManagerScript.FinalState(type, end));
+    [InlineData(missionType.Survival, false, MissionState.Failed_RodezKilled, MissionState.Completed_Survival)]
+    [InlineData(missionType.Survival, false, MissionState.Failed_TimeExpired, MissionState.Failed_TimeExpired)]
+    // A survival mission with its own objective (hold out for its time) is lost when its allies fall or the drone does.
+    [InlineData(missionType.Survival, true, MissionState.Failed_AlliesDefeated, MissionState.Failed_AlliesDefeated)]
+    [InlineData(missionType.Survival, true, MissionState.Failed_RodezKilled, MissionState.Failed_RodezKilled)]
+    [InlineData(missionType.Survival, true, MissionState.Completed, MissionState.Completed)]
+    [InlineData(missionType.Score, true, MissionState.Failed_TimeExpired, MissionState.Completed)]
+    [InlineData(missionType.Score, true, MissionState.Failed_EnemyAtPoint, MissionState.Failed_EnemyAtPoint)]
+    [InlineData(missionType.Defense, true, MissionState.Failed_EnemyAtPoint, MissionState.Failed_EnemyAtPoint)]
+    [InlineData(missionType.Defense, true, MissionState.Completed_Survival, MissionState.Completed_Survival)]
+    public void FinalState_IsMappedByMissionType(missionType type, bool hasObjective, MissionState end, MissionState expected) =>
+        Assert.Equal(expected, MissionManagerScript.FinalState(type, end, hasObjective));
+
+    [Fact]
+    public void ADefeatDecided_IsNotTurnedIntoAWin_ByALaterEnd()
+    {
+        using var log = new LogCapture();
+        using var scope = new RulesScope([new WinRule { m_Condition = WinCondition.TimeExpired, m_Threshold = 60 }]);
+        var ends = new List<MissionState>();
+        Action<MissionState> onEnd = ends.Add;
+        MessageManagerScript.MissionEndEventList += onEnd;
+        scope.Play(1f);
+        scope.Manager.EndMission(MissionState.Failed_AlliesDefeated, false);
+        scope.Manager.EndMission(MissionState.Completed, false);
+        scope.Host.RunSeconds(MissionManagerScript.EndSequenceDelay + 0.1f);
+        Assert.Equal([MissionState.Failed_AlliesDefeated], ends);
+        Assert.Equal(MissionState.Failed_AlliesDefeated, MissionManagerScript.m_MissionState);
+        Assert.Equal(MissionState.Failed_AlliesDefeated, MissionManagerScript.LastResult?.State);
+        Assert.Contains(log.Lines, l => l.Type == LogType.Warning && l.Message.Contains("later end Completed is ignored", StringComparison.Ordinal));
+        MessageManagerScript.MissionEndEventList -= onEnd;
+    }
+
+    [Fact]
+    public void AChallengeMetByTheKillThatEndsTheMission_IsComplete()
+    {
+        var challenge = new WinRule { m_Condition = WinCondition.EnemiesKilled, m_UnitType = UnitType.Any, m_KilledBy = KilledBy.Player, m_Target = 50, ChallengeID = "CH_Test", m_statsDisplayOrder = StatsDisplayOrder.Second };
+        using var scope = new RulesScope([new WinRule { m_Condition = WinCondition.EnemiesKilled, m_UnitType = UnitType.Any, m_Target = 52, m_statsDisplayOrder = StatsDisplayOrder.First }, challenge]);
+        challenge.IsObjective = false;
+        scope.Play(5.5f);
+        // One blast takes the count from 49 to 52: the objective's check ends the mission before the challenge is looked at.
+        Set("EnemiesKilled", 52);
+        Set(challenge.StatsKeyString, 52);
+        scope.Manager.CheckWinLoss();
+        Assert.True(scope.Manager.IsMissionEnd);
+        Assert.Equal(MissionChallengeState.Complete, challenge.ChallengeCompleteStates);
+        Assert.Equal(MissionChallengeState.Complete, scope.Manager.DisplayOf(challenge)!.m_challStat);
+    }
+
+    [Fact]
+    public void TheLossRuleThatLostTheMission_ShowsItsRowFailed_AndTheOthersStayUndecided()
+    {
+        var allies = new LossRule { m_Condition = LossCondition.AlliesKilled, m_UnitType = UnitType.Any, m_Target = 1, m_statsDisplayOrder = StatsDisplayOrder.Second };
+        var time = new LossRule { m_Condition = LossCondition.TimeExpired, m_Threshold = 300, m_statsDisplayOrder = StatsDisplayOrder.Third };
+        using var scope = new RulesScope([new WinRule { m_Condition = WinCondition.EnemiesKilled, m_Target = 99, m_statsDisplayOrder = StatsDisplayOrder.First }], [allies, time]);
+        scope.Play(1f);
+        Set("AlliesKilled", 1);
+        scope.Manager.CheckWinLoss();
+        Assert.Equal(MissionChallengeState.Fail, scope.Manager.DisplayOf(allies)!.m_challStat);
+        Assert.Equal(MissionChallengeState.None, scope.Manager.DisplayOf(time)!.m_challStat);
+    }
 
     [Fact]
     public void TheEnd_WritesKillCountsWithoutTanksInVehicles_AndKeepsTheResultWithoutAMissionRecord()

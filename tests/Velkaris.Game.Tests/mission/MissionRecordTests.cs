@@ -51,12 +51,13 @@ public sealed class MissionRecordTests
     }
 
     [Theory]
-    [InlineData("Survival", MissionState.Failed_RodezKilled, MissionState.Completed_Survival, "1")]
-    [InlineData("Score", MissionState.Failed_TimeExpired, MissionState.Completed, "1")]
-    [InlineData("Defense", MissionState.Failed_EnemyAtPoint, MissionState.Failed_EnemyAtPoint, "0")]
-    public void TheEnd_MapsTheStateByMissionType_AndOnlyASuccessCompletesTheMission(string type, MissionState end, MissionState final, string result)
+    [InlineData("Survival", false, MissionState.Failed_RodezKilled, MissionState.Completed_Survival, "1")]
+    [InlineData("Survival", true, MissionState.Failed_RodezKilled, MissionState.Failed_RodezKilled, "0")]
+    [InlineData("Score", true, MissionState.Failed_TimeExpired, MissionState.Completed, "1")]
+    [InlineData("Defense", true, MissionState.Failed_EnemyAtPoint, MissionState.Failed_EnemyAtPoint, "0")]
+    public void TheEnd_MapsTheStateByMissionType_AndOnlyASuccessCompletesTheMission(string type, bool objective, MissionState end, MissionState final, string result)
     {
-        using var scope = new RecordScope("Small_Town_01", type, [new WinRule { m_Condition = WinCondition.EnemiesKilled, m_Target = 99 }]);
+        using var scope = new RecordScope("Small_Town_01", type, objective ? [new WinRule { m_Condition = WinCondition.EnemiesKilled, m_Target = 99 }] : []);
         var announced = new List<MissionState>();
         Action<MissionState> onEnd = announced.Add;
         MessageManagerScript.MissionEndEventList += onEnd;
