@@ -846,7 +846,14 @@ public sealed partial class RoomConnectionHandler : Behaviour
         prevTouchTime = Now;
         isBusyLoadingPicture = false;
         // Back on the PVP home screen a match is over, whatever ended it: the next one is charged and started afresh.
-        if (PVP_MultiplayerData.GetScreenType(screen) == eScreen.Home) OnMatchFinished();
+        // Friend mode ends there too: a friend match left it on with its code gone, and the next Find match waited
+        // for a friend who was never coming.
+        if (PVP_MultiplayerData.GetScreenType(screen) == eScreen.Home)
+        {
+            OnMatchFinished();
+            IsPlayWithFriends = false;
+            RoomCode = "";
+        }
         if (Room is not { Initialized: true } room || room.InRoom || IsIngameLoaded || IsMatchStarted) return;
         if (PVP_MultiplayerData.GetScreenType(screen) != eScreen.None) return;
         room.Quit();

@@ -34,17 +34,24 @@ public sealed class FacebookManagerTests
     }
 
     [Fact]
-    public void Init_WithAnUnfinishedConnect_UndoesTheLink_AndRaisesNothing()
+    public void TheRunsFirstInit_WithAnUnfinishedConnect_UndoesTheLink_AndRaisesNothing_ALaterOneGoesOn()
     {
-        using var f = new SocialFixture();
+        using var f = new SocialFixture(manager: false);
         PersistentDataManager.facebookId = "fb-1";
         PersistentDataManager.SetFacebookCompareLock();
-        var raised = Raised(f.Manager);
-        f.Manager.Init();
+        var manager = new GameObject("FacebookManager").AddComponent<FacebookManager>();
+        var raised = Raised(manager);
+        f.Menus.Host.RunFrames(1);
         Assert.Empty(raised);
         Assert.Contains("logout", f.Sdk.Calls);
         Assert.False(PersistentDataManager.IsFacebookCompareLockExist());
         Assert.False(PersistentDataManager.PlayerConnectedToFacebook());
+
+        // A lock set later in the run is a connect of this run under way: its initialisation goes on.
+        PersistentDataManager.SetFacebookCompareLock();
+        manager.Init();
+        Assert.Equal(["init"], raised);
+        Assert.True(PersistentDataManager.IsFacebookCompareLockExist());
     }
 
     [Theory]

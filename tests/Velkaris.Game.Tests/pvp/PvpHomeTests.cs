@@ -8,14 +8,17 @@ using Xunit;
 
 namespace Velkaris.Game.Tests.Pvp;
 
-/// <summary>The PVP home screen while the room service does not answer: the wait it shows ends, says why and lets the player out.</summary>
-public sealed class ArenaOutageTests : IDisposable
+/// <summary>
+/// The PVP home screen over the room service in this process: while the service does not answer, the wait it shows
+/// ends, says why and lets the player out; and what a friend match leaves behind does not reach the next match.
+/// </summary>
+public sealed class PvpHomeTests : IDisposable
 {
     private readonly MenuFixture _f = new(moreTemplates: PvpScreenTemplates.RegisterAll);
-    private readonly InProcessRoomService _service = new() { Down = true };
+    private readonly InProcessRoomService _service = new();
     private readonly IDisposable _room;
 
-    public ArenaOutageTests()
+    public PvpHomeTests()
     {
         PersistentDataManager._gameMode = GameMode.PVPMode;
         _room = RoomManager.Use(new RoomManager(_service.CreateClient(), new RoomEnvironment { Variable = _ => null }));
@@ -29,8 +32,9 @@ public sealed class ArenaOutageTests : IDisposable
 
     private string? Active => _f.Screens.Active;
 
-    private void OpenPvpHome()
+    private void OpenPvpHomeInAnOutage()
     {
+        _service.Down = true;
         _f.Screens.Go(D_Panel_PVPHomeScreen.TemplateName);
         _f.RunSeconds(3);
         Assert.Contains(ScreenTemplateNames.PvpLoadingPleaseWait, _f.Popups);
@@ -41,7 +45,7 @@ public sealed class ArenaOutageTests : IDisposable
     [Fact]
     public void AnOutage_EndsTheConnectionWaitWithinItsBound_TellsThePlayer_AndLeavesForTheMenus()
     {
-        OpenPvpHome();
+        OpenPvpHomeInAnOutage();
         _f.RunSeconds(RoomConnectionHandler.WaitBoundSeconds);
         Assert.DoesNotContain(ScreenTemplateNames.PvpLoadingPleaseWait, _f.Popups);
         Assert.Contains(ScreenTemplateNames.SimpleOkPopup, _f.Popups);
@@ -61,12 +65,35 @@ public sealed class ArenaOutageTests : IDisposable
     [Fact]
     public void Back_OnTheConnectionWait_LeavesForTheMenusAtOnce_WithoutAnError()
     {
-        OpenPvpHome();
+        OpenPvpHomeInAnOutage();
         _f.Back();
         _f.RunSeconds(1);
         Assert.DoesNotContain(ScreenTemplateNames.PvpLoadingPleaseWait, _f.Popups);
         Assert.DoesNotContain(ScreenTemplateNames.SimpleOkPopup, _f.Popups);
         Assert.StartsWith(CanvasMenuMain.HomeScreenName, Active, StringComparison.Ordinal);
         Assert.False(RoomConnectionHandler.Instance!.IsWaiting);
+    }
+
+    // A friend match left friend mode on with its code gone: Find match showed "Waiting for your friend" for ever.
+    [Fact]
+    public void FindMatch_AfterAFriendMatch_LooksForARandomRoom()
+    {
+        PersistentDataManager.AdjustCurrency(nameof(CurrencyManagerScript.CurrencyType.Standard), 1000);
+        _f.Screens.Go(D_Panel_PVPHomeScreen.TemplateName);
+        _f.RunSeconds(8);
+        var handler = RoomConnectionHandler.Instance!;
+        Assert.True(handler.SetRoomCode("2151234"));
+        _f.Screens.Go(D_Panel_PVPMatchMakingScreen.TemplateName);
+        _f.RunSeconds(1);
+        handler.RoomCode = "";
+        _f.Screens.Go(D_Panel_PVPHomeScreen.TemplateName);
+        _f.RunSeconds(8);
+        Assert.False(handler.IsPlayWithFriends);
+
+        EngineObject.FindObjectOfType<D_Panel_PVPHomeScreen>()!.GoToMatchMakingScreen();
+        _f.RunSeconds(10);
+        Assert.True(RoomManager.IsUserConnectedToRoom);
+        Assert.Equal("", handler.RoomCode);
+        Assert.Equal("Looking for opponents", EngineObject.FindObjectOfType<D_Panel_PVPMatchMakingScreen>()!.m_title!.Text);
     }
 }
