@@ -47,7 +47,10 @@ public sealed class CanvasHUDResultsExperience : Behaviour
         rewardCurrency = [];
     }
 
-    /// <summary>The count-up; <paramref name="experienceMultiplier"/> is not used (the gain already holds it).</summary>
+    /// <summary>
+    /// The count-up: the bar fills from before the mission to now, while the text shows the experience gained;
+    /// <paramref name="experienceMultiplier"/> is not used (the gain already holds it).
+    /// </summary>
     public IEnumerator DelayedDisplayExperience(float expCurrent, float experienceGained, float experienceMultiplier)
     {
         var total = PersistentDataManager.playerData is null ? expCurrent : PersistentDataManager.GetPlayerExperiencePoints();
@@ -75,8 +78,9 @@ public sealed class CanvasHUDResultsExperience : Behaviour
                     AudioManagerScript.PlayAudioClipLooping(MenuAudioClipTypes.ExperienceGain);
                 }
                 t += Time.DeltaTime;
+                // The bar counts; the text keeps the experience this mission paid. Counting what was left to add, it
+                // ended on "+ 0 XP" beside a reward list that showed the whole gain.
                 if (imageExperience) imageExperience!.FillAmount = Fill(v, threshold, rank);
-                SetExperience("+ " + MathF.Floor(total - v).ToString(CultureInfo.InvariantCulture) + " XP");
                 yield return null;
             }
             AudioManagerScript.StopAudioClip(MenuAudioClipTypes.ExperienceGain);
