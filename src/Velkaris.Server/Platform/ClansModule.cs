@@ -526,6 +526,12 @@ public static class ClansModule
         "CLAN_JOINED", "CLAN_LEFT", "CLAN_MEMBER_REMOVED", "CLAN_OWNERSHIP_TRANSFER", "CLAN_MEMBER_PROMOTED", "CLAN_MEMBER_DEMOTED",
     };
 
+    private static readonly HashSet<string> s_serverKinds = new(StringComparer.OrdinalIgnoreCase)
+    {
+        "CLAN_CREATED", "CLAN_JOINED", "CLAN_LEFT", "CLAN_MEMBER_REMOVED", "CLAN_OWNERSHIP_TRANSFER", "CLAN_MEMBER_PROMOTED", "CLAN_MEMBER_DEMOTED",
+        "CLAN_DISSOLVED", "CLAN_INVITE_SENT", "CLAN_INVITE_RECEIVED", "GIFT_REQUESTED",
+    };
+
     private const int TrailReadCap = 1000;
 
     // A player's trail is a feed of its own ("t:" + player), so it outlives a clan that is dissolved.
@@ -696,6 +702,10 @@ public static class ClansModule
         var (sender, _) = await MemberWithAsync(c, clan, FormUser(c, "mode", "id"), null).ConfigureAwait(false);
         var type = c.Fields.Required("type");
         if (type.Length > 64) throw PlatformError.Bad("The activity type is too long.");
+        // The entries that speak for the clan (who joined, left, was removed or promoted, who asked for items) are
+        // the server's, written by the calls that make those changes; a member posting one would rewrite another's
+        // standing in every member's feed and in that player's own history.
+        if (s_serverKinds.Contains(type)) throw PlatformError.Forbidden("The clan's own entries are written by the server.");
         var extraText = c.Fields.One("extra_data") ?? "{}";
         if (extraText.Length > 32 * 1024) throw PlatformError.Bad("The activity is too large.");
         var extra = Wire.Object(extraText);
