@@ -20,6 +20,11 @@ if (options.ShowHelp)
 
 var builder = WebApplication.CreateBuilder(new WebApplicationOptions { Args = options.Rest, ContentRootPath = AppContext.BaseDirectory });
 var settings = builder.Configuration.GetSection(ServerSettings.Section).Get<ServerSettings>() ?? new ServerSettings();
+if (settings.Invalid() is { } invalid)
+{
+    Console.Error.WriteLine("Velkaris settings: " + invalid);
+    return 2;
+}
 var urls = options.Urls ?? builder.Configuration["urls"] ?? ServerCommandLine.DefaultUrl;
 builder.WebHost.UseUrls(urls);
 builder.WebHost.ConfigureKestrel(k => k.Limits.MaxRequestBodySize = settings.MaxBodyBytes);
@@ -46,6 +51,7 @@ builder.Services.AddSingleton(settings);
 builder.Services.AddSingleton(db);
 builder.Services.AddSingleton<Store>();
 builder.Services.AddSingleton<Sessions>();
+builder.Services.AddHostedService<SessionPruner>();
 builder.Services.AddSingleton(sp => new ContentFiles(contentFolder, sp.GetRequiredService<ILogger<ContentFiles>>()));
 RateLimits.Add(builder.Services, settings);
 PlatformApi.Add(builder.Services, builder.Configuration, Path.GetFullPath(options.DataDirectory ?? ServerCommandLine.DefaultDataDirectory()));

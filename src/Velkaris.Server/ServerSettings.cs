@@ -39,6 +39,27 @@ public sealed class ServerSettings
     /// </summary>
     public bool TrustSocialTokens { get; set; }
 
+    /// <summary>How long a session key works after its login (30 days); the game logs in afresh when it is refused.</summary>
+    public TimeSpan SessionLifetime { get; set; } = TimeSpan.FromDays(30);
+
+    /// <summary>
+    /// Sessions one player holds at once (a device's own pair, a second device, the progress check's pair): a login
+    /// beyond them ends the player's oldest.
+    /// </summary>
+    public int MaxSessionsPerPlayer { get; set; } = 5;
+
+    /// <summary>How often expired sessions are removed from the database.</summary>
+    public TimeSpan SessionPruneInterval { get; set; } = TimeSpan.FromHours(1);
+
+    /// <summary>The first setting out of its range, as a message; none when all are usable.</summary>
+    public string? Invalid()
+    {
+        if (SessionLifetime <= TimeSpan.Zero) return "SessionLifetime must be positive.";
+        if (MaxSessionsPerPlayer < 1) return "MaxSessionsPerPlayer must be at least 1.";
+        if (SessionPruneInterval <= TimeSpan.Zero) return "SessionPruneInterval must be positive.";
+        return null;
+    }
+
     /// <summary>Entries a scoreboard read returns at most.</summary>
     public int ScoreboardSize { get; set; } = 100;
 }

@@ -86,4 +86,52 @@ public sealed class SessionTests(Backends servers)
         Assert.NotEqual(oldId, player.UserId);
         Assert.DoesNotContain("game_content", (await player.PostAsync("game/player/load_game/")).Text, StringComparison.Ordinal);
     }
+    [Theory]
+    [MemberData(nameof(Engines.Both), MemberType = typeof(Engines))]
+    public async Task SimultaneousLogins_LeaveTheNewestUpToTheCap_TheOlderKeysEnd(string backend)
+    {
+        // Each login used to add a session that worked forever; twenty at once must leave the cap's five.
+        for (var round = 0; round < 3; round++)
+        {
+            var device = GameClient.NewDevice();
+            var players = Enumerable.Range(0, 20).Select(_ => servers.Client(backend)).ToList();
+            Assert.All(await Task.WhenAll(players.Select(p => p.LoginAsync(device))), r => Assert.True(r.Success, r.Text));
+            var working = 0;
+            foreach (var p in players)
+                if ((await p.PostAsync("gifts/get_gifts/")).Success) working++;
+            Assert.Equal(5, working);
+
+            var last = servers.Client(backend);
+            await last.LoginAsync(device);
+            Assert.True((await last.PostAsync("gifts/get_gifts/")).Success);
+        }
+    }
+
+    [Fact]
+    public async Task Sessions_EndAtTheirLifetime_AndArePruned()
+    {
+        await using var server = await ServerProcess.StartAsync(settings: ["--Velkaris:SessionLifetime=00:00:02", "--Velkaris:SessionPruneInterval=00:00:01"]);
+        using var http = GameClient.NewHttp();
+        var player = new GameClient(server.BaseUrl, http);
+        Assert.True((await player.LoginAsync(GameClient.NewDevice())).Success);
+        Assert.True((await player.PostAsync("gifts/get_gifts/")).Success);
+
+        await Task.Delay(TimeSpan.FromSeconds(3.5));
+        Assert.Equal("Session cannot be found", (await player.PostAsync("gifts/get_gifts/")).Reason);
+        await using var db = new SqliteConnection($"Data Source={server.SqliteFile};Mode=ReadOnly");
+        Assert.Equal(0, await db.ExecuteScalarAsync<int>("SELECT COUNT(*) FROM sessions"));
+
+        // A fresh login works again.
+        Assert.True((await player.LoginAsync(GameClient.NewDevice())).Success);
+        Assert.True((await player.PostAsync("gifts/get_gifts/")).Success);
+    }
+
+    [Theory]
+    [InlineData("--Velkaris:SessionLifetime=00:00:00")]
+    [InlineData("--Velkaris:MaxSessionsPerPlayer=0")]
+    public async Task UnusableSessionSettings_RefuseTheStart(string setting)
+    {
+        await using var server = await ServerProcess.StartAsync(mayExit: true, settings: [setting]);
+        Assert.Equal(2, await server.WaitForExitAsync(TimeSpan.FromSeconds(30)));
+    }
 }

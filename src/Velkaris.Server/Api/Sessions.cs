@@ -39,7 +39,8 @@ public sealed class Sessions : IDisposable
         // The client sends its own id once more beside the key on some calls: every copy must name the same user.
         if (ids.Any(id => id != ids[0])) return (null, Reply.Fail(Reply.SessionMismatch));
         var session = await _store.SessionAsync(key).ConfigureAwait(false);
-        if (session is null) return (null, Reply.Fail(Reply.SessionNotFound));
+        // An expired key is as unknown as a made-up one: the client logs in afresh on this reason.
+        if (session is null || session.CreatedAt < _store.SessionCutoff) return (null, Reply.Fail(Reply.SessionNotFound));
         if (session.UserId != ids[0]) return (null, Reply.Fail(Reply.SessionMismatch));
         if (session.ExistingUser is null) return (null, Reply.Fail(Reply.UserDoesNotExist));
         using var lease = _limiter.AttemptAcquire(Keys.Digest(key));

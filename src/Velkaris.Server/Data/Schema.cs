@@ -166,6 +166,8 @@ public static class Schema
             DROP INDEX plat_members_player;
             CREATE UNIQUE INDEX plat_members_one_clan ON plat_members (player);
             """,
+        // Sessions expire and are pruned by their age.
+        _ => "CREATE INDEX sessions_created ON sessions (created_at);",
     ];
 
     private static string Identity(Dialect d) => d == Dialect.Sqlite ? "INTEGER PRIMARY KEY AUTOINCREMENT" : "BIGINT GENERATED ALWAYS AS IDENTITY PRIMARY KEY";

@@ -4,7 +4,7 @@ using Dapper;
 namespace Velkaris.Server.Data;
 
 /// <summary>A session found by its key: whose it is, the save version it last saw, and whether its user still exists.</summary>
-public sealed record SessionRow(string UserId, string? KnownToken, string? ExistingUser);
+public sealed record SessionRow(string UserId, string? KnownToken, string? ExistingUser, long CreatedAt);
 
 public sealed record SaveRow(string GameState, string VersionToken);
 
@@ -18,11 +18,22 @@ public sealed record PartnerRow(string Id, string? PasswordHash);
 /// Every query of the server, parameterized. Methods that take a transaction are steps of a caller's one write;
 /// the others read on their own connection.
 /// </summary>
-public sealed class Store(Database db, TimeProvider clock)
+public sealed class Store(Database db, TimeProvider clock, ServerSettings settings)
 {
     public Database Db { get; } = db;
 
     private long Now => clock.GetUtcNow().ToUnixTimeMilliseconds();
+
+    /// <summary>The creation time before which a session has expired.</summary>
+    public long SessionCutoff => Now - (long)settings.SessionLifetime.TotalMilliseconds;
+
+    /// <summary>
+    /// Holds the user's row until the transaction ends, so that two calls counting one user's rows (sessions, device
+    /// claims) run one after the other on PostgreSQL; SQLite runs one write at a time already.
+    /// </summary>
+    public Task LockUserAsync(DbConnection c, DbTransaction t, string userId) => Db.Dialect == Dialect.Postgres
+        ? c.ExecuteAsync("SELECT id FROM users WHERE id = @userId FOR UPDATE", new { userId }, t)
+        : Task.CompletedTask;
 
     // Dapper spreads a list over parameters for SQLite; PostgreSQL takes it as one array parameter.
     private string AnyOf(string column, string parameter) => Db.Dialect == Dialect.Postgres ? $"{column} = ANY(@{parameter})" : $"{column} IN @{parameter}";
@@ -46,18 +57,30 @@ public sealed class Store(Database db, TimeProvider clock)
         return id;
     }
 
-    /// <summary>Opens a session for the user and returns its key; the key itself is never stored.</summary>
+    /// <summary>
+    /// Opens a session for the user and returns its key; the key itself is never stored. The user's expired sessions
+    /// and those past the newest <see cref="ServerSettings.MaxSessionsPerPlayer"/> go in the same transaction.
+    /// </summary>
     public async Task<string> NewSessionAsync(DbConnection c, DbTransaction t, string userId)
     {
+        await LockUserAsync(c, t, userId).ConfigureAwait(false);
         var key = Keys.NewSessionKey();
-        await c.ExecuteAsync("INSERT INTO sessions (key_hash, user_id, created_at) VALUES (@hash, @userId, @now)",
-            new { hash = Keys.Digest(key), userId, now = Now }, t).ConfigureAwait(false);
+        var hash = Keys.Digest(key);
+        await c.ExecuteAsync("INSERT INTO sessions (key_hash, user_id, created_at) VALUES (@hash, @userId, @now)", new { hash, userId, now = Now }, t).ConfigureAwait(false);
+        await c.ExecuteAsync(
+            """
+            DELETE FROM sessions WHERE user_id = @userId AND key_hash <> @hash AND (created_at < @cutoff OR key_hash NOT IN (
+                SELECT key_hash FROM sessions WHERE user_id = @userId ORDER BY key_hash = @hash DESC, created_at DESC, key_hash LIMIT @cap))
+            """, new { userId, hash, cutoff = SessionCutoff, cap = settings.MaxSessionsPerPlayer }, t).ConfigureAwait(false);
         return key;
     }
 
     public Task<SessionRow?> SessionAsync(string sessionKey) => Db.ReadAsync(c => c.QuerySingleOrDefaultAsync<SessionRow?>(
-        "SELECT s.user_id AS UserId, s.known_token AS KnownToken, u.id AS ExistingUser FROM sessions s LEFT JOIN users u ON u.id = s.user_id WHERE s.key_hash = @hash",
+        "SELECT s.user_id AS UserId, s.known_token AS KnownToken, u.id AS ExistingUser, s.created_at AS CreatedAt FROM sessions s LEFT JOIN users u ON u.id = s.user_id WHERE s.key_hash = @hash",
         new { hash = Keys.Digest(sessionKey) }));
+
+    /// <summary>Removes every expired session; the number removed.</summary>
+    public Task<int> PruneSessionsAsync() => Db.WriteAsync((c, t) => c.ExecuteAsync("DELETE FROM sessions WHERE created_at < @cutoff", new { cutoff = SessionCutoff }, t));
 
     public Task SetKnownTokenAsync(DbConnection c, DbTransaction t, string sessionKey, string token) =>
         c.ExecuteAsync("UPDATE sessions SET known_token = @token WHERE key_hash = @hash", new { token, hash = Keys.Digest(sessionKey) }, t);
