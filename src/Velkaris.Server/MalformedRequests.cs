@@ -32,6 +32,8 @@ public static class MalformedRequests
     /// <summary>The answer to a request of this fault; none for a fault of the server's own (which stays a 500).</summary>
     private static int? StatusOf(Exception e, HttpContext http) => e switch
     {
+        // A body past the cap is Kestrel's own to answer (413, closing the connection it cannot drain).
+        BadHttpRequestException { StatusCode: StatusCodes.Status413PayloadTooLarge } => null,
         BadHttpRequestException bad => bad.StatusCode,
         // The form reader's limits (field count, key and value length) and its multipart parser.
         InvalidDataException => StatusCodes.Status400BadRequest,

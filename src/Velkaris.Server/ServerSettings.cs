@@ -51,12 +51,22 @@ public sealed class ServerSettings
     /// <summary>How often expired sessions are removed from the database.</summary>
     public TimeSpan SessionPruneInterval { get; set; } = TimeSpan.FromHours(1);
 
+    /// <summary>
+    /// Partner-login attempts one account name takes within <see cref="PartnerLockout"/>, from any number of
+    /// addresses, before it is locked for that long (10 in 15 minutes); a successful login clears the count.
+    /// </summary>
+    public int PartnerLoginAttempts { get; set; } = 10;
+
+    public TimeSpan PartnerLockout { get; set; } = TimeSpan.FromMinutes(15);
+
     /// <summary>The first setting out of its range, as a message; none when all are usable.</summary>
     public string? Invalid()
     {
         if (SessionLifetime <= TimeSpan.Zero) return "SessionLifetime must be positive.";
         if (MaxSessionsPerPlayer < 1) return "MaxSessionsPerPlayer must be at least 1.";
         if (SessionPruneInterval <= TimeSpan.Zero) return "SessionPruneInterval must be positive.";
+        if (PartnerLoginAttempts < 1) return "PartnerLoginAttempts must be at least 1.";
+        if (PartnerLockout <= TimeSpan.Zero) return "PartnerLockout must be positive.";
         return null;
     }
 

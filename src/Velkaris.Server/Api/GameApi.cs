@@ -21,6 +21,9 @@ public static class GameApi
     private static readonly string[] s_methods = ["GET", "POST"];
     private static readonly PasswordHasher<string> s_hasher = new();
 
+    // A hash of a random password no one knows, checked in place of an unknown name's, so both paths hash alike.
+    private static readonly Lazy<string> s_absentHash = new(() => s_hasher.HashPassword("", Keys.NewSessionKey()));
+
     public static void Map(WebApplication app)
     {
         ArgumentNullException.ThrowIfNull(app);
@@ -157,11 +160,18 @@ public static class GameApi
         var password = form.One("password") ?? "";
         if (!Fits(username, MaxNameLength) || !Fits(password, MaxPasswordLength)) return Reply.Fail("Fields are missing.");
         var store = StoreOf(http);
+        // Every attempt counts at the account before the password is checked, whatever the address it comes from.
+        if (!await store.TakeLoginAttemptAsync(username).ConfigureAwait(false)) return Reply.Fail(Reply.LoginLocked);
         var row = await store.PartnerAsync(username).ConfigureAwait(false);
-        // The same answer for an unknown name and a wrong password: a login does not tell which names exist.
-        if (row?.PasswordHash is null || s_hasher.VerifyHashedPassword(username, row.PasswordHash, password) == PasswordVerificationResult.Failed)
-            return Reply.Fail("Wrong user name or password");
-        var key = await store.Db.WriteAsync((c, t) => store.NewSessionAsync(c, t, row.Id)).ConfigureAwait(false);
+        // The same answer, after the same work, for an unknown name and a wrong password: a login does not tell
+        // which names exist, neither by its reply nor by its time.
+        var verified = s_hasher.VerifyHashedPassword(username, row?.PasswordHash ?? s_absentHash.Value, password) != PasswordVerificationResult.Failed;
+        if (!verified || row?.PasswordHash is null) return Reply.Fail(Reply.WrongLogin);
+        var key = await store.Db.WriteAsync(async (c, t) =>
+        {
+            await store.ClearLoginAttemptsAsync(c, t, username).ConfigureAwait(false);
+            return await store.NewSessionAsync(c, t, row.Id).ConfigureAwait(false);
+        }).ConfigureAwait(false);
         return Reply.Ok(("user_id", row.Id), ("skey", key));
     }
 

@@ -11,6 +11,8 @@ public static class Reply
     public const string VersionTokenIsOld = "version_token is old";
     public const string FacebookConnectedToOther = "Facebook account connected to another account";
     public const string AlreadyConnected = "Account already connected";
+    public const string WrongLogin = "Wrong user name or password";
+    public const string LoginLocked = "Too many failed logins for this account; try again later";
 
     public static IResult Ok(params (string Name, object? Value)[] members)
     {

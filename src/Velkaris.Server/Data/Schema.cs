@@ -168,6 +168,15 @@ public static class Schema
             """,
         // Sessions expire and are pruned by their age.
         _ => "CREATE INDEX sessions_created ON sessions (created_at);",
+        // Partner-login attempts per account name, whatever the address.
+        _ => """
+            CREATE TABLE login_failures (
+                account TEXT PRIMARY KEY,
+                failures BIGINT NOT NULL,
+                first_at BIGINT NOT NULL,
+                locked_until BIGINT NOT NULL
+            );
+            """,
     ];
 
     private static string Identity(Dialect d) => d == Dialect.Sqlite ? "INTEGER PRIMARY KEY AUTOINCREMENT" : "BIGINT GENERATED ALWAYS AS IDENTITY PRIMARY KEY";

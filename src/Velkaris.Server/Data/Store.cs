@@ -79,8 +79,45 @@ public sealed class Store(Database db, TimeProvider clock, ServerSettings settin
         "SELECT s.user_id AS UserId, s.known_token AS KnownToken, u.id AS ExistingUser, s.created_at AS CreatedAt FROM sessions s LEFT JOIN users u ON u.id = s.user_id WHERE s.key_hash = @hash",
         new { hash = Keys.Digest(sessionKey) }));
 
+    private sealed record AttemptRow(long Failures, long FirstAt, long LockedUntil);
+
+    /// <summary>
+    /// Counts a partner-login attempt at the account name before its password is checked, so that simultaneous
+    /// guesses cannot outrun the count: false when the name is locked, or this attempt is one past the allowed
+    /// number within the lock-out window (which locks it for that window). Unknown names count alike, so a refusal
+    /// tells nothing about which names exist.
+    /// </summary>
+    public Task<bool> TakeLoginAttemptAsync(string account) => Db.WriteAsync(async (c, t) =>
+    {
+        var now = Now;
+        var window = (long)settings.PartnerLockout.TotalMilliseconds;
+        await c.ExecuteAsync("INSERT INTO login_failures (account, failures, first_at, locked_until) VALUES (@account, 0, @now, 0) ON CONFLICT (account) DO NOTHING",
+            new { account, now }, t).ConfigureAwait(false);
+        var row = await c.QuerySingleAsync<AttemptRow>(
+            "SELECT failures AS Failures, first_at AS FirstAt, locked_until AS LockedUntil FROM login_failures WHERE account = @account" + (Db.Dialect == Dialect.Postgres ? " FOR UPDATE" : ""),
+            new { account }, t).ConfigureAwait(false);
+        if (row.LockedUntil > now) return false;
+        var fresh = row.LockedUntil > 0 || row.FirstAt < now - window;
+        var failures = (fresh ? 0 : row.Failures) + 1;
+        var lockedUntil = failures > settings.PartnerLoginAttempts ? now + window : 0;
+        await c.ExecuteAsync("UPDATE login_failures SET failures = @failures, first_at = @firstAt, locked_until = @lockedUntil WHERE account = @account",
+            new { account, failures, firstAt = fresh ? now : row.FirstAt, lockedUntil }, t).ConfigureAwait(false);
+        return lockedUntil == 0;
+    });
+
+    /// <summary>A successful login clears its account's count.</summary>
+    public Task ClearLoginAttemptsAsync(DbConnection c, DbTransaction t, string account) =>
+        c.ExecuteAsync("DELETE FROM login_failures WHERE account = @account", new { account }, t);
+
     /// <summary>Removes every expired session; the number removed.</summary>
-    public Task<int> PruneSessionsAsync() => Db.WriteAsync((c, t) => c.ExecuteAsync("DELETE FROM sessions WHERE created_at < @cutoff", new { cutoff = SessionCutoff }, t));
+    public Task<int> PruneSessionsAsync() => Db.WriteAsync(async (c, t) =>
+    {
+        // Attempt counts whose window and lock have both passed count for nothing any more.
+        var now = Now;
+        await c.ExecuteAsync("DELETE FROM login_failures WHERE locked_until < @now AND first_at < @windowStart",
+            new { now, windowStart = now - (long)settings.PartnerLockout.TotalMilliseconds }, t).ConfigureAwait(false);
+        return await c.ExecuteAsync("DELETE FROM sessions WHERE created_at < @cutoff", new { cutoff = SessionCutoff }, t).ConfigureAwait(false);
+    });
 
     public Task SetKnownTokenAsync(DbConnection c, DbTransaction t, string sessionKey, string token) =>
         c.ExecuteAsync("UPDATE sessions SET known_token = @token WHERE key_hash = @hash", new { token, hash = Keys.Digest(sessionKey) }, t);
