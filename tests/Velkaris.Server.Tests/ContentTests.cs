@@ -14,8 +14,8 @@ namespace Velkaris.Server.Tests;
 public sealed class ContentTests : IAsyncLifetime
 {
     // The game's built-in values, which the server's settings default to.
-    private const string Key = "Yg%7ZqXcsV!Oeygqd-K*+4gjspg-cml?", Iv = "1YK9ty#xKmKPlyF6";
-    private const string PreKey = "0123456789abcdef0123456789abcdef", PreIv = "fedcba9876543210";
+    internal const string Key = "Yg%7ZqXcsV!Oeygqd-K*+4gjspg-cml?", Iv = "1YK9ty#xKmKPlyF6";
+    internal const string PreKey = "0123456789abcdef0123456789abcdef", PreIv = "fedcba9876543210";
 
     private readonly string _content = Directory.CreateTempSubdirectory("velk-content-").FullName;
     private readonly HttpClient _http = GameClient.NewHttp();
@@ -46,9 +46,9 @@ public sealed class ContentTests : IAsyncLifetime
         return encrypt ? aes.EncryptCbc(data, Encoding.ASCII.GetBytes(iv), PaddingMode.PKCS7) : aes.DecryptCbc(data, Encoding.ASCII.GetBytes(iv), PaddingMode.PKCS7);
     }
 
-    private static string DecryptText(string base64, string key = Key, string iv = Iv) => Encoding.UTF8.GetString(Aes(Convert.FromBase64String(base64.Trim()), key, iv, false));
+    internal static string DecryptText(string base64, string key = Key, string iv = Iv) => Encoding.UTF8.GetString(Aes(Convert.FromBase64String(base64.Trim()), key, iv, false));
 
-    private static string EncryptText(string text, string key, string iv) => Convert.ToBase64String(Aes(Encoding.UTF8.GetBytes(text), key, iv, true));
+    internal static string EncryptText(string text, string key, string iv) => Convert.ToBase64String(Aes(Encoding.UTF8.GetBytes(text), key, iv, true));
 
     private static string Inflate(byte[] zlib)
     {
@@ -134,33 +134,30 @@ public sealed class ContentTests : IAsyncLifetime
 
     public static TheoryData<string, string, string> RedeemCases => new()
     {
-        // code, device, expected status or error code of the redeem call (after device-1 has redeemed and acknowledged WELCOME-PILOT)
-        { "WELCOME-PILOT", "device-1", "E003" },
-        { "welcome-pilot", "device-2", "ok" },
-        { "NO-SUCH-CODE", "device-2", "E002" },
-        { "", "device-2", "E001" },
+        // code, player, expected status or error code of the redeem call (after player 1 has redeemed and acknowledged WELCOME-PILOT)
+        { "WELCOME-PILOT", "1", "E003" },
+        { "welcome-pilot", "2", "ok" },
+        { "NO-SUCH-CODE", "2", "E002" },
+        { "", "2", "E001" },
+        { "WELCOME-PILOT", "no login", "E001" },
     };
-
-    private async Task<JsonObject> Redeem(string code, string device, bool ack = false)
-    {
-        var body = new JsonObject { ["uniqueId"] = device, ["gameId"] = "velkaris_android", ["redeemId"] = code };
-        if (!ack) body["requestType"] = "reedemReward";
-        using var reply = await Post("redeem/quorvaneapi/redeemReward", body.ToJsonString());
-        return JsonNode.Parse(DecryptText(await reply.Content.ReadAsStringAsync()))!.AsObject();
-    }
 
     [Theory]
     [MemberData(nameof(RedeemCases))]
-    public async Task RedeemCodes_OncePerDevice_MarkedByTheAcknowledgement(string code, string device, string expected)
+    public async Task RedeemCodes_OncePerPlayer_ClaimedByTheAcknowledgement(string code, string player, string expected)
     {
-        var first = await Redeem("WELCOME-PILOT", "device-1");
+        var one = new GameClient(_server.BaseUrl, _http);
+        Assert.True((await one.LoginAsync(GameClient.NewDevice())).Success);
+        var first = await RedeemTests.Redeem(_http, _server, "WELCOME-PILOT", one);
         Assert.Equal("ok", (string?)first["status"]);
         Assert.Equal("REWARD;2|0|25", (string?)first["developerData"]);
         // Asking twice before the acknowledgement is still fine: a reply lost on the way is not a lost reward.
-        Assert.Equal("ok", (string?)(await Redeem("WELCOME-PILOT", "device-1"))["status"]);
-        Assert.Equal("ok", (string?)(await Redeem("WELCOME-PILOT", "device-1", ack: true))["status"]);
+        Assert.Equal("ok", (string?)(await RedeemTests.Redeem(_http, _server, "WELCOME-PILOT", one))["status"]);
+        Assert.Equal("ok", (string?)(await RedeemTests.Redeem(_http, _server, "WELCOME-PILOT", one, ack: true))["status"]);
 
-        var reply = await Redeem(code, device);
+        var two = new GameClient(_server.BaseUrl, _http);
+        if (player == "2") Assert.True((await two.LoginAsync(GameClient.NewDevice())).Success);
+        var reply = await RedeemTests.Redeem(_http, _server, code, player == "1" ? one : two);
         Assert.Equal(expected, expected == "ok" ? (string?)reply["status"] : (string?)reply["code"]);
     }
 

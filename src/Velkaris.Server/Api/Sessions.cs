@@ -31,17 +31,23 @@ public sealed class Sessions : IDisposable
     }
 
     /// <summary>The caller, or the reply that refuses the call.</summary>
-    public async Task<(Caller? Caller, IResult? Refusal)> CheckAsync(Form form)
+    public Task<(Caller? Caller, IResult? Refusal)> CheckAsync(Form form)
     {
+        ArgumentNullException.ThrowIfNull(form);
         var ids = form.All("user_id");
-        var key = form.One("skey");
-        if (ids.Count == 0 || string.IsNullOrEmpty(ids[0]) || string.IsNullOrEmpty(key)) return (null, Reply.Fail(Reply.SessionNotFound));
         // The client sends its own id once more beside the key on some calls: every copy must name the same user.
-        if (ids.Any(id => id != ids[0])) return (null, Reply.Fail(Reply.SessionMismatch));
+        if (ids.Count > 1 && ids.Any(id => id != ids[0])) return Task.FromResult<(Caller?, IResult?)>((null, Reply.Fail(Reply.SessionMismatch)));
+        return CheckAsync(ids.Count == 0 ? null : ids[0], form.One("skey"));
+    }
+
+    /// <summary>The caller of a user id and session key sent by other means than a form (a JSON body), or the refusal.</summary>
+    public async Task<(Caller? Caller, IResult? Refusal)> CheckAsync(string? userId, string? key)
+    {
+        if (string.IsNullOrEmpty(userId) || string.IsNullOrEmpty(key)) return (null, Reply.Fail(Reply.SessionNotFound));
         var session = await _store.SessionAsync(key).ConfigureAwait(false);
         // An expired key is as unknown as a made-up one: the client logs in afresh on this reason.
         if (session is null || session.CreatedAt < _store.SessionCutoff) return (null, Reply.Fail(Reply.SessionNotFound));
-        if (session.UserId != ids[0]) return (null, Reply.Fail(Reply.SessionMismatch));
+        if (session.UserId != userId) return (null, Reply.Fail(Reply.SessionMismatch));
         if (session.ExistingUser is null) return (null, Reply.Fail(Reply.UserDoesNotExist));
         using var lease = _limiter.AttemptAcquire(Keys.Digest(key));
         if (!lease.IsAcquired) return (null, Results.StatusCode(StatusCodes.Status429TooManyRequests));

@@ -4,6 +4,7 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Microsoft.Extensions.FileProviders;
+using Velkaris.Server.Api;
 using Velkaris.Server.Data;
 
 namespace Velkaris.Server.Content;
@@ -201,36 +202,35 @@ public static class ContentApi
     private static JsonObject RedeemError(string code, string message) => new() { ["status"] = "error", ["code"] = code, ["message"] = message };
 
     /// <summary>
-    /// A code of "redeem_codes.json", once per device (and at most "maxRedemptions" devices when set). Asking only
-    /// checks; the acknowledgement that follows a granted reward marks the code used, in one transaction.
+    /// A code of "redeem_codes.json", granted once per player (the game server's account the body's "user_id" and
+    /// "skey" prove) and to at most "maxRedemptions" players when set, in one transaction as the player asks. Asking
+    /// again before the acknowledgement is answered with the same grant (its reply may have been lost on the way);
+    /// once acknowledged, the code is claimed.
     /// </summary>
-    private static async Task<IResult> Redeem(HttpRequest request, ContentFiles content, ServerSettings settings, Store store, TimeProvider clock)
+    private static async Task<IResult> Redeem(HttpRequest request, ContentFiles content, ServerSettings settings, Store store, Sessions sessions, TimeProvider clock)
     {
         var ask = await BodyJson(request).ConfigureAwait(false);
-        var device = Text(ask, "uniqueId");
         var code = Text(ask, "redeemId");
         var redeeming = Text(ask, "requestType") == "reedemReward";
-        if (string.IsNullOrEmpty(device) || string.IsNullOrEmpty(code) || device.Length > 200 || code.Length > 200)
+        if (string.IsNullOrEmpty(Text(ask, "uniqueId")) || string.IsNullOrEmpty(code) || code.Length > 200)
             return Encrypted(settings, RedeemError("E001", "Invalid Request, Parameter missing"));
+        var (caller, _) = await sessions.CheckAsync(Text(ask, "user_id"), Text(ask, "skey")).ConfigureAwait(false);
+        if (caller is null) return Encrypted(settings, RedeemError("E001", "Invalid Request, the player's login is missing or has ended"));
         if (CodeEntry(content, "redeem_codes.json", code) is not { } entry || Expired(entry, clock))
             return Encrypted(settings, RedeemError("E002", "Entry Not Present In Database"));
         var key = "redeem:" + (Text(entry, "code") ?? code).ToUpperInvariant();
         var max = entry["maxRedemptions"] is JsonValue m && m.TryGetValue<int>(out var mx) ? mx : 0;
-        var outcome = await store.Db.WriteAsync(async (c, t) =>
+        JsonObject Granted() => new() { ["status"] = "ok", ["developerData"] = Text(entry, "developerData") ?? "" };
+        if (!redeeming)
         {
-            if (redeeming)
-            {
-                if (await store.HasRedeemedAsync(c, t, key, device).ConfigureAwait(false)) return "E003";
-                if (max > 0 && await store.RedemptionCountAsync(c, t, key).ConfigureAwait(false) >= max) return "E002";
-                return "ok";
-            }
-            if (max > 0 && await store.RedemptionCountAsync(c, t, key).ConfigureAwait(false) >= max) return "E002";
-            return await store.RedeemAsync(c, t, key, device).ConfigureAwait(false) ? "ok" : "E003";
-        }).ConfigureAwait(false);
-        return outcome switch
+            return await store.AcknowledgeCodeAsync(key, caller.UserId).ConfigureAwait(false)
+                ? Encrypted(settings, new JsonObject { ["status"] = "ok" })
+                : Encrypted(settings, RedeemError("E002", "Entry Not Present In Database"));
+        }
+        return await store.GrantCodeAsync(key, caller.UserId, max).ConfigureAwait(false) switch
         {
-            "ok" => Encrypted(settings, new JsonObject { ["status"] = "ok", ["developerData"] = Text(entry, "developerData") ?? "" }),
-            "E003" => Encrypted(settings, RedeemError("E003", "Reward Already Claimed")),
+            Store.Grant.Granted or Store.Grant.GrantedBefore => Encrypted(settings, Granted()),
+            Store.Grant.Acknowledged => Encrypted(settings, RedeemError("E003", "Reward Already Claimed")),
             _ => Encrypted(settings, RedeemError("E002", "Entry Not Present In Database")),
         };
     }
@@ -287,12 +287,7 @@ public static class ContentApi
         var device = Text(inner, "uniqueId");
         if (string.IsNullOrEmpty(id) || string.IsNullOrEmpty(device) || CodeEntry(content, "preregistration_codes.json", id) is null) return Results.BadRequest();
         var key = "prereg:" + id.ToUpperInvariant();
-        var mine = await store.Db.WriteAsync(async (c, t) =>
-        {
-            var owner = await store.CodeOwnerAsync(c, t, key).ConfigureAwait(false);
-            if (owner is not null) return owner == device;
-            return await store.RedeemAsync(c, t, key, device).ConfigureAwait(false);
-        }).ConfigureAwait(false);
+        var mine = await store.Db.WriteAsync(async (c, t) => await store.OwnCodeAsync(c, t, key, device).ConfigureAwait(false) == device).ConfigureAwait(false);
         return mine ? Results.Text("""{"status":"ok"}""", "application/json") : Results.Conflict();
     }
 

@@ -177,6 +177,29 @@ public static class Schema
                 locked_until BIGINT NOT NULL
             );
             """,
+        // Redeem codes are granted per authenticated player (the rows of device ids move to the device's account)
+        // and counted per code; a grant is acknowledged by the client once it has the reward. Pre-registration codes
+        // have one owner each, as a key: the first device that confirmed it.
+        _ => """
+            ALTER TABLE redemptions ADD COLUMN acknowledged_at BIGINT;
+            UPDATE redemptions SET acknowledged_at = redeemed_at;
+            UPDATE redemptions SET player = (SELECT u.id FROM users u WHERE u.device_uid = 'VZ_' || redemptions.player)
+                WHERE code LIKE 'redeem:%' AND EXISTS (SELECT 1 FROM users u WHERE u.device_uid = 'VZ_' || redemptions.player);
+            CREATE TABLE code_grants (
+                code TEXT PRIMARY KEY,
+                granted BIGINT NOT NULL
+            );
+            INSERT INTO code_grants (code, granted) SELECT code, COUNT(*) FROM redemptions WHERE code LIKE 'redeem:%' GROUP BY code;
+            CREATE TABLE code_owners (
+                code TEXT PRIMARY KEY,
+                player TEXT NOT NULL,
+                owned_at BIGINT NOT NULL
+            );
+            INSERT INTO code_owners (code, player, owned_at) SELECT r.code, r.player, r.redeemed_at FROM redemptions r
+                WHERE r.code LIKE 'prereg:%' AND NOT EXISTS (SELECT 1 FROM redemptions e WHERE e.code = r.code
+                    AND (e.redeemed_at < r.redeemed_at OR (e.redeemed_at = r.redeemed_at AND e.player < r.player)));
+            DELETE FROM redemptions WHERE code LIKE 'prereg:%';
+            """,
     ];
 
     private static string Identity(Dialect d) => d == Dialect.Sqlite ? "INTEGER PRIMARY KEY AUTOINCREMENT" : "BIGINT GENERATED ALWAYS AS IDENTITY PRIMARY KEY";

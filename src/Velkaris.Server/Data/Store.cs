@@ -239,18 +239,65 @@ public sealed class Store(Database db, TimeProvider clock, ServerSettings settin
 
     // ---- redeem codes ----
 
-    /// <summary>Marks the code used by the player; false when it was used already.</summary>
-    public async Task<bool> RedeemAsync(DbConnection c, DbTransaction t, string code, string player) =>
-        await c.ExecuteAsync("INSERT INTO redemptions (code, player, redeemed_at) VALUES (@code, @player, @now) ON CONFLICT (code, player) DO NOTHING",
-            new { code, player, now = Now }, t).ConfigureAwait(false) == 1;
+    /// <summary>What a redeem ask came to: granted now, granted before and not yet acknowledged, taken, or used up.</summary>
+    public enum Grant
+    {
+        Granted = 0,
+        GrantedBefore = 1,
+        Acknowledged = 2,
+        UsedUp = 3,
+    }
 
-    public Task<bool> HasRedeemedAsync(DbConnection c, DbTransaction t, string code, string player) =>
-        c.ExecuteScalarAsync<bool>("SELECT COUNT(*) > 0 FROM redemptions WHERE code = @code AND player = @player", new { code, player }, t);
+    private sealed class UsedUpException : Exception;
 
-    /// <summary>The first player who took the code, none while nobody has.</summary>
+    /// <summary>
+    /// Grants the code to the player at most once, and to at most <paramref name="max"/> players (0: any number),
+    /// in one transaction. The player's row comes first (its key is a constraint, so the same player asking twice
+    /// at once gets one grant); the code's count then goes up only while it is below the cap, a conditional update
+    /// that the database serialises per code on both engines. A code used up rolls the player's row back.
+    /// </summary>
+    public async Task<Grant> GrantCodeAsync(string code, string player, int max)
+    {
+        try
+        {
+            return await Db.WriteAsync(async (c, t) =>
+            {
+                var now = Now;
+                var inserted = await c.ExecuteAsync("INSERT INTO redemptions (code, player, redeemed_at) VALUES (@code, @player, @now) ON CONFLICT (code, player) DO NOTHING",
+                    new { code, player, now }, t).ConfigureAwait(false);
+                if (inserted == 0)
+                {
+                    var acknowledged = await c.ExecuteScalarAsync<long?>("SELECT acknowledged_at FROM redemptions WHERE code = @code AND player = @player", new { code, player }, t).ConfigureAwait(false);
+                    return acknowledged is null ? Grant.GrantedBefore : Grant.Acknowledged;
+                }
+                await c.ExecuteAsync("INSERT INTO code_grants (code, granted) VALUES (@code, 0) ON CONFLICT (code) DO NOTHING", new { code }, t).ConfigureAwait(false);
+                var counted = await c.ExecuteAsync("UPDATE code_grants SET granted = granted + 1 WHERE code = @code AND (@max <= 0 OR granted < @max)", new { code, max }, t).ConfigureAwait(false);
+                return counted == 1 ? Grant.Granted : throw new UsedUpException();
+            }).ConfigureAwait(false);
+        }
+        catch (UsedUpException)
+        {
+            return Grant.UsedUp;
+        }
+    }
+
+    /// <summary>Marks the player's grant of the code as received; false when the player holds no grant of it.</summary>
+    public async Task<bool> AcknowledgeCodeAsync(string code, string player) => await Db.WriteAsync(async (c, t) =>
+    {
+        await c.ExecuteAsync("UPDATE redemptions SET acknowledged_at = @now WHERE code = @code AND player = @player AND acknowledged_at IS NULL",
+            new { code, player, now = Now }, t).ConfigureAwait(false);
+        return await c.ExecuteScalarAsync<bool>("SELECT COUNT(*) > 0 FROM redemptions WHERE code = @code AND player = @player", new { code, player }, t).ConfigureAwait(false);
+    }).ConfigureAwait(false);
+
+    /// <summary>The player who owns the code (a pre-registration code has one), none while nobody does.</summary>
     public Task<string?> CodeOwnerAsync(DbConnection c, DbTransaction? t, string code) =>
-        c.ExecuteScalarAsync<string?>("SELECT player FROM redemptions WHERE code = @code ORDER BY redeemed_at LIMIT 1", new { code }, t);
+        c.ExecuteScalarAsync<string?>("SELECT player FROM code_owners WHERE code = @code", new { code }, t);
 
-    public Task<int> RedemptionCountAsync(DbConnection c, DbTransaction t, string code) =>
-        c.ExecuteScalarAsync<int>("SELECT COUNT(*) FROM redemptions WHERE code = @code", new { code }, t);
+    /// <summary>Makes the player the code's owner unless it has one (its key is a constraint); the owner after the call.</summary>
+    public async Task<string> OwnCodeAsync(DbConnection c, DbTransaction t, string code, string player)
+    {
+        await c.ExecuteAsync("INSERT INTO code_owners (code, player, owned_at) VALUES (@code, @player, @now) ON CONFLICT (code) DO NOTHING",
+            new { code, player, now = Now }, t).ConfigureAwait(false);
+        return await CodeOwnerAsync(c, t, code).ConfigureAwait(false) ?? player;
+    }
 }

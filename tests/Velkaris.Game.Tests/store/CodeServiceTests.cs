@@ -70,6 +70,17 @@ public class CodeServiceTests
         Assert.Null(again.DeveloperData);
         Assert.Null(QVPlayerPref.GetString("SPRING_RedeemReward_DeveloperData", null));
 
+        // Logged in to the game server, both calls carry the login, which proves whose the code becomes.
+        Velkaris.Game.Tests.Server.ServerTestKit.LoggedIn("u7", "key-7");
+        Redeem(h, "SUMMER");
+        foreach (var request in server.Requests.Skip(3))
+        {
+            var fields = JsonDocument.Parse(request.BodyText).RootElement;
+            Assert.Equal("u7", fields.GetProperty("user_id").GetString());
+            Assert.Equal("key-7", fields.GetProperty("skey").GetString());
+        }
+        Assert.Equal(5, server.RequestCount);
+
         static LoopbackResponse RedeemOk() => Reply(new { status = "ok", developerData = "bundle_7" });
     }
 

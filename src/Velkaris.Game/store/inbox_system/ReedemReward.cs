@@ -277,6 +277,12 @@ public static class ReedemReward
             ["redeemId"] = code,
         };
         if (redeem) o["requestType"] = "reedemReward";
+        // The game server's login proves whose the code becomes: once per player, whatever the device id says.
+        if (Velkaris.Game.Server.BackendManager.AuthenticationManagerOrNone?.AuthKeysOrNone is { } keys)
+        {
+            o["user_id"] = keys.UserId;
+            o["skey"] = keys.SessionKey;
+        }
         return o.ToJsonString();
     }
 
