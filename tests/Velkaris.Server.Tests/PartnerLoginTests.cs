@@ -1,6 +1,6 @@
-using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
+using Velkaris.Game.Foundation;
 
 namespace Velkaris.Server.Tests;
 
@@ -11,24 +11,30 @@ public sealed class PartnerLoginTests(Backends servers)
     private const string Locked = "Too many failed logins for this account; try again later", Wrong = "Wrong user name or password";
 
     /// <summary>An HTTP client whose connections come from <paramref name="source"/> (any 127.x address reaches the server on 127.0.0.1).</summary>
-    private static HttpClient From(IPAddress source) => new(new SocketsHttpHandler
+    private static HttpClient From(IPAddress source)
     {
-        ConnectCallback = async (context, ct) =>
+#pragma warning disable CA2000 // The client owns the handler (disposeHandler: true); the test disposes of the client.
+        var handler = new SocketsHttpHandler
         {
-            var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
-            try
+            ConnectCallback = async (context, ct) =>
             {
-                socket.Bind(new IPEndPoint(source, 0));
-                await socket.ConnectAsync(context.DnsEndPoint, ct);
-                return new NetworkStream(socket, ownsSocket: true);
-            }
-            catch
-            {
-                socket.Dispose();
-                throw;
-            }
-        },
-    }) { Timeout = TimeSpan.FromSeconds(60) };
+                var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+                try
+                {
+                    socket.Bind(new IPEndPoint(source, 0));
+                    await socket.ConnectAsync(context.DnsEndPoint, ct);
+                    return new NetworkStream(socket, ownsSocket: true);
+                }
+                catch
+                {
+                    socket.Dispose();
+                    throw;
+                }
+            },
+        };
+        return new HttpClient(handler, disposeHandler: true) { Timeout = TimeSpan.FromSeconds(60) };
+#pragma warning restore CA2000
+    }
 
     private static async Task<string> RegisterAsync(GameClient client, string password)
     {
@@ -78,12 +84,12 @@ public sealed class PartnerLoginTests(Backends servers)
         var knownTimes = new List<double>();
         for (var i = 0; i < known.Count; i++)
         {
-            var watch = Stopwatch.StartNew();
+            var start = GameClock.Timestamp;
             Assert.Equal(Wrong, (await client.PostOpenAsync("user/login/", ("username", "nobody" + Guid.NewGuid().ToString("N")[..12]), ("password", "secret"))).Reason);
-            unknownTimes.Add(watch.Elapsed.TotalMilliseconds);
-            watch.Restart();
+            unknownTimes.Add(GameClock.ElapsedSince(start).TotalMilliseconds);
+            start = GameClock.Timestamp;
             Assert.Equal(Wrong, (await client.PostOpenAsync("user/login/", ("username", known[i]), ("password", "not-it"))).Reason);
-            knownTimes.Add(watch.Elapsed.TotalMilliseconds);
+            knownTimes.Add(GameClock.ElapsedSince(start).TotalMilliseconds);
         }
         double Median(List<double> xs) => xs.Order().ElementAt(xs.Count / 2);
         Assert.True(Median(unknownTimes) > Median(knownTimes) / 3, $"unknown {Median(unknownTimes):0.0} ms, known {Median(knownTimes):0.0} ms");
