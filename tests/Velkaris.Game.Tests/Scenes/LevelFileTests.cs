@@ -87,4 +87,36 @@ public sealed class LevelFileTests
         var templates = new UnitTemplates(new GameObject("Templates"));
         Assert.Equal(resolves, templates.Resolve(path) is not null);
     }
+
+    // Words of a campaign's name and description, or of a mission's own texts, that name a landscape.
+    private static readonly (string Word, string Theme)[] LandscapeWords =
+        [("desert", "art_desert"), ("sand", "art_desert"), ("mountain", "art_mountain")];
+    private static readonly (string Word, string Theme)[] CampaignWords =
+        [.. LandscapeWords, ("city", "art_city"), ("town", "art_town")];
+
+    [Fact]
+    public void ShippedLevels_TakeTheLandscapeTheirCampaignAndTextsName_AndTheMissionsArtScene()
+    {
+        using var host = new HeadlessHost();
+        var texts = File.ReadAllLines(Velkaris.Game.Foundation.Resources.ShippedResources.FindFile("GameData/LocalizationCSV")!)
+            .Select(l => l.Split('#')).Where(c => c.Length > 1).GroupBy(c => c[0]).ToDictionary(g => g.Key, g => g.First()[1]);
+        using var missions = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(Velkaris.Game.Foundation.Resources.ShippedResources.FindFile(LevelScenes.MissionsFile)!));
+        var wrong = new List<string>();
+        foreach (var m in missions.RootElement.EnumerateArray())
+        {
+            string Field(string name) => m.TryGetProperty(name, out var v) && v.ValueKind == System.Text.Json.JsonValueKind.String ? v.GetString()! : "";
+            var key = Field("pk");
+            var theme = LevelFileReader.LoadShipped(key).Layout.Theme;
+            if (theme != Field("scene_art_name")) wrong.Add($"{key}: level {theme}, art scene {Field("scene_art_name")}");
+            string Text(string k) => texts.GetValueOrDefault(k, "");
+            // The military map names its campaigns "Military_" and the tier: Desert Front, Mountain Pass.
+            var campaign = Field("GameMode") == "VK_StoryMode" ? Text("Military_" + Field("tier_no")) + " " + Text("Military_" + Field("tier_no") + "_desc") : "";
+            var own = string.Join(" ", new[] { "name_key", "summary_key" }.Select(f => Text(Field(f))));
+            foreach (var (words, source) in new[] { (CampaignWords, campaign), (LandscapeWords, own) })
+                foreach (var (word, named) in words)
+                    if (source.Contains(word, StringComparison.OrdinalIgnoreCase) && theme != named) wrong.Add($"{key}: \"{source.Trim()}\" names {named}, the level is {theme}");
+        }
+        // Desert Front's missions ("Hit the desert depot") were built in the mountain theme.
+        Assert.Empty(wrong);
+    }
 }
