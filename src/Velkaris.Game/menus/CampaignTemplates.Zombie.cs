@@ -120,9 +120,12 @@ public static partial class CampaignTemplates
         campaign.m_InfoObject = info.GameObject;
         campaign.m_StoryModeBtn = ModeTab(info.Transform, "StoryModeBtnIcon", Translate("Label_LivingHell", "Living Hell"), LivingHellColor, new Vector2(-300, 0),
             out campaign.m_storySelection, out campaign.m_StoryModeObj, out _);
-        var accent = UiFactory.CreateImage("Accent", campaign.m_StoryModeBtn.Transform, Color.White, new Vector2(520, 8), new Vector2(0, 96));
-        accent.RaycastTarget = false;
-        campaign.m_storySelected = accent;
+        // The lock tints Living Hell's emblem, a disc behind its icon; a bright bar along the tab read as "selected"
+        // while the other tab's missions showed, so PLAY started a mission of the tab that did not look chosen.
+        var emblem = UiFactory.CreateImage("Emblem", campaign.m_StoryModeBtn.Transform, Color.White, new Vector2(68, 68), new Vector2(220, 40));
+        emblem.Sprite = assets.LoadSprite(CampaignArt.Dot);
+        emblem.RaycastTarget = false;
+        campaign.m_storySelected = emblem;
         campaign.m_ChallengeBtn = ModeTab(info.Transform, "ImminentThreat", Translate("Label_ImminentThreat", "Imminent Threat"), ImminentColor, new Vector2(300, 0),
             out campaign.m_challengeSelection, out campaign.m_challengeModeObj, out _);
         var storyLock = UiFactory.CreateImage("StoryLock", campaign.m_StoryModeBtn.Transform, Color.White, new Vector2(64, 64), new Vector2(-220, 40));
@@ -136,6 +139,9 @@ public static partial class CampaignTemplates
         var marker = UiFactory.CreateImage("SelectedMarker", info.Transform, new Color(1f, 0.82f, 0.25f, 0.35f));
         marker.RaycastTarget = false;
         marker.GameObject.SetActive(false);
+        // The selection's bar rides with the marker onto the chosen tab.
+        var bar = UiFactory.CreateImage("SelectedBar", marker.Transform, Color.White, new Vector2(520, 8), new Vector2(0, 96));
+        bar.RaycastTarget = false;
         campaign.SelectedObjTras = marker.RectTransform;
         var lines = UiFactory.CreateRect("Lines", info.Transform, new Vector2(500, 12), new Vector2(-300, -110));
         var layout = lines.GameObject.AddComponent<HorizontalLayoutGroup>();

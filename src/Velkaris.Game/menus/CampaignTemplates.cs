@@ -229,7 +229,10 @@ public static partial class CampaignTemplates
         lockIcon.RectTransform.AnchoredPosition = new Vector2(220, 37);
         lockIcon.Sprite = UiAssets.Current.LoadSprite(CampaignArt.Lock);
         lockIcon.RaycastTarget = false;
-        widget.m_lockObj = lockIcon.GameObject;
+        // Only the way into the challenge campaign waits for the rank; a switch to the military map with the
+        // challenge lock showed a padlock on a campaign that is open and refused it with the challenge's message.
+        if (mode == Player.GameMode.VK_StoryMode) lockIcon.GameObject.SetActive(false);
+        else widget.m_lockObj = lockIcon.GameObject;
         rect.GameObject.AddComponent<RectMask2D>();
         return widget;
     }

@@ -76,6 +76,45 @@ public sealed class ZombieMissionScreenTests
         }
     }
 
+    [Theory]
+    [InlineData(GameMode.ChallengMode)]
+    [InlineData(GameMode.StoryMode)]
+    public void TheHighlightedTab_IsTheOneWhoseMissionsShow(GameMode mode)
+    {
+        using var t = new CampaignScreenHost(r =>
+        {
+            NewPlayer(r);
+            r.ZombieGameMode = mode;
+        });
+        PersistentDataManager._gameMode = mode;
+        t.Go(Campaign);
+
+        var page = Page(0);
+        var chosen = mode == GameMode.StoryMode ? page.m_StoryModeBtn! : page.m_ChallengeBtn!;
+        Assert.Equal(mode, Velkaris.Game.Static_Data.Lookups.StaticDataFinder.GetMission(Carousel.m_MissionDataList![Carousel.CurrentMissionIndex].pk)!.missionMode);
+        // A white bar along a tab reads as "chosen": it stood on Living Hell while the challenges showed.
+        var bars = page.m_InfoObject!.GetComponentsInChildren<Velkaris.Engine.UI.Widgets.Image>()
+            .Where(i => i.IsActiveAndEnabled && i.Color == Color.White && i.RectTransform.SizeDelta.X > 5 * i.RectTransform.SizeDelta.Y).ToList();
+        Assert.NotEmpty(bars);
+        Assert.All(bars, b => Assert.True(b.Transform.IsChildOf(chosen.Transform), b.GameObject.Name + " is not on the chosen tab"));
+    }
+
+    [Fact]
+    public void TheSwitchToTheMilitaryMap_ShowsNoPadlockAtRankOne_AndOpensIt()
+    {
+        using var t = new CampaignScreenHost(NewPlayer);
+        t.Go(Campaign);
+        Assert.True(PersistentDataManager.GetPlayerRank() < 2);
+
+        var toMilitary = Screen.GetComponentInChildren<ModeSwitchButton>()!;
+        Assert.Equal(GameMode.VK_StoryMode, toMilitary.Mode);
+        Assert.DoesNotContain(toMilitary.GetComponentsInChildren<Velkaris.Engine.UI.Widgets.Image>(), i => i.IsActiveAndEnabled && i.GameObject.Name == "Lock");
+        toMilitary.OnSwitchBtn();
+        t.Settle();
+        Assert.Empty(t.Popups);
+        Assert.Equal(MilitaryMissionScreen.ScreenName, t.Active);
+    }
+
     [Fact]
     public void BeforeTheFirstStoryMissionOpens_LivingHellIsLocked_AndItsTabDoesNothing()
     {
