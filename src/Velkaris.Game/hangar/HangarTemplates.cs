@@ -108,12 +108,14 @@ public static class HangarTemplates
         loadout.RodezChangeBtn = TemplateKit.Button("ChangeRodez", heading.Transform, T("Label_ChangeRodez", "Change drone"), new Vector2(320, 84),
             new Vector2(-700, 0), out _, TemplateKit.SecondaryButtonColor);
         loadout.RecommendationStatus = TemplateKit.Label("Status", heading.Transform, "", 30, new Vector2(700, 60), new Vector2(0, 10), AlertColor);
-        var energy = UiFactory.CreateImage("Energy", heading.Transform, CardColor, new Vector2(220, 70), new Vector2(430, 0));
+        loadout.m_readyButton = TemplateKit.Button("Ready", heading.Transform, T("Label_Play", "PLAY"), new Vector2(300, 96), new Vector2(760, 0), out var play);
+        play.FontSize = 40;
+        // The cost is PLAY's: it goes with the button, so a loadout opened without a mission shows no cost beside no PLAY.
+        var energy = UiFactory.CreateImage("Energy", loadout.m_readyButton.Transform, CardColor, new Vector2(220, 70), new Vector2(430 - 760, 0));
+        energy.RaycastTarget = false;
         TemplateKit.Label("EnergyLabel", energy.Transform, T("Label_Energy", "Energy"), 24, new Vector2(120, 60), new Vector2(-45, 0));
         loadout.EneygyRequired = TemplateKit.Label("EnergyCost", energy.Transform, "0", 32, new Vector2(80, 60), new Vector2(65, 0), TemplateKit.TitleColor);
         loadout.EnergyPanelObj = energy.GameObject;
-        loadout.m_readyButton = TemplateKit.Button("Ready", heading.Transform, T("Label_Play", "PLAY"), new Vector2(300, 96), new Vector2(760, 0), out var play);
-        play.FontSize = 40;
 
         // Drone selection.
         Panel<RodezSelectionPanel>(t, "RodezSelection", new Vector2(460, 820), new Vector2(-700, -10), PanelColor, out var droneList);

@@ -77,4 +77,22 @@ public class HangarRoadTests
         Assert.Contains("load loading", f.Menu.Calls);
         Assert.Equal("level_small_town_01", PlayerPrefs.GetString(MissionStart.NextLevelKey));
     }
+
+    // Opened from the home's Hangar the loadout has no PLAY, yet it showed a mission's energy cost beside the gap.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheEnergyCost_ShowsOnlyWithThePlayItCosts(bool fromAMission)
+    {
+        using var f = new MenuFixture();
+        using var services = HangarServices.Use(new MenuHangarServices());
+        f.Host.RunFrame();
+        Velkaris.Game.Player.Energy.PlayerEnergyController.Init();
+        F_StateManager.self!.IsClickMissionBtn = fromAMission;
+        var loadout = OpenLoadout(f).Loadout;
+        Assert.True(loadout.IsComplete);
+        Assert.Equal(fromAMission, loadout.m_readyButton!.GameObject.ActiveInHierarchy);
+        Assert.Equal(fromAMission, loadout.EnergyPanelObj!.ActiveInHierarchy);
+        Assert.Equal("1", loadout.EneygyRequired!.Text);
+    }
 }
