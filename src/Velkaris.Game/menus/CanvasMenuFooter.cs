@@ -81,8 +81,25 @@ public class CanvasMenuFooter : Behaviour
 
     private static void ToHangar(bool fromMissionButton)
     {
+        if (fromMissionButton) BackToTheCampaign();
         if (F_StateManager.self is { } state) state.IsClickMissionBtn = fromMissionButton;
         F_PanelManager.Self<F_PanelManager>()?.OnScreenSwitch(CanvasMenuMain.LoadoutScreenName);
+    }
+
+    /// <summary>
+    /// The mission loadout is a campaign's: after a PVP match or an event the mode is still theirs, and the loadout
+    /// gave six blank slots and a PLAY for the arena. Missions goes back to the challenge campaign's mode the player
+    /// was last in, with the mission last selected there.
+    /// </summary>
+    private static void BackToTheCampaign()
+    {
+        if (PersistentDataManager.playerData is not { } record || PersistentDataManager._gameMode is GameMode.StoryMode or GameMode.ChallengMode
+            or GameMode.VK_StoryMode or GameMode.MilitaryMode) return;
+        PersistentDataManager._gameMode = record.ZombieGameMode is GameMode.StoryMode ? GameMode.StoryMode : GameMode.ChallengMode;
+        var selected = PersistentDataManager.GetModeData()?.CurrentSelectedMissionID;
+        var missions = StaticDataFinder.GetAllMissions().Where(m => m.missionMode == PersistentDataManager._gameMode).ToList();
+        var mission = missions.Find(m => m.pk == selected) ?? missions.FindLast(CampaignUi.IsUnlocked) ?? missions.FirstOrDefault();
+        if (mission is not null) PersistentDataManager.SetCurrentMission(mission.pk);
     }
 
     /// <summary>The start button: the repair popup while the current drone needs repair, else the mission start.</summary>

@@ -95,4 +95,27 @@ public class HangarRoadTests
         Assert.Equal(fromAMission, loadout.EnergyPanelObj!.ActiveInHierarchy);
         Assert.Equal("1", loadout.EneygyRequired!.Text);
     }
+
+    // After a PVP match the mode was still the arena's, and the footer's Missions opened six blank white slots.
+    [Fact]
+    public void FootersMissions_AfterAPvpMatch_OpensTheCampaignsLoadout()
+    {
+        using var f = new MenuFixture();
+        HangarTemplates.RegisterAll(f.Screens.Framework.Templates);
+        using var services = HangarServices.Use(new MenuHangarServices());
+        f.Host.RunFrame();
+        PersistentDataManager._gameMode = GameMode.StoryMode;
+        PersistentDataManager.GetModeData()!.CurrentSelectedMissionID = "Small_Town_01";
+        PersistentDataManager._gameMode = GameMode.PVPMode;
+        PersistentDataManager.SetCurrentMission("PVP_Challenges");
+
+        f.Ui.Click(f.Canvas!.canvasFooter!.m_MissionBtn!.GameObject);
+        f.RunSeconds(2f);
+
+        var loadout = CanvasLoadout.Instance!.playerLoadout!;
+        Assert.Equal((GameMode.StoryMode, Velkaris.Game.Static_Data.MissionInfoScript.Mission.Small_Town_01), (PersistentDataManager._gameMode, PersistentDataManager.GetCurrentMission()));
+        Assert.NotEmpty(loadout.ActiveWeaponSlots);
+        Assert.True(loadout.m_readyButton!.GameObject.ActiveInHierarchy);
+        Assert.DoesNotContain(loadout.GetComponentsInChildren<Velkaris.Engine.UI.Widgets.Image>(), i => i.IsActiveAndEnabled && i.GameObject.Name == "Icon" && i.Sprite is null);
+    }
 }
