@@ -80,6 +80,9 @@ public sealed class GameMenuServices : MenuServices
 
     public override void AsyncLogout() => QV_AsyncMultiplayer.Logout();
 
+    public override void LinkSocialAccount(string? socialId, string? email, string? pictureUrl, string? firstName, string? lastName) =>
+        QV_AsyncMultiplayer.Instance?.LinkFBAccount(socialId, email, pictureUrl, firstName, lastName, null);
+
     public override void UpdateProfileScores(string userName, IReadOnlyDictionary<string, string> scores) => QV_AsyncMultiplayer.UpdateProfileScores(userName, scores);
 
     public override void GetRunningLeagues() => QV_AsyncMultiplayer.GetRunningLeagues_QV();

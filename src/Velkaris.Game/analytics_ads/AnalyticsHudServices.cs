@@ -46,6 +46,9 @@ public class AnalyticsHudServices : HudServices
 
     public override void BeginMission() => Builder.ResetMissionValue();
 
+    /// <summary>The results screen's report of every achievement's progress to the platform's game service.</summary>
+    public override void UpdateAllAchievementProgress() => Server.Social.SocialManagerScript.Instance?.UpdateAllAchievementProgress();
+
     /// <summary>
     /// The hangar's requirement check for the mission: true when no requirement asks for an upgrade, an equip or a
     /// purchase (or none is known for the mission); false while the hangar's recommendation service does not run.

@@ -121,10 +121,9 @@ public class GenericDTO
             if (!_hasNode) return 0;
             switch (_node.ValueKind)
             {
+                // A number reads as its text does: one with a fraction or an exponent is no integer.
                 case JsonValueKind.Number:
-                    if (_node.TryGetInt32(out var i)) return i;
-                    var d = _node.GetDouble();
-                    return d is >= int.MinValue and <= int.MaxValue ? (int)d : 0;
+                    return int.TryParse(_node.GetRawText(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var whole) ? whole : 0;
                 case JsonValueKind.String:
                     return int.TryParse(_node.GetString(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var parsed) ? parsed : 0;
                 default:

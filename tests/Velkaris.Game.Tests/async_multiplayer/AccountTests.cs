@@ -123,6 +123,22 @@ public sealed class AccountTests
     }
 
     [Fact]
+    public void ASocialConnect_LinksTheAccountToTheAsynchronousProfile()
+    {
+        using var kit = new AsyncTestKit();
+        kit.LogIn();
+        var linked = new List<string>();
+        QV_AsyncMultiplayer.OnLinkAccountSuccessEvent += (kind, _) => linked.Add(kind.ToString());
+
+        new Velkaris.GameMenuServices().LinkSocialAccount("fb77", "ann@example.org", "http://127.0.0.1/ann.png", "Ann", "Bo");
+        kit.Settle();
+
+        var sent = kit.Fake.RequestsTo("profile/username/" + Me)[^1].FormFields;
+        Assert.Equal(("fb77", "Ann", "ann@example.org"), (sent.GetValueOrDefault("attrib:FB_ID"), sent.GetValueOrDefault("attrib:first_name"), sent.GetValueOrDefault("attrib:FB_Email")));
+        Assert.Equal(["Facebook"], linked);
+    }
+
+    [Fact]
     public void ANameChange_WhoseCheckFindsTheNameTaken_FailsAsUserExists_WithAFailureValue()
     {
         using var kit = new AsyncTestKit();

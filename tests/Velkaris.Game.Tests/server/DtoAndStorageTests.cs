@@ -24,6 +24,9 @@ public sealed class DtoAndStorageTests
     [InlineData("""{"v":12}""", 12)]
     [InlineData("""{"v":"-12"}""", -12)]
     [InlineData("""{"v":"1.5"}""", 0)]
+    [InlineData("""{"v":1.5}""", 0)]
+    [InlineData("""{"v":-7}""", -7)]
+    [InlineData("""{"v":1e3}""", 0)]
     [InlineData("""{"v":"abc"}""", 0)]
     [InlineData("""{}""", 0)]
     public void AsInt_ParsesDecimalIntegers_ElseZero(string json, int expected) =>

@@ -43,6 +43,22 @@ public sealed class GameServiceSocialTests : IDisposable
     }
 
     [Fact]
+    public void TheResultsScreensReport_SendsEverySavedAchievementProgressToTheGameService()
+    {
+        var social = new GameObject("Social").AddComponent<SocialManagerScript>();
+        _f.Menus.Host.RunFrames(1);
+        _client.AuthenticateLocalUser(_ => { });
+        PersistentDataManager.PlayerData!.statData.RemoveAll(s => s.pk == "EnemiesKilledByPlayer");
+        PersistentDataManager.PlayerData.statData.Add(new Velkaris.Game.Player.Records.PlayerStatData("EnemiesKilledByPlayer", 5));
+        Assert.False(_client.Achievements.ContainsKey(PlatformId));
+
+        new Velkaris.Game.Analytics_Ads.AnalyticsHudServices().UpdateAllAchievementProgress();
+        _f.Menus.RunSeconds(5);
+
+        Assert.Equal(25.0, _client.Achievements[PlatformId].Progress);
+    }
+
+    [Fact]
     public void SocialButton_SignsInFirst_ThenOffersSignOutOrTheAchievementsScreen()
     {
         var social = new GameObject("Social").AddComponent<SocialManagerScript>();
