@@ -156,8 +156,8 @@ public class CanvasHUDNotifications : Behaviour
 
     private void UpdateComboMultiplier(float value)
     {
-        if (value == multiplierScoreCombo) return;
-        multiplierScoreCombo = (int)value;
+        // The multiplier starts at 1, so the first combo of 1 changes nothing stored but must still show where 1 counts.
+        if (value != multiplierScoreCombo) multiplierScoreCombo = (int)value;
         var threshold = PersistentDataManager._gameMode is GameMode.StoryMode or GameMode.ChallengMode or GameMode.ZombieMode ? 1 : 2;
         if (multiplierScoreCombo < threshold)
         {

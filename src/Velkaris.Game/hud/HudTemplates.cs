@@ -1,5 +1,4 @@
 using System.Numerics;
-using Velkaris.Game.Mission;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Remote;
@@ -76,7 +75,7 @@ public static partial class HudTemplates
     private static void BuildCracks(Transform parent)
     {
         var overlay = Stretched("CanvasHUDHealth", parent);
-        var cracks = overlay.GameObject.AddComponent<HUDHealth>();
+        var cracks = overlay.GameObject.AddComponent<CanvasHUDHealth>();
         var seq = 0;
         int Next(int min, int max) => min + (int)(Spread(seq++) * (max - min));
         for (var i = 0; i < 9; i++)
@@ -92,7 +91,7 @@ public static partial class HudTemplates
                 stroke.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (angle + s * 70 + Next(-20, 20)) * MathF.PI / 180f);
             }
             crack.GameObject.SetActive(false);
-            cracks.crackObjects.Add(crack.GameObject);
+            cracks.imageCracks.Add(crack.GameObject);
         }
     }
 

@@ -105,7 +105,7 @@ public sealed class MissionFlowTests
             Assert.Equal(0, ShotsFired);
             // At full health the HUD shows no crack.
             Assert.Equal(Drone.RodezHealthMax, Drone.RodezHealth);
-            Assert.DoesNotContain(GameObject.Find("CanvasHUDHealth")!.GetComponent<HUDHealth>()!.crackObjects, c => c.ActiveSelf);
+            Assert.DoesNotContain(GameObject.Find("CanvasHUDHealth")!.GetComponent<Velkaris.Game.Hud.CanvasHUDHealth>()!.imageCracks, c => c.ActiveSelf);
         }
 
         /// <summary>The enemies standing now.</summary>

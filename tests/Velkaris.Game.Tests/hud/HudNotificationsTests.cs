@@ -30,6 +30,19 @@ public sealed class HudNotificationsTests
         if (shown) Assert.Equal(text, notes.textComboAdd!.Text);
     }
 
+    [Theory]
+    [InlineData(GameMode.ZombieMode, true)]
+    [InlineData(GameMode.StoryMode, true)]
+    [InlineData(GameMode.MilitaryMode, false)]
+    public void TheFirstComboOfOne_ShowsAtOnceWhereOneCounts(GameMode mode, bool shown)
+    {
+        using var s = new HudScope(withPlayer: true, beforeHud: () => PersistentDataManager._gameMode = mode);
+        var notes = s.Part<CanvasHUDNotifications>();
+        MessageManagerScript.SetStatEvent(nameof(StatsKey.MissionScoreCombo), 1f, UniqueUnitType.None);
+        Assert.Equal(shown, notes.objComboAdd!.ActiveSelf);
+        if (shown) Assert.Equal("1x ", notes.textComboAdd!.Text);
+    }
+
     [Fact]
     public void TheEventMultiplier_ShowsFromTwo()
     {
