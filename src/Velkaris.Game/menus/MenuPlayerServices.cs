@@ -1,4 +1,5 @@
 using Velkaris.Game.Player;
+using Velkaris.Game.Ui.Framework;
 
 namespace Velkaris.Game.Menus;
 
@@ -10,6 +11,13 @@ public class MenuPlayerServices : PlayerServices
 {
     public override void CreateGoToStore(CurrencyManagerScript.CurrencyType currency, int price) =>
         D_Panel_UpgradePopUp.CreateGoToStore((int)currency, price, null, null);
+
+    /// <summary>The simple OK popup with the translations of the two keys; OK only closes it.</summary>
+    public override void ShowSimpleOkPopup(string titleKey, string bodyKey)
+    {
+        D_Panel_SimpleOk.SetPopUpInformation(titleKey, bodyKey, null, true, null, null);
+        F_PanelManager.Self<F_PanelManager>()?.ActivatePopUp([Ui.Framework.Templates.ScreenTemplateNames.SimpleOkPopup]);
+    }
 
     /// <summary>This launch's promotion: its files read and the one to show chosen.</summary>
     public override object? CreatePromotionEvent() => Boot.Promotion.PromotionEvent.Create();

@@ -38,6 +38,26 @@ public sealed class AnalyticsWiringTests
     }
 
     [Fact]
+    public void AnEventMissionButton_EntersTheLiveEventsAsTheHeadersEventButtonDoes()
+    {
+        using var f = new AnalyticsFixture();
+        var entered = 0;
+        Velkaris.Game.Menus.CanvasMenuHeader.OnEventBtnClick = () => entered++;
+        var panel = new GameObject("Panel").AddComponent<Velkaris.Game.Ui.Framework.Templates.PlaceholderPanel>();
+        var previous = Velkaris.Game.Ui.Framework.ScreenFramework.Current.Services;
+        Velkaris.Game.Ui.Framework.ScreenFramework.Current.Services = new AdScreenServices();
+        try
+        {
+            panel.OnClickEventMission(GameMode.StoryMode);
+        }
+        finally
+        {
+            Velkaris.Game.Ui.Framework.ScreenFramework.Current.Services = previous;
+        }
+        Assert.Equal(1, entered);
+    }
+
+    [Fact]
     public void TheGamesMenuServices_SendTheDailyRewardEvents_TheMilestonesOnce_AndSocialLinkEventsWithTheirScreen()
     {
         using var f = new AnalyticsFixture();

@@ -211,6 +211,31 @@ public sealed class DailyPopupTests
         Assert.Equal(LocalizationPlatform.GetTranslatedText("Label_Energy"), DailyRewardPictures.Name(energy!));
     }
 
+    [Fact]
+    public void ADailyMissionThatExpiresWhileItsPopupIsOpen_ClosesThePopup_AndSaysSo()
+    {
+        using var f = new MenuFixture();
+        try
+        {
+            PersistentDataManager.Instance.Services = new MenuPlayerServices();
+            DailyMission(TimerState.START);
+            PersistentDataManager._gameMode = GameMode.DailyMissionMode;
+            f.Open(DailyMissionManager.StoryPopup);
+            f.RunSeconds(0.5f);
+
+            DailyMissionManager.Instance!.OnTimerFinish();
+            f.RunSeconds(0.5f);
+
+            Assert.DoesNotContain(DailyMissionManager.StoryPopup, f.Popups);
+            var popup = f.Popup<D_Panel_SimpleOk>(Velkaris.Game.Ui.Framework.Templates.ScreenTemplateNames.SimpleOkPopup);
+            Assert.Equal(LocalizationPlatform.GetTranslatedText("Key_Daily_Mission_Expire"), popup.m_body!.Text);
+        }
+        finally
+        {
+            Cleanup();
+        }
+    }
+
     /// <summary>The daily mission service with a mission in a timer state, or none.</summary>
     private static void DailyMission(TimerState? state)
     {
