@@ -149,13 +149,72 @@ public sealed partial class RoomConnectionHandler
 
     private static bool InMatchScreens(eScreen s) => s is eScreen.Ingame or eScreen.MatchCountDown or eScreen.MatchStart;
 
+    /// <summary>A rejoin to a match running longer than this, from before the match screens, goes home.</summary>
+    public const float LateRejoinSeconds = 30f;
+
+    /// <summary>What a rejoin does, by the screen the player was on and the room's screen.</summary>
+    public enum RejoinStep
+    {
+        Nothing,
+        /// <summary>Switch to the room's screen.</summary>
+        Follow,
+        /// <summary>Follow, unless the match has run past <see cref="LateRejoinSeconds"/>: then leave the room for the PVP home.</summary>
+        FollowUnlessLate,
+        /// <summary>Before the match started here: the lagging-behind test, else a start check and Follow; after: the mission rule, else Follow.</summary>
+        CatchUp,
+        /// <summary>The mission's state decides between the preview and the end; otherwise nothing.</summary>
+        MissionRule,
+        /// <summary>The mission rule once the match started here, else a start check.</summary>
+        MissionRuleOrStart,
+        Home,
+        End,
+        EndWhenExpired,
+    }
+
+    /// <summary>The rejoin's reconciliation table.</summary>
+    public static RejoinStep RejoinRule(eScreen shown, eScreen room)
+    {
+        static bool Results(eScreen s) => s is eScreen.Result or eScreen.Rewards or eScreen.WagerRewards;
+        if (shown < room)
+        {
+            return room switch
+            {
+                eScreen.Home or eScreen.MatchMaking or eScreen.PreFight => RejoinStep.Follow,
+                _ when InMatchScreens(room) && shown <= eScreen.PreFight => RejoinStep.FollowUnlessLate,
+                _ when InMatchScreens(room) && InMatchScreens(shown) => RejoinStep.CatchUp,
+                eScreen.ResultPreview => InMatchScreens(shown) ? RejoinStep.MissionRule : RejoinStep.Home,
+                eScreen.MatchEnd => shown is >= eScreen.Ingame and <= eScreen.ResultPreview ? RejoinStep.End : RejoinStep.Home,
+                _ when Results(room) => shown is >= eScreen.Ingame and <= eScreen.MatchEnd ? RejoinStep.End
+                    : Results(shown) ? RejoinStep.Nothing : RejoinStep.Home,
+                _ => RejoinStep.Nothing,
+            };
+        }
+        if (shown == room)
+        {
+            return room switch
+            {
+                _ when InMatchScreens(room) => RejoinStep.MissionRuleOrStart,
+                eScreen.ResultPreview => RejoinStep.EndWhenExpired,
+                eScreen.MatchEnd => RejoinStep.End,
+                _ => RejoinStep.Nothing,
+            };
+        }
+        return room switch
+        {
+            eScreen.MatchEnd or eScreen.Result or eScreen.Rewards or eScreen.WagerRewards => Results(shown) ? RejoinStep.Nothing : RejoinStep.Home,
+            _ when InMatchScreens(room) => shown == eScreen.ResultPreview ? RejoinStep.EndWhenExpired : RejoinStep.Nothing,
+            eScreen.Home => shown is >= eScreen.Ingame and <= eScreen.ResultPreview ? RejoinStep.End
+                : Results(shown) ? RejoinStep.Nothing : RejoinStep.Home,
+            _ => RejoinStep.Nothing,
+        };
+    }
+
     /// <summary>Brings a rejoining player back to where the room is, or ends the match for them when it moved on.</summary>
     private void ReconcileRejoin(RoomManager room)
     {
         var shown = Shown;
         var r = RoomScreen;
         var switched = false;
-        var stop = false;
 
         void Follow()
         {
@@ -186,81 +245,46 @@ public sealed partial class RoomConnectionHandler
             }
         }
 
-        if (shown < r)
+        switch (RejoinRule(shown, r))
         {
-            switch (r)
-            {
-                case eScreen.Home or eScreen.MatchMaking or eScreen.PreFight:
+            case RejoinStep.Follow:
+                Follow();
+                break;
+            case RejoinStep.FollowUnlessLate:
+                if (room.MatchTimeElapsed > LateRejoinSeconds)
+                {
+                    room.Quit();
+                    GoHome();
+                    return;
+                }
+                Follow();
+                break;
+            case RejoinStep.CatchUp:
+                if (!IsMatchStarted)
+                {
+                    if (CheckForPlayerLaggingBehind()) return;
+                    Invoke(nameof(CheckForMatchStart), 0.5f);
                     Follow();
-                    break;
-                case eScreen.PlayWithFriends:
-                    break;
-                case var _ when InMatchScreens(r):
-                    if (shown <= eScreen.PreFight)
-                    {
-                        if (room.MatchTimeElapsed > 30f)
-                        {
-                            room.Quit();
-                            GoHome();
-                            return;
-                        }
-                        Follow();
-                    }
-                    else if (InMatchScreens(shown) && !IsMatchStarted)
-                    {
-                        if (CheckForPlayerLaggingBehind()) return;
-                        Invoke(nameof(CheckForMatchStart), 0.5f);
-                        Follow();
-                    }
-                    else if (InMatchScreens(shown)) MissionRule(Follow);
-                    break;
-                case eScreen.ResultPreview:
-                    if (InMatchScreens(shown)) MissionRule(null);
-                    else Do(GoHomeScreen);
-                    break;
-                case eScreen.MatchEnd:
-                    if (shown is >= eScreen.Ingame and <= eScreen.ResultPreview) Do(End);
-                    else Do(GoHomeScreen);
-                    break;
-                case eScreen.Result or eScreen.Rewards or eScreen.WagerRewards:
-                    if (shown is >= eScreen.Ingame and <= eScreen.MatchEnd) Do(End);
-                    else if (shown is not (eScreen.Result or eScreen.Rewards)) Do(GoHomeScreen);
-                    break;
-            }
+                }
+                else MissionRule(Follow);
+                break;
+            case RejoinStep.MissionRule:
+                MissionRule(null);
+                break;
+            case RejoinStep.MissionRuleOrStart:
+                if (IsMatchStarted) MissionRule(null);
+                else StartCheck();
+                break;
+            case RejoinStep.Home:
+                Do(GoHomeScreen);
+                break;
+            case RejoinStep.End:
+                Do(End);
+                break;
+            case RejoinStep.EndWhenExpired:
+                if (IsMissionExpired) Do(End);
+                break;
         }
-        else if (shown == r)
-        {
-            switch (r)
-            {
-                case var _ when InMatchScreens(r):
-                    if (IsMatchStarted) MissionRule(null);
-                    else StartCheck();
-                    break;
-                case eScreen.ResultPreview:
-                    if (IsMissionExpired) Do(End);
-                    break;
-                case eScreen.MatchEnd:
-                    Do(End);
-                    break;
-            }
-        }
-        else
-        {
-            switch (r)
-            {
-                case eScreen.MatchEnd or eScreen.Result or eScreen.Rewards or eScreen.WagerRewards:
-                    if (shown is not (eScreen.Result or eScreen.Rewards or eScreen.WagerRewards)) Do(GoHomeScreen);
-                    break;
-                case var _ when InMatchScreens(r):
-                    if (shown == eScreen.ResultPreview && IsMissionExpired) Do(End);
-                    break;
-                case eScreen.Home:
-                    if (shown is >= eScreen.Ingame and <= eScreen.ResultPreview) Do(End);
-                    else if (shown is not (eScreen.Result or eScreen.Rewards or eScreen.WagerRewards)) Do(GoHomeScreen);
-                    break;
-            }
-        }
-        if (stop) return;
         var ownEntry = room.GetPlayerData(room.LocalActor);
         if (IsIngameLoaded && InMatchScreens(shown) && IsMatchStarted)
         {

@@ -100,6 +100,29 @@ public sealed class ClanFeedTests
     }
 
     [Theory]
+    [InlineData(30, 86400)]
+    [InlineData(59, 86400)]
+    [InlineData(60, 60)]
+    [InlineData(3600, 3600)]
+    public void APollStart_LooksBackTheAskedSeconds_OrADayForLessThanAMinute(long asked, long lookBack)
+    {
+        var (kit, clans) = ClanTests.LoggedIn();
+        using var _ = kit;
+        ClanTests.Join(kit, clans);
+        var path = $"groups/clan/{ClanTests.ClanId}/activities";
+        AsyncTestKit.Controller.StopClanActivityPolling();
+        kit.Settle();
+        var before = kit.Fake.RequestsTo(path).Count;
+        var now = AsyncTestKit.Controller.TimeInSeconds;
+
+        AsyncTestKit.Controller.StartClanActivityPolling(asked, null);
+        kit.Host.WaitFor(() => kit.Fake.RequestsTo(path).Count > before, "the poll's first page");
+
+        var since = long.Parse(kit.Fake.RequestsTo(path)[before].QueryValue("since")!, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(now - since, lookBack - 5, lookBack + 5);
+    }
+
+    [Theory]
     [InlineData(86400, "1 day")]
     [InlineData(2 * 86400 + 5, "2 days")]
     [InlineData(3600, "1 hour")]

@@ -127,6 +127,23 @@ public sealed class PvpScreenTests : IDisposable
     }
 
     [Fact]
+    public void Prefight_WhenEveryoneIsReady_LeavesForTheFightThreeSecondsLater()
+    {
+        // The leave is the master's: the player is alone in a room of its own, so it is the master.
+        using var room = RoomManager.Use(new RoomFixture().Join("ace"));
+        Players((0, 0), (0, 0));
+        var screen = Show<D_Panel_PVPPrefightScreen>(D_Panel_PVPPrefightScreen.TemplateName);
+        foreach (var actor in new[] { 1, 2 }) Match.FindTriggers(actor)!.SetTrigger(PVP_PlayerTriggers.eTriggers.ReadyToPlay, true, false);
+
+        Assert.True(screen.CheckAutoNavigation());
+        Assert.False(screen.m_PlayMatchBtn!.Interactable);
+        _f.RunSeconds(2.8f);
+        Assert.True(screen.IsInvoking(nameof(D_Panel_PVPPrefightScreen.GoToFight)), "left before the three seconds were over");
+        _f.RunSeconds(0.4f);
+        Assert.False(screen.IsInvoking(nameof(D_Panel_PVPPrefightScreen.GoToFight)), "still waiting after three seconds");
+    }
+
+    [Fact]
     public void MatchResult_ShowsTheRankedPlayers_WinnerGlowingWithOneMoreWin_AndTheTrophyChange()
     {
         PVP_ChallengesManager.Self.m_PVPCurrentFightData = new PVPFightData { TrophiesWinLoseList = [30, 5, -10] };

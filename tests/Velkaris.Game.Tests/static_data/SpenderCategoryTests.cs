@@ -25,6 +25,11 @@ public sealed class SpenderCategoryTests : IDisposable
     [InlineData(0, "NPU")]
     [InlineData(0.005, "NPU")]
     [InlineData(0.00999999, "NPU")]
+    // The non-paying limit is 0.01 as a single-precision number widened (0.009999999776…): a spend of exactly that
+    // limit, or anything between it and 0.01, already pays.
+    [InlineData(0.0099999997, "NPU")]
+    [InlineData((double)0.01f, "ALL")]
+    [InlineData(0.0099999999, "ALL")]
     [InlineData(0.01, "ALL")]
     [InlineData(0.05, "ALL")]
     [InlineData(0.1, "MINNOWS")]

@@ -68,6 +68,26 @@ public class ServerTimeTests
     }
 
     [Fact]
+    public void InstallDays_RunOnTheInstallClock_WhichKeepsTheDeviceBaseAndAdvancesByUnscaledTime()
+    {
+        using var h = new RemoteTestHost();
+        using var server = LoopbackHttpServer.Start().Route(ServerTime.ServerTimePath, LoopbackResponse.Text("86400"));
+        var clock = Create(h, server.BaseUrl);
+        h.RunUntil(() => clock.IsOnline, "server answer");
+        var start = ServerTime.InstallDataTime;
+        Assert.Equal(DeviceSeconds, start);
+        // Installed a second less than a day before: the day is not over until the install clock has moved on.
+        PlayerPrefs.SetString(ServerTime.KEY_INSTALL_DATE_TIME, (start - 86_399).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(0, Velkaris.Game.Player.PersistentDataManager.GetInstallDays());
+
+        h.Host.RunSeconds(2);
+        _ = ServerTime.GetRealTime;
+
+        Assert.InRange(ServerTime.InstallDataTime - start, 1.9, 2.1);
+        Assert.Equal(1, Velkaris.Game.Player.PersistentDataManager.GetInstallDays());
+    }
+
+    [Fact]
     public void WithoutAService_TheClockRunsOnTheDeviceBase()
     {
         using var h = new RemoteTestHost();
