@@ -80,6 +80,9 @@ public partial class MissionManagerScript
         if (decided >= challenges && RoomManager.IsOfflineMode) MessageManagerScript.PVPGamePreviewResult(MissionState.PVP_Preview_Result);
     }
 
+    /// <summary>Seconds a realtime match lasts; 0 outside one.</summary>
+    public static float PvpMatchDuration => PVP_ChallengesManager.IsInitialized ? PVP_ChallengesManager.Self.MissionDuration : 0f;
+
     private static eScreen ShownMatchScreen => PVP_ChallengesManager.Self.MultiplayerData.GetCurrentScreenType();
 
     private static void SwitchRoom(eScreen screen, bool timeUp, bool finished) =>

@@ -95,9 +95,9 @@ public sealed class DroneSandboxSceneTests : IDisposable
         Assert.True(health.m_Health <= 0f);
         Assert.True(Drone.GetComponent<PlayerRodezKeyControls>()!.Paused, "the offer pauses play");
 
-        ui.Click("Yes");
-        _host.RunFrames(3);
-        Assert.Equal(health.m_HealthMax, health.m_Health);
+        ui.Click(EngineObject.FindObjectOfType<D_Panel_ConfirmPurchaseYesNo>()!.m_confrimButton!.GameObject);
+        // The popup fills the drone's health bar before the paid revive runs.
+        _host.RunUntil(() => health.m_Health == health.m_HealthMax, 600, "the paid revive");
         Assert.False(health.m_Dead);
         Assert.Equal(premium - price, PersistentDataManager.GetCurrencyOwned(CurrencyManagerScript.CurrencyType.Premium));
         Assert.False(ui.Find(D_Panel_ConfirmPurchaseYesNo.TemplateName) is { ActiveInHierarchy: true });
