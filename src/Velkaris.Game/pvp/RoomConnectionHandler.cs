@@ -770,16 +770,24 @@ public sealed partial class RoomConnectionHandler : Behaviour
             room.ManualDisconnect ? "True" : "False", RoomManager.CanUserReJoinRoom ? "True" : "False", reason ?? "");
         QVPluginsManager.SendAnalyticsEvent("PVP_GO_TO_HOME", details);
         room.Quit();
-        if (PVP_ChallengesManager.Self.m_PVPCurrentFightData is { } fight)
-        {
-            if (refund && FightCostDeducted && matchCurrValue > 0) PersistentDataManager.AdjustCurrency(matchCurrType.ToString(), matchCurrValue);
-            if (refund && HasWagered && fight.WagerValue > 0) PersistentDataManager.AdjustCurrency(fight.m_eWagerCurrencyType.ToString(), fight.WagerValue);
-        }
+        if (refund) RefundUnstartedMatch();
         FightCostDeducted = false;
         HasWagered = false;
         Hide(false);
         ResetData();
         GoTo(destination);
+    }
+
+    // The cost and the stake of a match that did not start, each once: the flags go with the payment.
+    private void RefundUnstartedMatch()
+    {
+        if (PVP_ChallengesManager.Self.m_PVPCurrentFightData is { } fight)
+        {
+            if (FightCostDeducted && matchCurrValue > 0) PersistentDataManager.AdjustCurrency(matchCurrType.ToString(), matchCurrValue);
+            if (HasWagered && fight.WagerValue > 0) PersistentDataManager.AdjustCurrency(fight.m_eWagerCurrencyType.ToString(), fight.WagerValue);
+        }
+        FightCostDeducted = false;
+        HasWagered = false;
     }
 
     private static void GoHome() => GoTo(HomeScreen);
@@ -806,6 +814,17 @@ public sealed partial class RoomConnectionHandler : Behaviour
             if (shown != eScreen.None) GoTo(MenuHomeScreen);
         }
         if (!byPlayer) ShowOk("Label_ArenaUnreachable_Title", "Label_ArenaUnreachable_Body");
+    }
+
+    /// <summary>
+    /// The player leaves a match that has not started (back on the matchmaking or prefight screen): out of the room,
+    /// the cost and the stake back once, and the PVP home screen. Once the match is under way, nothing.
+    /// </summary>
+    public void LeaveMatch()
+    {
+        if (Shown > eScreen.PreFight) return;
+        if (Room is { Initialized: true }) RefundAndGoToHome("LEFT_BY_PLAYER", true);
+        else GoHome();
     }
 
     /// <summary>Whether a connection or join the player is shown waiting on is under way.</summary>
@@ -850,6 +869,8 @@ public sealed partial class RoomConnectionHandler : Behaviour
         // for a friend who was never coming.
         if (PVP_MultiplayerData.GetScreenType(screen) == eScreen.Home)
         {
+            // A cost charged for a match that never started (whatever road led home) goes back once, before the flags go.
+            if (FightCostDeducted && !IsMatchStarted && !IsIngameLoaded) RefundUnstartedMatch();
             OnMatchFinished();
             IsPlayWithFriends = false;
             RoomCode = "";

@@ -96,4 +96,37 @@ public sealed class PvpHomeTests : IDisposable
         Assert.Equal("", handler.RoomCode);
         Assert.Equal("Looking for opponents", EngineObject.FindObjectOfType<D_Panel_PVPMatchMakingScreen>()!.m_title!.Text);
     }
+
+    // Back on the prefight screen reopened matchmaking, which joined a new room; a second Back reached the PVP home
+    // with the entry kept.
+    [Theory]
+    [InlineData(D_Panel_PVPMatchMakingScreen.TemplateName)]
+    [InlineData(D_Panel_PVPPrefightScreen.TemplateName)]
+    public void Back_BeforeTheMatch_LeavesTheRoom_ForThePvpHome_WithTheEntryBackOnce(string screen)
+    {
+        var cash = PersistentDataManager.GetCurrencyOwned(CurrencyManagerScript.CurrencyType.Standard);
+        _f.Screens.Go(D_Panel_PVPHomeScreen.TemplateName);
+        _f.RunSeconds(8);
+        EngineObject.FindObjectOfType<D_Panel_PVPHomeScreen>()!.GoToMatchMakingScreen();
+        _f.RunSeconds(8);
+        Assert.True(RoomManager.IsUserConnectedToRoom);
+        var cost = PVP_ChallengesManager.Self.m_PVPCurrentFightData!.FindMatchCost;
+        Assert.Equal(cash - cost, PersistentDataManager.GetCurrencyOwned(CurrencyManagerScript.CurrencyType.Standard));
+        if (screen == D_Panel_PVPPrefightScreen.TemplateName)
+        {
+            _f.Host.Until("the prefight screen", () => _f.Screens.Active?.StartsWith(screen, StringComparison.Ordinal) == true, 2000);
+            _f.RunSeconds(1);
+        }
+        var rooms = _service.RoomNames.Count;
+
+        _f.Back();
+        _f.RunSeconds(3);
+        Assert.StartsWith(D_Panel_PVPHomeScreen.TemplateName, _f.Screens.Active, StringComparison.Ordinal);
+        Assert.False(RoomManager.IsUserConnectedToRoom);
+        Assert.Equal(cash, PersistentDataManager.GetCurrencyOwned(CurrencyManagerScript.CurrencyType.Standard));
+        Assert.True(_service.RoomNames.Count <= rooms);
+        _f.Back();
+        _f.RunSeconds(3);
+        Assert.Equal(cash, PersistentDataManager.GetCurrencyOwned(CurrencyManagerScript.CurrencyType.Standard));
+    }
 }

@@ -16,8 +16,15 @@ namespace Velkaris.Game.Pvp.Screens;
 /// per joining player, runs the room's 35 s countdown (extended by 30 s up to three times with a friend), asks for
 /// a bot when nobody came, and moves the room to the prefight screen.
 /// </summary>
-public class D_Panel_PVPMatchMakingScreen : F_Panel
+public class D_Panel_PVPMatchMakingScreen : F_Panel, IBackHandlingPanel
 {
+    /// <summary>Back leaves the match that has not started, with its cost and stake given back; it never reopens an earlier match screen.</summary>
+    public bool OnBack()
+    {
+        RoomLinks.LeaveMatch();
+        return true;
+    }
+
     public const string TemplateName = "PVP_Screen_MatchMakingScreen";
     public const string CountDownTag = "<MMCT>";
     public const int MAX_TIMER_EXTEND_COUNT = 3;

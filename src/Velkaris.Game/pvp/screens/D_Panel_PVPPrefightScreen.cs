@@ -15,8 +15,15 @@ namespace Velkaris.Game.Pvp.Screens;
 /// pot and the room's 40 s countdown; the master moves the room into the match when everybody has wagered or is
 /// ready, or when the countdown runs out.
 /// </summary>
-public class D_Panel_PVPPrefightScreen : F_Panel
+public class D_Panel_PVPPrefightScreen : F_Panel, IBackHandlingPanel
 {
+    /// <summary>Back leaves the match that has not started, with its cost and stake given back; it never reopens an earlier match screen.</summary>
+    public bool OnBack()
+    {
+        RoomLinks.LeaveMatch();
+        return true;
+    }
+
     public const string TemplateName = "PVP_Screen_PrefightScreen";
     public const string UgUiName = "PVPPrefightScreen_UGUI";
     public const string CountDownTag = "<PFCT>";

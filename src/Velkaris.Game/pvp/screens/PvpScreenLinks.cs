@@ -86,6 +86,8 @@ internal static class RoomLinks
 
     public static void RefundAndGoToHome(string reason, bool refund) => Handler?.RefundAndGoToHome(reason, refund);
 
+    public static void LeaveMatch() => Handler?.LeaveMatch();
+
     public static void AddBot() => RoomManager.Instance?.AddBot();
 }
 

@@ -106,7 +106,11 @@ public class F_PanelManager : Behaviour
         if (action is not null) services.HomeHUDPanelButonAction(action);
     }
 
-    public void PreviousState() => State?.SwitchScreen((string?)null);
+    public void PreviousState()
+    {
+        if (State?.ActiveScreen is IBackHandlingPanel panel && panel.OnBack()) return;
+        State?.SwitchScreen((string?)null);
+    }
 
     /// <summary>Opens the popup named by parameters[0]; a second element hides the active screen until the last popup closes.</summary>
     public GameObject? ActivatePopUp(string[]? parameters)
