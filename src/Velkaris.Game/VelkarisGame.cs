@@ -138,6 +138,8 @@ public sealed class VelkarisGame : IDisposable
         if (!_loaded) Load();
         QVPluginsManager.Initialize();
         if (Engine is null) throw new InvalidOperationException("A game starts on a running engine.");
+        // Flags the plug-in layer keeps in the cloud (a collected inbox reward) travel in the player's record.
+        Player.RecordCloudPref.Install();
         // The asynchronous controller: it logs in to the backend platform once its clock is set, or says the platform is off.
         Async_Multiplayer.QV_AsyncController.StartAtLaunch();
         var data = new GameObject("StaticData");

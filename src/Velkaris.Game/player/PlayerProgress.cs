@@ -59,6 +59,7 @@ public sealed partial class PlayerProgress
             _playerData = value;
             foreach (var drone in StaticDataFinder.GetAllDrones()) drone._playerRodez = null;
             foreach (var weapon in StaticDataFinder.GetAllWeapons()) weapon._playerWeapon = null;
+            RecordCloudPref.OnRecord(value);
         }
     }
 

@@ -1,4 +1,6 @@
 using System.Text.Json;
+using Velkaris.Game.Player;
+using Velkaris.Game.Player.Records;
 using Velkaris.Game.Plugins.Cloud;
 using Velkaris.Game.Store.Inbox_System;
 using Velkaris.Game.Tests.Plugins;
@@ -279,9 +281,13 @@ public class InboxServiceTests
         Assert.Equal("yes", b.Cloud.Data["21_isDeleted"]);
         Assert.Empty(Inbox.GetAllRewardList()!);
 
-        // The next refresh drops the deleted reward from the server list and its cloud flags with it.
+        // The next refresh drops the deleted reward from the server list; its cloud flags stay while the service
+        // lists it (they used to go, and another device of the account collected it again), and go once it expired.
         b.Refresh();
         Assert.DoesNotContain(Inbox.Instance.serverRewardsList!, r => r.RewardId == 21);
+        Assert.Equal("yes", b.Cloud.Data["21_isCollected"]);
+        b.Answer(InboxBench.Reply("ok", "2", InboxBench.Reward(21, expire: Now - Hour), InboxBench.Reward(22, expire: Now + Hour)));
+        b.Refresh();
         Assert.False(b.Cloud.Data.ContainsKey("21_isCollected"));
 
         QVPlayerPref.SetBool("30_isExpired", true);
@@ -289,5 +295,30 @@ public class InboxServiceTests
         Assert.False(QVPlayerPref.HasKey("21_isCollected"));
         Assert.True(QVPlayerPref.HasKey("21_isDeleted"));
         Assert.True(Reward.IsRewardExpired("30"));
+    }
+
+    // A claim made on one device travels in the player's record, so a restored account cannot collect it again.
+    [Fact]
+    public void ACollectedReward_TravelsInTheRecordsCloudSave_AndStaysCollectedOnAnotherDevice()
+    {
+        using var b = new InboxBench();
+        b.Answer(InboxBench.Reply("ok", "1", InboxBench.Reward(1001, expire: Now + Hour)));
+        PersistentDataManager.playerData = new PlayerData();
+        RecordCloudPref.Install();
+        Assert.Single(b.Refresh()!).SetIsRewardCollected(true);
+        var saved = PlayerDataXml.SerializeToXML(PersistentDataManager.playerData!);
+        Assert.Contains("1001_isCollected", saved, StringComparison.Ordinal);
+
+        // Another device: its own preferences and cloud file, a new guest record, then the restored save.
+        StateScope.Renew(typeof(Inbox));
+        PersistentDataManager.playerData = null;
+        QVPlayerPref.DeleteAll();
+        PluginsCloudPref.DeleteAll();
+        RecordCloudPref.Install();
+        PersistentDataManager.playerData = new PlayerData();
+        Assert.Single(b.Refresh()!);
+        PersistentDataManager.playerData = PlayerDataXml.DeserializeFromXML<PlayerData>(saved);
+        b.Refresh();
+        Assert.Null(Inbox.GetAllRewardList());
     }
 }

@@ -116,6 +116,19 @@ public partial class PlayerData : BasePlayerData
     public List<PlayerEnergyData> m_PlayerEnergyData = [];
     public List<OfferBundleItemDataInfo>? OfferBundleList = [];
 
+    /// <summary>
+    /// The plug-in layer's cloud preferences (a claimed inbox reward's flags among them), so what was claimed stays
+    /// claimed on every device the account is restored on; written only when there are some.
+    /// </summary>
+    public List<CloudPrefEntry> CloudPrefs = [];
+
+    [XmlIgnore]
+    public bool CloudPrefsSpecified
+    {
+        get => CloudPrefs.Count > 0;
+        set { }
+    }
+
     // The experience total keeps only its whole part, so the document always holds a whole number.
     private int _experienceWhole;
 

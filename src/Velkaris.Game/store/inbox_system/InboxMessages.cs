@@ -55,8 +55,9 @@ public sealed class ServerResponseData
     public bool IsSuccess() => string.Equals(status, "ok", StringComparison.OrdinalIgnoreCase);
 
     /// <summary>
-    /// Keeps the rewards that are neither expired nor deleted; a dropped reward's cloud flags and cached images go
-    /// with it.
+    /// Keeps the rewards that are neither expired nor deleted; a dropped reward's cached images go with it, and its
+    /// cloud flags once it has expired. A collected reward the service still lists keeps them: they are what stops
+    /// another device of the same account from collecting it again.
     /// </summary>
     public void FilterOnlyActiveRewards()
     {
@@ -69,7 +70,7 @@ public sealed class ServerResponseData
                 kept.Add(reward);
                 continue;
             }
-            reward.RemoveRewardDataFromServerPref();
+            if (reward.IsExpired()) reward.RemoveRewardDataFromServerPref();
             reward.RemoveTextureFromLocalStorage();
         }
         rewardsList = kept;
