@@ -20,11 +20,15 @@ public sealed partial class QV_AsyncMultiplayer
     public void CreditWallet(string? uName, Dictionary<string, float>? currencies, string? tag)
     {
         if (currencies is not { Count: > 0 } || string.IsNullOrEmpty(uName) || !HasNamedPlayer) return;
-        if (string.IsNullOrEmpty(tag)) tag = uName;
-        if (!InitialCheck(tag)) return;
         foreach (var currency in s_walletCurrencies)
             if (player!.wallet?.HasCurrency(currency) != true) currencies.TryAdd(currency, 0);
-        GetUser(QV_Login_Type.UserName, uName)?.wallet.Credit(currencies, tag);
+        // The server credits positive amounts only; a currency it has not seen reads 0 there anyway, so the zeros of
+        // a first credit go unsent, and a credit of nothing but zeros is no call at all (it used to be refused).
+        var credited = currencies.Where(static c => c.Value > 0).ToDictionary(StringComparer.Ordinal);
+        if (credited.Count == 0) return;
+        if (string.IsNullOrEmpty(tag)) tag = uName;
+        if (!InitialCheck(tag)) return;
+        GetUser(QV_Login_Type.UserName, uName)?.wallet.Credit(credited, tag);
     }
 
     public void CreditWallet(string? uName, string? currency, float value, string? tag)

@@ -29,7 +29,10 @@ public sealed class AccountTests
         kit.Settle();
         Assert.Equal(["credit"], kit.Fake.RequestsTo("wallet/username/" + Me + "/credit").Select(_ => "credit"));
         var fields = kit.Fake.RequestsTo("wallet/username/" + Me + "/credit")[0].FormFields;
-        Assert.Equal(["5", "0", "0", "0"], new[] { "currency_1", "currency_2", "currency_3", "currency_4" }.Select(k => fields[k]));
+        // The currencies the record lacks are made at 0 on the device; the server is sent only what it credits.
+        Assert.Equal("5", fields["currency_1"]);
+        Assert.False(fields.ContainsKey("currency_2"));
+        Assert.Equal(0f, p.wallet!.GetValue("currency_2"));
         // The player's wallet record always holds the default currency, so it is not added.
         Assert.False(fields.ContainsKey("QV_currency"));
         Assert.Equal(5f, p.wallet!.GetValue("currency_1"));

@@ -53,7 +53,8 @@ public sealed class LoginFlowTests
         Assert.Contains("Guest", profile.Attribs["roles"].Split(','), StringComparer.Ordinal);
         Assert.Equal("English", profile.Attribs["language"]);
         Assert.Equal("en", profile.Attribs["lang"]);
-        Assert.Equal(["QV_currency", "currency_1", "currency_2", "currency_3", "currency_4"], profile.Wallet.Keys.Order(StringComparer.Ordinal));
+        // A new wallet's currencies start at 0 on both sides: no credit of zeros, which the server refuses, is sent.
+        Assert.Empty(kit.Fake.RequestsTo("wallet/username/" + guest + "/credit"));
         Assert.Equal(0, profile.Scores["rank"]);
         Assert.Equal(0, profile.Scores["x15"]);
         Assert.Equal("Default", profile.Attribs["display_name"]);

@@ -66,7 +66,13 @@ public sealed class ProjectManager
 
     public static ProjectManager? GetInstance()
     {
-        if (instance is not null) return instance;
+        if (instance is not null)
+        {
+            // Read before the device facts were registered (the server address is set up first), the record took no
+            // platform; it takes it up once the device says, or every pricing refresh failed for want of one.
+            if (instance.platform == Plateform.None) instance.platform = DeviceInfoManager.GetPlatform();
+            return instance;
+        }
         var text = Util.ReadFileFromResourceFolder(GetConfigDataFilePath());
         if (string.IsNullOrEmpty(text))
         {
