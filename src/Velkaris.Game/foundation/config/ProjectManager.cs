@@ -66,13 +66,7 @@ public sealed class ProjectManager
 
     public static ProjectManager? GetInstance()
     {
-        if (instance is not null)
-        {
-            // Read before the device facts were registered (the server address is set up first), the record took no
-            // platform; it takes it up once the device says, or every pricing refresh failed for want of one.
-            if (instance.platform == Plateform.None) instance.platform = DeviceInfoManager.GetPlatform();
-            return instance;
-        }
+        if (instance is not null) return instance;
         var text = Util.ReadFileFromResourceFolder(GetConfigDataFilePath());
         if (string.IsNullOrEmpty(text))
         {
@@ -85,6 +79,15 @@ public sealed class ProjectManager
         if (ServiceRoot is { } root) record.PointAt(root);
         instance = record;
         return instance;
+    }
+
+    /// <summary>
+    /// The device facts are registered: a record read before them (the server address is set up first) took no
+    /// platform, and every pricing refresh of the run failed for want of one; it takes the device's now.
+    /// </summary>
+    internal static void OnDeviceKnown()
+    {
+        if (instance is { platform: Plateform.None } record) record.platform = DeviceInfoManager.GetPlatform();
     }
 
     /// <summary>The existing record, or one parsed from <paramref name="json"/> (platform left as the text says).</summary>

@@ -40,6 +40,7 @@ public static class DeviceInfoManager
         catch (Exception) { isEditor = false; }
         GetAdvertiserId();
         GetVendorId();
+        ProjectManager.OnDeviceKnown();
     }
 
     public static DeviceInformation? GetInstance() => _instance;
