@@ -37,7 +37,9 @@ foreach (var setup in setups)
         try
         {
 #pragma warning disable CA2000 // disposed in the finally below
-            env = await ServerFleet.StartAsync(setup, serverDll, new FleetOptions("velk-rooms", "velk_rooms", ["--Logging:LogLevel:Default=Warning"], StartTries: 400));
+            env = await ServerFleet.StartAsync(setup, serverDll, new FleetOptions("velk-rooms", "velk_rooms",
+                // Every simulated player logs in and makes or joins its room from this one address.
+                ["--Logging:LogLevel:Default=Warning", "--Velkaris:AddressRequestsPerMinute=1000000", "--Velkaris:Rooms:JoinMissesPerMinutePerAddress=1000000"], StartTries: 400));
 #pragma warning restore CA2000
             result = await Load.RunAsync(env.Urls, rooms, rate, seconds, spread == "rooms");
         }
@@ -119,6 +121,7 @@ internal static class Load
         var options = new RoomOptions { MaxPlayers = 5, PlayerTtl = 120000, EmptyRoomTtl = 5000, IsVisible = false };
         foreach (var p in room)
         {
+            await p.LoginAsync();
             await p.ConnectAsync();
             if (!p.Client.JoinOrCreateRoom(name, options)) throw new InvalidOperationException("join refused at once");
             await p.UntilAsync(() => p.Client.InRoom);
@@ -160,7 +163,19 @@ internal static class Load
 
     private sealed class Player(Uri server, string user) : IRoomClientListener, IDisposable
     {
-        public NetworkRoomClient Client { get; } = new(server, user);
+        private static readonly HttpClient s_http = new() { Timeout = TimeSpan.FromSeconds(30) };
+
+        public NetworkRoomClient Client { get; private set; } = new(server, user);
+
+        /// <summary>A guest login on the node: the room socket opens with its session.</summary>
+        public async Task LoginAsync()
+        {
+            using var form = new FormUrlEncodedContent([new("uid", "VZ_bench-" + Guid.NewGuid().ToString("N"))]);
+            using var reply = await s_http.PostAsync(new Uri(server, "api/user/login/unregistered/"), form);
+            using var json = System.Text.Json.JsonDocument.Parse(await reply.Content.ReadAsStringAsync());
+            Client.Dispose();
+            Client = new NetworkRoomClient(server, json.RootElement.GetProperty("user_id").GetString()!) { SessionKey = json.RootElement.GetProperty("skey").GetString() };
+        }
 
         public async Task ConnectAsync()
         {

@@ -66,6 +66,16 @@ public sealed class RoomServiceTests(Backends servers)
         Assert.NotEqual("forged", ann.Client.LocalPlayer!.CustomProperties.GetValueOrDefault("details"));
         Assert.NotEqual("forged", annAsBobSeesHer.CustomProperties.GetValueOrDefault("details"));
 
+        // The room is the master's to write: bob may post his own score entry, but not the stake, nor open or show the room.
+        const string Stake = "<wm>";
+        var stakeBefore = ann.Client.CurrentRoom!.CustomProperties.GetValueOrDefault(Stake);
+        Assert.True(bob.Client.SetRoomProperties(new() { [Stake] = "{\"forged\":1}", ["last_ts"] = 1 }));
+        Assert.True(bob.Client.SetRoomFlags(true, true));
+        Assert.True(bob.Client.SetRoomProperties(new() { ["<sd>-2"] = "bob's score" }));
+        await table.UntilAsync(() => bobClient.Refusals.Count(r => r == "roomProps: not master") == 1 && bobClient.Refusals.Contains("flags: not master")
+            && (ann.Client.CurrentRoom!.CustomProperties.GetValueOrDefault("<sd>-2") as string) == "bob's score", "the master's rule");
+        Assert.Equal(stakeBefore, ann.Client.CurrentRoom!.CustomProperties.GetValueOrDefault(Stake));
+
         // The master drops: her place is kept, and the master client moves to bob.
         ann.Quit();
         await table.UntilAsync(() => bob.Master && table.Reports[bob].Contains("master:2") && table.Reports[bob].Contains("disconnected:1:False"), "the master moves to bob");
@@ -125,8 +135,8 @@ public sealed class RoomServiceTests(Backends servers)
         var server = new Uri(servers.Server(Backends.Sqlite).BaseUrl);
         var room = "ttl-" + Guid.NewGuid().ToString("N")[..8];
         var options = new RoomOptions { MaxPlayers = 3, PlayerTtl = 3000, EmptyRoomTtl = 10000, IsVisible = false };
-        using var first = new RawPlayer(server, "user-first");
-        using var second = new RawPlayer(server, "user-second");
+        using var first = await RawPlayer.LoginAsync(server);
+        using var second = await RawPlayer.LoginAsync(server);
         await first.ConnectAsync();
         await second.ConnectAsync();
         Assert.True(first.Client.JoinOrCreateRoom(room, options));
@@ -134,14 +144,14 @@ public sealed class RoomServiceTests(Backends servers)
         Assert.True(second.Client.JoinOrCreateRoom(room, options));
         await second.UntilAsync(() => second.Client.InRoom && second.Client.CurrentRoom!.PlayerCount == 2);
 
-        // Someone who only knows the first player's user id cannot take its kept place.
+        // A socket of the same player that lacks the token the place was given cannot take the kept place.
         first.Client.Disconnect();
         await second.UntilAsync(() => second.Log.Contains("left:1:False") && second.Log.Contains("master:2"));
-        using var thief = new RawPlayer(server, "user-first");
-        await thief.ConnectAsync();
-        Assert.True(thief.Client.RejoinRoom(room));
-        await thief.UntilAsync(() => thief.Log.Any(l => l.StartsWith("joinFailed:", StringComparison.Ordinal)));
-        Assert.Contains("joinFailed:32748", thief.Log);
+        using var tokenless = new RawPlayer(server, first.UserId, first.Key);
+        await tokenless.ConnectAsync();
+        Assert.True(tokenless.Client.RejoinRoom(room));
+        await tokenless.UntilAsync(() => tokenless.Log.Any(l => l.StartsWith("joinFailed:", StringComparison.Ordinal)));
+        Assert.Contains("joinFailed:32748", tokenless.Log);
 
         // After the time-to-live the place is gone for good.
         await second.UntilAsync(() => second.Log.Contains("left:1:True"), seconds: 15);
@@ -192,19 +202,118 @@ public sealed class RoomServiceTests(Backends servers)
         await table.UntilAsync(() => table.Events[bob].Count(e => e.Sender == cid.LocalActor) == 10, "the new room's events");
     }
 
-    /// <summary>A networked room client without the room layer, for the service's own rules (time-outs, tokens).</summary>
-    private sealed class RawPlayer(Uri server, string userId) : IRoomClientListener, IDisposable
+    [Fact]
+    public async Task ARoomSocket_ActsOnlyForThePlayerWhoseSessionOpenedIt_AndTellsWhereSomeoneIsToNoOneElse()
     {
-        public NetworkRoomClient Client { get; } = new(server, userId);
+        var server = new Uri(servers.Server(Backends.Sqlite).BaseUrl);
+        using var ann = await RawPlayer.LoginAsync(server);
+        using var bob = await RawPlayer.LoginAsync(server);
+        await ann.ConnectAsync();
+        var room = "auth-" + Guid.NewGuid().ToString("N")[..8];
+        Assert.True(ann.Client.JoinOrCreateRoom(room, new RoomOptions { MaxPlayers = 5, IsVisible = false }));
+        await ann.UntilAsync(() => ann.Client.InRoom);
+
+        // Without a session, with a made-up one, or naming ann with bob's own: the socket is refused before it can ask
+        // anything (where ann is, a room by name) or say she is gone.
+        foreach (var (user, key) in new[] { (ann.UserId, ""), (ann.UserId, "not-a-session-key"), (ann.UserId, bob.Key) })
+        {
+#pragma warning disable CA2000 // disposed by the using at the end of each pass
+            using var intruder = new RawPlayer(server, user, key);
+#pragma warning restore CA2000
+            intruder.Open();
+            await intruder.UntilAsync(() => intruder.Log.Count > 0);
+            Assert.True(intruder.Log.SequenceEqual(["disconnected:InvalidAuthentication"]), key + ": " + string.Join(",", intruder.Log) + " / " + string.Join(",", intruder.Client.Refusals));
+        }
+
+        // An authenticated stranger learns nothing of ann's whereabouts; ann's own entry still says where she is, so
+        // the sockets above flipped nothing.
+        await bob.ConnectAsync();
+        Assert.True(bob.Client.FindFriends([ann.UserId]));
+        await bob.UntilAsync(() => bob.Friends.Count == 1);
+        Assert.Equal((ann.UserId, false, (string?)null), bob.Friends[0]);
+        Assert.True(ann.Client.FindFriends([ann.UserId]));
+        await ann.UntilAsync(() => ann.Friends.Count == 1);
+        Assert.Equal((ann.UserId, true, (string?)room), ann.Friends[0]);
+    }
+
+    [Fact]
+    public async Task JoinsByNameThatFindNoRoom_AreCappedPerPlayerAndPerAddress_AndTheCapHoldsForTheRightNameToo()
+    {
+        await using var node = await ServerProcess.StartAsync(settings: ["--Velkaris:Rooms:JoinMissesPerMinute=5", "--Velkaris:Rooms:JoinMissesPerMinutePerAddress=8"]);
+        var server = new Uri(node.BaseUrl);
+        using var host = await RawPlayer.LoginAsync(server);
+        using var guesser = await RawPlayer.LoginAsync(server);
+        using var partner = await RawPlayer.LoginAsync(server);
+        await host.ConnectAsync();
+        var code = await RoomTable.RoomCodeAsync(servers.Http, node.BaseUrl);
+        Assert.True(host.Client.JoinOrCreateRoom(code, new RoomOptions { MaxPlayers = 5, IsVisible = false }));
+        await host.UntilAsync(() => host.Client.InRoom);
+
+        // The host's one made room is one miss of the address's eight; the guesser has five of its own.
+        await guesser.ConnectAsync();
+        Assert.Equal(new[] { "32758", "32758", "32758", "32758", "32758", "-1" }, await Guesses(guesser, 6));
+        Assert.True(guesser.Client.RejoinRoom(code));
+        Assert.Equal("-1", await Answer(guesser));
+        // A second player of the same address has what is left of the address's budget: two.
+        await partner.ConnectAsync();
+        Assert.Equal(new[] { "32758", "32758", "-1" }, await Guesses(partner, 3));
+        Assert.True(partner.Client.JoinOrCreateRoom(code, new RoomOptions { MaxPlayers = 5 }));
+        Assert.Equal("-1", await Answer(partner));
+        Assert.Equal(1, host.Client.CurrentRoom!.PlayerCount);
+
+        static async Task<List<string>> Guesses(RawPlayer player, int count)
+        {
+            var answers = new List<string>();
+            for (var i = 0; i < count; i++)
+            {
+                Assert.True(player.Client.RejoinRoom("guess-" + Guid.NewGuid().ToString("N")[..8]));
+                answers.Add(await Answer(player));
+            }
+            return answers;
+        }
+
+        static async Task<string> Answer(RawPlayer player)
+        {
+            var before = player.Log.Count;
+            await player.UntilAsync(() => player.Log.Skip(before).Any(l => l.StartsWith("joinFailed:", StringComparison.Ordinal) || l == "joined"));
+            var answer = player.Log.Skip(before).First(l => l.StartsWith("joinFailed:", StringComparison.Ordinal) || l == "joined");
+            return answer.StartsWith("joinFailed:", StringComparison.Ordinal) ? answer["joinFailed:".Length..] : answer;
+        }
+    }
+
+    /// <summary>A networked room client without the room layer, for the service's own rules (time-outs, tokens).</summary>
+    private sealed class RawPlayer(Uri server, string userId, string key) : IRoomClientListener, IDisposable
+    {
+        public NetworkRoomClient Client { get; } = new(server, userId) { SessionKey = key };
+
+        public string UserId => userId;
+
+        public string Key => key;
 
         public List<string> Log { get; } = [];
 
+        public List<(string UserId, bool IsOnline, string? Room)> Friends { get; } = [];
+
+        /// <summary>A player of a new guest's session.</summary>
+        public static async Task<RawPlayer> LoginAsync(Uri server)
+        {
+            var (user, key) = await RoomTable.LoginAsync(server.ToString());
+#pragma warning disable CA2000 // the caller disposes of the player it gets
+            return new RawPlayer(server, user, key);
+#pragma warning restore CA2000
+        }
+
         public async Task ConnectAsync()
+        {
+            Open();
+            await UntilAsync(() => Client.IsConnected);
+        }
+
+        public void Open()
         {
             Client.Listener = this;
             Client.NickName = userId;
             Assert.True(Client.ConnectUsingSettings());
-            await UntilAsync(() => Client.IsConnected);
         }
 
         public async Task UntilAsync(Func<bool> done, int seconds = 20)
@@ -231,7 +340,7 @@ public sealed class RoomServiceTests(Backends servers)
         public void OnMasterClientSwitched(RoomPlayer newMaster) => Log.Add("master:" + newMaster.ActorNumber);
         public void OnRoomPropertiesUpdate(Dictionary<string, object?> changed) { }
         public void OnPlayerPropertiesUpdate(RoomPlayer player, Dictionary<string, object?> changed) { }
-        public void OnFriendListUpdate(IReadOnlyList<(string UserId, bool IsOnline, string? Room)> friends) { }
+        public void OnFriendListUpdate(IReadOnlyList<(string UserId, bool IsOnline, string? Room)> friends) => Friends.AddRange(friends);
 
         public void Dispose()
         {

@@ -7,11 +7,13 @@ namespace Velkaris.Server.Tests;
 
 /// <summary>
 /// Game clients of the realtime room service: each is the game's own room layer over the game's own networked room
-/// client, pointed at one server node. Nothing runs by itself here: <see cref="UntilAsync"/> plays the frames (the
+/// client, pointed at one server node, each a guest logged in on that node's game server (the room socket is opened
+/// with the session). Nothing runs by itself here: <see cref="UntilAsync"/> plays the frames (the
 /// clients' reports and each manager's frame step) in real time until a condition holds.
 /// </summary>
 public sealed class RoomTable : IDisposable
 {
+    private static readonly HttpClient s_http = GameClient.NewHttp();
     private readonly List<RoomManager> _players = [];
 
     /// <summary>Events each manager received, in the order they came (code, sender, content "i", the room's time stamp).</summary>
@@ -27,11 +29,21 @@ public sealed class RoomTable : IDisposable
         SetPreference = (_, _) => { },
     };
 
-    /// <summary>A manager of a new networked client, connected to the node at <paramref name="server"/>.</summary>
+    /// <summary>A new guest's user id and session key on the game server at <paramref name="server"/>.</summary>
+    public static async Task<(string User, string Key)> LoginAsync(string server)
+    {
+        var client = new GameClient(server, s_http);
+        var reply = await client.LoginAsync(GameClient.NewDevice());
+        Assert.True(reply.Success, reply.Text);
+        return (client.UserId!, client.SessionKey!);
+    }
+
+    /// <summary>A manager of a new networked client of a new guest, connected to the node at <paramref name="server"/>.</summary>
     public async Task<RoomManager> ConnectAsync(string server, string nick)
     {
+        var (user, key) = await LoginAsync(server);
 #pragma warning disable CA2000 // the table disposes of every client it made
-        var manager = new RoomManager(new NetworkRoomClient(new Uri(server), "u-" + nick + "-" + Guid.NewGuid().ToString("N")[..6]), Environment());
+        var manager = new RoomManager(new NetworkRoomClient(new Uri(server), user) { SessionKey = key }, Environment());
 #pragma warning restore CA2000
         _players.Add(manager);
         var events = Events[manager] = [];
@@ -47,7 +59,7 @@ public sealed class RoomTable : IDisposable
         manager.Events.OnMasterChanged += p => reports.Add($"master:{p.ActorNumber}");
         manager.Events.OnSwitchToScreen += (s, _) => reports.Add($"screen:{s.cs}");
         for (var s = eScreen.MatchMaking; s <= eScreen.Result; s++) manager.AddReConnectScreen(s);
-        manager.ConnectToServer(nick, "u-" + nick, "eu");
+        manager.ConnectToServer(nick, user, "eu");
         await UntilAsync(() => manager.ConnectionState == RoomManager.eState.CONNECTED_TO_MASTER, "connected");
         return manager;
     }

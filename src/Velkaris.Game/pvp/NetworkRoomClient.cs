@@ -58,6 +58,15 @@ public sealed class NetworkRoomClient : IRoomClient, IDisposable
 
     public Uri Endpoint => _endpoint;
 
+    /// <summary>
+    /// The game server session the socket is opened with (the service refuses a socket without one); when none is
+    /// set, the key of the game's current login.
+    /// </summary>
+    public string? SessionKey { get; set; }
+
+    private string CurrentSessionKey() =>
+        SessionKey ?? Velkaris.Game.Server.BackendManager.AuthenticationManagerOrNone?.AuthKeysOrNone?.SessionKey ?? "";
+
     public IRoomClientListener? Listener { get; set; }
 
     public Action<RoomEventData>? EventReceived { get; set; }
@@ -148,6 +157,7 @@ public sealed class NetworkRoomClient : IRoomClient, IDisposable
             w.WriteString("op", "connect");
             w.WriteString("nick", NickName);
             w.WriteString("user", UserId);
+            w.WriteString("skey", CurrentSessionKey());
             w.WriteString("region", Settings.FixedRegion ?? "");
             w.WriteString("version", Settings.AppVersion ?? "");
         }));
@@ -518,6 +528,8 @@ public sealed class NetworkRoomClient : IRoomClient, IDisposable
                 }
             case "refused":
                 Refusals.Enqueue(RoomValues.String(m, "what") + ": " + RoomValues.String(m, "why"));
+                // The service refused the session: the close that follows is an authentication failure.
+                if (RoomValues.String(m, "what") == "connect" && RoomValues.String(m, "why") == "not authenticated") connection.AuthRefused = true;
                 break;
             case "roomClosed":
                 // The room ended under the player (its node died): the close that follows is the disconnect.
@@ -534,7 +546,7 @@ public sealed class NetworkRoomClient : IRoomClient, IDisposable
         if (_connection != connection) return;
         var wasConnected = _connected;
         Forget(connection);
-        Listener?.OnDisconnected(wasConnected ? cause : DisconnectCause.ExceptionOnConnect);
+        Listener?.OnDisconnected(wasConnected || cause == DisconnectCause.InvalidAuthentication ? cause : DisconnectCause.ExceptionOnConnect);
     });
 
     private void Deliver(RoomEventData data)
@@ -628,6 +640,8 @@ public sealed class NetworkRoomClient : IRoomClient, IDisposable
 
         public bool RoomEnded { get; set; }
 
+        public bool AuthRefused { get; set; }
+
         public void Start(string hello) => _ = RunAsync(hello);
 
         public bool Send(string text) => _out.Writer.TryWrite(text);
@@ -661,7 +675,7 @@ public sealed class NetworkRoomClient : IRoomClient, IDisposable
             try
             {
                 await ReadAsync().ConfigureAwait(false);
-                cause = RoomEnded ? DisconnectCause.DisconnectByServerLogic : DisconnectCause.DisconnectByServerReasonUnknown;
+                cause = AuthRefused ? DisconnectCause.InvalidAuthentication : RoomEnded ? DisconnectCause.DisconnectByServerLogic : DisconnectCause.DisconnectByServerReasonUnknown;
             }
             catch (OperationCanceledException)
             {
@@ -669,7 +683,7 @@ public sealed class NetworkRoomClient : IRoomClient, IDisposable
             }
             catch (Exception e) when (e is WebSocketException or IOException)
             {
-                cause = RoomEnded ? DisconnectCause.DisconnectByServerLogic : DisconnectCause.Exception;
+                cause = AuthRefused ? DisconnectCause.InvalidAuthentication : RoomEnded ? DisconnectCause.DisconnectByServerLogic : DisconnectCause.Exception;
             }
             Close();
             await Task.WhenAll(Quiet(writer), Quiet(pinger)).ConfigureAwait(false);

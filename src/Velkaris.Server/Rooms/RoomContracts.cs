@@ -63,6 +63,8 @@ public sealed class JoinResult
     [Id(4)] public int Actor { get; set; }
     [Id(5)] public string Incarnation { get; set; } = "";
     [Id(6)] public string Token { get; set; } = "";
+    /// <summary>True when this join made the room.</summary>
+    [Id(7)] public bool Created { get; set; }
 
     public bool Ok => Code == 0;
 }
@@ -127,11 +129,12 @@ public interface ILobbyGrain : IGrainWithStringKey
     Task<string[]> Find(Dictionary<string, string>? expected);
 }
 
-/// <summary>Where a user is: keyed by user id; online while its node keeps saying so.</summary>
+/// <summary>Where a user is: keyed by user id; online while one of its sockets' nodes keeps saying so.</summary>
 public interface IPresenceGrain : IGrainWithStringKey
 {
+    /// <summary>What one socket of the user says: online (in a room, or none for ""), or gone.</summary>
     [OneWay]
-    Task Set(bool online, string room);
+    Task Set(string socket, bool online, string room);
 
     Task<(bool Online, string Room)> Get();
 }

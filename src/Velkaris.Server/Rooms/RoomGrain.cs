@@ -72,6 +72,7 @@ public sealed class RoomGrain : Grain, IRoomGrain
     {
         ArgumentNullException.ThrowIfNull(request);
         var now = NowMs;
+        var created = false;
         if (!_created)
         {
             if (request.Mode is JoinMode.Join or JoinMode.Rejoin)
@@ -80,6 +81,7 @@ public sealed class RoomGrain : Grain, IRoomGrain
                 return Task.FromResult(Refuse(RoomErrorCodes.GameDoesNotExist, "Game does not exist"));
             }
             Create(request.Options ?? new RoomCreateOptions { MaxPlayers = 5 }, now);
+            created = true;
         }
         else if (request.Mode == JoinMode.Create) return Task.FromResult(Refuse(RoomErrorCodes.GameIdAlreadyExists, "Game id already exists"));
 
@@ -126,6 +128,7 @@ public sealed class RoomGrain : Grain, IRoomGrain
             Actor = place.Actor,
             Incarnation = Incarnation,
             Token = place.Token,
+            Created = created,
         });
     }
 
@@ -215,6 +218,7 @@ public sealed class RoomGrain : Grain, IRoomGrain
     {
         ArgumentNullException.ThrowIfNull(properties);
         if (Member(actor, incarnation) is null) return Refused();
+        if (actor != _master && !properties.Keys.All(k => OwnKey(k, actor))) return Task.FromResult<string?>("not master");
         foreach (var pair in properties)
         {
             if (pair.Value is null) _properties.Remove(pair.Key);
@@ -225,9 +229,23 @@ public sealed class RoomGrain : Grain, IRoomGrain
         return Done();
     }
 
+    /// <summary>
+    /// The room properties a player other than the master may write: those keyed for its own actor number (the
+    /// game's per-player entries end in "-" or "_" and the number, its score and its own bot slot) and the shared
+    /// write stamp. Everything else of the room (the stake, the screen, the bots, the countdown) is the master's.
+    /// </summary>
+    public static bool OwnKey(string key, int actor)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (key == WireKeys.LastTimestamp) return true;
+        var number = actor.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return key.Length > number.Length + 1 && key.EndsWith(number, StringComparison.Ordinal) && key[^(number.Length + 1)] is '-' or '_';
+    }
+
     public Task<string?> SetFlags(int actor, string incarnation, bool? open, bool? visible)
     {
         if (Member(actor, incarnation) is null) return Refused();
+        if (actor != _master) return Task.FromResult<string?>("not master");
         var changed = new Dictionary<string, string?>(StringComparer.Ordinal);
         if (open is { } o) { _open = o; changed[WireKeys.IsOpen] = o ? "true" : "false"; }
         if (visible is { } v) { _visible = v; changed[WireKeys.IsVisible] = v ? "true" : "false"; }
@@ -474,6 +492,7 @@ public static class RoomErrorCodes
     public const short GameClosed = 32764;
     public const short GameFull = 32765;
     public const short GameIdAlreadyExists = 32766;
+    public const short InternalServerError = -1;
 }
 
 /// <summary>Keys and codes of the wire that the game's room layer gives a meaning to.</summary>
@@ -482,6 +501,7 @@ public static class WireKeys
     public const string IsOpen = "<<open>>";
     public const string IsVisible = "<<visible>>";
     public const int CloseConnectionCode = 203;
+    public const string LastTimestamp = "last_ts";
 }
 
 public static class Wire

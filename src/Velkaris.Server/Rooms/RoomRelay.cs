@@ -3,6 +3,7 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using System.Threading.Channels;
+using Velkaris.Server.Data;
 
 namespace Velkaris.Server.Rooms;
 
@@ -22,7 +23,9 @@ public sealed class RoomNodeStats
 }
 
 /// <summary>
-/// One player's WebSocket on this node. It reads the player's requests in order, checks their size and rate, and
+/// One player's WebSocket on this node. Its first request names the player and carries the player's session key;
+/// a socket whose key does not check out is refused and closed, and everything the socket does after is that
+/// player's. It reads the player's requests in order, checks their size and rate, and
 /// hands each to the player's room grain, wherever in the cluster that lives; it receives the room's messages, puts
 /// them back in the room's one order and sends them on. It vouches for the player to the room every second; when
 /// the room cannot be reached for a while, or answers that it no longer exists, it tells the player the room has
@@ -36,6 +39,11 @@ public sealed class RoomRelay : IRoomObserver, IDisposable
     private readonly TimeProvider _time;
     private readonly ILogger _log;
     private readonly RoomNodeStats _stats;
+    private readonly Store _store;
+    private readonly JoinMisses _misses;
+    private readonly string _address;
+    // This socket's own entry in the player's presence, so another socket of the same player closing leaves it be.
+    private readonly string _socketId = Convert.ToHexString(RandomNumberGenerator.GetBytes(8));
     private readonly Channel<string> _out = Channel.CreateBounded<string>(new BoundedChannelOptions(4096) { SingleReader = true, FullMode = BoundedChannelFullMode.Wait });
     private readonly CancellationTokenSource _stop = new();
     private readonly object _order = new();
@@ -58,9 +66,16 @@ public sealed class RoomRelay : IRoomObserver, IDisposable
     private long _tokensAt;
     private long _lastRefusalNotice;
     private string? _closeReason;
+    private WebSocketCloseStatus _closeStatus = WebSocketCloseStatus.EndpointUnavailable;
+    private bool _refused;
+    private Task _sender = Task.CompletedTask;
 
-    public RoomRelay(WebSocket socket, IGrainFactory grains, RoomSettings settings, TimeProvider time, ILogger log, RoomNodeStats stats)
+    public RoomRelay(WebSocket socket, IGrainFactory grains, RoomSettings settings, TimeProvider time, ILogger log, RoomNodeStats stats,
+        Store store, JoinMisses misses, string address)
     {
+        _store = store;
+        _misses = misses;
+        _address = address;
         _socket = socket;
         _grains = grains;
         _settings = settings;
@@ -77,7 +92,7 @@ public sealed class RoomRelay : IRoomObserver, IDisposable
     {
         _self = _grains.CreateObjectReference<IRoomObserver>(this);
         using var link = CancellationTokenSource.CreateLinkedTokenSource(aborted, _stop.Token);
-        var sender = SendLoop(link.Token);
+        var sender = _sender = SendLoop(link.Token);
         var watch = WatchLoop(link.Token);
         try
         {
@@ -94,7 +109,7 @@ public sealed class RoomRelay : IRoomObserver, IDisposable
             if (_connected)
             {
                 _stats.Master(-1);
-                if (_user.Length > 0) _grains.GetGrain<IPresenceGrain>(_user).Set(false, "").Ignore();
+                _grains.GetGrain<IPresenceGrain>(_user).Set(_socketId, false, "").Ignore();
             }
             _out.Writer.TryComplete();
             await Task.WhenAll(Quiet(sender), Quiet(watch)).ConfigureAwait(false);
@@ -118,7 +133,7 @@ public sealed class RoomRelay : IRoomObserver, IDisposable
             if (_socket.State is WebSocketState.Open or WebSocketState.CloseReceived)
             {
                 using var cts = new CancellationTokenSource(TimeSpan.FromSeconds(2));
-                await _socket.CloseOutputAsync(_closeReason is null ? WebSocketCloseStatus.NormalClosure : WebSocketCloseStatus.EndpointUnavailable, _closeReason ?? "bye", cts.Token).ConfigureAwait(false);
+                await _socket.CloseOutputAsync(_closeReason is null ? WebSocketCloseStatus.NormalClosure : _closeStatus, _closeReason ?? "bye", cts.Token).ConfigureAwait(false);
             }
         }
         catch (Exception e) when (e is WebSocketException or OperationCanceledException or IOException) { }
@@ -205,7 +220,8 @@ public sealed class RoomRelay : IRoomObserver, IDisposable
     private async Task HandleAsync(JsonElement m)
     {
         var op = m.ValueKind == JsonValueKind.Object && m.TryGetProperty("op", out var o) && o.ValueKind == JsonValueKind.String ? o.GetString() ?? "" : "";
-        if (op == "connect") { Connect(m); return; }
+        if (_refused) return;
+        if (op == "connect") { await ConnectAsync(m).ConfigureAwait(false); return; }
         if (!_connected) { Refusal(op, "not connected"); return; }
         switch (op)
         {
@@ -217,17 +233,36 @@ public sealed class RoomRelay : IRoomObserver, IDisposable
         }
     }
 
-    private void Connect(JsonElement m)
+    private async Task ConnectAsync(JsonElement m)
     {
+        var user = Str(m, "user", 128);
         if (!_connected)
         {
+            var session = await SessionAsync(Str(m, "skey", 256)).ConfigureAwait(false);
+            if (session is not { ExistingUser: not null } || (user.Length > 0 && user != session.UserId))
+            {
+                _log.LogInformation("A room socket was refused: its session key did not check out");
+                Refusal("connect", "not authenticated");
+                _refused = true;
+                _closeStatus = WebSocketCloseStatus.PolicyViolation;
+                _closeReason = "not authenticated";
+                _out.Writer.TryComplete();
+                _ = DrainThenStopAsync();
+                return;
+            }
+            _user = session.UserId;
             _connected = true;
             _stats.Master(1);
         }
+        else if (user.Length > 0 && user != _user)
+        {
+            // The socket stays its first player's: a second hello may change the nick and region, never the player.
+            Refusal("connect", "not yours");
+            return;
+        }
         _nick = Str(m, "nick", 64);
-        _user = Str(m, "user", 128);
         _region = _settings.PickRegion(Str(m, "region", 16));
-        if (_user.Length > 0) _grains.GetGrain<IPresenceGrain>(_user).Set(true, "").Ignore();
+        _grains.GetGrain<IPresenceGrain>(_user).Set(_socketId, true, "").Ignore();
         var served = _settings.ServedRegions();
         Send(Wire.Text(w =>
         {
@@ -242,6 +277,17 @@ public sealed class RoomRelay : IRoomObserver, IDisposable
             w.WriteNumber("inRooms", _stats.InRooms);
             w.WriteEndObject();
         }));
+    }
+
+    private async Task<SessionRow?> SessionAsync(string key)
+    {
+        if (key.Length == 0) return null;
+        try { return await _store.SessionAsync(key).ConfigureAwait(false); }
+        catch (Exception e) when (e is System.Data.Common.DbException or TimeoutException or InvalidOperationException)
+        {
+            _log.LogWarning("A room socket's session could not be checked: {Error}", e.Message);
+            return null;
+        }
     }
 
     private async Task PongAsync(JsonElement m)
@@ -297,6 +343,12 @@ public sealed class RoomRelay : IRoomObserver, IDisposable
             };
         }
         var name = Str(m, "name", 128);
+        var byName = mode != "random" && !(mode == "create" && name.Length == 0);
+        if (byName && _misses.Exhausted(_user, _address))
+        {
+            JoinFailed(kind, RoomErrorCodes.InternalServerError, "Too many joins found no room; try again in a minute");
+            return;
+        }
         try
         {
             if (mode == "random")
@@ -317,6 +369,8 @@ public sealed class RoomRelay : IRoomObserver, IDisposable
                 name = "r" + Convert.ToHexString(RandomNumberGenerator.GetBytes(8)).ToLowerInvariant();
             }
             var result = await _grains.GetGrain<IRoomGrain>(_region + "/" + name).Join(request).ConfigureAwait(false);
+            // A join by name that found no room to enter tells the asker something about the names in use.
+            if (byName && (!result.Ok || (result.Created && request.Mode == JoinMode.JoinOrCreate))) _misses.Miss(_user, _address);
             if (!Joined(name, result)) JoinFailed(kind, result.Code, result.Message);
         }
         catch (Exception e) when (IsUnreachable(e))
@@ -346,7 +400,7 @@ public sealed class RoomRelay : IRoomObserver, IDisposable
         }
         _stats.Master(-1);
         _stats.Rooms(1);
-        if (_user.Length > 0) _grains.GetGrain<IPresenceGrain>(_user).Set(true, name).Ignore();
+        _grains.GetGrain<IPresenceGrain>(_user).Set(_socketId, true, name).Ignore();
         return true;
     }
 
@@ -364,7 +418,12 @@ public sealed class RoomRelay : IRoomObserver, IDisposable
     {
         var ids = m.TryGetProperty("ids", out var a) && a.ValueKind == JsonValueKind.Array
             ? a.EnumerateArray().Where(i => i.ValueKind == JsonValueKind.String).Select(i => i.GetString()!).Take(100).ToArray() : [];
-        var found = await Task.WhenAll(ids.Select(async id => (id, await _grains.GetGrain<IPresenceGrain>(id).Get().ConfigureAwait(false)))).ConfigureAwait(false);
+        // Where a player is and which room it is in are told to its friends only. The server keeps no friend graph of
+        // its game accounts (its friend list call answers an empty list), so only the asker's own entry is looked up:
+        // everyone else answers offline, in no room.
+        var found = await Task.WhenAll(ids.Select(async id => (id, id == _user
+            ? await _grains.GetGrain<IPresenceGrain>(id).Get().ConfigureAwait(false)
+            : (false, "")))).ConfigureAwait(false);
         Send(Wire.Text(w =>
         {
             w.WriteStartObject();
@@ -454,29 +513,31 @@ public sealed class RoomRelay : IRoomObserver, IDisposable
         _pending.Clear();
         _stats.Rooms(-1);
         _stats.Master(1);
-        if (_user.Length > 0) _grains.GetGrain<IPresenceGrain>(_user).Set(true, "").Ignore();
+        _grains.GetGrain<IPresenceGrain>(_user).Set(_socketId, true, "").Ignore();
     }
 
     private async Task WatchLoop(CancellationToken ct)
     {
         var presenceAt = NowMs;
+        var opened = presenceAt;
         while (!ct.IsCancellationRequested)
         {
             await Task.Delay(TimeSpan.FromSeconds(1), _time, ct).ConfigureAwait(false);
             var now = NowMs;
-            if (now - Volatile.Read(ref _lastHeard) > _settings.ClientSilenceMs)
+            // Pings alone do not keep a socket that never said whose it is.
+            if (now - Volatile.Read(ref _lastHeard) > _settings.ClientSilenceMs || (!_connected && now - opened > _settings.ClientSilenceMs))
             {
                 _log.LogInformation("A room player was silent for {Ms} ms; its socket is closed", _settings.ClientSilenceMs);
                 _socket.Abort();
                 await _stop.CancelAsync().ConfigureAwait(false);
                 return;
             }
-            if (_user.Length > 0 && now - presenceAt > 20000)
+            if (_connected && now - presenceAt > 20000)
             {
                 presenceAt = now;
                 string name;
                 lock (_order) name = _roomName;
-                _grains.GetGrain<IPresenceGrain>(_user).Set(true, name).Ignore();
+                _grains.GetGrain<IPresenceGrain>(_user).Set(_socketId, true, name).Ignore();
             }
             await HeartbeatAsync().ConfigureAwait(false);
         }
@@ -554,10 +615,18 @@ public sealed class RoomRelay : IRoomObserver, IDisposable
 
     private async Task DrainThenStopAsync()
     {
-        // What is queued (the notice above included) goes out before the socket closes.
-        try { await _out.Reader.Completion.WaitAsync(TimeSpan.FromSeconds(2), _time).ConfigureAwait(false); }
-        catch (TimeoutException) { }
+        // What is queued (the notice above included) goes out before the socket closes: the send loop ends once it
+        // has sent the last of it, and the close may not overlap a send.
+        try { await _sender.WaitAsync(TimeSpan.FromSeconds(2), _time).ConfigureAwait(false); }
+        catch (Exception e) when (e is TimeoutException or WebSocketException or OperationCanceledException or IOException or ChannelClosedException) { }
         await CloseAsync().ConfigureAwait(false);
+        // The receive loop goes on until the player's close answers ours: a socket closed with the player's pings
+        // unread would be reset, and a reset throws away what the player has not read yet, the notice among it.
+        for (var i = 0; i < 100 && _socket.State is WebSocketState.Open or WebSocketState.CloseSent; i++)
+        {
+            try { await Task.Delay(20, _stop.Token).ConfigureAwait(false); }
+            catch (Exception e) when (e is OperationCanceledException or ObjectDisposedException) { return; }
+        }
         try { await _stop.CancelAsync().ConfigureAwait(false); }
         catch (ObjectDisposedException) { }
     }

@@ -31,6 +31,7 @@ public static class RoomService
         builder.Services.AddSingleton(Options.Create(settings));
         builder.Services.AddSingleton(settings);
         builder.Services.AddSingleton<RoomNodeStats>();
+        builder.Services.AddSingleton<JoinMisses>();
         builder.Host.UseOrleans(silo =>
         {
             if (postgres is null)
@@ -71,11 +72,12 @@ public static class RoomService
         ArgumentNullException.ThrowIfNull(app);
         var settings = app.Services.GetRequiredService<RoomSettings>();
         app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.FromSeconds(15) });
-        app.Map(SocketPath, async (HttpContext http, IGrainFactory grains, TimeProvider time, ILoggerFactory logs, RoomNodeStats stats) =>
+        app.Map(SocketPath, async (HttpContext http, IGrainFactory grains, TimeProvider time, ILoggerFactory logs, RoomNodeStats stats, Data.Store store, JoinMisses misses) =>
         {
             if (!http.WebSockets.IsWebSocketRequest) return Results.BadRequest("a WebSocket is expected here");
             using var socket = await http.WebSockets.AcceptWebSocketAsync().ConfigureAwait(false);
-            using var relay = new RoomRelay(socket, grains, settings, time, logs.CreateLogger("Velkaris.Rooms"), stats);
+            var address = http.Connection.RemoteIpAddress?.ToString() ?? "";
+            using var relay = new RoomRelay(socket, grains, settings, time, logs.CreateLogger("Velkaris.Rooms"), stats, store, misses, address);
             await relay.RunAsync(http.RequestAborted).ConfigureAwait(false);
             return Results.Empty;
         });

@@ -43,6 +43,15 @@ public sealed class RoomSettings
 
     public int RoomCodeHoldMinutes { get; set; } = 24 * 60;
 
+    /// <summary>
+    /// Joins by name that did not enter an existing room (a refused join or rejoin, a named create that was refused, a
+    /// join-or-create that made a new room) each player may make per minute, and all players of one address; over
+    /// either, joins by name are refused until the minute has given some back, so room codes cannot be guessed.
+    /// </summary>
+    public int JoinMissesPerMinute { get; set; } = 10;
+
+    public int JoinMissesPerMinutePerAddress { get; set; } = 60;
+
     /// <summary>The game keys the room-code service answers (comma-separated).</summary>
     public string RoomCodeGameKeys { get; set; } = "vk";
 

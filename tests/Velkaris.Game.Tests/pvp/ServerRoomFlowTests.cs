@@ -18,10 +18,14 @@ public sealed class ServerRoomFlowTests
     public async Task TheConnectionFlow_MatchesOnTheServersRooms_ChargesOnce_AndTheMastersBotsFillTheRoom()
     {
         using var server = new PlatformServerProcess();
+        // The room socket opens with the game server session of the player's login.
+        var (user, key) = await GuestLoginAsync(server.Port);
         using var host = new HeadlessHost(frameDelta: 0.1f);
         Assert.True(OnlineServer.TryPointAt("http://127.0.0.1:" + server.Port + "/", out var error), error);
         StaticDataBootstrap.LoadShipped();
         PersistentDataManager.LoadPlayerData("", "Pilot");
+        Velkaris.Game.Tests.Server.ServerTestKit.LoggedIn(user, key);
+        PersistentDataManager.currentPlayerId = user;
         PersistentDataManager.AdjustCurrency(nameof(CurrencyType.Standard), 1000 - PersistentDataManager.GetCurrencyOwned(CurrencyType.Standard));
         Velkaris.Game.Static_Data.Remote.QVGameVariable.Instance.PVP_MatchCost_Online = -1;
         RoomConnectionHandler.Init(true);
@@ -43,6 +47,15 @@ public sealed class ServerRoomFlowTests
         Assert.Equal(4, room.PlayersData.Values.Count(p => p.IsBot));
         Assert.Equal(1000 - cost, PersistentDataManager.GetCurrencyOwned(CurrencyType.Standard));
         Assert.Equal(5, room.Client.CurrentRoom!.PlayerCount);
+    }
+
+    private static async Task<(string User, string Key)> GuestLoginAsync(int port)
+    {
+        using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(30) };
+        using var form = new FormUrlEncodedContent([new("uid", "VZ_test-" + Guid.NewGuid().ToString("N"))]);
+        using var reply = await http.PostAsync($"http://127.0.0.1:{port}/api/user/login/unregistered/", form);
+        using var json = System.Text.Json.JsonDocument.Parse(await reply.Content.ReadAsStringAsync());
+        return (json.RootElement.GetProperty("user_id").GetString()!, json.RootElement.GetProperty("skey").GetString()!);
     }
 
     // Frames run on the game's own clock; between them the test waits a little real time for the server's answers.
