@@ -120,6 +120,13 @@ public sealed class ServerProcess : IAsyncDisposable
         _process.WaitForExit();
     }
 
+    /// <summary>Kills the server's own process at once (SIGKILL), leaving any child it started to run on.</summary>
+    public void KillServerOnly()
+    {
+        if (!_process.HasExited) _process.Kill(entireProcessTree: false);
+        _process.WaitForExit();
+    }
+
     /// <summary>Waits for the process to end by itself (a refused start).</summary>
     public async Task<int> WaitForExitAsync(TimeSpan within)
     {

@@ -6,6 +6,7 @@ namespace Velkaris.Server.Platform;
 /// The chat's history service: an IRC client of the server's own, joined as "history", that keeps the last lines said
 /// in the channels it follows and answers a private "scrollback #channel N [since T]" with "BEGINHIST", the lines as
 /// "channel::!!::sender mask::!!::time::!!::text", and "ENDHIST". Lines are kept and sent back as the text they were.
+/// A query for a channel the asker may not read (see the constructor's check) is answered as an empty scrollback.
 /// </summary>
 public sealed class ChatHistory : IDisposable
 {
@@ -16,9 +17,9 @@ public sealed class ChatHistory : IDisposable
     private readonly ConcurrentDictionary<string, bool> _joined = new(StringComparer.Ordinal);
     private readonly TaskCompletionSource _welcome = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
-    public ChatHistory(string address, string password, string firstChannel, TimeProvider clock, ILogger log)
+    public ChatHistory(string address, string password, string firstChannel, TimeProvider clock, ILogger log, Func<string, string, Task<bool>> mayRead)
     {
-        _scrollback = new ChatScrollback(() => clock.GetUtcNow().ToUnixTimeSeconds(), LinesPerChannel);
+        _scrollback = new ChatScrollback(() => clock.GetUtcNow().ToUnixTimeSeconds(), LinesPerChannel, mayRead);
         _irc = new IrcConnection(address, password, Nick, OnLine, e => log.LogWarning("The chat history service lost its connection: {Error}", e.Message));
         if (!_welcome.Task.Wait(TimeSpan.FromSeconds(10)))
         {

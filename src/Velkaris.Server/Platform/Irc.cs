@@ -95,9 +95,10 @@ internal sealed class IrcConnection : IDisposable
 
 /// <summary>
 /// The lines the history service keeps per channel (the last <paramref name="linesPerChannel"/>, stamped with
-/// <paramref name="clock"/>'s Unix seconds) and its answers to a private "scrollback #channel N [since T]".
+/// <paramref name="clock"/>'s Unix seconds) and its answers to a private "scrollback #channel N [since T]". With
+/// <paramref name="mayRead"/> (the asker's nick, the channel), a channel the asker may not read is answered as empty.
 /// </summary>
-internal sealed class ChatScrollback(Func<long> clock, int linesPerChannel)
+internal sealed class ChatScrollback(Func<long> clock, int linesPerChannel, Func<string, string, Task<bool>>? mayRead = null)
 {
     private const string Sep = "::!!::";
     private readonly ConcurrentDictionary<string, Queue<(string Sender, long Time, string Text)>> _lines = new(StringComparer.Ordinal);
@@ -107,8 +108,25 @@ internal sealed class ChatScrollback(Func<long> clock, int linesPerChannel)
     /// <summary>A PRIVMSG the history client received: a channel line is kept, a private one is a query it answers.</summary>
     public void OnPrivateMessage(IrcConnection irc, string senderMask, string target, string text)
     {
-        if (target.StartsWith('#')) Keep(target, senderMask, text);
-        else foreach (var reply in Answer(text)) irc.Send("PRIVMSG " + senderMask.Split('!')[0] + " :" + reply);
+        if (target.StartsWith('#')) { Keep(target, senderMask, text); return; }
+        var nick = senderMask.Split('!')[0];
+        if (mayRead is null)
+        {
+            foreach (var reply in Answer(text)) irc.Send("PRIVMSG " + nick + " :" + reply);
+            return;
+        }
+        var words = text.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (words.Length < 2) return;
+        // The check may ask the database: it runs off the reading task, and the reply goes out when it is known.
+        _ = Task.Run(async () =>
+        {
+            bool allowed;
+            try { allowed = await mayRead(nick, words[1]).ConfigureAwait(false); }
+            catch (Exception e) when (e is System.Data.Common.DbException or InvalidOperationException or TimeoutException) { allowed = false; }
+            var replies = Answer(text);
+            if (!allowed && replies.Count > 0) replies = ["BEGINHIST", "ENDHIST"];
+            foreach (var reply in replies) irc.Send("PRIVMSG " + nick + " :" + reply);
+        });
     }
 
     public void Keep(string channel, string sender, long time, string text)
@@ -152,7 +170,9 @@ internal static class Ngircd
 
     /// <summary>
     /// A configuration listening on loopback only, checking one server password, and giving up root for "nobody"
-    /// (before it writes <paramref name="pidFile"/>, so that file's folder must be open to it).
+    /// (before it writes <paramref name="pidFile"/>, so that file's folder must be open to it). Neither the number of
+    /// connections from one address nor the channels one user is in are capped: every player may come through one
+    /// gate on one address, and the history service is in every followed channel.
     /// </summary>
     public static string Config(string name, string info, int port, string password, string pidFile) => string.Join('\n',
         "[Global]",
@@ -167,6 +187,8 @@ internal static class Ngircd
         "[Limits]",
         // The default of 9 is shorter than the game's nicks (ChatNick); 31 is the most ngircd takes.
         "MaxNickLength = 31",
+        "MaxConnectionsIP = 0",
+        "MaxJoins = 0",
         "[Options]",
         "PAM = no",
         "Ident = no",

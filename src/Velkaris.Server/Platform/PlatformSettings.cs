@@ -34,18 +34,21 @@ public sealed class PlatformSettings
     public int MaxLockSeconds { get; set; } = 600;
 
     /// <summary>
-    /// The chat server's address as the chat-join reply names it ("host:port"). Empty: the server starts ngircd
-    /// itself on a free loopback port (see <see cref="ChatBinary"/>) and names that.
+    /// The IRC server the chat gate fronts ("host:port"). Empty: the server starts ngircd itself on a free loopback
+    /// port (see <see cref="ChatBinary"/>). Either way the chat-join reply names the gate, never this server.
     /// </summary>
     public string ChatAddress { get; set; } = "";
 
     /// <summary>The ngircd program to start for chat; empty looks in /usr/sbin and /usr/bin; "none" starts no chat server.</summary>
     public string ChatBinary { get; set; } = "";
 
-    /// <summary>The loopback port the started ngircd listens on; 0 picks a free one.</summary>
+    /// <summary>The loopback port the chat gate listens on (the one the join reply names); 0 picks a free one.</summary>
     public int ChatPort { get; set; }
 
-    /// <summary>The chat server's password; empty makes a random one at each start (players get it in the join reply).</summary>
+    /// <summary>
+    /// The password of the IRC server behind the gate; empty makes a random one at each start. Only this server and
+    /// its history service use it: players get chat tickets of their own in the join reply.
+    /// </summary>
     public string ChatPassword { get; set; } = "";
 
     /// <summary>Seconds between the rounds that settle ended leagues.</summary>

@@ -1,0 +1,193 @@
+using System.Collections.Concurrent;
+using Velkaris.Game.Backend_Platform.Chat;
+
+namespace Velkaris.Server.Tests;
+
+/// <summary>
+/// Chat against the real server process and the ngircd it runs, through the game's own IRC client: who may read and
+/// write which channel, under which nick, what the history service tells whom, and the ngircd child's life.
+/// </summary>
+[Collection(ServerCollection.Name)]
+public sealed class ChatSafetyTests(Backends servers)
+{
+    private const string AppId = "velkaris-chat", Secret = "chat-secret-1";
+
+    private static readonly string[] s_chatOn = ["--Velkaris:Platform:AppId=" + AppId, "--Velkaris:Platform:SecretKey=" + Secret];
+
+    [Fact]
+    public async Task AnOutsider_CannotReadOrWriteAClansChannel_NorAskItsHistory_NorChatUnderAMembersNick()
+    {
+        await using var server = await ServerProcess.StartAsync(settings: s_chatOn);
+        var wire = new PlatformWire(server.BaseUrl + "v1/app/" + AppId + "/", Secret, servers.Http);
+        var alice = await wire.NewPlayerAsync();
+        var bob = await wire.NewPlayerAsync();
+        var clan = "#" + (string)(await wire.OkAsync("POST", $"groups/clan/user/{alice.Path}/new", alice, ("name", "Chat " + alice.Id)))["clan"]!["id"]!;
+        var aliceJoin = await JoinReplyAsync(wire, alice);
+        var bobJoin = await JoinReplyAsync(wire, bob);
+        Assert.Contains(clan, aliceJoin.Channels);
+        Assert.DoesNotContain(clan, bobJoin.Channels);
+
+        // The password ngircd checks is the server's own, in a file no other user may read.
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(server.DataDir, "chat", "ngircd.conf")));
+
+        using var aliceChat = Chatter.Connect(aliceJoin);
+        await aliceChat.UntilAsync(() => aliceChat.Irc.IsRegistered, "alice registered");
+        aliceChat.Irc.Join(clan);
+        aliceChat.Irc.Join("#" + AppId);
+        await aliceChat.UntilAsync(() => aliceChat.Irc.Channels.Contains(clan) && aliceChat.Irc.Channels.Contains("#" + AppId), "alice in her channels");
+        aliceChat.Irc.SendMessage(clan, "the clan's own plans");
+        await aliceChat.UntilHistoryAsync(clan, l => l.Contains("the clan's own plans", StringComparison.Ordinal), "alice's line kept");
+
+        // Bob asks for the clan's channel first, then for the application's: he is let into the second only.
+        using var bobChat = Chatter.Connect(bobJoin);
+        await bobChat.UntilAsync(() => bobChat.Irc.IsRegistered, "bob registered");
+        bobChat.Irc.Join(clan);
+        bobChat.Irc.Join("#" + AppId);
+        await bobChat.UntilAsync(() => bobChat.Irc.Channels.Contains("#" + AppId), "bob in the application's channel");
+        Assert.False(bobChat.Irc.Channels.Contains(clan));
+        // What he says to the clan's channel reaches no one; his next line in the application's channel shows the order.
+        bobChat.Irc.SendMessage(clan, "bob was here");
+        bobChat.Irc.SendMessage("#" + AppId, "marker from bob");
+        await aliceChat.UntilAsync(() => aliceChat.Said.Contains("marker from bob"), "alice hears bob's marker");
+        Assert.DoesNotContain("bob was here", aliceChat.Said);
+        // The history service answers him an empty scrollback for the clan's channel.
+        Assert.Empty(await bobChat.HistoryAsync(clan));
+
+        // Bob's ticket under alice's nick, and a ticket of no one's, are refused before ngircd hears of them.
+        foreach (var forged in new[] { bobJoin with { Nick = aliceJoin.Nick }, aliceJoin with { Password = "chat-pass" }, aliceJoin with { Password = "" } })
+        {
+#pragma warning disable CA2000 // disposed by the using at the end of each pass
+            using var intruder = Chatter.Connect(forged);
+#pragma warning restore CA2000
+            await intruder.UntilAsync(() => intruder.Errors > 0, "the forged login refused");
+            Assert.False(intruder.Registered);
+        }
+        Assert.True(aliceChat.Irc.IsRegistered);
+    }
+
+    [Fact]
+    public async Task AServerKilledOutright_LeavesNoNgircdBehindOnceItStartsAgain()
+    {
+        var folder = Directory.CreateTempSubdirectory("velk-chat-restart-").FullName;
+        try
+        {
+            var config = Path.Combine(folder, "chat", "ngircd.conf");
+            int first;
+            await using (var server = await ServerProcess.StartAsync(dataDir: folder, settings: s_chatOn))
+            {
+                first = Assert.Single(NgircdsOf(config));
+                // SIGKILL of the server alone: its child cannot go with it.
+                server.KillServerOnly();
+                Assert.Equal([first], NgircdsOf(config));
+            }
+            await using (var restarted = await ServerProcess.StartAsync(dataDir: folder, settings: s_chatOn))
+            {
+                var now = Assert.Single(NgircdsOf(config));
+                Assert.NotEqual(first, now);
+                Assert.Contains("chat", restarted.Output, StringComparison.OrdinalIgnoreCase);
+            }
+            Assert.Empty(NgircdsOf(config));
+        }
+        finally
+        {
+            try { Directory.Delete(folder, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+
+    // The ngircd processes running the configuration at this path, read from /proc.
+    private static List<int> NgircdsOf(string config)
+    {
+        var found = new List<int>();
+        foreach (var dir in Directory.GetDirectories("/proc"))
+        {
+            if (!int.TryParse(Path.GetFileName(dir), out var pid)) continue;
+            try
+            {
+                var args = File.ReadAllText(Path.Combine(dir, "cmdline")).Split('\0', StringSplitOptions.RemoveEmptyEntries);
+                if (args.Length > 0 && Path.GetFileName(args[0]) == "ngircd" && args.Contains(config)) found.Add(pid);
+            }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        }
+        return found;
+    }
+
+    private static async Task<JoinInfo> JoinReplyAsync(PlatformWire wire, PlatformPlayer player)
+    {
+        var connect = (await wire.OkAsync("GET", $"chat/user/{player.Path}/join", player))["connect"]!;
+        var auth = connect["auth"]!;
+        return new JoinInfo((string)connect["server"]!, (string)auth["username"]!, (string)auth["password"]!, (string)auth["nick"]!,
+            [.. connect["channels"]!.AsArray().Select(c => (string)c!)]);
+    }
+
+    /// <summary>The game's IRC client with what it heard: channel lines, history lines, network errors.</summary>
+    private sealed class Chatter : IDisposable
+    {
+        private readonly ConcurrentQueue<string> _said = new();
+        private readonly ConcurrentQueue<string> _history = new();
+        private int _errors;
+        private int _ends;
+
+        private Chatter(JoinInfo info)
+        {
+            Irc = new IrcClient(info.Server, new IrcUser(info.Nick, info.User, info.Password));
+            Irc.ConnectionComplete += (_, _) => Registered = true;
+            Irc.ChannelMessageReceived += (_, e) => _said.Enqueue(e.Message.Text);
+            Irc.NetworkError += (_, _) => Interlocked.Increment(ref _errors);
+            Irc.PrivateMessageReceived += (_, e) =>
+            {
+                if (e.Message.Sender.Nick != "history") return;
+                if (e.Message.Text == "ENDHIST") Interlocked.Increment(ref _ends);
+                else if (e.Message.Text != "BEGINHIST") _history.Enqueue(e.Message.Text);
+            };
+            Irc.ConnectAsync();
+        }
+
+        public IrcClient Irc { get; }
+
+        public bool Registered { get; private set; }
+
+        public int Errors => Volatile.Read(ref _errors);
+
+        public IReadOnlyCollection<string> Said => _said;
+
+        public static Chatter Connect(JoinInfo info) => new(info);
+
+        public async Task UntilAsync(Func<bool> done, string what)
+        {
+            using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(20));
+            while (!done())
+            {
+                if (limit.IsCancellationRequested) throw new TimeoutException("waited 20 s for: " + what);
+                await Task.Delay(20);
+            }
+        }
+
+        /// <summary>The lines one scrollback of the channel brought.</summary>
+        public async Task<List<string>> HistoryAsync(string channel)
+        {
+            _history.Clear();
+            var ends = Volatile.Read(ref _ends);
+            Irc.SendMessage("history", "scrollback " + channel + " 50");
+            await UntilAsync(() => Volatile.Read(ref _ends) > ends, "the history's answer");
+            return [.. _history];
+        }
+
+        public async Task UntilHistoryAsync(string channel, Func<string, bool> line, string what)
+        {
+            using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(20));
+            while (!(await HistoryAsync(channel)).Any(line))
+            {
+                if (limit.IsCancellationRequested) throw new TimeoutException("waited 20 s for: " + what);
+                await Task.Delay(100);
+            }
+        }
+
+        public void Dispose() => Irc.Dispose();
+    }
+}
+
+/// <summary>What a chat join reply hands a player: the chat server, the user name, the password, the nick and the channels.</summary>
+internal sealed record JoinInfo(string Server, string User, string Password, string Nick, IReadOnlyList<string> Channels);
