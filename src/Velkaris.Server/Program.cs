@@ -75,6 +75,7 @@ catch (Exception e)
 }
 log.LogInformation("Database at schema version {Version}", await db.SchemaVersionAsync().ConfigureAwait(false));
 
+RequestLog.Use(app);
 MalformedRequests.Use(app);
 app.UseRateLimiter();
 GameApi.Map(app);

@@ -107,4 +107,22 @@ public sealed class SafetyTests(Backends servers)
         Assert.False((await player.PostAsync("user/connect/facebook/", ("facebook_id", "1001"), ("access_token", "local-token-1"))).Success);
         Assert.False((await player.PostOpenAsync("user/login/facebook/", ("facebook_id", "1001"), ("access_token", "local-token-1"))).Success);
     }
+
+    // The server logged nothing per call, so an operator could not see a refused call, its status or its time.
+    [Fact]
+    public async Task EveryCall_IsOneLogLine_WithMethodPathStatusAndTime_AndNoSecret()
+    {
+        var player = await servers.PlayerAsync(Backends.Sqlite);
+        var name = "pilot" + Guid.NewGuid().ToString("N")[..10];
+        var password = "never-logged-" + Guid.NewGuid().ToString("N")[..8];
+        Assert.True((await player.PostAsync("user/connect/", ("username", name), ("email", "p@x"), ("password", password), ("password_confirm", password))).Success);
+        var server = servers.Server(Backends.Sqlite);
+        var line = new System.Text.RegularExpressions.Regex(@"POST /api/user/connect/ 200 \d+ ms");
+        for (var i = 0; i < 100 && !line.IsMatch(server.Output); i++) await Task.Delay(50);
+        var output = server.Output;
+        Assert.Matches(line, output);
+        Assert.Matches(@"POST /api/user/login/unregistered/ 200 \d+ ms", output);
+        Assert.DoesNotContain(password, output, StringComparison.Ordinal);
+        Assert.DoesNotContain(player.SessionKey!, output, StringComparison.Ordinal);
+    }
 }
