@@ -32,6 +32,16 @@ public abstract class TutorialMissionScript : TutorialManagerScript
 
     protected static void Track(string text) => TutorialMissionServices.Current.TrackTutorialEvent(text);
 
+    /// <summary>
+    /// The tap that ends a "Tap to begin" step starts the mission clock: the welcome waits as long as the player
+    /// reads, and the clock ran through it, so the mission's time counted seconds in which nothing could be played.
+    /// </summary>
+    protected void BeginAtTheTap()
+    {
+        if (MissionManagerScript.Instance is { } mission) mission.m_MissionStartTime = Time.TimeSinceStart;
+        SetNextProgration();
+    }
+
     /// <summary>Counts a kill toward a target; at the target the counter starts again and the step ends.</summary>
     protected void CountToward(int target)
     {
@@ -54,7 +64,7 @@ public class Tutorial_Initial : TutorialMissionScript
 
     protected override void OnFrame()
     {
-        if (Tapped && Recorded == Step.VK_WCTutorila) SetNextProgration();
+        if (Tapped && Recorded == Step.VK_WCTutorila) BeginAtTheTap();
     }
 
     public override void OnPlayerSelectWeapon(int weaponIndex)
@@ -122,7 +132,7 @@ public class Tutorial_Advance : TutorialMissionScript
 
     protected override void OnFrame()
     {
-        if (Tapped && Recorded == Step.VK_WelcomeToAdvanced) SetNextProgration();
+        if (Tapped && Recorded == Step.VK_WelcomeToAdvanced) BeginAtTheTap();
     }
 
     public override void OnPlayerFireCountermeasures(int currentAmmo)

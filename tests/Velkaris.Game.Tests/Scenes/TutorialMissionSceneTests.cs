@@ -39,9 +39,13 @@ public sealed class TutorialMissionSceneTests
         var guide = PlayerRodezTutorialScript.Instance!;
         // The tap that begins the tutorial lands on the van; the weapon the step deselected does not fire at it.
         var van = Camera.Main!.WorldToScreenPoint(PlayerVanControllerScript.Instance!.Transform.Position);
+        // The welcome waits as long as the player reads; the mission clock used to run through it.
+        host.RunSeconds(8f);
         ui.ClickAt(new System.Numerics.Vector2(van.X, van.Y));
         host.RunFrames(3);
         Assert.Equal(Step.VK_SelectCannon, PersistentDataManager.GetIngameTutorialProgression());
+        Assert.InRange(MissionManagerScript.MissionTimeElapsed, 0f, 0.5f);
+        Assert.InRange(MissionManagerScript.MissionTime, 0f, 0.5f);
         host.RunSeconds(0.5f);
         Assert.All(PlayerRodezControllerScript.Instance!.m_WeaponScriptList, w => Assert.Equal(0, w!.ShotsFired));
         var pilot = new LevelPilot(host);
