@@ -16,6 +16,8 @@ public sealed partial class PhysicsWorld
     private readonly List<IDynamicTreeProxy> _candidates = [];
     private readonly List<Collider> _sensors = [];
     private readonly List<(ulong, ulong)> _stale = [];
+    private readonly List<(ulong, ulong)> _begun = [];
+    private readonly Lock _begunLock = new();
 
     /// <summary>Pairs touching after the last step (triggers and solids) where at least one side has a behaviour to tell.</summary>
     public int TouchingPairCount => _touching.Count;
@@ -49,6 +51,7 @@ public sealed partial class PhysicsWorld
         _events.Clear();
         _exits.Clear();
         GatherSolverContacts();
+        GatherSweptContacts();
         DropStaleContacts();
         GatherSensorContacts();
         // The solver's order is its own; sorting by pair makes the callbacks' order depend only on the scene.
@@ -113,6 +116,39 @@ public sealed partial class PhysicsWorld
             }
             _found.Add(new Touch(key, a, b, a.BoundBody, b.BoundBody, false, arr, RelativeVelocity(a, b)));
         }
+    }
+
+    /// <summary>
+    /// The solver's start of a pair with a swept (continuous) body: raised for a contact its sweep predicts too, which
+    /// may stop and turn the body before the shapes overlap. Called during the step, possibly from worker threads.
+    /// </summary>
+    private void OnBeginCollide(Arbiter arbiter)
+    {
+        if (!arbiter.Body1.EnableCcd && !arbiter.Body2.EnableCcd) return;
+        var key = arbiter.Handle.Data.Key;
+        lock (_begunLock) _begun.Add((key.Key1, key.Key2));
+    }
+
+    /// <summary>
+    /// Pairs with a swept body that began this step but that the solver no longer holds at its end: the predicted contact
+    /// turned the fast body away within the step. They are told as touching for this step (their point the nearest
+    /// between the shapes), so a shot that glanced off what it struck still hears it; the next step tells them apart.
+    /// </summary>
+    private void GatherSweptContacts()
+    {
+        foreach (var (k1, k2) in _begun)
+        {
+            if (!TryShape(k1, out var s1) || !TryShape(k2, out var s2)) continue;
+            Collider c1 = s1.Owner, c2 = s2.Owner;
+            if (!c1.Participates || !c2.Participates || c1.IsTrigger || c2.IsTrigger || !MayCollide(c1, c2)) continue;
+            if (!Listens(c1, c1.BoundBody) && !Listens(c2, c2.BoundBody)) continue;
+            var (a, b) = c1.InstanceId < c2.InstanceId ? (c1, c2) : (c2, c1);
+            var key = PairKey(a, b);
+            if (_touching.ContainsKey(key) || _found.Exists(t => t.Key == key)) continue;
+            var sep = ShapeMath.Contact(a.GetWorldShape(), b.GetWorldShape(), out var n, out var p);
+            _found.Add(new Touch(key, a, b, a.BoundBody, b.BoundBody, false, [new ContactPoint(p, n, sep, Vector3.Zero)], RelativeVelocity(a, b)));
+        }
+        _begun.Clear();
     }
 
     /// <summary>Drops the solver's contacts of pairs that stopped being allowed, and wakes what they held up.</summary>

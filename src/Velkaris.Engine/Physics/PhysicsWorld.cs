@@ -164,6 +164,7 @@ public sealed partial class PhysicsWorld : IDisposable
         body.AffectedByGravity = b.UseGravity;
         b.GravityCatchUp = b.UseGravity ? 1 : 0;
         body.EnableCcd = b.CollisionDetectionMode == CollisionDetectionMode.Continuous;
+        body.BeginCollide += OnBeginCollide;
         b.Body = body;
         b.WasActive = b.GameObject.ActiveInHierarchy;
         RefreshMotion(b);

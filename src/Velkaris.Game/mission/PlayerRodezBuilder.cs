@@ -53,6 +53,9 @@ public static class PlayerRodezBuilder
     {
         options ??= new Options();
         DroneWeaponTemplates.RegisterAll(ScreenFramework.Current.Templates);
+        // The drone's shots pass through the drone and through each other, wherever it flies: a salvo's rockets knocked
+        // each other and the drone off course at launch.
+        OrdnanceTemplates.SetUpProjectileLayers();
         // The drone is the one consumer of the touch and drag gestures; the input service makes them.
         if (!InputManagerScript.Exists) new GameObject("InputManager").AddComponent<InputManagerScript>();
         if (PoolManagerScript.Instance is null) new GameObject("ObjectPool") { Tag = PoolManagerScript.PoolTag }.AddComponent<PoolManagerScript>();

@@ -284,7 +284,10 @@ public partial class ProjectileScript : Behaviour, IOrdinanceScript
         _targetAircraftBox = null;
         if (!target) return;
         var obj = target!.GameObject;
-        if (obj.GetComponent<FlightSimulation>() is not null) _targetAircraftBox = obj.GetComponent<BoxCollider>();
+        // An aircraft is struck at its body: a helicopter that walks its route on the ground hangs its body far above its
+        // feet, and a missile homing on its feet struck the ground beneath it.
+        if (obj.GetComponent<FlightSimulation>() is not null || obj.GetComponent<TypeInfoScript>()?.m_UnitType == TypeInfoScript.UnitType.Heli)
+            _targetAircraftBox = obj.GetComponent<BoxCollider>();
         if (m_Homing && !m_SilentHoming)
         {
             m_TargetTrackedByProj = obj.GetComponent<TrackedByProjScript>();

@@ -36,6 +36,36 @@ public sealed class ContactTests : IDisposable
         return (body, c.GameObject.AddComponent<Recorder>());
     }
 
+    /// <summary>
+    /// A fast swept shot is stopped by the contact its sweep predicts, before the shapes overlap, and bounces off in the
+    /// same step: it used to hear nothing, so a missile that struck a tank flew on without exploding.
+    /// </summary>
+    [Theory]
+    [InlineData(220f, 0f)]
+    [InlineData(220f, 0.3f)]
+    [InlineData(260f, 0.7f)]
+    [InlineData(120f, 0.1f)]
+    public void AFastSweptShot_HearsTheBodyItStrikes_EvenWhenItBouncesOffWithinTheStep(float speed, float offset)
+    {
+        var tank = Place<BoxCollider>("tank", new Vector3(offset, 1.2f, 20f));
+        tank.Transform.LocalScale = new Vector3(3f, 2.4f, 6f);
+        var tankBody = tank.GameObject.AddComponent<Rigidbody>();
+        tankBody.IsKinematic = true;
+        var shot = Place<SphereCollider>("shot", new Vector3(0, 30f, -20f));
+        shot.Radius = 0.3f;
+        var body = shot.GameObject.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        body.Mass = 5f;
+        body.CollisionDetectionMode = CollisionDetectionMode.Continuous;
+        var rec = shot.GameObject.AddComponent<Recorder>();
+        _host.RunFrame();
+        body.Velocity = Vector3.Normalize(new Vector3(0, 1.2f, 20f) - new Vector3(0, 30f, -20f)) * speed;
+
+        for (var i = 0; i < 60 && !rec.Log.Contains("CollisionEnter:tank"); i++) _host.RunFrame();
+
+        Assert.Contains("CollisionEnter:tank", rec.Log);
+    }
+
     [Fact]
     public void Trigger_EnterStayExit_OverFixedSteps_OnBothSides()
     {

@@ -98,6 +98,9 @@ public sealed class EveryMissionTests
         var manager = MissionManagerScript.Instance!;
         Assert.Equal(run.Level.Rules.Win.Select(r => (r.m_Condition, r.m_Target, r.m_Threshold)), manager.Condition!.m_WinRules.Select(r => (r.m_Condition, r.m_Target, r.m_Threshold)));
         Assert.Equal(run.Level.Rules.Loss.Select(r => (r.m_Condition, r.m_Target, r.m_Threshold)), manager.m_LossRules.Select(r => (r.m_Condition, r.m_Target, r.m_Threshold)));
+        // The drone's shots pass through the drone and through each other (a salvo's rockets knocked each other off course).
+        int shots = LayerMask.NameToLayer("TeamRodezProj"), drone = LayerMask.NameToLayer("TeamRodez");
+        Assert.True(Physics.GetIgnoreLayerCollision(shots, drone) && Physics.GetIgnoreLayerCollision(shots, shots));
 
         // Every unit that comes has a whole path over the navigation mesh to where it is going.
         var pilot = new LevelPilot(run.Host);

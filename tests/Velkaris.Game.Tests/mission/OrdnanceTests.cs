@@ -118,6 +118,25 @@ public sealed class OrdnanceTests
         Assert.True(Lost(beside) > 0f);
     }
 
+    [Fact]
+    public void AHomingMissile_StrikesAHelicoptersBody_HighAboveItsFeet()
+    {
+        // The level's helicopter walks its route on the ground with its body 14 m up: missiles homed on its feet.
+        using var scope = new MissionScope();
+        Pools(scope);
+        var set = WeaponOrdnanceTemplates.Build();
+        var heli = MissionScope.Unit("Heli", MissionScope.Enemy, 1000f, TypeInfoScript.UnitType.Heli, "Vehicle");
+        heli.Transform.Position = new Vector3(0, 0, 60);
+        var body = heli.GameObject.AddComponent<BoxCollider>();
+        body.Size = new Vector3(2.4f, 2f, 6f);
+        body.Center = new Vector3(0, 14f, 0);
+        var weapon = Weapon("launcher", w => { w.m_FirePrefab = set.HomingMissile; w.m_BulletProjSpeed = 40f; });
+        weapon.Transform.Position = new Vector3(0, 40, 0);
+        weapon.OnStartFiringTarget(heli.GameObject);
+        for (var i = 0; i < 300 && Lost(heli) == 0f; i++) scope.Host.RunFrame();
+        Assert.True(Lost(heli) > 0f);
+    }
+
     [Theory]
     [InlineData(2000f, false, 0.1f, 0.3f)]
     [InlineData(2450f, false, 0.01f, 0.12f)]
