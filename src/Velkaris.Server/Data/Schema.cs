@@ -200,6 +200,9 @@ public static class Schema
                     AND (e.redeemed_at < r.redeemed_at OR (e.redeemed_at = r.redeemed_at AND e.player < r.player)));
             DELETE FROM redemptions WHERE code LIKE 'prereg:%';
             """,
+        // Scores now stay within ±2^53; values stored beyond it before (infinity among them, which ranked first and
+        // showed as 0) were never earned, and go.
+        _ => "DELETE FROM plat_values WHERE num > 9007199254740992 OR num < -9007199254740992;",
     ];
 
     private static string Identity(Dialect d) => d == Dialect.Sqlite ? "INTEGER PRIMARY KEY AUTOINCREMENT" : "BIGINT GENERATED ALWAYS AS IDENTITY PRIMARY KEY";

@@ -753,14 +753,7 @@ public static class ClansModule
     private static async Task<JsonObject> GroupScoresAsync(Call c)
     {
         var clan = await MemberAsync(c, 2).ConfigureAwait(false);
-        var changes = new List<(string, string)>();
-        foreach (var (name, value) in c.Fields.Pairs)
-        {
-            if (name is "secret_key" or "player_key" or "league_id") continue;
-            var number = value.Length > 0 && value[0] is '+' or '-' ? value[1..] : value;
-            if (name.Length is 0 or > 64 || Wire.ParseNumber(number) is null) throw PlatformError.Bad($"The score \"{name}\" is not a number.");
-            changes.Add((name, value));
-        }
+        var changes = UsersModule.ScoreChanges(c);
         await UsersModule.ApplyScoresAsync(c, clan.Owner, changes).ConfigureAwait(false);
         return new JsonObject { ["profile_scores"] = await UsersModule.ScoresAsync(c.Store, clan.Owner).ConfigureAwait(false) };
     }

@@ -124,18 +124,7 @@ public static class LeaguesModule
         if (string.IsNullOrEmpty(leagueId)) return;
         var league = Leagues(c.Http.RequestServices, c.Now).FirstOrDefault(l => l.Id == leagueId);
         if (league is null || c.Now < league.Start || c.Now >= league.End) return;
-        var owner = player.Owner;
-        await c.Store.Db.WriteAsync(async (cn, t) =>
-        {
-            foreach (var (name, value) in changes)
-            {
-                var kind = "league:" + league.Id;
-                if (value[0] is '+' or '-' && value.Length > 1)
-                    await PlatformStore.AddNumAsync(cn, t, owner, kind, name, (value[0] == '-' ? -1 : 1) * Wire.ParseNumber(value[1..])!.Value, c.Now).ConfigureAwait(false);
-                else await PlatformStore.SetNumAsync(cn, t, owner, kind, name, Wire.ParseNumber(value)!.Value, c.Now).ConfigureAwait(false);
-            }
-            return 0;
-        }).ConfigureAwait(false);
+        await UsersModule.ApplyScoresAsync(c, player.Owner, changes, "league:" + league.Id).ConfigureAwait(false);
     }
 
     /// <summary>A match reported for a running league: the sender's score counts on the league's session boards.</summary>
@@ -150,7 +139,11 @@ public static class LeaguesModule
             {
                 var name = FieldKey((string?)board["lb_field"] ?? "score");
                 var kind = "league:" + league.Id;
-                if ((string?)board["lb_save_order"] == "add") await PlatformStore.AddNumAsync(cn, t, player.Owner, kind, name, score, c.Now).ConfigureAwait(false);
+                if ((string?)board["lb_save_order"] == "add")
+                {
+                    if (!await PlatformStore.AddNumWithinAsync(cn, t, player.Owner, kind, name, score, c.Now, Wire.MaxScore).ConfigureAwait(false))
+                        throw PlatformError.Bad("The league score would leave the score range.");
+                }
                 else
                 {
                     // "replace" keeps the best score a player reached in the league.

@@ -120,6 +120,7 @@ public static class MatchesModule
         if (result is not ("win" or "loss" or "tie")) throw PlatformError.Bad("The result is not win, loss or tie.");
         var mine = c.Number("my_score", 0);
         var theirs = c.Fields.One("oppn_score") is "null" or null ? 0 : c.Number("oppn_score", 0);
+        if (Math.Abs(mine) > Wire.MaxScore || Math.Abs(theirs) > Wire.MaxScore) throw PlatformError.Bad("A match score lies outside the score range.");
         // A temporary match is a score run (against a stand-in opponent): nothing is kept of it but a league score.
         var oppn = await c.Store.PlayerAsync(oppMode, oppId).ConfigureAwait(false)
             ?? (temp ? new PlayerRow(PlatformStore.PlayerOf(oppMode, oppId), oppMode, oppId, "", "{}", 0) : throw PlatformError.NoProfileError());

@@ -110,6 +110,14 @@ public sealed class PlatformStore(Database db)
         "ON CONFLICT (owner, kind, name) DO UPDATE SET num = plat_values.num + excluded.num, modified = excluded.modified",
         new { owner, kind, name, amount, now }, t);
 
+    /// <summary>Adds to a value only when the sum stays within ±<paramref name="max"/>; false changes nothing.</summary>
+    public static async Task<bool> AddNumWithinAsync(DbConnection c, DbTransaction t, string owner, string kind, string name, double amount, long now, double max) =>
+        Math.Abs(amount) <= max && await c.ExecuteAsync(
+            "INSERT INTO plat_values (owner, kind, name, num, modified) VALUES (@owner, @kind, @name, @amount, @now) " +
+            "ON CONFLICT (owner, kind, name) DO UPDATE SET num = plat_values.num + excluded.num, modified = excluded.modified " +
+            "WHERE plat_values.num + excluded.num BETWEEN -@max AND @max",
+            new { owner, kind, name, amount, now, max }, t).ConfigureAwait(false) == 1;
+
     /// <summary>Takes <paramref name="amount"/> off a value only when that leaves it at zero or more; false changes nothing.</summary>
     public static async Task<bool> TakeNumAsync(DbConnection c, DbTransaction t, string owner, string kind, string name, double amount, long now) =>
         await c.ExecuteAsync(

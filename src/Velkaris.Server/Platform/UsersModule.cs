@@ -285,29 +285,43 @@ public static class UsersModule
     {
         var player = await c.ActorAsync().ConfigureAwait(false);
         var league = c.Fields.One("league_id");
+        var changes = ScoreChanges(c);
+        await ApplyScoresAsync(c, player.Owner, changes).ConfigureAwait(false);
+        await ScoresPosted(c, player, league, changes).ConfigureAwait(false);
+        return new JsonObject { ["profile_scores"] = await ScoresAsync(c.Store, player.Owner).ConfigureAwait(false) };
+    }
+
+    /// <summary>The score fields of a call ("+n", "-n" or a number, each within the score range), by name.</summary>
+    public static List<(string Name, string Value)> ScoreChanges(Call c)
+    {
         var changes = new List<(string Name, string Value)>();
         foreach (var (name, value) in c.Fields.Pairs)
         {
             if (s_envelopeFields.Contains(name) || name == "league_id") continue;
             if (name.Length is 0 or > 64) throw PlatformError.Bad("A score name is empty or too long.");
             var number = value.Length > 0 && value[0] is '+' or '-' ? value[1..] : value;
-            if (Wire.ParseNumber(number) is null) throw PlatformError.Bad($"The score \"{name}\" is not a number.");
+            if (Wire.ParseScore(number) is null) throw PlatformError.Bad($"The score \"{name}\" is not a number within the score range.");
             changes.Add((name, value));
         }
-        await ApplyScoresAsync(c, player.Owner, changes).ConfigureAwait(false);
-        await ScoresPosted(c, player, league, changes).ConfigureAwait(false);
-        return new JsonObject { ["profile_scores"] = await ScoresAsync(c.Store, player.Owner).ConfigureAwait(false) };
+        return changes;
     }
 
-    /// <summary>"+n" and "-n" change a score by n; any other number sets it. One transaction.</summary>
-    public static Task ApplyScoresAsync(Call c, string owner, IReadOnlyList<(string Name, string Value)> changes) =>
+    /// <summary>
+    /// Applies score changes in one transaction: "+n" and "-n" change a score by n, any other number sets it. A
+    /// change that would carry a score out of the score range changes nothing at all.
+    /// </summary>
+    public static Task ApplyScoresAsync(Call c, string owner, IReadOnlyList<(string Name, string Value)> changes, string kind = "score") =>
         c.Store.Db.WriteAsync(async (cn, t) =>
         {
             foreach (var (name, value) in changes)
             {
                 if (value[0] is '+' or '-' && value.Length > 1)
-                    await PlatformStore.AddNumAsync(cn, t, owner, "score", name, (value[0] == '-' ? -1 : 1) * Wire.ParseNumber(value[1..])!.Value, c.Now).ConfigureAwait(false);
-                else await PlatformStore.SetNumAsync(cn, t, owner, "score", name, Wire.ParseNumber(value)!.Value, c.Now).ConfigureAwait(false);
+                {
+                    var delta = (value[0] == '-' ? -1 : 1) * Wire.ParseScore(value[1..])!.Value;
+                    if (!await PlatformStore.AddNumWithinAsync(cn, t, owner, kind, name, delta, c.Now, Wire.MaxScore).ConfigureAwait(false))
+                        throw PlatformError.Bad($"The score \"{name}\" would leave the score range.");
+                }
+                else await PlatformStore.SetNumAsync(cn, t, owner, kind, name, Wire.ParseScore(value)!.Value, c.Now).ConfigureAwait(false);
             }
             return 0;
         });

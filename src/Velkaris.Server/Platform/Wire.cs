@@ -32,6 +32,15 @@ public static class Wire
     public static string Date(long unixSeconds) =>
         DateTimeOffset.FromUnixTimeSeconds(unixSeconds).ToString(DateFormat, CultureInfo.InvariantCulture);
 
+    /// <summary>
+    /// The largest magnitude a score (profile, clan, league or match score) may have: 2^53, past which a double no
+    /// longer holds every whole number. Anything beyond it, infinity and NaN included, no play can have earned.
+    /// </summary>
+    public const double MaxScore = 9_007_199_254_740_992;
+
+    /// <summary>A score as the client sends it, or null when it is not a number or lies outside ±<see cref="MaxScore"/>.</summary>
+    public static double? ParseScore(string text) => ParseNumber(text) is { } n && Math.Abs(n) <= MaxScore ? n : null;
+
     /// <summary>A number as the client sends it: invariant digits with an optional point and exponent.</summary>
     public static double? ParseNumber(string text) =>
         double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var n) && double.IsFinite(n) ? n : null;
