@@ -26,7 +26,11 @@ public sealed class PlatformBackends : IAsyncLifetime
     [
         "--Velkaris:Platform:AppId=" + AppId, "--Velkaris:Platform:SecretKey=" + Secret, "--Velkaris:Platform:ChatBinary=none",
         "--Velkaris:ContentFolder=" + contentDir, "--Velkaris:AddressRequestsPerMinute=1000000", "--Velkaris:SessionRequestsPerMinute=1000000",
+        // Small queues, so a flood that passes them takes a few dozen calls.
+        "--Velkaris:Platform:NotificationBacklog=" + Backlog, "--Velkaris:Platform:NotificationsPerSender=" + PerSender,
     ];
+
+    public const int Backlog = 40, PerSender = 10;
 
     public async Task InitializeAsync()
     {

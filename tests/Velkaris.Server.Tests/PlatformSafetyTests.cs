@@ -80,4 +80,63 @@ public sealed class PlatformSafetyTests(PlatformBackends servers)
         Assert.False(scores.ContainsKey("x1"));
         Assert.Equal(100.0, (double)(await wire.OkAsync("GET", $"scores/groups/clan/{clan}/user/{cheat.Path}", cheat))["profile_scores"]!["x11"]!);
     }
+
+    // Every message in a player's queue, read page by page as the game's poll reads them (acknowledging each page).
+    private static async Task<List<JsonObject>> DrainAsync(PlatformWire wire, PlatformPlayer player)
+    {
+        var all = new List<JsonObject>();
+        for (long ack = 0; ;)
+        {
+            var msgs = (await wire.OkAsync("GET", $"notifications/{player.Path}", player, ("limit", "100"), ("ack", ack.ToString(System.Globalization.CultureInfo.InvariantCulture))))["notifications"]!["msgs"]!.AsArray();
+            if (msgs.Count == 0) return all;
+            all.AddRange(msgs.Select(m => m!.AsObject()));
+            ack = (long)msgs[^1]!["id"]!;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Engines.Both), MemberType = typeof(Engines))]
+    public async Task AFloodOfMessages_NeverPushesOutAnUnreadGiftInvitationOrRequest(string backend)
+    {
+        var wire = servers.Wire(backend);
+        var victim = await wire.NewPlayerAsync();
+        var friend = await wire.NewPlayerAsync();
+        var leader = await wire.NewPlayerAsync();
+        var to = new JsonArray(new JsonObject { ["mode"] = victim.Mode, ["id"] = victim.Id }).ToJsonString();
+        const string Gift = """[{"item":{"name":"Gold","quantity":5}}]""";
+        await wire.OkAsync("POST", $"gifts/{friend.Path}/send", friend, ("to", to), ("items", Gift));
+        await wire.OkAsync("POST", $"social/graph/{friend.Path}/friend_requests", friend, ("friends", to));
+        var clan = await ClanOfAsync(wire, leader);
+        await wire.OkAsync("POST", $"groups/clan/{clan}/invites", leader, ("mode", leader.Mode), ("id", leader.Id), ("users", to));
+
+        // A client posts a message to its own queue only.
+        var stranger = await wire.NewPlayerAsync();
+        Assert.False(PlatformWire.IsOk(await wire.PostAsync($"notifications/{victim.Path}/post", stranger, ("msg", "spam"))));
+        await wire.OkAsync("POST", $"notifications/{stranger.Path}/post", stranger, ("msg", "a note to myself"));
+
+        // Flooders each report many matches against the victim and send many gifts and friend requests: each gets
+        // as far as its own allowance, and together they pass the backlog.
+        var flooders = await Task.WhenAll(Enumerable.Range(0, 5).Select(_ => wire.NewPlayerAsync()));
+        await Task.WhenAll(flooders.Select(async f =>
+        {
+            for (var i = 0; i < PlatformBackends.PerSender + 2; i++)
+                await wire.OkAsync("POST", $"session/{f.Path}/new_completed", f, ("oppn:mode", victim.Mode), ("oppn:id", victim.Id), ("result", "win"),
+                    ("my_score", "10.0"), ("send_notification", "1"));
+        }));
+        var flooder = await wire.NewPlayerAsync();
+        var gifts = new List<string?>();
+        for (var i = 0; i < PlatformBackends.PerSender + 2; i++)
+            gifts.Add(PlatformWire.ErrorCode(await wire.PostAsync($"gifts/{flooder.Path}/send", flooder, ("to", to), ("items", Gift))));
+        Assert.Equal(Enumerable.Repeat<string?>(null, PlatformBackends.PerSender).Concat(["E_TOO_MANY_NOTIFICATIONS", "E_TOO_MANY_NOTIFICATIONS"]), gifts);
+        Assert.Equal(0, (int)(await wire.OkAsync("POST", $"social/graph/{flooder.Path}/friend_requests", flooder, ("friends", to)))["found"]!);
+
+        var queue = await DrainAsync(wire, victim);
+        Assert.Contains(queue, m => (string?)m["event"]?["type"] == "gift_received" && (string?)m["event"]!["event"]!["from"]!["id"] == friend.Id);
+        Assert.Contains(queue, m => (string?)m["msg"] == "friend_request" && (string?)m["custom"]!["from"]!["username"] == friend.Id);
+        Assert.Contains(queue, m => (string?)m["msg"] == "clan_invite" && (string?)m["custom"]!["clan"]!["id"] == clan);
+        Assert.DoesNotContain(queue, m => (string?)m["msg"] == "user_msg");
+        Assert.Equal(PlatformBackends.PerSender, queue.Count(m => (string?)m["event"]?["event"]?["from"]?["id"] == flooder.Id));
+        // Match reports (kept in the history either way) made room for what carries value.
+        Assert.True(queue.Count(m => (string?)m["msg"] == "new_completed_session") < flooders.Length * PlatformBackends.PerSender);
+    }
 }

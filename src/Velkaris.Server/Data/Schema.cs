@@ -203,6 +203,12 @@ public static class Schema
         // Scores now stay within ±2^53; values stored beyond it before (infinity among them, which ranked first and
         // showed as 0) were never earned, and go.
         _ => "DELETE FROM plat_values WHERE num > 9007199254740992 OR num < -9007199254740992;",
+        // A queued message names the player whose call sent it (none for the server's own) and whether it carries
+        // value; messages queued before are all kept, as if they did.
+        _ => """
+            ALTER TABLE plat_notes ADD COLUMN sender TEXT;
+            ALTER TABLE plat_notes ADD COLUMN keep INTEGER NOT NULL DEFAULT 1;
+            """,
     ];
 
     private static string Identity(Dialect d) => d == Dialect.Sqlite ? "INTEGER PRIMARY KEY AUTOINCREMENT" : "BIGINT GENERATED ALWAYS AS IDENTITY PRIMARY KEY";

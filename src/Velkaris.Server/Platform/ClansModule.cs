@@ -604,14 +604,7 @@ public static class ClansModule
             foreach (var invitee in invitees)
             {
                 if (await cn.ExecuteScalarAsync<long>("SELECT COUNT(*) FROM plat_members WHERE group_id = @g AND player = @p", new { g = clan.Id, p = invitee.Player }, t).ConfigureAwait(false) > 0) continue;
-                var older = await cn.QueryAsync<InviteRow>(
-                    "SELECT id AS Id, sender AS Sender, recipient AS Recipient, body AS Body, created_at AS CreatedAt, expires_at AS ExpiresAt FROM plat_requests WHERE kind = 'clan_invite' AND recipient = @p",
-                    new { p = invitee.Player }, t).ConfigureAwait(false);
-                foreach (var old in older.Where(o => InviteClan(o) == clan.Id))
-                    await cn.ExecuteAsync("DELETE FROM plat_requests WHERE id = @id", new { id = old.Id }, t).ConfigureAwait(false);
                 var inviteId = Guid.NewGuid().ToString("N");
-                await cn.ExecuteAsync("INSERT INTO plat_requests (id, kind, sender, recipient, body, created_at, expires_at) VALUES (@inviteId, 'clan_invite', @sender, @recipient, @body, @now, @expires)",
-                    new { inviteId, sender = inviter.Player, recipient = invitee.Player, body = new JsonObject { ["clan"] = clan.Id, ["role"] = "member" }.ToJsonString(), now, expires }, t).ConfigureAwait(false);
                 var message = new JsonObject
                 {
                     ["msg"] = "clan_invite",
@@ -621,7 +614,15 @@ public static class ClansModule
                         ["clan"] = new JsonObject { ["id"] = clan.Id, ["name"] = clan.Name },
                     },
                 };
-                await PlatformStore.NotifyAsync(cn, t, invitee.Player, message.ToJsonString(), now, c.Settings.NotificationBacklog).ConfigureAwait(false);
+                // A player whose queue is full of this leader's messages keeps the invitation they have until they read them.
+                if (!await PlatformStore.NotifyFromAsync(cn, t, inviter.Player, invitee.Player, message.ToJsonString(), now, c.Settings).ConfigureAwait(false)) continue;
+                var older = await cn.QueryAsync<InviteRow>(
+                    "SELECT id AS Id, sender AS Sender, recipient AS Recipient, body AS Body, created_at AS CreatedAt, expires_at AS ExpiresAt FROM plat_requests WHERE kind = 'clan_invite' AND recipient = @p",
+                    new { p = invitee.Player }, t).ConfigureAwait(false);
+                foreach (var old in older.Where(o => InviteClan(o) == clan.Id))
+                    await cn.ExecuteAsync("DELETE FROM plat_requests WHERE id = @id", new { id = old.Id }, t).ConfigureAwait(false);
+                await cn.ExecuteAsync("INSERT INTO plat_requests (id, kind, sender, recipient, body, created_at, expires_at) VALUES (@inviteId, 'clan_invite', @sender, @recipient, @body, @now, @expires)",
+                    new { inviteId, sender = inviter.Player, recipient = invitee.Player, body = new JsonObject { ["clan"] = clan.Id, ["role"] = "member" }.ToJsonString(), now, expires }, t).ConfigureAwait(false);
                 var data = new JsonObject { ["invite_id"] = inviteId, ["from"] = inviter.Id, ["to"] = invitee.Id };
                 await AddTrailAsync(cn, t, inviter.Player, clan.Id, "CLAN_INVITE_SENT", inviter, data, now).ConfigureAwait(false);
                 await AddTrailAsync(cn, t, invitee.Player, clan.Id, "CLAN_INVITE_RECEIVED", inviter, data, now).ConfigureAwait(false);

@@ -264,7 +264,9 @@ public static class ItemsModule
                 foreach (var item in items)
                 {
                     var txn = MatchesModule.NewId();
-                    await PlatformStore.NotifyAsync(cn, t, receiver.Player, GiftEvent("gift_received", sender, txn, [item!.DeepClone()], null).ToJsonString(), now, c.Settings.NotificationBacklog).ConfigureAwait(false);
+                    // The gift lives in its message: one that cannot be queued is not sent, and the call says so.
+                    if (!await PlatformStore.NotifyFromAsync(cn, t, sender.Player, receiver.Player, GiftEvent("gift_received", sender, txn, [item!.DeepClone()], null).ToJsonString(), now, c.Settings).ConfigureAwait(false))
+                        throw PlatformError.QueueFull();
                     gifts.Add(new JsonObject { ["id"] = txn, ["extra"] = item.DeepClone(), ["receiver"] = new JsonObject { ["attribs"] = Wire.Object(receiver.Attribs) } });
                 }
             }
@@ -304,10 +306,12 @@ public static class ItemsModule
             // One request row per asked player, all under one id: any one of them may answer it, once.
             foreach (var target in targets)
             {
+                // A player whose queue is full of this sender's messages is not asked again until they read them.
+                if (!await PlatformStore.NotifyFromAsync(cn, t, sender.Player, target, GiftEvent("gift_requested", sender, reqId, items, expires).ToJsonString(), now, c.Settings).ConfigureAwait(false))
+                    continue;
                 await cn.ExecuteAsync(
                     "INSERT INTO plat_requests (id, kind, sender, recipient, body, created_at, expires_at) VALUES (@id, 'gift', @sender, @recipient, @body, @now, @expires)",
                     new { id = reqId + ":" + target, sender = sender.Player, recipient = target, body = body.ToJsonString(), now, expires }, t).ConfigureAwait(false);
-                await PlatformStore.NotifyAsync(cn, t, target, GiftEvent("gift_requested", sender, reqId, items, expires).ToJsonString(), now, c.Settings.NotificationBacklog).ConfigureAwait(false);
             }
             return 0;
         }).ConfigureAwait(false);
@@ -371,7 +375,8 @@ public static class ItemsModule
                     await PlatformStore.AddNumAsync(cn, t, "u:" + row.Sender, "item", id, qty, now).ConfigureAwait(false);
                 }
             }
-            await PlatformStore.NotifyAsync(cn, t, row.Sender, GiftEvent("gift_received", me, reqId, items, null).ToJsonString(), now, c.Settings.NotificationBacklog).ConfigureAwait(false);
+            if (!await PlatformStore.NotifyFromAsync(cn, t, me.Player, row.Sender, GiftEvent("gift_received", me, reqId, items, null).ToJsonString(), now, c.Settings).ConfigureAwait(false))
+                throw PlatformError.QueueFull();
             return 0;
         }).ConfigureAwait(false);
         return [];

@@ -152,7 +152,8 @@ public static class MatchesModule
                     ["msg"] = "new_completed_session",
                     ["custom"] = HistoryMessageCustom(sender, oppnView: true, id, result, mine, theirs, league, custom, now),
                 };
-                await PlatformStore.NotifyAsync(cn, t, oppn.Player, message.ToJsonString(), now, c.Settings.NotificationBacklog).ConfigureAwait(false);
+                // The match is kept in both players' history whether or not the opponent's queue takes its message.
+                await PlatformStore.NotifyFromAsync(cn, t, sender.Player, oppn.Player, message.ToJsonString(), now, c.Settings).ConfigureAwait(false);
             }
             return 0;
         }).ConfigureAwait(false);
@@ -266,12 +267,14 @@ public static class MatchesModule
         return 0;
     });
 
-    // A player's message to another player: its text and custom values travel as texts, with the sender beside them.
+    // A message posted by a client: its text and custom values travel as texts, with the sender beside them. It goes
+    // only to the poster's own queue. Nothing of the game posts to another player this way; what reaches another
+    // player (gifts, requests, invitations, matches, league results) is queued by the calls that make those, each
+    // bounded per sender, so a stranger cannot fill a player's queue and push out what that player is owed.
     private static async Task<JsonObject> PostNotificationAsync(Call c)
     {
-        var sender = await c.CallerAsync().ConfigureAwait(false);
-        var (mode, id) = c.Identity();
-        var recipient = await c.Store.PlayerAsync(mode, id).ConfigureAwait(false) ?? throw PlatformError.NoProfileError();
+        var sender = await c.ActorAsync().ConfigureAwait(false);
+        var recipient = sender;
         var text = c.Fields.One("msg") ?? "";
         if (text.Length > 4096) throw PlatformError.Bad("The message is too long.");
         var custom = Wire.Texts(c.Fields.Prefixed("custom:"));
@@ -345,15 +348,17 @@ public static class MatchesModule
             found++;
             var reqId = NewId();
             var from = Wire.Object(me.Attribs);
-            await c.Store.Db.WriteAsync(async (cn, t) =>
+            // A player whose queue is full of this sender's messages is not asked again until they read them.
+            var message = new JsonObject { ["msg"] = "friend_request", ["custom"] = new JsonObject { ["from"] = from, ["req_id"] = reqId } };
+            if (!await c.Store.Db.WriteAsync(async (cn, t) =>
             {
+                if (!await PlatformStore.NotifyFromAsync(cn, t, me.Player, friend.Player, message.ToJsonString(), now, c.Settings).ConfigureAwait(false)) return false;
                 await cn.ExecuteAsync(
                     "INSERT INTO plat_requests (id, kind, sender, recipient, body, created_at, expires_at) VALUES (@reqId, 'friend', @sender, @recipient, '{}', @now, @expires)",
                     new { reqId, sender = me.Player, recipient = friend.Player, now, expires }, t).ConfigureAwait(false);
-                var message = new JsonObject { ["msg"] = "friend_request", ["custom"] = new JsonObject { ["from"] = from, ["req_id"] = reqId } };
-                await PlatformStore.NotifyAsync(cn, t, friend.Player, message.ToJsonString(), now, c.Settings.NotificationBacklog).ConfigureAwait(false);
-                return 0;
-            }).ConfigureAwait(false);
+                return true;
+            }).ConfigureAwait(false))
+                found--;
         }
         return new JsonObject { ["found"] = found };
     }

@@ -127,6 +127,8 @@ public sealed class PlatformError(int code, string codeStr, string message) : Ex
     public static PlatformError Forbidden(string message) => new(NotAllowed, "E_NOT_ALLOWED", message);
 
     public static PlatformError NoProfileError() => new(NoProfile, "E_NO_PROFILE", "The profile does not exist.");
+
+    public static PlatformError QueueFull() => new(Conflict, "E_TOO_MANY_NOTIFICATIONS", "The player has too many unread messages from this sender.");
 }
 
 /// <summary>The fields of a call in the order sent: the query of a GET, then the form of a POST. Names may repeat.</summary>

@@ -24,8 +24,14 @@ public sealed class PlatformSettings
     /// <summary>Notifications one poll drains at most.</summary>
     public int NotificationLimit { get; set; } = 100;
 
-    /// <summary>Notifications kept per player; the oldest are dropped beyond it.</summary>
+    /// <summary>Notifications kept per player; beyond it the oldest that carry no value (notes, match reports) are dropped.</summary>
     public int NotificationBacklog { get; set; } = 500;
+
+    /// <summary>Unread notifications one player's calls may have queued for another (gifts, requests, invitations, match reports).</summary>
+    public int NotificationsPerSender { get; set; } = 50;
+
+    /// <summary>Unread notifications a player's queue takes from other players' calls; the server's own always go in.</summary>
+    public int NotificationQueueCap { get; set; } = 2000;
 
     /// <summary>Days a gift, gift request or friend request stays open.</summary>
     public int RequestExpiryDays { get; set; } = 7;

@@ -169,16 +169,52 @@ public sealed class PlatformStore(Database db)
             new { player, start, limit })).ConfigureAwait(false)];
     }
 
-    /// <summary>Queues a message for a player; beyond the backlog the oldest are dropped.</summary>
-    public static async Task NotifyAsync(DbConnection c, DbTransaction t, string recipient, string body, long now, int backlog)
+    /// <summary>
+    /// Whether a message carries something the player is owed or must answer (a gift, a gift request, an invitation,
+    /// a league's result and rewards, a clan's answer): such a message is never dropped to make room. Chatter (a
+    /// player's own note, a match report, whose match stays in the history, a timer) may be.
+    /// </summary>
+    public static bool CarriesValue(string body)
+    {
+        var message = Wire.Object(body);
+        var kind = ((string?)message["msg"] ?? "").ToLowerInvariant();
+        var eventKind = ((string?)message["event"]?["type"] ?? "").ToLowerInvariant();
+        return kind is not ("user_msg" or "new_completed_session" or "timer") && eventKind is not "timer";
+    }
+
+    /// <summary>A message of the server's own flows (a league's end, a timer, a clan dissolved) for a player; always queued.</summary>
+    public static Task NotifyAsync(DbConnection c, DbTransaction t, string recipient, string body, long now, int backlog) =>
+        QueueAsync(c, t, recipient, null, body, now, backlog, int.MaxValue, int.MaxValue);
+
+    /// <summary>
+    /// A message that one player's call sends another (a gift, a request, an invitation, a match report). A sender
+    /// may have at most <see cref="PlatformSettings.NotificationsPerSender"/> unread messages in one player's queue,
+    /// and no player's queue takes more than <see cref="PlatformSettings.NotificationQueueCap"/> of them: false, and
+    /// nothing queued, when it is full. The caller refuses its call then, or (a match report) sends no message.
+    /// </summary>
+    public static Task<bool> NotifyFromAsync(DbConnection c, DbTransaction t, string sender, string recipient, string body, long now, PlatformSettings settings) =>
+        QueueAsync(c, t, recipient, sender == recipient ? null : sender, body, now, settings.NotificationBacklog, settings.NotificationsPerSender, settings.NotificationQueueCap);
+
+    // Beyond the backlog the oldest messages that carry no value are dropped; a message that carries value stays
+    // until the player has read it, however many come after it.
+    private static async Task<bool> QueueAsync(DbConnection c, DbTransaction t, string recipient, string? sender, string body, long now, int backlog, int perSender, int queueCap)
     {
         // The recipient's row is held until the commit, so one player's messages commit in the order of their ids:
-        // an acknowledgement of id n can then never drop a message below n that the player has not been sent.
+        // an acknowledgement of id n can then never drop a message below n that the player has not been sent. It also
+        // serialises the counts below, so two senders at once cannot both take the last place.
         await c.ExecuteAsync("UPDATE plat_players SET player = player WHERE player = @recipient", new { recipient }, t).ConfigureAwait(false);
-        await c.ExecuteAsync("INSERT INTO plat_notes (recipient, body, created_at) VALUES (@recipient, @body, @now)", new { recipient, body, now }, t).ConfigureAwait(false);
-        await c.ExecuteAsync(
-            "DELETE FROM plat_notes WHERE recipient = @recipient AND id <= (SELECT id FROM plat_notes WHERE recipient = @recipient ORDER BY id DESC LIMIT 1 OFFSET @backlog)",
-            new { recipient, backlog }, t).ConfigureAwait(false);
+        var (queued, fromSender) = await c.QuerySingleAsync<(long, long)>(
+            "SELECT COUNT(*), COALESCE(SUM(CASE WHEN sender = @sender THEN 1 ELSE 0 END), 0) FROM plat_notes WHERE recipient = @recipient",
+            new { recipient, sender }, t).ConfigureAwait(false);
+        if (sender is not null && (fromSender >= perSender || queued >= queueCap)) return false;
+        var keep = CarriesValue(body) ? 1 : 0;
+        await c.ExecuteAsync("INSERT INTO plat_notes (recipient, sender, keep, body, created_at) VALUES (@recipient, @sender, @keep, @body, @now)",
+            new { recipient, sender, keep, body, now }, t).ConfigureAwait(false);
+        if (queued + 1 > backlog)
+            await c.ExecuteAsync(
+                "DELETE FROM plat_notes WHERE id IN (SELECT id FROM plat_notes WHERE recipient = @recipient AND keep = 0 ORDER BY id LIMIT @over)",
+                new { recipient, over = queued + 1 - backlog }, t).ConfigureAwait(false);
+        return true;
     }
 
     /// <summary>
