@@ -747,7 +747,7 @@ public static class ClansModule
         // Anyone in the clan may give to its wallet; only those who may take from its inventory take from it.
         var clan = await MemberAsync(c, permission: credit ? "donate" : "inventory_debit").ConfigureAwait(false);
         var amounts = UsersModule.Amounts(c, "mode", "id");
-        await UsersModule.ChangeAsync(c, clan.Owner, amounts, credit).ConfigureAwait(false);
+        await UsersModule.ChangeAsync(c, clan.Owner, amounts, credit, await c.CallerAsync().ConfigureAwait(false), EarningLimits.ClanWallet).ConfigureAwait(false);
         return new JsonObject { ["updated_wallet"] = await UsersModule.WalletAsync(c.Store, clan.Owner).ConfigureAwait(false) };
     }
 
@@ -755,7 +755,7 @@ public static class ClansModule
     {
         var clan = await MemberAsync(c, 2).ConfigureAwait(false);
         var changes = UsersModule.ScoreChanges(c);
-        await UsersModule.ApplyScoresAsync(c, clan.Owner, changes).ConfigureAwait(false);
+        await UsersModule.ApplyScoresAsync(c, clan.Owner, changes, earner: await c.ActorAsync(2).ConfigureAwait(false)).ConfigureAwait(false);
         return new JsonObject { ["profile_scores"] = await UsersModule.ScoresAsync(c.Store, clan.Owner).ConfigureAwait(false) };
     }
 

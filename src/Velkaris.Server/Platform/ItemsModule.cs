@@ -131,7 +131,7 @@ public static class ItemsModule
                 _ => throw PlatformError.Bad("Unknown transfer target."),
             };
         }
-        await c.Store.Db.WriteAsync(async (cn, t) =>
+        await EarningLimits.WriteAsync(c, player, async (cn, t) =>
         {
             switch (action)
             {
@@ -146,6 +146,7 @@ public static class ItemsModule
                     await PlatformStore.AddNumAsync(cn, t, player.Owner, "item", id, units, now).ConfigureAwait(false);
                     break;
                 case "credit":
+                    await EarningLimits.CountAsync(c, cn, t, player, EarningLimits.Items, id, units).ConfigureAwait(false);
                     await PlatformStore.AddNumAsync(cn, t, player.Owner, "item", id, units, now).ConfigureAwait(false);
                     break;
                 case "transfer":

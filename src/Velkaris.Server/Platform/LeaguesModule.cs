@@ -133,12 +133,13 @@ public static class LeaguesModule
         var league = Leagues(c.Http.RequestServices, c.Now).FirstOrDefault(l => l.Id == leagueId);
         if (league is null || c.Now < league.Start || c.Now >= league.End) return false;
         var boards = Configs(league, "leaderboards").Where(b => ((string?)b["lb_field"] ?? "").StartsWith("session.", StringComparison.Ordinal)).ToList();
-        await c.Store.Db.WriteAsync(async (cn, t) =>
+        await EarningLimits.WriteAsync(c, player, async (cn, t) =>
         {
             foreach (var board in boards)
             {
                 var name = FieldKey((string?)board["lb_field"] ?? "score");
                 var kind = "league:" + league.Id;
+                await EarningLimits.CountAsync(c, cn, t, player, EarningLimits.Scores, name, score).ConfigureAwait(false);
                 if ((string?)board["lb_save_order"] == "add")
                 {
                     if (!await PlatformStore.AddNumWithinAsync(cn, t, player.Owner, kind, name, score, c.Now, Wire.MaxScore).ConfigureAwait(false))

@@ -188,17 +188,24 @@ public static class UsersModule
     {
         var player = await c.ActorAsync().ConfigureAwait(false);
         var amounts = Amounts(c);
-        await ChangeAsync(c, player.Owner, amounts, credit).ConfigureAwait(false);
+        await ChangeAsync(c, player.Owner, amounts, credit, player, EarningLimits.Wallet).ConfigureAwait(false);
         return new JsonObject { ["updated_wallet"] = await WalletAsync(c.Store, player.Owner).ConfigureAwait(false) };
     }
 
-    /// <summary>Credits or debits every amount in one transaction; a debit that would go below zero changes nothing.</summary>
-    public static Task ChangeAsync(Call c, string owner, IReadOnlyList<(string Currency, double Amount)> amounts, bool credit) =>
-        c.Store.Db.WriteAsync(async (cn, t) =>
+    /// <summary>
+    /// Credits or debits every amount in one transaction; a debit that would go below zero changes nothing. A credit
+    /// is counted against the earning ceilings of <paramref name="earner"/> (the player whose call it is).
+    /// </summary>
+    public static Task ChangeAsync(Call c, string owner, IReadOnlyList<(string Currency, double Amount)> amounts, bool credit, PlayerRow earner, string earning) =>
+        EarningLimits.WriteAsync(c, earner, async (cn, t) =>
         {
             foreach (var (currency, amount) in amounts)
             {
-                if (credit) await PlatformStore.AddNumAsync(cn, t, owner, "wallet", currency, amount, c.Now).ConfigureAwait(false);
+                if (credit)
+                {
+                    await EarningLimits.CountAsync(c, cn, t, earner, earning, currency, amount).ConfigureAwait(false);
+                    await PlatformStore.AddNumAsync(cn, t, owner, "wallet", currency, amount, c.Now).ConfigureAwait(false);
+                }
                 else if (!await PlatformStore.TakeNumAsync(cn, t, owner, "wallet", currency, amount, c.Now).ConfigureAwait(false))
                     throw new PlatformError(PlatformError.InsufficientBalance, "E_INSUFFICIENT_BALANCE", $"Not enough \"{currency}\" in the wallet.");
             }
@@ -286,7 +293,7 @@ public static class UsersModule
         var player = await c.ActorAsync().ConfigureAwait(false);
         var league = c.Fields.One("league_id");
         var changes = ScoreChanges(c);
-        await ApplyScoresAsync(c, player.Owner, changes).ConfigureAwait(false);
+        await ApplyScoresAsync(c, player.Owner, changes, earner: player).ConfigureAwait(false);
         await ScoresPosted(c, player, league, changes).ConfigureAwait(false);
         return new JsonObject { ["profile_scores"] = await ScoresAsync(c.Store, player.Owner).ConfigureAwait(false) };
     }
@@ -308,21 +315,36 @@ public static class UsersModule
 
     /// <summary>
     /// Applies score changes in one transaction: "+n" and "-n" change a score by n, any other number sets it. A
-    /// change that would carry a score out of the score range changes nothing at all.
+    /// change that would carry a score out of the score range changes nothing at all. With an <paramref name="earner"/>,
+    /// what each change raises a score by is counted against that player's earning ceilings.
     /// </summary>
-    public static Task ApplyScoresAsync(Call c, string owner, IReadOnlyList<(string Name, string Value)> changes, string kind = "score") =>
-        c.Store.Db.WriteAsync(async (cn, t) =>
+    public static Task ApplyScoresAsync(Call c, string owner, IReadOnlyList<(string Name, string Value)> changes, string kind = "score", PlayerRow? earner = null)
+    {
+        async Task<int> Work(System.Data.Common.DbConnection cn, System.Data.Common.DbTransaction t)
         {
             foreach (var (name, value) in changes)
             {
                 if (value[0] is '+' or '-' && value.Length > 1)
                 {
                     var delta = (value[0] == '-' ? -1 : 1) * Wire.ParseScore(value[1..])!.Value;
+                    if (earner is not null) await EarningLimits.CountAsync(c, cn, t, earner, EarningLimits.Scores, name, delta).ConfigureAwait(false);
                     if (!await PlatformStore.AddNumWithinAsync(cn, t, owner, kind, name, delta, c.Now, Wire.MaxScore).ConfigureAwait(false))
                         throw PlatformError.Bad($"The score \"{name}\" would leave the score range.");
                 }
-                else await PlatformStore.SetNumAsync(cn, t, owner, kind, name, Wire.ParseScore(value)!.Value, c.Now).ConfigureAwait(false);
+                else
+                {
+                    var number = Wire.ParseScore(value)!.Value;
+                    if (earner is not null)
+                    {
+                        var held = await Dapper.SqlMapper.ExecuteScalarAsync<double?>(cn, "SELECT num FROM plat_values WHERE owner = @owner AND kind = @kind AND name = @name",
+                            new { owner, kind, name }, t).ConfigureAwait(false) ?? 0;
+                        await EarningLimits.CountAsync(c, cn, t, earner, EarningLimits.Scores, name, number - held).ConfigureAwait(false);
+                    }
+                    await PlatformStore.SetNumAsync(cn, t, owner, kind, name, number, c.Now).ConfigureAwait(false);
+                }
             }
             return 0;
-        });
+        }
+        return earner is null ? c.Store.Db.WriteAsync(Work) : EarningLimits.WriteAsync(c, earner, Work);
+    }
 }
