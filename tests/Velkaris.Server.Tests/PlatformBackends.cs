@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Velkaris.Server.Tests;
 
 /// <summary>
@@ -32,11 +34,18 @@ public sealed class PlatformBackends : IAsyncLifetime
 
     public const int Backlog = 40, PerSender = 10;
 
+    /// <summary>A score name the servers' earning ceilings leave unbounded.</summary>
+    public const string Unbounded = "x13";
+
     public async Task InitializeAsync()
     {
         // The shipped content, so the servers hand out what an installation does.
         foreach (var file in Directory.GetFiles(Path.Combine(ServerProcess.RepoRoot, "src", "Velkaris.Server", "ServerData"), "*.json"))
             File.Copy(file, Path.Combine(ContentDir, Path.GetFileName(file)));
+        // One score name without an earning ceiling, so the score range's own bound can be reached.
+        var limits = JsonNode.Parse(File.ReadAllText(Path.Combine(ContentDir, "earning_limits.json")))!;
+        limits["scores"]!["names"]![Unbounded] = new JsonObject { ["per_call"] = 1e300, ["per_day"] = 1e300 };
+        File.WriteAllText(Path.Combine(ContentDir, "earning_limits.json"), limits.ToJsonString());
         _cluster = await PostgresCluster.StartAsync().ConfigureAwait(false);
         var database = await _cluster.NewDatabaseAsync().ConfigureAwait(false);
         var starts = new[] { ServerProcess.StartAsync(settings: Settings(ContentDir)), ServerProcess.StartAsync(database, settings: Settings(ContentDir)) };

@@ -54,6 +54,9 @@ public sealed class PlatformSafetyTests(PlatformBackends servers)
         await wire.OkAsync("POST", $"scores/profile/{honest.Path}/set", honest, ("x11", "+500.0"), ("league_id", League));
         await wire.OkAsync("POST", $"scores/profile/{cheat.Path}/set", cheat, ("x11", "+100.0"), ("league_id", League));
         await wire.OkAsync("POST", $"scores/groups/clan/{clan}/user/{cheat.Path}/set", cheat, ("x11", "100.0"));
+        const string Unbounded = PlatformBackends.Unbounded;
+        await wire.OkAsync("POST", $"scores/profile/{cheat.Path}/set", cheat, (Unbounded, "+1000.0"));
+        await wire.OkAsync("POST", $"scores/groups/clan/{clan}/user/{cheat.Path}/set", cheat, (Unbounded, "+1000.0"));
 
         (string Path, (string, string)[] Fields)[] refused =
         [
@@ -64,9 +67,9 @@ public sealed class PlatformSafetyTests(PlatformBackends servers)
             ($"scores/profile/{cheat.Path}/set", [("x11", "Infinity")]),
             ($"scores/profile/{cheat.Path}/set", [("x11", "NaN")]),
             // Within the range on its own, beyond it added to what is there: nothing of the call is kept.
-            ($"scores/profile/{cheat.Path}/set", [("x1", "+1.0"), ("x11", "+9007199254740992"), ("league_id", League)]),
+            ($"scores/profile/{cheat.Path}/set", [("x1", "+1.0"), (Unbounded, "+9007199254740000"), ("league_id", League)]),
             ($"scores/groups/clan/{clan}/user/{cheat.Path}/set", [("x11", "+1e308")]),
-            ($"scores/groups/clan/{clan}/user/{cheat.Path}/set", [("x11", "+9007199254740992")]),
+            ($"scores/groups/clan/{clan}/user/{cheat.Path}/set", [(Unbounded, "+9007199254740000")]),
             ($"session/{cheat.Path}/new_completed", [("oppn:mode", honest.Mode), ("oppn:id", honest.Id), ("result", "win"), ("my_score", "1e308"), ("temp_sess", "1"), ("league_id", "le_ch1_01")]),
         ];
         foreach (var (path, fields) in refused)
@@ -78,6 +81,7 @@ public sealed class PlatformSafetyTests(PlatformBackends servers)
         var scores = (await wire.OkAsync("GET", $"scores/profile/{cheat.Path}", cheat))["profile_scores"]!.AsObject();
         Assert.Equal(100.0, (double)scores["x11"]!);
         Assert.False(scores.ContainsKey("x1"));
+        Assert.Equal(1000.0, (double)scores[Unbounded]!);
         Assert.Equal(100.0, (double)(await wire.OkAsync("GET", $"scores/groups/clan/{clan}/user/{cheat.Path}", cheat))["profile_scores"]!["x11"]!);
     }
 
