@@ -102,7 +102,7 @@ static async Task<Result> Run(string[] urls, int n, int rounds, TimeSpan limit)
             Interlocked.Increment(ref failed);
             return null;
         }
-        var login = await Call("user/login/unregistered/", ("uid", $"VZ_load-{n}-{i}-{Guid.NewGuid():N}"));
+        var login = await Call("user/login/unregistered/", ("uid", $"VZ_load-{n}-{i}-{Guid.NewGuid():N}"), ("device_secret", Guid.NewGuid().ToString("N") + Guid.NewGuid().ToString("N")));
         if (login is not { } keys) return;
         var user = keys.GetProperty("user_id").GetString()!;
         var key = keys.GetProperty("skey").GetString()!;

@@ -46,10 +46,16 @@ public sealed class GameClient(string baseUrl, HttpClient http)
     public Task<ServerReply> PostOpenAsync(string path, params (string Name, string Value)[] fields) =>
         PostAsync(path, fields.Select(f => new KeyValuePair<string, string>(f.Name, f.Value)), authenticated: false);
 
-    /// <summary>A guest login by device id; the keys are kept for the next calls.</summary>
-    public async Task<ServerReply> LoginAsync(string deviceUid)
+    // Each device id's own secret, as a device keeps it in its data folder: the same device logs in with the same one.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> s_secrets = new(StringComparer.Ordinal);
+
+    /// <summary>The secret the device of <paramref name="deviceUid"/> holds.</summary>
+    public static string SecretOf(string deviceUid) => s_secrets.GetOrAdd(deviceUid, _ => Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(32)));
+
+    /// <summary>A guest login by device id and the device's secret (its own unless given); the keys are kept for the next calls.</summary>
+    public async Task<ServerReply> LoginAsync(string deviceUid, string? secret = null)
     {
-        var reply = await PostOpenAsync("user/login/unregistered/", ("uid", deviceUid)).ConfigureAwait(false);
+        var reply = await PostOpenAsync("user/login/unregistered/", ("uid", deviceUid), ("device_secret", secret ?? SecretOf(deviceUid))).ConfigureAwait(false);
         if (reply.Success)
         {
             UserId = reply.Text_("user_id");

@@ -16,7 +16,7 @@ public static class GameApi
     public const string Prefix = "/api/";
 
     /// <summary>Longest accepted texts of the fields that have no natural bound of their own.</summary>
-    internal const int MaxIdLength = 200, MaxNameLength = 64, MaxPasswordLength = 256, MaxMessageLength = 4096, MaxMetaLength = 2048, MaxFriends = 1000;
+    internal const int MinDeviceSecretLength = 32, MaxIdLength = 200, MaxNameLength = 64, MaxPasswordLength = 256, MaxMessageLength = 4096, MaxMetaLength = 2048, MaxFriends = 1000;
 
     private static readonly string[] s_methods = ["GET", "POST"];
     private static readonly PasswordHasher<string> s_hasher = new();
@@ -84,14 +84,18 @@ public static class GameApi
     private static async Task<IResult> LoginUnregistered(HttpContext http, Form form)
     {
         var uid = form.One("uid");
+        var secret = form.One("device_secret");
         if (!Fits(uid, MaxIdLength)) return Reply.Fail("uid is missing");
+        // The device id is no secret (other players' reads may show it): the device's own random secret is its credential.
+        if (secret is null || secret.Length < MinDeviceSecretLength || secret.Length > MaxIdLength) return Reply.Fail(Reply.DeviceSecretMissing);
         var store = StoreOf(http);
-        var (userId, key) = await store.Db.WriteAsync(async (c, t) =>
+        var (outcome, userId, key) = await store.Db.WriteAsync(async (c, t) =>
         {
-            var id = await store.DeviceUserAsync(c, t, uid!).ConfigureAwait(false);
-            return (id, await store.NewSessionAsync(c, t, id).ConfigureAwait(false));
+            var (outcome, id) = await store.DeviceUserAsync(c, t, uid!, secret).ConfigureAwait(false);
+            return id is null ? (outcome, null, null) : (outcome, id, await store.NewSessionAsync(c, t, id).ConfigureAwait(false));
         }).ConfigureAwait(false);
-        return Reply.Ok(("user_id", userId), ("skey", key));
+        if (outcome == Store.DeviceLogin.Claimed) http.RequestServices.GetRequiredService<ILoggerFactory>().CreateLogger("Velkaris.Server.Logins").LogInformation("A guest account from before device secrets was claimed by its device's first login with one");
+        return userId is null ? Reply.Fail(Reply.DeviceSecretWrong) : Reply.Ok(("user_id", userId), ("skey", key));
     }
 
     private static async Task<IResult> LoginProcess(Store store, Form form, Caller caller, HttpContext http)

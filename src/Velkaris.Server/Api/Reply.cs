@@ -12,6 +12,8 @@ public static class Reply
     public const string FacebookConnectedToOther = "Facebook account connected to another account";
     public const string AlreadyConnected = "Account already connected";
     public const string WrongLogin = "Wrong user name or password";
+    public const string DeviceSecretMissing = "device_secret is missing";
+    public const string DeviceSecretWrong = "This device's account answers to another device";
     public const string LoginLocked = "Too many failed logins for this account; try again later";
 
     public static IResult Ok(params (string Name, object? Value)[] members)

@@ -209,6 +209,9 @@ public static class Schema
             ALTER TABLE plat_notes ADD COLUMN sender TEXT;
             ALTER TABLE plat_notes ADD COLUMN keep INTEGER NOT NULL DEFAULT 1;
             """,
+        // A guest login proves its device by a secret only the device holds; the digest is kept. Accounts from before
+        // it have none until their device's first login with one claims them.
+        _ => "ALTER TABLE users ADD COLUMN device_secret_hash TEXT;",
     ];
 
     private static string Identity(Dialect d) => d == Dialect.Sqlite ? "INTEGER PRIMARY KEY AUTOINCREMENT" : "BIGINT GENERATED ALWAYS AS IDENTITY PRIMARY KEY";

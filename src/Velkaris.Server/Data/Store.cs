@@ -1,4 +1,6 @@
 using System.Data.Common;
+using System.Security.Cryptography;
+using System.Text;
 using Dapper;
 
 namespace Velkaris.Server.Data;
@@ -40,14 +42,40 @@ public sealed class Store(Database db, TimeProvider clock, ServerSettings settin
 
     // ---- users and sessions ----
 
-    public async Task<string> DeviceUserAsync(DbConnection c, DbTransaction t, string deviceUid)
+    /// <summary>What a guest login with a device credential came to.</summary>
+    public enum DeviceLogin
     {
-        var id = await c.ExecuteScalarAsync<string?>("SELECT id FROM users WHERE device_uid = @deviceUid", new { deviceUid }, t).ConfigureAwait(false);
-        if (id is not null) return id;
-        id = Keys.NewUserId();
-        await c.ExecuteAsync("INSERT INTO users (id, device_uid, created_at) VALUES (@id, @deviceUid, @now) ON CONFLICT (device_uid) DO NOTHING",
-            new { id, deviceUid, now = Now }, t).ConfigureAwait(false);
-        return await c.ExecuteScalarAsync<string>("SELECT id FROM users WHERE device_uid = @deviceUid", new { deviceUid }, t).ConfigureAwait(false) ?? id;
+        /// <summary>The device's account, new or found, with a credential that matched (or was just set).</summary>
+        Known = 0,
+
+        /// <summary>An account kept from before device credentials, now claimed by this one.</summary>
+        Claimed = 1,
+
+        /// <summary>The device id's account holds another credential.</summary>
+        Refused = 2,
+    }
+
+    /// <summary>
+    /// The account of a device id proven by its credential, in the caller's transaction: a new device gets a new
+    /// account holding the credential's digest; an account from before credentials (no digest yet) is claimed by
+    /// the first credential that logs in to it; any other credential is refused. The claim is a conditional
+    /// update, so two logins at once cannot both claim one account.
+    /// </summary>
+    public async Task<(DeviceLogin Outcome, string? UserId)> DeviceUserAsync(DbConnection c, DbTransaction t, string deviceUid, string secret)
+    {
+        var hash = Keys.Digest(secret);
+        var fresh = Keys.NewUserId();
+        var created = await c.ExecuteAsync("INSERT INTO users (id, device_uid, device_secret_hash, created_at) VALUES (@fresh, @deviceUid, @hash, @now) ON CONFLICT (device_uid) DO NOTHING",
+            new { fresh, deviceUid, hash, now = Now }, t).ConfigureAwait(false);
+        if (created == 1) return (DeviceLogin.Known, fresh);
+        var id = await c.ExecuteScalarAsync<string>("SELECT id FROM users WHERE device_uid = @deviceUid", new { deviceUid }, t).ConfigureAwait(false);
+        if (id is null) return (DeviceLogin.Refused, null);
+        if (await c.ExecuteAsync("UPDATE users SET device_secret_hash = @hash WHERE id = @id AND device_secret_hash IS NULL", new { id, hash }, t).ConfigureAwait(false) == 1)
+            return (DeviceLogin.Claimed, id);
+        var stored = await c.ExecuteScalarAsync<string?>("SELECT device_secret_hash FROM users WHERE id = @id", new { id }, t).ConfigureAwait(false);
+        return stored is not null && CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(stored), Encoding.ASCII.GetBytes(hash))
+            ? (DeviceLogin.Known, id)
+            : (DeviceLogin.Refused, null);
     }
 
     public async Task<string> NewUserAsync(DbConnection c, DbTransaction t)

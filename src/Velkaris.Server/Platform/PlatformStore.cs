@@ -6,9 +6,18 @@ using Velkaris.Server.Data;
 
 namespace Velkaris.Server.Platform;
 
-public sealed record PlayerRow(string Player, string Mode, string Id, string KeyHash, string Attribs, long CreatedAt)
+/// <summary>
+/// A platform player. <see cref="Attribs"/> is what others may read of the profile (its private attributes left
+/// out: see <see cref="UsersModule.PublicAttribs"/>), so no module hands another player's device id or e-mail out
+/// by accident; <see cref="StoredAttribs"/> is the whole record, for the player's own reads.
+/// </summary>
+public sealed record PlayerRow(string Player, string Mode, string Id, string KeyHash, string StoredAttribs, long CreatedAt)
 {
+    private string? _public;
+
     public string Owner => "u:" + Player;
+
+    public string Attribs => _public ??= UsersModule.PublicAttribs(StoredAttribs, Mode);
 }
 
 public sealed record ValueRow(string Name, double? Num, string? Text, long Modified);
@@ -39,7 +48,7 @@ public sealed class PlatformStore(Database db)
     public static bool KeyMatches(PlayerRow player, string key) =>
         CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(player.KeyHash), Encoding.ASCII.GetBytes(Digest(key)));
 
-    private const string PlayerColumns = "player AS Player, mode AS Mode, id AS Id, key_hash AS KeyHash, attribs AS Attribs, created_at AS CreatedAt";
+    private const string PlayerColumns = "player AS Player, mode AS Mode, id AS Id, key_hash AS KeyHash, attribs AS StoredAttribs, created_at AS CreatedAt";
 
     public Task<PlayerRow?> PlayerAsync(string mode, string id) => PlayerAsync(PlayerOf(mode, id));
 
@@ -82,7 +91,7 @@ public sealed class PlatformStore(Database db)
     {
         var mid = (lo + hi) / 2;
         return [.. await Db.ReadAsync(c => c.QueryAsync<PlayerRow>(
-            "SELECT p.player AS Player, p.mode AS Mode, p.id AS Id, p.key_hash AS KeyHash, p.attribs AS Attribs, p.created_at AS CreatedAt " +
+            "SELECT p.player AS Player, p.mode AS Mode, p.id AS Id, p.key_hash AS KeyHash, p.attribs AS StoredAttribs, p.created_at AS CreatedAt " +
             "FROM plat_players p LEFT JOIN plat_values v ON v.owner = 'u:' || p.player AND v.kind = 'score' AND v.name = @score " +
             "WHERE p.player <> @me AND COALESCE(v.num, 0) BETWEEN @lo AND @hi AND ABS(COALESCE(v.num, 0) - @mid) > @skipWithin ORDER BY random() LIMIT @limit",
             new { me, score, lo, hi, mid, skipWithin = skipWithin <= 0 ? -1 : skipWithin, limit })).ConfigureAwait(false)];

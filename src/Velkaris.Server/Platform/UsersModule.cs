@@ -45,6 +45,28 @@ public static class UsersModule
         _ => "deviceid",
     };
 
+    /// <summary>
+    /// The attributes a profile keeps for its owner alone: the device ids the game stores (a guest's login names
+    /// its device), e-mail addresses and the location. Public reads (search, profiles, leaderboards, lobbies,
+    /// clans, gifts, matches) leave them out; the identity attribute of the profile's own mode stays, since its id
+    /// is public as "mode/id" anyway.
+    /// </summary>
+    public static readonly IReadOnlySet<string> PrivateAttributes = new HashSet<string>(StringComparer.Ordinal)
+    {
+        "device_id", "qv_device_id", "old_device_id", "deviceid", "email", "Email", "FB_Email", "latitude", "longitude",
+    };
+
+    /// <summary>The stored attributes without the private ones (see <see cref="PrivateAttributes"/>), as JSON text.</summary>
+    public static string PublicAttribs(string stored, string mode)
+    {
+        var attribs = Wire.Object(stored);
+        var identity = IdentityAttribute(mode);
+        var hidden = attribs.Select(p => p.Key).Where(k => PrivateAttributes.Contains(k) && k != identity).ToList();
+        if (hidden.Count == 0) return stored;
+        foreach (var k in hidden) attribs.Remove(k);
+        return attribs.ToJsonString();
+    }
+
     private static Dictionary<string, string> Attributes(Call c)
     {
         var attribs = c.Fields.Prefixed("attrib:");
@@ -77,7 +99,7 @@ public static class UsersModule
     {
         var profile = new JsonObject
         {
-            ["attribs"] = Wire.Object(player.Attribs),
+            ["attribs"] = Wire.Object(own ? player.StoredAttribs : player.Attribs),
             ["joined"] = Wire.Date(player.CreatedAt),
             ["tellomar_id"] = player.Player,
             ["profile_scores"] = await ScoresAsync(store, player.Owner).ConfigureAwait(false),
@@ -137,10 +159,16 @@ public static class UsersModule
             if (op is null) throw PlatformError.Bad("A search condition has no operator.");
             conditions.Add((query[..at], op, query[(at + op.Length)..]));
         }
+        // A private attribute is matched, and shown, only when the search names its exact value: the asker knew it
+        // already (the game finds its own device's profiles so), so nothing is handed out that was not known.
+        var named = conditions.Where(q => q.Op == "=" && PrivateAttributes.Contains(q.Name)).Select(q => q.Name).ToHashSet(StringComparer.Ordinal);
         var found = new JsonArray();
         foreach (var player in await c.Store.SomePlayersAsync(2000).ConfigureAwait(false))
         {
+            var stored = Wire.Object(player.StoredAttribs);
             var attribs = Wire.Object(player.Attribs);
+            foreach (var name in named)
+                if (stored[name] is { } value) attribs[name] = value.DeepClone();
             var scores = await ScoresAsync(c.Store, player.Owner).ConfigureAwait(false);
             if (!conditions.All(q => Holds(attribs, scores, q))) continue;
             found.Add(new JsonObject { ["attribs"] = attribs, ["profile_scores"] = scores });

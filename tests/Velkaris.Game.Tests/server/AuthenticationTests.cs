@@ -35,7 +35,7 @@ public sealed class AuthenticationTests : IDisposable
     }
 
     [Fact]
-    public void GuestLogin_SendsOnlyTheDeviceId_AndStoresThePair_TheKeyOutOfThePlainPreferences()
+    public void GuestLogin_SendsTheDeviceIdAndItsKeptSecret_AndStoresThePair_TheKeyOutOfThePlainPreferences()
     {
         PlayerPrefs.SetString(AuthKeysStorageHandler.USER_ID, "half-stored");
         _kit.Server.Route("/" + CoreUrls.UNREGISTERED_LOGIN, LoopbackResponse.Text("""{"success":true,"user_id":"u9","skey":"s3cret"}"""));
@@ -44,8 +44,16 @@ public sealed class AuthenticationTests : IDisposable
         _kit.Host.WaitFor(ended, "the login ends");
         Assert.Equal(["authenticated"], done);
         var fields = ServerTestKit.Fields(_kit.Server.Requests.Single());
-        Assert.Equal("uid", Assert.Single(fields).Name);
+        Assert.Equal(["uid", "device_secret"], fields.Select(f => f.Name));
         Assert.StartsWith("VZ_", fields[0].Value, StringComparison.Ordinal);
+        // The secret is 256 random bits, kept owner-only in the protected store, sent again unchanged, never logged.
+        var secret = fields[1].Value;
+        Assert.True(secret.Length >= DeviceSecret.MinLength, secret);
+        Assert.Equal(secret, SessionKeyStore.Store.Read(DeviceSecret.Name));
+        Assert.Equal(secret, DeviceSecret.GetOrCreate());
+        Assert.False(log.Contains(secret));
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Directory.EnumerateFiles(((FileSecretStore)SessionKeyStore.Store).Folder, "devicesecret*").Single()));
         Assert.Equal("u9", PlayerPrefs.GetString(AuthKeysStorageHandler.USER_ID));
         Assert.Equal("u9", PlayerPrefs.GetString("current_player_id"));
         Assert.False(PlayerPrefs.HasKey(AuthKeysStorageHandler.SKEY));
