@@ -83,6 +83,9 @@ public static partial class OfferTemplates
         panel.m_IndividualOfferPanel = single.GameObject;
         panel.m_PackNameText_I = Label("PackName", s, 46, new Vector2(800, 70), new Vector2(0, 270), TemplateKit.TitleColor);
         panel.m_RawImage_I = Picture("Picture", s, new Vector2(600, 330), new Vector2(0, 60));
+        var contents = UiFactory.CreateScrollView("Rewards", s, new Vector2(600, 330), new Vector2(0, 60));
+        panel.m_RewardScrollRect_I = contents.Content!.Transform;
+        contents.GameObject.SetActive(false);
         panel.m_Stamp_I = Label("Stamp", s, 30, new Vector2(420, 44), new Vector2(-230, -150), StampColor);
         panel.m_PurchaseLeftText_I = Label("PurchasesLeft", s, 28, new Vector2(420, 44), new Vector2(-230, -200));
         panel.m_PriceTextOrg_I = Label("OriginalPrice", s, 28, new Vector2(300, 40), new Vector2(230, -150), OldPriceColor);

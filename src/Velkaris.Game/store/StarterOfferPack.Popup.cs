@@ -31,6 +31,8 @@ public partial class StarterOfferPack
     public Transform? m_RewardScrollRect_G;
 
     public RawImage? m_RawImage_I;
+    /// <summary>The individual layout's list of the pack's contents, shown in place of a picture the pack does not have.</summary>
+    public Transform? m_RewardScrollRect_I;
     public RichText? m_PriceText_I, m_PriceTextOrg_I, m_PurchaseLeftText_I, m_Stamp_I, m_PackNameText_I;
     public Button? m_BuyButton_I, m_closeBtn_I;
 
@@ -136,7 +138,13 @@ public partial class StarterOfferPack
                 break;
             case INDIVIDUAL_OFFER:
                 m_IndividualOfferPanel?.SetActive(true);
-                if (!hasUrl) OfferUi.SetPackPicture(m_RawImage_I, "StarterPacks/" + b1.starterPackImage);
+                // The layout's picture is the pack's own art, which shows what is in it; a pack without art showed a
+                // bare crate and its stamp, so its contents are listed in the picture's place.
+                var listed = !hasUrl && string.IsNullOrEmpty(b1.starterPackImage) && m_RewardScrollRect_I is not null;
+                m_RawImage_I?.GameObject.SetActive(!listed);
+                if (m_RewardScrollRect_I?.Parent?.Parent is { } view) view.GameObject.SetActive(listed);
+                if (listed) FillRewards(b1, m_RewardScrollRect_I!);
+                else if (!hasUrl) OfferUi.SetPackPicture(m_RawImage_I, "StarterPacks/" + b1.starterPackImage);
                 Named(m_PackNameText_I, b1);
                 Priced(b1, m_PriceText_I, m_Stamp_I, m_PriceTextOrg_I);
                 break;
@@ -145,7 +153,7 @@ public partial class StarterOfferPack
                 if (!hasUrl) OfferUi.SetPackPicture(m_RawImage_G, "StoreBundlePacks/" + b1.imageUrl);
                 Priced(b1, m_PriceText_G, null, null);
                 Named(m_PackNameText_G, b1);
-                FillRewards(b1);
+                if (m_RewardScrollRect_G is { } rows) FillRewards(b1, rows);
                 Stamped(b1, m_Stamp_G, m_PriceTextOrg_G);
                 break;
         }
@@ -182,9 +190,9 @@ public partial class StarterOfferPack
     }
 
     // One row per item, reusing the list's rows and hiding those beyond the item count.
-    private void FillRewards(ContentBundleStaticData bundle)
+    private void FillRewards(ContentBundleStaticData bundle, Transform list)
     {
-        if (m_RewardScrollRect_G is not { } list || m_PackItemPreb is null) return;
+        if (m_PackItemPreb is null) return;
         for (var i = 0; i < bundle.items.Count; i++)
         {
             GameObject row;

@@ -82,6 +82,32 @@ public sealed class StarterOfferPopupTests
         Assert.Equal([layout switch { StarterOfferPack.COMPARISION_OFFER => "ComparisonOffer", StarterOfferPack.INDIVIDUAL_OFFER => "IndividualOffer", _ => "GenericOffer" }], shown);
     }
 
+    // The shipped starter pack has no art of its own: its layout showed a bare crate, "SALE" and a price, nothing of what it holds.
+    [Fact]
+    public void AnIndividualPackWithoutItsOwnArt_ListsWhatItHolds()
+    {
+        using var f = new OfferPopupFixture();
+        var pack = OfferPopupFixture.Bundle("com.velkaris.starter_pack");
+        Assert.Equal(string.Empty, pack.starterPackImage);
+        var popup = f.OpenPack(pack);
+        Assert.Equal(StarterOfferPack.INDIVIDUAL_OFFER, popup.offerType);
+        Assert.False(popup.m_RawImage_I!.GameObject.ActiveInHierarchy);
+        var rows = popup.m_RewardScrollRect_I!.GetComponentsInChildren<PackRewardItem>().Where(r => r.GameObject.ActiveInHierarchy).ToList();
+        Assert.Equal(pack.items.Count, rows.Count);
+        Assert.True(rows.Count >= 2, "the pack holds gold and cash");
+        Assert.All(rows, r => Assert.False(string.IsNullOrEmpty(r.m_Info1!.Text + r.m_Info2!.Text)));
+
+        // A pack with its own art keeps its picture.
+        f.Menu.Screens.Close(null);
+        f.Menu.Host.RunFrames(2);
+        var drawn = OfferPopupFixture.Bundle("DRONE_BUNDLE_REAPER");
+        drawn.subType = ContentBundleSubType.StarterPack;
+        drawn.starterPackImage = "reaper";
+        popup = f.OpenPack(drawn);
+        Assert.True(popup.m_RawImage_I!.GameObject.ActiveInHierarchy);
+        Assert.False(popup.m_RewardScrollRect_I!.GameObject.ActiveInHierarchy);
+    }
+
     [Fact]
     public void PriceLabel_ShowsBuyForTheNoPriceMarks_AndTheIconBeforeAPrice()
     {
