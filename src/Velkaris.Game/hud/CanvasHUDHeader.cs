@@ -36,6 +36,9 @@ public class CanvasHUDHeader : Behaviour
     public GameObject? flareElementTemplate;
     public Transform? objFlareBase;
     public TextGraphic? flareCount;
+
+    /// <summary>The flare control under the countermeasure gauge.</summary>
+    public Button? flareButton;
     public RectTransform? objTime;
     public Text? textTime;
     public ValueTween? TimeTween;
@@ -118,6 +121,9 @@ public class CanvasHUDHeader : Behaviour
         MessageManagerScript.PlayerZOOMDisableEventList += _onZoomIgnored;
         MessageManagerScript.PlayerZOOMOffEventList += _onZoomOffIgnored;
         MessageManagerScript.PlayerCountermeasureActivatedEventList += _onCountermeasure;
+        // The header wakes when the HUD first shows, after the drone announced its flares: it asks the drone instead.
+        if (PlayerRodezControllerScript.Instance?.m_WeaponController is { m_CountermeasuresRef: { } flares } controller && flares)
+            OnPlayerCountermeasureActivated(flares, controller.IsRodezHasFlare);
     }
 
     protected override void Start()
@@ -425,6 +431,9 @@ public class CanvasHUDHeader : Behaviour
         _isTweenActive = true;
         _progressPulse.Play(target.Transform, 1.3f, 0.15f, 4, () => _isTweenActive = false);
     }
+
+    /// <summary>The flare control: flares at the nearest missile coming at the drone; nothing when none comes or no flare is left.</summary>
+    public void OnButton_Flares() => PlayerRodezControllerScript.Instance?.FireCountermeasuresAtNearest();
 
     /// <summary>The drone's countermeasure weapon announced itself: show its gauge and build one element per charge.</summary>
     public void OnPlayerCountermeasureActivated(GameObject weapon, bool hasCountermeasures)

@@ -223,7 +223,8 @@ public sealed class CanvasHUDResultsMain : F_Panel
             return;
         }
         var mode = PersistentDataManager.gameMode;
-        if (PersistentDataManager.playerData is not null && PersistentDataManager.IsFTUEMission())
+        // A tutorial mission is done once it is won: one quit from the pause popup comes again.
+        if (PersistentDataManager.playerData is not null && PersistentDataManager.IsFTUEMission() && IsMissionComplete)
         {
             HudServices.Current.TutorialMissionStep("END_CONTINUE");
             var state = PersistentDataManager.GetCurrentMission() switch

@@ -7,7 +7,6 @@ using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Localization;
-using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
 using MissionState = Velkaris.Game.Mission.MissionManagerScript.MissionState;
@@ -17,7 +16,8 @@ namespace Velkaris.Game.Hud;
 /// <summary>
 /// The pause popup "CanvasPopupPause": the mission's heading and its objective and challenge rows with their live
 /// progress and status, the sound and music switches, resume (also the back key), restart and quit. Quitting ends the
-/// mission as <c>Invalid</c> and opens the results; the first tutorial missions cannot be quit until completed once.
+/// mission as <c>Invalid</c> and opens the results. The tutorial missions can be quit too: a player whose tutorial step
+/// will not finish must have a way back to the menus, and a quit tutorial is not recorded as done, so it comes again.
 /// </summary>
 public sealed class CanvasPopupPause : F_Panel
 {
@@ -55,7 +55,6 @@ public sealed class CanvasPopupPause : F_Panel
         m_abortBtn?.OnClick.AddListener(OnButton_Quit);
         m_resumeBtn?.OnClick.AddListener(OnButton_Resume);
         _missionStaticData = PersistentDataManager.playerData is null ? null : PersistentDataManager.GetCurrentMissionStaticData();
-        if (CannotQuit(_missionStaticData) && m_abortBtn?.Transform.Parent is { } abortParent) abortParent.GameObject.SetActive(false);
         if (textMission) textMission!.Text = Heading(_missionStaticData);
         BuildRows();
         RefreshAudioIndicators();
@@ -65,16 +64,6 @@ public sealed class CanvasPopupPause : F_Panel
     private static IEnumerator EndOfFrame()
     {
         yield return WaitForEndOfFrame.Instance;
-    }
-
-    /// <summary>The first tutorial missions keep the player in until their story event is completed.</summary>
-    public static bool CannotQuit(MissionStaticData? mission)
-    {
-        if (mission?.pk is not { } key) return false;
-        var guarded = StoryMissionNames.Is(key, nameof(MissionInfoScript.Mission.Story_T1_M1))
-            || key is nameof(MissionInfoScript.Mission.Tutorial) or nameof(MissionInfoScript.Mission.TutorialAdvanced)
-                or nameof(MissionInfoScript.Mission.Challenge_T1_C1) or nameof(MissionInfoScript.Mission.Challenge_T1_C2);
-        return guarded && !PersistentDataManager.CheckMissionEventCompleted(key);
     }
 
     public static string Heading(MissionStaticData? mission)
@@ -197,7 +186,7 @@ public sealed class CanvasPopupPause : F_Panel
 
     public void OnButton_Quit()
     {
-        if (_left || CannotQuit(_missionStaticData)) return;
+        if (_left) return;
         _left = true;
         HudServices.Current.MissionResult = HudServices.MissionQuit;
         GameObject.SetActive(false);

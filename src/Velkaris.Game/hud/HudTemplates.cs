@@ -141,6 +141,14 @@ public static partial class HudTemplates
         count.Color = Color.White;
         count.RaycastTarget = false;
         header.flareCount = count;
+        // The flare control: flares at the nearest missile coming at the drone, as a press on the missile or F does.
+        var flareButtonImage = UiFactory.CreateImage("FlareButton", flares.Transform, ButtonColor, new Vector2(230, 56), new Vector2(-5, -88));
+        var flareButton = flareButtonImage.GameObject.AddComponent<Button>();
+        flareButton.TargetGraphic = flareButtonImage;
+        flareButton.OnClick.AddListener(header.OnButton_Flares);
+        Caption(flareButtonImage.Transform, "FLARES (F)", 26, Vector2.Zero);
+        header.flareButton = flareButton;
+        Marker(flareButtonImage.Transform, Tutorial_Advance.CountermeasureMarker, new Vector2(0, -80), 180f);
         flares.GameObject.SetActive(false);
         header.objFlares = flares.GameObject;
 

@@ -16,6 +16,9 @@ public class HudTutorialMarkers : TutorialMissionServices
         return true;
     }
 
+    public override bool IsMarkerOnScreen(GameObject unit) =>
+        unit.GetComponent<UIUnitScript>()?.m_IdentMarker is { m_isOnScreen: true } ident && ident.GameObject.ActiveInHierarchy;
+
     public override GameObject? TakeMarkerForHighlight(GameObject unit)
     {
         if (unit.GetComponent<UIUnitScript>() is not { } controller) return null;

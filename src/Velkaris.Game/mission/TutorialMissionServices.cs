@@ -32,6 +32,9 @@ public class TutorialMissionServices
     /// <summary>The object the unit's marker controller points at for highlighting, which then points at the identification marker itself.</summary>
     public virtual GameObject? TakeMarkerForHighlight(GameObject unit) => null;
 
+    /// <summary>The unit's identification marker shows on the screen.</summary>
+    public virtual bool IsMarkerOnScreen(GameObject unit) => false;
+
     /// <summary>Sends the tutorial analytics event of the given text.</summary>
     public virtual void TrackTutorialEvent(string text)
     {

@@ -12,6 +12,7 @@ public abstract class TutorialMissionScript : TutorialManagerScript
     public const string SoldierTag = "Soldier";
     public const string VehicleTag = "Vehicle";
     public const int ZombieLayer = 31;
+    public const int AllyLayer = 15;
 
     public bool _isUpdate;
     public bool _IsConditionDone;
@@ -108,6 +109,9 @@ public class Tutorial_Advance : TutorialMissionScript
     public const int CountermeasureMarker = 110;
     public const int LastTargetMarker = 174;
 
+    /// <summary>How long the lock-on step waits when it found no enemy to mark.</summary>
+    public const float NoTargetsWait = 4f;
+
     public int T170_TargetEnemiesId = 170;
     public int TargetEnemiesCount;
     public int TargrtlockCount;
@@ -121,6 +125,12 @@ public class Tutorial_Advance : TutorialMissionScript
                 break;
             case Step.VK_IntroAA:
                 MessageManagerScript.ActivateTutorialMarker(CountermeasureMarker);
+                break;
+            case Step.VK_KillAAUnlockFire:
+                StartCoroutine(nameof(PassWhenNoRocketSoldierLeft));
+                break;
+            case Step.VK_AllyIndicators:
+                StartCoroutine(nameof(PassWhenAnAllyShows));
                 break;
             case Step.VK_TargetEnemies:
                 TargetEnemiesCount = 0;
@@ -173,6 +183,10 @@ public class Tutorial_Advance : TutorialMissionScript
         var unit = Tagged(gob, SoldierTag) || Tagged(gob, VehicleTag);
         switch (Recorded)
         {
+            // A launcher shot down before its missile was flared leaves nothing to flare at: the lesson moves on.
+            case Step.VK_IntroAA when IsUnit(gob, VehicleTag, TypeInfoScript.UnitType.SAM):
+                SetNextProgration();
+                break;
             case Step.VK_KillAAUnlockFire when IsUnit(gob, SoldierTag, TypeInfoScript.UnitType.SoldierRPG):
                 SetNextProgration();
                 break;
@@ -182,6 +196,40 @@ public class Tutorial_Advance : TutorialMissionScript
             case Step.VK_RocketFire when unit:
                 CountToward(4);
                 break;
+        }
+    }
+
+    /// <summary>
+    /// The rocket soldier may fall before its step begins (to the allies, or to an early shot): after the step's message
+    /// has shown, a step with no rocket soldier left to kill moves on rather than wait for a death that cannot come.
+    /// </summary>
+    public IEnumerator PassWhenNoRocketSoldierLeft()
+    {
+        yield return new WaitForSeconds(MessageDelay + 1.5f);
+        if (Recorded != Step.VK_KillAAUnlockFire) yield break;
+        var left = FindGameObjectsWithTagInLayer(SoldierTag, EnemyLayer).Exists(g =>
+            g.GetComponent<TypeInfoScript>()?.m_UnitType == TypeInfoScript.UnitType.SoldierRPG && g.GetComponent<HealthScript>() is { m_Dead: false });
+        if (!left) SetNextProgration();
+    }
+
+    /// <summary>
+    /// An ally's marker that was on the screen all along never comes on it: once the drone has been flown to the allies,
+    /// a marker showing ends the step as one coming on screen does, and so does the fall of the last ally.
+    /// </summary>
+    public IEnumerator PassWhenAnAllyShows()
+    {
+        yield return new WaitForSeconds(1.5f);
+        var markers = TutorialMissionServices.Current;
+        while (Recorded == Step.VK_AllyIndicators)
+        {
+            var allies = FindGameObjectsWithTagInLayer(SoldierTag, AllyLayer).Concat(FindGameObjectsWithTagInLayer(VehicleTag, AllyLayer))
+                .Where(static g => g.GetComponent<HealthScript>() is not { m_Dead: true }).ToList();
+            if (allies.Count == 0 || allies.Exists(markers.IsMarkerOnScreen))
+            {
+                SetNextProgration();
+                yield break;
+            }
+            yield return new WaitForSeconds(0.5f);
         }
     }
 
@@ -201,6 +249,10 @@ public class Tutorial_Advance : TutorialMissionScript
             }
             if (T170_TargetEnemiesId >= LastTargetMarker) yield break;
         }
+        // No enemy carries a marker to lock on to: after the step's message the lesson moves on instead of waiting.
+        if (TargetEnemiesCount > 0) yield break;
+        yield return new WaitForSeconds(NoTargetsWait);
+        if (Recorded == Step.VK_TargetEnemies && TargetEnemiesCount == 0) SetNextProgration();
     }
 }
 

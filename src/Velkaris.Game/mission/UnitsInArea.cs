@@ -166,11 +166,14 @@ public class UnitsInArea : Behaviour
     public void KillAll()
     {
         var causer = followCam?.Target?.GameObject;
+        // The filmed projectile may be gone by now (it burst on impact): its kills are still the drone's, never the
+        // unit's own death, which counts as no kill at all.
+        var drone = PlayerRodezControllerScript.Instance?.GameObject;
         foreach (var target in GetTargets().ToArray())
         {
             target.m_Health = 0f;
-            if (causer is not null) target.GameObject.SendMessage("OnTakeDamage", causer, SendMessageOptions.DontRequireReceiver);
-            else target.CheckForDeath(target.GameObject, false);
+            if (causer is not null && causer) target.GameObject.SendMessage("OnTakeDamage", causer, SendMessageOptions.DontRequireReceiver);
+            else target.CheckForDeath(drone is not null && drone ? drone : target.GameObject, false);
         }
     }
 

@@ -19,7 +19,8 @@ public sealed record LevelTutorial(
     IReadOnlyList<FtueProgression> Steps,
     IReadOnlyList<string> Pois,
     IReadOnlyList<WeaponType> Loadout,
-    string? Van)
+    string? Van,
+    int Flares = 0)
 {
     /// <summary>The tutorial components a level may name.</summary>
     public static readonly IReadOnlyDictionary<string, Type> Components = new Dictionary<string, Type>(StringComparer.Ordinal)
@@ -86,7 +87,10 @@ public sealed record LevelTutorial(
         }
         var van = Text(e, "van");
         if (van is not null && !isPoint(van)) throw error(path + ".van", $"the point '{van}' does not exist");
-        return new LevelTutorial(component, first, steps, pois, loadout, van);
+        // The flares of a drone that has none of its own: a tutorial that teaches them gives some.
+        var flares = (int)Number(e, "flares", 0f);
+        if (flares < 0) throw error(path + ".flares", "the number of flares cannot be negative");
+        return new LevelTutorial(component, first, steps, pois, loadout, van, flares);
     }
 
     private static bool HasNext(JsonElement list, int index) => list[index].TryGetProperty("next", out _);

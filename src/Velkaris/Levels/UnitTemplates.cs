@@ -3,6 +3,7 @@ using Velkaris.Engine.Navigation;
 using Velkaris.Game.Hud;
 using Velkaris.Game.Mission;
 using Velkaris.Scenes.Battlefield;
+using Velkaris.Scenes.DroneSandbox;
 using Velkaris.Scenes.GroundUnits;
 using Layer = Velkaris.Game.Mission.MissionManagerScript.LayerType;
 using Unit = Velkaris.Game.Mission.TypeInfoScript.UnitType;
@@ -182,6 +183,15 @@ public sealed class UnitTemplates
         var mount = BattlefieldKit.Pivot(go, "Turret", new Vector3(0, 1.8f, 0));
         for (var i = -1; i <= 1; i += 2)
             BattlefieldKit.Part(mount, "Tube", PrimitiveType.Cylinder, new Color(0.75f, 0.75f, 0.7f), new Vector3(i * 0.6f, 0.6f, 0), new Vector3(0.45f, 1.4f, 0.45f), Mathf.Euler(-55, 0, 0));
+        if (mobile)
+        {
+            // The missile launcher fires at the drone while the drone's camera area covers it, the first missile two
+            // seconds after it came into reach; flares or a hit on the launcher answer it.
+            var launcher = go.AddComponent<SamLauncher>();
+            launcher.NeedsDroneInReach = true;
+            launcher.FirstDelay = 2f;
+            launcher.Interval = 8f;
+        }
         return go;
     }
 

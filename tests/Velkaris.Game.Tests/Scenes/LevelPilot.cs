@@ -75,6 +75,7 @@ internal sealed class LevelPilot(HeadlessHost host)
                 frames -= AnswerTutorial();
                 continue;
             }
+            if (FlareAtIncoming()) frames--;
             var aim = PlayerRodezControllerScript.Instance!.m_DesiredCameraTargetPos;
             var now = Time.TimeSinceStart;
             var target = Targets().Where(h => (!_leftAlone.TryGetValue(h, out var until) || until < now) && !SparedForAKillZone(h))
@@ -163,11 +164,27 @@ internal sealed class LevelPilot(HeadlessHost host)
         return units.All(u => !IsTarget(u));
     }
 
-    /// <summary>Waits without touching anything until the mission leaves play; true when it did.</summary>
+    /// <summary>
+    /// Waits without touching anything until the mission leaves play, but for the revive offered when the drone is shot
+    /// down, which is declined; true when the mission ended.
+    /// </summary>
     public bool Idle(float maxSeconds)
     {
-        for (var f = 0; f < maxSeconds / host.FrameDelta && !Ended; f++) host.RunFrame();
+        for (var f = 0; f < maxSeconds / host.FrameDelta && !Ended; f++)
+        {
+            host.RunFrame();
+            if (f % 30 == 0) DeclineRevive();
+        }
         return Ended;
+    }
+
+    /// <summary>Presses "no" on the revive offer when it shows; false when none shows.</summary>
+    public bool DeclineRevive()
+    {
+        if (EngineObject.FindObjectsOfType<Velkaris.Game.Menus.D_Panel_ConfirmPurchaseYesNo>().FirstOrDefault(p => p.GameObject.ActiveInHierarchy)?.m_cancelButton is not { } no) return false;
+        _ui.Click(no.GameObject);
+        host.RunFrames(3);
+        return true;
     }
 
     /// <summary>The overheating hint is on its way or holds the mission still for its message; play resumes by itself.</summary>
@@ -215,6 +232,17 @@ internal sealed class LevelPilot(HeadlessHost host)
         return used;
     }
 
+    /// <summary>A missile comes at the drone: F fires the flares at it, as a player would.</summary>
+    public bool FlareAtIncoming()
+    {
+        var layer = LayerMask.NameToLayer("SAMProj");
+        if (!GameObject.FindGameObjectsWithTag("Missile").Any(m => m.ActiveInHierarchy && m.Layer == layer)) return false;
+        host.Input.Press(KeyCode.F);
+        host.RunFrame();
+        host.Input.Release(KeyCode.F);
+        return true;
+    }
+
     private int Shoot(HealthScript target)
     {
         var used = 0;
@@ -235,6 +263,7 @@ internal sealed class LevelPilot(HeadlessHost host)
             host.Input.MovePointer(on.Value, host.Graphics.Height);
             host.RunFrame();
             used++;
+            if (FlareAtIncoming()) used++;
         }
         host.Input.Release(KeyCode.Space);
         host.RunFrame();

@@ -79,4 +79,69 @@ public sealed class TutorialMissionSceneTests
         Assert.Equal(["Select Missiles", "Kill With Bomb", "Mission Complete"], TutorialMissionServices.Current.SentEvents.TakeLast(3));
         Assert.DoesNotContain(log.Errors, e => !e.StartsWith("timeLimit", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void TheEliteTraining_FiresAMissileAtTheFlareStep_WhoseFlareControlEndsIt_AndRunsOnToItsLastStep()
+    {
+        using var run = new EveryMissionTests.MissionRun(Tutorial_Advance.MissionKey);
+        run.Start();
+        var pilot = new LevelPilot(run.Host);
+        var ui = new Velkaris.Testing.UiDriver(run.Host);
+        run.Host.RunUntil(() => PersistentDataManager.GetIngameTutorialProgression() == Step.VK_WelcomeToAdvanced, 600, "the welcome step");
+        run.Host.RunSeconds(1f);
+        ui.ClickAt(new System.Numerics.Vector2(run.Host.Graphics.Width / 2f, run.Host.Graphics.Height * 0.83f));
+        run.Host.RunUntil(() => PersistentDataManager.GetIngameTutorialProgression() == Step.VK_IntroAA, 120, "the flare step");
+
+        // The level's missile launcher fires once the drone has been flown over it; its missile comes at the drone.
+        var missileLayer = LayerMask.NameToLayer("SAMProj");
+        GameObject? Incoming() => GameObject.FindGameObjectsWithTag("Missile").FirstOrDefault(m => m.ActiveInHierarchy && m.Layer == missileLayer);
+        run.Host.RunUntil(() => Incoming() is not null, 600, "a missile comes at the drone");
+        var header = EngineObject.FindObjectOfType<CanvasHUDHeader>()!;
+        Assert.True(header.objFlares!.ActiveInHierarchy, "the flare gauge shows");
+        var marker = EngineObject.FindObjectsOfType<InGameButtonMarker>(true).Single(m => m.myNumber == Tutorial_Advance.CountermeasureMarker);
+        Assert.True(marker.ButtonIndicator!.ActiveInHierarchy, "the pointer shows the flare control");
+        var flares = EngineObject.FindObjectOfType<CanvasHUDHeader>()!.flareButton!;
+        Assert.True(flares.GameObject.ActiveInHierarchy && flares.Interactable);
+        var health = PlayerRodezControllerScript.Instance!.GetComponent<HealthScript>()!.m_Health;
+        ui.Click(flares.GameObject);
+        run.Host.RunUntil(() => PersistentDataManager.GetIngameTutorialProgression() == Step.VK_KillAA, 30, "the flares end the step");
+        run.Host.RunSeconds(4f);
+        Assert.Equal(health, PlayerRodezControllerScript.Instance!.GetComponent<HealthScript>()!.m_Health);
+
+        // The pilot plays the rest: no step of the chain holds the lessons up.
+        var seen = new HashSet<Step>();
+        var ended = false;
+        for (var t = 0; t < 600 && !ended; t += 5)
+        {
+            for (var f = 0; f < 5 && !ended; f++)
+            {
+                ended = pilot.Fight(1f);
+                seen.Add(PersistentDataManager.GetIngameTutorialProgression());
+            }
+        }
+        Assert.True(ended, "still in play at step " + PersistentDataManager.GetIngameTutorialProgression() + $" kills {StatManagerScript.GetStat("EnemiesKilled")} spawned {StatManagerScript.GetStat("EnemiesSpawned")} remaining {StatManagerScript.GetStat("EnemiesRemaining")} all: " + string.Join("; ", EngineObject.FindObjectsOfType<HealthScript>(true).Where(h => h.GameObject.Layer == 16).Select(h => $"{h.GameObject.Name} dead={h.m_Dead} hp={h.m_Health} act={h.GameObject.ActiveInHierarchy} y={h.Transform.Position.Y:0}")) + " left: " + string.Join("; ", LevelPilot.Targets().Select(h => $"{h.GameObject.Name} {h.Transform.Position} {h.m_Health}")) + $" anchor {PlayerRodezTutorialScript.Instance!.playerRodezAnchor!.Transform.Position} r {PlayerRodezControllerScript.Instance!.m_CameraConstraintRadius} state {MissionManagerScript.m_MissionState}");
+        // The last lessons come before the tenth kill wins the training (the mission's own end may cut the very last short).
+        Assert.True(seen.Contains(Step.VK_RocketFire) || seen.Contains(Step.VK_KillAllRemaining), "steps reached: " + string.Join(", ", seen));
+        Assert.True(run.EndState() is MissionState.Completed, "ended as " + MissionManagerScript.m_MissionState);
+    }
+
+    [Fact]
+    public void ATutorialMission_CanBeQuitFromThePause_AndAQuitTutorialIsNotRecordedDone()
+    {
+        using var run = new EveryMissionTests.MissionRun(Tutorial_Initial.MissionKey);
+        run.Start();
+        run.Host.RunSeconds(1f);
+        run.Host.Input.Tap(KeyCode.Escape);
+        run.Host.RunFrames(3);
+        var pause = EngineObject.FindObjectsOfType<CanvasPopupPause>().Single();
+        run.Host.RunFrames(2);
+        Assert.True(pause.m_abortBtn!.GameObject.ActiveInHierarchy, "the pause offers a way out of the tutorial");
+        new Velkaris.Testing.UiDriver(run.Host).Click(pause.m_abortBtn.GameObject);
+        run.Host.RunUntil(() => EngineObject.FindObjectOfType<CanvasHUDResultsMain>() is { ResultsFinished: true }, 1800, "the results");
+        var results = EngineObject.FindObjectOfType<CanvasHUDResultsMain>()!;
+        Assert.Equal(MissionState.Invalid, results.MissionState);
+        new Velkaris.Testing.UiDriver(run.Host).Click(results.GetComponentsInChildren<Button>().Single(b => b.GameObject.Name == "Continue").GameObject);
+        run.Host.RunUntil(() => SceneManager.GetSceneByName(run.Mission.sceneName!) is not { IsLoaded: true }, 2400, "the mission is left");
+        Assert.False(PersistentDataManager.IsGameFtueFinish("M1_Tutorial"), "a quit tutorial is not done");
+    }
 }

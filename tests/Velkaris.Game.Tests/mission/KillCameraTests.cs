@@ -82,6 +82,29 @@ public sealed class KillCameraTests
     }
 
     [Fact]
+    public void AFilmedShotThatBurstBeforeTheCameraEnds_LeavesItsKillsToTheDrone()
+    {
+        var (f, area) = Armed();
+        using var _ = f;
+        DroneFixture.Target("TankA", Vector3.Zero, health: 40f);
+        DroneFixture.Target("TankB", new Vector3(2, 0, 0), health: 40f);
+        var killers = new List<GameObject>();
+        Action<GameObject, GameObject> onDied = (_, killer) => killers.Add(killer);
+        MessageManagerScript.GameObjectDiedEventList += onDied;
+        f.Host.RunFrame();
+        var shot = Shot(Vector3.Zero);
+        PlayerRodezControllerScript.ActivateKillCamera(shot);
+        EngineObject.Destroy(shot.GameObject);
+        f.Host.RunFrame();
+        PlayerRodezControllerScript.DeactivateKillCamera();
+        f.Host.RunFrame();
+        MessageManagerScript.GameObjectDiedEventList -= onDied;
+        // A unit named as its own killer counts as no kill: the mission's kill count, score and challenges would miss it.
+        Assert.Equal(2, killers.Count);
+        Assert.All(killers, k => Assert.Same(f.Drone.GameObject, k));
+    }
+
+    [Fact]
     public void ADeactivatedEnemy_DropsOutOfTheAreaWithoutAVerdict()
     {
         var (f, area) = Armed();

@@ -26,8 +26,13 @@ public sealed class SamMissile : Behaviour
     /// <summary>Whether a flare has spent it.</summary>
     public bool Countered => _countered;
 
-    public void Launch(Vector3 from, Transform drone)
+    /// <summary>Damage the missile deals when it reaches the drone (0: none, as a tutorial's).</summary>
+    public float Damage { get; private set; }
+
+    public void Launch(Vector3 from, Transform drone, float damage)
     {
+        Damage = damage;
+        if (GetComponent<DamageCauseScript>() is { } cause) cause.m_DamageAmount = damage;
         _random ??= new UnitRandom(InstanceId);
         Transform.Position = from;
         _drone = drone;
@@ -68,7 +73,7 @@ public sealed class SamMissile : Behaviour
         var toDrone = _drone.Position - Transform.Position;
         if (toDrone.Length() < 8f)
         {
-            _drone.GameObject.SendMessage("OnTakeDamage", GameObject, SendMessageOptions.DontRequireReceiver);
+            if (Damage > 0f) _drone.GameObject.SendMessage("OnTakeDamage", GameObject, SendMessageOptions.DontRequireReceiver);
             GameObject.SetActive(false);
             return;
         }
