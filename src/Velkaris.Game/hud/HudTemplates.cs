@@ -148,7 +148,7 @@ public static partial class HudTemplates
         flareButton.OnClick.AddListener(header.OnButton_Flares);
         Caption(flareButtonImage.Transform, "FLARES (F)", 26, Vector2.Zero);
         header.flareButton = flareButton;
-        Marker(flareButtonImage.Transform, Tutorial_Advance.CountermeasureMarker, new Vector2(0, -80), 180f);
+        Marker(flareButtonImage.Transform, Mission.Tutorial_Advance.CountermeasureMarker, new Vector2(0, -80), 180f);
         flares.GameObject.SetActive(false);
         header.objFlares = flares.GameObject;
 
