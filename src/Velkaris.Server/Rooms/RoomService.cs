@@ -64,6 +64,12 @@ public static class RoomService
                 });
             }
             silo.Configure<SiloMessagingOptions>(o => o.ResponseTimeout = TimeSpan.FromSeconds(5));
+            // Orleans' default directory deactivates every grain of the surviving nodes whose directory entry the dead
+            // node held, rooms among them, though they live on: a node's death would end rooms it never held. The
+            // distributed directory takes the dead node's share over from the entries the nodes left still hold.
+#pragma warning disable ORLEANSEXP003 // opted into on purpose; see the reason above
+            silo.AddDistributedGrainDirectory();
+#pragma warning restore ORLEANSEXP003
         });
     }
 
