@@ -102,4 +102,26 @@ public sealed class PlatformRaceTests(PlatformBackends servers)
             Assert.All(connected.Where(r => !r.Success), r => Assert.Equal("The user name is taken", r.Reason));
         }
     }
+
+    [Theory]
+    [MemberData(nameof(Engines.Both), MemberType = typeof(Engines))]
+    public async Task InvitationsAndJoinRequestsSentAtOnce_LeaveOneStandingOfEach(string backend)
+    {
+        var wire = servers.Wire(backend);
+        var owner = await wire.NewPlayerAsync();
+        var clan = await NewClanAsync(wire, owner, "Closed");
+        await wire.OkAsync("POST", $"groups/clan/{clan}", owner, ("mode", owner.Mode), ("id", owner.Id), ("membership", "closed"));
+        for (var round = 0; round < Rounds; round++)
+        {
+            var invited = await wire.NewPlayerAsync();
+            var users = $$"""[{"mode":"{{invited.Mode}}","id":"{{invited.Id}}"}]""";
+            await AtOnceAsync(Calls, _ => wire.OkAsync("POST", $"groups/clan/{clan}/invites", owner, ("mode", owner.Mode), ("id", owner.Id), ("users", users)));
+            Assert.Single((await wire.OkAsync("GET", $"groups/clan/user/{invited.Path}/invites", invited))["clan_invites"]!.AsArray());
+
+            var asker = await wire.NewPlayerAsync();
+            await AtOnceAsync(Calls, _ => wire.OkAsync("POST", $"groups/clan/{clan}/user/{asker.Path}/join", asker));
+            var requests = (await wire.OkAsync("GET", $"groups/clan/{clan}/membership/requests", owner, ("mode", owner.Mode), ("id", owner.Id)))["membership_requests"]!.AsArray();
+            Assert.Single(requests, r => (string?)r!["user"]!["attribs"]!["username"] == asker.Id);
+        }
+    }
 }

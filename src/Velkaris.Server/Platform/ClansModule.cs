@@ -315,6 +315,8 @@ public static class ClansModule
             var reqId = Guid.NewGuid().ToString("N");
             await c.Store.Db.WriteAsync(async (cn, t) =>
             {
+                // One standing request per player and clan: the clan's row, held, puts requests at once in turn.
+                await HoldClanAsync(cn, t, clan.Id).ConfigureAwait(false);
                 if (await cn.ExecuteScalarAsync<long>("SELECT COUNT(*) FROM plat_members WHERE player = @p", new { p = player.Player }, t).ConfigureAwait(false) > 0)
                     throw new PlatformError(PlatformError.Conflict, "E_ALREADY_IN_CLAN", "The player is in a clan already.");
                 await cn.ExecuteAsync("DELETE FROM plat_requests WHERE kind = 'clan_join' AND sender = @p AND recipient = @clan", new { p = player.Player, clan = clan.Id }, t).ConfigureAwait(false);
@@ -601,6 +603,8 @@ public static class ClansModule
         var expires = now + c.Settings.RequestExpiryDays * 86400L;
         await c.Store.Db.WriteAsync(async (cn, t) =>
         {
+            // One standing invitation per player and clan: the clan's row, held, puts invitations at once in turn.
+            await HoldClanAsync(cn, t, clan.Id).ConfigureAwait(false);
             foreach (var invitee in invitees)
             {
                 if (await cn.ExecuteScalarAsync<long>("SELECT COUNT(*) FROM plat_members WHERE group_id = @g AND player = @p", new { g = clan.Id, p = invitee.Player }, t).ConfigureAwait(false) > 0) continue;
