@@ -33,6 +33,54 @@ public partial class ProjectileScript
         PassAimPoint(body);
     }
 
+    /// <summary>
+    /// The launch direction that brings a falling shot of this template down on <paramref name="target"/>: its flight is
+    /// followed step by step as <see cref="FixedUpdate"/> flies it (gravity, the nose turning into the flight, the speed
+    /// held up to its maximum), and the aim is moved by where it came down until it comes down on the point.
+    /// </summary>
+    public static Vector3 DropLead(Vector3 from, Vector3 target, ProjectileScript template, Vector3 gravity, float step)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        var aim = target;
+        var straight = target - from;
+        if (straight.LengthSquared() < 1e-6f || step <= 0f) return straight;
+        for (var i = 0; i < 6; i++)
+        {
+            var direction = Vector3.Normalize(aim - from);
+            var down = DropPoint(from, direction, template, gravity, step, target.Y);
+            var miss = target - down;
+            miss.Y = 0f;
+            if (miss.LengthSquared() < 0.01f) break;
+            aim += miss;
+        }
+        return Vector3.Normalize(aim - from);
+    }
+
+    // Where a shot launched along `direction` comes down to the height `floor`.
+    private static Vector3 DropPoint(Vector3 from, Vector3 direction, ProjectileScript template, Vector3 gravity, float step, float floor)
+    {
+        var speed = template.m_InitialSpeed;
+        var max = MathF.Max(template.m_MaxSpeed, speed);
+        var p = from;
+        var v = direction * speed;
+        var rotation = Mathf.LookRotation(direction);
+        for (var i = 0; i < 4000; i++)
+        {
+            if (template.m_RotationFollowsVelocity && v.LengthSquared() > 1e-10f) rotation = Quaternion.Slerp(rotation, Mathf.LookRotation(v), step * 2.5f);
+            var s = v.Length();
+            if (s < max) v = Vector3.Transform(Vector3.UnitZ, rotation) * MathF.Min(s + template.m_Accelleration, max);
+            v += gravity * step;
+            var next = p + v * step;
+            if (next.Y <= floor)
+            {
+                var t = p.Y - next.Y > 1e-6f ? (p.Y - floor) / (p.Y - next.Y) : 1f;
+                return p + (next - p) * Math.Clamp(t, 0f, 1f);
+            }
+            p = next;
+        }
+        return p;
+    }
+
     // The angular velocity that turns `from` into `to` in `seconds`.
     private static Vector3 SpinBetween(Quaternion from, Quaternion to, float seconds)
     {

@@ -178,6 +178,11 @@ public partial class WeaponScript
             if (!scripted && m_RequiredTargetDot > -1f) pass = AimCheck(muzzleForward, launch, m_TargetPos);
         }
         else if (!m_ForceMuzzleAiming && m_TargetVec.LengthSquared() > 0f) rotation = Mathf.LookRotation(m_TargetVec);
+        // A shot that falls (a bomb) is launched above the point by its drop, so it comes down on it: aimed straight at
+        // it, it fell short of where the player pressed. The aim point stays the point itself.
+        var falls = !m_Target && m_TargetPos.LengthSquared() > 0f && !m_ForceMuzzleAiming && m_FirePrefabProj is { } shell
+            && shell.GetComponent<Rigidbody>() is { UseGravity: true };
+        if (falls) rotation = Mathf.LookRotation(ProjectileScript.DropLead(launch, m_TargetPos, m_FirePrefabProj!, Physics.Gravity, Time.FixedDeltaTime));
 
         if (m_ForceMuzzleAiming) rotation = Quaternion.Slerp(rotation, muzzleRotation, 0.6f);
         var spread = m_CurrentAccuracy + m_RandomSpread;
@@ -186,7 +191,7 @@ public partial class WeaponScript
         var direction = Vector3.Transform(Vector3.UnitZ, rotation);
         m_TargetVec = direction;
         // An aim point of none stays none: a distance to it would put a burst point where nobody aimed.
-        if (m_TargetPos.LengthSquared() > 0f) m_TargetPos = launch + direction * Vector3.Distance(launch, m_TargetPos);
+        if (m_TargetPos.LengthSquared() > 0f && !falls) m_TargetPos = launch + direction * Vector3.Distance(launch, m_TargetPos);
 
         if (useCameraRayCastForPosition)
         {

@@ -315,6 +315,30 @@ public sealed class DroneWeaponTests
         Assert.Equal(20f, f.Drone.reactiveSavedInBetween);
         Assert.Equal(1, f.Drone.m_GiftReactiveArmorCount);
     }
+    /// <summary>A bomb falls where the player pressed: aimed straight at the point, its drop put it short.</summary>
+    [Theory]
+    [InlineData(640f, 360f)]
+    [InlineData(640f, 200f)]
+    [InlineData(900f, 500f)]
+    public void ABomb_LandsUnderThePressPoint(float x, float y)
+    {
+        using var f = new DroneFixture(Near(WeaponType.Cannon_VJC1, WeaponType.Bomb_VJB1));
+        f.Drone.OnPlayerSelectWeapon(1);
+        f.Host.RunFrame();
+        var press = new Vector2(x, y);
+        Assert.True(Physics.Raycast(f.Camera.ScreenPointToRay(press), out var aim, 2500f));
+        f.Drone.FireCurrentWeapon(0, new Vector3(press, 0));
+        f.Host.RunFrame();
+        var bomb = EngineObject.FindObjectsOfType<ProjectileScript>().Single(p => p.GameObject.ActiveInHierarchy);
+        for (var i = 0; i < 600 && bomb.GameObject.ActiveInHierarchy; i++) f.Host.RunFrame();
+        Assert.False(bomb.GameObject.ActiveInHierarchy);
+        // Where it burst: a shot goes back to its pool where it ended.
+        var last = bomb.Transform.Position;
+        // Within a small part of its 6 m blast of the ground point under the press (it fell some 13 m short here).
+        var miss = new Vector2(last.X - aim.Point.X, last.Z - aim.Point.Z).Length();
+        Assert.True(miss < 1.5f, $"pressed {press} over {aim.Point}, burst at {last}, {miss} m away");
+    }
+
     [Fact]
     public void TheMissionsEnd_BurstsTheMissileInFlight_AndLeavesThePooledOnesAlone()
     {
