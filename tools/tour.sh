@@ -75,14 +75,17 @@ shot daily-rewards
 click 640 560 2                      # Claim
 shot daily-reward-claimed
 click 1043 136 2                     # close the calendar
-click 440 320 2.5                    # Story campaign
+click 440 320 1                      # the story campaign's mode button: its row
+shot home-story-mode
+click 357 403 2.5                    # its Missions
 shot story-map
 click 440 285 1.5                    # the Living Hell chapter
 click 1013 580 3                     # PLAY: the mission's loadout
 shot story-loadout
 click 63 43 2                        # Back to the map
 click 63 43 2                        # Back home
-click 840 320 2.5                    # Military campaign
+click 840 320 1                      # the military campaign's mode button
+click 757 403 2.5                    # its Missions
 shot military-campaign
 click 63 43 2
 click 840 426 2.5                    # Store, on its first tab

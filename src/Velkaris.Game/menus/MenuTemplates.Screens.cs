@@ -1,5 +1,9 @@
+using System.Globalization;
 using System.Numerics;
+using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
+using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
@@ -10,33 +14,71 @@ namespace Velkaris.Game.Menus;
 // The home screen and the hangar's stand-in.
 public static partial class MenuTemplates
 {
+    // The home screen lets the menu background's home art show through.
+    private static readonly Color HomeScreenColor = new(0.1f, 0.13f, 0.18f, 0.55f);
+
     private static void BuildHomeScreen(GameObject root)
     {
-        TemplateKit.FullScreenRoot(root, TemplateKit.ScreenColor);
+        TemplateKit.FullScreenRoot(root, HomeScreenColor);
         var panel = root.AddComponent<HomeScreenPanel>();
         panel.panelAnimators.Add(TemplateKit.ScreenTweens(root));
         TemplateKit.Label("Title", root.Transform, T("Label_Home", "Command centre"), 64, new Vector2(1400, 100), new Vector2(0, 250), TemplateKit.TitleColor);
         (string Name, string Key, string Fallback, Action<HomeScreenPanel> Click)[] buttons =
         [
-            ("StoryCampaign", "Label_StoryCampaign", "Story campaign", p => p.OpenStoryCampaign()),
-            ("MilitaryCampaign", "Label_MilitaryCampaign", "Military campaign", p => p.OpenMilitaryCampaign()),
             ("Hangar", "Label_Hangar", "Hangar", p => p.OpenHangar()),
             ("Store", "Label_Store", "Store", p => p.OpenStore()),
         ];
         for (var i = 0; i < buttons.Length; i++)
         {
             var (name, key, fallback, click) = buttons[i];
-            var button = TemplateKit.Button(name, root.Transform, T(key, fallback), new Vector2(520, 110), new Vector2(i % 2 == 0 ? -300 : 300, i < 2 ? 60 : -100), out _);
+            var button = TemplateKit.Button(name, root.Transform, T(key, fallback), new Vector2(520, 110), new Vector2(i % 2 == 0 ? -300 : 300, -100), out _);
             button.OnClick.AddListener(() => click(panel));
         }
         var pvp = TemplateKit.Button("PVP", root.Transform, T("Label_PVPArena", "PVP Arena"), new Vector2(420, 80), new Vector2(0, -395), out _);
         pvp.OnClick.AddListener(panel.OpenPvp);
         BuildDailyButtons(root, panel);
+        BuildSelectedDrone(root, panel);
+        // Built last, so an open mode button's row lies over the buttons below it.
+        BuildModeButton(root, panel, "StoryCampaign", "StoryMission", T("Label_StoryCampaign", "Story campaign"), GameMode.StoryMode, new Vector2(-300, 60));
+        BuildModeButton(root, panel, "MilitaryCampaign", "MilitaryMission", T("Label_MilitaryCampaign", "Military campaign"), GameMode.VK_StoryMode, new Vector2(300, 60));
         Store.News.NewsTemplates.AddStrip(root.Transform, new Vector2(340, 380), new Vector2(760, -10));
         var more = TemplateKit.Button("MoreGames", root.Transform, T("Label_MoreGames", "More games"), new Vector2(260, 90), new Vector2(-760, -270), out _,
             TemplateKit.SecondaryButtonColor);
         more.OnClick.AddListener(panel.OpenMoreGames);
         panel.MoreGamesButton = more;
+    }
+
+    // A mode button: its name and current sector; a press reveals the mode's mission and event buttons below it.
+    private static void BuildModeButton(GameObject root, HomeScreenPanel panel, string name, string missionName, string title, GameMode mode, Vector2 position)
+    {
+        var holder = UiFactory.CreateRect(name, root.Transform, new Vector2(520, 110), position);
+        var mode_ = holder.GameObject.AddComponent<VZ_HomeBtnPanel>();
+        mode_.fPanel = panel;
+        mode_.Mode = mode;
+        mode_.defaultPanelRectSize = new Vector2(520, 110);
+        mode_.newPanelRectSize = new Vector2(520, 280);
+        var back = UiFactory.CreateImage("Back", holder.Transform, TemplateKit.DialogColor, new Vector2(520, 110));
+        back.RectTransform.Pivot = new Vector2(0.5f, 1f);
+        back.RectTransform.AnchoredPosition = new Vector2(0, 55);
+        back.RaycastTarget = false;
+        mode_.m_PanelRect = back.RectTransform;
+        mode_.BtnPanel = TemplateKit.Button("Open", holder.Transform, title, new Vector2(520, 110), Vector2.Zero, out var caption);
+        caption.RectTransform.AnchoredPosition = new Vector2(0, 14);
+        mode_.m_SectorLabel = TemplateKit.Label("Sector", mode_.BtnPanel.Transform, "", 24, new Vector2(480, 36), new Vector2(0, -30));
+        var row = UiFactory.CreateRect("Row", holder.Transform, new Vector2(500, 100), new Vector2(0, -125));
+        mode_.BtnPanelsObj = row.GameObject;
+        mode_.m_MissionBtn = TemplateKit.Button(missionName, row.Transform, T("Label_Missions", "Missions"), new Vector2(235, 90), new Vector2(-125, 0), out _);
+        mode_.m_EventBtn = TemplateKit.Button(name + "Events", row.Transform, T("Label_Events", "Events"), new Vector2(235, 90), new Vector2(125, 0), out _,
+            TemplateKit.SecondaryButtonColor);
+        row.GameObject.SetActive(false);
+    }
+
+    // The selected drone's name and rating, above the left column.
+    private static void BuildSelectedDrone(GameObject root, HomeScreenPanel panel)
+    {
+        var box = UiFactory.CreateRect("SelectedDrone", root.Transform, new Vector2(360, 180), new Vector2(-760, 90));
+        panel.RodezName = TemplateKit.Label("RodezName", box.Transform, "", 34, new Vector2(360, 50), new Vector2(0, 60), TemplateKit.TitleColor);
+        panel.RatingValue = TemplateKit.Label("Rating", box.Transform, "", 40, new Vector2(360, 120), new Vector2(0, -25));
     }
 
     private static void BuildHangarStandIn(GameObject root)
@@ -56,6 +98,7 @@ public static partial class MenuTemplates
 /// The home screen: its buttons lead to both campaign maps, the hangar and the store; the daily mission button is
 /// set up each time the screen shows and refreshed every second while it does.
 /// </summary>
+[HeldState]
 public class HomeScreenPanel : F_Panel
 {
     public const float DailyRefreshSeconds = 1f;
@@ -63,14 +106,67 @@ public class HomeScreenPanel : F_Panel
     public DailyMissionObj? DailyMission;
     public Button? MoreGamesButton;
     public DailyRewardObj? DailyReward;
+    public RichText? RodezName, RatingValue;
+
+    private static Action<GameObject?>? s_btnPanelAnim { get => s_perGame.Value.BtnPanelAnim; set => s_perGame.Value.BtnPanelAnim = value; }
+
+    /// <summary>Raised by a mode button that opens; every mode button closes when another one opens.</summary>
+    public static event Action<GameObject?>? BtnPanelAnim { add => s_btnPanelAnim += value; remove => s_btnPanelAnim -= value; }
+
+    internal static void RaiseBtnPanelAnim(GameObject sender) => s_btnPanelAnim?.Invoke(sender);
 
     private float _nextDailyRefresh;
+
+    protected override void Awake()
+    {
+        MenuManager.OnEnableUIEvent?.Invoke(true);
+        base.Awake();
+    }
+
+    protected override void OnDestroy()
+    {
+        MenuManager.OnEnableUIEvent?.Invoke(false);
+        base.OnDestroy();
+    }
 
     protected override void Start()
     {
         base.Start();
         // A menu tutorial that runs on the home screen (the profile's) starts when the screen does.
         MessageManagerScript.OnFTUEProgressionEvent();
+        if (PersistentDataManager.playerData is not null) LoadDefaultRodez(PersistentDataManager.GetCurrentRodez());
+    }
+
+    public override void OnExit()
+    {
+        Hangar.RodezWeaponManager.Instance?.DestoryModelOnScreenChange();
+        base.OnExit();
+    }
+
+    /// <summary>Shows the drone's name and rating and asks the hangar's model stage for it.</summary>
+    public void LoadDefaultRodez(TypeInfoScript.RodezType type)
+    {
+        if (type != TypeInfoScript.RodezType.None) SetRodezData(StaticDataFinder.GetRodez(type.ToString()));
+        Hangar.RodezWeaponManager.RaiseSetUnit(Hangar.ModelType.Zorov, type.ToString());
+    }
+
+    /// <summary>The drone's name, and its rating over the top level's ("Max - " and the top rating once it is there).</summary>
+    public void SetRodezData(Static_Data.Drones.RodezStaticData? rodez)
+    {
+        if (rodez is null) return;
+        if (RodezName) RodezName!.Text = LocalizationPlatform.GetTranslatedText(rodez.nameKey);
+        if (RatingValue) RatingValue!.Text = RatingText(rodez, PersistentDataManager.GetPlayerRodezData(rodez.pk)?.upgradeLevel);
+    }
+
+    /// <summary>The rating text of a drone at an upgrade level, or of one the player does not own (no level).</summary>
+    public static string RatingText(Static_Data.Drones.RodezStaticData rodez, int? ownedLevel)
+    {
+        ArgumentNullException.ThrowIfNull(rodez);
+        float Rating(int level) => rodez.LevelWiseUpgrade.TryGetValue(level, out var entry) ? entry.Rating : 0f;
+        var max = Rating(rodez.LevelWiseUpgrade.Count - 1);
+        var current = ownedLevel is { } level ? Rating(level) : 0f;
+        if (ownedLevel is not null && max <= current) return "Max - " + max.ToString(CultureInfo.InvariantCulture);
+        return string.Format(CultureInfo.InvariantCulture, "<size=95>{0}</size>/{1}", current, max);
     }
 
     protected override void OnEnable()
@@ -96,14 +192,36 @@ public class HomeScreenPanel : F_Panel
 
     public const string PvpHomeScreenName = "PVP_Screen_HomeScreen";
 
-    /// <summary>The realtime matches' home once the player's level opens them; before that, the level they open at.</summary>
+    /// <summary>
+    /// The realtime matches' home once the player's level opens them; before that, the level they open at. The first
+    /// entry after the unlock pays the unlock reward in tickets once and shows it; its OK goes on to the PVP home.
+    /// </summary>
     public void OpenPvp()
     {
-        if (PersistentDataManager.playerData is not null && PersistentDataManager.GetPlayerLevel() < QVGameVariable.Instance.PVP_Unlock_LevelNumber)
+        var record = PersistentDataManager.playerData;
+        if (record is not null && PersistentDataManager.GetPlayerLevel() < QVGameVariable.Instance.PVP_Unlock_LevelNumber)
         {
+            D_Panel_PVPModeInfoPopup.okResponse = null;
             CallFunction(PanelFunctions.ActivatePopUp, [D_Panel_PVPModeInfoPopup.TemplateName]);
+            record.DisablePVPNewTag = true;
+            PersistentDataManager.SavePlayerData();
             return;
         }
+        if (record is { isPVP_Unlock_rewardGiven: false })
+        {
+            record.DisablePVPNewTag = true;
+            D_Panel_PVPModeRewardInfoPopup.SetLoginInformation(GoToPvpHome, true);
+            CallFunction(PanelFunctions.ActivatePopUp, [D_Panel_PVPModeRewardInfoPopup.TemplateName]);
+            PersistentDataManager.AdjustCurrency(nameof(CurrencyManagerScript.CurrencyType.Tickets), QVGameVariable.Instance.PVP_Unlock_Reward);
+            record.isPVP_Unlock_rewardGiven = true;
+            PersistentDataManager.SavePlayerData();
+            return;
+        }
+        GoToPvpHome();
+    }
+
+    private void GoToPvpHome()
+    {
         PersistentDataManager._gameMode = GameMode.PVPMode;
         Switch(PvpHomeScreenName, false);
     }
@@ -125,6 +243,12 @@ public class HomeScreenPanel : F_Panel
     {
         if (CanvasMenuMain.Instance is { } home) home.OnStoreBtnClick();
         else CallFunction(PanelFunctions.GoToState, [Store.D_Panel_Store.ScreenName]);
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Action<GameObject?>? BtnPanelAnim;
     }
 
     private void Switch(string screen, bool missionButton)

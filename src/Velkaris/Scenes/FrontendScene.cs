@@ -37,6 +37,7 @@ public static class FrontendScene
         Velkaris.Game.Hud.MenuFtueServices.Use(new Velkaris.Game.Analytics_Ads.AnalyticsMenuFtueLinks());
         // The tutorial works out what is due before the first screen opens.
         Velkaris.Game.Hud.MenuFtueScene.Create();
+        Velkaris.Game.Menus.MenuManager.Create();
         var canvas = UiFactory.CreateCanvas("MenuCanvas", 1);
         var toolkit = canvas.GameObject.AddComponent<Velkaris.Game.Ui.Widgets.UGUI>();
         toolkit.currencyListType = Velkaris.Game.Menus.MenuWidgets.CurrencyIcons();

@@ -1,3 +1,4 @@
+using Velkaris.Game.Tests.Menus;
 using Velkaris.Game.Menus;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;
@@ -73,7 +74,7 @@ public sealed class MenuFlowSceneTests
         {
             F_PanelManager.Self<F_PanelManager>()!.OnScreenSwitch(CanvasMenuMain.HomeScreenName);
             host.RunSeconds(0.6f);
-            ui.Click("StoryCampaign");
+            ui.OpenCampaign(military: false);
             host.RunSeconds(0.8f);
         });
         Assert.Equal(ZombieMissionScreen.ScreenName, state.ActiveScreen?.GameObject.Name);

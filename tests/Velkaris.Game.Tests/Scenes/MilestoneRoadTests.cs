@@ -1,3 +1,4 @@
+using Velkaris.Game.Tests.Menus;
 using Velkaris.Game.Boot.Screens;
 using Velkaris.Game.Boot.Startup;
 using Velkaris.Game.Hud;
@@ -174,7 +175,7 @@ public sealed class MilestoneRoadTests
 
                 run.Host.Step("the story campaign's Living Hell tab, its first mission", () =>
                 {
-                    run.Ui.Click("StoryCampaign");
+                    run.Ui.OpenCampaign(military: false);
                     run.Host.RunSeconds(0.8f);
                     if (state.ActiveScreen?.GameObject.Name != ZombieMissionScreen.ScreenName)
                     {
@@ -184,7 +185,7 @@ public sealed class MilestoneRoadTests
                             run.Ui.Click(popup.GetComponentsInChildren<Button>().First(b => b.GameObject.Name == "Close" && b.GameObject.ActiveInHierarchy).GameObject);
                             run.Host.RunSeconds(0.5f);
                         }
-                        run.Ui.Click("StoryCampaign");
+                        run.Ui.OpenCampaign(military: false);
                     }
                     run.Host.RunSeconds(0.8f);
                     Assert.True(ZombieMissionScreen.ScreenName == state.ActiveScreen?.GameObject.Name,

@@ -1,3 +1,4 @@
+using Velkaris.Game.Tests.Menus;
 using Velkaris.Game.Boot.Screens;
 using Velkaris.Game.Boot.Startup;
 using Velkaris.Game.Hud;
@@ -148,7 +149,7 @@ public sealed class NewPlayerRoadTests
                     else if (State.popUpHistory.Any(p => p && p.ActiveInHierarchy)) CloseStrayPopups();
                     else if (Screen == MilitaryMissionScreen.LoadoutScreen)
                         Ui.Click(PersistentDataManager.GetCurrentMissionStaticData()?.pk == mission ? MenuFtueSteps.Loadout + "PlayerLoadout/Heading/Ready" : HeaderBack);
-                    else if (Screen == CanvasMenuMain.HomeScreenName) Ui.Click(military ? "MilitaryCampaign" : "StoryCampaign");
+                    else if (Screen == CanvasMenuMain.HomeScreenName) Ui.OpenCampaign(military);
                     else if (Screen != (military ? MilitaryMissionScreen.ScreenName : CanvasMenuMain.ChallengeScreenName)) Ui.Click(HeaderBack);
                     else if (PersistentDataManager.GetCurrentMissionStaticData()?.pk != mission) Pick(mission);
                     else if (Screen == MilitaryMissionScreen.ScreenName) Ui.Click(MenuFtueSteps.Military + "Side/Play");
@@ -228,7 +229,7 @@ public sealed class NewPlayerRoadTests
             }
             if (Screen == CanvasMenuMain.ChallengeScreenName) return;
             GoHome();
-            Ui.Click("StoryCampaign");
+            Ui.OpenCampaign(military: false);
             Host.Until("the zombie map", () => Screen == CanvasMenuMain.ChallengeScreenName, 300);
             Host.RunSeconds(1f);
         }
@@ -251,7 +252,7 @@ public sealed class NewPlayerRoadTests
             if (Screen == MilitaryMissionScreen.ScreenName) return;
             if (Screen != CanvasMenuMain.HomeScreenName) Ui.Click(HeaderBack);
             Host.Until("home", () => Screen == CanvasMenuMain.HomeScreenName, 300);
-            Ui.Click("MilitaryCampaign");
+            Ui.OpenCampaign(military: true);
             Host.Until("the military map", () => Screen == MilitaryMissionScreen.ScreenName, 300);
             Host.RunSeconds(1f);
         }

@@ -197,10 +197,10 @@ public sealed class MenuShellTests
     }
 
     [Theory]
-    [InlineData("Missions", CanvasMenuMain.LoadoutScreenName, "Ready")]
-    [InlineData("Military campaign", "CanvasMilitaryMissionScreen", "Play")]
-    [InlineData("Story campaign", "ZombieMissionScreen", "Play")]
-    public void ScreensPlayButtons_AreNotCoveredByTheMenuCanvas(string homeButton, string screen, string play)
+    [InlineData("Missions", null, CanvasMenuMain.LoadoutScreenName, "Ready")]
+    [InlineData("Military campaign", "MilitaryMission", "CanvasMilitaryMissionScreen", "Play")]
+    [InlineData("Story campaign", "StoryMission", "ZombieMissionScreen", "Play")]
+    public void ScreensPlayButtons_AreNotCoveredByTheMenuCanvas(string homeButton, string? revealed, string screen, string play)
     {
         using var f = new MenuFixture(moreTemplates: t =>
         {
@@ -208,6 +208,8 @@ public sealed class MenuShellTests
             Velkaris.Game.Hangar.HangarTemplates.RegisterAll(t);
         });
         f.Ui.Click(homeButton);
+        // A campaign's mode button reveals its mission button.
+        if (revealed is not null) f.Ui.Click(revealed);
         f.Screens.Settle();
         f.Host.RunFrames(3);
         Assert.Equal(screen, f.Screens.Active);

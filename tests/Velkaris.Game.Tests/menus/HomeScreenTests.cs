@@ -1,0 +1,125 @@
+using Velkaris.Game.Menus;
+using Velkaris.Game.Player;
+using Velkaris.Game.Player.Records;
+using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Static_Data.Remote;
+using Xunit;
+
+namespace Velkaris.Game.Tests.Menus;
+
+/// <summary>The home screen's mode buttons, the selected drone's rating and the first PVP entry.</summary>
+public sealed class HomeScreenTests
+{
+    private static VZ_HomeBtnPanel Mode(string name) => GameObject.Find(name)!.GetComponent<VZ_HomeBtnPanel>()!;
+
+    [Fact]
+    public void AModeButton_OpensItsRow_ClosesWhenAnotherOpens_OrAfterFiveSeconds_AndItsMissionButtonOpensTheCampaign()
+    {
+        using var f = new MenuFixture(menuCanvas: false, moreTemplates: CampaignTemplates.Register);
+        var story = Mode("StoryCampaign");
+        var military = Mode("MilitaryCampaign");
+
+        f.Ui.Click("StoryCampaign");
+        Assert.True(story.IsOpen);
+        Assert.True(story.BtnPanelsObj!.ActiveSelf);
+        f.Ui.Click("MilitaryCampaign");
+        f.RunSeconds(0.5f);
+        Assert.Equal((false, false, true), (story.IsOpen, story.BtnPanelsObj.ActiveSelf, military.IsOpen));
+        f.RunSeconds(4.2f);
+        Assert.True(military.IsOpen);
+        f.RunSeconds(1f);
+        Assert.Equal((false, false), (military.IsOpen, military.BtnPanelsObj!.ActiveSelf));
+
+        f.Ui.OpenCampaign(military: false);
+        f.RunSeconds(1f);
+        Assert.Equal(ZombieMissionScreen.ScreenName, f.Screens.State.ActiveScreen!.GameObject.Name);
+    }
+
+    [Fact]
+    public void TheSectorLabel_ShowsTheCurrentMissionsTierOverTheModesTierCount()
+    {
+        using var f = new MenuFixture(menuCanvas: false, record: r =>
+        {
+            r.PlayerModeWiseData.RemoveAll(m => m.GMode == GameMode.VK_StoryMode);
+            r.PlayerModeWiseData.Add(new PlayerModeData { GMode = GameMode.VK_StoryMode, CurrentSelectedMissionID = "Military_T1_M2", TierCount = 3 });
+        });
+        var sector = LocalizationPlatform.GetTranslatedText("Label_Sector") + " ";
+        var tier = (int)StaticDataFinder.GetMission("Military_T1_M2")!.eTierNumber;
+        Assert.Equal(sector + tier + "/3", Mode("MilitaryCampaign").m_SectorLabel!.Text);
+    }
+
+    [Fact]
+    public void TheDronesRating_IsItsLevelsOverTheTopLevels_MaxOnceThere_AndZeroWhenNotOwned()
+    {
+        using var f = new MenuFixture(menuCanvas: false);
+        var pk = PersistentDataManager.GetCurrentRodezPK()!;
+        var drone = StaticDataFinder.GetRodez(pk)!;
+        var top = drone.LevelWiseUpgrade.Count - 1;
+        var max = drone.LevelWiseUpgrade[top].Rating;
+        var first = drone.LevelWiseUpgrade[0].Rating;
+        Assert.True(max > first, "the drone's top level rates above its first");
+
+        Assert.Equal($"<size=95>{first}</size>/{max}", HomeScreenPanel.RatingText(drone, 0));
+        Assert.Equal("Max - " + max, HomeScreenPanel.RatingText(drone, top));
+        Assert.Equal($"<size=95>0</size>/{max}", HomeScreenPanel.RatingText(drone, null));
+        var home = f.Screens.State.ActiveScreen!.GetComponent<HomeScreenPanel>()!;
+        Assert.Equal(LocalizationPlatform.GetTranslatedText(drone.nameKey), home.RodezName!.Text);
+        Assert.Equal(HomeScreenPanel.RatingText(drone, PersistentDataManager.GetPlayerRodezData(pk)!.upgradeLevel), home.RatingValue!.Text);
+    }
+
+    [Fact]
+    public void TheMenuBackground_FollowsTheActiveScreen_KeepingItForTheChallengeCampaign_AndRedForAZombieHangar()
+    {
+        using var f = new MenuFixture(menuCanvas: false, moreTemplates: CampaignTemplates.Register);
+        var bg = MenuManager.Create();
+        f.RunSeconds(0.2f);
+        string Shown() => string.Join(",", new[] { bg.HomeScreen!, bg.HangerScreen!, bg.MissionScreen! }.Where(o => o.ActiveSelf).Select(o => o.Name));
+
+        Assert.Equal("HomeBG", Shown());
+        Assert.Equal(new System.Numerics.Vector2(-400, 50), bg.Container!.AnchoredPosition);
+
+        PersistentDataManager._gameMode = GameMode.VK_StoryMode;
+        f.Screens.Go(CanvasMenuMain.LoadoutScreenName);
+        f.RunSeconds(0.2f);
+        Assert.Equal(("HangarBG", Color.White), (Shown(), bg.HangerBGImage!.Color));
+        Assert.Equal(System.Numerics.Vector2.Zero, bg.Container.AnchoredPosition);
+
+        f.Screens.Go(ZombieMissionScreen.ScreenName);
+        f.RunSeconds(0.2f);
+        Assert.Equal("HangarBG", Shown());
+
+        PersistentDataManager._gameMode = GameMode.StoryMode;
+        f.Screens.Go(CanvasMenuMain.LoadoutScreenName);
+        f.RunSeconds(0.2f);
+        Assert.Equal(bg.zombieHangerBGColor, bg.HangerBGImage.Color);
+
+        f.Screens.Go(Velkaris.Game.Store.D_Panel_Store.ScreenName);
+        f.RunSeconds(0.2f);
+        Assert.Equal("MissionBG", Shown());
+    }
+
+    [Fact]
+    public void TheFirstPvpEntryAfterTheUnlock_PaysTheTicketRewardOnce_AndShowsIt()
+    {
+        using var f = new MenuFixture(menuCanvas: false);
+        QVGameVariable.Instance.PVP_Unlock_LevelNumber = 0;
+        QVGameVariable.Instance.PVP_Unlock_Reward = 7;
+        var tickets = PersistentDataManager.GetCurrencyOwned(CurrencyManagerScript.CurrencyType.Tickets);
+        var home = f.Screens.State.ActiveScreen!.GetComponent<HomeScreenPanel>()!;
+
+        home.OpenPvp();
+        f.RunSeconds(0.5f);
+        Assert.Contains(D_Panel_PVPModeRewardInfoPopup.TemplateName, f.Popups);
+        Assert.Equal(tickets + 7, PersistentDataManager.GetCurrencyOwned(CurrencyManagerScript.CurrencyType.Tickets));
+        Assert.True(f.Record.isPVP_Unlock_rewardGiven);
+        Assert.True(f.Record.DisablePVPNewTag);
+
+        f.Screens.State.DeactivatePopUp(D_Panel_PVPModeRewardInfoPopup.TemplateName);
+        f.RunSeconds(0.5f);
+        home.OpenPvp();
+        f.RunSeconds(0.5f);
+        Assert.DoesNotContain(D_Panel_PVPModeRewardInfoPopup.TemplateName, f.Popups);
+        Assert.Equal(tickets + 7, PersistentDataManager.GetCurrencyOwned(CurrencyManagerScript.CurrencyType.Tickets));
+    }
+}
