@@ -45,6 +45,17 @@ public class MaxOutStarterOfferPack : AnimatedPopupPanel
 
     public static void InitializePack(ContentBundleStaticData? bundle) => s_bundle = bundle;
 
+    /// <summary>
+    /// The offer's own art, else the picture of the item it maxes out: a bundle without art left the picture empty.
+    /// </summary>
+    public static string? PictureOf(ContentBundleStaticData bundle)
+    {
+        ArgumentNullException.ThrowIfNull(bundle);
+        var own = "MaxoutOffer/" + bundle.imageUrl;
+        if (bundle.imageUrl.Length > 0 && OfferUi.Picture(own) is not null) return own;
+        return bundle.items.Select(i => PackRewardItem.Describe(i).Picture).FirstOrDefault(p => p is not null && OfferUi.Picture(p) is not null) ?? own;
+    }
+
     protected override void Start()
     {
         IsBackKeyEnable = BackButtonHandler.BackButtonEnabled;
@@ -53,7 +64,7 @@ public class MaxOutStarterOfferPack : AnimatedPopupPanel
         m_closeBtn?.OnClick.AddListener(OnExit);
         L_TimerText = Utility.FirstLetterUpperCase(LocalizationPlatform.GetTranslatedText("L_limitedTime")) + ":  <color=#47DAFF><size=50>{0}</size></color>";
         if (Bundle is not { } bundle) return;
-        if (string.IsNullOrEmpty(bundle.bundleImageUrl)) OfferUi.SetPicture(m_RawImage, "MaxoutOffer/" + bundle.imageUrl);
+        if (string.IsNullOrEmpty(bundle.bundleImageUrl)) OfferUi.SetPicture(m_RawImage, PictureOf(bundle));
         else
         {
             LoadingObj?.SetActive(true);

@@ -35,6 +35,17 @@ public sealed class MaxOutOfferPopupTests
         Assert.True(popup.m_buyButton!.GameObject.ActiveInHierarchy);
     }
 
+    // The shipped offer has no art of its own and its picture stayed empty.
+    [Fact]
+    public void AnOfferWithoutItsOwnArt_ShowsTheItemItMaxesOut()
+    {
+        using var f = new OfferPopupFixture();
+        Assert.Equal(string.Empty, OfferPopupFixture.Bundle(Pack).imageUrl);
+        var popup = Open(f);
+        Assert.NotEqual(default, popup.m_RawImage!.Texture);
+        Assert.StartsWith("RodezThumbnails/", MaxOutStarterOfferPack.PictureOf(OfferPopupFixture.Bundle(Pack)), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void AnUntimedOffer_ShowsNoCountdown_AndLeavesTheSavedOffer()
     {
