@@ -170,7 +170,7 @@ internal static class Load
         /// <summary>A guest login on the node: the room socket opens with its session.</summary>
         public async Task LoginAsync()
         {
-            using var form = new FormUrlEncodedContent([new("uid", "VZ_bench-" + Guid.NewGuid().ToString("N"))]);
+            using var form = new FormUrlEncodedContent([new("uid", "VZ_bench-" + Guid.NewGuid().ToString("N")), new("device_secret", Guid.NewGuid().ToString("N") + Guid.NewGuid().ToString("N"))]);
             using var reply = await s_http.PostAsync(new Uri(server, "api/user/login/unregistered/"), form);
             using var json = System.Text.Json.JsonDocument.Parse(await reply.Content.ReadAsStringAsync());
             Client.Dispose();
