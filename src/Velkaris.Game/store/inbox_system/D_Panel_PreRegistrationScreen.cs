@@ -2,6 +2,7 @@ using System.Collections;
 using Velkaris.Game.Foundation.Progress;
 using Velkaris.Game.Menus;
 using Velkaris.Game.Player;
+using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Widgets;
@@ -91,7 +92,10 @@ public class D_Panel_PreRegistrationScreen : F_Panel
             // The wait shows before the check starts: a service that is not set up answers within this call.
             CallFunction(PanelFunctions.ActivatePopUp, [LoadingOverlay]);
             QVProgressBar_Circle.ShowProgressBar(ProgressBarPosition.RIGHT_BOTTOM, 0, null, 2, 10);
-            QVQRCodeManager.CheckCodeWithServer(InputCode, null, OnServerResponse);
+            // A promotion code goes to the redeem service when no pre-registration service is set up (the game's own
+            // server answers redeem codes by default); before, the screen only ever said no service was set up.
+            if (!QVQRCodeManager.IsConfigured && ReedemReward.IsConfigured) ReedemReward.Reedem(InputCode, OnRedeemed);
+            else QVQRCodeManager.CheckCodeWithServer(InputCode, null, OnServerResponse);
         }
         UGUI.OnEnableBG?.Invoke(true);
     }
@@ -107,6 +111,35 @@ public class D_Panel_PreRegistrationScreen : F_Panel
             return;
         }
         StartCoroutine(Failure(MessageKey(reply)));
+    }
+
+    /// <summary>The redeem service's answer: its reward is paid and shown, or the failure says why.</summary>
+    public void OnRedeemed(ReedemRewardData data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        BackButtonHandler.BackButtonEnabled = _isBackHandler;
+        CallFunction(PanelFunctions.DeactivatePopUp, [LoadingOverlay]);
+        QVProgressBar_Circle.HideProgressBar();
+        if (!data.IsError && GameDataUtility.GetRewardData(data.DeveloperData) is { } item)
+        {
+            var manager = Manager();
+            ExitPanel(null);
+            PersistentDataManager.AddRewardItemToPlayerInventory(item, "");
+            PersistentDataManager.SavePlayerData();
+            // Granted: a second try of the code is answered here as already claimed.
+            data.IsCollected = true;
+            D_Panel_SimpleOk_ImboxReward.SetPopUpInformation("Label_PromoCode", "Key_CodeRedeemed", "", null, false, item);
+            manager?.ActivatePopUp([ScreenTemplateNamesInbox.InboxReward]);
+            return;
+        }
+        EngineLog.Log("promo code: not redeemed (" + data.ErrorCode + " " + data.ErrorDesc + ")");
+        StartCoroutine(Failure(data.ErrorCode switch
+        {
+            _ when !data.IsError => "Key_SERVER_ERR_NULL",
+            Error.E003 => "Key_CodeAlreadyClaimed",
+            Error.E000 => "Key_CodeError",
+            _ => "Key_CodeInvalid",
+        }));
     }
 
     /// <summary>The failure message key of a reply that did not grant anything.</summary>

@@ -63,6 +63,11 @@ public static class QVQRCodeManager
     /// <summary>The error code of the answer given, without asking, when no service address or key pair is set.</summary>
     public const string NotConfigured = "NOT_CONFIGURED";
 
+    /// <summary>Whether the pre-registration code service has an address and its key pair; asks nothing, logs nothing.</summary>
+    public static bool IsConfigured =>
+        ServerUrlPolicy.IsAllowed(ProjectManager.Instance?.qrCodeUrlDomain is { Length: > 0 } host ? host + CheckPath : null)
+        && ProjectManager.Instance is { qrCodeKey.Length: 32, qrCodeIv.Length: 16 };
+
     public static void CheckQRCodeWithServer(string? code, string? email, OnQRCodeCheckComplete? callback) => CheckCodeWithServer(code, email, callback);
 
     /// <summary>Posts the check; the e-mail is not sent.</summary>

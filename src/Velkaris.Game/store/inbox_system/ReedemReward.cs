@@ -167,6 +167,9 @@ public static class ReedemReward
     /// <summary>The requests' time-out; tests shorten it.</summary>
     internal static int RequestTimeoutSeconds { get => s_perGame.Value.RequestTimeoutSeconds; set => s_perGame.Value.RequestTimeoutSeconds = value; }
 
+    /// <summary>Whether a redeem service address is set (and allowed); asks nothing.</summary>
+    public static bool IsConfigured => Url() is not null;
+
     public static void Reedem(string? code, ReedemRewardDelegate? callback)
     {
         var data = new ReedemRewardData(code ?? "");
