@@ -117,6 +117,26 @@ public sealed class ClanNoticeTests
         Assert.True(AsyncTestKit.Controller.player.IsJoinedToClan(ClanTests.ClanId));
     }
 
+    [Fact]
+    public void AMemberLeftNotice_FetchesTheFeedOnlyForThePlayersOwnClan()
+    {
+        var (kit, clans) = LoggedIn();
+        using var _ = kit;
+        ClanTests.Join(kit, clans);
+        AsyncTestKit.Controller.StopClanActivityPolling();
+        kit.Settle();
+        var feed = $"groups/clan/{ClanTests.ClanId}/activities";
+        var before = kit.Fake.RequestsTo(feed).Count;
+
+        Deliver(kit, Message(TQMsgType.MSG_TYPE_GROUP_MEMBER_LEFT, custom: ("clan_id", Other)));
+        kit.Settle();
+        Assert.Equal(before, kit.Fake.RequestsTo(feed).Count);
+
+        Deliver(kit, Message(TQMsgType.MSG_TYPE_GROUP_MEMBER_LEFT, custom: ("clan_id", ClanTests.ClanId)));
+        kit.Settle();
+        Assert.Equal(before + 1, kit.Fake.RequestsTo(feed).Count);
+    }
+
     private static JsonObject EventJoined(string eventType, string groupType, string groupId) => new()
     {
         ["custom"] = new JsonObject
