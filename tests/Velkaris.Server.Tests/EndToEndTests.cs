@@ -78,6 +78,41 @@ public sealed class EndToEndTests(Backends servers)
     }
 
     [Fact]
+    public async Task AGameWithAnothersDeviceId_ButNotItsSecret_GetsNoWayIntoItsAccount()
+    {
+        // The device id used to be the guest login's only credential, and other players' reads could show it.
+        var root = Directory.CreateTempSubdirectory("velk-e2e-").FullName;
+        try
+        {
+            var server = servers.Server(Backends.Sqlite).BaseUrl;
+            var owner = new GameProcess(Path.Combine(root, "owner"), server);
+            var road = await owner.RoadAsync(Step("login"), Step("add_currency", ("amount", 321)), Step("save"));
+            var ownerId = (string)road[0]!["value"]!;
+            var secretFiles = Directory.GetFiles(Path.Combine(owner.DataDir, "secure"), "devicesecret*");
+            Assert.Single(secretFiles);
+
+            // Another game given the owner's device id alone (its install id) is refused, and plays on offline.
+            var thief = new GameProcess(Path.Combine(root, "thief"), server);
+            Directory.CreateDirectory(thief.DataDir);
+            File.Copy(Path.Combine(owner.DataDir, "install_id"), Path.Combine(thief.DataDir, "install_id"));
+            var tried = await thief.TryRoadAsync(Step("login"));
+            Assert.False((bool)tried[0]!["ok"]!, tried.ToJsonString());
+
+            // With the secret beside it (the whole data folder moved to another machine) the same account opens.
+            var moved = new GameProcess(Path.Combine(root, "moved"), server);
+            Directory.CreateDirectory(Path.Combine(moved.DataDir, "secure"));
+            File.Copy(Path.Combine(owner.DataDir, "install_id"), Path.Combine(moved.DataDir, "install_id"));
+            File.Copy(secretFiles[0], Path.Combine(moved.DataDir, "secure", Path.GetFileName(secretFiles[0])));
+            var opened = await moved.RoadAsync(Step("login"));
+            Assert.Equal(ownerId, (string?)opened[0]!["value"]);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    [Fact]
     public async Task ServerAway_TheGameKeepsItsLocalSave_AndItsNextStartUpSyncsIt()
     {
         var root = Directory.CreateTempSubdirectory("velk-e2e-").FullName;
