@@ -12,7 +12,7 @@ public sealed class ChatSafetyTests(Backends servers)
 {
     private const string AppId = "velkaris-chat", Secret = "chat-secret-1";
 
-    private static readonly string[] s_chatOn = ["--Velkaris:Platform:AppId=" + AppId, "--Velkaris:Platform:SecretKey=" + Secret];
+    private static readonly string[] s_chatOn = ["--Velkaris:Platform:AppId=" + AppId, "--Velkaris:Platform:SecretKey=" + Secret, "--Velkaris:Platform:ChatRecheckSeconds=1"];
 
     [Fact]
     public async Task AnOutsider_CannotReadOrWriteAClansChannel_NorAskItsHistory_NorChatUnderAMembersNick()
@@ -64,6 +64,22 @@ public sealed class ChatSafetyTests(Backends servers)
             Assert.False(intruder.Registered);
         }
         Assert.True(aliceChat.Irc.IsRegistered);
+
+        // A member who leaves the clan is taken out of its channel and hears it no more.
+        var carol = await wire.NewPlayerAsync();
+        await wire.OkAsync("POST", $"groups/clan/{clan[1..]}/user/{carol.Path}/join", carol);
+        using var carolChat = Chatter.Connect(await JoinReplyAsync(wire, carol));
+        await carolChat.UntilAsync(() => carolChat.Irc.IsRegistered, "carol registered");
+        carolChat.Irc.Join(clan);
+        await carolChat.UntilAsync(() => carolChat.Irc.Channels.Contains(clan), "carol in the clan's channel");
+        await wire.OkAsync("POST", $"groups/clan/{clan[1..]}/user/{carol.Path}/leave", carol);
+        await carolChat.UntilAsync(() => !carolChat.Irc.Channels.Contains(clan), "carol out of the clan's channel");
+        aliceChat.Irc.SendMessage(clan, "after carol left");
+        carolChat.Irc.Join("#" + AppId);
+        await carolChat.UntilAsync(() => carolChat.Irc.Channels.Contains("#" + AppId), "carol in the application's channel");
+        aliceChat.Irc.SendMessage("#" + AppId, "third marker");
+        await carolChat.UntilAsync(() => carolChat.Said.Contains("third marker"), "carol hears the marker");
+        Assert.DoesNotContain("after carol left", carolChat.Said);
     }
 
     [Fact]

@@ -11,7 +11,8 @@ namespace Velkaris.Server.Platform;
 /// the chat server hears of it. The gate then registers the player on the chat server (whose password only this
 /// server knows) under that nick, and passes lines both ways, letting a player join only the channels it may be in,
 /// speak only in the channels it joined, and not change its nick. Joining again under one's own nick ends the
-/// player's older connection, as a reconnect after a lost line does.
+/// player's older connection, as a reconnect after a lost line does. Every little while the gate asks again whether
+/// each player may still be in its channels, and takes it out of those it may no longer be in (a clan left).
 /// </summary>
 internal sealed class ChatGate : IDisposable
 {
@@ -27,8 +28,11 @@ internal sealed class ChatGate : IDisposable
     private readonly CancellationTokenSource _stop = new();
     private readonly ConcurrentDictionary<string, GateConnection> _byNick = new(StringComparer.OrdinalIgnoreCase);
 
-    public ChatGate(int port, string upstream, string upstreamPassword, ChatServer owner, ILogger log)
+    private readonly TimeSpan _recheck;
+
+    public ChatGate(int port, string upstream, string upstreamPassword, ChatServer owner, ILogger log, TimeSpan recheck)
     {
+        _recheck = recheck;
         _upstream = upstream;
         _upstreamPassword = upstreamPassword;
         _owner = owner;
@@ -98,6 +102,7 @@ internal sealed class ChatGate : IDisposable
                     if (await RegisterAsync(fromPlayer, upstream, link.Token).ConfigureAwait(false))
                     {
                         var up = PumpUpAsync(new LineReader(_up), link.Token);
+                        var recheck = RecheckAsync(link.Token);
                         try { await PumpDownAsync(fromPlayer, link.Token).ConfigureAwait(false); }
                         finally
                         {
@@ -105,6 +110,7 @@ internal sealed class ChatGate : IDisposable
                             Write(_up, "QUIT :gone");
                             link.Cancel();
                             await Quiet(up).ConfigureAwait(false);
+                            await Quiet(recheck).ConfigureAwait(false);
                         }
                     }
                 }
@@ -256,6 +262,23 @@ internal sealed class ChatGate : IDisposable
                     default:
                         Write(_down, $":{ServerName} 421 {_nick} {Token(command)} :Unknown command");
                         break;
+                }
+            }
+        }
+
+        // A channel the player may no longer be in is left for it, and the player is told as by any part.
+        private async Task RecheckAsync(CancellationToken ct)
+        {
+            while (!ct.IsCancellationRequested)
+            {
+                await Task.Delay(gate._recheck, ct).ConfigureAwait(false);
+                foreach (var channel in _joined.Keys.ToArray())
+                {
+                    bool still;
+                    try { still = await gate._owner.MayJoinAsync(Player, channel).ConfigureAwait(false); }
+                    catch (Exception e) when (e is System.Data.Common.DbException or InvalidOperationException or TimeoutException) { continue; }
+                    if (still || !_joined.TryRemove(channel, out _)) continue;
+                    Write(_up, $"PART {channel} :no longer yours");
                 }
             }
         }

@@ -57,6 +57,9 @@ public sealed class PlatformSettings
     /// </summary>
     public string ChatPassword { get; set; } = "";
 
+    /// <summary>Seconds between the chat gate's checks that each player may still be in the channels it is in.</summary>
+    public int ChatRecheckSeconds { get; set; } = 30;
+
     /// <summary>Seconds between the rounds that settle ended leagues.</summary>
     public int LeagueSettleSeconds { get; set; } = 30;
 
