@@ -225,6 +225,10 @@ public sealed class PvpScreenTests : IDisposable
         Assert.Equal(wallet, shown[^1]);
         Assert.True(shown.Count(v => v > wallet - 160 && v < wallet) >= 10, "the count-up shows its steps: " + string.Join(",", shown.Distinct()));
         Assert.True(screen.m_NextBtn.GameObject.ActiveSelf);
+        // The card says what was won; the balance beside the title is named as the wallet (unnamed it read as the win).
+        Assert.Equal("160", screen.m_cardList[0].GetComponent<D_Panel_PVPRewardCardAnim>()!.m_quantity!.Text);
+        Assert.True(screen.m_walletLabel is { ActiveInHierarchy: true });
+        Assert.Equal("Wallet", screen.m_walletLabel.GetComponent<TextGraphic>()!.Text);
         _f.Ui.Click(screen.m_NextBtn.GameObject);
         _f.RunSeconds(0.5f);
         Assert.Equal(D_Panel_PVPHomeScreen.TemplateName, _f.Screens.Active);

@@ -11,8 +11,8 @@ namespace Velkaris.Game.Pvp.Screens;
 
 /// <summary>
 /// "PVP_Screen_RewardScreen": presents what the match paid (the rank reward and the progression reward, merged by
-/// kind) one card after another, each counter counting from the balance before the reward to the wallet's; the
-/// rewards are already in the wallet, this screen only shows them.
+/// kind) one card after another, each with the amount won, while the wallet's counters (named as the wallet) count
+/// from the balance before the reward to the wallet's; the rewards are already in the wallet, this screen only shows them.
 /// </summary>
 public class D_Panel_PVPRewardScreen : F_Panel
 {
@@ -25,6 +25,9 @@ public class D_Panel_PVPRewardScreen : F_Panel
     public Transform? m_transformContainer;
     public Transform? m_hudContainer;
     public Transform? m_presentSpot;
+
+    /// <summary>Names the counters as the wallet; shown with the first counter.</summary>
+    public GameObject? m_walletLabel;
 
     public PVP_ScoreData? MyPlayerScore;
     public PVPFightData? _Fightdata;
@@ -149,6 +152,7 @@ public class D_Panel_PVPRewardScreen : F_Panel
             var before = PersistentDataManager.GetCurrencyOwned(currency) - reward._quantity;
             counter?.OnInitializedPvpReward(new PurchaseCost(currency, before), currencyListType);
             m_hudCurrencyList.Add(counter);
+            m_walletLabel?.SetActive(true);
         }
     }
 

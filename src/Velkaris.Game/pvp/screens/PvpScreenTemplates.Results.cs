@@ -87,6 +87,11 @@ public static partial class PvpScreenTemplates
         layout.ChildForceExpandWidth = false;
         layout.ChildForceExpandHeight = false;
         panel.m_hudContainer = hud.Transform;
+        // The counters are the wallet, counting up to its balance: unnamed under the title they read as the amount won.
+        var walletLabel = Text("WalletLabel", hud.Transform, T("Label_Wallet", "Wallet"), 34, new Vector2(200, 60), Vector2.Zero, new Color(0.75f, 0.8f, 0.9f, 1));
+        walletLabel.GameObject.AddComponent<LayoutElement>().PreferredWidth = 200;
+        walletLabel.GameObject.SetActive(false);
+        panel.m_walletLabel = walletLabel.GameObject;
         var counter = UiFactory.CreateRect("Counter", root.Transform, new Vector2(280, 60), new Vector2(0, -500));
         counter.GameObject.AddComponent<CanvasGroup>();
         counter.GameObject.AddComponent<LayoutElement>().PreferredWidth = 280;
