@@ -76,18 +76,31 @@ public sealed class GameSeamTests : IDisposable
         Assert.Equal(hangar.Engine.NoReqMeetForMission == hangar.Engine.NoReqForMission, verdict);
     }
 
-    [Fact]
-    public void DisplayedName_IsTheSocialName_OnlyWhileTheSocialLoginIsActive()
+    // A restore through the social login showed the social account's name in place of the player's own, and every
+    // new player was called by the same default name.
+    [Theory]
+    [InlineData("Pilot", false, false, "Pilot")]
+    [InlineData("Pilot", false, true, "Pilot")]
+    [InlineData(PlayerData.DefaultDisplayName, false, true, "Social Name")]
+    [InlineData(PlayerData.DefaultDisplayName, true, true, PlayerData.DefaultDisplayName)]
+    [InlineData(PlayerData.DefaultDisplayName, false, false, "tagged")]
+    public void DisplayedName_IsThePlayersOwn_ElseTheSocialNameWhileThatLoginIsActive_ElseATaggedDefault(string own, bool created, bool socialActive, string expected)
     {
         var sdk = new ScriptedSocialSdk();
         using var scope = SocialNetwork.Use(sdk);
-        _game.Progress.PlayerData = new PlayerData { userDisplayName = "Pilot", facebookName = "Social Name" };
+        _game.Progress.PlayerData = new PlayerData { pk = "player-1", userDisplayName = own, ISUserDisplayNameCreated = created, facebookName = "Social Name" };
         new GameObject("FacebookManager").AddComponent<FacebookManager>();
         _host.RunFrame();
-
-        Assert.Equal("Pilot", PersistentDataManager.playerData!.GetDisplayedUserName());
-        sdk.IsLoggedIn = true;
-        Assert.Equal("Social Name", PersistentDataManager.playerData.GetDisplayedUserName());
+        sdk.IsLoggedIn = socialActive;
+        var shown = PersistentDataManager.playerData!.GetDisplayedUserName();
+        if (expected != "tagged")
+        {
+            Assert.Equal(expected, shown);
+            return;
+        }
+        Assert.Matches("^" + PlayerData.DefaultDisplayName + " [0-9]{4}$", shown);
+        Assert.Equal(shown, PlayerData.DefaultNameFor("player-1"));
+        Assert.NotEqual(shown, PlayerData.DefaultNameFor("player-2"));
     }
 
     [Fact]

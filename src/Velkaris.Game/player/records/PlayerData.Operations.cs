@@ -94,9 +94,26 @@ public partial class PlayerData
 
     public StoryEventData? GetStoryEvent(string? key) => storyEvents.Find(s => s.pk == key);
 
-    /// <summary>The social-network name while that login is active, else the chosen display name.</summary>
-    public string? GetDisplayedUserName() =>
-        !string.IsNullOrEmpty(facebookName) && PersistentDataManager.Services.IsSocialLoginActive() ? facebookName : userDisplayName;
+    /// <summary>
+    /// The name the player chose, which stays theirs whatever account is linked; without one, the social-network name
+    /// while that login is active; else the default name with a tag made from the player's id, so two new players
+    /// are not both called by the same name.
+    /// </summary>
+    public string? GetDisplayedUserName()
+    {
+        var own = !string.IsNullOrEmpty(userDisplayName) && userDisplayName != DefaultDisplayName;
+        if (own || ISUserDisplayNameCreated) return userDisplayName;
+        if (!string.IsNullOrEmpty(facebookName) && PersistentDataManager.Services.IsSocialLoginActive()) return facebookName;
+        return DefaultNameFor(pk);
+    }
+
+    /// <summary>The default name and four digits of the id's digest; the default alone without an id.</summary>
+    public static string DefaultNameFor(string? playerId)
+    {
+        if (string.IsNullOrEmpty(playerId)) return DefaultDisplayName;
+        var digest = System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(playerId));
+        return DefaultDisplayName + " " + (BitConverter.ToUInt32(digest, 0) % 10000).ToString("D4", System.Globalization.CultureInfo.InvariantCulture);
+    }
 
     public string? GetCustomDisplayName() => userDisplayName;
 
