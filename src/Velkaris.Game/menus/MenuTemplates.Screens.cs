@@ -226,9 +226,21 @@ public class HomeScreenPanel : F_Panel
         Switch(PvpHomeScreenName, false);
     }
 
-    /// <summary>The cross-promotion screen once a promoted game's picture is cached; a notice until then.</summary>
+    /// <summary>The not-connected notice; its OK runs the response.</summary>
+    public static void NoInterNetPopUp(Action? response = null)
+    {
+        D_Panel_SimpleOk.SetPopUpInformation("Label_NotConnectedTitle", "Label_NotConnectedBody", response, false, null, null);
+        F_PanelManager.Self<F_PanelManager>()?.ActivatePopUp([Ui.Framework.Templates.ScreenTemplateNames.SimpleOkPopup]);
+    }
+
+    /// <summary>The cross-promotion screen once a promoted game's picture is cached; a notice until then, and without a connection.</summary>
     public void OpenMoreGames()
     {
+        if (!Utility.CheckInternetConnectionWithOutHittingURL())
+        {
+            NoInterNetPopUp();
+            return;
+        }
         if (!Store.News.MoreGameController.Instance.CanShowMoreGameBtn())
         {
             D_Panel_SimpleOk.SetPopUpInformation("Label_MoreGames", "Label_MoreGamesNone", null, true, null, null);

@@ -99,6 +99,19 @@ public sealed class HomeScreenTests
         Assert.Equal("MissionBG", Shown());
     }
 
+    [Theory]
+    [InlineData(false, "Label_NotConnectedBody")]
+    [InlineData(true, "Label_MoreGamesNone")]
+    public void MoreGames_WithoutAConnection_SaysSo_AndWithoutAGameToShow_SaysThat(bool internet, string body)
+    {
+        using var f = new MenuFixture(menuCanvas: false);
+        f.Internet = internet;
+        f.Ui.Click("MoreGames");
+        f.RunSeconds(0.5f);
+        var popup = f.Popup<D_Panel_SimpleOk>(Velkaris.Game.Ui.Framework.Templates.ScreenTemplateNames.SimpleOkPopup);
+        Assert.Equal(LocalizationPlatform.GetTranslatedText(body), popup.m_body!.Text);
+    }
+
     [Fact]
     public void TheFirstPvpEntryAfterTheUnlock_PaysTheTicketRewardOnce_AndShowsIt()
     {
