@@ -118,4 +118,27 @@ public class HangarRoadTests
         Assert.True(loadout.m_readyButton!.GameObject.ActiveInHierarchy);
         Assert.DoesNotContain(loadout.GetComponentsInChildren<Velkaris.Engine.UI.Widgets.Image>(), i => i.IsActiveAndEnabled && i.GameObject.Name == "Icon" && i.Sprite is null);
     }
+
+    // The drone's requirement row offers the upgrade the heading offers: "Upgrade 2500" stood twice over the drone.
+    [Fact]
+    public void TheDronesUpgrade_IsOfferedOnce_WhenTheRequirementRowAsksForIt()
+    {
+        using var f = new MenuFixture();
+        HangarTemplates.RegisterAll(f.Screens.Framework.Templates);
+        using var services = HangarServices.Use(new MenuHangarServices());
+        var requirements = new GameObject("requirements").AddComponent<RecommendationSystemController>();
+        f.Host.RunFrame();
+        Velkaris.Scenes.MenuFlow.MenuFlowScene.PrepareDemoRecord();
+        PersistentDataManager._gameMode = GameMode.VK_StoryMode;
+        PersistentDataManager.SetCurrentMission("Military_T1_M2");
+        F_StateManager.self!.IsClickMissionBtn = true;
+        F_PanelManager.Self<F_PanelManager>()!.OnScreenSwitch(ScreenTemplateNamesHangar.Screen);
+        f.RunSeconds(2f);
+
+        var loadout = CanvasLoadout.Instance!.playerLoadout!;
+        Assert.True(loadout.m_RodezRecommeded!.GameObject.ActiveInHierarchy);
+        var offers = loadout.m_RodezRecommeded.Transform.Parent!.GetComponentsInChildren<Velkaris.Engine.UI.Typography.TextGraphic>()
+            .Where(t => t.IsActiveAndEnabled && t.Text.StartsWith(Velkaris.Game.Static_Data.Localization.LocalizationPlatform.GetTranslatedText("Label_Upgrade"), StringComparison.Ordinal)).ToList();
+        Assert.Single(offers);
+    }
 }
