@@ -101,7 +101,7 @@ public static class HangarModels
         return part;
     }
 
-    private static void BuildDrone(GameObject root, RodezStaticData drone)
+    internal static void BuildDrone(GameObject root, RodezStaticData drone)
     {
         root.AddComponent<RodezWeaponAnimationController>();
         var body = Tint(drone.pk, drone.IsPremimu ? 0.75f : 0.45f);
@@ -114,8 +114,10 @@ public static class HangarModels
             // A capsule's length is its height (y, 2 units at scale 1): turned to lie along z, it is scaled along y.
             Part(PrimitiveType.Capsule, "Fuselage", t, body, Vector3.Zero, new Vector3(0.55f, 1.3f, 0.55f), new Vector3(90, 0, 0));
             Part(PrimitiveType.Cube, "Wing", t, body, new Vector3(0, 0.05f, 0.1f), new Vector3(4.2f, 0.08f, 0.7f));
-            Part(PrimitiveType.Cube, "Tail", t, body, new Vector3(0, 0.35f, -1.2f), new Vector3(1.4f, 0.06f, 0.4f), new Vector3(0, 0, 0));
-            Part(PrimitiveType.Cube, "Fin", t, dark, new Vector3(0, 0.55f, -1.25f), new Vector3(0.06f, 0.5f, 0.4f));
+            // The tail plane sits on the fuselage and the fin stands on it, in the body's colour: above the fuselage's
+            // tapered end they floated free, and the dark fin read as a black box beside the model.
+            Part(PrimitiveType.Cube, "Tail", t, body, new Vector3(0, 0.2f, -1.0f), new Vector3(1.4f, 0.06f, 0.4f));
+            Part(PrimitiveType.Cube, "Fin", t, body, new Vector3(0, 0.42f, -1.05f), new Vector3(0.06f, 0.4f, 0.4f));
             Part(PrimitiveType.Sphere, "Sensor", t, dark, new Vector3(0, -0.35f, 0.9f), new Vector3(0.35f));
         }
         else

@@ -40,4 +40,48 @@ public sealed class HangarStageTests
         Assert.NotNull(PlayerEnergyController.Instance);
         Assert.Matches(@"^\d\d / \d\d$", ScreenFramework.Current.StateManager!.uiConstants!.GetComponentInChildren<CanvasMenuHeader>()!.EnergyData!.Text);
     }
+
+    // The Predator's tail and its dark fin floated above the fuselage's tapered end: a black box beside the model.
+    [Fact]
+    public void EveryDroneModel_IsOnePiece_NoPartFloatsFreeOfTheOthers()
+    {
+        using var host = new HeadlessHost();
+        Assert.True(Velkaris.Game.Static_Data.StaticDataBootstrap.LoadShipped());
+        var loose = new List<string>();
+        foreach (var drone in Velkaris.Game.Static_Data.Lookups.StaticDataFinder.GetAllDrones())
+        {
+            var root = new GameObject(drone.pk);
+            HangarModels.BuildDrone(root, drone);
+            var parts = root.GetComponentsInChildren<Velkaris.Engine.Rendering.MeshRenderer>().Select(r => (r.GameObject.Name, Box: BoxOf(r))).ToList();
+            // Joined: the parts that touch the first, then those that touch any joined one.
+            var joined = new HashSet<int> { 0 };
+            for (var grew = true; grew;)
+            {
+                grew = false;
+                for (var a = 0; a < parts.Count; a++)
+                    if (!joined.Contains(a) && joined.Any(b => Touch(parts[a].Box, parts[b].Box))) grew = joined.Add(a);
+            }
+            loose.AddRange(Enumerable.Range(0, parts.Count).Where(k => !joined.Contains(k)).Select(k => drone.pk + "/" + parts[k].Name));
+        }
+        Assert.Empty(loose);
+    }
+
+    // The world box of a unit primitive: capsules and cylinders are two units tall, the rest one unit each way.
+    private static (System.Numerics.Vector3 Min, System.Numerics.Vector3 Max) BoxOf(Velkaris.Engine.Rendering.MeshRenderer r)
+    {
+        var half = r.Shape is Velkaris.Engine.Rendering.PrimitiveType.Capsule or Velkaris.Engine.Rendering.PrimitiveType.Cylinder
+            ? new System.Numerics.Vector3(0.5f, 1f, 0.5f) : new System.Numerics.Vector3(0.5f);
+        var min = new System.Numerics.Vector3(float.MaxValue);
+        var max = new System.Numerics.Vector3(float.MinValue);
+        for (var c = 0; c < 8; c++)
+        {
+            var corner = r.Transform.TransformPoint(new System.Numerics.Vector3((c & 1) == 0 ? -half.X : half.X, (c & 2) == 0 ? -half.Y : half.Y, (c & 4) == 0 ? -half.Z : half.Z));
+            min = System.Numerics.Vector3.Min(min, corner);
+            max = System.Numerics.Vector3.Max(max, corner);
+        }
+        return (min, max);
+    }
+
+    private static bool Touch((System.Numerics.Vector3 Min, System.Numerics.Vector3 Max) a, (System.Numerics.Vector3 Min, System.Numerics.Vector3 Max) b) =>
+        a.Min.X <= b.Max.X && b.Min.X <= a.Max.X && a.Min.Y <= b.Max.Y && b.Min.Y <= a.Max.Y && a.Min.Z <= b.Max.Z && b.Min.Z <= a.Max.Z;
 }
