@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Velkaris.Server.Tests;
 
 /// <summary>
@@ -122,6 +124,50 @@ public sealed class PlatformRaceTests(PlatformBackends servers)
             await AtOnceAsync(Calls, _ => wire.OkAsync("POST", $"groups/clan/{clan}/user/{asker.Path}/join", asker));
             var requests = (await wire.OkAsync("GET", $"groups/clan/{clan}/membership/requests", owner, ("mode", owner.Mode), ("id", owner.Id)))["membership_requests"]!.AsArray();
             Assert.Single(requests, r => (string?)r!["user"]!["attribs"]!["username"] == asker.Id);
+        }
+    }
+
+    private const string Shield = "6f1d2c3b4a594e6f8a7b9c0d1e2f3a4b";
+
+    private static async Task<long> UnitsAsync(PlatformWire wire, PlatformPlayer p) =>
+        (await wire.OkAsync("GET", $"inventory/user/{p.Path}/list", p))["items"]!.AsArray().Where(i => (string?)i!["id"] == Shield).Sum(i => (long)i!["units"]!);
+
+    [Theory]
+    [MemberData(nameof(Engines.Both), MemberType = typeof(Engines))]
+    public async Task AnItemRequestAnsweredManyTimesAtOnce_IsGivenOnce(string backend)
+    {
+        var wire = servers.Wire(backend);
+        var givers = await AtOnceAsync(Calls, async _ =>
+        {
+            var g = await wire.NewPlayerAsync();
+            await wire.OkAsync("POST", $"inventory/user/{g.Path}/{Shield}/credit", g, ("units", "50"));
+            return g;
+        });
+        var items = new JsonArray(new JsonObject { ["item"] = new JsonObject { ["item"] = Shield, ["quantity"] = 2 } }).ToJsonString();
+        async Task<(PlatformPlayer Asker, string Id)> AskAsync(IEnumerable<PlatformPlayer> asked)
+        {
+            var asker = await wire.NewPlayerAsync();
+            var users = "[" + string.Join(",", asked.Select(g => $$"""{"mode":"{{g.Mode}}","id":"{{g.Id}}"}""")) + "]";
+            var reply = await wire.OkAsync("POST", $"gifts/{asker.Path}/request/new", asker, ("request_from", "users"), ("users", users), ("items", items));
+            return (asker, (string)reply["request_id"]!);
+        }
+
+        // Every asked player answers at once, then one asked player answers many times at once: one gift each time.
+        var (asker, id) = await AskAsync(givers);
+        var replies = await AtOnceAsync(Calls, i => wire.PostAsync($"gifts/{givers[i].Path}/request/reply", givers[i], ("request_id", id), ("resp", "accept")));
+        Assert.Single(replies, PlatformWire.IsOk);
+        Assert.All(replies.Where(r => !PlatformWire.IsOk(r)), r => Assert.Equal("E_NOT_FOUND", PlatformWire.ErrorCode(r)));
+        Assert.Equal(2, await UnitsAsync(wire, asker));
+        for (var round = 0; round < Rounds; round++)
+        {
+            var giver = givers[round];
+            var before = await UnitsAsync(wire, giver);
+            var (again, againId) = await AskAsync([giver]);
+            replies = await AtOnceAsync(Calls, _ => wire.PostAsync($"gifts/{giver.Path}/request/reply", giver, ("request_id", againId), ("resp", "accept")));
+            Assert.Single(replies, PlatformWire.IsOk);
+            Assert.All(replies.Where(r => !PlatformWire.IsOk(r)), r => Assert.Equal("E_NOT_FOUND", PlatformWire.ErrorCode(r)));
+            Assert.Equal(2, await UnitsAsync(wire, again));
+            Assert.Equal(before - 2, await UnitsAsync(wire, giver));
         }
     }
 }

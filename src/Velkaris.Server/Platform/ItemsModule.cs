@@ -361,8 +361,11 @@ public static class ItemsModule
                 "SELECT id AS Id, sender AS Sender, recipient AS Recipient, body AS Body, created_at AS CreatedAt, expires_at AS ExpiresAt FROM plat_requests WHERE id = @id AND kind = 'gift'",
                 new { id = reqId + ":" + me.Player }, t).ConfigureAwait(false) ?? throw PlatformError.Missing("The gift request");
             if (row.ExpiresAt <= now) throw new PlatformError(PlatformError.Expired, "E_EXPIRED", "The gift request has expired.");
-            // Answered once: the other asked players' copies go with it.
-            await cn.ExecuteAsync("DELETE FROM plat_requests WHERE id LIKE @prefix AND kind = 'gift'", new { prefix = reqId + ":%" }, t).ConfigureAwait(false);
+            // Answered once: every asked player's copy goes in one statement (answers at once take the copies in the
+            // same order, so they queue rather than deadlock), and an answer whose own copy another answer took
+            // meanwhile is refused.
+            var taken = await cn.QueryAsync<string>("DELETE FROM plat_requests WHERE id LIKE @prefix AND kind = 'gift' RETURNING id", new { prefix = reqId + ":%" }, t).ConfigureAwait(false);
+            if (!taken.Contains(row.Id)) throw PlatformError.Missing("The gift request");
             if (!accept) return 0;
             var items = Wire.Object(row.Body)["extra"] as JsonArray ?? [];
             foreach (var item in items)
