@@ -83,6 +83,36 @@ public sealed class ChatSafetyTests(Backends servers)
     }
 
     [Fact]
+    public async Task OneAddress_HoldsOnlySoManyChatConnectionsAtATime()
+    {
+        await using var server = await ServerProcess.StartAsync(settings: [.. s_chatOn, "--Velkaris:Platform:ChatConnectionsPerAddress=3"]);
+        var wire = new PlatformWire(server.BaseUrl + "v1/app/" + AppId + "/", Secret, servers.Http);
+        var join = await JoinReplyAsync(wire, await wire.NewPlayerAsync());
+        var colon = join.Server.LastIndexOf(':');
+        var sockets = new List<System.Net.Sockets.TcpClient>();
+        try
+        {
+            var open = new List<bool>();
+            for (var i = 0; i < 5; i++)
+            {
+                var socket = new System.Net.Sockets.TcpClient();
+                sockets.Add(socket);
+                await socket.ConnectAsync(join.Server[..colon], int.Parse(join.Server[(colon + 1)..], System.Globalization.CultureInfo.InvariantCulture));
+                // A connection over the cap is closed at once: its read ends; one within it waits for the player's login.
+                using var wait = new CancellationTokenSource(TimeSpan.FromSeconds(2));
+                try { open.Add(await socket.GetStream().ReadAsync(new byte[16], wait.Token) > 0); }
+                catch (OperationCanceledException) { open.Add(true); }
+                catch (IOException) { open.Add(false); }
+            }
+            Assert.Equal(new[] { true, true, true, false, false }, open);
+        }
+        finally
+        {
+            foreach (var socket in sockets) socket.Dispose();
+        }
+    }
+
+    [Fact]
     public async Task AServerKilledOutright_LeavesNoNgircdBehindOnceItStartsAgain()
     {
         var folder = Directory.CreateTempSubdirectory("velk-chat-restart-").FullName;

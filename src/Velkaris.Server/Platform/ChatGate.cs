@@ -29,10 +29,13 @@ internal sealed class ChatGate : IDisposable
     private readonly ConcurrentDictionary<string, GateConnection> _byNick = new(StringComparer.OrdinalIgnoreCase);
 
     private readonly TimeSpan _recheck;
+    private readonly int _connectionsPerAddress;
+    private readonly ConcurrentDictionary<string, int> _perAddress = new(StringComparer.Ordinal);
 
-    public ChatGate(int port, string upstream, string upstreamPassword, ChatServer owner, ILogger log, TimeSpan recheck)
+    public ChatGate(int port, string upstream, string upstreamPassword, ChatServer owner, ILogger log, TimeSpan recheck, int connectionsPerAddress)
     {
         _recheck = recheck;
+        _connectionsPerAddress = Math.Max(1, connectionsPerAddress);
         _upstream = upstream;
         _upstreamPassword = upstreamPassword;
         _owner = owner;
@@ -55,8 +58,25 @@ internal sealed class ChatGate : IDisposable
             TcpClient client;
             try { client = await _listener.AcceptTcpClientAsync(_stop.Token).ConfigureAwait(false); }
             catch (Exception e) when (e is OperationCanceledException or ObjectDisposedException or SocketException) { return; }
-            _ = Task.Run(() => new GateConnection(this, client).RunAsync(_stop.Token));
+            // Connections from one address are capped, as ngircd caps them when players reach it directly.
+            var address = (client.Client.RemoteEndPoint as IPEndPoint)?.Address.ToString() ?? "";
+            if (_perAddress.AddOrUpdate(address, 1, (_, n) => n + 1) > _connectionsPerAddress)
+            {
+                Release(address);
+                client.Dispose();
+                continue;
+            }
+            _ = Task.Run(async () =>
+            {
+                try { await new GateConnection(this, client).RunAsync(_stop.Token).ConfigureAwait(false); }
+                finally { Release(address); }
+            });
         }
+    }
+
+    private void Release(string address)
+    {
+        if (_perAddress.AddOrUpdate(address, 0, (_, n) => n - 1) <= 0) _perAddress.TryRemove(new KeyValuePair<string, int>(address, 0));
     }
 
     public void Dispose()

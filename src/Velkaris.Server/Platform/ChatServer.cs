@@ -89,7 +89,7 @@ public sealed class ChatServer(PlatformSettings settings, PlatformStore store, T
         }
         try
         {
-            _gate = new ChatGate(settings.ChatPort, upstream, password, this, log, TimeSpan.FromSeconds(Math.Max(1, settings.ChatRecheckSeconds)));
+            _gate = new ChatGate(settings.ChatPort, upstream, password, this, log, TimeSpan.FromSeconds(Math.Max(1, settings.ChatRecheckSeconds)), settings.ChatConnectionsPerAddress);
         }
         catch (SocketException e)
         {

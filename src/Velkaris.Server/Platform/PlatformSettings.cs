@@ -60,6 +60,9 @@ public sealed class PlatformSettings
     /// <summary>Seconds between the chat gate's checks that each player may still be in the channels it is in.</summary>
     public int ChatRecheckSeconds { get; set; } = 30;
 
+    /// <summary>The chat gate's connections from one address at a time; more are closed as they come.</summary>
+    public int ChatConnectionsPerAddress { get; set; } = 10;
+
     /// <summary>Seconds between the rounds that settle ended leagues.</summary>
     public int LeagueSettleSeconds { get; set; } = 30;
 
