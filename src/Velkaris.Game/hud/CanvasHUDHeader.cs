@@ -479,9 +479,15 @@ public class CanvasHUDHeader : Behaviour
 
     private void UpdateCountermeasures()
     {
-        if (weaponFlare is null || !weaponFlare.ReloadsOverTime) return;
+        if (weaponFlare is null) return;
         var n = weaponFlare.ClipSize;
         var charges = weaponFlare.CurrentClipAmmo;
+        // The count shows whatever way the clip refills: the player must see how many flares are left to fire.
+        if (!weaponFlare.ReloadsOverTime)
+        {
+            ShowFlareCount(charges);
+            return;
+        }
         if (!m_IsCountMeasuresReload && charges < n)
         {
             m_IsCountMeasuresReload = true;
@@ -499,6 +505,11 @@ public class CanvasHUDHeader : Behaviour
             }
             foreach (var element in FlareList) element.fillAmt = m_perFillAmount + m_FillAmount;
         }
+        ShowFlareCount(charges);
+    }
+
+    private void ShowFlareCount(int charges)
+    {
         if (charges == _flareChargesShown || flareCount is null) return;
         _flareChargesShown = charges;
         flareCount.Text = charges >= 1

@@ -142,13 +142,13 @@ public static partial class HudTemplates
         count.RaycastTarget = false;
         header.flareCount = count;
         // The flare control: flares at the nearest missile coming at the drone, as a press on the missile or F does.
-        var flareButtonImage = UiFactory.CreateImage("FlareButton", flares.Transform, ButtonColor, new Vector2(230, 56), new Vector2(-5, -88));
+        var flareButtonImage = UiFactory.CreateImage("FlareButton", flares.Transform, ButtonColor, new Vector2(230, 56), new Vector2(300, 0));
         var flareButton = flareButtonImage.GameObject.AddComponent<Button>();
         flareButton.TargetGraphic = flareButtonImage;
         flareButton.OnClick.AddListener(header.OnButton_Flares);
         Caption(flareButtonImage.Transform, "FLARES (F)", 26, Vector2.Zero);
         header.flareButton = flareButton;
-        Marker(flareButtonImage.Transform, Mission.Tutorial_Advance.CountermeasureMarker, new Vector2(0, -80), 180f);
+        Marker(flareButtonImage.Transform, Mission.Tutorial_Advance.CountermeasureMarker, new Vector2(170, 0), 270f);
         flares.GameObject.SetActive(false);
         header.objFlares = flares.GameObject;
 
@@ -180,6 +180,12 @@ public static partial class HudTemplates
         pauseButton.TargetGraphic = pause;
         pauseButton.OnClick.AddListener(header.OnButton_Pause);
         Caption(pause.Transform, "II", 44, Vector2.Zero);
+        // The pause stays above a tutorial step's tint: its way out of the mission is open at every step.
+        var pauseLift = pause.GameObject.AddComponent<Canvas>();
+        pauseLift.OverrideSorting = true;
+        pauseLift.SortingLayerName = Player.Records.InGameFTUE_ENUM.FTUELayer;
+        pauseLift.SortingOrder = Player.Records.InGameFTUE_ENUM.orderLayer;
+        pause.GameObject.AddComponent<GraphicRaycaster>();
         header.objPause = pause.GameObject;
 
         var flir = UiFactory.CreateImage("FLIRSwitch", strip.Transform, ButtonColor, new Vector2(170, 60));

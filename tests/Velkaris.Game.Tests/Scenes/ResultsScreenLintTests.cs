@@ -24,6 +24,9 @@ public sealed class ResultsScreenLintTests(ITestOutputHelper output)
         { "Small_Town_01", GameMode.StoryMode, MissionState.Failed_RodezKilled },
         { "Military_T1_M1", GameMode.VK_StoryMode, MissionState.Completed },
         { "Military_T1_M1", GameMode.VK_StoryMode, MissionState.Failed_TimeExpired },
+        // A survival mission lost (once shown as held out), and a training mission quit from its pause.
+        { "Small_Town_07", GameMode.StoryMode, MissionState.Failed_RodezKilled },
+        { "TutorialAdvanced", GameMode.VK_StoryMode, MissionState.Invalid },
     };
 
     [Theory]

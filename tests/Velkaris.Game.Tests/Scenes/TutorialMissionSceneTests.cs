@@ -130,8 +130,14 @@ public sealed class TutorialMissionSceneTests
     {
         using var run = new EveryMissionTests.MissionRun(Tutorial_Initial.MissionKey);
         run.Start();
+        var ui = new Velkaris.Testing.UiDriver(run.Host);
+        run.Host.RunUntil(() => PersistentDataManager.GetIngameTutorialProgression() == Step.VK_WCTutorila, 600, "the welcome step");
         run.Host.RunSeconds(1f);
-        run.Host.Input.Tap(KeyCode.Escape);
+        ui.ClickAt(new System.Numerics.Vector2(run.Host.Graphics.Width / 2f, run.Host.Graphics.Height * 0.83f));
+        run.Host.RunUntil(() => PersistentDataManager.GetIngameTutorialProgression() == Step.VK_SelectCannon, 120, "the first tinted step");
+        run.Host.RunSeconds(1f);
+        // The step's tint takes every press but the lifted cannon's and the pause's.
+        ui.Click(EngineObject.FindObjectOfType<CanvasHUDHeader>()!.objPause!);
         run.Host.RunFrames(3);
         var pause = EngineObject.FindObjectsOfType<CanvasPopupPause>().Single();
         run.Host.RunFrames(2);

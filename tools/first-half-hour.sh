@@ -1,0 +1,242 @@
+#!/usr/bin/env bash
+# A fresh player's first half hour in a real window: starts the game under Xvfb with a new data folder and plays the
+# first launch's training mission (Flight School), the elite training, a story mission lost and one played to its end,
+# a zombie challenge, the PVP arena against bots, then a restart, writing a screenshot of each step. The drone is
+# flown as a player without aim would fly it: each tutorial step's control is pressed, and the fire key is held while
+# the pointer presses round the middle of the picture, where the tutorial brings the targets; F fires the flares.
+# Look at every picture after a change to the missions, their HUD or their results.
+#
+# usage: tools/first-half-hour.sh [OUTPUT_DIR]   (default: ./first-half-hour-shots; needs xvfb-run, xdotool, import)
+#   FHH_BUILD=Debug …                            use the debug build (default Release)
+#   FHH_INNER=1 …                                internal: the part that runs inside the virtual display
+set -euo pipefail
+here=$(cd "$(dirname "$0")/.." && pwd)
+out=$(realpath -m "${1:-first-half-hour-shots}")
+build=${FHH_BUILD:-Release}
+
+if [ -z "${FHH_INNER:-}" ]; then
+    for tool in xvfb-run xdotool import awk; do
+        command -v "$tool" >/dev/null || { echo "first-half-hour: $tool is missing (apt-get install xvfb xdotool imagemagick)"; exit 1; }
+    done
+    dotnet build "$here/src/Velkaris/Velkaris.csproj" -c "$build" -v q -nologo >/dev/null
+    mkdir -p "$out"
+    rm -f "$out"/*.png "$out"/*.txt "$out"/*.log
+    FHH_INNER=1 xvfb-run -a -s "-screen 0 1280x720x24" "$0" "$out"
+    echo "first-half-hour: screenshots in $out"
+    exit 0
+fi
+
+export LIBGL_ALWAYS_SOFTWARE=1
+data=$(mktemp -d)
+export XDG_STATE_HOME="$data/state"
+game=
+start() { # the game with the run's data folder (kept from start to start, as a player's is), and any further options
+    dotnet "$here/src/Velkaris/bin/$build/net10.0/Velkaris.dll" --data-dir "$data/data" "$@" >>"$out/terminal.txt" 2>&1 &
+    game=$!
+}
+stop() { [ -n "$game" ] && { kill "$game" 2>/dev/null; wait "$game" 2>/dev/null || true; }; game=; }
+log() { cat "$data"/state/velkaris*/logs/*.log 2>/dev/null; }
+trap 'stop; log >"$out/game.log"; rm -rf "$data"' EXIT
+
+step=0
+click() { xdotool mousemove "$1" "$2"; sleep 0.2; xdotool mousedown 1; sleep 0.1; xdotool mouseup 1; sleep "${3:-1.5}"; }
+key() { xdotool key "$1"; sleep "${2:-1}"; }
+shot() { step=$((step + 1)); import -window root "$(printf '%s/%02d-%s.png' "$out" "$step" "$1")"; }
+alive() { kill -0 "$game" 2>/dev/null || { echo "first-half-hour: the game stopped; see $out/terminal.txt"; exit 1; }; }
+ends() { log | grep -c "END MISSION EVENT" || true; }
+wait_for() { # a line of the logs, for at most N seconds; false when it did not come
+    for _ in $(seq 1 "$2"); do log | grep -q "$1" && return 0; alive; sleep 1; done
+    echo "first-half-hour: '$1' did not show in the log within $2 s" | tee -a "$out/notes.txt"; return 1
+}
+
+# Where enemy units show: the red diamonds of their markers, found on a quarter-size screenshot (the HUD's own red
+# controls at the edges are left out), one point a marker, the unit's body just below it.
+targets() {
+    import -window root -scale 25% txt:- 2>/dev/null | awk -F'[ ,:()]+' '
+        NR > 1 { x = $1; y = $2; r = $4; g = $5; b = $6
+                 if (r > 200 && g < 90 && b < 90 && x > 10 && x < 270 && y > 35 && y < 125) {
+                     k = int(x / 4) "," int(y / 4); if (!(k in seen)) { seen[k] = 1; print x * 4, y * 4 + 22 } } }' | head -8
+}
+
+# Fights for N seconds as a player who aims at what the markers show: a press on each marked unit (the cannon fires,
+# a lock-on weapon locks), the fire key held a moment with the pointer on it (it fires, or launches the salvo); F
+# flares at any missile that comes. With no marker in sight it presses round the middle of the picture.
+sweep() {
+    local until=$((SECONDS + $1)) i=0 x y found
+    while [ "$SECONDS" -lt "$until" ] && ! over; do
+        found=0
+        while read -r x y; do
+            found=1
+            xdotool mousemove "$x" "$y" mousedown 1
+            sleep 0.1
+            xdotool mouseup 1 keydown space
+            sleep 0.9
+            xdotool keyup space
+            [ "$SECONDS" -ge "$until" ] && break
+        done < <(targets)
+        if [ "$found" = 0 ]; then
+            read -r x y < <(awk -v i="$i" 'BEGIN { r = (i % 10) * 20; a = i * 47 * 3.14159 / 180; printf "%d %d\n", 640 + r * cos(a), 340 + 0.8 * r * sin(a) }')
+            xdotool mousemove "$x" "$y" mousedown 1
+            sleep 0.1
+            xdotool mouseup 1
+            sleep 0.3
+        fi
+        xdotool key f
+        i=$((i + 1))
+    done
+}
+
+# Runs part N of the road only when FHH_PARTS names it (all by default).
+part() { [[ " ${FHH_PARTS:-1 2 3 4 5 6 7} " == *" $1 "* ]]; }
+
+# Whether the mission begun last has ended (its end is logged once).
+ended_at=0
+over() { [ "$(ends)" != "$ended_at" ]; }
+
+# Presses the briefing's Continue when it shows, and waits for the intro tour to end.
+briefing() { ended_at=$(ends); sleep "${1:-12}"; shot "$2-briefing"; click 640 486 8; }
+
+step_done() { log | grep -q "tutorial step: $1"; }
+fight_until() { # fights in ten-second rounds until the tutorial step shows, the mission ends or N rounds have passed
+    for _ in $(seq 1 "$2"); do { step_done "$1" || over; } && return 0; sweep 10; done
+}
+
+# The results, after the mission's end: its banner, then the results screen, then Continue through loading.
+results() {
+    for _ in $(seq 1 "${2:-20}"); do over && break; alive; sleep 1; done
+    over || echo "first-half-hour: $1 had not ended" | tee -a "$out/notes.txt"
+    sleep 6
+    shot "$1-results"
+    sleep 6
+    shot "$1-results-rewards"
+    click 787 653 10                 # Continue
+}
+
+# Pauses the mission and shows the popup; Quit (its left button) leaves the mission when $2 says so.
+pause() {
+    click 1232 45 2
+    shot "$1-pause"
+    if [ "${2:-}" = quit ]; then click 640 590 4; results "$1-quit" 5; else key Escape 1; fi
+}
+
+# 1. The first start: the licence, then the first launch sends the new player into Flight School.
+start
+wait_for "scene loaded: bootstrap" 60
+sleep 6
+shot licence
+for _ in 1 2 3; do
+    click 640 506 4
+    log | grep -q "EulaContinue" && break
+done
+if part 1; then
+    wait_for "scene loaded: level_tutorial" 90
+    briefing 10 flight-school
+    shot flight-school-tap-to-begin
+    click 640 560 3                      # the tap that begins it
+    shot flight-school-select-cannon
+    click 492 665 3                      # the lifted cannon
+    shot flight-school-cannon
+    fight_until VK_SelectMissiles 8
+    shot flight-school-select-missiles
+    click 640 665 3                      # the lifted missiles
+    fight_until VK_SelectBomb 8
+    shot flight-school-select-bombs
+    click 787 665 3                      # the lifted bombs
+    sweep 20
+    shot flight-school-bombs
+    click 492 665 1                      # the bombs do the tanks no harm yet: the cannon finishes them, as the step allows
+    fight_until "NOTHING" 8
+    if over; then results flight-school; else pause flight-school quit; fi
+    sleep 8
+    shot menus-after-flight-school
+fi
+stop
+
+# 2. The elite training: the flare step's missile and the FLARES control, the rocket soldier, the allies, the rockets.
+if part 2; then
+    start --scene level_tutorial_advanced
+    wait_for "scene loaded: level_tutorial_advanced" 60
+    briefing 10 elite-training
+    click 640 560 3                  # the tap that begins it
+    wait_for "tutorial step: VK_IntroAA" 20 || true
+    sleep 6
+    shot elite-training-flare-step
+    for _ in $(seq 1 20); do step_done VK_KillAA && break; click 330 100 1; done   # FLARES, when the missile comes
+    shot elite-training-flared
+    click 640 665 3                  # the lifted missiles
+    fight_until VK_SelectRockets 10
+    shot elite-training-select-rockets
+    click 787 665 3                  # the lifted rockets
+    fight_until VK_RocketFire 10
+    shot elite-training-rockets
+    pause elite-training
+    fight_until NOTHING 12
+    if over; then results elite-training; else pause elite-training quit; fi
+    stop
+fi
+
+# 3. A story mission lost: left alone, the raiders reach the point.
+if part 3; then
+    start --scene level_small_town_01
+    briefing 14 story-lost
+    sleep 20
+    shot story-lost-in-play
+    pause story-lost
+    results story-lost 400
+    stop
+fi
+
+# 4. A story mission flown to its end.
+if part 4; then
+    start --scene level_small_town_01
+    briefing 14 story-played
+    sweep 120
+    shot story-played-in-play
+    sweep 180
+    results story-played 60
+    stop
+fi
+
+# 5. A zombie challenge: hold out with the allies.
+if part 5; then
+    start --scene level_challenge_t1_c1
+    briefing 14 challenge
+    click 640 560 3                  # the tutorial's two taps
+    click 640 560 3
+    click 492 665 3                  # the lifted cannon
+    sweep 60
+    shot challenge-in-play
+    fight_until NOTHING 16
+    results challenge 60
+    stop
+fi
+
+# 6. The PVP arena against bots, from the home screen.
+if part 6; then
+    start
+    wait_for "scene loaded: frontend_F" 90 || true
+    sleep 8
+    shot home
+    click 943 176 2                  # a starter pack or promotion that opens once a launch
+    shot home-clear
+    click 640 640 4                  # PVP Arena
+    shot pvp-home
+    click 1000 600 5                 # Find match
+    shot pvp-matchmaking
+    sleep 40
+    shot pvp-prefight
+    click 1000 600 5                 # READY
+    sleep 45
+    shot pvp-arena
+    sweep 90
+    shot pvp-arena-late
+    sleep 60
+    shot pvp-result
+    stop
+fi
+
+# 7. A restart: the next launch goes to the menus and shows what was kept.
+start
+sleep 30
+shot restart-home
+stop
