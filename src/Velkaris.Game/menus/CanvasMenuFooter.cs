@@ -83,6 +83,14 @@ public class CanvasMenuFooter : Behaviour
     {
         if (fromMissionButton) BackToTheCampaign();
         if (F_StateManager.self is { } state) state.IsClickMissionBtn = fromMissionButton;
+        // Already on the loadout (opened from the hangar), the switch opens nothing new: Missions still showed no PLAY.
+        if (F_StateManager.self?.ActiveScreen?.GameObject.Name == CanvasMenuMain.LoadoutScreenName
+            && Hangar.CanvasLoadout.Instance?.playerLoadout is { IsComplete: true } loadout)
+        {
+            loadout.EnabledWeaponPanel();
+            loadout.UpdatePlayBtnStatus();
+            return;
+        }
         F_PanelManager.Self<F_PanelManager>()?.OnScreenSwitch(CanvasMenuMain.LoadoutScreenName);
     }
 

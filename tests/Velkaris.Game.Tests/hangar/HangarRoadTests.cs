@@ -94,6 +94,14 @@ public class HangarRoadTests
         Assert.Equal(fromAMission, loadout.m_readyButton!.GameObject.ActiveInHierarchy);
         Assert.Equal(fromAMission, loadout.EnergyPanelObj!.ActiveInHierarchy);
         Assert.Equal("1", loadout.EneygyRequired!.Text);
+        if (fromAMission) return;
+
+        // The footer's Missions on that loadout used to leave it without its PLAY.
+        f.Ui.Click(f.Canvas!.canvasFooter!.m_MissionBtn!.GameObject);
+        f.RunSeconds(1f);
+        Assert.Same(loadout, CanvasLoadout.Instance!.playerLoadout);
+        Assert.True(loadout.m_readyButton!.GameObject.ActiveInHierarchy);
+        Assert.True(loadout.EnergyPanelObj!.ActiveInHierarchy);
     }
 
     // After a PVP match the mode was still the arena's, and the footer's Missions opened six blank white slots.
