@@ -134,6 +134,9 @@ public class HomeScreenPanel : F_Panel
         base.Start();
         // A menu tutorial that runs on the home screen (the profile's) starts when the screen does.
         MessageManagerScript.OnFTUEProgressionEvent();
+        // Back from the PVP screens by any road (Back, an outage, a lost room) the menus are the campaign's again: the
+        // PVP mode left on showed its loaner drone and empty slots here and in the hangar until a restart.
+        if (PersistentDataManager._gameMode == GameMode.PVPMode) PersistentDataManager._gameMode = s_perGame.Value.ModeBeforePvp;
         if (PersistentDataManager.playerData is not null) LoadDefaultRodez(PersistentDataManager.GetCurrentRodez());
     }
 
@@ -222,6 +225,7 @@ public class HomeScreenPanel : F_Panel
 
     private void GoToPvpHome()
     {
+        if (PersistentDataManager._gameMode != GameMode.PVPMode) s_perGame.Value.ModeBeforePvp = PersistentDataManager._gameMode;
         PersistentDataManager._gameMode = GameMode.PVPMode;
         Switch(PvpHomeScreenName, false);
     }
@@ -261,6 +265,7 @@ public class HomeScreenPanel : F_Panel
     private sealed class PerGame
     {
         public Action<GameObject?>? BtnPanelAnim;
+        public GameMode ModeBeforePvp = GameMode.ChallengMode;
     }
 
     private void Switch(string screen, bool missionButton)

@@ -135,4 +135,23 @@ public sealed class HomeScreenTests
         Assert.DoesNotContain(D_Panel_PVPModeRewardInfoPopup.TemplateName, f.Popups);
         Assert.Equal(tickets + 7, PersistentDataManager.GetCurrencyOwned(CurrencyManagerScript.CurrencyType.Tickets));
     }
+
+    // Left in the PVP mode, the home screen and the hangar showed the PVP loaner drone until a restart.
+    [Fact]
+    public void BackOnTheHomeScreenFromPvp_TheCampaignModeAndItsDroneAreBack()
+    {
+        using var f = new MenuFixture(menuCanvas: false);
+        QVGameVariable.Instance.PVP_Unlock_LevelNumber = 0;
+        f.Record.isPVP_Unlock_rewardGiven = true;
+        PersistentDataManager._gameMode = GameMode.VK_StoryMode;
+        var drone = PersistentDataManager.GetCurrentRodez();
+        f.Screens.State.ActiveScreen!.GetComponent<HomeScreenPanel>()!.OpenPvp();
+        f.RunSeconds(0.5f);
+        Assert.Equal(GameMode.PVPMode, PersistentDataManager._gameMode);
+
+        f.Screens.Go(CanvasMenuMain.HomeScreenName);
+        f.RunSeconds(0.5f);
+        Assert.Equal(GameMode.VK_StoryMode, PersistentDataManager._gameMode);
+        Assert.Equal(drone, PersistentDataManager.GetCurrentRodez());
+    }
 }
