@@ -129,4 +129,17 @@ public sealed class PvpHomeTests : IDisposable
         _f.RunSeconds(3);
         Assert.Equal(cash, PersistentDataManager.GetCurrencyOwned(CurrencyManagerScript.CurrencyType.Standard));
     }
+
+    // Back from the PVP home after a match reopened the history's empty match result.
+    [Fact]
+    public void Back_OnThePvpHome_AfterAMatchsScreens_LeavesForTheMenusHome()
+    {
+        _f.Screens.Go(D_Panel_PVPMatchResultScreen.TemplateName);
+        _f.RunSeconds(1);
+        _f.Screens.Go(D_Panel_PVPHomeScreen.TemplateName);
+        _f.RunSeconds(8);
+        _f.Back();
+        _f.RunSeconds(2);
+        Assert.StartsWith(CanvasMenuMain.HomeScreenName, _f.Screens.Active, StringComparison.Ordinal);
+    }
 }

@@ -13,8 +13,15 @@ namespace Velkaris.Game.Pvp.Screens;
 /// "PVP_Screen_HomeScreen": the cost of an online match, find-match and play-with-friend; at its first frame it
 /// leaves a room still held, and connects to the room service unless the service is down for maintenance.
 /// </summary>
-public class D_Panel_PVPHomeScreen : F_Panel
+public class D_Panel_PVPHomeScreen : F_Panel, IBackHandlingPanel
 {
+    /// <summary>Back leaves the PVP screens for the menus' home; the history behind it holds the last match's screens, which are over.</summary>
+    public bool OnBack()
+    {
+        CallFunction(PanelFunctions.GoToState, [CanvasMenuMain.HomeScreenName]);
+        return true;
+    }
+
     public const string TemplateName = "PVP_Screen_HomeScreen";
     public const string DownTimeVariable = "RMQ_DOWN_TIME";
 
