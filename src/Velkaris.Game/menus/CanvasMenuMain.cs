@@ -134,10 +134,12 @@ public class CanvasMenuMain : F_Panel
         if (!promotion.IsShownThisLaunch) promotion.IsShownThisLaunch = promotion.ShowAvailableNewPromotion();
     }
 
+    // A menu tutorial's step is a popup of its own layer, drawn over every other: a pack shown while one runs lay
+    // under "Training complete", so the pack waits for the tutorial as for any popup.
     private static IEnumerator ShowStarterPackWhenFree(List<OfferItem> offers)
     {
         yield return new WaitForSeconds(0.3f);
-        while (IsAnyPopupOpen) yield return new WaitForSeconds(0.3f);
+        while (IsAnyPopupOpen || ScreenFramework.Current.Services.IsMenuTutorialActive) yield return new WaitForSeconds(0.3f);
         OfferManager.Instance.ShowOfferPack(offers);
     }
 

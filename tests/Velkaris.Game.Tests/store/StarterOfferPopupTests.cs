@@ -108,6 +108,27 @@ public sealed class StarterOfferPopupTests
         Assert.False(popup.m_RewardScrollRect_I!.GameObject.ActiveInHierarchy);
     }
 
+    // "Training complete" opened over the starter pack: the pack had waited for popups, not for the menu tutorial.
+    [Fact]
+    public void TheStarterPack_WaitsForARunningMenuTutorial()
+    {
+        using var menu = new MenuFixture(moreTemplates: OfferTemplates.RegisterAll);
+        using var services = OfferServices.Use(new RecordingOfferServices());
+        ServerTime._realTime = 1_700_000_000;
+        foreach (var b in StaticDataFinder.GetAllContentBundles()) b.UpdatePmtConfig();
+        OfferManager.Instance.Random = new Random(3);
+        OfferManager.Instance.Initialize();
+        Assert.NotEmpty(OfferManager.Instance.GetStarterPacks());
+
+        menu.Services.TutorialRunning = true;
+        menu.Canvas!.ShowStarterPack();
+        menu.RunSeconds(2f);
+        Assert.DoesNotContain(StarterOfferPack.TemplateName, menu.Popups);
+        menu.Services.TutorialRunning = false;
+        menu.RunSeconds(1f);
+        Assert.Contains(StarterOfferPack.TemplateName, menu.Popups);
+    }
+
     [Fact]
     public void PriceLabel_ShowsBuyForTheNoPriceMarks_AndTheIconBeforeAPrice()
     {
