@@ -98,6 +98,10 @@ public sealed class VelkarisGame : IDisposable
         // boot, mission, store, pvp: the upper layers' services behind the seams the lower ones own
         // Every button and toggle of a screen or popup template clicks with the interface sound.
         Use(Ui.Framework.ScreenTemplate.UseFinisher(Boot.Audio.UIAudioButtonSound.AddToControls));
+        var framework = Ui.Framework.ScreenFramework.Current;
+        var previousScreenServices = framework.Services;
+        framework.Services = new Analytics_Ads.AdScreenServices();
+        _undo.Push(() => framework.Services = previousScreenServices);
         Use(Hangar.HangarServices.Use(new Analytics_Ads.AnalyticsHangarServices()));
         Use(Store.OfferServices.Use(new Analytics_Ads.AnalyticsOfferServices()));
         Use(RodezReviveServices.Use(new Analytics_Ads.AnalyticsReviveServices()));

@@ -163,4 +163,114 @@ public sealed class GameSeamTests : IDisposable
         Assert.True(made.GetComponentInChildren<Toggle>()!.IsOn);
         Assert.Contains(manager.audioSources, a => a.Clip?.Name == "ToggleOn");
     }
+
+    // The player record's scores, gifts and reminders went nowhere in the running game: their services did nothing.
+    [Fact]
+    public void ScoresAndGifts_ReachTheGameDatabase_AndASocialLoginsResendSendsEveryBest()
+    {
+        Assert.True(StaticDataBootstrap.LoadShipped());
+        PersistentDataManager.LoadPlayerData("", "");
+        var db = new RecordingGameDatabase();
+        Velkaris.Game.Boot.Startup.GlobalAccessor.Self.db = db;
+
+        PersistentDataManager.SaveScore("Small_Town_01", 50);
+        PersistentDataManager.SaveScore("Small_Town_01", 40);
+        PersistentDataManager.SaveScore("Small_Town_02", 70);
+        Assert.Equal(["score Small_Town_01 50", "score Small_Town_02 70"], db.Calls);
+
+        db.Calls.Clear();
+        PersistentDataManager.ResendScores();
+        Assert.Equal(["score Small_Town_01 50", "score Small_Town_02 70"], db.Calls);
+
+        db.Calls.Clear();
+        PersistentDataManager.UpdateFriendsList([new PlayerFriend("friend-1", "Friend")]);
+        PersistentDataManager.TryGiveGift("ReactiveArmor", "friend-1", null, 2);
+        PersistentDataManager.TryGiveGift("ReactiveArmor", "stranger", null, 2);
+        Assert.Equal(["gift friend-1 ReactiveArmor 2"], db.Calls);
+    }
+
+    [Fact]
+    public void PlayerReminders_CompletedMissionIsScheduled_AndABoughtStarterPackCancelsBothOfItsOwn()
+    {
+        Velkaris.Game.Boot.SingleMono.EnsureHost();
+        var device = new Velkaris.Game.Tests.Boot.RecordingNotificationDevice();
+        var reminders = new Velkaris.Game.Boot.LocalPNManager { Device = device, IsDisabled = static () => false, Translate = static k => k };
+        reminders.Notifications.AddRange(Velkaris.Game.Boot.LocalPNManager.Parse(
+            "21~STARTER_PACK_HALF_TIME_PN~0~1~1~T~B\n22~STARTER_PACK_LAST_DAY_PN~0~1~1~T~B\n23~COMPLETED_MISSION_PN~2~1~1~T~Done {0}\n24~GENERIC_PN~1~1~0~T~B",
+            static () => 0, static k => k));
+        Velkaris.Game.Boot.LocalPNManager.Use(reminders);
+
+        _game.Progress.Services.CancelStarterPackNotifications();
+        Assert.Equal([21, 22], device.Cancelled);
+
+        device.Cancelled.Clear();
+        _game.Progress.Services.ScheduleMissionCompletedNotification("Town");
+        _host.RunFrames(2);
+        // Cleared first: every cancelable one, then the completed-mission one itself.
+        Assert.Equal([21, 22, 23, 23], device.Cancelled);
+        var scheduled = Assert.Single(device.Scheduled);
+        Assert.Equal(23, scheduled.Record.pnid);
+        Assert.Equal(2 * 3_600_000L, scheduled.Millis);
+    }
+
+    [Fact]
+    public void MainMenuCanvas_IsHiddenAndShownThroughTheScreenServicesTheGameInstalls()
+    {
+        var menu = new GameObject("MainMenu").AddComponent<CanvasMenuMain>();
+        var scaler = new GameObject("Scaler").AddComponent<Velkaris.Game.Ui.Widgets.ChangeCanvasScaler>();
+        scaler.ChangeHUD(false);
+        Assert.False(menu.GameObject.ActiveSelf);
+        scaler.ChangeHUD(true);
+        Assert.True(menu.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true, true, 30)]
+    [InlineData(true, false, 0)]
+    [InlineData(false, true, 0)]
+    public void RewardedVideo_GrantsTheAmountOnlyWhenTheRewardIsReleased(bool success, bool release, int granted)
+    {
+        PersistentDataManager.LoadPlayerData("", "");
+        var before = PersistentDataManager.GetCurrencyOwned(CurrencyManagerScript.CurrencyType.Premium);
+        ScreenFramework.Current.Services = new VideoResult(success, release);
+        var panel = new GameObject("Panel").AddComponent<F_Panel>();
+        panel.IronSourceRewardVedio("placement", CurrencyManagerScript.CurrencyType.Premium, 30, "Store");
+        Assert.Equal(before + granted, PersistentDataManager.GetCurrencyOwned(CurrencyManagerScript.CurrencyType.Premium));
+    }
+
+    private sealed class VideoResult(bool success, bool release) : ScreenServices
+    {
+        public override void ShowVideoAd(string placement, int spendAmount, int userXP, Action<bool, bool> onResult) => onResult(success, release);
+    }
+
+    private sealed class RecordingGameDatabase : Velkaris.Game.Boot.Startup.IRodezDB
+    {
+        public List<string> Calls { get; } = [];
+
+        public string GetUserID() => "me";
+
+        public void AddFriend(string friender, string friendee) => Calls.Add("friend");
+
+        public void LoadFriends(Action<List<string>> cb) => Calls.Add("friends");
+
+        public void LoadAllTimeScores(Action<List<Score>> cb, string mission, bool refresh) => Calls.Add("all-time");
+
+        public void LoadFriendsScores(Action<List<Score>> cb, string mission, bool refresh) => Calls.Add("friends' scores");
+
+        public void SaveScore(string missionPk, int score, Action? success, Action<string>? failure)
+        {
+            Calls.Add($"score {missionPk} {score}");
+            success?.Invoke();
+        }
+
+        public void AddTaunt(string challenger, string target, string challenge) => Calls.Add("taunt");
+
+        public void ClearTaunt(string tauntId) => Calls.Add("clear taunt");
+
+        public void AddGift(string receiver, string giftPk, int level, Action? success, Action<string>? failure)
+        {
+            Calls.Add($"gift {receiver} {giftPk} {level}");
+            failure?.Invoke("refused");
+        }
+    }
 }

@@ -91,6 +91,22 @@ public class AnalyticsPlayerServices : MenuPlayerServices
 
     /// <summary>The social network's manager exists and its user is logged in.</summary>
     public override bool IsSocialLoginActive() => Server.Social.FacebookManager.LoggedIn;
+
+    /// <summary>The score goes to the game database's score board; its answer changes nothing here.</summary>
+    public override void SaveScore(string? missionPk, int score) =>
+        Boot.Startup.GlobalAccessor.Self.db?.SaveScore(missionPk ?? "", score, static () => { }, static _ => { });
+
+    /// <summary>The gift goes to the game database's gift service; its answer changes nothing here.</summary>
+    public override void AddGift(string receiver, string giftPk, int level) =>
+        Boot.Startup.GlobalAccessor.Self.db?.AddGift(receiver, giftPk, level, static () => { }, static _ => { });
+
+    /// <summary>Logs in to the social network and reads the friends who play from the game server; a failure calls nothing back.</summary>
+    public override void FetchFriends(Action<List<Player.Records.PlayerFriend>> onSuccess)
+    {
+        ArgumentNullException.ThrowIfNull(onSuccess);
+        if (!Server.Social.FacebookManager.Exists) return;
+        new Server.Client.GetFriends(Server.Social.FacebookManager.Get!, reply => onSuccess(new Server.Social.FriendsCreator().CreateFriendsFromDTO(reply)), static _ => { }).execute();
+    }
 }
 
 /// <summary>The store's services with the analytics layer present (and the ads' offer wall).</summary>

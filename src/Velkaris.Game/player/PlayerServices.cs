@@ -72,12 +72,13 @@ public class PlayerServices
     /// <summary>Cancels the two starter-pack reminders.</summary>
     public virtual void CancelStarterPackNotifications()
     {
+        CancelLocalPushNotification(NotificationData.RodezLocalPNType.STARTER_PACK_HALF_TIME_PN);
+        CancelLocalPushNotification(NotificationData.RodezLocalPNType.STARTER_PACK_LAST_DAY_PN);
     }
 
-    /// <summary>Schedules the completed-mission notification with the mission's translated name.</summary>
-    public virtual void ScheduleMissionCompletedNotification(string translatedMissionName)
-    {
-    }
+    /// <summary>Schedules the completed-mission notification with the mission's translated name, clearing the cancelable ones first.</summary>
+    public virtual void ScheduleMissionCompletedNotification(string translatedMissionName) =>
+        ScheduleLocalPushNotifications(NotificationData.RodezLocalPNType.COMPLETED_MISSION_PN, translatedMissionName, true, null, 0);
 
     /// <summary>Refreshes the news feed when its screen has registered a refresh.</summary>
     public virtual void RefreshNewsFeed()

@@ -243,7 +243,9 @@ public class F_Panel : Behaviour
         var services = ScreenFramework.Current.Services;
         services.ShowVideoAd(placement, 0, 0, (success, release) =>
         {
-            if (success && release) services.GrantCurrency(currencyType.ToString(), amount, "Ironsource", "Ironsource", -1);
+            if (!success || !release) return;
+            PersistentDataManager.AdjustCurrency(currencyType.ToString(), amount);
+            PersistentDataManager.VudAdjustCurrency(currencyType.ToString(), amount, "Ironsource", "Ironsource", -1);
         });
     }
 

@@ -121,11 +121,6 @@ public class ScreenServices
         onResult(false, false);
     }
 
-    /// <summary>Adds an amount to the wallet entry of a currency and records where it came from.</summary>
-    public virtual void GrantCurrency(string currencyPk, int amount, string sourceName, string source, int sourceQuantity)
-    {
-    }
-
     /// <summary>The player is logged in to the social network.</summary>
     public virtual bool IsSocialLoggedIn => false;
 
