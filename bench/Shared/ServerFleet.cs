@@ -26,20 +26,27 @@ internal sealed class ServerFleet : IAsyncDisposable
     private string? _cluster;
     private string? _bin;
 
-    private ServerFleet(FleetOptions options) => _options = options;
+    private readonly CoreLayout? _pin;
+
+    private ServerFleet(FleetOptions options, CoreLayout? pin)
+    {
+        _options = options;
+        _pin = pin;
+    }
 
     public string[] Urls { get; private set; } = [];
 
-    public static async Task<ServerFleet> StartAsync(string name, string serverDll, FleetOptions options)
+    /// <summary>Starts the setup; with <paramref name="pin"/> every server and the PostgreSQL cluster run on their own cores.</summary>
+    public static async Task<ServerFleet> StartAsync(string name, string serverDll, FleetOptions options, CoreLayout? pin = null)
     {
-        var fleet = new ServerFleet(options);
+        var fleet = new ServerFleet(options, pin);
         try
         {
             string? db = null;
             if (name.StartsWith("pg", StringComparison.Ordinal)) db = await fleet.StartPostgresAsync();
             var count = name == "pg2" ? 2 : 1;
             var urls = new List<string>();
-            for (var i = 0; i < count; i++) urls.Add(await fleet.StartServerAsync(serverDll, db));
+            for (var i = 0; i < count; i++) urls.Add(await fleet.StartServerAsync(serverDll, db, i));
             fleet.Urls = [.. urls];
             return fleet;
         }
@@ -57,12 +64,19 @@ internal sealed class ServerFleet : IAsyncDisposable
         return ((IPEndPoint)l.LocalEndpoint).Port;
     }
 
-    private async Task<string> StartServerAsync(string dll, string? db)
+    private async Task<string> StartServerAsync(string dll, string? db, int index)
     {
         var port = FreePort();
         var folder = Directory.CreateTempSubdirectory(_options.Prefix + "-").FullName;
         _folders.Add(folder);
-        var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        var info = new ProcessStartInfo(_pin is null ? "dotnet" : "taskset") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        // taskset execs the host in its place, so the process killed at the end is the server itself.
+        if (_pin is not null)
+        {
+            info.ArgumentList.Add("-c");
+            info.ArgumentList.Add(_pin.Node(index));
+            info.ArgumentList.Add("dotnet");
+        }
         foreach (var a in (string[])[dll, "--urls", $"http://127.0.0.1:{port}", "--data-dir", folder, .. _options.ServerArgs])
             info.ArgumentList.Add(a);
         if (db is not null)
@@ -99,8 +113,11 @@ internal sealed class ServerFleet : IAsyncDisposable
         var root = Environment.UserName == "root";
         if (root) await Run("chown", "postgres:postgres", _cluster);
         await AsOwner(root, Path.Combine(_bin, "initdb"), "-D", Path.Combine(_cluster, "data"), "-A", "trust", "-U", "velk", "--no-sync");
-        await AsOwner(root, Path.Combine(_bin, "pg_ctl"), "-D", Path.Combine(_cluster, "data"), "-l", Path.Combine(_cluster, "log"), "-w",
-            "-o", $"-p {port} -k {_cluster} -c listen_addresses=127.0.0.1 {_options.PostgresOptions}".TrimEnd(), "start");
+        string[] start = [Path.Combine(_bin, "pg_ctl"), "-D", Path.Combine(_cluster, "data"), "-l", Path.Combine(_cluster, "log"), "-w",
+            "-o", $"-p {port} -k {_cluster} -c listen_addresses=127.0.0.1 {_options.PostgresOptions}".TrimEnd(), "start"];
+        // The postmaster and every backend it forks inherit pg_ctl's cores.
+        if (_pin is not null) start = ["taskset", "-c", _pin.Postgres, .. start];
+        await AsOwner(root, start[0], start[1..]);
         var cs = $"Host=127.0.0.1;Port={port};Username=velk;Database=postgres{_options.ConnectionOptions}";
         await using (var c = new NpgsqlConnection(cs))
         {

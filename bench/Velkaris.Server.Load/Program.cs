@@ -11,7 +11,11 @@ using System.Text.Json;
 // requests per second and the p50/p99 latency of single requests.
 //
 // usage: dotnet run -c Release --project bench/Velkaris.Server.Load -- [--players 50,200,1000] [--rounds 3]
-//        [--setups sqlite,pg1,pg2] [--seconds 120] [--workload game|platform]
+//        [--setups sqlite,pg1,pg2] [--seconds 120] [--workload game|platform|accounts] [--pin [CORES] [--pg-cores 3]]
+// --pin gives every server process CORES cores of its own (4 by default), PostgreSQL the next --pg-cores after two
+// nodes' worth and the load generator the rest; the table then adds requests/s per server core and the load average.
+// The accounts workload: each player's first guest login creates its account (one row), then it logs in again
+// with the same device id and secret for each round (a second row); no other calls.
 // The platform workload: each player creates a profile, then each round credits and debits its wallet, stores a
 // 2 KB state, posts scores, asks the lobby for an opponent, reports a match against it, polls its notifications
 // and reads a leaderboard.
@@ -21,46 +25,77 @@ var players = Option("--players", "50,200,1000").Split(',').Select(n => int.Pars
 var rounds = int.Parse(Option("--rounds", "3"), CultureInfo.InvariantCulture);
 var setups = Option("--setups", "sqlite,pg1,pg2").Split(',');
 var limit = TimeSpan.FromSeconds(int.Parse(Option("--seconds", "120"), CultureInfo.InvariantCulture));
-var platform = Option("--workload", "game") == "platform";
+var workload = Option("--workload", "game");
+var platform = workload == "platform";
+var accounts = workload == "accounts";
+var pin = CoreLayout.FromArgs(args);
+if (pin?.RelaunchPinned(args) is { } exit) return exit;
 var serverDll = Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "src", "Velkaris.Server", "bin",
     new DirectoryInfo(Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory)).Parent!.Name, "net10.0", "Velkaris.Server.dll");
 
+var cores = pin?.TotalCores ?? Environment.ProcessorCount;
 Console.WriteLine(platform
-    ? $"{Environment.ProcessorCount} cores; platform: {rounds} rounds of credit, debit, state (2 KB), scores, lobby, match, poll, board per player after its profile"
-    : $"{Environment.ProcessorCount} cores; {rounds} rounds of load, save (8 KB), score, board per player after one login");
-Console.WriteLine("| setup | players | requests | seconds | requests/s | p50 ms | p99 ms | failed |");
-Console.WriteLine("| --- | ---: | ---: | ---: | ---: | ---: | ---: | ---: |");
+    ? $"{cores} cores; platform: {rounds} rounds of credit, debit, state (2 KB), scores, lobby, match, poll, board per player after its profile"
+    : accounts ? $"{cores} cores; accounts: one guest login that creates the account, then {rounds} guest logins per player"
+    : $"{cores} cores; {rounds} rounds of load, save (8 KB), score, board per player after one login");
+if (pin is not null)
+{
+    Console.WriteLine(pin.Describe());
+    Console.WriteLine("load average before: " + CoreLayout.LoadAverage());
+    Console.WriteLine("| setup | players | requests | seconds | requests/s | per server core | p50 ms | p99 ms | failed | load average |");
+    Console.WriteLine("| --- | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | --- |");
+}
+else
+{
+    Console.WriteLine("| setup | players | requests | seconds | requests/s | p50 ms | p99 ms | failed |");
+    Console.WriteLine("| --- | ---: | ---: | ---: | ---: | ---: | ---: | ---: |");
+}
 foreach (var setup in setups)
 {
     foreach (var n in players)
     {
         ServerFleet? env = null;
-        Result result;
+        var results = new List<(string Name, Result Result)>();
         try
         {
 #pragma warning disable CA2000 // disposed in the finally below
-            env = await ServerFleet.StartAsync(setup, serverDll, Setup.Fleet);
+            env = await ServerFleet.StartAsync(setup, serverDll, Setup.Fleet, pin);
 #pragma warning restore CA2000
             // A first pass warms the servers (compiled code, connection pools) and is not counted.
             if (platform)
             {
                 await RunPlatform(env.Urls, Math.Min(n, 50), 2, limit, "warm");
-                result = await RunPlatform(env.Urls, n, rounds, limit, "p");
+                results.Add((setup, await RunPlatform(env.Urls, n, rounds, limit, "p")));
+            }
+            else if (accounts)
+            {
+                await RunAccounts(env.Urls, Math.Min(n, 50), 2, limit);
+                var (created, logins) = await RunAccounts(env.Urls, n, rounds, limit);
+                results.Add((setup + " create", created));
+                results.Add((setup + " login", logins));
             }
             else
             {
                 await Run(env.Urls, Math.Min(n, 50), 2, limit);
-                result = await Run(env.Urls, n, rounds, limit);
+                results.Add((setup, await Run(env.Urls, n, rounds, limit)));
             }
         }
         finally
         {
             if (env is not null) await env.DisposeAsync();
         }
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"| {setup} | {n} | {result.Requests} | {result.Seconds:0.00} | {result.Requests / result.Seconds:0} | {result.P50:0.0} | {result.P99:0.0} | {result.Failed} |"));
+        foreach (var (name, result) in results)
+        {
+            var perSecond = result.Requests / result.Seconds;
+            Console.WriteLine(pin is null
+                ? string.Create(CultureInfo.InvariantCulture,
+                    $"| {name} | {n} | {result.Requests} | {result.Seconds:0.00} | {perSecond:0} | {result.P50:0.0} | {result.P99:0.0} | {result.Failed} |")
+                : string.Create(CultureInfo.InvariantCulture,
+                    $"| {name} | {n} | {result.Requests} | {result.Seconds:0.00} | {perSecond:0} | {perSecond / (env!.Urls.Length * pin.NodeCoreCount):0} | {result.P50:0.0} | {result.P99:0.0} | {result.Failed} | {CoreLayout.LoadAverage()} |"));
+        }
     }
 }
+if (pin is not null) Console.WriteLine("load average after: " + CoreLayout.LoadAverage());
 return 0;
 
 string Option(string name, string fallback)
@@ -118,6 +153,47 @@ static async Task<Result> Run(string[] urls, int n, int rounds, TimeSpan limit)
     var all = latencies.Where(l => l is not null).SelectMany(l => l).Order().ToArray();
     double At(double q) => all.Length == 0 ? double.NaN : all[Math.Min(all.Length - 1, (int)Math.Ceiling(q * all.Length) - 1)];
     return new Result(all.Length, seconds, At(0.50), At(0.99), failed);
+}
+
+static async Task<(Result Created, Result Logins)> RunAccounts(string[] urls, int n, int rounds, TimeSpan limit)
+{
+    using var handler = new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5) };
+    using var http = new HttpClient(handler) { Timeout = TimeSpan.FromSeconds(60) };
+    using var stop = new CancellationTokenSource(limit);
+    var devices = Enumerable.Range(0, n).Select(i => ($"VZ_acct-{n}-{i}-{Guid.NewGuid():N}", Guid.NewGuid().ToString("N") + Guid.NewGuid().ToString("N"))).ToArray();
+    var failed = 0;
+    async Task<Result> Pass(int times)
+    {
+        var latencies = new List<double>[n];
+        failed = 0;
+        var clock = Stopwatch.StartNew();
+        await Task.WhenAll(Enumerable.Range(0, n).Select(async i =>
+        {
+            var mine = latencies[i] = new List<double>(times);
+            var (uid, secret) = devices[i];
+            for (var t = 0; t < times && !stop.IsCancellationRequested; t++)
+            {
+                var started = Stopwatch.GetTimestamp();
+                try
+                {
+                    using var body = new FormUrlEncodedContent([new("uid", uid), new("device_secret", secret)]);
+                    using var reply = await http.PostAsync(urls[i % urls.Length] + "api/user/login/unregistered/", body, stop.Token);
+                    var text = await reply.Content.ReadAsStringAsync(stop.Token);
+                    mine.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+                    if (reply.StatusCode == HttpStatusCode.OK && JsonDocument.Parse(text).RootElement.TryGetProperty("success", out var s) && s.GetBoolean()) continue;
+                }
+                catch (Exception e) when (e is HttpRequestException or OperationCanceledException or JsonException) { }
+                Interlocked.Increment(ref failed);
+            }
+        }));
+        var seconds = clock.Elapsed.TotalSeconds;
+        var all = latencies.SelectMany(l => l).Order().ToArray();
+        double At(double q) => all.Length == 0 ? double.NaN : all[Math.Min(all.Length - 1, (int)Math.Ceiling(q * all.Length) - 1)];
+        return new Result(all.Length, seconds, At(0.50), At(0.99), failed);
+    }
+    var created = await Pass(1);
+    var logins = await Pass(rounds);
+    return (created, logins);
 }
 
 static async Task<Result> RunPlatform(string[] urls, int n, int rounds, TimeSpan limit, string prefix)

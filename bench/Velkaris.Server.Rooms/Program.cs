@@ -12,7 +12,9 @@ using Velkaris.Game.Pvp;
 // p50/p99, and what was lost. A room's players are spread over the setup's nodes in turn.
 //
 // usage: dotnet run -c Release --project bench/Velkaris.Server.Rooms -- [--rooms 20,50,100,200] [--rate 10]
-//        [--seconds 10] [--setups one,pg1,pg2] [--spread players|rooms]
+//        [--seconds 10] [--setups one,pg1,pg2] [--spread players|rooms] [--pin [CORES] [--pg-cores 3]]
+// --pin gives every node CORES cores of its own (4 by default), PostgreSQL the next --pg-cores after two nodes' worth
+// and the simulated players the rest; the table then adds deliveries/s per node core and the load average.
 // "one" is a single node clustering with itself; "pg1" and "pg2" are one and two nodes on one PostgreSQL database.
 
 var roomCounts = Option("--rooms", "20,50,100,200").Split(',').Select(n => int.Parse(n, CultureInfo.InvariantCulture)).ToArray();
@@ -22,12 +24,24 @@ var setups = Option("--setups", "one,pg1,pg2").Split(',');
 // "players": a room's players take the nodes in turn (every event crosses between nodes); "rooms": each room's
 // players all connect to one node, the rooms taking the nodes in turn.
 var spread = Option("--spread", "players");
+var pin = CoreLayout.FromArgs(args);
+if (pin?.RelaunchPinned(args) is { } exit) return exit;
 var serverDll = Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "src", "Velkaris.Server", "bin",
     new DirectoryInfo(Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory)).Parent!.Name, "net10.0", "Velkaris.Server.dll");
 
-Console.WriteLine($"{Environment.ProcessorCount} cores; rooms of 5 players, each player raises {rate} events/s (~200 bytes) for {seconds} s after a 3 s warm-up; spread by {spread}");
-Console.WriteLine("| setup | nodes | rooms | players | sent/s | delivered/s | p50 ms | p99 ms | lost |");
-Console.WriteLine("| --- | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: |");
+Console.WriteLine($"{pin?.TotalCores ?? Environment.ProcessorCount} cores; rooms of 5 players, each player raises {rate} events/s (~200 bytes) for {seconds} s after a 3 s warm-up; spread by {spread}");
+if (pin is not null)
+{
+    Console.WriteLine(pin.Describe());
+    Console.WriteLine("load average before: " + CoreLayout.LoadAverage());
+    Console.WriteLine("| setup | nodes | rooms | players | sent/s | delivered/s | per node core | p50 ms | p99 ms | lost | load average |");
+    Console.WriteLine("| --- | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | --- |");
+}
+else
+{
+    Console.WriteLine("| setup | nodes | rooms | players | sent/s | delivered/s | p50 ms | p99 ms | lost |");
+    Console.WriteLine("| --- | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: |");
+}
 foreach (var setup in setups)
 {
     foreach (var rooms in roomCounts)
@@ -39,7 +53,7 @@ foreach (var setup in setups)
 #pragma warning disable CA2000 // disposed in the finally below
             env = await ServerFleet.StartAsync(setup, serverDll, new FleetOptions("velk-rooms", "velk_rooms",
                 // Every simulated player logs in and makes or joins its room from this one address.
-                ["--Logging:LogLevel:Default=Warning", "--Velkaris:AddressRequestsPerMinute=1000000", "--Velkaris:Rooms:JoinMissesPerMinutePerAddress=1000000"], StartTries: 400));
+                ["--Logging:LogLevel:Default=Warning", "--Velkaris:AddressRequestsPerMinute=1000000", "--Velkaris:Rooms:JoinMissesPerMinutePerAddress=1000000"], StartTries: 400), pin);
 #pragma warning restore CA2000
             result = await Load.RunAsync(env.Urls, rooms, rate, seconds, spread == "rooms");
         }
@@ -47,10 +61,14 @@ foreach (var setup in setups)
         {
             if (env is not null) await env.DisposeAsync();
         }
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"| {setup} | {env!.Urls.Length} | {rooms} | {rooms * 5} | {result.Sent / seconds:0} | {result.Delivered / seconds:0} | {result.P50:0.0} | {result.P99:0.0} | {result.Lost} |"));
+        Console.WriteLine(pin is null
+            ? string.Create(CultureInfo.InvariantCulture,
+                $"| {setup} | {env!.Urls.Length} | {rooms} | {rooms * 5} | {result.Sent / seconds:0} | {result.Delivered / seconds:0} | {result.P50:0.0} | {result.P99:0.0} | {result.Lost} |")
+            : string.Create(CultureInfo.InvariantCulture,
+                $"| {setup} | {env!.Urls.Length} | {rooms} | {rooms * 5} | {result.Sent / seconds:0} | {result.Delivered / seconds:0} | {result.Delivered / seconds / (env.Urls.Length * pin.NodeCoreCount):0} | {result.P50:0.0} | {result.P99:0.0} | {result.Lost} | {CoreLayout.LoadAverage()} |"));
     }
 }
+if (pin is not null) Console.WriteLine("load average after: " + CoreLayout.LoadAverage());
 return 0;
 
 string Option(string name, string fallback)
