@@ -164,8 +164,15 @@ public class CanvasMenuMain : F_Panel
         if (PersistentDataManager.GetPlayerRank() < 2) yield break;
         while (IsAnyPopupOpen) yield return new WaitForSeconds(0.5f);
         PersistentDataManager.SetSaveGameFtue("ZombieUnlock", true);
+        // The home's campaign button reaches the challenges before this rank: a player who has played one already
+        // is not told that the campaign has just opened.
+        if (HasPlayedAChallenge()) yield break;
         CallFunction(PanelFunctions.ActivatePopUp, ["ModeUnlockedPopup"]);
     }
+
+    private static bool HasPlayedAChallenge() =>
+        PersistentDataManager.playerData?.missionData.Exists(static m => (m.attempts > 0 || m.ISComplete)
+            && StaticDataFinder.GetMission(m.pk)?.missionMode == GameMode.ChallengMode) ?? false;
 
     public void ShowDailyMissionPopup() => StartCoroutine(nameof(ToCheckDailyMissionUnlock));
 

@@ -52,6 +52,29 @@ public sealed class PopupFlowTests
         Assert.Equal(CanvasMenuMain.HomeScreenName, f.Screens.Active);
     }
 
+    // "The challenge campaign is now open!" was told to a player who had already played a challenge.
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void ChallengeCampaignNotice_AtRankTwo_OnlyForAPlayerWhoHasNotPlayedAChallenge(bool played, bool told)
+    {
+        using var f = new MenuFixture(menuCanvas: false);
+        PersistentDataManager.AdjustExperiencePoints(StaticDataFinder.GetAllRanks()[2].lowerThreshold + 1);
+        Assert.Equal(2, PersistentDataManager.GetPlayerRank());
+        if (played)
+        {
+            var entry = f.Record.missionData.Find(m => m.pk == "Challenge_T1_C1") ?? new Velkaris.Game.Player.Records.PlayerMissionData("Challenge_T1_C1");
+            if (!f.Record.missionData.Contains(entry)) f.Record.missionData.Add(entry);
+            entry.attempts = 1;
+        }
+        f.Screens.Go(CanvasMenuMain.HomeScreenName);
+        _ = new GameObject("Canvas").AddComponent<CanvasMenuMain>();
+        f.RunSeconds(2);
+
+        Assert.Equal(told ? [D_Panel_ModeUnlockPopUp.TemplateName] : [], f.Popups);
+        Assert.True(PersistentDataManager.IsGameFtueFinish("ZombieUnlock"));
+    }
+
     [Fact]
     public void RankUpOwed_OpensOnceNoPopupShows_AndPaysItsRewardsOnce()
     {
