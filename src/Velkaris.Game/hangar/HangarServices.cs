@@ -32,8 +32,8 @@ public class HangarServices
     }
 
     /// <summary>
-    /// Starts the current mission past the Play gate. Without the menu header: saves, hands the mission's scene
-    /// names to the loading scene and loads it.
+    /// Starts the current mission past the Play gate. Without the menu header: saves, takes the mission start's
+    /// own hand-off to the loading scene and loads it.
     /// </summary>
     public virtual void PlayMission()
     {
@@ -44,9 +44,7 @@ public class HangarServices
             return;
         }
         PersistentDataManager.SavePlayerData();
-        PlayerPrefs.SetString(D_panel_UGI_Loading.NextLevelKey, mission.sceneName);
-        PlayerPrefs.SetString(D_panel_UGI_Loading.ArtLevelKey, mission.sceneArtName ?? "");
-        PlayerPrefs.Save();
+        MissionLaunch.HandOff(mission);
         SceneManager.LoadScene(D_panel_UGI_Loading.SceneName);
     }
 

@@ -18,7 +18,7 @@ namespace Velkaris.Game.Menus;
 public static class MissionStart
 {
     public const string NextLevelKey = D_panel_UGI_Loading.NextLevelKey;
-    public const string ArtLevelKey = "PrefString_ArtLevel";
+    public const string ArtLevelKey = D_panel_UGI_Loading.ArtLevelKey;
     public const string LoadingOverlay = "LoadingOverlay_UGUI";
     public const string StoryPopup = "StoryPopUp_UGUI";
     public const float StartDelaySeconds = 0.25f;
@@ -77,11 +77,7 @@ public static class MissionStart
     public static bool HandOff()
     {
         if (SelectedMission() is not { } mission) return false;
-        PersistentDataManager.SaveGiftsBeforeFight();
-        var (level, art) = Scenes(mission);
-        PlayerPrefs.SetString(NextLevelKey, level);
-        PlayerPrefs.SetString(ArtLevelKey, art);
-        PlayerPrefs.Save();
+        MissionLaunch.HandOff(mission);
         if (!PersistentDataManager.IsCompletedObjective(mission.pk))
             MenuServices.Current.ScheduleLocalNotification(NotificationData.RodezLocalPNType.INCOMPLETE_MISSION_PN,
                 LocalizationPlatform.GetTranslatedText(mission.nameKey), true);

@@ -37,8 +37,6 @@ public sealed class SyncControllerState
 {
     public ISyncKeysMap? map;
     public StorageData? storageData;
-    public Action<string>? saveCallback;
-    public Action<string>? saveFailureCallback;
     public Action<StorageData, string>? loadSuccessCallback;
     public Action<string>? loadFailureCallback;
     public Action<bool, PlayerProgressData, PlayerProgressData, bool>? loadSuccessCallbackProgressCheck;
@@ -82,8 +80,6 @@ public static class GlobalSyncController
 
     public static void RequestSaveGame(Action<string>? callback, Action<string>? failureCallback)
     {
-        s_state.saveCallback = callback;
-        s_state.saveFailureCallback = failureCallback;
         if (PersistentDataManager.PlayerData is { } record)
         {
             record.lastSavedTime = ServerTime.RealTime;
@@ -100,9 +96,11 @@ public static class GlobalSyncController
             failureCallback?.Invoke(NOT_INITIALIZED);
             return;
         }
+        // Each request answers its own callbacks: a second save sent before the first's reply must not take the
+        // first caller's answer away (nor hand it a second one).
         _ = new SaveGame(text,
-            (_, e) => s_state.saveCallback?.Invoke(e.Response.Item("version_token").AsString ?? ""),
-            (_, e) => s_state.saveFailureCallback?.Invoke(e.Response.Item("reason").AsString ?? ""));
+            (_, e) => callback?.Invoke(e.Response.Item("version_token").AsString ?? ""),
+            (_, e) => failureCallback?.Invoke(e.Response.Item("reason").AsString ?? ""));
     }
 
     public static void RequestLoadGame(Action<StorageData, string>? successCallback, Action<string>? failureCallback, BaseConnector? connector = null, bool bIsPreogressCheckCall = false)

@@ -42,6 +42,19 @@ public class HangarRoadTests
         Assert.True(GameObject.Find(ScreenTemplateNamesHangar.SimpleOk) is { ActiveInHierarchy: true }, "the player is told");
     }
 
+    // The hangar's own start wrote the mission's scene names by hand, so a forced scene never reached the loading scene.
+    [Fact]
+    public void WithoutTheMenus_PlayTakesTheMissionStartsHandOff()
+    {
+        using var f = new MenuFixture();
+        SceneManager.Register(Velkaris.Game.Boot.Startup.D_panel_UGI_Loading.SceneName, _ => { });
+        PersistentDataManager._gameMode = GameMode.StoryMode;
+        PersistentDataManager.SetCurrentMission("Small_Town_01");
+        Velkaris.Game.Boot.Startup.Loader.specifiedSceneToLoad = "level_forced";
+        new HangarServices().PlayMission();
+        Assert.Equal(("level_forced", "level_forced_art"), (PlayerPrefs.GetString(MissionStart.NextLevelKey), PlayerPrefs.GetString(MissionStart.ArtLevelKey)));
+    }
+
     [Fact]
     public void FromTheMenus_TheLoadoutsPlay_PassesTheGate_AndTheHeaderLoadsTheMission()
     {

@@ -57,7 +57,7 @@ public sealed class SyncControllerTests : IDisposable
     }
 
     [Fact]
-    public void Save_FailuresCarryTheReason_AndANewRequestTakesOverTheCallbacks()
+    public void Save_FailuresCarryTheReason_AndEachRequestKeepsItsOwnCallbacks()
     {
         PersistentDataManager.CreateInitialPlayerData("u1", "u1", false);
         _kit.Server.Route("/" + Urls.SAVE_GAME, LoopbackResponse.Text("""{"success":false,"reason":"version_token is old"}"""));
@@ -65,9 +65,10 @@ public sealed class SyncControllerTests : IDisposable
         var second = new List<string>();
         GlobalSyncController.RequestSaveGame(first.Add, first.Add);
         GlobalSyncController.RequestSaveGame(second.Add, second.Add);
-        _kit.Host.WaitFor(() => second.Count == 2, "both replies");
-        Assert.Empty(first);
-        Assert.Equal(["version_token is old", "version_token is old"], second);
+        // A second save sent before the first's reply used to take over the callbacks: the first caller heard nothing.
+        _kit.Host.WaitFor(() => first.Count + second.Count == 2, "both replies");
+        Assert.Equal(["version_token is old"], first);
+        Assert.Equal(["version_token is old"], second);
 
         GlobalSyncController.Clear();
         string? reason = null;

@@ -39,6 +39,20 @@ public static class MissionLaunch
         return (mission.sceneName ?? "", mission.sceneArtName ?? "");
     }
 
+    /// <summary>
+    /// The hand-off to the loading scene, the one every Play road takes: keeps the gifts the player carries into the
+    /// fight and writes the level and art scenes the loading scene reads.
+    /// </summary>
+    public static void HandOff(MissionStaticData mission)
+    {
+        ArgumentNullException.ThrowIfNull(mission);
+        PersistentDataManager.SaveGiftsBeforeFight();
+        var (level, art) = Scenes(mission);
+        PlayerPrefs.SetString(D_panel_UGI_Loading.NextLevelKey, level);
+        PlayerPrefs.SetString(D_panel_UGI_Loading.ArtLevelKey, art);
+        PlayerPrefs.Save();
+    }
+
     /// <summary>The first scene of the mission the scene system does not know; none when it knows all (an empty art name needs no scene).</summary>
     public static string? MissingScene(MissionStaticData mission)
     {
