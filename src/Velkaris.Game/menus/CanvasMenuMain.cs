@@ -280,6 +280,12 @@ public class CanvasMenuMain : F_Panel
             if (services.IsMenuTutorialActive && Input.BackKeyDown) PersistentDataManager.ShowToastMethod();
             return;
         }
+        // The start-up benchmark times a launch to this line: the first frame the menus answer the player.
+        if (!s_perGame.Value.TookInput)
+        {
+            s_perGame.Value.TookInput = true;
+            EngineLog.Log("The front end takes input.");
+        }
         if (!Input.BackKeyDown || state is null) return;
         if (IsAnyPopupOpen)
         {
@@ -307,5 +313,6 @@ public class CanvasMenuMain : F_Panel
     private sealed class PerGame
     {
         public CanvasMenuMain? s_instance;
+        public bool TookInput;
     }
 }
