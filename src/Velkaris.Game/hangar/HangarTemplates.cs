@@ -71,9 +71,11 @@ public static class HangarTemplates
         loadout.LoadOutCenter = center;
         loadout.playerLoadOut = TemplateKit.Label("PlayerLoadoutTitle", center.Transform, "", 34, new Vector2(900, 50), new Vector2(0, 75));
         loadout.RodezName = TemplateKit.Label("RodezName", center.Transform, "", 52, new Vector2(900, 70), new Vector2(0, 20), TemplateKit.TitleColor);
-        loadout.RodezRating = TemplateKit.Label("RodezRating", center.Transform, "", 36, new Vector2(600, 60), new Vector2(0, -45));
+        // The rating's figures are drawn larger than its label's own size: its box is their height, and the
+        // requirement row stands below it (its "Change drone" sat on the figures' lower edge).
+        loadout.RodezRating = TemplateKit.Label("RodezRating", center.Transform, "", 36, new Vector2(600, 72), new Vector2(0, -45));
         loadout.m_UpgradeButton = UpgradeButton(center.Transform, new Vector2(300, -45), true);
-        loadout.m_RodezRecommeded = RecommendedRow(center.Transform, new Vector2(0, -100), new Vector2(700, 56), true);
+        loadout.m_RodezRecommeded = RecommendedRow(center.Transform, new Vector2(0, -117), new Vector2(700, 56), true);
         var alert = UiFactory.CreateImage("Alert", center.Transform, AlertColor, new Vector2(44, 44), new Vector2(-330, -45));
         TemplateKit.Label("Mark", alert.Transform, "!", 34, new Vector2(44, 44), Vector2.Zero, Color.Black);
         loadout.AlertObj = alert.GameObject;
@@ -85,7 +87,7 @@ public static class HangarTemplates
         alert.GameObject.SetActive(false);
 
         // Inside the centre panel, so that it goes with the loadout state.
-        loadout.m_RodezRepair = RepairPanel(center.Transform, new Vector2(0, -185));
+        loadout.m_RodezRepair = RepairPanel(center.Transform, new Vector2(0, -200));
 
         Panel<LeftLaodOutPanel>(loadoutObject.Transform, "LeftLoadout", new Vector2(420, 620), new Vector2(-700, -20), null, out var left);
         Panel<RightLoadOutPanel>(loadoutObject.Transform, "RightLoadout", new Vector2(420, 620), new Vector2(700, -20), null, out var right);

@@ -161,5 +161,15 @@ public class HangarRoadTests
         var offers = loadout.m_RodezRecommeded.Transform.Parent!.GetComponentsInChildren<Velkaris.Engine.UI.Typography.TextGraphic>()
             .Where(t => t.IsActiveAndEnabled && t.Text.StartsWith(Velkaris.Game.Static_Data.Localization.LocalizationPlatform.GetTranslatedText("Label_Upgrade"), StringComparison.Ordinal)).ToList();
         Assert.Single(offers);
+
+        // The rating's large figures rode down over the row's "Change drone".
+        var rating = loadout.RodezRating!;
+        Span<System.Numerics.Vector3> r = stackalloc System.Numerics.Vector3[4];
+        rating.RectTransform.GetWorldCorners(r);
+        var scale = (r[2].Y - r[0].Y) / rating.RectTransform.SizeDelta.Y;
+        var textBottom = (r[0].Y + r[2].Y) / 2 - rating.PreferredHeight * scale / 2;
+        Span<System.Numerics.Vector3> row = stackalloc System.Numerics.Vector3[4];
+        Velkaris.Engine.UI.RectTransform.Of(loadout.m_RodezRecommeded.GameObject).GetWorldCorners(row);
+        Assert.True(textBottom >= row[2].Y, $"the rating's text reaches down to {textBottom}, the row's top is {row[2].Y}");
     }
 }
