@@ -102,6 +102,11 @@ public sealed class VelkarisGame : IDisposable
         var previousScreenServices = framework.Services;
         framework.Services = new Analytics_Ads.AdScreenServices();
         _undo.Push(() => framework.Services = previousScreenServices);
+        Use(Boot.Startup.StartupServices.Use(new Analytics_Ads.GameStartupServices()));
+        Use(Menus.MenuServices.Use(new Analytics_Ads.GameMenuServices()));
+        Use(Menus.CampaignLinks.Use(new Analytics_Ads.AnalyticsCampaignLinks()));
+        Use(Hud.MenuFtueServices.Use(new Analytics_Ads.AnalyticsMenuFtueLinks()));
+        Server.Social.SocialLogin.Install();
         Use(Hangar.HangarServices.Use(new Analytics_Ads.AnalyticsHangarServices()));
         Use(Store.OfferServices.Use(new Analytics_Ads.AnalyticsOfferServices()));
         Use(RodezReviveServices.Use(new Analytics_Ads.AnalyticsReviveServices()));

@@ -23,14 +23,6 @@ public partial class AdScreenServices : Server.Social.SocialScreenServices
     public override bool IsMenuTutorialActive => Hud.MenuFtueManager.self?.ISFtueActive ?? false;
 
     public override string LoadFtueScreen() => Hud.MenuFtueManager.self?.LoadFtueScreen() ?? "";
-
-    /// <summary>Makes the app services and installs these in the current framework, unless a scene installed its own.</summary>
-    public static new void Install()
-    {
-        var type = ScreenFramework.Current.Services.GetType();
-        if (type == typeof(ScreenServices) || type == typeof(GameScreenServices)) ScreenFramework.Current.Services = new AdScreenServices();
-        GameScreenServices.Install();
-    }
 }
 
 /// <summary>

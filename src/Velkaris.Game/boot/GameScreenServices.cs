@@ -15,12 +15,4 @@ public class GameScreenServices : ScreenServices
 
     /// <summary>The gesture step of a paused frame; it does nothing when the frame's own step already ran, so a paused frame is handled once.</summary>
     public override void RunGestureFrame() => InputManagerScript.RunPausedFrame();
-
-    /// <summary>Makes the audio manager and the routine host when there are none and installs these services in the current framework, unless a scene installed its own.</summary>
-    public static void Install()
-    {
-        GameAudio.EnsureManager();
-        SingleMono.EnsureHost();
-        if (ScreenFramework.Current.Services.GetType() == typeof(ScreenServices)) ScreenFramework.Current.Services = new GameScreenServices();
-    }
 }

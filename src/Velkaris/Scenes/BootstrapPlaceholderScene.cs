@@ -15,7 +15,8 @@ public static class BootstrapPlaceholderScene
     /// <summary>An unattended run (a frame budget, nobody at the screen) goes past the licence screen.</summary>
     public static void Build(Scene scene, bool unattended)
     {
-        Velkaris.Game.Boot.GameScreenServices.Install();
+        Velkaris.Game.Boot.Audio.GameAudio.EnsureManager();
+        Velkaris.Game.Boot.SingleMono.EnsureHost();
         Velkaris.Game.Ui.Events.MessageManagerScript.PlayMusicClip(Velkaris.Game.Boot.MusicTypes.MainMenu);
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         var camera = cameraObject.AddComponent<Camera>();
@@ -61,7 +62,6 @@ public static class BootstrapPlaceholderScene
         var loader = new GameObject("Loader").AddComponent<Velkaris.Game.Boot.Startup.Loader>();
         loader.Unattended = unattended;
         loader.StartRecommendationService = Velkaris.Game.Hangar.RecommendationSystemController.Init;
-        loader.Services = new Velkaris.Game.Analytics_Ads.GameStartupServices();
         loader.SendEvent = Velkaris.Game.Analytics_Ads.GameStartupServices.SendBootEvent;
         // Ads and analytics start once per process, beside the loader (a second bootstrap finds the first copy).
         new GameObject("Rodez_AnalyticsMono").AddComponent<Velkaris.Game.Analytics_Ads.Rodez_AnalyticsMono>();

@@ -10,8 +10,8 @@ public static class FrontendScene
 
     public static void Build(Scene scene)
     {
-        Velkaris.Game.Analytics_Ads.AdScreenServices.Install();
-        GameMenuServices.Install();
+        Velkaris.Game.Boot.Audio.GameAudio.EnsureManager();
+        Velkaris.Game.Boot.SingleMono.EnsureHost();
         // The camera looks at the hangar's model stage; every other screen draws over it.
         Velkaris.Game.Hangar.HangarModels.StageCamera(new Color(0.12f, 0.16f, 0.24f));
         var templates = Velkaris.Game.Ui.Framework.ScreenFramework.Current.Templates;
@@ -32,9 +32,6 @@ public static class FrontendScene
         Velkaris.Game.Store.IAPStoreManagerScript.Init();
         Velkaris.Game.Store.OfferTemplates.RegisterAll(templates);
         Velkaris.Game.Pvp.Screens.PvpScreenTemplates.RegisterAll(templates);
-        Velkaris.Game.Menus.CampaignLinks.Use(new Velkaris.Game.Analytics_Ads.AnalyticsCampaignLinks());
-        Velkaris.Game.Hangar.HangarServices.Use(new Velkaris.Game.Analytics_Ads.AnalyticsHangarServices());
-        Velkaris.Game.Hud.MenuFtueServices.Use(new Velkaris.Game.Analytics_Ads.AnalyticsMenuFtueLinks());
         // The tutorial works out what is due before the first screen opens.
         Velkaris.Game.Hud.MenuFtueScene.Create();
         Velkaris.Game.Menus.MenuManager.Create();
@@ -55,7 +52,6 @@ public static class FrontendScene
     // invitation to the social login belongs to each front end.
     private static void AddSocial()
     {
-        Velkaris.Game.Server.Social.SocialLogin.Install();
         // Named for the restart's keep-list, so a restart keeps them.
         if (!Velkaris.Game.Server.Social.FacebookManager.Exists) new GameObject("SocialNetworkClient").AddComponent<Velkaris.Game.Server.Social.FacebookManager>();
         if (Velkaris.Game.Server.Social.SocialManagerScript.Instance is null) new GameObject("SocialNetworkClient_GameService").AddComponent<Velkaris.Game.Server.Social.SocialManagerScript>();

@@ -23,7 +23,8 @@ public static class UiFlowScene
     {
         QVPluginsManager.Initialize();
         StaticDataBootstrap.LoadShipped();
-        Velkaris.Game.Boot.GameScreenServices.Install();
+        Velkaris.Game.Boot.Audio.GameAudio.EnsureManager();
+        Velkaris.Game.Boot.SingleMono.EnsureHost();
         BuildScreens(scene);
         Velkaris.Game.Ui.Events.MessageManagerScript.PlayMusicClip(Velkaris.Game.Boot.MusicTypes.MainMenu);
     }

@@ -586,6 +586,8 @@ public sealed class SaveSyncTests : IDisposable
         if (social) PersistentDataManager.PlayerData!.DBFBConnected = true;
         var loggedOut = 0;
         SessionResetter.SocialLogout = () => loggedOut++;
+        // The boot's own road: the social layer's reconnect, which the game installs, is not part of it.
+        SessionResetter.SocialReconnect = null;
         var context = new StartupContext(_routines, _popups);
         var closed = false;
         new LoginAndAuth(context).Excecute(_ => closed = true);

@@ -45,7 +45,7 @@ public sealed class Loader : Behaviour
     public Action<string> SendEvent { get; set; } = name => EngineLog.Log("analytics event: " + name);
 
     /// <summary>The offers, store, analytics and adverts the set-up calls on; the start-up scene installs the game's.</summary>
-    public StartupServices Services { get; set; } = new();
+    public StartupServices Services { get; set; } = StartupServices.Current;
 
     /// <summary>Made when the loader is made (the mobile analytics); none in a build without it.</summary>
     public GameObject? FireBaseObj { get; set; }

@@ -20,8 +20,34 @@ public sealed record AdConsentRequest(int PlayerAge, int MinimumAgeForConsent, b
 /// start-up. The defaults are what a build without those services does: nothing to set up, the store ready, no
 /// advert consent; each is logged so a run's log still shows the step.
 /// </summary>
+[HeldState]
 public class StartupServices
 {
+    private static StartupServices s_current { get => s_perGame.Value.s_current; set => s_perGame.Value.s_current = value; }
+
+    /// <summary>The services a new loader starts with; the game object installs its own.</summary>
+    public static StartupServices Current => s_current;
+
+    /// <summary>Makes <paramref name="services"/> current until the returned scope is disposed, which restores the previous ones.</summary>
+    public static IDisposable Use(StartupServices services)
+    {
+        ArgumentNullException.ThrowIfNull(services);
+        var previous = s_current;
+        s_current = services;
+        return new Restore(() => s_current = previous);
+    }
+
+    private sealed class Restore(Action undo) : IDisposable
+    {
+        public void Dispose() => undo();
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public StartupServices s_current = new();
+    }
+
     /// <summary>The inbox's first refresh, early in the core start-up: it only counts the new rewards.</summary>
     public virtual void InitInbox() { }
 

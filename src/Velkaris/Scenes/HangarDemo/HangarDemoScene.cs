@@ -45,7 +45,8 @@ public static class HangarDemoScene
             QVPluginsManager.Initialize();
             StaticDataBootstrap.LoadShipped();
         }
-        Velkaris.Game.Analytics_Ads.AdScreenServices.Install();
+        Velkaris.Game.Boot.Audio.GameAudio.EnsureManager();
+        Velkaris.Game.Boot.SingleMono.EnsureHost();
         if (Velkaris.Game.Static_Data.Remote.QVGameVariable.Instance.RodezRepair_TimeMultiplier <= 0) Velkaris.Game.Static_Data.Remote.QVGameVariable.Instance.Init(false);
         BattlefieldKit.MainCamera(new Vector3(0, 1.6f, -6.5f), new Vector3(0, 0.2f, 0)).BackgroundColor = new Color(0.07f, 0.09f, 0.13f);
         var floor = Primitives.Create(PrimitiveType.Cylinder, "Stand", new Color(0.22f, 0.24f, 0.28f));

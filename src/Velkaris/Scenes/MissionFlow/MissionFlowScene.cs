@@ -27,7 +27,8 @@ public static class MissionFlowScene
         }
         PersistentDataManager._gameMode = GameMode.StoryMode;
         PersistentDataManager.SetCurrentMission(MissionRulesKey);
-        Velkaris.Game.Boot.GameScreenServices.Install();
+        Velkaris.Game.Boot.Audio.GameAudio.EnsureManager();
+        Velkaris.Game.Boot.SingleMono.EnsureHost();
         TitleOverlay.Create("mission_flow - Small_Town_01 from loading to the results and back");
         var director = new GameObject("MissionFlowDirector");
         EngineObject.DontDestroyOnLoad(director);

@@ -1,9 +1,8 @@
-using Velkaris.Game.Analytics_Ads;
 using Velkaris.Game.Async_Multiplayer;
 using Velkaris.Game.Live_Events;
 using Velkaris.Game.Menus;
 
-namespace Velkaris;
+namespace Velkaris.Game.Analytics_Ads;
 
 /// <summary>The menus' services on the game's own layers above them: adverts, the asynchronous login and the live-event controller.</summary>
 public sealed class GameMenuServices : MenuServices
@@ -14,7 +13,6 @@ public sealed class GameMenuServices : MenuServices
         QV_AsyncMultiplayer.OnNetworkFailureEvent += (code, message, tag) => RaiseNetworkFailure(code, message, tag ?? "");
         QV_AsyncMultiplayer.OnCurrentTimeFailureEvent += (code, message, tag) => RaiseCurrentTimeFailure(code, message, tag ?? "");
         QV_AsyncMultiplayer.OnServerUnderMaintenanceEvent += (message, tag) => RaiseServerUnderMaintenance(message, tag ?? "");
-        Rodez_AdManager.Instance.IsTutorialRunning = static () => Velkaris.Game.Ui.Framework.ScreenFramework.Current.Services.IsMenuTutorialActive;
     }
 
     /// <summary>
@@ -89,30 +87,20 @@ public sealed class GameMenuServices : MenuServices
 
     public override void SendAccountDeletion(AccountDeletionRequest request)
     {
-        var data = Velkaris.Game.Server.AccountInfo.FromOptions(request);
-        Velkaris.Game.Server.AccountInfo.SendData(ref data);
+        var data = Server.AccountInfo.FromOptions(request);
+        Server.AccountInfo.SendData(ref data);
     }
 
-    public override string? SocialAccessToken => Velkaris.Game.Server.Social.FacebookManager.LoggedIn ? Velkaris.Game.Server.Social.FacebookManager.Get!.AccessToken : null;
+    public override string? SocialAccessToken => Server.Social.FacebookManager.LoggedIn ? Server.Social.FacebookManager.Get!.AccessToken : null;
 
-    public override string? SocialUserName => Velkaris.Game.Server.Social.FacebookManager.Exists ? Velkaris.Game.Server.Social.FacebookManager.Get!.GetName() : null;
+    public override string? SocialUserName => Server.Social.FacebookManager.Exists ? Server.Social.FacebookManager.Get!.GetName() : null;
 
-    public override void LogoutOfSocial() => Velkaris.Game.Server.Social.SocialLogin.Handler.LogoutOfFacebook();
+    public override void LogoutOfSocial() => Server.Social.SocialLogin.Handler.LogoutOfFacebook();
 
     public override bool OpenGameServiceDashboard()
     {
-        if (Velkaris.Game.Server.Social.SocialManagerScript.Instance is not { } social) return false;
+        if (Server.Social.SocialManagerScript.Instance is not { } social) return false;
         social.LogInOrDashboardAndroid();
         return true;
-    }
-
-    /// <summary>
-    /// Installs these services in the running game unless they are there already (the front end is built again on every
-    /// return from a mission); they live as long as the game's state.
-    /// </summary>
-    public static void Install()
-    {
-        if (MenuServices.Current is GameMenuServices) return;
-        _ = MenuServices.Use(new GameMenuServices());
     }
 }
