@@ -1,6 +1,4 @@
 using System.Numerics;
-using Velkaris.Game.Boot;
-using Velkaris.Game.Ui.Framework;
 
 namespace Velkaris.Game.Analytics_Ads;
 
