@@ -1,3 +1,7 @@
+using Velkaris.Game.Async_Multiplayer.Account;
+using Velkaris.Game.Async_Multiplayer.Leagues;
+using Velkaris.Game.Async_Multiplayer.Matches;
+
 namespace Velkaris.Game.Async_Multiplayer;
 
 // The controller's results the login flow acts on besides the login itself, and the dummy opponents of

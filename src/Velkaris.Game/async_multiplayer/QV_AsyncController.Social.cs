@@ -1,5 +1,6 @@
 using Velkaris.Game.Server.Social;
 using LoginType = Velkaris.Game.Async_Multiplayer.QV_AsyncMultiplayer.QV_Login_Type;
+using Velkaris.Game.Async_Multiplayer.Account;
 
 namespace Velkaris.Game.Async_Multiplayer;
 

@@ -8,6 +8,8 @@ using Velkaris.Game.Server.Social;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Ui.Framework;
 using LoginType = Velkaris.Game.Async_Multiplayer.QV_AsyncMultiplayer.QV_Login_Type;
+using Velkaris.Game.Async_Multiplayer.Account;
+using Velkaris.Game.Async_Multiplayer.Leagues;
 
 namespace Velkaris.Game.Async_Multiplayer;
 

@@ -1,5 +1,7 @@
 using Velkaris.Game.Backend_Platform.Chat;
 using Velkaris.Game.Backend_Platform.Core;
+using Velkaris.Game.Async_Multiplayer.Account;
+using Velkaris.Game.Async_Multiplayer.Chat;
 
 namespace Velkaris.Game.Async_Multiplayer;
 

@@ -1,5 +1,7 @@
 using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Backend_Platform.Groups;
+using Velkaris.Game.Async_Multiplayer.Account;
+using Velkaris.Game.Async_Multiplayer.Clans;
 
 namespace Velkaris.Game.Async_Multiplayer;
 

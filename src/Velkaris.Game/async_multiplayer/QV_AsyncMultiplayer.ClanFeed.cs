@@ -4,6 +4,9 @@ using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Backend_Platform.Groups;
 using Velkaris.Game.Backend_Platform.Items;
 using Velkaris.Game.Backend_Platform.User;
+using Velkaris.Game.Async_Multiplayer.Account;
+using Velkaris.Game.Async_Multiplayer.Clans;
+using Velkaris.Game.Async_Multiplayer.Inventory;
 
 namespace Velkaris.Game.Async_Multiplayer;
 

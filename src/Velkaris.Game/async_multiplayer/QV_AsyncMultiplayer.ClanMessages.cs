@@ -1,5 +1,7 @@
 using Velkaris.Game.Backend_Platform.Groups;
 using Velkaris.Game.Backend_Platform.Sessions;
+using Velkaris.Game.Async_Multiplayer.Clans;
+using Velkaris.Game.Async_Multiplayer.Leagues;
 
 namespace Velkaris.Game.Async_Multiplayer;
 

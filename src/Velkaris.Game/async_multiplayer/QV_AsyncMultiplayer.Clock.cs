@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Collections;
 using Velkaris.Game.Backend_Platform.Core;
 using PlatformTimer = Velkaris.Game.Backend_Platform.User.Timer;
+using Velkaris.Game.Async_Multiplayer.Account;
 
 namespace Velkaris.Game.Async_Multiplayer;
 

@@ -1,4 +1,6 @@
 using Velkaris.Game.Backend_Platform.Competition;
+using Velkaris.Game.Async_Multiplayer.Account;
+using Velkaris.Game.Async_Multiplayer.Leagues;
 
 namespace Velkaris.Game.Async_Multiplayer;
 

@@ -3,6 +3,9 @@ using System.Text.Json.Nodes;
 using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Backend_Platform.Items;
 using Velkaris.Game.Backend_Platform.User;
+using Velkaris.Game.Async_Multiplayer.Account;
+using Velkaris.Game.Async_Multiplayer.Friends;
+using Velkaris.Game.Async_Multiplayer.Inventory;
 
 namespace Velkaris.Game.Async_Multiplayer;
 

@@ -1,5 +1,6 @@
 using Velkaris.Game.Backend_Platform.Competition;
 using Velkaris.Game.Backend_Platform.Core;
+using Velkaris.Game.Async_Multiplayer.Leagues;
 
 namespace Velkaris.Game.Async_Multiplayer;
 

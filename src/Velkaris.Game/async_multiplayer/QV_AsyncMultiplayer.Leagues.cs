@@ -5,6 +5,8 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Velkaris.Game.Backend_Platform.Competition;
 using Velkaris.Game.Backend_Platform.Core;
+using Velkaris.Game.Async_Multiplayer.Account;
+using Velkaris.Game.Async_Multiplayer.Leagues;
 
 namespace Velkaris.Game.Async_Multiplayer;
 

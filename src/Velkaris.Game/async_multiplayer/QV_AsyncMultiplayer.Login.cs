@@ -1,3 +1,5 @@
+using Velkaris.Game.Async_Multiplayer.Account;
+
 namespace Velkaris.Game.Async_Multiplayer;
 
 // The stored login (kept in the preferences store across runs), the logout and the tear-down of the controller.

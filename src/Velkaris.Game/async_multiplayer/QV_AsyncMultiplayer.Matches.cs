@@ -2,6 +2,8 @@ using System.Globalization;
 using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Backend_Platform.Sessions;
 using Velkaris.Game.Backend_Platform.User;
+using Velkaris.Game.Async_Multiplayer.Account;
+using Velkaris.Game.Async_Multiplayer.Matches;
 
 namespace Velkaris.Game.Async_Multiplayer;
 

@@ -2,6 +2,9 @@ using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Backend_Platform.Items;
 using Velkaris.Game.Backend_Platform.Sessions;
 using Velkaris.Game.Backend_Platform.User;
+using Velkaris.Game.Async_Multiplayer.Friends;
+using Velkaris.Game.Async_Multiplayer.Inventory;
+using Velkaris.Game.Async_Multiplayer.Matches;
 
 namespace Velkaris.Game.Async_Multiplayer;
 

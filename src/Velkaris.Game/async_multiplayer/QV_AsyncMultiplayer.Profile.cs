@@ -3,6 +3,9 @@ using System.Globalization;
 using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Backend_Platform.User;
 using Velkaris.Game.Plugins.Manager;
+using Velkaris.Game.Async_Multiplayer.Account;
+using Velkaris.Game.Async_Multiplayer.Inventory;
+using Velkaris.Game.Async_Multiplayer.Matches;
 
 namespace Velkaris.Game.Async_Multiplayer;
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Backend_Platform.User;
 using Velkaris.Game.Plugins.Manager;
+using Velkaris.Game.Async_Multiplayer.Account;
 
 namespace Velkaris.Game.Async_Multiplayer;
 

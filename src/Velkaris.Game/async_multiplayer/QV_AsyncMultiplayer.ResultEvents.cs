@@ -1,3 +1,9 @@
+using Velkaris.Game.Async_Multiplayer.Account;
+using Velkaris.Game.Async_Multiplayer.Friends;
+using Velkaris.Game.Async_Multiplayer.Inventory;
+using Velkaris.Game.Async_Multiplayer.Leagues;
+using Velkaris.Game.Async_Multiplayer.Matches;
+
 // The result events of the controller's request families, one success and one failure event per operation.
 namespace Velkaris.Game.Async_Multiplayer;
 

@@ -2,6 +2,10 @@ using System.Globalization;
 using System.Text.Json;
 using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Backend_Platform.User;
+using Velkaris.Game.Async_Multiplayer.Account;
+using Velkaris.Game.Async_Multiplayer.Clans;
+using Velkaris.Game.Async_Multiplayer.Leagues;
+using Velkaris.Game.Async_Multiplayer.Matches;
 
 namespace Velkaris.Game.Async_Multiplayer;
 

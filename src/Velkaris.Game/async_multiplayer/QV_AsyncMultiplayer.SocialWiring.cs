@@ -1,3 +1,5 @@
+
+
 namespace Velkaris.Game.Async_Multiplayer;
 
 // The clan, clan data, lock, feed, inventory and chat families: their wiring, tick and logout.

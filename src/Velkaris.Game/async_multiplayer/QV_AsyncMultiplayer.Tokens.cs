@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text.Json;
 using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Backend_Platform.User;
+using Velkaris.Game.Async_Multiplayer.Account;
 
 namespace Velkaris.Game.Async_Multiplayer;
 

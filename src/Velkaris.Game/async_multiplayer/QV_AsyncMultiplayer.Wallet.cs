@@ -1,5 +1,6 @@
 using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Backend_Platform.User;
+using Velkaris.Game.Async_Multiplayer.Inventory;
 
 namespace Velkaris.Game.Async_Multiplayer;
 

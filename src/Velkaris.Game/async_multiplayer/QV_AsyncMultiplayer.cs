@@ -3,6 +3,7 @@ using System.Numerics;
 using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Plugins.Internet;
 using Velkaris.Game.Plugins.Manager;
+using Velkaris.Game.Async_Multiplayer.Account;
 
 namespace Velkaris.Game.Async_Multiplayer;
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using Velkaris.Game.Async_Multiplayer;
+using Velkaris.Game.Async_Multiplayer.Leagues;
 using Velkaris.Game.Plugins.Manager;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Ui.Framework;

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Text.Json;
 using Velkaris.Game.Async_Multiplayer;
+using Velkaris.Game.Async_Multiplayer.Leagues;
+using Velkaris.Game.Async_Multiplayer.Matches;
 using Status = Velkaris.Game.Async_Multiplayer.QV_AsyncMultiplayer.QV_LeagueStatus;
 
 namespace Velkaris.Game.Live_Events;

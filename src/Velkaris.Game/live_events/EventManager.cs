@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Velkaris.Game.Async_Multiplayer;
+using Velkaris.Game.Async_Multiplayer.Leagues;
+using Velkaris.Game.Async_Multiplayer.Matches;
 using Velkaris.Game.Foundation.Images;
 using Velkaris.Game.Plugins.Manager;
 using Velkaris.Game.Static_Data.Localization;

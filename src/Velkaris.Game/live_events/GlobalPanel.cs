@@ -1,5 +1,6 @@
 using System.Collections;
 using Velkaris.Game.Async_Multiplayer;
+using Velkaris.Game.Async_Multiplayer.Leagues;
 using Velkaris.Game.Menus;
 using Velkaris.Game.Player;
 using Velkaris.Game.Plugins.Manager;

@@ -1,4 +1,6 @@
 using Velkaris.Game.Async_Multiplayer;
+using Velkaris.Game.Async_Multiplayer.Leagues;
+using Velkaris.Game.Async_Multiplayer.Matches;
 using Velkaris.Game.Boot.Sync;
 using Velkaris.Game.Hud;
 using Velkaris.Game.Menus;

@@ -1,4 +1,6 @@
 using Velkaris.Game.Async_Multiplayer;
+using Velkaris.Game.Async_Multiplayer.Account;
+using Velkaris.Game.Async_Multiplayer.Friends;
 using Velkaris.Game.Player;
 using Velkaris.Game.Server.Social;
 

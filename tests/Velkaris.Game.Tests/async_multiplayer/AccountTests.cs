@@ -1,4 +1,5 @@
 using Velkaris.Game.Async_Multiplayer;
+using Velkaris.Game.Async_Multiplayer.Matches;
 using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Backend_Platform.User;
 using Velkaris.Testing;

@@ -1,5 +1,8 @@
 using System.Text.Json.Nodes;
 using Velkaris.Game.Async_Multiplayer;
+using Velkaris.Game.Async_Multiplayer.Account;
+using Velkaris.Game.Async_Multiplayer.Chat;
+using Velkaris.Game.Async_Multiplayer.Clans;
 using Velkaris.Game.Backend_Platform.Chat;
 using Velkaris.Testing;
 using Xunit;

@@ -1,5 +1,8 @@
 using System.Text.Json.Nodes;
 using Velkaris.Game.Async_Multiplayer;
+using Velkaris.Game.Async_Multiplayer.Account;
+using Velkaris.Game.Async_Multiplayer.Clans;
+using Velkaris.Game.Async_Multiplayer.Inventory;
 using Xunit;
 using Velkaris.Testing;
 

@@ -1,4 +1,6 @@
 using Velkaris.Game.Async_Multiplayer;
+using Velkaris.Game.Async_Multiplayer.Account;
+using Velkaris.Game.Async_Multiplayer.Inventory;
 using Velkaris.Game.Backend_Platform.Items;
 using Xunit;
 using Velkaris.Testing;

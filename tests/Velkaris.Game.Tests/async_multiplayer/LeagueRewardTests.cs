@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Velkaris.Game.Async_Multiplayer;
+using Velkaris.Game.Async_Multiplayer.Leagues;
 using Xunit;
 using Kit = Velkaris.Game.Tests.Async_Multiplayer.LeagueServiceTests.Kit;
 using Status = Velkaris.Game.Async_Multiplayer.QV_AsyncMultiplayer.QV_LeagueStatus;

@@ -1,5 +1,7 @@
 using System.Text.Json.Nodes;
 using Velkaris.Game.Async_Multiplayer;
+using Velkaris.Game.Async_Multiplayer.Account;
+using Velkaris.Game.Async_Multiplayer.Leagues;
 using Velkaris.Game.Tests.Backend_Platform;
 using Velkaris.Testing;
 using Xunit;

@@ -1,4 +1,5 @@
 using Velkaris.Game.Async_Multiplayer;
+using Velkaris.Game.Async_Multiplayer.Matches;
 using Velkaris.Testing;
 using Xunit;
 using Result = Velkaris.Game.Async_Multiplayer.QV_AsyncMultiplayer.QV_Result_Type;

@@ -1,5 +1,7 @@
 using System.Text.Json.Nodes;
-using Velkaris.Game.Async_Multiplayer;
+using Velkaris.Game.Async_Multiplayer.Account;
+using Velkaris.Game.Async_Multiplayer.Inventory;
+using Velkaris.Game.Async_Multiplayer.Matches;
 using Velkaris.Game.Backend_Platform.User;
 using Velkaris.Testing;
 using Xunit;

@@ -1,4 +1,5 @@
 using Velkaris.Game.Async_Multiplayer;
+using Velkaris.Game.Async_Multiplayer.Account;
 using Velkaris.Testing;
 using Xunit;
 

@@ -1,5 +1,8 @@
 using System.Text.Json.Nodes;
 using Velkaris.Game.Async_Multiplayer;
+using Velkaris.Game.Async_Multiplayer.Friends;
+using Velkaris.Game.Async_Multiplayer.Inventory;
+using Velkaris.Game.Async_Multiplayer.Matches;
 using Velkaris.Game.Backend_Platform.Items;
 using Velkaris.Game.Backend_Platform.User;
 using Xunit;

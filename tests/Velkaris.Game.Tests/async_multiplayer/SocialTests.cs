@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Velkaris.Game.Async_Multiplayer;
+using Velkaris.Game.Async_Multiplayer.Account;
+using Velkaris.Game.Async_Multiplayer.Leagues;
 using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Backend_Platform.Items;
 using Velkaris.Game.Backend_Platform.Sessions;

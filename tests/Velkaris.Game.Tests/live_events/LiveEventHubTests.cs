@@ -1,4 +1,5 @@
 using Velkaris.Game.Async_Multiplayer;
+using Velkaris.Game.Async_Multiplayer.Leagues;
 using Velkaris.Game.Backend_Platform.Competition;
 using Velkaris.Game.Live_Events;
 using Velkaris.Game.Menus;

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Velkaris.Game.Async_Multiplayer;
+using Velkaris.Game.Async_Multiplayer.Leagues;
 using Velkaris.Game.Live_Events;
 using Velkaris.Game.Tests.Async_Multiplayer;
 using Velkaris.Testing;

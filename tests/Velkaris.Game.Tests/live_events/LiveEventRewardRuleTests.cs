@@ -1,5 +1,5 @@
 using System.Text.Json.Nodes;
-using Velkaris.Game.Async_Multiplayer;
+using Velkaris.Game.Async_Multiplayer.Leagues;
 using Velkaris.Game.Live_Events;
 using Xunit;
 using static Velkaris.Game.Tests.Live_Events.LiveEventFixtures;

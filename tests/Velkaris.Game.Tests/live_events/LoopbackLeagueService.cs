@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Velkaris.Game.Async_Multiplayer;
+using Velkaris.Game.Async_Multiplayer.Account;
 using Velkaris.Game.Live_Events;
 using Velkaris.Game.Tests.Async_Multiplayer;
 using Velkaris.Testing;

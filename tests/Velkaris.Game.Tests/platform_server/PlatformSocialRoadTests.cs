@@ -155,7 +155,7 @@ public sealed class PlatformSocialRoadTests
         var guestId = "guest_" + Guid.NewGuid().ToString("D") + "|velkaris|";
         var guest = kit.NewPlayer(guestId);
         var guestInfo = (ChatConnectionInfo)kit.Call(Events.Chat.Table, "OnChatJoinSuccess", 2, "OnChatJoinFailed", t => TQManager.JoinChat(guest, null, t))[0]!;
-        Assert.Equal(Velkaris.Game.Async_Multiplayer.QV_ChatHandler.IrcNickName(guestId), guestInfo.nick);
+        Assert.Equal(Velkaris.Game.Async_Multiplayer.Chat.QV_ChatHandler.IrcNickName(guestId), guestInfo.nick);
         using var guestChat = new Chat(guestInfo, null);
         guestChat.Connect();
         kit.Host.WaitFor(() => guestChat.Channels.Count == 1, "the guest in the application's channel");
