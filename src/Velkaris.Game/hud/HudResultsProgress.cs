@@ -139,10 +139,14 @@ public sealed class HudResultsProgress : Behaviour
         }
     }
 
-    /// <summary>"position/count": the mission's place and the number of missions of the current mode in its tier.</summary>
+    /// <summary>"position/count": the mission's place and the number of missions of its mode in its tier.</summary>
+    /// <remarks>
+    /// The count is taken in the mission's own mode: the player's mode can still be the one a road left behind (the
+    /// training leaves the military campaign's), and a story mission then read "1/0".
+    /// </remarks>
     public static string PositionText(MissionStaticData mission) =>
         mission.missionPosition.ToString(CultureInfo.InvariantCulture) + "/" +
-        PersistentDataManager.GetMissionCount(PersistentDataManager.gameMode, mission.eTierNumber).ToString(CultureInfo.InvariantCulture);
+        PersistentDataManager.GetMissionCount(mission.missionMode, mission.eTierNumber).ToString(CultureInfo.InvariantCulture);
 
     public IEnumerator DelayedDisplayProgress()
     {

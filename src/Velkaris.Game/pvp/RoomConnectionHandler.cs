@@ -887,7 +887,8 @@ public sealed partial class RoomConnectionHandler : Behaviour
     protected override void Update()
     {
         var pointer = Input.MousePosition;
-        var touched = Input.AnyKey || Input.GetMouseButton(0) || pointer != _lastPointer;
+        // A key tapped between two frames is pressed without ever being held: firing by taps is activity too.
+        var touched = Input.AnyKey || Input.AnyKeyDown || Input.GetMouseButton(0) || pointer != _lastPointer;
         for (var i = 0; i < Input.TouchCount && !touched; i++) touched = Input.GetTouch(i).Phase != TouchPhase.Stationary;
         _lastPointer = pointer;
         if (touched) prevTouchTime = Now;

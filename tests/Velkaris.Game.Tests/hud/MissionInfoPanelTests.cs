@@ -43,6 +43,29 @@ public sealed class MissionInfoPanelTests
     }
 
     [Theory]
+    [InlineData(GameMode.StoryMode)]
+    [InlineData(GameMode.VK_StoryMode)]
+    [InlineData(GameMode.PVPMode)]
+    [InlineData(GameMode.None)]
+    public void AStoryMissionsHeadings_CountItsOwnCampaignsTier_WhateverModeTheRoadLeftBehind(GameMode left)
+    {
+        // A failed first story mission's results read "Living Hell 1/0" after the training left its mode behind.
+        using var host = new HeadlessHost();
+        StaticDataBootstrap.LoadShipped();
+        PersistentDataManager.LoadPlayerData("", "Tester");
+        Velkaris.Game.Boot.Startup.Loader.loadMissionCuntData();
+        var mission = Velkaris.Game.Static_Data.Lookups.StaticDataFinder.GetMission("Small_Town_01")!;
+        var count = Velkaris.Game.Static_Data.Lookups.StaticDataFinder.GetAllMissions()
+            .Count(m => m.missionMode == GameMode.StoryMode && m.eTierNumber == mission.eTierNumber);
+        Assert.True(count > 1);
+        PersistentDataManager._gameMode = left;
+        var position = "1/" + count;
+        Assert.Equal(position, HudResultsProgress.PositionText(mission));
+        Assert.Contains(position, D_Panel_IngameMissionInfo.Texts(mission).Heading, StringComparison.Ordinal);
+        Assert.Contains(position, CanvasPopupPause.Heading(mission), StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData(true, 1)]
     [InlineData(false, 0)]
     public void TheInformation_ClosesByItselfAfterItsTime_OnlyWithAutoClose(bool autoClose, int calledAfterTime)

@@ -163,4 +163,29 @@ public sealed class ConnectionFlowTests
         Assert.False(flow.Room.InRoom);
         Assert.True(flow.Room.ManualDisconnect);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void APlayerFlyingOrFiringByKeys_StaysInTheRunningMatch(bool held)
+    {
+        // A player firing with Space, the mouse untouched, was taken out of the match after a minute.
+        using var flow = new FlowScope();
+        flow.JoinMatch();
+        PersistentDataManager._gameMode = GameMode.PVPMode;
+        PVP_ChallengesManager.Self.MissionDuration = 600;
+        flow.Shown = eScreen.Ingame;
+        flow.Handler.IsIngameLoaded = flow.Handler.IsMatchStarted = true;
+        flow.Handler.prevTouchTime = Time.UnscaledTime;
+        if (held) flow.Host.Input.Press(KeyCode.Space);
+        for (var i = 0; i < 9; i++)
+        {
+            flow.Host.RunSeconds(15f);
+            if (!held) flow.Host.Input.Tap(KeyCode.W);
+        }
+        Assert.True(flow.Room.InRoom);
+        flow.Host.Input.ReleaseAll();
+        flow.Host.RunSeconds(65f);
+        Assert.False(flow.Room.InRoom);
+    }
 }
