@@ -34,13 +34,15 @@ public abstract class TutorialMissionScript : TutorialManagerScript
     protected static void Track(string text) => TutorialMissionServices.Current.TrackTutorialEvent(text);
 
     /// <summary>
-    /// The tap that ends a "Tap to begin" step starts the mission clock: the welcome waits as long as the player
-    /// reads, and the clock ran through it, so the mission's time counted seconds in which nothing could be played.
+    /// While a "Tap to begin" step waits the mission clock stands at zero, and the tap that ends it starts the clock:
+    /// the welcome waits as long as the player reads, and the clock ran through it, so the mission's time counted
+    /// seconds in which nothing could be played.
     /// </summary>
-    protected void BeginAtTheTap()
+    protected void HoldTheClockUntilTheTap(Step welcome)
     {
+        if (Recorded != welcome) return;
         if (MissionManagerScript.Instance is { } mission) mission.m_MissionStartTime = Time.TimeSinceStart;
-        SetNextProgration();
+        if (Tapped) SetNextProgration();
     }
 
     /// <summary>Counts a kill toward a target; at the target the counter starts again and the step ends.</summary>
@@ -65,7 +67,7 @@ public class Tutorial_Initial : TutorialMissionScript
 
     protected override void OnFrame()
     {
-        if (Tapped && Recorded == Step.VK_WCTutorila) BeginAtTheTap();
+        HoldTheClockUntilTheTap(Step.VK_WCTutorila);
     }
 
     public override void OnPlayerSelectWeapon(int weaponIndex)
@@ -142,7 +144,7 @@ public class Tutorial_Advance : TutorialMissionScript
 
     protected override void OnFrame()
     {
-        if (Tapped && Recorded == Step.VK_WelcomeToAdvanced) BeginAtTheTap();
+        HoldTheClockUntilTheTap(Step.VK_WelcomeToAdvanced);
     }
 
     public override void OnPlayerFireCountermeasures(int currentAmmo)

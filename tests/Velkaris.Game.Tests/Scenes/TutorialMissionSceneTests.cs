@@ -41,6 +41,7 @@ public sealed class TutorialMissionSceneTests
         var van = Camera.Main!.WorldToScreenPoint(PlayerVanControllerScript.Instance!.Transform.Position);
         // The welcome waits as long as the player reads; the mission clock used to run through it.
         host.RunSeconds(8f);
+        Assert.InRange(MissionManagerScript.MissionTime, 0f, 0.1f);
         ui.ClickAt(new System.Numerics.Vector2(van.X, van.Y));
         host.RunFrames(3);
         Assert.Equal(Step.VK_SelectCannon, PersistentDataManager.GetIngameTutorialProgression());
