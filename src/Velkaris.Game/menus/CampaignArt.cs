@@ -32,20 +32,33 @@ public static class CampaignArt
     public static void EnsureRegistered(UiAssets assets)
     {
         ArgumentNullException.ThrowIfNull(assets);
+        foreach (var (path, width, height, paint) in Pictures()) PaintedIcons.Register(assets, path, width, height, paint);
+    }
+
+    /// <summary>Paints every picture on worker threads now (see <see cref="PaintedIcons.PaintAhead"/>): the maps alone take
+    /// the better part of a second on one core, and the first front end registers them all.</summary>
+    public static void PaintAhead()
+    {
+        foreach (var (path, width, height, paint) in Pictures()) PaintedIcons.PaintAhead(path, width, height, "", paint);
+    }
+
+    // Each picture here is fixed by its path.
+    private static IEnumerable<(string Path, int Width, int Height, Action<IconPainter> Paint)> Pictures()
+    {
         for (var tier = TypeInfoScript.eCampaignType.Tier_1; tier <= TypeInfoScript.eCampaignType.Tier_9; tier++)
         {
             var index = (int)tier;
-            Register(assets, MilitaryMapPrefix + tier, MapWidth, MapHeight, p => Map(p, index, true));
-            Register(assets, MapPrefix + tier, MapWidth, MapHeight, p => Map(p, index, false));
+            yield return (MilitaryMapPrefix + tier, MapWidth, MapHeight, p => Map(p, index, true));
+            yield return (MapPrefix + tier, MapWidth, MapHeight, p => Map(p, index, false));
         }
         foreach (var type in Enum.GetValues<missionType>())
-            Register(assets, MissionTypePrefix + type, IconSize, IconSize, p => MissionType(p, type));
-        Register(assets, StarNormal, IconSize, IconSize, p => Star(p, new Color(0.35f, 0.38f, 0.45f)));
-        Register(assets, StarActive, IconSize, IconSize, p => Star(p, new Color(1f, 0.82f, 0.2f)));
-        Register(assets, Lock, IconSize, IconSize, LockIcon);
-        Register(assets, Victory, IconSize, IconSize, VictoryBadge);
-        Register(assets, Dot, 32, 32, p => p.Circle(16, 16, 12, Color.White));
-        Register(assets, Node, IconSize, IconSize, p =>
+            yield return (MissionTypePrefix + type, IconSize, IconSize, p => MissionType(p, type));
+        yield return (StarNormal, IconSize, IconSize, p => Star(p, new Color(0.35f, 0.38f, 0.45f)));
+        yield return (StarActive, IconSize, IconSize, p => Star(p, new Color(1f, 0.82f, 0.2f)));
+        yield return (Lock, IconSize, IconSize, LockIcon);
+        yield return (Victory, IconSize, IconSize, VictoryBadge);
+        yield return (Dot, 32, 32, p => p.Circle(16, 16, 12, Color.White));
+        yield return (Node, IconSize, IconSize, p =>
         {
             p.Circle(48, 48, 44, Outline);
             p.Circle(48, 48, 40, Color.White);
@@ -61,10 +74,6 @@ public static class CampaignArt
         foreach (var type in Enum.GetValues<missionType>())
             list.ListType.Add(new MissionTypeIcon { m_type = type, m_icon = assets.LoadSprite(MissionTypePrefix + type) });
     }
-
-    // Each picture here is fixed by its path.
-    private static void Register(UiAssets assets, string path, int width, int height, Action<IconPainter> paint) =>
-        PaintedIcons.Register(assets, path, width, height, paint);
 
     // A bird's-eye battlefield: ground, a river, fields, hills and a road; the military maps are olive and gridded, the
     // challenge campaign's dusky and red. Each tier shifts the layout so the pages differ.

@@ -12,9 +12,35 @@ namespace Velkaris.Game.Player;
 public static class PlayerDataXml
 {
     [ProcessWide("Serializers are costly to build and depend only on the type.")]
-    private static readonly ConcurrentDictionary<Type, XmlSerializer> s_serializers = new();
+    private static readonly ConcurrentDictionary<Type, Lazy<XmlSerializer>> s_serializers = new();
 
-    private static XmlSerializer For(Type type) => s_serializers.GetOrAdd(type, static t => new XmlSerializer(t));
+    // A caller that finds the serializer under construction (see BuildAhead) waits for it instead of building another.
+    private static XmlSerializer For(Type type)
+    {
+        var entry = s_serializers.GetOrAdd(type, static t => new Lazy<XmlSerializer>(() => new XmlSerializer(t)));
+        try
+        {
+            return entry.Value;
+        }
+        catch
+        {
+            // A failed build is not kept: the next call builds again and reports its own error.
+            s_serializers.TryRemove(new KeyValuePair<Type, Lazy<XmlSerializer>>(type, entry));
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Builds the serializer of <typeparamref name="T"/> on a worker thread now: building it generates code and takes
+    /// a good part of a second, which the first load of the record would otherwise spend on the frame that loads it.
+    /// </summary>
+    public static void BuildAhead<T>() => ThreadPool.QueueUserWorkItem(static _ =>
+    {
+#pragma warning disable CA1031 // a serializer that cannot be built is reported by the load that needs it
+        try { _ = For(typeof(T)); }
+        catch (Exception) { }
+#pragma warning restore CA1031
+    });
 
     public static string SerializeToXML<T>(T record)
     {

@@ -47,6 +47,10 @@ public sealed class LaunchLoader : Behaviour
             EngineBGImageManager.ShowImage(LaunchScene.StartupImage);
         });
         _installTime = QVAssetOnDemand.DownloadInstallTimeDependenciesAsync();
+        // The front end's home screen registers the campaign maps; they paint on other cores while the boot runs.
+        Velkaris.Game.Menus.CampaignArt.PaintAhead();
+        // So is the player record's XML serializer, which the boot's first load of the record would build.
+        Velkaris.Game.Player.PlayerDataXml.BuildAhead<Velkaris.Game.Player.Records.PlayerData>();
         StartCoroutine(WaitThenBoot());
     }
 

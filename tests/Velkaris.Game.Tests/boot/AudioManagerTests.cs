@@ -236,5 +236,8 @@ public sealed class AudioManagerTests : IDisposable
         File.WriteAllBytes(path, SoundSynth.ToWav(loop));
         var clip = AudioClip.Load(path)!;
         Assert.Equal(loop.Length, clip.Samples);
+        // A start keeps a written loop whose size is the one foretold, so the foretelling must match what is made.
+        foreach (var track in Enum.GetValues<MusicTypes>().Where(t => t != MusicTypes.None))
+            Assert.Equal(SoundSynth.ToWav(SoundSynth.MusicLoop((int)track)).Length, SoundSynth.WavLength(SoundSynth.MusicLoopLength((int)track)));
     }
 }

@@ -104,13 +104,13 @@ public static class GameAudio
         foreach (var track in tracks)
         {
             var path = Path.Combine(folder, track + ".wav");
-            var wav = SoundSynth.ToWav(SoundSynth.MusicLoop((int)track));
             try
             {
-                if (!File.Exists(path) || new FileInfo(path).Length != wav.Length)
+                // A loop takes a tenth of a second or more to make: a start that finds it written reads it instead.
+                if (!File.Exists(path) || new FileInfo(path).Length != SoundSynth.WavLength(SoundSynth.MusicLoopLength((int)track)))
                 {
                     Directory.CreateDirectory(folder);
-                    AtomicFile.WriteAllBytes(path, wav);
+                    AtomicFile.WriteAllBytes(path, SoundSynth.ToWav(SoundSynth.MusicLoop((int)track)));
                 }
                 clips[(int)track - 1] = AudioClip.LoadStreaming(path);
             }

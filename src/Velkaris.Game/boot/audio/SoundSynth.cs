@@ -136,10 +136,9 @@ public static class SoundSynth
     public static float[] MusicLoop(int track)
     {
         var minor = track is 2 or 3 or 5 or 6;
-        var bpm = track switch { 1 => 104, 2 => 132, 3 => 150, 4 => 112, 5 => 84, _ => 124 };
         var root = 110.0 * Math.Pow(2, track % 4 / 12.0);
-        var beat = 60.0 / bpm;
-        var length = (int)(SampleRate * beat * 16);
+        var beat = BeatSeconds(track);
+        var length = MusicLoopLength(track);
         var s = new float[length];
         int[] chords = minor ? [0, 8, 3, 10] : [0, 5, 9, 7];
         int[] third = minor ? [3, 4, 4, 4] : [4, 4, 3, 4];
@@ -159,6 +158,14 @@ public static class SoundSynth
         }
         return Normalise(s, 0.7f);
     }
+
+    /// <summary>The number of samples <see cref="MusicLoop"/> makes for the track, known without making them.</summary>
+    public static int MusicLoopLength(int track) => (int)(SampleRate * BeatSeconds(track) * 16);
+
+    private static double BeatSeconds(int track) => 60.0 / (track switch { 1 => 104, 2 => 132, 3 => 150, 4 => 112, 5 => 84, _ => 124 });
+
+    /// <summary>The size of <see cref="ToWav"/>'s bytes for that many samples.</summary>
+    public static long WavLength(int samples) => 44 + samples * 2L;
 
     /// <summary>16-bit mono PCM WAV bytes of samples.</summary>
     public static byte[] ToWav(ReadOnlySpan<float> samples, int sampleRate = SampleRate)

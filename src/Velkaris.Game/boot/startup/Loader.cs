@@ -217,6 +217,8 @@ public sealed class Loader : Behaviour
     private void OnRecievedGameStaticData()
     {
         Step("OnRecievedGameStaticData");
+        // The front end's first frame registers every icon of these records; painting them is most of its cost.
+        Ui.Widgets.GameIcons.PaintAhead();
         StartCoroutine(CheckFroceUpdate());
     }
 

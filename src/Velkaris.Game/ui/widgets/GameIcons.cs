@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Velkaris.Game.Static_Data;
-using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Weapons;
 
@@ -42,37 +41,69 @@ public static class GameIcons
     public static void EnsureRegistered(UiAssets assets)
     {
         ArgumentNullException.ThrowIfNull(assets);
-        Register(assets, "GiftIcon/cash_icon", Cash);
-        Register(assets, "DailyRewardIcon/Cash", Cash);
-        Register(assets, "GiftIcon/gold_icon", Gold);
-        Register(assets, "DailyRewardIcon/Gold", Gold);
-        Register(assets, "GiftIcon/Battel_icon", BattleToken);
-        Register(assets, "DailyRewardIcon/icon_Battle", BattleToken);
-        Register(assets, "GiftIcon/Ticket_icon", Ticket);
-        Register(assets, "DailyRewardIcon/icon_ticket", Ticket);
-        Register(assets, "GiftIcon/Necros_icon", Necros);
-        Register(assets, "DailyRewardIcon/Necros", Necros);
-        Register(assets, "DailyRewardIcon/energy_icon", Energy);
+        foreach (var (path, paint, variant) in Pictures()) Register(assets, path, paint, variant);
+        if (assets.DefaultSpriteSheet is null) assets.DefaultSpriteSheet = CurrencySheet(assets);
+    }
+
+    /// <summary>Paints every icon of the loaded records on worker threads now (see <see cref="PaintedIcons.PaintAhead"/>),
+    /// so the first screen that registers them finds them painted. Reads the records on the calling thread.</summary>
+    public static void PaintAhead()
+    {
+        foreach (var (path, paint, variant) in Pictures().ToList()) PaintedIcons.PaintAhead(path, IconSize, IconSize, variant, paint);
+    }
+
+    // Every icon's path, paint and variant; the records are read as the list is walked, the paints read only what they capture.
+    private static IEnumerable<(string Path, Action<IconPainter> Paint, string Variant)> Pictures()
+    {
+        yield return ("GiftIcon/cash_icon", Cash, "");
+        yield return ("DailyRewardIcon/Cash", Cash, "");
+        yield return ("GiftIcon/gold_icon", Gold, "");
+        yield return ("DailyRewardIcon/Gold", Gold, "");
+        yield return ("GiftIcon/Battel_icon", BattleToken, "");
+        yield return ("DailyRewardIcon/icon_Battle", BattleToken, "");
+        yield return ("GiftIcon/Ticket_icon", Ticket, "");
+        yield return ("DailyRewardIcon/icon_ticket", Ticket, "");
+        yield return ("GiftIcon/Necros_icon", Necros, "");
+        yield return ("DailyRewardIcon/Necros", Necros, "");
+        yield return ("DailyRewardIcon/energy_icon", Energy, "");
         foreach (var (gift, file) in Consumables)
         {
             var paint = Consumable(gift);
-            Register(assets, "DailyRewardIcon/" + file, paint);
-            Register(assets, "GiftIcon/" + gift, paint);
+            yield return ("DailyRewardIcon/" + file, paint, "");
+            yield return ("GiftIcon/" + gift, paint, "");
         }
         foreach (var gift in StaticDataFinder.GetAllGifts())
-            if (!string.IsNullOrEmpty(gift.pk)) Register(assets, "GiftIcon/" + gift.pk, Consumable(gift.pk));
+            if (!string.IsNullOrEmpty(gift.pk)) yield return ("GiftIcon/" + gift.pk, Consumable(gift.pk), "");
         foreach (var (name, uniform, hair) in Characters)
-            Register(assets, CharacterFolder + name, p => Character(p, uniform, hair), $"{uniform}/{hair}");
-        foreach (var drone in StaticDataFinder.GetAllDrones()) RegisterDrone(assets, drone);
-        foreach (var weapon in StaticDataFinder.GetAllWeapons()) RegisterWeapon(assets, weapon);
+            yield return (CharacterFolder + name, p => Character(p, uniform, hair), $"{uniform}/{hair}");
+        foreach (var drone in StaticDataFinder.GetAllDrones())
+        {
+            if (string.IsNullOrEmpty(drone.RodezTextureName)) continue;
+            var tint = Tint(drone.pk);
+            var variant = tint.ToString();
+            yield return ("DronesIcon/" + drone.RodezTextureName + "_icon", p => Drone(p, tint, false), variant);
+            yield return ("RodezThumbnails/" + drone.RodezTextureName, p => Drone(p, tint, true), variant);
+            yield return ("Zorov/" + drone.RodezTextureName, p => Drone(p, tint, true), variant);
+        }
+        foreach (var weapon in StaticDataFinder.GetAllWeapons())
+        {
+            if (string.IsNullOrEmpty(weapon.weaponTextureName)) continue;
+            foreach (var maxed in new[] { false, true })
+            {
+                var name = weapon.weaponTextureName + (maxed ? "_Maxout" : "");
+                var type = weapon.type;
+                yield return ("WeaponIcon/" + name + "_icon", p => Weapon(p, type, maxed, false), $"{type}/{maxed}");
+                yield return ("WeaponThumbnails/" + name, p => Weapon(p, type, maxed, true), $"{type}/{maxed}");
+            }
+        }
         foreach (var rank in StaticDataFinder.GetAllRanks())
         {
-            var paint = (IconPainter p) => Rank(p, rank.levelAsInt);
-            var level = rank.levelAsInt.ToString(CultureInfo.InvariantCulture);
-            Register(assets, "RankBadge/" + rank.RankSpriteName, paint, level);
-            Register(assets, rank.RankSpriteName, paint, level);
+            var level = rank.levelAsInt;
+            var paint = (IconPainter p) => Rank(p, level);
+            var text = level.ToString(CultureInfo.InvariantCulture);
+            yield return ("RankBadge/" + rank.RankSpriteName, paint, text);
+            yield return (rank.RankSpriteName, paint, text);
         }
-        if (assets.DefaultSpriteSheet is null) assets.DefaultSpriteSheet = CurrencySheet(assets);
     }
 
     /// <summary>The consumable gifts and their icon files, as the daily rewards name them.</summary>
@@ -83,27 +114,6 @@ public static class GameIcons
         ("AdvancedRadar", "rodez_consumables_Radar"), ("SOLCannon", "rodez_consumables_nuke"),
         ("AirStrike", "rodez_consumables_air_strike"), ("FasterReload", "rodez_consumables_FasterReload"),
     ];
-
-    private static void RegisterDrone(UiAssets assets, RodezStaticData drone)
-    {
-        if (string.IsNullOrEmpty(drone.RodezTextureName)) return;
-        var tint = Tint(drone.pk);
-        var variant = tint.ToString();
-        Register(assets, "DronesIcon/" + drone.RodezTextureName + "_icon", p => Drone(p, tint, false), variant);
-        Register(assets, "RodezThumbnails/" + drone.RodezTextureName, p => Drone(p, tint, true), variant);
-        Register(assets, "Zorov/" + drone.RodezTextureName, p => Drone(p, tint, true), variant);
-    }
-
-    private static void RegisterWeapon(UiAssets assets, WeaponStaticData weapon)
-    {
-        if (string.IsNullOrEmpty(weapon.weaponTextureName)) return;
-        foreach (var maxed in new[] { false, true })
-        {
-            var name = weapon.weaponTextureName + (maxed ? "_Maxout" : "");
-            Register(assets, "WeaponIcon/" + name + "_icon", p => Weapon(p, weapon.type, maxed, false), $"{weapon.type}/{maxed}");
-            Register(assets, "WeaponThumbnails/" + name, p => Weapon(p, weapon.type, maxed, true), $"{weapon.type}/{maxed}");
-        }
-    }
 
     // The variant names what a picture reads besides its path: the shared painted pixels are keyed by both.
     private static void Register(UiAssets assets, string path, Action<IconPainter> paint, string variant = "") =>

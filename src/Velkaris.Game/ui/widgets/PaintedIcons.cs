@@ -31,17 +31,8 @@ public static class PaintedIcons
     /// <summary>The picture's pixels (RGBA, top row first), painted on the first call for its key.</summary>
     public static ReadOnlySpan<byte> Pixels(string path, int width, int height, string variant, Action<IconPainter> paint)
     {
-        ArgumentNullException.ThrowIfNull(path);
-        ArgumentNullException.ThrowIfNull(variant);
-        ArgumentNullException.ThrowIfNull(paint);
         var key = new Key(path, width, height, variant);
-        // Games that start together wait for one painter instead of each painting the same picture.
-        var entry = s_pixels.GetOrAdd(key, static (k, paint) => new Lazy<byte[]>(() =>
-        {
-            var painter = new IconPainter(k.Width, k.Height);
-            paint(painter);
-            return painter.Pixels;
-        }), paint);
+        var entry = Entry(key, paint);
         try
         {
             return entry.Value;
@@ -52,5 +43,39 @@ public static class PaintedIcons
             s_pixels.TryRemove(new KeyValuePair<Key, Lazy<byte[]>>(key, entry));
             throw;
         }
+    }
+
+    /// <summary>
+    /// Starts painting the picture on a worker thread unless it is painted or under way, so a screen built later takes
+    /// finished pixels (or waits for the painting in progress) instead of painting on the frame that builds it. Only
+    /// for paints that read nothing but their own inputs. A paint that fails here is forgotten: the registration
+    /// paints again and reports its own error.
+    /// </summary>
+    public static void PaintAhead(string path, int width, int height, string variant, Action<IconPainter> paint)
+    {
+        var key = new Key(path, width, height, variant);
+        var entry = Entry(key, paint);
+        if (entry.IsValueCreated) return;
+        ThreadPool.QueueUserWorkItem(static state =>
+        {
+#pragma warning disable CA1031 // the failure is reported by the registration that paints again
+            try { _ = state.Entry.Value; }
+            catch (Exception) { s_pixels.TryRemove(new KeyValuePair<Key, Lazy<byte[]>>(state.Key, state.Entry)); }
+#pragma warning restore CA1031
+        }, (Key: key, Entry: entry), preferLocal: false);
+    }
+
+    private static Lazy<byte[]> Entry(Key key, Action<IconPainter> paint)
+    {
+        ArgumentNullException.ThrowIfNull(key.Path);
+        ArgumentNullException.ThrowIfNull(key.Variant);
+        ArgumentNullException.ThrowIfNull(paint);
+        // Games that start together wait for one painter instead of each painting the same picture.
+        return s_pixels.GetOrAdd(key, static (k, paint) => new Lazy<byte[]>(() =>
+        {
+            var painter = new IconPainter(k.Width, k.Height);
+            paint(painter);
+            return painter.Pixels;
+        }), paint);
     }
 }

@@ -39,4 +39,31 @@ public sealed class PaintedIconsTests
 
         Assert.All(pixels, b => Assert.Equal(255, b));
     }
+
+    [Fact]
+    public async Task APicturePaintedAhead_IsTheOneTheNextCallTakes_EvenWhileItIsStillBeingPainted()
+    {
+        var painted = 0;
+        using var started = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        PaintedIcons.PaintAhead(_path, 4, 4, "", p =>
+        {
+            Interlocked.Increment(ref painted);
+            started.Set();
+            release.Wait();
+            p.Rect(0, 0, 4, 4, Color.Red);
+        });
+        Assert.True(started.Wait(TimeSpan.FromSeconds(30)), "the painting ahead never started");
+
+        var taking = Task.Run(() => PaintedIcons.Pixels(_path, 4, 4, "", p =>
+        {
+            Interlocked.Increment(ref painted);
+            p.Rect(0, 0, 4, 4, Color.Blue);
+        }).ToArray());
+        release.Set();
+        var pixels = await taking;
+
+        Assert.Equal(1, painted);
+        Assert.Equal(PaintedIcons.Pixels("Test/red-" + Guid.NewGuid().ToString("N"), 4, 4, "", p => p.Rect(0, 0, 4, 4, Color.Red)).ToArray(), pixels);
+    }
 }
