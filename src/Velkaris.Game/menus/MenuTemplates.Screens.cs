@@ -213,9 +213,10 @@ public class HomeScreenPanel : F_Panel
         if (record is { isPVP_Unlock_rewardGiven: false })
         {
             record.DisablePVPNewTag = true;
-            D_Panel_PVPModeRewardInfoPopup.SetLoginInformation(GoToPvpHome, true);
+            var reward = QVGameVariable.Instance.PVP_Unlock_Reward;
+            D_Panel_PVPModeRewardInfoPopup.SetLoginInformation(GoToPvpHome, true, reward);
             CallFunction(PanelFunctions.ActivatePopUp, [D_Panel_PVPModeRewardInfoPopup.TemplateName]);
-            PersistentDataManager.AdjustCurrency(nameof(CurrencyManagerScript.CurrencyType.Tickets), QVGameVariable.Instance.PVP_Unlock_Reward);
+            PersistentDataManager.AdjustCurrency(nameof(CurrencyManagerScript.CurrencyType.Tickets), reward);
             record.isPVP_Unlock_rewardGiven = true;
             PersistentDataManager.SavePlayerData();
             return;

@@ -125,6 +125,10 @@ public sealed class HomeScreenTests
         f.RunSeconds(0.5f);
         Assert.Contains(D_Panel_PVPModeRewardInfoPopup.TemplateName, f.Popups);
         Assert.Equal(tickets + 7, PersistentDataManager.GetCurrencyOwned(CurrencyManagerScript.CurrencyType.Tickets));
+        // The popup said the reward was added to the wallet without saying how much.
+        var amount = f.Popup<D_Panel_PVPModeRewardInfoPopup>(D_Panel_PVPModeRewardInfoPopup.TemplateName).m_AmountLabel!;
+        Assert.True(amount.GameObject.ActiveInHierarchy);
+        Assert.Equal("+7 " + LocalizationPlatform.GetTranslatedText("Label_Tickets"), amount.Text);
         Assert.True(f.Record.isPVP_Unlock_rewardGiven);
         Assert.True(f.Record.DisablePVPNewTag);
 
