@@ -238,6 +238,21 @@ public sealed class GameSeamTests : IDisposable
         Assert.Equal(before + granted, PersistentDataManager.GetCurrencyOwned(CurrencyManagerScript.CurrencyType.Premium));
     }
 
+    [Fact]
+    public void ScreenServices_ClearThePopupMarker_AndSwitchTheMenuBackgroundThroughItsHook()
+    {
+        var services = ScreenFramework.Current.Services;
+        PersistentDataManager.PopUpObj = new GameObject("Popup");
+        services.ClearOpenPopupMarker();
+        Assert.Null(PersistentDataManager.PopUpObj);
+
+        var shown = new List<bool>();
+        Velkaris.Game.Ui.Widgets.UGUI.OnEnableBG = shown.Add;
+        services.EnableMenuBackground(false);
+        services.EnableMenuBackground(true);
+        Assert.Equal([false, true], shown);
+    }
+
     private sealed class VideoResult(bool success, bool release) : ScreenServices
     {
         public override void ShowVideoAd(string placement, int spendAmount, int userXP, Action<bool, bool> onResult) => onResult(success, release);

@@ -92,6 +92,15 @@ public class AnalyticsPlayerServices : MenuPlayerServices
     /// <summary>The social network's manager exists and its user is logged in.</summary>
     public override bool IsSocialLoginActive() => Server.Social.FacebookManager.LoggedIn;
 
+    /// <summary>The game sync uploads the save; its answer changes nothing here.</summary>
+    public override void SaveGameOnServer() => new Boot.Sync.GameSync().SaveGameOnServer(null, null);
+
+    /// <summary>The home screen's news strip rebuilds itself, when one is showing.</summary>
+    public override void RefreshNewsFeed() => Store.News.D_Panel_NewsFeedController.OnForceRefreshNewsFeed?.Invoke();
+
+    /// <summary>The platform's share sheet with the text; its result is ignored.</summary>
+    public override void Share(string text) => Server.Social.QV_SocialShareManager._ShareTextToAll(text, "");
+
     /// <summary>The score goes to the game database's score board; its answer changes nothing here.</summary>
     public override void SaveScore(string? missionPk, int score) =>
         Boot.Startup.GlobalAccessor.Self.db?.SaveScore(missionPk ?? "", score, static () => { }, static _ => { });

@@ -95,6 +95,9 @@ public sealed class GameMenuServices : MenuServices
 
     public override string? SocialUserName => Server.Social.FacebookManager.Exists ? Server.Social.FacebookManager.Get!.GetName() : null;
 
+    /// <summary>The home screen's news strip rebuilds itself, when one is showing.</summary>
+    public override void RefreshNewsFeed() => Store.News.D_Panel_NewsFeedController.OnForceRefreshNewsFeed?.Invoke();
+
     public override void LogoutOfSocial() => Server.Social.SocialLogin.Handler.LogoutOfFacebook();
 
     public override bool OpenGameServiceDashboard()

@@ -19,6 +19,13 @@ public class MenuPlayerServices : PlayerServices
         F_PanelManager.Self<F_PanelManager>()?.ActivatePopUp([Ui.Framework.Templates.ScreenTemplateNames.SimpleOkPopup]);
     }
 
+    /// <summary>The player-name entry popup with the current name; its answer goes to the rename.</summary>
+    public override void OpenNameEntry(string? currentName, Action<string> onRename)
+    {
+        D_Panel_LoginScreen.OnLoginScreen(onRename, currentName);
+        F_PanelManager.Self<F_PanelManager>()?.ActivatePopUp([D_Panel_LoginScreen.TemplateName]);
+    }
+
     /// <summary>This launch's promotion: its files read and the one to show chosen.</summary>
     public override object? CreatePromotionEvent() => Boot.Promotion.PromotionEvent.Create();
 

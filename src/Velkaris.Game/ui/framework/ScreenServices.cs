@@ -72,14 +72,10 @@ public class ScreenServices
     public virtual bool IsLoginStartedFromPvp => false;
 
     /// <summary>Clears the player-data manager's open-popup marker (whenever a popup closes).</summary>
-    public virtual void ClearOpenPopupMarker()
-    {
-    }
+    public virtual void ClearOpenPopupMarker() => PersistentDataManager.PopUpObj = null;
 
     /// <summary>Shows the short "k_POP_BACK_INACTIVE" toast the back key gives while it may not act.</summary>
-    public virtual void ShowBackKeyToast()
-    {
-    }
+    public virtual void ShowBackKeyToast() => PersistentDataManager.ShowToastMethod();
 
     /// <summary>The device reports network reachability.</summary>
     public virtual bool IsNetworkAvailable() => Util.IsNetworkAvailable();
@@ -93,9 +89,7 @@ public class ScreenServices
     }
 
     /// <summary>Shows or hides the menu background around a toast.</summary>
-    public virtual void EnableMenuBackground(bool enable)
-    {
-    }
+    public virtual void EnableMenuBackground(bool enable) => Ui.Widgets.UGUI.OnEnableBG?.Invoke(enable);
 
     /// <summary>Opens the event missions (the menu header's event button).</summary>
     public virtual void OpenEventMissions()

@@ -1,0 +1,116 @@
+using System.Reflection;
+using System.Text.RegularExpressions;
+using Velkaris.Game.Ui.Framework;
+using Velkaris.Testing;
+using Xunit;
+using G = Velkaris.Game;
+
+namespace Velkaris.Game.Tests.Architecture;
+
+/// <summary>
+/// The seams through which a lower layer reaches the ones above: each is installed by the game object alone, and
+/// every member of it does something in the running game, or says at its declaration why nothing is right on the
+/// desktop (<see cref="Foundation.DesktopNoOpAttribute"/>).
+/// </summary>
+public sealed partial class SeamTests
+{
+    private static readonly Assembly Game = typeof(VelkarisGame).Assembly;
+
+    /// <summary>Every seam, and where the running game keeps its installed services.</summary>
+    private static readonly Dictionary<Type, Func<VelkarisGame, object>> Seams = new()
+    {
+        [typeof(ScreenServices)] = static _ => ScreenFramework.Current.Services,
+        [typeof(G.Player.PlayerServices)] = static game => game.Progress.Services,
+        [typeof(G.Hangar.HangarServices)] = static _ => G.Hangar.HangarServices.Current,
+        [typeof(G.Store.OfferServices)] = static _ => G.Store.OfferServices.Current,
+        [typeof(G.Mission.RodezReviveServices)] = static _ => G.Mission.RodezReviveServices.Current,
+        [typeof(G.Hud.HudServices)] = static _ => G.Hud.HudServices.Current,
+        [typeof(G.Mission.TutorialMissionServices)] = static _ => G.Mission.TutorialMissionServices.Current,
+        [typeof(G.Store.StoreServices)] = static _ => G.Store.StoreServices.Current,
+        [typeof(G.Boot.Promotion.PromotionServices)] = static _ => G.Boot.Promotion.PromotionServices.Current,
+        [typeof(G.Mission.MissionOfferServices)] = static _ => G.Mission.MissionOfferServices.Current,
+        [typeof(G.Menus.MenuServices)] = static _ => G.Menus.MenuServices.Current,
+        [typeof(G.Hud.MenuFtueServices)] = static _ => G.Hud.MenuFtueServices.Current,
+        [typeof(G.Store.News.NewsFeedServices)] = static _ => G.Store.News.NewsFeedServices.Current,
+        [typeof(G.Boot.Startup.StartupServices)] = static _ => G.Boot.Startup.StartupServices.Current,
+        [typeof(G.Menus.CampaignLinks)] = static _ => G.Menus.CampaignLinks.Current,
+    };
+
+    /// <summary>Installs of a seam outside the game object, each with why it stays.</summary>
+    private static readonly Dictionary<string, string> KnownInstalls = new()
+    {
+        ["src/Velkaris.Game/player/PersistentDataManager.State.cs"] = "the static surface's own setter of the record's services, which the game object calls through its constructor",
+    };
+
+    /// <summary>Members still silent in the running game, each with what is missing.</summary>
+    private static readonly Dictionary<string, string> KnownSilent = new()
+    {
+        ["HangarServices.HangarOpened"] = "not built yet: the menus handing their back key to the hangar while it shows",
+        ["HangarServices.HangarClosed"] = "not built yet: the menus taking their back key back from the hangar",
+        ["ScreenServices.OnScreenInstantiated"] = "not built yet: the mode home screen's background following the active screen",
+    };
+
+    [Fact]
+    public void EverySeamClass_IsListed()
+    {
+        var seams = Game.GetTypes()
+            .Where(t => t.IsClass && t.BaseType == typeof(object) && (t.Name.EndsWith("Services", StringComparison.Ordinal) || t.Name.EndsWith("Links", StringComparison.Ordinal)))
+            .Where(t => t.GetMethods(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly).Any(m => m.IsVirtual && !m.IsFinal))
+            .Select(t => t.FullName!).Order().ToArray();
+        Assert.Equal(Seams.Keys.Select(t => t.FullName!).Order().ToArray(), seams);
+    }
+
+    [Fact]
+    public void EveryMemberOfAnInstalledSeam_DoesSomething_OrSaysWhyNothingIsRightOnTheDesktop()
+    {
+        using var host = new HeadlessHost();
+        using var game = new VelkarisGame(host.Runtime);
+        game.Load();
+        var silent = new List<string>();
+        foreach (var (seam, current) in Seams)
+        {
+            var installed = current(game).GetType();
+            foreach (var member in seam.GetMethods(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.DeclaredOnly))
+            {
+                if (!member.IsVirtual || member.IsFinal || member.ReturnType != typeof(void)) continue;
+                var types = member.GetParameters().Select(p => p.ParameterType).ToArray();
+                var used = installed.GetMethod(member.Name, BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance, null, types, null)!;
+                if (!IsEmpty(used)) continue;
+                if (used.GetCustomAttribute<G.Foundation.DesktopNoOpAttribute>() is { Reason.Length: > 0 }) continue;
+                if (member.GetCustomAttribute<G.Foundation.DesktopNoOpAttribute>() is { Reason.Length: > 0 }) continue;
+                if (KnownSilent.ContainsKey($"{seam.Name}.{member.Name}")) continue;
+                silent.Add($"{seam.Name}.{member.Name} (installed {installed.Name})");
+            }
+        }
+        Assert.True(silent.Count == 0, "seam members that do nothing in the running game:\n" + string.Join("\n", silent.Order()));
+    }
+
+    [Fact]
+    public void SeamsAreInstalled_OnlyByTheGameObject()
+    {
+        var root = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", ".."));
+        var src = Path.Combine(root, "src");
+        Assert.True(Directory.Exists(src), "no sources at " + src);
+        var names = string.Join("|", Seams.Keys.Select(t => t.Name));
+        var install = new Regex(@"\b(?:" + names + @")\.Use\(|\.Services\s*=\s*(?!value)|\bScreenServices\.Install\(|\bGameMenuServices\.Install\(");
+        var found = new List<string>();
+        foreach (var file in Directory.EnumerateFiles(src, "*.cs", SearchOption.AllDirectories))
+        {
+            var relative = Path.GetRelativePath(root, file).Replace('\\', '/');
+            if (relative.Contains("/obj/", StringComparison.Ordinal) || relative.Contains("/bin/", StringComparison.Ordinal)) continue;
+            if (relative == "src/Velkaris.Game/VelkarisGame.cs" || KnownInstalls.ContainsKey(relative)) continue;
+            var lines = File.ReadAllLines(file);
+            for (var i = 0; i < lines.Length; i++)
+            {
+                var line = lines[i].TrimStart();
+                if (line.StartsWith("//", StringComparison.Ordinal) || line.StartsWith("///", StringComparison.Ordinal)) continue;
+                if (install.IsMatch(line)) found.Add($"{relative}:{i + 1}: {line}");
+            }
+        }
+        Assert.True(found.Count == 0, "seams installed outside the game object:\n" + string.Join("\n", found));
+    }
+
+    // An empty body compiles to a lone return (a no-operation before it in a debug build).
+    private static bool IsEmpty(MethodInfo method) =>
+        method.GetMethodBody()?.GetILAsByteArray() is { } il && il.All(static b => b is 0x00 or 0x2A);
+}
