@@ -97,6 +97,10 @@ over() { [ "$(ends)" != "$ended_at" ]; }
 briefing() { ended_at=$(ends); sleep "${1:-12}"; shot "$2-briefing"; click 640 486 8; }
 
 step_done() { log | grep -q "tutorial step: $1"; }
+press_until() { # presses a lifted control until the tutorial step after it shows (a press during the lift's fade-in is lost)
+    for _ in $(seq 1 10); do step_done "$1" && return 0; click "$2" "$3" 1.5; done
+    step_done "$1" || echo "first-half-hour: pressing ($2, $3) did not lead to $1" | tee -a "$out/notes.txt"
+}
 fight_until() { # fights in ten-second rounds until the tutorial step shows, the mission ends or N rounds have passed
     for _ in $(seq 1 "$2"); do { step_done "$1" || over; } && return 0; sweep 10; done
 }
@@ -116,7 +120,12 @@ results() {
 pause() {
     click 1232 45 2
     shot "$1-pause"
-    if [ "${2:-}" = quit ]; then click 640 590 4; results "$1-quit" 5; else key Escape 1; fi
+    if [ "${2:-}" != quit ]; then key Escape 1; return; fi
+    click 640 590 8                  # Quit: the results of a mission given up
+    shot "$1-quit-results"
+    sleep 6
+    shot "$1-quit-results-rewards"
+    click 787 653 10                 # Continue
 }
 
 # 1. The first start: the licence, then the first launch sends the new player into Flight School.
@@ -132,20 +141,21 @@ if part 1; then
     wait_for "scene loaded: level_tutorial" 90
     briefing 10 flight-school
     shot flight-school-tap-to-begin
-    click 640 560 3                      # the tap that begins it
+    click 640 560 3                  # the tap that begins it
+    wait_for "tutorial step: VK_SelectCannon" 20 || true
     shot flight-school-select-cannon
-    click 492 665 3                      # the lifted cannon
+    press_until VK_KillWithCannon 492 665
     shot flight-school-cannon
-    fight_until VK_SelectMissiles 8
+    fight_until VK_SelectMissiles 20
     shot flight-school-select-missiles
-    click 640 665 3                      # the lifted missiles
-    fight_until VK_SelectBomb 8
+    press_until VK_KillWithMissiles 640 665
+    fight_until VK_SelectBomb 20
     shot flight-school-select-bombs
-    click 787 665 3                      # the lifted bombs
-    sweep 20
+    press_until VK_KillWithBomb 787 665
+    sweep 15
     shot flight-school-bombs
-    click 492 665 1                      # the bombs do the tanks no harm yet: the cannon finishes them, as the step allows
-    fight_until "NOTHING" 8
+    click 492 665 1                  # the bombs do the tanks no harm yet: the cannon finishes them, as the step allows
+    fight_until NOTHING 20
     if over; then results flight-school; else pause flight-school quit; fi
     sleep 8
     shot menus-after-flight-school
@@ -159,18 +169,19 @@ if part 2; then
     briefing 10 elite-training
     click 640 560 3                  # the tap that begins it
     wait_for "tutorial step: VK_IntroAA" 20 || true
-    sleep 6
+    sleep 4
     shot elite-training-flare-step
-    for _ in $(seq 1 20); do step_done VK_KillAA && break; click 330 100 1; done   # FLARES, when the missile comes
+    for _ in $(seq 1 25); do step_done VK_KillAA && break; click 330 100 1; done   # FLARES, when the missile comes
+    step_done VK_KillAA || echo "first-half-hour: the flares did not end the flare step" | tee -a "$out/notes.txt"
     shot elite-training-flared
-    click 640 665 3                  # the lifted missiles
-    fight_until VK_SelectRockets 10
+    press_until VK_KillAAUnlockFire 640 665
+    fight_until VK_SelectRockets 15
     shot elite-training-select-rockets
-    click 787 665 3                  # the lifted rockets
-    fight_until VK_RocketFire 10
+    press_until VK_TargetEnemies 787 665
+    fight_until VK_RocketFire 15
     shot elite-training-rockets
     pause elite-training
-    fight_until NOTHING 12
+    fight_until NOTHING 15
     if over; then results elite-training; else pause elite-training quit; fi
     stop
 fi

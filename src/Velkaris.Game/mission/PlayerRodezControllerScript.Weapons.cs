@@ -524,6 +524,8 @@ public partial class PlayerRodezControllerScript
     {
         if (!Progress.HasRecord || !PersistentDataManager.IsAutoFlare || !PersistentDataManager.CanFireWeapon) return;
         if (!CountermeasuresAvailable() || projectile is null || !projectile) return;
+        // The training's flare lesson waits for the player's own flares: the drone does not answer its missile by itself.
+        if (TutorialManagerScript.m_Active && PersistentDataManager.GetIngameTutorialProgression() == Player.Records.InGameFTUE_ENUM.eINGAME_FTUE_PROGRESSION.VK_IntroAA) return;
         FireCountermeasuresAt(projectile);
         m_FiredCountermeasure = true;
         MessageManagerScript.RefreshGiftEvent(GiftType.ReserveFlares);
