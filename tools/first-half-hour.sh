@@ -74,6 +74,8 @@ sweep() {
             xdotool keyup space
             [ "$SECONDS" -ge "$until" ] && break
         done < <(targets)
+        # FIRE launches what the presses locked on (the fire key may not reach a window without the keyboard focus).
+        [ "$found" = 1 ] && click 1180 607 0.5
         if [ "$found" = 0 ]; then
             read -r x y < <(awk -v i="$i" 'BEGIN { r = (i % 10) * 20; a = i * 47 * 3.14159 / 180; printf "%d %d\n", 640 + r * cos(a), 340 + 0.8 * r * sin(a) }')
             xdotool mousemove "$x" "$y" mousedown 1
@@ -116,12 +118,12 @@ results() {
     click 787 653 10                 # Continue
 }
 
-# Pauses the mission and shows the popup; Quit (its left button) leaves the mission when $2 says so.
+# Pauses the mission and shows the popup; Quit (its middle button) leaves the mission when $2 says so, else Resume.
 pause() {
     click 1232 45 2
     shot "$1-pause"
-    if [ "${2:-}" != quit ]; then key Escape 1; return; fi
-    click 640 590 8                  # Quit: the results of a mission given up
+    if [ "${2:-}" != quit ]; then click 826 520 1; return; fi   # Resume
+    click 640 520 8                  # Quit: the results of a mission given up
     shot "$1-quit-results"
     sleep 6
     shot "$1-quit-results-rewards"
@@ -146,16 +148,16 @@ if part 1; then
     shot flight-school-select-cannon
     press_until VK_KillWithCannon 492 665
     shot flight-school-cannon
-    fight_until VK_SelectMissiles 20
+    fight_until VK_SelectMissiles 12
     shot flight-school-select-missiles
     press_until VK_KillWithMissiles 640 665
-    fight_until VK_SelectBomb 20
+    fight_until VK_SelectBomb 12
     shot flight-school-select-bombs
     press_until VK_KillWithBomb 787 665
     sweep 15
     shot flight-school-bombs
     click 492 665 1                  # the bombs do the tanks no harm yet: the cannon finishes them, as the step allows
-    fight_until NOTHING 20
+    fight_until NOTHING 12
     if over; then results flight-school; else pause flight-school quit; fi
     sleep 8
     shot menus-after-flight-school

@@ -149,7 +149,10 @@ public class Tutorial_Advance : TutorialMissionScript
 
     public override void OnPlayerFireCountermeasures(int currentAmmo)
     {
-        if (Recorded == Step.VK_IntroAA) SetNextProgration();
+        if (Recorded != Step.VK_IntroAA) return;
+        // The flare control's pointer goes with its lesson.
+        MessageManagerScript.ActivateTutorialMarker(-1);
+        SetNextProgration();
     }
 
     public override void OnPlayerSelectWeapon(int weaponIndex)
@@ -187,6 +190,7 @@ public class Tutorial_Advance : TutorialMissionScript
         {
             // A launcher shot down before its missile was flared leaves nothing to flare at: the lesson moves on.
             case Step.VK_IntroAA when IsUnit(gob, VehicleTag, TypeInfoScript.UnitType.SAM):
+                MessageManagerScript.ActivateTutorialMarker(-1);
                 SetNextProgration();
                 break;
             case Step.VK_KillAAUnlockFire when IsUnit(gob, SoldierTag, TypeInfoScript.UnitType.SoldierRPG):

@@ -110,6 +110,7 @@ public sealed class TutorialMissionSceneTests
         var health = PlayerRodezControllerScript.Instance!.GetComponent<HealthScript>()!.m_Health;
         ui.Click(flares.GameObject);
         run.Host.RunUntil(() => PersistentDataManager.GetIngameTutorialProgression() == Step.VK_KillAA, 30, "the flares end the step");
+        Assert.False(marker.ButtonIndicator.ActiveInHierarchy, "the flare control's pointer goes with its step");
         run.Host.RunSeconds(4f);
         Assert.Equal(health, PlayerRodezControllerScript.Instance!.GetComponent<HealthScript>()!.m_Health);
 
