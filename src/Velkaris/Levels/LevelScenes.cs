@@ -1,9 +1,10 @@
-using System.Text.Json;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Lookups;
 
 namespace Velkaris.Levels;
 
 /// <summary>
-/// Registers every mission scene the shipped missions name: each mission's "scene_name" builds its level file
+/// Registers every mission scene the static data's missions name: each mission's "scene_name" builds its level file
 /// through the level loader, and each "scene_art_name" is known to the scene system (the level places the theme's
 /// scenery itself, from its own seed, so the art scene adds nothing of its own). The tutorial is also registered as
 /// "level_tutorial", the name the first launch looks for.
@@ -31,28 +32,28 @@ public static class LevelScenes
         if (!registry.Contains(TutorialScene)) registry.Register(TutorialScene, scene => LevelLoader.BuildScene(scene, TutorialMission), BuildIndex);
     }
 
-    /// <summary>The missions of the shipped mission file; none (logged) when it is missing or unreadable.</summary>
+    /// <summary>
+    /// The missions of the static data in the data's order: the built store's, or before the store is built, the
+    /// mission file's rows as the static-data loader reads them (through the same file source, whose text the store
+    /// then takes without reading the file again); none (logged) when the file is missing or malformed.
+    /// </summary>
     public static IReadOnlyList<MissionScenes> Shipped()
     {
-        if (ShippedResources.FindFile(MissionsFile) is not { } file)
-        {
-            EngineLog.LogError("Mission scenes: the shipped " + MissionsFile + ".json is missing; no mission can be played.");
-            return [];
-        }
+        if (StaticDataManager.Current.IsBuilt)
+            return [.. StaticDataFinder.GetAllMissions()
+                .Where(m => !string.IsNullOrEmpty(m.pk))
+                .Select(m => new MissionScenes(m.pk!, m.sceneName ?? "", m.sceneArtName ?? ""))];
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(file));
-            return [.. document.RootElement.EnumerateArray()
-                .Where(m => m.ValueKind == JsonValueKind.Object && m.TryGetProperty("pk", out _))
-                .Select(m => new MissionScenes(Text(m, "pk"), Text(m, "scene_name"), Text(m, "scene_art_name")))
-                .Where(m => m.Key.Length > 0)];
+            var rows = StaticDataManager.GetDtatList(StaticDataManager.eFilename.mission, Utility.GetFileData(MissionsFile + ".json")) ?? [];
+            return [.. rows.OfType<MissionData>()
+                .Where(m => !string.IsNullOrEmpty(m.pk))
+                .Select(m => new MissionScenes(m.pk!, m.scene_name ?? "", m.scene_art_name ?? ""))];
         }
-        catch (Exception e) when (e is JsonException or IOException or InvalidOperationException)
+        catch (StaticDataLoadException e)
         {
-            EngineLog.LogError("Mission scenes: " + MissionsFile + ".json cannot be read (" + e.Message + "); no mission can be played.");
+            EngineLog.LogError("Mission scenes: " + e.Message + "; no mission can be played.");
             return [];
         }
     }
-
-    private static string Text(JsonElement m, string key) => m.TryGetProperty(key, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString()! : "";
 }
