@@ -37,7 +37,14 @@ public static class PlayerDataXml
     public static void BuildAhead<T>() => ThreadPool.QueueUserWorkItem(static _ =>
     {
 #pragma warning disable CA1031 // a serializer that cannot be built is reported by the load that needs it
-        try { _ = For(typeof(T)); }
+        try
+        {
+            // The first read and write run code generated for the type, compiled on its first call: an empty
+            // record read and written here compiles it off the frame.
+            var serializer = For(typeof(T));
+            using var reader = XmlReader.Create(new StringReader("<" + typeof(T).Name + " />"), new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null });
+            if (serializer.Deserialize(reader) is T empty) serializer.Serialize(TextWriter.Null, empty);
+        }
         catch (Exception) { }
 #pragma warning restore CA1031
     });

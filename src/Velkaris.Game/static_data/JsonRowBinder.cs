@@ -38,6 +38,15 @@ internal static class JsonRowBinder
         }
     }
 
+    /// <summary>
+    /// Makes the bindings of <paramref name="types"/> on a worker thread now: each field's setter is compiled, which
+    /// for every record type of the shipped data takes a good part of a second that the first load would spend.
+    /// </summary>
+    public static void BindAhead(IReadOnlyList<Type> types) => ThreadPool.QueueUserWorkItem(static list =>
+    {
+        foreach (var t in list) s_bindings.GetOrAdd(t, static t => new TypeBinding(t));
+    }, types, preferLocal: false);
+
     /// <summary>A new <typeparamref name="T"/> read from <paramref name="json"/>.</summary>
     public static T Read<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor | DynamicallyAccessedMemberTypes.PublicFields)] T>(JsonElement json)
         where T : new()

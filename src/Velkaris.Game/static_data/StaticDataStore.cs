@@ -60,6 +60,21 @@ public sealed class StaticDataStore
         ConnectRelationships();
     }
 
+    /// <summary>
+    /// Prepares, on a worker thread, the reading of every row and record type the store knows (see
+    /// <see cref="JsonRowBinder.BindAhead"/>), so the boot's load of the shipped data finds it done.
+    /// </summary>
+    public static void PrepareAhead()
+    {
+        var types = new HashSet<Type> { typeof(PmtParamConfig) };
+        for (var i = 0; i < StaticDataRowFiles.Count; i++)
+            if (StaticDataRowFiles.RowFactory((StaticDataManager.eFilename)i) is { } make) types.Add(make().GetType());
+        var factory = new RodezReflectionFactory();
+        foreach (var name in RodezReflectionFactory.KnownClassNames)
+            if (factory.create(name) is { } record) types.Add(record.GetType());
+        JsonRowBinder.BindAhead([.. types]);
+    }
+
     /// <summary>Drops records, map, factory and pricing list: the store is as before any load.</summary>
     public void Clear()
     {

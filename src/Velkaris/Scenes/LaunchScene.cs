@@ -51,6 +51,8 @@ public sealed class LaunchLoader : Behaviour
         Velkaris.Game.Menus.CampaignArt.PaintAhead();
         // So is the player record's XML serializer, which the boot's first load of the record would build.
         Velkaris.Game.Player.PlayerDataXml.BuildAhead<Velkaris.Game.Player.Records.PlayerData>();
+        // And the readers of the shipped data's record types, which the bootstrap scene's first load would make.
+        Velkaris.Game.Static_Data.StaticDataStore.PrepareAhead();
         StartCoroutine(WaitThenBoot());
     }
 
