@@ -71,32 +71,47 @@ public sealed class ContentTests : IAsyncLifetime
         return await _http.PostAsync(_server.BaseUrl + path, content);
     }
 
-    private async Task<JsonObject> Inbox(string device)
+    private async Task<JsonObject> Inbox(string device, GameClient? player = null, string? key = null)
     {
-        using var reply = await Post("inbox/", $$"""{"unique_id":"{{device}}","game_id":"velkaris_android","version":"0.1.0","lan":"en","rewardVersion":"0"}""");
+        var body = new JsonObject { ["unique_id"] = device, ["game_id"] = "velkaris_android", ["version"] = "0.1.0", ["lan"] = "en", ["rewardVersion"] = "0" };
+        if (player is not null)
+        {
+            body["user_id"] = player.UserId;
+            body["skey"] = key ?? player.SessionKey;
+        }
+        using var reply = await Post("inbox/", body.ToJsonString());
         return JsonNode.Parse(DecryptText(await reply.Content.ReadAsStringAsync()))!.AsObject();
     }
 
     [Fact]
-    public async Task Inbox_PerPlayerRewards_AndAnEditIsServedOnTheNextRequest()
+    public async Task Inbox_PerPlayerRewardsGoOnlyToTheirLoggedInPlayer_AndAnEditIsServedOnTheNextRequest()
     {
-        var before = await Inbox("device-a");
+        var a = new GameClient(_server.BaseUrl, _http);
+        var b = new GameClient(_server.BaseUrl, _http);
+        Assert.True((await a.LoginAsync(GameClient.NewDevice())).Success);
+        Assert.True((await b.LoginAsync(GameClient.NewDevice())).Success);
+        var before = await Inbox("device-a", a);
         Assert.Equal("ok", (string?)before["status"]);
         Assert.Single(before["rewardResponseList"]!.AsArray());
 
         var file = Path.Combine(_content, "inbox.json");
         var inbox = JsonNode.Parse(await File.ReadAllTextAsync(file))!.AsObject();
-        inbox["rewards"]!.AsArray().Add(JsonNode.Parse("""{"rwd_id":2002,"rwd_name":"For B","rwd_data":"REWARD;2|0|10","create_ts":0,"expire_ts":4102444800000,"players":["device-b"]}"""));
+        inbox["rewards"]!.AsArray().Add(JsonNode.Parse($$"""{"rwd_id":2002,"rwd_name":"For B","rwd_data":"REWARD;2|0|10","create_ts":0,"expire_ts":4102444800000,"players":["{{b.UserId}}"]}"""));
         await File.WriteAllTextAsync(file, inbox.ToJsonString());
 
-        var a = await Inbox("device-a");
-        var b = await Inbox("device-b");
-        Assert.Single(a["rewardResponseList"]!.AsArray());
-        Assert.Equal([1001L, 2002L], b["rewardResponseList"]!.AsArray().Select(r => (long)r!["rwd_id"]!));
-        Assert.Null(b["rewardResponseList"]![1]!["players"]);
-        // Each device's reward version follows its own list, so only B re-reads.
-        Assert.Equal((string?)before["rewardVersion"], (string?)a["rewardVersion"]);
-        Assert.NotEqual((string?)a["rewardVersion"], (string?)b["rewardVersion"]);
+        var forA = await Inbox("device-a", a);
+        var forB = await Inbox("device-b", b);
+        Assert.Single(forA["rewardResponseList"]!.AsArray());
+        Assert.Equal([1001L, 2002L], forB["rewardResponseList"]!.AsArray().Select(r => (long)r!["rwd_id"]!));
+        Assert.Null(forB["rewardResponseList"]![1]!["players"]);
+        // Each player's reward version follows their own list, so only B re-reads.
+        Assert.Equal((string?)before["rewardVersion"], (string?)forA["rewardVersion"]);
+        Assert.NotEqual((string?)forA["rewardVersion"], (string?)forB["rewardVersion"]);
+
+        // Naming B without B's login gets everyone's rewards only: B's id as the device id, B's id with another
+        // player's key or a made-up one, or A's login with B's id.
+        foreach (var stranger in new[] { await Inbox(b.UserId!), await Inbox("device-b", b, a.SessionKey), await Inbox("device-b", b, "made-up-key"), await Inbox("device-b", a, b.SessionKey) })
+            Assert.Equal([1001L], stranger["rewardResponseList"]!.AsArray().Select(r => (long)r!["rwd_id"]!));
 
         // A broken edit leaves the service answering (with no rewards) rather than failing.
         await File.WriteAllTextAsync(file, "{ not json");

@@ -144,19 +144,25 @@ public static class ContentApi
     // ---- inbox ----
 
     /// <summary>
-    /// The rewards of "inbox.json" for this device: entries without "players" go to everyone, entries with it only to
-    /// the device ids it names. The reward version is the digest of the device's own list, so a device re-reads
-    /// its list exactly when its list changed.
+    /// The rewards of "inbox.json" for this caller: entries without "players" go to everyone, entries with it only to
+    /// the players (game server user ids) it names, and only when the body's "user_id" and "skey" prove the caller is
+    /// one of them; the device id anyone can send selects nothing. The reward version is the digest of the caller's
+    /// own list, so a player re-reads their list exactly when it changed.
     /// </summary>
-    private static async Task<IResult> Inbox(HttpRequest request, ContentFiles content, ServerSettings settings, TimeProvider clock)
+    private static async Task<IResult> Inbox(HttpRequest request, ContentFiles content, ServerSettings settings, Sessions sessions, TimeProvider clock)
     {
         var ask = await BodyJson(request).ConfigureAwait(false);
-        var device = Text(ask, "unique_id") ?? "";
         var source = Node(content, "inbox.json") as JsonObject;
+        var entries = (source?["rewards"] as JsonArray ?? []).OfType<JsonObject>().ToList();
+        // A caller without a (valid) login still gets everyone's rewards; the login is checked only when some
+        // entry is per-player, so the public inbox costs no session look-up.
+        string? player = null;
+        if (entries.Any(e => e["players"] is JsonArray) && !string.IsNullOrEmpty(Text(ask, "skey")))
+            player = (await sessions.CheckAsync(Text(ask, "user_id"), Text(ask, "skey")).ConfigureAwait(false)).Caller?.UserId;
         var rewards = new JsonArray();
-        foreach (var entry in (source?["rewards"] as JsonArray ?? []).OfType<JsonObject>())
+        foreach (var entry in entries)
         {
-            if (entry["players"] is JsonArray players && !players.Any(p => p is JsonValue v && v.GetValueKind() == JsonValueKind.String && v.GetValue<string>() == device)) continue;
+            if (entry["players"] is JsonArray players && (player is null || !players.Any(p => p is JsonValue v && v.GetValueKind() == JsonValueKind.String && v.GetValue<string>() == player))) continue;
             var reward = (JsonObject)entry.DeepClone();
             reward.Remove("players");
             rewards.Add(reward);
