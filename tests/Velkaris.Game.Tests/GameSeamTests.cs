@@ -253,6 +253,19 @@ public sealed class GameSeamTests : IDisposable
         Assert.Equal([false, true], shown);
     }
 
+    [Fact]
+    public void Hangar_TellsTheMenusWhenItComesAndGoes()
+    {
+        var told = new List<bool>();
+        MenuManager.OnEnableUIEvent = told.Add;
+        var hangar = new GameObject("Hangar").AddComponent<Velkaris.Game.Hangar.CanvasLoadout>();
+        _host.RunFrame();
+        Assert.Equal([true], told);
+        EngineObject.Destroy(hangar.GameObject);
+        _host.RunFrames(2);
+        Assert.Equal([true, false], told);
+    }
+
     private sealed class VideoResult(bool success, bool release) : ScreenServices
     {
         public override void ShowVideoAd(string placement, int spendAmount, int userXP, Action<bool, bool> onResult) => onResult(success, release);

@@ -9,6 +9,11 @@ namespace Velkaris.Game.Menus;
 /// <summary>The hangar's links on the front end: Play runs the menu header's mission start, and the store prompts are the menus' own.</summary>
 public class MenuHangarServices : HangarServices
 {
+    /// <summary>The menus' backgrounds and back key give way to the hangar while it exists.</summary>
+    public override void HangarOpened(CanvasLoadout hangar) => MenuManager.OnEnableUIEvent?.Invoke(true);
+
+    public override void HangarClosed(CanvasLoadout hangar) => MenuManager.OnEnableUIEvent?.Invoke(false);
+
     public override void PlayMission()
     {
         if (CanvasMenuHeader.OnPlayMission is { } play) play();

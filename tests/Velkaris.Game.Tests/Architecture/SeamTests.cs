@@ -45,9 +45,6 @@ public sealed partial class SeamTests
     /// <summary>Members still silent in the running game, each with what is missing.</summary>
     private static readonly Dictionary<string, string> KnownSilent = new()
     {
-        ["HangarServices.HangarOpened"] = "not built yet: the menus handing their back key to the hangar while it shows",
-        ["HangarServices.HangarClosed"] = "not built yet: the menus taking their back key back from the hangar",
-        ["ScreenServices.OnScreenInstantiated"] = "not built yet: the mode home screen's background following the active screen",
     };
 
     [Fact]

@@ -285,7 +285,6 @@ public class F_StateManager : Behaviour
         activeScreen = instance.GetComponent<F_Panel>();
         if (activeScreen is null) EngineLog.LogError("Trying to spawn a broken prefab " + name);
         ScreenFramework.Current.ScreenChanged?.Invoke(LastScreen?.Name ?? name, tag ?? "");
-        Services.OnScreenInstantiated();
     }
 
     /// <summary>Instantiates a screen template under the screen container; it becomes active 0.3 s of game time later.</summary>

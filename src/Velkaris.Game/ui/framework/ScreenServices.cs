@@ -83,11 +83,6 @@ public class ScreenServices
     /// <summary>The background internet monitor reports a connection (no request is made).</summary>
     public virtual bool HasInternetConnection() => QVInternetConnection.IsInternetConnected;
 
-    /// <summary>Runs after every screen instantiation (the menu's home-background refresh).</summary>
-    public virtual void OnScreenInstantiated()
-    {
-    }
-
     /// <summary>Shows or hides the menu background around a toast.</summary>
     public virtual void EnableMenuBackground(bool enable) => Ui.Widgets.UGUI.OnEnableBG?.Invoke(enable);
 
