@@ -36,6 +36,17 @@ internal sealed class ServerFleet : IAsyncDisposable
 
     public string[] Urls { get; private set; } = [];
 
+    /// <summary>Each server process's peak resident memory so far (VmHWM, MiB), "?" where it cannot be read.</summary>
+    public string PeakResident() => string.Join(" / ", _servers.Select(p =>
+    {
+        try
+        {
+            var line = File.ReadLines($"/proc/{p.Id}/status").FirstOrDefault(l => l.StartsWith("VmHWM:", StringComparison.Ordinal));
+            return line is null ? "?" : (long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], System.Globalization.CultureInfo.InvariantCulture) / 1024).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        catch (Exception e) when (e is IOException or InvalidOperationException or UnauthorizedAccessException) { return "?"; }
+    }));
+
     /// <summary>Starts the setup; with <paramref name="pin"/> every server and the PostgreSQL cluster run on their own cores.</summary>
     public static async Task<ServerFleet> StartAsync(string name, string serverDll, FleetOptions options, CoreLayout? pin = null)
     {

@@ -42,8 +42,8 @@ if (pin is not null)
 {
     Console.WriteLine(pin.Describe());
     Console.WriteLine("load average before: " + CoreLayout.LoadAverage());
-    Console.WriteLine("| setup | players | requests | seconds | requests/s | per server core | p50 ms | p99 ms | failed | load average |");
-    Console.WriteLine("| --- | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | --- |");
+    Console.WriteLine("| setup | players | requests | seconds | requests/s | per server core | p50 ms | p99 ms | failed | server peak MiB | load average |");
+    Console.WriteLine("| --- | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | --- |");
 }
 else
 {
@@ -56,6 +56,7 @@ foreach (var setup in setups)
     {
         ServerFleet? env = null;
         var results = new List<(string Name, Result Result)>();
+        var peak = "?";
         try
         {
 #pragma warning disable CA2000 // disposed in the finally below
@@ -82,7 +83,11 @@ foreach (var setup in setups)
         }
         finally
         {
-            if (env is not null) await env.DisposeAsync();
+            if (env is not null)
+            {
+                peak = env.PeakResident();
+                await env.DisposeAsync();
+            }
         }
         foreach (var (name, result) in results)
         {
@@ -91,7 +96,7 @@ foreach (var setup in setups)
                 ? string.Create(CultureInfo.InvariantCulture,
                     $"| {name} | {n} | {result.Requests} | {result.Seconds:0.00} | {perSecond:0} | {result.P50:0.0} | {result.P99:0.0} | {result.Failed} |")
                 : string.Create(CultureInfo.InvariantCulture,
-                    $"| {name} | {n} | {result.Requests} | {result.Seconds:0.00} | {perSecond:0} | {perSecond / (env!.Urls.Length * pin.NodeCoreCount):0} | {result.P50:0.0} | {result.P99:0.0} | {result.Failed} | {CoreLayout.LoadAverage()} |"));
+                    $"| {name} | {n} | {result.Requests} | {result.Seconds:0.00} | {perSecond:0} | {perSecond / (env!.Urls.Length * pin.NodeCoreCount):0} | {result.P50:0.0} | {result.P99:0.0} | {result.Failed} | {peak} | {CoreLayout.LoadAverage()} |"));
         }
     }
 }

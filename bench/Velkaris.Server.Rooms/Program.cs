@@ -34,8 +34,8 @@ if (pin is not null)
 {
     Console.WriteLine(pin.Describe());
     Console.WriteLine("load average before: " + CoreLayout.LoadAverage());
-    Console.WriteLine("| setup | nodes | rooms | players | sent/s | delivered/s | per node core | p50 ms | p99 ms | lost | load average |");
-    Console.WriteLine("| --- | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | --- |");
+    Console.WriteLine("| setup | nodes | rooms | players | sent/s | delivered/s | per node core | p50 ms | p99 ms | lost | node peak MiB | load average |");
+    Console.WriteLine("| --- | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | --- |");
 }
 else
 {
@@ -48,6 +48,7 @@ foreach (var setup in setups)
     {
         ServerFleet? env = null;
         Result result;
+        var peak = "?";
         try
         {
 #pragma warning disable CA2000 // disposed in the finally below
@@ -59,13 +60,17 @@ foreach (var setup in setups)
         }
         finally
         {
-            if (env is not null) await env.DisposeAsync();
+            if (env is not null)
+            {
+                peak = env.PeakResident();
+                await env.DisposeAsync();
+            }
         }
         Console.WriteLine(pin is null
             ? string.Create(CultureInfo.InvariantCulture,
                 $"| {setup} | {env!.Urls.Length} | {rooms} | {rooms * 5} | {result.Sent / seconds:0} | {result.Delivered / seconds:0} | {result.P50:0.0} | {result.P99:0.0} | {result.Lost} |")
             : string.Create(CultureInfo.InvariantCulture,
-                $"| {setup} | {env!.Urls.Length} | {rooms} | {rooms * 5} | {result.Sent / seconds:0} | {result.Delivered / seconds:0} | {result.Delivered / seconds / (env.Urls.Length * pin.NodeCoreCount):0} | {result.P50:0.0} | {result.P99:0.0} | {result.Lost} | {CoreLayout.LoadAverage()} |"));
+                $"| {setup} | {env!.Urls.Length} | {rooms} | {rooms * 5} | {result.Sent / seconds:0} | {result.Delivered / seconds:0} | {result.Delivered / seconds / (env.Urls.Length * pin.NodeCoreCount):0} | {result.P50:0.0} | {result.P99:0.0} | {result.Lost} | {peak} | {CoreLayout.LoadAverage()} |"));
     }
 }
 if (pin is not null) Console.WriteLine("load average after: " + CoreLayout.LoadAverage());

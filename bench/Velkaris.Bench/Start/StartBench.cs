@@ -14,6 +14,7 @@ namespace Velkaris.Bench.Start;
 public static class StartBench
 {
     private const string Marker = "The front end takes input.";
+    private const string PeakKey = "peak resident MiB";
 
     // The log lines the timeline is told by, in the order a start passes them.
     private static readonly string[] Milestones =
@@ -57,6 +58,8 @@ public static class StartBench
             Console.WriteLine("Milliseconds from the process start (medians of the rounds); each row is when the log first shows the line.");
             Console.WriteLine("| log line | " + string.Join(" | ", modes) + " |");
             Console.WriteLine("| --- |" + string.Concat(modes.Select(_ => " ---: |")));
+            Console.WriteLine("| peak resident memory when it took input, MiB | " +
+                string.Join(" | ", modes.Select(m => Median(runs[m], PeakKey) is { } v ? v.ToString("0", CultureInfo.InvariantCulture) : "-")) + " |");
             foreach (var line in Milestones)
                 Console.WriteLine($"| {(line == "Velkaris " ? "first line (runtime up, log open)" : line)} | " +
                     string.Join(" | ", modes.Select(m => Median(runs[m], line) is { } v ? v.ToString("0", CultureInfo.InvariantCulture) : "-")) + " |");
@@ -98,6 +101,7 @@ public static class StartBench
         }
         finally
         {
+            if (!process.HasExited && PeakResidentMib(process.Id) is { } peak) timeline[PeakKey] = peak;
             if (!process.HasExited) process.Kill(entireProcessTree: true);
             process.WaitForExit();
         }
@@ -183,6 +187,16 @@ public static class StartBench
     {
         var values = runs.Where(r => r.ContainsKey(line)).Select(r => r[line]).Order().ToArray();
         return values.Length == 0 ? null : values[values.Length / 2];
+    }
+
+    private static double? PeakResidentMib(int pid)
+    {
+        try
+        {
+            var line = File.ReadLines($"/proc/{pid}/status").FirstOrDefault(l => l.StartsWith("VmHWM:", StringComparison.Ordinal));
+            return line is null ? null : long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture) / 1024.0;
+        }
+        catch (IOException) { return null; }
     }
 
     private static string LoadAverage()
