@@ -165,6 +165,21 @@ public sealed class ConnectionFlowTests
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void ThePlayersRoomRecord_CarriesTheTrophiesTheHomeShows_WhetherOrNotTheSavedFiguresAreFresh(int wins)
+    {
+        // The home showed 100 trophies and the matchmaking card 0: a player whose saved wins and times equal the
+        // room record's zeros never took the owned trophies into it.
+        using var flow = new FlowScope();
+        PersistentDataManager.AdjustTrophies(130 - PersistentDataManager.TrophiesOwned());
+        PersistentDataManager.StatsPVP()!.wins = (ulong)wins;
+        flow.JoinMatch();
+        flow.Host.RunSeconds(1f);
+        Assert.Equal(130UL, FlowScope.Match.FindStats(flow.Room.LocalActor)!.Trophies);
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void APlayerFlyingOrFiringByKeys_StaysInTheRunningMatch(bool held)

@@ -95,6 +95,33 @@ public sealed class PvpScreenTests : IDisposable
     }
 
     [Fact]
+    public void MatchMaking_ThePlayersCardCountsUpOnceToTheTrophiesTheHomeShows_ThoughTheRoomKeepsChanging()
+    {
+        // The home showed 100 trophies while the player's matchmaking card read 0: every change of a player's room
+        // data started the card's count-up from 0 again, so in a busy room it never got past 0.
+        var home = Show<D_Panel_PVPHomeScreen>(D_Panel_PVPHomeScreen.TemplateName);
+        var owned = PersistentDataManager.TrophiesOwned().ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(owned, home.m_trophiesValue!.Text);
+        var screen = Show<D_Panel_PVPMatchMakingScreen>(D_Panel_PVPMatchMakingScreen.TemplateName, 4f);
+        var mine = Match.MyPlayerDetails!;
+        for (var i = 0; i < 8; i++)
+        {
+            screen.PopulatePlayersData(mine);
+            _f.RunSeconds(0.5f);
+        }
+        var card = screen.m_listPlayerCard[0].resultData;
+        Assert.Equal(owned, card.m_trophiesValue!.Text);
+        var seen = new List<string>();
+        for (var i = 0; i < 10; i++)
+        {
+            screen.PopulatePlayersData(mine);
+            _f.RunSeconds(0.2f);
+            seen.Add(card.m_trophiesValue.Text);
+        }
+        Assert.All(seen, text => Assert.Equal(owned, text));
+    }
+
+    [Fact]
     public void Prefight_WagerTakesTheCost_StampsTheCard_AndFillsThePot()
     {
         Players((0, 0), (0, 0));

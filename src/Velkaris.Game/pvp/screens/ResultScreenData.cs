@@ -273,12 +273,11 @@ public sealed class ResultScreenData
             _target = target;
         }
 
-        public void Retarget(int target)
-        {
-            _target = target;
-            if (_start < 0) return;
-            _start = Time.UnscaledTime;
-        }
+        /// <summary>
+        /// A running count goes on to the new figure; it does not start again from 0, or a room whose data keeps
+        /// changing holds the card at 0.
+        /// </summary>
+        public void Retarget(int target) => _target = target;
 
         public void Stop() => _start = -1;
 
