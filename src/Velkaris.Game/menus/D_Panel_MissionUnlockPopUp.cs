@@ -11,6 +11,7 @@ namespace Velkaris.Game.Menus;
 /// <summary>
 /// The mission-unlock popup "MissionUnlockedPopup_UGUI": the unlocked mission's type icon and name under a lock that
 /// opens after 1.05 s; 2.1 s later it closes itself and the campaign screens move their selection to the mission.
+/// A popup opened over it hides it, which stops the animation: each time it is shown it plays again from the lock.
 /// </summary>
 [HeldState]
 public class D_Panel_MissionUnlockPopUp : F_Panel
@@ -37,6 +38,12 @@ public class D_Panel_MissionUnlockPopUp : F_Panel
         var mission = s_mission;
         if (m_MissionIcon && mission is not null) m_MissionIcon!.Sprite = UGUI.self?.GetMissionIcon(mission.type) ?? UGUI.LoadSprite(CampaignArt.MissionTypePrefix + mission.type);
         if (m_missionName) m_missionName!.Text = LocalizationPlatform.GetTranslatedText(mission?.nameKey);
+    }
+
+    protected override void OnEnable()
+    {
+        if (_exited) return;
+        lockSprite?.SetActive(true);
         StartCoroutine(StartAnimation());
     }
 

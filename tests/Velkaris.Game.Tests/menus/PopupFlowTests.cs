@@ -186,6 +186,31 @@ public sealed class PopupFlowTests
         Assert.False(PersistentDataManager.CheckMissionEventJustCompleted(mission));
     }
 
+    // A popup opened over the unlock (the first login's name entry) hides it; shown again, it opened and closed as
+    // before instead of waiting on a stopped animation while its backdrop took every press.
+    [Fact]
+    public void MissionUnlock_HiddenUnderAnotherPopup_OpensItsLockAndClosesOnceShownAgain()
+    {
+        using var f = new MenuFixture(menuCanvas: false);
+        var selected = new List<string>();
+        MessageManagerScript.NextMissionSelectedList += keys => selected.Add(keys[0]);
+        D_Panel_MissionUnlockPopUp.SetPopUpInformation(StaticDataFinder.GetMission("Small_Town_02"));
+        var manager = F_PanelManager.Self<F_PanelManager>()!;
+        manager.ActivatePopUp([D_Panel_MissionUnlockPopUp.TemplateName]);
+        f.Host.RunFrame();
+        var unlock = f.Popup<D_Panel_MissionUnlockPopUp>(D_Panel_MissionUnlockPopUp.TemplateName);
+        manager.ActivatePopUp(["SimpleOkPopup_UGUI"]);
+        f.RunSeconds(5);
+        Assert.Equal([D_Panel_MissionUnlockPopUp.TemplateName, "SimpleOkPopup_UGUI"], f.Popups);
+
+        manager.DeactivatePopUp(["SimpleOkPopup_UGUI"]);
+        f.RunSeconds(D_Panel_MissionUnlockPopUp.LockSeconds + 0.2f);
+        Assert.False(unlock.lockSprite!.ActiveSelf);
+        f.RunSeconds(D_Panel_MissionUnlockPopUp.HoldSeconds + 0.2f);
+        Assert.Empty(f.Popups);
+        Assert.Equal(["Small_Town_02"], selected);
+    }
+
     [Fact]
     public void StoryPost_ForAMissionWhoseEventIsNotJustCompleted_RemovesItself()
     {
