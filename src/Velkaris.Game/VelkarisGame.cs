@@ -62,7 +62,6 @@ public sealed class VelkarisGame : IDisposable
         if (_loaded) throw new InvalidOperationException("The game is loaded already.");
         _loaded = true;
         Use(StateScope.Begin("game"));
-        foreach (var declared in GameStateDeclarations.Resets) Fresh(declared);
         if (Options.Reachability is { } reachability && Engine is { } engine)
         {
             engine.App.OverrideReachability(reachability);
@@ -169,12 +168,4 @@ public sealed class VelkarisGame : IDisposable
         (object?)Ui.Framework.ResourcesHelper.LoadResource<Sprite>(path)
         ?? (object?)Ui.Framework.ResourcesHelper.LoadResource<Ui.Framework.ScreenTemplate>(path)
         ?? Ui.Framework.ResourcesHelper.LoadResource<string>(path);
-
-    // A declared reset: snapshot the type's static fields (tables' contents too), start it over, write them back later.
-    private void Fresh(GameStateDeclarations.Reset declared)
-    {
-        var snapshot = StaticFields.Capture(declared.Type);
-        declared.Run();
-        _undo.Push(snapshot.Restore);
-    }
 }

@@ -6,8 +6,7 @@ namespace Velkaris.Game.Tests.Architecture;
 
 /// <summary>
 /// Every type in src/ with mutable static state says how it is made fresh: <see cref="HeldStateAttribute"/> (its state
-/// in <see cref="Held{T}"/> slots, fresh in every game), <see cref="ResetStateAttribute"/> (a reset the game runs)
-/// or <see cref="ProcessWideAttribute"/> (shared on purpose, on the type or the member). A static field that is not
+/// in <see cref="Held{T}"/> slots, fresh in every game) or <see cref="ProcessWideAttribute"/> (shared on purpose, on the type or the member). A static field that is not
 /// read-only, or a read-only one holding a table or another mutable object, is mutable state.
 /// </summary>
 public class StaticStateTests
@@ -63,13 +62,8 @@ public class StaticStateTests
     }
 
     [Fact]
-    public void DeclaredResets_AreFoundAndNamed()
+    public void ProcessWideTypes_SayWhy()
     {
-        foreach (var reset in GameStateDeclarations.Resets)
-        {
-            Assert.False(string.IsNullOrWhiteSpace(reset.Reason), $"{reset.Type.FullName} declares a reset without a reason.");
-            Assert.Empty(reset.Method.GetParameters());
-        }
         foreach (var type in SourceAssemblies().SelectMany(a => a.GetTypes()))
             if (type.GetCustomAttribute<ProcessWideAttribute>() is { } shared)
                 Assert.False(string.IsNullOrWhiteSpace(shared.Reason), $"{type.FullName} is process-wide without a reason.");
@@ -135,7 +129,7 @@ public class StaticStateTests
 
     private static bool Declared(Type type, FieldInfo field) =>
         MemberDeclaredProcessWide(type, field)
-        || Enclosing(type).Any(t => t.GetCustomAttribute<ProcessWideAttribute>() is not null || t.GetCustomAttribute<ResetStateAttribute>() is not null)
+        || Enclosing(type).Any(t => t.GetCustomAttribute<ProcessWideAttribute>() is not null)
         || (type.GetCustomAttribute<HeldStateAttribute>() is not null && !IsMutable(field));
 
     private static bool MemberDeclaredProcessWide(Type type, FieldInfo field)
