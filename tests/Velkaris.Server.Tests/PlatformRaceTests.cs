@@ -81,6 +81,65 @@ public sealed class PlatformRaceTests(PlatformBackends servers)
 
     [Theory]
     [MemberData(nameof(Engines.Both), MemberType = typeof(Engines))]
+    public async Task AnOwnerAloneLeavingWhileManyJoin_LeavesTheClanGoneOrStillOwned(string backend)
+    {
+        // The last member's leave used to leave the clan standing without an owner, open to joins.
+        var wire = servers.Wire(backend);
+        for (var round = 0; round < Rounds; round++)
+        {
+            var owner = await wire.NewPlayerAsync();
+            var clan = await NewClanAsync(wire, owner, "Left " + round);
+            var joiners = await AtOnceAsync(Calls, _ => wire.NewPlayerAsync());
+            var replies = await AtOnceAsync(Calls + 1, i => i == Calls
+                ? wire.PostAsync($"groups/clan/{clan}/user/{owner.Path}/leave", owner)
+                : wire.PostAsync($"groups/clan/{clan}/user/{joiners[i].Path}/join", joiners[i]));
+            var joined = replies[..Calls].Count(PlatformWire.IsOk);
+            if (PlatformWire.IsOk(replies[Calls]))
+            {
+                // The leave came first and ended the clan: no join got in, and each joiner is free for another clan.
+                Assert.Equal(0, joined);
+                Assert.Equal("E_NOT_FOUND", PlatformWire.ErrorCode(await wire.GetAsync($"groups/clan/{clan}", owner)));
+                foreach (var p in joiners) await NewClanAsync(wire, p, "Next " + p.Id);
+            }
+            else
+            {
+                // A join came first: the owner is no longer alone and must hand the clan over; it keeps its owner.
+                Assert.Equal("E_NOT_ALLOWED", PlatformWire.ErrorCode(replies[Calls]));
+                var members = (await wire.OkAsync("GET", $"groups/clan/{clan}/members", owner))["members"]!.AsArray();
+                Assert.Equal(joined + 1, members.Count);
+                Assert.Equal(owner.Id, (string?)Assert.Single(members, m => (string?)m!["role"] == "owner")!["attribs"]!["username"]);
+            }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Engines.Both), MemberType = typeof(Engines))]
+    public async Task ADissolveWhileManyJoin_TellsEveryoneWhoGotIn_AndLeavesNoOneInIt(string backend)
+    {
+        // The dissolve read its members before its transaction: a join at that moment got no notice.
+        var wire = servers.Wire(backend);
+        for (var round = 0; round < Rounds; round++)
+        {
+            var owner = await wire.NewPlayerAsync();
+            var clan = await NewClanAsync(wire, owner, "Ending " + round);
+            var joiners = await AtOnceAsync(Calls, _ => wire.NewPlayerAsync());
+            var replies = await AtOnceAsync(Calls + 1, i => i == Calls
+                ? wire.PostAsync($"groups/clan/{clan}/delete", owner, ("mode", owner.Mode), ("id", owner.Id))
+                : wire.PostAsync($"groups/clan/{clan}/user/{joiners[i].Path}/join", joiners[i]));
+            Assert.True(PlatformWire.IsOk(replies[Calls]), replies[Calls].ToJsonString());
+            for (var i = 0; i < Calls; i++)
+            {
+                var told = (await PlatformSafetyTests.DrainAsync(wire, joiners[i])).Any(m => (string?)m["msg"] == "clan_dissolved" && (string?)m["custom"]!["clan"]!["id"] == clan);
+                if (PlatformWire.IsOk(replies[i])) Assert.True(told, $"joiner {i} got in but was not told of the dissolve");
+                else Assert.Equal("E_NOT_FOUND", PlatformWire.ErrorCode(replies[i]));
+                // No one is left a member of the dissolved clan: each is free to make their own.
+                await NewClanAsync(wire, joiners[i], "Own " + joiners[i].Id);
+            }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Engines.Both), MemberType = typeof(Engines))]
     public async Task AUserNameRegisteredOrConnectedByManyAtOnce_GoesToOne_TheOthersAreToldItIsTaken(string backend)
     {
         var server = servers.Server(backend);

@@ -86,7 +86,7 @@ public sealed class PlatformSafetyTests(PlatformBackends servers)
     }
 
     // Every message in a player's queue, read page by page as the game's poll reads them (acknowledging each page).
-    private static async Task<List<JsonObject>> DrainAsync(PlatformWire wire, PlatformPlayer player)
+    internal static async Task<List<JsonObject>> DrainAsync(PlatformWire wire, PlatformPlayer player)
     {
         var all = new List<JsonObject>();
         for (long ack = 0; ;)

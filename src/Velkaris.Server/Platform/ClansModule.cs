@@ -101,9 +101,30 @@ public static class ClansModule
         await cn.ExecuteAsync("INSERT INTO plat_members (group_id, player, role, joined_at) VALUES (@groupId, @player, @role, @now) ON CONFLICT DO NOTHING",
             new { groupId, player, role, now }, t).ConfigureAwait(false) == 1;
 
-    // Joins of one clan hold its row until they commit, so its member count is read and raised by one join at a time.
-    private static Task HoldClanAsync(System.Data.Common.DbConnection cn, System.Data.Common.DbTransaction t, string groupId) =>
-        cn.ExecuteAsync("UPDATE plat_groups SET name = name WHERE id = @groupId", new { groupId }, t);
+    // Joins, leaves and dissolves of one clan hold its row until they commit, so its members are read and changed by
+    // one call at a time; false when the clan is gone (dissolved since the call read it).
+    private static async Task<bool> HoldClanAsync(System.Data.Common.DbConnection cn, System.Data.Common.DbTransaction t, string groupId) =>
+        await cn.ExecuteAsync("UPDATE plat_groups SET name = name WHERE id = @groupId", new { groupId }, t).ConfigureAwait(false) == 1;
+
+    private static async Task HoldClanOrMissingAsync(System.Data.Common.DbConnection cn, System.Data.Common.DbTransaction t, string groupId)
+    {
+        if (!await HoldClanAsync(cn, t, groupId).ConfigureAwait(false)) throw PlatformError.Missing("The clan");
+    }
+
+    private static async Task<List<MemberRow>> MembersInAsync(System.Data.Common.DbConnection cn, System.Data.Common.DbTransaction t, string groupId) => [.. await cn.QueryAsync<MemberRow>(
+        "SELECT group_id AS GroupId, player AS Player, role AS Role, joined_at AS JoinedAt FROM plat_members WHERE group_id = @groupId ORDER BY joined_at, player", new { groupId }, t).ConfigureAwait(false)];
+
+    /// <summary>Removes the clan and all it holds, in the caller's transaction; each of <paramref name="notified"/> gets the dissolve notice.</summary>
+    private static async Task DissolveAsync(System.Data.Common.DbConnection cn, System.Data.Common.DbTransaction t, Call c, ClanRow clan, PlayerRow dissolver, IEnumerable<MemberRow> members, IEnumerable<MemberRow> notified)
+    {
+        foreach (var table in (string[])["plat_members", "plat_locks", "plat_activities"])
+            await cn.ExecuteAsync($"DELETE FROM {table} WHERE group_id = @id", new { id = clan.Id }, t).ConfigureAwait(false);
+        await cn.ExecuteAsync("DELETE FROM plat_values WHERE owner = @owner", new { owner = clan.Owner }, t).ConfigureAwait(false);
+        await cn.ExecuteAsync("DELETE FROM plat_groups WHERE id = @id", new { id = clan.Id }, t).ConfigureAwait(false);
+        var message = new JsonObject { ["msg"] = "clan_dissolved", ["custom"] = new JsonObject { ["clan"] = new JsonObject { ["id"] = clan.Id, ["name"] = clan.Name } } }.ToJsonString();
+        foreach (var m in notified) await PlatformStore.NotifyAsync(cn, t, m.Player, message, c.Now, c.Settings.NotificationBacklog).ConfigureAwait(false);
+        foreach (var m in members) await AddTrailAsync(cn, t, m.Player, clan.Id, "CLAN_DISSOLVED", dissolver, new JsonObject(), c.Now).ConfigureAwait(false);
+    }
 
     private static (string Mode, string Id) FormUser(Call c, string modeField, string idField) =>
         Call.CheckIdentity(c.Fields.Required(modeField), c.Fields.Required(idField));
@@ -279,16 +300,12 @@ public static class ClansModule
     {
         var clan = await ClanAsync(c, c.Arg(0)).ConfigureAwait(false);
         var (dissolver, _) = await MemberWithAsync(c, clan, FormUser(c, "mode", "id"), "dissolve_group").ConfigureAwait(false);
-        var members = await MembersOfAsync(c, clan.Id).ConfigureAwait(false);
         await c.Store.Db.WriteAsync(async (cn, t) =>
         {
-            foreach (var table in (string[])["plat_members", "plat_locks", "plat_activities"])
-                await cn.ExecuteAsync($"DELETE FROM {table} WHERE group_id = @id", new { id = clan.Id }, t).ConfigureAwait(false);
-            await cn.ExecuteAsync("DELETE FROM plat_values WHERE owner = @owner", new { owner = clan.Owner }, t).ConfigureAwait(false);
-            await cn.ExecuteAsync("DELETE FROM plat_groups WHERE id = @id", new { id = clan.Id }, t).ConfigureAwait(false);
-            var message = new JsonObject { ["msg"] = "clan_dissolved", ["custom"] = new JsonObject { ["clan"] = new JsonObject { ["id"] = clan.Id, ["name"] = clan.Name } } }.ToJsonString();
-            foreach (var m in members) await PlatformStore.NotifyAsync(cn, t, m.Player, message, c.Now, c.Settings.NotificationBacklog).ConfigureAwait(false);
-            foreach (var m in members) await AddTrailAsync(cn, t, m.Player, clan.Id, "CLAN_DISSOLVED", dissolver, new JsonObject(), c.Now).ConfigureAwait(false);
+            // Read under the clan's held row: a player who joins at this moment is either in the list (and told) or refused.
+            await HoldClanOrMissingAsync(cn, t, clan.Id).ConfigureAwait(false);
+            var members = await MembersInAsync(cn, t, clan.Id).ConfigureAwait(false);
+            await DissolveAsync(cn, t, c, clan, dissolver, members, members).ConfigureAwait(false);
             return 0;
         }).ConfigureAwait(false);
         return [];
@@ -316,7 +333,7 @@ public static class ClansModule
             await c.Store.Db.WriteAsync(async (cn, t) =>
             {
                 // One standing request per player and clan: the clan's row, held, puts requests at once in turn.
-                await HoldClanAsync(cn, t, clan.Id).ConfigureAwait(false);
+                await HoldClanOrMissingAsync(cn, t, clan.Id).ConfigureAwait(false);
                 if (await cn.ExecuteScalarAsync<long>("SELECT COUNT(*) FROM plat_members WHERE player = @p", new { p = player.Player }, t).ConfigureAwait(false) > 0)
                     throw new PlatformError(PlatformError.Conflict, "E_ALREADY_IN_CLAN", "The player is in a clan already.");
                 await cn.ExecuteAsync("DELETE FROM plat_requests WHERE kind = 'clan_join' AND sender = @p AND recipient = @clan", new { p = player.Player, clan = clan.Id }, t).ConfigureAwait(false);
@@ -328,7 +345,7 @@ public static class ClansModule
         }
         await c.Store.Db.WriteAsync(async (cn, t) =>
         {
-            await HoldClanAsync(cn, t, clan.Id).ConfigureAwait(false);
+            await HoldClanOrMissingAsync(cn, t, clan.Id).ConfigureAwait(false);
             if (await cn.ExecuteScalarAsync<long>("SELECT COUNT(*) FROM plat_members WHERE player = @p", new { p = player.Player }, t).ConfigureAwait(false) > 0)
                 throw new PlatformError(PlatformError.Conflict, "E_ALREADY_IN_CLAN", "The player is in a clan already.");
             if (await cn.ExecuteScalarAsync<long>("SELECT COUNT(*) FROM plat_members WHERE group_id = @id", new { id = clan.Id }, t).ConfigureAwait(false) >= MaxMembers)
@@ -392,7 +409,7 @@ public static class ClansModule
                     var kind = accept ? "clan_membership_accepted" : "clan_membership_rejected";
                     if (accept)
                     {
-                        await HoldClanAsync(cn, t, clan.Id).ConfigureAwait(false);
+                        if (!await HoldClanAsync(cn, t, clan.Id).ConfigureAwait(false)) return "E_NOT_FOUND";
                         if (await cn.ExecuteScalarAsync<long>("SELECT COUNT(*) FROM plat_members WHERE player = @p", new { p = row.Sender }, t).ConfigureAwait(false) > 0) return "E_ALREADY_IN_CLAN";
                         if (await cn.ExecuteScalarAsync<long>("SELECT COUNT(*) FROM plat_members WHERE group_id = @g", new { g = clan.Id }, t).ConfigureAwait(false) >= MaxMembers) return "E_CLAN_FULL";
                         if (!await AddMemberAsync(cn, t, clan.Id, row.Sender, role, c.Now).ConfigureAwait(false)) return "E_ALREADY_IN_CLAN";
@@ -414,11 +431,19 @@ public static class ClansModule
     {
         var clan = await ClanAsync(c, c.Arg(0)).ConfigureAwait(false);
         var player = await c.ActorAsync(1).ConfigureAwait(false);
-        var member = await MembershipAsync(c, clan.Id, player.Player).ConfigureAwait(false) ?? throw PlatformError.Forbidden("The player is not in the clan.");
-        if (member.Role == "owner" && (await MembersOfAsync(c, clan.Id).ConfigureAwait(false)).Count > 1)
-            throw PlatformError.Forbidden("The owner hands the clan over before leaving it.");
         await c.Store.Db.WriteAsync(async (cn, t) =>
         {
+            // Under the clan's held row, so no one joins between the owner's count and the leave.
+            await HoldClanOrMissingAsync(cn, t, clan.Id).ConfigureAwait(false);
+            var members = await MembersInAsync(cn, t, clan.Id).ConfigureAwait(false);
+            var member = members.FirstOrDefault(m => m.Player == player.Player) ?? throw PlatformError.Forbidden("The player is not in the clan.");
+            if (members.Count == 1)
+            {
+                // The last member's leave ends the clan, which would otherwise stay open to joins without an owner.
+                await DissolveAsync(cn, t, c, clan, player, members, []).ConfigureAwait(false);
+                return 0;
+            }
+            if (member.Role == "owner") throw PlatformError.Forbidden("The owner hands the clan over before leaving it.");
             await cn.ExecuteAsync("DELETE FROM plat_members WHERE group_id = @id AND player = @p", new { id = clan.Id, p = player.Player }, t).ConfigureAwait(false);
             await cn.ExecuteAsync("DELETE FROM plat_locks WHERE group_id = @id AND holder = @p", new { id = clan.Id, p = player.Player }, t).ConfigureAwait(false);
             await AddActivityAsync(cn, t, clan.Id, player, "CLAN_LEFT", new JsonObject(), c.Now).ConfigureAwait(false);
@@ -604,7 +629,7 @@ public static class ClansModule
         await c.Store.Db.WriteAsync(async (cn, t) =>
         {
             // One standing invitation per player and clan: the clan's row, held, puts invitations at once in turn.
-            await HoldClanAsync(cn, t, clan.Id).ConfigureAwait(false);
+            await HoldClanOrMissingAsync(cn, t, clan.Id).ConfigureAwait(false);
             foreach (var invitee in invitees)
             {
                 if (await cn.ExecuteScalarAsync<long>("SELECT COUNT(*) FROM plat_members WHERE group_id = @g AND player = @p", new { g = clan.Id, p = invitee.Player }, t).ConfigureAwait(false) > 0) continue;
