@@ -31,7 +31,6 @@ public sealed partial class SeamTests
         [typeof(G.Mission.MissionOfferServices)] = static _ => G.Mission.MissionOfferServices.Current,
         [typeof(G.Menus.MenuServices)] = static _ => G.Menus.MenuServices.Current,
         [typeof(G.Hud.MenuFtueServices)] = static _ => G.Hud.MenuFtueServices.Current,
-        [typeof(G.Store.News.NewsFeedServices)] = static _ => G.Store.News.NewsFeedServices.Current,
         [typeof(G.Boot.Startup.StartupServices)] = static _ => G.Boot.Startup.StartupServices.Current,
         [typeof(G.Menus.CampaignLinks)] = static _ => G.Menus.CampaignLinks.Current,
     };

@@ -1,6 +1,4 @@
 using Velkaris.Game.Static_Data.News_Feed.Plugin;
-using Velkaris.Game.Static_Data.Store_Bundles;
-using Velkaris.Game.Ui.Framework;
 
 namespace Velkaris.Game.Store.News;
 
@@ -62,45 +60,5 @@ public class NewsFeedDownloder : Behaviour
     private sealed class PerGame
     {
         public NewsFeedDownloder? s_instance;
-    }
-}
-
-/// <summary>What the news items ask of the store screen, the offer popups and the social login; the game installs its own.</summary>
-[HeldState]
-public class NewsFeedServices
-{
-    private static NewsFeedServices s_current { get => s_perGame.Value.s_current; set => s_perGame.Value.s_current = value; }
-
-    public static NewsFeedServices Current => s_current;
-
-    public static IDisposable Use(NewsFeedServices services)
-    {
-        var previous = s_current;
-        s_current = services ?? throw new ArgumentNullException(nameof(services));
-        return new Restore(() => s_current = previous);
-    }
-
-    /// <summary>Makes the bundle the one the store screen highlights when it opens.</summary>
-    public virtual void SelectStoreBundle(ContentBundleStaticData bundle) => D_Panel_Store.SelectedBundle = bundle;
-
-    /// <summary>Opens the offer-pack popup on the bundle.</summary>
-    public virtual void OpenOfferPack(ContentBundleStaticData bundle)
-    {
-        StaterPackPopUp.Bundle = bundle;
-        F_PanelManager.Self<F_PanelManager>()?.CallFunction(PanelFunctions.ActivatePopUp, [StaterPackPopUp.TemplateName], null);
-    }
-
-    /// <summary>Starts the social-network login.</summary>
-    public virtual void LoginToSocial() => Ui.Framework.ScreenFramework.Current.Services.LoginToSocial(static () => { });
-
-    private sealed class Restore(Action undo) : IDisposable
-    {
-        public void Dispose() => undo();
-    }
-
-    private static readonly Held<PerGame> s_perGame = new(static () => new());
-    private sealed class PerGame
-    {
-        public NewsFeedServices s_current = new();
     }
 }

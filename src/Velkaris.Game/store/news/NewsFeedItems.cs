@@ -166,7 +166,7 @@ public class UIFeed(NewsFeedData data)
         {
             case NewsFeedTypes.FACEBOOK:
                 if (NavigationType == NavigationTypes.URL) OpenAddress(ID);
-                else if (NavigationType == NavigationTypes.NONE) NewsFeedServices.Current.LoginToSocial();
+                else if (NavigationType == NavigationTypes.NONE) NewsFeedActions.LoginToSocial();
                 ScreenFramework.Current.Services.HomeHUDPanelButonAction("FB_Login");
                 break;
             case NewsFeedTypes.LINK:
@@ -227,7 +227,7 @@ public class StoreFeed(NewsFeedData data) : UIFeed(data)
         if (!string.IsNullOrEmpty(ID) && StaticDataFinder.GetContentBundle(ID) is { } bundle)
         {
             bundle.IsNewsFeed = true;
-            NewsFeedServices.Current.SelectStoreBundle(bundle);
+            NewsFeedActions.SelectStoreBundle(bundle);
         }
         if (StoreTab(NavigationType) is { } tab) D_Panel_Store.ActiveTabString = tab;
         F_PanelManager.Self<F_PanelManager>()?.CallFunction(PanelFunctions.GoToState, [D_Panel_Store.ScreenName], null);
@@ -253,7 +253,7 @@ public class OfferFeed(NewsFeedData data) : UIFeed(data)
     public override void ProcessNewsFeed()
     {
         if (StaticDataFinder.GetContentBundle(ID) is not { } bundle) return;
-        NewsFeedServices.Current.OpenOfferPack(bundle);
+        NewsFeedActions.OpenOfferPack(bundle);
     }
 }
 

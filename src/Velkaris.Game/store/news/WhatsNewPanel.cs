@@ -216,7 +216,7 @@ public class WhatsNewBanner : Behaviour
                 CanvasMenuHeader.OnEventBtnClick?.Invoke();
                 break;
             case NewsFeedTypes.OFFERS:
-                if (Bundle is { } offer) NewsFeedServices.Current.OpenOfferPack(offer);
+                if (Bundle is { } offer) NewsFeedActions.OpenOfferPack(offer);
                 break;
             case NewsFeedTypes.STORE:
                 if (Bundle is { } bundle) bundle.IsNewsFeed = true;
