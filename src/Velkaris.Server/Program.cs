@@ -19,12 +19,12 @@ if (options.ShowHelp)
 }
 
 var builder = WebApplication.CreateBuilder(new WebApplicationOptions { Args = options.Rest, ContentRootPath = AppContext.BaseDirectory });
-var settings = builder.Configuration.GetSection(ServerSettings.Section).Get<ServerSettings>() ?? new ServerSettings();
-if (settings.Invalid() is { } invalid)
+if (SettingsCheck.FirstProblem(builder.Configuration) is { } invalid)
 {
     Console.Error.WriteLine("Velkaris settings: " + invalid);
     return 2;
 }
+var settings = builder.Configuration.GetSection(ServerSettings.Section).Get<ServerSettings>() ?? new ServerSettings();
 var urls = options.Urls ?? builder.Configuration["urls"] ?? ServerCommandLine.DefaultUrl;
 builder.WebHost.UseUrls(urls);
 builder.WebHost.ConfigureKestrel(k => k.Limits.MaxRequestBodySize = settings.MaxBodyBytes);
