@@ -1,8 +1,8 @@
 namespace Velkaris.Engine.Rendering;
 
 /// <summary>
-/// Draws a frame: every enabled camera in depth order with the renderers its culling mask selects,
-/// then the overlay passes, then the immediate-mode GUI of behaviours that have one. Renderers that share a
+/// Draws a frame: every enabled camera in depth order with the renderers its culling mask selects, each followed by
+/// the overlay passes drawn in its turn, then the other overlay passes, then the immediate-mode GUI of behaviours that have one. Renderers that share a
 /// shape and material look (shader and texture) are drawn together, one instanced device call per group, in the
 /// order each group first appears; each keeps its own transform and colour.
 /// </summary>
@@ -12,6 +12,7 @@ public sealed partial class RenderSystem
     private readonly List<Camera> _cameras = [];
     private readonly SlotList<MeshRenderer> _renderers = new();
     private readonly List<IOverlayPass> _overlays = [];
+    private readonly HashSet<IOverlayPass> _drawnWithCamera = [];
     private readonly List<Behaviour> _guiList = [];
     private readonly Dictionary<BatchKey, int> _batchIndex = [];
     private readonly List<Batch> _batches = [];
@@ -80,20 +81,18 @@ public sealed partial class RenderSystem
             var cameras = Snapshot(_cameras, ref _cameraSnapshot);
             calls += DrawTargetCameras(g, cameras);
             var post = BeginPost(g, cameras, clear);
+            _drawnWithCamera.Clear();
             foreach (var cam in cameras)
             {
                 if (!cam.IsActiveAndEnabled || cam.TargetTexture is not null) continue;
                 calls += DrawCamera(g, cam);
+                calls += DrawPassesOf(g, cam);
             }
             calls += EndPost(g, post);
             foreach (var pass in Snapshot(_overlays, ref _overlaySnapshot))
             {
-                try
-                {
-                    pass.Draw(g);
-                    calls += pass.LastDeviceCalls;
-                }
-                catch (Exception e) { EngineLog.LogException(e); }
+                if (_drawnWithCamera.Contains(pass)) continue;
+                calls += DrawPass(g, pass);
             }
             if (_guiList.Count > 0)
             {
@@ -116,6 +115,36 @@ public sealed partial class RenderSystem
             Array.Clear(_guiSnapshot);
         }
         LastFrameDrawCalls = calls;
+    }
+
+    // The passes that name a camera draw in its turn, over its 3D scene and under the cameras after it.
+    private int DrawPassesOf(IGraphicsDevice g, Camera cam)
+    {
+        var calls = 0;
+        foreach (var pass in Snapshot(_overlays, ref _overlaySnapshot))
+        {
+            Camera? with;
+            try { with = pass.DrawnWith; }
+            catch (Exception e) { EngineLog.LogException(e); continue; }
+            if (with != cam) continue;
+            _drawnWithCamera.Add(pass);
+            calls += DrawPass(g, pass);
+        }
+        return calls;
+    }
+
+    private static int DrawPass(IGraphicsDevice g, IOverlayPass pass)
+    {
+        try
+        {
+            pass.Draw(g);
+            return pass.LastDeviceCalls;
+        }
+        catch (Exception e)
+        {
+            EngineLog.LogException(e);
+            return 0;
+        }
     }
 
     /// <summary>Groups the renderers a camera sees by shape and material look, then draws each group in one call.</summary>

@@ -5,7 +5,8 @@ namespace Velkaris.Engine.UI;
 /// <summary>
 /// The root of a user-interface tree. A root canvas sizes its rectangle to the screen (divided by the scale
 /// factor its <see cref="CanvasScaler"/> picks) and draws as an overlay pass of the render system, ordered by
-/// <see cref="SortingOrder"/> (equal orders in the order they were enabled). A nested canvas draws with its
+/// <see cref="SortingOrder"/> (equal orders in the order they were enabled); a camera-space canvas draws in its
+/// camera's turn instead, over that camera's 3D scene and under the cameras drawn after it. A nested canvas draws with its
 /// parent unless it overrides sorting, in which case it is a pass of its own. Inside a pass, graphics draw in
 /// hierarchy order, children over parents, clipped by masks and faded by canvas groups. The canvas keeps its
 /// drawing order, layout and rectangles until something changes; a steady frame only re-reads transforms.
@@ -184,6 +185,16 @@ public sealed partial class Canvas : Behaviour, IOverlayPass
     }
 
     int IOverlayPass.LastDeviceCalls => _drawList.DeviceCalls;
+
+    // A camera-space tree draws with its camera, so the 3D scenes of the cameras after it stand in front of it.
+    Camera? IOverlayPass.DrawnWith
+    {
+        get
+        {
+            var root = RootCanvas;
+            return root._renderMode == RenderMode.ScreenSpaceCamera ? root.WorldCamera ?? Camera.Main : null;
+        }
+    }
 
     private Canvas? ParentCanvas()
     {

@@ -8,7 +8,7 @@ using Xunit;
 
 namespace Velkaris.Game.Tests.Scenes;
 
-/// <summary>The front end's hangar as the window draws it: the drone's model stands in the camera's view.</summary>
+/// <summary>The front end's hangar as the window draws it: the drone's model stands in the camera's view, in front of the menu background.</summary>
 public sealed class HangarStageTests
 {
     [Fact]
@@ -39,6 +39,32 @@ public sealed class HangarStageTests
         }
         Assert.NotNull(PlayerEnergyController.Instance);
         Assert.Matches(@"^\d\d / \d\d$", ScreenFramework.Current.StateManager!.uiConstants!.GetComponentInChildren<CanvasMenuHeader>()!.EnergyData!.Text);
+
+        // The frame as drawn: the menu background's opaque art was an overlay over the 3D scene and hid the model.
+        host.Graphics.Rasterize = true;
+        host.RunFrame();
+        var pixels = host.Graphics.Pixels.ToArray();
+        (byte, byte, byte) PixelAt(System.Numerics.Vector2 device)
+        {
+            var i = ((int)device.Y * host.Graphics.Width + (int)device.X) * 4;
+            return (pixels[i], pixels[i + 1], pixels[i + 2]);
+        }
+        (byte, byte, byte) Rgb(Color c) { var (r, g, b, _) = c.ToBytes(); return (r, g, b); }
+        var modelColours = parts.Select(p => Rgb(p.Material.Color)).ToHashSet();
+        var hidden = new List<string>();
+        foreach (var part in parts)
+        {
+            var screen = camera.WorldToScreenPoint(part.Transform.Position);
+            var shown = PixelAt(new System.Numerics.Vector2(screen.X, host.Graphics.Height - screen.Y));
+            if (!modelColours.Contains(shown)) hidden.Add($"{part.GameObject.Name} shows {shown}");
+        }
+        Assert.Empty(hidden);
+        // The hangar's art still fills the screen behind the model, beside the slot cards.
+        var background = EngineObject.FindObjectsOfType<MenuManager>().Single();
+        Assert.True(background.HangerScreen!.ActiveInHierarchy);
+        var (br, bgc, bb) = Rgb(background.HangerBGImage!.Color);
+        var (sr, sg, sb) = PixelAt(new System.Numerics.Vector2(250, 400));
+        Assert.True(Math.Abs(br - sr) <= 1 && Math.Abs(bgc - sg) <= 1 && Math.Abs(bb - sb) <= 1, $"the hangar art is ({br}, {bgc}, {bb}); the screen shows ({sr}, {sg}, {sb})");
     }
 
     // The Predator's tail and its dark fin floated above the fuselage's tapered end: a black box beside the model.

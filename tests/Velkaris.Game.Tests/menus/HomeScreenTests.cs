@@ -82,7 +82,7 @@ public sealed class HomeScreenTests
         PersistentDataManager._gameMode = GameMode.VK_StoryMode;
         f.Screens.Go(CanvasMenuMain.LoadoutScreenName);
         f.RunSeconds(0.2f);
-        Assert.Equal(("HangarBG", Color.White), (Shown(), bg.HangerBGImage!.Color));
+        Assert.Equal(("HangarBG", bg.HangerBGColor), (Shown(), bg.HangerBGImage!.Color));
         Assert.Equal(System.Numerics.Vector2.Zero, bg.Container.AnchoredPosition);
 
         f.Screens.Go(ZombieMissionScreen.ScreenName);
@@ -92,7 +92,7 @@ public sealed class HomeScreenTests
         PersistentDataManager._gameMode = GameMode.StoryMode;
         f.Screens.Go(CanvasMenuMain.LoadoutScreenName);
         f.RunSeconds(0.2f);
-        Assert.Equal(bg.zombieHangerBGColor, bg.HangerBGImage.Color);
+        Assert.Equal(bg.HangerBGColor * bg.zombieHangerBGColor, bg.HangerBGImage.Color);
 
         f.Screens.Go(Velkaris.Game.Store.D_Panel_Store.ScreenName);
         f.RunSeconds(0.2f);
