@@ -39,6 +39,42 @@ public sealed class CanvasModeTests : IDisposable
         Assert.Equal(1, clicked);
     }
 
+    // A backdrop: a camera-space canvas of a camera drawn first, under the 3D scene of the camera after it and under
+    // the overlay canvases. As an overlay, its opaque picture covered the cube.
+    [Fact]
+    public void CameraCanvas_DrawsInItsCamerasTurn_UnderLaterCamerasAndOverlays()
+    {
+        var back = new GameObject("BackCamera").AddComponent<Camera>();
+        back.Depth = -1;
+        back.CullingMask = 0;
+        var front = new GameObject("FrontCamera").AddComponent<Camera>();
+        front.Transform.Position = new Vector3(0, 0, -5);
+        Primitives.Create(PrimitiveType.Cube, "Cube", Color.Green);
+        var backdrop = new GameObject("Backdrop").AddComponent<Canvas>();
+        backdrop.RenderMode = RenderMode.ScreenSpaceCamera;
+        backdrop.WorldCamera = back;
+        backdrop.SortingOrder = 5;
+        UiFactory.Stretch(UiFactory.CreateImage("Wall", backdrop.Transform, Color.Red).RectTransform);
+        var overlay = new GameObject("Overlay").AddComponent<Canvas>();
+        UiFactory.CreateImage("Badge", overlay.Transform, Color.Blue, new Vector2(100, 100), new Vector2(-350, 250));
+        _host.Graphics.Rasterize = true;
+        _host.RunFrame();
+
+        (byte, byte, byte) At(int x, int y)
+        {
+            var i = (y * _host.Graphics.Width + x) * 4;
+            return (_host.Graphics.Pixels[i], _host.Graphics.Pixels[i + 1], _host.Graphics.Pixels[i + 2]);
+        }
+        Assert.Equal(((byte)0, (byte)255, (byte)0), At(400, 300));
+        Assert.Equal(((byte)255, (byte)0, (byte)0), At(700, 500));
+        Assert.Equal(((byte)0, (byte)0, (byte)255), At(50, 50));
+
+        // Without its camera drawing, the canvas falls back to an overlay over the whole frame.
+        back.Enabled = false;
+        _host.RunFrame();
+        Assert.Equal(((byte)255, (byte)0, (byte)0), At(400, 300));
+    }
+
     [Fact]
     public void NestedCanvas_OverridingSorting_DrawsAndTakesRaysAboveLaterSiblings()
     {
