@@ -60,6 +60,7 @@ public sealed partial class PlayerProgress
             foreach (var drone in StaticDataFinder.GetAllDrones()) drone._playerRodez = null;
             foreach (var weapon in StaticDataFinder.GetAllWeapons()) weapon._playerWeapon = null;
             RecordCloudPref.OnRecord(value);
+            QV_DailyRewards.QV_DailyReward.OnRecord(value);
         }
     }
 

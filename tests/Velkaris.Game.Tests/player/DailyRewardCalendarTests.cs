@@ -106,6 +106,37 @@ public class DailyRewardCalendarTests
         Assert.Equal(0, claimed);
     }
 
+    // A fresh device unlocks the first day at once; the account's record restored over it says the day was claimed at
+    // 10:00 on another device, and the calendar offered it again that day.
+    [Fact]
+    public void ARecordRestoredOnAFreshDevice_KeepsTheDayClaimedElsewhere_AndUnlocksTheNextAtMidnight()
+    {
+        using var scope = Player();
+        PlayerPrefs.DeleteKey(QV_DailyRewardManager.FirstLaunchKey);
+        var run = new Run();
+        var ten = Midnight + 10 * 3600;
+        run.Manager.PlayerRewardSaveData(ten);
+        run.Manager.SyncronizeTime(ten);
+        run.Tick(5);
+        run.Tick(5);
+        Assert.True(run.Manager.CurrentRewardUnlocked);
+
+        var claimed = PlayerJson.Read<QV_DailyRewardSaveData>(Saved(RewardStatus.CLAIMED, RewardStatus.LOCKED, RewardStatus.LOCKED, RewardStatus.LOCKED), "test")!;
+        claimed.NextRewardUnlockTimestamp = Midnight + 86400;
+        scope.Record.DailyRewardCalendars.Clear();
+        scope.Record.DailyRewardCalendars.Add(new DailyRewardCalendarSave { key = "DailyRewardCalendar", data = PlayerJson.Write(claimed) });
+        run.Manager.TakeUpRecord(ten + 60);
+        run.Tick(5);
+        run.Tick(5);
+
+        Assert.False(run.Manager.CurrentRewardUnlocked);
+        Assert.Equal([RewardStatus.CLAIMED, RewardStatus.LOCKED, RewardStatus.LOCKED, RewardStatus.LOCKED], run.Manager.DayRewardsList.Select(d => d.status));
+        run.Tick(14 * 3600 - 200);
+        Assert.Equal(RewardStatus.LOCKED, run.Manager.DayRewardsList[1].status);
+        for (var i = 0; i < 60; i++) run.Tick(5);
+        Assert.Equal(RewardStatus.UNLOCKED, run.Manager.DayRewardsList[1].status);
+    }
+
     [Fact]
     public void EachCalendarKeepsItsOwnSave_AndTheOnceSharedTextIsReadOnce()
     {

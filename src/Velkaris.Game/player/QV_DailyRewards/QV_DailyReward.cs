@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Velkaris.Game.Player.Clock;
+using Velkaris.Game.Player.Records;
 using Velkaris.Game.Ui.Framework;
 
 namespace Velkaris.Game.Player.QV_DailyRewards;
@@ -124,6 +125,13 @@ public class QV_DailyReward : F_Panel
     {
         foreach (var calendar in DailyRewardManager) calendar.PlayerRewardSaveData(unixTime);
         if (PersistentDataManager.playerData is { } record) record.DailyRewardDataString = null;
+    }
+
+    /// <summary>A record the game took up once the calendars run: each reads its saved days from it again.</summary>
+    internal static void OnRecord(PlayerData? record)
+    {
+        if (record is null || !Exists || s_realTime <= 0) return;
+        foreach (var calendar in Instance.DailyRewardManager) calendar.TakeUpRecord(s_realTime);
     }
 
     /// <summary>Hands the clock to every calendar.</summary>

@@ -128,6 +128,22 @@ public class QV_DailyRewardManager
         if (own is null) Pack();
     }
 
+    /// <summary>
+    /// A record taken up after the launch (an account restored on another device): the calendar reads its days again
+    /// from the record's own entry, so a day claimed on another device stays claimed there and is not offered twice.
+    /// A record without an entry keeps what this device holds, written into it by the next save.
+    /// </summary>
+    public void TakeUpRecord(double unixTime)
+    {
+        if (PersistentDataManager.playerData?.DailyRewardCalendars.Find(c => c.key == key) is not { data.Length: > 0 }) return;
+        m_hasDataLoaded = false;
+        CurrentUnlockRewardData = null;
+        foreach (var set in Rewards)
+            foreach (var day in set.DayRewards) day.status = RewardStatus.LOCKED;
+        PlayerRewardSaveData(unixTime);
+        SyncronizeTime(unixTime);
+    }
+
     public void LoadString(string? text)
     {
         if (m_hasDataLoaded) return;
