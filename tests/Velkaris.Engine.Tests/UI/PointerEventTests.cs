@@ -43,6 +43,37 @@ public sealed class PointerEventTests : IDisposable
     }
 
     [Fact]
+    public void PointerOverAGraphic_IsAnsweredForWhereThePointerIsNow_ToAScriptRunningBeforeTheEventSystem()
+    {
+        // Made before the first canvas (which makes the event system), so its update runs first in the frame.
+        var world = new GameObject("World").AddComponent<WorldPressProbe>();
+        var canvas = NewCanvas("Canvas");
+        CountingButton(canvas.Transform, "Fire", new Vector2(250, 0));
+        _ui.ClickAt(new Vector2(650, 300));           // on the button
+        Assert.Equal([true], world.OverUi);
+
+        // Moved and pressed within one frame, off the button: the press is the play area's.
+        _host.Input.MovePointerTopLeft(new Vector2(100, 100));
+        _host.Input.Click();
+        _host.RunFrames(3);
+        // And back onto the button the same way: the canvas's.
+        _host.Input.MovePointerTopLeft(new Vector2(650, 300));
+        _host.Input.Click();
+        _host.RunFrames(3);
+        Assert.Equal([true, false, true], world.OverUi);
+    }
+
+    private sealed class WorldPressProbe : Behaviour
+    {
+        public List<bool> OverUi { get; } = [];
+
+        protected override void Update()
+        {
+            if (Velkaris.Engine.Input.Input.GetMouseButtonDown(0)) OverUi.Add(EventSystem.Current?.IsPointerOverGameObject() == true);
+        }
+    }
+
+    [Fact]
     public void Click_ReachesTheTopmostButton_AndNotOneBehindABlockingPanel()
     {
         var canvas = NewCanvas("Canvas");

@@ -16,6 +16,7 @@ public sealed class EventSystem : Behaviour
 {
     private readonly List<RaycastResult> _hits = [];
     private readonly List<GameObject> _scratch = [];
+    private readonly List<RaycastResult> _probeHits = [];
     private PointerEventData? _pointer;
     private GameObject? _selected;
     private bool _selecting;
@@ -40,8 +41,20 @@ public sealed class EventSystem : Behaviour
     /// <summary>The pointer's state as of the last update.</summary>
     public PointerEventData Pointer => _pointer ??= new PointerEventData(this);
 
-    /// <summary>Whether the pointer is over a graphic that takes rays.</summary>
-    public bool IsPointerOverGameObject() => Pointer.PointerCurrentRaycast.IsValid;
+    /// <summary>
+    /// Whether the pointer, where it is now, is over a graphic that takes rays. A script whose update runs before this
+    /// system's would otherwise get the answer for where the pointer was last frame: a tap that lands somewhere new
+    /// (a finger, or a pointer moved and pressed within one frame) right after a press on a button was taken for the
+    /// button's and lost.
+    /// </summary>
+    public bool IsPointerOverGameObject()
+    {
+        if (EngineRuntime.Current is not { } runtime) return Pointer.PointerCurrentRaycast.IsValid;
+        var pos = runtime.Input.MousePosition;
+        if (_hasPosition && pos == Pointer.Position) return Pointer.PointerCurrentRaycast.IsValid;
+        RaycastAll(pos, _probeHits);
+        return _probeHits.Count > 0 && _probeHits[0].IsValid;
+    }
 
     // One per engine: it outlives the scene that happened to be active, or unloading that scene (the loading
     // screen's, say) would leave the canvases of the scenes it loaded without input.
