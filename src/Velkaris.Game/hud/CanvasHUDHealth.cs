@@ -37,37 +37,7 @@ public class CanvasHUDHealth : Behaviour
             foreach (var crack in imageCracks) crack.SetActive(false);
             return;
         }
-        var health = rodezHealth.m_Health;
-        HealthPercentage = health / rodezHealth.m_HealthMax;
-        if (healthAlertSound is not null)
-        {
-            if (!IsPlaying(healthAlertSound) && health < healthAlertThreshold && !hasPlayedAlert)
-            {
-                healthAlertSound.PlaySound();
-                hasPlayedAlert = true;
-            }
-            else if (health >= healthAlertThreshold)
-            {
-                hasPlayedAlert = false;
-            }
-        }
-        for (var i = 0; i < imageCracks.Count; i++)
-        {
-            if (HealthPercentage < (i + 2) / 10f)
-            {
-                imageCracks[i].SetActive(true);
-                if (crackSounds is not null)
-                {
-                    if (numCracks < i - 1 && !IsPlaying(crackSounds)) crackSounds.PlaySound();
-                    numCracks = i + 1;
-                }
-            }
-            else
-            {
-                imageCracks[i].SetActive(false);
-            }
-        }
+        HUDHealth.ShowDamage(rodezHealth, imageCracks, healthAlertThreshold, healthAlertSound, crackSounds, ref HealthPercentage, ref numCracks,
+            ref hasPlayedAlert);
     }
-
-    private static bool IsPlaying(GameSoundScript sound) => sound.GetComponent<AudioSource>() is { IsPlaying: true };
 }

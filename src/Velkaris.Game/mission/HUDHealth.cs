@@ -29,8 +29,20 @@ public class HUDHealth : Behaviour
             foreach (var crack in crackObjects) crack.SetActive(false);
             return;
         }
+        ShowDamage(rodezHealth, crackObjects, healthAlertThreshold, healthAlertSound, crackSounds, ref HealthPercentage, ref numCracks,
+            ref hasPlayedAlert);
+    }
+
+    /// <summary>
+    /// One frame of the damage display, shared by the mission's overlay and the HUD's: the cracks shown for the
+    /// health left, the low-health alert once per fall below the threshold, and a crack sound as cracks are added.
+    /// </summary>
+    internal static void ShowDamage(HealthScript rodezHealth, List<GameObject> cracks, float healthAlertThreshold,
+        GameSoundScript? healthAlertSound, GameSoundScript? crackSounds, ref float healthPercentage, ref int numCracks,
+        ref bool hasPlayedAlert)
+    {
         var health = rodezHealth.m_Health;
-        HealthPercentage = health / rodezHealth.m_HealthMax;
+        healthPercentage = health / rodezHealth.m_HealthMax;
         if (healthAlertSound is not null)
         {
             if (!IsPlaying(healthAlertSound) && health < healthAlertThreshold && !hasPlayedAlert)
@@ -43,11 +55,11 @@ public class HUDHealth : Behaviour
                 hasPlayedAlert = false;
             }
         }
-        for (var i = 0; i < crackObjects.Count; i++)
+        for (var i = 0; i < cracks.Count; i++)
         {
-            if (HealthPercentage < (i + 2) / 10f)
+            if (healthPercentage < (i + 2) / 10f)
             {
-                crackObjects[i].SetActive(true);
+                cracks[i].SetActive(true);
                 if (crackSounds is not null)
                 {
                     if (numCracks < i - 1 && !IsPlaying(crackSounds)) crackSounds.PlaySound();
@@ -56,7 +68,7 @@ public class HUDHealth : Behaviour
             }
             else
             {
-                crackObjects[i].SetActive(false);
+                cracks[i].SetActive(false);
             }
         }
     }
