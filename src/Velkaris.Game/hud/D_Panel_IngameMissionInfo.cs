@@ -113,6 +113,11 @@ public sealed class D_Panel_IngameMissionInfo : F_Panel
                 heading = LocalizationPlatform.GetTranslatedText(mission.nameKey);
                 type = LocalizationPlatform.GetTranslatedText("L_MissionObj");
                 break;
+            case GameMode.PVPMode:
+                // The arena is on no campaign's track: a position of the story campaign read "Living Hell 0/0".
+                heading = LocalizationPlatform.GetTranslatedText(mission.nameKey);
+                type = LocalizationPlatform.GetTranslatedText("Label_" + mission.type);
+                break;
             case GameMode.ChallengMode:
                 heading = Format("L_IT_ingame_heading", position);
                 type = LocalizationPlatform.GetTranslatedText(mission.nameKey);

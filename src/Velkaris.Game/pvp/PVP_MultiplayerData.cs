@@ -438,7 +438,9 @@ public sealed partial class PVP_MultiplayerData : IDisposable
         {
             if (Changed(RoomPlayerStats.Key) || stats.IsReset) stats.DeSerialize(statsBlock);
             var saved = SavedStats();
-            if (local && stats.m <= 1 && saved is not null && !stats.Matches(saved))
+            // The card figures are the career before this match: once it is under way the saved figures already
+            // count its own result (paid at its end), and the result card, adding the win itself, read "Wins 2".
+            if (local && stats.m <= 1 && saved is not null && GetCurrentScreenType() < eScreen.Ingame && !stats.Matches(saved))
             {
                 stats.TakeSaved(saved, SavedTrophies());
                 stats.SendToServer(false, false, false);

@@ -23,16 +23,18 @@ public sealed class MissionInfoPanelTests
     [Fact]
     public void EveryShippedMission_HasTranslatedHeadingsInItsInformationAndPause_AndTheTrainingIsHeadedByItsName()
     {
-        // The training mission's information showed "]Label_tutorial[" under "Living Hell 0/3".
+        // The training mission's information showed "]Label_tutorial[" under "Living Hell 0/3"; the arena's read "Living Hell 0/0".
         using var host = new HeadlessHost();
         Velkaris.Game.Static_Data.StaticDataBootstrap.LoadShipped();
         PersistentDataManager.LoadPlayerData("", "Tester");
+        Velkaris.Game.Boot.Startup.Loader.loadMissionCuntData();
         var raw = new List<string>();
         foreach (var mission in Velkaris.Game.Static_Data.Lookups.StaticDataFinder.GetAllMissions())
         {
             var (heading, type, _) = D_Panel_IngameMissionInfo.Texts(mission);
             foreach (var text in new[] { heading, type, CanvasPopupPause.Heading(mission) })
-                if (text.Length == 0 || text.Contains(']', StringComparison.Ordinal)) raw.Add($"{mission.pk}: '{text}'");
+                if (text.Length == 0 || text.Contains(']', StringComparison.Ordinal) || System.Text.RegularExpressions.Regex.IsMatch(text, @"\d/0\b"))
+                    raw.Add($"{mission.pk}: '{text}'");
         }
         Assert.True(raw.Count == 0, string.Join("\n", raw));
         var training = Velkaris.Game.Static_Data.Lookups.StaticDataFinder.GetMission("Tutorial")!;

@@ -179,6 +179,26 @@ public sealed class ConnectionFlowTests
         Assert.Equal(130UL, FlowScope.Match.FindStats(flow.Room.LocalActor)!.Trophies);
     }
 
+    [Fact]
+    public void ThePlayersRoomRecord_KeepsTheFiguresTheMatchBeganWith_OnceTheMatchsOwnResultIsSaved()
+    {
+        // The winner's result card read "Wins 2" after a first match: the room record took the saved wins, which
+        // already counted the win, and the card added it again.
+        using var flow = new FlowScope();
+        flow.JoinMatch();
+        flow.Host.RunSeconds(1f);
+        var actor = flow.Room.LocalActor;
+        var before = FlowScope.Match.FindStats(actor)!;
+        var (wins, trophies) = (before.Wins, before.Trophies);
+        flow.Shown = eScreen.MatchEnd;
+        PersistentDataManager.StatsPVP()!.UpdateStats(1, 120, false);
+        PersistentDataManager.AdjustTrophies(30);
+        FlowScope.Match.UpdatePlayerData(actor, flow.Room.GetPlayerData(actor), null, true);
+        flow.Host.RunSeconds(1f);
+        var after = FlowScope.Match.FindStats(actor)!;
+        Assert.Equal((wins, trophies), (after.Wins, after.Trophies));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
