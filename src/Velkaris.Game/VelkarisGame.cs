@@ -113,7 +113,7 @@ public sealed class VelkarisGame : IDisposable
         Use(TutorialMissionServices.Use(new Analytics_Ads.AnalyticsTutorialMissionServices()));
         Use(StoreServices.Use(new Analytics_Ads.AnalyticsStoreServices()));
         Use(Boot.Promotion.PromotionServices.Use(new StorePromotionServices()));
-        Use(MissionOfferServices.Use(new StoreMissionOfferServices()));
+        Use(MissionOfferServices.Use(new StoreMissionOffers()));
         Use(Live_Events.LiveEvents.Install());
         Boot.Startup.GlobalAccessor.ServicesProvider = Server.RodezBackend.FillContainer;
         PointAtOwnServer();

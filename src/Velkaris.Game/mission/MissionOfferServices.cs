@@ -1,37 +1,24 @@
 namespace Velkaris.Game.Mission;
 
-/// <summary>
-/// What the mission statistics ask of the offers above them when the application quits: every offer schedules its
-/// reminder notifications. The store installs its instance with <see cref="Use"/>; the default knows no offers.
-/// </summary>
+/// <summary>Where the mission layer finds the store's offers; the game object installs the store's with <see cref="Use"/>.</summary>
 [HeldState]
-public class MissionOfferServices
+public static class MissionOfferServices
 {
-    private static MissionOfferServices s_current { get => s_perGame.Value.s_current; set => s_perGame.Value.s_current = value; }
+    public static IMissionOffers Current => s_perGame.Value.Offers.Current;
 
-    public static MissionOfferServices Current => s_current;
+    public static IDisposable Use(IMissionOffers offers) => s_perGame.Value.Offers.Use(offers);
 
-    public static IDisposable Use(MissionOfferServices services)
+    /// <summary>A mission with no store above it has no offers to remind of.</summary>
+    private sealed class Alone : IMissionOffers
     {
-        ArgumentNullException.ThrowIfNull(services);
-        var previous = s_current;
-        s_current = services;
-        return new Restore(() => s_current = previous);
-    }
-
-    /// <summary>Has every offer of the offer manager schedule its reminders.</summary>
-    public virtual void ScheduleOfferReminders()
-    {
-    }
-
-    private sealed class Restore(Action undo) : IDisposable
-    {
-        public void Dispose() => undo();
+        public void ScheduleOfferReminders()
+        {
+        }
     }
 
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {
-        public MissionOfferServices s_current = new();
+        public readonly SeamSlot<IMissionOffers> Offers = new(new Alone());
     }
 }

@@ -8,17 +8,20 @@ using G = Velkaris.Game;
 namespace Velkaris.Game.Tests.Architecture;
 
 /// <summary>
-/// The seams through which a lower layer reaches the ones above: each is installed by the game object alone, and
-/// every member of it does something in the running game, or says at its declaration why nothing is right on the
-/// desktop (<see cref="Foundation.DesktopNoOpAttribute"/>).
+/// The seams through which a lower layer reaches the ones above: each is an interface marked
+/// <see cref="Foundation.SeamAttribute"/>, implemented once by one class of the layer that owns the behaviour (no
+/// class extends it), installed by the game object alone, and every member of it does something in the running game,
+/// or says at the implementation why nothing is right on the desktop (<see cref="Foundation.DesktopNoOpAttribute"/>).
+/// The classes of virtual members not yet turned into interfaces are held to the last two rules.
 /// </summary>
 public sealed partial class SeamTests
 {
     private static readonly Assembly Game = typeof(VelkarisGame).Assembly;
 
-    /// <summary>Every seam, and where the running game keeps its installed services.</summary>
+    /// <summary>Every seam, and where the running game keeps its installed implementation.</summary>
     private static readonly Dictionary<Type, Func<VelkarisGame, object>> Seams = new()
     {
+        // Classes of virtual members, until each becomes interfaces.
         [typeof(ScreenServices)] = static _ => ScreenFramework.Current.Services,
         [typeof(G.Player.PlayerServices)] = static game => game.Progress.Services,
         [typeof(G.Hangar.HangarServices)] = static _ => G.Hangar.HangarServices.Current,
@@ -28,11 +31,12 @@ public sealed partial class SeamTests
         [typeof(G.Mission.TutorialMissionServices)] = static _ => G.Mission.TutorialMissionServices.Current,
         [typeof(G.Store.StoreServices)] = static _ => G.Store.StoreServices.Current,
         [typeof(G.Boot.Promotion.PromotionServices)] = static _ => G.Boot.Promotion.PromotionServices.Current,
-        [typeof(G.Mission.MissionOfferServices)] = static _ => G.Mission.MissionOfferServices.Current,
         [typeof(G.Menus.MenuServices)] = static _ => G.Menus.MenuServices.Current,
         [typeof(G.Hud.MenuFtueServices)] = static _ => G.Hud.MenuFtueServices.Current,
         [typeof(G.Boot.Startup.StartupServices)] = static _ => G.Boot.Startup.StartupServices.Current,
         [typeof(G.Menus.CampaignLinks)] = static _ => G.Menus.CampaignLinks.Current,
+        // Interfaces.
+        [typeof(G.Mission.IMissionOffers)] = static _ => G.Mission.MissionOfferServices.Current,
     };
 
     /// <summary>Installs of a seam outside the game object, each with why it stays.</summary>
@@ -47,12 +51,12 @@ public sealed partial class SeamTests
     };
 
     [Fact]
-    public void EverySeamClass_IsListed()
+    public void EverySeam_IsListed()
     {
-        var seams = Game.GetTypes()
+        var classes = Game.GetTypes()
             .Where(t => t.IsClass && t.BaseType == typeof(object) && (t.Name.EndsWith("Services", StringComparison.Ordinal) || t.Name.EndsWith("Links", StringComparison.Ordinal)))
-            .Where(t => t.GetMethods(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly).Any(m => m.IsVirtual && !m.IsFinal))
-            .Select(t => t.FullName!).Order().ToArray();
+            .Where(t => t.GetMethods(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly).Any(m => m.IsVirtual && !m.IsFinal));
+        var seams = classes.Concat(SeamInterfaces()).Select(t => t.FullName!).Order().ToArray();
         Assert.Equal(Seams.Keys.Select(t => t.FullName!).Order().ToArray(), seams);
     }
 
@@ -66,6 +70,18 @@ public sealed partial class SeamTests
         foreach (var (seam, current) in Seams)
         {
             var installed = current(game).GetType();
+            if (seam.IsInterface)
+            {
+                var map = installed.GetInterfaceMap(seam);
+                for (var i = 0; i < map.InterfaceMethods.Length; i++)
+                {
+                    var used = map.TargetMethods[i];
+                    if (used.DeclaringType!.IsInterface) silent.Add($"{seam.Name}.{map.InterfaceMethods[i].Name} (no implementation in {installed.Name})");
+                    else if (DoesNothing(used) && !Marked(used) && !KnownSilent.ContainsKey($"{seam.Name}.{map.InterfaceMethods[i].Name}"))
+                        silent.Add($"{seam.Name}.{map.InterfaceMethods[i].Name} (installed {installed.Name})");
+                }
+                continue;
+            }
             foreach (var member in seam.GetMethods(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.DeclaredOnly))
             {
                 if (!member.IsVirtual || member.IsFinal || member.ReturnType != typeof(void)) continue;
@@ -82,12 +98,36 @@ public sealed partial class SeamTests
     }
 
     [Fact]
+    public void EverySeamInterface_IsImplementedOnce_AboveItsLayer_ByTheInstalledClass()
+    {
+        using var host = new HeadlessHost();
+        using var game = new VelkarisGame(host.Runtime);
+        game.Load();
+        var faults = new List<string>();
+        foreach (var (seam, current) in Seams)
+        {
+            if (!seam.IsInterface) continue;
+            var installed = current(game).GetType();
+            var above = Game.GetTypes().Where(t => t.IsClass && seam.IsAssignableFrom(t) && Layer(t) != Layer(seam)).ToArray();
+            if (above.Length != 1 || above[0] != installed)
+                faults.Add($"{seam.Name}: installed {installed.FullName}, implemented above its layer by {string.Join(", ", above.Select(t => t.FullName))}");
+            if (installed.BaseType is { } parent && seam.IsAssignableFrom(parent))
+                faults.Add($"{seam.Name}: {installed.Name} extends {parent.Name}, which implements it too");
+            if (Game.GetTypes().FirstOrDefault(t => t.BaseType == installed) is { } child)
+                faults.Add($"{seam.Name}: {child.Name} extends the installed {installed.Name}");
+        }
+        Assert.True(faults.Count == 0, "seams not implemented once by the layer that owns them:\n" + string.Join("\n", faults));
+    }
+
+    [Fact]
     public void SeamsAreInstalled_OnlyByTheGameObject()
     {
         var root = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", ".."));
         var src = Path.Combine(root, "src");
         Assert.True(Directory.Exists(src), "no sources at " + src);
-        var names = string.Join("|", Seams.Keys.Select(t => t.Name));
+        var facades = Game.GetTypes().Where(t => t.GetMethods(BindingFlags.Public | BindingFlags.Static)
+            .Any(m => m.Name == "Use" && m.GetParameters() is [var p] && p.ParameterType.GetCustomAttribute<G.Foundation.SeamAttribute>() is not null));
+        var names = string.Join("|", Seams.Keys.Where(t => !t.IsInterface).Concat(facades).Select(t => t.Name).Distinct());
         var install = new Regex(@"\b(?:" + names + @")\.Use\(|\.Services\s*=\s*(?!value)|\bScreenServices\.Install\(|\bGameMenuServices\.Install\(");
         var found = new List<string>();
         foreach (var file in Directory.EnumerateFiles(src, "*.cs", SearchOption.AllDirectories))
@@ -105,6 +145,26 @@ public sealed partial class SeamTests
         }
         Assert.True(found.Count == 0, "seams installed outside the game object:\n" + string.Join("\n", found));
     }
+
+    private static IEnumerable<Type> SeamInterfaces() =>
+        Game.GetTypes().Where(t => t.IsInterface && t.GetCustomAttribute<G.Foundation.SeamAttribute>() is not null);
+
+    /// <summary>The game's layer a type belongs to: its namespace's segment after the game's own.</summary>
+    private static string Layer(Type type) => (type.Namespace ?? "").Split('.') is [_, _, var layer, ..] ? layer : "";
+
+    /// <summary>The member, its property or its class says why nothing is right on the desktop.</summary>
+    private static bool Marked(MethodInfo method)
+    {
+        static bool Has(MemberInfo? m) => m?.GetCustomAttribute<G.Foundation.DesktopNoOpAttribute>() is { Reason.Length: > 0 };
+        var property = method.IsSpecialName
+            ? method.DeclaringType!.GetProperties(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance).FirstOrDefault(p => p.GetMethod == method || p.SetMethod == method)
+            : null;
+        return Has(method) || Has(property) || Has(method.DeclaringType);
+    }
+
+    /// <summary>An empty body, or one that only answers null, zero or false.</summary>
+    private static bool DoesNothing(MethodInfo method) =>
+        IsEmpty(method) || method.GetMethodBody()?.GetILAsByteArray() is { } il && il.Where(static b => b != 0x00).ToArray() is [0x14 or 0x16, 0x2A];
 
     // An empty body compiles to a lone return (a no-operation before it in a debug build).
     private static bool IsEmpty(MethodInfo method) =>

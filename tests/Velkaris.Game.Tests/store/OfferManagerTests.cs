@@ -161,7 +161,7 @@ public sealed class OfferManagerTests
         var reminders = new LocalPNManager { Device = device, IsDisabled = static () => false, Translate = static k => k };
         reminders.Notifications.AddRange(LocalPNManager.Parse("21~STARTER_PACK_HALF_TIME_PN~0~1~1~T~B\n22~STARTER_PACK_LAST_DAY_PN~0~1~1~T~B", static () => 0, static k => k));
         LocalPNManager.Use(reminders);
-        using var services = MissionOfferServices.Use(new StoreMissionOfferServices());
+        using var services = MissionOfferServices.Use(new StoreMissionOffers());
         _ = new GameObject("stats") { Tag = StatManagerScript.ManagerTag }.AddComponent<StatManagerScript>();
         f.Host.Runtime.NotifyQuit();
 

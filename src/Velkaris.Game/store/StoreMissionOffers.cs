@@ -3,9 +3,9 @@ using Velkaris.Game.Mission;
 namespace Velkaris.Game.Store;
 
 /// <summary>The offers' side of the mission statistics' quit: each offer the manager holds schedules its reminders.</summary>
-public sealed class StoreMissionOfferServices : MissionOfferServices
+public sealed class StoreMissionOffers : IMissionOffers
 {
-    public override void ScheduleOfferReminders()
+    public void ScheduleOfferReminders()
     {
         if (OfferManager.Instance.offerItems is not { Count: > 0 } offers) return;
         foreach (var offer in offers) offer.SetPushNotification();
