@@ -15,7 +15,7 @@ out=$(realpath -m "${1:-first-half-hour-shots}")
 build=${FHH_BUILD:-Release}
 
 if [ -z "${FHH_INNER:-}" ]; then
-    for tool in xvfb-run xdotool import awk; do
+    for tool in xvfb-run xdotool import convert awk; do
         command -v "$tool" >/dev/null || { echo "first-half-hour: $tool is missing (apt-get install xvfb xdotool imagemagick)"; exit 1; }
     done
     dotnet build "$here/src/Velkaris/Velkaris.csproj" -c "$build" -v q -nologo >/dev/null
@@ -50,12 +50,16 @@ wait_for() { # a line of the logs, for at most N seconds; false when it did not 
 }
 
 # Where enemy units show: the red diamonds of their markers, found on a quarter-size screenshot (the HUD's own red
-# controls at the edges are left out), one point a marker, the unit's body just below it.
+# controls at the edges are left out), one point a marker (pixels within 8 of one found belong to it), the unit's body
+# just below it. import takes no scaling of its own: convert scales the picture and lists its pixels as
+# "x,y: (r,g,b) …".
 targets() {
-    import -window root -scale 25% txt:- 2>/dev/null | awk -F'[ ,:()]+' '
-        NR > 1 { x = $1; y = $2; r = $4; g = $5; b = $6
+    import -window root png:- 2>/dev/null | convert png:- -scale 25% txt:- 2>/dev/null | awk -F'[ ,:()]+' 'BEGIN { n = 0 }
+        NR > 1 { x = $1; y = $2; r = $3; g = $4; b = $5
                  if (r > 200 && g < 90 && b < 90 && x > 10 && x < 270 && y > 35 && y < 125) {
-                     k = int(x / 4) "," int(y / 4); if (!(k in seen)) { seen[k] = 1; print x * 4, y * 4 + 22 } } }' | head -8
+                     near = 0
+                     for (i = 0; i < n; i++) { dx = x - px[i]; dy = y - py[i]; if (dx * dx + dy * dy < 64) near = 1 }
+                     if (!near) { px[n] = x; py[n] = y; n++; print x * 4, y * 4 + 26 } } }' | head -8
 }
 
 # Fights for N seconds as a player who aims at what the markers show: a press on each marked unit (the cannon fires,

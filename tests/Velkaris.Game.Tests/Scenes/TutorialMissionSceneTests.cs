@@ -50,7 +50,24 @@ public sealed class TutorialMissionSceneTests
         host.RunSeconds(0.5f);
         Assert.All(PlayerRodezControllerScript.Instance!.m_WeaponScriptList, w => Assert.Equal(0, w!.ShotsFired));
         var pilot = new LevelPilot(host);
-        void Kill(Func<GameObject, bool> target, string weapon, Step during, Step after, int poi, string? finishWith = null)
+        // A player locks the missiles on by pressing on each truck where it shows, then presses FIRE for the salvo.
+        void LockAndFire(List<HealthScript> trucks)
+        {
+            var drone = PlayerRodezControllerScript.Instance!;
+            foreach (var truck in trucks)
+            {
+                var at = pilot.OnScreen(truck) ?? throw new Xunit.Sdk.XunitException(truck.GameObject.Name + " is not in the picture at the step's point");
+                ui.ClickAt(at);
+                host.RunFrames(2);
+                Assert.True(truck.GetComponent<LockedByWeaponScript>()!.IsLocked, "a press on " + truck.GameObject.Name + " at " + at + " locks a missile on it");
+            }
+            Assert.Equal(trucks.Count, drone.m_CurrentRodezWeapon!.m_SalvoTargetList.Count);
+            var fire = EngineObject.FindObjectOfType<CanvasHUDControls>()!.objWeaponButton!;
+            Assert.True(fire.ActiveInHierarchy, "FIRE is offered for the locked salvo");
+            ui.Click(fire);
+            host.RunUntil(() => trucks.All(t => !LevelPilot.IsTarget(t)), 900, "the salvo destroys the three trucks");
+        }
+        void Kill(Func<GameObject, bool> target, string weapon, Step during, Step after, int poi, string? finishWith = null, bool byPresses = false)
         {
             // The step lifts the weapon's button above the tint; the player presses it.
             var button = GameObject.Find("HUDCanvas/Screens/CanvasHUDMain/CanvasHUDWeapons/Weapons/" + weapon + "_Button")!;
@@ -65,13 +82,14 @@ public sealed class TutorialMissionSceneTests
             Assert.Equal(3, targets.Count);
             // The bombs do no harm to the level's tanks yet: the tanks are finished with the cannon, which the step allows.
             if (finishWith is not null) ui.Click(GameObject.Find("HUDCanvas/Screens/CanvasHUDMain/CanvasHUDWeapons/Weapons/" + finishWith + "_Button")!);
-            Assert.True(pilot.Destroy(targets), "the pilot shoots the step's three targets down with " + (finishWith ?? weapon));
+            if (byPresses) LockAndFire(targets);
+            else Assert.True(pilot.Destroy(targets), "the pilot shoots the step's three targets down with " + (finishWith ?? weapon));
             host.RunFrames(5);
             Assert.Equal(after, PersistentDataManager.GetIngameTutorialProgression());
         }
         static bool Is(GameObject unit, TypeInfoScript.UnitType type) => unit.GetComponent<TypeInfoScript>()?.m_UnitType == type;
         Kill(u => u.Tag == "Soldier", "Cannon_VJC1", Step.VK_KillWithCannon, Step.VK_SelectMissiles, 1);
-        Kill(u => Is(u, TypeInfoScript.UnitType.Truck), "Missile_VJM1", Step.VK_KillWithMissiles, Step.VK_SelectBomb, 2);
+        Kill(u => Is(u, TypeInfoScript.UnitType.Truck), "Missile_VJM1", Step.VK_KillWithMissiles, Step.VK_SelectBomb, 2, byPresses: true);
         // The last kill ends the tutorial: no step follows, and the message panel goes.
         Kill(u => Is(u, TypeInfoScript.UnitType.Tank), "Bomb_VJB1", Step.VK_KillWithBomb, Step.VK_KillWithBomb, 3, finishWith: "Cannon_VJC1");
         Assert.Equal(Step.MAX, EngineObject.FindObjectsOfType<Tutorial_Initial>().Single().currentProgression);
