@@ -121,7 +121,7 @@ public sealed partial class QV_AsyncMultiplayer
         feed?.Sort();
         if (feed is { latestActivityTimeStamp: not 0 } && player.clan.membersRefreshTimestamp < feed.latestActivityTimeStamp) GetClanMembers(feed.latestActivityTag);
         RaiseClanActivitiesReceived(feed, added, tag);
-        if (QV_ServerLayer.bEnableChat) JoinOrReconnectChat();
+        if (QV_ServerLayer.bEnableChat) Chat.JoinOrReconnect();
         if (previous != 0 && (long)previous < player.loggedInOn && feed?.GetUserMissedGiftingActivities(previous) is { Count: > 0 } missed)
             s.Get<Action<List<QV_ClanActivity>>>(nameof(OnClanMissedDonationNotification))?.Invoke(missed);
         if ((added is { Count: > 0 } || feed is not { Count: > 0 }) && currentPlayerUser is { } user)
@@ -140,7 +140,7 @@ public sealed partial class QV_AsyncMultiplayer
     {
         IncrementAPICount();
         OnFaliure(e, e.err_code, e.err_str, tag, bIgnoreRequestCount: true);
-        if (QV_ServerLayer.bEnableChat) JoinOrReconnectChat();
+        if (QV_ServerLayer.bEnableChat) Chat.JoinOrReconnect();
     }
 
     private void OnClanActivityPosted(TQUser user, TQClan to, string? tag)

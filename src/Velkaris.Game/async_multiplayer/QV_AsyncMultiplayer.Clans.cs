@@ -404,7 +404,7 @@ public sealed partial class QV_AsyncMultiplayer
             }
         }
         s.Get<Action<QV_Clan?, List<QV_User>?, string?>>(nameof(OnClanListMembersSuccessEvent))?.Invoke(record, record?.members, tag);
-        ReconnectChatIfDown();
+        Chat.ReconnectIfDown();
     }
 
     private void OnClanMemberListFailed(TQException e, string? tag)
@@ -424,7 +424,7 @@ public sealed partial class QV_AsyncMultiplayer
             }
         }
         RaiseFailure(nameof(OnClanListMembersFailureEvent), e.err_code, e.err_str, tag);
-        ReconnectChatIfDown();
+        Chat.ReconnectIfDown();
     }
 
     private void OnClanMembershipRequestsRetrieved(TQClan listed, List<TQClanMembershipRequest> requests, string? tag)

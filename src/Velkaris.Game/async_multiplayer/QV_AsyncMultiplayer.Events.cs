@@ -21,23 +21,14 @@ public sealed partial class QV_AsyncMultiplayer
         public Action<DateTime, string?>? CurrentTimeSuccess;
         public Action<int, string, string?>? CurrentTimeFailure;
 
-        // The request families' result events by name; a raise with no subscriber finds nothing.
-        private readonly Dictionary<string, Delegate> _handlers = new(StringComparer.Ordinal);
+        // The request families' result events by name, shared with the request classes.
+        public readonly AsyncResultEvents Results = new();
 
-        public void Add(string name, Delegate? handler)
-        {
-            if (handler is null) return;
-            _handlers[name] = Delegate.Combine(_handlers.GetValueOrDefault(name), handler)!;
-        }
+        public void Add(string name, Delegate? handler) => Results.Add(name, handler);
 
-        public void Remove(string name, Delegate? handler)
-        {
-            if (handler is null || !_handlers.TryGetValue(name, out var current)) return;
-            if (Delegate.Remove(current, handler) is { } left) _handlers[name] = left;
-            else _handlers.Remove(name);
-        }
+        public void Remove(string name, Delegate? handler) => Results.Remove(name, handler);
 
-        public T? Get<T>(string name) where T : Delegate => _handlers.GetValueOrDefault(name) as T;
+        public T? Get<T>(string name) where T : Delegate => Results.Get<T>(name);
     }
 
     public static event Action<int, string, string?>? OnNetworkFailureEvent { add => s.NetworkFailure += value; remove => s.NetworkFailure -= value; }
@@ -65,6 +56,9 @@ public sealed partial class QV_AsyncMultiplayer
     public static event Action<DateTime, string?>? OnCurrentTimeSuccessEvent { add => s.CurrentTimeSuccess += value; remove => s.CurrentTimeSuccess -= value; }
 
     public static event Action<int, string, string?>? OnCurrentTimeFailureEvent { add => s.CurrentTimeFailure += value; remove => s.CurrentTimeFailure -= value; }
+
+    /// <summary>The result events of the request classes, this game's.</summary>
+    internal static AsyncResultEvents Results => s.Results;
 
     private bool _wired;
 

@@ -105,7 +105,7 @@ public sealed partial class QV_AsyncMultiplayer
             FirstPollAnswered(tag);
         }
         // The clan chat is brought back whenever a poll finds it down.
-        ReconnectChatIfDown();
+        Chat.ReconnectIfDown();
     }
 
     private void Dispatch(TQNotificationMessage m, string? tag)

@@ -13,7 +13,7 @@ public sealed partial class QV_AsyncMultiplayer
         WireClanData(true);
         WireClanLock(true);
         WireClanFeed(true);
-        WireChat(true);
+        Chat.Wire(true);
     }
 
     partial void UnRegisterMoreHandlers()
@@ -23,13 +23,13 @@ public sealed partial class QV_AsyncMultiplayer
         WireClanData(false);
         WireClanLock(false);
         WireClanFeed(false);
-        WireChat(false);
+        Chat.Wire(false);
     }
 
     partial void LogoutMore()
     {
         DropInventories();
-        ClearChat();
+        Chat.Clear();
         LogoutClans();
         tempGetClanProfileScores = "";
     }

@@ -4,6 +4,7 @@ using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Plugins.Internet;
 using Velkaris.Game.Plugins.Manager;
 using Velkaris.Game.Async_Multiplayer.Account;
+using Velkaris.Game.Async_Multiplayer.Chat;
 
 namespace Velkaris.Game.Async_Multiplayer;
 
@@ -115,6 +116,12 @@ public sealed partial class QV_AsyncMultiplayer : Behaviour
 
     internal static double RealTime => Time.RealtimeSinceStartup;
 
+    // The request classes the controller is made of, created here and nowhere else; each keeps its own state.
+    public QV_AsyncMultiplayer()
+    {
+        Chat = new AsyncChat(this);
+    }
+
     /// <summary>Creates the controller if none exists; otherwise announces the clock again (or asks for it, while unset).</summary>
     public static void Init()
     {
@@ -189,19 +196,12 @@ public sealed partial class QV_AsyncMultiplayer : Behaviour
         if (player is null) return;
         player.Update(delta);
         TickClan(delta);
-        if (QV_ServerLayer.bEnableChat) TickChat();
+        if (QV_ServerLayer.bEnableChat) Chat.Tick();
     }
 
     // The clan feed and lock and the chat connection tick in the clan and chat records' parts of the controller.
     partial void TickClan(double delta);
 
-    partial void TickChat();
-
-    partial void SendChatPresence(bool online);
-
-    partial void ClearChat();
-
-    partial void ChatOnNetwork(bool available);
 
     private bool bShowInfo;
 
@@ -227,7 +227,7 @@ public sealed partial class QV_AsyncMultiplayer : Behaviour
         bApplicationPaused = paused;
         if (paused) pauseTime = RealTime;
         else if (RealTime - pauseTime >= 5) GetCurrentTime("pause");
-        if (QV_ServerLayer.bEnableChat && !fromFocus) SendChatPresence(!paused);
+        if (QV_ServerLayer.bEnableChat && !fromFocus) Chat.SendPresence(!paused);
     }
 
     protected override void OnDestroy()
@@ -238,13 +238,13 @@ public sealed partial class QV_AsyncMultiplayer : Behaviour
             player = null;
             s.LoggedIn = false;
         }
-        ClearChat();
+        Chat.Clear();
         if (ReferenceEquals(s.Instance, this)) ClearAll();
     }
 
     protected override void OnApplicationQuit()
     {
-        ClearChat();
+        Chat.Clear();
         if (player is { } p)
         {
             p.Clear();
@@ -333,7 +333,7 @@ public sealed partial class QV_AsyncMultiplayer : Behaviour
     /// <summary>Reports a network state through the network events.</summary>
     public static void OnNetworkEvent(bool bAvailable, string? tag)
     {
-        if (Instance is { } c && s.LoggedIn) c.ChatOnNetwork(bAvailable);
+        if (Instance is { } c && s.LoggedIn) c.Chat.OnNetwork(bAvailable);
         if (bAvailable) s.NetworkSuccess?.Invoke(tag);
         else s.NetworkFailure?.Invoke(NetworkFailureCode, NetworkFailureMessage, tag);
     }
@@ -380,12 +380,12 @@ public sealed partial class QV_AsyncMultiplayer : Behaviour
         s.Maintenance?.Invoke(exception.err_msg ?? "", tag);
     }
 
-    private static void Log(string text)
+    internal static void Log(string text)
     {
         if (QV_ServerLayer.bEnableLogs) LogAlways(text);
     }
 
-    private static void LogAlways(string text) => EngineLog.Log(log_prefix + text);
+    internal static void LogAlways(string text) => EngineLog.Log(log_prefix + text);
 
     private sealed partial class PerGame
     {
