@@ -3,7 +3,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
-using Velkaris.Game.Pvp;
+using Velkaris.Game.Pvp.Rooms;
 
 // The realtime room service's load tool, loopback only and bounded in time: it starts the server nodes (and a private
 // PostgreSQL cluster for a cluster of nodes) itself, fills rooms of five simulated players (the game's own networked

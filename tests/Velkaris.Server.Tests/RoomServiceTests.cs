@@ -1,5 +1,5 @@
-using Velkaris.Game.Pvp;
-using eScreen = Velkaris.Game.Pvp.RoomManager.eScreen;
+using Velkaris.Game.Pvp.Rooms;
+using eScreen = Velkaris.Game.Pvp.Rooms.RoomManager.eScreen;
 
 namespace Velkaris.Server.Tests;
 

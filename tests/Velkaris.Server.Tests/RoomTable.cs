@@ -1,7 +1,7 @@
 using System.Net.Http.Json;
 using System.Text.Json;
-using Velkaris.Game.Pvp;
-using eScreen = Velkaris.Game.Pvp.RoomManager.eScreen;
+using Velkaris.Game.Pvp.Rooms;
+using eScreen = Velkaris.Game.Pvp.Rooms.RoomManager.eScreen;
 
 namespace Velkaris.Server.Tests;
 

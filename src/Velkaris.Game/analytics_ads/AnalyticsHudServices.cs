@@ -15,9 +15,9 @@ public class AnalyticsHudServices : HudServices
 
     /// <summary>Whether the match's local player reached the result preview; none outside a realtime match.</summary>
     public override bool? PvpPreviewResult() =>
-        PersistentDataManager._gameMode == GameMode.PVPMode && Pvp.PVP_ChallengesManager.IsInitialized
-        && Pvp.PVP_ChallengesManager.Self.MultiplayerData.MyPlayerTriggers is { } triggers
-            ? triggers.IsTriggerSet(Pvp.PVP_PlayerTriggers.eTriggers.PreviewResult)
+        PersistentDataManager._gameMode == GameMode.PVPMode && Pvp.Challenges.PVP_ChallengesManager.IsInitialized
+        && Pvp.Challenges.PVP_ChallengesManager.Self.MultiplayerData.MyPlayerTriggers is { } triggers
+            ? triggers.IsTriggerSet(Pvp.Matches.PVP_PlayerTriggers.eTriggers.PreviewResult)
             : null;
 
     public override int MissionResult

@@ -69,10 +69,10 @@ public class AnalyticsPlayerServices : MenuPlayerServices
     private static Rodez_Analytics_Adapter Adapter => Rodez_Analytics_Adapter.Instance;
 
     /// <summary>The realtime match hub comes up beside the achievement engine.</summary>
-    public override void InitializePvpChallenges() => Pvp.PVP_ChallengesManager.InitializeSelf();
+    public override void InitializePvpChallenges() => Pvp.Challenges.PVP_ChallengesManager.InitializeSelf();
 
     /// <summary>The realtime match hub goes with the achievement engine; a later use makes a fresh one.</summary>
-    public override void ClearPvpChallenges() => Pvp.PVP_ChallengesManager.ClearSelf();
+    public override void ClearPvpChallenges() => Pvp.Challenges.PVP_ChallengesManager.ClearSelf();
 
     public override void TrackUnlockRodez(RodezStaticData drone, CurrencyManagerScript.CurrencyType currency, int price) =>
         Adapter.TrackUnlockRodez(drone, (int)currency, price);

@@ -1,5 +1,5 @@
 using Velkaris.Game.Boot.Startup;
-using Velkaris.Game.Pvp;
+using Velkaris.Game.Pvp.Wagers;
 using Velkaris.Game.Store;
 
 namespace Velkaris.Game.Analytics_Ads;

@@ -1,5 +1,5 @@
 #pragma warning disable CA5394 // seeded gameplay variety (spawn points, templates, timings); nothing secret
-using Velkaris.Game.Pvp;
+using Velkaris.Game.Pvp.Challenges;
 
 namespace Velkaris.Game.Mission;
 

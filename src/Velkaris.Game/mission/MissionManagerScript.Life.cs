@@ -175,7 +175,7 @@ public partial class MissionManagerScript
                 ChallengesCompleted = null;
                 ChallengesFailed = null;
                 // A room's match lasts the fight's time whatever its level's own rules say.
-                if (Pvp.RoomManager.IsUserConnectedToRoom) ScheduleFightTimer();
+                if (Pvp.Rooms.RoomManager.IsUserConnectedToRoom) ScheduleFightTimer();
             }
         }
         else

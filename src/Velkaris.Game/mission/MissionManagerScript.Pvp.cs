@@ -1,10 +1,12 @@
 using System.Collections;
 using Velkaris.Game.Player;
-using Velkaris.Game.Pvp;
+using Velkaris.Game.Pvp.Challenges;
+using Velkaris.Game.Pvp.Matches;
+using Velkaris.Game.Pvp.Rooms;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Ui.Events;
-using eScreen = Velkaris.Game.Pvp.RoomManager.eScreen;
+using eScreen = Velkaris.Game.Pvp.Rooms.RoomManager.eScreen;
 
 namespace Velkaris.Game.Mission;
 

@@ -246,7 +246,7 @@ public partial class MissionManagerScript
         if (!_isMissionEnd && !InRoomMatch && GetWinConditionsComplete()) EndMission(MissionState.Completed, false);
     }
 
-    private static bool InRoomMatch => PersistentDataManager._gameMode == GameMode.PVPMode && Pvp.RoomManager.IsUserConnectedToRoom;
+    private static bool InRoomMatch => PersistentDataManager._gameMode == GameMode.PVPMode && Pvp.Rooms.RoomManager.IsUserConnectedToRoom;
 
     private static MissionState? LossMet(LossRule rule)
     {

@@ -75,7 +75,7 @@ public partial class MissionManagerScript : Behaviour
         {
             if (m_MissionState == MissionState.Count_Down) return 0f;
             // A realtime match online runs on the room's clock, which every player shares.
-            if (PersistentDataManager._gameMode == GameMode.PVPMode && Pvp.RoomManager.Instance is { OfflineMode: false } room) return room.MatchTimeElapsed;
+            if (PersistentDataManager._gameMode == GameMode.PVPMode && Pvp.Rooms.RoomManager.Instance is { OfflineMode: false } room) return room.MatchTimeElapsed;
             if (Instance is not { m_MissionStartTime: >= 0 } manager) return 0f;
             return (float)(PersistentDataManager.GetTimeScale() - manager.m_MissionStartTime);
         }

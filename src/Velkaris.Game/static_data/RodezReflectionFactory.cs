@@ -1,4 +1,4 @@
-using Velkaris.Game.Pvp;
+using Velkaris.Game.Pvp.Challenges;
 using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Static_Data.Gifts;
 using Velkaris.Game.Static_Data.Localization;

@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Globalization;
-using Velkaris.Game.Pvp;
+using Velkaris.Game.Pvp.Challenges;
 
 namespace Velkaris.Game.Static_Data;
 

@@ -1,6 +1,6 @@
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
-using Velkaris.Game.Pvp;
+using Velkaris.Game.Pvp.Challenges;
 using Velkaris.Game.Store;
 using Velkaris.Game.Static_Data.Lookups;
 

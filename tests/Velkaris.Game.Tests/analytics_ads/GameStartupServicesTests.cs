@@ -1,7 +1,7 @@
 using Velkaris.Game.Analytics_Ads;
 using Velkaris.Game.Boot.Startup;
 using Velkaris.Game.Plugins.Native;
-using Velkaris.Game.Pvp;
+using Velkaris.Game.Pvp.Wagers;
 using Velkaris.Game.Store;
 using Velkaris.Game.Store.News;
 using Velkaris.Testing;

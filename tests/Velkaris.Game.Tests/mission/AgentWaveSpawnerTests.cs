@@ -1,6 +1,6 @@
 using System.Numerics;
 using Velkaris.Game.Mission;
-using Velkaris.Game.Pvp;
+using Velkaris.Game.Pvp.Challenges;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Testing;
 using Xunit;

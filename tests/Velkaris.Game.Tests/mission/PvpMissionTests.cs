@@ -1,12 +1,14 @@
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
-using Velkaris.Game.Pvp;
+using Velkaris.Game.Pvp.Challenges;
+using Velkaris.Game.Pvp.Matches;
+using Velkaris.Game.Pvp.Rooms;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Tests.Player;
 using Velkaris.Game.Ui.Events;
 using Xunit;
 using static Velkaris.Game.Mission.MissionManagerScript;
-using eScreen = Velkaris.Game.Pvp.RoomManager.eScreen;
+using eScreen = Velkaris.Game.Pvp.Rooms.RoomManager.eScreen;
 
 namespace Velkaris.Game.Tests.Mission;
 

@@ -1,7 +1,7 @@
-using Velkaris.Game.Pvp;
+using Velkaris.Game.Pvp.Rooms;
 using Xunit;
-using Band = Velkaris.Game.Pvp.PVP_BotsBehaviour.eDifficluty;
-using Decision = Velkaris.Game.Pvp.PVP_BotDecision.eStatus;
+using Band = Velkaris.Game.Pvp.Rooms.PVP_BotsBehaviour.eDifficluty;
+using Decision = Velkaris.Game.Pvp.Rooms.PVP_BotDecision.eStatus;
 
 namespace Velkaris.Game.Tests.Pvp;
 

@@ -1,8 +1,9 @@
 using Velkaris.Game.Player;
-using Velkaris.Game.Pvp;
+using Velkaris.Game.Pvp.Challenges;
+using Velkaris.Game.Pvp.Rooms;
 using Xunit;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
-using eScreen = Velkaris.Game.Pvp.RoomManager.eScreen;
+using eScreen = Velkaris.Game.Pvp.Rooms.RoomManager.eScreen;
 
 namespace Velkaris.Game.Tests.Pvp;
 

@@ -1,11 +1,12 @@
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
-using Velkaris.Game.Pvp;
+using Velkaris.Game.Pvp.Challenges;
+using Velkaris.Game.Pvp.Matches;
 using Velkaris.Game.Static_Data;
 using Velkaris.Testing;
 using Xunit;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
-using Difficulty = Velkaris.Game.Pvp.CHALLENGE_DIFFICULTY;
+using Difficulty = Velkaris.Game.Pvp.Challenges.CHALLENGE_DIFFICULTY;
 
 namespace Velkaris.Game.Tests.Pvp;
 

@@ -1,7 +1,9 @@
-using Velkaris.Game.Pvp;
+using Velkaris.Game.Pvp.Matches;
+using Velkaris.Game.Pvp.Rooms;
+using Velkaris.Game.Pvp.Wagers;
 using Xunit;
-using Status = Velkaris.Game.Pvp.PVP_CHALLENGE_STATUS;
-using eTriggers = Velkaris.Game.Pvp.PVP_PlayerTriggers.eTriggers;
+using Status = Velkaris.Game.Pvp.Matches.PVP_CHALLENGE_STATUS;
+using eTriggers = Velkaris.Game.Pvp.Matches.PVP_PlayerTriggers.eTriggers;
 
 namespace Velkaris.Game.Tests.Pvp;
 

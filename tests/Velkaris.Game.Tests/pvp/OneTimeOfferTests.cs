@@ -1,6 +1,7 @@
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
-using Velkaris.Game.Pvp;
+using Velkaris.Game.Pvp.Challenges;
+using Velkaris.Game.Pvp.Wagers;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Tests.Player;
 using Xunit;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Velkaris.Game.Pvp;
+using Velkaris.Game.Pvp.Rooms;
 using Velkaris.Testing;
 using Xunit;
 

@@ -1,6 +1,7 @@
 using Velkaris.Game.Menus;
 using Velkaris.Game.Player;
-using Velkaris.Game.Pvp;
+using Velkaris.Game.Pvp.Challenges;
+using Velkaris.Game.Pvp.Rooms;
 using Velkaris.Game.Pvp.Screens;
 using Velkaris.Game.Tests.Menus;
 using Velkaris.Game.Ui.Framework.Templates;

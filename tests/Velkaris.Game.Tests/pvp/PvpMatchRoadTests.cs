@@ -1,6 +1,8 @@
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
-using Velkaris.Game.Pvp;
+using Velkaris.Game.Pvp.Challenges;
+using Velkaris.Game.Pvp.Matches;
+using Velkaris.Game.Pvp.Rooms;
 using Velkaris.Game.Pvp.Screens;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Remote;
@@ -9,7 +11,7 @@ using Velkaris.Game.Ui.Framework;
 using Velkaris.Testing;
 using Xunit;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
-using eScreen = Velkaris.Game.Pvp.RoomManager.eScreen;
+using eScreen = Velkaris.Game.Pvp.Rooms.RoomManager.eScreen;
 using MissionState = Velkaris.Game.Mission.MissionManagerScript.MissionState;
 
 namespace Velkaris.Game.Tests.Pvp;

@@ -1,9 +1,12 @@
 using Velkaris.Game.Menus;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
-using Velkaris.Game.Pvp;
+using Velkaris.Game.Pvp.Challenges;
+using Velkaris.Game.Pvp.Matches;
+using Velkaris.Game.Pvp.Rooms;
 using Velkaris.Game.Pvp.Screens;
 using Velkaris.Game.Pvp.Screens.Hud;
+using Velkaris.Game.Pvp.Wagers;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Store;
 using Velkaris.Game.Tests.Menus;

@@ -1,6 +1,6 @@
 using Xunit;
-using static Velkaris.Game.Pvp.RoomConnectionHandler;
-using eScreen = Velkaris.Game.Pvp.RoomManager.eScreen;
+using static Velkaris.Game.Pvp.Rooms.RoomConnectionHandler;
+using eScreen = Velkaris.Game.Pvp.Rooms.RoomManager.eScreen;
 
 namespace Velkaris.Game.Tests.Pvp;
 

@@ -1,4 +1,4 @@
-using Velkaris.Game.Pvp;
+using Velkaris.Game.Pvp.Rooms;
 using Velkaris.Testing;
 using Xunit;
 

@@ -1,7 +1,7 @@
-using Velkaris.Game.Pvp;
+using Velkaris.Game.Pvp.Rooms;
 using Xunit;
-using eScreen = Velkaris.Game.Pvp.RoomManager.eScreen;
-using eState = Velkaris.Game.Pvp.RoomManager.eState;
+using eScreen = Velkaris.Game.Pvp.Rooms.RoomManager.eScreen;
+using eState = Velkaris.Game.Pvp.Rooms.RoomManager.eState;
 
 namespace Velkaris.Game.Tests.Pvp;
 

@@ -1,6 +1,6 @@
-using Velkaris.Game.Pvp;
+using Velkaris.Game.Pvp.Rooms;
 using Xunit;
-using eScreen = Velkaris.Game.Pvp.RoomManager.eScreen;
+using eScreen = Velkaris.Game.Pvp.Rooms.RoomManager.eScreen;
 
 namespace Velkaris.Game.Tests.Pvp;
 

@@ -1,6 +1,8 @@
 using Velkaris.Game.Menus;
 using Velkaris.Game.Player;
-using Velkaris.Game.Pvp;
+using Velkaris.Game.Pvp.Challenges;
+using Velkaris.Game.Pvp.Matches;
+using Velkaris.Game.Pvp.Rooms;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Store;
 using Velkaris.Game.Tests.Player;
@@ -8,8 +10,8 @@ using Velkaris.Game.Tests.Ui.Framework;
 using Velkaris.Game.Ui.Framework;
 using Xunit;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
-using eScreen = Velkaris.Game.Pvp.RoomManager.eScreen;
-using eTriggers = Velkaris.Game.Pvp.PVP_PlayerTriggers.eTriggers;
+using eScreen = Velkaris.Game.Pvp.Rooms.RoomManager.eScreen;
+using eTriggers = Velkaris.Game.Pvp.Matches.PVP_PlayerTriggers.eTriggers;
 using NotificationType = Velkaris.Game.Boot.NotificationData.RodezLocalPNType;
 
 namespace Velkaris.Game.Tests.Pvp;

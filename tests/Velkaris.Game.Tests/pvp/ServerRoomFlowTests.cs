@@ -1,12 +1,13 @@
 using Velkaris.Game.Boot;
 using Velkaris.Game.Player;
-using Velkaris.Game.Pvp;
+using Velkaris.Game.Pvp.Challenges;
+using Velkaris.Game.Pvp.Rooms;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Tests.Platform_Server;
 using Velkaris.Testing;
 using Xunit;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
-using eScreen = Velkaris.Game.Pvp.RoomManager.eScreen;
+using eScreen = Velkaris.Game.Pvp.Rooms.RoomManager.eScreen;
 
 namespace Velkaris.Game.Tests.Pvp;
 

@@ -1,5 +1,7 @@
 using Velkaris.Game.Player;
-using Velkaris.Game.Pvp;
+using Velkaris.Game.Pvp.Challenges;
+using Velkaris.Game.Pvp.Matches;
+using Velkaris.Game.Pvp.Wagers;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Store;
 using Velkaris.Testing;

@@ -1,4 +1,4 @@
-using Velkaris.Game.Pvp;
+using Velkaris.Game.Pvp.Challenges;
 using Velkaris.Game.Static_Data;
 using Xunit;
 

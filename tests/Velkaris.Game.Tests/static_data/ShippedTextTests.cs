@@ -1,5 +1,5 @@
 using Velkaris.Game.Player;
-using Velkaris.Game.Pvp;
+using Velkaris.Game.Pvp.Rooms;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Testing;

@@ -1,5 +1,5 @@
 using Velkaris.Game.Mission;
-using Velkaris.Game.Pvp;
+using Velkaris.Game.Pvp.Challenges;
 using Velkaris.Game.Static_Data;
 using Xunit;
 

@@ -1,6 +1,6 @@
 using Velkaris.Game.Boot;
 using Velkaris.Game.Mission;
-using Velkaris.Game.Pvp;
+using Velkaris.Game.Pvp.Matches;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Testing;
 using Xunit;

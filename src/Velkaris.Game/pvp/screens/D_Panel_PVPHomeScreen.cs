@@ -1,6 +1,10 @@
 using System.Globalization;
 using Velkaris.Game.Boot;
 using Velkaris.Game.Menus;
+using Velkaris.Game.Pvp.Challenges;
+using Velkaris.Game.Pvp.Matches;
+using Velkaris.Game.Pvp.Rooms;
+using Velkaris.Game.Pvp.Wagers;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Framework.Templates;

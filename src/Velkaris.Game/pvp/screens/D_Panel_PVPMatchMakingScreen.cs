@@ -2,10 +2,13 @@ using System.Collections;
 using Velkaris.Game.Foundation.Framework;
 using Velkaris.Game.Menus;
 using Velkaris.Game.Player;
+using Velkaris.Game.Pvp.Challenges;
+using Velkaris.Game.Pvp.Matches;
+using Velkaris.Game.Pvp.Rooms;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Framework.Templates;
-using eScreen = Velkaris.Game.Pvp.RoomManager.eScreen;
+using eScreen = Velkaris.Game.Pvp.Rooms.RoomManager.eScreen;
 using Velkaris.Game.Boot.Audio;
 using Velkaris.Game.Static_Data.Lookups;
 

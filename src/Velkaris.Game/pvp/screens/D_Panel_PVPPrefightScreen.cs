@@ -1,11 +1,15 @@
 using System.Collections;
 using System.Globalization;
 using Velkaris.Game.Player;
+using Velkaris.Game.Pvp.Challenges;
+using Velkaris.Game.Pvp.Matches;
+using Velkaris.Game.Pvp.Rooms;
+using Velkaris.Game.Pvp.Wagers;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Ui.Framework;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
-using eScreen = Velkaris.Game.Pvp.RoomManager.eScreen;
-using eTriggers = Velkaris.Game.Pvp.PVP_PlayerTriggers.eTriggers;
+using eScreen = Velkaris.Game.Pvp.Rooms.RoomManager.eScreen;
+using eTriggers = Velkaris.Game.Pvp.Matches.PVP_PlayerTriggers.eTriggers;
 using Velkaris.Game.Static_Data.Lookups;
 
 namespace Velkaris.Game.Pvp.Screens;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Velkaris.Game.Pvp.Wagers;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Store;
 using Velkaris.Game.Ui.Widgets;

@@ -1,11 +1,15 @@
 using System.Globalization;
 using Velkaris.Game.Boot.Audio;
 using Velkaris.Game.Player;
+using Velkaris.Game.Pvp.Challenges;
+using Velkaris.Game.Pvp.Matches;
+using Velkaris.Game.Pvp.Rooms;
+using Velkaris.Game.Pvp.Wagers;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Store;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Widgets;
-using eScreen = Velkaris.Game.Pvp.RoomManager.eScreen;
+using eScreen = Velkaris.Game.Pvp.Rooms.RoomManager.eScreen;
 
 namespace Velkaris.Game.Pvp.Screens;
 

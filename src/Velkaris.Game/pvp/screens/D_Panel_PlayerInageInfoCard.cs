@@ -1,6 +1,9 @@
 using System.Collections;
+using Velkaris.Game.Pvp.Challenges;
+using Velkaris.Game.Pvp.Matches;
+using Velkaris.Game.Pvp.Rooms;
 using Velkaris.Game.Static_Data.Lookups;
-using eTriggers = Velkaris.Game.Pvp.PVP_PlayerTriggers.eTriggers;
+using eTriggers = Velkaris.Game.Pvp.Matches.PVP_PlayerTriggers.eTriggers;
 
 namespace Velkaris.Game.Pvp.Screens;
 

@@ -4,11 +4,14 @@ using Velkaris.Game.Boot;
 using Velkaris.Game.Boot.Audio;
 using Velkaris.Game.Menus;
 using Velkaris.Game.Mission;
+using Velkaris.Game.Pvp.Challenges;
+using Velkaris.Game.Pvp.Matches;
+using Velkaris.Game.Pvp.Rooms;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
-using eScreen = Velkaris.Game.Pvp.RoomManager.eScreen;
-using eTriggers = Velkaris.Game.Pvp.PVP_PlayerTriggers.eTriggers;
+using eScreen = Velkaris.Game.Pvp.Rooms.RoomManager.eScreen;
+using eTriggers = Velkaris.Game.Pvp.Matches.PVP_PlayerTriggers.eTriggers;
 
 namespace Velkaris.Game.Pvp.Screens;
 

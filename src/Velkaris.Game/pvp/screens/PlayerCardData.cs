@@ -1,3 +1,8 @@
+using Velkaris.Game.Pvp.Challenges;
+using Velkaris.Game.Pvp.Matches;
+using Velkaris.Game.Pvp.Rooms;
+using Velkaris.Game.Pvp.Wagers;
+
 namespace Velkaris.Game.Pvp.Screens;
 
 /// <summary>

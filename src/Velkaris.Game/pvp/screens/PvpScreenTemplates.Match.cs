@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velkaris.Game.Pvp.Wagers;
 using Velkaris.Game.Ui.Framework.Templates;
 
 namespace Velkaris.Game.Pvp.Screens;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Velkaris.Game.Menus;
+using Velkaris.Game.Pvp.Challenges;
+using Velkaris.Game.Pvp.Wagers;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Framework.Templates;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velkaris.Game.Menus;
+using Velkaris.Game.Pvp.Wagers;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Store;
 using Velkaris.Game.Ui.Framework;

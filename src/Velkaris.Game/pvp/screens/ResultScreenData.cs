@@ -1,4 +1,7 @@
 using System.Globalization;
+using Velkaris.Game.Pvp.Challenges;
+using Velkaris.Game.Pvp.Matches;
+using Velkaris.Game.Pvp.Rooms;
 
 namespace Velkaris.Game.Pvp.Screens;
 

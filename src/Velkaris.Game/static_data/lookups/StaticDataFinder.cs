@@ -1,5 +1,5 @@
 using Velkaris.Game.Player;
-using Velkaris.Game.Pvp;
+using Velkaris.Game.Pvp.Challenges;
 using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Static_Data.Gifts;
 using Velkaris.Game.Static_Data.Localization;

@@ -1,5 +1,6 @@
 using Velkaris.Game.Mission;
-using Velkaris.Game.Pvp;
+using Velkaris.Game.Pvp.Challenges;
+using Velkaris.Game.Pvp.Matches;
 
 namespace Velkaris.Game.Ui.Events;
 

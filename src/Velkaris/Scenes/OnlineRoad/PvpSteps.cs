@@ -1,10 +1,13 @@
 using System.Text.Json.Nodes;
 using Velkaris.Game.Player;
-using Velkaris.Game.Pvp;
+using Velkaris.Game.Pvp.Challenges;
+using Velkaris.Game.Pvp.Matches;
+using Velkaris.Game.Pvp.Rooms;
+using Velkaris.Game.Pvp.Wagers;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
-using eScreen = Velkaris.Game.Pvp.RoomManager.eScreen;
-using eTriggers = Velkaris.Game.Pvp.PVP_PlayerTriggers.eTriggers;
-using Status = Velkaris.Game.Pvp.PVP_CHALLENGE_STATUS;
+using eScreen = Velkaris.Game.Pvp.Rooms.RoomManager.eScreen;
+using eTriggers = Velkaris.Game.Pvp.Matches.PVP_PlayerTriggers.eTriggers;
+using Status = Velkaris.Game.Pvp.Matches.PVP_CHALLENGE_STATUS;
 
 namespace Velkaris.Scenes.OnlineRoad;
 

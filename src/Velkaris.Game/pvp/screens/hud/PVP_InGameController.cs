@@ -1,5 +1,6 @@
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
+using Velkaris.Game.Pvp.Challenges;
 using Velkaris.Game.Ui.Events;
 
 namespace Velkaris.Game.Pvp.Screens.Hud;

@@ -1,5 +1,7 @@
 using System.Collections;
 using Velkaris.Game.Mission;
+using Velkaris.Game.Pvp.Challenges;
+using Velkaris.Game.Pvp.Rooms;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;

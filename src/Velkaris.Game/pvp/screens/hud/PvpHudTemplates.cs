@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velkaris.Game.Hud;
+using Velkaris.Game.Pvp.Matches;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Framework.Templates;
 

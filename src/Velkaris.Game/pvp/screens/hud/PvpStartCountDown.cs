@@ -1,4 +1,5 @@
 using System.Globalization;
+using Velkaris.Game.Pvp.Rooms;
 
 namespace Velkaris.Game.Pvp.Screens.Hud;
 

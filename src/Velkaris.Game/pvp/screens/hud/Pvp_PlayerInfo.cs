@@ -1,5 +1,8 @@
 using System.Collections;
 using System.Globalization;
+using Velkaris.Game.Pvp.Challenges;
+using Velkaris.Game.Pvp.Matches;
+using Velkaris.Game.Pvp.Rooms;
 
 namespace Velkaris.Game.Pvp.Screens.Hud;
 

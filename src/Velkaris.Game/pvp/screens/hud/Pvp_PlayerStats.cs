@@ -1,5 +1,8 @@
 using System.Numerics;
 using Velkaris.Game.Boot.Audio;
+using Velkaris.Game.Pvp.Challenges;
+using Velkaris.Game.Pvp.Matches;
+using Velkaris.Game.Pvp.Rooms;
 using Velkaris.Game.Ui.Events;
 
 namespace Velkaris.Game.Pvp.Screens.Hud;

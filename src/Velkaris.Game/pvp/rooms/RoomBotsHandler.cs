@@ -1,0 +1,552 @@
+using System.Collections;
+using System.Globalization;
+using System.Text.Json;
+using Velkaris.Game.Mission;
+using Velkaris.Game.Player;
+using Velkaris.Game.Pvp.Challenges;
+using Velkaris.Game.Pvp.Matches;
+using Velkaris.Game.Ui.Events;
+using Velkaris.Game.Ui.Framework;
+using eScreen = Velkaris.Game.Pvp.Rooms.RoomManager.eScreen;
+using eTriggers = Velkaris.Game.Pvp.Matches.PVP_PlayerTriggers.eTriggers;
+using Status = Velkaris.Game.Pvp.Matches.PVP_CHALLENGE_STATUS;
+
+namespace Velkaris.Game.Pvp.Rooms;
+
+/// <summary>
+/// One bot's schedule: per challenge the outcome (completed or failed) and, once validated, the mission time at
+/// which the bot reaches it. Every client builds the same schedule from the same seed.
+/// </summary>
+public sealed class BotBehaviour
+{
+    public int an;
+    public List<Status>? cs = [];
+
+    /// <summary>First the completion time as a percentage of the challenge's limit; after <see cref="Validate"/>, cumulative mission seconds.</summary>
+    public List<float>? cdt = [];
+
+    public BotBehaviour()
+    {
+    }
+
+    /// <summary>A schedule from authored decisions; challenges past the decisions draw their own outcome.</summary>
+    public BotBehaviour(int actor, List<PVP_BotDecision>? decisions)
+    {
+        an = actor;
+        var count = Fight?.NoOfChallenges ?? 0;
+#pragma warning disable CA5394 // a bot's schedule; nothing secret
+        var g = new Random(PvpDraws.Seed());
+        for (var i = 0; i < count; i++)
+        {
+            var (status, time) = (Status.Failed, 100f);
+            if (decisions is not null && i < decisions.Count)
+            {
+                if (decisions[i] is { Status: PVP_BotDecision.eStatus.Completed } completed) (status, time) = (Status.Completed, completed.TimeRange);
+            }
+            else if (g.Next(1, 100) > 19) (status, time) = (Status.Completed, g.Next(85, 98));
+            cs!.Add(status);
+            cdt!.Add(time);
+        }
+#pragma warning restore CA5394
+    }
+
+    private static PVPFightData? Fight => PVP_ChallengesManager.IsInitialized ? PVP_ChallengesManager.Self.m_PVPCurrentFightData : null;
+
+    public bool IsValid => Fight is { } fight && cs is { } s && cdt is { } t && s.Count >= fight.NoOfChallenges && t.Count >= fight.NoOfChallenges;
+
+    /// <summary>Turns the percentages into the cumulative mission times at which the bot finishes each challenge.</summary>
+    public void Validate()
+    {
+        if (!PVP_ChallengesManager.IsInitialized || Fight is not { } fight) return;
+        var hub = PVP_ChallengesManager.Self;
+        cs ??= [];
+        cdt ??= [];
+#pragma warning disable CA5394 // a bot's schedule; nothing secret
+        var g = new Random(PvpDraws.Seed());
+        var sum = 0f;
+        for (var i = 0; i < fight.NoOfChallenges; i++)
+        {
+            if (hub.GetChallenge(i)?.GetRule is not { } rule) continue;
+            var t = (int)rule.m_Threshold;
+            if (i < cs.Count && i < cdt.Count)
+            {
+                sum += cs[i] == Status.Completed ? (int)(t * 0.01f * cdt[i]) : t;
+                cdt[i] = sum;
+                continue;
+            }
+            var r = g.Next(1, 100);
+            Status status;
+            if (i < cs.Count) status = cs[i];
+            else
+            {
+                status = r < 20 ? Status.Failed : Status.Completed;
+                cs.Add(status);
+            }
+            if (status == Status.Completed) sum += (int)(t * 0.01f * g.Next(85, 98));
+            else if (status == Status.Failed) sum += t;
+            if (i < cdt.Count) cdt[i] = sum;
+            else cdt.Add(sum);
+        }
+#pragma warning restore CA5394
+    }
+
+    public void Clear()
+    {
+        an = 0;
+        cs = null;
+        cdt = null;
+    }
+
+    public string ToJson() => RoomValues.Json(w =>
+    {
+        w.WriteStartObject();
+        w.WriteNumber("an", an);
+        w.WriteStartArray("cs");
+        foreach (var s in cs ?? []) w.WriteNumberValue((int)s);
+        w.WriteEndArray();
+        w.WriteStartArray("cdt");
+        foreach (var t in cdt ?? []) w.WriteNumberValue(t);
+        w.WriteEndArray();
+        w.WriteBoolean("IsValid", IsValid);
+        w.WriteEndObject();
+    });
+
+    /// <summary>A schedule from its JSON text; none for text of another form.</summary>
+    public static BotBehaviour? Parse(string? text)
+    {
+        if (string.IsNullOrEmpty(text)) return null;
+        try
+        {
+            using var doc = JsonDocument.Parse(text);
+            var e = doc.RootElement;
+            if (e.ValueKind != JsonValueKind.Object) return null;
+            var b = new BotBehaviour { an = e.TryGetProperty("an", out var an) && an.TryGetInt32(out var a) ? a : 0 };
+            if (e.TryGetProperty("cs", out var cs) && cs.ValueKind == JsonValueKind.Array)
+                foreach (var s in cs.EnumerateArray()) b.cs!.Add(s.TryGetInt32(out var v) ? (Status)v : Status.None);
+            if (e.TryGetProperty("cdt", out var cdt) && cdt.ValueKind == JsonValueKind.Array)
+                foreach (var t in cdt.EnumerateArray()) b.cdt!.Add(t.TryGetSingle(out var v) ? v : 0f);
+            return b;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+}
+
+/// <summary>
+/// Plays the bots of a room: while matchmaking the master adds bot entries at random intervals, on the prefight
+/// screen it places their stakes and marks them ready, and in the match every client completes each bot's
+/// challenges on the schedule fixed when the bot joined (only the master's publication counts).
+/// </summary>
+[HeldState]
+public sealed class RoomBotsHandler : Behaviour
+{
+    private static RoomBotsHandler? s_instance { get => s_perGame.Value.Instance; set => s_perGame.Value.Instance = value; }
+
+    public static RoomBotsHandler? Instance => s_instance;
+
+    public List<BotBehaviour>? botsBehaviourList = [];
+    public bool IsActive;
+    public int retryWagerCount;
+    public float prevTime;
+    public float deltaLimit = 5f;
+    public float deltaMin = 2f;
+    public float deltaMax = 5f;
+    public float missionTimeElapsed;
+    public bool bIsSetupFirstChallenge;
+    public float StepPause = 2f;
+
+    private Coroutine? _schedule;
+    private Action<string, string>? _onScreenChange;
+    private Action<RoomPlayer, RoomPlayerData?, bool>? _onPlayerConnected;
+    private Action? _onIngameReached;
+    private Action? _onReadyToPlay;
+    private Action<int, int, string>? _onCountDownStarted;
+    private Action<int, int, string>? _onCountDownEnded;
+    private Action<WinRule, WinRule>? _onNewChallenge;
+
+    public int NumberOfBots => botsBehaviourList?.Count ?? 0;
+
+    private static float Now => Time.UnscaledTime;
+
+    private static PVP_MultiplayerData Match => PVP_ChallengesManager.Self.MultiplayerData;
+
+    private static eScreen Shown => Match.GetCurrentScreenType();
+
+    private static bool InMatch => Shown is >= eScreen.Ingame and <= eScreen.ResultPreview;
+
+    private static bool IsPvp => PersistentDataManager._gameMode == GameMode.PVPMode;
+
+    /// <summary>Creates the persistent driver when missing, or resets it when asked.</summary>
+    public static void Init(bool reset)
+    {
+        if (s_instance is null)
+        {
+            if (EngineRuntime.Current is null) return;
+            var go = new GameObject("RoomBotsHandler");
+            DontDestroyOnLoad(go);
+            go.AddComponent<RoomBotsHandler>();
+        }
+        else if (reset) s_instance.Reset();
+    }
+
+    protected override void Awake()
+    {
+        if (s_instance is not null && s_instance != this)
+        {
+            Destroy(GameObject);
+            return;
+        }
+        s_instance = this;
+        Reset();
+        _onScreenChange = (_, _) => OnScreenChange();
+        _onPlayerConnected = OnPlayerConnected;
+        _onIngameReached = OnIngameReached;
+        _onReadyToPlay = ReadyToPlay;
+        _onCountDownStarted = OnCountDownStarted;
+        _onCountDownEnded = OnCountDownEnded;
+        _onNewChallenge = (_, _) => { if (!IsActive) StartUpdateInSeconds(); };
+        F_StateManager.OnScreenChange += _onScreenChange;
+        RoomManager.OnPlayerConnected += _onPlayerConnected;
+        MessageManagerScript.OnIngameReached += _onIngameReached;
+        MessageManagerScript.OnReadyToPlay += _onReadyToPlay;
+        RoomManager.OnCountDownStarted += _onCountDownStarted;
+        RoomManager.OnCountDownEnded += _onCountDownEnded;
+        MessageManagerScript.NewChallengeEventList += _onNewChallenge;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (s_instance != this) return;
+        F_StateManager.OnScreenChange -= _onScreenChange;
+        RoomManager.OnPlayerConnected -= _onPlayerConnected;
+        MessageManagerScript.OnIngameReached -= _onIngameReached;
+        MessageManagerScript.OnReadyToPlay -= _onReadyToPlay;
+        RoomManager.OnCountDownStarted -= _onCountDownStarted;
+        RoomManager.OnCountDownEnded -= _onCountDownEnded;
+        MessageManagerScript.NewChallengeEventList -= _onNewChallenge;
+        Clear();
+        s_instance = null;
+    }
+
+    public void Reset()
+    {
+        IsActive = bIsSetupFirstChallenge = false;
+        StopSchedule();
+        prevTime = Now;
+        (deltaLimit, deltaMin, deltaMax) = (5f, 2f, 5f);
+        retryWagerCount = 0;
+        foreach (var b in botsBehaviourList ?? []) b.Clear();
+        (botsBehaviourList ??= []).Clear();
+    }
+
+    public void Clear()
+    {
+        Reset();
+        prevTime = 0;
+        botsBehaviourList = null;
+    }
+
+    private void StopSchedule()
+    {
+        if (_schedule is not null) StopCoroutine(_schedule);
+        _schedule = null;
+    }
+
+    // ---- schedules ----
+
+    /// <summary>Gives a bot its schedule: the one it carries, or one drawn from a seed.</summary>
+    public void AddBot(PVP_PlayerDetails? details, PVP_PlayerStats? stats)
+    {
+        if (details is not { an: > 0, isBot: true }) return;
+        botsBehaviourList ??= [];
+        if (botsBehaviourList.Exists(b => b.an == details.an)) return;
+        var seed = PvpDraws.Next(details.an * 786, 2147483647 - details.an * 786);
+        var text = details.behvr ?? "";
+        BotBehaviour? behaviour;
+        if (text.Length == 0) behaviour = GetRandomBehaviour(seed);
+        else if (text.Length > 10) behaviour = BotBehaviour.Parse(text) ?? GetRandomBehaviour(seed);
+        else
+        {
+            if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var given)) seed = given;
+            behaviour = GetRandomBehaviour(seed);
+        }
+        if (behaviour is null) return;
+        behaviour.an = details.an;
+        behaviour.Validate();
+        botsBehaviourList.Add(behaviour);
+    }
+
+    public void RemoveBot(int actor)
+    {
+        if (botsBehaviourList?.Find(b => b.an == actor) is not { } behaviour) return;
+        behaviour.Clear();
+        botsBehaviourList.Remove(behaviour);
+    }
+
+    /// <summary>A schedule drawn from the seed for the current fight; none without a fight or challenges.</summary>
+    public static BotBehaviour? GetRandomBehaviour(int seed)
+    {
+        if (!PVP_ChallengesManager.IsInitialized || PVP_ChallengesManager.Self.m_PVPCurrentFightData is not { NoOfChallenges: > 0 } fight) return null;
+        var hub = PVP_ChallengesManager.Self;
+        if (seed < 1) seed = PvpDraws.Seed();
+#pragma warning disable CA5394 // a bot's schedule, the same on every client from the same seed
+        var g = new Random(seed);
+        var profile = g.Next(0, 2);
+        var failures = 0;
+        var behaviour = new BotBehaviour();
+        for (var i = 0; i < fight.NoOfChallenges; i++)
+        {
+            if (hub.GetChallenge(i)?.GetRule is null) continue;
+            var r = g.Next(1, 100);
+            var fails = profile == 0 ? failures <= 4 && r <= 29 : failures <= 3 && r <= 19;
+            if (fails)
+            {
+                failures++;
+                behaviour.cs!.Add(Status.Failed);
+                behaviour.cdt!.Add(100);
+            }
+            else
+            {
+                behaviour.cs!.Add(Status.Completed);
+                behaviour.cdt!.Add(g.Next(85, 98));
+            }
+        }
+#pragma warning restore CA5394
+        return behaviour;
+    }
+
+    /// <summary>A bot index drawn at random; -1 without bots.</summary>
+    public int GetBotChance() => NumberOfBots == 0 ? -1 : PvpDraws.Next(0, NumberOfBots * 1000) / 1000;
+
+    public bool IsValid(int index) => botsBehaviourList is { } list && index >= 0 && index < list.Count && Match.GetPlayerDetailsData(list[index].an) is not null;
+
+    public void SetTrigger(eTriggers trigger)
+    {
+        foreach (var behaviour in botsBehaviourList?.ToArray() ?? [])
+        {
+            if (Match.FindTriggers(behaviour.an) is not { } triggers) continue;
+            if (trigger == eTriggers.ReachedIngame && RoomManager.Instance?.GetPlayerData(behaviour.an)?.triggers is { } block) block.ReachedIngame = true;
+            triggers.SetTrigger(trigger, true, true);
+        }
+    }
+
+    public void SetupFirstChallenge()
+    {
+        ReValidateBots();
+        foreach (var behaviour in botsBehaviourList?.ToArray() ?? []) SetupFirstChallenge(behaviour);
+    }
+
+    private void SetupFirstChallenge(BotBehaviour behaviour)
+    {
+        var progress = Match.FindGameState(behaviour.an);
+        if (progress is not null && !progress.IsSetupReady)
+        {
+            progress.AddChallenge(0f, 0, Status.InProgress);
+            progress.SendToServer(true, false, true);
+        }
+        bIsSetupFirstChallenge = progress?.IsSetupReady == true;
+    }
+
+    public void ReValidateBots()
+    {
+        if (!RoomManager.IsUserConnectedToRoom || Match.playersDetailDataList is not { } list) return;
+        foreach (var details in list.ToArray())
+        {
+            if (details.isBot) AddBot(details, Match.FindStats(details.an));
+            else RemoveBot(details.an);
+        }
+    }
+
+    public void StartUpdateInSeconds()
+    {
+        IsActive = false;
+        var gap = PVP_ChallengesManager.Self.m_PVPCurrentFightData?.ChallengeDiffTime ?? 2f;
+        StepPause = Math.Min(2f, gap > 0 ? gap : 2f);
+        StopSchedule();
+        _schedule = StartCoroutine(UpdateInSeconds());
+    }
+
+    private bool _running;
+
+    private IEnumerator UpdateInSeconds()
+    {
+        yield return new WaitForSecondsRealtime(1f);
+        _running = true;
+        while (_running)
+        {
+            Step();
+            if (!_running) break;
+            yield return new WaitForSecondsRealtime(StepPause);
+        }
+        IsActive = false;
+        _schedule = null;
+    }
+
+    /// <summary>One schedule step: every bot whose time has come finishes its current challenge and opens the next.</summary>
+    internal void Step()
+    {
+        if (!RoomManager.IsInitialized) return;
+        if (!InMatch || RoomConnectionHandler.Instance is not { IsMatchRuning: true })
+        {
+            _running = false;
+            return;
+        }
+        var elapsed = MissionManagerScript.MissionTimeElapsed;
+        if (elapsed <= 0) return;
+        missionTimeElapsed = elapsed;
+        if (!RoomManager.IsUserConnectedToRoom) return;
+        if (!bIsSetupFirstChallenge) SetupFirstChallenge();
+        if (NumberOfBots == 0)
+        {
+            _running = false;
+            return;
+        }
+        IsActive = true;
+        var hub = PVP_ChallengesManager.Self;
+        foreach (var behaviour in botsBehaviourList!.ToArray())
+        {
+            if (Match.FindGameState(behaviour.an) is not { } g) continue;
+            if (!g.IsSetupReady) SetupFirstChallenge(behaviour);
+            var k = g.pki;
+            var times = behaviour.cdt ?? [];
+            if (k < 0 || k >= times.Count || missionTimeElapsed < times[k] || g.GetChallengeStatus() != Status.InProgress || hub.GetChallenge(k)?.GetRule is null) continue;
+            var taken = k == 0 ? times[0] : missionTimeElapsed - times[k - 1];
+            var status = behaviour.cs is { } cs && k < cs.Count ? cs[k] : Status.Failed;
+            g.AddChallenge(taken, k, status);
+            if (k != times.Count - 1 && hub.GetChallenge(k + 1)?.GetRule is not null) g.AddChallenge(0f, k + 1, Status.InProgress);
+            g.SendToServer(true, false, true);
+            Match.FindScoreData(behaviour.an)?.SetScore(g, true, true);
+            if (Match.IsTargetAchieved(behaviour.an) && Match.FindTriggers(behaviour.an) is { } triggers)
+            {
+                triggers.SetTrigger(eTriggers.IsTargetAchieved, true, true);
+                triggers.SetTrigger(eTriggers.PreviewResult, true, true);
+            }
+            Match.RefreshScores();
+        }
+    }
+
+    // ---- ticks ----
+
+    protected override void LateUpdate()
+    {
+        if (Now - prevTime <= deltaLimit) return;
+        prevTime = Now;
+        deltaLimit = PvpDraws.Range(deltaMin, deltaMax);
+        if (!RoomManager.IsInitialized || !RoomManager.IsMaster) return;
+        var shown = Shown;
+        if (InMatch)
+        {
+            if (NumberOfBots > 0 && !IsActive) StartUpdateInSeconds();
+            return;
+        }
+        if (shown == eScreen.PreFight && NumberOfBots > 0 && PVP_ChallengesManager.Self.WageringManager is { } wagering)
+        {
+            if (retryWagerCount < NumberOfBots + 1)
+            {
+                retryWagerCount++;
+                var index = GetBotChance();
+                if (!IsValid(index)) return;
+                var actor = botsBehaviourList![index].an;
+                if (wagering.HasWagered(actor)) return;
+                if (Match.GetPlayerDetailsData(actor) is { } details && details.AddWager())
+                {
+                    wagering.SendToServer();
+                    Match.FindTriggers(actor)?.SetTrigger(eTriggers.ReadyToPlay, true, true);
+                }
+                return;
+            }
+            (deltaMin, deltaMax) = (1f, 5f);
+            SetTrigger(eTriggers.ReadyToPlay);
+            return;
+        }
+        if (shown == eScreen.MatchMaking && RoomConnectionHandler.Instance is { IsPlayWithFriends: false } && !RoomManager.IsUserRoomFull)
+        {
+            (deltaMin, deltaMax) = (5f, 15f);
+            RoomManager.Instance?.AddBot();
+        }
+    }
+
+    /// <summary>Paces the driver for the screen the player is shown.</summary>
+    internal void OnScreenChange()
+    {
+        if (!RoomManager.IsInitialized) return;
+        switch (Shown)
+        {
+            case eScreen.Home or eScreen.PlayWithFriends:
+                Reset();
+                break;
+            case eScreen.MatchMaking:
+                Pace(10f, 15f);
+                break;
+            case eScreen.PreFight:
+                ReValidateBots();
+                retryWagerCount = 0;
+                Pace(2f, 5f);
+                break;
+            case >= eScreen.Ingame and <= eScreen.ResultPreview:
+                Pace(10f, 20f);
+                if (!IsActive) StartUpdateInSeconds();
+                break;
+            case >= eScreen.MatchEnd:
+                IsActive = false;
+                _running = false;
+                StopSchedule();
+                break;
+        }
+    }
+
+    private void Pace(float min, float max)
+    {
+        prevTime = Now;
+        (deltaMin, deltaMax) = (min, max);
+        deltaLimit = PvpDraws.Range(min, max);
+    }
+
+    private void OnPlayerConnected(RoomPlayer player, RoomPlayerData? record, bool rejoined)
+    {
+        if (rejoined)
+        {
+            if (player.ActorNumber != RoomManager.MyActorNumber) return;
+            ReValidateBots();
+            if (InMatch && !IsActive) StartUpdateInSeconds();
+            return;
+        }
+        if (Match.FindDetails(player.ActorNumber) is not { } details) return;
+        if (details.isBot) AddBot(details, Match.FindStats(details.an));
+        else RemoveBot(details.an);
+    }
+
+    private void OnIngameReached()
+    {
+        if (!IsPvp) return;
+        ReValidateBots();
+        SetTrigger(eTriggers.ReachedIngame);
+        if (InMatch && !IsActive) StartUpdateInSeconds();
+    }
+
+    private void ReadyToPlay()
+    {
+        if (!IsPvp) return;
+        SetupFirstChallenge();
+        SetTrigger(eTriggers.MatchStarted);
+        StartUpdateInSeconds();
+    }
+
+    private void OnCountDownStarted(int start, int limit, string tag)
+    {
+        if (IsPvp && tag == RoomManager.StartMatchTag) SetTrigger(eTriggers.CountdownStarted);
+    }
+
+    private void OnCountDownEnded(int start, int limit, string tag)
+    {
+        if (IsPvp && tag == RoomManager.StartMatchTag && !IsActive) StartUpdateInSeconds();
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public RoomBotsHandler? Instance;
+    }
+}
