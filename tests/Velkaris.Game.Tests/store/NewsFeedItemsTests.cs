@@ -72,6 +72,20 @@ public sealed class NewsFeedItemsTests : IDisposable
     }
 
     [Fact]
+    public void TheServersShippedNews_AreShowableItems()
+    {
+        // The server's one news item had no call-to-action record, so the game dropped it as unparsed.
+        var path = Path.Combine(Velkaris.Game.Tests.Platform_Server.PlatformServerProcess.RepoRoot, "src", "Velkaris.Server", "ServerData", "news.json");
+        using var file = JsonDocument.Parse(File.ReadAllText(path));
+        var items = file.RootElement.GetProperty("newsFeeds").EnumerateArray().Select(e => new ServiceItem(e.GetRawText())).ToList();
+        Assert.NotEmpty(items);
+        var downloader = new GameObject("d").AddComponent<NewsFeedDownloder>();
+        downloader.OnNewsFeedDownload(items);
+        Assert.Equal(items.Count, downloader.m_NewsFeedList!.Count);
+        Assert.All(downloader.m_NewsFeedList, i => Assert.True(i.IsNewsFeedValid() && i.Name.Length > 0, i.NewsFeedType.ToString()));
+    }
+
+    [Fact]
     public void ATapOnAStoreItem_OpensTheStoreOnItsTab_AndALinkOpensItsAddress()
     {
         var store = Item(new { Category = "STORE", Navigation = "GOLD", ID = "", TimerBase = false })!;

@@ -60,6 +60,35 @@ public sealed class NewsStripTests : IDisposable
     }
 
     [Fact]
+    public void ADownloadArrivingAfterTheStripWasBuilt_ShowsInIt()
+    {
+        // The server's news never showed: its reply came after the front end was built, and nothing rebuilt the strip.
+        Rebuild();
+        Assert.DoesNotContain("LINK", Kinds(Strip()));
+        Download((new { Category = "LINK", Name = "Online play" }, 1));
+        _f.RunSeconds(0.3f);
+        Assert.Equal("Online play", Strip().m_feedList![0].Name);
+        Assert.Equal("LINK", Kinds(Strip())[0]);
+    }
+
+    [Fact]
+    public void DuringACrossFade_TheBannerShowingMoreTakesThePress()
+    {
+        // A press on the banner still showing acted on the one fading in.
+        Rebuild();
+        var banners = Strip().m_UIFeedObjectList;
+        static bool Takes(D_Panel_UIFeed b) => b.m_BtnClick!.Interactable && b.m_BanerImage!.RaycastTarget && b.cg!.BlocksRaycasts;
+        _f.RunSeconds(5.9f);
+        Assert.True(banners[0].alphValue is > 0.5f and < 1f, "the cross-fade has begun: " + banners[0].alphValue);
+        Assert.True(Takes(banners[0]));
+        Assert.False(Takes(banners[1]));
+        _f.RunSeconds(0.6f);
+        Assert.True(banners[1].alphValue is > 0.5f and < 1f);
+        Assert.False(Takes(banners[0]));
+        Assert.True(Takes(banners[1]));
+    }
+
+    [Fact]
     public void BuiltInBanners_HaveAPictureAndACaption_AndABannerWithoutAPictureIsNotABlankWhiteBox()
     {
         // With no downloaded news the strip was one blank white box.

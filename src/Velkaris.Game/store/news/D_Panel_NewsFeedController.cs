@@ -307,13 +307,33 @@ public class D_Panel_UIFeed : Behaviour
         if (cg) cg!.Alpha = alpha;
     }
 
+    /// <remarks>
+    /// During a cross-fade the banner that shows more takes the press: the incoming one from half its fade on, the
+    /// outgoing one until then. Handing the press over at the start made a press on the banner still showing act on
+    /// the other one.
+    /// </remarks>
     public void DoFadeAnim(bool fadeIn)
     {
-        if (m_BtnClick) m_BtnClick!.Interactable = fadeIn;
-        if (m_BanerImage) m_BanerImage!.RaycastTarget = fadeIn;
-        if (cg) cg!.BlocksRaycasts = fadeIn;
         _isFade = fadeIn;
-        if (GameObject.ActiveInHierarchy) StartCoroutine(Fade());
+        if (_fade is not null) StopCoroutine(_fade);
+        _fade = null;
+        if (GameObject.ActiveInHierarchy) _fade = StartCoroutine(Fade());
+        else SetTouchable(fadeIn);
+    }
+
+    private Coroutine? _fade;
+
+    private void SetTouchable(bool touchable)
+    {
+        if (m_BtnClick) m_BtnClick!.Interactable = touchable;
+        if (m_BanerImage) m_BanerImage!.RaycastTarget = touchable;
+        if (cg) cg!.BlocksRaycasts = touchable;
+    }
+
+    private void Step(float alpha)
+    {
+        SetAlpha(alpha);
+        SetTouchable(alpha > 0.5f);
     }
 
     private IEnumerator Fade()
@@ -324,23 +344,24 @@ public class D_Panel_UIFeed : Behaviour
             var t = 0f;
             while (t <= fadeTime)
             {
-                SetAlpha(t / fadeTime);
+                Step(t / fadeTime);
                 t += Time.DeltaTime;
                 yield return null;
             }
-            SetAlpha(1f);
+            Step(1f);
         }
         else
         {
             var t = fadeTime;
             while (t >= 0f)
             {
-                SetAlpha(t / fadeTime);
+                Step(t / fadeTime);
                 t -= Time.DeltaTime;
                 yield return null;
             }
-            SetAlpha(0f);
+            Step(0f);
         }
+        _fade = null;
     }
 
     private IEnumerator UpdateTimer()

@@ -4,7 +4,8 @@ namespace Velkaris.Game.Store.News;
 
 /// <summary>
 /// Turns the news-feed service's list into news items at start-up; lives on its own object across scene loads. The
-/// home strip reads its list each time it builds and never changes it.
+/// home strip reads its list each time it builds and never changes it; a list that arrives after the strip was built
+/// rebuilds it.
 /// </summary>
 [HeldState]
 public class NewsFeedDownloder : Behaviour
@@ -54,6 +55,9 @@ public class NewsFeedDownloder : Behaviour
             if (!data.IsDone) continue;
             m_NewsFeedList.Add(NewsFeedData.CreateNewsFeed(data));
         }
+        // The reply often comes after the front end was built: the strip read the empty list then and would keep
+        // showing only its built-in banners for the whole run.
+        D_Panel_NewsFeedController.OnForceRefreshNewsFeed?.Invoke();
     }
 
     private static readonly Held<PerGame> s_perGame = new(static () => new());
