@@ -106,7 +106,9 @@ public sealed class VelkarisGame : IDisposable
         Use(Menus.CampaignLinks.Use(new Analytics_Ads.AnalyticsCampaignLinks()));
         Use(Hud.MenuFtueServices.Use(new Analytics_Ads.AnalyticsMenuFtueLinks()));
         Server.Social.SocialLogin.Install();
-        Use(Hangar.HangarServices.Use(new Analytics_Ads.AnalyticsHangarServices()));
+        Use(Hangar.HangarServices.Use(new Menus.MenuHangarLinks()));
+        Use(Hangar.HangarServices.Use(new StoreHangarLinks()));
+        Use(Hangar.HangarServices.Use(new Analytics_Ads.AnalyticsHangarLinks()));
         Use(Store.OfferServices.Use(new Analytics_Ads.AnalyticsOfferServices()));
         Use(RodezReviveServices.Use(new Analytics_Ads.AnalyticsReviveServices()));
         Use(Hud.HudServices.Use(new Analytics_Ads.AnalyticsHudServices()));

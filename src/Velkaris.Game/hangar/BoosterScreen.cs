@@ -164,7 +164,7 @@ public class CanvasEnhancementScreen : F_Panel
         var price = cost.GetCurrencyValue(currency);
         if (!PersistentDataManager.TryPurchase(currency, price, "EnhancementGift", "Enhancement_gift_" + gift.pk, 1))
         {
-            HangarServices.Current.CreateGoToStore(currency, price);
+            HangarServices.Menus.CreateGoToStore(currency, price);
             return false;
         }
         PersistentDataManager.PurchaseGift(gift.pk, giftQty, false);
@@ -177,7 +177,7 @@ public class CanvasEnhancementScreen : F_Panel
         ScreenFramework.Current.Services.PlayAudioClip(MenuAudioClipTypes.Purchased, 1f);
         if (!PersistentDataManager.IsBoosterEquiped(gift.type)) ToggleEquipBooster((int)gift.type);
         PersistentDataManager.SavePlayerData();
-        HangarServices.Current.TrackItemAction("Buy_Enhancement " + giftQty, gift.pk);
+        HangarServices.Analytics.TrackItemAction("Buy_Enhancement " + giftQty, gift.pk);
         return true;
     }
 

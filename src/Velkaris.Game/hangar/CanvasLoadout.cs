@@ -49,7 +49,7 @@ public class CanvasLoadout : F_Panel
         MessageManagerScript.OnWeaponItemClick += OnWeaponSlotItemClick;
         MessageManagerScript.OnWeaponEquipped += OnWeaponEquipped;
         Foundation.Utility.DebugLogError("Currenct Game MODE :::::::   " + PersistentDataManager._gameMode);
-        HangarServices.Current.HangarOpened(this);
+        HangarServices.Menus.HangarOpened(this);
         base.Awake();
     }
 
@@ -296,7 +296,7 @@ public class CanvasLoadout : F_Panel
         MessageManagerScript.OnRodezSlotItemClick -= OnRodezSlotItemClick;
         MessageManagerScript.OnWeaponItemClick -= OnWeaponSlotItemClick;
         MessageManagerScript.OnWeaponEquipped -= OnWeaponEquipped;
-        HangarServices.Current.HangarClosed(this);
+        HangarServices.Menus.HangarClosed(this);
         base.OnDestroy();
         if (ReferenceEquals(s_instance, this)) s_instance = null;
     }

@@ -126,7 +126,7 @@ public class RodezCentralPanel : CanvasBase
 
     public void OnClickRodezInfo()
     {
-        if (selectedRodezData is not null) HangarServices.Current.OpenItemInfo(selectedRodezData, true);
+        if (selectedRodezData is not null) HangarServices.Menus.OpenItemInfo(selectedRodezData, true);
     }
 }
 
@@ -173,7 +173,7 @@ public class WeaponCentralPanel : CanvasBase
 
     public void OnClickRodezInfo()
     {
-        if (selectedWeaponData is not null) HangarServices.Current.OpenItemInfo(selectedWeaponData, true);
+        if (selectedWeaponData is not null) HangarServices.Menus.OpenItemInfo(selectedWeaponData, true);
     }
 }
 

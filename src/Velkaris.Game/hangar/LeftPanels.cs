@@ -267,7 +267,7 @@ public class RodezLeftPanel : BuyEquipedUpgrade
 
     public override void OnclickFullUpgrade()
     {
-        if (selectedRodezData is { } drone) HangarServices.Current.OpenFullUpgrade(drone, null);
+        if (selectedRodezData is { } drone) HangarServices.Store.OpenFullUpgrade(drone, null);
     }
 
     protected override void PrepareEnablePanel(bool instant) => RefreshStatsPanel();
@@ -391,7 +391,7 @@ public class RodezLeftPanel : BuyEquipedUpgrade
     public override void OnEqupippedBtnClick()
     {
         if (selectedRodezData is not { } drone) return;
-        HangarServices.Current.TrackItemAction("Equip", drone.pk);
+        HangarServices.Analytics.TrackItemAction("Equip", drone.pk);
         if (!PersistentDataManager.isRodezTierMatching(drone.pk))
         {
             RodezWeaponTierMatchPopUp.lName = "L_RodezTierMismatch";
@@ -407,7 +407,7 @@ public class RodezLeftPanel : BuyEquipedUpgrade
     public override void onBuyBtnClick()
     {
         if (selectedRodezData is not { } drone) return;
-        var services = HangarServices.Current;
+        var services = HangarServices.Store;
         if (drone.IsGrindCurrenyLock()) services.OpenRestrictedPurchase(drone, null, UnlockRodez);
         else services.OpenRodezPurchase(drone, drone.price, UnlockRodez, "Label_ConfirmUnlock", "Label_ItemLocked");
     }
@@ -417,8 +417,8 @@ public class RodezLeftPanel : BuyEquipedUpgrade
     {
         if (selectedRodezData is not { } drone) return;
         if (!RodezPersistentData.RodezPurchase(drone, ERodezStatType.None, (CurrencyManagerScript.CurrencyType)currency, isLock)) return;
-        HangarServices.Current.TrackItemAction("Purchase", drone.pk);
-        HangarServices.Current.OpenPurchaseCongrat(drone, null, OnPurchaseCompleted);
+        HangarServices.Analytics.TrackItemAction("Purchase", drone.pk);
+        HangarServices.Store.OpenPurchaseCongrat(drone, null, OnPurchaseCompleted);
         ScreenFramework.Current.Services.PlayAudioClip(MenuAudioClipTypes.Purchased, 1f);
     }
 
@@ -500,7 +500,7 @@ public class WeaponLeftpanel : BuyEquipedUpgrade
 
     public override void OnclickFullUpgrade()
     {
-        if (selectedWeaponData is { } weapon) HangarServices.Current.OpenFullUpgrade(null, weapon);
+        if (selectedWeaponData is { } weapon) HangarServices.Store.OpenFullUpgrade(null, weapon);
     }
 
     public void RefreshStatsPanel()
@@ -656,7 +656,7 @@ public class WeaponLeftpanel : BuyEquipedUpgrade
     public override void OnEqupippedBtnClick()
     {
         if (selectedWeaponData is not { } weapon) return;
-        HangarServices.Current.TrackItemAction("Equip", weapon.pk);
+        HangarServices.Analytics.TrackItemAction("Equip", weapon.pk);
         if (!PersistentDataManager.IsWeaponUnlocked(weapon.pk)) return;
         var manager = F_PanelManager.Self<F_PanelManager>();
         if (IsSlotLock)
@@ -687,7 +687,7 @@ public class WeaponLeftpanel : BuyEquipedUpgrade
     public override void onBuyBtnClick()
     {
         if (selectedWeaponData is not { } weapon) return;
-        var services = HangarServices.Current;
+        var services = HangarServices.Store;
         if (weapon.IsGrindCurrenyLock()) services.OpenRestrictedPurchase(null, weapon, UnlockWeapon);
         else if (RodezHasLoadout != SlotType.NotAvailable) WeaponPurchaseAlert();
         else services.OpenWeaponPurchaseAttention(weapon, WeaponPurchaseAlert, null);
@@ -695,7 +695,7 @@ public class WeaponLeftpanel : BuyEquipedUpgrade
 
     public void WeaponPurchaseAlert()
     {
-        if (selectedWeaponData is { } weapon) HangarServices.Current.OpenWeaponPurchase(weapon, weapon.price, UnlockWeapon, "Label_ConfirmUnlock", "Label_ItemLocked");
+        if (selectedWeaponData is { } weapon) HangarServices.Store.OpenWeaponPurchase(weapon, weapon.price, UnlockWeapon, "Label_ConfirmUnlock", "Label_ItemLocked");
     }
 
     /// <summary>The purchase popup's answer: pays and unlocks the weapon (saved), then congratulates.</summary>
@@ -703,9 +703,9 @@ public class WeaponLeftpanel : BuyEquipedUpgrade
     {
         if (selectedWeaponData is not { } weapon) return;
         if (!WeaponPersistentData.WeaponPurchase(weapon, StatType.None, (CurrencyManagerScript.CurrencyType)currency, isLock)) return;
-        HangarServices.Current.TrackItemAction("Purchase", weapon.pk);
+        HangarServices.Analytics.TrackItemAction("Purchase", weapon.pk);
         if (!PersistentDataManager.WeaponIsEquiped(PersistentDataManager.GetCurrentRodez().ToString(), weapon.pk))
-            HangarServices.Current.OpenPurchaseCongrat(null, weapon, OnPurchaseCompleted);
+            HangarServices.Store.OpenPurchaseCongrat(null, weapon, OnPurchaseCompleted);
         m_UpgradeButton?.SetUpgradeLevel(weapon);
         ScreenFramework.Current.Services.PlayAudioClip(MenuAudioClipTypes.Purchased, 1f);
         MessageManagerScript.OnUnlockWeaponUpgradeAfterPurchase(selectedWeaponType, weapon);

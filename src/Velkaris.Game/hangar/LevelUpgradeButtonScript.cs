@@ -114,13 +114,13 @@ public class LevelUpgradeButtonScript : Behaviour
             {
                 _isSelected = true;
                 _applied = false;
-                HangarServices.Current.TrackItemAction("Upgrade", (record as RodezStaticData)?.pk ?? (record as WeaponStaticData)?.pk ?? "");
+                HangarServices.Analytics.TrackItemAction("Upgrade", (record as RodezStaticData)?.pk ?? (record as WeaponStaticData)?.pk ?? "");
                 MessageManagerScript.OnUpgradeNextLevelStatsEvent(record, cost, IsLoadOut);
                 MessageManagerScript.RefreshWeaponStatsOnLoadOut();
                 // Nothing took the upgrade (no left panel of its kind listens): the payment goes back.
                 if (!_applied) PersistentDataManager.AdjustCurrency(cost.CType, cost.getValue);
             }
-            else HangarServices.Current.CreateGoToStore(cost.CType, cost.getValue);
+            else HangarServices.Menus.CreateGoToStore(cost.CType, cost.getValue);
         }
         _isSelected = false;
     }

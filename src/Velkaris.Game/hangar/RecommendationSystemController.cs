@@ -51,7 +51,7 @@ public class RecommendationSystemController : Behaviour
     public bool IsAllRequiremntsSatisfied()
     {
         var verdict = Engine.IsAllRequiremntsSatisfied();
-        HangarServices.Current.RecordRequirementCounts(Engine.NoReqForMission, Engine.NoReqMeetForMission, verdict);
+        HangarServices.Analytics.RecordRequirementCounts(Engine.NoReqForMission, Engine.NoReqMeetForMission, verdict);
         return verdict;
     }
 

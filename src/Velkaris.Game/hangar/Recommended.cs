@@ -184,14 +184,13 @@ public class Recommended : Behaviour
     {
         if (m_data is not { } entry) return;
         var weapon = IsWeaponKind(entry);
-        var services = HangarServices.Current;
         switch (entry.m_ActionRequired)
         {
             case RecommendationAction.NoAction or RecommendationAction.Upgrade:
                 if (m_cost?.GetFirstNonZeroCurrency() is not { } c) return;
                 if (weapon && m_wData is { } w)
                 {
-                    if (!PersistentDataManager.TryPurchase(c.CType, c.getValue, "Weapon_Upgrade", "Weapon_Upgrade_Sink", 1)) { services.CreateGoToStore(c.CType, c.getValue); return; }
+                    if (!PersistentDataManager.TryPurchase(c.CType, c.getValue, "Weapon_Upgrade", "Weapon_Upgrade_Sink", 1)) { HangarServices.Menus.CreateGoToStore(c.CType, c.getValue); return; }
                     if (w.GetWeaponLevelStatsList() is { } stats) PersistentDataManager.UpgradeWeaponStatLevel(w, stats, true);
                     MessageManagerScript.RefreshRecommandationPanel(false);
                     if (w.type == WeaponStaticData.WeaponType.Cannon) MessageManagerScript.IncStatEvent("UpgradedCannonFromMissionSelect", 1, UniqueUnitType.None);
@@ -199,7 +198,7 @@ public class Recommended : Behaviour
                 }
                 else if (m_dData is { } d)
                 {
-                    if (!PersistentDataManager.TryPurchase(c.CType, c.getValue, "Rodez_Upgrade", "Rodez_Upgrade_Sink", 1)) { services.CreateGoToStore(c.CType, c.getValue); return; }
+                    if (!PersistentDataManager.TryPurchase(c.CType, c.getValue, "Rodez_Upgrade", "Rodez_Upgrade_Sink", 1)) { HangarServices.Menus.CreateGoToStore(c.CType, c.getValue); return; }
                     if (d.GetRodezLevelStatsList() is { } stats) PersistentDataManager.UpgradeRodezStat(d, stats, true);
                     MessageManagerScript.RefreshRecommandationPanel(false);
                 }
@@ -214,11 +213,11 @@ public class Recommended : Behaviour
                     MessageManagerScript.RefreshRecommandationPanel(true);
                 break;
             case RecommendationAction.Purchase when weapon && m_wData is { } buyWeapon:
-                services.OpenRecommendPurchase(null, buyWeapon, c => unlockAndEquipped(buyWeapon, c, false),
+                HangarServices.Store.OpenRecommendPurchase(null, buyWeapon, c => unlockAndEquipped(buyWeapon, c, false),
                     string.Format(CultureInfo.InvariantCulture, "Buy the {0} weapon", LocalizationPlatform.GetTranslatedText(buyWeapon.nameKey)), "Label_Purchase");
                 break;
             case RecommendationAction.Purchase when m_dData is { } buyDrone:
-                services.OpenRecommendPurchase(buyDrone, null, c => UnlockAndEquipeedRodez(buyDrone, c, false),
+                HangarServices.Store.OpenRecommendPurchase(buyDrone, null, c => UnlockAndEquipeedRodez(buyDrone, c, false),
                     string.Format(CultureInfo.InvariantCulture, "Buy the {0} drone", LocalizationPlatform.GetTranslatedText(buyDrone.nameKey)), "Label_Purchase");
                 break;
         }
@@ -247,7 +246,7 @@ public class Recommended : Behaviour
             return;
         }
         if (engine?.GetRodezHaveingSlotFor(weapon.type, entry.m_currentTierNumber) is { } buy)
-            HangarServices.Current.OpenRecommendPurchase(buy, null, c => UnlockAndEquipeedRodezAndWeapon(buy, c, false),
+            HangarServices.Store.OpenRecommendPurchase(buy, null, c => UnlockAndEquipeedRodezAndWeapon(buy, c, false),
                 string.Format(CultureInfo.InvariantCulture, LocalizationPlatform.GetTranslatedText("Label_RodezPurchaseForMission"), LocalizationPlatform.GetTranslatedText(buy.nameKey)),
                 "Label_Purchase");
     }

@@ -705,7 +705,7 @@ public class RodezLoadout : Behaviour
         {
             MessageManagerScript.OnMissionRecommendedEvent();
             var mission = PersistentDataManager.GetCurrentMissionStaticData();
-            HangarServices.Current.ShowRequirementsNotMet(LocalizationPlatform.GetTranslatedText(mission?.nameKey ?? ""),
+            HangarServices.Menus.ShowRequirementsNotMet(LocalizationPlatform.GetTranslatedText(mission?.nameKey ?? ""),
                 RequirementScript?.m_RecommendationData?.m_MissionRequirementList ?? [], _IsMust);
             return GateResult.Requirements;
         }
@@ -728,7 +728,7 @@ public class RodezLoadout : Behaviour
         if (PlayerEnergyController.Instance is { } energy && !energy.AttemptConsumeEnergy(mode))
         {
             ScreenFramework.Current.Services.PlayAudioClip(MenuAudioClipTypes.Menu_Error, 1f);
-            HangarServices.Current.ShowEnergyExhausted(onGotoStore);
+            HangarServices.Menus.ShowEnergyExhausted(onGotoStore);
             return GateResult.NoEnergy;
         }
         Boot.Startup.MissionLaunch.Spent(mode, cost);
@@ -738,14 +738,13 @@ public class RodezLoadout : Behaviour
             GameMode.ChallengMode => "Imminent_Threat_Start",
             _ => mode + "_Start",
         };
-        var services = HangarServices.Current;
-        services.TrackMissionStart(eventName);
+        HangarServices.Analytics.TrackMissionStart(eventName);
         ScreenFramework.Current.Services.PlayAudioClip(MenuAudioClipTypes.MissionSelect, 1f);
-        services.PlayMission();
+        HangarServices.Menus.PlayMission();
         return GateResult.Started;
     }
 
-    public void onGotoStore() => HangarServices.Current.OpenStore(eTabPanel.ENERGY);
+    public void onGotoStore() => HangarServices.Menus.OpenStore(eTabPanel.ENERGY);
 
     public void ChangeRodez()
     {

@@ -232,7 +232,7 @@ public class RodezSelectionPanel : SelectionListPanel
     {
         if (selectedRodezData is not { } drone || !PersistentDataManager.SetCurrentRodez(drone.pk)) return;
         MessageManagerScript.OnRodezEquippedEvent(drone.droenPkAsEnum, drone, false);
-        HangarServices.Current.TrackItemAction("Equip", drone.pk);
+        HangarServices.Analytics.TrackItemAction("Equip", drone.pk);
         Refresh();
         CanvasLoadout.Instance?.SetState(HangerState.PlayerLoadOut, false);
     }
@@ -367,7 +367,7 @@ public class WeaponSelectionPanel : SelectionListPanel
         PersistentDataManager.SetSelectedSlot(PersistentDataManager.DisableSlot);
         PersistentDataManager.EquipWeapon(drone, weapon.pk);
         MessageManagerScript.OnWeaponEquippedEvent(weapon.weaponPKAsEnum, weapon, false);
-        HangarServices.Current.TrackItemAction("Equip", weapon.pk);
+        HangarServices.Analytics.TrackItemAction("Equip", weapon.pk);
         Refresh();
         CanvasLoadout.Instance?.SetState(HangerState.PlayerLoadOut, false);
     }

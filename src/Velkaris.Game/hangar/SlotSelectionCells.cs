@@ -179,7 +179,7 @@ public abstract class SlotSelectionCell : Behaviour
     public void onItemClick()
     {
         if (List is null || SelfIndex == List.ActiveIndex) return;
-        HangarServices.Current.TrackItemAction("Equipment", Pk ?? "");
+        HangarServices.Analytics.TrackItemAction("Equipment", Pk ?? "");
         List.ActiveIndex = SelfIndex;
         RaiseSelection();
         NewFlag = false;

@@ -565,7 +565,7 @@ public class WeaponLoadoutButton : WeaponLoadoutPanelAnim
         }
         if (weaponSlotName is SlotType.NotAvailable or SlotType.Locked)
         {
-            HangarServices.Current.OpenLoadoutAttention(
+            HangarServices.Menus.OpenLoadoutAttention(
                 LocalizationPlatform.GetTranslatedText("L_Atttention"),
                 Format("L_AttentionBody", LocalizationPlatform.GetTranslatedText(selectedRodezData.nameKey), LoadoutName?.Text ?? ""),
                 RodezHasNoLoadOut, "L_Proceed");

@@ -85,7 +85,7 @@ public class D_Panel_RodezRepairPopup : F_Panel
         if (m_VodeoInfoText) m_VodeoInfoText!.Text = "<sprite=5> " + Format("label_watchAdReduceTime", VideoAdPercentage);
         m_watchAdObj?.SetActive(ScreenFramework.Current.Services.IsVideoAdAvailable(adPlacementName, 0, 0));
         UpdateDisplay();
-        Hangar.HangarServices.Current.TrackRepair("Repair_Sink_Popup", _data.GoldCost, (int)_data.TimeRemaining, DamagePercent(_data));
+        Hangar.HangarServices.Analytics.TrackRepair("Repair_Sink_Popup", _data.GoldCost, (int)_data.TimeRemaining, DamagePercent(_data));
     }
 
     private static RodezReapirData? FindEntry() =>
@@ -199,7 +199,7 @@ public class D_Panel_RodezRepairPopup : F_Panel
         var gold = data.GoldCost;
         if (PersistentDataManager.TryPurchase(currency, amount, "Rodez_Repair", "Rodez_Repair_Sink", 1))
         {
-            Hangar.HangarServices.Current.TrackRepair("Repair_Sink_Purchase", gold, seconds, damage);
+            Hangar.HangarServices.Analytics.TrackRepair("Repair_Sink_Purchase", gold, seconds, damage);
             if (completeNow) StartCompletion();
             data.InstantRepair();
             if (m_TimeInfoText) m_TimeInfoText!.Text = FullHealth;
@@ -246,7 +246,7 @@ public class D_Panel_RodezRepairPopup : F_Panel
         if (!success || !release || _data is not { } data) return;
         data.noOfAdsWatch++;
         data.IncreaseHealth(VideoAdPercentage);
-        Hangar.HangarServices.Current.TrackRepair("Repair_Sink_Purchase", 0, (int)data.TimeRemaining, DamagePercent(data));
+        Hangar.HangarServices.Analytics.TrackRepair("Repair_Sink_Purchase", 0, (int)data.TimeRemaining, DamagePercent(data));
     }
 
     public void ContinueButtonClick()

@@ -217,11 +217,11 @@ public class RecommendedScript : Behaviour
                 break;
             // "Get now" offers the suggested item in the purchase popup; buying it there equips it.
             case RecommendationAction.Purchase when weapon && m_wData is { } buyWeapon:
-                HangarServices.Current.OpenRecommendPurchase(null, buyWeapon, c => unlockAndEquipped(buyWeapon, c),
+                HangarServices.Store.OpenRecommendPurchase(null, buyWeapon, c => unlockAndEquipped(buyWeapon, c),
                     string.Format(CultureInfo.InvariantCulture, "Buy the {0} weapon", LocalizationPlatform.GetTranslatedText(buyWeapon.nameKey)), "Label_Purchase");
                 break;
             case RecommendationAction.Purchase when !weapon && m_dData is { } buyDrone:
-                HangarServices.Current.OpenRecommendPurchase(buyDrone, null, c => UnlockAndEquipeedRodez(buyDrone, c),
+                HangarServices.Store.OpenRecommendPurchase(buyDrone, null, c => UnlockAndEquipeedRodez(buyDrone, c),
                     string.Format(CultureInfo.InvariantCulture, "Buy the {0} drone", LocalizationPlatform.GetTranslatedText(buyDrone.nameKey)), "Label_Purchase");
                 break;
         }

@@ -24,7 +24,6 @@ public sealed partial class SeamTests
         // Classes of virtual members, until each becomes interfaces.
         [typeof(ScreenServices)] = static _ => ScreenFramework.Current.Services,
         [typeof(G.Player.PlayerServices)] = static game => game.Progress.Services,
-        [typeof(G.Hangar.HangarServices)] = static _ => G.Hangar.HangarServices.Current,
         [typeof(G.Store.OfferServices)] = static _ => G.Store.OfferServices.Current,
         [typeof(G.Mission.RodezReviveServices)] = static _ => G.Mission.RodezReviveServices.Current,
         [typeof(G.Hud.HudServices)] = static _ => G.Hud.HudServices.Current,
@@ -37,6 +36,9 @@ public sealed partial class SeamTests
         [typeof(G.Menus.CampaignLinks)] = static _ => G.Menus.CampaignLinks.Current,
         // Interfaces.
         [typeof(G.Mission.IMissionOffers)] = static _ => G.Mission.MissionOfferServices.Current,
+        [typeof(G.Hangar.IHangarMenus)] = static _ => G.Hangar.HangarServices.Menus,
+        [typeof(G.Hangar.IHangarStore)] = static _ => G.Hangar.HangarServices.Store,
+        [typeof(G.Hangar.IHangarAnalytics)] = static _ => G.Hangar.HangarServices.Analytics,
     };
 
     /// <summary>Installs of a seam outside the game object, each with why it stays.</summary>

@@ -20,8 +20,8 @@ public sealed class AnalyticsWiringTests
 
         HudServices.Current.TrackLevelUp(5, 1, 30);
         HudServices.Current.MissionSelectStartEnd("StoryMode_End", HudServices.PhaseEnd);
-        HangarServices.Current.TrackItemAction("Buy_Enhancement 2", gift.pk);
-        HangarServices.Current.TrackRepair("Repair_Sink_Popup", 40, 120, 25);
+        HangarServices.Analytics.TrackItemAction("Buy_Enhancement 2", gift.pk);
+        HangarServices.Analytics.TrackRepair("Repair_Sink_Popup", 40, 120, 25);
         StoreServices.Current.StoreSection("Store", (int)Dezaz4ODIEnum.QVENUM.StoreBtn);
         StoreServices.Current.TrackStoreEvent("Store_Explore_Pack", "CASH_PACK_SMALL");
         OfferServices.Current.MaxOutOffer(StaticDataFinder.GetContentBundle("DZ2_MAXOUT")!, "CLOSE", 90);

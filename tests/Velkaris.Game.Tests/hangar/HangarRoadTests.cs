@@ -31,7 +31,7 @@ public class HangarRoadTests
     public void AMissionWithoutItsScenes_IsNotStarted_AndCostsNoEnergy()
     {
         using var f = new MenuFixture();
-        using var services = HangarServices.Use(new MenuHangarServices());
+        using var services = HangarServices.Use(new MenuHangarLinks());
         f.Host.RunFrame();
         var gate = OpenLoadout(f);
         f.Ui.Click("Ready");
@@ -51,7 +51,7 @@ public class HangarRoadTests
         PersistentDataManager._gameMode = GameMode.StoryMode;
         PersistentDataManager.SetCurrentMission("Small_Town_01");
         Velkaris.Game.Boot.Startup.Loader.specifiedSceneToLoad = "level_forced";
-        new HangarServices().PlayMission();
+        HangarServices.StartMissionDirectly();
         Assert.Equal(("level_forced", "level_forced_art"), (PlayerPrefs.GetString(MissionStart.NextLevelKey), PlayerPrefs.GetString(MissionStart.ArtLevelKey)));
     }
 
@@ -62,7 +62,7 @@ public class HangarRoadTests
         SceneManager.Register("level_small_town_01", _ => { });
         SceneManager.Register("art_desert", _ => { });
         HangarTemplates.RegisterAll(f.Screens.Framework.Templates);
-        using var services = HangarServices.Use(new MenuHangarServices());
+        using var services = HangarServices.Use(new MenuHangarLinks());
         var requirements = new GameObject("requirements").AddComponent<RecommendationSystemController>();
         f.Host.RunFrame();
         var mission = StaticDataFinder.GetMission("Small_Town_01")!;
@@ -98,7 +98,7 @@ public class HangarRoadTests
     public void TheEnergyCost_ShowsOnlyWithThePlayItCosts(bool fromAMission)
     {
         using var f = new MenuFixture();
-        using var services = HangarServices.Use(new MenuHangarServices());
+        using var services = HangarServices.Use(new MenuHangarLinks());
         f.Host.RunFrame();
         Velkaris.Game.Player.Energy.PlayerEnergyController.Init();
         F_StateManager.self!.IsClickMissionBtn = fromAMission;
@@ -123,7 +123,7 @@ public class HangarRoadTests
     {
         using var f = new MenuFixture();
         HangarTemplates.RegisterAll(f.Screens.Framework.Templates);
-        using var services = HangarServices.Use(new MenuHangarServices());
+        using var services = HangarServices.Use(new MenuHangarLinks());
         f.Host.RunFrame();
         PersistentDataManager._gameMode = GameMode.StoryMode;
         PersistentDataManager.GetModeData()!.CurrentSelectedMissionID = "Small_Town_01";
@@ -146,7 +146,7 @@ public class HangarRoadTests
     {
         using var f = new MenuFixture();
         HangarTemplates.RegisterAll(f.Screens.Framework.Templates);
-        using var services = HangarServices.Use(new MenuHangarServices());
+        using var services = HangarServices.Use(new MenuHangarLinks());
         var requirements = new GameObject("requirements").AddComponent<RecommendationSystemController>();
         f.Host.RunFrame();
         Velkaris.Scenes.MenuFlow.MenuFlowScene.PrepareDemoRecord();

@@ -18,7 +18,7 @@ namespace Velkaris.Game.Tests.Hangar;
 internal sealed class HangarScreenScope : IDisposable
 {
     private readonly IDisposable _framework;
-    private readonly IDisposable _hangar;
+    private readonly IDisposable[] _hangar;
 
     public HangarScreenScope(int energy, int cost, params StructMissionRequirement[] rows)
     {
@@ -46,7 +46,7 @@ internal sealed class HangarScreenScope : IDisposable
         Screen = new RecordingScreenServices();
         _framework = ScreenFramework.Use(new ScreenFramework { Services = Screen });
         Hangar = new RecordingHangarServices();
-        _hangar = HangarServices.Use(Hangar);
+        _hangar = [HangarServices.Use((IHangarMenus)Hangar), HangarServices.Use((IHangarAnalytics)Hangar), HangarServices.Use(new Game.Store.StoreHangarLinks())];
         FrameworkTemplates.RegisterAll(ScreenFramework.Current.Templates);
         HangarTemplates.RegisterAll(ScreenFramework.Current.Templates);
         Game.Menus.RepairTemplates.RegisterAll(ScreenFramework.Current.Templates);
@@ -97,29 +97,41 @@ internal sealed class HangarScreenScope : IDisposable
 
     public void Dispose()
     {
-        _hangar.Dispose();
+        foreach (var scope in _hangar) scope.Dispose();
         _framework.Dispose();
         Player.Dispose();
     }
 }
 
-/// <summary>The hangar's neighbours, recording every call as a line.</summary>
-internal sealed class RecordingHangarServices : Game.Store.StoreHangarServices
+/// <summary>The hangar's menus and analytics, recording every call as a line; the menus' own popups still open.</summary>
+internal sealed class RecordingHangarServices : IHangarMenus, IHangarAnalytics
 {
+    private readonly Game.Menus.MenuHangarLinks _menus = new();
+
     public List<string> Calls { get; } = [];
 
-    public override void PlayMission() => Calls.Add("play");
-    public override void OpenStore(eTabPanel tab)
+    public void PlayMission() => Calls.Add("play");
+    public void OpenStore(eTabPanel tab)
     {
         Calls.Add("store " + tab);
-        base.OpenStore(tab);
+        _menus.OpenStore(tab);
     }
 
-    public override void TrackMissionStart(string eventName) => Calls.Add("event " + eventName);
-    public override void CreateGoToStore(CurrencyManagerScript.CurrencyType currency, int price)
+    public void TrackMissionStart(string eventName) => Calls.Add("event " + eventName);
+    public void CreateGoToStore(CurrencyManagerScript.CurrencyType currency, int price)
     {
         Calls.Add($"go-to-store {currency} {price}");
-        base.CreateGoToStore(currency, price);
+        _menus.CreateGoToStore(currency, price);
     }
-    public override void TrackItemAction(string action, string itemPk) => Calls.Add($"{action} {itemPk}");
+    public void TrackItemAction(string action, string itemPk) => Calls.Add($"{action} {itemPk}");
+
+    public void ShowEnergyExhausted(Action? onGoToStore) => _menus.ShowEnergyExhausted(onGoToStore);
+    public void HangarOpened(CanvasLoadout hangar) => _menus.HangarOpened(hangar);
+    public void HangarClosed(CanvasLoadout hangar) => _menus.HangarClosed(hangar);
+    public void OpenLoadoutAttention(string title, string body, Action onOk, string okLabelKey) => _menus.OpenLoadoutAttention(title, body, onOk, okLabelKey);
+    public void ShowRequirementsNotMet(string missionTitle, IReadOnlyList<StructMissionRequirementData> entries, bool isMust) =>
+        _menus.ShowRequirementsNotMet(missionTitle, entries, isMust);
+    public void OpenItemInfo(Game.Static_Data.IStaticJsonGameData record, bool backKey) => _menus.OpenItemInfo(record, backKey);
+    public void RecordRequirementCounts(int requirements, int met, bool allMet) { }
+    public void TrackRepair(string eventName, int goldCost, int secondsLeft, int damagePercent) { }
 }

@@ -34,16 +34,31 @@ public class RecommendationWidgetTests
     }
 
     /// <summary>Answers the purchase popup at once with a currency (−1: closed without buying) and records its text.</summary>
-    private sealed class AnsweringServices(int currency) : HangarServices
+    private sealed class AnsweringServices(int currency) : IHangarStore
     {
+        private readonly IHangarStore _closed = HangarServices.Store;
+
         public List<string> Offers { get; } = [];
 
-        public override void OpenRecommendPurchase(Game.Static_Data.Drones.RodezStaticData? drone, Game.Static_Data.Weapons.WeaponStaticData? weapon,
+        public void OpenRecommendPurchase(Game.Static_Data.Drones.RodezStaticData? drone, Game.Static_Data.Weapons.WeaponStaticData? weapon,
             Action<int> onResult, string messageKey, string titleKey)
         {
             Offers.Add(messageKey);
             onResult(currency);
         }
+
+        public void OpenRodezPurchase(Game.Static_Data.Drones.RodezStaticData drone, Game.Static_Data.PurchaseCost cost, Action<int, bool> onResult, string messageKey, string titleKey) =>
+            _closed.OpenRodezPurchase(drone, cost, onResult, messageKey, titleKey);
+        public void OpenWeaponPurchase(Game.Static_Data.Weapons.WeaponStaticData weapon, Game.Static_Data.PurchaseCost cost, Action<int, bool> onResult, string messageKey, string titleKey) =>
+            _closed.OpenWeaponPurchase(weapon, cost, onResult, messageKey, titleKey);
+        public void OpenRestrictedPurchase(Game.Static_Data.Drones.RodezStaticData? drone, Game.Static_Data.Weapons.WeaponStaticData? weapon, Action<int, bool> onResult) =>
+            _closed.OpenRestrictedPurchase(drone, weapon, onResult);
+        public void OpenPurchaseCongrat(Game.Static_Data.Drones.RodezStaticData? drone, Game.Static_Data.Weapons.WeaponStaticData? weapon, Action? onOk) =>
+            _closed.OpenPurchaseCongrat(drone, weapon, onOk);
+        public void OpenWeaponPurchaseAttention(Game.Static_Data.Weapons.WeaponStaticData weapon, Action onYes, Action? onNo) =>
+            _closed.OpenWeaponPurchaseAttention(weapon, onYes, onNo);
+        public void OpenFullUpgrade(Game.Static_Data.Drones.RodezStaticData? drone, Game.Static_Data.Weapons.WeaponStaticData? weapon) =>
+            _closed.OpenFullUpgrade(drone, weapon);
     }
 
     [Theory]

@@ -222,7 +222,7 @@ public sealed class MenuShellTests
     public void HangarsPlay_RunsTheHeadersStart_ToTheLoadingScene()
     {
         using var f = new MenuFixture(moreTemplates: Velkaris.Game.Hangar.HangarTemplates.RegisterAll);
-        using var links = Velkaris.Game.Hangar.HangarServices.Use(new MenuHangarServices());
+        using var links = Velkaris.Game.Hangar.HangarServices.Use(new MenuHangarLinks());
         SelectMission("Small_Town_01", "M1", "M1_art");
         Velkaris.Levels.LevelScenes.RegisterAll(f.Host.Runtime.SceneRegistry);
         f.Ui.Click("Missions");

@@ -118,7 +118,7 @@ public sealed class HangarTour : Behaviour
                 loadout.ActiveWeaponSlots[0].PlayPanelAnim();
                 break;
             case 2:
-                HangarServices.Current.ShowRequirementsNotMet(Velkaris.Game.Static_Data.Localization.LocalizationPlatform.GetTranslatedText(
+                HangarServices.Menus.ShowRequirementsNotMet(Velkaris.Game.Static_Data.Localization.LocalizationPlatform.GetTranslatedText(
                     PersistentDataManager.GetCurrentMissionStaticData()?.nameKey ?? ""), loadout.RequirementScript?.m_RecommendationData?.m_MissionRequirementList ?? [], true);
                 Velkaris.Game.Ui.Events.MessageManagerScript.OnMissionRecommendedEvent();
                 break;

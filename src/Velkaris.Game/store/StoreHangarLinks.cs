@@ -1,4 +1,3 @@
-using Velkaris.Game.Menus;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Static_Data.Weapons;
@@ -6,24 +5,24 @@ using Velkaris.Game.Ui.Framework;
 
 namespace Velkaris.Game.Store;
 
-/// <summary>The hangar's neighbours with the store: its screen on a tab and its item popups.</summary>
-public class StoreHangarServices : MenuHangarServices
+/// <summary>The store's popups the hangar opens: purchases, restricted and recommended purchases, congratulations, attention and full upgrades.</summary>
+public sealed class StoreHangarLinks : Hangar.IHangarStore
 {
     private static void Open(string template) => F_PanelManager.Self<F_PanelManager>()?.ActivatePopUp([template]);
 
-    public override void OpenRodezPurchase(RodezStaticData drone, PurchaseCost cost, Action<int, bool> onResult, string messageKey, string titleKey)
+    public void OpenRodezPurchase(RodezStaticData drone, PurchaseCost cost, Action<int, bool> onResult, string messageKey, string titleKey)
     {
         D_Panel_PurchaseSlotPopUp.SetRodezItemInfo(drone, cost, onResult, messageKey, titleKey);
         Open(D_Panel_PurchaseSlotPopUp.TemplateName);
     }
 
-    public override void OpenWeaponPurchase(WeaponStaticData weapon, PurchaseCost cost, Action<int, bool> onResult, string messageKey, string titleKey)
+    public void OpenWeaponPurchase(WeaponStaticData weapon, PurchaseCost cost, Action<int, bool> onResult, string messageKey, string titleKey)
     {
         D_Panel_PurchaseSlotPopUp.SetWeaponItemInfo(weapon, cost, onResult, messageKey, titleKey);
         Open(D_Panel_PurchaseSlotPopUp.TemplateName);
     }
 
-    public override void OpenRestrictedPurchase(RodezStaticData? drone, WeaponStaticData? weapon, Action<int, bool> onResult)
+    public void OpenRestrictedPurchase(RodezStaticData? drone, WeaponStaticData? weapon, Action<int, bool> onResult)
     {
         ArgumentNullException.ThrowIfNull(onResult);
         if (drone is not null) D_Panel_RestrictedPurchase.SetRodezItemInfo(drone, onResult);
@@ -32,7 +31,7 @@ public class StoreHangarServices : MenuHangarServices
         Open(D_Panel_RestrictedPurchase.TemplateName);
     }
 
-    public override void OpenRecommendPurchase(RodezStaticData? drone, WeaponStaticData? weapon, Action<int> onResult, string messageKey, string titleKey)
+    public void OpenRecommendPurchase(RodezStaticData? drone, WeaponStaticData? weapon, Action<int> onResult, string messageKey, string titleKey)
     {
         ArgumentNullException.ThrowIfNull(onResult);
         if (weapon is not null) D_Panel_RecommendPurchasePopup.SetItemInfo(weapon, (_, c, _) => onResult(c), messageKey, Static_Data.Localization.LocalizationPlatform.GetTranslatedText(titleKey));
@@ -41,7 +40,7 @@ public class StoreHangarServices : MenuHangarServices
         Open(D_Panel_RecommendPurchasePopup.TemplateName);
     }
 
-    public override void OpenPurchaseCongrat(RodezStaticData? drone, WeaponStaticData? weapon, Action? onOk)
+    public void OpenPurchaseCongrat(RodezStaticData? drone, WeaponStaticData? weapon, Action? onOk)
     {
         if (drone is not null) PurchaseCongrat.SetRodezPopUpInformation(drone, onOk);
         else if (weapon is not null) PurchaseCongrat.SetPopUpInformation(weapon, onOk);
@@ -49,14 +48,14 @@ public class StoreHangarServices : MenuHangarServices
         Open(PurchaseCongrat.TemplateName);
     }
 
-    public override void OpenWeaponPurchaseAttention(WeaponStaticData weapon, Action onYes, Action? onNo)
+    public void OpenWeaponPurchaseAttention(WeaponStaticData weapon, Action onYes, Action? onNo)
     {
         ArgumentNullException.ThrowIfNull(weapon);
         WeaponPurchaseAttention.SetPopUpInformation(weapon, onYes, onNo, false);
         Open(WeaponPurchaseAttention.TemplateName);
     }
 
-    public override void OpenFullUpgrade(RodezStaticData? drone, WeaponStaticData? weapon)
+    public void OpenFullUpgrade(RodezStaticData? drone, WeaponStaticData? weapon)
     {
         if (drone is not null)
         {

@@ -7,46 +7,46 @@ using Velkaris.Game.Ui.Widgets;
 namespace Velkaris.Game.Menus;
 
 /// <summary>The hangar's links on the front end: Play runs the menu header's mission start, and the store prompts are the menus' own.</summary>
-public class MenuHangarServices : HangarServices
+public sealed class MenuHangarLinks : IHangarMenus
 {
     /// <summary>The menus' backgrounds and back key give way to the hangar while it exists.</summary>
-    public override void HangarOpened(CanvasLoadout hangar) => MenuManager.OnEnableUIEvent?.Invoke(true);
+    public void HangarOpened(CanvasLoadout hangar) => MenuManager.OnEnableUIEvent?.Invoke(true);
 
-    public override void HangarClosed(CanvasLoadout hangar) => MenuManager.OnEnableUIEvent?.Invoke(false);
+    public void HangarClosed(CanvasLoadout hangar) => MenuManager.OnEnableUIEvent?.Invoke(false);
 
-    public override void PlayMission()
+    public void PlayMission()
     {
         if (CanvasMenuHeader.OnPlayMission is { } play) play();
-        else base.PlayMission();
+        else HangarServices.StartMissionDirectly();
     }
 
-    public override void OpenStore(eTabPanel tab)
+    public void OpenStore(eTabPanel tab)
     {
         D_Panel_Store.ActiveTabString = tab;
         F_PanelManager.Self<F_PanelManager>()?.CallFunction(PanelFunctions.GoToState, [D_Panel_Store.ScreenName], null);
     }
 
-    public override void OpenLoadoutAttention(string title, string body, Action onOk, string okLabelKey)
+    public void OpenLoadoutAttention(string title, string body, Action onOk, string okLabelKey)
     {
         LoadoutAttention.SetPopUpInformationWithLocalize(title, body, onOk, false, okLabelKey);
         F_PanelManager.Self<F_PanelManager>()?.CallFunction(PanelFunctions.ActivatePopUp, [ScreenTemplateNamesHangar.LoadoutAttention], null);
     }
 
-    public override void ShowRequirementsNotMet(string missionTitle, IReadOnlyList<StructMissionRequirementData> entries, bool isMust)
+    public void ShowRequirementsNotMet(string missionTitle, IReadOnlyList<StructMissionRequirementData> entries, bool isMust)
     {
         RecommendedPopUpScript.SetUpPopUp(missionTitle);
         RecommendedPopUpScript.SetRequirements(entries, isMust);
         F_PanelManager.Self<F_PanelManager>()?.CallFunction(PanelFunctions.ActivatePopUp, [RecommendedPopUpScript.TemplateName], null);
     }
 
-    public override void OpenItemInfo(Static_Data.IStaticJsonGameData record, bool backKey)
+    public void OpenItemInfo(Static_Data.IStaticJsonGameData record, bool backKey)
     {
         RodezInfoPanel.SetPopUpInfo(record, backKey);
         if (CanvasLoadout.Instance is { } hangar) hangar.CallFunction(PanelFunctions.ActivatePopUp, [RodezInfoPanel.TemplateName]);
         else F_PanelManager.Self<F_PanelManager>()?.CallFunction(PanelFunctions.ActivatePopUp, [RodezInfoPanel.TemplateName], null);
     }
 
-    public override void ShowEnergyExhausted(Action? onGoToStore)
+    public void ShowEnergyExhausted(Action? onGoToStore)
     {
         D_Panel_EnergyExaustPopup.SetPopUpInformation("Energy_Exhausted_Heading", "Energy_Exhausted_info", onGoToStore, null, "", "", false);
         var popup = F_PanelManager.Self<F_PanelManager>()?.ActivatePopUp([D_Panel_EnergyExaustPopup.TemplateName]);
@@ -54,6 +54,6 @@ public class MenuHangarServices : HangarServices
         popup?.GetComponent<GenericPopup>()?.Populate("Energy_Exhausted_Heading", "Energy_Exhausted_info", onGoToStore, null, "", "");
     }
 
-    public override void CreateGoToStore(CurrencyManagerScript.CurrencyType currency, int price) =>
+    public void CreateGoToStore(CurrencyManagerScript.CurrencyType currency, int price) =>
         D_Panel_UpgradePopUp.CreateGoToStore((int)currency, price, null, null);
 }
