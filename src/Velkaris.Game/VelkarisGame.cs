@@ -104,7 +104,7 @@ public sealed class VelkarisGame : IDisposable
         Use(Boot.Startup.StartupServices.Use(new Analytics_Ads.GameStartupServices()));
         Use(Menus.MenuServices.Use(new Analytics_Ads.GameMenuServices()));
         Use(Menus.CampaignLinks.Use(new Analytics_Ads.AnalyticsCampaignLinks()));
-        Use(Hud.MenuFtueServices.Use(new Analytics_Ads.AnalyticsMenuFtueLinks()));
+        Use(Hud.Menu_Tutorial.MenuFtueServices.Use(new Analytics_Ads.AnalyticsMenuFtueLinks()));
         Server.Social.SocialLogin.Install();
         Use(Hangar.HangarServices.Use(new Menus.MenuHangarLinks()));
         Use(Hangar.HangarServices.Use(new StoreHangarLinks()));

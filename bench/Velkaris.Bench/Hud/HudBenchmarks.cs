@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Velkaris.Game.Hud;
+using Velkaris.Game.Hud.In_Mission;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Velkaris.Game.Hud;
+using Velkaris.Game.Hud.Markers;
 using Velkaris.Game.Mission;
 
 namespace Velkaris.Bench.Mission;

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json.Nodes;
-using static Velkaris.Game.Hud.FTUE_ENUM;
+using static Velkaris.Game.Hud.Menu_Tutorial.FTUE_ENUM;
 
 namespace Velkaris.Bench.Start;
 

@@ -112,7 +112,7 @@ public class AnalyticsReviveServices : RodezReviveServices
 }
 
 /// <summary>The tutorial mission's services with the HUD's markers and the analytics layer present: its progress texts become tutorial events.</summary>
-public class AnalyticsTutorialMissionServices : Hud.HudTutorialMarkers
+public class AnalyticsTutorialMissionServices : Hud.Menu_Tutorial.HudTutorialMarkers
 {
     public override void TrackTutorialEvent(string text)
     {

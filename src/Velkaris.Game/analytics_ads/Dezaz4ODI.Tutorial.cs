@@ -7,7 +7,7 @@ using Velkaris.Game.Store;
 using FTUE_Step = Velkaris.Game.Analytics_Ads.Dezaz4ODIEnum.FTUE_Step;
 using MissionId = Velkaris.Game.Static_Data.MissionInfoScript.Mission;
 using QVENUM = Velkaris.Game.Analytics_Ads.Dezaz4ODIEnum.QVENUM;
-using SaveState = Velkaris.Game.Hud.FTUE_ENUM.eVZFTUE_SAVE_STATE;
+using SaveState = Velkaris.Game.Hud.Menu_Tutorial.FTUE_ENUM.eVZFTUE_SAVE_STATE;
 
 namespace Velkaris.Game.Analytics_Ads;
 

@@ -16,11 +16,11 @@ public partial class AdScreenServices : Server.Social.SocialScreenServices
         AdMediationManager.ShowVideoAd(placement, spendAmount, userXP, info => onResult(info.IsRequestSuccessfull, info.ShouldReleaseReward));
     }
 
-    public override bool HasMenuTutorial => Hud.MenuFtueManager.self is not null;
+    public override bool HasMenuTutorial => Hud.Menu_Tutorial.MenuFtueManager.self is not null;
 
-    public override bool IsMenuTutorialActive => Hud.MenuFtueManager.self?.ISFtueActive ?? false;
+    public override bool IsMenuTutorialActive => Hud.Menu_Tutorial.MenuFtueManager.self?.ISFtueActive ?? false;
 
-    public override string LoadFtueScreen() => Hud.MenuFtueManager.self?.LoadFtueScreen() ?? "";
+    public override string LoadFtueScreen() => Hud.Menu_Tutorial.MenuFtueManager.self?.LoadFtueScreen() ?? "";
 }
 
 /// <summary>

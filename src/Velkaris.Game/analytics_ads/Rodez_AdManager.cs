@@ -56,7 +56,7 @@ public sealed class Rodez_AdManager : Behaviour
     public AdPlacements SelectedAdPlacement { get; private set; } = AdPlacements.main_menu;
 
     /// <summary>Whether the menu tutorial is running (no advert is asked for meanwhile).</summary>
-    public Func<bool> IsTutorialRunning { get; set; } = static () => Hud.MenuFtueManager.self is { } ftue && ftue.ISFtueActive;
+    public Func<bool> IsTutorialRunning { get; set; } = static () => Hud.Menu_Tutorial.MenuFtueManager.self is { } ftue && ftue.ISFtueActive;
 
     /// <summary>The registered manager, made on its own persistent object on first use.</summary>
     public static Rodez_AdManager Instance

@@ -1,3 +1,4 @@
+using Velkaris.Game.Hud.In_Mission;
 using Velkaris.Game.Mission;
 
 namespace Velkaris.Game.Hud;

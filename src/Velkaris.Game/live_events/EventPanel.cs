@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Velkaris.Game.Boot;
 using Velkaris.Game.Boot.Startup;
-using Velkaris.Game.Hud;
+using Velkaris.Game.Hud.Objectives;
 using Velkaris.Game.Menus;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;

@@ -2,7 +2,7 @@ using Velkaris.Game.Async_Multiplayer;
 using Velkaris.Game.Async_Multiplayer.Leagues;
 using Velkaris.Game.Async_Multiplayer.Matches;
 using Velkaris.Game.Boot.Sync;
-using Velkaris.Game.Hud;
+using Velkaris.Game.Hud.Objectives;
 using Velkaris.Game.Menus;
 using Velkaris.Game.Ui.Framework;
 using Status = Velkaris.Game.Async_Multiplayer.QV_AsyncMultiplayer.QV_LeagueStatus;

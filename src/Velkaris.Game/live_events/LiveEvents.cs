@@ -1,5 +1,5 @@
 using Velkaris.Game.Async_Multiplayer;
-using Velkaris.Game.Hud;
+using Velkaris.Game.Hud.Objectives;
 
 namespace Velkaris.Game.Live_Events;
 

@@ -33,9 +33,9 @@ public class MenuCampaignLinks : CampaignLinks
     // The elite training's unlock waits for the training-complete tutorial, whose popup opens it; the zombie map
     // shows the challenge tab while the Living Hell tutorial is due.
     public override bool IsTrainingComplete =>
-        Hud.MenuFtueManager.self is null || PersistentDataManager.IsGameFtueFinish(nameof(Hud.FTUE_ENUM.eVZFTUE_SAVE_STATE.Training_Complete));
+        Hud.Menu_Tutorial.MenuFtueManager.self is null || PersistentDataManager.IsGameFtueFinish(nameof(Hud.Menu_Tutorial.FTUE_ENUM.eVZFTUE_SAVE_STATE.Training_Complete));
 
-    public override bool IsTutorialAtLivingHell => Hud.MenuFtueManager.self?.eCurrentVZSaveState == Hud.FTUE_ENUM.eVZFTUE_SAVE_STATE.Living_Hell;
+    public override bool IsTutorialAtLivingHell => Hud.Menu_Tutorial.MenuFtueManager.self?.eCurrentVZSaveState == Hud.Menu_Tutorial.FTUE_ENUM.eVZFTUE_SAVE_STATE.Living_Hell;
 
     public override IReadOnlyList<object>? GetMissionUnlockOffers(MissionInfoScript.Mission mission) =>
         Store.OfferManager.Instance.GetMissionUnlock_offerPack(mission);

@@ -1,5 +1,5 @@
 using Velkaris.Game.Hangar;
-using Velkaris.Game.Hud;
+using Velkaris.Game.Hud.Menu_Tutorial;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Ui.Framework;
 

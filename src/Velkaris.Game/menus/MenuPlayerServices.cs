@@ -31,5 +31,5 @@ public class MenuPlayerServices : PlayerServices
 
     /// <summary>The menu tutorial due during this visit of the menus, by its save key's name; none outside the menus.</summary>
     public override string? MenuTutorialState =>
-        Hud.MenuFtueManager.self is { eCurrentVZSaveState: not Hud.FTUE_ENUM.eVZFTUE_SAVE_STATE.NONE } manager ? manager.eCurrentVZSaveState.ToString() : null;
+        Hud.Menu_Tutorial.MenuFtueManager.self is { eCurrentVZSaveState: not Hud.Menu_Tutorial.FTUE_ENUM.eVZFTUE_SAVE_STATE.NONE } manager ? manager.eCurrentVZSaveState.ToString() : null;
 }

@@ -41,7 +41,7 @@ public static partial class MenuTemplates
         main.canvasHeader = BuildHeader(root.Transform);
         main.canvasFooter = BuildFooter(root.Transform);
         // Completions heard in the menus, and those a mission left unshown, slide in over the home screen.
-        Hud.AchievementToastTemplate.Build(root.Transform);
+        Hud.Objectives.AchievementToastTemplate.Build(root.Transform);
     }
 
     private static RectTransform Strip(string name, Transform parent, bool top, float height)

@@ -18,5 +18,5 @@ public sealed class StorePromotionServices : PromotionServices
     public override void SetUpStarterOffer(ContentBundleStaticData bundle) => StarterOfferPack.InitializePack("Promotion", bundle, null);
 
     /// <summary>Promotions wait while the menu tutorial is on and its "ImminentThreat" step is not done.</summary>
-    public override bool IsMenuTutorialBlocking => Hud.MenuFtueManager.self is not null && !Player.PersistentDataManager.IsGameFtueFinish("ImminentThreat");
+    public override bool IsMenuTutorialBlocking => Hud.Menu_Tutorial.MenuFtueManager.self is not null && !Player.PersistentDataManager.IsGameFtueFinish("ImminentThreat");
 }

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
-using Velkaris.Game.Hud;
+using Velkaris.Game.Hud.Menu_Tutorial;
 using Velkaris.Game.Mission;
 using static Velkaris.Game.Player.Records.InGameFTUE_ENUM;
 using WeaponType = Velkaris.Game.Mission.TypeInfoScript.WeaponType;

@@ -1,4 +1,4 @@
-using Velkaris.Game.Hud;
+using Velkaris.Game.Hud.Markers;
 
 namespace Velkaris.Levels;
 

@@ -56,7 +56,7 @@ public static class BootstrapPlaceholderScene
         new GameObject("QualityCheck").AddComponent<Velkaris.Game.Boot.QualityCheck>();
         Velkaris.Game.Ui.Framework.Templates.FrameworkTemplates.RegisterAll(Velkaris.Game.Ui.Framework.ScreenFramework.Current.Templates);
         Velkaris.Game.Boot.Screens.BootTemplates.RegisterAll(Velkaris.Game.Ui.Framework.ScreenFramework.Current.Templates);
-        Velkaris.Game.Hud.HudTemplates.RegisterAll(Velkaris.Game.Ui.Framework.ScreenFramework.Current.Templates);
+        Velkaris.Game.Hud.In_Mission.HudTemplates.RegisterAll(Velkaris.Game.Ui.Framework.ScreenFramework.Current.Templates);
         Velkaris.Game.Hangar.HangarTemplates.RegisterAll(Velkaris.Game.Ui.Framework.ScreenFramework.Current.Templates);
         Velkaris.Game.Ui.Framework.ScreenRoot.Create(UiFactory.CreateCanvas("BootCanvas", 5));
         var loader = new GameObject("Loader").AddComponent<Velkaris.Game.Boot.Startup.Loader>();

@@ -28,12 +28,12 @@ public static class FrontendScene
         Velkaris.Game.Store.StoreTemplates.RegisterAll(templates);
         Velkaris.Game.Store.Inbox_System.InboxTemplates.RegisterAll(templates);
         Velkaris.Game.Store.News.NewsTemplates.RegisterAll(templates);
-        Velkaris.Game.Hud.MenuFtueTemplates.RegisterAll(templates);
+        Velkaris.Game.Hud.Menu_Tutorial.MenuFtueTemplates.RegisterAll(templates);
         Velkaris.Game.Store.IAPStoreManagerScript.Init();
         Velkaris.Game.Store.OfferTemplates.RegisterAll(templates);
         Velkaris.Game.Pvp.Screens.PvpScreenTemplates.RegisterAll(templates);
         // The tutorial works out what is due before the first screen opens.
-        Velkaris.Game.Hud.MenuFtueScene.Create();
+        Velkaris.Game.Hud.Menu_Tutorial.MenuFtueScene.Create();
         Velkaris.Game.Menus.MenuManager.Create();
         var canvas = UiFactory.CreateCanvas("MenuCanvas", 1);
         var toolkit = canvas.GameObject.AddComponent<Velkaris.Game.Ui.Widgets.UGUI>();

@@ -31,7 +31,7 @@ public sealed partial class SeamTests
         [typeof(G.Store.StoreServices)] = static _ => G.Store.StoreServices.Current,
         [typeof(G.Boot.Promotion.PromotionServices)] = static _ => G.Boot.Promotion.PromotionServices.Current,
         [typeof(G.Menus.MenuServices)] = static _ => G.Menus.MenuServices.Current,
-        [typeof(G.Hud.MenuFtueServices)] = static _ => G.Hud.MenuFtueServices.Current,
+        [typeof(G.Hud.Menu_Tutorial.MenuFtueServices)] = static _ => G.Hud.Menu_Tutorial.MenuFtueServices.Current,
         [typeof(G.Boot.Startup.StartupServices)] = static _ => G.Boot.Startup.StartupServices.Current,
         [typeof(G.Menus.CampaignLinks)] = static _ => G.Menus.CampaignLinks.Current,
         // Interfaces.

@@ -1,6 +1,7 @@
 using Velkaris.Engine.Navigation;
 using Velkaris.Game.Boot.Startup;
-using Velkaris.Game.Hud;
+using Velkaris.Game.Hud.Objectives;
+using Velkaris.Game.Hud.Results;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;

@@ -118,7 +118,7 @@ internal sealed class LevelPilot(HeadlessHost host)
 
     private void NextWeapon()
     {
-        var weapons = EngineObject.FindObjectsOfType<Velkaris.Game.Hud.CanvasHUDWeaponObject>().Where(w => w.GameObject.ActiveInHierarchy)
+        var weapons = EngineObject.FindObjectsOfType<Velkaris.Game.Hud.In_Mission.CanvasHUDWeaponObject>().Where(w => w.GameObject.ActiveInHierarchy)
             .Select(w => w.GetComponent<Button>()).Where(b => b is { Interactable: true }).Select(b => b!).ToList();
         if (weapons.Count < 2) return;
         _weapon = (_weapon + 1) % weapons.Count;
@@ -135,7 +135,7 @@ internal sealed class LevelPilot(HeadlessHost host)
             .Select(o => o.GetComponent<Button>() ?? o.GetComponentInChildren<Button>()).FirstOrDefault(b => b is not null && b.Interactable);
         // An off-screen unit is found by pressing the arrow its marker shows at the edge of the screen.
         if (lifted is null && tutorial?.ftueProgressionObj?.FCurrentState == eStep.VJ_OffScreen)
-            lifted = EngineObject.FindObjectsOfType<Velkaris.Game.Hud.UIUnitIdentScript>().Select(m => m.m_NavigationButton)
+            lifted = EngineObject.FindObjectsOfType<Velkaris.Game.Hud.Markers.UIUnitIdentScript>().Select(m => m.m_NavigationButton)
                 .FirstOrDefault(b => b is not null && b.GameObject.ActiveInHierarchy && b.Interactable);
         // A lifted control that is no button (the camera's press-and-hold arrows) takes the press itself.
         var pressed = lifted?.GameObject ?? tutorial?.FtueObjList.Select(o => o._obj).FirstOrDefault(o => o && o.ActiveInHierarchy);

@@ -1,7 +1,8 @@
+using Velkaris.Game.Hud.Objectives;
+using Velkaris.Game.Hud.Results;
 using Velkaris.Game.Tests.Menus;
 using Velkaris.Game.Boot.Screens;
 using Velkaris.Game.Boot.Startup;
-using Velkaris.Game.Hud;
 using Velkaris.Game.Menus;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;

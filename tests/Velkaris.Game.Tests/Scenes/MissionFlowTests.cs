@@ -1,6 +1,10 @@
 using System.Numerics;
 using Velkaris.Game.Boot.Startup;
 using Velkaris.Game.Hud;
+using Velkaris.Game.Hud.Markers;
+using Velkaris.Game.Hud.Objectives;
+using Velkaris.Game.Hud.Pause;
+using Velkaris.Game.Hud.Results;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
@@ -105,7 +109,7 @@ public sealed class MissionFlowTests
             Assert.Equal(0, ShotsFired);
             // At full health the HUD shows no crack.
             Assert.Equal(Drone.RodezHealthMax, Drone.RodezHealth);
-            Assert.DoesNotContain(GameObject.Find("CanvasHUDHealth")!.GetComponent<Velkaris.Game.Hud.CanvasHUDHealth>()!.imageCracks, c => c.ActiveSelf);
+            Assert.DoesNotContain(GameObject.Find("CanvasHUDHealth")!.GetComponent<Velkaris.Game.Hud.In_Mission.CanvasHUDHealth>()!.imageCracks, c => c.ActiveSelf);
         }
 
         /// <summary>The enemies standing now.</summary>

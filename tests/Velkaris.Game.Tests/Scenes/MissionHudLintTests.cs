@@ -1,5 +1,6 @@
 using System.Numerics;
-using Velkaris.Game.Hud;
+using Velkaris.Game.Hud.In_Mission;
+using Velkaris.Game.Hud.Pause;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
 using Velkaris.Testing;

@@ -1,7 +1,9 @@
+using Velkaris.Game.Hud.Menu_Tutorial;
+using Velkaris.Game.Hud.Objectives;
+using Velkaris.Game.Hud.Results;
 using Velkaris.Game.Tests.Menus;
 using Velkaris.Game.Boot.Screens;
 using Velkaris.Game.Boot.Startup;
-using Velkaris.Game.Hud;
 using Velkaris.Game.Menus;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
@@ -11,7 +13,7 @@ using Velkaris.Game.Tests.Hud;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Testing;
 using Xunit;
-using static Velkaris.Game.Hud.FTUE_ENUM;
+using static Velkaris.Game.Hud.Menu_Tutorial.FTUE_ENUM;
 using MissionState = Velkaris.Game.Mission.MissionManagerScript.MissionState;
 
 namespace Velkaris.Game.Tests.Scenes;

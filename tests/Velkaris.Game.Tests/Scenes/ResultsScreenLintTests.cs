@@ -1,6 +1,6 @@
 using System.Numerics;
 using Velkaris.Game.Boot.Startup;
-using Velkaris.Game.Hud;
+using Velkaris.Game.Hud.Results;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;

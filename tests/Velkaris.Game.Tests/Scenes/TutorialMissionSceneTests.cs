@@ -1,6 +1,10 @@
+using Velkaris.Game.Hud.In_Mission;
+using Velkaris.Game.Hud.Markers;
+using Velkaris.Game.Hud.Objectives;
+using Velkaris.Game.Hud.Pause;
+using Velkaris.Game.Hud.Results;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
-using Velkaris.Game.Hud;
 using Velkaris.Levels;
 using Velkaris.Testing;
 using Xunit;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Velkaris.Game.Analytics_Ads;
-using Velkaris.Game.Hud;
+using Velkaris.Game.Hud.Menu_Tutorial;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Lookups;

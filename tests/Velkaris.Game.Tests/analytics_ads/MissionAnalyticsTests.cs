@@ -1,5 +1,6 @@
 using Velkaris.Game.Analytics_Ads;
 using Velkaris.Game.Hud;
+using Velkaris.Game.Hud.In_Mission;
 using Velkaris.Game.Tests.Hud;
 using Velkaris.Game.Ui.Events;
 using Xunit;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Velkaris.Game.Boot.Display;
-using Velkaris.Game.Hud;
+using Velkaris.Game.Hud.In_Mission;
 using Velkaris.Game.Mission.ScoringSystem;
 using Velkaris.Testing;
 using Xunit;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Velkaris.Game.Hud;
+using Velkaris.Game.Hud.Objectives;
+using Velkaris.Game.Hud.Results;
 using Velkaris.Game.Menus;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
@@ -9,7 +10,7 @@ using Velkaris.Game.Tests.Menus;
 using Velkaris.Game.Tests.Mission;
 using Velkaris.Game.Ui.Events;
 using Xunit;
-using Toasts = Velkaris.Game.Hud.AchievementAndChallengeInGameIndicator_UGUI;
+using Toasts = Velkaris.Game.Hud.Objectives.AchievementAndChallengeInGameIndicator_UGUI;
 
 namespace Velkaris.Game.Tests.Hud;
 

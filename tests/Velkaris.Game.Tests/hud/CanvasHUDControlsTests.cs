@@ -1,4 +1,5 @@
-using Velkaris.Game.Hud;
+using Velkaris.Game.Hud.In_Mission;
+using Velkaris.Game.Hud.Markers;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;

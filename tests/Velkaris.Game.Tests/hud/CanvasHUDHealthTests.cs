@@ -1,4 +1,4 @@
-using Velkaris.Game.Hud;
+using Velkaris.Game.Hud.In_Mission;
 using Xunit;
 
 namespace Velkaris.Game.Tests.Hud;

@@ -1,4 +1,5 @@
-using Velkaris.Game.Hud;
+using Velkaris.Game.Hud.Objectives;
+using Velkaris.Game.Hud.Pause;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Lookups;

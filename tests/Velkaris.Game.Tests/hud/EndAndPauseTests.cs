@@ -1,4 +1,6 @@
-using Velkaris.Game.Hud;
+using Velkaris.Game.Hud.Menu_Tutorial;
+using Velkaris.Game.Hud.Pause;
+using Velkaris.Game.Hud.Results;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Tests.Player;

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Velkaris.Game.Hud;
+using Velkaris.Game.Hud.In_Mission;
+using Velkaris.Game.Hud.Markers;
+using Velkaris.Game.Hud.Objectives;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
 using Velkaris.Game.Ui.Events;

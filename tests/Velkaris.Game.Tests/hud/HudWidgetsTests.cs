@@ -1,4 +1,4 @@
-using Velkaris.Game.Hud;
+using Velkaris.Game.Hud.In_Mission;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
 using Velkaris.Game.Ui.Events;

@@ -1,4 +1,4 @@
-using Velkaris.Game.Hud;
+using Velkaris.Game.Hud.Menu_Tutorial;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Ui.Framework;

@@ -1,9 +1,9 @@
-using Velkaris.Game.Hud;
+using Velkaris.Game.Hud.Menu_Tutorial;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Ui.Framework;
 using Xunit;
-using static Velkaris.Game.Hud.FTUE_ENUM;
+using static Velkaris.Game.Hud.Menu_Tutorial.FTUE_ENUM;
 using FrontEnd = Velkaris.Game.Tests.Hud.MenuTutorialFrontEndTests.FrontEnd;
 
 namespace Velkaris.Game.Tests.Hud;

@@ -1,7 +1,7 @@
-using Velkaris.Game.Hud;
+using Velkaris.Game.Hud.Menu_Tutorial;
 using Velkaris.Testing;
 using Xunit;
-using static Velkaris.Game.Hud.FTUE_ENUM;
+using static Velkaris.Game.Hud.Menu_Tutorial.FTUE_ENUM;
 
 namespace Velkaris.Game.Tests.Hud;
 

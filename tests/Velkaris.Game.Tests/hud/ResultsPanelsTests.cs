@@ -1,5 +1,6 @@
 using System.Globalization;
 using Velkaris.Game.Hud;
+using Velkaris.Game.Hud.Results;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;

@@ -1,4 +1,4 @@
-using Velkaris.Game.Hud;
+using Velkaris.Game.Hud.Results;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Velkaris.Game.Hud;
 using Velkaris.Game.Boot.Audio;
+using Velkaris.Game.Hud.Markers;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Tests.Mission;

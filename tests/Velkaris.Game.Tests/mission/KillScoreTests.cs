@@ -1,5 +1,5 @@
 using System.Numerics;
-using Velkaris.Game.Hud;
+using Velkaris.Game.Hud.Markers;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Velkaris.Engine.Navigation;
 using Velkaris.Game.Hud;
+using Velkaris.Game.Hud.In_Mission;
+using Velkaris.Game.Hud.Objectives;
 using Velkaris.Game.Menus;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;

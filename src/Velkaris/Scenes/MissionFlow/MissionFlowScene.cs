@@ -1,5 +1,8 @@
 using Velkaris.Game.Boot.Startup;
-using Velkaris.Game.Hud;
+using Velkaris.Game.Hud.In_Mission;
+using Velkaris.Game.Hud.Objectives;
+using Velkaris.Game.Hud.Pause;
+using Velkaris.Game.Hud.Results;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Velkaris.Engine.Navigation;
-using Velkaris.Game.Hud;
+using Velkaris.Game.Hud.Markers;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Velkaris.Game.Hud;
+using Velkaris.Game.Hud.In_Mission;
 using Velkaris.Game.Pvp.Matches;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Framework.Templates;

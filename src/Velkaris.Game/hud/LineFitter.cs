@@ -1,6 +1,0 @@
-namespace Velkaris.Game.Hud;
-
-/// <summary>Marks a reward line of a toast; it has no behaviour of its own.</summary>
-public sealed class LineFitter : Behaviour
-{
-}

@@ -1,0 +1,184 @@
+using Velkaris.Game.Boot.Audio;
+using Velkaris.Game.Boot.Startup;
+using Velkaris.Game.Player;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Ui.Framework;
+
+namespace Velkaris.Game.Hud.Menu_Tutorial;
+
+/// <summary>The way back to the menus both fade panels take: the menu screen under "GoToScreen", the server save on the persistent host, "loading".</summary>
+public static class ReturnToMenus
+{
+    public static void Go()
+    {
+        var mode = PersistentDataManager.gameMode;
+        PlayerPrefs.SetString(F_StateManager.GoToScreenKey, mode == GameMode.PVPMode ? F_StateManager.MatchResultScreen : GameDataUtility.SceneNameFromIngame(mode));
+        HudServices.Current.SaveGameOnServer("GAME SAVED ONLINE MODE");
+        Time.TimeScale = 1;
+        SceneManager.LoadScene(D_panel_UGI_Loading.SceneName);
+    }
+}
+
+/// <summary>
+/// A plain object that paces the typing: true (and restarted) once the elapsed real time exceeds the wait, else it
+/// adds the frame's real time.
+/// </summary>
+public sealed class TextStepTimer(float wait = 0.15f)
+{
+    public float WAIT_TIME { get; private set; } = wait;
+    public float textTime { get; private set; }
+
+    public bool Check(float unscaledDelta)
+    {
+        if (textTime > WAIT_TIME)
+        {
+            textTime = 0;
+            return true;
+        }
+        textTime += unscaledDelta;
+        return false;
+    }
+
+    public void SetWaitTime(float wait)
+    {
+        WAIT_TIME = wait;
+        textTime = 0;
+    }
+}
+
+/// <summary>
+/// The typed fade "FadeToBlackScreen": once its fade-in has played it types "Mission_Completed" (or, in a realtime
+/// match without the preview result, "Mission_Failed") one character per step of real time, holds a second, fades
+/// the text and returns to the menus two seconds later.
+/// </summary>
+public sealed class D_Panel_FadeToBlack : F_Panel
+{
+    public const float FadeInSeconds = 0.5f;
+    public const float TextFadeSeconds = 0.5f;
+
+    public RichText? m_missionComplteText;
+    public string missionText = "";
+    public int textCount;
+    public int index;
+    public bool _isTextAnimtionOnStart;
+    public int TextAnimCount;
+
+    private TextStepTimer? _timer = new();
+    private float _fadeIn;
+    private float _textFade = -1;
+    private float _returnIn = -1;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        var key = "Mission_Completed";
+        if (PersistentDataManager.gameMode == GameMode.PVPMode)
+        {
+            AudioManagerScript.PlayAudioClipByName("PVP_Mission_complete", false, 1f);
+            if (HudServices.Current.PvpPreviewResult() is { } preview) key = preview ? "Mission_Completed" : "Mission_Failed";
+        }
+        if (m_missionComplteText) m_missionComplteText!.Text = "";
+        missionText = LocalizationPlatform.GetTranslatedText(key);
+        textCount = missionText.Length;
+    }
+
+    /// <summary>The fade-in has played: typing starts.</summary>
+    public void OnCompletFadeAnimation()
+    {
+        _isTextAnimtionOnStart = true;
+        TextAnimCount = 1;
+    }
+
+    /// <summary>The text's fade has played: white text, and the menus two seconds later.</summary>
+    public void OnCompletTextAnimation()
+    {
+        if (m_missionComplteText) m_missionComplteText!.Color = Color.White;
+        _returnIn = 2f;
+    }
+
+    protected override void Update()
+    {
+        var dt = Time.UnscaledDeltaTime;
+        if (TextAnimCount == 0)
+        {
+            _fadeIn += dt;
+            if (_fadeIn >= FadeInSeconds) OnCompletFadeAnimation();
+            return;
+        }
+        if (_isTextAnimtionOnStart && _timer is not null)
+        {
+            if (TextAnimCount == 1)
+            {
+                if (index >= textCount)
+                {
+                    _timer.SetWaitTime(1f);
+                    TextAnimCount = 2;
+                }
+                else if (_timer.Check(dt))
+                {
+                    index++;
+                    if (m_missionComplteText) m_missionComplteText!.Text = missionText[..index];
+                }
+            }
+            else if (TextAnimCount == 2 && _timer.Check(dt))
+            {
+                _isTextAnimtionOnStart = false;
+                TextAnimCount = 3;
+                _textFade = 0;
+            }
+        }
+        if (_textFade >= 0)
+        {
+            _textFade += dt;
+            if (m_missionComplteText) m_missionComplteText!.Color = m_missionComplteText.Color with { A = Math.Clamp(1 - _textFade / TextFadeSeconds, 0, 1) };
+            if (_textFade >= TextFadeSeconds)
+            {
+                _textFade = -1;
+                OnCompletTextAnimation();
+            }
+        }
+        if (_returnIn >= 0)
+        {
+            _returnIn -= dt;
+            if (_returnIn <= 0)
+            {
+                _returnIn = -1;
+                ReturnToMenus.Go();
+            }
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        _timer = null;
+    }
+}
+
+/// <summary>The pooled fade "FadeToBlackScreen_UGUI": clears the mission's object pool and returns to the menus once its animator is idle.</summary>
+public sealed class D_Panel_HUDFadeToBlack : F_Panel
+{
+    public Velkaris.Game.Ui.Animation.F_Animator? animator;
+    private bool _returned;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        animator ??= GetComponent<Velkaris.Game.Ui.Animation.F_Animator>();
+        if (animator is null)
+        {
+            animator = GameObject.AddComponent<Velkaris.Game.Ui.Animation.F_Animator>();
+            EngineLog.LogError("D_Panel_HUDFadeToBlack: the animator component is missing; an idle one was added.");
+        }
+        if (GameObject.FindWithTag("ObjectPool") is { } pool)
+            foreach (var child in pool.Transform.Children.ToArray()) Destroy(child.GameObject);
+    }
+
+    protected override void Update()
+    {
+        if (_returned || animator is null || animator.IsAnimating) return;
+        _returned = true;
+        ReturnToMenus.Go();
+    }
+}

@@ -1,0 +1,226 @@
+using System.Collections;
+using System.Globalization;
+using Velkaris.Game.Boot.Audio;
+using Velkaris.Game.Boot.Startup;
+using Velkaris.Game.Hud.In_Mission;
+using Velkaris.Game.Hud.Results;
+using Velkaris.Game.Mission;
+using Velkaris.Game.Player;
+using Velkaris.Game.Player.Records;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Ui.Events;
+using Velkaris.Game.Ui.Framework;
+using MissionState = Velkaris.Game.Mission.MissionManagerScript.MissionState;
+
+namespace Velkaris.Game.Hud.Pause;
+
+/// <summary>
+/// The pause popup "CanvasPopupPause": the mission's heading and its objective and challenge rows with their live
+/// progress and status, the sound and music switches, resume (also the back key), restart and quit. Quitting ends the
+/// mission as <c>Invalid</c> and opens the results. The tutorial missions can be quit too: a player whose tutorial step
+/// will not finish must have a way back to the menus, and a quit tutorial is not recorded as done, so it comes again.
+/// </summary>
+public sealed class CanvasPopupPause : F_Panel
+{
+    public const string TemplateName = CanvasHUDMain.PausePopup;
+    public const string Formater = "{0}<color=#ABB4BE>/{1}</color>";
+    public const string InProgressStatus = "InProgress";
+
+    public GameObject? VKPanelObj;
+    public GameObject? VJPanelObj;
+    public GameObject? NoChallengeObj;
+    public RichText? textMission;
+    public Image? imageSFXActive;
+    public Image? imageMusicActive;
+    public Func<Transform, PauseResChallengesScript>? challengeRowTemplate;
+    public Func<Transform, PauseResChallengesScript>? objectiveRowTemplate;
+    public Transform? ChContainer;
+    public Transform? ObjContainer;
+    public RichText? MissionHeading;
+    public Button? m_abortBtn;
+    public Button? m_resumeBtn;
+    public List<GameObject> developerButtons = [];
+    public bool GameSaved;
+    public MissionStaticData? _missionStaticData;
+    public List<PauseResChallengesScript> objectiveChDataList = [];
+
+    private bool _left;
+
+    protected override void Start()
+    {
+        var mode = PersistentDataManager.gameMode;
+        if (VKPanelObj) VKPanelObj!.SetActive((uint)mode > 2);
+        if (VJPanelObj) VJPanelObj!.SetActive((uint)mode < 3);
+        foreach (var button in developerButtons) if (button) button.SetActive(false);
+        MessageManagerScript.CameraBlurEvent(true);
+        m_abortBtn?.OnClick.AddListener(OnButton_Quit);
+        m_resumeBtn?.OnClick.AddListener(OnButton_Resume);
+        _missionStaticData = PersistentDataManager.playerData is null ? null : PersistentDataManager.GetCurrentMissionStaticData();
+        if (textMission) textMission!.Text = Heading(_missionStaticData);
+        BuildRows();
+        RefreshAudioIndicators();
+        StartCoroutine(EndOfFrame());
+    }
+
+    private static IEnumerator EndOfFrame()
+    {
+        yield return WaitForEndOfFrame.Instance;
+    }
+
+    public static string Heading(MissionStaticData? mission)
+    {
+        if (mission is null) return "N/A";
+        // The training mission is on no campaign's track: its own name heads it, as in its information popup.
+        if (mission.type == missionType.tutorial) return LocalizationPlatform.GetTranslatedText(mission.nameKey);
+        var key = mission.missionMode switch
+        {
+            GameMode.StoryMode => "L_LH_ingame_heading",
+            GameMode.VK_StoryMode => "L_MM_ingame_heading",
+            GameMode.ChallengMode => "L_IT_ingame_heading",
+            _ => null,
+        };
+        if (key is null) return LocalizationPlatform.GetTranslatedText(mission.nameKey);
+        var format = LocalizationPlatform.GetTranslatedText(key);
+        var arg = " <color=#FFE400>" + HudResultsProgress.PositionText(mission) + "</color>";
+        try { return string.Format(CultureInfo.InvariantCulture, format, arg); }
+        catch (FormatException) { return format + arg; }
+    }
+
+    private void BuildRows()
+    {
+        foreach (var row in objectiveChDataList) if (row) Destroy(row.GameObject);
+        objectiveChDataList.Clear();
+        var rows = MissionManagerScript.Instance?.m_StatsDisplayList;
+        if (_missionStaticData is null || rows is null || rows.Count == 0) return;
+        foreach (var entry in rows)
+        {
+            var template = entry.isObjective ? objectiveRowTemplate : challengeRowTemplate;
+            var parent = entry.isObjective ? ObjContainer : ChContainer;
+            if (template is null || !parent) continue;
+            var row = template(parent!);
+            row.Initialized(entry);
+            objectiveChDataList.Add(row);
+        }
+        if (NoChallengeObj) NoChallengeObj!.SetActive(rows.Count < 2);
+        if (ChContainer) ChContainer!.GameObject.SetActive(rows.Count >= 2);
+        UpdateStats();
+        if (PersistentDataManager.gameMode is GameMode.VK_StoryMode or GameMode.MilitaryMode && MissionHeading)
+            MissionHeading!.Text = LocalizationPlatform.GetTranslatedText(rows.Count < 2 ? "Label_CompleteAllChallenges" : "Label_Challenges");
+    }
+
+    /// <summary>"3/10" as 3 followed by a grey "/10"; a text without "/" stays as it is.</summary>
+    public static string FormatProgress(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var parts = text.Split('/');
+        return parts.Length >= 2 ? string.Format(CultureInfo.InvariantCulture, Formater, parts[0], parts[1]) : text;
+    }
+
+    public void UpdateStats()
+    {
+        var manager = MissionManagerScript.Instance;
+        if (_missionStaticData is null || manager is null) return;
+        var rows = manager.m_StatsDisplayList;
+        for (var i = 0; i < rows.Count && i < objectiveChDataList.Count; i++)
+        {
+            var entry = rows[i];
+            var row = objectiveChDataList[i];
+            if (entry.m_ObjectiveRule?.m_DisplayType != DisplayStatsType.DND) row.SetProgress = FormatProgress(manager.GetProgressText(i));
+            if (entry.m_challStat == MissionChallengeState.Fail) row.SetStatus(false);
+            else if (entry.m_challStat == MissionChallengeState.Complete) row.Status(true);
+        }
+    }
+
+    protected override void Update()
+    {
+        if (!_left && Input.GetKeyDown(KeyCode.Escape)) OnButton_Resume();
+    }
+
+    public void OnButton_SFXToggle()
+    {
+        MyAudioSettings.ToggleSound();
+        RefreshAudioIndicators();
+    }
+
+    public void OnButton_MusicToggle()
+    {
+        MyAudioSettings.ToggleMusic();
+        RefreshAudioIndicators();
+    }
+
+    private void RefreshAudioIndicators()
+    {
+        if (MyAudioSettings.muteSFX) AudioManagerScript.StopAllSfx();
+        if (imageSFXActive) imageSFXActive!.GameObject.SetActive(MyAudioSettings.muteSFX);
+        if (MyAudioSettings.muteMusic) AudioManagerScript.StopMusic();
+        else CanvasHUDMain.Instance?.PlayGameMusic();
+        if (imageMusicActive) imageMusicActive!.GameObject.SetActive(MyAudioSettings.muteMusic);
+    }
+
+    public void OnButton_Resume()
+    {
+        if (_left) return;
+        _left = true;
+        var manager = F_PanelManager.Self<F_PanelManager>();
+        manager?.DeactivatePopUp([TemplateName]);
+        MessageManagerScript.UnPauseGameEvent();
+        MessageManagerScript.CameraBlurEvent(false);
+    }
+
+    /// <summary>The restart control's answer; the button of that name does nothing itself.</summary>
+    public void OnButton_Restart()
+    {
+    }
+
+    /// <summary>Plays the mission again through "loading".</summary>
+    public void ResetGame()
+    {
+        if (_left) return;
+        _left = true;
+        PlayerPrefs.SetString(D_panel_UGI_Loading.NextLevelKey, _missionStaticData?.sceneName ?? "");
+        PlayerPrefs.SetString(D_panel_UGI_Loading.ArtLevelKey, _missionStaticData?.sceneArtName ?? "");
+        RequestServerSave();
+        Time.TimeScale = 1;
+        AudioManagerScript.TransitionToDefaultSnapShot();
+        SceneManager.LoadScene(D_panel_UGI_Loading.SceneName);
+    }
+
+    public void OnButton_Quit()
+    {
+        if (_left) return;
+        _left = true;
+        HudServices.Current.MissionResult = HudServices.MissionQuit;
+        GameObject.SetActive(false);
+        MissionManagerScript.m_MissionState = MissionState.Invalid;
+        MessageManagerScript.MissionEndEvent(MissionState.Invalid);
+        // The status goes under the mission manager's own checked key, never a key the data could choose.
+        if (_missionStaticData is not null)
+        {
+            PlayerPrefs.SetString(MissionManagerScript.MissionStatusKey(_missionStaticData.nameKey), InProgressStatus);
+            PlayerPrefs.Save();
+        }
+        RequestServerSave();
+        Time.TimeScale = 1;
+        AudioManagerScript.TransitionToDefaultSnapShot();
+        var manager = F_PanelManager.Self<F_PanelManager>();
+        manager?.DeactivatePopUp([TemplateName]);
+        if (MissionManagerScript.Instance is { } mission) mission.GoToResultScreen();
+        else manager?.OnScreenSwitch(CanvasHUDResultsMain.TemplateName);
+    }
+
+    /// <summary>At most one server save per popup, only online.</summary>
+    public void RequestServerSave()
+    {
+        if (GameSaved) return;
+        GameSaved = true;
+        HudServices.Current.SaveGameOnServer("GAME SAVED ONLINE MODE");
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        foreach (var row in objectiveChDataList) if (row) Destroy(row.GameObject);
+        objectiveChDataList.Clear();
+    }
+}

@@ -1,0 +1,35 @@
+using System.Runtime.CompilerServices;
+using Velkaris.Game.Mission;
+using Velkaris.Game.Player;
+using Velkaris.Game.Player.Records;
+using Velkaris.Game.Static_Data.Lookups;
+
+namespace Velkaris.Game.Hud.Results;
+
+/// <summary>
+/// Pays a completed achievement's rewards once per player record, whichever view hears the completion first: in a
+/// mission both the HUD's notifications and the toasts hear it, and each used to pay.
+/// </summary>
+[HeldState]
+public static class AchievementRewardLedger
+{
+    private static ConditionalWeakTable<PlayerData, HashSet<string>> s_paid { get => s_perGame.Value.s_paid; set => s_perGame.Value.s_paid = value; }
+    private static HashSet<string> s_withoutRecord => s_perGame.Value.s_withoutRecord;
+
+    /// <summary>Pays the rewards of <paramref name="analyst"/>'s achievement unless they were paid already; true when this call paid.</summary>
+    public static bool PayOnce(AnalystScript analyst)
+    {
+        ArgumentNullException.ThrowIfNull(analyst);
+        var paid = PersistentDataManager.playerData is { } record ? s_paid.GetOrCreateValue(record) : s_withoutRecord;
+        if (!paid.Add(analyst.m_AchievementPK ?? "")) return false;
+        PersistentDataManager.AddAcheiementReward(StaticDataFinder.GetAchievementFromPK(analyst.m_AchievementPK));
+        return true;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public ConditionalWeakTable<PlayerData, HashSet<string>> s_paid = [];
+        public HashSet<string> s_withoutRecord = new(StringComparer.Ordinal);
+    }
+}

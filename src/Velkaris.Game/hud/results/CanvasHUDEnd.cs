@@ -1,0 +1,113 @@
+using System.Collections;
+using Velkaris.Game.Boot;
+using Velkaris.Game.Boot.Audio;
+using Velkaris.Game.Mission;
+using Velkaris.Game.Player;
+using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Ui.Events;
+using Velkaris.Game.Ui.Framework;
+using MissionState = Velkaris.Game.Mission.MissionManagerScript.MissionState;
+
+namespace Velkaris.Game.Hud.Results;
+
+/// <summary>
+/// The HUD's end banner: the mission's end state as a translated, coloured text over the end shot, with the menu
+/// ambience. After <see cref="SwitchSeconds"/> it switches to the fade "FadeToBlackScreen", unless the mission
+/// manager has handed over to the results screen by then: a mission ended by its rules reaches the results once.
+/// </summary>
+public sealed class CanvasHUDEnd : Behaviour
+{
+    public const string FadeScreen = "FadeToBlackScreen";
+    public const float SwitchSeconds = 4f;
+
+    public Image? imageGlow;
+    public Color colorSuccess = new(0.2f, 0.85f, 0.35f, 1f);
+    public Color colorFailed = new(0.9f, 0.2f, 0.15f, 1f);
+    public RichText? textMissionState;
+
+    /// <summary>Set when the banner switched the screen to the fade.</summary>
+    public bool SwitchedToFade { get; private set; }
+
+    public void EndMission(MissionState endState)
+    {
+        if (!GameObject.ActiveSelf) GameObject.SetActive(true);
+        if (!GameObject.ActiveInHierarchy) return;
+        // A later end state during the banner replaces the text; the banner's wait is not started twice.
+        StopAllCoroutines();
+        StartCoroutine(Show(endState));
+    }
+
+    /// <summary>
+    /// Whether the banner leads on to the fade: only where no mission manager hands over to the results screen (a
+    /// realtime match, or a HUD without a mission manager). Otherwise the results are the one way on.
+    /// </summary>
+    public static bool LeadsToFade => MissionManagerScript.Instance is null || PersistentDataManager.gameMode == GameMode.PVPMode;
+
+    private IEnumerator Show(MissionState endState)
+    {
+        AudioManagerScript.PlayAmbient(MenuAudioClipTypes.AmbientMenu, 0, 0.5f);
+        var mission = PersistentDataManager.playerData is null ? null : StaticDataFinder.GetMission(PersistentDataManager.GetCurrentMission());
+        var key = CanvasHUDResultsEnd.StateKey(endState, mission);
+        var won = endState is MissionState.Completed or MissionState.Completed_Survival;
+        if (imageGlow) imageGlow!.Color = won ? colorSuccess : colorFailed;
+        MessageManagerScript.StopMusicEvent();
+        if (textMissionState)
+        {
+            textMissionState!.Color = won ? new Color(0, 1, 0, 1) : new Color(1, 0, 0, 1);
+            LocalizationPlatform.LocalizeText(ref textMissionState, key);
+        }
+        if (endState == MissionState.InProgress) MessageManagerScript.NarrativeMessageEvent([key], 15f, false, 5f);
+        yield return new WaitForSeconds(SwitchSeconds);
+        if (!LeadsToFade) yield break;
+        MessageManagerScript.NarrativeMessageEvent([key], 15f, false, 5f);
+        SwitchedToFade = true;
+        F_PanelManager.Self<F_PanelManager>()?.OnScreenSwitch(FadeScreen);
+        PlayerPrefs.SetString(CanvasHUDResultsEnd.MissionOutcomeKey, endState.ToString());
+    }
+
+    /// <summary>Hides the banner (the results screen has its own).</summary>
+    public void Hide()
+    {
+        StopAllCoroutines();
+        GameObject.SetActive(false);
+    }
+}
+
+/// <summary>
+/// Joins the banner to the mission: a mission that ends by its rules shows it; a quit (<c>Invalid</c>) does not;
+/// the results screen's arrival hides it.
+/// </summary>
+public sealed class MissionEndWiring : Behaviour
+{
+    public CanvasHUDEnd? banner;
+
+    private Action<MissionState>? _onEnd;
+    private Action<string, string>? _onScreen;
+
+    protected override void Awake()
+    {
+        _onEnd = OnMissionEnd;
+        _onScreen = OnScreenChanged;
+        MessageManagerScript.MissionEndEventList += _onEnd;
+        F_StateManager.OnScreenChange += _onScreen;
+        if (banner) banner!.GameObject.SetActive(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        MessageManagerScript.MissionEndEventList -= _onEnd;
+        F_StateManager.OnScreenChange -= _onScreen;
+    }
+
+    private void OnMissionEnd(MissionState state)
+    {
+        if (state is MissionState.Invalid || !banner) return;
+        banner!.EndMission(state);
+    }
+
+    private void OnScreenChanged(string screen, string tag)
+    {
+        if (screen == CanvasHUDResultsMain.TemplateName && banner) banner!.Hide();
+    }
+}
