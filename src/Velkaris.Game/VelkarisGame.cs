@@ -99,7 +99,17 @@ public sealed class VelkarisGame : IDisposable
         Use(Ui.Framework.ScreenTemplate.UseFinisher(Boot.Audio.UIAudioButtonSound.AddToControls));
         var framework = Ui.Framework.ScreenFramework.Current;
         var previousScreenServices = framework.Services;
-        framework.Services = new Analytics_Ads.AdScreenServices();
+        framework.Services = new Ui.Framework.ScreenServices
+        {
+            Boot = new Boot.GameScreenServices(),
+            Player = new PlayerScreenServices(),
+            Tutorial = new Hud.Menu_Tutorial.MenuTutorialScreenServices(),
+            Menus = new Menus.MenuScreenServices(),
+            Social = new Server.Social.SocialScreenServices(),
+            Realtime = new Pvp.Rooms.RealtimeScreenServices(),
+            Analytics = new Analytics_Ads.AdScreenServices(),
+            Device = new Ui.Framework.DeviceScreenServices(),
+        };
         _undo.Push(() => framework.Services = previousScreenServices);
         Use(Boot.Startup.StartupServices.Use(new Analytics_Ads.GameStartupServices()));
         Use(Menus.MenuServices.Use(new Analytics_Ads.GameMenuServices()));

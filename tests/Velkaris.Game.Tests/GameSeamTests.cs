@@ -232,10 +232,28 @@ public sealed class GameSeamTests : IDisposable
     {
         PersistentDataManager.LoadPlayerData("", "");
         var before = PersistentDataManager.GetCurrencyOwned(CurrencyManagerScript.CurrencyType.Premium);
-        ScreenFramework.Current.Services = new VideoResult(success, release);
+        ScreenFramework.Current.Services = new ScreenServices(ScreenFramework.Current.Services) { Analytics = new VideoResult(success, release) };
         var panel = new GameObject("Panel").AddComponent<F_Panel>();
         panel.IronSourceRewardVedio("placement", CurrencyManagerScript.CurrencyType.Premium, 30, "Store");
         Assert.Equal(before + granted, PersistentDataManager.GetCurrencyOwned(CurrencyManagerScript.CurrencyType.Premium));
+    }
+
+    // A wall post once named no rank and no pilot, and a live-event login started from PVP returned to the events.
+    [Fact]
+    public void ScreenServices_ReadTheWallPostFactsAndTheLoginsOrigin_FromThePlayerRecord()
+    {
+        PersistentDataManager.LoadPlayerData("", "");
+        var record = PersistentDataManager.PlayerData!;
+        record.userDisplayName = "Ace";
+        record.completedAchievements.AddRange([new LocalAchievementData { m_pk = "a1" }, new LocalAchievementData { m_pk = "a2" }]);
+        var services = ScreenFramework.Current.Services;
+
+        var facts = services.GetPlayerPostFacts();
+        Assert.Equal(("Ace", 2), (facts.DisplayedName, facts.CompletedAchievements));
+
+        Assert.False(services.IsLoginStartedFromPvp);
+        PersistentDataManager.isLoginStartedFromPVP = true;
+        Assert.True(services.IsLoginStartedFromPvp);
     }
 
     [Fact]
@@ -266,9 +284,14 @@ public sealed class GameSeamTests : IDisposable
         Assert.Equal([true, false], told);
     }
 
-    private sealed class VideoResult(bool success, bool release) : ScreenServices
+    private sealed class VideoResult(bool success, bool release) : IScreenAnalytics
     {
-        public override void ShowVideoAd(string placement, int spendAmount, int userXP, Action<bool, bool> onResult) => onResult(success, release);
+        public void TrackMenuFlow(string lastMenu) { }
+        public void HomeHUDPanelButonAction(string buttonAction) { }
+        public void TrackShareBtnClick(string eventName, string screenName) { }
+        public void SetSocialAnalyticsScreen(string screen) { }
+        public bool IsVideoAdAvailable(string placement, int spendAmount, int userXP) => true;
+        public void ShowVideoAd(string placement, int spendAmount, int userXP, Action<bool, bool> onResult) => onResult(success, release);
     }
 
     private sealed class RecordingGameDatabase : Velkaris.Game.Boot.Startup.IRodezDB

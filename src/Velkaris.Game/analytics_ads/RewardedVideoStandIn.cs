@@ -3,27 +3,6 @@ using System.Numerics;
 namespace Velkaris.Game.Analytics_Ads;
 
 /// <summary>
-/// The app services with rewarded videos from ad mediation: availability and show requests go to
-/// <see cref="AdMediationManager"/>, and the caller's callback gets (request successful, reward to be released).
-/// </summary>
-public partial class AdScreenServices : Server.Social.SocialScreenServices
-{
-    public override bool IsVideoAdAvailable(string placement, int spendAmount, int userXP) => AdMediationManager.IsVideoAdAvailable(placement, spendAmount, userXP);
-
-    public override void ShowVideoAd(string placement, int spendAmount, int userXP, Action<bool, bool> onResult)
-    {
-        ArgumentNullException.ThrowIfNull(onResult);
-        AdMediationManager.ShowVideoAd(placement, spendAmount, userXP, info => onResult(info.IsRequestSuccessfull, info.ShouldReleaseReward));
-    }
-
-    public override bool HasMenuTutorial => Hud.Menu_Tutorial.MenuFtueManager.self is not null;
-
-    public override bool IsMenuTutorialActive => Hud.Menu_Tutorial.MenuFtueManager.self?.ISFtueActive ?? false;
-
-    public override string LoadFtueScreen() => Hud.Menu_Tutorial.MenuFtueManager.self?.LoadFtueScreen() ?? "";
-}
-
-/// <summary>
 /// The placeholder screen of one desktop rewarded video: what it stands for, a countdown, a skip button and a
 /// click-through button. It reports once (watched to the end, or skipped) and removes itself.
 /// </summary>

@@ -5,14 +5,14 @@ using Velkaris.Game.Ui.Framework;
 
 namespace Velkaris.Game.Boot;
 
-/// <summary>The app services the screen framework reaches through its seam: menu sounds, the reset request and the paused gesture frame.</summary>
-public class GameScreenServices : ScreenServices
+/// <summary>The boot layer's part of the screen framework's services: menu sounds, the reset request and the paused gesture frame.</summary>
+public sealed class GameScreenServices : IScreenBoot
 {
-    public override void PlayAudioClip(MenuAudioClipTypes clip, float volume) => AudioManagerScript.PlayAudioClip(clip, volume);
+    public void PlayAudioClip(MenuAudioClipTypes clip, float volume) => AudioManagerScript.PlayAudioClip(clip, volume);
 
     /// <summary>The reset confirmation; yes deletes the player's data on the server, then wipes and restarts.</summary>
-    public override void BeginReset() => ResetAndDestroy.Ensure().ConfirmReset();
+    public void BeginReset() => ResetAndDestroy.Ensure().ConfirmReset();
 
     /// <summary>The gesture step of a paused frame; it does nothing when the frame's own step already ran, so a paused frame is handled once.</summary>
-    public override void RunGestureFrame() => InputManagerScript.RunPausedFrame();
+    public void RunGestureFrame() => InputManagerScript.RunPausedFrame();
 }

@@ -22,7 +22,6 @@ public sealed partial class SeamTests
     private static readonly Dictionary<Type, Func<VelkarisGame, object>> Seams = new()
     {
         // Classes of virtual members, until each becomes interfaces.
-        [typeof(ScreenServices)] = static _ => ScreenFramework.Current.Services,
         [typeof(G.Player.PlayerServices)] = static game => game.Progress.Services,
         [typeof(G.Store.OfferServices)] = static _ => G.Store.OfferServices.Current,
         [typeof(G.Mission.RodezReviveServices)] = static _ => G.Mission.RodezReviveServices.Current,
@@ -39,6 +38,13 @@ public sealed partial class SeamTests
         [typeof(G.Hangar.IHangarMenus)] = static _ => G.Hangar.HangarServices.Menus,
         [typeof(G.Hangar.IHangarStore)] = static _ => G.Hangar.HangarServices.Store,
         [typeof(G.Hangar.IHangarAnalytics)] = static _ => G.Hangar.HangarServices.Analytics,
+        [typeof(IScreenBoot)] = static _ => ScreenFramework.Current.Services.Boot,
+        [typeof(IScreenPlayer)] = static _ => ScreenFramework.Current.Services.Player,
+        [typeof(IScreenTutorial)] = static _ => ScreenFramework.Current.Services.Tutorial,
+        [typeof(IScreenMenus)] = static _ => ScreenFramework.Current.Services.Menus,
+        [typeof(IScreenSocial)] = static _ => ScreenFramework.Current.Services.Social,
+        [typeof(IScreenRealtime)] = static _ => ScreenFramework.Current.Services.Realtime,
+        [typeof(IScreenAnalytics)] = static _ => ScreenFramework.Current.Services.Analytics,
     };
 
     /// <summary>Installs of a seam outside the game object, each with why it stays.</summary>

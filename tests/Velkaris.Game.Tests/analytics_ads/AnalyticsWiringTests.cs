@@ -45,7 +45,7 @@ public sealed class AnalyticsWiringTests
         Velkaris.Game.Menus.CanvasMenuHeader.OnEventBtnClick = () => entered++;
         var panel = new GameObject("Panel").AddComponent<Velkaris.Game.Ui.Framework.Templates.PlaceholderPanel>();
         var previous = Velkaris.Game.Ui.Framework.ScreenFramework.Current.Services;
-        Velkaris.Game.Ui.Framework.ScreenFramework.Current.Services = new AdScreenServices();
+        Velkaris.Game.Ui.Framework.ScreenFramework.Current.Services = new(previous) { Menus = new Velkaris.Game.Menus.MenuScreenServices() };
         try
         {
             panel.OnClickEventMission(GameMode.StoryMode);

@@ -117,7 +117,7 @@ public sealed class GestureTests : IDisposable
     [Fact]
     public void PausedFrame_IsProcessedOnce_ThoughTheFrameworkTimerAsksAgain()
     {
-        using var scope = ScreenFramework.Use(new ScreenFramework { Services = new GameScreenServices() });
+        using var scope = ScreenFramework.Use(new ScreenFramework { Services = new ScreenServices(ScreenServices.WithoutGame()) { Boot = new GameScreenServices() } });
         new GameObject("Timer").AddComponent<F_Timer>();
         _host.Input.Press(KeyCode.Mouse0);
         Frames();

@@ -68,7 +68,7 @@ public sealed class BuildingBlockTests : IDisposable
     {
         var heard = new List<(EventList, string[])>();
         _ = new F_EventListener((e, t) => heard.Add((e, t)));
-        var services = new Velkaris.Game.Ui.Framework.ScreenServices();
+        var services = Velkaris.Game.Ui.Framework.ScreenServices.WithoutGame();
         Assert.True(services.CallFrameworkEvent("VoteCast", ["p1"]));
         Assert.False(services.CallFrameworkEvent("NoSuchEvent", []));
         Assert.False(services.CallFrameworkEvent("5", []));

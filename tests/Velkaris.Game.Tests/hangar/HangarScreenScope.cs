@@ -44,7 +44,7 @@ internal sealed class HangarScreenScope : IDisposable
         Player.Host.RunFrame();
         Requirements.UseEngineForTests(HangarFixture.Engine(rows));
         Screen = new RecordingScreenServices();
-        _framework = ScreenFramework.Use(new ScreenFramework { Services = Screen });
+        _framework = ScreenFramework.Use(new ScreenFramework { Services = Screen.Screen });
         Hangar = new RecordingHangarServices();
         _hangar = [HangarServices.Use((IHangarMenus)Hangar), HangarServices.Use((IHangarAnalytics)Hangar), HangarServices.Use(new Game.Store.StoreHangarLinks())];
         FrameworkTemplates.RegisterAll(ScreenFramework.Current.Templates);

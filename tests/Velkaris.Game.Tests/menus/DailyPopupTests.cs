@@ -296,7 +296,7 @@ public sealed class DailyPopupTests
             f.Ui.Click(button.dailyMissionBtn!.GameObject);
             f.RunSeconds(0.3f);
             Assert.Equal([DailyMissionObj.RepairTemplate], f.Popups);
-            Assert.True(f.Services.TakeRodezRepair() is { FromDailyMission: true, EnableContinue: false });
+            Assert.True(f.Services.Screen.TakeRodezRepair() is { FromDailyMission: true, EnableContinue: false });
             Assert.True(f.Record.IsExclainationDone);
         }
         finally

@@ -1,23 +1,22 @@
-using Velkaris.Game.Boot;
 using Velkaris.Game.Boot.Services;
 using Velkaris.Game.Boot.Startup;
 
 namespace Velkaris.Game.Server.Social;
 
-/// <summary>The app services with the social network: its log-in state and log-in entry, posts to the player's wall and the native share sheet.</summary>
-public class SocialScreenServices : GameScreenServices
+/// <summary>The social network's part of the screen framework's services: its log-in state and log-in entry, posts to the player's wall and the native share sheet.</summary>
+public sealed class SocialScreenServices : Ui.Framework.IScreenSocial
 {
-    public override bool IsSocialLoggedIn => FacebookManager.LoggedIn;
+    public bool IsSocialLoggedIn => FacebookManager.LoggedIn;
 
-    public override void LoginToSocial(Action onSuccess) => SocialLogin.LoginToFacebook(onSuccess, null);
+    public void LoginToSocial(Action onSuccess) => SocialLogin.LoginToFacebook(onSuccess, null);
 
-    public override void PostFeedToSelf(string link, string linkName, string caption, string body, string pictureUrl, string mediaUrl)
+    public void PostFeedToSelf(string link, string linkName, string caption, string body, string pictureUrl, string mediaUrl)
     {
         if (FacebookManager.Exists) FacebookManager.Get!.PostFeedToSelf(link, linkName, caption, body, pictureUrl, mediaUrl);
         else EngineLog.LogWarning("No social network to post to.");
     }
 
-    public override void ShareImage(byte[] image, string text, string title) => QV_SocialShareManager._ShareImageToAll(image, text, title);
+    public void ShareImage(byte[] image, string text, string title) => QV_SocialShareManager._ShareImageToAll(image, text, title);
 }
 
 /// <summary>The one entry for a social login from any screen, and the social layer's hooks in the boot's reset and session services.</summary>

@@ -51,7 +51,7 @@ public sealed class ScreenFramework
     public IOnDemandAssets OnDemand { get; set; } = new PackedOnDemandAssets();
 
     /// <summary>What the framework asks of the layers above it (sounds, analytics, dialogs, tutorial, network).</summary>
-    public ScreenServices Services { get; set; } = new();
+    public ScreenServices Services { get; set; } = ScreenServices.WithoutGame();
 
     private sealed class Restore(ScreenFramework previous) : IDisposable
     {

@@ -1,48 +1,129 @@
+using System.Diagnostics.CodeAnalysis;
 using Velkaris.Game.Boot;
 using Velkaris.Game.Player;
-using Velkaris.Game.Plugins.Internet;
 using Velkaris.Game.Static_Data.Drones;
 
 namespace Velkaris.Game.Ui.Framework;
 
 /// <summary>
-/// What the screen framework asks of the layers above it: the menu sounds, analytics, the OK dialog, the menu
-/// tutorial, the realtime room, the player record, ads, the social network and the reset service. Those layers
-/// derive from this class and install their instance in <see cref="ScreenFramework.Services"/>; every member here
-/// behaves as the game does while that service does not exist (no sound, no event, not logged in, …).
+/// What the screen framework asks of the layers above it, one interface per layer that answers (<see cref="Boot"/>,
+/// <see cref="Player"/>, <see cref="Tutorial"/>, <see cref="Menus"/>, <see cref="Social"/>, <see cref="Realtime"/>,
+/// <see cref="Analytics"/>) and what it reads of the device (<see cref="Device"/>), plus the static set-ups its
+/// dialogs take when they open. The game object builds one with every layer's own implementation and installs it in
+/// <see cref="ScreenFramework.Services"/>; a framework used without a game has <see cref="WithoutGame"/>.
 /// </summary>
-public class ScreenServices
+public sealed class ScreenServices
 {
+    public ScreenServices()
+    {
+    }
+
+    /// <summary>The same layers as <paramref name="from"/> (a test replaces one of them); the pending set-ups start empty.</summary>
+    [SetsRequiredMembers]
+    public ScreenServices(ScreenServices from)
+    {
+        ArgumentNullException.ThrowIfNull(from);
+        (Boot, Player, Tutorial, Menus, Social, Realtime, Analytics, Device) =
+            (from.Boot, from.Player, from.Tutorial, from.Menus, from.Social, from.Realtime, from.Analytics, from.Device);
+    }
+
+    /// <summary>The framework on its own: no sound, no tutorial, no room, not logged in, no ads or analytics; the device as it is.</summary>
+    public static ScreenServices WithoutGame()
+    {
+        var alone = new Alone();
+        return new ScreenServices { Boot = alone, Player = alone, Tutorial = alone, Menus = alone, Social = alone, Realtime = alone, Analytics = alone, Device = new DeviceScreenServices() };
+    }
+
+    public required IScreenBoot Boot { get; init; }
+    public required IScreenPlayer Player { get; init; }
+    public required IScreenTutorial Tutorial { get; init; }
+    public required IScreenMenus Menus { get; init; }
+    public required IScreenSocial Social { get; init; }
+    public required IScreenRealtime Realtime { get; init; }
+    public required IScreenAnalytics Analytics { get; init; }
+    public required IScreenDevice Device { get; init; }
+
+    public void PlayAudioClip(MenuAudioClipTypes clip, float volume) => Boot.PlayAudioClip(clip, volume);
+
+    public void BeginReset() => Boot.BeginReset();
+
+    public void RunGestureFrame() => Boot.RunGestureFrame();
+
+    public GameMode CurrentGameMode => Player.CurrentGameMode;
+
+    public bool IsLoginStartedFromPvp => Player.IsLoginStartedFromPvp;
+
+    public void ClearOpenPopupMarker() => Player.ClearOpenPopupMarker();
+
+    public void ShowBackKeyToast() => Player.ShowBackKeyToast();
+
+    public bool CanShowRodezRepairPopup(string? rodezKey) => Player.CanShowRodezRepairPopup(rodezKey);
+
+    public PlayerPostFacts GetPlayerPostFacts() => Player.GetPlayerPostFacts();
+
+    public bool HasMenuTutorial => Tutorial.HasMenuTutorial;
+
+    public bool IsMenuTutorialActive => Tutorial.IsMenuTutorialActive;
+
+    public string LoadFtueScreen() => Tutorial.LoadFtueScreen();
+
+    public void OpenEventMissions() => Menus.OpenEventMissions();
+
+    public void ShowMainMenuCanvas(bool show) => Menus.ShowMainMenuCanvas(show);
+
+    public bool IsSocialLoggedIn => Social.IsSocialLoggedIn;
+
+    public void LoginToSocial(Action onSuccess) => Social.LoginToSocial(onSuccess);
+
+    public void PostFeedToSelf(string link, string linkName, string caption, string body, string pictureUrl, string mediaUrl) =>
+        Social.PostFeedToSelf(link, linkName, caption, body, pictureUrl, mediaUrl);
+
+    public void ShareImage(byte[] image, string text, string title) => Social.ShareImage(image, text, title);
+
+    public bool IsRealtimeRoomInitialized => Realtime.IsRealtimeRoomInitialized;
+
+    public void TrackMenuFlow(string lastMenu) => Analytics.TrackMenuFlow(lastMenu);
+
+    public void HomeHUDPanelButonAction(string buttonAction) => Analytics.HomeHUDPanelButonAction(buttonAction);
+
+    public void TrackShareBtnClick(string eventName, string screenName) => Analytics.TrackShareBtnClick(eventName, screenName);
+
+    public void SetSocialAnalyticsScreen(string screen) => Analytics.SetSocialAnalyticsScreen(screen);
+
+    public bool IsVideoAdAvailable(string placement, int spendAmount, int userXP) => Analytics.IsVideoAdAvailable(placement, spendAmount, userXP);
+
+    public void ShowVideoAd(string placement, int spendAmount, int userXP, Action<bool, bool> onResult)
+    {
+        ArgumentNullException.ThrowIfNull(onResult);
+        Analytics.ShowVideoAd(placement, spendAmount, userXP, onResult);
+    }
+
+    public bool IsNetworkAvailable() => Device.IsNetworkAvailable();
+
+    public bool HasInternetConnection() => Device.HasInternetConnection();
+
+    public void EnableMenuBackground(bool enable) => Device.EnableMenuBackground(enable);
+
+    public bool IsImageCached(string url) => Device.IsImageCached(url);
+
+    public void LoadImageFromUrl(string url, Action<Velkaris.Engine.Rendering.TextureHandle> onComplete) => Device.LoadImageFromUrl(url, onComplete);
+
+    public float ImageCacheTimeoutSeconds => Device.ImageCacheTimeoutSeconds;
+
+    /// <summary>Broadcasts the UI framework event named by <paramref name="eventName"/> with the texts; false when no event has that name.</summary>
+    public bool CallFrameworkEvent(string eventName, string[] parameters)
+    {
+        // Only a name of the list: a number or a combination names no event here.
+        if (!Enum.TryParse<Foundation.Broadcast.EventList>(eventName, ignoreCase: false, out var id) || !Enum.IsDefined(id) || !char.IsLetter(eventName[0])) return false;
+        Foundation.Broadcast.F_EventManager.CallEvent(id, parameters);
+        return true;
+    }
+
     /// <summary>The last set-up of the OK dialog "SimpleOkPopup_UGUI", read by its template when it opens.</summary>
-    public SimpleOkSetup? PendingSimpleOk { get; protected set; }
-
-    /// <summary>Plays a menu sound once at a volume when the audio manager exists.</summary>
-    public virtual void PlayAudioClip(MenuAudioClipTypes clip, float volume)
-    {
-    }
-
-    /// <summary>Reports the menu flow "FLOW: " + the screen name to analytics.</summary>
-    public virtual void TrackMenuFlow(string lastMenu)
-    {
-    }
-
-    /// <summary>Sends the home-screen button event ("Mission", "Hangar", "Settings", "PVP", "Events").</summary>
-    public virtual void HomeHUDPanelButonAction(string buttonAction)
-    {
-    }
-
-    /// <summary>Reports a share-button press with the screen it came from.</summary>
-    public virtual void TrackShareBtnClick(string eventName, string screenName)
-    {
-    }
-
-    /// <summary>Sets the social screen that social-network analytics events report ("Result_Screen", "Player_Profile").</summary>
-    public virtual void SetSocialAnalyticsScreen(string screen)
-    {
-    }
+    public SimpleOkSetup? PendingSimpleOk { get; private set; }
 
     /// <summary>The static set-up of the next OK dialog; kept for the dialog's template.</summary>
-    public virtual void SetSimpleOkPopUpInformation(string title, string body, Action? onOk, bool useBackInput, string[]? rewards, string okLabel) =>
+    public void SetSimpleOkPopUpInformation(string title, string body, Action? onOk, bool useBackInput, string[]? rewards, string okLabel) =>
         PendingSimpleOk = new SimpleOkSetup(title, body, onOk, useBackInput, rewards, okLabel);
 
     /// <summary>Takes the pending OK set-up (the dialog shows it once).</summary>
@@ -53,115 +134,15 @@ public class ScreenServices
         return setup;
     }
 
-    /// <summary>Whether the menu tutorial manager exists in the scene.</summary>
-    public virtual bool HasMenuTutorial => false;
-
-    /// <summary>The menu tutorial is running: popups go to the tutorial container and are looked up in "04_FTUE/" first.</summary>
-    public virtual bool IsMenuTutorialActive => false;
-
-    /// <summary>The screen the menu tutorial shows first, or the empty text for the normal home screen.</summary>
-    public virtual string LoadFtueScreen() => "";
-
-    /// <summary>The realtime room layer exists and is past its first state.</summary>
-    public virtual bool IsRealtimeRoomInitialized => false;
-
-    /// <summary>The game mode selected in the player record.</summary>
-    public virtual GameMode CurrentGameMode => PersistentDataManager.gameMode;
-
-    /// <summary>The current login was started from realtime PVP.</summary>
-    public virtual bool IsLoginStartedFromPvp => false;
-
-    /// <summary>Clears the player-data manager's open-popup marker (whenever a popup closes).</summary>
-    public virtual void ClearOpenPopupMarker() => PersistentDataManager.PopUpObj = null;
-
-    /// <summary>Shows the short "k_POP_BACK_INACTIVE" toast the back key gives while it may not act.</summary>
-    public virtual void ShowBackKeyToast() => PersistentDataManager.ShowToastMethod();
-
-    /// <summary>The device reports network reachability.</summary>
-    public virtual bool IsNetworkAvailable() => Util.IsNetworkAvailable();
-
-    /// <summary>The background internet monitor reports a connection (no request is made).</summary>
-    public virtual bool HasInternetConnection() => QVInternetConnection.IsInternetConnected;
-
-    /// <summary>Shows or hides the menu background around a toast.</summary>
-    public virtual void EnableMenuBackground(bool enable) => Ui.Widgets.UGUI.OnEnableBG?.Invoke(enable);
-
-    /// <summary>Opens the event missions (the menu header's event button).</summary>
-    public virtual void OpenEventMissions()
-    {
-    }
-
-    /// <summary>Broadcasts the UI framework event named by <paramref name="eventName"/> with the texts; false when no event has that name.</summary>
-    public virtual bool CallFrameworkEvent(string eventName, string[] parameters)
-    {
-        // Only a name of the list: a number or a combination names no event here.
-        if (!Enum.TryParse<Foundation.Broadcast.EventList>(eventName, ignoreCase: false, out var id) || !Enum.IsDefined(id) || !char.IsLetter(eventName[0])) return false;
-        Foundation.Broadcast.F_EventManager.CallEvent(id, parameters);
-        return true;
-    }
-
-    /// <summary>Whether a rewarded video may be shown for the placement.</summary>
-    public virtual bool IsVideoAdAvailable(string placement, int spendAmount, int userXP) => false;
-
-    /// <summary>Asks for a rewarded video; the callback gets (request successful, reward to be released).</summary>
-    public virtual void ShowVideoAd(string placement, int spendAmount, int userXP, Action<bool, bool> onResult)
-    {
-        ArgumentNullException.ThrowIfNull(onResult);
-        onResult(false, false);
-    }
-
-    /// <summary>The player is logged in to the social network.</summary>
-    public virtual bool IsSocialLoggedIn => false;
-
-    /// <summary>Logs in to the social network; <paramref name="onSuccess"/> runs when it succeeds.</summary>
-    public virtual void LoginToSocial(Action onSuccess)
-    {
-    }
-
-    /// <summary>Posts a story to the logged-in player's own wall.</summary>
-    public virtual void PostFeedToSelf(string link, string linkName, string caption, string body, string pictureUrl, string mediaUrl)
-    {
-    }
-
-    /// <summary>Shares an image with a text and a title through the native share service.</summary>
-    public virtual void ShareImage(byte[] image, string text, string title)
-    {
-    }
-
-    /// <summary>Asks the player to confirm the full reset, and resets on yes.</summary>
-    public virtual void BeginReset()
-    {
-    }
-
-    /// <summary>The gesture recogniser's per-frame work, run once more each frame by the framework timer while the game is paused.</summary>
-    public virtual void RunGestureFrame()
-    {
-    }
-
-    /// <summary>Whether the image cache already holds the picture of a url (shipped, or downloaded before).</summary>
-    public virtual bool IsImageCached(string url) => Foundation.Images.QVImageUtil.IsExist(url);
-
-    /// <summary>Loads a picture from the cache (downloading it when absent) and hands its texture to the callback (none when it failed).</summary>
-    public virtual void LoadImageFromUrl(string url, Action<Velkaris.Engine.Rendering.TextureHandle> onComplete) =>
-        Foundation.Images.QVImageUtil.LoadFromUrl(url, t => onComplete(t?.Handle ?? default));
-
-    /// <summary>How long the image cache tries to deliver a picture before a wait for it gives up (its request time-out), in seconds.</summary>
-    public virtual float ImageCacheTimeoutSeconds => NetworkUtil.DEFAULT_TIMEOUT_SECONDS;
-
-    /// <summary>Shows or hides the main menu canvas when it exists (the realtime PVP screens hide it).</summary>
-    public virtual void ShowMainMenuCanvas(bool show)
-    {
-    }
-
-    /// <summary>Whether the drone of that key is damaged enough for the repair popup; false for a drone without repair data.</summary>
-    public virtual bool CanShowRodezRepairPopup(string? rodezKey) => Player.Repair.RodezRepairController.Instance?.CanShowReapirPopup(rodezKey) ?? false;
+    /// <summary>The OK dialog's "closing also closes the top popup" flag (set when a tab row goes away).</summary>
+    public bool SimpleOkSelfDestroy { get; set; } = true;
 
     /// <summary>The static set-up of the next "RodezRepairPopup_UGUI": the drone and where the popup was opened from.</summary>
-    public virtual void InitRodezRepairPopup(RodezStaticData rodez, bool isComingFromEvents, bool isComingFromDailyMission, bool enableContinueButton) =>
+    public void InitRodezRepairPopup(RodezStaticData rodez, bool isComingFromEvents, bool isComingFromDailyMission, bool enableContinueButton) =>
         PendingRodezRepair = new RodezRepairSetup(rodez, isComingFromEvents, isComingFromDailyMission, enableContinueButton);
 
     /// <summary>The last set-up of the repair popup, taken by the popup when it opens.</summary>
-    public RodezRepairSetup? PendingRodezRepair { get; protected set; }
+    public RodezRepairSetup? PendingRodezRepair { get; private set; }
 
     /// <summary>Takes the pending repair set-up (the popup reads it once).</summary>
     public RodezRepairSetup? TakeRodezRepair()
@@ -171,23 +152,48 @@ public class ScreenServices
         return setup;
     }
 
-    /// <summary>The OK dialog's "closing also closes the top popup" flag (set when a tab row goes away).</summary>
-    public virtual bool SimpleOkSelfDestroy { get; set; } = true;
-
     /// <summary>The static title and body of the document popup "EulaPopUp_UGUI"; read by its template when it opens.</summary>
-    public virtual void SetEulaPopUpInformation(string title, string info) => PendingEula = (title, info);
+    public void SetEulaPopUpInformation(string title, string info) => PendingEula = (title, info);
 
     /// <summary>The last set-up of the document popup.</summary>
-    public (string Title, string Info)? PendingEula { get; protected set; }
+    public (string Title, string Info)? PendingEula { get; private set; }
 
     /// <summary>The static set-up of the next purchase-confirmation popup (the in-mission revive); read by its template when it opens.</summary>
-    public virtual void SetPurchaseToConfirm(PurchaseConfirmation request) => PendingPurchase = request;
+    public void SetPurchaseToConfirm(PurchaseConfirmation request) => PendingPurchase = request;
 
     /// <summary>The last set-up of the purchase-confirmation popup.</summary>
-    public PurchaseConfirmation? PendingPurchase { get; protected set; }
+    public PurchaseConfirmation? PendingPurchase { get; private set; }
 
-    /// <summary>The player's facts a wall post shows: rank index, displayed name, completed achievements, current mission key.</summary>
-    public virtual PlayerPostFacts GetPlayerPostFacts() => new(0, null, 0, null);
+    // The framework without the layers above it (a test of the framework alone, a scope with no game): each answer is
+    // what the framework does while that layer is absent. The running game never uses it.
+    private sealed class Alone : IScreenBoot, IScreenPlayer, IScreenTutorial, IScreenMenus, IScreenSocial, IScreenRealtime, IScreenAnalytics
+    {
+        public void PlayAudioClip(MenuAudioClipTypes clip, float volume) { }
+        public void BeginReset() { }
+        public void RunGestureFrame() { }
+        public GameMode CurrentGameMode => PersistentDataManager.gameMode;
+        public bool IsLoginStartedFromPvp => false;
+        public void ClearOpenPopupMarker() => PersistentDataManager.PopUpObj = null;
+        public void ShowBackKeyToast() => PersistentDataManager.ShowToastMethod();
+        public bool CanShowRodezRepairPopup(string? rodezKey) => Velkaris.Game.Player.Repair.RodezRepairController.Instance?.CanShowReapirPopup(rodezKey) ?? false;
+        public PlayerPostFacts GetPlayerPostFacts() => new(0, null, 0, null);
+        public bool HasMenuTutorial => false;
+        public bool IsMenuTutorialActive => false;
+        public string LoadFtueScreen() => "";
+        public void OpenEventMissions() { }
+        public void ShowMainMenuCanvas(bool show) { }
+        public bool IsSocialLoggedIn => false;
+        public void LoginToSocial(Action onSuccess) { }
+        public void PostFeedToSelf(string link, string linkName, string caption, string body, string pictureUrl, string mediaUrl) { }
+        public void ShareImage(byte[] image, string text, string title) { }
+        public bool IsRealtimeRoomInitialized => false;
+        public void TrackMenuFlow(string lastMenu) { }
+        public void HomeHUDPanelButonAction(string buttonAction) { }
+        public void TrackShareBtnClick(string eventName, string screenName) { }
+        public void SetSocialAnalyticsScreen(string screen) { }
+        public bool IsVideoAdAvailable(string placement, int spendAmount, int userXP) => false;
+        public void ShowVideoAd(string placement, int spendAmount, int userXP, Action<bool, bool> onResult) => onResult(false, false);
+    }
 }
 
 /// <summary>The static set-up of the OK dialog: title and body keys, the OK callback, whether the back key acts, rewards, the OK label.</summary>

@@ -13,7 +13,7 @@ public sealed class GamePanelManagerTests
         t.Manager.CallFunction(PanelFunctions.ClearPrefs, null, null);
         t.Host.RunFrames(2);
         Assert.Equal(0, t.Services.Count("reset"));
-        Assert.Contains("ok-setup Label_NotConnectedTitle Label_NotConnectedBody", t.Services.Calls);
+        Assert.Equal(("Label_NotConnectedTitle", "Label_NotConnectedBody"), t.OkDialog);
         Assert.Equal(["SimpleOkPopup_UGUI"], t.Popups);
         Assert.False(t.Manager.pinging);
 
@@ -48,7 +48,7 @@ public sealed class GamePanelManagerTests
         using var t = new ScreenTestHost();
         t.Manager.ExecutePostToFB([RODEZ_PanelManager.AchievementsPost]);
         t.Host.RunFrame();
-        Assert.Contains("ok-setup Label_NeedFB Label_LoginToFB", t.Services.Calls);
+        Assert.Equal(("Label_NeedFB", "Label_LoginToFB"), t.OkDialog);
     }
 
     [Fact]

@@ -12,7 +12,7 @@ public sealed class InputGateTests : IDisposable
     private readonly IDisposable _framework;
     private readonly RecordingServices _services = new();
 
-    public InputGateTests() => _framework = ScreenFramework.Use(new ScreenFramework { Services = _services });
+    public InputGateTests() => _framework = ScreenFramework.Use(new ScreenFramework { Services = _services.Screen });
 
     public void Dispose()
     {

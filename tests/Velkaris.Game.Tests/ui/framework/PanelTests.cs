@@ -180,7 +180,7 @@ public sealed class PanelTests : IDisposable
         Assert.False(t.State.ActiveScreen!.ISVideoAddAvailable("Store", CurrencyType.Premium, "store", true));
         t.Host.RunFrame();
         Assert.Equal(["SimpleOkPopup_UGUI"], t.Popups);
-        Assert.Contains("ok-setup Label_AdNotAvailable Label_AdNotAvailableDesc", t.Services.Calls);
+        Assert.Equal(("Label_AdNotAvailable", "Label_AdNotAvailableDesc"), t.OkDialog);
         Assert.True(BackButtonHandler.BackButtonEnabled);
     }
 

@@ -18,7 +18,7 @@ internal sealed class ScreenTestHost : IDisposable
         Host = new HeadlessHost(frameDelta: 0.05f);
         Log = new LogCapture();
         Services = new RecordingServices();
-        Framework = new ScreenFramework { Services = Services };
+        Framework = new ScreenFramework { Services = Services.Screen };
         _scope = ScreenFramework.Use(Framework);
         FrameworkTemplates.RegisterAll(Framework.Templates);
         templates?.Invoke(Framework.Templates);
@@ -46,6 +46,10 @@ internal sealed class ScreenTestHost : IDisposable
     public F_StateManager State { get; }
     public RODEZ_PanelManager Manager { get; }
     public UiDriver Ui { get; }
+
+    /// <summary>The title and body keys of the OK dialog: the open dialog's, else the set-up still waiting for it.</summary>
+    public (string Title, string Body)? OkDialog =>
+        (EngineObject.FindObjectOfType<SimpleOkPanel>()?.Setup ?? Framework.Services.PendingSimpleOk) is { } ok ? (ok.Title, ok.Body) : null;
 
     public string? Active => State.ActiveScreen?.GameObject.Name;
 

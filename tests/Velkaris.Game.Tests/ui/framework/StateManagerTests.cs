@@ -117,7 +117,7 @@ public sealed class StateManagerTests
         using var t = new ScreenTestHost(s =>
         {
             s.mainState = ScreenTestHost.Hangar;
-            ((RecordingServices)ScreenFramework.Current.Services).Mode = mode;
+            ((RecordingServices)ScreenFramework.Current.Services.Player).Mode = mode;
         }, goToScreen: stored);
         Assert.Equal(shown, t.Active);
         Assert.False(PlayerPrefs.HasKey(F_StateManager.GoToScreenKey));
@@ -131,7 +131,7 @@ public sealed class StateManagerTests
         {
             s.mainState = "CanvasHUDResults";
             s.IsIngameMenu = true;
-            ((RecordingServices)ScreenFramework.Current.Services).Mode = GameMode.PVPMode;
+            ((RecordingServices)ScreenFramework.Current.Services.Player).Mode = GameMode.PVPMode;
             F_StateManager.OnScreenChange += (name, _) => shown.Add(name);
         });
         Assert.Equal(["PVP_Screen_CanvasHUDMain"], shown);
@@ -159,7 +159,7 @@ public sealed class StateManagerTests
         Assert.Equal(StoreScreen, t.Active);
         Assert.Equal([Home, "Event_Screen_CanvasMain"], t.History);
         Assert.Equal(["SimpleOkPopup_UGUI"], t.Popups);
-        Assert.Contains("ok-setup Label_NotConnectedTitle Label_NotConnectedBody", t.Services.Calls);
+        Assert.Equal(("Label_NotConnectedTitle", "Label_NotConnectedBody"), t.OkDialog);
 
         t.Ui.Click("Menu/Popups/SimpleOkPopup_UGUI/Dialog/OK");
         t.Settle();

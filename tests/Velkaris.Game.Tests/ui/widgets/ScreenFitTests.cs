@@ -14,7 +14,7 @@ public sealed class ScreenFitTests : IDisposable
 
     public ScreenFitTests()
     {
-        _framework = Velkaris.Game.Ui.Framework.ScreenFramework.Use(new Velkaris.Game.Ui.Framework.ScreenFramework { Services = _services });
+        _framework = Velkaris.Game.Ui.Framework.ScreenFramework.Use(new Velkaris.Game.Ui.Framework.ScreenFramework { Services = _services.Screen });
     }
 
     public void Dispose()

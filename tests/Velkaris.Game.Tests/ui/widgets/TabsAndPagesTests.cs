@@ -85,7 +85,7 @@ public sealed class TabsAndPagesTests : IDisposable
         PersistentDataManager.Use(new PlayerProgress { PlayerData = new PlayerData() });
         var popup = _screens.Open("CanvasPopupPause");
         PersistentDataManager.PopUpObj = popup;
-        _screens.Services.SimpleOkSelfDestroy = false;
+        _screens.Framework.Services.SimpleOkSelfDestroy = false;
 
         row.OnQuit();
         _screens.Settle();
@@ -93,7 +93,7 @@ public sealed class TabsAndPagesTests : IDisposable
         Assert.Equal("MissionScreen", _screens.Active);
 
         EngineObject.DestroyImmediate(row);
-        Assert.True(_screens.Services.SimpleOkSelfDestroy);
+        Assert.True(_screens.Framework.Services.SimpleOkSelfDestroy);
     }
 
     [Theory]

@@ -195,7 +195,7 @@ public sealed class ToolkitTests : IDisposable
         QVGameVariable.Instance.EnableRodezRepairFeature = true;
         Assert.True(UGUI.ToCheckRodezRepair());
         _screens.Host.RunFrame();
-        Assert.Contains("repair-setup DZ2 False False True", _screens.Services.Calls);
+        Assert.Equal(("DZ2", false, false, true), _screens.Framework.Services.PendingRodezRepair is { } r ? (r.Rodez.pk, r.FromEvents, r.FromDailyMission, r.EnableContinue) : default);
         Assert.Contains(UGUI.RepairPopup, _screens.Popups);
     }
 
@@ -204,11 +204,11 @@ public sealed class ToolkitTests : IDisposable
     {
         UGUI.EulaTermsServices();
         _screens.Host.RunFrame();
-        Assert.Equal((LocalizationPlatform.GetTranslatedText("Label_Term"), GameDataUtility.GetEnglishText("Label_EulaTermsInfo")), _screens.Services.PendingEula);
+        Assert.Equal((LocalizationPlatform.GetTranslatedText("Label_Term"), GameDataUtility.GetEnglishText("Label_EulaTermsInfo")), _screens.Framework.Services.PendingEula);
         Assert.Contains(UGUI.EulaPopup, _screens.Popups);
         Assert.Contains("TermsServices", _screens.Log.Errors);
         UGUI.EulaPrivacyPolicy();
-        Assert.Equal(LocalizationPlatform.GetTranslatedText("Label_Privacy"), _screens.Services.PendingEula!.Value.Title);
+        Assert.Equal(LocalizationPlatform.GetTranslatedText("Label_Privacy"), _screens.Framework.Services.PendingEula!.Value.Title);
     }
 
     [Fact]

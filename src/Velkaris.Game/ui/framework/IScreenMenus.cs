@@ -1,0 +1,12 @@
+namespace Velkaris.Game.Ui.Framework;
+
+/// <summary>What the screen framework asks of the front end's menus.</summary>
+[Seam]
+public interface IScreenMenus
+{
+    /// <summary>Opens the event missions (the menu header's event button).</summary>
+    void OpenEventMissions();
+
+    /// <summary>Shows or hides the main menu canvas when it exists (the realtime PVP screens hide it).</summary>
+    void ShowMainMenuCanvas(bool show);
+}
