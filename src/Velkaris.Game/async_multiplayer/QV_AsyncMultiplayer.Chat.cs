@@ -7,9 +7,9 @@ namespace Velkaris.Game.Async_Multiplayer;
 public sealed partial class QV_AsyncMultiplayer
 {
     /// <summary>The player's chat connection.</summary>
-    public AsyncChat Chat { get; }
+    public ChatClient ChatClient { get; }
 
-    public QV_ChatHandler? ChatHandler => Chat.ChatHandler;
+    public QV_ChatHandler? ChatHandler => ChatClient.ChatHandler;
 
     public static event Action<List<QV_ChatChannel>?, string?>? OnJoinChatServerSuccessEvent { add => s.Add(nameof(OnJoinChatServerSuccessEvent), value); remove => s.Remove(nameof(OnJoinChatServerSuccessEvent), value); }
     public static event Action<int, string, string?>? OnJoinChatServerFailureEvent { add => s.Add(nameof(OnJoinChatServerFailureEvent), value); remove => s.Remove(nameof(OnJoinChatServerFailureEvent), value); }
@@ -18,29 +18,29 @@ public sealed partial class QV_AsyncMultiplayer
     public static event Action<QV_ChatChannel>? OnChatMessageReceivedEvent { add => s.Add(nameof(OnChatMessageReceivedEvent), value); remove => s.Remove(nameof(OnChatMessageReceivedEvent), value); }
     public static event Action<List<QV_ChatChannel>>? OnChatChannelsRefreshedEvent { add => s.Add(nameof(OnChatChannelsRefreshedEvent), value); remove => s.Remove(nameof(OnChatChannelsRefreshedEvent), value); }
 
-    internal static void RaiseChatMessageReceived(QV_ChatChannel channel) => AsyncChat.RaiseChatMessageReceived(channel);
+    internal static void RaiseChatMessageReceived(QV_ChatChannel channel) => ChatClient.RaiseChatMessageReceived(channel);
 
-    internal static void RaiseChatChannelsRefreshed(List<QV_ChatChannel> channels) => AsyncChat.RaiseChatChannelsRefreshed(channels);
+    internal static void RaiseChatChannelsRefreshed(List<QV_ChatChannel> channels) => ChatClient.RaiseChatChannelsRefreshed(channels);
 
-    public static long HistorySpan(long secondsBefore) => AsyncChat.HistorySpan(secondsBefore);
+    public static long HistorySpan(long secondsBefore) => ChatClient.HistorySpan(secondsBefore);
 
-    public static long HistoryCount(long limit) => AsyncChat.HistoryCount(limit);
+    public static long HistoryCount(long limit) => ChatClient.HistoryCount(limit);
 
-    public void JoinChatServer(List<string>? channels, string? tag) => Chat.JoinChatServer(channels, tag);
+    public void JoinChatServer(List<string>? channels, string? tag) => ChatClient.JoinChatServer(channels, tag);
 
-    public void JoinChatChannel(string? channelName, string? tag) => Chat.JoinChatChannel(channelName, tag);
+    public void JoinChatChannel(string? channelName, string? tag) => ChatClient.JoinChatChannel(channelName, tag);
 
-    public void OnJoinChatChannel(string userName, QV_ChatChannel? channel, string? tag) => Chat.OnJoinChatChannel(userName, channel, tag);
+    public void OnJoinChatChannel(string userName, QV_ChatChannel? channel, string? tag) => ChatClient.OnJoinChatChannel(userName, channel, tag);
 
-    public void GetChatHistory(QV_ChatChannel? channel, long limit, long secondsBefore) => Chat.GetChatHistory(channel, limit, secondsBefore);
+    public void GetChatHistory(QV_ChatChannel? channel, long limit, long secondsBefore) => ChatClient.GetChatHistory(channel, limit, secondsBefore);
 
-    public bool SendChatMessage(QV_ChatChannel? channel, string? msg) => Chat.SendChatMessage(channel, msg);
+    public bool SendChatMessage(QV_ChatChannel? channel, string? msg) => ChatClient.SendChatMessage(channel, msg);
 
-    public bool SendChatMessage(string? uName, string? msg) => Chat.SendChatMessage(uName, msg);
+    public bool SendChatMessage(string? uName, string? msg) => ChatClient.SendChatMessage(uName, msg);
 
-    public void DisconnectChatServer() => Chat.DisconnectChatServer();
+    public void DisconnectChatServer() => ChatClient.DisconnectChatServer();
 
-    public void OnChatMsgSentSuccess(QV_ChatChannel? chatChannel, string userNick, string msg, string? tag) => Chat.OnChatMsgSentSuccess(chatChannel, userNick, msg, tag);
+    public void OnChatMsgSentSuccess(QV_ChatChannel? chatChannel, string userNick, string msg, string? tag) => ChatClient.OnChatMsgSentSuccess(chatChannel, userNick, msg, tag);
 
-    public void OnChatMsgFailed(Backend_Platform.Core.TQException exception, string? tag) => Chat.OnChatMsgFailed(exception, tag);
+    public void OnChatMsgFailed(Backend_Platform.Core.TQException exception, string? tag) => ChatClient.OnChatMsgFailed(exception, tag);
 }

@@ -177,16 +177,16 @@ public sealed partial class QV_AsyncMultiplayer
         _ = extra;
         OnSuccess(request, tag);
         if (!HasNamedPlayer) return;
-        if (IsItemRequest(tag)) ItemRequestSent(request, WithoutItemMarker(tag));
+        if (IsItemRequest(tag)) ClanClient.ItemRequestSent(request, WithoutItemMarker(tag));
         else RaiseSendGiftRequestsSuccess(QV_GiftRequest.Create(request), tag);
-        GiftActivityChanged();
+        ClanClient.GiftActivityChanged();
     }
 
     public void OnGiftRequestSendFailedEvent(TQException exception, string? tag)
     {
         OnFaliure(exception, exception.err_code, exception.err_str, tag);
         var extra = exception.extra_data?.ToDictionary(p => p.Key, p => (object?)p.Value, StringComparer.Ordinal);
-        if (IsItemRequest(tag)) ItemRequestSendFailed(exception.err_code, exception.err_str, extra, WithoutItemMarker(tag));
+        if (IsItemRequest(tag)) ClanClient.ItemRequestSendFailed(exception.err_code, exception.err_str, extra, WithoutItemMarker(tag));
         else RaiseSendGiftRequestsFailure(exception.err_code, exception.err_str, extra, tag);
     }
 
@@ -217,30 +217,18 @@ public sealed partial class QV_AsyncMultiplayer
         OnSuccess(null, tag);
         if (HasNamedPlayer)
         {
-            if (item) ItemRequestReplied(request, accepted, WithoutItemMarker(tag));
+            if (item) ClanClient.ItemRequestReplied(request, accepted, WithoutItemMarker(tag));
             else RaiseReplyGiftRequestSuccess(record, tag);
         }
-        GiftActivityChanged();
+        ClanClient.GiftActivityChanged();
     }
 
     public void OnGiftRequestReplyFailedEvent(TQException exception, string? tag)
     {
         OnFaliure(exception, exception.err_code, exception.err_str, tag);
-        if (IsItemRequest(tag)) ItemRequestReplyFailed(exception.err_code, exception.err_str, WithoutItemMarker(tag));
+        if (IsItemRequest(tag)) ClanClient.ItemRequestReplyFailed(exception.err_code, exception.err_str, WithoutItemMarker(tag));
         else RaiseReplyGiftRequestFailure(exception.err_code, exception.err_str, tag);
     }
-
-    // Clan item requests travel as gift requests; the clan records answer them in their own part of the controller.
-    partial void ItemRequestSent(TQGiftRequest request, string? tag);
-
-    partial void ItemRequestSendFailed(int code, string? message, Dictionary<string, object?>? extra, string? tag);
-
-    partial void ItemRequestReplied(TQGiftRequest request, bool accepted, string? tag);
-
-    partial void ItemRequestReplyFailed(int code, string? message, string? tag);
-
-    // A gift sent or answered shows in the clan feed, which the clan records fetch anew.
-    partial void GiftActivityChanged();
 
     public void GetPendingGiftRequests(int startIndex, int limit, string? tag)
     {

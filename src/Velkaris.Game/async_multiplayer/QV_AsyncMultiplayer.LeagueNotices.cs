@@ -49,7 +49,7 @@ public sealed partial class QV_AsyncMultiplayer
         };
         if (status == QV_LeagueStatus.None)
         {
-            DispatchClanMessage(message, tag);
+            ClanClient.DispatchClanMessage(message, tag);
             return;
         }
         if (!ToPlayer(message) || message.data is not TQLeague league) return;

@@ -12,6 +12,11 @@ namespace Velkaris.Game.Async_Multiplayer;
 // and events, push registration and posting a notification to another user.
 public sealed partial class QV_AsyncMultiplayer
 {
+    public static bool bActivityPollInProgress => s.ActivityPollInProgress;
+
+    // The clan feed's poll runs for the game, not for one controller object.
+    internal static bool ActivityPollInProgress { get => s.ActivityPollInProgress; set => s.ActivityPollInProgress = value; }
+
     private sealed partial class Statics
     {
         public bool PollInProgress;
@@ -67,7 +72,7 @@ public sealed partial class QV_AsyncMultiplayer
         s.PollInProgress = false;
     }
 
-    private bool ToPlayer(TQNotificationMessage m) => m.receiver is { } r && r.id == player?.userName;
+    internal bool ToPlayer(TQNotificationMessage m) => m.receiver is { } r && r.id == player?.userName;
 
     private bool FromOther(TQUser? sender) => sender?.attribs.GetValueOrDefault("username") != player?.userName;
 
@@ -105,7 +110,7 @@ public sealed partial class QV_AsyncMultiplayer
             FirstPollAnswered(tag);
         }
         // The clan chat is brought back whenever a poll finds it down.
-        Chat.ReconnectIfDown();
+        ChatClient.ReconnectIfDown();
     }
 
     private void Dispatch(TQNotificationMessage m, string? tag)

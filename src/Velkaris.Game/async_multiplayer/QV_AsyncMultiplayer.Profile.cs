@@ -237,7 +237,7 @@ public sealed partial class QV_AsyncMultiplayer
         TQUser.Create(ModeOf(uLoginType), WithPostFix(uName), attrs, tag);
     }
 
-    private static string Text(object? value) => value switch
+    internal static string Text(object? value) => value switch
     {
         null => "",
         string t => t,

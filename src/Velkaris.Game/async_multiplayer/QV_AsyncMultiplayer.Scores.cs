@@ -69,7 +69,7 @@ public sealed partial class QV_AsyncMultiplayer
             // The clan's totals follow its members' scores.
             if (HasJoinedClan) GetClanProfileScores(player!.clan, player.clan!.id);
         }
-        Chat.ReconnectIfDown();
+        ChatClient.ReconnectIfDown();
     }
 
     public void OnProfileScoresRetrievedEvent(TQUser? user, TQProfileScores? scores, string? tag)
@@ -79,21 +79,21 @@ public sealed partial class QV_AsyncMultiplayer
         if (result is { userName.Length: > 0 } && !string.IsNullOrEmpty(tag)) RouteScores(user!, result, tag);
         OnSuccess(result, tag);
         if (HasNamedPlayer) RaiseGetProfileScoresSuccess(result!, tag);
-        Chat.ReconnectIfDown();
+        ChatClient.ReconnectIfDown();
     }
 
     public void OnProfileScoreUpdateFailedEvent(TQException exception, string? tag)
     {
         OnFaliure(exception, exception.err_code, exception.err_str, tag);
         RaiseUpdateProfileScoresFailure(exception.err_code, exception.err_str, tag);
-        Chat.ReconnectIfDown();
+        ChatClient.ReconnectIfDown();
     }
 
     public void OnProfileScoresRetrievalFailedEvent(TQException exception, string? tag)
     {
         OnFaliure(exception, exception.err_code, exception.err_str, tag);
         RaiseGetProfileScoresFailure(exception.err_code, exception.err_str, tag);
-        Chat.ReconnectIfDown();
+        ChatClient.ReconnectIfDown();
     }
 
     /// <summary>Sends the player's game data as its "gameData_" attributes.</summary>

@@ -9,35 +9,22 @@ public sealed partial class QV_AsyncMultiplayer
     {
         JoinedClan = () => Instance?.HasJoinedClan == true;
         WireInventory(true);
-        WireClans(true);
-        WireClanData(true);
-        WireClanLock(true);
-        WireClanFeed(true);
-        Chat.Wire(true);
+        ClanClient.Wire(true);
+        ChatClient.Wire(true);
     }
 
     partial void UnRegisterMoreHandlers()
     {
         WireInventory(false);
-        WireClans(false);
-        WireClanData(false);
-        WireClanLock(false);
-        WireClanFeed(false);
-        Chat.Wire(false);
+        ClanClient.Wire(false);
+        ChatClient.Wire(false);
     }
 
     partial void LogoutMore()
     {
         DropInventories();
-        Chat.Clear();
-        LogoutClans();
-        tempGetClanProfileScores = "";
+        ChatClient.Clear();
+        ClanClient.Logout();
     }
 
-    partial void TickClan(double delta)
-    {
-        if (player?.clan is not { } c) return;
-        c.activities?.Update();
-        c.lockData?.Update();
-    }
 }

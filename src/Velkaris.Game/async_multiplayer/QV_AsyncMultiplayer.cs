@@ -5,6 +5,7 @@ using Velkaris.Game.Plugins.Internet;
 using Velkaris.Game.Plugins.Manager;
 using Velkaris.Game.Async_Multiplayer.Account;
 using Velkaris.Game.Async_Multiplayer.Chat;
+using Velkaris.Game.Async_Multiplayer.Clans;
 
 namespace Velkaris.Game.Async_Multiplayer;
 
@@ -119,7 +120,8 @@ public sealed partial class QV_AsyncMultiplayer : Behaviour
     // The request classes the controller is made of, created here and nowhere else; each keeps its own state.
     public QV_AsyncMultiplayer()
     {
-        Chat = new AsyncChat(this);
+        ChatClient = new ChatClient(this);
+        ClanClient = new ClanClient(this);
     }
 
     /// <summary>Creates the controller if none exists; otherwise announces the clock again (or asks for it, while unset).</summary>
@@ -195,12 +197,10 @@ public sealed partial class QV_AsyncMultiplayer : Behaviour
     {
         if (player is null) return;
         player.Update(delta);
-        TickClan(delta);
-        if (QV_ServerLayer.bEnableChat) Chat.Tick();
+        ClanClient.Tick();
+        if (QV_ServerLayer.bEnableChat) ChatClient.Tick();
     }
 
-    // The clan feed and lock and the chat connection tick in the clan and chat records' parts of the controller.
-    partial void TickClan(double delta);
 
 
     private bool bShowInfo;
@@ -227,7 +227,7 @@ public sealed partial class QV_AsyncMultiplayer : Behaviour
         bApplicationPaused = paused;
         if (paused) pauseTime = RealTime;
         else if (RealTime - pauseTime >= 5) GetCurrentTime("pause");
-        if (QV_ServerLayer.bEnableChat && !fromFocus) Chat.SendPresence(!paused);
+        if (QV_ServerLayer.bEnableChat && !fromFocus) ChatClient.SendPresence(!paused);
     }
 
     protected override void OnDestroy()
@@ -238,13 +238,13 @@ public sealed partial class QV_AsyncMultiplayer : Behaviour
             player = null;
             s.LoggedIn = false;
         }
-        Chat.Clear();
+        ChatClient.Clear();
         if (ReferenceEquals(s.Instance, this)) ClearAll();
     }
 
     protected override void OnApplicationQuit()
     {
-        Chat.Clear();
+        ChatClient.Clear();
         if (player is { } p)
         {
             p.Clear();
@@ -333,7 +333,7 @@ public sealed partial class QV_AsyncMultiplayer : Behaviour
     /// <summary>Reports a network state through the network events.</summary>
     public static void OnNetworkEvent(bool bAvailable, string? tag)
     {
-        if (Instance is { } c && s.LoggedIn) c.Chat.OnNetwork(bAvailable);
+        if (Instance is { } c && s.LoggedIn) c.ChatClient.OnNetwork(bAvailable);
         if (bAvailable) s.NetworkSuccess?.Invoke(tag);
         else s.NetworkFailure?.Invoke(NetworkFailureCode, NetworkFailureMessage, tag);
     }

@@ -11,11 +11,11 @@ namespace Velkaris.Game.Async_Multiplayer.Chat;
 /// static chat events.
 /// </summary>
 #pragma warning disable CA1001 // The chat handler is cleared and disposed by the controller's destroy and quit, not by a Dispose of its own.
-public sealed class AsyncChat
+public sealed class ChatClient
 {
     private readonly QV_AsyncMultiplayer _controller;
 
-    internal AsyncChat(QV_AsyncMultiplayer controller) => _controller = controller;
+    internal ChatClient(QV_AsyncMultiplayer controller) => _controller = controller;
 
     private QV_ChatHandler? chatHandler;
     private bool bIsJoining;
