@@ -121,7 +121,10 @@ public sealed class VelkarisGame : IDisposable
         Use(Hangar.HangarServices.Use(new Analytics_Ads.AnalyticsHangarLinks()));
         Use(Store.OfferServices.Use(new Analytics_Ads.AnalyticsOfferServices()));
         Use(RodezReviveServices.Use(new Analytics_Ads.AnalyticsReviveServices()));
-        Use(Hud.HudServices.Use(new Analytics_Ads.AnalyticsHudServices()));
+        Use(Hud.HudServices.Use(new Analytics_Ads.AnalyticsHudLinks()));
+        Use(Hud.HudServices.Use(new Pvp.Challenges.MatchHudLinks()));
+        Use(Hud.HudServices.Use(new Hangar.HangarHudLinks()));
+        Use(Hud.HudServices.Use(new Server.Social.SocialHudLinks()));
         Use(TutorialMissionServices.Use(new Analytics_Ads.AnalyticsTutorialMissionServices()));
         Use(StoreServices.Use(new Analytics_Ads.AnalyticsStoreServices()));
         Use(Boot.Promotion.PromotionServices.Use(new StorePromotionServices()));

@@ -65,14 +65,14 @@ public sealed class GameSeamTests : IDisposable
         Assert.True(StaticDataBootstrap.LoadShipped());
         PersistentDataManager.LoadPlayerData("", "");
         var mission = Velkaris.Game.Static_Data.Lookups.StaticDataFinder.GetMission("Small_Town_01");
-        Assert.False(HudServices.Current.AllMissionRequirementsMet(mission));
+        Assert.False(HudServices.Hangar.AllMissionRequirementsMet(mission));
 
         RecommendationSystemController.Init();
         _host.RunFrame();
         var hangar = RecommendationSystemController.Instance!;
         // A mission the requirement table does not know asks for nothing.
-        Assert.True(HudServices.Current.AllMissionRequirementsMet(null));
-        var verdict = HudServices.Current.AllMissionRequirementsMet(mission);
+        Assert.True(HudServices.Hangar.AllMissionRequirementsMet(null));
+        var verdict = HudServices.Hangar.AllMissionRequirementsMet(mission);
         Assert.Equal(hangar.Engine.NoReqMeetForMission == hangar.Engine.NoReqForMission, verdict);
     }
 

@@ -281,7 +281,7 @@ public sealed class MissionFlowTests
         Assert.Equal(1, PlayerPrefs.GetInt("XPBonusMultiplier"));
         Assert.True(pause.GameSaved);
         flow.Host.RunSeconds(2.1f);
-        Assert.Equal(HudServices.MissionQuit, HudServices.Current.MissionResult);
+        Assert.Equal(HudServices.MissionQuit, HudServices.Analytics.MissionResult);
         Assert.True(!flow.Errors.Any(), string.Join("\n", flow.Errors.Take(3)));
     }
 }

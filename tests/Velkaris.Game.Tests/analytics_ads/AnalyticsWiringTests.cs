@@ -18,8 +18,8 @@ public sealed class AnalyticsWiringTests
         using var f = new AnalyticsFixture();
         var gift = StaticDataFinder.GetAllGifts()[0];
 
-        HudServices.Current.TrackLevelUp(5, 1, 30);
-        HudServices.Current.MissionSelectStartEnd("StoryMode_End", HudServices.PhaseEnd);
+        HudServices.Analytics.TrackLevelUp(5, 1, 30);
+        HudServices.Analytics.MissionSelectStartEnd("StoryMode_End", HudServices.PhaseEnd);
         HangarServices.Analytics.TrackItemAction("Buy_Enhancement 2", gift.pk);
         HangarServices.Analytics.TrackRepair("Repair_Sink_Popup", 40, 120, 25);
         StoreServices.Current.StoreSection("Store", (int)Dezaz4ODIEnum.QVENUM.StoreBtn);

@@ -13,7 +13,7 @@ public sealed class MissionAnalyticsTests
     public void TheHudsTimeLimitOverheatsAndResult_ReachTheEventBuilder_AndANewMissionClearsThem()
     {
         using var s = new HudScope(withPlayer: true);
-        Assert.IsType<AnalyticsHudServices>(HudServices.Current);
+        Assert.IsType<AnalyticsHudLinks>(HudServices.Analytics);
         var builder = Dezaz4ODI.Instance;
 
         MessageManagerScript.MissionIsTimeContrained(120f);
@@ -32,12 +32,12 @@ public sealed class MissionAnalyticsTests
         missile.RaiseOverheat();
         Assert.Equal(3, builder.NoCannonOverHeat);
 
-        HudServices.Current.MissionResult = HudServices.MissionWin;
-        HudServices.Current.MissionTime = 95.5f;
+        HudServices.Analytics.MissionResult = HudServices.MissionWin;
+        HudServices.Analytics.MissionTime = 95.5f;
         Assert.Equal((Dezaz4ODIEnum.QVENUM.MissionWin, 95.5f), (builder.MissionResult, builder.MissionTime));
 
-        HudServices.Current.BeginMission();
+        HudServices.Analytics.BeginMission();
         Assert.Equal((Dezaz4ODIEnum.QVENUM.NONE, 0f, -1f, 0), (builder.MissionResult, builder.MissionTime, builder.MissionTime_Limit, builder.NoCannonOverHeat));
-        Assert.Equal(-1, HudServices.Current.MissionResult);
+        Assert.Equal(-1, HudServices.Analytics.MissionResult);
     }
 }

@@ -250,8 +250,8 @@ public sealed class ResultsPanelsTests
         Assert.Equal(0f, panel.GetComponent<RectTransform>()!.AnchoredPosition.X, 1);
     }
 
-    private sealed class RequirementsServices(bool met) : HudServices
+    private sealed class RequirementsServices(bool met) : IHudHangar
     {
-        public override bool AllMissionRequirementsMet(MissionStaticData? mission) => met;
+        public bool AllMissionRequirementsMet(MissionStaticData? mission) => met;
     }
 }

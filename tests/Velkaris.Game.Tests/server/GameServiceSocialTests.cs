@@ -52,7 +52,7 @@ public sealed class GameServiceSocialTests : IDisposable
         PersistentDataManager.PlayerData.statData.Add(new Velkaris.Game.Player.Records.PlayerStatData("EnemiesKilledByPlayer", 5));
         Assert.False(_client.Achievements.ContainsKey(PlatformId));
 
-        new Velkaris.Game.Analytics_Ads.AnalyticsHudServices().UpdateAllAchievementProgress();
+        new SocialHudLinks().UpdateAllAchievementProgress();
         _f.Menus.RunSeconds(5);
 
         Assert.Equal(25.0, _client.Achievements[PlatformId].Progress);

@@ -340,7 +340,7 @@ public class CanvasHUDHeader : Behaviour
         timeConstrained = true;
         timeLimit = limit;
         UpdateTime();
-        HudServices.Current.MissionTime_Limit = limit;
+        HudServices.Analytics.MissionTime_Limit = limit;
     }
 
     public void OnMissionStart()

@@ -183,7 +183,7 @@ public class CanvasHUDWeaponObject : Behaviour
         PersistentDataManager.isOverhit = true;
         UpdateColor();
         MessageManagerScript.OnPlayOverHeatSoundEvent();
-        HudServices.Current.NoCannonOverHeat++;
+        HudServices.Analytics.NoCannonOverHeat++;
     }
 
     public void OnWeaponReloadOverTimeReady(GameObject weapon)

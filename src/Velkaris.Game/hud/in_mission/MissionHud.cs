@@ -15,7 +15,7 @@ public static class MissionHud
     public static void Attach(MissionManagerScript manager, Canvas? canvas = null)
     {
         ArgumentNullException.ThrowIfNull(manager);
-        HudServices.Current.BeginMission();
+        HudServices.Analytics.BeginMission();
         manager.Popups ??= new HudMissionPopups();
         if (canvas is null) return;
         var band = UiFactory.CreateImage("CanvasHUDEnd", canvas.Transform, new Color(0, 0, 0, 0.55f), new Vector2(1920, 150), new Vector2(0, 260));

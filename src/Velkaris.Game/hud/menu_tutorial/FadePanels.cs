@@ -14,7 +14,7 @@ public static class ReturnToMenus
     {
         var mode = PersistentDataManager.gameMode;
         PlayerPrefs.SetString(F_StateManager.GoToScreenKey, mode == GameMode.PVPMode ? F_StateManager.MatchResultScreen : GameDataUtility.SceneNameFromIngame(mode));
-        HudServices.Current.SaveGameOnServer("GAME SAVED ONLINE MODE");
+        HudServices.SaveGameOnServer("GAME SAVED ONLINE MODE");
         Time.TimeScale = 1;
         SceneManager.LoadScene(D_panel_UGI_Loading.SceneName);
     }
@@ -76,7 +76,7 @@ public sealed class D_Panel_FadeToBlack : F_Panel
         if (PersistentDataManager.gameMode == GameMode.PVPMode)
         {
             AudioManagerScript.PlayAudioClipByName("PVP_Mission_complete", false, 1f);
-            if (HudServices.Current.PvpPreviewResult() is { } preview) key = preview ? "Mission_Completed" : "Mission_Failed";
+            if (HudServices.Match.PvpPreviewResult() is { } preview) key = preview ? "Mission_Completed" : "Mission_Failed";
         }
         if (m_missionComplteText) m_missionComplteText!.Text = "";
         missionText = LocalizationPlatform.GetTranslatedText(key);

@@ -81,7 +81,7 @@ public sealed class D_Panel_IngameMissionInfo : F_Panel
         if (MissionData is { } mission) Fill(mission);
         m_closeButton?.OnClick.AddListener(() => ExitPanel(["1"]));
         if (backInput) BackButtonHandler.BackButtonEnabled = false;
-        if (PersistentDataManager.playerData is not null && PersistentDataManager.IsFTUEMission()) HudServices.Current.TutorialMissionStep("INTRO");
+        if (PersistentDataManager.playerData is not null && PersistentDataManager.IsFTUEMission()) HudServices.Analytics.TutorialMissionStep("INTRO");
         GameDataUtility.ShowPopNpc(NPC, NpcList);
     }
 
@@ -161,7 +161,7 @@ public sealed class D_Panel_IngameMissionInfo : F_Panel
         if (_closed) return;
         _closed = true;
         var reason = parameters is { Length: >= 2 } ? parameters[1] : "Manual";
-        if (PersistentDataManager.playerData is not null && PersistentDataManager.IsFTUEMission()) HudServices.Current.TutorialMissionStep("INTRO_CLOSE", reason);
+        if (PersistentDataManager.playerData is not null && PersistentDataManager.IsFTUEMission()) HudServices.Analytics.TutorialMissionStep("INTRO_CLOSE", reason);
         BackButtonHandler.BackButtonEnabled = _isBackEnable;
         if (IsSelfDestory) F_PanelManager.Self<F_PanelManager>()?.DeactivatePopUp(null);
         if (parameters is { Length: > 0 } && parameters[0] == "1") okResponse?.Invoke();

@@ -190,7 +190,7 @@ public sealed class CanvasPopupPause : F_Panel
     {
         if (_left) return;
         _left = true;
-        HudServices.Current.MissionResult = HudServices.MissionQuit;
+        HudServices.Analytics.MissionResult = HudServices.MissionQuit;
         GameObject.SetActive(false);
         MissionManagerScript.m_MissionState = MissionState.Invalid;
         MessageManagerScript.MissionEndEvent(MissionState.Invalid);
@@ -214,7 +214,7 @@ public sealed class CanvasPopupPause : F_Panel
     {
         if (GameSaved) return;
         GameSaved = true;
-        HudServices.Current.SaveGameOnServer("GAME SAVED ONLINE MODE");
+        HudServices.SaveGameOnServer("GAME SAVED ONLINE MODE");
     }
 
     protected override void OnDestroy()

@@ -80,7 +80,7 @@ public sealed class CanvasHUDResultsMain : F_Panel
         QVProgressBar_Circle.HideProgressBar();
         ResultsProgress?.ResetData();
         _settlement.Gather();
-        HudServices.Current.UpdateAllAchievementProgress();
+        HudServices.Social.UpdateAllAchievementProgress();
         // One settlement per mission: a second results screen of the same mission shows it without paying again.
         var manager = MissionManagerScript.Instance;
         if (manager is null || !manager.m_ResultsSettled)
@@ -90,12 +90,12 @@ public sealed class CanvasHUDResultsMain : F_Panel
         }
         var complete = IsMissionComplete;
         if (PersistentDataManager.gameMode == GameMode.DailyMissionMode && QVGameVariable.Instance.isDailyMissionEnable) StartCoroutine(DailyMission(complete));
-        HudServices.Current.ShowInterstitial(complete ? HudServices.LevelCompletePlacement : HudServices.LevelFailedPlacement);
+        HudServices.Analytics.ShowInterstitial(complete ? HudServices.LevelCompletePlacement : HudServices.LevelFailedPlacement);
         AudioManagerScript.PlayAudioClipByName(complete ? WinStinger : LoseStinger, false, 1f);
         AudioManagerScript.PlayMusic(complete ? MusicTypes.ResultsScreenWin : MusicTypes.ResultsScreenLose, 0.3f);
         AudioManagerScript.PlayAmbient(MenuAudioClipTypes.AmbientMenu, 0, 0.5f);
         MessageManagerScript.ToggleDownloadText(false);
-        HudServices.Current.SaveGameOnServer(SavedLine);
+        HudServices.SaveGameOnServer(SavedLine);
         if (PersistentDataManager.gameMode == GameMode.LEMode) _liveScore = HudLiveEvent.Current.SubmitScore(_settlement.MissionScore, MissionDuration, complete);
         StartCoroutine(DisplaySequence());
         Invoke(nameof(SendMissionEndAnalytics), 2f);
@@ -195,7 +195,7 @@ public sealed class CanvasHUDResultsMain : F_Panel
 
     public void SendMissionEndAnalytics()
     {
-        var services = HudServices.Current;
+        var services = HudServices.Analytics;
         if (services.MissionResult == -1) services.MissionResult = IsMissionComplete ? HudServices.MissionWin : HudServices.MissionFail;
         services.MissionTime = MissionDuration;
         var mode = PersistentDataManager.gameMode;
@@ -227,7 +227,7 @@ public sealed class CanvasHUDResultsMain : F_Panel
         // A tutorial mission is done once it is won: one quit from the pause popup comes again.
         if (PersistentDataManager.playerData is not null && PersistentDataManager.IsFTUEMission() && IsMissionComplete)
         {
-            HudServices.Current.TutorialMissionStep("END_CONTINUE");
+            HudServices.Analytics.TutorialMissionStep("END_CONTINUE");
             var state = PersistentDataManager.GetCurrentMission() switch
             {
                 MissionInfoScript.Mission.Tutorial => "M1_Tutorial",
@@ -268,7 +268,7 @@ public sealed class CanvasHUDResultsMain : F_Panel
 
     public void OnButton_Restart()
     {
-        HudServices.Current.TrackMissionResult(IsMissionComplete ? 17 : 18, MissionData?.pk, MissionDuration, "Restart");
+        HudServices.Analytics.TrackMissionResult(IsMissionComplete ? 17 : 18, MissionData?.pk, MissionDuration, "Restart");
         F_Event.Log(Events.ANALYTICS, ["PlayGame"]);
         PlayerPrefs.SetString(D_panel_UGI_Loading.NextLevelKey, MissionData?.sceneName ?? "");
         PlayerPrefs.SetString(D_panel_UGI_Loading.ArtLevelKey, MissionData?.sceneArtName ?? "");
@@ -284,8 +284,8 @@ public sealed class CanvasHUDResultsMain : F_Panel
         var gold = reward.GetGoldReward();
         if (cash != 0) PersistentDataManager.AdjustCurrency(nameof(CurrencyManagerScript.CurrencyType.Standard), cash);
         if (gold != 0) PersistentDataManager.AdjustCurrency(nameof(CurrencyManagerScript.CurrencyType.Premium), gold);
-        HudServices.Current.TrackLevelUp(rank.levelAsInt, 0, cash);
-        HudServices.Current.TrackLevelUp(rank.levelAsInt, 1, gold);
+        HudServices.Analytics.TrackLevelUp(rank.levelAsInt, 0, cash);
+        HudServices.Analytics.TrackLevelUp(rank.levelAsInt, 1, gold);
     }
 
     public void CalculateExpNeededForLevel(float exp) => _settlement.CalculateExpNeededForLevel(exp);

@@ -135,7 +135,7 @@ public sealed class CanvasHUDResultsProgress : Behaviour
         if (m_failRewardObj) m_failRewardObj!.SetActive(!won);
         if (won) return;
         HudResultsProgress.ShowFailureMessage(main!.MissionData, messages, m_FailureText, m_FailureImage);
-        if (m_TipObject) m_TipObject!.SetActive(!HudServices.Current.AllMissionRequirementsMet(main.MissionData));
+        if (m_TipObject) m_TipObject!.SetActive(!HudServices.Hangar.AllMissionRequirementsMet(main.MissionData));
     }
 
     private IEnumerator SlideToOrigin(float seconds)

@@ -156,7 +156,7 @@ public sealed class HudResultsProgress : Behaviour
         InitProgress();
         InitObjective();
         if (PersistentDataManager.IsFTUEMission())
-            HudServices.Current.TutorialMissionStep("RESULT", HudServices.Current.MissionTime.ToString(CultureInfo.InvariantCulture),
+            HudServices.Analytics.TutorialMissionStep("RESULT", HudServices.Analytics.MissionTime.ToString(CultureInfo.InvariantCulture),
                 (canvasMain?.MissionScore ?? 0).ToString(CultureInfo.InvariantCulture));
         ShowFailureReport();
         if (_animator)
@@ -290,7 +290,7 @@ public sealed class HudResultsProgress : Behaviour
     public void OnAnimEnd()
     {
         if (GameDataUtility.CanShowInstatitleAds() && Application.InternetReachability != NetworkReachability.NotReachable)
-            HudServices.Current.ShowNamedInterstitial(HudServices.FightEndPlacement);
+            HudServices.Analytics.ShowNamedInterstitial(HudServices.FightEndPlacement);
     }
 
     public void OnPlayScreenTransitionAudio() => AudioManagerScript.PlayAudioClip(MenuAudioClipTypes.Recap_Screen_Trans, 1f);

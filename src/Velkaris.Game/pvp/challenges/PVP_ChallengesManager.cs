@@ -252,7 +252,7 @@ public partial class PVP_ChallengesManager : IDisposable
     {
         try
         {
-            Hud.HudServices.Current.SaveGameOnServer("PVP match saved online");
+            Hud.HudServices.SaveGameOnServer("PVP match saved online");
         }
 #pragma warning disable CA1031 // a failed server save leaves the local save standing
         catch (Exception e)

@@ -132,7 +132,7 @@ public static class DroneSandboxScene
 
         var canvas = UiFactory.CreateCanvas("HUDCanvas", 10);
         ScreenRoot.Create(canvas, state => state.mainState = CanvasHUDMain.TemplateName, ingameMenu: true);
-        HudServices.Current.BeginMission();
+        HudServices.Analytics.BeginMission();
         new GameObject("DroneSandboxDirector").AddComponent<DroneSandboxDirector>().Manager = manager;
         return new Pieces(manager, drone, launcher, tanks, allies);
     }

@@ -1,0 +1,9 @@
+namespace Velkaris.Game.Hud;
+
+/// <summary>What the results ask of a realtime match.</summary>
+[Seam]
+public interface IHudMatch
+{
+    /// <summary>Whether the match's local player has its preview-result trigger set; none outside a match.</summary>
+    bool? PvpPreviewResult();
+}

@@ -1,0 +1,14 @@
+using Velkaris.Game.Hud;
+using Velkaris.Game.Player;
+
+namespace Velkaris.Game.Pvp.Challenges;
+
+/// <summary>What the results read of a realtime match: whether the local player reached the result preview.</summary>
+public sealed class MatchHudLinks : IHudMatch
+{
+    public bool? PvpPreviewResult() =>
+        PersistentDataManager._gameMode == GameMode.PVPMode && PVP_ChallengesManager.IsInitialized
+        && PVP_ChallengesManager.Self.MultiplayerData.MyPlayerTriggers is { } triggers
+            ? triggers.IsTriggerSet(Matches.PVP_PlayerTriggers.eTriggers.PreviewResult)
+            : null;
+}
