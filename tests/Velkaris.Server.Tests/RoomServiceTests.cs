@@ -189,7 +189,8 @@ public sealed class RoomServiceTests(Backends servers)
         bob.ReJoinRoom(code);
         try { await table.UntilAsync(() => table.Reports[bob].Any(r => r.StartsWith("failed:", StringComparison.Ordinal)), "bob's rejoin refused", seconds: 30); }
         catch (TimeoutException e) { throw new TimeoutException(e.Message + "\n" + string.Join("\n", two.Output.Split('\n').Where(l => !l.TrimStart().StartsWith("at ", StringComparison.Ordinal)).TakeLast(70)), e); }
-        Assert.Contains("failed:32758", table.Reports[bob]);
+        Assert.True(table.Reports[bob].Contains("failed:32758"), string.Join(",", table.Reports[bob]) + "\n"
+            + string.Join("\n", two.Output.Split('\n').Where(l => !l.TrimStart().StartsWith("at ", StringComparison.Ordinal)).TakeLast(70)));
 
         // The node left serves a new match.
         var cid = await table.ConnectAsync(two.BaseUrl, "cid");

@@ -65,6 +65,8 @@ public sealed class JoinResult
     [Id(6)] public string Token { get; set; } = "";
     /// <summary>True when this join made the room.</summary>
     [Id(7)] public bool Created { get; set; }
+    /// <summary>The node the room lives on: while it cannot be reached, the cluster's verdict on that node says whether the room is gone.</summary>
+    [Id(8)] public SiloAddress? Node { get; set; }
 
     public bool Ok => Code == 0;
 }

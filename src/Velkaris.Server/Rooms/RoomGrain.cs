@@ -129,6 +129,7 @@ public sealed class RoomGrain : Grain, IRoomGrain
             Incarnation = Incarnation,
             Token = place.Token,
             Created = created,
+            Node = GrainContext.Address.SiloAddress,
         });
     }
 

@@ -28,8 +28,8 @@ public sealed class RoomNodeStats
 /// player's. It reads the player's requests in order, checks their size and rate, and
 /// hands each to the player's room grain, wherever in the cluster that lives; it receives the room's messages, puts
 /// them back in the room's one order and sends them on. It vouches for the player to the room every second; when
-/// the room cannot be reached for a while, or answers that it no longer exists, it tells the player the room has
-/// ended and closes the socket.
+/// the room answers that it no longer exists, or cannot be reached and the cluster has declared its node dead (or
+/// has not within a bound), it tells the player the room has ended and closes the socket.
 /// </summary>
 public sealed class RoomRelay : IRoomObserver, IDisposable
 {
@@ -41,6 +41,7 @@ public sealed class RoomRelay : IRoomObserver, IDisposable
     private readonly RoomNodeStats _stats;
     private readonly Store _store;
     private readonly JoinMisses _misses;
+    private readonly IClusterMembershipService _membership;
     private readonly string _address;
     // This socket's own entry in the player's presence, so another socket of the same player closing leaves it be.
     private readonly string _socketId = Convert.ToHexString(RandomNumberGenerator.GetBytes(8));
@@ -59,6 +60,7 @@ public sealed class RoomRelay : IRoomObserver, IDisposable
     private string _roomName = "";
     private int _actor;
     private string _incarnation = "";
+    private SiloAddress? _roomNode;
     private long _lastSeq = -1;
     private long _failingSince;
     private long _lastHeard;
@@ -71,8 +73,9 @@ public sealed class RoomRelay : IRoomObserver, IDisposable
     private Task _sender = Task.CompletedTask;
 
     public RoomRelay(WebSocket socket, IGrainFactory grains, RoomSettings settings, TimeProvider time, ILogger log, RoomNodeStats stats,
-        Store store, JoinMisses misses, string address)
+        Store store, JoinMisses misses, IClusterMembershipService membership, string address)
     {
+        _membership = membership;
         _store = store;
         _misses = misses;
         _address = address;
@@ -392,6 +395,7 @@ public sealed class RoomRelay : IRoomObserver, IDisposable
             _roomName = name;
             _actor = result.Actor;
             _incarnation = result.Incarnation;
+            _roomNode = result.Node;
             _lastSeq = result.Seq;
             _failingSince = 0;
             Send(result.Snapshot);
@@ -509,6 +513,7 @@ public sealed class RoomRelay : IRoomObserver, IDisposable
         _roomName = "";
         _actor = 0;
         _incarnation = "";
+        _roomNode = null;
         _lastSeq = -1;
         _pending.Clear();
         _stats.Rooms(-1);
@@ -585,7 +590,11 @@ public sealed class RoomRelay : IRoomObserver, IDisposable
             if (_room is null) return;
             var now = NowMs;
             if (_failingSince == 0) _failingSince = now;
-            lost = now - _failingSince > _settings.RoomLostAfterMs;
+            // Unreachable is not gone: until the cluster declares the room's node dead, its directory still sends the
+            // room's calls there, and a player told the room ended would find its rejoin unreachable too rather than
+            // refused. Once the node is declared dead, a fresh activation answers for the room.
+            lost = (_roomNode is not null && _membership.CurrentSnapshot.GetSiloStatus(_roomNode) == SiloStatus.Dead)
+                || now - _failingSince > _settings.RoomLostAfterMs;
         }
         if (lost) RoomLost();
     }

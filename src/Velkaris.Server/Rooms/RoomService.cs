@@ -62,6 +62,16 @@ public static class RoomService
                     o.IAmAliveTablePublishTimeout = TimeSpan.FromSeconds(2);
                     o.NumMissedTableIAmAliveLimit = 2;
                 });
+                silo.Configure<GrainDirectoryOptions>(o =>
+                {
+                    // After a node dies the directory holds its grains back from a new activation for this long, from
+                    // the estimated moment of death (the verdict less the detection window), in case it still runs.
+                    // Orleans' 30 s would make the rejoin of a room's player, told the room ended once the verdict came,
+                    // wait on the hold past the call's time-out and be answered "could not be reached" rather than
+                    // "Game does not exist". A room holds nothing that a second activation could pay twice (rooms live in
+                    // memory, and a node declared dead stops itself), so the hold ends just after the verdict.
+                    o.RangeLeaseDuration = TimeSpan.FromSeconds(5);
+                });
             }
             silo.Configure<SiloMessagingOptions>(o => o.ResponseTimeout = TimeSpan.FromSeconds(5));
             // Orleans' default directory deactivates every grain of the surviving nodes whose directory entry the dead
@@ -78,12 +88,12 @@ public static class RoomService
         ArgumentNullException.ThrowIfNull(app);
         var settings = app.Services.GetRequiredService<RoomSettings>();
         app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.FromSeconds(15) });
-        app.Map(SocketPath, async (HttpContext http, IGrainFactory grains, TimeProvider time, ILoggerFactory logs, RoomNodeStats stats, Data.Store store, JoinMisses misses) =>
+        app.Map(SocketPath, async (HttpContext http, IGrainFactory grains, TimeProvider time, ILoggerFactory logs, RoomNodeStats stats, Data.Store store, JoinMisses misses, IClusterMembershipService membership) =>
         {
             if (!http.WebSockets.IsWebSocketRequest) return Results.BadRequest("a WebSocket is expected here");
             using var socket = await http.WebSockets.AcceptWebSocketAsync().ConfigureAwait(false);
             var address = http.Connection.RemoteIpAddress?.ToString() ?? "";
-            using var relay = new RoomRelay(socket, grains, settings, time, logs.CreateLogger("Velkaris.Rooms"), stats, store, misses, address);
+            using var relay = new RoomRelay(socket, grains, settings, time, logs.CreateLogger("Velkaris.Rooms"), stats, store, misses, membership, address);
             await relay.RunAsync(http.RequestAborted).ConfigureAwait(false);
             return Results.Empty;
         });

@@ -35,8 +35,12 @@ public sealed class RoomSettings
     /// <summary>A player whose node has not vouched for it this long is taken as dropped (its node died).</summary>
     public int RelaySilenceMs { get; set; } = 8000;
 
-    /// <summary>How long a node keeps trying a room it cannot reach before it tells its players the room has ended.</summary>
-    public int RoomLostAfterMs { get; set; } = 6000;
+    /// <summary>
+    /// A room that cannot be reached is gone once the cluster declares its node dead (a fresh activation then knows
+    /// nothing of it, so a rejoin answers "Game does not exist"); this is how long a node keeps trying one whose node
+    /// is never declared dead before it tells its players the room has ended all the same.
+    /// </summary>
+    public int RoomLostAfterMs { get; set; } = 30000;
 
     /// <summary>Raw room codes: how many digits, and how long one stays taken once handed out.</summary>
     public int RoomCodeDigits { get; set; } = 6;
