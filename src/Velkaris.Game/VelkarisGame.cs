@@ -114,6 +114,8 @@ public sealed class VelkarisGame : IDisposable
         Use(Boot.Startup.StartupServices.Use(new Analytics_Ads.GameStartupServices()));
         Use(Menus.MenuServices.Use(new Analytics_Ads.GameMenuServices()));
         Use(Menus.CampaignLinks.Use(new Analytics_Ads.AnalyticsCampaignLinks()));
+        Use(Hud.Menu_Tutorial.MenuFtueServices.Use(new Hangar.HangarFtueLinks()));
+        Use(Hud.Menu_Tutorial.MenuFtueServices.Use(new Menus.MenuFtueLinks()));
         Use(Hud.Menu_Tutorial.MenuFtueServices.Use(new Analytics_Ads.AnalyticsMenuFtueLinks()));
         Server.Social.SocialLogin.Install();
         Use(Hangar.HangarServices.Use(new Menus.MenuHangarLinks()));

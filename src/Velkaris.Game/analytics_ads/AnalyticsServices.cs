@@ -135,11 +135,7 @@ public class AnalyticsCampaignLinks : MenuCampaignLinks
 }
 
 /// <summary>The menu tutorial's links with the analytics layer present: its named steps are reported with the profile block.</summary>
-public class AnalyticsMenuFtueLinks : MenuFtueLinks
+public sealed class AnalyticsMenuFtueLinks : Hud.Menu_Tutorial.IMenuFtueAnalytics
 {
-    public override void TrackFtue(string name)
-    {
-        base.TrackFtue(name);
-        Dezaz4ODI.Instance.FTUEQVA(name);
-    }
+    public void TrackFtue(string name) => Dezaz4ODI.Instance.FTUEQVA(name);
 }

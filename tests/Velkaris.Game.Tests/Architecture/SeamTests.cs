@@ -29,7 +29,6 @@ public sealed partial class SeamTests
         [typeof(G.Store.StoreServices)] = static _ => G.Store.StoreServices.Current,
         [typeof(G.Boot.Promotion.PromotionServices)] = static _ => G.Boot.Promotion.PromotionServices.Current,
         [typeof(G.Menus.MenuServices)] = static _ => G.Menus.MenuServices.Current,
-        [typeof(G.Hud.Menu_Tutorial.MenuFtueServices)] = static _ => G.Hud.Menu_Tutorial.MenuFtueServices.Current,
         [typeof(G.Boot.Startup.StartupServices)] = static _ => G.Boot.Startup.StartupServices.Current,
         [typeof(G.Menus.CampaignLinks)] = static _ => G.Menus.CampaignLinks.Current,
         // Interfaces.
@@ -41,6 +40,9 @@ public sealed partial class SeamTests
         [typeof(G.Hud.IHudMatch)] = static _ => G.Hud.HudServices.Match,
         [typeof(G.Hud.IHudHangar)] = static _ => G.Hud.HudServices.Hangar,
         [typeof(G.Hud.IHudSocial)] = static _ => G.Hud.HudServices.Social,
+        [typeof(G.Hud.Menu_Tutorial.IMenuFtueHangar)] = static _ => G.Hud.Menu_Tutorial.MenuFtueServices.Hangar,
+        [typeof(G.Hud.Menu_Tutorial.IMenuFtueMenus)] = static _ => G.Hud.Menu_Tutorial.MenuFtueServices.Menus,
+        [typeof(G.Hud.Menu_Tutorial.IMenuFtueAnalytics)] = static _ => G.Hud.Menu_Tutorial.MenuFtueServices.Analytics,
         [typeof(IScreenBoot)] = static _ => ScreenFramework.Current.Services.Boot,
         [typeof(IScreenPlayer)] = static _ => ScreenFramework.Current.Services.Player,
         [typeof(IScreenTutorial)] = static _ => ScreenFramework.Current.Services.Tutorial,

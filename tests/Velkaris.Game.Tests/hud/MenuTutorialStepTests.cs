@@ -277,13 +277,29 @@ public sealed class MenuTutorialStepTests
         Assert.Empty(EngineObject.FindObjectsOfType<FtueGenricPopUp>());
     });
 
-    private sealed class HangarProbe(bool inLoadout) : MenuFtueServices
+    private sealed class HangarProbe(bool inLoadout) : IMenuFtueHangar, IMenuFtueMenus
     {
         public int Switched;
         public List<MissionStaticData?> Unlocks { get; } = [];
-        public override bool IsLoadoutInPlayerLoadOut => inLoadout;
-        public override void SetLoadoutPlayerLoadOut() => Switched++;
-        public override void OpenMissionUnlocked(MissionStaticData? mission) => Unlocks.Add(mission);
+        public bool IsLoadoutInPlayerLoadOut => inLoadout;
+        public void SetLoadoutPlayerLoadOut() => Switched++;
+        public void OpenMissionUnlocked(MissionStaticData? mission) => Unlocks.Add(mission);
+
+        public IDisposable Use()
+        {
+            var hangar = MenuFtueServices.Use((IMenuFtueHangar)this);
+            var menus = MenuFtueServices.Use((IMenuFtueMenus)this);
+            return new Both(menus, hangar);
+        }
+
+        private sealed class Both(IDisposable first, IDisposable second) : IDisposable
+        {
+            public void Dispose()
+            {
+                first.Dispose();
+                second.Dispose();
+            }
+        }
     }
 
     [Theory]
@@ -292,7 +308,7 @@ public sealed class MenuTutorialStepTests
     public void TheHangarSteps_SwitchToTheLoadout_OrGoBackOneScreenWhenItShows(bool inLoadout) => OnHome(run =>
     {
         var probe = new HangarProbe(inLoadout);
-        using var scope = MenuFtueServices.Use(probe);
+        using var scope = probe.Use();
         run.State.SwitchToScreen("ZombieMissionScreen", null);
         run.Host.RunSeconds(0.5f);
         var step = HomeStep(eMenuFtueState.Upgrade_Rodez, eMenuFtueState.Max, MenuFtueSteps.Zombie + "MissionPanel/NextMission");
@@ -336,7 +352,7 @@ public sealed class MenuTutorialStepTests
     public void TheTrainingPopup_BeforeTheEliteTrainingIsDone_OpensNoMissionUnlock() => OnHome(run =>
     {
         var probe = new HangarProbe(false);
-        using var scope = MenuFtueServices.Use(probe);
+        using var scope = probe.Use();
         Author(run, MenuFtueManager.self!.TrainingCompleteFtue!, eMenuFtueState.None,
             HomeStep(eMenuFtueState.Complete_EliteTraining, eMenuFtueState.Max, popup: new PopUpStruct { PopUpName = FtueSimpleOk.TemplateName, bodyMsg = "FTUE_TrainingComplete_Body", buttonLabel = "Label_Continue" }));
         run.Host.RunFrames(2);

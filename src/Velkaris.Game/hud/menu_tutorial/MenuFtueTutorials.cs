@@ -33,9 +33,9 @@ public abstract class MenuFtueTutorial : VZFtueManager
     /// <summary>The hangar step: back one screen when the hangar already shows the loadout, else to the loadout; then on.</summary>
     protected void LoadoutToggleThenNext()
     {
-        var services = MenuFtueServices.Current;
-        if (services.IsLoadoutInPlayerLoadOut) F_PanelManager.Self<F_PanelManager>()?.PreviousState();
-        else services.SetLoadoutPlayerLoadOut();
+        var hangar = MenuFtueServices.Hangar;
+        if (hangar.IsLoadoutInPlayerLoadOut) F_PanelManager.Self<F_PanelManager>()?.PreviousState();
+        else hangar.SetLoadoutPlayerLoadOut();
         NextFtue();
     }
 }
@@ -98,7 +98,7 @@ public class CompleteTraningMissionFtue : MenuFtueTutorial
             Utility.DebugLogError("Click the Popup");
             if (step.eNextFtueState == eMenuFtueState.Max) NextFtue();
             if (PersistentDataManager.ISMissionComplete(nameof(eConditionalFtue.TutorialAdvanced)))
-                MenuFtueServices.Current.OpenMissionUnlocked(PersistentDataManager.GetMissionStaticData(StoryMissionNames.Resolve(NextMission)));
+                MenuFtueServices.Menus.OpenMissionUnlocked(PersistentDataManager.GetMissionStaticData(StoryMissionNames.Resolve(NextMission)));
         });
     }
 }
@@ -123,7 +123,7 @@ public class PlayerProfileFtue : MenuFtueTutorial
 {
     protected override void HandleStep(FtueMenuSelection step)
     {
-        var events = MenuFtueServices.Current;
+        var events = MenuFtueServices.Analytics;
         switch (step.eFtueState)
         {
             case eMenuFtueState.Player_ProfileHud_MSG:

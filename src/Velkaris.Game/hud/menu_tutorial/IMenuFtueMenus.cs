@@ -1,0 +1,11 @@
+using Velkaris.Game.Static_Data;
+
+namespace Velkaris.Game.Hud.Menu_Tutorial;
+
+/// <summary>What the menu tutorial asks of the menus: the mission-unlock popup.</summary>
+[Seam]
+public interface IMenuFtueMenus
+{
+    /// <summary>Gives the mission-unlock popup its mission and opens it.</summary>
+    void OpenMissionUnlocked(MissionStaticData? mission);
+}
