@@ -55,7 +55,8 @@ public class CanvasLoadout : F_Panel
 
     protected override void Start()
     {
-        RodezWeaponManager.Ensure();
+        // The home screen stood the stage in its own column; the hangar's model stands in the middle, full size.
+        RodezWeaponManager.Ensure().PlaceStage(HangarModels.StagePosition, 1f);
         var audio = ScreenFramework.Current.Services;
         audio.PlayAudioClip(MenuAudioClipTypes.AmbientMenu, 0.5f);
         InitializePanels();

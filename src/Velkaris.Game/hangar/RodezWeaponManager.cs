@@ -57,6 +57,17 @@ public class RodezWeaponManager : Behaviour
         return manager;
     }
 
+    /// <summary>
+    /// Puts the stage, and the model on it, at a world point and size: the hangar shows its model at
+    /// <see cref="HangarModels.StagePosition"/> full size, the home screen a smaller one in its left column.
+    /// </summary>
+    public void PlaceStage(System.Numerics.Vector3 position, float scale)
+    {
+        if (_Base is null || !_Base) return;
+        _Base.Position = position;
+        _Base.LocalScale = new System.Numerics.Vector3(scale);
+    }
+
     protected override void Awake()
     {
         if (Instance is not null && !ReferenceEquals(Instance, this))

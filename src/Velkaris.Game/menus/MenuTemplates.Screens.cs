@@ -79,6 +79,8 @@ public static partial class MenuTemplates
         var box = UiFactory.CreateRect("SelectedDrone", root.Transform, new Vector2(360, 180), new Vector2(-760, 90));
         panel.RodezName = TemplateKit.Label("RodezName", box.Transform, "", 34, new Vector2(360, 50), new Vector2(0, 60), TemplateKit.TitleColor);
         panel.RatingValue = TemplateKit.Label("Rating", box.Transform, "", 40, new Vector2(360, 120), new Vector2(0, -25));
+        // Where the drone's model stands, under its name and rating: the screen leaves the column open for it.
+        panel.DroneStage = UiFactory.CreateRect("DroneStage", root.Transform, new Vector2(330, 190), new Vector2(-760, -100));
     }
 
     private static void BuildHangarStandIn(GameObject root)
@@ -107,6 +109,15 @@ public class HomeScreenPanel : F_Panel
     public Button? MoreGamesButton;
     public DailyRewardObj? DailyReward;
     public RichText? RodezName, RatingValue;
+
+    /// <summary>The part of the screen the selected drone's model stands in.</summary>
+    public RectTransform? DroneStage;
+
+    /// <summary>How far in front of the camera the home screen's model stands: as far as the hangar's stage.</summary>
+    public static float DroneStageDepth => System.Numerics.Vector3.Distance(Hangar.HangarModels.CameraPosition, Hangar.HangarModels.StagePosition);
+
+    /// <summary>The model's size on the home screen, against the hangar's full size.</summary>
+    public const float DroneStageScale = 0.42f;
 
     private static Action<GameObject?>? s_btnPanelAnim { get => s_perGame.Value.BtnPanelAnim; set => s_perGame.Value.BtnPanelAnim = value; }
 
@@ -137,7 +148,24 @@ public class HomeScreenPanel : F_Panel
         // Back from the PVP screens by any road (Back, an outage, a lost room) the menus are the campaign's again: the
         // PVP mode left on showed its loaner drone and empty slots here and in the hangar until a restart.
         if (PersistentDataManager._gameMode == GameMode.PVPMode) PersistentDataManager._gameMode = s_perGame.Value.ModeBeforePvp;
-        if (PersistentDataManager.playerData is not null) LoadDefaultRodez(PersistentDataManager.GetCurrentRodez());
+        if (PersistentDataManager.playerData is not null)
+        {
+            PlaceDroneStage();
+            LoadDefaultRodez(PersistentDataManager.GetCurrentRodez());
+        }
+    }
+
+    /// <summary>
+    /// Stands the hangar's model stage in this screen's drone column, smaller than in the hangar. The stage belonged
+    /// to the hangar alone, so the home screen showed no drone until the loadout had been opened once.
+    /// </summary>
+    private void PlaceDroneStage()
+    {
+        Hangar.HangarModels.RegisterAll(ScreenFramework.Current.Templates);
+        var manager = Hangar.RodezWeaponManager.Ensure();
+        if (DroneStage is null || !DroneStage || Camera.Main is not { } camera || DroneStage.GameObject.GetComponentInParent<Canvas>(true)?.PassCanvas is not { } canvas) return;
+        var centre = canvas.LocalToScreen(DroneStage, DroneStage.Rect.Center);
+        manager.PlaceStage(camera.ScreenToWorldPoint(new System.Numerics.Vector3(centre, DroneStageDepth)), DroneStageScale);
     }
 
     public override void OnExit()

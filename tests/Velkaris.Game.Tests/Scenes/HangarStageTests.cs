@@ -67,6 +67,62 @@ public sealed class HangarStageTests
         Assert.True(Math.Abs(br - sr) <= 1 && Math.Abs(bgc - sg) <= 1 && Math.Abs(bb - sb) <= 1, $"the hangar art is ({br}, {bgc}, {bb}); the screen shows ({sr}, {sg}, {sb})");
     }
 
+    // The stage was made only when the loadout opened: the home screen asked for the drone's model and nothing showed it.
+    [Fact]
+    public void TheHomeScreen_ShowsTheSelectedDronesModel_InItsDroneColumn_BeforeTheHangarWasEverOpened()
+    {
+        using var links = CampaignLinks.Use(CampaignLinks.Current);
+        using var framework = ScreenFramework.Use(new ScreenFramework());
+        using var host = new HeadlessHost(frameDelta: 0.05f, width: 1280, height: 720);
+        using var game = new VelkarisGame(host.Runtime);
+        game.Load();
+        GameScenes.RegisterAll(host.Runtime.SceneRegistry);
+        SceneManager.LoadScene(MenuFlowScene.Name);
+        game.Start();
+        host.RunSeconds(4f);
+        ScreenFramework.Current.StateManager!.SwitchToScreen(CanvasMenuMain.HomeScreenName, "");
+        host.RunSeconds(3f);
+        var ui = new UiDriver(host);
+        // The day's reward opens over the home screen first; the player claims it and closes the popup.
+        ui.Click("Claim");
+        host.RunSeconds(1f);
+        ui.Click("X");
+        host.RunSeconds(1f);
+
+        var home = EngineObject.FindObjectsOfType<HomeScreenPanel>().Single(p => p.GameObject.ActiveInHierarchy);
+        var parts = RodezWeaponManager.Instance?._Base?.GetComponentsInChildren<MeshRenderer>() ?? [];
+        Assert.NotEmpty(parts);
+        var (min, max) = ui.ScreenBounds(home.DroneStage!.GameObject);
+        var camera = Camera.Main!;
+        foreach (var part in parts)
+        {
+            var at = camera.WorldToScreenPoint(part.Transform.Position);
+            Assert.True(at.Z > camera.NearClipPlane + 2f, $"{part.GameObject.Name} is {at.Z:0.00} in front of the camera");
+            Assert.True(at.X >= min.X && at.X <= max.X && at.Y >= min.Y && at.Y <= max.Y, $"{part.GameObject.Name} shows at ({at.X:0}, {at.Y:0}), outside the drone column {min}–{max}");
+        }
+
+        // The frame as drawn: the model shows through the home screen's see-through tint, which its fade-in made opaque.
+        host.Graphics.Rasterize = true;
+        host.RunFrame();
+        var pixels = host.Graphics.Pixels.ToArray();
+        int Brightness(float x, float y)
+        {
+            var i = ((int)(host.Graphics.Height - y) * host.Graphics.Width + (int)x) * 4;
+            return pixels[i] + pixels[i + 1] + pixels[i + 2];
+        }
+        var empty = Brightness(min.X + 4, max.Y - 4);
+        var shown = parts.Count(p => { var at = camera.WorldToScreenPoint(p.Transform.Position); return Brightness(at.X, at.Y) != empty; });
+        Assert.True(shown * 2 >= parts.Length, $"{shown} of {parts.Length} parts of the model differ from the empty column ({empty})");
+
+        // Leaving for the hangar takes the home's model away and stands the hangar's own in the middle, full size.
+        ScreenFramework.Current.StateManager!.SwitchToScreen(CanvasMenuMain.LoadoutScreenName, "");
+        host.RunSeconds(3f);
+        var stage = RodezWeaponManager.Instance!._Base!;
+        Assert.Equal(HangarModels.StagePosition, stage.Position);
+        Assert.Equal(System.Numerics.Vector3.One, stage.LocalScale);
+        Assert.NotEmpty(stage.GetComponentsInChildren<MeshRenderer>());
+    }
+
     // The Predator's tail and its dark fin floated above the fuselage's tapered end: a black box beside the model.
     [Fact]
     public void EveryDroneModel_IsOnePiece_NoPartFloatsFreeOfTheOthers()

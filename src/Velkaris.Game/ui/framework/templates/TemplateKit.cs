@@ -73,15 +73,20 @@ public static class TemplateKit
         return animator;
     }
 
-    /// <summary>Screen tweens on the root: "TurnOnPanel" fades it in over 0.3 s; "TurnOffPanel" fades it out over 0.25 s.</summary>
+    /// <summary>
+    /// Screen tweens on the root: "TurnOnPanel" fades it in over 0.3 s; "TurnOffPanel" fades it out over 0.25 s. The
+    /// fade ends at the root's own alpha: the tween sets the alpha outright, so a see-through root (the home screen's,
+    /// over the menu background and the drone's model) faded in to fully opaque and hid everything behind it.
+    /// </summary>
     public static F_Animator_UGUI ScreenTweens(GameObject root)
     {
         ArgumentNullException.ThrowIfNull(root);
+        var shown = root.GetComponent<Image>()?.Color.A ?? 1f;
         var animator = root.AddComponent<F_Animator_UGUI>();
         animator.playOnEnable = true;
         animator.onEnableAnimation = F_Panel.TurnOnAnimation;
-        animator.animations.Add(Tween(F_Panel.TurnOnAnimation, 0.3f, F_Animation.TweenType.EaseOut, 0.97f, 1f, 0f, 1f));
-        animator.animations.Add(Tween(F_Panel.TurnOffAnimation, 0.25f, F_Animation.TweenType.EaseIn, 1f, 0.97f, 1f, 0f));
+        animator.animations.Add(Tween(F_Panel.TurnOnAnimation, 0.3f, F_Animation.TweenType.EaseOut, 0.97f, 1f, 0f, shown));
+        animator.animations.Add(Tween(F_Panel.TurnOffAnimation, 0.25f, F_Animation.TweenType.EaseIn, 1f, 0.97f, shown, 0f));
         return animator;
     }
 
