@@ -7,6 +7,7 @@ using Velkaris.Game.Player;
 using Velkaris.Game.Server.Social;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Ui.Framework.Templates;
 using LoginType = Velkaris.Game.Async_Multiplayer.QV_AsyncMultiplayer.QV_Login_Type;
 using Velkaris.Game.Async_Multiplayer.Account;
 using Velkaris.Game.Async_Multiplayer.Leagues;
@@ -68,6 +69,9 @@ public sealed partial class QV_AsyncController
     public ILiveEventManager? m_ptrEventManager;
     private bool bEventsRegistered;
     private bool bAutoLogin;
+    // The start-up's own login: the player asked for no screen, so it leads to none. It opened the live-event screen
+    // (before the front end, a placeholder of it) right after the licence, and again when its name entry closed.
+    private bool _startupLogin;
     private LoginType verifyLoginType;
     private LoginType verifyLinkType;
     public LoginType loginType = LoginType.UserName;
@@ -117,6 +121,7 @@ public sealed partial class QV_AsyncController
     /// <summary>Starts (or re-announces) the asynchronous controller, whose clock answer continues the flow.</summary>
     public void InitializeMultiplayer(bool bSilentLogin)
     {
+        _startupLogin = bSilentLogin;
         if (bSilentLogin) bAutoLogin = QV_AsyncMultiplayer.Instance is null && QV_AsyncMultiplayer.IsLoginCreated;
         ConfigureSettings();
         // After a logout the login kept in the preferences (the menus copy the player record's there) is read again,
@@ -357,9 +362,10 @@ public sealed partial class QV_AsyncController
         }
     }
 
-    // The live-event or PVP home, as the login was started from.
-    private static void GoHome()
+    // The live-event or PVP home, as the login was started from; nothing after the start-up's login.
+    private void GoHome()
     {
+        if (_startupLogin) return;
         var pvp = PersistentDataManager.isLoginStartedFromPVP;
         F_PanelManager.Self<F_PanelManager>()?.OnScreenSwitch(pvp ? "PVP_Screen_HomeScreen" : "Event_Screen_CanvasMain");
         ScreenFramework.Current.Services.HomeHUDPanelButonAction(pvp ? "PVP" : "Events");
@@ -374,8 +380,8 @@ public sealed partial class QV_AsyncController
             data.userDisplayName = _name;
             data.userCountry = Controller?.player?.country;
         }
-        D_Panel_Toast.SetText(LocalizationPlatform.GetTranslatedText("Key_Login Successfully"));
-        F_PanelManager.Self<F_PanelManager>()?.ActivatePopUp(["LoginSuccessFul_UGUI"]);
+        D_Panel_Toast.SetText(LocalizationPlatform.GetTranslatedText("Key_Login Successfully"), leadOn: !_startupLogin);
+        F_PanelManager.Self<F_PanelManager>()?.ActivatePopUp([ScreenTemplateNames.LoginToast]);
         if (PersistentDataManager.PlayerData is { } record) record.ISUserDisplayNameCreated = true;
         PersistentDataManager.SavePlayerData();
     }

@@ -70,7 +70,7 @@ public sealed class ScreenLintTests(ITestOutputHelper output)
         + "|LoadoutAttentionPopUp|MissionUnlockedPopup_UGUI|OfferPromotion_UGUI|PVPEvenCriteriaPopup_UGUI|PromoPack|PurchaseCompletePopup_UGUI|PurchasePopup_UGUI"
         + "|RateThisAppPopup_UGUI|RecommendEquippePopup_UGUI|RecommendPurchasePopup_UGUI|RestrictedPurchasePopup_UGUI|RodezFullUpgrade_UGUI|RodezInfoPopUp"
         + "|RodezRepairPopup_UGUI|RodezWeaponPurchase|SimpleOkCashPopup_UGUI|SimpleOkInboxRewardPopup_UGUI|SimpleOkPopupFakeTutorial_UGUI|SimpleOkPopup_UGUI"
-        + "|SimpleOkRewardPopup_UGUI|SimpleYesNoPopup_UGUI|ToastPopup_UGUI|WeaponFullUpgrade_UGUI|WeaponMaxoutStarterOfferPack_UGUI|WeaponPurchaseAttention"
+        + "|SimpleOkRewardPopup_UGUI|SimpleYesNoPopup_UGUI|ToastPopup_UGUI|LoginSuccessFul_UGUI|WeaponFullUpgrade_UGUI|WeaponMaxoutStarterOfferPack_UGUI|WeaponPurchaseAttention"
         + "|WeaponRodezTierMismatchPopUP_UGUI|RecommendedPopUp_UGUI)";
 
     public static TheoryData<string, int, int> Cases() => new()

@@ -85,13 +85,14 @@ public sealed class GenericPopupTests
     }
 
     [Theory]
-    [InlineData(true, "PVP_Screen_HomeScreen", "button PVP")]
-    [InlineData(false, "Event_Screen_CanvasMain", "button Events")]
-    public void Toast_ClosesJustAfterThreeSecondsAndGoesOn(bool pvpLogin, string next, string button)
+    [InlineData(true, true, "PVP_Screen_HomeScreen", "button PVP")]
+    [InlineData(false, true, "Event_Screen_CanvasMain", "button Events")]
+    [InlineData(false, false, ScreenTestHost.Home, null)]
+    public void Toast_ClosesJustAfterThreeSecondsAndGoesOn_UnlessToldToStay(bool pvpLogin, bool leadOn, string next, string? button)
     {
         using var t = new ScreenTestHost();
         t.Services.PvpLogin = pvpLogin;
-        D_Panel_Toast.SetText("Saved");
+        D_Panel_Toast.SetText("Saved", leadOn);
         var toast = t.Open(ScreenTemplateNames.Toast)!.GetComponent<D_Panel_Toast>()!;
         Assert.Equal("Saved", toast.m_label!.Text);
         Assert.False(BackButtonHandler.BackButtonEnabled);
@@ -101,7 +102,8 @@ public sealed class GenericPopupTests
         Assert.False(toast);
         t.Settle();
         Assert.Equal(next, t.Active);
-        Assert.Contains(button, t.Services.Calls);
+        if (button is null) Assert.DoesNotContain(t.Services.Calls, c => c.StartsWith("button", StringComparison.Ordinal));
+        else Assert.Contains(button, t.Services.Calls);
         Assert.True(BackButtonHandler.BackButtonEnabled);
     }
 

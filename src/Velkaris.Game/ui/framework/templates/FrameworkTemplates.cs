@@ -28,6 +28,8 @@ public static class FrameworkTemplates
         registry.RegisterPopup(F_StateManager.TemplatePath(ScreenTemplateNames.LoadingOverlay), root => BuildLoading(root, false, true));
         registry.RegisterPopup(F_StateManager.TemplatePath(ScreenTemplateNames.PvpLoadingPleaseWait), root => BuildLoading(root, false, false));
         registry.RegisterPopup(F_StateManager.TemplatePath(ScreenTemplateNames.Toast), BuildToast);
+        // The login's "logged in" notice is the same timed toast.
+        registry.RegisterPopup(F_StateManager.TemplatePath(ScreenTemplateNames.LoginToast), BuildToast);
         registry.RegisterScreen(F_StateManager.TemplatePath("FadeToBlackScreen"), BuildFade);
         registry.RegisterScreen(F_StateManager.TemplatePath("FadeToBlackScreen_UGUI"), BuildFade);
     }

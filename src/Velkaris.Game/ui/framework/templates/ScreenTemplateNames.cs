@@ -13,6 +13,7 @@ public static class ScreenTemplateNames
     public const string LoadingOverlay = "LoadingOverlay_UGUI";
     public const string PvpLoadingPleaseWait = "PVP_Screen_LoadingPleaseWait";
     public const string Toast = "ToastPopup_UGUI";
+    public const string LoginToast = "LoginSuccessFul_UGUI";
     public const string FtuePanel = "FTUEBGPanel";
 
     public static IReadOnlyList<string> Screens { get; } =
@@ -40,7 +41,7 @@ public static class ScreenTemplateNames
         LoadingGamePrompt, LoadingPleaseWait, LoadingOverlay, GenericPopUp,
         "EulaScreen_UGUI", "EulaPopUp_UGUI", "ForceUpdatePopUp_UGUI", "RateThisAppPopup_UGUI", "WhatsNews_UGUI",
         "OfferPromotion_UGUI", "PromoPack", "ProgressionComparePopup_UGUI", "FacebookIntroPopup_UGUI",
-        "FacebookFirstLoginPopup_UGUI", "AchievementLBPopupAndroid_UGUI", "LoginSuccessFul_UGUI",
+        "FacebookFirstLoginPopup_UGUI", "AchievementLBPopupAndroid_UGUI",
         "CanvasPopupPause", "CanvasIngameMissionInfoPopup_UGUI", "CanvasIngameMissionBrefingPopUp_UGUI", "IngameRodezRepairPopup_UGUI",
         "RodezRepairPopup_UGUI", "EnergyExaustNoPopup_UGUI", "SlotUpgradePopUP_UGUI", "RodezFullUpgrade_UGUI",
         "WeaponFullUpgrade_UGUI", "RodezInfoPopUp", "InvalidWeaponPopUP_UGUI", "PurchasePopup_UGUI",
