@@ -151,6 +151,9 @@ public static partial class MenuTemplates
         footer.m_HangerBtn = Add("Hangar", "Label_Hangar", "Hangar", -160);
         footer.m_StoreBtn = Add("Store", "Label_Store", "Store", 160);
         footer.m_EventBtn = Add("Events", "Label_Events", "Events", 480);
+        // The footer's own live-event entry is never made pressable: shown, it was a button that did nothing. The
+        // events are reached from the campaigns' mode buttons and the news strip.
+        footer.m_EventBtn.GameObject.SetActive(false);
         footer.m_StartBtn = TemplateKit.Button("Start", strip.Transform, "", new Vector2(260, 84), new Vector2(800, 0), out var start);
         footer.m_StartBtnObj = footer.m_StartBtn.GameObject;
         footer.m_StartBtnText = start;

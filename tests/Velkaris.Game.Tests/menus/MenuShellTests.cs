@@ -38,6 +38,10 @@ public sealed class MenuShellTests
         f.Host.RunFrame();
         Assert.False(f.Header.m_BackButtonObj!.ActiveSelf);
         Assert.True(f.Header.m_SettingButtonObj!.ActiveSelf);
+        // Every footer button shown answers a press: the footer's Events showed but never could.
+        var footer = f.Canvas.canvasFooter!.GetComponentsInChildren<Button>().Where(b => b.GameObject.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(footer);
+        Assert.All(footer, b => Assert.True(b.Interactable, b.GameObject.Name + " is shown but cannot be pressed"));
     }
 
     [Fact]

@@ -53,6 +53,18 @@ public class PreRegistrationScreenTests
         f.Screens.Settle();
         Assert.True(button.Interactable);
         Assert.Equal(1f, button.TargetGraphic!.Color.A, 3);
+        // The enabled button was plain white under its white label; it takes the look of the game's other buttons.
+        var label = button.GameObject.GetComponentInChildren<TextGraphic>()!;
+        Assert.True(Contrast(label.Color, button.TargetGraphic.Color) >= 2, $"label {label.Color} on {button.TargetGraphic.Color}");
+    }
+
+    // The contrast ratio of two colours' relative luminances, 1 (the same) to 21 (black and white).
+    private static double Contrast(Color a, Color b)
+    {
+        static double Channel(float c) => c <= 0.03928 ? c / 12.92 : Math.Pow((c + 0.055) / 1.055, 2.4);
+        static double Luminance(Color c) => 0.2126 * Channel(c.R) + 0.7152 * Channel(c.G) + 0.0722 * Channel(c.B);
+        var (l1, l2) = (Luminance(a), Luminance(b));
+        return (Math.Max(l1, l2) + 0.05) / (Math.Min(l1, l2) + 0.05);
     }
 
     [Fact]

@@ -20,7 +20,9 @@ public class D_Panel_PreRegistrationScreen : F_Panel
     public const string LoadingOverlay = "LoadingOverlay_UGUI";
     public const string PromoPack = PromoPackPopup.TemplateName;
 
-    private static readonly Color OnColour = new(1f, 1f, 1f, 1f);
+    // The button's own colour: white, meant as a tint over a button picture, left the flat button white under its
+    // white label.
+    private static readonly Color OnColour = UiFactory.ButtonColor;
     private static readonly Color OffColour = new(200f / 255f, 200f / 255f, 200f / 255f, 128f / 255f);
 
     public Button? CreateBtn;
