@@ -27,9 +27,12 @@ public sealed class RaylibInput : IInputDevice
         (KeyCode.PageUp, KeyboardKey.PageUp), (KeyCode.PageDown, KeyboardKey.PageDown),
     ];
 
+    private string _mirroredClipboard = "";
+
     public void Poll(RawInput into)
     {
         into.Clear();
+        MirrorClipboard();
         foreach (var (ours, theirs) in s_keys)
             if (RL.IsKeyDown(theirs)) into.KeysHeld.Add(ours);
         if (RL.IsMouseButtonDown(MouseButton.Left)) into.KeysHeld.Add(KeyCode.Mouse0);
@@ -67,5 +70,18 @@ public sealed class RaylibInput : IInputDevice
         for (var i = 0; i < 10; i++) list.Add((KeyCode.Alpha0 + i, KeyboardKey.Zero + i));
         for (var i = 0; i < 12; i++) list.Add((KeyCode.F1 + i, KeyboardKey.F1 + i));
         return [.. list];
+    }
+
+    /// <summary>
+    /// The game's copy buffer goes to the desktop's: a copied room code is there to paste into a message to a friend,
+    /// not only inside the game.
+    /// </summary>
+    private void MirrorClipboard()
+    {
+        if (EngineRuntime.Current is not { } runtime) return;
+        var text = runtime.App.ClipboardText;
+        if (text == _mirroredClipboard) return;
+        _mirroredClipboard = text;
+        if (text.Length > 0) RL.SetClipboardText(text);
     }
 }

@@ -284,6 +284,8 @@ public class F_StateManager : Behaviour
         }
         activeScreen = instance.GetComponent<F_Panel>();
         if (activeScreen is null) EngineLog.LogError("Trying to spawn a broken prefab " + name);
+        // One line a screen, so a run's log says which screens the player was shown and in what order.
+        else EngineLog.Log("screen: " + name);
         ScreenFramework.Current.ScreenChanged?.Invoke(LastScreen?.Name ?? name, tag ?? "");
     }
 
