@@ -1,30 +1,38 @@
 #!/usr/bin/env bash
 # Two players against one server, each game in a real window on a virtual screen of its own: starts the server
-# (SQLite, the platform's id and secret, chat through the ngircd it starts) and two games with fresh data folders,
-# then plays the online roads a player meets and writes a screenshot of each step for each game. Look at every
-# picture after a change to the online roads.
+# (SQLite, the platform's id and secret, chat through the ngircd it starts) and two games on the real start road (no
+# demo scene: the start-up logs in to the game server and the platform as a player's does), then plays the online
+# roads two players meet and writes a screenshot of each step for each game. Look at every picture after a change to
+# the online roads.
 #
-#   both games log in and show their own names; both open the PVP arena; both look for a match at once (they meet in
-#   one room of the server, bots fill the rest) and leave it with Back before the fight; the server stops while both
-#   are on the PVP home (the wait ends with a message and the way back) and starts again (the arena connects again);
-#   a promo code redeemed in the settings, and the same code a second time.
+#   player A starts for the first time (the licence, then the front end); player B is a returning player; both log in
+#   and type their own names; the home strip shows the server's news; A makes a private room and B enters its code:
+#   they play one match against each other (the result, the rewards, back on the PVP home); then both look for a match
+#   at once (they meet in one room of the server, bots fill the rest) and leave it with Back before the fight; the
+#   server stops while both are on the PVP home (the wait ends with a message and the way back) and starts again (the
+#   arena connects again); A redeems a promo code in the settings, and the same code a second time.
 #
-# usage: tools/online-check.sh [OUTPUT_DIR]   (default: ./online-shots; needs xvfb-run, xdotool, ImageMagick's import)
+# Both data folders are made as a player's who has been through the tutorials, so that the start reaches the front end
+# instead of the training mission: one short unattended run makes the record, then its tutorial flags are set (and
+# B's licence accepted).
+#
+# usage: tools/online-check.sh [OUTPUT_DIR]   (default: ./online-shots; needs xvfb-run, xdotool, xclip, ImageMagick's import)
 #   CHECK_BUILD=Debug tools/online-check.sh    use the debug build (default Release)
 #   CHECK_ROLE=a|b …                           internal: one game's part, run inside its virtual display
 set -euo pipefail
 here=$(cd "$(dirname "$0")/.." && pwd)
 out=$(realpath -m "${1:-online-shots}")
 build=${CHECK_BUILD:-Release}
+game_dll="$here/src/Velkaris/bin/$build/net10.0/Velkaris.dll"
 
 if [ -z "${CHECK_ROLE:-}" ]; then
-    for tool in xvfb-run xdotool import; do
-        command -v "$tool" >/dev/null || { echo "online-check: $tool is missing (apt-get install xvfb xdotool imagemagick)"; exit 1; }
+    for tool in xvfb-run xdotool xclip import python3 curl; do
+        command -v "$tool" >/dev/null || { echo "online-check: $tool is missing (apt-get install xvfb xdotool xclip imagemagick)"; exit 1; }
     done
     dotnet build "$here/src/Velkaris/Velkaris.csproj" -c "$build" -v q -nologo >/dev/null
     dotnet build "$here/src/Velkaris.Server/Velkaris.Server.csproj" -c "$build" -v q -nologo >/dev/null
     mkdir -p "$out"
-    rm -f "$out"/*.png "$out"/*.txt
+    rm -f "$out"/*.png "$out"/*.txt "$out"/*.log
     work=$(mktemp -d)
     port=$(python3 -c 'import socket; s=socket.socket(); s.bind(("127.0.0.1", 0)); print(s.getsockname()[1]); s.close()')
     server_pid=
@@ -37,16 +45,38 @@ if [ -z "${CHECK_ROLE:-}" ]; then
     }
     stop_server() { [ -n "$server_pid" ] && { kill "$server_pid" 2>/dev/null; wait "$server_pid" 2>/dev/null || true; }; server_pid=; }
     trap 'stop_server; rm -rf "$work"' EXIT
+    # A returning player's folder: the record an unattended run leaves, with every tutorial done.
+    seed() {
+        mkdir -p "$work/$1/data"
+        XDG_STATE_HOME="$work/$1/seed-state" dotnet "$game_dll" --data-dir "$work/$1/data" --headless --frames 120 >/dev/null 2>&1
+        python3 - "$work/$1/data/prefs.json" "$here/src/Velkaris.Game/hud/FTUE_ENUM.cs" "$2" <<'PY'
+import json, re, sys
+prefs_path, enum_path, licence = sys.argv[1], sys.argv[2], sys.argv[3]
+source = open(enum_path, encoding="utf-8").read()
+body = re.search(r"enum eVZFTUE_SAVE_STATE\s*\{(.*?)\}", source, re.S).group(1)
+names = [n for n in re.findall(r"^\s*(\w+)\s*=", body, re.M) if n not in ("NONE", "MAX")]
+prefs = json.load(open(prefs_path, encoding="utf-8"))
+values = prefs["values"]
+record = values["player_data_"]["string"]
+assert "<GameFtueData />" in record, "the seed record's tutorial flags are not where they were expected"
+done = "".join(f"<SetFtueStat><IsComplete>true</IsComplete><Key>{n}</Key></SetFtueStat>" for n in names)
+values["player_data_"]["string"] = record.replace("<GameFtueData />", f"<GameFtueData>{done}</GameFtueData>")
+if licence == "accepted":
+    values["EulaPopUp"] = {"int": 1}
+json.dump(prefs, open(prefs_path, "w", encoding="utf-8"))
+PY
+        echo '{"AsyncPlatform.appId":"velkaris","AsyncPlatform.secretKey":"check-secret"}' >"$work/$1/data/service_keys.json"
+    }
+    seed a first-start
+    seed b accepted
     mkdir -p "$work/server" "$work/sync"
     start_server
     for role in a b; do
-        mkdir -p "$work/$role/data"
-        echo '{"AsyncPlatform.appId":"velkaris","AsyncPlatform.secretKey":"check-secret"}' >"$work/$role/data/service_keys.json"
         CHECK_ROLE=$role CHECK_WORK="$work" CHECK_PORT=$port xvfb-run -a -s "-screen 0 1280x720x24" "$0" "$out" &
         eval "pid_$role=$!"
     done
-    # The outage: once both games are on the PVP home, the server goes for 30 s and comes back.
-    for _ in $(seq 1 240); do [ -f "$work/sync/a-pvp-home" ] && [ -f "$work/sync/b-pvp-home" ] && break; sleep 1; done
+    # The outage: once both games are back on the PVP home after the matchmaking, the server goes for 30 s and comes back.
+    for _ in $(seq 1 1200); do [ -f "$work/sync/a-pvp-home" ] && [ -f "$work/sync/b-pvp-home" ] && break; sleep 1; done
     stop_server
     touch "$work/sync/server-down"
     sleep 30
@@ -61,51 +91,136 @@ fi
 
 export LIBGL_ALWAYS_SOFTWARE=1
 role=$CHECK_ROLE
+other=$([ "$role" = a ] && echo b || echo a)
 work=$CHECK_WORK
 export XDG_STATE_HOME="$work/$role/state"
 game=
 start() {
-    dotnet "$here/src/Velkaris/bin/$build/net10.0/Velkaris.dll" --data-dir "$work/$role/data" --server "http://127.0.0.1:$CHECK_PORT" "$@" >>"$out/$role-terminal.txt" 2>&1 &
+    dotnet "$game_dll" --data-dir "$work/$role/data" --server "http://127.0.0.1:$CHECK_PORT" "$@" >>"$out/$role-terminal.txt" 2>&1 &
     game=$!
 }
 stop() { [ -n "$game" ] && { kill "$game" 2>/dev/null; wait "$game" 2>/dev/null || true; }; game=; }
 log() { cat "$work/$role"/state/velkaris*/logs/*.log 2>/dev/null; }
 trap 'stop; log >"$out/$role-game.log"' EXIT
 step=0
+note() { echo "online-check ($role): $*" | tee -a "$out/$role-notes.txt"; }
 click() { xdotool mousemove "$1" "$2"; sleep 0.2; xdotool mousedown 1; sleep 0.1; xdotool mouseup 1; sleep "${3:-1.5}"; }
 shot() { step=$((step + 1)); import -window root "$(printf '%s/%s-%02d-%s.png' "$out" "$role" "$step" "$1")"; }
-wait_for() { for _ in $(seq 1 "$2"); do log | grep -q "$1" && return 0; sleep 1; done; echo "online-check ($role): '$1' not in the log within $2 s"; return 1; }
-wait_file() { for _ in $(seq 1 "$2"); do [ -f "$work/sync/$1" ] && return 0; sleep 1; done; echo "online-check ($role): no $1 within $2 s"; return 1; }
+alive() { kill -0 "$game" 2>/dev/null || { note "the game stopped; see $role-terminal.txt"; exit 1; }; }
+wait_for() { for _ in $(seq 1 "$2"); do log | grep -q "$1" && return 0; alive; sleep 1; done; note "'$1' not in the log within $2 s"; return 1; }
+wait_file() { for _ in $(seq 1 "$2"); do [ -f "$work/sync/$1" ] && return 0; alive; sleep 1; done; note "no $1 within $2 s"; return 1; }
+# The screen the framework shows, by the last "screen:" line of the log.
+screen_is() { log | grep -o "screen: [A-Za-z_]*" | tail -1 | grep -q "$1"; }
+wait_screen() { for _ in $(seq 1 "$2"); do screen_is "$1" && return 0; alive; sleep 1; done; note "not on $1 within $2 s"; return 1; }
 
-# The menus on the front end's demo record (a new player's road runs through the training mission first); the
-# start-up logs in to the server and the platform as any start does.
-start --scene menu_flow
-wait_for "scene loaded: menu_flow" 90
-sleep 25
-# The platform's first login asks the new player for a name: each player types their own.
-click 640 325 1
-xdotool type --delay 80 "Pilot${role^^}xx"; sleep 1
-shot name-entry
-click 640 472 3
-click 640 472 3                      # close the login notice
-sleep 8                              # the unlock popup of the next military mission closes by itself
-shot unlock-popup
-click 640 360 2                      # or a press closes it
-click 943 176 2                      # the starter pack, when it opened
-click 63 43 3                        # Back: home
-click 640 560 2                      # the daily reward's Claim
-click 1043 136 2                     # close the calendar
+# 1. The start: A's first (the licence, then the front end), B's as a returning player's. The start-up logs in to the
+# game server and the platform; the platform's first login asks the new player for a name, and each types their own.
+start
+wait_for "scene loaded: bootstrap" 90
+if [ "$role" = a ]; then
+    sleep 6
+    shot licence
+    for _ in 1 2 3; do
+        click 640 506 0.5
+        log | grep -q "EulaContinue" && break
+        sleep 3
+    done
+    # The moments after the licence, as the front end comes up.
+    for i in 1 2 3 4 5 6; do sleep 1.5; shot "after-licence-$i"; done
+fi
+wait_for "scene loaded: frontend_F" 120
+sleep 15
+shot front-end
+# The platform's first login asks for a name when the profile has none (its notice closes by itself).
+if log | grep -q "popup: LoginScreen_UGUI"; then
+    click 640 325 1
+    xdotool type --delay 80 "Pilot${role^^}xx"; sleep 1
+    shot name-typed
+    click 640 472 5
+fi
+# The first launch's popups, whichever open: the daily reward (Claim, then its close), the starter pack (its close).
+for _ in 1 2; do
+    click 640 560 2                  # the daily reward's Claim
+    click 1043 136 2                 # close the calendar
+    click 940 174 2                  # close the starter pack
+done
+sleep 2
 shot home                            # the player's own name in the header
+sleep 7
+shot home-news                       # the strip has moved on to its next banner: the server's news among them
+
+# 2. A private match: A makes a room and passes its code; B enters it.
 click 640 622 3                      # PVP Arena: the unlock reward once
 click 640 472 2
 click 640 622 8                      # PVP Arena: the arena connects
 shot pvp-home
-click 453 420 10                     # Find match: both games look at once
+click 827 420 8                      # Play with a friend
+shot play-with-friend
+if [ "$role" = a ]; then
+    click 360 427 8                  # Create a room: the code comes from the server's room-code service
+    shot room-code
+    code=$(xclip -o -selection clipboard 2>/dev/null || true)
+    [ -n "$code" ] || note "no room code on the clipboard"
+    echo "$code" >"$work/sync/code.tmp" && mv "$work/sync/code.tmp" "$work/sync/code"
+    click 360 427 8                  # Go to the room
+    shot friend-room-waiting
+else
+    wait_file code 120
+    click 920 347 1                  # the code field
+    xdotool type --delay 80 "$(cat "$work/sync/code")"; sleep 1
+    shot code-typed
+    click 920 427 8                  # Join the room
+fi
+shot friend-room
+touch "$work/sync/$role-in-room"
+wait_file "$other-in-room" 120
+sleep 6
+shot friend-room-both
+# The master (A, who made the room) moves on with Next once the friend is there; else the countdown does.
+[ "$role" = a ] && click 640 580 2
+wait_screen "PVP_Screen_PrefightScreen" 60 || true
+sleep 3
+shot prefight
+click 787 580 2                      # READY
+shot prefight-ready
+wait_for "scene loaded: level_pvp_arena" 90 || true
+sleep 15
+shot match-start
+# In the match: a press now and then keeps the pilot in it (a minute without a touch takes a player out).
+for i in $(seq 1 24); do
+    click $((560 + (i % 4) * 50)) $((300 + (i % 3) * 40)) 0.3
+    xdotool key space; sleep 9
+    [ "$i" = 6 ] && shot match-running
+    screen_is "PVP_Screen_IngameResultScreen\|PVP_Screen_MatchResultScreen" && break
+done
+shot match-ingame-result
+wait_screen "PVP_Screen_MatchResultScreen" 240 || true
+sleep 5
+shot match-result                    # five places, the winner's wins counted once
+click 640 580 4                      # Next: the rewards
+shot match-rewards
+for i in 1 2 3 4 5; do
+    screen_is "PVP_Screen_HomeScreen" && break
+    sleep 3
+    click 640 580 4                  # Next, or Continue on whatever follows
+    shot "match-after-$i"
+done
+xdotool key Escape; sleep 3          # a one-time offer may still be open
+wait_screen "PVP_Screen_HomeScreen" 60 || true
+sleep 3
+shot pvp-home-after-match
+
+# 3. Matchmaking after the friend match: both look for a match at once and meet in one room with bots.
+touch "$work/sync/$role-matchmaking"
+wait_file "$other-matchmaking" 300
+click 453 420 12                     # Find match
 shot matchmaking
 xdotool key Escape; sleep 4          # Back before the fight: out of the room, the entry back
 shot pvp-home-after-back
 touch "$work/sync/$role-pvp-home"
-wait_file server-down 300
+
+# 4. The outage in the middle of the PVP home.
+wait_file server-down 600
 sleep 6
 shot outage-waiting
 sleep 20
@@ -117,6 +232,9 @@ sleep 5
 click 640 622 10                     # PVP Arena again: connected
 shot pvp-home-again
 xdotool key Escape; sleep 3
+shot home-again
+
+# 5. A promo code, twice.
 if [ "$role" = a ]; then
     click 63 43 2.5                  # Settings
     shot settings
@@ -125,5 +243,10 @@ if [ "$role" = a ]; then
     shot promo-typed
     click 810 490 8                  # Redeem
     shot promo-redeemed
+    click 640 472 3
+    click 700 330 2.5
+    xdotool type --delay 80 "WELCOME-PILOT"; sleep 1
+    click 810 490 8
+    shot promo-again                 # already used
 fi
 stop
