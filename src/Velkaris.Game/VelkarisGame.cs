@@ -104,7 +104,7 @@ public sealed class VelkarisGame : IDisposable
             Boot = new Boot.GameScreenServices(),
             Player = new PlayerScreenServices(),
             Tutorial = new Hud.Menu_Tutorial.MenuTutorialScreenServices(),
-            Menus = new Menus.MenuScreenServices(),
+            Menus = new Menus.Shell.MenuScreenServices(),
             Social = new Server.Social.SocialScreenServices(),
             Realtime = new Pvp.Rooms.RealtimeScreenServices(),
             Analytics = new Analytics_Ads.AdScreenServices(),
@@ -113,12 +113,12 @@ public sealed class VelkarisGame : IDisposable
         _undo.Push(() => framework.Services = previousScreenServices);
         Use(Boot.Startup.StartupServices.Use(new Analytics_Ads.GameStartupServices()));
         Use(Menus.MenuServices.Use(new Analytics_Ads.GameMenuServices()));
-        Use(Menus.CampaignLinks.Use(new Analytics_Ads.AnalyticsCampaignLinks()));
+        Use(Menus.Campaigns.CampaignLinks.Use(new Analytics_Ads.AnalyticsCampaignLinks()));
         Use(Hud.Menu_Tutorial.MenuFtueServices.Use(new Hangar.HangarFtueLinks()));
-        Use(Hud.Menu_Tutorial.MenuFtueServices.Use(new Menus.MenuFtueLinks()));
+        Use(Hud.Menu_Tutorial.MenuFtueServices.Use(new Menus.Shell.MenuFtueLinks()));
         Use(Hud.Menu_Tutorial.MenuFtueServices.Use(new Analytics_Ads.AnalyticsMenuFtueLinks()));
         Server.Social.SocialLogin.Install();
-        Use(Hangar.HangarServices.Use(new Menus.MenuHangarLinks()));
+        Use(Hangar.HangarServices.Use(new Menus.Shell.MenuHangarLinks()));
         Use(Hangar.HangarServices.Use(new StoreHangarLinks()));
         Use(Hangar.HangarServices.Use(new Analytics_Ads.AnalyticsHangarLinks()));
         Use(Store.OfferServices.Use(new Analytics_Ads.AnalyticsOfferServices()));

@@ -3,6 +3,7 @@ using Velkaris.Game.Boot.Audio;
 using Velkaris.Game.Hangar;
 using Velkaris.Game.Hud;
 using Velkaris.Game.Menus;
+using Velkaris.Game.Menus.Shell;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;

@@ -1,4 +1,4 @@
-using Velkaris.Game.Menus;
+using Velkaris.Game.Menus.Shell;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;

@@ -1,6 +1,7 @@
 using Velkaris.Game.Async_Multiplayer;
 using Velkaris.Game.Live_Events;
 using Velkaris.Game.Menus;
+using Velkaris.Game.Menus.Options;
 
 namespace Velkaris.Game.Analytics_Ads;
 

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Velkaris.Game.Boot.Sync;
-using Velkaris.Game.Menus;
+using Velkaris.Game.Menus.Options;
 using Velkaris.Game.Player;
 using Velkaris.Game.Server.Social;
 using Velkaris.Game.Static_Data.Localization;

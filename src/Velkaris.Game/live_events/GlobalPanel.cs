@@ -1,7 +1,8 @@
 using System.Collections;
 using Velkaris.Game.Async_Multiplayer;
 using Velkaris.Game.Async_Multiplayer.Leagues;
-using Velkaris.Game.Menus;
+using Velkaris.Game.Menus.Popups;
+using Velkaris.Game.Menus.Shell;
 using Velkaris.Game.Player;
 using Velkaris.Game.Plugins.Manager;
 using Velkaris.Game.Static_Data.Localization;

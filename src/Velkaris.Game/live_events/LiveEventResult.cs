@@ -3,7 +3,8 @@ using Velkaris.Game.Async_Multiplayer.Leagues;
 using Velkaris.Game.Async_Multiplayer.Matches;
 using Velkaris.Game.Boot.Sync;
 using Velkaris.Game.Hud.Objectives;
-using Velkaris.Game.Menus;
+using Velkaris.Game.Menus.Popups;
+using Velkaris.Game.Menus.Shell;
 using Velkaris.Game.Ui.Framework;
 using Status = Velkaris.Game.Async_Multiplayer.QV_AsyncMultiplayer.QV_LeagueStatus;
 

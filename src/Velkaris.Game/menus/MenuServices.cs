@@ -1,3 +1,5 @@
+using Velkaris.Game.Menus.Options;
+
 namespace Velkaris.Game.Menus;
 
 /// <summary>

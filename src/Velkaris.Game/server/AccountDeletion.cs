@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Velkaris.Game.Menus;
+using Velkaris.Game.Menus.Options;
 using Velkaris.Game.Plugins.Manager;
 using Velkaris.Game.Static_Data.Remote;
 

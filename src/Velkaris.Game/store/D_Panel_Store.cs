@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Velkaris.Game.Boot;
 using Velkaris.Game.Menus;
+using Velkaris.Game.Menus.Popups;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Store_Bundles;
 using Velkaris.Game.Ui.Framework;

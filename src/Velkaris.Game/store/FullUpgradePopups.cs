@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Velkaris.Game.Boot;
-using Velkaris.Game.Menus;
+using Velkaris.Game.Menus.Popups;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Drones;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Velkaris.Game.Boot.Audio;
-using Velkaris.Game.Menus;
+using Velkaris.Game.Menus.Popups;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;

@@ -275,7 +275,7 @@ public class OfferManager
     {
         checkForFTUE_END_Offer = false;
         if (GetOffer(TriggerPoint.PLACEMENT, Placement.FTUE_END, MissionInfoScript.Mission.None) is not { isOfferActive: false }) return;
-        Menus.D_Panel_SimpleOk.SetPopUpInformationWithLocalize("Congrates", "Here is the starter pack for you", null, false, "");
+        Menus.Popups.D_Panel_SimpleOk.SetPopUpInformationWithLocalize("Congrates", "Here is the starter pack for you", null, false, "");
         Activate("SimpleOkPopup_UGUI");
     }
 

@@ -1,7 +1,8 @@
 using System.Collections;
 using Velkaris.Game.Boot;
 using Velkaris.Game.Boot.Promotion;
-using Velkaris.Game.Menus;
+using Velkaris.Game.Menus.Popups;
+using Velkaris.Game.Menus.Shell;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Store_Bundles;

@@ -59,7 +59,7 @@ public static class OfferUi
     public const string NotSoldKey = "Label_NotSoldInBuild";
 
     /// <summary>A built-in picture by resource name, or none.</summary>
-    public static TextureHandle? Picture(string? name) => Menus.CampaignUi.LoadPicture(name);
+    public static TextureHandle? Picture(string? name) => Menus.Campaigns.CampaignUi.LoadPicture(name);
 
     public static void SetPicture(RawImage? target, string? name)
     {

@@ -4,7 +4,7 @@ using Velkaris.Game.Boot.Startup;
 using Velkaris.Game.Hud.In_Mission;
 using Velkaris.Game.Hud.Markers;
 using Velkaris.Game.Hud.Objectives;
-using Velkaris.Game.Menus;
+using Velkaris.Game.Menus.Popups;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;

@@ -17,14 +17,14 @@ public static class FrontendScene
         var templates = Velkaris.Game.Ui.Framework.ScreenFramework.Current.Templates;
         Velkaris.Game.Ui.Framework.Templates.FrameworkTemplates.RegisterAll(templates);
         Velkaris.Game.Boot.Screens.BootTemplates.RegisterAll(templates);
-        Velkaris.Game.Menus.MenuTemplates.RegisterAll(templates);
-        Velkaris.Game.Menus.CampaignTemplates.Register(templates);
+        Velkaris.Game.Menus.Shell.MenuTemplates.RegisterAll(templates);
+        Velkaris.Game.Menus.Campaigns.CampaignTemplates.Register(templates);
         Velkaris.Game.Live_Events.LiveEventTemplates.RegisterAll(templates);
         // The hangar's own screen replaces the menus' stand-in.
         Velkaris.Game.Hangar.HangarTemplates.RegisterAll(templates);
-        Velkaris.Game.Menus.RepairTemplates.RegisterAll(templates);
+        Velkaris.Game.Menus.Mission_Start.RepairTemplates.RegisterAll(templates);
         // The menus' energy question, which follows the energy while open, replaces the hangar's plain one.
-        Velkaris.Game.Menus.MenuTemplates.RegisterEnergyQuestion(templates);
+        Velkaris.Game.Menus.Shell.MenuTemplates.RegisterEnergyQuestion(templates);
         Velkaris.Game.Store.StoreTemplates.RegisterAll(templates);
         Velkaris.Game.Store.Inbox_System.InboxTemplates.RegisterAll(templates);
         Velkaris.Game.Store.News.NewsTemplates.RegisterAll(templates);
@@ -34,18 +34,18 @@ public static class FrontendScene
         Velkaris.Game.Pvp.Screens.PvpScreenTemplates.RegisterAll(templates);
         // The tutorial works out what is due before the first screen opens.
         Velkaris.Game.Hud.Menu_Tutorial.MenuFtueScene.Create();
-        Velkaris.Game.Menus.MenuManager.Create();
+        Velkaris.Game.Menus.Shell.MenuManager.Create();
         var canvas = UiFactory.CreateCanvas("MenuCanvas", 1);
         var toolkit = canvas.GameObject.AddComponent<Velkaris.Game.Ui.Widgets.UGUI>();
-        toolkit.currencyListType = Velkaris.Game.Menus.MenuWidgets.CurrencyIcons();
+        toolkit.currencyListType = Velkaris.Game.Menus.Shell.MenuWidgets.CurrencyIcons();
         Velkaris.Game.Ui.Framework.ScreenRoot.Create(canvas, state =>
         {
-            state.mainState = Velkaris.Game.Menus.CanvasMenuMain.HomeScreenName;
-            state.BackButtonDefault = Velkaris.Game.Menus.CanvasMenuMain.HomeScreenName;
-            state.UIconstantPrefab = Velkaris.Game.Menus.MenuTemplates.MenuCanvas;
+            state.mainState = Velkaris.Game.Menus.Shell.CanvasMenuMain.HomeScreenName;
+            state.BackButtonDefault = Velkaris.Game.Menus.Shell.CanvasMenuMain.HomeScreenName;
+            state.UIconstantPrefab = Velkaris.Game.Menus.Shell.MenuTemplates.MenuCanvas;
         });
         AddSocial();
-        new GameObject("MissionLaunchNotice").AddComponent<Velkaris.Game.Menus.MissionLaunchNotice>();
+        new GameObject("MissionLaunchNotice").AddComponent<Velkaris.Game.Menus.Mission_Start.MissionLaunchNotice>();
     }
 
     // The social network, the platform game service and the share sheet live across scene loads once made; the

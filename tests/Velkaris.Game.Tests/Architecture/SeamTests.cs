@@ -30,7 +30,7 @@ public sealed partial class SeamTests
         [typeof(G.Boot.Promotion.PromotionServices)] = static _ => G.Boot.Promotion.PromotionServices.Current,
         [typeof(G.Menus.MenuServices)] = static _ => G.Menus.MenuServices.Current,
         [typeof(G.Boot.Startup.StartupServices)] = static _ => G.Boot.Startup.StartupServices.Current,
-        [typeof(G.Menus.CampaignLinks)] = static _ => G.Menus.CampaignLinks.Current,
+        [typeof(G.Menus.Campaigns.CampaignLinks)] = static _ => G.Menus.Campaigns.CampaignLinks.Current,
         // Interfaces.
         [typeof(G.Mission.IMissionOffers)] = static _ => G.Mission.MissionOfferServices.Current,
         [typeof(G.Hangar.IHangarMenus)] = static _ => G.Hangar.HangarServices.Menus,

@@ -1,5 +1,6 @@
 using Velkaris.Game.Hangar;
-using Velkaris.Game.Menus;
+using Velkaris.Game.Menus.Campaigns;
+using Velkaris.Game.Menus.Shell;
 using Velkaris.Game.Player.Energy;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Scenes.MenuFlow;

@@ -181,7 +181,7 @@ internal sealed class LevelPilot(HeadlessHost host)
     /// <summary>Presses "no" on the revive offer when it shows; false when none shows.</summary>
     public bool DeclineRevive()
     {
-        if (EngineObject.FindObjectsOfType<Velkaris.Game.Menus.D_Panel_ConfirmPurchaseYesNo>().FirstOrDefault(p => p.GameObject.ActiveInHierarchy)?.m_cancelButton is not { } no) return false;
+        if (EngineObject.FindObjectsOfType<Velkaris.Game.Menus.Popups.D_Panel_ConfirmPurchaseYesNo>().FirstOrDefault(p => p.GameObject.ActiveInHierarchy)?.m_cancelButton is not { } no) return false;
         _ui.Click(no.GameObject);
         host.RunFrames(3);
         return true;

@@ -1,5 +1,6 @@
+using Velkaris.Game.Menus.Campaigns;
+using Velkaris.Game.Menus.Shell;
 using Velkaris.Game.Tests.Menus;
-using Velkaris.Game.Menus;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Lookups;

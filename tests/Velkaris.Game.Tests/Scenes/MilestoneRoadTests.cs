@@ -1,9 +1,13 @@
 using Velkaris.Game.Hud.Objectives;
 using Velkaris.Game.Hud.Results;
+using Velkaris.Game.Menus.Campaigns;
+using Velkaris.Game.Menus.Mission_Start;
+using Velkaris.Game.Menus.Popups;
+using Velkaris.Game.Menus.Rewards;
+using Velkaris.Game.Menus.Shell;
 using Velkaris.Game.Tests.Menus;
 using Velkaris.Game.Boot.Screens;
 using Velkaris.Game.Boot.Startup;
-using Velkaris.Game.Menus;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;

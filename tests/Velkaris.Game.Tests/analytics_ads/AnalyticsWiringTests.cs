@@ -42,10 +42,10 @@ public sealed class AnalyticsWiringTests
     {
         using var f = new AnalyticsFixture();
         var entered = 0;
-        Velkaris.Game.Menus.CanvasMenuHeader.OnEventBtnClick = () => entered++;
+        Velkaris.Game.Menus.Shell.CanvasMenuHeader.OnEventBtnClick = () => entered++;
         var panel = new GameObject("Panel").AddComponent<Velkaris.Game.Ui.Framework.Templates.PlaceholderPanel>();
         var previous = Velkaris.Game.Ui.Framework.ScreenFramework.Current.Services;
-        Velkaris.Game.Ui.Framework.ScreenFramework.Current.Services = new(previous) { Menus = new Velkaris.Game.Menus.MenuScreenServices() };
+        Velkaris.Game.Ui.Framework.ScreenFramework.Current.Services = new(previous) { Menus = new Velkaris.Game.Menus.Shell.MenuScreenServices() };
         try
         {
             panel.OnClickEventMission(GameMode.StoryMode);

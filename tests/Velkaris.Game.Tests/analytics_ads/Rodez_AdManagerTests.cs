@@ -1,5 +1,5 @@
 using Velkaris.Game.Analytics_Ads;
-using Velkaris.Game.Menus;
+using Velkaris.Game.Menus.Popups;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Plugins.Manager;

@@ -1,5 +1,6 @@
 using Velkaris.Game.Hangar;
-using Velkaris.Game.Menus;
+using Velkaris.Game.Menus.Mission_Start;
+using Velkaris.Game.Menus.Shell;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Tests.Menus;

@@ -49,7 +49,7 @@ internal sealed class HangarScreenScope : IDisposable
         _hangar = [HangarServices.Use((IHangarMenus)Hangar), HangarServices.Use((IHangarAnalytics)Hangar), HangarServices.Use(new Game.Store.StoreHangarLinks())];
         FrameworkTemplates.RegisterAll(ScreenFramework.Current.Templates);
         HangarTemplates.RegisterAll(ScreenFramework.Current.Templates);
-        Game.Menus.RepairTemplates.RegisterAll(ScreenFramework.Current.Templates);
+        Game.Menus.Mission_Start.RepairTemplates.RegisterAll(ScreenFramework.Current.Templates);
         Game.Store.StoreTemplates.RegisterAll(ScreenFramework.Current.Templates);
         State = ScreenRoot.Create(UiFactory.CreateCanvas("Menu"), s => s.mainState = "HomeScreen");
         Manager = F_PanelManager.Self<RODEZ_PanelManager>()!;
@@ -106,7 +106,7 @@ internal sealed class HangarScreenScope : IDisposable
 /// <summary>The hangar's menus and analytics, recording every call as a line; the menus' own popups still open.</summary>
 internal sealed class RecordingHangarServices : IHangarMenus, IHangarAnalytics
 {
-    private readonly Game.Menus.MenuHangarLinks _menus = new();
+    private readonly Game.Menus.Shell.MenuHangarLinks _menus = new();
 
     public List<string> Calls { get; } = [];
 

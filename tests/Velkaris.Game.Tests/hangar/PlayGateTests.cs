@@ -99,7 +99,7 @@ public class PlayGateTests
 
         Assert.Equal(5, scope.EnergyLeft);
         Assert.DoesNotContain("play", scope.Hangar.Calls);
-        var popup = UnityLike.FindAll<Game.Menus.TierLockPopUpScript>().Single();
+        var popup = UnityLike.FindAll<Game.Menus.Popups.TierLockPopUpScript>().Single();
         Assert.Contains(ScreenTemplateNamesHangar.TierLock, scope.Popups);
         Assert.False(BackButtonHandler.BackButtonEnabled);
 

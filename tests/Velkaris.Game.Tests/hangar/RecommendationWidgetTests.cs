@@ -1,5 +1,6 @@
 using Velkaris.Game.Hangar;
-using Velkaris.Game.Menus;
+using Velkaris.Game.Menus.Mission_Start;
+using Velkaris.Game.Menus.Popups;
 using Velkaris.Game.Player;
 using Velkaris.Game.Ui.Framework;
 using Xunit;

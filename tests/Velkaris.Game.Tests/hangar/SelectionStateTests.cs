@@ -17,9 +17,9 @@ public class SelectionStateTests
     private static (HangarScreenScope Scope, RodezSelectionPanel List) DroneSelection()
     {
         var scope = new HangarScreenScope(5, 0);
-        Game.Menus.MenuTemplates.RegisterAll(ScreenFramework.Current.Templates);
+        Game.Menus.Shell.MenuTemplates.RegisterAll(ScreenFramework.Current.Templates);
         HangarTemplates.RegisterAll(ScreenFramework.Current.Templates);
-        Game.Menus.RepairTemplates.RegisterAll(ScreenFramework.Current.Templates);
+        Game.Menus.Mission_Start.RepairTemplates.RegisterAll(ScreenFramework.Current.Templates);
         scope.Player.Own("DZ1");
         scope.Player.Own("DZ2").IsNewlyUnlocked = true;
         scope.Player.OwnWeapon("Cannon_VJC1");
@@ -94,7 +94,7 @@ public class SelectionStateTests
         centre.InfoButton!.OnClick.Invoke();
         scope.Player.Host.RunFrame();
         Assert.Contains("RodezInfoPopUp", scope.Popups);
-        var info = UnityLike.FindAll<Game.Menus.RodezInfoPanel>().Single();
+        var info = UnityLike.FindAll<Game.Menus.Popups.RodezInfoPanel>().Single();
         Assert.Equal(LocalizationPlatform.GetTranslatedText("Key_RodezInfo"), info.m_titleText!.Text);
         Assert.Equal(LocalizationPlatform.GetTranslatedText(drone.descriptionKey), info.m_infoText!.Text);
         Assert.Equal(2, info.AttributesArr.Count(a => a.GameObject.ActiveSelf));

@@ -18,7 +18,7 @@ public class SlotCardTests
     private static (HangarScreenScope Scope, RodezLoadout Loadout) ArmedHangar(params StructMissionRequirement[] rows)
     {
         var scope = new HangarScreenScope(5, 0, rows);
-        Game.Menus.MenuTemplates.RegisterAll(ScreenFramework.Current.Templates);
+        Game.Menus.Shell.MenuTemplates.RegisterAll(ScreenFramework.Current.Templates);
         HangarTemplates.RegisterAll(ScreenFramework.Current.Templates);
         scope.Player.Own("DZ1");
         scope.Player.OwnWeapon("Cannon_VJC1");
@@ -182,8 +182,8 @@ public class SlotCardTests
         scope.Player.Host.RunFrame();
 
         Assert.Contains("LoadoutAttentionPopUp", scope.Popups);
-        Assert.Equal(LocalizationPlatform.GetTranslatedText("L_Atttention"), Game.Menus.LoadoutAttention.titlePK);
-        Game.Menus.LoadoutAttention.okResponse!();
+        Assert.Equal(LocalizationPlatform.GetTranslatedText("L_Atttention"), Game.Menus.Mission_Start.LoadoutAttention.titlePK);
+        Game.Menus.Mission_Start.LoadoutAttention.okResponse!();
         Assert.Equal(HangerState.PlayerLoadOut, CanvasLoadout.Instance!.m_CurrentState);
     }
 

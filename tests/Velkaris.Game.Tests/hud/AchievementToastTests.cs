@@ -1,7 +1,8 @@
 using System.Numerics;
 using Velkaris.Game.Hud.Objectives;
 using Velkaris.Game.Hud.Results;
-using Velkaris.Game.Menus;
+using Velkaris.Game.Menus.Popups;
+using Velkaris.Game.Menus.Shell;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;

@@ -1,5 +1,7 @@
+using Velkaris.Game.Menus.Achievements;
+using Velkaris.Game.Menus.Campaigns;
+using Velkaris.Game.Menus.Rewards;
 using Velkaris.Testing;
-using Velkaris.Game.Menus;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;

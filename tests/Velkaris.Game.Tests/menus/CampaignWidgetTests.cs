@@ -1,5 +1,5 @@
 using System.Numerics;
-using Velkaris.Game.Menus;
+using Velkaris.Game.Menus.Campaigns;
 using Velkaris.Game.Ui.Widgets;
 using Velkaris.Testing;
 using Xunit;

@@ -1,5 +1,8 @@
 using Velkaris.Game.Boot.Services;
-using Velkaris.Game.Menus;
+using Velkaris.Game.Menus.Mission_Start;
+using Velkaris.Game.Menus.Popups;
+using Velkaris.Game.Menus.Rewards;
+using Velkaris.Game.Menus.Shell;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Daily_Missions;
 using Velkaris.Game.Player.QV_DailyRewards;

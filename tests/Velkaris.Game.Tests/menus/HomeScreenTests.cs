@@ -1,4 +1,7 @@
-using Velkaris.Game.Menus;
+using Velkaris.Game.Menus.Campaigns;
+using Velkaris.Game.Menus.Event_Info;
+using Velkaris.Game.Menus.Popups;
+using Velkaris.Game.Menus.Shell;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Static_Data.Localization;

@@ -1,6 +1,10 @@
 using System.Globalization;
 using Velkaris.Game.Boot.Startup;
-using Velkaris.Game.Menus;
+using Velkaris.Game.Menus.Campaigns;
+using Velkaris.Game.Menus.Mission_Start;
+using Velkaris.Game.Menus.Options;
+using Velkaris.Game.Menus.Popups;
+using Velkaris.Game.Menus.Shell;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Energy;
 using Velkaris.Game.Static_Data.Lookups;

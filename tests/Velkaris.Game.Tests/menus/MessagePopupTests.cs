@@ -1,4 +1,5 @@
-using Velkaris.Game.Menus;
+using Velkaris.Game.Menus.Mission_Start;
+using Velkaris.Game.Menus.Popups;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Store;
 using Velkaris.Game.Ui.Framework;

@@ -1,4 +1,5 @@
-using Velkaris.Game.Menus;
+using Velkaris.Game.Menus.Achievements;
+using Velkaris.Game.Menus.Campaigns;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;

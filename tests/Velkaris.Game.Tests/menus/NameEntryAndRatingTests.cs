@@ -1,6 +1,7 @@
 using System.Globalization;
 using Velkaris.Game.Boot;
-using Velkaris.Game.Menus;
+using Velkaris.Game.Menus.Options;
+using Velkaris.Game.Menus.Popups;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
 using Xunit;

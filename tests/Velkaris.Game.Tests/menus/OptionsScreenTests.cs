@@ -1,5 +1,7 @@
 using Velkaris.Game.Boot;
 using Velkaris.Game.Menus;
+using Velkaris.Game.Menus.Options;
+using Velkaris.Game.Menus.Popups;
 using Velkaris.Game.Plugins.Manager;
 using Velkaris.Game.Static_Data.Localization;
 using Xunit;

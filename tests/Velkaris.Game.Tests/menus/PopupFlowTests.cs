@@ -1,4 +1,9 @@
-using Velkaris.Game.Menus;
+using Velkaris.Game.Menus.Achievements;
+using Velkaris.Game.Menus.Campaigns;
+using Velkaris.Game.Menus.Event_Info;
+using Velkaris.Game.Menus.Popups;
+using Velkaris.Game.Menus.Rewards;
+using Velkaris.Game.Menus.Shell;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Energy;
 using Velkaris.Game.Static_Data;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Velkaris.Game.Menus;
+using Velkaris.Game.Menus.Rewards;
+using Velkaris.Game.Menus.Shell;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Store;

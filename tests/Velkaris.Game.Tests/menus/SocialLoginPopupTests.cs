@@ -1,4 +1,5 @@
-using Velkaris.Game.Menus;
+using Velkaris.Game.Menus.Options;
+using Velkaris.Game.Menus.Popups;
 using Xunit;
 
 namespace Velkaris.Game.Tests.Menus;

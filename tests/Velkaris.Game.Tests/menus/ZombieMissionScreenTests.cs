@@ -1,4 +1,4 @@
-using Velkaris.Game.Menus;
+using Velkaris.Game.Menus.Campaigns;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Static_Data;

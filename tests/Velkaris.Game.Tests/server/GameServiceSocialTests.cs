@@ -1,5 +1,5 @@
 using Velkaris.Game.Boot.Services;
-using Velkaris.Game.Menus;
+using Velkaris.Game.Menus.Popups;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
 using Velkaris.Game.Server.Social;

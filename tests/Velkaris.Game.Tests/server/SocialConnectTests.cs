@@ -1,6 +1,7 @@
 using Velkaris.Game.Boot;
 using Velkaris.Game.Boot.Screens;
-using Velkaris.Game.Menus;
+using Velkaris.Game.Menus.Options;
+using Velkaris.Game.Menus.Popups;
 using Velkaris.Game.Player;
 using Velkaris.Game.Server;
 using Velkaris.Game.Server.Social;

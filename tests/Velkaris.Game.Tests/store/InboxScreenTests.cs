@@ -1,4 +1,5 @@
-using Velkaris.Game.Menus;
+using Velkaris.Game.Menus.Options;
+using Velkaris.Game.Menus.Popups;
 using Velkaris.Game.Player;
 using Velkaris.Game.Store.Inbox_System;
 using Velkaris.Game.Tests.Menus;

@@ -1,5 +1,5 @@
 using Velkaris.Game.Boot;
-using Velkaris.Game.Menus;
+using Velkaris.Game.Menus.Popups;
 using Velkaris.Game.Store;
 using Velkaris.Game.Ui.Widgets;
 using Xunit;

@@ -13,7 +13,7 @@ public sealed class StorePagesTests
 {
     private static GameObject Page(StoreFixture f, eTabPanel tab, ContentBundleStaticData? selected = null)
     {
-        f.Menu.Screens.Go(Velkaris.Game.Menus.CanvasMenuMain.HomeScreenName);
+        f.Menu.Screens.Go(Velkaris.Game.Menus.Shell.CanvasMenuMain.HomeScreenName);
         f.Menu.Screens.Settle();
         D_Panel_Store.SelectedBundle = selected;
         D_Panel_Store.ActiveTabString = tab;

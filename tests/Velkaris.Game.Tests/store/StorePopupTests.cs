@@ -200,7 +200,7 @@ public sealed class FullUpgradeTests
             Assert.True(popup.upgradeCost > 0, "cost " + drone.FullUpgradeCost() + " level " + Velkaris.Game.Player.PersistentDataManager.GetPlayerLevel());
             f.Menu.Ui.Click(popup._buyBtn!.GameObject);
             f.Menu.Screens.Settle();
-            Assert.Equal([Velkaris.Game.Menus.D_Panel_UpgradePopUp.TemplateName], f.Popups);
+            Assert.Equal([Velkaris.Game.Menus.Popups.D_Panel_UpgradePopUp.TemplateName], f.Popups);
             f.Menu.Screens.Close(null);
             f.Menu.Screens.Settle();
 

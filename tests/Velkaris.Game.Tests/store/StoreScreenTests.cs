@@ -40,7 +40,7 @@ public sealed class StoreScreenTests
         Assert.Equal((StoreButtonSource.PopUp, 2, 0), (D_Panel_Store.StoreBtnClick, store.tabPressCount, store.selectedIndex));
         Assert.Same(Tab(store, eTabPanel.GOLD).Transform, store.SelectedObjTras!.Transform.Parent);
 
-        f.Menu.Screens.Go(Velkaris.Game.Menus.CanvasMenuMain.HomeScreenName);
+        f.Menu.Screens.Go(Velkaris.Game.Menus.Shell.CanvasMenuMain.HomeScreenName);
         f.Menu.Screens.Settle();
         Assert.Equal([false, true], header);
         Assert.Equal(eTabPanel.GOLD, D_Panel_Store.ActiveTabString);
@@ -64,7 +64,7 @@ public sealed class StoreScreenTests
         float Luma(Color c) => 0.3f * c.R + 0.59f * c.G + 0.11f * c.B;
         Assert.True(Math.Abs(Luma(marker) - Luma(label)) > 0.4f, "the selected tab's label does not stand out from its marker");
 
-        var footer = Velkaris.Game.Menus.CanvasMenuMain.Instance!.canvasFooter!.GameObject;
+        var footer = Velkaris.Game.Menus.Shell.CanvasMenuMain.Instance!.canvasFooter!.GameObject;
         Assert.False(menu.Ui.Overlap(store.m_OfferButton!.GameObject, footer), "the free-currency button is under the footer");
         foreach (var tab in store.m_tabController!.m_tabs.Where(t => t is not null && t.GameObject.ActiveInHierarchy))
             Assert.False(menu.Ui.Overlap(store.m_OfferButton!.GameObject, tab!.GameObject), "the free-currency button overlaps " + tab.GameObject.Name);
@@ -97,7 +97,7 @@ public sealed class StoreScreenTests
         f.Menu.Ui.Click(store.m_OfferButton!.GameObject);
         f.Menu.Host.RunFrame();
         Assert.Equal(["SimpleOkPopup_UGUI"], f.Popups);
-        Assert.Equal("Label_NotConnectedTitle", Velkaris.Game.Menus.D_Panel_SimpleOk.titlePK);
+        Assert.Equal("Label_NotConnectedTitle", Velkaris.Game.Menus.Popups.D_Panel_SimpleOk.titlePK);
         f.Menu.Screens.Close(null);
         f.Menu.Screens.Settle();
         f.Menu.Internet = true;
@@ -129,6 +129,6 @@ public sealed class StoreScreenTests
 
         store.PurchaseRegularCurrency(["NECROS_PACK"]);
         f.Menu.Host.RunFrames(3);
-        Assert.Equal([Velkaris.Game.Menus.D_Panel_UpgradePopUp.TemplateName], f.Popups);
+        Assert.Equal([Velkaris.Game.Menus.Popups.D_Panel_UpgradePopUp.TemplateName], f.Popups);
     }
 }

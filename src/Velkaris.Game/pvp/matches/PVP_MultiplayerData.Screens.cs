@@ -1,6 +1,7 @@
 using System.Globalization;
 using Velkaris.Game.Boot;
 using Velkaris.Game.Menus;
+using Velkaris.Game.Menus.Mission_Start;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;

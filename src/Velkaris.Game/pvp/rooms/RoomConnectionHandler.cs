@@ -35,7 +35,7 @@ public sealed partial class RoomConnectionHandler : Behaviour
     /// </summary>
     public const float WaitBoundSeconds = 20f;
 
-    private const string MenuHomeScreen = Velkaris.Game.Menus.CanvasMenuMain.HomeScreenName;
+    private const string MenuHomeScreen = Velkaris.Game.Menus.Shell.CanvasMenuMain.HomeScreenName;
 
     private static RoomConnectionHandler? s_instance { get => s_perGame.Value.Instance; set => s_perGame.Value.Instance = value; }
 

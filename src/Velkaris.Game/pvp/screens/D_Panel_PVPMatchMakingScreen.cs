@@ -1,6 +1,6 @@
 using System.Collections;
 using Velkaris.Game.Foundation.Framework;
-using Velkaris.Game.Menus;
+using Velkaris.Game.Menus.Popups;
 using Velkaris.Game.Player;
 using Velkaris.Game.Pvp.Challenges;
 using Velkaris.Game.Pvp.Matches;

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Velkaris.Game.Foundation.Framework;
 using Velkaris.Game.Hud.Menu_Tutorial;
-using Velkaris.Game.Menus;
+using Velkaris.Game.Menus.Popups;
 using Velkaris.Game.Player;
 using Velkaris.Game.Pvp.Challenges;
 using Velkaris.Game.Pvp.Matches;

@@ -51,8 +51,8 @@ internal static class FightLinks
     /// <summary>Opens the entry-criteria popup for the fight.</summary>
     public static void ShowCriteria(PVPFightData? fight)
     {
-        Menus.D_Panel_PVPEventCriteriaPopup.SetPopUpInformation(null);
-        Ui.Framework.F_PanelManager.Self<Ui.Framework.F_PanelManager>()?.ActivatePopUp([Menus.D_Panel_PVPEventCriteriaPopup.TemplateName]);
+        Menus.Event_Info.D_Panel_PVPEventCriteriaPopup.SetPopUpInformation(null);
+        Ui.Framework.F_PanelManager.Self<Ui.Framework.F_PanelManager>()?.ActivatePopUp([Menus.Event_Info.D_Panel_PVPEventCriteriaPopup.TemplateName]);
     }
 }
 

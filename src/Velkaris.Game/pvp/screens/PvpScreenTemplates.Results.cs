@@ -1,5 +1,5 @@
 using System.Numerics;
-using Velkaris.Game.Menus;
+using Velkaris.Game.Menus.Shell;
 using Velkaris.Game.Pvp.Challenges;
 using Velkaris.Game.Pvp.Wagers;
 using Velkaris.Game.Ui.Framework;

@@ -1,6 +1,7 @@
 using Velkaris.Game.Boot.Services;
 using Velkaris.Game.Boot.Sync;
 using Velkaris.Game.Menus;
+using Velkaris.Game.Menus.Popups;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;

@@ -1,6 +1,6 @@
 using System.Collections;
 using Velkaris.Game.Boot.Services;
-using Velkaris.Game.Menus;
+using Velkaris.Game.Menus.Popups;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Achievements;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Velkaris.Game.Menus;
+using Velkaris.Game.Menus.Rewards;
 using Velkaris.Game.Player;
 using Velkaris.Game.Plugins.Manager;
 

@@ -1,6 +1,6 @@
 using Velkaris.Game.Analytics_Ads;
 using Velkaris.Game.Boot;
-using Velkaris.Game.Menus;
+using Velkaris.Game.Menus.Rewards;
 using Velkaris.Game.Player;
 
 namespace Velkaris.Game.Static_Data.Remote;

@@ -1,4 +1,4 @@
-using Velkaris.Game.Menus;
+using Velkaris.Game.Menus.Options;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Localization;
 

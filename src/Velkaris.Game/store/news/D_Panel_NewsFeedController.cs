@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Collections;
-using Velkaris.Game.Menus;
+using Velkaris.Game.Menus.Popups;
+using Velkaris.Game.Menus.Shell;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Lookups;

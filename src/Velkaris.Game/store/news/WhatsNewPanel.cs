@@ -1,7 +1,7 @@
 using System.Collections;
 using Velkaris.Game.Boot;
 using Velkaris.Game.Foundation.Images;
-using Velkaris.Game.Menus;
+using Velkaris.Game.Menus.Shell;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Static_Data.Lookups;

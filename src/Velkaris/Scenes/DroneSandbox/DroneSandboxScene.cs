@@ -3,7 +3,7 @@ using Velkaris.Engine.Navigation;
 using Velkaris.Game.Hud;
 using Velkaris.Game.Hud.In_Mission;
 using Velkaris.Game.Hud.Objectives;
-using Velkaris.Game.Menus;
+using Velkaris.Game.Menus.Popups;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;

@@ -1,3 +1,4 @@
+using Velkaris.Game.Menus.Campaigns;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Static_Data;
@@ -8,7 +9,6 @@ using Velkaris.Game.Tests.Ui.Framework;
 using Velkaris.Game.Ui.Animation;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Widgets;
-using Velkaris.Game.Menus;
 using Xunit;
 
 namespace Velkaris.Game.Tests.Ui.Widgets;

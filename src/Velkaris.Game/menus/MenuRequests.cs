@@ -1,6 +1,0 @@
-namespace Velkaris.Game.Menus;
-
-/// <summary>Puts every static popup request and header action of the menus back as at program start (tests, restarts).</summary>
-public static class MenuRequests
-{
-}

@@ -1,0 +1,24 @@
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Ui.Widgets;
+
+namespace Velkaris.Game.Menus.Campaigns;
+
+/// <summary>The mission-type icons, filled in the menu scene.</summary>
+public class MissionTypeList : Behaviour, IMissionTypeIcons
+{
+    public List<MissionTypeIcon> ListType = [];
+
+    public Sprite? GetSprite(missionType type)
+    {
+        foreach (var entry in ListType)
+            if (entry.m_type == type) return entry.m_icon;
+        return null;
+    }
+}
+
+/// <summary>A mission type and its icon.</summary>
+public sealed class MissionTypeIcon
+{
+    public missionType m_type;
+    public Sprite? m_icon;
+}

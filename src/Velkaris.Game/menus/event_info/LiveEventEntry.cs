@@ -1,0 +1,135 @@
+using System.Globalization;
+using Velkaris.Game.Boot.Sync;
+using Velkaris.Game.Menus.Popups;
+using Velkaris.Game.Menus.Shell;
+using Velkaris.Game.Player;
+using Velkaris.Game.Static_Data.Remote;
+using Velkaris.Game.Ui.Framework;
+
+namespace Velkaris.Game.Menus.Event_Info;
+
+/// <summary>
+/// The live-event entry and the asynchronous service's error popups, shared by the menu header and footer. The
+/// header's copy starts the login itself; the footer's does not (<paramref name="canLogin"/>).
+/// </summary>
+public static class LiveEventEntry
+{
+    public const string EventScreen = CanvasMenuMain.LiveEventScreenName;
+    public const string LoggedInUserKey = "current_logged_in_user_id";
+
+    private static F_PanelManager? Manager => F_PanelManager.Self<F_PanelManager>();
+
+    /// <summary>The live-event entry: network, login id, unlock level, login, display name, then the event screen.</summary>
+    public static void Enter(bool canLogin, Action startLogin)
+    {
+        ArgumentNullException.ThrowIfNull(startLogin);
+        var services = MenuServices.Current;
+        if (F_StateManager.self?.LastScreen is { } last && last && last.Name == EventScreen) return;
+        if (!Utility.CheckInternetConnectionWithOutHittingURL())
+        {
+            NotConnected();
+            return;
+        }
+        services.EnsureLiveEventController();
+        if (!services.IsLiveEventServiceAvailable)
+        {
+            // No league service: nothing could fill the event screen, so it is not opened to wait for one.
+            OpenOnce(() => D_Panel_SimpleOk.SetPopUpInformation("Label_LE_Unavailable_Title", "Label_LE_Unavailable_Body", null, false, null, ""));
+            return;
+        }
+        if (string.IsNullOrEmpty(PlayerPrefs.GetString(LoggedInUserKey, "")))
+        {
+            D_Panel_SimpleOk.SetPopUpInformation("Label_LE_NotLog_Title", "Lable_LE_NotLog_Body", null, false, null, "");
+            Manager?.ActivatePopUp(["SimpleOkPopup_UGUI"]);
+            return;
+        }
+        var unlockLevel = QVGameVariable.Instance.LE_Unlock_LevelNumber;
+        if (PersistentDataManager.GetPlayerLevel() < unlockLevel)
+        {
+            D_Panel_LiveEventInfoPopup.SetUnlockLableInformation("LE_Info_Title_Label", unlockLevel.ToString(CultureInfo.InvariantCulture), null, true);
+            Manager?.ActivatePopUp([D_Panel_LiveEventInfoPopup.TemplateName]);
+            return;
+        }
+        var record = PersistentDataManager.PlayerData;
+        if (!services.IsAsyncLoggedIn)
+        {
+            if (!string.IsNullOrEmpty(record?.QV_AM_userName))
+            {
+                if (canLogin) startLogin();
+                return;
+            }
+            D_Panel_LiveEventInfoPopup.SetLoginInformation("LE_Info_Title_Label", canLogin ? startLogin : null, false);
+            Manager?.ActivatePopUp([D_Panel_LiveEventInfoPopup.TemplateName]);
+            return;
+        }
+        var spawner = new PopupSpawner();
+        spawner.CloseLoadingPopup();
+        if (record is { ISUserDisplayNameCreated: false })
+        {
+            Manager?.ActivatePopUp(["LoginScreen_UGUI"]);
+            return;
+        }
+        var level = PersistentDataManager.GetPlayerLevel().ToString(CultureInfo.InvariantCulture);
+        var xp = PersistentDataManager.GetPlayerExperiencePoints().ToString(CultureInfo.InvariantCulture);
+        services.UpdateProfileScores(services.AsyncUserName, new Dictionary<string, string> { ["level"] = level, ["xp"] = xp, ["x1"] = "4000" });
+        if (!services.IsLiveEventManagerInitialized) services.GetRunningLeagues();
+        Manager?.OnScreenSwitch(EventScreen);
+        ScreenFramework.Current.Services.HomeHUDPanelButonAction("Events");
+    }
+
+    /// <summary>The header's login: with a network, the loading popup and a non-silent login; without, the not-connected notice.</summary>
+    public static void StartLogin()
+    {
+        if (!Utility.CheckInternetConnectionWithOutHittingURL())
+        {
+            NotConnected();
+            return;
+        }
+        new PopupSpawner().ShowLoadingPopup("Label_Loading");
+        MenuServices.Current.LiveEventLoginStarted = true;
+        MenuServices.Current.StartAsyncLogin();
+    }
+
+    public static void NotConnected()
+    {
+        D_Panel_SimpleOk.SetPopUpInformation("Label_NotConnectedTitle", "Label_NotConnectedBody", null, false, null, "");
+        Manager?.ActivatePopUp(["SimpleOkPopup_UGUI"]);
+    }
+
+    public static void OnServerError(Action retry)
+    {
+        if (!MenuServices.Current.LiveEventLoginStarted) return;
+        new PopupSpawner().CloseLoadingPopup();
+        MenuServices.Current.AsyncLogout();
+        OpenOnce(() => D_Panel_SimpleOk.SetPopUpInformation("Label_Caution", "Server_error_Msg", retry, false, null, "Label_StoreRetry"));
+    }
+
+    public static void OnNetworkFailure()
+    {
+        if (!MenuServices.Current.LiveEventLoginStarted) return;
+        new PopupSpawner().CloseLoadingPopup();
+        MenuServices.Current.AsyncLogout();
+        OpenOnce(() => D_Panel_SimpleOk.SetPopUpInformation("Label_NotConnectedTitle", "Label_NotConnectedBody", null, false, null, ""));
+    }
+
+    public static void OnServerUnderMaintenance() => OpenOnce(Maintenance);
+
+    public static void OnCurrentTimeFailure()
+    {
+        if (MenuServices.Current.IsAsyncInitialized) return;
+        OpenOnce(Maintenance);
+    }
+
+    private static void Maintenance() =>
+        D_Panel_SimpleOk.SetPopUpInformation("Label_UnderMaintenance_Title", "Label_UnderMaintenance_Body", null, false, null, "");
+
+    // The header and the footer both listen; the canvas keeps the one popup an event opened, so the second does nothing.
+    private static void OpenOnce(Action setUp)
+    {
+        var canvas = CanvasMenuMain.Instance;
+        if (canvas is not null && !MenuUi.IsGone(canvas.ServerErrorPopup)) return;
+        setUp();
+        var popup = Manager?.ActivatePopUp(["SimpleOkPopup_UGUI"]);
+        if (canvas is not null) canvas.ServerErrorPopup = popup;
+    }
+}

@@ -1,0 +1,93 @@
+using Velkaris.Game.Boot;
+using Velkaris.Game.Boot.Startup;
+using Velkaris.Game.Menus.Popups;
+using Velkaris.Game.Mission;
+using Velkaris.Game.Player;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Ui.Framework;
+
+namespace Velkaris.Game.Menus.Mission_Start;
+
+/// <summary>
+/// The mission start that the header and the footer share: the loadout check, the story popup or the loading
+/// overlay, and the hand-off to the loading scene ("PrefString_NextLevel", "PrefString_ArtLevel", the reminder
+/// notification, scene "loading").
+/// </summary>
+[HeldState]
+public static class MissionStart
+{
+    public const string NextLevelKey = D_panel_UGI_Loading.NextLevelKey;
+    public const string ArtLevelKey = D_panel_UGI_Loading.ArtLevelKey;
+    public const string LoadingOverlay = "LoadingOverlay_UGUI";
+    public const string StoryPopup = "StoryPopUp_UGUI";
+    public const float StartDelaySeconds = 0.25f;
+
+    private static string? s_storyShownFor { get => s_perGame.Value.s_storyShownFor; set => s_perGame.Value.s_storyShownFor = value; }
+
+    /// <summary>The story popup of this mission was left: the next start goes on without it, even if the visit could not be recorded.</summary>
+    public static void StoryShown(string? missionPk) => s_storyShownFor = missionPk;
+
+    /// <summary>The selected mission's record, or none (logged) when the selection names no mission.</summary>
+    public static MissionStaticData? SelectedMission()
+    {
+        var mission = StaticDataFinder.GetMission(PersistentDataManager.GetCurrentMission(false));
+        if (mission is null) EngineLog.LogError("Mission start: the selected mission has no record.");
+        return mission;
+    }
+
+    /// <summary>Whether the current drone carries a weapon in any loadout slot.</summary>
+    public static bool HasAnyWeapon()
+    {
+        var drone = PersistentDataManager.GetCurrentRodezPK();
+        for (var slot = 0; slot < PersistentDataManager.rodezSoltCount; slot++)
+            if (PersistentDataManager.GetWeaponInSlot(drone, slot) != TypeInfoScript.WeaponType.None) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// The weapon and story step. An empty loadout stops the start with the empty-slot notice (the hangar's gate
+    /// catches it first, but a start from elsewhere must not leave the player without a word). True when the
+    /// overlay opened and the delayed start is due; false when it stopped or the story popup carries on.
+    /// </summary>
+    public static bool Begin()
+    {
+        var manager = F_PanelManager.Self<F_PanelManager>();
+        if (!HasAnyWeapon())
+        {
+            EngineLog.LogError("Mission start: no weapon in any loadout slot.");
+            D_Panel_SimpleOk.SetPopUpInformation("Label_Caution", "Label_EmptySlotMsg", null, false, null, "");
+            manager?.ActivatePopUp(["SimpleOkPopup_UGUI"]);
+            return false;
+        }
+        if (SelectedMission() is not { } mission) return false;
+        if (mission.storyEvent is null || PersistentDataManager.CheckStoryEventVisited(mission.storyEvent.pk) || s_storyShownFor == mission.pk)
+        {
+            manager?.CallFunction(PanelFunctions.ActivatePopUp, [LoadingOverlay], null);
+            return true;
+        }
+        manager?.CallFunction(PanelFunctions.ActivatePopUp, [StoryPopup], null);
+        return false;
+    }
+
+    /// <summary>The level and art scenes of a start: the forced scene and its "_art" scene, else the mission's own.</summary>
+    public static (string Level, string Art) Scenes(MissionStaticData mission) => MissionLaunch.Scenes(mission);
+
+    /// <summary>Writes the hand-off keys and schedules the reminder of an unfinished mission; false when no mission is selected.</summary>
+    public static bool HandOff()
+    {
+        if (SelectedMission() is not { } mission) return false;
+        MissionLaunch.HandOff(mission);
+        if (!PersistentDataManager.IsCompletedObjective(mission.pk))
+            MenuServices.Current.ScheduleLocalNotification(NotificationData.RodezLocalPNType.INCOMPLETE_MISSION_PN,
+                LocalizationPlatform.GetTranslatedText(mission.nameKey), true);
+        return true;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public string? s_storyShownFor;
+    }
+}

@@ -1,0 +1,356 @@
+using System.Globalization;
+using Velkaris.Game.Boot;
+using Velkaris.Game.Hangar;
+using Velkaris.Game.Mission;
+using Velkaris.Game.Player;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Drones;
+using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Static_Data.Weapons;
+using Velkaris.Game.Ui.Events;
+using Velkaris.Game.Ui.Framework;
+using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
+
+namespace Velkaris.Game.Menus.Mission_Start;
+
+/// <summary>
+/// A list-style requirement row: a tick when met, an alert, the requirement's kind, the item's name and its rating
+/// ("current > target"), and an action button; its upgrade buys the whole way to the required rating at once.
+/// </summary>
+public class RecommendedScript : Behaviour
+{
+    public const string RatingTextFormat = "<color=red>{0}</color><color=#3CE221> > {1}</color>";
+
+    public GameObject? m_recommondateBtnPanelObj, m_tickObj, m_alertIcon, m_ratingObj, m_MissingPanelObj;
+    public Image? m_weaponCatTypeIcon, m_rodezWeaponIcon, BG, GlowBG;
+    public Button? m_button;
+    public RichText? m_buttonText, m_Name, m_rating, m_type, m_priceInfo;
+    public Color defalutBgColor = new(0.16f, 0.19f, 0.25f, 0.95f);
+    public Color NoMatchBgColor = new(0.45f, 0.2f, 0.12f, 0.95f);
+    public Color defalutGlowColor = new(0.3f, 0.6f, 1f, 0.4f);
+    public Color NoMatchGlowColor = new(1f, 0.4f, 0.2f, 0.6f);
+    public Color m_btnTextColor1 = new(0.95f, 0.95f, 0.95f, 1f);
+    public Color m_btnTextColor2 = new(1f, 0.85f, 0.45f, 1f);
+    public Canvas? m_canvas;
+
+    /// <summary>Attention animations of the rating text and of the action button, restarted when Play is refused.</summary>
+    public Ui.Animation.ValueTween? m_ratingTween, m_buttonTween;
+
+    public StructMissionRequirementData? m_data;
+    public bool isMustRequired;
+    public PurchaseCost? m_cost;
+    public WeaponStaticData? m_wData;
+    public RodezStaticData? m_dData;
+    private bool _started;
+
+    /// <summary>How many times the attention animation was started.</summary>
+    public int AttentionCount { get; private set; }
+
+    protected override void Start() => Begin();
+
+    private void Begin()
+    {
+        if (_started) return;
+        _started = true;
+        m_button?.OnClick.AddListener(onButtionClik);
+        MessageManagerScript.OnMissionRecommendedAction += PlayRatingText;
+        MessageManagerScript.OnChangeRecommendationSortingLayer += onChangeLayer;
+    }
+
+    protected override void OnDestroy()
+    {
+        m_ratingTween?.Pause();
+        m_buttonTween?.Pause();
+        if (!_started) return;
+        MessageManagerScript.OnMissionRecommendedAction -= PlayRatingText;
+        MessageManagerScript.OnChangeRecommendationSortingLayer -= onChangeLayer;
+    }
+
+    private static string Title(string key) => Utility.FirstLetterUpperCase(LocalizationPlatform.GetTranslatedText(key));
+
+    public void SetRecommendedData(IMissionRequirement? requirement)
+    {
+        m_weaponCatTypeIcon?.GameObject.SetActive(false);
+        m_rodezWeaponIcon?.GameObject.SetActive(false);
+        switch (requirement)
+        {
+            case StructRodezRequirement:
+                m_rodezWeaponIcon?.GameObject.SetActive(true);
+                if (m_type) m_type!.Text = Title("Label_SelectRodez");
+                break;
+            case StructWeaponRequirement fixedWeapon when StaticDataFinder.GetWeapon(fixedWeapon.m_WeaponPK.ToString()) is { } weapon:
+                m_weaponCatTypeIcon?.GameObject.SetActive(true);
+                if (m_type) m_type!.Text = Title("Label_" + weapon.type);
+                break;
+            case StructWeaponCatagoryRequirement category:
+                m_weaponCatTypeIcon?.GameObject.SetActive(true);
+                if (m_type) m_type!.Text = Title("Label_" + category.m_WeaponCatagory);
+                break;
+        }
+    }
+
+    private static bool IsWeaponKind(StructMissionRequirementData entry) => entry.Kind is MissionRequirementType.WeaponGroup or MissionRequirementType.FixedWeponPK;
+
+    public void SetData(StructMissionRequirementData? entry, bool isMust)
+    {
+        Begin();
+        m_data = entry;
+        isMustRequired = isMust;
+        m_cost = null;
+        if (m_buttonText) m_buttonText!.Color = m_btnTextColor1;
+        if (m_priceInfo) m_priceInfo!.Color = m_btnTextColor1;
+        m_ratingObj?.SetActive(true);
+        m_MissingPanelObj?.SetActive(false);
+        m_recommondateBtnPanelObj?.SetActive(false);
+        m_alertIcon?.SetActive(false);
+        if (entry is null || entry.Kind == MissionRequirementType.None) return;
+        var weapon = IsWeaponKind(entry);
+        m_wData = weapon ? StaticDataFinder.GetWeapon(entry.m_wepaonPk.ToString()) : null;
+        m_dData = weapon ? null : StaticDataFinder.GetRodez(entry.m_rodezPk.ToString());
+        var name = LocalizationPlatform.GetTranslatedText((weapon ? m_wData?.nameKey : m_dData?.nameKey) ?? "");
+        switch (entry.m_ActionRequired)
+        {
+            case RecommendationAction.NoAction:
+                m_tickObj?.SetActive(true);
+                m_button?.GameObject.SetActive(false);
+                Show(name, entry.m_currentrating.ToString(CultureInfo.InvariantCulture), defalutBgColor, defalutGlowColor);
+                break;
+            case RecommendationAction.Upgrade:
+                m_tickObj?.SetActive(false);
+                m_alertIcon?.SetActive(true);
+                Button("Label_Upgrade");
+                var target = weapon ? m_wData?.GetActualRating(entry.MinimumRating) ?? -1 : m_dData?.GetActualRating(entry.MinimumRating) ?? -1;
+                m_cost = weapon ? m_wData?.GetUpgradeCost(entry.MinimumRating) : m_dData?.GetUpgradeCost(entry.MinimumRating);
+                if (!weapon) EngineLog.Log("purchase cost is " + (m_cost?.getPrimaryCurrencyValue ?? 0));
+                Show(name, string.Format(CultureInfo.InvariantCulture, RatingTextFormat, entry.m_currentrating, target), NoMatchBgColor, NoMatchGlowColor);
+                ShowPrice();
+                m_recommondateBtnPanelObj?.SetActive(true);
+                break;
+            case RecommendationAction.Equipped:
+                m_tickObj?.SetActive(false);
+                Button("Label_Equip");
+                Show(name, entry.m_currentrating.ToString(CultureInfo.InvariantCulture), defalutBgColor, defalutGlowColor);
+                m_priceInfo?.GameObject.SetActive(false);
+                m_recommondateBtnPanelObj?.SetActive(true);
+                break;
+            case RecommendationAction.Purchase:
+                m_tickObj?.SetActive(false);
+                Button("L_GetNow");
+                if (m_buttonText) m_buttonText!.Color = m_btnTextColor2;
+                m_recommondateBtnPanelObj?.SetActive(true);
+                m_ratingObj?.SetActive(false);
+                m_MissingPanelObj?.SetActive(true);
+                var engine = RecommendationSystemController.Instance?.Engine;
+                if (weapon) m_wData = engine?.GetRecommendedWepaonForPurchase(entry) ?? m_wData;
+                else if (entry.m_rodezPk == TypeInfoScript.RodezType.None) m_dData = engine?.GetRecommendedRodezForPurchase(entry);
+                var top = weapon ? m_wData?.GetWeaponMaxRating() ?? 0 : m_dData?.GetRodezMaxRating() ?? 0;
+                name = LocalizationPlatform.GetTranslatedText((weapon ? m_wData?.nameKey : m_dData?.nameKey) ?? "");
+                m_cost = weapon ? m_wData?.price : m_dData?.price;
+                Show(name, "Max Rating : " + top.ToString(CultureInfo.InvariantCulture), defalutBgColor, NoMatchGlowColor);
+                ShowPrice();
+                if (weapon && m_priceInfo) m_priceInfo!.Color = m_btnTextColor2;
+                break;
+        }
+    }
+
+    private void Button(string key)
+    {
+        m_button?.GameObject.SetActive(true);
+        if (m_buttonText) m_buttonText!.Text = LocalizationPlatform.GetTranslatedText(key);
+    }
+
+    private void Show(string name, string rating, Color bg, Color glow)
+    {
+        if (m_Name) m_Name!.Text = name;
+        if (m_rating) m_rating!.Text = rating;
+        if (BG) BG!.Color = bg;
+        if (GlowBG) GlowBG!.Color = glow;
+    }
+
+    private void ShowPrice()
+    {
+        if (!m_priceInfo) return;
+        m_priceInfo!.GameObject.SetActive(true);
+        m_priceInfo.Text = m_cost?.GetFirstNonZeroCurrency() is { } c ? $"<sprite={GameDataUtility.GetIndex(c.CType)}> {c.getValue}" : "";
+    }
+
+    /// <summary>Upgrade pays the summed price to the required rating at once and lands on that level (saved).</summary>
+    public void onButtionClik()
+    {
+        if (m_data is not { } entry) return;
+        var weapon = IsWeaponKind(entry);
+        switch (entry.m_ActionRequired)
+        {
+            case RecommendationAction.Upgrade:
+                if (m_cost?.GetFirstNonZeroCurrency() is not { } c) return;
+                if (weapon && m_wData is { } w)
+                {
+                    if (!PersistentDataManager.TryPurchase(c.CType, c.getValue, "Weapon_Upgrade", "Weapon_Upgrade_Sink", 1)) return;
+                    w.SetWeponToLevel(w.GetUpgradeLvelForRating(entry.MinimumRating));
+                    PersistentDataManager.SavePlayerData();
+                    MessageManagerScript.RefreshRecommandationPanel(false);
+                    if (w.type == WeaponStaticData.WeaponType.Cannon) MessageManagerScript.IncStatEvent("UpgradedCannonFromMissionSelect", 1, UniqueUnitType.None);
+                    MessageManagerScript.IncStatEvent("UpgradedWeaponFromMissionSelect", 1, UniqueUnitType.None);
+                }
+                else if (m_dData is { } d)
+                {
+                    if (!PersistentDataManager.TryPurchase(c.CType, c.getValue, "Rodez_Upgrade", "Rodez_Upgrade_Sink", 1)) return;
+                    d.SetRodezToLevel(d.GetUpgradeLvelForRating(entry.MinimumRating));
+                    PersistentDataManager.SavePlayerData();
+                    MessageManagerScript.RefreshRecommandationPanel(false);
+                }
+                else return;
+                ScreenFramework.Current.Services.PlayAudioClip(MenuAudioClipTypes.Upgrade, 1f);
+                break;
+            case RecommendationAction.Equipped when weapon && m_wData is { } equip:
+                var drone = PersistentDataManager.GetCurrentRodez().ToString();
+                if (!PersistentDataManager.IsWeaponEquippedInAnySlot(drone, equip.pk) && PersistentDataManager.IsRodezSlotLock(drone, equip.pk))
+                {
+                    F_PanelManager.Self<F_PanelManager>()?.ActivatePopUp(["SlotUpgradePopUP_UGUI"]);
+                    return;
+                }
+                break;
+            case RecommendationAction.Equipped:
+                if (PersistentDataManager.GetCurrentRodez() != entry.m_rodezPk && PersistentDataManager.SetCurrentRodez(entry.m_rodezPk.ToString()))
+                    MessageManagerScript.RefreshRecommandationPanel(false);
+                break;
+            // "Get now" offers the suggested item in the purchase popup; buying it there equips it.
+            case RecommendationAction.Purchase when weapon && m_wData is { } buyWeapon:
+                HangarServices.Store.OpenRecommendPurchase(null, buyWeapon, c => unlockAndEquipped(buyWeapon, c),
+                    string.Format(CultureInfo.InvariantCulture, "Buy the {0} weapon", LocalizationPlatform.GetTranslatedText(buyWeapon.nameKey)), "Label_Purchase");
+                break;
+            case RecommendationAction.Purchase when !weapon && m_dData is { } buyDrone:
+                HangarServices.Store.OpenRecommendPurchase(buyDrone, null, c => UnlockAndEquipeedRodez(buyDrone, c),
+                    string.Format(CultureInfo.InvariantCulture, "Buy the {0} drone", LocalizationPlatform.GetTranslatedText(buyDrone.nameKey)), "Label_Purchase");
+                break;
+        }
+        EngineLog.Log("On button click " + entry.m_ActionRequired);
+    }
+
+    /// <summary>The purchase popup's answer for a weapon (−1: closed): a locked slot asks for its upgrade; a bought weapon is equipped.</summary>
+    public void unlockAndEquipped(WeaponStaticData weapon, int currency)
+    {
+        ArgumentNullException.ThrowIfNull(weapon);
+        var drone = PersistentDataManager.GetCurrentRodez().ToString();
+        if (PersistentDataManager.IsRodezSlotLock(drone, weapon.pk))
+        {
+            F_PanelManager.Self<F_PanelManager>()?.ActivatePopUp(["SlotUpgradePopUP_UGUI"]);
+            return;
+        }
+        if (currency < 0 || !WeaponPersistentData.WeaponPurchase(weapon, WeaponStaticData.WeaponStatType.None, (CurrencyType)currency, false)) return;
+        if (!PersistentDataManager.IsWeaponEquippedInAnySlot(drone, weapon.pk) && PersistentDataManager.ForceEquipWeapon(drone, weapon.weaponPKAsEnum))
+            PersistentDataManager.SavePlayerData();
+        MessageManagerScript.RefreshRecommandationPanel(false);
+        ScreenFramework.Current.Services.PlayAudioClip(MenuAudioClipTypes.Purchased, 1f);
+    }
+
+    /// <summary>The purchase popup's answer for a drone (−1: closed): a bought drone gets its default loadout and is selected.</summary>
+    public void UnlockAndEquipeedRodez(RodezStaticData drone, int currency)
+    {
+        ArgumentNullException.ThrowIfNull(drone);
+        if (currency < 0 || !RodezPersistentData.RodezPurchase(drone, ERodezStatType.None, (CurrencyType)currency, false)) return;
+        PersistentDataManager.SetDefaultLoadout(drone);
+        PersistentDataManager.SetCurrentRodez(drone.pk);
+        MessageManagerScript.RefreshRecommandationPanel(false);
+    }
+
+    public void PlayRatingText()
+    {
+        if (m_data is not { m_ActionRequired: not RecommendationAction.NoAction }) return;
+        AttentionCount++;
+        if (m_ratingTween) m_ratingTween!.Restart();
+        if (m_buttonTween) m_buttonTween!.Restart();
+    }
+
+    /// <summary>
+    /// While the recommendation popup is open the screen's rows that need an action are lifted above its backdrop and
+    /// take no touches; the popup's own rows are its content and keep their presses.
+    /// </summary>
+    public void onChangeLayer(bool lifted)
+    {
+        if (m_data is not { m_ActionRequired: not RecommendationAction.NoAction } || !m_canvas) return;
+        if (GetComponentInParent<RecommendedPopUpScript>(true) is not null) return;
+        RecommendationLayers.Lift(m_canvas!, lifted);
+    }
+}
+
+/// <summary>
+/// The got-it popup "RecommendedPopUp_UGUI" the loadout opens when Play is refused for the mission's requirements:
+/// the mission's title and one list row per requirement (each with its own action); while it is open the
+/// loadout's rows that need an action are lifted above its backdrop.
+/// </summary>
+[HeldState]
+public class RecommendedPopUpScript : F_Panel
+{
+    public const string TemplateName = "RecommendedPopUp_UGUI";
+
+    private static string s_titleMsg { get => s_perGame.Value.s_titleMsg; set => s_perGame.Value.s_titleMsg = value; }
+    private static List<StructMissionRequirementData> s_entries { get => s_perGame.Value.s_entries; set => s_perGame.Value.s_entries = value; }
+    private static bool s_isMust { get => s_perGame.Value.s_isMust; set => s_perGame.Value.s_isMust = value; }
+    private bool _lifted;
+
+    public Button? m_goItButton, OnCloseBtn;
+    public RichText? m_missionTitle;
+    public Transform? m_rowContainer;
+    public Func<Transform, int, RecommendedScript>? RowTemplate;
+    public List<RecommendedScript> Rows { get; } = [];
+
+    public static string _titleMsg => s_titleMsg;
+
+    public static void SetUpPopUp(string message) => s_titleMsg = message ?? "";
+
+    /// <summary>The requirement entries the popup lists (the engine's final list of the mission).</summary>
+    public static void SetRequirements(IEnumerable<StructMissionRequirementData>? entries, bool isMust)
+    {
+        s_entries = [.. entries ?? []];
+        s_isMust = isMust;
+    }
+
+    protected override void Start()
+    {
+        m_goItButton?.OnClick.AddListener(OnGotItClick);
+        OnCloseBtn?.OnClick.AddListener(OnGotItClick);
+        if (m_missionTitle) m_missionTitle!.Text = s_titleMsg;
+        if (m_rowContainer && RowTemplate is not null)
+            for (var i = 0; i < s_entries.Count; i++)
+            {
+                var row = RowTemplate(m_rowContainer!, i);
+                row.SetRecommendedData(s_entries[i].m_requirement);
+                row.SetData(s_entries[i], s_isMust);
+                // Opened by a refused Play: its own rows that need an action draw attention as the loadout's do.
+                row.PlayRatingText();
+                Rows.Add(row);
+            }
+        MessageManagerScript.OnChangeRecommendationSortingLayerEvent(true);
+        _lifted = true;
+    }
+
+    public void OnGotItClick()
+    {
+        Lower();
+        CallFunction(PanelFunctions.DeactivatePopUp, [GameObject.Name]);
+    }
+
+    /// <summary>However the popup goes (got it, close, back key), the lifted rows go back into their screen.</summary>
+    private void Lower()
+    {
+        if (!_lifted) return;
+        _lifted = false;
+        MessageManagerScript.OnChangeRecommendationSortingLayerEvent(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        Lower();
+        base.OnDestroy();
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public string s_titleMsg = "";
+        public List<StructMissionRequirementData> s_entries = [];
+        public bool s_isMust;
+    }
+}

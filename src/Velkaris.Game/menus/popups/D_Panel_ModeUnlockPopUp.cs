@@ -1,0 +1,56 @@
+using Velkaris.Game.Menus.Shell;
+using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Ui.Framework;
+
+namespace Velkaris.Game.Menus.Popups;
+
+/// <summary>The challenge-mode unlock popup "ModeUnlockedPopup": left by confirm or the back key, it leads to the challenge campaign screen.</summary>
+public class D_Panel_ModeUnlockPopUp : F_Panel
+{
+    public const string TemplateName = "ModeUnlockedPopup";
+
+    public RichText? m_Message;
+    public Image? m_ModeImage;
+    public Button? m_ConfirmButton;
+    public bool _IsBackEnable;
+
+    private bool _exited;
+
+    protected virtual string MessageKey => "Lable_ZombieModeUnlockMessage";
+
+    protected override void Start()
+    {
+        _IsBackEnable = BackButtonHandler.BackButtonEnabled;
+        BackButtonHandler.BackButtonEnabled = false;
+        if (m_Message) m_Message!.Text = LocalizationPlatform.GetTranslatedText(MessageKey);
+        m_ConfirmButton?.OnClick.AddListener(() => ExitPanel(["1"]));
+    }
+
+    protected override void Update()
+    {
+        if (Input.BackKeyDown) ExitPanel(["1"]);
+    }
+
+    public override void ExitPanel(string[]? parameters)
+    {
+        if (_exited) return;
+        _exited = true;
+        BackButtonHandler.BackButtonEnabled = _IsBackEnable;
+        CallFunction(PanelFunctions.DeactivatePopUp, [GameObject.Name]);
+        AfterExit();
+    }
+
+    protected virtual void AfterExit() => (panelManager ?? F_PanelManager.Self<F_PanelManager>())?.OnScreenSwitch(CanvasMenuMain.ChallengeScreenName);
+}
+
+/// <summary>The notice "LockZombieModeTutorial": the challenge mode stays locked until the training is done.</summary>
+public class D_Panel_LockZombieModePopUp : D_Panel_ModeUnlockPopUp
+{
+    public new const string TemplateName = "LockZombieModeTutorial";
+
+    protected override string MessageKey => "Lable_LockZombieModeMsg";
+
+    protected override void AfterExit()
+    {
+    }
+}

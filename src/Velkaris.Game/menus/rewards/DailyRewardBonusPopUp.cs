@@ -1,0 +1,310 @@
+using System.Collections;
+using Velkaris.Game.Boot;
+using Velkaris.Game.Menus.Shell;
+using Velkaris.Game.Player;
+using Velkaris.Game.Player.QV_DailyRewards;
+using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Store;
+using Velkaris.Game.Ui.Animation;
+using Velkaris.Game.Ui.Framework;
+
+namespace Velkaris.Game.Menus.Rewards;
+
+/// <summary>
+/// The daily reward calendar ("DailyBonusRewardPopupNew_UGUI"): one cell per day of the current set, today's reward
+/// highlighted and claimable once it unlocks, the time to the next unlock otherwise. While a claimable reward waits
+/// the popup cannot be closed: its close button is hidden and the back key only shows a notice.
+/// </summary>
+[HeldState]
+public class DailyRewardBonusPopUp : F_Panel, IDailyRewardPopup
+{
+    public const string TemplateName = QV_DailyReward.PopupName;
+    public const int FirstCellName = 10001;
+    public const string NotificationImage = "LocalPushNotification/Daily_reward.jpg";
+
+    private static Statics s_statics { get => s_perGame.Value.s_statics; set => s_perGame.Value.s_statics = value; }
+
+    public Button? m_closeButton;
+    public Image? m_popupBg;
+    public GameObject? m_dayTemplate;
+    public GameObject? m_lastDayTemplate;
+    public Transform? m_containerTop;
+    public Transform? m_containerBottom;
+    public Transform? m_containerBig;
+    public RichText? m_claimText;
+    public Button? m_claimButton;
+    public Sprite? m_enableSprite;
+    public Sprite? m_disableSprite;
+    public CanvasGroup? m_CanvasGroup;
+    public Color m_timerTextColor = Color.White;
+
+    public QV_DailyRewardManager? DailyRewardManager;
+    public List<DailyBonusReward> m_dRewardList = [];
+    public bool IsTimerComplete = true;
+    public int TotalRewardCount = 15;
+    public float _itemSpace = 27;
+    public bool _isVisable = true;
+
+    private QV_DailyRewardManager? _resetSource;
+    private bool _claiming;
+
+    /// <summary>Run after each claim (the home screen's reward button refreshes itself through it).</summary>
+    public static Action? OnRewardClaim { get => s_statics.OnRewardClaim; set => s_statics.OnRewardClaim = value; }
+
+    /// <summary>The cell of today's reward, as the last build chose it.</summary>
+    public static DailyBonusReward? SelectedRewardItem { get => s_statics.Selected; set => s_statics.Selected = value; }
+
+    /// <summary>Rewards already claimed in the current set, which is also today's cell index.</summary>
+    public static int currentUnlockReward { get => s_statics.CurrentUnlock; set => s_statics.CurrentUnlock = value; }
+
+    public bool IsCloseShown => m_closeButton is { } close && close && close.GameObject.ActiveSelf;
+
+    private static List<QV_DailyRewardManager> Calendars => QV_DailyReward.Exists ? QV_DailyReward.Instance.DailyRewardManager : [];
+
+    /// <summary>Whether today's reward waits for its claim; false without a calendar.</summary>
+    public bool CurrentRewardUnlocked => DailyRewardManager?.CurrentRewardUnlocked ?? false;
+
+    protected override void Start()
+    {
+        BackButtonHandler.BackButtonEnabled = true;
+        if (Calendars is [var first, ..])
+        {
+            _resetSource = first;
+            first.RewardsReset += OnReferesh;
+        }
+        m_claimButton?.OnClick.AddListener(Onclaim);
+        m_closeButton?.OnClick.AddListener(ExitPanel);
+        OnInit();
+    }
+
+    public void OnInit()
+    {
+        if (Calendars is [var first, ..])
+        {
+            DailyRewardManager = first;
+            // Shown too when nothing waits for a claim: a rebuilt popup of an exhausted set could not be left otherwise.
+            m_closeButton?.GameObject.SetActive(!first.HasStarted || !first.CurrentRewardUnlocked);
+            CreateRewardsList();
+        }
+        IsTimerComplete = false;
+        if (m_claimText) m_claimText!.Text = LocalizationPlatform.GetTranslatedText("Label_InboxClaim");
+    }
+
+    /// <summary>Rebuilds the popup from the calendar as it is now.</summary>
+    public void OnReferesh()
+    {
+        if (!this) return;
+        CleanUp();
+        if (Calendars is [var first, ..])
+        {
+            _resetSource = first;
+            first.RewardsReset += OnReferesh;
+        }
+        OnInit();
+    }
+
+    public void CreateRewardsList()
+    {
+        if (DailyRewardManager is not { } calendar) return;
+        m_dRewardList = [];
+        var days = calendar.DayRewardsList;
+        TotalRewardCount = days.Count;
+        currentUnlockReward = calendar.CurrentReward;
+        for (var i = 0; i < days.Count; i++)
+        {
+            var last = i == days.Count - 1;
+            var template = last ? m_lastDayTemplate : m_dayTemplate;
+            var parent = last ? m_containerBig : i < 3 ? m_containerTop : m_containerBottom;
+            if (template is null || parent is null) continue;
+            var cell = EngineObject.Instantiate(template, parent);
+            cell.Name = (FirstCellName + i).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            cell.SetActive(true);
+            if (cell.GetComponent<DailyBonusReward>() is not { } reward) continue;
+            m_dRewardList.Add(reward);
+            reward.DayIndex = i;
+            reward.RewardData = days[i];
+            reward.OnInitialized();
+        }
+        MenuServices.Current.DailyRewardEvent("Daily_Reward", currentUnlockReward + 1, TotalRewardCount - currentUnlockReward, null, calendar.TimeInSec);
+        if (currentUnlockReward < m_dRewardList.Count)
+        {
+            Setup();
+            StartCoroutine(OnVisible());
+        }
+    }
+
+    public void Setup()
+    {
+        var unlocked = CurrentRewardUnlocked;
+        m_closeButton?.GameObject.SetActive(!unlocked);
+        if (m_claimButton) m_claimButton!.Interactable = unlocked;
+    }
+
+    public IEnumerator OnVisible()
+    {
+        yield return new WaitForSeconds(0.1f);
+        if (DailyRewardManager is not { HasStarted: true } || currentUnlockReward >= m_dRewardList.Count) yield break;
+        var cell = m_dRewardList[currentUnlockReward];
+        if (CurrentRewardUnlocked) cell.SelectedItem();
+        SelectedRewardItem = cell;
+    }
+
+    protected override void Update()
+    {
+        if (DailyRewardManager is { HasStarted: true } calendar)
+        {
+            if (!calendar.CurrentRewardUnlocked && !_claiming && m_claimText) m_claimText!.Text = calendar.RemainingTimeToUnlock;
+        }
+        else IsTimerComplete = true;
+        if (Input.BackKeyDown && !IsCloseShown) PersistentDataManager.ShowToastMethod();
+    }
+
+    public void ExitPanel() => CallFunction(PanelFunctions.DeactivatePopUp, [GameObject.Name]);
+
+    public override void ExitPanel(string[]? parameters) => ExitPanel();
+
+    public void Onclaim()
+    {
+        if (DailyRewardManager is null || !CurrentRewardUnlocked || _claiming) return;
+        StartCoroutine(RewardClaim());
+    }
+
+    public IEnumerator RewardClaim()
+    {
+        _claiming = true;
+        yield return new WaitForSeconds(0.4f);
+        _claiming = false;
+        // The calendar may have moved on during the wait (a reset, or a claim elsewhere): nothing is paid twice.
+        if (DailyRewardManager is not { } calendar || !calendar.CurrentRewardUnlocked) yield break;
+        var left = TotalRewardCount - currentUnlockReward;
+        calendar.ClaimReward(calendar.CurrentUnlockRewardData);
+        if (SelectedRewardItem is { } selected && selected)
+        {
+            selected.CloseAnimation();
+            selected.ReportClaim(left);
+        }
+        OnRewardClaim?.Invoke();
+        LocalPNManager.Instance.ScheduleLocalPushNotifications(NotificationData.RodezLocalPNType.DAILY_REWARD_PN, null, false, NotificationImage, 0);
+        Setup();
+    }
+
+    /// <summary>Half the object's width plus the item spacing; 0 without a rectangle.</summary>
+    public float getRewardWidth(GameObject? item) => item is not null && RectTransform.Of(item) is { } rect ? rect.Rect.Width / 2 + _itemSpace : 0;
+
+    /// <summary>Fades the claim area in or out over 0.3 s of unscaled time when the flag changes.</summary>
+    public void ClaimButtonVisablity(bool visible)
+    {
+        if (visible == _isVisable) return;
+        _isVisable = visible;
+        if (m_CanvasGroup is not { } group) return;
+        var tween = group.GameObject.GetComponent<ValueTween>() ?? group.GameObject.AddComponent<ValueTween>();
+        tween.Kind = ValueTween.TweenKind.Fade;
+        tween.Duration = 0.3f;
+        tween.IgnoreTimeScale = true;
+        tween.From = new System.Numerics.Vector4(group.Alpha);
+        tween.To = new System.Numerics.Vector4(visible ? 1 : 0);
+        tween.Restart();
+    }
+
+    protected override void OnDestroy()
+    {
+        CleanUp();
+        base.OnDestroy();
+    }
+
+    private void CleanUp()
+    {
+        if (_resetSource is { } source) source.RewardsReset -= OnReferesh;
+        _resetSource = null;
+        m_dRewardList = [];
+        MenuUi.DestroyChildren(m_containerTop);
+        MenuUi.DestroyChildren(m_containerBottom);
+        if (m_containerBig is { ChildCount: > 0 } big)
+        {
+            var child = big.GetChild(0).GameObject;
+            child.Transform.SetParent(null, false);
+            EngineObject.Destroy(child);
+        }
+    }
+
+    private sealed class Statics
+    {
+        public Action? OnRewardClaim;
+        public DailyBonusReward? Selected;
+        public int CurrentUnlock;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Statics s_statics = new();
+    }
+}
+
+/// <summary>One day cell of the daily reward calendar: day label, the reward's icon, name and amount, and the claimed mark.</summary>
+public class DailyBonusReward : Behaviour
+{
+    public const float ClaimedAlpha = 0.4f;
+
+    public RichText? m_DayValue;
+    public RichText? m_RewardValue;
+    public RichText? m_reardName;
+    public CanvasGroup? canvasGroup;
+    public RawImage? m_ItemIcon;
+    public GameObject? m_higlightGlow;
+    public GameObject? m_HighlightAnimation;
+    public GameObject? m_claimObj;
+    public RewardStatus DRStatus;
+
+    public int DayIndex { get; set; }
+    public bool ISCollected { get; private set; }
+    public QV_RawRewardData? RewardData { get; set; }
+    public RewardItem? Reward { get; private set; }
+
+    protected override void Start() => m_HighlightAnimation?.SetActive(false);
+
+    public void OnInitialized()
+    {
+        if (canvasGroup) canvasGroup!.Alpha = 1;
+        DRStatus = RewardData?.status ?? RewardStatus.NONE;
+        if (DRStatus == RewardStatus.CLAIMED) SetClaimed();
+        Reward = RewardData is { Rewards: [var first, ..] } ? Static_Data.GameDataUtility.GetRewardItem(first) : null;
+        if (m_DayValue) m_DayValue!.Text = "DAY " + (DayIndex + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        SetIcon();
+    }
+
+    public void SetIcon()
+    {
+        if (Reward is not { } reward) return;
+        if (m_reardName) m_reardName!.Text = DailyRewardPictures.Name(reward);
+        if (m_RewardValue) m_RewardValue!.Text = Ui.Widgets.UGUI.GetRewardValue(reward.type, reward.quantity);
+        if (m_ItemIcon && DailyRewardPictures.Texture(reward) is { } texture)
+        {
+            m_ItemIcon!.Texture = texture;
+            m_ItemIcon.SetNativeSize();
+        }
+    }
+
+    public void SetClaimed()
+    {
+        ISCollected = true;
+        m_claimObj?.SetActive(true);
+        if (canvasGroup) canvasGroup!.Alpha = ClaimedAlpha;
+    }
+
+    public void SelectedItem() => m_higlightGlow?.SetActive(true);
+
+    public void CloseAnimation()
+    {
+        SetClaimed();
+        m_higlightGlow?.SetActive(false);
+    }
+
+    /// <summary>The claim's analytics line: day, rewards left before this claim counted, and the reward.</summary>
+    public void ReportClaim(int rewardsLeft) => MenuServices.Current.DailyRewardEvent("Claim_Daily", DayIndex + 1, rewardsLeft, Reward, 0);
+
+    protected override void OnDestroy()
+    {
+        if (m_ItemIcon) m_ItemIcon!.Texture = default;
+    }
+}

@@ -1,0 +1,200 @@
+using System.Globalization;
+using Velkaris.Game.Player;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Remote;
+using Velkaris.Game.Ui.Framework;
+
+namespace Velkaris.Game.Menus.Rewards;
+
+/// <summary>
+/// The bonus gift by video: on configured visit numbers of the calling panel, and within a cap of gifts per 25-day
+/// window when the cap is on, offers a currency amount for watching a rewarded video.
+/// </summary>
+public class HangerVideoRewardData
+{
+    public const string AddCountKey = "HangerAddCount";
+    public const string RewardDayKey = "HangerRewardDay";
+    public const string Placement = "Bonus_gift";
+    public const string WatchLocation = "BONUS_GIFT";
+    public const int WindowDays = 25;
+
+    public int levelUnlock;
+    public List<int> RewardQty = [];
+    public List<string> currencyType = [];
+    public List<int> HangerCnt = [];
+    public bool isAddRewardActive;
+    public int hangerIndex;
+    public int HangerRewardAddCount;
+    public double RewardDayTime;
+    public string _pString = AddCountKey;
+    public string _pDayCap = RewardDayKey;
+
+    public HangerVideoRewardData()
+    {
+        if (CapOn && EngineRuntime.Current is not null) CheckPrefData();
+    }
+
+    private static bool CapOn => QVGameVariable.Instance.HangerRewardInDay;
+
+    /// <summary>Reads the counter and the window start, writing fresh ones when they are missing.</summary>
+    public void CheckPrefData()
+    {
+        if (PlayerPrefs.HasKey(_pString)) HangerRewardAddCount = PlayerPrefs.GetInt(_pString);
+        else
+        {
+            HangerRewardAddCount = 0;
+            PlayerPrefs.SetInt(_pString, 0);
+        }
+        if (PlayerPrefs.HasKey(_pDayCap))
+        {
+            RewardDayTime = double.TryParse(PlayerPrefs.GetString(_pDayCap), NumberStyles.Float, CultureInfo.InvariantCulture, out var start) ? start : 0;
+        }
+        else
+        {
+            RewardDayTime = ServerTime.GetRealTime;
+            PlayerPrefs.SetString(_pDayCap, RewardDayTime.ToString(CultureInfo.InvariantCulture));
+        }
+    }
+
+    /// <summary>
+    /// Reads the table "level;amounts;currencies;visit numbers" (lists split at ':', numbers that do not parse are 0).
+    /// The gift is offered only when all four parts are there and the three lists have the same length.
+    /// </summary>
+    public void SetQvGameValue(string val)
+    {
+        var groups = (val ?? "").Split(';');
+        if (groups.Length < 4)
+        {
+            isAddRewardActive = false;
+            return;
+        }
+        levelUnlock = Utility.ParseStrToInt(groups[0].Trim(), 0);
+        RewardQty = [.. groups[1].Split(':').Select(static s => Utility.ParseStrToInt(s.Trim(), 0))];
+        currencyType = [.. groups[2].Split(':').Select(static s => s.Trim().ToLowerInvariant())];
+        HangerCnt = [.. groups[3].Split(':').Select(static s => Utility.ParseStrToInt(s.Trim(), 0))];
+        isAddRewardActive = RewardQty.Count == currencyType.Count && currencyType.Count == HangerCnt.Count;
+    }
+
+    /// <summary>The currency a gift name means, by the words it contains; <see cref="CurrencyManagerScript.CurrencyType.Max"/> for none.</summary>
+    public static CurrencyManagerScript.CurrencyType CurrencyOf(string? name)
+    {
+        var n = name ?? "";
+        if (n.Contains("cash", StringComparison.Ordinal)) return CurrencyManagerScript.CurrencyType.Standard;
+        if (n.Contains("gold", StringComparison.Ordinal)) return CurrencyManagerScript.CurrencyType.Premium;
+        if (n.Contains("battle", StringComparison.Ordinal)) return CurrencyManagerScript.CurrencyType.BattleTokens;
+        if (n.Contains("ticket", StringComparison.Ordinal)) return CurrencyManagerScript.CurrencyType.Tickets;
+        if (n.Contains("necros", StringComparison.Ordinal)) return CurrencyManagerScript.CurrencyType.Necros;
+        return CurrencyManagerScript.CurrencyType.Max;
+    }
+
+    /// <summary>Starts a new window, with the counter at 0, once 25 whole days have passed since the last one began.</summary>
+    public void CheckDay()
+    {
+        var now = ServerTime.GetRealTime;
+        var days = (long)(now - RewardDayTime) / 86400;
+        if (days < WindowDays) return;
+        RewardDayTime = now;
+        PlayerPrefs.SetString(_pDayCap, now.ToString(CultureInfo.InvariantCulture));
+        HangerRewardAddCount = 0;
+        PlayerPrefs.SetInt(_pString, 0);
+    }
+
+    public void SaveLoadHangerCountPref(bool reset)
+    {
+        HangerRewardAddCount = reset ? 0 : HangerRewardAddCount + 1;
+        PlayerPrefs.SetInt(_pString, HangerRewardAddCount);
+        PlayerPrefs.Save();
+    }
+
+    /// <summary>One visit of <paramref name="panel"/>: offers the gift when this visit number has one and nothing holds it back.</summary>
+    public void CheckAddReward(F_Panel panel)
+    {
+        ArgumentNullException.ThrowIfNull(panel);
+        var cap = CapOn;
+        if (cap)
+        {
+            CheckDay();
+            if (HangerRewardAddCount >= QVGameVariable.Instance.HangerRewardCount) return;
+        }
+        if (!isAddRewardActive || PersistentDataManager.GetPlayerLevel() < levelUnlock) return;
+        var entry = HangerCnt.IndexOf(hangerIndex);
+        if (HangerCnt.Count == 0 || entry < 0)
+        {
+            hangerIndex++;
+            return;
+        }
+        if (Utility.CheckInternetConnectionWithOutHittingURL())
+        {
+            var currency = CurrencyOf(currencyType[entry]);
+            panel.CallFunction(PanelFunctions.ActivatePopUp, ["LoadingOverlay_UGUI"]);
+            if (panel.ISVideoAddAvailable(Placement, currency, WatchLocation, false))
+            {
+                D_Panel_BonusGift.SetPopUpInformation(RewardQty[entry], currency);
+                panel.CallFunction(PanelFunctions.ActivatePopUp, [D_Panel_BonusGift.TemplateName]);
+                if (cap)
+                {
+                    HangerRewardAddCount++;
+                    PlayerPrefs.SetInt(_pString, HangerRewardAddCount);
+                }
+            }
+        }
+        hangerIndex++;
+    }
+}
+
+/// <summary>The bonus gift popup "BonusGiftPopup_UGUI": the offered amount, Confirm to watch the video, Cancel.</summary>
+[HeldState]
+public class D_Panel_BonusGift : F_Panel
+{
+    public const string TemplateName = "BonusGiftPopup_UGUI";
+
+    private static bool s_backInput { get => s_perGame.Value.s_backInput; set => s_perGame.Value.s_backInput = value; }
+    private static PurchaseCost? s_costPrice { get => s_perGame.Value.s_costPrice; set => s_perGame.Value.s_costPrice = value; }
+
+    public static bool backInput { get => s_backInput; set => s_backInput = value; }
+
+    public static PurchaseCost? costPrice { get => s_costPrice; set => s_costPrice = value; }
+
+    public bool _IsBackEnable;
+    public Button? m_ConfirmButton;
+    public Button? m_CancelButton;
+
+    public static void SetPopUpInformation(int amount, CurrencyManagerScript.CurrencyType type)
+    {
+        s_backInput = true;
+        s_costPrice = new PurchaseCost(type, amount);
+    }
+
+    protected override void Start()
+    {
+        _IsBackEnable = BackButtonHandler.BackButtonEnabled;
+        if (s_backInput) BackButtonHandler.BackButtonEnabled = false;
+        if (s_costPrice is not null) SetCurrency(s_costPrice);
+        m_ConfirmButton?.OnClick.AddListener(() => ExitPanel(["1"]));
+        m_CancelButton?.OnClick.AddListener(() => ExitPanel(null));
+    }
+
+    protected override void Update()
+    {
+        if (s_backInput && Input.BackKeyDown) ExitPanel(null);
+    }
+
+    public override void ExitPanel(string[]? parameters)
+    {
+        BackButtonHandler.BackButtonEnabled = _IsBackEnable;
+        if (parameters is { Length: > 0 } && parameters[0] == "1" && s_costPrice?.GetCurrencyList is { Count: > 0 } list)
+        {
+            var gift = list[0];
+            IronSourceRewardVedio(HangerVideoRewardData.Placement, gift.CType, Utility.ParseStrToInt(gift.CVal, 0), HangerVideoRewardData.WatchLocation);
+        }
+        CallFunction(PanelFunctions.DeactivatePopUp, ["LoadingOverlay_UGUI"]);
+        CallFunction(PanelFunctions.DeactivatePopUp, [GameObject.Name]);
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public bool s_backInput;
+        public PurchaseCost? s_costPrice;
+    }
+}

@@ -1,0 +1,22 @@
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Store;
+
+namespace Velkaris.Game.Menus.Rewards;
+
+/// <summary>The reward list beside a campaign map: filled for the selected mission, cleared, re-pivoted once laid out.</summary>
+public interface IMissionRewardView
+{
+    void OnClear();
+
+    void OnPopulateRewardFromMilitaryMissionSelect(MissionStaticData mission);
+
+    void OnPopulateRewardFromZombieMissionSelect(MissionStaticData mission);
+
+    void OnChangePivot();
+}
+
+/// <summary>One reward cell of a challenge row.</summary>
+public interface IRewardCellView
+{
+    void OnInit(RewardItem item);
+}

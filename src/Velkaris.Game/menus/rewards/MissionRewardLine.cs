@@ -1,0 +1,54 @@
+using System.Globalization;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Store;
+
+namespace Velkaris.Game.Menus.Rewards;
+
+/// <summary>
+/// The campaign screens' plain reward list: one line naming the objective reward's items and amounts
+/// ("Cash 500   XP 120"). Stands in wherever no richer reward list is given.
+/// </summary>
+public class MissionRewardLine : Behaviour, IMissionRewardView, IRewardCellView
+{
+    public TextGraphic? Label;
+
+    public string Shown => Label?.Text ?? "";
+
+    public void OnClear()
+    {
+        if (Label) Label!.Text = "";
+    }
+
+    public void OnPopulateRewardFromMilitaryMissionSelect(MissionStaticData mission) => Show(mission?.objectiveReward);
+
+    public void OnPopulateRewardFromZombieMissionSelect(MissionStaticData mission) => Show(mission?.objectiveReward);
+
+    public void OnChangePivot()
+    {
+    }
+
+    public void OnInit(RewardItem item)
+    {
+        if (Label && item is not null) Label!.Text = Describe(item);
+    }
+
+    private void Show(RewardStaticData? reward)
+    {
+        if (!Label) return;
+        if (reward is null)
+        {
+            Label!.Text = "";
+            return;
+        }
+        var parts = reward.RewardItemList.Where(static i => i is not null).Select(Describe).ToList();
+        Label!.Text = string.Join("   ", parts);
+    }
+
+    // The item's shown name ("Cash"), not its key ("Standard"); a name the tables lack falls back to the key.
+    private static string Describe(RewardItem item)
+    {
+        var name = DailyRewardPictures.Name(item);
+        if (string.IsNullOrEmpty(name) || name.StartsWith(']')) name = string.IsNullOrEmpty(item._itemName) ? item.type.ToString() : item._itemName;
+        return name + " " + item.quantity.ToString(CultureInfo.InvariantCulture);
+    }
+}

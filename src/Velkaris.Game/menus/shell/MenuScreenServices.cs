@@ -1,0 +1,13 @@
+using Velkaris.Game.Ui.Framework;
+
+namespace Velkaris.Game.Menus.Shell;
+
+/// <summary>The menus' part of the screen framework's services: the event missions and the main menu canvas.</summary>
+public sealed class MenuScreenServices : IScreenMenus
+{
+    /// <summary>An event-mission button does what the menu header's event button does: enter the live events.</summary>
+    public void OpenEventMissions() => CanvasMenuHeader.OnEventBtnClick?.Invoke();
+
+    /// <summary>Shows or hides the main menu canvas's object when the canvas exists.</summary>
+    public void ShowMainMenuCanvas(bool show) => CanvasMenuMain.Instance?.GameObject.SetActive(show);
+}

@@ -1,0 +1,152 @@
+using System.Globalization;
+using System.Numerics;
+using Velkaris.Game.Menus.Campaigns;
+using Velkaris.Game.Player;
+using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Ui.Framework;
+
+namespace Velkaris.Game.Menus.Shell;
+
+/// <summary>
+/// One expandable game-mode button of the home screen: it shows its mode's current sector; a press opens it to reveal
+/// the mode's mission and event buttons (closing any other open mode button), and it closes by itself
+/// <see cref="MaxAutoTime"/> seconds after opening. With a lock object it stays shut below the third rank and opens the
+/// lock popup instead.
+/// </summary>
+public class VZ_HomeBtnPanel : Behaviour
+{
+    public GameObject? m_lockObj;
+    public F_Panel? fPanel;
+    public GameMode Mode = GameMode.StoryMode;
+    public GameObject? BtnPanelsObj;
+    public Button? BtnPanel;
+    public Button? m_MissionBtn, m_EventBtn, m_PVPBtn;
+    public RectTransform? m_PanelRect;
+    public TextGraphic? m_SectorLabel;
+    public float m_PanelAnimTime = 0.2f;
+
+    /// <summary>The easing of the size tween (0..1 to 0..1); smooth-step when unset.</summary>
+    public Func<float, float>? m_PanelCurve;
+
+    public float MaxAutoTime = 5f;
+    public float AutoTime;
+    public Vector2 defaultPanelRectSize = new(475, 176);
+    public Vector2 newPanelRectSize = new(475, 550);
+    public string SectorString = "";
+    public bool isZombieTutorialLock;
+    public bool _isClick;
+
+    private bool _tweening;
+    private float _tweenTime;
+    private Vector2 _tweenFrom, _tweenTo;
+
+    public bool IsOpen => _isClick;
+
+    protected override void Awake()
+    {
+        if (m_PanelRect) m_PanelRect!.SizeDelta = defaultPanelRectSize;
+        BtnPanelsObj?.SetActive(false);
+        AutoTime = 0;
+    }
+
+    protected override void Start()
+    {
+        HomeScreenPanel.BtnPanelAnim += OnBtnPanelAnim;
+        UpdateSector();
+        BtnPanel?.OnClick.AddListener(PlayPanelAnim);
+        m_MissionBtn?.OnClick.AddListener(OnMissionClick);
+        m_EventBtn?.OnClick.AddListener(OnEventMission);
+        isZombieTutorialLock = PersistentDataManager.GetPlayerRank() < 2;
+        m_lockObj?.SetActive(isZombieTutorialLock);
+    }
+
+    protected override void OnDestroy() => HomeScreenPanel.BtnPanelAnim -= OnBtnPanelAnim;
+
+    /// <summary>"Sector " and, when the mode has a current mission, its tier over the mode's tier count.</summary>
+    public void UpdateSector()
+    {
+        SectorString = LocalizationPlatform.GetTranslatedText("Label_Sector") + " ";
+        if (PersistentDataManager.playerData is { } record)
+        {
+            var wanted = Mode switch
+            {
+                GameMode.StoryMode or GameMode.ChallengMode => record.ZombieGameMode,
+                GameMode.VK_StoryMode => GameMode.VK_StoryMode,
+                _ => GameMode.None,
+            };
+            var modeData = wanted == GameMode.None ? null : record.PlayerModeWiseData.Find(m => m.GMode == wanted);
+            if (modeData is not null && PersistentDataManager.GetMissionStaticData(modeData.CurrentSelectedMissionID) is { } mission)
+                SectorString += ((int)mission.eTierNumber).ToString(CultureInfo.InvariantCulture) + "/" + modeData.TierCount.ToString(CultureInfo.InvariantCulture);
+        }
+        if (m_SectorLabel) m_SectorLabel!.Text = SectorString;
+    }
+
+    /// <summary>The mode button: opens or closes this panel, unless the mode is locked.</summary>
+    public void PlayPanelAnim()
+    {
+        if (m_lockObj is not null && isZombieTutorialLock)
+        {
+            F_PanelManager.Self<F_PanelManager>()?.ActivatePopUp([ModeSwitchButton.LockPopup]);
+            return;
+        }
+        HomeScreenPanel.RaiseBtnPanelAnim(GameObject);
+        OnPanelTween();
+    }
+
+    /// <summary>Another mode button opened: this one closes.</summary>
+    public void OnBtnPanelAnim(GameObject? sender)
+    {
+        if (sender != GameObject && _isClick) OnPanelTween();
+    }
+
+    public void OnPanelTween()
+    {
+        AutoTime = 0;
+        if (_tweening) OnTweenComplete();
+        if (m_PanelRect)
+        {
+            _tweenFrom = m_PanelRect!.SizeDelta;
+            _tweenTo = _isClick ? defaultPanelRectSize : newPanelRectSize;
+            _tweenTime = 0;
+            _tweening = true;
+        }
+        _isClick = !_isClick;
+        if (_isClick) BtnPanelsObj?.SetActive(true);
+        else if (!m_PanelRect) BtnPanelsObj?.SetActive(false);
+    }
+
+    public void OnTweenComplete()
+    {
+        _tweening = false;
+        if (!_isClick) BtnPanelsObj?.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        if (_tweening && m_PanelRect)
+        {
+            _tweenTime += Time.DeltaTime;
+            var t = m_PanelAnimTime <= 0 ? 1 : Math.Clamp(_tweenTime / m_PanelAnimTime, 0, 1);
+            var s = m_PanelCurve?.Invoke(t) ?? t * t * (3 - 2 * t);
+            m_PanelRect!.SizeDelta = Vector2.Lerp(_tweenFrom, _tweenTo, s);
+            if (t >= 1) OnTweenComplete();
+        }
+        if (!_isClick) return;
+        if (AutoTime > MaxAutoTime) OnPanelTween();
+        AutoTime += Time.DeltaTime;
+    }
+
+    /// <summary>The mode's campaign screen.</summary>
+    public void OnMissionClick()
+    {
+        fPanel?.OnClickSwitchMode(Mode);
+        CampaignLinks.Current.ReportMissionSelect("Mission", "LOAD");
+    }
+
+    /// <summary>The live events, entered for this mode.</summary>
+    public void OnEventMission()
+    {
+        PersistentDataManager.EventMissionMode = Mode;
+        fPanel?.OnClickEventMission(Mode);
+    }
+}
