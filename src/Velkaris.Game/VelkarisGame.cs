@@ -111,7 +111,9 @@ public sealed class VelkarisGame : IDisposable
             Device = new Ui.Framework.DeviceScreenServices(),
         };
         _undo.Push(() => framework.Services = previousScreenServices);
-        Use(Boot.Startup.StartupServices.Use(new Analytics_Ads.GameStartupServices()));
+        Use(Boot.Startup.StartupServices.Use(new StoreStartupLinks()));
+        Use(Boot.Startup.StartupServices.Use(new Pvp.Wagers.OfferStartupLinks()));
+        Use(Boot.Startup.StartupServices.Use(new Analytics_Ads.AnalyticsStartupLinks()));
         Use(Menus.MenuServices.Use(new Analytics_Ads.GameMenuServices()));
         Use(Menus.Campaigns.CampaignLinks.Use(new Analytics_Ads.AnalyticsCampaignLinks()));
         Use(Hud.Menu_Tutorial.MenuFtueServices.Use(new Hangar.HangarFtueLinks()));

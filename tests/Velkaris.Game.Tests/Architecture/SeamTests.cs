@@ -29,7 +29,6 @@ public sealed partial class SeamTests
         [typeof(G.Store.StoreServices)] = static _ => G.Store.StoreServices.Current,
         [typeof(G.Boot.Promotion.PromotionServices)] = static _ => G.Boot.Promotion.PromotionServices.Current,
         [typeof(G.Menus.MenuServices)] = static _ => G.Menus.MenuServices.Current,
-        [typeof(G.Boot.Startup.StartupServices)] = static _ => G.Boot.Startup.StartupServices.Current,
         [typeof(G.Menus.Campaigns.CampaignLinks)] = static _ => G.Menus.Campaigns.CampaignLinks.Current,
         // Interfaces.
         [typeof(G.Mission.IMissionOffers)] = static _ => G.Mission.MissionOfferServices.Current,
@@ -43,6 +42,9 @@ public sealed partial class SeamTests
         [typeof(G.Hud.Menu_Tutorial.IMenuFtueHangar)] = static _ => G.Hud.Menu_Tutorial.MenuFtueServices.Hangar,
         [typeof(G.Hud.Menu_Tutorial.IMenuFtueMenus)] = static _ => G.Hud.Menu_Tutorial.MenuFtueServices.Menus,
         [typeof(G.Hud.Menu_Tutorial.IMenuFtueAnalytics)] = static _ => G.Hud.Menu_Tutorial.MenuFtueServices.Analytics,
+        [typeof(G.Boot.Startup.IStartupStore)] = static _ => G.Boot.Startup.StartupServices.Store,
+        [typeof(G.Boot.Startup.IStartupOffers)] = static _ => G.Boot.Startup.StartupServices.Offers,
+        [typeof(G.Boot.Startup.IStartupAnalytics)] = static _ => G.Boot.Startup.StartupServices.Analytics,
         [typeof(IScreenBoot)] = static _ => ScreenFramework.Current.Services.Boot,
         [typeof(IScreenPlayer)] = static _ => ScreenFramework.Current.Services.Player,
         [typeof(IScreenTutorial)] = static _ => ScreenFramework.Current.Services.Tutorial,

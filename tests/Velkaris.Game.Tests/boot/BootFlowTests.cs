@@ -12,7 +12,7 @@ public sealed class BootFlowTests
 {
     private sealed class Launch : IDisposable
     {
-        public Launch(string dataDirectory, StartupServices? services = null, Action<Loader>? configure = null)
+        public Launch(string dataDirectory, RecordingServices? services = null, Action<Loader>? configure = null)
         {
             Host = new HeadlessHost(dataDirectory: dataDirectory);
             Host.Runtime.App.OverrideReachability(NetworkReachability.NotReachable);
@@ -26,7 +26,7 @@ public sealed class BootFlowTests
                 Loader = new GameObject("Loader").AddComponent<Loader>();
                 Loader.SendEvent = Events.Add;
                 Loader.LoadScene = Loaded.Add;
-                if (services is not null) Loader.Services = services;
+                if (services is not null) (Loader.Store, Loader.Offers, Loader.Analytics) = (services, services, services);
                 configure?.Invoke(Loader);
             });
             SceneManager.LoadScene("bootstrap");
@@ -131,32 +131,36 @@ public sealed class BootFlowTests
         }
     }
 
-    private sealed class RecordingServices : StartupServices
+    private sealed class RecordingServices : IStartupStore, IStartupOffers, IStartupAnalytics
     {
         public List<string> Calls { get; } = [];
         public bool StoreReady { get; set; } = true;
         public bool AnswerConsent { get; set; } = true;
         public Action? OnOffers { get; set; }
 
-        public override void InitOfferManagers()
+        public void InitOfferManagers()
         {
             Calls.Add("offers");
             OnOffers?.Invoke();
         }
 
-        public override bool IsStoreReady => StoreReady;
+        public bool IsStoreReady => StoreReady;
 
-        public override void SendLaunchEvents(bool modifiedBuild, LaunchLoginSource login) => Calls.Add($"launch modified={modifiedBuild} login={(int)login}");
+        public void InitInbox() { }
 
-        public override void ShowLaunchInterstitial() => Calls.Add("interstitial");
+        public void InitNewsFeed() { }
 
-        public override void RequestAdConsent(AdConsentRequest request, Action<bool> answer)
+        public void SendLaunchEvents(bool modifiedBuild, LaunchLoginSource login) => Calls.Add($"launch modified={modifiedBuild} login={(int)login}");
+
+        public void ShowLaunchInterstitial() => Calls.Add("interstitial");
+
+        public void RequestAdConsent(AdConsentRequest request, Action<bool> answer)
         {
             Calls.Add($"consent age={request.PlayerAge} min={request.MinimumAgeForConsent}");
             if (AnswerConsent) answer(true);
         }
 
-        public override void StartAdMediation(bool consentGiven, int playerAge) => Calls.Add($"mediation consent={consentGiven} age={playerAge}");
+        public void StartAdMediation(bool consentGiven, int playerAge) => Calls.Add($"mediation consent={consentGiven} age={playerAge}");
     }
 
     private sealed class RecordingDevice : Velkaris.Game.Boot.ILocalNotificationDevice

@@ -44,8 +44,14 @@ public sealed class Loader : Behaviour
     /// <summary>Events for the analytics service; the default logs them.</summary>
     public Action<string> SendEvent { get; set; } = name => EngineLog.Log("analytics event: " + name);
 
-    /// <summary>The offers, store, analytics and adverts the set-up calls on; the start-up scene installs the game's.</summary>
-    public StartupServices Services { get; set; } = StartupServices.Current;
+    /// <summary>The store the set-up calls on: the game's (a test gives its own).</summary>
+    public IStartupStore Store { get; set; } = StartupServices.Store;
+
+    /// <summary>The offers the set-up makes: the game's (a test gives its own).</summary>
+    public IStartupOffers Offers { get; set; } = StartupServices.Offers;
+
+    /// <summary>The analytics and adverts the set-up calls on: the game's (a test gives its own).</summary>
+    public IStartupAnalytics Analytics { get; set; } = StartupServices.Analytics;
 
     /// <summary>Made when the loader is made (the mobile analytics); none in a build without it.</summary>
     public GameObject? FireBaseObj { get; set; }
@@ -142,8 +148,8 @@ public sealed class Loader : Behaviour
         yield return RefreshPricing();
         yield return StartGameBalancing();
         ReadGameVariables();
-        Services.InitInbox();
-        Services.InitNewsFeed();
+        Analytics.InitInbox();
+        Store.InitNewsFeed();
         var processor = new DependantProcessor();
         processor.AddProcess(new StaticGameData(this));
         processor.Excecute(_ => OnRecievedGameStaticData());
@@ -304,7 +310,7 @@ public sealed class Loader : Behaviour
     {
         Step("OnInitComplete");
         Player.QV_DailyRewards.QV_DailyReward.Instance.Initilize();
-        Services.InitOfferManagers();
+        Offers.InitOfferManagers();
         if (Static_Data.Remote.QVGameVariable.Instance.EnableRodezRepairFeature) Player.Repair.RodezRepairController.Init();
         Player.Energy.PlayerEnergyController.Init();
         StartRecommendationService?.Invoke();
@@ -322,7 +328,7 @@ public sealed class Loader : Behaviour
 
         Step("StoreStep");
         var waited = 0f;
-        while (!Services.IsStoreReady)
+        while (!Store.IsStoreReady)
         {
             if (waited >= StoreTimeoutSeconds)
             {
@@ -368,7 +374,7 @@ public sealed class Loader : Behaviour
         var modified = PlayerPrefs.GetString(BuildVersionKey, version) != version;
         PlayerPrefs.SetString(BuildVersionKey, version);
         var login = string.IsNullOrEmpty(PersistentDataManager.PlayerData?.facebookId) ? LaunchLoginSource.DefaultLogin : LaunchLoginSource.FaceBookLogin;
-        Services.SendLaunchEvents(modified, login);
+        Analytics.SendLaunchEvents(modified, login);
         if (Static_Data.Remote.QVGameVariable.Instance.isDailyMissionEnable)
         {
             Player.Daily_Missions.DailyMissionManager.Init();
@@ -378,7 +384,7 @@ public sealed class Loader : Behaviour
         {
             withMissions.DailyMissionDataString = "";
         }
-        Services.ShowLaunchInterstitial();
+        Analytics.ShowLaunchInterstitial();
         if (!Static_Data.Remote.QVGameVariable.Instance.IsFTUESKIP && !PersistentDataManager.IsGameFtueFinish(MenuTutorialState))
         {
             var tutorial = StaticDataFinder.GetMission(TutorialMission);
@@ -407,7 +413,7 @@ public sealed class Loader : Behaviour
         if (!PlayerPrefs.HasKey(Static_Data.Localization.LocalizationService.FirstTimeUserLocalizationKey)) Static_Data.Localization.LocalizationPlatform.setLanguageAuto();
         bool? answer = null;
         var request = ConsentRequestFor(PlayerAge, Application.IsDebugBuild);
-        Services.RequestAdConsent(request, accepted => answer ??= accepted);
+        Analytics.RequestAdConsent(request, accepted => answer ??= accepted);
         var waited = 0f;
         while (answer is null)
         {
@@ -421,7 +427,7 @@ public sealed class Loader : Behaviour
             yield return null;
         }
         EngineLog.Log("CheckGoogleCMP >> isAccepted =" + answer.Value + "  PlayerAge =" + PlayerAge);
-        Services.StartAdMediation(answer.Value, PlayerAge);
+        Analytics.StartAdMediation(answer.Value, PlayerAge);
         QVProgressBar_Circle.HideProgressBar();
         if (string.IsNullOrEmpty(sceneToLoad)) yield break;
         if (!string.IsNullOrEmpty(artScene))

@@ -16,66 +16,58 @@ public enum LaunchLoginSource
 public sealed record AdConsentRequest(int PlayerAge, int MinimumAgeForConsent, bool ConsentRequiredForNonGdpr, IReadOnlyList<string> TestDeviceIds, string? DebugGeography);
 
 /// <summary>
-/// What the loader asks of the services above the boot (offers, store, analytics, adverts) while it finishes the
-/// start-up. The defaults are what a build without those services does: nothing to set up, the store ready, no
-/// advert consent; each is logged so a run's log still shows the step.
+/// Where the loader finds the services above the boot while it finishes the start-up: the store, the offers, and
+/// analytics and ads, each installed by the game object with its <c>Use</c>. A start-up with nothing above it (a test
+/// of the boot alone) has nothing to set up, the store ready and no advert consent; each step is logged so a run's
+/// log still shows it.
 /// </summary>
 [HeldState]
-public class StartupServices
+public static class StartupServices
 {
-    private static StartupServices s_current { get => s_perGame.Value.s_current; set => s_perGame.Value.s_current = value; }
+    public static IStartupStore Store => s_perGame.Value.Store.Current;
 
-    /// <summary>The services a new loader starts with; the game object installs its own.</summary>
-    public static StartupServices Current => s_current;
+    public static IStartupOffers Offers => s_perGame.Value.Offers.Current;
 
-    /// <summary>Makes <paramref name="services"/> current until the returned scope is disposed, which restores the previous ones.</summary>
-    public static IDisposable Use(StartupServices services)
+    public static IStartupAnalytics Analytics => s_perGame.Value.Analytics.Current;
+
+    public static IDisposable Use(IStartupStore store) => s_perGame.Value.Store.Use(store);
+
+    public static IDisposable Use(IStartupOffers offers) => s_perGame.Value.Offers.Use(offers);
+
+    public static IDisposable Use(IStartupAnalytics analytics) => s_perGame.Value.Analytics.Use(analytics);
+
+    private sealed class Alone : IStartupStore, IStartupOffers, IStartupAnalytics
     {
-        ArgumentNullException.ThrowIfNull(services);
-        var previous = s_current;
-        s_current = services;
-        return new Restore(() => s_current = previous);
-    }
+        public void InitInbox() { }
 
-    private sealed class Restore(Action undo) : IDisposable
-    {
-        public void Dispose() => undo();
+        public void InitNewsFeed() { }
+
+        public void InitOfferManagers() => EngineLog.Log("start-up: no offer services in this build");
+
+        public bool IsStoreReady => true;
+
+        public void SendLaunchEvents(bool modifiedBuild, LaunchLoginSource login) =>
+            EngineLog.Log("analytics event: Game_Lunch" + (modifiedBuild ? " (modified build)" : "") + ", SessionStart, PlayerProfile, Login " + (int)login);
+
+        public void ShowLaunchInterstitial() => EngineLog.Log("start-up: no advert at launch in this build");
+
+        public void RequestAdConsent(AdConsentRequest request, Action<bool> answer)
+        {
+            ArgumentNullException.ThrowIfNull(answer);
+            answer(false);
+        }
+
+        public void StartAdMediation(bool consentGiven, int playerAge) { }
     }
 
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {
-        public StartupServices s_current = new();
+        private static readonly Alone s_none = new();
+        public readonly SeamSlot<IStartupStore> Store = new(s_none);
+        public readonly SeamSlot<IStartupOffers> Offers = new(s_none);
+        public readonly SeamSlot<IStartupAnalytics> Analytics = new(s_none);
     }
-
-    /// <summary>The inbox's first refresh, early in the core start-up: it only counts the new rewards.</summary>
-    public virtual void InitInbox() { }
-
-    /// <summary>The news feed's download, right after the inbox; the home strip shows what it brings.</summary>
-    public virtual void InitNewsFeed() { }
-
-    /// <summary>The cross-promotion, loadout-offer, offer and one-time-offer managers, made right after the daily reward.</summary>
-    public virtual void InitOfferManagers() => EngineLog.Log("start-up: no offer services in this build");
-
-    /// <summary>Whether the store has finished its set-up; the loader waits for it, bounded.</summary>
-    public virtual bool IsStoreReady => true;
-
-    /// <summary>The launch events: the launch with whether the build changed, the session, the profile, the login and the profile reports.</summary>
-    public virtual void SendLaunchEvents(bool modifiedBuild, LaunchLoginSource login) =>
-        EngineLog.Log("analytics event: Game_Lunch" + (modifiedBuild ? " (modified build)" : "") + ", SessionStart, PlayerProfile, Login " + (int)login);
-
-    /// <summary>The interstitial at the launch placement.</summary>
-    public virtual void ShowLaunchInterstitial() => EngineLog.Log("start-up: no advert at launch in this build");
-
-    /// <summary>Asks for advert consent; <paramref name="answer"/> gets whether it was given (once).</summary>
-    public virtual void RequestAdConsent(AdConsentRequest request, Action<bool> answer)
-    {
-        ArgumentNullException.ThrowIfNull(answer);
-        answer(false);
-    }
-
-    /// <summary>Starts ad mediation once consent is known.</summary>
-    public virtual void StartAdMediation(bool consentGiven, int playerAge) { }
 }
 
 /// <summary>A promotion whose pictures download at start-up; the loader waits a little for them.</summary>

@@ -1,39 +1,18 @@
 using Velkaris.Game.Boot.Startup;
-using Velkaris.Game.Pvp.Wagers;
-using Velkaris.Game.Store;
 
 namespace Velkaris.Game.Analytics_Ads;
 
-/// <summary>The start-up's calls into the offers, the store, the analytics and the adverts.</summary>
-public sealed class GameStartupServices : StartupServices
+/// <summary>The start-up's calls into analytics and the adverts: the inbox with its events, the launch events, the launch advert, consent and mediation.</summary>
+public sealed class AnalyticsStartupLinks : IStartupAnalytics
 {
-    public override void InitInbox()
+    public void InitInbox()
     {
         var inbox = Store.Inbox_System.InboxSystemController.Instance;
         inbox.AnalyticsEvent = Dezaz4ODI.Instance.Inbox;
         inbox.Initialize();
     }
 
-    public override void InitNewsFeed()
-    {
-        Static_Data.News_Feed.Plugin.NewsFeedManager.Initialize();
-        Store.News.NewsFeedDownloder.Init();
-        Store.News.NewsFeedDownloder.Instance?.DownloadNewsFeedFronServer();
-    }
-
-    public override void InitOfferManagers()
-    {
-        Store.News.MoreGameController.Initilize();
-        LoadoutScreenOfferManager.Init();
-        LoadoutScreenOfferManager.Instance!.setupData();
-        OfferManager.Init();
-        OfferManager.Instance.Initialize();
-        OneTimeOfferManager.Init();
-    }
-
-    public override bool IsStoreReady => StoreManager.IsStoreInitalize;
-
-    public override void SendLaunchEvents(bool modifiedBuild, LaunchLoginSource login)
+    public void SendLaunchEvents(bool modifiedBuild, LaunchLoginSource login)
     {
         var events = Dezaz4ODI.Instance;
         events.Game_Lunch(modifiedBuild);
@@ -62,9 +41,9 @@ public sealed class GameStartupServices : StartupServices
         else if (name.Length > 0) events.FTUEQVAWithOut(name);
     }
 
-    public override void ShowLaunchInterstitial() => Rodez_AdManager.Instance.ShowInterstitial(AdPlacements.game_launch);
+    public void ShowLaunchInterstitial() => Rodez_AdManager.Instance.ShowInterstitial(AdPlacements.game_launch);
 
-    public override void RequestAdConsent(AdConsentRequest request, Action<bool> answer)
+    public void RequestAdConsent(AdConsentRequest request, Action<bool> answer)
     {
         ArgumentNullException.ThrowIfNull(request);
         var geography = Enum.TryParse<DebugGeography>(request.DebugGeography, ignoreCase: true, out var g) ? g : DebugGeography.Disabled;
@@ -72,7 +51,7 @@ public sealed class GameStartupServices : StartupServices
             new GoogleConsentParams(request.PlayerAge, request.MinimumAgeForConsent, request.ConsentRequiredForNonGdpr, request.TestDeviceIds, geography), answer);
     }
 
-    public override void StartAdMediation(bool consentGiven, int playerAge)
+    public void StartAdMediation(bool consentGiven, int playerAge)
     {
         if (consentGiven) AdsMediationService.Current.SetConsent(true);
         QVAppBrodaManager.Instance.Initialize();

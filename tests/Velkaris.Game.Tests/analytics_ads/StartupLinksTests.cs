@@ -10,7 +10,7 @@ using Xunit;
 namespace Velkaris.Game.Tests.Analytics_Ads;
 
 /// <summary>The start-up's calls as the game answers them: the offer managers, the launch events, the advert and consent.</summary>
-public sealed class GameStartupServicesTests
+public sealed class StartupLinksTests
 {
     [Fact]
     public void LaunchCalls_MakeTheManagersOnce_SendTheEventsInOrder_AndStartMediationWithoutConsent()
@@ -18,11 +18,12 @@ public sealed class GameStartupServicesTests
         using var host = new HeadlessHost();
         using var game = new VelkarisGame(host.Runtime);
         game.Load();
-        var services = new GameStartupServices();
+        var services = new AnalyticsStartupLinks();
+        var offers = new OfferStartupLinks();
 
-        services.InitOfferManagers();
+        offers.InitOfferManagers();
         var controller = MoreGameController.Instance;
-        services.InitOfferManagers();
+        offers.InitOfferManagers();
         Assert.Same(controller, MoreGameController.Instance);
         Assert.True(LoadoutScreenOfferManager.Instance!.IsSetUp);
         Assert.True(OfferManager.Instance.IsInitialized);
@@ -57,7 +58,7 @@ public sealed class GameStartupServicesTests
     {
         using var f = new AnalyticsFixture();
         foreach (var text in new[] { "FTUE_EULA 10", "FTUE_EULA_ACCEPT 20", "Select_Progression", "Load_Progression Server", "Load_Progression Device", Loader.FirstLaunchEvent })
-            GameStartupServices.SendBootEvent(text);
+            AnalyticsStartupLinks.SendBootEvent(text);
 
         Assert.Equal(
             [("FTUE_EULA", "10", ""), ("FTUE_EULA_ACCEPT", "20", ""), ("Select_Progression", "", ""), ("Load_Progression", "", "CLOUD"), ("Load_Progression", "", "LOCAL")],

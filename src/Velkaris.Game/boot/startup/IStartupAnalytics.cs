@@ -1,0 +1,21 @@
+namespace Velkaris.Game.Boot.Startup;
+
+/// <summary>What the start-up asks of analytics and ads: the inbox's first refresh with its events, the launch events, the launch advert, the advert consent and ad mediation.</summary>
+[Seam]
+public interface IStartupAnalytics
+{
+    /// <summary>The inbox's first refresh, early in the core start-up, reporting to analytics: it only counts the new rewards.</summary>
+    void InitInbox();
+
+    /// <summary>The launch events: the launch with whether the build changed, the session, the profile, the login and the profile reports.</summary>
+    void SendLaunchEvents(bool modifiedBuild, LaunchLoginSource login);
+
+    /// <summary>The interstitial at the launch placement.</summary>
+    void ShowLaunchInterstitial();
+
+    /// <summary>Asks for advert consent; <paramref name="answer"/> gets whether it was given (once).</summary>
+    void RequestAdConsent(AdConsentRequest request, Action<bool> answer);
+
+    /// <summary>Starts ad mediation once consent is known.</summary>
+    void StartAdMediation(bool consentGiven, int playerAge);
+}
