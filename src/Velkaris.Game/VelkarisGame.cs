@@ -123,7 +123,7 @@ public sealed class VelkarisGame : IDisposable
         Use(Hangar.HangarServices.Use(new Menus.Shell.MenuHangarLinks()));
         Use(Hangar.HangarServices.Use(new StoreHangarLinks()));
         Use(Hangar.HangarServices.Use(new Analytics_Ads.AnalyticsHangarLinks()));
-        Use(Store.OfferServices.Use(new Analytics_Ads.AnalyticsOfferServices()));
+        Use(Store.OfferServices.Use(new Analytics_Ads.AnalyticsOfferLinks()));
         Use(RodezReviveServices.Use(new Analytics_Ads.AnalyticsReviveServices()));
         Use(Hud.HudServices.Use(new Analytics_Ads.AnalyticsHudLinks()));
         Use(Hud.HudServices.Use(new Pvp.Challenges.MatchHudLinks()));

@@ -90,17 +90,6 @@ public class AnalyticsStoreServices : AdStoreServices
         RodezFireBaseEvent.Instance.Full_Upgrade_FunnelEvent(eventName, price, group, item);
 }
 
-/// <summary>The offer popups' services with the analytics layer present.</summary>
-public class AnalyticsOfferServices : OfferServices
-{
-    public override void TrackOfferPopup(string bundle, string location, string action) => Dezaz4ODI.Instance.TrackOfferPopup(bundle, location, action);
-
-    public override void FtueEvent(string step) => RodezFireBaseEvent.Instance.FTUE_EVENT(step);
-
-    public override void MaxOutOffer(ContentBundleStaticData bundle, string code, int secondsLeft) =>
-        Dezaz4ODI.Instance.MaxOutOffer(bundle, code == "BUY" ? QVENUM.BUY : QVENUM.CLOSE, secondsLeft);
-}
-
 /// <summary>The mission's revive offer with the analytics layer present.</summary>
 public class AnalyticsReviveServices : RodezReviveServices
 {

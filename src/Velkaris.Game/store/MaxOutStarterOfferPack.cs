@@ -149,7 +149,7 @@ public class MaxOutStarterOfferPack : AnimatedPopupPanel
 
     public void OnBuyProduct()
     {
-        if (Bundle is { } bundle) OfferServices.Current.MaxOutOffer(bundle, "BUY", SecondsLeft);
+        if (Bundle is { } bundle) OfferServices.Analytics.MaxOutOffer(bundle, "BUY", SecondsLeft);
         doPurchase();
     }
 
@@ -183,7 +183,7 @@ public class MaxOutStarterOfferPack : AnimatedPopupPanel
     public override void OnExit()
     {
         if (_closed) return;
-        if (Bundle is { } bundle) OfferServices.Current.MaxOutOffer(bundle, "CLOSE", SecondsLeft);
+        if (Bundle is { } bundle) OfferServices.Analytics.MaxOutOffer(bundle, "CLOSE", SecondsLeft);
         CloseSelf();
         base.OnExit();
     }

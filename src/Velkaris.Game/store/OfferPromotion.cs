@@ -142,7 +142,7 @@ public class OfferPromotion : F_Panel
     public IEnumerator PurchasePack()
     {
         yield return new WaitForSeconds(2f);
-        if (OfferServices.Current.IsNetworkAvailable())
+        if (ScreenFramework.Current.Services.IsNetworkAvailable())
         {
             var pk = Bundle!.pk;
             OnExit();

@@ -9,47 +9,31 @@ using Velkaris.Game.Ui.Framework;
 namespace Velkaris.Game.Store;
 
 /// <summary>
-/// What the offer popups ask of the layers around them: the network check before a purchase and the offer analytics.
-/// The default checks the engine's network and writes the analytics events to the log (no analytics service in this
-/// build); tests and a fuller build install their own with <see cref="Use"/>.
+/// Where the offer popups find analytics; the game object installs the analytics layer's with <see cref="Use"/>.
+/// Offers with nothing above them write their events to the log.
 /// </summary>
 [HeldState]
-public class OfferServices
+public static class OfferServices
 {
-    private static OfferServices s_current { get => s_perGame.Value.s_current; set => s_perGame.Value.s_current = value; }
+    public static IOfferAnalytics Analytics => s_perGame.Value.Analytics.Current;
 
-    public static OfferServices Current => s_current;
+    public static IDisposable Use(IOfferAnalytics analytics) => s_perGame.Value.Analytics.Use(analytics);
 
-    public static IDisposable Use(OfferServices services)
+    private sealed class AloneAnalytics : IOfferAnalytics
     {
-        ArgumentNullException.ThrowIfNull(services);
-        var previous = s_current;
-        s_current = services;
-        return new Restore(() => s_current = previous);
-    }
+        public void TrackOfferPopup(string bundle, string location, string action) =>
+            EngineLog.Log($"offer popup: {bundle} from {location}: {action}");
 
-    public virtual bool IsNetworkAvailable() => ScreenFramework.Current.Services.IsNetworkAvailable();
+        public void FtueEvent(string step) => EngineLog.Log("tutorial event: " + step);
 
-    /// <summary>An offer popup's outcome for one bundle: "Buy" or "Cancel".</summary>
-    public virtual void TrackOfferPopup(string bundle, string location, string action) =>
-        EngineLog.Log($"offer popup: {bundle} from {location}: {action}");
-
-    /// <summary>A tutorial step event ("82_Starter_Pack_buy", "83_Starter_pack_close").</summary>
-    public virtual void FtueEvent(string step) => EngineLog.Log("tutorial event: " + step);
-
-    /// <summary>The max-out offer's outcome ("BUY", "CLOSE") with the whole seconds left.</summary>
-    public virtual void MaxOutOffer(ContentBundleStaticData bundle, string code, int secondsLeft) =>
-        EngineLog.Log($"max-out offer: {bundle.pk} {code} {secondsLeft.ToString(CultureInfo.InvariantCulture)} s left");
-
-    private sealed class Restore(Action restore) : IDisposable
-    {
-        public void Dispose() => restore();
+        public void MaxOutOffer(ContentBundleStaticData bundle, string code, int secondsLeft) =>
+            EngineLog.Log($"max-out offer: {bundle.pk} {code} {secondsLeft.ToString(CultureInfo.InvariantCulture)} s left");
     }
 
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {
-        public OfferServices s_current = new();
+        public readonly SeamSlot<IOfferAnalytics> Analytics = new(new AloneAnalytics());
     }
 }
 

@@ -229,8 +229,8 @@ public partial class StarterOfferPack
 
     public void OnCloseButton()
     {
-        if (Bundle is { } b1) OfferServices.Current.TrackOfferPopup(b1.pk, offerLocation, "Cancel");
-        if (Bundle2 is { } b2) OfferServices.Current.TrackOfferPopup(b2.pk, offerLocation, "Cancel");
+        if (Bundle is { } b1) OfferServices.Analytics.TrackOfferPopup(b1.pk, offerLocation, "Cancel");
+        if (Bundle2 is { } b2) OfferServices.Analytics.TrackOfferPopup(b2.pk, offerLocation, "Cancel");
         OnExit();
     }
 
@@ -247,7 +247,7 @@ public partial class StarterOfferPack
             return;
         }
         _closed = true;
-        if (Bundle?.isThisFTUE_ENDStarterPack() == true) OfferServices.Current.FtueEvent("83_Starter_pack_close");
+        if (Bundle?.isThisFTUE_ENDStarterPack() == true) OfferServices.Analytics.FtueEvent("83_Starter_pack_close");
         BackButtonHandler.BackButtonEnabled = IsBackKeyEnable;
         CallFunction(PanelFunctions.DeactivatePopUp, [GameObject.Name]);
         base.OnExit();
@@ -266,14 +266,14 @@ public partial class StarterOfferPack
         if (manager) manager!.ISActivePrePopup = true;
         CallFunction(PanelFunctions.ActivatePopUp, [LoadingPopup]);
         StartCoroutine(Purchase(bundle));
-        OfferServices.Current.TrackOfferPopup(bundle.pk, offerLocation, "Buy");
+        OfferServices.Analytics.TrackOfferPopup(bundle.pk, offerLocation, "Buy");
     }
 
     private IEnumerator Purchase(ContentBundleStaticData bundle)
     {
         yield return new WaitForSeconds(2f);
         var manager = F_PanelManager.Self<F_PanelManager>();
-        if (OfferServices.Current.IsNetworkAvailable())
+        if (ScreenFramework.Current.Services.IsNetworkAvailable())
         {
             if (IAPStoreManagerScript.s_this is { } store) store.isGoToStore = false;
             if (manager) manager!.ISActivePrePopup = true;
@@ -289,7 +289,7 @@ public partial class StarterOfferPack
     /// <summary>Any successful purchase while the popup is open moves it on; a failed one leaves it.</summary>
     public void PurchaseComplete(bool success, ContentBundleStaticData bundle)
     {
-        if (Bundle?.isThisFTUE_ENDStarterPack() == true) OfferServices.Current.FtueEvent("82_Starter_Pack_buy");
+        if (Bundle?.isThisFTUE_ENDStarterPack() == true) OfferServices.Analytics.FtueEvent("82_Starter_Pack_buy");
         if (success) OnExit();
     }
 

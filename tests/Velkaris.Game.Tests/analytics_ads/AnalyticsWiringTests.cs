@@ -24,7 +24,7 @@ public sealed class AnalyticsWiringTests
         HangarServices.Analytics.TrackRepair("Repair_Sink_Popup", 40, 120, 25);
         StoreServices.Current.StoreSection("Store", (int)Dezaz4ODIEnum.QVENUM.StoreBtn);
         StoreServices.Current.TrackStoreEvent("Store_Explore_Pack", "CASH_PACK_SMALL");
-        OfferServices.Current.MaxOutOffer(StaticDataFinder.GetContentBundle("DZ2_MAXOUT")!, "CLOSE", 90);
+        OfferServices.Analytics.MaxOutOffer(StaticDataFinder.GetContentBundle("DZ2_MAXOUT")!, "CLOSE", 90);
         new AdScreenServices().SetSocialAnalyticsScreen("Result_Screen");
 
         Assert.Equal(["StoryMode_End", "Buy_Enhancement", "Repair_Sink_Popup", "Store", "Max_Out_Offer"], f.Maker.Select(e => e.EventName));

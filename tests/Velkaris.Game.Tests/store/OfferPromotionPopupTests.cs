@@ -54,7 +54,7 @@ public sealed class OfferPromotionPopupTests
     public void BuyingAnOfferOffline_KeepsThePromotionUnderTheNotConnectedMessage()
     {
         using var f = new OfferPopupFixture();
-        f.Services.Network = false;
+        f.Menu.Services.Network = false;
         var popup = Open(f, "OFFERS", "", "DRONE_BUNDLE_REAPER");
         f.Menu.Ui.Click(popup.m_reDirectBtn!.GameObject);
         f.Menu.RunSeconds(2.2f);

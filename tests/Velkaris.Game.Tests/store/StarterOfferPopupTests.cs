@@ -9,20 +9,16 @@ using Xunit;
 
 namespace Velkaris.Game.Tests.Store;
 
-/// <summary>Offer services that record what the popups report and answer the network check as told.</summary>
-internal sealed class RecordingOfferServices : OfferServices
+/// <summary>Offer analytics that record what the popups report.</summary>
+internal sealed class RecordingOfferServices : IOfferAnalytics
 {
     public List<string> Events { get; } = [];
 
-    public bool Network { get; set; } = true;
+    public void TrackOfferPopup(string bundle, string location, string action) => Events.Add($"{bundle} {location} {action}");
 
-    public override bool IsNetworkAvailable() => Network;
+    public void FtueEvent(string step) => Events.Add(step);
 
-    public override void TrackOfferPopup(string bundle, string location, string action) => Events.Add($"{bundle} {location} {action}");
-
-    public override void FtueEvent(string step) => Events.Add(step);
-
-    public override void MaxOutOffer(ContentBundleStaticData bundle, string code, int secondsLeft) => Events.Add($"{bundle.pk} {code} {secondsLeft}");
+    public void MaxOutOffer(ContentBundleStaticData bundle, string code, int secondsLeft) => Events.Add($"{bundle.pk} {code} {secondsLeft}");
 }
 
 /// <summary>The front end's popups with the offer templates, the shipped data and the offers built from it.</summary>
@@ -216,7 +212,7 @@ public sealed class StarterOfferPopupTests
     public void BuyingOffline_KeepsThePopupUnderTheNotConnectedMessage()
     {
         using var f = new OfferPopupFixture();
-        f.Services.Network = false;
+        f.Menu.Services.Network = false;
         var popup = f.OpenPack(OfferPopupFixture.Bundle("WEAPON_BUNDLE_PAVEWAY"));
         f.Menu.Ui.Click(popup.m_BuyButton_G!.GameObject);
         f.Menu.RunSeconds(2.2f);
