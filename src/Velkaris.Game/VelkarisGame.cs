@@ -124,7 +124,7 @@ public sealed class VelkarisGame : IDisposable
         Use(Hangar.HangarServices.Use(new StoreHangarLinks()));
         Use(Hangar.HangarServices.Use(new Analytics_Ads.AnalyticsHangarLinks()));
         Use(Store.OfferServices.Use(new Analytics_Ads.AnalyticsOfferLinks()));
-        Use(RodezReviveServices.Use(new Analytics_Ads.AnalyticsReviveServices()));
+        Use(RodezReviveServices.Use(new Analytics_Ads.AnalyticsReviveLinks()));
         Use(Hud.HudServices.Use(new Analytics_Ads.AnalyticsHudLinks()));
         Use(Hud.HudServices.Use(new Pvp.Challenges.MatchHudLinks()));
         Use(Hud.HudServices.Use(new Hangar.HangarHudLinks()));

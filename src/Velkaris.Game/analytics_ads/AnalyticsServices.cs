@@ -90,16 +90,6 @@ public class AnalyticsStoreServices : AdStoreServices
         RodezFireBaseEvent.Instance.Full_Upgrade_FunnelEvent(eventName, price, group, item);
 }
 
-/// <summary>The mission's revive offer with the analytics layer present.</summary>
-public class AnalyticsReviveServices : RodezReviveServices
-{
-    public override void RepairPopupShown(string location, int price, int timeValue, int damagePercent) =>
-        Dezaz4ODI.Instance.RodezRepairPopup(location, price, timeValue, damagePercent);
-
-    public override void RepairPurchased(string location, int price, int timeValue, int damagePercent, int paidWith, int timeAfter, int repaired) =>
-        Dezaz4ODI.Instance.RodezRepairPurchase(location, price, timeValue, damagePercent, paidWith == (int)QVENUM.YES ? QVENUM.YES : QVENUM.NO, timeAfter, repaired);
-}
-
 /// <summary>The tutorial mission's services with the HUD's markers and the analytics layer present: its progress texts become tutorial events.</summary>
 public class AnalyticsTutorialMissionServices : Hud.Menu_Tutorial.HudTutorialMarkers
 {

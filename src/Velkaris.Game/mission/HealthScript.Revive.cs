@@ -56,9 +56,9 @@ public partial class HealthScript
         _reviveOffered = true;
         MessageManagerScript.PauseGameEvent();
         PersistentDataManager.RodezReviveCount++;
-        RodezReviveServices.Current.OfferRevive(new PurchaseConfirmation("Label_Revive", "Label_ReviveDesc", price,
+        RodezReviveServices.Prompt.OfferRevive(new PurchaseConfirmation("Label_Revive", "Label_ReviveDesc", price,
             nameof(CurrencyManagerScript.CurrencyType.Premium), Revive, ContinueDeath, ReviveByAd, true));
-        RodezReviveServices.Current.RepairPopupShown(RodezReviveServices.Location, price, (int)(m_HealthMax * RepairTimeMultiplier()), 100);
+        RodezReviveServices.Analytics.RepairPopupShown(RodezReviveServices.Location, price, (int)(m_HealthMax * RepairTimeMultiplier()), 100);
     }
 
     /// <summary>The paid revive: full health for the price, and the next one costs one base price more.</summary>
@@ -76,8 +76,8 @@ public partial class HealthScript
         rodezDead = false;
         reviveMultiplier++;
         RodezReviveEvent?.Invoke(m_HealthMax);
-        RodezReviveServices.Current.SaveOnServer();
-        RodezReviveServices.Current.RepairPurchased(RodezReviveServices.Location, price, (int)(m_HealthMax * RepairTimeMultiplier()), 100, PaidWithCurrency, 0, 0);
+        RodezReviveServices.Prompt.SaveOnServer();
+        RodezReviveServices.Analytics.RepairPurchased(RodezReviveServices.Location, price, (int)(m_HealthMax * RepairTimeMultiplier()), 100, PaidWithCurrency, 0, 0);
         MessageManagerScript.IncStatEvent(nameof(StatsKey.AnyRodezRepair), 1, UniqueUnitType.None);
         if (InPvp) MessageManagerScript.PvpChangeIngameScreen();
     }
@@ -98,9 +98,9 @@ public partial class HealthScript
         rodezDead = false;
         reviveCnt++;
         RodezReviveEvent?.Invoke(m_Health);
-        RodezReviveServices.Current.SaveOnServer();
+        RodezReviveServices.Prompt.SaveOnServer();
         if (InPvp) MessageManagerScript.PvpChangeIngameScreen();
-        RodezReviveServices.Current.RepairPurchased(RodezReviveServices.Location, 0, (int)(m_Health * RepairTimeMultiplier()), healthPerc, PaidWithVideo, 0, 0);
+        RodezReviveServices.Analytics.RepairPurchased(RodezReviveServices.Location, 0, (int)(m_Health * RepairTimeMultiplier()), healthPerc, PaidWithVideo, 0, 0);
         if (m_Health == m_HealthMax) MessageManagerScript.IncStatEvent(nameof(StatsKey.AnyRodezRepair), 1, UniqueUnitType.None);
     }
 }

@@ -23,7 +23,6 @@ public sealed partial class SeamTests
     {
         // Classes of virtual members, until each becomes interfaces.
         [typeof(G.Player.PlayerServices)] = static game => game.Progress.Services,
-        [typeof(G.Mission.RodezReviveServices)] = static _ => G.Mission.RodezReviveServices.Current,
         [typeof(G.Mission.TutorialMissionServices)] = static _ => G.Mission.TutorialMissionServices.Current,
         [typeof(G.Store.StoreServices)] = static _ => G.Store.StoreServices.Current,
         [typeof(G.Boot.Promotion.PromotionServices)] = static _ => G.Boot.Promotion.PromotionServices.Current,
@@ -52,6 +51,7 @@ public sealed partial class SeamTests
         [typeof(IScreenRealtime)] = static _ => ScreenFramework.Current.Services.Realtime,
         [typeof(IScreenAnalytics)] = static _ => ScreenFramework.Current.Services.Analytics,
         [typeof(G.Store.IOfferAnalytics)] = static _ => G.Store.OfferServices.Analytics,
+        [typeof(G.Mission.IReviveAnalytics)] = static _ => G.Mission.RodezReviveServices.Analytics,
     };
 
     /// <summary>Installs of a seam outside the game object, each with why it stays.</summary>

@@ -15,14 +15,14 @@ namespace Velkaris.Game.Tests.Mission;
 public sealed class ReviveTests
 {
     /// <summary>Records the offers and analytics instead of opening the popup; saves nothing.</summary>
-    private sealed class RecordingRevive : RodezReviveServices
+    private sealed class RecordingRevive : IRevivePrompt
     {
         public List<PurchaseConfirmation> Offers { get; } = [];
         public int Saves { get; private set; }
 
-        public override void OfferRevive(PurchaseConfirmation offer) => Offers.Add(offer);
+        public void OfferRevive(PurchaseConfirmation offer) => Offers.Add(offer);
 
-        public override void SaveOnServer() => Saves++;
+        public void SaveOnServer() => Saves++;
     }
 
     private sealed class Scope : IDisposable
@@ -171,7 +171,7 @@ public sealed class ReviveTests
         PluginKeyMaster.Instance.OnlineMode = true;
         try
         {
-            new RodezReviveServices().SaveOnServer();
+            new RevivePrompt().SaveOnServer();
             mission.Host.RunFrames(2);
             Assert.Contains(log.Lines, l => l.Message.Contains("server save after the drone's revive failed", StringComparison.Ordinal));
         }
