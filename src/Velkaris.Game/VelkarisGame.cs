@@ -129,7 +129,8 @@ public sealed class VelkarisGame : IDisposable
         Use(Hud.HudServices.Use(new Pvp.Challenges.MatchHudLinks()));
         Use(Hud.HudServices.Use(new Hangar.HangarHudLinks()));
         Use(Hud.HudServices.Use(new Server.Social.SocialHudLinks()));
-        Use(TutorialMissionServices.Use(new Analytics_Ads.AnalyticsTutorialMissionServices()));
+        Use(TutorialMissionServices.Use(new Hud.Menu_Tutorial.HudTutorialMarkers()));
+        Use(TutorialMissionServices.Use(new Analytics_Ads.AnalyticsTutorialMissionLinks()));
         Use(StoreServices.Use(new Analytics_Ads.AnalyticsStoreServices()));
         Use(Boot.Promotion.PromotionServices.Use(new StorePromotionServices()));
         Use(MissionOfferServices.Use(new StoreMissionOffers()));

@@ -90,16 +90,6 @@ public class AnalyticsStoreServices : AdStoreServices
         RodezFireBaseEvent.Instance.Full_Upgrade_FunnelEvent(eventName, price, group, item);
 }
 
-/// <summary>The tutorial mission's services with the HUD's markers and the analytics layer present: its progress texts become tutorial events.</summary>
-public class AnalyticsTutorialMissionServices : Hud.Menu_Tutorial.HudTutorialMarkers
-{
-    public override void TrackTutorialEvent(string text)
-    {
-        base.TrackTutorialEvent(text);
-        Rodez_Analytics_Adapter.Instance.TrackTutorialEvent(AnalyticEvents.FTUE, text);
-    }
-}
-
 /// <summary>The campaign screens' links with the analytics layer present: mission selections and tutorial-mission steps are reported.</summary>
 public class AnalyticsCampaignLinks : MenuCampaignLinks
 {

@@ -1,61 +1,57 @@
 namespace Velkaris.Game.Mission;
 
 /// <summary>
-/// What the tutorial missions ask of the layers above them: the unit markers' tutorial numbers (the HUD) and the
-/// tutorial analytics events. The HUD installs its instance with <see cref="Use"/>; until then no unit has a marker
-/// and the events are only recorded.
+/// Where the tutorial missions find the HUD's unit markers and analytics, both installed by the game object. With
+/// nothing above the mission no unit has a marker and the events are only kept in <see cref="SentEvents"/>.
 /// </summary>
 [HeldState]
-public class TutorialMissionServices
+public static class TutorialMissionServices
 {
-    private static TutorialMissionServices s_current { get => s_perGame.Value.s_current; set => s_perGame.Value.s_current = value; }
-    private readonly List<string> _events = [];
+    private const int KeptEvents = 200;
 
-    public static TutorialMissionServices Current => s_current;
+    public static ITutorialMarkers Markers => s_perGame.Value.Markers.Current;
 
-    public static IDisposable Use(TutorialMissionServices services)
+    public static ITutorialAnalytics Analytics => s_perGame.Value.Analytics.Current;
+
+    public static IDisposable Use(ITutorialMarkers markers) => s_perGame.Value.Markers.Use(markers);
+
+    public static IDisposable Use(ITutorialAnalytics analytics) => s_perGame.Value.Analytics.Use(analytics);
+
+    /// <summary>The last tutorial events sent this game, oldest first.</summary>
+    public static IReadOnlyList<string> SentEvents => s_perGame.Value.Events;
+
+    /// <summary>Keeps the event among the last ones sent, then sends it to analytics.</summary>
+    public static void Track(string text)
     {
-        ArgumentNullException.ThrowIfNull(services);
-        var previous = s_current;
-        s_current = services;
-        return new Restore(() => s_current = previous);
+        var events = s_perGame.Value.Events;
+        if (events.Count >= KeptEvents) events.RemoveAt(0);
+        events.Add(text);
+        Analytics.TrackTutorialEvent(text);
     }
 
-    public IReadOnlyList<string> SentEvents => _events;
-
-    /// <summary>The unit has a HUD marker controller.</summary>
-    public virtual bool HasMarker(GameObject unit) => false;
-
-    /// <summary>Gives the unit's identification marker the tutorial number when it has none yet (-100 or lower); false otherwise.</summary>
-    public virtual bool TryNumberMarker(GameObject unit, int number) => false;
-
-    /// <summary>The object the unit's marker controller points at for highlighting, which then points at the identification marker itself.</summary>
-    public virtual GameObject? TakeMarkerForHighlight(GameObject unit) => null;
-
-    /// <summary>The unit's identification marker shows on the screen.</summary>
-    public virtual bool IsMarkerOnScreen(GameObject unit) => false;
-
-    /// <summary>Sends the tutorial analytics event of the given text.</summary>
-    public virtual void TrackTutorialEvent(string text)
+    private sealed class AloneMarkers : ITutorialMarkers
     {
-        if (_events.Count >= 200) _events.RemoveAt(0);
-        _events.Add(text);
+        public bool HasMarker(GameObject unit) => false;
+
+        public bool TryNumberMarker(GameObject unit, int number) => false;
+
+        public GameObject? TakeMarkerForHighlight(GameObject unit) => null;
+
+        public bool IsMarkerOnScreen(GameObject unit) => false;
     }
 
-    private sealed class Restore(Action undo) : IDisposable
+    private sealed class AloneAnalytics : ITutorialAnalytics
     {
-        private Action? _undo = undo;
-
-        public void Dispose()
+        public void TrackTutorialEvent(string text)
         {
-            _undo?.Invoke();
-            _undo = null;
         }
     }
 
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {
-        public TutorialMissionServices s_current = new();
+        public readonly SeamSlot<ITutorialMarkers> Markers = new(new AloneMarkers());
+        public readonly SeamSlot<ITutorialAnalytics> Analytics = new(new AloneAnalytics());
+        public readonly List<string> Events = [];
     }
 }

@@ -31,7 +31,7 @@ public abstract class TutorialMissionScript : TutorialManagerScript
 
     protected static void Resume() => MissionManagerScript.Instance?.SetIngameState();
 
-    protected static void Track(string text) => TutorialMissionServices.Current.TrackTutorialEvent(text);
+    protected static void Track(string text) => TutorialMissionServices.Track(text);
 
     /// <summary>
     /// While a "Tap to begin" step waits the mission clock stands at zero, and the tap that ends it starts the clock:
@@ -225,7 +225,7 @@ public class Tutorial_Advance : TutorialMissionScript
     public IEnumerator PassWhenAnAllyShows()
     {
         yield return new WaitForSeconds(1.5f);
-        var markers = TutorialMissionServices.Current;
+        var markers = TutorialMissionServices.Markers;
         while (Recorded == Step.VK_AllyIndicators)
         {
             var allies = FindGameObjectsWithTagInLayer(SoldierTag, AllyLayer).Concat(FindGameObjectsWithTagInLayer(VehicleTag, AllyLayer))
@@ -243,7 +243,7 @@ public class Tutorial_Advance : TutorialMissionScript
     public IEnumerator SetEnimiesMarker()
     {
         yield return new WaitForSeconds(1f);
-        var markers = TutorialMissionServices.Current;
+        var markers = TutorialMissionServices.Markers;
         foreach (var enemy in Enemies())
         {
             if (!markers.HasMarker(enemy) || enemy.GetComponent<TypeInfoScript>()?.m_UnitType == TypeInfoScript.UnitType.VIP) continue;
@@ -434,7 +434,7 @@ public class Tutorial_T1C2 : TutorialMissionScript
         var target = PlayerRodezTutorialScript.Instance is { tutorialPOIs.Count: > 1 } drone && drone.tutorialPOIs[1] is { } poi && poi
             ? poi.GameObject.Name
             : DefaultOffScreenTarget;
-        var markers = TutorialMissionServices.Current;
+        var markers = TutorialMissionServices.Markers;
         foreach (var zombie in FindGameObjectsWithTagInLayer(SoldierTag, ZombieLayer))
         {
             if (!zombie.Name.Contains(target, StringComparison.Ordinal) || !markers.HasMarker(zombie)) continue;

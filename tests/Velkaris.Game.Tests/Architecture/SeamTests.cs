@@ -23,7 +23,6 @@ public sealed partial class SeamTests
     {
         // Classes of virtual members, until each becomes interfaces.
         [typeof(G.Player.PlayerServices)] = static game => game.Progress.Services,
-        [typeof(G.Mission.TutorialMissionServices)] = static _ => G.Mission.TutorialMissionServices.Current,
         [typeof(G.Store.StoreServices)] = static _ => G.Store.StoreServices.Current,
         [typeof(G.Boot.Promotion.PromotionServices)] = static _ => G.Boot.Promotion.PromotionServices.Current,
         [typeof(G.Menus.MenuServices)] = static _ => G.Menus.MenuServices.Current,
@@ -52,6 +51,8 @@ public sealed partial class SeamTests
         [typeof(IScreenAnalytics)] = static _ => ScreenFramework.Current.Services.Analytics,
         [typeof(G.Store.IOfferAnalytics)] = static _ => G.Store.OfferServices.Analytics,
         [typeof(G.Mission.IReviveAnalytics)] = static _ => G.Mission.RodezReviveServices.Analytics,
+        [typeof(G.Mission.ITutorialMarkers)] = static _ => G.Mission.TutorialMissionServices.Markers,
+        [typeof(G.Mission.ITutorialAnalytics)] = static _ => G.Mission.TutorialMissionServices.Analytics,
     };
 
     /// <summary>Installs of a seam outside the game object, each with why it stays.</summary>

@@ -80,7 +80,7 @@ public sealed class TutorialMissionTests
         Assert.Equal(Step.VK_KillWithCannon, t.Recorded);
         t.Dies(TutorialMissionScript.SoldierTag);
         Assert.Equal(Step.VK_SelectMissiles, t.Recorded);
-        Assert.Contains("Select Missiles", TutorialMissionServices.Current.SentEvents);
+        Assert.Contains("Select Missiles", TutorialMissionServices.SentEvents);
         // The fourth soldier, now in the next step, counts for nothing.
         t.Dies(TutorialMissionScript.SoldierTag);
         Assert.Equal(0, t.Script.m_NumEnemiesKilled);
@@ -125,11 +125,13 @@ public sealed class TutorialMissionTests
         }
     }
 
-    private sealed class Markers : TutorialMissionServices
+    private sealed class Markers : ITutorialMarkers
     {
         public Dictionary<GameObject, int> Numbers { get; } = [];
-        public override bool HasMarker(GameObject unit) => true;
-        public override bool TryNumberMarker(GameObject unit, int number) => Numbers.TryAdd(unit, number);
+        public bool HasMarker(GameObject unit) => true;
+        public bool TryNumberMarker(GameObject unit, int number) => Numbers.TryAdd(unit, number);
+        public GameObject? TakeMarkerForHighlight(GameObject unit) => null;
+        public bool IsMarkerOnScreen(GameObject unit) => false;
     }
 
     [Fact]

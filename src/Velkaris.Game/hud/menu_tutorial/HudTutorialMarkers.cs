@@ -4,23 +4,23 @@ using Velkaris.Game.Mission;
 namespace Velkaris.Game.Hud.Menu_Tutorial;
 
 /// <summary>The tutorial missions' reach into the unit markers: a unit's identification marker carries its tutorial number.</summary>
-public class HudTutorialMarkers : TutorialMissionServices
+public sealed class HudTutorialMarkers : ITutorialMarkers
 {
     public const int Unnumbered = -100;
 
-    public override bool HasMarker(GameObject unit) => unit.GetComponent<UIUnitScript>() is not null;
+    public bool HasMarker(GameObject unit) => unit.GetComponent<UIUnitScript>() is not null;
 
-    public override bool TryNumberMarker(GameObject unit, int number)
+    public bool TryNumberMarker(GameObject unit, int number)
     {
         if (unit.GetComponent<UIUnitScript>()?.m_IdentMarker?.buttonmarker is not { } marker || marker.myNumber > Unnumbered) return false;
         marker.myNumber = number;
         return true;
     }
 
-    public override bool IsMarkerOnScreen(GameObject unit) =>
+    public bool IsMarkerOnScreen(GameObject unit) =>
         unit.GetComponent<UIUnitScript>()?.m_IdentMarker is { m_isOnScreen: true } ident && ident.GameObject.ActiveInHierarchy;
 
-    public override GameObject? TakeMarkerForHighlight(GameObject unit)
+    public GameObject? TakeMarkerForHighlight(GameObject unit)
     {
         if (unit.GetComponent<UIUnitScript>() is not { } controller) return null;
         var held = controller.m_IdentMarkerRef?.GameObject;
