@@ -1,10 +1,8 @@
 using Velkaris.Game.Menus.Shell;
-using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Static_Data.Lookups;
-using Velkaris.Game.Static_Data.Store_Bundles;
 using Velkaris.Game.Store;
 using QVENUM = Velkaris.Game.Analytics_Ads.Dezaz4ODIEnum.QVENUM;
 
