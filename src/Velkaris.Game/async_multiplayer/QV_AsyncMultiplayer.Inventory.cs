@@ -1,23 +1,18 @@
-using System.Text.Json;
+using System.Text.Json.Nodes;
+using Velkaris.Game.Async_Multiplayer.Account;
+using Velkaris.Game.Async_Multiplayer.Inventory;
 using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Backend_Platform.Items;
 using Velkaris.Game.Backend_Platform.User;
-using Velkaris.Game.Async_Multiplayer.Account;
-using Velkaris.Game.Async_Multiplayer.Inventory;
 
 namespace Velkaris.Game.Async_Multiplayer;
 
-// The catalogue and the player's own inventory: loading both, changing, debiting, acquiring and transferring items,
-// and the replies that refill the inventory records.
+// The inventory face of the controller: the inventory, wallet and gift events and one-line forwards to its inventory client.
 #pragma warning disable CA1003 // The events keep the result shapes their subscribers were written against.
 public sealed partial class QV_AsyncMultiplayer
 {
-    private QV_GlobalInventory? globalInv;
-    private QV_UserInventory? userInv;
-
-    public QV_GlobalInventory? GlobalInventory => globalInv;
-
-    public QV_UserInventory? UserInventory => userInv;
+    /// <summary>The player's inventory, wallet and gift requests.</summary>
+    public InventoryClient InventoryClient { get; }
 
     public static event Action<QV_GlobalInventory?, string?>? OnGlobalInventroySuccessEvent { add => s.Add(nameof(OnGlobalInventroySuccessEvent), value); remove => s.Remove(nameof(OnGlobalInventroySuccessEvent), value); }
     public static event Action<int, string, string?>? OnGlobalInventroyFailureEvent { add => s.Add(nameof(OnGlobalInventroyFailureEvent), value); remove => s.Remove(nameof(OnGlobalInventroyFailureEvent), value); }
@@ -33,222 +28,63 @@ public sealed partial class QV_AsyncMultiplayer
     public static event Action<QV_UserInventory?, string?>? OnUserInventoryItemsClearedEvent { add => s.Add(nameof(OnUserInventoryItemsClearedEvent), value); remove => s.Remove(nameof(OnUserInventoryItemsClearedEvent), value); }
     public static event Action<int, string, string?>? OnUserInventoryItemsClearFailureEvent { add => s.Add(nameof(OnUserInventoryItemsClearFailureEvent), value); remove => s.Remove(nameof(OnUserInventoryItemsClearFailureEvent), value); }
 
-    private static void Raise<T>(string name, Action<T> call) where T : Delegate
-    {
-        if (s.Get<T>(name) is { } handler) call(handler);
-    }
+    public QV_GlobalInventory? GlobalInventory => InventoryClient.GlobalInventory;
 
-    private static void RaiseFailure(string name, int code, string? message, string? tag) =>
-        s.Get<Action<int, string, string?>>(name)?.Invoke(code, message ?? "", tag);
+    public QV_UserInventory? UserInventory => InventoryClient.UserInventory;
 
-    private bool CanAskInventory => IsLoginCreated && HasNamedPlayer;
+    public void LoadGlobalInventory(string? tag) => InventoryClient.LoadGlobalInventory(tag);
 
-    private void EnsureInventories()
-    {
-        if (QV_ServerLayer.TQ_globalInventory is null || QV_ServerLayer.TQ_userInventory is null) QV_ServerLayer.InitInventory(currentPlayerUser ?? player?.GetTQUser());
-    }
+    public void LoadUserInventory(string? tag) => InventoryClient.LoadUserInventory(tag);
 
-    public void LoadGlobalInventory(string? tag)
-    {
-        if (!CanAskInventory || !InitialCheck(tag)) return;
-        EnsureInventories();
-        QV_ServerLayer.TQ_globalInventory!.Refresh();
-    }
+    public void UpdateUserInventoryItem(QV_Item? item, Dictionary<string, string>? attribs, string? tag) => InventoryClient.UpdateUserInventoryItem(item, attribs, tag);
 
-    public void LoadUserInventory(string? tag)
-    {
-        if (!CanAskInventory || !InitialCheck(tag)) return;
-        EnsureInventories();
-        QV_ServerLayer.TQ_userInventory?.Refresh(null);
-    }
+    public void DebitUserInventory(QV_Item? item, string? tag) => InventoryClient.DebitUserInventory(item, tag);
 
-    public void UpdateUserInventoryItem(QV_Item? item, Dictionary<string, string>? attribs, string? tag)
-    {
-        if (!CanAskInventory || item is null) return;
-        var owned = QV_ServerLayer.TQ_userInventory?.items.Values.FirstOrDefault(i => i.IdToString() == item.id);
-        if (owned is null || GetUser(QV_Login_Type.UserName, userName) is not { } owner || !InitialCheck(tag)) return;
-        owned.UpdateState(owner, attribs, null, null, tag);
-    }
+    public void TransferItemGlobalToUserInventory(QV_Item? item, string? tag) => InventoryClient.TransferItemGlobalToUserInventory(item, tag);
 
-    public void DebitUserInventory(QV_Item? item, string? tag)
-    {
-        if (!CanAskInventory || item is not { quantity: > 0 }) return;
-        if (userInv?.GetItem(item.name) is not { } owned || owned.quantity < item.quantity) return;
-        if (QV_Item.ParseGuid(item.id) is var guid && guid == Guid.Empty) return;
-        if (!InitialCheck(tag)) return;
-        EnsureInventories();
-        QV_ServerLayer.TQ_userInventory?.DebitItem(guid, item.quantity, tag);
-    }
+    public void TransferItemGlobalToUserInventory(QV_Item? item, QV_User? toUser, string? tag) => InventoryClient.TransferItemGlobalToUserInventory(item, toUser, tag);
 
-    public void TransferItemGlobalToUserInventory(QV_Item? item, string? tag)
-    {
-        if (!CanAskInventory || item is not { IsValid: true } || QV_Item.ParseGuid(item.id) is var guid && guid == Guid.Empty) return;
-        if (!InitialCheck(tag)) return;
-        EnsureInventories();
-        QV_ServerLayer.TQ_userInventory?.AcquireItem(guid, item.quantity, tag);
-    }
+    public void TransferItemFromUserToUserInventory(string? itemName, long qty, string? to_uName, string? tag) => InventoryClient.TransferItemFromUserToUserInventory(itemName, qty, to_uName, tag);
 
-    public void TransferItemGlobalToUserInventory(QV_Item? item, QV_User? toUser, string? tag)
-    {
-        if (!CanAskInventory || item is not { IsValid: true } || toUser is null || QV_Item.ParseGuid(item.id) is var guid && guid == Guid.Empty) return;
-        if (!InitialCheck(tag)) return;
-        EnsureInventories();
-        QV_ServerLayer.TQ_userInventory?.AcquireItem(toUser.GetTQUser(), guid, item.quantity, tag);
-    }
+    public void GetWallet(string? uName, string? tag) => InventoryClient.GetWallet(uName, tag);
 
-    /// <summary>Gives owned units to a clan mate; the backend reports the outcome through its own inventory events.</summary>
-    public void TransferItemFromUserToUserInventory(string? itemName, long qty, string? to_uName, string? tag)
-    {
-        if (!CanAskInventory || !HasJoinedClan || string.IsNullOrEmpty(to_uName) || qty < 1 || string.IsNullOrEmpty(itemName)) return;
-        if (userInv?.GetItem(itemName) is not { } owned || owned.quantity < qty) return;
-        if (player!.clan!.GetMember(to_uName) is null || QV_ServerLayer.TQ_userInventory is not { } inv) return;
-        if (!InitialCheck(tag)) return;
-        var target = JsonSerializer.Serialize(new Dictionary<string, string> { ["mode"] = "username", ["id"] = to_uName });
-        inv.TransferItem("user", target, owned.guId, qty, tag);
-    }
+    public void CreditWallet(string? uName, Dictionary<string, float>? currencies, string? tag) => InventoryClient.CreditWallet(uName, currencies, tag);
 
-    private bool IsPlayersInventory(TQUserInventory? inventory) =>
-        inventory is not null && player is { userName.Length: > 0 } p && inventory.owner.attribs.GetValueOrDefault("username") is { } owner
-            ? owner == p.userName
-            : inventory is not null && player is { userName.Length: > 0 } q && inventory.owner.id == q.userName;
+    public void CreditWallet(string? uName, string? currency, float value, string? tag) => InventoryClient.CreditWallet(uName, currency, value, tag);
 
-    private void OnGlobalInventoryRetrieved(TQInventory inventory, string? filter, string? tag)
-    {
-        globalInv ??= new QV_GlobalInventory();
-        globalInv.CopyFrom(inventory);
-        if (IsLoginCreated && userInv is not { IsEmpty: false } && InitialCheck(tag))
-        {
-            EnsureInventories();
-            QV_ServerLayer.TQ_userInventory?.Refresh(tag);
-        }
-        OnSuccess(null, tag);
-        Raise<Action<QV_GlobalInventory?, string?>>(nameof(OnGlobalInventroySuccessEvent), h => h(globalInv, tag));
-    }
+    public void DebitWallet(string? uName, Dictionary<string, float>? currencies, string? tag) => InventoryClient.DebitWallet(uName, currencies, tag);
 
-    private void OnUserInventoryRetrieved(TQUserInventory inventory, string? tag)
-    {
-        if (IsPlayersInventory(inventory))
-        {
-            userInv ??= new QV_UserInventory();
-            userInv.CopyFrom(inventory);
-        }
-        OnSuccess(inventory, tag);
-        Raise<Action<QV_UserInventory?, string?>>(nameof(OnUserInventroySuccessEvent), h => h(userInv, tag));
-        Raise<Action<QV_UserInventory?, string?>>(nameof(OnUserInventoryUpdated), h => h(userInv, tag));
-    }
+    public void DebitWallet(string? uName, string? currency, float value, string? tag) => InventoryClient.DebitWallet(uName, currency, value, tag);
 
-    private void OnUserInventoryItemAcquired(TQUserInventory? inventory, TQUserInventoryItem item, string? tag)
-    {
-        var mine = inventory is not null && IsPlayersInventory(inventory);
-        if (mine)
-        {
-            userInv ??= new QV_UserInventory();
-            userInv.CopyFrom(inventory);
-        }
-        var reported = QV_UserInventory.Create(item);
-        OnSuccess(inventory, tag);
-        if (mine)
-        {
-            Raise<Action<QV_UserInventory?, QV_Item?, string?>>(nameof(OnUserInventoryCreditedEvent), h => h(userInv, reported, tag));
-            Raise<Action<QV_UserInventory?, string?>>(nameof(OnUserInventoryUpdated), h => h(userInv, tag));
-        }
-        else
-        {
-            Raise<Action<QV_UserInventory?, QV_Item?, string?>>(nameof(OnUserInventoryCreditedEvent), h => h(null, reported, tag));
-        }
-    }
+    public QV_Wallet? ProcessWallet(TQWallet? wal) => InventoryClient.ProcessWallet(wal);
 
-    private void OnUserInventoryItemDebited(TQUserInventory inventory, TQUserInventoryItem item, string? tag)
-    {
-        QV_Item? reported = null;
-        if (IsPlayersInventory(inventory))
-        {
-            userInv ??= new QV_UserInventory();
-            userInv.CopyFrom(inventory);
-            reported = QV_UserInventory.Create(item);
-        }
-        OnSuccess(inventory, tag);
-        Raise<Action<QV_UserInventory?, QV_Item?, string?>>(nameof(OnUserInventoryDebitedEvent), h => h(userInv, reported, tag));
-        Raise<Action<QV_UserInventory?, string?>>(nameof(OnUserInventoryUpdated), h => h(userInv, tag));
-    }
+    public void OnWalletUpdatedEvent(TQWallet wallet, string? tag) => InventoryClient.OnWalletUpdatedEvent(wallet, tag);
 
-    private void OnUserInventoryItemUpdated(TQUserInventoryItem item, string? tag)
-    {
-        QV_Item? reported = null;
-        if (userInv is not null)
-        {
-            reported = userInv.items?.FirstOrDefault(i => i.id == item.IdToString());
-            userInv.CopyFrom(item);
-        }
-        reported ??= QV_UserInventory.Create(item);
-        OnSuccess(item, tag);
-        Raise<Action<QV_UserInventory?, QV_Item?, string?>>(nameof(OnUpdateUserItemSuccessEvent), h => h(userInv, reported, tag));
-    }
+    public void OnWalletCreditSuccessEvent(TQWallet wallet, string? tag) => InventoryClient.OnWalletCreditSuccessEvent(wallet, tag);
 
-    private void OnUserInventoryClearSuccess(TQUserInventory inventory, TQUser user, string? info, string? tag)
-    {
-        if (IsPlayersInventory(inventory))
-        {
-            userInv ??= new QV_UserInventory();
-            userInv.CopyFrom(inventory);
-        }
-        OnSuccess(inventory, tag);
-        Raise<Action<QV_UserInventory?, string?>>(nameof(OnUserInventoryItemsClearedEvent), h => h(userInv, tag));
-        Raise<Action<QV_UserInventory?, string?>>(nameof(OnUserInventoryUpdated), h => h(userInv, tag));
-    }
+    public void OnWalletDebitSuccessEvent(TQWallet wallet, string? tag) => InventoryClient.OnWalletDebitSuccessEvent(wallet, tag);
 
-    private void InventoryFailed(string eventName, TQException e, string? tag)
-    {
-        OnFaliure(e, e.err_code, e.err_str, tag);
-        RaiseFailure(eventName, e.err_code, e.err_str, tag);
-    }
+    public void OnWalletUpdateFailedEvent(TQException exception, string? tag) => InventoryClient.OnWalletUpdateFailedEvent(exception, tag);
 
-    private void OnGlobalInventoryListFailed(TQException e, string? tag) => InventoryFailed(nameof(OnGlobalInventroyFailureEvent), e, tag);
-    private void OnUserInventoryListFailed(TQException e, string? tag) => InventoryFailed(nameof(OnUserInventroyFailureEvent), e, tag);
-    private void OnUserInventoryItemAcquisitionFailed(TQException e, string? tag) => InventoryFailed(nameof(OnUserInventroyCreditFailureEvent), e, tag);
-    private void OnUserInventoryItemDebitFailed(TQException e, string? tag) => InventoryFailed(nameof(OnUserInventroyDebitFailureEvent), e, tag);
-    private void OnUserInventoryItemUpdateFailed(TQException e, string? tag) => InventoryFailed(nameof(OnUpdateUserItemFailureEvent), e, tag);
-    private void OnUserInventoryClearFailed(TQException e, string? tag) => InventoryFailed(nameof(OnUserInventoryItemsClearFailureEvent), e, tag);
+    public void OnWalletCreditFailedEvent(TQException exception, string? tag) => InventoryClient.OnWalletCreditFailedEvent(exception, tag);
 
-    private void WireInventory(bool on)
-    {
-        if (on)
-        {
-            Events.Inventory.OnGlobalInventoryRetrieved += OnGlobalInventoryRetrieved;
-            Events.Inventory.OnGlobalInventoryListFailed += OnGlobalInventoryListFailed;
-            Events.Inventory.OnUserInventoryRetrieved += OnUserInventoryRetrieved;
-            Events.Inventory.OnUserInventoryListFailed += OnUserInventoryListFailed;
-            Events.Inventory.OnUserInventoryItemAcquired += OnUserInventoryItemAcquired;
-            Events.Inventory.OnUserInventoryItemAcquisitionFailed += OnUserInventoryItemAcquisitionFailed;
-            Events.Inventory.OnUserInventoryItemDebited += OnUserInventoryItemDebited;
-            Events.Inventory.OnUserInventoryItemDebitFailed += OnUserInventoryItemDebitFailed;
-            Events.Inventory.OnUserInventoryItemUpdated += OnUserInventoryItemUpdated;
-            Events.Inventory.OnUserInventoryItemUpdateFailed += OnUserInventoryItemUpdateFailed;
-            Events.Inventory.OnUserInventoryClearSuccess += OnUserInventoryClearSuccess;
-            Events.Inventory.OnUserInventoryClearFailed += OnUserInventoryClearFailed;
-        }
-        else
-        {
-            Events.Inventory.OnGlobalInventoryRetrieved -= OnGlobalInventoryRetrieved;
-            Events.Inventory.OnGlobalInventoryListFailed -= OnGlobalInventoryListFailed;
-            Events.Inventory.OnUserInventoryRetrieved -= OnUserInventoryRetrieved;
-            Events.Inventory.OnUserInventoryListFailed -= OnUserInventoryListFailed;
-            Events.Inventory.OnUserInventoryItemAcquired -= OnUserInventoryItemAcquired;
-            Events.Inventory.OnUserInventoryItemAcquisitionFailed -= OnUserInventoryItemAcquisitionFailed;
-            Events.Inventory.OnUserInventoryItemDebited -= OnUserInventoryItemDebited;
-            Events.Inventory.OnUserInventoryItemDebitFailed -= OnUserInventoryItemDebitFailed;
-            Events.Inventory.OnUserInventoryItemUpdated -= OnUserInventoryItemUpdated;
-            Events.Inventory.OnUserInventoryItemUpdateFailed -= OnUserInventoryItemUpdateFailed;
-            Events.Inventory.OnUserInventoryClearSuccess -= OnUserInventoryClearSuccess;
-            Events.Inventory.OnUserInventoryClearFailed -= OnUserInventoryClearFailed;
-        }
-    }
+    public void OnWalletDebitFailedEvent(TQException exception, string? tag) => InventoryClient.OnWalletDebitFailedEvent(exception, tag);
 
-    private void DropInventories()
-    {
-        userInv?.Clear();
-        userInv = null;
-        globalInv?.Clear();
-        globalInv = null;
-    }
+    public void SendGiftRequests(QV_GiftData? giftData, ItemRequestFrom requestType, long requestExpirySec, string? tag) => InventoryClient.SendGiftRequests(giftData, requestType, requestExpirySec, tag);
+
+    public void OnGiftRequestSentEvent(TQGiftRequest request, JsonObject? extra, string? tag) => InventoryClient.OnGiftRequestSentEvent(request, extra, tag);
+
+    public void OnGiftRequestSendFailedEvent(TQException exception, string? tag) => InventoryClient.OnGiftRequestSendFailedEvent(exception, tag);
+
+    public void ReplyGiftRequest(QV_GiftRequest? request, bool bAccept, string? tag) => InventoryClient.ReplyGiftRequest(request, bAccept, tag);
+
+    public void OnGiftRequestRepliedEvent(TQGiftRequest request, bool accepted, List<TQGiftItem>? items, JsonObject? extra, string? tag) => InventoryClient.OnGiftRequestRepliedEvent(request, accepted, items, extra, tag);
+
+    public void OnGiftRequestReplyFailedEvent(TQException exception, string? tag) => InventoryClient.OnGiftRequestReplyFailedEvent(exception, tag);
+
+    public void GetPendingGiftRequests(int startIndex, int limit, string? tag) => InventoryClient.GetPendingGiftRequests(startIndex, limit, tag);
+
+    public void OnGiftRequestsRetrievedEvent(List<TQGiftRequest>? requests, string? tag) => InventoryClient.OnGiftRequestsRetrievedEvent(requests, tag);
+
+    public void OnGiftRequestRetrievalFailedEvent(TQException exception, string? tag) => InventoryClient.OnGiftRequestRetrievalFailedEvent(exception, tag);
 }

@@ -74,7 +74,7 @@ public sealed partial class QV_AsyncMultiplayer
 
     internal bool ToPlayer(TQNotificationMessage m) => m.receiver is { } r && r.id == player?.userName;
 
-    private bool FromOther(TQUser? sender) => sender?.attribs.GetValueOrDefault("username") != player?.userName;
+    internal bool FromOther(TQUser? sender) => sender?.attribs.GetValueOrDefault("username") != player?.userName;
 
     public void OnNotificationMsgsReceivedEvent(List<TQNotificationMessage>? messages, string? tag)
     {

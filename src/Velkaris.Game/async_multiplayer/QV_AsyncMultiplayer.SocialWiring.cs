@@ -8,21 +8,21 @@ public sealed partial class QV_AsyncMultiplayer
     partial void RegisterMoreHandlers()
     {
         JoinedClan = () => Instance?.HasJoinedClan == true;
-        WireInventory(true);
+        InventoryClient.WireInventory(true);
         ClanClient.Wire(true);
         ChatClient.Wire(true);
     }
 
     partial void UnRegisterMoreHandlers()
     {
-        WireInventory(false);
+        InventoryClient.WireInventory(false);
         ClanClient.Wire(false);
         ChatClient.Wire(false);
     }
 
     partial void LogoutMore()
     {
-        DropInventories();
+        InventoryClient.DropInventories();
         ChatClient.Clear();
         ClanClient.Logout();
     }

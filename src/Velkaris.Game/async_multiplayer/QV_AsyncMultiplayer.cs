@@ -6,6 +6,8 @@ using Velkaris.Game.Plugins.Manager;
 using Velkaris.Game.Async_Multiplayer.Account;
 using Velkaris.Game.Async_Multiplayer.Chat;
 using Velkaris.Game.Async_Multiplayer.Clans;
+using Velkaris.Game.Async_Multiplayer.Inventory;
+using Velkaris.Game.Async_Multiplayer.Friends;
 
 namespace Velkaris.Game.Async_Multiplayer;
 
@@ -122,6 +124,8 @@ public sealed partial class QV_AsyncMultiplayer : Behaviour
     {
         ChatClient = new ChatClient(this);
         ClanClient = new ClanClient(this);
+        InventoryClient = new InventoryClient(this);
+        FriendsClient = new FriendsClient(this);
     }
 
     /// <summary>Creates the controller if none exists; otherwise announces the clock again (or asks for it, while unset).</summary>
