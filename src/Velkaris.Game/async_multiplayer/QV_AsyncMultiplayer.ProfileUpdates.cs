@@ -20,7 +20,7 @@ public sealed partial class QV_AsyncMultiplayer
     private bool bLinkFB;
     private bool bLinkGP;
     private bool bDeLinkSocialAccount;
-    private bool bTakeRevenge;
+    private bool bTakeRevenge { get => MatchClient.bTakeRevenge; set => MatchClient.bTakeRevenge = value; }
 
     /// <summary>The platform user of the last other profile read.</summary>
     public TQUser? currentOpponentUser { get; private set; }
@@ -264,7 +264,7 @@ public sealed partial class QV_AsyncMultiplayer
         {
             result = QV_User.Create(user);
             currentOpponentUser = user;
-            if (bTakeRevenge && result is { userName.Length: > 0 }) ContinueRevenge(result, tag);
+            if (bTakeRevenge && result is { userName.Length: > 0 }) MatchClient.ContinueRevenge(result, tag);
             OnSuccess(user, tag);
         }
         if (HasNamedPlayer) RaiseGetProfileSuccess(result!, tag);
@@ -276,7 +276,7 @@ public sealed partial class QV_AsyncMultiplayer
         tag = tag?.Replace(ForcedProfileTag, "", StringComparison.Ordinal);
         OnFaliure(exception, exception.err_code, exception.err_str, tag);
         RaiseGetProfileFailure(exception.err_code, exception.err_str, tag);
-        if (bTakeRevenge) RevengeFailed(exception.err_code, exception.err_str, tag);
+        if (bTakeRevenge) MatchClient.RevengeFailed(exception.err_code, exception.err_str, tag);
         bTakeRevenge = false;
     }
 

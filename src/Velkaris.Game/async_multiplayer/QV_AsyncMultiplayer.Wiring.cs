@@ -97,13 +97,9 @@ public sealed partial class QV_AsyncMultiplayer
     // The feature records the controller holds besides the player: dropped at logout.
     private void LogoutFeatures()
     {
-        matchMakingUsers?.Clear();
-        matchMakingUsers = null;
+        MatchClient.Logout();
         gameScores = null;
         gameScore = null;
-        opponent = null;
-        currentSession = null;
-        revengeSession = null;
         sessionIndexes = null;
         friendRequestIds = null;
         giftRequestIds = null;
