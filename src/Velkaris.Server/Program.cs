@@ -34,13 +34,20 @@ builder.Services.Configure<FormOptions>(f =>
     f.ValueCountLimit = 2048;
 });
 
+var dataDir = Path.GetFullPath(options.DataDirectory ?? ServerCommandLine.DefaultDataDirectory());
 Database db;
 if (options.Postgres is { } connectionString) db = Database.Postgres(connectionString);
 else
 {
-    var dataDir = Path.GetFullPath(options.DataDirectory ?? ServerCommandLine.DefaultDataDirectory());
     Directory.CreateDirectory(dataDir);
     db = Database.Sqlite(Path.Combine(dataDir, "velkaris-server.db"));
+}
+byte[] socialKey;
+try { socialKey = SocialTokens.LoadKey(settings, dataDir); }
+catch (Exception e) when (e is InvalidOperationException or IOException or UnauthorizedAccessException)
+{
+    Console.Error.WriteLine("Velkaris settings: " + e.Message);
+    return 2;
 }
 var contentFolder = Path.GetFullPath(settings.ContentFolder ?? Path.Combine(AppContext.BaseDirectory, "ServerData"));
 
@@ -51,10 +58,11 @@ builder.Services.AddSingleton(settings);
 builder.Services.AddSingleton(db);
 builder.Services.AddSingleton<Store>();
 builder.Services.AddSingleton<Sessions>();
+builder.Services.AddSingleton(sp => new SocialTokens(socialKey, sp.GetRequiredService<TimeProvider>(), settings.SocialTokenLifetime));
 builder.Services.AddHostedService<SessionPruner>();
 builder.Services.AddSingleton(sp => new ContentFiles(contentFolder, sp.GetRequiredService<ILogger<ContentFiles>>()));
 RateLimits.Add(builder.Services, settings);
-PlatformApi.Add(builder.Services, builder.Configuration, Path.GetFullPath(options.DataDirectory ?? ServerCommandLine.DefaultDataDirectory()));
+PlatformApi.Add(builder.Services, builder.Configuration, dataDir);
 RoomService.Add(builder, RoomService.Settings(builder.Configuration), options.Postgres);
 
 var app = builder.Build();
@@ -79,6 +87,7 @@ RequestLog.Use(app);
 MalformedRequests.Use(app);
 app.UseRateLimiter();
 GameApi.Map(app);
+SocialNetworkApi.Map(app);
 ContentApi.Map(app);
 PlatformApi.Map(app);
 RoomService.Map(app);

@@ -15,7 +15,8 @@ public sealed record ServerCommandLine
           --Velkaris:NAME=V   a server setting (SessionRequestsPerMinute, AddressRequestsPerMinute, MaxBodyBytes,
                               AesKey, AesIv, PreRegistrationKey, PreRegistrationIv, ContentFolder,
                               TrustSocialTokens, ScoreboardSize, SessionLifetime, MaxSessionsPerPlayer,
-                              SessionPruneInterval, PartnerLoginAttempts, PartnerLockout); also
+                              SessionPruneInterval, PartnerLoginAttempts, PartnerLockout, SocialTokenKey,
+                              SocialTokenLifetime); also
                               Velkaris__NAME in the environment
           --Velkaris:Rooms:NAME=V  a room service setting (Regions, DefaultRegion, SiloPort, SiloAddress,
                               ClusterId, MaxMessageBytes, MessagesPerSecond, RoomCodeDigits, ...)

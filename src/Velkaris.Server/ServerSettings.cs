@@ -34,10 +34,20 @@ public sealed class ServerSettings
     public string? ContentFolder { get; set; }
 
     /// <summary>
-    /// Whether a social-network id with any access token is taken as proven. This server has no social network to
-    /// check a token with, so social logins and connects are refused unless an operator turns this on for a test setup.
+    /// Whether a social-network id with any access token is taken as proven, for a test setup only. Without it a
+    /// social login or connect needs a token this server's social network issued (<see cref="SocialTokenKey"/>).
     /// </summary>
     public bool TrustSocialTokens { get; set; }
+
+    /// <summary>
+    /// The key (base64, at least 32 bytes) that signs the social network's access tokens. Unset, the server makes one
+    /// at its first start and keeps it owner-only in its data folder ("social-token.key"); servers that share one
+    /// database on different machines set the same value here. Never logged.
+    /// </summary>
+    public string? SocialTokenKey { get; set; }
+
+    /// <summary>How long a social network access token works after its sign-in (one hour).</summary>
+    public TimeSpan SocialTokenLifetime { get; set; } = TimeSpan.FromHours(1);
 
     /// <summary>How long a session key works after its login (30 days); the game logs in afresh when it is refused.</summary>
     public TimeSpan SessionLifetime { get; set; } = TimeSpan.FromDays(30);
@@ -67,6 +77,8 @@ public sealed class ServerSettings
         if (SessionPruneInterval <= TimeSpan.Zero) return "SessionPruneInterval must be positive.";
         if (PartnerLoginAttempts < 1) return "PartnerLoginAttempts must be at least 1.";
         if (PartnerLockout <= TimeSpan.Zero) return "PartnerLockout must be positive.";
+        if (SocialTokenLifetime <= TimeSpan.Zero) return "SocialTokenLifetime must be positive.";
+        if (SocialTokenKey is { Length: > 0 } key && Api.SocialTokens.KeyBytes(key) is null) return "SocialTokenKey must be base64 of at least 32 bytes.";
         return null;
     }
 

@@ -179,13 +179,17 @@ public static class GameApi
         return Reply.Ok(("user_id", row.Id), ("skey", key));
     }
 
-    private const string SocialUnverified = "The social network login cannot be checked by this server";
+    public const string SocialUnproven = "The social network sign-in is not valid; sign in again";
+
+    /// <summary>A token our social network signed for exactly this account and still unexpired (or any, in a test setup that trusts them).</summary>
+    private static bool SocialProven(HttpContext http, string facebookId, string? token) =>
+        Settings(http).TrustSocialTokens || http.RequestServices.GetRequiredService<SocialTokens>().Proves(token, facebookId);
 
     private static async Task<IResult> LoginFacebook(HttpContext http, Form form)
     {
         var facebookId = form.One("facebook_id");
         if (!Fits(facebookId, MaxIdLength) || !Fits(form.One("access_token"), MaxMessageLength)) return Reply.Fail("facebook_id or access_token is missing");
-        if (!Settings(http).TrustSocialTokens) return Reply.Fail(SocialUnverified);
+        if (!SocialProven(http, facebookId!, form.One("access_token"))) return Reply.Fail(SocialUnproven);
         var store = StoreOf(http);
         var (userId, key) = await store.Db.WriteAsync(async (c, t) =>
         {
@@ -204,7 +208,7 @@ public static class GameApi
     {
         var facebookId = form.One("facebook_id");
         if (!Fits(facebookId, MaxIdLength) || !Fits(form.One("access_token"), MaxMessageLength)) return Reply.Fail("facebook_id or access_token is missing");
-        if (!Settings(http).TrustSocialTokens) return Reply.Fail(SocialUnverified);
+        if (!SocialProven(http, facebookId!, form.One("access_token"))) return Reply.Fail(SocialUnproven);
         var (reason, code) = await store.Db.WriteAsync(async (c, t) =>
         {
             var owner = await store.UserByAsync(c, t, "facebook_id", facebookId!).ConfigureAwait(false);

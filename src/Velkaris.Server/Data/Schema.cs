@@ -212,6 +212,17 @@ public static class Schema
         // A guest login proves its device by a secret only the device holds; the digest is kept. Accounts from before
         // it have none until their device's first login with one claims them.
         _ => "ALTER TABLE users ADD COLUMN device_secret_hash TEXT;",
+        // The social network this server stands in for: accounts a player signs in to on any machine, by a name
+        // (unique in lower case) and a password kept as a salted hash.
+        _ => """
+            CREATE TABLE social_accounts (
+                id TEXT PRIMARY KEY,
+                name_key TEXT NOT NULL UNIQUE,
+                name TEXT NOT NULL,
+                password_hash TEXT NOT NULL,
+                created_at BIGINT NOT NULL
+            );
+            """,
     ];
 
     private static string Identity(Dialect d) => d == Dialect.Sqlite ? "INTEGER PRIMARY KEY AUTOINCREMENT" : "BIGINT GENERATED ALWAYS AS IDENTITY PRIMARY KEY";

@@ -190,6 +190,12 @@ public sealed class D_Panel_ProgressionCompare_UGUI : F_Panel
 
     public static bool IsFBLoginProgess => s_setup?.FbLogin ?? false;
 
+    /// <summary>What the use-cloud choice of the open compare runs (a scripted run chooses without the popup).</summary>
+    public static Action? UseCloudAction => s_setup?.Yes;
+
+    /// <summary>What the use-device choice of the open compare runs.</summary>
+    public static Action? UseDeviceAction => s_setup?.No;
+
     /// <summary>Set by the loader: the analytics events of the choice ("Select_Progression", "Load_Progression" with the side kept).</summary>
     public static Action<string, string>? SendEvent { get => s_perGame.Value.SendEvent; set => s_perGame.Value.SendEvent = value; }
 

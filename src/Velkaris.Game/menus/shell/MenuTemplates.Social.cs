@@ -14,6 +14,7 @@ public static partial class MenuTemplates
         Popup(D_Panel_FacebookIntroPopup.TemplateName, BuildFacebookIntro);
         Popup(D_Panel_FacebookNoPopup.TemplateName, BuildFacebookNo);
         Popup(D_Panel_FacebookFirstLogin.TemplateName, BuildFacebookFirstLogin);
+        Popup(D_Panel_SocialSignIn.TemplateName, BuildSocialSignIn);
         // The game service's sign-out or achievements question.
         Popup("AchievementLBPopupAndroid_UGUI", BuildYesNo);
     }
@@ -62,5 +63,21 @@ public static partial class MenuTemplates
         (panel.m_goldLabel, panel.m_cashLabel) = SocialDialog(root, panel, "Label_FacebookFirstLoginTitle", "Thank you!",
             "Label_FacebookFirstLoginBody", "Your account is linked. Here is your reward:");
         panel.m_okBtn = SocialButton(panel.m_goldLabel.Transform.Parent!, "OK", "Label_OK", "OK", 0);
+    }
+
+    private static void BuildSocialSignIn(GameObject root)
+    {
+        TemplateKit.FullScreenRoot(root, TemplateKit.Backdrop);
+        var dialog = TemplateKit.Dialog(root.Transform, new Vector2(1000, 680)).Transform;
+        var panel = root.AddComponent<D_Panel_SocialSignIn>();
+        TemplateKit.Label("Title", dialog, T("Label_SocialSignInTitle", "Sign in to the social network"), 46, new Vector2(900, 80), new Vector2(0, 270), TemplateKit.TitleColor);
+        TemplateKit.Label("Body", dialog, T("Label_SocialSignInBody", "The same name and password on another computer bring your progress there."), 28,
+            new Vector2(900, 70), new Vector2(0, 195));
+        panel.m_nameInput = TextInput("NameInput", dialog, T("Label_SocialSignInName", "Name"), new Vector2(620, 80), new Vector2(0, 105));
+        panel.m_passwordInput = TextInput("PasswordInput", dialog, T("Label_SocialSignInPassword", "Password"), new Vector2(620, 80), new Vector2(0, 10));
+        panel.m_errorLabel = TemplateKit.Label("Error", dialog, "", 28, new Vector2(900, 60), new Vector2(0, -70), new Color(1f, 0.55f, 0.45f, 1f));
+        panel.m_cancelBtn = TemplateKit.Button("Cancel", dialog, T("Label_Cancel", "Cancel"), new Vector2(260, 84), new Vector2(-320, -220), out _, TemplateKit.SecondaryButtonColor);
+        panel.m_createBtn = TemplateKit.Button("Create", dialog, T("Label_SocialSignInCreate", "New account"), new Vector2(300, 84), new Vector2(0, -220), out _, TemplateKit.SecondaryButtonColor);
+        panel.m_signInBtn = TemplateKit.Button("SignIn", dialog, T("Label_SocialSignInButton", "Sign in"), new Vector2(260, 84), new Vector2(320, -220), out _);
     }
 }

@@ -2,17 +2,33 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Velkaris.Game.Foundation.Config;
+using Velkaris.Game.Foundation.Http;
+using Velkaris.Game.Menus;
+using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Ui.Framework;
 
 namespace Velkaris.Game.Server.Social;
 
+/// <summary>What the player answers the social network's sign-in: a name, a password and whether to make the account, or a cancel.</summary>
+public delegate void SocialSignInPrompt(string? error, string? name, Action<string, string, bool> submit, Action cancel);
+
 /// <summary>
-/// The social network as this machine has it: one local account kept in "social_network/account.json" of the data
-/// folder (made on the first log-in), its friend list from the same file, and answers to the graph paths the game
-/// sends. Nothing leaves the device; app events are only counted. A file that does not read is replaced by a new
-/// account, with a warning.
+/// The social network as the desktop has it. Played online (our server named), a log-in asks the player to sign in
+/// to the social network that server keeps (<see cref="SignInPath"/>): the account's id and name and a signed,
+/// expiring access token come back, and the same name and password on another machine reach the same account, so
+/// the game account linked to it can be restored there. Offline, one local account kept in
+/// "social_network/account.json" of the data folder (made on the first log-in), which no server takes as proof.
+/// Friend lists come from that file, and the graph paths the game sends are answered here; app events are only
+/// counted. A file that does not read is replaced by a new account, with a warning.
 /// </summary>
 public sealed class LocalSocialNetworkSdk : ISocialNetworkSdk
 {
+    /// <summary>The sign-in of our server's social network, under the server's address.</summary>
+    public const string SignInPath = "social/v1/signin";
+
+    public const int SignInTimeoutSeconds = 15;
+
     public const string FolderName = "social_network";
     public const string AccountFile = "account.json";
 
@@ -21,15 +37,27 @@ public sealed class LocalSocialNetworkSdk : ISocialNetworkSdk
     private JsonObject? _account;
     private bool _loggedIn;
     private int _tokenSerial;
+    private JsonObject? _online;
+    private DateTime _onlineExpires;
 
     public LocalSocialNetworkSdk(string dataFolder) => _file = Path.Combine(dataFolder, FolderName, AccountFile);
+
+    /// <summary>
+    /// How the sign-in is asked (online only): the sign-in popup unless something else answers it, as a scripted run
+    /// does. A submit is sent to the server; a refusal asks again with the server's reason.
+    /// </summary>
+    public SocialSignInPrompt? Prompt { get; set; }
+
+    /// <summary>Our server's address while the game plays online (the social network lives there), else none.</summary>
+    private static string? OnlineRoot => ProjectManager.ServiceRoot is { Length: > 0 } root ? root : null;
 
     /// <summary>Whether a log-in succeeds (a player may cancel on a phone).</summary>
     public bool LoginSucceeds { get; set; } = true;
 
     public bool IsInitialized { get; private set; }
 
-    public bool IsLoggedIn => _loggedIn;
+    /// <summary>Logged in, and (online) with a token that has not expired: an expired one needs a new sign-in.</summary>
+    public bool IsLoggedIn => _loggedIn && (_online is null || GameClock.UtcNow < _onlineExpires);
 
     public SocialAccessToken? CurrentAccessToken { get; private set; }
 
@@ -54,6 +82,12 @@ public sealed class LocalSocialNetworkSdk : ISocialNetworkSdk
             onResult(new SocialLoginResult(null, true));
             return;
         }
+        if (OnlineRoot is { } root)
+        {
+            LogOut();
+            AskSignIn(root, null, null, [.. permissions ?? []], onResult);
+            return;
+        }
         var account = Account();
         _loggedIn = true;
         CurrentAccessToken = new SocialAccessToken("local-token-" + (++_tokenSerial).ToString(System.Globalization.CultureInfo.InvariantCulture),
@@ -64,7 +98,68 @@ public sealed class LocalSocialNetworkSdk : ISocialNetworkSdk
     public void LogOut()
     {
         _loggedIn = false;
+        _online = null;
         CurrentAccessToken = null;
+    }
+
+    private void AskSignIn(string root, string? error, string? name, string[] permissions, Action<SocialLoginResult> onResult)
+    {
+        var prompt = Prompt ?? OpenSignInPopup;
+        prompt(error, name, (n, password, create) => SignIn(root, n, password, create, permissions, onResult),
+            () => onResult(new SocialLoginResult(null, true)));
+    }
+
+    // The popup opens a frame later: the login puts its loading overlay up right after asking, and the sign-in must
+    // lie above it to take the player's typing.
+    private static void OpenSignInPopup(string? error, string? name, Action<string, string, bool> submit, Action cancel)
+    {
+        if (F_StateManager.self is null)
+        {
+            cancel();
+            return;
+        }
+        D_Panel_SocialSignIn.SetPopUpInformation(error, name, submit, cancel);
+        Boot.SingleMono.EnsureHost().StartCoroutine(NextFrame(static () => F_StateManager.self?.ActivatePopUp(D_Panel_SocialSignIn.TemplateName, false, false)));
+    }
+
+    private static System.Collections.IEnumerator NextFrame(Action action)
+    {
+        yield return null;
+        action();
+    }
+
+    private void SignIn(string root, string name, string password, bool create, string[] permissions, Action<SocialLoginResult> onResult)
+    {
+        var body = NetworkUtil.EncodeFormFields([new("name", name), new("password", password), new("create", create ? "1" : "0")]);
+        NetworkUtil.WebRequest_Post(root + SignInPath, body, SignInTimeoutSeconds, (text, _) =>
+        {
+            JsonObject? reply = null;
+            try { reply = string.IsNullOrEmpty(text) ? null : JsonNode.Parse(text) as JsonObject; }
+            catch (JsonException) { reply = null; }
+            if (reply is not null && reply["success"] is JsonValue ok && ok.TryGetValue<bool>(out var success) && success
+                && (string?)reply["id"] is { Length: > 0 } id && (string?)reply["access_token"] is { Length: > 0 } token)
+            {
+                var expires = reply["expires_at"] is JsonValue e && e.TryGetValue<long>(out var ms) ? DateTimeOffset.FromUnixTimeMilliseconds(ms).UtcDateTime : GameClock.UtcNow.AddMinutes(5);
+                _online = new JsonObject
+                {
+                    ["id"] = id,
+                    ["name"] = (string?)reply["name"] ?? name,
+                    ["first_name"] = (string?)reply["first_name"] ?? name,
+                    ["last_name"] = (string?)reply["last_name"] ?? "",
+                    ["email"] = "",
+                    ["picture_url"] = "",
+                    ["friends"] = new JsonArray(),
+                };
+                _onlineExpires = expires;
+                _loggedIn = true;
+                CurrentAccessToken = new SocialAccessToken(token, id, permissions);
+                onResult(new SocialLoginResult(null, false));
+                return;
+            }
+            // Refused (wrong password, a name taken) or no answer: the player is asked again, with the reason, and may cancel.
+            var reason = (string?)reply?["reason"] ?? LocalizationPlatform.GetTranslatedText("Label_SocialSignInNoAnswer", "The social network did not answer. Try again.");
+            AskSignIn(root, reason, name, permissions, onResult);
+        }, null, NetworkUtil.CONTENT_X_FORM);
     }
 
     public void GraphRequest(string path, GraphMethod method, IReadOnlyDictionary<string, string>? form, GraphFile? file, Action<GraphResult> onResult)
@@ -74,7 +169,7 @@ public sealed class LocalSocialNetworkSdk : ISocialNetworkSdk
         var query = path.IndexOf('?', StringComparison.Ordinal);
         var route = (query < 0 ? path : path[..query]).Trim('/');
         var fields = query < 0 ? [] : FieldsOf(path[(query + 1)..]);
-        var account = Account();
+        var account = _online ?? Account();
         var me = (string?)account["id"] ?? "";
         if (method == GraphMethod.POST)
         {
@@ -146,6 +241,8 @@ public sealed class LocalSocialNetworkSdk : ISocialNetworkSdk
     {
         ArgumentNullException.ThrowIfNull(onResult);
         if (!_loggedIn || CurrentAccessToken is not { } token) { onResult("not logged in"); return; }
+        // Our server's tokens are renewed by signing in again, not in place.
+        if (_online is not null) { onResult(null); return; }
         CurrentAccessToken = token with { TokenString = "local-token-" + (++_tokenSerial).ToString(System.Globalization.CultureInfo.InvariantCulture) };
         onResult(null);
     }

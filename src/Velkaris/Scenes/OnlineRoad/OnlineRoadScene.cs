@@ -172,6 +172,7 @@ public sealed class OnlineRoadRunner : Behaviour
                     done(Ok(new JsonArray([.. (list ?? []).Select(r => (JsonNode)r.RewardData)]))), false, "en", Inbox.GetCurrentTimeMills());
                 break;
             case var platform when PlatformSteps.Handles(platform): PlatformSteps.Begin(platform, step, done); break;
+            case var social when SocialSteps.Handles(social): SocialSteps.Begin(social, step, done); break;
             default:
                 if (!PvpSteps.TryBegin(name, step, done)) done(Fail("no such step"));
                 break;

@@ -41,7 +41,7 @@ public static class ScreenTemplateNames
         LoadingGamePrompt, LoadingPleaseWait, LoadingOverlay, GenericPopUp,
         "EulaScreen_UGUI", "EulaPopUp_UGUI", "ForceUpdatePopUp_UGUI", "RateThisAppPopup_UGUI", "WhatsNews_UGUI",
         "OfferPromotion_UGUI", "PromoPack", "ProgressionComparePopup_UGUI", "FacebookIntroPopup_UGUI",
-        "FacebookFirstLoginPopup_UGUI", "AchievementLBPopupAndroid_UGUI",
+        "FacebookFirstLoginPopup_UGUI", "SocialSignInPopup_UGUI", "AchievementLBPopupAndroid_UGUI",
         "CanvasPopupPause", "CanvasIngameMissionInfoPopup_UGUI", "CanvasIngameMissionBrefingPopUp_UGUI", "IngameRodezRepairPopup_UGUI",
         "RodezRepairPopup_UGUI", "EnergyExaustNoPopup_UGUI", "SlotUpgradePopUP_UGUI", "RodezFullUpgrade_UGUI",
         "WeaponFullUpgrade_UGUI", "RodezInfoPopUp", "InvalidWeaponPopUP_UGUI", "PurchasePopup_UGUI",
