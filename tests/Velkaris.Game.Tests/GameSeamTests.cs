@@ -12,6 +12,7 @@ using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Game.Store;
 using Velkaris.Game.Tests.Server;
+using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Testing;
 using Xunit;
@@ -77,15 +78,27 @@ public sealed class GameSeamTests : IDisposable
         Assert.Equal(hangar.Engine.NoReqMeetForMission == hangar.Engine.NoReqForMission, verdict);
     }
 
-    // A restore through the social login showed the social account's name in place of the player's own, and every
-    // new player was called by the same default name.
+    // The header kept the tagged default after the platform's name entry, until something else refreshed it.
+    [Fact]
+    public void NameEntryAnswer_RefreshesTheHeader_WithTheTypedName()
+    {
+        _game.Progress.PlayerData = new PlayerData { pk = "player-1" };
+        var shown = new List<string?>();
+        MessageManagerScript.OnRefreshPlayerName += () => shown.Add(PersistentDataManager.GetDisplayedName());
+        Game.Async_Multiplayer.QV_AsyncController.Init();
+        Game.Async_Multiplayer.QV_AsyncController.Instance!.OnPlayerLogin("Hawk One");
+        Assert.Equal(["Hawk One"], shown);
+    }
+
+    // A restore through the social login showed the social account's name in place of the player's own (until the
+    // next start, when the social login was no longer active), and every new player was called by the same default name.
     [Theory]
     [InlineData("Pilot", false, false, "Pilot")]
     [InlineData("Pilot", false, true, "Pilot")]
-    [InlineData(PlayerData.DefaultDisplayName, false, true, "Social Name")]
+    [InlineData(PlayerData.DefaultDisplayName, false, true, "tagged")]
     [InlineData(PlayerData.DefaultDisplayName, true, true, PlayerData.DefaultDisplayName)]
     [InlineData(PlayerData.DefaultDisplayName, false, false, "tagged")]
-    public void DisplayedName_IsThePlayersOwn_ElseTheSocialNameWhileThatLoginIsActive_ElseATaggedDefault(string own, bool created, bool socialActive, string expected)
+    public void DisplayedName_IsThePlayersOwn_ElseATaggedDefault_WhetherASocialLoginIsActiveOrNot(string own, bool created, bool socialActive, string expected)
     {
         var sdk = new ScriptedSocialSdk();
         using var scope = SocialNetwork.Use(sdk);

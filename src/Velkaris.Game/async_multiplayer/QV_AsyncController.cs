@@ -6,6 +6,7 @@ using Velkaris.Game.Menus.Options;
 using Velkaris.Game.Player;
 using Velkaris.Game.Server.Social;
 using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Framework.Templates;
 using LoginType = Velkaris.Game.Async_Multiplayer.QV_AsyncMultiplayer.QV_Login_Type;
@@ -384,6 +385,8 @@ public sealed partial class QV_AsyncController
         F_PanelManager.Self<F_PanelManager>()?.ActivatePopUp([ScreenTemplateNames.LoginToast]);
         if (PersistentDataManager.PlayerData is { } record) record.ISUserDisplayNameCreated = true;
         PersistentDataManager.SavePlayerData();
+        // The header shows the typed name now, not the default it showed before the entry.
+        MessageManagerScript.OnRefreshPlayerNameEvent();
     }
 
     public void StartPollingNotification() => Controller?.StartPollingNotifications(120, null);

@@ -165,7 +165,11 @@ public sealed partial class PlayerProgress
     {
         if (PlayerData is null) return;
         SaveUnder(PlayerDataStorageId);
+        LocalSaves++;
     }
+
+    /// <summary>How many times the record was written to the preferences in this game: a road that saves once can tell.</summary>
+    public int LocalSaves { get; private set; }
 
     /// <summary>Writes the record under the key, flushing the preferences store (an atomic file write); the text written, or null without a record.</summary>
     private string? SaveUnder(string key)

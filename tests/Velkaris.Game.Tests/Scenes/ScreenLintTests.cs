@@ -33,6 +33,9 @@ public sealed class ScreenLintTests(ITestOutputHelper output)
         (CallerFilled, "Dialog/.*", LintKind.Markup, CallerFilledReason),
         (CallerFilled, "Dialog/(Icon|Picture)", LintKind.MissingTexture, CallerFilledReason),
 
+        // The social network's sign-in shows a reason only after a refused attempt.
+        ("SocialSignInPopup_UGUI", "Dialog/Error", LintKind.EmptyLabel, "the sign-in's reason line is empty until an attempt is refused"),
+
         // The daily missions are still locked on both records: the locked button shows no timer until they open.
         ("HomeScreen", "DailyMission/Timer", LintKind.EmptyLabel, "the daily missions are locked on these records; the timer shows once they open"),
 

@@ -288,6 +288,36 @@ public sealed class SaveSyncTests : IDisposable
         Assert.Equal("u1", PlayerPrefs.GetString("current_logged_in_user_id"));
     }
 
+    // The options' Sync wrote the record twice (once before the upload, once as the upload stamped it), and a second
+    // save on a shared syncer before the first's reply took the first caller's answer.
+    [Fact]
+    public void Save_WritesTheRecordOncePerPress_AndEachPressHearsItsOwnAnswer()
+    {
+        LoggedInAndSynced();
+        _server.Route(Save, Saved("t2"));
+        LocalRecord("t1");
+        var syncer = new GameSync();
+        var first = new List<string>();
+        var second = new List<string>();
+        var saves = PersistentDataManager.Instance.LocalSaves;
+        syncer.SaveGameOnServer(() => first.Add("done"), first.Add);
+        syncer.SaveGameOnServer(() => second.Add("done"), second.Add);
+        Assert.Equal(saves + 2, PersistentDataManager.Instance.LocalSaves);
+        _host.WaitFor(() => first.Count + second.Count == 2, "both answers");
+        _host.RunFrames(10);
+        Assert.Equal(["done"], first);
+        Assert.Equal(["done"], second);
+        // Past the two presses' writes, only each reply's new version token is written.
+        Assert.Equal(saves + 4, PersistentDataManager.Instance.LocalSaves);
+
+        // A save that never reaches the upload still keeps the record on the device, once.
+        PersistentDataManager.SetVersionToken("");
+        saves = PersistentDataManager.Instance.LocalSaves;
+        string? failure = null;
+        syncer.SaveGameOnServer(null, r => failure = r);
+        Assert.Equal((SyncReasons.TokenIsNull, saves + 1), (failure, PersistentDataManager.Instance.LocalSaves));
+    }
+
     [Fact]
     public void FailedSave_IsNeverReportedAsFinished_AndOfflinePreMissionCallsBack()
     {

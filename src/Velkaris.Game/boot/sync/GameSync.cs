@@ -23,16 +23,23 @@ public sealed class GameSync
     /// <summary>
     /// Saves locally, then uploads. Success runs <paramref name="finished"/>; a failure runs <paramref name="failed"/>
     /// with the reason, and never <paramref name="finished"/>: a caller that passes only the finished callback is told
-    /// nothing of a failed save, which is logged.
+    /// nothing of a failed save, which is logged. The record is written locally once: the upload writes it as it
+    /// stamps the save's time, and a save that never reaches the upload writes it here. Each call answers its own
+    /// callbacks, so a second save on this object before the first's reply leaves the first's answer to the first.
     /// </summary>
     public void SaveGameOnServer(Action? finished, Action<string>? failed)
     {
         finishedSaveCallback = finished;
         finishedSaveCallbackFailed = failed;
-        PersistentDataManager.SavePlayerData();
+        var saves = PersistentDataManager.Instance.LocalSaves;
+        void SaveLocallyIfNot()
+        {
+            if (PersistentDataManager.Instance.LocalSaves == saves) PersistentDataManager.SavePlayerData();
+        }
         if (string.IsNullOrEmpty(PersistentDataManager.GetVersionToken()))
         {
-            Fail(SyncReasons.TokenIsNull);
+            SaveLocallyIfNot();
+            Fail(failed, SyncReasons.TokenIsNull);
             return;
         }
         if (!PlayerPrefs.HasKey(SaveDataModelKey))
@@ -45,13 +52,13 @@ public sealed class GameSync
         GameServer.Client.RequestSaveGame(token =>
         {
             PersistentDataManager.SetVersionToken(token);
-            var done = finishedSaveCallback;
             Clear();
-            done?.Invoke();
+            finished?.Invoke();
         }, reason =>
         {
-            if (reason == SyncReasons.NotInitialized) InitializeThenReport();
-            else Fail(reason);
+            SaveLocallyIfNot();
+            if (reason == SyncReasons.NotInitialized) InitializeThenReport(finished);
+            else Fail(failed, reason);
         });
     }
 
@@ -60,7 +67,7 @@ public sealed class GameSync
     /// and run that start-up command, then report the save as finished. The save itself is not sent again: the
     /// command's own sync settles it.
     /// </summary>
-    private void InitializeThenReport()
+    private void InitializeThenReport(Action? finished)
     {
         var context = new StartupContext(SingleMono.EnsureHost());
         new OnlineModeDecider().DetermineOnlineMode(SettingsManager.buildSettings?.serverURL, online =>
@@ -69,9 +76,8 @@ public sealed class GameSync
             command.Excecute(() =>
             {
                 PluginKeyMaster.Instance.OnlineMode = online;
-                var done = finishedSaveCallback;
                 Clear();
-                done?.Invoke();
+                finished?.Invoke();
             });
         });
     }
@@ -99,9 +105,8 @@ public sealed class GameSync
         }, failed);
     }
 
-    private void Fail(string reason)
+    private void Fail(Action<string>? failed, string reason)
     {
-        var failed = finishedSaveCallbackFailed;
         Clear();
         if (failed is not null) failed(reason);
         else EngineLog.LogWarning("The save was not sent to the server: " + reason);

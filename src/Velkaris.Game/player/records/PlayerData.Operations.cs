@@ -95,15 +95,15 @@ public partial class PlayerData
     public StoryEventData? GetStoryEvent(string? key) => storyEvents.Find(s => s.pk == key);
 
     /// <summary>
-    /// The name the player chose, which stays theirs whatever account is linked; without one, the social-network name
-    /// while that login is active; else the default name with a tag made from the player's id, so two new players
-    /// are not both called by the same name.
+    /// The name the player chose, which stays theirs whatever account is linked; without one, the default name with a
+    /// tag made from the player's id, so two new players are not both called by the same name. The social network's
+    /// name is never shown in its place: it came and went with that login, so a restored player's name changed at
+    /// the next start.
     /// </summary>
     public string? GetDisplayedUserName()
     {
         var own = !string.IsNullOrEmpty(userDisplayName) && userDisplayName != DefaultDisplayName;
         if (own || ISUserDisplayNameCreated) return userDisplayName;
-        if (!string.IsNullOrEmpty(facebookName) && PersistentDataManager.Services.IsSocialLoginActive()) return facebookName;
         return DefaultNameFor(pk);
     }
 
