@@ -1,0 +1,125 @@
+#!/usr/bin/env bash
+# A player moving to a new machine, in real windows: starts our server (SQLite, the platform's id and secret) and
+# plays two machines on it, each on its own data folder and virtual screen, writing a screenshot of each step.
+# Look at every picture: the name, the wallet and the progress on B after the restore must be A's.
+#
+#   machine A: a returning player's start (the platform's name entry takes the player's name), the home screen,
+#   Settings → Social network → the social network's sign-in → a new account → linked (and the first link's
+#   reward), the home screen again; then A quits.
+#   machine B, a fresh data folder: the start (a new guest of its own, with a name of its own), Settings → Social
+#   network → the same name and password → the progress compare (device against cloud) → Use cloud → the restart →
+#   the home screen with A's name, wallet and rank; B started once more shows the same.
+#
+# Both folders are seeded as a returning player leaves one (a headless start against the server, then every
+# tutorial marked done and the licence accepted), so the windows open on the front end and not in the training.
+#
+# usage: tools/move-machines.sh [OUTPUT_DIR]   (default: ./move-shots; needs xvfb-run, xdotool, ImageMagick's import)
+#   MOVE_BUILD=Debug tools/move-machines.sh     use the debug build (default Release)
+set -euo pipefail
+here=$(cd "$(dirname "$0")/.." && pwd)
+out=$(realpath -m "${1:-move-shots}")
+build=${MOVE_BUILD:-Release}
+social="pilot$RANDOM$RANDOM"
+password="moving-machines-1"
+
+for tool in xvfb-run xdotool import python3 curl; do
+    command -v "$tool" >/dev/null || { echo "move-machines: $tool is missing (apt-get install xvfb xdotool imagemagick)"; exit 1; }
+done
+
+if [ -z "${MOVE_ROLE:-}" ]; then
+    dotnet build "$here/src/Velkaris/Velkaris.csproj" -c "$build" -v q -nologo >/dev/null
+    dotnet build "$here/src/Velkaris.Server/Velkaris.Server.csproj" -c "$build" -v q -nologo >/dev/null
+    mkdir -p "$out"
+    rm -f "$out"/*.png "$out"/*.txt "$out"/*.log
+    work=$(mktemp -d)
+    port=$(python3 -c 'import socket; s=socket.socket(); s.bind(("127.0.0.1", 0)); print(s.getsockname()[1]); s.close()')
+    dotnet "$here/src/Velkaris.Server/bin/$build/net10.0/Velkaris.Server.dll" --urls "http://127.0.0.1:$port" \
+        --data-dir "$work/server" --Velkaris:Platform:AppId=velkaris --Velkaris:Platform:SecretKey=move-secret >>"$out/server.txt" 2>&1 &
+    server_pid=$!
+    trap 'kill "$server_pid" 2>/dev/null; wait "$server_pid" 2>/dev/null || true; rm -rf "$work"' EXIT
+    for _ in $(seq 1 30); do curl -s -o /dev/null "http://127.0.0.1:$port/" && break; sleep 1; done
+    status=0
+    for role in a b; do
+        MOVE_ROLE=$role MOVE_WORK="$work" MOVE_PORT=$port MOVE_SOCIAL="$social" \
+            xvfb-run -a -s "-screen 0 1280x720x24" "$0" "$out" || status=1
+    done
+    echo "move-machines: screenshots in $out"
+    exit $status
+fi
+
+export LIBGL_ALWAYS_SOFTWARE=1
+role=$MOVE_ROLE
+work=$MOVE_WORK
+social=$MOVE_SOCIAL
+data="$work/$role/data"
+export XDG_STATE_HOME="$work/$role/state"
+game=
+start() {
+    dotnet "$here/src/Velkaris/bin/$build/net10.0/Velkaris.dll" --data-dir "$data" --server "http://127.0.0.1:$MOVE_PORT" "$@" >>"$out/$role-terminal.txt" 2>&1 &
+    game=$!
+}
+# A terminate signal: the game quits as on Ctrl+C, its preferences written.
+stop() { [ -n "$game" ] && { kill -TERM "$game" 2>/dev/null; wait "$game" 2>/dev/null || true; }; game=; }
+log() { cat "$work/$role"/state/velkaris*/logs/*.log 2>/dev/null; }
+trap 'stop; log >"$out/$role-game.log"' EXIT
+step=0
+click() { xdotool mousemove "$1" "$2"; sleep 0.2; xdotool mousedown 1; sleep 0.1; xdotool mouseup 1; sleep "${3:-1.5}"; }
+shot() { step=$((step + 1)); import -window root "$(printf '%s/%s-%02d-%s.png' "$out" "$role" "$step" "$1")"; }
+wait_for() { for _ in $(seq 1 "$2"); do [ "$(log | grep -c "$1")" -ge "${3:-1}" ] && return 0; sleep 1; done; echo "move-machines ($role): '$1' not in the log within $2 s"; return 1; }
+type_into() { click "$1" "$2" 0.5; xdotool type --delay 60 "$3"; sleep 0.5; }
+
+# The seed: a headless start against the server makes the guest account and its record; then the tutorials are
+# marked done and the licence accepted, as a player who has been through them leaves the folder.
+mkdir -p "$data"
+echo '{"AsyncPlatform.appId":"velkaris","AsyncPlatform.secretKey":"move-secret"}' >"$data/service_keys.json"
+start --headless
+wait_for "start-up step done: GameStateSync" 120
+stop
+python3 - "$data/prefs.json" <<'PY'
+import json, sys
+path = sys.argv[1]
+prefs = json.load(open(path))
+values = prefs["values"]
+states = ["M1_Tutorial", "Military_Ftue", "M2_Tutorial", "Training_Complete", "Boosts_Ftue", "PlayerProfile_Ftue", "ZombieUnlock",
+          "Zombie_T1C1", "Zombie_T1C2", "ImminentThreat", "ImminentThreat_T1C3", "Living_Hell"]
+for key, value in values.items():
+    if key.startswith("player_data_") and "string" in value and "<GameFtueData />" in value["string"]:
+        done = "".join(f"<SetFtueStat><IsComplete>true</IsComplete><Key>{s}</Key></SetFtueStat>" for s in states)
+        value["string"] = value["string"].replace("<GameFtueData />", "<GameFtueData>" + done + "</GameFtueData>")
+values["EulaPopUp"] = {"int": 1}
+json.dump(prefs, open(path, "w"))
+PY
+
+# The window: the real start, logged in to the server and the platform.
+start
+wait_for "The front end takes input." 120
+sleep 20
+shot start
+# The platform's first login asks for a name.
+type_into 640 325 "$([ "$role" = a ] && echo HawkOne || echo Stranger)"
+shot name-entry
+click 640 472 3
+click 640 472 3                      # the login notice
+click 640 560 2                      # the daily reward's Claim, when the calendar opened
+click 1043 136 2                     # close the calendar
+click 943 176 2                      # the starter pack, when it opened
+shot home
+click 63 43 2.5                      # Settings
+shot settings
+click 440 276 3                      # Social network: the social network's sign-in
+shot sign-in
+type_into 640 290 "$social"
+type_into 640 353 "$password"
+shot sign-in-typed
+if [ "$role" = a ]; then
+    click 640 507 6                  # New account: linked
+    shot linked
+    click 640 472 3                  # its OK
+    shot first-link-reward
+    click 640 472 3
+    click 63 43 2.5                  # Back: home
+    shot home-linked
+else
+    click 853 507 8                  # Sign in: the account is linked to A's game account, so the compare opens
+    shot compare
+fi
