@@ -70,8 +70,10 @@ public sealed class SocialAccountTests
         var (theirs, theirToken, _) = await SignInAsync(http, server.BaseUrl, "theirs" + Guid.NewGuid().ToString("N")[..8], "password-two", create: true);
         Assert.NotNull(mine);
         Assert.NotNull(theirs);
-        var forged = myToken![..myToken.LastIndexOf('.')] + "." + new string('A', 43);
-        var stretched = myToken.Split('.') is var p ? $"{p[0]}.{p[1]}.{long.Parse(p[2], System.Globalization.CultureInfo.InvariantCulture) + 86_400_000}.{p[3]}" : "";
+        Assert.NotNull(myToken);
+        var forged = myToken[..myToken.LastIndexOf('.')] + "." + new string('A', 43);
+        var p = myToken.Split('.');
+        var stretched = $"{p[0]}.{p[1]}.{long.Parse(p[2], System.Globalization.CultureInfo.InvariantCulture) + 86_400_000}.{p[3]}";
 
         var player = new GameClient(server.BaseUrl, http);
         await player.LoginAsync(GameClient.NewDevice());
@@ -111,7 +113,7 @@ public sealed class SocialAccountTests
         Assert.False((await SignInAsync(http, server.BaseUrl, "nobody" + Guid.NewGuid().ToString("N")[..8], password, create: false)).Reply.Success);
 
         var keyFile = Path.Combine(folder, "social-token.key");
-        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(keyFile));
+        if (!OperatingSystem.IsWindows()) Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(keyFile));
         var key = (await File.ReadAllTextAsync(keyFile)).Trim();
         await Task.Delay(300);
         Assert.DoesNotContain(key, server.Output, StringComparison.Ordinal);

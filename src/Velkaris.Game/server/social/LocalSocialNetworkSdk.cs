@@ -2,8 +2,6 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Velkaris.Game.Foundation.Config;
-using Velkaris.Game.Foundation.Http;
 using Velkaris.Game.Menus;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Ui.Framework;
