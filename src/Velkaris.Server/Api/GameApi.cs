@@ -286,7 +286,10 @@ public static class GameApi
         {
             var next = Keys.NewVersionToken();
             // One conditional write: over the version this session saw, else into an empty slot; anything else is newer.
-            var written = (caller.KnownToken is { } seen && await store.WriteSaveAsync(c, t, caller.UserId, seen, state, next).ConfigureAwait(false))
+            // The version is read here, not at the session check: a save of this session that landed meanwhile (an
+            // automatic save and a Sync press at once) wrote it, and this one goes on from there.
+            var seen = await store.KnownTokenAsync(c, t, caller.SessionKey).ConfigureAwait(false);
+            var written = (seen is not null && await store.WriteSaveAsync(c, t, caller.UserId, seen, state, next).ConfigureAwait(false))
                 || await store.WriteSaveAsync(c, t, caller.UserId, null, state, next).ConfigureAwait(false);
             if (!written) return null;
             await store.SetKnownTokenAsync(c, t, caller.SessionKey, next).ConfigureAwait(false);

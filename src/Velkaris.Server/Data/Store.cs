@@ -147,6 +147,15 @@ public sealed class Store(Database db, TimeProvider clock, ServerSettings settin
         return await c.ExecuteAsync("DELETE FROM sessions WHERE created_at < @cutoff", new { cutoff = SessionCutoff }, t).ConfigureAwait(false);
     });
 
+    /// <summary>
+    /// The save version the session last saw, read in the caller's write under the session's row (held on PostgreSQL;
+    /// SQLite writes one at a time), so saves of one session at once run one after the other, each seeing the version
+    /// the one before it wrote.
+    /// </summary>
+    public Task<string?> KnownTokenAsync(DbConnection c, DbTransaction t, string sessionKey) =>
+        c.ExecuteScalarAsync<string?>("SELECT known_token FROM sessions WHERE key_hash = @hash" + (Db.Dialect == Dialect.Postgres ? " FOR UPDATE" : ""),
+            new { hash = Keys.Digest(sessionKey) }, t);
+
     public Task SetKnownTokenAsync(DbConnection c, DbTransaction t, string sessionKey, string token) =>
         c.ExecuteAsync("UPDATE sessions SET known_token = @token WHERE key_hash = @hash", new { token, hash = Keys.Digest(sessionKey) }, t);
 
