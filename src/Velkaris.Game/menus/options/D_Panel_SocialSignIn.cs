@@ -1,6 +1,7 @@
+using Velkaris.Game.Menus.Popups;
 using Velkaris.Game.Static_Data.Localization;
 
-namespace Velkaris.Game.Menus;
+namespace Velkaris.Game.Menus.Options;
 
 /// <summary>
 /// The social network's own sign-in ("SocialSignInPopup_UGUI"), which the desktop's social network opens when a
