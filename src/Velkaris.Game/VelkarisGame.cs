@@ -115,6 +115,7 @@ public sealed class VelkarisGame : IDisposable
         Use(Boot.Startup.StartupServices.Use(new Pvp.Wagers.OfferStartupLinks()));
         Use(Boot.Startup.StartupServices.Use(new Analytics_Ads.AnalyticsStartupLinks()));
         Use(Menus.MenuServices.Use(new Analytics_Ads.GameMenuServices()));
+        Use(Menus.Campaigns.CampaignLinks.Use(new StoreCampaignLinks()));
         Use(Menus.Campaigns.CampaignLinks.Use(new Analytics_Ads.AnalyticsCampaignLinks()));
         Use(Hud.Menu_Tutorial.MenuFtueServices.Use(new Hangar.HangarFtueLinks()));
         Use(Hud.Menu_Tutorial.MenuFtueServices.Use(new Menus.Shell.MenuFtueLinks()));

@@ -89,16 +89,16 @@ public class AnalyticsStoreServices : AdStoreServices
 }
 
 /// <summary>The campaign screens' links with the analytics layer present: mission selections and tutorial-mission steps are reported.</summary>
-public class AnalyticsCampaignLinks : MenuCampaignLinks
+public sealed class AnalyticsCampaignLinks : Menus.Campaigns.ICampaignAnalytics
 {
     /// <summary>A selection event of the current mission, or "Mission_Load" (the drone and the split loadout) for a Play on a mission screen.</summary>
-    public override void ReportMissionSelect(string label, string phase)
+    public void ReportMissionSelect(string label, string phase)
     {
         if (phase == "LOAD") Dezaz4ODI.Instance.MissionSelectLoad(label);
         else Dezaz4ODI.Instance.MissionSelectStartEnd(label, Dezaz4ODIEnum.QVAMissionSelect.SELECT);
     }
 
-    public override void ReportTutorialMission(string step) => Dezaz4ODI.Instance.FTUEQVAMission(step);
+    public void ReportTutorialMission(string step) => Dezaz4ODI.Instance.FTUEQVAMission(step);
 }
 
 /// <summary>The menu tutorial's links with the analytics layer present: its named steps are reported with the profile block.</summary>

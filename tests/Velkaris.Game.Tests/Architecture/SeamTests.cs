@@ -26,7 +26,6 @@ public sealed partial class SeamTests
         [typeof(G.Store.StoreServices)] = static _ => G.Store.StoreServices.Current,
         [typeof(G.Boot.Promotion.PromotionServices)] = static _ => G.Boot.Promotion.PromotionServices.Current,
         [typeof(G.Menus.MenuServices)] = static _ => G.Menus.MenuServices.Current,
-        [typeof(G.Menus.Campaigns.CampaignLinks)] = static _ => G.Menus.Campaigns.CampaignLinks.Current,
         // Interfaces.
         [typeof(G.Mission.IMissionOffers)] = static _ => G.Mission.MissionOfferServices.Current,
         [typeof(G.Hangar.IHangarMenus)] = static _ => G.Hangar.HangarServices.Menus,
@@ -42,6 +41,8 @@ public sealed partial class SeamTests
         [typeof(G.Boot.Startup.IStartupStore)] = static _ => G.Boot.Startup.StartupServices.Store,
         [typeof(G.Boot.Startup.IStartupOffers)] = static _ => G.Boot.Startup.StartupServices.Offers,
         [typeof(G.Boot.Startup.IStartupAnalytics)] = static _ => G.Boot.Startup.StartupServices.Analytics,
+        [typeof(G.Menus.Campaigns.ICampaignStore)] = static _ => G.Menus.Campaigns.CampaignLinks.Store,
+        [typeof(G.Menus.Campaigns.ICampaignAnalytics)] = static _ => G.Menus.Campaigns.CampaignLinks.Analytics,
         [typeof(IScreenBoot)] = static _ => ScreenFramework.Current.Services.Boot,
         [typeof(IScreenPlayer)] = static _ => ScreenFramework.Current.Services.Player,
         [typeof(IScreenTutorial)] = static _ => ScreenFramework.Current.Services.Tutorial,

@@ -15,7 +15,7 @@ public sealed class HangarStageTests
     [Fact]
     public void TheLoadoutsDroneModel_StandsWholeInFrontOfTheCamera_AndTheHeaderShowsTheEnergy()
     {
-        using var links = CampaignLinks.Use(CampaignLinks.Current);
+        using var links = CampaignLinks.Use(CampaignLinks.Popups);
         using var framework = ScreenFramework.Use(new ScreenFramework());
         using var host = new HeadlessHost(frameDelta: 0.05f, width: 1280, height: 720);
         using var game = new VelkarisGame(host.Runtime);
@@ -72,7 +72,7 @@ public sealed class HangarStageTests
     [Fact]
     public void TheHomeScreen_ShowsTheSelectedDronesModel_InItsDroneColumn_BeforeTheHangarWasEverOpened()
     {
-        using var links = CampaignLinks.Use(CampaignLinks.Current);
+        using var links = CampaignLinks.Use(CampaignLinks.Popups);
         using var framework = ScreenFramework.Use(new ScreenFramework());
         using var host = new HeadlessHost(frameDelta: 0.05f, width: 1280, height: 720);
         using var game = new VelkarisGame(host.Runtime);

@@ -19,7 +19,7 @@ public sealed class MenuFlowSceneTests
     public void MenuFlow_OpensTheMilitaryMapOnADemoRecord_ShowsTheUnlockPopup_AndLeavesThePlayersSaveAlone()
     {
         // The front end installs its own campaign links; the scope puts the earlier ones back.
-        using var links = CampaignLinks.Use(CampaignLinks.Current);
+        using var links = CampaignLinks.Use(CampaignLinks.Popups);
         using var framework = ScreenFramework.Use(new ScreenFramework());
         using var host = new HeadlessHost(frameDelta: 0.05f);
         using var game = new VelkarisGame(host.Runtime);
@@ -48,7 +48,7 @@ public sealed class MenuFlowSceneTests
     [Fact]
     public void FromTheFrontEnd_ThePlayerPicksTheFirstStoryMission_AndPlayOpensTheLoadout()
     {
-        using var links = CampaignLinks.Use(CampaignLinks.Current);
+        using var links = CampaignLinks.Use(CampaignLinks.Popups);
         using var framework = ScreenFramework.Use(new ScreenFramework());
         using var host = new HeadlessHost(frameDelta: 0.05f);
         using var game = new VelkarisGame(host.Runtime);

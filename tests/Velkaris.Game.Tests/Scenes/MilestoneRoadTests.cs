@@ -35,7 +35,7 @@ public sealed class MilestoneRoadTests
         public GameStart(string dataFolder)
         {
             Framework = ScreenFramework.Use(new ScreenFramework());
-            Links = CampaignLinks.Use(CampaignLinks.Current);
+            Links = CampaignLinks.Use(CampaignLinks.Popups);
             Host = new HeadlessHost(frameDelta: 1f / 30f, dataDirectory: dataFolder);
             Game = new VelkarisGame(Host.Runtime, new GameOptions { DataFolder = dataFolder, Debug = true });
             Game.Load();

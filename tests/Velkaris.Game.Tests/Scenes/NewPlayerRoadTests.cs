@@ -44,7 +44,7 @@ public sealed class NewPlayerRoadTests
         public Start(string folder)
         {
             _framework = ScreenFramework.Use(new ScreenFramework());
-            _links = CampaignLinks.Use(CampaignLinks.Current);
+            _links = CampaignLinks.Use(CampaignLinks.Popups);
             Host = new HeadlessHost(frameDelta: 1f / 30f, dataDirectory: folder);
             Game = new VelkarisGame(Host.Runtime, new GameOptions { DataFolder = folder, Debug = true });
             Game.Load();

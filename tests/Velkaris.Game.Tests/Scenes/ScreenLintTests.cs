@@ -103,7 +103,7 @@ public sealed class ScreenLintTests(ITestOutputHelper output)
 
     private static List<LintFinding> Run(string record, int width, int height)
     {
-        using var links = Velkaris.Game.Menus.Campaigns.CampaignLinks.Use(Velkaris.Game.Menus.Campaigns.CampaignLinks.Current);
+        using var links = Velkaris.Game.Menus.Campaigns.CampaignLinks.Use(Velkaris.Game.Menus.Campaigns.CampaignLinks.Popups);
         using var framework = ScreenFramework.Use(new ScreenFramework());
         using var host = new HeadlessHost(frameDelta: 0.05f, width: width, height: height);
         using var game = new VelkarisGame(host.Runtime);

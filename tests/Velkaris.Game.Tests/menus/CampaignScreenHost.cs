@@ -28,7 +28,8 @@ internal sealed class CampaignScreenHost : IDisposable
         PersistentDataManager.CreateMissionsList();
         prepare?.Invoke(Saved);
         Links = new RecordingLinks();
-        _scopes.Add(CampaignLinks.Use(Links));
+        _scopes.Add(CampaignLinks.Use((ICampaignPopups)Links));
+        _scopes.Add(CampaignLinks.Use((ICampaignAnalytics)Links));
         Framework = new ScreenFramework();
         _scopes.Add(ScreenFramework.Use(Framework));
         FrameworkTemplates.RegisterAll(Framework.Templates);
@@ -86,15 +87,21 @@ internal sealed class CampaignScreenHost : IDisposable
 }
 
 /// <summary>Campaign links that record what the screens asked for, and open nothing.</summary>
-internal sealed class RecordingLinks : CampaignLinks
+internal sealed class RecordingLinks : ICampaignPopups, ICampaignAnalytics
 {
     public List<string> Calls { get; } = [];
 
-    public override void ShowMissionUnlocked(MissionStaticData mission) => Calls.Add("unlocked " + mission.pk);
+    public void ShowMissionUnlocked(MissionStaticData mission) => Calls.Add("unlocked " + mission.pk);
 
-    public override void ShowChallengeSkip(MissionChallangeReward challenge) => Calls.Add("skip " + challenge.challengeRewardPk);
+    public void ShowChallengeSkip(MissionChallangeReward challenge) => Calls.Add("skip " + challenge.challengeRewardPk);
 
-    public override void CreateGoToStore(CurrencyManagerScript.CurrencyType currency, int amount) => Calls.Add($"store {currency} {amount}");
+    public void CreateGoToStore(CurrencyManagerScript.CurrencyType currency, int amount) => Calls.Add($"store {currency} {amount}");
 
-    public override void ReportMissionSelect(string label, string phase) => Calls.Add($"report {label} {phase}");
+    public void ReportMissionSelect(string label, string phase) => Calls.Add($"report {label} {phase}");
+
+    public void ReportTutorialMission(string step) { }
+
+    public bool IsTrainingComplete => true;
+
+    public bool IsTutorialAtLivingHell => false;
 }

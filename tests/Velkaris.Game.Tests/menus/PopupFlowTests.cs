@@ -278,7 +278,7 @@ public sealed class PopupFlowTests
         var events = new List<(string, MissionChallangeReward)>();
         MessageManagerScript.ConfirmChallengeSkip += c => events.Add(("confirm", c));
         MessageManagerScript.CancelChallengeSkip += c => events.Add(("cancel", c));
-        new MenuCampaignLinks().ShowChallengeSkip(challenge);
+        new MenuCampaignPopups().ShowChallengeSkip(challenge);
         f.Host.RunFrame();
         var popup = f.Popup<D_Panel_ChallengeSkipPopUp>(D_Panel_ChallengeSkipPopUp.TemplateName);
         Assert.Equal(25, popup.cost);

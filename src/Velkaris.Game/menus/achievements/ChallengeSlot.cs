@@ -55,7 +55,7 @@ public class ChallengeSlot : Behaviour
     public void OnClickSkip()
     {
         if (ChallengeReward is null) return;
-        CampaignLinks.Current.ShowChallengeSkip(ChallengeReward);
+        CampaignLinks.Popups.ShowChallengeSkip(ChallengeReward);
     }
 
     public void Onclear() => CampaignUi.DestroyChildren(Container);

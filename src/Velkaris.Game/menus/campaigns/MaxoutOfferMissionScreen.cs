@@ -67,6 +67,6 @@ public class MaxoutOfferMissionScreen : Behaviour
 
     public void OnOfferButtonClick()
     {
-        if (Bundle is not null) CampaignLinks.Current.ShowMaxoutOffer(Bundle);
+        if (Bundle is not null) CampaignLinks.Store.ShowMaxoutOffer(Bundle);
     }
 }

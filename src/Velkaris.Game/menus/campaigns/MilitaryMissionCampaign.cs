@@ -62,7 +62,7 @@ public class MilitaryMissionCampaign : Behaviour
         var node = missionNodeList.Find(n => n.MissionEnum == mission.missionPkAsEnum);
         if (node is null) return;
         MilitaryMissionScreen.Instance?.NodeSelection(node);
-        if (Player.PersistentDataManager.IsFTUEMission()) CampaignLinks.Current.ReportTutorialMission("SELECT");
+        if (Player.PersistentDataManager.IsFTUEMission()) CampaignLinks.Analytics.ReportTutorialMission("SELECT");
     }
 
     public void NodeName(TypeInfoScript.eCampaignType tier)

@@ -53,7 +53,7 @@ public partial class MilitaryMissionScreen
             else if (mission.unlockedMissions.Count > 0)
             {
                 var next = mission.unlockedMissions[0];
-                if (!StoryMissionNames.Is(next.pk, NkStrike) || CampaignLinks.Current.IsTrainingComplete) CampaignLinks.Current.ShowMissionUnlocked(next);
+                if (!StoryMissionNames.Is(next.pk, NkStrike) || CampaignLinks.Popups.IsTrainingComplete) CampaignLinks.Popups.ShowMissionUnlocked(next);
                 // The training-complete tutorial shows on this map: its moment comes once the map is built and showing.
                 else _isCallFtueProgression = true;
             }

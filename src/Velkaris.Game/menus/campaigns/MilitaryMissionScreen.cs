@@ -210,7 +210,7 @@ public partial class MilitaryMissionScreen : F_Panel
         MessageManagerScript.NewMissionEvent(_currentMission);
         RefreshPlayButton();
         OnMissionNavigation(currentCampaignIndex);
-        CampaignLinks.Current.ReportMissionSelect(PersistentDataManager.gameMode.ToString(), "SELECT");
+        CampaignLinks.Analytics.ReportMissionSelect(PersistentDataManager.gameMode.ToString(), "SELECT");
     }
 
     private MilitaryMissionCampaign? PageAt(int index) =>
@@ -291,8 +291,8 @@ public partial class MilitaryMissionScreen : F_Panel
         // The loadout shows its Play only when it was opened to start a mission.
         if (F_StateManager.self is { } state) state.IsClickMissionBtn = true;
         (panelManager ?? F_PanelManager.Self<F_PanelManager>())?.OnScreenSwitch(LoadoutScreen);
-        if (PersistentDataManager.IsFTUEMission()) CampaignLinks.Current.ReportTutorialMission("NEXT");
-        CampaignLinks.Current.ReportMissionSelect("Mission_Load", "LOAD");
+        if (PersistentDataManager.IsFTUEMission()) CampaignLinks.Analytics.ReportTutorialMission("NEXT");
+        CampaignLinks.Analytics.ReportMissionSelect("Mission_Load", "LOAD");
     }
 
     /// <summary>Pays a confirmed challenge skip and completes the challenge; a shortfall opens the store for the skip's currency.</summary>
@@ -303,7 +303,7 @@ public partial class MilitaryMissionScreen : F_Panel
         var owned = PersistentDataManager.GetCurrencyOwned(price.CType);
         if (owned < amount)
         {
-            CampaignLinks.Current.CreateGoToStore(price.CType, amount);
+            CampaignLinks.Popups.CreateGoToStore(price.CType, amount);
             return;
         }
         var currency = price.CType.ToString();

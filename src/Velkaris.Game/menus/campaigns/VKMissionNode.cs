@@ -108,7 +108,7 @@ public class VKMissionNode : Behaviour
         if (PersistentDataManager.GetModeData() is { } mode) mode.CurrentSelectedMissionID = name;
         Ui.Events.MessageManagerScript.NewMissionEvent(MissionData);
         MilitaryMissionScreen.Instance?.NodeSelection(this);
-        if (PersistentDataManager.IsFTUEMission()) CampaignLinks.Current.ReportTutorialMission("SELECT");
-        CampaignLinks.Current.ReportMissionSelect(PersistentDataManager.gameMode + "_Select", "SELECT");
+        if (PersistentDataManager.IsFTUEMission()) CampaignLinks.Analytics.ReportTutorialMission("SELECT");
+        CampaignLinks.Analytics.ReportMissionSelect(PersistentDataManager.gameMode + "_Select", "SELECT");
     }
 }

@@ -168,7 +168,7 @@ public class ZombieMissionCampaign : Behaviour
                 MessageManagerScript.OnInatializeMissionPanelEvent(StoryModeMissions, index, CampaignIndex);
             }
         }
-        CampaignLinks.Current.ReportMissionSelect(LivingHellLabel, "SELECT");
+        CampaignLinks.Analytics.ReportMissionSelect(LivingHellLabel, "SELECT");
         ToCheckTier();
     }
 
@@ -187,7 +187,7 @@ public class ZombieMissionCampaign : Behaviour
                 OnChangeSelectionParent(m_ChallengeBtn);
             }
         }
-        CampaignLinks.Current.ReportMissionSelect(ImminentThreatLabel, "SELECT");
+        CampaignLinks.Analytics.ReportMissionSelect(ImminentThreatLabel, "SELECT");
         ToCheckTier();
     }
 
@@ -253,7 +253,7 @@ public class ZombieMissionCampaign : Behaviour
             return;
         }
         var current = PersistentDataManager.playerData?.selectedMission?.pk;
-        if (CampaignLinks.Current.IsTutorialAtLivingHell &&
+        if (CampaignLinks.Popups.IsTutorialAtLivingHell &&
             (StoryMissionNames.Is(current, "Story_T1_M1") || current == nameof(MissionInfoScript.Mission.Challenge_T1_C3)))
         {
             currentMode = GameMode.None;

@@ -118,14 +118,14 @@ public class ZombieMissionInfo : Behaviour
     {
         if (index >= MaxMission) return;
         MissionSelection(index);
-        if (PersistentDataManager.IsFTUEMission()) CampaignLinks.Current.ReportTutorialMission("SELECT");
+        if (PersistentDataManager.IsFTUEMission()) CampaignLinks.Analytics.ReportTutorialMission("SELECT");
         switch (PersistentDataManager.gameMode)
         {
             case GameMode.StoryMode:
-                CampaignLinks.Current.ReportMissionSelect(ZombieMissionCampaign.LivingHellLabel + "_Select", "SELECT");
+                CampaignLinks.Analytics.ReportMissionSelect(ZombieMissionCampaign.LivingHellLabel + "_Select", "SELECT");
                 break;
             case GameMode.ChallengMode:
-                CampaignLinks.Current.ReportMissionSelect(ZombieMissionCampaign.ImminentThreatLabel + "_Select", "SELECT");
+                CampaignLinks.Analytics.ReportMissionSelect(ZombieMissionCampaign.ImminentThreatLabel + "_Select", "SELECT");
                 break;
         }
     }

@@ -83,7 +83,7 @@ public partial class ZombieMissionScreen
         {
             foreach (var next in unlocked)
             {
-                if (CampaignLinks.Current.GetMissionUnlockOffers(next.missionPkAsEnum) is not { Count: > 0 } offers) continue;
+                if (CampaignLinks.Store.GetMissionUnlockOffers(next.missionPkAsEnum) is not { Count: > 0 } offers) continue;
                 StartCoroutine(ShowStarterPack(offers));
                 break;
             }
@@ -261,7 +261,7 @@ public partial class ZombieMissionScreen
     {
         yield return new WaitForSeconds(0.3f);
         while (Ui.Framework.ScreenFramework.Current.StateManager is { IsPopupActive: true }) yield return new WaitForSeconds(0.3f);
-        CampaignLinks.Current.ShowOfferPack(offers);
+        CampaignLinks.Store.ShowOfferPack(offers);
     }
 
     private static readonly Held<PerGame> s_perGame = new(static () => new());

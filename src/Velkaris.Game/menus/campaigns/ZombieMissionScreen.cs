@@ -262,8 +262,8 @@ public partial class ZombieMissionScreen : F_Panel
         // The loadout shows its Play only when it was opened to start a mission.
         if (F_StateManager.self is { } state) state.IsClickMissionBtn = true;
         (panelManager ?? F_PanelManager.Self<F_PanelManager>())?.OnScreenSwitch(MilitaryMissionScreen.LoadoutScreen);
-        if (PersistentDataManager.IsFTUEMission()) CampaignLinks.Current.ReportTutorialMission("NEXT");
-        CampaignLinks.Current.ReportMissionSelect("Mission_Load", "LOAD");
+        if (PersistentDataManager.IsFTUEMission()) CampaignLinks.Analytics.ReportTutorialMission("NEXT");
+        CampaignLinks.Analytics.ReportMissionSelect("Mission_Load", "LOAD");
     }
 
     /// <summary>Slides the mission panel away (a locked tier) or back, and widens or narrows the page dots.</summary>

@@ -140,7 +140,7 @@ public class VZ_HomeBtnPanel : Behaviour
     public void OnMissionClick()
     {
         fPanel?.OnClickSwitchMode(Mode);
-        CampaignLinks.Current.ReportMissionSelect("Mission", "LOAD");
+        CampaignLinks.Analytics.ReportMissionSelect("Mission", "LOAD");
     }
 
     /// <summary>The live events, entered for this mode.</summary>
