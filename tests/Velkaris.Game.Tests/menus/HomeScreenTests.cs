@@ -143,11 +143,14 @@ public sealed class HomeScreenTests
         Assert.Equal(tickets + 7, PersistentDataManager.GetCurrencyOwned(CurrencyManagerScript.CurrencyType.Tickets));
     }
 
-    // Left in the PVP mode, the home screen and the hangar showed the PVP loaner drone until a restart.
-    [Fact]
-    public void BackOnTheHomeScreenFromPvp_TheCampaignModeAndItsDroneAreBack()
+    // Left in the PVP mode, the home screen and the hangar showed the PVP loaner drone until a restart; after a match
+    // ended by an outage the footer's Hangar still did.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void BackFromPvp_OnTheHomeScreen_OrByTheFootersHangar_TheCampaignModeAndItsDroneAreBack(bool footerHangar)
     {
-        using var f = new MenuFixture(menuCanvas: false);
+        using var f = new MenuFixture(menuCanvas: footerHangar, moreTemplates: footerHangar ? Velkaris.Game.Hangar.HangarTemplates.RegisterAll : null);
         QVGameVariable.Instance.PVP_Unlock_LevelNumber = 0;
         f.Record.isPVP_Unlock_rewardGiven = true;
         PersistentDataManager._gameMode = GameMode.VK_StoryMode;
@@ -156,7 +159,8 @@ public sealed class HomeScreenTests
         f.RunSeconds(0.5f);
         Assert.Equal(GameMode.PVPMode, PersistentDataManager._gameMode);
 
-        f.Screens.Go(CanvasMenuMain.HomeScreenName);
+        if (footerHangar) f.Canvas!.canvasFooter!.onHangerBtnClick();
+        else f.Screens.Go(CanvasMenuMain.HomeScreenName);
         f.RunSeconds(0.5f);
         Assert.Equal(GameMode.VK_StoryMode, PersistentDataManager._gameMode);
         Assert.Equal(drone, PersistentDataManager.GetCurrentRodez());

@@ -143,6 +143,12 @@ public class HomeScreenPanel : F_Panel
         base.OnDestroy();
     }
 
+    /// <summary>Back in the mode the player was in before the PVP screens; nothing outside the PVP mode.</summary>
+    public static void LeavePvpMode()
+    {
+        if (PersistentDataManager._gameMode == GameMode.PVPMode) PersistentDataManager._gameMode = s_perGame.Value.ModeBeforePvp;
+    }
+
     protected override void Start()
     {
         base.Start();
@@ -150,7 +156,7 @@ public class HomeScreenPanel : F_Panel
         MessageManagerScript.OnFTUEProgressionEvent();
         // Back from the PVP screens by any road (Back, an outage, a lost room) the menus are the campaign's again: the
         // PVP mode left on showed its loaner drone and empty slots here and in the hangar until a restart.
-        if (PersistentDataManager._gameMode == GameMode.PVPMode) PersistentDataManager._gameMode = s_perGame.Value.ModeBeforePvp;
+        LeavePvpMode();
         if (PersistentDataManager.playerData is not null)
         {
             PlaceDroneStage();
