@@ -49,7 +49,7 @@ if [ -z "${CHECK_ROLE:-}" ]; then
     seed() {
         mkdir -p "$work/$1/data"
         XDG_STATE_HOME="$work/$1/seed-state" dotnet "$game_dll" --data-dir "$work/$1/data" --headless --frames 120 >/dev/null 2>&1
-        python3 - "$work/$1/data/prefs.json" "$here/src/Velkaris.Game/hud/FTUE_ENUM.cs" "$2" <<'PY'
+        python3 - "$work/$1/data/prefs.json" "$(grep -rl "enum eVZFTUE_SAVE_STATE" "$here/src/Velkaris.Game" --include=*.cs | head -1)" "$2" <<'PY'
 import json, re, sys
 prefs_path, enum_path, licence = sys.argv[1], sys.argv[2], sys.argv[3]
 source = open(enum_path, encoding="utf-8").read()
@@ -199,13 +199,18 @@ sleep 5
 shot match-result                    # five places, the winner's wins counted once
 click 640 580 4                      # Next: the rewards
 shot match-rewards
-for i in 1 2 3 4 5; do
+# Next on each reward screen until the PVP home; a one-time weapon offer is declined.
+for i in 1 2 3 4 5 6; do
     screen_is "PVP_Screen_HomeScreen" && break
     sleep 3
-    click 640 580 4                  # Next, or Continue on whatever follows
+    if log | grep -o "popup: [A-Za-z_]*\|screen: [A-Za-z_]*" | tail -1 | grep -q "OneTimeOffer"; then
+        shot "match-offer"
+        click 960 573 4              # No thanks
+    else
+        click 640 580 4              # Next
+    fi
     shot "match-after-$i"
 done
-xdotool key Escape; sleep 3          # a one-time offer may still be open
 wait_screen "PVP_Screen_HomeScreen" 60 || true
 sleep 3
 shot pvp-home-after-match
@@ -213,6 +218,7 @@ shot pvp-home-after-match
 # 3. Matchmaking after the friend match: both look for a match at once and meet in one room with bots.
 touch "$work/sync/$role-matchmaking"
 wait_file "$other-matchmaking" 300
+screen_is "PVP_Screen_HomeScreen" || note "not on the PVP home for the matchmaking"
 click 453 420 12                     # Find match
 shot matchmaking
 xdotool key Escape; sleep 4          # Back before the fight: out of the room, the entry back
@@ -238,15 +244,19 @@ shot home-again
 if [ "$role" = a ]; then
     click 63 43 2.5                  # Settings
     shot settings
-    click 700 330 2.5                # Promo code
+    click 1122 138 2.5               # Promo code
+    click 640 333 1                  # its field
     xdotool type --delay 80 "WELCOME-PILOT"; sleep 1
     shot promo-typed
-    click 810 490 8                  # Redeem
+    click 753 447 8                  # Redeem
     shot promo-redeemed
-    click 640 472 3
-    click 700 330 2.5
+    xdotool key Escape; sleep 2
+    click 640 472 2
+    shot promo-closed
+    click 1122 138 2.5
+    click 640 333 1
     xdotool type --delay 80 "WELCOME-PILOT"; sleep 1
-    click 810 490 8
+    click 753 447 8
     shot promo-again                 # already used
 fi
 stop
