@@ -133,7 +133,7 @@ public sealed class VelkarisGame : IDisposable
         Use(TutorialMissionServices.Use(new Hud.Menu_Tutorial.HudTutorialMarkers()));
         Use(TutorialMissionServices.Use(new Analytics_Ads.AnalyticsTutorialMissionLinks()));
         Use(StoreServices.Use(new Analytics_Ads.AnalyticsStoreServices()));
-        Use(Boot.Promotion.PromotionServices.Use(new StorePromotionServices()));
+        Use(Boot.Promotion.PromotionServices.Use(new StorePromotionLinks()));
         Use(MissionOfferServices.Use(new StoreMissionOffers()));
         Use(Live_Events.LiveEvents.Install());
         Boot.Startup.GlobalAccessor.ServicesProvider = Server.RodezBackend.FillContainer;

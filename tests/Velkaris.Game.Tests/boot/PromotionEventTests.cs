@@ -15,7 +15,7 @@ public sealed class PromotionEventTests
     private sealed class PromotionFixture : IDisposable
     {
         private readonly Func<string, string?>? _lookup = Utility.DownloadedFileLookup;
-        private readonly IDisposable _services = PromotionServices.Use(new StorePromotionServices());
+        private readonly IDisposable _services = PromotionServices.Use(new StorePromotionLinks());
 
         public PromotionFixture(string gameVersion = Version)
         {

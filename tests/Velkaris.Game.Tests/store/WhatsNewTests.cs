@@ -89,7 +89,7 @@ public sealed class WhatsNewTests : IDisposable
     {
         var lookup = Utility.DownloadedFileLookup;
         var version = QVGameVariable.Instance.GameVersion;
-        using var services = PromotionServices.Use(new StorePromotionServices());
+        using var services = PromotionServices.Use(new StorePromotionLinks());
         try
         {
             // Only the shipped what's-new file: the other promotion files read as empty downloaded copies.

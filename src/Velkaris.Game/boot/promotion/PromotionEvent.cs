@@ -81,7 +81,7 @@ public sealed class PromotionConfiguration
         ArgumentNullException.ThrowIfNull(random);
         AppearedLastTime = now;
         AppearedCount++;
-        var services = PromotionServices.Current;
+        var services = PromotionServices.Store;
         switch (type)
         {
             case ePromotionType.EVENT or ePromotionType.PVPEVENT:
@@ -255,7 +255,7 @@ public sealed class PromotionEvent : IPromotionDownload
     private void PromoteRunningOffer()
     {
         _isLocal = true;
-        if (PromotionServices.Current.RunningOfferBundle() is not { } bundle) return;
+        if (PromotionServices.Store.RunningOfferBundle() is not { } bundle) return;
         var navigation = bundle.type switch
         {
             ContentBundleType.Bundle or ContentBundleType.StarterPack => "OFFERS",
@@ -276,7 +276,7 @@ public sealed class PromotionEvent : IPromotionDownload
     /// <summary>Shows the chosen promotion on the home screen; false when it may not show now (the tutorial, another screen, none chosen).</summary>
     public bool ShowAvailableNewPromotion()
     {
-        if (PromotionServices.Current.IsMenuTutorialBlocking) return false;
+        if (PromotionServices.Store.IsMenuTutorialBlocking) return false;
         if (F_StateManager.self is { } state && state.ActiveScreen is { } screen && screen.GameObject.Name != HomeScreen) return false;
         if (ValidPromoConfig is not { } config) return false;
         var now = Now;
@@ -310,58 +310,4 @@ public sealed class PromotionEvent : IPromotionDownload
 
     public bool IsValidVersionWhatsNew() =>
         whatsNewConfig is { PromoDataList.Count: > 0 } config && config.GameVersion == AppVersion();
-}
-
-/// <summary>
-/// What the promotions ask of the store above them: the running offer, the weighted product draw and the set-up of
-/// the popups they open. The default knows no offers and prepares nothing; the store installs its own with
-/// <see cref="Use"/>.
-/// </summary>
-[HeldState]
-public class PromotionServices
-{
-    private static PromotionServices s_current { get => s_perGame.Value.s_current; set => s_perGame.Value.s_current = value; }
-
-    public static PromotionServices Current => s_current;
-
-    public static IDisposable Use(PromotionServices services)
-    {
-        ArgumentNullException.ThrowIfNull(services);
-        var previous = s_current;
-        s_current = services;
-        return new Restore(() => s_current = previous);
-    }
-
-    /// <summary>The bundle of a store offer whose window runs now, or none.</summary>
-    public virtual ContentBundleStaticData? RunningOfferBundle() => null;
-
-    /// <summary>One product id drawn by weight from the entries (which the draw may change); empty for none.</summary>
-    public virtual string PickProduct(List<StructProductInfo> products) => "";
-
-    public virtual void SetUpOfferPromotion(PromotionData item)
-    {
-    }
-
-    public virtual void SetUpStarterOffer(ContentBundleStaticData bundle)
-    {
-    }
-
-    public virtual void SetUpWhatsNew(List<PromotionData> items)
-    {
-    }
-
-    /// <summary>Whether the menu tutorial holds promotions back (its "ImminentThreat" step is not done).</summary>
-    public virtual bool IsMenuTutorialBlocking =>
-        ScreenFramework.Current.Services.HasMenuTutorial && !PersistentDataManager.IsGameFtueFinish("ImminentThreat");
-
-    private sealed class Restore(Action restore) : IDisposable
-    {
-        public void Dispose() => restore();
-    }
-
-    private static readonly Held<PerGame> s_perGame = new(static () => new());
-    private sealed class PerGame
-    {
-        public PromotionServices s_current = new();
-    }
 }
