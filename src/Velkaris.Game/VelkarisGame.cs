@@ -132,7 +132,8 @@ public sealed class VelkarisGame : IDisposable
         Use(Hud.HudServices.Use(new Server.Social.SocialHudLinks()));
         Use(TutorialMissionServices.Use(new Hud.Menu_Tutorial.HudTutorialMarkers()));
         Use(TutorialMissionServices.Use(new Analytics_Ads.AnalyticsTutorialMissionLinks()));
-        Use(StoreServices.Use(new Analytics_Ads.AnalyticsStoreServices()));
+        Use(StoreServices.Use(new Analytics_Ads.AnalyticsStoreLinks()));
+        Use(StoreServices.Use(new Analytics_Ads.AdStoreLinks()));
         Use(Boot.Promotion.PromotionServices.Use(new StorePromotionLinks()));
         Use(MissionOfferServices.Use(new StoreMissionOffers()));
         Use(Live_Events.LiveEvents.Install());

@@ -123,7 +123,7 @@ public sealed class GameSeamTests : IDisposable
         var sdk = new ScriptedSocialSdk();
         using var scope = SocialNetwork.Use(sdk);
         QVGameVariable.Instance.IsFbEventFire = true;
-        StoreServices.Current.LogSpentCreditsEvent("Pack_Gold_1", "Currency", 120);
+        StoreServices.Analytics.LogSpentCreditsEvent("Pack_Gold_1", "Currency", 120);
         var e = Assert.Single(sdk.Events);
         Assert.Equal("fb_mobile_spent_credits", e.Name);
         Assert.Equal(120f, e.Value);

@@ -2,9 +2,7 @@ using Velkaris.Game.Menus.Shell;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Drones;
-using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Store;
-using QVENUM = Velkaris.Game.Analytics_Ads.Dezaz4ODIEnum.QVENUM;
 
 namespace Velkaris.Game.Analytics_Ads;
 
@@ -61,31 +59,6 @@ public class AnalyticsPlayerServices : MenuPlayerServices
         if (!Server.Social.FacebookManager.Exists) return;
         new Server.Client.GetFriends(Server.Social.FacebookManager.Get!, reply => onSuccess(new Server.Social.FriendsCreator().CreateFriendsFromDTO(reply)), static _ => { }).execute();
     }
-}
-
-/// <summary>The store's services with the analytics layer present (and the ads' offer wall).</summary>
-public class AnalyticsStoreServices : AdStoreServices
-{
-    public override void TrackStoreEvent(string eventName, string pk) => Rodez_Analytics_Adapter.Instance.TrackStoreEvent(eventName, pk);
-
-    public override void PurchaseVirtual(string name, string pk, int flow) =>
-        Dezaz4ODI.Instance.PurchaseVirtual(name, StaticDataFinder.GetContentBundle(pk), flow == (int)QVENUM.SOURCE ? QVENUM.SOURCE : QVENUM.SINK);
-
-    public override void TrackPurchaseInformation(string pk) => Rodez_Analytics_Adapter.Instance.TrackPurchaseInformation(pk);
-
-    /// <summary>The social network's "fb_mobile_spent_credits" app event.</summary>
-    public override void LogSpentCreditsEvent(string pk, string kind, int price) => Server.Social.FacebookManager.LogSpentCreditsEvent(pk, kind, price);
-
-    public override void StoreSection(string section, int clickSource) =>
-        Dezaz4ODI.Instance.StoreSection(section, Enum.IsDefined((QVENUM)clickSource) ? (QVENUM)clickSource : QVENUM.NONE);
-
-    public override void VideoQVA(string eventName, bool available) => Dezaz4ODI.Instance.VideoQVA(available);
-
-    public override void VideoRewardQVA(string eventName, int currencyCode, int amount) =>
-        Dezaz4ODI.Instance.VideoRewardQVA(eventName, QVENUM.Energy, amount);
-
-    public override void FullUpgradeFunnelEvent(string eventName, string price, string group, string item) =>
-        RodezFireBaseEvent.Instance.Full_Upgrade_FunnelEvent(eventName, price, group, item);
 }
 
 /// <summary>The campaign screens' links with the analytics layer present: mission selections and tutorial-mission steps are reported.</summary>

@@ -128,8 +128,8 @@ public class D_Panel_Store : F_Panel, IRestartablePanel
         m_tabController?.OnTabPressed(button.GameObject);
         m_currentPanelObj?.Transform.SetAsLastSibling();
         ActiveTabString = button.m_tabPanelType;
-        if (!_isInternalClick) StoreServices.Current.StoreSection("Store", (int)StoreBtnClick);
-        else StoreServices.Current.StoreSection(button.m_tabPanelType.ToString(), -1);
+        if (!_isInternalClick) StoreServices.Analytics.StoreSection("Store", (int)StoreBtnClick);
+        else StoreServices.Analytics.StoreSection(button.m_tabPanelType.ToString(), -1);
         StoreBtnClick = StoreButtonSource.PopUp;
         _isInternalClick = true;
         tabPressCount++;
@@ -148,7 +148,7 @@ public class D_Panel_Store : F_Panel, IRestartablePanel
     {
         if (parameters is not { Length: > 0 }) return;
         var result = IAPStoreManagerScript.Init().InternalPurchaseRequest(parameters[0]);
-        if (result.Equals("success", StringComparison.OrdinalIgnoreCase)) StoreServices.Current.TrackPurchaseInformation(parameters[0]);
+        if (result.Equals("success", StringComparison.OrdinalIgnoreCase)) StoreServices.Analytics.TrackPurchaseInformation(parameters[0]);
     }
 
     /// <summary>The offer button: the free-currency offers, or the not-connected message offline.</summary>

@@ -124,7 +124,7 @@ public class FreeOfferItem : F_Panel
             return;
         }
         EngineLog.Log(">> FreeCoinScreen >>OFFER_WALL ");
-        StoreServices.Current.ShowOfferwall(OfferwallPlacement, static (_, amount) =>
+        StoreServices.Ads.ShowOfferwall(OfferwallPlacement, static (_, amount) =>
         {
             if (amount > 0) OnOfferwallRequestResult(amount, amount);
         });
@@ -139,7 +139,7 @@ public class FreeOfferItem : F_Panel
     {
         var placement = "free_" + kind;
         var available = ISVideoAddAvailable(placement, currencyType, WatchLocation, true);
-        StoreServices.Current.VideoQVA("Watch_Video", available);
+        StoreServices.Analytics.VideoQVA("Watch_Video", available);
         if (!available) return;
         CallFunction(PanelFunctions.DeactivatePopUp, ["LoadingOverlay_UGUI"]);
         var currency = currencyType;
@@ -151,7 +151,7 @@ public class FreeOfferItem : F_Panel
                 rewardAmt = energy._quantity;
                 PlayerEnergyController.Instance?.AddEnergy(energy);
                 PersistentDataManager.SavePlayerData();
-                StoreServices.Current.VideoRewardQVA("Watch_Video_Reward_Energy", (int)CurrencyType.Energy, rewardAmt);
+                StoreServices.Analytics.VideoRewardQVA("Watch_Video_Reward_Energy", (int)CurrencyType.Energy, rewardAmt);
             }
             else PersistentDataManager.AdjustCurrency(currency.ToString(), rewardAmt);
             ShowReward(rewardAmt, currency);
@@ -262,7 +262,7 @@ public class D_Panel_OfferPopup : F_Panel
         }
         panels?.DeactivatePopUp(["LoadingOverlay_UGUI"]);
         var kind = currency == CurrencyType.Premium ? FREE_OFFER.gold : FREE_OFFER.cash;
-        StoreServices.Current.ShowRewardedVideo(placement, IAPButtonDataManager.GetRewardQuantity(kind), (success, release, quantity) =>
+        StoreServices.Ads.ShowRewardedVideo(placement, IAPButtonDataManager.GetRewardQuantity(kind), (success, release, quantity) =>
         {
             EngineLog.LogError(logLine + quantity.ToString(CultureInfo.InvariantCulture));
             if (!success || !release) return;
@@ -282,7 +282,7 @@ public class D_Panel_OfferPopup : F_Panel
                 return;
             }
             EngineLog.Log("TApjoy  ::  CallTapJoyOffer");
-            StoreServices.Current.ShowOfferwall(FreeOfferItem.OfferwallPlacement, static (_, amount) =>
+            StoreServices.Ads.ShowOfferwall(FreeOfferItem.OfferwallPlacement, static (_, amount) =>
             {
                 if (amount > 0) FreeOfferItem.OnOfferwallRequestResult(amount, amount);
             });

@@ -274,7 +274,7 @@ public class RodezFullUpgradePopup : FullUpgradePopupBase
     }
 
     public void SendFireBaseEvent(string type) =>
-        StoreServices.Current.FullUpgradeFunnelEvent(type == "open" ? "click_full_upgrade" : "purchased_full_upgrade", upgradeCost.ToString(CultureInfo.InvariantCulture),
+        StoreServices.Analytics.FullUpgradeFunnelEvent(type == "open" ? "click_full_upgrade" : "purchased_full_upgrade", upgradeCost.ToString(CultureInfo.InvariantCulture),
             "Drones", type == "open" ? s_selected?.pk ?? "" : LocalizationPlatform.GetTranslatedText(s_selected?.nameKey));
 
     private static readonly Held<PerGame> s_perGame = new(static () => new());
@@ -388,7 +388,7 @@ public class WeaponFullUpgradePopup : FullUpgradePopupBase
     }
 
     public void SendFireBaseEvent(string type) =>
-        StoreServices.Current.FullUpgradeFunnelEvent(type == "open" ? "click_full_upgrade" : "purchased_full_upgrade", upgradeCost.ToString(CultureInfo.InvariantCulture),
+        StoreServices.Analytics.FullUpgradeFunnelEvent(type == "open" ? "click_full_upgrade" : "purchased_full_upgrade", upgradeCost.ToString(CultureInfo.InvariantCulture),
             s_selected?.type.ToString() ?? "", LocalizationPlatform.GetTranslatedText(s_selected?.nameKey));
 
     private static readonly Held<PerGame> s_perGame = new(static () => new());

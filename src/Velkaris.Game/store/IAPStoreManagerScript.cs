@@ -150,7 +150,7 @@ public class IAPStoreManagerScript : Behaviour
         if (StaticDataFinder.GetContentBundle(pk) is null) return;
         ignoreApplicationPauseRefresh = true;
         currentProductIdClicked = pk;
-        StoreServices.Current.TrackStoreEvent(ExplorePackEvent, pk);
+        StoreServices.Analytics.TrackStoreEvent(ExplorePackEvent, pk);
         InternalPurchaseRequest(pk);
     }
 
@@ -176,7 +176,7 @@ public class IAPStoreManagerScript : Behaviour
         var price = (int)bundle.price;
         if (!PersistentDataManager.CanPurchase(priceCurrency, price)) return InSufficientPopUpMsg(bundle);
         var priceName = priceCurrency.ToString();
-        var services = StoreServices.Current;
+        var services = StoreServices.Analytics;
         switch (bundle.type)
         {
             case ContentBundleType.Bundle or ContentBundleType.StarterPack:
@@ -218,7 +218,7 @@ public class IAPStoreManagerScript : Behaviour
 
     private static void ReportItem(ContentBundleStaticData bundle, int price)
     {
-        var services = StoreServices.Current;
+        var services = StoreServices.Analytics;
         services.PurchaseVirtual("Purchase_IGO_Content", bundle.pk, 0);
         services.PurchaseVirtual("Purchase_IGO", bundle.pk, 1);
         services.LogSpentCreditsEvent(bundle.pk, bundle.type.ToString(), price);
@@ -229,7 +229,7 @@ public class IAPStoreManagerScript : Behaviour
     {
         ArgumentNullException.ThrowIfNull(bundle);
         PurchaseReqCallback(0, InsufficientCurrency, bundle);
-        StoreServices.Current.LogSpentCreditsEvent(bundle.pk, bundle.type.ToString(), (int)bundle.price);
+        StoreServices.Analytics.LogSpentCreditsEvent(bundle.pk, bundle.type.ToString(), (int)bundle.price);
         return FailNoFunds;
     }
 

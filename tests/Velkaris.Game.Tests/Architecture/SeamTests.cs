@@ -23,7 +23,6 @@ public sealed partial class SeamTests
     {
         // Classes of virtual members, until each becomes interfaces.
         [typeof(G.Player.PlayerServices)] = static game => game.Progress.Services,
-        [typeof(G.Store.StoreServices)] = static _ => G.Store.StoreServices.Current,
         [typeof(G.Menus.MenuServices)] = static _ => G.Menus.MenuServices.Current,
         // Interfaces.
         [typeof(G.Mission.IMissionOffers)] = static _ => G.Mission.MissionOfferServices.Current,
@@ -52,6 +51,8 @@ public sealed partial class SeamTests
         [typeof(G.Store.IOfferAnalytics)] = static _ => G.Store.OfferServices.Analytics,
         [typeof(G.Mission.IReviveAnalytics)] = static _ => G.Mission.RodezReviveServices.Analytics,
         [typeof(G.Boot.Promotion.IPromotionStore)] = static _ => G.Boot.Promotion.PromotionServices.Store,
+        [typeof(G.Store.IStoreAnalytics)] = static _ => G.Store.StoreServices.Analytics,
+        [typeof(G.Store.IStoreAds)] = static _ => G.Store.StoreServices.Ads,
         [typeof(G.Mission.ITutorialMarkers)] = static _ => G.Mission.TutorialMissionServices.Markers,
         [typeof(G.Mission.ITutorialAnalytics)] = static _ => G.Mission.TutorialMissionServices.Analytics,
     };

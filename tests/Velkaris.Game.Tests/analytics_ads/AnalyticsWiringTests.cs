@@ -22,8 +22,8 @@ public sealed class AnalyticsWiringTests
         HudServices.Analytics.MissionSelectStartEnd("StoryMode_End", HudServices.PhaseEnd);
         HangarServices.Analytics.TrackItemAction("Buy_Enhancement 2", gift.pk);
         HangarServices.Analytics.TrackRepair("Repair_Sink_Popup", 40, 120, 25);
-        StoreServices.Current.StoreSection("Store", (int)Dezaz4ODIEnum.QVENUM.StoreBtn);
-        StoreServices.Current.TrackStoreEvent("Store_Explore_Pack", "CASH_PACK_SMALL");
+        StoreServices.Analytics.StoreSection("Store", (int)Dezaz4ODIEnum.QVENUM.StoreBtn);
+        StoreServices.Analytics.TrackStoreEvent("Store_Explore_Pack", "CASH_PACK_SMALL");
         OfferServices.Analytics.MaxOutOffer(StaticDataFinder.GetContentBundle("DZ2_MAXOUT")!, "CLOSE", 90);
         new AdScreenServices().SetSocialAnalyticsScreen("Result_Screen");
 

@@ -11,7 +11,7 @@ using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
 namespace Velkaris.Game.Tests.Store;
 
 /// <summary>The store's neighbours above it, recording what the store reports.</summary>
-internal sealed class RecordingStoreServices : StoreServices
+internal sealed class RecordingStoreServices : IStoreAnalytics, IStoreAds
 {
     public List<string> Calls { get; } = [];
 
@@ -19,23 +19,23 @@ internal sealed class RecordingStoreServices : StoreServices
 
     public int VideoQuantity { get; set; } = -1;
 
-    public override void TrackStoreEvent(string eventName, string pk) => Calls.Add($"store-event {eventName} {pk}");
-    public override void PurchaseVirtual(string name, string pk, int flow) => Calls.Add($"virtual {name} {flow}");
-    public override void LogSpentCreditsEvent(string pk, string kind, int price) => Calls.Add($"spent {pk} {kind} {price}");
-    public override void TrackPurchaseInformation(string pk) => Calls.Add("purchase " + pk);
-    public override void StoreSection(string section, int clickSource) => Calls.Add($"section {section} {clickSource}");
-    public override void VideoQVA(string eventName, bool available) => Calls.Add($"{eventName} {available}");
-    public override void VideoRewardQVA(string eventName, int currencyCode, int amount) => Calls.Add($"{eventName} {currencyCode} {amount}");
-    public override void FullUpgradeFunnelEvent(string eventName, string price, string group, string item) => Calls.Add($"{eventName} {price} {group} {item}");
+    public void TrackStoreEvent(string eventName, string pk) => Calls.Add($"store-event {eventName} {pk}");
+    public void PurchaseVirtual(string name, string pk, int flow) => Calls.Add($"virtual {name} {flow}");
+    public void LogSpentCreditsEvent(string pk, string kind, int price) => Calls.Add($"spent {pk} {kind} {price}");
+    public void TrackPurchaseInformation(string pk) => Calls.Add("purchase " + pk);
+    public void StoreSection(string section, int clickSource) => Calls.Add($"section {section} {clickSource}");
+    public void VideoQVA(string eventName, bool available) => Calls.Add($"{eventName} {available}");
+    public void VideoRewardQVA(string eventName, int currencyCode, int amount) => Calls.Add($"{eventName} {currencyCode} {amount}");
+    public void FullUpgradeFunnelEvent(string eventName, string price, string group, string item) => Calls.Add($"{eventName} {price} {group} {item}");
 
-    public override void ShowOfferwall(string placement, Action<string, int> onEarned)
+    public void ShowOfferwall(string placement, Action<string, int> onEarned)
     {
         Calls.Add("offerwall " + placement);
         Offerwall = onEarned;
     }
 
-    public override void ShowRewardedVideo(string placement, int fallbackQuantity, Action<bool, bool, int> onResult) =>
-        base.ShowRewardedVideo(placement, VideoQuantity >= 0 ? VideoQuantity : fallbackQuantity, onResult);
+    public void ShowRewardedVideo(string placement, int fallbackQuantity, Action<bool, bool, int> onResult) =>
+        Game.Ui.Framework.ScreenFramework.Current.Services.ShowVideoAd(placement, 0, 0, (success, release) => onResult(success, release, VideoQuantity >= 0 ? VideoQuantity : fallbackQuantity));
 }
 
 /// <summary>
@@ -44,12 +44,12 @@ internal sealed class RecordingStoreServices : StoreServices
 /// </summary>
 internal sealed class StoreFixture : IDisposable
 {
-    private readonly IDisposable _storeScope;
+    private readonly IDisposable[] _storeScope;
 
     public StoreFixture(bool startStore = true, Action<PlayerData>? record = null)
     {
         Store = new RecordingStoreServices();
-        _storeScope = StoreServices.Use(Store);
+        _storeScope = [StoreServices.Use((IStoreAnalytics)Store), StoreServices.Use((IStoreAds)Store)];
         Menu = new MenuFixture(menuCanvas: false, record: record, moreTemplates: StoreTemplates.RegisterAll);
         MessageManagerScript.PurchaseCompleteEventList += Collect;
         MessageManagerScript.ContentBundleStaticDataRefreshList += CountRefresh;
@@ -81,7 +81,7 @@ internal sealed class StoreFixture : IDisposable
         MessageManagerScript.PurchaseCompleteEventList -= Collect;
         MessageManagerScript.ContentBundleStaticDataRefreshList -= CountRefresh;
         Menu.Dispose();
-        _storeScope.Dispose();
+        foreach (var scope in _storeScope) scope.Dispose();
         PluginKeyMaster.Instance.OnlineMode = true;
     }
 }

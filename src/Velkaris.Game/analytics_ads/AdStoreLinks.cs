@@ -1,0 +1,22 @@
+using Velkaris.Game.Store;
+
+namespace Velkaris.Game.Analytics_Ads;
+
+/// <summary>The store's ads: the offer wall hands the gold collected there to the store's handler, and videos come from the app services.</summary>
+public sealed class AdStoreLinks : IStoreAds
+{
+    public void ShowOfferwall(string placement, Action<string, int> onEarned)
+    {
+        QVTapjoy.OnRewardRequestCallback = onEarned;
+        QVTapjoy.Instance.ShowOfferwall(placement, shown =>
+        {
+            if (!shown) EngineLog.LogWarning("The offer wall could not be opened at " + placement + ".");
+        });
+    }
+
+    public void ShowRewardedVideo(string placement, int fallbackQuantity, Action<bool, bool, int> onResult)
+    {
+        ArgumentNullException.ThrowIfNull(onResult);
+        Ui.Framework.ScreenFramework.Current.Services.ShowVideoAd(placement, 0, 0, (success, release) => onResult(success, release, fallbackQuantity));
+    }
+}
