@@ -104,11 +104,19 @@ briefing() { ended_at=$(ends); sleep "${1:-12}"; shot "$2-briefing"; click 640 4
 
 step_done() { log | grep -q "tutorial step: $1"; }
 press_until() { # presses a lifted control until the tutorial step after it shows (a press during the lift's fade-in is lost)
+    # Only once the step that lifts it shows ($4): a press before it picks the weapon for a step that does not ask for
+    # it, and the step that does then waits for a press the script no longer makes.
+    if [ -n "${4:-}" ]; then
+        for _ in $(seq 1 120); do step_done "$4" && break; over && return 0; sweep 5; done
+        step_done "$4" || { echo "first-half-hour: $4 did not come; ($2, $3) not pressed" | tee -a "$out/notes.txt"; return 0; }
+        sleep 1
+    fi
     for _ in $(seq 1 10); do step_done "$1" && return 0; click "$2" "$3" 1.5; done
     step_done "$1" || echo "first-half-hour: pressing ($2, $3) did not lead to $1" | tee -a "$out/notes.txt"
 }
 fight_until() { # fights in ten-second rounds until the tutorial step shows, the mission ends or N rounds have passed
     for _ in $(seq 1 "$2"); do { step_done "$1" || over; } && return 0; sweep 10; done
+    step_done "$1" || over || echo "first-half-hour: $1 did not come within $2 rounds" | tee -a "$out/notes.txt"
 }
 
 # The results, after the mission's end: its banner, then the results screen, then Continue through loading.
@@ -154,10 +162,10 @@ if part 1; then
     shot flight-school-cannon
     fight_until VK_SelectMissiles 12
     shot flight-school-select-missiles
-    press_until VK_KillWithMissiles 640 665
+    press_until VK_KillWithMissiles 640 665 VK_SelectMissiles
     fight_until VK_SelectBomb 12
     shot flight-school-select-bombs
-    press_until VK_KillWithBomb 787 665
+    press_until VK_KillWithBomb 787 665 VK_SelectBomb
     sweep 15
     shot flight-school-bombs
     click 492 665 1                  # the bombs do the tanks no harm yet: the cannon finishes them, as the step allows
@@ -180,10 +188,10 @@ if part 2; then
     for _ in $(seq 1 25); do step_done VK_KillAA && break; click 330 100 1; done   # FLARES, when the missile comes
     step_done VK_KillAA || echo "first-half-hour: the flares did not end the flare step" | tee -a "$out/notes.txt"
     shot elite-training-flared
-    press_until VK_KillAAUnlockFire 640 665
+    press_until VK_KillAAUnlockFire 640 665 VK_KillAA
     fight_until VK_SelectRockets 15
     shot elite-training-select-rockets
-    press_until VK_TargetEnemies 787 665
+    press_until VK_TargetEnemies 787 665 VK_SelectRockets
     fight_until VK_RocketFire 15
     shot elite-training-rockets
     pause elite-training
@@ -252,8 +260,20 @@ if part 6; then
     stop
 fi
 
-# 7. A restart: the next launch goes to the menus and shows what was kept.
+# 7. A restart: the next launch goes to the menus and shows what was kept; the promotion code popup leaves with the
+# back key, and the home's news strip still shows its news a minute later.
 start
 sleep 30
 shot restart-home
+click 943 176 2                      # a starter pack or promotion that opens once a launch
+shot restart-home-clear
+click 62 43 3                        # Settings
+shot restart-settings
+click 1107 140 3                     # Promo code
+shot restart-promo-code
+key Escape 2
+shot restart-promo-code-escaped
+key Escape 2
+sleep 40
+shot restart-home-later
 stop
