@@ -1,40 +1,20 @@
-using System.Collections;
 using System.Runtime.CompilerServices;
-using System.Text;
-using System.Text.Json;
-using System.Text.Json.Nodes;
-using Velkaris.Game.Backend_Platform.Competition;
-using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Async_Multiplayer.Account;
 using Velkaris.Game.Async_Multiplayer.Leagues;
+using Velkaris.Game.Backend_Platform.Competition;
+using Velkaris.Game.Backend_Platform.Core;
 
 namespace Velkaris.Game.Async_Multiplayer;
 
-// The player's leagues: running and upcoming ones from the maker's league service (a JSON service apart from the
-// platform), future leagues, one league's details and the joining of a league's group from the platform.
+// The league face of the controller: the league and leaderboard events, the game's league state, and one-line forwards to its league client.
 #pragma warning disable CA1003 // The events keep the result shapes their subscribers were written against.
 public sealed partial class QV_AsyncMultiplayer
 {
-    public enum QV_LeagueStatus { None = 0, Started = 1, Completed = 2, UpComing = 3, Max = 4 }
-
-    public enum QV_Score_Save_Type { None = 0, Replace = 1, Add = 2, Max = 3 }
-
-    public enum QV_Score_Order_Type { None = 0, Ascending = 1, Descending = 2, Max = 3 }
-
-    public const string RunningLeagueDefaultTag = "qv_running_league";
-    public const string UpcomingLeagueDefaultTag = "qv_upcoming_league";
-    public const string NoLeagueServiceMessage = "Asynchronous multiplayer: no league service address is set; running and upcoming leagues are off.";
+    /// <summary>The player's leagues, existing-league records, rewards and leaderboards.</summary>
+    public LeagueClient LeagueClient { get; }
 
     /// <summary>How long a league-service request may take before it fails (seconds).</summary>
     public static int LeagueServiceTimeoutSeconds { get => s.LeagueServiceTimeout; set => s.LeagueServiceTimeout = value > 0 ? value : 20; }
-
-    /// <summary>A developer switch: every league valid and eligible, running leagues from the platform. Always off.</summary>
-    public static bool LeaguesEligiblityCheat => false;
-
-    private QV_League? currentLeague;
-    private List<QV_League>? leaguesInfo;
-    private string qv_running_league_tag = "";
-    private string qv_upcoming_league_tag = "";
 
     private sealed partial class Statics
     {
@@ -43,390 +23,165 @@ public sealed partial class QV_AsyncMultiplayer
         public ConditionalWeakTable<QV_Player, QV_Leagues> PlayerLeagues = new();
     }
 
-    public QV_League? CurrentLeague => currentLeague;
-    public List<QV_League>? LeaguesInfo => leaguesInfo;
+    // The league service's one-time notice and the player's league lists are the game's, not one controller object's.
+    internal static bool LeagueServiceOffSaid { get => s.LeagueServiceOffSaid; set => s.LeagueServiceOffSaid = value; }
 
-    /// <summary>The player's league list, or null before the first league arrived.</summary>
-    public QV_Leagues? PlayerLeagues => player is { } p && s.PlayerLeagues.TryGetValue(p, out var l) ? l : null;
+    internal static ConditionalWeakTable<QV_Player, QV_Leagues> PlayerLeagueTable => s.PlayerLeagues;
 
-    private QV_Leagues EnsurePlayerLeagues()
+    /// <summary>Whether the player has joined a clan; the clan records provide it.</summary>
+    public static Func<bool>? JoinedClan { get => s_perGame.Value.JoinedClan; set => s_perGame.Value.JoinedClan = value; }
+
+    private sealed partial class PerGame
     {
-        var p = player!;
-        if (s.PlayerLeagues.TryGetValue(p, out var have)) return have;
-        var made = new QV_Leagues();
-        s.PlayerLeagues.AddOrUpdate(p, made);
-        p.LeaguesUpdate = delta =>
-        {
-            if (made.Update(delta, currentTimeInSeconds)) PollNotificationsOnce(null);
-        };
-        p.LeaguesRefresh = () =>
-        {
-            foreach (var l in made.leagueList ?? []) l.RefreshTimeRemaining(currentTimeInSeconds);
-        };
-        return made;
+        public Func<bool>? JoinedClan;
     }
 
-    /// <summary>True when the player's existing leagues hold an entry for this league.</summary>
-    public static bool IsLeagueInExistingOf(QV_League? league) =>
-        league is { id.Length: > 0 } && Instance?.player?.existingLeagues is { } map
-        && map.Values.Any(v => GetDecodedExistingLeagueID(v) == league.id);
+    public enum QV_LeagueStatus { None = 0, Started = 1, Completed = 2, UpComing = 3, Max = 4 }
 
-    /// <summary>The league id of an encoded existing-league entry: the text before "|||", or all of it.</summary>
-    public static string? GetDecodedExistingLeagueID(string? entry)
-    {
-        if (string.IsNullOrEmpty(entry)) return null;
-        var at = entry.IndexOf("|||", StringComparison.Ordinal);
-        return at < 0 ? entry : entry[..at];
-    }
+    public enum QV_Score_Save_Type { None = 0, Replace = 1, Add = 2, Max = 3 }
+
+    public enum QV_Score_Order_Type { None = 0, Ascending = 1, Descending = 2, Max = 3 }
 
     public static event Action<QV_League, QV_LeagueStatus, QV_LeagueStatus, string?>? OnLeagueStatusChangedEvent { add => s.Add(nameof(OnLeagueStatusChangedEvent), value); remove => s.Remove(nameof(OnLeagueStatusChangedEvent), value); }
-
     public static event Action<QV_Leagues, List<QV_League>?, string?>? OnGetRunningLeaguesSuccessEvent { add => s.Add(nameof(OnGetRunningLeaguesSuccessEvent), value); remove => s.Remove(nameof(OnGetRunningLeaguesSuccessEvent), value); }
-
     public static event Action<int, string, string?>? OnGetRunningLeaguesFailureEvent { add => s.Add(nameof(OnGetRunningLeaguesFailureEvent), value); remove => s.Remove(nameof(OnGetRunningLeaguesFailureEvent), value); }
-
     public static event Action<QV_Leagues, List<QV_League>?, string?>? OnGetFutureLeaguesSuccessEvent { add => s.Add(nameof(OnGetFutureLeaguesSuccessEvent), value); remove => s.Remove(nameof(OnGetFutureLeaguesSuccessEvent), value); }
-
     public static event Action<int, string, string?>? OnGetFutureLeaguesFailureEvent { add => s.Add(nameof(OnGetFutureLeaguesFailureEvent), value); remove => s.Remove(nameof(OnGetFutureLeaguesFailureEvent), value); }
-
     public static event Action<QV_League, string?>? OnGetLeagueInfoSuccessEvent { add => s.Add(nameof(OnGetLeagueInfoSuccessEvent), value); remove => s.Remove(nameof(OnGetLeagueInfoSuccessEvent), value); }
-
     public static event Action<int, string, string?>? OnGetLeagueInfoFailureEvent { add => s.Add(nameof(OnGetLeagueInfoFailureEvent), value); remove => s.Remove(nameof(OnGetLeagueInfoFailureEvent), value); }
-
     public static event Action<QV_LeagueGroup?, QV_League, string?>? OnGetLeagueGroupSuccessEvent { add => s.Add(nameof(OnGetLeagueGroupSuccessEvent), value); remove => s.Remove(nameof(OnGetLeagueGroupSuccessEvent), value); }
-
     public static event Action<int, string, string?>? OnGetLeagueGroupFailureEvent { add => s.Add(nameof(OnGetLeagueGroupFailureEvent), value); remove => s.Remove(nameof(OnGetLeagueGroupFailureEvent), value); }
+    public static event Action<List<QV_LeagueRewardData>>? OnCanProcessLeagueRewards { add => s.Add(nameof(OnCanProcessLeagueRewards), value); remove => s.Remove(nameof(OnCanProcessLeagueRewards), value); }
+    public static event Action<QV_Leagues, List<QV_League>?, string?>? OnLeaguesStartedEvent { add => s.Add(nameof(OnLeaguesStartedEvent), value); remove => s.Remove(nameof(OnLeaguesStartedEvent), value); }
+    public static event Action<QV_Leagues, List<QV_League>?, string?>? OnLeaguesCompletedEvent { add => s.Add(nameof(OnLeaguesCompletedEvent), value); remove => s.Remove(nameof(OnLeaguesCompletedEvent), value); }
+    public static event Action<QV_Leagues, List<QV_League>?, string?>? OnLeaguesUpcomingEvent { add => s.Add(nameof(OnLeaguesUpcomingEvent), value); remove => s.Remove(nameof(OnLeaguesUpcomingEvent), value); }
+    public static event Action<QV_League, string?>? OnLeagueScoreUpdatedEvent { add => s.Add(nameof(OnLeagueScoreUpdatedEvent), value); remove => s.Remove(nameof(OnLeagueScoreUpdatedEvent), value); }
 
-    internal static void RaiseLeagueStatusChanged(QV_League league, QV_LeagueStatus old, QV_LeagueStatus now) =>
-        s.Get<Action<QV_League, QV_LeagueStatus, QV_LeagueStatus, string?>>(nameof(OnLeagueStatusChangedEvent))?.Invoke(league, old, now, null);
+    public const string RunningLeagueDefaultTag = LeagueClient.RunningLeagueDefaultTag;
 
-    private static void RaiseLeagues(string name, QV_Leagues all, List<QV_League>? these, string? tag) =>
-        s.Get<Action<QV_Leagues, List<QV_League>?, string?>>(name)?.Invoke(all, these, tag);
+    public const string UpcomingLeagueDefaultTag = LeagueClient.UpcomingLeagueDefaultTag;
 
-    private static void RaiseLeagueFailure(string name, int code, string? text, string? tag) =>
-        s.Get<Action<int, string, string?>>(name)?.Invoke(code, text ?? "", tag);
+    public const string NoLeagueServiceMessage = LeagueClient.NoLeagueServiceMessage;
 
-    private bool HasLeaguePlayer => HasNamedPlayer && currentPlayerUser is not null;
+    public static bool LeaguesEligiblityCheat => LeagueClient.LeaguesEligiblityCheat;
 
-    private static bool HasServiceIds =>
-        QV_ServerLayer.QV_GameID.Length > 0 && QV_ServerLayer.QV_DeviceID.Length > 0 && QV_ServerLayer.QV_Version.Length > 0;
+    public QV_League? CurrentLeague => LeagueClient.CurrentLeague;
 
-    /// <summary>The running leagues, from the league service.</summary>
-    public void GetRunningLeagues_QV(string? tag)
-    {
-        if (!QV_ServerLayer.IsLeaguesEnabled) return;
-        if (LeaguesEligiblityCheat)
-        {
-            GetRunningLeagues(tag);
-            return;
-        }
-        if (!QV_ServerLayer.IsUsingRunningLeagues_QV || !HasLeaguePlayer || !HasServiceIds || !LeagueServiceSet(QV_ServerLayer.RunningLeaguesUrl_QV)) return;
-        if (!InitialCheck(tag)) return;
-        qv_running_league_tag = string.IsNullOrEmpty(tag) ? RunningLeagueDefaultTag : tag;
-        var body = ServiceBody();
-        if (player!.existingLeagues is { Count: > 0 } existing)
-            body["existingLeagues"] = new JsonObject(existing.Select(p => KeyValuePair.Create(p.Key, (JsonNode?)p.Value)));
-        body["criteria"] = Criteria();
-        StartCoroutine(WWWLoadLeagueData(QV_ServerLayer.RunningLeaguesUrl_QV!, body, QV_LeagueStatus.Started));
-    }
+    public List<QV_League>? LeaguesInfo => LeagueClient.LeaguesInfo;
 
-    /// <summary>Up to <paramref name="count"/> upcoming leagues, from the league service.</summary>
-    public void GetUpcomingLeagues_QV(int count, string? tag)
-    {
-        if (count == 0 || !QV_ServerLayer.IsLeaguesEnabled || !QV_ServerLayer.IsUsingUpcomingLeagues_QV || !HasLeaguePlayer || !HasServiceIds
-            || !LeagueServiceSet(QV_ServerLayer.UpcomingLeaguesUrl_QV)) return;
-        if (!InitialCheck(tag)) return;
-        qv_upcoming_league_tag = string.IsNullOrEmpty(tag) ? UpcomingLeagueDefaultTag : tag;
-        var body = ServiceBody();
-        body["count"] = count;
-        body["criteria"] = Criteria();
-        StartCoroutine(WWWLoadLeagueData(QV_ServerLayer.UpcomingLeaguesUrl_QV!, body, QV_LeagueStatus.UpComing));
-    }
+    public QV_Leagues? PlayerLeagues => LeagueClient.PlayerLeagues;
 
-    private static bool LeagueServiceSet(string? address)
-    {
-        if (!string.IsNullOrEmpty(address)) return true;
-        if (!s.LeagueServiceOffSaid) EngineLog.Log(NoLeagueServiceMessage);
-        s.LeagueServiceOffSaid = true;
-        return false;
-    }
+    public static bool IsLeagueInExistingOf(QV_League? league) => LeagueClient.IsLeagueInExistingOf(league);
 
-    private static JsonObject ServiceBody() => new()
-    {
-        ["gameId"] = QV_ServerLayer.QV_GameID,
-        ["uniqueId"] = QV_ServerLayer.QV_DeviceID,
-        ["version"] = QV_ServerLayer.QV_Version,
-        ["appId"] = QV_ServerLayer.AppId ?? "",
-    };
+    public static string? GetDecodedExistingLeagueID(string? entry) => LeagueClient.GetDecodedExistingLeagueID(entry);
 
-    private JsonNode? Criteria()
-    {
-        try
-        {
-            return player?.profileScores?.ToJson() is { Length: > 0 } text ? JsonNode.Parse(text) : null;
-        }
-        catch (JsonException)
-        {
-            return null;
-        }
-    }
+    internal static void RaiseLeagueStatusChanged(QV_League league, QV_LeagueStatus old, QV_LeagueStatus now) => LeagueClient.RaiseLeagueStatusChanged(league, old, now);
 
-    private IEnumerator WWWLoadLeagueData(string url, JsonObject body, QV_LeagueStatus status)
-    {
-        using var op = WebRequestOperation.Post(url, Encoding.UTF8.GetBytes(body.ToJsonString()), "application/json");
-        op.TimeoutSeconds = LeagueServiceTimeoutSeconds;
-        op.SendWebRequest();
-        yield return op;
-        var text = op.Error is null ? op.Text : op.Error;
-        _parse_league_data(text, status == QV_LeagueStatus.Started ? qv_running_league_tag : qv_upcoming_league_tag, status);
-    }
+    public void GetRunningLeagues_QV(string? tag) => LeagueClient.GetRunningLeagues_QV(tag);
 
-    /// <summary>Reads a league-service reply; anything but a readable "ok" or "error" is a server error (-20).</summary>
-    public void _parse_league_data(string? text, string? tag, QV_LeagueStatus status)
-    {
-        JsonObject? reply;
-        try
-        {
-            reply = JsonNode.Parse(text ?? "") as JsonObject;
-        }
-        catch (JsonException)
-        {
-            reply = null;
-        }
-        if (reply is null)
-        {
-            LeagueServiceFailed(-20, "Invalid JSON in output" + text, "E_SERVER_ERROR", tag, status);
-            return;
-        }
-        switch (TQJson.AsText(reply["status"]))
-        {
-            case "ok":
-                LeagueServiceAnswered(reply, tag, status);
-                break;
-            case "error":
-                var error = reply["error"] as JsonObject;
-                var code = error?["code"] is JsonValue v && v.TryGetValue<int>(out var c) ? c : -20;
-                LeagueServiceFailed(code, TQJson.AsText(error?["code_str"]) ?? "", TQJson.AsText(error?["message"]) ?? "", tag, status);
-                break;
-            default:
-                LeagueServiceFailed(-20, "Server error: " + text, "E_SERVER_ERROR", tag, status);
-                break;
-        }
-    }
+    public void GetUpcomingLeagues_QV(int count, string? tag) => LeagueClient.GetUpcomingLeagues_QV(count, tag);
 
-    // A reply with no league still ends the request, as an empty success, so nothing is left counted or waiting.
-    private void LeagueServiceAnswered(JsonObject reply, string? tag, QV_LeagueStatus status)
-    {
-        if (!HasNamedPlayer)
-        {
-            OnSuccess(null, tag);
-            return;
-        }
-        var leagues = EnsurePlayerLeagues();
-        var these = new List<QV_League>();
-        var count = reply["count"] is JsonValue cv && cv.TryGetValue<long>(out var n) ? n : 0;
-        if (count >= 1 && reply["leagues"] is JsonArray list)
-        {
-            foreach (var element in list.OfType<JsonObject>())
-            {
-                var value = new TQLeague();
-                try
-                {
-                    value.Update(element);
-                }
-                catch (Exception e) when (e is TQReadException or FormatException or InvalidOperationException)
-                {
-                    continue;
-                }
-                var index = leagues.AddLeague(value, status, currentTimeInSeconds);
-                if (index < 0) continue;
-                var kept = leagues.leagueList![index];
-                kept.bIsEligible = true;
-                kept.type_id = TQJson.AsText(element["type_id"]) ?? "";
-                these.Add(kept);
-            }
-        }
-        OnSuccess(leagues, tag);
-        RaiseLeagues(status == QV_LeagueStatus.Started ? nameof(OnGetRunningLeaguesSuccessEvent) : nameof(OnGetFutureLeaguesSuccessEvent), leagues, these, tag);
-        if (status == QV_LeagueStatus.Started) CheckForLeagueRewards(null, false);
-    }
+    public void _parse_league_data(string? text, string? tag, QV_LeagueStatus status) => LeagueClient._parse_league_data(text, tag, status);
 
-    private void LeagueServiceFailed(int code, string text, string message, string? tag, QV_LeagueStatus status)
-    {
-        var error = new TQException(code, text, message, null, null);
-        OnFaliure(error, code, text, tag);
-        RaiseLeagueFailure(status == QV_LeagueStatus.Started ? nameof(OnGetRunningLeaguesFailureEvent) : nameof(OnGetFutureLeaguesFailureEvent), code, text, tag);
-        if (status == QV_LeagueStatus.Started && HasNamedPlayer) CheckForLeagueRewards(null, false);
-    }
+    public void GetRunningLeagues(string? tag) => LeagueClient.GetRunningLeagues(tag);
 
-    public void GetRunningLeagues(string? tag)
-    {
-        if (!QV_ServerLayer.IsLeaguesEnabled || !HasLeaguePlayer || !InitialCheck(tag)) return;
-        TQManager.FetchRunningLeagues(currentPlayerUser!, tag);
-    }
+    public void GetFutureLeagues(uint start, uint limit, string? tag) => LeagueClient.GetFutureLeagues(start, limit, tag);
 
-    public void GetFutureLeagues(uint start, uint limit, string? tag)
-    {
-        if (!QV_ServerLayer.IsLeaguesEnabled || !HasLeaguePlayer || !InitialCheck(tag)) return;
-        TQManager.FetchFutureLeagues(currentPlayerUser!, start, limit, tag);
-    }
+    public void GetLeagueInfo(string? leagueId, string? tag) => LeagueClient.GetLeagueInfo(leagueId, tag);
 
-    public void GetLeagueInfo(string? leagueId, string? tag)
-    {
-        if (!QV_ServerLayer.IsLeaguesEnabled || string.IsNullOrEmpty(leagueId)) return;
-        if (string.IsNullOrEmpty(tag)) tag = leagueId;
-        if (!InitialCheck(tag)) return;
-        TQManager.FetchLeagueDetails(leagueId, tag);
-    }
+    public void OnRunningLeaguesRetrievedEvent(List<TQLeague> values, string? tag) => LeagueClient.OnRunningLeaguesRetrievedEvent(values, tag);
 
-    private List<QV_League>? AddPlatformLeagues(List<TQLeague>? values, QV_LeagueStatus status)
-    {
-        if (!HasNamedPlayer || values is not { Count: > 0 }) return null;
-        var leagues = EnsurePlayerLeagues();
-        var these = new List<QV_League>();
-        foreach (var v in values)
-        {
-            var index = leagues.AddLeague(v, status, currentTimeInSeconds);
-            if (index >= 0) these.Add(leagues.leagueList![index]);
-        }
-        return these;
-    }
+    public void OnRunningLeaguesRequestFailedEvent(TQException e, string? tag) => LeagueClient.OnRunningLeaguesRequestFailedEvent(e, tag);
 
-    public void OnRunningLeaguesRetrievedEvent(List<TQLeague> values, string? tag)
-    {
-        var these = AddPlatformLeagues(values, QV_LeagueStatus.Started);
-        OnSuccess(values, tag);
-        if (!HasNamedPlayer) return;
-        RaiseLeagues(nameof(OnGetRunningLeaguesSuccessEvent), EnsurePlayerLeagues(), these, tag);
-        CheckForLeagueRewards(null, false);
-    }
+    public void OnFutureLeaguesRetrievedEvent(List<TQLeague> values, string? tag) => LeagueClient.OnFutureLeaguesRetrievedEvent(values, tag);
 
-    public void OnRunningLeaguesRequestFailedEvent(TQException e, string? tag)
-    {
-        OnFaliure(e, e.err_code, e.err_str, tag);
-        RaiseLeagueFailure(nameof(OnGetRunningLeaguesFailureEvent), e.err_code, e.err_str, tag);
-        if (HasNamedPlayer) CheckForLeagueRewards(null, false);
-    }
+    public void OnFutureLeaguesRequestFailed(TQException e, string? tag) => LeagueClient.OnFutureLeaguesRequestFailed(e, tag);
 
-    public void OnFutureLeaguesRetrievedEvent(List<TQLeague> values, string? tag)
-    {
-        var these = AddPlatformLeagues(values, QV_LeagueStatus.UpComing);
-        OnSuccess(values, tag);
-        if (HasNamedPlayer) RaiseLeagues(nameof(OnGetFutureLeaguesSuccessEvent), EnsurePlayerLeagues(), these, tag);
-    }
+    public void OnLeagueInfoRetrievedEvent(TQLeague value, string? tag) => LeagueClient.OnLeagueInfoRetrievedEvent(value, tag);
 
-    public void OnFutureLeaguesRequestFailed(TQException e, string? tag)
-    {
-        OnFaliure(e, e.err_code, e.err_str, tag);
-        RaiseLeagueFailure(nameof(OnGetFutureLeaguesFailureEvent), e.err_code, e.err_str, tag);
-    }
+    public void OnLeagueInfoRequestFailedEvent(TQException e, string? tag) => LeagueClient.OnLeagueInfoRequestFailedEvent(e, tag);
 
-    public void OnLeagueInfoRetrievedEvent(TQLeague value, string? tag)
-    {
-        var record = QV_League.Create(value);
-        if (record is not null)
-        {
-            record.UpdateStatus(currentTimeInSeconds);
-            (leaguesInfo ??= []).Add(record);
-        }
-        OnSuccess(value, tag);
-        if (!HasNamedPlayer) return;
-        if (record is null)
-        {
-            // A league without a readable start is no league the subscribers could use.
-            RaiseLeagueFailure(nameof(OnGetLeagueInfoFailureEvent), -20, "Invalid JSON in output: the league has no start time", tag);
-            return;
-        }
-        if (record.IsValidLeague || IsLeagueInExistingOf(record))
-        {
-            var leagues = EnsurePlayerLeagues();
-            var index = leagues.AddLeague(value, record.Status, currentTimeInSeconds);
-            if (index >= 0) record = leagues.leagueList![index];
-        }
-        s.Get<Action<QV_League, string?>>(nameof(OnGetLeagueInfoSuccessEvent))?.Invoke(record, tag);
-        DetailsForRewards(record, tag);
-    }
+    public void OnLeagueJoinedEvent(TQLeague value, TQLeagueSegmentInfo? segment, string? tag) => LeagueClient.OnLeagueJoinedEvent(value, segment, tag);
 
-    public void OnLeagueInfoRequestFailedEvent(TQException e, string? tag)
-    {
-        OnFaliure(e, e.err_code, e.err_str, tag);
-        RaiseLeagueFailure(nameof(OnGetLeagueInfoFailureEvent), e.err_code, e.err_str, tag);
-        DetailsFailedForRewards(e.err_code, tag);
-    }
+    public void OnLeagueJoinFailed(TQException e, string? tag) => LeagueClient.OnLeagueJoinFailed(e, tag);
 
-    public void OnLeagueJoinedEvent(TQLeague value, TQLeagueSegmentInfo? segment, string? tag)
-    {
-        QV_League? league;
-        if (segment is not null)
-        {
-            league = PlayerLeagues?.GetLeague(segment.event_id) ?? leaguesInfo?.Find(l => l.id == segment.event_id) ?? QV_League.Create(value);
-            league?.groupInfo = QV_LeagueGroup.Create(segment);
-        }
-        else league = QV_League.Create(value);
-        OnSuccess(segment, tag);
-        if (league is null)
-        {
-            RaiseLeagueFailure(nameof(OnGetLeagueGroupFailureEvent), -20, "Invalid JSON in output: the league has no start time", tag);
-            return;
-        }
-        if (tag?.Contains(rewardsTag, StringComparison.Ordinal) == true && league.Status == QV_LeagueStatus.Completed) CheckForLeagueRewards([league], true);
-        s.Get<Action<QV_LeagueGroup?, QV_League, string?>>(nameof(OnGetLeagueGroupSuccessEvent))?.Invoke(league.groupInfo, league, tag);
-    }
+    public IReadOnlyList<string>? CheckingLeagues => LeagueClient.CheckingLeagues;
 
-    public void OnLeagueJoinFailed(TQException e, string? tag)
-    {
-        OnFaliure(e, e.err_code, e.err_str, tag);
-        RaiseLeagueFailure(nameof(OnGetLeagueGroupFailureEvent), e.err_code, e.err_str, tag);
-    }
+    public IReadOnlyList<string>? UnKnownLeagues => LeagueClient.UnKnownLeagues;
 
-    private void RegisterLeagueHandlers()
-    {
-        Events.Leagues.OnRunningLeaguesRetrieved += OnRunningLeaguesRetrievedEvent;
-        Events.Leagues.OnRunningLeaguesRequestFailed += OnRunningLeaguesRequestFailedEvent;
-        Events.Leagues.OnFutureLeaguesRetrieved += OnFutureLeaguesRetrievedEvent;
-        Events.Leagues.OnFutureLeaguesRequestFailed += OnFutureLeaguesRequestFailed;
-        Events.Leagues.OnLeagueDetailsRetrieved += OnLeagueInfoRetrievedEvent;
-        Events.Leagues.OnLeagueDetailsRetrievalFailed += OnLeagueInfoRequestFailedEvent;
-        Events.Leagues.OnLeagueJoined += OnLeagueJoinedEvent;
-        Events.Leagues.OnLeagueJoinFailed += OnLeagueJoinFailed;
-        EntryAnswered += LeaderboardForRewards;
-        BoardAnswered += AttachBoardToLeague;
-    }
+    public IReadOnlyList<QV_LeagueRewardData>? RewardedLeagues => LeagueClient.RewardedLeagues;
 
-    // A board answer belongs to the player's league configuration of the same id, which keeps it after the
-    // controller's latest board has moved on.
-    private void AttachBoardToLeague(QV_GameScores scores, Backend_Platform.Competition.TQLeaderboard board)
-    {
-        if (PlayerLeagues?.GetLeaderboardConfig(board.lb_id) is not { } config) return;
-        config.gameScores = scores;
-        config.totalEntries = board.total_entries;
-        config.totalScore = board.total_score;
-    }
+    public bool IsLeagueInExisting(QV_League? league) => LeagueClient.IsLeagueInExisting(league);
 
-    private void UnRegisterLeagueHandlers()
-    {
-        Events.Leagues.OnRunningLeaguesRetrieved -= OnRunningLeaguesRetrievedEvent;
-        Events.Leagues.OnRunningLeaguesRequestFailed -= OnRunningLeaguesRequestFailedEvent;
-        Events.Leagues.OnFutureLeaguesRetrieved -= OnFutureLeaguesRetrievedEvent;
-        Events.Leagues.OnFutureLeaguesRequestFailed -= OnFutureLeaguesRequestFailed;
-        Events.Leagues.OnLeagueDetailsRetrieved -= OnLeagueInfoRetrievedEvent;
-        Events.Leagues.OnLeagueDetailsRetrievalFailed -= OnLeagueInfoRequestFailedEvent;
-        Events.Leagues.OnLeagueJoined -= OnLeagueJoinedEvent;
-        Events.Leagues.OnLeagueJoinFailed -= OnLeagueJoinFailed;
-        EntryAnswered -= LeaderboardForRewards;
-        BoardAnswered -= AttachBoardToLeague;
-    }
+    public string? GetExistingLeagueTypeID(QV_League? league) => LeagueClient.GetExistingLeagueTypeID(league);
 
-    private void LogoutLeagues()
-    {
-        if (player is { } p && s.PlayerLeagues.TryGetValue(p, out var mine))
-        {
-            mine.Clear();
-            s.PlayerLeagues.Remove(p);
-        }
-        LogoutRewards();
-        foreach (var l in leaguesInfo ?? []) l.Clear();
-        leaguesInfo = null;
-        currentLeague = null;
-    }
+    public bool IsLeagueDataPresent(QV_League? league) => LeagueClient.IsLeagueDataPresent(league);
+
+    public string GetExistingEventsData(string? eventID) => LeagueClient.GetExistingEventsData(eventID);
+
+    public bool SelectLeague(QV_League? league) => LeagueClient.SelectLeague(league);
+
+    public void SelectLeagues(List<QV_League>? leagues, QV_League? currLeague) => LeagueClient.SelectLeagues(leagues, currLeague);
+
+    public void SetLeagueOver(string? leagueId) => LeagueClient.SetLeagueOver(leagueId);
+
+    public void SetLeaguesOver(List<string>? leagueIds) => LeagueClient.SetLeaguesOver(leagueIds);
+
+    public void UpdateExistingLeagues(bool bUpdateExistingEventData, string? tag) => LeagueClient.UpdateExistingLeagues(bUpdateExistingEventData, tag);
+
+    public void UpdateExistingEventsData(string? event_group, string? tag) => LeagueClient.UpdateExistingEventsData(event_group, tag);
+
+    public bool AddCheckingLeague(string? lbId) => LeagueClient.AddCheckingLeague(lbId);
+
+    public bool AddUnKnownLeagues(string? leagueId) => LeagueClient.AddUnKnownLeagues(leagueId);
+
+    public bool AddRewardedLeagues(QV_League? league, QV_GameScore? gameScore) => LeagueClient.AddRewardedLeagues(league, gameScore);
+
+    public void CheckForLeagueRewards(List<QV_League>? leagueList, bool bSkipUnknownLeaguesCheck) => LeagueClient.CheckForLeagueRewards(leagueList, bSkipUnknownLeaguesCheck);
+
+    public void CheckUnknownLeagues() => LeagueClient.CheckUnknownLeagues();
+
+    public void GetLeagueGroup(QV_League? league, string? tag) => LeagueClient.GetLeagueGroup(league, tag);
+
+    public static TQLeague ToPlatformLeague(QV_League league) => LeagueClient.ToPlatformLeague(league);
+
+    public QV_GameScores? GameScores => LeagueClient.GameScores;
+
+    public QV_GameScore? MyGameScore => LeagueClient.MyGameScore;
+
+    public void GetGameScores(string? leaderboardId, int max, IReadOnlyDictionary<string, string>? extra_params, string? tag) => LeagueClient.GetGameScores(leaderboardId, max, extra_params, tag);
+
+    public void GetGlobalGameScores(string? leaderboardId, int max, IReadOnlyDictionary<string, string>? extra_params, string? tag) => LeagueClient.GetGlobalGameScores(leaderboardId, max, extra_params, tag);
+
+    public void GetMyGameScores(string? leaderboardId, IReadOnlyDictionary<string, string>? extra_params, string? tag) => LeagueClient.GetMyGameScores(leaderboardId, extra_params, tag);
+
+    public void GetNearByGameScores(string? leaderboardId, int top, int higher, int lower, IReadOnlyDictionary<string, string>? extra_params, string? tag) => LeagueClient.GetNearByGameScores(leaderboardId, top, higher, lower, extra_params, tag);
+
+    public static (int Top, int Limit, int Higher, int Lower) NearbyCounts(int top, int higher, int lower) => LeagueClient.NearbyCounts(top, higher, lower);
+
+    public Action<QV_GameScores, TQLeaderboard>? BoardAnswered { get => LeagueClient.BoardAnswered; set => LeagueClient.BoardAnswered = value; }
+
+    public void OnUserLBRetrievedEvent(LBEntry own, TQLeaderboard global, TQLeaderboard friends, string? tag) => LeagueClient.OnUserLBRetrievedEvent(own, global, friends, tag);
+
+    public void OnUserLBNearbyEntriesRetrieved(LBEntry own, TQLeaderboard nearBy, TQLeaderboard top, string? tag) => LeagueClient.OnUserLBNearbyEntriesRetrieved(own, nearBy, top, tag);
+
+    public void OnUserLBEntryRetrievedEvent(LBEntry own, long totalEntries, double totalScore, string? lb_id, string? tag) => LeagueClient.OnUserLBEntryRetrievedEvent(own, totalEntries, totalScore, lb_id, tag);
+
+    public Action<QV_GameScore, string?>? EntryAnswered { get => LeagueClient.EntryAnswered; set => LeagueClient.EntryAnswered = value; }
+
+    public void OnGlobalLBRetrievedEvent(TQLeaderboard global, string? tag) => LeagueClient.OnGlobalLBRetrievedEvent(global, tag);
+
+    public void OnUserLBFailedEvent(TQException exception, string? tag) => LeagueClient.OnUserLBFailedEvent(exception, tag);
+
+    public void OnGlobalLBFailedEvent(TQException exception, string? tag) => LeagueClient.OnGlobalLBFailedEvent(exception, tag);
+
+    public void OnUserLBEntryFailedEvent(TQException exception, string? tag) => LeagueClient.OnUserLBEntryFailedEvent(exception, tag);
+
+    public const int NoSuchLeaderboardCode = LeagueClient.NoSuchLeaderboardCode;
+
+    public void OnUserLBNearbyEntriesFailed(TQException exception, string? tag) => LeagueClient.OnUserLBNearbyEntriesFailed(exception, tag);
+
+    public static bool LeagueServiceAvailable => LeagueClient.LeagueServiceAvailable;
+
+    internal static void RaiseLeagueScoreUpdated(QV_League league, string? tag) => LeagueClient.RaiseLeagueScoreUpdated(league, tag);
 }

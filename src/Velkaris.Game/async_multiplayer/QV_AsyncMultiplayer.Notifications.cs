@@ -83,7 +83,7 @@ public sealed partial class QV_AsyncMultiplayer
             (sessionIndexes ??= []).Clear();
             (friendRequestIds ??= []).Clear();
             (giftRequestIds ??= []).Clear();
-            BeginDispatch();
+            LeagueClient.BeginDispatch();
             foreach (var m in messages)
             {
                 if (!HasNamedPlayer) continue;
@@ -97,7 +97,7 @@ public sealed partial class QV_AsyncMultiplayer
                     p.sessions!.CheckForRevengeTaken();
                     RaiseGetSessionsSuccess(p.sessions, p.sessions.RecentSessions, tag);
                 }
-                RaiseDispatchSummaries(tag);
+                LeagueClient.RaiseDispatchSummaries(tag);
                 if (friendRequestIds.Count > 0) RaiseGetPendingFriendRequestsSuccess(p.friendRequests!, friendRequestIds, tag);
                 if (giftRequestIds.Count > 0) RaiseGetPendingGiftRequestsSuccess(p.giftRequests!, giftRequestIds, tag);
             }
@@ -107,7 +107,7 @@ public sealed partial class QV_AsyncMultiplayer
         {
             bNotificationPollCalledOnce = true;
             RaiseNotificationPollCalledOnce();
-            FirstPollAnswered(tag);
+            LeagueClient.FirstPollAnswered(tag);
         }
         // The clan chat is brought back whenever a poll finds it down.
         ChatClient.ReconnectIfDown();
@@ -140,19 +140,15 @@ public sealed partial class QV_AsyncMultiplayer
                 (p.gifts ??= new QV_Gifts { userName = p.userName }).AddGift(gift);
                 break;
             default:
-                DispatchOther(m, tag);
+                LeagueClient.DispatchOther(m, tag);
                 break;
         }
     }
 
     // The league and clan messages: the league and clan records handle them in their own parts of the controller.
-    partial void BeginDispatch();
 
-    partial void DispatchOther(TQNotificationMessage message, string? tag);
 
-    partial void RaiseDispatchSummaries(string? tag);
 
-    partial void FirstPollAnswered(string? tag);
 
     public void OnNotificationReqFailedEvent(TQException exception, string? tag) => CompletePoll(null, exception, tag);
 

@@ -15,7 +15,7 @@ public sealed partial class QV_AsyncMultiplayer
     public const string ForcedProfileTag = "<|()|>";
 
     private bool bUpdateGameData;
-    private bool bUpdateExistingLeagues;
+    internal bool bUpdateExistingLeagues;
     private bool bUpdateDeviceID;
     private bool bLinkFB;
     private bool bLinkGP;
@@ -360,10 +360,9 @@ public sealed partial class QV_AsyncMultiplayer
         if (p.existingLeagues is { } leagues) if (currentPlayerUser is { } u1) u1._attribs["existingLeagues"] = QVJsonHelper.Serialize(leagues);
         if (p.existingEventsData is { } events) if (currentPlayerUser is { } u2) u2._attribs["existingEventsData"] = QVJsonHelper.Serialize(events);
         RaiseUpdateExistingLeaguesSuccess(p.existingLeagues ?? [], tag);
-        ExistingLeaguesUpdatedMore();
+        LeagueClient.ExistingLeaguesUpdatedMore();
     }
 
-    partial void ExistingLeaguesUpdatedMore();
 
     public void OnProfileUpdateFailedEvent(TQException exception, string? tag)
     {

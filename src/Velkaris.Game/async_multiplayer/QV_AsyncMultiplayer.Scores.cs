@@ -229,8 +229,8 @@ public sealed partial class QV_AsyncMultiplayer
         {
             var parts = tag.Split(';');
             if (parts.Length < 3) return;
-            gameScores?.UpdateProfileScores(result, parts[1]);
-            gameScore?.UpdateProfileScores(result, parts[1]);
+            LeagueClient.GameScores?.UpdateProfileScores(result, parts[1]);
+            LeagueClient.MyGameScore?.UpdateProfileScores(result, parts[1]);
             return;
         }
         if (tag.Contains(nameof(ActivityType.GIFT_RECEIVED), StringComparison.Ordinal) && HasJoinedClan

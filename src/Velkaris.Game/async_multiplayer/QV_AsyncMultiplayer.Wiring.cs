@@ -43,7 +43,7 @@ public sealed partial class QV_AsyncMultiplayer
         Events.Sessions.OnNewCompletedSessionFailed += OnNewCompletedSessionFailedEvent;
         Events.Lobby.OnRandomOppnsFound += OnRandomOppnsFoundEvent;
         Events.Lobby.OnRandomOppnSearchFailed += OnRandomOppnSearchFailedEvent;
-        RegisterLeagueHandlers();
+        LeagueClient.RegisterLeagueHandlers();
         RegisterMoreHandlers();
     }
 
@@ -85,7 +85,7 @@ public sealed partial class QV_AsyncMultiplayer
         Events.Sessions.OnNewCompletedSessionFailed -= OnNewCompletedSessionFailedEvent;
         Events.Lobby.OnRandomOppnsFound -= OnRandomOppnsFoundEvent;
         Events.Lobby.OnRandomOppnSearchFailed -= OnRandomOppnSearchFailedEvent;
-        UnRegisterLeagueHandlers();
+        LeagueClient.UnRegisterLeagueHandlers();
         UnRegisterMoreHandlers();
     }
 
@@ -98,13 +98,11 @@ public sealed partial class QV_AsyncMultiplayer
     private void LogoutFeatures()
     {
         MatchClient.Logout();
-        gameScores = null;
-        gameScore = null;
         sessionIndexes = null;
         friendRequestIds = null;
         giftRequestIds = null;
         accessTokenType = QV_Login_Type.None;
-        LogoutLeagues();
+        LeagueClient.LogoutLeagues();
         LogoutMore();
     }
 

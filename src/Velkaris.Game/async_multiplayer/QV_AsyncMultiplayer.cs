@@ -6,6 +6,7 @@ using Velkaris.Game.Plugins.Manager;
 using Velkaris.Game.Async_Multiplayer.Account;
 using Velkaris.Game.Async_Multiplayer.Chat;
 using Velkaris.Game.Async_Multiplayer.Clans;
+using Velkaris.Game.Async_Multiplayer.Leagues;
 using Velkaris.Game.Async_Multiplayer.Matches;
 using Velkaris.Game.Async_Multiplayer.Inventory;
 using Velkaris.Game.Async_Multiplayer.Friends;
@@ -125,6 +126,7 @@ public sealed partial class QV_AsyncMultiplayer : Behaviour
     {
         ChatClient = new ChatClient(this);
         ClanClient = new ClanClient(this);
+        LeagueClient = new LeagueClient(this);
         MatchClient = new MatchClient(this);
         InventoryClient = new InventoryClient(this);
         FriendsClient = new FriendsClient(this);
