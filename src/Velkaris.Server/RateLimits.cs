@@ -1,4 +1,5 @@
 using System.Threading.RateLimiting;
+using Microsoft.AspNetCore.RateLimiting;
 
 namespace Velkaris.Server;
 
@@ -7,11 +8,12 @@ public static class RateLimits
 {
     public const string ByAddress = "by-address";
 
-    public static void Add(IServiceCollection services, ServerSettings settings)
+    public static void Add(IServiceCollection services)
     {
-        var perMinute = Math.Max(1, settings.AddressRequestsPerMinute);
-        services.AddRateLimiter(o =>
+        services.AddRateLimiter(_ => { });
+        services.AddOptions<RateLimiterOptions>().Configure<ServerSettings>((o, settings) =>
         {
+            var perMinute = Math.Max(1, settings.AddressRequestsPerMinute);
             o.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
             o.AddPolicy(ByAddress, http => RateLimitPartition.GetTokenBucketLimiter(http.Connection.RemoteIpAddress?.ToString() ?? "", _ => new TokenBucketRateLimiterOptions
             {

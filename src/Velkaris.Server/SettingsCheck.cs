@@ -30,7 +30,7 @@ public static partial class SettingsCheck
             var m = BinderMessage().Match(e.Message);
             return m.Success ? $"{m.Groups["key"].Value} cannot be read as {Short(m.Groups["type"].Value)}." : "a setting cannot be read: " + e.Message.Split('\n')[0];
         }
-        return Named(ServerSettings.Section, server.Invalid() ?? Server(server))
+        return Named(ServerSettings.Section, Server(server))
             ?? Named(PlatformSettings.Section, Platform(platform))
             ?? Named(RoomSettings.Section, Rooms(rooms));
     }
@@ -42,8 +42,9 @@ public static partial class SettingsCheck
     private static string? AtLeastOne(params (string Name, long Value)[] settings) =>
         settings.FirstOrDefault(s => s.Value < 1) is { Name: not null } bad ? bad.Name + " must be at least 1." : null;
 
-    private static string? Server(ServerSettings s)
+    internal static string? Server(ServerSettings s)
     {
+        if (s.Invalid() is { } invalid) return invalid;
         if (AtLeastOne(("SessionRequestsPerMinute", s.SessionRequestsPerMinute), ("AddressRequestsPerMinute", s.AddressRequestsPerMinute),
             ("MaxBodyBytes", s.MaxBodyBytes), ("ScoreboardSize", s.ScoreboardSize)) is { } low) return low;
         if (Encoding.ASCII.GetByteCount(s.AesKey) is not (16 or 24 or 32)) return "AesKey must be 16, 24 or 32 bytes long.";
@@ -51,7 +52,7 @@ public static partial class SettingsCheck
         return null;
     }
 
-    private static string? Platform(PlatformSettings p)
+    internal static string? Platform(PlatformSettings p)
     {
         if (AtLeastOne(("LobbyLimit", p.LobbyLimit), ("LeaderboardLimit", p.LeaderboardLimit), ("NotificationLimit", p.NotificationLimit),
             ("NotificationBacklog", p.NotificationBacklog), ("NotificationsPerSender", p.NotificationsPerSender), ("NotificationQueueCap", p.NotificationQueueCap),
@@ -61,7 +62,7 @@ public static partial class SettingsCheck
         return null;
     }
 
-    private static string? Rooms(RoomSettings r)
+    internal static string? Rooms(RoomSettings r)
     {
         if (AtLeastOne(("MaxMessageBytes", r.MaxMessageBytes), ("MessagesPerSecond", r.MessagesPerSecond), ("ClientSilenceMs", r.ClientSilenceMs),
             ("RelaySilenceMs", r.RelaySilenceMs), ("RoomLostAfterMs", r.RoomLostAfterMs), ("RoomCodeHoldMinutes", r.RoomCodeHoldMinutes),

@@ -1,22 +1,27 @@
 namespace Velkaris.Server.Tests;
 
 /// <summary>
-/// One server on SQLite and one on PostgreSQL (in a private cluster), started once for the whole collection; tests
-/// pick one by name and keep apart by fresh device ids. Tests that need a server of special settings start their own.
+/// One server on SQLite and one on PostgreSQL (a database of its own in the run's private cluster) for the test class
+/// that takes them, each started when a test first asks for it, so classes run side by side and a class that needs
+/// neither starts neither; tests pick one by name and keep apart by fresh device ids. Tests that need a server of
+/// special settings start their own.
 /// </summary>
 public sealed class Backends : IAsyncLifetime
 {
     public const string Sqlite = "sqlite";
     public const string Postgres = "postgres";
 
-    private ServerProcess? _sqlite;
-    private ServerProcess? _postgres;
+    private readonly Lazy<Task<ServerProcess>> _sqlite = new(() => ServerProcess.StartAsync());
+    private readonly Lazy<Task<ServerProcess>> _postgres = new(async () =>
+        await ServerProcess.StartAsync(await (await PostgresCluster.SharedAsync().ConfigureAwait(false)).NewDatabaseAsync().ConfigureAwait(false)).ConfigureAwait(false));
 
-    public PostgresCluster Cluster { get; private set; } = null!;
+    /// <summary>The run's PostgreSQL cluster, for tests that make databases of their own.</summary>
+    public PostgresCluster Cluster => PostgresCluster.SharedAsync().GetAwaiter().GetResult();
 
     public HttpClient Http { get; } = GameClient.NewHttp();
 
-    public ServerProcess Server(string backend) => backend == Postgres ? _postgres! : _sqlite!;
+    // Every wait inside the start goes on off the test's context, so waiting here holds no continuation back.
+    public ServerProcess Server(string backend) => (backend == Postgres ? _postgres : _sqlite).Value.GetAwaiter().GetResult();
 
     public GameClient Client(string backend) => new(Server(backend).BaseUrl, Http);
 
@@ -29,28 +34,14 @@ public sealed class Backends : IAsyncLifetime
         return client;
     }
 
-    public async Task InitializeAsync()
-    {
-        Cluster = await PostgresCluster.StartAsync().ConfigureAwait(false);
-        var starts = new[] { ServerProcess.StartAsync(), Cluster.NewDatabaseAsync().ContinueWith(t => ServerProcess.StartAsync(t.Result), TaskScheduler.Default).Unwrap() };
-        var started = await Task.WhenAll(starts).ConfigureAwait(false);
-        _sqlite = started[0];
-        _postgres = started[1];
-    }
+    public Task InitializeAsync() => Task.CompletedTask;
 
     public async Task DisposeAsync()
     {
         Http.Dispose();
-        if (_sqlite is not null) await _sqlite.DisposeAsync().ConfigureAwait(false);
-        if (_postgres is not null) await _postgres.DisposeAsync().ConfigureAwait(false);
-        await Cluster.DisposeAsync().ConfigureAwait(false);
+        foreach (var server in new[] { _sqlite, _postgres })
+            if (server.IsValueCreated && server.Value.IsCompletedSuccessfully) await server.Value.Result.DisposeAsync().ConfigureAwait(false);
     }
-}
-
-[CollectionDefinition(Name)]
-public sealed class ServerCollection : ICollectionFixture<Backends>
-{
-    public const string Name = "servers";
 }
 
 /// <summary>Both backends, for [MemberData].</summary>

@@ -2,8 +2,7 @@ using System.Text;
 
 namespace Velkaris.Server.Tests;
 
-[Collection(ServerCollection.Name)]
-public sealed class CrashTests(Backends servers)
+public sealed class CrashTests(Backends servers) : IClassFixture<Backends>
 {
     private static string Payload(int player, int seq) =>
         $"{player}:{seq}:" + string.Concat(Enumerable.Repeat($"<drone id=\"{seq}\" upgrades=\"{player * seq}\"/>", 60));

@@ -4,8 +4,7 @@ using System.Text.RegularExpressions;
 namespace Velkaris.Server.Tests;
 
 /// <summary>Tests that need a server of their own: special settings, their own log, a refused start.</summary>
-[Collection(ServerCollection.Name)]
-public sealed partial class DedicatedServerTests(Backends servers)
+public sealed partial class DedicatedServerTests(Backends servers) : IClassFixture<Backends>
 {
     [Fact]
     public async Task RateLimit_PerSession_Answers429_WhichTheClientTakesAsAFailure_OtherSessionsGoOn()

@@ -27,7 +27,11 @@ public sealed class GameClient(string baseUrl, HttpClient http)
 
     public static HttpClient NewHttp() => new() { Timeout = TimeSpan.FromSeconds(30) };
 
-    public async Task<ServerReply> PostAsync(string path, IEnumerable<KeyValuePair<string, string>> fields, bool authenticated = true)
+    /// <param name="expectContinue">
+    /// Send the body only once the server asks for it: a server that refuses the body by its announced length answers
+    /// before a byte of it is sent, rather than closing a connection the client is still writing to.
+    /// </param>
+    public async Task<ServerReply> PostAsync(string path, IEnumerable<KeyValuePair<string, string>> fields, bool authenticated = true, bool expectContinue = false)
     {
         var form = new List<KeyValuePair<string, string>>(fields);
         if (authenticated)
@@ -35,8 +39,9 @@ public sealed class GameClient(string baseUrl, HttpClient http)
             form.Add(new("user_id", UserId ?? ""));
             form.Add(new("skey", SessionKey ?? ""));
         }
-        using var content = new FormUrlEncodedContent(form);
-        using var reply = await http.PostAsync(baseUrl + "api/" + path, content).ConfigureAwait(false);
+        using var request = new HttpRequestMessage(HttpMethod.Post, baseUrl + "api/" + path) { Content = new FormUrlEncodedContent(form) };
+        if (expectContinue) request.Headers.ExpectContinue = true;
+        using var reply = await http.SendAsync(request).ConfigureAwait(false);
         return new ServerReply(reply.StatusCode, await reply.Content.ReadAsStringAsync().ConfigureAwait(false));
     }
 

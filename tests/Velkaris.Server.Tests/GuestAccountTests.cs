@@ -7,8 +7,7 @@ namespace Velkaris.Server.Tests;
 /// A guest account answers to its device's own secret, not to its device id (which other players' reads could
 /// show): knowing the id is no way into another's save.
 /// </summary>
-[Collection(ServerCollection.Name)]
-public sealed class GuestAccountTests(Backends servers)
+public sealed class GuestAccountTests(Backends servers) : IClassFixture<Backends>
 {
     private const string Refused = "This device's account answers to another device";
 

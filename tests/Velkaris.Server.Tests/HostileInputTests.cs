@@ -1,8 +1,7 @@
 namespace Velkaris.Server.Tests;
 
 /// <summary>Texts that would change a query built by pasting: every text field must store and return them as they are.</summary>
-[Collection(ServerCollection.Name)]
-public sealed class HostileInputTests(Backends servers)
+public sealed class HostileInputTests(Backends servers) : IClassFixture<Backends>
 {
     public static TheoryData<string, string> Hostile
     {

@@ -4,8 +4,7 @@ using System.Text;
 namespace Velkaris.Server.Tests;
 
 /// <summary>Bodies that cannot be read as what they claim are refused with a 4xx and one log line, never a 500 with a stack trace.</summary>
-[Collection(ServerCollection.Name)]
-public sealed class MalformedRequestTests(Backends servers)
+public sealed class MalformedRequestTests(Backends servers) : IClassFixture<Backends>
 {
     private static HttpContent Form(IEnumerable<KeyValuePair<string, string>> fields) => new FormUrlEncodedContent(fields);
 

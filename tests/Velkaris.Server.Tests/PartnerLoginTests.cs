@@ -5,8 +5,7 @@ using Velkaris.Game.Foundation;
 namespace Velkaris.Server.Tests;
 
 /// <summary>Partner logins: guesses are counted per account whatever the address, and a login tells nothing about which names exist.</summary>
-[Collection(ServerCollection.Name)]
-public sealed class PartnerLoginTests(Backends servers)
+public sealed class PartnerLoginTests(Backends servers) : IClassFixture<Backends>
 {
     private const string Locked = "Too many failed logins for this account; try again later", Wrong = "Wrong user name or password";
 

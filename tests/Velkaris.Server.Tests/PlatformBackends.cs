@@ -3,8 +3,9 @@ using System.Text.Json.Nodes;
 namespace Velkaris.Server.Tests;
 
 /// <summary>
-/// One server on SQLite and one on PostgreSQL (in a private cluster) with the backend platform configured, its content
-/// folder of the tests' own and no chat server, started once for the collection. Tests keep apart by fresh players.
+/// One server on SQLite and one on PostgreSQL (a database of its own in the run's private cluster) with the backend
+/// platform configured, its content folder of the tests' own and no chat server, started once for the test class that
+/// takes them. Tests keep apart by fresh players.
 /// </summary>
 public sealed class PlatformBackends : IAsyncLifetime
 {
@@ -13,7 +14,6 @@ public sealed class PlatformBackends : IAsyncLifetime
 
     private ServerProcess? _sqlite;
     private ServerProcess? _postgres;
-    private PostgresCluster? _cluster;
 
     public HttpClient Http { get; } = GameClient.NewHttp();
 
@@ -46,8 +46,7 @@ public sealed class PlatformBackends : IAsyncLifetime
         var limits = JsonNode.Parse(File.ReadAllText(Path.Combine(ContentDir, "earning_limits.json")))!;
         limits["scores"]!["names"]![Unbounded] = new JsonObject { ["per_call"] = 1e300, ["per_day"] = 1e300 };
         File.WriteAllText(Path.Combine(ContentDir, "earning_limits.json"), limits.ToJsonString());
-        _cluster = await PostgresCluster.StartAsync().ConfigureAwait(false);
-        var database = await _cluster.NewDatabaseAsync().ConfigureAwait(false);
+        var database = await (await PostgresCluster.SharedAsync().ConfigureAwait(false)).NewDatabaseAsync().ConfigureAwait(false);
         var starts = new[] { ServerProcess.StartAsync(settings: Settings(ContentDir)), ServerProcess.StartAsync(database, settings: Settings(ContentDir)) };
         var started = await Task.WhenAll(starts).ConfigureAwait(false);
         _sqlite = started[0];
@@ -59,14 +58,7 @@ public sealed class PlatformBackends : IAsyncLifetime
         Http.Dispose();
         if (_sqlite is not null) await _sqlite.DisposeAsync().ConfigureAwait(false);
         if (_postgres is not null) await _postgres.DisposeAsync().ConfigureAwait(false);
-        if (_cluster is not null) await _cluster.DisposeAsync().ConfigureAwait(false);
         try { Directory.Delete(ContentDir, recursive: true); }
         catch (IOException) { }
     }
-}
-
-[CollectionDefinition(Name)]
-public sealed class PlatformCollection : ICollectionFixture<PlatformBackends>
-{
-    public const string Name = "platform servers";
 }

@@ -4,8 +4,7 @@ namespace Velkaris.Server.Tests;
 /// Credits and scores the server takes on the client's word stay within what the shipped game pays, per call and per
 /// day (the shipped earning_limits.json), whatever the client sends and however many calls it sends at once.
 /// </summary>
-[Collection(PlatformCollection.Name)]
-public sealed class PlatformEarningTests(PlatformBackends servers)
+public sealed class PlatformEarningTests(PlatformBackends servers) : IClassFixture<PlatformBackends>
 {
     private const string Shield = "6f1d2c3b4a594e6f8a7b9c0d1e2f3a4b";
 

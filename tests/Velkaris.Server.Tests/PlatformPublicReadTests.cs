@@ -6,8 +6,7 @@ namespace Velkaris.Server.Tests;
 /// What others may read of a platform profile: the game stores its device id (and may store an e-mail address and a
 /// location) among the attributes, and no public read hands those out; the owner's own read keeps them.
 /// </summary>
-[Collection(PlatformCollection.Name)]
-public sealed class PlatformPublicReadTests(PlatformBackends servers)
+public sealed class PlatformPublicReadTests(PlatformBackends servers) : IClassFixture<PlatformBackends>
 {
     private static readonly string[] s_private = ["device_id", "qv_device_id", "old_device_id", "email", "latitude", "longitude"];
 

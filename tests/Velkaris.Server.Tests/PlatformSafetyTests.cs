@@ -3,8 +3,7 @@ using System.Text.Json.Nodes;
 namespace Velkaris.Server.Tests;
 
 /// <summary>What one player may write on the platform that others then read: it never speaks for the server.</summary>
-[Collection(PlatformCollection.Name)]
-public sealed class PlatformSafetyTests(PlatformBackends servers)
+public sealed class PlatformSafetyTests(PlatformBackends servers) : IClassFixture<PlatformBackends>
 {
     private static async Task<string> ClanOfAsync(PlatformWire wire, PlatformPlayer owner, params PlatformPlayer[] members)
     {

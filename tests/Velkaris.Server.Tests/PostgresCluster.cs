@@ -7,10 +7,12 @@ namespace Velkaris.Server.Tests;
 /// <summary>
 /// A private PostgreSQL cluster for the tests: made by initdb in a temporary folder owned by the `postgres` system
 /// user (PostgreSQL refuses to run as root), on a free loopback port, and stopped and deleted at the end. Each
-/// caller gets a database of its own.
+/// caller gets a database of its own, so one cluster serves every test class of the run at once.
 /// </summary>
 public sealed class PostgresCluster : IAsyncDisposable
 {
+    private static readonly Lazy<Task<PostgresCluster>> s_shared = new(StartSharedAsync);
+
     private readonly string _folder;
     private readonly string _bin;
     private int _databases;
@@ -33,6 +35,16 @@ public sealed class PostgresCluster : IAsyncDisposable
             .OrderByDescending(b => b, StringComparer.Ordinal).FirstOrDefault();
     }
 
+    /// <summary>The run's one cluster, started on first use and stopped when the test process ends.</summary>
+    public static Task<PostgresCluster> SharedAsync() => s_shared.Value;
+
+    private static async Task<PostgresCluster> StartSharedAsync()
+    {
+        var cluster = await StartAsync().ConfigureAwait(false);
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => cluster.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        return cluster;
+    }
+
     public static async Task<PostgresCluster> StartAsync()
     {
         var bin = BinFolder() ?? throw new InvalidOperationException("PostgreSQL is not installed (apt-get install postgresql); .ci/run installs it");
@@ -43,7 +55,7 @@ public sealed class PostgresCluster : IAsyncDisposable
         var data = Path.Combine(folder, "data");
         await AsOwner(asRoot, Path.Combine(bin, "initdb"), "-D", data, "-A", "trust", "-U", "velk", "--no-sync").ConfigureAwait(false);
         await AsOwner(asRoot, Path.Combine(bin, "pg_ctl"), "-D", data, "-l", Path.Combine(folder, "log"), "-w",
-            "-o", $"-p {port} -k {folder} -c listen_addresses=127.0.0.1 -c max_connections=300", "start").ConfigureAwait(false);
+            "-o", $"-p {port} -k {folder} -c listen_addresses=127.0.0.1 -c max_connections=1000", "start").ConfigureAwait(false);
         return new PostgresCluster(folder, bin, port);
     }
 

@@ -5,19 +5,18 @@ namespace Velkaris.Server.Tests;
 /// <summary>
 /// Two real game processes meet in a private room by code through the game's own connection flow, with bots in the
 /// other places, and play a match to its result; through one server node and through two nodes of one cluster with
-/// the players on different nodes; and a node that dies mid-match with the stakes placed.
+/// the players on different nodes (a node that dies mid-match is <see cref="PvpNodeLossTests"/>).
 /// </summary>
-[Collection(ServerCollection.Name)]
-public sealed class PvpEndToEndTests(Backends servers)
+public sealed class PvpEndToEndTests(Backends servers) : IClassFixture<Backends>
 {
-    private static JsonObject Step(string name, params (string Key, JsonNode? Value)[] args)
+    internal static JsonObject Step(string name, params (string Key, JsonNode? Value)[] args)
     {
         var step = new JsonObject { ["do"] = name };
         foreach (var (key, value) in args) step[key] = value;
         return step;
     }
 
-    private static JsonObject[] Seated(params JsonObject[] seat) => [Step("login"), Step("add_currency", ("amount", 1000)), .. seat, Step("pvp_fill", ("players", 2)), Step("pvp_wager")];
+    internal static JsonObject[] Seated(params JsonObject[] seat) => [Step("login"), Step("add_currency", ("amount", 1000)), .. seat, Step("pvp_fill", ("players", 2)), Step("pvp_wager")];
 
     [Theory]
     [InlineData(1)]
@@ -75,55 +74,7 @@ public sealed class PvpEndToEndTests(Backends servers)
     }
 
     /// <summary>What the road's <paramref name="nth"/> step of that name got.</summary>
-    private static JsonNode Got(JsonArray road, string step, int nth = 0) => road.Where(s => (string?)s!["do"] == step).ElementAt(nth)!["value"]!;
+    internal static JsonNode Got(JsonArray road, string step, int nth = 0) => road.Where(s => (string?)s!["do"] == step).ElementAt(nth)!["value"]!;
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public async Task ANodeThatDiesMidMatch_TakesItsPlayersOutWithTheStakeBackOnce_AndTheNodeLeftServesANewMatch(bool started)
-    {
-        var root = Directory.CreateTempSubdirectory("velk-pvp-").FullName;
-        var database = await servers.Cluster.NewDatabaseAsync();
-        await using var nodeA = await ServerProcess.StartAsync(database);
-        await using var nodeB = await ServerProcess.StartAsync(database);
-        try
-        {
-            var a = new GameProcess(Path.Combine(root, "a"), nodeA.BaseUrl);
-            var b = new GameProcess(Path.Combine(root, "b"), nodeB.BaseUrl);
-            var code = Path.Combine(root, "code");
-            var (stakedA, stakedB) = (Path.Combine(root, "staked-a"), Path.Combine(root, "staked-b"));
-            // Staked on the prefight screen, or in the match that followed it.
-            JsonObject[] Then(string signal) => started ? [Step("pvp_start"), Step("pvp_signal", ("file", signal))] : [Step("pvp_signal", ("file", signal))];
-            var roadA = a.TryRoadAsync([.. Seated(Step("pvp_host", ("code_file", code), ("seconds", 40))), .. Then(stakedA), Step("pvp_lost", ("seconds", 60))]);
-            var roadB = b.TryRoadAsync([.. Seated(Step("pvp_join", ("code_file", code), ("seconds", 40))), .. Then(stakedB), Step("pvp_lost", ("seconds", 60)),
-                Step("pvp_host", ("code_file", Path.Combine(root, "code-2")), ("seconds", 40)), Step("pvp_fill")]);
-
-            // The room lives on A's node: that node dies.
-            using (var limit = new CancellationTokenSource(TimeSpan.FromSeconds(90)))
-                while (!(File.Exists(stakedA) && File.Exists(stakedB)) && !roadA.IsCompleted && !roadB.IsCompleted) await Task.Delay(50, limit.Token);
-            Assert.True(File.Exists(stakedA) && File.Exists(stakedB), "the stakes were not placed");
-            nodeA.Kill();
-            var roads = await Task.WhenAll(roadA, roadB);
-
-            // Each player is taken out of the lost room (B's node finds it gone, A's node is unreachable) with the stake
-            // given back once; before the match so is the entry cost, in the match the cost paid for it.
-            foreach (var (done, count) in new[] { (roads[0], started ? 8 : 7), (roads[1], started ? 10 : 9) })
-            {
-                Assert.True(done.Count == count && done.All(s => (bool)s!["ok"]!), done.ToJsonString());
-                var charged = (int)Got(done, done == roads[0] ? "pvp_host" : "pvp_join")["charged"]!;
-                Assert.True((int)Got(done, "pvp_wager")["paid"]! > charged);
-                Assert.Equal(started ? -charged : 0, (int)Got(done, "pvp_lost")["cash_change"]!);
-            }
-
-            // The node left serves B a new private room, filled with bots.
-            Assert.NotEqual((string?)Got(roads[1], "pvp_join")["room"], (string?)Got(roads[1], "pvp_host")["room"]);
-            Assert.Equal(PlacesInARoom, Got(roads[1], "pvp_fill", 1).AsArray().Count);
-        }
-        finally
-        {
-            Directory.Delete(root, recursive: true);
-        }
-    }
-
-    private const int PlacesInARoom = 5;
+    internal const int PlacesInARoom = 5;
 }

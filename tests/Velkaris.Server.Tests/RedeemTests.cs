@@ -33,7 +33,7 @@ public sealed class RedeemTests : IAsyncLifetime
             ["codes"] = new JsonArray([.. Enumerable.Range(0, 3).Select(i => (JsonNode)new JsonObject { ["code"] = "PRE-" + i, ["developerData"] = "gold" })]),
         }.ToJsonString());
         string[] settings = [$"--Velkaris:ContentFolder={_content}", $"--Velkaris:PreRegistrationKey={ContentTests.PreKey}", $"--Velkaris:PreRegistrationIv={ContentTests.PreIv}"];
-        _cluster = await PostgresCluster.StartAsync();
+        _cluster = await PostgresCluster.SharedAsync();
         _servers[Backends.Sqlite] = await ServerProcess.StartAsync(settings: settings);
         _servers[Backends.Postgres] = await ServerProcess.StartAsync(await _cluster.NewDatabaseAsync(), settings: settings);
     }
@@ -42,7 +42,6 @@ public sealed class RedeemTests : IAsyncLifetime
     {
         _http.Dispose();
         foreach (var s in _servers.Values) await s.DisposeAsync();
-        await _cluster.DisposeAsync();
         Directory.Delete(_content, recursive: true);
     }
 

@@ -4,8 +4,7 @@ using Microsoft.Data.Sqlite;
 
 namespace Velkaris.Server.Tests;
 
-[Collection(ServerCollection.Name)]
-public sealed class SafetyTests(Backends servers)
+public sealed class SafetyTests(Backends servers) : IClassFixture<Backends>
 {
     [Theory]
     [MemberData(nameof(Engines.Both), MemberType = typeof(Engines))]
@@ -95,7 +94,9 @@ public sealed class SafetyTests(Backends servers)
         var player = await servers.PlayerAsync(Backends.Sqlite);
         Assert.True((await player.PostAsync("game/player/save_game/", ("game_state", GameClient.SaveText("small")))).Success);
         var huge = "sv2" + new string('A', 2 * 1024 * 1024);
-        var reply = await player.PostAsync("game/player/save_game/", ("game_state", huge));
+        // Refused by its length before it is read: asked to wait for the go-ahead, the client hears the refusal itself
+        // rather than a connection closed under a body it is still sending.
+        var reply = await player.PostAsync("game/player/save_game/", [new("game_state", huge)], expectContinue: true);
         Assert.Equal(HttpStatusCode.RequestEntityTooLarge, reply.Status);
         Assert.Contains(GameClient.SaveText("small"), (await player.PostAsync("game/player/load_game/")).Text, StringComparison.Ordinal);
     }

@@ -1,8 +1,7 @@
 namespace Velkaris.Server.Tests;
 
 /// <summary>Saves of one session sent at once, as a game's automatic save and a Sync press can be.</summary>
-[Collection(ServerCollection.Name)]
-public sealed class SaveRaceTests(Backends servers)
+public sealed class SaveRaceTests(Backends servers) : IClassFixture<Backends>
 {
     // The later of two saves at once was refused as behind the server ("version_token is old"), though its own
     // session had written the newer version.

@@ -1,7 +1,6 @@
 namespace Velkaris.Server.Tests;
 
-[Collection(ServerCollection.Name)]
-public sealed class SaveTests(Backends servers)
+public sealed class SaveTests(Backends servers) : IClassFixture<Backends>
 {
     /// <summary>The markers the client cuts a save out of the raw reply with.</summary>
     private static string CutSave(string reply)

@@ -3,8 +3,7 @@ using Microsoft.Data.Sqlite;
 
 namespace Velkaris.Server.Tests;
 
-[Collection(ServerCollection.Name)]
-public sealed class SessionTests(Backends servers)
+public sealed class SessionTests(Backends servers) : IClassFixture<Backends>
 {
     [Theory]
     [MemberData(nameof(Engines.Both), MemberType = typeof(Engines))]

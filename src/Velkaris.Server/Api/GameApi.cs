@@ -1,7 +1,6 @@
 using System.Data.Common;
 using System.Text;
 using Microsoft.AspNetCore.Identity;
-using Velkaris.Server.Content;
 using Velkaris.Server.Data;
 
 namespace Velkaris.Server.Api;
@@ -18,7 +17,7 @@ public static class GameApi
     /// <summary>Longest accepted texts of the fields that have no natural bound of their own.</summary>
     internal const int MinDeviceSecretLength = 32, MaxIdLength = 200, MaxNameLength = 64, MaxPasswordLength = 256, MaxMessageLength = 4096, MaxMetaLength = 2048, MaxFriends = 1000;
 
-    private static readonly string[] s_methods = ["GET", "POST"];
+    private static readonly IReadOnlyList<string> s_methods = ["GET", "POST"];
     private static readonly PasswordHasher<string> s_hasher = new();
 
     // A hash of a random password no one knows, checked in place of an unknown name's, so both paths hash alike.
@@ -59,46 +58,42 @@ public static class GameApi
         Authed(api, "scoreboard/delete_user/", DeleteScores);
     }
 
-    private static void Open(RouteGroupBuilder api, string path, Func<HttpContext, Form, Task<IResult>> handler) =>
+    private static void Open(RouteGroupBuilder api, string path, Func<GameServices, Form, Task<IResult>> handler) =>
         // An HttpRequest parameter, not HttpContext: a lambda of HttpContext alone would be taken as a plain
         // request delegate and its result dropped.
-        api.MapMethods(path, s_methods, async (HttpRequest request) => await handler(request.HttpContext, await Form.ReadAsync(request).ConfigureAwait(false)).ConfigureAwait(false))
+        api.MapMethods(path, s_methods, async (HttpRequest request, GameServices game) => await handler(game, await Form.ReadAsync(request).ConfigureAwait(false)).ConfigureAwait(false))
             .RequireRateLimiting(RateLimits.ByAddress);
 
-    private static void Authed(RouteGroupBuilder api, string path, Func<Store, Form, Caller, HttpContext, Task<IResult>> handler) =>
-        api.MapMethods(path, s_methods, async (HttpContext http, Store store, Sessions sessions) =>
+    private static void Authed(RouteGroupBuilder api, string path, Func<Store, Form, Caller, GameServices, Task<IResult>> handler) =>
+        api.MapMethods(path, s_methods, async (HttpRequest request, GameServices game, Sessions sessions) =>
         {
-            var form = await Form.ReadAsync(http.Request).ConfigureAwait(false);
+            var form = await Form.ReadAsync(request).ConfigureAwait(false);
             var (caller, refusal) = await sessions.CheckAsync(form).ConfigureAwait(false);
-            return refusal ?? await handler(store, form, caller!, http).ConfigureAwait(false);
+            return refusal ?? await handler(game.Store, form, caller!, game).ConfigureAwait(false);
         });
 
     private static bool Fits(string? text, int max) => !string.IsNullOrEmpty(text) && text.Length <= max;
 
-    private static ServerSettings Settings(HttpContext http) => http.RequestServices.GetRequiredService<ServerSettings>();
-
-    private static Store StoreOf(HttpContext http) => http.RequestServices.GetRequiredService<Store>();
-
     // ---- logins ----
 
-    private static async Task<IResult> LoginUnregistered(HttpContext http, Form form)
+    private static async Task<IResult> LoginUnregistered(GameServices game, Form form)
     {
         var uid = form.One("uid");
         var secret = form.One("device_secret");
         if (!Fits(uid, MaxIdLength)) return Reply.Fail("uid is missing");
         // The device id is no secret (other players' reads may show it): the device's own random secret is its credential.
         if (secret is null || secret.Length < MinDeviceSecretLength || secret.Length > MaxIdLength) return Reply.Fail(Reply.DeviceSecretMissing);
-        var store = StoreOf(http);
+        var store = game.Store;
         var (outcome, userId, key) = await store.Db.WriteAsync(async (c, t) =>
         {
             var (outcome, id) = await store.DeviceUserAsync(c, t, uid!, secret).ConfigureAwait(false);
             return id is null ? (outcome, null, null) : (outcome, id, await store.NewSessionAsync(c, t, id).ConfigureAwait(false));
         }).ConfigureAwait(false);
-        if (outcome == Store.DeviceLogin.Claimed) http.RequestServices.GetRequiredService<ILoggerFactory>().CreateLogger("Velkaris.Server.Logins").LogInformation("A guest account from before device secrets was claimed by its device's first login with one");
+        if (outcome == Store.DeviceLogin.Claimed) game.Logins.LogInformation("A guest account from before device secrets was claimed by its device's first login with one");
         return userId is null ? Reply.Fail(Reply.DeviceSecretWrong) : Reply.Ok(("user_id", userId), ("skey", key));
     }
 
-    private static async Task<IResult> LoginProcess(Store store, Form form, Caller caller, HttpContext http)
+    private static async Task<IResult> LoginProcess(Store store, Form form, Caller caller, GameServices game)
     {
         var platform = form.One("platform") ?? "";
         if (platform.Length > MaxNameLength) return Reply.Fail("platform is too long");
@@ -120,10 +115,10 @@ public static class GameApi
         return null;
     }
 
-    private static async Task<IResult> Register(HttpContext http, Form form)
+    private static async Task<IResult> Register(GameServices game, Form form)
     {
         if (CheckPartnerForm(form, out var username, out var email, out var password) is { } invalid) return Reply.Fail(invalid);
-        var store = StoreOf(http);
+        var store = game.Store;
         var hash = s_hasher.HashPassword(username, password);
         bool done;
         try
@@ -139,7 +134,7 @@ public static class GameApi
         return done ? Reply.Ok() : Reply.Fail("The user name is taken");
     }
 
-    private static async Task<IResult> ConnectPartner(Store store, Form form, Caller caller, HttpContext http)
+    private static async Task<IResult> ConnectPartner(Store store, Form form, Caller caller, GameServices game)
     {
         if (CheckPartnerForm(form, out var username, out var email, out var password) is { } invalid) return Reply.Fail(invalid);
         var hash = s_hasher.HashPassword(username, password);
@@ -158,12 +153,12 @@ public static class GameApi
         return reason is null ? Reply.Ok() : Reply.Fail(reason);
     }
 
-    private static async Task<IResult> LoginPartner(HttpContext http, Form form)
+    private static async Task<IResult> LoginPartner(GameServices game, Form form)
     {
         var username = form.One("username") ?? "";
         var password = form.One("password") ?? "";
         if (!Fits(username, MaxNameLength) || !Fits(password, MaxPasswordLength)) return Reply.Fail("Fields are missing.");
-        var store = StoreOf(http);
+        var store = game.Store;
         // Every attempt counts at the account before the password is checked, whatever the address it comes from.
         if (!await store.TakeLoginAttemptAsync(username).ConfigureAwait(false)) return Reply.Fail(Reply.LoginLocked);
         var row = await store.PartnerAsync(username).ConfigureAwait(false);
@@ -182,15 +177,15 @@ public static class GameApi
     public const string SocialUnproven = "The social network sign-in is not valid; sign in again";
 
     /// <summary>A token our social network signed for exactly this account and still unexpired (or any, in a test setup that trusts them).</summary>
-    private static bool SocialProven(HttpContext http, string facebookId, string? token) =>
-        Settings(http).TrustSocialTokens || http.RequestServices.GetRequiredService<SocialTokens>().Proves(token, facebookId);
+    private static bool SocialProven(GameServices game, string facebookId, string? token) =>
+        game.Settings.TrustSocialTokens || game.SocialTokens.Proves(token, facebookId);
 
-    private static async Task<IResult> LoginFacebook(HttpContext http, Form form)
+    private static async Task<IResult> LoginFacebook(GameServices game, Form form)
     {
         var facebookId = form.One("facebook_id");
         if (!Fits(facebookId, MaxIdLength) || !Fits(form.One("access_token"), MaxMessageLength)) return Reply.Fail("facebook_id or access_token is missing");
-        if (!SocialProven(http, facebookId!, form.One("access_token"))) return Reply.Fail(SocialUnproven);
-        var store = StoreOf(http);
+        if (!SocialProven(game, facebookId!, form.One("access_token"))) return Reply.Fail(SocialUnproven);
+        var store = game.Store;
         var (userId, key) = await store.Db.WriteAsync(async (c, t) =>
         {
             var id = await store.UserByAsync(c, t, "facebook_id", facebookId!).ConfigureAwait(false);
@@ -204,11 +199,11 @@ public static class GameApi
         return Reply.Ok(("user_id", userId), ("skey", key), ("friends", Array.Empty<object>()));
     }
 
-    private static async Task<IResult> ConnectFacebook(Store store, Form form, Caller caller, HttpContext http)
+    private static async Task<IResult> ConnectFacebook(Store store, Form form, Caller caller, GameServices game)
     {
         var facebookId = form.One("facebook_id");
         if (!Fits(facebookId, MaxIdLength) || !Fits(form.One("access_token"), MaxMessageLength)) return Reply.Fail("facebook_id or access_token is missing");
-        if (!SocialProven(http, facebookId!, form.One("access_token"))) return Reply.Fail(SocialUnproven);
+        if (!SocialProven(game, facebookId!, form.One("access_token"))) return Reply.Fail(SocialUnproven);
         var (reason, code) = await store.Db.WriteAsync(async (c, t) =>
         {
             var owner = await store.UserByAsync(c, t, "facebook_id", facebookId!).ConfigureAwait(false);
@@ -222,10 +217,10 @@ public static class GameApi
     }
 
     // Without a social graph to ask, the server knows no one's friends: the list is empty.
-    private static Task<IResult> FacebookFriends(Store store, Form form, Caller caller, HttpContext http) =>
+    private static Task<IResult> FacebookFriends(Store store, Form form, Caller caller, GameServices game) =>
         Task.FromResult(Reply.Ok(("friends", Array.Empty<object>())));
 
-    private static async Task<IResult> ConnectGameCenter(Store store, Form form, Caller caller, HttpContext http)
+    private static async Task<IResult> ConnectGameCenter(Store store, Form form, Caller caller, GameServices game)
     {
         var id = form.One("game_center_id");
         if (!Fits(id, MaxIdLength)) return Reply.Fail("game_center_id is missing");
@@ -239,7 +234,7 @@ public static class GameApi
         return taken ? Reply.Fail("The game service account is connected to another account") : Reply.Ok();
     }
 
-    private static async Task<IResult> DeleteUser(Store store, Form form, Caller caller, HttpContext http)
+    private static async Task<IResult> DeleteUser(Store store, Form form, Caller caller, GameServices game)
     {
         await store.Db.WriteAsync(async (c, t) => { await store.DeleteUserAsync(c, t, caller.UserId).ConfigureAwait(false); return 0; }).ConfigureAwait(false);
         return Reply.Ok();
@@ -260,7 +255,7 @@ public static class GameApi
         return true;
     }
 
-    private static async Task<IResult> LoadGame(Store store, Form form, Caller caller, HttpContext http)
+    private static async Task<IResult> LoadGame(Store store, Form form, Caller caller, GameServices game)
     {
         var save = await store.Db.ReadAsync(c => store.SaveAsync(c, null, caller.UserId)).ConfigureAwait(false);
         if (save is null) return Reply.Ok();
@@ -277,7 +272,7 @@ public static class GameApi
     /// Saves when the session has seen the stored version (by a load, a save or a matched version check); a session
     /// that has not is a device behind the server, and its save is refused so it loads the newer one instead.
     /// </summary>
-    private static async Task<IResult> SaveGame(Store store, Form form, Caller caller, HttpContext http)
+    private static async Task<IResult> SaveGame(Store store, Form form, Caller caller, GameServices game)
     {
         var state = form.One("game_state");
         if (string.IsNullOrEmpty(state)) return Reply.Fail("game_state is missing");
@@ -298,7 +293,7 @@ public static class GameApi
         return token is null ? Reply.Fail(Reply.VersionTokenIsOld) : Reply.Ok(("version_token", token));
     }
 
-    private static async Task<IResult> MatchVersion(Store store, Form form, Caller caller, HttpContext http)
+    private static async Task<IResult> MatchVersion(Store store, Form form, Caller caller, GameServices game)
     {
         var given = form.One("version_token") ?? "";
         var matched = await store.Db.WriteAsync(async (c, t) =>
@@ -311,21 +306,20 @@ public static class GameApi
         return Reply.Ok(("is_matched", matched));
     }
 
-    private static async Task<IResult> DeleteGame(Store store, Form form, Caller caller, HttpContext http)
+    private static async Task<IResult> DeleteGame(Store store, Form form, Caller caller, GameServices game)
     {
         await store.Db.WriteAsync(async (c, t) => { await store.DeleteSaveAsync(c, t, caller.UserId).ConfigureAwait(false); return 0; }).ConfigureAwait(false);
         return Reply.Ok();
     }
 
-    private static Task<IResult> StaticGameData(HttpContext http, Form form)
+    private static Task<IResult> StaticGameData(GameServices game, Form form)
     {
-        var content = http.RequestServices.GetRequiredService<ContentFiles>();
-        return Task.FromResult(content.Json("static_game_data.json") is { } json ? Results.Text(json, "application/json") : Reply.Ok());
+        return Task.FromResult(game.Content.Json("static_game_data.json") is { } json ? Results.Text(json, "application/json") : Reply.Ok());
     }
 
     // ---- gifts, taunts and sabotages: one mailbox ----
 
-    private static async Task<IResult> SendGift(Store store, Form form, Caller caller, HttpContext http)
+    private static async Task<IResult> SendGift(Store store, Form form, Caller caller, GameServices game)
     {
         var to = form.One("to");
         var data = form.One("data");
@@ -340,7 +334,7 @@ public static class GameApi
         return sent ? Reply.Ok() : Reply.Fail("The recipient is not known");
     }
 
-    private static async Task<IResult> GetGifts(Store store, Form form, Caller caller, HttpContext http)
+    private static async Task<IResult> GetGifts(Store store, Form form, Caller caller, GameServices game)
     {
         var gifts = await store.GiftsAsync(caller.UserId).ConfigureAwait(false);
         return Reply.Ok(("gifts", gifts.Select(g => new Dictionary<string, string>
@@ -381,7 +375,7 @@ public static class GameApi
 
     // ---- scoreboards ----
 
-    private static async Task<IResult> SetScore(Store store, Form form, Caller caller, HttpContext http)
+    private static async Task<IResult> SetScore(Store store, Form form, Caller caller, GameServices game)
     {
         var board = form.One("scoreboard");
         var meta = form.One("meta");
@@ -401,14 +395,14 @@ public static class GameApi
         ["meta"] = r.Meta,
     }).ToList();
 
-    private static async Task<IResult> GetScores(Store store, Form form, Caller caller, HttpContext http)
+    private static async Task<IResult> GetScores(Store store, Form form, Caller caller, GameServices game)
     {
         var board = form.One("scoreboard");
         if (!Fits(board, MaxNameLength * 2)) return Reply.Fail("scoreboard is missing");
-        return Reply.Ok(("scores", ScoresReply(await store.TopScoresAsync(board!, Settings(http).ScoreboardSize).ConfigureAwait(false))));
+        return Reply.Ok(("scores", ScoresReply(await store.TopScoresAsync(board!, game.Settings.ScoreboardSize).ConfigureAwait(false))));
     }
 
-    private static async Task<IResult> FriendsScores(Store store, Form form, Caller caller, HttpContext http)
+    private static async Task<IResult> FriendsScores(Store store, Form form, Caller caller, GameServices game)
     {
         var board = form.One("scoreboard");
         var friends = form.All("friends").Where(static f => f.Length is > 0 and <= MaxIdLength).Distinct().ToList();
@@ -417,7 +411,7 @@ public static class GameApi
         return Reply.Ok(("scores", ScoresReply(await store.ScoresOfAsync(board!, friends).ConfigureAwait(false))));
     }
 
-    private static async Task<IResult> DeleteScores(Store store, Form form, Caller caller, HttpContext http)
+    private static async Task<IResult> DeleteScores(Store store, Form form, Caller caller, GameServices game)
     {
         await store.Db.WriteAsync(async (c, t) => { await store.DeleteScoresAsync(c, t, caller.UserId).ConfigureAwait(false); return 0; }).ConfigureAwait(false);
         return Reply.Ok();

@@ -14,7 +14,7 @@ public static class ChatModule
     private static async Task<JsonObject> JoinAsync(Call c)
     {
         var player = await c.ActorAsync().ConfigureAwait(false);
-        var chat = c.Http.RequestServices.GetRequiredService<ChatServer>();
+        var chat = c.Chat;
         if (chat.Address is not { Length: > 0 } address)
             throw new PlatformError(PlatformError.NotFound, "E_NO_CHAT", "No chat server is running.");
         var channels = await ChannelsAsync(c.Store, c.Settings.AppId, player.Player, c.Fields.All("sess_id").Take(20)).ConfigureAwait(false);

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Dapper;
+using System.Collections.Frozen;
 
 namespace Velkaris.Server.Platform;
 
@@ -20,12 +21,11 @@ public static class ClansModule
         ["rookie"] = ["donate", "ask_donate"],
     };
 
-    private static readonly string[] s_rank = ["owner", "co_leader", "member", "rookie"];
-    private static readonly HashSet<string> s_clanFields = new(StringComparer.Ordinal) { "secret_key", "player_key", "mode", "id", "replace_attrs" };
+    private static readonly System.Collections.Immutable.ImmutableArray<string> s_rank = ["owner", "co_leader", "member", "rookie"];
+    private static readonly FrozenSet<string> s_clanFields = new[] { "secret_key", "player_key", "mode", "id", "replace_attrs" }.ToFrozenSet(StringComparer.Ordinal);
 
     public static void Register(Router r)
     {
-        UsersModule.GroupsJsonAsync = GroupsOfPlayerAsync;
         r.Get("groups/clan/list", async c => { await c.CallerAsync().ConfigureAwait(false); return new JsonObject { ["clans"] = await ClanListAsync(c, null).ConfigureAwait(false) }; });
         r.Post("groups/clan/search", SearchAsync);
         r.Get("groups/clan/roles", async c => { await c.CallerAsync().ConfigureAwait(false); return new JsonObject { ["roles"] = RolesJson() }; });
@@ -189,7 +189,7 @@ public static class ClansModule
         return json;
     }
 
-    private static async Task<JsonObject?> GroupsOfPlayerAsync(PlatformStore store, PlayerRow player)
+    internal static async Task<JsonObject?> GroupsOfPlayerAsync(PlatformStore store, PlayerRow player)
     {
         var groupId = await store.Db.ReadAsync(cn => cn.ExecuteScalarAsync<string?>("SELECT group_id FROM plat_members WHERE player = @player", new { player = player.Player })).ConfigureAwait(false);
         if (groupId is null) return null;
@@ -458,7 +458,7 @@ public static class ClansModule
         var (admin, adminRow) = await MemberWithAsync(c, clan, (c.Arg(1), c.Arg(2)), "kick").ConfigureAwait(false);
         var target = PlatformStore.PlayerOf(c.Fields.Required("user:mode"), c.Fields.Required("user:id"));
         var row = await MembershipAsync(c, clan.Id, target).ConfigureAwait(false) ?? throw PlatformError.Missing("The member");
-        if (Array.IndexOf(s_rank, row.Role) <= Array.IndexOf(s_rank, adminRow.Role)) throw PlatformError.Forbidden("Only a member of a lower role can be removed.");
+        if (s_rank.IndexOf(row.Role) <= s_rank.IndexOf(adminRow.Role)) throw PlatformError.Forbidden("Only a member of a lower role can be removed.");
         await c.Store.Db.WriteAsync(async (cn, t) =>
         {
             await cn.ExecuteAsync("DELETE FROM plat_members WHERE group_id = @id AND player = @p", new { id = clan.Id, p = target }, t).ConfigureAwait(false);
@@ -495,8 +495,8 @@ public static class ClansModule
         var member = await MembershipAsync(c, clan.Id, target).ConfigureAwait(false) ?? throw PlatformError.Missing("The member");
         // Roles are given and taken only below one's own, and the owner's role only by a transfer.
         if (!Roles.ContainsKey(role) || role == "owner") throw PlatformError.Bad("Unknown role.");
-        var mine = Array.IndexOf(s_rank, row.Role);
-        if (Array.IndexOf(s_rank, member.Role) <= mine || Array.IndexOf(s_rank, role) <= mine && row.Role != "owner")
+        var mine = s_rank.IndexOf(row.Role);
+        if (s_rank.IndexOf(member.Role) <= mine || s_rank.IndexOf(role) <= mine && row.Role != "owner")
             throw PlatformError.Forbidden("The role cannot be changed by this member.");
         await c.Store.Db.WriteAsync(async (cn, t) =>
         {
@@ -548,16 +548,16 @@ public static class ClansModule
     // ---- invitations and the player's trail ----
 
     // What a player's clan history keeps: the changes of their membership, role and invitations.
-    private static readonly HashSet<string> s_trailed = new(StringComparer.Ordinal)
+    private static readonly FrozenSet<string> s_trailed = new[]
     {
         "CLAN_JOINED", "CLAN_LEFT", "CLAN_MEMBER_REMOVED", "CLAN_OWNERSHIP_TRANSFER", "CLAN_MEMBER_PROMOTED", "CLAN_MEMBER_DEMOTED",
-    };
+    }.ToFrozenSet(StringComparer.Ordinal);
 
-    private static readonly HashSet<string> s_serverKinds = new(StringComparer.OrdinalIgnoreCase)
+    private static readonly FrozenSet<string> s_serverKinds = new[]
     {
         "CLAN_CREATED", "CLAN_JOINED", "CLAN_LEFT", "CLAN_MEMBER_REMOVED", "CLAN_OWNERSHIP_TRANSFER", "CLAN_MEMBER_PROMOTED", "CLAN_MEMBER_DEMOTED",
         "CLAN_DISSOLVED", "CLAN_INVITE_SENT", "CLAN_INVITE_RECEIVED", "GIFT_REQUESTED",
-    };
+    }.ToFrozenSet(StringComparer.OrdinalIgnoreCase);
 
     private const int TrailReadCap = 1000;
 

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using System.Collections.Frozen;
 
 namespace Velkaris.Server.Platform;
 
@@ -9,7 +10,7 @@ namespace Velkaris.Server.Platform;
 /// </summary>
 public static class CompetitionModule
 {
-    private static readonly HashSet<string> s_types = new(StringComparer.Ordinal) { "wins", "played", "level", "win_loss_ratio", "rp", "xp", "hp" };
+    private static readonly FrozenSet<string> s_types = new[] { "wins", "played", "level", "win_loss_ratio", "rp", "xp", "hp" }.ToFrozenSet(StringComparer.Ordinal);
 
     public static void Register(Router r)
     {
@@ -18,9 +19,6 @@ public static class CompetitionModule
         r.Get("leaderboards/user/{0}/{1}/{2}/entry", EntryAsync);
         r.Get("leaderboards/user/{0}/{1}/{2}/nearby", NearbyAsync);
     }
-
-    /// <summary>Where a board's values live: a league's scores, or the profile score of that name.</summary>
-    public static Func<Call, string, (string Kind, string Name)> BoardSource { get; set; } = (_, name) => ("score", name);
 
     private static string BoardName(Call c, string? pathId = null)
     {
@@ -60,7 +58,7 @@ public static class CompetitionModule
     {
         await c.CallerAsync().ConfigureAwait(false);
         var field = BoardName(c);
-        var (kind, name) = BoardSource(c, field);
+        var (kind, name) = c.Boards.Source(c, field);
         var start = c.Long("start", 0, 0, 1_000_000);
         var limit = c.Long("limit", 100, 1, c.Settings.LeaderboardLimit);
         var rows = await c.Store.RankAsync(kind, name, "u:", start, limit).ConfigureAwait(false);
@@ -94,7 +92,7 @@ public static class CompetitionModule
     {
         var me = await c.ActorAsync().ConfigureAwait(false);
         var field = BoardName(c);
-        var (kind, name) = BoardSource(c, field);
+        var (kind, name) = c.Boards.Source(c, field);
         var start = c.Long("start", 0, 0, 1_000_000);
         var limit = c.Long("limit", 100, 1, c.Settings.LeaderboardLimit);
         var rows = await c.Store.RankAsync(kind, name, "u:", start, limit).ConfigureAwait(false);
@@ -128,7 +126,7 @@ public static class CompetitionModule
     {
         var me = await c.ActorAsync().ConfigureAwait(false);
         var field = BoardName(c, c.Arg(2));
-        var (kind, name) = BoardSource(c, field);
+        var (kind, name) = c.Boards.Source(c, field);
         var (count, total) = await TotalsAsync(c, kind, name).ConfigureAwait(false);
         var you = new JsonObject();
         if (await YouAsync(c, me, kind, name, field, null).ConfigureAwait(false) is { } own)
@@ -143,7 +141,7 @@ public static class CompetitionModule
     {
         var me = await c.ActorAsync().ConfigureAwait(false);
         var field = BoardName(c, c.Arg(2));
-        var (kind, name) = BoardSource(c, field);
+        var (kind, name) = c.Boards.Source(c, field);
         var limit = c.Long("limit", 5, 0, c.Settings.LeaderboardLimit);
         var top = c.Long("top", 10, 0, c.Settings.LeaderboardLimit);
         var higher = c.Long("higher", limit, 0, c.Settings.LeaderboardLimit);

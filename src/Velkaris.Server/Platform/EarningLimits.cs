@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text.Json;
 using Dapper;
 using Velkaris.Server.Content;
+using System.Collections.Frozen;
 
 namespace Velkaris.Server.Platform;
 
@@ -23,13 +24,13 @@ public static class EarningLimits
     public sealed record Ceiling(double PerCall, double PerDay);
 
     // The file's shipped values, used for a kind the file does not name (or when the file is missing or broken).
-    private static readonly Dictionary<string, Ceiling> s_defaults = new(StringComparer.Ordinal)
+    private static readonly FrozenDictionary<string, Ceiling> s_defaults = new Dictionary<string, Ceiling>(StringComparer.Ordinal)
     {
         [Wallet] = new(25_000, 500_000),
         [ClanWallet] = new(25_000, 500_000),
         [Items] = new(60, 1_200),
         [Scores] = new(50_000, 1_000_000),
-    };
+    }.ToFrozenDictionary(StringComparer.Ordinal);
 
     /// <summary>The ceilings of a kind of earning, and of one name (a currency, an item id, a score) within it.</summary>
     public static (Ceiling Ceiling, string Bucket) For(ContentFiles files, string kind, string name)
@@ -58,7 +59,7 @@ public static class EarningLimits
     public static async Task CountAsync(Call c, DbConnection cn, DbTransaction t, PlayerRow earner, string kind, string name, double amount)
     {
         if (amount <= 0) return;
-        var (ceiling, bucket) = For(c.Http.RequestServices.GetRequiredService<ContentFiles>(), kind, name);
+        var (ceiling, bucket) = For(c.Content, kind, name);
         var day = Day(c.Now);
         var counter = "earned:" + kind;
         // Yesterday's counts are of no more use.
@@ -83,8 +84,7 @@ public static class EarningLimits
                     new { owner = earner.Owner, day = Day(c.Now), now = c.Now }, t).ConfigureAwait(false) == 1;
             }).ConfigureAwait(false);
             if (first)
-                c.Http.RequestServices.GetRequiredService<ILoggerFactory>().CreateLogger("Velkaris.Platform")
-                    .LogWarning("Refused an earning of {Player} past its ceiling ({Reason}); further refusals today are not logged", earner.Player, e.Message);
+                c.Log.LogWarning("Refused an earning of {Player} past its ceiling ({Reason}); further refusals today are not logged", earner.Player, e.Message);
             throw;
         }
     }

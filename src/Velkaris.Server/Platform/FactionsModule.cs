@@ -1,7 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Dapper;
-using Velkaris.Server.Content;
 
 namespace Velkaris.Server.Platform;
 
@@ -58,7 +57,7 @@ public static class FactionsModule
 
     private static List<JsonObject> Factions(Call c)
     {
-        if (c.Http.RequestServices.GetRequiredService<ContentFiles>().Json(FactionsFile) is not { } text) return [];
+        if (c.Content.Json(FactionsFile) is not { } text) return [];
         try
         {
             var list = (JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true })?["factions"] as JsonArray) ?? [];

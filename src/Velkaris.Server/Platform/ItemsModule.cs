@@ -1,7 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Dapper;
-using Velkaris.Server.Content;
 
 namespace Velkaris.Server.Platform;
 
@@ -49,7 +48,7 @@ public static class ItemsModule
 
     private static List<JsonObject> Catalogue(Call c)
     {
-        var files = c.Http.RequestServices.GetRequiredService<ContentFiles>();
+        var files = c.Content;
         if (files.Json(CatalogueFile) is not { } text) return [];
         var root = JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         var list = new List<JsonObject>();

@@ -22,30 +22,28 @@ public static class LeaguesModule
 
     public static void Register(Router r)
     {
-        CompetitionModule.BoardSource = BoardSource;
-        UsersModule.ScoresPosted = ScoresPostedAsync;
         r.Get("leagues/{0}/{1}/running", async c =>
         {
             await c.ActorAsync().ConfigureAwait(false);
-            return Listing(Leagues(c.Http.RequestServices, c.Now).Where(l => l.Start <= c.Now && c.Now < l.End));
+            return Listing(Leagues(c.Content, c.Now).Where(l => l.Start <= c.Now && c.Now < l.End));
         });
         r.Get("leagues/{0}/{1}/future", async c =>
         {
             await c.ActorAsync().ConfigureAwait(false);
             var start = (int)c.Long("start", 0, 0, 10_000);
             var limit = (int)c.Long("limit", 10, 1, 100);
-            return Listing(Leagues(c.Http.RequestServices, c.Now).Where(l => l.Start > c.Now).OrderBy(l => l.Start).Skip(start).Take(limit));
+            return Listing(Leagues(c.Content, c.Now).Where(l => l.Start > c.Now).OrderBy(l => l.Start).Skip(start).Take(limit));
         });
         r.Get("leagues/{0}", async c =>
         {
             await c.CallerAsync().ConfigureAwait(false);
-            var league = Leagues(c.Http.RequestServices, c.Now).FirstOrDefault(l => l.Id == c.Arg(0)) ?? throw PlatformError.Missing("The league");
+            var league = Leagues(c.Content, c.Now).FirstOrDefault(l => l.Id == c.Arg(0)) ?? throw PlatformError.Missing("The league");
             return new JsonObject { ["league"] = league.Json.DeepClone() };
         });
         r.Post("leagues/{0}/join", async c =>
         {
             var player = await c.CallerAsync().ConfigureAwait(false);
-            var league = Leagues(c.Http.RequestServices, c.Now).FirstOrDefault(l => l.Id == c.Arg(0)) ?? throw PlatformError.Missing("The league");
+            var league = Leagues(c.Content, c.Now).FirstOrDefault(l => l.Id == c.Arg(0)) ?? throw PlatformError.Missing("The league");
             if (c.Now >= league.End) throw new PlatformError(PlatformError.Expired, "E_LEAGUE_ENDED", "The league has ended.");
             await c.Store.Db.WriteAsync(async (cn, t) =>
             {
@@ -63,9 +61,9 @@ public static class LeaguesModule
     }
 
     /// <summary>The leagues of the file as of <paramref name="now"/>: dates moved by the anchor, time remaining worked out.</summary>
-    public static List<League> Leagues(IServiceProvider services, long now)
+    public static List<League> Leagues(ContentFiles content, long now)
     {
-        if (services.GetRequiredService<ContentFiles>().Json(LeaguesFile) is not { } text) return [];
+        if (content.Json(LeaguesFile) is not { } text) return [];
         JsonObject root;
         try { root = JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }) as JsonObject ?? []; }
         catch (JsonException) { return []; }
@@ -107,22 +105,22 @@ public static class LeaguesModule
         return open >= 0 && close > open ? field[(open + 1)..close].Trim('\'', '"', ' ') : field;
     }
 
-    private static List<(League League, JsonObject Board)> Boards(IServiceProvider services, long now) =>
-        [.. Leagues(services, now).SelectMany(l => Configs(l, "leaderboards").Select(b => (l, b)))];
+    private static List<(League League, JsonObject Board)> Boards(ContentFiles content, long now) =>
+        [.. Leagues(content, now).SelectMany(l => Configs(l, "leaderboards").Select(b => (l, b)))];
 
     // The board of a league id names that league's scores; anything else stays a profile score.
-    private static (string Kind, string Name) BoardSource(Call c, string name)
+    internal static (string Kind, string Name) BoardSource(Call c, string name)
     {
-        foreach (var (league, board) in Boards(c.Http.RequestServices, c.Now))
+        foreach (var (league, board) in Boards(c.Content, c.Now))
             if ((string?)board["lb_id"] == name) return ("league:" + league.Id, FieldKey((string?)board["lb_field"] ?? name));
         return ("score", name);
     }
 
     /// <summary>Scores sent for a running league count on its boards too; for a league not running they do not.</summary>
-    private static async Task ScoresPostedAsync(Call c, PlayerRow player, string? leagueId, IReadOnlyList<(string Name, string Value)> changes)
+    internal static async Task ScoresPostedAsync(Call c, PlayerRow player, string? leagueId, IReadOnlyList<(string Name, string Value)> changes)
     {
         if (string.IsNullOrEmpty(leagueId)) return;
-        var league = Leagues(c.Http.RequestServices, c.Now).FirstOrDefault(l => l.Id == leagueId);
+        var league = Leagues(c.Content, c.Now).FirstOrDefault(l => l.Id == leagueId);
         if (league is null || c.Now < league.Start || c.Now >= league.End) return;
         await UsersModule.ApplyScoresAsync(c, player.Owner, changes, "league:" + league.Id).ConfigureAwait(false);
     }
@@ -130,7 +128,7 @@ public static class LeaguesModule
     /// <summary>A match reported for a running league: the sender's score counts on the league's session boards.</summary>
     public static async Task<bool> SessionScoreAsync(Call c, PlayerRow player, string leagueId, double score)
     {
-        var league = Leagues(c.Http.RequestServices, c.Now).FirstOrDefault(l => l.Id == leagueId);
+        var league = Leagues(c.Content, c.Now).FirstOrDefault(l => l.Id == leagueId);
         if (league is null || c.Now < league.Start || c.Now >= league.End) return false;
         var boards = Configs(league, "leaderboards").Where(b => ((string?)b["lb_field"] ?? "").StartsWith("session.", StringComparison.Ordinal)).ToList();
         await EarningLimits.WriteAsync(c, player, async (cn, t) =>
@@ -162,15 +160,13 @@ public static class LeaguesModule
 
     public static void MapWebService(WebApplication app)
     {
-        app.MapPost("/quorvaneapi/fetchRunningLeague", (HttpRequest request) => WebServiceAsync(request, running: true)).RequireRateLimiting(RateLimits.ByAddress);
-        app.MapPost("/quorvaneapi/fetchUpcomingLeague", (HttpRequest request) => WebServiceAsync(request, running: false)).RequireRateLimiting(RateLimits.ByAddress);
+        app.MapPost("/quorvaneapi/fetchRunningLeague", (HttpRequest request, PlatformSettings settings, TimeProvider clock, ContentFiles content) => WebServiceAsync(request, settings, clock, content, running: true)).RequireRateLimiting(RateLimits.ByAddress);
+        app.MapPost("/quorvaneapi/fetchUpcomingLeague", (HttpRequest request, PlatformSettings settings, TimeProvider clock, ContentFiles content) => WebServiceAsync(request, settings, clock, content, running: false)).RequireRateLimiting(RateLimits.ByAddress);
     }
 
-    private static async Task<IResult> WebServiceAsync(HttpRequest request, bool running)
+    private static async Task<IResult> WebServiceAsync(HttpRequest request, PlatformSettings settings, TimeProvider clock, ContentFiles content, bool running)
     {
-        var services = request.HttpContext.RequestServices;
-        var settings = services.GetRequiredService<PlatformSettings>();
-        var now = services.GetRequiredService<TimeProvider>().GetUtcNow().ToUnixTimeSeconds();
+        var now = clock.GetUtcNow().ToUnixTimeSeconds();
         JsonObject? ask = null;
         try
         {
@@ -183,7 +179,7 @@ public static class LeaguesModule
         else if (settings.AppId.Length == 0 || (string?)ask["appId"] != settings.AppId) reply = PlatformApi.Error("error", -60003, "E_UNKNOWN_APP", "Unknown application.");
         else
         {
-            var all = Leagues(services, now);
+            var all = Leagues(content, now);
             var count = ask["count"] is JsonValue n && n.TryGetValue<int>(out var k) ? Math.Clamp(k, 1, 100) : 10;
             var chosen = running ? all.Where(l => l.Start <= now && now < l.End).ToList() : [.. all.Where(l => l.Start > now).OrderBy(l => l.Start).Take(count)];
             reply = chosen.Count == 0
@@ -199,10 +195,10 @@ public static class LeaguesModule
     /// Settles every league that has ended and is not settled yet: the settlement row and the players' messages are
     /// one transaction, and the row's key makes a second process (or a second run) settle nothing again.
     /// </summary>
-    public static async Task<int> SettleAsync(IServiceProvider services, PlatformStore store, PlatformSettings settings, long now)
+    public static async Task<int> SettleAsync(ContentFiles content, PlatformStore store, PlatformSettings settings, long now)
     {
         var settled = 0;
-        foreach (var league in Leagues(services, now).Where(l => l.End <= now))
+        foreach (var league in Leagues(content, now).Where(l => l.End <= now))
         {
             var boards = Configs(league, "leaderboards").ToList();
             var rewards = Configs(league, "rewards").SelectMany(r => ((r["rankRewards"] as JsonArray) ?? []).OfType<JsonObject>()).ToList();
@@ -280,7 +276,7 @@ public static class LeaguesModule
 }
 
 /// <summary>Settles ended leagues every little while.</summary>
-public sealed class LeagueSettler(IServiceProvider services, PlatformStore store, PlatformSettings settings, TimeProvider clock, ILogger<LeagueSettler> log) : BackgroundService
+public sealed class LeagueSettler(ContentFiles content, PlatformStore store, PlatformSettings settings, TimeProvider clock, ILogger<LeagueSettler> log) : BackgroundService
 {
     protected override async Task ExecuteAsync(CancellationToken stoppingToken)
     {
@@ -290,7 +286,7 @@ public sealed class LeagueSettler(IServiceProvider services, PlatformStore store
         {
             try
             {
-                var settled = await LeaguesModule.SettleAsync(services, store, settings, clock.GetUtcNow().ToUnixTimeSeconds()).ConfigureAwait(false);
+                var settled = await LeaguesModule.SettleAsync(content, store, settings, clock.GetUtcNow().ToUnixTimeSeconds()).ConfigureAwait(false);
                 if (settled > 0) log.LogInformation("Settled {Count} ended league(s)", settled);
             }
             catch (Exception e) when (e is System.Data.Common.DbException or InvalidOperationException)

@@ -2,6 +2,7 @@ using System.Security.Cryptography;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Dapper;
+using System.Collections.Frozen;
 
 namespace Velkaris.Server.Platform;
 
@@ -11,10 +12,10 @@ namespace Velkaris.Server.Platform;
 /// </summary>
 public static class MatchesModule
 {
-    private static readonly HashSet<string> s_lobbyFields = new(StringComparer.Ordinal)
+    private static readonly FrozenSet<string> s_lobbyFields = new[]
     {
         "secret_key", "player_key", "compare", "delta", "epsilon", "start", "limit", "exclude_friends", "online_only",
-    };
+    }.ToFrozenSet(StringComparer.Ordinal);
 
     public static void Register(Router r)
     {

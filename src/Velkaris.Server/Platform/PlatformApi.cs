@@ -14,18 +14,17 @@ public static class PlatformApi
 {
     public const string Prefix = "/v1/app/";
     public const string MaintenanceFile = "maintenance.json";
-    private static readonly string[] s_methods = ["GET", "POST"];
+    private static readonly IReadOnlyList<string> s_methods = ["GET", "POST"];
 
-    /// <summary>The platform's services; <paramref name="dataFolder"/> holds the chat server's configuration.</summary>
-    public static void Add(IServiceCollection services, IConfiguration configuration, string dataFolder)
+    /// <summary>The platform's services (its settings are bound with the server's, see <see cref="ServerOptions"/>).</summary>
+    public static void Add(IServiceCollection services)
     {
-        ArgumentNullException.ThrowIfNull(configuration);
-        var settings = configuration.GetSection(PlatformSettings.Section).Get<PlatformSettings>() ?? new PlatformSettings();
-        settings.DataFolder = dataFolder;
-        services.AddSingleton(settings);
         services.AddSingleton<PlatformStore>();
         services.AddSingleton<ChatServer>();
         services.AddHostedService(sp => sp.GetRequiredService<ChatServer>());
+        services.AddSingleton<IPlayerGroups, ClanGroups>();
+        services.AddSingleton<IScoreBoards, LeagueBoards>();
+        services.AddSingleton<PlatformServices>();
         services.AddSingleton(sp => Router.Build(sp));
         services.AddHostedService<LeagueSettler>();
     }
@@ -33,19 +32,17 @@ public static class PlatformApi
     public static void Map(WebApplication app)
     {
         ArgumentNullException.ThrowIfNull(app);
-        app.MapMethods(Prefix + "{app}/{**path}", s_methods, (HttpRequest request) => HandleAsync(request.HttpContext)).RequireRateLimiting(RateLimits.ByAddress);
+        app.MapMethods(Prefix + "{app}/{**path}", s_methods, (HttpContext http, PlatformServices platform, Router router) => HandleAsync(http, platform, router)).RequireRateLimiting(RateLimits.ByAddress);
         LeaguesModule.MapWebService(app);
     }
 
-    private static async Task<IResult> HandleAsync(HttpContext http)
+    private static async Task<IResult> HandleAsync(HttpContext http, PlatformServices platform, Router router)
     {
-        var services = http.RequestServices;
-        var settings = services.GetRequiredService<PlatformSettings>();
-        var log = services.GetRequiredService<ILoggerFactory>().CreateLogger("Velkaris.Platform");
+        var settings = platform.Settings;
         JsonObject reply;
         try
         {
-            if (MaintenanceMessage(services) is { } down) return Envelope(Maintenance(down));
+            if (MaintenanceMessage(platform.Content) is { } down) return Envelope(Maintenance(down));
             var segments = Segments(http.Request.Path.Value ?? "");
             if (settings.AppId.Length == 0 || settings.SecretKey.Length == 0)
                 throw new PlatformError(PlatformError.NotConfigured, "E_NOT_CONFIGURED", "The platform has no application id and secret set.");
@@ -54,11 +51,10 @@ public static class PlatformApi
             var fields = await Fields.ReadAsync(http.Request).ConfigureAwait(false);
             if (fields.One("secret_key") is not { } secret || !FixedTimeEquals(secret, settings.SecretKey))
                 throw new PlatformError(PlatformError.BadSecret, "E_INVALID_SECRET", "The secret key is missing or wrong.");
-            var router = services.GetRequiredService<Router>();
             var path = segments[1..];
             if (router.Find(http.Request.Method, path) is not { } match)
                 throw new PlatformError(PlatformError.NoSuchPath, "E_NO_SUCH_API", "No such call.");
-            var call = new Call(http, fields, match.Args, services.GetRequiredService<PlatformStore>(), settings, services.GetRequiredService<TimeProvider>());
+            var call = new Call(http, fields, match.Args, platform);
             reply = await match.Handler(call).ConfigureAwait(false);
             reply["status"] = "ok";
         }
@@ -69,7 +65,7 @@ public static class PlatformApi
         catch (Exception e) when (e is InvalidOperationException or System.Data.Common.DbException or System.Text.Json.JsonException or FormatException or OverflowException)
         {
             // A fault of ours: nothing was committed (every write is one transaction), and the caller gets an envelope.
-            log.LogError(e, "A platform call failed");
+            platform.Log.LogError(e, "A platform call failed");
             reply = Error("error", -20, "E_SERVER_ERROR", "The server could not complete the call.");
         }
         return Envelope(reply);
@@ -85,9 +81,9 @@ public static class PlatformApi
 
     // The operator puts the platform into maintenance by writing maintenance.json ({"message": "..."}) into the
     // content folder, and ends it by removing the file; no restart either way.
-    private static string? MaintenanceMessage(IServiceProvider services)
+    private static string? MaintenanceMessage(ContentFiles content)
     {
-        if (services.GetRequiredService<ContentFiles>().Element(MaintenanceFile) is not { } file) return null;
+        if (content.Element(MaintenanceFile) is not { } file) return null;
         return file.ValueKind == System.Text.Json.JsonValueKind.Object && file.TryGetProperty("message", out var m) && m.ValueKind == System.Text.Json.JsonValueKind.String
             ? m.GetString()!
             : "The platform is down for maintenance.";

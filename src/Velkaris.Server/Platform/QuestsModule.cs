@@ -1,6 +1,5 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Velkaris.Server.Content;
 
 namespace Velkaris.Server.Platform;
 
@@ -11,7 +10,7 @@ namespace Velkaris.Server.Platform;
 /// </summary>
 public static class QuestsModule
 {
-    private static readonly string[] s_statuses = ["complete", "active", "in_progress", "inactive"];
+    private static readonly IReadOnlyList<string> s_statuses = ["complete", "active", "in_progress", "inactive"];
 
     public static void Register(Router r)
     {
@@ -90,7 +89,7 @@ public static class QuestsModule
 
     private static List<JsonObject> Catalogue(Call c, string file, string member)
     {
-        if (c.Http.RequestServices.GetRequiredService<ContentFiles>().Json(file) is not { } text) return [];
+        if (c.Content.Json(file) is not { } text) return [];
         try
         {
             return [.. ((JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true })?[member] as JsonArray) ?? []).OfType<JsonObject>()];

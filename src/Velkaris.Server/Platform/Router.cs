@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
+using Velkaris.Server.Content;
 
 namespace Velkaris.Server.Platform;
 
@@ -69,8 +70,8 @@ public sealed class Router
     }
 }
 
-/// <summary>One platform call: its placeholders, fields, the store and the clock, and the checks of who is calling.</summary>
-public sealed class Call(HttpContext http, Fields fields, string[] args, PlatformStore store, PlatformSettings settings, TimeProvider clock)
+/// <summary>One platform call: its placeholders, fields, the platform's services, and the checks of who is calling.</summary>
+public sealed class Call(HttpContext http, Fields fields, string[] args, PlatformServices services)
 {
     public const int MaxIdLength = 200, MaxModeLength = 32;
 
@@ -80,11 +81,21 @@ public sealed class Call(HttpContext http, Fields fields, string[] args, Platfor
 
     public string[] Args { get; } = args;
 
-    public PlatformStore Store { get; } = store;
+    public PlatformStore Store => services.Store;
 
-    public PlatformSettings Settings { get; } = settings;
+    public PlatformSettings Settings => services.Settings;
 
-    public TimeProvider Clock { get; } = clock;
+    public TimeProvider Clock => services.Clock;
+
+    public ContentFiles Content => services.Content;
+
+    public ChatServer Chat => services.Chat;
+
+    public ILogger Log => services.Log;
+
+    public IPlayerGroups Groups => services.Groups;
+
+    public IScoreBoards Boards => services.Boards;
 
     public long Now => Clock.GetUtcNow().ToUnixTimeSeconds();
 

@@ -2,6 +2,7 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Collections.Frozen;
 
 namespace Velkaris.Server.Platform;
 
@@ -11,7 +12,7 @@ public static class UsersModule
     public const int MaxAttributes = 100, MaxAttributeLength = 4096, MaxStates = 100, MaxCurrencies = 50;
 
     // Fields every call may carry that are never a module's own values.
-    private static readonly HashSet<string> s_envelopeFields = new(StringComparer.Ordinal) { "secret_key", "player_key" };
+    private static readonly FrozenSet<string> s_envelopeFields = new[] { "secret_key", "player_key" }.ToFrozenSet(StringComparer.Ordinal);
 
     public static void Register(Router r)
     {
@@ -95,8 +96,9 @@ public static class UsersModule
     }
 
     /// <summary>The profile as the client reads it; the wallet only for its owner.</summary>
-    public static async Task<JsonObject> ProfileJsonAsync(PlatformStore store, PlayerRow player, bool own)
+    public static async Task<JsonObject> ProfileJsonAsync(Call c, PlayerRow player, bool own)
     {
+        var store = c.Store;
         var profile = new JsonObject
         {
             ["attribs"] = Wire.Object(own ? player.StoredAttribs : player.Attribs),
@@ -106,19 +108,16 @@ public static class UsersModule
             ["active_sessions"] = new JsonArray(),
         };
         if (own) profile["wallet"] = await WalletAsync(store, player.Owner).ConfigureAwait(false);
-        if (await GroupsJsonAsync(store, player).ConfigureAwait(false) is { } groups) profile["groups"] = groups;
+        if (await c.Groups.GroupsJsonAsync(store, player).ConfigureAwait(false) is { } groups) profile["groups"] = groups;
         return profile;
     }
-
-    /// <summary>Set by the clan module: the player's groups as the profile carries them.</summary>
-    public static Func<PlatformStore, PlayerRow, Task<JsonObject?>> GroupsJsonAsync { get; set; } = (_, _) => Task.FromResult<JsonObject?>(null);
 
     private static async Task<JsonObject> ProfileAsync(Call c)
     {
         var caller = await c.CallerAsync().ConfigureAwait(false);
         var (mode, id) = c.Identity();
         var player = await c.Store.PlayerAsync(mode, id).ConfigureAwait(false) ?? throw PlatformError.NoProfileError();
-        return await ProfileJsonAsync(c.Store, player, caller.Player == player.Player).ConfigureAwait(false);
+        return await ProfileJsonAsync(c, player, caller.Player == player.Player).ConfigureAwait(false);
     }
 
     private static async Task<JsonObject> UpdateProfileAsync(Call c)
@@ -138,10 +137,10 @@ public static class UsersModule
             return 0;
         }).ConfigureAwait(false);
         var updated = await c.Store.PlayerAsync(player.Player).ConfigureAwait(false) ?? player;
-        return await ProfileJsonAsync(c.Store, updated, own: true).ConfigureAwait(false);
+        return await ProfileJsonAsync(c, updated, own: true).ConfigureAwait(false);
     }
 
-    private static readonly string[] s_ops = [">=", "<=", "~=", ">", "<", "="];
+    private static readonly IReadOnlyList<string> s_ops = [">=", "<=", "~=", ">", "<", "="];
 
     private static async Task<JsonObject> SearchAsync(Call c)
     {
@@ -313,16 +312,13 @@ public static class UsersModule
         return Wire.Decimals(values.Select(v => KeyValuePair.Create(v.Name, v.Num ?? 0)));
     }
 
-    /// <summary>Raised after a player's scores changed, with the league the scores were posted for (or none).</summary>
-    public static Func<Call, PlayerRow, string?, IReadOnlyList<(string Name, string Value)>, Task> ScoresPosted { get; set; } = (_, _, _, _) => Task.CompletedTask;
-
     private static async Task<JsonObject> SetScoresAsync(Call c)
     {
         var player = await c.ActorAsync().ConfigureAwait(false);
         var league = c.Fields.One("league_id");
         var changes = ScoreChanges(c);
         await ApplyScoresAsync(c, player.Owner, changes, earner: player).ConfigureAwait(false);
-        await ScoresPosted(c, player, league, changes).ConfigureAwait(false);
+        await c.Boards.ScoresPostedAsync(c, player, league, changes).ConfigureAwait(false);
         return new JsonObject { ["profile_scores"] = await ScoresAsync(c.Store, player.Owner).ConfigureAwait(false) };
     }
 

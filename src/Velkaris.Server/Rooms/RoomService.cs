@@ -1,5 +1,4 @@
 using System.Net;
-using Microsoft.Extensions.Options;
 using Orleans.Configuration;
 
 namespace Velkaris.Server.Rooms;
@@ -14,6 +13,10 @@ public static class RoomService
     public const string SocketPath = "/rooms/v1/ws";
     public const string RoomCodePath = "/UniqueRoom/v1/getRoomCode";
 
+    /// <summary>
+    /// The section as the silo is set up from: its endpoints and cluster name are fixed while the host is built, before
+    /// the container's bound settings exist. The values are the same; <see cref="SettingsCheck"/> has checked them.
+    /// </summary>
     public static RoomSettings Settings(IConfiguration configuration)
     {
         ArgumentNullException.ThrowIfNull(configuration);
@@ -28,8 +31,6 @@ public static class RoomService
         ArgumentNullException.ThrowIfNull(builder);
         ArgumentNullException.ThrowIfNull(settings);
         var siloPort = settings.SiloPort > 0 ? settings.SiloPort : LocalPorts.Free();
-        builder.Services.AddSingleton(Options.Create(settings));
-        builder.Services.AddSingleton(settings);
         builder.Services.AddSingleton<RoomNodeStats>();
         builder.Services.AddSingleton<JoinMisses>();
         builder.Host.UseOrleans(silo =>

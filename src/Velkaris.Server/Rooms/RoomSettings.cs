@@ -6,7 +6,7 @@ public sealed class RoomSettings
     public const string Section = "Velkaris:Rooms";
 
     /// <summary>Every region a realtime room may live in, as the game lists them.</summary>
-    public static readonly string[] AllRegions = ["asia", "au", "cae", "cn", "eu", "in", "jp", "ru", "rue", "za", "sa", "kr", "us", "usw"];
+    public static readonly IReadOnlyList<string> AllRegions = ["asia", "au", "cae", "cn", "eu", "in", "jp", "ru", "rue", "za", "sa", "kr", "us", "usw"];
 
     /// <summary>The regions this cluster serves, comma-separated; all of them by default (one machine may serve all).</summary>
     public string Regions { get; set; } = string.Join(',', AllRegions);

@@ -14,24 +14,26 @@ public class StaticStateTests
     private const BindingFlags Statics = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
     // Static state that declares nothing, each with its reason ("Type.member").
+    // The server program does not reference the engine, so its own shared statics are listed here, not marked.
     private static readonly Dictionary<string, string> KnownExceptions = new(StringComparer.Ordinal)
     {
+        ["Velkaris.Server.Api.GameApi.s_hasher"] = "ASP.NET Core's password hasher keeps no state between calls; one serves every request",
+        ["Velkaris.Server.Api.GameApi.s_absentHash"] = "the hash an unknown account name is checked against: made once per process from a random password, never changed",
+        ["Velkaris.Server.Api.SocialNetworkApi.s_hasher"] = "ASP.NET Core's password hasher keeps no state between calls; one serves every request",
+        ["Velkaris.Server.Api.SocialNetworkApi.s_absentHash"] = "the hash an unknown social account name is checked against: made once per process from a random password, never changed",
     };
 
-    // The assemblies built from src/ (the window's backend and the server program are loaded by name when built).
+    // The assemblies built from src/. A missing one fails the check rather than leaving its statics unread.
     private static IEnumerable<Assembly> SourceAssemblies()
     {
         yield return typeof(EngineRuntime).Assembly;
         yield return typeof(VelkarisGame).Assembly;
         yield return typeof(Velkaris.CommandLine).Assembly;
-        foreach (var name in new[] { "Velkaris.Engine.Raylib", "Velkaris.Server" })
-        {
-            Assembly? loaded = null;
-            try { loaded = Assembly.Load(name); }
-            catch (FileNotFoundException) { }
-            if (loaded is not null) yield return loaded;
-        }
+        yield return Assembly.Load("Velkaris.Engine.Raylib");
+        yield return ServerAssembly.Value;
     }
+
+    private static readonly Lazy<Assembly> ServerAssembly = new(ServerBuild.Load);
 
     [Fact]
     public void MutableStaticState_IsDeclared()
