@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Ui.Events;
 
 namespace Velkaris.Bench;

@@ -1,9 +1,11 @@
+using Velkaris.Game.Mission.Drone;
+using Velkaris.Game.Mission.Rules;
+using Velkaris.Game.Mission.Tutorial;
 using Velkaris.Game.Plugins.Internet;
 using Velkaris.Game.Plugins.Manager;
 using Velkaris.Game.Plugins.Native;
 using Velkaris.Game.Player;
 using Velkaris.Game.Boot;
-using Velkaris.Game.Mission;
 using Velkaris.Game.Store;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Localization;

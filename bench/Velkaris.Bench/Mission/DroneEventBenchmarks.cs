@@ -1,5 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Drone;
+using Velkaris.Game.Mission.Units;
+using Velkaris.Game.Mission.Weapons;
 using Velkaris.Scenes.DroneSandbox;
 
 namespace Velkaris.Bench.Mission;

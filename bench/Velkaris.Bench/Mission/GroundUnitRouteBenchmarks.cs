@@ -1,10 +1,13 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Velkaris.Engine.Navigation;
-using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Rules;
+using Velkaris.Game.Mission.Spawning;
+using Velkaris.Game.Mission.Units;
+using Velkaris.Game.Mission.Vehicles;
 using Velkaris.Scenes.Battlefield;
 using Velkaris.Scenes.GroundUnits;
-using Mode = Velkaris.Game.Mission.AgentPathFollowScript.TraverseMode;
+using Mode = Velkaris.Game.Mission.Units.AgentPathFollowScript.TraverseMode;
 
 namespace Velkaris.Bench.Mission;
 

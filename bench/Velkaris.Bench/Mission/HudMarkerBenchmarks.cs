@@ -1,7 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Velkaris.Game.Hud.Markers;
-using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Rules;
 
 namespace Velkaris.Bench.Mission;
 

@@ -1,5 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Rules;
+using Velkaris.Game.Mission.Weapons;
 using Velkaris.Game.Ui.Events;
 
 namespace Velkaris.Bench.Mission;

@@ -1,6 +1,10 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Rules;
+using Velkaris.Game.Mission.Spawning;
+using Velkaris.Game.Mission.Units;
+using Velkaris.Game.Mission.Weapons;
 
 namespace Velkaris.Bench.Mission;
 

@@ -1,4 +1,4 @@
-using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Tutorial;
 
 namespace Velkaris.Game.Analytics_Ads;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Velkaris.Game.Hud.Menu_Tutorial;
-using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Drones;

@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Numerics;
-using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Weapons;
 using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Weapons;

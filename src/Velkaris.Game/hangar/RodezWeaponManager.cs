@@ -1,6 +1,6 @@
 using System.Collections;
 using Velkaris.Game.Boot;
-using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Weapons;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Ui.Framework;
 

@@ -1,4 +1,5 @@
 using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Weapons;
 
 namespace Velkaris.Game.Hud;
 

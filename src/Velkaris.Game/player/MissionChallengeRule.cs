@@ -1,4 +1,5 @@
 using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Weapons;
 

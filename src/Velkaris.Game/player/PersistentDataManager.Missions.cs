@@ -1,7 +1,7 @@
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Static_Data.Weapons;
 using Velkaris.Game.Static_Data;
-using MissionState = Velkaris.Game.Mission.MissionManagerScript.MissionState;
+using MissionState = Velkaris.Game.Mission.Rules.MissionManagerScript.MissionState;
 
 namespace Velkaris.Game.Player;
 

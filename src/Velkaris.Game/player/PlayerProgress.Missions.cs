@@ -6,7 +6,7 @@ using Velkaris.Game.Static_Data.Weapons;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Ui.Events;
 using EStoryProgress = Velkaris.Game.Player.Records.StoryEventData.EStoryProgress;
-using MissionState = Velkaris.Game.Mission.MissionManagerScript.MissionState;
+using MissionState = Velkaris.Game.Mission.Rules.MissionManagerScript.MissionState;
 
 namespace Velkaris.Game.Player;
 

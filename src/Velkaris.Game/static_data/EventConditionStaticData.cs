@@ -1,5 +1,6 @@
 using System.Globalization;
 using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Rules;
 
 namespace Velkaris.Game.Static_Data;
 

@@ -1,6 +1,7 @@
 using Velkaris.Game.Boot.Gestures;
-using Velkaris.Game.Mission;
-using MissionState = Velkaris.Game.Mission.MissionManagerScript.MissionState;
+using Velkaris.Game.Mission.Drone;
+using Velkaris.Game.Mission.Rules;
+using MissionState = Velkaris.Game.Mission.Rules.MissionManagerScript.MissionState;
 
 namespace Velkaris.Levels;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Drone;
 
 namespace Velkaris.Levels;
 

@@ -4,6 +4,9 @@ using System.Text;
 using System.Text.Json;
 using Velkaris.Engine.Navigation;
 using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Rules;
+using Velkaris.Game.Mission.Triggers;
+using Velkaris.Game.Mission.Units;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Weapons;
 

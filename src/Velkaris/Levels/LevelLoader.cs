@@ -5,13 +5,20 @@ using Velkaris.Game.Hud.In_Mission;
 using Velkaris.Game.Hud.Markers;
 using Velkaris.Game.Hud.Objectives;
 using Velkaris.Game.Menus.Popups;
-using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Cameras;
+using Velkaris.Game.Mission.Drone;
+using Velkaris.Game.Mission.Effects;
+using Velkaris.Game.Mission.Rules;
+using Velkaris.Game.Mission.Spawning;
+using Velkaris.Game.Mission.Triggers;
+using Velkaris.Game.Mission.Units;
+using Velkaris.Game.Mission.Vehicles;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Widgets;
-using Layer = Velkaris.Game.Mission.MissionManagerScript.LayerType;
+using Layer = Velkaris.Game.Mission.Rules.MissionManagerScript.LayerType;
 
 namespace Velkaris.Levels;
 

@@ -1,7 +1,7 @@
 #pragma warning disable CA5394 // the scenery generator's seeded draws; nothing secret
 using System.Numerics;
 using Velkaris.Engine.Navigation;
-using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Rules;
 
 namespace Velkaris.Levels;
 

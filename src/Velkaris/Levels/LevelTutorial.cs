@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using Velkaris.Game.Hud.Menu_Tutorial;
-using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Tutorial;
 using static Velkaris.Game.Player.Records.InGameFTUE_ENUM;
 using WeaponType = Velkaris.Game.Mission.TypeInfoScript.WeaponType;
 

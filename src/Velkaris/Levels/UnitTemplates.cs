@@ -2,10 +2,14 @@ using System.Numerics;
 using Velkaris.Engine.Navigation;
 using Velkaris.Game.Hud.Markers;
 using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Cameras;
+using Velkaris.Game.Mission.Triggers;
+using Velkaris.Game.Mission.Units;
+using Velkaris.Game.Mission.Vehicles;
 using Velkaris.Scenes.Battlefield;
 using Velkaris.Scenes.DroneSandbox;
 using Velkaris.Scenes.GroundUnits;
-using Layer = Velkaris.Game.Mission.MissionManagerScript.LayerType;
+using Layer = Velkaris.Game.Mission.Rules.MissionManagerScript.LayerType;
 using Unit = Velkaris.Game.Mission.TypeInfoScript.UnitType;
 
 namespace Velkaris.Levels;

@@ -25,7 +25,7 @@ public sealed partial class SeamTests
         [typeof(G.Player.PlayerServices)] = static game => game.Progress.Services,
         [typeof(G.Menus.MenuServices)] = static _ => G.Menus.MenuServices.Current,
         // Interfaces.
-        [typeof(G.Mission.IMissionOffers)] = static _ => G.Mission.MissionOfferServices.Current,
+        [typeof(G.Mission.Rules.IMissionOffers)] = static _ => G.Mission.Rules.MissionOfferServices.Current,
         [typeof(G.Hangar.IHangarMenus)] = static _ => G.Hangar.HangarServices.Menus,
         [typeof(G.Hangar.IHangarStore)] = static _ => G.Hangar.HangarServices.Store,
         [typeof(G.Hangar.IHangarAnalytics)] = static _ => G.Hangar.HangarServices.Analytics,
@@ -49,12 +49,12 @@ public sealed partial class SeamTests
         [typeof(IScreenRealtime)] = static _ => ScreenFramework.Current.Services.Realtime,
         [typeof(IScreenAnalytics)] = static _ => ScreenFramework.Current.Services.Analytics,
         [typeof(G.Store.IOfferAnalytics)] = static _ => G.Store.OfferServices.Analytics,
-        [typeof(G.Mission.IReviveAnalytics)] = static _ => G.Mission.RodezReviveServices.Analytics,
+        [typeof(G.Mission.Drone.IReviveAnalytics)] = static _ => G.Mission.Drone.RodezReviveServices.Analytics,
         [typeof(G.Boot.Promotion.IPromotionStore)] = static _ => G.Boot.Promotion.PromotionServices.Store,
         [typeof(G.Store.IStoreAnalytics)] = static _ => G.Store.StoreServices.Analytics,
         [typeof(G.Store.IStoreAds)] = static _ => G.Store.StoreServices.Ads,
-        [typeof(G.Mission.ITutorialMarkers)] = static _ => G.Mission.TutorialMissionServices.Markers,
-        [typeof(G.Mission.ITutorialAnalytics)] = static _ => G.Mission.TutorialMissionServices.Analytics,
+        [typeof(G.Mission.Tutorial.ITutorialMarkers)] = static _ => G.Mission.Tutorial.TutorialMissionServices.Markers,
+        [typeof(G.Mission.Tutorial.ITutorialAnalytics)] = static _ => G.Mission.Tutorial.TutorialMissionServices.Analytics,
     };
 
     /// <summary>Installs of a seam outside the game object, each with why it stays.</summary>

@@ -1,12 +1,14 @@
 using System.Numerics;
 using Velkaris.Game.Menus.Popups;
-using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Drone;
+using Velkaris.Game.Mission.Rules;
+using Velkaris.Game.Mission.Units;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;
 using Velkaris.Scenes.DroneSandbox;
 using Velkaris.Testing;
 using Xunit;
-using MissionState = Velkaris.Game.Mission.MissionManagerScript.MissionState;
+using MissionState = Velkaris.Game.Mission.Rules.MissionManagerScript.MissionState;
 
 namespace Velkaris.Game.Tests.Scenes;
 

@@ -3,13 +3,16 @@ using Velkaris.Game.Boot.Startup;
 using Velkaris.Game.Hud.Objectives;
 using Velkaris.Game.Hud.Results;
 using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Drone;
+using Velkaris.Game.Mission.Rules;
+using Velkaris.Game.Mission.Units;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Levels;
 using Velkaris.Testing;
 using Xunit;
-using MissionState = Velkaris.Game.Mission.MissionManagerScript.MissionState;
+using MissionState = Velkaris.Game.Mission.Rules.MissionManagerScript.MissionState;
 
 namespace Velkaris.Game.Tests.Scenes;
 

@@ -1,5 +1,5 @@
 using Velkaris.Game.Boot.Startup;
-using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Drone;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;
 

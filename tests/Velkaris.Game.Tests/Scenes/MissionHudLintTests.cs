@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velkaris.Game.Hud.In_Mission;
 using Velkaris.Game.Hud.Pause;
-using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Tutorial;
 using Velkaris.Game.Player;
 using Velkaris.Testing;
 using Xunit;

@@ -58,7 +58,7 @@ public sealed class MissionLoadFailureTests
         var (before, _) = StartThrough(run, "level_broken");
         run.Host.RunUntil(() => SceneManager.GetActiveScene().Name == StartupContext.FrontendScene, 300, "the front end opens");
         Assert.Single(run.Log.Errors, e => e.Contains("GameData/Levels/NoSuchMission.json: the level file is missing", StringComparison.Ordinal));
-        Assert.Null(Game.Mission.MissionManagerScript.Instance);
+        Assert.Null(Game.Mission.Rules.MissionManagerScript.Instance);
         AssertToldAndRefunded(run, before);
     }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Velkaris.Game.Hud.In_Mission;
 using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Drone;
+using Velkaris.Game.Mission.Tutorial;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Static_Data.Lookups;

@@ -1,12 +1,12 @@
 using Velkaris.Game.Hud.Results;
-using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Ui.Framework.Templates;
 using Velkaris.Scenes.MissionRules;
 using Velkaris.Testing;
 using Xunit;
-using MissionState = Velkaris.Game.Mission.MissionManagerScript.MissionState;
+using MissionState = Velkaris.Game.Mission.Rules.MissionManagerScript.MissionState;
 
 namespace Velkaris.Game.Tests.Scenes;
 

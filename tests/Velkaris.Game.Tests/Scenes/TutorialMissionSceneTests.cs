@@ -4,11 +4,15 @@ using Velkaris.Game.Hud.Objectives;
 using Velkaris.Game.Hud.Pause;
 using Velkaris.Game.Hud.Results;
 using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Drone;
+using Velkaris.Game.Mission.Rules;
+using Velkaris.Game.Mission.Tutorial;
+using Velkaris.Game.Mission.Units;
 using Velkaris.Game.Player;
 using Velkaris.Levels;
 using Velkaris.Testing;
 using Xunit;
-using MissionState = Velkaris.Game.Mission.MissionManagerScript.MissionState;
+using MissionState = Velkaris.Game.Mission.Rules.MissionManagerScript.MissionState;
 using Step = Velkaris.Game.Player.Records.InGameFTUE_ENUM.eINGAME_FTUE_PROGRESSION;
 
 namespace Velkaris.Game.Tests.Scenes;

@@ -1,4 +1,5 @@
-using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Rules;
+using Velkaris.Game.Mission.Units;
 using Velkaris.Scenes.WeaponsRange;
 using Velkaris.Testing;
 using Xunit;

@@ -106,8 +106,8 @@ public sealed class AnalyticsTrackingTests
         using var f = new AnalyticsFixture();
         var results = new List<KeyValuePair<MissionChallangeReward, bool>>
         {
-            new(new MissionChallangeReward { ChallengRule = new Velkaris.Game.Mission.WinRule { ChallengeID = "CH_A" } }, true),
-            new(new MissionChallangeReward { ChallengRule = new Velkaris.Game.Mission.WinRule { ChallengeID = "CH_B" } }, false),
+            new(new MissionChallangeReward { ChallengRule = new Velkaris.Game.Mission.Rules.WinRule { ChallengeID = "CH_A" } }, true),
+            new(new MissionChallangeReward { ChallengRule = new Velkaris.Game.Mission.Rules.WinRule { ChallengeID = "CH_B" } }, false),
         };
         A.TrackMissionResultWithChallengesEvent(AnalyticEvents.Mission_Failed, StaticDataFinder.GetMission("Small_Town_01"), results, 42.5f, "Restart", -1, -1);
         var e = Adapter.Single();

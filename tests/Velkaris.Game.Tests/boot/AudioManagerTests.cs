@@ -1,6 +1,6 @@
 using Velkaris.Game.Boot;
 using Velkaris.Game.Boot.Audio;
-using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Testing;
 using Xunit;

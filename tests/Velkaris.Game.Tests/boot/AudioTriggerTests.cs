@@ -69,7 +69,7 @@ public sealed class AudioTriggerTests : IDisposable
         Assert.Same(_story, manager.ambientSources[0].Clip);
         Assert.Equal(heard, manager.ambientSources[0].Volume, 3);
 
-        MessageManagerScript.MissionEndEvent(Velkaris.Game.Mission.MissionManagerScript.MissionState.Completed);
+        MessageManagerScript.MissionEndEvent(Velkaris.Game.Mission.Rules.MissionManagerScript.MissionState.Completed);
         Assert.Null(manager.ambientSources[0].Clip);
     }
 

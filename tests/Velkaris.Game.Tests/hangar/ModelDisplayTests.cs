@@ -1,5 +1,5 @@
 using Velkaris.Game.Hangar;
-using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Weapons;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Testing;
 using Xunit;

@@ -3,7 +3,7 @@ using Velkaris.Game.Hud.Objectives;
 using Velkaris.Game.Hud.Results;
 using Velkaris.Game.Menus.Popups;
 using Velkaris.Game.Menus.Shell;
-using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Lookups;

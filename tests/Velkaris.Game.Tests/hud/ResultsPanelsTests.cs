@@ -1,7 +1,7 @@
 using System.Globalization;
 using Velkaris.Game.Hud;
 using Velkaris.Game.Hud.Results;
-using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Static_Data.Lookups;
@@ -9,7 +9,7 @@ using Velkaris.Game.Tests.Mission;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Tests.Player;
 using Xunit;
-using MissionState = Velkaris.Game.Mission.MissionManagerScript.MissionState;
+using MissionState = Velkaris.Game.Mission.Rules.MissionManagerScript.MissionState;
 using Velkaris.Game.Ui.Framework;
 
 namespace Velkaris.Game.Tests.Hud;

@@ -1,12 +1,13 @@
 using Velkaris.Game.Hud.Results;
 using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Store;
 using Velkaris.Game.Tests.Player;
 using Xunit;
-using MissionState = Velkaris.Game.Mission.MissionManagerScript.MissionState;
+using MissionState = Velkaris.Game.Mission.Rules.MissionManagerScript.MissionState;
 
 namespace Velkaris.Game.Tests.Hud;
 

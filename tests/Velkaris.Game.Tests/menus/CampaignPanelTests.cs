@@ -1,8 +1,8 @@
 using Velkaris.Game.Menus.Achievements;
 using Velkaris.Game.Menus.Campaigns;
 using Velkaris.Game.Menus.Rewards;
+using Velkaris.Game.Mission.Rules;
 using Velkaris.Testing;
-using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Static_Data;

@@ -2,7 +2,7 @@ using System.Globalization;
 using Velkaris.Game.Boot;
 using Velkaris.Game.Menus.Options;
 using Velkaris.Game.Menus.Popups;
-using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Player;
 using Xunit;
 

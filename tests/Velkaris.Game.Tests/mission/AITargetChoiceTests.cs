@@ -1,5 +1,5 @@
 using System.Numerics;
-using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Units;
 using Xunit;
 using static Velkaris.Game.Tests.Mission.GroundUnitFixture;
 

@@ -1,5 +1,10 @@
 using System.Numerics;
 using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Drone;
+using Velkaris.Game.Mission.Rules;
+using Velkaris.Game.Mission.Units;
+using Velkaris.Game.Mission.Vehicles;
+using Velkaris.Game.Mission.Weapons;
 using Velkaris.Game.Ui.Events;
 using Xunit;
 using static Velkaris.Game.Tests.Mission.GroundUnitFixture;

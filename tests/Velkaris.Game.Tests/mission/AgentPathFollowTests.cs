@@ -1,7 +1,8 @@
-using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Rules;
+using Velkaris.Game.Mission.Units;
 using Xunit;
 using static Velkaris.Game.Tests.Mission.GroundUnitFixture;
-using Mode = Velkaris.Game.Mission.AgentPathFollowScript.TraverseMode;
+using Mode = Velkaris.Game.Mission.Units.AgentPathFollowScript.TraverseMode;
 
 namespace Velkaris.Game.Tests.Mission;
 

@@ -1,12 +1,15 @@
 using System.Numerics;
 using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Effects;
+using Velkaris.Game.Mission.Spawning;
+using Velkaris.Game.Mission.Units;
 using Velkaris.Game.Pvp.Challenges;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Testing;
 using Xunit;
 using static Velkaris.Game.Tests.Mission.GroundUnitFixture;
-using Group = Velkaris.Game.Mission.AgentWaveSpawner.GroupSpawnInfo;
-using Wave = Velkaris.Game.Mission.AgentWaveSpawner.WaveSpawnInfo;
+using Group = Velkaris.Game.Mission.Spawning.AgentWaveSpawner.GroupSpawnInfo;
+using Wave = Velkaris.Game.Mission.Spawning.AgentWaveSpawner.WaveSpawnInfo;
 
 namespace Velkaris.Game.Tests.Mission;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
-using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Rules;
+using Velkaris.Game.Mission.Units;
+using Velkaris.Game.Mission.Vehicles;
+using Velkaris.Game.Mission.Weapons;
 using Xunit;
 
 namespace Velkaris.Game.Tests.Mission;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Spawning;
+using Velkaris.Game.Mission.Weapons;
 using Xunit;
 
 namespace Velkaris.Game.Tests.Mission;

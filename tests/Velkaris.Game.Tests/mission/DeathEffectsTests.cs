@@ -1,12 +1,17 @@
 using System.Numerics;
 using Velkaris.Game.Boot.Audio;
 using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Rules;
+using Velkaris.Game.Mission.Spawning;
+using Velkaris.Game.Mission.Triggers;
+using Velkaris.Game.Mission.Units;
+using Velkaris.Game.Mission.Weapons;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Static_Data.Remote;
 using Xunit;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
-using MissionState = Velkaris.Game.Mission.MissionManagerScript.MissionState;
+using MissionState = Velkaris.Game.Mission.Rules.MissionManagerScript.MissionState;
 
 namespace Velkaris.Game.Tests.Mission;
 

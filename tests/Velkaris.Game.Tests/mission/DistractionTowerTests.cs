@@ -1,5 +1,8 @@
 using System.Numerics;
 using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Triggers;
+using Velkaris.Game.Mission.Units;
+using Velkaris.Game.Mission.Weapons;
 using Xunit;
 using static Velkaris.Game.Tests.Mission.GroundUnitFixture;
 using UnitType = Velkaris.Game.Mission.TypeInfoScript.UnitType;

@@ -1,4 +1,6 @@
 using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Drone;
+using Velkaris.Game.Mission.Units;
 using Xunit;
 
 namespace Velkaris.Game.Tests.Mission;

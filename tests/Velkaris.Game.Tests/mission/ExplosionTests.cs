@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Weapons;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
 using Xunit;

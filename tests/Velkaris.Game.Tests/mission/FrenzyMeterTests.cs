@@ -1,4 +1,6 @@
 using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Drone;
+using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Testing;
 using Xunit;

@@ -1,6 +1,10 @@
 using System.Numerics;
 using Velkaris.Engine.Navigation;
-using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Drone;
+using Velkaris.Game.Mission.Rules;
+using Velkaris.Game.Mission.Spawning;
+using Velkaris.Game.Mission.Units;
+using Velkaris.Game.Mission.Vehicles;
 using Velkaris.Testing;
 
 namespace Velkaris.Game.Tests.Mission;

@@ -1,4 +1,5 @@
 using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Drone;
 using Xunit;
 
 namespace Velkaris.Game.Tests.Mission;

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Cameras;
+using Velkaris.Game.Mission.Drone;
+using Velkaris.Game.Mission.Weapons;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Testing;
 using Xunit;

@@ -1,15 +1,16 @@
 using System.Numerics;
 using Velkaris.Game.Hud.Markers;
 using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Tests.Player;
 using Velkaris.Game.Ui.Events;
 using Xunit;
-using LossRule = Velkaris.Game.Mission.LossRule;
-using MissionState = Velkaris.Game.Mission.MissionManagerScript.MissionState;
+using LossRule = Velkaris.Game.Mission.Rules.LossRule;
+using MissionState = Velkaris.Game.Mission.Rules.MissionManagerScript.MissionState;
 using UnitType = Velkaris.Game.Mission.TypeInfoScript.UnitType;
-using WinCondition = Velkaris.Game.Mission.MissionManagerScript.WinCondition;
+using WinCondition = Velkaris.Game.Mission.Rules.MissionManagerScript.WinCondition;
 
 namespace Velkaris.Game.Tests.Mission;
 

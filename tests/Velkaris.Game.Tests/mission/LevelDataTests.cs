@@ -1,5 +1,8 @@
 using System.Globalization;
 using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Spawning;
+using Velkaris.Game.Mission.Triggers;
+using Velkaris.Game.Mission.Units;
 using Velkaris.Testing;
 using Xunit;
 using static Velkaris.Game.Tests.Mission.GroundUnitFixture;

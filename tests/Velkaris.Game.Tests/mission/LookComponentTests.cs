@@ -1,4 +1,7 @@
 using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Drone;
+using Velkaris.Game.Mission.Effects;
+using Velkaris.Game.Mission.Weapons;
 using Xunit;
 
 namespace Velkaris.Game.Tests.Mission;

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Rules;
+using Velkaris.Game.Mission.Units;
 using Xunit;
-using static Velkaris.Game.Mission.MissionManagerScript;
+using static Velkaris.Game.Mission.Rules.MissionManagerScript;
 
 namespace Velkaris.Game.Tests.Mission;
 

@@ -1,13 +1,14 @@
 using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Testing;
 using Xunit;
-using LossCondition = Velkaris.Game.Mission.MissionManagerScript.LossCondition;
-using MissionState = Velkaris.Game.Mission.MissionManagerScript.MissionState;
+using LossCondition = Velkaris.Game.Mission.Rules.MissionManagerScript.LossCondition;
+using MissionState = Velkaris.Game.Mission.Rules.MissionManagerScript.MissionState;
 using UnitType = Velkaris.Game.Mission.TypeInfoScript.UnitType;
-using WinCondition = Velkaris.Game.Mission.MissionManagerScript.WinCondition;
+using WinCondition = Velkaris.Game.Mission.Rules.MissionManagerScript.WinCondition;
 
 namespace Velkaris.Game.Tests.Mission;
 

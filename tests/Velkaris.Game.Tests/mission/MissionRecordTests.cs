@@ -1,11 +1,13 @@
 using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Rules;
+using Velkaris.Game.Mission.Units;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Tests.Player;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Testing;
 using Xunit;
-using static Velkaris.Game.Mission.MissionManagerScript;
+using static Velkaris.Game.Mission.Rules.MissionManagerScript;
 
 namespace Velkaris.Game.Tests.Mission;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Velkaris.Engine.Navigation;
-using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Cameras;
+using Velkaris.Game.Mission.Effects;
+using Velkaris.Game.Mission.Rules;
+using Velkaris.Game.Mission.Units;
 using Xunit;
 
 namespace Velkaris.Game.Tests.Mission;

@@ -1,7 +1,10 @@
 using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Rules;
+using Velkaris.Game.Mission.Units;
+using Velkaris.Game.Mission.Weapons;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Testing;
-using MissionState = Velkaris.Game.Mission.MissionManagerScript.MissionState;
+using MissionState = Velkaris.Game.Mission.Rules.MissionManagerScript.MissionState;
 
 namespace Velkaris.Game.Tests.Mission;
 

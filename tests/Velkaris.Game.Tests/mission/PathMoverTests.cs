@@ -1,9 +1,11 @@
 using System.Numerics;
-using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Rules;
+using Velkaris.Game.Mission.Units;
+using Velkaris.Game.Mission.Vehicles;
 using Velkaris.Testing;
 using Xunit;
-using Movement = Velkaris.Game.Mission.AITankPhysicsMoveScript.AIMovementOnTargetAcquired;
-using OffsetType = Velkaris.Game.Mission.PathScript.EPathOffsetType;
+using Movement = Velkaris.Game.Mission.Vehicles.AITankPhysicsMoveScript.AIMovementOnTargetAcquired;
+using OffsetType = Velkaris.Game.Mission.Units.PathScript.EPathOffsetType;
 
 namespace Velkaris.Game.Tests.Mission;
 

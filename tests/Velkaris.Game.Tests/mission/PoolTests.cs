@@ -1,6 +1,9 @@
 using System.Numerics;
 using Velkaris.Game.Boot;
 using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Effects;
+using Velkaris.Game.Mission.Spawning;
+using Velkaris.Game.Mission.Units;
 using Xunit;
 
 namespace Velkaris.Game.Tests.Mission;

@@ -1,6 +1,10 @@
 using System.Numerics;
 using Velkaris.Engine.Navigation;
 using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Spawning;
+using Velkaris.Game.Mission.Units;
+using Velkaris.Game.Mission.Vehicles;
+using Velkaris.Game.Mission.Weapons;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Drones;

@@ -1,4 +1,4 @@
-using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Player;
 using Velkaris.Game.Pvp.Challenges;
 using Velkaris.Game.Pvp.Matches;
@@ -7,7 +7,7 @@ using Velkaris.Game.Static_Data;
 using Velkaris.Game.Tests.Player;
 using Velkaris.Game.Ui.Events;
 using Xunit;
-using static Velkaris.Game.Mission.MissionManagerScript;
+using static Velkaris.Game.Mission.Rules.MissionManagerScript;
 using eScreen = Velkaris.Game.Pvp.Rooms.RoomManager.eScreen;
 
 namespace Velkaris.Game.Tests.Mission;

@@ -1,6 +1,10 @@
 using System.Numerics;
 using Velkaris.Game.Boot.Startup;
 using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Effects;
+using Velkaris.Game.Mission.Rules;
+using Velkaris.Game.Mission.Triggers;
+using Velkaris.Game.Mission.Vehicles;
 using Velkaris.Game.Player;
 using Velkaris.Game.Ui.Events;
 using Xunit;

@@ -1,10 +1,11 @@
 using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Static_Data.Weapons;
 using Velkaris.Game.Ui.Events;
 using Xunit;
 using UnitType = Velkaris.Game.Mission.TypeInfoScript.UnitType;
-using WinCondition = Velkaris.Game.Mission.MissionManagerScript.WinCondition;
+using WinCondition = Velkaris.Game.Mission.Rules.MissionManagerScript.WinCondition;
 
 namespace Velkaris.Game.Tests.Mission;
 

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Velkaris.Engine.Navigation;
 using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Units;
+using Velkaris.Game.Mission.Weapons;
 using Xunit;
-using Movement = Velkaris.Game.Mission.AITankPhysicsMoveScript.AIMovementOnTargetAcquired;
+using Movement = Velkaris.Game.Mission.Vehicles.AITankPhysicsMoveScript.AIMovementOnTargetAcquired;
 
 namespace Velkaris.Game.Tests.Mission;
 

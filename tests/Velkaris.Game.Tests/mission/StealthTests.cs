@@ -1,5 +1,6 @@
 using System.Numerics;
-using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Drone;
+using Velkaris.Game.Mission.Units;
 using Xunit;
 
 namespace Velkaris.Game.Tests.Mission;

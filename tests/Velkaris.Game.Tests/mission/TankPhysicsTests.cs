@@ -1,5 +1,6 @@
 using System.Numerics;
-using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Units;
+using Velkaris.Game.Mission.Vehicles;
 using Xunit;
 
 namespace Velkaris.Game.Tests.Mission;

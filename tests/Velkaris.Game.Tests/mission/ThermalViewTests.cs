@@ -1,4 +1,5 @@
-using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Cameras;
+using Velkaris.Game.Mission.Effects;
 using Velkaris.Game.Ui.Events;
 using Xunit;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Drone;
+using Velkaris.Game.Mission.Units;
 using Velkaris.Testing;
 using Xunit;
 using UnitType = Velkaris.Game.Mission.TypeInfoScript.UnitType;

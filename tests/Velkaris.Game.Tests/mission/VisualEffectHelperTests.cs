@@ -1,5 +1,7 @@
 using System.Numerics;
-using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Effects;
+using Velkaris.Game.Mission.Units;
+using Velkaris.Game.Mission.Weapons;
 using Xunit;
 
 namespace Velkaris.Game.Tests.Mission;

@@ -1,12 +1,13 @@
 using System.Numerics;
-using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Spawning;
+using Velkaris.Game.Mission.Units;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Testing;
 using Xunit;
 using static Velkaris.Game.Tests.Mission.GroundUnitFixture;
-using AgentWave = Velkaris.Game.Mission.AgentWaveSpawner.WaveSpawnInfo;
-using Group = Velkaris.Game.Mission.WaveSpawnerScript.GroupSpawnInfo;
-using Wave = Velkaris.Game.Mission.WaveSpawnerScript.WaveSpawnInfo;
+using AgentWave = Velkaris.Game.Mission.Spawning.AgentWaveSpawner.WaveSpawnInfo;
+using Group = Velkaris.Game.Mission.Spawning.WaveSpawnerScript.GroupSpawnInfo;
+using Wave = Velkaris.Game.Mission.Spawning.WaveSpawnerScript.WaveSpawnInfo;
 
 namespace Velkaris.Game.Tests.Mission;
 

@@ -1,6 +1,7 @@
 using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Weapons;
 using Xunit;
-using State = Velkaris.Game.Mission.WeaponAudioScipt.WeaponAudioState;
+using State = Velkaris.Game.Mission.Weapons.WeaponAudioScipt.WeaponAudioState;
 
 namespace Velkaris.Game.Tests.Mission;
 

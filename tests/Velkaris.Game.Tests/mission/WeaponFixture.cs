@@ -1,5 +1,7 @@
 using System.Numerics;
 using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Spawning;
+using Velkaris.Game.Mission.Weapons;
 
 namespace Velkaris.Game.Tests.Mission;
 

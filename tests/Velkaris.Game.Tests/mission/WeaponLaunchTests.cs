@@ -1,5 +1,9 @@
 using System.Numerics;
 using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Drone;
+using Velkaris.Game.Mission.Rules;
+using Velkaris.Game.Mission.Units;
+using Velkaris.Game.Mission.Weapons;
 using Velkaris.Game.Tests.Player;
 using Velkaris.Testing;
 using Xunit;

@@ -1,3 +1,4 @@
+using Velkaris.Game.Mission.Rules;
 using Xunit;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player.Records;

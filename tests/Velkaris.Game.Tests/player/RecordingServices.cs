@@ -1,5 +1,5 @@
 using Velkaris.Game.Boot;
-using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data.Drones;

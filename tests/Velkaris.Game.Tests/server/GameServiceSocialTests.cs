@@ -1,6 +1,6 @@
 using Velkaris.Game.Boot.Services;
 using Velkaris.Game.Menus.Popups;
-using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Player;
 using Velkaris.Game.Server.Social;
 using Velkaris.Game.Ui.Events;

@@ -1,11 +1,12 @@
 using Velkaris.Game.Boot;
 using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Pvp.Matches;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Testing;
 using Xunit;
-using MissionState = Velkaris.Game.Mission.MissionManagerScript.MissionState;
-using StatInfo = Velkaris.Game.Mission.StatManagerScript.StatInfo;
+using MissionState = Velkaris.Game.Mission.Rules.MissionManagerScript.MissionState;
+using StatInfo = Velkaris.Game.Mission.Rules.StatManagerScript.StatInfo;
 
 namespace Velkaris.Game.Tests.Ui;
 

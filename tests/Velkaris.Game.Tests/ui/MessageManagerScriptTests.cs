@@ -188,6 +188,6 @@ public sealed class MessageManagerScriptTests : HubTestScope
 
         public void OnPause() => Calls++;
 
-        public void OnRule(Velkaris.Game.Mission.MissionManagerScript.LossCondition condition) => Calls++;
+        public void OnRule(Velkaris.Game.Mission.Rules.MissionManagerScript.LossCondition condition) => Calls++;
     }
 }

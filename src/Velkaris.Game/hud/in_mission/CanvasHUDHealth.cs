@@ -1,5 +1,6 @@
 using Velkaris.Game.Boot.Audio;
-using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Drone;
+using Velkaris.Game.Mission.Units;
 
 namespace Velkaris.Game.Hud.In_Mission;
 

@@ -5,6 +5,8 @@ using Velkaris.Game.Hud.Markers;
 using Velkaris.Game.Hud.Objectives;
 using Velkaris.Game.Hud.Results;
 using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Rules;
+using Velkaris.Game.Mission.Triggers;
 using Velkaris.Game.Player;
 using Velkaris.Game.Ui.Events;
 

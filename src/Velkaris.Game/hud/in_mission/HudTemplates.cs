@@ -151,7 +151,7 @@ public static partial class HudTemplates
         flareButton.OnClick.AddListener(header.OnButton_Flares);
         Caption(flareButtonImage.Transform, "FLARES (F)", 26, Vector2.Zero);
         header.flareButton = flareButton;
-        Marker(flareButtonImage.Transform, Mission.Tutorial_Advance.CountermeasureMarker, new Vector2(170, 0), 270f);
+        Marker(flareButtonImage.Transform, Mission.Tutorial.Tutorial_Advance.CountermeasureMarker, new Vector2(170, 0), 270f);
         flares.GameObject.SetActive(false);
         header.objFlares = flares.GameObject;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Velkaris.Game.Hud.Objectives;
 using Velkaris.Game.Hud.Results;
-using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Ui.Framework.Templates;
 
 namespace Velkaris.Game.Hud.In_Mission;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Ui.Events;
 
 namespace Velkaris.Game.Hud.In_Mission;

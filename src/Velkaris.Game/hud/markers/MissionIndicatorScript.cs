@@ -1,5 +1,6 @@
 using Velkaris.Game.Boot.Audio;
 using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Ui.Events;
 
 namespace Velkaris.Game.Hud.Markers;

@@ -3,6 +3,9 @@ using System.Numerics;
 using Velkaris.Game.Boot.Audio;
 using Velkaris.Game.Hud.In_Mission;
 using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Rules;
+using Velkaris.Game.Mission.Triggers;
+using Velkaris.Game.Mission.Units;
 using Velkaris.Game.Ui.Events;
 
 namespace Velkaris.Game.Hud.Markers;

@@ -1,5 +1,5 @@
 using Velkaris.Game.Hud.Markers;
-using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Tutorial;
 
 namespace Velkaris.Game.Hud.Menu_Tutorial;
 

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Velkaris.Game.Boot.Audio;
 using Velkaris.Game.Hud.Results;
-using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Store;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Velkaris.Game.Hud.In_Mission;
-using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Ui.Animation;
 using Velkaris.Game.Ui.Events;

@@ -1,5 +1,5 @@
 using Velkaris.Game.Hud.Results;
-using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Localization;
 

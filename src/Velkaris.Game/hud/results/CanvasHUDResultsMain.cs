@@ -4,7 +4,7 @@ using Velkaris.Game.Boot.Audio;
 using Velkaris.Game.Boot.Startup;
 using Velkaris.Game.Foundation.Progress;
 using Velkaris.Game.Hud.Objectives;
-using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Daily_Missions;
 using Velkaris.Game.Player.Records;
@@ -14,7 +14,7 @@ using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Game.Store;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
-using MissionState = Velkaris.Game.Mission.MissionManagerScript.MissionState;
+using MissionState = Velkaris.Game.Mission.Rules.MissionManagerScript.MissionState;
 
 namespace Velkaris.Game.Hud.Results;
 

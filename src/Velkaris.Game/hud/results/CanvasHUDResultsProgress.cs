@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Velkaris.Game.Boot.Sync;
-using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Localization;

@@ -4,7 +4,7 @@ using Velkaris.Game.Boot;
 using Velkaris.Game.Boot.Audio;
 using Velkaris.Game.Boot.Sync;
 using Velkaris.Game.Hud.Pause;
-using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Static_Data;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Velkaris.Game.Menus.Rewards;
-using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Achievements;
 using Velkaris.Game.Player.Records;

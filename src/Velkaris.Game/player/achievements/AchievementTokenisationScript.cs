@@ -133,7 +133,7 @@ public static class AchievementTokenisationScript
 
     /// <summary>The text itself when it is exactly a statistic key's name; none otherwise.</summary>
     public static string? TryGetStatNameString(string? text) =>
-        text is not null && Enum.GetNames<Velkaris.Game.Mission.StatsKey>().Contains(text, StringComparer.Ordinal) ? text : null;
+        text is not null && Enum.GetNames<Velkaris.Game.Mission.Rules.StatsKey>().Contains(text, StringComparer.Ordinal) ? text : null;
 
     /// <summary>The index of the first operator character found (tested in the order '>', '<', '=', '!'); 0 and false without one.</summary>
     public static bool ContainsOperatorChar(string? text, out int index)

@@ -1,5 +1,6 @@
 using System.Collections;
 using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Ui.Events;
 
 namespace Velkaris.Game.Player.Achievements;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Pvp.Matches;

@@ -2,7 +2,7 @@ using System.Globalization;
 using Velkaris.Game.Boot;
 using Velkaris.Game.Menus;
 using Velkaris.Game.Menus.Mission_Start;
-using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Units;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Pvp.Challenges;
@@ -13,7 +13,7 @@ using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
 using eScreen = Velkaris.Game.Pvp.Rooms.RoomManager.eScreen;
 using eTriggers = Velkaris.Game.Pvp.Matches.PVP_PlayerTriggers.eTriggers;
-using MissionState = Velkaris.Game.Mission.MissionManagerScript.MissionState;
+using MissionState = Velkaris.Game.Mission.Rules.MissionManagerScript.MissionState;
 
 namespace Velkaris.Game.Pvp.Matches;
 

@@ -1,7 +1,7 @@
 using System.Collections;
 using Velkaris.Game.Boot.Services;
 using Velkaris.Game.Menus.Popups;
-using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Achievements;
 using Velkaris.Game.Static_Data.Lookups;

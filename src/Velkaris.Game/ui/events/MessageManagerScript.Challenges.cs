@@ -1,4 +1,6 @@
 using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Drone;
+using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Static_Data;
 
 namespace Velkaris.Game.Ui.Events;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Rules;
 
 namespace Velkaris.Game.Ui.Events;
 

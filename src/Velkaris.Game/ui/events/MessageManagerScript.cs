@@ -1,4 +1,4 @@
-using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Rules;
 
 namespace Velkaris.Game.Ui.Events;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Drone;
+using Velkaris.Game.Mission.Units;
+using Velkaris.Game.Mission.Weapons;
 
 namespace Velkaris.Scenes.DroneSandbox;
 

@@ -1,5 +1,7 @@
 using Velkaris.Game.Hud;
 using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Drone;
+using Velkaris.Game.Mission.Units;
 
 namespace Velkaris.Scenes.DroneSandbox;
 

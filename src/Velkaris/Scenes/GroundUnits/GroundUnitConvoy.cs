@@ -1,5 +1,9 @@
 using System.Numerics;
 using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Rules;
+using Velkaris.Game.Mission.Triggers;
+using Velkaris.Game.Mission.Units;
+using Velkaris.Game.Mission.Vehicles;
 using Velkaris.Scenes.Battlefield;
 
 namespace Velkaris.Scenes.GroundUnits;

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Velkaris.Engine.Navigation;
-using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Rules;
+using Velkaris.Game.Mission.Spawning;
+using Velkaris.Game.Mission.Weapons;
 using Velkaris.Game.Player;
 using Velkaris.Scenes.Battlefield;
-using Mode = Velkaris.Game.Mission.AgentPathFollowScript.TraverseMode;
+using Mode = Velkaris.Game.Mission.Units.AgentPathFollowScript.TraverseMode;
 
 namespace Velkaris.Scenes.GroundUnits;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Weapons;
 
 namespace Velkaris.Scenes.GroundUnits;
 

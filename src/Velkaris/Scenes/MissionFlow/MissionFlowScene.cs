@@ -3,10 +3,12 @@ using Velkaris.Game.Hud.In_Mission;
 using Velkaris.Game.Hud.Objectives;
 using Velkaris.Game.Hud.Pause;
 using Velkaris.Game.Hud.Results;
-using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Drone;
+using Velkaris.Game.Mission.Rules;
+using Velkaris.Game.Mission.Units;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;
-using MissionState = Velkaris.Game.Mission.MissionManagerScript.MissionState;
+using MissionState = Velkaris.Game.Mission.Rules.MissionManagerScript.MissionState;
 
 namespace Velkaris.Scenes.MissionFlow;
 

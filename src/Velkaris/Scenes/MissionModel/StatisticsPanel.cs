@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Ui.Events;
 
 namespace Velkaris.Scenes.MissionModel;

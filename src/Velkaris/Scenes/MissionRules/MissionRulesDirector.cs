@@ -1,4 +1,5 @@
-using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Rules;
+using Velkaris.Game.Mission.Units;
 
 namespace Velkaris.Scenes.MissionRules;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
-using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Ui.Events;

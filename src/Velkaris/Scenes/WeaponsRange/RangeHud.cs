@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
-using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Drone;
 
 namespace Velkaris.Scenes.WeaponsRange;
 

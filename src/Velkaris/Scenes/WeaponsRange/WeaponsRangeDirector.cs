@@ -1,5 +1,8 @@
 using System.Numerics;
 using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Rules;
+using Velkaris.Game.Mission.Units;
+using Velkaris.Game.Mission.Weapons;
 using Velkaris.Game.Ui.Events;
 
 namespace Velkaris.Scenes.WeaponsRange;

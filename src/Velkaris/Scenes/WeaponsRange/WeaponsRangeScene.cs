@@ -1,6 +1,11 @@
 using System.Numerics;
 using Velkaris.Engine.Navigation;
 using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Drone;
+using Velkaris.Game.Mission.Rules;
+using Velkaris.Game.Mission.Spawning;
+using Velkaris.Game.Mission.Units;
+using Velkaris.Game.Mission.Weapons;
 using Velkaris.Scenes.Battlefield;
 
 namespace Velkaris.Scenes.WeaponsRange;

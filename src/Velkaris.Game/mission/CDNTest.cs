@@ -1,9 +1,0 @@
-namespace Velkaris.Game.Mission;
-
-/// <summary>A developer check: logs the reward preferences file as the content service delivers it (downloaded copy first).</summary>
-public class CDNTest : Behaviour
-{
-    public const string FileName = "RewardPreference.xml";
-
-    protected override void OnEnable() => EngineLog.Log(Utility.GetFileData(FileName) ?? "");
-}

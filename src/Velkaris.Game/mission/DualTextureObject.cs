@@ -1,9 +1,0 @@
-namespace Velkaris.Game.Mission;
-
-/// <summary>One thermal-capable material of an object: its name, its normal texture and its thermal texture (or none).</summary>
-public sealed class DualTextureObject
-{
-    public string MaterialName = "";
-    public TextureHandle MainTexture;
-    public TextureHandle FLIRTexture;
-}

@@ -1,9 +1,0 @@
-namespace Velkaris.Game.Mission;
-
-/// <summary>What the mission statistics ask of the store's offers when the application quits.</summary>
-[Seam]
-public interface IMissionOffers
-{
-    /// <summary>Has every offer of the offer manager schedule its reminders.</summary>
-    void ScheduleOfferReminders();
-}

@@ -1,9 +1,0 @@
-namespace Velkaris.Game.Mission;
-
-/// <summary>What the tutorial missions report to analytics.</summary>
-[Seam]
-public interface ITutorialAnalytics
-{
-    /// <summary>Sends the tutorial analytics event of the given text.</summary>
-    void TrackTutorialEvent(string text);
-}

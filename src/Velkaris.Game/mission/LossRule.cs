@@ -1,7 +1,0 @@
-namespace Velkaris.Game.Mission;
-
-/// <summary>A failure condition of a mission.</summary>
-public class LossRule : Rule
-{
-    public MissionManagerScript.LossCondition m_Condition;
-}

@@ -1,9 +1,0 @@
-namespace Velkaris.Game.Mission;
-
-public enum StatChangeType
-{
-    Default = 0,
-    Add = 1,
-    Set = 2,
-    Count = 3,
-}

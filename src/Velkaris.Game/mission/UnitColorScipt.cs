@@ -1,4 +1,0 @@
-namespace Velkaris.Game.Mission;
-
-/// <summary>The thermal look of a unit: the same as <see cref="FlirColorScript"/>.</summary>
-public class UnitColorScipt : FlirColorScript;

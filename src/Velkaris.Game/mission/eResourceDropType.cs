@@ -1,9 +1,0 @@
-namespace Velkaris.Game.Mission;
-
-/// <summary>The kind of drop a crate drop point takes; carried as a setting, it changes nothing.</summary>
-public enum eResourceDropType
-{
-    NONE = 0,
-    CRATE = 1,
-    MAX = 2,
-}

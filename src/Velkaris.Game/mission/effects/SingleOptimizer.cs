@@ -1,0 +1,24 @@
+using Velkaris.Game.Boot;
+
+namespace Velkaris.Game.Mission.Effects;
+
+/// <summary>Switches its object off on devices too weak for its level.</summary>
+public class SingleOptimizer : Behaviour
+{
+    public DeviceOptimizer.OptimizeLevel optimizeLevel = DeviceOptimizer.OptimizeLevel.High;
+
+    protected override void Awake()
+    {
+        if (DeviceOptimizer.ShouldOptimize(optimizeLevel)) GameObject.SetActive(false);
+    }
+}
+
+/// <summary>A marker some scenes carry; it has no data or behaviour.</summary>
+public class RoundManagerScript : Behaviour
+{
+}
+
+/// <summary>A marker some scenes carry; it has no data or behaviour.</summary>
+public class PlayerPrefManagerScript : Behaviour
+{
+}

@@ -1,0 +1,9 @@
+namespace Velkaris.Game.Mission.Rules;
+
+/// <summary>A developer check: logs the reward preferences file as the content service delivers it (downloaded copy first).</summary>
+public class CDNTest : Behaviour
+{
+    public const string FileName = "RewardPreference.xml";
+
+    protected override void OnEnable() => EngineLog.Log(Utility.GetFileData(FileName) ?? "");
+}

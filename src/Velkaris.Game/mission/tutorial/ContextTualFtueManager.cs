@@ -1,0 +1,150 @@
+using System.Collections;
+using System.Numerics;
+using Velkaris.Game.Mission.Rules;
+using static Velkaris.Game.Player.Records.InGameFTUE_ENUM;
+
+namespace Velkaris.Game.Mission.Tutorial;
+
+/// <summary>
+/// A mission's one-time contextual hint (the cannon's overheating is the one in use): when the HUD starts a hint,
+/// its record's controls are lifted above the tint, and a second later the record's action runs, which shows the
+/// message and holds the mission still until the message's time is up.
+/// </summary>
+[HeldState]
+public class ContextTualFtueManager : Behaviour
+{
+    public const float HighlightDelay = 0.2f;
+    public const float ActionDelay = 1f;
+
+    private static ContextTualFtueManager? s_self { get => s_perGame.Value.s_self; set => s_perGame.Value.s_self = value; }
+
+    /// <summary>The mission scene's hint manager, once it has run; none outside a mission.</summary>
+    public static ContextTualFtueManager? self => s_self ? s_self : null;
+
+    public Func<Transform, GameObject>? ArrowObj;
+    public IngameFtueControl? FtueControl;
+    public List<ContextualFtueProgression> listFtueObj = [];
+    public List<TutorialManagerScript.FtueObjClass> FtueObjList = [];
+    public List<GameObject> ArrowObjList = [];
+    public eCONTEXTUAL_FTUE currentProgression = eCONTEXTUAL_FTUE.NONE;
+    public ContextualFtueProgression? ftueProgressionObj;
+    public IngameTweenObj? _ActiveObj;
+
+    private Coroutine? _setUp;
+
+    protected override void Start() => s_self = this;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(s_self, this)) s_self = null;
+    }
+
+    /// <summary>Starts a hint: its background and lifted controls, then its action a second later. NONE and MAX start nothing.</summary>
+    public void SetContextualFtue(eCONTEXTUAL_FTUE _state)
+    {
+        if (_state is eCONTEXTUAL_FTUE.NONE or eCONTEXTUAL_FTUE.MAX) return;
+        currentProgression = _state;
+        ftueProgressionObj = listFtueObj.Find(r => r.FCurrentState == _state);
+        if (ftueProgressionObj is not { } record) return;
+        Utility.DebugLogError(string.Format(System.Globalization.CultureInfo.InvariantCulture, "FtueProgression ::   {0}", _state));
+        FtueControl?.IsEnableFtueBG(record.FTUE_BG_Color, record.ISFtueBG);
+        if (_setUp is not null) StopCoroutine(_setUp);
+        _setUp = StartCoroutine(SetUpActiveObj(record));
+        CancelInvoke(record.FunctionName);
+        if (record.FunctionName.Length > 0) Invoke(record.FunctionName, ActionDelay);
+    }
+
+    private IEnumerator SetUpActiveObj(ContextualFtueProgression record)
+    {
+        yield return new WaitForSeconds(HighlightDelay);
+        _setUp = null;
+        foreach (var entry in record.ActiveGameObj)
+        {
+            if (GameObject.Find(entry._objName) is not { } obj) continue;
+            _ActiveObj = entry;
+            if (entry._isCanvasAdd)
+            {
+                AddCanvasRayCast(obj, entry);
+                FtueObjList.Add(new TutorialManagerScript.FtueObjClass(obj, entry._isDestory, null));
+            }
+            if (entry._isArrow && ArrowObj is not null && AddArrowAnim(obj, ArrowObj, entry) is { } arrow) ArrowObjList.Add(arrow);
+        }
+    }
+
+    /// <summary>The overheating hint's action: the message, the mission held still, and play again when the message's time is up.</summary>
+    public void OverHeat()
+    {
+        ShowMessage();
+        MissionManagerScript.Instance?.setFTUEStateWithoutGesture();
+        Invoke(nameof(CloseStatWithGameUnPause), Math.Max(0f, ftueProgressionObj?.MessageDuration ?? 0f));
+    }
+
+    public void ShowMessage()
+    {
+        if (FtueControl && ftueProgressionObj is { MessageText.Length: > 0 } record) FtueControl!.SetMessage(record.MessageText, record.MessageDuration);
+    }
+
+    /// <summary>Ends the hint: the lifts go and the mission plays on.</summary>
+    public void CloseStatWithGameUnPause()
+    {
+        RemoveComponent();
+        FtueControl?.IsEnableFtueBG(ftueProgressionObj?.FTUE_BG_Color ?? Color.Black, false);
+        MissionManagerScript.Instance?.SetIngameState();
+    }
+
+    public void CloseMessage()
+    {
+        RemoveComponent();
+        if (ftueProgressionObj is { MessageDuration: < 0.1f }) FtueControl?.CloseMsg();
+    }
+
+    /// <summary>Undoes the lifts (a canvas the object had on another layer stays) and destroys the arrows still there.</summary>
+    public void RemoveComponent()
+    {
+        foreach (var entry in FtueObjList)
+        {
+            if (!entry._obj || entry._obj.GetComponent<Canvas>() is not { } canvas || canvas.SortingLayerName != FTUELayer) continue;
+            if (entry._obj.GetComponent<GraphicRaycaster>() is { } raycaster) DestroyImmediate(raycaster);
+            if (entry.IsDestory) DestroyImmediate(canvas);
+        }
+        FtueObjList.Clear();
+        foreach (var arrow in ArrowObjList)
+            if (arrow) Destroy(arrow);
+        ArrowObjList.Clear();
+    }
+
+    /// <summary>Gives an object its own canvas on "FTUE" (and a touch receiver) when the setting asks and it has none.</summary>
+    public static void AddCanvasRayCast(GameObject _obj, IngameTweenObj _activeObj)
+    {
+        ArgumentNullException.ThrowIfNull(_obj);
+        ArgumentNullException.ThrowIfNull(_activeObj);
+        if (!_activeObj._isCanvasAdd || _obj.GetComponent<Canvas>() is not null) return;
+        var canvas = _obj.AddComponent<Canvas>();
+        canvas.OverrideSorting = true;
+        canvas.SortingLayerName = FTUELayer;
+        canvas.SortingOrder = orderLayer;
+        if (_activeObj._isRayCastAdd && _obj.GetComponent<GraphicRaycaster>() is null) _obj.AddComponent<GraphicRaycaster>();
+    }
+
+    /// <summary>Puts a copy of the arrow under the object, turned and placed as the setting asks; none when it asks for no arrow.</summary>
+    public static GameObject? AddArrowAnim(GameObject _obj, Func<Transform, GameObject> template, IngameTweenObj _activeObj)
+    {
+        ArgumentNullException.ThrowIfNull(_obj);
+        ArgumentNullException.ThrowIfNull(template);
+        ArgumentNullException.ThrowIfNull(_activeObj);
+        if (!_activeObj._isArrow) return null;
+        var arrow = template(_obj.Transform);
+        if (LayerMask.NameToLayer("UI") is var ui and >= 0) arrow.Layer = ui;
+        const float toRadians = MathF.PI / 180f;
+        var r = _activeObj._rotationVal;
+        if (arrow.Transform.ChildCount > 0) arrow.Transform.GetChild(0).LocalRotation = Quaternion.CreateFromYawPitchRoll(r.Y * toRadians, r.X * toRadians, r.Z * toRadians);
+        if (arrow.GetComponent<RectTransform>() is { } rect) rect.AnchoredPosition = _activeObj._PositionVal;
+        return arrow;
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public ContextTualFtueManager? s_self;
+    }
+}

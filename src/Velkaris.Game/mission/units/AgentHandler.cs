@@ -1,0 +1,15 @@
+using Velkaris.Engine.Navigation;
+
+namespace Velkaris.Game.Mission.Units;
+
+/// <summary>Sends its navigation agent to a target when it starts.</summary>
+public class AgentHandler : Behaviour
+{
+    public Transform? Target;
+
+    protected override void Start()
+    {
+        if (Target is null || !Target || GetComponent<NavMeshAgent>() is not { } agent) return;
+        agent.SetDestination(Target.Position);
+    }
+}

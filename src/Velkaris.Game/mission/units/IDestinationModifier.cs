@@ -1,0 +1,18 @@
+namespace Velkaris.Game.Mission.Units;
+
+/// <summary>A route handed to a unit: how to walk it and the destination objects in order.</summary>
+public interface IDestinationModifier
+{
+    AgentPathFollowScript.TraverseMode TraversalMode { get; }
+
+    /// <summary>The destination list; the follower keeps this list object, it does not copy it.</summary>
+    List<GameObject> PotentialDestinations { get; }
+}
+
+/// <summary>A plain route.</summary>
+public class DestinationModifier : IDestinationModifier
+{
+    public AgentPathFollowScript.TraverseMode TraversalMode { get; set; }
+
+    public List<GameObject> PotentialDestinations { get; set; } = [];
+}
