@@ -116,7 +116,12 @@ public sealed class VelkarisGame : IDisposable
         Use(Boot.Startup.StartupServices.Use(new StoreStartupLinks()));
         Use(Boot.Startup.StartupServices.Use(new Pvp.Wagers.OfferStartupLinks()));
         Use(Boot.Startup.StartupServices.Use(new Analytics_Ads.AnalyticsStartupLinks()));
-        Use(Menus.MenuServices.Use(new Analytics_Ads.GameMenuServices()));
+        Use(Menus.MenuServices.Use(new Analytics_Ads.AnalyticsMenuLinks()));
+        Use(Menus.MenuServices.Use(new Store.News.NewsMenuLinks()));
+        Use(Menus.MenuServices.Use(new Server.Social.SocialMenuLinks()));
+        Use(Menus.MenuServices.Use(new Async_Multiplayer.AsyncMenuLinks()));
+        Use(Menus.MenuServices.Use(new Live_Events.LiveEventMenuLinks()));
+        Use(Menus.MenuServices.Use(new Backend_Platform.Core.BackendMenuLinks()));
         Use(Menus.Campaigns.CampaignLinks.Use(new StoreCampaignLinks()));
         Use(Menus.Campaigns.CampaignLinks.Use(new Analytics_Ads.AnalyticsCampaignLinks()));
         Use(Hud.Menu_Tutorial.MenuFtueServices.Use(new Hangar.HangarFtueLinks()));

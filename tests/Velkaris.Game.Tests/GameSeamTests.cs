@@ -56,7 +56,7 @@ public sealed class GameSeamTests : IDisposable
         var seen = new List<Uri>();
         using var opener = StorePageOpener.Use(seen.Add);
         using var log = new LogCapture();
-        new MenuServices().OpenUrl(url);
+        new MenuPlatform().OpenUrl(url);
         Assert.Equal(opened ? 1 : 0, seen.Count);
         // An address is handed on as one argument, whatever it holds; a refusal is one warning.
         if (opened) Assert.StartsWith(new Uri(url).Scheme + "://", seen[0].AbsoluteUri);

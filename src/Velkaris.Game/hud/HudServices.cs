@@ -87,10 +87,17 @@ public static class HudServices
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {
-        private static readonly Alone s_none = new();
         public readonly SeamSlot<IHudAnalytics> Analytics = new(new Alone());
-        public readonly SeamSlot<IHudMatch> Match = new(s_none);
-        public readonly SeamSlot<IHudHangar> Hangar = new(s_none);
-        public readonly SeamSlot<IHudSocial> Social = new(s_none);
+        public readonly SeamSlot<IHudMatch> Match;
+        public readonly SeamSlot<IHudHangar> Hangar;
+        public readonly SeamSlot<IHudSocial> Social;
+
+        public PerGame()
+        {
+            var alone = new Alone();
+            Match = new(alone);
+            Hangar = new(alone);
+            Social = new(alone);
+        }
     }
 }

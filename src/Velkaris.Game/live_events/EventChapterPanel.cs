@@ -270,7 +270,7 @@ public class EventChapterPanel : Behaviour
         var cost = e.modeData?.Cost ?? 0;
         if (cost < 1 || e.IsPaidOnce)
         {
-            MenuServices.Current.TrackParamaterizedEvent("LiveEventCard", ["Play", e.modeData?.EventConfig ?? ""]);
+            MenuServices.Analytics.TrackParamaterizedEvent("LiveEventCard", ["Play", e.modeData?.EventConfig ?? ""]);
             e.IsPaidOnce = true;
             SelectEvent();
             if (!RepairOffer()) Play();
@@ -303,7 +303,7 @@ public class EventChapterPanel : Behaviour
     {
         LiveEventGate.ClosePopup();
         if (LiveEventGate.NotConnected(OnQuit) || _eventData is not { } e) return;
-        MenuServices.Current.TrackParamaterizedEvent("LiveEventCard", ["Enter", e.modeData?.EventConfig ?? ""]);
+        MenuServices.Analytics.TrackParamaterizedEvent("LiveEventCard", ["Enter", e.modeData?.EventConfig ?? ""]);
         D_Panel_LiveEventScreen.OnPleaseWait?.Invoke(true);
         SubscribeEntry();
         var existing = QV_AsyncMultiplayer.Instance?.player?.existingLeagues;

@@ -137,7 +137,7 @@ public class EventPanel : F_Panel
 
     private static IEnumerator SaveOnServer()
     {
-        if (PluginKeyMaster.Instance.OnlineMode) MenuServices.Current.SaveGameOnServer(null, static _ => { });
+        if (PluginKeyMaster.Instance.OnlineMode) MenuServices.Platform.SaveGameOnServer(null, static _ => { });
         yield return null;
     }
 
@@ -159,8 +159,8 @@ public class EventPanel : F_Panel
         PlayerPrefs.SetString(D_panel_UGI_Loading.NextLevelKey, level);
         PlayerPrefs.SetString(D_panel_UGI_Loading.ArtLevelKey, art);
         if (!PersistentDataManager.IsCompletedObjective(mission.pk))
-            MenuServices.Current.ScheduleLocalNotification(NotificationData.RodezLocalPNType.INCOMPLETE_MISSION_PN, LocalizationPlatform.GetTranslatedText(mission.nameKey), true);
-        MenuServices.Current.LoadScene(D_panel_UGI_Loading.SceneName);
+            MenuServices.Platform.ScheduleLocalNotification(NotificationData.RodezLocalPNType.INCOMPLETE_MISSION_PN, LocalizationPlatform.GetTranslatedText(mission.nameKey), true);
+        MenuServices.Platform.LoadScene(D_panel_UGI_Loading.SceneName);
     }
 
     public void InfoButton(MissionInfoScript.Mission mission, EventData e)

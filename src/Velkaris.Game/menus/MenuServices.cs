@@ -3,186 +3,139 @@ using Velkaris.Game.Menus.Options;
 namespace Velkaris.Game.Menus;
 
 /// <summary>
-/// What the menus ask of the layers above them: interstitial adverts, the asynchronous multiplayer login that the
-/// live-event entry needs, and the scene change. Those layers derive from this class and install their instance
-/// with <see cref="Use"/>; every member here behaves as the game does while that service does not exist (no
-/// advert, nobody logged in, no live-event manager).
+/// Where the menus find the layers above them: analytics and ads, the store, the social network, the asynchronous
+/// multiplayer service, the live events and the backend platform, each installed by the game object with its
+/// <c>Use</c>; and the menus' own reach below (<see cref="Platform"/>, which a test may stand in for). Menus with
+/// nothing above them (a test of the menus alone) show no advert and only log their events, know no social network
+/// and nobody logged in, and have no live-event manager.
 /// </summary>
 [HeldState]
-public class MenuServices
+public static class MenuServices
 {
-    private static MenuServices s_current { get => s_perGame.Value.s_current; set => s_perGame.Value.s_current = value; }
-
-    /// <summary>The services the menus use.</summary>
-    public static MenuServices Current => s_current;
-
-    /// <summary>Makes <paramref name="services"/> current until the returned scope is disposed, which restores the previous one.</summary>
-    public static IDisposable Use(MenuServices services)
-    {
-        ArgumentNullException.ThrowIfNull(services);
-        var previous = s_current;
-        s_current = services;
-        return new Restore(previous);
-    }
-
-    /// <summary>Shows an interstitial advert at a placement ("game_exit", "profile", "hangar"); skipped while the menu tutorial runs.</summary>
-    public virtual void ShowInterstitial(string placement) => EngineLog.Log("interstitial not shown (no ad provider): " + placement);
-
-    /// <summary>
-    /// Opens a web address in the system browser. Only an absolute http or https address is opened; anything else
-    /// (a relative path, another scheme, an empty text) is refused with one warning, so a link from a data file or a
-    /// server reply can never start a program or open a local file.
-    /// </summary>
-    public virtual void OpenUrl(string url)
-    {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var address) || (address.Scheme != Uri.UriSchemeHttps && address.Scheme != Uri.UriSchemeHttp))
-        {
-            EngineLog.LogWarning("Not opened in the browser (only http and https addresses are): " + url);
-            return;
-        }
-        Foundation.Platform.StorePageOpener.Open(address);
-    }
-
-    /// <summary>Schedules a local notification of a kind with its message parameter, clearing the scheduled ones first when asked.</summary>
-    public virtual void ScheduleLocalNotification(Boot.NotificationData.RodezLocalPNType type, string message, bool clearAll) =>
-        Boot.LocalPNManager.Instance.ScheduleLocalPushNotifications(type, message, clearAll, null, 0);
-
     /// <summary>The site whose privacy-policy page the options screen opens.</summary>
-    public virtual string PrivacyPolicySite => "https://www.velkaris.example";
+    public const string PrivacyPolicySite = "https://www.velkaris.example";
 
-    /// <summary>Saves the game on the server: success, or failure with its reason.</summary>
-    public virtual void SaveGameOnServer(Action? finished, Action<string>? failed) => new Boot.Sync.GameSync().SaveGameOnServer(finished, failed);
+    public static IMenuPlatform Platform => s_perGame.Value.Platform.Current;
 
-    /// <summary>Loads the server's save as the player's record, under the logged-in user's id.</summary>
-    public virtual void LoadGameFromServer(Action? finished, Action<string> failed) =>
-        new Boot.Sync.GameSync().LoadGameFromServer(Boot.Startup.StartupContext.GetLoggedInUserID, static () => Player.PersistentDataManager.PlayerData?.facebookName ?? "",
-            finished, failed);
+    public static IMenuAnalytics Analytics => s_perGame.Value.Analytics.Current;
 
-    /// <summary>Logs out of the social network (the server save, the record marked logged out and the restart belong to it).</summary>
-    public virtual void LogoutOfSocial()
-    {
-        if (Boot.Startup.SessionResetter.SocialLogout is { } logout) logout();
-        else EngineLog.LogWarning("No social network to log out of in this build.");
-    }
+    public static IMenuStore Store => s_perGame.Value.Store.Current;
 
-    /// <summary>The backend platform's signed-in user id, or none.</summary>
-    public virtual string? BackendUserId => null;
+    public static IMenuSocial Social => s_perGame.Value.Social.Current;
 
-    /// <summary>The social network's current access token, or none.</summary>
-    public virtual string? SocialAccessToken => null;
+    public static IMenuAsync Async => s_perGame.Value.Async.Current;
 
-    /// <summary>The display name of the player's social-network profile, or none.</summary>
-    public virtual string? SocialUserName => null;
+    public static IMenuLiveEvents LiveEvents => s_perGame.Value.LiveEvents.Current;
 
-    /// <summary>Sends an analytics event with its parameters (param_0, param_1, …); nothing is written to the log.</summary>
-    public virtual void TrackParamaterizedEvent(string eventName, IReadOnlyList<string> parameters) =>
-        Plugins.Analytics.QVPluginsCPPManager.SendQVAEvent(eventName, parameters.Count > 0 ? parameters[0] : null, parameters.Count > 1 ? parameters[1] : null, null, null);
+    public static IMenuBackend Backend => s_perGame.Value.Backend.Current;
 
-    /// <summary>
-    /// A daily reward event: "Daily_Reward" when the popup builds its list (no reward; the day to claim, the days
-    /// left and the calendar's time value), "Claim_Daily" when a day's reward is claimed.
-    /// </summary>
-    public virtual void DailyRewardEvent(string eventName, int day, int daysAvailable, Store.RewardItem? item, double seconds) =>
-        EngineLog.Log($"analytics event: {eventName} day={day} left={daysAvailable} item={item?.type}:{item?._itemName}:{item?.quantity}");
+    /// <summary>Puts a test's platform in place of the menus' own until the scope is disposed.</summary>
+    public static IDisposable Use(IMenuPlatform platform) => s_perGame.Value.Platform.Use(platform);
 
-    /// <summary>The rank-up popup's event, once without a reward and then once per reward of the new rank.</summary>
-    public virtual void RankUpEvent(Store.RewardItem? item) => EngineLog.Log($"analytics event: Player_Level_Up item={item?.type}:{item?.quantity}");
+    public static IDisposable Use(IMenuAnalytics analytics) => s_perGame.Value.Analytics.Use(analytics);
 
-    /// <summary>Asks the home screen's news strip to refresh itself, when it has a refresh hook.</summary>
-    public virtual void RefreshNewsFeed()
-    {
-    }
+    public static IDisposable Use(IMenuStore store) => s_perGame.Value.Store.Use(store);
 
-    /// <summary>Links the social account (id, e-mail, picture, first and last name) to the asynchronous multiplayer profile.</summary>
-    public virtual void LinkSocialAccount(string? socialId, string? email, string? pictureUrl, string? firstName, string? lastName)
-    {
-    }
+    public static IDisposable Use(IMenuSocial social) => s_perGame.Value.Social.Use(social);
 
-    /// <summary>The options screen's game-service button: the platform game service's sign-in or its dashboard; false when the build has none.</summary>
-    public virtual bool OpenGameServiceDashboard() => false;
+    public static IDisposable Use(IMenuAsync async) => s_perGame.Value.Async.Use(async);
 
-    /// <summary>Opens the account-deletion page for a request.</summary>
-    public virtual void SendAccountDeletion(AccountDeletionRequest request) => EngineLog.LogWarning("Account deletion is not available in this build.");
+    public static IDisposable Use(IMenuLiveEvents liveEvents) => s_perGame.Value.LiveEvents.Use(liveEvents);
 
-    /// <summary>Loads a scene by name.</summary>
-    public virtual void LoadScene(string sceneName) => SceneManager.LoadScene(sceneName);
-
-    /// <summary>The asynchronous multiplayer service exists and its player is logged in.</summary>
-    public virtual bool IsAsyncLoggedIn => false;
-
-    /// <summary>The asynchronous service exists, holds a player record and is logged in.</summary>
-    public virtual bool IsAsyncInitialized => IsAsyncLoggedIn;
-
-    /// <summary>The logged-in asynchronous user's name.</summary>
-    public virtual string AsyncUserName => "";
-
-    /// <summary>A menu started the asynchronous login (the live-event controller's flag).</summary>
-    public virtual bool LiveEventLoginStarted { get; set; }
-
-    /// <summary>The live-event manager is initialised.</summary>
-    public virtual bool IsLiveEventManagerInitialized => false;
-
-    /// <summary>A league service answers the live events' listings; without one the events are unavailable.</summary>
-    public virtual bool IsLiveEventServiceAvailable => true;
-
-    /// <summary>Creates the live-event controller when missing.</summary>
-    public virtual void EnsureLiveEventController()
-    {
-    }
-
-    /// <summary>Starts a non-silent asynchronous login; its success opens the event or name screen itself.</summary>
-    public virtual void StartAsyncLogin() => EngineLog.LogWarning("The live-event login is not available in this build.");
-
-    /// <summary>Ends the asynchronous session locally.</summary>
-    public virtual void AsyncLogout()
-    {
-    }
-
-    /// <summary>Sends the player's profile scores ("level", "xp", …) for the user.</summary>
-    public virtual void UpdateProfileScores(string userName, IReadOnlyDictionary<string, string> scores)
-    {
-    }
-
-    /// <summary>Asks the league service for the running leagues.</summary>
-    public virtual void GetRunningLeagues()
-    {
-    }
+    public static IDisposable Use(IMenuBackend backend) => s_perGame.Value.Backend.Use(backend);
 
     /// <summary>The asynchronous service's server error (code, message, tag).</summary>
-    public event Action<int, string, string>? ServerError;
+    public static event Action<int, string, string>? ServerError
+    {
+        add => s_perGame.Value.ServerError += value;
+        remove => s_perGame.Value.ServerError -= value;
+    }
 
     /// <summary>The asynchronous service's network failure (code, message, tag).</summary>
-    public event Action<int, string, string>? NetworkFailure;
+    public static event Action<int, string, string>? NetworkFailure
+    {
+        add => s_perGame.Value.NetworkFailure += value;
+        remove => s_perGame.Value.NetworkFailure -= value;
+    }
 
     /// <summary>The asynchronous service's server-time failure (code, message, tag).</summary>
-    public event Action<int, string, string>? CurrentTimeFailure;
+    public static event Action<int, string, string>? CurrentTimeFailure
+    {
+        add => s_perGame.Value.CurrentTimeFailure += value;
+        remove => s_perGame.Value.CurrentTimeFailure -= value;
+    }
 
     /// <summary>The asynchronous service's server is under maintenance (message, tag).</summary>
-    public event Action<string, string>? ServerUnderMaintenance;
-
-    public void RaiseServerError(int code, string message, string tag) => ServerError?.Invoke(code, message, tag);
-
-    public void RaiseNetworkFailure(int code, string message, string tag) => NetworkFailure?.Invoke(code, message, tag);
-
-    public void RaiseCurrentTimeFailure(int code, string message, string tag) => CurrentTimeFailure?.Invoke(code, message, tag);
-
-    public void RaiseServerUnderMaintenance(string message, string tag) => ServerUnderMaintenance?.Invoke(message, tag);
-
-    private sealed class Restore(MenuServices previous) : IDisposable
+    public static event Action<string, string>? ServerUnderMaintenance
     {
-        private bool _done;
+        add => s_perGame.Value.ServerUnderMaintenance += value;
+        remove => s_perGame.Value.ServerUnderMaintenance -= value;
+    }
 
-        public void Dispose()
+    public static void RaiseServerError(int code, string message, string tag) => s_perGame.Value.ServerError?.Invoke(code, message, tag);
+
+    public static void RaiseNetworkFailure(int code, string message, string tag) => s_perGame.Value.NetworkFailure?.Invoke(code, message, tag);
+
+    public static void RaiseCurrentTimeFailure(int code, string message, string tag) => s_perGame.Value.CurrentTimeFailure?.Invoke(code, message, tag);
+
+    public static void RaiseServerUnderMaintenance(string message, string tag) => s_perGame.Value.ServerUnderMaintenance?.Invoke(message, tag);
+
+    private sealed class Alone : IMenuAnalytics, IMenuStore, IMenuSocial, IMenuAsync, IMenuLiveEvents, IMenuBackend
+    {
+        public void ShowInterstitial(string placement) => EngineLog.Log("interstitial not shown (no ad provider): " + placement);
+
+        public void TrackParamaterizedEvent(string eventName, IReadOnlyList<string> parameters) =>
+            Plugins.Analytics.QVPluginsCPPManager.SendQVAEvent(eventName, parameters.Count > 0 ? parameters[0] : null, parameters.Count > 1 ? parameters[1] : null, null, null);
+
+        public void DailyRewardEvent(string eventName, int day, int daysAvailable, Store.RewardItem? item, double seconds) =>
+            EngineLog.Log($"analytics event: {eventName} day={day} left={daysAvailable} item={item?.type}:{item?._itemName}:{item?.quantity}");
+
+        public void RankUpEvent(Store.RewardItem? item) => EngineLog.Log($"analytics event: Player_Level_Up item={item?.type}:{item?.quantity}");
+
+        public void RefreshNewsFeed() { }
+
+        public void LogoutOfSocial()
         {
-            if (_done) return;
-            _done = true;
-            s_current = previous;
+            if (Boot.Startup.SessionResetter.SocialLogout is { } logout) logout();
+            else EngineLog.LogWarning("No social network to log out of in this build.");
         }
+
+        public string? SocialAccessToken => null;
+        public string? SocialUserName => null;
+        public bool OpenGameServiceDashboard() => false;
+        public void SendAccountDeletion(AccountDeletionRequest request) => EngineLog.LogWarning("Account deletion is not available in this build.");
+        public bool IsAsyncLoggedIn => false;
+        public bool IsAsyncInitialized => false;
+        public string AsyncUserName => "";
+        public bool IsLiveEventServiceAvailable => true;
+        public void StartAsyncLogin() => EngineLog.LogWarning("The live-event login is not available in this build.");
+        public void AsyncLogout() { }
+        public void LinkSocialAccount(string? socialId, string? email, string? pictureUrl, string? firstName, string? lastName) { }
+        public void UpdateProfileScores(string userName, IReadOnlyDictionary<string, string> scores) { }
+        public void GetRunningLeagues() { }
+        public bool LiveEventLoginStarted { get; set; }
+        public bool IsLiveEventManagerInitialized => false;
+        public void EnsureLiveEventController() { }
+        public string? BackendUserId => null;
     }
 
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {
-        public MenuServices s_current = new();
+        public readonly SeamSlot<IMenuPlatform> Platform = new(new MenuPlatform());
+        public readonly SeamSlot<IMenuAnalytics> Analytics;
+        public readonly SeamSlot<IMenuStore> Store;
+        public readonly SeamSlot<IMenuSocial> Social;
+        public readonly SeamSlot<IMenuAsync> Async;
+        public readonly SeamSlot<IMenuLiveEvents> LiveEvents;
+        public readonly SeamSlot<IMenuBackend> Backend;
+        public Action<int, string, string>? ServerError, NetworkFailure, CurrentTimeFailure;
+        public Action<string, string>? ServerUnderMaintenance;
+
+        public PerGame()
+        {
+            var alone = new Alone();
+            (Analytics, Store, Social, Async, LiveEvents, Backend) = (new(alone), new(alone), new(alone), new(alone), new(alone), new(alone));
+        }
     }
 }

@@ -122,7 +122,7 @@ public static class AccountInfo
         var address = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}?data={1}", root + DeletionPath, Uri.EscapeDataString(text));
         data.devData?.Forget();
         data = null;
-        MenuServices.Current.OpenUrl(address);
+        MenuServices.Platform.OpenUrl(address);
     }
 
     /// <summary>The options screen's request as this service sends it.</summary>

@@ -80,7 +80,7 @@ public class D_Panel_Store : F_Panel, IRestartablePanel
     protected override void Start()
     {
         _isInternalClick = false;
-        MenuServices.Current.ShowInterstitial(InterstitialPlacement);
+        MenuServices.Analytics.ShowInterstitial(InterstitialPlacement);
         m_OfferButton?.OnClick.AddListener(CallOfferSection);
         if (m_tabController)
         {

@@ -285,7 +285,7 @@ public class IAPStoreManagerScript : Behaviour
     {
         if (!PluginKeyMaster.Instance.OnlineMode) yield break;
         yield return new WaitForSeconds(SaveDelaySeconds);
-        MenuServices.Current.SaveGameOnServer(null, null);
+        MenuServices.Platform.SaveGameOnServer(null, null);
     }
 
     /// <summary>The manager's own listener: a successful purchase refreshes the store pages.</summary>

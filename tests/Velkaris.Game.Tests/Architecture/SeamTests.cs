@@ -23,7 +23,6 @@ public sealed partial class SeamTests
     {
         // Classes of virtual members, until each becomes interfaces.
         [typeof(G.Player.PlayerServices)] = static game => game.Progress.Services,
-        [typeof(G.Menus.MenuServices)] = static _ => G.Menus.MenuServices.Current,
         // Interfaces.
         [typeof(G.Mission.Rules.IMissionOffers)] = static _ => G.Mission.Rules.MissionOfferServices.Current,
         [typeof(G.Hangar.IHangarMenus)] = static _ => G.Hangar.HangarServices.Menus,
@@ -41,6 +40,12 @@ public sealed partial class SeamTests
         [typeof(G.Boot.Startup.IStartupAnalytics)] = static _ => G.Boot.Startup.StartupServices.Analytics,
         [typeof(G.Menus.Campaigns.ICampaignStore)] = static _ => G.Menus.Campaigns.CampaignLinks.Store,
         [typeof(G.Menus.Campaigns.ICampaignAnalytics)] = static _ => G.Menus.Campaigns.CampaignLinks.Analytics,
+        [typeof(G.Menus.IMenuAnalytics)] = static _ => G.Menus.MenuServices.Analytics,
+        [typeof(G.Menus.IMenuStore)] = static _ => G.Menus.MenuServices.Store,
+        [typeof(G.Menus.IMenuSocial)] = static _ => G.Menus.MenuServices.Social,
+        [typeof(G.Menus.IMenuAsync)] = static _ => G.Menus.MenuServices.Async,
+        [typeof(G.Menus.IMenuLiveEvents)] = static _ => G.Menus.MenuServices.LiveEvents,
+        [typeof(G.Menus.IMenuBackend)] = static _ => G.Menus.MenuServices.Backend,
         [typeof(IScreenBoot)] = static _ => ScreenFramework.Current.Services.Boot,
         [typeof(IScreenPlayer)] = static _ => ScreenFramework.Current.Services.Player,
         [typeof(IScreenTutorial)] = static _ => ScreenFramework.Current.Services.Tutorial,

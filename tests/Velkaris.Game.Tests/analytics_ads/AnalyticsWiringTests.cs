@@ -61,7 +61,7 @@ public sealed class AnalyticsWiringTests
     public void TheGamesMenuServices_SendTheDailyRewardEvents_TheMilestonesOnce_AndSocialLinkEventsWithTheirScreen()
     {
         using var f = new AnalyticsFixture();
-        var menus = new Velkaris.Game.Analytics_Ads.GameMenuServices();
+        var menus = new Velkaris.Game.Analytics_Ads.AnalyticsMenuLinks();
         PersistentDataManager.ClearCurrency("Standard", 500);
 
         menus.DailyRewardEvent("Daily_Reward", 3, 5, null, 3600.5);

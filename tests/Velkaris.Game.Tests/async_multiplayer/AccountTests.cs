@@ -134,7 +134,7 @@ public sealed class AccountTests
         var linked = new List<string>();
         QV_AsyncMultiplayer.OnLinkAccountSuccessEvent += (kind, _) => linked.Add(kind.ToString());
 
-        new Velkaris.Game.Analytics_Ads.GameMenuServices().LinkSocialAccount("fb77", "ann@example.org", "http://127.0.0.1/ann.png", "Ann", "Bo");
+        new AsyncMenuLinks().LinkSocialAccount("fb77", "ann@example.org", "http://127.0.0.1/ann.png", "Ann", "Bo");
         kit.Settle();
 
         var sent = kit.Fake.RequestsTo("profile/username/" + Me)[^1].FormFields;

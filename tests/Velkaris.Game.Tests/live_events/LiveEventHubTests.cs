@@ -167,9 +167,17 @@ public sealed class LiveEventHubTests : IDisposable
 /// <summary>The menus' live-event entry when no league service answers.</summary>
 public sealed class LiveEventEntryTests
 {
-    private sealed class NoLeagueService : MenuServices
+    private sealed class NoLeagueService : IMenuAsync
     {
-        public override bool IsLiveEventServiceAvailable => false;
+        public bool IsAsyncLoggedIn => false;
+        public bool IsAsyncInitialized => false;
+        public string AsyncUserName => "";
+        public bool IsLiveEventServiceAvailable => false;
+        public void StartAsyncLogin() { }
+        public void AsyncLogout() { }
+        public void LinkSocialAccount(string? socialId, string? email, string? pictureUrl, string? firstName, string? lastName) { }
+        public void UpdateProfileScores(string userName, IReadOnlyDictionary<string, string> scores) { }
+        public void GetRunningLeagues() { }
     }
 
     [Fact]

@@ -13,17 +13,32 @@ using Velkaris.Testing;
 namespace Velkaris.Game.Tests.Menus;
 
 /// <summary>The menus' neighbours above them, recording interstitials, scene loads and opened links.</summary>
-internal sealed class RecordingMenuServices : MenuServices
+internal sealed class RecordingMenuServices : IMenuPlatform, IMenuAnalytics, IMenuSocial
 {
+    /// <summary>Puts this recorder in place of the menus' platform, analytics and social network until the scope is disposed.</summary>
+    public IDisposable Use()
+    {
+        IDisposable[] scopes = [MenuServices.Use((IMenuPlatform)this), MenuServices.Use((IMenuAnalytics)this), MenuServices.Use((IMenuSocial)this)];
+        return new Scopes(scopes);
+    }
+
+    private sealed class Scopes(IDisposable[] scopes) : IDisposable
+    {
+        public void Dispose()
+        {
+            for (var i = scopes.Length - 1; i >= 0; i--) scopes[i].Dispose();
+        }
+    }
+
     public List<string> Calls { get; } = [];
 
-    public override void ShowInterstitial(string placement) => Calls.Add("interstitial " + placement);
+    public void ShowInterstitial(string placement) => Calls.Add("interstitial " + placement);
 
-    public override void LoadScene(string sceneName) => Calls.Add("load " + sceneName);
+    public void LoadScene(string sceneName) => Calls.Add("load " + sceneName);
 
-    public override void OpenUrl(string url) => Calls.Add("open " + url);
+    public void OpenUrl(string url) => Calls.Add("open " + url);
 
-    public override void TrackParamaterizedEvent(string eventName, IReadOnlyList<string> parameters) => Calls.Add("track " + eventName + " " + string.Join(" ", parameters));
+    public void TrackParamaterizedEvent(string eventName, IReadOnlyList<string> parameters) => Calls.Add("track " + eventName + " " + string.Join(" ", parameters));
 
     /// <summary>The reason the next server save fails with; none: it succeeds.</summary>
     public string? SaveFailure { get; set; }
@@ -33,25 +48,35 @@ internal sealed class RecordingMenuServices : MenuServices
 
     public AccountDeletionRequest? Deletion { get; private set; }
 
-    public override void SaveGameOnServer(Action? finished, Action<string>? failed)
+    public void SaveGameOnServer(Action? finished, Action<string>? failed)
     {
         Calls.Add("save");
         if (SaveFailure is { } reason) failed?.Invoke(reason);
         else finished?.Invoke();
     }
 
-    public override void LoadGameFromServer(Action? finished, Action<string> failed)
+    public void LoadGameFromServer(Action? finished, Action<string> failed)
     {
         Calls.Add("load-save");
         if (LoadFailure is { } reason) failed(reason);
         else finished?.Invoke();
     }
 
-    public override void LogoutOfSocial() => Calls.Add("social-logout");
+    public void LogoutOfSocial() => Calls.Add("social-logout");
 
-    public override void SendAccountDeletion(AccountDeletionRequest request) => Deletion = request;
+    public void SendAccountDeletion(AccountDeletionRequest request) => Deletion = request;
 
-    public override void ScheduleLocalNotification(Velkaris.Game.Boot.NotificationData.RodezLocalPNType type, string message, bool clearAll) =>
+    public void DailyRewardEvent(string eventName, int day, int daysAvailable, Velkaris.Game.Store.RewardItem? item, double seconds) { }
+
+    public void RankUpEvent(Velkaris.Game.Store.RewardItem? item) { }
+
+    public string? SocialAccessToken => null;
+
+    public string? SocialUserName => null;
+
+    public bool OpenGameServiceDashboard() => false;
+
+    public void ScheduleLocalNotification(Velkaris.Game.Boot.NotificationData.RodezLocalPNType type, string message, bool clearAll) =>
         Calls.Add($"notify {(int)type} {message} clear-all={clearAll}");
 }
 
@@ -67,7 +92,7 @@ internal sealed class MenuFixture : IDisposable
     public MenuFixture(bool menuCanvas = true, Action<PlayerData>? record = null, Action<TemplateRegistry>? moreTemplates = null)
     {
         Menu = new RecordingMenuServices();
-        _menuScope = MenuServices.Use(Menu);
+        _menuScope = Menu.Use();
         Utility.InternetConnectedFlag = () => Internet;
         Screens = new ScreenTestHost(s =>
         {

@@ -392,16 +392,16 @@ public sealed class MenuShellTests
     public void OneServerError_OpensOnePopup_ThoughHeaderAndFooterBothListen()
     {
         using var f = new MenuFixture();
-        f.Menu.LiveEventLoginStarted = true;
-        f.Menu.RaiseServerError(500, "down", "");
+        Velkaris.Game.Menus.MenuServices.LiveEvents.LiveEventLoginStarted = true;
+        Velkaris.Game.Menus.MenuServices.RaiseServerError(500, "down", "");
         f.Host.RunFrame();
         Assert.Equal(["SimpleOkPopup_UGUI"], f.Popups);
-        f.Menu.RaiseServerUnderMaintenance("later", "");
+        Velkaris.Game.Menus.MenuServices.RaiseServerUnderMaintenance("later", "");
         f.Host.RunFrame();
         Assert.Single(f.Popups);
-        f.Menu.LiveEventLoginStarted = false;
+        Velkaris.Game.Menus.MenuServices.LiveEvents.LiveEventLoginStarted = false;
         f.Screens.Close(null);
-        f.Menu.RaiseServerError(500, "down", "");
+        Velkaris.Game.Menus.MenuServices.RaiseServerError(500, "down", "");
         f.Host.RunFrame();
         Assert.Empty(f.Popups);
     }

@@ -62,7 +62,7 @@ public sealed class OptionsScreenTests
         Assert.Same(connected ? options.m_GoogleSocial.m_SpriteOn : options.m_GoogleSocial.m_SpriteOff, options.m_GoogleSocial.m_Icon!.Sprite);
         Assert.False(options.cheatButton!.GameObject.ActiveSelf);
         f.Ui.Click(options.m_PrivacyPolicyBtn!.GameObject);
-        Assert.Contains("open " + MenuServices.Current.PrivacyPolicySite + "/privacy-policy/", f.Menu.Calls);
+        Assert.Contains("open " + MenuServices.PrivacyPolicySite + "/privacy-policy/", f.Menu.Calls);
     }
 
     [Theory]

@@ -18,11 +18,21 @@ namespace Velkaris.Game.Tests.Pvp;
 
 public sealed class ScreenFlowTests : IDisposable
 {
-    private sealed class Notifications : MenuServices
+    private sealed class Notifications : IMenuPlatform
     {
+        private readonly MenuPlatform _platform = new();
+
         public List<(NotificationType Type, string Message, bool ClearAll)> Scheduled { get; } = [];
 
-        public override void ScheduleLocalNotification(NotificationType type, string message, bool clearAll) => Scheduled.Add((type, message, clearAll));
+        public void ScheduleLocalNotification(NotificationType type, string message, bool clearAll) => Scheduled.Add((type, message, clearAll));
+
+        public void OpenUrl(string url) => _platform.OpenUrl(url);
+
+        public void LoadScene(string sceneName) => _platform.LoadScene(sceneName);
+
+        public void SaveGameOnServer(Action? finished, Action<string>? failed) => _platform.SaveGameOnServer(finished, failed);
+
+        public void LoadGameFromServer(Action? finished, Action<string> failed) => _platform.LoadGameFromServer(finished, failed);
     }
 
     private readonly PlayerScope _player = new PlayerScope().Load();

@@ -22,10 +22,16 @@ public sealed class AccountDeletionTests : IDisposable
         _kit.Dispose();
     }
 
-    private sealed class RecordingMenus : MenuServices
+    private sealed class RecordingMenus : IMenuPlatform
     {
+        private readonly MenuPlatform _platform = new();
+
         public List<string> Opened { get; } = [];
-        public override void OpenUrl(string url) => Opened.Add(url);
+        public void OpenUrl(string url) => Opened.Add(url);
+        public void LoadScene(string sceneName) => _platform.LoadScene(sceneName);
+        public void ScheduleLocalNotification(Velkaris.Game.Boot.NotificationData.RodezLocalPNType type, string message, bool clearAll) => _platform.ScheduleLocalNotification(type, message, clearAll);
+        public void SaveGameOnServer(Action? finished, Action<string>? failed) => _platform.SaveGameOnServer(finished, failed);
+        public void LoadGameFromServer(Action? finished, Action<string> failed) => _platform.LoadGameFromServer(finished, failed);
     }
 
     [Theory]

@@ -63,10 +63,17 @@ public static class StartupServices
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {
-        private static readonly Alone s_none = new();
-        public readonly SeamSlot<IStartupStore> Store = new(s_none);
-        public readonly SeamSlot<IStartupOffers> Offers = new(s_none);
-        public readonly SeamSlot<IStartupAnalytics> Analytics = new(s_none);
+        public readonly SeamSlot<IStartupStore> Store;
+        public readonly SeamSlot<IStartupOffers> Offers;
+        public readonly SeamSlot<IStartupAnalytics> Analytics;
+
+        public PerGame()
+        {
+            var alone = new Alone();
+            Store = new(alone);
+            Offers = new(alone);
+            Analytics = new(alone);
+        }
     }
 }
 

@@ -33,9 +33,16 @@ public static class MenuFtueServices
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {
-        private static readonly Alone s_none = new();
-        public readonly SeamSlot<IMenuFtueHangar> Hangar = new(s_none);
-        public readonly SeamSlot<IMenuFtueMenus> Menus = new(s_none);
-        public readonly SeamSlot<IMenuFtueAnalytics> Analytics = new(s_none);
+        public readonly SeamSlot<IMenuFtueHangar> Hangar;
+        public readonly SeamSlot<IMenuFtueMenus> Menus;
+        public readonly SeamSlot<IMenuFtueAnalytics> Analytics;
+
+        public PerGame()
+        {
+            var alone = new Alone();
+            Hangar = new(alone);
+            Menus = new(alone);
+            Analytics = new(alone);
+        }
     }
 }

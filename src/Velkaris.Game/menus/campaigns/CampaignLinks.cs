@@ -39,9 +39,15 @@ public static class CampaignLinks
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {
-        private static readonly Alone s_none = new();
         public readonly SeamSlot<ICampaignPopups> Popups = new(new MenuCampaignPopups());
-        public readonly SeamSlot<ICampaignStore> Store = new(s_none);
-        public readonly SeamSlot<ICampaignAnalytics> Analytics = new(s_none);
+        public readonly SeamSlot<ICampaignStore> Store;
+        public readonly SeamSlot<ICampaignAnalytics> Analytics;
+
+        public PerGame()
+        {
+            var alone = new Alone();
+            Store = new(alone);
+            Analytics = new(alone);
+        }
     }
 }

@@ -23,15 +23,14 @@ public static class LiveEventEntry
     public static void Enter(bool canLogin, Action startLogin)
     {
         ArgumentNullException.ThrowIfNull(startLogin);
-        var services = MenuServices.Current;
-        if (F_StateManager.self?.LastScreen is { } last && last && last.Name == EventScreen) return;
+                if (F_StateManager.self?.LastScreen is { } last && last && last.Name == EventScreen) return;
         if (!Utility.CheckInternetConnectionWithOutHittingURL())
         {
             NotConnected();
             return;
         }
-        services.EnsureLiveEventController();
-        if (!services.IsLiveEventServiceAvailable)
+        MenuServices.LiveEvents.EnsureLiveEventController();
+        if (!MenuServices.Async.IsLiveEventServiceAvailable)
         {
             // No league service: nothing could fill the event screen, so it is not opened to wait for one.
             OpenOnce(() => D_Panel_SimpleOk.SetPopUpInformation("Label_LE_Unavailable_Title", "Label_LE_Unavailable_Body", null, false, null, ""));
@@ -51,7 +50,7 @@ public static class LiveEventEntry
             return;
         }
         var record = PersistentDataManager.PlayerData;
-        if (!services.IsAsyncLoggedIn)
+        if (!MenuServices.Async.IsAsyncLoggedIn)
         {
             if (!string.IsNullOrEmpty(record?.QV_AM_userName))
             {
@@ -71,8 +70,8 @@ public static class LiveEventEntry
         }
         var level = PersistentDataManager.GetPlayerLevel().ToString(CultureInfo.InvariantCulture);
         var xp = PersistentDataManager.GetPlayerExperiencePoints().ToString(CultureInfo.InvariantCulture);
-        services.UpdateProfileScores(services.AsyncUserName, new Dictionary<string, string> { ["level"] = level, ["xp"] = xp, ["x1"] = "4000" });
-        if (!services.IsLiveEventManagerInitialized) services.GetRunningLeagues();
+        MenuServices.Async.UpdateProfileScores(MenuServices.Async.AsyncUserName, new Dictionary<string, string> { ["level"] = level, ["xp"] = xp, ["x1"] = "4000" });
+        if (!MenuServices.LiveEvents.IsLiveEventManagerInitialized) MenuServices.Async.GetRunningLeagues();
         Manager?.OnScreenSwitch(EventScreen);
         ScreenFramework.Current.Services.HomeHUDPanelButonAction("Events");
     }
@@ -86,8 +85,8 @@ public static class LiveEventEntry
             return;
         }
         new PopupSpawner().ShowLoadingPopup("Label_Loading");
-        MenuServices.Current.LiveEventLoginStarted = true;
-        MenuServices.Current.StartAsyncLogin();
+        MenuServices.LiveEvents.LiveEventLoginStarted = true;
+        MenuServices.Async.StartAsyncLogin();
     }
 
     public static void NotConnected()
@@ -98,17 +97,17 @@ public static class LiveEventEntry
 
     public static void OnServerError(Action retry)
     {
-        if (!MenuServices.Current.LiveEventLoginStarted) return;
+        if (!MenuServices.LiveEvents.LiveEventLoginStarted) return;
         new PopupSpawner().CloseLoadingPopup();
-        MenuServices.Current.AsyncLogout();
+        MenuServices.Async.AsyncLogout();
         OpenOnce(() => D_Panel_SimpleOk.SetPopUpInformation("Label_Caution", "Server_error_Msg", retry, false, null, "Label_StoreRetry"));
     }
 
     public static void OnNetworkFailure()
     {
-        if (!MenuServices.Current.LiveEventLoginStarted) return;
+        if (!MenuServices.LiveEvents.LiveEventLoginStarted) return;
         new PopupSpawner().CloseLoadingPopup();
-        MenuServices.Current.AsyncLogout();
+        MenuServices.Async.AsyncLogout();
         OpenOnce(() => D_Panel_SimpleOk.SetPopUpInformation("Label_NotConnectedTitle", "Label_NotConnectedBody", null, false, null, ""));
     }
 
@@ -116,7 +115,7 @@ public static class LiveEventEntry
 
     public static void OnCurrentTimeFailure()
     {
-        if (MenuServices.Current.IsAsyncInitialized) return;
+        if (MenuServices.Async.IsAsyncInitialized) return;
         OpenOnce(Maintenance);
     }
 

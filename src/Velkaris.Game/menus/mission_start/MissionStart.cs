@@ -80,7 +80,7 @@ public static class MissionStart
         if (SelectedMission() is not { } mission) return false;
         MissionLaunch.HandOff(mission);
         if (!PersistentDataManager.IsCompletedObjective(mission.pk))
-            MenuServices.Current.ScheduleLocalNotification(NotificationData.RodezLocalPNType.INCOMPLETE_MISSION_PN,
+            MenuServices.Platform.ScheduleLocalNotification(NotificationData.RodezLocalPNType.INCOMPLETE_MISSION_PN,
                 LocalizationPlatform.GetTranslatedText(mission.nameKey), true);
         return true;
     }

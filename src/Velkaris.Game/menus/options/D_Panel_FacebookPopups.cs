@@ -142,7 +142,7 @@ public class D_Panel_FacebookIntroPopup : F_Panel
     public static void LoginSuccessful()
     {
         SetDontShow();
-        MenuServices.Current.TrackParamaterizedEvent("Facebook_Login_PopUp", ["Login", MenuServices.Current.SocialUserName ?? ""]);
+        MenuServices.Analytics.TrackParamaterizedEvent("Facebook_Login_PopUp", ["Login", MenuServices.Social.SocialUserName ?? ""]);
     }
 
     private static readonly Held<PerGame> s_perGame = new(static () => new());

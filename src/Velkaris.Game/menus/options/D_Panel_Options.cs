@@ -196,7 +196,7 @@ public class D_Panel_Options : F_Panel
                 else ShowOk("Label_FBOffline", "Label_FBOfflineDesc", null);
                 break;
             case "GooglePlay":
-                if (MenuServices.Current.OpenGameServiceDashboard()) RefreshGooglePlayStatus();
+                if (MenuServices.Social.OpenGameServiceDashboard()) RefreshGooglePlayStatus();
                 else if (GameServices.Instance.Authenticated) RefreshGooglePlayStatus();
                 else
                 {
@@ -231,7 +231,7 @@ public class D_Panel_Options : F_Panel
             CallFunction(PanelFunctions.ActivatePopUp, [YesNoPopup]);
             return;
         }
-        if (PluginKeyMaster.Instance.OnlineMode) MenuServices.Current.SaveGameOnServer(null, null);
+        if (PluginKeyMaster.Instance.OnlineMode) MenuServices.Platform.SaveGameOnServer(null, null);
         new PopupSpawner().ActiveLoadingOverLay();
         Services.SetSocialAnalyticsScreen("Settings");
         Services.LoginToSocial(Refresh);
@@ -250,14 +250,14 @@ public class D_Panel_Options : F_Panel
         LoggedOutFB = false;
         BackButtonHandler.BackButtonEnabled = true;
         PersistentDataManager.SavePlayerData();
-        MenuServices.Current.LogoutOfSocial();
+        MenuServices.Social.LogoutOfSocial();
     }
 
     public void FacebookSync()
     {
         BackButtonHandler.BackButtonEnabled = false;
         new PopupSpawner().ShowLoadingPopup("SyncGame");
-        MenuServices.Current.SaveGameOnServer(SyncSaveSuccessful, OnGameStateSaveFailed);
+        MenuServices.Platform.SaveGameOnServer(SyncSaveSuccessful, OnGameStateSaveFailed);
     }
 
     public void SyncSaveSuccessful()
@@ -270,7 +270,7 @@ public class D_Panel_Options : F_Panel
     /// <summary>A save refused for an out-of-date or missing version token loads the server's save instead.</summary>
     public void OnGameStateSaveFailed(string message)
     {
-        if (message is VersionTokenOld or VersionTokenNull) MenuServices.Current.LoadGameFromServer(SyncLoadSuccessful, OnGameStateLoadedFailed);
+        if (message is VersionTokenOld or VersionTokenNull) MenuServices.Platform.LoadGameFromServer(SyncLoadSuccessful, OnGameStateLoadedFailed);
         else OnGameStateLoadedFailed(message);
     }
 
@@ -350,7 +350,7 @@ public class D_Panel_Options : F_Panel
         AudioManagerScript.PlayAudioClipByName(AudioManagerScript.CLIP_NAME_OPTIONS_BUTTON, false, 1f);
         PlayerPrefs.SetString(F_StateManager.GoToScreenKey, TemplateName);
         PlayerPrefs.Save();
-        MenuServices.Current.LoadScene(SceneManager.GetActiveScene().Name);
+        MenuServices.Platform.LoadScene(SceneManager.GetActiveScene().Name);
     }
 
     public void OnCreditClick() => CallFunction(PanelFunctions.GoToState, [CreditsScreen]);
@@ -360,8 +360,8 @@ public class D_Panel_Options : F_Panel
     /// <summary>Opens the privacy-policy page of the site set in <see cref="MenuServices.PrivacyPolicySite"/>.</summary>
     public void OpenPrivacyPolicyURL()
     {
-        var url = MenuServices.Current.PrivacyPolicySite.TrimEnd('/') + PrivacyPolicyPath;
-        if (MenuText.IsWebAddress(url)) MenuServices.Current.OpenUrl(url);
+        var url = MenuServices.PrivacyPolicySite.TrimEnd('/') + PrivacyPolicyPath;
+        if (MenuText.IsWebAddress(url)) MenuServices.Platform.OpenUrl(url);
         else EngineLog.LogWarning("The privacy-policy address is not a web address: " + url);
     }
 
@@ -371,14 +371,14 @@ public class D_Panel_Options : F_Panel
         if (!IsAccountDeletionEnabled) return;
         var request = new AccountDeletionRequest { Environment = AccountDeletionRequest.Prod };
         if (PersistentDataManager.currentPlayerId is { Length: > 0 } player) request.Accounts[AccountDeletionRequest.PlayerAccounts] = player;
-        if (MenuServices.Current.BackendUserId is { Length: > 0 } backend) request.Accounts[AccountDeletionRequest.BackendAccounts] = backend;
+        if (MenuServices.Backend.BackendUserId is { Length: > 0 } backend) request.Accounts[AccountDeletionRequest.BackendAccounts] = backend;
         if (Services.IsSocialLoggedIn)
         {
             request.SocialId = PersistentDataManager.facebookId;
-            request.SocialToken = MenuServices.Current.SocialAccessToken;
+            request.SocialToken = MenuServices.Social.SocialAccessToken;
         }
         if (GameServices.Instance.Authenticated) request.GameServiceId = GameServices.Instance.UserID;
-        MenuServices.Current.SendAccountDeletion(request);
+        MenuServices.Social.SendAccountDeletion(request);
     }
 
     public void OnInventoryFailed(string error)

@@ -146,7 +146,7 @@ public class RateMyAppCaller : SingletonManager<RateMyAppCaller>
 
     public void AndroidResponseYes()
     {
-        if (Application.Platform == RuntimePlatform.Android) MenuServices.Current.OpenUrl(StorePagePrefix + androidAppId);
+        if (Application.Platform == RuntimePlatform.Android) MenuServices.Platform.OpenUrl(StorePagePrefix + androidAppId);
         DontShowAgain();
     }
 

@@ -82,8 +82,8 @@ public class D_Panel_RankUP : F_Panel
         currentRank ??= PersistentDataManager.GetCurrentRankData();
         var items = currentRank?.rankRewards?.RewardItemList ?? [];
         foreach (var item in items) PersistentDataManager.AddRewardItemToPlayerInventory(item, "Rankup");
-        MenuServices.Current.RankUpEvent(null);
-        foreach (var item in items) MenuServices.Current.RankUpEvent(item);
+        MenuServices.Analytics.RankUpEvent(null);
+        foreach (var item in items) MenuServices.Analytics.RankUpEvent(item);
     }
 
     protected override void OnDestroy()

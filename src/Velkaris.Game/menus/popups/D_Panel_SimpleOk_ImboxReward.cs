@@ -111,7 +111,7 @@ public class D_Panel_SimpleOk_ImboxReward : F_Panel
             EngineLog.LogWarning("Inbox link ignored: not a web address: " + url);
             return;
         }
-        MenuServices.Current.OpenUrl(url!);
+        MenuServices.Platform.OpenUrl(url!);
     }
 
     public static TextureHandle? LoadTexture(string path) => ResourcesHelper.LoadResource<Sprite>(path)?.Texture;

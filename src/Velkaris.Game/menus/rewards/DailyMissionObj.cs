@@ -123,7 +123,7 @@ public class DailyMissionObj : Behaviour
         {
             try
             {
-                MenuServices.Current.SaveGameOnServer(null, null);
+                MenuServices.Platform.SaveGameOnServer(null, null);
             }
             catch (Exception e)
             {

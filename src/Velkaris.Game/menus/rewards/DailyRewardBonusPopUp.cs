@@ -125,7 +125,7 @@ public class DailyRewardBonusPopUp : F_Panel, IDailyRewardPopup
             reward.RewardData = days[i];
             reward.OnInitialized();
         }
-        MenuServices.Current.DailyRewardEvent("Daily_Reward", currentUnlockReward + 1, TotalRewardCount - currentUnlockReward, null, calendar.TimeInSec);
+        MenuServices.Analytics.DailyRewardEvent("Daily_Reward", currentUnlockReward + 1, TotalRewardCount - currentUnlockReward, null, calendar.TimeInSec);
         if (currentUnlockReward < m_dRewardList.Count)
         {
             Setup();
@@ -301,7 +301,7 @@ public class DailyBonusReward : Behaviour
     }
 
     /// <summary>The claim's analytics line: day, rewards left before this claim counted, and the reward.</summary>
-    public void ReportClaim(int rewardsLeft) => MenuServices.Current.DailyRewardEvent("Claim_Daily", DayIndex + 1, rewardsLeft, Reward, 0);
+    public void ReportClaim(int rewardsLeft) => MenuServices.Analytics.DailyRewardEvent("Claim_Daily", DayIndex + 1, rewardsLeft, Reward, 0);
 
     protected override void OnDestroy()
     {

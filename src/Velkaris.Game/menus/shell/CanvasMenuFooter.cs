@@ -47,22 +47,20 @@ public class CanvasMenuFooter : Behaviour
     protected override void Start()
     {
         SetStartButtonText("Label_Next");
-        var services = MenuServices.Current;
-        services.ServerError += OnServerErrorEvent;
-        services.NetworkFailure += OnNetworkFailureEvent;
-        services.ServerUnderMaintenance += OnServerUnderMaintenanceEvent;
-        services.CurrentTimeFailure += OnCurrentTimeFailureEvent;
+                MenuServices.ServerError += OnServerErrorEvent;
+        MenuServices.NetworkFailure += OnNetworkFailureEvent;
+        MenuServices.ServerUnderMaintenance += OnServerUnderMaintenanceEvent;
+        MenuServices.CurrentTimeFailure += OnCurrentTimeFailureEvent;
         _subscribed = true;
     }
 
     protected override void OnDestroy()
     {
         if (!_subscribed) return;
-        var services = MenuServices.Current;
-        services.ServerError -= OnServerErrorEvent;
-        services.NetworkFailure -= OnNetworkFailureEvent;
-        services.ServerUnderMaintenance -= OnServerUnderMaintenanceEvent;
-        services.CurrentTimeFailure -= OnCurrentTimeFailureEvent;
+                MenuServices.ServerError -= OnServerErrorEvent;
+        MenuServices.NetworkFailure -= OnNetworkFailureEvent;
+        MenuServices.ServerUnderMaintenance -= OnServerUnderMaintenanceEvent;
+        MenuServices.CurrentTimeFailure -= OnCurrentTimeFailureEvent;
     }
 
     public void SetStartButtonText(string key)
@@ -145,7 +143,7 @@ public class CanvasMenuFooter : Behaviour
     {
         if (m_StartBtn) m_StartBtn!.Interactable = false;
         F_Event.LogPlayGame();
-        if (MissionStart.HandOff()) MenuServices.Current.LoadScene(Boot.Startup.D_panel_UGI_Loading.SceneName);
+        if (MissionStart.HandOff()) MenuServices.Platform.LoadScene(Boot.Startup.D_panel_UGI_Loading.SceneName);
         F_PanelManager.Self<F_PanelManager>()?.DeactivatePopUp([MissionStart.LoadingOverlay]);
     }
 

@@ -35,7 +35,7 @@ public partial class CanvasMenuHeader
             return;
         }
         F_PanelManager.Self<F_PanelManager>()?.DeactivatePopUp([MissionStart.LoadingOverlay]);
-        MenuServices.Current.LoadScene(Boot.Startup.D_panel_UGI_Loading.SceneName);
+        MenuServices.Platform.LoadScene(Boot.Startup.D_panel_UGI_Loading.SceneName);
     }
 
     public void GOTOLiveEvent() => LiveEventEntry.Enter(true, startLoginProcess);

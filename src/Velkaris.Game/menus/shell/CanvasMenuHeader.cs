@@ -86,11 +86,10 @@ public partial class CanvasMenuHeader : Behaviour
         MessageManagerScript.onPlayerEnergyChangeEvent += onPlayerEnergyChange;
         MessageManagerScript.OnRefreshPlayerName += OnRefreshPlayerName;
         D_Panel_InboxScreen.InboxRewardCountFetch += inboxNotificationshow;
-        var services = MenuServices.Current;
-        services.ServerError += OnServerErrorEvent;
-        services.NetworkFailure += OnNetworkFailureEvent;
-        services.ServerUnderMaintenance += OnServerUnderMaintenanceEvent;
-        services.CurrentTimeFailure += OnCurrentTimeFailureEvent;
+                MenuServices.ServerError += OnServerErrorEvent;
+        MenuServices.NetworkFailure += OnNetworkFailureEvent;
+        MenuServices.ServerUnderMaintenance += OnServerUnderMaintenanceEvent;
+        MenuServices.CurrentTimeFailure += OnCurrentTimeFailureEvent;
         D_Panel_Store.OnStoreButton = OnUpdateStoreButton;
         OnHudAction = HudAction;
         OnPlayMission = PlayMission;
@@ -106,11 +105,10 @@ public partial class CanvasMenuHeader : Behaviour
         MessageManagerScript.onPlayerEnergyChangeEvent -= onPlayerEnergyChange;
         MessageManagerScript.OnRefreshPlayerName -= OnRefreshPlayerName;
         D_Panel_InboxScreen.InboxRewardCountFetch -= inboxNotificationshow;
-        var services = MenuServices.Current;
-        services.ServerError -= OnServerErrorEvent;
-        services.NetworkFailure -= OnNetworkFailureEvent;
-        services.ServerUnderMaintenance -= OnServerUnderMaintenanceEvent;
-        services.CurrentTimeFailure -= OnCurrentTimeFailureEvent;
+                MenuServices.ServerError -= OnServerErrorEvent;
+        MenuServices.NetworkFailure -= OnNetworkFailureEvent;
+        MenuServices.ServerUnderMaintenance -= OnServerUnderMaintenanceEvent;
+        MenuServices.CurrentTimeFailure -= OnCurrentTimeFailureEvent;
         OnEnergyDataTween = null;
     }
 

@@ -305,7 +305,7 @@ public class CanvasMenuMain : F_Panel
             return;
         }
         QuitGamePopUpEnabled = true;
-        MenuServices.Current.ShowInterstitial("game_exit");
+        MenuServices.Analytics.ShowInterstitial("game_exit");
         QuitGamePopUpEnabled = false;
         D_Panel_SimpleYesNo.SetPopUpInformation("Label_Confirm", "Label_QuitApplication", QuitApplication, CancelCallBack, "", "", false);
         CallFunction(PanelFunctions.ActivatePopUp, ["SimpleYesNoPopup_UGUI"]);

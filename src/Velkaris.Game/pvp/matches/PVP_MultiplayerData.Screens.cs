@@ -199,7 +199,7 @@ public sealed partial class PVP_MultiplayerData
             var trophies = fight?.GetTrophiesWinLose(rank - 1) ?? 0;
             var stats = PersistentDataManager.StatsPVP();
             if (rank == 1 && stats is { wins: 0 })
-                MenuServices.Current.ScheduleLocalNotification(NotificationData.RodezLocalPNType.PVP_WIN_001, "", false);
+                MenuServices.Platform.ScheduleLocalNotification(NotificationData.RodezLocalPNType.PVP_WIN_001, "", false);
             stats?.UpdateStats(rank, MatchEndTime - MatchStartTime, false);
             if (IsDebugEnabled)
             {
@@ -304,7 +304,7 @@ public sealed partial class PVP_MultiplayerData
         PlayerPrefs.SetString(MissionStart.ArtLevelKey, art);
         PlayerPrefs.Save();
         if (!PersistentDataManager.IsCompletedObjective(mission.pk))
-            MenuServices.Current.ScheduleLocalNotification(NotificationData.RodezLocalPNType.INCOMPLETE_MISSION_PN,
+            MenuServices.Platform.ScheduleLocalNotification(NotificationData.RodezLocalPNType.INCOMPLETE_MISSION_PN,
                 Static_Data.Localization.LocalizationPlatform.GetTranslatedText(mission.nameKey), true);
         SceneManager.LoadScene("loading");
     }

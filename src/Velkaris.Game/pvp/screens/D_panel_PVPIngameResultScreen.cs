@@ -76,7 +76,7 @@ public class D_panel_PVPIngameResultScreen : F_Panel
         }
         InvokeRepeating(nameof(UpdatePerSecond), 1, 1);
         AudioManagerScript.PlayAudioClipByName("PVP_Mission_End", false, 1);
-        MenuServices.Current.ScheduleLocalNotification(NotificationData.RodezLocalPNType.PVP_INACTIVE, "", false);
+        MenuServices.Platform.ScheduleLocalNotification(NotificationData.RodezLocalPNType.PVP_INACTIVE, "", false);
     }
 
     protected override void OnDestroy()

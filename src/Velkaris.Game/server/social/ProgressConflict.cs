@@ -114,7 +114,7 @@ public sealed class FacebookConnectErrorHandler(FacebookConnectionsHandler conne
     public void Handle(bool success, PlayerProgressData device, PlayerProgressData server, Action refresh, bool newAccount)
     {
         BackButtonHandler.BackButtonEnabled = false;
-        MenuServices.Current.TrackParamaterizedEvent("FB_Connect_Success", []);
+        MenuServices.Analytics.TrackParamaterizedEvent("FB_Connect_Success", []);
         if (PluginKeyMaster.Instance.OpenSyncOrLoad) return;
         bIsProgressCompareShown = true;
         D_Panel_ProgressionCompare_UGUI.SetPopUpInformation(success, device, server, LoadFromServer, SaveOnServer, refresh, true);
@@ -136,7 +136,7 @@ public sealed class FacebookConnectErrorHandler(FacebookConnectionsHandler conne
             SyncFBFromServer();
             return;
         }
-        MenuServices.Current.TrackParamaterizedEvent("FB_Load", []);
+        MenuServices.Analytics.TrackParamaterizedEvent("FB_Load", []);
         PluginKeyMaster.Instance.OpenSyncOrLoad = false;
         BackButtonHandler.BackButtonEnabled = true;
         var manager = BackendManager.GetAuthneticationManager();
@@ -187,7 +187,7 @@ public sealed class FacebookConnectErrorHandler(FacebookConnectionsHandler conne
 
     public void SyncFBFromServer()
     {
-        MenuServices.Current.TrackParamaterizedEvent("FB_Load", []);
+        MenuServices.Analytics.TrackParamaterizedEvent("FB_Load", []);
         PluginKeyMaster.Instance.OpenSyncOrLoad = false;
         BackButtonHandler.BackButtonEnabled = true;
         SocialLoginCall((_, _) =>
@@ -203,7 +203,7 @@ public sealed class FacebookConnectErrorHandler(FacebookConnectionsHandler conne
 
     public void OverWriteServerFB()
     {
-        MenuServices.Current.TrackParamaterizedEvent("FB_Continue", []);
+        MenuServices.Analytics.TrackParamaterizedEvent("FB_Continue", []);
         BackButtonHandler.BackButtonEnabled = true;
         PluginKeyMaster.Instance.OpenSyncOrLoad = false;
         PersistentDataManager.ReleaseFacebookCompareLock();

@@ -85,10 +85,10 @@ public sealed partial class FacebookConnectionsHandler
         if (OnFacebookConnectEvent is null) gameSyncer.SaveGameOnServer(null, null);
         OnFacebookConnectEvent?.Invoke(this, EventArgs.Empty);
         PersistentDataManager.ReleaseFacebookCompareLock();
-        if (MenuServices.Current.IsAsyncInitialized && FacebookManager.Exists)
+        if (MenuServices.Async.IsAsyncInitialized && FacebookManager.Exists)
         {
             var m = FacebookManager.Get!;
-            MenuServices.Current.LinkSocialAccount(m.FacebookID, m.Email, m.PickURL, m.FirstName, m.LastName);
+            MenuServices.Async.LinkSocialAccount(m.FacebookID, m.Email, m.PickURL, m.FirstName, m.LastName);
         }
     }
 
@@ -114,7 +114,7 @@ public sealed partial class FacebookConnectionsHandler
         BackButtonHandler.BackButtonEnabled = false;
         StoreProfileAndFriends(friends);
         OnLoadGameFromServer?.Invoke(this, EventArgs.Empty);
-        MenuServices.Current.TrackParamaterizedEvent("FB_Connect_Success", []);
+        MenuServices.Analytics.TrackParamaterizedEvent("FB_Connect_Success", []);
     }
 
     private void OnLoginFailure(string? reason) => OnFacebookLoginFailureEvent?.Invoke(this, EventArgs.Empty);
@@ -123,7 +123,7 @@ public sealed partial class FacebookConnectionsHandler
 
     public void CallSuccess()
     {
-        MenuServices.Current.TrackParamaterizedEvent("FB_Continue", []);
+        MenuServices.Analytics.TrackParamaterizedEvent("FB_Continue", []);
         Boot.PluginKeyMaster.Instance.OpenSyncOrLoad = false;
         OnFacebookLoginEvent?.Invoke(this, EventArgs.Empty);
     }
@@ -258,7 +258,7 @@ public sealed class RodezFacebookHandler
         popUpSpawner.DeactiveLoadingOverLay();
         ShowOk("FacebookLogin", "FacebookConnected", endCallback);
         GrantFirstLoginReward(FacebookManager.UserId_FromAccessToken());
-        MenuServices.Current.RefreshNewsFeed();
+        MenuServices.Store.RefreshNewsFeed();
         connectionHandler.GetGameSyncer().SaveGameOnServer(null, null);
     }
 
@@ -292,7 +292,7 @@ public sealed class RodezFacebookHandler
     {
         UnsubscribeConnect();
         SubscribeLogin();
-        MenuServices.Current.RefreshNewsFeed();
+        MenuServices.Store.RefreshNewsFeed();
         MessageManagerScript.IncStatEvent("FaceBookLogin", 1, UniqueUnitType.None);
     }
 

@@ -271,6 +271,6 @@ public class MoreGameUIItem : Behaviour
             EngineLog.LogWarning("more games: not a web address, nothing opened: " + url);
             return;
         }
-        MenuServices.Current.OpenUrl(url!);
+        MenuServices.Platform.OpenUrl(url!);
     }
 }

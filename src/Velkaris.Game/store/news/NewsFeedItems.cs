@@ -183,7 +183,7 @@ public class UIFeed(NewsFeedData data)
             EngineLog.LogWarning("news banner: not a web address, nothing opened: " + url);
             return;
         }
-        MenuServices.Current.OpenUrl(url!);
+        MenuServices.Platform.OpenUrl(url!);
     }
 
     /// <summary>Store and offer items need a running timer when bound to one, and a bundle that is on sale and still buyable.</summary>

@@ -1,0 +1,40 @@
+using Velkaris.Game.Menus;
+
+namespace Velkaris.Game.Analytics_Ads;
+
+/// <summary>The menus' analytics and adverts: the interstitials, the parameterised events, the daily reward and rank-up events.</summary>
+public sealed class AnalyticsMenuLinks : IMenuAnalytics
+{
+    /// <summary>
+    /// A parameterised event of the menus: the social-network link events ("FB_…" without parameters) carry the
+    /// screen the action started from; any other event takes its parameters by position.
+    /// </summary>
+    public void TrackParamaterizedEvent(string eventName, IReadOnlyList<string> parameters)
+    {
+        ArgumentNullException.ThrowIfNull(parameters);
+        var adapter = Rodez_Analytics_Adapter.Instance;
+        if (parameters.Count == 0 && eventName.StartsWith("FB_", StringComparison.Ordinal))
+        {
+            adapter.TrackFacebookEvent(eventName);
+            return;
+        }
+        var set = new Dictionary<string, string?>(StringComparer.Ordinal);
+        for (var i = 0; i < parameters.Count && i <= Rodez_Analytics_Adapter.LastContentSlot; i++) set[Rodez_Analytics_Adapter.Key(i)] = parameters[i];
+        adapter.TrackParamaterizedEvent(eventName, set);
+    }
+
+    /// <summary>The daily reward events of the maker's analytics, and the two once-only milestones of the popup.</summary>
+    public void DailyRewardEvent(string eventName, int day, int daysAvailable, Velkaris.Game.Store.RewardItem? item, double seconds)
+    {
+        Dezaz4ODI.Instance.DailyReward(eventName, day, daysAvailable, item, seconds);
+        if (item is null) RodezFireBaseEvent.Instance.TriggerShowDilayRewardEvent();
+        else RodezFireBaseEvent.Instance.TriggerShowDilayRewardClaimFirstTimeEvent();
+    }
+
+    public void RankUpEvent(Velkaris.Game.Store.RewardItem? item) => Dezaz4ODI.Instance.PlayerLevelUP("Player_Level_Up", item);
+
+    public void ShowInterstitial(string placement)
+    {
+        if (Enum.TryParse<AdPlacements>(placement, out var known)) Rodez_AdManager.Instance.ShowInterstitial(known);
+    }
+}

@@ -1,0 +1,21 @@
+using Velkaris.Game.Menus;
+
+namespace Velkaris.Game.Live_Events;
+
+/// <summary>The menus' reach into the live events: the controller and its login flag, and whether the manager is ready.</summary>
+public sealed class LiveEventMenuLinks : IMenuLiveEvents
+{
+    public bool LiveEventLoginStarted
+    {
+        get => Rodez_LiveEventController.Instance?.m_bIsLoginProcessStarted ?? false;
+        set
+        {
+            Rodez_LiveEventController.Init();
+            Rodez_LiveEventController.Instance!.m_bIsLoginProcessStarted = value;
+        }
+    }
+
+    public bool IsLiveEventManagerInitialized => EventManager.bIsInitialized;
+
+    public void EnsureLiveEventController() => Rodez_LiveEventController.Init();
+}

@@ -1,0 +1,21 @@
+namespace Velkaris.Game.Menus;
+
+/// <summary>What the menus ask of analytics and ads: the interstitials and the menu events.</summary>
+[Seam]
+public interface IMenuAnalytics
+{
+    /// <summary>Shows an interstitial advert at a placement ("game_exit", "profile", "hangar"); skipped while the menu tutorial runs.</summary>
+    void ShowInterstitial(string placement);
+
+    /// <summary>Sends an analytics event with its parameters (param_0, param_1, …); nothing is written to the log.</summary>
+    void TrackParamaterizedEvent(string eventName, IReadOnlyList<string> parameters);
+
+    /// <summary>
+    /// A daily reward event: "Daily_Reward" when the popup builds its list (no reward; the day to claim, the days
+    /// left and the calendar's time value), "Claim_Daily" when a day's reward is claimed.
+    /// </summary>
+    void DailyRewardEvent(string eventName, int day, int daysAvailable, Store.RewardItem? item, double seconds);
+
+    /// <summary>The rank-up popup's event, once without a reward and then once per reward of the new rank.</summary>
+    void RankUpEvent(Store.RewardItem? item);
+}

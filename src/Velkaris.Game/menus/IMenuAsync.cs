@@ -1,0 +1,33 @@
+namespace Velkaris.Game.Menus;
+
+/// <summary>What the menus ask of the asynchronous multiplayer service: its login, the profile and the league listings.</summary>
+[Seam]
+public interface IMenuAsync
+{
+    /// <summary>The asynchronous multiplayer service exists and its player is logged in.</summary>
+    bool IsAsyncLoggedIn { get; }
+
+    /// <summary>The asynchronous service exists, holds a player record and is logged in.</summary>
+    bool IsAsyncInitialized { get; }
+
+    /// <summary>The logged-in asynchronous user's name.</summary>
+    string AsyncUserName { get; }
+
+    /// <summary>A league service answers the live events' listings; without one the events are unavailable.</summary>
+    bool IsLiveEventServiceAvailable { get; }
+
+    /// <summary>Starts a non-silent asynchronous login; its success opens the event or name screen itself.</summary>
+    void StartAsyncLogin();
+
+    /// <summary>Ends the asynchronous session locally.</summary>
+    void AsyncLogout();
+
+    /// <summary>Links the social account (id, e-mail, picture, first and last name) to the asynchronous multiplayer profile.</summary>
+    void LinkSocialAccount(string? socialId, string? email, string? pictureUrl, string? firstName, string? lastName);
+
+    /// <summary>Sends the player's profile scores ("level", "xp", …) for the user.</summary>
+    void UpdateProfileScores(string userName, IReadOnlyDictionary<string, string> scores);
+
+    /// <summary>Asks the league service for the running leagues.</summary>
+    void GetRunningLeagues();
+}
