@@ -51,10 +51,16 @@ public sealed class TutorialMissionTests
             Host.RunFrames(2);
         }
 
-        public void Dies(string tag, UnitType type = UnitType.Tank, int layer = MissionScope.Enemy)
+        public void Dies(string tag, UnitType type = UnitType.Tank, int layer = MissionScope.Enemy) =>
+            Kill(MissionScope.Unit("Unit", layer, type: type, tag: tag));
+
+        /// <summary>A unit standing in the field, for a step to count its kind as still there.</summary>
+        public static HealthScript Standing(string tag) => MissionScope.Unit("Standing", MissionScope.Enemy, tag: tag);
+
+        public void Kill(HealthScript unit)
         {
-            var unit = MissionScope.Unit("Unit", layer, type: type, tag: tag).GameObject;
-            MessageManagerScript.GameObjectDiedEvent(unit, unit);
+            unit.m_Dead = true;
+            MessageManagerScript.GameObjectDiedEvent(unit.GameObject, unit.GameObject);
             Host.RunFrames(2);
         }
 
@@ -68,6 +74,7 @@ public sealed class TutorialMissionTests
     public void TheFirstTutorial_StartsWhenTheIntroEnds_AndCountsOnlyTheKillsItsStepAsksFor()
     {
         using var t = new Tutorial<Tutorial_Initial>(Step.VK_WCTutorila, Step.VK_SelectCannon, Step.VK_KillWithCannon, Step.VK_SelectMissiles, Step.VK_KillWithMissiles);
+        Tutorial<Tutorial_Initial>.Standing(TutorialMissionScript.SoldierTag);
         Assert.Equal(Step.NONE, t.Recorded);
         t.EndIntro();
         Assert.Equal(Step.VK_WCTutorila, t.Recorded);
@@ -86,6 +93,37 @@ public sealed class TutorialMissionTests
         // The fourth soldier, now in the next step, counts for nothing.
         t.Dies(TutorialMissionScript.SoldierTag);
         Assert.Equal(0, t.Script.m_NumEnemiesKilled);
+    }
+
+    // Every unit stands in the field from the start and the cannon kills vehicles too: trucks and tanks shot before
+    // their step left it three kills it could never count, and Flight School stood still.
+    [Fact]
+    public void AKillStep_WhoseUnitsWereShotBeforeIt_EndsWithTheLastOne_OrByItselfWhenNoneIsLeft()
+    {
+        using var t = new Tutorial<Tutorial_Initial>(Step.VK_KillWithCannon, Step.VK_SelectMissiles, Step.VK_KillWithMissiles, Step.VK_SelectBomb, Step.VK_KillWithBomb);
+        var soldiers = Enumerable.Range(0, 3).Select(_ => Tutorial<Tutorial_Initial>.Standing(TutorialMissionScript.SoldierTag)).ToList();
+        var vehicles = Enumerable.Range(0, 3).Select(_ => Tutorial<Tutorial_Initial>.Standing(TutorialMissionScript.VehicleTag)).ToList();
+        t.EndIntro();
+        Assert.Equal(Step.VK_KillWithCannon, t.Recorded);
+        t.Kill(vehicles[0]);
+        t.Kill(vehicles[1]);
+        soldiers.ForEach(t.Kill);
+        Assert.Equal(Step.VK_SelectMissiles, t.Recorded);
+        MessageManagerScript.PlayerSelectWeaponEvent(1);
+        t.Host.RunFrames(2);
+        Assert.Equal(Step.VK_KillWithMissiles, t.Recorded);
+        // One truck was left for the missiles: its end is the step's.
+        t.Kill(vehicles[2]);
+        Assert.Equal(Step.VK_SelectBomb, t.Recorded);
+        MessageManagerScript.PlayerSelectWeaponEvent(2);
+        t.Host.RunFrames(2);
+        Assert.Equal(Step.VK_KillWithBomb, t.Recorded);
+        // None is left for the bombs: the step's message shows, then it moves on.
+        t.Host.RunSeconds(1f);
+        Assert.Equal(Step.VK_KillWithBomb, t.Recorded);
+        t.Host.RunSeconds(1.5f);
+        Assert.Equal(Step.MAX, t.Script.currentProgression);
+        Assert.Equal(["Kill With Bomb", "Mission Complete"], TutorialMissionServices.SentEvents.TakeLast(2));
     }
 
     [Fact]

@@ -66,11 +66,49 @@ public class Tutorial_Initial : TutorialMissionScript
     protected override void OnStepEntered(Step step)
     {
         if (step is Step.VK_WCTutorila or Step.VK_SelectMissiles or Step.VK_SelectBomb) DeselectWeapon();
+        if (step is Step.VK_KillWithCannon or Step.VK_KillWithMissiles or Step.VK_KillWithBomb) StartCoroutine(nameof(PassWhenNothingIsLeftToKill));
     }
 
     protected override void OnFrame()
     {
         HoldTheClockUntilTheTap(Step.VK_WCTutorila);
+    }
+
+    // The kind of unit a kill step is won on.
+    private static string? KillTag(Step step) => step switch
+    {
+        Step.VK_KillWithCannon => SoldierTag,
+        Step.VK_KillWithMissiles or Step.VK_KillWithBomb => VehicleTag,
+        _ => null,
+    };
+
+    // Whether an enemy of the tag still stands, besides the one dying now.
+    private static bool AnyLeft(string tag, GameObject? dying = null) =>
+        FindGameObjectsWithTagInLayer(tag, EnemyLayer).Exists(g => !ReferenceEquals(g, dying) && g.GetComponent<HealthScript>() is not { m_Dead: true });
+
+    /// <summary>
+    /// All nine units stand in the field from the start, and the cannon kills vehicles too: trucks and tanks shot down
+    /// before their step left it three kills it could never count, and the training stood still with no way on. A step
+    /// whose kind of unit is all gone moves on once its message has shown.
+    /// </summary>
+    public IEnumerator PassWhenNothingIsLeftToKill()
+    {
+        var step = Recorded;
+        yield return new WaitForSeconds(MessageDelay + 1.5f);
+        if (Recorded == step && KillTag(step) is { } tag && !AnyLeft(tag)) EndKillStep(step);
+    }
+
+    private void EndKillStep(Step step)
+    {
+        MessageManagerScript.ActivateTutorialMarker(-1);
+        m_NumEnemiesKilled = 0;
+        if (step == Step.VK_KillWithCannon) Track("Select Missiles");
+        if (step == Step.VK_KillWithBomb)
+        {
+            Track("Kill With Bomb");
+            Track("Mission Complete");
+        }
+        SetNextProgration();
     }
 
     public override void OnPlayerSelectWeapon(int weaponIndex)
@@ -80,30 +118,11 @@ public class Tutorial_Initial : TutorialMissionScript
 
     public override void OnGameObjectDied(GameObject gob, GameObject projectile)
     {
-        switch (Recorded)
-        {
-            case Step.VK_KillWithCannon when Tagged(gob, SoldierTag):
-                if (++m_NumEnemiesKilled < 3) return;
-                MessageManagerScript.ActivateTutorialMarker(-1);
-                Track("Select Missiles");
-                m_NumEnemiesKilled = 0;
-                SetNextProgration();
-                break;
-            case Step.VK_KillWithMissiles when Tagged(gob, VehicleTag):
-                if (++m_NumEnemiesKilled < 3) return;
-                MessageManagerScript.ActivateTutorialMarker(-1);
-                m_NumEnemiesKilled = 0;
-                SetNextProgration();
-                break;
-            case Step.VK_KillWithBomb when Tagged(gob, VehicleTag):
-                if (++m_NumEnemiesKilled < 3) return;
-                Track("Kill With Bomb");
-                Track("Mission Complete");
-                MessageManagerScript.ActivateTutorialMarker(-1);
-                m_NumEnemiesKilled = 0;
-                SetNextProgration();
-                break;
-        }
+        var step = Recorded;
+        if (KillTag(step) is not { } tag || !Tagged(gob, tag)) return;
+        // The third kill of the step ends it, and so does the last unit of its kind when fewer were left for it.
+        if (++m_NumEnemiesKilled < 3 && AnyLeft(tag, gob)) return;
+        EndKillStep(step);
     }
 }
 
