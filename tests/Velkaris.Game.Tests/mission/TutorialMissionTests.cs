@@ -2,6 +2,7 @@ using System.Numerics;
 using Velkaris.Game.Mission.Drone;
 using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Mission.Tutorial;
+using Velkaris.Game.Mission.Units;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Ui.Events;
