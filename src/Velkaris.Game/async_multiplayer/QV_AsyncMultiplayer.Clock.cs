@@ -18,14 +18,14 @@ public sealed partial class QV_AsyncMultiplayer
 
     private static readonly DateTime s_originDateTime = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
-    private sealed class ClockState
+    internal sealed class ClockState
     {
         public double CurrentTimeInSeconds;
         public double PrevSyncTimeInSeconds;
         public DateTime CurrentDateTime;
     }
 
-    private sealed partial class Statics
+    internal sealed partial class Statics
     {
         public readonly ClockState Clock = new();
     }

@@ -16,7 +16,7 @@ public sealed partial class QV_AsyncMultiplayer
     /// <summary>How long a league-service request may take before it fails (seconds).</summary>
     public static int LeagueServiceTimeoutSeconds { get => s.LeagueServiceTimeout; set => s.LeagueServiceTimeout = value > 0 ? value : 20; }
 
-    private sealed partial class Statics
+    internal sealed partial class Statics
     {
         public bool LeagueServiceOffSaid;
         public int LeagueServiceTimeout = 20;

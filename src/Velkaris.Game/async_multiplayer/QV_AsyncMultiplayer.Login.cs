@@ -45,7 +45,7 @@ public sealed partial class QV_AsyncMultiplayer
             Velkaris.Game.Backend_Platform.Core.TQManager.player_key = PlayerPrefs.GetString(PlayerKeyPrefix + id);
     }
 
-    private sealed class StoredLogin
+    internal sealed class StoredLogin
     {
         public bool Read;
         public string? UserName;
@@ -57,7 +57,7 @@ public sealed partial class QV_AsyncMultiplayer
         public string? GpExpiry;
     }
 
-    private sealed partial class Statics
+    internal sealed partial class Statics
     {
         public readonly StoredLogin Login = new();
     }
@@ -146,7 +146,7 @@ public sealed partial class QV_AsyncMultiplayer
             c.avgDelta = c.minDelta;
             c.prevDelta = c.minDelta;
             c.IsSaveDataBusy = false;
-            c.bNotificationPollCalledOnce = false;
+            c.AccountClient.bNotificationPollCalledOnce = false;
         }
         StopPollingNotifications();
         s.ActivityPollInProgress = false;
@@ -165,18 +165,11 @@ public sealed partial class QV_AsyncMultiplayer
             c.prevTime = 0;
             c.prevDeltaTime = -1;
             c.bRetryOnFailure = true;
-            c.bTakeRevenge = false;
+            c.MatchClient.bTakeRevenge = false;
             c.LogoutFeatures();
             c.currentPlayerUser = null;
-            c.currentOpponentUser = null;
-            c.testUserLogin?.Clear();
-            c.testUserLogin = null;
-            c.tempSearchUserList?.Clear();
-            c.tempSearchUserList = null;
-            c.SetSearchStep();
-            c.tempName = "";
+            c.AccountClient.Logout();
             c.bIsBusySync = false;
-            c.bUpdateGameData = c.bUpdateExistingLeagues = c.bDeLinkSocialAccount = c.bLinkGP = c.bUpdateDeviceID = c.bUpdateUserName = c.bLinkFB = false;
             c.pauseTime = 0;
             c.bApplicationPaused = false;
         }

@@ -17,7 +17,7 @@ public sealed partial class QV_AsyncMultiplayer
     // The clan feed's poll runs for the game, not for one controller object.
     internal static bool ActivityPollInProgress { get => s.ActivityPollInProgress; set => s.ActivityPollInProgress = value; }
 
-    private sealed partial class Statics
+    internal sealed partial class Statics
     {
         public bool PollInProgress;
         public bool PollNotificationsActive;
@@ -103,9 +103,9 @@ public sealed partial class QV_AsyncMultiplayer
             }
         }
         CompletePoll(messages, null, tag);
-        if (HasNamedPlayer && !bNotificationPollCalledOnce)
+        if (HasNamedPlayer && !AccountClient.bNotificationPollCalledOnce)
         {
-            bNotificationPollCalledOnce = true;
+            AccountClient.bNotificationPollCalledOnce = true;
             RaiseNotificationPollCalledOnce();
             LeagueClient.FirstPollAnswered(tag);
         }

@@ -1,18 +1,20 @@
 using System.Collections;
 using System.Globalization;
+using System.Text.Json;
+using Velkaris.Game.Async_Multiplayer.Account;
 using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Backend_Platform.User;
-using Velkaris.Game.Plugins.Manager;
-using Velkaris.Game.Async_Multiplayer.Account;
-using Velkaris.Game.Async_Multiplayer.Inventory;
-using Velkaris.Game.Async_Multiplayer.Matches;
 
 namespace Velkaris.Game.Async_Multiplayer;
 
-// Login and profile creation, the profile search and the three-step user search, and the player's set-up from the
-// platform user a login, a creation or a profile reply brings back.
+// The account face of the controller: the account events, the stored login's static helpers, and one-line forwards
+// to its account client.
+#pragma warning disable CA1003 // The events keep the result shapes their subscribers were written against.
 public sealed partial class QV_AsyncMultiplayer
 {
+    /// <summary>The player's account: login, profile, linked accounts, scores and saved data.</summary>
+    public AccountClient AccountClient { get; }
+
     public enum QV_Device_Type
     {
         None = 0,
@@ -37,26 +39,19 @@ public sealed partial class QV_AsyncMultiplayer
     }
 
     public const int UserExistsCode = -10003;
+
     public const string UserExistsText = "USER_EXISTS";
+
     public const string UserExistsMessage = "User Already Exists!";
+
     public const string RenameSeparator = "|||";
 
-    private static string[] s_uniqueIdCharacters => s_perGame.Value.s_uniqueIdCharacters;
+    internal static string[] s_uniqueIdCharacters => s_perGame.Value.s_uniqueIdCharacters;
 
-    private sealed partial class Statics
+    internal sealed partial class Statics
     {
         public Hashtable? ProfileData;
     }
-
-    private bool bSkipAutoLogin;
-    private bool bNotificationPollCalledOnce;
-    private List<QV_Login>? testUserLogin;
-    private List<QV_User>? tempSearchUserList;
-    private string tempName = "";
-    private bool bSearchUser_name;
-    private bool bSearchUser_username;
-    private bool bSearchUser_first_name;
-    private bool bUpdateUserName;
 
     public static Hashtable? profileData => s.ProfileData;
 
@@ -82,18 +77,6 @@ public sealed partial class QV_AsyncMultiplayer
 
     public static bool IsUserLoggedIn => s.LoggedIn;
 
-    public QV_Player? CurrentPlayer => player;
-
-    public TQUser? CurrentPlayerUser => currentPlayerUser;
-
-    public bool isPlayerValid => player is { userName.Length: > 0 };
-
-    public List<string>? RecommandedUserNames => null;
-
-    public List<QV_Login>? MultipleLoginProfiles => testUserLogin;
-
-    private bool HasNamedPlayer => player is { userName.Length: > 0 };
-
     /// <summary>The platform attribute key a record's field travels under.</summary>
     public static string GetMappedKey(string? key) => key switch
     {
@@ -113,7 +96,7 @@ public sealed partial class QV_AsyncMultiplayer
         return postfix.Length > 0 && value.EndsWith(postfix, StringComparison.Ordinal) ? value[..^postfix.Length] : value;
     }
 
-    private static string WithPostFix(string value)
+    internal static string WithPostFix(string value)
     {
         var postfix = s.UserNamePostFix;
         return postfix.Length > 0 && !value.EndsWith(postfix, StringComparison.Ordinal) ? value + postfix : value;
@@ -140,17 +123,7 @@ public sealed partial class QV_AsyncMultiplayer
         }
     }
 
-    private static string ModeOf(QV_Login_Type type) => type.ToString().ToLowerInvariant();
-
-    /// <summary>The platform user for a login, the current one when it is the player's.</summary>
-    public TQUser? GetUser(QV_Login_Type uLoginType, string? uName)
-    {
-        if (uLoginType == QV_Login_Type.None || string.IsNullOrEmpty(uName)) return null;
-        if (player is not null && uName == player.userName && currentPlayerUser is { } current
-            && current.attribs.TryGetValue("username", out var un) && un == uName)
-            return current;
-        return new TQUser(ModeOf(uLoginType), uName);
-    }
+    internal static string ModeOf(QV_Login_Type type) => type.ToString().ToLowerInvariant();
 
     /// <summary>Writes a login to the preferences store directly; the stored login in memory is not changed.</summary>
     public static void SaveLogin(string? uName, string? dName, QV_Login_Type lType)
@@ -159,82 +132,6 @@ public sealed partial class QV_AsyncMultiplayer
         PlayerPrefs.SetString(UserNameKey, uName);
         PlayerPrefs.SetInt(LoginTypeKey, (int)lType);
         PlayerPrefs.SetString(NameKey, dName ?? "");
-    }
-
-    /// <summary>Creates the platform profile of a new login; success logs in unless told to skip it.</summary>
-    public void CreateLogin(string? uName, QV_Login_Type uLoginType, Hashtable? uProfileData, QV_GameData? gameData, string? customData,
-        string? extras, IReadOnlyList<string>? roles, bool skipAutoLogin, string? tag)
-    {
-        if (string.IsNullOrEmpty(uName) || uLoginType == QV_Login_Type.None) return;
-        var hasProfile = uProfileData is { Count: > 0 };
-        if (hasProfile) s.ProfileData = uProfileData;
-        loginType = uLoginType;
-        if (!InitialCheck(tag)) return;
-        var attrs = new List<KeyValuePair<string, string>>();
-        void Put(string key, object? value)
-        {
-            var text = Text(value);
-            var at = attrs.FindIndex(p => p.Key == key);
-            if (at >= 0) attrs[at] = new(key, text);
-            else attrs.Add(new(key, text));
-        }
-        if (hasProfile)
-        {
-            var p = uProfileData!;
-            void Copy(string to, string from)
-            {
-                if (p.ContainsKey(from)) Put(to, p[from]);
-            }
-            Copy("first_name", "firstName");
-            Copy("last_name", "lastName");
-            Copy("email", "email");
-            Copy("name", "name");
-            Put("device_id", DeviceID);
-            Put("device", Device);
-            Put("qv_game_id", QV_ServerLayer.gameID);
-            Put("qv_device_id", QV_ServerLayer.deviceID);
-            Put("qv_version", QV_ServerLayer.version);
-            Copy("QV_ID", "QV_ID");
-            var gpId = "";
-            if (p.ContainsKey("GP_ID"))
-            {
-                gpId = Text(p["GP_ID"]);
-                Put("googleid", gpId);
-                Put("GP_ID", gpId);
-            }
-            Copy("GP_Email", "GP_Email");
-            Copy("GP_PicUrl", "GP_PicUrl");
-            if (gpId.Length > 0 && p.ContainsKey("GP_PicUrl")) Put("picture_url", p["GP_PicUrl"]);
-            var fbId = "";
-            if (p.ContainsKey("FB_ID"))
-            {
-                fbId = Text(p["FB_ID"]);
-                Put("fbid", fbId);
-                Put("FB_ID", fbId);
-            }
-            Copy("FB_Email", "FB_Email");
-            Copy("FB_PicUrl", "FB_PicUrl");
-            if (fbId.Length > 0 && p.ContainsKey("FB_PicUrl")) Put("picture_url", p["FB_PicUrl"]);
-            Copy("Email", "Email");
-            Copy("latitude", "latitude");
-            Copy("longitude", "longitude");
-            if (p.ContainsKey("language"))
-            {
-                var language = Text(p["language"]);
-                Put("language", language);
-                Put("lang", GetMappedLanguageCode(language));
-            }
-            Copy("country", "country");
-        }
-        if (gameData?.attribs is { } entries)
-            foreach (var (key, value) in entries) Put(QV_GameData.AttributePrefix + key, value);
-        if (customData is not null) Put("customData", customData);
-        if (extras is not null) Put("extras", extras);
-        if (roles is { Count: > 0 }) Put("roles", string.Join(",", roles));
-        bSkipAutoLogin = skipAutoLogin;
-        // A new profile gets a key of its own from the platform; an earlier player's key is not sent with it.
-        Velkaris.Game.Backend_Platform.Core.TQManager.player_key = null;
-        TQUser.Create(ModeOf(uLoginType), WithPostFix(uName), attrs, tag);
     }
 
     internal static string Text(object? value) => value switch
@@ -247,361 +144,14 @@ public sealed partial class QV_AsyncMultiplayer
         _ => value.ToString() ?? "",
     };
 
-    /// <summary>Logs in; with no name and no kind the stored login is used.</summary>
-    public void Login(string? uName, QV_Login_Type uLoginType, string? tag)
-    {
-        if (uLoginType == QV_Login_Type.None || string.IsNullOrEmpty(uName))
-        {
-            uLoginType = loginType;
-            uName = userName;
-        }
-        else
-        {
-            loginType = uLoginType;
-        }
-        if (string.IsNullOrEmpty(uName)) return;
-        uName = WithPostFix(uName);
-        if (!InitialCheck(tag)) return;
-        UseKeptPlayerKey(uName);
-        GetUser(uLoginType, uName)?.Login(null, tag);
-    }
+    internal static string AnalyticsIdentity(QV_Player p) => p.userName + ";" + p.name + ";" + (p.login?.FB_ID ?? "") + ";" + (p.login?.FB_Email ?? "");
 
-    /// <summary>Finds the profiles that match a query (a device, a social account, a user name).</summary>
-    public void SeachProfiles(IReadOnlyDictionary<string, string>? details, List<string>? extraFields, string? tag)
-    {
-        if (details is not { Count: > 0 }) return;
-        if (!InitialCheck(tag)) return;
-        extraFields ??= [];
-        foreach (var field in (string[])["device_id", "qv_device_id", "device", "qv_version", "name", "display_name"])
-            if (!extraFields.Contains(field)) extraFields.Add(field);
-        TQUser.Search(details, extraFields, tag);
-    }
-
-    private bool UserSearchRunning => bSearchUser_name || bSearchUser_username || bSearchUser_first_name;
-
-    /// <summary>Finds users by name, then user name, then first name, answering once with everything found.</summary>
-    public void SearchUsers(string? searchName, List<string>? extraFields, string? tag)
-    {
-        if (UserSearchRunning || string.IsNullOrEmpty(searchName)) return;
-        if (!InitialCheck(tag)) return;
-        tempSearchUserList ??= [];
-        tempSearchUserList.Clear();
-        tempName = searchName;
-        SetSearchStep(name: true);
-        TQUser.Search(new Dictionary<string, string> { ["name"] = searchName }, extraFields, tag);
-    }
-
-    private void SetSearchStep(bool name = false, bool username = false, bool firstName = false)
-    {
-        bSearchUser_name = name;
-        bSearchUser_username = username;
-        bSearchUser_first_name = firstName;
-    }
-
-    public void OnProfileCreatedEvent(TQUser? user, string? tag)
-    {
-        bNotificationPollCalledOnce = false;
-        if (user is not null)
-        {
-            KeepPlayerKey(user.id);
-            s.IsNewUser = true;
-            InitializePlayer(user);
-            if (player is not null) player.tq_id = user.tq_id ?? "";
-        }
-        OnSuccess(user, tag);
-        if (player is not { userName.Length: > 0 } p) return;
-        QVPluginsManager.SendAnalyticsEvent("LOGIN_CREATED", AnalyticsIdentity(p));
-        RaiseCreateLoginSuccess(p, tag);
-        if (bSkipAutoLogin) return;
-        if (p.wallet is { } wallet)
-        {
-            foreach (var currency in (string[])["currency_1", "currency_2", "currency_3", "currency_4"]) wallet.AddNewCurrency(currency, 0);
-            if (wallet.currencies is { } balances) CreditWallet(p.userName, new Dictionary<string, float>(balances, StringComparer.Ordinal), null);
-        }
-        if (p.profileScores is not null)
-        {
-            var scores = new Dictionary<string, string>(StringComparer.Ordinal) { ["rank"] = "0" };
-            for (var i = 1; i <= 15; i++) scores["x" + i.ToString(CultureInfo.InvariantCulture)] = "0.0";
-            UpdateProfileScores(userName, scores, null, null);
-        }
-        Login(p.userName, QV_Login_Type.UserName, tag);
-    }
-
-    private static string AnalyticsIdentity(QV_Player p) => p.userName + ";" + p.name + ";" + (p.login?.FB_ID ?? "") + ";" + (p.login?.FB_Email ?? "");
-
-    public void OnProfileCreationFailedEvent(TQException exception, string? tag)
-    {
-        bNotificationPollCalledOnce = false;
-        OnFaliure(exception, exception.err_code, exception.err_str, tag);
-        RaiseCreateLoginFailure(exception.err_code, exception.err_str, tag);
-    }
-
-    public void OnLoginSucceededEvent(TQUser? user, string? tag)
-    {
-        bNotificationPollCalledOnce = false;
-        if (user is not null)
-        {
-            if (player is null || currentPlayerUser is null || s.IsNewUser)
-            {
-                InitializePlayer(user);
-                var p = player!;
-                p.tq_id = user.tq_id ?? "";
-                p.loggedInOn = TimeInSeconds;
-                if (p.login is { } login) login.prev_qv_version = login.qv_version;
-                if (p.latitude != 0 && p.longitude != 0)
-                {
-                    latitude = p.latitude;
-                    longitude = p.longitude;
-                    if (p.profileScores is { } ps)
-                    {
-                        ps.latitude = p.latitude;
-                        ps.longitude = p.longitude;
-                    }
-                    PlayerPrefs.SetFloat(LatitudeKey, p.latitude);
-                    PlayerPrefs.SetFloat(LongitudeKey, p.longitude);
-                }
-                s.SavedData ??= new(StringComparer.Ordinal);
-            }
-            s.LoggedIn = true;
-        }
-        OnSuccess(user, tag);
-        if (player is not { userName.Length: > 0 } pl) return;
-        // The user name is an identifier: the log says only which way the login went.
-        EngineLog.Log(s.IsNewUser ? "Asynchronous multiplayer: logged in with a new profile." : "Asynchronous multiplayer: logged in with the stored login.");
-        QVPluginsManager.SendAnalyticsEvent("LOGIN_SUCCESSFULL", AnalyticsIdentity(pl));
-        RaiseLoginSuccess(pl, tag);
-        if (pl.login is { } record) RefreshIdentity(pl, record, user);
-        GetUserSavedData(pl.userName, null, "latest", tag);
-        QV_ServerLayer.InitInventory(currentPlayerUser);
-    }
-
-    // The identity attributes the platform should hold for this device, sent when any differs.
-    private void RefreshIdentity(QV_Player p, QV_Login record, TQUser? user)
-    {
-        var changes = new Dictionary<string, string>(StringComparer.Ordinal);
-        var deviceId = DeviceID ?? "";
-        if (record.deviceID.Length == 0 || record.deviceID != deviceId) changes["device_id"] = deviceId;
-        if (record.device.Length == 0 || record.device != Device) changes["device"] = Device;
-        if (record.qv_game_id.Length == 0 || record.qv_game_id != QV_ServerLayer.gameID) changes["qv_game_id"] = QV_ServerLayer.gameID;
-        if (record.qv_device_id.Length == 0 || record.qv_device_id != QV_ServerLayer.deviceID) changes["qv_device_id"] = QV_ServerLayer.deviceID;
-        if (record.qv_version.Length == 0 || record.qv_version != QV_ServerLayer.version) changes["qv_version"] = QV_ServerLayer.version;
-        var systemLanguage = SystemLanguageName;
-        if (p.language.Length == 0 || p.language != systemLanguage)
-        {
-            changes["language"] = systemLanguage;
-            changes["lang"] = GetMappedLanguageCode(systemLanguage);
-        }
-        if (user is not null && !user.attribs.ContainsKey("name") && p.name.Length > 0) changes["name"] = p.name;
-        if (p.event_group_id.Length == 0) changes["event_group_id"] = "0";
-        if (p.display_name.Length == 0)
-        {
-            p.display_name = nameof(QV_ServerLayer.DisplayName.Default);
-            changes["display_name"] = p.display_name;
-            PlayerDisplaySetting = QV_ServerLayer.DisplayName.Default;
-            QV_ServerLayer.displayName = QV_ServerLayer.DisplayName.Default;
-        }
-        else if (p.display_name != PlayerDisplaySetting.ToString())
-        {
-            p.display_name = PlayerDisplaySetting.ToString();
-            changes["display_name"] = p.display_name;
-        }
-        record.deviceID = deviceId;
-        record.device = Device;
-        record.qv_game_id = QV_ServerLayer.gameID;
-        record.qv_device_id = QV_ServerLayer.deviceID;
-        record.qv_version = QV_ServerLayer.version;
-        if (changes.Count > 0) UpdateProfile(changes, null);
-    }
-
-    public void OnLoginFailedEvent(TQException exception, string? tag)
-    {
-        bNotificationPollCalledOnce = false;
-        OnFaliure(exception, exception.err_code, exception.err_str, tag);
-        RaiseLoginFailure(exception.err_code, exception.err_str, tag);
-    }
-
-    public void OnProfileSearchCompletedEvent(List<TQUser>? users, string? tag)
-    {
-        if (users is not null)
-        {
-            if (UserSearchRunning)
-            {
-                tempSearchUserList ??= [];
-                foreach (var u in users)
-                {
-                    if (QV_User.Create(u) is not { } found) continue;
-                    tempSearchUserList.Add(found);
-                    found.LoadPicture(false);
-                }
-            }
-            else
-            {
-                testUserLogin ??= [];
-                testUserLogin.Clear();
-                foreach (var u in users)
-                {
-                    if (u.deleted == true || QV_Login.Create(u) is not { } found) continue;
-                    testUserLogin.Add(found);
-                    found.LoadPicture(false);
-                }
-            }
-        }
-        OnSuccess(testUserLogin, tag);
-        if (bUpdateUserName)
-        {
-            var callerTag = CutAtSeparator(tag);
-            if (testUserLogin?.Exists(l => l.userName == userName) == true)
-            {
-                bUpdateUserName = false;
-                // The search itself was completed above: the failure is reported without settling a second request.
-                OnFaliure(new TQException(UserExistsCode, UserExistsText, UserExistsMessage, null, null), UserExistsCode, UserExistsText, callerTag, bIgnoreRequestCount: true);
-                RaiseUpdateUserNameFailure(UserExistsCode, UserExistsText, callerTag);
-                return;
-            }
-            if (loginType != QV_Login_Type.None && !string.IsNullOrEmpty(userName) && currentPlayerUser is { } current)
-            {
-                var parts = (tag ?? "").Split(RenameSeparator);
-                var newName = parts.Length > 1 ? parts[1] : "";
-                if (InitialCheck(parts[0]) && newName.Length > 0 && newName != userName)
-                {
-                    current.SetAttribute("username", newName);
-                    if (!string.IsNullOrEmpty(userName)) current.SetAttribute("prev_username", userName);
-                    bUpdateUserName = true;
-                    current.UpdateProfile(tag);
-                }
-            }
-            return;
-        }
-        if (bSearchUser_name && tempSearchUserList is not { Count: > 0 })
-        {
-            if (tempName.Length == 0) return;
-            SetSearchStep(username: true);
-            TQUser.Search(new Dictionary<string, string> { ["username"] = WithPostFix(tempName) }, null, tag);
-            return;
-        }
-        if (bSearchUser_name || bSearchUser_first_name)
-        {
-            var found = tempSearchUserList ?? [];
-            SetSearchStep();
-            tempName = "";
-            RaiseSearchUsersSuccess(found, tag);
-            return;
-        }
-        if (bSearchUser_username)
-        {
-            if (tempName.Length == 0) return;
-            SetSearchStep(firstName: true);
-            TQUser.Search(new Dictionary<string, string> { ["first_name"] = FilterUserNamePostFix(tempName) }, null, tag);
-            return;
-        }
-        RaiseSearchProfilesSuccess(testUserLogin ?? [], tag);
-    }
-
-    private static string? CutAtSeparator(string? tag)
+    internal static string? CutAtSeparator(string? tag)
     {
         if (tag is null) return null;
         var at = tag.IndexOf(RenameSeparator, StringComparison.Ordinal);
         return at < 0 ? tag : tag[..at];
     }
-
-    public void OnProfileSearchFailedEvent(TQException exception, string? tag)
-    {
-        OnFaliure(exception, exception.err_code, exception.err_str, tag);
-        if (bUpdateUserName)
-        {
-            RaiseUpdateUserNameFailure(exception.err_code, exception.err_str, CutAtSeparator(tag));
-            bUpdateUserName = false;
-        }
-        else if (UserSearchRunning)
-        {
-            RaiseSearchUsersFailure(exception.err_code, exception.err_str, tag);
-            SetSearchStep();
-            tempName = "";
-        }
-        else
-        {
-            RaiseSearchProfilesFailure(exception.err_code, exception.err_str, tag);
-        }
-    }
-
-    /// <summary>Fills the logged-in player from the platform user a reply brought back.</summary>
-    public void InitializePlayer(TQUser user)
-    {
-        ArgumentNullException.ThrowIfNull(user);
-        player ??= new QV_Player();
-        var p = player;
-        var firstSetUp = currentPlayerUser is null;
-        currentPlayerUser = user;
-        if (user.attribs.Count > 0)
-        {
-            p.gameData ??= new QV_GameData();
-            foreach (var (key, raw) in user.attribs)
-            {
-                var value = raw ?? "";
-                switch (key)
-                {
-                    case "locked": if (bool.TryParse(value.Trim(), out var locked)) p.bIsLocked = locked; break;
-                    case "name": p.name = value; break;
-                    case "first_name": p.firstName = value; break;
-                    case "last_name": p.lastName = value; break;
-                    case "email": p.email = value; break;
-                    case "username": p.userName = value; break;
-                    case "latitude": if (float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var la)) p.latitude = la; break;
-                    case "longitude": if (float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var lo)) p.longitude = lo; break;
-                    case "customData": p.customData = value; break;
-                    case "extras": p.extras = value; break;
-                    case "roles": p.roles = value; break;
-                    case "country": p.country = value; break;
-                    case "language": p.language = value; break;
-                    case "picture_url": p.picUrl = value; break;
-                    case "event_group_id": p.event_group_id = value; break;
-                    case "display_name":
-                        p.display_name = value;
-                        if (firstSetUp && value.Length > 0 && Enum.TryParse<QV_ServerLayer.DisplayName>(value, true, out var display))
-                        {
-                            PlayerDisplaySetting = display;
-                            QV_ServerLayer.displayName = display;
-                        }
-                        break;
-                    case "prev_username":
-                        if (value.Length > 0 && value != p.prevUserName && value != p.userName) p.prevUserName = value;
-                        break;
-                    case "existingLeagues": if (firstSetUp && RecordJson.ToTextMap(value) is { } leagues) p.existingLeagues = leagues; break;
-                    case "existingEventsData": if (firstSetUp && RecordJson.ToTextMap(value) is { } events) p.existingEventsData = events; break;
-                    case "clanMiscData": if (firstSetUp && RecordJson.ToTextMap(value) is { } misc) p.clanMiscData = misc; break;
-                    default:
-                        if (key.StartsWith(QV_GameData.AttributePrefix, StringComparison.Ordinal))
-                            p.gameData.SetAttribute(key[QV_GameData.AttributePrefix.Length..], value);
-                        break;
-                }
-            }
-            if (p.login is { } login) login.CopyFrom(user);
-            else p.login = QV_Login.Create(user);
-        }
-        if (user.profile_scores is not null)
-        {
-            if (p.profileScores is { } scores) scores.CopyFrom(user);
-            else p.profileScores = QV_ProfileScores.Create(user);
-            if (p.profileScores is { } set) set.loggedInOn = p.loggedInOn.ToString(CultureInfo.InvariantCulture);
-        }
-        if (p.wallet is { } wallet) wallet.CopyFrom(user.wallet);
-        else p.wallet = QV_Wallet.Create(user);
-        if (!string.IsNullOrEmpty(user.picture_url)) p.picUrl = user.picture_url;
-        if (user.picture is { } tex) p.SetPic(tex);
-        if (p.roles.Length > 0) p.bIsGuest = p.roles.Contains(nameof(QV_Role_Type.Guest), StringComparison.Ordinal);
-        if (user.is_bot is { } bot) p.bIsBot = bot;
-        if (user.deleted is { } deleted) p.bIsDeleted = deleted;
-        if (user.locked is { } lockedFlag) p.bIsLocked = lockedFlag;
-        p.Initialize();
-        p.LoadPicture(false);
-        if (QV_ServerLayer.TQ_userInventory is { } inventory && inventory.owner.id != p.userName) inventory.owner.id = p.userName;
-        if (IsLoginCreated && !string.IsNullOrEmpty(userName) && !string.IsNullOrEmpty(name) && userName == p.userName && name == p.name) return;
-        userName = p.userName;
-        name = p.name ?? "";
-        if (loginType == QV_Login_Type.None) loginType = QV_Login_Type.UserName;
-        Save();
-    }
-
 
     /// <summary>The short code of a language name, "en" for anything unknown.</summary>
     public static string GetMappedLanguageCode(string? language)
@@ -622,8 +172,177 @@ public sealed partial class QV_AsyncMultiplayer
             _ => "en",
         };
     }
+
     private sealed partial class PerGame
     {
         public string[] s_uniqueIdCharacters = ["_", "-", "+", ":", "<", ">", ".", "(", ")", "{", "}", "[", "]"];
     }
+
+    public const string ExistingEventsTag = "||~||";
+
+    public const string DisplayNameTag = "<|<>|>";
+
+    public const string ForcedProfileTag = "<|()|>";
+
+    internal static string WithoutGuest(string roles) =>
+        string.Join(",", roles.Split(',').Where(r => r != nameof(QV_Role_Type.Guest)));
+
+    /// <summary>The feed's own save of the clan bookmark: sent in the background, outside the request count.</summary>
+    internal const string ClanMiscDataTag = "clanMiscData";
+
+    public const string TokenInfoPath = "/oauth2/v1/tokeninfo";
+
+    public const string NoTokenServiceMessage = "Asynchronous multiplayer: no token-information address is set; the token check is skipped.";
+
+    /// <summary>False only when the recorded expiry text of that network equals this expiry's.</summary>
+    public static bool IsAccessTokenExpired(QV_Login_Type linkType, DateTime expiry)
+    {
+        var recorded = linkType switch
+        {
+            QV_Login_Type.Google => GP_Expiry,
+            QV_Login_Type.Facebook => FB_Expiry,
+            _ => null,
+        };
+        return string.IsNullOrEmpty(recorded) || recorded != expiry.ToString(CultureInfo.InvariantCulture) || expiry == DateTime.MinValue;
+    }
+
+    public const string QVPlugin_dataKey = "QVPlugin";
+
+    public const string LatestVersion = "latest";
+
+    /// <summary>The local copy of the player's saved data, or null before a login.</summary>
+    public static Dictionary<string, string>? SavedData => s.SavedData;
+
+    public static long saveDataLastModified => s.SaveDataLastModified;
+
+    internal static Dictionary<string, string>? EntriesOf(TQAppState? state)
+    {
+        if (state?.entries is not { Count: > 0 } entries) return null;
+        var map = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var e in entries)
+            if (e.key is not null) map[e.key] = e.value is System.Text.Json.Nodes.JsonValue v && v.GetValueKind() == JsonValueKind.String ? v.GetValue<string>() : null!;
+        return map;
+    }
+
+    // The platform's date text as Unix seconds; a text that does not read leaves the local copy in charge.
+    internal static long? LastModified(string? text)
+    {
+        if (string.IsNullOrEmpty(text)) return null;
+        return DateTimeOffset.TryParseExact(text, TQManager.DEFAULT_DATE_FORMAT, CultureInfo.InvariantCulture, DateTimeStyles.None, out var at)
+            ? ConvertToUnixTimestamp(at.UtcDateTime)
+            : null;
+    }
+
+    /// <summary>Keeps plug-in data in the local saved data; the next merging update carries it.</summary>
+    public static void QVPlugin_SetData(IReadOnlyDictionary<string, object?>? data)
+    {
+        if (s.SavedData is not { } local) return;
+        local[QVPlugin_dataKey] = data is { Count: > 0 } ? JsonSerializer.Serialize(data) : "";
+    }
+
+    public static Dictionary<string, object?>? QVPlugin_GetData()
+    {
+        if (Instance is not { HasNamedPlayer: true } || s.SavedData is not { } local || !local.TryGetValue(QVPlugin_dataKey, out var text) || string.IsNullOrEmpty(text)) return null;
+        return RecordJson.ToDictionary(text) is { Count: > 0 } map ? map : null;
+    }
+
+    public QV_Player? CurrentPlayer => AccountClient.CurrentPlayer;
+
+    public TQUser? CurrentPlayerUser => AccountClient.CurrentPlayerUser;
+
+    public bool isPlayerValid => AccountClient.isPlayerValid;
+
+    public List<string>? RecommandedUserNames => AccountClient.RecommandedUserNames;
+
+    public List<QV_Login>? MultipleLoginProfiles => AccountClient.MultipleLoginProfiles;
+
+    public TQUser? GetUser(QV_Login_Type uLoginType, string? uName) => AccountClient.GetUser(uLoginType, uName);
+
+    public void CreateLogin(string? uName, QV_Login_Type uLoginType, Hashtable? uProfileData, QV_GameData? gameData, string? customData, string? extras, IReadOnlyList<string>? roles, bool skipAutoLogin, string? tag) => AccountClient.CreateLogin(uName, uLoginType, uProfileData, gameData, customData, extras, roles, skipAutoLogin, tag);
+
+    public void Login(string? uName, QV_Login_Type uLoginType, string? tag) => AccountClient.Login(uName, uLoginType, tag);
+
+    public void SeachProfiles(IReadOnlyDictionary<string, string>? details, List<string>? extraFields, string? tag) => AccountClient.SeachProfiles(details, extraFields, tag);
+
+    public void SearchUsers(string? searchName, List<string>? extraFields, string? tag) => AccountClient.SearchUsers(searchName, extraFields, tag);
+
+    public void OnProfileCreatedEvent(TQUser? user, string? tag) => AccountClient.OnProfileCreatedEvent(user, tag);
+
+    public void OnProfileCreationFailedEvent(TQException exception, string? tag) => AccountClient.OnProfileCreationFailedEvent(exception, tag);
+
+    public void OnLoginSucceededEvent(TQUser? user, string? tag) => AccountClient.OnLoginSucceededEvent(user, tag);
+
+    public void OnLoginFailedEvent(TQException exception, string? tag) => AccountClient.OnLoginFailedEvent(exception, tag);
+
+    public void OnProfileSearchCompletedEvent(List<TQUser>? users, string? tag) => AccountClient.OnProfileSearchCompletedEvent(users, tag);
+
+    public void OnProfileSearchFailedEvent(TQException exception, string? tag) => AccountClient.OnProfileSearchFailedEvent(exception, tag);
+
+    public void InitializePlayer(TQUser user) => AccountClient.InitializePlayer(user);
+
+    public TQUser? currentOpponentUser => AccountClient.currentOpponentUser;
+
+    public void UpdateProfile(IReadOnlyDictionary<string, string>? attribs, string? tag) => AccountClient.UpdateProfile(attribs, tag);
+
+    public void UpdateDeviceID(string? deviceID, string? uName, QV_Login_Type lType, string? tag) => AccountClient.UpdateDeviceID(deviceID, uName, lType, tag);
+
+    public void UpdateDisplayName(QV_ServerLayer.DisplayName displayName, string? tag) => AccountClient.UpdateDisplayName(displayName, tag);
+
+    public void UpdateUserName(string? uName, string? tag) => AccountClient.UpdateUserName(uName, tag);
+
+    public void LinkFBAccount(string? fbId, string? fbEmail, string? fbPicUrl, string? fName, string? lName, string? tag) => AccountClient.LinkFBAccount(fbId, fbEmail, fbPicUrl, fName, lName, tag);
+
+    public void LinkGPAccount(string? gpId, string? gpEmail, string? gpPicUrl, string? fName, string? lName, string? tag) => AccountClient.LinkGPAccount(gpId, gpEmail, gpPicUrl, fName, lName, tag);
+
+    public void DeLinkSocialAccount(bool bDelinkFB, bool bDelinkGP, string? tag) => AccountClient.DeLinkSocialAccount(bDelinkFB, bDelinkGP, tag);
+
+    public void GetProfile(string? uName, bool bForced, string? tag) => AccountClient.GetProfile(uName, bForced, tag);
+
+    public void OnProfileRetrievedEvent(TQUser? user, string? tag) => AccountClient.OnProfileRetrievedEvent(user, tag);
+
+    public void OnProfileRetrievalFailedEvent(TQException exception, string? tag) => AccountClient.OnProfileRetrievalFailedEvent(exception, tag);
+
+    public void OnProfileUpdatedEvent(TQUser? user, string? tag) => AccountClient.OnProfileUpdatedEvent(user, tag);
+
+    public void OnProfileUpdateFailedEvent(TQException exception, string? tag) => AccountClient.OnProfileUpdateFailedEvent(exception, tag);
+
+    public void SetAccessToken(QV_Login_Type linkType, string? linkId, string? token, DateTime expiry, string? tag) => AccountClient.SetAccessToken(linkType, linkId, token, expiry, tag);
+
+    public void OnTokenUpdateSuccessEvent(string? tag) => AccountClient.OnTokenUpdateSuccessEvent(tag);
+
+    public void OnTokenUpdateFailedEvent(TQException exception, string? tag) => AccountClient.OnTokenUpdateFailedEvent(exception, tag);
+
+    public void GetGPAccessTokenExpiry(string? accessToken, string? tag) => AccountClient.GetGPAccessTokenExpiry(accessToken, tag);
+
+    public void _parse_token_data(string? text, string? tag) => AccountClient._parse_token_data(text, tag);
+
+    public void UpdateProfileScores(string? uName, IReadOnlyDictionary<string, string>? scores, string? leagueID, string? tag) => AccountClient.UpdateProfileScores(uName, scores, leagueID, tag);
+
+    public void GetProfileScores(string? uName, string? tag) => AccountClient.GetProfileScores(uName, tag);
+
+    public void GetProfileScores(QV_User? user, string? tag) => AccountClient.GetProfileScores(user, tag);
+
+    public void OnProfileScoresUpdatedEvent(TQUser? user, TQProfileScores? scores, string? tag) => AccountClient.OnProfileScoresUpdatedEvent(user, scores, tag);
+
+    public void OnProfileScoresRetrievedEvent(TQUser? user, TQProfileScores? scores, string? tag) => AccountClient.OnProfileScoresRetrievedEvent(user, scores, tag);
+
+    public void OnProfileScoreUpdateFailedEvent(TQException exception, string? tag) => AccountClient.OnProfileScoreUpdateFailedEvent(exception, tag);
+
+    public void OnProfileScoresRetrievalFailedEvent(TQException exception, string? tag) => AccountClient.OnProfileScoresRetrievalFailedEvent(exception, tag);
+
+    public void UpdateGameData(string? tag) => AccountClient.UpdateGameData(tag);
+
+    public void GetUserSavedData(string? uName, IReadOnlyList<string>? keys, string? version, string? tag) => AccountClient.GetUserSavedData(uName, keys, version, tag);
+
+    public void GetUserSavedData(IReadOnlyList<string>? keys, string? version, string? tag) => AccountClient.GetUserSavedData(keys, version, tag);
+
+    public void OnStateRetrievedEvent(TQUser? user, string? version, TQAppState? state, string? tag) => AccountClient.OnStateRetrievedEvent(user, version, state, tag);
+
+    public void OnStateRetrievalFailedEvent(TQException exception, string? tag) => AccountClient.OnStateRetrievalFailedEvent(exception, tag);
+
+    public void UpdatePlayerSavedData(Dictionary<string, string>? data, bool bOverWriteAll, bool bForced, string? tag) => AccountClient.UpdatePlayerSavedData(data, bOverWriteAll, bForced, tag);
+
+    public void OnStateUpdatedEvent(TQUser? user, string? version, TQAppState? state, string? tag) => AccountClient.OnStateUpdatedEvent(user, version, state, tag);
+
+    public void OnStateUpdateFailedEvent(TQException exception, string? tag) => AccountClient.OnStateUpdateFailedEvent(exception, tag);
 }

@@ -101,7 +101,7 @@ public sealed partial class QV_AsyncMultiplayer
         sessionIndexes = null;
         friendRequestIds = null;
         giftRequestIds = null;
-        accessTokenType = QV_Login_Type.None;
+        AccountClient.accessTokenType = QV_Login_Type.None;
         LeagueClient.LogoutLeagues();
         LogoutMore();
     }

@@ -32,8 +32,11 @@ public sealed partial class QV_AsyncMultiplayer : Behaviour
 
     private static Statics s { get => s_perGame.Value.s; set => s_perGame.Value.s = value; }
 
+    /// <summary>This game's class-wide state of the controller, for its request classes.</summary>
+    internal static Statics State => s;
+
     // Class-wide state in one object, so that a test can start it over; the result events live here too.
-    private sealed partial class Statics
+    internal sealed partial class Statics
     {
         public QV_AsyncMultiplayer? Instance;
         public bool TimerInitialized;
@@ -121,11 +124,14 @@ public sealed partial class QV_AsyncMultiplayer : Behaviour
 
     internal static double RealTime => Time.RealtimeSinceStartup;
 
+    internal bool HasNamedPlayer => player is { userName.Length: > 0 };
+
     // The request classes the controller is made of, created here and nowhere else; each keeps its own state.
     public QV_AsyncMultiplayer()
     {
         ChatClient = new ChatClient(this);
         ClanClient = new ClanClient(this);
+        AccountClient = new AccountClient(this);
         LeagueClient = new LeagueClient(this);
         MatchClient = new MatchClient(this);
         InventoryClient = new InventoryClient(this);

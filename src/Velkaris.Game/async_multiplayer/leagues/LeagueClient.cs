@@ -48,7 +48,7 @@ public sealed class LeagueClient
     private void StartCoroutine(System.Collections.IEnumerator routine) => _controller.StartCoroutine(routine);
 
     // An existing-league write travels as a profile update, whose answer the profile requests route back here.
-    private bool bUpdateExistingLeagues { get => _controller.bUpdateExistingLeagues; set => _controller.bUpdateExistingLeagues = value; }
+    private bool bUpdateExistingLeagues { get => _controller.AccountClient.bUpdateExistingLeagues; set => _controller.AccountClient.bUpdateExistingLeagues = value; }
 
     public const string RunningLeagueDefaultTag = "qv_running_league";
     public const string UpcomingLeagueDefaultTag = "qv_upcoming_league";
