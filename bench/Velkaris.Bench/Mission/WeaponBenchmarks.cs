@@ -25,7 +25,7 @@ public class WeaponBenchmarks : EngineBenchmark
     private readonly List<WeaponScript> _targetCannons = [];
     private int _frames;
 
-    private WeaponOrdnanceTemplates.Set Init()
+    private OrdnanceTemplates.ShotSet Init()
     {
         StartEngine(missionState: true);
         Time.FixedDeltaTime = Step;
@@ -34,7 +34,7 @@ public class WeaponBenchmarks : EngineBenchmark
         MissionManagerScript.m_MissionState = MissionManagerScript.MissionState.InProgress;
         var proj = LayerMask.NameToLayer("TeamRodezProj");
         Velkaris.Engine.Physics.Physics.IgnoreLayerCollision(proj, proj);
-        var templates = WeaponOrdnanceTemplates.Build();
+        var templates = OrdnanceTemplates.BuildShots();
         Runtime.Frame(Step);
         return templates;
     }

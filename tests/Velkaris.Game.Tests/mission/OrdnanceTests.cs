@@ -31,8 +31,8 @@ public sealed class OrdnanceTests
     {
         using var scope = new MissionScope();
         Pools(scope);
-        var trail = WeaponOrdnanceTemplates.SmokeTrail();
-        var rocket = WeaponOrdnanceTemplates.Rocket("Proj_Plain", null!, trail, homing: false);
+        var trail = OrdnanceTemplates.SmokeTrail();
+        var rocket = OrdnanceTemplates.Rocket("Proj_Plain", null!, trail, homing: false);
         rocket.GetComponent<ProjectileScript>()!.m_ExplosionAOEPrefab = null;
         var hit = Target("Hit", new Vector3(0, 0, 30), colliders: 2);
         var beside = Target("Beside", new Vector3(0, 0, 31.5f), colliders: 2);
@@ -50,7 +50,7 @@ public sealed class OrdnanceTests
     {
         using var scope = new MissionScope();
         Pools(scope);
-        var set = WeaponOrdnanceTemplates.Build();
+        var set = OrdnanceTemplates.BuildShots();
         var slow = Weapon("slow", w => { w.m_FirePrefab = set.Rocket; w.m_BulletProjSpeed = 20f; });
         var fast = Weapon("fast", w => { w.m_FirePrefab = set.Rocket; w.m_BulletProjSpeed = 80f; });
         Assert.Equal(90f, set.Rocket.GetComponent<ProjectileScript>()!.m_InitialSpeed);
@@ -68,7 +68,7 @@ public sealed class OrdnanceTests
     {
         using var scope = new MissionScope();
         Pools(scope);
-        var set = WeaponOrdnanceTemplates.Build();
+        var set = OrdnanceTemplates.BuildShots();
         var weapon = Weapon("launcher", w => { w.m_FirePrefab = set.Rocket; w.m_NumFirePrefabToPool = 1; w.m_RateOfFire = 0.1f; });
         weapon.OnStartFiringPosition(new Vector3(0, 0, 20));
         scope.Host.RunFrame();
@@ -106,7 +106,7 @@ public sealed class OrdnanceTests
     {
         using var scope = new MissionScope();
         Pools(scope);
-        var set = WeaponOrdnanceTemplates.Build();
+        var set = OrdnanceTemplates.BuildShots();
         var target = Target("Jeep", new Vector3(30, 0, 60), size: 4f);
         var beside = Target("Soldier", new Vector3(33, 0, 60), type: TypeInfoScript.UnitType.SoldierMG);
         // Launched straight ahead, the missile has to turn through 30 degrees onto its target.
@@ -129,7 +129,7 @@ public sealed class OrdnanceTests
         // The level's helicopter walks its route on the ground with its body 14 m up: missiles homed on its feet.
         using var scope = new MissionScope();
         Pools(scope);
-        var set = WeaponOrdnanceTemplates.Build();
+        var set = OrdnanceTemplates.BuildShots();
         var heli = MissionScope.Unit("Heli", MissionScope.Enemy, 1000f, TypeInfoScript.UnitType.Heli, "Vehicle");
         heli.Transform.Position = new Vector3(0, 0, 60);
         var body = heli.GameObject.AddComponent<BoxCollider>();
@@ -151,7 +151,7 @@ public sealed class OrdnanceTests
     {
         using var scope = new MissionScope();
         Pools(scope);
-        var shot = WeaponOrdnanceTemplates.CannonShot(WeaponOrdnanceTemplates.Impact());
+        var shot = OrdnanceTemplates.CannonShot(OrdnanceTemplates.Impact());
         var hit = shot.GetComponent<InstantHitScript>()!;
         hit.m_bulletSpeed = speed;
         hit.IsVK = vk;
@@ -176,7 +176,7 @@ public sealed class OrdnanceTests
     {
         using var scope = new MissionScope();
         Pools(scope);
-        var shot = WeaponOrdnanceTemplates.CannonShot(WeaponOrdnanceTemplates.Impact());
+        var shot = OrdnanceTemplates.CannonShot(OrdnanceTemplates.Impact());
         var enemy = Target("Enemy", new Vector3(0, 0, 50));
         var ally = Target("Ally", new Vector3(1.5f, 0, 50), MissionScope.Ally, type: TypeInfoScript.UnitType.SoldierMG);
         var van = Target("Van", new Vector3(-1.5f, 0, 50), MissionScope.Ally, type: TypeInfoScript.UnitType.PlayerVan);
@@ -200,7 +200,7 @@ public sealed class OrdnanceTests
     {
         using var scope = new MissionScope();
         Pools(scope);
-        var shot = WeaponOrdnanceTemplates.CannonShot(WeaponOrdnanceTemplates.Impact());
+        var shot = OrdnanceTemplates.CannonShot(OrdnanceTemplates.Impact());
         var enemy = Target("Enemy", new Vector3(0, 0, 50));
         var cannon = Cannon(shot);
         scope.Host.RunFrame();
@@ -235,7 +235,7 @@ public sealed class OrdnanceTests
         new GameObject("Pools") { Tag = PoolManagerScript.PoolTag }.AddComponent<PoolManagerScript>();
         player.Host.RunFrame();
         var blast = OrdnanceTemplates.Explosion("FX_SharedBlast", radius: 6f, expandSteps: 0);
-        var rocket = WeaponOrdnanceTemplates.Rocket("Proj_StatRocket", blast, WeaponOrdnanceTemplates.SmokeTrail(), homing: false);
+        var rocket = OrdnanceTemplates.Rocket("Proj_StatRocket", blast, OrdnanceTemplates.SmokeTrail(), homing: false);
         rocket.GetComponent<ProjectileScript>()!.WeaponPK = TypeInfoScript.WeaponType.Rocket_VJR1;
         var weapon = Weapon("PlayerWeapon_Rockets", w => w.m_FirePrefab = rocket);
 

@@ -7,10 +7,11 @@ namespace Velkaris.Game.Mission.Weapons;
 
 /// <summary>
 /// The ordnance templates that weapons and projectiles spawn from their pools, built in code from primitive shapes
-/// and particles, each carrying the components its behaviour relies on. Every builder returns an inactive template;
-/// copies are made by the pools.
+/// and particles, each carrying the components its behaviour relies on: the shots weapons fire (this type's
+/// <c>Shots</c> part: cannon shots, rockets, missiles, bombs and their effects), explosions, sub-munitions, the air
+/// strike, the lure and the radiation cloud. Every builder returns an inactive template; copies are made by the pools.
 /// </summary>
-public static class OrdnanceTemplates
+public static partial class OrdnanceTemplates
 {
     public const string ExplosionName = "FX_Explosion_AOE";
     public const string BombExplosionName = "FX_Explosion_Bomb";
@@ -40,7 +41,7 @@ public static class OrdnanceTemplates
         [RadiationCloudName] = RadiationCloud,
         [ClusterBombName] = () => ClusterBomb(ClusterSkeet(Explosion())),
         [HomingClusterBombName] = () => ClusterBomb(HomingSkeet(Explosion()), homing: true),
-        [AirStrikeName] = () => AirStrike(WeaponOrdnanceTemplates.Bomb(BombExplosion())),
+        [AirStrikeName] = () => AirStrike(Bomb(BombExplosion())),
         [LureName] = Lure,
     };
 
@@ -66,7 +67,7 @@ public static class OrdnanceTemplates
         bombExplosion ??= BombExplosion();
         var skeet = ClusterSkeet(explosion);
         var homingSkeet = HomingSkeet(explosion);
-        var bomb = WeaponOrdnanceTemplates.Bomb(bombExplosion);
+        var bomb = Bomb(bombExplosion);
         var set = new Set
         {
             ClusterBomb = ClusterBomb(skeet),
@@ -93,7 +94,7 @@ public static class OrdnanceTemplates
     public static GameObject ClusterBomb(GameObject skeet, bool homing = false)
     {
         var root = Root(homing ? HomingClusterBombName : ClusterBombName);
-        WeaponOrdnanceTemplates.Body(root, 0.45f, gravity: true);
+        Body(root, 0.45f, gravity: true);
         Part(root, PrimitiveType.Capsule, homing ? new Color(0.35f, 0.4f, 0.5f) : new Color(0.45f, 0.42f, 0.3f), new Vector3(0.6f, 0.9f, 0.6f))
             .Transform.LocalRotation = Mathf.Euler(90, 0, 0);
         var fins = Part(root, PrimitiveType.Cube, new Color(0.25f, 0.25f, 0.25f), new Vector3(1.1f, 0.08f, 0.35f));
@@ -140,7 +141,7 @@ public static class OrdnanceTemplates
     {
         var root = Root(name);
         root.Layer = Math.Max(0, LayerMask.NameToLayer("TeamRodezProj"));
-        WeaponOrdnanceTemplates.Body(root, 0.2f, gravity: true);
+        Body(root, 0.2f, gravity: true);
         Part(root, PrimitiveType.Sphere, color, new Vector3(0.35f, 0.35f, 0.35f));
         Causer(root, 15f);
         var p = root.AddComponent<ProjectileScript>();

@@ -13,7 +13,7 @@ public sealed record RangeSlot(string Label, WeaponScript? Weapon);
 /// </summary>
 public static class RangeWeapons
 {
-    public static RangeSlot[] Create(GameObject drone, WeaponOrdnanceTemplates.Set templates, OrdnanceTemplates.Set ordnance)
+    public static RangeSlot[] Create(GameObject drone, OrdnanceTemplates.ShotSet templates, OrdnanceTemplates.Set ordnance)
     {
         ArgumentNullException.ThrowIfNull(drone);
         ArgumentNullException.ThrowIfNull(templates);
@@ -98,7 +98,7 @@ public static class RangeWeapons
     }
 
     private static WeaponScript Weapon(GameObject drone, string name, TypeInfoScript.WeaponGroup group, TypeInfoScript.WeaponType type,
-        WeaponOrdnanceTemplates.Set templates, Action<WeaponScript> tune)
+        OrdnanceTemplates.ShotSet templates, Action<WeaponScript> tune)
     {
         var go = new GameObject(name) { Layer = drone.Layer };
         go.SetActive(false);

@@ -77,7 +77,7 @@ public static class WeaponsRangeScene
         var pools = new GameObject("ObjectPool") { Tag = PoolManagerScript.PoolTag };
         pools.AddComponent<PoolManagerScript>();
         var holder = new GameObject("OrdnanceTemplates");
-        var templates = WeaponOrdnanceTemplates.Build(holder.Transform);
+        var templates = OrdnanceTemplates.BuildShots(holder.Transform);
         var ordnance = OrdnanceTemplates.BuildSet(holder.Transform, templates.Explosion, templates.BombExplosion);
 
         var raycaster = new GameObject("Raycaster");

@@ -3,13 +3,10 @@ using Velkaris.Game.Mission.Effects;
 
 namespace Velkaris.Game.Mission.Weapons;
 
-/// <summary>
-/// The shots weapons fire, built in code from primitive shapes and particles: the cannon's instant-hit shot with its
-/// tracers, rockets, homing missiles and bombs as rigid bodies, and their muzzle flashes, trails and impacts. Every
-/// builder returns an inactive template carrying the components its shot relies on (rigid body, damage settings,
-/// instigator, and an explosion on the area template).
-/// </summary>
-public static class WeaponOrdnanceTemplates
+// The shots weapons fire: the cannon's instant-hit shot with its tracers, rockets, homing missiles and bombs as rigid
+// bodies, and their muzzle flashes, trails and impacts. Each carries the components its shot relies on (rigid body,
+// damage settings, instigator, and an explosion on the area template).
+public static partial class OrdnanceTemplates
 {
     public const string CannonShotName = "Shot_Cannon_Instant";
     public const string RocketName = "Proj_Rocket";
@@ -27,7 +24,7 @@ public static class WeaponOrdnanceTemplates
     private static readonly Color TrailGrey = new(0.8f, 0.8f, 0.8f, 0.6f);
 
     /// <summary>The shot templates of one scene, built together so that they share their effect templates.</summary>
-    public sealed class Set
+    public sealed class ShotSet
     {
         public required GameObject CannonShot { get; init; }
         public required GameObject Rocket { get; init; }
@@ -40,13 +37,13 @@ public static class WeaponOrdnanceTemplates
     }
 
     /// <summary>Builds every shot template with its effects, parented under <paramref name="holder"/> when given.</summary>
-    public static Set Build(Transform? holder = null)
+    public static ShotSet BuildShots(Transform? holder = null)
     {
         var impact = Impact();
         var trail = SmokeTrail();
-        var explosion = OrdnanceTemplates.Explosion();
-        var bombExplosion = OrdnanceTemplates.BombExplosion();
-        var set = new Set
+        var explosion = Explosion();
+        var bombExplosion = BombExplosion();
+        var set = new ShotSet
         {
             CannonShot = CannonShot(impact),
             Rocket = Rocket(RocketName, explosion, trail, homing: false),
