@@ -79,7 +79,7 @@ public sealed class ResourcePointTests
         Assert.Same(second, point.unitGathering);
         // Away from the gather spot nothing is gathered; back on it the load starts again from nothing.
         scope.Host.RunSeconds(2f);
-        Assert.Equal(0f, point.gatherTimer);
+        Assert.Equal(0f, point.workTimer);
         second.Transform.Position = new Vector3(0.5f, 0, 0);
         scope.Host.RunSeconds(2f);
         Assert.InRange(point.GatherFactor, 0.35f, 0.45f);
