@@ -94,7 +94,15 @@ public sealed class VelkarisGame : IDisposable
         ContentFolders = JsonSchema.CurrentStatics;
 
         // player
-        Use(PersistentDataManager.Use(Progress = new PlayerProgress(new Analytics_Ads.AnalyticsPlayerServices())));
+        Use(PersistentDataManager.Use(Progress = new PlayerProgress(new PlayerServices
+        {
+            Menus = new Menus.Shell.MenuPlayerLinks(),
+            Analytics = new Analytics_Ads.AnalyticsPlayerLinks(),
+            Online = new Server.ServerPlayerLinks(),
+            Boot = new Boot.BootPlayerLinks(),
+            News = new Store.News.NewsPlayerLinks(),
+            Pvp = new Pvp.Challenges.PvpPlayerLinks(),
+        })));
 
         // boot, mission, store, pvp: the upper layers' services behind the seams the lower ones own
         // Every button and toggle of a screen or popup template clicks with the interface sound.

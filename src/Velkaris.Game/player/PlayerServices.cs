@@ -1,9 +1,9 @@
+using System.Diagnostics.CodeAnalysis;
 using Velkaris.Game.Boot;
 using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Player.Achievements;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Static_Data.Drones;
-using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Store_Bundles;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Store;
@@ -11,179 +11,209 @@ using Velkaris.Game.Store;
 namespace Velkaris.Game.Player;
 
 /// <summary>
-/// What the progress rules ask of the subsystems above them (analytics, popups, notifications, the game server,
-/// the social layer, energy and repair): each call is a no-op or a neutral answer here, and the layer that owns
-/// the service overrides it. The rules call these after the player record has changed, so a failing service
-/// never costs the player progress.
+/// What the progress rules ask of the subsystems above them, one interface per layer that answers (<see cref="Menus"/>,
+/// <see cref="Analytics"/>, <see cref="Online"/>, <see cref="Boot"/>, <see cref="News"/>, <see cref="Pvp"/>), plus
+/// the player's own energy and repair controllers. The game object builds one with every layer's own implementation
+/// and gives it to the record; a record with nothing above it has <see cref="None"/>. The rules call these after the
+/// player record has changed, so a failing service never costs the player progress.
 /// </summary>
 [HeldState]
-public class PlayerServices
+public sealed class PlayerServices
 {
-    /// <summary>The services of a game with no neighbours installed.</summary>
-    public static PlayerServices None { get => s_perGame.Value.None; }
-
-    /// <summary>The build runs in on-line mode.</summary>
-    public virtual bool OnlineMode => false;
-
-    /// <summary>The game server's logged-in user id: "current_player_id", else "current_logged_in_user_id", else empty.</summary>
-    public virtual string GetLoggedInUserID()
-    {
-        var id = PlayerPrefs.GetString(PlayerProgress.PLAYER_ID_PREF_TAG);
-        return id.Length > 0 ? id : PlayerPrefs.GetString(PlayerProgress.LOGGED_IN_USER_ID_PREF_TAG);
-    }
-
-    /// <summary>The social layer's user name for a new player record; null keeps the name given to the creation.</summary>
-    public virtual string? GetUserName() => null;
-
-    /// <summary>The social-network login is active.</summary>
-    public virtual bool IsSocialLoginActive() => false;
-
-    /// <summary>The social network's graph endpoint, for profile pictures.</summary>
-    public virtual string SocialGraphEndpoint => "";
-
-    /// <summary>Asks the game sync to upload the save, with no callbacks.</summary>
-    public virtual void SaveGameOnServer()
+    public PlayerServices()
     {
     }
 
-    public virtual void TrackUnlockRodez(RodezStaticData drone, CurrencyManagerScript.CurrencyType currency, int price)
+    /// <summary>The same layers as <paramref name="from"/>; a test replaces one of them in the initializer.</summary>
+    [SetsRequiredMembers]
+    public PlayerServices(PlayerServices from)
     {
+        ArgumentNullException.ThrowIfNull(from);
+        (Menus, Analytics, Online, Boot, News, Pvp) = (from.Menus, from.Analytics, from.Online, from.Boot, from.News, from.Pvp);
     }
 
-    public virtual void TrackUnlockWeapon(string weaponId, CurrencyManagerScript.CurrencyType currency, int price)
-    {
-    }
+    /// <summary>The services of a record with nothing above it: no popups, events, server or news; the boot layer's own notifications and account.</summary>
+    public static PlayerServices None => s_perGame.Value.None;
 
-    /// <summary>Reports that a mission became unlocked.</summary>
-    public virtual void TrackMissionUnlocked(MissionStaticData mission)
-    {
-    }
+    public required IPlayerMenus Menus { get; init; }
+    public required IPlayerAnalytics Analytics { get; init; }
+    public required IPlayerOnline Online { get; init; }
+    public required IPlayerBoot Boot { get; init; }
+    public required IPlayerNews News { get; init; }
+    public required IPlayerPvp Pvp { get; init; }
 
-    /// <summary>Reports an achievement event with its analytics id and a reward item or none.</summary>
-    public virtual void PlayerAchievment(string eventName, string? analyticsId, RewardItem? item)
-    {
-    }
+    public bool OnlineMode => Boot.OnlineMode;
 
-    /// <summary>Opens the upgrade popup in its go-to-store form for the currency and asked price.</summary>
-    public virtual void CreateGoToStore(CurrencyManagerScript.CurrencyType currency, int price)
-    {
-    }
+    public string GetLoggedInUserID() => Boot.GetLoggedInUserID();
 
-    /// <summary>Cancels the two starter-pack reminders.</summary>
-    public virtual void CancelStarterPackNotifications()
-    {
-        CancelLocalPushNotification(NotificationData.RodezLocalPNType.STARTER_PACK_HALF_TIME_PN);
-        CancelLocalPushNotification(NotificationData.RodezLocalPNType.STARTER_PACK_LAST_DAY_PN);
-    }
+    public string? GetUserName() => Online.GetUserName();
 
-    /// <summary>Schedules the completed-mission notification with the mission's translated name, clearing the cancelable ones first.</summary>
-    public virtual void ScheduleMissionCompletedNotification(string translatedMissionName) =>
-        ScheduleLocalPushNotifications(NotificationData.RodezLocalPNType.COMPLETED_MISSION_PN, translatedMissionName, true, null, 0);
+    public bool IsSocialLoginActive() => Online.IsSocialLoginActive();
 
-    /// <summary>Refreshes the news feed when its screen has registered a refresh.</summary>
-    public virtual void RefreshNewsFeed()
-    {
-    }
+    public string SocialGraphEndpoint => Online.SocialGraphEndpoint;
+
+    public void SaveGameOnServer() => Online.SaveGameOnServer();
+
+    public void TrackUnlockRodez(RodezStaticData drone, CurrencyManagerScript.CurrencyType currency, int price) => Analytics.TrackUnlockRodez(drone, currency, price);
+
+    public void TrackUnlockWeapon(string weaponId, CurrencyManagerScript.CurrencyType currency, int price) => Analytics.TrackUnlockWeapon(weaponId, currency, price);
+
+    public void TrackMissionUnlocked(MissionStaticData mission) => Analytics.TrackMissionUnlocked(mission);
+
+    public void PlayerAchievment(string eventName, string? analyticsId, RewardItem? item) => Analytics.PlayerAchievment(eventName, analyticsId, item);
+
+    public void CreateGoToStore(CurrencyManagerScript.CurrencyType currency, int price) => Menus.CreateGoToStore(currency, price);
+
+    public void CancelStarterPackNotifications() => Boot.CancelStarterPackNotifications();
+
+    public void ScheduleMissionCompletedNotification(string translatedMissionName) => Boot.ScheduleMissionCompletedNotification(translatedMissionName);
+
+    public void RefreshNewsFeed() => News.RefreshNewsFeed();
 
     /// <summary>Grants an energy reward to the energy controller, when it runs.</summary>
-    public virtual void AddEnergy(EnergyRewardItem reward) => Energy.PlayerEnergyController.Instance?.AddEnergy(reward);
+    public void AddEnergy(EnergyRewardItem reward) => Energy.PlayerEnergyController.Instance?.AddEnergy(reward);
 
     /// <summary>Grants an energy item of a bundle to the energy controller, when it runs.</summary>
-    public virtual void AddEnergy(ContentBundleItemStaticData item) => Energy.PlayerEnergyController.Instance?.AddEnergy(item);
+    public void AddEnergy(ContentBundleItemStaticData item) => Energy.PlayerEnergyController.Instance?.AddEnergy(item);
 
     /// <summary>Tells the repair controller, when the repair feature runs, that a drone's armour was raised.</summary>
-    public virtual void UpdateRodezHealthOfUpgrade(string droneId) => Repair.RodezRepairController.Instance?.UpdateRodezHealthOfUpgrade(droneId);
+    public void UpdateRodezHealthOfUpgrade(string droneId) => Repair.RodezRepairController.Instance?.UpdateRodezHealthOfUpgrade(droneId);
 
-    /// <summary>Sends a gift to another player through the game database.</summary>
-    public virtual void AddGift(string receiver, string giftPk, int level)
+    public void AddGift(string receiver, string giftPk, int level) => Online.AddGift(receiver, giftPk, level);
+
+    public void SaveScore(string? missionPk, int score) => Online.SaveScore(missionPk, score);
+
+    public void FetchFriends(Action<List<PlayerFriend>> onSuccess) => Online.FetchFriends(onSuccess);
+
+    public void Share(string text) => Online.Share(text);
+
+    public string? MenuTutorialState => Menus.MenuTutorialState;
+
+    public IReadOnlyList<string> BadWordSources => Menus.BadWordSources;
+
+    public object? CreatePromotionEvent() => Menus.CreatePromotionEvent();
+
+    public void InitializePvpChallenges() => Pvp.InitializePvpChallenges();
+
+    public void ClearPvpChallenges() => Pvp.ClearPvpChallenges();
+
+    public void OnAchievementProgress(AnalystScript analyst) => Boot.OnAchievementProgress(analyst);
+
+    public IPlatformAchievementService? PlatformAchievements => Boot.PlatformAchievements;
+
+    public void ScheduleLocalPushNotificationsWithNewTimer(NotificationData.RodezLocalPNType type, long delaySeconds, string? messageParameter, bool clearOthers, string? image) =>
+        Boot.ScheduleLocalPushNotificationsWithNewTimer(type, delaySeconds, messageParameter, clearOthers, image);
+
+    public void ScheduleLocalPushNotifications(NotificationData.RodezLocalPNType type, string? messageParameter, bool clearOthers, string? image, long delaySeconds) =>
+        Boot.ScheduleLocalPushNotifications(type, messageParameter, clearOthers, image, delaySeconds);
+
+    public void CancelLocalPushNotification(NotificationData.RodezLocalPNType type) => Boot.CancelLocalPushNotification(type);
+
+    public void ShowSimpleOkPopup(string titleKey, string bodyKey) => Menus.ShowSimpleOkPopup(titleKey, bodyKey);
+
+    public void TrackTutorialStep(string stepName) => Analytics.TrackTutorialStep(stepName);
+
+    public void TrackDisplayNameChange(string? oldName) => Analytics.TrackDisplayNameChange(oldName);
+
+    public void OpenNameEntry(string? currentName, Action<string> onRename) => Menus.OpenNameEntry(currentName, onRename);
+
+    public bool IsMenuTutorialRunning => Menus.IsMenuTutorialRunning;
+
+    private static PlayerServices Alone()
     {
+        var alone = new AloneLayers();
+        return new PlayerServices { Menus = alone, Analytics = alone, Online = alone, Boot = new BootPlayerLinks(), News = alone, Pvp = alone };
     }
 
-    /// <summary>Posts a mission score to the score board.</summary>
-    public virtual void SaveScore(string? missionPk, int score)
+    /// <summary>The layers above the record when there are none: nothing opens, nothing is reported or sent, answers are neutral.</summary>
+    private sealed class AloneLayers : IPlayerMenus, IPlayerAnalytics, IPlayerOnline, IPlayerNews, IPlayerPvp
     {
+        public void CreateGoToStore(CurrencyManagerScript.CurrencyType currency, int price)
+        {
+        }
+
+        public void ShowSimpleOkPopup(string titleKey, string bodyKey)
+        {
+        }
+
+        public void OpenNameEntry(string? currentName, Action<string> onRename)
+        {
+        }
+
+        public object? CreatePromotionEvent() => null;
+
+        public string? MenuTutorialState => null;
+
+        public bool IsMenuTutorialRunning => false;
+
+        public IReadOnlyList<string> BadWordSources => [];
+
+        public void TrackUnlockRodez(RodezStaticData drone, CurrencyManagerScript.CurrencyType currency, int price)
+        {
+        }
+
+        public void TrackUnlockWeapon(string weaponId, CurrencyManagerScript.CurrencyType currency, int price)
+        {
+        }
+
+        public void TrackMissionUnlocked(MissionStaticData mission)
+        {
+        }
+
+        public void PlayerAchievment(string eventName, string? analyticsId, RewardItem? item)
+        {
+        }
+
+        public void TrackTutorialStep(string stepName)
+        {
+        }
+
+        public void TrackDisplayNameChange(string? oldName)
+        {
+        }
+
+        public string? GetUserName() => null;
+
+        public bool IsSocialLoginActive() => false;
+
+        public string SocialGraphEndpoint => "";
+
+        public void SaveGameOnServer()
+        {
+        }
+
+        public void AddGift(string receiver, string giftPk, int level)
+        {
+        }
+
+        public void SaveScore(string? missionPk, int score)
+        {
+        }
+
+        public void FetchFriends(Action<List<PlayerFriend>> onSuccess)
+        {
+        }
+
+        public void Share(string text)
+        {
+        }
+
+        public void RefreshNewsFeed()
+        {
+        }
+
+        public void InitializePvpChallenges()
+        {
+        }
+
+        public void ClearPvpChallenges()
+        {
+        }
     }
-
-    /// <summary>Fetches the player's friends who play; calls back only on success.</summary>
-    public virtual void FetchFriends(Action<List<PlayerFriend>> onSuccess)
-    {
-    }
-
-    /// <summary>Opens the platform's share sheet with the text.</summary>
-    public virtual void Share(string text)
-    {
-    }
-
-    /// <summary>The name of the menu tutorial's current state, or null when no menu tutorial manager exists.</summary>
-    public virtual string? MenuTutorialState => null;
-
-    /// <summary>The word sources of the bad-word filter the name entry screen offers.</summary>
-    public virtual IReadOnlyList<string> BadWordSources => [];
-
-    /// <summary>Creates, loads and validates the promotion event.</summary>
-    public virtual object? CreatePromotionEvent() => null;
-
-    /// <summary>Creates the realtime challenges manager beside the achievement engine.</summary>
-    public virtual void InitializePvpChallenges()
-    {
-    }
-
-    /// <summary>Destroys the realtime challenges manager with the achievement engine.</summary>
-    public virtual void ClearPvpChallenges()
-    {
-    }
-
-    /// <summary>
-    /// Reports a tracker's progress percent (above 99 as 100, nothing when not above 0) for the achievement's
-    /// platform id to the platform game service.
-    /// </summary>
-    public virtual void OnAchievementProgress(AnalystScript analyst)
-    {
-        var percent = analyst.GetActualProgressAsPercent() * 100f;
-        if (!(percent > 0) || StaticDataFinder.GetAchievementFromPK(analyst.m_AchievementPK)?.googlePlayId is not { Length: > 0 } id) return;
-        Boot.Services.GameServices.Instance.ReportProgress(id, percent > 99 ? 100 : percent);
-    }
-
-    /// <summary>The platform game service for achievement increments; none when the platform has none.</summary>
-    public virtual IPlatformAchievementService? PlatformAchievements => null;
-
-    /// <summary>Schedules a local notification of the kind after the delay in whole seconds, with a new timer.</summary>
-    public virtual void ScheduleLocalPushNotificationsWithNewTimer(NotificationData.RodezLocalPNType type, long delaySeconds, string? messageParameter, bool clearOthers, string? image) =>
-        LocalPNManager.Instance.ScheduleLocalPushNotificationsWithNewTimer(type, (int)Math.Clamp(delaySeconds, 0, int.MaxValue), messageParameter, clearOthers, image);
-
-    /// <summary>Schedules (or moves) the local notification of the kind after the delay in whole seconds.</summary>
-    public virtual void ScheduleLocalPushNotifications(NotificationData.RodezLocalPNType type, string? messageParameter, bool clearOthers, string? image, long delaySeconds) =>
-        LocalPNManager.Instance.ScheduleLocalPushNotifications(type, messageParameter, clearOthers, image, (int)Math.Clamp(delaySeconds, 0, int.MaxValue));
-
-    /// <summary>Cancels the scheduled local notification of the kind.</summary>
-    public virtual void CancelLocalPushNotification(NotificationData.RodezLocalPNType type) => LocalPNManager.Instance.CancelPushNotification(type);
-
-    /// <summary>Fills and opens the simple OK popup with translated title and text keys.</summary>
-    public virtual void ShowSimpleOkPopup(string titleKey, string bodyKey)
-    {
-    }
-
-    /// <summary>Reports a tutorial step to analytics.</summary>
-    public virtual void TrackTutorialStep(string stepName)
-    {
-    }
-
-    /// <summary>Reports a change of the display name with the old name.</summary>
-    public virtual void TrackDisplayNameChange(string? oldName)
-    {
-    }
-
-    /// <summary>Opens the player-name entry popup with the current name; it calls back with the new one.</summary>
-    public virtual void OpenNameEntry(string? currentName, Action<string> onRename)
-    {
-    }
-
-    /// <summary>The menu tutorial is running.</summary>
-    public virtual bool IsMenuTutorialRunning => false;
 
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {
-        public PlayerServices None = new();
+        public readonly PlayerServices None = Alone();
     }
 }

@@ -22,7 +22,6 @@ public sealed partial class SeamTests
     private static readonly Dictionary<Type, Func<VelkarisGame, object>> Seams = new()
     {
         // Classes of virtual members, until each becomes interfaces.
-        [typeof(G.Player.PlayerServices)] = static game => game.Progress.Services,
         // Interfaces.
         [typeof(G.Mission.Rules.IMissionOffers)] = static _ => G.Mission.Rules.MissionOfferServices.Current,
         [typeof(G.Hangar.IHangarMenus)] = static _ => G.Hangar.HangarServices.Menus,
@@ -60,6 +59,12 @@ public sealed partial class SeamTests
         [typeof(G.Store.IStoreAds)] = static _ => G.Store.StoreServices.Ads,
         [typeof(G.Mission.Tutorial.ITutorialMarkers)] = static _ => G.Mission.Tutorial.TutorialMissionServices.Markers,
         [typeof(G.Mission.Tutorial.ITutorialAnalytics)] = static _ => G.Mission.Tutorial.TutorialMissionServices.Analytics,
+        [typeof(G.Player.IPlayerMenus)] = static game => game.Progress.Services.Menus,
+        [typeof(G.Player.IPlayerAnalytics)] = static game => game.Progress.Services.Analytics,
+        [typeof(G.Player.IPlayerOnline)] = static game => game.Progress.Services.Online,
+        [typeof(G.Player.IPlayerBoot)] = static game => game.Progress.Services.Boot,
+        [typeof(G.Player.IPlayerNews)] = static game => game.Progress.Services.News,
+        [typeof(G.Player.IPlayerPvp)] = static game => game.Progress.Services.Pvp,
     };
 
     /// <summary>Installs of a seam outside the game object, each with why it stays.</summary>

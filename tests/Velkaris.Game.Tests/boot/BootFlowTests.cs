@@ -177,9 +177,18 @@ public sealed class BootFlowTests
         public bool IsDownloadDone => false;
     }
 
-    private sealed class StuckPromotionServices : Velkaris.Game.Player.PlayerServices
+    /// <summary>Menus whose promotion never finishes downloading; everything else as a record with nothing above it.</summary>
+    private sealed class StuckPromotionMenus : Velkaris.Game.Player.IPlayerMenus
     {
-        public override object? CreatePromotionEvent() => new PendingPromotion();
+        private readonly Velkaris.Game.Player.IPlayerMenus _none = Velkaris.Game.Player.PlayerServices.None.Menus;
+
+        public object? CreatePromotionEvent() => new PendingPromotion();
+        public void CreateGoToStore(Velkaris.Game.Player.CurrencyManagerScript.CurrencyType currency, int price) => _none.CreateGoToStore(currency, price);
+        public void ShowSimpleOkPopup(string titleKey, string bodyKey) => _none.ShowSimpleOkPopup(titleKey, bodyKey);
+        public void OpenNameEntry(string? currentName, Action<string> onRename) => _none.OpenNameEntry(currentName, onRename);
+        public string? MenuTutorialState => _none.MenuTutorialState;
+        public bool IsMenuTutorialRunning => _none.IsMenuTutorialRunning;
+        public IReadOnlyList<string> BadWordSources => _none.BadWordSources;
     }
 
     [Fact]
@@ -234,7 +243,7 @@ public sealed class BootFlowTests
                 loader.Unattended = true;
                 loader.StoreTimeoutSeconds = 3f;
                 loader.ConsentTimeoutSeconds = 4f;
-                Velkaris.Game.Player.PersistentDataManager.Services = new StuckPromotionServices();
+                Velkaris.Game.Player.PersistentDataManager.Services = new Velkaris.Game.Player.PlayerServices(Velkaris.Game.Player.PlayerServices.None) { Menus = new StuckPromotionMenus() };
             });
             launch.Host.RunUntil(() => launch.Loader?.Stage == "StoreStep", 600, "the store step");
             var started = Time.UnscaledTime;

@@ -220,7 +220,7 @@ public sealed class DailyPopupTests
         using var f = new MenuFixture();
         try
         {
-            PersistentDataManager.Instance.Services = new MenuPlayerServices();
+            PersistentDataManager.Instance.Services = new PlayerServices(PlayerServices.None) { Menus = new MenuPlayerLinks() };
             DailyMission(TimerState.START);
             PersistentDataManager._gameMode = GameMode.DailyMissionMode;
             f.Open(DailyMissionManager.StoryPopup);

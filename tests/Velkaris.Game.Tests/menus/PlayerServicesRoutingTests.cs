@@ -16,14 +16,14 @@ public class PlayerServicesRoutingTests
         using var game = new VelkarisGame(null);
         game.Load();
 
-        Assert.IsAssignableFrom<MenuPlayerServices>(game.Progress.Services);
+        Assert.IsType<MenuPlayerLinks>(game.Progress.Services.Menus);
     }
 
     [Fact]
     public void APurchaseTheWalletCannotPay_OpensTheGoToStorePopup_ForItsCurrencyAndPrice_AndBuysNothing()
     {
         using var f = new MenuFixture();
-        PersistentDataManager.Services = new MenuPlayerServices();
+        PersistentDataManager.Services = new PlayerServices(PlayerServices.None) { Menus = new MenuPlayerLinks() };
         var drone = StaticDataFinder.GetAllDrones().First(d => !PersistentDataManager.isRodezUnlocked(d.pk) && d.price.GetCurrencyValue(CurrencyType.Standard) > 0);
         var price = drone.price.GetCurrencyValue(CurrencyType.Standard);
         PersistentDataManager.AdjustCurrency(CurrencyType.Standard, -PersistentDataManager.GetCurrencyOwned(CurrencyType.Standard));
@@ -34,5 +34,35 @@ public class PlayerServicesRoutingTests
         Assert.Single(EngineObject.FindObjectsOfType<D_Panel_UpgradePopUp>());
         Assert.Equal(((int)CurrencyType.Standard, price, true), (D_Panel_UpgradePopUp.CurrencyType, D_Panel_UpgradePopUp.currencyValue, D_Panel_UpgradePopUp.IsGotoStore));
         Assert.False(PersistentDataManager.isRodezUnlocked(drone.pk));
+    }
+
+    /// <summary>Keeps the tutorial steps reported; the record's other analytics go nowhere.</summary>
+    private sealed class StepRecorder : IPlayerAnalytics
+    {
+        public List<string> Steps { get; } = [];
+
+        public void TrackTutorialStep(string stepName) => Steps.Add(stepName);
+        public void TrackUnlockRodez(RodezStaticData drone, CurrencyType currency, int price) { }
+        public void TrackUnlockWeapon(string weaponId, CurrencyType currency, int price) { }
+        public void TrackMissionUnlocked(Velkaris.Game.Static_Data.MissionStaticData mission) { }
+        public void PlayerAchievment(string eventName, string? analyticsId, Velkaris.Game.Store.RewardItem? item) { }
+        public void TrackDisplayNameChange(string? oldName) { }
+    }
+
+    // The menus always answered that no menu tutorial ran, so a name made during it was never reported as its step.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ANameMadeDuringTheMenuTutorial_IsReportedAsTheTutorialsStep(bool tutorial)
+    {
+        using var f = new MenuFixture();
+        var analytics = new StepRecorder();
+        PersistentDataManager.Services = new PlayerServices(PlayerServices.None) { Menus = new MenuPlayerLinks(), Analytics = analytics };
+        if (tutorial) new GameObject("ftue").AddComponent<Velkaris.Game.Hud.Menu_Tutorial.MenuFtueManager>()._isFtueActive = true;
+
+        new GameObject("profile").AddComponent<Velkaris.Game.Player.Profile.UIProfileStats>().Rename("Ace");
+
+        Assert.Equal(tutorial ? ["FTUE_Player_Name_Create"] : [], analytics.Steps);
+        Assert.Equal("Ace", PersistentDataManager.playerData!.userDisplayName);
     }
 }

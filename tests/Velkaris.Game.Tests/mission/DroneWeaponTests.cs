@@ -299,7 +299,7 @@ public sealed class DroneWeaponTests
     public void ReactiveArmour_ThirtyThenTwentyFiveUsesOneCharge_AndAnAbsorbedFiftyUsesOneWithoutTheSum()
     {
         using var f = new DroneFixture(Near());
-        using var use = PersistentDataManager.Use(new PlayerProgress(new RecordingServices()));
+        using var use = PersistentDataManager.Use(new PlayerProgress(new RecordingServices().Player));
         var record = new PlayerData { pk = "p1" };
         for (var i = 0; i < 3; i++) record.socialGiftsReceived.Add(new PlayerGiftData(nameof(GiftType.ReactiveArmor), null, null, 0));
         PersistentDataManager.playerData = record;

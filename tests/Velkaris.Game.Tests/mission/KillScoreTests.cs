@@ -25,7 +25,7 @@ public sealed class KillScoreTests
         public StoryScope(Action<MissionManagerScript>? configure = null)
         {
             Mission = new MissionScope();
-            var progress = new PlayerProgress(new RecordingServices());
+            var progress = new PlayerProgress(new RecordingServices().Player);
             _use = PersistentDataManager.Use(progress);
             progress.PlayerData = new PlayerData { pk = "p1" };
             PersistentDataManager._gameMode = GameMode.StoryMode;

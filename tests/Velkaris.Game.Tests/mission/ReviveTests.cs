@@ -37,7 +37,7 @@ public sealed class ReviveTests
             Mission = new MissionScope();
             QVGameVariable.Instance.Init(false);
             QVGameVariable.Instance.RodezReviveCost = reviveCost;
-            _progress = PersistentDataManager.Use(new PlayerProgress(new RecordingServices()));
+            _progress = PersistentDataManager.Use(new PlayerProgress(new RecordingServices().Player));
             var record = new PlayerData { pk = "p1" };
             record.currency.Add(new PlayerCurrencyData(nameof(CurrencyType.Premium), premium));
             PersistentDataManager.playerData = record;

@@ -20,7 +20,7 @@ internal sealed class PlayerScope : IDisposable
         Host = new HeadlessHost(dataDirectory: _dataDirectory);
         Data = new StaticDataTestSet();
         Services = new RecordingServices();
-        Progress = new PlayerProgress(Services);
+        Progress = new PlayerProgress(Services.Player);
         _use = PersistentDataManager.Use(Progress);
     }
 
@@ -74,7 +74,7 @@ internal sealed class PlayerScope : IDisposable
         Host.Dispose();
         Host = new HeadlessHost(dataDirectory: _dataDirectory);
         Services = new RecordingServices();
-        Progress = new PlayerProgress(Services);
+        Progress = new PlayerProgress(Services.Player);
         _use = PersistentDataManager.Use(Progress);
     }
 

@@ -1,5 +1,6 @@
 using Velkaris.Game.Boot;
 using Velkaris.Game.Mission.Rules;
+using Velkaris.Game.Player.Achievements;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data.Drones;
@@ -8,9 +9,19 @@ using Velkaris.Game.Store;
 
 namespace Velkaris.Game.Tests.Player;
 
-/// <summary>Neighbour services that write each call into <see cref="Calls"/> as "Name arg arg".</summary>
-internal sealed class RecordingServices : PlayerServices
+/// <summary>
+/// Neighbour layers that write each call into <see cref="Calls"/> as "Name arg arg"; what they do not record is what
+/// a record with nothing above it does. <see cref="Player"/> is the record's services made of them.
+/// </summary>
+internal sealed class RecordingServices : IPlayerMenus, IPlayerAnalytics, IPlayerOnline, IPlayerBoot
 {
+    private readonly PlayerServices _none = PlayerServices.None;
+
+    public RecordingServices() =>
+        Player = new PlayerServices { Menus = this, Analytics = this, Online = this, Boot = this, News = _none.News, Pvp = _none.Pvp };
+
+    public PlayerServices Player { get; }
+
     public List<string> Calls { get; } = [];
 
     public bool Online { get; set; }
@@ -19,45 +30,58 @@ internal sealed class RecordingServices : PlayerServices
 
     public List<PlayerFriend>? FriendsReply { get; set; }
 
-    public override bool OnlineMode => Online;
+    public bool OnlineMode => Online;
 
-    public override string GetLoggedInUserID() => LoggedInUser;
+    public string GetLoggedInUserID() => LoggedInUser;
 
-    public override void SaveGameOnServer() => Calls.Add("SaveGameOnServer");
+    public void SaveGameOnServer() => Calls.Add("SaveGameOnServer");
 
-    public override void TrackUnlockRodez(RodezStaticData drone, CurrencyManagerScript.CurrencyType currency, int price) => Calls.Add($"TrackUnlockRodez {drone.pk} {currency} {price}");
+    public void TrackUnlockRodez(RodezStaticData drone, CurrencyManagerScript.CurrencyType currency, int price) => Calls.Add($"TrackUnlockRodez {drone.pk} {currency} {price}");
 
-    public override void TrackUnlockWeapon(string weaponId, CurrencyManagerScript.CurrencyType currency, int price) => Calls.Add($"TrackUnlockWeapon {weaponId} {currency} {price}");
+    public void TrackUnlockWeapon(string weaponId, CurrencyManagerScript.CurrencyType currency, int price) => Calls.Add($"TrackUnlockWeapon {weaponId} {currency} {price}");
 
-    public override void TrackMissionUnlocked(MissionStaticData mission) => Calls.Add("TrackMissionUnlocked " + mission.pk);
+    public void TrackMissionUnlocked(MissionStaticData mission) => Calls.Add("TrackMissionUnlocked " + mission.pk);
 
-    public override void PlayerAchievment(string eventName, string? analyticsId, RewardItem? item) => Calls.Add($"PlayerAchievment {eventName} {analyticsId} {item?._itemName ?? "-"}");
+    public void PlayerAchievment(string eventName, string? analyticsId, RewardItem? item) => Calls.Add($"PlayerAchievment {eventName} {analyticsId} {item?._itemName ?? "-"}");
 
-    public override void CreateGoToStore(CurrencyManagerScript.CurrencyType currency, int price) => Calls.Add($"CreateGoToStore {currency} {price}");
+    public void CreateGoToStore(CurrencyManagerScript.CurrencyType currency, int price) => Calls.Add($"CreateGoToStore {currency} {price}");
 
-    public override void CancelStarterPackNotifications() => Calls.Add("CancelStarterPackNotifications");
+    public void CancelStarterPackNotifications() => Calls.Add("CancelStarterPackNotifications");
 
-    public override void ScheduleMissionCompletedNotification(string translatedMissionName) => Calls.Add("ScheduleMissionCompletedNotification " + translatedMissionName);
+    public void ScheduleMissionCompletedNotification(string translatedMissionName) => Calls.Add("ScheduleMissionCompletedNotification " + translatedMissionName);
 
-    public override void AddGift(string receiver, string giftPk, int level) => Calls.Add($"AddGift {receiver} {giftPk} {level}");
+    public void AddGift(string receiver, string giftPk, int level) => Calls.Add($"AddGift {receiver} {giftPk} {level}");
 
-    public override void SaveScore(string? missionPk, int score) => Calls.Add($"SaveScore {missionPk} {score}");
+    public void SaveScore(string? missionPk, int score) => Calls.Add($"SaveScore {missionPk} {score}");
 
-    public override void FetchFriends(Action<List<PlayerFriend>> onSuccess)
+    public void FetchFriends(Action<List<PlayerFriend>> onSuccess)
     {
         Calls.Add("FetchFriends");
         if (FriendsReply is { } reply) onSuccess(reply);
     }
 
-    public override void Share(string text) => Calls.Add("Share " + text);
+    public void Share(string text) => Calls.Add("Share " + text);
 
-    public override void ScheduleLocalPushNotificationsWithNewTimer(NotificationData.RodezLocalPNType type, long delaySeconds, string? messageParameter, bool clearOthers, string? image) =>
+    public void ScheduleLocalPushNotificationsWithNewTimer(NotificationData.RodezLocalPNType type, long delaySeconds, string? messageParameter, bool clearOthers, string? image) =>
         Calls.Add($"ScheduleWithNewTimer {type} {delaySeconds} {image}");
 
-    public override void ScheduleLocalPushNotifications(NotificationData.RodezLocalPNType type, string? messageParameter, bool clearOthers, string? image, long delaySeconds) =>
+    public void ScheduleLocalPushNotifications(NotificationData.RodezLocalPNType type, string? messageParameter, bool clearOthers, string? image, long delaySeconds) =>
         Calls.Add($"Schedule {type} {messageParameter} {delaySeconds}");
 
-    public override void ShowSimpleOkPopup(string titleKey, string bodyKey) => Calls.Add($"ShowSimpleOkPopup {titleKey} {bodyKey}");
+    public void ShowSimpleOkPopup(string titleKey, string bodyKey) => Calls.Add($"ShowSimpleOkPopup {titleKey} {bodyKey}");
 
-    public override void OnAchievementProgress(AnalystScript analyst) => Calls.Add("OnAchievementProgress " + analyst.m_AchievementPK);
+    public void OnAchievementProgress(AnalystScript analyst) => Calls.Add("OnAchievementProgress " + analyst.m_AchievementPK);
+
+    public void OpenNameEntry(string? currentName, Action<string> onRename) => _none.Menus.OpenNameEntry(currentName, onRename);
+    public object? CreatePromotionEvent() => _none.Menus.CreatePromotionEvent();
+    public string? MenuTutorialState => _none.Menus.MenuTutorialState;
+    public bool IsMenuTutorialRunning => _none.Menus.IsMenuTutorialRunning;
+    public IReadOnlyList<string> BadWordSources => _none.Menus.BadWordSources;
+    public void TrackTutorialStep(string stepName) => _none.Analytics.TrackTutorialStep(stepName);
+    public void TrackDisplayNameChange(string? oldName) => _none.Analytics.TrackDisplayNameChange(oldName);
+    public string? GetUserName() => _none.Online.GetUserName();
+    public bool IsSocialLoginActive() => _none.Online.IsSocialLoginActive();
+    public string SocialGraphEndpoint => _none.Online.SocialGraphEndpoint;
+    public void CancelLocalPushNotification(NotificationData.RodezLocalPNType type) => _none.Boot.CancelLocalPushNotification(type);
+    public IPlatformAchievementService? PlatformAchievements => _none.Boot.PlatformAchievements;
 }

@@ -9,29 +9,34 @@ namespace Velkaris.Game.Menus.Shell;
 /// What the player record asks of the menus: a purchase the wallet cannot pay opens the go-to-store popup for the
 /// missing currency and the asked price; the launch's promotion is made here.
 /// </summary>
-public class MenuPlayerServices : PlayerServices
+public sealed class MenuPlayerLinks : IPlayerMenus
 {
-    public override void CreateGoToStore(CurrencyManagerScript.CurrencyType currency, int price) =>
+    public void CreateGoToStore(CurrencyManagerScript.CurrencyType currency, int price) =>
         D_Panel_UpgradePopUp.CreateGoToStore((int)currency, price, null, null);
 
     /// <summary>The simple OK popup with the translations of the two keys; OK only closes it.</summary>
-    public override void ShowSimpleOkPopup(string titleKey, string bodyKey)
+    public void ShowSimpleOkPopup(string titleKey, string bodyKey)
     {
         D_Panel_SimpleOk.SetPopUpInformation(titleKey, bodyKey, null, true, null, null);
         F_PanelManager.Self<F_PanelManager>()?.ActivatePopUp([Ui.Framework.Templates.ScreenTemplateNames.SimpleOkPopup]);
     }
 
     /// <summary>The player-name entry popup with the current name; its answer goes to the rename.</summary>
-    public override void OpenNameEntry(string? currentName, Action<string> onRename)
+    public void OpenNameEntry(string? currentName, Action<string> onRename)
     {
         D_Panel_LoginScreen.OnLoginScreen(onRename, currentName);
         F_PanelManager.Self<F_PanelManager>()?.ActivatePopUp([D_Panel_LoginScreen.TemplateName]);
     }
 
     /// <summary>This launch's promotion: its files read and the one to show chosen.</summary>
-    public override object? CreatePromotionEvent() => Boot.Promotion.PromotionEvent.Create();
+    public object? CreatePromotionEvent() => Boot.Promotion.PromotionEvent.Create();
 
     /// <summary>The menu tutorial due during this visit of the menus, by its save key's name; none outside the menus.</summary>
-    public override string? MenuTutorialState =>
+    public string? MenuTutorialState =>
         Hud.Menu_Tutorial.MenuFtueManager.self is { eCurrentVZSaveState: not Hud.Menu_Tutorial.FTUE_ENUM.eVZFTUE_SAVE_STATE.NONE } manager ? manager.eCurrentVZSaveState.ToString() : null;
+
+    public bool IsMenuTutorialRunning => Hud.Menu_Tutorial.MenuFtueManager.self?.ISFtueActive ?? false;
+
+    /// <summary>None named: the name entry's filter checks every word list it holds.</summary>
+    public IReadOnlyList<string> BadWordSources => [];
 }

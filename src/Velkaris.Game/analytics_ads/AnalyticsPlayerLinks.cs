@@ -1,0 +1,27 @@
+using Velkaris.Game.Player;
+using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Drones;
+using Velkaris.Game.Store;
+
+namespace Velkaris.Game.Analytics_Ads;
+
+/// <summary>The player record's analytics: unlocks, achievements, tutorial steps and renames are reported.</summary>
+public sealed class AnalyticsPlayerLinks : IPlayerAnalytics
+{
+    private static Rodez_Analytics_Adapter Adapter => Rodez_Analytics_Adapter.Instance;
+
+    public void TrackUnlockRodez(RodezStaticData drone, CurrencyManagerScript.CurrencyType currency, int price) =>
+        Adapter.TrackUnlockRodez(drone, (int)currency, price);
+
+    public void TrackUnlockWeapon(string weaponId, CurrencyManagerScript.CurrencyType currency, int price) =>
+        Adapter.TrackUnlockWeapon(weaponId, (int)currency, price);
+
+    public void TrackMissionUnlocked(MissionStaticData mission) => Adapter.TrackMissionData(AnalyticEvents.Mission_Unlocked, mission);
+
+    public void PlayerAchievment(string eventName, string? analyticsId, RewardItem? item) =>
+        Dezaz4ODI.Instance.PlayerAchievment(eventName, analyticsId, item);
+
+    public void TrackTutorialStep(string stepName) => Dezaz4ODI.Instance.FTUEQVA(stepName);
+
+    public void TrackDisplayNameChange(string? oldName) => Dezaz4ODI.Instance.ChangeDisplayName(oldName);
+}

@@ -1,0 +1,47 @@
+using Velkaris.Game.Mission.Rules;
+using Velkaris.Game.Player;
+using Velkaris.Game.Player.Achievements;
+using Velkaris.Game.Static_Data.Lookups;
+
+namespace Velkaris.Game.Boot;
+
+/// <summary>The boot layer as the player record sees it: the account the save belongs to, the local notifications and the platform's game service.</summary>
+public sealed class BootPlayerLinks : IPlayerBoot
+{
+    [DesktopNoOp("the desktop keeps one local save whoever is logged in, so the save's key never carries the server's user id")]
+    public bool OnlineMode => false;
+
+    public string GetLoggedInUserID()
+    {
+        var id = PlayerPrefs.GetString(PlayerProgress.PLAYER_ID_PREF_TAG);
+        return id.Length > 0 ? id : PlayerPrefs.GetString(PlayerProgress.LOGGED_IN_USER_ID_PREF_TAG);
+    }
+
+    public void CancelStarterPackNotifications()
+    {
+        CancelLocalPushNotification(NotificationData.RodezLocalPNType.STARTER_PACK_HALF_TIME_PN);
+        CancelLocalPushNotification(NotificationData.RodezLocalPNType.STARTER_PACK_LAST_DAY_PN);
+    }
+
+    public void ScheduleMissionCompletedNotification(string translatedMissionName) =>
+        ScheduleLocalPushNotifications(NotificationData.RodezLocalPNType.COMPLETED_MISSION_PN, translatedMissionName, true, null, 0);
+
+    public void ScheduleLocalPushNotificationsWithNewTimer(NotificationData.RodezLocalPNType type, long delaySeconds, string? messageParameter, bool clearOthers, string? image) =>
+        LocalPNManager.Instance.ScheduleLocalPushNotificationsWithNewTimer(type, (int)Math.Clamp(delaySeconds, 0, int.MaxValue), messageParameter, clearOthers, image);
+
+    public void ScheduleLocalPushNotifications(NotificationData.RodezLocalPNType type, string? messageParameter, bool clearOthers, string? image, long delaySeconds) =>
+        LocalPNManager.Instance.ScheduleLocalPushNotifications(type, messageParameter, clearOthers, image, (int)Math.Clamp(delaySeconds, 0, int.MaxValue));
+
+    public void CancelLocalPushNotification(NotificationData.RodezLocalPNType type) => LocalPNManager.Instance.CancelPushNotification(type);
+
+    public void OnAchievementProgress(AnalystScript analyst)
+    {
+        ArgumentNullException.ThrowIfNull(analyst);
+        var percent = analyst.GetActualProgressAsPercent() * 100f;
+        if (!(percent > 0) || StaticDataFinder.GetAchievementFromPK(analyst.m_AchievementPK)?.googlePlayId is not { Length: > 0 } id) return;
+        Services.GameServices.Instance.ReportProgress(id, percent > 99 ? 100 : percent);
+    }
+
+    [DesktopNoOp("no platform game service takes achievement increments on the desktop; progress goes to the game service by percent")]
+    public IPlatformAchievementService? PlatformAchievements => null;
+}
