@@ -7,6 +7,7 @@ namespace Velkaris.Server.Tests;
 /// Chat against the real server process and the ngircd it runs, through the game's own IRC client: who may read and
 /// write which channel, under which nick, what the history service tells whom, and the ngircd child's life.
 /// </summary>
+[RunsLong]
 public sealed class ChatSafetyTests(Backends servers) : IClassFixture<Backends>
 {
     private const string AppId = "velkaris-chat", Secret = "chat-secret-1";

@@ -6,6 +6,7 @@ namespace Velkaris.Server.Tests;
 /// Two real game processes on one server play the cloud-save road, the scoreboards, a gift and a redeem code; on each
 /// engine, each a class of its own so the two run side by side.
 /// </summary>
+[RunsLong]
 public abstract class CloudSaveRoadTests(Backends servers, string backend)
 {
     [Fact]

@@ -11,6 +11,7 @@ namespace Velkaris.Server.Tests;
 /// The content services against the envelope the game's clients unwrap: AES-CBC/PKCS#7 under the settings' key and
 /// IV, base64 texts, zlib streams. Each test runs a server on a content folder of its own, so edits can be watched.
 /// </summary>
+[RunsLong]
 public sealed class ContentTests : IAsyncLifetime
 {
     // The game's built-in values, which the server's settings default to.

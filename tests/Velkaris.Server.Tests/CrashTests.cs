@@ -2,6 +2,7 @@ using System.Text;
 
 namespace Velkaris.Server.Tests;
 
+[RunsLong]
 public sealed class CrashTests(Backends servers) : IClassFixture<Backends>
 {
     private static string Payload(int player, int seq) =>

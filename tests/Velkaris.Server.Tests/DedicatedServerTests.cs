@@ -4,6 +4,7 @@ using System.Text.RegularExpressions;
 namespace Velkaris.Server.Tests;
 
 /// <summary>Tests that need a server of their own: special settings, their own log, a refused start.</summary>
+[RunsLong]
 public sealed partial class DedicatedServerTests(Backends servers) : IClassFixture<Backends>
 {
     [Fact]

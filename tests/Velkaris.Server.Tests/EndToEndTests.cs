@@ -8,6 +8,7 @@ namespace Velkaris.Server.Tests;
 /// save sync, then plays the online road through the game's own clients (the cloud-save road on each engine is
 /// <see cref="CloudSaveRoadTests"/>).
 /// </summary>
+[RunsLong]
 public sealed class EndToEndTests(Backends servers) : IClassFixture<Backends>
 {
     internal static JsonObject Step(string name, params (string Key, JsonNode? Value)[] args)

@@ -6,6 +6,7 @@ namespace Velkaris.Server.Tests;
 /// The game's inbox client against the real server: a reward the operator names for one player reaches that
 /// player's game, and not another game that sends the player's device id without the player's login.
 /// </summary>
+[RunsLong]
 public sealed class InboxEndToEndTests
 {
     private static JsonObject Step(string name) => new() { ["do"] = name };

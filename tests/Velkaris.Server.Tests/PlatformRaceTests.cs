@@ -6,6 +6,7 @@ namespace Velkaris.Server.Tests;
 /// Rules that count, asked for by many calls at once: each holds on both engines, however the calls interleave, and
 /// every call that loses gets a clean refusal.
 /// </summary>
+[RunsLong]
 public sealed class PlatformRaceTests(PlatformBackends servers) : IClassFixture<PlatformBackends>
 {
     private const int Calls = 24;

@@ -9,6 +9,7 @@ namespace Velkaris.Server.Tests;
 /// chat. What one player sends reaches the other by the game's own poll. The roads run one after the other, and at
 /// the end both at once, meeting through steps that ask again until the other's work is there.
 /// </summary>
+[RunsLong]
 public sealed class PlatformTwoGamesTests(Backends servers) : IClassFixture<Backends>
 {
     private const string AppId = "velkaris-e2e";

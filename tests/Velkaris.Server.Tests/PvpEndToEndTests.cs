@@ -7,6 +7,7 @@ namespace Velkaris.Server.Tests;
 /// other places, and play a match to its result; through one server node and through two nodes of one cluster with
 /// the players on different nodes (a node that dies mid-match is <see cref="PvpNodeLossTests"/>).
 /// </summary>
+[RunsLong]
 public sealed class PvpEndToEndTests(Backends servers) : IClassFixture<Backends>
 {
     internal static JsonObject Step(string name, params (string Key, JsonNode? Value)[] args)

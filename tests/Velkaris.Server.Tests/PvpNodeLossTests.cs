@@ -7,6 +7,7 @@ namespace Velkaris.Server.Tests;
 /// Two real game processes in a private room whose node dies with the stakes placed, on the prefight screen or in
 /// the match; each case a class of its own, so the two run side by side.
 /// </summary>
+[RunsLong]
 public abstract class PvpNodeLossTests(Backends servers, bool started)
 {
     [Fact]

@@ -9,6 +9,7 @@ namespace Velkaris.Server.Tests;
 /// Redeem and pre-registration codes under simultaneous asks, on SQLite and on PostgreSQL (READ COMMITTED, where a
 /// check before an insert does not hold): each code goes to at most its count of players, once per player.
 /// </summary>
+[RunsLong]
 public sealed class RedeemTests : IAsyncLifetime
 {
     private readonly string _content = Directory.CreateTempSubdirectory("velk-codes-").FullName;
@@ -34,8 +35,11 @@ public sealed class RedeemTests : IAsyncLifetime
         }.ToJsonString());
         string[] settings = [$"--Velkaris:ContentFolder={_content}", $"--Velkaris:PreRegistrationKey={ContentTests.PreKey}", $"--Velkaris:PreRegistrationIv={ContentTests.PreIv}"];
         _cluster = await PostgresCluster.SharedAsync();
-        _servers[Backends.Sqlite] = await ServerProcess.StartAsync(settings: settings);
-        _servers[Backends.Postgres] = await ServerProcess.StartAsync(await _cluster.NewDatabaseAsync(), settings: settings);
+        var database = await _cluster.NewDatabaseAsync();
+        var starts = new[] { ServerProcess.StartAsync(settings: settings), ServerProcess.StartAsync(database, settings: settings) };
+        var started = await Task.WhenAll(starts);
+        _servers[Backends.Sqlite] = started[0];
+        _servers[Backends.Postgres] = started[1];
     }
 
     public async Task DisposeAsync()

@@ -9,6 +9,7 @@ namespace Velkaris.Server.Tests;
 /// may send, drops and their time-outs, and a cluster of two nodes that loses one mid-match (the rooms of the node
 /// left are <see cref="SurvivingRoomsTests"/>).
 /// </summary>
+[RunsLong]
 public sealed class RoomServiceTests(Backends servers) : IClassFixture<Backends>
 {
     internal const byte MatchEvent = 40;

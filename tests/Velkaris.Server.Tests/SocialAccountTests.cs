@@ -7,6 +7,7 @@ namespace Velkaris.Server.Tests;
 /// a fresh data folder through the game's own road, and the login and connect calls refusing every token the server
 /// did not issue for that account within its lifetime.
 /// </summary>
+[RunsLong]
 public sealed class SocialAccountTests
 {
     private static JsonObject Step(string name, params (string Key, JsonNode? Value)[] fields)

@@ -7,6 +7,7 @@ namespace Velkaris.Server.Tests;
 /// room is lost depends on where the dead node held the room's directory entry, so the same run is made three
 /// times, each trial a class of its own so the three run side by side.
 /// </summary>
+[RunsLong]
 public abstract class SurvivingRoomsTests(Backends servers, int trial)
 {
     private const byte MatchEvent = RoomServiceTests.MatchEvent;
