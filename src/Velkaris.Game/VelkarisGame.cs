@@ -156,6 +156,8 @@ public sealed class VelkarisGame : IDisposable
         PointAtOwnServer();
         if (Engine is { } host)
         {
+            // The platform's game service on this desktop: the local one, kept in the data folder.
+            Use(Boot.Services.GameServices.Use(new Boot.Services.GameServices(new Boot.Services.LocalGameServiceClient(Application.PersistentDataPath))));
             var server = new Server.GameServerClient();
             Use(Boot.Sync.GameServer.Use(server));
             _undo.Push(server.Dispose);

@@ -156,7 +156,7 @@ public sealed partial class SeamTests
         var facades = Game.GetTypes().Where(t => t.GetMethods(BindingFlags.Public | BindingFlags.Static)
             .Any(m => m.Name == "Use" && m.GetParameters() is [var p] && p.ParameterType.GetCustomAttribute<G.Foundation.SeamAttribute>() is not null));
         var names = string.Join("|", Seams.Keys.Where(t => !t.IsInterface).Concat(facades).Select(t => t.Name).Distinct());
-        var install = new Regex(@"\b(?:" + names + @")\.Use\(|\.Services\s*=\s*(?!value)|\bScreenServices\.Install\(|\bGameMenuServices\.Install\(");
+        var install = new Regex(@"\b(?:" + names + @")\.Use\(|\.Services\s*=\s*(?!value)|\bScreenServices\.Install\(|\bGameMenuServices\.Install\(|\bGameServices\.Use\(");
         var found = new List<string>();
         foreach (var file in Directory.EnumerateFiles(src, "*.cs", SearchOption.AllDirectories))
         {

@@ -88,10 +88,10 @@ public sealed class OptionsScreenTests
         using var f = new MenuFixture();
         PluginsManager.VariableSource = name => name == "ENABLE_DELETE_ACCOUNT" ? "1" : null;
         var signedOut = Path.Combine(Path.GetTempPath(), "velkaris-options-" + Guid.NewGuid().ToString("N"));
-        Velkaris.Game.Boot.Services.GameServices.Use(new Velkaris.Game.Boot.Services.GameServices(new Velkaris.Game.Boot.Services.LocalGameServiceClient(signedOut)));
+        var gameService = Velkaris.Game.Boot.Services.GameServices.Use(new Velkaris.Game.Boot.Services.GameServices(new Velkaris.Game.Boot.Services.LocalGameServiceClient(signedOut)));
         var options = OpenFromHeader(f);
         f.Ui.Click(options.m_DeleteAccountBtn!.GameObject);
-        Velkaris.Game.Boot.Services.GameServices.Use(null);
+        gameService.Dispose();
         var request = f.Menu.Deletion!;
         Assert.Equal(AccountDeletionRequest.Prod, request.Environment);
         Assert.Equal([AccountDeletionRequest.PlayerAccounts], request.Accounts.Keys);

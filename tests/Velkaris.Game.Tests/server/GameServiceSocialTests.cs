@@ -16,15 +16,17 @@ public sealed class GameServiceSocialTests : IDisposable
     private const string PlatformId = "CgkI_first_blood";
     private readonly SocialFixture _f = new(manager: false);
     private readonly LocalGameServiceClient _client;
+    private readonly IDisposable _gameService;
 
     public GameServiceSocialTests()
     {
         _client = new LocalGameServiceClient(_f.Menus.Host.DataDirectory);
-        GameServices.Use(new GameServices(_client));
+        _gameService = GameServices.Use(new GameServices(_client));
     }
 
     public void Dispose()
     {
+        _gameService.Dispose();
         _f.Dispose();
     }
 

@@ -24,10 +24,15 @@ public class GameServices
 
     public GameServices(IGameServiceClient client) => m_gooleServicer = new GoogleServices(client);
 
-    /// <summary>The one facade, made on first use with the local game service in the data folder.</summary>
+    /// <summary>The one facade: the game object's, else made on first use with the local game service in the data folder.</summary>
     public static GameServices Instance => sInstance ??= new GameServices(new LocalGameServiceClient(Application.PersistentDataPath));
 
-    public static void Use(GameServices? services) => sInstance = services;
+    /// <summary>Puts <paramref name="services"/> behind <see cref="Instance"/> until the returned scope is disposed, which puts the previous one back.</summary>
+    public static IDisposable Use(GameServices services)
+    {
+        ArgumentNullException.ThrowIfNull(services);
+        return Facade.Use(ref s_perGame.Value.sInstance, services, static previous => sInstance = previous);
+    }
 
     /// <summary>True when the device reports a network by carrier data or a local network; sends nothing.</summary>
     public static bool CheckInternetConnectionWithoutHittingURL() =>
