@@ -77,6 +77,8 @@ public sealed class PvpHomeTests : IDisposable
     }
 
     // A friend match left friend mode on with its code gone: Find match showed "Waiting for your friend" for ever.
+    // Then the friend room's name stayed held after its players left it, and Find match went back into that room
+    // (its match over) and straight out to the PVP home.
     [Fact]
     public void FindMatch_AfterAFriendMatch_LooksForARandomRoom()
     {
@@ -86,7 +88,9 @@ public sealed class PvpHomeTests : IDisposable
         var handler = RoomConnectionHandler.Instance!;
         Assert.True(handler.SetRoomCode("2151234"));
         _f.Screens.Go(D_Panel_PVPMatchMakingScreen.TemplateName);
-        _f.RunSeconds(1);
+        _f.RunSeconds(8);
+        var friendRoom = RoomManager.CurrentRoomName;
+        Assert.NotEqual("", friendRoom);
         handler.RoomCode = "";
         _f.Screens.Go(D_Panel_PVPHomeScreen.TemplateName);
         _f.RunSeconds(8);
@@ -95,7 +99,9 @@ public sealed class PvpHomeTests : IDisposable
         EngineObject.FindObjectOfType<D_Panel_PVPHomeScreen>()!.GoToMatchMakingScreen();
         _f.RunSeconds(10);
         Assert.True(RoomManager.IsUserConnectedToRoom);
+        Assert.NotEqual(friendRoom, RoomManager.CurrentRoomName);
         Assert.Equal("", handler.RoomCode);
+        Assert.Equal(D_Panel_PVPMatchMakingScreen.TemplateName, Active);
         Assert.Equal("Looking for opponents", EngineObject.FindObjectOfType<D_Panel_PVPMatchMakingScreen>()!.m_title!.Text);
     }
 

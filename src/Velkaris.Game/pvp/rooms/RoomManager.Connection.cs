@@ -178,6 +178,9 @@ public partial class RoomManager
         if (manually)
         {
             ForgetLastJoined();
+            // The room left on purpose is forgotten by name too: a random join after a friend match took the held
+            // name of the friend room and went back into it, its match over.
+            HeldRoomName = "";
             ReadyToPlay = false;
             SinglePlayer = false;
             WasConnectedToRoom = false;
