@@ -221,6 +221,8 @@ wait_file "$other-matchmaking" 300
 screen_is "PVP_Screen_HomeScreen" || note "not on the PVP home for the matchmaking"
 click 453 420 12                     # Find match
 shot matchmaking
+sleep 14
+shot matchmaking-bots                # bots have joined: their wins and trophies counted up
 xdotool key Escape; sleep 4          # Back before the fight: out of the room, the entry back
 shot pvp-home-after-back
 touch "$work/sync/$role-pvp-home"
