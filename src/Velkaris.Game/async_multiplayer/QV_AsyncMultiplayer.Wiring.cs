@@ -98,9 +98,7 @@ public sealed partial class QV_AsyncMultiplayer
     private void LogoutFeatures()
     {
         MatchClient.Logout();
-        sessionIndexes = null;
-        friendRequestIds = null;
-        giftRequestIds = null;
+        NotificationClient.Logout();
         AccountClient.accessTokenType = QV_Login_Type.None;
         LeagueClient.LogoutLeagues();
         LogoutMore();

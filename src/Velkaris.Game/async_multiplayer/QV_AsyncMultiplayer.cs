@@ -131,6 +131,7 @@ public sealed partial class QV_AsyncMultiplayer : Behaviour
     {
         ChatClient = new ChatClient(this);
         ClanClient = new ClanClient(this);
+        NotificationClient = new NotificationClient(this);
         AccountClient = new AccountClient(this);
         LeagueClient = new LeagueClient(this);
         MatchClient = new MatchClient(this);

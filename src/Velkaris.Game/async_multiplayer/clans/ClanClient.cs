@@ -49,7 +49,7 @@ public sealed class ClanClient
 
     private TQUser? GetUser(QV_Login_Type uLoginType, string? uName) => _controller.GetUser(uLoginType, uName);
 
-    private bool ToPlayer(TQNotificationMessage message) => _controller.ToPlayer(message);
+    private bool ToPlayer(TQNotificationMessage message) => _controller.NotificationClient.ToPlayer(message);
 
     private static string Text(object? value) => QV_AsyncMultiplayer.Text(value);
 

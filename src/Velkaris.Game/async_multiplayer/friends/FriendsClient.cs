@@ -30,7 +30,7 @@ public sealed class FriendsClient
     private void OnFaliure(object? exception, int errorCode, string? errorMsg, string? tag, bool bIgnoreRequestCount = false) =>
         _controller.OnFaliure(exception, errorCode, errorMsg, tag, bIgnoreRequestCount);
 
-    private bool FromOther(TQUser? sender) => _controller.FromOther(sender);
+    private bool FromOther(TQUser? sender) => _controller.NotificationClient.FromOther(sender);
 
     private static SocialFilterMode FilterOf(QV_Friend_Status status) => status switch
     {

@@ -41,7 +41,7 @@ public sealed class InventoryClient
 
     private TQUser? GetUser(QV_Login_Type uLoginType, string? uName) => _controller.GetUser(uLoginType, uName);
 
-    private bool FromOther(TQUser? sender) => _controller.FromOther(sender);
+    private bool FromOther(TQUser? sender) => _controller.NotificationClient.FromOther(sender);
 
     private QV_GlobalInventory? globalInv;
     private QV_UserInventory? userInv;

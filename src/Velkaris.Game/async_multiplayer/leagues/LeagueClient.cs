@@ -40,7 +40,7 @@ public sealed class LeagueClient
 
     private bool HasJoinedClan => player?.HasJoinedClan == true;
 
-    private bool ToPlayer(Backend_Platform.Sessions.TQNotificationMessage message) => _controller.ToPlayer(message);
+    private bool ToPlayer(Backend_Platform.Sessions.TQNotificationMessage message) => _controller.NotificationClient.ToPlayer(message);
 
     private void PollNotificationsOnce(string? tag) => _controller.PollNotificationsOnce(tag);
 
