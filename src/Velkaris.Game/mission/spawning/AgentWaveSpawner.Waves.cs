@@ -7,59 +7,21 @@ namespace Velkaris.Game.Mission.Spawning;
 // Cycles, resets, deaths, the frenzy meter and the realtime match's wave records.
 public partial class AgentWaveSpawner
 {
-    /// <summary>True when a unit of the wave is present and active; forgets units that went back to the pool.</summary>
-    public bool CheckForActiveSpawns(WaveSpawnInfo wave)
+    protected override void OnSlotEmptied(WaveSpawnInfo wave, GroupSpawnInfo group, int slot)
     {
-        var any = false;
-        foreach (var group in wave.m_GroupSpawnList)
+        if (wave.m_MaintainEnemyCount && group.m_HasSpawnedList is { } flags && slot < flags.Length)
         {
-            var units = group.m_SpawnedList;
-            if (units is null) continue;
-            for (var i = 0; i < units.Length; i++)
-            {
-                var unit = units[i];
-                if (!unit) continue;
-                if (unit!.ActiveInHierarchy)
-                {
-                    any = true;
-                    break;
-                }
-                units[i] = null;
-                if (wave.m_MaintainEnemyCount && group.m_HasSpawnedList is { } flags && i < flags.Length)
-                {
-                    flags[i] = false;
-                    wave.m_Active = true;
-                }
-            }
-        }
-        return any;
-    }
-
-    public void CheckForLoopingSpawn(WaveSpawnInfo wave)
-    {
-        if (wave.m_WaitingToLoop)
-        {
-            if (!CheckForActiveSpawns(wave) || !wave.m_WaitToLoop)
-            {
-                wave.m_WaitingToLoop = false;
-                ResetSpawns(wave);
-            }
-        }
-        else if (wave.m_Looping)
-        {
-            wave.m_WaitingToLoop = true;
-            wave.m_WaveStartTime = MissionManagerScript.isFrenzyMeterReachToDangerLevel
-                ? wave.m_FrenzyLoopTime
-                : wave.m_LoopTime + wave.m_LoopTimeRandAdd * Rng.NextSingle();
-            wave.m_WaveTimer = 0;
-        }
-        else
-        {
-            wave.m_Active = false;
+            flags[slot] = false;
+            wave.m_Active = true;
         }
     }
 
-    public void ResetSpawns(WaveSpawnInfo wave)
+    protected override float NextLoopStart(WaveSpawnInfo wave) =>
+        MissionManagerScript.isFrenzyMeterReachToDangerLevel
+            ? wave.m_FrenzyLoopTime
+            : wave.m_LoopTime + wave.m_LoopTimeRandAdd * Rng.NextSingle();
+
+    public override void ResetSpawns(WaveSpawnInfo wave)
     {
         wave.m_NoPointReported = false;
         foreach (var group in wave.m_GroupSpawnList)
@@ -244,35 +206,5 @@ public partial class AgentWaveSpawner
             wave.m_WaitingToLoop = false;
             ResetSpawns(wave);
         }
-    }
-
-    private void OnUnitDied(GameObject victim, GameObject killer)
-    {
-        _ = killer;
-        foreach (var wave in m_WaveSpawnList)
-        {
-            foreach (var group in wave.m_GroupSpawnList)
-            {
-                var units = group.m_SpawnedList;
-                if (units is null) continue;
-                for (var i = 0; i < units.Length; i++)
-                {
-                    if (units[i] != victim) continue;
-                    units[i] = null;
-                    if (wave.m_MaintainEnemyCount && group.m_HasSpawnedList is { } flags && i < flags.Length)
-                    {
-                        flags[i] = false;
-                        wave.m_Active = true;
-                    }
-                }
-            }
-        }
-    }
-
-    private void OnMissionEnd(MissionManagerScript.MissionState state)
-    {
-        _ = state;
-        foreach (var wave in m_WaveSpawnList) wave.m_Active = false;
-        Enabled = false;
     }
 }

@@ -1,7 +1,5 @@
 #pragma warning disable CA5394 // seeded gameplay variety (spawn points, templates, timings); nothing secret
-using System.Numerics;
 using Velkaris.Game.Mission.Effects;
-using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Mission.Units;
 using Velkaris.Game.Player;
 using Velkaris.Game.Ui.Events;
@@ -13,17 +11,10 @@ namespace Velkaris.Game.Mission.Spawning;
 /// unit per group per frame into the group's first free slot, from the pools, at an uncrowded spawn point, and hands
 /// it its route. Waves loop, keep their count, follow the frenzy meter or are reconfigured by the realtime match.
 /// </summary>
-public partial class AgentWaveSpawner : Behaviour
+public partial class AgentWaveSpawner : WaveSpawner<AgentWaveSpawner.WaveSpawnInfo, AgentWaveSpawner.GroupSpawnInfo>
 {
     /// <summary>The most units one realtime-match record may ask of a group.</summary>
     public const int MaxPvpUnitsPerGroup = 64;
-
-    public enum WaveSpawnerName
-    {
-        None = 0,
-        WaveSpawner_Sabotage = 1,
-        WaveSpawner_Reinforcements = 2,
-    }
 
     public sealed class RandomSpawn(GameObject? spawnPrefab, float weight)
     {
@@ -45,65 +36,41 @@ public partial class AgentWaveSpawner : Behaviour
         public Material[] m_HatMaterials = [];
     }
 
-    public sealed class GroupSpawnInfo
+    public sealed class GroupSpawnInfo : Group
     {
-        public GameObject? m_SpawnPointRef;
-        public string m_SpawnPointFindByName = "";
         public bool m_useRandSpawn;
         public GameObject?[] m_RandSpawnPointRef = [];
         public RandomSpawn[] m_randSpawnList = [];
-        public GameObject?[] m_SpawnPrefabList = [];
-        public bool m_SpawnOnGround = true;
         public bool m_useRandSpawnPrefabList;
         public GameObject? m_ConcentratedSpawnPointTransform;
         public int m_numRandSpawn;
         public bool[]? m_HasSpawnPointUsed;
-        public bool[]? m_HasSpawnedList;
-        public GameObject?[]? m_SpawnedList;
     }
 
-    public sealed class WaveSpawnInfo
+    public sealed class WaveSpawnInfo : Wave
     {
-        public bool m_Active = true;
         public TypeInfoScript.UnitType m_UnitSpawnType = TypeInfoScript.UnitType.None;
-        public float m_WaveStartTime;
         public float m_WaveStartTimeRandAdd;
-        public bool m_Looping;
-        public float m_LoopTime;
         public float m_LoopTimeRandAdd;
         public float m_FrenzyLoopTime;
         public bool m_IsOnlyDesignForFrenzyMode;
         public bool m_DisableForFrenzyMode;
-        public bool m_WaitToLoop = true;
-        public bool m_WaitingToLoop;
-        public float m_WaveTimer;
         public bool m_SpawnAtSignlePointForComboKill;
         public bool m_DontRepeatSpawnPoint;
         public bool m_MaintainEnemyCount;
-        public GroupSpawnInfo[] m_GroupSpawnList = [];
         internal bool m_NoPointReported;
     }
 
-    public bool m_Active = true;
-    public bool m_SignalWhenExhausted;
-    public bool wavesExhausted;
-    public float m_MinimumSpawnProximity = 10;
     public DestinationModifier? destinationModifier;
     public DestinationModifier? destinationPanicModifier;
     public MaterialSwap? m_MaterialSwap;
-    public List<WaveSpawnerScript> m_NextWaveSpawnerList = [];
-    public WaveSpawnerName[] m_NextWaveSpawnerFindByNameList = [];
     public GameObject?[] m_RandSpawnPointModifier = [];
-    public WaveSpawnInfo[] m_WaveSpawnList = [];
-    public int m_OnGroundMask;
-    public float m_InitialWaitTimer = 0.25f;
     public bool overrideSpwnPointRef;
     public List<WaveSpawnInfo>? pvpWaveSpawnInfoList;
     public bool IsClearAllUnits;
 
     private Random? _random;
     private readonly HashSet<(int Wave, int Group)> _reportedBadGroups = [];
-    private bool _subscribed;
 
     /// <summary>Seed of the spawner's draws; 0 takes the object's id.</summary>
     public int Seed { get; set; }
@@ -129,20 +96,13 @@ public partial class AgentWaveSpawner : Behaviour
             }
             wave.m_WaveStartTime += wave.m_WaveStartTimeRandAdd * Rng.NextSingle();
         }
-        m_OnGroundMask = LayerMask.GetMask("Ground");
-        Subscribe(true);
+        base.Awake();
     }
 
-    protected override void OnDestroy() => Subscribe(false);
-
-    private void Subscribe(bool on)
+    protected override void SubscribeMore(bool on)
     {
-        if (on == _subscribed) return;
-        _subscribed = on;
         if (on)
         {
-            MessageManagerScript.GameObjectDiedEventList += OnUnitDied;
-            MessageManagerScript.MissionEndEventList += OnMissionEnd;
             MessageManagerScript.OnStartNextWave += StartNextWave;
             MessageManagerScript.OnStartNextWaveList += StartNextWaveList;
             MessageManagerScript.OnDestoryPreWaveObj += DestoryPreWaveObj;
@@ -151,8 +111,6 @@ public partial class AgentWaveSpawner : Behaviour
         }
         else
         {
-            MessageManagerScript.GameObjectDiedEventList -= OnUnitDied;
-            MessageManagerScript.MissionEndEventList -= OnMissionEnd;
             MessageManagerScript.OnStartNextWave -= StartNextWave;
             MessageManagerScript.OnStartNextWaveList -= StartNextWaveList;
             MessageManagerScript.OnDestoryPreWaveObj -= DestoryPreWaveObj;
@@ -161,59 +119,9 @@ public partial class AgentWaveSpawner : Behaviour
         }
     }
 
-    protected override void Start()
-    {
-        foreach (var wave in m_WaveSpawnList)
-        {
-            foreach (var group in wave.m_GroupSpawnList)
-            {
-                if (!group.m_useRandSpawn && !string.IsNullOrEmpty(group.m_SpawnPointFindByName) && GameObject.Find(group.m_SpawnPointFindByName) is { } named)
-                {
-                    group.m_SpawnPointRef = named;
-                }
-            }
-        }
-        foreach (var name in m_NextWaveSpawnerFindByNameList)
-        {
-            if (name == WaveSpawnerName.None || GameObject.Find(name.ToString())?.GetComponent<WaveSpawnerScript>() is not { } found) continue;
-            found.m_NextWaveSpawnerList.AddRange(m_NextWaveSpawnerList);
-            m_NextWaveSpawnerList.Clear();
-            m_NextWaveSpawnerList.Add(found);
-        }
-    }
+    protected override bool FindsNamedPoint(GroupSpawnInfo group) => !group.m_useRandSpawn;
 
-    protected override void OnEnable() => Invoke(nameof(DeactivateNextWaveSpawner), 0.1f);
-
-    public void DeactivateNextWaveSpawner()
-    {
-        foreach (var next in m_NextWaveSpawnerList)
-        {
-            if (next) next.GameObject.SetActive(false);
-        }
-    }
-
-    protected override void Update()
-    {
-        if (MissionManagerScript.m_MissionState != MissionManagerScript.MissionState.InProgress || !m_Active) return;
-        m_InitialWaitTimer = MathF.Max(m_InitialWaitTimer - Time.DeltaTime, 0);
-        if (m_InitialWaitTimer > 0) return;
-        wavesExhausted = true;
-        for (var w = 0; w < m_WaveSpawnList.Length; w++)
-        {
-            var wave = m_WaveSpawnList[w];
-            if (!wave.m_Active) continue;
-            wavesExhausted = false;
-            wave.m_WaveTimer += Time.DeltaTime;
-            if (wave.m_WaveTimer < wave.m_WaveStartTime) continue;
-            wave.m_WaveTimer = wave.m_WaveStartTime;
-            var handled = false;
-            for (var g = 0; g < wave.m_GroupSpawnList.Length; g++) SpawnInGroup(w, wave, g, ref handled);
-            if (!handled) CheckForLoopingSpawn(wave);
-        }
-        if (wavesExhausted) OnExhausted();
-    }
-
-    private void SpawnInGroup(int w, WaveSpawnInfo wave, int g, ref bool handled)
+    protected override void SpawnInGroup(int w, WaveSpawnInfo wave, int g, ref bool handled)
     {
         var group = wave.m_GroupSpawnList[g];
         if (!GroupIsSound(w, wave, g, group)) return;
@@ -231,7 +139,7 @@ public partial class AgentWaveSpawner : Behaviour
         }
         var p = point!.Transform.Position;
         var radius = wave.m_SpawnAtSignlePointForComboKill ? m_MinimumSpawnProximity / 5f : m_MinimumSpawnProximity;
-        if (IsCrowded(p, radius))
+        if (IsCrowded(p, radius, civiliansCrowd: true))
         {
             wave.m_WaveTimer -= 1f;
             handled = true;
@@ -313,31 +221,6 @@ public partial class AgentWaveSpawner : Behaviour
         return points[Rng.Next(points.Length)];
     }
 
-    // The crowding queries fill these buffers; a full buffer falls back to the whole answer.
-    private readonly Collider[] _crowd = new Collider[32];
-    private readonly RaycastHit[] _below = new RaycastHit[16];
-
-    private bool IsCrowded(Vector3 p, float radius)
-    {
-        var n = Physics.OverlapSphereNonAlloc(p, radius, _crowd);
-        var around = n < _crowd.Length ? _crowd.AsSpan(0, n) : Physics.OverlapSphere(p, radius);
-        var crowded = false;
-        foreach (var collider in around)
-        {
-            if (collider.CompareTag("Vehicle") || collider.CompareTag("Soldier") || collider.CompareTag("civilian")) crowded = true;
-        }
-        Array.Clear(_crowd, 0, n);
-        if (crowded) return true;
-        n = Physics.RaycastNonAlloc(p, -Vector3.UnitY, _below, 10f);
-        var below = n < _below.Length ? _below.AsSpan(0, n) : Physics.RaycastAll(p, -Vector3.UnitY, 10f);
-        foreach (var hit in below)
-        {
-            if (hit.Collider is { } c && (c.CompareTag("Vehicle") || c.CompareTag("Soldier"))) crowded = true;
-        }
-        Array.Clear(_below, 0, n);
-        return crowded;
-    }
-
     // A unit that leaves a spawner behind when it dies (a truck's crew) hands it this spawner's route, dormant.
     private void PrepareSpawnOnDeath(GameObject unit, GameObject? template)
     {
@@ -417,17 +300,5 @@ public partial class AgentWaveSpawner : Behaviour
                 }
             }
         }
-    }
-
-    private void SnapToGround(GameObject unit, Collider collider, Vector3 p) =>
-        SpawnerSteps.SnapToGround(Name, m_OnGroundMask, unit, collider, p);
-
-    private void OnExhausted()
-    {
-        foreach (var wave in m_WaveSpawnList)
-        {
-            if (CheckForActiveSpawns(wave)) return;
-        }
-        SpawnerSteps.WakeChainOrSignal(m_NextWaveSpawnerList, ref m_SignalWhenExhausted, GameObject.Layer);
     }
 }
