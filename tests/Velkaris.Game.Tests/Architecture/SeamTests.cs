@@ -12,7 +12,7 @@ namespace Velkaris.Game.Tests.Architecture;
 /// <see cref="Foundation.SeamAttribute"/>, implemented once by one class of the layer that owns the behaviour (no
 /// class extends it), installed by the game object alone, and every member of it does something in the running game,
 /// or says at the implementation why nothing is right on the desktop (<see cref="Foundation.DesktopNoOpAttribute"/>).
-/// The classes of virtual members not yet turned into interfaces are held to the last two rules.
+/// No seam is a class of overridable members.
 /// </summary>
 public sealed partial class SeamTests
 {
@@ -21,8 +21,6 @@ public sealed partial class SeamTests
     /// <summary>Every seam, and where the running game keeps its installed implementation.</summary>
     private static readonly Dictionary<Type, Func<VelkarisGame, object>> Seams = new()
     {
-        // Classes of virtual members, until each becomes interfaces.
-        // Interfaces.
         [typeof(G.Mission.Rules.IMissionOffers)] = static _ => G.Mission.Rules.MissionOfferServices.Current,
         [typeof(G.Hangar.IHangarMenus)] = static _ => G.Hangar.HangarServices.Menus,
         [typeof(G.Hangar.IHangarStore)] = static _ => G.Hangar.HangarServices.Store,
@@ -79,13 +77,14 @@ public sealed partial class SeamTests
     };
 
     [Fact]
-    public void EverySeam_IsListed()
+    public void EverySeam_IsAListedInterface_NeverAClassOfOverridableMembers()
     {
+        Assert.Equal(Seams.Keys.Select(t => t.FullName!).Order().ToArray(), SeamInterfaces().Select(t => t.FullName!).Order().ToArray());
         var classes = Game.GetTypes()
-            .Where(t => t.IsClass && t.BaseType == typeof(object) && (t.Name.EndsWith("Services", StringComparison.Ordinal) || t.Name.EndsWith("Links", StringComparison.Ordinal)))
-            .Where(t => t.GetMethods(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly).Any(m => m.IsVirtual && !m.IsFinal));
-        var seams = classes.Concat(SeamInterfaces()).Select(t => t.FullName!).Order().ToArray();
-        Assert.Equal(Seams.Keys.Select(t => t.FullName!).Order().ToArray(), seams);
+            .Where(t => t.IsClass && (t.Name.EndsWith("Services", StringComparison.Ordinal) || t.Name.EndsWith("Links", StringComparison.Ordinal)))
+            .Where(t => t.GetMethods(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly).Any(m => m.IsVirtual && !m.IsFinal))
+            .Select(t => t.FullName!).Order().ToArray();
+        Assert.True(classes.Length == 0, "seams declared as classes of overridable members (make each an interface marked [Seam]):\n" + string.Join("\n", classes));
     }
 
     [Fact]
@@ -98,28 +97,13 @@ public sealed partial class SeamTests
         foreach (var (seam, current) in Seams)
         {
             var installed = current(game).GetType();
-            if (seam.IsInterface)
+            var map = installed.GetInterfaceMap(seam);
+            for (var i = 0; i < map.InterfaceMethods.Length; i++)
             {
-                var map = installed.GetInterfaceMap(seam);
-                for (var i = 0; i < map.InterfaceMethods.Length; i++)
-                {
-                    var used = map.TargetMethods[i];
-                    if (used.DeclaringType!.IsInterface) silent.Add($"{seam.Name}.{map.InterfaceMethods[i].Name} (no implementation in {installed.Name})");
-                    else if (DoesNothing(used) && !Marked(used) && !KnownSilent.ContainsKey($"{seam.Name}.{map.InterfaceMethods[i].Name}"))
-                        silent.Add($"{seam.Name}.{map.InterfaceMethods[i].Name} (installed {installed.Name})");
-                }
-                continue;
-            }
-            foreach (var member in seam.GetMethods(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.DeclaredOnly))
-            {
-                if (!member.IsVirtual || member.IsFinal || member.ReturnType != typeof(void)) continue;
-                var types = member.GetParameters().Select(p => p.ParameterType).ToArray();
-                var used = installed.GetMethod(member.Name, BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance, null, types, null)!;
-                if (!IsEmpty(used)) continue;
-                if (used.GetCustomAttribute<G.Foundation.DesktopNoOpAttribute>() is { Reason.Length: > 0 }) continue;
-                if (member.GetCustomAttribute<G.Foundation.DesktopNoOpAttribute>() is { Reason.Length: > 0 }) continue;
-                if (KnownSilent.ContainsKey($"{seam.Name}.{member.Name}")) continue;
-                silent.Add($"{seam.Name}.{member.Name} (installed {installed.Name})");
+                var used = map.TargetMethods[i];
+                var name = $"{seam.Name}.{map.InterfaceMethods[i].Name}";
+                if (used.DeclaringType!.IsInterface) silent.Add($"{name} (no implementation in {installed.Name})");
+                else if (DoesNothing(used) && !Marked(used) && !KnownSilent.ContainsKey(name)) silent.Add($"{name} (installed {installed.Name})");
             }
         }
         Assert.True(silent.Count == 0, "seam members that do nothing in the running game:\n" + string.Join("\n", silent.Order()));
@@ -134,7 +118,6 @@ public sealed partial class SeamTests
         var faults = new List<string>();
         foreach (var (seam, current) in Seams)
         {
-            if (!seam.IsInterface) continue;
             var installed = current(game).GetType();
             var above = Game.GetTypes().Where(t => t.IsClass && seam.IsAssignableFrom(t) && Layer(t) != Layer(seam)).ToArray();
             if (above.Length != 1 || above[0] != installed)
@@ -155,20 +138,26 @@ public sealed partial class SeamTests
         Assert.True(Directory.Exists(src), "no sources at " + src);
         var facades = Game.GetTypes().Where(t => t.GetMethods(BindingFlags.Public | BindingFlags.Static)
             .Any(m => m.Name == "Use" && m.GetParameters() is [var p] && p.ParameterType.GetCustomAttribute<G.Foundation.SeamAttribute>() is not null));
-        var names = string.Join("|", Seams.Keys.Where(t => !t.IsInterface).Concat(facades).Select(t => t.Name).Distinct());
-        var install = new Regex(@"\b(?:" + names + @")\.Use\(|\.Services\s*=\s*(?!value)|\bScreenServices\.Install\(|\bGameMenuServices\.Install\(|\bGameServices\.Use\(");
+        // A services record that holds seams (the screen framework's, the player record's) is put together by the game.
+        var records = Game.GetTypes().Where(t => t.IsClass && t.GetProperties().Any(p => p.PropertyType.GetCustomAttribute<G.Foundation.SeamAttribute>() is not null)).ToArray();
+        var names = string.Join("|", facades.Select(t => t.Name));
+        var install = new Regex(@"\b(?:" + names + @")\.Use\(|\.Services\s*=\s*(?!value)|\bnew\s+(?:[\w.]+\.)?(?:" + string.Join("|", records.Select(t => t.Name)) + @")\b|\bGameServices\.Use\(");
         var found = new List<string>();
         foreach (var file in Directory.EnumerateFiles(src, "*.cs", SearchOption.AllDirectories))
         {
             var relative = Path.GetRelativePath(root, file).Replace('\\', '/');
             if (relative.Contains("/obj/", StringComparison.Ordinal) || relative.Contains("/bin/", StringComparison.Ordinal)) continue;
             if (relative == "src/Velkaris.Game/VelkarisGame.cs" || KnownInstalls.ContainsKey(relative)) continue;
+            // A record's own file makes the record of a layer with nothing above it.
+            var own = records.FirstOrDefault(t => Path.GetFileNameWithoutExtension(file) == t.Name);
             var lines = File.ReadAllLines(file);
             for (var i = 0; i < lines.Length; i++)
             {
                 var line = lines[i].TrimStart();
                 if (line.StartsWith("//", StringComparison.Ordinal) || line.StartsWith("///", StringComparison.Ordinal)) continue;
-                if (install.IsMatch(line)) found.Add($"{relative}:{i + 1}: {line}");
+                if (install.Match(line) is not { Success: true } m) continue;
+                if (own is not null && m.Value.StartsWith("new", StringComparison.Ordinal) && m.Value.EndsWith(own.Name, StringComparison.Ordinal)) continue;
+                found.Add($"{relative}:{i + 1}: {line}");
             }
         }
         Assert.True(found.Count == 0, "seams installed outside the game object:\n" + string.Join("\n", found));
