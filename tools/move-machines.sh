@@ -68,41 +68,42 @@ shot() { step=$((step + 1)); import -window root "$(printf '%s/%s-%02d-%s.png' "
 wait_for() { for _ in $(seq 1 "$2"); do [ "$(log | grep -c "$1")" -ge "${3:-1}" ] && return 0; sleep 1; done; echo "move-machines ($role): '$1' not in the log within $2 s"; return 1; }
 type_into() { click "$1" "$2" 0.5; xdotool type --delay 60 "$3"; sleep 0.5; }
 
-# The seed: a headless start against the server makes the guest account and its record; then the tutorials are
-# marked done and the licence accepted, as a player who has been through them leaves the folder.
+# The seed: an unattended run makes the record, then every tutorial is marked done and the licence accepted, as a
+# returning player leaves the folder; the window's start is then the first online one (a guest account of its own).
 mkdir -p "$data"
-echo '{"AsyncPlatform.appId":"velkaris","AsyncPlatform.secretKey":"move-secret"}' >"$data/service_keys.json"
-start --headless
-wait_for "start-up step done: GameStateSync" 120
-stop
-python3 - "$data/prefs.json" <<'PY'
-import json, sys
-path = sys.argv[1]
-prefs = json.load(open(path))
+dotnet "$here/src/Velkaris/bin/$build/net10.0/Velkaris.dll" --data-dir "$data" --headless --frames 120 >/dev/null 2>&1
+python3 - "$data/prefs.json" "$(grep -rl "enum eVZFTUE_SAVE_STATE" "$here/src/Velkaris.Game" --include=*.cs | head -1)" <<'PY'
+import json, re, sys
+prefs_path, enum_path = sys.argv[1], sys.argv[2]
+body = re.search(r"enum eVZFTUE_SAVE_STATE\s*\{(.*?)\}", open(enum_path, encoding="utf-8").read(), re.S).group(1)
+names = [n for n in re.findall(r"^\s*(\w+)\s*=", body, re.M) if n not in ("NONE", "MAX")]
+prefs = json.load(open(prefs_path, encoding="utf-8"))
 values = prefs["values"]
-states = ["M1_Tutorial", "Military_Ftue", "M2_Tutorial", "Training_Complete", "Boosts_Ftue", "PlayerProfile_Ftue", "ZombieUnlock",
-          "Zombie_T1C1", "Zombie_T1C2", "ImminentThreat", "ImminentThreat_T1C3", "Living_Hell"]
-for key, value in values.items():
-    if key.startswith("player_data_") and "string" in value and "<GameFtueData />" in value["string"]:
-        done = "".join(f"<SetFtueStat><IsComplete>true</IsComplete><Key>{s}</Key></SetFtueStat>" for s in states)
-        value["string"] = value["string"].replace("<GameFtueData />", "<GameFtueData>" + done + "</GameFtueData>")
+record = values["player_data_"]["string"]
+assert "<GameFtueData />" in record, "the seed record's tutorial flags are not where they were expected"
+done = "".join(f"<SetFtueStat><IsComplete>true</IsComplete><Key>{n}</Key></SetFtueStat>" for n in names)
+values["player_data_"]["string"] = record.replace("<GameFtueData />", f"<GameFtueData>{done}</GameFtueData>")
 values["EulaPopUp"] = {"int": 1}
-json.dump(prefs, open(path, "w"))
+json.dump(prefs, open(prefs_path, "w", encoding="utf-8"))
 PY
+echo '{"AsyncPlatform.appId":"velkaris","AsyncPlatform.secretKey":"move-secret"}' >"$data/service_keys.json"
 
 # The window: the real start, logged in to the server and the platform.
 start
-wait_for "The front end takes input." 120
-sleep 20
+wait_for "scene loaded: frontend_F" 120
+sleep 15
 shot start
-# The platform's first login asks for a name.
-type_into 640 325 "$([ "$role" = a ] && echo HawkOne || echo Stranger)"
-shot name-entry
-click 640 472 3
-click 640 472 3                      # the login notice
-click 640 560 2                      # the daily reward's Claim, when the calendar opened
-click 1043 136 2                     # close the calendar
-click 943 176 2                      # the starter pack, when it opened
+# The platform's first login asks for a name when the profile has none: each player types their own.
+if log | grep -q "popup: LoginScreen_UGUI"; then
+    type_into 640 325 "$([ "$role" = a ] && echo HawkOne || echo Stranger)"
+    shot name-entry
+    click 640 472 5
+fi
+for _ in 1 2; do
+    click 640 560 2                  # the daily reward's Claim, when the calendar opened
+    click 1043 136 2                 # close the calendar
+    click 940 174 2                  # close the starter pack, when it opened
+done
 shot home
 click 63 43 2.5                      # Settings
 shot settings
@@ -122,4 +123,19 @@ if [ "$role" = a ]; then
 else
     click 853 507 8                  # Sign in: the account is linked to A's game account, so the compare opens
     shot compare
+    click 813 513 5                  # Keep cloud: A's account and its save
+    shot sync-successful
+    click 640 472 2                  # its OK restarts the game as A's player
+    wait_for "scene loaded: frontend_F" 90 2
+    sleep 12
+    shot restarted
+    click 1043 136 2                 # the daily reward calendar, when it opened
+    shot home-restored
+    stop
+    # B started once more: the account, the name and the wallet stay.
+    start
+    wait_for "scene loaded: frontend_F" 120 3
+    sleep 15
+    click 1043 136 2
+    shot home-next-start
 fi

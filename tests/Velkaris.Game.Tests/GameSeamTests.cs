@@ -81,9 +81,10 @@ public sealed class GameSeamTests : IDisposable
         Assert.Equal(hangar.Engine.NoReqMeetForMission == hangar.Engine.NoReqForMission, verdict);
     }
 
-    // The header kept the tagged default after the platform's name entry, until something else refreshed it.
+    // The header kept the tagged default after the platform's name entry, and the old record's name after a restore,
+    // until something else refreshed it.
     [Fact]
-    public void NameEntryAnswer_RefreshesTheHeader_WithTheTypedName()
+    public void NameEntryAnswer_AndARestoredRecord_RefreshTheHeader_WithTheirName()
     {
         _game.Progress.PlayerData = new PlayerData { pk = "player-1" };
         var shown = new List<string?>();
@@ -91,6 +92,11 @@ public sealed class GameSeamTests : IDisposable
         Game.Async_Multiplayer.QV_AsyncController.Init();
         Game.Async_Multiplayer.QV_AsyncController.Instance!.OnPlayerLogin("Hawk One");
         Assert.Equal(["Hawk One"], shown);
+
+        // A record restored from the cloud while the menus show: the header takes its name, not the old tag's.
+        shown.Clear();
+        _game.Progress.PlayerData = new PlayerData { pk = "restored", userDisplayName = "Far Away", ISUserDisplayNameCreated = true };
+        Assert.Equal(["Far Away"], shown);
     }
 
     // A restore through the social login showed the social account's name in place of the player's own (until the
