@@ -17,6 +17,10 @@ public sealed class SocialAccountTests
         return step;
     }
 
+    private const string Welcome = "REWARD;1|0|500";
+
+    private static string[] Rewards(JsonNode? step) => [.. step!["value"]!.AsArray().Select(r => (string)r!)];
+
     private static async Task<(string? Id, string? Token, ServerReply Reply)> SignInAsync(HttpClient http, string baseUrl, string name, string password, bool create)
     {
         using var form = new FormUrlEncodedContent([new("name", name), new("password", password), new("create", create ? "1" : "0")]);
@@ -37,18 +41,26 @@ public sealed class SocialAccountTests
 
             var a = new GameProcess(Path.Combine(root, "a"), server.BaseUrl);
             var onA = await a.RoadAsync(Step("login"), Step("add_currency", ("amount", 1234)), Step("social_name", ("name", "Hawk One")),
-                Step("save"), Link(create: true), Step("save"), Step("social_record"));
+                Step("save"), Link(create: true), Step("save"), Step("social_record"),
+                Step("inbox"), Step("inbox_claim", ("reward", 1001)), Step("inbox_claim", ("reward", 1001)));
             Assert.Equal("linked", (string?)onA[4]!["value"]);
             var before = onA[6]!["value"]!.AsObject();
             Assert.Equal("Hawk One", (string?)before["name"]);
+            // The welcome reward is the account's once, whatever asks again.
+            Assert.Contains(Welcome, Rewards(onA[7]));
+            Assert.Equal(("Granted", "Refused"), ((string?)onA[8]!["value"], (string?)onA[9]!["value"]));
 
             var b = new GameProcess(Path.Combine(root, "b"), server.BaseUrl);
-            var onB = await b.RoadAsync(Step("login"), Step("social_record"), Link(create: false), Step("social_record"));
+            var onB = await b.RoadAsync(Step("login"), Step("inbox"), Step("social_record"), Link(create: false), Step("social_record"), Step("inbox"));
+            Assert.Contains(Welcome, Rewards(onB[1]));
+            onB.RemoveAt(1);
             Assert.NotEqual((string?)before["user"], (string?)onB[1]!["value"]!["user"]);
             Assert.Equal("restored", (string?)onB[2]!["value"]);
             var after = onB[3]!["value"]!.AsObject();
             foreach (var field in (string[])["user", "record", "name", "standard", "premium", "xp"])
                 Assert.Equal(before[field]?.ToJsonString(), after[field]?.ToJsonString());
+            // What A claimed stays claimed on B: the restored account's inbox no longer offers it.
+            Assert.DoesNotContain(Welcome, Rewards(onB[4]));
 
             // B's next start keeps the account it took, and the player's own name with it.
             var again = await b.RoadAsync(Step("login"), Step("social_record"));

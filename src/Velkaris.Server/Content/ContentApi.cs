@@ -3,6 +3,7 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Dapper;
 using Microsoft.Extensions.FileProviders;
 using Velkaris.Server.Api;
 using Velkaris.Server.Data;
@@ -40,6 +41,7 @@ public static class ContentApi
         MapBoth(app, "/gv/", GameVariables);
         app.MapPost("/pricing/getItemData2.0", Pricing).RequireRateLimiting(RateLimits.ByAddress);
         app.MapPost("/inbox/", Inbox).RequireRateLimiting(RateLimits.ByAddress);
+        app.MapPost("/inbox/claim/", InboxClaim).RequireRateLimiting(RateLimits.ByAddress);
         app.MapPost("/news/", News).RequireRateLimiting(RateLimits.ByAddress);
         app.MapPost("/redeem/quorvaneapi/redeemReward", Redeem).RequireRateLimiting(RateLimits.ByAddress);
         app.MapPost("/prereg/qr", PreRegistrationCheck).RequireRateLimiting(RateLimits.ByAddress);
@@ -149,22 +151,28 @@ public static class ContentApi
     /// one of them; the device id anyone can send selects nothing. The reward version is the digest of the caller's
     /// own list, so a player re-reads their list exactly when it changed.
     /// </summary>
-    private static async Task<IResult> Inbox(HttpRequest request, ContentFiles content, ServerSettings settings, Sessions sessions, TimeProvider clock)
+    /// <summary>Whether the entry goes to the player: everyone's, or one naming the player among its "players".</summary>
+    private static bool IsFor(JsonObject entry, string? player) =>
+        entry["players"] is not JsonArray players || (player is not null && players.Any(p => p is JsonValue v && v.GetValueKind() == JsonValueKind.String && v.GetValue<string>() == player));
+
+    private static async Task<IResult> Inbox(HttpRequest request, ContentFiles content, ServerSettings settings, Sessions sessions, TimeProvider clock, Store store)
     {
         var ask = await BodyJson(request).ConfigureAwait(false);
         var source = Node(content, "inbox.json") as JsonObject;
         var entries = (source?["rewards"] as JsonArray ?? []).OfType<JsonObject>().ToList();
-        // A caller without a (valid) login still gets everyone's rewards; the login is checked only when some
-        // entry is per-player, so the public inbox costs no session look-up.
+        // A caller without a (valid) login still gets everyone's rewards; with one, its own as well, each marked
+        // "claimed" once the player claimed it on any device.
         string? player = null;
-        if (entries.Any(e => e["players"] is JsonArray) && !string.IsNullOrEmpty(Text(ask, "skey")))
+        if (!string.IsNullOrEmpty(Text(ask, "skey")))
             player = (await sessions.CheckAsync(Text(ask, "user_id"), Text(ask, "skey")).ConfigureAwait(false)).Caller?.UserId;
+        var claimed = player is null ? [] : (await store.Db.ReadAsync(c => c.QueryAsync<long>("SELECT reward_id FROM inbox_claims WHERE player = @player", new { player })).ConfigureAwait(false)).ToHashSet();
         var rewards = new JsonArray();
         foreach (var entry in entries)
         {
-            if (entry["players"] is JsonArray players && (player is null || !players.Any(p => p is JsonValue v && v.GetValueKind() == JsonValueKind.String && v.GetValue<string>() == player))) continue;
+            if (!IsFor(entry, player)) continue;
             var reward = (JsonObject)entry.DeepClone();
             reward.Remove("players");
+            if (RewardId(entry) is { } id && claimed.Contains(id)) reward["claimed"] = true;
             rewards.Add(reward);
         }
         var list = rewards.ToJsonString();
@@ -177,6 +185,32 @@ public static class ContentApi
             ["rewardResponseList"] = rewards,
         };
         return Results.Text(CipherOf(settings).EncryptText(reply.ToJsonString()), "text/plain");
+    }
+
+    private static long? RewardId(JsonObject? o) =>
+        o?["rwd_id"] is JsonValue v && v.TryGetValue<long>(out var id) ? id : null;
+
+    /// <summary>
+    /// A player's claim of an inbox reward (body: "user_id", "skey", "rwd_id"): granted once per player, as a key,
+    /// whatever device asks and however many ask at once; a reward the player's inbox does not hold now (unknown,
+    /// not started, expired, another's) is refused. Only a granted claim is paid by the game.
+    /// </summary>
+    private static async Task<IResult> InboxClaim(HttpRequest request, ContentFiles content, Sessions sessions, TimeProvider clock, Store store)
+    {
+        var ask = await BodyJson(request).ConfigureAwait(false);
+        var (caller, _) = await sessions.CheckAsync(Text(ask, "user_id"), Text(ask, "skey")).ConfigureAwait(false);
+        if (caller is null) return Results.Json(new { status = "error", reason = "not logged in" });
+        var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
+        var id = RewardId(ask);
+        var entry = ((Node(content, "inbox.json") as JsonObject)?["rewards"] as JsonArray ?? []).OfType<JsonObject>()
+            .FirstOrDefault(e => id is not null && RewardId(e) == id && IsFor(e, caller.UserId));
+        var starts = entry?["create_ts"] is JsonValue c && c.TryGetValue<long>(out var created) ? created : 0;
+        var ends = entry?["expire_ts"] is JsonValue x && x.TryGetValue<long>(out var expires) ? expires : 0;
+        if (entry is null || starts > now || ends <= now) return Results.Json(new { status = "error", reason = "no such reward" });
+        var granted = await store.Db.WriteAsync((c, t) => c.ExecuteAsync(
+            "INSERT INTO inbox_claims (player, reward_id, claimed_at) VALUES (@player, @id, @now) ON CONFLICT (player, reward_id) DO NOTHING",
+            new { player = caller.UserId, id, now }, t)).ConfigureAwait(false) == 1;
+        return Results.Json(new { status = "ok", granted });
     }
 
     // ---- news ----

@@ -223,6 +223,15 @@ public static class Schema
                 created_at BIGINT NOT NULL
             );
             """,
+        // An inbox reward a player claimed, once per player whatever device asks: the claim is the row.
+        _ => """
+            CREATE TABLE inbox_claims (
+                player TEXT NOT NULL,
+                reward_id BIGINT NOT NULL,
+                claimed_at BIGINT NOT NULL,
+                PRIMARY KEY (player, reward_id)
+            );
+            """,
     ];
 
     private static string Identity(Dialect d) => d == Dialect.Sqlite ? "INTEGER PRIMARY KEY AUTOINCREMENT" : "BIGINT GENERATED ALWAYS AS IDENTITY PRIMARY KEY";

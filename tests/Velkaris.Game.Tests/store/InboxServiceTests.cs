@@ -321,4 +321,27 @@ public class InboxServiceTests
         b.Refresh();
         Assert.Null(Inbox.GetAllRewardList());
     }
+
+    // Only a grant pays; a claim refused by the server (made before, on any device) is claimed here too, while no answer
+    // or a refused login decides nothing, so the player can try again.
+    [Theory]
+    [InlineData("""{"status":"ok","granted":true}""", InboxClaims.Outcome.Granted)]
+    [InlineData("""{"status":"ok","granted":false}""", InboxClaims.Outcome.Refused)]
+    [InlineData("""{"status":"error","reason":"no such reward"}""", InboxClaims.Outcome.Refused)]
+    [InlineData("""{"status":"error","reason":"not logged in"}""", InboxClaims.Outcome.Failed)]
+    [InlineData("""{"status":"ok"}""", InboxClaims.Outcome.Refused)]
+    [InlineData("not json", InboxClaims.Outcome.Failed)]
+    [InlineData(null, InboxClaims.Outcome.Failed)]
+    public void ClaimReply_GrantsOnlyWhatTheServerGranted(string? reply, InboxClaims.Outcome expected) =>
+        Assert.Equal(expected, InboxClaims.Read(reply));
+
+    [Fact]
+    public void ARewardTheServerMarksClaimed_IsCollectedHere_AndDoesNotShow()
+    {
+        using var b = new InboxBench();
+        var claimed = InboxBench.Reward(7, expire: Now + Hour);
+        claimed["claimed"] = true;
+        b.Answer(InboxBench.Reply("OK", "7", claimed, InboxBench.Reward(8, expire: Now + Hour)));
+        Assert.Equal([8L], b.Refresh()!.Select(r => r.RewardId));
+    }
 }

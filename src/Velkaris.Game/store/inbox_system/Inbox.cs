@@ -159,6 +159,8 @@ public sealed class Inbox
         if (serverTime.ShouldUpdate(time)) serverTime.StartStopwatch(time);
         if (reply.IsSuccess())
         {
+            // What the player claimed on any device is claimed here too, before the list decides what shows.
+            foreach (var claimed in (reply.rewardsList ?? []).Where(static r => r.ClaimedOnServer && !r.IsRewardCollected())) claimed.SetIsRewardCollected(true);
             serverRewardsList = reply.GetServerRewards(currentTimeMillis);
             if (!string.Equals(reply.RewardVersion, cached.RewardVersion, StringComparison.Ordinal)) WriteCachedResponse(reply);
         }

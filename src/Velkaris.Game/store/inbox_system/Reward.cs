@@ -36,6 +36,7 @@ public sealed class Reward
     internal int? priority;
     internal bool? isLocal;
     internal string? uniqueIdForDev;
+    internal bool claimedOnServer;
 
     /// <summary>The reward image, attached after a download when the refresh asked for images; never stored.</summary>
     public DownloadedTexture? TextureRewardImage { get; set; }
@@ -44,6 +45,9 @@ public sealed class Reward
     public DownloadedTexture? TextureNPCImage { get; set; }
 
     public long RewardId => rewardId;
+
+    /// <summary>Our server says the player claimed this reward already, on this device or another.</summary>
+    public bool ClaimedOnServer => claimedOnServer;
     public int Priority => priority ?? 0;
     public long CreatedTimeStamp => createdTimeStamp;
     public long ExpiredTimeStamp => expiredTimeStamp;
@@ -248,6 +252,7 @@ public sealed class Reward
         if (priority is { } p) o["priority"] = p;
         if (isLocal is { } l) o["isLocal"] = l;
         Put("uniqueIdForDev", uniqueIdForDev);
+        if (claimedOnServer) o["claimed"] = true;
         return o;
     }
 
@@ -275,6 +280,7 @@ public sealed class Reward
             priority = (int?)InboxJson.Long(o, "priority"),
             isLocal = InboxJson.Bool(o, "isLocal"),
             uniqueIdForDev = InboxJson.Text(o, "uniqueIdForDev"),
+            claimedOnServer = InboxJson.Bool(o, "claimed") == true,
         };
     }
 

@@ -82,14 +82,53 @@ public class UIInboxRewardItem : F_Panel
         }
         else if (item._InboxItemtype == TypeInfoScript.InboxItemType.REWARD)
         {
-            ShowRewardPopup(reward, item, manager);
-            PersistentDataManager.AddRewardItemToPlayerInventory(item, "");
-            controller.AnalyticsEvent("Inbox", messageId, item, true);
-            reward.SetIsRewardCollected(true);
-            OnResetButtonObj();
-            _disableButtion?.SetActive(true);
+            if (InboxClaims.Applies(reward))
+            {
+                // Our server decides: the reward is paid only for a granted claim. One claim at a time per row.
+                if (_claiming) return;
+                _claiming = true;
+                InboxClaims.Claim(reward, outcome =>
+                {
+                    _claiming = false;
+                    var current = F_PanelManager.Self<F_PanelManager>();
+                    switch (outcome)
+                    {
+                        case InboxClaims.Outcome.Granted: Pay(reward, item, messageId, current); break;
+                        case InboxClaims.Outcome.Refused:
+                            reward.SetIsRewardCollected(true);
+                            ShowClaimed();
+                            D_Panel_SimpleOk.SetPopUpInformation("Label_InboxClaimed", "Label_InboxAlreadyClaimed", null, true, [], null);
+                            current?.ActivatePopUp([ScreenTemplateNamesInbox.SimpleOk]);
+                            break;
+                        default:
+                            D_Panel_SimpleOk.SetPopUpInformation("Label_NotConnectedTitle", NoConnectionBodyKey.TrimEnd(), null, true, [], null);
+                            current?.ActivatePopUp([ScreenTemplateNamesInbox.SimpleOk]);
+                            break;
+                    }
+                    D_Panel_InboxScreen.RaiseInboxRewardCount(Inbox.GetNewRewardCount());
+                });
+                return;
+            }
+            Pay(reward, item, messageId, manager);
         }
         D_Panel_InboxScreen.RaiseInboxRewardCount(Inbox.GetNewRewardCount());
+    }
+
+    private bool _claiming;
+
+    private void Pay(Reward reward, RewardItem item, int messageId, F_PanelManager? manager)
+    {
+        ShowRewardPopup(reward, item, manager);
+        PersistentDataManager.AddRewardItemToPlayerInventory(item, "");
+        InboxSystemController.Instance.AnalyticsEvent("Inbox", messageId, item, true);
+        reward.SetIsRewardCollected(true);
+        ShowClaimed();
+    }
+
+    private void ShowClaimed()
+    {
+        OnResetButtonObj();
+        _disableButtion?.SetActive(true);
     }
 
     private static void ShowRewardPopup(Reward reward, RewardItem item, F_PanelManager? manager)

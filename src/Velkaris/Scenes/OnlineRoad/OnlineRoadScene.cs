@@ -171,6 +171,12 @@ public sealed class OnlineRoadRunner : Behaviour
                 Inbox.RefreshServerInboxData((list, _) =>
                     done(Ok(new JsonArray([.. (list ?? []).Select(r => (JsonNode)r.RewardData)]))), false, "en", Inbox.GetCurrentTimeMills());
                 break;
+            case "inbox_claim":
+                // A claim of a reward the last inbox step listed, as the inbox's Claim asks our server.
+                if (Inbox.GetAllRewardList()?.Find(r => r.RewardId == ((long?)step["reward"] ?? 0)) is not { } claimed) { done(Fail("not in the inbox")); break; }
+                if (!InboxClaims.Applies(claimed)) { done(Fail("claims do not go to the server")); break; }
+                InboxClaims.Claim(claimed, outcome => done(Ok(outcome.ToString())));
+                break;
             case var platform when PlatformSteps.Handles(platform): PlatformSteps.Begin(platform, step, done); break;
             case var social when SocialSteps.Handles(social): SocialSteps.Begin(social, step, done); break;
             default:
