@@ -5,10 +5,11 @@
 #
 #   machine A: a returning player's start (the platform's name entry takes the player's name), the home screen,
 #   Settings → Social network → the social network's sign-in → a new account → linked (and the first link's
-#   reward), the home screen again; then A quits.
+#   reward), the home screen again, the inbox's welcome reward claimed; then A quits.
 #   machine B, a fresh data folder: the start (a new guest of its own, with a name of its own), Settings → Social
 #   network → the same name and password → the progress compare (device against cloud) → Use cloud → the restart →
-#   the home screen with A's name, wallet and rank; B started once more shows the same.
+#   the home screen with A's name, wallet and rank, and an inbox without the reward A claimed; B started once more
+#   shows the same.
 #
 # Both folders are seeded as a returning player leaves one (a headless start against the server, then every
 # tutorial marked done and the licence accepted), so the windows open on the front end and not in the training.
@@ -120,6 +121,13 @@ if [ "$role" = a ]; then
     click 640 472 3
     click 63 43 2.5                  # Back: home
     shot home-linked
+    click 1156 43 3                  # the inbox: the welcome reward
+    shot inbox
+    click 1100 300 3                 # its Claim: granted by the server, paid once
+    shot inbox-claimed
+    click 640 472 2
+    click 63 43 2.5
+    shot home-after-claim
 else
     click 853 507 8                  # Sign in: the account is linked to A's game account, so the compare opens
     shot compare
@@ -131,6 +139,9 @@ else
     shot restarted
     click 1043 136 2                 # the daily reward calendar, when it opened
     shot home-restored
+    click 1156 43 3                  # the inbox: what A claimed is not offered again
+    shot inbox-restored
+    click 63 43 2.5
     stop
     # B started once more: the account, the name and the wallet stay.
     start
