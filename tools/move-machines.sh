@@ -123,7 +123,7 @@ if [ "$role" = a ]; then
     shot home-linked
     click 1156 43 3                  # the inbox: the welcome reward
     shot inbox
-    click 1100 300 3                 # its Claim: granted by the server, paid once
+    click 973 283 4                  # its Claim: granted by the server, paid once
     shot inbox-claimed
     click 640 472 2
     click 63 43 2.5
