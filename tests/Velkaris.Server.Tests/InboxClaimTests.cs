@@ -4,8 +4,7 @@ using System.Text.Json;
 namespace Velkaris.Server.Tests;
 
 /// <summary>Claims of an inbox reward: once per player, whatever device asks and however many ask at once.</summary>
-[Collection(ServerCollection.Name)]
-public sealed class InboxClaimTests(Backends servers)
+public sealed class InboxClaimTests(Backends servers) : IClassFixture<Backends>
 {
     // The shipped welcome reward, listed to everyone.
     private const long Welcome = 1001;
