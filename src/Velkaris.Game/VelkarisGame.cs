@@ -20,9 +20,8 @@ namespace Velkaris.Game;
 /// games nest and a test never sees another's state.
 /// </summary>
 /// <remarks>
-/// Singletons whose state is an instance of its own are handed a fresh instance the game holds
-/// (<see cref="ServerClock"/>, <see cref="PluginState"/>, …). The older ones keep their state in static fields and
-/// start over through their reset; the game snapshots those fields first and writes them back on dispose.
+/// Every type's static state is held per game (<see cref="HeldStateAttribute"/>): <see cref="Load"/> begins the game's
+/// own state scope, so each type starts as a fresh process would make it, and disposing the game ends that scope.
 /// </remarks>
 public sealed class VelkarisGame : IDisposable
 {
@@ -49,9 +48,6 @@ public sealed class VelkarisGame : IDisposable
 
     /// <summary>The static data store of this game.</summary>
     public StaticDataStore Data { get; private set; } = null!;
-    internal ServerTime.Statics ServerClock { get; private set; } = null!;
-    internal PluginsManager.Statics PluginState { get; private set; } = null!;
-    internal JsonSchema.Statics ContentFolders { get; private set; } = null!;
 
     /// <summary>
     /// Begins the game's own state (every declared type fresh), then creates every service, bottom layer first,
@@ -84,14 +80,11 @@ public sealed class VelkarisGame : IDisposable
 
         // plugins
         Native = QVPluginsNative.Library;
-        PluginState = PluginsManager.CurrentStatics;
 
         // static_data
         Use(StaticDataManager.Use(Data = new StaticDataStore()));
-        ServerClock = ServerTime.CurrentStatics;
         if (Options.ServerTimeAddress is { } serverTime) ServerTime.ServerTimeHost = serverTime;
         Use(LocalizationPlatform.Use(Localization = new LocalizationService()));
-        ContentFolders = JsonSchema.CurrentStatics;
 
         // player
         Use(PersistentDataManager.Use(Progress = new PlayerProgress(new PlayerServices

@@ -86,9 +86,9 @@ public sealed partial class EventData : ILiveEventEntry
     public static event Action<EventData, QV_LeaderboardConfig?, QV_GameScores, string?>? OnScoreUpdatedEvent { add => S.ScoreUpdated += value; remove => S.ScoreUpdated -= value; }
     public static event Action<EventData, double, double>? OnScoreMissmatchedEvent { add => S.ScoreMismatched += value; remove => S.ScoreMismatched -= value; }
 
-    private static Statics S => s_perGame.Value;
-    private static readonly Held<Statics> s_perGame = new(static () => new());
-    private sealed class Statics
+    private static PerGame S => s_perGame.Value;
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
     {
         public Action<EventData, List<RwdData>, int, int>? ProgressLimitCrossed;
         public Action<EventData, string?>? ScoreCleared, ScoreClearFailed;

@@ -48,9 +48,9 @@ public sealed class EventManager : ILiveEventManager
     public static event Action? OnEventsAdded { add => S.EventsAdded += value; remove => S.EventsAdded -= value; }
     public static event Action? OnEventManagerInitialized { add => S.ManagerInitialized += value; remove => S.ManagerInitialized -= value; }
 
-    private static Statics S => s_perGame.Value;
-    private static readonly Held<Statics> s_perGame = new(static () => new());
-    private sealed class Statics
+    private static PerGame S => s_perGame.Value;
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
     {
         public bool Initialized;
         public Action? InboxRewardsAdded, EventsAdded, ManagerInitialized;

@@ -10,20 +10,6 @@ public class GiftStaticData() : StaticRecord<string>(""), IStaticJsonGameData, I
 {
     protected override string ClientIdPrefix => "gift_";
 
-    /// <summary>The values behind this class's static members: one instance per game, which the game object creates and restores.</summary>
-    internal sealed class Statics
-    {
-        public int _count;
-    }
-
-    private static Statics s_statics { get => s_perGame.Value.s_statics; set => s_perGame.Value.s_statics = value; }
-
-    /// <summary>The instance the static members read and write.</summary>
-    internal static Statics CurrentStatics => s_statics;
-
-    /// <summary>Puts <paramref name="statics"/> behind the static members until the returned scope is disposed.</summary>
-    internal static IDisposable Use(Statics statics) => Facade.Use(ref s_perGame.Value.s_statics, statics, static v => s_statics = v);
-
     /// <summary>The gift kinds.</summary>
     public enum GiftType
     {
@@ -49,7 +35,7 @@ public class GiftStaticData() : StaticRecord<string>(""), IStaticJsonGameData, I
     /// <summary>The kinds that count as boosters, in display order.</summary>
     public static List<GiftType> boosterGifts => s_perGame.Value.boosterGifts;
 
-    public static int _count { get => s_statics._count; set => s_statics._count = value; }
+    public static int _count { get => s_perGame.Value._count; set => s_perGame.Value._count = value; }
     public int uses;
     public int amount;
     public int orderID;
@@ -101,7 +87,7 @@ public class GiftStaticData() : StaticRecord<string>(""), IStaticJsonGameData, I
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {
-        public Statics s_statics = new();
+        public int _count;
         public List<GiftType> boosterGifts =
             [
                 GiftType.ReactiveArmor, GiftType.ReserveFlares, GiftType.DamageIncreaser, GiftType.FasterReload,

@@ -12,56 +12,34 @@ namespace Velkaris.Game.Static_Data;
 [HeldState]
 public class ServerTime : SingletonManager<ServerTime>
 {
-    /// <summary>The values behind this class's static members: one instance per game, which the game object creates and restores.</summary>
-    internal sealed class Statics
-    {
-        public double _realTime;
-        public double _PromoTime;
-        public double _instalDataTime;
-        public double localTime;
-        public bool IsOnLineCondition = true;
-        public DateTime ServerDateTime;
-        public Action<double, bool>? OnTimerUpdate;
-        public string ServerTimeHost = "";
-        public int RequestTimeoutSeconds = 10;
-    }
-
-    private static Statics s_statics { get => s_perGame.Value.s_statics; set => s_perGame.Value.s_statics = value; }
-
-    /// <summary>The instance the static members read and write.</summary>
-    internal static Statics CurrentStatics => s_statics;
-
-    /// <summary>Puts <paramref name="statics"/> behind the static members until the returned scope is disposed.</summary>
-    internal static IDisposable Use(Statics statics) => Facade.Use(ref s_perGame.Value.s_statics, statics, static v => s_statics = v);
-
     public const string KEY_INSTALL_DATE_TIME = "InstalDateTime";
     public const string ServerTimePath = "/ServerTime/currentTimeGMT.php";
 
     private const float CheckInterval = 5f;
 
     /// <summary>The clock: seconds since 1970-01-01 00:00:00.</summary>
-    public static double _realTime { get => s_statics._realTime; set => s_statics._realTime = value; }
+    public static double _realTime { get => s_perGame.Value._realTime; set => s_perGame.Value._realTime = value; }
     /// <summary>The event promotion time: the clock as of its last advance.</summary>
-    public static double _PromoTime { get => s_statics._PromoTime; set => s_statics._PromoTime = value; }
+    public static double _PromoTime { get => s_perGame.Value._PromoTime; set => s_perGame.Value._PromoTime = value; }
     /// <summary>The install clock: starts with the clock, advances with it, never takes a server value.</summary>
-    public static double _instalDataTime { get => s_statics._instalDataTime; set => s_statics._instalDataTime = value; }
+    public static double _instalDataTime { get => s_perGame.Value._instalDataTime; set => s_perGame.Value._instalDataTime = value; }
     /// <summary>The engine's unscaled time at the last advance.</summary>
-    public static double localTime { get => s_statics.localTime; set => s_statics.localTime = value; }
+    public static double localTime { get => s_perGame.Value.localTime; set => s_perGame.Value.localTime = value; }
     /// <summary>False from the start of the check until the first online tick after the server answered.</summary>
-    public static bool IsOnLineCondition { get => s_statics.IsOnLineCondition; set => s_statics.IsOnLineCondition = value; }
+    public static bool IsOnLineCondition { get => s_perGame.Value.IsOnLineCondition; set => s_perGame.Value.IsOnLineCondition = value; }
     public static readonly DateTime origin = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
 
     /// <summary>The server time of the last answer.</summary>
-    public static DateTime ServerDateTime { get => s_statics.ServerDateTime; set => s_statics.ServerDateTime = value; }
+    public static DateTime ServerDateTime { get => s_perGame.Value.ServerDateTime; set => s_perGame.Value.ServerDateTime = value; }
     /// <summary>Called on every advance with the clock and the online condition.</summary>
-    public static Action<double, bool>? OnTimerUpdate { get => s_statics.OnTimerUpdate; set => s_statics.OnTimerUpdate = value; }
+    public static Action<double, bool>? OnTimerUpdate { get => s_perGame.Value.OnTimerUpdate; set => s_perGame.Value.OnTimerUpdate = value; }
     /// <summary>False until the server answered once; then true for the life of this object.</summary>
     public bool IsOnline;
 
     /// <summary>The host of the server-time service ("https://host"); empty: no service, the clock stays on the device base.</summary>
-    public static string ServerTimeHost { get => s_statics.ServerTimeHost; set => s_statics.ServerTimeHost = value; }
+    public static string ServerTimeHost { get => s_perGame.Value.ServerTimeHost; set => s_perGame.Value.ServerTimeHost = value; }
     /// <summary>Seconds a server-time request may take.</summary>
-    public static int RequestTimeoutSeconds { get => s_statics.RequestTimeoutSeconds; set => s_statics.RequestTimeoutSeconds = value; }
+    public static int RequestTimeoutSeconds { get => s_perGame.Value.RequestTimeoutSeconds; set => s_perGame.Value.RequestTimeoutSeconds = value; }
     public static double RealTime => _realTime;
 
     public static double GetRealTime
@@ -177,6 +155,14 @@ public class ServerTime : SingletonManager<ServerTime>
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {
-        public Statics s_statics = new();
+        public double _realTime;
+        public double _PromoTime;
+        public double _instalDataTime;
+        public double localTime;
+        public bool IsOnLineCondition = true;
+        public DateTime ServerDateTime;
+        public Action<double, bool>? OnTimerUpdate;
+        public string ServerTimeHost = "";
+        public int RequestTimeoutSeconds = 10;
     }
 }

@@ -39,23 +39,21 @@ public class IAPStoreManagerScript : Behaviour
     public const float SaveDelaySeconds = 0.5f;
     public const float OwnedPacksDelaySeconds = 2f;
 
-    private static Statics s_statics { get => s_perGame.Value.s_statics; set => s_perGame.Value.s_statics = value; }
-
     /// <summary>The store manager; none before its object wakes or after it is gone.</summary>
     public static IAPStoreManagerScript? s_this
     {
-        get => s_statics.Instance is { } manager && manager ? manager : null;
-        private set => s_statics.Instance = value;
+        get => s_perGame.Value.Instance is { } manager && manager ? manager : null;
+        private set => s_perGame.Value.Instance = value;
     }
 
     /// <summary>Key of the pack whose purchase was last asked for.</summary>
-    public static string currentProductIdClicked { get => s_statics.ProductClicked; set => s_statics.ProductClicked = value ?? ""; }
+    public static string currentProductIdClicked { get => s_perGame.Value.ProductClicked; set => s_perGame.Value.ProductClicked = value ?? ""; }
 
     /// <summary>A purchase is under way (from a store button's connectivity check until it fails or the device is offline).</summary>
-    public static bool inappStarted { get => s_statics.InappStarted; set => s_statics.InappStarted = value; }
+    public static bool inappStarted { get => s_perGame.Value.InappStarted; set => s_perGame.Value.InappStarted = value; }
 
     /// <summary>Set when a purchase request is handled; the main menu clears it after showing the result.</summary>
-    public static bool ignoreApplicationPauseRefresh { get => s_statics.IgnorePauseRefresh; set => s_statics.IgnorePauseRefresh = value; }
+    public static bool ignoreApplicationPauseRefresh { get => s_perGame.Value.IgnorePauseRefresh; set => s_perGame.Value.IgnorePauseRefresh = value; }
 
     /// <summary>The store finished its start-up; until then the store-offer filter lets every list through.</summary>
     public bool IsStoreInitalize;
@@ -101,12 +99,12 @@ public class IAPStoreManagerScript : Behaviour
     {
         MessageManagerScript.IAPTransactionEventList -= OnIAPTransaction;
         MessageManagerScript.PurchaseCompleteEventList -= OnPurchaseComplete;
-        if (ReferenceEquals(s_statics.Instance, this)) Delete();
+        if (ReferenceEquals(s_perGame.Value.Instance, this)) Delete();
         StopAllCoroutines();
     }
 
     /// <summary>Forgets the store manager (the boot's reset calls it).</summary>
-    public static void Delete() => s_statics.Instance = null;
+    public static void Delete() => s_perGame.Value.Instance = null;
 
     /// <summary>Kept for the purchase-result handling of other screens; a soft-currency store has nothing to restart.</summary>
     public static void RestartStore()
@@ -387,18 +385,13 @@ public class IAPStoreManagerScript : Behaviour
 
     private static F_PanelManager? Panels() => F_PanelManager.Self<F_PanelManager>();
 
-    private sealed class Statics
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
     {
         public IAPStoreManagerScript? Instance;
         public string ProductClicked = "";
         public bool InappStarted;
         public bool IgnorePauseRefresh;
-    }
-
-    private static readonly Held<PerGame> s_perGame = new(static () => new());
-    private sealed class PerGame
-    {
-        public Statics s_statics = new();
     }
 }
 

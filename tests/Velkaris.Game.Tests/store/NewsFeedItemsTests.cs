@@ -15,13 +15,11 @@ public sealed class NewsFeedItemsTests : IDisposable
 {
     private const double Now = 1_800_000_000;
     private readonly MenuFixture _f = new();
-    private readonly IDisposable _clock = ServerTime.Use(new ServerTime.Statics());
 
     public NewsFeedItemsTests() => ServerTime._realTime = Now;
 
     public void Dispose()
     {
-        _clock.Dispose();
         _f.Dispose();
     }
 

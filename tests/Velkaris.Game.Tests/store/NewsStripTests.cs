@@ -13,7 +13,6 @@ public sealed class NewsStripTests : IDisposable
 {
     private const double Now = 1_800_000_000;
     private readonly MenuFixture _f = new();
-    private readonly IDisposable _clock = ServerTime.Use(new ServerTime.Statics());
     private readonly NewsFeedDownloder _downloader;
 
     public NewsStripTests()
@@ -24,7 +23,6 @@ public sealed class NewsStripTests : IDisposable
 
     public void Dispose()
     {
-        _clock.Dispose();
         _f.Dispose();
     }
 

@@ -8,30 +8,15 @@ namespace Velkaris.Game.Foundation.Device;
 [HeldState]
 public static class DeviceInfoManager
 {
-    /// <summary>The values behind this class's static members: one instance per game, which the game object creates and restores.</summary>
-    internal sealed class Statics
-    {
-        public string language = "";
-        public bool isEditor;
-    }
-
-    private static Statics s_statics { get => s_perGame.Value.s_statics; set => s_perGame.Value.s_statics = value; }
-
-    /// <summary>The instance the static members read and write.</summary>
-    internal static Statics CurrentStatics => s_statics;
-
-    /// <summary>Puts <paramref name="statics"/> behind the static members until the returned scope is disposed.</summary>
-    internal static IDisposable Use(Statics statics) => Facade.Use(ref s_perGame.Value.s_statics, statics, static v => s_statics = v);
-
     private const string NullText = "null";
     private const int MaxUniqueIdLength = 60;
 
     private static DeviceInformation? _instance { get => s_perGame.Value._instance; set => s_perGame.Value._instance = value; }
 
     /// <summary>A language name set by other plug-ins (the game's language); empty until then.</summary>
-    public static string language { get => s_statics.language; set => s_statics.language = value; }
+    public static string language { get => s_perGame.Value.language; set => s_perGame.Value.language = value; }
     /// <summary>Whether the registered platform is the engine's editor.</summary>
-    public static bool isEditor { get => s_statics.isEditor; set => s_statics.isEditor = value; }
+    public static bool isEditor { get => s_perGame.Value.isEditor; set => s_perGame.Value.isEditor = value; }
     /// <summary>Registers the implementation (the last one wins), then reads the advertiser and vendor ids once.</summary>
     public static void Initialize(DeviceInformation info)
     {
@@ -106,7 +91,8 @@ public static class DeviceInfoManager
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {
-        public Statics s_statics = new();
+        public string language = "";
+        public bool isEditor;
         public DeviceInformation? _instance;
     }
 }

@@ -19,16 +19,6 @@ public sealed class QVImageUtil
     public const string FILE_INDEX = "ImageDownloadedCache.json";
     public const int MaxUnusedDays = 15;
 
-    /// <summary>The index store of this run, opened at the first save.</summary>
-    internal sealed class Statics
-    {
-        public QVPref? lastUsedPrefInstance;
-    }
-
-    private static Statics s_statics { get => s_perGame.Value.s_statics; set => s_perGame.Value.s_statics = value; }
-
-    internal static IDisposable Use(Statics statics) => Facade.Use(ref s_perGame.Value.s_statics, statics, static v => s_statics = v);
-
     public string imageUrl;
     public Action<DownloadedTexture?>? OnComplete;
     public Action<string, string>? OnDownloadError;
@@ -167,9 +157,9 @@ public sealed class QVImageUtil
     // Opened once per run, at the first save, which also sweeps files not read for more than 15 days.
     private static QVPref Index()
     {
-        if (s_statics.lastUsedPrefInstance is { } open) return open;
+        if (s_perGame.Value.lastUsedPrefInstance is { } open) return open;
         var index = new QVPref(Path.Combine(QVEngineManager.GetQVPluginsDataFolderPath(), FILE_INDEX));
-        s_statics.lastUsedPrefInstance = index;
+        s_perGame.Value.lastUsedPrefInstance = index;
         Sweep(index);
         return index;
     }
@@ -210,6 +200,6 @@ public sealed class QVImageUtil
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {
-        public Statics s_statics = new();
+        public QVPref? lastUsedPrefInstance;
     }
 }

@@ -10,21 +10,6 @@ namespace Velkaris.Game.Foundation.Platform;
 [HeldState]
 public sealed class AndroidPermissionUtil : Behaviour
 {
-    /// <summary>The values behind this class's static members: one instance per game, which the game object creates and restores.</summary>
-    internal sealed class Statics
-    {
-        public Action<PermissionData>? OnPermissionRequestCallback;
-        public Action<bool>? onAllRequiredPermissionGrantedCallback;
-    }
-
-    private static Statics s_statics { get => s_perGame.Value.s_statics; set => s_perGame.Value.s_statics = value; }
-
-    /// <summary>The instance the static members read and write.</summary>
-    internal static Statics CurrentStatics => s_statics;
-
-    /// <summary>Puts <paramref name="statics"/> behind the static members until the returned scope is disposed.</summary>
-    internal static IDisposable Use(Statics statics) => Facade.Use(ref s_perGame.Value.s_statics, statics, static v => s_statics = v);
-
     private const string GAME_OBJECT_NAME = "QVPermissionPluginObject";
 
     public static readonly string PERMISSION_WRITE_EXTERNAL_STORAGE = "android.permission.WRITE_EXTERNAL_STORAGE";
@@ -43,8 +28,8 @@ public sealed class AndroidPermissionUtil : Behaviour
     private static AndroidPermissionUtil? instance { get => s_perGame.Value.instance; set => s_perGame.Value.instance = value; }
     private static bool usedOldMethod { get => s_perGame.Value.usedOldMethod; set => s_perGame.Value.usedOldMethod = value; }
 
-    public static Action<PermissionData>? OnPermissionRequestCallback { get => s_statics.OnPermissionRequestCallback; set => s_statics.OnPermissionRequestCallback = value; }
-    public static Action<bool>? onAllRequiredPermissionGrantedCallback { get => s_statics.onAllRequiredPermissionGrantedCallback; set => s_statics.onAllRequiredPermissionGrantedCallback = value; }
+    public static Action<PermissionData>? OnPermissionRequestCallback { get => s_perGame.Value.OnPermissionRequestCallback; set => s_perGame.Value.OnPermissionRequestCallback = value; }
+    public static Action<bool>? onAllRequiredPermissionGrantedCallback { get => s_perGame.Value.onAllRequiredPermissionGrantedCallback; set => s_perGame.Value.onAllRequiredPermissionGrantedCallback = value; }
     internal static SelectivePermissionRequestCompleteDelegate? selectivePermissionRequestCallback { get => s_perGame.Value.selectivePermissionRequestCallback; set => s_perGame.Value.selectivePermissionRequestCallback = value; }
 
     /// <summary>Creates the persistent receiver object when there is none.</summary>
@@ -226,7 +211,8 @@ public sealed class AndroidPermissionUtil : Behaviour
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {
-        public Statics s_statics = new();
+        public Action<PermissionData>? OnPermissionRequestCallback;
+        public Action<bool>? onAllRequiredPermissionGrantedCallback;
         public AndroidPermissionUtil? instance;
         public bool usedOldMethod;
         public SelectivePermissionRequestCompleteDelegate? selectivePermissionRequestCallback;

@@ -7,22 +7,8 @@ namespace Velkaris.Game.Foundation.Prefs;
 [HeldState]
 public sealed class QVPref
 {
-    /// <summary>The values behind this class's static members: one instance per game, which the game object creates and restores.</summary>
-    internal sealed class Statics
-    {
-        public bool isPrefLogsEnabled;
-    }
-
-    private static Statics s_statics { get => s_perGame.Value.s_statics; set => s_perGame.Value.s_statics = value; }
-
-    /// <summary>The instance the static members read and write.</summary>
-    internal static Statics CurrentStatics => s_statics;
-
-    /// <summary>Puts <paramref name="statics"/> behind the static members until the returned scope is disposed.</summary>
-    internal static IDisposable Use(Statics statics) => Facade.Use(ref s_perGame.Value.s_statics, statics, static v => s_statics = v);
-
     /// <summary>When true, the store's routine lines (puts, deletions, save errors) are logged.</summary>
-    public static bool isPrefLogsEnabled { get => s_statics.isPrefLogsEnabled; set => s_statics.isPrefLogsEnabled = value; }
+    public static bool isPrefLogsEnabled { get => s_perGame.Value.isPrefLogsEnabled; set => s_perGame.Value.isPrefLogsEnabled = value; }
     private readonly Dictionary<string, object?> _prefDict;
 
     public QVPref(string path)
@@ -117,6 +103,6 @@ public sealed class QVPref
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {
-        public Statics s_statics = new();
+        public bool isPrefLogsEnabled;
     }
 }

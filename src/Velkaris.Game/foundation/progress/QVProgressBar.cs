@@ -6,25 +6,14 @@ public static class QVProgressBar
 {
     public const string CLASS_NAME = "com.quorvane.plugins.progressbar.ProgressBarManager";
 
-    /// <summary>The spinner's state for the process (one per game).</summary>
-    internal sealed class Statics
-    {
-        public string position = nameof(ProgressBarPosition.RIGHT_BOTTOM);
-        public int padding;
-    }
+    public static string position => s_perGame.Value.position;
 
-    private static Statics s_statics { get => s_perGame.Value.s_statics; set => s_perGame.Value.s_statics = value; }
-
-    internal static IDisposable Use(Statics statics) => Facade.Use(ref s_perGame.Value.s_statics, statics, static v => s_statics = v);
-
-    public static string position => s_statics.position;
-
-    public static int padding => s_statics.padding;
+    public static int padding => s_perGame.Value.padding;
 
     public static void ShowFrameProgressBar(ProgressBarPosition position, int imageCount, int secondsPerAnimation, int padding)
     {
-        s_statics.position = position.ToString();
-        s_statics.padding = padding;
+        s_perGame.Value.position = position.ToString();
+        s_perGame.Value.padding = padding;
         if (!IsImagesAlredyInitialized())
         {
             if (imageCount < 1) Debug.Log("QVprogressBar.ShowFrameProgressBar()->>totalImagesNumber should be greater than 0, current: " + imageCount);
@@ -34,7 +23,7 @@ public static class QVProgressBar
     }
 
     public static void ShowProgressBar() =>
-        SpinnerRouting.Call(CLASS_NAME, "showProgressBar", "ShowProgressBar not supported platform", AndroidNativeManager.GetContextForAndroid(), s_statics.position, s_statics.padding);
+        SpinnerRouting.Call(CLASS_NAME, "showProgressBar", "ShowProgressBar not supported platform", AndroidNativeManager.GetContextForAndroid(), s_perGame.Value.position, s_perGame.Value.padding);
 
     public static void HideProgressBar() =>
         SpinnerRouting.Call(CLASS_NAME, "hideProgressBar", "HideProgressBar not supported platform", AndroidNativeManager.GetContextForAndroid());
@@ -48,6 +37,7 @@ public static class QVProgressBar
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {
-        public Statics s_statics = new();
+        public string position = nameof(ProgressBarPosition.RIGHT_BOTTOM);
+        public int padding;
     }
 }

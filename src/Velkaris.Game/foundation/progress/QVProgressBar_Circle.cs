@@ -11,33 +11,21 @@ public static class QVProgressBar_Circle
     public const string FIXED_IMAGE = "loading_not_rotate.png";
     public const string ROTATING_IMAGE = "loading_rotate.png";
 
-    /// <summary>The spinner's state for the process (one per game).</summary>
-    internal sealed class Statics
-    {
-        public string position = nameof(ProgressBarPosition.RIGHT_BOTTOM);
-        public int padding;
-        public bool IsProgressBarActive;
-    }
+    public static string position => s_perGame.Value.position;
 
-    private static Statics s_statics { get => s_perGame.Value.s_statics; set => s_perGame.Value.s_statics = value; }
-
-    internal static IDisposable Use(Statics statics) => Facade.Use(ref s_perGame.Value.s_statics, statics, static v => s_statics = v);
-
-    public static string position => s_statics.position;
-
-    public static int padding => s_statics.padding;
+    public static int padding => s_perGame.Value.padding;
 
     public static bool IsProgressBarActive
     {
-        get => s_statics.IsProgressBarActive;
-        set => s_statics.IsProgressBarActive = value;
+        get => s_perGame.Value.IsProgressBarActive;
+        set => s_perGame.Value.IsProgressBarActive = value;
     }
 
     /// <summary>Shows the spinner; hands over its images first unless the Android side has them already.</summary>
     public static void ShowProgressBar(ProgressBarPosition position, int rotatingImageCount, RotationDirection[]? directions, int rotateDegreeConstant, int padding)
     {
-        s_statics.position = position.ToString();
-        s_statics.padding = padding;
+        s_perGame.Value.position = position.ToString();
+        s_perGame.Value.padding = padding;
         if (!IsImagesAlredyInitialized())
         {
             string[] rotating = rotatingImageCount < 1
@@ -53,7 +41,7 @@ public static class QVProgressBar_Circle
     {
         Debug.LogFormat("QVProgressBar.ShowProgressBar()->>Called, IsProgressBarActive:{0}", IsProgressBarActive);
         IsProgressBarActive = true;
-        SpinnerRouting.Call(CLASS_NAME, "showProgressBar", "ShowProgressBar not supported platform", AndroidNativeManager.GetContextForAndroid(), s_statics.position, s_statics.padding);
+        SpinnerRouting.Call(CLASS_NAME, "showProgressBar", "ShowProgressBar not supported platform", AndroidNativeManager.GetContextForAndroid(), s_perGame.Value.position, s_perGame.Value.padding);
     }
 
     public static void HideProgressBar()
@@ -74,6 +62,8 @@ public static class QVProgressBar_Circle
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {
-        public Statics s_statics = new();
+        public string position = nameof(ProgressBarPosition.RIGHT_BOTTOM);
+        public int padding;
+        public bool IsProgressBarActive;
     }
 }

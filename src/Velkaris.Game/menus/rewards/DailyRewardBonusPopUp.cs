@@ -22,8 +22,6 @@ public class DailyRewardBonusPopUp : F_Panel, IDailyRewardPopup
     public const int FirstCellName = 10001;
     public const string NotificationImage = "LocalPushNotification/Daily_reward.jpg";
 
-    private static Statics s_statics { get => s_perGame.Value.s_statics; set => s_perGame.Value.s_statics = value; }
-
     public Button? m_closeButton;
     public Image? m_popupBg;
     public GameObject? m_dayTemplate;
@@ -49,13 +47,13 @@ public class DailyRewardBonusPopUp : F_Panel, IDailyRewardPopup
     private bool _claiming;
 
     /// <summary>Run after each claim (the home screen's reward button refreshes itself through it).</summary>
-    public static Action? OnRewardClaim { get => s_statics.OnRewardClaim; set => s_statics.OnRewardClaim = value; }
+    public static Action? OnRewardClaim { get => s_perGame.Value.OnRewardClaim; set => s_perGame.Value.OnRewardClaim = value; }
 
     /// <summary>The cell of today's reward, as the last build chose it.</summary>
-    public static DailyBonusReward? SelectedRewardItem { get => s_statics.Selected; set => s_statics.Selected = value; }
+    public static DailyBonusReward? SelectedRewardItem { get => s_perGame.Value.Selected; set => s_perGame.Value.Selected = value; }
 
     /// <summary>Rewards already claimed in the current set, which is also today's cell index.</summary>
-    public static int currentUnlockReward { get => s_statics.CurrentUnlock; set => s_statics.CurrentUnlock = value; }
+    public static int currentUnlockReward { get => s_perGame.Value.CurrentUnlock; set => s_perGame.Value.CurrentUnlock = value; }
 
     public bool IsCloseShown => m_closeButton is { } close && close && close.GameObject.ActiveSelf;
 
@@ -227,17 +225,12 @@ public class DailyRewardBonusPopUp : F_Panel, IDailyRewardPopup
         }
     }
 
-    private sealed class Statics
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
     {
         public Action? OnRewardClaim;
         public DailyBonusReward? Selected;
         public int CurrentUnlock;
-    }
-
-    private static readonly Held<PerGame> s_perGame = new(static () => new());
-    private sealed class PerGame
-    {
-        public Statics s_statics = new();
     }
 }
 

@@ -9,20 +9,6 @@ namespace Velkaris.Game.Plugins.Internet;
 [HeldState]
 public sealed class QVTimer : Internet.Timer
 {
-    /// <summary>The values behind this class's static members: one instance per game, which the game object creates and restores.</summary>
-    internal sealed class Statics
-    {
-        public Action<bool, long>? OnTimerPause;
-    }
-
-    private static Statics s_statics { get => s_perGame.Value.s_statics; set => s_perGame.Value.s_statics = value; }
-
-    /// <summary>The instance the static members read and write.</summary>
-    internal static Statics CurrentStatics => s_statics;
-
-    /// <summary>Puts <paramref name="statics"/> behind the static members until the returned scope is disposed.</summary>
-    internal static IDisposable Use(Statics statics) => Facade.Use(ref s_perGame.Value.s_statics, statics, static v => s_statics = v);
-
     private static readonly Lock s_create = new();
     private static QVTimer? _instance { get => s_perGame.Value._instance; set => s_perGame.Value._instance = value; }
 
@@ -30,7 +16,7 @@ public sealed class QVTimer : Internet.Timer
     private Action<long>? callbackForRefreshCurrentTimeRequest;
     private bool _refreshing;
 
-    public static Action<bool, long>? OnTimerPause { get => s_statics.OnTimerPause; set => s_statics.OnTimerPause = value; }
+    public static Action<bool, long>? OnTimerPause { get => s_perGame.Value.OnTimerPause; set => s_perGame.Value.OnTimerPause = value; }
     private QVTimer() => PluginsManager.OnApplicationPaused += OnAppPause;
 
     /// <summary>Created once, from whichever thread asks first.</summary>
@@ -116,7 +102,7 @@ public sealed class QVTimer : Internet.Timer
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {
-        public Statics s_statics = new();
+        public Action<bool, long>? OnTimerPause;
         public QVTimer? _instance;
     }
 }

@@ -11,28 +11,6 @@ namespace Velkaris.Game.Plugins.Manager;
 [HeldState]
 public abstract partial class PluginsManager : Behaviour
 {
-    /// <summary>The values behind this class's static members: one instance per game, which the game object creates and restores.</summary>
-    internal sealed class Statics
-    {
-        public Action<bool>? OnApplicationPaused;
-        public bool hasInitilized;
-        public string? gameId;
-        public List<WWWInfo> wwwToDestroyList = [];
-        public bool isBuildVersionChanged;
-        public ProjectManager? projectManager;
-        public Action<string?>? onGPGSUserInfoFetched;
-        public Action? onBuildVersionChanged;
-        public Action<string>? onDeepLinkActivated;
-    }
-
-    private static Statics s_statics { get => s_perGame.Value.s_statics; set => s_perGame.Value.s_statics = value; }
-
-    /// <summary>The instance the static members read and write.</summary>
-    internal static Statics CurrentStatics => s_statics;
-
-    /// <summary>Puts <paramref name="statics"/> behind the static members until the returned scope is disposed.</summary>
-    internal static IDisposable Use(Statics statics) => Facade.Use(ref s_perGame.Value.s_statics, statics, static v => s_statics = v);
-
     public const string CLASS_NAME = "PluginManager";
     public const string NAME_QV_PLUGINS_MANAGER = "QVPluginManager";
     public const string FILE_NAME_QV_PLUGINS_CONFIG = "QVPluginsConfig.txt";
@@ -42,16 +20,16 @@ public abstract partial class PluginsManager : Behaviour
     public const string BACKUP_MARKER = "qvpluginsdatabackup";
 
     /// <summary>Invoked with the pause flag when the app is paused or resumed, and with true when it quits.</summary>
-    public static Action<bool>? OnApplicationPaused { get => s_statics.OnApplicationPaused; set => s_statics.OnApplicationPaused = value; }
+    public static Action<bool>? OnApplicationPaused { get => s_perGame.Value.OnApplicationPaused; set => s_perGame.Value.OnApplicationPaused = value; }
     protected static PluginsManager? _instance { get => s_perGame.Value._instance; set => s_perGame.Value._instance = value; }
-    public static bool hasInitilized { get => s_statics.hasInitilized; set => s_statics.hasInitilized = value; }
-    public static string? gameId { get => s_statics.gameId; set => s_statics.gameId = value; }
-    public static List<WWWInfo> wwwToDestroyList { get => s_statics.wwwToDestroyList; set => s_statics.wwwToDestroyList = value; }
-    protected static bool isBuildVersionChanged { get => s_statics.isBuildVersionChanged; set => s_statics.isBuildVersionChanged = value; }
-    public static ProjectManager? projectManager { get => s_statics.projectManager; set => s_statics.projectManager = value; }
-    public static Action<string?>? onGPGSUserInfoFetched { get => s_statics.onGPGSUserInfoFetched; set => s_statics.onGPGSUserInfoFetched = value; }
-    public static Action? onBuildVersionChanged { get => s_statics.onBuildVersionChanged; set => s_statics.onBuildVersionChanged = value; }
-    public static Action<string>? onDeepLinkActivated { get => s_statics.onDeepLinkActivated; set => s_statics.onDeepLinkActivated = value; }
+    public static bool hasInitilized { get => s_perGame.Value.hasInitilized; set => s_perGame.Value.hasInitilized = value; }
+    public static string? gameId { get => s_perGame.Value.gameId; set => s_perGame.Value.gameId = value; }
+    public static List<WWWInfo> wwwToDestroyList { get => s_perGame.Value.wwwToDestroyList; set => s_perGame.Value.wwwToDestroyList = value; }
+    protected static bool isBuildVersionChanged { get => s_perGame.Value.isBuildVersionChanged; set => s_perGame.Value.isBuildVersionChanged = value; }
+    public static ProjectManager? projectManager { get => s_perGame.Value.projectManager; set => s_perGame.Value.projectManager = value; }
+    public static Action<string?>? onGPGSUserInfoFetched { get => s_perGame.Value.onGPGSUserInfoFetched; set => s_perGame.Value.onGPGSUserInfoFetched = value; }
+    public static Action? onBuildVersionChanged { get => s_perGame.Value.onBuildVersionChanged; set => s_perGame.Value.onBuildVersionChanged = value; }
+    public static Action<string>? onDeepLinkActivated { get => s_perGame.Value.onDeepLinkActivated; set => s_perGame.Value.onDeepLinkActivated = value; }
     public static bool IsApplicationQuit { get => s_perGame.Value.IsApplicationQuit; set => s_perGame.Value.IsApplicationQuit = value; }
 
     public bool IsBuildVersionChanged => isBuildVersionChanged;
@@ -275,7 +253,15 @@ public abstract partial class PluginsManager : Behaviour
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed partial class PerGame
     {
-        public Statics s_statics = new();
+        public Action<bool>? OnApplicationPaused;
+        public bool hasInitilized;
+        public string? gameId;
+        public List<WWWInfo> wwwToDestroyList = [];
+        public bool isBuildVersionChanged;
+        public ProjectManager? projectManager;
+        public Action<string?>? onGPGSUserInfoFetched;
+        public Action? onBuildVersionChanged;
+        public Action<string>? onDeepLinkActivated;
         public PluginsManager? _instance;
         public bool IsApplicationQuit;
     }

@@ -11,21 +11,6 @@ namespace Velkaris.Game.Plugins.Push;
 [HeldState]
 public sealed class QVPushNotification : Behaviour
 {
-    /// <summary>The values behind this class's static members: one instance per game, which the game object creates and restores.</summary>
-    internal sealed class Statics
-    {
-        public Action<string?>? onPushNotificationRegistration;
-        public Action<PushNotificationData[]?>? onNotificationOpened;
-    }
-
-    private static Statics s_statics { get => s_perGame.Value.s_statics; set => s_perGame.Value.s_statics = value; }
-
-    /// <summary>The instance the static members read and write.</summary>
-    internal static Statics CurrentStatics => s_statics;
-
-    /// <summary>Puts <paramref name="statics"/> behind the static members until the returned scope is disposed.</summary>
-    internal static IDisposable Use(Statics statics) => Facade.Use(ref s_perGame.Value.s_statics, statics, static v => s_statics = v);
-
     public const string ICON_SMALL_ANDROID = "qv_push_small_icon";
     public const string ICON_LARGE_ANDROID = "qv_push_large_icon";
     public const string PREF_KEY_NOIFICATION_STATE = "qv_notification_stat";
@@ -34,8 +19,8 @@ public sealed class QVPushNotification : Behaviour
     public const string VARIABLE_NIGHT_PUSH_CONFIG = "qv_night_push_config_data";
     public const string DEFAULT_CHANNEL = "Quorvane";
 
-    public static Action<string?>? onPushNotificationRegistration { get => s_statics.onPushNotificationRegistration; set => s_statics.onPushNotificationRegistration = value; }
-    public static Action<PushNotificationData[]?>? onNotificationOpened { get => s_statics.onNotificationOpened; set => s_statics.onNotificationOpened = value; }
+    public static Action<string?>? onPushNotificationRegistration { get => s_perGame.Value.onPushNotificationRegistration; set => s_perGame.Value.onPushNotificationRegistration = value; }
+    public static Action<PushNotificationData[]?>? onNotificationOpened { get => s_perGame.Value.onNotificationOpened; set => s_perGame.Value.onNotificationOpened = value; }
     public static void AddScriptWithPluginManager()
     {
         var manager = QVPluginsManager.GetQVPluginManager();
@@ -283,6 +268,7 @@ public sealed class QVPushNotification : Behaviour
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {
-        public Statics s_statics = new();
+        public Action<string?>? onPushNotificationRegistration;
+        public Action<PushNotificationData[]?>? onNotificationOpened;
     }
 }

@@ -12,36 +12,26 @@ public static class QVGameUpdateManager
     public const string VARIABLE_CONFIG = "forceUpdateConfig";
     public const string RESOURCE_CONFIG = "force_update_data";
 
-    /// <summary>The record of the last check (one per game).</summary>
-    internal sealed class Statics
-    {
-        public GameUpdateConfigData? configData;
-    }
-
-    private static Statics s_statics { get => s_perGame.Value.s_statics; set => s_perGame.Value.s_statics = value; }
-
-    internal static IDisposable Use(Statics statics) => Facade.Use(ref s_perGame.Value.s_statics, statics, static v => s_statics = v);
-
-    public static GameUpdateConfigData? configData => s_statics.configData;
+    public static GameUpdateConfigData? configData => s_perGame.Value.configData;
 
     /// <summary>The check the game uses: decides at once from the game variable; never none.</summary>
     public static GameUpdateConfigData CheckForGameUpdate()
     {
-        s_statics.configData = null;
+        s_perGame.Value.configData = null;
         var text = PluginsManager.GetVariableValue(VARIABLE_CONFIG);
         if (!string.IsNullOrEmpty(text))
         {
             Debug.Log("QVGameUpdateManager.ParseConfigFile()->>Data Received: " + text);
-            s_statics.configData = GameUpdateConfigData.ParseGameUpdateConfigData(text);
+            s_perGame.Value.configData = GameUpdateConfigData.ParseGameUpdateConfigData(text);
         }
-        Debug.Log("QVGameUpdateManager.ParseConfigFile()->>" + (s_statics.configData?.ToString() ?? "Null") + ", returning empty data");
-        return s_statics.configData ??= new GameUpdateConfigData();
+        Debug.Log("QVGameUpdateManager.ParseConfigFile()->>" + (s_perGame.Value.configData?.ToString() ?? "Null") + ", returning empty data");
+        return s_perGame.Value.configData ??= new GameUpdateConfigData();
     }
 
     /// <summary>The resource-driven check (the shipped "force_update_data"): the record arrives through the callback.</summary>
     public static void CheckForGameUpdate(Action<GameUpdateConfigData>? callback)
     {
-        s_statics.configData = null;
+        s_perGame.Value.configData = null;
         var text = Util.ReadFileFromResourceFolder(RESOURCE_CONFIG);
         if (string.IsNullOrEmpty(text))
         {
@@ -51,8 +41,8 @@ public static class QVGameUpdateManager
                 return;
             }
             Debug.Log("QVGameUpdateManager.ParseConfigFile()->>Null, returning empty data");
-            s_statics.configData = new GameUpdateConfigData();
-            callback(s_statics.configData);
+            s_perGame.Value.configData = new GameUpdateConfigData();
+            callback(s_perGame.Value.configData);
             return;
         }
         Debug.Log("QVGameUpdateManager.ParseConfigFile()->>Data Received: " + text);
@@ -62,7 +52,7 @@ public static class QVGameUpdateManager
     /// <summary>Opens the current record's store page for the running platform, when it is a valid store address.</summary>
     public static void OpenAppStore()
     {
-        var url = s_statics.configData?.StoreUrl;
+        var url = s_perGame.Value.configData?.StoreUrl;
         if (string.IsNullOrEmpty(url))
         {
             Debug.Log("QVGameUpdateManager.OpenAppStore()->>Not Supportted to Current Platform, or url is empty");
@@ -77,13 +67,13 @@ public static class QVGameUpdateManager
         Foundation.Platform.StorePageOpener.Open(page);
     }
 
-    public static void SetSkipUpdateState(bool value) => s_statics.configData?.SetSkipUpdateValue(value);
+    public static void SetSkipUpdateState(bool value) => s_perGame.Value.configData?.SetSkipUpdateValue(value);
 
     public static string GetSkipUpdateState() => QVPlayerPref.GetString(GameUpdateConfigData.PREF_SKIP_VERSION, "") ?? "";
 
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {
-        public Statics s_statics = new();
+        public GameUpdateConfigData? configData;
     }
 }

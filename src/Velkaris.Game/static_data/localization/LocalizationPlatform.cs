@@ -11,20 +11,6 @@ namespace Velkaris.Game.Static_Data.Localization;
 [HeldState]
 public class LocalizationPlatform : Behaviour
 {
-    /// <summary>The values behind this class's static members: one instance per game, which the game object creates and restores.</summary>
-    internal sealed class Statics
-    {
-        public LocalizationPlatform? self;
-    }
-
-    private static Statics s_statics { get => s_perGame.Value.s_statics; set => s_perGame.Value.s_statics = value; }
-
-    /// <summary>The instance the static members read and write.</summary>
-    internal static Statics CurrentStatics => s_statics;
-
-    /// <summary>Puts <paramref name="statics"/> behind the static members until the returned scope is disposed.</summary>
-    internal static IDisposable Use(Statics statics) => Facade.Use(ref s_perGame.Value.s_statics, statics, static v => s_statics = v);
-
     public const string UPGRADE_MAXED = "Upgrade_Maxed";
     public const string NONE = "Value_None";
     public const string SUCCESS = "Success";
@@ -32,7 +18,7 @@ public class LocalizationPlatform : Behaviour
     public const string SELECTED = "Selected";
     public const string LocalizationKey = "Localization_Language";
 
-    public static LocalizationPlatform? self { get => s_statics.self; set => s_statics.self = value; }
+    public static LocalizationPlatform? self { get => s_perGame.Value.self; set => s_perGame.Value.self = value; }
     private static LocalizationService s_service { get => s_perGame.Value.s_service; set => s_perGame.Value.s_service = value; }
 
     /// <summary>Puts <paramref name="service"/> behind the static members until the returned scope is disposed.</summary>
@@ -182,7 +168,7 @@ public class LocalizationPlatform : Behaviour
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {
-        public Statics s_statics = new();
+        public LocalizationPlatform? self;
         public LocalizationService s_service = new();
     }
 }

@@ -6,22 +6,8 @@ namespace Velkaris.Game.Static_Data.Remote;
 [HeldState]
 public class GameVersion : Behaviour
 {
-    /// <summary>The values behind this class's static members: one instance per game, which the game object creates and restores.</summary>
-    internal sealed class Statics
-    {
-        public string currentVersion = "v1.0";
-    }
-
-    private static Statics s_statics { get => s_perGame.Value.s_statics; set => s_perGame.Value.s_statics = value; }
-
-    /// <summary>The instance the static members read and write.</summary>
-    internal static Statics CurrentStatics => s_statics;
-
-    /// <summary>Puts <paramref name="statics"/> behind the static members until the returned scope is disposed.</summary>
-    internal static IDisposable Use(Statics statics) => Facade.Use(ref s_perGame.Value.s_statics, statics, static v => s_statics = v);
-
     /// <summary>The build's game version; "v1.0" until the first instance is created.</summary>
-    public static string currentVersion { get => s_statics.currentVersion; set => s_statics.currentVersion = value; }
+    public static string currentVersion { get => s_perGame.Value.currentVersion; set => s_perGame.Value.currentVersion = value; }
     /// <summary>Settable in the scene; read by nothing.</summary>
     public string setVersion = "v1.0";
 
@@ -30,6 +16,6 @@ public class GameVersion : Behaviour
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {
-        public Statics s_statics = new();
+        public string currentVersion = "v1.0";
     }
 }

@@ -10,21 +10,6 @@ namespace Velkaris.Game.Static_Data.Remote;
 /// </summary>
 public sealed partial class JsonSchema
 {
-    /// <summary>The values behind this class's static members: one instance per game, which the game object creates and restores.</summary>
-    internal sealed class Statics
-    {
-        public string folderLocalCDNFilesPath = FolderCdnFilesAndroid;
-        public string folderDefaultCDNFilesPath = FolderCdnFilesCommon;
-    }
-
-    private static Statics s_statics { get => s_perGame.Value.s_statics; set => s_perGame.Value.s_statics = value; }
-
-    /// <summary>The instance the static members read and write.</summary>
-    internal static Statics CurrentStatics => s_statics;
-
-    /// <summary>Puts <paramref name="statics"/> behind the static members until the returned scope is disposed.</summary>
-    internal static IDisposable Use(Statics statics) => Facade.Use(ref s_perGame.Value.s_statics, statics, static v => s_statics = v);
-
     public const string KEY_STATUS = "status";
     public const string KEY_GAME_VARIABLE_VERSION = "gameVariableVersion";
     public const string KEY_COHORT_ID = "cohortId";
@@ -40,9 +25,9 @@ public sealed partial class JsonSchema
     public const string FolderCdnFilesCommon = "QuorvaneData/game_variable_api_files/cdn_files/";
 
     /// <summary>The shipped data-file folder of the platform; empty for platforms without one.</summary>
-    public static string folderLocalCDNFilesPath { get => s_statics.folderLocalCDNFilesPath; set => s_statics.folderLocalCDNFilesPath = value; }
+    public static string folderLocalCDNFilesPath { get => s_perGame.Value.folderLocalCDNFilesPath; set => s_perGame.Value.folderLocalCDNFilesPath = value; }
     /// <summary>The shipped data-file folder common to all platforms.</summary>
-    public static string folderDefaultCDNFilesPath { get => s_statics.folderDefaultCDNFilesPath; set => s_statics.folderDefaultCDNFilesPath = value; }
+    public static string folderDefaultCDNFilesPath { get => s_perGame.Value.folderDefaultCDNFilesPath; set => s_perGame.Value.folderDefaultCDNFilesPath = value; }
     public string status = "";
     public int cohortId = -1;
     public bool newsFeedStatus;
@@ -133,6 +118,7 @@ public sealed partial class JsonSchema
     }
     private sealed partial class PerGame
     {
-        public Statics s_statics = new();
+        public string folderLocalCDNFilesPath = FolderCdnFilesAndroid;
+        public string folderDefaultCDNFilesPath = FolderCdnFilesCommon;
     }
 }
