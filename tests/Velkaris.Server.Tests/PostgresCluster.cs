@@ -35,14 +35,27 @@ public sealed class PostgresCluster : IAsyncDisposable
             .OrderByDescending(b => b, StringComparer.Ordinal).FirstOrDefault();
     }
 
-    /// <summary>The run's one cluster, started on first use and stopped when the test process ends.</summary>
+    /// <summary>The run's one cluster, started on first use and stopped, its folder deleted, once the test process has ended.</summary>
     public static Task<PostgresCluster> SharedAsync() => s_shared.Value;
 
     private static async Task<PostgresCluster> StartSharedAsync()
     {
         var cluster = await StartAsync().ConfigureAwait(false);
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => cluster.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        cluster.StopAfterThisProcess();
         return cluster;
+    }
+
+    // The test runner ends its host soon after the last result, exit handlers unfinished, so a watcher in a session of
+    // its own (its output nowhere) stops the cluster and deletes its folder once this process is gone, however it ends.
+    private void StopAfterThisProcess()
+    {
+        var pgCtl = $"'{Path.Combine(_bin, "pg_ctl")}' -D '{Path.Combine(_folder, "data")}' -m immediate -w stop";
+        var stop = Environment.UserName == "root" ? "runuser -u postgres -- " + pgCtl : pgCtl;
+        var info = new ProcessStartInfo("setsid") { UseShellExecute = false, RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true };
+        info.ArgumentList.Add("sh");
+        info.ArgumentList.Add("-c");
+        info.ArgumentList.Add($"exec </dev/null >/dev/null 2>&1; while kill -0 {Environment.ProcessId}; do sleep 1; done; {stop}; rm -rf '{_folder}'");
+        using var watcher = Process.Start(info) ?? throw new InvalidOperationException("setsid did not start");
     }
 
     public static async Task<PostgresCluster> StartAsync()
