@@ -1,22 +1,25 @@
 using System.Globalization;
-using System.Collections;
+
 using Velkaris.Game.Backend_Platform.Core;
-using PlatformTimer = Velkaris.Game.Backend_Platform.User.Timer;
-using Velkaris.Game.Async_Multiplayer.Account;
 
 namespace Velkaris.Game.Async_Multiplayer;
 
-// The server clock: synced from the platform (or, once, the maker's time service) and advanced on each physics step
-// in jumps of just over a third of a second, so countdowns run on server time rather than the device clock.
-[HeldState]
+// The clock face of the controller: the clock's static helpers and one-line forwards to its server clock.
+#pragma warning disable CA1003 // The events keep the result shapes their subscribers were written against.
 public sealed partial class QV_AsyncMultiplayer
 {
+    /// <summary>The server clock.</summary>
+    public ServerClock ServerClock { get; }
+
     public const string day_hour = "{0}d {1}h";
+
     public const string hour_min = "{0}h {1}m {2}s";
+
     public const string min_sec = "{0}m {1}s";
+
     public const string sec = "00m {0}s";
 
-    private static readonly DateTime s_originDateTime = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+    internal static readonly DateTime s_originDateTime = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
     internal sealed class ClockState
     {
@@ -32,26 +35,9 @@ public sealed partial class QV_AsyncMultiplayer
 
     public static DateTime originDateTime => s_originDateTime;
 
-    public readonly string syncTag = "sync";
-
     public const string NoTimeServiceMessage = "Asynchronous multiplayer: no time-service address is set; the fallback time request is skipped.";
 
-
-
-    private const double ClampStep = 0.10000000149011612;
-
-    private double prevDeltaTime = -1;
-    private readonly double minDelta = 0.3f;
-    private readonly double maxDelta = 3;
-    private double avgAccum;
-    private double avgDelta = 0.3f;
-    private double prevDelta = 0.3f;
-    private int deltaAvgCount;
-    private bool bIsBusySync;
-    // Automatic syncs in flight that passed no request gate: their replies must not take a count another request holds.
-    private int uncountedSyncs;
-    private bool bRetryOnFailure = true;
-    private string? qv_current_time_tag;
+    internal const double ClampStep = 0.10000000149011612;
 
     /// <summary>A time reply has been applied since the last reset.</summary>
     public static bool IsTimerInitialized => s.TimerInitialized;
@@ -59,16 +45,8 @@ public sealed partial class QV_AsyncMultiplayer
     /// <summary>Server time in Unix seconds, fractions included; 0 until the first reply.</summary>
     public static double currentTimeInSeconds => s.Clock.CurrentTimeInSeconds;
 
-    /// <summary>The server time in whole seconds.</summary>
-    public long TimeInSeconds => (long)Math.Floor(s.Clock.CurrentTimeInSeconds);
-
     /// <summary>The server time in whole seconds for records that may be read before the layer exists.</summary>
     internal static long NowInSeconds => Instance?.TimeInSeconds ?? (long)currentTimeInSeconds;
-
-    public DateTime CurrentDateTime => s.Clock.CurrentDateTime;
-
-    /// <summary>An automatic clock sync is in flight.</summary>
-    public bool IsBusySync => bIsBusySync;
 
     public static DateTime ConvertFromUnixTimestamp(double timestamp) => s_originDateTime.AddSeconds(timestamp);
 
@@ -86,161 +64,17 @@ public sealed partial class QV_AsyncMultiplayer
         return string.Format(c, hour_min, span.Hours, span.Minutes, span.Seconds);
     }
 
-    /// <summary>Asks the platform for the server time. Automatic syncs pass no gate and run one at a time.</summary>
-    public void GetCurrentTime(string? tag)
-    {
-        if (!QV_ServerLayer.bEnabled) return;
-        if (QV_ServerLayer.bAutoSyncTime && tag == syncTag)
-        {
-            if (bIsBusySync) return;
-            bIsBusySync = true;
-            uncountedSyncs++;
-            PlatformTimer.GetCurrentTime(tag);
-            return;
-        }
-        bIsBusySync = false;
-        if (InitialCheck(tag)) PlatformTimer.GetCurrentTime(tag);
-    }
+    public long TimeInSeconds => ServerClock.TimeInSeconds;
 
-    /// <summary>Asks the maker's time service, whose reply body is the Unix time in seconds.</summary>
-    public void GetCurrentTime_QV(string? tag)
-    {
-        if (QV_ServerLayer.currentTimeUrl_QV.Length == 0)
-        {
-            // No time service is configured: the fallback is skipped, and the clock's callers hear of a failed request.
-            if (!s.TimeServiceOffSaid) EngineLog.Log(NoTimeServiceMessage);
-            s.TimeServiceOffSaid = true;
-            OnFaliure(null, -20, "E_SERVER_ERROR", tag, bIgnoreRequestCount: true);
-            s.CurrentTimeFailure?.Invoke(-20, "E_SERVER_ERROR", tag);
-            if (s.Clock.CurrentTimeInSeconds == 0) s.AsyncFailed?.Invoke(-20, "E_SERVER_ERROR", tag);
-            return;
-        }
-        if (!InitialCheck(tag)) return;
-        qv_current_time_tag = tag;
-        StartCoroutine(FetchMakerTime(QV_ServerLayer.currentTimeUrl_QV));
-    }
+    public DateTime CurrentDateTime => ServerClock.CurrentDateTime;
 
-    private IEnumerator FetchMakerTime(string url)
-    {
-        using var op = new WebRequestOperation(url, "GET");
-        op.SetRequestHeader("Content-Type", "text/json");
-        op.SendWebRequest();
-        yield return op;
-        if (op.Error is null)
-        {
-            // An empty body is a failed answer like any other that holds no time: the caller must not wait for ever.
-            var body = op.Text?.Trim();
-            if (!string.IsNullOrEmpty(body) && long.TryParse(body, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seconds))
-            {
-                OnCurrentTimeRequestSuccessEvent(seconds, ConvertFromUnixTimestamp(seconds), qv_current_time_tag);
-                yield break;
-            }
-            LogAlways("the time service answered with no whole number of seconds");
-        }
-        else
-        {
-            LogAlways("the time service failed: " + op.Error);
-        }
-        OnCurrentTimeRequestFailedEvent(new TQException(-20, "Invalid JSON in output", "E_SERVER_ERROR", null, null), qv_current_time_tag);
-    }
+    public bool IsBusySync => ServerClock.IsBusySync;
 
-    public void OnCurrentTimeRequestSuccessEvent(long timeStamp, DateTime dateTime, string? tag)
-    {
-        var uncounted = EndSync(tag);
-        var clock = s.Clock;
-        var old = clock.CurrentTimeInSeconds;
-        clock.CurrentDateTime = dateTime;
-        clock.CurrentTimeInSeconds = timeStamp;
-        prevDeltaTime = RealTime;
-        clock.PrevSyncTimeInSeconds = RealTime;
-        if (clock.CurrentTimeInSeconds == 0) clock.CurrentTimeInSeconds = ConvertToUnixTimestamp(clock.CurrentDateTime);
-        OnSuccess(dateTime, tag, bIgnoreRequestCount: uncounted);
-        s.TimerInitialized = true;
-        bRetryOnFailure = false;
-        s.CurrentTimeSuccess?.Invoke(clock.CurrentDateTime, tag);
-        if (old == 0)
-        {
-            s.AsyncSuccess?.Invoke(clock.CurrentTimeInSeconds, tag);
-            return;
-        }
-        player?.RefreshLeagueCountdowns();
-    }
+    public void GetCurrentTime(string? tag) => ServerClock.GetCurrentTime(tag);
 
-    public void OnCurrentTimeRequestFailedEvent(TQException exception, string? tag)
-    {
-        var uncounted = EndSync(tag);
-        if (!s.TimerInitialized && bRetryOnFailure)
-        {
-            bRetryOnFailure = false;
-            GetCurrentTime_QV(tag);
-            return;
-        }
-        var old = s.Clock.CurrentTimeInSeconds;
-        OnFaliure(exception, exception.err_code, exception.err_str, tag, bIgnoreRequestCount: uncounted);
-        s.CurrentTimeFailure?.Invoke(exception.err_code, exception.err_str ?? "", tag);
-        if (old == 0) s.AsyncFailed?.Invoke(exception.err_code, exception.err_str ?? "", tag);
-    }
+    public void GetCurrentTime_QV(string? tag) => ServerClock.GetCurrentTime_QV(tag);
 
-    /// <summary>Ends a sync on its reply; true when it was an automatic one that was never counted.</summary>
-    private bool EndSync(string? tag)
-    {
-        if (tag != syncTag) return false;
-        bIsBusySync = false;
-        if (uncountedSyncs == 0) return false;
-        uncountedSyncs--;
-        return true;
-    }
+    public void OnCurrentTimeRequestSuccessEvent(long timeStamp, DateTime dateTime, string? tag) => ServerClock.OnCurrentTimeRequestSuccessEvent(timeStamp, dateTime, tag);
 
-    private void ClockStep()
-    {
-        if (prevDeltaTime <= 0) return;
-        var a = RealTime;
-        var clock = s.Clock;
-        var delta = a - prevDeltaTime;
-        var clamp = minDelta + ClampStep;
-        if (QV_ServerLayer.bAutoSyncTime)
-        {
-            if (delta > maxDelta)
-            {
-                delta = clamp;
-                if (Math.Abs(a - clock.PrevSyncTimeInSeconds) > 2 && IsNetworkAvailable) SyncAt(a);
-            }
-            deltaAvgCount++;
-            avgAccum += delta;
-            if (deltaAvgCount > 8)
-            {
-                var average = avgAccum / deltaAvgCount;
-                var before = avgDelta;
-                prevDelta = avgDelta;
-                avgDelta = average;
-                deltaAvgCount = 0;
-                avgAccum = 0;
-                if (Math.Abs(average - before) > 0.5 || average > 0.5)
-                {
-                    delta = clamp;
-                    if (IsNetworkAvailable && Math.Abs(a - clock.PrevSyncTimeInSeconds) > 2) SyncAt(a);
-                }
-            }
-        }
-        if (delta > minDelta)
-        {
-            clock.CurrentTimeInSeconds += delta;
-            prevDeltaTime = a;
-            clock.CurrentDateTime = clock.CurrentDateTime.AddSeconds(delta);
-            Tick(delta);
-        }
-        if (QV_ServerLayer.bAutoSyncTime && Math.Abs(a - clock.PrevSyncTimeInSeconds) > QV_ServerLayer.syncDurationSec && IsNetworkAvailable) SyncAt(a);
-    }
-
-    private void SyncAt(double realTime)
-    {
-        s.Clock.PrevSyncTimeInSeconds = realTime;
-        GetCurrentTime(syncTag);
-    }
-
-    private static readonly Held<PerGame> s_perGame = new(static () => new());
-    private sealed partial class PerGame
-    {
-
-    }
+    public void OnCurrentTimeRequestFailedEvent(TQException exception, string? tag) => ServerClock.OnCurrentTimeRequestFailedEvent(exception, tag);
 }

@@ -141,10 +141,10 @@ public sealed partial class QV_AsyncMultiplayer
         s.Scores.Clear();
         if (c is not null)
         {
-            c.deltaAvgCount = 0;
-            c.avgAccum = 0;
-            c.avgDelta = c.minDelta;
-            c.prevDelta = c.minDelta;
+            c.ServerClock.deltaAvgCount = 0;
+            c.ServerClock.avgAccum = 0;
+            c.ServerClock.avgDelta = c.ServerClock.minDelta;
+            c.ServerClock.prevDelta = c.ServerClock.minDelta;
             c.IsSaveDataBusy = false;
             c.AccountClient.bNotificationPollCalledOnce = false;
         }
@@ -163,13 +163,13 @@ public sealed partial class QV_AsyncMultiplayer
             c.interval = 0;
             c.bNetworkStatus = true;
             c.prevTime = 0;
-            c.prevDeltaTime = -1;
-            c.bRetryOnFailure = true;
+            c.ServerClock.prevDeltaTime = -1;
+            c.ServerClock.bRetryOnFailure = true;
             c.MatchClient.bTakeRevenge = false;
             c.LogoutFeatures();
             c.currentPlayerUser = null;
             c.AccountClient.Logout();
-            c.bIsBusySync = false;
+            c.ServerClock.bIsBusySync = false;
             c.pauseTime = 0;
             c.bApplicationPaused = false;
         }

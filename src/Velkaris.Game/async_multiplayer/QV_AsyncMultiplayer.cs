@@ -18,6 +18,7 @@ namespace Velkaris.Game.Async_Multiplayer;
 /// request passes its gate, is counted while pending, and is answered through the controller's static result events.
 /// Its class-wide state outlives the object, so a later <see cref="Init"/> finds the counters and the clock as left.
 /// </summary>
+[HeldState]
 public sealed partial class QV_AsyncMultiplayer : Behaviour
 {
     public const string ObjectName = "QV_AsyncMultiplayer";
@@ -131,6 +132,7 @@ public sealed partial class QV_AsyncMultiplayer : Behaviour
     {
         ChatClient = new ChatClient(this);
         ClanClient = new ClanClient(this);
+        ServerClock = new ServerClock(this);
         NotificationClient = new NotificationClient(this);
         AccountClient = new AccountClient(this);
         LeagueClient = new LeagueClient(this);
@@ -193,7 +195,7 @@ public sealed partial class QV_AsyncMultiplayer : Behaviour
     protected override void FixedUpdate()
     {
         if (!QV_ServerLayer.bEnabled) return;
-        ClockStep();
+        ServerClock.ClockStep();
         if (interval > 0 && RealTime - prevTime > interval)
         {
             prevTime = RealTime;
@@ -208,7 +210,7 @@ public sealed partial class QV_AsyncMultiplayer : Behaviour
 
     // Runs after each applied clock advance of the given seconds: the player's countdowns, then the clan's feed and
     // lock, then the chat connection's drain.
-    private void Tick(double delta)
+    internal void Tick(double delta)
     {
         if (player is null) return;
         player.Update(delta);
@@ -355,7 +357,7 @@ public sealed partial class QV_AsyncMultiplayer : Behaviour
 
     public void OnNetworkError(TQException exception, string? tag)
     {
-        if (tag == syncTag) bIsBusySync = false;
+        if (tag == syncTag) ServerClock.bIsBusySync = false;
         Log("OnNetworkError " + exception.Message + " " + tag);
         OnFaliure(exception, exception.err_code, exception.err_str, tag, IsUncounted(exception));
         s.NetworkFailure?.Invoke(exception.err_code, exception.err_str ?? "", tag);
@@ -366,10 +368,10 @@ public sealed partial class QV_AsyncMultiplayer : Behaviour
 
     public void OnServerError(TQException exception, string? tag)
     {
-        bIsBusySync = false;
-        if (!s.TimerInitialized && bRetryOnFailure)
+        ServerClock.bIsBusySync = false;
+        if (!s.TimerInitialized && ServerClock.bRetryOnFailure)
         {
-            bRetryOnFailure = false;
+            ServerClock.bRetryOnFailure = false;
             GetCurrentTime_QV(tag);
             return;
         }
@@ -401,6 +403,11 @@ public sealed partial class QV_AsyncMultiplayer : Behaviour
     }
 
     internal static void LogAlways(string text) => EngineLog.Log(log_prefix + text);
+
+    /// <summary>The tag of the automatic clock syncs.</summary>
+    public readonly string syncTag = "sync";
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
 
     private sealed partial class PerGame
     {
