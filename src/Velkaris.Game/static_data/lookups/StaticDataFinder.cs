@@ -16,22 +16,8 @@ namespace Velkaris.Game.Static_Data.Lookups;
 /// </summary>
 public static partial class StaticDataFinder
 {
-    /// <summary>The values behind this class's static members: one instance per game, which the game object creates and restores.</summary>
-    internal sealed class Statics
-    {
-        public List<ContentBundleStaticData>? BundleList;
-    }
-
-    private static Statics s_statics { get => s_perGame.Value.s_statics; set => s_perGame.Value.s_statics = value; }
-
-    /// <summary>The instance the static members read and write.</summary>
-    internal static Statics CurrentStatics => s_statics;
-
-    /// <summary>Puts <paramref name="statics"/> behind the static members until the returned scope is disposed.</summary>
-    internal static IDisposable Use(Statics statics) => Facade.Use(ref s_perGame.Value.s_statics, statics, static v => s_statics = v);
-
     /// <summary>The priced bundles, built on the first <see cref="GetAllContentBundles"/> and kept for the process.</summary>
-    public static List<ContentBundleStaticData>? BundleList { get => s_statics.BundleList; set => s_statics.BundleList = value; }
+    public static List<ContentBundleStaticData>? BundleList { get => s_perGame.Value.BundleList; set => s_perGame.Value.BundleList = value; }
     /// <summary>The record of <paramref name="mapKey"/> under <paramref name="id"/> when it is a <typeparamref name="T"/>; else null.</summary>
     public static T? GetInfo<T>(string mapKey, string? id) where T : class
     {
@@ -205,6 +191,6 @@ public static partial class StaticDataFinder
 
     private sealed partial class PerGame
     {
-        public Statics s_statics = new();
+        public List<ContentBundleStaticData>? BundleList;
     }
 }

@@ -34,7 +34,7 @@ public static class StoryMissionNames
     // Read once per static data set; a missing or unreadable table maps nothing (and says so once).
     private static IReadOnlyDictionary<string, string> Table()
     {
-        var owner = StaticDataFinder.CurrentStatics;
+        var owner = StaticDataManager.Current;
         var cache = s_cache;
         if (ReferenceEquals(cache.Owner, owner)) return cache.Map;
         var map = new Dictionary<string, string>(StringComparer.Ordinal);
