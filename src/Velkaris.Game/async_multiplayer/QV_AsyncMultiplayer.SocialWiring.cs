@@ -2,7 +2,7 @@
 
 namespace Velkaris.Game.Async_Multiplayer;
 
-// The clan, clan data, lock, feed, inventory and chat families: their wiring, tick and logout.
+// The inventory, clan and chat clients: their wiring to the platform client's events, and their logout.
 public sealed partial class QV_AsyncMultiplayer
 {
     partial void RegisterMoreHandlers()
