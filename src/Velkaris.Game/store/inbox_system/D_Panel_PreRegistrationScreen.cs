@@ -130,7 +130,9 @@ public class D_Panel_PreRegistrationScreen : F_Panel
             PersistentDataManager.SavePlayerData();
             // Granted: a second try of the code is answered here as already claimed.
             data.IsCollected = true;
-            D_Panel_SimpleOk_ImboxReward.SetPopUpInformation("Label_PromoCode", "Key_CodeRedeemed", "", null, false, item);
+            // The reward notice shows its texts as given (the inbox hands it a reward's own name and description).
+            D_Panel_SimpleOk_ImboxReward.SetPopUpInformation(Static_Data.Localization.LocalizationPlatform.GetTranslatedText("Label_PromoCode"),
+                Static_Data.Localization.LocalizationPlatform.GetTranslatedText("Key_CodeRedeemed"), "", null, false, item);
             manager?.ActivatePopUp([ScreenTemplateNamesInbox.InboxReward]);
             return;
         }
