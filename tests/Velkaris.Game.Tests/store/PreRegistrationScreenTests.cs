@@ -188,6 +188,7 @@ public class PromoCodeServerTests
         f.Host.WaitFor(() => f.Popups.Contains(ScreenTemplateNamesInbox.InboxReward) || f.Popups.Contains("SimpleOkPopup_UGUI"), "the redeem reply", 15);
         Assert.Contains(ScreenTemplateNamesInbox.InboxReward, f.Popups);
         // The notice read "Label_PromoCode" over "Key_CodeRedeemed": the popup shows its texts as given.
+        f.Screens.Settle();
         var notice = f.Popup<D_Panel_SimpleOk_ImboxReward>(ScreenTemplateNamesInbox.InboxReward);
         Assert.Equal(("Promo code", "Your code was redeemed."), (notice.m_title!.Text, notice.m_body!.Text));
         Assert.Equal(premium + 25, PersistentDataManager.GetCurrencyOwned("Premium"));
