@@ -103,6 +103,12 @@ over() { [ "$(ends)" != "$ended_at" ]; }
 briefing() { ended_at=$(ends); sleep "${1:-12}"; shot "$2-briefing"; click 640 486 8; }
 
 step_done() { log | grep -q "tutorial step: $1"; }
+lifted() { # presses the control a tutorial step lifts: the one under the yellow pointer above the weapon buttons
+    local x
+    x=$(import -window root png:- 2>/dev/null | convert png:- -crop 1280x60+0+580 -scale 25% txt:- 2>/dev/null |
+        awk -F'[ ,:()]+' 'NR > 1 && $3 > 230 && $4 > 190 && $5 < 80 { print $1 * 4; exit }')
+    [ -n "$x" ] && click "$x" 665 3
+}
 press_until() { # presses a lifted control until the tutorial step after it shows (a press during the lift's fade-in is lost)
     # Only once the step that lifts it shows ($4): a press before it picks the weapon for a step that does not ask for
     # it, and the step that does then waits for a press the script no longer makes.
@@ -228,7 +234,7 @@ if part 5; then
     briefing 14 challenge
     click 640 560 3                  # the tutorial's two taps
     click 640 560 3
-    click 492 665 3                  # the lifted cannon
+    lifted || click 567 665 3        # the lifted cannon
     sweep 60
     shot challenge-in-play
     fight_until NOTHING 16

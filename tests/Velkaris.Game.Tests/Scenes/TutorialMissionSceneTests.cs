@@ -157,6 +157,42 @@ public sealed class TutorialMissionSceneTests
         Assert.True(run.EndState() is MissionState.Completed, "ended as " + MissionManagerScript.m_MissionState);
     }
 
+    // The survival challenge's clock ran while its tutorial held the horde still: it read 00:00 at "Select your cannon",
+    // and its win timer fired into the held state, where it did nothing, so the mission could never be won.
+    [Fact]
+    public void ATutorialStepThatHoldsTheMission_HoldsItsClockAndTimers_TooAndPlayGoesOnWithTheTimeLeft()
+    {
+        using var run = new EveryMissionTests.MissionRun(Tutorial_T1C1.MissionKey);
+        run.Start();
+        var ui = new Velkaris.Testing.UiDriver(run.Host);
+        var pilot = new LevelPilot(run.Host);
+        for (var i = 0; i < 40 && PersistentDataManager.GetIngameTutorialProgression() != Step.VJ_SelectCannon; i++)
+        {
+            run.Host.RunSeconds(0.5f);
+            if (PersistentDataManager.GetIngameTutorialProgression() is Step.VJ_WCTutorila or Step.VJ_WCTutorila2)
+                ui.ClickAt(new System.Numerics.Vector2(run.Host.Graphics.Width / 2f, run.Host.Graphics.Height * 0.83f));
+        }
+        Assert.Equal(Step.VJ_SelectCannon, PersistentDataManager.GetIngameTutorialProgression());
+        Assert.Equal(MissionState.FTUE, MissionManagerScript.m_MissionState);
+        var manager = MissionManagerScript.Instance!;
+        var limit = run.Level.Rules.Win.Single(r => r.m_Condition == MissionManagerScript.WinCondition.TimeExpired).m_Threshold;
+        var before = MissionManagerScript.MissionTime;
+        // The player reads longer than the whole survival lasts.
+        run.Host.RunSeconds(limit + 10f);
+        Assert.InRange(MissionManagerScript.MissionTime - before, 0f, 0.1f);
+        Assert.False(manager.IsInvoking(nameof(MissionManagerScript.MissionWinTimer)), "the win timer waits with the clock");
+        Assert.Equal(MissionState.FTUE, MissionManagerScript.m_MissionState);
+
+        ui.Click(GameObject.Find("HUDCanvas/Screens/CanvasHUDMain/CanvasHUDWeapons/Weapons/Cannon_VJC1_Button")!);
+        run.Host.RunFrames(5);
+        Assert.NotEqual(Step.VJ_SelectCannon, PersistentDataManager.GetIngameTutorialProgression());
+        Assert.True(manager.IsInvoking(nameof(MissionManagerScript.MissionWinTimer)), "the win timer runs again with the time left");
+        run.Host.RunSeconds(2f);
+        Assert.InRange(MissionManagerScript.MissionTime - before, 0f, limit);
+        // The rest is played: the survival ends, won or lost by its rules, within the time it had left.
+        Assert.True(pilot.Fight(limit + 30f), "still in play at step " + PersistentDataManager.GetIngameTutorialProgression() + " state " + MissionManagerScript.m_MissionState);
+    }
+
     [Fact]
     public void ATutorialMission_CanBeQuitFromThePause_AndAQuitTutorialIsNotRecordedDone()
     {

@@ -102,6 +102,7 @@ public partial class MissionManagerScript
 
     protected override void Update()
     {
+        KeepTheClockStill();
         ExpireCombo();
         UpdateCamera(Time.DeltaTime);
         if (m_MissionState == MissionState.Count_Down) return;
@@ -251,6 +252,62 @@ public partial class MissionManagerScript
     {
         m_MissionState = MissionState.InProgress;
         PauseUnits(false);
+    }
+
+    // While a tutorial mission's step holds the units still, the mission's time stands too. It ran on: a survival
+    // challenge's clock reached 00:00 while "Select your cannon" waited, and its win timer fired into the held state,
+    // where it does nothing, so the mission could never be won. The timers held are the level's own rule timers, which
+    // is all a tutorial mission has; the overheating hint's short stop elsewhere (a realtime match's fight timer among
+    // them) leaves the clock alone.
+    private bool _clockHeld;
+    private double _clockHeldAt;
+    private bool _winTimerHeld, _lossTimerHeld;
+
+    /// <summary>Stops the mission's time and its rule timers while a tutorial step holds play; see <see cref="ReleaseTheClock"/>.</summary>
+    public void HoldTheClock()
+    {
+        if (_clockHeld) return;
+        _clockHeld = true;
+        _clockHeldAt = Time.TimeSinceStart;
+        HoldRuleTimers();
+    }
+
+    // The rule timers are scheduled at the start of play, which may come after the hold began.
+    private void HoldRuleTimers()
+    {
+        if (IsInvoking(nameof(MissionWinTimer)))
+        {
+            CancelInvoke(nameof(MissionWinTimer));
+            _winTimerHeld = true;
+        }
+        if (IsInvoking(nameof(MissionLossTimer)))
+        {
+            CancelInvoke(nameof(MissionLossTimer));
+            _lossTimerHeld = true;
+        }
+    }
+
+    private void KeepTheClockStill()
+    {
+        if (!_clockHeld) return;
+        var now = Time.TimeSinceStart;
+        if (m_MissionStartTime >= 0) m_MissionStartTime += now - _clockHeldAt;
+        _clockHeldAt = now;
+        HoldRuleTimers();
+    }
+
+    /// <summary>Lets the mission's time run again from where it stood, each held rule timer with the time it had left.</summary>
+    public void ReleaseTheClock()
+    {
+        if (!_clockHeld) return;
+        KeepTheClockStill();
+        _clockHeld = false;
+        var played = m_MissionStartTime >= 0 ? MissionTime : 0f;
+        if (_winTimerHeld && Array.Find(m_WinRules, r => r.IsObjective && r.m_Condition == WinCondition.TimeExpired) is { } win)
+            Invoke(nameof(MissionWinTimer), MathF.Max(0f, win.m_Threshold - played));
+        if (_lossTimerHeld && Array.Find(m_LossRules, r => r.m_Condition == LossCondition.TimeExpired) is { } loss)
+            Invoke(nameof(MissionLossTimer), MathF.Max(0f, loss.m_Threshold - played));
+        _winTimerHeld = _lossTimerHeld = false;
     }
 
     private void PauseUnits(bool pause)

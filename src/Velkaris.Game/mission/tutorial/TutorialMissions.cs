@@ -30,9 +30,17 @@ public abstract class TutorialMissionScript : TutorialManagerScript
 
     protected static void DeselectWeapon() => MessageManagerScript.OnFtueDeSelectWeaponEvent();
 
-    protected static void Freeze() => MissionManagerScript.Instance?.setFTUEStateWithoutGesture();
+    protected static void Freeze()
+    {
+        MissionManagerScript.Instance?.setFTUEStateWithoutGesture();
+        MissionManagerScript.Instance?.HoldTheClock();
+    }
 
-    protected static void Resume() => MissionManagerScript.Instance?.SetIngameState();
+    protected static void Resume()
+    {
+        MissionManagerScript.Instance?.SetIngameState();
+        MissionManagerScript.Instance?.ReleaseTheClock();
+    }
 
     protected static void Track(string text) => TutorialMissionServices.Track(text);
 
