@@ -125,7 +125,7 @@ if [ "$role" = a ]; then
     shot inbox
     click 973 283 4                  # its Claim: granted by the server, paid once
     shot inbox-claimed
-    click 640 472 2
+    click 640 540 2                  # the reward popup's OK
     click 63 43 2.5
     shot home-after-claim
 else

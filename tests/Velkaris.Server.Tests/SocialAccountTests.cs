@@ -42,13 +42,15 @@ public sealed class SocialAccountTests
             var a = new GameProcess(Path.Combine(root, "a"), server.BaseUrl);
             var onA = await a.RoadAsync(Step("login"), Step("add_currency", ("amount", 1234)), Step("social_name", ("name", "Hawk One")),
                 Step("save"), Link(create: true), Step("save"), Step("social_record"),
-                Step("inbox"), Step("inbox_claim", ("reward", 1001)), Step("inbox_claim", ("reward", 1001)));
+                Step("inbox"), Step("inbox_claim", ("reward", 1001)), Step("inbox"), Step("social_record"));
             Assert.Equal("linked", (string?)onA[4]!["value"]);
-            var before = onA[6]!["value"]!.AsObject();
-            Assert.Equal("Hawk One", (string?)before["name"]);
-            // The welcome reward is the account's once, whatever asks again.
+            Assert.Equal("Hawk One", (string?)onA[6]!["value"]!["name"]);
+            // The welcome reward is claimed once and leaves the inbox; the save after the grant carries its 500.
             Assert.Contains(Welcome, Rewards(onA[7]));
-            Assert.Equal(("Granted", "Refused"), ((string?)onA[8]!["value"], (string?)onA[9]!["value"]));
+            Assert.Equal("Granted", (string?)onA[8]!["value"]);
+            Assert.DoesNotContain(Welcome, Rewards(onA[9]));
+            var before = onA[10]!["value"]!.AsObject();
+            Assert.Equal((int)onA[6]!["value"]!["standard"]! + 500, (int)before["standard"]!);
 
             var b = new GameProcess(Path.Combine(root, "b"), server.BaseUrl);
             var onB = await b.RoadAsync(Step("login"), Step("inbox"), Step("social_record"), Link(create: false), Step("social_record"), Step("inbox"));

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data.Remote;
 
 namespace Velkaris.Game.Store.Inbox_System;
@@ -54,6 +55,32 @@ public static class InboxClaims
         }
         var body = new JsonObject { ["user_id"] = login.UserId, ["skey"] = login.SessionKey, ["rwd_id"] = reward.RewardId }.ToJsonString();
         NetworkUtil.WebRequest_Post(url, body, TimeoutSeconds, (text, _) => answered(Read(text)), null, NetworkUtil.CONTENT_JSON);
+    }
+
+    /// <summary>
+    /// Claims the reward and carries out the answer: a grant pays the reward, marks it collected and sends the save,
+    /// as the server holds the claim from now on and a restore elsewhere must find what it paid; a refusal
+    /// marks it collected and pays nothing; a failure changes nothing. <paramref name="answered"/> hears the outcome
+    /// at once, <paramref name="saved"/> once the save after a grant has ended (or at once when none is sent).
+    /// </summary>
+    public static void ClaimAndPay(Reward reward, RewardItem item, Action<Outcome> answered, Action? saved = null)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        ArgumentNullException.ThrowIfNull(answered);
+        Claim(reward, outcome =>
+        {
+            if (outcome == Outcome.Granted) PersistentDataManager.AddRewardItemToPlayerInventory(item, "");
+            if (outcome != Outcome.Failed) reward.SetIsRewardCollected(true);
+            answered(outcome);
+            // A grant came from our server: the game is online with it, so the save goes there.
+            if (outcome == Outcome.Granted)
+                new Boot.Sync.GameSync().SaveGameOnServer(saved, reason =>
+                {
+                    EngineLog.LogWarning("The save after an inbox claim was not sent: " + reason);
+                    saved?.Invoke();
+                });
+            else saved?.Invoke();
+        });
     }
 
     /// <summary>The server's reply as an outcome: a grant only when it says so; a refused login or no reply decides nothing.</summary>

@@ -87,15 +87,18 @@ public class UIInboxRewardItem : F_Panel
                 // Our server decides: the reward is paid only for a granted claim. One claim at a time per row.
                 if (_claiming) return;
                 _claiming = true;
-                InboxClaims.Claim(reward, outcome =>
+                InboxClaims.ClaimAndPay(reward, item, outcome =>
                 {
                     _claiming = false;
                     var current = F_PanelManager.Self<F_PanelManager>();
                     switch (outcome)
                     {
-                        case InboxClaims.Outcome.Granted: Pay(reward, item, messageId, current); break;
+                        case InboxClaims.Outcome.Granted:
+                            ShowRewardPopup(reward, item, current);
+                            InboxSystemController.Instance.AnalyticsEvent("Inbox", messageId, item, true);
+                            ShowClaimed();
+                            break;
                         case InboxClaims.Outcome.Refused:
-                            reward.SetIsRewardCollected(true);
                             ShowClaimed();
                             D_Panel_SimpleOk.SetPopUpInformation("Label_InboxClaimed", "Label_InboxAlreadyClaimed", null, true, [], null);
                             current?.ActivatePopUp([ScreenTemplateNamesInbox.SimpleOk]);

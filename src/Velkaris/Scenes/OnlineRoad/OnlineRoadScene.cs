@@ -6,6 +6,7 @@ using Velkaris.Game.Player;
 using Velkaris.Game.Server;
 using Velkaris.Game.Server.OrvathID;
 using Velkaris.Game.Server.Sync;
+using Velkaris.Game.Static_Data;
 using Velkaris.Game.Store.Inbox_System;
 
 namespace Velkaris.Scenes.OnlineRoad;
@@ -175,7 +176,10 @@ public sealed class OnlineRoadRunner : Behaviour
                 // A claim of a reward the last inbox step listed, as the inbox's Claim asks our server.
                 if (Inbox.GetAllRewardList()?.Find(r => r.RewardId == ((long?)step["reward"] ?? 0)) is not { } claimed) { done(Fail("not in the inbox")); break; }
                 if (!InboxClaims.Applies(claimed)) { done(Fail("claims do not go to the server")); break; }
-                InboxClaims.Claim(claimed, outcome => done(Ok(outcome.ToString())));
+                if (GameDataUtility.GetRewardData(claimed.RewardData) is not { } item) { done(Fail("no reward item")); break; }
+                // Done once the save after a grant has ended, as a player quitting after the claim leaves it.
+                var answer = "";
+                InboxClaims.ClaimAndPay(claimed, item, outcome => answer = outcome.ToString(), () => done(Ok(answer)));
                 break;
             case var platform when PlatformSteps.Handles(platform): PlatformSteps.Begin(platform, step, done); break;
             case var social when SocialSteps.Handles(social): SocialSteps.Begin(social, step, done); break;
