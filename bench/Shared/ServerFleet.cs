@@ -36,6 +36,9 @@ internal sealed class ServerFleet : IAsyncDisposable
 
     public string[] Urls { get; private set; } = [];
 
+    /// <summary>The server processes' ids, in the order of <see cref="Urls"/>.</summary>
+    public IReadOnlyList<int> ServerPids => _servers.Select(p => p.Id).ToList();
+
     /// <summary>Each server process's peak resident memory so far (VmHWM, MiB), "?" where it cannot be read.</summary>
     public string PeakResident() => string.Join(" / ", _servers.Select(p =>
     {

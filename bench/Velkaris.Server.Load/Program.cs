@@ -12,6 +12,7 @@ using System.Text.Json;
 //
 // usage: dotnet run -c Release --project bench/Velkaris.Server.Load -- [--players 50,200,1000] [--rounds 3]
 //        [--setups sqlite,pg1,pg2] [--seconds 120] [--workload game|platform|accounts] [--pin [CORES] [--pg-cores 3]]
+//        [--soak MINUTES [--every SECONDS]]
 // --pin gives every server process CORES cores of its own (4 by default), PostgreSQL the next --pg-cores after two
 // nodes' worth and the load generator the rest; the table then adds requests/s per server core and the load average.
 // The accounts workload: each player's first guest login creates its account (one row), then it logs in again
@@ -26,6 +27,10 @@ var rounds = int.Parse(Option("--rounds", "3"), CultureInfo.InvariantCulture);
 var setups = Option("--setups", "sqlite,pg1,pg2").Split(',');
 var limit = TimeSpan.FromSeconds(int.Parse(Option("--seconds", "120"), CultureInfo.InvariantCulture));
 var workload = Option("--workload", "game");
+// --soak M repeats the game mix's passes for M minutes after the warm-up and samples every server's resident
+// memory every --every seconds, to show whether anything grows without bound under load.
+var soak = args.Contains("--soak") ? TimeSpan.FromMinutes(double.Parse(Option("--soak", "30"), CultureInfo.InvariantCulture)) : (TimeSpan?)null;
+var every = TimeSpan.FromSeconds(double.Parse(Option("--every", "5"), CultureInfo.InvariantCulture));
 var platform = workload == "platform";
 var accounts = workload == "accounts";
 var pin = CoreLayout.FromArgs(args);
@@ -74,6 +79,29 @@ foreach (var setup in setups)
                 var (created, logins) = await RunAccounts(env.Urls, n, rounds, limit);
                 results.Add((setup + " create", created));
                 results.Add((setup + " login", logins));
+            }
+            else if (soak is { } minutes)
+            {
+                await Run(env.Urls, Math.Min(n, 50), 2, limit);
+                var fleet = env;
+                using var sampler = new ResidentSampler(() => fleet.ServerPids.Select((pid, i) => ($"{setup} server {i + 1}, {n} players", pid)).ToList(), every);
+                var until = Stopwatch.StartNew();
+                var passes = 0;
+                Result total = new(0, 0, 0, 0, 0);
+                while (until.Elapsed < minutes)
+                {
+                    var pass = await Run(env.Urls, n, rounds, limit);
+                    passes++;
+                    total = new(total.Requests + pass.Requests, total.Seconds + pass.Seconds, Math.Max(total.P50, pass.P50), Math.Max(total.P99, pass.P99), total.Failed + pass.Failed);
+                }
+                sampler.Sample();
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"soak {setup}, {n} players: {passes} passes in {until.Elapsed.TotalMinutes:0.0} min, {total.Requests} requests, {total.Failed} failed, worst pass p99 {total.P99:0.0} ms; load average {CoreLayout.LoadAverage()}"));
+                Console.WriteLine(ResidentSampler.Header);
+                foreach (var row in sampler.Rows()) Console.WriteLine(row);
+                var csv = Path.Combine(Path.GetTempPath(), $"velk-soak-{setup}-{n}.csv");
+                sampler.WriteCsv(csv);
+                Console.WriteLine("samples: " + csv);
             }
             else
             {

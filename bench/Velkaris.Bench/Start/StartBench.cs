@@ -139,7 +139,7 @@ public static class StartBench
     /// A returning player's folder: one short unattended run makes the record and preferences, then every tutorial
     /// is marked done and the licence accepted, as a player who has been through them leaves the folder.
     /// </summary>
-    private static void MakeReturningPlayer(string game, string folder, string state)
+    internal static void MakeReturningPlayer(string game, string folder, string state)
     {
         Directory.CreateDirectory(folder);
         var info = GameStart(game, folder, state);
@@ -164,7 +164,7 @@ public static class StartBench
         File.WriteAllText(prefsPath, prefs.ToJsonString());
     }
 
-    private static ProcessStartInfo GameStart(string game, string folder, string state)
+    internal static ProcessStartInfo GameStart(string game, string folder, string state)
     {
         var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in (string[])[game, "--data-dir", folder]) info.ArgumentList.Add(a);
@@ -173,7 +173,7 @@ public static class StartBench
         return info;
     }
 
-    private static string GameDll() => Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "src", "Velkaris", "bin",
+    internal static string GameDll() => Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "src", "Velkaris", "bin",
         new DirectoryInfo(Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory)).Parent!.Name, "net10.0", "Velkaris.dll"));
 
     private static void CopyFolder(string from, string to)
@@ -199,24 +199,24 @@ public static class StartBench
         catch (IOException) { return null; }
     }
 
-    private static string LoadAverage()
+    internal static string LoadAverage()
     {
         try { return string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)); }
         catch (IOException) { return "?"; }
     }
 
-    private static string Option(string[] args, string name, string fallback)
+    internal static string Option(string[] args, string name, string fallback)
     {
         var at = Array.IndexOf(args, name);
         return at >= 0 && at + 1 < args.Length ? args[at + 1] : fallback;
     }
 
-    private static int RerunUnderXvfb(string[] args)
+    internal static int RerunUnderXvfb(string[] args, string command = "start")
     {
         var psi = new ProcessStartInfo("xvfb-run") { UseShellExecute = false };
         foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", Environment.ProcessPath! }) psi.ArgumentList.Add(a);
         if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet") psi.ArgumentList.Add(typeof(StartBench).Assembly.Location);
-        psi.ArgumentList.Add("start");
+        psi.ArgumentList.Add(command);
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["VELKARIS_SBENCH_XVFB"] = "1";
         using var p = Process.Start(psi)!;
