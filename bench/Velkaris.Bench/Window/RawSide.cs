@@ -38,6 +38,9 @@ public static unsafe class RawSide
             var texture = RL.LoadTextureFromImage(img);
             RL.UnloadImage(img);
             var font = RL.GetFontDefault();
+            // A widget that shows a known picture (the start-up image) draws that picture, at its own size.
+            var pictures = snap.Widgets.Where(w => w.Image is not null).Select(w => w.Image!).Distinct()
+                .ToDictionary(b => b, LoadPicture);
             var camera = default(Raylib_cs.Camera3D);
             if (snap.View is { } v)
             {
@@ -90,6 +93,10 @@ public static unsafe class RawSide
                     switch (w.Kind)
                     {
                         case SceneSnapshot.WidgetKind.Plain: RL.DrawRectangleRec(r, col); break;
+                        case SceneSnapshot.WidgetKind.Textured when w.Image is { } picture:
+                            var t = pictures[picture];
+                            RL.DrawTexturePro(t, new Raylib_cs.Rectangle(0, 0, t.Width, t.Height), r, Vector2.Zero, 0, col);
+                            break;
                         case SceneSnapshot.WidgetKind.Textured: RL.DrawTexturePro(texture, new Raylib_cs.Rectangle(0, 0, 32, 32), r, Vector2.Zero, 0, col); break;
                         default: RL.DrawTextEx(font, w.Text, new Vector2(w.Rect.X, w.Rect.Y), w.FontSize, w.FontSize / 10f, col); break;
                     }
@@ -137,6 +144,14 @@ public static unsafe class RawSide
     {
         Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex3f(p.X, p.Y, -p.Z);
+    }
+
+    private static Raylib_cs.Texture2D LoadPicture(byte[] encoded)
+    {
+        var img = RL.LoadImageFromMemory(encoded[0] == 0xFF ? ".jpg" : ".png", encoded);
+        var t = RL.LoadTextureFromImage(img);
+        RL.UnloadImage(img);
+        return t;
     }
 
     private static Raylib_cs.Texture2D DotTexture()

@@ -23,7 +23,8 @@ public sealed partial class SceneSnapshot
 
     public enum WidgetKind { Plain, Textured, Text }
 
-    public readonly record struct Widget(WidgetKind Kind, Rect Rect, Color Color, string Text, float FontSize, Rect? Clip);
+    /// <summary><paramref name="Image"/>: the encoded picture a textured widget shows where the snapshot knows it (the start-up image), else null for a small white texture.</summary>
+    public readonly record struct Widget(WidgetKind Kind, Rect Rect, Color Color, string Text, float FontSize, Rect? Clip, byte[]? Image = null);
 
     public static SceneSnapshot Take(WindowCase c)
     {
@@ -73,6 +74,9 @@ public sealed partial class SceneSnapshot
                 case TextGraphic t:
                     var plain = Tags().Replace(t.Text, "");
                     if (plain.Length > 0) s.Widgets.Add(new(WidgetKind.Text, rect, t.Color, plain, t.FontSizeUsed * canvas.RootCanvas.ScaleFactor, clip));
+                    break;
+                case RawImage raw when raw.Texture.IsValid && NativeOverlaySide.Current is { BackgroundTexture: var startup, BackgroundBytes: { } bytes } && raw.Texture == startup:
+                    s.Widgets.Add(new(WidgetKind.Textured, rect, g.Color, "", 0, clip, bytes));
                     break;
                 case Image { Sprite: not null }:
                 case RawImage:

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Velkaris.Game.Foundation.Startup;
+using Velkaris.Scenes;
 
 namespace Velkaris.Bench.Window;
 
@@ -19,7 +21,7 @@ public static class WindowCases
         new("ui_stress", "ui_stress"),
         new("ui_stress_flat", "bench_ui_stress_flat", r => r.Register("bench_ui_stress_flat", _ => BuildFlatStress())),
         new("ui_demo", "ui_demo"),
-        new("launch", "launch"),
+        new("launch", "bench_launch", r => r.Register("bench_launch", BuildLaunch), SnapshotFrames: 30),
         Cubes(100),
         Cubes(500),
         Cubes(2000),
@@ -60,6 +62,33 @@ public static class WindowCases
             var button = UiFactory.CreateButton("Play", row.Transform, "Play");
             button.GetComponentInChildren<Text>()!.FontSize = 6;
             button.GameObject.AddComponent<LayoutElement>().PreferredWidth = 40;
+        }
+    }
+
+    /// <summary>
+    /// The launch scene as a player sees it while the boot starts: its clear colour and the start-up image over it.
+    /// The shipped scene moves on to the boot after its first checks, so the row holds it here; both sides then draw
+    /// the same picture for the whole run.
+    /// </summary>
+    private static void BuildLaunch(Scene scene)
+    {
+        LaunchScene.Build(scene);
+        EngineObject.DestroyImmediate(GameObject.Find("LaunchLoader"));
+        new GameObject("StartupImageOnly").AddComponent<StartupImageOnly>();
+    }
+
+    private sealed class StartupImageOnly : Behaviour
+    {
+        protected override void Start()
+        {
+            // The image is drawn by the device side the game runs as; a bare runtime has none until it is named.
+            Velkaris.Game.Foundation.Bridge.QVAndroidNativeManager.Initilize();
+            Velkaris.Game.Foundation.Device.DeviceInfoAndroid.Initialize();
+            EngineBGImageManager.InitializeImage(LaunchScene.StartupImage, read =>
+            {
+                if (!read) throw new InvalidOperationException("The start-up image " + LaunchScene.StartupImage + " could not be read.");
+                EngineBGImageManager.ShowImage(LaunchScene.StartupImage);
+            });
         }
     }
 
