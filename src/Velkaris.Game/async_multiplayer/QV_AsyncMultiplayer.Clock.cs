@@ -28,7 +28,7 @@ public sealed partial class QV_AsyncMultiplayer
         public DateTime CurrentDateTime;
     }
 
-    internal sealed partial class Statics
+    internal sealed partial class PerGame
     {
         public readonly ClockState Clock = new();
     }

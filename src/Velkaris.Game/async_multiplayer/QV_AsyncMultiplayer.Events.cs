@@ -5,7 +5,7 @@ namespace Velkaris.Game.Async_Multiplayer;
 // The controller's result events, and its wiring to the platform client's events while the component is enabled.
 public sealed partial class QV_AsyncMultiplayer
 {
-    internal sealed partial class Statics
+    internal sealed partial class PerGame
     {
         public Action<int, string, string?>? NetworkFailure;
         public Action<string?>? NetworkSuccess;

@@ -16,7 +16,7 @@ public sealed partial class QV_AsyncMultiplayer
     /// <summary>How long a league-service request may take before it fails (seconds).</summary>
     public static int LeagueServiceTimeoutSeconds { get => s.LeagueServiceTimeout; set => s.LeagueServiceTimeout = value > 0 ? value : 20; }
 
-    internal sealed partial class Statics
+    internal sealed partial class PerGame
     {
         public bool LeagueServiceOffSaid;
         public int LeagueServiceTimeout = 20;
@@ -31,7 +31,7 @@ public sealed partial class QV_AsyncMultiplayer
     /// <summary>Whether the player has joined a clan; the clan records provide it.</summary>
     public static Func<bool>? JoinedClan { get => s_perGame.Value.JoinedClan; set => s_perGame.Value.JoinedClan = value; }
 
-    private sealed partial class PerGame
+    internal sealed partial class PerGame
     {
         public Func<bool>? JoinedClan;
     }

@@ -57,7 +57,7 @@ public sealed partial class QV_AsyncMultiplayer
         public string? GpExpiry;
     }
 
-    internal sealed partial class Statics
+    internal sealed partial class PerGame
     {
         public readonly StoredLogin Login = new();
     }

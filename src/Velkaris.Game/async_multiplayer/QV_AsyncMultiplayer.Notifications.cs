@@ -16,7 +16,7 @@ public sealed partial class QV_AsyncMultiplayer
     // The clan feed's poll runs for the game, not for one controller object.
     internal static bool ActivityPollInProgress { get => s.ActivityPollInProgress; set => s.ActivityPollInProgress = value; }
 
-    internal sealed partial class Statics
+    internal sealed partial class PerGame
     {
         public bool PollInProgress;
         public bool PollNotificationsActive;

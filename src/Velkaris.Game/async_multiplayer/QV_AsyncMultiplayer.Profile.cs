@@ -48,7 +48,7 @@ public sealed partial class QV_AsyncMultiplayer
 
     internal static string[] s_uniqueIdCharacters => s_perGame.Value.s_uniqueIdCharacters;
 
-    internal sealed partial class Statics
+    internal sealed partial class PerGame
     {
         public Hashtable? ProfileData;
     }
@@ -173,7 +173,7 @@ public sealed partial class QV_AsyncMultiplayer
         };
     }
 
-    private sealed partial class PerGame
+    internal sealed partial class PerGame
     {
         public string[] s_uniqueIdCharacters = ["_", "-", "+", ":", "<", ">", ".", "(", ")", "{", "}", "[", "]"];
     }

@@ -31,13 +31,14 @@ public sealed partial class QV_AsyncMultiplayer : Behaviour
 
     private static string[] s_existingLeagueSeperator => s_perGame.Value.s_existingLeagueSeperator;
 
-    private static Statics s { get => s_perGame.Value.s; set => s_perGame.Value.s = value; }
+    // Short for this game's state, which the controller's many static members read.
+    private static PerGame s => s_perGame.Value;
 
     /// <summary>This game's class-wide state of the controller, for its request classes.</summary>
-    internal static Statics State => s;
+    internal static PerGame State => s_perGame.Value;
 
-    // Class-wide state in one object, so that a test can start it over; the result events live here too.
-    internal sealed partial class Statics
+    // The controller's class-wide state, one per game; the result events live here too.
+    internal sealed partial class PerGame
     {
         public QV_AsyncMultiplayer? Instance;
         public bool TimerInitialized;
@@ -409,9 +410,8 @@ public sealed partial class QV_AsyncMultiplayer : Behaviour
 
     private static readonly Held<PerGame> s_perGame = new(static () => new());
 
-    private sealed partial class PerGame
+    internal sealed partial class PerGame
     {
         public string[] s_existingLeagueSeperator = ["|||"];
-        public Statics s = new();
     }
 }
