@@ -49,7 +49,12 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice
             mat4 m = instanceTransform;
             fragColor = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
             m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
-            fragNormal = normalize(transpose(inverse(mat3(m))) * vertexNormal);
+            // The normal matrix as the cofactors of the copy's 3x3 part: the inverse transpose up to the determinant,
+            // whose size the normalize drops and whose sign flips mirrored copies back. Three cross products per
+            // vertex instead of a full inverse, which a software renderer pays for on the processor.
+            vec3 a = m[0].xyz, b = m[1].xyz, c = m[2].xyz;
+            vec3 bc = cross(b, c);
+            fragNormal = normalize(mat3(bc, cross(c, a), cross(a, b)) * vertexNormal) * sign(dot(a, bc));
             gl_Position = mvp * m * vec4(vertexPosition, 1.0);
         }
         """;
