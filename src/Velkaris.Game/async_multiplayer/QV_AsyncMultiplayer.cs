@@ -306,6 +306,14 @@ public sealed partial class QV_AsyncMultiplayer : Behaviour
     /// <summary>The common end of every failed reply, before its own event; the code and message reach only the log.</summary>
     public void OnFaliure(object? exception, int errorCode, string? errorMsg, string? tag, bool bIgnoreRequestCount = false)
     {
+        // An unreadable or refused platform reply raises the platform's general error and then the request's own
+        // failure: both end here, but the request was counted once, and a second release would stop the busy
+        // indicator (and free the waits on it) while another request is still out.
+        if (exception is Backend_Platform.Core.TQException { request: { } request })
+        {
+            if (request.CountEnded) bIgnoreRequestCount = true;
+            request.CountEnded = true;
+        }
         if (!bIgnoreRequestCount) RequestCount--;
         var code = errorCode == 0 && errorMsg is not null && errorMsg.Contains("Connection Error", StringComparison.Ordinal) ? 1 : errorCode;
         Log("OnFaliure " + code.ToString(CultureInfo.InvariantCulture) + errorMsg + " tag " + tag);

@@ -200,6 +200,24 @@ public sealed class LeagueServiceTests
         Assert.Equal(0, QV_AsyncMultiplayer.RequestCount);
     }
 
+    [Fact]
+    public void AnUnreadablePlatformReply_EndsItsRequestOnce_WhileAnotherIsStillOut()
+    {
+        using var kit = new Kit();
+        kit.Async.Fake.Extra.Add((path, _) => path == FuturePath ? LoopbackResponse.Text("<html>busy</html>") : null);
+        kit.Async.Server.Route(UpcomingPath, Reply(League("U1", -2, Now + 100, Now + 1000)).After(TimeSpan.FromSeconds(2)));
+        kit.C.GetUpcomingLeagues_QV(10, "u");
+        kit.C.GetFutureLeagues(0, 2, "p");
+        kit.Async.Host.WaitFor(() => kit.Async.Seen.Contains("Failure(p)"), "the platform's failure");
+
+        // The slow service reply is still counted: the busy indicator stays on and a wait on the count still waits.
+        Assert.Equal(1, QV_AsyncMultiplayer.RequestCount);
+        Assert.DoesNotContain("Stop", kit.Async.Seen);
+        kit.Settle();
+        Assert.Contains("Future(1,u)", kit.Events);
+        Assert.Equal(0, QV_AsyncMultiplayer.RequestCount);
+    }
+
     private sealed class JoinedEvent(QV_League league, int cost) : ILiveEventEntry, ILiveEventManager
     {
         public int Saved;

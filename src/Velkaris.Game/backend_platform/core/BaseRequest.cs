@@ -38,6 +38,9 @@ public abstract class BaseRequest
 
     /// <summary>A background request (a poll) that no pending count stands for: its failures must not lower the count.</summary>
     public bool Uncounted;
+
+    /// <summary>Set once the controller has ended its count for this request: a reply can reach it through two failure events.</summary>
+    internal bool CountEnded;
     public string? error_output;
     public int retry_count;
     public int connect_timeout;
