@@ -101,6 +101,10 @@ public sealed class ActivityFeedTests
         return kit;
     }
 
+    // Frames without game time while the first round travels to the server: on a loaded machine that can take longer
+    // than a round's interval, and a second round sent before the test changes the poll would be asked the old way.
+    private static void HoldTheClock(PlatformTestKit kit) => kit.Host.FrameDelta = 0f;
+
     private static void Done(PlatformTestKit kit)
     {
         GameClock.Provider = null!; // back to the device clock
@@ -116,6 +120,7 @@ public sealed class ActivityFeedTests
         {
             Listen(kit, Events.Groups.Clan.Table, 3, "OnClanActivityFeedRetrieved");
             ClanActivityManager.StartActivityPoll(new TQClan(ClanId), null, false, "poll");
+            HoldTheClock(kit);
             kit.Host.WaitFor(() => kit.Server.RequestCount >= 1, "the first round");
             Assert.True(ClanActivityManager._isRunning);
             clock.Now = T0.AddSeconds(40);
@@ -141,6 +146,7 @@ public sealed class ActivityFeedTests
         {
             var clan = new TQClan(ClanId);
             ClanActivityManager.StartActivityPoll(clan, null, false, null);
+            HoldTheClock(kit);
             kit.Host.WaitFor(() => kit.Server.RequestCount >= 1, "the first round");
             ClanActivityManager.StopActivityPoll();
             ClanActivityManager.StartActivityPoll(clan, T0.UtcDateTime.AddHours(-1), false, null);
