@@ -30,9 +30,33 @@ export LIBGL_ALWAYS_SOFTWARE=1
 data=$(mktemp -d)
 export XDG_STATE_HOME="$data/state"
 game=
-start() { # the game with the run's data folder (kept from start to start, as a player's is), and any further options
-    dotnet "$here/src/Velkaris/bin/$build/net10.0/Velkaris.dll" --data-dir "$data/data" "$@" >>"$out/terminal.txt" 2>&1 &
+# The data folder the next start uses: the fresh player's for the tutorials, then a player's who has been through them
+# (the story missions, the arena and the restart start from the front end, as that player's launch does).
+folder="$data/data"
+start() { # the game with the current data folder (kept from start to start, as a player's is), and any further options
+    dotnet "$here/src/Velkaris/bin/$build/net10.0/Velkaris.dll" --data-dir "$folder" "$@" >>"$out/terminal.txt" 2>&1 &
     game=$!
+}
+# A returning player's folder: the record a short unattended run leaves, with every tutorial done and the licence
+# accepted (the same seed as tools/online-check.sh's).
+seed() {
+    mkdir -p "$1"
+    XDG_STATE_HOME="$data/seed-state" dotnet "$here/src/Velkaris/bin/$build/net10.0/Velkaris.dll" --data-dir "$1" --headless --frames 120 >/dev/null 2>&1
+    python3 - "$1/prefs.json" "$(grep -rl "enum eVZFTUE_SAVE_STATE" "$here/src/Velkaris.Game" --include=*.cs | head -1)" <<'PY'
+import json, re, sys
+prefs_path, enum_path = sys.argv[1], sys.argv[2]
+source = open(enum_path, encoding="utf-8").read()
+body = re.search(r"enum eVZFTUE_SAVE_STATE\s*\{(.*?)\}", source, re.S).group(1)
+names = [n for n in re.findall(r"^\s*(\w+)\s*=", body, re.M) if n not in ("NONE", "MAX")]
+prefs = json.load(open(prefs_path, encoding="utf-8"))
+values = prefs["values"]
+record = values["player_data_"]["string"]
+assert "<GameFtueData />" in record, "the seed record's tutorial flags are not where they were expected"
+done = "".join(f"<SetFtueStat><IsComplete>true</IsComplete><Key>{n}</Key></SetFtueStat>" for n in names)
+values["player_data_"]["string"] = record.replace("<GameFtueData />", f"<GameFtueData>{done}</GameFtueData>")
+values["EulaPopUp"] = {"int": 1}
+json.dump(prefs, open(prefs_path, "w", encoding="utf-8"))
+PY
 }
 stop() { [ -n "$game" ] && { kill "$game" 2>/dev/null; wait "$game" 2>/dev/null || true; }; game=; }
 log() { cat "$data"/state/velkaris*/logs/*.log 2>/dev/null; }
@@ -206,25 +230,68 @@ if part 2; then
     stop
 fi
 
-# 3. A story mission lost: left alone, the raiders reach the point.
+# From here on the player has been through the tutorials: the launch reaches the front end, whose boot fills the
+# story missions' counts.
+seed "$data/seeded"
+folder="$data/seeded"
+
+# The home screen after a launch: the header's wallet before a mission ($1 names the picture). The daily reward's
+# calendar opens on the day's first launch: its Claim (the wallet after it is pictured too), then its close; then the
+# starter pack or promotion that opens once a launch.
+pixel() { import -window root png:- 2>/dev/null | convert png:- -crop "1x1+$1+$2" txt:- 2>/dev/null | awk -F'[ ,:()]+' 'NR > 1 { print $3, $4, $5 }'; }
+home() {
+    wait_for "scene loaded: frontend_F" 90 || true
+    sleep 8
+    shot "$1-home"
+    local r g b
+    read -r r g b < <(pixel 640 560)
+    if [ "$r" -gt 190 ] && [ "$g" -gt 100 ] && [ "$g" -lt 170 ] && [ "$b" -lt 80 ]; then
+        click 640 560 2              # the calendar's Claim
+        shot "$1-daily-claimed"
+        click 1043 136 2             # its close
+    fi
+    click 943 176 2
+    shot "$1-home-clear"
+}
+
+# A story mission begun as a player begins one: the story campaign's Missions, the chapter the map opens on (the
+# first one open), its mission's PLAY, then the loadout's PLAY.
+story() {
+    click 440 320 1                  # the story campaign's mode button
+    click 357 403 2.5                # its Missions
+    shot "$1-story-map"
+    click 1033 580 3                 # PLAY: the mission's loadout
+    shot "$1-loadout"
+    click 1147 609 3                 # PLAY
+}
+
+# 3. A story mission lost: left alone, the raiders reach the point; the home's wallet after it.
 if part 3; then
-    start --scene level_small_town_01
+    start
+    home story-lost
+    story story-lost
     briefing 14 story-lost
     sleep 20
     shot story-lost-in-play
     pause story-lost
     results story-lost 400
+    sleep 8
+    shot story-lost-home-after
     stop
 fi
 
 # 4. A story mission flown to its end.
 if part 4; then
-    start --scene level_small_town_01
+    start
+    home story-played
+    story story-played
     briefing 14 story-played
     sweep 120
     shot story-played-in-play
     sweep 180
     results story-played 60
+    sleep 8
+    shot story-played-home-after
     stop
 fi
 
@@ -245,11 +312,7 @@ fi
 # 6. The PVP arena against bots, from the home screen.
 if part 6; then
     start
-    wait_for "scene loaded: frontend_F" 90 || true
-    sleep 8
-    shot home
-    click 943 176 2                  # a starter pack or promotion that opens once a launch
-    shot home-clear
+    home pvp
     click 640 640 4                  # PVP Arena
     shot pvp-home
     click 1000 600 5                 # Find match
@@ -263,6 +326,10 @@ if part 6; then
     shot pvp-arena-late
     sleep 60
     shot pvp-result
+    sleep 10
+    shot pvp-result-rewards
+    click 787 653 10                 # Continue
+    shot pvp-after
     stop
 fi
 
