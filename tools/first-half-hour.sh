@@ -244,7 +244,7 @@ home() {
     sleep 8
     shot "$1-home"
     local r g b
-    read -r r g b < <(pixel 640 560)
+    read -r r g b < <(pixel 560 560)
     if [ "$r" -gt 190 ] && [ "$g" -gt 100 ] && [ "$g" -lt 170 ] && [ "$b" -lt 80 ]; then
         click 640 560 2              # the calendar's Claim
         shot "$1-daily-claimed"
