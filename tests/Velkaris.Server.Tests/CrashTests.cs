@@ -56,10 +56,17 @@ public sealed class CrashTests(Backends servers) : IClassFixture<Backends>
                 var client = new GameClient(restarted.BaseUrl, http) { UserId = clients[i].UserId, SessionKey = clients[i].SessionKey };
                 var text = (await client.PostAsync("game/player/load_game/")).Text;
                 var start = text.IndexOf("sv2", StringComparison.Ordinal);
+                if (start < 0)
+                {
+                    // On a busy machine a player may be killed before the first save of theirs got through: then
+                    // nothing was acknowledged, and nothing stored is right.
+                    Assert.True(acked[i] == 0, $"player {i}: save {acked[i]} was acknowledged, but the restarted server has none: {text}");
+                    continue;
+                }
                 var stored = text[(start + 3)..text.IndexOf('"', start)];
                 var payload = Encoding.UTF8.GetString(Convert.FromBase64String(stored));
                 var seq = int.Parse(payload.Split(':')[1], System.Globalization.CultureInfo.InvariantCulture);
-                Assert.InRange(seq, acked[i], sent[i]);
+                Assert.True(seq >= acked[i] && seq <= sent[i], $"player {i}: stored save {seq}, acknowledged {acked[i]}, sent {sent[i]}");
                 Assert.Equal(Payload(i, seq), payload);
             }
         }
