@@ -313,7 +313,10 @@ fi
 if part 6; then
     start
     home pvp
-    click 640 640 4                  # PVP Arena
+    click 640 623 4                  # PVP Arena: the first press shows the arena's unlock reward
+    shot pvp-unlocked
+    click 640 472 2                  # its OK
+    click 640 623 4                  # PVP Arena
     shot pvp-home
     click 1000 600 5                 # Find match
     shot pvp-matchmaking
