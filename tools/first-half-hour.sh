@@ -244,12 +244,17 @@ home() {
     sleep 8
     shot "$1-home"
     local r g b
-    read -r r g b < <(pixel 560 560)
-    if [ "$r" -gt 190 ] && [ "$g" -gt 100 ] && [ "$g" -lt 170 ] && [ "$b" -lt 80 ]; then
-        click 640 560 2              # the calendar's Claim
-        shot "$1-daily-claimed"
-        click 1043 136 2             # its close
-    fi
+    for _ in $(seq 1 15); do         # the calendar opens a few seconds after the home
+        read -r r g b < <(pixel 560 560)
+        if [ "$r" -gt 190 ] && [ "$g" -gt 100 ] && [ "$g" -lt 170 ] && [ "$b" -lt 80 ]; then
+            shot "$1-daily-reward"
+            click 640 560 2          # the calendar's Claim
+            shot "$1-daily-claimed"
+            click 1043 136 2         # its close
+            break
+        fi
+        sleep 1
+    done
     click 943 176 2
     shot "$1-home-clear"
 }
