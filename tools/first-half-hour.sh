@@ -244,7 +244,7 @@ home() {
     sleep 8
     shot "$1-home"
     local r g b
-    for _ in $(seq 1 15); do         # the calendar opens a few seconds after the home
+    for _ in $(seq 1 40); do         # the calendar opens some seconds after the home (more on a busy machine)
         read -r r g b < <(pixel 560 560)
         if [ "$r" -gt 190 ] && [ "$g" -gt 100 ] && [ "$g" -lt 170 ] && [ "$b" -lt 80 ]; then
             shot "$1-daily-reward"
@@ -323,7 +323,7 @@ if part 6; then
     click 640 472 2                  # its OK
     click 640 623 4                  # PVP Arena
     shot pvp-home
-    click 1000 600 5                 # Find match
+    click 453 420 5                  # Find match
     shot pvp-matchmaking
     sleep 40
     shot pvp-prefight
