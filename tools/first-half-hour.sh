@@ -327,7 +327,7 @@ if part 6; then
     shot pvp-matchmaking
     sleep 40
     shot pvp-prefight
-    click 1000 600 5                 # READY
+    click 787 580 5                  # READY
     sleep 45
     shot pvp-arena
     sweep 90
