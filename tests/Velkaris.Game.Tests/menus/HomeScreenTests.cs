@@ -165,4 +165,14 @@ public sealed class HomeScreenTests
         Assert.Equal(GameMode.VK_StoryMode, PersistentDataManager._gameMode);
         Assert.Equal(drone, PersistentDataManager.GetCurrentRodez());
     }
+
+    // A record saved during a match has no mode from before the PVP screens in the new game: the home screen put
+    // a player of the story campaign into the challenges.
+    [Fact]
+    public void ARecordSavedInPvp_ComesBackToTheCampaignThePlayerWasLastIn()
+    {
+        using var f = new MenuFixture(record: r => (r.ZombieGameMode, r.SelectedGameMode) = (GameMode.StoryMode, GameMode.PVPMode));
+        f.RunSeconds(0.5f);
+        Assert.Equal(GameMode.StoryMode, PersistentDataManager._gameMode);
+    }
 }

@@ -146,7 +146,10 @@ public class HomeScreenPanel : F_Panel
     /// <summary>Back in the mode the player was in before the PVP screens; nothing outside the PVP mode.</summary>
     public static void LeavePvpMode()
     {
-        if (PersistentDataManager._gameMode == GameMode.PVPMode) PersistentDataManager._gameMode = s_perGame.Value.ModeBeforePvp;
+        if (PersistentDataManager._gameMode != GameMode.PVPMode) return;
+        // A record saved in the PVP mode (the game closed during a match) has no mode from before it in this game:
+        // the campaign the player was last in, not the challenges', is theirs.
+        PersistentDataManager._gameMode = s_perGame.Value.ModeBeforePvp ?? PersistentDataManager.playerData?.ZombieGameMode ?? GameMode.ChallengMode;
     }
 
     protected override void Start()
@@ -303,7 +306,7 @@ public class HomeScreenPanel : F_Panel
     private sealed class PerGame
     {
         public Action<GameObject?>? BtnPanelAnim;
-        public GameMode ModeBeforePvp = GameMode.ChallengMode;
+        public GameMode? ModeBeforePvp;
     }
 
     private void Switch(string screen, bool missionButton)
