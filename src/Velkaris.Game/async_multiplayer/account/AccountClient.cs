@@ -19,34 +19,15 @@ namespace Velkaris.Game.Async_Multiplayer.Account;
 /// controller, whose request gate and clock it uses; it sets the controller's player and platform user, and its results
 /// go out through the controller's static account events.
 /// </summary>
-public sealed class AccountClient
+public sealed class AccountClient : ControllerClient
 {
-    private readonly QV_AsyncMultiplayer _controller;
-
-    internal AccountClient(QV_AsyncMultiplayer controller) => _controller = controller;
-
-    private static AsyncResultEvents s => Results;
-
-    private QV_Player? player { get => _controller.player; set => _controller.player = value; }
-
-    private TQUser? currentPlayerUser { get => _controller.currentPlayerUser; set => _controller.currentPlayerUser = value; }
-
-    private long TimeInSeconds => _controller.TimeInSeconds;
-
-    private bool InitialCheck(string? tag, bool bIgnoreRequestCount = false) => _controller.InitialCheck(tag, bIgnoreRequestCount);
-
-    private void OnSuccess(object? response, string? tag, bool bIgnoreRequestCount = false) => _controller.OnSuccess(response, tag, bIgnoreRequestCount);
-
-    private void OnFaliure(object? exception, int errorCode, string? errorMsg, string? tag, bool bIgnoreRequestCount = false) =>
-        _controller.OnFaliure(exception, errorCode, errorMsg, tag, bIgnoreRequestCount);
+    internal AccountClient(QV_AsyncMultiplayer controller) : base(controller) { }
 
     private bool HasJoinedClan => player?.HasJoinedClan == true;
 
     private QV_ServerLayer.DisplayName PlayerDisplaySetting { get => _controller.PlayerDisplaySetting; set => _controller.PlayerDisplaySetting = value; }
 
     // The token-information request runs as the controller object's routine.
-    private void StartCoroutine(System.Collections.IEnumerator routine) => _controller.StartCoroutine(routine);
-
     private bool IsSaveDataBusy { get => _controller.IsSaveDataBusy; set => _controller.IsSaveDataBusy = value; }
 
     private void GetClanProfileScores(Clans.QV_Clan? c, string? tag) => _controller.GetClanProfileScores(c, tag);
@@ -80,8 +61,6 @@ public sealed class AccountClient
     public List<string>? RecommandedUserNames => null;
 
     public List<QV_Login>? MultipleLoginProfiles => testUserLogin;
-
-    private bool HasNamedPlayer => player is { userName.Length: > 0 };
 
     /// <summary>The platform user for a login, the current one when it is the player's.</summary>
     public TQUser? GetUser(QV_Login_Type uLoginType, string? uName)

@@ -15,26 +15,9 @@ namespace Velkaris.Game.Async_Multiplayer.Account;
 /// token and posting a notification to another player. Owned by the controller, whose request gate it uses; its results
 /// go out through the controller's static notification events.
 /// </summary>
-public sealed class NotificationClient
+public sealed class NotificationClient : ControllerClient
 {
-    private readonly QV_AsyncMultiplayer _controller;
-
-    internal NotificationClient(QV_AsyncMultiplayer controller) => _controller = controller;
-
-    private static AsyncResultEvents s => Results;
-
-    private QV_Player? player { get => _controller.player; set => _controller.player = value; }
-
-    private TQUser? currentPlayerUser { get => _controller.currentPlayerUser; set => _controller.currentPlayerUser = value; }
-
-    private bool HasNamedPlayer => player is { userName.Length: > 0 };
-
-    private bool InitialCheck(string? tag, bool bIgnoreRequestCount = false) => _controller.InitialCheck(tag, bIgnoreRequestCount);
-
-    private void OnSuccess(object? response, string? tag, bool bIgnoreRequestCount = false) => _controller.OnSuccess(response, tag, bIgnoreRequestCount);
-
-    private void OnFaliure(object? exception, int errorCode, string? errorMsg, string? tag, bool bIgnoreRequestCount = false) =>
-        _controller.OnFaliure(exception, errorCode, errorMsg, tag, bIgnoreRequestCount);
+    internal NotificationClient(QV_AsyncMultiplayer controller) : base(controller) { }
 
     private TQUser? GetUser(QV_Login_Type uLoginType, string? uName) => _controller.GetUser(uLoginType, uName);
 

@@ -11,20 +11,12 @@ namespace Velkaris.Game.Async_Multiplayer.Chat;
 /// static chat events.
 /// </summary>
 #pragma warning disable CA1001 // The chat handler is cleared and disposed by the controller's destroy and quit, not by a Dispose of its own.
-public sealed class ChatClient
+public sealed class ChatClient : ControllerClient
 {
-    private readonly QV_AsyncMultiplayer _controller;
-
-    internal ChatClient(QV_AsyncMultiplayer controller) => _controller = controller;
+    internal ChatClient(QV_AsyncMultiplayer controller) : base(controller) { }
 
     private QV_ChatHandler? chatHandler;
     private bool bIsJoining;
-
-    private static AsyncResultEvents s => Results;
-
-    private QV_Player? player => _controller.player;
-
-    private bool HasNamedPlayer => player is { userName.Length: > 0 };
 
     private bool HasJoinedClan => player?.HasJoinedClan == true;
 

@@ -18,36 +18,17 @@ namespace Velkaris.Game.Async_Multiplayer.Clans;
 /// notification poll. Owned by the controller, whose request gate, player and clock it uses; its results go out through
 /// the controller's static clan events.
 /// </summary>
-public sealed class ClanClient
+public sealed class ClanClient : ControllerClient
 {
-    private readonly QV_AsyncMultiplayer _controller;
+    internal ClanClient(QV_AsyncMultiplayer controller) : base(controller) { }
 
-    internal ClanClient(QV_AsyncMultiplayer controller) => _controller = controller;
-
-    private static AsyncResultEvents s => Results;
-
-    private QV_Player? player => _controller.player;
-
-    private TQUser? currentPlayerUser => _controller.currentPlayerUser;
-
-    private bool HasNamedPlayer => player is { userName.Length: > 0 };
-
-    private long TimeInSeconds => _controller.TimeInSeconds;
-
-    private bool InitialCheck(string? tag, bool bIgnoreRequestCount = false) => _controller.InitialCheck(tag, bIgnoreRequestCount);
-
-    private void OnSuccess(object? response, string? tag, bool bIgnoreRequestCount = false) => _controller.OnSuccess(response, tag, bIgnoreRequestCount);
-
-    private void OnFaliure(object? exception, int errorCode, string? errorMsg, string? tag, bool bIgnoreRequestCount = false) =>
-        _controller.OnFaliure(exception, errorCode, errorMsg, tag, bIgnoreRequestCount);
+    private TQUser? GetUser(QV_Login_Type uLoginType, string? uName) => _controller.GetUser(uLoginType, uName);
 
     private static void RaiseFailure(string name, int code, string? message, string? tag) => s.RaiseFailure(name, code, message, tag);
 
     private static void Raise1<T>(string name, T value, string? tag) => s.Raise1(name, value, tag);
 
     private DateTime CurrentDateTime => _controller.CurrentDateTime;
-
-    private TQUser? GetUser(QV_Login_Type uLoginType, string? uName) => _controller.GetUser(uLoginType, uName);
 
     private bool ToPlayer(TQNotificationMessage message) => _controller.NotificationClient.ToPlayer(message);
 

@@ -9,26 +9,9 @@ namespace Velkaris.Game.Async_Multiplayer.Friends;
 /// The player's friends page by page, and friend requests sent, listed and answered. Owned by the controller, whose
 /// request gate and player it uses; its results go out through the controller's static friend events.
 /// </summary>
-public sealed class FriendsClient
+public sealed class FriendsClient : ControllerClient
 {
-    private readonly QV_AsyncMultiplayer _controller;
-
-    internal FriendsClient(QV_AsyncMultiplayer controller) => _controller = controller;
-
-    private static AsyncResultEvents s => Results;
-
-    private QV_Player? player => _controller.player;
-
-    private TQUser? currentPlayerUser => _controller.currentPlayerUser;
-
-    private bool HasNamedPlayer => player is { userName.Length: > 0 };
-
-    private bool InitialCheck(string? tag, bool bIgnoreRequestCount = false) => _controller.InitialCheck(tag, bIgnoreRequestCount);
-
-    private void OnSuccess(object? response, string? tag, bool bIgnoreRequestCount = false) => _controller.OnSuccess(response, tag, bIgnoreRequestCount);
-
-    private void OnFaliure(object? exception, int errorCode, string? errorMsg, string? tag, bool bIgnoreRequestCount = false) =>
-        _controller.OnFaliure(exception, errorCode, errorMsg, tag, bIgnoreRequestCount);
+    internal FriendsClient(QV_AsyncMultiplayer controller) : base(controller) { }
 
     private bool FromOther(TQUser? sender) => _controller.NotificationClient.FromOther(sender);
 

@@ -14,34 +14,17 @@ namespace Velkaris.Game.Async_Multiplayer.Inventory;
 /// answered. Owned by the controller, whose request gate and player it uses; its results go out through the
 /// controller's static inventory, wallet and gift events.
 /// </summary>
-public sealed class InventoryClient
+public sealed class InventoryClient : ControllerClient
 {
-    private readonly QV_AsyncMultiplayer _controller;
-
-    internal InventoryClient(QV_AsyncMultiplayer controller) => _controller = controller;
-
-    private static AsyncResultEvents s => Results;
-
-    private QV_Player? player => _controller.player;
-
-    private TQUser? currentPlayerUser => _controller.currentPlayerUser;
-
-    private bool HasNamedPlayer => player is { userName.Length: > 0 };
-
-    private bool InitialCheck(string? tag, bool bIgnoreRequestCount = false) => _controller.InitialCheck(tag, bIgnoreRequestCount);
-
-    private void OnSuccess(object? response, string? tag, bool bIgnoreRequestCount = false) => _controller.OnSuccess(response, tag, bIgnoreRequestCount);
-
-    private void OnFaliure(object? exception, int errorCode, string? errorMsg, string? tag, bool bIgnoreRequestCount = false) =>
-        _controller.OnFaliure(exception, errorCode, errorMsg, tag, bIgnoreRequestCount);
-
-    private static void RaiseFailure(string name, int code, string? message, string? tag) => s.RaiseFailure(name, code, message, tag);
-
-    private bool HasJoinedClan => player?.HasJoinedClan == true;
+    internal InventoryClient(QV_AsyncMultiplayer controller) : base(controller) { }
 
     private TQUser? GetUser(QV_Login_Type uLoginType, string? uName) => _controller.GetUser(uLoginType, uName);
 
     private bool FromOther(TQUser? sender) => _controller.NotificationClient.FromOther(sender);
+
+    private static void RaiseFailure(string name, int code, string? message, string? tag) => s.RaiseFailure(name, code, message, tag);
+
+    private bool HasJoinedClan => player?.HasJoinedClan == true;
 
     private QV_GlobalInventory? globalInv;
     private QV_UserInventory? userInv;

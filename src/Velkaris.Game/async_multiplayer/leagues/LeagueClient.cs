@@ -1,4 +1,3 @@
-using Velkaris.Game.Backend_Platform.User;
 using System.Collections;
 using System.Text;
 using System.Text.Json;
@@ -17,26 +16,9 @@ namespace Velkaris.Game.Async_Multiplayer.Leagues;
 /// poll. Owned by the controller, whose request gate, player and clock it uses; its results go out through the
 /// controller's static league and leaderboard events.
 /// </summary>
-public sealed class LeagueClient
+public sealed class LeagueClient : ControllerClient
 {
-    private readonly QV_AsyncMultiplayer _controller;
-
-    internal LeagueClient(QV_AsyncMultiplayer controller) => _controller = controller;
-
-    private static AsyncResultEvents s => Results;
-
-    private QV_Player? player => _controller.player;
-
-    private TQUser? currentPlayerUser => _controller.currentPlayerUser;
-
-    private bool HasNamedPlayer => player is { userName.Length: > 0 };
-
-    private bool InitialCheck(string? tag, bool bIgnoreRequestCount = false) => _controller.InitialCheck(tag, bIgnoreRequestCount);
-
-    private void OnSuccess(object? response, string? tag, bool bIgnoreRequestCount = false) => _controller.OnSuccess(response, tag, bIgnoreRequestCount);
-
-    private void OnFaliure(object? exception, int errorCode, string? errorMsg, string? tag, bool bIgnoreRequestCount = false) =>
-        _controller.OnFaliure(exception, errorCode, errorMsg, tag, bIgnoreRequestCount);
+    internal LeagueClient(QV_AsyncMultiplayer controller) : base(controller) { }
 
     private bool HasJoinedClan => player?.HasJoinedClan == true;
 
@@ -45,8 +27,6 @@ public sealed class LeagueClient
     private void PollNotificationsOnce(string? tag) => _controller.PollNotificationsOnce(tag);
 
     // The league-service requests run as the controller object's routines.
-    private void StartCoroutine(System.Collections.IEnumerator routine) => _controller.StartCoroutine(routine);
-
     // An existing-league write travels as a profile update, whose answer the profile requests route back here.
     private bool bUpdateExistingLeagues { get => _controller.AccountClient.bUpdateExistingLeagues; set => _controller.AccountClient.bUpdateExistingLeagues = value; }
 

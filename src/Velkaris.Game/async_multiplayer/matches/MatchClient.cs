@@ -12,30 +12,13 @@ namespace Velkaris.Game.Async_Multiplayer.Matches;
 /// report with the winner and the revenge states, revenge, and the match history. Owned by the controller, whose request
 /// gate, player and profile reads it uses; its results go out through the controller's static match events.
 /// </summary>
-public sealed class MatchClient
+public sealed class MatchClient : ControllerClient
 {
-    private readonly QV_AsyncMultiplayer _controller;
-
-    internal MatchClient(QV_AsyncMultiplayer controller) => _controller = controller;
-
-    private static AsyncResultEvents s => Results;
-
-    private QV_Player? player => _controller.player;
-
-    private TQUser? currentPlayerUser => _controller.currentPlayerUser;
-
-    private bool HasNamedPlayer => player is { userName.Length: > 0 };
-
-    private bool InitialCheck(string? tag, bool bIgnoreRequestCount = false) => _controller.InitialCheck(tag, bIgnoreRequestCount);
-
-    private void OnSuccess(object? response, string? tag, bool bIgnoreRequestCount = false) => _controller.OnSuccess(response, tag, bIgnoreRequestCount);
-
-    private void OnFaliure(object? exception, int errorCode, string? errorMsg, string? tag, bool bIgnoreRequestCount = false) =>
-        _controller.OnFaliure(exception, errorCode, errorMsg, tag, bIgnoreRequestCount);
-
-    private TQUser? currentOpponentUser => _controller.currentOpponentUser;
+    internal MatchClient(QV_AsyncMultiplayer controller) : base(controller) { }
 
     private TQUser? GetUser(QV_Login_Type uLoginType, string? uName) => _controller.GetUser(uLoginType, uName);
+
+    private TQUser? currentOpponentUser => _controller.currentOpponentUser;
 
     private void GetProfile(string? uName, bool bForced, string? tag) => _controller.GetProfile(uName, bForced, tag);
 
