@@ -84,7 +84,7 @@ foreach (var setup in setups)
             {
                 await Run(env.Urls, Math.Min(n, 50), 2, limit);
                 var fleet = env;
-                using var sampler = new ResidentSampler(() => fleet.ServerPids.Select((pid, i) => ($"{setup} server {i + 1}, {n} players", pid)).ToList(), every);
+                using var sampler = new ResidentSampler(() => fleet.ServerPids.Select((pid, i) => ($"{setup} server {i + 1} ({n} players)", pid)).ToList(), every);
                 var until = Stopwatch.StartNew();
                 var passes = 0;
                 Result total = new(0, 0, 0, 0, 0);
