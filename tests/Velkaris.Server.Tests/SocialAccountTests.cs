@@ -4,8 +4,8 @@ namespace Velkaris.Server.Tests;
 
 /// <summary>
 /// The social network our server keeps, as the desktop game signs in to it: a link on one machine and a restore on
-/// a fresh data folder through the game's own road, and the login and connect calls refusing every token the server
-/// did not issue for that account within its lifetime.
+/// a fresh data folder through the game's own road, and the login and connect calls refusing every token not signed
+/// by the server for that account, or past its lifetime.
 /// </summary>
 [RunsLong]
 public sealed class SocialAccountTests
