@@ -232,6 +232,26 @@ public static class Schema
                 PRIMARY KEY (player, reward_id)
             );
             """,
+        // Standing requests (gifts asked for, friend requests, clan join requests and invitations) carry the order
+        // they were made in: their times are whole seconds, and a list of several made in one second was in whatever
+        // order the engine happened to read them. Requests from before keep the order of their times.
+        d => $"""
+            CREATE TABLE plat_requests_next (
+                seq {Identity(d)},
+                id TEXT NOT NULL UNIQUE,
+                kind TEXT NOT NULL,
+                sender TEXT NOT NULL,
+                recipient TEXT NOT NULL,
+                body TEXT NOT NULL,
+                created_at BIGINT NOT NULL,
+                expires_at BIGINT NOT NULL
+            );
+            INSERT INTO plat_requests_next (id, kind, sender, recipient, body, created_at, expires_at)
+                SELECT id, kind, sender, recipient, body, created_at, expires_at FROM plat_requests ORDER BY created_at, id;
+            DROP TABLE plat_requests;
+            ALTER TABLE plat_requests_next RENAME TO plat_requests;
+            CREATE INDEX plat_requests_recipient ON plat_requests (recipient, kind);
+            """,
     ];
 
     private static string Identity(Dialect d) => d == Dialect.Sqlite ? "INTEGER PRIMARY KEY AUTOINCREMENT" : "BIGINT GENERATED ALWAYS AS IDENTITY PRIMARY KEY";

@@ -368,7 +368,7 @@ public static class ClansModule
         var clan = await ClanAsync(c, c.Arg(0)).ConfigureAwait(false);
         await MemberWithAsync(c, clan, FormUser(c, "mode", "id"), "invite").ConfigureAwait(false);
         var rows = (await c.Store.Db.ReadAsync(cn => cn.QueryAsync<JoinRequestRow>(
-            "SELECT id AS Id, sender AS Sender, expires_at AS ExpiresAt FROM plat_requests WHERE kind = 'clan_join' AND recipient = @clan AND expires_at > @now ORDER BY created_at",
+            "SELECT id AS Id, sender AS Sender, expires_at AS ExpiresAt FROM plat_requests WHERE kind = 'clan_join' AND recipient = @clan AND expires_at > @now ORDER BY created_at, seq",
             new { clan = clan.Id, now = c.Now })).ConfigureAwait(false)).ToList();
         var players = await c.Store.PlayersAsync([.. rows.Select(r => r.Sender)]).ConfigureAwait(false);
         var list = new JsonArray();
@@ -666,7 +666,7 @@ public static class ClansModule
     {
         var me = await c.ActorAsync().ConfigureAwait(false);
         var rows = await c.Store.Db.ReadAsync(cn => cn.QueryAsync<InviteRow>(
-            "SELECT id AS Id, sender AS Sender, recipient AS Recipient, body AS Body, created_at AS CreatedAt, expires_at AS ExpiresAt FROM plat_requests WHERE kind = 'clan_invite' AND recipient = @p AND expires_at > @now ORDER BY created_at, id",
+            "SELECT id AS Id, sender AS Sender, recipient AS Recipient, body AS Body, created_at AS CreatedAt, expires_at AS ExpiresAt FROM plat_requests WHERE kind = 'clan_invite' AND recipient = @p AND expires_at > @now ORDER BY created_at, seq",
             new { p = me.Player, now = c.Now })).ConfigureAwait(false);
         var list = new JsonArray();
         foreach (var row in rows)

@@ -330,7 +330,7 @@ public static class ItemsModule
         var limit = (int)c.Long("limit", 100, 1, 500);
         var order = c.Fields.One("sort") == "desc" ? "DESC" : "ASC";
         var rows = (await c.Store.Db.ReadAsync(cn => cn.QueryAsync<RequestRow>(
-            $"SELECT id AS Id, sender AS Sender, recipient AS Recipient, body AS Body, created_at AS CreatedAt, expires_at AS ExpiresAt FROM plat_requests WHERE recipient = @me AND kind = 'gift' AND expires_at > @now ORDER BY created_at {order} LIMIT @limit OFFSET @start",
+            $"SELECT id AS Id, sender AS Sender, recipient AS Recipient, body AS Body, created_at AS CreatedAt, expires_at AS ExpiresAt FROM plat_requests WHERE recipient = @me AND kind = 'gift' AND expires_at > @now ORDER BY created_at {order}, seq {order} LIMIT @limit OFFSET @start",
             new { me = me.Player, now = c.Now, limit, start })).ConfigureAwait(false)).ToList();
         var senders = await c.Store.PlayersAsync([.. rows.Select(r => r.Sender).Distinct()]).ConfigureAwait(false);
         var list = new JsonArray();

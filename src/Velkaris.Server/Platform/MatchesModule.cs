@@ -372,7 +372,7 @@ public static class MatchesModule
     {
         var me = await c.ActorAsync().ConfigureAwait(false);
         var rows = (await c.Store.Db.ReadAsync(cn => cn.QueryAsync<RequestRow>(
-            $"SELECT {RequestColumns} FROM plat_requests WHERE recipient = @me AND kind = 'friend' AND expires_at > @now ORDER BY created_at",
+            $"SELECT {RequestColumns} FROM plat_requests WHERE recipient = @me AND kind = 'friend' AND expires_at > @now ORDER BY created_at, seq",
             new { me = me.Player, now = c.Now })).ConfigureAwait(false)).ToList();
         var senders = await c.Store.PlayersAsync([.. rows.Select(r => r.Sender).Distinct()]).ConfigureAwait(false);
         var list = new JsonArray();
