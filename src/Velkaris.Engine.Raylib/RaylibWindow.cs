@@ -7,12 +7,14 @@ namespace Velkaris.Engine.Raylib;
 public sealed partial class RaylibWindow : IPlatformWindow
 {
     /// <summary>What the game says, and how it stops, when there is no screen to open a window on.</summary>
-    public const string NoDisplayMessage = "no display found; run with --headless, or under a virtual screen such as xvfb-run";
+    public const string NoDisplayMessage = "no display found; set DISPLAY to an X display, run with --headless, or run under a virtual screen such as xvfb-run";
     private bool _disposed;
 
     /// <param name="multisample">4x multisampling: smoother edges on a GPU; on a software renderer it roughly doubles every frame's cost.</param>
     public RaylibWindow(int width, int height, string title, bool multisample = true)
     {
+        // Every caller gets the clear refusal, not only the game's start-up, which asks before it builds a window.
+        if (DisplayProblem() is { } problem) throw new InvalidOperationException(problem);
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         var flags = Raylib_cs.ConfigFlags.ResizableWindow;
         if (multisample) flags |= Raylib_cs.ConfigFlags.Msaa4xHint;
@@ -34,19 +36,33 @@ public sealed partial class RaylibWindow : IPlatformWindow
     /// Null when a window can be opened; otherwise <see cref="NoDisplayMessage"/>. On Linux the window library
     /// crashes inside window creation without a usable X display, so one is asked for first.
     /// </summary>
-    public static string? DisplayProblem()
+    public static string? DisplayProblem() =>
+        OperatingSystem.IsLinux() ? DisplayProblem(Environment.GetEnvironmentVariable, XDisplayOpens) : null;
+
+    /// <summary>
+    /// The Linux check on its own: <paramref name="variable"/> reads the environment, <paramref name="xDisplayOpens"/>
+    /// tries the X display DISPLAY names. The window library speaks X11 only, so a Wayland session is usable
+    /// through its X server (DISPLAY) and WAYLAND_DISPLAY alone is not enough.
+    /// </summary>
+    public static string? DisplayProblem(Func<string, string?> variable, Func<bool> xDisplayOpens)
     {
-        if (!OperatingSystem.IsLinux()) return null;
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return NoDisplayMessage;
+        ArgumentNullException.ThrowIfNull(variable);
+        ArgumentNullException.ThrowIfNull(xDisplayOpens);
+        if (string.IsNullOrWhiteSpace(variable("DISPLAY"))) return NoDisplayMessage;
+        return xDisplayOpens() ? null : NoDisplayMessage;
+    }
+
+    private static bool XDisplayOpens()
+    {
         try
         {
             var display = XOpenDisplay(0);
-            if (display == 0) return NoDisplayMessage;
+            if (display == 0) return false;
             _ = XCloseDisplay(display);
-            return null;
+            return true;
         }
-        catch (DllNotFoundException) { return NoDisplayMessage; }
-        catch (EntryPointNotFoundException) { return NoDisplayMessage; }
+        catch (DllNotFoundException) { return false; }
+        catch (EntryPointNotFoundException) { return false; }
     }
 
     [LibraryImport("libX11.so.6")]

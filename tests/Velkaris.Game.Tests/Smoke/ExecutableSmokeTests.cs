@@ -61,13 +61,22 @@ public sealed class ExecutableSmokeTests : IDisposable
         Assert.Contains("   at ", LogText(), StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void WithoutADisplay_TheWindowIsNotOpened_OneLineAndExitOne()
+    [Theory]
+    [InlineData(null, null)]
+    // A display named but not there (no X server on it), in a Wayland session the window library cannot use.
+    [InlineData(":987", "wayland-velkaris-none")]
+    public void WithoutADisplay_TheWindowIsNotOpened_OneLineAndExitOne(string? display, string? wayland)
     {
         if (!OperatingSystem.IsLinux()) return;
-        var (code, output) = Run($"--frames 2 --data-dir \"{Data}\"", env => { env.Remove("DISPLAY"); env.Remove("WAYLAND_DISPLAY"); });
+        var (code, output) = Run($"--frames 2 --data-dir \"{Data}\"", env =>
+        {
+            env.Remove("DISPLAY");
+            env.Remove("WAYLAND_DISPLAY");
+            if (display is not null) env["DISPLAY"] = display;
+            if (wayland is not null) env["WAYLAND_DISPLAY"] = wayland;
+        });
         Assert.Equal(1, code);
-        Assert.Equal("no display found; run with --headless, or under a virtual screen such as xvfb-run", output.Trim());
+        Assert.Equal("no display found; set DISPLAY to an X display, run with --headless, or run under a virtual screen such as xvfb-run", output.Trim());
     }
 
     [Fact]
