@@ -32,10 +32,7 @@ public class ModeSwitchButton : Behaviour
     public Vector2 newPanelRectSize = new(515, 210);
     public bool isZombieTutorialLock;
     public bool _isClick;
-    private bool _tweening;
-    private float _tweenTime;
-    private Vector2 _tweenFrom;
-    private Vector2 _tweenTo;
+    private readonly PanelSizeTween _tween = new();
 
     public bool IsExpanded => _isClick;
 
@@ -66,14 +63,8 @@ public class ModeSwitchButton : Behaviour
     public void OnPanelTween()
     {
         AutoTime = 0;
-        _tweening = false;
-        if (m_PanelRect)
-        {
-            _tweenFrom = m_PanelRect!.SizeDelta;
-            _tweenTo = _isClick ? defaultPanelRectSize : newPanelRectSize;
-            _tweenTime = 0;
-            _tweening = true;
-        }
+        _tween.Stop();
+        if (m_PanelRect) _tween.Begin(m_PanelRect!.SizeDelta, _isClick ? defaultPanelRectSize : newPanelRectSize);
         _isClick = !_isClick;
         TextChange();
     }
@@ -84,7 +75,7 @@ public class ModeSwitchButton : Behaviour
         if (_isClick && other != GameObject) OnPanelTween();
     }
 
-    public void OnTweenComplete() => _tweening = false;
+    public void OnTweenComplete() => _tween.Stop();
 
     public void OnSwitchBtn()
     {
@@ -98,14 +89,7 @@ public class ModeSwitchButton : Behaviour
 
     protected override void Update()
     {
-        if (_tweening && m_PanelRect)
-        {
-            _tweenTime += Time.DeltaTime;
-            var t = m_PanelAnimTime <= 0 ? 1 : Math.Clamp(_tweenTime / m_PanelAnimTime, 0, 1);
-            var s = m_PanelCurve?.Invoke(t) ?? t * t * (3 - 2 * t);
-            m_PanelRect!.SizeDelta = Vector2.Lerp(_tweenFrom, _tweenTo, s);
-            if (t >= 1) OnTweenComplete();
-        }
+        if (m_PanelRect && _tween.Advance(m_PanelRect!, Time.DeltaTime, m_PanelAnimTime, m_PanelCurve)) OnTweenComplete();
         if (!_isClick) return;
         if (AutoTime > MaxAutoTime) OnPanelTween();
         AutoTime += Time.DeltaTime;

@@ -36,9 +36,7 @@ public class VZ_HomeBtnPanel : Behaviour
     public bool isZombieTutorialLock;
     public bool _isClick;
 
-    private bool _tweening;
-    private float _tweenTime;
-    private Vector2 _tweenFrom, _tweenTo;
+    private readonly PanelSizeTween _tween = new();
 
     public bool IsOpen => _isClick;
 
@@ -102,14 +100,8 @@ public class VZ_HomeBtnPanel : Behaviour
     public void OnPanelTween()
     {
         AutoTime = 0;
-        if (_tweening) OnTweenComplete();
-        if (m_PanelRect)
-        {
-            _tweenFrom = m_PanelRect!.SizeDelta;
-            _tweenTo = _isClick ? defaultPanelRectSize : newPanelRectSize;
-            _tweenTime = 0;
-            _tweening = true;
-        }
+        if (_tween.Running) OnTweenComplete();
+        if (m_PanelRect) _tween.Begin(m_PanelRect!.SizeDelta, _isClick ? defaultPanelRectSize : newPanelRectSize);
         _isClick = !_isClick;
         if (_isClick) BtnPanelsObj?.SetActive(true);
         else if (!m_PanelRect) BtnPanelsObj?.SetActive(false);
@@ -117,20 +109,13 @@ public class VZ_HomeBtnPanel : Behaviour
 
     public void OnTweenComplete()
     {
-        _tweening = false;
+        _tween.Stop();
         if (!_isClick) BtnPanelsObj?.SetActive(false);
     }
 
     protected override void Update()
     {
-        if (_tweening && m_PanelRect)
-        {
-            _tweenTime += Time.DeltaTime;
-            var t = m_PanelAnimTime <= 0 ? 1 : Math.Clamp(_tweenTime / m_PanelAnimTime, 0, 1);
-            var s = m_PanelCurve?.Invoke(t) ?? t * t * (3 - 2 * t);
-            m_PanelRect!.SizeDelta = Vector2.Lerp(_tweenFrom, _tweenTo, s);
-            if (t >= 1) OnTweenComplete();
-        }
+        if (m_PanelRect && _tween.Advance(m_PanelRect!, Time.DeltaTime, m_PanelAnimTime, m_PanelCurve)) OnTweenComplete();
         if (!_isClick) return;
         if (AutoTime > MaxAutoTime) OnPanelTween();
         AutoTime += Time.DeltaTime;
