@@ -11,9 +11,18 @@ public sealed class Backends : IAsyncLifetime
     public const string Sqlite = "sqlite";
     public const string Postgres = "postgres";
 
-    private readonly Lazy<Task<ServerProcess>> _sqlite = new(() => ServerProcess.StartAsync());
-    private readonly Lazy<Task<ServerProcess>> _postgres = new(async () =>
-        await ServerProcess.StartAsync(await (await PostgresCluster.SharedAsync().ConfigureAwait(false)).NewDatabaseAsync().ConfigureAwait(false)).ConfigureAwait(false));
+    private readonly Lazy<Task<ServerProcess>> _sqlite;
+    private readonly Lazy<Task<ServerProcess>> _postgres;
+
+    public Backends() : this([]) { }
+
+    /// <summary>The pair with these server settings (a fixture of its own, such as the platform's, builds on it).</summary>
+    internal Backends(string[] settings)
+    {
+        _sqlite = new(() => ServerProcess.StartAsync(settings: settings));
+        _postgres = new(async () => await ServerProcess.StartAsync(
+            await (await PostgresCluster.SharedAsync().ConfigureAwait(false)).NewDatabaseAsync().ConfigureAwait(false), settings: settings).ConfigureAwait(false));
+    }
 
     /// <summary>The run's PostgreSQL cluster, for tests that make databases of their own.</summary>
     public PostgresCluster Cluster => PostgresCluster.SharedAsync().GetAwaiter().GetResult();
@@ -35,6 +44,9 @@ public sealed class Backends : IAsyncLifetime
     }
 
     public Task InitializeAsync() => Task.CompletedTask;
+
+    /// <summary>Starts both servers now rather than when a test first asks.</summary>
+    internal Task StartBothAsync() => Task.WhenAll(_sqlite.Value, _postgres.Value);
 
     public async Task DisposeAsync()
     {

@@ -3,24 +3,24 @@ using System.Text.Json.Nodes;
 namespace Velkaris.Server.Tests;
 
 /// <summary>
-/// One server on SQLite and one on PostgreSQL (a database of its own in the run's private cluster) with the backend
-/// platform configured, its content folder of the tests' own and no chat server, started once for the test class that
-/// takes them. Tests keep apart by fresh players.
+/// The <see cref="Backends"/> pair with the backend platform configured, its content folder of the tests' own and no
+/// chat server, both started once for the test class that takes them. Tests keep apart by fresh players.
 /// </summary>
 public sealed class PlatformBackends : IAsyncLifetime
 {
     public const string AppId = "velkaris-safety";
     public const string Secret = "safety-secret-1";
 
-    private ServerProcess? _sqlite;
-    private ServerProcess? _postgres;
+    private readonly Backends _servers;
 
-    public HttpClient Http { get; } = GameClient.NewHttp();
+    public PlatformBackends() => _servers = new Backends(Settings(ContentDir));
+
+    public HttpClient Http => _servers.Http;
 
     /// <summary>The content folder both servers read (their operator files).</summary>
     public string ContentDir { get; } = Directory.CreateTempSubdirectory("velk-plat-content-").FullName;
 
-    public ServerProcess Server(string backend) => backend == Backends.Postgres ? _postgres! : _sqlite!;
+    public ServerProcess Server(string backend) => _servers.Server(backend);
 
     public PlatformWire Wire(string backend) => new(Server(backend).BaseUrl + "v1/app/" + AppId + "/", Secret, Http);
 
@@ -46,18 +46,12 @@ public sealed class PlatformBackends : IAsyncLifetime
         var limits = JsonNode.Parse(File.ReadAllText(Path.Combine(ContentDir, "earning_limits.json")))!;
         limits["scores"]!["names"]![Unbounded] = new JsonObject { ["per_call"] = 1e300, ["per_day"] = 1e300 };
         File.WriteAllText(Path.Combine(ContentDir, "earning_limits.json"), limits.ToJsonString());
-        var database = await (await PostgresCluster.SharedAsync().ConfigureAwait(false)).NewDatabaseAsync().ConfigureAwait(false);
-        var starts = new[] { ServerProcess.StartAsync(settings: Settings(ContentDir)), ServerProcess.StartAsync(database, settings: Settings(ContentDir)) };
-        var started = await Task.WhenAll(starts).ConfigureAwait(false);
-        _sqlite = started[0];
-        _postgres = started[1];
+        await _servers.StartBothAsync().ConfigureAwait(false);
     }
 
     public async Task DisposeAsync()
     {
-        Http.Dispose();
-        if (_sqlite is not null) await _sqlite.DisposeAsync().ConfigureAwait(false);
-        if (_postgres is not null) await _postgres.DisposeAsync().ConfigureAwait(false);
+        await _servers.DisposeAsync().ConfigureAwait(false);
         try { Directory.Delete(ContentDir, recursive: true); }
         catch (IOException) { }
     }
