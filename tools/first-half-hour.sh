@@ -75,15 +75,16 @@ wait_for() { # a line of the logs, for at most N seconds; false when it did not 
 
 # Where enemy units show: the red diamonds of their markers, found on a quarter-size screenshot (the HUD's own red
 # controls at the edges are left out), one point a marker (pixels within 8 of one found belong to it), the unit's body
-# just below it. import takes no scaling of its own: convert scales the picture and lists its pixels as
-# "x,y: (r,g,b) …".
+# just below the diamond's lower tip (pressed below the upper tip, a small soldier's shot went over its head). import
+# takes no scaling of its own: convert scales the picture and lists its pixels as "x,y: (r,g,b) …".
 targets() {
     import -window root png:- 2>/dev/null | convert png:- -scale 25% txt:- 2>/dev/null | awk -F'[ ,:()]+' 'BEGIN { n = 0 }
         NR > 1 { x = $1; y = $2; r = $3; g = $4; b = $5
                  if (r > 200 && g < 90 && b < 90 && x > 10 && x < 270 && y > 35 && y < 125) {
-                     near = 0
-                     for (i = 0; i < n; i++) { dx = x - px[i]; dy = y - py[i]; if (dx * dx + dy * dy < 64) near = 1 }
-                     if (!near) { px[n] = x; py[n] = y; n++; print x * 4, y * 4 + 26 } } }' | head -8
+                     near = -1
+                     for (i = 0; i < n; i++) { dx = x - px[i]; dy = y - py[i]; if (dx * dx + dy * dy < 64) near = i }
+                     if (near < 0) { px[n] = x; py[n] = y; low[n] = y; n++ } else if (y > low[near]) low[near] = y } }
+        END { for (i = 0; i < n && i < 8; i++) print px[i] * 4, low[i] * 4 + 16 }'
 }
 
 # Fights for N seconds as a player who aims at what the markers show: a press on each marked unit (the cannon fires,
@@ -270,12 +271,20 @@ story() {
     click 1147 609 3                 # PLAY
 }
 
+# The opening tutorial of a story mission, after its briefing: its two taps, then the control it lifts (the cannon).
+opening() {
+    click 640 560 3
+    click 640 560 3
+    lifted || click 567 665 3
+}
+
 # 3. A story mission lost: left alone, the raiders reach the point; the home's wallet after it.
 if part 3; then
     start
     home story-lost
     story story-lost
     briefing 14 story-lost
+    opening
     sleep 20
     shot story-lost-in-play
     pause story-lost
@@ -291,6 +300,7 @@ if part 4; then
     home story-played
     story story-played
     briefing 14 story-played
+    opening
     sweep 120
     shot story-played-in-play
     sweep 180
@@ -309,6 +319,7 @@ if part 5; then
     lifted || click 567 665 3        # the lifted cannon
     sweep 60
     shot challenge-in-play
+    pause challenge
     fight_until NOTHING 16
     results challenge 60
     stop

@@ -39,6 +39,9 @@ public enum LintKind
     /// <summary>A pressable control that a bar drawn over it, or the edge of a clipping panel, cuts in part.</summary>
     Cut,
 
+    /// <summary>A count over nothing ("0/0", "3/0"): a total of none drawn as if something could be counted.</summary>
+    CountOfNothing,
+
     /// <summary>The template could not be opened.</summary>
     OpenFailed,
 }
@@ -70,6 +73,7 @@ public static partial class ScreenLint
             if (MissingKeyMarker().IsMatch(shown)) Add(text.GameObject, LintKind.RawKey, Quote(shown) + " (no entry in the table)");
             else if (KeyShape().IsMatch(shown)) Add(text.GameObject, LintKind.RawKey, Quote(shown) + (isTranslationKey(shown) ? " (a key of the table, not its text)" : " (no entry in the table)"));
             else if (shown.Contains('[') || shown.Contains(']') || (!text.SupportRichText && MarkupTag().IsMatch(shown))) Add(text.GameObject, LintKind.Markup, Quote(shown));
+            if (CountOverZero().IsMatch(MarkupTag().Replace(shown, ""))) Add(text.GameObject, LintKind.CountOfNothing, Quote(shown));
             if (text.IsClipped) Add(text.GameObject, LintKind.Clipped, Quote(shown));
             else if (InkRect(text) is { } ink && DrawnOver(text.GameObject, RectangleF.Intersect(ink, new RectangleF(0, 0, screen.X, screen.Y)), 0.2f) is { } over)
                 Add(text.GameObject, LintKind.Hidden, Quote(shown) + " under " + PathOf(over, null));
@@ -301,6 +305,9 @@ public static partial class ScreenLint
 
     [GeneratedRegex(@"^[A-Za-z][A-Za-z0-9]*(_[A-Za-z0-9]+)+$")]
     private static partial Regex KeyShape();
+
+    [GeneratedRegex(@"(?<![\d.,])\d+\s*/\s*0(?![\d.,])")]
+    private static partial Regex CountOverZero();
 
     [GeneratedRegex(@"</?[a-z]+(=[^>]*)?>")]
     private static partial Regex MarkupTag();

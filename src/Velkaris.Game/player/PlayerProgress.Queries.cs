@@ -59,8 +59,14 @@ public sealed partial class PlayerProgress
     public static bool IsWeaponValidForTier(TypeInfoScript.WeaponType weapon, int tier) =>
         StaticDataFinder.GetWeapon(weapon.ToString()) is { } data && data.minTier <= tier && data.maxTier >= tier;
 
-    public int GetMissionCount(GameMode mode, TypeInfoScript.eCampaignType tier) =>
-        m_MissionCountData.TryGetValue(mode, out var list) && list.FindIndex(e => e.m_TierNumber == tier) is var i and >= 0 ? list[i].m_missionCount : 0;
+    public int GetMissionCount(GameMode mode, TypeInfoScript.eCampaignType tier)
+    {
+        if (m_MissionCountData.TryGetValue(mode, out var list) && list.FindIndex(e => e.m_TierNumber == tier) is var i and >= 0) return list[i].m_missionCount;
+        // The boot fills the table; a mission started on its own (no boot before it) still counts its tier from the
+        // shipped missions, or its headings read "1/0".
+        if (m_MissionCountData.Count > 0 || (int)tier == 0) return 0;
+        return StaticDataFinder.GetAllMissions().Count(m => m.missionMode == mode && m.eTierNumber == tier);
+    }
 
     public int PremiumRodezCount() => PlayerData?.unlockedDrones.Count(static d => d.IsMaxOut) ?? 0;
 

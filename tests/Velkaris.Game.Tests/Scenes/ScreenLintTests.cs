@@ -113,6 +113,8 @@ public sealed class ScreenLintTests(ITestOutputHelper output)
         GameScenes.RegisterAll(host.Runtime.SceneRegistry);
         if (record == "new") PersistentDataManager.Instance.CreateSeparatePlayerData("lint_new_pilot", "New Pilot");
         else PrepareProgressRecord();
+        // The campaigns' mission lists, which the boot builds before the front end.
+        PersistentDataManager.CreateMissionsList();
         // The energy service the loader starts before the front end, so the header has a pool to show.
         PlayerEnergyController.Init();
         GameUnitIntroController.Init();
@@ -197,6 +199,9 @@ public sealed class ScreenLintTests(ITestOutputHelper output)
         var root = canvas.GameObject;
         UiFactory.CreateText("Key", root.Transform, "]Label_Missing[", 20, new Vector2(300, 40), new Vector2(0, 250));
         UiFactory.CreateText("Markup", root.Transform, "Reward [b]", 20, new Vector2(300, 40), new Vector2(0, 200));
+        // A count over nothing, also when its total is coloured apart; a date and a count of ten are not.
+        UiFactory.CreateText("Nothing", root.Transform, "Challenges  0<color=#ABB4BE>/0</color>", 20, new Vector2(300, 40), new Vector2(-250, 250)).SupportRichText = true;
+        UiFactory.CreateText("Counts", root.Transform, "2/10  01/05/2024", 20, new Vector2(200, 40), new Vector2(-250, 200));
         UiFactory.CreateText("Long", root.Transform, "A sentence far too long for the small box it is given here", 20, new Vector2(80, 20), new Vector2(0, 150));
         UiFactory.CreateImage("Broken", root.Transform, new Color(1, 1, 1, 1), new Vector2(50, 50), new Vector2(-300, 0)).Sprite = UiAssets.Current.Placeholder;
         UiFactory.CreateButton("A", root.Transform, "A", new Vector2(100, 50), new Vector2(-100, -100));
@@ -217,7 +222,7 @@ public sealed class ScreenLintTests(ITestOutputHelper output)
         var found = ScreenLint.Check("Fixture", root, new Vector2(800, 600), _ => false, ui.HitAt).Select(f => (f.Path, f.Kind)).ToList();
         Assert.Equal(new[]
         {
-            ("Key", LintKind.RawKey), ("Markup", LintKind.Markup), ("Long", LintKind.Clipped), ("Broken", LintKind.MissingTexture),
+            ("Key", LintKind.RawKey), ("Markup", LintKind.Markup), ("Nothing", LintKind.CountOfNothing), ("Long", LintKind.Clipped), ("Broken", LintKind.MissingTexture),
             ("Value", LintKind.EmptyLabel), ("Edge", LintKind.OffScreen), ("Hidden", LintKind.Covered), ("A", LintKind.Overlap),
             ("Title", LintKind.Hidden), ("Hidden/Text", LintKind.Hidden), ("Low", LintKind.Cut),
         }.Order(), found.Order());

@@ -90,6 +90,30 @@ public sealed class CampaignPanelTests
     }
 
     [Fact]
+    public void AMissionWithoutChallenges_CountsNothing_AndLeavesNoneOfTheMissionBeforesProgressLit()
+    {
+        // Raid at Dawn's panel read "Challenges  0/0".
+        using var t = OpenMap();
+        var challenges = Challenges;
+        var withChallenges = StaticDataFinder.GetChallengesForMission("Military_T1_M1");
+        Assert.NotEmpty(withChallenges);
+        Assert.Empty(StaticDataFinder.GetChallengesForMission("Military_T1_M2"));
+        PersistentDataManager.SetCurrentMission("Military_T1_M1");
+        foreach (var challenge in withChallenges) PersistentDataManager.ManuallyCompleteChallenges(challenge);
+        MessageManagerScript.NewMissionEvent(MissionOf("Military_T1_M1"));
+        Assert.True(challenges.ChallengeText!.GameObject.ActiveSelf);
+        Assert.Equal(1f, challenges.ChallengeProgression!.FillAmount);
+
+        MessageManagerScript.NewMissionEvent(MissionOf("Military_T1_M2"));
+        t.Host.RunFrames(2);
+        var findings = ScreenLint.Check("challenges", challenges.GameObject, new System.Numerics.Vector2(t.Host.Graphics.Width, t.Host.Graphics.Height), _ => false, t.Ui.HitAt);
+        Assert.DoesNotContain(findings, f => f.Kind == LintKind.CountOfNothing);
+        Assert.False(challenges.ChallengeText.GameObject.ActiveInHierarchy);
+        Assert.Equal(0f, challenges.ChallengeProgression.FillAmount);
+        Assert.All(challenges.ProgressStarList, s => Assert.Same(challenges.normalStar, s.Sprite));
+    }
+
+    [Fact]
     public void ACompletedMissionsCounter_CountsAfreshOnEveryUpdate()
     {
         using var t = OpenMap(r =>
