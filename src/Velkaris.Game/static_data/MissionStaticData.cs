@@ -100,6 +100,13 @@ public class MissionStaticData() : StaticRecord<string?>(null), IRelationConnect
     }
 
     /// <summary>
+    /// What winning the mission pays: the objective reward the first time, the replay reward (none when it holds no
+    /// item) once it has been won before. The map's card, the pause and the results all show this one record.
+    /// </summary>
+    public RewardStaticData? RewardForAWin(bool wonBefore) =>
+        !wonBefore ? objectiveReward : AfterMissionCompletedReward is { RewardItemList.Count: > 0 } after ? after : null;
+
+    /// <summary>
     /// Takes a copy of the objective reward and derives the replay reward from it: the cash and necros items
     /// only, each at the mode's share of its quantity (truncated). Without a stored reward both stay absent.
     /// </summary>

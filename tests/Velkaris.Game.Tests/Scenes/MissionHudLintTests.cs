@@ -1,6 +1,8 @@
 using System.Numerics;
 using Velkaris.Game.Hud.In_Mission;
 using Velkaris.Game.Hud.Pause;
+using Velkaris.Game.Hud.Results;
+using Velkaris.Game.Menus.Rewards;
 using Velkaris.Game.Mission.Tutorial;
 using Velkaris.Game.Player;
 using Velkaris.Testing;
@@ -12,7 +14,8 @@ namespace Velkaris.Game.Tests.Scenes;
 
 /// <summary>
 /// The mission HUD at the elite training's flare step (the flare gauge, its count and its control under the step's
-/// pointer, a missile coming) and its pause popup with the way out, put through the screen lint.
+/// pointer, a missile coming) and its pause popup with the way out, and a survival's pause with its two objectives and
+/// its challenges, put through the screen lint.
 /// </summary>
 [RunsLong]
 public sealed class MissionHudLintTests(ITestOutputHelper output)
@@ -41,5 +44,49 @@ public sealed class MissionHudLintTests(ITestOutputHelper output)
         findings.AddRange(ScreenLint.Check("pause", pause.GameObject, screen, _ => false, ui.HitAt));
         foreach (var f in findings) output.WriteLine(f.ToString());
         Assert.True(findings.Count == 0, $"{findings.Count} findings:\n" + string.Join("\n", findings));
+    }
+
+    [Fact]
+    public void ASurvivalsPause_ShowsEachObjectiveOnItsOwnRow_AndWhatAWinPays_AsTheMapsCardDoes()
+    {
+        // Night of the Horde's pause drew its allies' objective over its time, and showed only the challenges' 2,250
+        // where the card showed the win's 3,250.
+        using var run = new EveryMissionTests.MissionRun("Challenge_T1_C1");
+        run.Start();
+        new LevelPilot(run.Host).Fight(8f);
+        var mission = run.Mission;
+        var card = new GameObject("Card").AddComponent<MissionRewardLine>();
+        card.Label = UiFactory.CreateText("Label", card.Transform, "");
+        card.OnPopulateRewardFromZombieMissionSelect(mission);
+        Assert.Contains("3250", card.Shown, StringComparison.Ordinal);
+
+        run.Host.Input.Tap(KeyCode.Escape);
+        run.Host.RunFrames(5);
+        var pause = EngineObject.FindObjectsOfType<CanvasPopupPause>().Single();
+        var screen = new Vector2(run.Host.Graphics.Width, run.Host.Graphics.Height);
+        var findings = ScreenLint.Check("pause", pause.GameObject, screen, _ => false, new UiDriver(run.Host).HitAt);
+        foreach (var f in findings) output.WriteLine(f.ToString());
+        Assert.True(findings.Count == 0, $"{findings.Count} findings:\n" + string.Join("\n", findings));
+
+        var objectives = pause.objectiveChDataList.Where(r => r.isObjective).ToList();
+        Assert.Equal(2, objectives.Count);
+        Assert.NotEqual(objectives[0].Transform.Position.Y, objectives[1].Transform.Position.Y);
+        var rows = pause.objectiveChDataList.Select(r => ScreenLint.ScreenRect(r.GameObject)!.Value).ToList();
+        for (var i = 0; i < rows.Count; i++)
+            for (var j = i + 1; j < rows.Count; j++)
+                Assert.True(System.Drawing.RectangleF.Intersect(rows[i], rows[j]) is { Width: < 1 } or { Height: < 1 }, $"rows {i} and {j} lie on each other");
+        string Shown(PauseResChallengesScript row) => string.Join(" ", row.container!.Children.Select(c => c.GameObject.GetComponent<RichText>()?.Text));
+        var won = mission.RewardForAWin(wonBefore: false)!;
+        Assert.Equal(string.Join(" ", won.RewardItemList.Select(i => RewardCell.Describe(i, 1).Text)), Shown(objectives[0]));
+        Assert.Equal("", Shown(objectives[1]));
+
+        // Won before, the card and the pause show the replay's reward, as the results pay it.
+        PersistentDataManager.SetMissionEventCompleted(mission, true, false);
+        var replay = mission.RewardForAWin(wonBefore: true)!;
+        Assert.True(replay.GetCashReward() < won.GetCashReward());
+        Assert.Same(replay, CanvasPopupPause.WinReward(mission));
+        card.OnPopulateRewardFromZombieMissionSelect(mission);
+        Assert.Contains(replay.GetCashReward().ToString(System.Globalization.CultureInfo.InvariantCulture), card.Shown, StringComparison.Ordinal);
+        Assert.DoesNotContain("3250", card.Shown, StringComparison.Ordinal);
     }
 }

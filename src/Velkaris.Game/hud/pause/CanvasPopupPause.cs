@@ -45,6 +45,9 @@ public sealed class CanvasPopupPause : F_Panel
     public MissionStaticData? _missionStaticData;
     public List<PauseResChallengesScript> objectiveChDataList = [];
 
+    /// <summary>The distance from one objective row to the next, which the template lays them apart by.</summary>
+    public float ObjectiveRowStep = 74;
+
     private bool _left;
 
     protected override void Start()
@@ -67,6 +70,10 @@ public sealed class CanvasPopupPause : F_Panel
     {
         yield return WaitForEndOfFrame.Instance;
     }
+
+    /// <summary>What a win of the mission pays now: the first win's reward, or the replay's once it was won before.</summary>
+    public static RewardStaticData? WinReward(MissionStaticData? mission) =>
+        mission?.RewardForAWin(PersistentDataManager.GetMissionStatusData(mission)?.IsCompleted() ?? false);
 
     public static string Heading(MissionStaticData? mission)
     {
@@ -93,6 +100,8 @@ public sealed class CanvasPopupPause : F_Panel
         objectiveChDataList.Clear();
         var rows = MissionManagerScript.Instance?.m_StatsDisplayList;
         if (_missionStaticData is null || rows is null || rows.Count == 0) return;
+        var winReward = WinReward(_missionStaticData);
+        var objectives = 0;
         foreach (var entry in rows)
         {
             var template = entry.isObjective ? objectiveRowTemplate : challengeRowTemplate;
@@ -100,8 +109,20 @@ public sealed class CanvasPopupPause : F_Panel
             if (template is null || !parent) continue;
             var row = template(parent!);
             row.Initialized(entry);
+            // The mission's own win objective shows what the win pays, as the map's card does; the challenge rows
+            // show their own rewards.
+            if (entry.isObjective && entry.isThisWinRule && winReward is not null)
+            {
+                row.OnCreateReward(winReward);
+                winReward = null;
+            }
+            if (entry.isObjective) objectives++;
             objectiveChDataList.Add(row);
         }
+        // Each objective has a row of its own (a survival's time and its allies were drawn on one spot, the second
+        // over the first); the challenge rows move down under the last.
+        if (objectives > 1 && ChContainer && ChContainer!.GameObject.GetComponent<RectTransform>() is { } challenges)
+            challenges.AnchoredPosition -= new System.Numerics.Vector2(0, ObjectiveRowStep * (objectives - 1));
         if (NoChallengeObj) NoChallengeObj!.SetActive(rows.Count < 2);
         if (ChContainer) ChContainer!.GameObject.SetActive(rows.Count >= 2);
         UpdateStats();

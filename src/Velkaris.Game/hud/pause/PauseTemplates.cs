@@ -31,10 +31,10 @@ public static class PauseTemplates
         pause.MissionHeading = TemplateKit.Label("Heading", t, ResultsTemplates.Translate("Label_Objectives", "Objectives"), 30, new Vector2(1200, 44), new Vector2(0, 215));
         var objectives = UiFactory.CreateRect("ObjContainer", t, new Vector2(1000, 80), new Vector2(0, 150));
         pause.ObjContainer = objectives.Transform;
-        pause.objectiveRowTemplate = parent => RowTemplates.ResultRow(parent, 0, true, 1000);
+        pause.objectiveRowTemplate = parent => RowTemplates.ResultRow(parent, -pause.ObjectiveRowStep * parent.Children.Count, true, 1000);
         var challenges = UiFactory.CreateRect("ChContainer", t, new Vector2(1000, 240), new Vector2(0, -20));
         pause.ChContainer = challenges.Transform;
-        // Rows 70 high, 4 px apart, below the objective's row.
+        // Rows 70 high, 4 px apart, below the objective's row (the popup moves them under any further objective row).
         pause.challengeRowTemplate = parent => RowTemplates.ResultRow(parent, 96 - 74 * parent.Children.Count, false, 1000);
         pause.NoChallengeObj = TemplateKit.Label("NoChallenge", t, ResultsTemplates.Translate("Label_NoChallenges", "No challenges in this mission"), 28,
             new Vector2(1000, 44), new Vector2(0, 60)).GameObject;

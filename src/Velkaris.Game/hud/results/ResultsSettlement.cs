@@ -146,8 +146,8 @@ public sealed class ResultsSettlement
             var status = CompletedBeforeThisRun ? StoryEventData.EStoryProgress.Completed : story.status;
             var reward = status switch
             {
-                StoryEventData.EStoryProgress.Completed => MissionData.AfterMissionCompletedReward is { RewardItemList.Count: > 0 } after ? after : null,
-                StoryEventData.EStoryProgress.JustCompleted => MissionData.objectiveReward,
+                StoryEventData.EStoryProgress.Completed => MissionData.RewardForAWin(wonBefore: true),
+                StoryEventData.EStoryProgress.JustCompleted => MissionData.RewardForAWin(wonBefore: false),
                 _ => null,
             };
             Grant(reward, true, ExperienceMultiplier);

@@ -249,13 +249,15 @@ public static class RowTemplates
         row.IconBg = UiFactory.CreateImage("IconBg", bg.Transform, new Color(0.25f, 0.28f, 0.35f, 1f), new Vector2(56, 56), new Vector2(-width / 2 + 36, 0));
         row.Icon = UiFactory.CreateImage("Icon", row.IconBg.Transform, Color.White, new Vector2(40, 40));
         row.CompleteIcon = UiFactory.CreateImage("Complete", bg.Transform, new Color(0.3f, 0.95f, 0.4f, 1f), new Vector2(28, 28), new Vector2(width / 2 - 24, 0));
+        // A wider row gives its rewards up to 100 px more (the three items of a mission's win), taken from the text.
+        var more = Math.Clamp(width - 700, 0, 100);
         row.m_ObjectiveText = TemplateKit.Label("Objective", bg.Transform, "", 26, new Vector2(width - 300, 64), new Vector2(-40, 0));
         row.m_ObjectiveText.Alignment = TextAnchor.MiddleLeft;
-        row.m_ObjectiveText.RectTransform.SizeDelta = new Vector2(width - 460, 64);
-        row.m_ObjectiveText.RectTransform.AnchoredPosition = new Vector2(-120, 0);
-        row.m_progresstext = TemplateKit.Label("Progress", bg.Transform, "", 26, new Vector2(120, 64), new Vector2(width / 2 - 290, 0));
+        row.m_ObjectiveText.RectTransform.SizeDelta = new Vector2(width - 460 - more, 64);
+        row.m_ObjectiveText.RectTransform.AnchoredPosition = new Vector2(-120 - more / 2, 0);
+        row.m_progresstext = TemplateKit.Label("Progress", bg.Transform, "", 26, new Vector2(120, 64), new Vector2(width / 2 - 290 - more, 0));
         // The rewards share the row's end, left of the completion mark.
-        var rewards = UiFactory.CreateRect("Rewards", bg.Transform, new Vector2(180, 60), new Vector2(width / 2 - 130, 0));
+        var rewards = UiFactory.CreateRect("Rewards", bg.Transform, new Vector2(180 + more, 60), new Vector2(width / 2 - 130 - more / 2, 0));
         row.container = rewards.Transform;
         row.isObjective = objective;
         return row;

@@ -1,11 +1,12 @@
 using System.Globalization;
+using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Store;
 
 namespace Velkaris.Game.Menus.Rewards;
 
 /// <summary>
-/// The campaign screens' plain reward list: one line naming the objective reward's items and amounts
+/// The campaign screens' plain reward list: one line naming the items and amounts a win of the mission pays
 /// ("Cash 500   XP 120"). Stands in wherever no richer reward list is given.
 /// </summary>
 public class MissionRewardLine : Behaviour, IMissionRewardView, IRewardCellView
@@ -19,9 +20,13 @@ public class MissionRewardLine : Behaviour, IMissionRewardView, IRewardCellView
         if (Label) Label!.Text = "";
     }
 
-    public void OnPopulateRewardFromMilitaryMissionSelect(MissionStaticData mission) => Show(mission?.objectiveReward);
+    public void OnPopulateRewardFromMilitaryMissionSelect(MissionStaticData mission) => Show(WinReward(mission));
 
-    public void OnPopulateRewardFromZombieMissionSelect(MissionStaticData mission) => Show(mission?.objectiveReward);
+    public void OnPopulateRewardFromZombieMissionSelect(MissionStaticData mission) => Show(WinReward(mission));
+
+    // What a win pays now: a mission won before pays the replay reward, not the first win's again.
+    private static RewardStaticData? WinReward(MissionStaticData? mission) =>
+        mission?.RewardForAWin(PersistentDataManager.GetMissionStatusData(mission)?.IsCompleted() ?? false);
 
     public void OnChangePivot()
     {
