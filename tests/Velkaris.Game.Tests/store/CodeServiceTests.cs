@@ -42,11 +42,13 @@ public class CodeServiceTests
         var (h, server) = Start();
         using var host = h;
         using var service = server;
+        // The acknowledgement goes out after the game has its answer; here it is slow to come back, as on a busy machine.
         server.Route("/quorvaneapi/redeemReward", r => JsonDocument.Parse(r.BodyText).RootElement.TryGetProperty("requestType", out var _)
             ? RedeemOk()
-            : Reply(new { status = "ok" }));
+            : Reply(new { status = "ok" }).After(TimeSpan.FromSeconds(0.5)));
 
         var data = Redeem(h, "SPRING");
+        h.RunUntil(() => data.DidSendAckToServer, "the acknowledgement");
 
         Assert.False(data.IsError);
         Assert.Equal("bundle_7", data.DeveloperData);
@@ -55,7 +57,6 @@ public class CodeServiceTests
         Assert.Equal(["uniqueId", "gameId", "redeemId", "requestType"], body.EnumerateObject().Select(p => p.Name));
         Assert.Equal("reedemReward", body.GetProperty("requestType").GetString());
         Assert.Equal(["uniqueId", "gameId", "redeemId"], JsonDocument.Parse(server.Requests[1].BodyText).RootElement.EnumerateObject().Select(p => p.Name));
-        Assert.True(data.DidSendAckToServer);
 
         // Asked again the service confirms again, but the acknowledgement is not repeated.
         Redeem(h, "SPRING");
@@ -72,7 +73,8 @@ public class CodeServiceTests
 
         // Logged in to the game server, both calls carry the login, which proves whose the code becomes.
         Velkaris.Game.Tests.Server.ServerTestKit.LoggedIn("u7", "key-7");
-        Redeem(h, "SUMMER");
+        var summer = Redeem(h, "SUMMER");
+        h.RunUntil(() => summer.DidSendAckToServer, "the acknowledgement of the second code");
         foreach (var request in server.Requests.Skip(3))
         {
             var fields = JsonDocument.Parse(request.BodyText).RootElement;
