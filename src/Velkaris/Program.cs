@@ -24,6 +24,8 @@ public static class Program
         if (options.ShowVersion) { Console.WriteLine($"Velkaris {version}"); return 0; }
 
         Thread.CurrentThread.CurrentCulture = System.Globalization.CultureInfo.InvariantCulture;
+        // Worker threads parse the shipped data and make the sounds while the window opens.
+        StartAhead.Begin();
         NativeHeap.KeepFreedMemory();
         var debug = IsDebugBuild;
         string logFolder;

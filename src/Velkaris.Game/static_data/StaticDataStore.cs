@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text.Json;
 using Velkaris.Game.Player;
 using Velkaris.Game.Server;
@@ -75,6 +76,49 @@ public sealed class StaticDataStore
         JsonRowBinder.BindAhead([.. types]);
     }
 
+    /// <summary>
+    /// The rows of the shipped pricing and per-type files, parsed on worker threads while the process starts (see
+    /// <see cref="ParseShippedAhead"/>), by file name with the text they were parsed from. Each is handed out once, and
+    /// only to a load that reads the very same text, so a downloaded copy or a test's own text is parsed as always.
+    /// </summary>
+    [ProcessWide("Rows parsed from immutable shipped text; each is handed to one load that reads identical text.")]
+    private static readonly ConcurrentDictionary<string, Task<(string? Text, List<RodezGameData>? Rows)>> s_parsedAhead = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Starts reading and parsing the shipped pricing list and per-type files on worker threads, so the boot's build
+    /// of the store, which needs them on the main thread, finds their rows ready. A file that does not parse is left
+    /// to the load, which reports it as it always does.
+    /// </summary>
+    public static void ParseShippedAhead()
+    {
+        Ahead(StaticDataManager.PARAM_CONFIG_FILE, static () => new PmtParamConfig());
+        for (var file = (StaticDataManager.eFilename)0; file < StaticDataManager.eFilename.max; file++)
+            if (StaticDataRowFiles.RowFactory(file) is { } make) Ahead(StaticDataRowFiles.FileName(file), make);
+
+        static void Ahead(string file, Func<RodezGameData> make) => s_parsedAhead.TryAdd(file, Task.Run(() =>
+        {
+            var text = Utility.loadLocal(file) ?? Utility.ReadShippedFile(file);
+            if (string.IsNullOrWhiteSpace(text)) return (text, (List<RodezGameData>?)null);
+            try
+            {
+                return (text, ReadRows(file, text, make));
+            }
+            catch (StaticDataLoadException)
+            {
+                return (text, null);
+            }
+        }));
+    }
+
+    /// <summary>The rows parsed ahead from exactly <paramref name="text"/> with rows of <paramref name="make"/>'s type; null when there are none.</summary>
+    private static List<RodezGameData>? TakeParsedAhead(string file, string? text, Func<RodezGameData> make)
+    {
+        if (text is null || !s_parsedAhead.TryRemove(file, out var parsing)) return null;
+        var (seen, rows) = parsing.GetAwaiter().GetResult();
+        if (rows is null || !string.Equals(seen, text, StringComparison.Ordinal)) return null;
+        return rows.Count == 0 || rows[0].GetType() == make().GetType() ? rows : null;
+    }
+
     /// <summary>Drops records, map, factory and pricing list: the store is as before any load.</summary>
     public void Clear()
     {
@@ -105,7 +149,8 @@ public sealed class StaticDataStore
     {
         var file = StaticDataManager.PARAM_CONFIG_FILE;
         var text = _readFile(file);
-        ParamConfig = string.IsNullOrEmpty(text) ? [] : ReadRows(file, text, static () => new PmtParamConfig()).ConvertAll(static r => (PmtParamConfig)r);
+        static RodezGameData Make() => new PmtParamConfig();
+        ParamConfig = string.IsNullOrEmpty(text) ? [] : (TakeParsedAhead(file, text, Make) ?? ReadRows(file, text, Make)).ConvertAll(static r => (PmtParamConfig)r);
     }
 
     /// <summary>Files the fixture records of one parsed fixture file (an array, or an object of arrays).</summary>
@@ -170,7 +215,8 @@ public sealed class StaticDataStore
         for (var file = (StaticDataManager.eFilename)0; file < StaticDataManager.eFilename.max; file++)
         {
             var name = StaticDataRowFiles.FileName(file);
-            var rows = GetDtatList(file, _readFile(name));
+            var text = _readFile(name);
+            var rows = StaticDataRowFiles.RowFactory(file) is { } make ? TakeParsedAhead(name, text, make) ?? GetDtatList(file, text) : null;
             if (rows is not null) AddDataListToDic(rows, name);
         }
     }

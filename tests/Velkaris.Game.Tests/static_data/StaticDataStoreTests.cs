@@ -253,4 +253,34 @@ public class StaticDataStoreTests
         Assert.Null(StaticDataManager.map);
         Assert.Empty(StaticDataManager.ParamConfig);
     }
+
+    [Fact]
+    public void RowsParsedAhead_StandOnlyForTheTextTheyWereParsedFrom()
+    {
+        using var set = new StaticDataTestSet();
+        StaticDataStore.ParseShippedAhead();
+        set.Put("mission.json", Missions("Only_In_This_Text"));
+        set.Put("ParamConfig.json", """[{"pk":"Only_Here"}]""");
+        set.Load();
+
+        Assert.Equal(["Only_In_This_Text"], StaticDataManager.GetItemsForModel(Mission)!.Cast<MissionStaticData>().Select(m => m.pk));
+        Assert.Equal(["Only_Here"], StaticDataManager.ParamConfig.Select(p => p.pk));
+    }
+
+    [Fact]
+    public void ShippedData_BuildsTheSameStoreFromRowsParsedAhead()
+    {
+        using var host = new HeadlessHost();
+        Assert.True(StaticDataBootstrap.LoadShipped());
+        var fresh = Summary();
+
+        StaticDataStore.ParseShippedAhead();
+        Assert.True(StaticDataBootstrap.LoadShipped());
+
+        Assert.Equal(fresh, Summary());
+        Assert.Contains(fresh, m => m.StartsWith(Mission + ":", StringComparison.Ordinal) && m.Length > Mission.Length + 1);
+
+        static string[] Summary() =>
+            [.. StaticDataManager.gameStaticData!.Select(m => m.Key + ":" + string.Join(",", m.Value.Keys)), "pricing:" + string.Join(",", StaticDataManager.ParamConfig.Select(p => p.pk + "=" + p.QVAIDValue + "=" + p.Type))];
+    }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Runtime.CompilerServices;
 
 namespace Velkaris.Game.Boot.Audio;
@@ -81,14 +82,30 @@ public static class GameAudio
         return mixer;
     }
 
+    private static IEnumerable<string> ClipKeys => MenuAudioClipKeys.All.Select(MenuAudioClipKeys.KeyOf).Concat(AudioManagerScript.ClipNameKeys);
+
+    /// <summary>Effect samples made on worker threads while the process starts, by key; each is taken once by the clip table.</summary>
+    [ProcessWide("The samples depend only on the key; each array is handed to one clip table, which copies it into its clip.")]
+    private static readonly ConcurrentDictionary<string, Task<float[]>> s_effectsAhead = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Starts making every effect of the clip table on worker threads, so the boot scene, which builds the table on
+    /// the main thread, finds the samples made.
+    /// </summary>
+    public static void SynthesizeAhead()
+    {
+        foreach (var key in ClipKeys) s_effectsAhead.TryAdd(key, Task.Run(() => SoundSynth.Effect(key)));
+    }
+
+    private static float[] EffectOf(string key) => s_effectsAhead.TryRemove(key, out var made) ? made.GetAwaiter().GetResult() : SoundSynth.Effect(key);
+
     /// <summary>One entry per sound name and clip-name key; interface sounds at full volume, ambience at half.</summary>
     public static List<StructAudioClipInfo> BuildClipTable()
     {
-        var keys = MenuAudioClipKeys.All.Select(MenuAudioClipKeys.KeyOf).Concat(AudioManagerScript.ClipNameKeys);
         var table = new List<StructAudioClipInfo>();
-        foreach (var key in keys)
+        foreach (var key in ClipKeys)
         {
-            var clip = AudioClip.Create(key, SoundSynth.Effect(key), 1, SoundSynth.SampleRate);
+            var clip = AudioClip.Create(key, EffectOf(key), 1, SoundSynth.SampleRate);
             var volume = SoundSynth.CharacterOf(key) == SoundSynth.Character.Ambience ? AudioManagerScript.VOLUME_DEFAULT_AMBIENT : AudioManagerScript.VOLUME_DEFAULT_SFX;
             table.Add(new StructAudioClipInfo(key, volume, clip));
         }

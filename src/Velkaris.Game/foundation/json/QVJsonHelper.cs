@@ -25,6 +25,9 @@ public static class QVJsonHelper
     /// <summary>The reader's and writer's standard settings: absent members are written as null.</summary>
     internal static readonly JsonSerializerOptions standardSettings = Create(JsonIgnoreCondition.Never, false);
 
+    /// <summary>The settings <see cref="Deserialize{T}(string?)"/> reads with.</summary>
+    public static JsonSerializerOptions StandardSettings => standardSettings;
+
     private static UTF8Encoding s_utf8 => s_perGame.Value.s_utf8;
 
     /// <summary>True inside the engine's editor, and when no engine can answer.</summary>

@@ -1,0 +1,52 @@
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
+
+namespace Velkaris;
+
+/// <summary>
+/// Work of the start-up that needs no frame, started on worker threads as the process starts, while the window opens
+/// and the launch scene runs: the shipped data's rows parsed, the interface sounds made, the readers of the records
+/// the boot reads built. The main thread's steps then find it done and take it over; what is not done yet they wait
+/// for, which is never longer than doing it themselves.
+/// </summary>
+public static class StartAhead
+{
+    public static void Begin()
+    {
+        Velkaris.Game.Static_Data.StaticDataStore.ParseShippedAhead();
+        Velkaris.Game.Boot.Audio.GameAudio.SynthesizeAhead();
+        Velkaris.Game.Player.PlayerDataXml.BuildAhead<Velkaris.Game.Player.Records.PlayerData>();
+        // The records the boot and the front end read from their data files, each a reader built by reflection.
+        Task.Run(() => BuildReaders(Velkaris.Game.Player.PlayerJson.Options,
+            typeof(Velkaris.Game.Player.QV_DailyRewards.DailyRewardIndex), typeof(Velkaris.Game.Player.QV_DailyRewards.QV_RewardData),
+            typeof(Velkaris.Game.Player.QV_DailyRewards.QV_DailyRewardSaveData), typeof(Velkaris.Game.Player.Energy.EnergyDataHolder),
+            typeof(Velkaris.Game.Hangar.MissionRequirementDataHolder), typeof(Velkaris.Game.Player.GameUnitIntroSoData),
+            typeof(Velkaris.Game.Player.Daily_Missions.DailyMissionDataSo), typeof(Velkaris.Game.Player.Daily_Missions.DailyMissionSaveData)));
+        Task.Run(() => BuildReaders(Velkaris.Game.Foundation.Json.QVJsonHelper.StandardSettings,
+            typeof(List<Velkaris.Game.Static_Data.OneTimeOfferJsonData>), typeof(Velkaris.Game.Analytics_Ads.AdMediationConfig)));
+    }
+
+    /// <summary>Builds the serializer's metadata of each type and of every type its members hold, once per options.</summary>
+    public static void BuildReaders(JsonSerializerOptions options, params Type[] roots)
+    {
+        var seen = new HashSet<Type>();
+        var next = new Queue<Type>(roots);
+        while (next.TryDequeue(out var type))
+        {
+            if (!seen.Add(type) || type.IsPrimitive || type == typeof(string)) continue;
+            JsonTypeInfo info;
+            try
+            {
+                info = options.GetTypeInfo(type);
+            }
+            catch (Exception e) when (e is NotSupportedException or InvalidOperationException or ArgumentException)
+            {
+                // A type the serializer cannot read is reported by the read that needs it.
+                continue;
+            }
+            foreach (var member in info.Properties) next.Enqueue(member.PropertyType);
+            if (info.ElementType is { } element) next.Enqueue(element);
+            if (info.KeyType is { } key) next.Enqueue(key);
+        }
+    }
+}
