@@ -92,24 +92,41 @@ public sealed class ChatSafetyTests(Backends servers) : IClassFixture<Backends>
         var sockets = new List<System.Net.Sockets.TcpClient>();
         try
         {
-            var open = new List<bool>();
+            // All five are held at once before any is asked, so the gate has counted each when it answers.
             for (var i = 0; i < 5; i++)
             {
                 var socket = new System.Net.Sockets.TcpClient();
                 sockets.Add(socket);
                 await socket.ConnectAsync(join.Server[..colon], int.Parse(join.Server[(colon + 1)..], System.Globalization.CultureInfo.InvariantCulture));
-                // A connection over the cap is closed at once: its read ends; one within it waits for the player's login.
-                using var wait = new CancellationTokenSource(TimeSpan.FromSeconds(2));
-                try { open.Add(await socket.GetStream().ReadAsync(new byte[16], wait.Token) > 0); }
-                catch (OperationCanceledException) { open.Add(true); }
-                catch (IOException) { open.Add(false); }
             }
-            Assert.Equal(new[] { true, true, true, false, false }, open);
+            Assert.Equal(new[] { true, true, true, false, false }, await Task.WhenAll(sockets.Select(AnswersAsync)));
         }
         finally
         {
             foreach (var socket in sockets) socket.Dispose();
         }
+    }
+
+    // A connection within the cap answers a PING before its login; one over it is closed without a word. Either comes
+    // at once; how soon the gate gets to a connection on a busy machine decides nothing, and the bound only ends a hung run.
+    private static async Task<bool> AnswersAsync(System.Net.Sockets.TcpClient socket)
+    {
+        using var wait = new CancellationTokenSource(TimeSpan.FromSeconds(20));
+        try
+        {
+            var stream = socket.GetStream();
+            await stream.WriteAsync("PING :cap\r\n"u8.ToArray(), wait.Token);
+            var said = new System.Text.StringBuilder();
+            var buffer = new byte[256];
+            while (!said.ToString().Contains("PONG", StringComparison.Ordinal))
+            {
+                var read = await stream.ReadAsync(buffer, wait.Token);
+                if (read == 0) return false;
+                said.Append(System.Text.Encoding.ASCII.GetString(buffer, 0, read));
+            }
+            return true;
+        }
+        catch (IOException) { return false; }
     }
 
     [Fact]
