@@ -87,7 +87,7 @@ public static class GameApi
         var (outcome, userId, key) = await store.Db.WriteAsync(async (c, t) =>
         {
             var (outcome, id) = await store.DeviceUserAsync(c, t, uid!, secret).ConfigureAwait(false);
-            return id is null ? (outcome, null, null) : (outcome, id, await store.NewSessionAsync(c, t, id).ConfigureAwait(false));
+            return id is null ? (outcome, null, null) : (outcome, id, await store.NewSessionAsync(c, t, id, userHeld: true).ConfigureAwait(false));
         }).ConfigureAwait(false);
         if (outcome == Store.DeviceLogin.Claimed) game.Logins.LogInformation("A guest account from before device secrets was claimed by its device's first login with one");
         return userId is null ? Reply.Fail(Reply.DeviceSecretWrong) : Reply.Ok(("user_id", userId), ("skey", key));
@@ -261,7 +261,7 @@ public static class GameApi
         if (save is null) return Reply.Ok();
         // The session has now seen this version; a write only when that is news (a device loading again reads only).
         if (caller.KnownToken != save.VersionToken)
-            await store.Db.WriteAsync(async (c, t) => { await store.SetKnownTokenAsync(c, t, caller.SessionKey, save.VersionToken).ConfigureAwait(false); return 0; }).ConfigureAwait(false);
+            await store.SetKnownTokenAsync(caller.SessionKey, save.VersionToken).ConfigureAwait(false);
         // The client cuts the save out of the raw text between these exact markers.
         var text = new StringBuilder().Append("{\"game_content\": \"").Append(save.GameState).Append("\", \"success\": true, \"version_token\": \"")
             .Append(save.VersionToken).Append("\"}").ToString();
@@ -284,11 +284,9 @@ public static class GameApi
             // The version is read here, not at the session check: a save of this session that landed meanwhile (an
             // automatic save and a Sync press at once) wrote it, and this one goes on from there.
             var seen = await store.KnownTokenAsync(c, t, caller.SessionKey).ConfigureAwait(false);
-            var written = (seen is not null && await store.WriteSaveAsync(c, t, caller.UserId, seen, state, next).ConfigureAwait(false))
-                || await store.WriteSaveAsync(c, t, caller.UserId, null, state, next).ConfigureAwait(false);
-            if (!written) return null;
-            await store.SetKnownTokenAsync(c, t, caller.SessionKey, next).ConfigureAwait(false);
-            return next;
+            var written = (seen is not null && await store.WriteSaveAsync(c, t, caller.UserId, caller.SessionKey, seen, state, next).ConfigureAwait(false))
+                || await store.WriteSaveAsync(c, t, caller.UserId, caller.SessionKey, null, state, next).ConfigureAwait(false);
+            return written ? next : null;
         }).ConfigureAwait(false);
         return token is null ? Reply.Fail(Reply.VersionTokenIsOld) : Reply.Ok(("version_token", token));
     }
@@ -383,7 +381,7 @@ public static class GameApi
         if (!long.TryParse(form.One("score"), System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var score))
             return Reply.Fail("score is not a number");
         if (meta is { Length: > MaxMetaLength }) return Reply.Fail("meta is too long");
-        await store.Db.WriteAsync(async (c, t) => { await store.SetScoreAsync(c, t, board!, caller.UserId, score, meta).ConfigureAwait(false); return 0; }).ConfigureAwait(false);
+        await store.SetScoreAsync(board!, caller.UserId, score, meta).ConfigureAwait(false);
         return Reply.Ok();
     }
 

@@ -40,6 +40,12 @@ public sealed class Database : IAsyncDisposable
         var builder = new NpgsqlConnectionStringBuilder(connectionString);
         // The server runs a handful of statements over and over: prepared once per connection, they parse no more.
         if (builder.MaxAutoPrepare == 0) builder.MaxAutoPrepare = 32;
+        // A pooled connection is otherwise reset before its next use with seven statements of its own (RESET ALL,
+        // advisory unlocks, DISCARD …), which outnumbered the server's own statements and cost PostgreSQL more
+        // processor time than its queries. The server leaves no session state on a connection to reset: it sets
+        // no session settings, listens on nothing, makes no temporary tables and takes only transaction-scoped
+        // advisory locks; an open transaction is still rolled back when its connection goes back to the pool.
+        builder.NoResetOnClose = true;
         var describe = $"PostgreSQL {builder.Host}:{builder.Port}/{builder.Database}";
         return new Database(Dialect.Postgres, NpgsqlDataSource.Create(builder), null) { Describe = describe };
     }
@@ -96,6 +102,28 @@ public sealed class Database : IAsyncDisposable
                     return result;
                 }
             }
+        }
+        finally
+        {
+            if (gated) _writeGate.Release();
+        }
+    }
+
+    /// <summary>
+    /// Runs one statement as a write of its own and answers the rows it changed. A single statement is atomic on
+    /// both engines, so it goes without an explicit transaction: on PostgreSQL that saves the round trip of a
+    /// separate COMMIT; on SQLite it still waits for the one writer.
+    /// </summary>
+    public async Task<int> WriteOneAsync(string sql, object? param = null, CancellationToken ct = default)
+    {
+        ArgumentNullException.ThrowIfNull(sql);
+        var gated = Dialect == Dialect.Sqlite;
+        if (gated) await _writeGate.WaitAsync(ct).ConfigureAwait(false);
+        try
+        {
+            var connection = await OpenAsync(ct).ConfigureAwait(false);
+            await using (connection.ConfigureAwait(false))
+                return await connection.ExecuteAsync(new CommandDefinition(sql, param, cancellationToken: ct)).ConfigureAwait(false);
         }
         finally
         {

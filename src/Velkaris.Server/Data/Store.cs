@@ -59,24 +59,38 @@ public sealed class Store(Database db, TimeProvider clock, ServerSettings settin
     /// The account of a device id proven by its credential, in the caller's transaction: a new device gets a new
     /// account holding the credential's digest; an account from before credentials (no digest yet) is claimed by
     /// the first credential that logs in to it; any other credential is refused. The claim is a conditional
-    /// update, so two logins at once cannot both claim one account.
+    /// update, so two logins at once cannot both claim one account. On PostgreSQL the account's row is held from
+    /// the first read to the end of the transaction (a new one is the caller's own until it commits), so a session
+    /// opened after it in the same transaction needs no lock of its own (<see cref="NewSessionAsync"/>).
     /// </summary>
     public async Task<(DeviceLogin Outcome, string? UserId)> DeviceUserAsync(DbConnection c, DbTransaction t, string deviceUid, string secret)
     {
         var hash = Keys.Digest(secret);
-        var fresh = Keys.NewUserId();
-        var created = await c.ExecuteAsync("INSERT INTO users (id, device_uid, device_secret_hash, created_at) VALUES (@fresh, @deviceUid, @hash, @now) ON CONFLICT (device_uid) DO NOTHING",
-            new { fresh, deviceUid, hash, now = Now }, t).ConfigureAwait(false);
-        if (created == 1) return (DeviceLogin.Known, fresh);
-        var id = await c.ExecuteScalarAsync<string>("SELECT id FROM users WHERE device_uid = @deviceUid", new { deviceUid }, t).ConfigureAwait(false);
-        if (id is null) return (DeviceLogin.Refused, null);
-        if (await c.ExecuteAsync("UPDATE users SET device_secret_hash = @hash WHERE id = @id AND device_secret_hash IS NULL", new { id, hash }, t).ConfigureAwait(false) == 1)
-            return (DeviceLogin.Claimed, id);
-        var stored = await c.ExecuteScalarAsync<string?>("SELECT device_secret_hash FROM users WHERE id = @id", new { id }, t).ConfigureAwait(false);
-        return stored is not null && CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(stored), Encoding.ASCII.GetBytes(hash))
-            ? (DeviceLogin.Known, id)
+        // A returning device, the common case, is one read: the account and its digest together.
+        var sql = "SELECT id AS Id, device_secret_hash AS Hash FROM users WHERE device_uid = @deviceUid" + (Db.Dialect == Dialect.Postgres ? " FOR UPDATE" : "");
+        var row = await c.QuerySingleOrDefaultAsync<DeviceRow?>(sql, new { deviceUid }, t).ConfigureAwait(false);
+        if (row is null)
+        {
+            var fresh = Keys.NewUserId();
+            var created = await c.ExecuteAsync("INSERT INTO users (id, device_uid, device_secret_hash, created_at) VALUES (@fresh, @deviceUid, @hash, @now) ON CONFLICT (device_uid) DO NOTHING",
+                new { fresh, deviceUid, hash, now = Now }, t).ConfigureAwait(false);
+            if (created == 1) return (DeviceLogin.Known, fresh);
+            // A login of the same new device committed its account first: go on with that one.
+            row = await c.QuerySingleOrDefaultAsync<DeviceRow?>(sql, new { deviceUid }, t).ConfigureAwait(false);
+            if (row is null) return (DeviceLogin.Refused, null);
+        }
+        if (row.Hash is null)
+        {
+            if (await c.ExecuteAsync("UPDATE users SET device_secret_hash = @hash WHERE id = @id AND device_secret_hash IS NULL", new { id = row.Id, hash }, t).ConfigureAwait(false) == 1)
+                return (DeviceLogin.Claimed, row.Id);
+            row = row with { Hash = await c.ExecuteScalarAsync<string?>("SELECT device_secret_hash FROM users WHERE id = @id", new { id = row.Id }, t).ConfigureAwait(false) };
+        }
+        return row.Hash is not null && CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(row.Hash), Encoding.ASCII.GetBytes(hash))
+            ? (DeviceLogin.Known, row.Id)
             : (DeviceLogin.Refused, null);
     }
+
+    private sealed record DeviceRow(string Id, string? Hash);
 
     public async Task<string> NewUserAsync(DbConnection c, DbTransaction t)
     {
@@ -87,19 +101,21 @@ public sealed class Store(Database db, TimeProvider clock, ServerSettings settin
 
     /// <summary>
     /// Opens a session for the user and returns its key; the key itself is never stored. The user's expired sessions
-    /// and those past the newest <see cref="ServerSettings.MaxSessionsPerPlayer"/> go in the same transaction.
+    /// and those past the newest <see cref="ServerSettings.MaxSessionsPerPlayer"/> go in the same transaction, under
+    /// the user's row (<paramref name="userHeld"/>: the caller's transaction holds it already).
     /// </summary>
-    public async Task<string> NewSessionAsync(DbConnection c, DbTransaction t, string userId)
+    public async Task<string> NewSessionAsync(DbConnection c, DbTransaction t, string userId, bool userHeld = false)
     {
-        await LockUserAsync(c, t, userId).ConfigureAwait(false);
+        if (!userHeld) await LockUserAsync(c, t, userId).ConfigureAwait(false);
         var key = Keys.NewSessionKey();
         var hash = Keys.Digest(key);
-        await c.ExecuteAsync("INSERT INTO sessions (key_hash, user_id, created_at) VALUES (@hash, @userId, @now)", new { hash, userId, now = Now }, t).ConfigureAwait(false);
+        // One command, one round trip: the new session and the pruning that keeps the cap.
         await c.ExecuteAsync(
             """
+            INSERT INTO sessions (key_hash, user_id, created_at) VALUES (@hash, @userId, @now);
             DELETE FROM sessions WHERE user_id = @userId AND key_hash <> @hash AND (created_at < @cutoff OR key_hash NOT IN (
                 SELECT key_hash FROM sessions WHERE user_id = @userId ORDER BY key_hash = @hash DESC, created_at DESC, key_hash LIMIT @cap))
-            """, new { userId, hash, cutoff = SessionCutoff, cap = settings.MaxSessionsPerPlayer }, t).ConfigureAwait(false);
+            """, new { hash, userId, now = Now, cutoff = SessionCutoff, cap = settings.MaxSessionsPerPlayer }, t).ConfigureAwait(false);
         return key;
     }
 
@@ -159,6 +175,10 @@ public sealed class Store(Database db, TimeProvider clock, ServerSettings settin
     public Task SetKnownTokenAsync(DbConnection c, DbTransaction t, string sessionKey, string token) =>
         c.ExecuteAsync("UPDATE sessions SET known_token = @token WHERE key_hash = @hash", new { token, hash = Keys.Digest(sessionKey) }, t);
 
+    /// <summary>Marks the version as seen by the session, as a write of its own (one statement).</summary>
+    public Task SetKnownTokenAsync(string sessionKey, string token) =>
+        Db.WriteOneAsync("UPDATE sessions SET known_token = @token WHERE key_hash = @hash", new { token, hash = Keys.Digest(sessionKey) });
+
     public Task<bool> UserExistsAsync(DbConnection c, DbTransaction? t, string userId) =>
         c.ExecuteScalarAsync<bool>("SELECT COUNT(*) > 0 FROM users WHERE id = @userId", new { userId }, t);
 
@@ -215,15 +235,20 @@ public sealed class Store(Database db, TimeProvider clock, ServerSettings settin
     public Task<string?> SaveTokenAsync(DbConnection c, DbTransaction? t, string userId) =>
         c.ExecuteScalarAsync<string?>("SELECT version_token FROM saves WHERE user_id = @userId", new { userId }, t);
 
-    /// <summary>Writes the save when the stored one is still <paramref name="basedOn"/> (none: no save yet); false when another write came first.</summary>
-    public async Task<bool> WriteSaveAsync(DbConnection c, DbTransaction t, string userId, string? basedOn, string gameState, string token)
+    /// <summary>
+    /// Writes the save when the stored one is still <paramref name="basedOn"/> (none: no save yet) and marks it as
+    /// seen by the session that wrote it; false when another write came first. Both in one command: the session's
+    /// mark follows only a save that landed (its version token is new, so only this write can have stored it).
+    /// </summary>
+    public async Task<bool> WriteSaveAsync(DbConnection c, DbTransaction t, string userId, string sessionKey, string? basedOn, string gameState, string token)
     {
+        const string Seen = "UPDATE sessions SET known_token = @token WHERE key_hash = @hash AND EXISTS (SELECT 1 FROM saves WHERE user_id = @userId AND version_token = @token)";
         var changed = basedOn is null
-            ? await c.ExecuteAsync("INSERT INTO saves (user_id, game_state, version_token, saved_at) VALUES (@userId, @gameState, @token, @now) ON CONFLICT (user_id) DO NOTHING",
-                new { userId, gameState, token, now = Now }, t).ConfigureAwait(false)
-            : await c.ExecuteAsync("UPDATE saves SET game_state = @gameState, version_token = @token, saved_at = @now WHERE user_id = @userId AND version_token = @basedOn",
-                new { userId, gameState, token, basedOn, now = Now }, t).ConfigureAwait(false);
-        return changed == 1;
+            ? await c.ExecuteAsync("INSERT INTO saves (user_id, game_state, version_token, saved_at) VALUES (@userId, @gameState, @token, @now) ON CONFLICT (user_id) DO NOTHING;\n" + Seen,
+                new { userId, gameState, token, now = Now, hash = Keys.Digest(sessionKey) }, t).ConfigureAwait(false)
+            : await c.ExecuteAsync("UPDATE saves SET game_state = @gameState, version_token = @token, saved_at = @now WHERE user_id = @userId AND version_token = @basedOn;\n" + Seen,
+                new { userId, gameState, token, basedOn, now = Now, hash = Keys.Digest(sessionKey) }, t).ConfigureAwait(false);
+        return changed > 0;
     }
 
     public Task DeleteSaveAsync(DbConnection c, DbTransaction t, string userId) =>
@@ -244,14 +269,19 @@ public sealed class Store(Database db, TimeProvider clock, ServerSettings settin
 
     // ---- scoreboards ----
 
-    /// <summary>Keeps the better of the stored and the new score; the meta record always follows the newest submission.</summary>
-    public Task SetScoreAsync(DbConnection c, DbTransaction t, string scoreboard, string userId, long score, string? meta) => c.ExecuteAsync(
-        """
+    private const string SetScoreSql = """
         INSERT INTO scores (scoreboard, user_id, score, meta, set_at) VALUES (@scoreboard, @userId, @score, @meta, @now)
         ON CONFLICT (scoreboard, user_id) DO UPDATE SET
             score = CASE WHEN excluded.score > scores.score THEN excluded.score ELSE scores.score END,
             meta = COALESCE(excluded.meta, scores.meta), set_at = excluded.set_at
-        """, new { scoreboard, userId, score, meta, now = Now }, t);
+        """;
+
+    /// <summary>
+    /// Keeps the better of the stored and the new score; the meta record always follows the newest submission. One
+    /// statement, atomic by itself, so it is a write of its own.
+    /// </summary>
+    public Task SetScoreAsync(string scoreboard, string userId, long score, string? meta) =>
+        Db.WriteOneAsync(SetScoreSql, new { scoreboard, userId, score, meta, now = Now });
 
     public async Task<List<ScoreRow>> TopScoresAsync(string scoreboard, int limit) => [.. await Db.ReadAsync(c => c.QueryAsync<ScoreRow>(
         "SELECT scoreboard AS Scoreboard, user_id AS UserId, score AS Score, meta AS Meta FROM scores WHERE scoreboard = @scoreboard ORDER BY score DESC, set_at ASC, user_id LIMIT @limit",
