@@ -40,9 +40,13 @@ public sealed class RoomServiceTests(Backends servers) : IClassFixture<Backends>
         // The master's screen switch and match-start countdown reach both at one room time.
         Assert.True(ann.Switch(new ScreenData(eScreen.PreFight, eScreen.None, 0, 0, 0, true, false)));
         await table.UntilAsync(() => table.Reports[bob].Contains("screen:PreFight") && table.Reports[ann].Contains("screen:PreFight"), "the switch to the pre-fight screen");
+        var began = ann.Now;
         ann.StartCountDownTimer(5, RoomManager.StartMatchTag);
         await table.UntilAsync(() => bob.IsMatchStarted && bob.MatchStartTime == ann.MatchStartTime && bob.MatchStartTime != 0, "the match start");
-        Assert.InRange(bob.MatchTimeElapsed, -5.5f, -3.5f);
+        // The start is 5 s on from the master's countdown, and bob counts toward it as the master does, however long the
+        // word took to reach him (as closely as the two clients' clocks agree).
+        Assert.InRange(unchecked(ann.MatchStartTime - began), 5000, 5000 + unchecked(ann.Now - began));
+        Assert.InRange(bob.MatchTimeElapsed - ann.MatchTimeElapsed, -0.3f, 0.3f);
 
         // Both send the match's events at once: each client sees all of them, in one and the same order, each from its real sender.
         RoomTable.Raise(ann, MatchEvent, 40);
