@@ -192,6 +192,29 @@ public sealed class RoomLifecycleTests
         if (!rejoined && !quitFirst) Assert.Contains("reset-best-region", RoomFixture.Sent(b));
     }
 
+    // Back on the matchmaking screen and Find match again put the player into the room just left, beside their own
+    // kept place, its countdown run out: a prefight of two cards of the same player and no bots.
+    [Fact]
+    public void ARandomJoinAfterLeavingOnPurpose_FindsANewRoom_NotTheOneKeepingThePlayersPlace()
+    {
+        var room = new RoomFixture();
+        var a = room.Join("ann");
+        var left = a.RoomName;
+        a.Quit();
+        room.Pump();
+        Assert.Contains(left, room.Service.RoomNames);
+
+        a.ConnectToServer("ann", "u-ann", null);
+        room.Pump();
+        a.JoinOrCreateRoom(RoomFixture.Details("ann"), RoomFixture.Player("ann"));
+        room.Pump();
+
+        Assert.True(a.ConnectedToRoom);
+        Assert.NotEqual(left, a.RoomName);
+        Assert.Equal(["ann"], a.PlayersData.Values.Select(r => r.NickName));
+        Assert.Equal(1, a.PlayerCount);
+    }
+
     [Fact]
     public void ASecondManager_DestroysItself_AndTheFirstKeepsItsState()
     {

@@ -84,8 +84,14 @@ public sealed class InProcessRoomService
 
     internal string? RoomOf(string userId) => _clients.Find(c => c.IsConnected && c.UserId == userId)?.RoomName;
 
+    /// <summary>
+    /// An open room of the client's region with a free place and the expected properties. A room that still keeps a
+    /// place for the client's user (left on purpose, its place kept for a rejoin) is not one: a random join put the
+    /// player in beside their own inactive place, into a room whose matchmaking countdown had run out without bots.
+    /// </summary>
     internal ServiceRoom? FindRandom(InProcessRoomClient client, Dictionary<string, object?>? expected) =>
         _rooms.Values.FirstOrDefault(r => r.Region == client.CloudRegion && r.IsOpen && r.IsVisible && r.ActiveCount < r.MaxPlayers
+            && !r.Players.Values.Any(p => p.UserId == client.UserId)
             && (expected is null || expected.All(e => r.Properties.TryGetValue(e.Key, out var v) && Equals(v, e.Value))));
 
     internal ServiceRoom CreateRoom(InProcessRoomClient client, string? name, RoomOptions options)
