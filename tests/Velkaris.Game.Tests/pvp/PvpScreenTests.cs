@@ -83,7 +83,7 @@ public sealed class PvpScreenTests : IDisposable
         Assert.Equal("Looking for opponents", screen.m_title!.Text);
         Assert.True(screen.m_NextBtn!.GameObject.ActiveSelf);
         Assert.False(screen.m_BotBtn!.GameObject.ActiveSelf);
-        Assert.Equal(PersistentDataManager.GetCustomDisplayName(), Name(screen.m_listPlayerCard[0]));
+        Assert.Equal(ResultScreenData.Shorten(PersistentDataManager.GetDisplayedName()!, ResultScreenData.MAX_CHAR_COUNT), Name(screen.m_listPlayerCard[0]));
 
         Players((0, 0), (0, 0), (0, 0), (0, 0));
         screen.PopulateAll();

@@ -90,6 +90,25 @@ public sealed class ScreenFlowTests : IDisposable
         return store;
     }
 
+    // Offline the player's own card and the room's nick name took the raw saved name ("Dozor Uzize"), not the tagged
+    // name the header and every other screen show.
+    [Theory]
+    [InlineData(Velkaris.Game.Player.Records.PlayerData.DefaultDisplayName, false)]
+    [InlineData("Maverick", true)]
+    public void OfflineTheOwnDetails_CarryTheNameThePlayerIsShownBy(string saved, bool chosen)
+    {
+        var data = PersistentDataManager.playerData!;
+        data.pk = "player-42";
+        data.userDisplayName = saved;
+        data.ISUserDisplayNameCreated = chosen;
+        var shown = PersistentDataManager.GetDisplayedName();
+        Assert.Equal(chosen ? saved : Velkaris.Game.Player.Records.PlayerData.DefaultNameFor("player-42"), shown);
+
+        var store = OfflineMatch(0, 0);
+        Assert.Equal(shown, store.FindDetails(1)!.name);
+        Assert.Equal(shown, Velkaris.Game.Pvp.Screens.PvpScreenLinks.PlayerName);
+    }
+
     [Theory]
     [InlineData(2, 1, 0ul, 1, 30, 100, 10, true)]   // first win: the first-win notification
     [InlineData(2, 1, 3ul, 1, 30, 100, 10, false)]  // a later win: none

@@ -176,7 +176,8 @@ public sealed partial class PVP_MultiplayerData : IDisposable
         FindStats(actor)?.TakeSaved(SavedStats(), SavedTrophies());
     }
 
-    private static string SavedName() => PersistentDataManager.playerData is null ? "" : PersistentDataManager.GetCustomDisplayName() ?? "";
+    // The name the player is shown by everywhere else (their own, or the default with its tag), not the raw saved one.
+    private static string SavedName() => PersistentDataManager.playerData is null ? "" : PersistentDataManager.GetDisplayedName() ?? "";
 
     private static string SavedCountry() => PersistentDataManager.playerData is null ? "" : PersistentDataManager.GetCountry();
 

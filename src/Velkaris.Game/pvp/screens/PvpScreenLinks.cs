@@ -33,7 +33,7 @@ internal static class PvpScreenLinks
     /// <summary>The cost is nothing, or the wallet holds it.</summary>
     public static bool CanPay((CurrencyType Type, int Amount) cost) => cost.Amount < 1 || PersistentDataManager.CanPurchase(cost.Type, cost.Amount);
 
-    public static string PlayerName => PersistentDataManager.playerData is null ? "" : PersistentDataManager.GetCustomDisplayName() ?? "";
+    public static string PlayerName => PersistentDataManager.playerData is null ? "" : PersistentDataManager.GetDisplayedName() ?? "";
 
     public static string PlayerId => PersistentDataManager.playerData is null ? "" : PersistentDataManager.currentPlayerId;
 
