@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Mission.Units;
+using Velkaris.Game.Ui.Events;
 using Xunit;
 using static Velkaris.Game.Mission.Rules.MissionManagerScript;
 
@@ -131,6 +132,10 @@ public sealed class MissionCameraTests
         public void OpenMissionInfo(Velkaris.Game.Static_Data.MissionStaticData? mission, float seconds, Action? onClose, bool autoClose)
         {
         }
+
+        public int Closed { get; private set; }
+
+        public void CloseBeforePlay() => Closed++;
     }
 
     private static (MissionScope Scope, MissionManagerScript Manager, RecordingPopups Popups) OneStopIntro(float wait)
@@ -161,6 +166,23 @@ public sealed class MissionCameraTests
         MissionManagerScript.m_MissionState = MissionState.Intro;
         popups.Continue!();
         Assert.False(manager.IsInvoking(nameof(MissionManagerScript.startMission)));
+    }
+
+    // The arena's intro tour could end just before the room's start countdown: its briefing then stayed over the match,
+    // taking every press while the match clock ran.
+    [Fact]
+    public void TheRoomsStartCountdown_StartsPlay_AndClosesABriefingTheTourOpened()
+    {
+        var (scope, manager, popups) = OneStopIntro(wait: 0.5f);
+        using var _ = scope;
+        scope.Host.RunSeconds(2.5f);
+        Assert.Single(popups.Briefings);
+
+        MessageManagerScript.ReadyToPlay();
+        Assert.Equal(MissionState.InProgress, MissionManagerScript.m_MissionState);
+        Assert.Equal(1, popups.Closed);
+        MessageManagerScript.ReadyToPlay();
+        Assert.Equal(1, popups.Closed);
     }
 
     [Fact]

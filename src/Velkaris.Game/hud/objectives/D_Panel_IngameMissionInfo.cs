@@ -194,4 +194,11 @@ public sealed class HudMissionPopups : IMissionPopups
         D_Panel_IngameMissionInfo.SetPopupInformation(mission, seconds, onClose, autoClose);
         if (F_PanelManager.Self<F_PanelManager>()?.ActivatePopUp([D_Panel_IngameMissionInfo.TemplateName]) is null) onClose?.Invoke();
     }
+
+    public void CloseBeforePlay()
+    {
+        if (F_PanelManager.Self<F_PanelManager>() is not { } manager) return;
+        if (EngineObject.FindObjectOfType<D_Panel_IngameMissionBrefing>() is { } briefing) manager.DeactivatePopUp([briefing.GameObject.Name]);
+        if (EngineObject.FindObjectOfType<D_Panel_IngameMissionInfo>() is { } info) manager.DeactivatePopUp([info.GameObject.Name]);
+    }
 }

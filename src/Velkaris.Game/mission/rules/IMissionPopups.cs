@@ -10,4 +10,7 @@ public interface IMissionPopups
 
     /// <summary>Opens the mission information for <paramref name="seconds"/>; <paramref name="onClose"/> runs when it closes.</summary>
     void OpenMissionInfo(MissionStaticData? mission, float seconds, Action? onClose, bool autoClose);
+
+    /// <summary>Closes the briefing and the mission information, when open, without running their answers.</summary>
+    void CloseBeforePlay();
 }

@@ -161,6 +161,17 @@ public partial class MissionManagerScript
         MessageManagerScript.OnIntroSequnceStartedEvent(false);
     }
 
+    /// <summary>
+    /// A realtime match starts on the room's countdown, whatever the intro has reached: a briefing the intro tour opened
+    /// just before the countdown ended is closed, or it would cover the match while its clock runs.
+    /// </summary>
+    private void StartOnTheRoomsCountdown()
+    {
+        var intro = m_MissionState == MissionState.Intro;
+        startMission();
+        if (intro && m_MissionState == MissionState.InProgress) Popups?.CloseBeforePlay();
+    }
+
     private void ScheduleRuleTimers()
     {
         if (PersistentDataManager._gameMode == GameMode.PVPMode)
@@ -423,7 +434,7 @@ public partial class MissionManagerScript
         _onMissionStart ??= () => m_MissionStartTime = Time.TimeSinceStart;
         _onNamedEvent ??= OnNamedEvent;
         _onCheckWinLose ??= onCheckWinLoseRule;
-        _onReadyToPlay ??= startMission;
+        _onReadyToPlay ??= StartOnTheRoomsCountdown;
         _onPause ??= PauseMission;
         _onResume ??= ResumeMission;
         _onPvpGameEnd ??= PVPGameEnd;
