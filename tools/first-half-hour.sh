@@ -53,7 +53,15 @@ values = prefs["values"]
 record = values["player_data_"]["string"]
 assert "<GameFtueData />" in record, "the seed record's tutorial flags are not where they were expected"
 done = "".join(f"<SetFtueStat><IsComplete>true</IsComplete><Key>{n}</Key></SetFtueStat>" for n in names)
-values["player_data_"]["string"] = record.replace("<GameFtueData />", f"<GameFtueData>{done}</GameFtueData>")
+record = record.replace("<GameFtueData />", f"<GameFtueData>{done}</GameFtueData>")
+# Both training missions won, as the tutorial parts leave them: the story's first mission and the military's are open.
+events = {"Tutorial": "Completed", "TutorialAdvanced": "Completed", "Small_Town_01": "Unlocked", "Military_T1_M1": "Unlocked"}
+for pk, status in events.items():
+    entry, n = re.subn(rf"(<StoryEventData>\s*<pk>{pk}</pk>\s*<status>)\w+(</status>)", rf"\g<1>{status}\g<2>", record)
+    record = entry if n else record.replace("</storyEvents>",
+        f"<StoryEventData><pk>{pk}</pk><status>{status}</status><visited>true</visited></StoryEventData></storyEvents>")
+assert record.count("<StoryEventData>") >= len(events), "the seed record's story events are not where they were expected"
+values["player_data_"]["string"] = record
 values["EulaPopUp"] = {"int": 1}
 json.dump(prefs, open(prefs_path, "w", encoding="utf-8"))
 PY
@@ -89,10 +97,12 @@ targets() {
 
 # Fights for N seconds as a player who aims at what the markers show: a press on each marked unit (the cannon fires,
 # a lock-on weapon locks), the fire key held a moment with the pointer on it (it fires, or launches the salvo); F
-# flares at any missile that comes. With no marker in sight it presses round the middle of the picture.
+# flares at any missile that comes. With no marker in sight it presses round the middle of the picture. A weapon a
+# tutorial step lifts is pressed first.
 sweep() {
     local until=$((SECONDS + $1)) i=0 x y found
     while [ "$SECONDS" -lt "$until" ] && ! over; do
+        lifted || true               # a tutorial step that lifts a weapon waits for its press
         found=0
         while read -r x y; do
             found=1
@@ -162,11 +172,12 @@ results() {
 }
 
 # Pauses the mission and shows the popup; Quit (its middle button) leaves the mission when $2 says so, else Resume.
+# Its buttons are pressed where the popup shows them once its opening tween has ended.
 pause() {
-    click 1232 45 2
+    click 1232 45 3
     shot "$1-pause"
-    if [ "${2:-}" != quit ]; then click 826 520 1; return; fi   # Resume
-    click 640 520 8                  # Quit: the results of a mission given up
+    if [ "${2:-}" != quit ]; then click 897 582 1; return; fi   # Resume
+    click 640 582 8                  # Quit: the results of a mission given up
     shot "$1-quit-results"
     sleep 6
     shot "$1-quit-results-rewards"
@@ -261,10 +272,12 @@ home() {
 }
 
 # A story mission begun as a player begins one: the story campaign's Missions, the chapter the map opens on (the
-# first one open), its mission's PLAY, then the loadout's PLAY.
+# first one open), its story campaign (the map opens on the campaign played last, the challenges for a new player),
+# the mission it selects, its PLAY, then the loadout's PLAY.
 story() {
     click 440 320 1                  # the story campaign's mode button
     click 357 403 2.5                # its Missions
+    click 440 285 2.5                # Living Hell
     shot "$1-story-map"
     click 1033 580 3                 # PLAY: the mission's loadout
     shot "$1-loadout"

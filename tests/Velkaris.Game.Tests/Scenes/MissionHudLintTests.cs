@@ -61,8 +61,12 @@ public sealed class MissionHudLintTests(ITestOutputHelper output)
         Assert.Contains("3250", card.Shown, StringComparison.Ordinal);
 
         run.Host.Input.Tap(KeyCode.Escape);
-        run.Host.RunFrames(5);
+        run.Host.RunFrames(30);
         var pause = EngineObject.FindObjectsOfType<CanvasPopupPause>().Single();
+        // The popup opens whole over the stopped game (its opening tween froze part way, small and see-through).
+        var dialog = pause.panelAnimators.Single().GameObject;
+        Assert.Equal(1f, dialog.Transform.LocalScale.X, 3);
+        Assert.Equal(1f, dialog.GetComponent<Image>()!.Color.A, 3);
         var screen = new Vector2(run.Host.Graphics.Width, run.Host.Graphics.Height);
         var findings = ScreenLint.Check("pause", pause.GameObject, screen, _ => false, new UiDriver(run.Host).HitAt);
         foreach (var f in findings) output.WriteLine(f.ToString());

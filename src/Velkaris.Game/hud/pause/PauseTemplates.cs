@@ -22,7 +22,11 @@ public static class PauseTemplates
         TemplateKit.FullScreenRoot(root, TemplateKit.Backdrop);
         var pause = root.AddComponent<CanvasPopupPause>();
         var dialog = TemplateKit.Dialog(root.Transform, new Vector2(1300, 820));
-        pause.panelAnimators.Add(TemplateKit.PopupTweens(dialog.GameObject));
+        var opening = TemplateKit.PopupTweens(dialog.GameObject);
+        // The pause stops the game's clock as it opens: on that clock its opening froze part way, the dialog left
+        // small and see-through.
+        opening.useUnscaledDeltaTime = true;
+        pause.panelAnimators.Add(opening);
         var t = dialog.Transform;
         pause.VJPanelObj = UiFactory.CreateImage("VJPanel", t, new Color(0.35f, 0.12f, 0.1f, 0.6f), new Vector2(1300, 10), new Vector2(0, 405)).GameObject;
         pause.VKPanelObj = UiFactory.CreateImage("VKPanel", t, new Color(0.12f, 0.2f, 0.3f, 0.6f), new Vector2(1300, 10), new Vector2(0, 405)).GameObject;
