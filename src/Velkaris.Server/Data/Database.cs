@@ -14,15 +14,20 @@ public sealed class Database : IAsyncDisposable
 {
     private readonly NpgsqlDataSource? _postgres;
     private readonly string? _sqlite;
-    // SQLite takes one writer at a time: queueing here beats spinning on its busy lock.
-    private readonly SemaphoreSlim _writeGate = new(1, 1);
+    // SQLite takes one writer at a time: queueing here beats spinning on its busy lock, and lets one commit carry
+    // the writes that queued meanwhile.
+    private readonly SqliteWriter? _writer;
 
     private Database(Dialect dialect, NpgsqlDataSource? postgres, string? sqlite)
     {
         Dialect = dialect;
         _postgres = postgres;
         _sqlite = sqlite;
+        if (sqlite is not null) _writer = new SqliteWriter(OpenAsync);
     }
+
+    /// <summary>SQLite's commits so far and the writes they carried; none on PostgreSQL.</summary>
+    internal (long Commits, long Writes) SqliteCommits => _writer?.Counts ?? (0, 0);
 
     public Dialect Dialect { get; }
 
@@ -83,52 +88,40 @@ public sealed class Database : IAsyncDisposable
         await using (connection.ConfigureAwait(false)) return await work(connection).ConfigureAwait(false);
     }
 
-    /// <summary>Runs <paramref name="work"/> in one transaction, committed when it returns and rolled back when it throws.</summary>
+    /// <summary>
+    /// Runs <paramref name="work"/> in one transaction, committed when it returns and rolled back when it throws. On
+    /// SQLite the writes waiting at once share one commit, each rolled back alone when it throws (see
+    /// <see cref="SqliteWriter"/>); either way the call returns only once its write is committed.
+    /// </summary>
     public async Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, Task<T>> work, CancellationToken ct = default)
     {
         ArgumentNullException.ThrowIfNull(work);
-        var gated = Dialect == Dialect.Sqlite;
-        if (gated) await _writeGate.WaitAsync(ct).ConfigureAwait(false);
-        try
+        if (_writer is not null) return await _writer.WriteAsync(work, ct).ConfigureAwait(false);
+        var connection = await OpenAsync(ct).ConfigureAwait(false);
+        await using (connection.ConfigureAwait(false))
         {
-            var connection = await OpenAsync(ct).ConfigureAwait(false);
-            await using (connection.ConfigureAwait(false))
+            var transaction = await connection.BeginTransactionAsync(IsolationLevel.ReadCommitted, ct).ConfigureAwait(false);
+            await using (transaction.ConfigureAwait(false))
             {
-                var transaction = await connection.BeginTransactionAsync(IsolationLevel.ReadCommitted, ct).ConfigureAwait(false);
-                await using (transaction.ConfigureAwait(false))
-                {
-                    var result = await work(connection, transaction).ConfigureAwait(false);
-                    await transaction.CommitAsync(ct).ConfigureAwait(false);
-                    return result;
-                }
+                var result = await work(connection, transaction).ConfigureAwait(false);
+                await transaction.CommitAsync(ct).ConfigureAwait(false);
+                return result;
             }
-        }
-        finally
-        {
-            if (gated) _writeGate.Release();
         }
     }
 
     /// <summary>
-    /// Runs one statement as a write of its own and answers the rows it changed. A single statement is atomic on
-    /// both engines, so it goes without an explicit transaction: on PostgreSQL that saves the round trip of a
-    /// separate COMMIT; on SQLite it still waits for the one writer.
+    /// Runs one statement as a write of its own and answers the rows it changed. A single statement is atomic by
+    /// itself: on PostgreSQL it goes without an explicit transaction, which saves the round trip of a separate
+    /// COMMIT; on SQLite it joins the one writer's next commit.
     /// </summary>
     public async Task<int> WriteOneAsync(string sql, object? param = null, CancellationToken ct = default)
     {
         ArgumentNullException.ThrowIfNull(sql);
-        var gated = Dialect == Dialect.Sqlite;
-        if (gated) await _writeGate.WaitAsync(ct).ConfigureAwait(false);
-        try
-        {
-            var connection = await OpenAsync(ct).ConfigureAwait(false);
-            await using (connection.ConfigureAwait(false))
-                return await connection.ExecuteAsync(new CommandDefinition(sql, param, cancellationToken: ct)).ConfigureAwait(false);
-        }
-        finally
-        {
-            if (gated) _writeGate.Release();
-        }
+        if (_writer is not null) return await _writer.WriteAsync((c, t) => c.ExecuteAsync(sql, param, t), ct).ConfigureAwait(false);
+        var connection = await OpenAsync(ct).ConfigureAwait(false);
+        await using (connection.ConfigureAwait(false))
+            return await connection.ExecuteAsync(new CommandDefinition(sql, param, cancellationToken: ct)).ConfigureAwait(false);
     }
 
     /// <summary>Creates the schema or moves it on to <see cref="Schema.Version"/>; refuses a database newer than this build.</summary>
@@ -164,6 +157,6 @@ public sealed class Database : IAsyncDisposable
     {
         if (_postgres is not null) await _postgres.DisposeAsync().ConfigureAwait(false);
         if (_sqlite is not null) SqliteConnection.ClearAllPools();
-        _writeGate.Dispose();
+        _writer?.Dispose();
     }
 }
