@@ -12,7 +12,10 @@ using System.Text.Json;
 //
 // usage: dotnet run -c Release --project bench/Velkaris.Server.Load -- [--players 50,200,1000] [--rounds 3]
 //        [--setups sqlite,pg1,pg2] [--seconds 120] [--workload game|platform|accounts] [--pin [CORES] [--pg-cores 3]]
-//        [--soak MINUTES [--every SECONDS]]
+//        [--soak MINUTES [--every SECONDS]] [--warm SECONDS] [--pool N]
+// The uncounted warm-up repeats the measured pass for --warm seconds (20 by default). --pool sets each server's
+// PostgreSQL connection pool (120 by default). VELKARIS_BENCH_PG_OPTIONS adds server options to the PostgreSQL
+// cluster (a profile's pg_stat_statements, say).
 // --pin gives every server process CORES cores of its own (4 by default), PostgreSQL the next --pg-cores after two
 // nodes' worth and the load generator the rest; the table then adds requests/s per server core and the load average.
 // The accounts workload: each player's first guest login creates its account (one row), then it logs in again
@@ -31,6 +34,11 @@ var workload = Option("--workload", "game");
 // memory every --every seconds, to show whether anything grows without bound under load.
 var soak = args.Contains("--soak") ? TimeSpan.FromMinutes(double.Parse(Option("--soak", "30"), CultureInfo.InvariantCulture)) : (TimeSpan?)null;
 var every = TimeSpan.FromSeconds(double.Parse(Option("--every", "5"), CultureInfo.InvariantCulture));
+// The first passes warm the servers (tiered compilation, connection pools) for --warm seconds at the full player count
+// and are not counted: a short warm-up measured the JIT's tiers as much as the server.
+var warm = TimeSpan.FromSeconds(double.Parse(Option("--warm", "20"), CultureInfo.InvariantCulture));
+// --pool N: each server's PostgreSQL pool. More connections than PostgreSQL's cores can serve only queue inside it.
+var pool = int.Parse(Option("--pool", "120"), CultureInfo.InvariantCulture);
 var platform = workload == "platform";
 var accounts = workload == "accounts";
 var pin = CoreLayout.FromArgs(args);
@@ -65,24 +73,24 @@ foreach (var setup in setups)
         try
         {
 #pragma warning disable CA2000 // disposed in the finally below
-            env = await ServerFleet.StartAsync(setup, serverDll, Setup.Fleet, pin);
+            env = await ServerFleet.StartAsync(setup, serverDll, Setup.Fleet(pool), pin);
 #pragma warning restore CA2000
-            // A first pass warms the servers (compiled code, connection pools) and is not counted.
+            var warming = Stopwatch.StartNew();
             if (platform)
             {
-                await RunPlatform(env.Urls, Math.Min(n, 50), 2, limit, "warm");
+                for (var w = 0; w == 0 || warming.Elapsed < warm; w++) await RunPlatform(env.Urls, n, rounds, limit, "warm" + w);
                 results.Add((setup, await RunPlatform(env.Urls, n, rounds, limit, "p")));
             }
             else if (accounts)
             {
-                await RunAccounts(env.Urls, Math.Min(n, 50), 2, limit);
+                do await RunAccounts(env.Urls, n, rounds, limit); while (warming.Elapsed < warm);
                 var (created, logins) = await RunAccounts(env.Urls, n, rounds, limit);
                 results.Add((setup + " create", created));
                 results.Add((setup + " login", logins));
             }
             else if (soak is { } minutes)
             {
-                await Run(env.Urls, Math.Min(n, 50), 2, limit);
+                do await Run(env.Urls, n, rounds, limit); while (warming.Elapsed < warm);
                 var fleet = env;
                 using var sampler = new ResidentSampler(() => fleet.ServerPids.Select((pid, i) => ($"{setup} server {i + 1} ({n} players)", pid)).ToList(), every);
                 var until = Stopwatch.StartNew();
@@ -105,7 +113,7 @@ foreach (var setup in setups)
             }
             else
             {
-                await Run(env.Urls, Math.Min(n, 50), 2, limit);
+                do await Run(env.Urls, n, rounds, limit); while (warming.Elapsed < warm);
                 results.Add((setup, await Run(env.Urls, n, rounds, limit)));
             }
         }
@@ -302,8 +310,9 @@ internal static class Setup
     public const string Secret = "load-secret";
 
     // The rate limits are lifted: the tool measures the server, not its throttle.
-    public static readonly FleetOptions Fleet = new("velk-load", "velk_load",
+    public static FleetOptions Fleet(int pool) => new("velk-load", "velk_load",
         ["--Velkaris:SessionRequestsPerMinute=1000000", "--Velkaris:AddressRequestsPerMinute=100000000", "--Logging:LogLevel:Default=Warning",
          "--Velkaris:Platform:AppId=" + App, "--Velkaris:Platform:SecretKey=" + Secret, "--Velkaris:Platform:ChatBinary=none"],
-        PostgresOptions: "-c max_connections=300", ConnectionOptions: ";Maximum Pool Size=120", StartTries: 300);
+        PostgresOptions: "-c max_connections=300" + (Environment.GetEnvironmentVariable("VELKARIS_BENCH_PG_OPTIONS") is { } more ? " " + more : ""),
+        ConnectionOptions: ";Maximum Pool Size=" + pool.ToString(CultureInfo.InvariantCulture), StartTries: 300);
 }
