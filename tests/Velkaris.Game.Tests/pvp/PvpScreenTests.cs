@@ -11,6 +11,7 @@ using Velkaris.Game.Pvp.Wagers;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Store;
 using Velkaris.Game.Tests.Menus;
+using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Framework.Templates;
 using Xunit;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
@@ -397,6 +398,32 @@ public sealed class PvpScreenTests : IDisposable
         Assert.Equal(("W: :00", "L: 01"), (rows[1].m_winCount!.Text, rows[1].m_loosCount!.Text));
         Assert.Equal("Pilot 2", rows[1].m_playerName!.Text);
         Assert.False(rows[2].GameObject.ActiveSelf);
+    }
+
+    /// <summary>
+    /// The screens after a match of four (one place empty), filled and with their presentation over, put through the
+    /// screen lint: no raw key or markup, no clipped, covered or off-screen text or control.
+    /// </summary>
+    [Theory]
+    [InlineData(D_panel_PVPIngameResultScreen.TemplateName, 1f)]
+    [InlineData(D_Panel_PVPMatchResultScreen.TemplateName, 1f)]
+    [InlineData(D_Panel_PVPRewardScreen.TemplateName, 12f)]
+    public void TheResultScreens_ReadWhole_AfterAMatch(string template, float seconds)
+    {
+        PVP_ChallengesManager.Self.m_PVPCurrentFightData = new PVPFightData
+        {
+            TrophiesWinLoseList = [30, 15, 5, -5, -10],
+            m_FightRewardList = [new() { m_rank = 4, Rewards = [new CurrencyRewardItem { _type = ContentItemType.CurrencyStandard, _currencyType = CurrencyType.Standard, _quantity = 40 }] }],
+        };
+        Players((0, 2), (3, 0), (2, 1), (1, 1));
+        Match.FindDetails(1)!.name = PersistentDataManager.GetDisplayedName()!;
+        PersistentDataManager.AdjustCurrency(CurrencyType.Standard, 40);
+        _f.Screens.Go(template);
+        _f.RunSeconds(seconds);
+        var root = EngineObject.FindObjectsOfType<F_Panel>().First(p => p.GameObject.Name.StartsWith(template, StringComparison.Ordinal) && p.IsActiveAndEnabled).GameObject;
+
+        var findings = Velkaris.Testing.ScreenLint.Check(template, root, new System.Numerics.Vector2(_f.Host.Graphics.Width, _f.Host.Graphics.Height), _ => false, _f.Ui.HitAt);
+        Assert.True(findings.Count == 0, $"{findings.Count} findings:\n" + string.Join("\n", findings));
     }
 
     [Theory]
