@@ -251,23 +251,32 @@ folder="$data/seeded"
 # calendar opens on the day's first launch: its Claim (the wallet after it is pictured too), then its close; then the
 # starter pack or promotion that opens once a launch.
 pixel() { import -window root png:- 2>/dev/null | convert png:- -crop "1x1+$1+$2" txt:- 2>/dev/null | awk -F'[ ,:()]+' 'NR > 1 { print $3, $4, $5 }'; }
-home() {
-    wait_for "scene loaded: frontend_F" 90 || true
-    sleep 8
-    shot "$1-home"
+# The daily reward's calendar when it shows within $2 seconds ($1 names the pictures): its Claim (the wallet after it
+# is pictured too), then its close; false when it did not show.
+calendar() {
     local r g b
-    for _ in $(seq 1 40); do         # the calendar opens some seconds after the home (more on a busy machine)
+    for _ in $(seq 1 "$2"); do
         read -r r g b < <(pixel 560 560)
         if [ "$r" -gt 190 ] && [ "$g" -gt 100 ] && [ "$g" -lt 170 ] && [ "$b" -lt 80 ]; then
             shot "$1-daily-reward"
             click 640 560 2          # the calendar's Claim
             shot "$1-daily-claimed"
             click 1043 136 2         # its close
-            break
+            return 0
         fi
         sleep 1
     done
+    return 1
+}
+home() {
+    wait_for "scene loaded: frontend_F" 90 || true
+    sleep 8
+    shot "$1-home"
+    # The calendar and the starter pack or promotion open some seconds after the home (more on a busy machine), in
+    # either order: the second waits for the first to close.
+    calendar "$1" 40 || true
     click 943 176 2
+    calendar "$1" 10 && click 943 176 2
     shot "$1-home-clear"
 }
 
@@ -338,30 +347,82 @@ if part 5; then
     stop
 fi
 
-# 6. The PVP arena against bots, from the home screen.
+# 6. The PVP arena against bots, from the home screen: Find match and Back (the entry comes back), then two matches,
+# the first with a wager, each fought to its end, through the match result and the rewards to the arena's home.
+seen() { log | grep -c "$1" || true; }
+seen_more() { # until the logs hold more lines with $1 than $2, for at most $3 seconds; false when they did not
+    for _ in $(seq 1 "$3"); do [ "$(seen "$1")" -gt "$2" ] && return 0; alive; sleep 1; done
+    echo "first-half-hour: '$1' did not show (again) within $3 s" | tee -a "$out/notes.txt"; return 1
+}
+pvp_screen() { # presses at ($2, $3) and waits for the PVP screen $1 it leads to, for at most $4 seconds
+    local n
+    n=$(seen "screen: $1")
+    click "$2" "$3" 1
+    seen_more "screen: $1" "$n" "$4"
+}
+arena() { # one match named $1; $2 is wager or ready
+    local n
+    pvp_screen PVP_Screen_MatchMakingScreen 453 420 40 || true   # Find match
+    sleep 3
+    shot "$1-matchmaking"            # the player's own card counts its wins and trophies up from 0
+    n=$(seen "screen: PVP_Screen_PrefightScreen")
+    sleep 12
+    shot "$1-matchmaking-bots"
+    seen_more "screen: PVP_Screen_PrefightScreen" "$n" 60 || true
+    sleep 3
+    shot "$1-prefight"
+    n=$(seen "scene loaded: level_pvp_arena")
+    if [ "$2" = wager ]; then click 493 580 2; else click 787 580 2; fi
+    shot "$1-$2"
+    seen_more "scene loaded: level_pvp_arena" "$n" 90 || true
+    sleep 8
+    shot "$1-arena"
+    # The fight, until the player's challenges are over and the live ranking shows (the match lasts about 3 minutes).
+    n=$(seen "screen: PVP_Screen_IngameResultScreen")
+    ended_at=$(ends)
+    for _ in $(seq 1 30); do [ "$(seen "screen: PVP_Screen_IngameResultScreen")" -gt "$n" ] && break; alive; sweep 10; done
+    shot "$1-ingame-result"
+    n=$(seen "screen: PVP_Screen_MatchResultScreen")
+    seen_more "screen: PVP_Screen_MatchResultScreen" "$n" 240 || true
+    sleep 4
+    shot "$1-result"                 # ranks, wins, trophies and the trophy change; the header's wallet
+    pvp_screen PVP_Screen_RewardScreen 640 595 20 || true        # Next
+    sleep 3
+    shot "$1-rewards"
+    sleep 8
+    shot "$1-rewards-done"           # a card per reward with the amount won, the wallet counted up to its total
+    n=$(seen "screen: PVP_Screen_HomeScreen")
+    local wagered
+    wagered=$(seen "screen: PVP_Screen_WagerRewardScreen")
+    click 640 595 4                  # Next: the pot's share when the wager won some, else the arena's home
+    if [ "$(seen "screen: PVP_Screen_WagerRewardScreen")" -gt "$wagered" ]; then
+        shot "$1-wager-rewards"
+        sleep 5
+        click 640 595 4              # its Next
+    fi
+    seen_more "screen: PVP_Screen_HomeScreen" "$n" 20 || true
+    sleep 6
+    shot "$1-after"                  # the arena's home with the trophies after the match
+}
 if part 6; then
     start
     home pvp
+    n=$(seen "screen: PVP_Screen_HomeScreen")
     click 640 623 4                  # PVP Arena: the first press shows the arena's unlock reward
     shot pvp-unlocked
     click 640 472 2                  # its OK
-    click 640 623 4                  # PVP Arena
+    click 640 623 1                  # PVP Arena
+    seen_more "screen: PVP_Screen_HomeScreen" "$n" 20 || true
+    sleep 6                          # it connects to the room service
     shot pvp-home
-    click 453 420 5                  # Find match
-    shot pvp-matchmaking
-    sleep 40
-    shot pvp-prefight
-    click 787 580 5                  # READY
-    sleep 45
-    shot pvp-arena
-    sweep 90
-    shot pvp-arena-late
-    sleep 60
-    shot pvp-result
-    sleep 10
-    shot pvp-result-rewards
-    click 787 653 10                 # Continue
-    shot pvp-after
+    pvp_screen PVP_Screen_MatchMakingScreen 453 420 40 || true   # Find match, then Back at once
+    sleep 3
+    shot pvp-matchmaking-left
+    click 62 43 4                    # Back: the entry comes back
+    sleep 4
+    shot pvp-home-after-back
+    arena pvp-first wager
+    arena pvp-second ready
     stop
 fi
 
