@@ -140,7 +140,9 @@ internal sealed unsafe class GlyphAtlas
             var img = RL.GenImageColor(PageSize, PageSize, new Raylib_cs.Color(255, 255, 255, 0));
             _texture = RL.LoadTextureFromImage(img);
             RL.UnloadImage(img);
-            RL.SetTextureFilter(_texture, Raylib_cs.TextureFilter.Bilinear);
+            // Glyphs are drawn texel for pixel at the size they were rasterised (the canvas puts upright text on whole
+            // pixels), so they need no filtering; the software renderer's filtered fetches cost a fifth of a text-heavy frame.
+            RL.SetTextureFilter(_texture, Raylib_cs.TextureFilter.Point);
             Handle = new TextureHandle((int)_texture.Id, PageSize, PageSize);
             for (var y = 0; y < PageSize; y++)
                 for (var x = 0; x < PageSize; x++)

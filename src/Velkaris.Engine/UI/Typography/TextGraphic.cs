@@ -236,6 +236,7 @@ public abstract class TextGraphic : Graphic, ILayoutElement
         var passes = bold ? 2 : 1;
         // Glyphs wholly outside the clip (a long list scrolled away) are left out rather than cut by the scissor.
         var visible = list.Visible;
+        var upright = m.M12 == 0 && m.M21 == 0;
         for (var pass = 0; pass < passes; pass++)
         {
             // Faux bold: the run again, a little to the right.
@@ -251,6 +252,15 @@ public abstract class TextGraphic : Graphic, ILayoutElement
                 var c1 = Vector2.Transform(new Vector2(p0.X, p1.Y), t);
                 var c2 = Vector2.Transform(p1, t);
                 var c3 = Vector2.Transform(new Vector2(p1.X, p0.Y), t);
+                if (upright)
+                {
+                    // An upright glyph lands on whole device pixels, texel for pixel: the atlas is sampled without
+                    // filtering and shows the glyph exactly as it was rasterised.
+                    c0 = Vector2.Round(c0);
+                    c2 = Vector2.Round(c2);
+                    c1 = new Vector2(c0.X, c2.Y);
+                    c3 = new Vector2(c2.X, c0.Y);
+                }
                 var min = Vector2.Min(Vector2.Min(c0, c1), Vector2.Min(c2, c3));
                 var max = Vector2.Max(Vector2.Max(c0, c1), Vector2.Max(c2, c3));
                 if (max.X <= visible.X || min.X >= visible.XMax || max.Y <= visible.Y || min.Y >= visible.YMax) continue;
