@@ -71,6 +71,55 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice
         }
         """;
 
+    // The standard surface lights each vertex and lets the colour run across the face: the light depends only on the
+    // normal, which is the same at every corner of a flat face, so a cube looks as it would lit per pixel, and the
+    // software renderer's per-pixel work is one interpolated colour instead of a normalise and a dot product.
+    private const string VertexLitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+        out vec4 litColor;
+        void main() {
+            vec3 light = normalize(vec3(-0.4, 1.0, 0.3));
+            float d = abs(dot(normalize(vec3(matNormal * vec4(vertexNormal, 0.0))), light));
+            litColor = vec4(colDiffuse.rgb * (0.35 + 0.65 * d), colDiffuse.a);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string VertexLitInstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec4 litColor;
+        void main() {
+            mat4 m = instanceTransform;
+            vec4 colour = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
+            m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
+            vec3 a = m[0].xyz, b = m[1].xyz, c = m[2].xyz;
+            vec3 bc = cross(b, c);
+            vec3 n = normalize(mat3(bc, cross(c, a), cross(a, b)) * vertexNormal);
+            vec3 light = normalize(vec3(-0.4, 1.0, 0.3));
+            float d = abs(dot(n, light));
+            litColor = vec4(colour.rgb * (0.35 + 0.65 * d), colour.a);
+            gl_Position = mvp * m * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string VertexLitFragment = """
+        #version 330
+        in vec4 litColor;
+        out vec4 finalColor;
+        void main() {
+            finalColor = litColor;
+        }
+        """;
+
     // Full-screen pass over the captured picture: blur, thermal grey, tint, scan lines and grain, each by its weight.
     private const string PostVertex = """
         #version 330
@@ -148,10 +197,10 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice
     public RaylibGraphics()
     {
         _material = RL.LoadMaterialDefault();
-        var shader = RL.LoadShaderFromMemory(LitVertex, LitFragment);
+        var shader = RL.LoadShaderFromMemory(VertexLitVertex, VertexLitFragment);
         if (shader.Id != 0) _material.Shader = shader;
         _instancedMaterial = RL.LoadMaterialDefault();
-        var instanced = RL.LoadShaderFromMemory(LitInstancedVertex, LitInstancedFragment);
+        var instanced = RL.LoadShaderFromMemory(VertexLitInstancedVertex, VertexLitFragment);
         if (instanced.Id != 0 && instanced.Id != Raylib_cs.Rlgl.GetShaderIdDefault())
         {
             // Raylib feeds the per-copy transforms to the attribute at the model-matrix location.

@@ -8,8 +8,9 @@ using RColor = Raylib_cs.Color;
 namespace Velkaris.Bench.Window;
 
 /// <summary>
-/// Plain Raylib-cs drawing a scene's snapshot every frame: one <c>DrawMesh</c> per primitive (or, batched, one
-/// <c>DrawCube</c> through the immediate-mode batch), then <c>DrawRectangleRec</c>, <c>DrawTexturePro</c> and
+/// Plain Raylib-cs drawing a scene's snapshot every frame: one <c>DrawMesh</c> per primitive with a shader that lights it
+/// as the game does (or, batched, each cube through the immediate-mode batch as <c>DrawCube</c> draws one, its faces in
+/// the colours that light gives them), then <c>DrawRectangleRec</c>, <c>DrawTexturePro</c> and
 /// <c>DrawTextEx</c> with Raylib's default font for the widgets, with scissor rectangles where masks clip.
 /// </summary>
 public static unsafe class RawSide
@@ -31,9 +32,16 @@ public static unsafe class RawSide
                 [PrimitiveType.Plane] = (RL.GenMeshPlane(10, 10, 1, 1), Matrix4x4.Identity),
                 [PrimitiveType.Quad] = (RL.GenMeshPlane(1, 1, 1, 1), Matrix4x4.CreateRotationX(-MathF.PI / 2)),
             };
+            // Lit as the game lights its primitives (a light from above, a third of it ambient), per vertex.
             var material = RL.LoadMaterialDefault();
+            var lit = RL.LoadShaderFromMemory(LitVertex, LitFragment);
+            if (lit.Id != 0) material.Shader = lit;
             var flip = Matrix4x4.CreateScale(1, 1, -1);
-            var draws = snap.Primitives.Select(p => (p.Shape, Model: Matrix4x4.Transpose(meshes[p.Shape].Fix * p.World * flip), Color: ToRl(p.Color))).ToArray();
+            var draws = snap.Primitives.Select(p =>
+            {
+                var model = meshes[p.Shape].Fix * p.World * flip;
+                return (p.Shape, Model: Matrix4x4.Transpose(model), Color: ToRl(p.Color), Faces: FaceColors(model, p.Color));
+            }).ToArray();
             var img = RL.GenImageColor(32, 32, new RColor(255, 255, 255, 255));
             var texture = RL.LoadTextureFromImage(img);
             RL.UnloadImage(img);
@@ -68,7 +76,7 @@ public static unsafe class RawSide
                         {
                             Rlgl.PushMatrix();
                             Rlgl.MultMatrixf(d.Model);
-                            RL.DrawCube(Vector3.Zero, 1, 1, 1, d.Color);
+                            DrawLitCube(d.Faces);
                             Rlgl.PopMatrix();
                             continue;
                         }
@@ -109,6 +117,70 @@ public static unsafe class RawSide
     }
 
     private static Vector3 FlipZ(Vector3 v) => new(v.X, v.Y, -v.Z);
+
+    private const string LitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+        out vec4 litColor;
+        void main() {
+            vec3 light = normalize(vec3(-0.4, 1.0, 0.3));
+            float d = abs(dot(normalize(vec3(matNormal * vec4(vertexNormal, 0.0))), light));
+            litColor = vec4(colDiffuse.rgb * (0.35 + 0.65 * d), colDiffuse.a);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string LitFragment = """
+        #version 330
+        in vec4 litColor;
+        out vec4 finalColor;
+        void main() { finalColor = litColor; }
+        """;
+
+    private static readonly Vector3[] s_faceNormals = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
+
+    /// <summary>The six faces' colours of a unit cube under <paramref name="model"/> (Raylib's space), lit as the game lights it.</summary>
+    private static RColor[] FaceColors(Matrix4x4 model, Color color)
+    {
+        var light = Vector3.Normalize(new Vector3(-0.4f, 1f, 0.3f));
+        var normals = Matrix4x4.Invert(model, out var inverse) ? Matrix4x4.Transpose(inverse) : Matrix4x4.Identity;
+        return [.. s_faceNormals.Select(n =>
+        {
+            var d = MathF.Abs(Vector3.Dot(Vector3.Normalize(Vector3.TransformNormal(n, normals)), light));
+            var k = 0.35f + 0.65f * d;
+            return ToRl(new Color(color.R * k, color.G * k, color.B * k, color.A));
+        })];
+    }
+
+    /// <summary>A unit cube through Raylib's immediate-mode batch, as its DrawCube draws one, each face in its own colour.</summary>
+    private static void DrawLitCube(RColor[] faces)
+    {
+        const float h = 0.5f;
+        Rlgl.CheckRenderBatchLimit(36);
+        Rlgl.Begin(Raylib_cs.DrawMode.Triangles);
+        Face(faces[0], new(h, -h, -h), new(h, h, -h), new(h, h, h), new(h, -h, h));
+        Face(faces[1], new(-h, -h, h), new(-h, h, h), new(-h, h, -h), new(-h, -h, -h));
+        Face(faces[2], new(-h, h, -h), new(-h, h, h), new(h, h, h), new(h, h, -h));
+        Face(faces[3], new(-h, -h, h), new(-h, -h, -h), new(h, -h, -h), new(h, -h, h));
+        Face(faces[4], new(h, -h, h), new(h, h, h), new(-h, h, h), new(-h, -h, h));
+        Face(faces[5], new(-h, -h, -h), new(-h, h, -h), new(h, h, -h), new(h, -h, -h));
+        Rlgl.End();
+
+        static void Face(RColor c, Vector3 a, Vector3 b, Vector3 cc, Vector3 d)
+        {
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            Rlgl.Vertex3f(a.X, a.Y, a.Z);
+            Rlgl.Vertex3f(b.X, b.Y, b.Z);
+            Rlgl.Vertex3f(cc.X, cc.Y, cc.Z);
+            Rlgl.Vertex3f(a.X, a.Y, a.Z);
+            Rlgl.Vertex3f(cc.X, cc.Y, cc.Z);
+            Rlgl.Vertex3f(d.X, d.Y, d.Z);
+        }
+    }
 
     /// <summary>One emitter's particles as camera-facing quads through Raylib's batch, depth-tested, not depth-written.</summary>
     private static void DrawBillboards(CameraView v, Billboard[] items, BillboardBlend blend, Raylib_cs.Texture2D dot)
