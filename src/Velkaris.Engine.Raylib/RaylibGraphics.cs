@@ -55,7 +55,7 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice
             vec3 a = m[0].xyz, b = m[1].xyz, c = m[2].xyz;
             vec3 bc = cross(b, c);
             fragNormal = normalize(mat3(bc, cross(c, a), cross(a, b)) * vertexNormal) * sign(dot(a, bc));
-            gl_Position = mvp * m * vec4(vertexPosition, 1.0);
+            gl_Position = mvp * (m * vec4(vertexPosition, 1.0));
         }
         """;
 
@@ -107,7 +107,9 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice
             vec3 light = normalize(vec3(-0.4, 1.0, 0.3));
             float d = abs(dot(n, light));
             litColor = vec4(colour.rgb * (0.35 + 0.65 * d), colour.a);
-            gl_Position = mvp * m * vec4(vertexPosition, 1.0);
+            // The vertex through the copy's transform, then the camera's: two matrix-vector products, where
+            // (mvp * m) * v would multiply two matrices for every vertex.
+            gl_Position = mvp * (m * vec4(vertexPosition, 1.0));
         }
         """;
 
