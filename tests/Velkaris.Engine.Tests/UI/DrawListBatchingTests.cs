@@ -175,4 +175,19 @@ public sealed class DrawListBatchingTests : IDisposable
         Assert.Equal("SS", Describe(list));
         Assert.All(list.Commands.ToArray(), c => Assert.Equal(40_000, c.Count));
     }
+
+    [Fact]
+    public void UprightGlyphs_LandOnWholePixels_TurnedOnesFollowTheirTurn()
+    {
+        // The glyph atlas is sampled without filtering, so an upright glyph must sit texel for pixel.
+        var text = UiFactory.CreateText("T", _canvas.Transform, "Velkaris", 20, new Vector2(160, 40));
+        text.RectTransform.AnchoredPosition = new Vector2(10.37f, -20.61f);
+        var upright = _canvas.BuildDrawList().Vertices.ToArray();
+        Assert.NotEmpty(upright);
+        Assert.All(upright, v => Assert.Equal(v.Position, Vector2.Round(v.Position)));
+
+        text.RectTransform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.5f);
+        var turned = _canvas.BuildDrawList().Vertices.ToArray();
+        Assert.Contains(turned, v => v.Position != Vector2.Round(v.Position));
+    }
 }
