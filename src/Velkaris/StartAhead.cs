@@ -14,6 +14,8 @@ public static class StartAhead
     public static void Begin()
     {
         Velkaris.Game.Static_Data.StaticDataStore.ParseShippedAhead();
+        // The readers of the record types the shipped data's rows become; making one of each takes the main thread a while.
+        Task.Run(Velkaris.Game.Static_Data.StaticDataStore.PrepareAhead);
         Velkaris.Game.Boot.Audio.GameAudio.SynthesizeAhead();
         Velkaris.Game.Player.PlayerDataXml.BuildAhead<Velkaris.Game.Player.Records.PlayerData>();
         // The records the boot and the front end read from their data files, each a reader built by reflection.
