@@ -134,8 +134,23 @@ part() { [[ " ${FHH_PARTS:-1 2 3 4 5 6 7} " == *" $1 "* ]]; }
 ended_at=0
 over() { [ "$(ends)" != "$ended_at" ]; }
 
-# Presses the briefing's Continue when it shows, and waits for the intro tour to end.
-briefing() { ended_at=$(ends); sleep "${1:-12}"; shot "$2-briefing"; click 640 486 8; }
+# Presses the briefing's Continue once it shows (its popup is logged once a mission level loads; the intro tour comes
+# first, longer on a busy machine: a press before it was lost, and the briefing waited), and waits for the tour to end.
+# At most N seconds.
+briefing() {
+    ended_at=$(ends)
+    local levels shown
+    for _ in $(seq 1 "${1:-60}"); do
+        levels=$(log | grep -c "scene loaded: level_" || true)
+        shown=$(log | grep -c "popup: CanvasIngameMissionBrefingPopUp_UGUI" || true)
+        [ "$levels" -gt 0 ] && [ "$shown" -ge "$levels" ] && break
+        alive
+        sleep 1
+    done
+    sleep 2
+    shot "$2-briefing"
+    click 640 486 8
+}
 
 step_done() { log | grep -q "tutorial step: $1"; }
 lifted() { # presses the control a tutorial step lifts: the one under the yellow pointer above the weapon buttons
@@ -195,7 +210,7 @@ for _ in 1 2 3; do
 done
 if part 1; then
     wait_for "scene loaded: level_tutorial" 90
-    briefing 10 flight-school
+    briefing 60 flight-school
     shot flight-school-tap-to-begin
     click 640 560 3                  # the tap that begins it
     wait_for "tutorial step: VK_SelectCannon" 20 || true
@@ -222,7 +237,7 @@ stop
 if part 2; then
     start --scene level_tutorial_advanced
     wait_for "scene loaded: level_tutorial_advanced" 60
-    briefing 10 elite-training
+    briefing 60 elite-training
     click 640 560 3                  # the tap that begins it
     wait_for "tutorial step: VK_IntroAA" 20 || true
     sleep 4
@@ -282,7 +297,7 @@ home() {
 
 # A story mission begun as a player begins one: the story campaign's Missions, the chapter the map opens on (the
 # first one open), its story campaign (the map opens on the campaign played last, the challenges for a new player),
-# the mission it selects, its PLAY, then the loadout's PLAY.
+# the mission it selects, its PLAY, then the loadout's PLAY and the Continue of the story's popup it opens.
 story() {
     click 440 320 1                  # the story campaign's mode button
     click 357 403 2.5                # its Missions
@@ -290,7 +305,9 @@ story() {
     shot "$1-story-map"
     click 1033 580 3                 # PLAY: the mission's loadout
     shot "$1-loadout"
-    click 1147 609 3                 # PLAY
+    click 1147 609 4                 # PLAY
+    shot "$1-story-popup"
+    click 640 486 3                  # the story's popup before the mission: its Continue
 }
 
 # The opening tutorial of a story mission, after its briefing: its two taps, then the control it lifts (the cannon).
@@ -305,7 +322,7 @@ if part 3; then
     start
     home story-lost
     story story-lost
-    briefing 14 story-lost
+    briefing 90 story-lost
     opening
     sleep 20
     shot story-lost-in-play
@@ -321,7 +338,7 @@ if part 4; then
     start
     home story-played
     story story-played
-    briefing 14 story-played
+    briefing 90 story-played
     opening
     sweep 120
     shot story-played-in-play
@@ -335,7 +352,7 @@ fi
 # 5. A zombie challenge: hold out with the allies.
 if part 5; then
     start --scene level_challenge_t1_c1
-    briefing 14 challenge
+    briefing 60 challenge
     click 640 560 3                  # the tutorial's two taps
     click 640 560 3
     lifted || click 567 665 3        # the lifted cannon
