@@ -18,6 +18,8 @@ public static class StartAhead
         Task.Run(Velkaris.Game.Static_Data.StaticDataStore.PrepareAhead);
         Velkaris.Game.Boot.Audio.GameAudio.SynthesizeAhead();
         Velkaris.Game.Player.PlayerDataXml.BuildAhead<Velkaris.Game.Player.Records.PlayerData>();
+        // The boot asks whether a network is up several times; the first answer loads the interface listing.
+        Task.Run(System.Net.NetworkInformation.NetworkInterface.GetIsNetworkAvailable);
         // The records the boot and the front end read from their data files, each a reader built by reflection.
         Task.Run(() => BuildReaders(Velkaris.Game.Player.PlayerJson.Options,
             typeof(Velkaris.Game.Player.QV_DailyRewards.DailyRewardIndex), typeof(Velkaris.Game.Player.QV_DailyRewards.QV_RewardData),

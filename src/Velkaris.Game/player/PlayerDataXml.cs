@@ -33,6 +33,8 @@ public static class PlayerDataXml
     /// <summary>
     /// Builds the serializer of <typeparamref name="T"/> on a worker thread now: building it generates code and takes
     /// a good part of a second, which the first load of the record would otherwise spend on the frame that loads it.
+    /// Call it before a game begins (the executable does as the process starts): the warm-up reads a default record,
+    /// whose setters then run outside every game's state.
     /// </summary>
     public static void BuildAhead<T>() => ThreadPool.QueueUserWorkItem(static _ =>
     {
@@ -42,8 +44,15 @@ public static class PlayerDataXml
             // The first read and write run code generated for the type, compiled on its first call: an empty
             // record read and written here compiles it off the frame.
             var serializer = For(typeof(T));
-            using var reader = XmlReader.Create(new StringReader("<" + typeof(T).Name + " />"), new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null });
-            if (serializer.Deserialize(reader) is T empty) serializer.Serialize(TextWriter.Null, empty);
+            var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null };
+            using var reader = XmlReader.Create(new StringReader("<" + typeof(T).Name + " />"), settings);
+            if (serializer.Deserialize(reader) is not T empty) return;
+            // The empty record written out holds an element for each of its nested records; reading it back
+            // compiles their readers too.
+            using var written = new StringWriter(System.Globalization.CultureInfo.InvariantCulture);
+            serializer.Serialize(written, empty);
+            using var again = XmlReader.Create(new StringReader(written.ToString()), settings);
+            serializer.Deserialize(again);
         }
         catch (Exception) { }
 #pragma warning restore CA1031

@@ -49,9 +49,6 @@ public sealed class LaunchLoader : Behaviour
         _installTime = QVAssetOnDemand.DownloadInstallTimeDependenciesAsync();
         // The front end's home screen registers the campaign maps; they paint on other cores while the boot runs.
         Velkaris.Game.Menus.Campaigns.CampaignArt.PaintAhead();
-        // So is the player record's XML serializer, which the boot's first load of the record would build (the
-        // executable starts it, with the readers of the shipped data's record types, as the process starts).
-        Velkaris.Game.Player.PlayerDataXml.BuildAhead<Velkaris.Game.Player.Records.PlayerData>();
         StartCoroutine(WaitThenBoot());
     }
 
