@@ -287,6 +287,37 @@ public sealed class RoomServiceTests(Backends servers) : IClassFixture<Backends>
         }
     }
 
+    // Back on the matchmaking screen, then Find match: the random join went into the room just left, beside the
+    // player's own kept place.
+    [Fact]
+    public async Task ARandomJoin_NeverSeatsAPlayerBesideThePlaceARoomKeepsForThem()
+    {
+        var server = new Uri(servers.Server(Backends.Sqlite).BaseUrl);
+        var slot = "slot-" + Guid.NewGuid().ToString("N")[..8];
+        var lobby = new Dictionary<string, object?> { ["gt"] = slot };
+        var options = new RoomOptions { MaxPlayers = 5, PlayerTtl = 60000, EmptyRoomTtl = 60000, CustomRoomProperties = new() { ["gt"] = slot }, CustomRoomPropertiesForLobby = ["gt"] };
+        using var first = await RawPlayer.LoginAsync(server);
+        await first.ConnectAsync();
+        Assert.True(first.Client.CreateRoom(null, options));
+        await first.UntilAsync(() => first.Client.InRoom);
+        var left = first.Client.CurrentRoom!.Name;
+        first.Client.Disconnect();
+
+        using var again = new RawPlayer(server, first.UserId, first.Key);
+        await again.ConnectAsync();
+        Assert.True(again.Client.JoinRandomRoom(lobby));
+        await again.UntilAsync(() => again.Log.Any(l => l.StartsWith("randomFailed:", StringComparison.Ordinal) || l == "joined"));
+        Assert.Contains("randomFailed:32760", again.Log);
+        Assert.False(again.Client.InRoom);
+
+        // Another player still finds the room.
+        using var other = await RawPlayer.LoginAsync(server);
+        await other.ConnectAsync();
+        Assert.True(other.Client.JoinRandomRoom(lobby));
+        await other.UntilAsync(() => other.Client.InRoom);
+        Assert.Equal(left, other.Client.CurrentRoom!.Name);
+    }
+
     /// <summary>A networked room client without the room layer, for the service's own rules (time-outs, tokens).</summary>
     private sealed class RawPlayer(Uri server, string userId, string key) : IRoomClientListener, IDisposable
     {

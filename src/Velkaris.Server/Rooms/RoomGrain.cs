@@ -104,6 +104,11 @@ public sealed class RoomGrain : Grain, IRoomGrain
         }
         else
         {
+            // A plain join never seats a player beside the place the room keeps for them: after leaving a matchmaking
+            // room, a random join went back into it as a second player, its countdown run out.
+            if (kept is not null) return Task.FromResult(kept.Inactive
+                ? Refuse(RoomErrorCodes.JoinFailedFoundInactiveJoiner, "Found inactive joiner")
+                : Refuse(RoomErrorCodes.JoinFailedFoundActiveJoiner, "Found active joiner"));
             if (!_open) return Task.FromResult(Refuse(RoomErrorCodes.GameClosed, "Game closed"));
             if (ActiveCount >= _maxPlayers) return Task.FromResult(Refuse(RoomErrorCodes.GameFull, "Game full"));
             place = new Place(_nextActor++, request.UserId, request.Nick, Convert.ToHexString(RandomNumberGenerator.GetBytes(16)));
@@ -487,6 +492,7 @@ public sealed class RoomGrain : Grain, IRoomGrain
 public static class RoomErrorCodes
 {
     public const short JoinFailedFoundActiveJoiner = 32746;
+    public const short JoinFailedFoundInactiveJoiner = 32749;
     public const short JoinFailedWithRejoinerNotFound = 32748;
     public const short GameDoesNotExist = 32758;
     public const short NoRandomMatchFound = 32760;
