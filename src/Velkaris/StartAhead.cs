@@ -18,6 +18,9 @@ public static class StartAhead
         Task.Run(Velkaris.Game.Static_Data.StaticDataStore.PrepareAhead);
         Velkaris.Game.Boot.Audio.GameAudio.SynthesizeAhead();
         Velkaris.Game.Player.PlayerDataXml.BuildAhead<Velkaris.Game.Player.Records.PlayerData>();
+        // The platform's settings are set member by member through reflection, whose first use of each member is slow.
+        Task.Run(static () => Velkaris.Game.Async_Multiplayer.Account.QV_ServerSettings.From(
+            JsonSerializer.Serialize(new Velkaris.Game.Async_Multiplayer.Account.QV_ServerSettings(), new JsonSerializerOptions { IncludeFields = true }), null));
         // The boot asks whether a network is up several times; the first answer loads the interface listing.
         Task.Run(System.Net.NetworkInformation.NetworkInterface.GetIsNetworkAvailable);
         // The records the boot and the front end read from their data files, each a reader built by reflection.

@@ -19,7 +19,7 @@ public static class StartBench
     // The log lines the timeline is told by, in the order a start passes them.
     private static readonly string[] Milestones =
     [
-        "Velkaris ", "scene loaded: launch", "start-up step: Loader", "start-up step: InitializeCore", "start-up step: GameVariables",
+        "Velkaris ", "scene loaded: launch", "start-up step: Loader", "start-up step: InitializeCore", "start-up step: Pricing", "start-up step: GameVariables",
         "start-up step: CheckElua", "start-up step: GlobalInitializer", "start-up step: OnInitComplete", "start-up step: SetupMission",
         "start-up step: StoreStep", "start-up step: LoadIntoScene", "scene loaded: frontend_F", Marker,
     ];
