@@ -179,4 +179,23 @@ public sealed class AchievementToastTests
         Assert.False(PersistentDataManager.IsShowNotification);
         Assert.Contains(D_Panel_RankUP.TemplateName, f.Popups);
     }
+
+    [Fact]
+    public void TheTwentiethKillOfAStoryMission_SlidesInTheFirstAchievementsToast_WithTheRewardItPays()
+    {
+        using var run = new Velkaris.Game.Tests.Scenes.EveryMissionTests.MissionRun("Small_Town_01");
+        // The game's start switches the achievements on, as the boot does before any mission.
+        Velkaris.Game.Player.Achievements.StaticAchievementManager.Initialize();
+        run.Start();
+        var view = EngineObject.FindObjectsOfType<Toasts>().Single();
+        var pilot = new Velkaris.Game.Tests.Scenes.LevelPilot(run.Host);
+        var shown = "";
+        for (var t = 0; t < 240 && shown.Length == 0 && !Velkaris.Game.Tests.Scenes.LevelPilot.Ended; t++)
+        {
+            pilot.Fight(1f);
+            if (view.achievementType.parent!.ActiveInHierarchy) shown = view.achievementType.description!.Text;
+        }
+        Assert.True(PersistentDataManager.IsCompletedAchievement("ACH_FirstBlood"), $"{pilot.Kills} kills");
+        Assert.NotEqual("", shown);
+    }
 }
