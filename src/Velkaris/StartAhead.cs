@@ -30,12 +30,15 @@ public static class StartAhead
             typeof(Velkaris.Game.Hangar.MissionRequirementDataHolder), typeof(Velkaris.Game.Player.GameUnitIntroSoData),
             typeof(Velkaris.Game.Player.Daily_Missions.DailyMissionDataSo), typeof(Velkaris.Game.Player.Daily_Missions.DailyMissionSaveData)));
         Task.Run(() => BuildReaders(Velkaris.Game.Foundation.Json.QVJsonHelper.StandardSettings,
-            typeof(List<Velkaris.Game.Static_Data.OneTimeOfferJsonData>), typeof(Velkaris.Game.Analytics_Ads.AdMediationConfig)));
+            typeof(List<Velkaris.Game.Static_Data.OneTimeOfferJsonData>), typeof(Velkaris.Game.Analytics_Ads.AdMediationConfig),
+            typeof(Velkaris.Game.Foundation.Config.ProjectManager), typeof(Velkaris.Game.Plugins.Asset_On_Demand.AssetPackBundleConfig)));
     }
 
     /// <summary>Builds the serializer's metadata of each type and of every type its members hold, once per options.</summary>
     public static void BuildReaders(JsonSerializerOptions options, params Type[] roots)
     {
+        // Options still open for changes hand out a fresh, uncached reader each time; the first read would lock them anyway.
+        if (!options.IsReadOnly) options.MakeReadOnly(populateMissingResolver: true);
         var seen = new HashSet<Type>();
         var next = new Queue<Type>(roots);
         while (next.TryDequeue(out var type))
