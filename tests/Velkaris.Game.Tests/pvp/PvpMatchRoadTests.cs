@@ -169,6 +169,9 @@ public sealed class PvpMatchRoadTests
         Assert.Equal(match.playersDetailDataList.Count - 1, bots.Count);
         Assert.All(bots, g => Assert.Equal(fight.NoOfChallenges, g.ChallengesFinished));
         Assert.True(match.MyPlayerGameState!.ChallengesFinished > 0);
+        // The pilot's kills meet challenges: with nothing to report one as met, every challenge of the player ran out and failed.
+        Assert.True(match.MyPlayerGameState.ChallengesCompleted > 0, "challenges: " + string.Join(",", match.MyPlayerGameState.cpl?.Select(c => c.s) ?? []));
+        Assert.Equal(match.MyPlayerGameState.ChallengesCompleted, (int)match.MyPlayerScoreData!.cc);
 
         // Paid once: the entry cost and the stake went out, the rank's trophies and rewards came in.
         var (actor, rank) = Assert.Single(road.Rewarded);

@@ -62,6 +62,7 @@ public partial class PVP_ChallengesManager : IDisposable
     private Action<WinRule, WinRule>? _onActivated;
     private Action<AnalystScript>? _onCompleted;
     private Action<AnalystScript>? _onFailed;
+    private Action<string, float, StatChangeType, UniqueUnitType>? _onStatChanged;
     private Action<string>? _onSkipped;
     private Action<int>? _onTimeComplete;
     private Action<MissionManagerScript.MissionState>? _onMissionEnd;
@@ -148,6 +149,7 @@ public partial class PVP_ChallengesManager : IDisposable
         _onSkipped = OnChallengeSkipped;
         _onTimeComplete = OnChallengeTimeComplete;
         _onMissionEnd = OnMissionEndEvent;
+        _onStatChanged = OnStatChanged;
         _onGameStateAck = OnDataUpdatedResponse_GameState;
         _onScoreAck = OnDataUpdatedResponse_Score;
         _onDetailsAck = OnDataUpdatedResponse_Details;
@@ -158,6 +160,7 @@ public partial class PVP_ChallengesManager : IDisposable
         MessageManagerScript.ChallengeSkippedEventList += _onSkipped;
         MessageManagerScript.PVPChallengeTimeComplete += _onTimeComplete;
         MessageManagerScript.MissionEndEventList += _onMissionEnd;
+        MessageManagerScript.StatChangedEventList += _onStatChanged;
         PVP_GameStateData.OnDataUpdatedResponse += _onGameStateAck;
         PVP_ScoreData.OnDataUpdatedResponse += _onScoreAck;
         PVP_PlayerDetails.OnDataUpdatedResponse += _onDetailsAck;
@@ -177,6 +180,7 @@ public partial class PVP_ChallengesManager : IDisposable
         MessageManagerScript.ChallengeSkippedEventList -= _onSkipped;
         MessageManagerScript.PVPChallengeTimeComplete -= _onTimeComplete;
         MessageManagerScript.MissionEndEventList -= _onMissionEnd;
+        MessageManagerScript.StatChangedEventList -= _onStatChanged;
         PVP_GameStateData.OnDataUpdatedResponse -= _onGameStateAck;
         PVP_ScoreData.OnDataUpdatedResponse -= _onScoreAck;
         PVP_PlayerDetails.OnDataUpdatedResponse -= _onDetailsAck;
@@ -360,6 +364,24 @@ public partial class PVP_ChallengesManager : IDisposable
         if (LocalProgress is not { } progress) return;
         progress.AddChallenge(0f, index, PVP_CHALLENGE_STATUS.InProgress);
         progress.SendToServer(true, false, true);
+        _counted = null;
+        if (rule.m_Condition != MissionManagerScript.WinCondition.EnemiesKilled || rule.m_Target <= 0) return;
+        rule.GetStatsKeyString();
+        _counted = new CountedChallenge(key, index, rule.StatsKeyString, rule.m_Target, StatManagerScript.GetStat(rule.StatsKeyString), MissionManagerScript.MissionTimeElapsed);
+    }
+
+    // The kills an active challenge asks for, counted from its start: no challenge evaluator reports a match's
+    // challenge as met, so without this count a player's challenge could only run out and fail.
+    private sealed record CountedChallenge(string Key, int Index, string Stat, float Target, float Baseline, float StartedAt);
+
+    private CountedChallenge? _counted;
+
+    private void OnStatChanged(string stat, float value, StatChangeType type, UniqueUnitType unique)
+    {
+        if (_counted is not { } counted || stat != counted.Stat || StatManagerScript.GetStat(stat) - counted.Baseline < counted.Target) return;
+        _counted = null;
+        if (LocalProgress?.FindChallengeProgression(counted.Index) is not { s: PVP_CHALLENGE_STATUS.InProgress }) return;
+        Finish(counted.Key, MathF.Max(0f, MissionManagerScript.MissionTimeElapsed - counted.StartedAt), PVP_CHALLENGE_STATUS.Completed, null);
     }
 
     private void OnChallengeCompleted(AnalystScript analyst) => Finish(analyst?.m_AchievementPK, analyst?.ElapsedTime ?? 0f, PVP_CHALLENGE_STATUS.Completed, analyst);
