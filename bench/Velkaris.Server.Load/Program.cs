@@ -13,7 +13,8 @@ using System.Text.Json;
 // usage: dotnet run -c Release --project bench/Velkaris.Server.Load -- [--players 50,200,1000] [--rounds 3]
 //        [--setups sqlite,pg1,pg2] [--seconds 120] [--workload game|platform|accounts] [--pin [CORES] [--pg-cores 3]]
 //        [--soak MINUTES [--every SECONDS]] [--warm SECONDS] [--pool N]
-// The uncounted warm-up repeats the measured pass for --warm seconds (20 by default). --pool sets each server's
+// The uncounted warm-up repeats the measured pass for --warm seconds (20 by default; the platform mix warms with one
+// pass, since each pass adds its players' profiles). --pool sets each server's
 // PostgreSQL connection pool (120 by default). VELKARIS_BENCH_PG_OPTIONS adds server options to the PostgreSQL
 // cluster (a profile's pg_stat_statements, say).
 // --pin gives every server process CORES cores of its own (4 by default), PostgreSQL the next --pg-cores after two
@@ -78,7 +79,9 @@ foreach (var setup in setups)
             var warming = Stopwatch.StartNew();
             if (platform)
             {
-                for (var w = 0; w == 0 || warming.Elapsed < warm; w++) await RunPlatform(env.Urls, n, rounds, limit, "warm" + w);
+                // One pass only: every pass adds n profiles, and the lobby and the leaderboards read all of them, so a
+                // longer warm-up would measure a bigger table, not a warmer server.
+                await RunPlatform(env.Urls, n, rounds, limit, "warm");
                 results.Add((setup, await RunPlatform(env.Urls, n, rounds, limit, "p")));
             }
             else if (accounts)
