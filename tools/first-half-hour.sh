@@ -443,13 +443,13 @@ if part 6; then
     stop
 fi
 
-# 7. A restart: the next launch goes to the menus and shows what was kept; the promotion code popup leaves with the
-# back key, and the home's news strip still shows its news a minute later.
+# 7. A restart: the next launch goes to the menus and shows what was kept (after a story win the social network's prompt
+# opens first); the promotion code popup leaves with the back key, and the home's news strip still shows its news a
+# minute later.
 start
-sleep 30
-shot restart-home
-click 943 176 2                      # a starter pack or promotion that opens once a launch
-shot restart-home-clear
+home restart                         # the day's first launch (no part before it) opens the daily reward first
+click 426 492 2                      # Later, on the social network's prompt after a first story win (else a gap)
+shot restart-home-prompts-closed
 click 62 43 3                        # Settings
 shot restart-settings
 click 1107 140 3                     # Promo code
