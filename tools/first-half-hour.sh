@@ -396,11 +396,12 @@ arena() { # one match named $1; $2 is wager or ready
     shot "$1-arena"
     # The fight, until the player's challenges are over and the live ranking shows (the match lasts about 3 minutes).
     n=$(seen "screen: PVP_Screen_IngameResultScreen")
+    local results
+    results=$(seen "screen: PVP_Screen_MatchResultScreen")
     ended_at=$(ends)
-    for _ in $(seq 1 30); do [ "$(seen "screen: PVP_Screen_IngameResultScreen")" -gt "$n" ] && break; alive; sweep 10; done
+    for _ in $(seq 1 60); do [ "$(seen "screen: PVP_Screen_IngameResultScreen")" -gt "$n" ] && break; alive; sweep 5; done
     shot "$1-ingame-result"
-    n=$(seen "screen: PVP_Screen_MatchResultScreen")
-    seen_more "screen: PVP_Screen_MatchResultScreen" "$n" 240 || true
+    seen_more "screen: PVP_Screen_MatchResultScreen" "$results" 240 || true
     sleep 4
     shot "$1-result"                 # ranks, wins, trophies and the trophy change; the header's wallet
     pvp_screen PVP_Screen_RewardScreen 640 595 20 || true        # Next
