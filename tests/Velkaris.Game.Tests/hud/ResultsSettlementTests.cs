@@ -135,6 +135,43 @@ public sealed class ResultsSettlementTests
         Assert.Equal(levelUp ? 1 : 0, settlement.CurrentRank!.levelAsInt);
     }
 
+    /// <summary>
+    /// An achievement completed in play pays its cash and experience then; the experience bar counts from the start of
+    /// the mission, so the reward list must show that payment too, or the bar reads more than the list.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void AnAchievementPaidInPlay_IsInTheRewardList_SoTheListAndTheExperienceBarAgree(int booster)
+    {
+        var (scope, _) = Player(StoryEventData.EStoryProgress.JustCompleted);
+        using var _s = scope;
+        Assert.True(StaticDataBootstrap.LoadShipped());
+        AchievementRewardLedger.BeginMission();
+        Assert.True(AchievementRewardLedger.PayOnce(new AnalystScript { m_AchievementPK = "ACH_FirstBlood" }));
+        var cashInPlay = PersistentDataManager.GetCurrencyOwned("Standard");
+        var xpInPlay = (int)PersistentDataManager.GetPlayerExperiencePoints();
+        Assert.True(cashInPlay > 0 && xpInPlay > 0, "the achievement pays cash and experience");
+        PlayerPrefs.SetInt("XPBonusMultiplier", booster);
+        var mission = new MissionStaticData { pk = "M1", objectiveReward = Reward(150, 750, (ContentItemType.CurrencyStandard, 750), (ContentItemType.XP, 150)) };
+        var settlement = new ResultsSettlement();
+        settlement.Gather(GameMode.VK_StoryMode, mission, MissionState.Completed, [], Ranks(0, 100000));
+        settlement.Settle();
+
+        var shown = ResultsSettlement.ShownRewards(settlement.ObjectiveRewardItems, settlement.AchievementRewardItems, (int)settlement.ExperienceMultiplier);
+        int Shown(ContentItemType type) => shown.Where(s => s.Item.type == type).Sum(s => s.Item.quantity * (type == ContentItemType.XP ? s.Boost : 1));
+        Assert.Equal(xpInPlay + 150 * booster, settlement.TotalXPReceived);
+        Assert.Equal(settlement.TotalXPReceived, Shown(ContentItemType.XP));
+        Assert.Equal(PersistentDataManager.GetCurrencyOwned("Standard"), Shown(ContentItemType.CurrencyStandard));
+
+        // The next mission's results show only what that mission paid.
+        AchievementRewardLedger.BeginMission();
+        var next = new ResultsSettlement();
+        next.Gather(GameMode.VK_StoryMode, mission, MissionState.Failed_RodezKilled, [], Ranks(0, 100000));
+        next.Settle();
+        Assert.Empty(next.AchievementRewardItems);
+    }
+
     /// <summary>A military first win as the reward file lists it: cash, experience and battle tokens (which went unpaid).</summary>
     [Fact]
     public void EveryCurrencyTheRewardListShows_IsPaidAsShown()

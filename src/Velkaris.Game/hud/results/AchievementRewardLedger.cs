@@ -3,6 +3,7 @@ using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Store;
 
 namespace Velkaris.Game.Hud.Results;
 
@@ -22,14 +23,27 @@ public static class AchievementRewardLedger
         ArgumentNullException.ThrowIfNull(analyst);
         var paid = PersistentDataManager.playerData is { } record ? s_paid.GetOrCreateValue(record) : s_withoutRecord;
         if (!paid.Add(analyst.m_AchievementPK ?? "")) return false;
-        PersistentDataManager.AddAcheiementReward(StaticDataFinder.GetAchievementFromPK(analyst.m_AchievementPK));
+        var achievement = StaticDataFinder.GetAchievementFromPK(analyst.m_AchievementPK);
+        PersistentDataManager.AddAcheiementReward(achievement);
+        foreach (var item in achievement?.achievmentRewards?.RewardItemList ?? [])
+            if (item.quantity > 0) s_perGame.Value.s_paidThisMission.Add(item.ShallowCopy());
         return true;
     }
+
+    /// <summary>
+    /// The reward items paid since the mission began: the results' experience bar counts from the player's experience
+    /// at that start, so it includes them, and the reward list shows them beside the mission's own.
+    /// </summary>
+    public static IReadOnlyList<RewardItem> PaidThisMission => s_perGame.Value.s_paidThisMission;
+
+    /// <summary>Starts a mission's account; called when the experience at the mission's start is marked.</summary>
+    public static void BeginMission() => s_perGame.Value.s_paidThisMission.Clear();
 
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {
         public ConditionalWeakTable<PlayerData, HashSet<string>> s_paid = [];
         public HashSet<string> s_withoutRecord = new(StringComparer.Ordinal);
+        public List<RewardItem> s_paidThisMission = [];
     }
 }

@@ -60,6 +60,10 @@ public sealed class CanvasHUDResultsMain : F_Panel
     public float MissionDuration => _settlement.MissionDuration;
     public List<MissionManagerScript.StructDisplayObjective> GetStructDisplay => _settlement.Rows;
     public List<RewardItem> ObjectiveRewardItems => _settlement.ObjectiveRewardItems;
+    public List<RewardItem> AchievementRewardItems => _settlement.AchievementRewardItems;
+
+    /// <summary>The reward list's cells: the objective reward and what the mission's achievements paid.</summary>
+    public List<(RewardItem Item, int Boost)> ShownRewards(int xpBoost) => ResultsSettlement.ShownRewards(ObjectiveRewardItems, AchievementRewardItems, xpBoost);
     public bool IsMissionComplete => _settlement.IsMissionComplete;
 
     /// <summary>True once the display sequence has ended; Continue acts only then.</summary>

@@ -68,9 +68,9 @@ public sealed class CanvasHUDResultsProgress : Behaviour
     {
         if (!m_rewardInfo) return;
         foreach (var child in m_rewardInfo!.Children.ToArray()) Destroy(child.GameObject);
-        var items = canvasMain?.ObjectiveRewardItems ?? [];
+        var items = canvasMain?.ShownRewards(1) ?? [];
         if (items.Count == 0) return;
-        foreach (var item in items) RewardCell.Create(m_rewardInfo, item, 1);
+        foreach (var (item, boost) in items) RewardCell.Create(m_rewardInfo, item, boost);
     }
 
     public IEnumerator DelayedDisplayProgress()

@@ -71,9 +71,9 @@ public sealed class HudResultsProgress : Behaviour
     {
         if (!m_rewardInfo) return;
         foreach (var child in m_rewardInfo!.Children.ToArray()) Destroy(child.GameObject);
-        var items = canvasMain?.ObjectiveRewardItems ?? [];
+        var items = canvasMain?.ShownRewards(xpBoost) ?? [];
         m_rewardInfo.GameObject.SetActive(items.Count > 0);
-        foreach (var item in items) RewardCell.Create(m_rewardInfo, item, xpBoost);
+        foreach (var (item, boost) in items) RewardCell.Create(m_rewardInfo, item, boost);
     }
 
     public void OnKillSummary()
@@ -282,7 +282,7 @@ public sealed class HudResultsProgress : Behaviour
 
     public void OnRewardAnimEnd()
     {
-        if ((canvasMain?.ObjectiveRewardItems.Count ?? 0) > 0) return;
+        if ((canvasMain?.ObjectiveRewardItems.Count ?? 0) + (canvasMain?.AchievementRewardItems.Count ?? 0) > 0) return;
         AudioManagerScript.PlayAudioClip(MenuAudioClipTypes.Recap_Comp_Failed, 1f);
         if (PersistentDataManager.gameMode != GameMode.LEMode && NoRewardObj) NoRewardObj!.SetActive(true);
     }

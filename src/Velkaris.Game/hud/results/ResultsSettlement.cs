@@ -65,6 +65,26 @@ public sealed class ResultsSettlement
     /// <summary>The objective reward items, merged by item type.</summary>
     public List<RewardItem> ObjectiveRewardItems { get; } = [];
 
+    /// <summary>The rewards of achievements completed during the mission, as paid; the experience bar counts them.</summary>
+    public List<RewardItem> AchievementRewardItems { get; } = [];
+
+    /// <summary>
+    /// The reward list as shown, each item with the booster its cell shows: the objective items, then what the
+    /// mission's achievements paid, added into a cell of the same kind unless that cell shows a boosted experience
+    /// amount (the achievement's experience was not boosted, so it gets a cell of its own).
+    /// </summary>
+    public static List<(RewardItem Item, int Boost)> ShownRewards(IEnumerable<RewardItem> objective, IEnumerable<RewardItem> achievements, int xpBoost)
+    {
+        var shown = objective.Select(i => (Item: i.ShallowCopy(), Boost: xpBoost)).ToList();
+        foreach (var item in achievements)
+        {
+            var i = shown.FindIndex(s => s.Item.type == item.type && (item.type != ContentItemType.XP || s.Boost <= 1));
+            if (i >= 0) shown[i].Item.quantity = Saturate((long)shown[i].Item.quantity + item.quantity);
+            else shown.Add((item.ShallowCopy(), 1));
+        }
+        return shown;
+    }
+
     public bool IsMissionComplete => State is MissionState.Completed or MissionState.Completed_Survival;
 
     public static bool IsZombieFamily(GameMode mode) => mode is GameMode.StoryMode or GameMode.ChallengMode or GameMode.ZombieMode;
@@ -154,6 +174,8 @@ public sealed class ResultsSettlement
         }
         var now = PersistentDataManager.GetPlayerExperiencePoints();
         TotalXPReceived = (int)MathF.Floor(now - before);
+        AchievementRewardItems.Clear();
+        AchievementRewardItems.AddRange(AchievementRewardLedger.PaidThisMission.Select(static i => i.ShallowCopy()));
         LevelUpWalk(before, now);
         PayKillReward();
     }
