@@ -39,17 +39,24 @@ public sealed class HomeScreenTests
         Assert.Equal(ZombieMissionScreen.ScreenName, f.Screens.State.ActiveScreen!.GameObject.Name);
     }
 
-    [Fact]
-    public void TheSectorLabel_ShowsTheCurrentMissionsTierOverTheModesTierCount()
+    /// <summary>
+    /// The label counts the map's pages (the shipped story campaign has two tiers, the military one one), also while the
+    /// saved count still holds its default because the map was never opened, or a count from older data.
+    /// </summary>
+    [Theory]
+    [InlineData("StoryCampaign", GameMode.StoryMode, "Small_Town_01", 1, 2)]
+    [InlineData("MilitaryCampaign", GameMode.VK_StoryMode, "Military_T1_M2", 3, 1)]
+    public void TheSectorLabel_ShowsTheCurrentMissionsTierOverTheMapsPageCount_BeforeTheMapWasOpened(string button, GameMode mode, string missionPk, int saved, int pages)
     {
         using var f = new MenuFixture(menuCanvas: false, record: r =>
         {
-            r.PlayerModeWiseData.RemoveAll(m => m.GMode == GameMode.VK_StoryMode);
-            r.PlayerModeWiseData.Add(new PlayerModeData { GMode = GameMode.VK_StoryMode, CurrentSelectedMissionID = "Military_T1_M2", TierCount = 3 });
+            r.ZombieGameMode = GameMode.StoryMode;
+            r.PlayerModeWiseData.RemoveAll(m => m.GMode == mode);
+            r.PlayerModeWiseData.Add(new PlayerModeData { GMode = mode, CurrentSelectedMissionID = missionPk, TierCount = saved });
         });
         var sector = LocalizationPlatform.GetTranslatedText("Label_Sector") + " ";
-        var tier = (int)StaticDataFinder.GetMission("Military_T1_M2")!.eTierNumber;
-        Assert.Equal(sector + tier + "/3", Mode("MilitaryCampaign").m_SectorLabel!.Text);
+        var tier = (int)StaticDataFinder.GetMission(missionPk)!.eTierNumber;
+        Assert.Equal(sector + tier + "/" + pages, Mode(button).m_SectorLabel!.Text);
     }
 
     [Fact]

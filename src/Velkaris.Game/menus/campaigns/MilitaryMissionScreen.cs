@@ -117,11 +117,17 @@ public partial class MilitaryMissionScreen : F_Panel
         missions = PersistentDataManager.VK_missions;
         foreach (var mission in missions)
         {
-            if (mission is null || mission.eTierNumber < TypeInfoScript.eCampaignType.Tier_1 || mission.eTierNumber > TypeInfoScript.eCampaignType.Tier_9) continue;
+            if (mission is null || !IsPageTier(mission.eTierNumber)) continue;
             if (!missionCampaignList.TryGetValue(mission.eTierNumber, out var list)) missionCampaignList[mission.eTierNumber] = list = [];
             list.Add(mission);
         }
     }
+
+    private static bool IsPageTier(TypeInfoScript.eCampaignType tier) => tier is >= TypeInfoScript.eCampaignType.Tier_1 and <= TypeInfoScript.eCampaignType.Tier_9;
+
+    /// <summary>The map's page count for these missions: one page per tier it shows, before the map is ever built.</summary>
+    public static int TierCountOf(IEnumerable<MissionStaticData?> missions) =>
+        missions.Where(static m => m is not null && IsPageTier(m.eTierNumber)).Select(static m => m!.eTierNumber).Distinct().Count();
 
     private IEnumerator InitializePanel()
     {

@@ -134,13 +134,19 @@ public partial class ZombieMissionScreen : F_Panel
         if (PersistentDataManager.GetMissionStatusData(first) is { } entry) _isLockLivingHell = entry.status < StoryEventData.EStoryProgress.JustUnlocked;
     }
 
+    private static bool IsPageTier(TypeInfoScript.eCampaignType tier) => tier is not (TypeInfoScript.eCampaignType.NONE or > TypeInfoScript.eCampaignType.Tier_3);
+
+    /// <summary>The map's page count for these missions: one page per tier it shows, before the map is ever built.</summary>
+    public static int TierCountOf(IEnumerable<MissionStaticData?> missions) =>
+        missions.Where(static m => m is not null && IsPageTier(m.eTierNumber)).Select(static m => m!.eTierNumber).Distinct().Count();
+
     private void BuildTierMap()
     {
         missionCampaignList = [];
         foreach (var mission in PersistentDataManager.VJ_missions)
         {
             var tier = mission.eTierNumber;
-            if (tier is TypeInfoScript.eCampaignType.NONE or > TypeInfoScript.eCampaignType.Tier_3) continue;
+            if (!IsPageTier(tier)) continue;
             if (!missionCampaignList.TryGetValue(tier, out var list)) missionCampaignList[tier] = list = [];
             // The third tier is shown as coming soon whatever it holds.
             if (tier != TypeInfoScript.eCampaignType.Tier_3) list.Add(mission);

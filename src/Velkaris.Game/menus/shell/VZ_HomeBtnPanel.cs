@@ -3,6 +3,7 @@ using System.Numerics;
 using Velkaris.Game.Menus.Campaigns;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Ui.Framework;
 
 namespace Velkaris.Game.Menus.Shell;
@@ -73,6 +74,15 @@ public class VZ_HomeBtnPanel : Behaviour
                 _ => GameMode.None,
             };
             var modeData = wanted == GameMode.None ? null : record.PlayerModeWiseData.Find(m => m.GMode == wanted);
+            // The saved count is written when the map is built; until then it holds its default, so count the map's
+            // pages from the missions the same way.
+            var pages = modeData?.GMode switch
+            {
+                GameMode.StoryMode => ZombieMissionScreen.TierCountOf(StaticDataFinder.GetAllMissions().Where(static m => m.missionMode is GameMode.StoryMode or GameMode.ChallengMode)),
+                GameMode.VK_StoryMode => MilitaryMissionScreen.TierCountOf(StaticDataFinder.GetAllMissions(GameMode.VK_StoryMode)),
+                _ => 0,
+            };
+            if (pages > 0) modeData!.TierCount = pages;
             if (modeData is not null && PersistentDataManager.GetMissionStaticData(modeData.CurrentSelectedMissionID) is { } mission)
                 SectorString += ((int)mission.eTierNumber).ToString(CultureInfo.InvariantCulture) + "/" + modeData.TierCount.ToString(CultureInfo.InvariantCulture);
         }
