@@ -147,7 +147,6 @@ public sealed class ResultsSettlementTests
         var (scope, _) = Player(StoryEventData.EStoryProgress.JustCompleted);
         using var _s = scope;
         Assert.True(StaticDataBootstrap.LoadShipped());
-        AchievementRewardLedger.BeginMission();
         Assert.True(AchievementRewardLedger.PayOnce(new AnalystScript { m_AchievementPK = "ACH_FirstBlood" }));
         var cashInPlay = PersistentDataManager.GetCurrencyOwned("Standard");
         var xpInPlay = (int)PersistentDataManager.GetPlayerExperiencePoints();
@@ -165,7 +164,6 @@ public sealed class ResultsSettlementTests
         Assert.Equal(PersistentDataManager.GetCurrencyOwned("Standard"), Shown(ContentItemType.CurrencyStandard));
 
         // The next mission's results show only what that mission paid.
-        AchievementRewardLedger.BeginMission();
         var next = new ResultsSettlement();
         next.Gather(GameMode.VK_StoryMode, mission, MissionState.Failed_RodezKilled, [], Ranks(0, 100000));
         next.Settle();

@@ -16,6 +16,8 @@ public static class MissionHud
     {
         ArgumentNullException.ThrowIfNull(manager);
         HudServices.Analytics.BeginMission();
+        // Achievement payments of an earlier mission that never reached its results belong to none of this one's.
+        _ = AchievementRewardLedger.TakePaidThisMission();
         manager.Popups ??= new HudMissionPopups();
         if (canvas is null) return;
         var band = UiFactory.CreateImage("CanvasHUDEnd", canvas.Transform, new Color(0, 0, 0, 0.55f), new Vector2(1920, 150), new Vector2(0, 260));

@@ -31,13 +31,17 @@ public static class AchievementRewardLedger
     }
 
     /// <summary>
-    /// The reward items paid since the mission began: the results' experience bar counts from the player's experience
-    /// at that start, so it includes them, and the reward list shows them beside the mission's own.
+    /// Hands over the reward items paid since the last results and forgets them: the results' experience bar counts
+    /// from the player's experience at the mission's start, so it includes them, and the reward list shows them
+    /// beside the mission's own.
     /// </summary>
-    public static IReadOnlyList<RewardItem> PaidThisMission => s_perGame.Value.s_paidThisMission;
-
-    /// <summary>Starts a mission's account; called when the experience at the mission's start is marked.</summary>
-    public static void BeginMission() => s_perGame.Value.s_paidThisMission.Clear();
+    public static List<RewardItem> TakePaidThisMission()
+    {
+        var paid = s_perGame.Value.s_paidThisMission;
+        var taken = paid.ToList();
+        paid.Clear();
+        return taken;
+    }
 
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame

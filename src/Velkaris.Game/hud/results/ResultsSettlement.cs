@@ -175,7 +175,7 @@ public sealed class ResultsSettlement
         var now = PersistentDataManager.GetPlayerExperiencePoints();
         TotalXPReceived = (int)MathF.Floor(now - before);
         AchievementRewardItems.Clear();
-        AchievementRewardItems.AddRange(AchievementRewardLedger.PaidThisMission.Select(static i => i.ShallowCopy()));
+        AchievementRewardItems.AddRange(AchievementRewardLedger.TakePaidThisMission());
         LevelUpWalk(before, now);
         PayKillReward();
     }

@@ -23,11 +23,7 @@ public sealed class XPManagerScript : Behaviour
         MessageManagerScript.MissionEndEventList += _onEnd;
     }
 
-    protected override void Start()
-    {
-        PersistentDataManager.SetExperiencePointsBeforeMission();
-        Hud.Results.AchievementRewardLedger.BeginMission();
-    }
+    protected override void Start() => PersistentDataManager.SetExperiencePointsBeforeMission();
 
     protected override void OnDestroy() => MessageManagerScript.MissionEndEventList -= _onEnd;
 
