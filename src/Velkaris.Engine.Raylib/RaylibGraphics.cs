@@ -74,7 +74,8 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice
     // The standard surface lights each vertex and lets the colour run across the face: the light depends only on the
     // normal, which is the same at every corner of a flat face, so a cube looks as it would lit per pixel, and the
     // software renderer's per-pixel work is one interpolated colour instead of a normalise and a dot product.
-    private const string VertexLitVertex = """
+    /// <summary>The standard surface's vertex shader (public so a side-by-side measure can draw the same picture).</summary>
+    public const string VertexLitVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -113,7 +114,8 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice
         }
         """;
 
-    private const string VertexLitFragment = """
+    /// <summary>The standard surface's fragment shader: the colour its vertex shader lit.</summary>
+    public const string VertexLitFragment = """
         #version 330
         in vec4 litColor;
         out vec4 finalColor;

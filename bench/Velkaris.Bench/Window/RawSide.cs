@@ -34,7 +34,7 @@ public static unsafe class RawSide
             };
             // Lit as the game lights its primitives (a light from above, a third of it ambient), per vertex.
             var material = RL.LoadMaterialDefault();
-            var lit = RL.LoadShaderFromMemory(LitVertex, LitFragment);
+            var lit = RL.LoadShaderFromMemory(Velkaris.Engine.Raylib.RaylibGraphics.VertexLitVertex, Velkaris.Engine.Raylib.RaylibGraphics.VertexLitFragment);
             if (lit.Id != 0) material.Shader = lit;
             var flip = Matrix4x4.CreateScale(1, 1, -1);
             var draws = snap.Primitives.Select(p =>
@@ -117,29 +117,6 @@ public static unsafe class RawSide
     }
 
     private static Vector3 FlipZ(Vector3 v) => new(v.X, v.Y, -v.Z);
-
-    private const string LitVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        uniform mat4 mvp;
-        uniform mat4 matNormal;
-        uniform vec4 colDiffuse;
-        out vec4 litColor;
-        void main() {
-            vec3 light = normalize(vec3(-0.4, 1.0, 0.3));
-            float d = abs(dot(normalize(vec3(matNormal * vec4(vertexNormal, 0.0))), light));
-            litColor = vec4(colDiffuse.rgb * (0.35 + 0.65 * d), colDiffuse.a);
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    private const string LitFragment = """
-        #version 330
-        in vec4 litColor;
-        out vec4 finalColor;
-        void main() { finalColor = litColor; }
-        """;
 
     private static readonly Vector3[] s_faceNormals = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
 
