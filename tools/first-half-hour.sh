@@ -225,7 +225,9 @@ if part 1; then
     press_until VK_KillWithBomb 787 665 VK_SelectBomb
     sweep 15
     shot flight-school-bombs
-    click 492 665 1                  # the bombs do the tanks no harm yet: the cannon finishes them, as the step allows
+    # The bombs may not have finished the tanks: the cannon does, as the step allows. Not once the mission has ended,
+    # where that spot is the end banner's Restart.
+    over || click 492 665 1
     fight_until NOTHING 12
     if over; then results flight-school; else pause flight-school quit; fi
     sleep 8
