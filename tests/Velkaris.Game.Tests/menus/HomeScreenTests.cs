@@ -41,16 +41,20 @@ public sealed class HomeScreenTests
 
     /// <summary>
     /// The label counts the map's pages (the shipped story campaign has two tiers, the military one one), also while the
-    /// saved count still holds its default because the map was never opened, or a count from older data.
+    /// saved count still holds its default because the map was never opened, or a count from older data. The story
+    /// card follows the campaign played last, which for a new or returning player is still the challenges: that road
+    /// read "Sector 1/1" under a story map of two chapters.
     /// </summary>
     [Theory]
     [InlineData("StoryCampaign", GameMode.StoryMode, "Small_Town_01", 1, 2)]
-    [InlineData("MilitaryCampaign", GameMode.VK_StoryMode, "Military_T1_M2", 3, 1)]
-    public void TheSectorLabel_ShowsTheCurrentMissionsTierOverTheMapsPageCount_BeforeTheMapWasOpened(string button, GameMode mode, string missionPk, int saved, int pages)
+    [InlineData("StoryCampaign", GameMode.ChallengMode, "Challenge_T1_C1", 1, 2)]
+    [InlineData("MilitaryCampaign", GameMode.StoryMode, "Military_T1_M2", 3, 1)]
+    public void TheSectorLabel_ShowsTheCurrentMissionsTierOverTheMapsPageCount_BeforeTheMapWasOpened(string button, GameMode zombieMode, string missionPk, int saved, int pages)
     {
         using var f = new MenuFixture(menuCanvas: false, record: r =>
         {
-            r.ZombieGameMode = GameMode.StoryMode;
+            var mode = StaticDataFinder.GetMission(missionPk)!.missionMode;
+            r.ZombieGameMode = zombieMode;
             r.PlayerModeWiseData.RemoveAll(m => m.GMode == mode);
             r.PlayerModeWiseData.Add(new PlayerModeData { GMode = mode, CurrentSelectedMissionID = missionPk, TierCount = saved });
         });

@@ -75,10 +75,11 @@ public class VZ_HomeBtnPanel : Behaviour
             };
             var modeData = wanted == GameMode.None ? null : record.PlayerModeWiseData.Find(m => m.GMode == wanted);
             // The saved count is written when the map is built; until then it holds its default, so count the map's
-            // pages from the missions the same way.
-            var pages = modeData?.GMode switch
+            // pages from the missions the same way. The map is the one this card opens: the story card's current mode
+            // is often the challenges (a new or returning player's), and both share the story map's pages.
+            var pages = modeData is null ? 0 : wanted switch
             {
-                GameMode.StoryMode => ZombieMissionScreen.TierCountOf(StaticDataFinder.GetAllMissions().Where(static m => m.missionMode is GameMode.StoryMode or GameMode.ChallengMode)),
+                GameMode.StoryMode or GameMode.ChallengMode => ZombieMissionScreen.TierCountOf(StaticDataFinder.GetAllMissions().Where(static m => m.missionMode is GameMode.StoryMode or GameMode.ChallengMode)),
                 GameMode.VK_StoryMode => MilitaryMissionScreen.TierCountOf(StaticDataFinder.GetAllMissions(GameMode.VK_StoryMode)),
                 _ => 0,
             };
