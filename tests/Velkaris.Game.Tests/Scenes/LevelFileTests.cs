@@ -1,4 +1,7 @@
+using Velkaris.Game.Hud.Results;
 using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Rules;
+using Velkaris.Game.Static_Data;
 using Velkaris.Levels;
 using Velkaris.Testing;
 using Xunit;
@@ -118,5 +121,54 @@ public sealed class LevelFileTests
         }
         // Desert Front's missions ("Hit the desert depot") were built in the mountain theme.
         Assert.Empty(wrong);
+    }
+
+    // Words of a text that name a kind of unit, and the group the level's enemies must hold some units of.
+    private static readonly (string Word, TypeInfoScript.UnitType Group)[] KindWords =
+        [("raider", TypeInfoScript.UnitType.AnyRaider), ("zombie", TypeInfoScript.UnitType.AnyZombie), ("soldier", TypeInfoScript.UnitType.AnyInfantry)];
+
+    /// <summary>The unit types of every enemy the level places or sends: placed units, the VIP and each wave's slots.</summary>
+    private static HashSet<TypeInfoScript.UnitType> EnemyTypes(LevelFile level)
+    {
+        var paths = level.Placed.Where(p => p.Team != "Ally").Select(p => p.Template).ToList();
+        if (level.Layout.Vip is { } vip) paths.Add(vip.Template);
+        foreach (var spawner in level.Spawners.Where(s => s.Team != "Ally"))
+            foreach (var wave in Items<IDictionary<string, object?>>(spawner.Record, "W"))
+                foreach (var group in Items<IDictionary<string, object?>>(wave, "G"))
+                    paths.AddRange(Items<string>(group, "S"));
+        return [.. paths.Select(p => UnitTemplates.Describe(p)!.Value.Type)];
+    }
+
+    private static IEnumerable<T> Items<T>(IDictionary<string, object?> record, string key) =>
+        record.TryGetValue(key, out var v) && v is List<object?> list ? list.OfType<T>() : [];
+
+    [Fact]
+    public void ShippedLevels_NameInTheirRulesAndTipsOnlyKindsOfEnemyTheyField()
+    {
+        using var host = new HeadlessHost();
+        var texts = File.ReadAllLines(Velkaris.Game.Foundation.Resources.ShippedResources.FindFile("GameData/LocalizationCSV")!)
+            .Select(l => l.Split('#')).Where(c => c.Length > 1).GroupBy(c => c[0]).ToDictionary(g => g.Key, g => g.First()[1]);
+        var mapping = UnitTypeMappingSO.LoadShipped(MissionManagerScript.UnitTypeMappingResource);
+        using var missions = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(Velkaris.Game.Foundation.Resources.ShippedResources.FindFile(LevelScenes.MissionsFile)!));
+        var wrong = new List<string>();
+        foreach (var m in missions.RootElement.EnumerateArray())
+        {
+            var key = m.GetProperty("pk").GetString()!;
+            var mission = new MissionStaticData { type = Enum.Parse<missionType>(m.GetProperty("type").GetString()!) };
+            var level = LevelFileReader.LoadShipped(key);
+            var enemies = EnemyTypes(level);
+            // What the player reads of the level: its rules' lines, the failure tip every level gives, and the reason
+            // of a loss at the guarded point.
+            var keys = level.Rules.Win.Select(r => r.m_DisplayString).Concat(level.Rules.Loss.Select(r => r.m_DisplayString)).Append("Tip_UseTheCannon").ToList();
+            if (level.Rules.Loss.Any(r => r.m_Condition == MissionManagerScript.LossCondition.EnemyAtPoint))
+                keys.Add(CanvasHUDResultsEnd.StateKey(MissionManagerScript.MissionState.Failed_EnemyAtPoint, mission));
+            foreach (var textKey in keys.Where(k => !string.IsNullOrEmpty(k)).Distinct())
+                foreach (var (word, group) in KindWords)
+                    if (texts.GetValueOrDefault(textKey!, "").Contains(word, StringComparison.OrdinalIgnoreCase)
+                        && !enemies.Any(t => mapping.GetUnitList(t)?.Contains(group) ?? false))
+                        wrong.Add($"{key}: {textKey} \"{texts[textKey!]}\" names {word}s, the level fields none");
+        }
+        // First Light's objective read "Kill the raiders" over soldiers and tanks, whom its results table listed as such.
+        Assert.True(wrong.Count == 0, string.Join("\n", wrong));
     }
 }
