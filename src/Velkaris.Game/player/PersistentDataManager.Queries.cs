@@ -1,5 +1,6 @@
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player.Records;
+using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Weapons;
 
 namespace Velkaris.Game.Player;
@@ -24,6 +25,9 @@ public static partial class PersistentDataManager
     public static bool IsWeaponValidForTier(TypeInfoScript.WeaponType weapon, int tier) => PlayerProgress.IsWeaponValidForTier(weapon, tier);
 
     public static int GetMissionCount(GameMode mode, TypeInfoScript.eCampaignType tier) => Instance.GetMissionCount(mode, tier);
+
+    /// <summary>"place/count": the mission's place among its campaign tier's own missions (training left out) and their number.</summary>
+    public static string GetMissionPlaceText(MissionStaticData mission) => Instance.GetMissionPlaceText(mission);
 
     public static int PremiumRodezCount() => Instance.PremiumRodezCount();
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Static_Data.Localization;
@@ -65,8 +66,33 @@ public sealed partial class PlayerProgress
         // The boot fills the table; a mission started on its own (no boot before it) still counts its tier from the
         // shipped missions, or its headings read "1/0".
         if (m_MissionCountData.Count > 0 || (int)tier == 0) return 0;
-        return StaticDataFinder.GetAllMissions().Count(m => m.missionMode == mode && m.eTierNumber == tier);
+        return StaticDataFinder.GetAllMissions().Count(m => m.missionMode == mode && m.eTierNumber == tier && !m.IsTraining);
     }
+
+    /// <summary>
+    /// The mission's place among its campaign tier's own missions of its mode, 1-based, in the order the map shows
+    /// them (by position); 0 for a training mission or a mission outside a campaign tier.
+    /// </summary>
+    /// <remarks>
+    /// Counted, not read from the mission's position: positions run on across tiers (the story's second tier opens at
+    /// 7), while the count is the tier's, and a training mission holds a position of its own.
+    /// </remarks>
+    public static int GetMissionPlace(MissionStaticData mission)
+    {
+        ArgumentNullException.ThrowIfNull(mission);
+        if (mission.IsTraining || (int)mission.eTierNumber == 0) return 0;
+        var place = StaticDataFinder.GetAllMissions()
+            .Where(m => m.missionMode == mission.missionMode && m.eTierNumber == mission.eTierNumber && !m.IsTraining)
+            .OrderBy(static m => m.missionPosition)
+            .ToList()
+            .FindIndex(m => ReferenceEquals(m, mission) || m.pk == mission.pk);
+        return place + 1;
+    }
+
+    /// <summary>"place/count": the mission's place among its campaign tier's own missions and their number.</summary>
+    public string GetMissionPlaceText(MissionStaticData mission) =>
+        GetMissionPlace(mission).ToString(CultureInfo.InvariantCulture) + "/" +
+        GetMissionCount(mission.missionMode, mission.eTierNumber).ToString(CultureInfo.InvariantCulture);
 
     public int PremiumRodezCount() => PlayerData?.unlockedDrones.Count(static d => d.IsMaxOut) ?? 0;
 

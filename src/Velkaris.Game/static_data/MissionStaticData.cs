@@ -52,6 +52,12 @@ public class MissionStaticData() : StaticRecord<string?>(null), IRelationConnect
     public StoryEventStaticData? storyEventSuccess;
     public AchievementStaticData? objective;
 
+    /// <summary>
+    /// A training mission (the story's first flight, the military's elite training): it sits on a campaign's map and
+    /// tier but is none of the campaign's own missions, so the campaign's counts and positions leave it out.
+    /// </summary>
+    public bool IsTraining => type == missionType.tutorial;
+
     /// <summary>The text key of the main threat, "Label_Infantry" when the mission names none.</summary>
     public string PrimaryThreatLabel => string.IsNullOrEmpty(missionThreat) ? "Label_Infantry" : missionThreat;
 

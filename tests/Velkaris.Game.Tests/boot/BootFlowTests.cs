@@ -375,7 +375,7 @@ public sealed class BootFlowTests
         {
             Assert.Equal(tiers, counts[mode].Select(c => c.m_TierNumber));
             foreach (var c in counts[mode])
-                Assert.Equal(missions.Count(m => m.eTierNumber == c.m_TierNumber && m.missionMode == mode), c.m_missionCount);
+                Assert.Equal(missions.Count(m => m.eTierNumber == c.m_TierNumber && m.missionMode == mode && !m.IsTraining), c.m_missionCount);
         }
     }
 }

@@ -60,13 +60,48 @@ public sealed class MissionInfoPanelTests
         Velkaris.Game.Boot.Startup.Loader.loadMissionCuntData();
         var mission = Velkaris.Game.Static_Data.Lookups.StaticDataFinder.GetMission("Small_Town_01")!;
         var count = Velkaris.Game.Static_Data.Lookups.StaticDataFinder.GetAllMissions()
-            .Count(m => m.missionMode == GameMode.StoryMode && m.eTierNumber == mission.eTierNumber);
+            .Count(m => m.missionMode == GameMode.StoryMode && m.eTierNumber == mission.eTierNumber && !m.IsTraining);
         Assert.True(count > 1);
         PersistentDataManager._gameMode = left;
         var position = "1/" + count;
         Assert.Equal(position, HudResultsProgress.PositionText(mission));
         Assert.Contains(position, D_Panel_IngameMissionInfo.Texts(mission).Heading, StringComparison.Ordinal);
         Assert.Contains(position, CanvasPopupPause.Heading(mission), StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// Each campaign's tier numbers its own missions 1 to N in the map's order, the last N/N: the story's first tier
+    /// counted the training mission too and read "1/7" over six missions, the military's "1/4" over three, and the
+    /// story's second tier numbered its one mission on from the first tier, "7/1".
+    /// </summary>
+    [Fact]
+    public void TheHeadings_NumberEachCampaignTiersOwnMissionsOneToN_LeavingTheTrainingOut()
+    {
+        using var host = new HeadlessHost();
+        StaticDataBootstrap.LoadShipped();
+        PersistentDataManager.LoadPlayerData("", "Tester");
+        Velkaris.Game.Boot.Startup.Loader.loadMissionCuntData();
+        var tiers = Velkaris.Game.Static_Data.Lookups.StaticDataFinder.GetAllMissions()
+            .Where(m => m.missionMode is GameMode.StoryMode or GameMode.ChallengMode or GameMode.VK_StoryMode && (int)m.eTierNumber != 0 && !m.IsTraining)
+            .GroupBy(m => (m.missionMode, m.eTierNumber)).ToList();
+        Assert.Contains(tiers, t => t.Key.missionMode == GameMode.VK_StoryMode);
+        var wrong = new List<string>();
+        foreach (var tier in tiers)
+        {
+            var missions = tier.OrderBy(m => m.missionPosition).ToList();
+            for (var i = 0; i < missions.Count; i++)
+            {
+                var expected = $"{i + 1}/{missions.Count}";
+                var shown = new[] { HudResultsProgress.PositionText(missions[i]), D_Panel_IngameMissionInfo.Texts(missions[i]).Heading, CanvasPopupPause.Heading(missions[i]) };
+                if (shown[0] != expected || !shown[1].Contains(expected, StringComparison.Ordinal) || !shown[2].Contains(expected, StringComparison.Ordinal))
+                    wrong.Add($"{missions[i].pk}: {string.Join(" | ", shown)} (expected {expected})");
+            }
+        }
+        Assert.True(wrong.Count == 0, string.Join("\n", wrong));
+        // The shipped story map: six missions of its own on its first page, the training beside them.
+        Assert.Equal("1/6", HudResultsProgress.PositionText(Velkaris.Game.Static_Data.Lookups.StaticDataFinder.GetMission("Small_Town_01")!));
+        Assert.Equal("6/6", HudResultsProgress.PositionText(Velkaris.Game.Static_Data.Lookups.StaticDataFinder.GetMission("Small_Town_07")!));
+        Assert.Equal("1/3", HudResultsProgress.PositionText(Velkaris.Game.Static_Data.Lookups.StaticDataFinder.GetMission("Military_T1_M1")!));
     }
 
     [Theory]

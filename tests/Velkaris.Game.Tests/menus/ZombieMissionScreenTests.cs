@@ -46,8 +46,9 @@ public sealed class ZombieMissionScreenTests
         Assert.Equal("Small_Town_01", Carousel.m_MissionDataList![Carousel.CurrentMissionIndex].pk);
         Assert.Equal(2, Carousel.MaxMission);
         Assert.Equal(MissionInfoScript.Mission.Small_Town_01, PersistentDataManager.GetCurrentMission());
-        // Numbered as the briefing and the results number it (the map used to say 2/7 for the first mission).
-        Assert.Equal("1/7", Saved.ZombieSector);
+        // Numbered as the briefing and the results number it, the training left out (the map used to say 2/7, then
+        // 1/7, for the first of six missions).
+        Assert.Equal("1/6", Saved.ZombieSector);
         Assert.True(Screen.m_PlayButton!.GameObject.ActiveSelf);
 
         // After the footer's hangar the flag is off; Play used to open a loadout without its own Play.

@@ -443,7 +443,10 @@ public sealed class Loader : Behaviour
 
     private static GameMode[] CountedModes => s_perGame.Value.CountedModes;
 
-    /// <summary>Rebuilds the tier-wise mission counts: one record per tier and counted mode, 0 included; tier 0 counts nowhere.</summary>
+    /// <summary>
+    /// Rebuilds the tier-wise mission counts: one record per tier and counted mode, 0 included; tier 0 counts nowhere,
+    /// nor does a training mission (the story's first tier read "1/7" over six missions of its own).
+    /// </summary>
     public static void loadMissionCuntData()
     {
         var counts = PersistentDataManager.m_MissionCountData;
@@ -452,7 +455,7 @@ public sealed class Loader : Behaviour
         var tiers = StaticDataFinder.GetAllMissions().Where(m => (int)m.eTierNumber != 0).GroupBy(m => m.eTierNumber).OrderBy(g => g.Key);
         foreach (var tier in tiers)
             foreach (var mode in CountedModes)
-                counts[mode].Add(new structTierWiseMissionCount(tier.Key, tier.Count(m => m.missionMode == mode)));
+                counts[mode].Add(new structTierWiseMissionCount(tier.Key, tier.Count(m => m.missionMode == mode && !m.IsTraining)));
     }
 
     public const string MenuTutorialState = "M1_Tutorial";

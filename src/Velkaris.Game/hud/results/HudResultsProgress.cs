@@ -145,9 +145,7 @@ public sealed class HudResultsProgress : Behaviour
     /// The count is taken in the mission's own mode: the player's mode can still be the one a road left behind (the
     /// training leaves the military campaign's), and a story mission then read "1/0".
     /// </remarks>
-    public static string PositionText(MissionStaticData mission) =>
-        mission.missionPosition.ToString(CultureInfo.InvariantCulture) + "/" +
-        PersistentDataManager.GetMissionCount(mission.missionMode, mission.eTierNumber).ToString(CultureInfo.InvariantCulture);
+    public static string PositionText(MissionStaticData mission) => PersistentDataManager.GetMissionPlaceText(mission);
 
     public IEnumerator DelayedDisplayProgress()
     {

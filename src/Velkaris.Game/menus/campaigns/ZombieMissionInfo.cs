@@ -1,4 +1,3 @@
-using System.Globalization;
 using Velkaris.Game.Menus.Rewards;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
@@ -104,9 +103,9 @@ public class ZombieMissionInfo : Behaviour
         MessageManagerScript.NewMissionEvent(mission);
         if ((m_ZombieMissionInfoData?.IsMissionUnlock ?? CampaignUi.IsUnlocked(mission)) || PersistentDataManager.allowLockedMissionSelect)
             MessageManagerScript.MissionSelectionEvent(mission, null!, CampaignIndex);
-        // The mission's own position, as the briefing and the results number it: the carousel's index counted the
+        // Numbered as the briefing, the pause and the results number it: the carousel's index and length counted the
         // training mission too, so the map said 2/7 where the briefing said 1/7.
-        var sector = mission.missionPosition.ToString(CultureInfo.InvariantCulture) + "/" + TotalMissions.ToString(CultureInfo.InvariantCulture);
+        var sector = PersistentDataManager.GetMissionPlaceText(mission);
         if (PersistentDataManager.playerData is { } record) record.ZombieSector = sector;
         if (m_DataInfo) m_DataInfo!.Text = sector;
         UISnap.RaiseSetButtonInactive(false, index != 0);
