@@ -38,6 +38,8 @@ public sealed class PvpMatchRoadTests
             PersistentDataManager.LoadPlayerData("", "");
             foreach (var key in new[] { "Military_Ftue", "Training_Complete", "Boosts_Ftue", "PlayerProfile_Ftue" }) PersistentDataManager.SetSaveGameFtue(key, true);
             PersistentDataManager.AdjustCurrency(nameof(CurrencyType.Standard), 1000);
+            // The boot switches the achievements on before any match; the pilot's kills complete the first one.
+            Velkaris.Game.Player.Achievements.StaticAchievementManager.Initialize();
             QVGameVariable.Instance.PVP_Unlock_LevelNumber = 0;
             QVGameVariable.Instance.PVP_MatchCost_Online = -1;
             GameScenes.RegisterAll(Host.Runtime.SceneRegistry);
@@ -62,6 +64,9 @@ public sealed class PvpMatchRoadTests
 
         /// <summary>What the frame of the match-end rewards added to the wallet.</summary>
         public int RewardCash { get; private set; }
+
+        /// <summary>The wallet's cash when the fight began, after the entry cost and the stake went out.</summary>
+        public int? CashAtFight { get; private set; }
 
         private int _cashBeforeFrame;
 
@@ -116,6 +121,7 @@ public sealed class PvpMatchRoadTests
             }
             if (MissionManagerScript.m_MissionState == MissionState.InProgress && PlayerRodezControllerScript.Instance is not null && screen is eScreen.Ingame or eScreen.MatchCountDown or eScreen.MatchStart)
             {
+                CashAtFight ??= PersistentDataManager.GetCurrencyOwned(CurrencyType.Standard);
                 Pilot.Fight(1f);
                 return;
             }
@@ -185,6 +191,14 @@ public sealed class PvpMatchRoadTests
         Assert.Equal(expected, road.RewardCash);
         Assert.True(PVP_ChallengesManager.Self.WageringManager.HasWagered(actor));
         Assert.True(cash - fight.FindMatchCost - fight.WagerValue + expected <= PersistentDataManager.GetCurrencyOwned(CurrencyType.Standard));
+
+        // The reward screen lists every cash payment since the fight began but the pot's share (its own screen
+        // follows): the match's rewards and the achievement completed in play, whose toast passed during the fight.
+        Assert.True(PersistentDataManager.IsCompletedAchievement("ACH_FirstBlood"), $"{road.Pilot.Kills} kills");
+        road.Host.Until("the rewards are listed", () => EngineObject.FindObjectOfType<D_Panel_PVPRewardScreen>() is { m_RewardItemList.Count: > 0 }, 60);
+        var rewards = EngineObject.FindObjectOfType<D_Panel_PVPRewardScreen>()!;
+        var listed = rewards.m_RewardItemList.Where(r => r._type == ContentItemType.CurrencyStandard).Sum(r => r._quantity);
+        Assert.Equal(PersistentDataManager.GetCurrencyOwned(CurrencyType.Standard) - road.CashAtFight!.Value - winnings, listed);
         Assert.Empty(road.Log.Errors);
     }
 }

@@ -266,6 +266,36 @@ public sealed class PvpScreenTests : IDisposable
         Assert.Equal(D_Panel_PVPHomeScreen.TemplateName, _f.Screens.Active);
     }
 
+    [Fact]
+    public void Rewards_ListWhatTheMatchsAchievementsPaidInPlay_SoTheCardsAddUpToWhatTheWalletGained()
+    {
+        // An achievement completed in the match (First Blood: 1,500 cash and 150 experience) was paid and toasted,
+        // but the cards listed only the rank and progression rewards, so the wallet gained more than they showed.
+        static RankRewardData Cash(int amount) => new() { m_rank = 1, Rewards = [new CurrencyRewardItem { _type = ContentItemType.CurrencyStandard, _currencyType = CurrencyType.Standard, _quantity = amount }] };
+        PVP_ChallengesManager.Self.m_PVPCurrentFightData = new PVPFightData { m_FightRewardList = [Cash(100)], m_ProgressionReward = Cash(20) };
+        Players((3, 0), (1, 0));
+        var before = PersistentDataManager.GetCurrencyOwned(CurrencyType.Standard);
+        var xpBefore = PersistentDataManager.GetPlayerExperiencePoints();
+        Assert.True(Velkaris.Game.Hud.Results.AchievementRewardLedger.PayOnce(new Velkaris.Game.Mission.Rules.AnalystScript { m_AchievementPK = "ACH_FirstBlood" }));
+        PersistentDataManager.AdjustCurrency(CurrencyType.Standard, 160);
+        var wallet = PersistentDataManager.GetCurrencyOwned(CurrencyType.Standard);
+        var xpPaid = (int)(PersistentDataManager.GetPlayerExperiencePoints() - xpBefore);
+        Assert.True(wallet - before > 160 && xpPaid > 0, "the achievement paid cash and experience");
+
+        var screen = Show<D_Panel_PVPRewardScreen>(D_Panel_PVPRewardScreen.TemplateName, 0.5f);
+        int Listed(ContentItemType kind) => screen.m_RewardItemList.Where(r => r._type == kind).Sum(r => r._quantity);
+        Assert.Equal(wallet - before, Listed(ContentItemType.CurrencyStandard));
+        Assert.Equal(xpPaid, Listed(ContentItemType.XP));
+        Assert.Equal(screen.m_RewardItemList.Count, screen.m_cardList.Count);
+        Assert.Equal(screen.m_RewardItemList.Count, screen.m_RewardItemList.Select(r => r._type).Distinct().Count());
+        // The cash counter starts at the balance before the match's first payment, the experience card has no counter.
+        var counter = Assert.Single(screen.m_hudCurrencyList, c => c is not null)!;
+        Assert.Equal(HUDCurrencyAnimtion.Format(before), counter.PremiumCurrecy!.CurrencyText);
+        _f.RunSeconds(12);
+        Assert.Equal(HUDCurrencyAnimtion.Format(wallet), counter.PremiumCurrecy.CurrencyText);
+        Assert.Equal(D_Panel_PVPRewardScreen.Amount(wallet - before), screen.m_cardList[0].GetComponent<D_Panel_PVPRewardCardAnim>()!.m_quantity!.Text);
+    }
+
     [Theory]
     [InlineData(50, "PVPRewardCardCash_low", 9)]
     [InlineData(100, "PVPRewardCardCash_low", 9)]

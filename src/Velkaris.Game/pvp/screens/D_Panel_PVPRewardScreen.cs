@@ -1,5 +1,6 @@
 using System.Globalization;
 using Velkaris.Game.Boot.Audio;
+using Velkaris.Game.Hud.Results;
 using Velkaris.Game.Player;
 using Velkaris.Game.Pvp.Challenges;
 using Velkaris.Game.Pvp.Matches;
@@ -14,9 +15,10 @@ using eScreen = Velkaris.Game.Pvp.Rooms.RoomManager.eScreen;
 namespace Velkaris.Game.Pvp.Screens;
 
 /// <summary>
-/// "PVP_Screen_RewardScreen": presents what the match paid (the rank reward and the progression reward, merged by
-/// kind) one card after another, each with the amount won, while the wallet's counters (named as the wallet) count
-/// from the balance before the reward to the wallet's; the rewards are already in the wallet, this screen only shows them.
+/// "PVP_Screen_RewardScreen": presents what the match paid (the rank reward, the progression reward and what the
+/// match's achievements paid during play, merged by kind) one card after another, each with the amount won, while the
+/// wallet's counters (named as the wallet) count from the balance before the reward to the wallet's; the rewards are
+/// already in the wallet, this screen only shows them.
 /// </summary>
 public class D_Panel_PVPRewardScreen : F_Panel
 {
@@ -81,11 +83,15 @@ public class D_Panel_PVPRewardScreen : F_Panel
     public void OnsetUp()
     {
         var match = PVP_ChallengesManager.Self.MultiplayerData;
+        // An achievement completed in the match paid into the wallet then: its toast passed, and unlisted here the
+        // wallet would come out higher than the cards add up to.
+        var achievements = AchievementRewardLedger.TakePaidThisMission();
         if (MyPlayerScore is { } score)
         {
             var rank = match.GetPlayerRank(score.an);
             if (score.cc > 0) Merge(m_RewardItemList, _Fightdata?.GetProgressionReward((int)score.cc));
             Merge(m_RewardItemList, _Fightdata?.GetRankReward(rank));
+            Merge(m_RewardItemList, achievements);
             LoadReward();
             UpdateHud();
             PlayObjAnim();
@@ -95,9 +101,13 @@ public class D_Panel_PVPRewardScreen : F_Panel
     }
 
     /// <summary>Adds each reward to the first entry of the same content kind, or appends it.</summary>
-    public static void Merge(List<RewardItem> into, RankRewardData? reward)
+    public static void Merge(List<RewardItem> into, RankRewardData? reward) => Merge(into, reward?.Rewards);
+
+    /// <summary>Adds each item to the first entry of the same content kind, or appends it.</summary>
+    public static void Merge(List<RewardItem> into, IEnumerable<RewardItem?>? items)
     {
-        if (reward?.Rewards is not { Count: > 0 } items) return;
+        ArgumentNullException.ThrowIfNull(into);
+        if (items is null) return;
         foreach (var item in items)
         {
             if (item is null) continue;
@@ -258,7 +268,8 @@ public class D_Panel_PVPRewardScreen : F_Panel
 
     internal static Sprite? Icon(ContentItemType kind, List<GameDataUtility.CurrecyType> sprites)
     {
-        var currency = GameDataUtility.convertCurrencyToContent(kind);
+        // Experience is no wallet currency, but an achievement's experience gets a card and the icon list has its icon.
+        var currency = kind == ContentItemType.XP ? CurrencyManagerScript.CurrencyType.XP : GameDataUtility.convertCurrencyToContent(kind);
         return sprites.Find(s => s.m_type == currency)?.m_icon ?? UGUI.LoadSprite("DailyRewardIcon/Cash");
     }
 }
