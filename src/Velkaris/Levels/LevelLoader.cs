@@ -122,7 +122,7 @@ public static class LevelLoader
         managerObject.SetActive(true);
 
         var holder = new GameObject("Templates");
-        var templates = new UnitTemplates(holder);
+        var templates = new UnitTemplates(holder) { Blanks = level.Tutorial?.Blanks == true };
         if (layout.KillZone is { } zone) KillZone(P(zone.At), zone.Radius);
 
         var placed = new List<GameObject>();

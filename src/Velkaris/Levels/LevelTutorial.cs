@@ -11,7 +11,8 @@ namespace Velkaris.Levels;
 /// <summary>
 /// The "tutorial" part of a tutorial mission's level file: which tutorial component runs the steps, its first step
 /// and its step list (messages, background, lifted HUD objects), the drone's points of interest and fixed weapons,
-/// and the player's van. Every level also gets the mission's message panel and the contextual hints.
+/// and the player's van, and whether the ground units fire blanks. Every level also gets the mission's message panel and
+/// the contextual hints.
 /// </summary>
 public sealed record LevelTutorial(
     string Component,
@@ -20,7 +21,8 @@ public sealed record LevelTutorial(
     IReadOnlyList<string> Pois,
     IReadOnlyList<WeaponType> Loadout,
     string? Van,
-    int Flares = 0)
+    int Flares = 0,
+    bool Blanks = false)
 {
     /// <summary>The tutorial components a level may name.</summary>
     public static readonly IReadOnlyDictionary<string, Type> Components = new Dictionary<string, Type>(StringComparer.Ordinal)
@@ -90,7 +92,9 @@ public sealed record LevelTutorial(
         // The flares of a drone that has none of its own: a tutorial that teaches them gives some.
         var flares = (int)Number(e, "flares", 0f);
         if (flares < 0) throw error(path + ".flares", "the number of flares cannot be negative");
-        return new LevelTutorial(component, first, steps, pois, loadout, van, flares);
+        // A drill: the units' weapons fire blanks, so every unit that falls is the trainee's and every ally lives.
+        var blanks = Text(e, "blanks") == "1";
+        return new LevelTutorial(component, first, steps, pois, loadout, van, flares, blanks);
     }
 
     private static bool HasNext(JsonElement list, int index) => list[index].TryGetProperty("next", out _);

@@ -6,6 +6,7 @@ using Velkaris.Game.Mission.Cameras;
 using Velkaris.Game.Mission.Triggers;
 using Velkaris.Game.Mission.Units;
 using Velkaris.Game.Mission.Vehicles;
+using Velkaris.Game.Mission.Weapons;
 using Velkaris.Scenes.Battlefield;
 using Velkaris.Scenes.DroneSandbox;
 using Velkaris.Scenes.GroundUnits;
@@ -68,6 +69,12 @@ public sealed class UnitTemplates
         _death.Transform.SetParent(holder.Transform, false);
     }
 
+    /// <summary>
+    /// Whether the units' own weapons fire blanks: their shots hit and show but take no health, so only the player's
+    /// weapons destroy units. Set before the first template is built.
+    /// </summary>
+    public bool Blanks { get; init; }
+
     /// <summary>Every template path the level files may name.</summary>
     public static IEnumerable<string> Paths => s_kinds.Keys.Select(k => Root + k);
 
@@ -92,6 +99,9 @@ public sealed class UnitTemplates
         if (go.GetComponent<TypeInfoScript>() is not { } info) info = go.AddComponent<TypeInfoScript>();
         info.m_UnitType = kind.Type;
         info.m_UniqueUnitType = kind.Unique;
+        if (Blanks)
+            foreach (var weapon in go.GetComponentsInChildren<WeaponScript>(includeInactive: true))
+                if (weapon.GetComponent<DamageCauseScript>() is { } cause) cause.m_DamageAmount = 0f;
         Decorate(go);
         _built[path] = go;
         return go;

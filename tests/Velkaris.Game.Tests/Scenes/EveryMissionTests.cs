@@ -172,6 +172,23 @@ public sealed class EveryMissionTests
         Assert.Equal(cash, PersistentDataManager.GetCurrencyOwned("Standard"));
     }
 
+    // The elite training's allies shot two of its ten targets: the results read 10/10 destroyed over a table of 8 kills.
+    [Fact]
+    public void TheEliteTraining_Won_ListsInItsKillTableEveryDeathItsObjectiveCounted()
+    {
+        using var run = new MissionRun("TutorialAdvanced");
+        run.Start();
+        var pilot = new LevelPilot(run.Host);
+        for (var t = 0; t < 60 && !pilot.Fight(5f); t++) { }
+        Assert.Equal(MissionState.Completed, run.EndState());
+        run.Host.RunUntil(() => EngineObject.FindObjectOfType<CanvasHUDResultsMain>() is { resultsFinished: true }, 1800, "the results are shown");
+        var results = EngineObject.FindObjectOfType<CanvasHUDResultsMain>()!;
+        var destroyed = (int)StatManagerScript.GetStat(nameof(StatsKey.EnemiesKilled));
+        Assert.Equal((int)run.Level.Rules.Win.Single().m_Target, destroyed);
+        var rows = HudResultsProgress.KillRows(false, results.InfantryKills, results.ZombiesKilled, results.RaiderKills, results.VehiclesDestroyed, results.TanksDestroyed, 4);
+        Assert.Equal(destroyed, rows.Sum(r => r.Count));
+    }
+
     /// <summary>
     /// What the level can put in front of the player: its placed units, and every slot of every wave, a looping
     /// wave once per cycle that starts within the mission's time limit.

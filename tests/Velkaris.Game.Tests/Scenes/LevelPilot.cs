@@ -4,6 +4,7 @@ using Velkaris.Game.Mission.Drone;
 using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Mission.Tutorial;
 using Velkaris.Game.Mission.Units;
+using Velkaris.Game.Player;
 using Velkaris.Testing;
 using MissionState = Velkaris.Game.Mission.Rules.MissionManagerScript.MissionState;
 using eStep = Velkaris.Game.Player.Records.InGameFTUE_ENUM.eINGAME_FTUE_PROGRESSION;
@@ -83,7 +84,7 @@ internal sealed class LevelPilot(HeadlessHost host)
             var aim = PlayerRodezControllerScript.Instance!.m_DesiredCameraTargetPos;
             var now = Time.TimeSinceStart;
             var target = Targets().Where(h => (!_leftAlone.TryGetValue(h, out var until) || until < now) && !SparedForAKillZone(h))
-                .OrderBy(h => Vector3.DistanceSquared(Flat(h.Transform.Position), Flat(aim))).FirstOrDefault();
+                .OrderByDescending(AskedFor).ThenBy(h => Vector3.DistanceSquared(Flat(h.Transform.Position), Flat(aim))).FirstOrDefault();
             if (target is null)
             {
                 host.RunFrames(10);
@@ -196,6 +197,11 @@ internal sealed class LevelPilot(HeadlessHost host)
         && (hint.IsInvoking(nameof(ContextTualFtueManager.OverHeat)) || hint.IsInvoking(nameof(ContextTualFtueManager.CloseStatWithGameUnPause)));
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
+
+    // A lesson that names its target is followed, as a player would: the rocket soldier first while the training asks for it.
+    private static bool AskedFor(HealthScript unit) =>
+        PersistentDataManager.playerData is not null && PersistentDataManager.GetIngameTutorialProgression() == eStep.VK_KillAAUnlockFire
+        && unit.GetComponent<TypeInfoScript>()?.m_UnitType == TypeInfoScript.UnitType.SoldierRPG;
 
     // A mission that counts kills inside a zone has its pilot wait for those units to enter it.
     private static bool SparedForAKillZone(HealthScript unit)
