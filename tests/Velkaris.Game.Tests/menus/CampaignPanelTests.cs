@@ -114,10 +114,12 @@ public sealed class CampaignPanelTests
     }
 
     [Fact]
-    public void ACompletedMissionsCounter_CountsAfreshOnEveryUpdate()
+    public void ACompletedMissionsCounter_CountsAfreshOnEveryUpdate_AndLeavesTheTrainingOut()
     {
+        // Living Hell's list holds the won training mission too: a new story player's tab read "1/7 Completed".
         using var t = OpenMap(r =>
         {
+            SetStatus("Tutorial", Progress.Completed);
             SetStatus("Small_Town_01", Progress.Completed);
             SetStatus("Small_Town_02", Progress.JustCompleted);
             SetStatus("Small_Town_03", Progress.Unlocked);
@@ -127,7 +129,7 @@ public sealed class CampaignPanelTests
         var counter = go.AddComponent<MissionSelectionScript>();
         counter.m_MissionValue = UiFactory.CreateText("Value", go.Transform, "");
         counter.m_ProgressVal = UiFactory.CreateImage("Bar", go.Transform, Velkaris.Engine.Mathematics.Color.White);
-        List<MissionStaticData> missions = [.. new[] { "Small_Town_01", "Small_Town_02", "Small_Town_03", "Small_Town_04" }.Select(MissionOf)];
+        List<MissionStaticData> missions = [.. new[] { "Tutorial", "Small_Town_01", "Small_Town_02", "Small_Town_03", "Small_Town_04" }.Select(MissionOf)];
 
         counter.UpdateMissionData(missions);
         counter.UpdateMissionData(missions);

@@ -61,6 +61,21 @@ public sealed class ZombieMissionScreenTests
     }
 
     [Fact]
+    public void TheCarousel_ShowsTheTrainingByItsNameAlone_AndTheTabCountsOnlyTheStorysOwnMissions()
+    {
+        // Stepped back to the training, the carousel read "0/7"; the tab read "1/7 Completed" over no story mission won.
+        using var t = new CampaignScreenHost(NewPlayer);
+        t.Go(Campaign);
+        t.Ui.Click(Page(0).m_StoryModeBtn!.GameObject);
+        t.Host.RunSeconds(0.3f);
+        var training = Carousel.m_MissionDataList!.FindIndex(m => m.IsTraining);
+        Assert.True(training >= 0, "the story's first page lists the training");
+        Carousel.MissionSelection(training);
+        Assert.Equal("", Carousel.m_DataInfo!.Text);
+        Assert.StartsWith("<color=#FFF601>0/6</color>", Page(0).m_storySelection!.m_MissionValue!.Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void TheWonAndLockedMarks_StandClearOfTheCampaignSwitch()
     {
         // A won mission's tick lay half under the "Military campaign" strip at the panel's lower left.

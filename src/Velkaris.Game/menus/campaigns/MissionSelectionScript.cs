@@ -15,9 +15,13 @@ public class MissionSelectionScript : Behaviour
 
     public int GetCompleteMissionCount => (int)_completeMissionCount;
 
-    /// <summary>Counts the list's completed missions afresh and shows "count/total Completed" with the bar.</summary>
-    public void UpdateMissionData(List<MissionStaticData>? missions)
+    /// <summary>
+    /// Counts the list's completed missions afresh and shows "count/total Completed" with the bar. A training mission
+    /// in the list is none of the campaign's own and counts on neither side.
+    /// </summary>
+    public void UpdateMissionData(List<MissionStaticData>? all)
     {
+        var missions = all?.Where(static m => m is not null && !m.IsTraining).ToList();
         if (missions is not { Count: > 0 })
         {
             if (m_ProgressVal) m_ProgressVal!.FillAmount = 0;

@@ -104,8 +104,9 @@ public class ZombieMissionInfo : Behaviour
         if ((m_ZombieMissionInfoData?.IsMissionUnlock ?? CampaignUi.IsUnlocked(mission)) || PersistentDataManager.allowLockedMissionSelect)
             MessageManagerScript.MissionSelectionEvent(mission, null!, CampaignIndex);
         // Numbered as the briefing, the pause and the results number it: the carousel's index and length counted the
-        // training mission too, so the map said 2/7 where the briefing said 1/7.
-        var sector = PersistentDataManager.GetMissionPlaceText(mission);
+        // training mission too, so the map said 2/7 where the briefing said 1/7. The training, on no campaign's track,
+        // shows its name alone, as its briefing does (it read "0/7").
+        var sector = mission.IsTraining ? "" : PersistentDataManager.GetMissionPlaceText(mission);
         if (PersistentDataManager.playerData is { } record) record.ZombieSector = sector;
         if (m_DataInfo) m_DataInfo!.Text = sector;
         UISnap.RaiseSetButtonInactive(false, index != 0);
