@@ -286,6 +286,8 @@ calendar() {
     return 1
 }
 home() {
+    local invited
+    invited=$(log | grep -c "popup: FacebookIntroPopup_UGUI" || true)
     wait_for "scene loaded: frontend_F" 90 || true
     sleep 8
     shot "$1-home"
@@ -294,6 +296,16 @@ home() {
     calendar "$1" 40 || true
     click 943 176 2
     calendar "$1" 10 && click 943 176 2
+    # Every fifth start of the front end invites the player to link a social account, once the other popups are shut.
+    for _ in $(seq 1 8); do
+        if [ "$(log | grep -c "popup: FacebookIntroPopup_UGUI" || true)" -gt "$invited" ]; then
+            sleep 2
+            shot "$1-social-invitation"
+            click 426 493 2          # Later
+            break
+        fi
+        sleep 1
+    done
     shot "$1-home-clear"
 }
 
