@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Velkaris.Game.Player;
 using Velkaris.Game.Pvp.Wagers;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Store;
@@ -40,7 +41,8 @@ public class D_Panel_PVPRewardCardAnim : Behaviour
             foreach (var coin in coins.CurrencyListObj)
                 if (coin.GetComponent<Image>() is { } image) image.Sprite = icon;
         }
-        if (anim.m_name is not null) anim.m_name.Text = UGUI.GetRewardName(reward._type, reward._itemName);
+        if (anim.m_name is not null)
+            anim.m_name.Text = reward._type == ContentItemType.XP ? UGUI.GetRewardName(CurrencyManagerScript.CurrencyType.XP) : UGUI.GetRewardName(reward._type, reward._itemName);
         if (anim.m_quantity is not null) anim.m_quantity.Text = D_Panel_PVPRewardScreen.Amount(reward._quantity);
     }
 

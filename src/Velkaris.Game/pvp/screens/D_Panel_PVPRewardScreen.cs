@@ -268,8 +268,11 @@ public class D_Panel_PVPRewardScreen : F_Panel
 
     internal static Sprite? Icon(ContentItemType kind, List<GameDataUtility.CurrecyType> sprites)
     {
-        // Experience is no wallet currency, but an achievement's experience gets a card and the icon list has its icon.
-        var currency = kind == ContentItemType.XP ? CurrencyManagerScript.CurrencyType.XP : GameDataUtility.convertCurrencyToContent(kind);
+        // Experience is no wallet currency (an achievement's gets a card): it takes the star the mission results show
+        // it with; the menus' icon list gives it the energy bolt, and the card read as energy.
+        if (kind == ContentItemType.XP)
+            return UGUI.LoadSprite(GameIcons.SpriteSheetName + "_" + GameDataUtility.GetIndex(CurrencyManagerScript.CurrencyType.XP).ToString(CultureInfo.InvariantCulture));
+        var currency = GameDataUtility.convertCurrencyToContent(kind);
         return sprites.Find(s => s.m_type == currency)?.m_icon ?? UGUI.LoadSprite("DailyRewardIcon/Cash");
     }
 }
