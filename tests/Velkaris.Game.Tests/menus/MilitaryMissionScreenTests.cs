@@ -57,20 +57,37 @@ public sealed class MilitaryMissionScreenTests
     }
 
     [Theory]
-    [InlineData("", "Tutorial")]
-    [InlineData("Bogus_Mission", "Bogus_Mission")]
-    public void ASelectionOnNoPage_SelectsNothing_AndAnEmptyOneBecomesTheTutorial(string saved, string after)
+    // A returning player whose record last played the challenges: no military selection yet, the first mission open.
+    [InlineData("", "TutorialAdvanced,Military_T1_M1", 1)]
+    // The story's training, which the map used to save as its default.
+    [InlineData("Tutorial", "TutorialAdvanced,Military_T1_M1,Military_T1_M2", 2)]
+    [InlineData("Small_Town_02", "TutorialAdvanced", 0)]
+    [InlineData("Bogus_Mission", "TutorialAdvanced,Military_T1_M1", 1)]
+    // Nothing open: the first node, with Play dimmed.
+    [InlineData("", "", 0)]
+    public void ASelectionOnNoPage_OpensOnTheFurthestOpenMission_ElseTheFirst(string saved, string open, int node)
     {
-        using var t = new CampaignScreenHost(r => Military(r, saved));
+        // The map used to open with no node selected, an empty info panel and Play dimmed until a tap.
+        var opened = open.Split(',', StringSplitOptions.RemoveEmptyEntries);
+        using var t = new CampaignScreenHost(r =>
+        {
+            PersistentDataManager._gameMode = GameMode.ChallengMode;
+            if (saved.Length > 0) r.GetModeSpecificData(GameMode.VK_StoryMode).CurrentSelectedMissionID = saved;
+            foreach (var pk in new[] { "TutorialAdvanced", "Military_T1_M1", "Military_T1_M2", "Military_T1_M3" })
+                SetStatus(pk, opened.Contains(pk) ? Progress.Completed : Progress.Locked);
+            if (opened.Length > 0) SetStatus(opened[^1], Progress.Unlocked);
+        });
         t.Go(Map);
 
-        Assert.Null(Screen.CurrentNode);
-        Assert.Null(Screen._currentMission);
-        Assert.Equal(after, PersistentDataManager.GetModeData()!.CurrentSelectedMissionID);
-        Assert.Null(Screen.GetComponentInChildren<VKMissionInfo>()!.missionData);
-        // With no mission to describe, no empty Type, Threat and Rewards captions show.
-        Assert.False(Screen.GetComponentInChildren<VKMissionInfo>()!.m_DetailsObj!.ActiveSelf);
-        Assert.Equal(4, Nodes(0).Count);
+        var pk = Nodes(0)[node].MissionData!.pk;
+        Assert.Same(Nodes(0)[node], Screen.CurrentNode);
+        Assert.True(Nodes(0)[node].SelectedObj!.ActiveSelf);
+        Assert.Equal(pk, PersistentDataManager.GetModeData()!.CurrentSelectedMissionID);
+        Assert.Equal(pk, PersistentDataManager.GetCurrentMission().ToString());
+        var info = Screen.GetComponentInChildren<VKMissionInfo>()!;
+        Assert.Equal(pk, info.missionData!.pk);
+        Assert.True(info.m_DetailsObj!.ActiveSelf);
+        Assert.Equal(opened.Length > 0, Screen.m_PlayButton!.Interactable);
     }
 
     [Fact]

@@ -24,7 +24,6 @@ public partial class MilitaryMissionScreen : F_Panel
 {
     public const string ScreenName = "CanvasMilitaryMissionScreen";
     public const string LoadoutScreen = "CanvasLoadoutScreen";
-    private const string TutorialMission = "Tutorial";
     private const string NkStrike = "NKStrike";
 
     private static MilitaryMissionScreen? s_instance { get => s_perGame.Value.s_instance; set => s_perGame.Value.s_instance = value; }
@@ -96,16 +95,13 @@ public partial class MilitaryMissionScreen : F_Panel
         StartCoroutine(InitializePanel());
     }
 
-    /// <summary>An empty selection becomes the tutorial; a known mission name is selected again; anything else changes nothing.</summary>
+    /// <summary>
+    /// A known mission name is selected again; anything else changes nothing here. A selection the map does not show
+    /// (none yet, or one of another campaign) is replaced by the map's own default once the pages stand.
+    /// </summary>
     private static void RepairCurrentMission()
     {
-        if (PersistentDataManager.GetModeData() is not { } mode) return;
-        if (string.IsNullOrEmpty(mode.CurrentSelectedMissionID))
-        {
-            mode.CurrentSelectedMissionID = TutorialMission;
-            PersistentDataManager.SetCurrentMission(TutorialMission);
-            return;
-        }
+        if (PersistentDataManager.GetModeData() is not { } mode || string.IsNullOrEmpty(mode.CurrentSelectedMissionID)) return;
         if (Enum.TryParse<MissionInfoScript.Mission>(mode.CurrentSelectedMissionID, true, out var mission) && Enum.IsDefined(mission) &&
             mission != MissionInfoScript.Mission.None)
             PersistentDataManager.SetCurrentMission(mission.ToString());
@@ -164,9 +160,28 @@ public partial class MilitaryMissionScreen : F_Panel
             }
             i++;
         }
+        // A selection on no page (a fresh record, the story's training that older saves hold, another campaign's
+        // mission) opens the map on its furthest open mission, else its first, so the info panel and Play are ready.
+        if (_currentMission is null) SelectDefaultMission();
         MissionSelect();
         RefreshPlayButton();
         _isCheckCenterObj = true;
+    }
+
+    private void SelectDefaultMission()
+    {
+        if (missionCampaignList is null) return;
+        (MissionStaticData Mission, int Page)? first = null, open = null;
+        var i = 0;
+        foreach (var list in missionCampaignList.Values)
+        {
+            if (first is null && list.Count > 0) first = (list[0], i);
+            if (list.FindLast(CampaignUi.IsUnlocked) is { } unlocked) open = (unlocked, i);
+            i++;
+        }
+        if ((open ?? first) is not { } pick) return;
+        _currentMission = pick.Mission;
+        currentCampaignIndex = _centerItemIndex = pick.Page;
     }
 
     private void SetDot()
