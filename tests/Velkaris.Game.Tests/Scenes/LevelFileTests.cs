@@ -1,6 +1,7 @@
 using Velkaris.Game.Hud.Results;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Mission.Rules;
+using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;
 using Velkaris.Levels;
 using Velkaris.Testing;
@@ -169,6 +170,44 @@ public sealed class LevelFileTests
                         wrong.Add($"{key}: {textKey} \"{texts[textKey!]}\" names {word}s, the level fields none");
         }
         // First Light's objective read "Kill the raiders" over soldiers and tanks, whom its results table listed as such.
+        Assert.True(wrong.Count == 0, string.Join("\n", wrong));
+    }
+
+    // The unit each introduction presents, and whether it is one the player covers (then the level must have allies).
+    // Kinds with no row here have no shipped unit to stand for them, so listing a mission under one is itself wrong.
+    private static readonly Dictionary<ZombieType, (TypeInfoScript.UnitType Enemy, bool Allies)> IntroducedKinds = new()
+    {
+        [ZombieType.ROAMER] = (TypeInfoScript.UnitType.Zombie_Normal, false),
+        [ZombieType.SPRINTER] = (TypeInfoScript.UnitType.Zombie_Sprinter, false),
+        [ZombieType.BOOMSHINER] = (TypeInfoScript.UnitType.Zombie_Boomshiner, false),
+        // Survivors are kept from the horde: allies to cover and the walking dead coming at them.
+        [ZombieType.SURVIVORS] = (TypeInfoScript.UnitType.AnyZombie, true),
+        [ZombieType.RAIDER] = (TypeInfoScript.UnitType.AnyRaider, false),
+        [ZombieType.RPG_RAIDER] = (TypeInfoScript.UnitType.AnyRaider, false),
+        [ZombieType.SCOUT] = (TypeInfoScript.UnitType.RaiderScout, false),
+        [ZombieType.PICK_UP] = (TypeInfoScript.UnitType.PickUpTruck, false),
+        [ZombieType.OIL_TANK] = (TypeInfoScript.UnitType.OilTanker, false),
+    };
+
+    [Fact]
+    public void ShippedUnitIntroductions_PresentOnlyKindsTheirMissionsField()
+    {
+        using var host = new HeadlessHost();
+        var mapping = UnitTypeMappingSO.LoadShipped(MissionManagerScript.UnitTypeMappingResource);
+        var intros = PlayerJson.Read<GameUnitIntroSoData>(File.ReadAllText(Velkaris.Game.Foundation.Resources.ShippedResources.FindFile(GameUnitIntroSoData.FileName)!), "intro")!;
+        var wrong = new List<string>();
+        foreach (var intro in intros.GameUnitIntroList)
+            foreach (var mission in intro.m_MissionList)
+            {
+                var level = LevelFileReader.LoadShipped(mission.ToString());
+                if (!IntroducedKinds.TryGetValue(intro.PK, out var kind)) { wrong.Add($"{mission}: introduces {intro.PK}, a kind no shipped unit stands for"); continue; }
+                if (!EnemyTypes(level).Any(t => mapping.GetUnitList(t)?.Contains(kind.Enemy) ?? false))
+                    wrong.Add($"{mission}: introduces {intro.PK} ({intro.firstLineKey}), the level fields no {kind.Enemy}");
+                if (kind.Allies && !level.Placed.Any(p => p.Team == "Ally") && !level.Spawners.Any(s => s.Team == "Ally"))
+                    wrong.Add($"{mission}: introduces {intro.PK}, the level has no allies to cover");
+            }
+        // First Light's card introduced roamers, and the story missions after it sprinters, raiders and vans, over levels
+        // of soldiers, tanks and helicopters.
         Assert.True(wrong.Count == 0, string.Join("\n", wrong));
     }
 }
