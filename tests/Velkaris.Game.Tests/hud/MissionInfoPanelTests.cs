@@ -105,6 +105,24 @@ public sealed class MissionInfoPanelTests
     }
 
     [Theory]
+    [InlineData("Small_Town_01", "Living Hell 1/6")]
+    [InlineData("Military_T1_M2", "Military campaign 2/3")]
+    [InlineData("Challenge_T1_C3", "Challenge 3/3")]
+    public void ThePauseAndInformationHeadings_JoinTheCampaignAndItsCountWithOneSpace(string pk, string expected)
+    {
+        // The pause read "Living Hell  1/6": its coloured count began with a space after the heading's own.
+        using var host = new HeadlessHost();
+        StaticDataBootstrap.LoadShipped();
+        PersistentDataManager.LoadPlayerData("", "Tester");
+        Velkaris.Game.Boot.Startup.Loader.loadMissionCuntData();
+        var mission = Velkaris.Game.Static_Data.Lookups.StaticDataFinder.GetMission(pk)!;
+        var pause = CanvasPopupPause.Heading(mission);
+        Assert.Equal(expected, System.Text.RegularExpressions.Regex.Replace(pause, "<[^>]*>", ""));
+        Assert.EndsWith(" <color=#FFE400>" + HudResultsProgress.PositionText(mission) + "</color>", pause, StringComparison.Ordinal);
+        Assert.Equal(expected, D_Panel_IngameMissionInfo.Texts(mission).Heading);
+    }
+
+    [Theory]
     [InlineData(true, 1)]
     [InlineData(false, 0)]
     public void TheInformation_ClosesByItselfAfterItsTime_OnlyWithAutoClose(bool autoClose, int calledAfterTime)

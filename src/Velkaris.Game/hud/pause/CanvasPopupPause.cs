@@ -89,9 +89,10 @@ public sealed class CanvasPopupPause : F_Panel
         };
         if (key is null) return LocalizationPlatform.GetTranslatedText(mission.nameKey);
         var format = LocalizationPlatform.GetTranslatedText(key);
-        var arg = " <color=#FFE400>" + HudResultsProgress.PositionText(mission) + "</color>";
+        // The heading's text puts the space before the count, as the mission information and results headings have it.
+        var arg = "<color=#FFE400>" + HudResultsProgress.PositionText(mission) + "</color>";
         try { return string.Format(CultureInfo.InvariantCulture, format, arg); }
-        catch (FormatException) { return format + arg; }
+        catch (FormatException) { return format + " " + arg; }
     }
 
     private void BuildRows()
