@@ -302,6 +302,71 @@ public sealed class PvpScreenTests : IDisposable
         Assert.DoesNotContain(star, new[] { "DailyRewardIcon/energy_icon", "DailyRewardIcon/Cash" }.Select(p => Velkaris.Game.Ui.Widgets.UGUI.LoadSprite(p)!.Name));
     }
 
+    /// <summary>Every text of a count, read back as the wallet counter reads its own: digits grouped by thousands.</summary>
+    private static void AssertGrouped(IEnumerable<string> texts)
+    {
+        foreach (var text in texts.Where(t => t.Length > 0))
+        {
+            var value = int.Parse(text, System.Globalization.NumberStyles.AllowThousands, System.Globalization.CultureInfo.InvariantCulture);
+            Assert.Equal(HUDCurrencyAnimtion.Format(value), text);
+        }
+    }
+
+    [Fact]
+    public void Rewards_ACardWritesItsAmountGroupedAsTheWalletBesideIt_WhileCountingAndAfter()
+    {
+        // A card of 1,595 cash read "1595" beside the wallet's "6,765".
+        static RankRewardData Cash(int amount) => new() { m_rank = 1, Rewards = [new CurrencyRewardItem { _type = ContentItemType.CurrencyStandard, _currencyType = CurrencyType.Standard, _quantity = amount }] };
+        PVP_ChallengesManager.Self.m_PVPCurrentFightData = new PVPFightData { m_FightRewardList = [Cash(1500)], m_ProgressionReward = Cash(95) };
+        Players((1, 0), (0, 0));
+        PersistentDataManager.AdjustCurrency(CurrencyType.Standard, 1595);
+        var screen = Show<D_Panel_PVPRewardScreen>(D_Panel_PVPRewardScreen.TemplateName, 0.5f);
+        var quantity = Assert.Single(screen.m_cardList).GetComponent<D_Panel_PVPRewardCardAnim>()!.m_quantity!;
+        Assert.Equal("1,595", quantity.Text);
+        var shown = new List<string>();
+        for (var i = 0; i < (int)(12 / _f.Host.FrameDelta); i++)
+        {
+            _f.Host.RunFrame();
+            shown.Add(quantity.Text);
+        }
+        Assert.Contains(shown, t => t.Length > 0 && t != "1,595");
+        AssertGrouped(shown);
+        Assert.Equal("1,595", quantity.Text);
+    }
+
+    [Fact]
+    public void Wagers_ThePotAndTheWinnings_AreWrittenGrouped()
+    {
+        // The stake, the pot and the winnings read "1500" where every other amount of the game reads "1,500".
+        Players((2, 0), (0, 0));
+        PVP_ChallengesManager.Self.m_PVPCurrentFightData = new PVPFightData { IsWagerAllowed = true, WagerValue = 1500, m_eWagerCurrencyType = CurrencyType.Standard };
+        PersistentDataManager.AdjustCurrency(CurrencyType.Standard, 5000);
+        var prefight = Show<D_Panel_PVPPrefightScreen>(D_Panel_PVPPrefightScreen.TemplateName);
+        Assert.Equal("Wager 1,500", prefight.m_WagerCostValue!.Text);
+        _f.Ui.Click(prefight.m_WagerBtn!.GameObject);
+        var pot = EngineObject.FindObjectOfType<PrefightScreenCashMachineController>()!;
+        var potShown = new List<string>();
+        for (var i = 0; i < (int)(4 / _f.Host.FrameDelta); i++)
+        {
+            _f.Host.RunFrame();
+            potShown.Add(pot._textMesh!.Text);
+        }
+        Assert.Equal("1,500 S", prefight.m_TotalWagerValue!.Text);
+        Assert.Contains("1,500", potShown);
+        AssertGrouped(potShown);
+
+        var wagers = Show<D_Panel_PVPWagerRewardScreen>(D_Panel_PVPWagerRewardScreen.TemplateName, 0.5f);
+        Assert.StartsWith("1,500 ", wagers.m_RewardInfo!.Text, StringComparison.Ordinal);
+        var paid = new List<string>();
+        for (var i = 0; i < (int)(6 / _f.Host.FrameDelta); i++)
+        {
+            _f.Host.RunFrame();
+            paid.Add(wagers._cashMachineController!._textMesh!.Text);
+        }
+        Assert.Equal("1,500", paid[^1]);
+        AssertGrouped(paid);
+    }
+
     [Theory]
     [InlineData(50, "PVPRewardCardCash_low", 9)]
     [InlineData(100, "PVPRewardCardCash_low", 9)]

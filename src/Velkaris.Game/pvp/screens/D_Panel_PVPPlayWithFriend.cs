@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Velkaris.Game.Foundation.Framework;
 using Velkaris.Game.Hud.Menu_Tutorial;
 using Velkaris.Game.Menus.Popups;
@@ -153,7 +152,7 @@ public class D_Panel_PVPPlayWithFriend : F_Panel
             OnOk();
             return;
         }
-        D_Panel_SimpleYesNo.SetValue(matchCurrValue.ToString(CultureInfo.InvariantCulture));
+        D_Panel_SimpleYesNo.SetValue(HUDCurrencyAnimtion.Format(matchCurrValue));
         D_Panel_SimpleYesNo.SetPopUpInformation("Key_Label_Warning", "Key_Tickets_Warning_MSG", OnOk, OnNo, "Key_Lable_No", "Key_Label_Yes", false);
         D_Panel_SimpleYesNo.IsSelfDestory = false;
         var popup = F_PanelManager.Self<F_PanelManager>()?.ActivatePopUp(["SimpleYesNoPopup_UGUI"]);
@@ -385,5 +384,5 @@ public class D_Panel_PVPPlayWithFriend : F_Panel
         }
     }
 
-    private static string CostText(int amount) => Math.Max(0, amount).ToString(CultureInfo.InvariantCulture);
+    private static string CostText(int amount) => HUDCurrencyAnimtion.Format(amount);
 }

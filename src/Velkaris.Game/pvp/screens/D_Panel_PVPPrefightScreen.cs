@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Velkaris.Game.Player;
 using Velkaris.Game.Pvp.Challenges;
 using Velkaris.Game.Pvp.Matches;
@@ -129,7 +128,7 @@ public class D_Panel_PVPPrefightScreen : F_Panel, IBackHandlingPanel
             _wagerCostType = list[0].CType;
         }
         if (m_WagerCostValue is not null)
-            m_WagerCostValue.Text = LocalizationPlatform.GetTranslatedText("Lable_Wager") + " " + _wagerCost.ToString(CultureInfo.InvariantCulture);
+            m_WagerCostValue.Text = LocalizationPlatform.GetTranslatedText("Lable_Wager") + " " + HUDCurrencyAnimtion.Format(_wagerCost);
         WriteTotalWager();
         bMovingToNextScreen = false;
         bStartCountDownTimer = false;
@@ -156,7 +155,7 @@ public class D_Panel_PVPPrefightScreen : F_Panel, IBackHandlingPanel
         m_TotalWagerValue.Text = TotalWagerText(Wagering?.TotalWager?.getValue ?? 0, _wagerCostType);
     }
 
-    public static string TotalWagerText(int amount, CurrencyType type) => amount.ToString(CultureInfo.InvariantCulture) + " " + type.ToString()[0];
+    public static string TotalWagerText(int amount, CurrencyType type) => HUDCurrencyAnimtion.Format(amount) + " " + type.ToString()[0];
 
     private void PopulateAll()
     {

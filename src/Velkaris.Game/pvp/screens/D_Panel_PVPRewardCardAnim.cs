@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Velkaris.Game.Player;
 using Velkaris.Game.Pvp.Wagers;
@@ -105,7 +104,7 @@ public class D_Panel_PVPRewardCardAnim : Behaviour
         if (_countStart >= 0 && m_quantity is not null)
         {
             var t = Math.Clamp((now - _countStart) / CountSeconds, 0, 1);
-            m_quantity.Text = ((int)(finalQuantity * t)).ToString(CultureInfo.InvariantCulture);
+            m_quantity.Text = D_Panel_PVPRewardScreen.Amount((int)(finalQuantity * t));
             if (t >= 1) _countStart = -1;
         }
         if (_leaveStart >= 0)

@@ -264,7 +264,8 @@ public class D_Panel_PVPRewardScreen : F_Panel
         RoomManager.SwitchToScreen(new ScreenData(next, eScreen.None, 0, 0, 0, false, true));
     }
 
-    internal static string Amount(int value) => value.ToString(CultureInfo.InvariantCulture);
+    /// <summary>A card's quantity, written as the wallet counter beside it writes amounts ("1,595").</summary>
+    internal static string Amount(int value) => HUDCurrencyAnimtion.Format(value);
 
     internal static Sprite? Icon(ContentItemType kind, List<GameDataUtility.CurrecyType> sprites)
     {

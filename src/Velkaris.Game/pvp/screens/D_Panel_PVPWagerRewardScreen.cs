@@ -1,4 +1,3 @@
-using System.Globalization;
 using Velkaris.Game.Player;
 using Velkaris.Game.Pvp.Challenges;
 using Velkaris.Game.Pvp.Matches;
@@ -66,7 +65,7 @@ public class D_Panel_PVPWagerRewardScreen : F_Panel
         var amount = wagering?.GetWinningAmount(rank, score.an) ?? 0;
         var currency = wagering?.GetWinningCurrency(rank, score.an) ?? new Static_Data.Currency();
         m_RewardInfo?.GameObject.SetActive(true);
-        if (m_RewardInfo is not null) m_RewardInfo.Text = currency.getValue.ToString(CultureInfo.InvariantCulture) + " " + UGUI.GetRewardName(currency.CType);
+        if (m_RewardInfo is not null) m_RewardInfo.Text = HUDCurrencyAnimtion.Format(currency.getValue) + " " + UGUI.GetRewardName(currency.CType);
         m_playerInfo?.GameObject.SetActive(false);
         _Previousquantity = PersistentDataManager.GetCurrencyOwned(currency.CType) - amount;
         m_hudCurrencyAnimation?.SetCurrencyPrice(new Static_Data.Currency(currency.CType, Math.Max(0, _Previousquantity)), currencyListType, false);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Velkaris.Game.Player;
+using Velkaris.Game.Pvp.Wagers;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Store;
 using Velkaris.Game.Ui.Events;
@@ -23,7 +24,7 @@ public class HUDCurrencyAnimtion : Behaviour
     private Action? _onWallet;
 
     /// <summary>An amount as the counter writes it: "0" below 1, else grouped by thousands.</summary>
-    public static string Format(int amount) => amount < 1 ? "0" : amount.ToString("###,###,###", CultureInfo.InvariantCulture);
+    public static string Format(int amount) => CounterText.Amount(amount);
 
     protected override void Start()
     {

@@ -23,6 +23,9 @@ internal static class CounterText
     /// <summary>A whole amount with group separators; nothing for 0, as the pattern prints no digit for it.</summary>
     public static string Grouped(int value) => value.ToString("###,###,###", CultureInfo.InvariantCulture);
 
+    /// <summary>An amount as the PVP screens and their wallet counter write it: "0" below 1, else grouped ("1,595").</summary>
+    public static string Amount(int value) => value < 1 ? "0" : Grouped(value);
+
     /// <summary>The value shown at <paramref name="elapsed"/> of a count from start to target over duration, truncated.</summary>
     public static int At(int start, int target, float elapsed, float duration) =>
         (int)(start + (target - start) * Math.Clamp(duration <= 0 ? 1f : elapsed / duration, 0f, 1f));
@@ -103,7 +106,7 @@ public sealed class PrefightScreenCashMachineController : Behaviour
     private void Show(int value)
     {
         m_currentValue = value;
-        if (_textMesh is not null) _textMesh.Text = value.ToString(CultureInfo.InvariantCulture);
+        if (_textMesh is not null) _textMesh.Text = CounterText.Amount(value);
     }
 
     private IEnumerator PlayOwn(WagerAnimInfo entry)
@@ -227,12 +230,12 @@ public sealed class CashMachineController : Behaviour
         while (elapsed < duration)
         {
             current = CounterText.At(start, rewardCount, elapsed, duration);
-            if (_textMesh is not null) _textMesh.Text = current.ToString(CultureInfo.InvariantCulture);
+            if (_textMesh is not null) _textMesh.Text = CounterText.Amount(current);
             yield return null;
             elapsed += Time.DeltaTime;
         }
         current = rewardCount;
-        if (_textMesh is not null) _textMesh.Text = current.ToString(CultureInfo.InvariantCulture);
+        if (_textMesh is not null) _textMesh.Text = CounterText.Amount(current);
         AudioManagerScript.StopAudioClipByName("PVP_ResultScreen_WagerSound");
         AudioManagerScript.PlayAudioClipByName("PVP_WagerMachine_CountEnd", false, 1f);
     }
