@@ -199,6 +199,10 @@ public sealed class PvpMatchRoadTests
         var rewards = EngineObject.FindObjectOfType<D_Panel_PVPRewardScreen>()!;
         var listed = rewards.m_RewardItemList.Where(r => r._type == ContentItemType.CurrencyStandard).Sum(r => r._quantity);
         Assert.Equal(PersistentDataManager.GetCurrencyOwned(CurrencyType.Standard) - road.CashAtFight!.Value - winnings, listed);
+        // Its wallet counter starts at the cash the fight began with: the pot's share, paid with the rewards, is
+        // counted on the wager screen after it.
+        var counter = rewards.m_hudCurrencyList[rewards.m_RewardItemList.FindIndex(r => r._type == ContentItemType.CurrencyStandard)]!;
+        Assert.Equal(HUDCurrencyAnimtion.Format(road.CashAtFight.Value), counter.PremiumCurrecy!.CurrencyText);
         Assert.Empty(road.Log.Errors);
     }
 }

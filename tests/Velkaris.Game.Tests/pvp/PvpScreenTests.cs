@@ -368,6 +368,61 @@ public sealed class PvpScreenTests : IDisposable
     }
 
     [Theory]
+    [InlineData(70, 14)]
+    [InlineData(0, 0)]
+    public void Rewards_AfterAWager_CountToTheWalletLessThePotShare_AndTheWagerScreenCountsTheShareOnToTheWallet(int winnersPercent, int share)
+    {
+        // The match's end pays the pot share with the rewards, but the share has its own screen after them: the
+        // rewards' counter started from a balance that already held it and ended at the wallet, and the wager screen
+        // then counted the same share a second time. Without a share the rewards count to the wallet and Next goes home.
+        PVP_ChallengesManager.Self.m_PVPCurrentFightData = new PVPFightData
+        {
+            m_FightRewardList = [new() { m_rank = 1, Rewards = [new CurrencyRewardItem { _type = ContentItemType.CurrencyStandard, _currencyType = CurrencyType.Standard, _quantity = 100 }] }],
+            IsWagerAllowed = true,
+            WagerValue = 10,
+            m_eWagerCurrencyType = CurrencyType.Standard,
+            WagerWinPercentageList = [winnersPercent, 100 - winnersPercent],
+        };
+        Players((3, 0), (1, 0));
+        var wagering = PVP_ChallengesManager.Self.WageringManager!;
+        wagering.AddMaxWager(1);
+        wagering.AddMaxWager(2);
+        Assert.Equal(share, wagering.GetWinningAmount(1, 1));
+        PersistentDataManager.AdjustCurrency(CurrencyType.Standard, 100 + share);
+        var wallet = PersistentDataManager.GetCurrencyOwned(CurrencyType.Standard);
+        static int Read(PriceIconInfo price) =>
+            int.Parse(price.CurrencyText, System.Globalization.NumberStyles.AllowThousands, System.Globalization.CultureInfo.InvariantCulture);
+
+        var rewards = Show<D_Panel_PVPRewardScreen>(D_Panel_PVPRewardScreen.TemplateName, 0.5f);
+        Assert.Equal(100, Assert.Single(rewards.m_RewardItemList)._quantity);
+        var counter = Assert.Single(rewards.m_hudCurrencyList)!.PremiumCurrecy!;
+        Assert.Equal(wallet - share - 100, Read(counter));
+        _f.RunSeconds(8);
+        Assert.Equal(wallet - share, Read(counter));
+        Assert.True(rewards.m_NextBtn!.GameObject.ActiveSelf);
+
+        _f.Ui.Click(rewards.m_NextBtn.GameObject);
+        if (share == 0)
+        {
+            _f.RunSeconds(0.5f);
+            Assert.Equal(D_Panel_PVPHomeScreen.TemplateName, _f.Screens.Active);
+            return;
+        }
+        _f.Host.Until("the wager screen shows", () => EngineObject.FindObjectOfType<D_Panel_PVPWagerRewardScreen>() is { IsActiveAndEnabled: true });
+        var wager = EngineObject.FindObjectOfType<D_Panel_PVPWagerRewardScreen>()!;
+        var shown = new List<int>();
+        for (var i = 0; i < (int)(6 / _f.Host.FrameDelta); i++)
+        {
+            _f.Host.RunFrame();
+            shown.Add(Read(wager.m_hudCurrencyAnimation!));
+        }
+        Assert.Equal(wallet - share, shown[0]);
+        Assert.Equal(shown.Order(), shown);
+        Assert.Equal(wallet, shown[^1]);
+        Assert.Equal(share + " Cash", wager.m_RewardInfo!.Text);
+    }
+
+    [Theory]
     [InlineData(50, "PVPRewardCardCash_low", 9)]
     [InlineData(100, "PVPRewardCardCash_low", 9)]
     [InlineData(101, "PVPRewardCardCash_mid", 14)]

@@ -18,7 +18,8 @@ namespace Velkaris.Game.Pvp.Screens;
 /// "PVP_Screen_RewardScreen": presents what the match paid (the rank reward, the progression reward and what the
 /// match's achievements paid during play, merged by kind) one card after another, each with the amount won, while the
 /// wallet's counters (named as the wallet) count from the balance before the reward to the wallet's; the rewards are
-/// already in the wallet, this screen only shows them.
+/// already in the wallet, this screen only shows them. The pot share of a won wager is in the wallet too but is counted
+/// by the wager screen that follows, so the counter of its currency stops short of it.
 /// </summary>
 public class D_Panel_PVPRewardScreen : F_Panel
 {
@@ -150,6 +151,7 @@ public class D_Panel_PVPRewardScreen : F_Panel
 
     public void UpdateHud()
     {
+        var pot = PotShare();
         foreach (var reward in m_RewardItemList)
         {
             var currency = GameDataUtility.convertCurrencyToContent(reward._type);
@@ -163,7 +165,9 @@ public class D_Panel_PVPRewardScreen : F_Panel
             hud.SetActive(true);
             if (hud.GetComponent<CanvasGroup>() is { } group) group.Alpha = 0;
             var counter = hud.GetComponent<HUDCurrencyAnimtion>();
-            var before = PersistentDataManager.GetCurrencyOwned(currency) - reward._quantity;
+            var heldBack = pot is { } share && share.CType == currency ? share.getValue : 0;
+            var before = PersistentDataManager.GetCurrencyOwned(currency) - heldBack - reward._quantity;
+            if (counter is not null) counter.m_heldBack = heldBack;
             counter?.OnInitializedPvpReward(new PurchaseCost(currency, before), currencyListType);
             m_hudCurrencyList.Add(counter);
             m_walletLabel?.SetActive(true);
@@ -256,12 +260,20 @@ public class D_Panel_PVPRewardScreen : F_Panel
             CallFunction(PanelFunctions.GoToState, [D_Panel_PVPWagerRewardScreen.UgUiName]);
             return;
         }
-        var match = PVP_ChallengesManager.Self.MultiplayerData;
-        var wagering = PVP_ChallengesManager.Self.WageringManager;
-        var next = MyPlayerScore is { } score && wagering?.HasWagered(score.an) == true && wagering.GetWinningAmount(match.GetPlayerRank(score.an), score.an) > 0
+        var next = PotShare() is not null
             ? eScreen.WagerRewards
             : OneTimeOfferManager.Self.m_ShowOnTimeOffer ? eScreen.OTOScreen : eScreen.Home;
         RoomManager.SwitchToScreen(new ScreenData(next, eScreen.None, 0, 0, 0, false, true));
+    }
+
+    /// <summary>The local player's share of the wager pot, which the wager screen shows; none when it won nothing.</summary>
+    private Currency? PotShare()
+    {
+        var match = PVP_ChallengesManager.Self.MultiplayerData;
+        var wagering = PVP_ChallengesManager.Self.WageringManager;
+        if (MyPlayerScore is not { } score || wagering?.HasWagered(score.an) != true) return null;
+        var rank = match.GetPlayerRank(score.an);
+        return wagering.GetWinningAmount(rank, score.an) is > 0 and var amount ? new Currency(wagering.GetWinningCurrency(rank, score.an).CType, amount) : null;
     }
 
     /// <summary>A card's quantity, written as the wallet counter beside it writes amounts ("1,595").</summary>

@@ -19,6 +19,12 @@ public class HUDCurrencyAnimtion : Behaviour
     public int newPremium;
     public Currency? curCost;
 
+    /// <summary>
+    /// What of the wallet a later screen shows being paid: the counter counts to the wallet less this, so that the
+    /// next screen's count can go on from where this one stopped.
+    /// </summary>
+    public int m_heldBack;
+
     private float _tweenStart = -1;
     private int _tweenFrom;
     private Action? _onWallet;
@@ -64,7 +70,7 @@ public class HUDCurrencyAnimtion : Behaviour
     public void UpdateCurrency()
     {
         if (curCost is null || PremiumCurrecy is null) return;
-        newPremium = PersistentDataManager.GetCurrencyOwned(curCost.CType);
+        newPremium = PersistentDataManager.GetCurrencyOwned(curCost.CType) - m_heldBack;
         lastPremium = int.TryParse(PremiumCurrecy.CurrencyText, NumberStyles.AllowThousands, CultureInfo.InvariantCulture, out var shown) ? shown : 0;
         if (lastPremium == newPremium) return;
         _tweenFrom = lastPremium;
