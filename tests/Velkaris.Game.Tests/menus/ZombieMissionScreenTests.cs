@@ -76,6 +76,41 @@ public sealed class ZombieMissionScreenTests
     }
 
     [Fact]
+    public void TheCarouselsArrows_TakeNoPressAndFadeAtEitherEnd()
+    {
+        // On the first entry, the training, the "<" arrow stayed lit over the dark panel though a press there did nothing.
+        using var t = new CampaignScreenHost(r =>
+        {
+            NewPlayer(r);
+            SetStatus("Small_Town_01", Progress.Completed);
+            SetStatus("Small_Town_02", Progress.Unlocked);
+        });
+        t.Go(Campaign);
+        t.Ui.Click(Page(0).m_StoryModeBtn!.GameObject);
+        t.Host.RunSeconds(0.3f);
+        var snap = Carousel.GetComponent<Velkaris.Game.Ui.Widgets.UISnap>()!;
+        Assert.Equal(3, Carousel.MaxMission);
+        Assert.Equal(2, Carousel.CurrentMissionIndex);
+        Assert.False(snap.RightButton!.Interactable);
+        Assert.True(snap.LeftButton!.Interactable);
+        Assert.True(Glyph(snap.RightButton).A < 0.5f * Glyph(snap.LeftButton).A);
+
+        t.Ui.Click(snap.LeftButton.GameObject);
+        t.Ui.Click(snap.LeftButton.GameObject);
+        t.Host.RunSeconds(0.3f);
+        Assert.Equal(0, Carousel.CurrentMissionIndex);
+        Assert.True(Carousel.m_MissionDataList![0].IsTraining);
+        Assert.False(snap.LeftButton.Interactable);
+        Assert.True(snap.RightButton.Interactable);
+        Assert.True(Glyph(snap.LeftButton).A < 0.5f * Glyph(snap.RightButton).A);
+        // A press on the faded arrow stays where it is.
+        t.Ui.Click(snap.LeftButton.GameObject);
+        Assert.Equal(0, Carousel.CurrentMissionIndex);
+    }
+
+    private static Color Glyph(Velkaris.Engine.UI.Widgets.Button arrow) => arrow.GetComponentInChildren<Velkaris.Engine.UI.Typography.RichText>()!.Color;
+
+    [Fact]
     public void TheWonAndLockedMarks_StandClearOfTheCampaignSwitch()
     {
         // A won mission's tick lay half under the "Military campaign" strip at the panel's lower left.

@@ -86,6 +86,12 @@ public static partial class CampaignTemplates
     {
         var button = TemplateKit.Button(name, parent, glyph, new Vector2(70, 130), position, out var caption, new Color(0, 0, 0, 0.55f));
         caption.FontSize = 56;
+        // An arrow with nowhere to go fades its glyph: the button's own disabled tint only thins its dark backing,
+        // which does not show over the dark mission panel, so the carousel's arrow at an end still read as pressable.
+        var tint = button.GameObject.AddComponent<ButtonTint>();
+        tint.buttonImage = caption;
+        tint.NormalColor = caption.Color;
+        tint.DisableColor = caption.Color with { A = 0.25f };
         return button;
     }
 
