@@ -21,7 +21,9 @@ if [ -z "${FHH_INNER:-}" ]; then
     dotnet build "$here/src/Velkaris/Velkaris.csproj" -c "$build" -v q -nologo >/dev/null
     mkdir -p "$out"
     rm -f "$out"/*.png "$out"/*.txt "$out"/*.log
-    FHH_INNER=1 xvfb-run -a -s "-screen 0 1280x720x24" "$0" "$out"
+    # No reset when the last client leaves: the game is stopped and started again on the one display, and a start
+    # that met the server resetting found no display.
+    FHH_INNER=1 xvfb-run -a -s "-screen 0 1280x720x24 -noreset" "$0" "$out"
     echo "first-half-hour: screenshots in $out"
     exit 0
 fi

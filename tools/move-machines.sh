@@ -42,7 +42,7 @@ if [ -z "${MOVE_ROLE:-}" ]; then
     status=0
     for role in a b; do
         MOVE_ROLE=$role MOVE_WORK="$work" MOVE_PORT=$port MOVE_SOCIAL="$social" \
-            xvfb-run -a -s "-screen 0 1280x720x24" "$0" "$out" || status=1
+            xvfb-run -a -s "-screen 0 1280x720x24 -noreset" "$0" "$out" || status=1
     done
     echo "move-machines: screenshots in $out"
     exit $status

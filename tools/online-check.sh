@@ -72,7 +72,7 @@ PY
     mkdir -p "$work/server" "$work/sync"
     start_server
     for role in a b; do
-        CHECK_ROLE=$role CHECK_WORK="$work" CHECK_PORT=$port xvfb-run -a -s "-screen 0 1280x720x24" "$0" "$out" &
+        CHECK_ROLE=$role CHECK_WORK="$work" CHECK_PORT=$port xvfb-run -a -s "-screen 0 1280x720x24 -noreset" "$0" "$out" &
         eval "pid_$role=$!"
     done
     # The outage: once both games are back on the PVP home after the matchmaking, the server goes for 30 s and comes back.
