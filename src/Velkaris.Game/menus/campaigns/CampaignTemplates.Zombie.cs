@@ -82,7 +82,8 @@ public static partial class CampaignTemplates
         data.m_zomIcon.RaycastTarget = false;
         data.m_zomIcon.Enabled = false;
         data.m_line1 = TemplateKit.Label("Line1", detail.Transform, "", 24, new Vector2(320, 34), new Vector2(330, 20), LabelColor);
-        data.m_line2 = TemplateKit.Label("Line2", detail.Transform, "", 22, new Vector2(320, 34), new Vector2(330, -14), DimColor);
+        // Two lines' room under the first: the introductions' second lines run longer than the card is wide.
+        data.m_line2 = TemplateKit.Label("Line2", detail.Transform, "", 22, new Vector2(320, 56), new Vector2(330, -25), DimColor);
         // The won and locked marks stand clear of the campaign switch below the panel's left end (lower, it cut them).
         var victory = UiFactory.CreateImage("Victory", detail.Transform, Color.White, new Vector2(70, 70), new Vector2(-420, -25));
         victory.Sprite = UiAssets.Current.LoadSprite(CampaignArt.Victory);
