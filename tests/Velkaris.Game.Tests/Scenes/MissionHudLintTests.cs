@@ -58,7 +58,8 @@ public sealed class MissionHudLintTests(ITestOutputHelper output)
         var card = new GameObject("Card").AddComponent<MissionRewardLine>();
         card.Label = UiFactory.CreateText("Label", card.Transform, "");
         card.OnPopulateRewardFromZombieMissionSelect(mission);
-        Assert.Contains("3250", card.Shown, StringComparison.Ordinal);
+        // The card writes the amount as the pause and the results do (it read "Cash 3250" beside their "2,250").
+        Assert.Contains("Cash 3,250", card.Shown, StringComparison.Ordinal);
 
         run.Host.Input.Tap(KeyCode.Escape);
         run.Host.RunFrames(30);
@@ -90,7 +91,7 @@ public sealed class MissionHudLintTests(ITestOutputHelper output)
         Assert.True(replay.GetCashReward() < won.GetCashReward());
         Assert.Same(replay, CanvasPopupPause.WinReward(mission));
         card.OnPopulateRewardFromZombieMissionSelect(mission);
-        Assert.Contains(replay.GetCashReward().ToString(System.Globalization.CultureInfo.InvariantCulture), card.Shown, StringComparison.Ordinal);
-        Assert.DoesNotContain("3250", card.Shown, StringComparison.Ordinal);
+        Assert.Contains("Cash " + RewardCell.Amount(replay.GetCashReward()), card.Shown, StringComparison.Ordinal);
+        Assert.DoesNotContain("3,250", card.Shown, StringComparison.Ordinal);
     }
 }

@@ -50,6 +50,9 @@ public static class RewardCell
         }
     }
 
+    /// <summary>An amount as the results write it: digits grouped by thousands ("2,250"), "0" for none.</summary>
+    public static string Amount(int amount) => amount.ToString("#,##0", CultureInfo.InvariantCulture);
+
     /// <summary>The line's text (the currency's icon and the amount, with the experience boost) and its colour.</summary>
     public static (string Text, Color Colour) Describe(RewardItem item, int xpBoost)
     {
@@ -57,7 +60,7 @@ public static class RewardCell
         var currency = CurrencyOf(item.type);
         // An energy refill is shown as the units it adds, as the wallet will count them.
         var amount = item is EnergyRewardItem energy ? Player.Energy.PlayerEnergyController.Instance?.UnitsOf(energy) ?? item.quantity : item.quantity;
-        var text = "<sprite=" + GameDataUtility.GetIndex(currency).ToString(CultureInfo.InvariantCulture) + "> " + amount.ToString("#,##0", CultureInfo.InvariantCulture);
+        var text = "<sprite=" + GameDataUtility.GetIndex(currency).ToString(CultureInfo.InvariantCulture) + "> " + Amount(amount);
         if (currency == CurrencyManagerScript.CurrencyType.XP && xpBoost > 1) text += " x" + xpBoost.ToString(CultureInfo.InvariantCulture);
         // Plain text: the icon names the currency, and the currencies' own colours (cash is a red-orange) read as a
         // loss on the results.

@@ -1,4 +1,4 @@
-using System.Globalization;
+using Velkaris.Game.Hud.Results;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Store;
@@ -54,6 +54,7 @@ public class MissionRewardLine : Behaviour, IMissionRewardView, IRewardCellView
     {
         var name = DailyRewardPictures.Name(item);
         if (string.IsNullOrEmpty(name) || name.StartsWith(']')) name = string.IsNullOrEmpty(item._itemName) ? item.type.ToString() : item._itemName;
-        return name + " " + item.quantity.ToString(CultureInfo.InvariantCulture);
+        // Written as the results will write what the win paid.
+        return name + " " + RewardCell.Amount(item.quantity);
     }
 }
