@@ -109,13 +109,13 @@ public class PriceIconInfo : Behaviour, IPriceWidget
 
     protected override void Start() => Invoke(nameof(Refresh), 0.05f);
 
-    /// <summary>The amount as this widget writes it: grouped for cash (empty for zero), plain otherwise.</summary>
+    /// <summary>The amount as this widget writes it: grouped for cash, plain otherwise.</summary>
     public static string AmountText(Currency currency)
     {
         ArgumentNullException.ThrowIfNull(currency);
         var amount = currency.getValue;
         return currency.CType == CurrencyType.Standard
-            ? amount.ToString("###,###,###", CultureInfo.InvariantCulture)
+            ? Amounts.Grouped(amount)
             : amount.ToString(CultureInfo.InvariantCulture);
     }
 

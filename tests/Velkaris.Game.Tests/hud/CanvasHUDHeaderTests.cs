@@ -68,6 +68,20 @@ public sealed class CanvasHUDHeaderTests
     }
 
     [Fact]
+    public void AKillWorthNoScore_AsTheFirstScore_ShowsZero()
+    {
+        // An ally shot down is worth no score: its increase of 0 used to leave the header's number empty.
+        using var s = new HudScope();
+        PersistentDataManager._gameMode = GameMode.StoryMode;
+        var header = s.Part<CanvasHUDHeader>();
+        var atStart = header.textScore!.Text;
+        Assert.EndsWith("0", atStart, StringComparison.Ordinal);
+        MessageManagerScript.IncStatEvent(nameof(StatsKey.AlliesKilledByPlayer), 1f, UniqueUnitType.None);
+        Assert.Contains(s.Mission.Changes, c => c.Name == nameof(StatsKey.MissionScore) && c.Amount == 0f);
+        Assert.Equal(atStart, header.textScore.Text);
+    }
+
+    [Fact]
     public void AtMissionEnd_TheHeaderWritesNoMissionDuration()
     {
         using var s = new HudScope();

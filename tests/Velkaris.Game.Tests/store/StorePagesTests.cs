@@ -265,7 +265,7 @@ public sealed class CurrencyLabelTests
 {
     [Theory]
     [InlineData(CurrencyType.Standard, 1200000, "1,200,000", "<sprite=3> 1200000")]
-    [InlineData(CurrencyType.Standard, 0, "", "<sprite=3> 0")]
+    [InlineData(CurrencyType.Standard, 0, "0", "<sprite=3> 0")]
     [InlineData(CurrencyType.Premium, 0, "0", "<sprite=2> 0")]
     [InlineData(CurrencyType.Tickets, 12, "12", "<sprite=5> 12")]
     [InlineData(CurrencyType.BattleTokens, 3, "3", "<sprite=5> 3")]

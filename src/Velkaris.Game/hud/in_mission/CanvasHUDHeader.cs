@@ -291,8 +291,8 @@ public class CanvasHUDHeader : Behaviour
     private static bool IsScore(StatManagerScript.StatInfo? stat) =>
         stat is not null && string.Equals(stat.m_StatsName, nameof(StatsKey.MissionScore), StringComparison.Ordinal);
 
-    /// <summary>A score in the grouped form "1,234,567" (nothing for 0).</summary>
-    public static string FormatScore(float value) => ((int)value).ToString("###,###,###", CultureInfo.InvariantCulture);
+    /// <summary>A score in the grouped form "1,234,567", "0" for none.</summary>
+    public static string FormatScore(float value) => Amounts.Grouped((int)value);
 
     private void ShowScore(string number)
     {

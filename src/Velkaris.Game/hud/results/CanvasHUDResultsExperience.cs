@@ -197,7 +197,7 @@ public sealed class CanvasHUDResultsRewardObject : Behaviour
 
     public void UpdateReward(int amount)
     {
-        if (textAmount) textAmount!.Text = amount == 0 ? "0" : amount.ToString("###,###,###", CultureInfo.InvariantCulture);
+        if (textAmount) textAmount!.Text = Amounts.Grouped(amount);
     }
 }
 

@@ -101,7 +101,7 @@ public sealed class CanvasHUDResultsProgress : Behaviour
         var score = canvasMain?.MissionScore ?? 0;
         if (scroeVal)
         {
-            scroeVal!.Text = score < 1 ? "0" : score.ToString("###,###,###", CultureInfo.InvariantCulture);
+            scroeVal!.Text = Amounts.Grouped(Math.Max(0, score));
             if (!complete) scroeVal.Color = colorFailed;
         }
     }
@@ -201,7 +201,7 @@ public sealed class CanvasHUDResultsChallengeObject : Behaviour
         var cash = challenge.achievmentRewards?.GetCashReward() ?? 0;
         var gold = challenge.achievmentRewards?.GetGoldReward() ?? 0;
         if (objCurrencyAlt) objCurrencyAlt!.SetActive(cash > 0);
-        if (textCurrencyAlt && cash > 0) textCurrencyAlt!.Text = cash.ToString("###,###,###", CultureInfo.InvariantCulture);
+        if (textCurrencyAlt && cash > 0) textCurrencyAlt!.Text = Amounts.Grouped(cash);
         if (objCurrency) objCurrency!.SetActive(gold > 0);
         if (textCurrency && gold > 0) textCurrency!.Text = gold.ToString(CultureInfo.InvariantCulture);
         rewardValid = cash > 0 || gold > 0;

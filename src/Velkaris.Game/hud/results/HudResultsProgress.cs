@@ -181,7 +181,7 @@ public sealed class HudResultsProgress : Behaviour
         var duration = main?.MissionDuration ?? 0;
         if (timeLabel && duration > 0) timeLabel!.Text = _timeLoc + Format(_timeFormate, StringOperations.ConvertToTimeString(duration, 0));
         var score = main?.MissionScore ?? 0;
-        if (scoreLabel) scoreLabel!.Text = _scoreLoc + Format(_timeFormate, score < 1 ? "0" : score.ToString("###,###,###", CultureInfo.InvariantCulture));
+        if (scoreLabel) scoreLabel!.Text = _scoreLoc + Format(_timeFormate, Amounts.Grouped(Math.Max(0, score)));
     }
 
     private void InitObjective()

@@ -51,7 +51,7 @@ public static class RewardCell
     }
 
     /// <summary>An amount as the results write it: digits grouped by thousands ("2,250"), "0" for none.</summary>
-    public static string Amount(int amount) => amount.ToString("#,##0", CultureInfo.InvariantCulture);
+    public static string Amount(int amount) => Amounts.Grouped(amount);
 
     /// <summary>The line's text (the currency's icon and the amount, with the experience boost) and its colour.</summary>
     public static (string Text, Color Colour) Describe(RewardItem item, int xpBoost)

@@ -252,7 +252,7 @@ public class D_Panel_EventCriteriaPopup : F_Panel
         SetCurrencies(_DiscountedStandradCurrency, _DiscountedPremiumCurrency);
     }
 
-    protected static string Amount(int amount) => amount == 0 ? "0" : amount.ToString("###,###,###", CultureInfo.InvariantCulture);
+    protected static string Amount(int amount) => Amounts.Grouped(amount);
 
     public virtual void SetCurrencies(int standard, int premium)
     {

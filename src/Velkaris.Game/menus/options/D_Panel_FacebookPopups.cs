@@ -17,8 +17,8 @@ public static class SocialRewardLabels
     /// <summary>The analytics social screen of these popups (On_Reward_Screen_Popup).</summary>
     public const string RewardScreen = "On_Reward_Screen_Popup";
 
-    /// <summary>The amount grouped by three with commas; 0 gives empty text.</summary>
-    public static string Amount(int amount) => amount.ToString("###,###,###", CultureInfo.InvariantCulture);
+    /// <summary>The amount grouped by three with commas; 0 gives an empty text on these popups.</summary>
+    public static string Amount(int amount) => Amounts.GroupedOrEmpty(amount);
 
     public static string Line(string key, int amount) =>
         LocalizationPlatform.GetTranslatedText(key) + string.Format(CultureInfo.InvariantCulture, goldCashColor, Amount(amount));

@@ -188,7 +188,7 @@ public class D_Panel_ConfirmPurchaseYesNo : F_Panel
             currencyIndex = GameDataUtility.GetIndex(type);
             var owned = Owned(type);
             m_ownedCurrencyText!.Text = string.Format(CultureInfo.InvariantCulture, "<sprite={0}> {1}", currencyIndex,
-                owned < 1 ? "0" : owned.ToString("###,###,###", CultureInfo.InvariantCulture));
+                Amounts.Grouped(Math.Max(0, owned)));
         }
         if (!Input.BackKeyDown) return;
         if (InPvp) PersistentDataManager.ShowToastMethod();

@@ -85,8 +85,8 @@ public class BaseRewardItem : Behaviour, IRewardCellView
     /// digits. A zero amount shows "0" (the grouping pattern alone would show nothing).
     /// </summary>
     public static string CurrencyAmount(CurrencyManagerScript.CurrencyType type, int quantity) =>
-        type == CurrencyManagerScript.CurrencyType.Standard && quantity != 0
-            ? quantity.ToString("###,###,###", CultureInfo.CurrentCulture)
+        type == CurrencyManagerScript.CurrencyType.Standard
+            ? Amounts.Grouped(quantity, CultureInfo.CurrentCulture)
             : Plain(quantity);
 
     private static string Plain(int quantity) => quantity.ToString(CultureInfo.InvariantCulture);

@@ -97,7 +97,7 @@ public class MenuHudCurrency : Behaviour
         if (Currency) Currency!.Text = Format(value);
     }
 
-    public static string Format(int value) => value == 0 ? "0" : value.ToString("###,###,###", CultureInfo.CurrentCulture);
+    public static string Format(int value) => Amounts.Grouped(value, CultureInfo.CurrentCulture);
 
     public void OnStoreUpdate(bool flag)
     {

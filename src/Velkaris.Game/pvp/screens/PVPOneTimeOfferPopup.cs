@@ -188,7 +188,7 @@ public class PVPOneTimeOfferPopup : F_Panel
         while (true)
         {
             var t = Math.Clamp((Time.UnscaledTime - begin) / 0.7f, 0, 1);
-            widget.CurrencyText = ((int)(from + (to - from) * t)).ToString("###,###,##0", CultureInfo.InvariantCulture);
+            widget.CurrencyText = Amounts.Grouped((int)(from + (to - from) * t));
             if (t >= 1) yield break;
             yield return null;
         }

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Velkaris.Game.Boot.Audio;
 using Velkaris.Game.Pvp.Challenges;
@@ -20,11 +19,8 @@ public sealed class WagerAnimInfo(int actor, int amount)
 /// <summary>Shared pieces of the animated counters.</summary>
 internal static class CounterText
 {
-    /// <summary>A whole amount with group separators; nothing for 0, as the pattern prints no digit for it.</summary>
-    public static string Grouped(int value) => value.ToString("###,###,###", CultureInfo.InvariantCulture);
-
     /// <summary>An amount as the PVP screens and their wallet counter write it: "0" below 1, else grouped ("1,595").</summary>
-    public static string Amount(int value) => value < 1 ? "0" : Grouped(value);
+    public static string Amount(int value) => Amounts.Grouped(Math.Max(0, value));
 
     /// <summary>The value shown at <paramref name="elapsed"/> of a count from start to target over duration, truncated.</summary>
     public static int At(int start, int target, float elapsed, float duration) =>
@@ -353,12 +349,12 @@ public sealed class PVP_RewardCard : Behaviour
         while (elapsed < AnimationTime)
         {
             _initialQty = CounterText.At(0, _finalQty, elapsed, AnimationTime);
-            if (m_name is not null) m_name.Text = CounterText.Grouped(_initialQty);
+            if (m_name is not null) m_name.Text = Amounts.Grouped(_initialQty);
             yield return null;
             elapsed += Time.UnscaledDeltaTime;
         }
         _initialQty = _finalQty;
-        if (m_name is not null) m_name.Text = CounterText.Grouped(_initialQty);
+        if (m_name is not null) m_name.Text = Amounts.Grouped(_initialQty);
     }
 
     public void playVfx() => Invoke(nameof(OnPlay), 0.6f);
