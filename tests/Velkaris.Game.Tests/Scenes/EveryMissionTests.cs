@@ -5,10 +5,12 @@ using Velkaris.Game.Hud.Results;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Mission.Drone;
 using Velkaris.Game.Mission.Rules;
+using Velkaris.Game.Mission.Tutorial;
 using Velkaris.Game.Mission.Units;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Ui.Events;
 using Velkaris.Levels;
 using Velkaris.Testing;
 using Xunit;
@@ -187,6 +189,31 @@ public sealed class EveryMissionTests
         Assert.Equal((int)run.Level.Rules.Win.Single().m_Target, destroyed);
         var rows = HudResultsProgress.KillRows(false, results.InfantryKills, results.ZombiesKilled, results.RaiderKills, results.VehiclesDestroyed, results.TanksDestroyed, 4);
         Assert.Equal(destroyed, rows.Sum(r => r.Count));
+    }
+
+    // The elite training won while a lesson had just begun kept its message ("Fire your rockets on the remaining
+    // enemies.") over the results, beside their buttons.
+    [Fact]
+    public void TheEliteTraining_Won_ShowsNoLessonOverItsResults_AndOpensNoStepAfterItsEnd()
+    {
+        using var run = new MissionRun("TutorialAdvanced");
+        run.Start();
+        var pilot = new LevelPilot(run.Host);
+        for (var t = 0; t < 60 && !pilot.Fight(5f); t++) { }
+        var tutorial = EngineObject.FindObjectOfType<TutorialManagerScript>()!;
+        var stepAtEnd = tutorial.ftueProgressionObj?.FCurrentState;
+        // A pause taken once the HUD has gone for the end sequence, and the resume.
+        run.Host.RunSeconds(MissionManagerScript.EndSequenceDelay + 0.2f);
+        MessageManagerScript.PauseGameEvent();
+        run.Host.RunFrames(3);
+        MessageManagerScript.UnPauseGameEvent();
+        Assert.Equal(MissionState.Completed, run.EndState());
+        run.Host.RunUntil(() => EngineObject.FindObjectOfType<CanvasHUDResultsMain>() is { resultsFinished: true }, 1800, "the results are shown");
+        run.Host.RunSeconds(2f);
+        var panel = EngineObject.FindObjectsOfType<IngameFtueControl>(true).Single();
+        Assert.False(panel.genricPanel!.ActiveInHierarchy && panel.GameObject.ActiveInHierarchy, $"the lesson's message \"{panel.message!.Text}\" shows over the results");
+        Assert.False(panel.FtueBg!.ActiveInHierarchy, "the lesson's tint shows over the results");
+        Assert.Equal(stepAtEnd, tutorial.ftueProgressionObj?.FCurrentState);
     }
 
     /// <summary>

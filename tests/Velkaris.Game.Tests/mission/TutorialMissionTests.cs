@@ -288,6 +288,53 @@ public sealed class TutorialMissionTests
         Assert.False(panel.GameObject.ActiveSelf);
     }
 
+    // The elite training's last kill ended its VIP step, and the next step's "Fire your rockets on the remaining
+    // enemies." came up after the mission's end and stayed over the results, beside their buttons.
+    [Fact]
+    public void AMissionEndedAsAStepBegins_ShowsNoMessageTintOrPointer_AndEntersNoLaterStep()
+    {
+        using var t = new Tutorial<Tutorial_Advance>(Step.VK_IntroVIP, Step.VK_RocketFire, Step.VK_KillAllRemaining);
+        var canvas = UiFactory.CreateCanvas("C");
+        var root = UiFactory.CreateRect("Panel", canvas.Transform).GameObject;
+        var panel = root.AddComponent<IngameFtueControl>();
+        panel.genricPanel = UiFactory.CreateRect("Box", root.Transform).GameObject;
+        panel.message = UiFactory.CreateRect("Text", panel.genricPanel.Transform).GameObject.AddComponent<RichText>();
+        panel.FtueBg = UiFactory.CreateRect("Tint", root.Transform).GameObject;
+        panel.genricPanel.SetActive(false);
+        t.Script.FtueControl = panel;
+        t.Script.listFtueObj[1].MessageText = "FTUE_M2_RocketFire";
+        t.Script.listFtueObj[1].ISFtueBG = true;
+        var lifted = UiFactory.CreateRect("Rockets", canvas.Transform).GameObject;
+        t.Script.listFtueObj[1].ActiveGameObj.Add(new IngameTweenObj { _objName = "C/Rockets" });
+        var markers = new List<int>();
+        Action<int> onMarker = markers.Add;
+        MessageManagerScript.ActivateTutorialMarkerEventList += onMarker;
+        try
+        {
+            t.EndIntro();
+            // The last enemy's death ends the step and the mission in one frame.
+            t.Dies(TutorialMissionScript.SoldierTag);
+            MessageManagerScript.MissionEndEvent(MissionState.Completed);
+            t.Host.RunSeconds(1f);
+            Assert.False(panel.genricPanel.ActiveInHierarchy, "the next step's message shows after the mission's end");
+            Assert.False(panel.FtueBg.ActiveInHierarchy);
+            Assert.Null(lifted.GetComponent<Canvas>());
+            Assert.Equal(-1, markers[^1]);
+            // A pause taken during the end sequence, the resume, or the HUD coming back do not bring it back.
+            MessageManagerScript.PauseGameEvent();
+            MessageManagerScript.UnPauseGameEvent();
+            MessageManagerScript.OnHUDVisibilityChangeEvent(true);
+            t.Host.RunSeconds(1f);
+            Assert.False(panel.genricPanel.ActiveInHierarchy);
+            // Deaths of the end sequence end no step, and no later step opens.
+            for (var i = 0; i < 4; i++) t.Dies(TutorialMissionScript.SoldierTag);
+            t.Host.RunSeconds(1f);
+            Assert.Equal(Step.VK_RocketFire, t.Recorded);
+            Assert.False(panel.genricPanel.ActiveInHierarchy);
+        }
+        finally { MessageManagerScript.ActivateTutorialMarkerEventList -= onMarker; }
+    }
+
     [Theory]
     [InlineData(Step.VK_KillWithBomb, 3, 20f, true)]
     [InlineData(Step.VK_AllyIndicators, 5, 250f, false)]

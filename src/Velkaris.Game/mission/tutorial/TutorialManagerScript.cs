@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Ui.Events;
@@ -37,6 +38,9 @@ public abstract class TutorialManagerScript : Behaviour
     public List<GameObject> ArrowObjList = [];
     public FtueProgression? ftueProgressionObj;
     public int m_NumEnemiesKilled;
+
+    /// <summary>The mission has ended: the tutorial enters no further step and shows nothing more.</summary>
+    public bool IsMissionOver { get; private set; }
 
     private readonly List<(Action Unsubscribe, bool Dummy)> _subscriptions = [];
 
@@ -106,6 +110,26 @@ public abstract class TutorialManagerScript : Behaviour
         On<Action<bool>>(h => MessageManagerScript.OnIntroSequenceStarted += h, h => MessageManagerScript.OnIntroSequenceStarted -= h, OnIntroSequenceStarted);
         On<Action>(h => MessageManagerScript.OnUnitNavigationButtonClick += h, h => MessageManagerScript.OnUnitNavigationButtonClick -= h, UnitNavigationButtonClick);
         On<Action<bool>>(h => MessageManagerScript.OnHUDVisibilityChange += h, h => MessageManagerScript.OnHUDVisibilityChange -= h, OnHUDVisibility);
+        On<Action<MissionManagerScript.MissionState>>(h => MessageManagerScript.MissionEndEventList += h, h => MessageManagerScript.MissionEndEventList -= h, OnMissionEnd);
+    }
+
+    /// <summary>
+    /// A lesson has nothing to teach once the mission is over: the last kill often ends a step, and the next step's
+    /// message ("Fire your rockets on the remaining enemies.") came half a second later and stayed over the results
+    /// and their buttons, shown again by a resume from a pause taken during the end. The tutorial stops where it is:
+    /// no further step, no message, tint, lifted control or pointer. The steps already done stay recorded.
+    /// </summary>
+    public void OnMissionEnd(MissionManagerScript.MissionState endState)
+    {
+        IsMissionOver = true;
+        StopCoroutine(nameof(HandleTutorial));
+        StopCoroutine(nameof(SetUpActiveObj));
+        CancelInvoke(nameof(SetNextProgration));
+        RemoveComponent();
+        MessageManagerScript.ActivateTutorialMarker(-1);
+        if (FtueControl is not { } panel) return;
+        panel.FtueBg?.SetActive(false);
+        panel.GameObject.SetActive(false);
     }
 
     /// <summary>
@@ -114,7 +138,7 @@ public abstract class TutorialManagerScript : Behaviour
     /// </summary>
     public void OnHUDVisibility(bool visible)
     {
-        if (!visible || !IsGamePause) FtueControl?.GameObject.SetActive(visible);
+        if (!visible || (!IsGamePause && !IsMissionOver)) FtueControl?.GameObject.SetActive(visible);
     }
 
     public virtual void OnUnitVisible(GameObject target)
@@ -177,7 +201,7 @@ public abstract class TutorialManagerScript : Behaviour
     public void OnUnPauseGame()
     {
         IsGamePause = false;
-        FtueControl?.GameObject.SetActive(true);
+        if (!IsMissionOver) FtueControl?.GameObject.SetActive(true);
     }
 
     protected override void Update()
@@ -197,6 +221,7 @@ public abstract class TutorialManagerScript : Behaviour
     public IEnumerator HandleTutorial()
     {
         yield return new WaitForEndOfFrame();
+        if (IsMissionOver) yield break;
         OnStepEntered(PersistentDataManager.GetIngameTutorialProgression());
         if (FtueControl is not { } panel || ftueProgressionObj is not { MessageText.Length: > 0 } step) yield break;
         yield return new WaitForSeconds(MessageDelay);
@@ -211,6 +236,7 @@ public abstract class TutorialManagerScript : Behaviour
     /// <summary>Enters the step held in <see cref="currentProgression"/>; NONE or MAX ends the tutorial.</summary>
     public void FtueProgression()
     {
+        if (IsMissionOver) return;
         if (currentProgression is eINGAME_FTUE_PROGRESSION.NONE or eINGAME_FTUE_PROGRESSION.MAX)
         {
             FtueControl?.GameObject.SetActive(false);
