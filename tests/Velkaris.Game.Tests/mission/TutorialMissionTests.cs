@@ -335,6 +335,48 @@ public sealed class TutorialMissionTests
         finally { MessageManagerScript.ActivateTutorialMarkerEventList -= onMarker; }
     }
 
+    // An overheat just before the last kill: the hint's action held the ended mission still, and its end set it back
+    // to InProgress under the end sequence and the results.
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(1.5f)]
+    public void TheOverheatHint_AtTheMissionsEnd_HoldsNothing_LeavesItsStateToTheEnd_AndHidesItsMessage(float endAfter)
+    {
+        using var scope = new MissionScope();
+        var canvas = UiFactory.CreateCanvas("C");
+        var root = UiFactory.CreateRect("Panel", canvas.Transform).GameObject;
+        var panel = root.AddComponent<IngameFtueControl>();
+        panel.genricPanel = UiFactory.CreateRect("Box", root.Transform).GameObject;
+        panel.message = UiFactory.CreateRect("Text", panel.genricPanel.Transform).GameObject.AddComponent<RichText>();
+        panel.FtueBg = UiFactory.CreateRect("Tint", root.Transform).GameObject;
+        panel.genricPanel.SetActive(false);
+        var bars = UiFactory.CreateRect("Bars", canvas.Transform).GameObject;
+        var hint = new GameObject("Hints").AddComponent<ContextTualFtueManager>();
+        hint.FtueControl = panel;
+        hint.listFtueObj.Add(new ContextualFtueProgression
+        {
+            FCurrentState = eCONTEXTUAL_FTUE.OverHeating,
+            FunctionName = nameof(ContextTualFtueManager.OverHeat),
+            MessageText = "FTUE_OverHeating",
+            MessageDuration = 3f,
+            ISFtueBG = true,
+            ActiveGameObj = [new IngameTweenObj { _objName = "C/Bars" }],
+        });
+        scope.Host.RunFrame();
+        hint.SetContextualFtue(eCONTEXTUAL_FTUE.OverHeating);
+        scope.Host.RunSeconds(endAfter);
+        MissionManagerScript.m_MissionState = MissionState.INtransit;
+        MessageManagerScript.MissionEndEvent(MissionState.Completed);
+        scope.Host.RunSeconds(0.5f);
+        Assert.Equal(MissionState.INtransit, MissionManagerScript.m_MissionState);
+        Assert.False(panel.genricPanel.ActiveInHierarchy, "the hint's message shows after the mission's end");
+        Assert.False(panel.FtueBg.ActiveInHierarchy);
+        Assert.Null(bars.GetComponent<Canvas>());
+        scope.Host.RunSeconds(4f);
+        Assert.Equal(MissionState.INtransit, MissionManagerScript.m_MissionState);
+        Assert.False(panel.genricPanel.ActiveInHierarchy);
+    }
+
     [Theory]
     [InlineData(Step.VK_KillWithBomb, 3, 20f, true)]
     [InlineData(Step.VK_AllyIndicators, 5, 250f, false)]

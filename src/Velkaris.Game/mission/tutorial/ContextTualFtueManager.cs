@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Velkaris.Game.Mission.Rules;
+using Velkaris.Game.Ui.Events;
 using static Velkaris.Game.Player.Records.InGameFTUE_ENUM;
 
 namespace Velkaris.Game.Mission.Tutorial;
@@ -31,18 +32,46 @@ public class ContextTualFtueManager : Behaviour
     public IngameTweenObj? _ActiveObj;
 
     private Coroutine? _setUp;
+    private Action<MissionManagerScript.MissionState>? _onMissionEnd;
 
-    protected override void Start() => s_self = this;
+    /// <summary>The mission has ended: a hint starts nothing more and never puts the mission back into play.</summary>
+    public bool IsMissionOver { get; private set; }
+
+    protected override void Start()
+    {
+        s_self = this;
+        _onMissionEnd = OnMissionEnd;
+        MessageManagerScript.MissionEndEventList += _onMissionEnd;
+    }
 
     protected override void OnDestroy()
     {
+        if (_onMissionEnd is not null) MessageManagerScript.MissionEndEventList -= _onMissionEnd;
         if (ReferenceEquals(s_self, this)) s_self = null;
+    }
+
+    /// <summary>
+    /// A hint has no place after the mission's end: an overheat just before the last kill held the ended mission still
+    /// a second later, and its end three seconds on set it back to InProgress under the end sequence and the results.
+    /// The hint's lifts, tint and message go, and the mission's state is left to its end.
+    /// </summary>
+    public void OnMissionEnd(MissionManagerScript.MissionState endState)
+    {
+        IsMissionOver = true;
+        if (ftueProgressionObj is { } record && record.FunctionName.Length > 0) CancelInvoke(record.FunctionName);
+        CancelInvoke(nameof(CloseStatWithGameUnPause));
+        if (_setUp is not null) StopCoroutine(_setUp);
+        _setUp = null;
+        RemoveComponent();
+        if (currentProgression == eCONTEXTUAL_FTUE.NONE || FtueControl is not { } panel) return;
+        panel.IsEnableFtueBG(ftueProgressionObj?.FTUE_BG_Color ?? Color.Black, false);
+        panel.CloseMsg();
     }
 
     /// <summary>Starts a hint: its background and lifted controls, then its action a second later. NONE and MAX start nothing.</summary>
     public void SetContextualFtue(eCONTEXTUAL_FTUE _state)
     {
-        if (_state is eCONTEXTUAL_FTUE.NONE or eCONTEXTUAL_FTUE.MAX) return;
+        if (_state is eCONTEXTUAL_FTUE.NONE or eCONTEXTUAL_FTUE.MAX || IsMissionOver) return;
         currentProgression = _state;
         ftueProgressionObj = listFtueObj.Find(r => r.FCurrentState == _state);
         if (ftueProgressionObj is not { } record) return;
@@ -74,6 +103,7 @@ public class ContextTualFtueManager : Behaviour
     /// <summary>The overheating hint's action: the message, the mission held still, and play again when the message's time is up.</summary>
     public void OverHeat()
     {
+        if (IsMissionOver) return;
         ShowMessage();
         MissionManagerScript.Instance?.setFTUEStateWithoutGesture();
         Invoke(nameof(CloseStatWithGameUnPause), Math.Max(0f, ftueProgressionObj?.MessageDuration ?? 0f));
@@ -89,7 +119,7 @@ public class ContextTualFtueManager : Behaviour
     {
         RemoveComponent();
         FtueControl?.IsEnableFtueBG(ftueProgressionObj?.FTUE_BG_Color ?? Color.Black, false);
-        MissionManagerScript.Instance?.SetIngameState();
+        if (!IsMissionOver) MissionManagerScript.Instance?.SetIngameState();
     }
 
     public void CloseMessage()
