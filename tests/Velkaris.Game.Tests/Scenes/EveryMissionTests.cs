@@ -1,6 +1,8 @@
 using Velkaris.Engine.Navigation;
 using Velkaris.Game.Boot.Startup;
+using Velkaris.Game.Hud.In_Mission;
 using Velkaris.Game.Hud.Objectives;
+using Velkaris.Game.Hud.Pause;
 using Velkaris.Game.Hud.Results;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Mission.Drone;
@@ -214,6 +216,23 @@ public sealed class EveryMissionTests
         Assert.False(panel.genricPanel!.ActiveInHierarchy && panel.GameObject.ActiveInHierarchy, $"the lesson's message \"{panel.message!.Text}\" shows over the results");
         Assert.False(panel.FtueBg!.ActiveInHierarchy, "the lesson's tint shows over the results");
         Assert.Equal(stepAtEnd, tutorial.ftueProgressionObj?.FCurrentState);
+    }
+
+    // The HUD only fades out at the mission's end, so its pause button still opened the pause over a won mission:
+    // its objective in red at 10/10 and a Quit that gave up a mission already won.
+    [Fact]
+    public void AMissionEnded_TakesNoPauseFromTheHudButton()
+    {
+        using var run = new MissionRun("TutorialAdvanced");
+        run.Start();
+        var pilot = new LevelPilot(run.Host);
+        for (var t = 0; t < 60 && !pilot.Fight(5f); t++) { }
+        Assert.Equal(MissionState.Completed, run.EndState());
+        run.Host.RunFrames(2);
+        EngineObject.FindObjectOfType<CanvasHUDHeader>()!.OnButton_Pause();
+        run.Host.RunFrames(3);
+        Assert.Null(EngineObject.FindObjectOfType<CanvasPopupPause>());
+        Assert.False(CanvasHUDMain.Instance!.IsGamePause);
     }
 
     /// <summary>

@@ -246,6 +246,9 @@ public class CanvasHUDHeader : Behaviour
 
     public void OnButton_Pause()
     {
+        // Once the mission has ended the HUD only fades out: its button and the back key must not open a pause whose
+        // objectives and Quit speak of a mission still being played.
+        if (CanvasHUDMain.Instance is { missionEnd: true }) return;
         MessageManagerScript.PauseGameEvent();
         MessageManagerScript.CameraBlurEvent(true);
         CanvasHUDMain.OpenPausePopup();
