@@ -293,10 +293,10 @@ public sealed class PvpScreenTests : IDisposable
         Assert.Equal(HUDCurrencyAnimtion.Format(before), counter.PremiumCurrecy!.CurrencyText);
         _f.RunSeconds(12);
         Assert.Equal(HUDCurrencyAnimtion.Format(wallet), counter.PremiumCurrecy.CurrencyText);
-        Assert.Equal(D_Panel_PVPRewardScreen.Amount(wallet - before), screen.m_cardList[0].GetComponent<D_Panel_PVPRewardCardAnim>()!.m_quantity!.Text);
+        Assert.Equal(HUDCurrencyAnimtion.Format(wallet - before), screen.m_cardList[0].GetComponent<D_Panel_PVPRewardCardAnim>()!.m_quantity!.Text);
         // The experience card names experience and shows its star, not the energy bolt it first read as.
         var xp = screen.m_cardList[screen.m_RewardItemList.FindIndex(r => r._type == ContentItemType.XP)].GetComponent<D_Panel_PVPRewardCardAnim>()!;
-        Assert.Equal(("XP", D_Panel_PVPRewardScreen.Amount(xpPaid)), (xp.m_name!.Text, xp.m_quantity!.Text));
+        Assert.Equal(("XP", HUDCurrencyAnimtion.Format(xpPaid)), (xp.m_name!.Text, xp.m_quantity!.Text));
         var star = xp.m_icon!.Sprite?.Name;
         Assert.NotNull(star);
         Assert.DoesNotContain(star, new[] { "DailyRewardIcon/energy_icon", "DailyRewardIcon/Cash" }.Select(p => Velkaris.Game.Ui.Widgets.UGUI.LoadSprite(p)!.Name));

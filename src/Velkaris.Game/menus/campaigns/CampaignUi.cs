@@ -1,3 +1,4 @@
+using Velkaris.Game.Mission;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Widgets;
@@ -22,6 +23,17 @@ public static class CampaignUi
     public static bool IsUnlocked(MissionStaticData? mission) =>
         mission is not null && (Player.PersistentDataManager.allowLockedMissionSelect || mission.pk == "Tutorial" ||
             Player.PersistentDataManager.CheckMissionEventUnlocked(mission.pk));
+
+    /// <summary>
+    /// A campaign map's page count for these missions before the map is ever built: one page per tier it shows
+    /// (<paramref name="isPageTier"/> says which).
+    /// </summary>
+    public static int PageCount(IEnumerable<MissionStaticData?> missions, Func<TypeInfoScript.eCampaignType, bool> isPageTier)
+    {
+        ArgumentNullException.ThrowIfNull(missions);
+        ArgumentNullException.ThrowIfNull(isPageTier);
+        return missions.Where(m => m is not null && isPageTier(m.eTierNumber)).Select(static m => m!.eTierNumber).Distinct().Count();
+    }
 
     /// <summary>
     /// Whether a resource name built from data stays inside the shipped resources: relative, no parent or current

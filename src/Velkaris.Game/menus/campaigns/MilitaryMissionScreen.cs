@@ -119,11 +119,8 @@ public partial class MilitaryMissionScreen : F_Panel
         }
     }
 
-    private static bool IsPageTier(TypeInfoScript.eCampaignType tier) => tier is >= TypeInfoScript.eCampaignType.Tier_1 and <= TypeInfoScript.eCampaignType.Tier_9;
-
-    /// <summary>The map's page count for these missions: one page per tier it shows, before the map is ever built.</summary>
-    public static int TierCountOf(IEnumerable<MissionStaticData?> missions) =>
-        missions.Where(static m => m is not null && IsPageTier(m.eTierNumber)).Select(static m => m!.eTierNumber).Distinct().Count();
+    /// <summary>Whether the military map has a page for the tier.</summary>
+    public static bool IsPageTier(TypeInfoScript.eCampaignType tier) => tier is >= TypeInfoScript.eCampaignType.Tier_1 and <= TypeInfoScript.eCampaignType.Tier_9;
 
     private IEnumerator InitializePanel()
     {

@@ -134,11 +134,8 @@ public partial class ZombieMissionScreen : F_Panel
         if (PersistentDataManager.GetMissionStatusData(first) is { } entry) _isLockLivingHell = entry.status < StoryEventData.EStoryProgress.JustUnlocked;
     }
 
-    private static bool IsPageTier(TypeInfoScript.eCampaignType tier) => tier is not (TypeInfoScript.eCampaignType.NONE or > TypeInfoScript.eCampaignType.Tier_3);
-
-    /// <summary>The map's page count for these missions: one page per tier it shows, before the map is ever built.</summary>
-    public static int TierCountOf(IEnumerable<MissionStaticData?> missions) =>
-        missions.Where(static m => m is not null && IsPageTier(m.eTierNumber)).Select(static m => m!.eTierNumber).Distinct().Count();
+    /// <summary>Whether the story map has a page for the tier.</summary>
+    public static bool IsPageTier(TypeInfoScript.eCampaignType tier) => tier is not (TypeInfoScript.eCampaignType.NONE or > TypeInfoScript.eCampaignType.Tier_3);
 
     private void BuildTierMap()
     {

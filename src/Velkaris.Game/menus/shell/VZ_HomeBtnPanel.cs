@@ -79,8 +79,8 @@ public class VZ_HomeBtnPanel : Behaviour
             // is often the challenges (a new or returning player's), and both share the story map's pages.
             var pages = modeData is null ? 0 : wanted switch
             {
-                GameMode.StoryMode or GameMode.ChallengMode => ZombieMissionScreen.TierCountOf(StaticDataFinder.GetAllMissions().Where(static m => m.missionMode is GameMode.StoryMode or GameMode.ChallengMode)),
-                GameMode.VK_StoryMode => MilitaryMissionScreen.TierCountOf(StaticDataFinder.GetAllMissions(GameMode.VK_StoryMode)),
+                GameMode.StoryMode or GameMode.ChallengMode => CampaignUi.PageCount(StaticDataFinder.GetAllMissions().Where(static m => m.missionMode is GameMode.StoryMode or GameMode.ChallengMode), ZombieMissionScreen.IsPageTier),
+                GameMode.VK_StoryMode => CampaignUi.PageCount(StaticDataFinder.GetAllMissions(GameMode.VK_StoryMode), MilitaryMissionScreen.IsPageTier),
                 _ => 0,
             };
             if (pages > 0) modeData!.TierCount = pages;

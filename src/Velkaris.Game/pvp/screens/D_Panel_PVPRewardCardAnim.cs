@@ -42,7 +42,7 @@ public class D_Panel_PVPRewardCardAnim : Behaviour
         }
         if (anim.m_name is not null)
             anim.m_name.Text = reward._type == ContentItemType.XP ? UGUI.GetRewardName(CurrencyManagerScript.CurrencyType.XP) : UGUI.GetRewardName(reward._type, reward._itemName);
-        if (anim.m_quantity is not null) anim.m_quantity.Text = D_Panel_PVPRewardScreen.Amount(reward._quantity);
+        if (anim.m_quantity is not null) anim.m_quantity.Text = HUDCurrencyAnimtion.Format(reward._quantity);
     }
 
     public static void FadeIn(GameObject target, float delay, float length)
@@ -75,7 +75,7 @@ public class D_Panel_PVPRewardCardAnim : Behaviour
         card.SetActive(true);
         RectTransform.Of(card).AnchoredPosition = Vector2.Zero;
         if (anim.m_group is not null) anim.m_group.Alpha = 1;
-        if (anim.m_quantity is not null) anim.m_quantity.Text = D_Panel_PVPRewardScreen.Amount(anim.finalQuantity);
+        if (anim.m_quantity is not null) anim.m_quantity.Text = HUDCurrencyAnimtion.Format(anim.finalQuantity);
         card.GetComponent<PVP_RewardCard>()?.ResetCurrecyTween();
     }
 
@@ -104,7 +104,7 @@ public class D_Panel_PVPRewardCardAnim : Behaviour
         if (_countStart >= 0 && m_quantity is not null)
         {
             var t = Math.Clamp((now - _countStart) / CountSeconds, 0, 1);
-            m_quantity.Text = D_Panel_PVPRewardScreen.Amount((int)(finalQuantity * t));
+            m_quantity.Text = HUDCurrencyAnimtion.Format((int)(finalQuantity * t));
             if (t >= 1) _countStart = -1;
         }
         if (_leaveStart >= 0)

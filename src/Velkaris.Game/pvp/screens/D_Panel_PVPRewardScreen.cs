@@ -276,9 +276,6 @@ public class D_Panel_PVPRewardScreen : F_Panel
         return wagering.GetWinningAmount(rank, score.an) is > 0 and var amount ? new Currency(wagering.GetWinningCurrency(rank, score.an).CType, amount) : null;
     }
 
-    /// <summary>A card's quantity, written as the wallet counter beside it writes amounts ("1,595").</summary>
-    internal static string Amount(int value) => HUDCurrencyAnimtion.Format(value);
-
     internal static Sprite? Icon(ContentItemType kind, List<GameDataUtility.CurrecyType> sprites)
     {
         // Experience is no wallet currency (an achievement's gets a card): it takes the star the mission results show
