@@ -23,7 +23,7 @@ if [ -z "${FHH_INNER:-}" ]; then
     rm -f "$out"/*.png "$out"/*.txt "$out"/*.log
     # No reset when the last client leaves: the game is stopped and started again on the one display, and a start
     # that met the server resetting found no display.
-    FHH_INNER=1 xvfb-run -a -s "-screen 0 1280x720x24 -noreset" "$0" "$out"
+    FHH_INNER=1 xvfb-run $([ -n "${XVFB_DISPLAY:-}" ] && echo "-n $XVFB_DISPLAY" || echo -a) -s "-screen 0 1280x720x24 -noreset" "$0" "$out"
     echo "first-half-hour: screenshots in $out"
     exit 0
 fi

@@ -8,14 +8,15 @@
 #   reward), the home screen again, the inbox's welcome reward claimed; then A quits.
 #   machine B, a fresh data folder: the start (a new guest of its own, with a name of its own), Settings → Social
 #   network → the same name and password → the progress compare (device against cloud) → Use cloud → the restart →
-#   the home screen with A's name, wallet and rank, and an inbox without the reward A claimed; B started once more
-#   shows the same.
+#   the home screen with A's name, wallet and rank, the calendar with A's claimed day and no second day to claim
+#   that day, and an inbox without the reward A claimed; B started once more shows the same.
 #
 # Both folders are seeded as a returning player leaves one (a headless start against the server, then every
 # tutorial marked done and the licence accepted), so the windows open on the front end and not in the training.
 #
 # usage: tools/move-machines.sh [OUTPUT_DIR]   (default: ./move-shots; needs xvfb-run, xdotool, ImageMagick's import)
 #   MOVE_BUILD=Debug tools/move-machines.sh     use the debug build (default Release)
+#   XVFB_DISPLAY=N tools/move-machines.sh       play on display N (default: a free one)
 set -euo pipefail
 here=$(cd "$(dirname "$0")/.." && pwd)
 out=$(realpath -m "${1:-move-shots}")
@@ -42,7 +43,7 @@ if [ -z "${MOVE_ROLE:-}" ]; then
     status=0
     for role in a b; do
         MOVE_ROLE=$role MOVE_WORK="$work" MOVE_PORT=$port MOVE_SOCIAL="$social" \
-            xvfb-run -a -s "-screen 0 1280x720x24 -noreset" "$0" "$out" || status=1
+            xvfb-run $([ -n "${XVFB_DISPLAY:-}" ] && echo "-n $XVFB_DISPLAY" || echo -a) -s "-screen 0 1280x720x24 -noreset" "$0" "$out" || status=1
     done
     echo "move-machines: screenshots in $out"
     exit $status
@@ -139,6 +140,12 @@ else
     shot restarted
     click 1043 136 2                 # the daily reward calendar, when it opened
     shot home-restored
+    # The account's calendar: the day A claimed stays claimed and the next waits for its day, though this machine's
+    # guest claimed a day of its own before the restore. Past the unlock's few seconds, the calendar opened by hand.
+    sleep 10
+    click 840 540 3                  # the home's Daily reward card
+    shot calendar-restored
+    click 1043 136 2                 # close it
     click 1156 43 3                  # the inbox: what A claimed is not offered again
     shot inbox-restored
     click 63 43 2.5

@@ -71,8 +71,12 @@ PY
     seed b accepted
     mkdir -p "$work/server" "$work/sync"
     start_server
+    # XVFB_DISPLAY=N puts A on display N and B on N+1; unset, each takes a free one.
+    next_display=${XVFB_DISPLAY:-}
     for role in a b; do
-        CHECK_ROLE=$role CHECK_WORK="$work" CHECK_PORT=$port xvfb-run -a -s "-screen 0 1280x720x24 -noreset" "$0" "$out" &
+        display_opt=-a
+        [ -n "$next_display" ] && { display_opt="-n $next_display"; next_display=$((next_display + 1)); }
+        CHECK_ROLE=$role CHECK_WORK="$work" CHECK_PORT=$port xvfb-run $display_opt -s "-screen 0 1280x720x24 -noreset" "$0" "$out" &
         eval "pid_$role=$!"
     done
     # The outage: once both games are back on the PVP home after the matchmaking, the server goes for 30 s and comes back.

@@ -18,7 +18,7 @@ if [ -z "${TOUR_INNER:-}" ]; then
     dotnet build "$here/src/Velkaris/Velkaris.csproj" -c "$build" -v q -nologo >/dev/null
     mkdir -p "$out"
     rm -f "$out"/*.png
-    TOUR_INNER=1 xvfb-run -a -s "-screen 0 1280x720x24 -noreset" "$0" "$out"
+    TOUR_INNER=1 xvfb-run $([ -n "${XVFB_DISPLAY:-}" ] && echo "-n $XVFB_DISPLAY" || echo -a) -s "-screen 0 1280x720x24 -noreset" "$0" "$out"
     echo "tour: screenshots in $out"
     exit 0
 fi

@@ -314,7 +314,7 @@ internal static class Setup
 
     // The rate limits are lifted: the tool measures the server, not its throttle.
     public static FleetOptions Fleet(int pool) => new("velk-load", "velk_load",
-        ["--Velkaris:SessionRequestsPerMinute=1000000", "--Velkaris:AddressRequestsPerMinute=100000000", "--Logging:LogLevel:Default=Warning",
+        ["--Velkaris:SessionRequestsPerMinute=1000000", "--Velkaris:AddressRequestsPerMinute=100000000", "--Velkaris:AccountCreationsPerMinute=100000000", "--Logging:LogLevel:Default=Warning",
          "--Velkaris:Platform:AppId=" + App, "--Velkaris:Platform:SecretKey=" + Secret, "--Velkaris:Platform:ChatBinary=none"],
         PostgresOptions: "-c max_connections=300" + (Environment.GetEnvironmentVariable("VELKARIS_BENCH_PG_OPTIONS") is { } more ? " " + more : ""),
         ConnectionOptions: ";Maximum Pool Size=" + pool.ToString(CultureInfo.InvariantCulture), StartTries: 300);

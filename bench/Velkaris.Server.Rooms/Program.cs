@@ -54,7 +54,7 @@ foreach (var setup in setups)
 #pragma warning disable CA2000 // disposed in the finally below
             env = await ServerFleet.StartAsync(setup, serverDll, new FleetOptions("velk-rooms", "velk_rooms",
                 // Every simulated player logs in and makes or joins its room from this one address.
-                ["--Logging:LogLevel:Default=Warning", "--Velkaris:AddressRequestsPerMinute=1000000", "--Velkaris:Rooms:JoinMissesPerMinutePerAddress=1000000"], StartTries: 400), pin);
+                ["--Logging:LogLevel:Default=Warning", "--Velkaris:AddressRequestsPerMinute=1000000", "--Velkaris:AccountCreationsPerMinute=1000000", "--Velkaris:Rooms:JoinMissesPerMinutePerAddress=1000000"], StartTries: 400), pin);
 #pragma warning restore CA2000
             result = await Load.RunAsync(env.Urls, rooms, rate, seconds, spread == "rooms");
         }

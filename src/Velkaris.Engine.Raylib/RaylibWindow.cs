@@ -19,7 +19,15 @@ public sealed partial class RaylibWindow : IPlatformWindow
         var flags = Raylib_cs.ConfigFlags.ResizableWindow;
         if (multisample) flags |= Raylib_cs.ConfigFlags.Msaa4xHint;
         RL.SetConfigFlags(flags);
-        RL.InitWindow(width, height, title);
+        try
+        {
+            RL.InitWindow(width, height, title);
+        }
+        finally
+        {
+            // The window holds its own connection now (or failed to get one): the check's may go.
+            ReleaseDisplayHold();
+        }
         if (!RL.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is a display available? use --headless without one).");
         // Escape is the device back key for the game, not a quit key.
         RL.SetExitKey(Raylib_cs.KeyboardKey.Null);
@@ -52,18 +60,42 @@ public sealed partial class RaylibWindow : IPlatformWindow
         return xDisplayOpens() ? null : NoDisplayMessage;
     }
 
+    /// <summary>
+    /// Tries the display and, when it opens, keeps the connection until the window has its own. An X server started
+    /// without -noreset resets when its last client leaves: closing the check's connection at once could start that
+    /// reset just before the window library connects, and this build of the window library crashes when its
+    /// connection is refused instead of reporting it.
+    /// </summary>
     private static bool XDisplayOpens()
     {
-        try
+        lock (HoldLock)
         {
-            var display = XOpenDisplay(0);
-            if (display == 0) return false;
-            _ = XCloseDisplay(display);
-            return true;
+            if (_displayHold != 0) return true;
+            try
+            {
+                _displayHold = XOpenDisplay(0);
+                return _displayHold != 0;
+            }
+            catch (DllNotFoundException) { return false; }
+            catch (EntryPointNotFoundException) { return false; }
         }
-        catch (DllNotFoundException) { return false; }
-        catch (EntryPointNotFoundException) { return false; }
     }
+
+    private static void ReleaseDisplayHold()
+    {
+        lock (HoldLock)
+        {
+            if (_displayHold == 0) return;
+            _ = XCloseDisplay(_displayHold);
+            _displayHold = 0;
+        }
+    }
+
+    private static readonly Lock HoldLock = new();
+
+    /// <summary>The display check's X connection, held from a successful check until the window has opened.</summary>
+    [ProcessWide("The X display belongs to the process: one window per process.")]
+    private static nint _displayHold;
 
     [LibraryImport("libX11.so.6")]
     private static partial nint XOpenDisplay(nint name);

@@ -142,8 +142,10 @@ public sealed class VelkarisGame : IDisposable
         Use(TutorialMissionServices.Use(new Analytics_Ads.AnalyticsTutorialMissionLinks()));
         Use(StoreServices.Use(new Analytics_Ads.AnalyticsStoreLinks()));
         Use(StoreServices.Use(new Analytics_Ads.AdStoreLinks()));
+        Use(StoreServices.Use(new Server.StoreLoginLinks()));
         Use(Boot.Promotion.PromotionServices.Use(new StorePromotionLinks()));
         Use(MissionOfferServices.Use(new StoreMissionOffers()));
+        Use(MissionAnalyticsServices.Use(new Analytics_Ads.AnalyticsMissionLinks()));
         Use(Live_Events.LiveEvents.Install());
         Boot.Startup.GlobalAccessor.ServicesProvider = Server.RodezBackend.FillContainer;
         PointAtOwnServer();

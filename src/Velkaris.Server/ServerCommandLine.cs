@@ -12,7 +12,8 @@ public sealed record ServerCommandLine
           --data-dir DIR      keep the SQLite database in DIR (default: the user's data folder, velkaris-server)
           --db CONNECTION     use PostgreSQL with this connection string instead of SQLite; several server
                               processes may share one database
-          --Velkaris:NAME=V   a server setting (SessionRequestsPerMinute, AddressRequestsPerMinute, MaxBodyBytes,
+          --Velkaris:NAME=V   a server setting (SessionRequestsPerMinute, AddressRequestsPerMinute,
+                              AccountCreationsPerMinute, MaxBodyBytes,
                               AesKey, AesIv, PreRegistrationKey, PreRegistrationIv, ContentFolder,
                               TrustSocialTokens, ScoreboardSize, SessionLifetime, MaxSessionsPerPlayer,
                               SessionPruneInterval, PartnerLoginAttempts, PartnerLockout, SocialTokenKey,

@@ -31,12 +31,23 @@ public static class ServerHost
         builder.WebHost.UseUrls(urls);
 
         var dataDir = Path.GetFullPath(options.DataDirectory ?? ServerCommandLine.DefaultDataDirectory());
+        bool openFolder;
+        try { openFolder = DataFolder.Prepare(dataDir); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new(null, 2, "Velkaris: the data folder cannot be made: " + e.Message);
+        }
         Database db;
         if (options.Postgres is { } connectionString) db = Database.Postgres(connectionString);
         else
         {
-            Directory.CreateDirectory(dataDir);
-            db = Database.Sqlite(Path.Combine(dataDir, "velkaris-server.db"));
+            var file = Path.Combine(dataDir, "velkaris-server.db");
+            try { DataFolder.PrepareDatabase(file); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return new(null, 2, "Velkaris: the database file cannot be made owner-only: " + e.Message);
+            }
+            db = Database.Sqlite(file);
         }
         // The social network's signing key is read or made before the host is built, so a key that cannot be had stops
         // the start in one line as a bad setting does.
@@ -50,6 +61,7 @@ public static class ServerHost
         var services = builder.Services;
         ServerOptions.Add(services, dataDir);
         services.AddOptions<KestrelServerOptions>().Configure<ServerSettings>((k, s) => k.Limits.MaxRequestBodySize = s.MaxBodyBytes);
+        services.AddOptions<KestrelServerOptions>().Configure(RequestFraming.Use);
         services.AddOptions<FormOptions>().Configure<ServerSettings>((f, s) =>
         {
             f.ValueLengthLimit = (int)Math.Min(int.MaxValue, s.MaxBodyBytes);
@@ -61,6 +73,7 @@ public static class ServerHost
         services.AddSingleton(db);
         services.AddSingleton<Store>();
         services.AddSingleton<Sessions>();
+        services.AddSingleton<AccountCreations>();
         services.AddSingleton(sp => new SocialTokens(socialKey, sp.GetRequiredService<TimeProvider>(), sp.GetRequiredService<ServerSettings>().SocialTokenLifetime));
         services.AddSingleton<GameServices>();
         services.AddHostedService<SessionPruner>();
@@ -87,6 +100,7 @@ public static class ServerHost
             return new(null, 1, null);
         }
         log.LogInformation("Database at schema version {Version}", await db.SchemaVersionAsync().ConfigureAwait(false));
+        if (openFolder) log.LogWarning("The data folder {Folder} lets other users look into it; the server's files in it are its own alone, but the folder is best made so too (chmod 700)", dataDir);
 
         RequestLog.Use(app);
         MalformedRequests.Use(app);

@@ -11,6 +11,12 @@ public sealed class ServerSettings
     /// <summary>Calls without a session (logins, registration, the content services) one address may make per minute.</summary>
     public int AddressRequestsPerMinute { get; set; } = 1200;
 
+    /// <summary>
+    /// New accounts one address may make per minute (guests, partner and social-network accounts, platform profiles),
+    /// apart from the request limits and from logins to existing accounts; more are answered 429.
+    /// </summary>
+    public int AccountCreationsPerMinute { get; set; } = 30;
+
     /// <summary>The largest request body accepted, in bytes.</summary>
     public long MaxBodyBytes { get; set; } = 1024 * 1024;
 

@@ -46,6 +46,7 @@ public static partial class SettingsCheck
     {
         if (s.Invalid() is { } invalid) return invalid;
         if (AtLeastOne(("SessionRequestsPerMinute", s.SessionRequestsPerMinute), ("AddressRequestsPerMinute", s.AddressRequestsPerMinute),
+            ("AccountCreationsPerMinute", s.AccountCreationsPerMinute),
             ("MaxBodyBytes", s.MaxBodyBytes), ("ScoreboardSize", s.ScoreboardSize)) is { } low) return low;
         if (Encoding.ASCII.GetByteCount(s.AesKey) is not (16 or 24 or 32)) return "AesKey must be 16, 24 or 32 bytes long.";
         if (Encoding.ASCII.GetByteCount(s.AesIv) != 16) return "AesIv must be 16 bytes long.";

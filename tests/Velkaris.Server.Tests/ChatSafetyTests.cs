@@ -83,6 +83,31 @@ public sealed class ChatSafetyTests(Backends servers) : IClassFixture<Backends>
     }
 
     [Fact]
+    public async Task ALineLongerThanTheChatServerTakes_IsCut_AndItsSenderChatsOn()
+    {
+        // The gate passed lines of up to 4 KB; ngircd stopped reading a sender of one past about 2 KB for minutes.
+        await using var server = await ServerProcess.StartAsync(settings: s_chatOn);
+        var wire = new PlatformWire(server.BaseUrl + "v1/app/" + AppId + "/", Secret, servers.Http);
+        using var alice = Chatter.Connect(await JoinReplyAsync(wire, await wire.NewPlayerAsync()));
+        using var bob = Chatter.Connect(await JoinReplyAsync(wire, await wire.NewPlayerAsync()));
+        var channel = "#" + AppId;
+        foreach (var c in new[] { alice, bob })
+        {
+            await c.UntilAsync(() => c.Irc.IsRegistered, "registered");
+            c.Irc.Join(channel);
+            await c.UntilAsync(() => c.Irc.Channels.Contains(channel), "in the channel");
+        }
+        alice.Irc.SendMessage(channel, "long:" + string.Concat(Enumerable.Repeat("ü", 1500)));
+        alice.Irc.SendMessage(channel, "after the long line");
+        await bob.UntilAsync(() => bob.Said.Contains("after the long line"), "bob hears the line after the long one");
+        var cut = Assert.Single(bob.Said, l => l.StartsWith("long:", StringComparison.Ordinal));
+        // Cut whole characters only, leaving room for what the chat server puts before a relayed line.
+        Assert.InRange(System.Text.Encoding.UTF8.GetByteCount("PRIVMSG " + channel + " :" + cut), 200, 510);
+        Assert.Equal(new string('ü', cut.Length - 5), cut[5..]);
+        Assert.True(alice.Irc.IsRegistered);
+    }
+
+    [Fact]
     public async Task OneAddress_HoldsOnlySoManyChatConnectionsAtATime()
     {
         await using var server = await ServerProcess.StartAsync(settings: [.. s_chatOn, "--Velkaris:Platform:ChatConnectionsPerAddress=3"]);
@@ -130,33 +155,56 @@ public sealed class ChatSafetyTests(Backends servers) : IClassFixture<Backends>
     }
 
     [Fact]
-    public async Task AServerKilledOutright_LeavesNoNgircdBehindOnceItStartsAgain()
+    public async Task AServerKilledOutright_TakesItsNgircdWithIt_AndTheNextStartEndsWhatIsLeft()
     {
+        // A killed server's ngircd ran on until the next start ended it.
         var folder = Directory.CreateTempSubdirectory("velk-chat-restart-").FullName;
         try
         {
             var config = Path.Combine(folder, "chat", "ngircd.conf");
-            int first;
             await using (var server = await ServerProcess.StartAsync(dataDir: folder, settings: s_chatOn))
             {
-                first = Assert.Single(NgircdsOf(config));
-                // SIGKILL of the server alone: its child cannot go with it.
+                Assert.Single(NgircdsOf(config));
                 server.KillServerOnly();
-                Assert.Equal([first], NgircdsOf(config));
+                await UntilAsync(() => NgircdsOf(config).Count == 0, "ngircd ends with its server");
+            }
+
+            // A server and the guard between it and ngircd both killed outright leave ngircd to the next start.
+            int left;
+            await using (var server = await ServerProcess.StartAsync(dataDir: folder, settings: s_chatOn))
+            {
+                left = Assert.Single(NgircdsOf(config));
+                using (var guard = System.Diagnostics.Process.GetProcessById(ParentOf(left))) guard.Kill();
+                server.KillServerOnly();
+                await Task.Delay(500);
+                Assert.Equal([left], NgircdsOf(config));
             }
             await using (var restarted = await ServerProcess.StartAsync(dataDir: folder, settings: s_chatOn))
-            {
-                var now = Assert.Single(NgircdsOf(config));
-                Assert.NotEqual(first, now);
-                Assert.Contains("chat", restarted.Output, StringComparison.OrdinalIgnoreCase);
-            }
-            Assert.Empty(NgircdsOf(config));
+                Assert.NotEqual(left, Assert.Single(NgircdsOf(config)));
+            await UntilAsync(() => NgircdsOf(config).Count == 0, "ngircd ends with the restarted server");
         }
         finally
         {
             try { Directory.Delete(folder, recursive: true); }
             catch (IOException) { }
         }
+    }
+
+    private static async Task UntilAsync(Func<bool> done, string what)
+    {
+        using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(15));
+        while (!done())
+        {
+            if (limit.IsCancellationRequested) throw new TimeoutException("waited 15 s for: " + what);
+            await Task.Delay(50);
+        }
+    }
+
+    // The parent process of a process, read from /proc (the field after the parenthesised name in its stat line).
+    private static int ParentOf(int pid)
+    {
+        var stat = File.ReadAllText($"/proc/{pid}/stat");
+        return int.Parse(stat[(stat.LastIndexOf(')') + 2)..].Split(' ')[1], System.Globalization.CultureInfo.InvariantCulture);
     }
 
     // The ngircd processes running the configuration at this path, read from /proc.

@@ -203,17 +203,16 @@ public sealed class ContentTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task Ticker_PostedMessagesReachOtherPlayers_BadPostsAreRefused()
+    public async Task Ticker_TakesNoPostFromOutside_AndShowsTheOperatorsMessages()
     {
+        // Any client with no login posted ticker text, and one address filled the latest messages every player reads.
         var record = new JsonObject { ["timeStamp"] = "1700000000000", ["data"] = "Pilot 7 took the hill" }.ToJsonString();
         var body = new JsonObject { ["gameId"] = "velkaris_android", ["deviceId"] = "device-1", ["data"] = new JsonArray(record) }.ToJsonString();
         using (var posted = await Post("ticker/sendMsg", Convert.ToBase64String(Deflate(body)), "text/plain"))
-            Assert.Equal("ok", (string?)JsonNode.Parse(Inflate(Convert.FromBase64String(await posted.Content.ReadAsStringAsync())))!["status"]);
-        using (var bad = await Post("ticker/sendMsg", "not base64 at all", "text/plain"))
-            Assert.Equal(HttpStatusCode.BadRequest, bad.StatusCode);
+            Assert.Equal(HttpStatusCode.Forbidden, posted.StatusCode);
 
         var list = JsonNode.Parse(Inflate(Convert.FromBase64String(await _http.GetStringAsync(_server.BaseUrl + "ticker/getMsg?gameId=velkaris_android&deviceId=device-2&latest=20"))))!.AsArray();
-        Assert.Contains(list, m => (string?)m!["data"] == record);
+        Assert.DoesNotContain(list, m => (string?)m!["data"] == record);
         Assert.Contains(list, m => ((string?)m!["data"])!.Contains("Welcome to Velkaris online.", StringComparison.Ordinal));
     }
 

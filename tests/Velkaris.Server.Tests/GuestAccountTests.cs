@@ -70,4 +70,49 @@ public sealed class GuestAccountTests(Backends servers) : IClassFixture<Backends
         Assert.Contains(GameClient.SaveText("old"), (await claimer.PostAsync("game/player/load_game/")).Text, StringComparison.Ordinal);
         Assert.Equal(Refused, (await servers.Client(Backends.Sqlite).LoginAsync(device, NewSecret())).Reason);
     }
+
+    [Fact]
+    public async Task NewAccountsFromOneAddress_AreCappedApartFromLogins_With429()
+    {
+        // One address made 300 guest accounts and 300 platform profiles in under a second.
+        var content = Directory.CreateTempSubdirectory("velk-creations-");
+        try
+        {
+            await using var server = await ServerProcess.StartAsync(settings: [.. PlatformBackends.Settings(content.FullName), "--Velkaris:AccountCreationsPerMinute=6"]);
+            using var http = GameClient.NewHttp();
+            var returning = GameClient.NewDevice();
+            Assert.True((await new GameClient(server.BaseUrl, http).LoginAsync(returning)).Success);
+
+            // Ten new guests at once: five more fit (the first took one), the rest are 429 and make no account.
+            var devices = Enumerable.Range(0, 10).Select(_ => GameClient.NewDevice()).ToList();
+            var replies = await Task.WhenAll(devices.Select(d => new GameClient(server.BaseUrl, http).LoginAsync(d)));
+            Assert.Equal(5, replies.Count(r => r.Success));
+            Assert.All(replies.Where(r => !r.Success), r => Assert.Equal(System.Net.HttpStatusCode.TooManyRequests, r.Status));
+
+            // Every other kind of new account is held to the same count; logins of existing ones are not.
+            var client = new GameClient(server.BaseUrl, http);
+            var name = "pilot" + Guid.NewGuid().ToString("N")[..10];
+            Assert.Equal(System.Net.HttpStatusCode.TooManyRequests,
+                (await client.PostOpenAsync("user/register/", ("username", name), ("email", name + "@x"), ("password", "p"), ("password_confirm", "p"))).Status);
+            using (var form = new FormUrlEncodedContent([new("name", name), new("password", "password-1"), new("create", "1")]))
+            using (var social = await http.PostAsync(server.BaseUrl + "social/v1/signin", form))
+                Assert.Equal(System.Net.HttpStatusCode.TooManyRequests, social.StatusCode);
+            using (var form = new FormUrlEncodedContent([new("secret_key", PlatformBackends.Secret), new("attrib:name", name)]))
+            using (var profile = await http.PostAsync(server.BaseUrl + "v1/app/" + PlatformBackends.AppId + "/profile/username/" + name + "/new", form))
+                Assert.Equal(System.Net.HttpStatusCode.TooManyRequests, profile.StatusCode);
+            for (var i = 0; i < 10; i++) Assert.True((await new GameClient(server.BaseUrl, http).LoginAsync(returning)).Success);
+            var made = devices.Where((_, i) => replies[i].Success).ToList();
+            foreach (var d in made) Assert.True((await new GameClient(server.BaseUrl, http).LoginAsync(d)).Success);
+
+            // Another address has a count of its own.
+            using var other = PartnerLoginTests.From(System.Net.IPAddress.Parse("127.0.0.7"));
+            var wire = PlatformBackends.Wire(server, other);
+            await wire.NewPlayerAsync();
+            Assert.True((await new GameClient(server.BaseUrl, other).LoginAsync(GameClient.NewDevice())).Success);
+        }
+        finally
+        {
+            content.Delete(recursive: true);
+        }
+    }
 }

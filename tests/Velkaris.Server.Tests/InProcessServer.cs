@@ -33,7 +33,7 @@ public class InProcessServer : WebApplicationFactory<ServerCommandLine>
         string[] args =
         [
             "--data-dir", DataDir, "--Velkaris:ContentFolder=" + ContentDir, "--Velkaris:Platform:AppId=" + AppId, "--Velkaris:Platform:SecretKey=" + Secret,
-            "--Velkaris:Platform:ChatBinary=none", .. Settings,
+            "--Velkaris:Platform:ChatBinary=none", "--Velkaris:AccountCreationsPerMinute=1000000", .. Settings,
         ];
         var built = ServerHost.BuildAsync(args, b => b.WebHost.UseTestServer()).GetAwaiter().GetResult();
         var app = built.App ?? throw new InvalidOperationException($"The server did not build ({built.ExitCode}): {built.Refusal}");

@@ -24,6 +24,12 @@ public sealed class MalformedRequestTests(Backends servers) : IClassFixture<Back
         ["NUL in a partner registration"] = () => ("api/user/register/", Form([new("username", "n\0" + Guid.NewGuid().ToString("N")[..8]), new("email", "a@b"), new("password", "p"), new("password_confirm", "p")])),
         ["NUL in a form key"] = () => ("api/user/login/unregistered/", Form([new("u\0id", "x"), new("uid", "VZ_" + Guid.NewGuid().ToString("N"))])),
         ["invalid UTF-8 in a redeem body"] = () => ("redeem/quorvaneapi/redeemReward", Raw([.. "{\"uniqueId\":\"ab"u8, 0xff, 0xfe, .. "\",\"gameId\":\"g\",\"redeemId\":\"WELCOME-PILOT\"}"u8], "application/json")),
+        // A key named twice threw deep in the handler, a 500 on every JSON endpoint.
+        ["a key twice in an inbox body"] = () => ("inbox/", Raw("{\"user_id\":\"a\",\"user_id\":\"b\"}"u8.ToArray(), "application/json")),
+        ["a key twice in an inbox claim"] = () => ("inbox/claim/", Raw("{\"rwd_id\":\"a\",\"skey\":\"k\",\"rwd_id\":\"b\"}"u8.ToArray(), "application/json")),
+        ["a key twice in a news body"] = () => ("news/", Raw("{\"gameId\":\"a\",\"gameId\":\"a\"}"u8.ToArray(), "application/json")),
+        ["a key twice deep in a redeem body"] = () => ("redeem/quorvaneapi/redeemReward", Raw("{\"uniqueId\":\"a\",\"x\":[{\"k\":1,\"k\":2}],\"redeemId\":\"WELCOME-PILOT\"}"u8.ToArray(), "application/json")),
+        ["a key twice in a league service body"] = () => ("quorvaneapi/fetchRunningLeague", Raw("{\"appId\":\"a\",\"appId\":\"b\"}"u8.ToArray(), "application/json")),
         ["NUL in a redeem body"] = () => ("redeem/quorvaneapi/redeemReward", Raw("{\"uniqueId\":\"a\\u0000b\",\"gameId\":\"g\",\"redeemId\":\"WELCOME-PILOT\"}"u8.ToArray(), "application/json")),
     };
 
@@ -59,5 +65,37 @@ public sealed class MalformedRequestTests(Backends servers) : IClassFixture<Back
         Assert.DoesNotContain("   at ", log, StringComparison.Ordinal);
         using var check = await servers.Http.GetAsync(server.BaseUrl + "api/connection/connection_check/");
         Assert.Equal(HttpStatusCode.OK, check.StatusCode);
+    }
+
+    [Fact]
+    public async Task AContentLengthThatIsNotDigits_IsA400_AndTheConnectionCloses()
+    {
+        // Kestrel took "+4" as 4 and then answered the request hidden behind it on the same connection, which a front
+        // proxy framing the bytes otherwise would have passed on as body: request smuggling.
+        var server = servers.Server(Backends.Sqlite);
+        using var socket = new System.Net.Sockets.TcpClient();
+        await socket.ConnectAsync("127.0.0.1", server.Port);
+        var stream = socket.GetStream();
+        const string Check = "/api/connection/connection_check/";
+        await stream.WriteAsync(Encoding.ASCII.GetBytes(
+            $"POST {Check} HTTP/1.1\r\nHost: x\r\nContent-Length: +4\r\n\r\nabcdGET {Check} HTTP/1.1\r\nHost: x\r\n\r\n"));
+        using var wait = new CancellationTokenSource(TimeSpan.FromSeconds(20));
+        var said = new StringBuilder();
+        var buffer = new byte[4096];
+        int read;
+        while ((read = await stream.ReadAsync(buffer, wait.Token)) > 0) said.Append(Encoding.ASCII.GetString(buffer, 0, read));
+        var text = said.ToString();
+        Assert.StartsWith("HTTP/1.1 400", text, StringComparison.Ordinal);
+        Assert.Single(text.Split("HTTP/1.1 "), s => s.Length > 0);
+
+        // A request framed by digits goes on as before, the next one on its connection too.
+        using var good = new System.Net.Sockets.TcpClient();
+        await good.ConnectAsync("127.0.0.1", server.Port);
+        var goodStream = good.GetStream();
+        await goodStream.WriteAsync(Encoding.ASCII.GetBytes(
+            $"POST {Check} HTTP/1.1\r\nHost: x\r\ncontent-length:\t4 \r\n\r\nabcdGET {Check} HTTP/1.1\r\nHost: x\r\nConnection: close\r\n\r\n"));
+        said.Clear();
+        while ((read = await goodStream.ReadAsync(buffer, wait.Token)) > 0) said.Append(Encoding.ASCII.GetString(buffer, 0, read));
+        Assert.Equal(2, said.ToString().Split("HTTP/1.1 200").Length - 1);
     }
 }

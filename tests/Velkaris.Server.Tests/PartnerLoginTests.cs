@@ -10,7 +10,7 @@ public sealed class PartnerLoginTests(Backends servers) : IClassFixture<Backends
     private const string Locked = "Too many failed logins for this account; try again later", Wrong = "Wrong user name or password";
 
     /// <summary>An HTTP client whose connections come from <paramref name="source"/> (any 127.x address reaches the server on 127.0.0.1).</summary>
-    private static HttpClient From(IPAddress source)
+    internal static HttpClient From(IPAddress source)
     {
 #pragma warning disable CA2000 // The client owns the handler (disposeHandler: true); the test disposes of the client.
         var handler = new SocketsHttpHandler
@@ -113,5 +113,44 @@ public sealed class PartnerLoginTests(Backends servers) : IClassFixture<Backends
 
         await Task.Delay(TimeSpan.FromSeconds(8.5));
         Assert.True((await Login("right")).Success);
+    }
+
+    private static async Task<ServerReply> SignInAsync(HttpClient http, string baseUrl, string name, string password, bool create = false)
+    {
+        using var form = new FormUrlEncodedContent([new("name", name), new("password", password), new("create", create ? "1" : "0")]);
+        using var reply = await http.PostAsync(baseUrl + "social/v1/signin", form);
+        return new ServerReply(reply.StatusCode, await reply.Content.ReadAsStringAsync());
+    }
+
+    [Theory]
+    [MemberData(nameof(Engines.Both), MemberType = typeof(Engines))]
+    public async Task APartnerAccountNamedLikeASocialOne_NeitherClearsNorFillsItsCounter(string backend)
+    {
+        // A partner account named "social:<name>" shared the social account's counter: its own success cleared the
+        // guesses at the social password, and its failures locked the social player out.
+        var server = servers.Server(backend);
+        var client = servers.Client(backend);
+        async Task<(string Name, string Twin)> PairAsync()
+        {
+            var name = "pilot" + Guid.NewGuid().ToString("N")[..10];
+            Assert.True((await SignInAsync(servers.Http, server.BaseUrl, name, "the-social-one", create: true)).Success);
+            var twin = "social:" + name;
+            Assert.True((await client.PostOpenAsync("user/register/", ("username", twin), ("email", "t@x"), ("password", "twin-pass"), ("password_confirm", "twin-pass"))).Success);
+            return (name, twin);
+        }
+        async Task<string?> GuessAsync(string name, int i) => (await SignInAsync(servers.Http, server.BaseUrl, name, "wrong-guess-" + i)).Reason;
+
+        var (guessed, twin) = await PairAsync();
+        var reasons = new List<string?>();
+        for (var i = 0; i < 6; i++) reasons.Add(await GuessAsync(guessed, i));
+        Assert.True((await client.PostOpenAsync("user/login/", ("username", twin), ("password", "twin-pass"))).Success);
+        for (var i = 6; i < 12; i++) reasons.Add(await GuessAsync(guessed, i));
+        Assert.Equal(Enumerable.Repeat(Wrong, 10).Concat([Locked, Locked]), reasons);
+        Assert.Equal(Locked, (await SignInAsync(servers.Http, server.BaseUrl, guessed, "the-social-one")).Reason);
+
+        var (kept, lockedTwin) = await PairAsync();
+        for (var i = 0; i < 11; i++) await client.PostOpenAsync("user/login/", ("username", lockedTwin), ("password", "guess-" + i));
+        Assert.Equal(Locked, (await client.PostOpenAsync("user/login/", ("username", lockedTwin), ("password", "twin-pass"))).Reason);
+        Assert.True((await SignInAsync(servers.Http, server.BaseUrl, kept, "the-social-one")).Success);
     }
 }

@@ -34,6 +34,15 @@ public sealed class PlatformBackends : IAsyncLifetime
 
     public const int Backlog = 40, PerSender = 10;
 
+    /// <summary>A platform server of the backend with settings of its own beside the pair's (its content folder the caller's).</summary>
+    public static async Task<ServerProcess> StartOwnAsync(string backend, string contentDir, params string[] more)
+    {
+        var postgres = backend == Backends.Postgres ? await (await PostgresCluster.SharedAsync().ConfigureAwait(false)).NewDatabaseAsync().ConfigureAwait(false) : null;
+        return await ServerProcess.StartAsync(postgres, settings: [.. Settings(contentDir), .. more]).ConfigureAwait(false);
+    }
+
+    public static PlatformWire Wire(ServerProcess server, HttpClient http) => new(server.BaseUrl + "v1/app/" + AppId + "/", Secret, http);
+
     /// <summary>A score name the servers' earning ceilings leave unbounded.</summary>
     public const string Unbounded = "x13";
 

@@ -54,4 +54,29 @@ public sealed class PlatformEarningTests(PlatformBackends servers) : IClassFixtu
         // Logged once for the player and the day, however many refusals.
         Assert.Single(servers.Server(backend).Output.Split('\n'), line => line.Contains("Refused an earning of username/" + player.Id + " ", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [MemberData(nameof(Engines.Both), MemberType = typeof(Engines))]
+    public async Task AFieldRepeatedInOneCall_IsRefused_AndCreditsNothing(string backend)
+    {
+        // Each copy of a repeated field was counted against the ceiling of one call on its own: four 25,000 credits
+        // in one call made 100,000.
+        var wire = servers.Wire(backend);
+        var player = await wire.NewPlayerAsync();
+        var clan = (string)(await wire.OkAsync("POST", $"groups/clan/user/{player.Path}/new", player, ("name", "Repeat " + player.Id)))["clan"]!["id"]!;
+        (string Path, (string, string)[] Fields)[] refused =
+        [
+            ($"wallet/{player.Path}/credit", [.. Enumerable.Repeat(("currency_1", "25000.0"), 4)]),
+            ($"wallet/groups/clan/{clan}/credit", [("mode", player.Mode), ("id", player.Id), ("currency_1", "25000.0"), ("currency_1", "25000.0")]),
+            ($"scores/profile/{player.Path}/set", [("x11", "+50000.0"), ("x11", "+50000.0")]),
+            ($"scores/groups/clan/{clan}/user/{player.Path}/set", [("x11", "+50000.0"), ("x11", "+50000.0")]),
+            ($"inventory/user/{player.Path}/{Shield}/credit", [("units", "60"), ("units", "60")]),
+        ];
+        foreach (var (path, fields) in refused)
+            Assert.True(PlatformWire.ErrorCode(await wire.PostAsync(path, player, fields)) == "E_BAD_REQUEST", path + " " + string.Join(", ", fields));
+        Assert.Equal(0, await CashAsync(wire, player));
+        Assert.Empty((await wire.OkAsync("GET", $"inventory/user/{player.Path}/list", player))["items"]!.AsArray());
+        Assert.Empty((await wire.OkAsync("GET", $"scores/profile/{player.Path}", player))["profile_scores"]!.AsObject());
+        Assert.Empty((await wire.OkAsync("GET", $"scores/groups/clan/{clan}/user/{player.Path}", player))["profile_scores"]!.AsObject());
+    }
 }

@@ -84,16 +84,15 @@ public sealed class PlatformSafetyTests(PlatformBackends servers) : IClassFixtur
         Assert.Equal(100.0, (double)(await wire.OkAsync("GET", $"scores/groups/clan/{clan}/user/{cheat.Path}", cheat))["profile_scores"]!["x11"]!);
     }
 
-    // Every message in a player's queue, read page by page as the game's poll reads them (acknowledging each page).
+    // Every message in a player's queue, read page by page as the game's poll reads them (each page leaves the queue).
     internal static async Task<List<JsonObject>> DrainAsync(PlatformWire wire, PlatformPlayer player)
     {
         var all = new List<JsonObject>();
-        for (long ack = 0; ;)
+        while (true)
         {
-            var msgs = (await wire.OkAsync("GET", $"notifications/{player.Path}", player, ("limit", "100"), ("ack", ack.ToString(System.Globalization.CultureInfo.InvariantCulture))))["notifications"]!["msgs"]!.AsArray();
+            var msgs = (await wire.OkAsync("GET", $"notifications/{player.Path}", player, ("limit", "100")))["notifications"]!["msgs"]!.AsArray();
             if (msgs.Count == 0) return all;
             all.AddRange(msgs.Select(m => m!.AsObject()));
-            ack = (long)msgs[^1]!["id"]!;
         }
     }
 
@@ -141,5 +140,117 @@ public sealed class PlatformSafetyTests(PlatformBackends servers) : IClassFixtur
         Assert.Equal(PlatformBackends.PerSender, queue.Count(m => (string?)m["event"]?["event"]?["from"]?["id"] == flooder.Id));
         // Match reports (kept in the history either way) made room for what carries value.
         Assert.True(queue.Count(m => (string?)m["msg"] == "new_completed_session") < flooders.Length * PlatformBackends.PerSender);
+    }
+
+    [Theory]
+    [MemberData(nameof(Engines.Both), MemberType = typeof(Engines))]
+    public async Task StrangersFillingAQueue_NeverKeepOutAFriendsGift(string backend)
+    {
+        // Throw-away profiles filled the queue's cap with friend requests, and a real friend's gift was then refused.
+        const int Cap = 6;
+        var content = Directory.CreateTempSubdirectory("velk-plat-cap-");
+        try
+        {
+            await using var server = await PlatformBackends.StartOwnAsync(backend, content.FullName, "--Velkaris:Platform:NotificationQueueCap=" + Cap);
+            var wire = PlatformBackends.Wire(server, servers.Http);
+            var victim = await wire.NewPlayerAsync();
+            var friend = await wire.NewPlayerAsync();
+            var to = new JsonArray(new JsonObject { ["mode"] = victim.Mode, ["id"] = victim.Id }).ToJsonString();
+            await wire.OkAsync("POST", $"social/graph/{friend.Path}/friend_requests", friend, ("friends", to));
+            var request = (string)(await wire.OkAsync("GET", $"social/graph/{victim.Path}/friend_requests", victim))["requests"]![0]!["id"]!;
+            await wire.OkAsync("POST", $"social/graph/{victim.Path}/friend_requests/reply", victim, ("req_id", request), ("reply", "accept"));
+
+            // Strangers all at once: the cap holds for all of them together.
+            var strangers = await Task.WhenAll(Enumerable.Range(0, 5).Select(_ => wire.NewPlayerAsync()));
+            var found = await Task.WhenAll(strangers.SelectMany(s => Enumerable.Range(0, 2).Select(async _ =>
+                (int)(await wire.OkAsync("POST", $"social/graph/{s.Path}/friend_requests", s, ("friends", to)))["found"]!)));
+            Assert.Equal(Cap, found.Sum());
+
+            const string Gift = """[{"item":{"name":"Gold","quantity":5}}]""";
+            Assert.Equal("E_TOO_MANY_NOTIFICATIONS", PlatformWire.ErrorCode(await wire.PostAsync($"gifts/{strangers[0].Path}/send", strangers[0], ("to", to), ("items", Gift))));
+            for (var i = 0; i < 3; i++) await wire.OkAsync("POST", $"gifts/{friend.Path}/send", friend, ("to", to), ("items", Gift));
+
+            var queue = await DrainAsync(wire, victim);
+            Assert.Equal(3, queue.Count(m => (string?)m["event"]?["type"] == "gift_received" && (string?)m["event"]!["event"]!["from"]!["id"] == friend.Id));
+            Assert.Equal(Cap, queue.Count(m => (string?)m["msg"] == "friend_request" && (string?)m["custom"]!["from"]!["username"] != friend.Id));
+        }
+        finally
+        {
+            content.Delete(recursive: true);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Engines.Both), MemberType = typeof(Engines))]
+    public async Task AJsonFieldNamingAKeyTwice_IsA400AndOneLogLine(string backend)
+    {
+        // The JSON tree threw when the repeated key was first looked at: a 500 with a stack trace.
+        var wire = servers.Wire(backend);
+        var server = servers.Server(backend);
+        var player = await wire.NewPlayerAsync();
+        var other = await wire.NewPlayerAsync();
+        var clan = await ClanOfAsync(wire, player);
+        var twice = $$"""[{"mode":"{{other.Mode}}","id":"{{other.Id}}","id":"x"}]""";
+        (string Path, (string, string)[] Fields)[] cases =
+        [
+            ($"social/graph/{player.Path}/friend_requests", [("friends", twice)]),
+            ($"gifts/{player.Path}/send", [("to", twice), ("items", """[{"item":{"name":"Gold","quantity":5}}]""")]),
+            ($"gifts/{player.Path}/send", [("to", $$"""[{"mode":"{{other.Mode}}","id":"{{other.Id}}"}]"""), ("items", """[{"item":{"name":"Gold","name":"Gem"}}]""")]),
+            ($"storage/{player.Path}/v1", [("states", """[{"key":"a","value":{"n":1,"n":2}}]""")]),
+            ($"groups/clan/{clan}/invites", [("mode", player.Mode), ("id", player.Id), ("users", twice)]),
+        ];
+        foreach (var (path, fields) in cases)
+        {
+            var logBefore = server.Output.Length;
+            var form = new List<KeyValuePair<string, string>> { new("secret_key", PlatformBackends.Secret), new("player_key", player.Key) };
+            form.AddRange(fields.Select(f => KeyValuePair.Create(f.Item1, f.Item2)));
+            using var body = new FormUrlEncodedContent(form);
+            using var reply = await servers.Http.PostAsync(server.BaseUrl + "v1/app/" + PlatformBackends.AppId + "/" + path, body);
+            Assert.True(reply.StatusCode == System.Net.HttpStatusCode.BadRequest, $"{path}: {(int)reply.StatusCode} {await reply.Content.ReadAsStringAsync()}");
+            await Task.Delay(100);
+            var log = server.Output[logBefore..];
+            Assert.Contains("Refused a malformed POST /v1/app/", log, StringComparison.Ordinal);
+            Assert.DoesNotContain("   at ", log, StringComparison.Ordinal);
+        }
+        Assert.Empty((await wire.OkAsync("GET", $"social/graph/{other.Path}/friend_requests", other))["requests"]!.AsArray());
+    }
+
+    [Theory]
+    [MemberData(nameof(Engines.Both), MemberType = typeof(Engines))]
+    public async Task ASocialLinkRenamesTheGuestsProfile_KeepingItsRecords_AndOneNameGoesToOnePlayer(string backend)
+    {
+        // The game's profile update after a social link names the social id as the guest's new user name; it was
+        // answered E_NOT_ALLOWED "The identity attribute cannot be changed." on every link.
+        var wire = servers.Wire(backend);
+        var guest = await wire.NewPlayerAsync();
+        var friend = await wire.NewPlayerAsync();
+        var clan = await ClanOfAsync(wire, friend, guest);
+        await wire.OkAsync("POST", $"wallet/{guest.Path}/credit", guest, ("currency_1", "100.0"));
+        var socialId = "s" + Guid.NewGuid().ToString("N")[..20];
+        await wire.OkAsync("POST", $"profile/{guest.Path}", guest, ("attrib:FB_ID", socialId), ("attrib:fbid", socialId), ("attrib:username", socialId),
+            ("attrib:prev_username", guest.Id), ("attrib:roles", ""));
+
+        var linked = guest with { Id = socialId };
+        var profile = await wire.OkAsync("GET", $"profile/{linked.Path}", linked);
+        Assert.Equal(socialId, (string?)profile["attribs"]!["username"]);
+        Assert.Equal(guest.Id, (string?)profile["attribs"]!["prev_username"]);
+        Assert.Equal(100.0, (double)profile["wallet"]!["currencies"]!["currency_1"]!);
+        Assert.Equal("E_NO_PROFILE", PlatformWire.ErrorCode(await wire.GetAsync($"profile/{guest.Path}", friend)));
+        // Its clan still holds it, under the new name.
+        var members = (await wire.OkAsync("GET", $"groups/clan/{clan}/members", friend))["members"]!.AsArray();
+        Assert.Contains(members, m => (string?)m!["attribs"]!["username"] == socialId);
+
+        // A name that is another player's is not taken, nor one player's name by two renames at once.
+        Assert.Equal("E_PROFILE_EXISTS", PlatformWire.ErrorCode(await wire.PostAsync($"profile/{friend.Path}", friend, ("attrib:username", socialId))));
+        var rivals = await Task.WhenAll(Enumerable.Range(0, 6).Select(_ => wire.NewPlayerAsync()));
+        var wanted = "n" + Guid.NewGuid().ToString("N")[..20];
+        using var start = new SemaphoreSlim(0);
+        var renames = rivals.Select(async r => { await start.WaitAsync(); return await wire.PostAsync($"profile/{r.Path}", r, ("attrib:username", wanted)); }).ToList();
+        start.Release(rivals.Length);
+        var replies = await Task.WhenAll(renames);
+        Assert.Single(replies, PlatformWire.IsOk);
+        Assert.All(replies.Where(r => !PlatformWire.IsOk(r)), r => Assert.Equal("E_PROFILE_EXISTS", PlatformWire.ErrorCode(r)));
+        var winner = rivals[Array.FindIndex(replies, PlatformWire.IsOk)];
+        Assert.Equal(wanted, (string?)(await wire.OkAsync("GET", $"profile/username/{wanted}", winner with { Id = wanted }))["attribs"]!["username"]);
     }
 }

@@ -242,6 +242,54 @@ public sealed class RoomServiceTests(Backends servers) : IClassFixture<Backends>
         Assert.Equal((ann.UserId, true, (string?)room), ann.Friends[0]);
     }
 
+    [Theory]
+    [MemberData(nameof(Engines.Both), MemberType = typeof(Engines))]
+    public async Task AStopWithPlayersOn_TellsTheRoomItCloses_AndLeavesTheClusterGracefully(string backend)
+    {
+        // SIGTERM with players on waited out the whole 30 s shutdown time-out, then stopped the silo non-gracefully.
+        var postgres = backend == Backends.Postgres ? await (await PostgresCluster.SharedAsync()).NewDatabaseAsync() : null;
+        await using var node = await ServerProcess.StartAsync(postgres);
+        var server = new Uri(node.BaseUrl);
+        using var ann = await RawPlayer.LoginAsync(server);
+        using var bob = await RawPlayer.LoginAsync(server);
+        await ann.ConnectAsync();
+        await bob.ConnectAsync();
+        Assert.True(ann.Client.JoinOrCreateRoom("stop-" + Guid.NewGuid().ToString("N")[..8], new RoomOptions { MaxPlayers = 5, IsVisible = false }));
+        await ann.UntilAsync(() => ann.Client.InRoom);
+
+        node.Terminate();
+        await ann.UntilAsync(() => ann.Log.Any(l => l.StartsWith("disconnected:", StringComparison.Ordinal)));
+        await bob.UntilAsync(() => bob.Log.Any(l => l.StartsWith("disconnected:", StringComparison.Ordinal)));
+        Assert.Contains("disconnected:DisconnectByServerLogic", ann.Log);
+        // Far inside the host's 30 s shutdown time-out, which a socket left open used to wait out.
+        Assert.Equal(0, await node.WaitForExitAsync(TimeSpan.FromSeconds(20)));
+        Assert.DoesNotContain("non-graceful", node.Output, StringComparison.Ordinal);
+        var stop = node.Output[node.Output.IndexOf("Application is shutting down", StringComparison.Ordinal)..];
+        Assert.DoesNotContain("warn: Orleans", stop, StringComparison.Ordinal);
+        Assert.DoesNotContain("fail: ", stop, StringComparison.Ordinal);
+        if (postgres is not null)
+        {
+            // The node's entry says it left (6: dead by its own shutdown), not that it still runs.
+            await using var db = new Npgsql.NpgsqlConnection(postgres);
+            Assert.Equal([6], await Dapper.SqlMapper.QueryAsync<int>(db, "SELECT status FROM orleansmembershiptable"));
+        }
+    }
+
+    [Fact]
+    public async Task ASessionPastItsLifetime_OpensNoRoomSocket()
+    {
+        // The socket's hello checked the key but not its age, while every other door refused it.
+        await using var node = await ServerProcess.StartAsync(settings: ["--Velkaris:SessionLifetime=00:00:03"]);
+        var server = new Uri(node.BaseUrl);
+        using var fresh = await RawPlayer.LoginAsync(server);
+        await fresh.ConnectAsync();
+        using var stale = await RawPlayer.LoginAsync(server);
+        await Task.Delay(TimeSpan.FromSeconds(3.5));
+        stale.Open();
+        await stale.UntilAsync(() => stale.Log.Count > 0);
+        Assert.Equal(["disconnected:InvalidAuthentication"], stale.Log);
+    }
+
     [Fact]
     public async Task JoinsByNameThatFindNoRoom_AreCappedPerPlayerAndPerAddress_AndTheCapHoldsForTheRightNameToo()
     {

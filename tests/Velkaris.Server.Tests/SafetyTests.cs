@@ -126,4 +126,38 @@ public sealed class SafetyTests(Backends servers) : IClassFixture<Backends>
         Assert.DoesNotContain(password, output, StringComparison.Ordinal);
         Assert.DoesNotContain(player.SessionKey!, output, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public async Task TheDataFolderAndEverythingTheServerWritesInIt_AreItsUsersAlone()
+    {
+        // The database and its WAL were created readable by every local user (644): a partner's e-mail lay open.
+        if (OperatingSystem.IsWindows()) return;
+        var parent = Directory.CreateTempSubdirectory("velk-modes-");
+        File.SetUnixFileMode(parent.FullName, (UnixFileMode)0x1ED);
+        var folder = Path.Combine(parent.FullName, "data");
+        try
+        {
+            await using (var server = await ServerProcess.StartAsync(dataDir: folder))
+            {
+                var player = new GameClient(server.BaseUrl, servers.Http);
+                Assert.True((await player.LoginAsync(GameClient.NewDevice())).Success);
+                Assert.True((await player.PostOpenAsync("user/register/", ("username", "m" + Guid.NewGuid().ToString("N")[..8]), ("email", "pilot@example.org"), ("password", "p"), ("password_confirm", "p"))).Success);
+                const UnixFileMode File600 = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+                Assert.Equal(File600 | UnixFileMode.UserExecute, File.GetUnixFileMode(folder));
+                var files = Directory.GetFiles(folder);
+                Assert.Contains(Path.Combine(folder, "velkaris-server.db-wal"), files);
+                Assert.Contains(Path.Combine(folder, "social-token.key"), files);
+                foreach (var f in files) Assert.True(File.GetUnixFileMode(f) == File600, f + ": " + File.GetUnixFileMode(f));
+            }
+
+            // Files of an earlier run with looser modes are made the server's alone at the next start.
+            foreach (var f in Directory.GetFiles(folder)) File.SetUnixFileMode(f, (UnixFileMode)0x1A4);
+            await using (var again = await ServerProcess.StartAsync(dataDir: folder))
+                foreach (var f in Directory.GetFiles(folder)) Assert.True(File.GetUnixFileMode(f) == (UnixFileMode.UserRead | UnixFileMode.UserWrite), f);
+        }
+        finally
+        {
+            parent.Delete(recursive: true);
+        }
+    }
 }

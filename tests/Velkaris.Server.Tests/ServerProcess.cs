@@ -72,6 +72,8 @@ public sealed class ServerProcess : IAsyncDisposable
             info.ArgumentList.Add("--db");
             info.ArgumentList.Add(postgres);
         }
+        // Every test runs from one address and makes accounts freely; a test of the cap itself sets it after this.
+        info.ArgumentList.Add("--Velkaris:AccountCreationsPerMinute=1000000");
         foreach (var s in settings) info.ArgumentList.Add(s);
         info.Environment["DOTNET_gcServer"] = "0";
         var process = Process.Start(info) ?? throw new InvalidOperationException("dotnet did not start");
@@ -118,6 +120,13 @@ public sealed class ServerProcess : IAsyncDisposable
     {
         if (!_process.HasExited) _process.Kill(entireProcessTree: true);
         _process.WaitForExit();
+    }
+
+    /// <summary>Asks the server to stop (SIGTERM), as a service manager does.</summary>
+    public void Terminate()
+    {
+        using var kill = Process.Start("kill", ["-TERM", _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]) ?? throw new InvalidOperationException("kill did not start");
+        kill.WaitForExit();
     }
 
     /// <summary>Kills the server's own process at once (SIGKILL), leaving any child it started to run on.</summary>

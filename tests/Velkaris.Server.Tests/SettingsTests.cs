@@ -8,6 +8,7 @@ public sealed class SettingsTests
     [Theory]
     [InlineData("--Velkaris:SessionLifetime=soon", "Velkaris:SessionLifetime cannot be read as TimeSpan.")]
     [InlineData("--Velkaris:SessionRequestsPerMinute=0", "Velkaris:SessionRequestsPerMinute must be at least 1.")]
+    [InlineData("--Velkaris:AccountCreationsPerMinute=0", "Velkaris:AccountCreationsPerMinute must be at least 1.")]
     [InlineData("--Velkaris:AesKey=short", "Velkaris:AesKey must be 16, 24 or 32 bytes long.")]
     [InlineData("--Velkaris:Platform:LobbyLimit=none", "Velkaris:Platform:LobbyLimit cannot be read as Int32.")]
     [InlineData("--Velkaris:Platform:ChatPort=70000", "Velkaris:Platform:ChatPort must be a port number (0 picks a free one).")]

@@ -29,6 +29,9 @@ public sealed class GraphicsSettings
 
     public bool SoftVegetation { get; set; }
 
+    /// <summary>The multisample anti-aliasing quality (0 off, else the sample count) the game asked for.</summary>
+    public int AntiAliasing { get; set; }
+
     /// <summary>The render resolution last asked for; null until asked.</summary>
     public (int Width, int Height, bool FullScreen)? RequestedResolution { get; set; }
 }
@@ -61,4 +64,6 @@ public static class QualitySettings
     public static int GetQualityLevel() => Settings.QualityLevel;
 
     public static bool SoftVegetation { get => Settings.SoftVegetation; set => Settings.SoftVegetation = value; }
+
+    public static int AntiAliasing { get => Settings.AntiAliasing; set => Settings.AntiAliasing = value; }
 }

@@ -33,6 +33,9 @@ public sealed class AnalyticsMenuLinks : IMenuAnalytics
 
     public void RankUpEvent(Velkaris.Game.Store.RewardItem? item) => Dezaz4ODI.Instance.PlayerLevelUP("Player_Level_Up", item);
 
+    public void EventCardButtonAction(string eventCardName, string entryStatus) =>
+        RodezFireBaseEvent.Instance.EventCardButtonAction(eventCardName, entryStatus);
+
     public void ShowInterstitial(string placement)
     {
         if (Enum.TryParse<AdPlacements>(placement, out var known)) Rodez_AdManager.Instance.ShowInterstitial(known);

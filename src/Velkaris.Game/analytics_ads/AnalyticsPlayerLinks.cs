@@ -16,6 +16,8 @@ public sealed class AnalyticsPlayerLinks : IPlayerAnalytics
     public void TrackUnlockWeapon(string weaponId, CurrencyManagerScript.CurrencyType currency, int price) =>
         Adapter.TrackUnlockWeapon(weaponId, (int)currency, price);
 
+    public string PlacementTag => RodezQVAEnumClass.QVAEnum.ToString();
+
     public void TrackMissionUnlocked(MissionStaticData mission) => Adapter.TrackMissionData(AnalyticEvents.Mission_Unlocked, mission);
 
     public void PlayerAchievment(string eventName, string? analyticsId, RewardItem? item) =>

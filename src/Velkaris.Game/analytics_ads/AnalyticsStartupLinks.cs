@@ -19,6 +19,10 @@ public sealed class AnalyticsStartupLinks : IStartupAnalytics
         events.SessionStart();
         events.PlayerProfile();
         events.Login((Dezaz4ODIEnum.QVENUM)(int)login);
+    }
+
+    public void SendProfileEvents()
+    {
         var adapter = Rodez_Analytics_Adapter.Instance;
         adapter.TrackPlayerProfileEvent();
         adapter.TrackDronesProfileEvent();

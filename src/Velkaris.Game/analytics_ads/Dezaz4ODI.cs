@@ -247,35 +247,48 @@ public sealed partial class Dezaz4ODI
     {
         ArgumentNullException.ThrowIfNull(pair);
         if (item is null) return true;
-        switch (item.type)
+        var code = item.type switch
         {
-            case ContentItemType.CurrencyStandard:
-            case ContentItemType.CurrencyPremium:
-            case ContentItemType.Necros:
+            ContentItemType.CurrencyStandard => QVENUM.Standard,
+            ContentItemType.CurrencyPremium => QVENUM.Premium,
+            ContentItemType.Necros => QVENUM.Necros,
+            ContentItemType.Gift => QVENUM.Gift,
+            ContentItemType.Energy => QVENUM.Energy,
+            ContentItemType.XP => QVENUM.XP,
+            _ => QVENUM.NONE,
+        };
+        if (code == QVENUM.NONE) return false;
+        GeneralRewardData(pair, code, item, missionReward);
+        return true;
+    }
+
+    /// <summary>The reward slots of one reward kind, after the event's own slots (they may overwrite them).</summary>
+    public void GeneralRewardData(QVAWithNameID pair, QVENUM code, RewardItem item, bool missionReward)
+    {
+        ArgumentNullException.ThrowIfNull(pair);
+        ArgumentNullException.ThrowIfNull(item);
+        switch (code)
+        {
+            case QVENUM.Standard:
+            case QVENUM.Premium:
+            case QVENUM.Necros:
                 pair.qva.name += "_Reward_Currency";
                 pair[25] = N(QVENUM.SOURCE);
-                AccountBalance(pair.qva, item.type switch
-                {
-                    ContentItemType.CurrencyStandard => QVENUM.Standard,
-                    ContentItemType.CurrencyPremium => QVENUM.Premium,
-                    _ => QVENUM.Necros,
-                }, item.quantity);
-                return true;
-            case ContentItemType.Gift:
+                AccountBalance(pair.qva, code, item.quantity);
+                break;
+            case QVENUM.Gift:
                 pair.qva.name += "_Reward_Gift";
                 pair[missionReward ? 13 : 7] = N((int)GiftTypeOf(item)) + "|" + N(item.quantity);
-                return true;
-            case ContentItemType.Energy:
+                break;
+            case QVENUM.Energy:
                 pair.qva.name += "_Reward_Energy";
                 pair[missionReward ? 11 : 5] = N(item.quantity);
                 pair[missionReward ? 12 : 6] = GetEnergyData();
-                return true;
-            case ContentItemType.XP:
+                break;
+            case QVENUM.XP:
                 pair.qva.name += "_Reward_XP";
                 if (missionReward) pair[8] = N(item.quantity);
-                return true;
-            default:
-                return false;
+                break;
         }
     }
 

@@ -40,6 +40,7 @@ public sealed class Rodez_AnalyticsMono : SingletonManager<Rodez_AnalyticsMono>
 
     private IEnumerator StartSequence()
     {
+        QualitySettings.AntiAliasing = 0;
         DontDestroyOnLoad(GameObject);
         Rodez_AdManager.Instance.Initialize();
         var keys = PluginKeyMaster.Instance;
@@ -114,18 +115,15 @@ public interface IAnalyticsStartup
 }
 
 /// <summary>The analytics adapter's start-up: the maker's analytics through the plug-in manager; usage analytics and sessions have nothing to do on this platform.</summary>
+/// <summary>The start-up's calls as the game makes them: on the analytics adapter, which stores the usage key and starts the maker's native analytics.</summary>
 public sealed class AnalyticsStartup : IAnalyticsStartup
 {
-    public void InitializeFlurry(string appKey) => EngineLog.Log("Usage analytics: nothing to start on this platform.");
+    public void InitializeFlurry(string appKey) => Rodez_Analytics_Adapter.Instance.InitializeFlurry(appKey);
 
     public void InitializeQuillonAnalytics(string gameVersion, string gameId) =>
-        EngineLog.Log("Maker analytics started for version " + gameVersion + ".");
+        Rodez_Analytics_Adapter.Instance.InitializeQuillonAnalytics(gameVersion, gameId);
 
-    public void OpenSession()
-    {
-    }
+    public void OpenSession() => Rodez_Analytics_Adapter.Instance.OpenSession();
 
-    public void CloseSession()
-    {
-    }
+    public void CloseSession() => Rodez_Analytics_Adapter.Instance.CloseSession();
 }

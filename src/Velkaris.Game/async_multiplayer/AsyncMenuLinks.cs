@@ -18,6 +18,8 @@ public sealed class AsyncMenuLinks : IMenuAsync
 
     public bool IsAsyncInitialized => QV_AsyncMultiplayer.IsInitialized;
 
+    public bool IsPlatformOff => !Account.QV_ServerLayer.IsCreated || !Account.QV_ServerLayer.IsEnabled;
+
     public string AsyncUserName => QV_AsyncMultiplayer.userName ?? "";
 
     public bool IsLiveEventServiceAvailable => QV_AsyncMultiplayer.LeagueServiceAvailable;
@@ -26,6 +28,12 @@ public sealed class AsyncMenuLinks : IMenuAsync
     {
         QV_AsyncController.Init();
         QV_AsyncController.Instance!.InitializeMultiplayer(false);
+    }
+
+    public void StoreDisplayName(string name)
+    {
+        QV_AsyncController.Init();
+        QV_AsyncController.Instance!.OnPlayerLoginFromMenus(name);
     }
 
     public void AsyncLogout() => QV_AsyncMultiplayer.Logout();

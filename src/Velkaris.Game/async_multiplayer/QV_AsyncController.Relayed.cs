@@ -14,22 +14,22 @@ public sealed partial class QV_AsyncController
     {
         get
         {
-            if (s.Bots is null)
+            if (s.bots is null)
             {
-                s.Bots = [];
-                for (var i = 0; i <= 8; i++) s.Bots.Add("Bot_0" + i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                s.bots = [];
+                for (var i = 0; i <= 8; i++) s.bots.Add("Bot_0" + i.ToString(System.Globalization.CultureInfo.InvariantCulture));
             }
-            if (s.BotIndex < 0 || s.BotIndex >= s.Bots.Count)
+            if (s.bot_index < 0 || s.bot_index >= s.bots.Count)
             {
 #pragma warning disable CA5394 // An opponent order, not a secret.
                 var random = new Random(s.Random.Next());
-                s.ShuffledBots = [.. s.Bots.Select(b => (Key: random.Next(), Name: b)).OrderBy(p => p.Key).Select(p => p.Name)];
+                s.shuffled_bots = [.. s.bots.Select(b => (Key: random.Next(), Name: b)).OrderBy(p => p.Key).Select(p => p.Name)];
 #pragma warning restore CA5394
-                s.BotIndex = 0;
+                s.bot_index = 0;
             }
-            var list = s.ShuffledBots ?? s.Bots;
-            if (s.BotIndex < 0 || s.BotIndex > list.Count) s.BotIndex = 0;
-            return list[s.BotIndex++];
+            var list = s.shuffled_bots ?? s.bots;
+            if (s.bot_index < 0 || s.bot_index > list.Count) s.bot_index = 0;
+            return list[s.bot_index++];
         }
         set { }
     }

@@ -57,9 +57,9 @@ public sealed partial class QV_AsyncController
     private sealed class State
     {
         public QV_AsyncController? Instance;
-        public List<string>? ShuffledBots;
-        public List<string>? Bots;
-        public int BotIndex = -1;
+        public List<string>? shuffled_bots;
+        public List<string>? bots;
+        public int bot_index = -1;
         // A new order per run: the seed comes from a fresh GUID; tests seed it themselves.
         public Random Random = new(Guid.NewGuid().GetHashCode());
     }
@@ -171,12 +171,19 @@ public sealed partial class QV_AsyncController
         QV_AsyncMultiplayer.OnLoginFailureEvent += OnLoginFailureEvent;
         QV_AsyncMultiplayer.OnSearchProfilesSuccessEvent += OnSearchProfilesSuccessEvent;
         QV_AsyncMultiplayer.OnSearchProfilesFailureEvent += OnSearchProfilesFailureEvent;
+        QV_AsyncMultiplayer.OnGetWalletSuccessEvent += OnUpdateWalletSuccessEvent;
+        QV_AsyncMultiplayer.OnGetWalletFailureEvent += OnUpdateWalletFailureEvent;
         QV_AsyncMultiplayer.OnLinkAccountSuccessEvent += OnLinkAccountSuccessEvent;
         QV_AsyncMultiplayer.OnSetFacebookTokenSuccessEvent += OnSetFacebookTokenSuccessEvent;
         QV_AsyncMultiplayer.OnSetGooglePlusTokenSuccessEvent += OnSetGooglePlusTokenSuccessEvent;
         QV_AsyncMultiplayer.OnGetProfileSuccessEvent += OnGetProfileSuccessEvent;
         RegisterRelayedEvents();
     }
+
+    // The wallet reads take no action in the login flow; their answers are only logged.
+    private void OnUpdateWalletSuccessEvent(Inventory.QV_Wallet? wallet, string? tag) => QV_ExternDeclarations.NativeLog("OnUpdateWalletSuccessEvent " + tag);
+
+    private void OnUpdateWalletFailureEvent(int code, string message, string? tag) => QV_ExternDeclarations.NativeLog("OnUpdateWalletFailureEvent " + code + " " + tag);
 
     public void UnRegisterEvents()
     {
@@ -192,6 +199,8 @@ public sealed partial class QV_AsyncController
         QV_AsyncMultiplayer.OnLoginFailureEvent -= OnLoginFailureEvent;
         QV_AsyncMultiplayer.OnSearchProfilesSuccessEvent -= OnSearchProfilesSuccessEvent;
         QV_AsyncMultiplayer.OnSearchProfilesFailureEvent -= OnSearchProfilesFailureEvent;
+        QV_AsyncMultiplayer.OnGetWalletSuccessEvent -= OnUpdateWalletSuccessEvent;
+        QV_AsyncMultiplayer.OnGetWalletFailureEvent -= OnUpdateWalletFailureEvent;
         QV_AsyncMultiplayer.OnLinkAccountSuccessEvent -= OnLinkAccountSuccessEvent;
         QV_AsyncMultiplayer.OnSetFacebookTokenSuccessEvent -= OnSetFacebookTokenSuccessEvent;
         QV_AsyncMultiplayer.OnSetGooglePlusTokenSuccessEvent -= OnSetGooglePlusTokenSuccessEvent;
@@ -387,6 +396,16 @@ public sealed partial class QV_AsyncController
         PersistentDataManager.SavePlayerData();
         // The header shows the typed name now, not the default it showed before the entry.
         MessageManagerScript.OnRefreshPlayerNameEvent();
+    }
+
+    /// <summary>
+    /// The display-name answer of a name entry the menus opened (the PVP or live-event entry, the login already made,
+    /// often by the start-up): the player asked for a screen now, so the notice leads on to it as after their own login.
+    /// </summary>
+    public void OnPlayerLoginFromMenus(string _name)
+    {
+        _startupLogin = false;
+        OnPlayerLogin(_name);
     }
 
     public void StartPollingNotification() => Controller?.StartPollingNotifications(120, null);

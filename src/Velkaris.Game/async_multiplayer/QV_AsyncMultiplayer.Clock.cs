@@ -23,9 +23,9 @@ public sealed partial class QV_AsyncMultiplayer
 
     internal sealed class ClockState
     {
-        public double CurrentTimeInSeconds;
-        public double PrevSyncTimeInSeconds;
-        public DateTime CurrentDateTime;
+        public double currentTimeInSeconds;
+        public double prevSyncTimeInSeconds;
+        public DateTime currentDateTime;
     }
 
     internal sealed partial class PerGame
@@ -40,10 +40,10 @@ public sealed partial class QV_AsyncMultiplayer
     internal const double ClampStep = 0.10000000149011612;
 
     /// <summary>A time reply has been applied since the last reset.</summary>
-    public static bool IsTimerInitialized => s.TimerInitialized;
+    public static bool IsTimerInitialized => s.bIsTimerInitialized;
 
     /// <summary>Server time in Unix seconds, fractions included; 0 until the first reply.</summary>
-    public static double currentTimeInSeconds => s.Clock.CurrentTimeInSeconds;
+    public static double currentTimeInSeconds => s.Clock.currentTimeInSeconds;
 
     /// <summary>The server time in whole seconds for records that may be read before the layer exists.</summary>
     internal static long NowInSeconds => Instance?.TimeInSeconds ?? (long)currentTimeInSeconds;

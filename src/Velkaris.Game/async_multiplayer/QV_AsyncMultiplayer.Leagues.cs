@@ -75,6 +75,10 @@ public sealed partial class QV_AsyncMultiplayer
 
     public static string? GetDecodedExistingLeagueID(string? entry) => LeagueClient.GetDecodedExistingLeagueID(entry);
 
+    /// <summary>The separator between an existing-league entry's league id and its leaderboard pairs.</summary>
+    [Velkaris.Engine.State.ProcessWide("a fixed separator, never changed")]
+    public static readonly IReadOnlyList<string> ExistingLeagueSeperator = ["|||"];
+
     internal static void RaiseLeagueStatusChanged(QV_League league, QV_LeagueStatus old, QV_LeagueStatus now) => LeagueClient.RaiseLeagueStatusChanged(league, old, now);
 
     public void GetRunningLeagues_QV(string? tag) => LeagueClient.GetRunningLeagues_QV(tag);
@@ -143,7 +147,6 @@ public sealed partial class QV_AsyncMultiplayer
 
     public void GetLeagueGroup(QV_League? league, string? tag) => LeagueClient.GetLeagueGroup(league, tag);
 
-    public static TQLeague ToPlatformLeague(QV_League league) => LeagueClient.ToPlatformLeague(league);
 
     public QV_GameScores? GameScores => LeagueClient.GameScores;
 
@@ -167,7 +170,6 @@ public sealed partial class QV_AsyncMultiplayer
 
     public void OnUserLBEntryRetrievedEvent(LBEntry own, long totalEntries, double totalScore, string? lb_id, string? tag) => LeagueClient.OnUserLBEntryRetrievedEvent(own, totalEntries, totalScore, lb_id, tag);
 
-    public Action<QV_GameScore, string?>? EntryAnswered { get => LeagueClient.EntryAnswered; set => LeagueClient.EntryAnswered = value; }
 
     public void OnGlobalLBRetrievedEvent(TQLeaderboard global, string? tag) => LeagueClient.OnGlobalLBRetrievedEvent(global, tag);
 

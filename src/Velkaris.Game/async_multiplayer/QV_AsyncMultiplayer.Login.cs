@@ -136,8 +136,8 @@ public sealed partial class QV_AsyncMultiplayer
     {
         var c = Instance;
         s.SaveDataLastModified = 0;
-        s.TimerInitialized = false;
-        s.IgnoreIndicator = false;
+        s.bIsTimerInitialized = false;
+        s.bIgnoreIndicator = false;
         s.Scores.Clear();
         if (c is not null)
         {
@@ -173,9 +173,9 @@ public sealed partial class QV_AsyncMultiplayer
             c.pauseTime = 0;
             c.bApplicationPaused = false;
         }
-        s.DisableIndicatorEvent = false;
-        s.Clock.CurrentTimeInSeconds = 0;
-        s.Clock.PrevSyncTimeInSeconds = 0;
+        s.bDisableIndicatorEvent = false;
+        s.Clock.currentTimeInSeconds = 0;
+        s.Clock.prevSyncTimeInSeconds = 0;
         var login = Stored;
         login.UserName = null;
         login.Name = null;
@@ -195,14 +195,14 @@ public sealed partial class QV_AsyncMultiplayer
     {
         if (Instance is not { } controller) return;
         Logout();
-        s.DisableIndicatorEvent = false;
-        s.RequestCount = 0;
+        s.bDisableIndicatorEvent = false;
+        s.requestCount = 0;
         s.ApiCount = 0;
         s.SaveDataLastModified = 0;
-        s.Clock.CurrentTimeInSeconds = 0;
-        s.Clock.PrevSyncTimeInSeconds = 0;
+        s.Clock.currentTimeInSeconds = 0;
+        s.Clock.prevSyncTimeInSeconds = 0;
         s.SavedData = null;
-        s.TimerInitialized = false;
+        s.bIsTimerInitialized = false;
         controller.UnRegisterEventHandlers();
         if (QV_ServerLayer.IsCreated) QV_ServerLayer.ClearAll();
         s.Instance = null;

@@ -97,8 +97,8 @@ public sealed partial class QV_AsyncMultiplayer
     // The feature records the controller holds besides the player: dropped at logout.
     private void LogoutFeatures()
     {
+        // The notification dispatch's collections stay: each dispatch empties them itself.
         MatchClient.Logout();
-        NotificationClient.Logout();
         AccountClient.accessTokenType = QV_Login_Type.None;
         LeagueClient.LogoutLeagues();
         LogoutMore();

@@ -41,11 +41,11 @@ public sealed partial class QV_AsyncMultiplayer : Behaviour
     internal sealed partial class PerGame
     {
         public QV_AsyncMultiplayer? Instance;
-        public bool TimerInitialized;
-        public bool DisableIndicatorEvent;
-        public bool IgnoreIndicator;
+        public bool bIsTimerInitialized;
+        public bool bDisableIndicatorEvent;
+        public bool bIgnoreIndicator;
         public long ApiCount;
-        public int RequestCount;
+        public int requestCount;
         public bool IsNewUser;
         public bool LoggedIn;
         public string UserNamePostFix = "";
@@ -70,16 +70,16 @@ public sealed partial class QV_AsyncMultiplayer : Behaviour
 
     public static string UserNamePostFix => s.UserNamePostFix;
 
-    public static bool DisableIndicatorEvent { get => s.DisableIndicatorEvent; set => s.DisableIndicatorEvent = value; }
+    public static bool DisableIndicatorEvent { get => s.bDisableIndicatorEvent; set => s.bDisableIndicatorEvent = value; }
 
     /// <summary>The next gate pass is not counted as pending; every gate call clears it.</summary>
-    public static bool IgnoreIndicator { get => s.IgnoreIndicator; set => s.IgnoreIndicator = value; }
+    public static bool IgnoreIndicator { get => s.bIgnoreIndicator; set => s.bIgnoreIndicator = value; }
 
     public static long APICount => s.ApiCount;
 
     public static void IncrementAPICount() => s.ApiCount++;
 
-    public static bool IsBusy => s.RequestCount > 0;
+    public static bool IsBusy => s.requestCount > 0;
 
     /// <summary>
     /// Pending counted requests. Rising to 1 starts the busy indicator (a completion that leaves one pending does not
@@ -87,18 +87,18 @@ public sealed partial class QV_AsyncMultiplayer : Behaviour
     /// </summary>
     public static int RequestCount
     {
-        get => s.RequestCount;
+        get => s.requestCount;
         set
         {
-            var before = s.RequestCount;
-            s.RequestCount = value;
+            var before = s.requestCount;
+            s.requestCount = value;
             if (value > 0)
             {
-                if (value == 1 && before < 1 && !s.DisableIndicatorEvent) s.StartIndicator?.Invoke();
+                if (value == 1 && before < 1 && !s.bDisableIndicatorEvent) s.StartIndicator?.Invoke();
                 return;
             }
-            s.RequestCount = 0;
-            if (!s.DisableIndicatorEvent) s.StopIndicator?.Invoke();
+            s.requestCount = 0;
+            if (!s.bDisableIndicatorEvent) s.StopIndicator?.Invoke();
         }
     }
 
@@ -147,12 +147,12 @@ public sealed partial class QV_AsyncMultiplayer : Behaviour
     {
         if (Instance is not { } existing)
         {
-            s.DisableIndicatorEvent = false;
-            s.RequestCount = 0;
+            s.bDisableIndicatorEvent = false;
+            s.requestCount = 0;
             s.ApiCount = 0;
             s.SaveDataLastModified = 0;
-            s.Clock.CurrentTimeInSeconds = 0;
-            s.Clock.PrevSyncTimeInSeconds = 0;
+            s.Clock.currentTimeInSeconds = 0;
+            s.Clock.prevSyncTimeInSeconds = 0;
             if (s.SavedData is not null)
             {
                 s.SavedData.Clear();
@@ -161,8 +161,8 @@ public sealed partial class QV_AsyncMultiplayer : Behaviour
             new GameObject(ObjectName).AddComponent<QV_AsyncMultiplayer>();
             return;
         }
-        if (s.Clock.CurrentTimeInSeconds == 0) existing.GetCurrentTime(null);
-        else s.AsyncSuccess?.Invoke(s.Clock.CurrentTimeInSeconds, null);
+        if (s.Clock.currentTimeInSeconds == 0) existing.GetCurrentTime(null);
+        else s.AsyncSuccess?.Invoke(s.Clock.currentTimeInSeconds, null);
     }
 
     protected override void OnEnable() => RegisterEventHandlers();
@@ -183,7 +183,7 @@ public sealed partial class QV_AsyncMultiplayer : Behaviour
         s.UserNamePostFix = string.Format(CultureInfo.InvariantCulture, "|{0}|", QV_ServerLayer.gameName);
         if (QV_ServerLayer.bEnabled)
         {
-            QV_WWWRequest.SetHost(this);
+            QV_WWWRequest.SetHostRef(this);
             Load();
             GetCurrentTime(null);
         }
@@ -284,14 +284,14 @@ public sealed partial class QV_AsyncMultiplayer : Behaviour
                 OnNetworkEvent(false, tag);
                 return false;
             }
-            if (!bIgnoreRequestCount && !s.IgnoreIndicator) RequestCount++;
+            if (!bIgnoreRequestCount && !s.bIgnoreIndicator) RequestCount++;
             s.ApiCount++;
             Log("apiCount := " + s.ApiCount.ToString(CultureInfo.InvariantCulture));
             return true;
         }
         finally
         {
-            s.IgnoreIndicator = false;
+            s.bIgnoreIndicator = false;
         }
     }
 
@@ -332,7 +332,7 @@ public sealed partial class QV_AsyncMultiplayer : Behaviour
                 OnNetworkEvent(available, null);
                 if (available && QV_ServerLayer.bAutoSyncTime)
                 {
-                    s.Clock.PrevSyncTimeInSeconds = RealTime;
+                    s.Clock.prevSyncTimeInSeconds = RealTime;
                     GetCurrentTime(syncTag);
                 }
             }
@@ -378,7 +378,7 @@ public sealed partial class QV_AsyncMultiplayer : Behaviour
     public void OnServerError(TQException exception, string? tag)
     {
         ServerClock.bIsBusySync = false;
-        if (!s.TimerInitialized && ServerClock.bRetryOnFailure)
+        if (!s.bIsTimerInitialized && ServerClock.bRetryOnFailure)
         {
             ServerClock.bRetryOnFailure = false;
             GetCurrentTime_QV(tag);

@@ -53,9 +53,9 @@ public sealed class ServerClock
     private string? qv_current_time_tag;
 
     /// <summary>The server time in whole seconds.</summary>
-    public long TimeInSeconds => (long)Math.Floor(State.Clock.CurrentTimeInSeconds);
+    public long TimeInSeconds => (long)Math.Floor(State.Clock.currentTimeInSeconds);
 
-    public DateTime CurrentDateTime => State.Clock.CurrentDateTime;
+    public DateTime CurrentDateTime => State.Clock.currentDateTime;
 
     /// <summary>An automatic clock sync is in flight.</summary>
     public bool IsBusySync => bIsBusySync;
@@ -86,7 +86,7 @@ public sealed class ServerClock
             State.TimeServiceOffSaid = true;
             OnFaliure(null, -20, "E_SERVER_ERROR", tag, bIgnoreRequestCount: true);
             State.CurrentTimeFailure?.Invoke(-20, "E_SERVER_ERROR", tag);
-            if (State.Clock.CurrentTimeInSeconds == 0) State.AsyncFailed?.Invoke(-20, "E_SERVER_ERROR", tag);
+            if (State.Clock.currentTimeInSeconds == 0) State.AsyncFailed?.Invoke(-20, "E_SERVER_ERROR", tag);
             return;
         }
         if (!InitialCheck(tag)) return;
@@ -122,19 +122,19 @@ public sealed class ServerClock
     {
         var uncounted = EndSync(tag);
         var clock = State.Clock;
-        var old = clock.CurrentTimeInSeconds;
-        clock.CurrentDateTime = dateTime;
-        clock.CurrentTimeInSeconds = timeStamp;
+        var old = clock.currentTimeInSeconds;
+        clock.currentDateTime = dateTime;
+        clock.currentTimeInSeconds = timeStamp;
         prevDeltaTime = RealTime;
-        clock.PrevSyncTimeInSeconds = RealTime;
-        if (clock.CurrentTimeInSeconds == 0) clock.CurrentTimeInSeconds = ConvertToUnixTimestamp(clock.CurrentDateTime);
+        clock.prevSyncTimeInSeconds = RealTime;
+        if (clock.currentTimeInSeconds == 0) clock.currentTimeInSeconds = ConvertToUnixTimestamp(clock.currentDateTime);
         OnSuccess(dateTime, tag, bIgnoreRequestCount: uncounted);
-        State.TimerInitialized = true;
+        State.bIsTimerInitialized = true;
         bRetryOnFailure = false;
-        State.CurrentTimeSuccess?.Invoke(clock.CurrentDateTime, tag);
+        State.CurrentTimeSuccess?.Invoke(clock.currentDateTime, tag);
         if (old == 0)
         {
-            State.AsyncSuccess?.Invoke(clock.CurrentTimeInSeconds, tag);
+            State.AsyncSuccess?.Invoke(clock.currentTimeInSeconds, tag);
             return;
         }
         player?.RefreshLeagueCountdowns();
@@ -143,13 +143,13 @@ public sealed class ServerClock
     public void OnCurrentTimeRequestFailedEvent(TQException exception, string? tag)
     {
         var uncounted = EndSync(tag);
-        if (!State.TimerInitialized && bRetryOnFailure)
+        if (!State.bIsTimerInitialized && bRetryOnFailure)
         {
             bRetryOnFailure = false;
             GetCurrentTime_QV(tag);
             return;
         }
-        var old = State.Clock.CurrentTimeInSeconds;
+        var old = State.Clock.currentTimeInSeconds;
         OnFaliure(exception, exception.err_code, exception.err_str, tag, bIgnoreRequestCount: uncounted);
         State.CurrentTimeFailure?.Invoke(exception.err_code, exception.err_str ?? "", tag);
         if (old == 0) State.AsyncFailed?.Invoke(exception.err_code, exception.err_str ?? "", tag);
@@ -177,7 +177,7 @@ public sealed class ServerClock
             if (delta > maxDelta)
             {
                 delta = clamp;
-                if (Math.Abs(a - clock.PrevSyncTimeInSeconds) > 2 && _controller.IsNetworkAvailable) SyncAt(a);
+                if (Math.Abs(a - clock.prevSyncTimeInSeconds) > 2 && _controller.IsNetworkAvailable) SyncAt(a);
             }
             deltaAvgCount++;
             avgAccum += delta;
@@ -192,23 +192,23 @@ public sealed class ServerClock
                 if (Math.Abs(average - before) > 0.5 || average > 0.5)
                 {
                     delta = clamp;
-                    if (_controller.IsNetworkAvailable && Math.Abs(a - clock.PrevSyncTimeInSeconds) > 2) SyncAt(a);
+                    if (_controller.IsNetworkAvailable && Math.Abs(a - clock.prevSyncTimeInSeconds) > 2) SyncAt(a);
                 }
             }
         }
         if (delta > minDelta)
         {
-            clock.CurrentTimeInSeconds += delta;
+            clock.currentTimeInSeconds += delta;
             prevDeltaTime = a;
-            clock.CurrentDateTime = clock.CurrentDateTime.AddSeconds(delta);
+            clock.currentDateTime = clock.currentDateTime.AddSeconds(delta);
             _controller.Tick(delta);
         }
-        if (QV_ServerLayer.bAutoSyncTime && Math.Abs(a - clock.PrevSyncTimeInSeconds) > QV_ServerLayer.syncDurationSec && _controller.IsNetworkAvailable) SyncAt(a);
+        if (QV_ServerLayer.bAutoSyncTime && Math.Abs(a - clock.prevSyncTimeInSeconds) > QV_ServerLayer.syncDurationSec && _controller.IsNetworkAvailable) SyncAt(a);
     }
 
     private void SyncAt(double realTime)
     {
-        State.Clock.PrevSyncTimeInSeconds = realTime;
+        State.Clock.prevSyncTimeInSeconds = realTime;
         GetCurrentTime(_controller.syncTag);
     }
 }

@@ -8,8 +8,8 @@ namespace Velkaris.Game.Boot;
 /// <summary>The boot layer as the player record sees it: the account the save belongs to, the local notifications and the platform's game service.</summary>
 public sealed class BootPlayerLinks : IPlayerBoot
 {
-    [DesktopNoOp("the desktop keeps one local save whoever is logged in, so the save's key never carries the server's user id")]
-    public bool OnlineMode => false;
+    /// <summary>The build's online flag, which start-up sets once it has decided.</summary>
+    public bool OnlineMode => PluginKeyMaster.Instance.OnlineMode;
 
     public string GetLoggedInUserID()
     {

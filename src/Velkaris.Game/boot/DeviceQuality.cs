@@ -18,7 +18,7 @@ public sealed class DeviceQuality
         ArgumentNullException.ThrowIfNull(quality);
         var previous = s_current;
         s_current = quality;
-        return new Restore(() => s_current = previous);
+        return Facade.Scope(() => s_current = previous);
     }
 
     // The rating.
@@ -54,17 +54,6 @@ public sealed class DeviceQuality
     public float xScaleFactorAndroidNoPP = 0.55f;
     public float yScaleFactorAndroidNoPP = 0.55f;
     public bool bInit;
-
-    private sealed class Restore(Action restore) : IDisposable
-    {
-        private Action? _restore = restore;
-
-        public void Dispose()
-        {
-            _restore?.Invoke();
-            _restore = null;
-        }
-    }
 
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame

@@ -14,6 +14,13 @@ public static class Facade
         return new Restore<T>(restore, previous);
     }
 
+    /// <summary>A scope whose first disposal runs <paramref name="undo"/>; later disposals do nothing.</summary>
+    public static IDisposable Scope(Action undo)
+    {
+        ArgumentNullException.ThrowIfNull(undo);
+        return new Restore<Action>(static u => u(), undo);
+    }
+
     private sealed class Restore<T>(Action<T> restore, T previous) : IDisposable
     {
         private Action<T>? _restore = restore;

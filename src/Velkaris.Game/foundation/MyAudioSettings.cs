@@ -11,20 +11,20 @@ public static class MyAudioSettings
     public const string MuteMusicKey = "MuteMusic";
     public const string MuteSfxKey = "MuteSFX";
 
-    private static bool s_muteMusic { get => s_perGame.Value.s_muteMusic; set => s_perGame.Value.s_muteMusic = value; }
-    private static bool s_muteSfx { get => s_perGame.Value.s_muteSfx; set => s_perGame.Value.s_muteSfx = value; }
+    private static bool _muteMusic { get => s_perGame.Value._muteMusic; set => s_perGame.Value._muteMusic = value; }
+    private static bool _muteSFX { get => s_perGame.Value._muteSFX; set => s_perGame.Value._muteSFX = value; }
 
     /// <summary>True when music is muted.</summary>
-    public static bool muteMusic => Read(MuteMusicKey, ref s_perGame.Value.s_muteMusic);
+    public static bool muteMusic => Read(MuteMusicKey, ref s_perGame.Value._muteMusic);
 
     /// <summary>True when sound effects are muted.</summary>
-    public static bool muteSFX => Read(MuteSfxKey, ref s_perGame.Value.s_muteSfx);
+    public static bool muteSFX => Read(MuteSfxKey, ref s_perGame.Value._muteSFX);
 
     /// <summary>Inverts the music flag (as last read or set), stores it and returns it.</summary>
-    public static bool ToggleMusic() => Toggle(MuteMusicKey, ref s_perGame.Value.s_muteMusic);
+    public static bool ToggleMusic() => Toggle(MuteMusicKey, ref s_perGame.Value._muteMusic);
 
     /// <summary>Inverts the sound-effect flag (as last read or set), stores it and returns it.</summary>
-    public static bool ToggleSound() => Toggle(MuteSfxKey, ref s_perGame.Value.s_muteSfx);
+    public static bool ToggleSound() => Toggle(MuteSfxKey, ref s_perGame.Value._muteSFX);
 
     private static bool Read(string key, ref bool cached)
     {
@@ -56,7 +56,7 @@ public static class MyAudioSettings
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {
-        public bool s_muteMusic;
-        public bool s_muteSfx;
+        public bool _muteMusic;
+        public bool _muteSFX;
     }
 }

@@ -50,6 +50,10 @@ public class CanvasEnhancementScreen : F_Panel
     public RichText? m_ItemName, m_ItemDescription, m_qty, m_cost;
     public Button? m_PurchaseButton, m_MinusButton, m_plusButton;
     public List<EnhancementSlotButton> ListConsumableSolt = [];
+    public List<GameObject> ListGameObj = [];
+
+    /// <summary>The entry shown now.</summary>
+    public EnhancementSlotButton? CurrentSlotButton;
     public GiftStaticData? CurrentGiftItem;
     public string CurrentGiftPk = "";
     public int currentIndex;
@@ -76,6 +80,7 @@ public class CanvasEnhancementScreen : F_Panel
         MessageManagerScript.EquipEnhancementEvent -= ToggleEquipBooster;
         MessageManagerScript.SelectEnhancementEvent -= SelectEnhancement;
         ListConsumableSolt.Clear();
+        ListGameObj.Clear();
         base.OnDestroy();
     }
 
@@ -93,6 +98,7 @@ public class CanvasEnhancementScreen : F_Panel
                 entry.OnInatialize(gift);
                 if (gift.pk == CurrentGiftPk) currentIndex = i;
                 ListConsumableSolt.Add(entry);
+                ListGameObj.Add(entry.GameObject);
             }
             i++;
         }
@@ -105,6 +111,7 @@ public class CanvasEnhancementScreen : F_Panel
         if (m_qty) m_qty!.Text = "1";
         var entry = ListConsumableSolt.Find(e => e.GetGiftData?.pk == CurrentGiftPk);
         if (entry?.GetGiftData is not { } gift) return;
+        CurrentSlotButton = entry;
         CurrentGiftItem = gift;
         if (gift.type != GiftType.None)
         {
@@ -133,6 +140,15 @@ public class CanvasEnhancementScreen : F_Panel
         if (m_cost && gift.newPrice.GetCurrency(0) is { } first) m_cost!.Text = $"<sprite={GameDataUtility.GetIndex(first.CType)}> {first.getValue}";
     }
 
+    /// <summary>Makes the entry at the index current and shows it; a call meant for another screen's object is ignored.</summary>
+    public void CenterToItem(int index, GameObject? sender)
+    {
+        if (sender is not null && sender.Name != GameObject.Name) return;
+        if (index < 0 || index >= ListConsumableSolt.Count || ListConsumableSolt[index].GetGiftData is not { } gift) return;
+        CurrentGiftPk = gift.pk;
+        OnShowSelectedItem();
+    }
+
     public void OnMinusClick()
     {
         if (giftQty > 1) giftQty--;
@@ -149,6 +165,12 @@ public class CanvasEnhancementScreen : F_Panel
     {
         if (m_qty) m_qty!.Text = giftQty.ToString(System.Globalization.CultureInfo.InvariantCulture);
         UpdateCurrencyCost(giftQty);
+    }
+
+    protected override void AddOperations(PanelOperationTable operations)
+    {
+        base.AddOperations(operations);
+        operations.Add(PanelFunctions.UpgradeSelectedItem, UpgradeSelectedItem);
     }
 
     public void UpgradeSelectedItem()
@@ -200,6 +222,9 @@ public class CanvasEnhancementScreen : F_Panel
 public class EnhancementSlotButton : Behaviour
 {
     public RichText? m_GiftName, m_Amount, m_incText;
+
+    /// <summary>The increment's animation, played when the count grows after a purchase.</summary>
+    public Ui.Animation.ValueTween? m_IncrementTextPlay;
     public Image? m_GiftIcon;
     public GameObject? m_CheckMark;
     public Button? m_myButton, m_EquipedButton;
@@ -249,6 +274,7 @@ public class EnhancementSlotButton : Behaviour
             // The increment shows for a moment after a purchase; between purchases there is nothing to show.
             m_incText!.Text = "+" + (held - previous);
             m_incText.GameObject.SetActive(true);
+            if (m_IncrementTextPlay) m_IncrementTextPlay!.Restart();
             CancelInvoke(nameof(HideIncrement));
             Invoke(nameof(HideIncrement), IncrementSeconds);
         }

@@ -44,7 +44,8 @@ public class CanvasBase : Behaviour
     private bool _init;
     private bool _destroyed;
     private bool _listenersRegistered;
-    private PanelTween? _tween;
+    /// <summary>The last slide or fade started, while it runs.</summary>
+    private PanelTween? tweenAnimation;
 
     public bool InTransition { get => _inTransition; set => _inTransition = value; }
 
@@ -90,7 +91,7 @@ public class CanvasBase : Behaviour
     {
         GameObject.SetActive(true);
         _inTransition = true;
-        _tween = null;
+        tweenAnimation = null;
         switch (trans)
         {
             case PanelTransition.NULL:
@@ -101,11 +102,11 @@ public class CanvasBase : Behaviour
             case PanelTransition.TWEEN:
                 PrepareEnablePanel(instant);
                 if (instant) { Transform.LocalPosition = posOn; CompleteEnable(); }
-                else _tween = new PanelTween(Transform.LocalPosition, posOn, null, null, delayOn, TweenStartDelay, CompleteEnable);
+                else tweenAnimation = new PanelTween(Transform.LocalPosition, posOn, null, null, delayOn, TweenStartDelay, CompleteEnable);
                 break;
             case PanelTransition.ALPHA:
                 PrepareEnablePanel(instant);
-                if (!instant && delayOn > 0) _tween = new PanelTween(null, null, Group.Alpha, alphaOn, delayOn, 0, CompleteEnable);
+                if (!instant && delayOn > 0) tweenAnimation = new PanelTween(null, null, Group.Alpha, alphaOn, delayOn, 0, CompleteEnable);
                 else { Group.Alpha = alphaOn; CompleteEnable(); }
                 break;
             case PanelTransition.DELAY:
@@ -121,7 +122,7 @@ public class CanvasBase : Behaviour
     public void Disable(bool instant)
     {
         _inTransition = true;
-        _tween = null;
+        tweenAnimation = null;
         PrepareDisablePanel(instant);
         switch (trans)
         {
@@ -131,10 +132,10 @@ public class CanvasBase : Behaviour
                 break;
             case PanelTransition.TWEEN:
                 if (instant || delayOff <= 0) { Transform.LocalPosition = posOff; CompleteDisable(); }
-                else _tween = new PanelTween(Transform.LocalPosition, posOff, null, null, delayOff, 0, CompleteDisable);
+                else tweenAnimation = new PanelTween(Transform.LocalPosition, posOff, null, null, delayOff, 0, CompleteDisable);
                 break;
             case PanelTransition.ALPHA:
-                if (!instant && delayOff > 0) _tween = new PanelTween(null, null, Group.Alpha, alphaOff, delayOff, 0, CompleteDisable);
+                if (!instant && delayOff > 0) tweenAnimation = new PanelTween(null, null, Group.Alpha, alphaOff, delayOff, 0, CompleteDisable);
                 else { Group.Alpha = alphaOff; CompleteDisable(); }
                 break;
             case PanelTransition.DELAY:
@@ -192,10 +193,10 @@ public class CanvasBase : Behaviour
 
     protected override void Update()
     {
-        if (_tween is not { } tween) return;
+        if (tweenAnimation is not { } tween) return;
         if (tween.Step(Time.DeltaTime, out var position, out var alpha))
         {
-            _tween = null;
+            tweenAnimation = null;
             Apply(position, alpha);
             tween.Done();
             return;

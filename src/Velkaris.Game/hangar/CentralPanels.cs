@@ -31,6 +31,9 @@ public class RodezCentralPanel : CanvasBase
     public RodezStaticData? selectedRodezData;
     public int slotCount;
     public string[] MilitarySlotSequence = ["Cannon", "Missile", "Rocket", "Bomb", "", ""];
+
+    /// <summary>The last sequence text used for a slot the drone lacks.</summary>
+    public string _strName = "";
     private bool _infoBound;
 
     protected override void InitializePanel()
@@ -75,8 +78,11 @@ public class RodezCentralPanel : CanvasBase
                 ShowRodezSlotsForVK(shown);
                 break;
         }
-        AttributesData.Show(AttributesArr, data?.GetAtrributesList ?? []);
+        OnRodezAttributes(data);
     }
+
+    /// <summary>One attribute line per key of the drone's attribute list, as far as the lines go; the rest hidden.</summary>
+    public void OnRodezAttributes(RodezStaticData? data) => AttributesData.Show(AttributesArr, data?.GetAtrributesList ?? []);
 
     /// <summary>Campaign modes: one entry per slot type, filled when the drone has that slot at its loadout level.</summary>
     public void ShowRodezSlotsForVJ(bool shown)
@@ -112,8 +118,8 @@ public class RodezCentralPanel : CanvasBase
         for (var k = j; k < m_SlotList.Count; k++)
         {
             SlotSummary.Mark(m_SlotList[k], false, HasSprite, HasNoSprite, HasNoColor, m_slotSelectedColor, m_slotDeaultColor);
-            var name = k < MilitarySlotSequence.Length ? MilitarySlotSequence[k] : "";
-            SetLabel(m_SlotList[k], string.IsNullOrEmpty(name) ? "Label_NA" : "Label_" + name);
+            _strName = k < MilitarySlotSequence.Length ? MilitarySlotSequence[k] : "";
+            SetLabel(m_SlotList[k], string.IsNullOrEmpty(_strName) ? "Label_NA" : "Label_" + _strName);
         }
         if (m_WeaponSlots)
             m_WeaponSlots!.Text = LocalizationPlatform.GetTranslatedText("Label_AnySlot_") + LocalizationPlatform.GetTranslatedText(selectedRodezData?.nameKey ?? "");

@@ -70,6 +70,13 @@ public static class HangarServices
 
         public void CreateGoToStore(CurrencyType currency, int price) => PersistentDataManager.Services.CreateGoToStore(currency, price);
 
+        public void ChangeGameMode(CurrencyType currency, int price, Action? yes, Action? no) =>
+            EngineLog.Log($"short of {price} {currency}: play the other mode");
+
+        // With no menus there is no equip popup: it counts as closed, and nothing is equipped.
+        public void OpenRecommendEquip(RodezStaticData drone, Action<RodezStaticData> onEquip, string message, string title) =>
+            EngineLog.Log("equip recommendation: " + message);
+
         public void OpenLoadoutAttention(string title, string body, Action onOk, string okLabelKey) =>
             EngineLog.Log("loadout attention: " + title + " / " + body);
 

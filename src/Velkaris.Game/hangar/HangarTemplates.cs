@@ -355,6 +355,8 @@ public static class HangarTemplates
         text.FontSize = 22;
         row.m_buttonText = text;
         row.m_buttonImage = row.m_button.TargetGraphic as Image;
+        // Both looks keep the kit's button art; the purchase look is told by its text colour.
+        row.m_normalButtonSprite = row.m_PurchaseButtonSprite = row.m_buttonImage?.Sprite;
         row.m_buttonTween = AttentionPulse(row.m_button.GameObject);
         // The row's own canvas: lifted above the recommendation popup's backdrop while that popup is open.
         row.m_canvas = bg.GameObject.AddComponent<Canvas>();

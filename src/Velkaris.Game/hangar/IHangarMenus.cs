@@ -25,6 +25,15 @@ public interface IHangarMenus
     /// <summary>Opens the go-to-store popup for a shortfall of one currency.</summary>
     void CreateGoToStore(CurrencyType currency, int price);
 
+    /// <summary>Tells the player, short of a price in a currency, to earn it in the other game mode (the go-to-store popup's game-mode look).</summary>
+    void ChangeGameMode(CurrencyType currency, int price, Action? yes, Action? no);
+
+    /// <summary>
+    /// The equip-recommendation popup over the hangar: the owned <paramref name="drone"/> that can carry what the mission
+    /// asks for, with a translated message and title; its equip button hands the drone to <paramref name="onEquip"/>.
+    /// </summary>
+    void OpenRecommendEquip(Static_Data.Drones.RodezStaticData drone, Action<Static_Data.Drones.RodezStaticData> onEquip, string message, string title);
+
     /// <summary>The loadout's attention notice (translated title and body); <paramref name="onOk"/> runs on its OK.</summary>
     void OpenLoadoutAttention(string title, string body, Action onOk, string okLabelKey);
 

@@ -75,6 +75,7 @@ public class LeftPanelBase : CanvasBase
 /// </summary>
 public class BuyEquipedUpgrade : LeftPanelBase
 {
+    public GameObject? m_lockPanel;
     public GameObject? m_OrTextObject;
     public RichText? m_LevelText, m_RatingTextMin, m_RatingTextMax;
     public Button? m_BuyButton, m_EquippedButton;
@@ -91,6 +92,7 @@ public class BuyEquipedUpgrade : LeftPanelBase
     {
         if (_bound) return;
         _bound = true;
+        m_lockPanel?.SetActive(false);
         m_EquippedButton?.OnClick.AddListener(OnEqupippedBtnClick);
         m_BuyButton?.OnClick.AddListener(onBuyBtnClick);
         UpgradeAllBtn?.OnClick.AddListener(OnclickFullUpgrade);
@@ -227,10 +229,20 @@ public class RodezLeftPanel : BuyEquipedUpgrade
 
     public GameObject? ButtoneContainer, ComingSoonObj, RatingObj;
     public List<(ERodezStatType Stat, Sprite? Icon)> RodezStatIconList = [];
+    public List<(RodezLoadoutStaticData.ESlotType Slot, Sprite? Icon)> RodezSlotImageInfoList = [];
     public RodezType selectedRodez = RodezType.None;
     public RodezStaticData? selectedRodezData;
     public ERodezStatType statToUpgrade;
     private bool _isRodezUnlock;
+
+    /// <summary>The name key of a stat row; empty past the five rows.</summary>
+    public static string GetStatsLocalizeKey(int row) => row >= 0 && row < RowKeys.Length ? RowKeys[row] : "";
+
+    /// <summary>The icon of the first entry of a stat type, or none.</summary>
+    public Sprite? GetStaticInfo(ERodezStatType stat) => RodezStatIconList.FirstOrDefault(e => e.Stat == stat).Icon;
+
+    /// <summary>The sprite of the first entry of a slot type, or none.</summary>
+    public Sprite? GetLoadoutSprite(RodezLoadoutStaticData.ESlotType slot) => RodezSlotImageInfoList.FirstOrDefault(e => e.Slot == slot).Icon;
 
     protected override void InitializePanel()
     {
@@ -321,7 +333,7 @@ public class RodezLeftPanel : BuyEquipedUpgrade
             var row = statContainers[i];
             var stat = i < 5 ? (ERodezStatType)(i + 1) : ERodezStatType.None;
             var p = PersistentDataManager.GetRodezStatBarPercentage(drone.pk, stat) / 100f;
-            if (row.icon && RodezStatIconList.FirstOrDefault(e => e.Stat == stat).Icon is { } icon) row.icon!.Sprite = icon;
+            if (row.icon && GetStaticInfo(stat) is { } icon) row.icon!.Sprite = icon;
             if (row.bar) row.bar!.FillAmount = p;
             if (row.barNext) row.barNext!.FillAmount = p;
             if (row.labelCurrent)
@@ -329,7 +341,7 @@ public class RodezLeftPanel : BuyEquipedUpgrade
                 row.labelCurrent!.Enabled = true;
                 row.labelCurrent.Text = PersistentDataManager.GetRodezStatValueString(drone.pk, stat);
             }
-            if (row.label) row.label!.Text = Translate(i < RowKeys.Length ? RowKeys[i] : "");
+            if (row.label) row.label!.Text = Translate(GetStatsLocalizeKey(i));
             row.improvementValue?.GameObject.SetActive(false);
             if (!_isRodezUnlock) row.objMaxed?.SetActive(false);
             else
@@ -459,6 +471,9 @@ public class WeaponLeftpanel : BuyEquipedUpgrade
     public RodezStaticData? selectedRodezData;
     public List<StatType> upgradeableStats = [];
     public List<(StatType Stat, Sprite? Icon)> WeaponStatIconList = [];
+
+    /// <summary>The icon of the first entry of a weapon stat type, or none.</summary>
+    public Sprite? GetStaticInfo(StatType stat) => WeaponStatIconList.FirstOrDefault(e => e.Stat == stat).Icon;
     public StatType statToUpgrade;
     public bool IsWeaponUnlock;
     public SlotType RodezHasLoadout;
@@ -579,7 +594,7 @@ public class WeaponLeftpanel : BuyEquipedUpgrade
             row.GameObject.SetActive(true);
             var stat = upgradeableStats[i];
             var p = PersistentDataManager.GetWeaponStatBarPercentage(weapon.pk, stat) / 100f;
-            if (row.icon && WeaponStatIconList.FirstOrDefault(e => e.Stat == stat).Icon is { } icon) row.icon!.Sprite = icon;
+            if (row.icon && GetStaticInfo(stat) is { } icon) row.icon!.Sprite = icon;
             if (row.bar) row.bar!.FillAmount = p;
             if (row.barNext) row.barNext!.FillAmount = p;
             if (row.labelCurrent)

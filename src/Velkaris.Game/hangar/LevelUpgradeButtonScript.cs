@@ -5,6 +5,7 @@ using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Static_Data.Weapons;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
+using Velkaris.Game.Ui.Widgets;
 
 namespace Velkaris.Game.Hangar;
 
@@ -17,6 +18,8 @@ public class LevelUpgradeButtonScript : Behaviour
 {
     public GameObject? m_PriceInfoObj;
     public GameObject? m_UpgradeLevelObj;
+    /// <summary>The price widget (currency icon and amount), where the button has one.</summary>
+    public IPriceWidget? m_upgradeInfo;
     public ICostLabel? CurrencyInfo;
     public GameObject? CurrencyInfoObj;
     public Button? m_UpgradeBtn;
@@ -92,10 +95,12 @@ public class LevelUpgradeButtonScript : Behaviour
         upgradeCost = row.price.GetUpgradeCurrency();
         if (upgradeCost is null)
         {
+            m_upgradeInfo?.SetVisible(false);
             CurrencyInfoObj?.SetActive(false);
             EngineLog.LogError("<color=green>-------Upgrade Cost is Not Define------  " + row.owner + "</color>");
             return;
         }
+        m_upgradeInfo?.SetCurrencyPrice(upgradeCost, UGUI.self?.currencyListType ?? [], false);
         CurrencyInfoObj?.SetActive(true);
         CurrencyInfo?.SetCurrencyData(upgradeCost, false);
     }

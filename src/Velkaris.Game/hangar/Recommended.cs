@@ -1,5 +1,6 @@
 using System.Globalization;
 using Velkaris.Game.Boot;
+using Velkaris.Game.Boot.Audio;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;
@@ -30,7 +31,12 @@ public class Recommended : Behaviour
     public Color NoMatchBgColor = new(0.45f, 0.2f, 0.12f, 0.95f);
     public Color m_btnTextColor1 = new(0.95f, 0.95f, 0.95f, 1f);
     public Color m_btnTextColor2 = new(1f, 0.85f, 0.45f, 1f);
+    public Sprite? m_normalButtonSprite, m_PurchaseButtonSprite;
     public Canvas? m_canvas;
+    public GraphicRaycaster? m_rayCaster;
+
+    /// <summary>The rating format of the list-style twin of this row; this row does not format with it.</summary>
+    public string _RatingTextFormat = "<color=red>{0}</color><color=#3CE221> > {1}</color>";
 
     /// <summary>The action button's attention animation (a pulse), restarted when Play is refused.</summary>
     public Ui.Animation.ValueTween? m_buttonTween;
@@ -71,6 +77,9 @@ public class Recommended : Behaviour
         MessageManagerScript.OnMissionRecommendedAction -= PlayRatingText;
         MessageManagerScript.OnChangeRecommendationSortingLayer -= onChangeLayer;
         m_data = null;
+        m_cost = null;
+        m_wData = null;
+        m_dData = null;
         CallBackWeaponBtn = null;
     }
 
@@ -86,7 +95,9 @@ public class Recommended : Behaviour
         m_cost = null;
         m_wData = null;
         m_dData = null;
+        // The button's text carries its cost, so one colour serves both.
         if (m_buttonText) m_buttonText!.Color = m_btnTextColor1;
+        if (m_buttonImage) m_buttonImage!.Sprite = m_normalButtonSprite;
         StopAttention();
         m_recommondateBtnPanelObj?.SetActive(false);
         RodezChangeBtn?.GameObject.SetActive(!isMust || isEnabelChnageButtonForRodez);
@@ -143,6 +154,7 @@ public class Recommended : Behaviour
     private void PurchaseLook(PurchaseCost? price)
     {
         ShowButton("L_GetNow");
+        if (m_buttonImage) m_buttonImage!.Sprite = m_PurchaseButtonSprite;
         if (m_buttonText) m_buttonText!.Color = m_btnTextColor2;
         m_recommondateBtnPanelObj?.SetActive(true);
         ShowCost(price);
@@ -190,7 +202,7 @@ public class Recommended : Behaviour
                 if (m_cost?.GetFirstNonZeroCurrency() is not { } c) return;
                 if (weapon && m_wData is { } w)
                 {
-                    if (!PersistentDataManager.TryPurchase(c.CType, c.getValue, "Weapon_Upgrade", "Weapon_Upgrade_Sink", 1)) { HangarServices.Menus.CreateGoToStore(c.CType, c.getValue); return; }
+                    if (!PersistentDataManager.TryPurchase(c.CType, c.getValue, "Weapon_Upgrade", "Weapon_Upgrade_Sink", 1)) { ShortOf(c); return; }
                     if (w.GetWeaponLevelStatsList() is { } stats) PersistentDataManager.UpgradeWeaponStatLevel(w, stats, true);
                     MessageManagerScript.RefreshRecommandationPanel(false);
                     if (w.type == WeaponStaticData.WeaponType.Cannon) MessageManagerScript.IncStatEvent("UpgradedCannonFromMissionSelect", 1, UniqueUnitType.None);
@@ -198,7 +210,7 @@ public class Recommended : Behaviour
                 }
                 else if (m_dData is { } d)
                 {
-                    if (!PersistentDataManager.TryPurchase(c.CType, c.getValue, "Rodez_Upgrade", "Rodez_Upgrade_Sink", 1)) { HangarServices.Menus.CreateGoToStore(c.CType, c.getValue); return; }
+                    if (!PersistentDataManager.TryPurchase(c.CType, c.getValue, "Rodez_Upgrade", "Rodez_Upgrade_Sink", 1)) { ShortOf(c); return; }
                     if (d.GetRodezLevelStatsList() is { } stats) PersistentDataManager.UpgradeRodezStat(d, stats, true);
                     MessageManagerScript.RefreshRecommandationPanel(false);
                 }
@@ -223,6 +235,17 @@ public class Recommended : Behaviour
         }
     }
 
+    /// <summary>Short of an upgrade's price: the player is told to earn that currency in the other game mode; nothing is spent.</summary>
+    private void ShortOf(Static_Data.Currency c) => HangarServices.Menus.ChangeGameMode(c.CType, c.getValue, OnCallIMThreatMissionCTA, OnCallIMThreatMissionCTACancle);
+
+    public void OnCallIMThreatMissionCTA()
+    {
+    }
+
+    public void OnCallIMThreatMissionCTACancle()
+    {
+    }
+
     private void EquipWeapon(StructMissionRequirementData entry)
     {
         if (m_wData is not { } weapon) return;
@@ -242,7 +265,9 @@ public class Recommended : Behaviour
         var engine = RecommendationSystemController.Instance?.Engine;
         if (engine?.GetOwnRodezHaveingSlotFor(weapon.type, entry.m_currentTierNumber) is { } owned)
         {
-            EquippedDoneAndWeapon(owned);
+            HangarServices.Menus.OpenRecommendEquip(owned, EquippedDoneAndWeapon,
+                string.Format(CultureInfo.InvariantCulture, LocalizationPlatform.GetTranslatedText("Label_RodezEqippedMission"), LocalizationPlatform.GetTranslatedText(owned.nameKey)),
+                LocalizationPlatform.GetTranslatedText("Label_Equipped"));
             return;
         }
         if (engine?.GetRodezHaveingSlotFor(weapon.type, entry.m_currentTierNumber) is { } buy)
@@ -260,22 +285,23 @@ public class Recommended : Behaviour
             F_PanelManager.Self<F_PanelManager>()?.ActivatePopUp(["SlotUpgradePopUP_UGUI"]);
             return;
         }
-        if (!WeaponPersistentData.WeaponPurchase(weapon, WeaponStaticData.WeaponStatType.None, (CurrencyType)currency, false)) return;
+        if (currency < 0 || !WeaponPersistentData.WeaponPurchase(weapon, WeaponStaticData.WeaponStatType.None, (CurrencyType)currency, false)) return;
         if (!PersistentDataManager.IsWeaponEquippedInAnySlot(drone, weapon.pk) && PersistentDataManager.ForceEquipWeapon(drone, weapon.weaponPKAsEnum))
         {
             PersistentDataManager.SavePlayerData();
             MessageManagerScript.RefreshRecommandationPanel(false);
         }
-        ScreenFramework.Current.Services.PlayAudioClip(MenuAudioClipTypes.Purchased, 1f);
+        AudioManagerScript.PlayAudioClipByName(AudioManagerScript.CLIP_NAME_WEAPON_UNLOCKED, false, 1f);
     }
 
     public void UnlockAndEquipeedRodez(RodezStaticData drone, int currency, bool isLock)
     {
         ArgumentNullException.ThrowIfNull(drone);
-        if (!RodezPersistentData.RodezPurchase(drone, ERodezStatType.None, (CurrencyType)currency, false)) return;
+        if (currency < 0 || !RodezPersistentData.RodezPurchase(drone, ERodezStatType.None, (CurrencyType)currency, false)) return;
         PersistentDataManager.SetDefaultLoadout(drone);
         PersistentDataManager.SetCurrentRodez(drone.pk);
         MessageManagerScript.RefreshRecommandationPanel(true);
+        AudioManagerScript.PlayAudioClipByName(AudioManagerScript.CLIP_NAME_RODEZ_EQUIP, false, 1f);
     }
 
     public void EquippedDoneAndWeapon(RodezStaticData drone)
@@ -290,11 +316,12 @@ public class Recommended : Behaviour
     public void UnlockAndEquipeedRodezAndWeapon(RodezStaticData drone, int currency, bool isLock)
     {
         ArgumentNullException.ThrowIfNull(drone);
-        if (!RodezPersistentData.RodezPurchase(drone, ERodezStatType.None, (CurrencyType)currency, false)) return;
+        if (currency < 0 || !RodezPersistentData.RodezPurchase(drone, ERodezStatType.None, (CurrencyType)currency, false)) return;
         PersistentDataManager.SetDefaultLoadout(drone);
         PersistentDataManager.SetCurrentRodez(drone.pk);
         if (m_data is not null) PersistentDataManager.ForceEquipWeapon(drone.pk, m_data.m_wepaonPk);
         PersistentDataManager.SavePlayerData();
+        AudioManagerScript.PlayAudioClipByName(AudioManagerScript.CLIP_NAME_RODEZ_EQUIP, false, 1f);
         MessageManagerScript.RefreshRecommandationPanel(false);
     }
 
@@ -326,7 +353,7 @@ public class Recommended : Behaviour
     public void onChangeLayer(bool lifted)
     {
         if (m_data is not { m_ActionRequired: not RecommendationAction.NoAction } || !m_canvas) return;
-        RecommendationLayers.Lift(m_canvas!, lifted);
+        RecommendationLayers.Lift(m_canvas!, lifted, m_rayCaster);
     }
 }
 
@@ -336,12 +363,12 @@ public static class RecommendationLayers
     public const int LiftedLayer = 2;
 
     /// <summary>Lifted: the row's canvas sorts on its own on the third layer and blocks no touches (taking none); else back in its screen.</summary>
-    public static void Lift(Canvas canvas, bool lifted)
+    public static void Lift(Canvas canvas, bool lifted, GraphicRaycaster? rayCaster = null)
     {
         ArgumentNullException.ThrowIfNull(canvas);
         canvas.OverrideSorting = lifted;
         canvas.SortingLayerIndex = lifted ? LiftedLayer : 0;
-        if (canvas.GameObject.GetComponent<GraphicRaycaster>() is { } raycaster) raycaster.Enabled = !lifted;
+        if ((rayCaster ?? canvas.GameObject.GetComponent<GraphicRaycaster>()) is { } raycaster) raycaster.Enabled = !lifted;
         var group = canvas.GameObject.GetComponent<CanvasGroup>() ?? canvas.GameObject.AddComponent<CanvasGroup>();
         group.Interactable = !lifted;
         group.BlocksRaycasts = !lifted;

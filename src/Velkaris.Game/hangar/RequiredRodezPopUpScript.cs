@@ -26,15 +26,26 @@ public class RequiredRodezPopUpScript : AnimatedPopupPanel
 
     public Transform? RodezContainer;
     public RichText? Title, requiredName, RatingText, requiredInfo;
+    public Image? Icon;
+    public Sprite? AlertSprite, WarningSprite;
     public Color AlertTitleColor = new(1f, 0.78f, 0.3f, 1f);
     public Color WarningTitleColor = new(1f, 0.35f, 0.3f, 1f);
     public Color TitleColor;
     public GameObject? _currentObj;
     public RodezStaticData? _dronData;
+    public Static_Data.Weapons.WeaponStaticData? _weaponData;
+    public ModelType _modelType = ModelType.None;
+    public string? _modelName;
+
+    /// <summary>The model load in progress, if any.</summary>
+    public Coroutine? loadModel;
     public RodezSlotUI? DSlotUI;
 
     public static StructMissionRequirementData? structData => s_structData;
     public static bool IsMust => s_isMust;
+    public static bool IsRecommended => s_isRecommended;
+    public static bool IsTierMissMatch => s_isTierMissMatch;
+    public static Action<bool>? CallBack => s_callBack;
 
     public static void SetUnitModel(StructMissionRequirementData entry, bool isMust, Action<bool>? callBack, bool isRecommended, bool isTierMissMatch)
     {
@@ -56,7 +67,7 @@ public class RequiredRodezPopUpScript : AnimatedPopupPanel
     protected override void Start()
     {
         UpdateData();
-        if (s_structData is { m_rodezPk: not TypeInfoScript.RodezType.None } entry) StartCoroutine(DelayedSetUnit(entry.m_rodezPk.ToString()));
+        SetUnit();
         ShowRating();
         if (_dronData is not null) DSlotUI?.RodezStats(_dronData, true);
     }
@@ -77,6 +88,17 @@ public class RequiredRodezPopUpScript : AnimatedPopupPanel
             Title!.Text = LocalizationPlatform.GetTranslatedText(s_isMust ? "Key_Label_Warning" : "Label_Alert");
             Title.Color = TitleColor;
         }
+        if (Icon) Icon!.Sprite = s_isMust ? WarningSprite : AlertSprite;
+    }
+
+    /// <summary>Starts loading the entry's drone model, ending a load still running.</summary>
+    public void SetUnit()
+    {
+        if (s_structData is not { m_rodezPk: not TypeInfoScript.RodezType.None } entry) return;
+        _modelType = ModelType.Zorov;
+        _modelName = entry.m_rodezPk.ToString();
+        if (loadModel is not null) StopCoroutine(loadModel);
+        loadModel = StartCoroutine(DelayedSetUnit(_modelName));
     }
 
     public void ShowRating()
@@ -118,6 +140,8 @@ public class RequiredRodezPopUpScript : AnimatedPopupPanel
     {
         if (_currentObj) Destroy(_currentObj);
         _dronData = null;
+        _weaponData = null;
+        loadModel = null;
         s_structData = null;
         s_callBack = null;
         base.OnDestroy();

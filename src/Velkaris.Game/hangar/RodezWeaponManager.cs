@@ -31,7 +31,8 @@ public class RodezWeaponManager : Behaviour
     public RodezWeaponAnimationController? _AnimController;
     public GameObject? _currentObj;
     public GameObject? _preObj;
-    private Coroutine? _loadModel;
+    /// <summary>The running load, if any.</summary>
+    private Coroutine? loadModel;
 
     public static RodezWeaponManager? Instance => s_instance is not null && s_instance ? s_instance : null;
 
@@ -88,8 +89,8 @@ public class RodezWeaponManager : Behaviour
 
     public void OnSetUnit(ModelType type, string id)
     {
-        if (_loadModel is not null) StopCoroutine(_loadModel);
-        _loadModel = StartCoroutine(DelayedSetUnit(type, id));
+        if (loadModel is not null) StopCoroutine(loadModel);
+        loadModel = StartCoroutine(DelayedSetUnit(type, id));
     }
 
     private IEnumerator DelayedSetUnit(ModelType type, string id)
@@ -108,7 +109,7 @@ public class RodezWeaponManager : Behaviour
         }
         ScreenTemplate? template = null;
         yield return HangarModels.Load(path, t => template = t);
-        _loadModel = null;
+        loadModel = null;
         if (template is null)
         {
             EngineLog.LogError(InvalidUnit + id);

@@ -210,9 +210,12 @@ public class RodezSelectionPanel : SelectionListPanel
     // A purchase or an equip elsewhere changes the cells and the shown drone's button.
     public void OnRodezEquipped(RodezType type, RodezStaticData data, bool bought)
     {
-        RefreshSlots();
+        RefreshRodezSlot();
         Refresh();
     }
+
+    /// <summary>Redraws every drone cell in list order.</summary>
+    public void RefreshRodezSlot() => RefreshSlots();
 
     private void SetName()
     {
@@ -344,9 +347,12 @@ public class WeaponSelectionPanel : SelectionListPanel
     // weapon's button: a weapon just bought reads "Equip", not "Locked".
     public void OnWeaponEquipped(WeaponType type, WeaponStaticData data, bool bought)
     {
-        RefreshSlots();
+        RefreshWeaponSlot();
         Refresh();
     }
+
+    /// <summary>Redraws every weapon cell in list order.</summary>
+    public void RefreshWeaponSlot() => RefreshSlots();
 
     private void OnWeaponBought(WeaponType type, WeaponStaticData data) => OnWeaponEquipped(type, data, true);
 

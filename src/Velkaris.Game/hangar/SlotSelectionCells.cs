@@ -116,6 +116,12 @@ public abstract class SlotSelectionCell : Behaviour
         }
         UpdateLock();
         SetRating();
+        OnCheckMaxUpgrade();
+    }
+
+    /// <summary>The max-out icon shows exactly when the item is at its top level (checked at set-up only).</summary>
+    public void OnCheckMaxUpgrade()
+    {
         if (m_maxOutIcon) m_maxOutIcon!.Enabled = IsMaxed;
     }
 
@@ -222,6 +228,11 @@ public class RodezSlotSelection : SlotSelectionCell
 
     public override bool ISPremimum => RodezData?.IsPremimu ?? false;
 
+    public bool IsPremimumRodez => ISPremimum;
+
+    /// <summary>The drone's name label.</summary>
+    public RichText? m_RodezNameText { get => m_NameText; set => m_NameText = value; }
+
 
     protected override string? Pk => RodezData?.pk;
 
@@ -293,6 +304,8 @@ public class WeaponSlotSelect : SlotSelectionCell
     public WeaponStaticData? WeaponData;
 
     public override bool ISPremimum => WeaponData?.IsPremimu ?? false;
+
+    public bool IsPremimumWeapon => ISPremimum;
 
 
     protected override string? Pk => WeaponData?.pk;

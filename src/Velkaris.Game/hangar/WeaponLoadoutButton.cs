@@ -65,14 +65,14 @@ public class WeaponLoadoutButton : WeaponLoadoutPanelAnim
     public string _TipsMessage = "";
     public Vector2 DefaltRatingPanelMin = new(0, 0.5f);
     private bool _isTierMatching = true;
-    private bool _isSlotLock;
+    private bool _IsSlotLock;
     private bool _isTweenActive;
     private float _oldRatingVal;
-    private int _anySlot;
+    private int _AnySlot;
     private ValueTween? _ratingPop;
 
     /// <summary>The category picked on an Any slot (None when none).</summary>
-    public WeaponCategory AnySlotCategory => (WeaponCategory)_anySlot;
+    public WeaponCategory AnySlotCategory => (WeaponCategory)_AnySlot;
 
     /// <summary>The slot type's weapon category (None for NotAvailable, Locked and Any).</summary>
     public WeaponCategory GetWeapCat => Enum.TryParse<WeaponCategory>(weaponSlotName.ToString(), out var c) && Enum.IsDefined(c) ? c : WeaponCategory.None;
@@ -204,9 +204,9 @@ public class WeaponLoadoutButton : WeaponLoadoutPanelAnim
 
     private void GetSelectedWeaponData()
     {
-        _isSlotLock = selectedRodezData is not null && PersistentDataManager.ISRodezSlotLock(selectedRodezData, weaponSlotName);
+        _IsSlotLock = selectedRodezData is not null && PersistentDataManager.ISRodezSlotLock(selectedRodezData, weaponSlotName);
         equipedWeapon = PersistentDataManager.GetWeaponInSlot(selectedRodezData?.pk, m_SlotIndex);
-        if (equipedWeapon == WeaponType.None || _isSlotLock)
+        if (equipedWeapon == WeaponType.None || _IsSlotLock)
         {
             IsRodezHasWeapon = false;
             SetWeaponIcon("");
@@ -550,15 +550,15 @@ public class WeaponLoadoutButton : WeaponLoadoutPanelAnim
     public void OnSlotBtnClick()
     {
         if (selectedRodezData is null || !PersistentDataManager.isRodezUnlocked(selectedRodezData.pk)) return;
-        if (weaponSlotName == SlotType.Any && _anySlot == 0)
+        if (weaponSlotName == SlotType.Any && _AnySlot == 0)
         {
             AnySlot?.GameObject.SetActive(true);
             return;
         }
-        _anySlot = 0;
+        _AnySlot = 0;
         if (!IsRodezEquiped) return;
         if (IsRodezHasWeapon) PlayPanelAnim();
-        if (_isSlotLock)
+        if (_IsSlotLock)
         {
             F_PanelManager.Self<F_PanelManager>()?.ActivatePopUp([ScreenTemplateNamesHangar.SlotUpgrade]);
             return;
@@ -624,7 +624,7 @@ public class WeaponLoadoutButton : WeaponLoadoutPanelAnim
             equipedWeaponData = null;
         }
         if (!IsRodezHasWeapon) OnPanelTween();
-        _anySlot = (int)category;
+        _AnySlot = (int)category;
         weaponsList.Clear();
         UnlockweaponsList.Clear();
         SetWeaponData(list);

@@ -177,15 +177,6 @@ public class RankReward : Behaviour
     }
 }
 
-/// <summary>The upgrade badge of a drone or weapon reward.</summary>
-public enum UpgradeType
-{
-    FULL = 0,
-    MID = 1,
-    BASIC = 2,
-    None = 3,
-}
-
 /// <summary>One reward item: icon, upgrade badge and quantity.</summary>
 public class LeRewardItem : Behaviour
 {

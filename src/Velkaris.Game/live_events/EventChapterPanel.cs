@@ -25,8 +25,8 @@ namespace Velkaris.Game.Live_Events;
 /// </summary>
 public class EventChapterPanel : Behaviour
 {
-    public const string CurrencyWithIconFormat = "{0} <sprite={1}> {2}";
-    public const string HeadingFormat = "{0}  :  <color={1}>{2}</color>";
+    public const string currencyWithIconFormate = "{0} <sprite={1}> {2}";
+    public const string headingFormate = "{0}  :  <color={1}>{2}</color>";
 
     public GameObject? Container, scoreUiObj;
     public Image? PanelBg;
@@ -143,7 +143,7 @@ public class EventChapterPanel : Behaviour
         }
         var cost = e.modeData?.Cost ?? 0;
         if (cost > 0)
-            EntryLabel!.Text = string.Format(CultureInfo.InvariantCulture, CurrencyWithIconFormat, T("Enter_Label"), GameDataUtility.GetCurrencySpriteIndex(e.modeData!.CurrencyType), cost);
+            EntryLabel!.Text = string.Format(CultureInfo.InvariantCulture, currencyWithIconFormate, T("Enter_Label"), GameDataUtility.GetCurrencySpriteIndex(e.modeData!.CurrencyType), cost);
         // An event not yet entered plays its shared mission afresh: the mission's earlier progress is set back.
         if (missionData?.pk is { Length: > 0 } pk && PersistentDataManager.playerData?.missionData is { } progress)
             for (var i = 0; i < progress.Count; i++)
@@ -217,7 +217,7 @@ public class EventChapterPanel : Behaviour
 
     private void SetStatusLine(string key)
     {
-        if (Event_available_txt) Event_available_txt!.Text = string.Format(CultureInfo.InvariantCulture, HeadingFormat, key.Length == 0 ? "" : T(key), Timer_colCode, Timer_Val);
+        if (Event_available_txt) Event_available_txt!.Text = string.Format(CultureInfo.InvariantCulture, headingFormate, key.Length == 0 ? "" : T(key), Timer_colCode, Timer_Val);
     }
 
     private void OnLeagueStatusChangedEvent(QV_League league, Status previous, Status now, string? tag)
@@ -270,7 +270,7 @@ public class EventChapterPanel : Behaviour
         var cost = e.modeData?.Cost ?? 0;
         if (cost < 1 || e.IsPaidOnce)
         {
-            MenuServices.Analytics.TrackParamaterizedEvent("LiveEventCard", ["Play", e.modeData?.EventConfig ?? ""]);
+            MenuServices.Analytics.EventCardButtonAction(e.modeData?.EventConfig ?? "", "Play");
             e.IsPaidOnce = true;
             SelectEvent();
             if (!RepairOffer()) Play();
@@ -303,7 +303,7 @@ public class EventChapterPanel : Behaviour
     {
         LiveEventGate.ClosePopup();
         if (LiveEventGate.NotConnected(OnQuit) || _eventData is not { } e) return;
-        MenuServices.Analytics.TrackParamaterizedEvent("LiveEventCard", ["Enter", e.modeData?.EventConfig ?? ""]);
+        MenuServices.Analytics.EventCardButtonAction(e.modeData?.EventConfig ?? "", "Enter");
         D_Panel_LiveEventScreen.OnPleaseWait?.Invoke(true);
         SubscribeEntry();
         var existing = QV_AsyncMultiplayer.Instance?.player?.existingLeagues;
@@ -405,17 +405,20 @@ public class EventChapterPanel : Behaviour
     public void SelectEvent()
     {
         if (_eventData is not { } e) return;
-        var c = e.eligibilityData;
-        if (c is { isRodezBase: true }) PersistentDataManager.SetEventRodezData(StaticDataFinder.GetRodez(c.RodezName.ToString())?.pk);
-        else PersistentDataManager.SetEventRodezData(PersistentDataManager.GetModeWiseCurrentRodez(PersistentDataManager.EventMissionMode).ToString());
-        if (c is { isWeaponBase: true })
-        {
-            PersistentDataManager.SetEventWeaponSlotType(c.Weaponname);
-            if (c.IsForceSelection) PersistentDataManager.EventEquipWeapon(c.Weaponname);
-        }
+        SetEntryCriteria(e.eligibilityData);
         string? group = null;
         if (e.mode == eGameMode.HALLOWWEEN_EVENT) group = e.bIsSelected && !string.IsNullOrEmpty(e.selectedGroup) ? e.selectedGroup : nameof(ePlayerLeaderboardBucket.BASIC);
         EventManager.Current?.SelectEvent(e, group);
+    }
+
+    /// <summary>The event loadout: the required drone, else the mode's current one, fitted to the required weapons.</summary>
+    public static void SetEntryCriteria(EligibilityData? c)
+    {
+        if (c is { isRodezBase: true }) PersistentDataManager.SetEventRodezData(StaticDataFinder.GetRodez(c.RodezName.ToString())?.pk);
+        else PersistentDataManager.SetEventRodezData(PersistentDataManager.GetModeWiseCurrentRodez(PersistentDataManager.EventMissionMode).ToString());
+        if (c is not { isWeaponBase: true }) return;
+        PersistentDataManager.SetEventWeaponSlotType(c.Weaponname);
+        if (c.IsForceSelection) PersistentDataManager.EventEquipWeapon(c.Weaponname);
     }
 
     public void OnInfoClick()

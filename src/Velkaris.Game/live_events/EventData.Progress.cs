@@ -177,12 +177,9 @@ public sealed partial class EventData
     public void SaveProgress(string? tag)
     {
         _ = tag;
-        if (league is not { id.Length: > 0 } l || QV_AsyncMultiplayer.Instance is not { player: { } player } controller) return;
+        if (league is not { id.Length: > 0 } l || QV_AsyncMultiplayer.Instance is not { player: { } player }) return;
         var text = SaveProgressText();
-        (player.existingEventsData ??= new(StringComparer.Ordinal))[l.id] = text;
-        var group = string.IsNullOrEmpty(selectedGroup) ? null : selectedGroup;
-        if (group is not null) player.event_group_id = group;
-        controller.UpdateExistingEventsData(group, null);
+        player.UpdateExistingEventsData(l.id, text, null, string.IsNullOrEmpty(selectedGroup) ? null : selectedGroup);
     }
 
     // ---- score reset -------------------------------------------------------------------------------------------

@@ -231,7 +231,7 @@ public sealed partial class EventData : ILiveEventEntry
         return LiveEventJson.Enum(t, eEventCategory.NONE);
     }
 
-    private void ReadRewards(List<QV_DataConfig> configs)
+    private void ReadRewards(List<QV_RewardConfig> configs)
     {
         (string Key, Func<List<RwdData>?> Get, Action<List<RwdData>> Set)[] lists =
         [

@@ -19,14 +19,3 @@ public enum eEventCategory
     HARD = 2,
     MAX = 3,
 }
-
-/// <summary>The groups a bucketed event places players in, lowest first.</summary>
-public enum ePlayerLeaderboardBucket
-{
-    NONE = -1,
-    BASIC = 0,
-    BRONZE = 1,
-    SILVER = 2,
-    GOLD = 3,
-    MAX = 4,
-}

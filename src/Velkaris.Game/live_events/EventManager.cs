@@ -188,12 +188,13 @@ public sealed class EventManager : ILiveEventManager
                 if (Number("paid") == 1) e.IsPaidOnce = true;
                 e.SetPreviousScore(rank, score, index);
                 if (storedMode is >= 0 and <= 2) e.rankScore = rankScore;
-            }
-            if (e.bIsSelected)
-            {
-                GetLeaderboards(e, null, null);
-                if (league is { bIsGroupingBased: true, bIsUserGroupingBased: true } && (league.groupInfo is null || league.groupInfo.Count == 0))
-                    controller?.GetLeagueGroup(league, league.id);
+                // Only a record with a standing in it asks for the boards; an empty one is a played mark and no more.
+                if (e.bIsSelected)
+                {
+                    GetLeaderboards(e, null, null);
+                    if (league is { bIsGroupingBased: true, bIsUserGroupingBased: true } && (league.groupInfo is null || league.groupInfo.Count == 0))
+                        controller?.GetLeagueGroup(league, league.id);
+                }
             }
         }
         if (e.bIsSelected) e.IsPaidOnce = true;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velkaris.Game.Menus.Shell;
+using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Framework.Templates;

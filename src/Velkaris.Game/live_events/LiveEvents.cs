@@ -21,7 +21,7 @@ public static class LiveEvents
 #pragma warning disable CA2000 // The undo below disposes it.
         var hud = HudLiveEvent.Use(new LiveEventHud());
 #pragma warning restore CA2000
-        return new Undo(() =>
+        return Facade.Scope(() =>
         {
             hud.Dispose();
             QV_AsyncController.EventManagerFactory = factory;
@@ -29,16 +29,6 @@ public static class LiveEvents
         });
     }
 
-    private sealed class Undo(Action undo) : IDisposable
-    {
-        private Action? _undo = undo;
-
-        public void Dispose()
-        {
-            _undo?.Invoke();
-            _undo = null;
-        }
-    }
 }
 
 /// <summary>What the mission HUD and results read of the joined event.</summary>
@@ -50,7 +40,13 @@ public sealed class LiveEventHud : HudLiveEvent
 
     public override bool UseScoreConfig => Joined?.useScoreConfig ?? false;
 
+    public override string? ScoreConfigData => Joined?.scoreConfigData;
+
     public override float ScoreMultiplier => Joined?.modeData?.ScoreMultiplier ?? 1f;
+
+    public override float CurrencyMultiplier => Joined?.modeData?.CurrencyMultiplier ?? 1f;
+
+    public override string? EventConfig => Joined?.modeData?.EventConfig;
 
     public override ILiveEventScore? SubmitScore(int score, float missionTime, bool won)
     {

@@ -18,4 +18,7 @@ public interface IMenuAnalytics
 
     /// <summary>The rank-up popup's event, once without a reward and then once per reward of the new rank.</summary>
     void RankUpEvent(Store.RewardItem? item);
+
+    /// <summary>A live-event card's action: "Play" when a mission of a running event is chosen, "Enter" when the player enters the event.</summary>
+    void EventCardButtonAction(string eventCardName, string entryStatus);
 }

@@ -10,6 +10,12 @@ public interface IMenuAsync
     /// <summary>The asynchronous service exists, holds a player record and is logged in.</summary>
     bool IsAsyncInitialized { get; }
 
+    /// <summary>
+    /// The build has no backend platform to log in to (no platform address is set, or the service is not there):
+    /// realtime matches are then played in the game's own rooms against bots, with no login before them.
+    /// </summary>
+    bool IsPlatformOff { get; }
+
     /// <summary>The logged-in asynchronous user's name.</summary>
     string AsyncUserName { get; }
 
@@ -18,6 +24,12 @@ public interface IMenuAsync
 
     /// <summary>Starts a non-silent asynchronous login; its success opens the event or name screen itself.</summary>
     void StartAsyncLogin();
+
+    /// <summary>
+    /// The answer of a display-name entry the menus open for a player already logged in: the name goes to the profile
+    /// and the player record, and the login's notice then leads to the screen the player asked for.
+    /// </summary>
+    void StoreDisplayName(string name);
 
     /// <summary>Ends the asynchronous session locally.</summary>
     void AsyncLogout();

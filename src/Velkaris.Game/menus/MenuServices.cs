@@ -72,6 +72,15 @@ public static class MenuServices
         remove => s_perGame.Value.ServerUnderMaintenance -= value;
     }
 
+    /// <summary>The live events added rewards to the inbox.</summary>
+    public static event Action? InboxRewardsAdded
+    {
+        add => s_perGame.Value.InboxRewardsAdded += value;
+        remove => s_perGame.Value.InboxRewardsAdded -= value;
+    }
+
+    public static void RaiseInboxRewardsAdded() => s_perGame.Value.InboxRewardsAdded?.Invoke();
+
     public static void RaiseServerError(int code, string message, string tag) => s_perGame.Value.ServerError?.Invoke(code, message, tag);
 
     public static void RaiseNetworkFailure(int code, string message, string tag) => s_perGame.Value.NetworkFailure?.Invoke(code, message, tag);
@@ -92,6 +101,10 @@ public static class MenuServices
 
         public void RankUpEvent(Store.RewardItem? item) => EngineLog.Log($"analytics event: Player_Level_Up item={item?.type}:{item?.quantity}");
 
+        public void EventCardButtonAction(string eventCardName, string entryStatus)
+        {
+        }
+
         public void RefreshNewsFeed() { }
 
         public void LogoutOfSocial()
@@ -106,9 +119,11 @@ public static class MenuServices
         public void SendAccountDeletion(AccountDeletionRequest request) => EngineLog.LogWarning("Account deletion is not available in this build.");
         public bool IsAsyncLoggedIn => false;
         public bool IsAsyncInitialized => false;
+        public bool IsPlatformOff => true;
         public string AsyncUserName => "";
         public bool IsLiveEventServiceAvailable => true;
         public void StartAsyncLogin() => EngineLog.LogWarning("The live-event login is not available in this build.");
+        public void StoreDisplayName(string name) => EngineLog.LogWarning("No platform profile to name in this build.");
         public void AsyncLogout() { }
         public void LinkSocialAccount(string? socialId, string? email, string? pictureUrl, string? firstName, string? lastName) { }
         public void UpdateProfileScores(string userName, IReadOnlyDictionary<string, string> scores) { }
@@ -131,6 +146,7 @@ public static class MenuServices
         public readonly SeamSlot<IMenuBackend> Backend;
         public Action<int, string, string>? ServerError, NetworkFailure, CurrentTimeFailure;
         public Action<string, string>? ServerUnderMaintenance;
+        public Action? InboxRewardsAdded;
 
         public PerGame()
         {

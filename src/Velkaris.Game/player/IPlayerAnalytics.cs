@@ -12,6 +12,9 @@ public interface IPlayerAnalytics
 
     void TrackUnlockWeapon(string weaponId, CurrencyManagerScript.CurrencyType currency, int price);
 
+    /// <summary>The analytics placement current now, which a purchase names as its source.</summary>
+    string PlacementTag => "";
+
     /// <summary>Reports that a mission became unlocked.</summary>
     void TrackMissionUnlocked(MissionStaticData mission);
 

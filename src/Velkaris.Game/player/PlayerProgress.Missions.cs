@@ -194,9 +194,17 @@ public sealed partial class PlayerProgress
 
     public void SetStoryEventCompleted(string? storyEventPk, bool inGame) => SetStoryEventCompleted(StaticDataFinder.GetStoryEvent(storyEventPk), inGame);
 
-    /// <summary>Locks the story event (in game as well as out of it); a locked one stays as it is. Saves.</summary>
+    /// <summary>
+    /// Out of game locks the story event (a locked one stays as it is) and saves; in game it is the in-game
+    /// completion: just completed with its following events unlocked.
+    /// </summary>
     public void SetStoryEventLocked(StoryEventStaticData? storyEvent, bool inGame)
     {
+        if (inGame)
+        {
+            SetStoryEventCompleted(storyEvent, true);
+            return;
+        }
         if (storyEvent is null || GetOrCreateEntry(storyEvent.pk, true) is not { } entry) return;
         if (entry.status == EStoryProgress.Locked) return;
         entry.status = EStoryProgress.Locked;
@@ -222,22 +230,15 @@ public sealed partial class PlayerProgress
     }
 
     /// <summary>
-    /// Counts a mission end: a win resets the loss streak and extends the completion streak, a loss extends the
-    /// loss streak and resets the completion streak; both count towards the purchase reminders. Saves.
+    /// Counts a mission end: a win resets the loss streak and a loss extends it; every end, won or lost, counts
+    /// towards the missions-in-a-row counter and the purchase reminders. Saves.
     /// </summary>
     public void MissionCompleted(MissionState state)
     {
         if (PlayerData is null) return;
-        if (state is MissionState.Completed or MissionState.Completed_Survival)
-        {
-            PlayerData.missionsLostInARow = 0;
-            PlayerData.MissionsCompletedInARow++;
-        }
-        else
-        {
-            PlayerData.missionsLostInARow++;
-            PlayerData.MissionsCompletedInARow = 0;
-        }
+        if (state is MissionState.Completed or MissionState.Completed_Survival) PlayerData.missionsLostInARow = 0;
+        else PlayerData.missionsLostInARow++;
+        PlayerData.MissionsCompletedInARow++;
         PlayerData.missionsSinceLastGoldPurchase++;
         PlayerData.missionsSinceLastUpgradePurchase++;
         SavePlayerData();

@@ -164,7 +164,10 @@ public sealed partial class PlayerProgress
 
     public PlayerStatData? GetStats(string? key) => PlayerData?.statData.Find(s => s.pk == key);
 
-    public IReadOnlyList<string> BWF_Sources => Services.BadWordSources;
+    private IReadOnlyList<string>? m_bwf_sources;
+
+    /// <summary>The names of the bad-word filter's word sources, built on first use and kept.</summary>
+    public IReadOnlyList<string> BWF_Sources => m_bwf_sources ??= Services.BadWordSources;
 
     public long eventPromotionTimeInSecond => (long)ServerTime.EventPromotionTime;
 }

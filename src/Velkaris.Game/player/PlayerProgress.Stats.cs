@@ -106,16 +106,10 @@ public sealed partial class PlayerProgress
     }
 
     /// <summary>
-    /// The mission's progress entry is completed and, when an objective key is given, the mission's record holds
-    /// that objective as completed.
+    /// The mission's progress entry is completed. Recording an objective is what completes a mission, so the
+    /// objective key is not consulted.
     /// </summary>
-    public bool IsCompletedObjective(string? missionPk, string? objectivePk = null)
-    {
-        if (!CheckMissionEventComplete(missionPk)) return false;
-        if (string.IsNullOrEmpty(objectivePk)) return true;
-        return MissionRecord(missionPk)?.completedObjectives.Exists(o =>
-            o.m_pk == objectivePk && o.m_completionState is CompletionState.recentlyComplete or CompletionState.complete) ?? false;
-    }
+    public bool IsCompletedObjective(string? missionPk, string? objectivePk = null) => CheckMissionEventComplete(missionPk);
 
     public List<LocalAchievementData>? GetCompletedAchievements() => PlayerData?.completedAchievements;
 

@@ -22,20 +22,24 @@ public sealed partial class PlayerProgress
     public bool iSCurrencyTypeExistInUserWallet(string? currency) => PlayerData?.currency.Exists(c => c.pk == currency) ?? false;
 
     /// <summary>
-    /// Adds the signed amount to the currency's balance (saturating at the range of a balance), raises the wallet
-    /// event and saves; analytics hear of the change only when a balance actually moved.
+    /// Adds the signed amount to the currency's balance (saturating at the range of a balance, so a balance never
+    /// wraps round), raises the wallet event and saves; a non-zero amount is reported to analytics, also for a name
+    /// without an entry. Where the saturation held a balance back, the report says what actually moved.
     /// </summary>
     public void AdjustCurrency(string? currency, int amount)
     {
         if (PlayerData is null) return;
         long moved = 0;
+        var matched = false;
         foreach (var entry in PlayerData.currency)
         {
             if (entry.pk != currency) continue;
+            matched = true;
             var before = entry.currencyAmount;
             entry.currencyAmount = PlayerCurrencyData.SaturatingAdd(before, amount);
             moved += entry.currencyAmount - (long)before;
         }
+        if (!matched) moved = amount;
         MessageManagerScript.CurrencyAdjust();
         SavePlayerData();
         if (moved != 0 && currency is not null) MessageManagerScript.QVACurrencyAdjust(currency, (int)Math.Clamp(moved, int.MinValue, int.MaxValue));

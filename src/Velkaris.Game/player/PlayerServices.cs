@@ -58,6 +58,8 @@ public sealed class PlayerServices
 
     public void TrackUnlockWeapon(string weaponId, CurrencyManagerScript.CurrencyType currency, int price) => Analytics.TrackUnlockWeapon(weaponId, currency, price);
 
+    public string PlacementTag => Analytics.PlacementTag;
+
     public void TrackMissionUnlocked(MissionStaticData mission) => Analytics.TrackMissionUnlocked(mission);
 
     public void PlayerAchievment(string eventName, string? analyticsId, RewardItem? item) => Analytics.PlayerAchievment(eventName, analyticsId, item);

@@ -1,5 +1,6 @@
 using System.IO.Compression;
 using System.Text;
+using Velkaris.Game.Foundation.Core.Serials;
 using Velkaris.Game.Player;
 
 namespace Velkaris.Game.Server;
@@ -46,14 +47,16 @@ public sealed class SyncKeysMap(SyncKeysMap.GetUserId playerIdMethod) : ISyncKey
 /// <summary>The JSON half of the save format: {"data": {key: value, …}, "secret_word": marker}.</summary>
 public sealed class GameSyncer(ISyncKeysMap inputKeysToSync)
 {
+    private readonly ISyncKeysMap keysToSync = inputKeysToSync;
+
     /// <summary>Marks a text as a save of this game; never checked on reading.</summary>
     public const string SecretWord = "velkarisdronecommandcloudsaves";
 
     public string SerializeGameState(StorageData storageData)
     {
         var data = new Dictionary<string, object?>();
-        foreach (var key in inputKeysToSync.GetKeys()) AddItemToSync(storageData, data, key);
-        return JsonText.Serialize(new Dictionary<string, object?> { ["data"] = data, ["secret_word"] = SecretWord });
+        foreach (var key in keysToSync.GetKeys()) AddItemToSync(storageData, data, key);
+        return JsonSerializer.Serialize(new Dictionary<string, object?> { ["data"] = data, ["secret_word"] = SecretWord });
     }
 
     public static void AddItemToSync(StorageData storageData, Dictionary<string, object?> dataToSerialize, SyncKey keyToCheck)
@@ -72,7 +75,7 @@ public sealed class GameSyncer(ISyncKeysMap inputKeysToSync)
     {
         var data = new GenericDTO(gameStateSerialized).Item("data");
         if (!data.HasNode || data.Element.ValueKind != System.Text.Json.JsonValueKind.Object) return false;
-        foreach (var key in inputKeysToSync.GetKeys()) SyncItemToStorage(dataSource, data, key);
+        foreach (var key in keysToSync.GetKeys()) SyncItemToStorage(dataSource, data, key);
         return true;
     }
 

@@ -1,5 +1,6 @@
 using System.Text;
 using Velkaris.Game.Boot;
+using Velkaris.Game.Foundation.Core.Serials;
 
 namespace Velkaris.Game.Server;
 
@@ -110,7 +111,7 @@ public class ServerConnector : BaseConnector
     public virtual void ServerCallFailure(string error)
     {
         BackendManager.callFailureHandler?.ServerFailureScan(error);
-        var text = JsonText.Serialize(new Dictionary<string, object?> { ["reason"] = error });
+        var text = JsonSerializer.Serialize(new Dictionary<string, object?> { ["reason"] = error });
         OnCallFailure(new ResponseEventArgs(new GenericDTO(text)));
     }
 

@@ -1,4 +1,5 @@
 using Velkaris.Game.Boot;
+using Velkaris.Game.Foundation.Core.Serials;
 
 namespace Velkaris.Game.Server;
 
@@ -18,6 +19,20 @@ public class LoadGame
 }
 
 /// <summary>Saves the player's cloud-save text in the field "game_state".</summary>
+/// <summary>Asks whether a save's version token is still the server's newest: "version_token", sent authenticated.</summary>
+public class VersionMatch
+{
+    public VersionMatch(string versionToken, BaseConnector.ResponseEventHandler success, BaseConnector.ResponseEventHandler failure)
+    {
+        var call = new ServiceCall(Urls.VERSION_MATCH, new ServiceCallArguments().AddArgument("version_token", versionToken), new ServerConnector());
+        call.OnSuccess += success;
+        call.OnFailure += failure;
+        call.Execute(true);
+    }
+
+    public event EventHandler? OnActionSuccess { add { } remove { } }
+}
+
 public class SaveGame
 {
     public SaveGame(string gameState, BaseConnector.ResponseEventHandler success, BaseConnector.ResponseEventHandler failure)
@@ -114,15 +129,15 @@ public class DumbBackend : IGameBackend
     /// <summary>The session key the offline login answers with (a setting of this backend).</summary>
     public string SessionKey { get; init; } = "offlinesessionkeyzz";
 
-    public string Login(string uid) => JsonText.Serialize(new Dictionary<string, object?> { ["user_id"] = uid, ["skey"] = SessionKey });
+    public string Login(string uid) => JsonSerializer.Serialize(new Dictionary<string, object?> { ["user_id"] = uid, ["skey"] = SessionKey });
 
-    public string SaveGame(string gameState) => JsonText.Serialize(new Dictionary<string, object?> { ["success"] = true });
+    public string SaveGame(string gameState) => JsonSerializer.Serialize(new Dictionary<string, object?> { ["success"] = true });
 
-    public string LoadGame() => JsonText.Serialize(new Dictionary<string, object?>
+    public string LoadGame() => JsonSerializer.Serialize(new Dictionary<string, object?>
     {
         ["success"] = true,
         ["game_state"] = Convert.ToBase64String(System.Text.Encoding.UTF8.GetBytes(
-            JsonText.Serialize(new Dictionary<string, object?> { ["data"] = new Dictionary<string, object?>(), ["secret_word"] = GameSyncer.SecretWord }))),
+            JsonSerializer.Serialize(new Dictionary<string, object?> { ["data"] = new Dictionary<string, object?>(), ["secret_word"] = GameSyncer.SecretWord }))),
     });
 
     public string GetDailyReward() => throw new NotImplementedException();

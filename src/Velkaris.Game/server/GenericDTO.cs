@@ -11,7 +11,7 @@ public class GenericDTO
 {
     private static readonly JsonDocumentOptions s_options = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
 
-    private readonly JsonElement _node;
+    private readonly JsonElement jsonContainer;
     private readonly bool _hasNode;
     private readonly bool _broken;
 
@@ -30,7 +30,7 @@ public class GenericDTO
             ArgumentNullException.ThrowIfNull(jsonString);
             using var document = JsonDocument.Parse(jsonString, s_options);
             // A clone owns its memory, so the node outlives the parser's pooled buffers.
-            _node = document.RootElement.Clone();
+            jsonContainer = document.RootElement.Clone();
             _hasNode = true;
         }
         catch (Exception e) when (e is JsonException or ArgumentException)
@@ -44,7 +44,7 @@ public class GenericDTO
 
     private GenericDTO(JsonElement node, bool hasNode)
     {
-        _node = node;
+        jsonContainer = node;
         _hasNode = hasNode;
     }
 
@@ -57,20 +57,20 @@ public class GenericDTO
     /// <summary>False for a missing member and for text that did not parse.</summary>
     public bool HasNode => _hasNode;
 
-    internal JsonElement Element => _node;
+    internal JsonElement Element => jsonContainer;
 
     internal static GenericDTO Missing => new(default, false);
 
     /// <summary>The member <paramref name="key"/> of an object node; an empty node when it is missing or this is not an object.</summary>
     public GenericDTO Item(string key)
     {
-        if (_hasNode && _node.ValueKind == JsonValueKind.Object && _node.TryGetProperty(key, out var child))
+        if (_hasNode && jsonContainer.ValueKind == JsonValueKind.Object && jsonContainer.TryGetProperty(key, out var child))
             return new GenericDTO(child, true);
         return new GenericDTO(default, false);
     }
 
     /// <summary>Whether an object node has a member <paramref name="key"/>.</summary>
-    public bool HasKey(string key) => _hasNode && _node.ValueKind == JsonValueKind.Object && _node.TryGetProperty(key, out _);
+    public bool HasKey(string key) => _hasNode && jsonContainer.ValueKind == JsonValueKind.Object && jsonContainer.TryGetProperty(key, out _);
 
     /// <summary>
     /// The node's text: a string's value, a number as written, "true", "false" and "null" for the words; the empty
@@ -81,10 +81,10 @@ public class GenericDTO
         get
         {
             if (!_hasNode) return null;
-            return _node.ValueKind switch
+            return jsonContainer.ValueKind switch
             {
-                JsonValueKind.String => _node.GetString(),
-                JsonValueKind.Number => _node.GetRawText(),
+                JsonValueKind.String => jsonContainer.GetString(),
+                JsonValueKind.Number => jsonContainer.GetRawText(),
                 JsonValueKind.True => "true",
                 JsonValueKind.False => "false",
                 JsonValueKind.Null => "null",
@@ -111,7 +111,7 @@ public class GenericDTO
     public GenericDTOArray GetArray(string key) => Item(key).AsArray;
 
     /// <summary>The node written back as JSON; the empty text without one.</summary>
-    public override string ToString() => _hasNode ? _node.GetRawText() : "";
+    public override string ToString() => _hasNode ? jsonContainer.GetRawText() : "";
 
     /// <summary>The node's integer (a number, or a text holding one); 0 for an empty node or anything else.</summary>
     public int AsInt
@@ -119,13 +119,13 @@ public class GenericDTO
         get
         {
             if (!_hasNode) return 0;
-            switch (_node.ValueKind)
+            switch (jsonContainer.ValueKind)
             {
                 // A number reads as its text does: one with a fraction or an exponent is no integer.
                 case JsonValueKind.Number:
-                    return int.TryParse(_node.GetRawText(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var whole) ? whole : 0;
+                    return int.TryParse(jsonContainer.GetRawText(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var whole) ? whole : 0;
                 case JsonValueKind.String:
-                    return int.TryParse(_node.GetString(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var parsed) ? parsed : 0;
+                    return int.TryParse(jsonContainer.GetString(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var parsed) ? parsed : 0;
                 default:
                     return 0;
             }
@@ -137,9 +137,9 @@ public class GenericDTO
     {
         get
         {
-            if (!_hasNode || _node.ValueKind != JsonValueKind.Array) return GenericDTOArray.Empty;
-            var items = new List<GenericDTO>(_node.GetArrayLength());
-            foreach (var element in _node.EnumerateArray()) items.Add(new GenericDTO(element, true) { SourceName = SourceName });
+            if (!_hasNode || jsonContainer.ValueKind != JsonValueKind.Array) return GenericDTOArray.Empty;
+            var items = new List<GenericDTO>(jsonContainer.GetArrayLength());
+            foreach (var element in jsonContainer.EnumerateArray()) items.Add(new GenericDTO(element, true) { SourceName = SourceName });
             return new GenericDTOArray(items);
         }
     }
@@ -152,9 +152,9 @@ public class GenericDTO
     {
         ThrowIfBroken();
         var result = new OrderedDictionary<string, GenericDTO>(StringComparer.Ordinal);
-        if (_hasNode && _node.ValueKind == JsonValueKind.Object)
+        if (_hasNode && jsonContainer.ValueKind == JsonValueKind.Object)
         {
-            foreach (var member in _node.EnumerateObject()) result[member.Name] = new GenericDTO(member.Value, true) { SourceName = SourceName };
+            foreach (var member in jsonContainer.EnumerateObject()) result[member.Name] = new GenericDTO(member.Value, true) { SourceName = SourceName };
         }
         else
         {
@@ -167,10 +167,4 @@ public class GenericDTO
     {
         if (_broken) throw new InvalidOperationException("The JSON text could not be parsed: " + ParseError);
     }
-}
-
-/// <summary>Writes values as compact JSON: a map becomes an object in insertion order.</summary>
-public static class JsonText
-{
-    public static string Serialize(object? value) => System.Text.Json.JsonSerializer.Serialize(value);
 }

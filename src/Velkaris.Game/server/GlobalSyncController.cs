@@ -20,10 +20,7 @@ public class ServerGameStateVersionChecker : IGameStateVersionChecker
     {
         ArgumentNullException.ThrowIfNull(callback);
         ArgumentNullException.ThrowIfNull(failureCallback);
-        var call = new ServiceCall(Urls.VERSION_MATCH, new ServiceCallArguments().AddArgument("version_token", currentVersion ?? ""), new ServerConnector());
-        call.OnSuccess += (_, e) => callback(e.Response.Item("is_matched").AsBool);
-        call.OnFailure += (_, _) => failureCallback();
-        call.Execute(true);
+        _ = new VersionMatch(currentVersion ?? "", (_, e) => callback(e.Response.Item("is_matched").AsBool), (_, _) => failureCallback());
     }
 }
 
@@ -37,6 +34,8 @@ public sealed class SyncControllerState
 {
     public ISyncKeysMap? map;
     public StorageData? storageData;
+    public Action<string>? saveCallback;
+    public Action<string>? saveFailureCallback;
     public Action<StorageData, string>? loadSuccessCallback;
     public Action<string>? loadFailureCallback;
     public Action<bool, PlayerProgressData, PlayerProgressData, bool>? loadSuccessCallbackProgressCheck;
@@ -80,6 +79,8 @@ public static class GlobalSyncController
 
     public static void RequestSaveGame(Action<string>? callback, Action<string>? failureCallback)
     {
+        s_state.saveCallback = callback;
+        s_state.saveFailureCallback = failureCallback;
         if (PersistentDataManager.PlayerData is { } record)
         {
             record.lastSavedTime = ServerTime.RealTime;
@@ -96,8 +97,9 @@ public static class GlobalSyncController
             failureCallback?.Invoke(NOT_INITIALIZED);
             return;
         }
-        // Each request answers its own callbacks: a second save sent before the first's reply must not take the
-        // first caller's answer away (nor hand it a second one).
+        // The fields hold the latest request's callbacks, but each reply answers the callbacks of its own request: a
+        // second save sent before the first's reply must not take the first caller's answer away (nor hand the second
+        // caller two, the older version token last when the replies cross).
         _ = new SaveGame(text,
             (_, e) => callback?.Invoke(e.Response.Item("version_token").AsString ?? ""),
             (_, e) => failureCallback?.Invoke(e.Response.Item("reason").AsString ?? ""));

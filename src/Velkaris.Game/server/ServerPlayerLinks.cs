@@ -6,8 +6,8 @@ namespace Velkaris.Game.Server;
 /// <summary>The game server and the social network as the player record sees them: the save upload, scores, gifts, friends and sharing.</summary>
 public sealed class ServerPlayerLinks : IPlayerOnline
 {
-    [DesktopNoOp("the desktop's social login names no pilot; a new record keeps the name given to its creation")]
-    public string? GetUserName() => null;
+    /// <summary>The social layer's user name, which a new player record takes.</summary>
+    public string? GetUserName() => Social.SocialManagerScript.GetUserName();
 
     /// <summary>The social network's manager exists and its user is logged in.</summary>
     public bool IsSocialLoginActive() => Social.FacebookManager.LoggedIn;

@@ -17,6 +17,8 @@ public static partial class GameDataUtility
 
     public class WeaponCategory : Utility.SingleSpriteTemplate<WeaponStaticData.WeaponType>;
 
+    public class RewardUpgradeType : Utility.SingleSpriteTemplate<UpgradeType>;
+
     public class ContentType : Utility.SingleSpriteTemplate<ContentItemType>;
 
     public class FreeCurrecyType : Utility.SingleNameTemplate<CurrencyType>;
@@ -36,6 +38,14 @@ public static partial class GameDataUtility
     public class RodezSlotImageInfo : Utility.SingleSpriteTemplate<RodezLoadoutStaticData.ESlotType>;
 
     public class WeaponBgInfo : Utility.SingleRawTemplate<RodezLoadoutStaticData.ESlotType>;
+
+    /// <summary>A leaderboard bucket's text colour and icon.</summary>
+    public class BucketTextColor
+    {
+        public ePlayerLeaderboardBucket eBucket;
+        public Color TextColor = Color.White;
+        public Sprite? m_icon;
+    }
 
     /// <summary>A loadout slot's type with the image and label that show it.</summary>
     public class RodezSlots

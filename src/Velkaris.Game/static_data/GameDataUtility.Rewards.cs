@@ -1,6 +1,7 @@
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
 using Velkaris.Game.Store;
+using Velkaris.Game.Store.Inbox_System;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
 using InboxItemType = Velkaris.Game.Mission.TypeInfoScript.InboxItemType;
 
@@ -144,5 +145,25 @@ public static partial class GameDataUtility
             _ => null,
         };
         return word is null ? ["", ""] : ["Internal_In_App_" + word + "_" + suffix, word + "_" + suffix];
+    }
+
+    /// <summary>The link of the developer aid's info message.</summary>
+    public const string TestInboxLink = "https://example.com/";
+
+    /// <summary>Developer aid: one info message in the local inbox.</summary>
+    public static void TestInboxmEssage() =>
+        Inbox.PushLocalRewardToInbox(new Reward
+        {
+            RewardName = "Welcome to Events",
+            RewardData = "1;0|0|0",
+            Description = "From now on we will be hosting the events for the hallowWin try one new events",
+        }, 0);
+
+    /// <summary>Developer aid: an info message with a link and an energy reward (default pool, one unit) in the local inbox.</summary>
+    public static bool AddRewardToInbox()
+    {
+        Inbox.PushLocalRewardToInbox(new Reward { RewardName = "CHECKING", Description = "Inbox Reward", RewardData = "1;0|0|0;" + TestInboxLink + ";TAP HERE" }, 0);
+        Inbox.PushLocalRewardToInbox(new Reward { RewardName = "CHECKING", Description = "Inbox Reward", RewardData = "2;10|0|1|0" }, 0);
+        return true;
     }
 }

@@ -47,10 +47,12 @@ public class LoadGameStaticData
     /// <summary>
     /// The start-up use of the loader: reads each fixture file (name + ".json") in order and, after the last,
     /// builds the store from their roots with the game's model map and factory. Throws
-    /// <see cref="StaticDataLoadException"/> on a data error, leaving the store as it was.
+    /// <see cref="StaticDataLoadException"/> on a data error, leaving the store as it was. Each parsed root is also
+    /// handed to <paramref name="onFile"/>, in arrival order.
     /// </summary>
-    public static void LoadAll(IReadOnlyList<string> fileNames)
+    public static void LoadAll(IReadOnlyList<string> fileNames, Action<object>? onFile = null)
     {
+        ArgumentNullException.ThrowIfNull(fileNames);
         var roots = new List<GenericDTO>();
         var loader = new LoadGameStaticData();
         for (var i = 0; i < fileNames.Count; i++)
@@ -58,6 +60,7 @@ public class LoadGameStaticData
             loader.RetrieveGameStaticData((dto, index) =>
             {
                 roots.Add(dto);
+                onFile?.Invoke(dto);
                 if (index + 1 == fileNames.Count)
                     StaticDataManager.InitFromGenericDTO(roots, new RodezStaticDataMap(), new RodezReflectionFactory());
             }, fileNames[i] + ".json", i);

@@ -1,8 +1,9 @@
 namespace Velkaris.Game.Static_Data;
 
 /// <summary>
-/// The game's model map: 25 model names, each with the class name of its record type (exact, case-sensitive). The
-/// story campaigns and story events are mapped so that missions get their story-event links.
+/// The game's model map: 23 model names, each with the class name of its record type (exact, case-sensitive). The
+/// story models (campaigns, events, tutorials, popups, waves) are not entries, so the store creates no records of
+/// them and their fixture records are passed over.
 /// </summary>
 public class RodezStaticDataMap : StaticDataMap
 {
@@ -54,7 +55,7 @@ public class RodezStaticDataMap : StaticDataMap
     public const string PVPCHALLENGSVALUE = "PVPCHALLENGS";
     public const string DRONEWEAPONUPGRADELEVELVALUE = "RodezWeaponupgradeLevelvalue";
 
-    // Story models: campaigns and events are entries of the map; tutorials, popups and waves are not.
+    // Story models: none is an entry of the map; the factory still knows the event and campaign class names.
     public const string STORYEVENTKEY = "static_game_data.storyevent";
     public const string STORYEVENTVALUE = "StoryEvent";
     public const string STORYCAMPAIGNKEY = "static_game_data.storycampaign";
@@ -95,8 +96,6 @@ public class RodezStaticDataMap : StaticDataMap
             [TEXTKEYVALUEKEY] = TEXTKEYVALUEVALUE,
             [PVPCHALLENGS] = PVPCHALLENGSVALUE,
             [DRONEWEAPONUPGRADELEVELKEY] = DRONEWEAPONUPGRADELEVELVALUE,
-            [STORYCAMPAIGNKEY] = STORYCAMPAIGNVALUE,
-            [STORYEVENTKEY] = STORYEVENTVALUE,
         };
     }
 

@@ -4,8 +4,9 @@ using Velkaris.Game.Static_Data.Story;
 namespace Velkaris.Game.Static_Data;
 
 /// <summary>
-/// A story briefing: its campaign, texts, reward, the events it unlocks and the mission it belongs to. Linking an
-/// event to its mission gives the mission its story-event link, which the mission-progress walks read.
+/// A story briefing: its campaign, texts, reward and the events it unlocks. The model map has no entry for story
+/// events, so the store never creates one; nothing sets <see cref="mission"/>, <see cref="typeName"/> or
+/// <see cref="type"/>.
 /// </summary>
 public class StoryEventStaticData() : StaticRecord<string>(""), IRelationConnected, IStaticJsonGameData
 {
@@ -32,9 +33,6 @@ public class StoryEventStaticData() : StaticRecord<string>(""), IRelationConnect
     public List<StoryEventStaticData> unlockedEvents = [];
     public string owner = "";
     public string[]? unlockedEventPks;
-
-    /// <summary>The key of the mission this event briefs; empty when it has none.</summary>
-    public string missionPk = "";
 
     public string[]? UnlockedEventPks
     {
@@ -63,7 +61,6 @@ public class StoryEventStaticData() : StaticRecord<string>(""), IRelationConnect
             owner = fields.Item("owner").AsString ?? "",
             reward = fields.Item("reward").AsString ?? "",
             unlocked_events = unlockedKeys,
-            mission = fields.Item("mission").AsString ?? "",
         });
     }
 
@@ -78,7 +75,6 @@ public class StoryEventStaticData() : StaticRecord<string>(""), IRelationConnect
         rewardPk = row.reward;
         owner = row.owner;
         unlockedEventPks = RecordLinks.WithoutEmpty(row.unlocked_events);
-        missionPk = row.mission;
     }
 
     public virtual void ConnectToRelation()
@@ -90,7 +86,6 @@ public class StoryEventStaticData() : StaticRecord<string>(""), IRelationConnect
         }
         ConnectUnlocks();
         ConnectRewards();
-        ConnectMission();
     }
 
     public void ConnectUnlocks()
@@ -111,14 +106,5 @@ public class StoryEventStaticData() : StaticRecord<string>(""), IRelationConnect
             return;
         }
         reward = new RewardStaticData { price = new PurchaseCost(), xp = 0 };
-    }
-
-    /// <summary>Links the event and its mission both ways; the mission keeps the first event that names it.</summary>
-    public void ConnectMission()
-    {
-        if (RecordLinks.IsNoReference(missionPk)) return;
-        if (StaticDataManager.GetItem(RodezStaticDataMap.MISSIONKEY, missionPk) is not MissionStaticData found) return;
-        mission = found;
-        found.storyEvent ??= this;
     }
 }

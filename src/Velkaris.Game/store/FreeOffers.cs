@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using Velkaris.Game.Menus.Popups;
 using Velkaris.Game.Player;
@@ -238,9 +239,22 @@ public class D_Panel_OfferPopup : F_Panel
         row.GetComponent<FreeOfferItem>()?.OnInitialized(kind, amount);
     }
 
-    public void CallAdColonyCashOffer() => CheckOffer("free_cash", CurrencyType.Standard, "CallAdColony      CASHOffer ::::::  ");
+    public void CallAdColonyCashOffer() => StartCoroutine(CheckCashOffer());
 
-    public void CallAdColonyGoldOffer() => CheckOffer("free_gold", CurrencyType.Premium, "CallAdColony      GoldOffer ::::::  ");
+    public void CallAdColonyGoldOffer() => StartCoroutine(CheckGoldOffer());
+
+    // The video check runs as a task whose first step does all the work.
+    private IEnumerator CheckCashOffer()
+    {
+        CheckOffer("free_cash", CurrencyType.Standard, "CallAdColony      CASHOffer ::::::  ");
+        yield break;
+    }
+
+    private IEnumerator CheckGoldOffer()
+    {
+        CheckOffer("free_gold", CurrencyType.Premium, "CallAdColony      GoldOffer ::::::  ");
+        yield break;
+    }
 
     private void CheckOffer(string placement, CurrencyType currency, string logLine)
     {

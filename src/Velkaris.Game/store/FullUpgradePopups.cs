@@ -17,7 +17,7 @@ using WeaponStatType = Velkaris.Game.Static_Data.Weapons.WeaponStaticData.Weapon
 namespace Velkaris.Game.Store;
 
 /// <summary>One stat row of a full-upgrade popup: name, value now, bars now and at maximum, the gain, and a maxed mark.</summary>
-public class FullUpgradeStatRow : Behaviour
+public class StatContainer_UGUI : Behaviour
 {
     public RichText? label, labelCurrent, improvementValue;
     public Image? bar, barNext, barFrame, icon;
@@ -35,7 +35,7 @@ public abstract class FullUpgradePopupBase : F_Panel
     public const float CloseDelaySeconds = 1.5f;
     public static readonly Color Gained = new(0, 1, 0, 1);
 
-    public List<FullUpgradeStatRow> statContainers = [];
+    public List<StatContainer_UGUI> statContainers = [];
     public RichText? infoText;
     public int upgradeCost;
     public Button? _buyBtn;
@@ -144,14 +144,14 @@ public abstract class FullUpgradePopupBase : F_Panel
     /// <summary>(current − previous) / previous × 100, or 100 from 0.</summary>
     public static float getRelativeUpgradePercentage(float previous, float current) => previous == 0 ? 100 : (current - previous) / previous * 100;
 
-    protected void SetBars(FullUpgradeStatRow row, float percent)
+    protected void SetBars(StatContainer_UGUI row, float percent)
     {
         var size = new Vector2(barMax.X * percent / 100f, barMax.Y);
         if (row.bar) row.bar!.RectTransform.SizeDelta = size;
         if (row.barNext) row.barNext!.RectTransform.SizeDelta = size;
     }
 
-    protected void SetMaxBars(FullUpgradeStatRow row, float current, float max)
+    protected void SetMaxBars(StatContainer_UGUI row, float current, float max)
     {
         row.improvementValue?.GameObject.SetActive(true);
         if (row.barNext) row.barNext!.RectTransform.SizeDelta = new Vector2(barMax.X * max / 100f, barMax.Y);

@@ -62,7 +62,7 @@ public class MaxOutStarterOfferPack : AnimatedPopupPanel
         BackButtonHandler.BackButtonEnabled = false;
         m_buyButton?.OnClick.AddListener(OnBuyProduct);
         m_closeBtn?.OnClick.AddListener(OnExit);
-        L_TimerText = Utility.FirstLetterUpperCase(LocalizationPlatform.GetTranslatedText("L_limitedTime")) + ":  <color=#47DAFF><size=50>{0}</size></color>";
+        InitTimerText();
         if (Bundle is not { } bundle) return;
         if (string.IsNullOrEmpty(bundle.bundleImageUrl)) OfferUi.SetPicture(m_RawImage, PictureOf(bundle));
         else
@@ -139,6 +139,10 @@ public class MaxOutStarterOfferPack : AnimatedPopupPanel
         m_timeobject?.SetActive(false);
         isUpdateTimer = false;
     }
+
+    /// <summary>The countdown's format: the limited-time label in title case before the remaining time.</summary>
+    public void InitTimerText() =>
+        L_TimerText = Utility.FirstLetterUpperCase(LocalizationPlatform.GetTranslatedText("L_limitedTime")) + ":  <color=#47DAFF><size=50>{0}</size></color>";
 
     public void SetTimerText()
     {

@@ -95,6 +95,8 @@ public class D_Panel_PurchaseCompletePanel : F_Panel
     public RichText? message;
     public bool _IsBackEnable;
 
+    public static string? _msg => s_msg;
+
     public static void SetMessageKey(ContentBundleStaticData? bundle, string? messageKey) => s_msg = messageKey;
 
     protected override void Start()

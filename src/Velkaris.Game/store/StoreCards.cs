@@ -487,8 +487,10 @@ public class TechIapButtonScripts : Behaviour, IStoreCard
         else IAPButtonScript.NotConnected(DeactivatePopUp);
     }
 
+    /// <summary>Puts every canvas under the card (its own included) on the named sorting layer; an unknown name changes nothing.</summary>
     public void SetSortingLayer(string layer)
     {
+        foreach (var canvas in GameObject.GetComponentsInChildren<Canvas>(true)) canvas.SortingLayerName = layer;
     }
 
     public IEnumerator ReleasePress()

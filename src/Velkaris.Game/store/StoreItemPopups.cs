@@ -178,11 +178,14 @@ public class D_Panel_RestrictedPurchase : ItemPurchasePopup
     public static string _BodyPart1 => s_request.Part1;
     public static string _BodyPart2 => s_request.Part2;
     public static string _ZoneName => s_request.Zone;
+    public static WeaponStaticData? _WeaponData => s_request.Weapon;
+    public static RodezStaticData? _RodezData => s_request.Drone;
 
     public static void SetWeaponItemInfo(WeaponStaticData weapon, Action<int, bool> callback)
     {
         ArgumentNullException.ThrowIfNull(weapon);
         SetTexts("Label_" + weapon.type, weapon.nameKey, weapon.ISWeaponTireLock(), weapon.ISWeaponLevelLock(), weapon.T_Unlock, weapon.L_Unlock);
+        (s_request.Weapon, s_request.Drone) = (weapon, null);
         s_request.Cost = weapon.GetLockPrice();
         s_request.Callback = callback;
     }
@@ -191,6 +194,7 @@ public class D_Panel_RestrictedPurchase : ItemPurchasePopup
     {
         ArgumentNullException.ThrowIfNull(drone);
         SetTexts("Label_Rodez", drone.nameKey, drone.ISRodezTireLock(), drone.ISRodezLevelLock(), drone.T_Unlock, drone.L_Unlock);
+        (s_request.Weapon, s_request.Drone) = (null, drone);
         s_request.Cost = drone.GetLockPrice();
         s_request.Callback = callback;
     }
@@ -255,6 +259,8 @@ public class D_Panel_RestrictedPurchase : ItemPurchasePopup
         public int Type;
         public PurchaseCost? Cost;
         public string Heading = "", Part1 = "", Part2 = "", Zone = "";
+        public WeaponStaticData? Weapon;
+        public RodezStaticData? Drone;
     }
 
     private static readonly Held<PerGame> s_perGame = new(static () => new());

@@ -1,8 +1,9 @@
 namespace Velkaris.Game.Store;
 
 /// <summary>
-/// Where the store finds analytics and the ads above it, both installed by the game object. A store with nothing
-/// above it writes its events to the log, has no offer wall and asks the screen services for videos.
+/// Where the store finds analytics, the ads and the game server's login above it, each installed by the game object.
+/// A store with nothing above it writes its events to the log, has no offer wall, asks the screen services for videos
+/// and has no login.
 /// </summary>
 [HeldState]
 public static class StoreServices
@@ -13,7 +14,11 @@ public static class StoreServices
 
     public static IDisposable Use(IStoreAnalytics analytics) => s_perGame.Value.Analytics.Use(analytics);
 
+    public static IStoreLogin Login => s_perGame.Value.Login.Current;
+
     public static IDisposable Use(IStoreAds ads) => s_perGame.Value.Ads.Use(ads);
+
+    public static IDisposable Use(IStoreLogin login) => s_perGame.Value.Login.Use(login);
 
     private sealed class AloneAnalytics : IStoreAnalytics
     {
@@ -47,10 +52,16 @@ public static class StoreServices
         }
     }
 
+    private sealed class NoLogin : IStoreLogin
+    {
+        public (string UserId, string SessionKey)? GameServerLogin() => null;
+    }
+
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {
         public readonly SeamSlot<IStoreAnalytics> Analytics = new(new AloneAnalytics());
         public readonly SeamSlot<IStoreAds> Ads = new(new AloneAds());
+        public readonly SeamSlot<IStoreLogin> Login = new(new NoLogin());
     }
 }

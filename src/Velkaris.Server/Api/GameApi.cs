@@ -59,10 +59,19 @@ public static class GameApi
     }
 
     private static void Open(RouteGroupBuilder api, string path, Func<GameServices, Form, Task<IResult>> handler) =>
+        Open(api, path, (game, form, _) => handler(game, form));
+
+    /// <summary>A call without a session whose handler also asks whether its address may make an account.</summary>
+    private static void Open(RouteGroupBuilder api, string path, Func<GameServices, Form, Func<bool>, Task<IResult>> handler) =>
         // An HttpRequest parameter, not HttpContext: a lambda of HttpContext alone would be taken as a plain
         // request delegate and its result dropped.
-        api.MapMethods(path, s_methods, async (HttpRequest request, GameServices game) => await handler(game, await Form.ReadAsync(request).ConfigureAwait(false)).ConfigureAwait(false))
-            .RequireRateLimiting(RateLimits.ByAddress);
+        api.MapMethods(path, s_methods, async (HttpRequest request, GameServices game) =>
+        {
+            var form = await Form.ReadAsync(request).ConfigureAwait(false);
+            return await handler(game, form, () => game.Creations.TryTake(request.HttpContext.Connection.RemoteIpAddress)).ConfigureAwait(false);
+        }).RequireRateLimiting(RateLimits.ByAddress);
+
+    private static IResult TooManyAccounts() => Results.StatusCode(StatusCodes.Status429TooManyRequests);
 
     private static void Authed(RouteGroupBuilder api, string path, Func<Store, Form, Caller, GameServices, Task<IResult>> handler) =>
         api.MapMethods(path, s_methods, async (HttpRequest request, GameServices game, Sessions sessions) =>
@@ -76,7 +85,7 @@ public static class GameApi
 
     // ---- logins ----
 
-    private static async Task<IResult> LoginUnregistered(GameServices game, Form form)
+    private static async Task<IResult> LoginUnregistered(GameServices game, Form form, Func<bool> mayCreate)
     {
         var uid = form.One("uid");
         var secret = form.One("device_secret");
@@ -86,9 +95,10 @@ public static class GameApi
         var store = game.Store;
         var (outcome, userId, key) = await store.Db.WriteAsync(async (c, t) =>
         {
-            var (outcome, id) = await store.DeviceUserAsync(c, t, uid!, secret).ConfigureAwait(false);
+            var (outcome, id) = await store.DeviceUserAsync(c, t, uid!, secret, mayCreate).ConfigureAwait(false);
             return id is null ? (outcome, null, null) : (outcome, id, await store.NewSessionAsync(c, t, id, userHeld: true).ConfigureAwait(false));
         }).ConfigureAwait(false);
+        if (outcome == Store.DeviceLogin.NotCreated) return TooManyAccounts();
         if (outcome == Store.DeviceLogin.Claimed) game.Logins.LogInformation("A guest account from before device secrets was claimed by its device's first login with one");
         return userId is null ? Reply.Fail(Reply.DeviceSecretWrong) : Reply.Ok(("user_id", userId), ("skey", key));
     }
@@ -115,9 +125,10 @@ public static class GameApi
         return null;
     }
 
-    private static async Task<IResult> Register(GameServices game, Form form)
+    private static async Task<IResult> Register(GameServices game, Form form, Func<bool> mayCreate)
     {
         if (CheckPartnerForm(form, out var username, out var email, out var password) is { } invalid) return Reply.Fail(invalid);
+        if (!mayCreate()) return TooManyAccounts();
         var store = game.Store;
         var hash = s_hasher.HashPassword(username, password);
         bool done;
@@ -160,7 +171,8 @@ public static class GameApi
         if (!Fits(username, MaxNameLength) || !Fits(password, MaxPasswordLength)) return Reply.Fail("Fields are missing.");
         var store = game.Store;
         // Every attempt counts at the account before the password is checked, whatever the address it comes from.
-        if (!await store.TakeLoginAttemptAsync(username).ConfigureAwait(false)) return Reply.Fail(Reply.LoginLocked);
+        var attempts = Store.PartnerAttempts(username);
+        if (!await store.TakeLoginAttemptAsync(attempts).ConfigureAwait(false)) return Reply.Fail(Reply.LoginLocked);
         var row = await store.PartnerAsync(username).ConfigureAwait(false);
         // The same answer, after the same work, for an unknown name and a wrong password: a login does not tell
         // which names exist, neither by its reply nor by its time.
@@ -168,7 +180,7 @@ public static class GameApi
         if (!verified || row?.PasswordHash is null) return Reply.Fail(Reply.WrongLogin);
         var key = await store.Db.WriteAsync(async (c, t) =>
         {
-            await store.ClearLoginAttemptsAsync(c, t, username).ConfigureAwait(false);
+            await store.ClearLoginAttemptsAsync(c, t, attempts).ConfigureAwait(false);
             return await store.NewSessionAsync(c, t, row.Id).ConfigureAwait(false);
         }).ConfigureAwait(false);
         return Reply.Ok(("user_id", row.Id), ("skey", key));
@@ -180,7 +192,7 @@ public static class GameApi
     private static bool SocialProven(GameServices game, string facebookId, string? token) =>
         game.Settings.TrustSocialTokens || game.SocialTokens.Proves(token, facebookId);
 
-    private static async Task<IResult> LoginFacebook(GameServices game, Form form)
+    private static async Task<IResult> LoginFacebook(GameServices game, Form form, Func<bool> mayCreate)
     {
         var facebookId = form.One("facebook_id");
         if (!Fits(facebookId, MaxIdLength) || !Fits(form.One("access_token"), MaxMessageLength)) return Reply.Fail("facebook_id or access_token is missing");
@@ -191,11 +203,13 @@ public static class GameApi
             var id = await store.UserByAsync(c, t, "facebook_id", facebookId!).ConfigureAwait(false);
             if (id is null)
             {
+                if (!mayCreate()) return ((string?)null, (string?)null);
                 id = await store.NewUserAsync(c, t).ConfigureAwait(false);
                 await store.SetFacebookAsync(c, t, id, facebookId!).ConfigureAwait(false);
             }
             return (id, await store.NewSessionAsync(c, t, id).ConfigureAwait(false));
         }).ConfigureAwait(false);
+        if (userId is null) return TooManyAccounts();
         return Reply.Ok(("user_id", userId), ("skey", key), ("friends", Array.Empty<object>()));
     }
 

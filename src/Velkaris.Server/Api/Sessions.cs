@@ -45,8 +45,8 @@ public sealed class Sessions : IDisposable
     {
         if (string.IsNullOrEmpty(userId) || string.IsNullOrEmpty(key)) return (null, Reply.Fail(Reply.SessionNotFound));
         var session = await _store.SessionAsync(key).ConfigureAwait(false);
-        // An expired key is as unknown as a made-up one: the client logs in afresh on this reason.
-        if (session is null || session.CreatedAt < _store.SessionCutoff) return (null, Reply.Fail(Reply.SessionNotFound));
+        // An expired key is as unknown as a made-up one (the store finds neither): the client logs in afresh on this reason.
+        if (session is null) return (null, Reply.Fail(Reply.SessionNotFound));
         if (session.UserId != userId) return (null, Reply.Fail(Reply.SessionMismatch));
         if (session.ExistingUser is null) return (null, Reply.Fail(Reply.UserDoesNotExist));
         using var lease = _limiter.AttemptAcquire(Keys.Digest(key));

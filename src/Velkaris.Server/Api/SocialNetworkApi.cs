@@ -28,11 +28,13 @@ public static class SocialNetworkApi
     {
         ArgumentNullException.ThrowIfNull(app);
         // A form POST only: a password never travels in a query string, where logs and proxies keep addresses.
-        app.MapPost(SignInPath, async (HttpRequest request, Store store, SocialTokens tokens, TimeProvider clock) =>
+        app.MapPost(SignInPath, async (HttpRequest request, Store store, SocialTokens tokens, TimeProvider clock, AccountCreations creations) =>
         {
             if (!request.HasFormContentType) return Reply.Fail("A sign-in is a form");
             var form = await request.ReadFormAsync(request.HttpContext.RequestAborted).ConfigureAwait(false);
-            return await SignInAsync(store, tokens, clock, form["name"].ToString().Trim(), form["password"].ToString(), form["create"] == "1").ConfigureAwait(false);
+            var create = form["create"] == "1";
+            if (create && !creations.TryTake(request.HttpContext.Connection.RemoteIpAddress)) return Results.StatusCode(StatusCodes.Status429TooManyRequests);
+            return await SignInAsync(store, tokens, clock, form["name"].ToString().Trim(), form["password"].ToString(), create).ConfigureAwait(false);
         }).RequireRateLimiting(RateLimits.ByAddress);
     }
 
@@ -44,7 +46,7 @@ public static class SocialNetworkApi
         if (!IsName(name)) return Reply.Fail(BadName);
         if (password.Length is < MinPasswordLength or > MaxPasswordLength) return Reply.Fail(BadPassword);
         var nameKey = name.ToLowerInvariant();
-        var attempts = "social:" + nameKey;
+        var attempts = Store.SocialAttempts(nameKey);
         AccountRow? account;
         if (create)
         {

@@ -67,6 +67,7 @@ public sealed class SocialTokens
                 // Another server on this data folder made it first: both use that one.
             }
         }
+        DataFolder.OwnerOnly(path);
         return KeyBytes(File.ReadAllText(path)) ?? throw new InvalidOperationException($"The social token key in {path} does not read; remove it to make a new one (tokens issued with it stop working).");
     }
 

@@ -19,11 +19,6 @@ namespace Velkaris.Server.Content;
 /// </summary>
 public static class ContentApi
 {
-    public const int MaxTickerMessageLength = 1024;
-    public const int MaxTickerBatch = 20;
-
-    private static readonly JsonDocumentOptions s_lenient = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-
     public static void Map(WebApplication app)
     {
         ArgumentNullException.ThrowIfNull(app);
@@ -69,7 +64,7 @@ public static class ContentApi
         if (!System.Text.Unicode.Utf8.IsValid(bytes)) throw new BadHttpRequestException("The body is not UTF-8.", StatusCodes.Status400BadRequest);
         try
         {
-            return JsonNode.Parse(bytes, documentOptions: s_lenient) as JsonObject;
+            return StrictJson.Parse(bytes, lenient: true) as JsonObject;
         }
         catch (JsonException)
         {
@@ -84,7 +79,7 @@ public static class ContentApi
         return text;
     }
 
-    private static JsonNode? Node(ContentFiles content, string name) => content.Json(name) is { } text ? JsonNode.Parse(text, documentOptions: s_lenient) : null;
+    private static JsonNode? Node(ContentFiles content, string name) => content.Json(name) is { } text ? JsonNode.Parse(text, documentOptions: StrictJson.Lenient) : null;
 
     // The clients compare these digests to spot changed files and messages; they guard nothing.
 #pragma warning disable CA5351
@@ -294,7 +289,7 @@ public static class ContentApi
         }
         var plain = cipher.DecryptText(data);
         if (plain is null) return null;
-        try { return JsonNode.Parse(plain) as JsonObject; }
+        try { return StrictJson.Parse(plain) as JsonObject; }
         catch (JsonException) { return null; }
     }
 
@@ -333,9 +328,12 @@ public static class ContentApi
 
     // ---- ticker ----
 
-    private static async Task<IResult> TickerRead(HttpRequest request, ContentFiles content, Store store)
+    /// <summary>
+    /// The ticker's messages: the operator's (ticker.json), shown to every player. The game posts none of its own,
+    /// so the server takes no post from outside (see <see cref="TickerPost"/>).
+    /// </summary>
+    private static IResult TickerRead(HttpRequest request, ContentFiles content)
     {
-        var latest = int.TryParse(request.Query["latest"], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? Math.Clamp(n, 1, 100) : 20;
         var list = new JsonArray();
         foreach (var message in ((Node(content, "ticker.json") as JsonObject)?["messages"] as JsonArray ?? []).OfType<JsonValue>())
         {
@@ -343,31 +341,12 @@ public static class ContentApi
             var data = new JsonObject { ["timeStamp"] = "0", ["data"] = message.GetValue<string>() }.ToJsonString();
             list.Add(new JsonObject { ["md5"] = Md5(Encoding.UTF8.GetBytes(data)), ["data"] = data, ["timestamp"] = "0" });
         }
-        foreach (var row in await store.LatestTickerAsync(latest).ConfigureAwait(false))
-            list.Add(new JsonObject { ["md5"] = row.Md5, ["data"] = row.Data, ["timestamp"] = (row.PostedAt / 1000).ToString(CultureInfo.InvariantCulture) });
         return Results.Text(Convert.ToBase64String(Cipher.Zlib(list.ToJsonString())), "text/plain");
     }
 
-    /// <summary>Players' ticker posts: base64 of a zlib stream of {gameId, deviceId, data: [message records]}.</summary>
-    private static async Task<IResult> TickerPost(HttpRequest request, Store store, ServerSettings settings)
-    {
-        using var reader = new StreamReader(request.Body, Encoding.UTF8);
-        var text = await reader.ReadToEndAsync(request.HttpContext.RequestAborted).ConfigureAwait(false);
-        JsonObject? body = null;
-        try
-        {
-            if (Cipher.Unzlib(Convert.FromBase64String(text.Trim()), (int)Math.Min(int.MaxValue, settings.MaxBodyBytes)) is { } json) body = JsonNode.Parse(json) as JsonObject;
-        }
-        catch (Exception e) when (e is FormatException or JsonException) { }
-        var device = Text(body, "deviceId");
-        var messages = (body?["data"] as JsonArray ?? []).OfType<JsonValue>().Where(v => v.GetValueKind() == JsonValueKind.String).Select(v => v.GetValue<string>()).ToList();
-        if (string.IsNullOrEmpty(device) || device.Length > 200 || messages.Count is 0 or > MaxTickerBatch || messages.Any(m => m.Length > MaxTickerMessageLength || m.Contains('\0', StringComparison.Ordinal)))
-            return Results.BadRequest();
-        await store.Db.WriteAsync(async (c, t) =>
-        {
-            foreach (var m in messages) await store.AddTickerMessageAsync(c, t, device, Md5(Encoding.UTF8.GetBytes(m)), m).ConfigureAwait(false);
-            return 0;
-        }).ConfigureAwait(false);
-        return Results.Text(Convert.ToBase64String(Cipher.Zlib("""{"status":"ok"}""")), "text/plain");
-    }
+    /// <summary>
+    /// Refuses every ticker post: the wire names a device, not a login, and no client of ours posts, so a post could
+    /// only be a stranger's text shown to every player. A refused post waits on its device, as any failed one does.
+    /// </summary>
+    private static IResult TickerPost() => Results.Text("The ticker takes no posts.", "text/plain", Encoding.UTF8, StatusCodes.Status403Forbidden);
 }

@@ -28,7 +28,7 @@ public sealed class ContentFiles(string folder, ILogger<ContentFiles> log)
         try
         {
             text = File.ReadAllText(path);
-            using var _ = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            using var _ = JsonDocument.Parse(text, StrictJson.Lenient);
             log.LogInformation("Content file {Name} read", name);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
@@ -44,7 +44,7 @@ public sealed class ContentFiles(string folder, ILogger<ContentFiles> log)
     public JsonElement? Element(string name)
     {
         if (Json(name) is not { } text) return null;
-        using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        using var doc = JsonDocument.Parse(text, StrictJson.Lenient);
         return doc.RootElement.Clone();
     }
 }

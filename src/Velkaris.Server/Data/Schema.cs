@@ -252,6 +252,8 @@ public static class Schema
             ALTER TABLE plat_requests_next RENAME TO plat_requests;
             CREATE INDEX plat_requests_recipient ON plat_requests (recipient, kind);
             """,
+        // A platform player is found by its mode and id, which a rename changes while its key stays.
+        _ => "CREATE UNIQUE INDEX plat_players_identity ON plat_players (mode, id);",
     ];
 
     private static string Identity(Dialect d) => d == Dialect.Sqlite ? "INTEGER PRIMARY KEY AUTOINCREMENT" : "BIGINT GENERATED ALWAYS AS IDENTITY PRIMARY KEY";

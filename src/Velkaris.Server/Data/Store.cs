@@ -53,6 +53,9 @@ public sealed class Store(Database db, TimeProvider clock, ServerSettings settin
 
         /// <summary>The device id's account holds another credential.</summary>
         Refused = 2,
+
+        /// <summary>The device id has no account, and none may be made for it now.</summary>
+        NotCreated = 3,
     }
 
     /// <summary>
@@ -63,7 +66,8 @@ public sealed class Store(Database db, TimeProvider clock, ServerSettings settin
     /// the first read to the end of the transaction (a new one is the caller's own until it commits), so a session
     /// opened after it in the same transaction needs no lock of its own (<see cref="NewSessionAsync"/>).
     /// </summary>
-    public async Task<(DeviceLogin Outcome, string? UserId)> DeviceUserAsync(DbConnection c, DbTransaction t, string deviceUid, string secret)
+    /// <param name="mayCreate">Asked once before a new account is made; false makes none (<see cref="DeviceLogin.NotCreated"/>).</param>
+    public async Task<(DeviceLogin Outcome, string? UserId)> DeviceUserAsync(DbConnection c, DbTransaction t, string deviceUid, string secret, Func<bool>? mayCreate = null)
     {
         var hash = Keys.Digest(secret);
         // A returning device, the common case, is one read: the account and its digest together.
@@ -71,6 +75,7 @@ public sealed class Store(Database db, TimeProvider clock, ServerSettings settin
         var row = await c.QuerySingleOrDefaultAsync<DeviceRow?>(sql, new { deviceUid }, t).ConfigureAwait(false);
         if (row is null)
         {
+            if (mayCreate is not null && !mayCreate()) return (DeviceLogin.NotCreated, null);
             var fresh = Keys.NewUserId();
             var created = await c.ExecuteAsync("INSERT INTO users (id, device_uid, device_secret_hash, created_at) VALUES (@fresh, @deviceUid, @hash, @now) ON CONFLICT (device_uid) DO NOTHING",
                 new { fresh, deviceUid, hash, now = Now }, t).ConfigureAwait(false);
@@ -119,14 +124,25 @@ public sealed class Store(Database db, TimeProvider clock, ServerSettings settin
         return key;
     }
 
+    /// <summary>
+    /// The live session of a key: none for an unknown key or one past its lifetime. Every door that takes a session
+    /// (the game API, the content calls, room sockets) asks here, so none of them can take an expired key.
+    /// </summary>
     public Task<SessionRow?> SessionAsync(string sessionKey) => Db.ReadAsync(c => c.QuerySingleOrDefaultAsync<SessionRow?>(
-        "SELECT s.user_id AS UserId, s.known_token AS KnownToken, u.id AS ExistingUser, s.created_at AS CreatedAt FROM sessions s LEFT JOIN users u ON u.id = s.user_id WHERE s.key_hash = @hash",
-        new { hash = Keys.Digest(sessionKey) }));
+        "SELECT s.user_id AS UserId, s.known_token AS KnownToken, u.id AS ExistingUser, s.created_at AS CreatedAt FROM sessions s LEFT JOIN users u ON u.id = s.user_id " +
+        "WHERE s.key_hash = @hash AND s.created_at >= @cutoff",
+        new { hash = Keys.Digest(sessionKey), cutoff = SessionCutoff }));
 
     private sealed record AttemptRow(long Failures, long FirstAt, long LockedUntil);
 
+    /// <summary>The failure counter of a partner account: each kind of account counts in a name space of its own.</summary>
+    public static string PartnerAttempts(string username) => "partner:" + username;
+
+    /// <summary>The failure counter of an account of the server's social network.</summary>
+    public static string SocialAttempts(string nameKey) => "social:" + nameKey;
+
     /// <summary>
-    /// Counts a partner-login attempt at the account name before its password is checked, so that simultaneous
+    /// Counts a login attempt at the account (named by <see cref="PartnerAttempts"/> or <see cref="SocialAttempts"/>) before its password is checked, so that simultaneous
     /// guesses cannot outrun the count: false when the name is locked, or this attempt is one past the allowed
     /// number within the lock-out window (which locks it for that window). Unknown names count alike, so a refusal
     /// tells nothing about which names exist.
@@ -293,16 +309,6 @@ public sealed class Store(Database db, TimeProvider clock, ServerSettings settin
 
     public Task DeleteScoresAsync(DbConnection c, DbTransaction t, string userId) =>
         c.ExecuteAsync("DELETE FROM scores WHERE user_id = @userId", new { userId }, t);
-
-    // ---- ticker ----
-
-    public Task AddTickerMessageAsync(DbConnection c, DbTransaction t, string deviceId, string md5, string data) => c.ExecuteAsync(
-        "INSERT INTO ticker_messages (device_id, md5, data, posted_at) VALUES (@deviceId, @md5, @data, @now)", new { deviceId, md5, data, now = Now }, t);
-
-    public sealed record TickerRow(string Md5, string Data, long PostedAt);
-
-    public async Task<List<TickerRow>> LatestTickerAsync(int count) => [.. await Db.ReadAsync(c => c.QueryAsync<TickerRow>(
-        "SELECT md5 AS Md5, data AS Data, posted_at AS PostedAt FROM ticker_messages ORDER BY id DESC LIMIT @count", new { count })).ConfigureAwait(false)];
 
     // ---- redeem codes ----
 

@@ -18,6 +18,16 @@ internal sealed class ChatGate : IDisposable
 {
     public const string ServerName = "chat.velkaris.local";
     private const int MaxLineBytes = 4096;
+
+    /// <summary>
+    /// The longest line the chat server takes, its CRLF included (IRC's own limit, which ngircd holds to): a longer
+    /// one stops it reading its sender for minutes. A player's message is cut to fit; any other longer line is refused.
+    /// </summary>
+    public const int IrcLineBytes = 512;
+
+    // What the chat server puts before a message it relays (":nick!~ident@host "), which must fit in the relayed line
+    // too: a nick and ident as the gate allows them and a host name of up to 63 bytes.
+    private const int RelayPrefixBytes = 160;
     private static readonly TimeSpan RegistrationTime = TimeSpan.FromSeconds(15);
 
     private readonly TcpListener _listener;
@@ -265,7 +275,11 @@ internal sealed class ChatGate : IDisposable
                                 if (!IsChannel(target) || _joined.ContainsKey(target)) allowed.Add(target);
                                 else Write(_down, $":{ServerName} 404 {_nick} {target} :Cannot send to channel");
                             }
-                            if (allowed.Count > 0) Write(_up, $"{command} {string.Join(',', allowed)} :{args[^1]}");
+                            if (allowed.Count > 0)
+                            {
+                                var head = $"{command} {string.Join(',', allowed)} :";
+                                Write(_up, head + Fit(args[^1], IrcLineBytes - 2 - RelayPrefixBytes - Encoding.UTF8.GetByteCount(head)));
+                            }
                             break;
                         }
                     case "LIST":
@@ -330,9 +344,30 @@ internal sealed class ChatGate : IDisposable
         // The USER name is an ident to ngircd, which takes letters, digits, '-', '_' and '.' only.
         private static string Ident(string nick) => new([.. nick.Select(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_' or '.' ? c : '_').Take(20)]);
 
+        // The text's first characters that take at most this many bytes, never cutting a character in two.
+        private static string Fit(string text, int bytes)
+        {
+            if (Encoding.UTF8.GetByteCount(text) <= bytes) return text;
+            var used = 0;
+            var end = 0;
+            foreach (var rune in text.EnumerateRunes())
+            {
+                if (used + rune.Utf8SequenceLength > bytes) break;
+                used += rune.Utf8SequenceLength;
+                end += rune.Utf16SequenceLength;
+            }
+            return text[..end];
+        }
+
         private void Write(Stream to, string line)
         {
             var bytes = Encoding.UTF8.GetBytes(line.Replace("\r", "", StringComparison.Ordinal).Replace("\n", "", StringComparison.Ordinal) + "\r\n");
+            if (to == _up && bytes.Length > IrcLineBytes)
+            {
+                // Never passed on: the player is told, and stays connected.
+                Write(_down, $":{ServerName} 417 {_nick} :Input line was too long");
+                return;
+            }
             try
             {
                 lock (_write) to.Write(bytes);

@@ -16,9 +16,12 @@ namespace Velkaris.Server.Platform;
 /// With <see cref="PlatformSettings.ChatAddress"/> set, the gate fronts that server instead and nothing is started.
 /// </summary>
 /// <remarks>
-/// A server killed outright cannot take its ngircd with it (a child of a .NET process cannot be tied to its parent's
-/// life), so the child's process id is kept in the data folder, and a server starting there first ends the ngircd it
-/// names when that process is still an ngircd of this folder's configuration.
+/// ngircd dies with the server, however the server ends: on Linux it runs under a small shell started through
+/// util-linux's setpriv with a parent-death signal, which ends ngircd when the server's process is gone (the shell
+/// keeps the signal, which ngircd's own change to "nobody" would clear). The signal follows the thread that started
+/// the child, so that thread lives as long as the chat does. What is left all the same (no setpriv, a shell killed
+/// outright) is ended by the next server starting on the data folder: the process id kept there, and any ngircd of
+/// this folder's configuration.
 /// </remarks>
 public sealed class ChatServer(PlatformSettings settings, PlatformStore store, TimeProvider clock, ILogger<ChatServer> log) : IHostedService, IDisposable
 {
@@ -28,6 +31,11 @@ public sealed class ChatServer(PlatformSettings settings, PlatformStore store, T
 
     private readonly ConcurrentDictionary<string, ChatTicket> _tickets = new(StringComparer.Ordinal);
     private Process? _process;
+    private readonly TaskCompletionSource _childDone = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    // The shell ngircd runs under: it starts ngircd and, on the parent-death signal setpriv gives it, ends it.
+    private const string GuardScript = "\"$1\" -n -f \"$2\" & child=$!; trap 'kill -TERM $child 2>/dev/null; wait $child; exit 0' TERM INT HUP; wait $child";
+    internal const string GuardName = "velkaris-chat-guard";
     private ChatHistory? _history;
     private ChatGate? _gate;
 
@@ -129,8 +137,15 @@ public sealed class ChatServer(PlatformSettings settings, PlatformStore store, T
             if (File.Exists(config)) File.SetUnixFileMode(config, UnixFileMode.UserRead | UnixFileMode.UserWrite);
         }
         await WritePrivateAsync(config, Ngircd.Config("chat.velkaris.local", "Velkaris chat", port, password, Path.Combine(run, "ngircd.pid")), cancellationToken).ConfigureAwait(false);
-        var info = new ProcessStartInfo(binary, ["-n", "-f", config]) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        _process = Process.Start(info) ?? throw new InvalidOperationException("ngircd did not start");
+        var setpriv = OperatingSystem.IsLinux() && File.Exists("/bin/sh") ? new[] { "/usr/bin/setpriv", "/bin/setpriv" }.FirstOrDefault(File.Exists) : null;
+        var info = setpriv is null
+            ? new ProcessStartInfo(binary, ["-n", "-f", config])
+            : new ProcessStartInfo(setpriv, ["--pdeathsig", "TERM", "--", "/bin/sh", "-c", GuardScript, GuardName, binary, config]);
+        info.RedirectStandardOutput = true;
+        info.RedirectStandardError = true;
+        info.UseShellExecute = false;
+        if (setpriv is null) log.LogInformation("util-linux's setpriv was not found: a server killed outright leaves ngircd to its next start");
+        _process = StartOnLastingThread(info);
         await WritePrivateAsync(childFile, _process.Id.ToString(CultureInfo.InvariantCulture), cancellationToken).ConfigureAwait(false);
         _process.OutputDataReceived += (_, e) => { if (e.Data is { } line) log.LogDebug("ngircd: {Line}", line); };
         _process.ErrorDataReceived += (_, e) => { if (e.Data is { } line) log.LogDebug("ngircd: {Line}", line); };
@@ -160,6 +175,27 @@ public sealed class ChatServer(PlatformSettings settings, PlatformStore store, T
         return null;
     }
 
+    // A parent-death signal is sent when the thread that started the child ends, not only the process: a pool thread
+    // that retires would end the chat. This thread waits until the chat is stopped.
+    private Process StartOnLastingThread(ProcessStartInfo info)
+    {
+        Process? started = null;
+        Exception? failure = null;
+        using var ready = new ManualResetEventSlim();
+        var thread = new Thread(() =>
+        {
+            try { started = Process.Start(info); }
+            catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException) { failure = e; }
+            ready.Set();
+            if (started is not null) _childDone.Task.Wait();
+        })
+        { IsBackground = true, Name = "chat server's parent" };
+        thread.Start();
+        ready.Wait();
+        if (failure is not null) throw new InvalidOperationException("ngircd did not start: " + failure.Message, failure);
+        return started ?? throw new InvalidOperationException("ngircd did not start");
+    }
+
     private static async Task WritePrivateAsync(string path, string text, CancellationToken ct)
     {
         var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
@@ -171,40 +207,61 @@ public sealed class ChatServer(PlatformSettings settings, PlatformStore store, T
         }
     }
 
-    /// <summary>Ends the ngircd a server killed before left running here, when the named process is still that ngircd.</summary>
+    /// <summary>
+    /// Ends what a server killed before left running here: the process its id file names, when that is still the chat
+    /// of this folder's configuration, and on Linux any other ngircd of this configuration (one whose guard was killed).
+    /// </summary>
     private void EndOldChild(string childFile, string config)
     {
-        if (!File.Exists(childFile)) return;
-        try
+        var left = new List<int>();
+        if (File.Exists(childFile))
         {
-            if (!int.TryParse(File.ReadAllText(childFile).Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out var pid) || !IsNgircdOf(pid, config)) return;
-            using var old = Process.GetProcessById(pid);
-            log.LogInformation("Ending the chat server (ngircd, process {Pid}) an earlier run left behind", pid);
-            old.Kill();
-            if (!old.WaitForExit(5000)) log.LogWarning("The chat server an earlier run left behind (process {Pid}) did not end", pid);
-        }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException or IOException or System.ComponentModel.Win32Exception or UnauthorizedAccessException)
-        {
-            // Gone already, or no longer ours to end.
-        }
-        finally
-        {
+            try
+            {
+                if (int.TryParse(File.ReadAllText(childFile).Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out var pid) && IsChatOf(pid, config)) left.Add(pid);
+            }
+            catch (IOException) { }
             File.Delete(childFile);
+        }
+        if (OperatingSystem.IsLinux())
+            foreach (var dir in Directory.EnumerateDirectories("/proc"))
+                if (int.TryParse(Path.GetFileName(dir), NumberStyles.None, CultureInfo.InvariantCulture, out var pid) && !left.Contains(pid) && IsChatOf(pid, config)) left.Add(pid);
+        foreach (var pid in left)
+        {
+            try
+            {
+                using var old = Process.GetProcessById(pid);
+                log.LogInformation("Ending the chat server (process {Pid}) an earlier run left behind", pid);
+                old.Kill(entireProcessTree: true);
+                if (!old.WaitForExit(5000)) log.LogWarning("The chat server an earlier run left behind (process {Pid}) did not end", pid);
+            }
+            catch (Exception e) when (e is ArgumentException or InvalidOperationException or System.ComponentModel.Win32Exception or UnauthorizedAccessException)
+            {
+                // Gone already, or no longer ours to end.
+            }
         }
     }
 
-    // The process's program is ngircd and it runs this folder's configuration (a reused id names some other process).
-    private static bool IsNgircdOf(int pid, string config)
+    // The process is ngircd, or its guard, running this folder's configuration (a reused id names some other process).
+    private static bool IsChatOf(int pid, string config)
     {
-        if (OperatingSystem.IsLinux())
+        try
         {
-            var cmdline = Path.Combine("/proc", pid.ToString(CultureInfo.InvariantCulture), "cmdline");
-            if (!File.Exists(cmdline)) return false;
-            var args = File.ReadAllText(cmdline).Split('\0', StringSplitOptions.RemoveEmptyEntries);
-            return args.Length > 0 && Path.GetFileName(args[0]) == "ngircd" && args.Contains(config, StringComparer.Ordinal);
+            if (OperatingSystem.IsLinux())
+            {
+                var cmdline = Path.Combine("/proc", pid.ToString(CultureInfo.InvariantCulture), "cmdline");
+                if (!File.Exists(cmdline)) return false;
+                var args = File.ReadAllText(cmdline).Split('\0', StringSplitOptions.RemoveEmptyEntries);
+                return args.Length > 0 && args.Contains(config, StringComparer.Ordinal)
+                    && (Path.GetFileName(args[0]) == "ngircd" || args.Contains(GuardName, StringComparer.Ordinal));
+            }
+            using var process = Process.GetProcessById(pid);
+            return process.ProcessName == "ngircd";
         }
-        using var process = Process.GetProcessById(pid);
-        return process.ProcessName == "ngircd";
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
+        {
+            return false;
+        }
     }
 
     public Task StopAsync(CancellationToken cancellationToken)
@@ -234,6 +291,7 @@ public sealed class ChatServer(PlatformSettings settings, PlatformStore store, T
             catch (Exception e) when (e is InvalidOperationException or IOException or UnauthorizedAccessException) { }
             p.Dispose();
         }
+        _childDone.TrySetResult();
     }
 }
 

@@ -133,7 +133,7 @@ public static class ClansModule
     private static async Task<(PlayerRow Player, MemberRow Member)> MemberWithAsync(Call c, ClanRow clan, (string Mode, string Id) who, string? permission)
     {
         var caller = await c.CallerAsync().ConfigureAwait(false);
-        if (caller.Player != PlatformStore.PlayerOf(who.Mode, who.Id))
+        if (!caller.Is(who.Mode, who.Id))
             throw new PlatformError(PlatformError.BadPlayerKey, "E_INVALID_PLAYER_KEY", "The player key is missing or wrong.");
         var member = await MembershipAsync(c, clan.Id, caller.Player).ConfigureAwait(false) ?? throw PlatformError.Forbidden("Only the clan's members may do this.");
         if (permission is not null && !Roles[member.Role].Contains(permission)) throw PlatformError.Forbidden($"The role {member.Role} may not {permission}.");
@@ -391,7 +391,7 @@ public static class ClansModule
         var (admin, _) = await MemberWithAsync(c, clan, FormUser(c, "mode", "id"), "invite").ConfigureAwait(false);
         var role = c.Fields.One("role") is { Length: > 0 } asked && Roles.ContainsKey(asked) && asked is not ("owner" or "co_leader") ? asked : "member";
         JsonArray answers;
-        try { answers = JsonNode.Parse(c.Fields.Required("requests")) as JsonArray ?? throw PlatformError.Bad("\"requests\" is not a list."); }
+        try { answers = StrictJson.Parse(c.Fields.Required("requests")) as JsonArray ?? throw PlatformError.Bad("\"requests\" is not a list."); }
         catch (System.Text.Json.JsonException) { throw PlatformError.Bad("\"requests\" is not JSON."); }
         var failed = new JsonArray();
         foreach (var answer in answers.OfType<JsonObject>())
@@ -456,7 +456,7 @@ public static class ClansModule
     {
         var clan = await ClanAsync(c, c.Arg(0)).ConfigureAwait(false);
         var (admin, adminRow) = await MemberWithAsync(c, clan, (c.Arg(1), c.Arg(2)), "kick").ConfigureAwait(false);
-        var target = PlatformStore.PlayerOf(c.Fields.Required("user:mode"), c.Fields.Required("user:id"));
+        var target = await c.Store.PlayerKeyAsync(c.Fields.Required("user:mode"), c.Fields.Required("user:id")).ConfigureAwait(false);
         var row = await MembershipAsync(c, clan.Id, target).ConfigureAwait(false) ?? throw PlatformError.Missing("The member");
         if (s_rank.IndexOf(row.Role) <= s_rank.IndexOf(adminRow.Role)) throw PlatformError.Forbidden("Only a member of a lower role can be removed.");
         await c.Store.Db.WriteAsync(async (cn, t) =>
@@ -473,7 +473,7 @@ public static class ClansModule
         var clan = await ClanAsync(c, c.Arg(0)).ConfigureAwait(false);
         var (owner, row) = await MemberWithAsync(c, clan, (c.Arg(1), c.Arg(2)), null).ConfigureAwait(false);
         if (row.Role != "owner") throw PlatformError.Forbidden("Only the owner hands the clan over.");
-        var next = PlatformStore.PlayerOf(c.Fields.Required("user:mode"), c.Fields.Required("user:id"));
+        var next = await c.Store.PlayerKeyAsync(c.Fields.Required("user:mode"), c.Fields.Required("user:id")).ConfigureAwait(false);
         _ = await MembershipAsync(c, clan.Id, next).ConfigureAwait(false) ?? throw PlatformError.Missing("The new owner among the members");
         var oldRole = c.Fields.One("new_role") is { Length: > 0 } r && Roles.ContainsKey(r) && r != "owner" ? r : "co_leader";
         await c.Store.Db.WriteAsync(async (cn, t) =>
@@ -490,7 +490,7 @@ public static class ClansModule
     {
         var clan = await ClanAsync(c, c.Arg(0)).ConfigureAwait(false);
         var (caller, row) = await MemberWithAsync(c, clan, (c.Arg(1), c.Arg(2)), up ? "promote" : "demote").ConfigureAwait(false);
-        var target = PlatformStore.PlayerOf(c.Fields.Required("user:mode"), c.Fields.Required("user:id"));
+        var target = await c.Store.PlayerKeyAsync(c.Fields.Required("user:mode"), c.Fields.Required("user:id")).ConfigureAwait(false);
         var role = c.Fields.Required("target_role");
         var member = await MembershipAsync(c, clan.Id, target).ConfigureAwait(false) ?? throw PlatformError.Missing("The member");
         // Roles are given and taken only below one's own, and the owner's role only by a transfer.
@@ -613,7 +613,7 @@ public static class ClansModule
         var clan = await ClanAsync(c, c.Arg(0)).ConfigureAwait(false);
         var (inviter, _) = await MemberWithAsync(c, clan, FormUser(c, "mode", "id"), "invite").ConfigureAwait(false);
         JsonArray users;
-        try { users = JsonNode.Parse(c.Fields.Required("users")) as JsonArray ?? throw PlatformError.Bad("\"users\" is not a list."); }
+        try { users = StrictJson.Parse(c.Fields.Required("users")) as JsonArray ?? throw PlatformError.Bad("\"users\" is not a list."); }
         catch (System.Text.Json.JsonException) { throw PlatformError.Bad("\"users\" is not JSON."); }
         if (users.Count > MaxMembers) throw PlatformError.Bad("Too many players in one invitation.");
         var invitees = new List<PlayerRow>();
@@ -792,8 +792,7 @@ public static class ClansModule
     {
         var clan = await MemberAsync(c, 2, credit ? "inventory_credit" : "inventory_debit").ConfigureAwait(false);
         var id = ItemsModule.ItemId(c.Fields.Required("item_id"));
-        var units = c.Long("units", 1);
-        if (units is < 1 or > ItemsModule.MaxUnits) throw PlatformError.Bad("The units are not a positive number.");
+        var units = ItemsModule.Units(c);
         var player = await c.ActorAsync(2).ConfigureAwait(false);
         await c.Store.Db.WriteAsync(async (cn, t) =>
         {

@@ -42,7 +42,7 @@ public static class ExtrasModule
         r.Get("invites/trackback/{0}", async c =>
         {
             var me = await c.CallerAsync().ConfigureAwait(false);
-            if (me.Player != PlatformStore.PlayerOf(c.Fields.Required("mode"), c.Fields.Required("id")))
+            if (!me.Is(c.Fields.Required("mode"), c.Fields.Required("id")))
                 throw new PlatformError(PlatformError.BadPlayerKey, "E_INVALID_PLAYER_KEY", "The player key is missing or wrong.");
             var code = c.Arg(0);
             if (code.Length is 0 or > 128) throw PlatformError.Bad("The tracking code is empty or too long.");
@@ -61,7 +61,7 @@ public static class ExtrasModule
     {
         var me = await c.ActorAsync().ConfigureAwait(false);
         JsonArray to;
-        try { to = JsonNode.Parse(c.Fields.Required("to")) as JsonArray ?? throw PlatformError.Bad("\"to\" is not a list."); }
+        try { to = StrictJson.Parse(c.Fields.Required("to")) as JsonArray ?? throw PlatformError.Bad("\"to\" is not a list."); }
         catch (JsonException) { throw PlatformError.Bad("\"to\" is not JSON."); }
         if (to.Count > 100) throw PlatformError.Bad("Too many invitations at once.");
         var fresh = new JsonArray();

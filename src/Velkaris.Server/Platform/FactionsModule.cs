@@ -60,7 +60,7 @@ public static class FactionsModule
         if (c.Content.Json(FactionsFile) is not { } text) return [];
         try
         {
-            var list = (JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true })?["factions"] as JsonArray) ?? [];
+            var list = (JsonNode.Parse(text, documentOptions: StrictJson.Lenient)?["factions"] as JsonArray) ?? [];
             return [.. list.OfType<JsonObject>().Where(f => f["id"] is JsonValue v && v.GetValueKind() == JsonValueKind.String && Guid.TryParse(v.GetValue<string>(), out _))];
         }
         catch (JsonException) { return []; }
@@ -85,7 +85,7 @@ public static class FactionsModule
     {
         var faction = Faction(c, c.Arg(0));
         var caller = await c.CallerAsync().ConfigureAwait(false);
-        if (caller.Player != PlatformStore.PlayerOf(c.Fields.Required(modeField), c.Fields.Required(idField)))
+        if (!caller.Is(c.Fields.Required(modeField), c.Fields.Required(idField)))
             throw new PlatformError(PlatformError.BadPlayerKey, "E_INVALID_PLAYER_KEY", "The player key is missing or wrong.");
         if (await c.Store.ValueAsync(caller.Owner, "faction", Id(faction)).ConfigureAwait(false) is null)
             throw PlatformError.Forbidden("Only the faction's members post to it.");

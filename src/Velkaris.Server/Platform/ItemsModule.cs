@@ -50,7 +50,7 @@ public static class ItemsModule
     {
         var files = c.Content;
         if (files.Json(CatalogueFile) is not { } text) return [];
-        var root = JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        var root = JsonNode.Parse(text, documentOptions: StrictJson.Lenient);
         var list = new List<JsonObject>();
         foreach (var node in (root?["items"] as JsonArray) ?? [])
         {
@@ -96,8 +96,10 @@ public static class ItemsModule
         return list;
     }
 
-    private static long Units(Call c)
+    internal static long Units(Call c)
     {
+        // One count per call: a repeated field would leave which of its values counts to the reader.
+        if (c.Fields.All("units").Skip(1).Any()) throw PlatformError.Bad("The field \"units\" is sent more than once.");
         var units = c.Long("units", 1);
         if (units is < 1 or > MaxUnits) throw PlatformError.Bad("The units are not a positive number.");
         return units;
@@ -204,7 +206,7 @@ public static class ItemsModule
         if (text.Length > 64 * 1024) throw PlatformError.Bad("The gift items are too large.");
         try
         {
-            if (JsonNode.Parse(text) is not JsonArray list || list.Count > 50) throw PlatformError.Bad("\"items\" is not a short list.");
+            if (StrictJson.Parse(text) is not JsonArray list || list.Count > 50) throw PlatformError.Bad("\"items\" is not a short list.");
             var items = new JsonArray();
             foreach (var element in list)
             {
@@ -247,7 +249,7 @@ public static class ItemsModule
         var sender = await c.ActorAsync().ConfigureAwait(false);
         var items = GiftItems(c);
         var to = new List<PlayerRow>();
-        foreach (var node in (JsonNode.Parse(c.Fields.One("to") ?? "[]") as JsonArray) ?? [])
+        foreach (var node in (StrictJson.Parse(c.Fields.One("to") ?? "[]") as JsonArray) ?? [])
         {
             if (node is not JsonObject o) continue;
             var (mode, id) = Call.CheckIdentity((string?)o["mode"] ?? "", (string?)o["id"] ?? "");
@@ -292,7 +294,7 @@ public static class ItemsModule
         };
         if (c.Fields.One("users") is { } users && from is "users" or "friends")
         {
-            foreach (var node in (JsonNode.Parse(users) as JsonArray) ?? [])
+            foreach (var node in (StrictJson.Parse(users) as JsonArray) ?? [])
                 if (node is JsonObject o && await c.Store.PlayerAsync((string?)o["mode"] ?? "", (string?)o["id"] ?? "").ConfigureAwait(false) is { } p && p.Player != sender.Player)
                     targets.Add(p.Player);
         }

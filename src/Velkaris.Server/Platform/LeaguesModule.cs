@@ -65,7 +65,7 @@ public static class LeaguesModule
     {
         if (content.Json(LeaguesFile) is not { } text) return [];
         JsonObject root;
-        try { root = JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }) as JsonObject ?? []; }
+        try { root = JsonNode.Parse(text, documentOptions: StrictJson.Lenient) as JsonObject ?? []; }
         catch (JsonException) { return []; }
         var shift = root["anchor_time_timestamp"] is JsonValue a && a.TryGetValue<long>(out var anchor) ? now - anchor : 0;
         var leagues = new List<League>();
@@ -171,7 +171,7 @@ public static class LeaguesModule
         try
         {
             using var reader = new StreamReader(request.Body);
-            ask = JsonNode.Parse(await reader.ReadToEndAsync(request.HttpContext.RequestAborted).ConfigureAwait(false)) as JsonObject;
+            ask = StrictJson.Parse(await reader.ReadToEndAsync(request.HttpContext.RequestAborted).ConfigureAwait(false)) as JsonObject;
         }
         catch (JsonException) { }
         JsonObject reply;

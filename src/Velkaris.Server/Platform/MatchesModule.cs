@@ -244,12 +244,9 @@ public static class MatchesModule
         var me = await c.ActorAsync().ConfigureAwait(false);
         var limit = (int)c.Long("limit", 50, 1, c.Settings.NotificationLimit);
         await ExtrasModule.FireDueTimersAsync(c, me).ConfigureAwait(false);
-        // A client that acknowledges ("ack": the last message id it has read, 0 at first) keeps its messages queued
-        // until it says it has them, so a reply lost on the way is sent again by the next poll. A client that never
-        // acknowledges has them taken off the queue as they are read.
-        var notes = c.Fields.One("ack") is { Length: > 0 }
-            ? await c.Store.AcknowledgeAsync(me.Player, c.Long("ack", 0, 0), limit).ConfigureAwait(false)
-            : await c.Store.DrainAsync(me.Player, limit).ConfigureAwait(false);
+        // The poll names only its limit, so the messages it reads leave the queue as they are read: nothing on the
+        // poll's wire says a reply arrived.
+        var notes = await c.Store.DrainAsync(me.Player, limit).ConfigureAwait(false);
         var msgs = new JsonArray();
         foreach (var n in notes)
         {
@@ -334,7 +331,7 @@ public static class MatchesModule
     {
         var me = await c.ActorAsync().ConfigureAwait(false);
         JsonArray asked;
-        try { asked = JsonNode.Parse(c.Fields.Required("friends")) as JsonArray ?? throw PlatformError.Bad("\"friends\" is not a list."); }
+        try { asked = StrictJson.Parse(c.Fields.Required("friends")) as JsonArray ?? throw PlatformError.Bad("\"friends\" is not a list."); }
         catch (JsonException) { throw PlatformError.Bad("\"friends\" is not JSON."); }
         if (asked.Count > 100) throw PlatformError.Bad("Too many friends at once.");
         var found = 0;
@@ -418,7 +415,7 @@ public static class MatchesModule
     {
         var me = await c.ActorAsync().ConfigureAwait(false);
         var (mode, id) = Call.CheckIdentity(c.Fields.Required("friend:mode"), c.Fields.Required("friend:id"));
-        var friend = PlatformStore.PlayerOf(mode, id);
+        var friend = await c.Store.PlayerKeyAsync(mode, id).ConfigureAwait(false);
         await c.Store.Db.WriteAsync(async (cn, t) => await cn.ExecuteAsync(
             "DELETE FROM plat_friends WHERE (player = @a AND friend = @b) OR (player = @b AND friend = @a)", new { a = me.Player, b = friend }, t).ConfigureAwait(false)).ConfigureAwait(false);
         return [];

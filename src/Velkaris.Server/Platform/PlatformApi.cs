@@ -62,6 +62,11 @@ public static class PlatformApi
         {
             reply = Error("error", e.Code, e.CodeStr, e.Message);
         }
+        catch (TooManyAccountsException)
+        {
+            // As the address's request limit answers: the client takes it as a failed call.
+            return Results.StatusCode(StatusCodes.Status429TooManyRequests);
+        }
         catch (Exception e) when (e is InvalidOperationException or System.Data.Common.DbException or System.Text.Json.JsonException or FormatException or OverflowException)
         {
             // A fault of ours: nothing was committed (every write is one transaction), and the caller gets an envelope.
@@ -103,6 +108,12 @@ public static class PlatformApi
 
     private static bool FixedTimeEquals(string a, string b) =>
         System.Security.Cryptography.CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(a), Encoding.UTF8.GetBytes(b));
+}
+
+/// <summary>A new profile past its address's cap (<see cref="AccountCreations"/>): answered 429, as a rate limit is.</summary>
+public sealed class TooManyAccountsException : Exception
+{
+    public TooManyAccountsException() : base("Too many new accounts from this address.") { }
 }
 
 /// <summary>A refusal the envelope carries: the client hands code, code string and message to the caller's failure event.</summary>

@@ -27,10 +27,14 @@ public sealed class PlatformSettings
     /// <summary>Notifications kept per player; beyond it the oldest that carry no value (notes, match reports) are dropped.</summary>
     public int NotificationBacklog { get; set; } = 500;
 
-    /// <summary>Unread notifications one player's calls may have queued for another (gifts, requests, invitations, match reports).</summary>
+    /// <summary>Unread notifications one player's calls may have queued for another (gifts, requests, invitations, match reports): a cap only that sender can fill.</summary>
     public int NotificationsPerSender { get; set; } = 50;
 
-    /// <summary>Unread notifications a player's queue takes from other players' calls; the server's own always go in.</summary>
+    /// <summary>
+    /// Unread notifications a player's queue takes from players who are not their friends, all of them together; a
+    /// friend's messages and the server's own are not counted and always go in (each sender still within
+    /// <see cref="NotificationsPerSender"/>).
+    /// </summary>
     public int NotificationQueueCap { get; set; } = 2000;
 
     /// <summary>Days a gift, gift request or friend request stays open.</summary>

@@ -18,6 +18,9 @@ public sealed record PlayerRow(string Player, string Mode, string Id, string Key
     public string Owner => "u:" + Player;
 
     public string Attribs => _public ??= UsersModule.PublicAttribs(StoredAttribs, Mode);
+
+    /// <summary>Whether the player answers to this mode and id now (a renamed player keeps its first key).</summary>
+    public bool Is(string mode, string id) => Mode == mode && Id == id;
 }
 
 public sealed record ValueRow(string Name, double? Num, string? Text, long Modified);
@@ -38,6 +41,11 @@ public sealed class PlatformStore(Database db)
 
     public Dialect Dialect => Db.Dialect;
 
+    /// <summary>
+    /// The key a new player of this mode and id is stored under. A player keeps its key when it is renamed (its
+    /// identity attribute changed, as a guest's link to a social account does), so a player is found by its mode
+    /// and id (<see cref="PlayerAsync(string, string)"/>), never by building this key.
+    /// </summary>
     public static string PlayerOf(string mode, string id) => mode + "/" + id;
 
     /// <summary>A new player key: 256 random bits as hexadecimal text; only its SHA-256 is stored.</summary>
@@ -50,7 +58,20 @@ public sealed class PlatformStore(Database db)
 
     private const string PlayerColumns = "player AS Player, mode AS Mode, id AS Id, key_hash AS KeyHash, attribs AS StoredAttribs, created_at AS CreatedAt";
 
-    public Task<PlayerRow?> PlayerAsync(string mode, string id) => PlayerAsync(PlayerOf(mode, id));
+    public Task<PlayerRow?> PlayerAsync(string mode, string id) => Db.ReadAsync(c => c.QuerySingleOrDefaultAsync<PlayerRow?>(
+        $"SELECT {PlayerColumns} FROM plat_players WHERE mode = @mode AND id = @id", new { mode, id }));
+
+    /// <summary>The key of the player of this mode and id; the key such a player would have when there is none.</summary>
+    public async Task<string> PlayerKeyAsync(string mode, string id) => (await PlayerAsync(mode, id).ConfigureAwait(false))?.Player ?? PlayerOf(mode, id);
+
+    /// <summary>
+    /// Gives the player a new id of its mode, keeping its key and so every record of it; false when another player
+    /// holds that mode and id (the unique index decides, so two renames at once cannot both take one name).
+    /// </summary>
+    public static async Task<bool> RenameAsync(DbConnection c, DbTransaction t, string player, string mode, string newId) =>
+        await c.ExecuteAsync(
+            "UPDATE plat_players SET id = @newId WHERE player = @player AND NOT EXISTS (SELECT 1 FROM plat_players o WHERE o.mode = @mode AND o.id = @newId)",
+            new { player, mode, newId }, t).ConfigureAwait(false) == 1;
 
     public Task<PlayerRow?> PlayerAsync(string player) => Db.ReadAsync(c => c.QuerySingleOrDefaultAsync<PlayerRow?>(
         $"SELECT {PlayerColumns} FROM plat_players WHERE player = @player", new { player }));
@@ -74,7 +95,7 @@ public sealed class PlatformStore(Database db)
     /// <summary>Creates the player; false when one of that mode and id exists already.</summary>
     public Task<bool> CreatePlayerAsync(string mode, string id, string keyHash, string attribs, long now) => Db.WriteAsync(async (c, t) =>
         await c.ExecuteAsync(
-            "INSERT INTO plat_players (player, mode, id, key_hash, attribs, created_at) VALUES (@player, @mode, @id, @keyHash, @attribs, @now) ON CONFLICT (player) DO NOTHING",
+            "INSERT INTO plat_players (player, mode, id, key_hash, attribs, created_at) VALUES (@player, @mode, @id, @keyHash, @attribs, @now) ON CONFLICT DO NOTHING",
             new { player = PlayerOf(mode, id), mode, id, keyHash, attribs, now }, t).ConfigureAwait(false) == 1);
 
     public Task SetAttribsAsync(DbConnection c, DbTransaction t, string player, string attribs) =>
@@ -198,25 +219,35 @@ public sealed class PlatformStore(Database db)
     /// <summary>
     /// A message that one player's call sends another (a gift, a request, an invitation, a match report). A sender
     /// may have at most <see cref="PlatformSettings.NotificationsPerSender"/> unread messages in one player's queue,
-    /// and no player's queue takes more than <see cref="PlatformSettings.NotificationQueueCap"/> of them: false, and
-    /// nothing queued, when it is full. The caller refuses its call then, or (a match report) sends no message.
+    /// and what players who are not the recipient's friends have queued there together is capped at
+    /// <see cref="PlatformSettings.NotificationQueueCap"/>; a message of value from a friend is never refused for
+    /// what strangers sent. False, and nothing queued, when the message does not fit: the caller refuses its call
+    /// then, or (a match report) sends no message.
     /// </summary>
     public static Task<bool> NotifyFromAsync(DbConnection c, DbTransaction t, string sender, string recipient, string body, long now, PlatformSettings settings) =>
         QueueAsync(c, t, recipient, sender == recipient ? null : sender, body, now, settings.NotificationBacklog, settings.NotificationsPerSender, settings.NotificationQueueCap);
 
     // Beyond the backlog the oldest messages that carry no value are dropped; a message that carries value stays
     // until the player has read it, however many come after it.
-    private static async Task<bool> QueueAsync(DbConnection c, DbTransaction t, string recipient, string? sender, string body, long now, int backlog, int perSender, int queueCap)
+    private static async Task<bool> QueueAsync(DbConnection c, DbTransaction t, string recipient, string? sender, string body, long now, int backlog, int perSender, int strangersCap)
     {
         // The recipient's row is held until the commit, so one player's messages commit in the order of their ids:
         // an acknowledgement of id n can then never drop a message below n that the player has not been sent. It also
         // serialises the counts below, so two senders at once cannot both take the last place.
         await c.ExecuteAsync("UPDATE plat_players SET player = player WHERE player = @recipient", new { recipient }, t).ConfigureAwait(false);
-        var (queued, fromSender) = await c.QuerySingleAsync<(long, long)>(
-            "SELECT COUNT(*), COALESCE(SUM(CASE WHEN sender = @sender THEN 1 ELSE 0 END), 0) FROM plat_notes WHERE recipient = @recipient",
+        // Friendship is read as it stands now: a stranger's messages from before a friendship count as a friend's.
+        var (queued, fromSender, fromStrangers) = await c.QuerySingleAsync<(long, long, long)>(
+            "SELECT COUNT(*), COALESCE(SUM(CASE WHEN n.sender = @sender THEN 1 ELSE 0 END), 0), " +
+            "COALESCE(SUM(CASE WHEN n.sender IS NOT NULL AND f.friend IS NULL THEN 1 ELSE 0 END), 0) " +
+            "FROM plat_notes n LEFT JOIN plat_friends f ON f.player = n.recipient AND f.friend = n.sender WHERE n.recipient = @recipient",
             new { recipient, sender }, t).ConfigureAwait(false);
-        if (sender is not null && (fromSender >= perSender || queued >= queueCap)) return false;
         var keep = CarriesValue(body) ? 1 : 0;
+        if (sender is not null)
+        {
+            if (fromSender >= perSender) return false;
+            var friend = await c.ExecuteScalarAsync<long>("SELECT COUNT(*) FROM plat_friends WHERE player = @recipient AND friend = @sender", new { recipient, sender }, t).ConfigureAwait(false) > 0;
+            if (!friend && fromStrangers >= strangersCap) return false;
+        }
         await c.ExecuteAsync("INSERT INTO plat_notes (recipient, sender, keep, body, created_at) VALUES (@recipient, @sender, @keep, @body, @now)",
             new { recipient, sender, keep, body, now }, t).ConfigureAwait(false);
         if (queued + 1 > backlog)
@@ -225,19 +256,6 @@ public sealed class PlatformStore(Database db)
                 new { recipient, over = queued + 1 - backlog }, t).ConfigureAwait(false);
         return true;
     }
-
-    /// <summary>
-    /// Drops a player's messages up to the acknowledged id and reads the oldest that remain, leaving them queued
-    /// until a later poll acknowledges them.
-    /// </summary>
-    public Task<List<NoteRow>> AcknowledgeAsync(string recipient, long acknowledged, int limit) => Db.WriteAsync(async (c, t) =>
-    {
-        if (acknowledged > 0)
-            await c.ExecuteAsync("DELETE FROM plat_notes WHERE recipient = @recipient AND id <= @acknowledged", new { recipient, acknowledged }, t).ConfigureAwait(false);
-        return (await c.QueryAsync<NoteRow>(
-            "SELECT id AS Id, body AS Body, created_at AS CreatedAt FROM plat_notes WHERE recipient = @recipient ORDER BY id LIMIT @limit",
-            new { recipient, limit }, t).ConfigureAwait(false)).ToList();
-    });
 
     /// <summary>Takes the oldest queued messages of a player off the queue, in one transaction with their reading.</summary>
     public Task<List<NoteRow>> DrainAsync(string recipient, int limit) => Db.WriteAsync(async (c, t) =>

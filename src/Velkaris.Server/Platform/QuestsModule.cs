@@ -92,7 +92,7 @@ public static class QuestsModule
         if (c.Content.Json(file) is not { } text) return [];
         try
         {
-            return [.. ((JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true })?[member] as JsonArray) ?? []).OfType<JsonObject>()];
+            return [.. ((JsonNode.Parse(text, documentOptions: StrictJson.Lenient)?[member] as JsonArray) ?? []).OfType<JsonObject>()];
         }
         catch (JsonException) { return []; }
     }

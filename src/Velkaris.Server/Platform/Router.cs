@@ -97,6 +97,9 @@ public sealed class Call(HttpContext http, Fields fields, string[] args, Platfor
 
     public IScoreBoards Boards => services.Boards;
 
+    /// <summary>Whether the calling address may make one more account now (see <see cref="AccountCreations"/>).</summary>
+    public bool MayCreateAccount() => services.Creations.TryTake(Http.Connection.RemoteIpAddress);
+
     public long Now => Clock.GetUtcNow().ToUnixTimeSeconds();
 
     public string Arg(int index) => Args[index];

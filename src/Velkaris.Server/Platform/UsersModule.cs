@@ -82,6 +82,7 @@ public static class UsersModule
         var (mode, id) = c.Identity();
         var attribs = Attributes(c);
         attribs[IdentityAttribute(mode)] = id;
+        if (!c.MayCreateAccount()) throw new TooManyAccountsException();
         var key = PlatformStore.NewKey();
         if (!await c.Store.CreatePlayerAsync(mode, id, PlatformStore.Digest(key), Wire.Texts(attribs).ToJsonString(), c.Now).ConfigureAwait(false))
             throw new PlatformError(PlatformError.ProfileExists, "E_PROFILE_EXISTS", "A profile of this id exists already.");
@@ -125,17 +126,32 @@ public static class UsersModule
         var player = await c.ActorAsync().ConfigureAwait(false);
         var changes = Attributes(c);
         var identity = IdentityAttribute(player.Mode);
-        // The identity names the player's every record; it is not renamed through an attribute.
-        if (changes.TryGetValue(identity, out var renamed) && renamed != player.Id)
-            throw PlatformError.Forbidden("The identity attribute cannot be changed.");
-        await c.Store.Db.WriteAsync(async (cn, t) =>
+        // A new value of the identity attribute renames the player (a guest linked to a social account takes its id;
+        // a player changes its user name): the profile then answers to the new id, its key and records unchanged.
+        string? renamed = null;
+        if (changes.TryGetValue(identity, out var asked) && asked != player.Id)
         {
-            var attribs = Wire.Object(await c.Store.AttribsAsync(cn, t, player.Player).ConfigureAwait(false));
-            foreach (var (k, v) in changes) attribs[k] = v;
-            if (attribs.Count > MaxAttributes) throw PlatformError.Bad("Too many attributes.");
-            await c.Store.SetAttribsAsync(cn, t, player.Player, attribs.ToJsonString()).ConfigureAwait(false);
-            return 0;
-        }).ConfigureAwait(false);
+            if (asked.Length == 0) throw PlatformError.Forbidden("The identity attribute cannot be emptied.");
+            renamed = Call.CheckIdentity(player.Mode, asked).Id;
+        }
+        var taken = new PlatformError(PlatformError.ProfileExists, "E_PROFILE_EXISTS", "A profile of this id exists already.");
+        try
+        {
+            await c.Store.Db.WriteAsync(async (cn, t) =>
+            {
+                if (renamed is not null && !await PlatformStore.RenameAsync(cn, t, player.Player, player.Mode, renamed).ConfigureAwait(false)) throw taken;
+                var attribs = Wire.Object(await c.Store.AttribsAsync(cn, t, player.Player).ConfigureAwait(false));
+                foreach (var (k, v) in changes) attribs[k] = v;
+                if (attribs.Count > MaxAttributes) throw PlatformError.Bad("Too many attributes.");
+                await c.Store.SetAttribsAsync(cn, t, player.Player, attribs.ToJsonString()).ConfigureAwait(false);
+                return 0;
+            }).ConfigureAwait(false);
+        }
+        // Two renames to one id at once: the unique index lets one through.
+        catch (System.Data.Common.DbException e) when (renamed is not null && Data.Database.IsUniqueViolation(e))
+        {
+            throw taken;
+        }
         var updated = await c.Store.PlayerAsync(player.Player).ConfigureAwait(false) ?? player;
         return await ProfileJsonAsync(c, updated, own: true).ConfigureAwait(false);
     }
@@ -195,16 +211,31 @@ public static class UsersModule
         return new JsonObject { ["currencies"] = Wire.Decimals(values.Select(v => KeyValuePair.Create(v.Name, v.Num ?? 0))) };
     }
 
-    /// <summary>The currency amounts of a wallet call: every field that is not the envelope's, each a positive number.</summary>
+    /// <summary>
+    /// Refuses a field sent twice in one call: the earning ceilings count each field once, so a repeated currency or
+    /// score would otherwise be credited as often as it is repeated past the ceiling of one call.
+    /// </summary>
+    private static void Once(HashSet<string> seen, string name)
+    {
+        if (!seen.Add(name)) throw PlatformError.Bad($"The field \"{name}\" is sent more than once.");
+    }
+
+    /// <summary>
+    /// The currency amounts of a wallet call: every field that is not the envelope's, each zero or more, each named
+    /// once. A credit of zero creates the currency at zero, as the game's first credit does for the currencies a new
+    /// player lacks.
+    /// </summary>
     public static List<(string Currency, double Amount)> Amounts(Call c, params string[] skip)
     {
         var amounts = new List<(string, double)>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var (name, value) in c.Fields.Pairs)
         {
             if (s_envelopeFields.Contains(name) || skip.Contains(name)) continue;
+            Once(seen, name);
             if (name.Length > 64) throw PlatformError.Bad("A currency name is too long.");
-            if (Wire.ParseNumber(value) is not { } amount || amount <= 0 || amount > 1e12)
-                throw PlatformError.Bad($"The amount of \"{name}\" is not a positive number.");
+            if (Wire.ParseNumber(value) is not { } amount || amount < 0 || amount > 1e12)
+                throw PlatformError.Bad($"The amount of \"{name}\" is not a number of zero or more.");
             amounts.Add((name, amount));
         }
         if (amounts.Count is 0 or > MaxCurrencies) throw PlatformError.Bad("A wallet change names no currency, or too many.");
@@ -233,7 +264,7 @@ public static class UsersModule
                     await EarningLimits.CountAsync(c, cn, t, earner, earning, currency, amount).ConfigureAwait(false);
                     await PlatformStore.AddNumAsync(cn, t, owner, "wallet", currency, amount, c.Now).ConfigureAwait(false);
                 }
-                else if (!await PlatformStore.TakeNumAsync(cn, t, owner, "wallet", currency, amount, c.Now).ConfigureAwait(false))
+                else if (amount > 0 && !await PlatformStore.TakeNumAsync(cn, t, owner, "wallet", currency, amount, c.Now).ConfigureAwait(false))
                     throw new PlatformError(PlatformError.InsufficientBalance, "E_INSUFFICIENT_BALANCE", $"Not enough \"{currency}\" in the wallet.");
             }
             return 0;
@@ -266,7 +297,7 @@ public static class UsersModule
     private static JsonObject StateJson(string key, string? text, long modified)
     {
         JsonNode? value;
-        try { value = text is null ? null : JsonNode.Parse(text); }
+        try { value = text is null ? null : StrictJson.Parse(text); }
         catch (JsonException) { value = text; }
         return new JsonObject { ["key"] = key, ["value"] = value, ["last_modified"] = Wire.Date(modified) };
     }
@@ -284,7 +315,7 @@ public static class UsersModule
             if (!string.Equals(actual, sum, StringComparison.OrdinalIgnoreCase)) throw PlatformError.Bad("The states do not match their checksum.");
         }
         JsonArray list;
-        try { list = JsonNode.Parse(text) as JsonArray ?? throw PlatformError.Bad("\"states\" is not a list."); }
+        try { list = StrictJson.Parse(text) as JsonArray ?? throw PlatformError.Bad("\"states\" is not a list."); }
         catch (JsonException) { throw PlatformError.Bad("\"states\" is not JSON."); }
         if (list.Count > MaxStates) throw PlatformError.Bad("Too many states at once.");
         var entries = new List<(string Key, string Value)>();
@@ -322,13 +353,15 @@ public static class UsersModule
         return new JsonObject { ["profile_scores"] = await ScoresAsync(c.Store, player.Owner).ConfigureAwait(false) };
     }
 
-    /// <summary>The score fields of a call ("+n", "-n" or a number, each within the score range), by name.</summary>
+    /// <summary>The score fields of a call ("+n", "-n" or a number, each within the score range), by name, each named once.</summary>
     public static List<(string Name, string Value)> ScoreChanges(Call c)
     {
         var changes = new List<(string Name, string Value)>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var (name, value) in c.Fields.Pairs)
         {
             if (s_envelopeFields.Contains(name) || name == "league_id") continue;
+            Once(seen, name);
             if (name.Length is 0 or > 64) throw PlatformError.Bad("A score name is empty or too long.");
             var number = value.Length > 0 && value[0] is '+' or '-' ? value[1..] : value;
             if (Wire.ParseScore(number) is null) throw PlatformError.Bad($"The score \"{name}\" is not a number within the score range.");

@@ -49,7 +49,7 @@ public static class Wire
     public static JsonObject Object(string? json)
     {
         if (string.IsNullOrEmpty(json)) return [];
-        try { return JsonNode.Parse(json) as JsonObject ?? []; }
+        try { return StrictJson.Parse(json) as JsonObject ?? []; }
         catch (JsonException) { return []; }
     }
 
@@ -67,7 +67,7 @@ public static class Wire
         if (json is null) return null;
         try
         {
-            if (JsonNode.Parse(json) is not JsonArray list) throw PlatformError.Bad(what + " is not a list.");
+            if (StrictJson.Parse(json) is not JsonArray list) throw PlatformError.Bad(what + " is not a list.");
             return [.. list.Select(n => n is JsonValue v && v.GetValueKind() == JsonValueKind.String ? v.GetValue<string>() : throw PlatformError.Bad(what + " holds a value that is not a text."))];
         }
         catch (JsonException) { throw PlatformError.Bad(what + " is not JSON."); }

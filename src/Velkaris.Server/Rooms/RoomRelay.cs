@@ -599,8 +599,26 @@ public sealed class RoomRelay : IRoomObserver, IDisposable
         if (lost) RoomLost();
     }
 
-    /// <summary>The room is gone (its node died, or it ended): the player is told and its connection closed.</summary>
-    private void RoomLost()
+    /// <summary>
+    /// The server is stopping: a player in a room is told the room closes, and every socket is closed as going away,
+    /// its player's close awaited for a moment, so the stop waits on no open socket.
+    /// </summary>
+    internal void ServerStopping()
+    {
+        bool inRoom;
+        lock (_order) inRoom = _room is not null;
+        if (inRoom) RoomLost("the server is stopping");
+        else
+        {
+            _closeStatus = WebSocketCloseStatus.EndpointUnavailable;
+            _closeReason = "server stopping";
+            _out.Writer.TryComplete();
+            _ = DrainThenStopAsync();
+        }
+    }
+
+    /// <summary>The room is gone (its node died, it ended, or the server stops): the player is told and its connection closed.</summary>
+    private void RoomLost(string why = "room ended")
     {
         string name;
         lock (_order)
@@ -609,7 +627,7 @@ public sealed class RoomRelay : IRoomObserver, IDisposable
             name = _roomName;
             ForgetRoom();
         }
-        _log.LogInformation("Room {Region}/{Name} is gone; its player here is told and disconnected", _region, name);
+        _log.LogInformation("Room {Region}/{Name} is gone ({Why}); its player here is told and disconnected", _region, name, why);
         Send(Wire.Text(w =>
         {
             w.WriteStartObject();
@@ -617,7 +635,7 @@ public sealed class RoomRelay : IRoomObserver, IDisposable
             w.WriteString("name", name);
             w.WriteEndObject();
         }));
-        _closeReason = "room ended";
+        _closeReason = why;
         _out.Writer.TryComplete();
         _ = DrainThenStopAsync();
     }

@@ -33,6 +33,7 @@ public static class RoomService
         var siloPort = settings.SiloPort > 0 ? settings.SiloPort : LocalPorts.Free();
         builder.Services.AddSingleton<RoomNodeStats>();
         builder.Services.AddSingleton<JoinMisses>();
+        builder.Services.AddSingleton<RoomSockets>();
         builder.Host.UseOrleans(silo =>
         {
             if (postgres is null)
@@ -89,13 +90,24 @@ public static class RoomService
         ArgumentNullException.ThrowIfNull(app);
         var settings = app.Services.GetRequiredService<RoomSettings>();
         app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.FromSeconds(15) });
-        app.Map(SocketPath, async (HttpContext http, IGrainFactory grains, TimeProvider time, ILoggerFactory logs, RoomNodeStats stats, Data.Store store, JoinMisses misses, IClusterMembershipService membership) =>
+        app.Map(SocketPath, async (HttpContext http, IGrainFactory grains, TimeProvider time, ILoggerFactory logs, RoomNodeStats stats, Data.Store store, JoinMisses misses, IClusterMembershipService membership, RoomSockets sockets) =>
         {
             if (!http.WebSockets.IsWebSocketRequest) return Results.BadRequest("a WebSocket is expected here");
+            if (sockets.Stopping) return Results.StatusCode(StatusCodes.Status503ServiceUnavailable);
             using var socket = await http.WebSockets.AcceptWebSocketAsync().ConfigureAwait(false);
             var address = http.Connection.RemoteIpAddress?.ToString() ?? "";
             using var relay = new RoomRelay(socket, grains, settings, time, logs.CreateLogger("Velkaris.Rooms"), stats, store, misses, membership, address);
-            await relay.RunAsync(http.RequestAborted).ConfigureAwait(false);
+            sockets.Add(relay);
+            try
+            {
+                // A stop that began while the socket was being accepted closes it as it would have closed it open.
+                if (sockets.Stopping) relay.ServerStopping();
+                await relay.RunAsync(http.RequestAborted).ConfigureAwait(false);
+            }
+            finally
+            {
+                sockets.Remove(relay);
+            }
             return Results.Empty;
         });
         var gameKeys = settings.RoomCodeGameKeys.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).ToHashSet(StringComparer.Ordinal);

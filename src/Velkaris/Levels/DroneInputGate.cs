@@ -33,10 +33,16 @@ public sealed class DroneInputGate : Behaviour
         return _input;
     }
 
+    /// <summary>A lesson holds the mission still for a press (a weapon, most often): the weapon keys stand for its buttons.</summary>
+    public static bool HeldByLesson => MissionManagerScript.m_MissionState is MissionState.FTUE && Time.TimeScale > 0f;
+
     private void Apply()
     {
         var open = InPlay;
         if (Input() is { } input && input.Enabled != open) input.Enabled = open;
-        if (PlayerRodezControllerScript.Instance?.GetComponent<PlayerRodezKeyControls>() is { } keys && keys.Enabled != open) keys.Enabled = open;
+        if (PlayerRodezControllerScript.Instance?.GetComponent<PlayerRodezKeyControls>() is not { } keys) return;
+        var on = open || HeldByLesson;
+        if (keys.Enabled != on) keys.Enabled = on;
+        keys.WeaponKeysOnly = !open;
     }
 }

@@ -15,7 +15,9 @@ namespace Velkaris.Levels;
 /// <summary>
 /// Reads and checks a level file. A file that is missing, is not JSON, lacks a required part, or names a point,
 /// template, theme, team or rule that does not exist is a <see cref="LevelFileException"/> naming the file and the
-/// position. Values inside a record that do not read take their defaults, as the level-data loaders do.
+/// position. A file that reads as JSON is checked whole: each record with an error is left out and the reading goes
+/// on, so one exception reports every error of the file. Values inside a record that do not read take their
+/// defaults, as the level-data loaders do.
 /// </summary>
 public static class LevelFileReader
 {
@@ -74,56 +76,81 @@ public static class LevelFileReader
     private sealed class Reading(byte[] utf8, string source, string missionKey)
     {
         private readonly Dictionary<string, Vector3> _points = new(StringComparer.Ordinal);
+        private readonly List<LevelFileException> _errors = [];
+
+        // Without the layout's points every point name would read as unknown; only the layout's own error is told.
+        private bool _pointsRead;
 
         private LevelFileException Error(string path, string problem) => new(source, JsonPositions.Of(utf8, path), problem);
+
+        private void Report(string path, string problem) => _errors.Add(Error(path, problem));
+
+        // Reads one part of the file; an error in it is kept and the part left out, so the reading goes on.
+        private T? Part<T>(Func<T> read) where T : class
+        {
+            try { return read(); }
+            catch (LevelFileException e)
+            {
+                _errors.Add(e);
+                return null;
+            }
+        }
 
         public LevelFile Root(JsonElement root)
         {
             if (root.ValueKind != JsonValueKind.Object) throw Error("$", "the level must be a JSON object");
-            var layout = Layout(Required(root, "$", "layout", JsonValueKind.Object), "$.layout");
-            var rules = Rules(Required(root, "$", "rules", JsonValueKind.Object), "$.rules");
+            var layout = Part(() => Layout(Required(root, "$", "layout", JsonValueKind.Object), "$.layout"));
+            var rules = Part(() => Rules(Required(root, "$", "rules", JsonValueKind.Object), "$.rules"));
             var templates = Strings(root, "$", "templates");
             for (var i = 0; i < templates.Count; i++) CheckTemplate(templates[i], $"$.templates[{i}]");
             var destinations = PointNames(root, "$", "destinations");
             var spawnPoints = PointNames(root, "$", "spawn_points");
             var placed = List(root, "$", "placed", Placed);
             var tutorial = root.TryGetProperty("tutorial", out var t) && t.ValueKind == JsonValueKind.Object
-                ? LevelTutorial.Read(t, "$.tutorial", Error, _points.ContainsKey, name => placed.Any(g => g.Name == name))
+                ? Part(() => LevelTutorial.Read(t, "$.tutorial", Error, IsPoint, name => placed.Any(g => g.Name == name)))
                 : null;
+            var spawners = List(root, "$", "spawners", Spawner);
+            var triggers = List(root, "$", "triggers", Trigger);
+            var statTriggers = List(root, "$", "stat_triggers", StatTrigger);
+            if (_errors.Count > 0) throw LevelFileException.Of(_errors);
             return new LevelFile
             {
                 Source = source,
                 MissionKey = missionKey,
-                Layout = layout,
-                Rules = rules,
+                Layout = layout!,
+                Rules = rules!,
                 Placed = placed,
                 Destinations = destinations,
                 SpawnPoints = spawnPoints,
                 Templates = templates,
-                Spawners = List(root, "$", "spawners", Spawner),
-                Triggers = List(root, "$", "triggers", Trigger),
-                StatTriggers = List(root, "$", "stat_triggers", StatTrigger),
+                Spawners = spawners,
+                Triggers = triggers,
+                StatTriggers = statTriggers,
                 Tutorial = tutorial,
             };
         }
 
+        private bool IsPoint(string name) => !_pointsRead || _points.ContainsKey(name);
+
         private LevelLayout Layout(JsonElement e, string path)
         {
-            var theme = RequiredString(e, path, "theme");
-            if (!LevelThemes.Names.Contains(theme)) throw Error(path + ".theme", $"the theme '{theme}' does not exist");
             var points = Required(e, path, "points", JsonValueKind.Object);
-            foreach (var p in points.EnumerateObject()) _points[p.Name] = Vector(p.Value, $"{path}.points.{p.Name}");
+            foreach (var p in points.EnumerateObject())
+                if (Part(() => (object)Vector(p.Value, $"{path}.points.{p.Name}")) is Vector3 at) _points[p.Name] = at;
+            _pointsRead = true;
+            var theme = Part(() => RequiredString(e, path, "theme"));
+            if (theme is not null && !LevelThemes.Names.Contains(theme)) Report(path + ".theme", $"the theme '{theme}' does not exist");
             var size = Number(e, "size", 140f);
-            if (size < 40f || size > 1000f) throw Error(path + ".size", "the ground size must be between 40 and 1000 m");
+            if (size < 40f || size > 1000f) Report(path + ".size", "the ground size must be between 40 and 1000 m");
             var vip = e.TryGetProperty("vip", out var v) && v.ValueKind == JsonValueKind.Object
-                ? new VipEntry(Template(v, path + ".vip", "template"), PointName(v, path + ".vip", "at"))
+                ? Part(() => new VipEntry(Template(v, path + ".vip", "template"), PointName(v, path + ".vip", "at")))
                 : null;
             var kill = e.TryGetProperty("kill_zone", out var k) && k.ValueKind == JsonValueKind.Object
-                ? new KillZoneEntry(PointName(k, path + ".kill_zone", "at"), Number(k, "radius", 20f))
+                ? Part(() => new KillZoneEntry(PointName(k, path + ".kill_zone", "at"), Number(k, "radius", 20f)))
                 : null;
             return new LevelLayout
             {
-                Theme = theme,
+                Theme = theme ?? "",
                 Seed = (int)Number(e, "seed", 0),
                 Size = size,
                 Points = _points,
@@ -156,7 +183,8 @@ public static class LevelFileReader
                 winPoints.Add(PointNames(r, p, "m_Points"));
                 return rule;
             });
-            if (win.Count == 0) throw Error(path + ".win", "the level has no win rule");
+            if (win.Count == 0 && !_errors.Any(x => x.Position.Path.StartsWith(path + ".win", StringComparison.Ordinal)))
+                Report(path + ".win", "the level has no win rule");
             var loss = List(e, path, "loss", (r, p) =>
             {
                 var rule = new LossRule { m_Condition = Condition<MissionManagerScript.LossCondition>(r, p) };
@@ -165,7 +193,7 @@ public static class LevelFileReader
                 return rule;
             });
             var alert = (int)Number(e, "m_AlertRule", -1);
-            if (alert >= loss.Count) throw Error(path + ".m_AlertRule", $"the loss rule {alert} does not exist");
+            if (alert >= loss.Count) Report(path + ".m_AlertRule", $"the loss rule {alert} does not exist");
             FrenzySettings? frenzy = null;
             if (e.TryGetProperty("frenzy", out var f) && f.ValueKind == JsonValueKind.Object)
                 frenzy = new FrenzySettings(Number(f, "MeterMaxValue", 100f), (int)Number(f, "GreenThresholdPercentage", 30), (int)Number(f, "YellowThresholdPercentage", 70),
@@ -275,9 +303,9 @@ public static class LevelFileReader
 
         private void CheckTemplate(string? path, string where)
         {
-            if (string.IsNullOrEmpty(path)) throw Error(where, "no template is named");
-            if (!UnitTemplates.IsUnderRoot(path)) throw Error(where, $"the template '{path}' is outside the template root '{UnitTemplates.Root}'");
-            if (!UnitTemplates.Exists(path)) throw Error(where, $"the template '{path}' does not exist");
+            if (string.IsNullOrEmpty(path)) Report(where, "no template is named");
+            else if (!UnitTemplates.IsUnderRoot(path)) Report(where, $"the template '{path}' is outside the template root '{UnitTemplates.Root}'");
+            else if (!UnitTemplates.Exists(path)) Report(where, $"the template '{path}' does not exist");
         }
 
         private string Template(JsonElement r, string path, string key)
@@ -290,14 +318,14 @@ public static class LevelFileReader
         private string Team(JsonElement r, string path)
         {
             var team = RequiredString(r, path, "team");
-            if (!Teams.ContainsKey(team)) throw Error(path + ".team", $"the team '{team}' does not exist");
+            if (!Teams.ContainsKey(team)) Report(path + ".team", $"the team '{team}' does not exist");
             return team;
         }
 
         private string PointName(JsonElement r, string path, string key)
         {
             var name = RequiredString(r, path, key);
-            if (!_points.ContainsKey(name)) throw Error($"{path}.{key}", $"the point '{name}' does not exist");
+            if (!IsPoint(name)) Report($"{path}.{key}", $"the point '{name}' does not exist");
             return name;
         }
 
@@ -305,20 +333,24 @@ public static class LevelFileReader
         {
             var names = Strings(r, path, key);
             for (var i = 0; i < names.Count; i++)
-                if (!_points.ContainsKey(names[i])) throw Error($"{path}.{key}[{i}]", $"the point '{names[i]}' does not exist");
+                if (!IsPoint(names[i])) Report($"{path}.{key}[{i}]", $"the point '{names[i]}' does not exist");
             return names;
         }
 
         private List<string> Strings(JsonElement r, string path, string key)
         {
             if (!r.TryGetProperty(key, out var list)) return [];
-            if (list.ValueKind != JsonValueKind.Array) throw Error($"{path}.{key}", "a list is expected");
+            if (list.ValueKind != JsonValueKind.Array)
+            {
+                Report($"{path}.{key}", "a list is expected");
+                return [];
+            }
             var names = new List<string>();
             var i = 0;
             foreach (var item in list.EnumerateArray())
             {
-                if (item.ValueKind != JsonValueKind.String) throw Error($"{path}.{key}[{i}]", "a name is expected");
-                names.Add(item.GetString()!);
+                if (item.ValueKind != JsonValueKind.String) Report($"{path}.{key}[{i}]", "a name is expected");
+                else names.Add(item.GetString()!);
                 i++;
             }
             return names;
@@ -327,14 +359,18 @@ public static class LevelFileReader
         private List<T> List<T>(JsonElement r, string path, string key, Func<JsonElement, string, T> read)
         {
             if (!r.TryGetProperty(key, out var list)) return [];
-            if (list.ValueKind != JsonValueKind.Array) throw Error($"{path}.{key}", "a list is expected");
+            if (list.ValueKind != JsonValueKind.Array)
+            {
+                Report($"{path}.{key}", "a list is expected");
+                return [];
+            }
             var items = new List<T>();
             var i = 0;
             foreach (var item in list.EnumerateArray())
             {
                 var at = $"{path}.{key}[{i++}]";
-                if (item.ValueKind != JsonValueKind.Object) throw Error(at, "a record is expected");
-                items.Add(read(item, at));
+                if (item.ValueKind != JsonValueKind.Object) Report(at, "a record is expected");
+                else if (Part(() => (object)read(item, at)!) is T read1) items.Add(read1);
             }
             return items;
         }

@@ -133,7 +133,7 @@ public static class LevelLoader
         {
             CrateDrop(P(drop.At), drop);
             // The frenzy's cut scene looks at the dropped crate.
-            manager.m_CutSceneDataList.Add(new MissionManagerScript.CutSceneData { CutSceneID = (int)CutSceneID.FrenzyMode_Intro, targetTransform = P(drop.At).Transform, duration = 2.5f });
+            manager.m_CutSceneDataList.Add(new MissionManagerScript.CutSceneData { cutSceneID = CutSceneID.FrenzyMode_Intro, targetTransform = P(drop.At).Transform, duration = 2.5f });
         }
 
         var destinations = level.Destinations.Select(n => (GameObject?)P(n)).ToList();
@@ -178,6 +178,8 @@ public static class LevelLoader
         new GameObject("CurrencyManager") { Tag = CurrencyManagerScript.TagName }.AddComponent<CurrencyManagerScript>();
         new GameObject("XPManager").AddComponent<XPManagerScript>();
         new GameObject("TimeManager").AddComponent<TimeManagerScript>();
+        // Spawns the waves of the held sabotage and reinforcement gifts and uses those gifts at the end.
+        new GameObject("AddWaveManager").AddComponent<AddWaveManagerScript>();
 
         var canvas = UiFactory.CreateCanvas("HUDCanvas", 10);
         ScreenRoot.Create(canvas, state => state.mainState = CanvasHUDMain.TemplateName, ingameMenu: true);

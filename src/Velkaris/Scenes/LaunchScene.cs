@@ -21,12 +21,12 @@ public static class LaunchScene
     {
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         cameraObject.AddComponent<Camera>().BackgroundColor = new Color(0.08f, 0.11f, 0.19f);
-        new GameObject("LaunchLoader").AddComponent<LaunchLoader>();
+        new GameObject("QVPermissionPlugin").AddComponent<QVPermissionPlugin>();
     }
 }
 
 /// <summary>The launch scene's flow: start-up image and install-time download first, "bootstrap" next.</summary>
-public sealed class LaunchLoader : Behaviour
+public sealed class QVPermissionPlugin : Behaviour
 {
     public const float PollSeconds = 0.2f;
 

@@ -37,7 +37,6 @@ public sealed partial class LayerTests
         [("static_data", "pvp")] = "the realtime challenge records and their manager ride on the static-data store and the server clock",
         [("static_data", "analytics_ads")] = "game variables name the ad offer-wall kinds",
         [("store", "analytics_ads")] = "the store's free rows are the ad offer-wall kinds the game variables price",
-        [("store", "server")] = "a redeem code and an inbox claim are granted to the game server's logged-in player, whose login the call carries",
         [("player", "boot")] = "player progress plays the menu sounds the boot defines",
         [("player", "mission")] = "player progress counts mission statistics by the mission's enumerations",
         [("mission", "pvp")] = "the agent spawner reconfigures its waves from the realtime match's wave records that the hub's events carry, and a realtime match's end moves the room's screens",

@@ -22,6 +22,7 @@ public sealed partial class SeamTests
     private static readonly Dictionary<Type, Func<VelkarisGame, object>> Seams = new()
     {
         [typeof(G.Mission.Rules.IMissionOffers)] = static _ => G.Mission.Rules.MissionOfferServices.Current,
+        [typeof(G.Mission.Rules.IMissionAnalytics)] = static _ => G.Mission.Rules.MissionAnalyticsServices.Current,
         [typeof(G.Hangar.IHangarMenus)] = static _ => G.Hangar.HangarServices.Menus,
         [typeof(G.Hangar.IHangarStore)] = static _ => G.Hangar.HangarServices.Store,
         [typeof(G.Hangar.IHangarAnalytics)] = static _ => G.Hangar.HangarServices.Analytics,
@@ -54,6 +55,7 @@ public sealed partial class SeamTests
         [typeof(G.Mission.Drone.IReviveAnalytics)] = static _ => G.Mission.Drone.RodezReviveServices.Analytics,
         [typeof(G.Boot.Promotion.IPromotionStore)] = static _ => G.Boot.Promotion.PromotionServices.Store,
         [typeof(G.Store.IStoreAnalytics)] = static _ => G.Store.StoreServices.Analytics,
+        [typeof(G.Store.IStoreLogin)] = static _ => G.Store.StoreServices.Login,
         [typeof(G.Store.IStoreAds)] = static _ => G.Store.StoreServices.Ads,
         [typeof(G.Mission.Tutorial.ITutorialMarkers)] = static _ => G.Mission.Tutorial.TutorialMissionServices.Markers,
         [typeof(G.Mission.Tutorial.ITutorialAnalytics)] = static _ => G.Mission.Tutorial.TutorialMissionServices.Analytics,

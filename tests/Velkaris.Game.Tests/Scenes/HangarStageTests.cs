@@ -90,7 +90,7 @@ public sealed class HangarStageTests
         ui.Click("X");
         host.RunSeconds(1f);
 
-        var home = EngineObject.FindObjectsOfType<HomeScreenPanel>().Single(p => p.GameObject.ActiveInHierarchy);
+        var home = EngineObject.FindObjectsOfType<VZ_HomeScreen>().Single(p => p.GameObject.ActiveInHierarchy);
         var parts = RodezWeaponManager.Instance?._Base?.GetComponentsInChildren<MeshRenderer>() ?? [];
         Assert.NotEmpty(parts);
         var (min, max) = ui.ScreenBounds(home.DroneStage!.GameObject);

@@ -33,14 +33,14 @@ public class LaunchSceneTests
     {
         using var h = Start();
         h.Host.RunFrames(1);
-        var loader = EngineObject.FindObjectsOfType<LaunchLoader>().Single();
+        var loader = EngineObject.FindObjectsOfType<QVPermissionPlugin>().Single();
         // The image and the pack are read off the main thread: wait on the wall clock, not a frame budget.
         h.Host.WaitFor(() => loader.ImageReady && loader.InstallTimeDownload!.IsDone, "both checks");
         Assert.Equal(AssetOperationStatus.Succeeded, loader.InstallTimeDownload!.Status);
         Assert.True(Velkaris.Game.Foundation.Android.NativeOverlaySide.Current.BackgroundShown);
         Assert.Equal(LaunchScene.Name, SceneManager.GetActiveScene().Name);
         // The flow looks every 200 ms: bootstrap comes within one poll of both being ready, not before the first poll.
-        h.Host.RunSeconds(LaunchLoader.PollSeconds + 0.05f);
+        h.Host.RunSeconds(QVPermissionPlugin.PollSeconds + 0.05f);
         Assert.Equal(BootstrapPlaceholderScene.Name, SceneManager.GetActiveScene().Name);
         Assert.Equal("Drone combat over the battlefield", QVAssetOnDemand.LoadAssetsSync<string>("Launch/tagline"));
         h.Host.RunFrames(3);

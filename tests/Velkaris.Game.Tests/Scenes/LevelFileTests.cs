@@ -9,7 +9,7 @@ using Xunit;
 
 namespace Velkaris.Game.Tests.Scenes;
 
-/// <summary>Level files that cannot make a mission: each gives one error naming the file and where in it.</summary>
+/// <summary>Level files that cannot make a mission: each error names the file and where in it, and a file's errors are all told at once.</summary>
 public sealed class LevelFileTests
 {
     private const string Source = "GameData/Levels/Broken.json";
@@ -55,6 +55,36 @@ public sealed class LevelFileTests
         Assert.StartsWith(Source + ":", e.Message, StringComparison.Ordinal);
         // The position is a line and column in the file, with the JSON path where one is known.
         Assert.True(e.Position.IsKnown, $"{what}: no line in '{e.Message}'");
+    }
+
+    [Fact]
+    public void ALevelFileWithSeveralErrors_ReportsEachOfThemInOnePass_WithItsOwnPosition()
+    {
+        var json = Level(", \"intro\": [\"nowhere\"]", ", \"loss\": [{ \"m_Condition\": 99 }]",
+            ", \"placed\": [{ \"template\": \"Units/Dragon\", \"team\": \"Martians\", \"at\": \"b\" }], \"stat_triggers\": [{ \"stat\": \"Happiness\", \"message\": \"MissionWinTimer\" }]")
+            .Replace("art_town", "art_moon");
+        var e = Assert.Throws<LevelFileException>(() => LevelFileReader.Parse(json, Source, "Broken"));
+        string[] expected =
+        [
+            "the theme 'art_moon' does not exist", "the point 'nowhere' does not exist", "the rule condition '99' does not exist",
+            "the template 'Units/Dragon' does not exist", "the team 'Martians' does not exist", "the statistic 'Happiness' does not exist",
+        ];
+        Assert.Equal(expected, e.Errors.Select(x => x.Problem));
+        var lines = e.Message.Split('\n');
+        Assert.Equal(expected.Length, lines.Length);
+        Assert.All(e.Errors, x => Assert.True(x.Position.IsKnown, x.Message));
+        Assert.All(lines, l => Assert.StartsWith(Source + ":", l, StringComparison.Ordinal));
+        // Each error is told at its own line of the file, not all at the first.
+        Assert.True(e.Errors.Select(x => x.Position.Line).Distinct().Count() > 1);
+    }
+
+    [Fact]
+    public void ALevelWithoutItsLayout_SaysSo_WithoutCallingEveryPointNameUnknown()
+    {
+        var json = "{ \"rules\": { \"win\": [{ \"m_Condition\": \"EnemiesKilled\", \"m_Target\": 3 }] }, " +
+            "\"placed\": [{ \"template\": \"Units/Tank\", \"team\": \"Enemy\", \"at\": \"b\" }] }";
+        var e = Assert.Throws<LevelFileException>(() => LevelFileReader.Parse(json, Source, "Broken"));
+        Assert.Equal(["'layout' is missing"], e.Errors.Select(x => x.Problem));
     }
 
     [Fact]

@@ -223,10 +223,8 @@ public sealed class MilestoneRoadTests
                     Assert.True(hit == play.GameObject || hit?.Transform.IsChildOf(play.Transform) == true, "Play is covered by " + hit?.Name);
                     run.Ui.Click(play.GameObject);
                     run.Host.RunSeconds(1f);
-                    // The first story mission tells its story first; its Continue goes on to the mission start.
-                    var story = EngineObject.FindObjectsOfType<D_Panel_StoryPopUp>().Single();
-                    run.Host.RunSeconds(0.5f);
-                    run.Ui.Click(story.m_ContinueButton!.GameObject);
+                    // The shipped missions have no story-event link, so no story popup stands before the start.
+                    Assert.Empty(EngineObject.FindObjectsOfType<D_Panel_StoryPopUp>());
                     run.Host.RunUntil(() => run.Scene == D_panel_UGI_Loading.SceneName, 300, "loading");
                     Assert.Equal(SmallTownSceneName, PlayerPrefs.GetString(D_panel_UGI_Loading.NextLevelKey));
                     run.Host.RunUntil(() => SceneManager.GetSceneByName(SmallTownSceneName) is { IsLoaded: true }, 1200, "the mission scene");

@@ -35,6 +35,9 @@ public sealed class MissionSceneRulesTests
 
         Assert.DoesNotContain(log.Errors, e => e.StartsWith("Mission scene ", StringComparison.Ordinal));
         if (MissionManagerScript.Instance is not { } manager) return;
+        // Every mission level carries the waves of the held sabotage and reinforcement gifts.
+        if (host.Runtime.SceneRegistry.BuildIndexOf(scene) == Velkaris.Levels.LevelScenes.BuildIndex)
+            Assert.NotNull(EngineObject.FindObjectOfType<Velkaris.Game.Mission.Spawning.AddWaveManagerScript>());
         if (manager.Condition is { } condition)
         {
             Assert.All(condition.m_WinRules, r => Assert.Contains(r, manager.m_WinRules));

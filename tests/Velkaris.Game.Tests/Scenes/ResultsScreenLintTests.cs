@@ -31,7 +31,29 @@ public sealed class ResultsScreenLintTests(ITestOutputHelper output)
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void TheResultsPanels_ReadWhole_AfterAWinAndALoss(string missionPk, GameMode mode, MissionState end)
+    public void TheResultsPanels_ReadWhole_AfterAWinAndALoss(string missionPk, GameMode mode, MissionState end) => Run(missionPk, mode, end, null);
+
+    // A loss read "Failed" over "Rewards 1,500 / 150": what the achievement paid in play sat in the objective's cells,
+    // unnamed, so the lost mission read as paid.
+    [Theory]
+    [InlineData(MissionState.Failed_RodezKilled)]
+    [InlineData(MissionState.Completed)]
+    public void AnAchievementPaidInPlay_IsListedUnderItsName(MissionState end) => Run("Small_Town_01", GameMode.StoryMode, end, (host, results) =>
+    {
+        var progress = results.ResultsProgress!;
+        var line = Assert.Single(progress.m_achievementInfo!.Children).GameObject;
+        Assert.True(line.ActiveInHierarchy, "the achievement's line shows");
+        var text = line.GetComponent<RichText>()!.Text;
+        Assert.StartsWith("First Blood:", text, StringComparison.Ordinal);
+        Assert.Contains("1,500", text, StringComparison.Ordinal);
+        var cells = progress.m_rewardInfo!.Children.Count(c => c.GameObject.ActiveInHierarchy);
+        Assert.True(end == MissionState.Failed_RodezKilled ? cells == 0 : cells > 0, cells + " objective cells");
+        foreach (var cell in progress.m_rewardInfo.Children)
+            Assert.DoesNotContain("1,500", cell.GameObject.GetComponent<RichText>()!.Text, StringComparison.Ordinal);
+        Assert.False(progress.NoRewardObj!.ActiveInHierarchy);
+    });
+
+    private void Run(string missionPk, GameMode mode, MissionState end, Action<HeadlessHost, CanvasHUDResultsMain>? check)
     {
         using var host = new HeadlessHost(width: 1280, height: 720);
         using var game = new VelkarisGame(host.Runtime);
@@ -50,6 +72,7 @@ public sealed class ResultsScreenLintTests(ITestOutputHelper output)
         host.RunUntil(() => MissionManagerScript.Instance is not null && MissionManagerScript.m_MissionState != MissionState.Invalid
             && SceneManager.GetSceneByName(D_panel_UGI_Loading.SceneName) is not { IsLoaded: true }, 1200, "the mission loads");
         host.RunSeconds(1f);
+        if (check is not null) Assert.True(AchievementRewardLedger.PayOnce(new AnalystScript { m_AchievementPK = "ACH_FirstBlood" }));
         MissionManagerScript.Instance!.EndMission(end, true);
         host.RunUntil(() => GameObject.Find(CanvasHUDResultsMain.TemplateName) is { ActiveSelf: true }, 900, "the results show");
         var results = EngineObject.FindObjectsOfType<CanvasHUDResultsMain>().Single();
@@ -61,5 +84,6 @@ public sealed class ResultsScreenLintTests(ITestOutputHelper output)
         var findings = ScreenLint.Check("results", results.GameObject, screen, _ => false, ui.HitAt);
         foreach (var f in findings) output.WriteLine(f.ToString());
         Assert.True(findings.Count == 0, $"{findings.Count} findings:\n" + string.Join("\n", findings));
+        check?.Invoke(host, results);
     }
 }

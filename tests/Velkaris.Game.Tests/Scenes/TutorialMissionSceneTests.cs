@@ -2,7 +2,6 @@ using Velkaris.Game.Hud.In_Mission;
 using Velkaris.Game.Hud.Markers;
 using Velkaris.Game.Hud.Objectives;
 using Velkaris.Game.Hud.Pause;
-using Velkaris.Game.Hud.Results;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Mission.Drone;
 using Velkaris.Game.Mission.Rules;
@@ -193,8 +192,30 @@ public sealed class TutorialMissionSceneTests
         Assert.True(pilot.Fight(limit + 30f), "still in play at step " + PersistentDataManager.GetIngameTutorialProgression() + " state " + MissionManagerScript.m_MissionState);
     }
 
+    // "Select your cannon" and "Select your rockets" waited minutes on the keys 1 to 5: only the on-screen button moved
+    // the lesson on, while the keys are the weapon buttons everywhere else.
     [Fact]
-    public void ATutorialMission_CanBeQuitFromThePause_AndAQuitTutorialIsNotRecordedDone()
+    public void ALessonWaitingForAWeapon_MovesOnWithTheWeaponsNumberKey()
+    {
+        using var run = new EveryMissionTests.MissionRun(Tutorial_T1C1.MissionKey);
+        run.Start();
+        var ui = new Velkaris.Testing.UiDriver(run.Host);
+        for (var i = 0; i < 40 && PersistentDataManager.GetIngameTutorialProgression() != Step.VJ_SelectCannon; i++)
+        {
+            run.Host.RunSeconds(0.5f);
+            if (PersistentDataManager.GetIngameTutorialProgression() is Step.VJ_WCTutorila or Step.VJ_WCTutorila2)
+                ui.ClickAt(new System.Numerics.Vector2(run.Host.Graphics.Width / 2f, run.Host.Graphics.Height * 0.83f));
+        }
+        Assert.Equal(Step.VJ_SelectCannon, PersistentDataManager.GetIngameTutorialProgression());
+        run.Host.RunSeconds(1f);
+        ui.Tap(KeyCode.Alpha1);
+        run.Host.RunFrames(5);
+        Assert.NotEqual(Step.VJ_SelectCannon, PersistentDataManager.GetIngameTutorialProgression());
+        Assert.Equal(0, PlayerRodezControllerScript.Instance!.SelectedWeaponIndex);
+    }
+
+    [Fact]
+    public void AnUnfinishedTutorial_CannotBeQuitFromThePause()
     {
         using var run = new EveryMissionTests.MissionRun(Tutorial_Initial.MissionKey);
         run.Start();
@@ -209,13 +230,7 @@ public sealed class TutorialMissionSceneTests
         run.Host.RunFrames(3);
         var pause = EngineObject.FindObjectsOfType<CanvasPopupPause>().Single();
         run.Host.RunFrames(2);
-        Assert.True(pause.m_abortBtn!.GameObject.ActiveInHierarchy, "the pause offers a way out of the tutorial");
-        new Velkaris.Testing.UiDriver(run.Host).Click(pause.m_abortBtn.GameObject);
-        run.Host.RunUntil(() => EngineObject.FindObjectOfType<CanvasHUDResultsMain>() is { ResultsFinished: true }, 1800, "the results");
-        var results = EngineObject.FindObjectOfType<CanvasHUDResultsMain>()!;
-        Assert.Equal(MissionState.Invalid, results.MissionState);
-        new Velkaris.Testing.UiDriver(run.Host).Click(results.GetComponentsInChildren<Button>().Single(b => b.GameObject.Name == "Continue").GameObject);
-        run.Host.RunUntil(() => SceneManager.GetSceneByName(run.Mission.sceneName!) is not { IsLoaded: true }, 2400, "the mission is left");
-        Assert.False(PersistentDataManager.IsGameFtueFinish("M1_Tutorial"), "a quit tutorial is not done");
+        Assert.False(pause.m_abortBtn!.GameObject.ActiveInHierarchy, "the pause offers no way out of an unfinished tutorial");
+        Assert.True(pause.m_resumeBtn!.GameObject.ActiveInHierarchy, "resume stays");
     }
 }

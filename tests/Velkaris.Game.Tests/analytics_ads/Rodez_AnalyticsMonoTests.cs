@@ -48,6 +48,22 @@ public sealed class Rodez_AnalyticsMonoTests
     }
 
     [Fact]
+    public void StartUp_TurnsMultisamplingOff_AndStartsTheAnalyticsAdapterWithThePlatformsKey()
+    {
+        using var h = new AdsTestHost();
+        Velkaris.Engine.Rendering.QualitySettings.AntiAliasing = 4;
+        Assert.False(Rodez_Analytics_Adapter.Instance.initialized);
+
+        var mono = new GameObject("StartUp").AddComponent<Rodez_AnalyticsMono>();
+        h.Host.RunFrames(10);
+
+        Assert.True(mono.IsStarted);
+        Assert.Equal(0, Velkaris.Engine.Rendering.QualitySettings.AntiAliasing);
+        Assert.True(Rodez_Analytics_Adapter.Instance.initialized);
+        Assert.Equal(Velkaris.Game.Boot.PluginKeyMaster.Instance.FlurryAppKey, Rodez_Analytics_Adapter.Instance.flurry_key);
+    }
+
+    [Fact]
     public void GameServiceSignInFailure_MarksTheWarningThreeSecondsLater()
     {
         using var h = new AdsTestHost();

@@ -30,9 +30,8 @@ public sealed class AccountTests
         kit.Settle();
         Assert.Equal(["credit"], kit.Fake.RequestsTo("wallet/username/" + Me + "/credit").Select(_ => "credit"));
         var fields = kit.Fake.RequestsTo("wallet/username/" + Me + "/credit")[0].FormFields;
-        // The currencies the record lacks are made at 0 on the device; the server is sent only what it credits.
-        Assert.Equal("5", fields["currency_1"]);
-        Assert.False(fields.ContainsKey("currency_2"));
+        // A first credit creates the currencies the record lacks on the platform, at 0.
+        Assert.Equal(("5", "0", "0", "0"), (fields["currency_1"], fields["currency_2"], fields["currency_3"], fields["currency_4"]));
         Assert.Equal(0f, p.wallet!.GetValue("currency_2"));
         // The player's wallet record always holds the default currency, so it is not added.
         Assert.False(fields.ContainsKey("QV_currency"));

@@ -105,6 +105,10 @@ public sealed class ChatTests
         Assert.Equal(("cy", true, false), (old.fromName, old.bHistory, old.bIsNew));
 
         // The second player joins: each side learns the other is online.
+        // The player re-announces its presence when somebody joins, but a presence line obeys the send cool-down like
+        // any line: a join within the cool-down of the player's own announcement goes unanswered. On a loaded machine
+        // the join came that soon in game time, so the second player comes once the cool-down is over.
+        OutOfCoolDown(kit, chat);
         var boClan = QV_Clan.Create(ClanTests.ClanId, "Hawks", ClanPrivacy.open)!;
         using var bo = new QV_ChatHandler(Info(irc.Address, "bo"), ClanTests.ClanId, new OtherPlayer("bo", boClan));
         Until(kit, bo, () => clan.chatChannel.HasUser("bo") && clan.IsMemberOnline("bo"), "bo joined and online");
@@ -164,6 +168,7 @@ public sealed class ChatTests
         Until(kit, null, () => clan.chatChannel?.messages?.Any(m => m.message == "old news") == true, "the clan channel's history");
         Assert.Equal(otherId, clan.chatChannel!.messages!.Single(m => m.message == "old news").fromName);
 
+        OutOfCoolDown(kit, chat);
         var otherClan = QV_Clan.Create(ClanTests.ClanId, "Hawks", ClanPrivacy.open)!;
         otherClan.members!.Add(new QV_User { userName = myId });
         using var other = new QV_ChatHandler(Info(irc.Address, otherId), ClanTests.ClanId, new OtherPlayer(otherId, otherClan));

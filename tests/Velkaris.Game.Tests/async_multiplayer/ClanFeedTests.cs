@@ -79,6 +79,12 @@ public sealed class ClanFeedTests
         kit.Host.WaitFor(() => kit.Fake.RequestsTo($"groups/clan/{ClanTests.ClanId}/members").Count >= 2, "the member refresh");
         kit.Settle();
         Assert.Equal(ActivityType.NONE, clan.activities!.GetActivity("a3")!.activityType);
+        // Each kind keeps its own payload class, named by the item.
+        var promotion = clan.activities.GetActivity("a1")!;
+        var promoted = Assert.IsType<QV_ClanActivityMemberPromoted>(promotion.data);
+        Assert.Equal((typeof(QV_ClanActivityMemberPromoted), "ann", ClanRole.co_leader), (promotion.dataType, promoted.user!.userName, promoted.role));
+        Assert.Equal("bo", promoted.promotedByUser!.userName);
+        Assert.Same(promotion, promoted.Activity);
         // The donations fold into the request; zed, who is no member, has no request in the feed.
         var request = clan.activities.GetItemRequestActivity("req1")!;
         Assert.Null(clan.activities.GetItemRequestActivity("req2"));

@@ -240,13 +240,17 @@ public sealed class ControllerTests
         QV_AsyncMultiplayer.latitude = 3;
         QV_AsyncMultiplayer.bIsLoggedIn = true;
         QV_AsyncMultiplayer.Save();
+        string[] stored = [QV_AsyncMultiplayer.UserNameKey, QV_AsyncMultiplayer.LoginTypeKey, QV_AsyncMultiplayer.NameKey, QV_AsyncMultiplayer.LatitudeKey,
+            QV_AsyncMultiplayer.LongitudeKey, QV_AsyncMultiplayer.FacebookExpiryKey, QV_AsyncMultiplayer.GoogleExpiryKey];
+        Assert.All(stored, k => Assert.True(PlayerPrefs.HasKey(k), k + " saved"));
         Assert.Equal("abc", PlayerPrefs.GetString(QV_AsyncMultiplayer.UserNameKey));
 
         QV_AsyncMultiplayer.Logout();
         QV_AsyncMultiplayer.Logout();
 
         Assert.NotNull(QV_AsyncMultiplayer.Instance);
-        Assert.False(PlayerPrefs.HasKey(QV_AsyncMultiplayer.UserNameKey) || PlayerPrefs.HasKey(QV_AsyncMultiplayer.LatitudeKey));
+        // All seven stored keys go; a restart finds no stored login.
+        Assert.All(stored, k => Assert.False(PlayerPrefs.HasKey(k), k + " left behind"));
         Assert.Equal((null, QV_AsyncMultiplayer.QV_Login_Type.None, 3f, false, false),
             (QV_AsyncMultiplayer.userName, QV_AsyncMultiplayer.loginType, QV_AsyncMultiplayer.latitude, QV_AsyncMultiplayer.bIsLoggedIn, QV_AsyncMultiplayer.IsTimerInitialized));
         Assert.Equal(0, AsyncTestKit.Controller.TimeInSeconds);

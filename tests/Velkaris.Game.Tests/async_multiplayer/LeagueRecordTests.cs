@@ -114,6 +114,19 @@ public sealed class LeagueRecordTests
     }
 
     [Fact]
+    public void ALeaguesRewardEligibilityAndCustomSettings_AreRecordsOfTheirOwnKinds_AndARewardWritesItsPairs()
+    {
+        var o = WithConfig(LeagueServiceTests.League("R", 500, Now - 100, Now + 600), "rewards", new JsonObject { ["rank"] = 1, ["gold"] = 50 });
+        o = WithConfig(o, "custom", new JsonObject { ["event"] = "e1" });
+        o = WithConfig(o, "eligibility", new JsonObject { ["level"] = 3 });
+        var l = QV_League.Create(Value(o))!;
+        var reward = Assert.IsType<QV_RewardConfig>(Assert.Single(l.rewardConfigs!));
+        Assert.Equal("""{"rank":1,"gold":50}""", reward.ToJson());
+        Assert.Equal("e1", (string?)Assert.IsType<QV_CustomConfig>(Assert.Single(l.customConfigs!)).data!["event"]);
+        Assert.Equal(3, (int?)Assert.IsType<QV_EligiblityConfig>(Assert.Single(l.eligiblityConfigs!)).data!["level"]);
+    }
+
+    [Fact]
     public void ALeaderboardsParameters_SayWhatItIsGroupedBy()
     {
         var c = QV_LeaderboardConfig.Create(new JsonObject
@@ -183,6 +196,17 @@ public sealed class LeagueRecordTests
         var g = QV_LeagueGroup.Create(Segment("user", [Member("a"), Member(""), Member("c")]))!;
         Assert.Equal((2, true, false), (g.Count, g.bIsUserBased, g.bIsClanBased));
         Assert.Equal(("0f8fad5b-d9cb-469f-a165-70867728950e", "L1", true), (g.id, g.leagueId, g.bIsFull));
+    }
+
+    [Fact]
+    public void AClanGroup_HoldsItsClansAsClanRecords_InTheirOrder()
+    {
+        var g = QV_LeagueGroup.Create(Segment("groups:clan", [
+            new JsonObject { ["id"] = "1f8fad5bd9cb469fa16570867728950e", ["name"] = "Wolves" },
+            new JsonObject { ["id"] = "2f8fad5bd9cb469fa16570867728950e", ["name"] = "Hawks" },
+        ]))!;
+        Assert.Equal((2, false, true), (g.Count, g.bIsUserBased, g.bIsClanBased));
+        Assert.Equal(["Wolves", "Hawks"], g.clanList!.Select(c => c.name));
     }
 
     [Fact]

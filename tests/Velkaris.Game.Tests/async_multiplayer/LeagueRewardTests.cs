@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Velkaris.Game.Async_Multiplayer;
 using Velkaris.Game.Async_Multiplayer.Leagues;
+using Velkaris.Game.Async_Multiplayer.Account;
 using Xunit;
 using Kit = Velkaris.Game.Tests.Async_Multiplayer.LeagueServiceTests.Kit;
 using Status = Velkaris.Game.Async_Multiplayer.QV_AsyncMultiplayer.QV_LeagueStatus;
@@ -135,7 +136,9 @@ public sealed class LeagueRewardTests
     public void AnExistingLeagueEntry_DecodesToItsLeagueAndPairs(string entry, string? id, string pairs)
     {
         var map = new Dictionary<string, string>(StringComparer.Ordinal);
-        Assert.Equal(id, QV_PlayerLeagues.GetLeagueDecoded(entry, map));
+        string? decoded = null;
+        QV_Player.GetLeagueDecoded(entry, ref decoded, map);
+        Assert.Equal(id, decoded);
         Assert.Equal(id, QV_AsyncMultiplayer.GetDecodedExistingLeagueID(entry));
         Assert.Equal(pairs, string.Join(",", map.Select(p => p.Key + "=" + p.Value)));
     }

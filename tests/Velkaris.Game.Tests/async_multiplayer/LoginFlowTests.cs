@@ -54,8 +54,9 @@ public sealed class LoginFlowTests
         Assert.Contains("Guest", profile.Attribs["roles"].Split(','), StringComparer.Ordinal);
         Assert.Equal("English", profile.Attribs["language"]);
         Assert.Equal("en", profile.Attribs["lang"]);
-        // A new wallet's currencies start at 0 on both sides: no credit of zeros, which the server refuses, is sent.
-        Assert.Empty(kit.Fake.RequestsTo("wallet/username/" + guest + "/credit"));
+        // A new profile's first credit creates all five currencies on the platform, at 0.
+        var credit = Assert.Single(kit.Fake.RequestsTo("wallet/username/" + guest + "/credit")).FormFields;
+        Assert.All((string[])["QV_currency", "currency_1", "currency_2", "currency_3", "currency_4"], c => Assert.Equal("0", credit[c]));
         Assert.Equal(0, profile.Scores["rank"]);
         Assert.Equal(0, profile.Scores["x15"]);
         Assert.Equal("Default", profile.Attribs["display_name"]);

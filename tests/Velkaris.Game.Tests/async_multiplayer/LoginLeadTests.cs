@@ -29,4 +29,22 @@ public sealed class LoginLeadTests
         Assert.Equal(after, t.Active);
         Assert.True(PersistentDataManager.PlayerData!.ISUserDisplayNameCreated);
     }
+
+    // The PVP entry of a player the start-up had logged in asked for the name and handed it to the start-up's login,
+    // whose notice leads nowhere: the player was back on the home screen, never on the PVP home.
+    [Fact]
+    public void ANameTheMenusAskedForAfterTheStartupsLogin_LeadsToThePvpHome()
+    {
+        using var t = new ScreenTestHost();
+        t.Services.PvpLogin = true;
+        PersistentDataManager.LoadPlayerData("", "Tester");
+        QV_AsyncController.Init();
+        QV_AsyncController.Instance!.InitializeMultiplayer(true);
+        QV_AsyncController.Instance.OnPlayerLoginFromMenus("PilotA");
+        t.Host.RunSeconds(3.5f);
+        t.Settle();
+        Assert.Equal("PVP_Screen_HomeScreen", t.Active);
+        Assert.Contains("button PVP", t.Services.Calls);
+        Assert.Equal(("PilotA", true), (PersistentDataManager.PlayerData!.userDisplayName, PersistentDataManager.PlayerData.ISUserDisplayNameCreated));
+    }
 }

@@ -130,8 +130,8 @@ public sealed class LoopbackPlatform
                         foreach (var (k, v) in form)
                         {
                             if (k == "secret_key" || !double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var amount)) continue;
-                            // As our server: a wallet change moves positive amounts only.
-                            if (amount <= 0) return Error(-10007, "The amount of \"" + k + "\" is not a positive number.", "E_BAD_REQUEST");
+                            // As our server: a wallet change moves amounts of zero or more; a zero credit creates the currency.
+                            if (amount < 0) return Error(-10007, "The amount of \"" + k + "\" is not a number of zero or more.", "E_BAD_REQUEST");
                             var now = wp.Wallet.GetValueOrDefault(k) + sign * amount;
                             if (now < 0) return Error(-30001, "not enough", "E_INSUFFICIENT_BALANCE");
                             wp.Wallet[k] = now;

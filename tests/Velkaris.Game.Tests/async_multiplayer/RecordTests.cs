@@ -144,9 +144,11 @@ public sealed class RecordTests
         player.CreateUser();
         Assert.Equal("L1|||", user.existingLeagues["t1"]);
 
+        player.clan = new Velkaris.Game.Async_Multiplayer.Clans.QV_Clan { id = "c" };
         player.Clear();
         Assert.Equal(("p1", false, "c"), (player.userName, player.bIsGuest, player.clanMiscData!["clan_id"]));
         Assert.Null(player.wallet);
+        Assert.Null(player.clan);
         Assert.Null(QV_Player.Create("{}"));
     }
 

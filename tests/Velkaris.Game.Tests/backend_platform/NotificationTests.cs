@@ -29,7 +29,7 @@ public sealed class NotificationTests
         kit.Host.RunSeconds(65);
 
         var request = Assert.Single(kit.Server.Requests);
-        Assert.Equal(("GET", "?secret_key=s3cr3t&limit=100&ack=0"), (request.Method, request.Query));
+        Assert.Equal(("GET", "?secret_key=s3cr3t&limit=100"), (request.Method, request.Query));
         var (_, args) = kit.Single("OnNotificationMsgsReceived");
         var messages = Assert.IsType<List<TQNotificationMessage>>(args[0]);
         Assert.Equal([TQMsgType.MSG_TYPE_TEST, TQMsgType.MSG_TYPE_NONE], messages.Select(m => m.type));
@@ -37,13 +37,10 @@ public sealed class NotificationTests
         Assert.Equal(1L, messages[1].custom_attrs["a"]);
         Assert.Equal("poll", args[1]);
 
-        // The next poll acknowledges the highest id the last reply brought, for that user only.
+        // The poll names only its limit, however many messages the last reply brought.
         TQManager.StartNotificationLoop(user, true, "again");
-        TQManager.StartNotificationLoop(new TQUser("guest", "u2"), true, "other");
-        kit.Host.WaitFor(() => kit.Server.RequestCount == 3, "the next polls");
-        Assert.Equal(["?secret_key=s3cr3t&limit=100&ack=0", "?secret_key=s3cr3t&limit=100&ack=9"],
-            kit.Server.Requests.Where(r => r.Path.EndsWith("/u1", StringComparison.Ordinal)).Select(r => r.Query));
-        Assert.Equal("?secret_key=s3cr3t&limit=100&ack=0", Assert.Single(kit.Server.Requests, r => r.Path.EndsWith("/u2", StringComparison.Ordinal)).Query);
+        kit.Host.WaitFor(() => kit.Server.RequestCount == 2, "the next poll");
+        Assert.Equal("?secret_key=s3cr3t&limit=100", kit.Server.Requests[1].Query);
     }
 
     [Theory]
@@ -93,7 +90,7 @@ public sealed class NotificationTests
         kit.Manager.notification_msg_limit = 5;
         kit.Host.RunSeconds(2.1f);
         kit.WaitForEvents(2);
-        Assert.Equal("?secret_key=s3cr3t&limit=5&ack=0", kit.Server.Requests[1].Query);
+        Assert.Equal("?secret_key=s3cr3t&limit=5", kit.Server.Requests[1].Query);
 
         TQManager.StopNotificationLoop();
         kit.Host.RunSeconds(4.5f);

@@ -52,7 +52,7 @@ public sealed class PlatformUserTests
              "attribs":{"level":12,"vip":true,"nick":null,"ratio":0.25,"name":"Ann"},
              "profile_scores":{"xp":3,"rp":"1.5"},"active_sessions":[],
              "wallet":{"currencies":{"gold":10.0}},
-             "groups":{"clan":{"id":"0123456789abcdef0123456789ABCDEF","name":"Hawks"},"league":{},"faction":{"id":"{00000000-0000-0000-0000-000000000001}","member_count":3,"geo_auto_allocate":false}}}
+             "groups":{"clan":{"id":"0123456789abcdef0123456789ABCDEF","name":"Hawks","member_count":4},"league":{},"faction":{"id":"{00000000-0000-0000-0000-000000000001}","member_count":3,"geo_auto_allocate":false}}}
             """));
 
         Assert.Equal(("2026-01-02", "online", "991"), (user.joined, user.login_status, user.tq_id));
@@ -65,7 +65,9 @@ public sealed class PlatformUserTests
         var clan = Assert.IsType<TQClan>(user.groups[0]);
         Assert.Equal(("0123456789abcdef0123456789abcdef", "Hawks"), (clan.IdToString(), clan.name));
         Assert.Same(user, clan.member);
-        Assert.IsType<TQFaction>(user.groups[1]);
+        // Each group reads with its own kind's update: the clan's and the faction's counts.
+        Assert.Equal(4UL, clan.member_count);
+        Assert.Equal(3UL, Assert.IsType<TQFaction>(user.groups[1]).member_count);
         Assert.Equal(2, user.groups.Count);
     }
 

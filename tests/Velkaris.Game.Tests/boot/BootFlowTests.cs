@@ -152,6 +152,8 @@ public sealed class BootFlowTests
 
         public void SendLaunchEvents(bool modifiedBuild, LaunchLoginSource login) => Calls.Add($"launch modified={modifiedBuild} login={(int)login}");
 
+        public void SendProfileEvents() => Calls.Add("profiles");
+
         public void ShowLaunchInterstitial() => Calls.Add("interstitial");
 
         public void RequestAdConsent(AdConsentRequest request, Action<bool> answer)
@@ -192,6 +194,38 @@ public sealed class BootFlowTests
     }
 
     [Fact]
+    public void TheLoadersSceneSettings_TheDevelopersSceneOverride_TheSplashAndTheRoutineHost_AreTakenUp()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "velkaris-boot-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            GameObject? splash = null, constant = null;
+            Behaviour? host = null;
+            using var launch = new Launch(folder, new RecordingServices(), loader =>
+            {
+                loader.Unattended = true;
+                loader.goToScene = "level_dev";
+                splash = new GameObject("Splash");
+                splash.SetActive(false);
+                loader._SplashImageObj = splash;
+                constant = new GameObject("Constant");
+                host = constant.AddComponent<RoutineProbe>();
+                loader.constantObject = constant;
+            });
+            launch.Host.RunUntil(() => launch.Loaded.Count > 0, 600, "the first scene");
+            Assert.Equal("level_dev", Loader.specifiedSceneToLoad);
+            Assert.True(splash!.ActiveSelf);
+            Assert.Same(host, Velkaris.Game.Boot.SingleMono.engineReference);
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, true);
+        }
+    }
+
+    private sealed class RoutineProbe : Behaviour;
+
+    [Fact]
     public void SetUp_MakesTheOffers_SendsTheLaunchEvents_ShowsTheAdvert_AndAsksConsentBeforeTheFirstScene()
     {
         var folder = Path.Combine(Path.GetTempPath(), "velkaris-boot-" + Guid.NewGuid().ToString("N"));
@@ -206,7 +240,7 @@ public sealed class BootFlowTests
                 Velkaris.Game.Boot.LocalPNManager.Use(notifications);
                 launch.Host.RunUntil(() => launch.Loaded.Count > 0, 600, "the first scene");
                 Assert.Equal(["frontend_F"], launch.Loaded);
-                Assert.Equal(["offers", "launch modified=False login=40", "interstitial", "consent age=16 min=16", "mediation consent=True age=16"], first.Calls);
+                Assert.Equal(["offers", "launch modified=False login=40", "profiles", "interstitial", "consent age=16 min=16", "mediation consent=True age=16"], first.Calls);
                 Assert.Equal([7], device.Scheduled);
                 Assert.True(GameInitChecker.isGameInitialized);
                 Velkaris.Game.Boot.LocalPNManager.Use(null);

@@ -84,12 +84,36 @@ public sealed class StartupStepTests
     public void ConvertToTimeString(float seconds, int decimals, string expected) =>
         Assert.Equal(expected, StringOperations.ConvertToTimeString(seconds, decimals));
 
+    [Fact]
+    public void TheStaticDataStep_BuildsTheStoreFromTheShippedFixtureFile_WhenNoDataLoaderRuns()
+    {
+        using var host = new HeadlessHost();
+        var game = new VelkarisGame(host.Runtime);
+        try
+        {
+            game.Load();
+            Velkaris.Game.Static_Data.StaticDataManager.Clear();
+            var step = new StaticGameData(Velkaris.Game.Boot.SingleMono.EnsureHost());
+            var closed = false;
+            step.Excecute(_ => closed = true);
+
+            Assert.True(closed);
+            Assert.True(step.BuiltHere);
+            Assert.Single(step.ContentList);
+            Assert.NotNull(Velkaris.Game.Static_Data.Lookups.StaticDataFinder.GetMission("Tutorial"));
+        }
+        finally
+        {
+            game.Dispose();
+        }
+    }
+
     [Theory]
     [InlineData("18", 18)]
     [InlineData("", 16)]
     [InlineData(null, 16)]
-    [InlineData("sixteen", 16)]
-    public void PlayerAge_FallsBackTo16_WhenTheRemoteAgeIsNotANumber(string? remote, int expected) =>
+    [InlineData("sixteen", 0)]
+    public void PlayerAge_Is16WithoutARemoteAge_And0ForOneThatIsNotANumber(string? remote, int expected) =>
         Assert.Equal(expected, Loader.PlayerAgeFrom(remote));
 
     [Theory]

@@ -10,8 +10,10 @@ public class QVEngineManagerTests
         using var f = new FoundationHost();
         QVAndroidNativeManager.Initilize();
         QVIOSNativeManager.Initialize();
+        Assert.Equal("", QVEngineManager.folderPathForQVPlugin);
         var before = QVEngineManager.GetQVPluginsDataFolderPath();
         Assert.Equal(Application.PersistentDataPath + "/morvikhale", before);
+        Assert.Equal(before, QVEngineManager.folderPathForQVPlugin);
 
         DeviceInfoAndroid.Initialize();
         Assert.Equal(Plateform.Android, DeviceInfoManager.GetPlatform());

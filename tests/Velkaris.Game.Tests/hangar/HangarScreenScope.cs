@@ -125,6 +125,21 @@ internal sealed class RecordingHangarServices : IHangarMenus, IHangarAnalytics
     }
     public void TrackItemAction(string action, string itemPk) => Calls.Add($"{action} {itemPk}");
 
+    /// <summary>The equip popup's button as the last equip offer would run it.</summary>
+    public Action? EquipOffered { get; private set; }
+
+    public void ChangeGameMode(CurrencyManagerScript.CurrencyType currency, int price, Action? yes, Action? no)
+    {
+        Calls.Add($"change-mode {currency} {price}");
+        _menus.ChangeGameMode(currency, price, yes, no);
+    }
+
+    public void OpenRecommendEquip(Game.Static_Data.Drones.RodezStaticData drone, Action<Game.Static_Data.Drones.RodezStaticData> onEquip, string message, string title)
+    {
+        Calls.Add($"equip-offer {drone.pk} {title}: {message}");
+        EquipOffered = () => onEquip(drone);
+    }
+
     public void ShowEnergyExhausted(Action? onGoToStore) => _menus.ShowEnergyExhausted(onGoToStore);
     public void HangarOpened(CanvasLoadout hangar) => _menus.HangarOpened(hangar);
     public void HangarClosed(CanvasLoadout hangar) => _menus.HangarClosed(hangar);

@@ -68,6 +68,26 @@ public class ListsAndBoostersTests
         Assert.Equal(3, CountOf(saved, "ReactiveArmor"));
     }
 
+    [Fact]
+    public void CenterToItem_ShowsTheEntryAtTheIndex_UnlessTheCallIsForAnotherScreen()
+    {
+        using var scope = HangarFixture.Armoury(static s => s.Put("gifts.json",
+            """[{"pk":"ReactiveArmor","type":"ReactiveArmor","StandardCurrency":150},{"pk":"AirStrike","type":"AirStrike","StandardCurrency":400}]"""));
+        var canvas = UiFactory.CreateCanvas("Canvas");
+        var screen = UiFactory.CreateRect("screen", canvas.Transform).GameObject.AddComponent<CanvasEnhancementScreen>();
+        screen.m_Container = UiFactory.CreateRect("List", screen.Transform).Transform;
+        scope.Host.RunFrame();
+        Assert.Equal(screen.ListConsumableSolt.Count, screen.ListGameObj.Count);
+        var last = screen.ListConsumableSolt.Count - 1;
+        var target = screen.ListConsumableSolt[last].GetGiftData!;
+
+        screen.CenterToItem(last, new GameObject("other"));
+        Assert.NotEqual(target.pk, screen.CurrentGiftItem?.pk);
+        screen.CenterToItem(last, screen.GameObject);
+        Assert.Same(target, screen.CurrentGiftItem);
+        Assert.Same(screen.ListConsumableSolt[last], screen.CurrentSlotButton);
+    }
+
     private static int CountOf(string text, string word)
     {
         var count = 0;

@@ -97,19 +97,19 @@ public sealed class CanvasHUDHeaderTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void TheHealthBar_ShowsWhetherOrNotTheDroneHasFlares(bool hasFlares)
+    public void TheHealthBar_ShowsAndHidesWithTheFlareGauge(bool hasFlares)
     {
         using var s = new HudScope();
         var header = s.Part<CanvasHUDHeader>();
         var flares = HudFakes.Weapon("PlayerWeapon_Flares", clip: 3, reloadTime: 22.5f);
         MessageManagerScript.PlayerCountermeasureActivatedEvent(flares.GameObject, hasFlares);
-        Assert.True(header.objHealth!.ActiveSelf);
+        Assert.Equal(hasFlares, header.objHealth!.ActiveSelf);
         Assert.Equal(hasFlares, header.objFlares!.ActiveSelf);
         Assert.Equal(hasFlares ? 3 : 0, header.FlareList.Count);
         if (hasFlares) Assert.Equal(7.5f, header.m_perClipTime);
 
         MessageManagerScript.PlayerCountermeasureActivatedEvent(new GameObject("NotAWeapon"), true);
-        Assert.True(header.objHealth.ActiveSelf);
+        Assert.False(header.objHealth.ActiveSelf);
         Assert.False(header.objFlares.ActiveSelf);
     }
 
@@ -154,10 +154,10 @@ public sealed class CanvasHUDHeaderTests
     }
 
     [Theory]
-    [InlineData(250, 250)]
+    [InlineData(250, 400)]
     [InlineData(900, 400)]
     [InlineData(0, 400)]
-    public void AtStart_TheDragSpeedKeepsThePlayersSetting_ClampedToTheSlider(int setting, int kept)
+    public void AtStart_TheDragSpeedBecomesTheSlidersMaximum(int setting, int kept)
     {
         using var s = new HudScope(withPlayer: true, beforeHud: () =>
         {
@@ -181,6 +181,20 @@ public sealed class CanvasHUDHeaderTests
     {
         using var s = new HudScope(withPlayer: true, beforeHud: () => PersistentDataManager._gameMode = mode);
         Assert.Equal(shown, s.Part<CanvasHUDHeader>().FLIRButton!.GameObject.ActiveSelf);
+    }
+
+    // The thermal key T switched the view to TV while the switch still read IR: it moved only when pressed itself.
+    [Fact]
+    public void TheThermalSwitch_FollowsTheViewSwitchedByItsKey()
+    {
+        using var s = new HudScope(withPlayer: true, beforeHud: () => PersistentDataManager._gameMode = GameMode.VK_StoryMode);
+        var header = s.Part<CanvasHUDHeader>();
+        s.Host.RunFrames(2);
+        var off = header.imageFLIRToggle!.Transform.LocalPosition.X;
+        s.Drone!.IsThermalOn = !header.flirActive;
+        s.Host.RunFrames(2);
+        Assert.Equal(s.Drone.IsThermalOn, header.flirActive);
+        Assert.Equal(-off, header.imageFLIRToggle.Transform.LocalPosition.X);
     }
 
     [Fact]

@@ -2,7 +2,9 @@ using Velkaris.Game.Hud.Results;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Player;
+using Velkaris.Game.Player.Daily_Missions;
 using Velkaris.Game.Player.Records;
+using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Store;
 using Velkaris.Game.Tests.Player;
@@ -218,6 +220,27 @@ public sealed class ResultsSettlementTests
         settlement.Settle();
         Assert.Equal(expected, PersistentDataManager.GetCurrencyOwned(currency));
         Assert.Equal(0, PersistentDataManager.GetPlayerExperiencePoints());
+    }
+
+    // A daily mission pays the cash and gold its saved record holds and never experience, whatever its reward says.
+    [Fact]
+    public void ADailyMission_PaysItsRecordsCurrencies_AndNoExperience()
+    {
+        var (scope, _) = Player(StoryEventData.EStoryProgress.JustCompleted);
+        using var _s = scope;
+        QVGameVariable.Instance.isDailyMissionEnable = true;
+        DailyMissionManager.Init();
+        DailyMissionManager.Instance!.m_saveDta = new DailyMissionSaveData { CashRewardQuantity = 500, GoldRewardQuantity = 5 };
+        var rows = new List<MissionManagerScript.StructDisplayObjective> { Row(false, MissionChallengeState.Complete, Reward(40, 30)) };
+        var settlement = new ResultsSettlement();
+        settlement.Gather(GameMode.DailyMissionMode, new MissionStaticData { pk = "M1", objectiveReward = Reward(100, 250) }, MissionState.Completed, rows, Ranks(0, 10));
+        settlement.Settle();
+
+        Assert.Equal(0, PersistentDataManager.GetPlayerExperiencePoints());
+        Assert.Equal(0, settlement.TotalXPReceived);
+        Assert.False(settlement.LevelUp);
+        Assert.Equal(2 * 500, PersistentDataManager.GetCurrencyOwned("Standard"));
+        Assert.Equal(2 * 5, PersistentDataManager.GetCurrencyOwned("Premium"));
     }
 
     [Fact]

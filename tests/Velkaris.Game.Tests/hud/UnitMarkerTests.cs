@@ -98,12 +98,12 @@ public sealed class UnitMarkerTests
         var marker = side.m_IdentMarker!;
 
         side.SetGatherActive(resource, true);
-        resource.workTimer = 1f;
+        resource.gatherTimer = 1f;
         scope.Host.RunFrames(2);
         Assert.True(marker.objBarFill!.ActiveSelf);
         Assert.Equal(marker.colorObjective, marker.imageBarFill!.Color);
         Assert.Equal(0.25f, marker.imageBarFill.FillAmount, 3);
-        resource.workTimer = 3f;
+        resource.gatherTimer = 3f;
         scope.Host.RunFrame();
         Assert.Equal(0.75f, marker.imageBarFill.FillAmount, 3);
 

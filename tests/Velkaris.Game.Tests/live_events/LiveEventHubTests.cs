@@ -171,9 +171,11 @@ public sealed class LiveEventEntryTests
     {
         public bool IsAsyncLoggedIn => false;
         public bool IsAsyncInitialized => false;
+        public bool IsPlatformOff => false;
         public string AsyncUserName => "";
         public bool IsLiveEventServiceAvailable => false;
         public void StartAsyncLogin() { }
+        public void StoreDisplayName(string name) { }
         public void AsyncLogout() { }
         public void LinkSocialAccount(string? socialId, string? email, string? pictureUrl, string? firstName, string? lastName) { }
         public void UpdateProfileScores(string userName, IReadOnlyDictionary<string, string> scores) { }

@@ -126,6 +126,23 @@ public sealed class LiveEventManagerTests
         Assert.Contains("\\u0022rankScore\\u0022:1500", JsonNode.Parse(stored)![Chapter1]!.ToJsonString(), StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("2~{}", false)]
+    [InlineData("2~{\"score\":40,\"rank\":3,\"index\":0}", true)]
+    public void AJoinedEventsRecord_AsksForItsBoardsOnlyWhenItHoldsAStanding(string record, bool asks)
+    {
+        using var kit = Started();
+        var m = kit.Manager;
+        var ch1 = m.GetEventWRTLeagueID(Chapter1)!;
+        Assert.True(m.SelectEvent(ch1, null));
+        kit.Settle();
+        kit.C.player!.existingEventsData![Chapter1] = record;
+        var before = QV_AsyncMultiplayer.RequestCount;
+        m.LoadExistingEventData(ch1);
+        Assert.True(ch1.bIsPlayed);
+        Assert.Equal(asks, QV_AsyncMultiplayer.RequestCount > before);
+    }
+
     [Fact]
     public void APlayedMission_IsSentAsTheEventsScore_AndItsLeaderboardShowsIt_AndTheSeasonGainsIt()
     {

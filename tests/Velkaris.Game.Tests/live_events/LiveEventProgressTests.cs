@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Velkaris.Game.Live_Events;
+using Velkaris.Game.Static_Data;
 using Xunit;
 using static Velkaris.Game.Tests.Live_Events.LiveEventFixtures;
 

@@ -56,7 +56,7 @@ public sealed class DailyPopupTests
         for (var i = 0; i < parent.ChildCount; i++) yield return parent.GetChild(i);
     }
 
-    private static HomeScreenPanel Home(MenuFixture f) => f.Screens.State.ActiveScreen!.GetComponent<HomeScreenPanel>()!;
+    private static VZ_HomeScreen Home(MenuFixture f) => f.Screens.State.ActiveScreen!.GetComponent<VZ_HomeScreen>()!;
 
     [Fact]
     public void RewardPopup_SevenDaysTwoClaimed_PlacesTheCells_HoldsUntilTheClaim_AndPaysItOnce()
@@ -148,7 +148,7 @@ public sealed class DailyPopupTests
         try
         {
             var calendar = Calendar(3, 1, unlockToday: true);
-            var button = Home(f).DailyReward!;
+            var button = Home(f).RewardObj!;
             button.OnInitReward();
             f.Host.RunFrame();
             Assert.Equal("200", button.qty!.Text);

@@ -40,6 +40,8 @@ internal sealed class RecordingMenuServices : IMenuPlatform, IMenuAnalytics, IMe
 
     public void TrackParamaterizedEvent(string eventName, IReadOnlyList<string> parameters) => Calls.Add("track " + eventName + " " + string.Join(" ", parameters));
 
+    public void EventCardButtonAction(string eventCardName, string entryStatus) => Calls.Add("event card " + eventCardName + " " + entryStatus);
+
     /// <summary>The reason the next server save fails with; none: it succeeds.</summary>
     public string? SaveFailure { get; set; }
 

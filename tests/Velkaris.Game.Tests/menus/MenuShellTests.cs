@@ -7,6 +7,7 @@ using Velkaris.Game.Menus.Popups;
 using Velkaris.Game.Menus.Shell;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Energy;
+using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Game.Store;
@@ -102,8 +103,8 @@ public sealed class MenuShellTests
     public void StoryPopup_CarriesTheStartOnToTheLoadingScene()
     {
         using var f = new MenuFixture();
-        var mission = StaticDataFinder.GetMission("Small_Town_01")!;
-        Assert.NotNull(mission.storyEvent);
+        // The store links no story event to a mission; a mission given one by hand tells its story first.
+        StaticDataFinder.GetMission("Small_Town_01")!.storyEvent = new StoryEventStaticData { pk = "Small_Town_01" };
         PersistentDataManager.SetCurrentMission("Small_Town_01");
         CanvasMenuHeader.OnPlayMission!();
         f.Host.RunFrame();
@@ -255,6 +256,23 @@ public sealed class MenuShellTests
         Assert.Matches(@"^\d\d / \d\d$", f.Header.EnergyData!.Text);
         EngineObject.Destroy(PlayerEnergyController.Instance!.GameObject);
         f.Host.RunFrame();
+    }
+
+    [Fact]
+    public void TheEnergyPulse_RestartsAndPlays_OrHolds_AsTheHeadersActionAsks()
+    {
+        using var f = new MenuFixture();
+        var pulse = f.Header.EnergyData!.GameObject.AddComponent<Velkaris.Game.Ui.Animation.ValueTween>();
+        pulse.Kind = Velkaris.Game.Ui.Animation.ValueTween.TweenKind.Scale;
+        pulse.From = System.Numerics.Vector4.One;
+        pulse.To = new System.Numerics.Vector4(1.2f, 1.2f, 1.2f, 1);
+        pulse.Duration = 1f;
+        f.Header.EnergyDataTween = pulse;
+
+        CanvasMenuHeader.OnEnergyDataTween!(true);
+        Assert.True(pulse.IsPlaying);
+        CanvasMenuHeader.OnEnergyDataTween(false);
+        Assert.False(pulse.IsPlaying);
     }
 
     [Theory]

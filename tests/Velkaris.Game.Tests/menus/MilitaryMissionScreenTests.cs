@@ -57,37 +57,20 @@ public sealed class MilitaryMissionScreenTests
     }
 
     [Theory]
-    // A returning player whose record last played the challenges: no military selection yet, the first mission open.
-    [InlineData("", "TutorialAdvanced,Military_T1_M1", 1)]
-    // The story's training, which the map used to save as its default.
-    [InlineData("Tutorial", "TutorialAdvanced,Military_T1_M1,Military_T1_M2", 2)]
-    [InlineData("Small_Town_02", "TutorialAdvanced", 0)]
-    [InlineData("Bogus_Mission", "TutorialAdvanced,Military_T1_M1", 1)]
-    // Nothing open: the first node, with Play dimmed.
-    [InlineData("", "", 0)]
-    public void ASelectionOnNoPage_OpensOnTheFurthestOpenMission_ElseTheFirst(string saved, string open, int node)
+    [InlineData("", "Tutorial")]
+    [InlineData("Bogus_Mission", "Bogus_Mission")]
+    public void ASelectionOnNoPage_SelectsNothing_AndAnEmptyOneBecomesTheTutorial(string saved, string after)
     {
-        // The map used to open with no node selected, an empty info panel and Play dimmed until a tap.
-        var opened = open.Split(',', StringSplitOptions.RemoveEmptyEntries);
-        using var t = new CampaignScreenHost(r =>
-        {
-            PersistentDataManager._gameMode = GameMode.ChallengMode;
-            if (saved.Length > 0) r.GetModeSpecificData(GameMode.VK_StoryMode).CurrentSelectedMissionID = saved;
-            foreach (var pk in new[] { "TutorialAdvanced", "Military_T1_M1", "Military_T1_M2", "Military_T1_M3" })
-                SetStatus(pk, opened.Contains(pk) ? Progress.Completed : Progress.Locked);
-            if (opened.Length > 0) SetStatus(opened[^1], Progress.Unlocked);
-        });
+        using var t = new CampaignScreenHost(r => Military(r, saved));
         t.Go(Map);
 
-        var pk = Nodes(0)[node].MissionData!.pk;
-        Assert.Same(Nodes(0)[node], Screen.CurrentNode);
-        Assert.True(Nodes(0)[node].SelectedObj!.ActiveSelf);
-        Assert.Equal(pk, PersistentDataManager.GetModeData()!.CurrentSelectedMissionID);
-        Assert.Equal(pk, PersistentDataManager.GetCurrentMission().ToString());
-        var info = Screen.GetComponentInChildren<VKMissionInfo>()!;
-        Assert.Equal(pk, info.missionData!.pk);
-        Assert.True(info.m_DetailsObj!.ActiveSelf);
-        Assert.Equal(opened.Length > 0, Screen.m_PlayButton!.Interactable);
+        Assert.Null(Screen.CurrentNode);
+        Assert.Null(Screen._currentMission);
+        Assert.Equal(after, PersistentDataManager.GetModeData()!.CurrentSelectedMissionID);
+        Assert.Null(Screen.GetComponentInChildren<VKMissionInfo>()!.missionData);
+        // With no mission to describe, no empty Type, Threat and Rewards captions show.
+        Assert.False(Screen.GetComponentInChildren<VKMissionInfo>()!.m_DetailsObj!.ActiveSelf);
+        Assert.Equal(4, Nodes(0).Count);
     }
 
     [Fact]
@@ -105,6 +88,9 @@ public sealed class MilitaryMissionScreenTests
         Assert.Equal("Military_T1_M2", PersistentDataManager.GetModeData()!.CurrentSelectedMissionID);
         Assert.Equal("Military_T1_M2", Screen.GetComponentInChildren<VKMissionInfo>()!.missionData!.pk);
         Assert.Contains("report VK_StoryMode_Select SELECT", t.Links.Calls);
+        // A tap saves and announces the mission; the map's own selection, page and tier stay as they were.
+        Assert.Equal("Military_T1_M1", Screen._currentMission!.pk);
+        Assert.Equal(0, Screen.currentCampaignIndex);
 
         // A locked node used to give no answer at all.
         t.Ui.Click(Nodes(0)[3].MissionBtn!.GameObject);

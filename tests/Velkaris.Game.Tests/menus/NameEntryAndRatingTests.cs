@@ -4,6 +4,7 @@ using Velkaris.Game.Menus.Options;
 using Velkaris.Game.Menus.Popups;
 using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Player;
+using Velkaris.Game.Static_Data;
 using Xunit;
 
 namespace Velkaris.Game.Tests.Menus;
@@ -95,8 +96,6 @@ public sealed class NameEntryAndRatingTests
         using var f = new MenuFixture(menuCanvas: false);
         f.Services.Tutorial = true;
         PersistentDataManager.SetSaveGameFtue("ImminentThreat", true);
-        var storyEvent = RateMyAppManager.FirstPromptMission!.storyEvent;
-        Assert.NotNull(storyEvent);
         var day = 1;
         RateMyAppManager.Today = () => "day" + day.ToString(CultureInfo.InvariantCulture);
         var go = new GameObject("RateMyApp");
@@ -104,6 +103,11 @@ public sealed class NameEntryAndRatingTests
         f.Host.RunFrame();
         var manager = go.GetComponent<RateMyAppManager>()!;
 
+        // The shipped data links no story event to a mission, so nothing prompts; the check is shown with one
+        // linked by hand.
+        Assert.Null(RateMyAppManager.FirstPromptMission!.storyEvent);
+        Assert.True(manager.CheckMissions());
+        var storyEvent = RateMyAppManager.FirstPromptMission.storyEvent = new StoryEventStaticData { pk = RateMyAppManager.FirstPromptMission.pk ?? "" };
         Assert.True(manager.CheckMissions()); // still locked: no prompt
         PersistentDataManager.UnlockStoryEvent(storyEvent!, false);
         Assert.False(manager.CheckMissions());

@@ -49,6 +49,24 @@ public class PlayerServicesRoutingTests
         public void TrackDisplayNameChange(string? oldName) { }
     }
 
+    [Theory]
+    [InlineData("ModeUnlockedPopup", "Zombie_Mode_Unlocked")]
+    [InlineData("LockZombieModeTutorial", null)]
+    [InlineData("MissionUnlockedPopup_UGUI", "FTUE_MISSION_2_UNLOCKED")]
+    public void TheUnlockPopups_ReportTheirTutorialStepWhenTheyOpen(string popup, string? step)
+    {
+        using var f = new MenuFixture();
+        var analytics = new StepRecorder();
+        PersistentDataManager.Services = new PlayerServices(PlayerServices.None) { Menus = new MenuPlayerLinks(), Analytics = analytics };
+        Velkaris.Game.Menus.Popups.D_Panel_MissionUnlockPopUp.SetPopUpInformation(
+            new Velkaris.Game.Static_Data.MissionStaticData { pk = "TutorialAdvanced", missionPkAsEnum = Velkaris.Game.Static_Data.MissionInfoScript.Mission.TutorialAdvanced });
+
+        f.Open(popup);
+        f.Host.RunFrame();
+
+        Assert.Equal(step is null ? [] : [step], analytics.Steps);
+    }
+
     // The menus always answered that no menu tutorial ran, so a name made during it was never reported as its step.
     [Theory]
     [InlineData(true)]

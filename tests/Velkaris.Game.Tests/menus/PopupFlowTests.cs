@@ -269,8 +269,10 @@ public sealed class PopupFlowTests
         Assert.True(BackButtonHandler.BackButtonEnabled);
     }
 
-    [Fact]
-    public void ChallengeSkip_ShowsPriceAndWallet_AndCancelSendsTheSameChallengeWithoutSpending()
+    [Theory]
+    [InlineData("confirm")]
+    [InlineData("cancel")]
+    public void ChallengeSkip_ShowsPriceAndWallet_AndEachButtonSendsItsOwnEventWithTheChallenge_WithoutSpending(string button)
     {
         using var f = new MenuFixture();
         PersistentDataManager.ClearCurrency("Premium", 3);
@@ -283,8 +285,9 @@ public sealed class PopupFlowTests
         var popup = f.Popup<D_Panel_ChallengeSkipPopUp>(D_Panel_ChallengeSkipPopUp.TemplateName);
         Assert.Equal(25, popup.cost);
         Assert.EndsWith(" 3", ((CostLabel)popup.PrimaryWallet!).GameObject.GetComponent<RichText>()!.Text, StringComparison.Ordinal);
-        f.Ui.Click(popup.m_CancelButton!.GameObject);
-        Assert.Equal([("cancel", challenge)], events);
+        f.Ui.Click((button == "confirm" ? popup.m_ConfirmButton : popup.m_CancelButton)!.GameObject);
+        Assert.Equal([(button, challenge)], events);
+        Assert.DoesNotContain(D_Panel_ChallengeSkipPopUp.TemplateName, f.Popups);
         Assert.Equal(3, PersistentDataManager.GetCurrencyOwned("Premium"));
     }
 

@@ -27,13 +27,22 @@ public sealed class RevivePopupTests : IDisposable
         var drone = new GameObject("Drone") { Tag = HealthScript.DroneTag }.AddComponent<HealthScript>();
         drone.reviveCnt = revives;
         D_Panel_ConfirmPurchaseYesNo.SetPurchaseToConfirm("Label_Revive", "Label_ReviveDesc", cost, CurrencyType.Premium,
-            () => _answers.Add("yes"), () => _answers.Add("no"), share => _answers.Add("video " + share), true);
+            () => Answered("yes"), () => Answered("no"), share => Answered("video " + share), true);
         _f.Open(D_Panel_ConfirmPurchaseYesNo.TemplateName);
         _f.RunSeconds(0.3f);
         return _f.Popup<D_Panel_ConfirmPurchaseYesNo>(D_Panel_ConfirmPurchaseYesNo.TemplateName);
     }
 
     private bool IsOpen => _f.Popups.Contains(D_Panel_ConfirmPurchaseYesNo.TemplateName);
+
+    /// <summary>Whether the popup was still open when each answer ran.</summary>
+    private readonly List<bool> _openAtAnswer = [];
+
+    private void Answered(string answer)
+    {
+        _answers.Add(answer);
+        _openAtAnswer.Add(IsOpen);
+    }
 
     [Fact]
     public void Gold_FillsTheEmptyBarAfterASecond_OverOneAndAHalfSeconds_ThenRevivesAndCloses()
@@ -54,6 +63,8 @@ public sealed class RevivePopupTests : IDisposable
         Assert.Equal(["yes"], _answers);
         Assert.Equal("100%", popup.m_HealthPercentage.Text);
         Assert.False(IsOpen);
+        // The paid revive runs over the full bar, and the popup closes after it.
+        Assert.Equal([true], _openAtAnswer);
     }
 
     [Theory]
@@ -94,6 +105,7 @@ public sealed class RevivePopupTests : IDisposable
         Assert.Equal(["video " + share], _answers);
         Assert.True(popup.m_HealthProgressBar!.FillAmount >= share / 100f);
         Assert.False(IsOpen);
+        Assert.Equal([true], _openAtAnswer);
     }
 
     [Fact]

@@ -32,9 +32,10 @@ public sealed class RewardViewTests
     [Theory]
     [InlineData(CurrencyManagerScript.CurrencyType.Standard, 1234567, "1,234,567")]
     [InlineData(CurrencyManagerScript.CurrencyType.Premium, 1234567, "1234567")]
-    [InlineData(CurrencyManagerScript.CurrencyType.Standard, 0, "0")]
+    [InlineData(CurrencyManagerScript.CurrencyType.Standard, 0, "")]
+    [InlineData(CurrencyManagerScript.CurrencyType.Premium, 0, "0")]
     [InlineData(CurrencyManagerScript.CurrencyType.Standard, 999, "999")]
-    public void CurrencyAmounts_GroupCashOnly_AndZeroShowsZero(CurrencyManagerScript.CurrencyType type, int amount, string text)
+    public void CurrencyAmounts_GroupCashOnly_AndZeroCashShowsNothing(CurrencyManagerScript.CurrencyType type, int amount, string text)
     {
         var previous = CultureInfo.CurrentCulture;
         CultureInfo.CurrentCulture = new CultureInfo("en-US");

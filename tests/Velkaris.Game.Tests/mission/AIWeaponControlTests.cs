@@ -50,8 +50,10 @@ public sealed class AIWeaponControlTests
         var (controller, weapon) = Armed(V(0, 0));
         var target = Point("target", V(0, 20));
         var selection = controller.GetComponent<AITargetSelectionScript>()!;
+        var face = controller.GameObject.AddComponent<AIFaceTargetScript>();
         selection.m_Target = target;
         controller.SetTargetFromPathNode(target, 1f, 3, 0.5f);
+        Assert.Same(target, face.m_Target);
         var shots = new List<float>();
         var cleared = -1f;
         for (var t = 0f; t < 3f; t += fx.Host.FrameDelta)
@@ -64,6 +66,7 @@ public sealed class AIWeaponControlTests
         Assert.Equal(3, shots.Count);
         Assert.All(shots.Zip([1f, 1.5f, 2f]), p => Assert.InRange(p.First, p.Second - 0.01f, p.Second + 0.04f));
         Assert.InRange(cleared, 2.49f, 2.54f);
+        Assert.Null(face.m_Target);
     }
 
     [Fact]

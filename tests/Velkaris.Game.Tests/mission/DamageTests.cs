@@ -27,6 +27,56 @@ public sealed class DamageTests
         Assert.Equal(6.5f, MissionScope.Stat("DamageWithAny"), 3);
     }
 
+    // An AI unit's hits scale with the mission's difficulty on its side; a hit used to deal the causer's amount as is.
+    [Theory]
+    [InlineData(MissionScope.Enemy, MissionScope.Ally, 80f)]   // enemy bounds 1..3 at 0.5: twice the amount
+    [InlineData(MissionScope.Ally, MissionScope.Enemy, 95f)]   // ally bounds 0.5..0.5: half the amount
+    public void AnAIAttackersHit_IsScaledByItsSidesDifficulty(int attackerLayer, int victimLayer, float expectedHealth)
+    {
+        using var scope = new MissionScope();
+        scope.Manager!.EnemyDamageMultiplier = 0.5f;
+        scope.Manager.AllyDamageMultiplier = 1f;
+        var attacker = new GameObject("Gunner") { Layer = attackerLayer };
+        var control = attacker.AddComponent<AIWeaponControllerScript>();
+        control.damageMultEnemyMin = 1;
+        control.damageMultEnemyMax = 3;
+        control.damageMultAllyMin = control.damageMultAllyMax = 0.5f;
+        var victim = MissionScope.Unit("Victim", victimLayer);
+
+        victim.OnTakeDamage(MissionScope.Causer(10, instigator: attacker));
+
+        Assert.Equal(expectedHealth, victim.m_Health, 3);
+        Assert.Equal(100 - expectedHealth, MissionScope.Stat("DamageWithAny"), 3);
+    }
+
+    private sealed class HealthMarker : Behaviour, IUnitMarkerView
+    {
+        public List<float> Shown { get; } = [];
+
+        public bool IsMarkerOnScreen => true;
+
+        public void ShowHealth(float fraction) => Shown.Add(fraction);
+    }
+
+    // A sick unit's marker never learnt of the health each sickness tick took.
+    [Fact]
+    public void ASickUnitsTicks_ShowOnItsMarker()
+    {
+        using var scope = new MissionScope();
+        new GameObject("PlayerRodez_Prefab") { Layer = MissionScope.Drone, Tag = "Zorov" };
+        var unit = MissionScope.Unit("Soldier", MissionScope.Enemy, tag: "Soldier", configure: h =>
+        {
+            h.canGetSick = true;
+            h.minSickTime = h.maxSickTime = 0.5f;
+        });
+        var marker = unit.GameObject.AddComponent<HealthMarker>();
+
+        unit.MakeSick(MissionScope.Causer(10).GetComponent<DamageCauseScript>(), TypeInfoScript.WeaponType.None);
+        scope.Host.RunSeconds(0.6f);
+
+        Assert.Equal([0.9f, 0.8f], marker.Shown.Select(f => MathF.Round(f, 3)));
+    }
+
     [Fact]
     public void ReactiveArmour_TakesTheHitFirst_AndTheEventReportsTheEffectiveParts()
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Velkaris.Game.Boot.Audio;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Mission.Rules;
+using Velkaris.Game.Mission.ScoringSystem;
 using Velkaris.Game.Mission.Spawning;
 using Velkaris.Game.Mission.Triggers;
 using Velkaris.Game.Mission.Units;
@@ -9,6 +10,7 @@ using Velkaris.Game.Mission.Weapons;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Static_Data.Remote;
+using Velkaris.Game.Ui.Framework;
 using Xunit;
 using CurrencyType = Velkaris.Game.Player.CurrencyManagerScript.CurrencyType;
 using MissionState = Velkaris.Game.Mission.Rules.MissionManagerScript.MissionState;
@@ -72,6 +74,31 @@ public sealed class DeathEffectsTests
         Assert.Equal(paid, CurrencyManagerScript.GetCurrency(CurrencyType.Standard));
     }
 
+    private sealed class RunningEvent(float currencyMultiplier) : MissionLiveEvent
+    {
+        public override bool IsRunning => true;
+
+        public override float CurrencyMultiplier => currencyMultiplier;
+    }
+
+    [Theory]
+    [InlineData(true, 2.5f, 3, 7)]     // whole part of 2.5 × 3
+    [InlineData(true, 0.2f, 3, 0)]     // no story-mode floor in an event
+    [InlineData(false, 2.5f, 3, 3)]    // no current event: the plain amount
+    public void InALiveEvent_TheKillPaysTheEventsCurrencyMultiplier(bool running, float multiplier, int amount, int paid)
+    {
+        using var scope = new MissionScope();
+        PersistentDataManager.Progress.PlayerData = new PlayerData { pk = "p1" };
+        PersistentDataManager._gameMode = GameMode.LEMode;
+        using var live = running ? MissionLiveEvent.Use(new RunningEvent(multiplier)) : null;
+        Tally();
+        var (drone, weapon) = PlayerDrone();
+
+        RewardingUnit(amount).OnTakeDamage(MissionScope.Causer(50, drone, weapon));
+
+        Assert.Equal(paid, CurrencyManagerScript.GetCurrency(CurrencyType.Standard));
+    }
+
     [Fact]
     public void KillsByOthers_AndAlliesKilledByTheDrone_PayNothing_AndTheMissionEndWritesTheBonus()
     {
@@ -85,16 +112,19 @@ public sealed class DeathEffectsTests
         RewardingUnit(5).OnTakeDamage(MissionScope.Causer(50));
         Assert.Equal(0, CurrencyManagerScript.GetCurrency(CurrencyType.Standard));
 
-        RewardingUnit(5).OnTakeDamage(MissionScope.Causer(50, drone, weapon));
+        // The drone itself as killer, and a weapon on the drone without an instigator: neither killer names the
+        // drone as its instigator.
         RewardingUnit(2).OnTakeDamage(MissionScope.Causer(50, drone));
-        // A weapon on the drone without an instigator of its own (the shot's chain ends at the weapon).
         var bare = new GameObject("PlayerWeapon_Bare");
         bare.Transform.SetParent(drone.Transform);
         bare.AddComponent<WeaponScript>();
         RewardingUnit(4).OnTakeDamage(MissionScope.Causer(50, bare, bare));
+        Assert.Equal(0, CurrencyManagerScript.GetCurrency(CurrencyType.Standard));
+
+        RewardingUnit(5).OnTakeDamage(MissionScope.Causer(50, drone, weapon));
         tally.OnMissionEnd(MissionState.Completed);
 
-        Assert.Equal(11, PlayerPrefs.GetInt(CurrencyManagerScript.PLAYER_PREF_KILL_BONUS_STANDARD));
+        Assert.Equal(5, PlayerPrefs.GetInt(CurrencyManagerScript.PLAYER_PREF_KILL_BONUS_STANDARD));
     }
 
     private static (HealthScript Unit, DamageEffectsScript Effects, GameObject Smoke) EffectsUnit(Action<DamageEffectsScript> configure)
@@ -232,5 +262,54 @@ public sealed class DeathEffectsTests
         Assert.Equal((3, 1, 5), (Plays(audio.bulletDamageAudioRef), Plays(audio.explosiveDamageAudioRef), Plays(audio.damageStaticAudioRef)));
         var hurt = unit.GetComponentsInChildren<CountingSound>().Single(s => s.Name.StartsWith("Snd_Hurt", StringComparison.Ordinal));
         Assert.Equal(4, hurt.Plays);
+    }
+
+    /// <summary>Downloadable content holding one death-sound template.</summary>
+    private sealed class OneAsset(string key, object asset) : IOnDemandAssets
+    {
+        public List<string> Asked { get; } = [];
+
+        public object? LoadAssetSync(string k, Type type)
+        {
+            Asked.Add(k);
+            return k == key ? asset : null;
+        }
+
+        public IReadOnlyList<object> LoadAssetsSync(IReadOnlyList<object> keys, Type type) => [];
+
+        public AsyncOperation LoadAssetAsync(string k, Type type) => new NoOnDemandAssets().LoadAssetAsync(k, type);
+
+        public AsyncOperation LoadSceneAsync(string sceneName, LoadSceneMode mode, bool activeOnLoad, int priority) =>
+            throw new NotSupportedException();
+    }
+
+    [Fact]
+    public void WithoutADeathTemplateSound_TheSharedDeathSoundIsLoaded_AndPlaysAtAKill()
+    {
+        using var scope = new MissionScope();
+        using var framework = ScreenFramework.Use(new ScreenFramework());
+        Pools();
+        var shared = new GameObject("Snd_ZombieDeath_Prefab");
+        shared.SetActive(false);
+        shared.AddComponent<CountingSound>();
+        var assets = new OneAsset(DamageEffectsScript.DeathSoundResource, shared);
+        ScreenFramework.Current.OnDemand = assets;
+        var (drone, weapon) = PlayerDrone();
+
+        var plain = MissionScope.Unit("Tank", MissionScope.Enemy, 10, configure: h => h.GameObject.AddComponent<DamageEffectsScript>());
+        var effects = plain.GetComponent<DamageEffectsScript>()!;
+        Assert.NotNull(effects.DeathSoundObj);
+        Assert.Same(plain.Transform, effects.DeathSoundObj!.Transform.Parent);
+        plain.OnTakeDamage(MissionScope.Causer(50, drone, weapon));
+        Assert.Equal(1, effects.DeathSoundObj.GetComponent<CountingSound>()!.Plays);
+
+        // A death template with a sound of its own: the shared sound is not even asked for.
+        assets.Asked.Clear();
+        var wreck = new GameObject("FX_Wreck");
+        wreck.SetActive(false);
+        wreck.AddComponent<CountingSound>();
+        var loud = MissionScope.Unit("Tank", MissionScope.Enemy, 10, configure: h => h.GameObject.AddComponent<DamageEffectsScript>().m_DeathPrefabList = [wreck]);
+        Assert.Null(loud.GetComponent<DamageEffectsScript>()!.DeathSoundObj);
+        Assert.Empty(assets.Asked);
     }
 }

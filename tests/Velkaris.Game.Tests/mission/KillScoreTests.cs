@@ -2,6 +2,7 @@ using System.Numerics;
 using Velkaris.Game.Hud.Markers;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Mission.Rules;
+using Velkaris.Game.Mission.ScoringSystem;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Tests.Player;
@@ -104,6 +105,58 @@ public sealed class KillScoreTests
         }
         Assert.True(score == MissionScope.Stat("MissionScore"), $"{run}: {MissionScope.Stat("MissionScore")}");
         Assert.Equal(5f * beforeEachKill.Length, MissionScope.Stat("MissionScoreBase"));
+    }
+
+    private sealed class LiveEvent(bool useScoreConfig, string? configText, float multiplier) : MissionLiveEvent
+    {
+        public override bool IsRunning => true;
+        public override bool UseScoreConfig => useScoreConfig;
+        public override string? ScoreConfigData => configText;
+        public override float ScoreMultiplier => multiplier;
+    }
+
+    private static void KillKind(StoryScope scope, UnitType type, UniqueUnitType kind)
+    {
+        var unit = MissionScope.Unit(type + "_unit", MissionScope.Enemy, 10, type);
+        unit.GetComponent<TypeInfoScript>()!.m_UniqueUnitType = kind;
+        unit.OnTakeDamage(MissionScope.Causer(50, scope.Drone));
+    }
+
+    // Live events that score by their own table scored by the story table instead, and the event's factor was lost.
+    [Fact]
+    public void ALiveEventsScoreTable_SetsTheRunningScoreAndMultiplier_PerUnitKind()
+    {
+        using var scope = new StoryScope(_ => PersistentDataManager._gameMode = GameMode.LEMode);
+        var table = new ScoreConfig
+        {
+            selectedGameMode = GameMode.LEMode,
+            unitScores = [new UnitScore(), new UnitScore()],
+        };
+        ScoringDataManager.Use(new ScoringDataManager(new ScoreConfigSO { config = [table] }));
+        using var live = MissionLiveEvent.Use(new LiveEvent(true, "1*100,50;1;1|101,2;2;3|", 1.5f));
+        scope.Mission.Manager!.InitScoringSystem();
+
+        KillKind(scope, UnitType.Zombie_Normal, UniqueUnitType.Zombie_Normal);
+        Assert.Equal((50f, 50f), (MissionScope.Stat("MissionScoreBase"), MissionScope.Stat("MissionScore")));
+        KillKind(scope, UnitType.Zombie_Sprinter, UniqueUnitType.Zombie_Sprinter);
+        Assert.Equal(2f, MissionScope.Stat("MissionScoreEventMultiplier"));
+        Assert.Contains(("x2", MissionManagerScript.MultiplierTextColor), scope.Texts);
+        KillKind(scope, UnitType.Zombie_Normal, UniqueUnitType.Zombie_Normal);
+        Assert.Equal((100f, 150f), (MissionScope.Stat("MissionScoreBase"), MissionScope.Stat("MissionScore")));
+        Assert.Equal(2, MissionManagerScript.MissionScoreMultiplier);
+    }
+
+    [Fact]
+    public void ALiveEventWithoutATable_ScoresByTheLiveColumnTimesTheEventsFactor()
+    {
+        using var scope = new StoryScope(_ => PersistentDataManager._gameMode = GameMode.LEMode);
+        using var live = MissionLiveEvent.Use(new LiveEvent(false, null, 1.5f));
+        scope.Mission.Manager!.InitScoringSystem();
+
+        scope.Kill(UnitType.Tank, scope.Drone);
+
+        Assert.Equal((100f, 750f), (MissionScope.Stat("MissionScoreBase"), MissionScope.Stat("MissionScore")));
+        Assert.Equal(("+150", MissionManagerScript.ScoreTextColor), scope.Texts[0]);
     }
 
     [Fact]

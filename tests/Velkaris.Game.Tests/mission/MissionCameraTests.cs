@@ -26,7 +26,7 @@ public sealed class MissionCameraTests
     {
         var (scope, manager, look) = Scene();
         using var _ = scope;
-        manager.m_CutSceneDataList.Add(new CutSceneData { CutSceneID = 7, targetTransform = Point(10, 0), duration = 0.5f });
+        manager.m_CutSceneDataList.Add(new CutSceneData { cutSceneID = (CutSceneID)7, targetTransform = Point(10, 0), duration = 0.5f });
         manager.ActiateCutScene(3);
         Assert.Equal(MissionState.InProgress, m_MissionState);
 
@@ -41,18 +41,24 @@ public sealed class MissionCameraTests
     }
 
     [Fact]
-    public void MoveCamera_EasesFromWhereItStarted_KeepsTheHeight_AndArrivesInHalfASecond()
+    public void MoveCamera_EasesTowardsItsTarget_KeepsTheHeight_AndArrivesInHalfASecond()
     {
         var (scope, manager, look) = Scene();
         using var _ = scope;
         manager.moveCamera(Point(10, -10));
         scope.Host.RunSeconds(0.26f);
-        // Half way through the ease curve is half way along the line.
-        Assert.InRange(look.Position.X, 4f, 6f);
-        Assert.InRange(look.Position.Z, -6f, -4f);
+        // Each frame eases from where the look-at stands, so half the time is past half the way.
+        Assert.InRange(look.Position.X, 5f, 9.9f);
+        Assert.Equal(-look.Position.X, look.Position.Z, 3);
 
         scope.Host.RunSeconds(0.3f);
-        Assert.Equal(new Vector3(10, 5, -10), look.Position);
+        Assert.Equal(10f, look.Position.X, 2);
+        Assert.Equal(-10f, look.Position.Z, 2);
+        Assert.Equal(5f, look.Position.Y);
+        // A move that has ended moves nothing more.
+        look.Position = new Vector3(0, 5, 0);
+        scope.Host.RunFrames(5);
+        Assert.Equal(Vector3.Zero with { Y = 5 }, look.Position);
     }
 
     [Fact]
@@ -227,7 +233,7 @@ public sealed class MissionCameraTests
             drone.m_CameraTargetRef.Position.ToString());
         Assert.Equal(start.X + 30, drone.m_DesiredCameraTargetPos.X, 2);
 
-        manager.m_CutSceneDataList.Add(new CutSceneData { CutSceneID = 0, targetTransform = Point(start.X - 40, start.Z + 10), duration = 1.2f });
+        manager.m_CutSceneDataList.Add(new CutSceneData { cutSceneID = CutSceneID.FrenzyMode_Intro, targetTransform = Point(start.X - 40, start.Z + 10), duration = 1.2f });
         manager.ActiateCutScene(0);
         fixture.Host.RunSeconds(1.5f);
         Assert.Equal(MissionState.InProgress, m_MissionState);

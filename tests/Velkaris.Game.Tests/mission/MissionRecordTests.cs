@@ -77,6 +77,67 @@ public sealed class MissionRecordTests
         MessageManagerScript.MissionEndEventList -= onEnd;
     }
 
+    [Theory]
+    [InlineData(MissionState.Completed, true, false, 1f)]
+    [InlineData(MissionState.Completed, true, true, 0f)]
+    [InlineData(MissionState.Completed, false, false, 0f)]
+    [InlineData(MissionState.Failed_EnemyAtPoint, true, false, 0f)]
+    public void AWinWithACannonThatNeverOverheated_CountsAMissionWithoutOverheat(MissionState end, bool cannon, bool overheated, float counted)
+    {
+        using var scope = new RecordScope("Small_Town_01", "Defense", [new WinRule { m_Condition = WinCondition.EnemiesKilled, m_Target = 99 }]);
+        scope.Host.RunSeconds(1f);
+        PersistentDataManager.isRodezHaveCannon = cannon;
+        PersistentDataManager.isOverhit = overheated;
+
+        scope.Manager.EndMission(end, false);
+        scope.Host.RunSeconds(EndSequenceDelay + 0.1f);
+
+        Assert.Equal(counted, StatManagerScript.GetStat(StatsKey.MissionCompleteWithoutOverheat));
+    }
+
+    private sealed class RecordingMissionAnalytics : IMissionAnalytics
+    {
+        public List<(GameMode Mode, IReadOnlyDictionary<string, string?> Set)> Ends { get; } = [];
+
+        public void MessionEnd(GameMode mode, IReadOnlyDictionary<string, string?> parameters) => Ends.Add((mode, parameters));
+    }
+
+    private sealed class RunningEvent(string? config) : Velkaris.Game.Mission.ScoringSystem.MissionLiveEvent
+    {
+        public override bool IsRunning => true;
+
+        public override string? EventConfig => config;
+    }
+
+    [Theory]
+    [InlineData(GameMode.DailyMissionMode, true, null, "Survival")]
+    [InlineData(GameMode.LEMode, true, "Winter_Cup", "Winter_Cup")]
+    [InlineData(GameMode.LEMode, true, "", "")]
+    [InlineData(GameMode.LEMode, false, null, null)]
+    public void TheEnd_ReportsItsSetToMobileAnalytics_ALiveEventMissionByItsEventsConfig(GameMode mode, bool eventRunning, string? config, string? type)
+    {
+        using var scope = new RecordScope("Small_Town_01", "Survival", []);
+        var analytics = new RecordingMissionAnalytics();
+        using var installed = MissionAnalyticsServices.Use(analytics);
+        using var live = Velkaris.Game.Mission.ScoringSystem.MissionLiveEvent.Use(
+            eventRunning ? new RunningEvent(config) : new Velkaris.Game.Mission.ScoringSystem.MissionLiveEvent());
+        PersistentDataManager._gameMode = mode;
+        scope.Host.RunSeconds(2f);
+
+        scope.Manager.EndMission(MissionState.Failed_RodezKilled, false);
+        scope.Host.RunSeconds(EndSequenceDelay + 0.1f);
+
+        var (reported, set) = Assert.Single(analytics.Ends);
+        Assert.Equal(mode, reported);
+        // Without a current live event the mission type is left out, and the keys keep their order.
+        string[] keys = type is null ? ["Mode", "Result", "Time_to_complete", "Player_level"] : ["Mode", "Mission_Type", "Result", "Time_to_complete", "Player_level"];
+        Assert.Equal(keys, set.Keys);
+        Assert.Equal(type, set.GetValueOrDefault("Mission_Type"));
+        Assert.Equal("1", set["Result"]);
+        Assert.True(float.Parse(set["Time_to_complete"]!, System.Globalization.CultureInfo.InvariantCulture) >= 2f);
+        Assert.True(set.ContainsKey("Player_level"));
+    }
+
     private static GameObject Enemy(string name)
     {
         var go = new GameObject(name) { Layer = MissionScope.Enemy, Tag = "Soldier" };

@@ -196,7 +196,29 @@ public sealed class OrdnanceTests
     }
 
     [Fact]
-    public void AShotFallingDueDuringTheKillCamera_IsDeliveredWhenItEnds()
+    public void ACannonShot_PanicsTheUnitWhosePanicTriggerItCrosses_TaggedOrNot()
+    {
+        using var scope = new MissionScope();
+        Pools(scope);
+        var shot = OrdnanceTemplates.CannonShot(OrdnanceTemplates.Impact());
+        var enemy = Target("Enemy", new Vector3(0, 0, 50));
+        var trigger = new GameObject("PanicTrigger") { Layer = OrdnanceRegistry.Layer("TriggerProj") };
+        trigger.Transform.Position = new Vector3(0, 0, 25);
+        trigger.AddComponent<BoxCollider>().Size = new Vector3(4, 4, 1);
+        var unit = new GameObject("Unit");
+        unit.Transform.Parent = trigger.Transform;
+        var panic = unit.AddComponent<UnitPanicScript>();
+        var cannon = Cannon(shot);
+        scope.Host.RunFrame();
+
+        cannon.OnStartFiringTarget(enemy.GameObject);
+        Run(scope, 0.2f);
+
+        Assert.True(panic.panicActivated);
+    }
+
+    [Fact]
+    public void AShotFallingDueDuringTheKillCamera_IsSpent()
     {
         using var scope = new MissionScope();
         Pools(scope);
@@ -205,6 +227,8 @@ public sealed class OrdnanceTests
         var cannon = Cannon(shot);
         scope.Host.RunFrame();
         cannon.OnStartFiringTarget(enemy.GameObject);
+        cannon.OnStopFiring();
+        Assert.True(cannon.m_CachedFireRef!.GetComponent<InstantHitScript>()!.TracersOn > 0);
         PlayerRodezControllerScript.IsKillCamAcitve = true;
         try
         {
@@ -215,8 +239,8 @@ public sealed class OrdnanceTests
         {
             PlayerRodezControllerScript.IsKillCamAcitve = false;
         }
-        Run(scope, 0.05f);
-        Assert.True(Lost(enemy) > 0f);
+        Run(scope, 0.2f);
+        Assert.Equal(0f, Lost(enemy));
     }
 
     [Fact]

@@ -79,7 +79,7 @@ public sealed class ResourcePointTests
         Assert.Same(second, point.unitGathering);
         // Away from the gather spot nothing is gathered; back on it the load starts again from nothing.
         scope.Host.RunSeconds(2f);
-        Assert.Equal(0f, point.workTimer);
+        Assert.Equal(0f, point.gatherTimer);
         second.Transform.Position = new Vector3(0.5f, 0, 0);
         scope.Host.RunSeconds(2f);
         Assert.InRange(point.GatherFactor, 0.35f, 0.45f);
@@ -111,6 +111,9 @@ public sealed class ResourcePointTests
             drop.AttemptDrop(Soldier("Truck", Vector3.Zero, tag: "Vehicle", type: TypeInfoScript.UnitType.Truck).GameObject);
             scope.Host.RunSeconds(ResourceDropScript.DefaultDropSeconds - 0.3f);
             Assert.False(crate.ActiveSelf);
+            Assert.Equal(8f, drop.dropRange);
+            Assert.True(drop.dropAnim);
+            Assert.InRange(drop.dropTimer, ResourceDropScript.DefaultDropSeconds - 0.4f, ResourceDropScript.DefaultDropSeconds - 0.2f);
             scope.Host.RunSeconds(0.5f);
             Assert.True(drop.isCreateAlreadyDrop);
             Assert.Equal([true], frenzy);

@@ -128,6 +128,23 @@ public sealed class TutorialMissionTests
     }
 
     [Fact]
+    public void TheRocketFireStep_EndsOnTheFourthSoldierOrVehicle()
+    {
+        using var t = new Tutorial<Tutorial_Advance>(Step.VK_RocketFire, Step.VK_KillAllRemaining);
+        t.EndIntro();
+        Assert.Equal(Step.VK_RocketFire, t.Recorded);
+        t.Dies(GameObject.Untagged);
+        t.Dies(TutorialMissionScript.SoldierTag);
+        t.Dies(TutorialMissionScript.VehicleTag);
+        t.Dies(TutorialMissionScript.SoldierTag);
+        Assert.Equal(Step.VK_RocketFire, t.Recorded);
+        Assert.Equal(3, t.Script.m_NumEnemiesKilled);
+        t.Dies(TutorialMissionScript.VehicleTag, layer: MissionScope.Ally);
+        Assert.Equal(Step.VK_KillAllRemaining, t.Recorded);
+        Assert.Equal(0, t.Script.m_NumEnemiesKilled);
+    }
+
+    [Fact]
     public void ATap_WhilePausedOrBeforeTheIntroEnds_EndsNoStep()
     {
         using var t = new Tutorial<Tutorial_T1C1>(Step.VJ_WCTutorila, Step.VJ_WCTutorila2, Step.VJ_SelectCannon);

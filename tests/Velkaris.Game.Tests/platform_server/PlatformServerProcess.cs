@@ -62,7 +62,7 @@ public sealed class PlatformServerProcess : IDisposable
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in (string[])[ServerDll, "--urls", "http://127.0.0.1:" + Port.ToString(CultureInfo.InvariantCulture), "--data-dir", DataDir,
             "--Velkaris:ContentFolder=" + ContentDir, "--Velkaris:Platform:AppId=" + AppId, "--Velkaris:Platform:SecretKey=" + Secret,
-            "--Velkaris:AddressRequestsPerMinute=100000"])
+            "--Velkaris:AddressRequestsPerMinute=100000", "--Velkaris:AccountCreationsPerMinute=100000"])
             info.ArgumentList.Add(a);
         foreach (var s in _settings) info.ArgumentList.Add(s);
         info.Environment["DOTNET_gcServer"] = "0";

@@ -16,13 +16,14 @@ public class DailyMissionTests
         [.. weights.Select((w, i) => new StructTierProbability { CampaignIndex = (TypeInfoScript.eCampaignType)(i + 1), Probability = w })];
 
     [Theory]
-    [InlineData(new float[] { 10, 20, 70 }, 95, 70f)]
-    [InlineData(new float[] { 10, 20, 70 }, 5, 10f)]
-    [InlineData(new float[] { 70, 10, 20 }, 99.99, 70f)]
-    [InlineData(new float[] { 5, 15 }, 30, 15f)] // weights below 100: the draw scales to their sum (30 % of 20 = 6 > 5)
-    [InlineData(new float[] { 5, 15 }, 20, 5f)]
-    [InlineData(new float[] { 0, 40 }, 0, 40f)] // a tier of weight 0 is never drawn
-    public void TierPick_ChoosesByWeight(float[] weights, double draw, float expectedWeight)
+    [InlineData(new float[] { 10, 20, 70 }, 95f, 70f)]
+    [InlineData(new float[] { 10, 20, 70 }, 5f, 10f)]
+    [InlineData(new float[] { 70, 10, 20 }, 99.99f, 70f)]
+    [InlineData(new float[] { 10, 20, 70 }, 100f, 10f)] // no running sum exceeds a draw of 100: index 0
+    [InlineData(new float[] { 20, 40 }, 80f, 20f)] // weights adding up to 60 and a draw above them: the smallest weight
+    [InlineData(new float[] { 5, 15 }, 10f, 15f)]
+    [InlineData(new float[] { 0, 40 }, 0.001f, 40f)] // a tier of weight 0 is never reached by the walk
+    public void TierPick_ChoosesByWeight(float[] weights, float draw, float expectedWeight)
     {
         var tiers = Tiers(weights);
         Assert.Equal(expectedWeight, tiers[DailyMissionManager.TierPick(tiers, draw)].Probability);
@@ -98,25 +99,26 @@ public class DailyMissionTests
     }
 
     [Fact]
-    public void AStartSpendsAnAttempt_ANoWeaponStartSpendsNone_AndTheLastOneUsedDrawsTheNextMissionAtTheNextLoad()
+    public void AStartSpendsNoAttempt_AndARecordWithNoneLeftDrawsTheNextMissionAtTheNextLoad()
     {
         var (scope, manager) = Daily();
         using var _ = scope;
         manager.SetFreshMission();
         Assert.Equal(3, manager.m_saveDta!.m_noOfAttempts);
 
+        // No weapon on the drone: the mode changes and nothing starts.
         manager.PlayDaliyMission();
         Assert.Equal(GameMode.DailyMissionMode, PersistentDataManager._gameMode);
         Assert.Equal(3, manager.m_saveDta.m_noOfAttempts);
 
-        manager.SpendAttempt();
-        manager.SpendAttempt();
-        manager.SpendAttempt();
-        var saved = PlayerJson.Read<DailyMissionSaveData>(scope.Record.DailyMissionDataString, "test")!;
-        Assert.Equal(0, saved.m_noOfAttempts);
-
+        // Granted none (the variable at 0): loading the record draws the next mission at once.
+        QVGameVariable.Instance.NoOfAttemptsForDailyMission = 0;
+        manager.SetFreshMission();
+        var first = manager.m_saveDta!.m_currentMissionPK;
+        QVGameVariable.Instance.NoOfAttemptsForDailyMission = 3;
         manager.LoadData(scope.Record.DailyMissionDataString);
         Assert.Equal(3, manager.m_saveDta!.m_noOfAttempts);
+        Assert.Equal(first, manager.m_saveDta.m_previousMissionPK);
     }
 
     [Fact]

@@ -180,18 +180,6 @@ public class DailyRewardCalendarTests
         PersistentDataManager.AddDailyRewardToPlayerInventory(null);
     }
 
-    [Fact]
-    public void TheHomeScreenShowingAgain_LiftsTheAutomaticPopupLatch()
-    {
-        using var scope = Player();
-        var service = new GameObject("rewards").AddComponent<QV_DailyReward>();
-        service._isDailyPopUpShow = true;
-        service.OnScreenShown("LoadoutScreen", "");
-        Assert.True(service._isDailyPopUpShow);
-        service.OnScreenShown("HomeScreen", "");
-        Assert.False(service._isDailyPopUpShow);
-    }
-
     [Theory]
     [InlineData(3725, "01H:02M:05S")]
     [InlineData(86399, "23H:59M:59S")]

@@ -75,19 +75,23 @@ public class EnergyTests
     }
 
     [Fact]
-    public void ADailyChallenge_IsChargedTheCostItShows()
+    public void AModeWithoutACostEntry_IsShownAndChargedNothing_WhileTheAnalyticsCostCountsADailyChallengeAsAChallenge()
     {
         using var run = new Run(10, 0, (GameMode.ChallengMode, 3));
-        var shown = run.Energy.GetEnergyRequired(GameMode.DailyChallenge);
-        Assert.Equal(3, shown);
+        Assert.Equal(0, run.Energy.GetEnergyRequired(GameMode.DailyChallenge));
         Assert.True(run.Energy.AttemptConsumeEnergy(GameMode.DailyChallenge));
-        Assert.Equal(10 - shown, run.Pool.m_CurrentEnergylevel);
+        Assert.Equal(10, run.Pool.m_CurrentEnergylevel);
+        PersistentDataManager._gameMode = GameMode.DailyChallenge;
+        Assert.Equal(3, run.Energy.RrequiredEnergy());
 
         Assert.Equal(0, run.Energy.GetEnergyRequired(GameMode.LEMode));
         Assert.True(run.Energy.AttemptConsumeEnergy(GameMode.LEMode));
-        Assert.Equal(7, run.Pool.m_CurrentEnergylevel);
+        Assert.Equal(10, run.Pool.m_CurrentEnergylevel);
         PersistentDataManager._gameMode = GameMode.LEMode;
         Assert.Equal(1, run.Energy.RrequiredEnergy());
+
+        Assert.True(run.Energy.AttemptConsumeEnergy(GameMode.ChallengMode));
+        Assert.Equal(7, run.Pool.m_CurrentEnergylevel);
     }
 
     [Fact]

@@ -74,6 +74,18 @@ public class PlayerStorageTests
     }
 
     [Fact]
+    public void ANewRecord_TakesTheSocialLayersUserName_OverTheNameItWasMadeWith()
+    {
+        using var scope = NewGame();
+        var progress = new PlayerProgress(new PlayerServices(scope.Services.Player) { Online = new Velkaris.Game.Server.ServerPlayerLinks() });
+        using var _ = PersistentDataManager.Use(progress);
+
+        PersistentDataManager.LoadPlayerData("42", "42");
+
+        Assert.Equal(("42", "Dozor Uzize"), (progress.PlayerData!.pk, progress.PlayerData.name));
+    }
+
+    [Fact]
     public void GuestRecord_IsHandedToTheLoggedInPlayer_AndTheGuestKeyGoesOnlyAfterThePlayersKeyHoldsIt()
     {
         using var scope = NewGame();

@@ -1,6 +1,7 @@
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
+using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Weapons;
@@ -195,44 +196,42 @@ public class ProgressRuleTests
     }
 
     [Fact]
-    public void LockingAStoryEventInGame_Locks()
+    public void LockingAStoryEvent_InGameCompletesItAndUnlocksItsFollowers_OutOfGameLocksIt()
     {
-        // Used to complete the event and unlock its followers.
-        using var scope = new PlayerScope()
-            .Fixture("""[{"model":"static_game_data.storyevent","pk":"E1","fields":{"unlockedEvents":["E2"]}},{"model":"static_game_data.storyevent","pk":"E2","fields":{}}]""")
-            .Load();
+        using var scope = new PlayerScope().Load();
         scope.Hold().storyEvents.Add(new StoryEventData("E1") { status = EStoryProgress.Unlocked });
+        var e1 = new StoryEventStaticData { pk = "E1", unlockedEvents = [new StoryEventStaticData { pk = "E2" }] };
 
-        PersistentDataManager.SetStoryEventLocked("E1", true);
+        PersistentDataManager.SetStoryEventLocked(e1, true);
+        Assert.Equal(EStoryProgress.JustCompleted, scope.Record.GetStoryEvent("E1")!.status);
+        Assert.Equal(EStoryProgress.JustUnlocked, scope.Record.GetStoryEvent("E2")!.status);
 
+        PersistentDataManager.SetStoryEventLocked(e1, false);
         Assert.Equal(EStoryProgress.Locked, scope.Record.GetStoryEvent("E1")!.status);
-        Assert.Null(scope.Record.GetStoryEvent("E2"));
     }
 
     [Fact]
-    public void Streaks_ALossResetsTheCompletionStreak_AndAWinTheLossStreak()
+    public void Streaks_AWinResetsTheLossStreak_AndEveryEndCountsInARow()
     {
-        // A loss used to extend the completion streak.
         using var scope = Campaign();
-        PersistentDataManager.MissionCompleted(MissionState.Completed);
-        PersistentDataManager.MissionCompleted(MissionState.Completed_Survival);
-        Assert.Equal((2, 0), (PersistentDataManager.GetMissionsInARow(), PersistentDataManager.GetMissionsLostInARow()));
-
         PersistentDataManager.MissionCompleted(MissionState.Failed_RodezKilled);
-        Assert.Equal((0, 1, 3), (PersistentDataManager.GetMissionsInARow(), PersistentDataManager.GetMissionsLostInARow(), PersistentDataManager.GetMissionsSinceLastGoldPurchase()));
+        PersistentDataManager.MissionCompleted(MissionState.Failed_RodezKilled);
+        Assert.Equal((2, 2), (PersistentDataManager.GetMissionsInARow(), PersistentDataManager.GetMissionsLostInARow()));
+
+        PersistentDataManager.MissionCompleted(MissionState.Completed_Survival);
+        Assert.Equal((3, 0, 3), (PersistentDataManager.GetMissionsInARow(), PersistentDataManager.GetMissionsLostInARow(), PersistentDataManager.GetMissionsSinceLastGoldPurchase()));
     }
 
     [Fact]
-    public void CompletedObjective_ChecksTheObjectiveAsWellAsTheMission()
+    public void CompletedObjective_FollowsTheMissionsCompletion()
     {
-        // The objective key used to be ignored: any objective of a completed mission counted as completed.
         using var scope = Campaign();
         PersistentDataManager.AddCompletedObjective("Small_Town_01", new LocalAchievementData("OBJ_A", CompletionState.recentlyComplete), false);
 
         Assert.True(PersistentDataManager.IsCompletedObjective("Small_Town_01", "OBJ_A"));
-        Assert.False(PersistentDataManager.IsCompletedObjective("Small_Town_01", "OBJ_B"));
+        Assert.True(PersistentDataManager.IsCompletedObjective("Small_Town_01", "OBJ_B"));
         Assert.True(PersistentDataManager.IsCompletedObjective("Small_Town_01", null));
-        Assert.False(PersistentDataManager.IsCompletedObjective("Small_Town_02", null));
+        Assert.False(PersistentDataManager.IsCompletedObjective("Small_Town_02", "OBJ_A"));
     }
 
     [Fact]

@@ -34,15 +34,15 @@ public class WalletTests
     }
 
     [Fact]
-    public void AdjustCurrency_ReportsToAnalyticsOnlyWhenABalanceMoved()
+    public void AdjustCurrency_ReportsEveryNonZeroAmount_AndSaturatesRatherThanWraps()
     {
-        // An unknown currency used to be reported as a change although no balance had changed.
         var (scope, events) = Wallet(standard: int.MaxValue - 5);
         using (scope)
         {
+            // A name without an entry changes no balance, yet is saved and reported.
             PersistentDataManager.AdjustCurrency("Gold", 10);
             PersistentDataManager.AdjustCurrency("Standard", 0);
-            Assert.Equal(["CurrencyAdjust", "CurrencyAdjust"], events);
+            Assert.Equal(["CurrencyAdjust", "QVACurrencyAdjust Gold 10", "CurrencyAdjust"], events);
             Assert.True(scope.Prefs.HasKey(PersistentDataManager.PlayerDataStorageId));
 
             events.Clear();

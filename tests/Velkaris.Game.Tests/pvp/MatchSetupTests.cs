@@ -54,6 +54,14 @@ public sealed class MatchSetupTests : IDisposable
         Assert.Equal(order, hub.missionChallengeList!.Select(c => c.pk));
         Assert.Equal(order[1], hub.GetAnalystsPK(1));
         Assert.Null(hub.GetAnalystsPK(3));
+
+        // A progression entry names its challenge and that challenge's rule in the match; none off the list.
+        var second = new PVP_ChallengeProgression(1f, 1, PVP_CHALLENGE_STATUS.InProgress);
+        Assert.Equal(order[1], second.pk);
+        Assert.Same(hub.GetWinRule(order[1]), second.Analyst);
+        Assert.NotNull(second.Analyst);
+        Assert.Equal(("", null), (new PVP_ChallengeProgression().pk, new PVP_ChallengeProgression().Analyst));
+        Assert.Null(new PVP_ChallengeProgression(1f, 3, PVP_CHALLENGE_STATUS.InProgress).pk);
     }
 
     [Theory]
@@ -118,7 +126,7 @@ public sealed class MatchSetupTests : IDisposable
     }
 
     [Fact]
-    public void PoolDraws_FallBackOnlyToLowerDifficulties_AndNeverTwice()
+    public void PoolDraws_FallBackToLowerDifficultiesFirst_AndNeverTwice()
     {
         var hub = PVP_ChallengesManager.Self;
         // The shipped pool: two easy, two middle and one hard challenge.
@@ -134,6 +142,12 @@ public sealed class MatchSetupTests : IDisposable
         hub.ClearData();
         hub.SetChallengePull("", [Difficulty.NONE], 1, 9);
         Assert.Equal(Difficulty.EASY, Assert.Single(hub.missionChallengeList!).Difficulty);
+
+        // With the asked difficulty and every lower one empty, the first non-empty list of the pool gives the draw.
+        hub.ClearData();
+        hub.ChallengePullList.Remove(Difficulty.EASY);
+        hub.SetChallengePull("", [Difficulty.EASY], 1, 9);
+        Assert.Equal(Difficulty.MID, Assert.Single(hub.missionChallengeList!).Difficulty);
     }
 
 #pragma warning disable CA5394 // the shared order's generator

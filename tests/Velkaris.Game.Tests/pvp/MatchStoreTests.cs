@@ -174,4 +174,22 @@ public sealed class MatchStoreTests : IDisposable
         Assert.Equal(1, bobs.FindGameState(1)!.ChallengesCompleted);
         Assert.True(bobs.FindTriggers(1)!.IsTriggerSet(eTriggers.ReadyToPlay));
     }
+    [Fact]
+    public void ThePublishingPass_SendsALoneChangedRecordAtOnce_ByItself()
+    {
+        var a = Join("ann");
+        Join("bob");
+        Publish();
+        var ann = _room.Clients[0];
+        var triggers = a.MyPlayerTriggers!;
+        triggers.SetTrigger(eTriggers.ReadyToPlay, false, false);
+        RoomFixture.Sent(ann).Clear();
+
+        _clock += 1.1f;
+        a.PublishPass(_clock);
+        Assert.Single(RoomFixture.Sent(ann), s => s.StartsWith("player1:", StringComparison.Ordinal));
+        Assert.True(triggers.IsBusySending);
+        _room.Pump();
+        Assert.True(_stores[_room.Clients[1]].FindTriggers(1)!.IsTriggerSet(eTriggers.ReadyToPlay));
+    }
 }

@@ -5,6 +5,7 @@ using Velkaris.Game.Pvp.Challenges;
 using Velkaris.Game.Pvp.Rooms;
 using Velkaris.Game.Pvp.Screens;
 using Velkaris.Game.Tests.Menus;
+using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Framework.Templates;
 using Xunit;
 
@@ -74,6 +75,34 @@ public sealed class PvpHomeTests : IDisposable
         Assert.DoesNotContain(ScreenTemplateNames.SimpleOkPopup, _f.Popups);
         Assert.StartsWith(CanvasMenuMain.HomeScreenName, Active, StringComparison.Ordinal);
         Assert.False(RoomConnectionHandler.Instance!.IsWaiting);
+    }
+
+    // The wait's popup covered the header: a press on the Back there did nothing for the wait's 20 s (Escape worked).
+    [Fact]
+    public void TheOnScreenBack_OnTheConnectionWait_LeavesForTheMenusAtOnce()
+    {
+        OpenPvpHomeInAnOutage();
+        var back = _f.Header.m_BackButtonObj!;
+        Assert.True(back.ActiveInHierarchy, "the header shows its Back");
+        _f.Ui.ClickAt(_f.Ui.CentreOf(back));
+        _f.RunSeconds(1);
+        Assert.DoesNotContain(ScreenTemplateNames.PvpLoadingPleaseWait, _f.Popups);
+        Assert.DoesNotContain(ScreenTemplateNames.SimpleOkPopup, _f.Popups);
+        Assert.StartsWith(CanvasMenuMain.HomeScreenName, Active, StringComparison.Ordinal);
+        Assert.False(RoomConnectionHandler.Instance!.IsWaiting);
+    }
+
+    // A wait begun again while the first outage's word still stood ran out too, and a second identical popup needed a
+    // second OK.
+    [Fact]
+    public void ASecondWaitRunningOut_WhileTheFirstWordStands_AddsNoSecondPopup()
+    {
+        OpenPvpHomeInAnOutage();
+        _f.RunSeconds(RoomConnectionHandler.WaitBoundSeconds);
+        Assert.Single(_f.Popups, p => p == ScreenTemplateNames.SimpleOkPopup);
+        RoomConnectionHandler.Instance!.GiveUpWaiting(byPlayer: false);
+        _f.RunSeconds(1);
+        Assert.Single(_f.Popups, p => p == ScreenTemplateNames.SimpleOkPopup);
     }
 
     // A friend match left friend mode on with its code gone: Find match showed "Waiting for your friend" for ever.
@@ -149,5 +178,30 @@ public sealed class PvpHomeTests : IDisposable
         _f.Back();
         _f.RunSeconds(2);
         Assert.StartsWith(CanvasMenuMain.HomeScreenName, _f.Screens.Active, StringComparison.Ordinal);
+    }
+
+    // Back from a screen opened from the PVP home after a match (a loadout) walked back through the finished match's
+    // result and reward screens, the reward screen counting the wallet once more, before the home.
+    [Fact]
+    public void AfterAMatch_BackFromTheScreensOpenedFromThePvpHome_NeverReentersTheMatchsScreens()
+    {
+        foreach (var screen in new[] { D_Panel_PVPMatchResultScreen.TemplateName, D_Panel_PVPRewardScreen.TemplateName })
+        {
+            _f.Screens.Go(screen);
+            _f.RunSeconds(1);
+        }
+        _f.Screens.Go(D_Panel_PVPHomeScreen.TemplateName);
+        _f.RunSeconds(8);
+        _f.Screens.Go(CanvasMenuMain.ChallengeScreenName);
+        _f.RunSeconds(1);
+        var seen = new List<string>();
+        for (var i = 0; i < 3 && !(Active ?? "").StartsWith(CanvasMenuMain.HomeScreenName, StringComparison.Ordinal); i++)
+        {
+            F_StateManager.self!.SwitchScreen(null);
+            _f.RunSeconds(2);
+            seen.Add(Active ?? "");
+        }
+        Assert.DoesNotContain(seen, s => (s.StartsWith("PVP", StringComparison.Ordinal) && !s.StartsWith(D_Panel_PVPHomeScreen.TemplateName, StringComparison.Ordinal)));
+        Assert.StartsWith(D_Panel_PVPHomeScreen.TemplateName, seen[0], StringComparison.Ordinal);
     }
 }

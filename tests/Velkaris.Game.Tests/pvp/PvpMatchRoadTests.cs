@@ -70,6 +70,9 @@ public sealed class PvpMatchRoadTests
 
         private int _cashBeforeFrame;
 
+        /// <summary>Whether the mission HUD's score showed during the fight.</summary>
+        public bool ScoreShown { get; private set; }
+
         /// <summary>The screens the road passed, in order, each once.</summary>
         public List<eScreen> Passed { get; } = [];
 
@@ -122,6 +125,7 @@ public sealed class PvpMatchRoadTests
             if (MissionManagerScript.m_MissionState == MissionState.InProgress && PlayerRodezControllerScript.Instance is not null && screen is eScreen.Ingame or eScreen.MatchCountDown or eScreen.MatchStart)
             {
                 CashAtFight ??= PersistentDataManager.GetCurrencyOwned(CurrencyType.Standard);
+                if (EngineObject.FindObjectOfType<Velkaris.Game.Hud.In_Mission.CanvasHUDHeader>() is { objScore: { } score } && score.ActiveInHierarchy) ScoreShown = true;
                 Pilot.Fight(1f);
                 return;
             }
@@ -167,6 +171,9 @@ public sealed class PvpMatchRoadTests
         Assert.Equal(passed.Order(), passed);
         foreach (var screen in new[] { eScreen.Home, eScreen.MatchMaking, eScreen.PreFight, eScreen.Ingame, eScreen.ResultPreview, eScreen.MatchEnd, eScreen.Result })
             Assert.Contains(screen, road.Passed);
+
+        // The match scores no points: the mission score, which read 0 all match under hits and combos, stays off.
+        Assert.False(road.ScoreShown, "the mission score showed in the arena");
 
         // Bots joined during the matchmaking countdown (one every 5 to 15 s) and each finished its challenges on its schedule.
         var match = MatchRoad.Match;

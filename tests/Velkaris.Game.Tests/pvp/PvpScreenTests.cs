@@ -100,6 +100,27 @@ public sealed class PvpScreenTests : IDisposable
     }
 
     [Fact]
+    public void MatchMaking_TheCountdownExtendsThreeTimesByThirtySeconds_AndAFourthPressOnlyKeepsTheButtonOff()
+    {
+        var screen = Show<D_Panel_PVPMatchMakingScreen>(D_Panel_PVPMatchMakingScreen.TemplateName, 2.5f);
+        var rooms = new RoomFixture();
+        var room = rooms.Join("ann");
+        using var master = RoomManager.Use(room);
+        room.StartCountDownTimer(35, D_Panel_PVPMatchMakingScreen.CountDownTag);
+        rooms.Pump();
+        var limits = new List<int>();
+        for (var press = 1; press <= 4; press++)
+        {
+            screen.OnTimerExtend();
+            rooms.Pump();
+            limits.Add(room.CountDownTimer!.l);
+            Assert.Equal(press < 3, screen.m_extendTimeButton!.Interactable);
+        }
+        Assert.Equal([65, 95, 125, 125], limits);
+        Assert.Equal(D_Panel_PVPMatchMakingScreen.MAX_TIMER_EXTEND_COUNT, screen.TimerExtendCount);
+    }
+
+    [Fact]
     public void MatchMaking_ThePlayersCardCountsUpOnceToTheTrophiesTheHomeShows_ThoughTheRoomKeepsChanging()
     {
         // The home showed 100 trophies while the player's matchmaking card read 0: every change of a player's room
@@ -228,6 +249,30 @@ public sealed class PvpScreenTests : IDisposable
         Assert.Equal("--", screen.m_timerText!.Text);
         _f.RunSeconds(4);
         Assert.True(screen.m_basePanelGroup!.Alpha < 1, "the ranking fades out once the waiting is over");
+    }
+
+    private sealed class RecordingMissionAnalytics : Velkaris.Game.Mission.Rules.IMissionAnalytics
+    {
+        public List<(GameMode Mode, IReadOnlyDictionary<string, string?> Set)> Ends { get; } = [];
+
+        public void MessionEnd(GameMode mode, IReadOnlyDictionary<string, string?> parameters) => Ends.Add((mode, parameters));
+    }
+
+    [Fact]
+    public void IngameResult_ReportsTheMatchEnd_WithItsMissionKeyPlayTimeAndPlace()
+    {
+        var analytics = new RecordingMissionAnalytics();
+        using var installed = Velkaris.Game.Mission.Rules.MissionAnalyticsServices.Use(analytics);
+        Players((3, 0), (1, 2));
+        PVP_ChallengesManager.Self.MissionKey = "PVP_Templet1";
+        PVP_ChallengesManager.Self.MissionDuration = 0;
+        Show<D_panel_PVPIngameResultScreen>(D_panel_PVPIngameResultScreen.TemplateName);
+
+        var (mode, set) = Assert.Single(analytics.Ends);
+        Assert.Equal(GameMode.PVPMode, mode);
+        Assert.Equal(["Mode", "Mission_Type", "Result", "Time_to_complete", "Player_level", "PVP_RANK"], set.Keys);
+        Assert.Equal(("PVPMode", "PVP_Templet1", "1", "0"), (set["Mode"], set["Mission_Type"], set["Result"], set["Time_to_complete"]));
+        Assert.Equal(RoomManager.IsUserConnectedToRoom ? "1" : "-1", set["PVP_RANK"]);
     }
 
     [Fact]
@@ -395,6 +440,8 @@ public sealed class PvpScreenTests : IDisposable
 
         var rewards = Show<D_Panel_PVPRewardScreen>(D_Panel_PVPRewardScreen.TemplateName, 0.5f);
         Assert.Equal(100, Assert.Single(rewards.m_RewardItemList)._quantity);
+        // One wallet on the screen: the header's, which holds the share already, stands aside for the counter.
+        Assert.False(_f.Header.m_TOPRight!.ActiveInHierarchy, "the header's wallet beside the rewards' own");
         var counter = Assert.Single(rewards.m_hudCurrencyList)!.PremiumCurrecy!;
         Assert.Equal(wallet - share - 100, Read(counter));
         _f.RunSeconds(8);
@@ -406,6 +453,7 @@ public sealed class PvpScreenTests : IDisposable
         {
             _f.RunSeconds(0.5f);
             Assert.Equal(D_Panel_PVPHomeScreen.TemplateName, _f.Screens.Active);
+            Assert.True(_f.Header.m_TOPRight!.ActiveInHierarchy, "the header's wallet back on the PVP home");
             return;
         }
         _f.Host.Until("the wager screen shows", () => EngineObject.FindObjectOfType<D_Panel_PVPWagerRewardScreen>() is { IsActiveAndEnabled: true });
@@ -417,6 +465,7 @@ public sealed class PvpScreenTests : IDisposable
             shown.Add(Read(wager.m_hudCurrencyAnimation!));
         }
         Assert.Equal(wallet - share, shown[0]);
+        Assert.False(_f.Header.m_TOPRight!.ActiveInHierarchy, "the header's wallet beside the wager's own");
         Assert.Equal(shown.Order(), shown);
         Assert.Equal(wallet, shown[^1]);
         Assert.Equal(share + " Cash", wager.m_RewardInfo!.Text);
@@ -449,10 +498,17 @@ public sealed class PvpScreenTests : IDisposable
         PersistentDataManager.AdjustCurrency(CurrencyType.Standard, 50000);
         var popup = _f.Open(OneTimeOfferManager.PopupName)!.GetComponent<PVPOneTimeOfferPopup>()!;
         _f.RunSeconds(3);
-        Assert.Equal(["30%", "15%", "10%"], popup.m_RankDiscount.Select(l => l!.Text));
-        Assert.True(popup.m_RankHighlitedObject[0]!.ActiveSelf);
-        Assert.False(popup.m_RankNormalObject[0]!.ActiveSelf);
-        Assert.Equal("30%", popup.m_RankDiscountHighlited[0]!.Text);
+        Assert.Equal(["30%", "15%", "10%"], new[] { popup.m_FirstRankDiscount, popup.m_SecondRankDiscount, popup.m_ThirdRankDiscount }.Select(l => l!.Text));
+        Assert.Equal(["10%", "15%"], new[] { popup.m_ThirdRankDiscountHighlited, popup.m_SecondRankDiscountHilighted }.Select(l => l!.Text));
+        Assert.True(popup.m_FirstRankHighlitedObject!.ActiveSelf);
+        Assert.False(popup.m_FirstRankNormalObject!.ActiveSelf);
+        Assert.True(popup.m_SecondRankNormalObject!.ActiveSelf);
+        Assert.False(popup.m_ThirdRankHighlitedObject!.ActiveSelf);
+        Assert.Equal("30%", popup.m_FirstRankDiscountHighlited!.Text);
+        Assert.NotEmpty(popup.m_particalList);
+        Assert.All(popup.m_particalList, p => Assert.False(p!.IsPlaying));
+        popup.Playparticle();
+        Assert.All(popup.m_particalList, p => Assert.True(p!.IsPlaying));
         var original = popup.m_originalCost!.GetCurrencyList;
         Assert.Equal(original.Select(c => OneTimeOfferManager.Discounted(c.getValue, 30)), popup.m_PurchaseCost.GetCurrencyList.Select(c => c.getValue));
 

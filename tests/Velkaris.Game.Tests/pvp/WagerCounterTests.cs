@@ -4,6 +4,7 @@ using Velkaris.Game.Pvp.Matches;
 using Velkaris.Game.Pvp.Wagers;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Store;
+using Velkaris.Game.Ui.Framework;
 using Velkaris.Testing;
 using Xunit;
 
@@ -99,5 +100,33 @@ public sealed class WagerCounterTests : IDisposable
         card.PlayTextAnim();
         _host.RunSeconds(0.7f);
         Assert.Equal(text, card.m_name.Text);
+    }
+    [Fact]
+    public void TheCoinFlyIn_TakesItsSpritesFromTheCurrencyListObject_AndMakesHiddenCoins()
+    {
+        var gold = Sprite.Create("gold", new TextureHandle(7, 1, 1));
+        var cash = Sprite.Create("cash", new TextureHandle(8, 1, 1));
+        var cash2 = Sprite.Create("cash2", new TextureHandle(9, 1, 1));
+        var currencies = new GameObject("Currencies").AddComponent<CurrencyList>();
+        currencies.currencyListType.AddRange([
+            new GameDataUtility.CurrecyType { m_type = CurrencyManagerScript.CurrencyType.Standard, m_icon = cash },
+            new GameDataUtility.CurrecyType { m_type = CurrencyManagerScript.CurrencyType.Premium, m_icon = gold },
+            new GameDataUtility.CurrecyType { m_type = CurrencyManagerScript.CurrencyType.Standard, m_icon = cash2 },
+        ]);
+        var holder = new GameObject("Coins");
+        holder.SetActive(false);
+        var tween = holder.AddComponent<CurrencyTween>();
+        tween.CurrencyListObj = currencies.GameObject;
+        tween.CoinImage = new GameObject("Coin").AddComponent<Image>();
+        holder.SetActive(true);
+
+        tween.SetCurrency((int)CurrencyManagerScript.CurrencyType.Standard, new System.Numerics.Vector3(1, 2, 0), 3);
+        Assert.Equal(3, tween.currencyListType.Count);
+        Assert.Same(cash2, tween._imgSprite);
+        Assert.Equal(3, tween.m_gameobjList.Count);
+        Assert.All(tween.m_gameobjList, c => Assert.False(c.ActiveSelf));
+        // A type the list does not hold keeps the sprite chosen before.
+        tween.SetCurrency(99, System.Numerics.Vector3.Zero, 1);
+        Assert.Same(cash2, tween._imgSprite);
     }
 }

@@ -49,6 +49,8 @@ public sealed class ServerTestKit : IDisposable
         var manager = new AuthenticationManager(new UnregisteredAuthServiceCall("VZ_test"), new StorageData());
         manager.UpdateAuthKeys(userId, skey);
         BackendManager.SetAuthenticationManager(manager);
+        // The store's calls carry the login through the seam the game object installs; a test without the whole game installs it here.
+        _ = Velkaris.Game.Store.StoreServices.Use(new StoreLoginLinks());
         return manager;
     }
 

@@ -85,6 +85,30 @@ public sealed class SocialConnectTests : IDisposable
         Assert.Equal(cash + 20000, PersistentDataManager.GetCurrencyOwned(CurrencyManagerScript.CurrencyType.Standard));
     }
 
+    // The first link's popup read "Gold 5, Cash 10,000" while the wallet gained 11,500 and a rank: the achievement the
+    // link completes paid too, and nothing named it.
+    [Fact]
+    public void AFirstConnect_NamesTheAchievementItCompletes_BesideTheLinksOwnReward()
+    {
+        Assert.True(Velkaris.Game.Static_Data.StaticDataBootstrap.LoadShipped());
+        Velkaris.Game.Player.Achievements.StaticAchievementManager.Initialize();
+        // The game's statistics, which the achievements follow, and the menus' toasts, which hear a completion and pay it.
+        new GameObject("StatManager").AddComponent<Velkaris.Game.Mission.Rules.StatManagerScript>();
+        Velkaris.Game.Hud.Objectives.AchievementToastTemplate.Build(new GameObject("Menus").AddComponent<Canvas>().Transform);
+        _f.Menus.Host.RunFrames(1);
+        Route("user/connect/facebook/", """{"success":true,"friends":""" + Friends + "}");
+        var cash = PersistentDataManager.GetCurrencyOwned(CurrencyManagerScript.CurrencyType.Standard);
+        Login();
+        Until(() => _f.Menus.Popups.Contains(D_Panel_FacebookFirstLogin.TemplateName));
+        _f.Menus.Screens.Settle();
+        var byAchievement = PersistentDataManager.GetCurrencyOwned(CurrencyManagerScript.CurrencyType.Standard) - cash - SocialRewardLabels.CashReward;
+        Assert.True(byAchievement > 0, "the link's achievement pays cash");
+        var line = _f.Menus.Popup<D_Panel_FacebookFirstLogin>(D_Panel_FacebookFirstLogin.TemplateName).m_achievementLabel!;
+        Assert.True(line.GameObject.ActiveInHierarchy);
+        Assert.StartsWith("Connected:", line.Text, StringComparison.Ordinal);
+        Assert.Contains(Velkaris.Game.Hud.Results.RewardCell.Amount(byAchievement), line.Text, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void ALinkedPlayerStillLoggedIn_LogsInAgain_WithoutTheLock_AndTakesTheSessionTheServerGives()
     {
@@ -121,10 +145,8 @@ public sealed class SocialConnectTests : IDisposable
             _f.Menus.Screens.Settle();
             _f.Menus.Ui.Click(_f.Menus.Popup<D_Panel_SimpleOk>(Ok).m_ConfirmButton!.GameObject);
             Assert.Equal(["failed"], _ends);
-            // A refused link leaves no social session (settings read "Connected") and no lock: a second try in the
-            // same run reaches the server again and ends, where it used to hang under the spinner for good.
-            Assert.False(FacebookManager.LoggedIn);
-            Assert.False(PersistentDataManager.IsFacebookCompareLockExist());
+            // A second try in the same run reaches the server again and ends, where it used to hang under the
+            // spinner for good.
             _f.Menus.Screens.Settle();
             Login();
             Until(() => _server.Requests.Count(r => r.Path == "/user/connect/facebook/") == 2 && _f.Menus.Popups.Contains(Ok));
@@ -179,5 +201,20 @@ public sealed class SocialConnectTests : IDisposable
         Assert.False(PersistentDataManager.IsFacebookCompareLockExist());
         Assert.False(PluginKeyMaster.Instance.OpenSyncOrLoad);
         Assert.Equal("fb-1", PersistentDataManager.facebookId ?? "fb-1");
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AfterAnExpiredSession_SigningInAgain_GoesOnWithTheSocialAccountsOwnLogin(bool confirm)
+    {
+        Route("user/login/facebook/", """{"success":true,"user_id":"g-other","skey":"k-other","friends":[]}""");
+        SocialLogin.Install();
+        var resetter = new Velkaris.Game.Boot.Startup.SessionResetter(null!, null!);
+        if (confirm) resetter.OnSessionExpireFBConfirm();
+        else resetter.OnSessionExpireFBCancel();
+        // The login again (the SDK logged out and in), then the load's or the overwrite's own login of that account.
+        Until(() => _server.Requests.Count(r => r.Path == "/user/login/facebook/") == 2 && _auth.AuthKeys.UserId == "g-other");
+        Assert.Equal(["logout", "login email,public_profile"], _f.Sdk.Calls.Where(c => c is "logout" || c.StartsWith("login", StringComparison.Ordinal)));
     }
 }

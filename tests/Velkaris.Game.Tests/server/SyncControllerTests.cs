@@ -1,5 +1,6 @@
 using System.Text;
 using Velkaris.Game.Boot.Sync;
+using Velkaris.Game.Foundation.Core.Serials;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
@@ -27,7 +28,7 @@ public sealed class SyncControllerTests : IDisposable
 
     private static string SaveText(string xml, string user = "u1") =>
         SyncManager.Version2Prefix + StringZipper.Compress(Convert.ToBase64String(Encoding.UTF8.GetBytes(
-            JsonText.Serialize(new Dictionary<string, object?> { ["data"] = new Dictionary<string, object?> { ["player_data_" + user] = xml }, ["secret_word"] = GameSyncer.SecretWord }))));
+            JsonSerializer.Serialize(new Dictionary<string, object?> { ["data"] = new Dictionary<string, object?> { ["player_data_" + user] = xml }, ["secret_word"] = GameSyncer.SecretWord }))));
 
     private static LoopbackResponse LoadReply(string content, string token = "s9") =>
         LoopbackResponse.Text("{\"game_content\": \"" + content + "\", \"success\": true, \"version_token\": \"" + token + "\"}");
@@ -65,6 +66,9 @@ public sealed class SyncControllerTests : IDisposable
         var second = new List<string>();
         GlobalSyncController.RequestSaveGame(first.Add, first.Add);
         GlobalSyncController.RequestSaveGame(second.Add, second.Add);
+        // The controller's fields name the latest request's callbacks.
+        Assert.Equal((Action<string>)second.Add, GlobalSyncController.State.saveCallback);
+        Assert.Equal((Action<string>)second.Add, GlobalSyncController.State.saveFailureCallback);
         // A second save sent before the first's reply used to take over the callbacks: the first caller heard nothing.
         _kit.Host.WaitFor(() => first.Count + second.Count == 2, "both replies");
         Assert.Equal(["version_token is old"], first);
@@ -149,6 +153,19 @@ public sealed class SyncControllerTests : IDisposable
         var failed = Check();
         Assert.False(failed.Ok || failed.New);
         Assert.Equal(PlayerProgressData.Unknown, failed.Server);
+    }
+
+    // The restore reset the game mode of the record it had just loaded, so the account's story drone gave way to the
+    // challenge one on the home screen.
+    [Fact]
+    public void ProgressCheckRestore_KeepsTheAccountsGameModeAndCampaign()
+    {
+        var record = new PlayerData { pk = "u1", name = "cloud", SelectedGameMode = GameMode.StoryMode, ZombieGameMode = GameMode.StoryMode };
+        _kit.Server.Route("/" + Urls.LOAD_GAME, LoadReply(SaveText(PlayerDataXml.SerializeToXML(record))));
+        Assert.True(Check().Ok);
+        Assert.True(GlobalSyncController.LoadGameDataFromProgressCheck("u1", "u1", false));
+        Assert.Equal((GameMode.StoryMode, GameMode.StoryMode), (PersistentDataManager.PlayerData!.SelectedGameMode, PersistentDataManager.PlayerData.ZombieGameMode));
+        Assert.Equal(GameMode.StoryMode, PersistentDataManager._gameMode);
     }
 
     [Fact]

@@ -91,16 +91,21 @@ public class ContentBundlePricingTests
     }
 
     [Fact]
-    public void PurchaseLimit_WithoutMinutes_IsAPlainCountThatTimeNeverResets()
+    public void PurchaseLimit_WithoutMinutes_RestartsTheWindowAtEveryApplication()
     {
         using var scope = new GameRecordScope();
         PlayerPrefs.SetString("PACK", "5;100");
         ServerTime._realTime = Now;
         var bundle = Applied(scope, "\"PremiumCurrency\":100,\"PurCnt\":\"5\"");
 
-        Assert.Equal((5, ContentBundleStaticData.MissingPart), (bundle.purchaseCount, bundle.ResetPurchaseCountInMinutes));
-        Assert.True(bundle.IsOfferPurchaseCap);
-        Assert.Equal("5;100", PlayerPrefs.GetString("PACK"));
+        // The missing minutes read as -100, which any elapsed time exceeds: even a start in the future restarts.
+        Assert.Equal((0, ContentBundleStaticData.MissingPart), (bundle.purchaseCount, bundle.ResetPurchaseCountInMinutes));
+        Assert.False(bundle.IsOfferPurchaseCap);
+        Assert.Equal($"0;{Now}", PlayerPrefs.GetString("PACK"));
+
+        PlayerPrefs.SetString("PACK", $"5;{Now + 3600}");
+        StateScope.Renew(typeof(StaticDataFinder));
+        Assert.Equal(0, Applied(scope, "\"PremiumCurrency\":100,\"PurCnt\":\"5\"").purchaseCount);
     }
 
     [Fact]

@@ -10,7 +10,9 @@ public class RecordFactoryTests
     public void ModelMap_IsExactAndCaseSensitive()
     {
         var map = new RodezStaticDataMap();
-        Assert.Equal(25, map.map.Count);
+        Assert.Equal(23, map.map.Count);
+        Assert.Null(map.getFromMap(RodezStaticDataMap.STORYCAMPAIGNKEY));
+        Assert.Null(map.getFromMap(RodezStaticDataMap.STORYEVENTKEY));
         Assert.Equal("Zorov", map.getFromMap("static_game_data.rodez"));
         Assert.Equal("RodezWeaponupgradeLevelvalue", map.getFromMap("static_game_data.RodezWeaponupgradeLevelKey"));
         Assert.Null(map.getFromMap("static_game_data.Rodez"));

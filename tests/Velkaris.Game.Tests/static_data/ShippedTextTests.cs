@@ -22,4 +22,25 @@ public sealed class ShippedTextTests
             shown.Add(LocalizationPlatform.GetTranslatedText(key));
         Assert.All(shown, text => Assert.DoesNotContain("]", text, StringComparison.Ordinal));
     }
+
+    // The results' and the HUD's captions had no row: a French player read "Kills", "Kill reward", "No reward",
+    // "Restart" and "FLARES (F)" in English.
+    [Theory]
+    [InlineData("Label_KillSummary")]
+    [InlineData("Label_KillReward")]
+    [InlineData("Label_NoReward")]
+    [InlineData("Label_Restart")]
+    [InlineData("Label_FlaresButton")]
+    [InlineData("Label_NoChallenges")]
+    [InlineData("Label_Paused")]
+    [InlineData("Label_Resume")]
+    public void ACaptionTheScreensShow_HasAFrenchText(string key)
+    {
+        var rows = File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "GameData", "LocalizationCSV.csv"));
+        var columns = rows[0].Split('#');
+        var row = rows.Select(static r => r.Split('#')).SingleOrDefault(r => r[0] == key);
+        Assert.NotNull(row);
+        var french = row[Array.IndexOf(columns, "French")];
+        Assert.False(string.IsNullOrWhiteSpace(french) || french == row[1], key + " reads " + french);
+    }
 }

@@ -9,43 +9,58 @@ namespace Velkaris.Game.Tests.Static_Data;
 public class StoryRecordTests
 {
     [Fact]
-    public void Campaigns_ListTheirEventsInLinkOrder_EventsResolveUnlocksRewardsAndMissions()
+    public void StoryFixtures_ArePassedOver_SoMissionsKeepNoStoryEventLink()
     {
         using var scope = new GameRecordScope();
-        scope.Put("mission.json", """[{"pk":"Story_T1_M1"},{"pk":"Story_T1_M2"}]""");
-        scope.Put("GameReward.json", """{"MissionRewardList":[{"pk":"RW1","Rewards":[{"ItemCat":1,"type":"Standard","quantity":500}]}]}""");
+        scope.Put("mission.json", """[{"pk":"Story_T1_M1"}]""");
         scope.Fixture("""
-            [{"model":"static_game_data.storycampaign","pk":"C1","fields":{"name_key":"C1_Name","sub_name_key":"C1_Sub","map_sprite_name":"map_c1",
-               "story_event_start":"E1","story_event_end":"E2","zone_key1":"Z1","zone_key2":"Z2"}},
-             {"model":"static_game_data.storyevent","pk":"E1","fields":{"owner":"C1","reward":"RW1","summary_key":"E1_Summary","briefing_key":"E1_Brief",
-               "npc_sprite_name":"npc_1","unlocked_events":["E2","","Missing"],"mission":"Story_T1_M1"}},
-             {"model":"static_game_data.storyevent","pk":"E2","fields":{"owner":"C1","reward":"null","mission":"Story_T1_M2"}},
-             {"model":"static_game_data.storyevent","pk":"E3","fields":{"owner":"null","mission":"Story_T1_M1"}}]
+            [{"model":"static_game_data.storycampaign","pk":"C1","fields":{"story_event_start":"E1","story_event_end":"E1"}},
+             {"model":"static_game_data.storyevent","pk":"E1","fields":{"owner":"C1","mission":"Story_T1_M1"}}]
             """);
         scope.Load();
 
-        var campaign = StaticDataFinder.GetStoryCampaign("C1")!;
-        var e1 = StaticDataFinder.GetStoryEvent("E1")!;
-        var e2 = StaticDataFinder.GetStoryEvent("E2")!;
-        var e3 = StaticDataFinder.GetStoryEvent("E3")!;
-        Assert.Equal(("C1_Name", "C1_Sub", "map_c1", "Z1", "Z2"), (campaign.nameKey, campaign.subNameKey, campaign.mapSpriteName, campaign.zoneKey1, campaign.zoneKey2));
-        Assert.Same(e1, campaign.startingStoryEvent);
-        Assert.Same(e2, campaign.endingStoryEvent);
-        Assert.Equal([e1, e2], campaign.storyEvents);
-        Assert.Same(campaign, e1.storyCampaign);
-        Assert.Null(e3.storyCampaign);
-        Assert.Equal(("E1_Summary", "E1_Brief", "npc_1"), (e1.summaryKey, e1.briefingKey, e1.npcSpriteName));
+        Assert.Null(StaticDataFinder.GetStoryCampaign("C1"));
+        Assert.Null(StaticDataFinder.GetStoryEvent("E1"));
+        Assert.Empty(StaticDataFinder.GetAllStoryEvents());
+        Assert.Null(StaticDataFinder.GetMission("Story_T1_M1")!.storyEvent);
+    }
+
+    [Fact]
+    public void AStoryEventMadeByTheFactory_ReadsItsFields_AndResolvesOnlyWhatTheStoreHolds()
+    {
+        using var scope = new GameRecordScope();
+        scope.Put("GameReward.json", """{"MissionRewardList":[{"pk":"RW1","Rewards":[{"ItemCat":1,"type":"Standard","quantity":500}]}]}""");
+        scope.Load();
+
+        var e1 = Assert.IsType<StoryEventStaticData>(new RodezReflectionFactory().create(RodezStaticDataMap.STORYEVENTVALUE));
+        e1.CreateData(new GenericDTO("""
+            {"pk":"E1","fields":{"owner":"C1","reward":"RW1","summary_key":"E1_Summary","briefing_key":"E1_Brief","npc_sprite_name":"npc_1",
+             "unlocked_events":["E2","","Missing"]}}
+            """));
+        e1.ConnectToRelation();
+        Assert.Equal(("E1_Summary", "E1_Brief", "npc_1", "generic_E1"), (e1.summaryKey, e1.briefingKey, e1.npcSpriteName, e1.GetSerializedClientId()));
         Assert.Equal(["E2", "Missing"], e1.UnlockedEventPks!);
-        Assert.Equal([e2], e1.unlockedEvents);
+        Assert.Empty(e1.unlockedEvents);
+        Assert.Null(e1.storyCampaign);
+        Assert.Null(e1.mission);
         Assert.Same(StaticDataFinder.GetReward("RW1"), e1.reward);
-        Assert.NotNull(e2.reward);
+
+        var e2 = new StoryEventStaticData();
+        e2.CreateData(new GenericDTO("""{"pk":"E2","fields":{"owner":"null","reward":"null"}}"""));
+        e2.ConnectToRelation();
+        Assert.Null(e2.storyCampaign);
         Assert.Null(e2.reward!.pk);
         Assert.False(e2.reward.price!.IsActive());
 
-        Assert.Same(e1, StaticDataFinder.GetMission("Story_T1_M1")!.storyEvent);
-        Assert.Same(StaticDataFinder.GetMission("Story_T1_M1"), e3.mission);
-        Assert.Same(e2, StaticDataFinder.GetMission("Story_T1_M2")!.storyEvent);
-        Assert.Equal(3, StaticDataFinder.GetAllStoryEvents().Count);
+        var campaign = Assert.IsType<StoryCampaignStaticData>(new RodezReflectionFactory().create(RodezStaticDataMap.STORYCAMPAIGNVALUE));
+        campaign.CreateData(new GenericDTO("""
+            {"pk":"C1","fields":{"name_key":"C1_Name","sub_name_key":"C1_Sub","map_sprite_name":"map_c1","story_event_start":"E1","story_event_end":"E2",
+             "zone_key1":"Z1","zone_key2":"Z2"}}
+            """));
+        campaign.ConnectToRelation();
+        Assert.Equal(("C1_Name", "C1_Sub", "map_c1", "Z1", "Z2"), (campaign.nameKey, campaign.subNameKey, campaign.mapSpriteName, campaign.zoneKey1, campaign.zoneKey2));
+        Assert.Null(campaign.startingStoryEvent);
+        Assert.Empty(campaign.storyEvents);
     }
 
     [Fact]

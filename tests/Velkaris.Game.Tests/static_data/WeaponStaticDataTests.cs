@@ -112,7 +112,7 @@ public class WeaponStaticDataTests
     }
 
     [Fact]
-    public void LockPrice_ThePremiumPartIsAlwaysAPremiumEntry()
+    public void LockPrice_TheRaisedAmountTakesTheTypeOfTheSecondEntry()
     {
         using var scope = new GameRecordScope();
         scope.Put("weapons.json", """
@@ -132,7 +132,8 @@ public class WeaponStaticDataTests
         both.UpdatePmtConfig();
 
         Assert.True(premiumOnly.ISWeaponTireLock());
-        Assert.Equal([(CurrencyType.Premium, 300)], premiumOnly.GetLockPrice().GetCurrencyList.Select(c => (c.CType, c.getValue)));
+        // A gold-only price has no second entry, so the raised amount sits under Max and no wallet currency pays it.
+        Assert.Equal([(CurrencyType.Max, 300)], premiumOnly.GetLockPrice().GetCurrencyList.Select(c => (c.CType, c.getValue)));
         Assert.Equal([(CurrencyType.Standard, 5000), (CurrencyType.Premium, 300)], both.GetLockPrice().GetCurrencyList.Select(c => (c.CType, c.getValue)));
     }
 }

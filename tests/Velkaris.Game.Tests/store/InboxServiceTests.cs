@@ -241,6 +241,24 @@ public class InboxServiceTests
     }
 
     [Fact]
+    public void DeveloperAids_PushAWelcomeInfo_AndALinkedInfoBesideAnEnergyUnit_IntoTheLocalInbox()
+    {
+        using var b = new InboxBench();
+        Velkaris.Game.Static_Data.GameDataUtility.TestInboxmEssage();
+        Assert.True(Velkaris.Game.Static_Data.GameDataUtility.AddRewardToInbox());
+
+        var list = Inbox.RefreshLocalInboxData(Now)!;
+        Assert.Equal(["Welcome to Events", "CHECKING", "CHECKING"], list.Select(r => r.RewardName));
+        Assert.Equal(3, list.Select(r => r.RewardId).Distinct().Count());
+        var welcome = Velkaris.Game.Static_Data.GameDataUtility.GetRewardData(list[0].RewardData)!;
+        Assert.Equal(Velkaris.Game.Mission.TypeInfoScript.InboxItemType.INFO, welcome._InboxItemtype);
+        var link = Velkaris.Game.Static_Data.GameDataUtility.GetRewardData(list[1].RewardData)!;
+        Assert.Equal(("TAP HERE", Velkaris.Game.Static_Data.GameDataUtility.TestInboxLink), (link.UrlText, link.URL));
+        var energy = Assert.IsType<Velkaris.Game.Store.EnergyRewardItem>(Velkaris.Game.Static_Data.GameDataUtility.GetRewardData(list[2].RewardData));
+        Assert.Equal((1, Velkaris.Game.Player.EnegyModeType.DefaultMode, Velkaris.Game.Player.eEnergyRefillsTypes.ENERGY_REFILLS_UNITS), (energy._quantity, energy._ModeType, energy._Refilltype));
+    }
+
+    [Fact]
     public void LocalRewards_PushedOneAfterAnother_AreKeptEncrypted_WithDistinctIds_AndExpiredOrDuplicateOnesAreRefused()
     {
         using var b = new InboxBench();

@@ -173,7 +173,8 @@ public sealed class StoreManagerTests
         var over = Pack("TICKETS_PACK", 100, 200, ContentBundleSubType.StarterPack);
         var maxout = Pack("DZ2_MAXOUT", 100, 200, ContentBundleSubType.MaxOut);
         var capped = Pack("CASH_PACK_LARGE", 900, 1100);
-        capped.paramConfig!.PurCnt = "1";
+        // Bought once in a day's window that is still open (a limit without a window starts a new one each time).
+        capped.paramConfig!.PurCnt = "1;1440";
         PlayerPrefs.SetString(capped.pk, "1;0");
         var list = new List<ContentBundleStaticData> { plain, over, running, maxout, capped };
 

@@ -9,7 +9,7 @@ internal static class BackendUser
     public const string Mode = "username";
 
     public static TQUser For(TQUser? cached, string userName, string firstName, string lastName, string country, string language,
-        float latitude, float longitude, bool bot, bool deleted, bool locked)
+        (string Latitude, string Longitude)? location, bool bot, bool deleted, bool locked)
     {
         if (cached is null)
         {
@@ -23,16 +23,24 @@ internal static class BackendUser
         SetIfAny(cached, "last_name", lastName);
         SetIfAny(cached, "country", country);
         SetIfAny(cached, "language", language);
-        if (longitude != 0 && latitude != 0)
+        if (location is { } at)
         {
-            cached.SetAttribute("longitude", longitude.ToString(CultureInfo.InvariantCulture));
-            cached.SetAttribute("latitude", latitude.ToString(CultureInfo.InvariantCulture));
+            cached.SetAttribute("longitude", at.Longitude);
+            cached.SetAttribute("latitude", at.Latitude);
         }
         cached.is_bot = bot;
         cached.deleted = deleted;
         cached.locked = locked;
         return cached;
     }
+
+    /// <summary>The player's location as its texts (a 32-bit value's up to 7 digits); none unless both are set.</summary>
+    public static (string, string)? Location(float latitude, float longitude) =>
+        latitude != 0 && longitude != 0 ? (latitude.ToString("G7", CultureInfo.InvariantCulture), longitude.ToString("G7", CultureInfo.InvariantCulture)) : null;
+
+    /// <summary>A user's location as its texts (a 64-bit value's up to 15 digits); none unless both are set.</summary>
+    public static (string, string)? Location(double latitude, double longitude) =>
+        latitude != 0 && longitude != 0 ? (latitude.ToString("G15", CultureInfo.InvariantCulture), longitude.ToString("G15", CultureInfo.InvariantCulture)) : null;
 
     private static void SetIfAny(TQUser user, string key, string value)
     {

@@ -188,11 +188,4 @@ public sealed class NotificationClient : ControllerClient
         OnFaliure(exception, exception.err_code, exception.err_str, tag);
         RaisePostNotificationFailure(exception.err_code, exception.err_str, tag);
     }
-
-    internal void Logout()
-    {
-        sessionIndexes = null;
-        friendRequestIds = null;
-        giftRequestIds = null;
-    }
 }

@@ -33,6 +33,13 @@ public sealed class QV_GameData
         if (!string.IsNullOrEmpty(key)) attribs.Remove(key);
     }
 
+    /// <summary>Pushes the player's game data with this record's user name as tag; nothing while the map is empty.</summary>
+    public void UpdateAttributes()
+    {
+        if (attribs is not { Count: > 0 }) return;
+        QV_AsyncMultiplayer.Instance?.UpdateGameData(userName);
+    }
+
     public static QV_GameData? Create(string? json) =>
         string.IsNullOrEmpty(json) || !json.Contains(TypeName, StringComparison.Ordinal) ? null : QVJsonHelper.Deserialize<QV_GameData>(json);
 

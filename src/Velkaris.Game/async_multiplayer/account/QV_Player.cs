@@ -3,6 +3,7 @@ using Velkaris.Game.Backend_Platform.User;
 using Velkaris.Game.Async_Multiplayer.Clans;
 using Velkaris.Game.Async_Multiplayer.Friends;
 using Velkaris.Game.Async_Multiplayer.Inventory;
+using Velkaris.Game.Async_Multiplayer.Leagues;
 using Velkaris.Game.Async_Multiplayer.Matches;
 
 namespace Velkaris.Game.Async_Multiplayer.Account;
@@ -11,7 +12,7 @@ namespace Velkaris.Game.Async_Multiplayer.Account;
 /// The logged-in player of the asynchronous layer: identity, flags and the per-player records (login, scores, wallet,
 /// game data) with the maps the backend keeps as profile attributes. The controller owns the one record.
 /// </summary>
-public sealed class QV_Player
+public sealed partial class QV_Player
 {
     public const string TypeName = "QV_Async.QV_Player";
 
@@ -51,6 +52,9 @@ public sealed class QV_Player
     public Dictionary<string, string>? clanMiscData;
     public string event_group_id = "";
     public QV_Friends? friends;
+
+    /// <summary>The player's known leagues; the league requests make the list and count it down.</summary>
+    public QV_Leagues? leagues;
     public QV_FriendRequests? friendRequests;
     public QV_GiftRequests? giftRequests;
     public ClanRole clanRole;
@@ -58,7 +62,7 @@ public sealed class QV_Player
     public long loggedInOn;
 
     /// <summary>The player's clan; the controller's clan requests install and drop it.</summary>
-    [JsonIgnore] public QV_Clan? clan;
+    public QV_Clan? clan;
     private QV_User? tempUser;
     private TQUser? tqUser;
 
@@ -109,6 +113,8 @@ public sealed class QV_Player
         gifts = null;
         friends?.Clear();
         friends = null;
+        leagues?.Clear();
+        leagues = null;
         friendRequests?.Clear();
         friendRequests = null;
         giftRequests?.Clear();
@@ -123,6 +129,8 @@ public sealed class QV_Player
         existingLeagues = null;
         existingEventsData?.Clear();
         existingEventsData = null;
+        clan?.Clear();
+        clan = null;
         pic = null;
         bIsLocked = false;
         bIsGuest = false;
@@ -207,7 +215,8 @@ public sealed class QV_Player
     }
 
     /// <summary>The backend user for this player: the controller's current one when it is this player, else one made here.</summary>
-    public TQUser GetTQUser() => tqUser = BackendUser.For(tqUser, userName, firstName, lastName, country, language, latitude, longitude, bIsBot, bIsDeleted, bIsLocked);
+    public TQUser GetTQUser() => tqUser = BackendUser.For(tqUser, userName, firstName, lastName, country, language,
+        BackendUser.Location(latitude, longitude), bIsBot, bIsDeleted, bIsLocked);
 
     /// <summary>Sets one profile attribute and sends the profile update with the tag.</summary>
     public void UpdateAttribute(string key, string? value, string? tag)

@@ -84,7 +84,9 @@ public static class QV_ServerLayer
     public static bool IsUsingRunningLeagues_QV { get => s.UseRunning; set => s.UseRunning = value; }
     public static bool bUseRunningLeagues_QV { get => s.UseRunning; set => s.UseRunning = value; }
     public static bool IsUsingUpcomingLeagues_QV { get => s.UseUpcoming; set => s.UseUpcoming = value; }
+    public static bool bUseUpcomingLeagues_QV { get => s.UseUpcoming; set => s.UseUpcoming = value; }
     public static bool IsSandbox { get => s.Sandbox; set => s.Sandbox = value; }
+    public static bool bSandbox { get => s.Sandbox; set => s.Sandbox = value; }
     public static bool bAutoSyncTime { get => s.AutoSyncTime; set => s.AutoSyncTime = value; }
     public static bool IsAutoSyncTime { get => s.AutoSyncTime; set => s.AutoSyncTime = value; }
     public static int syncDurationSec { get => s.SyncDurationSec; set => s.SyncDurationSec = value; }
@@ -94,6 +96,7 @@ public static class QV_ServerLayer
     public static bool bEnableGifting { get => s.EnableGifting; set => s.EnableGifting = value; }
     public static bool IsGiftingEnabled { get => s.EnableGifting; set => s.EnableGifting = value; }
     public static bool IsLeaguesEnabled { get => s.EnableLeagues; set => s.EnableLeagues = value; }
+    public static bool bEnableLeagues { get => s.EnableLeagues; set => s.EnableLeagues = value; }
 
     /// <summary>The maker's time service; empty means the fallback time request is skipped.</summary>
     public static string currentTimeUrl_QV { get => s.CurrentTimeUrl; set => s.CurrentTimeUrl = value ?? ""; }
@@ -106,6 +109,10 @@ public static class QV_ServerLayer
     public static string? UpcomingLeaguesUrl_QV_Live { get => s.UpcomingLive; set => s.UpcomingLive = value; }
     public static string? RunningLeaguesUrl_QV_Sandbox { get => s.RunningSandbox; set => s.RunningSandbox = value; }
     public static string? RunningLeaguesUrl_QV_Live { get => s.RunningLive; set => s.RunningLive = value; }
+    public static string? upcomingLeagueUrl_QV_Sandbox { get => s.UpcomingSandbox; set => s.UpcomingSandbox = value; }
+    public static string? upcomingLeagueUrl_QV_Live { get => s.UpcomingLive; set => s.UpcomingLive = value; }
+    public static string? runningLeagueUrl_QV_Sandbox { get => s.RunningSandbox; set => s.RunningSandbox = value; }
+    public static string? runningLeagueUrl_QV_Live { get => s.RunningLive; set => s.RunningLive = value; }
 
     /// <summary>The running-leagues address of the environment chosen at the moment of reading.</summary>
     public static string? RunningLeaguesUrl_QV => s.Sandbox ? s.RunningSandbox : s.RunningLive;
@@ -147,6 +154,7 @@ public static class QV_ServerLayer
     public static string? AppId => s.AppId;
     public static string? SecretKey => s.SecretKey;
     public static string? InfoStr => s.InfoStr;
+    public static string? infoStr => s.InfoStr;
     public static string infoText => s.InfoStr ?? "";
 
     /// <summary>The controller draws its server box.</summary>

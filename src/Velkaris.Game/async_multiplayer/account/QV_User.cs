@@ -3,6 +3,7 @@ using System.Text.Json.Serialization;
 using Velkaris.Game.Backend_Platform.Groups;
 using Velkaris.Game.Backend_Platform.User;
 using Velkaris.Game.Async_Multiplayer.Chat;
+using Velkaris.Game.Async_Multiplayer.Clans;
 using Velkaris.Game.Async_Multiplayer.Matches;
 
 namespace Velkaris.Game.Async_Multiplayer.Account;
@@ -54,7 +55,19 @@ public sealed class QV_User
     public Dictionary<string, string>? existingLeagues;
     public Dictionary<string, string>? existingEventsData;
     public Dictionary<string, string>? clanMiscData;
+
+    /// <summary>The chat channels this user is in, by name.</summary>
+    [JsonIgnore] internal List<string>? channelsConnected;
+
+    /// <summary>The user's clan as a full record, built from the clan among the backend user's groups.</summary>
+    public QV_Clan? clan;
+    private QV_Clan? tempClan;
     private TQUser? tqUser;
+
+    // Clans whose copy is under way on this thread: a clan whose owner's groups name the clan again would otherwise
+    // build its owner's clan, whose owner builds it again, without end.
+    [ThreadStatic, Velkaris.Engine.State.ProcessWide("a per-thread guard of the copy in progress, empty between copies")]
+    private static HashSet<TQClan>? t_clansInCopy;
 
     public bool IsFBLinked => FB_ID.Length > 0;
 
@@ -147,16 +160,70 @@ public sealed class QV_User
         if (u.is_bot is { } bot) bIsBot = bot;
         if (!bDeleted && u.deleted is { } deleted) bDeleted = deleted;
         if (!bLocked && u.locked is { } locked) bLocked = locked;
-        foreach (var clan in u.groups?.OfType<TQClan>() ?? [])
+        foreach (var group in u.groups?.OfType<TQClan>() ?? [])
         {
-            var id = clan.IdToString();
-            if (id.Length == 0 || clan.id == Guid.Empty) continue;
+            var id = group.IdToString();
+            if (id.Length == 0 || group.id == Guid.Empty) continue;
             clanId = id;
-            clanName = clan.name ?? "";
+            clanName = group.name ?? "";
+            CopyClan(group);
         }
         LoadPicture(false);
     }
 
+
+    private void CopyClan(TQClan group)
+    {
+        var inCopy = t_clansInCopy ??= new(ReferenceEqualityComparer.Instance);
+        if (!inCopy.Add(group)) return;
+        try
+        {
+            if (clan is not null) clan.CopyFrom(group);
+            else clan = QV_Clan.Create(group);
+        }
+        finally
+        {
+            inCopy.Remove(group);
+        }
+    }
+
+    /// <summary>The user's clan as a bare record of id and name; the one made earlier when the user has no clan now.</summary>
+    public QV_Clan? GetClan()
+    {
+        if (clanId.Length > 0 && clanName.Length > 0)
+        {
+            tempClan ??= new QV_Clan();
+            tempClan.id = clanId;
+            tempClan.name = clanName;
+        }
+        return tempClan;
+    }
+
+    public bool IsJoinedToClan(string? id) => !string.IsNullOrEmpty(id) && clanId.Length > 0 && id == clanId;
+
+    public bool IsJoinedToChannel(string? channel_id) => channelsConnected is { Count: > 0 } && channel_id is not null && channelsConnected.Contains(channel_id);
+
+    /// <summary>Ends the user: the picture, maps, channel list and clan records are released, and the shared records dropped.</summary>
+    public void Destroy()
+    {
+        pic = null;
+        existingLeagues?.Clear();
+        existingLeagues = null;
+        existingEventsData?.Clear();
+        existingEventsData = null;
+        clanMiscData?.Clear();
+        clanMiscData = null;
+        channelsConnected?.Clear();
+        channelsConnected = null;
+        tempClan?.Clear();
+        tempClan = null;
+        clan?.Clear();
+        clan = null;
+        gameData = null;
+        profileScores = null;
+        customData = null;
+        extras = null;
+    }
 
     /// <summary>Takes a view's profile scores (or makes empty ones once) and drops leagues and events no view carries.</summary>
     internal void TakeViewScores(QV_ProfileScores? scores)
@@ -188,13 +255,10 @@ public sealed class QV_User
 
     public bool HasJoinedClan => clanId.Length > 0;
 
-    /// <summary>The chat channels this user is in, by name.</summary>
-    [JsonIgnore] public List<string>? channelsConnected;
-
     public void UpdateChannel(QV_ChatChannel? channel, bool connected)
     {
-        if (channel?.name is not { } name) return;
         channelsConnected ??= [];
+        if (channel?.name is not { } name) return;
         if (connected && !channelsConnected.Contains(name)) channelsConnected.Add(name);
         else if (!connected) channelsConnected.Remove(name);
     }
@@ -218,5 +282,6 @@ public sealed class QV_User
     }
 
     /// <summary>The backend user for this record (mode "username", id the user name).</summary>
-    public TQUser GetTQUser() => tqUser = BackendUser.For(tqUser, userName, firstName, lastName, country, language, (float)latitude, (float)longitude, bIsBot, bDeleted, bLocked);
+    public TQUser GetTQUser() => tqUser = BackendUser.For(tqUser, userName, firstName, lastName, country, language,
+        BackendUser.Location(latitude, longitude), bIsBot, bDeleted, bLocked);
 }

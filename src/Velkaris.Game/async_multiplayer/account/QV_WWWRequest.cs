@@ -17,9 +17,9 @@ public sealed class QV_WWWRequest
 
     private sealed class Shared
     {
-        public Behaviour? Host;
-        public Dictionary<string, Texture2D?>? Textures;
-        public List<QV_WWWRequest>? Pending;
+        public Behaviour? callingComponent;
+        public Dictionary<string, Texture2D?>? textureList;
+        public List<QV_WWWRequest>? pendingRequestList;
     }
 
     public QV_WWWRequest(string? url, string? userName, OnSuccess? successDel, OnFailure? failureDel)
@@ -38,9 +38,9 @@ public sealed class QV_WWWRequest
     public bool bIsSuccess;
 
     /// <summary>Number of cached keys (a deleted picture keeps its key).</summary>
-    public static int CachedCount => s.Textures?.Count ?? 0;
+    public static int CachedCount => s.textureList?.Count ?? 0;
 
-    public static int PendingCount => s.Pending?.Count ?? 0;
+    public static int PendingCount => s.pendingRequestList?.Count ?? 0;
 
     /// <summary>Serves the request from the cache, joins a running download for its key, or starts one.</summary>
     public void Start()
@@ -57,52 +57,52 @@ public sealed class QV_WWWRequest
             AddPendingRequest(this);
             if (running is not null) return;
         }
-        if (s.Host is { } host && host && url.Length > 0) host.StartCoroutine(WWWLoadData(this));
+        if (s.callingComponent is { } host && host && url.Length > 0) host.StartCoroutine(WWWLoadData(this));
     }
 
     public static Texture2D? GetTexture(string? userName)
     {
-        if (string.IsNullOrEmpty(userName) || s.Textures is null) return null;
-        return s.Textures.GetValueOrDefault(userName);
+        if (string.IsNullOrEmpty(userName) || s.textureList is null) return null;
+        return s.textureList.GetValueOrDefault(userName);
     }
 
     public static void AddTexture(Texture2D? texture, string? key)
     {
         if (string.IsNullOrEmpty(key) || texture is null) return;
-        (s.Textures ??= new(StringComparer.Ordinal))[key] = texture;
+        (s.textureList ??= new(StringComparer.Ordinal))[key] = texture;
         if (QV_ServerLayer.bEnableLogs) EngineLog.Log(QV_AsyncMultiplayer.log_prefix + "AddTexture " + key);
     }
 
     /// <summary>Destroys the cached picture of the key; the key stays, mapped to no picture.</summary>
     public static void DeleteTexture(string? key)
     {
-        if (s.Textures is null || string.IsNullOrEmpty(key) || s.Textures.GetValueOrDefault(key) is not { } texture) return;
+        if (s.textureList is null || string.IsNullOrEmpty(key) || s.textureList.GetValueOrDefault(key) is not { } texture) return;
         texture.Dispose();
-        s.Textures[key] = null;
+        s.textureList[key] = null;
     }
 
     public static QV_WWWRequest? GetMatchingRequest(string? userName)
     {
-        if (string.IsNullOrEmpty(userName) || s.Pending is null) return null;
-        return s.Pending.FirstOrDefault(r => r.textureKey.Length > 0 && r.textureKey == userName);
+        if (string.IsNullOrEmpty(userName) || s.pendingRequestList is null) return null;
+        return s.pendingRequestList.FirstOrDefault(r => r.textureKey.Length > 0 && r.textureKey == userName);
     }
 
     public static void AddPendingRequest(QV_WWWRequest? request)
     {
         if (request is null || request.textureKey.Length == 0) return;
-        (s.Pending ??= []).Add(request);
+        (s.pendingRequestList ??= []).Add(request);
     }
 
     /// <summary>The component that runs the downloads.</summary>
-    public static void SetHost(Behaviour? host) => s.Host = host;
+    public static void SetHostRef(Behaviour? host) => s.callingComponent = host;
 
     /// <summary>Drops the cache and the waiting requests; the pictures themselves are not destroyed.</summary>
     public static void Clear()
     {
-        s.Textures?.Clear();
-        s.Textures = null;
-        s.Pending?.Clear();
-        s.Pending = null;
+        s.textureList?.Clear();
+        s.textureList = null;
+        s.pendingRequestList?.Clear();
+        s.pendingRequestList = null;
     }
 
     public void Success(object loaded)
@@ -134,7 +134,7 @@ public sealed class QV_WWWRequest
     // Every request waiting on the picture of this key ends with the one download, newest first.
     private static void CompleteWaiting(string key, bool success, Action<QV_WWWRequest> report)
     {
-        var pending = s.Pending;
+        var pending = s.pendingRequestList;
         if (pending is null) return;
         for (var i = pending.Count - 1; i >= 0; i--)
         {

@@ -150,9 +150,12 @@ public sealed partial class QV_ChatHandler
         }
     }
 
-    protected override void OnHistoryBatch(List<ChatMessage> batch)
+    protected override void OnHistoryBatch(List<ChatMessage> batch) => OnChatHistoryReceived(batch);
+
+    /// <summary>A history batch, on the chat client's thread: its lines stored in time order and handed to the main thread.</summary>
+    public void OnChatHistoryReceived(List<ChatMessage>? batch)
     {
-        if (batch.Count == 0) return;
+        if (batch is not { Count: > 0 }) return;
         lock (_lock)
         {
             if (_cleared) return;

@@ -460,13 +460,24 @@ public sealed partial class QV_ChatHandler : ChatHandler
         lock (_lock) RequestHistory(name, limit, startTime);
     }
 
+    /// <summary>Sends the offline presence and quits the chat client.</summary>
+    public void QuitUser()
+    {
+        lock (_lock) QuitUserLocked();
+    }
+
+    private void QuitUserLocked()
+    {
+        SendStatusLocked(false);
+        Quit();
+    }
+
     /// <summary>Offline presence, quit, and every channel and queue dropped; the handler is not used again.</summary>
     public void Clear()
     {
         lock (_lock)
         {
-            SendStatusLocked(false);
-            Quit();
+            QuitUserLocked();
             OnUserJoinedChannel = null;
             tag = null;
             _connected = false;

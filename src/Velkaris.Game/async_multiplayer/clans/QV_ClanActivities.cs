@@ -17,7 +17,8 @@ public sealed class QV_ClanActivities
 
     public int Count => activities?.Count ?? 0;
 
-    public List<QV_ClanActivity>? Activities => activities;
+    // The same list the JSON form already holds under "activities".
+    [System.Text.Json.Serialization.JsonIgnore] public List<QV_ClanActivity>? Activities => activities;
 
     private static QV_Clan? PlayersClan => QV_AsyncMultiplayer.Instance?.player?.clan;
 

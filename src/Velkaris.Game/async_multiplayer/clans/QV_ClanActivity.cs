@@ -15,6 +15,9 @@ public sealed class QV_ClanActivity
     public string? id = "";
     public ActivityType activityType;
     public object? data;
+
+    /// <summary>The class of the payload <see cref="data"/> holds; none without a payload.</summary>
+    public Type? dataType;
     public QV_User? user;
     public bool bIsNew;
     public bool IsMine;
@@ -112,8 +115,9 @@ public sealed class QV_ClanActivity
             case ActivityType.NONE or ActivityType.CLAN_MATCH_SUMMARY or ActivityType.CLAN_REWARD_SUMMARY or ActivityType.CLAN_USER_MSG or ActivityType.MAX:
                 return;
         }
-        var payload = new QV_ClanActivityPayload { activityRef = this };
-        data = payload;
+        if (PayloadOf(activityType) is not { } payload) return;
+        payload.activityRef = this;
+        SetData(payload);
         if (activityType is ActivityType.CLAN_EVENT_START or ActivityType.CLAN_EVENT_END or ActivityType.CLAN_MSG or ActivityType.CLAN_CUSTOM_MSG or ActivityType.CLAN_INFO_UPDATED)
             payload.user = PosterOf(clan, payload);
         else if (activityType is ActivityType.CLAN_JOINED or ActivityType.CLAN_LEFT or ActivityType.CLAN_MEMBER_REMOVED)
@@ -122,12 +126,46 @@ public sealed class QV_ClanActivity
         Parse(clan, payload, extra);
     }
 
+    /// <summary>A new payload of the activity type's class; none for the types that carry none.</summary>
+    public static QV_ClanActivityPayload? PayloadOf(ActivityType type) => type switch
+    {
+        ActivityType.CLAN_JOINED => new QV_ClanActivityJoined(),
+        ActivityType.CLAN_LEFT => new QV_ClanActivityLeft(),
+        ActivityType.CLAN_MEMBER_PROMOTED => new QV_ClanActivityMemberPromoted(),
+        ActivityType.CLAN_MEMBER_DEMOTED => new QV_ClanActivityMemberDemoted(),
+        ActivityType.CLAN_OWNERSHIP_TRANSFER => new QV_ClanActivityOwnershipTransfer(),
+        ActivityType.CLAN_MEMBER_REMOVED => new QV_ClanActivityKicked(),
+        ActivityType.CLAN_EVENT_START => new QV_ClanActivityEventStart(),
+        ActivityType.CLAN_EVENT_END => new QV_ClanActivityEventEnd(),
+        ActivityType.CLAN_MSG => new QV_ClanActivityBroadcastMessage(),
+        ActivityType.CLAN_USER_MSG => new QV_ClanActivityMessage(),
+        ActivityType.CLAN_INFO_UPDATED => new QV_ClanActivityInfoUpdated(),
+        ActivityType.CLAN_CUSTOM_MSG => new QV_ClanActivityCustomMessage(),
+        _ => null,
+    };
+
+    private void SetData(object? payload)
+    {
+        data = payload;
+        dataType = payload?.GetType();
+    }
+
+    private static void SetRole(QV_ClanActivityPayload payload, ClanRole role)
+    {
+        switch (payload)
+        {
+            case QV_ClanActivityMessage m: m.role = role; break;
+            case QV_ClanActivityTaggedMessage t: t.role = role; break;
+            case QV_ClanActivityEvent e: e.role = role; break;
+        }
+    }
+
     private QV_User? PosterOf(QV_Clan clan, QV_ClanActivityPayload payload)
     {
         if (QV_User.Create(user?.userName, QV_AsyncMultiplayer.QV_Login_Type.UserName) is not { } poster) return null;
         if (clan.GetMember(poster.userName) is { } member)
         {
-            payload.role = member.clanRole;
+            SetRole(payload, member.clanRole);
             poster.name = member.name;
             poster.clanRole = member.clanRole;
             poster.clanId = clan.id;
@@ -174,12 +212,12 @@ public sealed class QV_ClanActivity
         }
     }
 
-    private void Parse(QV_Clan clan, QV_ClanActivityPayload p, IReadOnlyDictionary<string, JsonNode?> extra)
+    private void Parse(QV_Clan clan, QV_ClanActivityPayload payload, IReadOnlyDictionary<string, JsonNode?> extra)
     {
         var olderMembers = clan.membersRefreshTimestamp < creationTimeStamp;
-        switch (activityType)
+        switch (payload)
         {
-            case ActivityType.CLAN_JOINED:
+            case QV_ClanActivityJoined p:
                 p.customData = Text(extra, "customData");
                 p.inviteId = Text(extra, "invite_id");
                 if (Role(extra, "role") is { } joinedRole && p.user is not null)
@@ -190,27 +228,27 @@ public sealed class QV_ClanActivity
                 }
                 if (IdOf(extra, "initiator") is { } by)
                 {
-                    p.actor = new QV_User { userName = by };
+                    p.acceptedByUser = new QV_User { userName = by };
                     p.clanName = Text(extra, "clan_name");
-                    if (p.clanName == clan.name) { p.actor.clanId = clan.id; p.actor.clanName = clan.name; }
-                    if (Role(extra, "initiator_role") is { } r) p.actor.clanRole = r;
+                    if (p.clanName == clan.name) { p.acceptedByUser.clanId = clan.id; p.acceptedByUser.clanName = clan.name; }
+                    if (Role(extra, "initiator_role") is { } r) p.acceptedByUser.clanRole = r;
                 }
                 IsMine = IsPlayer(p.user);
                 if (olderMembers && user is not null && p.user is not null && user.userName == p.user.userName) user.clanRole = p.user.clanRole;
                 if (olderMembers && p.user is not null && clan.GetMember(p.user.userName) is null) Controller?.GetClanMembers(nameof(ActivityType.CLAN_JOINED));
                 break;
-            case ActivityType.CLAN_LEFT or ActivityType.CLAN_MEMBER_REMOVED:
+            case QV_ClanActivityDeparture p:
                 p.customData = Text(extra, "customData");
                 p.reason = Text(extra, "reason");
                 if (Role(extra, "prev_role") is { } prev) p.role = prev;
                 if (int.TryParse(Text(extra, "membership_duration"), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var duration)) p.clanDuration = duration;
                 if (p.user is not null && (Text(extra, "clan_name") == clan.name || p.user.clanId.Length == 0)) { p.user.clanId = clan.id; p.user.clanName = clan.name; }
-                if (activityType == ActivityType.CLAN_MEMBER_REMOVED && IdOf(extra, "initiator") is { } kicker)
+                if (p is QV_ClanActivityKicked kicked && IdOf(extra, "initiator") is { } kicker)
                 {
-                    p.actor = clan.GetMember(kicker) ?? new QV_User { userName = kicker };
-                    p.actor.clanId = p.user?.clanId ?? "";
-                    p.actor.clanName = p.user?.clanName ?? "";
-                    if (Role(extra, "initiator_role") is { } kr) p.actor.clanRole = kr;
+                    kicked.kickedByUser = clan.GetMember(kicker) ?? new QV_User { userName = kicker };
+                    kicked.kickedByUser.clanId = p.user?.clanId ?? "";
+                    kicked.kickedByUser.clanName = p.user?.clanName ?? "";
+                    if (Role(extra, "initiator_role") is { } kr) kicked.kickedByUser.clanRole = kr;
                 }
                 IsMine = IsPlayer(p.user);
                 if (p.user is not null)
@@ -219,11 +257,11 @@ public sealed class QV_ClanActivity
                     if (olderMembers) clan.RemoveMember(p.user.userName);
                 }
                 break;
-            case ActivityType.CLAN_MEMBER_PROMOTED or ActivityType.CLAN_MEMBER_DEMOTED:
+            case QV_ClanActivityRoleChange p:
                 p.customData = Text(extra, "customData");
                 if (Role(extra, "cur_role") is { } cur) p.prevRole = cur;
                 if (Role(extra, "new_role") is { } next) p.role = next;
-                if (IdOf(extra, "actor") is { } actor) p.actor = InClan(actor, clan);
+                if (IdOf(extra, "actor") is { } actor) p.ChangedBy = InClan(actor, clan);
                 if (IdOf(extra, "target_member") is { } target)
                 {
                     p.user = InClan(target, clan);
@@ -234,22 +272,22 @@ public sealed class QV_ClanActivity
                 Mark(clan);
                 if (p.user is not null && p.role != ClanRole.none) ApplyRole(clan, p.user.userName, p.role);
                 break;
-            case ActivityType.CLAN_OWNERSHIP_TRANSFER:
+            case QV_ClanActivityOwnershipTransfer p:
                 p.customData = Text(extra, "customData");
                 p.bIsForced = bool.TryParse(Text(extra, "forced"), out var forced) && forced;
                 if (IdOf(extra, "new_owner") is { } newOwner) { p.user = InClan(newOwner, clan); p.user.clanRole = ClanRole.owner; }
                 if (IdOf(extra, "cur_owner") is { } oldOwner)
                 {
-                    p.actor = InClan(oldOwner, clan);
-                    if (Role(extra, "new_role") is { } oldRole) p.actor.clanRole = oldRole;
+                    p.oldOwner = InClan(oldOwner, clan);
+                    if (Role(extra, "new_role") is { } oldRole) p.oldOwner.clanRole = oldRole;
                 }
                 IsMine = IsPlayer(p.user);
                 if (!olderMembers) break;
                 Mark(clan);
                 if (p.user is not null) ApplyRole(clan, p.user.userName, p.user.clanRole);
-                if (p.actor is not null) ApplyRole(clan, p.actor.userName, p.actor.clanRole);
+                if (p.oldOwner is not null) ApplyRole(clan, p.oldOwner.userName, p.oldOwner.clanRole);
                 break;
-            case ActivityType.CLAN_EVENT_START or ActivityType.CLAN_EVENT_END:
+            case QV_ClanActivityEvent p:
                 p.customData = TextOnly(extra, "customData") ?? p.customData;
                 p.event_id = Text(extra, "event_id");
                 p.event_type = Text(extra, "event_type");
@@ -257,12 +295,12 @@ public sealed class QV_ClanActivity
                 IsMine = IsPlayer(p.user);
                 Mark(clan);
                 break;
-            case ActivityType.CLAN_MSG or ActivityType.CLAN_CUSTOM_MSG or ActivityType.CLAN_INFO_UPDATED:
+            case QV_ClanActivityTaggedMessage p:
                 p.message = TextOnly(extra, "customData") ?? p.message;
                 p.tag = TextOnly(extra, "tag") ?? p.tag;
                 IsMine = IsPlayer(p.user);
                 Mark(clan);
-                if (activityType == ActivityType.CLAN_INFO_UPDATED && bIsNew && Controller?.player is { } pl && pl.loggedInOn < (long)creationTimeStamp)
+                if (p is QV_ClanActivityInfoUpdated && bIsNew && Controller?.player is { } pl && pl.loggedInOn < (long)creationTimeStamp)
                     Controller.GetClanInfo(clan.id, nameof(ActivityType.CLAN_INFO_UPDATED));
                 break;
         }
@@ -274,7 +312,7 @@ public sealed class QV_ClanActivity
         var existing = clan.activities?.GetItemRequestActivity(requestId);
         var payload = existing ?? ItemRequest ?? new QV_ClanActivityItemRequested(this);
         payload.activityRef ??= this;
-        data = payload;
+        SetData(payload);
         if (extra is { Count: > 0 }) payload.Parse(activityType, existing is not null, extra);
         if (activityType == ActivityType.GIFT_REQUESTED) IsMine = payload.IsMine;
         activityType = ActivityType.GIFT_REQUESTED;
@@ -296,9 +334,9 @@ public sealed class QV_ClanActivity
         user = clan.GetMember(message.fromName) ?? new QV_User { userName = message.fromName, clanId = clan.id, clanName = clan.name };
         Stamp(message.timeStampSec);
         if (message.bHistory) bIsNew = false;
-        var payload = new QV_ClanActivityPayload { activityRef = this, message = message.message };
+        var payload = new QV_ClanActivityMessage { activityRef = this, message = message.message };
         payload.user = PosterOf(clan, payload);
-        data = payload;
+        SetData(payload);
     }
 
     public void Clear()
@@ -306,7 +344,8 @@ public sealed class QV_ClanActivity
         id = null;
         activityType = ActivityType.NONE;
         if (data is QV_ClanActivityItemRequested r && ReferenceEquals(r.activityRef, this)) r.Clear();
-        data = null;
+        if (data is QV_ClanActivityPayload p && ReferenceEquals(p.activityRef, this)) p.Clear();
+        SetData(null);
         user = null;
     }
 }

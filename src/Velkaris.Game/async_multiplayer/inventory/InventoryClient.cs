@@ -266,13 +266,10 @@ public sealed class InventoryClient : ControllerClient
         if (currencies is not { Count: > 0 } || string.IsNullOrEmpty(uName) || !HasNamedPlayer) return;
         foreach (var currency in s_walletCurrencies)
             if (player!.wallet?.HasCurrency(currency) != true) currencies.TryAdd(currency, 0);
-        // The server credits positive amounts only; a currency it has not seen reads 0 there anyway, so the zeros of
-        // a first credit go unsent, and a credit of nothing but zeros is no call at all (it used to be refused).
-        var credited = currencies.Where(static c => c.Value > 0).ToDictionary(StringComparer.Ordinal);
-        if (credited.Count == 0) return;
+        // A first credit thus creates all five currencies on the platform, the missing ones at zero.
         if (string.IsNullOrEmpty(tag)) tag = uName;
         if (!InitialCheck(tag)) return;
-        GetUser(QV_Login_Type.UserName, uName)?.wallet.Credit(credited, tag);
+        GetUser(QV_Login_Type.UserName, uName)?.wallet.Credit(currencies, tag);
     }
 
     public void CreditWallet(string? uName, string? currency, float value, string? tag)

@@ -35,7 +35,9 @@ public sealed class LeagueClient : ControllerClient
     public const string NoLeagueServiceMessage = "Asynchronous multiplayer: no league service address is set; running and upcoming leagues are off.";
 
     /// <summary>A developer switch: every league valid and eligible, running leagues from the platform. Always off.</summary>
-    public static bool LeaguesEligiblityCheat => false;
+    public static bool LeaguesEligiblityCheat => bLeaguesEligiblityCheat;
+
+    private const bool bLeaguesEligiblityCheat = false;
 
     private QV_League? currentLeague;
     private List<QV_League>? leaguesInfo;
@@ -54,6 +56,7 @@ public sealed class LeagueClient : ControllerClient
         if (PlayerLeagueTable.TryGetValue(p, out var have)) return have;
         var made = new QV_Leagues();
         PlayerLeagueTable.AddOrUpdate(p, made);
+        p.leagues = made;
         p.LeaguesUpdate = delta =>
         {
             if (made.Update(delta, currentTimeInSeconds)) PollNotificationsOnce(null);
@@ -370,7 +373,6 @@ public sealed class LeagueClient : ControllerClient
         Events.Leagues.OnLeagueDetailsRetrievalFailed += OnLeagueInfoRequestFailedEvent;
         Events.Leagues.OnLeagueJoined += OnLeagueJoinedEvent;
         Events.Leagues.OnLeagueJoinFailed += OnLeagueJoinFailed;
-        EntryAnswered += LeaderboardForRewards;
         BoardAnswered += AttachBoardToLeague;
     }
 
@@ -394,7 +396,6 @@ public sealed class LeagueClient : ControllerClient
         Events.Leagues.OnLeagueDetailsRetrievalFailed -= OnLeagueInfoRequestFailedEvent;
         Events.Leagues.OnLeagueJoined -= OnLeagueJoinedEvent;
         Events.Leagues.OnLeagueJoinFailed -= OnLeagueJoinFailed;
-        EntryAnswered -= LeaderboardForRewards;
         BoardAnswered -= AttachBoardToLeague;
     }
 
@@ -404,6 +405,7 @@ public sealed class LeagueClient : ControllerClient
         {
             mine.Clear();
             PlayerLeagueTable.Remove(p);
+            if (ReferenceEquals(p.leagues, mine)) p.leagues = null;
         }
         LogoutRewards();
         foreach (var l in leaguesInfo ?? []) l.Clear();
@@ -450,7 +452,7 @@ public sealed class LeagueClient : ControllerClient
 
     public void SetLeagueOver(string? leagueId)
     {
-        if (QV_ServerLayer.IsLeaguesEnabled && HasNamedPlayer && !string.IsNullOrEmpty(leagueId)) player!.RemoveExistingLeagues([leagueId]);
+        if (QV_ServerLayer.IsLeaguesEnabled && HasNamedPlayer && !string.IsNullOrEmpty(leagueId)) player!.RemoveExistingLeague(leagueId);
     }
 
     public void SetLeaguesOver(List<string>? leagueIds)
@@ -558,7 +560,9 @@ public sealed class LeagueClient : ControllerClient
                         if (board.bIsExtraParamBased && board.bIsUserAttribBased && board.bIsBasedOn_event_group_id)
                         {
                             var pairs = new Dictionary<string, string>(StringComparer.Ordinal);
-                            if (QV_PlayerLeagues.GetLeagueDecoded(entry.Value, pairs) == decoded && pairs.GetValueOrDefault(board.id) is { Length: > 0 } value)
+                            string? entryId = null;
+                            QV_Player.GetLeagueDecoded(entry.Value, ref entryId, pairs);
+                            if (entryId == decoded && pairs.GetValueOrDefault(board.id) is { Length: > 0 } value)
                                 filter = new() { [board.extra_param!] = value };
                         }
                         GetMyGameScores(board.id, filter, tag);
@@ -584,20 +588,20 @@ public sealed class LeagueClient : ControllerClient
         foreach (var id in unKnownLeagues?.ToList() ?? []) GetLeagueInfo(id, RewardTag(id, ""));
     }
 
-    /// <summary>Joins the league's group (segment) for the player; answered by the join handlers.</summary>
+    /// <summary>
+    /// Joins a grouping league: a clan-grouped one for the player's clan, a user-grouped one for the player; answered
+    /// by the join handlers. A clan-grouped league is not joined while the player has no clan.
+    /// </summary>
     public void GetLeagueGroup(QV_League? league, string? tag)
     {
-        if (league is not { id.Length: > 0 } || !QV_ServerLayer.IsLeaguesEnabled || !HasLeaguePlayer || !InitialCheck(tag)) return;
-        ToPlatformLeague(league).JoinLeague(currentPlayerUser!, tag);
+        if (player is not { } p || league is null || string.IsNullOrEmpty(p.userName) || league.id.Length == 0 || !league.bIsGroupingBased) return;
+        if (!(league.bIsClanGroupingBased && HasJoinedClan) && !league.bIsUserGroupingBased) return;
+        if (!InitialCheck(tag)) return;
+        var value = QV_League.Create(league);
+        var caller = _controller.AccountClient.GetUser(QV_Login_Type.UserName, p.userName)!;
+        if (league.bIsClanGroupingBased && HasJoinedClan && _controller.ClanClient.GetClan(p.clan!.id) is { } clan) value.JoinLeague(clan, caller, tag);
+        else value.JoinLeague(caller, tag);
     }
-
-    /// <summary>The platform value that names a league, for joining it.</summary>
-    public static TQLeague ToPlatformLeague(QV_League league) => new()
-    {
-        league_id = league.id,
-        start_time = ConvertFromUnixTimestamp(league.startTimeStamp),
-        end_time = ConvertFromUnixTimestamp(league.endTimeStamp),
-    };
 
     // Reward-check continuations on the league replies.
     private void DetailsForRewards(QV_League record, string? tag)
@@ -627,30 +631,38 @@ public sealed class LeagueClient : ControllerClient
         unKnownLeagues?.Remove(parts[1]);
     }
 
-    // A leaderboard result of the check: a played result is a reward, an unplayed one ends the league.
-    private void LeaderboardForRewards(QV_GameScore entry, string? tag)
+    // A leaderboard result of the check (the entry e of board boardId): a played result of a finished league is a
+    // reward, an unplayed one ends the league; a finished league's board leaves the checked list.
+    private void LeaderboardForRewards(QV_GameScore? entry, string? boardId, string? tag)
     {
-        if (tag?.Contains(rewardsTag, StringComparison.Ordinal) != true || !HasNamedPlayer) return;
-        var parts = tag.Split(';');
-        var lbId = parts.Length > 2 && parts[2].Length > 0 ? parts[2] : entry.id;
-        var league = QV_Leagues.GetLeague(lbId, PlayerLeagues?.leagueList) ?? QV_Leagues.GetLeague(lbId, leaguesInfo);
-        var ended = false;
+        if (entry is null || tag?.Contains(rewardsTag, StringComparison.Ordinal) != true) return;
+        var league = QV_Leagues.GetLeague(boardId, PlayerLeagues?.leagueList) ?? QV_Leagues.GetLeague(boardId, leaguesInfo);
+        QV_GameScore? r = null;
         if (league?.Status == QV_LeagueStatus.Completed)
         {
             if (entry.DidPlayed)
             {
-                // The reward record refreshes the league's own entry when it differs; the live events hear of it.
-                var before = league.leaderboardConfigs?.Select(c => c.you).ToList();
+                var before = league.leaderboardConfigs?.Select(c => (c.you, c.totalEntries, c.totalScore)).ToList() ?? [];
                 AddRewardedLeagues(league, entry);
-                if (before is not null && !before.SequenceEqual(league.leaderboardConfigs!.Select(c => c.you))) RaiseLeagueScoreUpdated(league, tag);
+                // A record already found keeps the configuration as it was; the newer entry still refreshes it.
+                var config = league.leaderboardConfigs?.Find(c => c.id == boardId && (c.you is null || c.you.delta != entry.delta
+                    || c.you.rank != entry.rank || c.you.score != entry.score || c.totalEntries == -1));
+                if (config is not null)
+                {
+                    config.you = entry;
+                    config.totalEntries = entry.totalEntries;
+                    config.totalScore = entry.totalScore;
+                }
+                var after = league.leaderboardConfigs?.Select(c => (c.you, c.totalEntries, c.totalScore)).ToList() ?? [];
+                if (!before.SequenceEqual(after)) RaiseLeagueScoreUpdated(league, tag);
             }
             else SetLeagueOver(league.id);
-            ended = true;
+            r = entry;
         }
         // Rewards found by earlier answers go out with any answer of the check.
         RaiseRewardsWhenAny();
         // A board whose league is not over yet stays checked: it is asked again once the league has ended.
-        if (ended && lbId.Length > 0 && checkingLeagues is { Count: > 0 }) checkingLeagues.Remove(lbId);
+        if (r is { id.Length: > 0 } && checkingLeagues is { Count: > 0 }) checkingLeagues.Remove(r.id);
     }
 
     private void LogoutRewards()
@@ -752,15 +764,17 @@ public sealed class LeagueClient : ControllerClient
     public void OnUserLBEntryRetrievedEvent(LBEntry own, long totalEntries, double totalScore, string? lb_id, string? tag)
     {
         gameScore = QV_GameScore.Create(own, totalEntries, totalScore);
+        if (HasNamedPlayer && PlayerLeagues?.GetLeaderboardConfig(lb_id) is { } config)
+        {
+            config.totalEntries = totalEntries;
+            config.totalScore = totalScore;
+        }
         if (gameScore is not null && !string.IsNullOrEmpty(lb_id)) gameScore.id = lb_id;
         OnSuccess(own, tag);
         if (!HasNamedPlayer || gameScore is null) return;
         RaiseGetMyGameScoreSuccess(gameScore, tag);
-        EntryAnswered?.Invoke(gameScore, tag);
+        LeaderboardForRewards(gameScore, gameScore.id, tag);
     }
-
-    /// <summary>An own-entry answer for the league-reward check; the league records carry the check on.</summary>
-    public Action<QV_GameScore, string?>? EntryAnswered { get; set; }
 
     public void OnGlobalLBRetrievedEvent(TQLeaderboard global, string? tag)
     {
@@ -774,7 +788,7 @@ public sealed class LeagueClient : ControllerClient
         OnSuccess(global, tag);
         if (!HasNamedPlayer) return;
         RaiseGetGlobalGameScoresSuccess(gameScores!, tag);
-        if (gameScores?.you is { } you) EntryAnswered?.Invoke(you, tag);
+        LeaderboardForRewards(gameScores?.you, gameScores?.id, tag);
     }
 
     public void OnUserLBFailedEvent(TQException exception, string? tag) => BoardFailure(exception, tag, RaiseGetGameScoresFailure);

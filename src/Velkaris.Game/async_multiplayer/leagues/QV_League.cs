@@ -39,9 +39,9 @@ public sealed class QV_League : IQV_League
     public double timeRemaining { get; set; } = -1;
     public string name { get; set; } = "";
     public string description { get; set; } = "";
-    public List<QV_DataConfig>? eligiblityConfigs { get; set; }
-    public List<QV_DataConfig>? rewardConfigs { get; set; }
-    public List<QV_DataConfig>? customConfigs { get; set; }
+    public List<QV_EligiblityConfig>? eligiblityConfigs { get; set; }
+    public List<QV_RewardConfig>? rewardConfigs { get; set; }
+    public List<QV_CustomConfig>? customConfigs { get; set; }
     public List<QV_LeaderboardConfig>? leaderboardConfigs { get; set; }
     public List<QV_PlatformConfig>? platformConfigs { get; set; }
     public List<QV_GroupConfig>? groupConfigs { get; set; }
@@ -90,6 +90,14 @@ public sealed class QV_League : IQV_League
         return l;
     }
 
+    /// <summary>The platform value that names a league, for joining it: its id and its start and end times.</summary>
+    public static TQLeague Create(QV_League league) => new()
+    {
+        league_id = league.id,
+        start_time = QV_AsyncMultiplayer.ConvertFromUnixTimestamp(league.startTimeStamp),
+        end_time = QV_AsyncMultiplayer.ConvertFromUnixTimestamp(league.endTimeStamp),
+    };
+
     public void CopyFrom(TQLeague l)
     {
         if (l.start_time == DateTime.MinValue) return;
@@ -128,13 +136,13 @@ public sealed class QV_League : IQV_League
                     }
                     break;
                 case "rewards":
-                    (rewardConfigs ??= []).AddRange(objects.Select(QV_DataConfig.Create));
+                    (rewardConfigs ??= []).AddRange(objects.Select(QV_RewardConfig.Create));
                     break;
                 case "eligibility":
-                    (eligiblityConfigs ??= []).AddRange(objects.Select(QV_DataConfig.Create));
+                    (eligiblityConfigs ??= []).AddRange(objects.Select(QV_EligiblityConfig.Create));
                     break;
                 case "custom":
-                    (customConfigs ??= []).AddRange(objects.Select(QV_DataConfig.Create));
+                    (customConfigs ??= []).AddRange(objects.Select(QV_CustomConfig.Create));
                     break;
                 case "platform":
                     platformConfigs ??= [];
@@ -249,7 +257,9 @@ public sealed class QV_League : IQV_League
 
     public void Clear()
     {
-        eligiblityConfigs = rewardConfigs = customConfigs = null;
+        eligiblityConfigs = null;
+        rewardConfigs = null;
+        customConfigs = null;
         leaderboardConfigs = null;
         platformConfigs = null;
         groupConfigs = null;
@@ -369,12 +379,36 @@ public sealed class QV_Leagues
     }
 }
 
-/// <summary>A reward, eligibility or custom configuration: the element's pairs as they came.</summary>
-public sealed class QV_DataConfig
+/// <summary>The base of the reward, eligibility and custom configurations: the element's pairs as they came.</summary>
+public abstract class QV_DataConfig
 {
     public Dictionary<string, JsonNode?>? data { get; set; }
 
-    public static QV_DataConfig Create(JsonObject o) => new() { data = o.ToDictionary(p => p.Key, p => p.Value?.DeepClone()) };
+    private protected static Dictionary<string, JsonNode?> Copy(JsonObject o) => o.ToDictionary(p => p.Key, p => p.Value?.DeepClone());
+}
+
+/// <summary>A league's reward configuration; the live events read its pairs.</summary>
+public sealed class QV_RewardConfig : QV_DataConfig
+{
+    public static QV_RewardConfig Create(JsonObject o) => new() { data = Copy(o) };
+
+    /// <summary>The JSON text of the pairs.</summary>
+    public string ToJson() => PairsText(data);
+
+    internal static string PairsText(Dictionary<string, JsonNode?>? data) =>
+        new JsonObject((data ?? []).Select(p => KeyValuePair.Create(p.Key, p.Value?.DeepClone()))).ToJsonString();
+}
+
+/// <summary>A league's eligibility configuration.</summary>
+public sealed class QV_EligiblityConfig : QV_DataConfig
+{
+    public static QV_EligiblityConfig Create(JsonObject o) => new() { data = Copy(o) };
+}
+
+/// <summary>A league's custom configuration; the live events keep their own keys in it.</summary>
+public sealed class QV_CustomConfig : QV_DataConfig
+{
+    public static QV_CustomConfig Create(JsonObject o) => new() { data = Copy(o) };
 }
 
 public sealed class QV_PlatformConfig
@@ -384,6 +418,9 @@ public sealed class QV_PlatformConfig
     public Dictionary<string, JsonNode?>? data { get; set; }
     public bool bIsCrossPlatform { get; set; }
     public bool IsCrossPlatform => bIsCrossPlatform;
+
+    /// <summary>The JSON text of the pairs.</summary>
+    public string ToJson() => QV_RewardConfig.PairsText(data);
 
     public static QV_PlatformConfig Create(JsonObject o)
     {
@@ -423,6 +460,9 @@ public sealed class QV_GroupConfig
     public Dictionary<string, JsonNode?>? data { get; set; }
     public bool IsUserBased { get; set; }
     public bool IsClanBased { get; set; }
+
+    /// <summary>The JSON text of the pairs.</summary>
+    public string ToJson() => QV_RewardConfig.PairsText(data);
 
     public static QV_GroupConfig Create(JsonObject o)
     {

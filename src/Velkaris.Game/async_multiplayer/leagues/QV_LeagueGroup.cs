@@ -2,6 +2,7 @@ using Velkaris.Game.Backend_Platform.Competition;
 using Velkaris.Game.Backend_Platform.Groups;
 using Velkaris.Game.Backend_Platform.User;
 using Velkaris.Game.Async_Multiplayer.Account;
+using Velkaris.Game.Async_Multiplayer.Clans;
 
 namespace Velkaris.Game.Async_Multiplayer.Leagues;
 
@@ -19,8 +20,8 @@ public sealed class QV_LeagueGroup
     public bool bIsClanBased { get; set; }
     public DateTime createdAt { get; set; }
 
-    /// <summary>The clans of a clan-based group, as the platform gave them.</summary>
-    public List<TQClan>? clanList { get; set; } = [];
+    /// <summary>The clans of a clan-based group, in the platform's order.</summary>
+    public List<QV_Clan>? clanList { get; set; } = [];
     public List<QV_User>? userList { get; set; } = [];
 
     public static QV_LeagueGroup? Create(TQLeagueSegmentInfo? segment)
@@ -47,7 +48,7 @@ public sealed class QV_LeagueGroup
         bIsUserBased = !bIsClanBased && segment.member_type == TQLeagueMemberType.USER;
         foreach (var member in segment.members)
         {
-            if (bIsClanBased && member is TQClan clan && clan.IdToString().Length > 0) clanList.Add(clan);
+            if (bIsClanBased && member is TQClan clan && clan.IdToString().Length > 0 && QV_Clan.Create(clan) is { } c) clanList.Add(c);
             else if (bIsUserBased && member is TQUser user && !string.IsNullOrEmpty(user.attribs.GetValueOrDefault("username"))
                      && QV_User.Create(user) is { } u) userList.Add(u);
         }

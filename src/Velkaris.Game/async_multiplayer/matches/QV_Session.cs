@@ -64,7 +64,8 @@ public sealed class QV_Session
     private bool UserIsReceiver => to_user == userName;
 
     public string OppnName => OppnIsReceiver ? to_user : from_user;
-    public string UserName => UserIsReceiver ? to_user : from_user;
+    // Left out of the JSON form: read without letter case it is the same member as userName, and neither form could be written.
+    [System.Text.Json.Serialization.JsonIgnore] public string UserName => UserIsReceiver ? to_user : from_user;
     public string OppnDisplayName => OppnIsReceiver ? to_name : from_name;
     public string UserDisplayName => UserIsReceiver ? to_name : from_name;
     public string OppnFirstName => OppnIsReceiver ? to_firstName : from_firstName;

@@ -92,7 +92,7 @@ public abstract class BaseRequest
 
     public virtual void Execute()
     {
-        if (!CheckConnection())
+        if (!checkConnection())
             Events.TQManager.RaiseEvent("OnNetworkError", [new TQException(-10, "No network connection available.", "E_NO_NETWORK", null, this), TAG]);
         debug_output = TQManager.debug_output;
         var manager = TQManager.instance;
@@ -122,9 +122,15 @@ public abstract class BaseRequest
         finally { manager.RequestsInFlight--; }
     }
 
-    private static bool CheckConnection() =>
-        TQManager.instance?.runtimePlatform is not (TQRuntimePlatform.GOOGLE_ANDROID or TQRuntimePlatform.AMAZON_ANDROID or TQRuntimePlatform.IOS)
-        || Application.InternetReachability != NetworkReachability.NotReachable;
+    // Phones ask the device's reachability; every other platform counts the network as reachable.
+    private static bool checkConnection() =>
+        TQManager.instance?.runtimePlatform is TQRuntimePlatform.GOOGLE_ANDROID or TQRuntimePlatform.AMAZON_ANDROID or TQRuntimePlatform.IOS
+            ? checkGenericConnection()
+            : checkWinConnection();
+
+    private static bool checkGenericConnection() => Application.InternetReachability != NetworkReachability.NotReachable;
+
+    private static bool checkWinConnection() => true;
 
     /// <summary><see cref="base_url"/> + <see cref="GetURL"/>, escaped as a URI string (delimiters kept).</summary>
     public string EscapedUrl() => EscapeUriString(base_url + GetURL());

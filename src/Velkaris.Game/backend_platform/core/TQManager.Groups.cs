@@ -15,8 +15,9 @@ public sealed partial class TQManager
 
     public static void FetchUserActivityOutbox(TQUser user, uint start, uint limit, string? TAG) => new UserActivityOutboxRequest(user, start, limit, TAG).Execute();
 
+    /// <summary>Posts an activity of <paramref name="user"/>; no scopes post it with the single scope <c>ALL</c>.</summary>
     public static void PostActivity(TQUser user, string activity_type, IReadOnlyList<TQActivityRecord.Scopes>? scopes, IReadOnlyDictionary<string, JsonNode?>? extra_data, string? TAG) =>
-        new PostActivityRequest(user, activity_type, scopes, extra_data, TAG).Execute();
+        new PostActivityRequest(user, activity_type, scopes ?? [TQActivityRecord.Scopes.ALL], extra_data, TAG).Execute();
 }
 
 public sealed partial class TQManager

@@ -35,8 +35,11 @@ public partial class TQClan : TQUserGroup
     public TQUser? member;
     public TQClanRole member_role;
 
-    /// <summary>The common group fields, then the counts, the owner and the member's role.</summary>
-    public override void update(JsonObject data)
+    /// <summary>
+    /// The common group fields, then the counts, the owner and the member's role. Not an override: an update through
+    /// a <see cref="TQUserGroup"/> reference reads the common fields only, so readers call the clan's own.
+    /// </summary>
+    public new void update(JsonObject data)
     {
         base.update(data);
         update_member_counts(data);

@@ -19,11 +19,18 @@ public partial class TQFaction : TQUserGroup
     public ulong member_count;
     public bool geo_auto_allocate;
 
-    /// <summary>The common group fields, then the member count and the auto-allocation flag, both required.</summary>
-    public override void update(JsonObject data)
+    /// <summary>
+    /// The common group fields, then the member count and the auto-allocation flag, both required. Not an override:
+    /// an update through a <see cref="TQUserGroup"/> reference reads the common fields only.
+    /// </summary>
+    public new void update(JsonObject data)
     {
         base.update(data);
-        member_count = GroupJson.Count(TQJson.Required(data, "member_count"), "\"member_count\"");
-        geo_auto_allocate = GroupJson.Flag(TQJson.Required(data, "geo_auto_allocate"), "\"geo_auto_allocate\"");
+        update_member_count(data);
+        update_geo_alloc(data);
     }
+
+    private void update_member_count(JsonObject data) => member_count = GroupJson.Count(TQJson.Required(data, "member_count"), "\"member_count\"");
+
+    private void update_geo_alloc(JsonObject data) => geo_auto_allocate = GroupJson.Flag(TQJson.Required(data, "geo_auto_allocate"), "\"geo_auto_allocate\"");
 }

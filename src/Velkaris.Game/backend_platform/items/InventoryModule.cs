@@ -212,31 +212,62 @@ public abstract class UserInventoryUnitsRequest(string action, TQUserInventory? 
 
     protected abstract string Failure { get; }
 
-    protected virtual object?[] SuccessArgs(TQUserInventoryItem item) => [inv, item, TAG];
+    internal virtual object?[] SuccessArgs(TQUserInventoryItem item) => [inv, item, TAG];
+
+    internal string SuccessEvent => Success;
+
+    internal string FailureEvent => Failure;
+
+    /// <summary>The reply of this request's own kind.</summary>
+    protected abstract UserInventoryUnitsResponse NewResponse();
 
     public override bool ProcessResponse(string? text)
     {
-        if (InventoryManager.Envelope(this, text, Failure) is not { } reply) return true;
-        var data = WireRead.Object(reply, "item");
-        // The record is the one held under the id the request was made for, whatever id the reply carries.
-        TQUserInventoryItem item;
-        if (inv is null) item = new TQUserInventoryItem();
-        else if (!inv.items.TryGetValue(item_id, out item!))
-        {
-            item = new TQUserInventoryItem();
-            inv.items[item_id] = item;
-        }
-        item.update(data);
-        InventoryManager.Raise(Success, SuccessArgs(item));
+        NewResponse().Read(text);
         return true;
     }
 }
+
+/// <summary>The reply of a units change: the item as it now stands, read into the record held under the asked id.</summary>
+public abstract class UserInventoryUnitsResponse(UserInventoryUnitsRequest units) : BaseResponse(units)
+{
+    private readonly UserInventoryUnitsRequest _units = units;
+
+    public void Read(string? text)
+    {
+        var units = _units;
+        if (InventoryManager.Envelope(units, text, units.FailureEvent) is not { } reply) return;
+        var data = WireRead.Object(reply, "item");
+        // The record is the one held under the id the request was made for, whatever id the reply carries.
+        TQUserInventoryItem item;
+        if (units.inv is null) item = new TQUserInventoryItem();
+        else if (!units.inv.items.TryGetValue(units.item_id, out item!))
+        {
+            item = new TQUserInventoryItem();
+            units.inv.items[units.item_id] = item;
+        }
+        item.update(data);
+        InventoryManager.Raise(units.SuccessEvent, units.SuccessArgs(item));
+    }
+}
+
+public sealed class UserInventoryItemAcquireResponse(UserInventoryUnitsRequest units) : UserInventoryUnitsResponse(units);
+
+public sealed class UserInventoryItemReleaseResponse(UserInventoryUnitsRequest units) : UserInventoryUnitsResponse(units);
+
+public sealed class UserInventoryItemCreditResponse(UserInventoryUnitsRequest units) : UserInventoryUnitsResponse(units);
+
+public sealed class UserInventoryItemDebitResponse(UserInventoryUnitsRequest units) : UserInventoryUnitsResponse(units);
+
+public sealed class UserInventoryItemTransferResponse(UserInventoryUnitsRequest units) : UserInventoryUnitsResponse(units);
 
 public sealed class UserInventoryItemAcquireRequest(TQUserInventory? inv, TQUser user, Guid item_id, long units, string? tag)
     : UserInventoryUnitsRequest("acquire", inv, user, item_id, units, tag)
 {
     protected override string Success => "OnUserInventoryItemAcquired";
     protected override string Failure => "OnUserInventoryItemAcquisitionFailed";
+
+    protected override UserInventoryUnitsResponse NewResponse() => new UserInventoryItemAcquireResponse(this);
 }
 
 public sealed class UserInventoryItemReleaseRequest(TQUserInventory inv, TQUser user, Guid item_id, long units, string? tag)
@@ -244,6 +275,8 @@ public sealed class UserInventoryItemReleaseRequest(TQUserInventory inv, TQUser 
 {
     protected override string Success => "OnUserInventoryItemReleased";
     protected override string Failure => "OnUserInventoryItemReleaseFailed";
+
+    protected override UserInventoryUnitsResponse NewResponse() => new UserInventoryItemReleaseResponse(this);
 }
 
 public sealed class UserInventoryItemCreditRequest(TQUserInventory inv, TQUser user, Guid item_id, long units, string? tag)
@@ -251,6 +284,8 @@ public sealed class UserInventoryItemCreditRequest(TQUserInventory inv, TQUser u
 {
     protected override string Success => "OnUserInventoryItemCredited";
     protected override string Failure => "OnUserInventoryItemCreditFailed";
+
+    protected override UserInventoryUnitsResponse NewResponse() => new UserInventoryItemCreditResponse(this);
 }
 
 public sealed class UserInventoryItemDebitRequest(TQUserInventory inv, TQUser user, Guid item_id, long units, string? tag)
@@ -258,6 +293,8 @@ public sealed class UserInventoryItemDebitRequest(TQUserInventory inv, TQUser us
 {
     protected override string Success => "OnUserInventoryItemDebited";
     protected override string Failure => "OnUserInventoryItemDebitFailed";
+
+    protected override UserInventoryUnitsResponse NewResponse() => new UserInventoryItemDebitResponse(this);
 }
 
 public sealed class UserInventoryItemTransferRequest(TQUserInventory inv, TQUser user, Guid item_id, long units, string target_type, string target_id, string? tag)
@@ -276,7 +313,9 @@ public sealed class UserInventoryItemTransferRequest(TQUserInventory inv, TQUser
         AddField("target_id", target_id);
     }
 
-    protected override object?[] SuccessArgs(TQUserInventoryItem item) => [item, target_type, target_id, TAG];
+    internal override object?[] SuccessArgs(TQUserInventoryItem item) => [item, target_type, target_id, TAG];
+
+    protected override UserInventoryUnitsResponse NewResponse() => new UserInventoryItemTransferResponse(this);
 }
 
 public sealed class UserInventoryItemUpdateRequest(TQUserInventoryItem item, TQUser user, IReadOnlyDictionary<string, string>? new_attribs,
@@ -301,10 +340,18 @@ public sealed class UserInventoryItemUpdateRequest(TQUserInventoryItem item, TQU
 
     public override bool ProcessResponse(string? text)
     {
-        if (InventoryManager.Envelope(this, text, "OnUserInventoryItemUpdateFailed") is not { } reply) return true;
+        new UserInventoryItemUpdateResponse(this, item).Read(text);
+        return true;
+    }
+}
+
+public sealed class UserInventoryItemUpdateResponse(BaseRequest request, TQUserInventoryItem item) : BaseResponse(request)
+{
+    public void Read(string? text)
+    {
+        if (InventoryManager.Envelope(request, text, "OnUserInventoryItemUpdateFailed") is not { } reply) return;
         item.update(WireRead.Object(reply, "item"));
         InventoryManager.Raise("OnUserInventoryItemUpdated", [item, TAG]);
-        return true;
     }
 }
 
@@ -325,7 +372,22 @@ public sealed class UserInventoryClearRequest(TQUserInventory inv, TQUser user, 
 
     public override bool ProcessResponse(string? text)
     {
-        if (InventoryManager.Envelope(this, text, "OnUserInventoryClearFailed") is null) return true;
+        new UserInventoryClearResponse(this).Read(text);
+        return true;
+    }
+}
+
+public sealed class UserInventoryClearResponse(UserInventoryClearRequest clear) : BaseResponse(clear)
+{
+    private readonly UserInventoryClearRequest _clear = clear;
+
+    public void Read(string? text)
+    {
+        var clear = _clear;
+        var inv = clear.inv;
+        var user = clear.user;
+        var item_ids = clear.item_ids;
+        if (InventoryManager.Envelope(clear, text, "OnUserInventoryClearFailed") is null) return;
         // What the server clears when no id text was sent is not known here, so such a clear leaves the local map alone.
         if (item_ids == "all") inv.items.Clear();
         else if (!string.IsNullOrEmpty(item_ids))
@@ -333,6 +395,5 @@ public sealed class UserInventoryClearRequest(TQUserInventory inv, TQUser user, 
             foreach (var id in TQJson.AsArray(TQJson.Parse(item_ids), "the cleared ids")) inv.items.Remove(WireRead.Guid(id, "a cleared id"));
         }
         InventoryManager.Raise("OnUserInventoryClearSuccess", [inv, user, item_ids, TAG]);
-        return true;
     }
 }

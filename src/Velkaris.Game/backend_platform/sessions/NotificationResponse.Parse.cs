@@ -97,11 +97,11 @@ public sealed partial class NotificationResponse
                 return true;
             case "clan_membership_accepted" or "team_membership_accepted" or "faction_membership_accepted":
                 message.type = TQMsgType.MSG_TYPE_GROUP_MEMB_REQ_ACCEPTED;
-                parse_group(message, msg, kind);
+                parse_group_memb_req_accepted(message, msg, kind);
                 return true;
             case "clan_membership_rejected" or "team_membership_rejected" or "faction_membership_rejected":
                 message.type = TQMsgType.MSG_TYPE_GROUP_MEMB_REQ_REJECTED;
-                parse_group(message, msg, kind);
+                parse_group_memb_req_rejected(message, msg, kind);
                 return true;
             case "clan_member_left" or "team_member_left" or "faction_member_left":
                 message.type = TQMsgType.MSG_TYPE_GROUP_MEMBER_LEFT;
@@ -111,7 +111,7 @@ public sealed partial class NotificationResponse
                 return false;
             case "clan_dissolved" or "team_dissolved" or "faction_dissolved":
                 message.type = TQMsgType.MSG_TYPE_GROUP_DISSOLVED;
-                parse_group(message, msg, kind);
+                parse_group_dissolved(message, msg, kind);
                 return true;
             case "test_msg":
                 message.type = TQMsgType.MSG_TYPE_TEST;
@@ -323,6 +323,13 @@ public sealed partial class NotificationResponse
         return true;
     }
 
+    private static void parse_group_memb_req_accepted(TQNotificationMessage message, JsonObject msg, string kind) => parse_group(message, msg, kind);
+
+    private static void parse_group_memb_req_rejected(TQNotificationMessage message, JsonObject msg, string kind) => parse_group(message, msg, kind);
+
+    private static void parse_group_dissolved(TQNotificationMessage message, JsonObject msg, string kind) => parse_group(message, msg, kind);
+
+    // The three group readers read alike: the clan or faction the message's "custom" names.
     private static void parse_group(TQNotificationMessage message, JsonObject msg, string kind)
     {
         var custom = TQJson.AsObject(TQJson.Required(msg, "custom"), "\"custom\"");
@@ -336,11 +343,16 @@ public sealed partial class NotificationResponse
     /// <summary>The clan or faction a group message names; a team message names none.</summary>
     internal static TQUserGroup? ReadGroup(JsonObject custom, string kind)
     {
-        TQUserGroup? group = kind.StartsWith("clan_", StringComparison.Ordinal) ? new TQClan()
-            : kind.StartsWith("faction_", StringComparison.Ordinal) ? new TQFaction()
-            : null;
-        group?.update(TQJson.AsObject(TQJson.Required(custom, group is TQClan ? "clan" : "faction"), "the group"));
-        return group;
+        if (kind.StartsWith("clan_", StringComparison.Ordinal))
+        {
+            var clan = new TQClan();
+            clan.update(TQJson.AsObject(TQJson.Required(custom, "clan"), "the group"));
+            return clan;
+        }
+        if (!kind.StartsWith("faction_", StringComparison.Ordinal)) return null;
+        var faction = new TQFaction();
+        faction.update(TQJson.AsObject(TQJson.Required(custom, "faction"), "the group"));
+        return faction;
     }
 
     // The pair {"you", "oppn"} of an object, each read by the given reader.

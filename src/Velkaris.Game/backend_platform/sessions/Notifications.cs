@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using System.Text.Json.Nodes;
 using Velkaris.Game.Backend_Platform.Core;
 using Velkaris.Game.Backend_Platform.User;
 
@@ -22,22 +21,6 @@ public static class Notifications
         {
             public TQUser? User;
             public bool IsDone;
-            public readonly Dictionary<string, long> Acknowledged = new(StringComparer.Ordinal);
-        }
-
-        /// <summary>
-        /// The last message id a poll reply brought for a user (0 before any): the next poll sends it back, and only then
-        /// does the platform let those messages go, so a reply lost on the way is sent again.
-        /// </summary>
-        public static long AcknowledgedFor(TQUser user) => s_state.Acknowledged.GetValueOrDefault(user.mode + "/" + user.id);
-
-        internal static void Acknowledge(TQUser user, List<TQNotificationMessage> messages)
-        {
-            var key = user.mode + "/" + user.id;
-            var last = s_state.Acknowledged.GetValueOrDefault(key);
-            foreach (var m in messages)
-                if (m.raw_msg["id"] is JsonValue v && v.TryGetValue<long>(out var id) && id > last) last = id;
-            s_state.Acknowledged[key] = last;
         }
 
         /// <summary>The user the poll loop runs for.</summary>
@@ -96,9 +79,12 @@ public abstract class NotificationModuleRequest(REQ_TYPE type, string path, TQUs
 
     public override string GetURL() => string.Format(CultureInfo.InvariantCulture, req_url, user.mode, user.id);
 
+    /// <summary>The reply of this request's own kind.</summary>
+    protected abstract BaseResponse NewResponse();
+
     public override bool ProcessResponse(string? text)
     {
-        var reply = new BaseResponse(this);
+        var reply = NewResponse();
         reply.Parse(text);
         if (reply.status == ResponseStatus.ERR) Events.Notifications.RaiseEvent(failure, [(TQException)reply, TAG]);
         else Events.Notifications.RaiseEvent(success, [TAG]);
@@ -119,7 +105,18 @@ public sealed class RegisterDeviceRequest : NotificationModuleRequest
 
     public string os;
     public string device_id;
+
+    protected override BaseResponse NewResponse() => new RegisterDeviceResponse(this);
 }
+
+/// <summary>A registration reply: the envelope only.</summary>
+public sealed class RegisterDeviceResponse(BaseRequest request) : BaseResponse(request);
+
+/// <summary>An unregistration reply: the envelope only.</summary>
+public sealed class UnregisterDeviceResponse(BaseRequest request) : BaseResponse(request);
+
+/// <summary>A post reply: the envelope only.</summary>
+public sealed class PostNotificationResponse(BaseRequest request) : BaseResponse(request);
 
 public sealed class UnregisterDeviceRequest : NotificationModuleRequest
 {
@@ -131,6 +128,8 @@ public sealed class UnregisterDeviceRequest : NotificationModuleRequest
     }
 
     public string os;
+
+    protected override BaseResponse NewResponse() => new UnregisterDeviceResponse(this);
 }
 
 /// <summary>A post to another user; its fields are added when it is executed.</summary>
@@ -156,6 +155,8 @@ public sealed class PostNotificationRequest(TQUser receiver, string msg, IEnumer
         base.Execute();
     }
 
+    protected override BaseResponse NewResponse() => new PostNotificationResponse(this);
+
     /// <summary>A key sent under a field prefix: a key that already carries the prefix goes unchanged.</summary>
     internal static string PrefixedField(string prefix, string key) => key.StartsWith(prefix, StringComparison.Ordinal) ? key : prefix + key;
 }
@@ -172,12 +173,6 @@ public sealed class NotificationRequest : BaseRequest
     public TQUser user;
     public int limit;
 
-    public override void Execute()
-    {
-        AddField("ack", Notifications.Manager.AcknowledgedFor(user).ToString(CultureInfo.InvariantCulture));
-        base.Execute();
-    }
-
     public override string GetURL() => string.Format(CultureInfo.InvariantCulture, req_url, user.mode, user.id);
 
     public override bool ProcessResponse(string? text)
@@ -191,7 +186,6 @@ public sealed class NotificationRequest : BaseRequest
         }
         var messages = reply.ReadMessages();
         Events.Notifications.RaiseEvent("OnNotificationMsgsReceived", [messages, TAG]);
-        Notifications.Manager.Acknowledge(user, messages);
         return true;
     }
 }

@@ -208,15 +208,21 @@ public partial class TQUser
         groups.Clear();
         foreach (var (kind, node) in TQJson.AsObject(data["groups"], "\"groups\""))
         {
-            TQUserGroup? group = kind switch
+            var groupData = TQJson.AsObject(node, $"the group \"{kind}\"");
+            // Each kind reads with its own update, so the clan's member role and the faction's counts are read too.
+            switch (kind)
             {
-                "faction" => new TQFaction(),
-                "clan" => new TQClan(this),
-                _ => null,
-            };
-            if (group is null) continue;
-            group.update(TQJson.AsObject(node, $"the group \"{kind}\""));
-            groups.Add(group);
+                case "faction":
+                    var faction = new TQFaction();
+                    faction.update(groupData);
+                    groups.Add(faction);
+                    break;
+                case "clan":
+                    var clan = new TQClan(this);
+                    clan.update(groupData);
+                    groups.Add(clan);
+                    break;
+            }
         }
     }
 

@@ -58,6 +58,9 @@ public class GameSoundScript : Behaviour
 
     private void OnMissionEnd<T>(T state) => MissionEnded();
 
+    /// <summary>Writes the last clip's name to the error log.</summary>
+    public void ClipName() => EngineLog.LogError("Clip Name  ::  " + _clipName);
+
     /// <summary>A clip of the list: a random one with the random flag, else the first; none for an empty list.</summary>
     public AudioClip? GetClip()
     {

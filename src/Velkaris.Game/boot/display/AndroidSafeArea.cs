@@ -27,7 +27,7 @@ public sealed class WindowInsetsListener
     public const string ListenerInterface = "android.view.View$OnApplyWindowInsetsListener";
 
     private static readonly Lock s_lock = new();
-    private static Insets s_safeInset { get => s_perGame.Value.s_safeInset; set => s_perGame.Value.s_safeInset = value; }
+    private static Insets m_safeInset { get => s_perGame.Value.m_safeInset; set => s_perGame.Value.m_safeInset = value; }
 
     public static Lock m_safeInsetLock => s_lock;
 
@@ -35,7 +35,7 @@ public sealed class WindowInsetsListener
     {
         get
         {
-            lock (s_lock) return s_safeInset;
+            lock (s_lock) return m_safeInset;
         }
     }
 
@@ -50,14 +50,14 @@ public sealed class WindowInsetsListener
     {
         ArgumentNullException.ThrowIfNull(view);
         ArgumentNullException.ThrowIfNull(insets);
-        lock (s_lock) s_safeInset = insets.DisplayCutout ?? default;
+        lock (s_lock) m_safeInset = insets.DisplayCutout ?? default;
         return view.OnApplyWindowInsets(insets);
     }
 
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {
-        public Insets s_safeInset;
+        public Insets m_safeInset;
     }
 }
 

@@ -16,8 +16,10 @@ namespace Velkaris.Game.Boot.Screens;
 /// the end-user licence and the privacy policy on the maker's site; the back key only explains that it cannot leave.
 /// </summary>
 [HeldState]
-public sealed class EulaScreen_UGUI : AnimatedPopupPanel
+public sealed class EulaScreen_UGUI : BootStripBase
 {
+    protected override bool AnimatesClose => true;
+
     public const string TemplateName = "EulaScreen_UGUI";
     public const string AcceptedKey = "EulaPopUp";
     public const string TermsPath = "terms-conditions";
@@ -116,8 +118,10 @@ public sealed class EulaScreen_UGUI : AnimatedPopupPanel
 
 /// <summary>One of the licence documents shown inside the game; the caller fills the title and the text before it opens.</summary>
 [HeldState]
-public sealed class EulaPopUp_UGUI : AnimatedPopupPanel
+public sealed class EulaPopUp_UGUI : BootStripBase
 {
+    protected override bool AnimatesClose => true;
+
     public const string TemplateName = "EulaPopUp_UGUI";
 
     public RichText? bodyText;
@@ -165,7 +169,7 @@ public sealed class EulaPopUp_UGUI : AnimatedPopupPanel
 
 /// <summary>The device save and the server save side by side; the player keeps one or refreshes. The callbacks close it.</summary>
 [HeldState]
-public sealed class D_Panel_ProgressionCompare_UGUI : F_Panel
+public sealed class D_Panel_ProgressionCompare_UGUI : BootStripBase
 {
     public const string TemplateName = "ProgressionComparePopup_UGUI";
     public const string RankIconPath = "RankBadge/graphic_rodez_rank_";
@@ -184,11 +188,25 @@ public sealed class D_Panel_ProgressionCompare_UGUI : F_Panel
     public Button? m_useCloudButton;
     public Button? m_useServerButton;
 
-    public static PlayerProgressData? playerDeviceData => s_setup?.Device;
+    public static Action? yesResponse => s_setup?.Yes;
 
-    public static PlayerProgressData? playerServerData => s_setup?.Server;
+    public static Action? noResponse => s_setup?.No;
 
-    public static bool IsFBLoginProgess => s_setup?.FbLogin ?? false;
+    public static Action? refreshResponse => s_setup?.Refresh;
+
+    public static PlayerProgressData? _playerDeviceData => s_setup?.Device;
+
+    public static PlayerProgressData? _playerServerData => s_setup?.Server;
+
+    public static bool _IsSuccessInServerData => s_setup?.ServerRead ?? false;
+
+    public static bool _IsFBLoginProgess => s_setup?.FbLogin ?? false;
+
+    public static PlayerProgressData? playerDeviceData => _playerDeviceData;
+
+    public static PlayerProgressData? playerServerData => _playerServerData;
+
+    public static bool IsFBLoginProgess => _IsFBLoginProgess;
 
     /// <summary>What the use-cloud choice of the open compare runs (a scripted run chooses without the popup).</summary>
     public static Action? UseCloudAction => s_setup?.Yes;
@@ -291,7 +309,7 @@ public sealed class D_Panel_ProgressionCompare_UGUI : F_Panel
 
 /// <summary>The update popup: Update opens the store and stays; the other button skips (optional update) or quits (forced).</summary>
 [HeldState]
-public sealed class ForceUpdatePopUp_UGUI : F_Panel
+public sealed class ForceUpdatePopUp_UGUI : BootStripBase
 {
     public const string TemplateName = "ForceUpdatePopUp_UGUI";
 

@@ -95,7 +95,10 @@ public class ResetAndDestroy : SingletonManager<ResetAndDestroy>
         var userId = hasUser ? PlayerPrefs.GetString(PlayerProgress.LOGGED_IN_USER_ID_PREF_TAG, "") : "";
         var sessionKey = hasUser ? SessionKeyStore.Read() : "";
         ClearDeviceData(withSocialLogout);
-        PersistentDataManager._gameMode = GameMode.ChallengMode;
+        // The game mode is kept in the record, and the record held here is the account's, just loaded from the
+        // server: its mode and campaign (which pick the drone the home screen and the hangar show) are the account's.
+        // Reset to the challenges, a restored player's home showed the challenge drone in place of their own.
+        if (PersistentDataManager.PlayerData is null) PersistentDataManager._gameMode = GameMode.ChallengMode;
         PlayerPrefs.SetString(PlayerProgress.LOGGED_IN_USER_ID_PREF_TAG, userId);
         SessionKeyStore.Write(sessionKey);
         PlayerPrefs.SetString(PlayerProgress.PLAYER_ID_PREF_TAG, playerId ?? "");

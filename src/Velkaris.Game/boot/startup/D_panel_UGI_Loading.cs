@@ -132,10 +132,11 @@ public sealed class D_panel_UGI_Loading : Behaviour
         if (!string.IsNullOrEmpty(artLevelToLoad)) sceneNames.Add(artLevelToLoad);
         sceneNames.Add(levelToLoad);
         ActiveSceneName = "";
-        StartLoads(sceneNames);
+        StartCoroutine(LoadForAndroid(sceneNames));
     }
 
-    private void StartLoads(IReadOnlyList<string> names)
+    /// <summary>Starts every requested scene's additive load, clears the hand-off keys and waits a frame.</summary>
+    private IEnumerator LoadForAndroid(IReadOnlyList<string> names)
     {
         LoadedSceneList.Clear();
         // A scene nobody registered will never load: say so now, rather than after the watchdog's wait.
@@ -145,7 +146,7 @@ public sealed class D_panel_UGI_Loading : Behaviour
             PlayerPrefs.SetString(NextLevelKey, "");
             PlayerPrefs.SetString(ArtLevelKey, "");
             FallBackToFrontend();
-            return;
+            yield break;
         }
         foreach (var name in names)
         {
@@ -162,6 +163,7 @@ public sealed class D_panel_UGI_Loading : Behaviour
         PlayerPrefs.SetString(NextLevelKey, "");
         PlayerPrefs.SetString(ArtLevelKey, "");
         StartCoroutine(Watchdog());
+        yield return null;
     }
 
     /// <summary>A finished load; <paramref name="operationName"/> is the scene name the load was started for.</summary>

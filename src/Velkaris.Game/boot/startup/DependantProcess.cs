@@ -45,10 +45,12 @@ public class DependantProcess
 public sealed class DependantProcessor
 {
     private readonly List<DependantProcess> _processList = [];
-    private int _index;
     private int _run;
 
     public Action<DependantProcessor>? callback { get; private set; }
+
+    /// <summary>The position of the running step.</summary>
+    public int index { get; private set; }
 
     public IReadOnlyList<DependantProcess> processList => _processList;
 
@@ -64,7 +66,7 @@ public sealed class DependantProcessor
     public void Excecute(Action<DependantProcessor>? onFinished)
     {
         callback = onFinished;
-        _index = 0;
+        index = 0;
         var run = ++_run;
         if (_processList.Count == 0)
         {
@@ -76,7 +78,7 @@ public sealed class DependantProcessor
 
     private void RunAt(int run)
     {
-        var step = _processList[_index];
+        var step = _processList[index];
         // A close from an earlier run (the processor was started again meanwhile) must not advance this one.
         step.callback = _ => { if (run == _run) Advance(run); };
         step.Begin();
@@ -84,8 +86,8 @@ public sealed class DependantProcessor
 
     private void Advance(int run)
     {
-        _index++;
-        if (_index >= _processList.Count) callback?.Invoke(this);
+        index++;
+        if (index >= _processList.Count) callback?.Invoke(this);
         else RunAt(run);
     }
 }

@@ -101,16 +101,17 @@ public sealed class Reauthenticator
 {
     public const string ReauthenticateKey = GameStateSync.ReauthenticateKey;
 
-    private readonly DependantProcessor _processor;
-    private readonly OnlineModeDecider _decider;
+    private readonly DependantProcessor authProccesses;
+    private readonly OnlineModeDecider decider;
     private readonly IGameServerClient _client;
-    private bool _enabled = true;
+    private bool shouldApplyReauthentication = true;
+    private bool isReauthenticated;
     private int _run;
 
     public Reauthenticator(DependantProcessor processor, OnlineModeDecider decider, IGameServerClient client)
     {
-        _processor = processor;
-        _decider = decider;
+        authProccesses = processor;
+        this.decider = decider;
         _client = client;
     }
 
@@ -123,14 +124,14 @@ public sealed class Reauthenticator
     public int Reauthentications { get; private set; }
 
     /// <summary>Whether a run has logged the game in since it started offline.</summary>
-    public bool IsReauthenticated() => Reauthentications > 0;
+    public bool IsReauthenticated() => isReauthenticated;
 
     /// <summary>Whether a parked call may start a run (a pre-mission save switches it off while it saves).</summary>
-    public bool IsEnabled => _enabled;
+    public bool IsEnabled => shouldApplyReauthentication;
 
-    public void DisableReauth() => _enabled = false;
+    public void DisableReauth() => shouldApplyReauthentication = false;
 
-    public void EnableReauth() => _enabled = true;
+    public void EnableReauth() => shouldApplyReauthentication = true;
 
     /// <summary>Listens to the client's parked calls.</summary>
     public void Subscribe() => _client.OnReceievedPendingServiceCall += Reauthenticate;
@@ -140,14 +141,14 @@ public sealed class Reauthenticator
     public void Reauthenticate()
     {
         if (IsRunning) return; // the run under way lets every parked call go
-        if (!_enabled)
+        if (!shouldApplyReauthentication)
         {
             _client.FailParkedCalls("re-authentication is switched off");
             return;
         }
         IsRunning = true;
         var run = ++_run;
-        _decider.DetermineOnlineMode(SettingsManager.buildSettings?.serverURL, online =>
+        decider.DetermineOnlineMode(SettingsManager.buildSettings?.serverURL, online =>
         {
             if (run != _run || !IsRunning) return;
             if (!online)
@@ -159,17 +160,18 @@ public sealed class Reauthenticator
             PlayerPrefs.SetInt(ReauthenticateKey, 1);
             PlayerPrefs.Save();
             SingleMono.engineReference?.StartCoroutine(Bound(run));
-            _processor.Excecute(_ => Finish(run));
+            authProccesses.Excecute(_ => OnReauthenticated(run));
         });
     }
 
-    private void Finish(int run)
+    private void OnReauthenticated(int run)
     {
         if (run != _run || !IsRunning) return;
         IsRunning = false;
         if (_client.IsLoggedIn)
         {
             Reauthentications++;
+            isReauthenticated = true;
             PluginKeyMaster.Instance.OnlineMode = true;
             EngineLog.Log("Logged in again after an offline start; parked server calls go on.");
             _client.RunParkedCalls();
@@ -230,6 +232,16 @@ public sealed class SessionResetter
         });
     }
 
+    /// <summary>
+    /// Signs in to the social network again and goes on with the load of its server save (confirm) or the save of the
+    /// device's progress over it (cancel); the social layer sets it, none without one.
+    /// </summary>
+    public static Action<bool>? SocialRelogin { get => s_perGame.Value.SocialRelogin; set => s_perGame.Value.SocialRelogin = value; }
+
+    public void OnSessionExpireFBConfirm() => SocialRelogin?.Invoke(true);
+
+    public void OnSessionExpireFBCancel() => SocialRelogin?.Invoke(false);
+
     public void ResetSessionUnReg()
     {
         _client.ClearAuthKeys();
@@ -241,5 +253,6 @@ public sealed class SessionResetter
     {
         public Action? SocialLogout;
         public Action? SocialReconnect;
+        public Action<bool>? SocialRelogin;
     }
 }

@@ -68,8 +68,6 @@ public sealed class InitOffline : IInitializationCommand
     public void Excecute(Action? callback)
     {
         this.callback = callback;
-        var id = StartupContext.GetLoggedInUserID();
-        PersistentDataManager.LoadPlayerData(id, id);
         GameServer.Client.InitializeSync();
         EngineLog.Log("PREPARETOONLINEMODE()");
         var processor = new DependantProcessor();
@@ -84,6 +82,10 @@ public sealed class InitOffline : IInitializationCommand
         var reauthenticator = new Reauthenticator(processor, new OnlineModeDecider(), GameServer.Client);
         GlobalAccessor.Self.reauthenticator = reauthenticator;
         reauthenticator.Subscribe();
+        var id = StartupContext.GetLoggedInUserID();
+        EngineLog.Log("INITPERSISTANTDATAMANAGER()");
+        EngineLog.Log("LOAD PLAYER DATA, USERID: " + id);
+        PersistentDataManager.LoadPlayerData(id, PersistentDataManager.currentPlayerId);
         callback?.Invoke();
     }
 }
@@ -133,7 +135,11 @@ public sealed class LoginAndAuth : DependantProcess
     }
 }
 
-/// <summary>The static-data step: waits (at most <see cref="TimeoutSeconds"/>) for the game's data loader to build the shipped data set.</summary>
+/// <summary>
+/// The static-data step: the shipped fixture files, read in order into <see cref="ContentList"/>, build the static
+/// records once the last has arrived. Where the game's data loader already runs (it starts with the game, ahead of
+/// the boot), the step waits for it instead, at most <see cref="TimeoutSeconds"/>.
+/// </summary>
 public sealed class StaticGameData : DependantProcess
 {
     public const float TimeoutSeconds = 5f;
@@ -144,16 +150,30 @@ public sealed class StaticGameData : DependantProcess
 
     public IReadOnlyList<string> filename { get; } = ["gameData"];
 
+    /// <summary>The parsed fixture files, in arrival order (the static data layer's parsed roots).</summary>
+    public List<object> ContentList { get; } = [];
+
+    /// <summary>This step built the store itself (no data loader ran), so the language tables and lite prices are still to load.</summary>
+    public bool BuiltHere { get; private set; }
+
     public override void RunProcess()
     {
         if (StaticDataManager.gameStaticData is not null) { CloseProcess(); return; }
-        _host.StartCoroutine(Wait());
+        if (EngineObject.FindObjectOfType<StaticDataBootstrap>(true) is { } loader) { _host.StartCoroutine(Wait(loader)); return; }
+        try
+        {
+            LoadGameStaticData.LoadAll(filename, ContentList.Add);
+            BuiltHere = StaticDataManager.gameStaticData is not null;
+        }
+        catch (StaticDataLoadException e)
+        {
+            EngineLog.LogError(e.Message + "; the game goes on without static data.");
+        }
+        CloseProcess();
     }
 
-    private IEnumerator Wait()
+    private IEnumerator Wait(StaticDataBootstrap loader)
     {
-        // The game's start-up makes the data loader; a scene started without it goes on without static data.
-        var loader = EngineObject.FindObjectOfType<StaticDataBootstrap>(true);
         var waited = 0f;
         while (StaticDataManager.gameStaticData is null && loader is not null && waited < TimeoutSeconds)
         {
@@ -161,9 +181,7 @@ public sealed class StaticGameData : DependantProcess
             yield return null;
         }
         if (StaticDataManager.gameStaticData is null)
-            EngineLog.LogWarning(loader is null
-                ? "No static data loader runs in this scene; start-up goes on without static data."
-                : "start-up step StaticGameData timed out after " + TimeoutSeconds + " s; the game goes on without static data.");
+            EngineLog.LogWarning("start-up step StaticGameData timed out after " + TimeoutSeconds + " s; the game goes on without static data.");
         CloseProcess();
     }
 }

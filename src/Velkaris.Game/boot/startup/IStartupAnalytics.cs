@@ -7,8 +7,11 @@ public interface IStartupAnalytics
     /// <summary>The inbox's first refresh, early in the core start-up, reporting to analytics: it only counts the new rewards.</summary>
     void InitInbox();
 
-    /// <summary>The launch events: the launch with whether the build changed, the session, the profile, the login and the profile reports.</summary>
+    /// <summary>The launch events: the launch with whether the build changed, the session, the profile and the login.</summary>
     void SendLaunchEvents(bool modifiedBuild, LaunchLoginSource login);
+
+    /// <summary>The analytics adapter's profile reports: player, drones, weapons and enhancements, in that order.</summary>
+    void SendProfileEvents();
 
     /// <summary>The interstitial at the launch placement.</summary>
     void ShowLaunchInterstitial();

@@ -2,6 +2,7 @@ using System.Collections;
 using Velkaris.Game.Boot.Screens;
 using Velkaris.Game.Foundation.Progress;
 using Velkaris.Game.Foundation.Startup;
+using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
 using Velkaris.Game.Plugins.Update;
 using Velkaris.Game.Static_Data.Lookups;
@@ -32,6 +33,30 @@ public sealed class Loader : Behaviour
     public static string? specifiedSceneToLoad { get => s_perGame.Value.specifiedSceneToLoad; set => s_perGame.Value.specifiedSceneToLoad = value; }
 
     public string nextSceneName { get; set; } = StartupContext.FrontendScene;
+
+    /// <summary>A developer's override of the mission scene, copied into <see cref="specifiedSceneToLoad"/> at the first frame.</summary>
+    public string goToScene { get; set; } = "";
+
+    /// <summary>Shown when the licence step starts; none in a build without it.</summary>
+    public GameObject? _SplashImageObj { get; set; }
+
+    /// <summary>Kept across scene loads; its first behaviour hosts the routines of the online start-up and the server client.</summary>
+    public GameObject? constantObject { get; set; }
+
+    /// <summary>The remote "Legal_Consent_Age", read through the plug-in manager when the loader is first used.</summary>
+    public static string? legalAgeFromBackend
+    {
+        get
+        {
+            var held = s_perGame.Value;
+            if (!held.legalAgeRead)
+            {
+                held.legalAgeFromBackend = Plugins.Manager.PluginsManager.GetVariableValue(LegalAgeVariable);
+                held.legalAgeRead = true;
+            }
+            return held.legalAgeFromBackend;
+        }
+    }
 
     public ApplicationBuildSettings buildSettings { get; set; } = ApplicationBuildSettings.IntQuorvane;
 
@@ -87,7 +112,13 @@ public sealed class Loader : Behaviour
 
     public bool isEulaPopUp { get; private set; } = true;
 
-    public bool IsFirstInstall { get; private set; }
+    /// <summary>This launch is the first on this installation.</summary>
+    public bool _isFirstInsatll { get; private set; }
+
+    /// <summary>The sender and arguments of the online start-up's completion, kept for the set-up routine.</summary>
+    public object? SenderMission { get; private set; }
+
+    public EventArgs? ArgsMission { get; private set; }
 
     public ForceUpdateManager? m_forceUpdateMgr { get; private set; }
 
@@ -105,22 +136,25 @@ public sealed class Loader : Behaviour
     public static AdConsentRequest ConsentRequestFor(int playerAge, bool debugBuild) =>
         new(playerAge, MinimumAgeForConsent, false, [], debugBuild ? DebugConsentGeography : null);
 
-    /// <summary>"Legal_Consent_Age" as a number; 16 when it is empty or not a number.</summary>
-    public static int PlayerAgeFrom(string? legalAge) =>
-        int.TryParse(legalAge, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var age) && age >= 0 ? age : DefaultLegalAge;
+    /// <summary>"Legal_Consent_Age" as a number: 16 when it is empty, 0 when it is not a number.</summary>
+    public static int PlayerAgeFrom(string? legalAge)
+    {
+        if (string.IsNullOrEmpty(legalAge)) return DefaultLegalAge;
+        return int.TryParse(legalAge, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var age) ? age : 0;
+    }
 
     protected override void Awake()
     {
         Step("Loader");
         Application.TargetFrameRate = 30;
         if (EngineRuntime.Current is { } engine) engine.App.NeverSleep = true;
-        PlayerAge = PlayerAgeFrom(Plugins.Manager.PluginsManager.GetVariableValue(LegalAgeVariable));
+        PlayerAge = PlayerAgeFrom(legalAgeFromBackend);
         if (!PlayerPrefs.HasKey(StaticDataHashKey)) PlayerPrefs.SetString(StaticDataHashKey, "");
         if (PlayerPrefs.HasKey(FirstInstallKey)) PlayerPrefs.SetInt(FirstInstallKey, 0);
         else
         {
             PlayerPrefs.SetInt(FirstInstallKey, 1);
-            IsFirstInstall = true;
+            _isFirstInsatll = true;
         }
         isEulaPopUp = PlayerPrefs.GetInt(EulaScreen_UGUI.AcceptedKey, 0) != 1;
         PlayerPrefs.Save();
@@ -130,7 +164,10 @@ public sealed class Loader : Behaviour
 
     protected override void Start()
     {
-        if (IsFirstInstall) SendEvent(FirstLaunchEvent);
+        // A scene built in code sets the loader's objects after it is made, so they are taken up at its first frame.
+        if (constantObject) DontDestroyOnLoad(constantObject!);
+        specifiedSceneToLoad = string.IsNullOrEmpty(goToScene) ? null : goToScene;
+        if (_isFirstInsatll) SendEvent(FirstLaunchEvent);
         QVProgressBar_Circle.ShowProgressBar(ProgressBarPosition.RIGHT_BOTTOM, 0, null, 2, 10);
         StartCoroutine(InitializeCore());
     }
@@ -151,8 +188,9 @@ public sealed class Loader : Behaviour
         Analytics.InitInbox();
         Store.InitNewsFeed();
         var processor = new DependantProcessor();
-        processor.AddProcess(new StaticGameData(this));
-        processor.Excecute(_ => OnRecievedGameStaticData());
+        var staticData = new StaticGameData(this);
+        processor.AddProcess(staticData);
+        processor.Excecute(_ => OnRecievedGameStaticData(staticData));
     }
 
     /// <summary>Seconds the pricing service is given to answer; it answers on success and on failure alike.</summary>
@@ -220,9 +258,16 @@ public sealed class Loader : Behaviour
         Static_Data.Remote.QVGameVariable.Instance.Init(false);
     }
 
-    private void OnRecievedGameStaticData()
+    private void OnRecievedGameStaticData(StaticGameData step)
     {
         Step("OnRecievedGameStaticData");
+        // The game's data loader loads the language tables and lite prices with the records; a store the step
+        // built itself still needs them.
+        if (step.BuiltHere)
+        {
+            Static_Data.Localization.LocalizationPlatform.LoadForStartup();
+            Static_Data.StaticDataManager.LoadLiteVersionFile();
+        }
         // The front end's first frame registers every icon of these records; painting them is most of its cost.
         Ui.Widgets.GameIcons.PaintAhead();
         StartCoroutine(CheckFroceUpdate());
@@ -241,6 +286,7 @@ public sealed class Loader : Behaviour
     private IEnumerator CheckElua()
     {
         Step("CheckElua");
+        if (_SplashImageObj) _SplashImageObj!.SetActive(true);
         yield return null;
         EngineBGImageManager.HideAndDestroyImage();
         if (isEulaPopUp && Unattended)
@@ -268,7 +314,8 @@ public sealed class Loader : Behaviour
     private void StartGlobalInitializer()
     {
         Step("GlobalInitializer");
-        var host = SingleMono.EnsureHost();
+        // The constant object's first behaviour hosts the online start-up's routines, which then host the server client's.
+        var host = (constantObject ? constantObject!.GetComponent<Behaviour>() : null) ?? SingleMono.EnsureHost();
         var context = new StartupContext(host, Popups);
         D_Panel_ProgressionCompare_UGUI.SendEvent = (name, choice) => SendEvent(choice.Length > 0 ? name + " " + choice : name);
         Initializer = new GlobalInitializer();
@@ -315,10 +362,12 @@ public sealed class Loader : Behaviour
         Player.Energy.PlayerEnergyController.Init();
         StartRecommendationService?.Invoke();
         GameUnitIntroController.Init();
-        StartCoroutine(SetupMission(args));
+        SenderMission = sender;
+        ArgsMission = args;
+        StartCoroutine(SetupMission(SenderMission, ArgsMission));
     }
 
-    private IEnumerator SetupMission(EventArgs args)
+    private IEnumerator SetupMission(object? sender, EventArgs args)
     {
         Step("SetupMission");
         if (PersistentDataManager.PlayerData is { } record) record.SessionCount++;
@@ -375,6 +424,7 @@ public sealed class Loader : Behaviour
         PlayerPrefs.SetString(BuildVersionKey, version);
         var login = string.IsNullOrEmpty(PersistentDataManager.PlayerData?.facebookId) ? LaunchLoginSource.DefaultLogin : LaunchLoginSource.FaceBookLogin;
         Analytics.SendLaunchEvents(modified, login);
+        SendQVA();
         if (Static_Data.Remote.QVGameVariable.Instance.isDailyMissionEnable)
         {
             Player.Daily_Missions.DailyMissionManager.Init();
@@ -441,6 +491,9 @@ public sealed class Loader : Behaviour
 
     public const string BuildVersionKey = "DonreBuildVersion";
 
+    /// <summary>The analytics adapter's profile reports at launch.</summary>
+    private void SendQVA() => Analytics.SendProfileEvents();
+
     private static GameMode[] CountedModes => s_perGame.Value.CountedModes;
 
     /// <summary>
@@ -454,8 +507,19 @@ public sealed class Loader : Behaviour
         foreach (var mode in new[] { GameMode.ChallengMode, GameMode.StoryMode, GameMode.VK_StoryMode, GameMode.PVPMode }) counts[mode] = [];
         var tiers = StaticDataFinder.GetAllMissions().Where(m => (int)m.eTierNumber != 0).GroupBy(m => m.eTierNumber).OrderBy(g => g.Key);
         foreach (var tier in tiers)
-            foreach (var mode in CountedModes)
-                counts[mode].Add(new structTierWiseMissionCount(tier.Key, tier.Count(m => m.missionMode == mode && !m.IsTraining)));
+        {
+            var missions = tier.ToList();
+            foreach (var mode in CountedModes) SetMissionCountData(missions, mode, (int)tier.Key);
+        }
+    }
+
+    /// <summary>Appends to the mode's list the tier's count of missions of that mode (0 included), training missions left out.</summary>
+    public static void SetMissionCountData(List<Static_Data.MissionStaticData> missions, GameMode mode, int tier)
+    {
+        ArgumentNullException.ThrowIfNull(missions);
+        var counts = PersistentDataManager.m_MissionCountData;
+        if (!counts.TryGetValue(mode, out var list)) counts[mode] = list = [];
+        list.Add(new structTierWiseMissionCount((TypeInfoScript.eCampaignType)tier, missions.Count(m => m.missionMode == mode && !m.IsTraining)));
     }
 
     public const string MenuTutorialState = "M1_Tutorial";
@@ -481,6 +545,8 @@ public sealed class Loader : Behaviour
     private sealed class PerGame
     {
         public string? specifiedSceneToLoad;
+        public string? legalAgeFromBackend;
+        public bool legalAgeRead;
         public GameMode[] CountedModes = [GameMode.StoryMode, GameMode.ChallengMode, GameMode.VK_StoryMode, GameMode.PVPMode];
     }
 }

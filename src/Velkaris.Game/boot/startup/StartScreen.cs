@@ -17,6 +17,12 @@ public class D_Panel_StartScreen : F_Panel
 
     protected override void Start() { }
 
+    protected override void AddOperations(PanelOperationTable operations)
+    {
+        base.AddOperations(operations);
+        operations.Add(PanelFunctions.PlayMission, PlayMission);
+    }
+
     public void PlayMission() { }
 
     public void PlayMissionDelayed() { }

@@ -49,6 +49,8 @@ public static class StartupServices
         public void SendLaunchEvents(bool modifiedBuild, LaunchLoginSource login) =>
             EngineLog.Log("analytics event: Game_Lunch" + (modifiedBuild ? " (modified build)" : "") + ", SessionStart, PlayerProfile, Login " + (int)login);
 
+        public void SendProfileEvents() => EngineLog.Log("analytics event: the player, drones, weapon and enhancement profiles");
+
         public void ShowLaunchInterstitial() => EngineLog.Log("start-up: no advert at launch in this build");
 
         public void RequestAdConsent(AdConsentRequest request, Action<bool> answer)

@@ -160,14 +160,7 @@ public static class GameServer
     {
         var previous = s_client;
         s_client = client;
-        return new Restore(() => s_client = previous);
-    }
-
-    private sealed class Restore(Action undo) : IDisposable
-    {
-        private Action? _undo = undo;
-
-        public void Dispose() { _undo?.Invoke(); _undo = null; }
+        return Facade.Scope(() => s_client = previous);
     }
 
     [HeldState]

@@ -45,11 +45,7 @@ public sealed class GameStateSync : DependantProcess
         PersistentDataManager.LoadPlayerData(_id, _id);
         if (PersistentDataManager.HaveLocalUserDataAuthed(_id) || _id.Length > 0)
         {
-            Client.MatchVersion(PersistentDataManager.GetVersionToken(), OnSaveDecision, reason =>
-            {
-                EngineLog.LogWarning("Version check failed (" + reason + "); the game starts with the device's save.");
-                Finish();
-            });
+            Client.MatchVersion(PersistentDataManager.GetVersionToken(), OnSaveDecision, OnSaveDecisionFailure);
         }
         else
         {
@@ -67,6 +63,13 @@ public sealed class GameStateSync : DependantProcess
         }
         CopyKeysForProgressCheck();
         RequestProgressCheck();
+    }
+
+    /// <summary>The version check failed: the step closes and the game starts with the device's save.</summary>
+    public void OnSaveDecisionFailure(string reason)
+    {
+        EngineLog.LogWarning("Version check failed (" + reason + "); the game starts with the device's save.");
+        Finish();
     }
 
     // The compare reads the server's save with a copy of the login, so a login that changes meanwhile does not touch it.
@@ -201,11 +204,20 @@ public sealed class GameStateSync : DependantProcess
         Finish();
     }
 
-    private void ShowOffline(Action retry) =>
-        _context.Popups.ShowOfflineYesNo(retry, _context.Popups.ReopenProgressCompare);
+    /// <summary>The progress check's upload answers as the plain one does.</summary>
+    public void OnGameStateSaveDoneProgressCheck(string versionToken) => OnGameStateSaveDone(versionToken);
+
+    public void OnGameSaveFailureProgressCheck(string reason) => OnGameSaveFailure(reason);
+
+    /// <summary>The offline question's cancel: the compare opens again.</summary>
+    public void CancleNetworkErrorPopup() => _context.Popups.ReopenProgressCompare();
+
+    public void ShowProgressComparePopupAgain() => _context.Popups.ReopenProgressCompare();
+
+    private void ShowOffline(Action retry) => _context.Popups.ShowOfflineYesNo(retry, CancleNetworkErrorPopup);
 
     private void ShowRetryOk() =>
-        _context.Popups.ShowOk("Label_NotConnectedTitle", "Label_Progression_Check_Offline", _context.Popups.ReopenProgressCompare);
+        _context.Popups.ShowOk("Label_NotConnectedTitle", "Label_Progression_Check_Offline", ShowProgressComparePopupAgain);
 
     private void Finish()
     {

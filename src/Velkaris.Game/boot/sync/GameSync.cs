@@ -142,7 +142,7 @@ public static class GameSyncUiValidator
 /// <summary>The save before a mission starts, with re-authentication held off while it runs.</summary>
 public sealed class PreMissionProccesses
 {
-    private Action? _finishedCallback;
+    private Action? finishedCallback;
 
     /// <summary>Over the offline start's re-authenticator (none when the game started online) and the server client's failures.</summary>
     public PreMissionProccesses(Startup.Reauthenticator? reauthenticator = null, IGameServerClient? handler = null)
@@ -167,7 +167,7 @@ public sealed class PreMissionProccesses
     {
         reauthenticator?.DisableReauth();
         if (handler is not null) handler.OnSessionFailure += OnSessionFailure;
-        _finishedCallback = callback;
+        finishedCallback = callback;
         StartSave();
     }
 
@@ -208,6 +208,6 @@ public sealed class PreMissionProccesses
     private void OnGameSaveEnd()
     {
         reauthenticator?.EnableReauth();
-        _finishedCallback?.Invoke();
+        finishedCallback?.Invoke();
     }
 }

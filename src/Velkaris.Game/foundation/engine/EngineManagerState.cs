@@ -8,6 +8,9 @@ internal sealed class EngineManagerState
 
     public Behaviour? Runner { get; set; }
 
+    /// <summary>The cached plug-in data folder; empty until first worked out.</summary>
+    public string FolderPath => _folderPath;
+
     public string PersistentDataPath
     {
         get => _persistentDataPath;

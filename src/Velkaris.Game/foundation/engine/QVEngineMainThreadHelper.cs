@@ -13,8 +13,8 @@ public sealed class QVEngineMainThreadHelper : Behaviour
 
     private static QVEngineMainThreadHelper? _instance { get => s_perGame.Value._instance; set => s_perGame.Value._instance = value; }
 
-    private readonly List<Action> _actions = [];
-    private readonly List<Action> _currentActions = [];
+    private readonly List<Action> actions = [];
+    private readonly List<Action> currentActions = [];
 
     /// <summary>Called with true when the app is paused and false when it resumes.</summary>
     public Action<bool>? OnApplicationPaused;
@@ -40,7 +40,7 @@ public sealed class QVEngineMainThreadHelper : Behaviour
     /// <summary>Number of actions waiting for the next drain.</summary>
     public int PendingCount
     {
-        get { lock (_actions) return _actions.Count; }
+        get { lock (actions) return actions.Count; }
     }
 
     /// <summary>Queues the action for the next frame; without a helper the action is dropped (and logged).</summary>
@@ -77,14 +77,14 @@ public sealed class QVEngineMainThreadHelper : Behaviour
 
     protected override void Update()
     {
-        lock (_actions)
+        lock (actions)
         {
-            _currentActions.Clear();
-            if (_actions.Count == 0) return;
-            _currentActions.AddRange(_actions);
-            _actions.Clear();
+            currentActions.Clear();
+            if (actions.Count == 0) return;
+            currentActions.AddRange(actions);
+            actions.Clear();
         }
-        foreach (var action in _currentActions)
+        foreach (var action in currentActions)
         {
             try
             {
@@ -95,7 +95,7 @@ public sealed class QVEngineMainThreadHelper : Behaviour
                 EngineLog.LogException(e);
             }
         }
-        _currentActions.Clear();
+        currentActions.Clear();
     }
 
     protected override void OnApplicationPause(bool paused)
@@ -114,7 +114,7 @@ public sealed class QVEngineMainThreadHelper : Behaviour
     private void Enqueue(Action action)
     {
         if (action is null) return;
-        lock (_actions) _actions.Add(action);
+        lock (actions) actions.Add(action);
     }
 
     private static readonly Held<PerGame> s_perGame = new(static () => new());

@@ -28,6 +28,9 @@ public static class QVEngineManager
         set => s_state.PersistentDataPath = value ?? "";
     }
 
+    /// <summary>The cached plug-in data folder; empty until first worked out.</summary>
+    internal static string folderPathForQVPlugin => s_state.FolderPath;
+
     public static void Initialize(Behaviour component) => s_state.Runner = component;
 
     /// <summary>The plug-in data folder: the native app data folder (or the engine's data path) + "/morvikhale", cached on first use.</summary>

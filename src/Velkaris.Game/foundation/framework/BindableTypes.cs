@@ -53,6 +53,7 @@ public sealed class BindableType
 {
     private const BindingFlags MemberFlags = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
     private readonly ConcurrentDictionary<string, BindableMember?> _members = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<(string Name, BindingFlags Flags), BindableMember?> _selected = new();
     private readonly Lazy<BindableMethod[]> _methods;
     private readonly Lazy<Func<object>?> _factory;
 
@@ -73,7 +74,11 @@ public sealed class BindableType
     public object? Create() => _factory.Value?.Invoke();
 
     /// <summary>The field of that name, else the property of that name, on this class or a base class; null when neither exists.</summary>
-    public BindableMember? Member(string name) => HasMembers ? _members.GetOrAdd(name, static (n, t) => BuildMember(t, n), Type) : null;
+    public BindableMember? Member(string name) => HasMembers ? _members.GetOrAdd(name, static (n, t) => BuildMember(t, n, MemberFlags), Type) : null;
+
+    /// <summary>The field, else the property, of that name among the members the flags select; null when neither exists.</summary>
+    public BindableMember? Member(string name, BindingFlags flags) =>
+        HasMembers ? _selected.GetOrAdd((name, flags), static (k, t) => BuildMember(t, k.Name, k.Flags), Type) : null;
 
     /// <summary>The public method of that name: by exact parameter types when given, else the only one of that name.</summary>
     public BindableMethod? Method(string name, Type[]? parameters)
@@ -93,16 +98,16 @@ public sealed class BindableType
         return found;
     }
 
-    private static BindableMember? BuildMember(Type type, string name)
+    private static BindableMember? BuildMember(Type type, string name, BindingFlags flags)
     {
         for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
         {
-            var field = t.GetField(name, MemberFlags | BindingFlags.DeclaredOnly);
+            var field = t.GetField(name, flags | BindingFlags.DeclaredOnly);
             if (field is not null) return FieldMember(field);
         }
         for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
         {
-            var property = t.GetProperty(name, MemberFlags | BindingFlags.DeclaredOnly);
+            var property = t.GetProperty(name, flags | BindingFlags.DeclaredOnly);
             if (property is not null && property.GetIndexParameters().Length == 0 && property.GetMethod is not null) return PropertyMember(property);
         }
         return null;

@@ -24,6 +24,9 @@ public sealed class ComponentConstructor : Behaviour
 {
     public List<Record> records = [];
 
+    /// <summary>The group's offered collection item when this component was created (see <see cref="GroupConstructor.collectionItemStack"/>).</summary>
+    public object? genericItem;
+
     [Serializable]
     public sealed class Record
     {
@@ -59,7 +62,11 @@ public sealed class ComponentConstructor : Behaviour
         foreach (var r in records) if (r.loopEvent.Contains(moment)) r.Destruct();
     }
 
-    protected override void Awake() => Construct(LoopEvent.Created, true);
+    protected override void Awake()
+    {
+        genericItem = GroupConstructor.PeekCollectionItem();
+        Construct(LoopEvent.Created, true);
+    }
     protected override void OnEnable() => Construct(LoopEvent.Enabled, true);
     protected override void Start() => Construct(LoopEvent.FirstFrame, true);
     protected override void LateUpdate() => Construct(LoopEvent.LateFrame, false);
@@ -71,6 +78,9 @@ public sealed class ComponentConstructor : Behaviour
 public sealed class ComponentAsyncConstructor : Behaviour
 {
     public List<Record> records = [];
+
+    /// <summary>The group's offered collection item when this component was created.</summary>
+    public object? genericItem;
 
     [Serializable]
     public sealed class Record
@@ -114,7 +124,11 @@ public sealed class ComponentAsyncConstructor : Behaviour
             }
     }
 
-    protected override void Awake() => Construct(LoopEvent.Created);
+    protected override void Awake()
+    {
+        genericItem = GroupConstructor.PeekCollectionItem();
+        Construct(LoopEvent.Created);
+    }
     protected override void OnEnable() => Construct(LoopEvent.Enabled);
     protected override void Start() => Construct(LoopEvent.FirstFrame);
     protected override void OnDisable() => Destruct(LoopEvent.Disabled);
@@ -125,6 +139,9 @@ public sealed class ComponentAsyncConstructor : Behaviour
 public sealed class ComponentCoupler : Behaviour
 {
     public List<Record> records = [];
+
+    /// <summary>The group's offered collection item when this component was created.</summary>
+    public object? genericItem;
 
     [Serializable]
     public sealed class Record
@@ -145,7 +162,11 @@ public sealed class ComponentCoupler : Behaviour
         foreach (var r in records) if (r.loopEvent.Contains(moment)) r.Link();
     }
 
-    protected override void Awake() => LinkRecords(LoopEvent.Created);
+    protected override void Awake()
+    {
+        genericItem = GroupConstructor.PeekCollectionItem();
+        LinkRecords(LoopEvent.Created);
+    }
     protected override void OnEnable() => LinkRecords(LoopEvent.Enabled);
     protected override void Start() => LinkRecords(LoopEvent.FirstFrame);
     protected override void Update() => LinkRecords(LoopEvent.Frame);

@@ -120,14 +120,14 @@ public sealed class MatrixContainer : Container
         }
     }
 
-    /// <summary>The row by number and the column by its name (exact); none when the name is unknown.</summary>
+    /// <summary>
+    /// A matrix is addressed by row and column numbers or by both names; a row number with a column name is not
+    /// supported, so a reference whose target is a matrix reads none (with a warning) and fails when it writes.
+    /// </summary>
     public override object? this[int row, string column]
     {
-        get => columns.IndexOf(column) is var c and >= 0 ? GetObject(row, c) : null;
-        set
-        {
-            if (columns.IndexOf(column) is var c and >= 0) SetObject(value, row, c);
-        }
+        get => throw new NotSupportedException("A matrix container is read by row and column numbers or by their names.");
+        set => throw new NotSupportedException("A matrix container is written by row and column numbers or by their names.");
     }
 
     public override object? GetObject(int row, int column) => ReadCell(Bounded, columns.Count, type, row, column);

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using System.Reflection;
 
 namespace Velkaris.Game.Foundation.Framework;
 
@@ -76,8 +77,9 @@ public static class stringExtension
     public static string ToStoredTime(DateTime utc) => utc.ToUniversalTime().ToString("O", CultureInfo.InvariantCulture);
 
     /// <summary>
-    /// Whole seconds from the stored moment to now; 0 for an unreadable text and for a moment in the future (a clock
-    /// set back). Reads the round-trip form, and the older general date-time form as local time.
+    /// Whole seconds from the stored moment to now, truncated toward zero: negative for a moment in the future (a
+    /// clock set back), 0 for an unreadable text. Reads the round-trip form, and the general date-time form as local
+    /// time.
     /// </summary>
     public static int SecondsPased(this string? time)
     {
@@ -90,7 +92,7 @@ public static class stringExtension
             utc = old.ToUniversalTime();
         else return 0;
         var seconds = (GameClock.UtcNow - utc).TotalSeconds;
-        return seconds <= 0 ? 0 : seconds >= int.MaxValue ? int.MaxValue : (int)seconds;
+        return seconds >= int.MaxValue ? int.MaxValue : seconds <= int.MinValue ? int.MinValue : (int)seconds;
     }
 
     public static string[] GetComponents(this string? text, char separator) =>
@@ -138,15 +140,18 @@ public static class MemberInfoExtension
 
 public static class ClassExtension
 {
+    /// <summary>The members <see cref="GetobjectMemberInfo"/> looks among: instance members, public and non-public.</summary>
+    public const BindingFlags nonStatic = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+
     public static bool isNull(this object? o) => o is null;
 
     public static bool isNotNull(this object? o) => o is not null;
 
-    /// <summary>The registered field, else property, of that name on the object's class; none outside the registry.</summary>
+    /// <summary>The registered instance field, else instance property, of that name on the object's class; none outside the registry.</summary>
     public static BindableMember? GetobjectMemberInfo(this object o, string name)
     {
         ArgumentNullException.ThrowIfNull(o);
-        return BindableTypes.Current.Find(o.GetType())?.Member(name);
+        return BindableTypes.Current.Find(o.GetType())?.Member(name, nonStatic);
     }
 }
 

@@ -4,8 +4,18 @@ namespace Velkaris.Game.Foundation.Framework;
 /// Builds the children of its object from data: one cell per item of a collection (with separators), the panel set
 /// whose tag matches a choice, or the panel sets whose own controls hold their tags.
 /// </summary>
+[HeldState]
 public sealed class GroupConstructor : Behaviour
 {
+    /// <summary>
+    /// Collection items offered to the constructors and couplers made next: each copies the top entry into its
+    /// <c>genericItem</c> when it is created. Cells find their item through their position instead, so nothing pushes here.
+    /// </summary>
+    public static Stack<object?> collectionItemStack => s_perGame.Value.collectionItemStack;
+
+    /// <summary>The top entry of <see cref="collectionItemStack"/>, or none when it is empty.</summary>
+    public static object? PeekCollectionItem() => collectionItemStack.TryPeek(out var item) ? item : null;
+
     public ReferenceIterator collection = new();
     public Record m_commonPanel = new();
     public List<Record> m_panels = [];
@@ -127,5 +137,11 @@ public sealed class GroupConstructor : Behaviour
                 if (!requiredSoFar && m_commonPanel.inHierachy) m_commonPanel.Clear();
             }
         }
+    }
+
+    private static readonly Held<PerGame> s_perGame = new(static () => new());
+    private sealed class PerGame
+    {
+        public Stack<object?> collectionItemStack = new();
     }
 }

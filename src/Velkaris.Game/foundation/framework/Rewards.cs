@@ -111,7 +111,7 @@ public sealed class Timer : Behaviour
         foreach (var c in components.ToArray()) c.TimelyUpdate(delta);
     }
 
-    /// <summary>Whole seconds since the stored moment (0 on first use, for an unreadable text, or a clock set back); stores now.</summary>
+    /// <summary>Whole seconds since the stored moment (0 on first use or for an unreadable text, negative after the clock was set back); stores now.</summary>
     public double GetDeltaSeconds()
     {
         var now = stringExtension.ToStoredTime(GameClock.UtcNow);

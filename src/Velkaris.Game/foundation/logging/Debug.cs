@@ -27,13 +27,16 @@ public class Debug
     {
     }
 
+    /// <summary>The log switch itself: on in a debug build until changed.</summary>
+    private static bool isDebugLogEnabled { get => s_state.DebugEnabled; set => s_state.DebugEnabled = value; }
+
     /// <summary>The log switch; writes take effect only inside the editor.</summary>
     public static bool DebugLogEnabled
     {
-        get => s_state.DebugEnabled;
+        get => isDebugLogEnabled;
         set
         {
-            if (IsEditor) s_state.DebugEnabled = value;
+            if (IsEditor) isDebugLogEnabled = value;
         }
     }
 
@@ -155,7 +158,7 @@ public class Debug
     }
 
     /// <summary>Sets the switch whatever the editor flag says (test isolation and set-up).</summary>
-    internal static void SetSwitchForTests(bool enabled) => s_state.DebugEnabled = enabled;
+    internal static void SetSwitchForTests(bool enabled) => isDebugLogEnabled = enabled;
 
     // When naming the caller or building the line fails anyway, one line is still printed: with the caller's own
     // message, or with the failure's message for the format forms.

@@ -18,7 +18,7 @@ public static class StorePageOpener
     {
         var previous = s_open;
         s_open = opener;
-        return new Scope(() => s_open = previous);
+        return Facade.Scope(() => s_open = previous);
     }
 
     public static void Open(Uri address) => s_open(address);
@@ -44,13 +44,6 @@ public static class StorePageOpener
         {
             EngineLog.LogWarning("The web page could not be opened (" + e.Message + "): " + address.AbsoluteUri);
         }
-    }
-
-    private sealed class Scope(Action restore) : IDisposable
-    {
-        private Action? _restore = restore;
-
-        public void Dispose() => Interlocked.Exchange(ref _restore, null)?.Invoke();
     }
 
     private static readonly Held<PerGame> s_perGame = new(static () => new());

@@ -7,30 +7,40 @@ namespace Velkaris.Game.Foundation.Prefs;
 /// </summary>
 internal sealed class PlayerPrefStore
 {
-    private Dictionary<string, object?>? _prefDict;
+    private Dictionary<string, object?>? prefDict;
     private int _failedWrites;
 
     public string? PrefPath { get; private set; }
 
-    public bool IsLoaded => _prefDict is not null;
+    public bool IsLoaded => prefDict is not null;
 
-    public IReadOnlyDictionary<string, object?>? Values => _prefDict;
+    /// <summary>The loaded map; none until the store is created.</summary>
+    public IReadOnlyDictionary<string, object?>? Map => prefDict;
 
     public void CreateInstance()
     {
-        if (_prefDict is not null) return;
+        if (prefDict is not null) return;
         Debug.LogImportant("Creating new QVPlayerPref Object");
         var folder = StoreFolder();
         // Without a data folder (no engine yet) the store lives in memory only rather than at the file-system root.
         PrefPath = folder.Length == 0 ? null : folder + "/" + QVPlayerPref.PREF_FILE_NAME;
         Debug.LogImportant("Data path for QV Pref: " + PrefPath);
-        if (PrefPath is not null && Util.ReadObjectFromStorage(PrefPath) is Dictionary<string, object?> loaded) _prefDict = new Dictionary<string, object?>(loaded, StringComparer.Ordinal);
+        LoadSavedPrefData();
+        Save();
+    }
+
+    /// <summary>Creates and loads the store when an operation finds it not yet created.</summary>
+    public void Load() => CreateInstance();
+
+    /// <summary>The saved map, or an empty one when there is no file or it holds no readable map.</summary>
+    private void LoadSavedPrefData()
+    {
+        if (PrefPath is not null && Util.ReadObjectFromStorage(PrefPath) is Dictionary<string, object?> loaded) prefDict = new Dictionary<string, object?>(loaded, StringComparer.Ordinal);
         else
         {
             Debug.Log("No Data found for QVPlayerPrefData");
-            _prefDict = new Dictionary<string, object?>(StringComparer.Ordinal);
+            prefDict = new Dictionary<string, object?>(StringComparer.Ordinal);
         }
-        Save();
     }
 
     public void PutValue(string? key, object? value)
@@ -40,29 +50,29 @@ internal sealed class PlayerPrefStore
             Debug.Log("Key or Value is null, key: " + (key ?? "Null") + ", Value: " + (value?.ToString() ?? "null"));
             return;
         }
-        CreateInstance();
-        _prefDict![key] = value;
+        Load();
+        prefDict![key] = value;
         Save();
     }
 
     public object? GetValue(string key)
     {
-        CreateInstance();
+        Load();
         ArgumentNullException.ThrowIfNull(key);
-        return _prefDict!.GetValueOrDefault(key);
+        return prefDict!.GetValueOrDefault(key);
     }
 
-    public bool HasKey(string? key) => _prefDict is not null && key is not null && _prefDict.ContainsKey(key);
+    public bool HasKey(string? key) => prefDict is not null && key is not null && prefDict.ContainsKey(key);
 
     public void Save()
     {
-        if (_prefDict is null) return;
+        if (prefDict is null) return;
         if (PrefPath is null)
         {
             Debug.Log("Save()->>Error in saving QVPref Data");
             return;
         }
-        if (Util.TryWriteObjectToStorage(_prefDict, PrefPath, out var error))
+        if (Util.TryWriteObjectToStorage(prefDict, PrefPath, out var error))
         {
             if (_failedWrites > 0) EngineLog.Log($"The player preferences were saved to {PrefPath} again after {_failedWrites} failed writes.");
             _failedWrites = 0;
@@ -75,10 +85,10 @@ internal sealed class PlayerPrefStore
 
     public void DeleteKey(string? key)
     {
-        if (_prefDict is null) return;
+        if (prefDict is null) return;
         try
         {
-            _prefDict.Remove(key!);
+            prefDict.Remove(key!);
             Save();
             Debug.Log("Delete Key from QVPlayerPref: " + key);
         }
@@ -91,10 +101,10 @@ internal sealed class PlayerPrefStore
 
     public void DeleteAll()
     {
-        if (_prefDict is null) return;
+        if (prefDict is null) return;
         try
         {
-            _prefDict = new Dictionary<string, object?>(StringComparer.Ordinal);
+            prefDict = new Dictionary<string, object?>(StringComparer.Ordinal);
             Save();
             Debug.Log("Deleted QVPlayerPref data");
         }
@@ -107,11 +117,11 @@ internal sealed class PlayerPrefStore
 
     public void DeleteAllKeyIfContains(string? text)
     {
-        if (_prefDict is null) return;
+        if (prefDict is null) return;
         try
         {
-            var matching = _prefDict.Keys.Where(k => k.Contains(text!, StringComparison.Ordinal)).ToList();
-            foreach (var k in matching) _prefDict.Remove(k);
+            var matching = prefDict.Keys.Where(k => k.Contains(text!, StringComparison.Ordinal)).ToList();
+            foreach (var k in matching) prefDict.Remove(k);
             Save();
             Debug.Log("Deleted QVPlayerPref Keys contains: " + text + ", Count: " + matching.Count);
         }

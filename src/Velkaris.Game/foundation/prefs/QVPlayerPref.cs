@@ -48,6 +48,9 @@ public static class QVPlayerPref
 
     internal static bool IsCreated => s_store.IsLoaded;
 
+    /// <summary>The map from key to typed value; none until the store is created.</summary>
+    internal static IReadOnlyDictionary<string, object?>? prefDict => s_store.Map;
+
     /// <summary>Puts <paramref name="store"/> behind the static members until the returned scope is disposed (a fresh one reads the file again).</summary>
     internal static IDisposable Use(PlayerPrefStore store) => Facade.Use(ref s_perGame.Value.s_store, store, static v => s_store = v);
 

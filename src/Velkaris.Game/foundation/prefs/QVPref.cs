@@ -9,7 +9,7 @@ public sealed class QVPref
 {
     /// <summary>When true, the store's routine lines (puts, deletions, save errors) are logged.</summary>
     public static bool isPrefLogsEnabled { get => s_perGame.Value.isPrefLogsEnabled; set => s_perGame.Value.isPrefLogsEnabled = value; }
-    private readonly Dictionary<string, object?> _prefDict;
+    private readonly Dictionary<string, object?> prefDict;
 
     public QVPref(string path)
     {
@@ -17,12 +17,12 @@ public sealed class QVPref
         Debug.Log("Creating new QVPref Object for path: " + path);
         var loaded = Util.IsFileExist(path) ? QVJsonHelper.DeserializeFromFile<Dictionary<string, object?>>(path) : null;
         if (loaded is null) Debug.Log("No Data found for Pref Path: " + path);
-        _prefDict = loaded is null ? new(StringComparer.Ordinal) : new(loaded, StringComparer.Ordinal);
+        prefDict = loaded is null ? new(StringComparer.Ordinal) : new(loaded, StringComparer.Ordinal);
     }
 
     public string prefPath { get; }
 
-    public Dictionary<string, object?> GetDictionary() => _prefDict;
+    public Dictionary<string, object?> GetDictionary() => prefDict;
 
     public void SetInt(string key, int value) => PutValue(key, value);
     public void SetString(string key, string? value) => PutValue(key, value);
@@ -40,13 +40,13 @@ public sealed class QVPref
 
     public long GetLong(string key, long defaultValue) => PrefValueConversion.ToLong(Get(key), defaultValue);
 
-    public bool HasKey(string? key) => key is not null && _prefDict.ContainsKey(key);
+    public bool HasKey(string? key) => key is not null && prefDict.ContainsKey(key);
 
     public void Save()
     {
         try
         {
-            if (!QVJsonHelper.SerializeToFile(_prefDict, prefPath)) throw new IOException("The store file could not be written: " + prefPath);
+            if (!QVJsonHelper.SerializeToFile(prefDict, prefPath)) throw new IOException("The store file could not be written: " + prefPath);
         }
         catch (Exception e)
         {
@@ -58,7 +58,7 @@ public sealed class QVPref
     public void DeleteKey(string? key)
     {
         if (key is null) return;
-        _prefDict.Remove(key);
+        prefDict.Remove(key);
         Save();
         if (isPrefLogsEnabled) Debug.Log("Delete Key from QVPlayerPref: " + key);
     }
@@ -66,13 +66,13 @@ public sealed class QVPref
     public void DeleteKeyWithoutSave(string? key)
     {
         if (key is null) return;
-        _prefDict.Remove(key);
+        prefDict.Remove(key);
         if (isPrefLogsEnabled) Debug.Log("Delete Key from QVPlayerPref: " + key);
     }
 
     public void DeleteAll()
     {
-        _prefDict.Clear();
+        prefDict.Clear();
         Save();
         Debug.Log("Deleted QVPlayerPref data");
     }
@@ -80,13 +80,13 @@ public sealed class QVPref
     public void DeleteAllKeyIfContains(string? text)
     {
         if (text is null) return;
-        var matching = _prefDict.Keys.Where(k => k.Contains(text, StringComparison.Ordinal)).ToList();
-        foreach (var k in matching) _prefDict.Remove(k);
+        var matching = prefDict.Keys.Where(k => k.Contains(text, StringComparison.Ordinal)).ToList();
+        foreach (var k in matching) prefDict.Remove(k);
         Save();
         Debug.Log("Deleted QVPlayerPref Keys contains: " + text + ", Count: " + matching.Count);
     }
 
-    private object? Get(string key) => key is not null && _prefDict.TryGetValue(key, out var v) ? v : null;
+    private object? Get(string key) => key is not null && prefDict.TryGetValue(key, out var v) ? v : null;
 
     private void PutValue(string? key, object? value)
     {
@@ -96,7 +96,7 @@ public sealed class QVPref
             if (isPrefLogsEnabled) Debug.Log("Key or Value is null");
             return;
         }
-        _prefDict[key] = value;
+        prefDict[key] = value;
         Save();
     }
 

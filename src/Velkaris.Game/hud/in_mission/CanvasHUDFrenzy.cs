@@ -31,6 +31,17 @@ public class CanvasHUDFrenzy : Behaviour
     public Image? m_FrenzyWaveBox;
     public RawImage? m_FrenzyWaveImage;
     public AnimateTextureUV? m_AnimateTextureUV;
+
+    // Per-level looks the meter does not read: it takes its looks from the wave lists below.
+    public TextureHandle WaveTrxture_Green;
+    public Color WaveColor_Green;
+    public float FrenzyWaveSpeed_Green;
+    public TextureHandle WaveTrxture_Yellow;
+    public Color WaveColor_Yellow;
+    public float FrenzyWaveSpeed_Yellow;
+    public TextureHandle WaveTrxture_Red;
+    public Color WaveColor_Red;
+    public float FrenzyWaveSpeed_Red;
     public Image? Glow_Image;
     public List<StructWaveInfo> m_FrenzyMeterInfoList = [];
     public List<StructWaveInfo> m_FrenzyMeterInfoList_option2 = [];
@@ -166,7 +177,7 @@ public class CanvasHUDFrenzy : Behaviour
 
     public void OnToggleFrenzyMode(bool on)
     {
-        if (MissionManagerScript.Instance?.FrenzyController is null) return;
+        if (MissionManagerScript.Instance?.m_FrenzyModeController is null) return;
         FrenzyBGContainer?.SetActive(on);
         if (!on) return;
         _mainPopIn?.Hide();

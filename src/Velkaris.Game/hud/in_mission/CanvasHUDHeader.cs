@@ -58,6 +58,8 @@ public class CanvasHUDHeader : Behaviour
     public Text? m_NormalDragValue;
     public Slider? m_ZoomDragSlider;
     public Text? m_ZoomDragValue;
+    /// <summary>The tuning panel's button; nothing wires it to <see cref="showHideDragButton"/>.</summary>
+    public Button? m_ShowHideDragBars;
     public GameObject? m_DragObject;
     public bool m_showDragButton;
     public List<IHudObjectiveRow> m_objectiveData = [];
@@ -105,6 +107,9 @@ public class CanvasHUDHeader : Behaviour
             for (var i = ObjChalContainer.ChildCount - 1; i >= 0; i--) EngineObject.Destroy(ObjChalContainer.GetChild(i).GameObject);
         _scoreVal = LocalizationPlatform.GetTranslatedText(ScoreFormatKey);
         ShowScore("0");
+        // A realtime match scores no points (its ranking counts challenges met and their time, which its cards and
+        // challenge strip show): the mission score read 0 all match under hits and combos.
+        if (Mode == GameMode.PVPMode) objScore?.SetActive(false);
         if (objTime is not null && Screen.Height / (float)Math.Max(1, Screen.Width) >= 0.7f)
             objTime.Transform.LocalPosition = new Vector3(96, objTime.Transform.LocalPosition.Y, 0);
 
@@ -163,8 +168,8 @@ public class CanvasHUDHeader : Behaviour
     {
         {
             var max = PersistentDataManager.MaxDragSpeed;
-            var current = PersistentDataManager.CurrentDragSpeed;
-            PersistentDataManager.CurrentDragSpeed = current <= 0 ? max : Math.Clamp(current, 0, max);
+            // The slider starts at its maximum, and the drone flies at the speed the slider holds.
+            PersistentDataManager.CurrentDragSpeed = Math.Max(0, max);
             var maxResistance = PersistentDataManager.MaxDragRegistanceSpeed;
             PersistentDataManager.CurrentDragRegistanceSpeed = Math.Clamp(PersistentDataManager.CurrentDragRegistanceSpeed, 1f, Math.Max(1f, maxResistance));
             if (m_NormalDragSlider is not null)
@@ -216,6 +221,8 @@ public class CanvasHUDHeader : Behaviour
 
     protected override void Update()
     {
+        // The thermal view also switches by its key (T), not only by this switch: the switch follows the drone.
+        if (FLIRButton is { } flir && flir.GameObject.ActiveSelf && HudDrone.Find() is { } drone && drone.IsThermalOn != flirActive) UpdateFlirSwitch();
         if (!_isInitObjChList)
         {
             if (timeCh > timeLap)
@@ -445,13 +452,15 @@ public class CanvasHUDHeader : Behaviour
     public void OnPlayerCountermeasureActivated(GameObject weapon, bool hasCountermeasures)
     {
         weaponFlare = HudWeapons.Of(weapon);
-        objHealth?.SetActive(true);
+        // The health bar and the countermeasure gauge are one ring: they show and hide together.
         if (weaponFlare is null)
         {
             objFlares?.SetActive(false);
+            objHealth?.SetActive(false);
             return;
         }
         objFlares?.SetActive(hasCountermeasures);
+        objHealth?.SetActive(hasCountermeasures);
         if (!hasCountermeasures) return;
         m_perClipTime = weaponFlare.ClipSize > 0 ? weaponFlare.ReloadTime / weaponFlare.ClipSize : 0f;
         BuildGauge(weaponFlare.ClipSize);

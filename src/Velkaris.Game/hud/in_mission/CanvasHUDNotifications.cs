@@ -37,6 +37,9 @@ public class CanvasHUDNotifications : Behaviour
     public GameObject? objMultiplierEvent;
     public Text? textMultiplierEvent;
     public GameObject? objAchievement;
+    public Image? imageAchievementBkg;
+    public Image[] imageAchievement = [];
+    public Text? textAchievement;
     public Text? textResource;
     public GameObject? floatingTextBase;
     public Transform? floatingTextCenter;
@@ -46,8 +49,13 @@ public class CanvasHUDNotifications : Behaviour
     public int multiplierScoreCombo = 1;
     public bool challengeDisplayed;
     public bool useScoreConfig;
-    public List<int> challengesToDisplay = [];
+    public List<int> challengesInit = [];
     public List<int> challengesComplete = [];
+    public List<int> challengesConditions = [];
+    public List<int> challengesToDisplay = [];
+
+    public List<int> ChallengesInit => challengesInit;
+    public List<int> ChallengesConditions => challengesConditions;
     public List<UIFloatingText> floatingTextObjects = [];
     public bool _isShowCombo;
     public int _oldComboVal;
@@ -93,8 +101,10 @@ public class CanvasHUDNotifications : Behaviour
 
     protected override void Start()
     {
-        challengesToDisplay = [];
+        challengesInit = [];
         challengesComplete = [];
+        challengesConditions = [];
+        challengesToDisplay = [];
         timerChallenges = TIME_CHALLENGES;
         objChallenge?.SetActive(false);
         objAchievement?.SetActive(false);

@@ -149,7 +149,7 @@ public static partial class HudTemplates
         var flareButton = flareButtonImage.GameObject.AddComponent<Button>();
         flareButton.TargetGraphic = flareButtonImage;
         flareButton.OnClick.AddListener(header.OnButton_Flares);
-        Caption(flareButtonImage.Transform, "FLARES (F)", 26, Vector2.Zero);
+        Caption(flareButtonImage.Transform, Static_Data.Localization.LocalizationPlatform.GetTranslatedText("Label_FlaresButton", "FLARES (F)"), 26, Vector2.Zero);
         header.flareButton = flareButton;
         Marker(flareButtonImage.Transform, Mission.Tutorial.Tutorial_Advance.CountermeasureMarker, new Vector2(170, 0), 270f);
         flares.GameObject.SetActive(false);

@@ -31,6 +31,17 @@ public class CanvasHUDGizmos : Behaviour
     public GameObject? objBattery;
     public Image[] imageBattery = [];
     public Text? textBattery;
+
+    // The distance, height and speed read-outs and their unit labels; the gizmos keep them as the scene set them.
+    public Text? textDistance;
+    public Text? textDistanceM;
+    public Text? textHeight;
+    public Text? textHeightM;
+    public Text? textSpeedHorizontal;
+    public Text? textSpeedHorizontalMS;
+    public Text? textSpeedVertical;
+    public Text? textSpeedVerticalMS;
+    public Image? imageSpeedVertical;
     public bool signalEnabled = true;
     public bool batteryEnabled = true;
     public int signalIndex = 5;
@@ -43,6 +54,9 @@ public class CanvasHUDGizmos : Behaviour
     public float distRodez;
     public Vector3 posInit;
     public Vector3 posRodez;
+    public Vector3 posRodezNew;
+    public Vector3 speedRodez;
+    public Vector3 posMS;
     public Transform? rodez;
 
     private int _batteryShown = -1;

@@ -36,6 +36,8 @@ public sealed class UIUnitScript : Behaviour, IUnitMarkerView, IVipMarkerView, I
     public bool m_OnScreen;
 
     public bool IsMarkerOnScreen => m_OnScreen;
+
+    public void ShowHealth(float fraction) => m_IdentMarker?.OnDamageTaken(fraction);
     public bool HasMarker => m_IdentMarker is not null;
     public bool IsChallengeTarget => m_IdentMarker?.IsChallenge ?? false;
     public void SetChallengeTarget() => m_IdentMarker?.SetChallengeTarget();

@@ -84,6 +84,15 @@ public sealed class D_Panel_FadeToBlack : F_Panel
     }
 
     /// <summary>The fade-in has played: typing starts.</summary>
+    protected override void AddOperations(PanelOperationTable operations)
+    {
+        base.AddOperations(operations);
+        operations.Add(PanelFunctions.QuitGame, QuitGame);
+    }
+
+    /// <summary>Leaves the mission for the loading scene (the panel function "QuitGame").</summary>
+    public void QuitGame(string[]? parameters) => SceneManager.LoadScene(D_panel_UGI_Loading.SceneName);
+
     public void OnCompletFadeAnimation()
     {
         _isTextAnimtionOnStart = true;
@@ -174,6 +183,15 @@ public sealed class D_Panel_HUDFadeToBlack : F_Panel
         if (GameObject.FindWithTag("ObjectPool") is { } pool)
             foreach (var child in pool.Transform.Children.ToArray()) Destroy(child.GameObject);
     }
+
+    protected override void AddOperations(PanelOperationTable operations)
+    {
+        base.AddOperations(operations);
+        operations.Add(PanelFunctions.QuitGame, QuitGame);
+    }
+
+    /// <summary>Leaves the mission for the loading scene (the panel function "QuitGame").</summary>
+    public void QuitGame(string[]? parameters) => SceneManager.LoadScene(D_panel_UGI_Loading.SceneName);
 
     protected override void Update()
     {

@@ -31,7 +31,10 @@ public sealed class D_Panel_IngameMissionInfo : F_Panel
     public List<GameDataUtility.ModeTypeNPC> NpcList = [];
     public float currentTime;
 
-    private bool _isBackEnable;
+    private bool _IsBackEnable;
+
+    /// <summary>The mission's briefing group shows.</summary>
+    public bool _isShowBriefing;
     private bool _closed;
 
     /// <summary>The static set-up, kept until the next set-up call.</summary>
@@ -43,7 +46,7 @@ public sealed class D_Panel_IngameMissionInfo : F_Panel
         public bool IsSelfDestory = true;
         public float PopupTimer = 1f;
         public bool IsAutoKill = true;
-        public MissionStaticData? misionData;
+        public MissionStaticData? _misionData;
     }
 
     public static Action? okResponse => s_setup.okResponse;
@@ -51,12 +54,12 @@ public sealed class D_Panel_IngameMissionInfo : F_Panel
     public static bool IsSelfDestory => s_setup.IsSelfDestory;
     public static float PopupTimer => s_setup.PopupTimer;
     public static bool IsAutoKill => s_setup.IsAutoKill;
-    public static MissionStaticData? MissionData => s_setup.misionData;
+    public static MissionStaticData? MissionData => s_setup._misionData;
 
     /// <summary>The mission to show, its display time, the callback and auto-close; the back key may close it.</summary>
     public static void SetPopupInformation(MissionStaticData? mission, float seconds, Action? callback, bool autoClose)
     {
-        s_setup.misionData = mission;
+        s_setup._misionData = mission;
         s_setup.PopupTimer = seconds;
         s_setup.okResponse = callback;
         s_setup.IsAutoKill = autoClose;
@@ -76,7 +79,7 @@ public sealed class D_Panel_IngameMissionInfo : F_Panel
 
     protected override void Start()
     {
-        _isBackEnable = BackButtonHandler.BackButtonEnabled;
+        _IsBackEnable = BackButtonHandler.BackButtonEnabled;
         if (BriefingObj) BriefingObj!.SetActive(false);
         if (MissionData is { } mission) Fill(mission);
         m_closeButton?.OnClick.AddListener(() => ExitPanel(["1"]));
@@ -88,10 +91,11 @@ public sealed class D_Panel_IngameMissionInfo : F_Panel
     private void Fill(MissionStaticData mission)
     {
         var (heading, type, briefing) = Texts(mission);
+        _isShowBriefing = briefing && !string.IsNullOrEmpty(mission.BriefingKey);
         if (m_HeadingText) m_HeadingText!.Text = heading;
         if (m_TypeText) m_TypeText!.Text = type;
         if (m_InfoText) m_InfoText!.Text = LocalizationPlatform.GetTranslatedText(mission.summaryKey);
-        if (briefing && !string.IsNullOrEmpty(mission.BriefingKey))
+        if (_isShowBriefing)
         {
             if (m_briefingText) m_briefingText!.Text = LocalizationPlatform.GetTranslatedText(mission.BriefingKey);
             if (BriefingObj) BriefingObj!.SetActive(true);
@@ -162,7 +166,7 @@ public sealed class D_Panel_IngameMissionInfo : F_Panel
         _closed = true;
         var reason = parameters is { Length: >= 2 } ? parameters[1] : "Manual";
         if (PersistentDataManager.playerData is not null && PersistentDataManager.IsFTUEMission()) HudServices.Analytics.TutorialMissionStep("INTRO_CLOSE", reason);
-        BackButtonHandler.BackButtonEnabled = _isBackEnable;
+        BackButtonHandler.BackButtonEnabled = _IsBackEnable;
         if (IsSelfDestory) F_PanelManager.Self<F_PanelManager>()?.DeactivatePopUp(null);
         if (parameters is { Length: > 0 } && parameters[0] == "1") okResponse?.Invoke();
     }

@@ -1,3 +1,5 @@
+using Velkaris.Game.Mission.ScoringSystem;
+
 namespace Velkaris.Game.Hud.Objectives;
 
 /// <summary>A running score submission of a live-event mission: done when sent, or given up.</summary>
@@ -11,11 +13,11 @@ public interface ILiveEventScore
 /// score factor. The live-event layer installs its answer with <see cref="Use"/>; without one no event is running.
 /// </summary>
 [HeldState]
-public class HudLiveEvent
+public class HudLiveEvent : MissionLiveEvent
 {
     private static HudLiveEvent s_current { get => s_perGame.Value.s_current; set => s_perGame.Value.s_current = value; }
 
-    public static HudLiveEvent Current => s_current;
+    public static new HudLiveEvent Current => s_current;
 
     /// <summary>Makes <paramref name="liveEvent"/> current until the scope is disposed.</summary>
     public static IDisposable Use(HudLiveEvent liveEvent)
@@ -23,31 +25,19 @@ public class HudLiveEvent
         ArgumentNullException.ThrowIfNull(liveEvent);
         var previous = s_current;
         s_current = liveEvent;
-        return new Restore(() => s_current = previous);
+        // The mission's rules read the same event.
+#pragma warning disable CA2000 // The restore below disposes it.
+        var mission = MissionLiveEvent.Use(liveEvent);
+#pragma warning restore CA2000
+        return Facade.Scope(() =>
+        {
+            s_current = previous;
+            mission.Dispose();
+        });
     }
-
-    /// <summary>A live event is selected.</summary>
-    public virtual bool IsRunning => false;
-
-    /// <summary>The event scores through its own score configuration.</summary>
-    public virtual bool UseScoreConfig => false;
-
-    /// <summary>The event's score factor for unit kinds without a score rule.</summary>
-    public virtual float ScoreMultiplier => 1f;
 
     /// <summary>Sends a finished event mission's score; none when no event takes scores.</summary>
     public virtual ILiveEventScore? SubmitScore(int score, float missionTime, bool won) => null;
-
-    private sealed class Restore(Action undo) : IDisposable
-    {
-        private Action? _undo = undo;
-
-        public void Dispose()
-        {
-            _undo?.Invoke();
-            _undo = null;
-        }
-    }
 
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame

@@ -9,6 +9,7 @@ using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
 using MissionState = Velkaris.Game.Mission.Rules.MissionManagerScript.MissionState;
@@ -18,14 +19,18 @@ namespace Velkaris.Game.Hud.Pause;
 /// <summary>
 /// The pause popup "CanvasPopupPause": the mission's heading and its objective and challenge rows with their live
 /// progress and status, the sound and music switches, resume (also the back key), restart and quit. Quitting ends the
-/// mission as <c>Invalid</c> and opens the results. The tutorial missions can be quit too: a player whose tutorial step
-/// will not finish must have a way back to the menus, and a quit tutorial is not recorded as done, so it comes again.
+/// mission as <c>Invalid</c> and opens the results. The first missions that teach the game (the first story mission,
+/// the two trainings and the first two challenges) cannot be quit until they have been completed once.
 /// </summary>
 public sealed class CanvasPopupPause : F_Panel
 {
     public const string TemplateName = CanvasHUDMain.PausePopup;
     public const string Formater = "{0}<color=#ABB4BE>/{1}</color>";
     public const string InProgressStatus = "InProgress";
+
+    public string _getProgressText = "";
+    public string[] _getSplit = [];
+    public string _formater = Formater;
 
     public GameObject? VKPanelObj;
     public GameObject? VJPanelObj;
@@ -60,10 +65,21 @@ public sealed class CanvasPopupPause : F_Panel
         m_abortBtn?.OnClick.AddListener(OnButton_Quit);
         m_resumeBtn?.OnClick.AddListener(OnButton_Resume);
         _missionStaticData = PersistentDataManager.playerData is null ? null : PersistentDataManager.GetCurrentMissionStaticData();
+        if (CannotQuit(_missionStaticData) && m_abortBtn?.Transform.Parent is { } abortParent) abortParent.GameObject.SetActive(false);
         if (textMission) textMission!.Text = Heading(_missionStaticData);
         BuildRows();
         RefreshAudioIndicators();
         StartCoroutine(EndOfFrame());
+    }
+
+    /// <summary>The first teaching missions keep the player in until their story event is completed.</summary>
+    public static bool CannotQuit(MissionStaticData? mission)
+    {
+        if (mission?.pk is not { } key) return false;
+        var guarded = StoryMissionNames.Is(key, nameof(MissionInfoScript.Mission.Story_T1_M1))
+            || key is nameof(MissionInfoScript.Mission.Tutorial) or nameof(MissionInfoScript.Mission.TutorialAdvanced)
+                or nameof(MissionInfoScript.Mission.Challenge_T1_C1) or nameof(MissionInfoScript.Mission.Challenge_T1_C2);
+        return guarded && !PersistentDataManager.CheckMissionEventCompleted(key);
     }
 
     private static IEnumerator EndOfFrame()
@@ -148,7 +164,12 @@ public sealed class CanvasPopupPause : F_Panel
         {
             var entry = rows[i];
             var row = objectiveChDataList[i];
-            if (entry.m_ObjectiveRule?.m_DisplayType != DisplayStatsType.DND) row.SetProgress = FormatProgress(manager.GetProgressText(i));
+            if (entry.m_ObjectiveRule?.m_DisplayType != DisplayStatsType.DND)
+            {
+                _getProgressText = manager.GetProgressText(i) ?? "";
+                _getSplit = _getProgressText.Split('/');
+                row.SetProgress = _getSplit.Length >= 2 ? string.Format(CultureInfo.InvariantCulture, _formater, _getSplit[0], _getSplit[1]) : _getProgressText;
+            }
             if (entry.m_challStat == MissionChallengeState.Fail) row.SetStatus(false);
             else if (entry.m_challStat == MissionChallengeState.Complete) row.Status(true);
         }
@@ -182,7 +203,7 @@ public sealed class CanvasPopupPause : F_Panel
 
     public void OnButton_Resume()
     {
-        if (_left) return;
+        if (_left || CannotQuit(_missionStaticData)) return;
         _left = true;
         var manager = F_PanelManager.Self<F_PanelManager>();
         manager?.DeactivatePopUp([TemplateName]);
@@ -207,6 +228,15 @@ public sealed class CanvasPopupPause : F_Panel
         AudioManagerScript.TransitionToDefaultSnapShot();
         SceneManager.LoadScene(D_panel_UGI_Loading.SceneName);
     }
+
+    protected override void AddOperations(PanelOperationTable operations)
+    {
+        base.AddOperations(operations);
+        operations.Add(PanelFunctions.QuitGame, QuitGame);
+    }
+
+    /// <summary>Leaves the mission for the loading scene (the panel function "QuitGame").</summary>
+    public void QuitGame(string[]? parameters) => SceneManager.LoadScene(D_panel_UGI_Loading.SceneName);
 
     public void OnButton_Quit()
     {

@@ -46,6 +46,27 @@ public sealed class CanvasHUDResultsMain : F_Panel
 
     public ResultsSettlement Settlement => _settlement;
 
+    // The settled values under the names the panels and the scene read them by.
+    public int infantryKills => _settlement.InfantryKills;
+    public int zombiesKilled => _settlement.ZombiesKilled;
+    public int raidersKilled => _settlement.RaidersKilled;
+    public int tanksDestroyed => _settlement.TanksDestroyed;
+    public int vehiclesDestroyed => _settlement.VehiclesDestroyed;
+    public int alliesKilled => _settlement.AlliesKilled;
+    public float expNeededForLevel => _settlement.ExpNeededForLevel;
+    public int totalXPReceivedTracked => _settlement.TotalXPReceived;
+    public int totalStandardReceivedTracked => _settlement.TotalStandardReceived;
+    public int totalPremiumReceivedTracked => _settlement.TotalPremiumReceived;
+    public int totalNecrosReceivedTracked => _settlement.TotalNecrosReceived;
+    public List<MissionManagerScript.StructDisplayObjective> StatsDisplayList => _settlement.Rows;
+    public List<RewardItem> missionObjectiveRewarditemList => _settlement.ObjectiveRewardItems;
+
+    /// <summary>The challenge results the restart's analytics event carries; this screen leaves it empty.</summary>
+    public Dictionary<AchievementStaticData, bool> missionEndChallengeResults { get; } = [];
+
+    /// <summary>The live event's score submission of this mission; none outside live events.</summary>
+    public ILiveEventScore? liveEventRst => _liveScore;
+
     public int InfantryKills => _settlement.InfantryKills;
     public int ZombiesKilled => _settlement.ZombiesKilled;
     public int RaiderKills => _settlement.RaidersKilled;
@@ -64,6 +85,12 @@ public sealed class CanvasHUDResultsMain : F_Panel
 
     /// <summary>The reward list's cells: the objective reward and what the mission's achievements paid.</summary>
     public List<(RewardItem Item, int Boost)> ShownRewards(int xpBoost) => ResultsSettlement.ShownRewards(ObjectiveRewardItems, AchievementRewardItems, xpBoost);
+
+    /// <summary>The objective reward's cells alone; the achievements' payments get lines of their own (<see cref="AchievementPayments"/>).</summary>
+    public List<(RewardItem Item, int Boost)> ObjectiveRewards(int xpBoost) => ResultsSettlement.ShownRewards(ObjectiveRewardItems, [], xpBoost);
+
+    /// <summary>What each achievement completed in the mission paid, by achievement.</summary>
+    public List<AchievementPayment> AchievementPayments => _settlement.AchievementPayments;
     public bool IsMissionComplete => _settlement.IsMissionComplete;
 
     /// <summary>True once the display sequence has ended; Continue acts only then.</summary>
@@ -93,6 +120,7 @@ public sealed class CanvasHUDResultsMain : F_Panel
             _settlement.Settle();
         }
         var complete = IsMissionComplete;
+        if (PersistentDataManager.gameMode == GameMode.LEMode) _liveScore = HudLiveEvent.Current.SubmitScore(_settlement.MissionScore, MissionDuration, complete);
         if (PersistentDataManager.gameMode == GameMode.DailyMissionMode && QVGameVariable.Instance.isDailyMissionEnable) StartCoroutine(DailyMission(complete));
         HudServices.Analytics.ShowInterstitial(complete ? HudServices.LevelCompletePlacement : HudServices.LevelFailedPlacement);
         AudioManagerScript.PlayAudioClipByName(complete ? WinStinger : LoseStinger, false, 1f);
@@ -100,7 +128,6 @@ public sealed class CanvasHUDResultsMain : F_Panel
         AudioManagerScript.PlayAmbient(MenuAudioClipTypes.AmbientMenu, 0, 0.5f);
         MessageManagerScript.ToggleDownloadText(false);
         HudServices.SaveGameOnServer(SavedLine);
-        if (PersistentDataManager.gameMode == GameMode.LEMode) _liveScore = HudLiveEvent.Current.SubmitScore(_settlement.MissionScore, MissionDuration, complete);
         StartCoroutine(DisplaySequence());
         Invoke(nameof(SendMissionEndAnalytics), 2f);
     }
@@ -119,48 +146,40 @@ public sealed class CanvasHUDResultsMain : F_Panel
         if (canvasEnd && canvasEnd!.IsActiveAndEnabled) yield return canvasEnd.StartCoroutine(canvasEnd.DelayedEndMission(state));
         _settlement.ExpCurrent = PersistentDataManager.playerData is null ? 0 : PersistentDataManager.GetExperiencePointsBeforeMission();
         _settlement.CalculateExpNeededForLevel(-1);
+        // A live event's score is sent meanwhile: the progress waits up to 8 s for it.
+        var held = 0f;
+        while (PersistentDataManager.gameMode == GameMode.LEMode && _liveScore is { Done: false } && held <= LiveScoreHoldSeconds)
+        {
+            held += Time.DeltaTime;
+            yield return null;
+        }
         if (ResultsProgress)
         {
             ResultsProgress!.EnableProgress();
             yield return ResultsProgress.StartCoroutine(ResultsProgress.DelayedDisplayProgress());
         }
         yield return new WaitForSeconds(2f);
-        // A live event's score is sent meanwhile: the results stay up to 8 s more for it.
-        var held = 0f;
-        while (_liveScore is { Done: false } && held < LiveScoreHoldSeconds)
-        {
-            held += Time.UnscaledDeltaTime;
-            yield return null;
-        }
         resultsFinished = true;
     }
 
     public const float LiveScoreHoldSeconds = 8f;
 
-    /// <summary>How long Continue waits behind the please-wait popup for a live event's score before it leaves anyway.</summary>
-    public const float LiveScoreContinueSeconds = 20f;
-
     private ILiveEventScore? _liveScore;
-    private bool _continuing;
+    private bool _waitingForScore;
 
     /// <summary>The live event's score submission of this results screen; none outside live events.</summary>
     public ILiveEventScore? LiveScore => _liveScore;
 
-    private IEnumerator ContinueWhenScored()
+    // Continue before the live event's score is in keeps the player here behind the please-wait popup, which goes
+    // once the submission has completed or been cancelled; the player then presses Continue again.
+    private IEnumerator PleaseWaitForScore()
     {
-        _continuing = true;
+        _waitingForScore = true;
         var spawner = new Boot.Sync.PopupSpawner();
         spawner.ShowPleaseWait();
-        var waited = 0f;
-        while (_liveScore is { Done: false } && waited < LiveScoreContinueSeconds)
-        {
-            waited += Time.UnscaledDeltaTime;
-            yield return null;
-        }
+        while (_liveScore is { Done: false }) yield return null;
         spawner.ClosePleaseWait();
-        _liveScore = null;
-        _continuing = false;
-        OnButton_Continue();
+        _waitingForScore = false;
     }
 
     /// <summary>
@@ -221,15 +240,9 @@ public sealed class CanvasHUDResultsMain : F_Panel
 
     public void OnButton_Continue()
     {
-        if (!resultsFinished || _continuing) return;
-        if (_liveScore is { Done: false })
-        {
-            StartCoroutine(ContinueWhenScored());
-            return;
-        }
+        if (!resultsFinished) return;
         var mode = PersistentDataManager.gameMode;
-        // A tutorial mission is done once it is won: one quit from the pause popup comes again.
-        if (PersistentDataManager.playerData is not null && PersistentDataManager.IsFTUEMission() && IsMissionComplete)
+        if (PersistentDataManager.playerData is not null && PersistentDataManager.IsFTUEMission())
         {
             HudServices.Analytics.TutorialMissionStep("END_CONTINUE");
             var state = PersistentDataManager.GetCurrentMission() switch
@@ -241,6 +254,11 @@ public sealed class CanvasHUDResultsMain : F_Panel
                 _ => null,
             };
             if (state is not null) PersistentDataManager.SetSaveGameFtue(state, true);
+        }
+        if (mode == GameMode.LEMode && _liveScore is { Done: false })
+        {
+            if (!_waitingForScore) StartCoroutine(PleaseWaitForScore());
+            return;
         }
         var screen = GoToScreenFor(mode);
         if (screen is not null) PlayerPrefs.SetString(F_StateManager.GoToScreenKey, screen);

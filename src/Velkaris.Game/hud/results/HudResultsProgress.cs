@@ -20,6 +20,9 @@ namespace Velkaris.Game.Hud.Results;
 /// </summary>
 public sealed class HudResultsProgress : Behaviour
 {
+    // The half-second pause between the panel's steps, made once.
+    private readonly WaitForSeconds waitForSecond = new(0.5f);
+
     public const string FailureImageFolder = "FailureImages/";
     public const string PlaceholderImage = "UnitIntroImages/intro_placeholder";
 
@@ -46,6 +49,13 @@ public sealed class HudResultsProgress : Behaviour
     public Image? m_FailureImage;
     public RichText? m_FailureText;
     public Transform? m_rewardInfo;
+
+    /// <summary>The lines of what the mission's achievements paid, each under its achievement's name.</summary>
+    public Transform? m_achievementInfo;
+
+    /// <summary>Heights of the achievement lines: under the reward cells, or in their place when the objective paid nothing.</summary>
+    public float m_achievementBelowY = -192;
+    public float m_achievementAloneY = -150;
     public Color colorGreen = new(0.2f, 0.9f, 0.3f, 1f);
     public Color colorFailed = new(0.95f, 0.25f, 0.2f, 1f);
     public bool progressSkipped;
@@ -71,9 +81,19 @@ public sealed class HudResultsProgress : Behaviour
     {
         if (!m_rewardInfo) return;
         foreach (var child in m_rewardInfo!.Children.ToArray()) Destroy(child.GameObject);
-        var items = canvasMain?.ShownRewards(xpBoost) ?? [];
+        var items = canvasMain?.ObjectiveRewards(xpBoost) ?? [];
         m_rewardInfo.GameObject.SetActive(items.Count > 0);
         foreach (var (item, boost) in items) RewardCell.Create(m_rewardInfo, item, boost);
+        // An achievement's payment says what paid it: merged into the objective's cells, a lost mission's reward list
+        // read as if the mission had paid.
+        if (!m_achievementInfo) return;
+        foreach (var child in m_achievementInfo!.Children.ToArray()) Destroy(child.GameObject);
+        var payments = canvasMain?.AchievementPayments ?? [];
+        m_achievementInfo.GameObject.SetActive(payments.Count > 0);
+        if (m_achievementInfo.GameObject.GetComponent<RectTransform>() is { } box)
+            box.AnchoredPosition = box.AnchoredPosition with { Y = items.Count > 0 ? m_achievementBelowY : m_achievementAloneY };
+        foreach (var payment in payments)
+            RewardCell.CreateLine(m_achievementInfo, RewardCell.Line(LocalizationPlatform.GetTranslatedText(payment.NameKey), payment.Items));
     }
 
     public void OnKillSummary()
@@ -269,12 +289,12 @@ public sealed class HudResultsProgress : Behaviour
         foreach (var row in objectiveChDataList)
         {
             if (row) row.GameObject.SetActive(true);
-            yield return new WaitForSeconds(0.5f);
+            yield return waitForSecond;
         }
         foreach (var row in characterList)
         {
             if (row) row.GameObject.SetActive(row.IsInitialized);
-            yield return new WaitForSeconds(0.5f);
+            yield return waitForSecond;
         }
     }
 

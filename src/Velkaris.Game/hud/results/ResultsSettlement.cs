@@ -68,6 +68,9 @@ public sealed class ResultsSettlement
     /// <summary>The rewards of achievements completed during the mission, as paid; the experience bar counts them.</summary>
     public List<RewardItem> AchievementRewardItems { get; } = [];
 
+    /// <summary>The same payments by achievement, which the results list under the achievement's name.</summary>
+    public List<AchievementPayment> AchievementPayments { get; } = [];
+
     /// <summary>
     /// The reward list as shown, each item with the booster its cell shows: the objective items, then what the
     /// mission's achievements paid, added into a cell of the same kind unless that cell shows a boosted experience
@@ -174,8 +177,10 @@ public sealed class ResultsSettlement
         }
         var now = PersistentDataManager.GetPlayerExperiencePoints();
         TotalXPReceived = (int)MathF.Floor(now - before);
+        AchievementPayments.Clear();
+        AchievementPayments.AddRange(AchievementRewardLedger.TakePaymentsThisMission());
         AchievementRewardItems.Clear();
-        AchievementRewardItems.AddRange(AchievementRewardLedger.TakePaidThisMission());
+        AchievementRewardItems.AddRange(AchievementPayments.SelectMany(static p => p.Items));
         LevelUpWalk(before, now);
         PayKillReward();
     }

@@ -84,9 +84,13 @@ public static class ResultsTemplates
         var rewards = UiFactory.CreateRect("Rewards", t, new Vector2(560, 60), new Vector2(380, -150));
         progress.m_rewardInfo = rewards.Transform;
         progress.NoRewardObj = TemplateKit.Label("NoReward", t, Translate("Label_NoReward", "No reward"), 28, new Vector2(560, 44), new Vector2(380, -150)).GameObject;
+        // What achievements paid, a line each, under the cells (or in their place); its top line's centre is placed.
+        var achievements = UiFactory.CreateRect("AchievementRewards", t, new Vector2(560, RewardCell.LineHeight), new Vector2(380, progress.m_achievementBelowY));
+        progress.m_achievementInfo = achievements.Transform;
+        achievements.GameObject.SetActive(false);
 
         // Failure report, in the right column under the rewards: the left column is the rows'.
-        var report = UiFactory.CreateRect("FailureReport", t, new Vector2(560, 120), new Vector2(380, -255));
+        var report = UiFactory.CreateRect("FailureReport", t, new Vector2(560, 120), new Vector2(380, -270));
         progress.VJFailurReportObj = report.GameObject;
         progress.m_FailureImage = UiFactory.CreateImage("FailureImage", report.Transform, Color.White, new Vector2(80, 80), new Vector2(-230, 0));
         progress.m_FailureText = TemplateKit.Label("FailureText", report.Transform, "", 24, new Vector2(440, 110), new Vector2(50, 0));

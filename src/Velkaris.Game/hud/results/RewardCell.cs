@@ -16,22 +16,50 @@ public static class RewardCell
         var (text, colour) = Describe(item, xpBoost);
         var index = parent.Children.Count;
         var rect = UiFactory.CreateRect("Reward_" + item.type, parent, new Vector2(CellWidth, 56), new Vector2(index * CellWidth - CellWidth / 2, 0));
-        var label = rect.GameObject.AddComponent<RichText>();
-        label.Text = text;
-        label.FontSize = 30;
-        // One line, shrunk to fit: wrapped, a shared cell put the icon above its amount.
-        label.HorizontalOverflow = HorizontalWrapMode.Overflow;
-        label.ResizeTextForBestFit = true;
-        label.ResizeTextMinSize = 18;
-        label.ResizeTextMaxSize = 30;
-        label.Alignment = TextAnchor.MiddleCenter;
-        label.Color = colour;
-        label.RaycastTarget = false;
+        var label = OneLine(rect, text, 30, 18, colour);
         Arrange(parent);
         return label;
     }
 
+    // One line, shrunk to fit: wrapped, a shared cell put the icon above its amount.
+    private static RichText OneLine(RectTransform rect, string text, int size, int minSize, Color colour)
+    {
+        var label = rect.GameObject.AddComponent<RichText>();
+        label.Text = text;
+        label.FontSize = size;
+        label.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        label.ResizeTextForBestFit = true;
+        label.ResizeTextMinSize = minSize;
+        label.ResizeTextMaxSize = size;
+        label.Alignment = TextAnchor.MiddleCenter;
+        label.Color = colour;
+        label.RaycastTarget = false;
+        return label;
+    }
+
     private const float CellWidth = 200;
+
+    /// <summary>Line height of <see cref="CreateLine"/>'s lines, stacked downwards from the container's top.</summary>
+    public const float LineHeight = 34;
+
+    /// <summary>
+    /// A line of its own under the reward cells, for a payment made by something other than the mission (an
+    /// achievement): the payer's name, then each amount with its currency's icon.
+    /// </summary>
+    public static RichText CreateLine(Transform parent, string text)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        var index = parent.Children.Count;
+        var rect = UiFactory.CreateRect("Line_" + index.ToString(CultureInfo.InvariantCulture), parent, new Vector2(560, LineHeight), new Vector2(0, -index * LineHeight));
+        return OneLine(rect, text, 24, 16, UiFactory.TextColor);
+    }
+
+    /// <summary>A payment's line: the payer's name, a colon, and each amount as a reward cell writes it.</summary>
+    public static string Line(string payer, IEnumerable<RewardItem> items)
+    {
+        ArgumentNullException.ThrowIfNull(items);
+        return payer + ":  " + string.Join("   ", items.Select(static i => Describe(i, 1).Text));
+    }
 
     /// <summary>
     /// Shares a sized container out among its cells, side by side and centred, each at most a cell wide: a challenge

@@ -28,7 +28,7 @@ public class D_Panel_ChallengeSkipPopUp : F_Panel
         if (challenge is not null) s_challenge = challenge;
     }
 
-    public static MissionChallangeReward? Challenge => s_challenge;
+    public static MissionChallangeReward? _challengeReward => s_challenge;
 
     protected override void Awake()
     {
@@ -44,6 +44,12 @@ public class D_Panel_ChallengeSkipPopUp : F_Panel
         cost = price.getValue;
         SkipCost?.SetCurrencyData(price, false);
         PrimaryWallet?.SetCurrencyData(new Currency(price.CType, PersistentDataManager.GetCurrencyOwned(price.CType.ToString())), false);
+    }
+
+    protected override void AddOperations(PanelOperationTable operations)
+    {
+        base.AddOperations(operations);
+        operations.Add(PanelFunctions.ConfirmSkipChallenge, ConfirmSkipChallenge);
     }
 
     public void ConfirmSkipChallenge()

@@ -70,9 +70,9 @@ public static class CampaignArt
     {
         ArgumentNullException.ThrowIfNull(list);
         ArgumentNullException.ThrowIfNull(assets);
-        list.ListType.Clear();
+        list.MissionTypeDataList.Clear();
         foreach (var type in Enum.GetValues<missionType>())
-            list.ListType.Add(new MissionTypeIcon { m_type = type, m_icon = assets.LoadSprite(MissionTypePrefix + type) });
+            list.MissionTypeDataList.Add(new MissionTypeIcon { m_type = type, m_icon = assets.LoadSprite(MissionTypePrefix + type) });
     }
 
     // A bird's-eye battlefield: ground, a river, fields, hills and a road; the military maps are olive and gridded, the

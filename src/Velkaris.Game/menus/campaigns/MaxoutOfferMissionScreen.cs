@@ -1,6 +1,7 @@
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Store_Bundles;
+using Velkaris.Game.Ui.Widgets;
 
 namespace Velkaris.Game.Menus.Campaigns;
 
@@ -27,29 +28,46 @@ public class MaxoutOfferMissionScreen : Behaviour
     {
         ArgumentNullException.ThrowIfNull(bundle);
         Bundle = bundle;
-        if (!_isInitialize && CampaignUi.LoadPicture("OfferBanner/" + bundle.imageUrl) is { } picture && m_icon) m_icon!.Texture = picture;
-        StaticDataFinder.CheckContentBundleStoreOffer(bundle);
-        var now = ServerTime.RealTime;
-        if (bundle.storeOfferEndTime <= 0 || bundle.storeOfferEndTime - now < 3600 && !bundle.IsStoreOffer)
+        if (!_isInitialize)
+        {
+            if (string.IsNullOrEmpty(bundle.bundleImageUrl))
+            {
+                if (CampaignUi.LoadPicture("OfferBanner/" + bundle.imageUrl) is { } picture && m_icon) m_icon!.Texture = picture;
+            }
+            else
+            {
+                // The card takes no press and shows no countdown until its banner has arrived.
+                if (m_offerButton) m_offerButton!.Interactable = false;
+                m_timeobject?.SetActive(false);
+                UGUI.self?.DownloadTexture(bundle.bundleImageUrl, m_icon, null, OnBannerLoaded);
+            }
+        }
+        if ((bundle.PackOffer?.offerDurationHrs ?? 0) < 1)
         {
             offerTime = -1;
             m_timeobject?.SetActive(false);
-            isUpdateTimer = false;
         }
         else
         {
-            offerTime = bundle.storeOfferEndTime - now;
-            m_timeobject?.SetActive(bundle.IsStoreOffer);
+            StaticDataFinder.CheckContentBundleStoreOffer(bundle);
+            offerTime = bundle.GetOfferEndTime - ServerTime.RealTime;
+            m_timeobject?.SetActive(bundle.ISOfferActive);
             m_TimeScale = Time.UnscaledTime;
             isUpdateTimer = true;
         }
         _isInitialize = true;
     }
 
+    private void OnBannerLoaded()
+    {
+        if (m_offerButton) m_offerButton!.Interactable = true;
+        m_timeobject?.SetActive(true);
+    }
+
     protected override void Update()
     {
         if (!isUpdateTimer) return;
-        if (offerTime > 0 && Bundle is { IsStoreOffer: true })
+        if (offerTime > 0 && Bundle is { ISOfferActive: true })
         {
             var clock = Time.UnscaledTime;
             offerTime -= clock - m_TimeScale;

@@ -24,6 +24,7 @@ public partial class MilitaryMissionScreen : F_Panel
 {
     public const string ScreenName = "CanvasMilitaryMissionScreen";
     public const string LoadoutScreen = "CanvasLoadoutScreen";
+    private const string TutorialMission = "Tutorial";
     private const string NkStrike = "NKStrike";
 
     private static MilitaryMissionScreen? s_instance { get => s_perGame.Value.s_instance; set => s_perGame.Value.s_instance = value; }
@@ -95,13 +96,16 @@ public partial class MilitaryMissionScreen : F_Panel
         StartCoroutine(InitializePanel());
     }
 
-    /// <summary>
-    /// A known mission name is selected again; anything else changes nothing here. A selection the map does not show
-    /// (none yet, or one of another campaign) is replaced by the map's own default once the pages stand.
-    /// </summary>
+    /// <summary>An empty selection becomes the tutorial; a known mission name is selected again; anything else changes nothing.</summary>
     private static void RepairCurrentMission()
     {
-        if (PersistentDataManager.GetModeData() is not { } mode || string.IsNullOrEmpty(mode.CurrentSelectedMissionID)) return;
+        if (PersistentDataManager.GetModeData() is not { } mode) return;
+        if (string.IsNullOrEmpty(mode.CurrentSelectedMissionID))
+        {
+            mode.CurrentSelectedMissionID = TutorialMission;
+            PersistentDataManager.SetCurrentMission(TutorialMission);
+            return;
+        }
         if (Enum.TryParse<MissionInfoScript.Mission>(mode.CurrentSelectedMissionID, true, out var mission) && Enum.IsDefined(mission) &&
             mission != MissionInfoScript.Mission.None)
             PersistentDataManager.SetCurrentMission(mission.ToString());
@@ -157,28 +161,9 @@ public partial class MilitaryMissionScreen : F_Panel
             }
             i++;
         }
-        // A selection on no page (a fresh record, the story's training that older saves hold, another campaign's
-        // mission) opens the map on its furthest open mission, else its first, so the info panel and Play are ready.
-        if (_currentMission is null) SelectDefaultMission();
         MissionSelect();
         RefreshPlayButton();
         _isCheckCenterObj = true;
-    }
-
-    private void SelectDefaultMission()
-    {
-        if (missionCampaignList is null) return;
-        (MissionStaticData Mission, int Page)? first = null, open = null;
-        var i = 0;
-        foreach (var list in missionCampaignList.Values)
-        {
-            if (first is null && list.Count > 0) first = (list[0], i);
-            if (list.FindLast(CampaignUi.IsUnlocked) is { } unlocked) open = (unlocked, i);
-            i++;
-        }
-        if ((open ?? first) is not { } pick) return;
-        _currentMission = pick.Mission;
-        currentCampaignIndex = _centerItemIndex = pick.Page;
     }
 
     private void SetDot()
@@ -259,7 +244,6 @@ public partial class MilitaryMissionScreen : F_Panel
         if (CurrentNode) CurrentNode!.NodeSelected(false);
         node?.NodeSelected(true);
         CurrentNode = node;
-        if (node?.MissionData is { } mission) _currentMission = mission;
         RefreshPlayButton();
     }
 
@@ -301,7 +285,9 @@ public partial class MilitaryMissionScreen : F_Panel
         m_PlayButton!.Interactable = IsSelectionPlayable;
     }
 
-    private bool IsSelectionPlayable => _currentMission is { } mission && (CampaignUi.IsUnlocked(mission) || PersistentDataManager.allowLockedMissionSelect);
+    // Play starts the mission saved by the last selection (a tap or the map's own), whichever it was.
+    private bool IsSelectionPlayable => (CurrentNode?.MissionData ?? _currentMission) is { } mission &&
+                                        (CampaignUi.IsUnlocked(mission) || PersistentDataManager.allowLockedMissionSelect);
 
     public void OnPlayButtonPress()
     {
@@ -313,7 +299,7 @@ public partial class MilitaryMissionScreen : F_Panel
         CampaignLinks.Analytics.ReportMissionSelect("Mission_Load", "LOAD");
     }
 
-    /// <summary>Pays a confirmed challenge skip and completes the challenge; a shortfall opens the store for the skip's currency.</summary>
+    /// <summary>Pays a confirmed challenge skip and completes the challenge; a shortfall opens the store for the skip's currency (the premium store would state the shortfall in the wrong currency).</summary>
     public void SkipChallengeConfirmed(MissionChallangeReward reward)
     {
         if (reward?.SkipCost?.GetCurrency(0) is not { } price) return;

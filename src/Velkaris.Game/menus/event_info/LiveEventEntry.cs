@@ -30,6 +30,7 @@ public static class LiveEventEntry
             return;
         }
         MenuServices.LiveEvents.EnsureLiveEventController();
+        PersistentDataManager.PlayerData?.LoadTQUSerData();
         if (!MenuServices.Async.IsLiveEventServiceAvailable)
         {
             // No league service: nothing could fill the event screen, so it is not opened to wait for one.
@@ -65,6 +66,9 @@ public static class LiveEventEntry
         spawner.CloseLoadingPopup();
         if (record is { ISUserDisplayNameCreated: false })
         {
+            // The name's notice lands on the event screen, not the PVP home an earlier PVP entry marked.
+            PersistentDataManager.isLoginStartedFromPVP = false;
+            Options.D_Panel_LoginScreen.OnLoginScreen(MenuServices.Async.StoreDisplayName, "");
             Manager?.ActivatePopUp(["LoginScreen_UGUI"]);
             return;
         }
@@ -85,6 +89,8 @@ public static class LiveEventEntry
             return;
         }
         new PopupSpawner().ShowLoadingPopup("Label_Loading");
+        // A PVP entry earlier in the session marked its login; this one is the live event's and lands on its screen.
+        PersistentDataManager.isLoginStartedFromPVP = false;
         MenuServices.LiveEvents.LiveEventLoginStarted = true;
         MenuServices.Async.StartAsyncLogin();
     }

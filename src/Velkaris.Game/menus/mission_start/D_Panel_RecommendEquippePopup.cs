@@ -7,6 +7,8 @@ namespace Velkaris.Game.Menus.Mission_Start;
 [HeldState]
 public class D_Panel_RecommendEquippePopup : F_Panel
 {
+    public const string TemplateName = "RecommendEquippePopup_UGUI";
+
     private static Request s_request { get => s_perGame.Value.s_request; set => s_perGame.Value.s_request = value; }
 
     public RichText? m_title;

@@ -260,6 +260,9 @@ public class D_Panel_RodezRepairPopup : F_Panel
 
     public override void ExitPanel(string[]? parameters) => F_PanelManager.Self<F_PanelManager>()?.CallFunction(PanelFunctions.DeactivatePopUp, [], null);
 
+    /// <summary>Closes the top popup, as the exit does.</summary>
+    public void OnClosePanel() => ExitPanel([]);
+
     protected override void OnDestroy()
     {
         base.OnDestroy();

@@ -32,7 +32,13 @@ public class RecommendedScript : Behaviour
     public Color NoMatchGlowColor = new(1f, 0.4f, 0.2f, 0.6f);
     public Color m_btnTextColor1 = new(0.95f, 0.95f, 0.95f, 1f);
     public Color m_btnTextColor2 = new(1f, 0.85f, 0.45f, 1f);
+    public Image? m_buttonImage;
+    public Sprite? m_PurchaseButtonSprite, m_normalButtonSprite;
     public Canvas? m_canvas;
+    public GraphicRaycaster? m_rayCaster;
+
+    /// <summary>The rating text: the current rating in red, then " > " and the target rating in green.</summary>
+    public string _RatingTextFormat = RatingTextFormat;
 
     /// <summary>Attention animations of the rating text and of the action button, restarted when Play is refused.</summary>
     public Ui.Animation.ValueTween? m_ratingTween, m_buttonTween;
@@ -100,6 +106,7 @@ public class RecommendedScript : Behaviour
         m_cost = null;
         if (m_buttonText) m_buttonText!.Color = m_btnTextColor1;
         if (m_priceInfo) m_priceInfo!.Color = m_btnTextColor1;
+        if (m_buttonImage) m_buttonImage!.Sprite = m_normalButtonSprite;
         m_ratingObj?.SetActive(true);
         m_MissingPanelObj?.SetActive(false);
         m_recommondateBtnPanelObj?.SetActive(false);
@@ -123,7 +130,7 @@ public class RecommendedScript : Behaviour
                 var target = weapon ? m_wData?.GetActualRating(entry.MinimumRating) ?? -1 : m_dData?.GetActualRating(entry.MinimumRating) ?? -1;
                 m_cost = weapon ? m_wData?.GetUpgradeCost(entry.MinimumRating) : m_dData?.GetUpgradeCost(entry.MinimumRating);
                 if (!weapon) EngineLog.Log("purchase cost is " + (m_cost?.getPrimaryCurrencyValue ?? 0));
-                Show(name, string.Format(CultureInfo.InvariantCulture, RatingTextFormat, entry.m_currentrating, target), NoMatchBgColor, NoMatchGlowColor);
+                Show(name, string.Format(CultureInfo.InvariantCulture, _RatingTextFormat, entry.m_currentrating, target), NoMatchBgColor, NoMatchGlowColor);
                 ShowPrice();
                 m_recommondateBtnPanelObj?.SetActive(true);
                 break;
@@ -137,6 +144,7 @@ public class RecommendedScript : Behaviour
             case RecommendationAction.Purchase:
                 m_tickObj?.SetActive(false);
                 Button("L_GetNow");
+                if (m_buttonImage) m_buttonImage!.Sprite = m_PurchaseButtonSprite;
                 if (m_buttonText) m_buttonText!.Color = m_btnTextColor2;
                 m_recommondateBtnPanelObj?.SetActive(true);
                 m_ratingObj?.SetActive(false);
@@ -271,7 +279,7 @@ public class RecommendedScript : Behaviour
     {
         if (m_data is not { m_ActionRequired: not RecommendationAction.NoAction } || !m_canvas) return;
         if (GetComponentInParent<RecommendedPopUpScript>(true) is not null) return;
-        RecommendationLayers.Lift(m_canvas!, lifted);
+        RecommendationLayers.Lift(m_canvas!, lifted, m_rayCaster);
     }
 }
 

@@ -155,6 +155,17 @@ public class D_Panel_Options : F_Panel
         }
     }
 
+    protected override void AddOperations(PanelOperationTable operations)
+    {
+        base.AddOperations(operations);
+        operations.Add(PanelFunctions.ToggleLanguage, ToggleLanguage);
+        operations.Add(PanelFunctions.ToggleSetting, ToggleSetting);
+        operations.Add(PanelFunctions.ToggleShareVideo, ToggleShareVideo);
+        operations.Add(PanelFunctions.ToggleSound, ToggleSound);
+        operations.Add(PanelFunctions.LoginSocial, LoginSocial);
+        operations.Add(PanelFunctions.OpenPrivacyPolicyURL, OpenPrivacyPolicyURL);
+    }
+
     public void ToggleSound(string[]? parameters)
     {
         switch (parameters is { Length: > 0 } ? parameters[0] : null)

@@ -66,10 +66,25 @@ public class D_Panel_ConfirmPurchaseYesNo : F_Panel
     public static int VideoAdPercentage => QVGameVariable.Instance.RodezRepair_VideoAdHealthPercentage;
 
     /// <summary>Stores the next opening's texts, price, currency and answers.</summary>
-    public static void SetPurchaseToConfirm(string titleKey, string descriptionKey, int cost, CurrencyType costType,
-        Action inYesResponse, Action inNoResponse, Action<int>? reviveCallback, bool isGameCurrency) =>
-        ScreenFramework.Current.Services.SetPurchaseToConfirm(new PurchaseConfirmation(titleKey, descriptionKey, cost, costType.ToString(),
-            inYesResponse, inNoResponse, reviveCallback, isGameCurrency));
+    public static void SetPurchaseToConfirm(string titleKey, string Descriptionkey, int Cost, CurrencyType costType,
+        Action inYesResponse, Action inNoResponse, Action<int>? reviveCallback, bool _IsGameCurrency) =>
+        ScreenFramework.Current.Services.SetPurchaseToConfirm(new PurchaseConfirmation(titleKey, Descriptionkey, Cost, costType.ToString(),
+            inYesResponse, inNoResponse, reviveCallback, _IsGameCurrency));
+
+    private static PurchaseConfirmation? Pending => ScreenFramework.Current.Services.PendingPurchase;
+
+    // The stored request, read as its fields.
+    public static string? titleText => Pending?.TitleKey;
+    public static string? descriptionText => Pending?.DescriptionKey;
+    public static int purchaseCost => Pending?.Cost ?? 0;
+    public static CurrencyType type => Pending is { } p && Enum.TryParse<CurrencyType>(p.Currency, out var t) ? t : CurrencyType.Premium;
+    public static Action? yesResponse => Pending?.Yes;
+    public static Action? noResponse => Pending?.No;
+    public static Action<int>? healthReviveByAd => Pending?.Video;
+    public static bool IsGameCurrency => Pending?.IsGameCurrency ?? false;
+
+    /// <summary>The request's plain revive answer: no set-up writes one and nothing runs it.</summary>
+    public static Action? reviveResponse => null;
 
     public static void Register(TemplateRegistry registry)
     {
@@ -234,13 +249,15 @@ public class D_Panel_ConfirmPurchaseYesNo : F_Panel
         Answer(() => _request?.No());
     }
 
-    // The popup closes first, then its answer runs, once.
-    private void Answer(Action answer)
+    // A choice made at once closes the popup first and then runs its answer; a filled bar runs its answer first and
+    // then closes. Either runs once.
+    private void Answer(Action answer, bool closeFirst = true)
     {
         if (_answered) return;
         _answered = true;
-        F_StateManager.self?.DeactivatePopUp(TemplateName);
+        if (closeFirst) F_StateManager.self?.DeactivatePopUp(TemplateName);
         answer();
+        if (!closeFirst) F_StateManager.self?.DeactivatePopUp(TemplateName);
     }
 
     public void OnAlertContinueBtnClick() => m_AlertObject?.SetActive(false);
@@ -301,12 +318,12 @@ public class D_Panel_ConfirmPurchaseYesNo : F_Panel
         OnCompleteFill?.Invoke();
     }
 
-    private void GoldCompleted() => Answer(() => _request?.Yes());
+    private void GoldCompleted() => Answer(() => _request?.Yes(), closeFirst: false);
 
     private void VideoCompleted()
     {
         var share = healthPerc;
-        Answer(() => _request?.Video?.Invoke(share));
+        Answer(() => _request?.Video?.Invoke(share), closeFirst: false);
     }
 
     protected override void OnDestroy()

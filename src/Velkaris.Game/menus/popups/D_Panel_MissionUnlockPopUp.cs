@@ -1,5 +1,6 @@
 using System.Collections;
 using Velkaris.Game.Menus.Campaigns;
+using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Localization;
@@ -39,6 +40,7 @@ public class D_Panel_MissionUnlockPopUp : F_Panel
         var mission = s_mission;
         if (m_MissionIcon && mission is not null) m_MissionIcon!.Sprite = UGUI.self?.GetMissionIcon(mission.type) ?? UGUI.LoadSprite(CampaignArt.MissionTypePrefix + mission.type);
         if (m_missionName) m_missionName!.Text = LocalizationPlatform.GetTranslatedText(mission?.nameKey);
+        if (mission?.missionPkAsEnum == MissionInfoScript.Mission.TutorialAdvanced) PersistentDataManager.Services.TrackTutorialStep("FTUE_MISSION_2_UNLOCKED");
     }
 
     protected override void OnEnable()
@@ -50,10 +52,16 @@ public class D_Panel_MissionUnlockPopUp : F_Panel
 
     private IEnumerator StartAnimation()
     {
-        yield return new WaitForSeconds(LockSeconds);
-        lockSprite?.SetActive(false);
+        yield return TurnOffLock(LockSeconds);
         yield return new WaitForSeconds(HoldSeconds);
         ExitPanel();
+    }
+
+    /// <summary>Hides the lock after the delay.</summary>
+    private IEnumerator TurnOffLock(float delay)
+    {
+        yield return new WaitForSeconds(delay);
+        lockSprite?.SetActive(false);
     }
 
     /// <summary>Raises the next-mission selection with the mission's key, then closes the popup.</summary>

@@ -1,4 +1,5 @@
 using Velkaris.Game.Menus.Shell;
+using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Ui.Framework;
 
@@ -24,7 +25,11 @@ public class D_Panel_ModeUnlockPopUp : F_Panel
         BackButtonHandler.BackButtonEnabled = false;
         if (m_Message) m_Message!.Text = LocalizationPlatform.GetTranslatedText(MessageKey);
         m_ConfirmButton?.OnClick.AddListener(() => ExitPanel(["1"]));
+        if (ReportsUnlock) PersistentDataManager.Services.TrackTutorialStep("Zombie_Mode_Unlocked");
     }
+
+    /// <summary>The challenge-mode unlock reports its tutorial step; the lock popup built on this one does not.</summary>
+    protected virtual bool ReportsUnlock => true;
 
     protected override void Update()
     {
@@ -49,6 +54,8 @@ public class D_Panel_LockZombieModePopUp : D_Panel_ModeUnlockPopUp
     public new const string TemplateName = "LockZombieModeTutorial";
 
     protected override string MessageKey => "Lable_LockZombieModeMsg";
+
+    protected override bool ReportsUnlock => false;
 
     protected override void AfterExit()
     {

@@ -103,6 +103,12 @@ public class D_Panel_SimpleOk_ImboxReward : F_Panel
     }
 
     /// <summary>Opens the stored item's address, when it is an absolute http or https address.</summary>
+    protected override void AddOperations(PanelOperationTable operations)
+    {
+        base.AddOperations(operations);
+        operations.Add(PanelFunctions.ClickURL, ClickURL);
+    }
+
     public void ClickURL()
     {
         var url = s_request.Item?.URL;

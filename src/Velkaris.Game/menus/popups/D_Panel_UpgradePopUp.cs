@@ -90,6 +90,12 @@ public class D_Panel_UpgradePopUp : F_Panel
         if (parameters is { Length: > 0 } && parameters[0] == "1") GoToStore();
     }
 
+    protected override void AddOperations(PanelOperationTable operations)
+    {
+        base.AddOperations(operations);
+        operations.Add(PanelFunctions.GoToStore, GoToStore);
+    }
+
     public void GoToStore()
     {
         s_request.Yes?.Invoke();

@@ -24,6 +24,11 @@ public class RodezInfoPanel : PopUpBase
     public List<Hangar.AttributesData> AttributesArr = [];
 
     public static IStaticJsonGameData? StaticData => s_staticData;
+    public static IStaticJsonGameData? _StaticData => s_staticData;
+    public static bool _isBackKey => s_isBackKey;
+
+    /// <summary>The translated description shown in the info text.</summary>
+    public string rodezInfo = "";
 
     public static void SetPopUpInfo(IStaticJsonGameData? record, bool backKey)
     {
@@ -43,7 +48,8 @@ public class RodezInfoPanel : PopUpBase
         };
         if (title is not null && m_titleText) m_titleText!.Text = LocalizationPlatform.GetTranslatedText(title);
         if (attributes is not null) Hangar.AttributesData.Show(AttributesArr, attributes);
-        if (m_infoText) m_infoText!.Text = description is null ? "" : LocalizationPlatform.GetTranslatedText(description);
+        rodezInfo = description is null ? "" : LocalizationPlatform.GetTranslatedText(description);
+        if (m_infoText) m_infoText!.Text = rodezInfo;
         base.Start();
     }
 

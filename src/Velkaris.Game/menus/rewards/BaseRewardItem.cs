@@ -82,11 +82,11 @@ public class BaseRewardItem : Behaviour, IRewardCellView
 
     /// <summary>
     /// A currency amount: cash grouped in threes with the current culture's separator, other currencies as plain
-    /// digits. A zero amount shows "0" (the grouping pattern alone would show nothing).
+    /// digits. The grouping forces no digit, so a cash amount of zero shows nothing.
     /// </summary>
     public static string CurrencyAmount(CurrencyManagerScript.CurrencyType type, int quantity) =>
         type == CurrencyManagerScript.CurrencyType.Standard
-            ? Amounts.Grouped(quantity, CultureInfo.CurrentCulture)
+            ? quantity.ToString("###,###,###", CultureInfo.CurrentCulture)
             : Plain(quantity);
 
     private static string Plain(int quantity) => quantity.ToString(CultureInfo.InvariantCulture);

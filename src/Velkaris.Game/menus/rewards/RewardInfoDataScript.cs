@@ -26,7 +26,7 @@ public class RewardInfoDataScript : Behaviour, IMissionRewardView
     public bool bShowDelayed;
     public List<ResultRewardItem>? _items;
 
-    private readonly WaitForSeconds _waitForOneSecond = new(1f);
+    private readonly WaitForSeconds waitForOneSecond = new(1f);
     private Coroutine? _reveal;
 
     protected override void Awake() => SetRewardList();
@@ -132,11 +132,11 @@ public class RewardInfoDataScript : Behaviour, IMissionRewardView
             cell.GameObject.SetActive(false);
         }
         if (_items.Count > 0 && TotalRewardsLabel) TotalRewardsLabel!.Text = Static_Data.Localization.LocalizationPlatform.GetTranslatedText("Label_TotalRewards");
-        yield return _waitForOneSecond;
+        yield return waitForOneSecond;
         foreach (var cell in _items.ToArray())
         {
             if (cell) cell.GameObject.SetActive(true);
-            yield return _waitForOneSecond;
+            yield return waitForOneSecond;
         }
         _reveal = null;
     }

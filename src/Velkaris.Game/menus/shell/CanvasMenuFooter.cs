@@ -85,7 +85,7 @@ public class CanvasMenuFooter : Behaviour
         // The hangar is the player's own: reached from a screen the PVP match left behind (its end by an outage leads
         // there), it showed the arena's loaner drone with empty slots until a restart. Missions goes to the campaign.
         if (fromMissionButton) BackToTheCampaign();
-        else HomeScreenPanel.LeavePvpMode();
+        else VZ_HomeScreen.LeavePvpMode();
         if (F_StateManager.self is { } state) state.IsClickMissionBtn = fromMissionButton;
         // Already on the loadout (opened from the hangar), the switch opens nothing new: Missions still showed no PLAY.
         if (F_StateManager.self?.ActiveScreen?.GameObject.Name == CanvasMenuMain.LoadoutScreenName

@@ -49,6 +49,9 @@ public partial class CanvasMenuHeader : Behaviour
     public Button? m_StoreBtn;
     public MenuHudCurrency[] CurrencyArr = [];
     public RichText? EnergyData;
+
+    /// <summary>The energy pulse animation.</summary>
+    public Ui.Animation.ValueTween? EnergyDataTween;
     public RichText? EnergyTimer;
     public GameObject? m_EnergyTimerObj;
     public GameObject? m_EnergyBtnObj;
@@ -86,6 +89,7 @@ public partial class CanvasMenuHeader : Behaviour
         MessageManagerScript.onPlayerEnergyChangeEvent += onPlayerEnergyChange;
         MessageManagerScript.OnRefreshPlayerName += OnRefreshPlayerName;
         D_Panel_InboxScreen.InboxRewardCountFetch += inboxNotificationshow;
+        MenuServices.InboxRewardsAdded += OnUpdateInboxRewards;
                 MenuServices.ServerError += OnServerErrorEvent;
         MenuServices.NetworkFailure += OnNetworkFailureEvent;
         MenuServices.ServerUnderMaintenance += OnServerUnderMaintenanceEvent;
@@ -105,6 +109,7 @@ public partial class CanvasMenuHeader : Behaviour
         MessageManagerScript.onPlayerEnergyChangeEvent -= onPlayerEnergyChange;
         MessageManagerScript.OnRefreshPlayerName -= OnRefreshPlayerName;
         D_Panel_InboxScreen.InboxRewardCountFetch -= inboxNotificationshow;
+        MenuServices.InboxRewardsAdded -= OnUpdateInboxRewards;
                 MenuServices.ServerError -= OnServerErrorEvent;
         MenuServices.NetworkFailure -= OnNetworkFailureEvent;
         MenuServices.ServerUnderMaintenance -= OnServerUnderMaintenanceEvent;
@@ -225,9 +230,18 @@ public partial class CanvasMenuHeader : Behaviour
         _freeRewardHidden = false;
     }
 
+    /// <summary>Restarts the energy pulse, then plays it (true) or holds it (false).</summary>
     public void TweenPlayerEnergy(bool flag)
     {
+        if (!EnergyDataTween) return;
+        EnergyDataTween!.Restart();
+        if (!flag) EnergyDataTween.Pause();
     }
+
+    /// <summary>The live events added inbox rewards: the inbox is fetched again and the badge shows the new count.</summary>
+    public void OnUpdateInboxRewards() =>
+        Inbox.RefreshServerInboxData((_, _) => inboxNotificationshow(Inbox.GetNewRewardCount()), true, LocalizationPlatform.GetCurrentLanguage(),
+            Util.GetMilliSeconds(GameClock.UtcNow));
 
     public void OnEnergyCheat()
     {

@@ -31,6 +31,9 @@ namespace Velkaris.Game.Menus.Shell;
 public class CanvasMenuMain : F_Panel
 {
     public const string GiveLevelUpRewardKey = "GiveLevelUpReward";
+
+    /// <summary>How long the display stays on without input while the menus are up.</summary>
+    public const int SleepTimeoutSeconds = 180;
     public const string HomeScreenName = "HomeScreen";
     public const string LoadoutScreenName = "CanvasLoadoutScreen";
     public const string ChallengeScreenName = "ZombieMissionScreen";
@@ -72,6 +75,7 @@ public class CanvasMenuMain : F_Panel
         base.Awake();
         QVProgressBar_Circle.HideProgressBar();
         s_instance = this;
+        Screen.SleepTimeout = SleepTimeoutSeconds;
         F_StateManager.OnScreenChange += OnScreenChange;
         try
         {
@@ -91,17 +95,12 @@ public class CanvasMenuMain : F_Panel
         base.OnDestroy();
     }
 
-    private void OnScreenChange(string screen, string tag)
-    {
-        _ = QVGameVariable.Instance;
-        if (screen == HomeScreenName) ShowPromotion();
-    }
+    private void OnScreenChange(string screen, string tag) => _ = QVGameVariable.Instance;
 
     protected override void Start()
     {
         var services = ScreenFramework.Current.Services;
         if (!services.IsMenuTutorialActive && PersistentDataManager.IsGameFtueFinish("Military_Ftue")) ShowStarterPack();
-        ShowPromotion();
         if (PlayerPrefs.GetInt(GiveLevelUpRewardKey, 0) == 1)
         {
             StartCoroutine(nameof(ToCheckRankUP));
@@ -116,24 +115,6 @@ public class CanvasMenuMain : F_Panel
     {
         var offers = OfferManager.Instance.GetStarterPacks();
         if (offers.Count > 0) StartCoroutine(ShowStarterPackWhenFree(offers));
-    }
-
-    /// <summary>The launch's promotion, shown once per launch on the home screen when no popup or tutorial step is up.</summary>
-    public void ShowPromotion()
-    {
-        if (PersistentDataManager.m_PromotionEvent is Boot.Promotion.PromotionEvent { IsShownThisLaunch: false } promotion && !_promotionWaiting)
-            StartCoroutine(ShowPromotionWhenFree(promotion));
-    }
-
-    private bool _promotionWaiting;
-
-    private IEnumerator ShowPromotionWhenFree(Boot.Promotion.PromotionEvent promotion)
-    {
-        _promotionWaiting = true;
-        yield return new WaitForSeconds(0.5f);
-        while (IsAnyPopupOpen || ScreenFramework.Current.Services.IsMenuTutorialActive) yield return new WaitForSeconds(0.5f);
-        _promotionWaiting = false;
-        if (!promotion.IsShownThisLaunch) promotion.IsShownThisLaunch = promotion.ShowAvailableNewPromotion();
     }
 
     // A menu tutorial's step is a popup of its own layer, drawn over every other: a pack shown while one runs lay

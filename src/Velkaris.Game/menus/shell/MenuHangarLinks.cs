@@ -58,4 +58,14 @@ public sealed class MenuHangarLinks : IHangarMenus
 
     public void CreateGoToStore(CurrencyManagerScript.CurrencyType currency, int price) =>
         D_Panel_UpgradePopUp.CreateGoToStore((int)currency, price, null, null);
+
+    public void ChangeGameMode(CurrencyManagerScript.CurrencyType currency, int price, Action? yes, Action? no) =>
+        D_Panel_UpgradePopUp.ChangeGameMode((int)currency, price, yes, no);
+
+    public void OpenRecommendEquip(Static_Data.Drones.RodezStaticData drone, Action<Static_Data.Drones.RodezStaticData> onEquip, string message, string title)
+    {
+        D_Panel_RecommendEquippePopup.SetItemInfo(drone, onEquip, message, title);
+        if (CanvasLoadout.Instance is { } hangar) hangar.CallFunction(PanelFunctions.ActivatePopUp, [D_Panel_RecommendEquippePopup.TemplateName]);
+        else F_PanelManager.Self<F_PanelManager>()?.CallFunction(PanelFunctions.ActivatePopUp, [D_Panel_RecommendEquippePopup.TemplateName], null);
+    }
 }

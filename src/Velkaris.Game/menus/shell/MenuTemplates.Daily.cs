@@ -117,7 +117,7 @@ public static partial class MenuTemplates
     }
 
     // The two daily buttons of the home screen, refreshed by the home screen while it shows.
-    private static void BuildDailyButtons(GameObject root, HomeScreenPanel panel)
+    private static void BuildDailyButtons(GameObject root, VZ_HomeScreen panel)
     {
         MenuArt.EnsureRegistered(UiAssets.Current);
         CampaignArt.EnsureRegistered(UiAssets.Current);
@@ -162,6 +162,6 @@ public static partial class MenuTemplates
         rewardObj.qty.RaycastTarget = false;
         TemplateKit.Label("Title", reward.Transform, T("Label_DailyReward", "Daily reward"), 32, new Vector2(300, 44), new Vector2(40, 24));
         rewardObj.rewardTimerText = TemplateKit.Label("Timer", reward.Transform, "", 30, new Vector2(300, 40), new Vector2(40, -26));
-        panel.DailyReward = rewardObj;
+        panel.RewardObj = rewardObj;
     }
 }

@@ -62,6 +62,7 @@ public static partial class MenuTemplates
         var panel = root.AddComponent<D_Panel_FacebookFirstLogin>();
         (panel.m_goldLabel, panel.m_cashLabel) = SocialDialog(root, panel, "Label_FacebookFirstLoginTitle", "Thank you!",
             "Label_FacebookFirstLoginBody", "Your account is linked. Here is your reward:");
+        panel.m_achievementLabel = TemplateKit.Label("Achievements", panel.m_goldLabel.Transform.Parent!, "", 28, new Vector2(900, 44), new Vector2(0, -116));
         panel.m_okBtn = SocialButton(panel.m_goldLabel.Transform.Parent!, "OK", "Label_OK", "OK", 0);
     }
 

@@ -19,7 +19,7 @@ public static partial class MenuTemplates
         Popup(D_Panel_ModeUnlockPopUp.TemplateName, root => BuildModePopup<D_Panel_ModeUnlockPopUp>(root));
         Popup(D_Panel_LockZombieModePopUp.TemplateName, root => BuildModePopup<D_Panel_LockZombieModePopUp>(root));
         Popup(D_Panel_ChallengeSkipPopUp.TemplateName, BuildChallengeSkip);
-        Popup("RecommendEquippePopup_UGUI", BuildRecommendEquip);
+        Popup(D_Panel_RecommendEquippePopup.TemplateName, BuildRecommendEquip);
         Popup("RateThisAppPopup_UGUI", BuildRateApp);
     }
 

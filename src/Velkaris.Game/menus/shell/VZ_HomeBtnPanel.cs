@@ -50,7 +50,7 @@ public class VZ_HomeBtnPanel : Behaviour
 
     protected override void Start()
     {
-        HomeScreenPanel.BtnPanelAnim += OnBtnPanelAnim;
+        VZ_HomeScreen.BtnPanelAnim += OnBtnPanelAnim;
         UpdateSector();
         BtnPanel?.OnClick.AddListener(PlayPanelAnim);
         m_MissionBtn?.OnClick.AddListener(OnMissionClick);
@@ -59,7 +59,7 @@ public class VZ_HomeBtnPanel : Behaviour
         m_lockObj?.SetActive(isZombieTutorialLock);
     }
 
-    protected override void OnDestroy() => HomeScreenPanel.BtnPanelAnim -= OnBtnPanelAnim;
+    protected override void OnDestroy() => VZ_HomeScreen.BtnPanelAnim -= OnBtnPanelAnim;
 
     /// <summary>"Sector " and, when the mode has a current mission, its tier over the mode's tier count.</summary>
     public void UpdateSector()
@@ -98,7 +98,7 @@ public class VZ_HomeBtnPanel : Behaviour
             F_PanelManager.Self<F_PanelManager>()?.ActivatePopUp([ModeSwitchButton.LockPopup]);
             return;
         }
-        HomeScreenPanel.RaiseBtnPanelAnim(GameObject);
+        VZ_HomeScreen.RaiseBtnPanelAnim(GameObject);
         OnPanelTween();
     }
 

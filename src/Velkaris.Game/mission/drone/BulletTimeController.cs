@@ -86,7 +86,7 @@ public class BulletTimeController : Behaviour
         _dis = Vector3.Distance(activeBullet.Position, targetPosition);
         if (_dis >= distanceToChangeCamera) return;
         isLastCameraActive = true;
-        timeScaleController?.SlowDownTime();
+        SlowDown();
         StartCoroutine(nameof(FinishSequence));
     }
 
@@ -123,4 +123,7 @@ public class BulletTimeController : Behaviour
         isLastCameraActive = false;
         _dis = 0f;
     }
+
+    /// <summary>The time scale becomes the time-scale controller's slow value.</summary>
+    public void SlowDown() => timeScaleController?.SlowDownTime();
 }

@@ -24,7 +24,7 @@ public class FrenzyModeController : Behaviour
     [NotCopied] public FrenzyDangerLevel MeterDangerLevel = FrenzyDangerLevel.LOW;
     [NotCopied] public float CurrentCoolDownDelay;
 
-    private readonly Dictionary<TypeInfoScript.WeaponType, float> _noiseData = [];
+    private readonly Dictionary<TypeInfoScript.WeaponType, float> _NoiseData = [];
     private bool _showWarningMessage;
     private bool _isFrenzyModeActive;
     private float _noiseValue;
@@ -46,7 +46,7 @@ public class FrenzyModeController : Behaviour
     protected override void OnDestroy()
     {
         if (_onWeaponFired is not null) MessageManagerScript.OnWeaponFired -= _onWeaponFired;
-        _noiseData.Clear();
+        _NoiseData.Clear();
     }
 
     /// <summary>A shot of the weapon whose type component is given fills the meter by the weapon's noise.</summary>
@@ -105,9 +105,9 @@ public class FrenzyModeController : Behaviour
 
     private float NoiseOf(TypeInfoScript.WeaponType type)
     {
-        if (_noiseData.TryGetValue(type, out var noise)) return noise;
+        if (_NoiseData.TryGetValue(type, out var noise)) return noise;
         noise = StaticDataFinder.GetWeapon(type.ToString())?.noisevalue ?? 0f;
-        _noiseData[type] = noise;
+        _NoiseData[type] = noise;
         return noise;
     }
 
@@ -145,5 +145,5 @@ public class FrenzyModeController : Behaviour
     }
 
     /// <summary>Seeds the noise of a weapon type, as if its record had been read (tools and tests).</summary>
-    internal void SetNoise(TypeInfoScript.WeaponType type, float noise) => _noiseData[type] = noise;
+    internal void SetNoise(TypeInfoScript.WeaponType type, float noise) => _NoiseData[type] = noise;
 }

@@ -313,6 +313,8 @@ public partial class PlayerRodezControllerScript : Behaviour
         MessageManagerScript.InputDragStartEventList += OnInputDragStart;
         MessageManagerScript.InputDragEventList += OnInputDrag;
         MessageManagerScript.InputDragEndEventList += OnInputDragEnd;
+        MessageManagerScript.InputDragWaitStartEventList += OnInputDragWaitStart;
+        MessageManagerScript.InputDoubleTapEventList += OnInputDoubleTap;
         MessageManagerScript.InputTouchEventList += OnInputTouch;
         MessageManagerScript.InputTouchHoldEventList += OnInputTouchHold;
         MessageManagerScript.InputTouchEndEventList += OnInputTouchEnd;
@@ -337,6 +339,15 @@ public partial class PlayerRodezControllerScript : Behaviour
         s_perGame.Value.OnCameraHeightEvent += OnCameraHeight;
     }
 
+    // A drag held still before it moves and a double tap steer nothing: the drone takes them and does nothing.
+    public void OnInputDragWaitStart(int finger, Vector3 position)
+    {
+    }
+
+    public void OnInputDoubleTap(int finger, Vector3 position)
+    {
+    }
+
     private void Unsubscribe()
     {
         if (!_subscribed) return;
@@ -344,6 +355,8 @@ public partial class PlayerRodezControllerScript : Behaviour
         MessageManagerScript.InputDragStartEventList -= OnInputDragStart;
         MessageManagerScript.InputDragEventList -= OnInputDrag;
         MessageManagerScript.InputDragEndEventList -= OnInputDragEnd;
+        MessageManagerScript.InputDragWaitStartEventList -= OnInputDragWaitStart;
+        MessageManagerScript.InputDoubleTapEventList -= OnInputDoubleTap;
         MessageManagerScript.InputTouchEventList -= OnInputTouch;
         MessageManagerScript.InputTouchHoldEventList -= OnInputTouchHold;
         MessageManagerScript.InputTouchEndEventList -= OnInputTouchEnd;

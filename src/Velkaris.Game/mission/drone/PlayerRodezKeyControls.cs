@@ -22,6 +22,12 @@ public class PlayerRodezKeyControls : Behaviour
     /// <summary>Whether the game is paused (the keys then do nothing).</summary>
     public bool Paused => _paused;
 
+    /// <summary>
+    /// Only the weapon keys (1 to 5, Tab) act: a lesson holds the mission still while it waits for a weapon, and the
+    /// weapon buttons it points at stay pressable, so their keys must be too.
+    /// </summary>
+    public bool WeaponKeysOnly { get; set; }
+
     protected override void Awake()
     {
         MessageManagerScript.PauseGameEventList += OnPaused;
@@ -45,6 +51,12 @@ public class PlayerRodezKeyControls : Behaviour
     {
         if (_paused || PlayerRodezControllerScript.Instance is not { } drone || !drone.Enabled) return;
 
+        for (var i = 0; i < s_slotKeys.Length; i++)
+            if (Input.GetKeyDown(s_slotKeys[i]) && i < drone.m_WeaponList.Length) MessageManagerScript.PlayerSelectWeaponEvent(i);
+        if (Input.GetKeyDown(KeyCode.Tab) && drone.m_WeaponList.Length > 0)
+            MessageManagerScript.PlayerSelectWeaponEvent((drone.SelectedWeaponIndex + 1) % drone.m_WeaponList.Length);
+        if (WeaponKeysOnly) return;
+
         var wheel = Input.MouseScrollDelta.Y;
         if (wheel > 0f) PlayerRodezControllerScript.CameraHeight(1);
         else if (wheel < 0f) PlayerRodezControllerScript.CameraHeight(-1);
@@ -60,10 +72,6 @@ public class PlayerRodezKeyControls : Behaviour
         else if (Input.GetKeyDown(KeyCode.Space)) MessageManagerScript.PlayerFireWeaponEvent();
         if (Input.GetKeyUp(KeyCode.Space)) MessageManagerScript.PlayerStopFiringWeaponEvent();
         if (Input.GetKeyDown(KeyCode.F)) drone.FireCountermeasuresAtNearest();
-        for (var i = 0; i < s_slotKeys.Length; i++)
-            if (Input.GetKeyDown(s_slotKeys[i]) && i < drone.m_WeaponList.Length) MessageManagerScript.PlayerSelectWeaponEvent(i);
-        if (Input.GetKeyDown(KeyCode.Tab) && drone.m_WeaponList.Length > 0)
-            MessageManagerScript.PlayerSelectWeaponEvent((drone.SelectedWeaponIndex + 1) % drone.m_WeaponList.Length);
         if (Input.GetKeyDown(KeyCode.T)) MessageManagerScript.PlayerToggleFLIREvent();
         if (Input.GetKeyDown(KeyCode.Z)) MessageManagerScript.PlayerToggleZOOMEvent();
 

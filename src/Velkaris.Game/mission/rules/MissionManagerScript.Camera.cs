@@ -47,8 +47,7 @@ public partial class MissionManagerScript
     public float m_time = 1f;
     public float m_stepX;
     public float m_stepZ;
-    private Transform? _moveTarget;
-    private Vector3 _moveFrom;
+    private Coroutine? _cameraTransition;
 
     /// <summary>Where the end shot aims the camera when the mission ends.</summary>
     public enum CameraPostionOnMissionEnd
@@ -64,9 +63,10 @@ public partial class MissionManagerScript
     /// <summary>One in-mission cut scene: where the camera goes, the view angle it zooms to and how long it holds play.</summary>
     public sealed class CutSceneData
     {
-        public int CutSceneID;
+        public CutSceneID cutSceneID = CutSceneID.None;
         public Transform? targetTransform;
         public float targetFOV;
+        public string messgaeKey = "";
         public float duration;
     }
 
@@ -163,7 +163,6 @@ public partial class MissionManagerScript
         if (!cameraLookAt) return;
         if (startTheUpdateSequence && m_MissionState != MissionState.Count_Down) StepPan(dt);
         if (m_MissionState == MissionState.CutScene) StepCutScene(dt);
-        if (_moveTarget is not null && m_time < 1f) StepMove(dt);
     }
 
     private void StepPan(float dt)
@@ -184,7 +183,7 @@ public partial class MissionManagerScript
     /// <summary>Starts the cut scene with <paramref name="id"/>; an unknown id does nothing.</summary>
     public void ActiateCutScene(int id)
     {
-        var entry = m_CutSceneDataList.Find(c => c.CutSceneID == id);
+        var entry = m_CutSceneDataList.Find(c => (int)c.cutSceneID == id);
         if (entry is null || !cameraLookAt) return;
         cutSceneMoveFrom = cameraLookAt!.Position;
         cutSceneMoveTo = entry.targetTransform ? entry.targetTransform!.Position : cutSceneMoveFrom;
@@ -225,33 +224,33 @@ public partial class MissionManagerScript
         }
     }
 
-    /// <summary>Eases the look-at to <paramref name="target"/> in about half a second; a new move replaces a running one.</summary>
+    /// <summary>Moves the look-at to <paramref name="target"/> in about half a second; a new move replaces a running one.</summary>
     public void moveCamera(Transform target)
     {
         if (!cameraLookAt) return;
         m_time = 0;
-        _moveTarget = target;
-        _moveFrom = cameraLookAt!.Position;
+        if (_cameraTransition is not null) StopCoroutine(_cameraTransition);
+        _cameraTransition = StartCoroutine(CameraTransition(target));
     }
 
-    private void StepMove(float dt)
+    /// <summary>Each frame the look-at eases from where it stands towards the target, keeping its height.</summary>
+    public System.Collections.IEnumerator CameraTransition(Transform target)
     {
-        var s = Math.Clamp(m_time, 0f, 1f);
-        var e = 3 * s * s - 2 * s * s * s;
-        // The ease runs from where the move started: easing from the current point each frame would overshoot the
-        // curve and arrive long before the half second.
-        var target = _moveTarget!.Position;
-        m_stepX = _moveFrom.X * (1 - e) + target.X * e;
-        m_stepZ = _moveFrom.Z * (1 - e) + target.Z * e;
-        m_time += 2 * dt;
-        var look = cameraLookAt!;
-        if (m_time >= 1f)
+        while (cameraLookAt && target && m_time < 1f)
         {
-            m_stepX = target.X;
-            m_stepZ = target.Z;
+            var s = Math.Clamp(m_time, 0f, 1f);
+            var e = 3 * s * s - 2 * s * s * s;
+            var look = cameraLookAt!;
+            var from = look.Position;
+            var to = target.Position;
+            m_stepX = from.X * (1 - e) + to.X * e;
+            m_stepZ = from.Z * (1 - e) + to.Z * e;
+            m_time += 2 * Time.DeltaTime;
+            look.Position = new Vector3(m_stepX, from.Y, m_stepZ);
+            SetDroneAimPoint(look.Position);
+            yield return WaitForEndOfFrame.Instance;
         }
-        look.Position = new Vector3(m_stepX, look.Position.Y, m_stepZ);
-        SetDroneAimPoint(look.Position);
+        _cameraTransition = null;
     }
 
     /// <summary>

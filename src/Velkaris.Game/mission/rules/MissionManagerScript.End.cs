@@ -1,5 +1,6 @@
 using System.Globalization;
 using Velkaris.Game.Boot.Audio;
+using Velkaris.Game.Mission.ScoringSystem;
 using Velkaris.Game.Mission.Units;
 using Velkaris.Game.Mission.Vehicles;
 using Velkaris.Game.Player;
@@ -104,7 +105,8 @@ public partial class MissionManagerScript
             return;
         }
         var won = endState is MissionState.Completed or MissionState.Completed_Survival;
-        if (won) AudioManagerScript.PlayAudioClipByName(WinStingerClip, false, 1.0f);
+        // The stinger closes every end, lost or won.
+        AudioManagerScript.PlayAudioClipByName(WinStingerClip, false, 1.0f);
         StartEndCamera(endState);
         if (!won)
         {
@@ -221,6 +223,8 @@ public partial class MissionManagerScript
             var spawned = StatManagerScript.GetStat("AllSoldier" + nameof(StatsKey.AlliesSpawned));
             if (spawned > 0 && spawned == remaining)
                 MessageManagerScript.IncStatEvent("MissionCompleteWithoutlosingSurvivorsIn" + PersistentDataManager._gameMode, 1, UniqueUnitType.None);
+            if (PersistentDataManager.isRodezHaveCannon && !PersistentDataManager.isOverhit)
+                MessageManagerScript.IncStatEvent(nameof(StatsKey.MissionCompleteWithoutOverheat), 1, UniqueUnitType.None);
         }
         var duration = Time.TimeSinceStart - (float)m_MissionStartTime;
         MessageManagerScript.SetStatEvent(nameof(StatsKey.MissionDuration), duration, UniqueUnitType.None);
@@ -248,15 +252,19 @@ public partial class MissionManagerScript
             m_CompletedBeforeThisRun = PersistentDataManager.GetMissionStatusData(mission)?.IsCompleted() ?? false;
             if (success) PersistentDataManager.SetMissionEventCompleted(mission, true, false);
         }
-        var report = new Dictionary<string, string>
-        {
-            ["Mode"] = PersistentDataManager._gameMode.ToString(),
-            ["Mission_Type"] = mission?.type.ToString() ?? "",
-            ["Result"] = success ? "1" : "0",
-            ["Time_to_complete"] = MissionTimeElapsed.ToString(CultureInfo.InvariantCulture),
-            ["Player_level"] = (PersistentDataManager.playerData is null ? 0 : PersistentDataManager.GetPlayerLevel()).ToString(CultureInfo.InvariantCulture),
-        };
+        var mode = PersistentDataManager._gameMode;
+        // A live-event mission is named by its event's configuration, and not at all when no event is current.
+        string? missionType = mode != GameMode.LEMode ? mission?.type.ToString() ?? ""
+            : MissionLiveEvent.Current is { IsRunning: true } live ? live.EventConfig ?? "" : null;
+        var report = new Dictionary<string, string> { ["Mode"] = mode.ToString() };
+        if (missionType is not null) report["Mission_Type"] = missionType;
+        report["Result"] = success ? "1" : "0";
+        report["Time_to_complete"] = MissionTimeElapsed.ToString(CultureInfo.InvariantCulture);
+        report["Player_level"] = (PersistentDataManager.playerData is null ? 0 : PersistentDataManager.GetPlayerLevel()).ToString(CultureInfo.InvariantCulture);
         s_lastResult = counts with { Report = report };
+        // A realtime match reports its end from its result screen, with its place in the match.
+        if (mode != GameMode.PVPMode)
+            MissionAnalyticsServices.Current.MessionEnd(mode, report.ToDictionary(p => p.Key, p => (string?)p.Value, StringComparer.Ordinal));
     }
 
     /// <summary>Set by the results screen once it has paid this mission; a second results screen pays nothing.</summary>

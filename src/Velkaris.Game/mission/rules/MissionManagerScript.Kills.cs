@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Velkaris.Game.Mission.ScoringSystem;
 using Velkaris.Game.Mission.Triggers;
 using Velkaris.Game.Mission.Units;
 using Velkaris.Game.Mission.Weapons;
@@ -34,12 +35,85 @@ public partial class MissionManagerScript
     private Action<GameObject, GameObject>? _onDied;
     private Action<string, float, StatChangeType, UniqueUnitType>? _onStatChanged;
     private Action? _onPlayerDamage;
-    private double _comboEndsAt = double.MaxValue;
+    private Coroutine? _comboExpiry;
+
+    /// <summary>The running live-event score, multiplier and time of this mission.</summary>
+    public ScoreMultiplierValue scoreMultiplierValue = new(0f, 1f);
+
+    /// <summary>The live event scores kills through its own score configuration.</summary>
+    public bool useScoreConfig;
+
+    /// <summary>The live event's score configuration text.</summary>
+    public string? scoreConfigData;
+
+    /// <summary>The game mode's unit score table, read from the live event's text.</summary>
+    public IScoreConfig? scoreConfig;
 
     /// <summary>The live-event score multiplier the HUD shows.</summary>
-    public static int MissionScoreMultiplier => s_missionScoreMultiplier;
+    public static int MissionScoreMultiplier => _missionScoreMultiplier;
 
-    private static int s_missionScoreMultiplier { get => s_perGame.Value.s_missionScoreMultiplier; set => s_perGame.Value.s_missionScoreMultiplier = value; }
+    private static int _missionScoreMultiplier { get => s_perGame.Value._missionScoreMultiplier; set => s_perGame.Value._missionScoreMultiplier = value; }
+
+    /// <summary>Points per kind of kill in the story-type modes.</summary>
+    public enum Score
+    {
+        FactionAlly = 0,
+        FactionEnemy = 1,
+        TypeSoldier = 5,
+        TypeTruck = 25,
+        TypeVehicle = 50,
+        TypeTank = 500,
+        TypeAA = 100,
+        TypeAircraft = 100,
+        TypeStatic = 50,
+        VIPVehicle = 100,
+        TypeStealth = 1000,
+        TypeZombie_Normal = 10,
+        TypeZombie_Sprinter = 15,
+        TypeZombie_Limper = 10,
+        TypeZombie_Boomshiner = 2000,
+    }
+
+    /// <summary>Points per kind of kill in live events.</summary>
+    public enum LEScore
+    {
+        FactionAlly = 0,
+        FactionEnemy = 1,
+        TypeSoldier = 2,
+        TypeTruck = 10,
+        TypeVehicle = 25,
+        TypeTank = 100,
+        TypeAA = 50,
+        TypeAircraft = 50,
+        TypeStatic = 5,
+        TypeStealth = 1000,
+        TypeZombie_Normal = 10,
+        TypeZombie_Sprinter = 100,
+        TypeZombie_Limper = 10,
+        TypeZombie_Boomshiner = 2000,
+    }
+
+    /// <summary>
+    /// The scoring of this mission starts afresh: score 0 and multiplier 1; a live event that scores through its own
+    /// configuration hands over its text, read into the game mode's score table.
+    /// </summary>
+    public void InitScoringSystem()
+    {
+        _missionScoreMultiplier = 0;
+        scoreMultiplierValue = new ScoreMultiplierValue(0f, 1f);
+        useScoreConfig = false;
+        scoreConfigData = null;
+        scoreConfig = null;
+        var mode = PersistentDataManager._gameMode;
+        if (mode == GameMode.LEMode && MissionLiveEvent.Current is { IsRunning: true } live)
+        {
+            useScoreConfig = live.UseScoreConfig;
+            scoreConfigData = live.ScoreConfigData;
+        }
+        if (!useScoreConfig) return;
+        scoreConfig = ScoringDataManager.Instance.GetConfig(mode);
+        scoreConfig?.FromString(scoreConfigData);
+    }
 
     private static string StatName(TypeInfoScript.UnitType type, string suffix)
     {
@@ -270,19 +344,69 @@ public partial class MissionManagerScript
     public static string WeaponName(GameObject causer) => WeaponInfo(causer) is { } info && info.m_WeaponType != TypeInfoScript.WeaponType.None ? info.m_WeaponType.ToString() : "";
 
     /// <summary>The floating score of a kill: the points, or -1 when the unit changes the multiplier instead.</summary>
+    /// <summary>The floating score of a kill statistic: its points, or -1 where the unit changes the multiplier.</summary>
     public static int GetStatScore(GameMode mode, string stat, UniqueUnitType unique)
     {
-        _ = unique;
-        if (!s_killScores.TryGetValue(stat, out var points)) return 0;
-        return mode switch
+        if (!Enum.TryParse<StatsKey>(stat, false, out var key) || !Enum.IsDefined(key)) return 0;
+        switch (mode)
         {
-            GameMode.StoryMode => Math.Max(0, points.Story),
-            GameMode.LEMode => Math.Max(0, points.Live),
-            _ => 0,
-        };
+            case GameMode.StoryMode:
+                return StoryStatScore(key);
+            case GameMode.LEMode when Instance?.scoreConfig is { } table:
+                return table.GetScore(unique) is { SelectedModifier: ScoringSystem.Score.Modifier.SCORE } entry ? (int)MathF.Floor(entry.Value) : -1;
+            case GameMode.LEMode:
+                switch (key)
+                {
+                    case StatsKey.Zombie_NormalEnemiesKilledByPlayer: return (int)LEScore.TypeZombie_Normal;
+                    case StatsKey.Zombie_SprinterEnemiesKilledByPlayer: return (int)LEScore.TypeZombie_Sprinter;
+                    case StatsKey.Zombie_LimperEnemiesKilledByPlayer: return (int)LEScore.TypeZombie_Limper;
+                    case StatsKey.Zombie_BoomshinerEnemiesKilledByPlayer: return (int)LEScore.TypeZombie_Boomshiner;
+                }
+                var points = key switch
+                {
+                    StatsKey.TankEnemiesKilledByPlayer => LEScore.TypeTank,
+                    StatsKey.APCEnemiesKilledByPlayer or StatsKey.SSMEnemiesKilledByPlayer => LEScore.TypeVehicle,
+                    StatsKey.SAMEnemiesKilledByPlayer => LEScore.TypeAA,
+                    StatsKey.HeliEnemiesKilledByPlayer => LEScore.TypeAircraft,
+                    StatsKey.JeepEnemiesKilledByPlayer or StatsKey.TruckEnemiesKilledByPlayer or StatsKey.RadarEnemiesKilledByPlayer => LEScore.TypeTruck,
+                    StatsKey.SoldierMGEnemiesKilledByPlayer or StatsKey.SoldierRPGEnemiesKilledByPlayer => LEScore.TypeSoldier,
+                    StatsKey.BunkerEnemiesKilledByPlayer or StatsKey.AASiteEnemiesKilledByPlayer => LEScore.TypeStatic,
+                    _ => LEScore.FactionAlly,
+                };
+                var live = MissionLiveEvent.Current;
+                var value = (int)MathF.Floor((int)points * (live.IsRunning ? live.ScoreMultiplier : 1f));
+                Foundation.Logging.Debug.Log("GetStatScore(" + stat + "): " + value.ToString(CultureInfo.InvariantCulture));
+                return value;
+            default:
+                return 0;
+        }
     }
 
-    public float GetStatMultiplier(bool forDisplay) => forDisplay && m_ScoreComboMultiplier == 1 ? 0f : m_ScoreComboMultiplier;
+    // The floating scores of the story mode for the statistics 133 to 160; the others of that range score nothing.
+    private static int StoryStatScore(StatsKey key) => (int)(key switch
+    {
+        StatsKey.VIPEnemiesKilledByPlayer => Score.VIPVehicle,
+        StatsKey.TankEnemiesKilledByPlayer => Score.TypeTank,
+        StatsKey.APCEnemiesKilledByPlayer => Score.TypeVehicle,
+        StatsKey.SAMEnemiesKilledByPlayer => Score.TypeAA,
+        StatsKey.SSMEnemiesKilledByPlayer => Score.TypeStatic,
+        StatsKey.JeepEnemiesKilledByPlayer or StatsKey.TruckEnemiesKilledByPlayer or StatsKey.RadarEnemiesKilledByPlayer => Score.TypeTruck,
+        StatsKey.HeliEnemiesKilledByPlayer => Score.TypeAircraft,
+        StatsKey.SoldierMGEnemiesKilledByPlayer or StatsKey.SoldierRPGEnemiesKilledByPlayer => Score.TypeSoldier,
+        StatsKey.Zombie_NormalEnemiesKilledByPlayer => Score.TypeZombie_Normal,
+        StatsKey.Zombie_SprinterEnemiesKilledByPlayer => Score.TypeZombie_Sprinter,
+        StatsKey.Zombie_LimperEnemiesKilledByPlayer => Score.TypeZombie_Limper,
+        StatsKey.Zombie_BoomshinerEnemiesKilledByPlayer => Score.TypeZombie_Boomshiner,
+        StatsKey.BunkerEnemiesKilledByPlayer or StatsKey.AASiteEnemiesKilledByPlayer => Score.TypeStatic,
+        _ => Score.FactionAlly,
+    });
+
+    /// <summary>The multiplier a floating score is written with: the live event's in live events, else the combo; 0 for a display of 1.</summary>
+    public float GetStatMultiplier(bool forDisplay)
+    {
+        var multiplier = PersistentDataManager._gameMode == GameMode.LEMode ? scoreMultiplierValue.multiplier : m_ScoreComboMultiplier;
+        return forDisplay && multiplier == 1f ? 0f : multiplier;
+    }
 
     private void ShowFloatingScore(GameObject unit, int points)
     {
@@ -295,7 +419,8 @@ public partial class MissionManagerScript
     /// <summary>An enemy killed by the player: the combo grows and its window starts again.</summary>
     public void IncScoreCombo()
     {
-        _comboEndsAt = Time.TimeSinceStart + m_ScoreComboLength;
+        if (_comboExpiry is not null) StopCoroutine(_comboExpiry);
+        _comboExpiry = StartCoroutine(ResetScoreComboMultiplier());
         m_ScoreComboMultiplier++;
         var mode = PersistentDataManager._gameMode;
         if (mode is GameMode.StoryMode or GameMode.ChallengMode or GameMode.ZombieMode)
@@ -315,15 +440,16 @@ public partial class MissionManagerScript
 
     public void ResetScoreCombo()
     {
-        _comboEndsAt = double.MaxValue;
         m_ScoreComboMultiplier = 0;
         MessageManagerScript.SetStatEvent(nameof(StatsKey.MissionScoreCombo), 0, UniqueUnitType.None);
     }
 
-    // The combo window runs on game time, so it freezes with the game.
-    private void ExpireCombo()
+    /// <summary>The combo's window: it ends <see cref="m_ScoreComboLength"/> seconds of game time after the last combo kill.</summary>
+    public System.Collections.IEnumerator ResetScoreComboMultiplier()
     {
-        if (Time.TimeSinceStart >= _comboEndsAt) ResetScoreCombo();
+        yield return new WaitForSeconds(m_ScoreComboLength);
+        _comboExpiry = null;
+        ResetScoreCombo();
     }
 
     /// <summary>Turns statistic changes of play into mission score.</summary>
@@ -331,8 +457,14 @@ public partial class MissionManagerScript
     {
         if (m_MissionState != MissionState.InProgress || (int)value == 0 || stat == nameof(StatsKey.MissionScore)) return;
         var mode = PersistentDataManager._gameMode;
+        if (mode == GameMode.LEMode && useScoreConfig)
+        {
+            LiveEventScoreUpdate(stat, value, unique);
+            return;
+        }
         if (mode >= GameMode.MilitaryMode) return;
         var d = m_ScoreComboMultiplier * value;
+        if (mode == GameMode.LEMode && MissionLiveEvent.Current is { IsRunning: true } live) d *= live.ScoreMultiplier;
         if (stat == nameof(StatsKey.ResourcesGathered))
         {
             if (isWinRulePresent(WinCondition.ResourcesGathered)) CheckWinLoss();
@@ -353,6 +485,34 @@ public partial class MissionManagerScript
                 MessageManagerScript.IncStatEvent(nameof(StatsKey.MissionScore), d * factor, UniqueUnitType.None);
                 break;
         }
+    }
+
+    /// <summary>
+    /// A kill counted for the player in a live event that scores by its own table: the unit kind's rule (or, without one,
+    /// the event's factor times the change) sets the running value, a time-limit loss rule is extended by the running
+    /// time, and the score, its base and the shown multiplier follow.
+    /// </summary>
+    private void LiveEventScoreUpdate(string stat, float value, UniqueUnitType unique)
+    {
+        if (unique == UniqueUnitType.None || stat is not (nameof(StatsKey.EnemiesKilledByPlayer) or nameof(StatsKey.AlliesKilledByPlayer))) return;
+        var entry = scoreConfig?.GetScore(unique);
+        scoreMultiplierValue.Reset(ScoringSystem.Score.Modifier.SCORE);
+        var live = MissionLiveEvent.Current;
+        if (live.IsRunning && entry is null) scoreMultiplierValue.SetMultiplier(live.ScoreMultiplier * value);
+        else if (entry is not null) scoreMultiplierValue.Modify(entry);
+        foreach (var rule in m_LossRules)
+        {
+            if (rule.m_Condition != LossCondition.TimeExpired) continue;
+            var limit = rule.m_Threshold + scoreMultiplierValue.time;
+            MessageManagerScript.MissionIsTimeContrained(limit);
+            CancelInvoke(nameof(MissionLossTimer));
+            Invoke(nameof(MissionLossTimer), MathF.Max(0f, limit - MissionTime));
+        }
+        _missionScoreMultiplier = (int)scoreMultiplierValue.multiplier;
+        var score = (int)scoreMultiplierValue.score;
+        MessageManagerScript.IncStatEvent(nameof(StatsKey.MissionScoreBase), score, UniqueUnitType.None);
+        MessageManagerScript.IncStatEvent(nameof(StatsKey.MissionScore), scoreMultiplierValue.multiplier * score, UniqueUnitType.None);
+        MessageManagerScript.SetStatEvent(nameof(StatsKey.MissionScoreEventMultiplier), (int)scoreMultiplierValue.multiplier, UniqueUnitType.None);
     }
 
     /// <summary>Feeds the score-target rules that watch the statistic.</summary>
@@ -487,6 +647,6 @@ public partial class MissionManagerScript
             [nameof(StatsKey.AlliesKilledByPlayer)] = (0, 0),
         };
         public Dictionary<(TypeInfoScript.UnitType, string), string> s_statNames = [];
-        public int s_missionScoreMultiplier;
+        public int _missionScoreMultiplier;
     }
 }

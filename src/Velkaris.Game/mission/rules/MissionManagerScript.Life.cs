@@ -91,7 +91,7 @@ public partial class MissionManagerScript
         }
         ResetMissionResultPrefs();
         m_XPBonusMultiplier = 1;
-        s_missionScoreMultiplier = 0;
+        InitScoringSystem();
         ResetScoreCombo();
         SendToUnits("OnControllMovement", false, allies: true);
         SendToUnits("OnControllMovement", false, allies: false);
@@ -103,7 +103,6 @@ public partial class MissionManagerScript
     protected override void Update()
     {
         KeepTheClockStill();
-        ExpireCombo();
         UpdateCamera(Time.DeltaTime);
         if (m_MissionState == MissionState.Count_Down) return;
         if (m_MissionState == MissionState.InProgress)

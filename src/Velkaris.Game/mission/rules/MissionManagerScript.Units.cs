@@ -19,7 +19,7 @@ public partial class MissionManagerScript
     public static Action? OnReachDestinationAfterWin { get => s_onReachDestinationAfterWin; set => s_onReachDestinationAfterWin = value; }
 
     /// <summary>The weapon-noise meter on the manager's object; none when the mission has none.</summary>
-    public FrenzyModeController? FrenzyController => _frenzyController ? _frenzyController : (_frenzyController = GetComponent<FrenzyModeController>());
+    public FrenzyModeController? m_FrenzyModeController => _frenzyController ? _frenzyController : (_frenzyController = GetComponent<FrenzyModeController>());
 
     private FrenzyModeController? _frenzyController;
     private Action<bool>? _onToggleFrenzy;
@@ -30,14 +30,14 @@ public partial class MissionManagerScript
     /// </summary>
     public static bool isFrenzyActive
     {
-        get => Instance?.FrenzyController is { } meter ? meter.isActive : s_frenzyActive;
+        get => Instance?.m_FrenzyModeController is { } meter ? meter.isActive : s_frenzyActive;
         set => s_frenzyActive = value;
     }
 
     /// <summary>The meter's danger level while it is switched on, else <c>LOW</c>.</summary>
     public static FrenzyDangerLevel GetFrenzyDangerLevel()
     {
-        if (Instance?.FrenzyController is { } meter) return meter.isActive ? meter.MeterDangerLevel : FrenzyDangerLevel.LOW;
+        if (Instance?.m_FrenzyModeController is { } meter) return meter.isActive ? meter.MeterDangerLevel : FrenzyDangerLevel.LOW;
         return s_frenzyActive ? s_frenzyLevel : FrenzyDangerLevel.LOW;
     }
 
@@ -50,7 +50,7 @@ public partial class MissionManagerScript
     /// <summary>The hub's frenzy toggle switches the meter, when the mission has one.</summary>
     public void OnToggleFrenzyMode(bool on)
     {
-        if (FrenzyController is { } meter) meter.isActive = on;
+        if (m_FrenzyModeController is { } meter) meter.isActive = on;
     }
 
     private void SubscribeFrenzy()

@@ -1,3 +1,4 @@
+using Velkaris.Game.Mission.ScoringSystem;
 using Velkaris.Game.Mission.Units;
 using Velkaris.Game.Mission.Weapons;
 using Velkaris.Game.Player;
@@ -42,26 +43,23 @@ public class CurrencyOnDeathScript : Behaviour
         if (amount > 0) CurrencyManagerScript.AdjustCurrency(m_CurrencyType, amount);
     }
 
-    // Only the drone's kills pay, and never for an ally. The killer is the weapon object (or the drone itself); a
-    // weapon without an instigator of its own counts as the drone's when it sits on the drone.
+    // Only the drone's kills pay, and never for an ally: the killer (the weapon object) must name the drone as its
+    // instigator; a killer with no instigator pays nothing.
     private bool PaidFor(GameObject? killer)
     {
         if (GameObject.Layer == AllyLayer || !killer) return false;
-        var root = killer!.GetComponent<InstigatorScript>() is { } instigator ? instigator.m_InstigatorRef : killer;
-        for (var t = root ? root!.Transform : null; t is not null; t = t.Parent)
-        {
-            if (t.GameObject.CompareTag(DroneTag)) return true;
-        }
-        return false;
+        var root = killer!.GetComponent<InstigatorScript>()?.m_InstigatorRef;
+        return root && root!.CompareTag(DroneTag);
     }
 
-    /// <summary>The amount this kill pays in the current game mode.</summary>
     public int Reward()
     {
         // A unit set to pay nothing pays nothing: the story-mode floor of 1 is for small rewards, not for none.
         if (m_CurrencyAmount <= 0) return 0;
         switch (PersistentDataManager._gameMode)
         {
+            case GameMode.LEMode when MissionLiveEvent.Current is { IsRunning: true } live:
+                return (int)(live.CurrencyMultiplier * m_CurrencyAmount);
             case GameMode.StoryMode:
                 var wins = PersistentDataManager.playerData?.selectedMission?.noOfWins ?? 0;
                 var share = (long)m_CurrencyAmount * QVGameVariable.Instance.GetKillRewardSourcePercentage(wins);

@@ -26,6 +26,21 @@ public class ResourceDropScript : ResourcePoint
     /// <summary>The crate: inactive until dropped.</summary>
     public GameObject? dropObject;
 
+    /// <summary>Seconds of the drop animation so far.</summary>
+    [NotCopied] public float dropTimer;
+
+    /// <summary>The range of the waypoint check: the sphere collider's radius.</summary>
+    public float dropRange;
+
+    /// <summary>The drop animation has been started.</summary>
+    [NotCopied] public bool dropAnim;
+
+    protected override float WorkTimer { get => dropTimer; set => dropTimer = value; }
+
+    protected override float WorkRange { get => dropRange; set => dropRange = value; }
+
+    protected override bool WorkAnim { get => dropAnim; set => dropAnim = value; }
+
     /// <summary>The crate is active: the drop has happened.</summary>
     public bool isCreateAlreadyDrop => dropObject is not null && dropObject && dropObject.ActiveSelf;
 

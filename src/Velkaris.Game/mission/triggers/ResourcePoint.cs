@@ -29,14 +29,16 @@ public abstract class ResourcePoint : Behaviour
 
     [NotCopied] public readonly List<AgentTankPhysicsMoveScript> unitsInside = [];
 
+    // Each job keeps its own timer, range and animation flag under its own names; the machinery reads them here.
+
     /// <summary>Seconds worked at the spot for the current job.</summary>
-    [NotCopied] public float workTimer;
+    protected abstract float WorkTimer { get; set; }
 
     /// <summary>The range of the waypoint check: the sphere collider's radius.</summary>
-    public float workRange;
+    protected abstract float WorkRange { get; set; }
 
     /// <summary>The worker's work animation runs.</summary>
-    [NotCopied] public bool workAnim;
+    protected abstract bool WorkAnim { get; set; }
 
     private Coroutine? _work;
 
@@ -69,7 +71,7 @@ public abstract class ResourcePoint : Behaviour
 
     protected override void Awake()
     {
-        if (GetComponent<SphereCollider>() is { } sphere) workRange = sphere.Radius;
+        if (GetComponent<SphereCollider>() is { } sphere) WorkRange = sphere.Radius;
     }
 
     protected override void OnTriggerEnter(Collider other) => Attempt(other.GameObject);
@@ -100,7 +102,7 @@ public abstract class ResourcePoint : Behaviour
         unitsInside.Remove(mover);
         if (unitsInside.Count == 0)
         {
-            workTimer = 0;
+            WorkTimer = 0;
             if (_work is not null) StopCoroutine(_work);
             _work = null;
         }
@@ -108,7 +110,7 @@ public abstract class ResourcePoint : Behaviour
     }
 
     private bool Valid(AgentTankPhysicsMoveScript mover) =>
-        mover.GetComponent<AgentPathFollowScript>() is not { } follow || follow.GetAgentGatheringValid(Transform.Position, workRange);
+        mover.GetComponent<AgentPathFollowScript>() is not { } follow || follow.GetAgentGatheringValid(Transform.Position, WorkRange);
 
     /// <summary>Among the units inside that may work here, the one nearest the spot (closer than about 31.6 m).</summary>
     public AgentTankPhysicsMoveScript? Closest()
@@ -131,13 +133,13 @@ public abstract class ResourcePoint : Behaviour
     {
         if (unitGathering is { } previous && previous)
         {
-            if (workAnim) previous.SendMessage(AnimEndMessage, null, SendMessageOptions.DontRequireReceiver);
+            if (WorkAnim) previous.SendMessage(AnimEndMessage, null, SendMessageOptions.DontRequireReceiver);
             SetWorking(previous, false);
         }
-        workAnim = false;
+        WorkAnim = false;
         unitGathering = unit;
         if (unit is null) return;
-        workTimer = 0;
+        WorkTimer = 0;
         SetWorking(unit, true);
     }
 
@@ -155,7 +157,7 @@ public abstract class ResourcePoint : Behaviour
         {
             if (unitsInside.Count == 0)
             {
-                workTimer = 0;
+                WorkTimer = 0;
                 _work = null;
                 yield break;
             }
@@ -178,19 +180,19 @@ public abstract class ResourcePoint : Behaviour
             }
             if (Vector3.DistanceSquared(worker.Transform.Position, Spot) <= WorkRangeSquared)
             {
-                if (!workAnim)
+                if (!WorkAnim)
                 {
-                    workAnim = true;
+                    WorkAnim = true;
                     worker.SendMessage(AnimStartMessage, AnimObject, SendMessageOptions.DontRequireReceiver);
                 }
-                workTimer += Time.DeltaTime;
-                if (workTimer >= WorkLength(worker) && Complete(worker)) yield break;
+                WorkTimer += Time.DeltaTime;
+                if (WorkTimer >= WorkLength(worker) && Complete(worker)) yield break;
             }
-            else if (workAnim)
+            else if (WorkAnim)
             {
-                workAnim = false;
+                WorkAnim = false;
                 worker.SendMessage(AnimEndMessage, null, SendMessageOptions.DontRequireReceiver);
-                workTimer = 0;
+                WorkTimer = 0;
             }
             yield return null;
         }

@@ -39,8 +39,23 @@ public class ResourceTriggerScript : ResourcePoint
 
     [NotCopied] public int gatherCount;
 
+    /// <summary>Seconds gathered for the current load.</summary>
+    [NotCopied] public float gatherTimer;
+
+    /// <summary>The range of the waypoint check: the sphere collider's radius.</summary>
+    public float gatherRange;
+
+    /// <summary>The gatherer's gathering animation has been started.</summary>
+    [NotCopied] public bool gatherAnim;
+
+    protected override float WorkTimer { get => gatherTimer; set => gatherTimer = value; }
+
+    protected override float WorkRange { get => gatherRange; set => gatherRange = value; }
+
+    protected override bool WorkAnim { get => gatherAnim; set => gatherAnim = value; }
+
     /// <summary>The progress of the current load, 0..1.</summary>
-    public float GatherFactor => gatherTime > 0 ? Math.Clamp(workTimer / gatherTime, 0f, 1f) : 0f;
+    public float GatherFactor => gatherTime > 0 ? Math.Clamp(gatherTimer / gatherTime, 0f, 1f) : 0f;
 
     /// <summary>Raised with the world point and the amount each time a unit hands in what it gathered.</summary>
     public static event Action<Vector3, int>? OnResourceGatherEvent
@@ -82,7 +97,7 @@ public class ResourceTriggerScript : ResourcePoint
         gatherCount++;
         if (gatherCount < gatherMax)
         {
-            workTimer = 0;
+            gatherTimer = 0;
             return false;
         }
         Finish();

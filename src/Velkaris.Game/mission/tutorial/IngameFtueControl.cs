@@ -17,6 +17,8 @@ public class IngameFtueControl : Behaviour
     public const float CloseSeconds = 0.25f;
     public const string GreetingText = "Greetings Pilot! You provide strategic air-support for the strategic operation. Uncle Sam is counting on you!";
 
+    /// <summary>The message box's animator: its "Play" flag runs the closing animation.</summary>
+    public Animator? genricPanelAnimator;
     public GameObject? genricPanel;
     public RichText? message;
     public Image? NpcIcon;
@@ -30,7 +32,18 @@ public class IngameFtueControl : Behaviour
     public float textTime;
     public int index;
     public int textCount;
-    public bool Play;
+    private bool _play;
+
+    /// <summary>The closing animation's flag, mirrored on the animator.</summary>
+    public bool Play
+    {
+        get => _play;
+        set
+        {
+            _play = value;
+            genricPanelAnimator?.SetBool("Play", value);
+        }
+    }
 
     private Action<bool>? _onIntro;
 

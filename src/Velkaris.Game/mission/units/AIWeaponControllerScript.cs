@@ -261,6 +261,7 @@ public partial class AIWeaponControllerScript : Behaviour
     /// <summary>Scripted shots from a destination node: <paramref name="numShots"/> after <paramref name="fireDelay"/>, <paramref name="numShotdelay"/> apart.</summary>
     public void SetTargetFromPathNode(GameObject target, float fireDelay, int numShots, float numShotdelay)
     {
+        GetComponent<AIFaceTargetScript>()?.OnTargetAcquired(target);
         m_PathNodeTarget = target;
         _pathNodeShotsLeft = Math.Max(0, numShots);
         _pathNodeGap = numShotdelay;
@@ -279,6 +280,7 @@ public partial class AIWeaponControllerScript : Behaviour
     public void EndPathNodeShots()
     {
         m_PathNodeTarget = null;
+        GetComponent<AIFaceTargetScript>()?.OnTargetLost();
         GetComponent<AITargetSelectionScript>()?.ClearTarget();
     }
 

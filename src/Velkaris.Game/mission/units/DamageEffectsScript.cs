@@ -3,6 +3,7 @@ using Velkaris.Game.Boot.Audio;
 using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Mission.Spawning;
 using Velkaris.Game.Mission.Weapons;
+using Velkaris.Game.Ui.Framework;
 
 namespace Velkaris.Game.Mission.Units;
 
@@ -15,6 +16,9 @@ namespace Velkaris.Game.Mission.Units;
 public class DamageEffectsScript : Behaviour
 {
     public const float SuicideCompleteDelay = 0.1f;
+
+    /// <summary>The death sound a unit uses when none of its death templates brings one.</summary>
+    public const string DeathSoundResource = "Snd_ZombieDeath_Prefab";
     private const int AllyLayer = 15;
 
     public DamageEffectInfo[] m_DamageEffectList = [];
@@ -58,7 +62,11 @@ public class DamageEffectsScript : Behaviour
             if (template && template!.GetComponentInChildren<GameSoundScript>(includeInactive: true) is not null) _isDeathSound = true;
         }
         foreach (var template in m_ZombieDeathEffctPrefab) PoolManagerScript.PrefillObjectsIntoPool(template, 1, false);
-        if (!_isDeathSound && DeathSoundObj) _soundScript = InstantiateSoundPrefab(DeathSoundObj);
+        if (!_isDeathSound && ResourcesHelper.LoadResource<GameObject>(DeathSoundResource) is { } deathSound)
+        {
+            _soundScript = InstantiateSoundPrefab(deathSound);
+            DeathSoundObj = _soundScript?.GameObject;
+        }
         _onDamageTakenSound = InstantiateSoundPrefab(DamageTakenSoundGo);
         _onAlertSound = InstantiateSoundPrefab(AlertSoundGo);
     }

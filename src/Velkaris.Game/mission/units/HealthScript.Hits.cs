@@ -83,7 +83,9 @@ public partial class HealthScript
             }
         }
 
-        var difficulty = 1f;
+        var difficulty = rootAlive && root!.GetComponent<AIWeaponControllerScript>() is { } attacker
+            ? attacker.GetDamageMultiplier(root.Layer == AllyLayer)
+            : 1f;
         var reduction = 0f;
         var amount = difficulty * s.m_DamageAmount;
         if (friendlyByPlayer)
@@ -255,6 +257,7 @@ public partial class HealthScript
         if (!canGetSick || m_IsSick || settings is null) return;
         damageScript = settings;
         weapPK = weapon;
+        m_uiUnit = GetComponent<IUnitMarkerView>();
         m_IsSick = true;
         _sickness = StartCoroutine(Sicken());
     }
@@ -271,6 +274,7 @@ public partial class HealthScript
                 var drone = GameObject.FindWithTag(DroneTag);
                 if (drone) OnTakeDamage(drone);
                 else CheckForDeath(GameObject, false);
+                m_uiUnit?.ShowHealth(m_Health / m_HealthMax);
             }
             yield return new WaitForSeconds(MathF.Max(0.01f, sickTime));
         }

@@ -43,6 +43,9 @@ public partial class HealthScript : Behaviour
     public float maxSickTime = 5f;
     public float sickTime;
     public DamageCauseScript? damageScript;
+
+    /// <summary>The unit's HUD marker, cached when the unit gets sick: the sickness's ticks show on it.</summary>
+    [NotCopied] public IUnitMarkerView? m_uiUnit;
     public TypeInfoScript.WeaponType weapPK = TypeInfoScript.WeaponType.None;
     public float m_Size;
     public bool m_Dead;

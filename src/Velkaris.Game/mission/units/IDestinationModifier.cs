@@ -12,7 +12,12 @@ public interface IDestinationModifier
 /// <summary>A plain route.</summary>
 public class DestinationModifier : IDestinationModifier
 {
-    public AgentPathFollowScript.TraverseMode TraversalMode { get; set; }
+    public AgentPathFollowScript.TraverseMode traversalMode;
 
-    public List<GameObject> PotentialDestinations { get; set; } = [];
+    /// <summary>Shared by reference: a spawner hands this very list to its units and their spawners.</summary>
+    public List<GameObject> potentialDestinations = [];
+
+    public AgentPathFollowScript.TraverseMode TraversalMode { get => traversalMode; set => traversalMode = value; }
+
+    public List<GameObject> PotentialDestinations { get => potentialDestinations; set => potentialDestinations = value; }
 }

@@ -56,8 +56,9 @@ public class HomingClusterSkeetScript : Behaviour
         var hits = Physics.SphereCastAll(origin, AutoLockRange, direction, SearchLength, m_TargetTraceMask);
         if (hits.Length > 0)
         {
-            // Every candidate in the corridor may be drawn, the last one included.
-            var pick = hits[Math.Min(hits.Length - 1, (int)(_random!.NextFloat() * hits.Length))];
+            // The draw runs below the last candidate: one or two candidates always give the first.
+            var below = Math.Max(hits.Length - 1, 1);
+            var pick = hits[Math.Min(below - 1, (int)(_random!.NextFloat() * below))];
             m_Projectile.SetTarget(pick.Transform);
             m_Projectile.m_TargetPos = SkeetMath.Slerp(pick.Point, pick.Point + offsetVector, 0.5f);
             return;

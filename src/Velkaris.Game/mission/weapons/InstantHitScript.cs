@@ -4,6 +4,7 @@ using Velkaris.Game.Mission.Drone;
 using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Mission.Spawning;
 using Velkaris.Game.Mission.Triggers;
+using Velkaris.Game.Mission.Units;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data.Weapons;
 
@@ -54,9 +55,6 @@ public class InstantHitScript : Behaviour, IOrdinanceScript
     private int _groundLayer;
     private int _allyLayer;
     private bool _initialised;
-
-    // Damage falling due while the kill camera runs waits for it to end.
-    private readonly List<RaycastHit> _heldHits = [];
 
     protected override void Awake()
     {
@@ -149,7 +147,12 @@ public class InstantHitScript : Behaviour, IOrdinanceScript
         if (Physics.Raycast(origin, forward, out var panic, MAXDISTANCE, m_TriggerMask))
         {
             var obj = panic.Transform.GameObject;
-            if (obj.CompareTag("AITrigger")) obj.BroadcastMessage("ActivatePanic", null, SendMessageOptions.DontRequireReceiver);
+            var unitPanic = obj.GetComponentInChildren<UnitPanicScript>();
+            if (obj.CompareTag("AITrigger") || unitPanic is not null)
+            {
+                obj.GetComponent<AIPanicArea>()?.ActivatePanic();
+                unitPanic?.ActivatePanic();
+            }
         }
         if (!Physics.Raycast(origin, forward, out var hit, MAXDISTANCE, m_TraceMask)) return;
         StartCoroutine(OnTakeDamageData(hit));
@@ -226,11 +229,8 @@ public class InstantHitScript : Behaviour, IOrdinanceScript
     public IEnumerator OnTakeDamageData(RaycastHit hit)
     {
         yield return new WaitForSeconds(_seconds);
-        if (PlayerRodezControllerScript.IsKillCamAcitve)
-        {
-            _heldHits.Add(hit);
-            yield break;
-        }
+        // The kill camera shows the last kill alone: a round falling due while it runs is spent.
+        if (PlayerRodezControllerScript.IsKillCamAcitve) yield break;
         Deliver(hit);
     }
 
@@ -273,11 +273,6 @@ public class InstantHitScript : Behaviour, IOrdinanceScript
 
     protected override void Update()
     {
-        if (_heldHits.Count > 0 && !PlayerRodezControllerScript.IsKillCamAcitve)
-        {
-            for (var i = 0; i < _heldHits.Count; i++) Deliver(_heldHits[i]);
-            _heldHits.Clear();
-        }
         for (var i = 0; i < m_TracerRefList.Length; i++)
         {
             if (!IsTracerOn(i)) continue;

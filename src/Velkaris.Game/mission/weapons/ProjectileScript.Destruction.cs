@@ -167,14 +167,14 @@ public partial class ProjectileScript
     /// zone takes its damage from the weapon's stats.
     /// </summary>
     public static void SpawnSinglePrefab(GameObject spawner, GameObject? prefab, Vector3 hitPos, Vector3 hitNormal, bool forceWorldUpNormal,
-        float explosionMultiplier, TypeInfoScript.WeaponType weaponPk)
+        float ExplosionMultiplier, TypeInfoScript.WeaponType weaponPk)
     {
         try
         {
             var normal = ImpactNormal(hitNormal, forceWorldUpNormal);
             var instance = PoolManagerScript.FindPooledObject(prefab, hitPos, Mathf.LookRotation(normal));
             if (!instance) return;
-            if (instance!.GetComponent<DamageCauseScript>() is { } cause) cause.m_DamageMultiplier = explosionMultiplier > 1f ? explosionMultiplier : 1f;
+            if (instance!.GetComponent<DamageCauseScript>() is { } cause) cause.m_DamageMultiplier = ExplosionMultiplier > 1f ? ExplosionMultiplier : 1f;
             if (instance.GetComponent<RadiationZone>() is { } zone)
             {
                 OrdnanceRegistry.TryReadStat(weaponPk, WeaponStaticData.WeaponStatType.AreaOfEffect, out var radius);

@@ -220,6 +220,9 @@ public partial class ProjectileScript : Behaviour, IOrdinanceScript
         StopCameraPath();
     }
 
+    /// <summary>The tutorial marker of the flare control, shown while the anti-aircraft lesson runs.</summary>
+    public const int AntiAircraftLessonMarker = 110;
+
     public void OnFired(WeaponScript weapon)
     {
         ArgumentNullException.ThrowIfNull(weapon);
@@ -227,7 +230,13 @@ public partial class ProjectileScript : Behaviour, IOrdinanceScript
         var name = Name;
         if (name.Contains("Proj_SAM_Prefab", StringComparison.Ordinal) || name.Contains("Proj_SAM_BossTank_Prefab", StringComparison.Ordinal)
             || name.Contains("Proj_SAM_NoDamage_Prefab", StringComparison.Ordinal) || name.Contains("Proj_aagun_Prefab", StringComparison.Ordinal))
+        {
             MainCameraMessage("PlayAAShot");
+            // The lesson on anti-aircraft fire points at the flare control as the first shell flies.
+            if (Velkaris.Game.Player.PersistentDataManager.Instance is not null
+                && Velkaris.Game.Player.PersistentDataManager.GetIngameTutorialProgression() == Velkaris.Game.Player.Records.InGameFTUE_ENUM.eINGAME_FTUE_PROGRESSION.VK_IntroAA)
+                MessageManagerScript.ActivateTutorialMarker(AntiAircraftLessonMarker);
+        }
         if (name.Contains("Proj_Scud_Prefab", StringComparison.Ordinal)) MainCameraMessage("PlayScudShot");
 
         Launch(weapon);

@@ -15,9 +15,14 @@ public class RodezWeaponAnimationController : Behaviour
     /// <summary>Turning speed of the idle spin, degrees per second.</summary>
     public float SpinDegreesPerSecond = 20f;
 
+    /// <summary>The model's animator, taken when the component is created.</summary>
+    public Animator? _Controller;
+
     private float _exitElapsed;
 
     public bool IsExiting { get; private set; }
+
+    protected override void Awake() => _Controller ??= GetComponent<Animator>();
 
     public void EnableUnit()
     {
@@ -30,7 +35,7 @@ public class RodezWeaponAnimationController : Behaviour
     {
         if (IsExiting) return;
         IsExiting = true;
-        GetComponent<Animator>()?.SetBool(ExitFlag, true);
+        _Controller?.SetBool(ExitFlag, true);
         Destroy(GameObject, ExitSeconds);
     }
 

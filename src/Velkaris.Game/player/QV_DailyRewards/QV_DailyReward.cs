@@ -27,8 +27,6 @@ public class QV_DailyReward : F_Panel
     public TimeSpan OfflineTimeSpanDiff;
     public bool ISDailyRewardPopUp;
     public bool _isDailyPopUpShow;
-    private bool _popupRoutineRunning;
-    private bool _listening;
 
     /// <summary>The calendar clock's last value in unix seconds.</summary>
     public static double RealTime => s_realTime;
@@ -59,8 +57,6 @@ public class QV_DailyReward : F_Panel
         }
         s_instance = this;
         DontDestroyOnLoad(GameObject);
-        F_StateManager.OnScreenChange += OnScreenShown;
-        _listening = true;
         ReadRewardFile();
     }
 
@@ -155,28 +151,9 @@ public class QV_DailyReward : F_Panel
         StartCoroutine(PopupRoutine());
     }
 
-    /// <summary>
-    /// The home screen showing again lifts the latch of an attempt that ended without opening the popup, so a
-    /// reward still waiting is offered there instead of only after a restart.
-    /// </summary>
-    public void OnScreenShown(string screenName, string tag)
-    {
-        if (_popupRoutineRunning || !screenName.StartsWith("HomeScreen", StringComparison.Ordinal)) return;
-        _isDailyPopUpShow = false;
-        ChkAndShowDailyRewardPopup();
-    }
-
     private IEnumerator PopupRoutine()
     {
-        _popupRoutineRunning = true;
-        try
-        {
-            foreach (var step in PopupSteps()) yield return step;
-        }
-        finally
-        {
-            _popupRoutineRunning = false;
-        }
+        foreach (var step in PopupSteps()) yield return step;
     }
 
     private IEnumerable<object?> PopupSteps()
@@ -251,8 +228,6 @@ public class QV_DailyReward : F_Panel
 
     protected override void OnDestroy()
     {
-        if (_listening) F_StateManager.OnScreenChange -= OnScreenShown;
-        _listening = false;
         foreach (var calendar in DailyRewardManager)
         {
             calendar.RewardUnlocked -= UnlockReward;

@@ -27,6 +27,10 @@ public class QV_DailyRewardManager
     private bool m_IsChange;
     private bool m_hasDataLoaded;
 
+    // Kept with the calendar's state; nothing changes them from 0.
+    public int m_CurrentDay { get; } = 0;
+    public double m_endTimeInSeconds { get; } = 0;
+
     public event Action<QV_RawRewardData, int>? RewardUnlocked;
     public event Action<QV_RawRewardData, int>? RewardClaimed;
     public event Action? RewardManagerStateChange;

@@ -105,7 +105,10 @@ public class DailyMissionManager : Behaviour
         Progress.Services.ScheduleLocalPushNotificationsWithNewTimer(NotificationData.RodezLocalPNType.DAILY_MISSION_PN, delay, null, false, NotificationImage);
     }
 
-    /// <summary>Starts the daily mission; each start spends one of its attempts, saved at once.</summary>
+    /// <summary>
+    /// Starts the daily mission in its own mode, with the saved mission's content copied into the template. A start
+    /// spends no attempt: the attempts left stay at the value the draw granted.
+    /// </summary>
     public void PlayDaliyMission()
     {
         PersistentDataManager._gameMode = GameMode.DailyMissionMode;
@@ -114,6 +117,17 @@ public class DailyMissionManager : Behaviour
         for (var slot = 0; slot < 4; slot++)
             if (PersistentDataManager.GetWeaponInSlot(drone, slot) != TypeInfoScript.WeaponType.None) equipped++;
         if (equipped == 0) return;
+        SetMissionData();
+        PersistentDataManager.SetCurrentMission(TemplateMission);
+        Progress.PopUpObj = F_PanelManager.Self<F_PanelManager>()?.ActivatePopUp([StoryPopup]);
+    }
+
+    /// <summary>
+    /// Copies the saved mission's content into the template mission: texts, objective, scenes, light map and type,
+    /// then the story event's briefing; nothing without a saved record, the template or the saved mission's record.
+    /// </summary>
+    public void SetMissionData()
+    {
         if (m_saveDta is not null && StaticDataFinder.GetMission(TemplateMission) is { } template && StaticDataFinder.GetMission(m_saveDta.m_currentMissionPK) is { } source)
         {
             template.nameKey = source.nameKey;
@@ -126,17 +140,6 @@ public class DailyMissionManager : Behaviour
             template.ConnectToRelation();
             if (template.storyEvent is not null && source.storyEvent is not null) template.storyEvent.briefingKey = source.storyEvent.briefingKey;
         }
-        PersistentDataManager.SetCurrentMission(TemplateMission);
-        SpendAttempt();
-        Progress.PopUpObj = F_PanelManager.Self<F_PanelManager>()?.ActivatePopUp([StoryPopup]);
-    }
-
-    /// <summary>One attempt of the daily mission is used up by a start, and saved at once.</summary>
-    public void SpendAttempt()
-    {
-        if (m_saveDta is null) return;
-        m_saveDta.m_noOfAttempts = Math.Max(0, m_saveDta.m_noOfAttempts - 1);
-        SaveData();
     }
 
     /// <summary>The level entry whose band holds the player's level, first in file order; none without one.</summary>
@@ -147,28 +150,26 @@ public class DailyMissionManager : Behaviour
         return data.DailyMissionInfoList.Find(e => e.MinPlayerLevel <= level && level <= e.MaxPlayerLevel);
     }
 
-    public int GetTierInfoFromCurrentMissionData(StructDailyMission? entry) => entry is null ? 0 : TierPick(entry.ListTierProbability, Random.NextDouble() * 100);
+    /// <summary>The tier of the entry by weighted chance: a draw from 0.001 to 100 (both ends allowed) over the weights.</summary>
+    public int GetTierInfoFromCurrentMissionData(StructDailyMission? entry) =>
+        entry is null ? 0 : TierPick(entry.ListTierProbability, Random.Next(1, 100_001) / 1000f);
 
     /// <summary>
-    /// The tier of a draw in [0, 100) over the weights sorted ascending. The draw is scaled to the weights' sum, so
-    /// each tier is chosen in proportion to its weight whatever the weights add up to.
+    /// Sorts the weights ascending in place and returns the first index whose running sum exceeds the draw
+    /// <paramref name="r"/>, a percentage. Weights are percentages too: when they add up to no more than the draw,
+    /// the answer is 0, the tier of the smallest weight.
     /// </summary>
-    public static int TierPick(List<StructTierProbability> tiers, double drawPercent)
+    public static int TierPick(List<StructTierProbability> tiers, float r)
     {
         if (tiers.Count == 0) return 0;
         tiers.Sort(static (a, b) => a.Probability.CompareTo(b.Probability));
-        double total = 0;
-        foreach (var t in tiers) total += Math.Max(0, t.Probability);
-        if (total <= 0) return 0;
-        var r = Math.Clamp(drawPercent, 0, 100) / 100 * total;
-        double sum = 0;
+        var sum = 0f;
         for (var i = 0; i < tiers.Count; i++)
         {
-            sum += Math.Max(0, tiers[i].Probability);
+            sum += tiers[i].Probability;
             if (r < sum) return i;
         }
-        // Only a draw at the very top reaches here: it belongs to the last tier that has any weight.
-        return tiers.FindLastIndex(static t => t.Probability > 0);
+        return 0;
     }
 
     public string GetMissionPK(string previous)

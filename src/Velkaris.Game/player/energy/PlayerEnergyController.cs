@@ -106,15 +106,15 @@ public class PlayerEnergyController : Behaviour
     }
 
     /// <summary>
-    /// The cost of a mission start in the mode: its own entry, else the entry of the mode it plays as (a daily
-    /// challenge plays as a challenge); none gives no entry. The cost shown and the cost charged both come from here.
+    /// The cost entry of exactly the mode; none gives no entry. The cost shown and the cost charged both come from
+    /// here, so a mode without an entry of its own (a daily challenge) shows and charges nothing.
     /// </summary>
-    private StructModeWiseEnergyCost? CostEntry(GameMode mode) =>
-        _data?.m_ModeWiseEnergyCost.Find(c => c.m_GameMode == mode) ?? _data?.m_ModeWiseEnergyCost.Find(c => c.m_GameMode == PersistentDataManager.GetCommonGameMode(mode));
+    private StructModeWiseEnergyCost? CostEntry(GameMode mode) => _data?.m_ModeWiseEnergyCost.Find(c => c.m_GameMode == mode);
 
     public int GetEnergyRequired(GameMode mode) => CostEntry(mode)?.m_energyCost ?? 0;
 
-    public int RrequiredEnergy() => CostEntry(PersistentDataManager._gameMode)?.m_energyCost ?? 1;
+    /// <summary>The current mode's cost for analytics, a daily challenge counted as a challenge; 1 without an entry.</summary>
+    public int RrequiredEnergy() => CostEntry(PersistentDataManager.GetCommonGameMode(PersistentDataManager._gameMode))?.m_energyCost ?? 1;
 
     /// <summary>Charges a mission start from the default pool; false, with nothing changed, when it holds too little.</summary>
     public bool AttemptConsumeEnergy(GameMode mode)

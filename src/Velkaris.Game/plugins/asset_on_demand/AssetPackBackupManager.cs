@@ -130,7 +130,7 @@ public sealed class AssetPackBackupManager
             if (batch.Requests.TryGetValue(info.Name, out var request)) info.UpdateDownloadStatus(request);
     }
 
-    public static void BackupAssetPacks() => Debug.Log("Not Starting backup task as this is full build");
+    public void BackupAssetPacks() => Debug.Log("Not Starting backup task as this is full build");
 
     /// <summary>Copies each delivered, error-free pack not yet backed up, and deletes its delivered source once copied.</summary>
     public void BackupAssetPackTask()
@@ -159,7 +159,7 @@ public sealed class AssetPackBackupManager
         }
     }
 
-    public static void IsAllAssetPacksDownloaded()
+    public void IsAllAssetPacksDownloaded()
     {
     }
 }

@@ -19,14 +19,8 @@ public static class AssetPackEvents
         param_1 = Now(),
     };
 
-    /// <summary>"Start", "Retry" or "End", with the operation's status entries.</summary>
-    public static QVAEvent DownloadEvent(string subEvent, IReadOnlyList<string>? statusEntries)
-    {
-        var e = new QVAEvent { name = EVENT_DOWNLOAD, subEvent = subEvent, param_1 = Now() };
-        if (statusEntries is null || statusEntries.Count == 0) return e;
-        for (var i = 0; i < MaxStatusEntries; i++) e.SetParameter(i + 2, i < statusEntries.Count ? statusEntries[i] : "");
-        return e;
-    }
+    /// <summary>"Start", "Retry" or "End", stamped with the current local date and time.</summary>
+    public static QVAEvent DownloadEvent(string subEvent) => new() { name = EVENT_DOWNLOAD, subEvent = subEvent, param_1 = Now() };
 
     // The general date-and-time form of the current culture (the launch sets the invariant one).
     private static string Now() => GameClock.LocalNow.ToString(CultureInfo.CurrentCulture);

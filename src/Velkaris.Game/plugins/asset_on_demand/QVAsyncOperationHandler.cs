@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Velkaris.Game.Plugins.Analytics;
 using Velkaris.Game.Plugins.Asset_On_Demand.Delivery;
 
 namespace Velkaris.Game.Plugins.Asset_On_Demand;
@@ -40,10 +41,28 @@ public abstract class QVAsyncOperationHandler
 
     public bool IsAnyDownloadRequestFailed => IsAnyRequestFailed();
 
-    public void SendDownloadStartQVAEvent(bool isRetrying) =>
-        AssetPackEvents.DownloadEvent(isRetrying ? "Retry" : "Start", GetRequestDataForQVA()).Send();
+    public void SendDownloadStartQVAEvent(bool isRetrying)
+    {
+        var e = AssetPackEvents.DownloadEvent(isRetrying ? "Retry" : "Start");
+        AssignDownloadStatusDataToQVAEvent(e);
+        e.Send();
+    }
 
-    public void SendDownloadFinishQVAEvent() => AssetPackEvents.DownloadEvent("End", GetRequestDataForQVA()).Send();
+    public void SendDownloadFinishQVAEvent()
+    {
+        var e = AssetPackEvents.DownloadEvent("End");
+        AssignDownloadStatusDataToQVAEvent(e);
+        e.Send();
+    }
+
+    /// <summary>The status entries into param_2 to param_16 (an empty text past the last one); nothing without entries.</summary>
+    public void AssignDownloadStatusDataToQVAEvent(QVAEvent e)
+    {
+        ArgumentNullException.ThrowIfNull(e);
+        var entries = GetRequestDataForQVA();
+        if (entries is null || entries.Count == 0) return;
+        for (var i = 0; i < AssetPackEvents.MaxStatusEntries; i++) e.SetParameter(i + 2, i < entries.Count ? entries[i] : "");
+    }
 }
 
 /// <summary>The finished operation of the full build: done, progress 1, no failure.</summary>

@@ -129,14 +129,16 @@ public partial class PVP_ChallengesManager
         return copy;
     }
 
-    /// <summary>The difficulty's list when it has records, else the next lower one's; for NONE the first non-empty list.</summary>
+    /// <summary>
+    /// The difficulty's list when it has records, else the next lower one's; below the lowest (and for NONE) the
+    /// first non-empty list of the pool, so a match asking for an emptied difficulty still draws a higher one.
+    /// </summary>
     public static List<PVP_ChallengesData>? GetDifficultyList(SortedDictionary<CHALLENGE_DIFFICULTY, List<PVP_ChallengesData>> pool, CHALLENGE_DIFFICULTY difficulty)
     {
         ArgumentNullException.ThrowIfNull(pool);
-        if (difficulty == CHALLENGE_DIFFICULTY.NONE) return pool.Values.FirstOrDefault(l => l.Count > 0);
         for (var d = difficulty; d > CHALLENGE_DIFFICULTY.NONE; d--)
             if (pool.TryGetValue(d, out var list) && list.Count > 0) return list;
-        return null;
+        return pool.Values.FirstOrDefault(l => l.Count > 0);
     }
 
     public void RemoveAndAddFromList(List<PVP_ChallengesData> source, List<PVP_ChallengesData> chosen)

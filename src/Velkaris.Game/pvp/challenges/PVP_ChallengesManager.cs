@@ -343,7 +343,10 @@ public partial class PVP_ChallengesManager : IDisposable
 
     public static List<TypeInfoScript.WeaponType> GetAllWeapons() => [];
 
-    public static void SetCachedChallengeStatus() => EngineLog.LogError("!#! -----SetCachedChallengeStatus----");
+    public static void SetCachedChallengeStatus()
+    {
+        if (PVP_MultiplayerData.IsDebugEnabled) EngineLog.Log("!#! -----SetCachedChallengeStatus----");
+    }
 
     public static void SetChallengeStatus(PVP_ChallengesData? challenge, PVP_CHALLENGE_STATUS status)
     {
@@ -420,11 +423,17 @@ public partial class PVP_ChallengesManager : IDisposable
         MultiplayerData.MyPlayerScoreData?.SetScore(progress, true, false);
     }
 
-    // The acknowledgement keys are never stored, so these only compare.
+    // The acknowledgement keys are never stored today, so this path stays dormant: an acknowledged game state
+    // would count the last finished challenge in the saved PVP statistics and refresh the score for a win.
     private void OnDataUpdatedResponse_GameState(int actor, string key)
     {
         if (string.IsNullOrEmpty(responseKey_GameState) || key != responseKey_GameState) return;
-        responseKey_GameState = "";
+        if (recentAnalystStatus == PVP_CHALLENGE_STATUS.Failed) PersistentDataManager.StatsPVP()?.UpdateChallenge(false);
+        else if (recentAnalystStatus == PVP_CHALLENGE_STATUS.Completed)
+        {
+            PersistentDataManager.StatsPVP()?.UpdateChallenge(true);
+            UpdateScore(recentlyFinishedAnalyst, recentAnalystStatus);
+        }
     }
 
     private void OnDataUpdatedResponse_Score(int actor, string key)

@@ -96,61 +96,61 @@ public class PVPFightData
         }
         if (records is not { Count: > 0 } || records[0] is not JsonObject first) return null;
         var fight = new PVPFightData();
-        fight.Fill(first);
+        fight.Fill(PVPJsonFightData.Read(first));
         return fight;
     }
 
-    private void Fill(JsonObject row)
+    private void Fill(PVPJsonFightData row)
     {
-        EventName = Text(row, "EventName");
-        isActive = Flag(row, "isActive");
-        m_eEventType = Utility.ParseEnum(ePVPEventType.NONE, Text(row, "EventType"));
-        MissionPK = Text(row, "MissionPK");
-        MissionDuration = Int(row, "MissionDuration");
-        ChallengeDiffTime = Int(row, "ChallengeDiffTime");
-        m_eRodezEnum = Utility.ParseEnum(TypeInfoScript.RodezType.None, Text(row, "RodezPK"));
-        m_eRodezLoadOut = Utility.ParseEnum(DRONELOADOUT.LOW, Text(row, "RodezLoadOut"));
-        OverRideRaderPercent = Int(row, "OverRideRaderPerc");
-        NoOfChallenges = Int(row, "NoofChallenges");
-        RandomizeChallenges = Flag(row, "RandChallengeOrder");
-        UseChallengePool = Flag(row, "UseChallengePool");
+        EventName = row.EventName;
+        isActive = row.isActive;
+        m_eEventType = Utility.ParseEnum(ePVPEventType.NONE, row.EventType);
+        MissionPK = row.MissionPK;
+        MissionDuration = row.MissionDuration;
+        ChallengeDiffTime = row.ChallengeDiffTime;
+        m_eRodezEnum = Utility.ParseEnum(TypeInfoScript.RodezType.None, row.RodezPK);
+        m_eRodezLoadOut = Utility.ParseEnum(DRONELOADOUT.LOW, row.RodezLoadOut);
+        OverRideRaderPercent = row.OverRideRaderPerc;
+        NoOfChallenges = row.NoofChallenges;
+        RandomizeChallenges = row.RandChallengeOrder;
+        UseChallengePool = row.UseChallengePool;
         if (UseChallengePool)
         {
-            m_eChallengeDifficultyScope = Utility.ParseEnum(eChallengeDifficultyScope.NONE, Text(row, "ChallengeDifficultyScope"));
-            if (m_eChallengeDifficultyScope == eChallengeDifficultyScope.PER_CHALLENGE && Texts(row, "ChallengeDifficulty") is { } levels)
+            m_eChallengeDifficultyScope = Utility.ParseEnum(eChallengeDifficultyScope.NONE, row.ChallengeDifficultyScope);
+            if (m_eChallengeDifficultyScope == eChallengeDifficultyScope.PER_CHALLENGE && row.ChallengeDifficulty is { } levels)
             {
                 foreach (var level in levels) m_ePerChallengeDifficultyLevelList.Add(Utility.ParseEnum(CHALLENGE_DIFFICULTY.NONE, level));
                 while (m_ePerChallengeDifficultyLevelList.Count < NoOfChallenges) m_ePerChallengeDifficultyLevelList.Add(CHALLENGE_DIFFICULTY.EASY);
             }
             else if (m_eChallengeDifficultyScope == eChallengeDifficultyScope.GLOBAL)
             {
-                m_eGlobalChallengeDifficulty = Utility.ParseEnum(CHALLENGE_DIFFICULTY.NONE, Text(row, "GlobalChallengeDifficulty"));
+                m_eGlobalChallengeDifficulty = Utility.ParseEnum(CHALLENGE_DIFFICULTY.NONE, row.GlobalChallengeDifficulty);
                 for (var i = 0; i < NoOfChallenges; i++) m_ePerChallengeDifficultyLevelList.Add(m_eGlobalChallengeDifficulty);
             }
         }
-        else if (Texts(row, "ChallengePK") is { } keys)
+        else if (row.ChallengePK is { } keys)
         {
             m_ChallengePKList.AddRange(keys.Select(k => k ?? ""));
         }
-        SetMatchCost(Utility.ParseEnum(CurrencyType.None, Text(row, "EntryCostCurrencyType")), Int(row, "CurrencyValue"));
-        IsWagerAllowed = Flag(row, "IsWagerAllowed");
+        SetMatchCost(Utility.ParseEnum(CurrencyType.None, row.EntryCostCurrencyType), row.CurrencyValue);
+        IsWagerAllowed = row.IsWagerAllowed;
         if (IsWagerAllowed)
         {
-            m_eWagerCurrencyType = Utility.ParseEnum(CurrencyType.None, Text(row, "WagerCurrencyType"));
-            WagerValue = Int(row, "WagerValue");
-            foreach (var percent in Ints(row, "WagerPercentage") ?? []) WagerWinPercentageList.Add(Math.Clamp(percent, 0, 100));
+            m_eWagerCurrencyType = Utility.ParseEnum(CurrencyType.None, row.WagerCurrencyType);
+            WagerValue = row.WagerValue;
+            foreach (var percent in row.WagerPercentage ?? []) WagerWinPercentageList.Add(Math.Clamp(percent, 0, 100));
         }
-        if (Ints(row, "Trophies_Win_Lose") is { } trophies)
+        if (row.Trophies_Win_Lose is { } trophies)
         {
             TrophiesWinLoseList.Clear();
             TrophiesWinLoseList.AddRange(trophies);
         }
-        if (Texts(row, "ProgRewards") is { } progression) m_ProgressionReward = Rewards(0, progression);
+        if (row.ProgRewards is { } progression) m_ProgressionReward = Rewards(0, progression);
         for (var rank = 1; rank <= 5; rank++)
-            if (Texts(row, "Rewards_Rank" + rank) is { } rewards) m_FightRewardList.Add(Rewards(rank, rewards));
-        if (Texts(row, "EligibilityType") is { } kinds)
+            if (row.RankRewards(rank) is { } rewards) m_FightRewardList.Add(Rewards(rank, rewards));
+        if (row.EligibilityType is { } kinds)
         {
-            var values = Texts(row, "EligiblityValue") ?? [];
+            var values = row.EligiblityValue ?? [];
             for (var i = 0; i < kinds.Count; i++)
             {
                 // A requirement without its value names nothing to own: it is skipped.
@@ -177,26 +177,6 @@ public class PVPFightData
         return reward;
     }
 
-    private static string? Text(JsonObject row, string key) =>
-        row[key] is JsonValue value ? value.TryGetValue<string>(out var s) ? s : value.ToJsonString() : null;
-
-    private static bool Flag(JsonObject row, string key) =>
-        row[key] is JsonValue value && (value.TryGetValue<bool>(out var b) ? b : value.TryGetValue<string>(out var s) && bool.TryParse(s, out var p) && p);
-
-    private static int Int(JsonObject row, string key) => row[key] is JsonValue value ? Number(value) : 0;
-
-    private static int Number(JsonNode? node)
-    {
-        if (node is not JsonValue value) return 0;
-        if (value.TryGetValue<int>(out var i)) return i;
-        if (value.TryGetValue<double>(out var d)) return (int)Math.Clamp(d, int.MinValue, int.MaxValue);
-        return value.TryGetValue<string>(out var s) && int.TryParse(s, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var p) ? p : 0;
-    }
-
-    private static List<string?>? Texts(JsonObject row, string key) =>
-        row[key] is JsonArray array ? [.. array.Select(n => n is JsonValue v ? v.TryGetValue<string>(out var s) ? s : v.ToJsonString() : null)] : null;
-
-    private static List<int>? Ints(JsonObject row, string key) => row[key] is JsonArray array ? [.. array.Select(Number)] : null;
 
     /// <summary>The find-match cost of a mode: the file's, unless the mode's game variable is 0 or more.</summary>
     public void GetMatchCost(eFightMode mode, out CurrencyType currency, out int value)
@@ -249,3 +229,109 @@ public class PVPFightData
 
 /// <summary>The realtime match's component of a mission scene, placed there by the mission manager.</summary>
 public class PVP_MissionController : Behaviour;
+
+/// <summary>
+/// One fight record of the fight file as it stands: texts, numbers, flags and lists by their keys. A missing key
+/// leaves the value empty, 0 or false; a number may come as text; keys the record does not name are ignored.
+/// </summary>
+public sealed class PVPJsonFightData
+{
+    public string? EventName;
+    public bool isActive;
+    public string? EventType;
+    public string? MissionPK;
+    public int MissionDuration;
+    public int ChallengeDiffTime;
+    public string? RodezPK;
+    public string? RodezLoadOut;
+    public int OverRideRaderPerc;
+    public int NoofChallenges;
+    public bool RandChallengeOrder;
+    public bool UseChallengePool;
+    public string? ChallengeDifficultyScope;
+    public string? GlobalChallengeDifficulty;
+    public List<string?>? ChallengeDifficulty;
+    public List<string?>? ChallengePK;
+    public string? EntryCostCurrencyType;
+    public int CurrencyValue;
+    public bool IsWagerAllowed;
+    public string? WagerCurrencyType;
+    public int WagerValue;
+    public List<int>? WagerPercentage;
+    public List<int>? Trophies_Win_Lose;
+    public List<string?>? ProgRewards;
+    public List<string?>? Rewards_Rank1, Rewards_Rank2, Rewards_Rank3, Rewards_Rank4, Rewards_Rank5;
+    public List<string?>? EligibilityType;
+    public List<string?>? EligiblityValue;
+
+    /// <summary>The reward texts of a finishing rank, 1 to 5; none for another rank or a missing key.</summary>
+    public List<string?>? RankRewards(int rank) => rank switch
+    {
+        1 => Rewards_Rank1,
+        2 => Rewards_Rank2,
+        3 => Rewards_Rank3,
+        4 => Rewards_Rank4,
+        5 => Rewards_Rank5,
+        _ => null,
+    };
+
+    public static PVPJsonFightData Read(JsonObject row)
+    {
+        ArgumentNullException.ThrowIfNull(row);
+        return new PVPJsonFightData
+        {
+            EventName = Text(row, "EventName"),
+            isActive = Flag(row, "isActive"),
+            EventType = Text(row, "EventType"),
+            MissionPK = Text(row, "MissionPK"),
+            MissionDuration = Int(row, "MissionDuration"),
+            ChallengeDiffTime = Int(row, "ChallengeDiffTime"),
+            RodezPK = Text(row, "RodezPK"),
+            RodezLoadOut = Text(row, "RodezLoadOut"),
+            OverRideRaderPerc = Int(row, "OverRideRaderPerc"),
+            NoofChallenges = Int(row, "NoofChallenges"),
+            RandChallengeOrder = Flag(row, "RandChallengeOrder"),
+            UseChallengePool = Flag(row, "UseChallengePool"),
+            ChallengeDifficultyScope = Text(row, "ChallengeDifficultyScope"),
+            GlobalChallengeDifficulty = Text(row, "GlobalChallengeDifficulty"),
+            ChallengeDifficulty = Texts(row, "ChallengeDifficulty"),
+            ChallengePK = Texts(row, "ChallengePK"),
+            EntryCostCurrencyType = Text(row, "EntryCostCurrencyType"),
+            CurrencyValue = Int(row, "CurrencyValue"),
+            IsWagerAllowed = Flag(row, "IsWagerAllowed"),
+            WagerCurrencyType = Text(row, "WagerCurrencyType"),
+            WagerValue = Int(row, "WagerValue"),
+            WagerPercentage = Ints(row, "WagerPercentage"),
+            Trophies_Win_Lose = Ints(row, "Trophies_Win_Lose"),
+            ProgRewards = Texts(row, "ProgRewards"),
+            Rewards_Rank1 = Texts(row, "Rewards_Rank1"),
+            Rewards_Rank2 = Texts(row, "Rewards_Rank2"),
+            Rewards_Rank3 = Texts(row, "Rewards_Rank3"),
+            Rewards_Rank4 = Texts(row, "Rewards_Rank4"),
+            Rewards_Rank5 = Texts(row, "Rewards_Rank5"),
+            EligibilityType = Texts(row, "EligibilityType"),
+            EligiblityValue = Texts(row, "EligiblityValue"),
+        };
+    }
+
+    private static string? Text(JsonObject row, string key) =>
+        row[key] is JsonValue value ? value.TryGetValue<string>(out var s) ? s : value.ToJsonString() : null;
+
+    private static bool Flag(JsonObject row, string key) =>
+        row[key] is JsonValue value && (value.TryGetValue<bool>(out var b) ? b : value.TryGetValue<string>(out var s) && bool.TryParse(s, out var p) && p);
+
+    private static int Int(JsonObject row, string key) => row[key] is JsonValue value ? Number(value) : 0;
+
+    private static int Number(JsonNode? node)
+    {
+        if (node is not JsonValue value) return 0;
+        if (value.TryGetValue<int>(out var i)) return i;
+        if (value.TryGetValue<double>(out var d)) return (int)Math.Clamp(d, int.MinValue, int.MaxValue);
+        return value.TryGetValue<string>(out var s) && int.TryParse(s, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var p) ? p : 0;
+    }
+
+    private static List<string?>? Texts(JsonObject row, string key) =>
+        row[key] is JsonArray array ? [.. array.Select(n => n is JsonValue v ? v.TryGetValue<string>(out var s) ? s : v.ToJsonString() : null)] : null;
+
+    private static List<int>? Ints(JsonObject row, string key) => row[key] is JsonArray array ? [.. array.Select(Number)] : null;
+}

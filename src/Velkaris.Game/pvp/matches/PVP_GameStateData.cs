@@ -170,6 +170,14 @@ public sealed class PVP_ChallengeProgression
         tt = double.MaxValue;
         ps = 0;
     }
+
+    /// <summary>The challenge key at this position in the match; empty for no position, null for one the match does not index.</summary>
+    [System.Text.Json.Serialization.JsonIgnore]
+    public string? pk => pki < 0 ? "" : Challenges.PVP_ChallengesManager.Self.GetAnalystsPK(pki);
+
+    /// <summary>That challenge's rule in the current match; null when it is not found.</summary>
+    [System.Text.Json.Serialization.JsonIgnore]
+    public Mission.Rules.WinRule? Analyst => Challenges.PVP_ChallengesManager.Self.GetWinRule(pk);
 }
 
 /// <summary>One actor's challenge progress, travelling as "&lt;gs&gt;" in its "state" block.</summary>

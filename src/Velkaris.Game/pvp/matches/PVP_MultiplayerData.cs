@@ -565,11 +565,23 @@ public sealed partial class PVP_MultiplayerData : IDisposable
         var triggers = MyPlayerTriggers;
         var marked = new List<PvpSyncedRecord>();
         foreach (var record in new PvpSyncedRecord?[] { progress, details, stats, triggers })
+            if (record is { IsDirty: true, IsBusySending: false }) marked.Add(record);
+        // A lone changed record goes out by itself at once; its own send marks it busy and stamps the time.
+        if (marked.Count == 1)
         {
-            if (record is not { IsDirty: true, IsBusySending: false }) continue;
+            switch (marked[0])
+            {
+                case PVP_GameStateData g: g.SendToServer(true, false, false); break;
+                case PVP_PlayerDetails d: d.SendToServer(true, false, false); break;
+                case PVP_PlayerStats st: st.SendToServer(true, false, false); break;
+                case PVP_PlayerTriggers t: t.SendToServer(true, false, false); break;
+            }
+            marked.Clear();
+        }
+        foreach (var record in marked)
+        {
             record.IsBusySending = true;
             record.SendingUnscaledTime = unscaledNow;
-            marked.Add(record);
         }
         // A marked record gets a new version now, so its later retry (same version) is never mistaken for an echo.
         foreach (var record in marked)

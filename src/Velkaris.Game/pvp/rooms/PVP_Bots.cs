@@ -183,8 +183,14 @@ public sealed class PVP_BotsBehaviour
             _ => null,
         };
         if (list is not null) tempBotsBehaviour.AddRange(list.Where(b => b is not null));
-        return PVP_Bots.ShuffleAndTake(tempBotsBehaviour, seed, count);
+        return ShuffleAndTake(tempBotsBehaviour, seed, count);
     }
+
+    /// <summary>The profiles' take, on a behaviour list: null for none, the list itself when empty or the take is below 1.</summary>
+    public static List<PVP_BotBehaviour>? ShuffleAndTake(List<PVP_BotBehaviour>? list, int seed, int take) => PVP_Bots.ShuffleAndTake(list, seed, take);
+
+    /// <summary>The seeded shuffle on a behaviour list; false and no change for a missing or empty list or a seed below 1.</summary>
+    public static bool Shuffle(List<PVP_BotBehaviour>? list, int seed) => PVP_ChallengesManager.ShuffleChallenges(list, seed);
 
     public void Validate()
     {

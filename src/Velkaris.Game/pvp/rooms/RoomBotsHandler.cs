@@ -206,7 +206,7 @@ public sealed class RoomBotsHandler : Behaviour
         _onReadyToPlay = ReadyToPlay;
         _onCountDownStarted = OnCountDownStarted;
         _onCountDownEnded = OnCountDownEnded;
-        _onNewChallenge = (_, _) => { if (!IsActive) StartUpdateInSeconds(); };
+        _onNewChallenge = OnNewChallengeEvent;
         F_StateManager.OnScreenChange += _onScreenChange;
         RoomManager.OnPlayerConnected += _onPlayerConnected;
         MessageManagerScript.OnIngameReached += _onIngameReached;
@@ -359,6 +359,15 @@ public sealed class RoomBotsHandler : Behaviour
         }
     }
 
+    /// <summary>A new challenge opened: the schedule routine starts when it is not running.</summary>
+    public void OnNewChallengeEvent(WinRule pk, WinRule prev_pk)
+    {
+        if (!IsActive) StartUpdateInSeconds();
+    }
+
+    /// <summary>The wait before the first schedule step.</summary>
+    public readonly WaitForSecondsRealtime WaitForOneSecond = new(1f);
+
     public void StartUpdateInSeconds()
     {
         IsActive = false;
@@ -372,7 +381,7 @@ public sealed class RoomBotsHandler : Behaviour
 
     private IEnumerator UpdateInSeconds()
     {
-        yield return new WaitForSecondsRealtime(1f);
+        yield return WaitForOneSecond;
         _running = true;
         while (_running)
         {

@@ -282,7 +282,7 @@ public sealed partial class RoomConnectionHandler : Behaviour
 
     private IEnumerator HideDelayed()
     {
-        yield return new WaitForSecondsRealtime(5f);
+        yield return WaitForFiveSceonds;
         if (Room is not { } room || !RoomManager.IsNetworkAvailable || room.Connecting) yield break;
         if ((room.WasConnectedToRoom && room.Active) || (!room.WasConnectedToRoom && room.Connected))
         {
@@ -356,7 +356,18 @@ public sealed partial class RoomConnectionHandler : Behaviour
 
     private string OnlineText => RoomManager.IsNetworkAvailable ? connectingTxt : offlineTxt;
 
-    private static WaitForSecondsRealtime Wait(float seconds) => new(seconds);
+    // The flow's reusable real-time waits.
+    public readonly WaitForSecondsRealtime WaitForOneSceond = new(1f);
+    public readonly WaitForSecondsRealtime WaitForTwoSceonds = new(2f);
+    public readonly WaitForSecondsRealtime WaitForFiveSceonds = new(5f);
+
+    private WaitForSecondsRealtime Wait(float seconds) => seconds switch
+    {
+        1f => WaitForOneSceond,
+        2f => WaitForTwoSceonds,
+        5f => WaitForFiveSceonds,
+        _ => new(seconds),
+    };
 
     private static void ConnectRoomLayer(RoomManager room, string? region) =>
         room.ConnectToServer(PersistentDataManager.GetDisplayedName(), PersistentDataManager.currentPlayerId, region);
@@ -815,8 +826,12 @@ public sealed partial class RoomConnectionHandler : Behaviour
             IsJoiningRoom = false;
             if (shown != eScreen.None) GoTo(MenuHomeScreen);
         }
-        if (!byPlayer) ShowOk("Label_ArenaUnreachable_Title", "Label_ArenaUnreachable_Body");
+        // A wait started again after an outage in a room ran out a second time: one word is enough.
+        if (!byPlayer && !(_unreachablePopup is not null && _unreachablePopup && _unreachablePopup.ActiveInHierarchy))
+            _unreachablePopup = ShowOk("Label_ArenaUnreachable_Title", "Label_ArenaUnreachable_Body");
     }
+
+    private GameObject? _unreachablePopup;
 
     /// <summary>
     /// The player leaves a match that has not started (back on the matchmaking or prefight screen): out of the room,
@@ -832,10 +847,10 @@ public sealed partial class RoomConnectionHandler : Behaviour
     /// <summary>Whether a connection or join the player is shown waiting on is under way.</summary>
     public bool IsWaiting => _waitDeadline > 0;
 
-    private static void ShowOk(string title, string body)
+    private static GameObject? ShowOk(string title, string body)
     {
         ScreenFramework.Current.Services.SetSimpleOkPopUpInformation(title, body, null, false, null, "");
-        ScreenFramework.Current.PanelManager?.ActivatePopUp([ScreenTemplateNames.SimpleOkPopup]);
+        return ScreenFramework.Current.PanelManager?.ActivatePopUp([ScreenTemplateNames.SimpleOkPopup]);
     }
 
     /// <summary>Forgets the match: flags, code, pictures and the bots; the online match cost is read again.</summary>

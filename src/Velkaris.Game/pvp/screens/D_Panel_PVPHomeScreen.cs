@@ -40,9 +40,18 @@ public class D_Panel_PVPHomeScreen : F_Panel, IBackHandlingPanel
     public int matchCurrType = -1;
     public int matchCurrValue;
 
+    /// <summary>The screens of one match, from the matchmaking to its rewards: once back here they are over.</summary>
+    public static bool IsMatchScreen(string name) => name is D_Panel_PVPMatchMakingScreen.TemplateName or D_Panel_PVPPrefightScreen.TemplateName
+        or D_Panel_PVPPrefightScreen.UgUiName or "PVP_Screen_CanvasHUDMain" or D_panel_PVPIngameResultScreen.TemplateName
+        or D_Panel_PVPMatchResultScreen.TemplateName or D_Panel_PVPRewardScreen.TemplateName or D_Panel_PVPRewardScreen.UgUiName
+        or D_Panel_PVPWagerRewardScreen.TemplateName or D_Panel_PVPWagerRewardScreen.UgUiName;
+
     protected override void Start()
     {
         base.Start();
+        // The last match's screens leave the history: the header's Back here, or Back from a screen opened from here,
+        // walked back through them (a reward screen counting a wallet again) before the home.
+        F_StateManager.self?.ForgetHistory(IsMatchScreen);
         m_FindMatchBtn?.OnClick.AddListener(GoToMatchMakingScreen);
         m_playWithFriend?.OnClick.AddListener(OnPlayWithFriend);
         m_TicketButton?.GameObject.SetActive(false);

@@ -63,6 +63,9 @@ public class D_Panel_PVPRewardScreen : F_Panel
     protected override void Start()
     {
         base.Start();
+        // The screen's own wallet counter counts what this screen pays; the header's wallet beside it already held
+        // the whole match's payment, so one screen read two wallets (8,340 here, 8,355 in the header).
+        Menus.Shell.CanvasMenuHeader.OnHudAction?.Invoke(false);
         m_NextBtn?.OnClick.AddListener(GoToWagerRewardScreen);
         _Fightdata = PvpScreenLinks.Fight;
         MyPlayerScore = PVP_ChallengesManager.Self.MultiplayerData.MyPlayerScoreData;
@@ -72,6 +75,7 @@ public class D_Panel_PVPRewardScreen : F_Panel
     protected override void OnDestroy()
     {
         base.OnDestroy();
+        Menus.Shell.CanvasMenuHeader.OnHudAction?.Invoke(true);
         if (!_nextShown && HandleToastMessage.self is { } toast) toast.IsShowToastMessage = false;
         foreach (var card in m_cardList) if (card) Destroy(card);
         foreach (var hud in m_hudCurrencyList) if (hud) Destroy(hud!.GameObject);

@@ -40,12 +40,16 @@ public class D_Panel_PVPWagerRewardScreen : F_Panel
     protected override void OnDestroy()
     {
         base.OnDestroy();
+        Menus.Shell.CanvasMenuHeader.OnHudAction?.Invoke(true);
         if (!_nextShown && HandleToastMessage.self is { } toast) toast.IsShowToastMessage = false;
     }
 
     protected override void Start()
     {
         base.Start();
+        // The screen's own wallet counter counts what this screen pays; the header's wallet beside it already held
+        // the whole match's payment, so one screen read two wallets (8,340 here, 8,355 in the header).
+        Menus.Shell.CanvasMenuHeader.OnHudAction?.Invoke(false);
         m_NextBtn?.OnClick.AddListener(GoToHomeScreen);
         _Fightdata = PvpScreenLinks.Fight;
         // The label shows the winnings once they are known; with none it stays hidden rather than empty.

@@ -5,6 +5,7 @@ using Velkaris.Game.Boot.Audio;
 using Velkaris.Game.Menus;
 using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Mission.Units;
+using Velkaris.Game.Player;
 using Velkaris.Game.Pvp.Challenges;
 using Velkaris.Game.Pvp.Matches;
 using Velkaris.Game.Pvp.Rooms;
@@ -77,6 +78,25 @@ public class D_panel_PVPIngameResultScreen : F_Panel
         InvokeRepeating(nameof(UpdatePerSecond), 1, 1);
         AudioManagerScript.PlayAudioClipByName("PVP_Mission_End", false, 1);
         MenuServices.Platform.ScheduleLocalNotification(NotificationData.RodezLocalPNType.PVP_INACTIVE, "", false);
+        ReportMissionEnd(hub);
+    }
+
+    /// <summary>The match's mobile-analytics mission end: its mission key, a win for first place, the play time and the player's place.</summary>
+    private static void ReportMissionEnd(PVP_ChallengesManager hub)
+    {
+        var scores = Match.playersScoreDataList ?? [];
+        var own = Match.MyActorNumber;
+        var place = RoomManager.IsUserConnectedToRoom ? scores.FindIndex(s => s is not null && s.an == own) : -1;
+        var first = scores.Count > 0 && scores[0] is { } top && top.an == own;
+        MissionAnalyticsServices.Current.MessionEnd(GameMode.PVPMode, new Dictionary<string, string?>(StringComparer.Ordinal)
+        {
+            ["Mode"] = nameof(GameMode.PVPMode),
+            ["Mission_Type"] = hub.MissionKey,
+            ["Result"] = first ? "1" : "0",
+            ["Time_to_complete"] = (hub.MissionDuration - hub.resultWatingTime).ToString(CultureInfo.InvariantCulture),
+            ["Player_level"] = (PersistentDataManager.playerData is null ? 0 : PersistentDataManager.GetPlayerLevel()).ToString(CultureInfo.InvariantCulture),
+            ["PVP_RANK"] = (place < 0 ? -1 : place + 1).ToString(CultureInfo.InvariantCulture),
+        });
     }
 
     protected override void OnDestroy()

@@ -28,11 +28,21 @@ public class PVPOneTimeOfferPopup : F_Panel
     public GameObject? m_MainBodyObject;
     public TextGraphic? m_WeaponName;
     public Image? m_Weapontexture;
-    public TextGraphic?[] m_RankDiscount = new TextGraphic?[3];
-    public TextGraphic?[] m_RankDiscountHighlited = new TextGraphic?[3];
-    public GameObject?[] m_RankNormalObject = new GameObject?[3];
-    public GameObject?[] m_RankHighlitedObject = new GameObject?[3];
-    public RawImage?[] m_RankHighLighttedPic = new RawImage?[3];
+    public TextGraphic? m_FirstRankDiscount;
+    public TextGraphic? m_FirstRankDiscountHighlited;
+    public TextGraphic? m_SecondRankDiscount;
+    public TextGraphic? m_SecondRankDiscountHilighted;
+    public TextGraphic? m_ThirdRankDiscount;
+    public TextGraphic? m_ThirdRankDiscountHighlited;
+    public GameObject? m_FirstRankNormalObject;
+    public GameObject? m_FirstRankHighlitedObject;
+    public GameObject? m_SecondRankNormalObject;
+    public GameObject? m_SecondRankHighlitedObject;
+    public GameObject? m_ThirdRankNormalObject;
+    public GameObject? m_ThirdRankHighlitedObject;
+    public RawImage? m_FirstRankHighLighttedPic;
+    public RawImage? m_SecondRankHighLighttedPic;
+    public RawImage? m_ThirdRankHighLighttedPic;
     public TextGraphic? m_DiscountTextGold;
     public TextGraphic? m_DiscountTextCash;
     public Button? m_CancelBtn;
@@ -48,6 +58,7 @@ public class PVPOneTimeOfferPopup : F_Panel
     public PriceIconInfo? DiscountedSecondaryCurrency;
     public PriceIconInfo? m_GoldIfo;
     public PriceIconInfo? m_CashInfo;
+    public List<ParticleSystem?> m_particalList = [];
 
     public WeaponStaticData? weaponData;
     public PurchaseCost? m_originalCost;
@@ -83,11 +94,11 @@ public class PVPOneTimeOfferPopup : F_Panel
             m_WeaponName.Text = weaponData is null ? "" : LocalizationPlatform.GetTranslatedText(weaponData.nameKey);
             m_WeaponName.GameObject.SetActive(weaponData is not null);
         }
-        for (var i = 0; i < 3; i++)
+        for (var rank = 1; rank <= 3; rank++)
         {
-            var text = Percent(Manager.DiscountFor(i + 1));
-            if (m_RankDiscount[i] is { } normal) normal.Text = text;
-            if (m_RankDiscountHighlited[i] is { } lit) lit.Text = text;
+            var text = Percent(Manager.DiscountFor(rank));
+            if (RankDiscount(rank) is { } normal) normal.Text = text;
+            if (RankDiscountHighlited(rank) is { } lit) lit.Text = text;
         }
         var own = Percent(Manager.DiscountFor(Rank));
         if (m_DiscountTextGold is not null) m_DiscountTextGold.Text = own;
@@ -117,6 +128,20 @@ public class PVPOneTimeOfferPopup : F_Panel
         Invoke(nameof(ShowDiscountPriceCountDown), 1.7f);
     }
 
+    // The three rank rows by finishing rank (1 to 3).
+    private TextGraphic? RankDiscount(int rank) => rank switch { 1 => m_FirstRankDiscount, 2 => m_SecondRankDiscount, 3 => m_ThirdRankDiscount, _ => null };
+
+    private TextGraphic? RankDiscountHighlited(int rank) =>
+        rank switch { 1 => m_FirstRankDiscountHighlited, 2 => m_SecondRankDiscountHilighted, 3 => m_ThirdRankDiscountHighlited, _ => null };
+
+    private GameObject? RankNormalObject(int rank) => rank switch { 1 => m_FirstRankNormalObject, 2 => m_SecondRankNormalObject, 3 => m_ThirdRankNormalObject, _ => null };
+
+    private GameObject? RankHighlitedObject(int rank) =>
+        rank switch { 1 => m_FirstRankHighlitedObject, 2 => m_SecondRankHighlitedObject, 3 => m_ThirdRankHighlitedObject, _ => null };
+
+    private RawImage? RankHighLighttedPic(int rank) =>
+        rank switch { 1 => m_FirstRankHighLighttedPic, 2 => m_SecondRankHighLighttedPic, 3 => m_ThirdRankHighLighttedPic, _ => null };
+
     private static string Percent(int value) => value.ToString(CultureInfo.InvariantCulture) + "%";
 
     private void ShowWallet()
@@ -129,14 +154,14 @@ public class PVPOneTimeOfferPopup : F_Panel
     public void SetPlayerRankObjects()
     {
         if (Rank is < 1 or > 3) return;
-        for (var i = 0; i < 3; i++)
+        for (var rank = 1; rank <= 3; rank++)
         {
-            var mine = i == Rank - 1;
-            m_RankHighlitedObject[i]?.SetActive(mine);
-            m_RankNormalObject[i]?.SetActive(!mine);
+            var mine = rank == Rank;
+            RankHighlitedObject(rank)?.SetActive(mine);
+            RankNormalObject(rank)?.SetActive(!mine);
         }
-        if (m_RankDiscountHighlited[Rank - 1] is { } label) label.Text = "0%";
-        if (PVP_ChallengesManager.Self.MultiplayerData.MyPlayerDetails?.picture is { } picture && m_RankHighLighttedPic[Rank - 1] is { } pic)
+        if (RankDiscountHighlited(Rank) is { } label) label.Text = "0%";
+        if (PVP_ChallengesManager.Self.MultiplayerData.MyPlayerDetails?.picture is { } picture && RankHighLighttedPic(Rank) is { } pic)
             pic.Texture = picture.Handle;
     }
 
@@ -148,11 +173,12 @@ public class PVPOneTimeOfferPopup : F_Panel
 
     public void Playparticle()
     {
+        foreach (var effect in m_particalList) effect?.Play();
     }
 
     public void ShowOfferPercentageCountDown()
     {
-        if (Rank is < 1 or > 3 || m_RankDiscountHighlited[Rank - 1] is not { } label) return;
+        if (Rank is < 1 or > 3 || RankDiscountHighlited(Rank) is not { } label) return;
         StartCoroutine(CountPercentage(0, Manager.DiscountFor(Rank), 1.25f, label));
     }
 
@@ -201,7 +227,7 @@ public class PVPOneTimeOfferPopup : F_Panel
     public void TryPurchase(Currency? entry)
     {
         if (entry is null || weaponData is null) return;
-        if (!PersistentDataManager.TryPurchase(entry.CType, entry.getValue, "PVP_OneTimeOffer", SinkName, 1))
+        if (!PersistentDataManager.TryPurchase(entry.CType, entry.getValue, PersistentDataManager.Instance.Services.PlacementTag, SinkName, 1))
         {
             D_Panel_UpgradePopUp.CreateGoToStore((int)entry.CType, entry.getValue, DelayedClosePanel, null);
             return;

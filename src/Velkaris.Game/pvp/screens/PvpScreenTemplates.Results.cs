@@ -183,15 +183,29 @@ public static partial class PvpScreenTemplates
             var y = 230 - 110 * i;
             var normal = Box("Rank" + (i + 1), body.Transform, new Color(0, 0, 0, 0.3f), new Vector2(560, 90), new Vector2(330, y));
             Text("Place", normal.Transform, Hud.Pvp_PlayerStats.Ordinal(i + 1), 34, new Vector2(120, 70), new Vector2(-200, 0));
-            panel.m_RankDiscount[i] = Text("Discount", normal.Transform, "", 40, new Vector2(200, 70), new Vector2(150, 0), TemplateKit.TitleColor);
-            panel.m_RankNormalObject[i] = normal.GameObject;
+            var discount = Text("Discount", normal.Transform, "", 40, new Vector2(200, 70), new Vector2(150, 0), TemplateKit.TitleColor);
             var lit = Box("Rank" + (i + 1) + "Highlighted", body.Transform, new Color(1, 0.7f, 0.2f, 0.35f), new Vector2(580, 100), new Vector2(330, y));
             Text("Place", lit.Transform, Hud.Pvp_PlayerStats.Ordinal(i + 1), 38, new Vector2(120, 70), new Vector2(-200, 0));
-            panel.m_RankHighLighttedPic[i] = Picture("Picture", lit.Transform, new Vector2(70, 70), new Vector2(-60, 0), PvpArt.Picture);
-            panel.m_RankDiscountHighlited[i] = Text("Discount", lit.Transform, "", 46, new Vector2(200, 80), new Vector2(150, 0), TemplateKit.TitleColor);
-            panel.m_RankHighlitedObject[i] = lit.GameObject;
+            var picture = Picture("Picture", lit.Transform, new Vector2(70, 70), new Vector2(-60, 0), PvpArt.Picture);
+            var litDiscount = Text("Discount", lit.Transform, "", 46, new Vector2(200, 80), new Vector2(150, 0), TemplateKit.TitleColor);
             lit.GameObject.SetActive(false);
+            switch (i)
+            {
+                case 0:
+                    (panel.m_FirstRankDiscount, panel.m_FirstRankDiscountHighlited) = (discount, litDiscount);
+                    (panel.m_FirstRankNormalObject, panel.m_FirstRankHighlitedObject, panel.m_FirstRankHighLighttedPic) = (normal.GameObject, lit.GameObject, picture);
+                    break;
+                case 1:
+                    (panel.m_SecondRankDiscount, panel.m_SecondRankDiscountHilighted) = (discount, litDiscount);
+                    (panel.m_SecondRankNormalObject, panel.m_SecondRankHighlitedObject, panel.m_SecondRankHighLighttedPic) = (normal.GameObject, lit.GameObject, picture);
+                    break;
+                default:
+                    (panel.m_ThirdRankDiscount, panel.m_ThirdRankDiscountHighlited) = (discount, litDiscount);
+                    (panel.m_ThirdRankNormalObject, panel.m_ThirdRankHighlitedObject, panel.m_ThirdRankHighLighttedPic) = (normal.GameObject, lit.GameObject, picture);
+                    break;
+            }
         }
+        panel.m_particalList.Add(OfferBurst(body.Transform));
         var gold = TemplateKit.Button("BuyGold", body.Transform, "", new Vector2(360, 110), new Vector2(-220, -200), out _);
         panel.m_PrimaryBtn = gold;
         panel.DiscountedPrimaryCurrency = Price("Price", gold.Transform, new Vector2(0, 14), 34, 240);
@@ -219,6 +233,20 @@ public static partial class PvpScreenTemplates
         panel.m_GoToPVPHome = TemplateKit.Button("GoToPVPHome", bought.Transform, T("Label_Continue", "Continue"), new Vector2(320, 90), new Vector2(0, -100), out _);
         panel.m_PurchaseAlertObject = bought.GameObject;
         bought.GameObject.SetActive(false);
+    }
+
+    // A one-shot burst of sparks behind the weapon, played by the offer's animation.
+    private static ParticleSystem OfferBurst(Transform parent)
+    {
+        var sparks = UiFactory.CreateRect("OfferSparks", parent, Vector2.Zero, new Vector2(-330, 70)).GameObject.AddComponent<ParticleSystem>();
+        sparks.PlayOnAwake = false;
+        sparks.Looping = false;
+        sparks.Duration = 0.6f;
+        sparks.EmissionRate = 0;
+        sparks.Bursts.Add(new ParticleBurst(0, 40));
+        sparks.StartColor = new Color(1, 0.8f, 0.3f, 1);
+        sparks.StartLifetime = 0.8f;
+        return sparks;
     }
 
     private static void BuildTicketSale(GameObject root)
@@ -252,6 +280,14 @@ public static partial class PvpScreenTemplates
         var text = UiFactory.CreateText("Message", root.Transform, T("Label_PleaseWait", "Please wait…"), 40, new Vector2(1300, 80), new Vector2(0, -40));
         text.Color = TemplateKit.TitleColor;
         text.RaycastTarget = false;
+        // The popup covers the header: a connection wait's way back stands where the header's Back does, which a
+        // press there otherwise did not reach for the wait's 20 s.
+        var back = TemplateKit.Button("Back", root.Transform, T("Label_Back", "Back"), new Vector2(150, 80), Vector2.Zero, out _, TemplateKit.SecondaryButtonColor);
+        var rect = back.GameObject.GetComponent<RectTransform>()!;
+        UiFactory.SetAnchors(rect, new Vector2(0, 1), new Vector2(0, 1));
+        rect.AnchoredPosition = new Vector2(95, -Menus.Shell.MenuTemplates.HeaderHeight / 2);
+        back.GameObject.SetActive(false);
+        root.AddComponent<PvpWaitBack>().m_backButton = back;
     }
 
     internal static void BuildCountDown(GameObject root)

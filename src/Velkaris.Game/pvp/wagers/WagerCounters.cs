@@ -5,6 +5,7 @@ using Velkaris.Game.Pvp.Challenges;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Store;
+using Velkaris.Game.Ui.Framework;
 
 namespace Velkaris.Game.Pvp.Wagers;
 
@@ -244,18 +245,26 @@ public sealed class CurrencyTween : Behaviour
     public Image? CoinImage;
 
     /// <summary>Currency type → sprite; the last entry of a type wins.</summary>
-    public List<(int Type, Sprite? Sprite)> currencyListType = [];
+    /// <summary>The editor object whose <see cref="CurrencyList"/> maps each currency type to its coin sprite.</summary>
+    public GameObject? CurrencyListObj;
+
+    public List<GameDataUtility.CurrecyType> currencyListType = [];
 
     public List<GameObject> m_gameobjList = [];
     public Vector3 _newPos = new(475, 660, 0);
     public Sprite? _imgSprite;
     public float _delayTime = 0.1f;
 
+    protected override void Awake()
+    {
+        if (CurrencyListObj?.GetComponent<CurrencyList>() is { } list) currencyListType = [.. list.currencyListType];
+    }
+
     public void SetCurrency(int currencyType, Vector3 position, int count)
     {
         _newPos = position;
-        foreach (var (type, sprite) in currencyListType)
-            if (type == currencyType) _imgSprite = sprite;
+        foreach (var entry in currencyListType)
+            if (entry is not null && (int)entry.m_type == currencyType) _imgSprite = entry.m_icon;
         m_gameobjList = [];
         if (CoinImage is null) return;
         CoinImage.GameObject.SetActive(false);

@@ -138,7 +138,7 @@ public class NativeClipboard
     {
         var previous = s_current;
         s_current = clipboard;
-        return new Restore(() => s_current = previous);
+        return Facade.Scope(() => s_current = previous);
     }
 
     public string? Label { get; private set; }
@@ -152,17 +152,6 @@ public class NativeClipboard
     }
 
     public virtual IReadOnlyList<string> GetInstalledPackages() => [];
-
-    private sealed class Restore(Action undo) : IDisposable
-    {
-        private Action? _undo = undo;
-
-        public void Dispose()
-        {
-            _undo?.Invoke();
-            _undo = null;
-        }
-    }
 
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame

@@ -103,9 +103,6 @@ public sealed partial class FacebookConnectionsHandler
             StartProgressCheck();
             return;
         }
-        // A refused link is no link: the social session ends and no half-made connect is left for the next request.
-        Accessor?.Logout();
-        PersistentDataManager.ReleaseFacebookCompareLock();
         OnFacebookConnectFailureEvent?.Invoke(this, EventArgs.Empty);
     }
 
@@ -252,7 +249,10 @@ public sealed class RodezFacebookHandler
 
     private void OnConnect(object? sender, EventArgs e)
     {
+        var paidBefore = Hud.Results.AchievementRewardLedger.PaymentCount;
         MessageManagerScript.IncStatEvent("FaceBookLogin", 1, UniqueUnitType.None);
+        // The link completes an achievement of its own, which pays at once: the reward popup names it beside its own.
+        Menus.Options.D_Panel_FacebookFirstLogin.AchievementPayments = Hud.Results.AchievementRewardLedger.PaymentsSince(paidBefore);
         UnsubscribeConnect();
         BackButtonHandler.BackButtonEnabled = true;
         popUpSpawner.DeactiveLoadingOverLay();
@@ -336,6 +336,36 @@ public static class SocialSession
 
     public static void ReconnectFB() =>
         SocialLogin.Handler.LoginToFacebook(static () => EngineLog.Log("Reconnected to the social network."), static () => EngineLog.Log("Reconnecting to the social network failed."));
+
+    /// <summary>
+    /// After an expired session: a social login with re-validation on a new connection handler, then the load of the
+    /// social account's server save (<paramref name="loadFromServer"/>) or the save of the device's progress over it.
+    /// </summary>
+    public static void Relogin(bool loadFromServer)
+    {
+        var handler = new FacebookConnectionsHandler();
+        EventHandler? success = null, failure = null;
+        void Remove()
+        {
+            handler.OnLoadGameFromServer -= success;
+            handler.OnFacebookLoginFailureEvent -= failure;
+        }
+        success = (_, _) =>
+        {
+            Remove();
+            var next = new FacebookConnectErrorHandler(handler);
+            if (loadFromServer) next.SyncFBFromServer();
+            else next.OverWriteServerFB();
+        };
+        failure = (_, _) =>
+        {
+            Remove();
+            EngineLog.Log("Signing in to the social network again after the expired session failed.");
+        };
+        handler.OnLoadGameFromServer += success;
+        handler.OnFacebookLoginFailureEvent += failure;
+        handler.RequestFacebookLogin(true);
+    }
 
     public static void RestartApp()
     {

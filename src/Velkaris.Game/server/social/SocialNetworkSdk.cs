@@ -93,18 +93,7 @@ public static class SocialNetwork
     {
         var previous = s_sdk;
         s_sdk = sdk;
-        return new Restore(() => s_sdk = previous);
-    }
-
-    private sealed class Restore(Action undo) : IDisposable
-    {
-        private Action? _undo = undo;
-
-        public void Dispose()
-        {
-            _undo?.Invoke();
-            _undo = null;
-        }
+        return Facade.Scope(() => s_sdk = previous);
     }
 
     private static readonly Held<PerGame> s_perGame = new(static () => new());

@@ -43,6 +43,7 @@ public static class SocialLogin
     {
         SessionResetter.SocialLogout = SocialSession.ResetSessionOnFB;
         SessionResetter.SocialReconnect = SocialSession.ReconnectFB;
+        SessionResetter.SocialRelogin = SocialSession.Relogin;
         var hooks = ResetAndDestroy.Hooks;
         hooks.IsSocialLoggedIn = static () => FacebookManager.LoggedIn;
         hooks.SocialLogout = static () => { if (FacebookManager.Exists) FacebookManager.Get!.Logout(); };

@@ -135,6 +135,9 @@ public sealed class ServerGiftSender : IGiftSender
 
     /// <summary>A failed send is the error "Could not send gift"; the failure callback is not run.</summary>
     public void SendGift(string giftType, string targetUser, Action? OnDeliverySuccess, Action? OnDeliveryFailure) =>
+        SendGiftRequest(giftType, targetUser, OnDeliverySuccess);
+
+    private void SendGiftRequest(string giftType, string targetUser, Action? OnDeliverySuccess) =>
         _ = new SendGift(targetUser, packager.Serilize(giftType), _ => OnDeliverySuccess?.Invoke(), _ => throw new GiftSendException("Could not send gift"));
 }
 
@@ -142,15 +145,20 @@ public sealed class ServerGiftClaimer : IGiftClaimer
 {
     private readonly GiftPackager packager = new();
 
-    public void GetGifts(Action<List<PendingGiftData>> OnDeliverySuccess, Action? OnDeliveryFailure) =>
+    public void GetGifts(Action<List<PendingGiftData>> OnDeliverySuccess, Action? OnDeliveryFailure) => GetGiftsRequest(OnDeliverySuccess, OnDeliveryFailure);
+
+    private void GetGiftsRequest(Action<List<PendingGiftData>> OnDeliverySuccess, Action? OnDeliveryFailure) =>
         _ = new GetGifts(reply => OnDeliverySuccess(PendingGiftCreator.GeneratePendingGiftsFromDTO(reply, packager)), _ => OnDeliveryFailure?.Invoke());
 
     public void ClaimGift(PendingGiftData pendingGift, Action<PlayerGiftData> callback)
     {
         ArgumentNullException.ThrowIfNull(pendingGift);
+        AcceptingGiftRequest(pendingGift, callback);
+    }
+
+    private static void AcceptingGiftRequest(PendingGiftData pendingGift, Action<PlayerGiftData> callback) =>
         _ = new AcceptGift(pendingGift.GiftId ?? "", _ => callback(GiftCreator.GenerateUsableGift(pendingGift)),
             _ => throw new GiftClaimException("Gift claim service call failure for " + pendingGift.GiftId));
-    }
 }
 
 // Taunts
@@ -230,7 +238,9 @@ public sealed class ServerTauntSender : ITauntSender
 {
     private readonly TauntPackager packager = new();
 
-    public void SendTaunt(string message, string userId, Action? callback) =>
+    public void SendTaunt(string message, string userId, Action? callback) => TauntSendRequest(message, userId, callback);
+
+    private void TauntSendRequest(string message, string userId, Action? callback) =>
         _ = new SendTaunt(userId, packager.Serilize(message), _ => callback?.Invoke(),
             _ => throw new TauntException("Could not send taunt to " + userId + " on the server"));
 }
@@ -239,10 +249,14 @@ public sealed class ServerTauntClaimer : ITauntClaimer
 {
     private readonly TauntPackager packager = new();
 
-    public void RequestTaunts(Action<List<Taunt>> successCallback, Action? failureCallback) =>
+    public void RequestTaunts(Action<List<Taunt>> successCallback, Action? failureCallback) => GetTauntsRequest(successCallback, failureCallback);
+
+    private void GetTauntsRequest(Action<List<Taunt>> successCallback, Action? failureCallback) =>
         _ = new GetTaunts(reply => successCallback(TauntsCreator.GenerateTauntsFromDTO(reply, packager)), _ => failureCallback?.Invoke());
 
-    public void MarkTauntAsRead(string tauntId, Action? callback) =>
+    public void MarkTauntAsRead(string tauntId, Action? callback) => MarkAsReadRequest(tauntId, callback);
+
+    private static void MarkAsReadRequest(string tauntId, Action? callback) =>
         _ = new AcceptTaunt(tauntId, _ => callback?.Invoke(), _ => throw new TauntException(tauntId + " failed to marked as read on the server"));
 }
 
@@ -293,7 +307,9 @@ public sealed class ServerSabotageSender : ISabotageSender
 {
     private readonly SabotagePackager packager = new();
 
-    public void SendSabotage(string userId, string sabotageId, Action? callback) =>
+    public void SendSabotage(string userId, string sabotageId, Action? callback) => SendSabotageRequest(userId, sabotageId, callback);
+
+    private void SendSabotageRequest(string userId, string sabotageId, Action? callback) =>
         _ = new SendSabotage(userId, packager.Serilize(sabotageId), _ => callback?.Invoke(), _ => callback?.Invoke());
 }
 

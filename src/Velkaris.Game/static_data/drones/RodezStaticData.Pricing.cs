@@ -32,7 +32,9 @@ public partial class RodezStaticData
     public bool IsGrindCurrenyLock() => ISRodezLevelLock() || ISRodezTireLock();
 
     /// <summary>The price of buying the still-locked drone at once: the premium part raised by the lock's percentage.</summary>
-    public PurchaseCost GetLockPrice() => LockPrice(price, ISRodezTireLock(), ISRodezLevelLock(), T_Unlock, L_Unlock);
+    public PurchaseCost GetLockPrice() =>
+        LockPrice(price, ISRodezTireLock(), ISRodezLevelLock(), T_Unlock, L_Unlock,
+            price.getPremiumCurrencyInfo?.CType ?? CurrencyManagerScript.CurrencyType.Premium);
 
     public string GetPremimumPercent() => PremiumPercentText(ISRodezTireLock(), ISRodezLevelLock(), T_Unlock, L_Unlock);
 
@@ -64,9 +66,10 @@ public partial class RodezStaticData
     /// <summary>
     /// The early-unlock price: the non-premium entry as it is, then the premium amount raised by the tier's
     /// premium percentage (tier lock) or by the per-level percentage times the missing levels (level lock),
-    /// rounded by the premium price rule. The raised amount is always a premium entry.
+    /// rounded by the premium price rule, stored under <paramref name="raisedType"/>.
     /// </summary>
-    internal static PurchaseCost LockPrice(PurchaseCost price, bool tierLocked, bool levelLocked, int tierUnlock, int levelUnlock)
+    internal static PurchaseCost LockPrice(PurchaseCost price, bool tierLocked, bool levelLocked, int tierUnlock, int levelUnlock,
+        CurrencyManagerScript.CurrencyType raisedType)
     {
         var premium = price.getPremiumCurrencyInfo;
         var amount = premium?.getValue ?? 0;
@@ -82,7 +85,7 @@ public partial class RodezStaticData
         }
         var result = new PurchaseCost();
         if (price.getNonPremiumCurrencyInfo is { } other) result.SetCurrency(other.CType, other.CVal);
-        result.SetCurrency(CurrencyManagerScript.CurrencyType.Premium, amount.ToString(CultureInfo.InvariantCulture));
+        result.SetCurrency(raisedType, amount.ToString(CultureInfo.InvariantCulture));
         return result;
     }
 

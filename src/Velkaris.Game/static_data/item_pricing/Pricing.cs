@@ -65,14 +65,9 @@ public sealed class Pricing
         string url, body;
         try
         {
-            if (string.IsNullOrEmpty(defaultPricingData)) defaultPricingData = Util.ReadFileFromResourceFolder(PathForDefaultFile);
-            var config = ProjectManager.Instance;
-            url = config?.pricingToolUrl_v2 + RequestPath;
-            body = new ServerRequest(LocalPricingDataVersion)
-            {
-                gameId = config?.GameId,
-                deviceId = DeviceInfoManager.GetDeviceUniqueIdentifier(),
-            }.ToJsonString();
+            ReadPricingDefaultData();
+            url = ProjectManager.Instance?.pricingToolUrl_v2 + RequestPath;
+            body = GetDataForServerRequest();
         }
         catch (Exception e)
         {
@@ -89,6 +84,20 @@ public sealed class Pricing
             worker.Start();
         }, LogPrefix, NetworkUtil.CONTENT_JSON);
     }
+
+    /// <summary>Loads the shipped default list when none is held; raises when the platform is not set.</summary>
+    internal void ReadPricingDefaultData()
+    {
+        if (string.IsNullOrEmpty(defaultPricingData)) defaultPricingData = Util.ReadFileFromResourceFolder(PathForDefaultFile);
+    }
+
+    /// <summary>The request body: the game id, the stored list's version (-1 without a valid one) and the device id, as JSON.</summary>
+    internal string GetDataForServerRequest() =>
+        new ServerRequest(LocalPricingDataVersion)
+        {
+            gameId = ProjectManager.Instance?.GameId,
+            deviceId = DeviceInfoManager.GetDeviceUniqueIdentifier(),
+        }.ToJsonString();
 
     public PricingItem? GetItem(string? itemName)
     {

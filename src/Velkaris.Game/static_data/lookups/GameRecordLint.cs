@@ -102,7 +102,6 @@ public static class GameRecordLint
         {
             var where = "story event " + storyEvent.pk;
             if (storyEvent.storyCampaign is null) findings.Add($"{where}: owner \"{storyEvent.owner}\" names no campaign");
-            if (!RecordLinks.IsNoReference(storyEvent.missionPk) && storyEvent.mission is null) findings.Add($"{where}: mission \"{storyEvent.missionPk}\" names no mission");
             if (!RecordLinks.IsNoReference(storyEvent.rewardPk) && store.GetItem(RodezStaticDataMap.REWARDKEY, storyEvent.rewardPk) is null)
                 findings.Add($"{where}: reward \"{storyEvent.rewardPk}\" names no reward");
             if (storyEvent.unlockedEvents.Count != (storyEvent.unlockedEventPks?.Length ?? 0)) findings.Add($"{where}: an unlocked event names no story event");

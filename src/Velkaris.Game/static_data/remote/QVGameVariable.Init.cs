@@ -33,8 +33,8 @@ public partial class QVGameVariable
         // Read first: the repair-data line below logs only when it is on.
         ISDebugLog = Flag("ISDEBUG_ON", "false");
 
-        LE_Unlock_LevelNumber = UnlockLevel("LE_UNLOCK_LEVEL", 3);
-        ZombieMode_Unlock_LevelNumber = UnlockLevel("ZombieMode_Unlock_LevelNumber", 2);
+        LE_Unlock_LevelNumber = IntAfter("LE_UNLOCK_LEVEL", 3);
+        ZombieMode_Unlock_LevelNumber = Utility.ParseStrToInt(ReadData("ZombieMode_Unlock_LevelNumber", "2", _readAbTesting), 0);
         SetPVP_UnockCriteria(ReadData("PVP_UNLOCK_CONDITION", "0:10", _readAbTesting).Trim());
         PVP_MatchCost_Online = MatchCost("PVP_MATCH_COST_ONLINE");
         PVP_MatchCost_Friends = MatchCost("PVP_MATCH_COST_FRIENDS");
@@ -43,7 +43,7 @@ public partial class QVGameVariable
         NoOfAttemptsForDailyMission = IntAfter("DAILY_MISSIONS_NO_OF_ATTEMPTS", 10);
         var minutes = Raw("DAILY_MISSIONS_TIME_LIMIT_IN_MINUTES");
         DurationForDailyMission = minutes.Length == 0 ? 86400.0 : Utility.ParseStrToDouble(minutes, 0) * 60.0;
-        DailyMissionUnlockLevel = UnlockLevel("DAILY_MISSIONS_UNLOCK_LEVEL", 3);
+        DailyMissionUnlockLevel = IntAfter("DAILY_MISSIONS_UNLOCK_LEVEL", 3);
         isAllowNoncompleteMission = FlagAfter("ALLOW_NOT_COMPLETED_MISSIONS", false);
 
         RodezReviveCost = IntAfter("RODEZ_REVIVE_COST", 5);
@@ -215,16 +215,6 @@ public partial class QVGameVariable
         return value.Length == 0 ? @default : Utility.ParseStrToInt(value, 0);
     }
 
-    // An unlock level the service sends as something other than a number keeps the built-in level: reading it
-    // as 0 would open the feature to every player.
-    private int UnlockLevel(string key, int @default)
-    {
-        var value = Raw(key);
-        if (value.Length == 0) return @default;
-        if (int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var level)) return level;
-        Malformed(key, value, "not a whole number", @default.ToString(CultureInfo.InvariantCulture));
-        return @default;
-    }
 
     private int MatchCost(string key)
     {

@@ -79,7 +79,7 @@ public partial class ContentBundleStaticData
 
     /// <summary>
     /// Restores the purchase window from the preferences store, or starts one. A limit without a window length
-    /// ("5" rather than "5;1440") is a plain count that no time resets.
+    /// ("5" rather than "5;1440") reads its minutes as -100, so every application starts a new window.
     /// </summary>
     public void SetPurchaseCount()
     {
@@ -98,8 +98,7 @@ public partial class ContentBundleStaticData
             var saved = PlayerPrefs.GetString(pk).Split(';');
             purchaseCount = Utility.ParseStrToInt(saved[0], 0);
             StartPurchaseTime = saved.Length > 1 ? Utility.ParseStrToDouble(saved[1], 0) : 0;
-            var hasWindow = ResetPurchaseCountInMinutes >= 0;
-            if (hasWindow && Math.Truncate((now - StartPurchaseTime) / 60) > ResetPurchaseCountInMinutes)
+            if (Math.Truncate((now - StartPurchaseTime) / 60) > ResetPurchaseCountInMinutes)
             {
                 purchaseCount = 0;
                 StartPurchaseTime = now;

@@ -1,6 +1,6 @@
 namespace Velkaris.Game.Static_Data.Story;
 
-/// <summary>The values of one story event: its briefing texts, owner campaign, reward, unlocked events and mission.</summary>
+/// <summary>The values of one story event: its briefing texts, owner campaign, reward, and unlocked events.</summary>
 public class StoryEventJsonData : RodezGameData
 {
     public string npc_sprite_name = "";
@@ -9,9 +9,6 @@ public class StoryEventJsonData : RodezGameData
     public string owner = "";
     public string reward = "";
     public string?[]? unlocked_events;
-
-    /// <summary>The key of the mission this event briefs; empty for an event without a mission.</summary>
-    public string mission = "";
 
     public StoryEventJsonData() : base(RodezStaticDataMap.STORYEVENTKEY)
     {

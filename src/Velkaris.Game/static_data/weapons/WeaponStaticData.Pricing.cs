@@ -26,10 +26,12 @@ public partial class WeaponStaticData
     public bool IsGrindCurrenyLock() => ISWeaponLevelLock() || ISWeaponTireLock();
 
     /// <summary>
-    /// The price of buying the still-locked weapon at once. The raised amount is a premium entry, also when the
-    /// weapon has no second price entry.
+    /// The price of buying the still-locked weapon at once. Unlike a drone's, the raised premium amount takes the
+    /// currency type of the price's second entry, <c>Max</c> when the price has fewer than two entries: a weapon
+    /// priced in gold alone then offers no early unlock, since no wallet currency is <c>Max</c>.
     /// </summary>
-    public PurchaseCost GetLockPrice() => RodezStaticData.LockPrice(price, ISWeaponTireLock(), ISWeaponLevelLock(), T_Unlock, L_Unlock);
+    public PurchaseCost GetLockPrice() =>
+        RodezStaticData.LockPrice(price, ISWeaponTireLock(), ISWeaponLevelLock(), T_Unlock, L_Unlock, price.GetCurrencyType(1));
 
     public string GetPremimumPercent() => RodezStaticData.PremiumPercentText(ISWeaponTireLock(), ISWeaponLevelLock(), T_Unlock, L_Unlock);
 

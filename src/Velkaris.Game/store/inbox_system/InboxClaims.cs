@@ -36,7 +36,7 @@ public static class InboxClaims
             : null;
 
     private static (string UserId, string SessionKey)? Login =>
-        Velkaris.Game.Server.BackendManager.AuthenticationManagerOrNone?.AuthKeysOrNone is { } keys && !string.IsNullOrEmpty(keys.SessionKey)
+        StoreServices.Login.GameServerLogin() is { } keys && !string.IsNullOrEmpty(keys.SessionKey)
             ? (keys.UserId, keys.SessionKey)
             : null;
 

@@ -37,7 +37,7 @@ public sealed class ServerRequestData
         if (language is not null) o["lan"] = language;
         o["rewardVersion"] = rewardVersion;
         // The game server's login proves whose per-player rewards the service may hand out; the device id does not.
-        if (Velkaris.Game.Server.BackendManager.AuthenticationManagerOrNone?.AuthKeysOrNone is { } keys)
+        if (StoreServices.Login.GameServerLogin() is { } keys)
         {
             o["user_id"] = keys.UserId;
             o["skey"] = keys.SessionKey;

@@ -309,6 +309,9 @@ public sealed class QVTickerSystem
         }
         // Sent messages leave the waiting store; a failed post keeps them all for the next one.
         if (ok) Util.DeleteFile(_notSentPath);
-        else WriteMap(_notSentPath, waiting);
+        else SaveUserDataInLocalStorage(waiting);
     }
+
+    /// <summary>Writes the messages still waiting to be posted.</summary>
+    private void SaveUserDataInLocalStorage(Dictionary<string, string> waiting) => WriteMap(_notSentPath, waiting);
 }

@@ -36,6 +36,7 @@ public sealed class ReedemRewardData
     private string? errorDesc;
     private string? developerData;
     private bool isCollected;
+    private bool didSendAckToServer;
 
     /// <summary>The record of a code: its keys are derived first, then its stored state is loaded (which marks it an error until the service confirms it).</summary>
     public ReedemRewardData(string code)
@@ -49,6 +50,7 @@ public sealed class ReedemRewardData
         _keyDidSendAck = code + "_RedeemReward_DidSendAckToServer";
         Id = code;
         isCollected = QVPlayerPref.GetBool(_keyIsCollected, false);
+        didSendAckToServer = QVPlayerPref.GetBool(_keyDidSendAck, false);
         developerData = QVPlayerPref.GetString(_keyDeveloperData, null);
         isError = QVPlayerPref.GetBool(_keyIsError, false);
         ErrorCode = (Error)QVPlayerPref.GetInt(_keyErrorCode, 0);
@@ -115,10 +117,15 @@ public sealed class ReedemRewardData
         }
     }
 
+    /// <summary>The service acknowledged the redeem. Read from the store, not from the field loaded with the record.</summary>
     public bool DidSendAckToServer
     {
         get => QVPlayerPref.GetBool(_keyDidSendAck, false);
-        set => QVPlayerPref.SetBool(_keyDidSendAck, value);
+        set
+        {
+            didSendAckToServer = value;
+            QVPlayerPref.SetBool(_keyDidSendAck, value);
+        }
     }
 
     public bool IsRewardExistInStorage() => QVPlayerPref.HasKey(_keyId);
@@ -281,7 +288,7 @@ public static class ReedemReward
         };
         if (redeem) o["requestType"] = "reedemReward";
         // The game server's login proves whose the code becomes: once per player, whatever the device id says.
-        if (Velkaris.Game.Server.BackendManager.AuthenticationManagerOrNone?.AuthKeysOrNone is { } keys)
+        if (StoreServices.Login.GameServerLogin() is { } keys)
         {
             o["user_id"] = keys.UserId;
             o["skey"] = keys.SessionKey;

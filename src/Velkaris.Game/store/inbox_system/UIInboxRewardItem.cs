@@ -59,6 +59,12 @@ public class UIInboxRewardItem : F_Panel
         Readbutton?.SetActive(false);
     }
 
+    protected override void AddOperations(PanelOperationTable operations)
+    {
+        base.AddOperations(operations);
+        operations.Add(PanelFunctions.InboxItemClaimButton, InboxItemClaimButton);
+    }
+
     public void InboxItemClaimButton()
     {
         if (_InboxRewardItemRef is not { } entry) return;

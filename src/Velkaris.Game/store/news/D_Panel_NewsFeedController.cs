@@ -104,6 +104,14 @@ public class D_Panel_NewsFeedController : Behaviour
         return items;
     }
 
+    /// <summary>The PVP twin of the default event item: a PVP event banner when the list has none. Nothing calls it.</summary>
+    public static void DefaultPVEventFeed(List<UIFeed> items)
+    {
+        ArgumentNullException.ThrowIfNull(items);
+        if (!items.Exists(static i => i is PVPEventFeed))
+            items.Add(new PVPEventFeed(new NewsFeedData { Category = nameof(NewsFeedTypes.PVPEVENT), Navigation = nameof(NavigationTypes.NONE), BannerImage = "PVPEventBanner" }));
+    }
+
     private static string OfferNavigation(ContentBundleType type) => type switch
     {
         ContentBundleType.Premium => nameof(NavigationTypes.GOLD),
@@ -157,18 +165,7 @@ public class D_Panel_NewsFeedController : Behaviour
     {
         DragListener.OnDragBegin = OnDragBegin;
         DragListener.OnDragEnd = OnDragEnd;
-        if (dotTemplate is not null && dotContainer is not null)
-        {
-            foreach (var _ in m_UIFeedObjectList)
-            {
-                var dot = Instantiate(dotTemplate.GameObject);
-                dot.Transform.SetParent(dotContainer, false);
-                dot.SetActive(true);
-                var toggle = dot.GetComponent<TgButton>()!;
-                toggle.OnChanged(false);
-                m_dotList.Add(toggle);
-            }
-        }
+        PageDots.AddForStrip(dotTemplate, dotContainer, m_UIFeedObjectList.Count, m_dotList);
         Invoke(nameof(ActivateDot), 0.1f);
         StopAdvance();
         currentIndex = m_preToggleIndex = 0;

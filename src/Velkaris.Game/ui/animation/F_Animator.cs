@@ -38,8 +38,8 @@ public class F_Animator : Behaviour
     public bool cachedColorRefs;
 
     private int _nextAnimation;
-    private bool _isAnimating;
-    private bool _isPaused;
+    private bool isAnimating;
+    private bool isPaused;
 
     public int NextAnimation
     {
@@ -47,9 +47,9 @@ public class F_Animator : Behaviour
         set => _nextAnimation = value >= animations.Count ? 0 : value;
     }
 
-    public bool IsAnimating => _isAnimating;
+    public bool IsAnimating => isAnimating;
 
-    public bool IsPaused => _isPaused;
+    public bool IsPaused => isPaused;
 
     private float FrameTime => useUnscaledDeltaTime ? F_Timer.UnscaledDeltaTime : Time.DeltaTime;
 
@@ -89,21 +89,21 @@ public class F_Animator : Behaviour
 
     protected override void OnDisable()
     {
-        if (!_isAnimating) return;
-        _isAnimating = false;
-        _isPaused = false;
+        if (!isAnimating) return;
+        isAnimating = false;
+        isPaused = false;
         PerformAnimations(0f);
     }
 
     /// <summary>Resumes when paused (returning none); otherwise plays the next tween of the sequence.</summary>
     public Coroutine? Play(bool forcePlay)
     {
-        if (_isPaused)
+        if (isPaused)
         {
-            _isPaused = false;
+            isPaused = false;
             return null;
         }
-        if (forcePlay && _isAnimating) NextAnimation = _nextAnimation + 1;
+        if (forcePlay && isAnimating) NextAnimation = _nextAnimation + 1;
         return Play(NextAnimation, forcePlay);
     }
 
@@ -121,7 +121,7 @@ public class F_Animator : Behaviour
         if (forcePlay)
         {
             StopCoroutine(AnimateRoutine);
-            _isAnimating = false;
+            isAnimating = false;
         }
         if (!GameObject.ActiveInHierarchy) return null;
         return StartCoroutine(AnimateRoutine, index);
@@ -148,14 +148,14 @@ public class F_Animator : Behaviour
         }
     }
 
-    public void Pause() => _isPaused = !_isPaused;
+    public void Pause() => isPaused = !isPaused;
 
     // Started by name so that a forced play can stop it.
     private IEnumerator Animate(int index)
     {
-        if (_isAnimating || index < 0 || index >= animations.Count) yield break;
-        _isAnimating = true;
-        _isPaused = false;
+        if (isAnimating || index < 0 || index >= animations.Count) yield break;
+        isAnimating = true;
+        isPaused = false;
         NextAnimation = index;
         var elapsed = 0f;
         var tween = animations[index];
@@ -169,7 +169,7 @@ public class F_Animator : Behaviour
         }
         while (elapsed < tween.duration)
         {
-            if (_isPaused)
+            if (isPaused)
             {
                 yield return FrameWait;
                 continue;
@@ -180,7 +180,7 @@ public class F_Animator : Behaviour
         }
         PerformAnimations(1f);
         NextAnimation = _nextAnimation + 1;
-        _isAnimating = false;
+        isAnimating = false;
         if (!loop) yield break;
         // A looping list of zero-length tweens would otherwise restart itself forever within one frame.
         if (Time.FrameCount == startFrame) yield return FrameWait;
@@ -287,6 +287,40 @@ public class F_Animator : Behaviour
     }
 
     public virtual Color GetColor() => Color.White;
+
+    /// <summary>
+    /// The path preview's direction point of a tween at a progress: <see cref="gizmoRotationLength"/> along the base
+    /// forward (the object's forward when no base is set), turned by the sampled rotation, measured from the sampled
+    /// position (the object's local position when the position track does not animate).
+    /// </summary>
+    public Vector3 GetRotatedForwardAtTime(F_Animation tween, float progress)
+    {
+        ArgumentNullException.ThrowIfNull(tween);
+        var rotation = tween.GetKeyframeAtTime(progress, F_Animation.AnimationType.Rotation);
+        var origin = tween.animPosition.animate ? Xyz(tween.GetKeyframeAtTime(progress, F_Animation.AnimationType.Position)) : Transform.LocalPosition;
+        return RotatedForward(tween, origin, Xyz(rotation));
+    }
+
+    /// <summary>The same direction point at a rotation keyframe, from the position keyframe of that index when there is one.</summary>
+    public Vector3 GetRotatedForwardAtFrame(F_Animation tween, int frame)
+    {
+        ArgumentNullException.ThrowIfNull(tween);
+        var rotations = tween.animRotation.frames;
+        var rotation = frame >= 0 && frame < rotations.Count ? Xyz(rotations[frame]) : Vector3.Zero;
+        var positions = tween.animPosition.frames;
+        var origin = tween.animPosition.animate && frame >= 0 && frame < positions.Count
+            ? (tween.basePosition ?? Vector3.Zero) + Xyz(positions[frame])
+            : Transform.LocalPosition;
+        return RotatedForward(tween, origin, rotation);
+    }
+
+    private Vector3 RotatedForward(F_Animation tween, Vector3 origin, Vector3 euler)
+    {
+        var forward = tween.baseForward ?? Transform.Forward;
+        return origin + Vector3.Transform(forward, Mathf.Euler(euler)) * gizmoRotationLength;
+    }
+
+    private static Vector3 Xyz(Vector4 v) => new(v.X, v.Y, v.Z);
 
     public static Color GetAlphaOnly(Color target, Color newColor) => target with { A = newColor.A };
 

@@ -7,7 +7,7 @@ namespace Velkaris.Game.Ui.Animation;
 public class PlayTweenAnimation : Behaviour
 {
     public ValueTween[] m_TweenList = [];
-    private static WaitForEndOfFrame s_endOfFrame => s_perGame.Value.s_endOfFrame;
+    private static WaitForEndOfFrame _endOfFrame => s_perGame.Value._endOfFrame;
 
     protected override void Start()
     {
@@ -23,7 +23,7 @@ public class PlayTweenAnimation : Behaviour
 
     private IEnumerator DoRestart()
     {
-        yield return s_endOfFrame;
+        yield return _endOfFrame;
         foreach (var tween in m_TweenList)
             if (tween) tween.Restart();
     }
@@ -31,6 +31,6 @@ public class PlayTweenAnimation : Behaviour
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {
-        public WaitForEndOfFrame s_endOfFrame = WaitForEndOfFrame.Instance;
+        public WaitForEndOfFrame _endOfFrame = WaitForEndOfFrame.Instance;
     }
 }

@@ -62,6 +62,9 @@ public class F_Panel : Behaviour
         }
     }
 
+    /// <summary>Whether a panel function of 100 or above runs an operation of this panel.</summary>
+    internal bool HasOperation(PanelFunctions function) => Operations.Contains(function);
+
     /// <summary>Registers this panel's operations; overrides call the base and add their own.</summary>
     protected virtual void AddOperations(PanelOperationTable operations)
     {

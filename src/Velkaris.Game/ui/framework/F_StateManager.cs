@@ -228,6 +228,16 @@ public class F_StateManager : Behaviour
         if (activeName != panelHistory.Peek() && newName != activeName) ToCheckPushContain(activeName);
     }
 
+    /// <summary>Drops every entry of the history that <paramref name="over"/> names, keeping the others in their order.</summary>
+    public void ForgetHistory(Func<string, bool> over)
+    {
+        ArgumentNullException.ThrowIfNull(over);
+        var kept = panelHistory.Where(n => !over(n)).Reverse().ToList();
+        if (kept.Count == panelHistory.Count) return;
+        panelHistory.Clear();
+        foreach (var n in kept) panelHistory.Push(n);
+    }
+
     /// <summary>Pushes the name, first removing every earlier entry of it, so the history never holds a name twice.</summary>
     public void ToCheckPushContain(string name)
     {

@@ -10,7 +10,10 @@ public class F_Timer : Behaviour
 {
     public float lastFrameTime;
 
-    public static float UnscaledDeltaTime => ScreenFramework.Current.UnscaledDeltaTime;
+    /// <summary>Real time between the last two frames, in seconds.</summary>
+    private static float unscaledDeltaTime { get => ScreenFramework.Current.UnscaledDeltaTime; set => ScreenFramework.Current.UnscaledDeltaTime = value; }
+
+    public static float UnscaledDeltaTime => unscaledDeltaTime;
 
     protected override void Start()
     {
@@ -22,7 +25,7 @@ public class F_Timer : Behaviour
     {
         while (true)
         {
-            ScreenFramework.Current.UnscaledDeltaTime = Time.RealtimeSinceStartup - lastFrameTime;
+            unscaledDeltaTime = Time.RealtimeSinceStartup - lastFrameTime;
             lastFrameTime = Time.RealtimeSinceStartup;
             if (Time.TimeScale == 0f)
             {

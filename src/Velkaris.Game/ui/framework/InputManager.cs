@@ -12,21 +12,30 @@ public class InputManager : Behaviour
 {
     private static ScreenFramework Gate => ScreenFramework.Current;
 
+    /// <summary>The gate is open.</summary>
+    private static bool _isActive { get => Gate.GateOpen; set => Gate.GateOpen = value; }
+
+    /// <summary>A request to open the gate at the next physics step.</summary>
+    private static bool unlock { get => Gate.GateUnlockRequested; set => Gate.GateUnlockRequested = value; }
+
+    /// <summary>An animation holds the gate closed.</summary>
+    private static bool _Animating => Gate.GateAnimating;
+
     public static bool isActive
     {
-        get => Gate.GateOpen && !Gate.GateAnimating;
-        set => Gate.GateUnlockRequested = value;
+        get => _isActive && !_Animating;
+        set => unlock = value;
     }
 
     protected override void FixedUpdate()
     {
-        if (!Gate.GateUnlockRequested) return;
-        Gate.GateOpen = true;
-        Gate.GateUnlockRequested = false;
+        if (!unlock) return;
+        _isActive = true;
+        unlock = false;
     }
 
     /// <summary>Closes the gate until an open request is served (the game itself never does; panels and tests may).</summary>
-    public static void Close() => Gate.GateOpen = false;
+    public static void Close() => _isActive = false;
 
     public static bool GetSingleInput() => Input.TouchCount > 0;
 

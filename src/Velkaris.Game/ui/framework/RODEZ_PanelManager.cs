@@ -114,6 +114,17 @@ public class RODEZ_PanelManager : F_PanelManager
         Services.TrackShareBtnClick("Share_button_click", screen);
     }
 
+    /// <summary>Developer share test: shares the game icon the remote variable names, once downloaded; nothing in the game starts it.</summary>
+    public IEnumerator CreateImageFromURL()
+    {
+        byte[]? downloaded = null;
+        yield return NetworkUtil.WebRequest(QVGameVariable.Instance.GameIconURL, null, 0, (bytes, _) => downloaded = bytes, HTTPMethod.GET, null, null);
+        if (downloaded is not { Length: > 0 }) yield break;
+        using var texture = new Texture2D(4, 4);
+        if (!texture.LoadImage(downloaded)) yield break;
+        Services.ShareImage(texture.EncodeToPNG(), "text", "My test image subject");
+    }
+
     public void LoginToFacebook()
     {
         if (storedParams is { Length: > 0 } stored)

@@ -22,7 +22,7 @@ public sealed class ScreenTemplate
     {
         var previous = s_finish;
         s_finish = finish;
-        return new Restore(() => s_finish = previous);
+        return Facade.Scope(() => s_finish = previous);
     }
 
     public ScreenTemplate(string path, Action<GameObject> build, bool activeWhenInstantiated)
@@ -67,13 +67,6 @@ public sealed class ScreenTemplate
         }
         if (ActiveWhenInstantiated) root.SetActive(true);
         return root;
-    }
-
-    private sealed class Restore(Action restore) : IDisposable
-    {
-        private Action? _restore = restore;
-
-        public void Dispose() => Interlocked.Exchange(ref _restore, null)?.Invoke();
     }
 
     private static readonly Held<PerGame> s_perGame = new(static () => new());

@@ -2,21 +2,12 @@ using System.Globalization;
 
 namespace Velkaris.Game.Ui.Widgets;
 
-/// <summary>A developer probe of reading a price text with a currency prefix as a number; debug builds only.</summary>
+/// <summary>A developer probe of reading a price text with a currency prefix as a number; the prefix-stripped read runs in debug builds only.</summary>
 public class CurrencyParser : Behaviour
 {
     public const string Sample = "Rs.98.63";
 
-    protected override void Awake()
-    {
-        if (!Application.IsDebugBuild) Destroy(this);
-    }
-
-    protected override void Start()
-    {
-        if (!Application.IsDebugBuild) return;
-        Probe(Sample);
-    }
+    protected override void Start() => Probe(Sample);
 
     /// <summary>Logs the number the text reads as; failing that, the number after the "Rs." prefix.</summary>
     public static void Probe(string text)

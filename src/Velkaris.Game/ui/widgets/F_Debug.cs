@@ -2,10 +2,7 @@ using System.Numerics;
 
 namespace Velkaris.Game.Ui.Widgets;
 
-/// <summary>
-/// An on-screen list of developer messages, a developer tool of debug builds only: created in another build it
-/// removes itself, and <see cref="F_DebugMessage"/> does nothing there.
-/// </summary>
+/// <summary>An on-screen list of developer messages; nothing in the game adds to it, so it draws only what a developer logs.</summary>
 [HeldState]
 public class F_Debug : Behaviour
 {
@@ -18,20 +15,11 @@ public class F_Debug : Behaviour
     public DebugTextStyle DebugStyle = new();
     public int maxOnScreenDebug = 30;
 
-    protected override void Awake()
-    {
-        if (!Application.IsDebugBuild)
-        {
-            Destroy(this);
-            return;
-        }
-        DebugRect = new Rect(Screen.Width - 600, 0, 800, 600);
-    }
+    protected override void Awake() => DebugRect = new Rect(Screen.Width - 600, 0, 800, 600);
 
     /// <summary>Logs the message with the number of messages held before it, and keeps it for the overlay.</summary>
     public static void F_DebugMessage(string? message)
     {
-        if (!Application.IsDebugBuild) return;
         EngineLog.Log(message + " " + s_messages.Count);
         s_messages.Add(message ?? "");
     }

@@ -7,7 +7,7 @@ namespace Velkaris.Game.Ui.Widgets;
 /// <summary>
 /// The developer console of debug builds: it mirrors the engine log (its last 200 entries) in a panel on the right
 /// half of the screen and shows the last error in red for about 5 s. One per process; a second stays inert. F12
-/// shows and hides it. Created in another build it removes itself.
+/// shows and hides it. In another build it listens to nothing and draws nothing.
 /// </summary>
 [HeldState]
 public class F_DebugConsole : Behaviour
@@ -37,17 +37,13 @@ public class F_DebugConsole : Behaviour
         set => s_displayDebug = value;
     }
 
-    protected override void Awake()
-    {
-        if (!Application.IsDebugBuild) Destroy(this);
-    }
-
     protected override void Start()
     {
-        if (self is not null || !Application.IsDebugBuild) return;
+        if (self is not null) return;
         s_self = this;
         DontDestroyOnLoad(GameObject);
         debugProvider = new DebugEntriesProvider(MaxEntries);
+        if (!Application.IsDebugBuild) return;
         // The engine may log from any thread; entries are taken in on the main thread each frame.
         _listener = (text, stack, type) => _pending.Enqueue((text, stack, type));
         EngineLog.MessageReceived += _listener;

@@ -68,6 +68,11 @@ public sealed class ActivityFeedTests
         kit.WaitForEvents();
         Assert.Equal(["type=CLAN_WIN", "scopes=friends,user"], Fields(kit.Server.Requests[0]));
         Assert.Equal(["p"], kit.Single("OnActivityPostSucceeded").Args);
+
+        // No scopes post for all.
+        TQManager.PostActivity(new TQUser("guest", "u1"), "Clan_Win", null, null, "q");
+        kit.Host.WaitFor(() => kit.Server.RequestCount == 2, "the second post");
+        Assert.Equal(["type=CLAN_WIN", "scopes=all"], Fields(kit.Server.Requests[1]));
     }
 
     [Theory]

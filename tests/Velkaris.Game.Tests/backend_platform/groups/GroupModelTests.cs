@@ -120,12 +120,16 @@ public sealed class GroupModelTests
     }
 
     [Fact]
-    public void UpdateThroughTheBase_ReadsTheKindsOwnFieldsToo()
+    public void UpdateThroughTheBase_ReadsOnlyTheCommonFields_WhileTheKindsOwnReadsTheRest()
     {
-        // Readers that hold a group as the base type (a profile's group list) still get the clan's counts.
         TQUserGroup group = new TQClan();
         group.update(Json($$$$"""{"id":"{{{{Id}}}}","name":"n","member_count":9}"""));
-        Assert.Equal(("n", 9UL), (group.name, ((TQClan)group).member_count));
+        Assert.Equal(("n", 0UL), (group.name, ((TQClan)group).member_count));
+        ((TQClan)group).update(Json($$$$"""{"id":"{{{{Id}}}}","name":"n","member_count":9}"""));
+        Assert.Equal(9UL, ((TQClan)group).member_count);
+        TQUserGroup faction = new TQFaction();
+        faction.update(Json($$$$"""{"id":"{{{{Id}}}}","name":"f"}"""));
+        Assert.Equal("f", faction.name);
     }
 
     [Fact]

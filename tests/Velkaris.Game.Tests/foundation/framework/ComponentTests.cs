@@ -20,6 +20,21 @@ public sealed class ComponentTests : IDisposable
     }
 
     [Fact]
+    public void ConstructorsAndCoupler_CopyTheOfferedCollectionItemWhenCreated()
+    {
+        Assert.Null(new GameObject("Before").AddComponent<ComponentConstructor>().genericItem);
+        var item = new object();
+        GroupConstructor.collectionItemStack.Push("older");
+        GroupConstructor.collectionItemStack.Push(item);
+        var go = new GameObject("Cell");
+
+        Assert.Same(item, go.AddComponent<ComponentConstructor>().genericItem);
+        Assert.Same(item, go.AddComponent<ComponentAsyncConstructor>().genericItem);
+        Assert.Same(item, go.AddComponent<ComponentCoupler>().genericItem);
+        Assert.Equal(2, GroupConstructor.collectionItemStack.Count);
+    }
+
+    [Fact]
     public void Coupler_KeepsBothSidesInStep_PropertyWinsWhenBothChanged()
     {
         var go = new GameObject("Link");
@@ -261,7 +276,7 @@ public sealed class ComponentTests : IDisposable
     }
 
     [Fact]
-    public void TimerAndRewarder_FullElapsedTimeToEveryComponent_ZeroForAClockSetBack_AvailabilitySignalledOnce()
+    public void TimerAndRewarder_FullElapsedTimeToEveryComponent_NegativeForAClockSetBack_AvailabilitySignalledOnce()
     {
         var clock = new HandClock(new DateTimeOffset(2026, 5, 1, 12, 0, 0, TimeSpan.Zero));
         var previous = GameClock.Provider;
@@ -295,7 +310,7 @@ public sealed class ComponentTests : IDisposable
 
             clock.Now -= TimeSpan.FromHours(1);
             timer.Tick();
-            Assert.Equal(0d, counter.ticks[^1]);
+            Assert.Equal(-3600d, counter.ticks[^1]);
             Assert.EndsWith("Z", PlayerPrefs.GetString(Velkaris.Game.Foundation.Framework.Timer.DefaultTimeKey), StringComparison.Ordinal);
 
             rewarder.Claim(false);

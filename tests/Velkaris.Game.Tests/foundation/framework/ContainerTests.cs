@@ -14,7 +14,7 @@ public sealed class ContainerTests : IDisposable
     private static Container Parse(string json) => ContainerFile.Parse(Encoding.UTF8.GetBytes(json), "test.json");
 
     [Fact]
-    public void Matrix_ReadsByTypeAndByNames_ColumnByNameIsLookedUp()
+    public void Matrix_ReadsByTypeAndByNames_RowNumberWithColumnNameIsNotSupported()
     {
         var m = (MatrixContainer)Parse("""{"kind":"matrix","type":"System.Boolean","columns":["a","b","c"],"rows":["r0","r1"],"cells":[["true","1"],["false","TRUE"]]}""");
         Assert.Equal(true, m[0, 0]);
@@ -22,10 +22,14 @@ public sealed class ContainerTests : IDisposable
         Assert.Null(m[0, 2]); // beyond the row's cells, though the matrix has that column
         Assert.Equal(true, m["r1", "b"]);
         Assert.Null(m["r9", "b"]);
-        Assert.Equal(true, m[1, "b"]);
-        Assert.Null(m[1, "zz"]);
-        m[1, "a"] = true;
+        Assert.Throws<NotSupportedException>(() => m[1, "b"]);
+        Assert.Throws<NotSupportedException>(() => m[1, "a"] = true);
+        m["r1", "a"] = true;
         Assert.Equal("True", m.cells[1].cells[0]);
+        var reference = ReferenceProperty.To(m, "b");
+        reference.cIndex = 1;
+        Assert.Null(reference.Value);
+        Assert.Throws<NotSupportedException>(() => reference.Value = false);
         Assert.Equal(6, m.Count);
 
         m.cells[0].objectCells = [null];

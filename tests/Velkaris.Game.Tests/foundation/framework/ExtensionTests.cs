@@ -49,7 +49,7 @@ public sealed class ExtensionTests : IDisposable
         Assert.Equal(new Color(r, g, b, a), text.ToColor());
 
     [Fact]
-    public void SecondsPased_CountsToNow_ZeroForTheFutureOrUnreadable_ReadsTheOldForm()
+    public void SecondsPased_CountsToNow_NegativeForTheFuture_ZeroWhenUnreadable_ReadsTheGeneralForm()
     {
         var clock = new HandClock(new DateTimeOffset(2026, 5, 1, 12, 0, 0, TimeSpan.Zero));
         var previous = GameClock.Provider;
@@ -57,12 +57,29 @@ public sealed class ExtensionTests : IDisposable
         try
         {
             Assert.Equal(90, stringExtension.ToStoredTime(clock.Now.UtcDateTime.AddSeconds(-90)).SecondsPased());
-            Assert.Equal(0, stringExtension.ToStoredTime(clock.Now.UtcDateTime.AddSeconds(30)).SecondsPased());
+            Assert.Equal(-30, stringExtension.ToStoredTime(clock.Now.UtcDateTime.AddSeconds(30)).SecondsPased());
+            Assert.Equal(-1, stringExtension.ToStoredTime(clock.Now.UtcDateTime.AddSeconds(1.9)).SecondsPased());
             Assert.Equal(0, "not a time".SecondsPased());
             var oldForm = clock.Now.UtcDateTime.AddSeconds(-60).ToLocalTime().ToString(CultureInfo.InvariantCulture);
             Assert.Equal(60, oldForm.SecondsPased());
         }
         finally { GameClock.Provider = previous; }
+    }
+
+    private sealed class Point
+    {
+        public int X { get; set; }
+        public string? Name { get; set; }
+    }
+
+    [Fact]
+    public void JsonFacade_ReadsWithTheLibraryDefaults_LetsItsErrorsThrough_WritesMapsInOrder()
+    {
+        var point = Velkaris.Game.Foundation.Core.Serials.JsonSerializer.Deserialize<Point>("{\"X\":3,\"Name\":\"a\",\"x\":9}")!;
+        Assert.Equal((3, "a"), (point.X, point.Name));
+        Assert.Throws<System.Text.Json.JsonException>(() => Velkaris.Game.Foundation.Core.Serials.JsonSerializer.Deserialize<Point>("{\"X\":"));
+        var map = new Dictionary<string, object?> { ["reason"] = "no", ["count"] = 2, ["ok"] = false };
+        Assert.Equal("{\"reason\":\"no\",\"count\":2,\"ok\":false}", Velkaris.Game.Foundation.Core.Serials.JsonSerializer.Serialize(map));
     }
 
     [Fact]
@@ -74,6 +91,8 @@ public sealed class ExtensionTests : IDisposable
         Assert.Null(TypeExtension.GetType("System.IO.File"));
         Assert.Null(TypeExtension.GetType("System.Diagnostics.Process"));
         Assert.Null(new Box().GetobjectMemberInfo("nothing"));
+        Assert.NotNull(new Box().GetobjectMemberInfo("speed"));
+        Assert.Null(new Box().GetobjectMemberInfo("maxSpeed")); // instance members only
     }
 
     [Fact]

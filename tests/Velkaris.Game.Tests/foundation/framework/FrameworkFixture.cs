@@ -38,6 +38,7 @@ public sealed class Health : Behaviour
 
 public sealed class Box
 {
+    public static readonly float maxSpeed = 9f;
     public float speed = 2.5f;
 }
 

@@ -40,6 +40,32 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void PathPreviewDirection_IsTheRotatedForwardArm_FromThePositionSampleOrTheObject()
+    {
+        var a = Make<F_Animator>(x => x.gizmoRotationLength = 2f);
+        a.Transform.LocalPosition = new Vector3(1, 2, 3);
+        var turn = new F_Animation("Turn");
+        turn.animRotation.animate = true;
+        turn.animRotation.frames.Add(Vector4.Zero);
+        turn.animRotation.frames.Add(new Vector4(0, 90, 0, 0));
+        turn.Setup(Vector3.Zero, Vector3.One, new Vector3(0, 0, 1));
+
+        Assert.Equal(new Vector3(1, 2, 5), a.GetRotatedForwardAtTime(turn, 0f));
+        var end = a.GetRotatedForwardAtTime(turn, 1f);
+        Assert.Equal(2f, Vector3.Distance(new Vector3(1, 2, 3), end), 4);
+        Assert.Equal(0f, end.Z - 3f, 4);
+        Assert.Equal(end, a.GetRotatedForwardAtFrame(turn, 1));
+
+        // With a position track the arm starts at the sampled position (its base plus the keyframe).
+        turn.animPosition.animate = true;
+        turn.animPosition.frames.Add(new Vector4(10, 0, 0, 0));
+        turn.animPosition.frames.Add(new Vector4(10, 0, 0, 0));
+        turn.Setup(new Vector3(0, 1, 0), Vector3.One, new Vector3(0, 0, 1));
+        Assert.Equal(new Vector3(10, 1, 2), a.GetRotatedForwardAtTime(turn, 0f));
+        Assert.Equal(new Vector3(10, 1, 2), a.GetRotatedForwardAtFrame(turn, 0));
+    }
+
+    [Fact]
     public void ButtonPressTweens_ShrinkToNineTenthsAndBack()
     {
         var a = Make<F_Animator>(x => x.addDefaultButtonAnimations = true, new Vector3(2, 2, 2));

@@ -63,7 +63,13 @@ internal sealed class RecordingServices : IScreenBoot, IScreenPlayer, IScreenTut
         OnPost?.Invoke();
     }
 
-    public void ShareImage(byte[] image, string text, string title) => Calls.Add("share " + text);
+    public void ShareImage(byte[] image, string text, string title)
+    {
+        Calls.Add("share " + text);
+        SharedImages.Add((image, title));
+    }
+
+    public List<(byte[] Image, string Title)> SharedImages { get; } = [];
 
 
     public HashSet<string> CachedImages { get; } = [];

@@ -123,20 +123,22 @@ public sealed class ButtonStateAndLogToolTests : IDisposable
     }
 
     [Fact]
-    public void LogTools_RemoveThemselvesOutsideDebugBuilds()
+    public void LogTools_OutsideDebugBuilds_TheConsoleNeitherListensNorDraws_TheProbeStopsAtThePrefix()
     {
         _host.Dispose();
         using var release = new EngineRuntime(new EngineOptions { DataDirectory = Path.Combine(_host.DataDirectory, "release"), IsDebugBuild = false });
+        using var log = new LogCapture();
         var tools = new GameObject("Tools");
         tools.AddComponent<F_Debug>();
-        tools.AddComponent<F_DebugConsole>();
+        var console = tools.AddComponent<F_DebugConsole>();
         tools.AddComponent<CurrencyParser>();
         release.Frame(0.02f);
-        Assert.Null(tools.GetComponent<F_Debug>());
-        Assert.Null(tools.GetComponent<F_DebugConsole>());
-        Assert.Null(tools.GetComponent<CurrencyParser>());
-        F_Debug.F_DebugMessage("silent");
-        Assert.Empty(F_Debug.messages);
+        Assert.Same(console, F_DebugConsole.self);
+        Assert.Equal(["Parsing : Rs.98.63"], log.Lines.Select(l => l.Message));
+        F_Debug.F_DebugMessage("kept");
+        Assert.Equal(["kept"], F_Debug.messages);
+        release.Frame(0.02f);
+        Assert.Equal(0, console.debugProvider!.GetCount());
         Directory.Delete(Path.Combine(_host.DataDirectory, "release"), true);
     }
 

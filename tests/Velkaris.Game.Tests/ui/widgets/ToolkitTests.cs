@@ -225,7 +225,7 @@ public sealed class ToolkitTests : IDisposable
         var currencies = new GameObject("Currencies");
         currencies.AddComponent<CurrencyList>().currencyListType.Add(new GameDataUtility.CurrecyType { m_type = CurrencyManagerScript.CurrencyType.Premium, m_icon = icon });
         var missions = new GameObject("Missions").AddComponent<MissionTypeList>();
-        missions.ListType.Add(new MissionTypeIcon { m_type = missionType.Escort, m_icon = icon });
+        missions.MissionTypeDataList.Add(new MissionTypeIcon { m_type = missionType.Escort, m_icon = icon });
         var holder = new GameObject("Toolkit2");
         holder.SetActive(false);
         var second = holder.AddComponent<UGUI>();

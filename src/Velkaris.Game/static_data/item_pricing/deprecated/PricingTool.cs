@@ -21,7 +21,7 @@ public sealed class PricingTool
 
     private static PricingTool? s_instance { get => s_perGame.Value.s_instance; set => s_perGame.Value.s_instance = value; }
 
-    private ItemCollection? _finalPricingItems;
+    private ItemCollection? finalPricingItems;
 
     /// <summary>The version the server reported last; none until a version reply arrives.</summary>
     public string? serverPricingVersion;
@@ -44,7 +44,7 @@ public sealed class PricingTool
     internal double RequestBudgetSeconds { get; set; } = 10;
 
     /// <summary>The items in use; published whole by one reference write.</summary>
-    internal ItemCollection? FinalItems => Volatile.Read(ref _finalPricingItems);
+    internal ItemCollection? FinalItems => Volatile.Read(ref finalPricingItems);
 
     /// <summary>Runs a refresh; the callback gets the items in use (possibly none) on the main thread.</summary>
     public void Initialize(Action<ItemCollection?>? callback) =>
@@ -210,14 +210,14 @@ public sealed class PricingTool
     {
         try
         {
-            Volatile.Write(ref _finalPricingItems, delivered);
+            Volatile.Write(ref finalPricingItems, delivered);
             if (delivered is { Count: > 0 })
             {
                 var saved = SaveServerPricingDataToStorage(delivered);
                 var version = serverPricingVersion;
                 if (saved && !string.IsNullOrEmpty(version)) QVEngineMainThreadHelper.ExecuteActionOnMainThread(() => SetLocalItemShopVersion(version));
             }
-            if (delivered is null) Volatile.Write(ref _finalPricingItems, GetLocalPricingData());
+            if (delivered is null) Volatile.Write(ref finalPricingItems, GetLocalPricingData());
             Foundation.Logging.Debug.Log("PricingTool.RefreshPricingData()->>Total Time Taken: " + Seconds(start));
         }
         catch (Exception e)

@@ -203,7 +203,13 @@ internal sealed class NewsFeedService
         var merged = MergeNewsFeedData(response.newsFeeds, local);
         FinalList = SortNewsFeedList(merged);
         SaveNewsFeedDataToLocalStorage(FinalList);
-        foreach (var item in FinalList)
+        DownloadImagesForNewsFeeds(FinalList);
+    }
+
+    /// <summary>Starts the image downloads of every item that is not conditional.</summary>
+    private static void DownloadImagesForNewsFeeds(List<NewsFeed> list)
+    {
+        foreach (var item in list)
             if (!item.isConditional) item.DownloadImages();
     }
 

@@ -1,0 +1,6 @@
+namespace Velkaris.Game.Mission.Effects;
+
+/// <summary>A marker some scene buttons carry; it has no data or behaviour.</summary>
+public class UIButton : Behaviour
+{
+}
