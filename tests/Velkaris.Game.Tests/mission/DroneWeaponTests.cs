@@ -270,6 +270,76 @@ public sealed class DroneWeaponTests
         Assert.Empty(f.Drone.m_CurrentRodezWeapon!.m_SalvoTargetList);
     }
 
+    /// <summary>Stands in for the HUD's weapon-state line and records what it is told.</summary>
+    private sealed class StateLine : Behaviour, IPlayerWeaponStateView
+    {
+        public List<string> Told { get; } = [];
+
+        public void OnPlayerWeaponReady() => Told.Add("Ready");
+
+        public void OnPlayerWeaponReloaded() => Told.Add("Reloaded");
+
+        public void OnPlayerWeaponStartReload() => Told.Add("StartReload");
+
+        public void OnPlayerWeaponWaitToFire() => Told.Add("Wait");
+
+        public void OnPlayerWeaponOverheat() => Told.Add("Overheat");
+    }
+
+    [Fact]
+    public void TheWeaponStateLine_HearsOnlyTheSelectedWeapon_AndSelectingNoneKeepsFiringOnThePreviousWeapon()
+    {
+        StateLine? line = null;
+        using var f = new DroneFixture(Near(), beforeDrone: () => line = new GameObject(PlayerWeaponControllerScript.WeaponStateElementName).AddComponent<StateLine>());
+        var weapons = f.Drone.m_WeaponController!;
+        Assert.Same(line, weapons.m_WeaponStateHud);
+        Assert.Equal("Ready", line!.Told[^1]);
+
+        var selected = weapons.GetWeaponRef()!;
+        var other = f.Drone.m_WeaponList.First(w => w is not null && !ReferenceEquals(w, selected))!;
+        line.Told.Clear();
+        weapons.OnWeaponOverheat(other);
+        weapons.OnWeaponReloaded(other);
+        Assert.Empty(line.Told);
+        weapons.OnWeaponOverheat(selected);
+        weapons.OnWeaponWaitToFire(selected);
+        weapons.OnWeaponStartReload(selected);
+        weapons.OnWeaponReloaded(selected);
+        Assert.Equal(["Overheat", "Wait", "StartReload", "Reloaded"], line.Told);
+
+        var component = weapons.m_Weapon;
+        weapons.SetWeaponRef(null);
+        Assert.Null(weapons.GetWeaponRef());
+        Assert.Same(component, weapons.m_Weapon);
+    }
+
+    [Theory]
+    [InlineData(1, true, 2, false)]
+    [InlineData(0, true, 1, true)]
+    [InlineData(0, false, 2, false)]
+    public void AFlareFromAnEmptyClip_UsesOneReserveFlareWhenTheBoosterIsEquipped(int shotsLeft, bool equipped, int giftsAfter, bool reserveUsed)
+    {
+        using var f = new DroneFixture(Near());
+        using var use = PersistentDataManager.Use(new PlayerProgress(new RecordingServices().Player));
+        var record = new PlayerData { pk = "p1" };
+        for (var i = 0; i < 2; i++) record.socialGiftsReceived.Add(new PlayerGiftData(nameof(GiftType.ReserveFlares), null, null, 0));
+        record.equippedEnhancements[(int)GiftType.ReserveFlares] = equipped;
+        PersistentDataManager.playerData = record;
+        var used = 0;
+        void OnUsed() => used++;
+        PlayerReserveFlareScript.usedReserveFlare += OnUsed;
+        try
+        {
+            f.Drone.m_WeaponController!.OnFireCountermeasures(null, shotsLeft);
+        }
+        finally
+        {
+            PlayerReserveFlareScript.usedReserveFlare -= OnUsed;
+        }
+        Assert.Equal(giftsAfter, PersistentDataManager.GetNumGifts(nameof(GiftType.ReserveFlares)));
+        Assert.Equal(reserveUsed ? 1 : 0, used);
+    }
+
     [Fact]
     public void ASpecialWeaponSlotWithFewerThanFourParentLevels_FiresWithTheDroneAsInstigator()
     {

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Velkaris.Game.Boot;
 using Velkaris.Game.Boot.Audio;
+using Velkaris.Game.Mission.Drone;
 using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Ui.Events;
 using MissionState = Velkaris.Game.Mission.Rules.MissionManagerScript.MissionState;
@@ -105,7 +106,7 @@ public class ScreenManagerScript : Behaviour
 }
 
 /// <summary>The selected weapon's state in one line: ready, reloading, waiting or overheated.</summary>
-public class PlayerWeaponStateScript : Behaviour
+public class PlayerWeaponStateScript : Behaviour, IPlayerWeaponStateView
 {
     public static readonly Color Ready = new(0f, 1f, 0f, 1f);
     public static readonly Color Alarm = new(1f, 0f, 0f, 1f);

@@ -23,6 +23,9 @@ public class PlayerWeaponControllerScript : Behaviour
     [NotCopied] public WeaponScript? m_Weapon;
     [NotCopied] public GameObject? m_WeaponStateHudElement;
 
+    /// <summary>The weapon-state line on <see cref="m_WeaponStateHudElement"/>, taken when the element is found.</summary>
+    [NotCopied] public IPlayerWeaponStateView? m_WeaponStateHud;
+
     /// <summary>The countermeasure weapon's template, by path in the shipped resources.</summary>
     public string m_CountermeasuresPrefab = "";
 
@@ -94,7 +97,11 @@ public class PlayerWeaponControllerScript : Behaviour
             m_WeaponRef = null;
             return;
         }
-        if (m_WeaponStateHudElement is null || !m_WeaponStateHudElement) m_WeaponStateHudElement = GameObject.Find(WeaponStateElementName);
+        if (m_WeaponStateHudElement is null || !m_WeaponStateHudElement)
+        {
+            m_WeaponStateHudElement = GameObject.Find(WeaponStateElementName);
+            m_WeaponStateHud = m_WeaponStateHudElement?.GetComponent<IPlayerWeaponStateView>();
+        }
         DeregisterForWeaponEvents();
         m_WeaponRef = weapGob;
         m_Weapon = weapGob.GetComponent<WeaponScript>();
@@ -166,34 +173,22 @@ public class PlayerWeaponControllerScript : Behaviour
 
     public void OnPlayerSelectWeapon(int weaponIndex) => _ = weaponIndex;
 
-    private bool IsCurrent(GameObject weapon) => ReferenceEquals(weapon, m_WeaponRef) && m_WeaponStateHudElement is not null && m_WeaponStateHudElement;
+    // The line to tell about this weapon: only for the selected one, and only while the HUD element exists.
+    private IPlayerWeaponStateView? HudFor(GameObject weapon) =>
+        ReferenceEquals(weapon, m_WeaponRef) && m_WeaponStateHudElement is not null && m_WeaponStateHudElement ? m_WeaponStateHud : null;
 
-    private void ToHud(string message) => m_WeaponStateHudElement!.SendMessage(message, null, SendMessageOptions.DontRequireReceiver);
-
-    public void OnWeaponReady(GameObject weapon)
-    {
-        if (IsCurrent(weapon)) ToHud("OnPlayerWeaponReady");
-    }
+    public void OnWeaponReady(GameObject weapon) => HudFor(weapon)?.OnPlayerWeaponReady();
 
     public void OnWeaponStartReload(GameObject weapon)
     {
-        if (IsCurrent(weapon) && m_Weapon is { } w && !w.m_ReloadOverTime) ToHud("OnPlayerWeaponStartReload");
+        if (m_Weapon is { m_ReloadOverTime: false }) HudFor(weapon)?.OnPlayerWeaponStartReload();
     }
 
-    public void OnWeaponWaitToFire(GameObject weapon)
-    {
-        if (IsCurrent(weapon)) ToHud("OnPlayerWeaponWaitToFire");
-    }
+    public void OnWeaponWaitToFire(GameObject weapon) => HudFor(weapon)?.OnPlayerWeaponWaitToFire();
 
-    public void OnWeaponOverheat(GameObject weapon)
-    {
-        if (IsCurrent(weapon)) ToHud("OnPlayerWeaponOverheat");
-    }
+    public void OnWeaponOverheat(GameObject weapon) => HudFor(weapon)?.OnPlayerWeaponOverheat();
 
-    public void OnWeaponReloaded(GameObject weapon)
-    {
-        if (IsCurrent(weapon)) ToHud("OnPlayerWeaponReloaded");
-    }
+    public void OnWeaponReloaded(GameObject weapon) => HudFor(weapon)?.OnPlayerWeaponReloaded();
 
     public void OnWeaponFired(GameObject weapon)
     {
