@@ -206,6 +206,7 @@ public static class LevelLoader
         Game.Pvp.Screens.Hud.PvpHudTemplates.Register(templates);
         MissionPanelTemplates.RegisterAll(templates);
         ChallengeUnitTemplates.Register(templates);
+        UnitSoundTemplates.Register(templates);
         D_Panel_ConfirmPurchaseYesNo.Register(templates);
         GameIcons.EnsureRegistered(UiAssets.Current);
     }

@@ -3,6 +3,9 @@ using Velkaris.Engine.Navigation;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Mission.Units;
 using Velkaris.Game.Mission.Weapons;
+using Velkaris.Game.Player;
+using Velkaris.Game.Ui.Framework;
+using Velkaris.Testing;
 using Xunit;
 using Movement = Velkaris.Game.Mission.Vehicles.AITankPhysicsMoveScript.AIMovementOnTargetAcquired;
 
@@ -188,5 +191,38 @@ public sealed class SoldierBodyTests
         {
             NavMesh.Active = null;
         }
+    }
+
+    [Fact]
+    public void AnEnemySoldierInAStoryMission_StartsItsRunningSoundOnce_AMomentAfterItBreaksIntoARun()
+    {
+        using var framework = ScreenFramework.Use(new ScreenFramework());
+        using var scope = new MissionScope();
+        PersistentDataManager._gameMode = GameMode.StoryMode;
+        UnitSoundTemplates.Register(ScreenFramework.Current.Templates);
+        var soldier = Soldier(configure: s => s.m_RunThreshold = 3f);
+        var run = soldier.Transform.Find(UnitSoundTemplates.Run)!.GetComponent<AudioSource>()!;
+        var combatRun = soldier.Transform.Find(UnitSoundTemplates.CombatRun)!.GetComponent<AudioSource>()!;
+
+        for (var i = 0; i < 60 && soldier.m_CurrentAnimClip?.Name != "Run"; i++) Walk(scope, soldier, 4f, scope.Host.FrameDelta);
+        Assert.Equal("Run", soldier.m_CurrentAnimClip!.Name);
+        Assert.False(run.IsPlaying);
+        Walk(scope, soldier, 4f, 0.25f);
+        Assert.True(run.IsPlaying);
+        Assert.False(combatRun.IsPlaying);
+    }
+
+    [Fact]
+    public void WithoutTheRunningSoundTemplates_ASoldierStaysSilentAndSaysWhichIsMissing()
+    {
+        using var framework = ScreenFramework.Use(new ScreenFramework());
+        using var scope = new MissionScope();
+        using var log = new LogCapture();
+        PersistentDataManager._gameMode = GameMode.ChallengMode;
+        var soldier = Soldier(configure: s => s.m_RunThreshold = 3f);
+        Walk(scope, soldier, 4f, 0.4f);
+        Assert.Contains("Sound Not Found =====>>>> " + UnitSoundTemplates.CombatRun, log.Warnings);
+        Assert.Contains("Sound Not Found =====>>>> " + UnitSoundTemplates.Run, log.Warnings);
+        Assert.Empty(soldier.GetComponentsInChildren<AudioSource>(includeInactive: true));
     }
 }

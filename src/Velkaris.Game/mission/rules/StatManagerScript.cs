@@ -17,7 +17,8 @@ public class StatManagerScript : Behaviour
     /// <summary>The first scene build index that counts as a mission scene.</summary>
     public const int FirstMissionBuildIndex = 10;
 
-    private static StatManagerScript? s_instance { get => s_perGame.Value.s_instance; set => s_perGame.Value.s_instance = value; }
+    /// <summary>The instance, kept across scene loads.</summary>
+    private static StatManagerScript? m_Manager { get => s_perGame.Value.s_instance; set => s_perGame.Value.s_instance = value; }
 
     public List<StatInfo> m_StatList = [];
 
@@ -35,18 +36,18 @@ public class StatManagerScript : Behaviour
     {
         get
         {
-            if (s_instance) return s_instance;
-            s_instance = EngineRuntime.Current is null
+            if (m_Manager) return m_Manager;
+            m_Manager = EngineRuntime.Current is null
                 ? null
                 : GameObject.FindWithTag(ManagerTag)?.GetComponent<StatManagerScript>();
-            return s_instance;
+            return m_Manager;
         }
     }
 
     /// <summary>The manager's object survives scene loads; the records start as the 165 zeroed defaults.</summary>
     protected override void Awake()
     {
-        s_instance = this;
+        m_Manager = this;
         DontDestroyOnLoad(GameObject);
         BuildDefaults();
         _onInc = OnIncStat;
@@ -70,7 +71,7 @@ public class StatManagerScript : Behaviour
     {
         MessageManagerScript.IncStatEventList -= _onInc;
         MessageManagerScript.SetStatEventList -= _onSet;
-        if (s_instance == this) s_instance = null;
+        if (m_Manager == this) m_Manager = null;
     }
 
     /// <summary>Adds the amount and announces it, even for an amount of 0.</summary>

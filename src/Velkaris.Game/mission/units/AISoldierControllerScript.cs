@@ -61,9 +61,6 @@ public partial class AISoldierControllerScript : Behaviour
     public float m_RunThreshold = -1f;
     public float m_CombatRange = -1f;
     public System.Numerics.Vector2 IdleAnimRandomRange = new(0f, 0.9f);
-    /// <summary>The running sounds' templates (combat run and normal run), made as children in the story and challenge modes.</summary>
-    public GameObject? m_CombatRunSoundPrefab;
-    public GameObject? m_RunSoundPrefab;
 
     [NotCopied] public bool m_InCombatState;
     [NotCopied] public bool m_InPanicState;
@@ -127,8 +124,8 @@ public partial class AISoldierControllerScript : Behaviour
         var mode = PersistentDataManager._gameMode;
         if (mode is GameMode.StoryMode or GameMode.ChallengMode or GameMode.ZombieMode)
         {
-            _combatRunSound = RunningSound(m_CombatRunSoundPrefab);
-            _runSound = RunningSound(m_RunSoundPrefab);
+            _combatRunSound = RunningSound(UnitSoundTemplates.CombatRun);
+            _runSound = RunningSound(UnitSoundTemplates.Run);
         }
 
         _player = m_AnimationRef ? m_AnimationRef!.GetComponentInChildren<AnimationPlayer>() : GetComponentInChildren<AnimationPlayer>();
@@ -183,13 +180,12 @@ public partial class AISoldierControllerScript : Behaviour
         _outsidePlay = null;
     }
 
-    private GameSoundScript? RunningSound(GameObject? template)
+    // A running sound from the shipped templates, attached to the unit; a missing template leaves the unit silent.
+    private GameSoundScript? RunningSound(string path)
     {
-        if (!template) return null;
-        var sound = Instantiate(template!);
-        sound.Transform.SetParent(Transform, false);
-        sound.SetActive(true);
-        return sound.GetComponent<GameSoundScript>();
+        var sound = DamageEffectsScript.InstantiateSoundResource(this, path);
+        if (sound is null) EngineLog.LogWarning("Sound Not Found =====>>>> " + path);
+        return sound;
     }
 
     // Firing and reloading play over the legs: from the spine down its hierarchy, on their own layers.

@@ -18,7 +18,7 @@ public class DamageEffectsScript : Behaviour
     public const float SuicideCompleteDelay = 0.1f;
 
     /// <summary>The death sound a unit uses when none of its death templates brings one.</summary>
-    public const string DeathSoundResource = "Snd_ZombieDeath_Prefab";
+    public const string DeathSoundResource = UnitSoundTemplates.ZombieDeath;
     private const int AllyLayer = 15;
 
     public DamageEffectInfo[] m_DamageEffectList = [];
@@ -62,9 +62,9 @@ public class DamageEffectsScript : Behaviour
             if (template && template!.GetComponentInChildren<GameSoundScript>(includeInactive: true) is not null) _isDeathSound = true;
         }
         foreach (var template in m_ZombieDeathEffctPrefab) PoolManagerScript.PrefillObjectsIntoPool(template, 1, false);
-        if (!_isDeathSound && ResourcesHelper.LoadResource<GameObject>(DeathSoundResource) is { } deathSound)
+        if (!_isDeathSound)
         {
-            _soundScript = InstantiateSoundPrefab(deathSound);
+            _soundScript = InstantiateSoundResource(this, DeathSoundResource);
             DeathSoundObj = _soundScript?.GameObject;
         }
         _onDamageTakenSound = InstantiateSoundPrefab(DamageTakenSoundGo);
@@ -99,6 +99,31 @@ public class DamageEffectsScript : Behaviour
     }
 
     /// <summary>A child made from a sound template; none (and nothing kept) when the template carries no sound.</summary>
+    /// <summary>
+    /// The sound object at a resource path (a shipped template, else an object of the downloadable content), made a
+    /// child of <paramref name="owner"/>; none when the path names nothing or its object has no sound component.
+    /// </summary>
+    public static GameSoundScript? InstantiateSoundResource(Component owner, string path)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        GameObject instance;
+        if (ResourcesHelper.LoadResource<ScreenTemplate>(path) is { } template) instance = template.Instantiate(owner.Transform);
+        else if (ResourcesHelper.LoadResource<GameObject>(path) is { } shipped && shipped)
+        {
+            instance = Instantiate(shipped);
+            instance.Transform.SetParent(owner.Transform, false);
+        }
+        else return null;
+        instance.Transform.LocalPosition = Vector3.Zero;
+        if (instance.GetComponent<GameSoundScript>() is not { } sound)
+        {
+            Destroy(instance);
+            return null;
+        }
+        instance.SetActive(true);
+        return sound;
+    }
+
     public GameSoundScript? InstantiateSoundPrefab(GameObject? template)
     {
         if (!template) return null;
