@@ -44,20 +44,6 @@ public sealed partial class QV_AsyncController
     /// <summary>The platform's code for a league query that found no league.</summary>
     public const int NoLeagueDataCode = -60001;
 
-    private void RegisterRelayedEvents()
-    {
-        QV_AsyncMultiplayer.OnGetSessionsSuccessEvent += OnGetSessionsSuccessEvent;
-        QV_AsyncMultiplayer.OnGetRunningLeaguesSuccessEvent += OnGetRunningLeaguesSuccessEvent;
-        QV_AsyncMultiplayer.OnGetRunningLeaguesFailureEvent += OnGetRunningLeaguesFailureEvent;
-    }
-
-    private void UnRegisterRelayedEvents()
-    {
-        QV_AsyncMultiplayer.OnGetSessionsSuccessEvent -= OnGetSessionsSuccessEvent;
-        QV_AsyncMultiplayer.OnGetRunningLeaguesSuccessEvent -= OnGetRunningLeaguesSuccessEvent;
-        QV_AsyncMultiplayer.OnGetRunningLeaguesFailureEvent -= OnGetRunningLeaguesFailureEvent;
-    }
-
     // With no league running, the next two coming leagues are listed instead.
     private void OnGetRunningLeaguesSuccessEvent(QV_Leagues leagues, List<QV_League>? leagueList, string? tag)
     {

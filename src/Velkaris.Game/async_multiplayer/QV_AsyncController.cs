@@ -81,6 +81,8 @@ public sealed partial class QV_AsyncController
     public string username = "";
     public string FB_ID = "", FB_Email = "", FB_PicUrl = "", FB_AccessToken = "";
     public string GP_ID = "", GP_UserName = "", GP_Email = "", GP_PicUrl = "";
+    // The game service's account picture: this system never fetches one.
+    public Texture2D? GP_Pic;
     public string Email = "";
     public string firstName = "", lastName = "";
     public string sex = "", country = "", city = "", state = "";
@@ -156,57 +158,6 @@ public sealed partial class QV_AsyncController
     }
 
     private static QV_AsyncMultiplayer? Controller => QV_AsyncMultiplayer.Instance;
-
-    public void RegisterEvents()
-    {
-        if (bEventsRegistered) return;
-        bEventsRegistered = true;
-        QV_AsyncMultiplayer.OnNetworkFailureEvent += OnNetworkFailureEvent;
-        QV_AsyncMultiplayer.OnServerErrorEvent += OnServerErrorEvent;
-        QV_AsyncMultiplayer.OnUserLockedEvent += OnUserLockedEvent;
-        QV_AsyncMultiplayer.OnAsyncSuccessEvent += OnAsyncSuccessEvent;
-        QV_AsyncMultiplayer.OnAsyncFailedEvent += OnAsyncFailedEvent;
-        QV_AsyncMultiplayer.OnCreateLoginFailureEvent += OnCreateLoginFailureEvent;
-        QV_AsyncMultiplayer.OnLoginSuccessEvent += OnLoginSuccessEvent;
-        QV_AsyncMultiplayer.OnLoginFailureEvent += OnLoginFailureEvent;
-        QV_AsyncMultiplayer.OnSearchProfilesSuccessEvent += OnSearchProfilesSuccessEvent;
-        QV_AsyncMultiplayer.OnSearchProfilesFailureEvent += OnSearchProfilesFailureEvent;
-        QV_AsyncMultiplayer.OnGetWalletSuccessEvent += OnUpdateWalletSuccessEvent;
-        QV_AsyncMultiplayer.OnGetWalletFailureEvent += OnUpdateWalletFailureEvent;
-        QV_AsyncMultiplayer.OnLinkAccountSuccessEvent += OnLinkAccountSuccessEvent;
-        QV_AsyncMultiplayer.OnSetFacebookTokenSuccessEvent += OnSetFacebookTokenSuccessEvent;
-        QV_AsyncMultiplayer.OnSetGooglePlusTokenSuccessEvent += OnSetGooglePlusTokenSuccessEvent;
-        QV_AsyncMultiplayer.OnGetProfileSuccessEvent += OnGetProfileSuccessEvent;
-        RegisterRelayedEvents();
-    }
-
-    // The wallet reads take no action in the login flow; their answers are only logged.
-    private void OnUpdateWalletSuccessEvent(Inventory.QV_Wallet? wallet, string? tag) => QV_ExternDeclarations.NativeLog("OnUpdateWalletSuccessEvent " + tag);
-
-    private void OnUpdateWalletFailureEvent(int code, string message, string? tag) => QV_ExternDeclarations.NativeLog("OnUpdateWalletFailureEvent " + code + " " + tag);
-
-    public void UnRegisterEvents()
-    {
-        if (!bEventsRegistered) return;
-        bEventsRegistered = false;
-        QV_AsyncMultiplayer.OnNetworkFailureEvent -= OnNetworkFailureEvent;
-        QV_AsyncMultiplayer.OnServerErrorEvent -= OnServerErrorEvent;
-        QV_AsyncMultiplayer.OnUserLockedEvent -= OnUserLockedEvent;
-        QV_AsyncMultiplayer.OnAsyncSuccessEvent -= OnAsyncSuccessEvent;
-        QV_AsyncMultiplayer.OnAsyncFailedEvent -= OnAsyncFailedEvent;
-        QV_AsyncMultiplayer.OnCreateLoginFailureEvent -= OnCreateLoginFailureEvent;
-        QV_AsyncMultiplayer.OnLoginSuccessEvent -= OnLoginSuccessEvent;
-        QV_AsyncMultiplayer.OnLoginFailureEvent -= OnLoginFailureEvent;
-        QV_AsyncMultiplayer.OnSearchProfilesSuccessEvent -= OnSearchProfilesSuccessEvent;
-        QV_AsyncMultiplayer.OnSearchProfilesFailureEvent -= OnSearchProfilesFailureEvent;
-        QV_AsyncMultiplayer.OnGetWalletSuccessEvent -= OnUpdateWalletSuccessEvent;
-        QV_AsyncMultiplayer.OnGetWalletFailureEvent -= OnUpdateWalletFailureEvent;
-        QV_AsyncMultiplayer.OnLinkAccountSuccessEvent -= OnLinkAccountSuccessEvent;
-        QV_AsyncMultiplayer.OnSetFacebookTokenSuccessEvent -= OnSetFacebookTokenSuccessEvent;
-        QV_AsyncMultiplayer.OnSetGooglePlusTokenSuccessEvent -= OnSetGooglePlusTokenSuccessEvent;
-        QV_AsyncMultiplayer.OnGetProfileSuccessEvent -= OnGetProfileSuccessEvent;
-        UnRegisterRelayedEvents();
-    }
 
     private void OnNetworkFailureEvent(int code, string message, string? tag) => bAutoLogin = false;
 

@@ -60,6 +60,25 @@ public sealed partial class QV_AsyncMultiplayer
     /// <summary>The result events of the request classes, this game's.</summary>
     internal static AsyncResultEvents Results => s.Results;
 
+    /// <summary>The callbacks subscribed to one result event, by the event's name (none when nobody listens).</summary>
+    internal static Delegate? HandlersOf(string eventName) => eventName switch
+    {
+        nameof(OnNetworkFailureEvent) => s.NetworkFailure,
+        nameof(OnNetworkSuccessEvent) => s.NetworkSuccess,
+        nameof(OnServerErrorEvent) => s.ServerError,
+        nameof(OnUserLockedEvent) => s.UserLocked,
+        nameof(OnServerUnderMaintenanceEvent) => s.Maintenance,
+        nameof(OnStartIndicatorEvent) => s.StartIndicator,
+        nameof(OnStopIndicatorEvent) => s.StopIndicator,
+        nameof(OnSuccessEvent) => s.Success,
+        nameof(OnFailureEvent) => s.Failure,
+        nameof(OnAsyncSuccessEvent) => s.AsyncSuccess,
+        nameof(OnAsyncFailedEvent) => s.AsyncFailed,
+        nameof(OnCurrentTimeSuccessEvent) => s.CurrentTimeSuccess,
+        nameof(OnCurrentTimeFailureEvent) => s.CurrentTimeFailure,
+        _ => s.Results.Get<Delegate>(eventName),
+    };
+
     private bool _wired;
 
     /// <summary>Subscribes the controller's reply handlers to the platform client's events; a second call adds nothing.</summary>

@@ -71,6 +71,46 @@ public sealed class ControllerWiringTests
         Assert.Equal(Counts((_, n) => 0), Counts(Mine));
     }
 
+    // A failure handler missing from the wiring, or one that skips the common path, leaves its request counted
+    // forever and its caller unanswered: every platform failure must reach the controller's failure path with its tag.
+    [Fact]
+    public void EveryPlatformFailure_ReachesTheControllersFailurePath_WithItsTag()
+    {
+        using var kit = new AsyncTestKit();
+        kit.LogIn();
+        var reached = new List<string>();
+        QV_AsyncMultiplayer.OnFailureEvent += (_, tag) => reached.Add(tag ?? "");
+        var failures = Wired().SelectMany(w => w.Names.Where(n => n.Contains("Fail", StringComparison.Ordinal) || n.EndsWith("Error", StringComparison.Ordinal))
+            .Select(n => (w.Table, n))).ToList();
+        foreach (var (table, name) in failures)
+            table.RaiseEvent(name, [new TQException(-10009, "E_REFUSED", "refused", null, null), "t:" + name]);
+        Assert.Equal(failures.Select(f => "t:" + f.n).ToList(), reached.Where(t => t.StartsWith("t:", StringComparison.Ordinal)).ToList());
+    }
+
+    [Theory]
+    [InlineData("OnClanJoinFailed", "OnClanJoinRequestFailureEvent")]
+    [InlineData("OnClanLeaveFailed", "OnLeaveClanFailureEvent")]
+    [InlineData("OnClanDeletionFailed", "OnDeleteClanFailureEvent")]
+    [InlineData("OnClanMemberRemovalFailed", "OnRemoveClanMemberFailureEvent")]
+    [InlineData("OnClanListFailed", "OnListClansFailureEvent")]
+    [InlineData("OnClanSearchFailed", "OnSearchClansFailureEvent")]
+    [InlineData("OnClanMembershipUpdateFailed", "OnClanRespondJoinRequestsFailureEvent")]
+    [InlineData("OnClanMsgPostFailed", "OnClanPostMsgFailureEvent")]
+    [InlineData("OnClanPromotionFailed", "OnClanPromotionFailureEvent")]
+    [InlineData("OnClanDemotionFailed", "OnClanDemotionFailureEvent")]
+    [InlineData("OnClanOwnershipTransferFailed", "OnClanTransferOwnershipFailureEvent")]
+    public void AClanFailure_ReachesItsOperationsFailureEvent_WithThePlatformsCodeAndText(string platformEvent, string controllerEvent)
+    {
+        using var kit = new AsyncTestKit();
+        kit.LogIn();
+        var seen = new List<string>();
+        Action<int, string, string?> record = (code, message, tag) => seen.Add($"{code},{message},{tag}");
+        QV_AsyncMultiplayer.Results.Add(controllerEvent, record);
+        Events.Groups.Clan.Table.RaiseEvent(platformEvent, [new TQException(-10009, "E_REFUSED", "refused", null, null), "clan"]);
+        QV_AsyncMultiplayer.Results.Remove(controllerEvent, record);
+        Assert.Equal(["-10009,E_REFUSED,clan"], seen);
+    }
+
     [Fact]
     public void AFailedNotificationPost_ReachesItsFailureEvent()
     {

@@ -48,7 +48,7 @@ public sealed class ClanClient : ControllerClient
     private QV_ClanRoles? clanRoles;
     private List<QV_Clan>? clanList;
     private List<QV_Clan>? tempClans;
-    private List<TQClan>? tempTQClans;
+    private List<TQClan>? tempClans_tq;
     private bool bAutoJionClan;
     private List<QV_ClanJoinRequest>? tempAcceptedRequests;
     private List<QV_ClanJoinRequest>? tempRejectedRequests;
@@ -163,7 +163,7 @@ public sealed class ClanClient : ControllerClient
         if (!IsLoginCreated || !HasNamedPlayer || target is not { IsValid: true } || currentPlayerUser is null || HasJoinedClan) return;
         if (target.privacy == ClanPrivacy.invite && string.IsNullOrEmpty(inviteId)) return;
         if (Caller is not { } caller) return;
-        var backend = tempTQClans?.FirstOrDefault(c => c.IdToString() == target.id) ?? QV_Clan.Create(target);
+        var backend = tempClans_tq?.FirstOrDefault(c => c.IdToString() == target.id) ?? QV_Clan.Create(target);
         if (backend is null || !InitialCheck(tag)) return;
         Groups.Manager.JoinClan(backend, caller, inviteId, role == ClanRole.none ? null : role.ToString(), tag);
     }
@@ -296,7 +296,7 @@ public sealed class ClanClient : ControllerClient
         s.Get<Action<string, string>>(nameof(OnPlayerJoinedClanEvent))?.Invoke(clan!.name, clan.id);
     }
 
-    private void OnClanCreated(TQUser user, TQClan created, string? tag)
+    private void OnClanCreatedSuccessEvent(TQUser user, TQClan created, string? tag)
     {
         if (HasNamedPlayer && UserNameOf(user) == player!.userName)
         {
@@ -322,7 +322,7 @@ public sealed class ClanClient : ControllerClient
         Raise1(nameof(OnCreateClanSuccessEvent), player?.clan, tag);
     }
 
-    private void OnClanDetailsRetrieved(TQClan details, string? tag)
+    private void OnClanDetailsSuccessEvent(TQClan details, string? tag)
     {
         var id = details.IdToString();
         QV_Clan? record = null;
@@ -336,7 +336,7 @@ public sealed class ClanClient : ControllerClient
         Raise1(nameof(OnClanInfoSuccessEvent), record ?? QV_Clan.Create(details), tag);
     }
 
-    private void OnClanDetailsFailed(TQException e, string? tag)
+    private void OnClanDetailsFailedEvent(TQException e, string? tag)
     {
         OnFaliure(e, e.err_code, e.err_str, tag);
         if (bAutoJionClan)
@@ -347,7 +347,7 @@ public sealed class ClanClient : ControllerClient
         RaiseFailure(nameof(OnClanInfoFailureEvent), e.err_code, e.err_str, tag);
     }
 
-    private void OnClanJoined(TQUser user, TQClan joined, string? inviteId, string? tag)
+    private void OnJoinClanRequestSuccessEvent(TQUser user, TQClan joined, string? inviteId, string? tag)
     {
         OnSuccess(joined, tag);
         var autoJoin = joined.membership == "open" && !HasJoinedClan;
@@ -367,7 +367,7 @@ public sealed class ClanClient : ControllerClient
         GetClanInfo(clanId, tag);
     }
 
-    private void OnClanMemberListRetrieved(TQClan listed, Dictionary<TQUser, string?> users, string? tag)
+    private void OnClanMembersListSuccessEvent(TQClan listed, Dictionary<TQUser, string?> users, string? tag)
     {
         QV_Clan? record;
         var now = (ulong)Math.Max(0, TimeInSeconds);
@@ -396,7 +396,7 @@ public sealed class ClanClient : ControllerClient
         _controller.ChatClient.ReconnectIfDown();
     }
 
-    private void OnClanMemberListFailed(TQException e, string? tag)
+    private void OnClanMembersListFailedEvent(TQException e, string? tag)
     {
         OnFaliure(e, e.err_code, e.err_str, tag);
         if (bAutoJionClan)
@@ -416,7 +416,7 @@ public sealed class ClanClient : ControllerClient
         _controller.ChatClient.ReconnectIfDown();
     }
 
-    private void OnClanMembershipRequestsRetrieved(TQClan listed, List<TQClanMembershipRequest> requests, string? tag)
+    private void OnListJoinClanRequestSuccessEvent(TQClan listed, List<TQClanMembershipRequest> requests, string? tag)
     {
         OnSuccess(requests, tag);
         List<QV_ClanJoinRequest>? added = null;
@@ -435,14 +435,14 @@ public sealed class ClanClient : ControllerClient
         s.Get<Action<QV_ClanJoinRequests?, List<QV_ClanJoinRequest>?, string?>>(nameof(OnClanListJoinRequestsSuccessEvent))?.Invoke(player?.clan?.requests, added, tag);
     }
 
-    private void OnClanMembershipReqListingFailed(TQException e, string? tag)
+    private void OnListClanJoinRequestFailedEvent(TQException e, string? tag)
     {
         if (HasJoinedClan && player!.clan!.requests is { } list) list.bIsBusy = false;
         OnFaliure(e, e.err_code, e.err_str, tag);
         RaiseFailure(nameof(OnClanListJoinRequestsFailureEvent), e.err_code, e.err_str, tag);
     }
 
-    private void OnClanMembershipsUpdated(TQUser user, TQClan updated, List<TQClanMembershipRequest> failed, string? tag)
+    private void OnClanJoinRequestsUpdateSuccessEvent(TQUser user, TQClan updated, List<TQClanMembershipRequest> failed, string? tag)
     {
         if (IsLoginCreated && IsJoinedTo(updated))
         {
@@ -474,21 +474,21 @@ public sealed class ClanClient : ControllerClient
         s.Get<Action<string, string>>(nameof(OnPlayerLeftClanEvent))?.Invoke(left.name ?? "", left.IdToString());
     }
 
-    private void OnClanLeft(TQUser user, TQClan left, string? tag)
+    private void OnClanLeaveSuccessEvent(TQUser user, TQClan left, string? tag)
     {
         LeftOrDeleted(user, left);
         OnSuccess(left, tag);
         s.Get<Action<string?>>(nameof(OnLeaveClanSuccessEvent))?.Invoke(tag);
     }
 
-    private void OnClanDeleted(TQUser user, TQClan deleted, bool forced, string? tag)
+    private void OnClanDeleteSuccessEvent(TQUser user, TQClan deleted, bool forced, string? tag)
     {
         LeftOrDeleted(user, deleted);
         OnSuccess(deleted, tag);
         s.Get<Action<string, string, string?>>(nameof(OnDeleteClanSuccessEvent))?.Invoke(deleted.name ?? "", deleted.IdToString(), tag);
     }
 
-    private void OnClanMemberRemoved(TQClan from, TQUser admin, TQUser removed, string? tag)
+    private void OnClanMemberRemovedSuccessEvent(TQClan from, TQUser admin, TQUser removed, string? tag)
     {
         if (IsLoginCreated && HasNamedPlayer && IsJoinedTo(from))
         {
@@ -531,7 +531,7 @@ public sealed class ClanClient : ControllerClient
         s.Get<Action<int, string, Dictionary<string, object?>?, string?>>(nameof(OnClanUpdateFailureEvent))?.Invoke(e.err_code, e.err_str ?? "", ExtraOf(e), tag);
     }
 
-    private void OnClanListRetrieved(List<TQClan> clans, string? tag)
+    private void OnClanListSuccessEvent(List<TQClan> clans, string? tag)
     {
         clanList ??= [];
         clanList.Clear();
@@ -541,28 +541,28 @@ public sealed class ClanClient : ControllerClient
         Raise1(nameof(OnListClansSuccessEvent), clanList, tag);
     }
 
-    private void OnClanSearchCompleted(List<TQClan> clans, long total, string? tag)
+    private void OnClanSearchSuccessEvent(List<TQClan> clans, long total, string? tag)
     {
         tempClans ??= [];
-        tempTQClans ??= [];
+        tempClans_tq ??= [];
         tempClans.Clear();
-        tempTQClans.Clear();
+        tempClans_tq.Clear();
         foreach (var c in clans)
         {
-            tempTQClans.Add(c);
+            tempClans_tq.Add(c);
             if (QV_Clan.Create(c) is { } r) tempClans.Add(r);
         }
         OnSuccess(clans, tag);
         Raise1(nameof(OnSearchClansSuccessEvent), tempClans, tag);
     }
 
-    private void OnClanMsgPosted(TQUser user, TQClan to, string? tag)
+    private void OnClanMsgSuccessEvent(TQUser user, TQClan to, string? tag)
     {
         OnSuccess(null, tag);
         s.Get<Action<string?>>(nameof(OnClanPostMsgSuccessEvent))?.Invoke(tag);
     }
 
-    private void OnClanOwnershipTransferred(TQClan c, TQUser previous, TQUser newOwner, string? tag)
+    private void OnClanOwnershipTranferredSuccessEvent(TQClan c, TQUser previous, TQUser newOwner, string? tag)
     {
         var reported = QV_User.Create(newOwner);
         if (IsLoginCreated && player!.bIsClanOwner && IsJoinedTo(c))
@@ -615,19 +615,40 @@ public sealed class ClanClient : ControllerClient
         OnSuccess(roles, tag);
     }
 
-    private Action<TQException, string?> Failed(string eventName) => (e, tag) =>
+    // The failures that only pass the platform's error on to the operation's failure event.
+    private void Failed(TQException e, string? tag, string eventName)
     {
         OnFaliure(e, e.err_code, e.err_str, tag);
         RaiseFailure(eventName, e.err_code, e.err_str, tag);
-    };
+    }
 
-    private void OnClanCreationFailed(TQException e, string? tag)
+    private void OnClanJoinRequestFailedEvent(TQException e, string? tag) => Failed(e, tag, nameof(OnClanJoinRequestFailureEvent));
+
+    private void OnClanLeaveFailedEvent(TQException e, string? tag) => Failed(e, tag, nameof(OnLeaveClanFailureEvent));
+
+    private void OnClanDeleteFailedEvent(TQException e, string? tag) => Failed(e, tag, nameof(OnDeleteClanFailureEvent));
+
+    private void OnClanMemberRemovedFailedEvent(TQException e, string? tag) => Failed(e, tag, nameof(OnRemoveClanMemberFailureEvent));
+
+    private void OnClanListFailedEvent(TQException e, string? tag) => Failed(e, tag, nameof(OnListClansFailureEvent));
+
+    private void OnClanSearchFailedEvent(TQException e, string? tag) => Failed(e, tag, nameof(OnSearchClansFailureEvent));
+
+    private void OnClanJoinRequestsUpdateFailedEvent(TQException e, string? tag) => Failed(e, tag, nameof(OnClanRespondJoinRequestsFailureEvent));
+
+    private void OnClanMsgFailedEvent(TQException e, string? tag) => Failed(e, tag, nameof(OnClanPostMsgFailureEvent));
+
+    private void OnClanPromotionFailed(TQException e, string? tag) => Failed(e, tag, nameof(OnClanPromotionFailureEvent));
+
+    private void OnClanDemotionFailed(TQException e, string? tag) => Failed(e, tag, nameof(OnClanDemotionFailureEvent));
+
+    private void OnClanCreationFailedEvent(TQException e, string? tag)
     {
         OnFaliure(e, e.err_code, e.err_str, tag);
         s.Get<Action<int, string, Dictionary<string, object?>?, string?>>(nameof(OnCreateClanFailureEvent))?.Invoke(e.err_code, e.err_str ?? "", ExtraOf(e), tag);
     }
 
-    private void OnClanOwnershipTransferFailed(TQException e, string? tag)
+    private void OnClanOwnershipTranferredFailedEvent(TQException e, string? tag)
     {
         oldOwnerNewRole = ClanRole.none;
         OnFaliure(e, e.err_code, e.err_str, tag);
@@ -636,79 +657,81 @@ public sealed class ClanClient : ControllerClient
 
     private void OnClanRoleListFailed(TQException e, string? tag) => OnFaliure(e, e.err_code, e.err_str, tag);
 
-    private readonly List<(string Name, Delegate Handler)> _clanFailureHandlers = [];
-
     private void WireClanRequests(bool on)
     {
-        var t = Events.Groups.Clan.Table;
         if (on)
         {
-            Events.Groups.Clan.OnClanCreated += OnClanCreated;
-            Events.Groups.Clan.OnClanCreationFailed += OnClanCreationFailed;
-            Events.Groups.Clan.OnClanDetailsRetrieved += OnClanDetailsRetrieved;
-            Events.Groups.Clan.OnClanDetailsFailed += OnClanDetailsFailed;
-            Events.Groups.Clan.OnClanJoined += OnClanJoined;
-            Events.Groups.Clan.OnClanLeft += OnClanLeft;
-            Events.Groups.Clan.OnClanDeleted += OnClanDeleted;
-            Events.Groups.Clan.OnClanMemberRemoved += OnClanMemberRemoved;
+            Events.Groups.Clan.OnClanCreated += OnClanCreatedSuccessEvent;
+            Events.Groups.Clan.OnClanCreationFailed += OnClanCreationFailedEvent;
+            Events.Groups.Clan.OnClanDetailsRetrieved += OnClanDetailsSuccessEvent;
+            Events.Groups.Clan.OnClanDetailsFailed += OnClanDetailsFailedEvent;
+            Events.Groups.Clan.OnClanJoined += OnJoinClanRequestSuccessEvent;
+            Events.Groups.Clan.OnClanLeft += OnClanLeaveSuccessEvent;
+            Events.Groups.Clan.OnClanDeleted += OnClanDeleteSuccessEvent;
+            Events.Groups.Clan.OnClanMemberRemoved += OnClanMemberRemovedSuccessEvent;
             Events.Groups.Clan.OnClanUpdated += OnClanUpdated;
             Events.Groups.Clan.OnClanUpdateFailed += OnClanUpdateFailed;
-            Events.Groups.Clan.OnClanListRetrieved += OnClanListRetrieved;
-            Events.Groups.Clan.OnClanSearchCompleted += OnClanSearchCompleted;
-            Events.Groups.Clan.OnClanMembershipRequestsRetrieved += OnClanMembershipRequestsRetrieved;
-            Events.Groups.Clan.OnClanMembershipReqListingFailed += OnClanMembershipReqListingFailed;
-            Events.Groups.Clan.OnClanMembershipsUpdated += OnClanMembershipsUpdated;
-            Events.Groups.Clan.OnClanMemberListRetrieved += OnClanMemberListRetrieved;
-            Events.Groups.Clan.OnClanMemberListFailed += OnClanMemberListFailed;
-            Events.Groups.Clan.OnClanMsgPosted += OnClanMsgPosted;
-            Events.Groups.Clan.OnClanOwnershipTransferred += OnClanOwnershipTransferred;
-            Events.Groups.Clan.OnClanOwnershipTransferFailed += OnClanOwnershipTransferFailed;
+            Events.Groups.Clan.OnClanListRetrieved += OnClanListSuccessEvent;
+            Events.Groups.Clan.OnClanSearchCompleted += OnClanSearchSuccessEvent;
+            Events.Groups.Clan.OnClanMembershipRequestsRetrieved += OnListJoinClanRequestSuccessEvent;
+            Events.Groups.Clan.OnClanMembershipReqListingFailed += OnListClanJoinRequestFailedEvent;
+            Events.Groups.Clan.OnClanMembershipsUpdated += OnClanJoinRequestsUpdateSuccessEvent;
+            Events.Groups.Clan.OnClanMemberListRetrieved += OnClanMembersListSuccessEvent;
+            Events.Groups.Clan.OnClanMemberListFailed += OnClanMembersListFailedEvent;
+            Events.Groups.Clan.OnClanMsgPosted += OnClanMsgSuccessEvent;
+            Events.Groups.Clan.OnClanOwnershipTransferred += OnClanOwnershipTranferredSuccessEvent;
+            Events.Groups.Clan.OnClanOwnershipTransferFailed += OnClanOwnershipTranferredFailedEvent;
             Events.Groups.Clan.OnClanPromotionSucceeded += OnClanPromotionSucceeded;
             Events.Groups.Clan.OnClanDemotionSucceeded += OnClanDemotionSucceeded;
             Events.Groups.Clan.OnClanRolesRetrieved += OnClanRolesRetrieved;
             Events.Groups.Clan.OnClanRoleListFailed += OnClanRoleListFailed;
-            foreach (var (backend, mine) in new[]
-            {
-                ("OnClanJoinFailed", nameof(OnClanJoinRequestFailureEvent)), ("OnClanLeaveFailed", nameof(OnLeaveClanFailureEvent)),
-                ("OnClanDeletionFailed", nameof(OnDeleteClanFailureEvent)), ("OnClanMemberRemovalFailed", nameof(OnRemoveClanMemberFailureEvent)),
-                ("OnClanListFailed", nameof(OnListClansFailureEvent)), ("OnClanSearchFailed", nameof(OnSearchClansFailureEvent)),
-                ("OnClanMembershipUpdateFailed", nameof(OnClanRespondJoinRequestsFailureEvent)), ("OnClanMsgPostFailed", nameof(OnClanPostMsgFailureEvent)),
-                ("OnClanPromotionFailed", nameof(OnClanPromotionFailureEvent)), ("OnClanDemotionFailed", nameof(OnClanDemotionFailureEvent)),
-            })
-            {
-                var handler = Failed(mine);
-                _clanFailureHandlers.Add((backend, handler));
-                t.Add(backend, handler);
-            }
+            Events.Groups.Clan.OnClanJoinFailed += OnClanJoinRequestFailedEvent;
+            Events.Groups.Clan.OnClanLeaveFailed += OnClanLeaveFailedEvent;
+            Events.Groups.Clan.OnClanDeletionFailed += OnClanDeleteFailedEvent;
+            Events.Groups.Clan.OnClanMemberRemovalFailed += OnClanMemberRemovedFailedEvent;
+            Events.Groups.Clan.OnClanListFailed += OnClanListFailedEvent;
+            Events.Groups.Clan.OnClanSearchFailed += OnClanSearchFailedEvent;
+            Events.Groups.Clan.OnClanMembershipUpdateFailed += OnClanJoinRequestsUpdateFailedEvent;
+            Events.Groups.Clan.OnClanMsgPostFailed += OnClanMsgFailedEvent;
+            Events.Groups.Clan.OnClanPromotionFailed += OnClanPromotionFailed;
+            Events.Groups.Clan.OnClanDemotionFailed += OnClanDemotionFailed;
         }
         else
         {
-            Events.Groups.Clan.OnClanCreated -= OnClanCreated;
-            Events.Groups.Clan.OnClanCreationFailed -= OnClanCreationFailed;
-            Events.Groups.Clan.OnClanDetailsRetrieved -= OnClanDetailsRetrieved;
-            Events.Groups.Clan.OnClanDetailsFailed -= OnClanDetailsFailed;
-            Events.Groups.Clan.OnClanJoined -= OnClanJoined;
-            Events.Groups.Clan.OnClanLeft -= OnClanLeft;
-            Events.Groups.Clan.OnClanDeleted -= OnClanDeleted;
-            Events.Groups.Clan.OnClanMemberRemoved -= OnClanMemberRemoved;
+            Events.Groups.Clan.OnClanCreated -= OnClanCreatedSuccessEvent;
+            Events.Groups.Clan.OnClanCreationFailed -= OnClanCreationFailedEvent;
+            Events.Groups.Clan.OnClanDetailsRetrieved -= OnClanDetailsSuccessEvent;
+            Events.Groups.Clan.OnClanDetailsFailed -= OnClanDetailsFailedEvent;
+            Events.Groups.Clan.OnClanJoined -= OnJoinClanRequestSuccessEvent;
+            Events.Groups.Clan.OnClanLeft -= OnClanLeaveSuccessEvent;
+            Events.Groups.Clan.OnClanDeleted -= OnClanDeleteSuccessEvent;
+            Events.Groups.Clan.OnClanMemberRemoved -= OnClanMemberRemovedSuccessEvent;
             Events.Groups.Clan.OnClanUpdated -= OnClanUpdated;
             Events.Groups.Clan.OnClanUpdateFailed -= OnClanUpdateFailed;
-            Events.Groups.Clan.OnClanListRetrieved -= OnClanListRetrieved;
-            Events.Groups.Clan.OnClanSearchCompleted -= OnClanSearchCompleted;
-            Events.Groups.Clan.OnClanMembershipRequestsRetrieved -= OnClanMembershipRequestsRetrieved;
-            Events.Groups.Clan.OnClanMembershipReqListingFailed -= OnClanMembershipReqListingFailed;
-            Events.Groups.Clan.OnClanMembershipsUpdated -= OnClanMembershipsUpdated;
-            Events.Groups.Clan.OnClanMemberListRetrieved -= OnClanMemberListRetrieved;
-            Events.Groups.Clan.OnClanMemberListFailed -= OnClanMemberListFailed;
-            Events.Groups.Clan.OnClanMsgPosted -= OnClanMsgPosted;
-            Events.Groups.Clan.OnClanOwnershipTransferred -= OnClanOwnershipTransferred;
-            Events.Groups.Clan.OnClanOwnershipTransferFailed -= OnClanOwnershipTransferFailed;
+            Events.Groups.Clan.OnClanListRetrieved -= OnClanListSuccessEvent;
+            Events.Groups.Clan.OnClanSearchCompleted -= OnClanSearchSuccessEvent;
+            Events.Groups.Clan.OnClanMembershipRequestsRetrieved -= OnListJoinClanRequestSuccessEvent;
+            Events.Groups.Clan.OnClanMembershipReqListingFailed -= OnListClanJoinRequestFailedEvent;
+            Events.Groups.Clan.OnClanMembershipsUpdated -= OnClanJoinRequestsUpdateSuccessEvent;
+            Events.Groups.Clan.OnClanMemberListRetrieved -= OnClanMembersListSuccessEvent;
+            Events.Groups.Clan.OnClanMemberListFailed -= OnClanMembersListFailedEvent;
+            Events.Groups.Clan.OnClanMsgPosted -= OnClanMsgSuccessEvent;
+            Events.Groups.Clan.OnClanOwnershipTransferred -= OnClanOwnershipTranferredSuccessEvent;
+            Events.Groups.Clan.OnClanOwnershipTransferFailed -= OnClanOwnershipTranferredFailedEvent;
             Events.Groups.Clan.OnClanPromotionSucceeded -= OnClanPromotionSucceeded;
             Events.Groups.Clan.OnClanDemotionSucceeded -= OnClanDemotionSucceeded;
             Events.Groups.Clan.OnClanRolesRetrieved -= OnClanRolesRetrieved;
             Events.Groups.Clan.OnClanRoleListFailed -= OnClanRoleListFailed;
-            foreach (var (name, handler) in _clanFailureHandlers) t.Remove(name, handler);
-            _clanFailureHandlers.Clear();
+            Events.Groups.Clan.OnClanJoinFailed -= OnClanJoinRequestFailedEvent;
+            Events.Groups.Clan.OnClanLeaveFailed -= OnClanLeaveFailedEvent;
+            Events.Groups.Clan.OnClanDeletionFailed -= OnClanDeleteFailedEvent;
+            Events.Groups.Clan.OnClanMemberRemovalFailed -= OnClanMemberRemovedFailedEvent;
+            Events.Groups.Clan.OnClanListFailed -= OnClanListFailedEvent;
+            Events.Groups.Clan.OnClanSearchFailed -= OnClanSearchFailedEvent;
+            Events.Groups.Clan.OnClanMembershipUpdateFailed -= OnClanJoinRequestsUpdateFailedEvent;
+            Events.Groups.Clan.OnClanMsgPostFailed -= OnClanMsgFailedEvent;
+            Events.Groups.Clan.OnClanPromotionFailed -= OnClanPromotionFailed;
+            Events.Groups.Clan.OnClanDemotionFailed -= OnClanDemotionFailed;
         }
     }
 
@@ -735,11 +758,17 @@ public sealed class ClanClient : ControllerClient
         clanActivities = null;
         clanRoles?.Clear();
         clanRoles = null;
+        // Released lists are emptied before they are dropped, so a holder of one sees no stale clans.
+        clanList?.Clear();
         clanList = null;
+        tempClans?.Clear();
         tempClans = null;
-        tempTQClans = null;
+        tempClans_tq?.Clear();
+        tempClans_tq = null;
         bAutoJionClan = false;
+        tempAcceptedRequests?.Clear();
         tempAcceptedRequests = null;
+        tempRejectedRequests?.Clear();
         tempRejectedRequests = null;
         oldOwnerNewRole = ClanRole.none;
         bUpdateClanExistingEvents = false;
@@ -839,18 +868,18 @@ public sealed class ClanClient : ControllerClient
         if (retrieved && record is not null && IsJoinedTo(group) && player!.clan!.members is not { Count: > 0 } && !bAutoJionClan) GetClanMembers(null);
     }
 
-    private void OnGroupStateRetrieved(TQUserGroup group, string? version, TQGroupState state, string? tag) => ClanStateAnswer(group, state, tag, true);
+    private void OnClanSavedDataRetrievedEvent(TQUserGroup group, string? version, TQGroupState state, string? tag) => ClanStateAnswer(group, state, tag, true);
 
-    private void OnGroupStateUpdated(TQUserGroup group, string? version, TQGroupState state, string? tag) => ClanStateAnswer(group, state, tag, false);
+    private void OnClanSavedDataUpdated(TQUserGroup group, string? version, TQGroupState state, string? tag) => ClanStateAnswer(group, state, tag, false);
 
-    private void OnGroupStateRetrievalFailed(TQException e, string? tag)
+    private void OnClanSavedDataRetrievalFailed(TQException e, string? tag)
     {
         OnFaliure(e, e.err_code, e.err_str, tag);
         RaiseFailure(nameof(OnGetClanSavedDataFailureEvent), e.err_code, e.err_str, tag);
         if (HasJoinedClan && player!.clan!.members is not { Count: > 0 } && !bAutoJionClan) GetClanMembers(null);
     }
 
-    private void OnGroupStateUpdateFailed(TQException e, string? tag)
+    private void OnClanSavedDataUpdateFailed(TQException e, string? tag)
     {
         OnFaliure(e, e.err_code, e.err_str, tag);
         RaiseFailure(nameof(OnUpdateClanSavedDataFailureEvent), e.err_code, e.err_str, tag);
@@ -905,19 +934,19 @@ public sealed class ClanClient : ControllerClient
     {
         if (on)
         {
-            Events.Groups.Storage.OnGroupStateRetrieved += OnGroupStateRetrieved;
-            Events.Groups.Storage.OnGroupStateUpdated += OnGroupStateUpdated;
-            Events.Groups.Storage.OnGroupStateRetrievalFailed += OnGroupStateRetrievalFailed;
-            Events.Groups.Storage.OnGroupStateUpdateFailed += OnGroupStateUpdateFailed;
+            Events.Groups.Storage.OnGroupStateRetrieved += OnClanSavedDataRetrievedEvent;
+            Events.Groups.Storage.OnGroupStateUpdated += OnClanSavedDataUpdated;
+            Events.Groups.Storage.OnGroupStateRetrievalFailed += OnClanSavedDataRetrievalFailed;
+            Events.Groups.Storage.OnGroupStateUpdateFailed += OnClanSavedDataUpdateFailed;
             Events.Groups.Scores.OnGroupScoreUpdated += OnGroupScoreUpdated;
             Events.Groups.Scores.OnGroupScoreUpdateFailed += OnGroupScoreUpdateFailed;
         }
         else
         {
-            Events.Groups.Storage.OnGroupStateRetrieved -= OnGroupStateRetrieved;
-            Events.Groups.Storage.OnGroupStateUpdated -= OnGroupStateUpdated;
-            Events.Groups.Storage.OnGroupStateRetrievalFailed -= OnGroupStateRetrievalFailed;
-            Events.Groups.Storage.OnGroupStateUpdateFailed -= OnGroupStateUpdateFailed;
+            Events.Groups.Storage.OnGroupStateRetrieved -= OnClanSavedDataRetrievedEvent;
+            Events.Groups.Storage.OnGroupStateUpdated -= OnClanSavedDataUpdated;
+            Events.Groups.Storage.OnGroupStateRetrievalFailed -= OnClanSavedDataRetrievalFailed;
+            Events.Groups.Storage.OnGroupStateUpdateFailed -= OnClanSavedDataUpdateFailed;
             Events.Groups.Scores.OnGroupScoreUpdated -= OnGroupScoreUpdated;
             Events.Groups.Scores.OnGroupScoreUpdateFailed -= OnGroupScoreUpdateFailed;
         }
