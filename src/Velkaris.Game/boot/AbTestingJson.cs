@@ -4,10 +4,9 @@ namespace Velkaris.Game.Boot;
 public class AbTestingJson
 {
     public string? pk = "";
+    public string? PurCnt = "";
     public string? InsD = "";
     public string? Subs = "";
-    public string? QVGameVariable = "";
-    public string? PurCnt = "";
     public string? L_Unlock = "";
     public string? T_Unlock = "";
     public bool IsOnSale;
@@ -20,7 +19,7 @@ public class AbTestingJson
     public int Qty;
     public string? UserCategory = "";
     public string? OfferTimer = "";
-    public int OrderID = 1000;
+    public int OrderID;
     public int PremiumCurrency = -1;
     public int StandardCurrency = -1;
     public int BattleTokens = -1;
@@ -29,4 +28,5 @@ public class AbTestingJson
     public bool IsHotSelling;
     public bool IsNewItem;
     public string? fullUpgradeDiscount = "";
+    public string? QVGameVariable = "";
 }

@@ -73,6 +73,19 @@ public sealed class LoadingScreenTests : IDisposable
     }
 
     [Fact]
+    public void TheScreen_IsABootScreen_AndLetsGoOfItsBackgroundWhenDestroyed()
+    {
+        PlayerPrefs.SetString(D_panel_UGI_Loading.NextLevelKey, "");
+        var screen = LoadingScreenTemplate.Build();
+        Assert.IsAssignableFrom<Velkaris.Game.Boot.Screens.BootStripBase>(screen);
+        var picture = screen.backGround!;
+        Assert.True(picture.Texture.IsValid);
+        EngineObject.Destroy(screen.GameObject);
+        _host.RunFrames(1);
+        Assert.False(picture.Texture.IsValid);
+    }
+
+    [Fact]
     public void ParkedMissionObjects_WaitForTheExpectedCount_ThenComeOnInSequence()
     {
         var order = new List<int>();

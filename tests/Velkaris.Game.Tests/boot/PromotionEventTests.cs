@@ -126,4 +126,16 @@ public sealed class PromotionEventTests
         Assert.True(promotion.IsValidVersionWhatsNew());
         Assert.True(promotion.IsDownloadDone);
     }
+
+    [Theory]
+    [InlineData("whats_new", ePromotionType.WHATS_NEW)]
+    [InlineData(" Offer ", ePromotionType.OFFER)]
+    [InlineData("EVENT", ePromotionType.EVENT)]
+    [InlineData("pvpEvent", ePromotionType.PVPEVENT)]
+    [InlineData("1", ePromotionType.NONE)]
+    [InlineData("NONE", ePromotionType.NONE)]
+    [InlineData("", ePromotionType.NONE)]
+    [InlineData(null, ePromotionType.NONE)]
+    public void PromotionType_IsOneOfTheFourNamesInAnyCase_ElseNone(string? text, ePromotionType expected) =>
+        Assert.Equal(expected, PromotionEvent.ParseType(text));
 }

@@ -260,7 +260,7 @@ public sealed class SaveSyncTests : IDisposable
     }
 
     [Fact]
-    public void FailedHeartbeat_StartsOffline_WithOnlineModeCleared()
+    public void FailedHeartbeat_StartsOffline_WithOnlineModeKept_AndPreparesTheReauthenticator()
     {
         _server.Route(Heartbeat, LoopbackResponse.Status(503));
         var initializer = new GlobalInitializer();
@@ -269,7 +269,9 @@ public sealed class SaveSyncTests : IDisposable
         initializer.Init(new StartupContext(_routines, _popups), ApplicationBuildSettings.IntQuorvane);
         _host.WaitFor(() => completed, "start-up completes");
         Assert.IsType<InitOffline>(initializer.Command);
-        Assert.False(PluginKeyMaster.Instance.OnlineMode);
+        Assert.True(PluginKeyMaster.Instance.OnlineMode);
+        Assert.NotNull(GlobalAccessor.Self.reauthenticator);
+        Assert.NotNull(PersistentDataManager.PlayerData);
     }
 
     [Fact]

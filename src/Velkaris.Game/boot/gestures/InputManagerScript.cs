@@ -33,7 +33,7 @@ public class InputManagerScript : SingletonManager<InputManagerScript>
 
     private static InputManagerScript? s_active { get => s_perGame.Value.s_active; set => s_perGame.Value.s_active = value; }
     private int _lastFrame = -1;
-    private float _nextUiCameraSearch;
+    private readonly List<GameObject> _tagged = [];
     private bool _subscribed;
 
     protected override void Awake()
@@ -74,11 +74,13 @@ public class InputManagerScript : SingletonManager<InputManagerScript>
         var dt = Time.DeltaTime;
         m_DragStartTimer = Math.Max(0f, m_DragStartTimer - dt);
         m_DragTime = m_Dragging ? m_DragTime + dt : 0f;
-        // The search walks the whole scene; a scene without an interface camera is asked again once a second, not every frame.
-        if ((m_UICamera is null || !m_UICamera) && Time.RealtimeSinceStartup >= _nextUiCameraSearch)
+        // Asked every frame while absent; the engine keeps its tagged objects until the scene tree changes, so a
+        // scene without an interface camera costs no walk of the scene per frame.
+        if (m_UICamera is null || !m_UICamera)
         {
-            m_UICamera = GameObject.FindWithTag(m_UICameraTag)?.GetComponent<Camera>();
-            _nextUiCameraSearch = Time.RealtimeSinceStartup + 1f;
+            GameObject.FindGameObjectsWithTag(m_UICameraTag, _tagged);
+            m_UICamera = _tagged.Count > 0 ? _tagged[0].GetComponent<Camera>() : null;
+            _tagged.Clear();
         }
         if (touchMode)
         {

@@ -179,12 +179,22 @@ public sealed class PromotionEvent : IPromotionDownload
         if (config is null) return;
         config.GameVersion = QVGameVariable.Instance.GameVersion;
         config.LoadPrefData(key);
-        config.type = Utility.ParseEnum(ePromotionType.NONE, config.PromotionType);
+        config.type = ParseType(config.PromotionType);
         if (kind == ePromotionType.WHATS_NEW) PrepareWhatsNew(config);
         else if (kind == ePromotionType.OFFER) PrepareOffer(config);
         PromotionConfigList.Add(config);
         config.SavePrefData(key);
     }
+
+    /// <summary>"WHATS_NEW", "OFFER", "EVENT" or "PVPEVENT" in any case; any other text (a number too) is <c>NONE</c>.</summary>
+    public static ePromotionType ParseType(string? text) => text?.Trim().ToUpperInvariant() switch
+    {
+        "WHATS_NEW" => ePromotionType.WHATS_NEW,
+        "OFFER" => ePromotionType.OFFER,
+        "EVENT" => ePromotionType.EVENT,
+        "PVPEVENT" => ePromotionType.PVPEVENT,
+        _ => ePromotionType.NONE,
+    };
 
     private void PrepareWhatsNew(PromotionConfiguration config)
     {

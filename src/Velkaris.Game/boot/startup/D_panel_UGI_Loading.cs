@@ -15,7 +15,7 @@ namespace Velkaris.Game.Boot.Startup;
 /// be built, or a scene that never becomes valid ends the same way: one logged error, then the front end, where the
 /// player is told and gets back what the start spent (<see cref="MissionLaunch"/>).
 /// </summary>
-public sealed class D_panel_UGI_Loading : Behaviour
+public sealed class D_panel_UGI_Loading : Screens.BootStripBase
 {
     public const string SceneName = "loading";
     public const string NextLevelKey = "PrefString_NextLevel";
@@ -57,6 +57,7 @@ public sealed class D_panel_UGI_Loading : Behaviour
 
     protected override void Awake()
     {
+        base.Awake();
         if (_isDummy) btn?.OnClick.AddListener(ChooseBackground);
         if (titleMesh) ChooseBackground();
     }
@@ -239,6 +240,8 @@ public sealed class D_panel_UGI_Loading : Behaviour
 
     protected override void OnDestroy()
     {
+        // The boot screens' release: every image below the screen lets go of its texture or sprite.
+        base.OnDestroy();
         EngineLog.Log("   ********** On Loading Destory *************  " + _preFix);
         LoadedSceneList.Clear();
         sceneNames.Clear();

@@ -6,18 +6,17 @@ using Velkaris.Game.Static_Data;
 
 namespace Velkaris.Game.Boot.Startup;
 
-/// <summary>Decides online or offline by the game server's connection check.</summary>
+/// <summary>
+/// Decides online or offline by the game server's connection check. The answer only selects a command: a failed
+/// check on a device with a network leaves <see cref="PluginKeyMaster.OnlineMode"/> as it is, so the logged-in
+/// player's save stays the one loaded and the re-authenticator can bring the game online later.
+/// </summary>
 public class OnlineModeDecider
 {
     public virtual void DetermineOnlineMode(string? serverUrl, Action<bool> callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        GameServer.Client.Heartbeat(online =>
-        {
-            // A server that does not answer is treated as no network: the game runs offline and says so.
-            if (!online) PluginKeyMaster.Instance.OnlineMode = false;
-            callback(online);
-        });
+        GameServer.Client.Heartbeat(callback);
     }
 }
 
@@ -102,16 +101,30 @@ public sealed class LoginAndAuth : DependantProcess
 
     public string? userId { get; private set; }
 
+    /// <summary>Subscribed to by the step's completion handler; the server client's login answer is what ends the step.</summary>
+    public event Action<string?>? OnUserAuthenticationComplete
+    {
+        add => _authenticationComplete += value;
+        remove => _authenticationComplete -= value;
+    }
+
+    private Action<string?>? _authenticationComplete;
+
+    /// <summary>Whether the completion handler listens to <see cref="OnUserAuthenticationComplete"/>.</summary>
+    public bool ListensToAuthenticationComplete => _authenticationComplete is not null;
+
     /// <summary>The login failed and start-up goes on with the device's record.</summary>
     public bool Failed { get; private set; }
 
     public override void RunProcess()
     {
         Failed = false;
-        GameServer.Client.Login(OnUserAuthenticationComplete);
+        OnUserAuthenticationComplete -= OnAuthenticated;
+        OnUserAuthenticationComplete += OnAuthenticated;
+        GameServer.Client.Login(OnAuthenticated);
     }
 
-    private void OnUserAuthenticationComplete(string? id)
+    private void OnAuthenticated(string? id)
     {
         if (!string.IsNullOrEmpty(id))
         {
@@ -240,6 +253,7 @@ public sealed class GlobalInitializer
     public void Init(StartupContext context, ApplicationBuildSettings buildSettings)
     {
         ArgumentNullException.ThrowIfNull(context);
+        if (Application.IsDebugBuild) Application.RunInBackground = true;
         SingleMono.engineReference = context.Host;
         // A server address already installed (a developer's or a test's) is kept.
         SettingsManager.buildSettings ??= buildSettings switch
@@ -251,13 +265,11 @@ public sealed class GlobalInitializer
         context.Host.StartCoroutine(DecideOnlineMode(context));
     }
 
-    /// <summary>How long (engine time) the online decision waits for the connection check before it goes on offline.</summary>
-    public float HeartbeatTimeoutSeconds { get; set; } = 2f;
-
     private IEnumerator DecideOnlineMode(StartupContext context)
     {
         if (Util.IsNetworkAvailable())
         {
+            // The heartbeat's answer selects the command; the server call's own time-out bounds the wait for it.
             var decided = false;
             new OnlineModeDecider().DetermineOnlineMode(SettingsManager.buildSettings?.serverURL, online =>
             {
@@ -265,20 +277,6 @@ public sealed class GlobalInitializer
                 decided = true;
                 Run(context, online);
             });
-            var waited = 0f;
-            while (!decided)
-            {
-                if (waited >= HeartbeatTimeoutSeconds)
-                {
-                    decided = true;
-                    EngineLog.LogWarning("The game server's connection check did not answer within " + HeartbeatTimeoutSeconds + " s; the game starts offline.");
-                    PluginKeyMaster.Instance.OnlineMode = false;
-                    Run(context, false);
-                    yield break;
-                }
-                waited += Time.UnscaledDeltaTime;
-                yield return null;
-            }
         }
         else
         {
