@@ -6,6 +6,7 @@ using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Ui.Events;
+using Velkaris.Game.Tests.Mission;
 using Xunit;
 using MissionState = Velkaris.Game.Mission.Rules.MissionManagerScript.MissionState;
 
@@ -81,17 +82,20 @@ public sealed class CanvasHUDHeaderTests
         Assert.Equal(atStart, header.textScore.Text);
     }
 
-    [Fact]
-    public void AtMissionEnd_TheHeaderWritesNoMissionDuration()
+    [Theory]
+    [InlineData(MissionState.Completed)]
+    [InlineData(MissionState.Invalid)]
+    public void AtMissionEnd_TheHeaderReportsTheTimeSinceStartAsTheDuration(MissionState end)
     {
+        // The quit from the pause popup ends the mission as Invalid without the mission manager's end: the header's
+        // report is the duration the results read then.
         using var s = new HudScope();
         MessageManagerScript.MissionStartEvent();
-        PlayerPrefs.SetFloat("MissionDuration", 7f);
-        s.Host.RunSeconds(2f);
-        s.Mission.Changes.Clear();
-        MessageManagerScript.MissionEndEvent(MissionState.Completed);
-        Assert.Equal(7f, PlayerPrefs.GetFloat("MissionDuration"));
-        Assert.DoesNotContain(s.Mission.Changes, c => c.Name == nameof(StatsKey.MissionDuration));
+        PlayerPrefs.SetFloat("MissionDuration", 0f);
+        s.Host.RunSeconds(2.5f);
+        MessageManagerScript.MissionEndEvent(end);
+        Assert.InRange(PlayerPrefs.GetFloat("MissionDuration"), 2.4f, 2.6f);
+        Assert.Equal(PlayerPrefs.GetFloat("MissionDuration"), MissionScope.Stat(nameof(StatsKey.MissionDuration)), 4);
     }
 
     [Theory]

@@ -42,8 +42,10 @@ public sealed class EndAndPauseTests
         if (mode != GameMode.PVPMode) Assert.Equal(screen, CanvasHUDResultsMain.GoToScreenFor(mode) ?? screen);
     }
 
+    private const float TheFadeSeconds = D_Panel_FadeToBlack.TextFadeSeconds;
+
     [Fact]
-    public void TheTypedFade_TypesOneCharacterPerStepOfRealTime_ThenHoldsASecond()
+    public void TheTypedFade_TypesOneCharacterPerStepOfRealTime_ThenHoldsASecond_FadesAndLeaves()
     {
         using var host = new HeadlessHost(frameDelta: 0.01f);
         host.Runtime.SceneRegistry.Register("loading", _ => new GameObject("loading_root"));
@@ -73,6 +75,17 @@ public sealed class EndAndPauseTests
         Assert.All(gaps, g => Assert.InRange(g, 0.151f, 0.19f));
         // Just over a second's hold after the last character, then the text fades.
         Assert.InRange(clock - steps[^1], 1.0f, 1.1f);
+
+        // The text's fade and the return two seconds after it run on real time too.
+        Assert.NotNull(fade.TextFadeAnim);
+        host.RunSeconds(TheFadeSeconds / 2f);
+        Assert.InRange(fade.m_missionComplteText.Color.A, 0.2f, 0.8f);
+        host.RunSeconds(TheFadeSeconds / 2f + 0.05f);
+        Assert.Equal(Color.White, fade.m_missionComplteText.Color);
+        host.RunSeconds(1.8f);
+        Assert.Null(GameObject.Find("loading_root"));
+        host.RunSeconds(0.4f);
+        Assert.NotNull(GameObject.Find("loading_root"));
         Time.TimeScale = 1;
     }
 }

@@ -1,6 +1,7 @@
 using Velkaris.Game.Hud.In_Mission;
 using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Player;
+using Velkaris.Game.Tests.Mission;
 using Velkaris.Game.Ui.Events;
 using Xunit;
 using MissionState = Velkaris.Game.Mission.Rules.MissionManagerScript.MissionState;
@@ -43,17 +44,17 @@ public sealed class HudWidgetsTests
     }
 
     [Fact]
-    public void TheThreeFieldClock_WritesNoMissionDurationAtTheEnd()
+    public void TheThreeFieldClock_WritesTheElapsedTimeAsTheDurationAtTheEnd()
     {
         using var s = new HudScope(withDrone: false);
         var clock = Clock();
         MessageManagerScript.ReadyToPlay();
-        PlayerPrefs.SetFloat("MissionDuration", 7f);
-        s.Host.RunSeconds(2f);
-        s.Mission.Changes.Clear();
+        PlayerPrefs.SetFloat("MissionDuration", 0f);
+        s.Host.RunSeconds(2.5f);
         MessageManagerScript.MissionEndEvent(MissionState.Completed);
-        Assert.Equal(7f, PlayerPrefs.GetFloat("MissionDuration"));
-        Assert.DoesNotContain(s.Mission.Changes, c => c.Name == nameof(StatsKey.MissionDuration));
+        var elapsed = MissionManagerScript.MissionTimeElapsed;
+        Assert.Equal(elapsed, PlayerPrefs.GetFloat("MissionDuration"), 3);
+        Assert.Equal(elapsed, MissionScope.Stat(nameof(StatsKey.MissionDuration)), 3);
         Assert.False(clock.IsInvoking(nameof(MissionTimeTextScript.UpdateTime)));
     }
 

@@ -52,6 +52,8 @@ public class CanvasHUDControls : Behaviour
     public GameObject? objNavLeft;
     public GameObject? objNavDown;
     public GameObject? objNavRight;
+    /// <summary>Unused: tutorial highlights lift the controls themselves.</summary>
+    public GameObject? objHightLight;
     public GameObject? objOverheated;
     public GameObject? objOverheatReticleBar;
     public List<Image> OverheatReticleBar = [];

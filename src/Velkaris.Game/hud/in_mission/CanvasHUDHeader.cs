@@ -33,6 +33,8 @@ public class CanvasHUDHeader : Behaviour
     public GameObject? objectiveRowTemplate;
     public GameObject? challengeRowTemplate;
     public Transform? ObjChalContainer;
+    /// <summary>Objective icons per kind; the rows draw their own, so these stay unset.</summary>
+    public Sprite? spriteObjectiveEnemy, spriteObjectiveTime, spriteObjectiveHome, spriteObjectiveResource, spriteObjectiveDefault;
     public GameObject? objHealth;
     public Image? imageHealth;
     public GameObject? objFlares;
@@ -48,6 +50,8 @@ public class CanvasHUDHeader : Behaviour
     public GameObject? objScore;
     public Text? textScore;
     public GameObject? objPause;
+    /// <summary>Unused: zoom never disables anything on the header.</summary>
+    public bool _IsZoomDisable = true;
     public Image? imageFLIRToggle;
     public Button? FLIRButton;
     public Color FlirOnCol = new(0.55f, 0.95f, 0.75f, 1f);
@@ -63,9 +67,19 @@ public class CanvasHUDHeader : Behaviour
     public GameObject? m_DragObject;
     public bool m_showDragButton;
     public List<IHudObjectiveRow> m_objectiveData = [];
+    /// <summary>Unused: the rows read their progress from the mission manager.</summary>
+    public AnalystScript? objectiveAnalyst;
+    /// <summary>Unused: the objective refresh is a repeated call, not a timer of its own.</summary>
+    public float objectiveTimer;
     public HealthScript? rodezHealth;
     public float healthCurrent = 1f;
+    /// <summary>Unused: the bar is written from the health read each frame.</summary>
+    public float healthNew = 1f;
     public IHudWeapon? weaponFlare;
+    /// <summary>Unused: the gauge's elements are built from <see cref="flareElementTemplate"/> into <see cref="FlareList"/>.</summary>
+    public int indexFlare;
+    public float flareFillMax;
+    public Image[] imageFlares = [];
     public bool timeConstrained;
     public float timeLimit;
     public float timeMissionStart;
@@ -76,6 +90,8 @@ public class CanvasHUDHeader : Behaviour
     public bool _isInitObjChList;
     public float timeLap = 5f;
     public float timeCh;
+    /// <summary>Unused.</summary>
+    public string _StatsVal = "";
     public WinRule? _Objective;
     public string _getProgressText = "";
     public bool _isTweenActive;
@@ -160,9 +176,9 @@ public class CanvasHUDHeader : Behaviour
     private static GameMode Mode => PersistentDataManager._gameMode;
 
     /// <summary>
-    /// The drag sliders. The normal-drag slider spans 0 to the maximum drag speed and keeps the player's own drag
-    /// speed (a speed never set, 0 or less, starts at the maximum); the zoom-drag slider spans 1 to the maximum
-    /// resistance. Each value the slider holds is written back, so both end inside their ranges.
+    /// The drag sliders. The normal-drag slider spans 0 to the maximum drag speed and starts at its maximum, which
+    /// becomes the drone's drag speed; the zoom-drag slider spans 1 to the maximum resistance and writes back the
+    /// value it holds, so the resistance ends inside its range.
     /// </summary>
     private void StartDragTuning()
     {
@@ -366,9 +382,15 @@ public class CanvasHUDHeader : Behaviour
         for (var i = 0; i < m_objectiveData.Count; i++) m_objectiveData[i].OnPlayTween(0.25f * (i + 1));
     }
 
-    // The mission manager writes the mission's duration when it ends; the header only shows its last time.
+    /// <summary>
+    /// Reports the time since the header saw the mission start as the mission's duration (statistic and preference),
+    /// also on a quit from the pause popup, then shows the last clock and objectives and stops both refreshes.
+    /// </summary>
     public void OnMissionEnd(MissionState state)
     {
+        var duration = Time.TimeSinceStart - timeMissionStart;
+        MessageManagerScript.SetStatEvent(nameof(StatsKey.MissionDuration), duration, UniqueUnitType.None);
+        PlayerPrefs.SetFloat("MissionDuration", duration);
         UpdateTime();
         if (Mode != GameMode.PVPMode) UpdateObjective();
         CancelInvoke(nameof(UpdateTime));

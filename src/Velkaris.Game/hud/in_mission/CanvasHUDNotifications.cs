@@ -30,6 +30,8 @@ public class CanvasHUDNotifications : Behaviour
     public Sprite? spriteChallengeFailed;
     public Color colorChallengeComplete = new(0.2f, 0.8f, 0.3f, 1f);
     public Color colorChallengeFailed = new(0.85f, 0.15f, 0.1f, 1f);
+    /// <summary>Unused: the header shows the mission score.</summary>
+    public GameObject? objScore;
     public GameObject? objScoreAdd;
     public Text? textScoreAdd;
     public GameObject? objComboAdd;
@@ -45,10 +47,14 @@ public class CanvasHUDNotifications : Behaviour
     public Transform? floatingTextCenter;
     public float displayedScore;
     public float totalScore;
+    /// <summary>Unused: the combo multiplier is shown as it comes, with no running count.</summary>
+    public float displayedCombo, totalCombo;
     public float timerChallenges = TIME_CHALLENGES;
     public int multiplierScoreCombo = 1;
     public bool challengeDisplayed;
     public bool useScoreConfig;
+    /// <summary>Unused: achievements show through their toasts, not through this canvas's banner.</summary>
+    public bool achievementDisplayed;
     public List<int> challengesInit = [];
     public List<int> challengesComplete = [];
     public List<int> challengesConditions = [];

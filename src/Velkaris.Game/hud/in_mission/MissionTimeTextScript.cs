@@ -1,4 +1,5 @@
 using System.Globalization;
+using Velkaris.Game.Mission;
 using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Ui.Events;
 
@@ -6,8 +7,7 @@ namespace Velkaris.Game.Hud.In_Mission;
 
 /// <summary>
 /// The three-field mission clock (minutes, tens of seconds, seconds): elapsed play time, or the time left once the
-/// mission announces a time limit. The mission manager records the mission's duration when it ends; the clock only
-/// stops.
+/// mission announces a time limit. At the mission's end it reports the elapsed time as the mission's duration and stops.
 /// </summary>
 public class MissionTimeTextScript : Behaviour
 {
@@ -56,7 +56,14 @@ public class MissionTimeTextScript : Behaviour
         InvokeRepeating(nameof(UpdateTime), 1f, 1f);
     }
 
-    public void OnMissionEnd(MissionManagerScript.MissionState state) => CancelInvoke(nameof(UpdateTime));
+    /// <summary>Reports the elapsed play time as the mission's duration (statistic and preference) and stops the clock.</summary>
+    public void OnMissionEnd(MissionManagerScript.MissionState state)
+    {
+        var elapsed = MissionManagerScript.MissionTimeElapsed;
+        MessageManagerScript.SetStatEvent(nameof(StatsKey.MissionDuration), elapsed, UniqueUnitType.None);
+        PlayerPrefs.SetFloat("MissionDuration", elapsed);
+        CancelInvoke(nameof(UpdateTime));
+    }
 
     /// <summary>Shows t as whole minutes, tens of seconds and seconds (truncated); below zero the minutes read "0" and the rest stay.</summary>
     public void UpdateTime()

@@ -60,17 +60,23 @@ public sealed class UIUnitIdentScript : Behaviour
     public GameObject? objBarFill;
     public Image? imageBarFill;
     public GameObject? objScoutIndicator;
+    /// <summary>Unused: the scout alert shows and hides <see cref="objScoutIndicator"/> whole.</summary>
+    public Image? ScoutIndicator;
     public Image? imageLockedOn;
     public GameSoundScript? soundLockedOn;
     public bool m_isSAMLauncher;
     public Button? m_NavigationButton;
     public bool m_isOnScreen = true;
+    /// <summary>Unused: the icon and the edge arrow are the two images above.</summary>
+    public GameObject? Arrow;
     public GameObject? m_ftueTextPanel;
     public RichText? m_ftueText;
     public bool m_isObjective;
     public bool m_isChallenge;
     public bool m_isLockedOn;
     public bool m_isStealth;
+    /// <summary>An identification zone exists in the scene; noted at wake and not read: the unit side decides the area.</summary>
+    public bool m_FoundUnitIdentZones;
     public bool m_UnitInIdentZone;
     public bool m_UnitECMZone;
     public bool m_Infected;
@@ -82,7 +88,11 @@ public sealed class UIUnitIdentScript : Behaviour
     public float m_AlphaDistMin = 100f;
     public float m_AlphaDistMax = 350f;
     public Color m_Color;
+    /// <summary>Unused scratch colour.</summary>
+    public Color m_ColorAlpha;
     public TeamInfo? m_TeamInfo;
+    /// <summary>Unused: the marker places itself through the HUD's container.</summary>
+    public Transform? m_Transform;
     public Transform? m_UnitTransform;
     public Transform? m_3dUnitRef;
     public GameSoundScript? GrowlSound;
@@ -110,6 +120,7 @@ public sealed class UIUnitIdentScript : Behaviour
         if (imageLockedOn) imageLockedOn!.Enabled = false;
         if (imageHealth) imageHealth!.FillAmount = 1f;
         if (imageHealthDamage) imageHealthDamage!.FillAmount = 0f;
+        m_FoundUnitIdentZones = GameObject.FindWithTag("UIUnitIdentZone") is not null;
         _onTutorialMarker = OnTutorialMarker;
         MessageManagerScript.ActivateTutorialMarkerEventList += _onTutorialMarker;
         if (PersistentDataManager.playerData is not null)
@@ -157,7 +168,7 @@ public sealed class UIUnitIdentScript : Behaviour
             imageOnscreen.Color = m_Color;
             imageOnscreen.Enabled = m_isOnScreen;
         }
-        if (imageOffscreen && !m_isObjective)
+        if (imageOffscreen)
         {
             imageOffscreen!.Sprite = t.m_SpriteOffscreen;
             imageOffscreen.Color = m_Color;

@@ -47,9 +47,13 @@ public sealed class UIUnitScript : Behaviour, IUnitMarkerView, IVipMarkerView, I
     public bool m_Visible;
     public bool m_ECMZoneEmitter;
     public bool m_IsLockedOn;
+    /// <summary>Unused.</summary>
+    public float frames;
     public List<GameObject> ECMEmitters = [];
     public HealthScript? m_Health;
     public IStealth? stealth;
+    /// <summary>Unused: <see cref="m_OnScreen"/> holds the last projection.</summary>
+    public bool m_isOnScreen;
     public TypeInfoScript.UnitType m_unitType;
     public GameSoundScript? growlSoundScript;
 

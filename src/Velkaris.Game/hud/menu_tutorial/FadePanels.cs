@@ -1,3 +1,4 @@
+using System.Numerics;
 using Velkaris.Game.Boot.Audio;
 using Velkaris.Game.Boot.Startup;
 using Velkaris.Game.Player;
@@ -58,6 +59,9 @@ public sealed class D_Panel_FadeToBlack : F_Panel
     public const float TextFadeSeconds = 0.5f;
 
     public RichText? m_missionComplteText;
+
+    /// <summary>The text's fade-out; made on the text at wake when the template brings none.</summary>
+    public Velkaris.Game.Ui.Animation.ValueTween? TextFadeAnim;
     public string missionText = "";
     public int textCount;
     public int index;
@@ -66,7 +70,6 @@ public sealed class D_Panel_FadeToBlack : F_Panel
 
     private TextStepTimer? _timer = new();
     private float _fadeIn;
-    private float _textFade = -1;
     private float _returnIn = -1;
 
     protected override void Awake()
@@ -81,6 +84,22 @@ public sealed class D_Panel_FadeToBlack : F_Panel
         if (m_missionComplteText) m_missionComplteText!.Text = "";
         missionText = LocalizationPlatform.GetTranslatedText(key);
         textCount = missionText.Length;
+        PrepareTextFade();
+    }
+
+    private void PrepareTextFade()
+    {
+        if (TextFadeAnim is null && m_missionComplteText)
+        {
+            TextFadeAnim = m_missionComplteText!.GameObject.AddComponent<Velkaris.Game.Ui.Animation.ValueTween>();
+            TextFadeAnim.Kind = Velkaris.Game.Ui.Animation.ValueTween.TweenKind.Fade;
+            TextFadeAnim.From = Vector4.One;
+            TextFadeAnim.To = Vector4.Zero;
+            TextFadeAnim.Duration = TextFadeSeconds;
+            // The typing runs on real time, so a paused game still leaves: the fade does too.
+            TextFadeAnim.IgnoreTimeScale = true;
+        }
+        if (TextFadeAnim is not null) TextFadeAnim.OnFinished = OnCompletTextAnimation;
     }
 
     /// <summary>The fade-in has played: typing starts.</summary>
@@ -134,17 +153,9 @@ public sealed class D_Panel_FadeToBlack : F_Panel
             {
                 _isTextAnimtionOnStart = false;
                 TextAnimCount = 3;
-                _textFade = 0;
-            }
-        }
-        if (_textFade >= 0)
-        {
-            _textFade += dt;
-            if (m_missionComplteText) m_missionComplteText!.Color = m_missionComplteText.Color with { A = Math.Clamp(1 - _textFade / TextFadeSeconds, 0, 1) };
-            if (_textFade >= TextFadeSeconds)
-            {
-                _textFade = -1;
-                OnCompletTextAnimation();
+                PrepareTextFade();
+                if (TextFadeAnim is not null) TextFadeAnim.Restart();
+                else OnCompletTextAnimation();
             }
         }
         if (_returnIn >= 0)
@@ -162,6 +173,7 @@ public sealed class D_Panel_FadeToBlack : F_Panel
     {
         base.OnDestroy();
         _timer = null;
+        TextFadeAnim = null;
     }
 }
 

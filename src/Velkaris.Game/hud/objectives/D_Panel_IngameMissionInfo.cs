@@ -41,7 +41,7 @@ public sealed class D_Panel_IngameMissionInfo : F_Panel
     private sealed class Setup
     {
         public Action? okResponse;
-        public string? titlePK, bodyPK;
+        public string? titlePK, typePK, bodyPK;
         public bool backInput;
         public bool IsSelfDestory = true;
         public float PopupTimer = 1f;
