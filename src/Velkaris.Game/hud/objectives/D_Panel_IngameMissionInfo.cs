@@ -50,6 +50,10 @@ public sealed class D_Panel_IngameMissionInfo : F_Panel
     }
 
     public static Action? okResponse => s_setup.okResponse;
+    /// <summary>The texts of the text set-up; the panel shows none of them.</summary>
+    public static string? titlePK => s_setup.titlePK;
+    public static string? typePK { get => s_setup.typePK; set => s_setup.typePK = value; }
+    public static string? bodyPK => s_setup.bodyPK;
     public static bool backInput => s_setup.backInput;
     public static bool IsSelfDestory => s_setup.IsSelfDestory;
     public static float PopupTimer => s_setup.PopupTimer;
