@@ -14,18 +14,22 @@ public enum ApplicationBuildSettings
 /// <summary>
 /// The server settings of a build: the game server's HTTPS base URL (ending with "/", the call paths are appended)
 /// and the connector its calls go through. The URL is a setting of the installation: "service_keys.json" may give
-/// "ServerURL.Live" and "ServerURL.Stage"; without them the built-in addresses hold.
+/// "ServerURL.Live" and "ServerURL.Stage"; without them the built-in addresses hold. The plain settings name the
+/// local development server and let no call bring its own connector.
 /// </summary>
-public abstract class BuildSettings
+public class BuildSettings
 {
+    /// <summary>The local development server (HTTPS, port 8000).</summary>
+    public const string DevelopmentUrl = "https://localhost:8000/";
+
     /// <summary>A caller may pass its own connector.</summary>
-    public bool allowServerConnectorOverride = true;
+    public bool allowServerConnectorOverride;
 
-    public IServerConnector? connector;
+    public IServerConnector? connector = new Server.ServerConnector();
 
-    public string? platformPack;
+    public Server.PlatformPack? platformPack;
 
-    public string serverURL = "";
+    public string serverURL = DevelopmentUrl;
 
     /// <summary>The maker's web site, where the licence documents are.</summary>
     public const string DefaultWebsiteUrl = "https://www.velkaris.example/";
@@ -54,7 +58,11 @@ public sealed class SettingsQuorvaneInt : BuildSettings
     /// <summary>No built-in address: the installation sets one, and none means the game plays offline.</summary>
     public const string DefaultUrl = "";
 
-    public SettingsQuorvaneInt(ServiceKeys? keys = null) => serverURL = CheckedBaseUrl(keys?.Get("ServerURL.Live"), DefaultUrl);
+    public SettingsQuorvaneInt(ServiceKeys? keys = null)
+    {
+        serverURL = CheckedBaseUrl(keys?.Get("ServerURL.Live"), DefaultUrl);
+        allowServerConnectorOverride = true;
+    }
 }
 
 /// <summary>The staging game server.</summary>
@@ -63,19 +71,31 @@ public sealed class SettingsQuorvaneStage : BuildSettings
     /// <summary>No built-in address: the installation sets one, and none means the game plays offline.</summary>
     public const string DefaultUrl = "";
 
-    public SettingsQuorvaneStage(ServiceKeys? keys = null) => serverURL = CheckedBaseUrl(keys?.Get("ServerURL.Stage"), DefaultUrl);
+    public SettingsQuorvaneStage(ServiceKeys? keys = null)
+    {
+        serverURL = CheckedBaseUrl(keys?.Get("ServerURL.Stage"), DefaultUrl);
+        allowServerConnectorOverride = true;
+    }
 }
 
 /// <summary>The development server; no build selects it.</summary>
 public sealed class SettingsDev : BuildSettings
 {
-    public SettingsDev() => serverURL = "https://dev.velkaris.example/api/";
+    public SettingsDev()
+    {
+        serverURL = "https://dev.velkaris.example/api/";
+        allowServerConnectorOverride = true;
+    }
 }
 
 /// <summary>The integration server; no build selects it.</summary>
 public sealed class SettingsInt : BuildSettings
 {
-    public SettingsInt() => serverURL = "https://int.velkaris.example/api/";
+    public SettingsInt()
+    {
+        serverURL = "https://int.velkaris.example/api/";
+        allowServerConnectorOverride = true;
+    }
 }
 
 /// <summary>No build settings are installed.</summary>

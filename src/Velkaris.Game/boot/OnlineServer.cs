@@ -68,6 +68,7 @@ public sealed class SettingsOwnServer : BuildSettings
     public SettingsOwnServer(string apiUrl)
     {
         serverURL = apiUrl;
+        allowServerConnectorOverride = true;
         connector = null;
     }
 }

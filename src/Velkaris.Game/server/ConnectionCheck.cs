@@ -61,8 +61,6 @@ public class ConfirmConnection
 /// <summary>A local development server (HTTPS, port 8000); per-call connectors are not allowed.</summary>
 public class BuildSettingsLocalhostServer : BuildSettings
 {
-    public const string DevelopmentUrl = "https://localhost:8000/";
-
     public BuildSettingsLocalhostServer()
     {
         serverURL = DevelopmentUrl;

@@ -72,6 +72,33 @@ public sealed class BuildSettingsTests : IDisposable
         Assert.Single(log.Errors);
     }
 
+    public static TheoryData<BuildSettings, string, bool, Type?> Variants => new()
+    {
+        { new BuildSettings(), "https://localhost:8000/", false, typeof(Velkaris.Game.Server.ServerConnector) },
+        { new Velkaris.Game.Server.BuildSettingsLocalhostServer(), "https://localhost:8000/", false, typeof(Velkaris.Game.Server.ServerConnector) },
+        { new Velkaris.Game.Server.BuildSettingsLocalWithServer(), "https://localhost:8000/", true, typeof(Velkaris.Game.Server.MockConnector) },
+        { new Velkaris.Game.Server.BuildSettingsNoServer(), "no-server/", true, typeof(Velkaris.Game.Server.ServerConnector) },
+        { new SettingsQuorvaneInt(), "", true, typeof(Velkaris.Game.Server.ServerConnector) },
+        { new SettingsQuorvaneStage(), "", true, typeof(Velkaris.Game.Server.ServerConnector) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Variants))]
+    public void SettingsVariants_NameTheirServer_OverrideRule_AndConnector(BuildSettings settings, string url, bool overrideAllowed, Type? connector)
+    {
+        Assert.Equal(url, settings.serverURL);
+        Assert.Equal(overrideAllowed, settings.allowServerConnectorOverride);
+        Assert.Equal(connector, settings.connector?.GetType());
+        Assert.Null(settings.platformPack);
+    }
+
+    [Fact]
+    public void ServerInfoRecords_NameTheDevelopmentServer()
+    {
+        Assert.All(new[] { new Velkaris.Game.Server.ServerInfo().serverUrl, new Velkaris.Game.Server.ServerInfoDev().serverUrl, new Velkaris.Game.Server.ServerInfoLocal().serverUrl },
+            u => Assert.Equal(BuildSettings.DevelopmentUrl, u));
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData("")]

@@ -47,7 +47,7 @@ public sealed class NativeShareTests : IDisposable
         QV_SocialShareManager._ShareTextToAll("hello", "title");
         Assert.Empty(SocialShareStandIn.Shares);
         QV_SocialShareManager.CopyTextToClipboard("ROOM42");
-        Assert.Equal(("simple text", "ROOM42"), (NativeClipboard.Current.Label, NativeClipboard.Current.Text));
+        Assert.Equal(ClipData.newPlainText("simple text", "ROOM42"), NativeClipboard.Current.PrimaryClip);
         Assert.False(QV_SocialShareManager.checkPackageAppIsPresent("com.whatsapp"));
     }
 }

@@ -102,7 +102,7 @@ public class QV_SocialShareManager : Behaviour
     }
 
     /// <summary>Puts a plain-text clip labelled "simple text" on the device clipboard.</summary>
-    public static void CopyTextToClipboard(string text) => NativeClipboard.Current.SetPrimaryClip("simple text", text ?? "");
+    public static void CopyTextToClipboard(string text) => NativeClipboard.Current.setPrimaryClip(ClipData.newPlainText("simple text", text ?? ""));
 
     /// <summary>Whether an installed package has that id, walking the package manager's list in order.</summary>
     public static bool checkPackageAppIsPresent(string packageId)
@@ -141,15 +141,14 @@ public class NativeClipboard
         return Facade.Scope(() => s_current = previous);
     }
 
-    public string? Label { get; private set; }
+    /// <summary>The clip last set as the primary one, or none.</summary>
+    public ClipData? PrimaryClip { get; private set; }
 
-    public string? Text { get; private set; }
+    public string? Label => PrimaryClip?.Label;
 
-    public virtual void SetPrimaryClip(string label, string text)
-    {
-        Label = label;
-        Text = text;
-    }
+    public string? Text => PrimaryClip?.Text;
+
+    public virtual void setPrimaryClip(ClipData clip) => PrimaryClip = clip ?? throw new ArgumentNullException(nameof(clip));
 
     public virtual IReadOnlyList<string> GetInstalledPackages() => [];
 

@@ -1,0 +1,7 @@
+namespace Velkaris.Game.Server;
+
+/// <summary>A server address record that nothing reads; it names the development server.</summary>
+public class ServerInfoDev
+{
+    public string serverUrl = BuildSettingsLocalhostServer.DevelopmentUrl;
+}
