@@ -1,11 +1,9 @@
 namespace Velkaris.Game.Server;
 
 /// <summary>Hands a content request to the requester it was made with.</summary>
-public class ContentProvider
+public class ContentProvider(IContentRequest contentRequester)
 {
-    private readonly IContentRequest _contentRequester;
+    public IContentRequest contentRequester { get; } = contentRequester;
 
-    public ContentProvider(IContentRequest contentRequester) => _contentRequester = contentRequester;
-
-    public void ProvideContent(string fileName, Action<string, string?> callback) => _contentRequester.RequestContent(fileName, callback);
+    public void ProvideContent(string fileName, Action<string, string?> callback) => contentRequester.RequestContent(fileName, callback);
 }

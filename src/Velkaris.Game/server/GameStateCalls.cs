@@ -18,7 +18,6 @@ public class LoadGame
     public event EventHandler? OnActionSuccess { add { } remove { } }
 }
 
-/// <summary>Saves the player's cloud-save text in the field "game_state".</summary>
 /// <summary>Asks whether a save's version token is still the server's newest: "version_token", sent authenticated.</summary>
 public class VersionMatch
 {
@@ -33,6 +32,7 @@ public class VersionMatch
     public event EventHandler? OnActionSuccess { add { } remove { } }
 }
 
+/// <summary>Saves the player's cloud-save text in the field "game_state".</summary>
 public class SaveGame
 {
     public SaveGame(string gameState, BaseConnector.ResponseEventHandler success, BaseConnector.ResponseEventHandler failure)

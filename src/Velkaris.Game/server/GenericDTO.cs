@@ -42,6 +42,9 @@ public class GenericDTO
         }
     }
 
+    /// <summary>Wraps a node that is already parsed.</summary>
+    public GenericDTO(JsonElement node) : this(node, node.ValueKind != JsonValueKind.Undefined) { }
+
     private GenericDTO(JsonElement node, bool hasNode)
     {
         jsonContainer = node;
@@ -146,7 +149,7 @@ public class GenericDTO
 
     /// <summary>
     /// An object node's members as (name, node) pairs in member order (a repeated name keeps its first place and
-    /// its last value); any other node gives the single pair ("json", this node).
+    /// its last value); any other node, and an empty object, gives the single pair ("json", this node).
     /// </summary>
     public OrderedDictionary<string, GenericDTO> GetChildsAsDictionary()
     {
@@ -156,10 +159,8 @@ public class GenericDTO
         {
             foreach (var member in jsonContainer.EnumerateObject()) result[member.Name] = new GenericDTO(member.Value, true) { SourceName = SourceName };
         }
-        else
-        {
-            result["json"] = this;
-        }
+        // An empty object stands for itself as a leaf or an array does.
+        if (result.Count == 0) result["json"] = this;
         return result;
     }
 

@@ -45,6 +45,9 @@ public sealed class DtoAndStorageTests
         Assert.Equal(0, dto.GetArray("s").Count);
         var pairs = new GenericDTO("[1,2]").GetChildsAsDictionary();
         Assert.Equal("json", Assert.Single(pairs).Key);
+        // An empty object used to give no pair at all.
+        Assert.Equal("json", Assert.Single(new GenericDTO("{}").GetChildsAsDictionary()).Key);
+        Assert.Equal("7", Assert.Single(new GenericDTO("7").GetChildsAsDictionary()).Value.AsString);
         Assert.Equal("""{"a":1}""", dto.Item("o").ToString());
     }
 

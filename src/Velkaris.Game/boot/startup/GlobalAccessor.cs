@@ -140,6 +140,7 @@ public sealed class Reauthenticator
 
     public void Reauthenticate()
     {
+        Debug.Log("REAUTHENTICATE");
         if (IsRunning) return; // the run under way lets every parked call go
         if (!shouldApplyReauthentication)
         {
@@ -225,11 +226,21 @@ public sealed class SessionResetter
     public void ResetSessionOnFB()
     {
         SocialLogout?.Invoke();
-        _popups.ShowOk(ExpiredTitle, ExpiredBody, () =>
-        {
-            if (SocialReconnect is { } reconnect) reconnect();
-            else ResetSessionUnReg();
-        });
+        _popups.ShowOk(ExpiredTitle, ExpiredBody, ReconnectFB);
+    }
+
+    /// <summary>Goes through the social login again; without a social layer the game logs in to its server again.</summary>
+    public void ReconnectFB()
+    {
+        if (SocialReconnect is { } reconnect) reconnect();
+        else ResetSessionUnReg();
+    }
+
+    /// <summary>The full restart of the reset object when there is one, else a load of the boot scene.</summary>
+    public static void RestartApp()
+    {
+        if (Services.ResetAndDestroy.Exists) Services.ResetAndDestroy.Get!.LoadAndDestroy();
+        else SceneManager.LoadScene(Services.ResetAndDestroy.BootScene);
     }
 
     /// <summary>
@@ -245,7 +256,7 @@ public sealed class SessionResetter
     public void ResetSessionUnReg()
     {
         _client.ClearAuthKeys();
-        _client.Login(_ => { });
+        _client.Login(static id => EngineLog.Log(id is null ? "Logging in again as a guest after the expired session failed." : "Logged in again as a guest after the expired session."));
     }
 
     private static readonly Held<PerGame> s_perGame = new(static () => new());

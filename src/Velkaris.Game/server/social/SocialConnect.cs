@@ -367,9 +367,5 @@ public static class SocialSession
         handler.RequestFacebookLogin(true);
     }
 
-    public static void RestartApp()
-    {
-        if (ResetAndDestroy.Exists) ResetAndDestroy.Get!.LoadAndDestroy();
-        else SceneManager.LoadScene(ResetAndDestroy.BootScene);
-    }
+    public static void RestartApp() => Boot.Startup.SessionResetter.RestartApp();
 }
