@@ -25,9 +25,11 @@ public class BuildSettings
     /// <summary>A caller may pass its own connector.</summary>
     public bool allowServerConnectorOverride;
 
-    public IServerConnector? connector = new Server.ServerConnector();
+    /// <summary>Set by the server client's own settings; the settings sit below that layer and make none themselves.</summary>
+    public IServerConnector? connector;
 
-    public Server.PlatformPack? platformPack;
+    /// <summary>Never set.</summary>
+    public object? platformPack;
 
     public string serverURL = DevelopmentUrl;
 

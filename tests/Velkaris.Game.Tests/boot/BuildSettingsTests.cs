@@ -74,12 +74,12 @@ public sealed class BuildSettingsTests : IDisposable
 
     public static TheoryData<BuildSettings, string, bool, Type?> Variants => new()
     {
-        { new BuildSettings(), "https://localhost:8000/", false, typeof(Velkaris.Game.Server.ServerConnector) },
+        { new BuildSettings(), "https://localhost:8000/", false, null },
         { new Velkaris.Game.Server.BuildSettingsLocalhostServer(), "https://localhost:8000/", false, typeof(Velkaris.Game.Server.ServerConnector) },
         { new Velkaris.Game.Server.BuildSettingsLocalWithServer(), "https://localhost:8000/", true, typeof(Velkaris.Game.Server.MockConnector) },
         { new Velkaris.Game.Server.BuildSettingsNoServer(), "no-server/", true, typeof(Velkaris.Game.Server.ServerConnector) },
-        { new SettingsQuorvaneInt(), "", true, typeof(Velkaris.Game.Server.ServerConnector) },
-        { new SettingsQuorvaneStage(), "", true, typeof(Velkaris.Game.Server.ServerConnector) },
+        { new SettingsQuorvaneInt(), "", true, null },
+        { new SettingsQuorvaneStage(), "", true, null },
     };
 
     [Theory]
