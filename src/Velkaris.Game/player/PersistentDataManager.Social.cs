@@ -69,6 +69,12 @@ public static partial class PersistentDataManager
     /// <summary>Unlocks a rewarded drone or weapon when not owned yet, then raises its stats to the reward's level.</summary>
     public static void GiveReward(RewardItem? item) => Instance.GiveReward(item);
 
+    /// <summary>Notes the current UTC time as the last taunt's; not saved here.</summary>
+    public static void SetTauntTime() => Instance.SetTauntTime();
+
+    /// <summary>True once 20 hours have passed since the last taunt (or when there was none).</summary>
+    public static bool CanTauntNow() => Instance.CanTauntNow();
+
     public static void ShowToastMethod() => PlayerProgress.ShowToastMethod();
 
     public static void ShowToastMessage(string? text) => PlayerProgress.ShowToastMessage(text);

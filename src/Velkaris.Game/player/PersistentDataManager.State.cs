@@ -364,5 +364,12 @@ public static partial class PersistentDataManager
         set => Instance.m_PromotionEvent = value;
     }
 
+    /// <summary>The score list kept for the session by the game-server layer's scoreboards; none until they set it.</summary>
+    public static object? _scoreData
+    {
+        get => Instance._scoreData;
+        set => Instance._scoreData = value;
+    }
+
     public static string? CurrentShareRequest => Instance.CurrentShareRequest;
 }

@@ -117,6 +117,21 @@ public sealed partial class PlayerProgress
         }
     }
 
+    /// <summary>How long after a taunt the next one may be sent.</summary>
+    public static readonly TimeSpan TauntCoolDown = TimeSpan.FromHours(20);
+
+    /// <summary>Notes the current UTC time as the last taunt's; not saved here.</summary>
+    public void SetTauntTime()
+    {
+        if (PlayerData is not null) PlayerData.lastTauntTime = GameClock.UtcNow;
+    }
+
+    /// <summary>
+    /// True once the cool-down has passed since the last taunt (a player who never taunted may taunt); false without
+    /// a record. Read the other way round, a player who never taunted could never start.
+    /// </summary>
+    public bool CanTauntNow() => PlayerData is not null && GameClock.UtcNow - PlayerData.lastTauntTime >= TauntCoolDown;
+
     public static void ShowToastMethod() =>
         AndroidUtil.ShowToast(LocalizationPlatform.GetTranslatedText("k_POP_BACK_INACTIVE"), ToastDuration.LENGTH_SHORT, ToastPosition.CENTER_BOTTOM);
 

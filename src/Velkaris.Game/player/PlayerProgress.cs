@@ -124,6 +124,9 @@ public sealed partial class PlayerProgress
     public Dictionary<GiftStaticData.GiftType, int> SavedGifts { get; set; } = [];
     public bool IsGameSession { get; set; }
     public object? m_PromotionEvent { get; set; }
+
+    /// <summary>The score list kept for the session by the game-server layer's scoreboards; none until they set it.</summary>
+    public object? _scoreData { get; set; }
     public string? CurrentShareRequest { get; private set; }
 
     /// <summary>The record, for rules that require one; a clear error instead of a null dereference when none is held.</summary>

@@ -77,6 +77,10 @@ public class AndroidUtilTests
             Assert.Equal("play", AndroidUtil.GetMetaDataValue("store"));
             Assert.Null(AndroidUtil.GetMetaDataValue("missing"));
             Assert.Equal(42, AndroidUtil.GetApplicationVersionCode());
+            // Both are read from the framework's package manager, the meta-data asked for with its flag.
+            var packageManager = h.Platform.Side.Find(PlatformSide.CLASS_PACKAGE_MANAGER)!;
+            Assert.Equal((2, 1), (packageManager.CallCount("getApplicationInfo"), packageManager.CallCount("getPackageInfo")));
+            Assert.Null(Assert.IsType<ApplicationInfo>(packageManager.Invoke("getApplicationInfo", ["com.velkaris.game", 0])).metaData);
         }
         using (new PluginTestHost(android: false))
         {

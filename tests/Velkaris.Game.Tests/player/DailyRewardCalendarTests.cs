@@ -185,4 +185,18 @@ public class DailyRewardCalendarTests
     [InlineData(86399, "23H:59M:59S")]
     [InlineData(90000, "01H:00M:00S")]
     public void SecondsToHHMMSS_DropsWholeDays(double seconds, string text) => Assert.Equal(text, seconds.SecondsToHHMMSS());
+
+    [Fact]
+    public void DeepCopy_SharesNothingWithTheOriginal_AndNoneGivesNone()
+    {
+        var set = new QV_RewardSetDataCollection { SetKey = "set_2", DayRewards = [new QV_RawRewardData { Day = "DAY 1", status = RewardStatus.UNLOCKED }] };
+        var data = new QV_DailyRewardData { DailyRewardSetDataList = [set] };
+
+        var copy = InfoScript.DeepCopy(data)!;
+        set.DayRewards[0].status = RewardStatus.CLAIMED;
+
+        var copied = Assert.Single(copy.DailyRewardSetDataList);
+        Assert.Equal(("set_2", "DAY 1", RewardStatus.UNLOCKED), (copied.SetKey, copied.DayRewards[0].Day, copied.DayRewards[0].status));
+        Assert.Null(InfoScript.DeepCopy<QV_DailyRewardData>(null));
+    }
 }

@@ -1,3 +1,4 @@
+using Velkaris.Game.Foundation;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Plugins.Manager;
@@ -87,6 +88,26 @@ public class ModeAndSocialTests
         Assert.True(PersistentDataManager.PlayerConnectedToFacebook());
         PersistentDataManager.facebookId = "";
         Assert.False(PersistentDataManager.PlayerConnectedToFacebook() || PersistentDataManager.PlayerIsSignedToFacebook());
+    }
+
+    [Fact]
+    public void Taunt_AllowedBeforeTheFirst_ThenAfterTwentyHours_AndTheTimeIsNotSaved()
+    {
+        using var scope = new PlayerScope().Load();
+        scope.Hold();
+        PersistentDataManager.SavePlayerData();
+        var clock = new TimedTestClock(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero));
+        GameClock.Provider = clock;
+        Assert.True(PersistentDataManager.CanTauntNow());
+
+        var saved = scope.Prefs.GetString(PersistentDataManager.PlayerDataStorageId);
+        PersistentDataManager.SetTauntTime();
+        Assert.Equal(saved, scope.Prefs.GetString(PersistentDataManager.PlayerDataStorageId));
+        Assert.False(PersistentDataManager.CanTauntNow());
+        clock.Advance(20 * 3600 - 1);
+        Assert.False(PersistentDataManager.CanTauntNow());
+        clock.Advance(1);
+        Assert.True(PersistentDataManager.CanTauntNow());
     }
 
     [Fact]

@@ -81,10 +81,12 @@ public class LocalizationPlatformTests
         Assert.Contains(expected, Assert.Single(log.Errors), StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void WithoutTheMainTable_TheOtherTablesAddNothing()
+    [Theory]
+    [InlineData(null)]
+    [InlineData("key#English")]
+    public void WithoutTheMainTableOrWithItsHeaderAlone_TheOtherTablesAddNothing(string? main)
     {
-        using var scope = Load(second: "key#English\nB#second\nX#y");
+        using var scope = Load(main: main, second: "key#English\nB#second\nX#y");
         Assert.Equal("]B[", LocalizationPlatform.GetTranslatedText("B"));
         Assert.Equal("fallback", LocalizationPlatform.GetTranslatedText("B", "fallback"));
     }

@@ -19,6 +19,10 @@ public sealed class PlatformSide
     public const string CLASS_AMAZON_PUSH = "com.quorvane.pushnotificationamazon.AmazonPushNotificationManager";
     public const string CLASS_BUILD = "android.os.Build";
     public const string CLASS_BUILD_VERSION = "android.os.Build$VERSION";
+    public const string CLASS_PACKAGE_MANAGER = "android.content.pm.PackageManager";
+
+    /// <summary>The package manager's flag that asks for the manifest's meta-data with the application info.</summary>
+    public const int GET_META_DATA = 0x80;
 
     private static readonly ConditionalWeakTable<AndroidSideRuntime, PlatformSide> s_sides = new();
 
@@ -52,7 +56,7 @@ public sealed class PlatformSide
     public Dictionary<string, string> ManifestMetaData { get; } = new(StringComparer.Ordinal);
 
     /// <summary>The installed package's version code.</summary>
-    public long VersionCode { get; set; } = 1;
+    public int VersionCode { get; set; } = 1;
 
     /// <summary>When set, the framework call of that name ("dialog", "metadata", "versioncode", "activity", "build") fails.</summary>
     public string? FailingFrameworkCall { get; set; }
@@ -233,6 +237,22 @@ public sealed class PlatformSide
             .Define("getDeviceAndroidSDKVersion", _ => facts.ApiLevel.ToString(System.Globalization.CultureInfo.InvariantCulture))
             .Define("getLocale", _ => facts.Language));
 
+        // The package manager answers for the one installed package: its application info carries the manifest's
+        // meta-data only when asked for with GET_META_DATA, its package info the version code.
+        Side.Add(new JavaClassStandIn(CLASS_PACKAGE_MANAGER)
+            .DefineField(nameof(GET_META_DATA), GET_META_DATA)
+            .Define("getApplicationInfo", a =>
+            {
+                ThrowIfFailing("metadata");
+                var asked = (StandInArgs.At<int>(a, 1) & GET_META_DATA) != 0;
+                return new ApplicationInfo(asked ? new Dictionary<string, string>(ManifestMetaData, StringComparer.Ordinal) : null);
+            })
+            .Define("getPackageInfo", _ =>
+            {
+                ThrowIfFailing("versioncode");
+                return new PackageInfo(VersionCode);
+            }));
+
         Side.Add(new JavaClassStandIn(CLASS_BUILD).DefineField("BRAND", facts.Manufacturer).DefineField("MANUFACTURER", facts.Manufacturer));
         Side.Add(new JavaClassStandIn(CLASS_BUILD_VERSION).DefineField("RELEASE", facts.OsVersion).DefineField("SDK_INT", facts.ApiLevel));
     }
@@ -304,3 +324,11 @@ public sealed record AlertDialogRequest(string? Title, string? Message, bool Can
 
 /// <summary>One button of an alert dialog; its listener runs when pressed.</summary>
 public sealed record AlertDialogButton(string Label, int Which, Action OnClick);
+
+/// <summary>The framework's application info of the installed package; <see cref="metaData"/> only when it was asked for.</summary>
+#pragma warning disable IDE1006 // the framework's own field names
+public sealed record ApplicationInfo(IReadOnlyDictionary<string, string>? metaData);
+
+/// <summary>The framework's package info of the installed package.</summary>
+public sealed record PackageInfo(int versionCode);
+#pragma warning restore IDE1006

@@ -124,10 +124,12 @@ public static class AndroidUtil
         if (Util.IsEditor() || !IsAndroidDevice) return null;
         try
         {
-            var side = PlatformSide.Current;
-            side.ThrowIfFailing("metadata");
-            if (key is null) return null;
-            return side.ManifestMetaData.TryGetValue(key, out var value) ? value : null;
+            _ = GetActivity();
+            var packageManager = PackageManager();
+            var flag = packageManager.GetStatic<int>("GET_META_DATA");
+            var info = packageManager.Call<ApplicationInfo>("getApplicationInfo", PackageName, flag);
+            if (info?.metaData is not { } metaData || key is null) return null;
+            return metaData.TryGetValue(key, out var value) ? value : null;
         }
         catch (Exception e)
         {
@@ -159,10 +161,9 @@ public static class AndroidUtil
         if (!IsAndroidDevice) return -1;
         try
         {
-            var side = PlatformSide.Current;
             _ = GetActivity();
-            side.ThrowIfFailing("versioncode");
-            return side.VersionCode;
+            var info = PackageManager().Call<PackageInfo>("getPackageInfo", PackageName, 0);
+            return info is null ? -1 : info.versionCode;
         }
         catch (Exception e)
         {
@@ -191,6 +192,15 @@ public static class AndroidUtil
     /// </summary>
     internal static bool IsAndroidDevice =>
         !Util.IsEditor() && Util.IsAndroidPlayer() && DeviceInfoManager.GetPlatform() is Plateform.Android or Plateform.Amazon or Plateform.TIZEN;
+
+    // The activity's package manager and package name: this build has one installed package.
+    private static JavaClassRef PackageManager()
+    {
+        PlatformSide.Ensure();
+        return new JavaClassRef(PlatformSide.CLASS_PACKAGE_MANAGER);
+    }
+
+    private static string PackageName => AndroidJava.Runtime.Facts.BundleId;
 
     private static T BuildFact<T>(string className, string field, T offAndroid, string failureText, Func<object?, T> read) =>
         BuildFact(className, field, offAndroid, failureText, read, offAndroid);

@@ -13,11 +13,25 @@ public static class RepairTemplates
     {
         ArgumentNullException.ThrowIfNull(registry);
         registry.RegisterPopup(F_StateManager.TemplatePath(D_Panel_RodezRepairPopup.TemplateName), Build);
+        registry.RegisterPopup(F_StateManager.TemplatePath(D_Panel_RodezFullyRepairInfoPopup.TemplateName), BuildFullyRepaired);
         RodezInfoPanel.Register(registry);
         RecommendationTemplates.RegisterAll(registry);
     }
 
     private static string T(string key, string fallback) => LocalizationPlatform.GetTranslatedText(key, fallback);
+
+    private static void BuildFullyRepaired(GameObject root)
+    {
+        TemplateKit.FullScreenRoot(root, TemplateKit.Backdrop);
+        var dialog = TemplateKit.Dialog(root.Transform, new Vector2(900, 460));
+        var panel = root.AddComponent<D_Panel_RodezFullyRepairInfoPopup>();
+        panel.panelAnimators.Add(TemplateKit.PopupTweens(dialog.GameObject));
+        var d = dialog.Transform;
+        panel.m_title = TemplateKit.Label("Title", d, "", 48, new Vector2(840, 90), new Vector2(0, 150), TemplateKit.TitleColor);
+        panel.m_bodyMessage = TemplateKit.Label("Body", d, "", 32, new Vector2(820, 160), new Vector2(0, 10));
+        panel.m_ConfirmButton = TemplateKit.Button("OK", d, T("Label_OK", "OK"), new Vector2(300, 84), new Vector2(0, -150), out var label);
+        panel.m_okResponseButton = label;
+    }
 
     private static void Build(GameObject root)
     {

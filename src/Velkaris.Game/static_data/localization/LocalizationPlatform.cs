@@ -27,6 +27,9 @@ public class LocalizationPlatform : Behaviour
     /// <summary>Per-language text size increase, indexed like the language list; set in the scene.</summary>
     public float[] sizeChange = [];
 
+    /// <summary>Text assets the scene hands the component; nothing reads them.</summary>
+    public string[] textAssets = [];
+
     /// <summary>The logic and state behind the static surface.</summary>
     public static LocalizationService Service => s_service;
 

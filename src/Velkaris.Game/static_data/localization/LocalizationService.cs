@@ -68,10 +68,11 @@ public sealed class LocalizationService
         GenerateBibles();
         var languages = new List<string>();
         var rows = GetCsvData(MainTableFile);
-        if (rows is { Count: >= 1 })
+        if (rows is { Count: >= 1 } && !NamesALanguage(LanguagesOfHeader(rows[0]))) ReportNoLanguage(MainTableFile, main: true);
+        // A main table without a row below its header names no language for any of the three tables.
+        if (rows is { Count: >= 2 })
         {
             languages = LanguagesOfHeader(rows[0]);
-            if (!NamesALanguage(languages)) ReportNoLanguage(MainTableFile, main: true);
             SetLocalizeData(languages, rows);
         }
         LoadLocaizatioData(languages, SecondTableFile);
@@ -103,7 +104,7 @@ public sealed class LocalizationService
         var rows = GetCsvData(path + ".csv");
         if (rows is not { Count: >= 1 }) return;
         if (!NamesALanguage(LanguagesOfHeader(rows[0]))) ReportNoLanguage(path + ".csv", main: false);
-        SetLocalizeData(languages, rows);
+        if (rows.Count >= 2) SetLocalizeData(languages, rows);
     }
 
     // A header names a language when one of its cells is a language the game has (any cell, while none is known).

@@ -6,9 +6,16 @@ namespace Velkaris.Game.Ui.Framework;
 /// </summary>
 public class BackButtonHandler : Behaviour
 {
-    public static bool BackButtonEnabled
+    /// <summary>The flag itself, held by the running game's screen framework (true until a popup clears it).</summary>
+    private static bool _isBackEnable
     {
         get => ScreenFramework.Current.BackEnabled;
         set => ScreenFramework.Current.BackEnabled = value;
+    }
+
+    public static bool BackButtonEnabled
+    {
+        get => _isBackEnable;
+        set => _isBackEnable = value;
     }
 }
