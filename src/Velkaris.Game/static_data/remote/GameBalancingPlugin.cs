@@ -52,8 +52,11 @@ public static class GameBalancingPlugin
 
     public static bool IsAllRequiredFilesDownload => s_state.IsAllRequiredFilesDownload;
 
+    /// <summary>A refresh has completed in this process; never reset within it.</summary>
+    public static bool isInitialized => s_state.IsInitialized;
+
     /// <summary>A refresh has completed in this process.</summary>
-    public static bool IsInitialized => s_state.IsInitialized;
+    public static bool IsInitialized => isInitialized;
 
     /// <summary>The app's build version differs from the one the last <see cref="Initialize"/> saw ("-1" before any).</summary>
     public static bool IsBuildVersionChanged =>

@@ -66,25 +66,17 @@ internal sealed partial class GameVariableClient
     }
 
     /// <summary>
-    /// A fetch has ended. When it was the last running fetch of a file needed at launch, the other files start,
-    /// whether or not every launch file arrived (a failed one is fetched again at the next start); the all-ready
-    /// event follows only when they all did.
+    /// A fetch has ended. When it wrote a file needed at launch and every launch file is now on the device, the
+    /// other files start and the all-ready event follows. A launch file that failed keeps the other files waiting
+    /// until the next refresh fetches it again.
     /// </summary>
     public void OnFileDownloadEnded(CDNFileInfo entry)
     {
-        if (!entry.isRequiredOnLaunch || jsonSchema is not { } model || !model.requiredFiles.Contains(entry)) return;
-        if (model.requiredFiles.Any(static f => f.IsDownloading)) return;
-        if (GameBalancingPlugin.IsAllRequiredFilesDownloadComplete())
-        {
-            GameBalancingPlugin.isAllRequiredFilesDownload = true;
-            DownloadNonRequiredFiles();
-            GameBalancingPlugin.RaiseAllRequiredFilesDownloadComplete();
-        }
-        else
-        {
-            GameBalancingPlugin.Log("DownloadFile_Bytes->>A required file failed, starting the other files", null);
-            DownloadNonRequiredFiles();
-        }
+        if (!entry.isFileDownloaded || !entry.isRequiredOnLaunch || jsonSchema is not { } model || !model.requiredFiles.Contains(entry)) return;
+        if (!GameBalancingPlugin.IsAllRequiredFilesDownloadComplete()) return;
+        GameBalancingPlugin.isAllRequiredFilesDownload = true;
+        DownloadNonRequiredFiles();
+        GameBalancingPlugin.RaiseAllRequiredFilesDownloadComplete();
     }
 
     /// <summary>Asks the service whether any file needed at launch changed; the callback runs exactly once.</summary>

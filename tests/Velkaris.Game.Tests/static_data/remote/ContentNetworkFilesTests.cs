@@ -85,7 +85,7 @@ public class ContentNetworkFilesTests
 
     [Theory]
     [MemberData(nameof(FailedFetches))]
-    public void FailedLaunchFile_ResetsItsTag_AndDoesNotHoldBackTheOtherFiles(string fault, LoopbackResponse response)
+    public void FailedLaunchFile_ResetsItsTag_AndHoldsBackTheOtherFilesUntilTheNextRefresh(string fault, LoopbackResponse response)
     {
         using var h = new RemoteTestHost();
         using var server = LoopbackHttpServer.Start();
@@ -98,9 +98,11 @@ public class ContentNetworkFilesTests
         GameBalancingPlugin.OnAllRequiredFilesDownloadComplete += () => allRequired++;
 
         GameVariableAPITests.Refresh(h);
-        h.RunUntil(() => System.IO.File.Exists(CdnPath(h, "C.json")), "optional file fetched after " + fault, 6000);
-        h.RunUntil(() => QVPlayerPref.GetString("B.json_local_md5", "") == "0", "tag reset");
+        h.RunUntil(() => QVPlayerPref.GetString("B.json_local_md5", "") == "0", "tag reset after " + fault, 6000);
+        h.RunFrames(30);
 
+        Assert.True(System.IO.File.Exists(CdnPath(h, "A.json")));
+        Assert.DoesNotContain(server.Requests, r => r.Path == "/cdn/C.json");
         Assert.False(System.IO.File.Exists(CdnPath(h, "B.json")));
         Assert.Equal(0, allRequired);
         Assert.False(GameBalancingPlugin.IsAllRequiredFilesDownloadComplete());
