@@ -84,10 +84,17 @@ public sealed class ServerSettings
         if (PartnerLoginAttempts < 1) return "PartnerLoginAttempts must be at least 1.";
         if (PartnerLockout <= TimeSpan.Zero) return "PartnerLockout must be positive.";
         if (SocialTokenLifetime <= TimeSpan.Zero) return "SocialTokenLifetime must be positive.";
+        if (BoardCacheLifetime < TimeSpan.Zero || BoardCacheLifetime > TimeSpan.FromMinutes(1)) return "BoardCacheLifetime must be between 0 and one minute.";
         if (SocialTokenKey is { Length: > 0 } key && Api.SocialTokens.KeyBytes(key) is null) return "SocialTokenKey must be base64 of at least 32 bytes.";
         return null;
     }
 
     /// <summary>Entries a scoreboard read returns at most.</summary>
     public int ScoreboardSize { get; set; } = 100;
+
+    /// <summary>
+    /// How long a node answers a board's top entries from its last read (one second; zero reads every time). A score
+    /// posted through the node shows at once; one posted through another node shows within this time.
+    /// </summary>
+    public TimeSpan BoardCacheLifetime { get; set; } = TimeSpan.FromSeconds(1);
 }

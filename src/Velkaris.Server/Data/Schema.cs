@@ -254,6 +254,16 @@ public static class Schema
             """,
         // A platform player is found by its mode and id, which a rename changes while its key stays.
         _ => "CREATE UNIQUE INDEX plat_players_identity ON plat_players (mode, id);",
+        // Saves are kept compressed beside their old text column (emptied as each is next written). On PostgreSQL the
+        // packed save stays in its row: a few kilobytes fit a page, and an update then replaces one row instead of
+        // its out-of-line chunks.
+        d => d == Dialect.Sqlite
+            ? "ALTER TABLE saves ADD COLUMN game_state_z BLOB;"
+            : """
+              ALTER TABLE saves ADD COLUMN game_state_z BYTEA;
+              ALTER TABLE saves ALTER COLUMN game_state_z SET STORAGE MAIN;
+              ALTER TABLE saves SET (toast_tuple_target = 8160);
+              """,
     ];
 
     private static string Identity(Dialect d) => d == Dialect.Sqlite ? "INTEGER PRIMARY KEY AUTOINCREMENT" : "BIGINT GENERATED ALWAYS AS IDENTITY PRIMARY KEY";

@@ -245,8 +245,14 @@ public sealed class Store(Database db, TimeProvider clock, ServerSettings settin
 
     // ---- saves ----
 
-    public Task<SaveRow?> SaveAsync(DbConnection c, DbTransaction? t, string userId) => c.QuerySingleOrDefaultAsync<SaveRow?>(
-        "SELECT game_state AS GameState, version_token AS VersionToken FROM saves WHERE user_id = @userId", new { userId }, t);
+    private sealed record StoredSave(string GameState, byte[]? Packed, string VersionToken);
+
+    public async Task<SaveRow?> SaveAsync(DbConnection c, DbTransaction? t, string userId)
+    {
+        var row = await c.QuerySingleOrDefaultAsync<StoredSave?>(
+            "SELECT game_state AS GameState, game_state_z AS Packed, version_token AS VersionToken FROM saves WHERE user_id = @userId", new { userId }, t).ConfigureAwait(false);
+        return row is null ? null : new SaveRow(row.Packed is null ? row.GameState : SaveText.Unpack(row.Packed), row.VersionToken);
+    }
 
     public Task<string?> SaveTokenAsync(DbConnection c, DbTransaction? t, string userId) =>
         c.ExecuteScalarAsync<string?>("SELECT version_token FROM saves WHERE user_id = @userId", new { userId }, t);
@@ -259,11 +265,14 @@ public sealed class Store(Database db, TimeProvider clock, ServerSettings settin
     public async Task<bool> WriteSaveAsync(DbConnection c, DbTransaction t, string userId, string sessionKey, string? basedOn, string gameState, string token)
     {
         const string Seen = "UPDATE sessions SET known_token = @token WHERE key_hash = @hash AND EXISTS (SELECT 1 FROM saves WHERE user_id = @userId AND version_token = @token)";
+        // The text is kept packed, so that a save of a few kilobytes stays within its row's page: replacing it then
+        // rewrites one row rather than a chain of out-of-line chunks.
+        var packed = SaveText.Pack(gameState);
         var changed = basedOn is null
-            ? await c.ExecuteAsync("INSERT INTO saves (user_id, game_state, version_token, saved_at) VALUES (@userId, @gameState, @token, @now) ON CONFLICT (user_id) DO NOTHING;\n" + Seen,
-                new { userId, gameState, token, now = Now, hash = Keys.Digest(sessionKey) }, t).ConfigureAwait(false)
-            : await c.ExecuteAsync("UPDATE saves SET game_state = @gameState, version_token = @token, saved_at = @now WHERE user_id = @userId AND version_token = @basedOn;\n" + Seen,
-                new { userId, gameState, token, basedOn, now = Now, hash = Keys.Digest(sessionKey) }, t).ConfigureAwait(false);
+            ? await c.ExecuteAsync("INSERT INTO saves (user_id, game_state, game_state_z, version_token, saved_at) VALUES (@userId, '', @packed, @token, @now) ON CONFLICT (user_id) DO NOTHING;\n" + Seen,
+                new { userId, packed, token, now = Now, hash = Keys.Digest(sessionKey) }, t).ConfigureAwait(false)
+            : await c.ExecuteAsync("UPDATE saves SET game_state = '', game_state_z = @packed, version_token = @token, saved_at = @now WHERE user_id = @userId AND version_token = @basedOn;\n" + Seen,
+                new { userId, packed, token, basedOn, now = Now, hash = Keys.Digest(sessionKey) }, t).ConfigureAwait(false);
         return changed > 0;
     }
 
@@ -296,19 +305,30 @@ public sealed class Store(Database db, TimeProvider clock, ServerSettings settin
     /// Keeps the better of the stored and the new score; the meta record always follows the newest submission. One
     /// statement, atomic by itself, so it is a write of its own.
     /// </summary>
-    public Task SetScoreAsync(string scoreboard, string userId, long score, string? meta) =>
-        Db.WriteOneAsync(SetScoreSql, new { scoreboard, userId, score, meta, now = Now });
+    public async Task SetScoreAsync(string scoreboard, string userId, long score, string? meta)
+    {
+        await Db.WriteOneAsync(SetScoreSql, new { scoreboard, userId, score, meta, now = Now }).ConfigureAwait(false);
+        _boards.Forget(scoreboard);
+    }
 
-    public async Task<List<ScoreRow>> TopScoresAsync(string scoreboard, int limit) => [.. await Db.ReadAsync(c => c.QueryAsync<ScoreRow>(
-        "SELECT scoreboard AS Scoreboard, user_id AS UserId, score AS Score, meta AS Meta FROM scores WHERE scoreboard = @scoreboard ORDER BY score DESC, set_at ASC, user_id LIMIT @limit",
-        new { scoreboard, limit })).ConfigureAwait(false)];
+    // A board's top entries are read far more often than they change and are a snapshot anyway: each node keeps a
+    // read for a moment, dropped at once when a score is posted through this node.
+    private readonly BoardCache<ScoreRow> _boards = new(clock, settings.BoardCacheLifetime);
+
+    public Task<List<ScoreRow>> TopScoresAsync(string scoreboard, int limit) => _boards.GetAsync(scoreboard, limit, async () =>
+        [.. await Db.ReadAsync(c => c.QueryAsync<ScoreRow>(
+            "SELECT scoreboard AS Scoreboard, user_id AS UserId, score AS Score, meta AS Meta FROM scores WHERE scoreboard = @scoreboard ORDER BY score DESC, set_at ASC, user_id LIMIT @limit",
+            new { scoreboard, limit })).ConfigureAwait(false)]);
 
     public async Task<List<ScoreRow>> ScoresOfAsync(string scoreboard, IReadOnlyCollection<string> users) => users.Count == 0 ? [] : [.. await Db.ReadAsync(c => c.QueryAsync<ScoreRow>(
         $"SELECT scoreboard AS Scoreboard, user_id AS UserId, score AS Score, meta AS Meta FROM scores WHERE scoreboard = @scoreboard AND {AnyOf("user_id", "users")} ORDER BY score DESC, set_at ASC, user_id",
         new { scoreboard, users = users.ToArray() })).ConfigureAwait(false)];
 
-    public Task DeleteScoresAsync(DbConnection c, DbTransaction t, string userId) =>
-        c.ExecuteAsync("DELETE FROM scores WHERE user_id = @userId", new { userId }, t);
+    public async Task DeleteScoresAsync(DbConnection c, DbTransaction t, string userId)
+    {
+        await c.ExecuteAsync("DELETE FROM scores WHERE user_id = @userId", new { userId }, t).ConfigureAwait(false);
+        _boards.ForgetAll();
+    }
 
     // ---- redeem codes ----
 

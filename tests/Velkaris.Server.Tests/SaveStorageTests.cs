@@ -1,0 +1,90 @@
+using Dapper;
+using Velkaris.Server.Data;
+
+namespace Velkaris.Server.Tests;
+
+/// <summary>How saves sit in the database: packed, within their row, and saves from before packing still read.</summary>
+public sealed class SaveStorageTests
+{
+    private static async Task<Database> OpenAsync(string backend)
+    {
+        var db = backend == Backends.Postgres
+            ? Database.Postgres((await PostgresCluster.SharedAsync()).ConnectionString(await (await PostgresCluster.SharedAsync()).NewDatabaseAsync()))
+            : Database.Sqlite(Path.Combine(Directory.CreateTempSubdirectory("velk-saves-").FullName, "s.db"));
+        await db.MigrateAsync();
+        return db;
+    }
+
+    [Theory]
+    [MemberData(nameof(Engines.Both), MemberType = typeof(Engines))]
+    public async Task ASaveFromBeforePacking_StillLoads_AndIsPackedWhenNextWritten(string backend)
+    {
+        await using var db = await OpenAsync(backend);
+        var store = new Store(db, new BoardCacheTests.Clock(), new ServerSettings());
+        var old = "sv2" + Convert.ToBase64String(System.Text.Encoding.UTF8.GetBytes("<save level=\"4\">\u00fe</save>"));
+        await db.WriteAsync((c, t) => c.ExecuteAsync(
+            "INSERT INTO saves (user_id, game_state, version_token, saved_at) VALUES ('u1', @old, 'v1', 0)", new { old }, t));
+        Assert.Equal(old, (await db.ReadAsync(c => store.SaveAsync(c, null, "u1")))!.GameState);
+
+        var random = new byte[6 * 1024];
+        System.Security.Cryptography.RandomNumberGenerator.Fill(random);
+        var next = "sv2" + Convert.ToBase64String(random);
+        Assert.True(await db.WriteAsync((c, t) => store.WriteSaveAsync(c, t, "u1", "key", "v1", next, "v2")));
+        var loaded = await db.ReadAsync(c => store.SaveAsync(c, null, "u1"));
+        Assert.Equal(next, loaded!.GameState);
+        Assert.Equal("v2", loaded.VersionToken);
+        Assert.Equal("", await db.ReadAsync(c => c.ExecuteScalarAsync<string>("SELECT game_state FROM saves WHERE user_id = 'u1'")));
+        if (backend == Backends.Postgres)
+        {
+            // An 8 KB save, written over several times, leaves nothing in the table's out-of-line storage.
+            for (var i = 3; i < 6; i++)
+                Assert.True(await db.WriteAsync((c, t) => store.WriteSaveAsync(c, t, "u1", "key", "v" + (i - 1), next + i, "v" + i)));
+            var toast = await db.ReadAsync(c => c.ExecuteScalarAsync<string>("SELECT reltoastrelid::regclass::text FROM pg_class WHERE relname = 'saves'"));
+            Assert.Equal(0, await db.ReadAsync(c => c.ExecuteScalarAsync<long>("SELECT COUNT(*) FROM " + toast)));
+        }
+    }
+}
+
+public sealed class BoardCacheTests
+{
+    internal sealed class Clock : TimeProvider
+    {
+        public DateTimeOffset Now { get; set; } = DateTimeOffset.UnixEpoch;
+        public override DateTimeOffset GetUtcNow() => Now;
+    }
+
+    [Fact]
+    public async Task ReadsWithinTheLifetime_ShareOneRead_AForgottenOrExpiredOrFailedBoardIsReadAgain()
+    {
+        var clock = new Clock();
+        var cache = new BoardCache<int>(clock, TimeSpan.FromSeconds(1));
+        var reads = 0;
+        Task<List<int>> Read() { reads++; return Task.FromResult(new List<int> { reads }); }
+
+        Assert.Equal([1], await cache.GetAsync("wins", 100, Read));
+        Assert.Equal([1], await cache.GetAsync("wins", 100, Read));
+        Assert.Equal([2], await cache.GetAsync("wins", 10, Read));
+        clock.Now += TimeSpan.FromSeconds(1);
+        Assert.Equal([3], await cache.GetAsync("wins", 100, Read));
+        cache.Forget("wins");
+        Assert.Equal([4], await cache.GetAsync("wins", 100, Read));
+
+        Assert.Equal(4, reads);
+        await Assert.ThrowsAsync<InvalidOperationException>(() => cache.GetAsync("level", 100, () => Task.FromException<List<int>>(new InvalidOperationException())));
+        Assert.Equal([5], await cache.GetAsync("level", 100, Read));
+
+        var uncached = new BoardCache<int>(clock, TimeSpan.Zero);
+        await uncached.GetAsync("wins", 100, Read);
+        await uncached.GetAsync("wins", 100, Read);
+        Assert.Equal(7, reads);
+    }
+
+    [Fact]
+    public async Task ManyBoardNames_DoNotGrowTheCacheWithoutBound()
+    {
+        var clock = new Clock();
+        var cache = new BoardCache<int>(clock, TimeSpan.FromSeconds(1));
+        for (var i = 0; i < 10_000; i++) await cache.GetAsync("board" + i, 100, () => Task.FromResult(new List<int>()));
+        Assert.True(cache.Count <= 4096, cache.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+}
