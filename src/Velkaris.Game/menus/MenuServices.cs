@@ -15,6 +15,9 @@ public static class MenuServices
     /// <summary>The site whose privacy-policy page the options screen opens.</summary>
     public const string PrivacyPolicySite = "https://www.velkaris.example";
 
+    /// <summary>The player's amount spent in whole dollars, as the advert rules ask for it.</summary>
+    public static int AmountSpent => (int)(Player.PersistentDataManager.playerData?.UserInappValueInUSD ?? 0);
+
     public static IMenuPlatform Platform => s_perGame.Value.Platform.Current;
 
     public static IMenuAnalytics Analytics => s_perGame.Value.Analytics.Current;

@@ -23,7 +23,7 @@ public static class LiveEventEntry
     public static void Enter(bool canLogin, Action startLogin)
     {
         ArgumentNullException.ThrowIfNull(startLogin);
-                if (F_StateManager.self?.LastScreen is { } last && last && last.Name == EventScreen) return;
+        if (F_StateManager.self?.LastScreen is { } last && last && last.Name == EventScreen) return;
         if (!Utility.CheckInternetConnectionWithOutHittingURL())
         {
             NotConnected();
@@ -34,7 +34,8 @@ public static class LiveEventEntry
         if (!MenuServices.Async.IsLiveEventServiceAvailable)
         {
             // No league service: nothing could fill the event screen, so it is not opened to wait for one.
-            OpenOnce(() => D_Panel_SimpleOk.SetPopUpInformation("Label_LE_Unavailable_Title", "Label_LE_Unavailable_Body", null, false, null, ""));
+            D_Panel_SimpleOk.SetPopUpInformation("Label_LE_Unavailable_Title", "Label_LE_Unavailable_Body", null, false, null, "");
+            Manager?.ActivatePopUp(["SimpleOkPopup_UGUI"]);
             return;
         }
         if (string.IsNullOrEmpty(PlayerPrefs.GetString(LoggedInUserKey, "")))
@@ -101,40 +102,36 @@ public static class LiveEventEntry
         Manager?.ActivatePopUp(["SimpleOkPopup_UGUI"]);
     }
 
-    public static void OnServerError(Action retry)
+    // Each handler takes the popup its component opened last and gives back the one it keeps now: a component
+    // opens no second popup while its first is up (the header and the footer each keep their own).
+
+    public static GameObject? OnServerError(Action retry, GameObject? popUpObj)
     {
-        if (!MenuServices.LiveEvents.LiveEventLoginStarted) return;
+        if (!MenuServices.LiveEvents.LiveEventLoginStarted) return popUpObj;
         new PopupSpawner().CloseLoadingPopup();
         MenuServices.Async.AsyncLogout();
-        OpenOnce(() => D_Panel_SimpleOk.SetPopUpInformation("Label_Caution", "Server_error_Msg", retry, false, null, "Label_StoreRetry"));
+        return OpenOnce(popUpObj, () => D_Panel_SimpleOk.SetPopUpInformation("Label_Caution", "Server_error_Msg", retry, false, null, "Label_StoreRetry"));
     }
 
-    public static void OnNetworkFailure()
+    public static GameObject? OnNetworkFailure(GameObject? popUpObj)
     {
-        if (!MenuServices.LiveEvents.LiveEventLoginStarted) return;
+        if (!MenuServices.LiveEvents.LiveEventLoginStarted) return popUpObj;
         new PopupSpawner().CloseLoadingPopup();
         MenuServices.Async.AsyncLogout();
-        OpenOnce(() => D_Panel_SimpleOk.SetPopUpInformation("Label_NotConnectedTitle", "Label_NotConnectedBody", null, false, null, ""));
+        return OpenOnce(popUpObj, () => D_Panel_SimpleOk.SetPopUpInformation("Label_NotConnectedTitle", "Label_NotConnectedBody", null, false, null, ""));
     }
 
-    public static void OnServerUnderMaintenance() => OpenOnce(Maintenance);
+    public static GameObject? OnServerUnderMaintenance(GameObject? popUpObj) => OpenOnce(popUpObj, Maintenance);
 
-    public static void OnCurrentTimeFailure()
-    {
-        if (MenuServices.Async.IsAsyncInitialized) return;
-        OpenOnce(Maintenance);
-    }
+    public static GameObject? OnCurrentTimeFailure(GameObject? popUpObj) => MenuServices.Async.IsAsyncInitialized ? popUpObj : OpenOnce(popUpObj, Maintenance);
 
     private static void Maintenance() =>
         D_Panel_SimpleOk.SetPopUpInformation("Label_UnderMaintenance_Title", "Label_UnderMaintenance_Body", null, false, null, "");
 
-    // The header and the footer both listen; the canvas keeps the one popup an event opened, so the second does nothing.
-    private static void OpenOnce(Action setUp)
+    private static GameObject? OpenOnce(GameObject? popUpObj, Action setUp)
     {
-        var canvas = CanvasMenuMain.Instance;
-        if (canvas is not null && !MenuUi.IsGone(canvas.ServerErrorPopup)) return;
+        if (!MenuUi.IsGone(popUpObj)) return popUpObj;
         setUp();
-        var popup = Manager?.ActivatePopUp(["SimpleOkPopup_UGUI"]);
-        if (canvas is not null) canvas.ServerErrorPopup = popup;
+        return Manager?.ActivatePopUp(["SimpleOkPopup_UGUI"]);
     }
 }

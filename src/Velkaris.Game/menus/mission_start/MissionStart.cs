@@ -1,6 +1,5 @@
 using Velkaris.Game.Boot;
 using Velkaris.Game.Boot.Startup;
-using Velkaris.Game.Menus.Popups;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;
@@ -47,9 +46,9 @@ public static class MissionStart
     }
 
     /// <summary>
-    /// The weapon and story step. An empty loadout stops the start with the empty-slot notice (the hangar's gate
-    /// catches it first, but a start from elsewhere must not leave the player without a word). True when the
-    /// overlay opened and the delayed start is due; false when it stopped or the story popup carries on.
+    /// The weapon and story step. An empty loadout stops the start with a log line only: the hangar's Play gate
+    /// rejects empty loadouts before. True when the overlay opened and the delayed start is due; false when it
+    /// stopped or the story popup carries on.
     /// </summary>
     public static bool Begin()
     {
@@ -57,8 +56,6 @@ public static class MissionStart
         if (!HasAnyWeapon())
         {
             EngineLog.LogError("Mission start: no weapon in any loadout slot.");
-            D_Panel_SimpleOk.SetPopUpInformation("Label_Caution", "Label_EmptySlotMsg", null, false, null, "");
-            manager?.ActivatePopUp(["SimpleOkPopup_UGUI"]);
             return false;
         }
         if (SelectedMission() is not { } mission) return false;

@@ -1,3 +1,4 @@
+using System.Collections;
 using Velkaris.Game.Menus.Campaigns;
 using Velkaris.Game.Menus.Event_Info;
 using Velkaris.Game.Menus.Mission_Start;
@@ -30,6 +31,9 @@ public class CanvasMenuFooter : Behaviour
     public Color m_NormalTextColor = Color.White;
     public Color m_SelectedTextColor = new(1f, 0.85f, 0.45f);
 
+    /// <summary>The error popup this footer opened last; it opens no second one while this one is up.</summary>
+    public GameObject? popUpObj;
+
     private bool _subscribed;
 
     protected override void Awake()
@@ -47,7 +51,7 @@ public class CanvasMenuFooter : Behaviour
     protected override void Start()
     {
         SetStartButtonText("Label_Next");
-                MenuServices.ServerError += OnServerErrorEvent;
+        MenuServices.ServerError += OnServerErrorEvent;
         MenuServices.NetworkFailure += OnNetworkFailureEvent;
         MenuServices.ServerUnderMaintenance += OnServerUnderMaintenanceEvent;
         MenuServices.CurrentTimeFailure += OnCurrentTimeFailureEvent;
@@ -57,7 +61,7 @@ public class CanvasMenuFooter : Behaviour
     protected override void OnDestroy()
     {
         if (!_subscribed) return;
-                MenuServices.ServerError -= OnServerErrorEvent;
+        MenuServices.ServerError -= OnServerErrorEvent;
         MenuServices.NetworkFailure -= OnNetworkFailureEvent;
         MenuServices.ServerUnderMaintenance -= OnServerUnderMaintenanceEvent;
         MenuServices.CurrentTimeFailure -= OnCurrentTimeFailureEvent;
@@ -153,11 +157,18 @@ public class CanvasMenuFooter : Behaviour
     {
     }
 
-    public void OnServerErrorEvent(int code, string message, string tag) => LiveEventEntry.OnServerError(GOTOLiveEvent);
+    public void OnServerErrorEvent(int code, string message, string tag) => popUpObj = LiveEventEntry.OnServerError(GOTOLiveEvent, popUpObj);
 
-    public void OnNetworkFailureEvent(int code, string message, string tag) => LiveEventEntry.OnNetworkFailure();
+    public void OnNetworkFailureEvent(int code, string message, string tag) => popUpObj = LiveEventEntry.OnNetworkFailure(popUpObj);
 
-    public void OnServerUnderMaintenanceEvent(string message, string tag) => LiveEventEntry.OnServerUnderMaintenance();
+    public void OnServerUnderMaintenanceEvent(string message, string tag) => popUpObj = LiveEventEntry.OnServerUnderMaintenance(popUpObj);
 
-    public void OnCurrentTimeFailureEvent(int code, string message, string tag) => LiveEventEntry.OnCurrentTimeFailure();
+    public void OnCurrentTimeFailureEvent(int code, string message, string tag) => popUpObj = LiveEventEntry.OnCurrentTimeFailure(popUpObj);
+
+    /// <summary>Loads the loading scene at the end of the frame; the level name is not used.</summary>
+    public IEnumerator WaitForLevelToBeLoaded(string level)
+    {
+        yield return WaitForEndOfFrame.Instance;
+        MenuServices.Platform.LoadScene(Boot.Startup.D_panel_UGI_Loading.SceneName);
+    }
 }

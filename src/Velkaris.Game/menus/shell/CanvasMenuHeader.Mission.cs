@@ -21,9 +21,9 @@ public partial class CanvasMenuHeader
             StartCoroutine(CanvasMenuMain.SaveGame());
             GoToMission();
         }
-        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IOException or NullReferenceException)
+        catch (Exception e)
         {
-            EngineLog.LogError("Mission start failed: " + e.Message);
+            Debug.LogImportant("Mission start failed: " + e.Message);
         }
     }
 
@@ -42,11 +42,11 @@ public partial class CanvasMenuHeader
 
     public void startLoginProcess() => LiveEventEntry.StartLogin();
 
-    public void OnServerErrorEvent(int code, string message, string tag) => LiveEventEntry.OnServerError(GOTOLiveEvent);
+    public void OnServerErrorEvent(int code, string message, string tag) => popUpObj = LiveEventEntry.OnServerError(GOTOLiveEvent, popUpObj);
 
-    public void OnNetworkFailureEvent(int code, string message, string tag) => LiveEventEntry.OnNetworkFailure();
+    public void OnNetworkFailureEvent(int code, string message, string tag) => popUpObj = LiveEventEntry.OnNetworkFailure(popUpObj);
 
-    public void OnServerUnderMaintenanceEvent(string message, string tag) => LiveEventEntry.OnServerUnderMaintenance();
+    public void OnServerUnderMaintenanceEvent(string message, string tag) => popUpObj = LiveEventEntry.OnServerUnderMaintenance(popUpObj);
 
-    public void OnCurrentTimeFailureEvent(int code, string message, string tag) => LiveEventEntry.OnCurrentTimeFailure();
+    public void OnCurrentTimeFailureEvent(int code, string message, string tag) => popUpObj = LiveEventEntry.OnCurrentTimeFailure(popUpObj);
 }

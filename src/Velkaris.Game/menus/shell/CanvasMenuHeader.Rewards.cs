@@ -43,16 +43,16 @@ public partial class CanvasMenuHeader
         var amount = Utility.ParseStrToInt(amountText.Trim(), 0);
         manager?.ActivatePopUp([MissionStart.LoadingOverlay]);
         var services = ScreenFramework.Current.Services;
-        if (!services.IsVideoAdAvailable(FreeRewardPlacement, 0, 0))
+        if (!services.IsVideoAdAvailable(FreeRewardPlacement, MenuServices.AmountSpent, 0))
         {
             manager?.DeactivatePopUp([MissionStart.LoadingOverlay]);
-            BackButtonHandler.BackButtonEnabled = true;
+            BackButtonHandler._isBackEnable = true;
             D_Panel_SimpleOk.SetPopUpInformation("Label_AdNotAvailable", "Label_AdNotAvailableDesc", null, false, null, "");
             manager?.ActivatePopUp(["SimpleOkPopup_UGUI"]);
             return;
         }
         manager?.DeactivatePopUp([MissionStart.LoadingOverlay]);
-        services.ShowVideoAd(FreeRewardPlacement, 0, 0, (success, release) =>
+        services.ShowVideoAd(FreeRewardPlacement, MenuServices.AmountSpent, 0, (success, release) =>
         {
             if (!success || !release) return;
             PersistentDataManager.AdjustCurrency(kind.ToString(), amount);

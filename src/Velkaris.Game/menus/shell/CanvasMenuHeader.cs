@@ -66,6 +66,9 @@ public partial class CanvasMenuHeader : Behaviour
     public int currentCurrenyIndex;
     public CurrencyManagerScript.CurrencyType _cType;
 
+    /// <summary>The error popup this header opened last; it opens no second one while this one is up.</summary>
+    public GameObject? popUpObj;
+
     private ModeWiseEnergyData? _energy;
     private Coroutine? _energyRoutine;
 
@@ -90,7 +93,7 @@ public partial class CanvasMenuHeader : Behaviour
         MessageManagerScript.OnRefreshPlayerName += OnRefreshPlayerName;
         D_Panel_InboxScreen.InboxRewardCountFetch += inboxNotificationshow;
         MenuServices.InboxRewardsAdded += OnUpdateInboxRewards;
-                MenuServices.ServerError += OnServerErrorEvent;
+        MenuServices.ServerError += OnServerErrorEvent;
         MenuServices.NetworkFailure += OnNetworkFailureEvent;
         MenuServices.ServerUnderMaintenance += OnServerUnderMaintenanceEvent;
         MenuServices.CurrentTimeFailure += OnCurrentTimeFailureEvent;
@@ -110,7 +113,7 @@ public partial class CanvasMenuHeader : Behaviour
         MessageManagerScript.OnRefreshPlayerName -= OnRefreshPlayerName;
         D_Panel_InboxScreen.InboxRewardCountFetch -= inboxNotificationshow;
         MenuServices.InboxRewardsAdded -= OnUpdateInboxRewards;
-                MenuServices.ServerError -= OnServerErrorEvent;
+        MenuServices.ServerError -= OnServerErrorEvent;
         MenuServices.NetworkFailure -= OnNetworkFailureEvent;
         MenuServices.ServerUnderMaintenance -= OnServerUnderMaintenanceEvent;
         MenuServices.CurrentTimeFailure -= OnCurrentTimeFailureEvent;
@@ -120,7 +123,13 @@ public partial class CanvasMenuHeader : Behaviour
     protected override void Start()
     {
         ShowHudReward();
-        inboxNotificationshow(Inbox.GetNewRewardCount());
+        var count = Inbox.GetNewRewardCount();
+        if (count < 1) m_NotificationObject?.SetActive(false);
+        else
+        {
+            D_Panel_InboxScreen.RaiseInboxRewardCount(count);
+            inboxNotificationshow(count);
+        }
         SetDefaultEnergyInfo();
         StartCoroutine(nameof(ToggleSoftCurrency));
     }

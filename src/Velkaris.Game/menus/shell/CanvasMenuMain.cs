@@ -52,9 +52,6 @@ public class CanvasMenuMain : F_Panel
     /// <summary>The live home canvas panel, or none.</summary>
     public static CanvasMenuMain? Instance => s_instance is not null && s_instance ? s_instance : null;
 
-    /// <summary>The error popup of the asynchronous service opened from this canvas (header or footer), so one event opens one popup.</summary>
-    public GameObject? ServerErrorPopup { get; set; }
-
     private static F_StateManager? State => F_StateManager.self;
 
     private static string? ActiveName => State?.ActiveScreen?.GameObject.Name;
@@ -222,9 +219,9 @@ public class CanvasMenuMain : F_Panel
             {
                 new GameSync().SaveGameOnServer(null, reason => EngineLog.LogWarning("Saving the game on the server failed: " + reason));
             }
-            catch (Exception e) when (e is InvalidOperationException or IOException or NullReferenceException or ArgumentException)
+            catch (Exception e)
             {
-                EngineLog.LogError("Saving the game on the server failed: " + e.Message);
+                Debug.LogImportant("Saving the game on the server failed: " + e.Message);
             }
         }
         yield return null;
@@ -272,16 +269,15 @@ public class CanvasMenuMain : F_Panel
         if (!Input.BackKeyDown || state is null) return;
         if (IsAnyPopupOpen)
         {
-            if (!BackButtonHandler.BackButtonEnabled) return;
             // The daily reward popup cannot be left while a reward waits for its claim; it answers the key itself.
-            if (state.popUpHistory.LastOrDefault(p => p && !p.IsPendingDestroy)?.GetComponent<IDailyRewardPopup>() is { IsCloseShown: false }) return;
+            if ((QV_DailyReward.Exists && QV_DailyReward.Instance.PopExit()) || !BackButtonHandler._isBackEnable) return;
             state.DeactivatePopUp(null);
             QuitGamePopUpEnabled = false;
             return;
         }
         if (canvasHeader is { } header && header.m_BackButtonObj is { } back && back.ActiveSelf)
         {
-            if (BackButtonHandler.BackButtonEnabled) header.BackButtonUIConstants();
+            if (BackButtonHandler._isBackEnable) header.BackButtonUIConstants();
             else EngineLog.Log("Back Button Disabled");
             return;
         }

@@ -14,8 +14,6 @@ namespace Velkaris.Game.Menus.Shell;
 /// with the money sound, opens the store on the currency's tab from its plus button, and cross-fades with the
 /// counter that shares its slot.
 /// </summary>
-/// <remarks>The counter keeps the number it shows (<see cref="ShownValue"/>) rather than reading its label back, so
-/// the count-up works whatever the culture's digit grouping.</remarks>
 public class MenuHudCurrency : Behaviour
 {
     public CurrencyManagerScript.CurrencyType cType = CurrencyManagerScript.CurrencyType.None;
@@ -34,10 +32,11 @@ public class MenuHudCurrency : Behaviour
     public float alphValue = 1f;
     public float fadeTime = 0.25f;
 
-    private int? _shown;
+    /// <summary>The amount the label shows read back as the counter reads it (en-US digits), or none when it does not parse.</summary>
+    public int? ShownValue => Currency && TryReadShown(Currency!.Text, out var shown) ? shown : null;
 
-    /// <summary>The amount on the label, or none before the first refresh.</summary>
-    public int? ShownValue => _shown;
+    private static bool TryReadShown(string? text, out int value) =>
+        int.TryParse(text, NumberStyles.Integer | NumberStyles.AllowThousands, CultureInfo.GetCultureInfo("en-US"), out value);
 
     protected override void Start()
     {
@@ -51,19 +50,22 @@ public class MenuHudCurrency : Behaviour
         if (Cgroup) Cgroup!.BlocksRaycasts = Cgroup.Alpha >= 0.3f;
     }
 
-    /// <summary>Shows the wallet amount: at once the first time, by a count-up after a change.</summary>
+    /// <summary>
+    /// Shows the wallet amount: by a count-up from the amount on the label when it reads back as a number and differs,
+    /// at once when it does not read back (an empty label, or digits grouped other than the en-US way).
+    /// </summary>
     public void UpdateCurrency()
     {
         if (animatingCurrency || cType == CurrencyManagerScript.CurrencyType.None) return;
         newCurrencyValue = PersistentDataManager.GetCurrencyOwned(cType);
-        if (_shown is not { } shown)
+        if (!TryReadShown(Currency ? Currency!.Text : null, out oldCurrencyValue))
         {
             SetCurrencies(newCurrencyValue);
             return;
         }
-        oldCurrencyValue = shown;
-        if (shown != newCurrencyValue && IsActiveAndEnabled) StartCoroutine(AnimateCurrencyChange());
-        else if (shown != newCurrencyValue) SetCurrencies(newCurrencyValue);
+        if (oldCurrencyValue == newCurrencyValue) return;
+        if (IsActiveAndEnabled) StartCoroutine(AnimateCurrencyChange());
+        else SetCurrencies(newCurrencyValue);
     }
 
     private IEnumerator AnimateCurrencyChange()
@@ -93,7 +95,6 @@ public class MenuHudCurrency : Behaviour
     /// <summary>Writes an amount: "0" for none, else grouped in threes by the device's culture.</summary>
     public void SetCurrencies(int value)
     {
-        _shown = value;
         if (Currency) Currency!.Text = Format(value);
     }
 

@@ -113,8 +113,13 @@ public static partial class MenuTemplates
         header.FreeRewardtext = freeLabel;
         freeLabel.FontSize = 26;
         var glow = header.m_FreeRewradBtn.GameObject.AddComponent<HudFreeReward_UGUI>();
-        glow.m_Glow = UiFactory.CreateImage("Glow", header.m_FreeRewradBtn.Transform, new Color(1, 1, 1, 0), new Vector2(120, 8), new Vector2(0, -36));
-        glow.m_Glow.RaycastTarget = false;
+        var sweep = UiFactory.CreateImage("Glow", header.m_FreeRewradBtn.Transform, new Color(1, 1, 1, 0.55f), new Vector2(18, 80), new Vector2(-60, 0));
+        sweep.RaycastTarget = false;
+        glow.m_GlowMove = sweep.GameObject.AddComponent<Ui.Animation.ValueTween>();
+        glow.m_GlowMove.Kind = Ui.Animation.ValueTween.TweenKind.Move;
+        glow.m_GlowMove.From = new Vector4(-60, 0, 0, 0);
+        glow.m_GlowMove.To = new Vector4(60, 0, 0, 0);
+        glow.m_GlowMove.Duration = 0.8f;
 
         // The inbox sits in the header row, between the energy and the free reward, on every screen the header shows on.
         header.m_InboxBtn = TemplateKit.Button("Inbox", right.Transform, T("Label_Inbox", "Inbox"), new Vector2(110, 80), new Vector2(345, 0), out var inboxLabel,

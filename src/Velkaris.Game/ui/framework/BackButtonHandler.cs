@@ -7,7 +7,7 @@ namespace Velkaris.Game.Ui.Framework;
 public class BackButtonHandler : Behaviour
 {
     /// <summary>The flag itself, held by the running game's screen framework (true until a popup clears it).</summary>
-    private static bool _isBackEnable
+    public static bool _isBackEnable
     {
         get => ScreenFramework.Current.BackEnabled;
         set => ScreenFramework.Current.BackEnabled = value;
