@@ -36,6 +36,13 @@ public sealed class AnalyticsMenuLinks : IMenuAnalytics
     public void EventCardButtonAction(string eventCardName, string entryStatus) =>
         RodezFireBaseEvent.Instance.EventCardButtonAction(eventCardName, entryStatus);
 
+    public void RodezRepairPopup(string location, int goldCost, int secondsRemaining, int damagePercent) =>
+        Dezaz4ODI.Instance.RodezRepairPopup(location, goldCost, secondsRemaining, damagePercent);
+
+    public void RodezRepairPurchase(string location, int goldCost, int secondsRemaining, int damagePercent, bool byVideo, int secondsAfter, int damageAfter) =>
+        Dezaz4ODI.Instance.RodezRepairPurchase(location, goldCost, secondsRemaining, damagePercent, byVideo ? Dezaz4ODIEnum.QVENUM.YES : Dezaz4ODIEnum.QVENUM.NO,
+            secondsAfter, damageAfter);
+
     public void ShowInterstitial(string placement)
     {
         if (Enum.TryParse<AdPlacements>(placement, out var known)) Rodez_AdManager.Instance.ShowInterstitial(known);

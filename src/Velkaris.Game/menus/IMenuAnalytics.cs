@@ -21,4 +21,10 @@ public interface IMenuAnalytics
 
     /// <summary>A live-event card's action: "Play" when a mission of a running event is chosen, "Enter" when the player enters the event.</summary>
     void EventCardButtonAction(string eventCardName, string entryStatus);
+
+    /// <summary>The drone repair popup opened: where, the instant-repair gold price, the seconds left and the damage percent.</summary>
+    void RodezRepairPopup(string location, int goldCost, int secondsRemaining, int damagePercent);
+
+    /// <summary>A repair bought with currency (<paramref name="byVideo"/> false) or by a video, with the seconds and damage after it.</summary>
+    void RodezRepairPurchase(string location, int goldCost, int secondsRemaining, int damagePercent, bool byVideo, int secondsAfter, int damageAfter);
 }

@@ -108,6 +108,12 @@ public static class MenuServices
         {
         }
 
+        public void RodezRepairPopup(string location, int goldCost, int secondsRemaining, int damagePercent) =>
+            EngineLog.Log($"analytics event: Repair_Sink_Popup {location} gold={goldCost} seconds={secondsRemaining} damage={damagePercent}");
+
+        public void RodezRepairPurchase(string location, int goldCost, int secondsRemaining, int damagePercent, bool byVideo, int secondsAfter, int damageAfter) =>
+            EngineLog.Log($"analytics event: Repair_Sink_Purchase {location} gold={goldCost} video={byVideo} seconds={secondsRemaining}->{secondsAfter} damage={damagePercent}->{damageAfter}");
+
         public void RefreshNewsFeed() { }
 
         public void LogoutOfSocial()

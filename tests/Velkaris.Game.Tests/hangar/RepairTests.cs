@@ -116,5 +116,29 @@ public class RepairTests
         Assert.Equal(4, scope.Player.Record.RepairRodezList[0].noOfAdsWatch);
     }
 
+    [Fact]
+    public void TheRepairPopup_ReportsItselfAndAVideoWithTheTimeAndDamageBeforeAndAfter_AndConfirmStopsItsPulse()
+    {
+        var (scope, panel) = Damaged(100);
+        using var _ = scope;
+        var recorder = new Velkaris.Game.Tests.Menus.RecordingMenuServices();
+        using var __ = recorder.Use();
+        panel.OnclickRodezRepair();
+        scope.Player.Host.RunFrame();
+        var popup = Single<D_Panel_RodezRepairPopup>();
+        var entry = scope.Player.Record.RepairRodezList[0];
+        var before = (int)entry.TimeRemaining;
+        Assert.Contains($"repair popup Hanger {entry.GoldCost} {before} 90", recorder.Calls);
+
+        popup.OnVideoResult(true, true);
+        Assert.Contains($"repair purchase Hanger 0 {before} 90 video {(int)entry.TimeRemaining} 65", recorder.Calls);
+        Assert.True(before > (int)entry.TimeRemaining);
+
+        var pulse = Assert.Single(popup.TweenList);
+        Assert.True(pulse.IsPlaying);
+        popup.ConfirmButtonClick();
+        Assert.True(pulse.IsKilled);
+    }
+
     private static T Single<T>() where T : Component => Assert.Single(UnityLike.FindAll<T>(), c => !c.GameObject.IsPendingDestroy);
 }

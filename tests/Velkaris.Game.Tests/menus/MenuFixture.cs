@@ -42,6 +42,12 @@ internal sealed class RecordingMenuServices : IMenuPlatform, IMenuAnalytics, IMe
 
     public void EventCardButtonAction(string eventCardName, string entryStatus) => Calls.Add("event card " + eventCardName + " " + entryStatus);
 
+    public void RodezRepairPopup(string location, int goldCost, int secondsRemaining, int damagePercent) =>
+        Calls.Add($"repair popup {location} {goldCost} {secondsRemaining} {damagePercent}");
+
+    public void RodezRepairPurchase(string location, int goldCost, int secondsRemaining, int damagePercent, bool byVideo, int secondsAfter, int damageAfter) =>
+        Calls.Add($"repair purchase {location} {goldCost} {secondsRemaining} {damagePercent} {(byVideo ? "video" : "currency")} {secondsAfter} {damageAfter}");
+
     /// <summary>The reason the next server save fails with; none: it succeeds.</summary>
     public string? SaveFailure { get; set; }
 

@@ -168,6 +168,27 @@ public class D_Panel_StoryPost : F_Panel
         F_PanelManager.Self<F_PanelManager>()?.CallFunction(PanelFunctions.ActivatePopUp, [D_Panel_MissionUnlockPopUp.TemplateName], null);
     }
 
+    /// <summary>
+    /// The counting-down chain: shows the unlock popup of the mission at <paramref name="index"/>, then, each time an
+    /// unlock popup goes, that of the mission before it, down to the first; below it the chain ends.
+    /// </summary>
+    public void callunlockPopup(int index)
+    {
+        MessageManagerScript.MissionUnlockedPopUpDestroyedEvent -= LiveEventMissionUnlockedPopUpDestroyed;
+        if (mission is null || index < 0 || index >= mission.unlockedMissions.Count) return;
+        D_Panel_MissionUnlockPopUp.missionStaticData = mission.unlockedMissions[index];
+        MessageManagerScript.MissionUnlockedPopUpDestroyedEvent += LiveEventMissionUnlockedPopUpDestroyed;
+        missionUnlockIndex = index - 1;
+        F_PanelManager.Self<F_PanelManager>()?.CallFunction(PanelFunctions.ActivatePopUp, [D_Panel_MissionUnlockPopUp.TemplateName], null);
+    }
+
+    public void LiveEventMissionUnlockedPopUpDestroyed()
+    {
+        MessageManagerScript.MissionUnlockedPopUpDestroyedEvent -= LiveEventMissionUnlockedPopUpDestroyed;
+        if (missionUnlockIndex < 0) return;
+        callunlockPopup(missionUnlockIndex);
+    }
+
     protected override void OnDestroy()
     {
         if (!DestroyedFromStart && !ExitPanelNormally)

@@ -28,6 +28,9 @@ public class D_Panel_RodezRepairPopup : F_Panel
     public const string TemplateName = "RodezRepairPopup_UGUI";
     public const string VideoPlacement = "RodezRepairReward";
 
+    /// <summary>Where the repair events say the popup was shown.</summary>
+    public const string Location = "Hanger";
+
     private static Request s_request { get => s_perGame.Value.s_request; set => s_perGame.Value.s_request = value; }
 
     public static RodezStaticData? _RodezData => s_request.Rodez;
@@ -40,9 +43,15 @@ public class D_Panel_RodezRepairPopup : F_Panel
 
     public Button? m_ConfirmButton, m_VideoAdButton, m_ContinueButton;
     public Image? progressBar;
-    public RichText? m_healthPercentage, m_rodezName, m_TimeInfoText, m_repairHeading, m_premiumInfo, m_repairComplete, m_VodeoInfoText;
-    public RichText? m_CurrencyData;
+    public RichText? m_healthPercentage, m_rodezName, m_TimeInfoText, m_repairHeading, m_premiumInfo;
     public GameObject? m_watchAdObj, m_TimerObject, m_ContinueObj;
+    public Store.CurrencyCostInfo? m_CurrencyData;
+    public Store.CurrencyCostInfo? m_VodeoInfoText;
+    public RichText? m_repairComplete;
+    public Ui.Animation.ValueTween? repairCompleteTweenColor;
+
+    /// <summary>The template's tweens (the instant-repair button's pulse), stopped once the confirm button is pressed.</summary>
+    public List<Ui.Animation.ValueTween> TweenList = [];
 
     public RodezReapirData? _data;
     public string adPlacementName = VideoPlacement;
@@ -83,11 +92,15 @@ public class D_Panel_RodezRepairPopup : F_Panel
         _data = FindEntry();
         if (_data is null) return;
         _cdata = new Currency(purchaseCurrencyType, _data.GetCost(purchaseCurrencyType));
-        adPlacementName = VideoPlacement;
-        if (m_VodeoInfoText) m_VodeoInfoText!.Text = "<sprite=5> " + Format("label_watchAdReduceTime", VideoAdPercentage);
-        m_watchAdObj?.SetActive(ScreenFramework.Current.Services.IsVideoAdAvailable(adPlacementName, 0, 0));
+        if (RodezRepairController.Instance is { } again) again.startCheckingTimer = false;
+        if (FindEntry() is not null)
+        {
+            adPlacementName = VideoPlacement;
+            if (m_VodeoInfoText) m_VodeoInfoText!.SetCurrencyText(Format("label_watchAdReduceTime", VideoAdPercentage), GameDataUtility.GetIndex(CurrencyManagerScript.CurrencyType.None));
+            m_watchAdObj?.SetActive(ScreenFramework.Current.Services.IsVideoAdAvailable(adPlacementName, MenuServices.AmountSpent, 0));
+        }
         UpdateDisplay();
-        Hangar.HangarServices.Analytics.TrackRepair("Repair_Sink_Popup", _data.GoldCost, (int)_data.TimeRemaining, DamagePercent(_data));
+        MenuServices.Analytics.RodezRepairPopup(Location, _data.GoldCost, (int)_data.TimeRemaining, DamagePercent(_data));
     }
 
     private static RodezReapirData? FindEntry() =>
@@ -120,7 +133,7 @@ public class D_Panel_RodezRepairPopup : F_Panel
         if (_cdata is not null)
         {
             _cdata.SetCurrencyValue(data.GetCost(purchaseCurrencyType));
-            if (m_CurrencyData) m_CurrencyData!.Text = LocalizationPlatform.GetTranslatedText("label_fullRepair") + " <sprite=" + GameDataUtility.GetIndex(_cdata.CType) + "> " + _cdata.getValue;
+            if (m_CurrencyData) m_CurrencyData!.SetCurrencyData(LocalizationPlatform.GetTranslatedText("label_fullRepair"), _cdata);
         }
         var percent = data.GetHealthPercentage();
         if (m_healthPercentage) m_healthPercentage!.Text = data.GetHealthPercentageString();
@@ -176,19 +189,21 @@ public class D_Panel_RodezRepairPopup : F_Panel
             DailyMissionManager.Instance?.PlayDaliyMission();
             return;
         }
-        if (isPopupCalledFromEvents)
+        else if (isPopupCalledFromEvents) ContinueFromReapirPopup?.Invoke();
+        else if (_data is { GoldCost: >= 1 } && m_CurrencyData && m_CurrencyData!.GetCurrency is { } price) Pay(price.CType, m_CurrencyData.GetCost, completeNow: true);
+        foreach (var tween in TweenList)
         {
-            ContinueFromReapirPopup?.Invoke();
-            return;
+            if (!tween) continue;
+            tween.Restart();
+            tween.Pause();
+            tween.Kill(false);
         }
-        if (_data is not { } data || data.GoldCost < 1 || _cdata is null) return;
-        Pay(_cdata.CType, _cdata.getValue, completeNow: true);
     }
 
-    /// <summary>The price button: pays the instant repair in the widget's currency.</summary>
-    public void GoldBtnClick(Currency? price)
+    /// <summary>The price button: pays the instant repair in the currency and price of the object's price widget.</summary>
+    public void GoldBtnClick(GameObject? priceButton)
     {
-        if (_data is not { } data || data.GoldCost < 1 || price is null) return;
+        if (_data is not { } data || data.GoldCost < 1 || priceButton?.GetComponent<Store.PriceIconInfo>() is not { GetCurrency: { } price }) return;
         Pay(price.CType, price.getValue, completeNow: false);
     }
 
@@ -201,7 +216,7 @@ public class D_Panel_RodezRepairPopup : F_Panel
         var gold = data.GoldCost;
         if (PersistentDataManager.TryPurchase(currency, amount, "Rodez_Repair", "Rodez_Repair_Sink", 1))
         {
-            Hangar.HangarServices.Analytics.TrackRepair("Repair_Sink_Purchase", gold, seconds, damage);
+            MenuServices.Analytics.RodezRepairPurchase(Location, gold, seconds, damage, false, 0, 0);
             if (completeNow) StartCompletion();
             data.InstantRepair();
             if (m_TimeInfoText) m_TimeInfoText!.Text = FullHealth;
@@ -221,11 +236,11 @@ public class D_Panel_RodezRepairPopup : F_Panel
         {
             adPlacementName = VideoPlacement;
             manager?.ActivatePopUp([ScreenTemplateNames.LoadingOverlay]);
-            if (services.IsVideoAdAvailable(adPlacementName, 0, 0))
+            if (services.IsVideoAdAvailable(adPlacementName, MenuServices.AmountSpent, 0))
             {
                 manager?.DeactivatePopUp([ScreenTemplateNames.LoadingOverlay]);
                 BackButtonHandler.BackButtonEnabled = true;
-                services.ShowVideoAd(adPlacementName, 0, 0, OnVideoResult);
+                services.ShowVideoAd(adPlacementName, MenuServices.AmountSpent, 0, OnVideoResult);
             }
             else
             {
@@ -246,9 +261,11 @@ public class D_Panel_RodezRepairPopup : F_Panel
     public void OnVideoResult(bool success, bool release)
     {
         if (!success || !release || _data is not { } data) return;
+        var seconds = (int)data.TimeRemaining;
+        var damage = DamagePercent(data);
         data.noOfAdsWatch++;
         data.IncreaseHealth(VideoAdPercentage);
-        Hangar.HangarServices.Analytics.TrackRepair("Repair_Sink_Purchase", 0, (int)data.TimeRemaining, DamagePercent(data));
+        MenuServices.Analytics.RodezRepairPurchase(Location, 0, seconds, damage, true, (int)data.TimeRemaining, DamagePercent(data));
     }
 
     public void ContinueButtonClick()

@@ -43,6 +43,14 @@ public class DailyRewardBonusPopUp : F_Panel, IDailyRewardPopup
     public float _itemSpace = 27;
     public bool _isVisable = true;
 
+    // Template data of the cell-selection movement; the popup itself does not read them.
+    public System.Numerics.Vector2 selectedRewardPosStart;
+    public System.Numerics.Vector2 selectedRewardPosEnd;
+    public bool isColorSet;
+    public float dayTime;
+    public System.Numerics.Vector2 _cPos;
+    public System.Numerics.Vector2 moveToPos;
+
     private QV_DailyRewardManager? _resetSource;
     private bool _claiming;
 
