@@ -22,6 +22,9 @@ public class StatContainer_UGUI : Behaviour
     public RichText? label, labelCurrent, improvementValue;
     public Image? bar, barNext, barFrame, icon;
     public GameObject? objMaxed;
+
+    /// <summary>The gain's animation in the template; the popups do not drive it.</summary>
+    public Velkaris.Game.Ui.Animation.ValueTween? improvementAnimator;
 }
 
 /// <summary>
