@@ -11,4 +11,7 @@ public class ChallengesData : RodezGameData
     public ChallengesData() : base(RodezStaticDataMap.MISSIONCHALLENGEKEY)
     {
     }
+
+    /// <summary>A new element with the same key that shares this element's rule objects.</summary>
+    public ChallengesData Copy() => new() { pk = pk, challengeRule = [.. challengeRule] };
 }

@@ -24,4 +24,23 @@ public class MissionChallengeRule
     public string VipPrefab = "";
     public bool IsTargetindicator;
     public List<QV_BaseRawRewardData> SkipCost = [];
+
+    /// <summary>
+    /// A new rule with the key, display, threshold, target, unit, weapon, killer, condition and reward key; the
+    /// statistic key and conditions, the escort prefab and the target flag start at their defaults, the skip cost empty.
+    /// </summary>
+    public MissionChallengeRule Copy() => new()
+    {
+        Pk = Pk,
+        m_DisplayType = m_DisplayType,
+        m_DisplayString = m_DisplayString,
+        m_Threshold = m_Threshold,
+        m_Target = m_Target,
+        m_UnitType = m_UnitType,
+        m_WeaponCatagory = m_WeaponCatagory,
+        m_WeaponPK = m_WeaponPK,
+        m_KilledBy = m_KilledBy,
+        m_Condition = m_Condition,
+        m_rewardKey = m_rewardKey,
+    };
 }
