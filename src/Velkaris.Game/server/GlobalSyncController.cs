@@ -60,6 +60,26 @@ public static class GlobalSyncController
 
     public static IDisposable Use(SyncControllerState state) => Foundation.Facade.Use(ref s_perGame.Value.s_state, state, static v => s_state = v);
 
+    public static ISyncKeysMap? map => s_state.map;
+
+    public static StorageData? storageData => s_state.storageData;
+
+    /// <summary>The latest save request's success callback (each reply still answers its own request's).</summary>
+    public static Action<string>? saveCallback => s_state.saveCallback;
+
+    /// <summary>The latest save request's failure callback.</summary>
+    public static Action<string>? saveFailureCallback => s_state.saveFailureCallback;
+
+    public static Action<StorageData, string>? loadSuccessCallback => s_state.loadSuccessCallback;
+
+    public static Action<string>? loadFailureCallback => s_state.loadFailureCallback;
+
+    public static Action<bool, PlayerProgressData, PlayerProgressData, bool>? loadSuccessCallbackProgressCheck => s_state.loadSuccessCallbackProgressCheck;
+
+    public static string progressCheckXmlPlayerData => s_state.progressCheckXmlPlayerData;
+
+    public static string progressCheckVersionToken => s_state.progressCheckVersionToken;
+
     public static bool IsInitialized => s_state.map is not null && s_state.storageData is not null;
 
     public static void Init(ISyncKeysMap mapInput, StorageData storageDataInput)

@@ -67,8 +67,8 @@ public sealed class SyncControllerTests : IDisposable
         GlobalSyncController.RequestSaveGame(first.Add, first.Add);
         GlobalSyncController.RequestSaveGame(second.Add, second.Add);
         // The controller's fields name the latest request's callbacks.
-        Assert.Equal((Action<string>)second.Add, GlobalSyncController.State.saveCallback);
-        Assert.Equal((Action<string>)second.Add, GlobalSyncController.State.saveFailureCallback);
+        Assert.Equal((Action<string>)second.Add, GlobalSyncController.saveCallback);
+        Assert.Equal((Action<string>)second.Add, GlobalSyncController.saveFailureCallback);
         // A second save sent before the first's reply used to take over the callbacks: the first caller heard nothing.
         _kit.Host.WaitFor(() => first.Count + second.Count == 2, "both replies");
         Assert.Equal(["version_token is old"], first);
