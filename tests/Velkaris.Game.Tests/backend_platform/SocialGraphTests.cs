@@ -182,8 +182,8 @@ public sealed class SocialGraphTests
     {
         using var kit = Kit();
         kit.Server.Route(kit.Path("social/graph/fb/me/friend_requests/unfriend"), Ok());
-        Assert.Equal("Friend's mode cannot be empty", Assert.Throws<ArgumentException>(() => TQManager.Unfriend(Me, new TQUser("", null))).Message.Split(" (")[0]);
-        Assert.Equal("Friend's id cannot be empty", Assert.Throws<ArgumentException>(() => TQManager.Unfriend(Me, new TQUser("fb", ""))).Message.Split(" (")[0]);
+        Assert.Equal("Friend's mode cannot be empty", Assert.Throws<ArgumentException>(() => TQManager.Unfriend(Me, new TQUser("", null))).Message);
+        Assert.Equal("Friend's id cannot be empty", Assert.Throws<ArgumentException>(() => TQManager.Unfriend(Me, new TQUser("fb", ""))).Message);
         Assert.Equal(0, kit.Server.RequestCount);
 
         var friend = new TQUser("fb", "f1");

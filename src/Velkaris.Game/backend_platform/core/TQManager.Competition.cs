@@ -6,11 +6,12 @@ namespace Velkaris.Game.Backend_Platform.Core;
 [HeldState]
 public sealed partial class TQManager
 {
-    // Starting boards handed to the leaderboard requests; every reply builds new boards, which reach callers by event.
-    public readonly TQLeaderboard global_board = new();
-    public readonly TQLeaderboard friends_board = new();
-    public readonly TQLeaderboard nearby_board = new();
-    public readonly TQLeaderboard top_board = new();
+    // Starting boards handed to the leaderboard requests. Nothing assigns them, so they stay empty: every reply builds
+    // new boards, which reach callers by event.
+    public TQLeaderboard? global_board;
+    public TQLeaderboard? friends_board;
+    public TQLeaderboard? nearby_board;
+    public TQLeaderboard? top_board;
 
     public static void FetchGlobalLeaderboards(LBType? type, long start = 0, long limit = 100, string? lb_id = null,
         IReadOnlyDictionary<string, string>? extra_params = null, string? tag = null) =>

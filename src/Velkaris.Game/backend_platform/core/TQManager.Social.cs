@@ -8,8 +8,8 @@ public sealed partial class TQManager
     public static void Unfriend(TQUser actor, TQUser friend, bool confirm = false, string? TAG = null)
     {
         ArgumentNullException.ThrowIfNull(friend);
-        if (string.IsNullOrEmpty(friend.mode)) throw new ArgumentException("Friend's mode cannot be empty", nameof(friend));
-        if (string.IsNullOrEmpty(friend.id)) throw new ArgumentException("Friend's id cannot be empty", nameof(friend));
+        if (string.IsNullOrEmpty(friend.mode)) throw new ArgumentException("Friend's mode cannot be empty");
+        if (string.IsNullOrEmpty(friend.id)) throw new ArgumentException("Friend's id cannot be empty");
         Social.Manager.Unfriend(actor, friend, confirm, TAG);
     }
 }
