@@ -48,6 +48,8 @@ public sealed class LiveEventHud : HudLiveEvent
 
     public override string? EventConfig => Joined?.modeData?.EventConfig;
 
+    public override string? EnvironmentalEffect => Joined?.EnvironmentalEffect;
+
     public override ILiveEventScore? SubmitScore(int score, float missionTime, bool won)
     {
         var result = new LiveEventResult { score = score, Time = missionTime, m_isFightWin = won };

@@ -18,10 +18,10 @@ public sealed class MissionRecordTests
     {
         private readonly PlayerScope _player;
 
-        public RecordScope(string pk, string type, WinRule[] win, Action? beforeFirstFrame = null)
+        public RecordScope(string pk, string type, WinRule[] win, Action? beforeFirstFrame = null, string zone = "")
         {
             _player = new PlayerScope()
-                .Put("mission.json", $$"""[{"pk":"{{pk}}","type":"{{type}}","name_key":"{{pk}}_Name"}]""")
+                .Put("mission.json", $$"""[{"pk":"{{pk}}","type":"{{type}}","name_key":"{{pk}}_Name","MissionZone":"{{zone}}"}]""")
                 .Load();
             Record = _player.Hold();
             Record.missionData.Add(new PlayerMissionData(pk));
@@ -211,6 +211,39 @@ public sealed class MissionRecordTests
             Assert.Contains("Requested effect Fog was not found in Resources/EnvironmentalEffects", log.Errors);
             Assert.Equal(MissionState.InProgress, m_MissionState);
         }
+    }
+
+    private sealed class EffectEvent(string? effect) : Velkaris.Game.Mission.ScoringSystem.MissionLiveEvent
+    {
+        public override bool IsRunning => true;
+
+        public override string? EnvironmentalEffect => effect;
+    }
+
+    // A live-event mission played without its event's weather: only story and daily missions had one.
+    [Fact]
+    public void ALiveEventMission_PlaysUnderItsEventsEnvironmentalEffect()
+    {
+        IDisposable? live = null;
+        using var scope = new RecordScope("Small_Town_01", "Defense", [new WinRule { m_Condition = WinCondition.EnemiesKilled, m_Target = 9 }], () =>
+        {
+            live = Velkaris.Game.Mission.ScoringSystem.MissionLiveEvent.Use(new EffectEvent("Snow"));
+            Velkaris.Game.Ui.Framework.ScreenFramework.Current.Templates.Register(new Velkaris.Game.Ui.Framework.ScreenTemplate(
+                EnvironmentalEffectsFolder + "Snow", root => root.Transform.Position = new System.Numerics.Vector3(0, 3, 0), true));
+            PersistentDataManager._gameMode = GameMode.LEMode;
+        });
+        Assert.NotNull(GameObject.Find(EnvironmentalEffectsFolder + "Snow") ?? GameObject.Find("Snow"));
+        live?.Dispose();
+    }
+
+    [Theory]
+    [InlineData("KILLZONE", WinCondition.EnemiesKilled, true)]
+    [InlineData("", WinCondition.EnemyKilledAtPoint, true)]
+    [InlineData("", WinCondition.EnemiesKilled, false)]
+    public void AKillZoneMission_IsMarkedByItsZoneType_OrByAWinRuleAtAPoint(string zone, WinCondition kind, bool killZone)
+    {
+        using var scope = new RecordScope("Small_Town_01", "Defense", [new WinRule { m_Condition = kind, m_Target = 9 }], zone: zone);
+        Assert.Equal(killZone, scope.Manager.ISKillZoneMission);
     }
 
     private sealed class Marker : Behaviour, IUnitMarkerView

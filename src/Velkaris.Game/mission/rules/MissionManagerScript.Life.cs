@@ -87,7 +87,8 @@ public partial class MissionManagerScript
         if (Currentmissiondata is not null)
         {
             AddMissionChallenges(Currentmissiondata);
-            ISKillZoneMission = Condition?.HasWinCondition(WinCondition.EnemyKilledAtPoint) == true;
+            ISKillZoneMission = Currentmissiondata.ZoneType == MissionZone.KILLZONE
+                || Condition?.HasWinCondition(WinCondition.EnemyKilledAtPoint) == true;
         }
         ResetMissionResultPrefs();
         m_XPBonusMultiplier = 1;
@@ -384,7 +385,12 @@ public partial class MissionManagerScript
     /// </summary>
     private void LoadEnvironmentalEffect()
     {
-        var name = PersistentDataManager._gameMode is GameMode.StoryMode or GameMode.DailyMissionMode ? Currentmissiondata?.environmentalEffect : null;
+        var name = PersistentDataManager._gameMode switch
+        {
+            GameMode.StoryMode or GameMode.DailyMissionMode => StaticDataFinder.GetMission(PersistentDataManager.GetCurrentMission())?.environmentalEffect,
+            GameMode.LEMode => ScoringSystem.MissionLiveEvent.Current is { IsRunning: true } live ? live.EnvironmentalEffect : null,
+            _ => null,
+        };
         if (string.IsNullOrEmpty(name)) return;
         if (Ui.Framework.ResourcesHelper.LoadResource<Ui.Framework.ScreenTemplate>(EnvironmentalEffectsFolder + name) is not { } template)
         {

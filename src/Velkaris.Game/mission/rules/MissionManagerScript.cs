@@ -39,6 +39,12 @@ public partial class MissionManagerScript : Behaviour
     public int MAX_CHALLENG = 3;
     public UnitTypeMappingSO? m_UnitTypeMappingSO;
 
+    /// <summary>The scene's unit groups per side, kept as scene data; nothing reads them.</summary>
+    public MissionManagerInitGroup setupCivilian = new();
+    public MissionManagerInitGroup setupAlly = new();
+    public MissionManagerInitGroup setupEnemy = new();
+    public MissionManagerInitGroup setupRaider = new();
+
     /// <summary>Set by the first <see cref="EndMission"/>; stays set until the scene is left.</summary>
     public bool _isMissionEnd;
 

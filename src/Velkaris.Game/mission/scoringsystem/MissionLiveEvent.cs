@@ -39,6 +39,9 @@ public class MissionLiveEvent
     /// <summary>The event's configuration name; none without one.</summary>
     public virtual string? EventConfig => null;
 
+    /// <summary>The name of the environmental effect the event's missions play under; none without one.</summary>
+    public virtual string? EnvironmentalEffect => null;
+
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {
