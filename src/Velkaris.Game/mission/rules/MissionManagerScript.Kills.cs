@@ -180,7 +180,7 @@ public partial class MissionManagerScript
     /// <summary>The kill accounting of one dead unit: statistics, combo, score, the end on the drone's or van's death.</summary>
     public void OnGameObjectDied(GameObject unit, GameObject causer)
     {
-        if (causer == unit && IsAlly(unit)) DefenderAlert();
+        if (causer == unit && IsAlly(unit)) CheckForShowingMessage();
         if (m_MissionState != MissionState.InProgress || causer == unit) return;
         var byPlayer = ShotByPlayer(causer);
         if (IsRodez(unit))
@@ -600,7 +600,7 @@ public partial class MissionManagerScript
     /// An ally of a defence mission fell: while none of the defenders shows on screen, the player hears that few are
     /// left (two or three), or that the drone fights on its own (one or none); each alert once per mission.
     /// </summary>
-    private void DefenderAlert()
+    public void CheckForShowingMessage()
     {
         if (Currentmissiondata?.type != missionType.Defense) return;
         var allies = FindGameObjectsWithTagInLayer("Soldier", (int)LayerType.Ally);
