@@ -47,15 +47,7 @@ public sealed class ModeData
         if (LiveEventJson.Has(data, "cost", out var c) && LiveEventJson.Map(c) is { } costs)
         {
             if (LiveEventJson.Has(costs, "curr", out var curr))
-                _currencyType = Text(curr).Trim().ToLowerInvariant() switch
-                {
-                    "gold" => CurrencyType.Premium,
-                    "cash" => CurrencyType.Standard,
-                    "battletokens" => CurrencyType.BattleTokens,
-                    "tickets" => CurrencyType.Tickets,
-                    "necros" => CurrencyType.Necros,
-                    _ => CurrencyType.Max,
-                };
+                _currencyType = CostCurrency(Text(curr));
             if (LiveEventJson.Has(costs, "qty", out var qty)) cost = Amount(Text(qty));
             if (LiveEventJson.Has(costs, "disc_qty", out var disc)) disc_cost = Amount(Text(disc));
         }
@@ -96,7 +88,18 @@ public sealed class ModeData
     }
 
     // An empty amount is no cost; a text that is no number counts as none either.
-    private static int Amount(string text) => text.Length == 0 ? 0 : LiveEventJson.Int(text);
+    internal static int Amount(string text) => text.Length == 0 ? 0 : LiveEventJson.Int(text);
+
+    /// <summary>The currency a cost's "curr" word names, case ignored; `Max` (no currency) for any other word.</summary>
+    internal static CurrencyType CostCurrency(string word) => word.Trim().ToLowerInvariant() switch
+    {
+        "gold" => CurrencyType.Premium,
+        "cash" => CurrencyType.Standard,
+        "battletokens" => CurrencyType.BattleTokens,
+        "tickets" => CurrencyType.Tickets,
+        "necros" => CurrencyType.Necros,
+        _ => CurrencyType.Max,
+    };
 
     public void Clear()
     {

@@ -85,6 +85,27 @@ public sealed class LiveEventRecordTests
     }
 
     [Fact]
+    public void PvpModeData_ReadsTheSharedKeys_CostRulesAndClear()
+    {
+        var e = Event(Custom());
+        var data = Custom()["modeData"]!.AsObject().ToDictionary(p => p.Key, p => p.Value?.DeepClone());
+        data["cost"] = new JsonObject { ["curr"] = "Tickets", ["qty"] = "40", ["disc_qty"] = "25" };
+        data["nuke_disable"] = "TRUE";
+        var pvp = new PVPModeData(e, data);
+
+        Assert.Equal((CurrencyType.Tickets, 40, "CanyonDefense", "LE_Ch1_Heading", 600d, 1.5f, true, true),
+            (pvp.CurrencyType, pvp.Cost, pvp.location, pvp.ChapterHeading, pvp.BufferTimeBeforeEventFinish, pvp.ScoreMultiplier, pvp.SubmittBestScore, pvp.IsNukeDisable));
+        Assert.Equal("12", pvp.eligiblity!["playerRank"]!.GetValue<string>());
+        pvp.IsDiscounted = true;
+        Assert.Equal(25, pvp.Cost);
+
+        pvp.CopyFrom(null);
+        Assert.Equal(25, pvp.Cost);
+        pvp.Clear();
+        Assert.Equal((-1, CurrencyType.Max, "", "", null), (pvp.Cost, pvp.CurrencyType, pvp.iconName, pvp.location, pvp.eligiblity));
+    }
+
+    [Fact]
     public void RewardConfigurations_FirstKeyDecides_AndALaterEntryReplacesItsList()
     {
         var rewards = new JsonArray
