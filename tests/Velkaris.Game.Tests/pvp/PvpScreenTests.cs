@@ -117,7 +117,24 @@ public sealed class PvpScreenTests : IDisposable
             Assert.Equal(press < 3, screen.m_extendTimeButton!.Interactable);
         }
         Assert.Equal([65, 95, 125, 125], limits);
-        Assert.Equal(D_Panel_PVPMatchMakingScreen.MAX_TIMER_EXTEND_COUNT, screen.TimerExtendCount);
+        Assert.Equal(3, screen.TimerExtendCount);
+    }
+
+    /// <summary>
+    /// The matchmaking screen widens its base panel and scales its card row by the canvas ratio; past 1.37 the screen
+    /// counts as wide: the ratio becomes 1.3, the cards' spacing 70 and their half-distance 229.
+    /// </summary>
+    [Theory]
+    [InlineData(4f / 3f, 4f / 3f, 204f, 20f)]
+    [InlineData(1.5f, 1.3f, 229f, 70f)]
+    public void MatchMaking_WidensTheBasePanelAndScalesTheCards_ByTheCanvasRatio(float canvasRatio, float scale, float cardSize, float spacing)
+    {
+        Velkaris.Game.Ui.Widgets.UGUI.self!.canvasRatioValue = canvasRatio;
+        var screen = Show<D_Panel_PVPMatchMakingScreen>(D_Panel_PVPMatchMakingScreen.TemplateName, 0.1f);
+        Assert.Equal(PvpScreenTemplates.BaseWidth * scale, screen.baseIncrX, 3);
+        Assert.Equal(screen.baseIncrX, screen.m_basePanel!.SizeDelta.X, 3);
+        Assert.Equal(new System.Numerics.Vector3(scale, scale, 1), screen.m_PlayerContainer!.Transform.LocalScale);
+        Assert.Equal((cardSize, spacing), (screen.cardSize, screen.m_hLayout!.Spacing));
     }
 
     [Fact]
@@ -164,6 +181,9 @@ public sealed class PvpScreenTests : IDisposable
         _f.RunSeconds(0.5f);
         Assert.Equal(cash - 30, PersistentDataManager.GetCurrencyOwned(CurrencyType.Standard));
         Assert.Equal("30 S", screen.m_TotalWagerValue.Text);
+        // The machine counts the player's own wager the long way (it knows whose it is); the stamp follows the count.
+        Assert.Equal(1, screen.m_CashAnimationController!.MyActorNumber);
+        _f.RunSeconds(3f);
         var mine = screen.m_listPlayerCard[0];
         Assert.True(mine.m_wagerData.m_wagerStamp!.GameObject.ActiveSelf);
         Assert.True(mine.m_wagerData.m_checkMark!.GameObject.ActiveSelf);
@@ -301,6 +321,11 @@ public sealed class PvpScreenTests : IDisposable
         Assert.Equal(shown.Order(), shown);
         Assert.Equal(wallet, shown[^1]);
         Assert.True(shown.Count(v => v > wallet - 160 && v < wallet) >= 10, "the count-up shows its steps: " + string.Join(",", shown.Distinct()));
+        // The coins flew from the card to the counter's coin icon, lifted out of the counter onto the screen.
+        Assert.Equal(14, screen.CurTween!.m_gameobjList.Count);
+        Assert.Same(counter.GetCoinTrans, Assert.Single(screen.transList));
+        Assert.Same(screen.Transform, screen.transList[0].Parent);
+        Assert.Contains(screen.m_cardList[0].GetComponentInChildren<PVPRewardListItem>()!.PVPRewardListType, e => e.m_type == ContentItemType.CurrencyStandard);
         Assert.True(screen.m_NextBtn.GameObject.ActiveSelf);
         // The card says what was won; the balance beside the title is named as the wallet (unnamed it read as the win).
         Assert.Equal("160", screen.m_cardList[0].GetComponent<D_Panel_PVPRewardCardAnim>()!.m_quantity!.Text);
@@ -401,6 +426,7 @@ public sealed class PvpScreenTests : IDisposable
         AssertGrouped(potShown);
 
         var wagers = Show<D_Panel_PVPWagerRewardScreen>(D_Panel_PVPWagerRewardScreen.TemplateName, 0.5f);
+        Assert.Equal("CashMachine", wagers.resutScreenAnimObj!.Name);
         Assert.StartsWith("1,500 ", wagers.m_RewardInfo!.Text, StringComparison.Ordinal);
         var paid = new List<string>();
         for (var i = 0; i < (int)(6 / _f.Host.FrameDelta); i++)
@@ -605,7 +631,15 @@ public sealed class PvpScreenTests : IDisposable
         Assert.True(strip.ChallengesIndictor[0].GameObject.ActiveSelf);
         Assert.False(strip.ChallengesIndictor[1].GameObject.ActiveSelf);
 
+        // The middle-left panel is placed from its template under the PVP panel, which the loader shows.
+        var loader = root.GetComponent<LoadPvp_PlayerStats>()!;
+        var placed = loader.m_ingameGameStartAnim!;
+        Assert.NotSame(loader.PVPMiddleLeftObj, placed.GameObject);
+        Assert.Same(loader.HUD_PVPPanel!.Transform, placed.Transform.Parent);
+        Assert.True(loader.HUD_PVPPanel.ActiveSelf);
+        Assert.False(loader.PVPMiddleLeftObj!.ActiveSelf);
         var rows = root.GetComponentInChildren<Pvp_PlayerStats>()!.playerInfoList;
+        Assert.Same(placed.Transform, rows[0].Transform.Parent!.Parent);
         Assert.Equal(("W: :03", "L: 00"), (rows[0].m_winCount!.Text, rows[0].m_loosCount!.Text));
         Assert.Equal(("W: :00", "L: 01"), (rows[1].m_winCount!.Text, rows[1].m_loosCount!.Text));
         Assert.Equal("Pilot 2", rows[1].m_playerName!.Text);

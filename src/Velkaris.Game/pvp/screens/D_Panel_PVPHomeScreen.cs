@@ -11,6 +11,7 @@ using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Framework.Templates;
 using Velkaris.Game.Boot.Audio;
 using Velkaris.Game.Plugins.Manager;
+using Velkaris.Game.Ui.Widgets;
 
 namespace Velkaris.Game.Pvp.Screens;
 
@@ -45,6 +46,12 @@ public class D_Panel_PVPHomeScreen : F_Panel, IBackHandlingPanel
         or D_Panel_PVPPrefightScreen.UgUiName or "PVP_Screen_CanvasHUDMain" or D_panel_PVPIngameResultScreen.TemplateName
         or D_Panel_PVPMatchResultScreen.TemplateName or D_Panel_PVPRewardScreen.TemplateName or D_Panel_PVPRewardScreen.UgUiName
         or D_Panel_PVPWagerRewardScreen.TemplateName or D_Panel_PVPWagerRewardScreen.UgUiName;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        ChangeCanvasScaler.Instance?.ChangeBaseResolution(false);
+    }
 
     protected override void Start()
     {

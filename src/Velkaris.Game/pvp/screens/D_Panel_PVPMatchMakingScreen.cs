@@ -11,6 +11,7 @@ using Velkaris.Game.Ui.Framework.Templates;
 using eScreen = Velkaris.Game.Pvp.Rooms.RoomManager.eScreen;
 using Velkaris.Game.Boot.Audio;
 using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Ui.Widgets;
 
 namespace Velkaris.Game.Pvp.Screens;
 
@@ -47,9 +48,12 @@ public class D_Panel_PVPMatchMakingScreen : F_Panel, IBackHandlingPanel
     public TextGraphic? m_title;
     public TextGraphic? m_friendCodeValue;
     public TextGraphic? m_timerValue;
+    public RectTransform? m_basePanel;
     public RectTransform? m_PlayerContainer;
+    public HorizontalLayoutGroup? m_hLayout;
     public PVPFightData? _Fightdata;
 
+    public float baseIncrX;
     public float cardSize = 204;
     public float canvasFadeTime = 0.8f;
     public int TimerExtendCount;
@@ -78,8 +82,12 @@ public class D_Panel_PVPMatchMakingScreen : F_Panel, IBackHandlingPanel
 
     protected override void Awake()
     {
+        ChangeCanvasScaler.Instance?.ChangeBaseResolution(true);
         base.Awake();
         if (HandleToastMessage.self is { } toast) toast.IsShowToastMessage = true;
+        baseIncrX = PvpBasePanel.Fit(m_basePanel, m_PlayerContainer?.Transform, m_hLayout, out var wide);
+        // Cards on a wide screen stand further apart.
+        if (wide) cardSize += 25;
     }
 
     protected override void OnDestroy()
@@ -208,6 +216,7 @@ public class D_Panel_PVPMatchMakingScreen : F_Panel, IBackHandlingPanel
 
     public void SetDefaultCardPos()
     {
+        if (m_hLayout is not null) m_hLayout.Enabled = false;
         if (m_listPlayerCard.Count > 2) CenterPos = RectTransform.Of(m_listPlayerCard[2].GameObject).AnchoredPosition;
         foreach (var card in m_listPlayerCard)
         {

@@ -1,5 +1,7 @@
 using Velkaris.Game.Boot;
 using Velkaris.Game.Boot.Audio;
+using Velkaris.Game.Foundation.Progress;
+using Velkaris.Game.Ui.Widgets;
 using Velkaris.Game.Pvp.Challenges;
 using Velkaris.Game.Pvp.Matches;
 using Velkaris.Game.Pvp.Rooms;
@@ -16,15 +18,21 @@ public class D_Panel_PVPMatchResultScreen : F_Panel
 {
     public const string TemplateName = "PVP_Screen_MatchResultScreen";
 
+    public RectTransform? m_basePanel;
+    public RectTransform? m_PlayerContainer;
+    public HorizontalLayoutGroup? m_hLayout;
     public Button? m_NextBtn;
     public Button? m_shareBtn;
     public TextGraphic? m_ResultInfo;
     public List<PlayerCardData> m_listPlayerCard = [];
+    public float baseIncrX;
     public PVPFightData? _Fightdata;
 
     protected override void Start()
     {
         base.Start();
+        QVProgressBar_Circle.HideProgressBar();
+        Invoke(nameof(SetBasePanel), 0.2f);
         m_shareBtn?.GameObject.SetActive(false);
         m_NextBtn?.OnClick.AddListener(GoToRewardScreen);
         _Fightdata = PvpScreenLinks.Fight;
@@ -38,6 +46,13 @@ public class D_Panel_PVPMatchResultScreen : F_Panel
         AudioManagerScript.PlayMusic(MusicTypes.PVP_BG_Music, 0.8f);
         AudioManagerScript.PlayAmbient(MenuAudioClipTypes.AmbientMenu, 0, 0.5f);
         if (RoomManager.IsInitialized) RoomManager.Instance?.Quit();
+    }
+
+    /// <summary>The PVP canvas reference, and the base panel and card row widened and scaled by the canvas ratio.</summary>
+    public void SetBasePanel()
+    {
+        ChangeCanvasScaler.Instance?.ChangeBaseResolution(true);
+        baseIncrX = PvpBasePanel.Fit(m_basePanel, m_PlayerContainer?.Transform, m_hLayout, out _);
     }
 
     protected override void Update()

@@ -32,6 +32,10 @@ public class D_Panel_PVPPrefightScreen : F_Panel, IBackHandlingPanel
     public const string CountDownTag = "<PFCT>";
     public const float ToolTipSeconds = 7f;
 
+    public RectTransform? m_basePanel;
+    public RectTransform? m_PlayerContainer;
+    public HorizontalLayoutGroup? m_hLayout;
+    public PrefightScreenCashMachineController? m_CashAnimationController;
     public HUDCurrencyAnimtion? m_hudCurrencyAnimation;
     public GameObject? m_toolTipObj;
     public Button? m_PlayMatchBtn;
@@ -44,6 +48,8 @@ public class D_Panel_PVPPrefightScreen : F_Panel, IBackHandlingPanel
 
     public PVP_PlayerDetails? SelfPlayer;
     public int MyActorNo;
+    public float baseIncrX;
+    public WaitForSeconds _toolTimeWaitTime = new(ToolTipSeconds);
     public int _wagerCost;
     public CurrencyType _wagerCostType = CurrencyType.Max;
     public float prevTime;
@@ -72,6 +78,7 @@ public class D_Panel_PVPPrefightScreen : F_Panel, IBackHandlingPanel
     {
         base.Awake();
         if (HandleToastMessage.self is { } toast) toast.IsShowToastMessage = true;
+        baseIncrX = PvpBasePanel.Fit(m_basePanel, m_PlayerContainer?.Transform, m_hLayout, out _);
     }
 
     protected override void OnDestroy()
@@ -132,7 +139,7 @@ public class D_Panel_PVPPrefightScreen : F_Panel, IBackHandlingPanel
         WriteTotalWager();
         bMovingToNextScreen = false;
         bStartCountDownTimer = false;
-        WagerMachine.SetMyActor(Match.MyActorNumber);
+        m_CashAnimationController?.SetMyActorNumebr(Match.MyActorNumber);
         PopulateAll();
         WriteTotalWager();
         SetWagerButtonActive(Wagering?.HasWagered(MyActor) != true);
@@ -171,7 +178,7 @@ public class D_Panel_PVPPrefightScreen : F_Panel, IBackHandlingPanel
         if (mine) SelfPlayer = details;
         var wagered = Wagering?.HasWagered(details.an) == true;
         var ready = Match.GetPlayerTrigersData(details.an)?.IsTriggerSet(eTriggers.ReadyToPlay) == true;
-        if (wagered) WagerMachine.AddActorForAnimation(details.an, Wagering!.GetWageredAmount(details.an));
+        if (wagered && m_CashAnimationController) m_CashAnimationController!.AddActorForAnimation(details.an, Wagering!.GetWageredAmount(details.an));
         var card = m_listPlayerCard.Find(c => c.MyActorNo == details.an)
             ?? (details.an <= m_listPlayerCard.Count ? m_listPlayerCard[details.an - 1] : m_listPlayerCard.Find(c => c.MyActorNo == -1));
         card?.OnPrefight(details, wagered, ready);
@@ -209,7 +216,7 @@ public class D_Panel_PVPPrefightScreen : F_Panel, IBackHandlingPanel
     protected override void LateUpdate()
     {
         var now = Time.UnscaledTime;
-        if (m_WaitFromAnimationBeforeGoingTomission && !WagerMachine.IsAnimationPending)
+        if (m_WaitFromAnimationBeforeGoingTomission && m_CashAnimationController?.isAnimationPending() != true)
         {
             m_WaitFromAnimationBeforeGoingTomission = false;
             CancelInvoke(nameof(RefreshCountDown));
@@ -262,7 +269,7 @@ public class D_Panel_PVPPrefightScreen : F_Panel, IBackHandlingPanel
     {
         _isShaowToolTip = true;
         m_toolTipObj?.SetActive(true);
-        yield return new WaitForSeconds(ToolTipSeconds);
+        yield return _toolTimeWaitTime;
         m_toolTipObj?.SetActive(false);
         _isShaowToolTip = false;
     }
@@ -367,7 +374,7 @@ public class D_Panel_PVPPrefightScreen : F_Panel, IBackHandlingPanel
 
     public void GoToFight()
     {
-        if (WagerMachine.IsAnimationPending) m_WaitFromAnimationBeforeGoingTomission = true;
+        if (m_CashAnimationController?.isAnimationPending() == true) m_WaitFromAnimationBeforeGoingTomission = true;
         else DelayedGoToFight();
     }
 

@@ -3,6 +3,7 @@ using Velkaris.Game.Player;
 using Velkaris.Game.Pvp.Wagers;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Store;
+using Velkaris.Game.Ui.Animation;
 using Velkaris.Game.Ui.Widgets;
 
 namespace Velkaris.Game.Pvp.Screens;
@@ -19,6 +20,9 @@ public class D_Panel_PVPRewardCardAnim : Behaviour
     public TextGraphic? m_name;
     public TextGraphic? m_quantity;
     public CanvasGroup? m_group;
+    public List<ValueTween?> TweenList = [];
+    public List<ValueTween?> IconList = [];
+    public List<ValueTween?> AllTween = [];
     public int finalQuantity;
     public float timeCal;
 
@@ -36,7 +40,7 @@ public class D_Panel_PVPRewardCardAnim : Behaviour
         if (anim.m_icon is not null) anim.m_icon.Sprite = icon;
         if (card.GetComponent<PVP_RewardCard>() is { } coins)
         {
-            coins.Init(reward, [new GameDataUtility.ContentType { m_type = reward._type, m_icon = icon }]);
+            coins.Init(reward, card.GetComponentInChildren<PVPRewardListItem>(true)?.PVPRewardListType);
             foreach (var coin in coins.CurrencyListObj)
                 if (coin.GetComponent<Image>() is { } image) image.Sprite = icon;
         }
@@ -79,28 +83,32 @@ public class D_Panel_PVPRewardCardAnim : Behaviour
         card.GetComponent<PVP_RewardCard>()?.ResetCurrecyTween();
     }
 
+    protected override void Start() => AllTween = [.. TweenList, .. IconList];
+
+    /// <summary>The card's entrance: back in place at full opacity, every tween of the card and its icon from its beginning.</summary>
     public void DoRestart()
     {
         timeCal = Time.UnscaledTime;
         _leaveStart = -1;
         RectTransform.Of(GameObject).AnchoredPosition = Vector2.Zero;
         if (m_group is not null) m_group.Alpha = 1;
-        GameObject.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1);
+        foreach (var tween in AllTween) tween?.Restart();
     }
 
     /// <summary>The card moves to local height −150 and fades out, both in 0.3 s, easing out.</summary>
     public void OnComplete() => _leaveStart = Time.UnscaledTime;
 
+    /// <summary>Makes the card's leaving the end of every tween of <paramref name="tweens"/>.</summary>
+    public void ToSetTweenComplete(List<ValueTween?> tweens)
+    {
+        ArgumentNullException.ThrowIfNull(tweens);
+        foreach (var tween in tweens)
+            if (tween is not null) tween.OnComplete = OnComplete;
+    }
+
     protected override void Update()
     {
         var now = Time.UnscaledTime;
-        if (timeCal > 0)
-        {
-            var grow = Math.Clamp((now - timeCal) / 0.25f, 0, 1);
-            var s = 0.8f + 0.2f * PlayerCardData.EaseOutExpo(grow);
-            GameObject.Transform.LocalScale = new Vector3(s, s, 1);
-            if (grow >= 1) timeCal = 0;
-        }
         if (_countStart >= 0 && m_quantity is not null)
         {
             var t = Math.Clamp((now - _countStart) / CountSeconds, 0, 1);

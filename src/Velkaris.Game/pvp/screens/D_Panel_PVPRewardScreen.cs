@@ -26,8 +26,14 @@ public class D_Panel_PVPRewardScreen : F_Panel
     public const string TemplateName = "PVP_Screen_RewardScreen";
     public const string UgUiName = "PVPRewardScreen_UGUI";
 
+    /// <summary>Where the reward card templates live; a card's name follows.</summary>
+    public const string RewardCardFolder = "03_UIPopupPrefab/PVP_PrefabObj/";
+
+    public UITabPanel? m_TabPanel;
     public GameObject? m_hudCurrencyObj;
-    public GameObject? m_cardTemplate;
+
+    /// <summary>The flying-coins template (a <see cref="CurrencyTween"/>).</summary>
+    public GameObject? m_currencyTweenObj;
     public Button? m_NextBtn;
     public Transform? m_transformContainer;
     public Transform? m_hudContainer;
@@ -46,6 +52,8 @@ public class D_Panel_PVPRewardScreen : F_Panel
     public int _objCount;
     public GameObject? _rewardObj;
     public HUDCurrencyAnimtion? _hudcurObj;
+    public CurrencyTween? CurTween;
+    public List<Transform> transList = [];
     public float incrTime = 1;
     public float invokeTime;
     public float _gap = 0.1f;
@@ -79,8 +87,10 @@ public class D_Panel_PVPRewardScreen : F_Panel
         if (!_nextShown && HandleToastMessage.self is { } toast) toast.IsShowToastMessage = false;
         foreach (var card in m_cardList) if (card) Destroy(card);
         foreach (var hud in m_hudCurrencyList) if (hud) Destroy(hud!.GameObject);
+        foreach (var icon in transList) if (icon) Destroy(icon.GameObject);
         m_cardList.Clear();
         m_hudCurrencyList.Clear();
+        transList.Clear();
         m_RewardItemList.Clear();
         _rewardObj = null;
     }
@@ -98,6 +108,7 @@ public class D_Panel_PVPRewardScreen : F_Panel
             Merge(m_RewardItemList, _Fightdata?.GetRankReward(rank));
             Merge(m_RewardItemList, achievements);
             LoadReward();
+            m_TabPanel?.OnRefreshTabPanel();
             UpdateHud();
             PlayObjAnim();
         }
@@ -143,10 +154,8 @@ public class D_Panel_PVPRewardScreen : F_Panel
         foreach (var reward in m_RewardItemList)
         {
             (m_rewardName, currencyCount) = CardName(reward);
-            if (m_cardTemplate is null) continue;
-            var card = EngineObject.Instantiate(m_cardTemplate);
-            card.Name = m_rewardName;
-            card.Transform.SetParent(m_presentSpot ?? Transform, false);
+            if (ResourcesHelper.LoadResource<ScreenTemplate>(RewardCardFolder + m_rewardName) is not { } template) continue;
+            var card = template.Instantiate(m_presentSpot ?? Transform);
             D_Panel_PVPRewardCardAnim.Init(card, reward, currencyListType);
             card.SetActive(false);
             m_cardList.Add(card);
@@ -225,15 +234,43 @@ public class D_Panel_PVPRewardScreen : F_Panel
         Invoke(nameof(ShowReward), 0.5f);
     }
 
-    public void PlayAnimStart() => D_Panel_PVPRewardCardAnim.Restart(_rewardObj);
+    public void PlayAnimStart()
+    {
+        D_Panel_PVPRewardCardAnim.Restart(_rewardObj);
+        _rewardObj?.GetComponent<PVP_RewardCard>()?.playVfx();
+    }
 
+    /// <summary>
+    /// Makes the coins of the card being presented: the flying-coins object under the screen, headed for the counter's
+    /// coin icon, which is lifted out of the counter (keeping its place on screen) so the coins land on it.
+    /// </summary>
     public void SetCurrencyTween()
     {
+        if (CurTween) Destroy(CurTween!.GameObject);
+        CurTween = null;
+        if (m_currencyTweenObj is null) return;
+        var coins = EngineObject.Instantiate(m_currencyTweenObj, Transform);
+        coins.SetActive(true);
+        CurTween = coins.GetComponent<CurrencyTween>();
+        var target = System.Numerics.Vector3.Zero;
+        if (_hudcurObj?.GetCoinTrans is { } icon)
+        {
+            icon.SetParent(Transform, true);
+            transList.Add(icon);
+            target = icon.LocalPosition;
+        }
+        var c = _objCount - 1;
+        var currency = c >= 0 && c < m_RewardItemList.Count ? GameDataUtility.convertCurrencyToContent(m_RewardItemList[c]._type) : CurrencyManagerScript.CurrencyType.Max;
+        CurTween?.SetCurrency((int)currency, target, currencyCount);
     }
 
     public void PlayText() => D_Panel_PVPRewardCardAnim.CountText(_rewardObj);
 
-    public void PlayCurMove() => D_Panel_PVPRewardCardAnim.FlyCoins(_rewardObj, _animTime, _gap);
+    public void PlayCurMove()
+    {
+        CurTween?.Play(_animTime, _gap);
+        D_Panel_PVPRewardCardAnim.FlyCoins(_rewardObj, _animTime, _gap);
+    }
 
     public void PlayhudAnim() => _hudcurObj?.UpdateCurrency();
 

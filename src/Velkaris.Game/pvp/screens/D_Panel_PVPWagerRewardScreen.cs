@@ -24,6 +24,12 @@ public class D_Panel_PVPWagerRewardScreen : F_Panel
     public TextGraphic? m_RewardInfo;
     public TextGraphic? m_playerInfo;
     public PriceIconInfo? m_hudCurrencyAnimation;
+    /// <summary>The cash machine's template.</summary>
+    public const string CashMachinePath = "CashMachine/CashMachine";
+
+    /// <summary>Where the cash machine stands on the screen.</summary>
+    public Transform? m_machineSpot;
+    public GameObject? resutScreenAnimObj;
     public CashMachineController? _cashMachineController;
     public PVPFightData? _Fightdata;
     public int _Previousquantity;
@@ -35,6 +41,11 @@ public class D_Panel_PVPWagerRewardScreen : F_Panel
         base.Awake();
         if (HandleToastMessage.self is { } toast) toast.IsShowToastMessage = true;
         m_NextBtn?.GameObject.SetActive(false);
+        if (ResourcesHelper.LoadResource<ScreenTemplate>(CashMachinePath) is { } machine)
+        {
+            resutScreenAnimObj = machine.Instantiate(m_machineSpot ?? Transform);
+            _cashMachineController = resutScreenAnimObj.GetComponentInChildren<CashMachineController>();
+        }
     }
 
     protected override void OnDestroy()
@@ -79,9 +90,18 @@ public class D_Panel_PVPWagerRewardScreen : F_Panel
 
     protected override void Update()
     {
-        if (_cashMachineController is { } machine && m_hudCurrencyAnimation is not null)
+        if (_cashMachineController is { } machine && machine && m_hudCurrencyAnimation is not null)
             m_hudCurrencyAnimation.CurrencyText = HUDCurrencyAnimtion.Format(_Previousquantity + machine.current);
         if (_nextShown && Input.GetKeyDown(KeyCode.Escape)) GoToHomeScreen();
+    }
+
+    /// <summary>The cash machine goes with the screen.</summary>
+    public override void OnExit()
+    {
+        base.OnExit();
+        if (resutScreenAnimObj) Destroy(resutScreenAnimObj!);
+        resutScreenAnimObj = null;
+        _cashMachineController = null;
     }
 
     public void ShowNextBtn()

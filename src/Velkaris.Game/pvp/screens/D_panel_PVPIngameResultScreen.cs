@@ -27,6 +27,8 @@ public class D_panel_PVPIngameResultScreen : F_Panel
     public const string TemplateName = "PVP_Screen_IngameResultScreen";
     public const string OutcomeKey = "MissionOutcome";
 
+    public RectTransform? m_basePanel;
+    public VerticalLayoutGroup? m_hLayout;
     public CanvasGroup? m_basePanelGroup;
     public Image? m_basePanelImage;
     public TextGraphic? m_timerText;
@@ -51,6 +53,9 @@ public class D_panel_PVPIngameResultScreen : F_Panel
     protected override void Start()
     {
         base.Start();
+        // The fade of the match end takes the base panel's own group when no other is set.
+        if (m_basePanelGroup is null && m_basePanel is not null) m_basePanelGroup = m_basePanel.GetComponent<CanvasGroup>();
+        if (m_basePanelImage is null && m_basePanel is not null) m_basePanelImage = m_basePanel.GetComponent<Image>();
         _onPicture = OnProfilePic;
         _onMissionEnd = OnMissionEnd;
         _connected = OnPlayerConnected;
@@ -122,6 +127,7 @@ public class D_panel_PVPIngameResultScreen : F_Panel
 
     public void SetDefaultCardPos()
     {
+        if (m_hLayout is not null) m_hLayout.Enabled = false;
         CardPosList.Clear();
         foreach (var card in m_listPlayerCard)
             if (card.GameObject.ActiveSelf) CardPosList.Add(RectTransform.Of(card.GameObject).AnchoredPosition);

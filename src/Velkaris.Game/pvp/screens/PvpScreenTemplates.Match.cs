@@ -106,11 +106,12 @@ public static partial class PvpScreenTemplates
         ScreenRoot(root, panel);
         panel.m_title = Title(root.Transform, T("Label_LokingOpp", "Looking for opponents"));
         panel.m_timerValue = Text("Timer", root.Transform, "--", 44, new Vector2(300, 60), new Vector2(0, 260), PvpScreenTemplates.Accent);
+        panel.m_basePanel = PvpScreenTemplates.BasePanel(root.Transform);
         var container = UiFactory.CreateRect("PlayerContainer", root.Transform, new Vector2(1800, CardSize.Y + 20), new Vector2(0, -20));
         panel.m_PlayerContainer = container;
         // Five revealed cards sit 2 × cardSize apart; the row is scaled so all five fit the screen's width.
-        container.Transform.LocalScale = new Vector3(0.85f, 0.85f, 1);
-        for (var i = 0; i < 5; i++) panel.m_listPlayerCard.Add(Card("Card" + (i + 1), container.Transform, new Vector2(180 * (i - 2), 0)));
+        var cards = PvpScreenTemplates.CardLayout(container.Transform, 0.85f, out panel.m_hLayout);
+        for (var i = 0; i < 5; i++) panel.m_listPlayerCard.Add(Card("Card" + (i + 1), cards, new Vector2(180 * (i - 2), 0)));
         panel.m_NextBtn = TemplateKit.Button("Next", root.Transform, T("Label_Next", "Next"), new Vector2(300, 90), new Vector2(0, -330), out _);
         panel.m_BotBtn = TemplateKit.Button("AddBot", root.Transform, T("Label_AddBot", "Add a bot"), new Vector2(260, 80), new Vector2(-700, -330), out _,
             TemplateKit.SecondaryButtonColor);
@@ -136,7 +137,8 @@ public static partial class PvpScreenTemplates
         ScreenRoot(root, panel);
         Title(root.Transform, T("Label_GetReady", "Get ready"));
         panel.m_TimeRemaining = Text("TimeRemaining", root.Transform, "--", 44, new Vector2(300, 60), new Vector2(0, 260), PvpScreenTemplates.Accent);
-        panel.m_listPlayerCard = CardRow(root.Transform, -35);
+        panel.m_basePanel = PvpScreenTemplates.BasePanel(root.Transform);
+        panel.m_listPlayerCard = CardRow(root.Transform, -35, out panel.m_PlayerContainer, out panel.m_hLayout);
 
         var pot = Box("Pot", root.Transform, new Color(0, 0, 0, 0.35f), new Vector2(380, 130), new Vector2(-700, 290));
         Text("Caption", pot.Transform, T("Label_TotalWager", "Pot"), 26, new Vector2(360, 34), new Vector2(0, 44), new Color(0.7f, 0.75f, 0.85f, 1));
@@ -150,6 +152,7 @@ public static partial class PvpScreenTemplates
         counter._allIn = UiFactory.CreateText("AllIn", machine.Transform, "", 40, new Vector2(360, 50), Vector2.Zero);
         counter._allIn.Color = PvpScreenTemplates.WinColor;
         counter._allIn.RaycastTarget = false;
+        panel.m_CashAnimationController = counter;
         var wallet = UiFactory.CreateRect("Wallet", root.Transform, new Vector2(300, 60), new Vector2(700, 300));
         var walletCounter = wallet.GameObject.AddComponent<HUDCurrencyAnimtion>();
         walletCounter.PremiumCurrecy = Price("Amount", wallet.Transform, Vector2.Zero, 34, 280);

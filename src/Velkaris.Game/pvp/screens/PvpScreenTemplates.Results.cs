@@ -4,6 +4,8 @@ using Velkaris.Game.Pvp.Challenges;
 using Velkaris.Game.Pvp.Wagers;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Framework.Templates;
+using Velkaris.Game.Ui.Widgets;
+using Velkaris.Game.Static_Data;
 
 namespace Velkaris.Game.Pvp.Screens;
 
@@ -16,6 +18,7 @@ public static partial class PvpScreenTemplates
         var panel = root.AddComponent<D_panel_PVPIngameResultScreen>();
         ScreenRoot(root, panel);
         var basePanel = UiFactory.CreateRect("Base", root.Transform, new Vector2(1500, 900), Vector2.Zero);
+        panel.m_basePanel = basePanel;
         panel.m_basePanelGroup = basePanel.GameObject.AddComponent<CanvasGroup>();
         panel.m_basePanelImage = Box("Fade", root.Transform, new Color(0, 0, 0, 0), new Vector2(4000, 3000), Vector2.Zero);
         _ = back;
@@ -23,7 +26,14 @@ public static partial class PvpScreenTemplates
         Text("TimeCaption", basePanel.Transform, T("Label_MatchTimeLeft", "Match time left"), 28, new Vector2(400, 40), new Vector2(0, 262), new Color(0.7f, 0.75f, 0.85f, 1));
         panel.m_timerText = Text("Timer", basePanel.Transform, "", 44, new Vector2(300, 56), new Vector2(0, 220), PvpScreenTemplates.Accent);
         var challengeCount = Math.Max(1, PVP_ChallengesManager.Self.missionChallengeList?.Count ?? 5);
-        for (var i = 0; i < 5; i++) panel.m_listPlayerCard.Add(ResultRow("Player" + (i + 1), basePanel.Transform, new Vector2(0, 130 - 120 * i), challengeCount));
+        // The rows are placed by hand and moved to their ranks by the screen; their layout group stays off.
+        var rows = UiFactory.CreateRect("Rows", basePanel.Transform, new Vector2(1500, 900), Vector2.Zero);
+        panel.m_hLayout = rows.GameObject.AddComponent<VerticalLayoutGroup>();
+        panel.m_hLayout.Spacing = 10;
+        panel.m_hLayout.ChildForceExpandWidth = false;
+        panel.m_hLayout.ChildForceExpandHeight = false;
+        panel.m_hLayout.Enabled = false;
+        for (var i = 0; i < 5; i++) panel.m_listPlayerCard.Add(ResultRow("Player" + (i + 1), rows.Transform, new Vector2(0, 130 - 120 * i), challengeCount));
     }
 
     private static D_Panel_PlayerInageInfoCard ResultRow(string name, Transform parent, Vector2 at, int challenges)
@@ -70,7 +80,8 @@ public static partial class PvpScreenTemplates
         Title(root.Transform, T("Label_MatchResult", "Match result"));
         panel.m_ResultInfo = Text("Info", root.Transform, T("Label_MatchResultInfo", "Ranked by challenges completed, then by time."), 28,
             new Vector2(1200, 44), new Vector2(0, 265), new Color(0.75f, 0.8f, 0.9f, 1));
-        panel.m_listPlayerCard = CardRow(root.Transform, -10);
+        panel.m_basePanel = PvpScreenTemplates.BasePanel(root.Transform);
+        panel.m_listPlayerCard = CardRow(root.Transform, -10, out panel.m_PlayerContainer, out panel.m_hLayout);
         panel.m_NextBtn = TemplateKit.Button("Next", root.Transform, T("Label_Next", "Next"), new Vector2(300, 90), new Vector2(0, -330), out _);
         panel.m_shareBtn = TemplateKit.Button("Share", root.Transform, T("Label_Share", "Share"), new Vector2(200, 80), new Vector2(600, -330), out _,
             TemplateKit.SecondaryButtonColor);
@@ -105,26 +116,73 @@ public static partial class PvpScreenTemplates
         panel.m_hudCurrencyObj = counter.GameObject;
 
         panel.m_presentSpot = UiFactory.CreateRect("Present", root.Transform, new Vector2(400, 460), new Vector2(0, -40)).Transform;
-        var parked = UiFactory.CreateRect("Cards", root.Transform, new Vector2(1500, 460), new Vector2(0, -40));
+        // The parked cards sit in a view the tab panel fits them to once they are made.
+        var view = UiFactory.CreateRect("CardsView", root.Transform, new Vector2(1500, 460), new Vector2(0, -40));
+        var parked = UiFactory.CreateRect("Cards", view.Transform, new Vector2(1500, 460), Vector2.Zero);
+        panel.m_TabPanel = view.GameObject.AddComponent<UITabPanel>();
+        panel.m_TabPanel.m_viewPortTrans = view;
+        panel.m_TabPanel.m_scrollContainer = parked;
         var row = parked.GameObject.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 30;
         row.ChildAlignment = TextAnchor.MiddleCenter;
         row.ChildForceExpandWidth = false;
         row.ChildForceExpandHeight = false;
         panel.m_transformContainer = parked.Transform;
-        panel.m_cardTemplate = RewardCard(root.Transform);
+        panel.m_currencyTweenObj = FlyingCoins(root.Transform);
         panel.m_NextBtn = TemplateKit.Button("Next", root.Transform, T("Label_Next", "Next"), new Vector2(300, 90), new Vector2(0, -330), out _);
     }
 
-    private static GameObject RewardCard(Transform parent)
+    /// <summary>The reward cards, one template per card name: gold, battle tokens or cash, each in three sizes.</summary>
+    internal static void RegisterRewardCards(TemplateRegistry registry)
     {
-        var card = UiFactory.CreateImage("RewardCard", parent, CardEdge, new Vector2(330, 420), Vector2.Zero);
+        foreach (var kind in new[] { "PVPRewardCardGold", "PVPRewardCardBattel", "PVPRewardCardCash" })
+            foreach (var size in new[] { "_low", "_mid", "_high" })
+                registry.RegisterPopup(D_Panel_PVPRewardScreen.RewardCardFolder + kind + size, RewardCard);
+        registry.RegisterPopup(D_Panel_PVPWagerRewardScreen.CashMachinePath, BuildCashMachine);
+    }
+
+    // The coins that fly from the card being presented to its counter.
+    private static GameObject FlyingCoins(Transform parent)
+    {
+        var coins = UiFactory.CreateRect("FlyingCoins", parent, new Vector2(10, 10), Vector2.Zero);
+        var tween = coins.GameObject.AddComponent<CurrencyTween>();
+        tween.currencyListType = MenuWidgets.CurrencyIcons();
+        tween.CoinImage = Box("Coin", coins.Transform, Color.White, new Vector2(40, 40), Vector2.Zero);
+        tween.CoinImage.GameObject.SetActive(false);
+        coins.GameObject.SetActive(false);
+        return coins.GameObject;
+    }
+
+    private static void RewardCard(GameObject root)
+    {
+        var card = root.AddComponent<Image>();
+        RectTransform.Of(root).SizeDelta = new Vector2(330, 420);
+        card.Color = CardEdge;
         card.RaycastTarget = false;
         card.GameObject.AddComponent<LayoutElement>().PreferredWidth = 330;
         var anim = card.GameObject.AddComponent<D_Panel_PVPRewardCardAnim>();
         anim.m_group = card.GameObject.AddComponent<CanvasGroup>();
         Box("Back", card.Transform, CardColor, new Vector2(322, 412), Vector2.Zero);
         anim.m_icon = Box("Icon", card.Transform, Color.White, new Vector2(170, 170), new Vector2(0, 70));
+        var item = anim.m_icon.GameObject.AddComponent<PVPRewardListItem>();
+        var icons = MenuWidgets.CurrencyIcons();
+        foreach (var kind in Enum.GetValues<ContentItemType>())
+            if (D_Panel_PVPRewardScreen.Icon(kind, icons) is { } sprite) item.PVPRewardListType.Add(new GameDataUtility.ContentType { m_type = kind, m_icon = sprite });
+        // The entrance: the card grows into place and its icon settles from a little larger.
+        var grow = card.GameObject.AddComponent<Ui.Animation.ValueTween>();
+        grow.Kind = Ui.Animation.ValueTween.TweenKind.Scale;
+        grow.From = new Vector4(0.8f, 0.8f, 1, 0);
+        grow.To = new Vector4(1, 1, 1, 0);
+        grow.Duration = 0.25f;
+        grow.IgnoreTimeScale = true;
+        anim.TweenList.Add(grow);
+        var settle = anim.m_icon.GameObject.AddComponent<Ui.Animation.ValueTween>();
+        settle.Kind = Ui.Animation.ValueTween.TweenKind.Scale;
+        settle.From = new Vector4(1.2f, 1.2f, 1, 0);
+        settle.To = new Vector4(1, 1, 1, 0);
+        settle.Duration = 0.35f;
+        settle.IgnoreTimeScale = true;
+        anim.IconList.Add(settle);
         anim.m_name = Text("Name", card.Transform, "", 34, new Vector2(300, 50), new Vector2(0, -60));
         var quantity = UiFactory.CreateText("Quantity", card.Transform, "", 52, new Vector2(300, 70), new Vector2(0, -125));
         quantity.Color = TemplateKit.TitleColor;
@@ -140,8 +198,6 @@ public static partial class PvpScreenTemplates
             coin.Sprite = Ui.Widgets.UGUI.LoadSprite("DailyRewardIcon/Cash");
             reward.CurrencyListObj.Add(coin.GameObject);
         }
-        card.GameObject.SetActive(false);
-        return card.GameObject;
     }
 
     private static void BuildWagerReward(GameObject root)
@@ -150,20 +206,28 @@ public static partial class PvpScreenTemplates
         var panel = root.AddComponent<D_Panel_PVPWagerRewardScreen>();
         ScreenRoot(root, panel);
         Title(root.Transform, T("Label_WagerRewards", "Wager winnings"));
-        var machine = Box("CashMachine", root.Transform, new Color(0.2f, 0.24f, 0.3f, 1), new Vector2(520, 360), new Vector2(0, -20));
-        Box("Slot", machine.Transform, new Color(0.05f, 0.06f, 0.08f, 1), new Vector2(420, 110), new Vector2(0, 60));
-        var payout = UiFactory.CreateRect("Machine", machine.Transform, new Vector2(400, 100), new Vector2(0, 60));
-        var cashMachine = payout.GameObject.AddComponent<CashMachineController>();
-        cashMachine._textMesh = UiFactory.CreateText("Paid", payout.Transform, "0", 64, new Vector2(400, 100), Vector2.Zero);
-        cashMachine._textMesh.Color = PvpScreenTemplates.WinColor;
-        cashMachine._textMesh.RaycastTarget = false;
-        panel._cashMachineController = cashMachine;
-        Box("Tray", machine.Transform, new Color(0.6f, 0.5f, 0.2f, 1), new Vector2(440, 40), new Vector2(0, -130));
+        panel.m_machineSpot = UiFactory.CreateRect("MachineSpot", root.Transform, new Vector2(520, 360), new Vector2(0, -20)).Transform;
         panel.m_RewardInfo = Text("Reward", root.Transform, "", 40, new Vector2(900, 60), new Vector2(0, 230), TemplateKit.TitleColor);
         panel.m_playerInfo = Text("Player", root.Transform, "", 30, new Vector2(900, 50), new Vector2(0, 180));
         panel.m_playerInfo.GameObject.SetActive(false);
         panel.m_hudCurrencyAnimation = Price("Wallet", root.Transform, new Vector2(700, 300), 34, 280);
         panel.m_NextBtn = TemplateKit.Button("Next", root.Transform, T("Label_Next", "Next"), new Vector2(300, 90), new Vector2(0, -330), out _);
+    }
+
+    // The cash machine the wager reward screen pays the pot share out of.
+    private static void BuildCashMachine(GameObject root)
+    {
+        var machine = root.AddComponent<Image>();
+        RectTransform.Of(root).SizeDelta = new Vector2(520, 360);
+        machine.Color = new Color(0.2f, 0.24f, 0.3f, 1);
+        machine.RaycastTarget = false;
+        Box("Slot", root.Transform, new Color(0.05f, 0.06f, 0.08f, 1), new Vector2(420, 110), new Vector2(0, 60));
+        var payout = UiFactory.CreateRect("Machine", root.Transform, new Vector2(400, 100), new Vector2(0, 60));
+        var cashMachine = payout.GameObject.AddComponent<CashMachineController>();
+        cashMachine._textMesh = UiFactory.CreateText("Paid", payout.Transform, "0", 64, new Vector2(400, 100), Vector2.Zero);
+        cashMachine._textMesh.Color = PvpScreenTemplates.WinColor;
+        cashMachine._textMesh.RaycastTarget = false;
+        Box("Tray", root.Transform, new Color(0.6f, 0.5f, 0.2f, 1), new Vector2(440, 40), new Vector2(0, -130));
     }
 
     private static void BuildOneTimeOffer(GameObject root, bool screen)

@@ -43,6 +43,7 @@ public static partial class PvpScreenTemplates
         Popup(D_Panel_TicketSalePopup.TemplateName, BuildTicketSale);
         Popup(Hud.PvpChallengeIndicator.CountDownPopup, BuildCountDown);
         Popup(ScreenTemplateNames.PvpLoadingPleaseWait, BuildPleaseWait);
+        RegisterRewardCards(registry);
     }
 
     internal static string T(string key, string fallback) => LocalizationPlatform.GetTranslatedText(key, fallback);
@@ -164,11 +165,46 @@ public static partial class PvpScreenTemplates
     }
 
     /// <summary>Five card places in a row, slot i for actor i + 1.</summary>
-    internal static List<PlayerCardData> CardRow(Transform parent, float y, float spacing = 360)
+    internal static List<PlayerCardData> CardRow(Transform parent, float y, out RectTransform container, out HorizontalLayoutGroup layout, float spacing = 360)
     {
-        var row = UiFactory.CreateRect("Players", parent, new Vector2(1800, CardSize.Y + 20), new Vector2(0, y));
+        container = UiFactory.CreateRect("Players", parent, new Vector2(1800, CardSize.Y + 20), new Vector2(0, y));
+        var row = CardLayout(container.Transform, 1, out layout);
         var cards = new List<PlayerCardData>();
-        for (var i = 0; i < 5; i++) cards.Add(Card("Card" + (i + 1), row.Transform, new Vector2(spacing * (i - 2), 0)));
+        for (var i = 0; i < 5; i++) cards.Add(Card("Card" + (i + 1), row, new Vector2(spacing * (i - 2), 0)));
         return cards;
+    }
+
+    /// <summary>
+    /// The base panel of a PVP screen: a backdrop a 4:3 screen wide, which the screen widens by the canvas ratio to
+    /// span the screen.
+    /// </summary>
+    internal static RectTransform BasePanel(Transform parent)
+    {
+        var back = UiFactory.CreateImage("BasePanel", parent, new Color(1, 1, 1, 0.03f), new Vector2(BaseWidth, 1080), Vector2.Zero);
+        back.RaycastTarget = false;
+        back.Transform.SetAsFirstSibling();
+        return back.RectTransform;
+    }
+
+    /// <summary>The width of a 4:3 screen on the 1080-high canvas: the canvas ratio widens it to the screen's.</summary>
+    internal const float BaseWidth = 1440;
+
+    /// <summary>
+    /// The row the cards sit in, inside a container the screen scales by the canvas ratio: the row's own scale is the
+    /// design's at 16:9 divided by that ratio, so the row keeps its share of the screen on every aspect ratio. Its
+    /// layout group stays off: the cards are placed by hand and moved by the screens.
+    /// </summary>
+    internal static Transform CardLayout(Transform container, float scaleAt16By9, out HorizontalLayoutGroup layout)
+    {
+        var row = UiFactory.CreateRect("Cards", container, RectTransform.Of(container.GameObject).SizeDelta, Vector2.Zero);
+        var s = scaleAt16By9 * BaseWidth / 1920;
+        row.Transform.LocalScale = new Vector3(s, s, 1);
+        layout = row.GameObject.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = 20;
+        layout.ChildAlignment = TextAnchor.MiddleCenter;
+        layout.ChildForceExpandWidth = false;
+        layout.ChildForceExpandHeight = false;
+        layout.Enabled = false;
+        return row.Transform;
     }
 }

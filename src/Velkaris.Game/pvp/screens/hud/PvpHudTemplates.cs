@@ -37,14 +37,15 @@ public static class PvpHudTemplates
         indicator.Container = strip.Transform;
         indicator.WidgetTemplate = Widget(panel.Transform);
 
-        var middleLeft = UiFactory.CreateRect("MiddleLeft", panel.Transform, new Vector2(360, 140));
+        // The middle-left panel is a template the loader places under the PVP panel at its first frame.
+        var middleLeft = UiFactory.CreateRect("MiddleLeft", root.Transform, new Vector2(360, 140));
         UiFactory.SetAnchors(middleLeft, new Vector2(0, 0.5f), new Vector2(0, 0.5f));
         middleLeft.Pivot = new Vector2(0, 0.5f);
         // Clear of the boosters' column at the left edge and above the flight pad; the rows keep their 140 spacing, scaled.
         middleLeft.AnchoredPosition = new Vector2(70, 10);
         middleLeft.Transform.LocalScale = new Vector3(0.62f, 0.62f, 1);
-        var animation = middleLeft.GameObject.AddComponent<ControlIngamePvpAnimation>();
-        loader.m_ingameGameStartAnim = animation;
+        middleLeft.GameObject.AddComponent<ControlIngamePvpAnimation>();
+        loader.PVPMiddleLeftObj = middleLeft.GameObject;
         var ranking = UiFactory.CreateRect("Ranking", middleLeft.Transform, new Vector2(360, 140));
         UiFactory.SetAnchors(ranking, new Vector2(0, 0.5f), new Vector2(0, 0.5f));
         ranking.Pivot = new Vector2(0, 0.5f);
@@ -57,6 +58,7 @@ public static class PvpHudTemplates
         stats.m_playerPos = TemplateKit.Label("Text", toast.Transform, "", 36, new Vector2(740, 70), Vector2.Zero, TemplateKit.TitleColor);
         stats.m_playerPsoTween = toast.GameObject;
         toast.GameObject.SetActive(false);
+        middleLeft.GameObject.SetActive(false);
     }
 
     private static GameObject Widget(Transform parent)
