@@ -96,11 +96,21 @@ public sealed class WagerCounterTests : IDisposable
     {
         var card = new GameObject("Card").AddComponent<PVP_RewardCard>();
         card.m_name = Label("Qty");
-        card.Init(new RewardItem { _type = ContentItemType.CurrencyStandard, _quantity = quantity }, []);
+        card.m_rewardListItem = new GameObject("Item");
+        card.m_rewardListItem.AddComponent<Velkaris.Game.Pvp.Screens.PVPRewardListItem>();
+        card.Init(new RewardItem { _type = ContentItemType.CurrencyStandard, _quantity = quantity });
         card.PlayTextAnim();
         _host.RunSeconds(0.7f);
         Assert.Equal(text, card.m_name.Text);
     }
+    [Fact]
+    public void ARewardCard_WithoutItsRewardRow_CountsToNothing()
+    {
+        var card = new GameObject("Card").AddComponent<PVP_RewardCard>();
+        card.Init(new RewardItem { _type = ContentItemType.CurrencyStandard, _quantity = 40 });
+        Assert.Equal((0, null), (card._finalQty, card.m_listItem));
+    }
+
     [Fact]
     public void TheCoinFlyIn_TakesItsSpritesFromTheCurrencyListObject_AndMakesHiddenCoins()
     {

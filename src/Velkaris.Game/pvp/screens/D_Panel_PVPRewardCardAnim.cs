@@ -40,7 +40,7 @@ public class D_Panel_PVPRewardCardAnim : Behaviour
         if (anim.m_icon is not null) anim.m_icon.Sprite = icon;
         if (card.GetComponent<PVP_RewardCard>() is { } coins)
         {
-            coins.Init(reward, card.GetComponentInChildren<PVPRewardListItem>(true)?.PVPRewardListType);
+            coins.Init(reward);
             foreach (var coin in coins.CurrencyListObj)
                 if (coin.GetComponent<Image>() is { } image) image.Sprite = icon;
         }

@@ -19,6 +19,9 @@ public class HUDCurrencyAnimtion : Behaviour
     public int newPremium;
     public Currency? curCost;
 
+    /// <summary>How the shown text is read back: an integer with thousands separators.</summary>
+    public NumberStyles styles = NumberStyles.Integer | NumberStyles.AllowThousands;
+
     /// <summary>
     /// What of the wallet a later screen shows being paid: the counter counts to the wallet less this, so that the
     /// next screen's count can go on from where this one stopped.
@@ -71,7 +74,7 @@ public class HUDCurrencyAnimtion : Behaviour
     {
         if (curCost is null || PremiumCurrecy is null) return;
         newPremium = PersistentDataManager.GetCurrencyOwned(curCost.CType) - m_heldBack;
-        lastPremium = int.TryParse(PremiumCurrecy.CurrencyText, NumberStyles.AllowThousands, CultureInfo.InvariantCulture, out var shown) ? shown : 0;
+        lastPremium = int.TryParse(PremiumCurrecy.CurrencyText, styles, CultureInfo.InvariantCulture, out var shown) ? shown : 0;
         if (lastPremium == newPremium) return;
         _tweenFrom = lastPremium;
         _tweenStart = Time.UnscaledTime;

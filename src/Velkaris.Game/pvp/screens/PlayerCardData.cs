@@ -94,7 +94,12 @@ public class PlayerCardData : Behaviour
         if (resultData.IsMismatchesWith(details)) resultData.ResetProfile();
         MyActorNo = details.an;
         resultData.OnInitMatchMackingPrefight(details.an, true);
-        // The searching face fades out over 0.25 s, easing out.
+        CanvasTween();
+    }
+
+    /// <summary>The searching face fades out over 0.25 s, easing out; a later call fades again from where it stands.</summary>
+    public void CanvasTween()
+    {
         _searchFadeFrom = MatchMackingGroup?.Alpha ?? 1;
         _searchFadeStart = Time.UnscaledTime;
     }

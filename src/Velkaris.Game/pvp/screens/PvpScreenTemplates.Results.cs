@@ -190,6 +190,7 @@ public static partial class PvpScreenTemplates
         anim.m_quantity = quantity;
         // The card's own coins shrink away one after another as the reward flies into the wallet.
         var reward = card.GameObject.AddComponent<PVP_RewardCard>();
+        reward.m_rewardListItem = item.GameObject;
         reward.m_icon = anim.m_icon;
         reward.m_name = quantity;
         for (var i = 0; i < 5; i++)

@@ -42,8 +42,8 @@ public sealed class ResultScreenData
     public int _trophyFinalQty;
 
     // The two count-ups: start time (unscaled), delay and target; a start below 0 is no count running.
-    private readonly CountUp _wins = new(0.5f);
-    private readonly CountUp _trophies = new(1f);
+    private readonly CountUp _textWinTween = new(0.5f);
+    private readonly CountUp _textTrophyTween = new(1f);
 
     private static PVP_MultiplayerData Match => PVP_ChallengesManager.Self.MultiplayerData;
 
@@ -105,8 +105,8 @@ public sealed class ResultScreenData
         SetText(m_winValue, Number(playerStats.Wins));
         SetText(m_trophiesValue, Number(playerStats.Trophies));
         if (!_isTextDone) return;
-        _wins.Retarget(ToInt(playerStats.Wins));
-        _trophies.Retarget(ToInt(playerStats.Trophies));
+        _textWinTween.Retarget(ToInt(playerStats.Wins));
+        _textTrophyTween.Retarget(ToInt(playerStats.Trophies));
     }
 
     public void TextAnimation()
@@ -118,15 +118,15 @@ public sealed class ResultScreenData
         SetText(m_winValue, "0");
         SetText(m_trophiesValue, "0");
         var now = Time.UnscaledTime;
-        _wins.Start(now, _winFinalQty);
-        _trophies.Start(now, _trophyFinalQty);
+        _textWinTween.Start(now, _winFinalQty);
+        _textTrophyTween.Start(now, _trophyFinalQty);
     }
 
     /// <summary>Advances the count-ups to the real time <paramref name="now"/>.</summary>
     public void Step(float now)
     {
-        if (_wins.Step(now) is { } w) SetText(m_winValue, w.ToString(CultureInfo.InvariantCulture));
-        if (_trophies.Step(now) is { } t) SetText(m_trophiesValue, t.ToString(CultureInfo.InvariantCulture));
+        if (_textWinTween.Step(now) is { } w) SetText(m_winValue, w.ToString(CultureInfo.InvariantCulture));
+        if (_textTrophyTween.Step(now) is { } t) SetText(m_trophiesValue, t.ToString(CultureInfo.InvariantCulture));
     }
 
     public void OnInitResult(int finalRank, int actor)
@@ -236,8 +236,11 @@ public sealed class ResultScreenData
         ResetProfilePic();
         if (_isTextDone)
         {
-            _wins.Stop();
-            _trophies.Stop();
+            // A count still running is finished at 0, so the new player's card never shows the old one's figures.
+            _textWinTween.Retarget(0);
+            _textTrophyTween.Retarget(0);
+            if (_textWinTween.Complete() is { } w) SetText(m_winValue, w.ToString(CultureInfo.InvariantCulture));
+            if (_textTrophyTween.Complete() is { } t) SetText(m_trophiesValue, t.ToString(CultureInfo.InvariantCulture));
             _isTextDone = false;
         }
         _isClear = false;
@@ -283,6 +286,14 @@ public sealed class ResultScreenData
         public void Retarget(int target) => _target = target;
 
         public void Stop() => _start = -1;
+
+        /// <summary>Stops a running count at its target and returns it; none when no count runs.</summary>
+        public int? Complete()
+        {
+            if (_start < 0) return null;
+            _start = -1;
+            return _target;
+        }
 
         public int? Step(float now)
         {

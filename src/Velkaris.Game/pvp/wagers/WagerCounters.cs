@@ -323,6 +323,8 @@ public sealed class CurrencyTween : Behaviour
 /// <summary>One reward card of the PVP reward screen: its icon, a count-up of its quantity, a burst and coins shrinking away.</summary>
 public sealed class PVP_RewardCard : Behaviour
 {
+    /// <summary>Carries the reward row (<see cref="Screens.PVPRewardListItem"/>) whose item-type icons the card uses.</summary>
+    public GameObject? m_rewardListItem;
     public Image? m_icon;
     public Text? m_name;
     public ParticleSystem? m_vfxParicle;
@@ -334,14 +336,16 @@ public sealed class PVP_RewardCard : Behaviour
     public int _initialQty;
     public int _finalQty;
     public string _rewardString = "BATTLE";
+    public Vector3 _newPos = Vector3.One;
     public Vector3 newVectorPos { get; set; } = Vector3.One;
     public float AnimationTime = 0.5f;
     public float _delayTime = 0.1f;
 
-    public void Init(RewardItem? reward, List<GameDataUtility.ContentType>? icons)
+    /// <summary>Takes the reward row's icons and, when the row has them, the reward's quantity to count up to.</summary>
+    public void Init(RewardItem? reward)
     {
         if (reward is null) return;
-        m_listItem = icons;
+        m_listItem = m_rewardListItem?.GetComponent<Screens.PVPRewardListItem>()?.PVPRewardListType;
         if (m_listItem is not null) _finalQty = reward._quantity;
         if (m_icon is not null && m_listItem?.FindLast(c => c.m_type == reward._type) is { m_icon: { } icon }) m_icon.Sprite = icon;
     }
