@@ -411,7 +411,8 @@ public sealed partial class QV_AsyncMultiplayer : Behaviour
         if (QV_ServerLayer.bEnableLogs) LogAlways(text);
     }
 
-    internal static void LogAlways(string text) => EngineLog.Log(log_prefix + text);
+    // Every line of the controller goes through the layer's debug log, which writes only where that log exists.
+    internal static void LogAlways(string text) => QV_ExternDeclarations.NativeLog(log_prefix + text);
 
     /// <summary>The tag of the automatic clock syncs.</summary>
     public readonly string syncTag = "sync";

@@ -13,6 +13,30 @@ public sealed class AccountTests
 {
     private const string Me = "me" + AsyncTestKit.Postfix;
 
+    // A player whose platform user named a clan among its groups logged in without it: no clan screen, feed or lock
+    // knew of the membership until the player joined again.
+    [Fact]
+    public void ASetUpFromAUserInAClan_InstallsTheClanOnThePlayerAndTheController_AndMakesTheInventoryRecords()
+    {
+        using var kit = new AsyncTestKit();
+        kit.LogIn();
+        var c = AsyncTestKit.Controller;
+        var user = new TQUser("username", Me);
+        user.UpdateAttribs(new System.Text.Json.Nodes.JsonObject { ["attribs"] = new System.Text.Json.Nodes.JsonObject { ["username"] = Me } });
+        user.update_groups(new System.Text.Json.Nodes.JsonObject { ["groups"] = System.Text.Json.Nodes.JsonNode.Parse(
+            """{"clan":{"id":"16fd27068baf433b82eb8c7fada847da","name":"Hawks"}}""") });
+
+        c.AccountClient.InitializePlayer(user);
+
+        var player = c.player!;
+        Assert.Equal(("16fd27068baf433b82eb8c7fada847da", "Hawks"), (player.clan?.id, player.clan?.name));
+        Assert.Same(player.clan, c.Clan);
+        Assert.Same(player.clan!.activities, c.ClanActivities);
+        Assert.NotNull(c.UserInventory);
+        Assert.NotNull(c.GlobalInventory);
+        kit.Settle();
+    }
+
     [Fact]
     public void ACreditCreatesTheMissingCurrencies_ADebitTakesItsAmount_AndAnOverdraftFailsInOrder()
     {

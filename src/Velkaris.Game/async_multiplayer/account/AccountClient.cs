@@ -484,8 +484,12 @@ public sealed class AccountClient : ControllerClient
         if (user.is_bot is { } bot) p.bIsBot = bot;
         if (user.deleted is { } deleted) p.bIsDeleted = deleted;
         if (user.locked is { } lockedFlag) p.bIsLocked = lockedFlag;
+        _controller.InventoryClient.CreateRecords();
+        // A player who logs in as a clan member holds the clan at once; installing one may reorder the user's groups.
+        foreach (var group in user.groups?.OfType<Velkaris.Game.Backend_Platform.Groups.TQClan>().ToList() ?? []) _controller.ClanClient.InitializeClan(group);
         p.Initialize();
         p.LoadPicture(false);
+        _controller.ClanClient.TakePlayerClan();
         if (QV_ServerLayer.TQ_userInventory is { } inventory && inventory.owner.id != p.userName) inventory.owner.id = p.userName;
         if (IsLoginCreated && !string.IsNullOrEmpty(userName) && !string.IsNullOrEmpty(name) && userName == p.userName && name == p.name) return;
         userName = p.userName;

@@ -70,7 +70,7 @@ public sealed class QV_WWWRequest
     {
         if (string.IsNullOrEmpty(key) || texture is null) return;
         (s.textureList ??= new(StringComparer.Ordinal))[key] = texture;
-        if (QV_ServerLayer.bEnableLogs) EngineLog.Log(QV_AsyncMultiplayer.log_prefix + "AddTexture " + key);
+        if (QV_ServerLayer.bEnableLogs) QV_ExternDeclarations.NativeLog(QV_AsyncMultiplayer.log_prefix + "AddTexture " + key);
     }
 
     /// <summary>Destroys the cached picture of the key; the key stays, mapped to no picture.</summary>
@@ -153,7 +153,7 @@ public sealed class QV_WWWRequest
         using var op = WebRequestOperation.Get(request.url);
         op.SendWebRequest();
         yield return op;
-        if (QV_ServerLayer.bEnableLogs) EngineLog.Log(QV_AsyncMultiplayer.log_prefix + "WWWLoadData " + request.url);
+        if (QV_ServerLayer.bEnableLogs) QV_ExternDeclarations.NativeLog(QV_AsyncMultiplayer.log_prefix + "WWWLoadData " + request.url);
         if (op.Error is { } error)
         {
             request.Failure(error);

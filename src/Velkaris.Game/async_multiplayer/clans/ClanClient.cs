@@ -90,6 +90,14 @@ public sealed class ClanClient : ControllerClient
         return player!.clan!.existingEventsData?.GetValueOrDefault(eventID) ?? "";
     }
 
+    /// <summary>The controller's clan and its feed follow the clan the player holds.</summary>
+    internal void TakePlayerClan()
+    {
+        if (player?.clan is not { } held) return;
+        clan = held;
+        clanActivities = held.activities;
+    }
+
     /// <summary>Installs a backend clan as the player's clan (refilling the record the player holds).</summary>
     public void InitializeClan(TQClan? backend)
     {

@@ -40,6 +40,13 @@ public sealed class InventoryClient : ControllerClient
 
     private bool CanAskInventory => IsLoginCreated && HasNamedPlayer;
 
+    /// <summary>The player's inventory records exist from the player's set-up on, empty until their first listing.</summary>
+    internal void CreateRecords()
+    {
+        userInv ??= new QV_UserInventory();
+        globalInv ??= new QV_GlobalInventory();
+    }
+
     private void EnsureInventories()
     {
         if (QV_ServerLayer.TQ_globalInventory is null || QV_ServerLayer.TQ_userInventory is null) QV_ServerLayer.InitInventory(currentPlayerUser ?? player?.GetTQUser());
