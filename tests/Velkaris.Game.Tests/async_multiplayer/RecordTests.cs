@@ -153,6 +153,21 @@ public sealed class RecordTests
     }
 
     [Fact]
+    public void Player_Initialize_MakesTheLeagueList_AndTakesTheClanOwnerFlagAndAJoinRequestList()
+    {
+        var clan = new Velkaris.Game.Async_Multiplayer.Clans.QV_Clan { id = "c", owner = new QV_User { userName = "p1" }, requests = null };
+        var player = new QV_Player { userName = "p1", clan = clan };
+        player.Initialize();
+        Assert.Equal(("p1", 0), (player.leagues!.userName, player.leagues.count));
+        Assert.True(player.bIsClanOwner);
+        Assert.NotNull(clan.requests);
+
+        clan.owner = new QV_User { userName = "bo" };
+        player.Initialize();
+        Assert.False(player.bIsClanOwner);
+    }
+
+    [Fact]
     public void Player_GetTQUser_SendsItsIdentityAsChangedAttributes_LocationOnlyWhenBothAreSet()
     {
         var player = new QV_Player { userName = "p1", firstName = "Ann", latitude = 1.25f };

@@ -83,6 +83,7 @@ public sealed partial class QV_Player
         rewards ??= new QV_Rewards { rewardList = [] };
         gifts ??= new QV_Gifts();
         friends ??= new QV_Friends();
+        leagues ??= new QV_Leagues();
         friendRequests ??= new QV_FriendRequests();
         giftRequests ??= new QV_GiftRequests();
         gameData ??= new QV_GameData();
@@ -93,6 +94,7 @@ public sealed partial class QV_Player
         rewards.userName = userName;
         gifts.userName = userName;
         friends.userName = userName;
+        leagues.userName = userName;
         friendRequests.userName = userName;
         giftRequests.userName = userName;
         gameData.userName = userName;
@@ -100,6 +102,11 @@ public sealed partial class QV_Player
         existingLeagues ??= new(StringComparer.Ordinal);
         existingEventsData ??= new(StringComparer.Ordinal);
         clanMiscData ??= new(StringComparer.Ordinal);
+        if (clan is { owner: { } owner } c)
+        {
+            bIsClanOwner = owner.userName == userName;
+            c.requests ??= new QV_ClanJoinRequests();
+        }
     }
 
     /// <summary>Releases the sub-records; the identity, the deleted flag and the clan bookkeeping stay.</summary>
@@ -154,11 +161,21 @@ public sealed partial class QV_Player
     /// <summary>Drops the clan record with its chat and the clan data of the profile, and stops the clan feed's poll.</summary>
     public void ClearClan()
     {
+        if (clan?.chatHandler is { } chat)
+        {
+            // The clan's chat is the controller's one connection: it is ended there, so no cleared handler stays behind.
+            if (QV_AsyncMultiplayer.Instance is { } c && ReferenceEquals(c.ChatHandler, chat)) c.DisconnectChatServer();
+            else chat.Clear();
+        }
         clan?.Clear();
         clan = null;
         clanMiscData?.Clear();
         tqUser?.groups?.Clear();
-        if (QV_AsyncMultiplayer.Instance?.currentPlayerUser is { } current && current.attribs.GetValueOrDefault("username") == userName) current.groups?.Clear();
+        if (QV_AsyncMultiplayer.Instance?.currentPlayerUser is { groups: { } groups } current)
+        {
+            groups.Clear();
+            current.groups = null;
+        }
         clanRole = ClanRole.none;
         bIsClanOwner = false;
         recentClanJoinedTimestamp = 0;

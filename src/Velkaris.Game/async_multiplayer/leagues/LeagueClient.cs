@@ -54,7 +54,8 @@ public sealed class LeagueClient : ControllerClient
     {
         var p = player!;
         if (PlayerLeagueTable.TryGetValue(p, out var have)) return have;
-        var made = new QV_Leagues();
+        // The list the player's set-up made is the one the league requests fill and count down.
+        var made = p.leagues ?? new QV_Leagues();
         PlayerLeagueTable.AddOrUpdate(p, made);
         p.leagues = made;
         p.LeaguesUpdate = delta =>

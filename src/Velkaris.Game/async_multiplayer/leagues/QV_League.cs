@@ -284,6 +284,7 @@ public sealed class QV_Leagues
 
     public List<string>? Ids { get; set; }
     public string type { get; set; } = TypeName;
+    public string userName { get; set; } = "";
     public int count { get; set; }
     public List<QV_League>? leagueList { get; set; } = [];
 
