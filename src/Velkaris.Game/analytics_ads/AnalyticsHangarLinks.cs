@@ -55,4 +55,11 @@ public sealed class AnalyticsHangarLinks : Hangar.IHangarAnalytics
             case "Equipment": Builder.InfoRodezWeapon("Equipment", record, false); break;
         }
     }
+
+    public void ShowInterstitial(int placement)
+    {
+        if (Enum.IsDefined((AdPlacements)placement)) Rodez_AdManager.Instance.ShowInterstitial((AdPlacements)placement);
+    }
+
+    public void TutorialMissionStep(string step) => Builder.FTUEQVAMission(step);
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Velkaris.Game.Boot;
+using Velkaris.Game.Boot.Audio;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Drones;
@@ -57,8 +58,9 @@ public class CanvasLoadout : F_Panel
     {
         // The home screen stood the stage in its own column; the hangar's model stands in the middle, full size.
         RodezWeaponManager.Ensure().PlaceStage(HangarModels.StagePosition, 1f);
-        var audio = ScreenFramework.Current.Services;
-        audio.PlayAudioClip(MenuAudioClipTypes.AmbientMenu, 0.5f);
+        HangarServices.Analytics.ShowInterstitial(HangarPlacement);
+        AudioManagerScript.PlayMusic(MusicTypes.MainMenu, 0.8f);
+        AudioManagerScript.PlayAmbient(MenuAudioClipTypes.AmbientMenu, 0, 0.5f);
         InitializePanels();
         var slot = PersistentDataManager.m_RecommendedSlot;
         if (PersistentDataManager.GetSlotIndexForWeaponType(PersistentDataManager.GetCurrentRodezPK(), slot) < 0)
@@ -82,7 +84,11 @@ public class CanvasLoadout : F_Panel
             PersistentDataManager.m_RecommendedWeapon = null;
             PersistentDataManager.m_RecommendedSlot = WeaponStaticData.WeaponType.None;
         }
+        if (PersistentDataManager.playerData is not null && PersistentDataManager.IsFTUEMission()) HangarServices.Analytics.TutorialMissionStep("LOADOUT");
     }
+
+    /// <summary>The ad manager's placement of the hangar's interstitial.</summary>
+    public const int HangarPlacement = 5;
 
     private void InitializePanels()
     {
@@ -172,6 +178,11 @@ public class CanvasLoadout : F_Panel
     {
     }
 
+    /// <summary>Does nothing: the loadout rebuilds itself from the drone it is handed.</summary>
+    public void updateLoadout(RodezType type, RodezStaticData data)
+    {
+    }
+
     public void OnRodezSlotItemClick(RodezType type, RodezStaticData data) => ChangeRodez(type);
 
     public void ChangeRodez(RodezType type)
@@ -253,6 +264,9 @@ public class CanvasLoadout : F_Panel
         MessageManagerScript.OnWeaponSelectionSwitch(type, data);
         SetState(HangerState.WeaponSelect, false);
     }
+
+    /// <summary>Switches to the zombie campaign's map.</summary>
+    public void GoToMissionScreen() => F_PanelManager.Self<F_PanelManager>()?.OnScreenSwitch("ZombieMissionScreen");
 
     /// <summary>The back key inside the hangar: from drone or weapon selection to the loadout (true); false in the loadout.</summary>
     public bool BackToLoadout()

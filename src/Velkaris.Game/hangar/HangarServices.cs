@@ -139,6 +139,10 @@ public static class HangarServices
         public void TrackItemAction(string action, string itemPk)
         {
         }
+
+        public void ShowInterstitial(int placement) => EngineLog.Log("interstitial not shown (no ad provider): " + placement);
+
+        public void TutorialMissionStep(string step) => EngineLog.Log("analytics tutorial step: " + step);
     }
 
     private static readonly Held<PerGame> s_perGame = new(static () => new());

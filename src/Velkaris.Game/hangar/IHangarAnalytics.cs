@@ -15,4 +15,10 @@ public interface IHangarAnalytics
 
     /// <summary>Reports an upgrade, equip or purchase of a drone or weapon.</summary>
     void TrackItemAction(string action, string itemPk);
+
+    /// <summary>Asks the ad manager for an interstitial at a placement (the ad manager's placement number).</summary>
+    void ShowInterstitial(int placement);
+
+    /// <summary>Reports a step of the tutorial mission ("LOADOUT", …).</summary>
+    void TutorialMissionStep(string step);
 }

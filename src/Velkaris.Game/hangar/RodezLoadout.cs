@@ -116,7 +116,7 @@ public class RodezLoadout : Behaviour
     protected override void Start()
     {
         BuildBoosterSlots();
-        StartCoroutine(ReadyGuard());
+        StartCoroutine(ActivateReadyButton());
         if (PersistentDataManager.IsGameStateFtueFinish("Boosts_Ftue")) MessageManagerScript.OnFTUEProgressionEvent();
     }
 
@@ -209,7 +209,7 @@ public class RodezLoadout : Behaviour
         m_HeadingObject?.SetActive(false);
     }
 
-    private IEnumerator ReadyGuard()
+    public IEnumerator ActivateReadyButton()
     {
         if (m_readyButton) m_readyButton!.Interactable = false;
         yield return new WaitForSeconds(ReadyGuardSeconds);
@@ -226,7 +226,7 @@ public class RodezLoadout : Behaviour
     /// <summary>Rebuilds the loadout for a drone: a fresh evaluation of the mission and the slot cards.</summary>
     public void SetRodezLoadout(RodezStaticData? drone)
     {
-        if (GameObject.ActiveInHierarchy) StartCoroutine(ReadyGuard());
+        if (GameObject.ActiveInHierarchy) StartCoroutine(ActivateReadyButton());
         IsComplete = false;
         m_RodezRepair?.m_RodezRepairPanel?.SetActive(false);
         m_HeadingObject?.SetActive(false);

@@ -28,6 +28,8 @@ public class ToolTips : Behaviour
     public ValueTween? InfoPanelAnim;
     public float MaxAutoTime = 3f;
     public float AutoTime;
+    /// <summary>Unused: <see cref="IsOpen"/> says whether the balloon is open.</summary>
+    public bool _isPanelOpen;
     private bool _isInfoClick;
 
     public bool IsOpen => _isInfoClick;

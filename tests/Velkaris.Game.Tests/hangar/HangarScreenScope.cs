@@ -149,4 +149,6 @@ internal sealed class RecordingHangarServices : IHangarMenus, IHangarAnalytics
     public void OpenItemInfo(Game.Static_Data.IStaticJsonGameData record, bool backKey) => _menus.OpenItemInfo(record, backKey);
     public void RecordRequirementCounts(int requirements, int met, bool allMet) { }
     public void TrackRepair(string eventName, int goldCost, int secondsLeft, int damagePercent) { }
+    public void ShowInterstitial(int placement) => Calls.Add("interstitial " + placement);
+    public void TutorialMissionStep(string step) => Calls.Add("tutorial-step " + step);
 }

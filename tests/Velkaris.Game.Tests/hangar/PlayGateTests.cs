@@ -22,6 +22,16 @@ public class PlayGateTests
     }
 
     [Fact]
+    public void OpeningTheHangar_AsksForItsInterstitial_AndReportsTheTutorialMissionsLoadoutStep()
+    {
+        using var scope = Scope(5, 2, armed: true);
+        scope.OpenHangar();
+        Assert.Contains("interstitial " + CanvasLoadout.HangarPlacement, scope.Hangar.Calls);
+        // The selected mission, the zombie campaign's first, is one of the tutorial missions.
+        Assert.Single(scope.Hangar.Calls, c => c == "tutorial-step LOADOUT");
+    }
+
+    [Fact]
     public void AllSlotsEmpty_OpensTheEmptySlotMessage_AndTakesNoEnergy()
     {
         using var scope = Scope(5, 2, armed: false);
