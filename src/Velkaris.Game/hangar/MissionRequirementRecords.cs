@@ -28,6 +28,11 @@ public class IMissionRequirement
 {
     public MissionRequirementType m_Type = MissionRequirementType.None;
     public float m_MinimumRating;
+
+    /// <summary>Puts the entry's kind back to its own kind's (authoring keeps a list's entries of the list's kind).</summary>
+    public virtual void UpdateInspector()
+    {
+    }
 }
 
 /// <summary>A drone demand; drone None (100) accepts any drone.</summary>
@@ -36,6 +41,8 @@ public class StructRodezRequirement : IMissionRequirement
     public TypeInfoScript.RodezType m_RodezPK = TypeInfoScript.RodezType.None;
 
     public StructRodezRequirement() => m_Type = MissionRequirementType.Zorov;
+
+    public override void UpdateInspector() => m_Type = MissionRequirementType.Zorov;
 }
 
 /// <summary>A demand on one named weapon.</summary>
@@ -44,6 +51,8 @@ public class StructWeaponRequirement : IMissionRequirement
     public TypeInfoScript.WeaponType m_WeaponPK;
 
     public StructWeaponRequirement() => m_Type = MissionRequirementType.FixedWeponPK;
+
+    public override void UpdateInspector() => m_Type = MissionRequirementType.FixedWeponPK;
 }
 
 /// <summary>A demand on the equipped weapon of one category.</summary>
@@ -52,6 +61,8 @@ public class StructWeaponCatagoryRequirement : IMissionRequirement
     public WeaponStaticData.WeaponType m_WeaponCatagory;
 
     public StructWeaponCatagoryRequirement() => m_Type = MissionRequirementType.WeaponGroup;
+
+    public override void UpdateInspector() => m_Type = MissionRequirementType.WeaponGroup;
 }
 
 /// <summary>The demands of one mission.</summary>
@@ -74,9 +85,9 @@ public class StructMissionRequirement
         m_WeponCatagoryList.RemoveAll(static e => e is null);
         m_WeponPKList.RemoveAll(static e => e is null);
         m_RodezPkList.RemoveAll(static e => e is null);
-        foreach (var entry in m_WeponCatagoryList) entry.m_Type = MissionRequirementType.WeaponGroup;
-        foreach (var entry in m_WeponPKList) entry.m_Type = MissionRequirementType.FixedWeponPK;
-        foreach (var entry in m_RodezPkList) entry.m_Type = MissionRequirementType.Zorov;
+        foreach (var entry in m_WeponCatagoryList) entry.UpdateInspector();
+        foreach (var entry in m_WeponPKList) entry.UpdateInspector();
+        foreach (var entry in m_RodezPkList) entry.UpdateInspector();
         if (m_RodezPkList.Count > 0) RodezMissionRating = m_RodezPkList[0].m_MinimumRating;
     }
 }

@@ -356,12 +356,31 @@ public sealed class RecommendationEngine
 
     private void GetBetter(RecommendationData result)
     {
-        if (_rodezCandidates.Count == 0) return;
+        if (BestRodez() is not { } best) return;
         result.RodezRequirementList = _rodezCandidates;
+        result.m_MissionRequirementList.Add(best);
+    }
+
+    private StructMissionRequirementData? BestRodez()
+    {
+        if (_rodezCandidates.Count == 0) return null;
         var best = _rodezCandidates[0];
         foreach (var candidate in _rodezCandidates.Skip(1))
             if (candidate.m_ActionRequired != RecommendationAction.Purchase && candidate.m_currentrating > best.m_currentrating) best = candidate;
-        result.m_MissionRequirementList.Add(best);
+        return best;
+    }
+
+    /// <summary>
+    /// Takes the best drone of the last evaluation's drone candidates again (the id is not used). The final list keeps
+    /// its one drone entry first: the new best replaces the old one rather than joining it.
+    /// </summary>
+    public void ToCheckValidRodez(RodezType rodezId)
+    {
+        if (m_currentMissionRecommendationData is not { } result || BestRodez() is not { } best) return;
+        result.RodezRequirementList = _rodezCandidates;
+        var list = result.m_MissionRequirementList;
+        if (list.Count > 0 && list[0].Kind == MissionRequirementType.Zorov) list[0] = best;
+        else list.Insert(0, best);
     }
 
     private static WeaponCategory[] CategoryOrder => s_perGame.Value.CategoryOrder;

@@ -45,6 +45,8 @@ public class WeaponLoadoutButton : WeaponLoadoutPanelAnim
     public Color DefaultLableCol = new(0.95f, 0.95f, 0.95f, 1f);
     public Color DisableLabelColor = new(0.5f, 0.5f, 0.55f, 1f);
     public Sprite? defaultSprite;
+    /// <summary>Unused: a missing slot shows <see cref="defaultSprite"/> and the greyed label instead.</summary>
+    public Velkaris.Engine.Rendering.Material? m_WeaponDisableMaterial;
     public Image? m_alertImg, m_glowImg;
     public Sprite? m_alertSprite, m_warningSprite;
     public Color m_alertColor = new(1f, 0.62f, 0.2f, 1f);
@@ -613,6 +615,43 @@ public class WeaponLoadoutButton : WeaponLoadoutPanelAnim
     }
 
     public void CallBackFromRecommended() => OnSlotBtnClick();
+
+    /// <summary>
+    /// Shows the slot's default weapon: the owned weapons by sort key, the first that suits the drone's tiers
+    /// (<see cref="CheckTireWeapons"/>); the picture is cleared when none is owned. No flow of the loadout calls it.
+    /// </summary>
+    public void DefaultWeapon()
+    {
+        if (UnlockweaponsList.Count == 0) return;
+        UnlockweaponsList = [.. UnlockweaponsList.OrderBy(static w => w.GetSortedIndex())];
+        var pick = CheckTireWeapons();
+        if (pick is null)
+        {
+            SetWeaponIcon("");
+            return;
+        }
+        equipedWeaponData = pick;
+        equipedWeapon = pick.weaponPKAsEnum;
+        RefreshWeaponStats();
+    }
+
+    /// <summary>
+    /// The owned weapon a default pick takes: in the zombie campaigns the first whose tier range meets the drone's,
+    /// elsewhere the first; none when nothing is owned or, in those campaigns, nothing meets the drone's tiers.
+    /// </summary>
+    public WeaponStaticData? CheckTireWeapons()
+    {
+        if (UnlockweaponsList.Count == 0) return null;
+        if (PersistentDataManager._gameMode is not (GameMode.StoryMode or GameMode.ChallengMode)) return UnlockweaponsList[0];
+        return UnlockweaponsList.Find(w => PersistentDataManager.isWeaponAndRodezTierMatching(selectedRodezData?.pk, w.pk));
+    }
+
+    /// <summary>Equips the shown weapon in the drone's loadout unless the slot is locked. No flow of the loadout calls it.</summary>
+    public void AutoEquip()
+    {
+        if (_IsSlotLock || selectedRodezData is null || equipedWeapon == WeaponType.None) return;
+        PersistentDataManager.ForceEquipWeapon(selectedRodezData.pk, equipedWeapon);
+    }
 
     /// <summary>A category picked on an Any slot: that category's weapons are offered and weapon selection opens.</summary>
     public void OnSelectAnySlot(List<WeaponStaticData> list, WeaponCategory category, int slotIndex)

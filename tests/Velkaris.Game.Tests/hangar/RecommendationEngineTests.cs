@@ -88,6 +88,23 @@ public class RecommendationEngineTests
     }
 
     [Fact]
+    public void TakingTheBestDroneAgain_KeepsOneDroneEntryFirst_AndANoEvaluationChangesNothing()
+    {
+        using var scope = HangarFixture.Armoury();
+        scope.Own("DZ1");
+        var engine = HangarFixture.Engine(HangarFixture.Row(rating: 100, drones: [RodezType.None], categories: [(WeaponCategory.Cannon, 60)]));
+        engine.ToCheckValidRodez(RodezType.DZ1);
+        Assert.Null(engine.m_currentMissionRecommendationData);
+
+        var result = engine.areAllMissionRequirementsSatisfied(HangarFixture.Mission());
+        var before = result.m_MissionRequirementList.Select(static e => (e.Kind, e.m_rodezPk, e.m_wepaonPk)).ToList();
+        Assert.Equal(Kind.Zorov, before[0].Kind);
+        engine.ToCheckValidRodez(RodezType.DZ3);
+        Assert.Equal(before, result.m_MissionRequirementList.Select(static e => (e.Kind, e.m_rodezPk, e.m_wepaonPk)));
+        Assert.Single(result.m_MissionRequirementList, static e => e.Kind == Kind.Zorov);
+    }
+
+    [Fact]
     public void ARowWithoutDrones_AndADroneNotValidForTheTier_GetsTheBuiltInAnyDroneEntry()
     {
         using var scope = HangarFixture.Armoury();

@@ -31,6 +31,32 @@ public class SlotCardTests
     private static float Width(WeaponLoadoutButton card) => card.m_PanelRect!.SizeDelta.X;
 
     [Fact]
+    public void TheDefaultWeapon_IsTheFirstOwnedOneThatSuitsTheDronesTiers_AndAutoEquipPutsItInTheSlot()
+    {
+        var (scope, loadout) = ArmedHangar();
+        using var _ = scope;
+        scope.Player.OwnWeapon("Cannon_VJC2");
+        var card = loadout.ActiveWeaponSlots[0];
+        card.WeaponListBySlotType();
+        Assert.Equal(["Cannon_VJC1", "Cannon_VJC2"], card.UnlockweaponsList.Select(static w => w.pk));
+        // The first cannon's chapters lie past the drone's (tiers 1 to 2).
+        var first = StaticDataFinder.GetWeapon("Cannon_VJC1")!;
+        (first.minTier, first.maxTier) = (3, 4);
+        var mode = PersistentDataManager._gameMode;
+        Assert.Equal(GameMode.ChallengMode, mode);
+        Assert.Equal("Cannon_VJC2", card.CheckTireWeapons()?.pk);
+        PersistentDataManager._gameMode = GameMode.MilitaryMode;
+        Assert.Equal("Cannon_VJC1", card.CheckTireWeapons()?.pk);
+        PersistentDataManager._gameMode = mode;
+
+        card.DefaultWeapon();
+        Assert.Equal(WeaponType.Cannon_VJC2, card.GetWeaponType);
+        Assert.Equal(LocalizationPlatform.GetTranslatedText(StaticDataFinder.GetWeapon("Cannon_VJC2")!.nameKey), card.WeaponName!.Text);
+        card.AutoEquip();
+        Assert.Equal(WeaponType.Cannon_VJC2, PersistentDataManager.GetWeaponInSlot("DZ1", 0));
+    }
+
+    [Fact]
     public void TheSidePanel_Widens_ClosesWhenAnotherOpens_AndByItselfAfterFiveSeconds()
     {
         var (scope, loadout) = ArmedHangar();
