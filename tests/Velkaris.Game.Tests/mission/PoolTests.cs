@@ -4,6 +4,7 @@ using Velkaris.Game.Mission;
 using Velkaris.Game.Mission.Effects;
 using Velkaris.Game.Mission.Spawning;
 using Velkaris.Game.Mission.Units;
+using Velkaris.Game.Mission.Vehicles;
 using Xunit;
 
 namespace Velkaris.Game.Tests.Mission;
@@ -40,6 +41,34 @@ public sealed class PoolTests
         Assert.Equal(new Vector3(1, 2, 3), copy.Transform.Position);
         Assert.Equal(["OnSetActive:True"], copy.GetComponent<MessageRecorder>()!.Messages);
         Assert.Equal(3, manager.CountCopies(template));
+    }
+
+    [Fact]
+    public void PooledCopiesOfAMovingUnit_CarryTheSpawnedFlag_AndTakeTheRouteHandedWithTheRequest()
+    {
+        using var scope = new MissionScope();
+        var (manager, _) = Pools(scope);
+        var template = new GameObject("Unit_Soldier");
+        template.SetActive(false);
+        template.AddComponent<AgentPathFollowScript>();
+        template.AddComponent<AgentTankPhysicsMoveScript>().Spawned = false;
+        var waypoint = new GameObject("Waypoint");
+        var route = new DestinationModifier { traversalMode = AgentPathFollowScript.TraverseMode.PATROL, potentialDestinations = [waypoint] };
+
+        var copy = PoolManagerScript.FindPooledObject(template, new Vector3(4, 0, 2), Quaternion.Identity, -1, route)!;
+        Assert.True(copy.GetComponent<AgentTankPhysicsMoveScript>()!.Spawned);
+        Assert.False(template.GetComponent<AgentTankPhysicsMoveScript>()!.Spawned);
+        var follow = copy.GetComponent<AgentPathFollowScript>()!;
+        Assert.Equal(AgentPathFollowScript.TraverseMode.PATROL, follow.traversalMode);
+        Assert.Same(route.potentialDestinations, follow.PotentialDestinations);
+        Assert.Equal(new Vector3(4, 0, 2), copy.Transform.Position);
+
+        copy.SetActive(false);
+        PoolManagerScript.ReturnToPool(copy);
+        var again = PoolManagerScript.FindPooledObject(template, Vector3.Zero, Quaternion.Identity)!;
+        Assert.Same(copy, again);
+        Assert.True(again.GetComponent<AgentTankPhysicsMoveScript>()!.Spawned);
+        Assert.Equal(1, manager.CountCopies(template));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Velkaris.Game.Mission.Units;
+using Velkaris.Game.Mission.Vehicles;
 
 namespace Velkaris.Game.Mission.Spawning;
 
@@ -50,8 +51,7 @@ public class PoolManagerScript : Behaviour
             pool.m_HashCode = HashOf(template.Name);
             for (var i = 0; i < pool.m_NumToPool; i++)
             {
-                // A trace of normal work: written only while debug logging is on, never as an error of a healthy run.
-                Utility.DebugLogError("Instantiate >>>>>>>>>>> ======== " + template.Name);
+                EngineLog.LogError("Instantiate >>>>>>>>>>> ======== " + template.Name);
                 if (CreateObjectInPool(pool, template) is { } copy) copy.SetActive(false);
             }
         }
@@ -76,7 +76,7 @@ public class PoolManagerScript : Behaviour
     /// <summary>A free copy of the template, activated at the pose; none without a manager or when a static-only pool is exhausted.</summary>
     public static GameObject? FindPooledObject(GameObject? template, Vector3 position, Quaternion rotation, int poolLayer = -1, IDestinationModifier? destinationModifier = null)
     {
-        if (Instance is not { } manager || manager.FindPooledObjectFromPrefab(template) is not { } copy) return null;
+        if (Instance is not { } manager || manager.FindPooledObjectFromPrefab(template, destinationModifier) is not { } copy) return null;
         ActivatePooledObject(copy, position, rotation, poolLayer, destinationModifier);
         return copy;
     }
@@ -84,7 +84,7 @@ public class PoolManagerScript : Behaviour
     /// <summary>As <see cref="FindPooledObject"/>, with the copy first re-parented under <paramref name="newParent"/>.</summary>
     public static GameObject? FindAndParentPooledObject(Transform? newParent, GameObject? template, Vector3 position, Quaternion rotation, int poolLayer = -1, IDestinationModifier? destinationModifier = null)
     {
-        if (Instance is not { } manager || manager.FindPooledObjectFromPrefab(template) is not { } copy) return null;
+        if (Instance is not { } manager || manager.FindPooledObjectFromPrefab(template, destinationModifier) is not { } copy) return null;
         copy.Transform.SetParent(newParent);
         ActivatePooledObject(copy, position, rotation, poolLayer, destinationModifier);
         return copy;
@@ -122,7 +122,7 @@ public class PoolManagerScript : Behaviour
         return total;
     }
 
-    private GameObject? FindPooledObjectFromPrefab(GameObject? template)
+    private GameObject? FindPooledObjectFromPrefab(GameObject? template, IDestinationModifier? destinationModifier)
     {
         if (!template) return null;
         if (template!.Name.Contains("FX_", StringComparison.OrdinalIgnoreCase)) Utility.DebugLogError("FX FindPooledObjectFromPrefab Name ::  " + template.Name);
@@ -131,11 +131,11 @@ public class PoolManagerScript : Behaviour
         foreach (var pool in m_PoolInfoList)
         {
             if (pool.m_HashCode != hash || pool.m_PoolPrefab is null) continue;
-            copy = TakeFree(pool);
+            copy = TakeFree(pool, destinationModifier);
             if (pool.m_StaticOnly) return Prepare(copy);
             break;
         }
-        if (copy is null && FindDynamic(hash) is { } dynamicPool) copy = TakeFree(dynamicPool) ?? CreateObjectInPool(dynamicPool, template);
+        if (copy is null && FindDynamic(hash) is { } dynamicPool) copy = TakeFree(dynamicPool, destinationModifier) ?? CreateObjectInPool(dynamicPool, template);
         if (copy is null)
         {
             var created = new PoolInfo { m_HashCode = hash, m_NumToPool = 25 };
@@ -151,6 +151,7 @@ public class PoolManagerScript : Behaviour
         if (copy is null) return null;
         copy.SetActive(false);
         copy.GetComponent<TemplateInstance>()?.ResetToTemplate();
+        if (copy.GetComponent<AgentTankPhysicsMoveScript>() is { } mover) mover.Spawned = true;
         return copy;
     }
 
@@ -163,7 +164,8 @@ public class PoolManagerScript : Behaviour
         return null;
     }
 
-    private static GameObject? TakeFree(PoolInfo pool)
+    // The first free copy; a path follower on it without a destination takes the modifier's route.
+    private static GameObject? TakeFree(PoolInfo pool, IDestinationModifier? destinationModifier)
     {
         var list = pool.m_SpawnedRefList;
         for (var i = 0; i < list.Count; i++)
@@ -178,9 +180,16 @@ public class PoolManagerScript : Behaviour
                 Destroy(copy);
                 continue;
             }
+            RouteFollower(copy, destinationModifier);
             return copy;
         }
         return null;
+    }
+
+    private static void RouteFollower(GameObject copy, IDestinationModifier? destinationModifier)
+    {
+        if (destinationModifier is not null && copy.GetComponent<AgentPathFollowScript>() is { HasDestination: false } follow)
+            follow.ModifyDestination(destinationModifier);
     }
 
     private GameObject? CreateObjectInPool(PoolInfo pool, GameObject template)
@@ -189,9 +198,17 @@ public class PoolManagerScript : Behaviour
         {
             var wasActive = template.ActiveSelf;
             template.SetActive(false);
+            // Copies carry the mover's spawned flag: enabling one does not start its route, the spawner hands it over.
+            var mover = template.GetComponent<AgentTankPhysicsMoveScript>();
+            var wasSpawned = mover?.Spawned ?? false;
+            if (mover is not null) mover.Spawned = true;
             GameObject copy;
             try { copy = Instantiate(template); }
-            finally { template.SetActive(wasActive); }
+            finally
+            {
+                template.SetActive(wasActive);
+                if (mover is not null) mover.Spawned = wasSpawned;
+            }
             if (!this || !copy) return null;
             copy.Name = template.Name;
             copy.Transform.SetParent(Transform);
@@ -209,7 +226,16 @@ public class PoolManagerScript : Behaviour
     {
         try
         {
-            copy.Transform.Position = position;
+            if (copy.GetComponent<AgentPathFollowScript>() is not null)
+            {
+                RouteFollower(copy, destinationModifier);
+                // Off the navigation mesh the agent cannot be warped; the unit is still put where it was asked for.
+                if (copy.GetComponent<Velkaris.Engine.Navigation.NavMeshAgent>() is not { } agent || !agent.Warp(position)) copy.Transform.Position = position;
+            }
+            else
+            {
+                copy.Transform.Position = position;
+            }
             copy.Transform.Rotation = rotation;
             if (!copy.ActiveSelf) copy.SetActive(true);
             if (poolLayer >= 0)
