@@ -264,6 +264,41 @@ public sealed class TutorialMissionTests
     }
 
     [Fact]
+    public void AStepsArrowAndLock_GoUnderTheLiftedObjectOnTheUiLayer_AndLeaveWithTheStep()
+    {
+        using var t = new Tutorial<Tutorial_Initial>(Step.VK_WCTutorila, Step.VK_SelectCannon);
+        var hud = UiFactory.CreateCanvas("Hud");
+        var button = UiFactory.CreateRect("Slot", hud.Transform);
+        static GameObject Icon(string name, Transform under)
+        {
+            var icon = UiFactory.CreateRect(name, under).GameObject;
+            UiFactory.CreateRect("Art", icon.Transform);
+            return icon;
+        }
+        t.Script.ArrowObj = under => Icon("Arrow", under);
+        t.Script.LockObj = under => Icon("Lock", under);
+        t.Script.listFtueObj[0].ActiveGameObj.Add(new IngameTweenObj
+        {
+            _objName = "Hud/Slot", _isArrow = true, _rotationVal = new Vector3(0, 0, 90), _PositionVal = new Vector2(0, 40),
+            _isLock = true, _lockScaleaVal = new Vector3(2, 2, 2),
+        });
+        t.EndIntro();
+        t.Host.RunSeconds(0.3f);
+        var arrow = button.Transform.Find("Arrow")!.GameObject;
+        var lockIcon = button.Transform.Find("Lock")!.GameObject;
+        Assert.Equal(LayerMask.NameToLayer("UI"), arrow.Layer);
+        Assert.Equal(LayerMask.NameToLayer("UI"), lockIcon.Layer);
+        Assert.Equal(new Vector2(0, 40), arrow.GetComponent<RectTransform>()!.AnchoredPosition);
+        Assert.Equal(90f, arrow.Transform.GetChild(0).LocalEulerAngles.Z, 2);
+        Assert.Equal(new Vector3(2, 2, 2), lockIcon.Transform.LocalScale);
+        Assert.Equal(Vector2.Zero, lockIcon.GetComponent<RectTransform>()!.AnchoredPosition);
+        t.Tap();
+        t.Host.RunSeconds(0.3f);
+        Assert.Null(button.Transform.Find("Arrow"));
+        Assert.Null(button.Transform.Find("Lock"));
+    }
+
+    [Fact]
     public void TheMessagePanel_TypesOnWhilePaused_AndClosesItsDurationAfterTheLastCharacter()
     {
         using var t = new Tutorial<Tutorial_Initial>(Step.VK_WCTutorila);

@@ -75,7 +75,7 @@ public class ContextTualFtueManager : Behaviour
         currentProgression = _state;
         ftueProgressionObj = listFtueObj.Find(r => r.FCurrentState == _state);
         if (ftueProgressionObj is not { } record) return;
-        Utility.DebugLogError(string.Format(System.Globalization.CultureInfo.InvariantCulture, "FtueProgression ::   {0}", _state));
+        EngineLog.LogError(string.Format(System.Globalization.CultureInfo.InvariantCulture, "FtueProgression ::   {0}", _state));
         FtueControl?.IsEnableFtueBG(record.FTUE_BG_Color, record.ISFtueBG);
         if (_setUp is not null) StopCoroutine(_setUp);
         _setUp = StartCoroutine(SetUpActiveObj(record));
@@ -141,35 +141,6 @@ public class ContextTualFtueManager : Behaviour
         foreach (var arrow in ArrowObjList)
             if (arrow) Destroy(arrow);
         ArrowObjList.Clear();
-    }
-
-    /// <summary>Gives an object its own canvas on "FTUE" (and a touch receiver) when the setting asks and it has none.</summary>
-    public static void AddCanvasRayCast(GameObject _obj, IngameTweenObj _activeObj)
-    {
-        ArgumentNullException.ThrowIfNull(_obj);
-        ArgumentNullException.ThrowIfNull(_activeObj);
-        if (!_activeObj._isCanvasAdd || _obj.GetComponent<Canvas>() is not null) return;
-        var canvas = _obj.AddComponent<Canvas>();
-        canvas.OverrideSorting = true;
-        canvas.SortingLayerName = FTUELayer;
-        canvas.SortingOrder = orderLayer;
-        if (_activeObj._isRayCastAdd && _obj.GetComponent<GraphicRaycaster>() is null) _obj.AddComponent<GraphicRaycaster>();
-    }
-
-    /// <summary>Puts a copy of the arrow under the object, turned and placed as the setting asks; none when it asks for no arrow.</summary>
-    public static GameObject? AddArrowAnim(GameObject _obj, Func<Transform, GameObject> template, IngameTweenObj _activeObj)
-    {
-        ArgumentNullException.ThrowIfNull(_obj);
-        ArgumentNullException.ThrowIfNull(template);
-        ArgumentNullException.ThrowIfNull(_activeObj);
-        if (!_activeObj._isArrow) return null;
-        var arrow = template(_obj.Transform);
-        if (LayerMask.NameToLayer("UI") is var ui and >= 0) arrow.Layer = ui;
-        const float toRadians = MathF.PI / 180f;
-        var r = _activeObj._rotationVal;
-        if (arrow.Transform.ChildCount > 0) arrow.Transform.GetChild(0).LocalRotation = Quaternion.CreateFromYawPitchRoll(r.Y * toRadians, r.X * toRadians, r.Z * toRadians);
-        if (arrow.GetComponent<RectTransform>() is { } rect) rect.AnchoredPosition = _activeObj._PositionVal;
-        return arrow;
     }
 
     private static readonly Held<PerGame> s_perGame = new(static () => new());

@@ -54,7 +54,11 @@ public class IngameFtueControl : Behaviour
         MessageManagerScript.OnIntroSequenceStarted += _onIntro;
     }
 
-    protected override void OnDestroy() => MessageManagerScript.OnIntroSequenceStarted -= _onIntro;
+    protected override void OnDestroy()
+    {
+        Utility.DestoryImage(NpcIcon);
+        MessageManagerScript.OnIntroSequenceStarted -= _onIntro;
+    }
 
     protected override void Start()
     {

@@ -19,6 +19,9 @@ namespace Velkaris.Game.Mission.Tutorial;
 public abstract class TutorialManagerScript : Behaviour
 {
     public const int EnemyLayer = 16;
+
+    /// <summary>The sorting layer of every lifted control.</summary>
+    public const string FTUELayer = InGameFTUE_ENUM.FTUELayer;
     public const float HighlightDelay = 0.2f;
     public const float MessageDelay = 0.5f;
 
@@ -298,26 +301,13 @@ public abstract class TutorialManagerScript : Behaviour
         if (record) FtueObjList.Add(new FtueObjClass(obj, entry._isDestory, group));
     }
 
+    /// <summary>Puts the step's arrow and lock icon under a lifted object; both are removed when the step ends.</summary>
     public void ArrowAnim(GameObject obj, IngameTweenObj entry)
     {
         ArgumentNullException.ThrowIfNull(obj);
         ArgumentNullException.ThrowIfNull(entry);
-        if (entry._isArrow && ArrowObj is { } arrowTemplate)
-        {
-            var arrow = arrowTemplate(obj.Transform);
-            const float toRadians = MathF.PI / 180f;
-            if (arrow.Transform.ChildCount > 0)
-                arrow.Transform.GetChild(0).LocalRotation = Quaternion.CreateFromYawPitchRoll(entry._rotationVal.Y * toRadians, entry._rotationVal.X * toRadians, entry._rotationVal.Z * toRadians);
-            if (arrow.GetComponent<RectTransform>() is { } rect) rect.AnchoredPosition = entry._PositionVal;
-            ArrowObjList.Add(arrow);
-        }
-        if (entry._isLock && LockObj is { } lockTemplate)
-        {
-            var icon = lockTemplate(obj.Transform);
-            if (icon.GetComponent<RectTransform>() is { } rect) rect.AnchoredPosition = Vector2.Zero;
-            icon.Transform.LocalScale = entry._lockScaleaVal;
-            ArrowObjList.Add(icon);
-        }
+        if (ArrowObj is { } arrowTemplate && AddArrowAnim(obj, arrowTemplate, entry) is { } arrow) ArrowObjList.Add(arrow);
+        if (LockObj is { } lockTemplate && AddLockObj(obj, lockTemplate, entry) is { } icon) ArrowObjList.Add(icon);
     }
 
     /// <summary>Undoes the recorded lifts, dimming and icons; a canvas the object had on another layer stays.</summary>
