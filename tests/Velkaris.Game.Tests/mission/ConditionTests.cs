@@ -1,6 +1,9 @@
 using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Player.Achievements;
+using Velkaris.Game.Mission;
 using Velkaris.Game.Static_Data;
+using Velkaris.Game.Ui.Events;
+using WinCondition = Velkaris.Game.Mission.Rules.MissionManagerScript.WinCondition;
 using Xunit;
 
 namespace Velkaris.Game.Tests.Mission;
@@ -15,6 +18,21 @@ public sealed class ConditionTests
         var analyst = new AnalystScript();
         analyst.Init(new AchievementStaticData { pk = "A1", displayStats = display, eventConditionStaticDataList = [.. conditions] }, loadProgress: false);
         return analyst;
+    }
+
+    [Fact]
+    public void AMissionCompletedAnalyst_ShowsTheProgressOfTheMissionsActiveWinRule()
+    {
+        using var scope = new MissionScope();
+        var kills = new WinRule { m_Condition = WinCondition.EnemiesKilled, m_Target = 10, IsObjective = true, StatsKeyString = nameof(StatsKey.EnemiesKilled) };
+        scope.Manager!.m_WinRules = [kills];
+        MessageManagerScript.IncStatEvent(nameof(StatsKey.EnemiesKilled), 4, UniqueUnitType.None);
+        var analyst = Analyst(AchievementStaticData.DisplayType.None, Condition(nameof(StatsKey.MissionCompleted), ">=", 1));
+
+        Assert.Equal(0.4f, analyst.GetAnalystProgressAsPercent(), 4);
+        Assert.Equal(scope.Manager.GetWinConditionText(kills), analyst.GetAnalystProgressAsString());
+        Assert.NotEqual("", analyst.GetAnalystProgressAsString());
+        Assert.Equal(nameof(StatsKey.EnemiesKilled), analyst.GetAnalystConditionType());
     }
 
     [Fact]
@@ -36,10 +54,13 @@ public sealed class ConditionTests
     }
 
     [Fact]
-    public void ATimeWindow_IsTestedOnceItHoldsTheTargetsChanges()
+    public void ATimeWindow_IsTestedOnceItHoldsMoreThanTwoChangesAndTheTargetsNumber()
     {
         using var scope = new MissionScope();
         var single = Analyst(AchievementStaticData.DisplayType.None, Condition("EnemiesKilled", ">=", 1, 30, "<=")).m_Conditions[0];
+        single.ChangeCount(1, StatChangeType.Add);
+        single.ChangeCount(1, StatChangeType.Add);
+        Assert.False(single.IsComplete());   // two changes are not enough to test the window
         single.ChangeCount(1, StatChangeType.Add);
         Assert.True(single.IsComplete());
 

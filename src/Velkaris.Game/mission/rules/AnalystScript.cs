@@ -142,7 +142,8 @@ public class AnalystScript
             return fraction > 0 ? fraction : 0f;
         }
         if (IsTimeConstrained()) return (float)primary.GetTargetCountBasedOnTime() / primary.m_target;
-        if (m_Conditions[0].m_statKey == nameof(StatsKey.MissionCompleted)) return 0f;
+        if (m_Conditions[0].m_statKey == nameof(StatsKey.MissionCompleted))
+            return MissionManagerScript.Instance is { } mission ? mission.GetWinConditionFactor(mission.GetWinConditionActive()) : 0f;
         return (float)primary.m_count / primary.m_target;
     }
 
@@ -167,7 +168,8 @@ public class AnalystScript
         var format = pvp ? "00" : "0";
         var separator = pvp ? "/" : " / ";
         if (IsTimeConstrained()) return primary.GetTargetCountBasedOnTime().ToString(format, inv) + separator + primary.m_target.ToString(format, inv);
-        if (!pvp && m_Conditions[0].m_statKey == nameof(StatsKey.MissionCompleted)) return "";
+        if (!pvp && primary.m_statKey == nameof(StatsKey.MissionCompleted))
+            return MissionManagerScript.Instance is { } mission && mission.GetWinConditionActive() is { } rule ? mission.GetWinConditionText(rule) : "";
         if (!pvp && primary.m_statKey == nameof(StatsKey.MissionScore)) return primary.m_count.ToString(inv) + separator + primary.m_target.ToString(inv);
         if (primary.m_target == 0) return primary.m_count.ToString(inv);
         return primary.m_count.ToString(format, inv) + separator + primary.m_target.ToString(format, inv);
@@ -176,6 +178,9 @@ public class AnalystScript
     public string GetAnalystConditionType()
     {
         if (Primary is not { } primary || m_DisplayCountDown || IsTimeConstrained()) return nameof(StatsKey.MissionDuration);
+        if (primary.m_statKey == nameof(StatsKey.MissionCompleted)
+            && MissionManagerScript.Instance is { } mission && mission.GetWinConditionActive() is { } rule)
+            return mission.GetWinConditionStat(rule).ToString();
         return primary.m_statKey;
     }
 

@@ -88,18 +88,18 @@ public class EventConditionScript
 
     /// <summary>
     /// Whether the last <see cref="m_target"/> counted changes fall within the window (or outside it, by the operator).
-    /// Testable once the list holds that many changes, and at least one.
+    /// Testable once the list holds more than two changes and at least the target's number of them.
     /// </summary>
     public bool IsTimeConstraintMet()
     {
         if (string.IsNullOrEmpty(m_timeThresholdOperator) || m_statTimes is null) return false;
-        var needed = Math.Max(1, m_target);
-        if (m_statTimes.Count < needed)
+        if (m_statTimes.Count <= 2 || m_statTimes.Count < m_target)
         {
             if (m_timeThreshold <= 0) EngineLog.LogWarning("EventConditionScript: TryGetTimeScale(): Unable to return timescale. Returning timescale as -1f.");
             return false;
         }
-        var span = m_statTimes[^1] - m_statTimes[m_statTimes.Count - needed];
+        // A target of 0 would index past the last change: the span is then the last change's own, 0.
+        var span = m_statTimes[^1] - m_statTimes[m_statTimes.Count - Math.Max(1, m_target)];
         return span >= 0 && Compare(m_timeThresholdOperator, span, m_timeThreshold);
     }
 
