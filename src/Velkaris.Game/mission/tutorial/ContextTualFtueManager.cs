@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Ui.Events;
 using static Velkaris.Game.Player.Records.InGameFTUE_ENUM;

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
