@@ -74,7 +74,7 @@ public class ContextTualFtueManager : Behaviour
         currentProgression = _state;
         ftueProgressionObj = listFtueObj.Find(r => r.FCurrentState == _state);
         if (ftueProgressionObj is not { } record) return;
-        EngineLog.LogError(string.Format(System.Globalization.CultureInfo.InvariantCulture, "FtueProgression ::   {0}", _state));
+        Utility.DebugLogError(string.Format(System.Globalization.CultureInfo.InvariantCulture, "FtueProgression ::   {0}", _state));
         FtueControl?.IsEnableFtueBG(record.FTUE_BG_Color, record.ISFtueBG);
         if (_setUp is not null) StopCoroutine(_setUp);
         _setUp = StartCoroutine(SetUpActiveObj(record));

@@ -209,7 +209,7 @@ public class Tutorial_Advance : TutorialMissionScript
         if (Recorded != Step.VK_TargetEnemies) return;
         TargrtlockCount++;
         if (TargrtlockCount < TargetEnemiesCount) return;
-        EngineLog.LogError(new string('-', 27));
+        Utility.DebugLogError(new string('-', 27));
         SetNextProgration();
     }
 
