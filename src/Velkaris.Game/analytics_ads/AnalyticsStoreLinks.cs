@@ -20,6 +20,8 @@ public sealed class AnalyticsStoreLinks : IStoreAnalytics
     public void StoreSection(string section, int clickSource) =>
         Dezaz4ODI.Instance.StoreSection(section, Enum.IsDefined((QVENUM)clickSource) ? (QVENUM)clickSource : QVENUM.NONE);
 
+    public void ResetStoreLocation() => RodezQVAEnumClass.QVAEnum = RodezQVAEnumClass.QVA.NONE;
+
     public void VideoQVA(string eventName, bool available) => Dezaz4ODI.Instance.VideoQVA(available);
 
     public void VideoRewardQVA(string eventName, int currencyCode, int amount) =>

@@ -221,6 +221,7 @@ public class D_Panel_Store : F_Panel, IRestartablePanel
         Ui.Events.MessageManagerScript.PurchaseCompleteEventList -= OnPurchaseResult;
         OnStoreButton?.Invoke(true);
         ActiveTabString = eTabPanel.GOLD;
+        StoreServices.Analytics.ResetStoreLocation();
         SelectedBundle = null;
     }
 

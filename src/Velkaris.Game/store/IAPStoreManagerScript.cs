@@ -83,6 +83,7 @@ public class IAPStoreManagerScript : Behaviour
 
     protected override void Awake()
     {
+        Application.RunInBackground = false;
         DontDestroyOnLoad(GameObject);
         s_this = this;
     }

@@ -19,6 +19,9 @@ public interface IStoreAnalytics
     /// <summary>The store section the player looks at ("Store" on opening, then the tab's name) and where they came from (-1 for a tab press).</summary>
     void StoreSection(string section, int clickSource);
 
+    /// <summary>The analytics location of the store's events goes back to none (the store screen closed).</summary>
+    void ResetStoreLocation();
+
     /// <summary>Whether a rewarded video was available when a free row asked ("Watch_Video").</summary>
     void VideoQVA(string eventName, bool available);
 

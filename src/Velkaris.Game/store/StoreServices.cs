@@ -32,6 +32,10 @@ public static class StoreServices
 
         public void StoreSection(string section, int clickSource) => EngineLog.Log($"store section {section} {clickSource}");
 
+        public void ResetStoreLocation()
+        {
+        }
+
         public void VideoQVA(string eventName, bool available) => EngineLog.Log($"video {eventName} {available}");
 
         public void VideoRewardQVA(string eventName, int currencyCode, int amount) => EngineLog.Log($"video reward {eventName} {currencyCode} {amount}");

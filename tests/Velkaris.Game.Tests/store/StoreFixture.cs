@@ -24,6 +24,7 @@ internal sealed class RecordingStoreServices : IStoreAnalytics, IStoreAds
     public void LogSpentCreditsEvent(string pk, string kind, int price) => Calls.Add($"spent {pk} {kind} {price}");
     public void TrackPurchaseInformation(string pk) => Calls.Add("purchase " + pk);
     public void StoreSection(string section, int clickSource) => Calls.Add($"section {section} {clickSource}");
+    public void ResetStoreLocation() => Calls.Add("location reset");
     public void VideoQVA(string eventName, bool available) => Calls.Add($"{eventName} {available}");
     public void VideoRewardQVA(string eventName, int currencyCode, int amount) => Calls.Add($"{eventName} {currencyCode} {amount}");
     public void FullUpgradeFunnelEvent(string eventName, string price, string group, string item) => Calls.Add($"{eventName} {price} {group} {item}");

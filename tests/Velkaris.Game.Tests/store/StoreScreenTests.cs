@@ -45,6 +45,7 @@ public sealed class StoreScreenTests
         Assert.Equal([false, true], header);
         Assert.Equal(eTabPanel.GOLD, D_Panel_Store.ActiveTabString);
         Assert.Null(D_Panel_Store.SelectedBundle);
+        Assert.Equal("location reset", f.Store.Calls.Last());
     }
 
     [Fact]
