@@ -205,8 +205,11 @@ public class IAPButtonDataManager : UITabPanel
         var k = StoreHighlight.Pick(m_IAPButtons, out currentSelectMove);
         if (k >= 0) objPos = assetSize * (k + 1);
         _viewWeidth = (m_viewPortTrans?.Rect.Width ?? 0f) - 2 * offset;
-        if (objPos > _viewWeidth) StartCoroutine(StoreHighlight.MoveToScroll(m_scrollContainer, objPos, _viewWeidth));
+        if (objPos > _viewWeidth) StartCoroutine(nameof(MoveToScroll));
     }
+
+    /// <summary>Scrolls the row so that the highlighted card comes into view.</summary>
+    public IEnumerator MoveToScroll() => StoreHighlight.MoveToScroll(m_scrollContainer, objPos, _viewWeidth);
 
     public void OnRefreshBundleData()
     {
@@ -251,7 +254,7 @@ public class StoreBundles : UITabPanel
         offset = StoreHighlight.LeftInset(m_scrollContainer);
         assetSize = StoreHighlight.Width(bundleTemplate) + offset;
         StartCoroutine(CreateAllStoreBundles());
-        StartCoroutine(OnStoreVisible());
+        StartCoroutine(nameof(OnStoreVisible));
     }
 
     protected override void OnDestroy() => MessageManagerScript.PurchaseCompleteEventList -= OnPurchasedItem;
@@ -343,8 +346,11 @@ public class StoreBundles : UITabPanel
         var k = StoreHighlight.Pick(currentBundleInfoPages, out currentSelectMove);
         if (k >= 0) objPos = assetSize * (k + 1);
         _viewWeidth = (m_viewPortTrans?.Rect.Width ?? 0f) - 2 * offset;
-        if (objPos > _viewWeidth) StartCoroutine(StoreHighlight.MoveToScroll(m_scrollContainer, objPos, _viewWeidth));
+        if (objPos > _viewWeidth) StartCoroutine(nameof(MoveToScroll));
     }
+
+    /// <summary>Scrolls the row so that the highlighted card comes into view.</summary>
+    public IEnumerator MoveToScroll() => StoreHighlight.MoveToScroll(m_scrollContainer, objPos, _viewWeidth);
 }
 
 /// <summary>
@@ -569,8 +575,11 @@ public class TechCurrencyPanel : UITabPanel
         _viewWeidth = (m_viewPortTrans?.Rect.Width ?? 0f) - 2 * offset;
         if (objPos <= _viewWeidth || !m_scrollContainer) return;
         m_scrollContainer!.Transform.LocalPosition = new Vector3(m_scrollContainer.Transform.LocalPosition.X, 0, 0);
-        StartCoroutine(StoreHighlight.MoveToScroll(m_scrollContainer, objPos, _viewWeidth));
+        StartCoroutine(nameof(MoveToScroll));
     }
+
+    /// <summary>Scrolls the row so that the highlighted card comes into view.</summary>
+    public IEnumerator MoveToScroll() => StoreHighlight.MoveToScroll(m_scrollContainer, objPos, _viewWeidth);
 
     public void OnRefresh()
     {
