@@ -144,7 +144,7 @@ public class FreeOfferItem : F_Panel
         if (!available) return;
         CallFunction(PanelFunctions.DeactivatePopUp, ["LoadingOverlay_UGUI"]);
         var currency = currencyType;
-        ScreenFramework.Current.Services.ShowVideoAd(placement, 0, 0, (success, release) =>
+        ScreenFramework.Current.Services.ShowVideoAd(placement, Menus.MenuServices.AmountSpent, 0, (success, release) =>
         {
             if (!success || !release) return;
             if (kind == FREE_OFFER.energy && _item is { } energy)
@@ -266,7 +266,7 @@ public class D_Panel_OfferPopup : F_Panel
         }
         var panels = F_PanelManager.Self<F_PanelManager>();
         panels?.ActivatePopUp(["LoadingOverlay_UGUI"]);
-        if (!services.IsVideoAdAvailable(placement, 0, 0))
+        if (!services.IsVideoAdAvailable(placement, Menus.MenuServices.AmountSpent, 0))
         {
             BackButtonHandler.BackButtonEnabled = true;
             panels?.DeactivatePopUp(["LoadingOverlay_UGUI"]);
@@ -280,6 +280,7 @@ public class D_Panel_OfferPopup : F_Panel
         {
             EngineLog.LogError(logLine + quantity.ToString(CultureInfo.InvariantCulture));
             if (!success || !release) return;
+            if (currency == CurrencyType.Standard) EngineLog.LogError(logLine + quantity.ToString(CultureInfo.InvariantCulture));
             PersistentDataManager.AdjustCurrency(currency.ToString(), quantity);
             FreeOfferItem.ShowReward(quantity, currency);
         });
