@@ -128,7 +128,7 @@ public class D_Panel_ConfirmPurchaseYesNo : F_Panel
         healthPerc = 0;
         var revives = GameObject.FindWithTag(HealthScript.DroneTag)?.GetComponent<HealthScript>()?.reviveCnt ?? 0;
         adPlacementName = revives == 0 ? QuarterPlacement : FullPlacement;
-        _isEnabledWatchVideo = ScreenFramework.Current.Services.IsVideoAdAvailable(adPlacementName, 0, 0);
+        _isEnabledWatchVideo = ScreenFramework.Current.Services.IsVideoAdAvailable(adPlacementName, MenuServices.AmountSpent, 0);
         if (!PluginKeyMaster.Instance.ISAMAZONBUILD && _isEnabledWatchVideo)
         {
             if (adPlacementName == QuarterPlacement)
@@ -234,7 +234,7 @@ public class D_Panel_ConfirmPurchaseYesNo : F_Panel
         {
             m_AlertObject?.SetActive(false);
             if (m_watchAdButton) m_watchAdButton!.Interactable = false;
-            ScreenFramework.Current.Services.ShowVideoAd(adPlacementName, 0, 0, OnAdResult);
+            ScreenFramework.Current.Services.ShowVideoAd(adPlacementName, MenuServices.AmountSpent, 0, OnAdResult);
             return;
         }
         if (InPvp)
