@@ -145,11 +145,17 @@ public static partial class Utility
 
     /// <summary>
     /// An index into <paramref name="weights"/> (percentages) drawn by weight. When <paramref name="total"/> is below 100
-    /// the missing share is spread evenly over the entries first. The caller's list is left as it was.
+    /// the missing share is spread evenly over the entries first, in the caller's list itself, so that it sums to 100.
     /// </summary>
     public static int GetProbabiltyIndex(List<float>? weights, float total, Random? random = null)
     {
         if (weights is null || weights.Count == 0) return 0;
+        if (total < 100f)
+        {
+            var add = (100f - total) / weights.Count;
+            for (var i = 0; i < weights.Count; i++) weights[i] += add;
+            total = 100f;
+        }
         var source = random ?? s_pickRandom;
         // A draw from 0.001 to 100. It picks which promotion to show: nothing secret rests on it.
 #pragma warning disable CA5394

@@ -122,13 +122,16 @@ public class UtilityParserTests
         Assert.Equal(expected, Utility.PickIndex(weights, total, draw));
 
     [Fact]
-    public void WeightedPick_LeavesTheCallersListAsItWas_AndFollowsTheWeights()
+    public void WeightedPick_SpreadsTheMissingShareIntoTheCallersList_AndFollowsTheWeights()
     {
-        var weights = new List<float> { 30f, 20f };
         var random = new Random(7);
         var counts = new int[2];
-        for (var i = 0; i < 2000; i++) counts[Utility.GetProbabiltyIndex(weights, 50f, random)]++;
-        Assert.Equal([30f, 20f], weights);
+        for (var i = 0; i < 2000; i++)
+        {
+            var weights = new List<float> { 30f, 20f };
+            counts[Utility.GetProbabiltyIndex(weights, 50f, random)]++;
+            Assert.Equal([55f, 45f], weights);
+        }
         // 55 % and 45 % once the missing share is spread.
         Assert.InRange(counts[0], 1000, 1200);
         Assert.Equal(0, Utility.GetProbabiltyIndex([], 0f));

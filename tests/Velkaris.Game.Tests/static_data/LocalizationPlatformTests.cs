@@ -99,7 +99,8 @@ public class LocalizationPlatformTests
         Assert.Equal(1, LocalizationPlatform.currentLanguage);
         Assert.Equal((1, 1), (PlayerPrefs.GetInt(LocalizationPlatform.LocalizationKey), PlayerPrefs.GetInt(LocalizationService.FirstTimeUserLocalizationKey)));
         Assert.Equal(("Salut", "]Only[", "Français"), (LocalizationPlatform.GetTranslatedText("Hello"), LocalizationPlatform.GetTranslatedText("Only"), LocalizationPlatform.GetCurrentLanguage()));
-        Assert.Equal(("Hi", "English only"), (LocalizationPlatform.GetTranslatedTextEnglishForEvents("Hello"), LocalizationPlatform.GetTranslatedTextEnglishForEvents("Only")));
+        // The events' lookup reads the current language's table, like the one-argument lookup.
+        Assert.Equal(("Salut", "]Only["), (LocalizationPlatform.GetTranslatedTextEnglishForEvents("Hello"), LocalizationPlatform.GetTranslatedTextEnglishForEvents("Only")));
         Assert.Equal("Hi", GameDataUtility.GetEnglishText("Hello"));
         Assert.Equal("]Nope[", LocalizationPlatform.GetTranslatedTextEnglishForEvents("Nope"));
 

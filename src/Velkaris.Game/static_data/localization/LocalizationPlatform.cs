@@ -105,9 +105,8 @@ public class LocalizationPlatform : Behaviour
     public static string GetTranslatedText(string? key, string? fallback) =>
         (HasInstance ? s_service.Lookup(key) : null) ?? fallback ?? "";
 
-    /// <summary>The key's English text whatever the current language, for analytics events.</summary>
-    public static string GetTranslatedTextEnglishForEvents(string? key) =>
-        (HasInstance ? s_service.LookupEnglish(key) : null) ?? MissingText(key);
+    /// <summary>The text analytics events carry: the one-argument lookup, in the current language.</summary>
+    public static string GetTranslatedTextEnglishForEvents(string? key) => GetTranslatedText(key);
 
     public static void LocalizeText(ref RichText label, string? key) => label.Text = GetTranslatedText(key);
 
