@@ -156,8 +156,7 @@ public class EventPanel : F_Panel
             level = mission.sceneName ?? "";
             art = mission.sceneArtName ?? "";
         }
-        PlayerPrefs.SetString(D_panel_UGI_Loading.NextLevelKey, level);
-        PlayerPrefs.SetString(D_panel_UGI_Loading.ArtLevelKey, art);
+        MissionLaunch.HandOff(level, art);
         if (!PersistentDataManager.IsCompletedObjective(mission.pk))
             MenuServices.Platform.ScheduleLocalNotification(NotificationData.RodezLocalPNType.INCOMPLETE_MISSION_PN, LocalizationPlatform.GetTranslatedText(mission.nameKey), true);
         MenuServices.Platform.LoadScene(D_panel_UGI_Loading.SceneName);

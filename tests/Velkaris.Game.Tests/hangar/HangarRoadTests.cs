@@ -1,3 +1,4 @@
+using Velkaris.Game.Boot.Startup;
 using Velkaris.Game.Hangar;
 using Velkaris.Game.Menus.Mission_Start;
 using Velkaris.Game.Menus.Shell;
@@ -53,7 +54,7 @@ public class HangarRoadTests
         PersistentDataManager.SetCurrentMission("Small_Town_01");
         Velkaris.Game.Boot.Startup.Loader.specifiedSceneToLoad = "level_forced";
         HangarServices.StartMissionDirectly();
-        Assert.Equal(("level_forced", "level_forced_art"), (PlayerPrefs.GetString(MissionStart.NextLevelKey), PlayerPrefs.GetString(MissionStart.ArtLevelKey)));
+        Assert.Equal(("level_forced", "level_forced_art"), (PlayerPrefs.GetString(D_panel_UGI_Loading.NextLevelKey), PlayerPrefs.GetString(D_panel_UGI_Loading.ArtLevelKey)));
     }
 
     [Fact]
@@ -89,7 +90,7 @@ public class HangarRoadTests
 
         Assert.Equal(RodezLoadout.GateResult.Started, loadout.LastGate);
         Assert.Contains("load loading", f.Menu.Calls);
-        Assert.Equal("level_small_town_01", PlayerPrefs.GetString(MissionStart.NextLevelKey));
+        Assert.Equal("level_small_town_01", PlayerPrefs.GetString(D_panel_UGI_Loading.NextLevelKey));
     }
 
     // Opened from the home's Hangar the loadout has no PLAY, yet it showed a mission's energy cost beside the gap.

@@ -60,8 +60,8 @@ public sealed class MenuShellTests
         Assert.Equal([MissionStart.LoadingOverlay], f.Popups);
         Assert.DoesNotContain(f.Menu.Calls, c => c.StartsWith("load", StringComparison.Ordinal));
         f.RunSeconds(0.3f);
-        Assert.Equal("M1", PlayerPrefs.GetString(MissionStart.NextLevelKey));
-        Assert.Equal("M1_art", PlayerPrefs.GetString(MissionStart.ArtLevelKey));
+        Assert.Equal("M1", PlayerPrefs.GetString(D_panel_UGI_Loading.NextLevelKey));
+        Assert.Equal("M1_art", PlayerPrefs.GetString(D_panel_UGI_Loading.ArtLevelKey));
         Assert.Equal(["notify 2 " + Velkaris.Game.Static_Data.Localization.LocalizationPlatform.GetTranslatedText(StaticDataFinder.GetMission("Small_Town_01")!.nameKey) + " clear-all=True", "load loading"], f.Menu.Calls);
         Assert.Empty(f.Popups);
     }
@@ -81,8 +81,8 @@ public sealed class MenuShellTests
         {
             Loader.specifiedSceneToLoad = null;
         }
-        Assert.Equal("X", PlayerPrefs.GetString(MissionStart.NextLevelKey));
-        Assert.Equal("X_art", PlayerPrefs.GetString(MissionStart.ArtLevelKey));
+        Assert.Equal("X", PlayerPrefs.GetString(D_panel_UGI_Loading.NextLevelKey));
+        Assert.Equal("X_art", PlayerPrefs.GetString(D_panel_UGI_Loading.ArtLevelKey));
     }
 
     [Fact]
@@ -238,8 +238,8 @@ public sealed class MenuShellTests
         f.RunSeconds(Velkaris.Game.Hangar.RodezLoadout.ReadyGuardSeconds + 0.2f);
         f.Ui.Click("Ready");
         f.RunSeconds(0.5f);
-        Assert.Equal(MissionStart.SelectedMission()!.sceneName, PlayerPrefs.GetString(MissionStart.NextLevelKey));
-        Assert.NotEqual("", PlayerPrefs.GetString(MissionStart.NextLevelKey));
+        Assert.Equal(MissionStart.SelectedMission()!.sceneName, PlayerPrefs.GetString(D_panel_UGI_Loading.NextLevelKey));
+        Assert.NotEqual("", PlayerPrefs.GetString(D_panel_UGI_Loading.NextLevelKey));
         Assert.Contains("load loading", f.Menu.Calls);
     }
 

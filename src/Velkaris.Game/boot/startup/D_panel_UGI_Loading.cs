@@ -144,8 +144,7 @@ public sealed class D_panel_UGI_Loading : Screens.BootStripBase
         if (names.FirstOrDefault(n => !SceneManager.IsRegistered(n)) is { } unknown)
         {
             EngineLog.LogError(_preFix + " the scene '" + unknown + "' is not registered; the front end opens instead.");
-            PlayerPrefs.SetString(NextLevelKey, "");
-            PlayerPrefs.SetString(ArtLevelKey, "");
+            MissionLaunch.ClearHandOff();
             FallBackToFrontend();
             yield break;
         }
@@ -161,8 +160,7 @@ public sealed class D_panel_UGI_Loading : Screens.BootStripBase
             var requested = name;
             op.Completed += o => OnCompleted(requested, o);
         }
-        PlayerPrefs.SetString(NextLevelKey, "");
-        PlayerPrefs.SetString(ArtLevelKey, "");
+        MissionLaunch.ClearHandOff();
         StartCoroutine(Watchdog());
         yield return null;
     }

@@ -532,9 +532,7 @@ public sealed class Loader : Behaviour
         yield return new WaitForSecondsRealtime(TutorialDelaySeconds);
         PersistentDataManager._gameMode = GameMode.VK_StoryMode;
         PersistentDataManager.SetCurrentMission(TutorialMission);
-        PlayerPrefs.SetString(D_panel_UGI_Loading.NextLevelKey, tutorial.sceneName ?? "");
-        PlayerPrefs.SetString(D_panel_UGI_Loading.ArtLevelKey, tutorial.sceneArtName ?? "");
-        PlayerPrefs.Save();
+        MissionLaunch.HandOff(tutorial.sceneName ?? "", tutorial.sceneArtName ?? "", save: true);
         Static_Data.Localization.LocalizationPlatform.setLanguageAuto();
         if (PluginKeyMaster.Instance.OnlineMode) new Sync.GameSync().SaveGameOnServer(null, null);
         QVProgressBar_Circle.HideProgressBar();

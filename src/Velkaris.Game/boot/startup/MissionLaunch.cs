@@ -40,18 +40,35 @@ public static class MissionLaunch
     }
 
     /// <summary>
-    /// The hand-off to the loading scene, the one every Play road takes: keeps the gifts the player carries into the
-    /// fight and writes the level and art scenes the loading scene reads.
+    /// The hand-off of a mission start from the menus: keeps the gifts the player carries into the fight and writes
+    /// the level and art scenes the loading scene reads.
     /// </summary>
     public static void HandOff(MissionStaticData mission)
     {
         ArgumentNullException.ThrowIfNull(mission);
         PersistentDataManager.SaveGiftsBeforeFight();
         var (level, art) = Scenes(mission);
-        PlayerPrefs.SetString(D_panel_UGI_Loading.NextLevelKey, level);
-        PlayerPrefs.SetString(D_panel_UGI_Loading.ArtLevelKey, art);
-        PlayerPrefs.Save();
+        HandOff(level, art, save: true);
     }
+
+    /// <summary>
+    /// The hand-off to the loading scene, which every road into a mission takes (the menus' start, a restart, the
+    /// first tutorial, a live event, a PVP match): this is the only writer of the two scene keys the loading scene
+    /// reads, and <see cref="ClearHandOff"/> the only one that empties them. <paramref name="save"/> writes the
+    /// preferences through at once.
+    /// </summary>
+    public static void HandOff(string level, string art, bool save = false)
+    {
+        PlayerPrefs.SetString(D_panel_UGI_Loading.NextLevelKey, level ?? "");
+        PlayerPrefs.SetString(D_panel_UGI_Loading.ArtLevelKey, art ?? "");
+        if (save) PlayerPrefs.Save();
+    }
+
+    /// <summary>The level the loading scene was last handed; empty once it has taken it.</summary>
+    public static string HandedLevel => PlayerPrefs.GetString(D_panel_UGI_Loading.NextLevelKey, "");
+
+    /// <summary>The loading scene took the hand-off (or refused it): neither key names a scene any more.</summary>
+    public static void ClearHandOff() => HandOff("", "");
 
     /// <summary>The first scene of the mission the scene system does not know; none when it knows all (an empty art name needs no scene).</summary>
     public static string? MissingScene(MissionStaticData mission)

@@ -221,8 +221,7 @@ public sealed class CanvasPopupPause : F_Panel
     {
         if (_left) return;
         _left = true;
-        PlayerPrefs.SetString(D_panel_UGI_Loading.NextLevelKey, _missionStaticData?.sceneName ?? "");
-        PlayerPrefs.SetString(D_panel_UGI_Loading.ArtLevelKey, _missionStaticData?.sceneArtName ?? "");
+        MissionLaunch.HandOff(_missionStaticData?.sceneName ?? "", _missionStaticData?.sceneArtName ?? "");
         RequestServerSave();
         Time.TimeScale = 1;
         AudioManagerScript.TransitionToDefaultSnapShot();

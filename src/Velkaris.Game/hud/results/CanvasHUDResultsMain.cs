@@ -292,8 +292,7 @@ public sealed class CanvasHUDResultsMain : F_Panel
     {
         HudServices.Analytics.TrackMissionResult(IsMissionComplete ? 17 : 18, MissionData?.pk, MissionDuration, "Restart");
         F_Event.Log(Events.ANALYTICS, ["PlayGame"]);
-        PlayerPrefs.SetString(D_panel_UGI_Loading.NextLevelKey, MissionData?.sceneName ?? "");
-        PlayerPrefs.SetString(D_panel_UGI_Loading.ArtLevelKey, MissionData?.sceneArtName ?? "");
+        MissionLaunch.HandOff(MissionData?.sceneName ?? "", MissionData?.sceneArtName ?? "");
         SceneManager.LoadScene(D_panel_UGI_Loading.SceneName);
     }
 

@@ -5,20 +5,27 @@ using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
 
 namespace Velkaris.Game.Menus.Mission_Start;
 
 /// <summary>
-/// The mission start that the header and the footer share: the loadout check, the story popup or the loading
-/// overlay, and the hand-off to the loading scene ("PrefString_NextLevel", "PrefString_ArtLevel", the reminder
-/// notification, scene "loading").
+/// The one mission start of the menus, which the header's and the footer's buttons both run: the loadout check, the
+/// story popup or the loading overlay, the save, and the hand-off to the loading scene (through
+/// <see cref="MissionLaunch.HandOff(MissionStaticData)"/>, the reminder notification, scene "loading"). The two
+/// components differ only where <see cref="StartSide"/> says.
 /// </summary>
 [HeldState]
 public static class MissionStart
 {
-    public const string NextLevelKey = D_panel_UGI_Loading.NextLevelKey;
-    public const string ArtLevelKey = D_panel_UGI_Loading.ArtLevelKey;
+    /// <summary>Which component runs the start: the footer's also disables its start button and logs the start.</summary>
+    public enum StartSide
+    {
+        Header,
+        Footer,
+    }
+
     public const string LoadingOverlay = "LoadingOverlay_UGUI";
     public const string StoryPopup = "StoryPopUp_UGUI";
     public const float StartDelaySeconds = 0.25f;
@@ -80,6 +87,52 @@ public static class MissionStart
             MenuServices.Platform.ScheduleLocalNotification(NotificationData.RodezLocalPNType.INCOMPLETE_MISSION_PN,
                 LocalizationPlatform.GetTranslatedText(mission.nameKey), true);
         return true;
+    }
+
+    /// <summary>The weapon and story step on <paramref name="host"/>: its own PlayMissionDelayed runs after the overlay's delay.</summary>
+    public static void PlayMissionORGotoStoryPopup(Behaviour host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        if (Begin()) host.Invoke("PlayMissionDelayed", StartDelaySeconds);
+    }
+
+    /// <summary>The save routine on <paramref name="host"/>, then the hand-off; the header's start logs what fails in either.</summary>
+    public static void PlayMissionDelayed(Behaviour host, StartSide side, Button? startButton = null)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        if (side == StartSide.Footer)
+        {
+            host.StartCoroutine(Shell.CanvasMenuMain.SaveGame());
+            GoToMission(side, startButton);
+            return;
+        }
+        try
+        {
+            host.StartCoroutine(Shell.CanvasMenuMain.SaveGame());
+            GoToMission(side);
+        }
+        catch (Exception e)
+        {
+            Debug.LogImportant("Mission start failed: " + e.Message);
+        }
+    }
+
+    /// <summary>
+    /// The hand-off and scene "loading". The header closes the overlay before the load, the footer after it, having
+    /// first disabled its start button and logged the start.
+    /// </summary>
+    public static void GoToMission(StartSide side, Button? startButton = null)
+    {
+        var manager = F_PanelManager.Self<F_PanelManager>();
+        if (side == StartSide.Footer)
+        {
+            if (startButton) startButton!.Interactable = false;
+            F_Event.LogPlayGame();
+        }
+        var handed = HandOff();
+        if (side == StartSide.Header) manager?.DeactivatePopUp([LoadingOverlay]);
+        if (handed) MenuServices.Platform.LoadScene(D_panel_UGI_Loading.SceneName);
+        if (side == StartSide.Footer) manager?.DeactivatePopUp([LoadingOverlay]);
     }
 
     private static readonly Held<PerGame> s_perGame = new(static () => new());

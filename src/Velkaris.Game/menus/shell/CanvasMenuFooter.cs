@@ -132,24 +132,11 @@ public class CanvasMenuFooter : Behaviour
         PlayMissionORGotoStoryPopup();
     }
 
-    public void PlayMissionORGotoStoryPopup()
-    {
-        if (MissionStart.Begin()) Invoke(nameof(PlayMissionDelayed), MissionStart.StartDelaySeconds);
-    }
+    public void PlayMissionORGotoStoryPopup() => MissionStart.PlayMissionORGotoStoryPopup(this);
 
-    public void PlayMissionDelayed()
-    {
-        StartCoroutine(CanvasMenuMain.SaveGame());
-        GoToMission();
-    }
+    public void PlayMissionDelayed() => MissionStart.PlayMissionDelayed(this, MissionStart.StartSide.Footer, m_StartBtn);
 
-    public void GoToMission()
-    {
-        if (m_StartBtn) m_StartBtn!.Interactable = false;
-        F_Event.LogPlayGame();
-        if (MissionStart.HandOff()) MenuServices.Platform.LoadScene(Boot.Startup.D_panel_UGI_Loading.SceneName);
-        F_PanelManager.Self<F_PanelManager>()?.DeactivatePopUp([MissionStart.LoadingOverlay]);
-    }
+    public void GoToMission() => MissionStart.GoToMission(MissionStart.StartSide.Footer, m_StartBtn);
 
     public void GOTOLiveEvent() => LiveEventEntry.Enter(false, startLoginProcess);
 

@@ -4,39 +4,17 @@ using Velkaris.Game.Ui.Framework;
 
 namespace Velkaris.Game.Menus.Shell;
 
-// The header's mission start and live-event entry: the copies the rest of the game uses through its static actions.
+// The header's mission start (the menus' one start, run from here) and live-event entry, which the rest of the game
+// uses through the header's static actions.
 public partial class CanvasMenuHeader
 {
     public void PlayMission() => PlayMissionORGotoStoryPopup();
 
-    public void PlayMissionORGotoStoryPopup()
-    {
-        if (MissionStart.Begin()) Invoke(nameof(PlayMissionDelayed), MissionStart.StartDelaySeconds);
-    }
+    public void PlayMissionORGotoStoryPopup() => MissionStart.PlayMissionORGotoStoryPopup(this);
 
-    public void PlayMissionDelayed()
-    {
-        try
-        {
-            StartCoroutine(CanvasMenuMain.SaveGame());
-            GoToMission();
-        }
-        catch (Exception e)
-        {
-            Debug.LogImportant("Mission start failed: " + e.Message);
-        }
-    }
+    public void PlayMissionDelayed() => MissionStart.PlayMissionDelayed(this, MissionStart.StartSide.Header);
 
-    public void GoToMission()
-    {
-        if (!MissionStart.HandOff())
-        {
-            F_PanelManager.Self<F_PanelManager>()?.DeactivatePopUp([MissionStart.LoadingOverlay]);
-            return;
-        }
-        F_PanelManager.Self<F_PanelManager>()?.DeactivatePopUp([MissionStart.LoadingOverlay]);
-        MenuServices.Platform.LoadScene(Boot.Startup.D_panel_UGI_Loading.SceneName);
-    }
+    public void GoToMission() => MissionStart.GoToMission(MissionStart.StartSide.Header);
 
     public void GOTOLiveEvent() => LiveEventEntry.Enter(true, startLoginProcess);
 

@@ -145,7 +145,7 @@ public class StatManagerScript : Behaviour
 
     private void OnSceneLoaded(Scene scene, LoadSceneMode mode)
     {
-        var next = PlayerPrefs.GetString("PrefString_NextLevel", "");
+        var next = Boot.Startup.MissionLaunch.HandedLevel;
         if (next.Length > 0 && next != "frontend_F")
         {
             PlayerPrefs.SetFloat("MissionDuration", 0f);

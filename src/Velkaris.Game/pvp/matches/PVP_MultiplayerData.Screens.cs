@@ -300,9 +300,7 @@ public sealed partial class PVP_MultiplayerData
             return;
         }
         var (level, art) = MissionStart.Scenes(mission);
-        PlayerPrefs.SetString(MissionStart.NextLevelKey, level);
-        PlayerPrefs.SetString(MissionStart.ArtLevelKey, art);
-        PlayerPrefs.Save();
+        Boot.Startup.MissionLaunch.HandOff(level, art, save: true);
         if (!PersistentDataManager.IsCompletedObjective(mission.pk))
             MenuServices.Platform.ScheduleLocalNotification(NotificationData.RodezLocalPNType.INCOMPLETE_MISSION_PN,
                 Static_Data.Localization.LocalizationPlatform.GetTranslatedText(mission.nameKey), true);

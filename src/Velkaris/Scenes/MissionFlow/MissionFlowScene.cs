@@ -73,8 +73,7 @@ public sealed class MissionFlowDirector : Behaviour
         switch (_step)
         {
             case Step.Start:
-                PlayerPrefs.SetString(D_panel_UGI_Loading.NextLevelKey, LevelName);
-                PlayerPrefs.SetString(D_panel_UGI_Loading.ArtLevelKey, ArtName);
+                MissionLaunch.HandOff(LevelName, ArtName);
                 SceneManager.LoadScene(D_panel_UGI_Loading.SceneName);
                 _step = Step.Briefing;
                 break;
