@@ -1,6 +1,5 @@
 using Velkaris.Game.Menus.Event_Info;
 using Velkaris.Game.Menus.Mission_Start;
-using Velkaris.Game.Ui.Framework;
 
 namespace Velkaris.Game.Menus.Shell;
 
