@@ -7,7 +7,6 @@ using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Game.Ui.Framework;
-using Velkaris.Game.Ui.Events;
 
 namespace Velkaris.Game.Menus.Shell;
 
