@@ -1,6 +1,5 @@
 using Velkaris.Game.Boot.Startup;
 using Velkaris.Game.Hangar;
-using Velkaris.Game.Menus.Mission_Start;
 using Velkaris.Game.Menus.Shell;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data.Lookups;
