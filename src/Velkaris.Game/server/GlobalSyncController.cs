@@ -239,7 +239,8 @@ public static class GlobalSyncController
     public static void ShowGameSyncLoadingPopup()
     {
         if (!LoadingPopupAllowed()) return;
-        GlobalAccessor.Self.popUpSpawner.ShowLoadingPopup(Static_Data.Localization.LocalizationPlatform.GetTranslatedText(SyncGameTextKey));
+        // The popup translates its own message: it takes the key.
+        GlobalAccessor.Self.popUpSpawner.ShowLoadingPopup(SyncGameTextKey);
     }
 
     public static void HideGameSyncLoadingPopup()
