@@ -184,7 +184,7 @@ public sealed class WeaponCycleTests
     }
 
     [Fact]
-    public void TheDroneDeathToggle_RefillsTheDronesWeaponsOnRevival_AndLeavesUnitsWeaponsAlone()
+    public void TheDroneDeathToggle_RefillsEveryWeaponOfTheSceneOnRevival()
     {
         using var scope = new MissionScope();
         var log = new ShotLog();
@@ -203,13 +203,14 @@ public sealed class WeaponCycleTests
         Assert.Equal(3, unitGun.m_CurrentClipAmmo);
 
         MessageManagerScript.ToggleRodezDeathEvent();
+        Assert.Equal((3, 3), (droneGun.m_CurrentClipAmmo, unitGun.m_CurrentClipAmmo));
         MessageManagerScript.ToggleRodezDeathEvent();
-        Assert.Equal(4, droneGun.m_CurrentClipAmmo);
-        Assert.Equal(3, unitGun.m_CurrentClipAmmo);
+        Assert.Equal((4, 4), (droneGun.m_CurrentClipAmmo, unitGun.m_CurrentClipAmmo));
 
         // Two deaths without a revival leave the toggle set again.
         MessageManagerScript.ToggleRodezDeathEvent();
         Assert.True(droneGun.isDead);
+        Assert.True(unitGun.isDead);
     }
 
     [Fact]

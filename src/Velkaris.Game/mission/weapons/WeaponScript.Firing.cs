@@ -339,28 +339,17 @@ public partial class WeaponScript
     }
 
     /// <summary>
-    /// The drone died or was revived. Only the drone's own weapons follow the toggle: a revival refills them, while the
-    /// units' weapons keep their clips.
+    /// The drone died or was revived. Every weapon of the scene follows the toggle, the units' as well as the drone's:
+    /// a revival gives each a full clip and no heat.
     /// </summary>
     public void ToggleRodezDeath()
     {
-        if (!IsDroneWeapon) return;
         if (isDead)
         {
             isDead = false;
             Reloaded();
         }
         else isDead = true;
-    }
-
-    private bool IsDroneWeapon
-    {
-        get
-        {
-            if (GameObject.Layer == (int)MissionManagerScript.LayerType.Zorov) return true;
-            var owner = m_Instigator?.m_InstigatorRef;
-            return owner && owner!.Layer == (int)MissionManagerScript.LayerType.Zorov;
-        }
     }
 
     private void OnWeaponFired(GameObject weapon)
