@@ -150,6 +150,9 @@ public sealed partial class QV_AsyncMultiplayer
         }
         StopPollingNotifications();
         s.ActivityPollInProgress = false;
+        // While the player is still held: the feed's poll stops with the login, or it would keep asking for a clan
+        // nobody is logged in to.
+        c?.StopClanActivityPolling();
         if (EngineRuntime.Current is not null) Clear();
         if (s.SavedData is not null)
         {

@@ -40,6 +40,21 @@ public sealed class ClanTests
         return AsyncTestKit.Controller.Clan!;
     }
 
+    // The feed's poll outlived the login: it went on asking for the clan of a player who had logged out.
+    [Fact]
+    public void Logout_StopsTheClanFeedsPoll()
+    {
+        var (kit, clans) = LoggedIn();
+        using var _ = kit;
+        Join(kit, clans);
+        Assert.True(Velkaris.Game.Backend_Platform.Groups.ClanActivityManager._isRunning);
+
+        QV_AsyncMultiplayer.Logout();
+
+        Assert.True(Velkaris.Game.Backend_Platform.Groups.ClanActivityManager._isDone);
+        kit.Host.WaitFor(() => !Velkaris.Game.Backend_Platform.Groups.ClanActivityManager._isRunning, "the feed's poll to end");
+    }
+
     [Fact]
     public void JoiningAnOpenClan_InstallsItWithoutASecondRequest_AndAnInviteClanOnlyRecordsTheRequest()
     {
