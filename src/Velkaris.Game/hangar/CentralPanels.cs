@@ -34,6 +34,13 @@ public class RodezCentralPanel : CanvasBase
 
     /// <summary>The last sequence text used for a slot the drone lacks.</summary>
     public string _strName = "";
+
+    /// <summary>Unused: the repair panel keeps the drone's repair record and cost.</summary>
+    public Velkaris.Game.Player.Records.RodezReapirData? rodezRepair;
+    public PurchaseCost rodezRepairCost = new();
+
+    /// <summary>Unused.</summary>
+    public List<RodezSlotSelection> RodezSlotSelectionInfoList = [];
     private bool _infoBound;
 
     protected override void InitializePanel()

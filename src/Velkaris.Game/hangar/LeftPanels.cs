@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Velkaris.Game.Boot;
+using Velkaris.Game.Boot.Audio;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;
@@ -21,8 +22,11 @@ namespace Velkaris.Game.Hangar;
 public class RodezWeaponStatsContainer : Behaviour
 {
     public RichText? label, labelCurrent, improvementValue;
-    public Image? bar, barNext, icon;
+    public Image? bar, barNext, barFrame, icon;
     public GameObject? objMaxed;
+
+    /// <summary>Unused.</summary>
+    public CurrencyManagerScript.CurrencyType currType = CurrencyManagerScript.CurrencyType.Max;
 }
 
 /// <summary>The base of the drone and weapon left panels: the stat rows and the hooks of the stat refresh.</summary>
@@ -32,9 +36,31 @@ public class LeftPanelBase : CanvasBase
     public GameObject? UpgradeAllBtnObject;
     public Button? UpgradeAllBtn;
 
+    /// <summary>Unused by these panels: the full-upgrade popup shows its own discount, percentage and top level.</summary>
+    public GameObject? FullUpgradeDiscountObject;
+    public RichText? upgradePercentageText, itemMaxLevel;
+
+    public virtual void HideCurrencyOptions() { }
+
+    public virtual void CheckStatLevels() { }
+
     protected virtual void UpdateStatBars() { }
 
     protected virtual void ShowNextLevelStats() { }
+
+    public virtual void SetStatToUpgrade(int row) { }
+
+    public virtual void ResetPriceDataUpgrade() { }
+
+    /// <summary>The next level's preview of a row's stat (the row picks nothing on these panels).</summary>
+    public void ShowCurrencyOptions(int row)
+    {
+        SetStatToUpgrade(row);
+        ShowNextLevelStats();
+    }
+
+    /// <summary>Does nothing: the prices follow the shown item.</summary>
+    public void UpdatePrices() { }
 
     /// <summary>(current − previous) / previous × 100, or 100 from 0.</summary>
     public static float getRelativeUpgradePercentage(float previous, float current) => previous == 0 ? 100 : (current - previous) / previous * 100;
@@ -235,6 +261,34 @@ public class RodezLeftPanel : BuyEquipedUpgrade
     public ERodezStatType statToUpgrade;
     private bool _isRodezUnlock;
 
+    // Written but not read.
+    public CurrencyManagerScript.CurrencyType loadoutCurrType = CurrencyManagerScript.CurrencyType.Max;
+    public int previouslySelectedStats;
+    public bool markedUpgrade;
+    public string markedPk = "", unlockItemBodyLabel = "", unlockItemTitleLabel = "";
+
+    public override void HideCurrencyOptions() { }
+
+    /// <summary>The stat of a row: rows 0 to 4 the five drone stats, further rows none.</summary>
+    public static ERodezStatType SelectStatToUse(int row) => row is >= 0 and <= 4 ? (ERodezStatType)(row + 1) : ERodezStatType.None;
+
+    /// <summary>Does nothing: a drone has no upgrade to unlock after its purchase.</summary>
+    public void UnlockRodezUpgrade(RodezType type, RodezStaticData data) { }
+
+    /// <summary>
+    /// Makes the bought drone the current one and, when that works, shows it equipped (not maxed), rebuilds its
+    /// loadout and announces it as bought. No flow of the panel calls it.
+    /// </summary>
+    public void EquipedRodezAfterPurchase()
+    {
+        if (selectedRodezData is not { } drone || !PersistentDataManager.SetCurrentRodez(drone.pk)) return;
+        m_BuyButton?.GameObject.SetActive(false);
+        m_EquippedButton?.GameObject.SetActive(true);
+        OnChangedEquip(true, false);
+        CanvasLoadout.Instance?.SetRodezLoadout(drone);
+        MessageManagerScript.OnRodezEquippedEvent(selectedRodez, drone, true);
+    }
+
     /// <summary>The name key of a stat row; empty past the five rows.</summary>
     public static string GetStatsLocalizeKey(int row) => row >= 0 && row < RowKeys.Length ? RowKeys[row] : "";
 
@@ -279,10 +333,15 @@ public class RodezLeftPanel : BuyEquipedUpgrade
 
     public override void OnclickFullUpgrade()
     {
+        markedUpgrade = false;
         if (selectedRodezData is { } drone) HangarServices.Store.OpenFullUpgrade(drone, null);
     }
 
-    protected override void PrepareEnablePanel(bool instant) => RefreshStatsPanel();
+    protected override void PrepareEnablePanel(bool instant)
+    {
+        previouslySelectedStats = -1;
+        RefreshStatsPanel();
+    }
 
     public void RefreshStatsPanel()
     {
@@ -431,7 +490,7 @@ public class RodezLeftPanel : BuyEquipedUpgrade
         if (!RodezPersistentData.RodezPurchase(drone, ERodezStatType.None, (CurrencyManagerScript.CurrencyType)currency, isLock)) return;
         HangarServices.Analytics.TrackItemAction("Purchase", drone.pk);
         HangarServices.Store.OpenPurchaseCongrat(drone, null, OnPurchaseCompleted);
-        ScreenFramework.Current.Services.PlayAudioClip(MenuAudioClipTypes.Purchased, 1f);
+        AudioManagerScript.PlayAudioClipByName(AudioManagerScript.CLIP_NAME_RODEZ_UNLOCKED, false, 1f);
     }
 
     public void OnPurchaseCompleted()
@@ -451,6 +510,7 @@ public class RodezLeftPanel : BuyEquipedUpgrade
             CanvasLoadout.Instance?.CallFunction(PanelFunctions.ActivatePopUp, [ScreenTemplateNamesHangar.TierMismatch]);
         }
         UpdateStatBars();
+        AudioManagerScript.PlayAudioClipByName(AudioManagerScript.CLIP_NAME_RODEZ_EQUIP, false, 1f);
     }
 
     private static readonly Held<PerGame> s_perGame = new(static () => new());
@@ -479,11 +539,18 @@ public class WeaponLeftpanel : BuyEquipedUpgrade
     public SlotType RodezHasLoadout;
     public bool IsSlotLock;
 
+    // Written but not read.
+    public int previouslySelectedStats;
+    public bool markedUpgrade;
+    public string unlockItemBodyLabel = "", unlockItemTitleLabel = "";
+
     protected override void InitializePanel()
     {
         _prefix = "WeaponLeftpanel  ";
         BindButtons();
     }
+
+    protected override void PrepareEnablePanel(bool instant) => previouslySelectedStats = -1;
 
     protected override void RegisterListeners()
     {
@@ -722,7 +789,7 @@ public class WeaponLeftpanel : BuyEquipedUpgrade
         if (!PersistentDataManager.WeaponIsEquiped(PersistentDataManager.GetCurrentRodez().ToString(), weapon.pk))
             HangarServices.Store.OpenPurchaseCongrat(null, weapon, OnPurchaseCompleted);
         m_UpgradeButton?.SetUpgradeLevel(weapon);
-        ScreenFramework.Current.Services.PlayAudioClip(MenuAudioClipTypes.Purchased, 1f);
+        AudioManagerScript.PlayAudioClipByName(AudioManagerScript.CLIP_NAME_WEAPON_UNLOCKED, false, 1f);
         MessageManagerScript.OnUnlockWeaponUpgradeAfterPurchase(selectedWeaponType, weapon);
     }
 

@@ -252,6 +252,9 @@ public class WeaponSelectionPanel : SelectionListPanel
     public List<GameObject> WeaponSlotList = [];
     public WeaponStaticData? selectedWeaponData;
     public WeaponType selectedWeaponType;
+
+    /// <summary>Unused: the loadout records the slot being edited.</summary>
+    public int currentSelectedSlot;
     private readonly List<SlotSelectionCell> _cells = [];
 
     protected override IReadOnlyList<SlotSelectionCell> Cells => _cells;

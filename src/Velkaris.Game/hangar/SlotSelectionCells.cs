@@ -34,8 +34,20 @@ public abstract class SlotSelectionCell : Behaviour
     public Color m_defaultBgColor = HangarTemplates.CardColor;
     public Color m_premiumBgColor = new(0.3f, 0.22f, 0.36f, 0.95f);
 
-    /// <summary>The greyed look of a thumbnail that is not owned (stands for the greyed material).</summary>
+    /// <summary>
+    /// The greyed thumbnail material of a template that brings one. Our interface images draw with no material of their
+    /// own, so the greyed look of a thumbnail not owned is <see cref="m_disableTint"/>.
+    /// </summary>
+    public Velkaris.Engine.Rendering.Material? m_disableMaterial;
+
+    /// <summary>The greyed look of a thumbnail that is not owned.</summary>
     public Color m_disableTint = new(0.45f, 0.45f, 0.5f, 1f);
+
+    /// <summary>Unused: the cell keeps its template scale.</summary>
+    public System.Numerics.Vector3 defaultScaleValue = System.Numerics.Vector3.One;
+
+    /// <summary>Unused: a maxed-out item shows <see cref="m_maxOutIcon"/> over its own background.</summary>
+    public Sprite? m_premiumMaxoutSprite;
     public Color m_OwnTagColor = new(0.2f, 0.45f, 0.7f, 1f);
     public Color m_EquippedTagColor = new(0.25f, 0.65f, 0.3f, 1f);
     public Color m_OwnLabelColor = new(0.95f, 0.95f, 0.95f, 1f);
@@ -49,6 +61,39 @@ public abstract class SlotSelectionCell : Behaviour
     private bool _subscribed;
 
     public abstract bool ISPremimum { get; }
+
+    /// <summary>
+    /// Tweens a transform's scale to <paramref name="target"/> over 0.1 s, eased in and out exponentially and on real
+    /// time; the tween goes when it has played. No flow of the lists calls it.
+    /// </summary>
+    public static Velkaris.Game.Ui.Animation.ValueTween scaleTween(Transform transform, System.Numerics.Vector3 target)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        var tween = transform.GameObject.AddComponent<Velkaris.Game.Ui.Animation.ValueTween>();
+        tween.Kind = Velkaris.Game.Ui.Animation.ValueTween.TweenKind.Scale;
+        var from = transform.LocalScale;
+        tween.From = new System.Numerics.Vector4(from, 1f);
+        tween.To = new System.Numerics.Vector4(target, 1f);
+        tween.Duration = 0.1f;
+        tween.IgnoreTimeScale = true;
+        tween.Ease = ExpoInOut();
+        tween.OnFinished = () => Destroy(tween);
+        tween.Play();
+        return tween;
+    }
+
+    // Exponential in-out, sampled finely enough that its straight pieces stay below a pixel over a cell's size.
+    private static AnimationCurve ExpoInOut()
+    {
+        var keys = new Keyframe[21];
+        for (var i = 0; i <= 20; i++)
+        {
+            var t = i / 20f;
+            var v = t <= 0f ? 0f : t >= 1f ? 1f : t < 0.5f ? MathF.Pow(2f, 20f * t - 10f) / 2f : (2f - MathF.Pow(2f, -20f * t + 10f)) / 2f;
+            keys[i] = new Keyframe(t, v);
+        }
+        return new AnimationCurve(keys);
+    }
 
 
     protected abstract string? Pk { get; }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Velkaris.Game.Boot.Audio;
 using Velkaris.Game.Hangar;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;
@@ -134,6 +135,7 @@ public class UpgradeBuyEquipTests
         scope.Player.Host.RunSeconds(1f);
         var panel = UnityLike.FindAll<RodezLeftPanel>().Single();
         Assert.True(panel.m_BuyButton!.GameObject.ActiveSelf);
+        Sounds(AudioManagerScript.CLIP_NAME_RODEZ_UNLOCKED, AudioManagerScript.CLIP_NAME_RODEZ_EQUIP);
 
         panel.onBuyBtnClick();
         scope.Player.Host.RunFrame();
@@ -144,13 +146,33 @@ public class UpgradeBuyEquipTests
         Assert.True(PersistentDataManager.isRodezUnlocked("DZ2"));
         Assert.Equal(500, PersistentDataManager.GetCurrencyOwned(CurrencyType.Standard));
         Assert.Contains("<pk>DZ2</pk>", scope.Player.ReadPrefsFromDisk().GetString(PersistentDataManager.PlayerDataStorageId));
+        Assert.True(AudioManagerScript.IsAlreadyPlayingAudioClip(AudioManagerScript.CLIP_NAME_RODEZ_UNLOCKED));
+        Assert.False(AudioManagerScript.IsAlreadyPlayingAudioClip(AudioManagerScript.CLIP_NAME_RODEZ_EQUIP));
         var congrat = Assert.Single(UnityLike.FindAll<Game.Store.PurchaseCongrat>(), p => !p.GameObject.IsPendingDestroy);
         congrat.m_TaptoContinue!.OnClick.Invoke();
         scope.Player.Host.RunSeconds(0.5f);
         Assert.True(panel.m_EquippedButton!.GameObject.ActiveSelf);
+        Assert.True(AudioManagerScript.IsAlreadyPlayingAudioClip(AudioManagerScript.CLIP_NAME_RODEZ_EQUIP));
 
         panel.OnEqupippedBtnClick();
         Assert.Equal(Game.Mission.TypeInfoScript.RodezType.DZ2, PersistentDataManager.GetCurrentRodez());
         Assert.Equal(Game.Mission.TypeInfoScript.RodezType.DZ2, hangar.selectedRodez);
+    }
+
+    /// <summary>An audio manager that knows the named effects (the one running, or a new one).</summary>
+    private static void Sounds(params string[] clips)
+    {
+        var infos = clips.Select(static c => new StructAudioClipInfo(c, 1f, AudioClip.Create(c, new float[400], 1, 100))).ToList();
+        if (AudioManagerScript.Instance is { } running)
+        {
+            running.AudioClipInfoList.AddRange(infos);
+            return;
+        }
+        var root = new GameObject("AudioManager");
+        root.SetActive(false);
+        // Sources enough that the popups' own sounds take none of the ones playing.
+        for (var i = 0; i < 6; i++) root.AddComponent<AudioSource>().PlayOnAwake = false;
+        root.AddComponent<AudioManagerScript>().AudioClipInfoList = infos;
+        root.SetActive(true);
     }
 }
