@@ -188,6 +188,22 @@ public sealed class DroneWeaponTests
     }
 
     [Fact]
+    public void ALiveEventMission_ArmsTheDroneWithTheEventDronesLoadout_SkippingEmptySlots()
+    {
+        var options = new PlayerRodezBuilder.Options { Height = 120f, StandOff = 140f, ConstraintRadius = 200f, AimStart = new Vector3(0, 0, 20), Loadout = [], Flares = 3 };
+        using var f = new DroneFixture(options, beforeDrone: () =>
+        {
+            var owned = DroneFixture.FlyRecordedDrone("DZ1");
+            owned.SetLoadOut([WeaponType.Cannon_VJC3, WeaponType.None, WeaponType.None], GameMode.LEMode);
+            var eventDrone = new PlayerRodezData("DZ2");
+            eventDrone.SetLoadOut([WeaponType.Missile_VJM1, WeaponType.None, WeaponType.Cannon_VJC1], GameMode.LEMode);
+            PersistentDataManager.playerData!.EventSelectedRodez = eventDrone;
+            PersistentDataManager._gameMode = GameMode.LEMode;
+        });
+        Assert.Equal([WeaponType.Missile_VJM1, WeaponType.Cannon_VJC1], f.Drone.m_WeaponLoadout);
+    }
+
+    [Fact]
     public void RealtimeLoadout_IsCutToFiveAndKeepsOnlyWeaponsWithARecord_LoggingEachRefusal()
     {
         using var f = new DroneFixture(Near());

@@ -57,9 +57,14 @@ public partial class PlayerRodezControllerScript
             if (m_WeaponLoadout.Length == 0)
             {
                 var slots = new List<TypeInfoScript.WeaponType>();
+                // A live event flies the event's drone record, which need not be one the player owns.
+                var eventSlots = PersistentDataManager.gameMode == GameMode.LEMode
+                    ? PersistentDataManager.GetCurrentPlayerRodezData()?.GetLoadOut(PersistentDataManager.gameMode) ?? []
+                    : null;
                 for (var i = 0; i < MaxRodezLoadoutCount; i++)
                 {
-                    var weapon = PersistentDataManager.GetWeaponInSlot(droneKey, i);
+                    var weapon = eventSlots is null ? PersistentDataManager.GetWeaponInSlot(droneKey, i)
+                        : i < eventSlots.Length ? eventSlots[i] : TypeInfoScript.WeaponType.None;
                     if (weapon != TypeInfoScript.WeaponType.None) slots.Add(weapon);
                 }
                 m_WeaponLoadout = [.. slots];
