@@ -91,6 +91,32 @@ public sealed class MissionSoundTests
         Assert.Equal(0f, ReadCoolDown(sound));
     }
 
-    private static float ReadCoolDown(WeaponSoundScript sound) =>
+    [Fact]
+    public void AGrowl_StartsOnlyWhenTheSourceIsSilent_WithNoCoolDown()
+    {
+        using var mission = new MissionScope();
+        var go = new GameObject("Snd_Growls");
+        var source = go.AddComponent<AudioSource>();
+        source.PlayOnAwake = false;
+        var first = Clip("growl_a");
+        var second = Clip("growl_b");
+        var sound = go.AddComponent<Velkaris.Game.Boot.Audio.GameSoundScript>();
+        sound.m_PlayRandomClip = false;
+        sound.m_ControlMultipleInstance = true;
+        sound.m_ClipVariationList = [first];
+        sound.PlayGrowlsSound();
+        Assert.True(source.IsPlaying);
+        Assert.Same(first, source.Clip);
+        sound.m_ClipVariationList = [second];
+        sound.PlayGrowlsSound();
+        Assert.Same(first, source.Clip);   // the growl playing is not cut off
+        source.Stop();
+        sound.PlayGrowlsSound();
+        Assert.Same(second, source.Clip);
+        Assert.True(source.IsPlaying);
+        Assert.Equal(0f, ReadCoolDown(sound));
+    }
+
+    private static float ReadCoolDown(Velkaris.Game.Boot.Audio.GameSoundScript sound) =>
         (float)typeof(Velkaris.Game.Boot.Audio.GameSoundScript).GetField("m_coolDown", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(sound)!;
 }

@@ -102,6 +102,27 @@ public class GameSoundScript : Behaviour
 
     public void PlayDelayed(float delay) => Invoke(nameof(PlaySound), delay);
 
+    /// <summary>
+    /// As <see cref="PlaySound"/>, except that on the own source the clip starts only when the source is not playing
+    /// already, and with no cool-down: a growl is never cut off by the next.
+    /// </summary>
+    public void PlayGrowlsSound()
+    {
+        if (MyAudioSettings.muteSFX || !canPlay) return;
+        if (AppRandom.Range(0f, 100f) > m_SoundPlayingProbability) return;
+        var clip = GetClip();
+        _clipName = clip?.Name ?? "";
+        if (m_UseAudioManager)
+        {
+            AudioManagerScript.PlayAudioClip(clip, m_PlayLooping, 1f);
+            return;
+        }
+        if (Source is not { } source || source.IsPlaying) return;
+        if (clip is not null) source.Clip = clip;
+        if (m_UseVariablePitch) source.Pitch = AppRandom.Range(m_PitchMin, m_PitchMax);
+        source.Play();
+    }
+
     public void StopSound()
     {
         if (Source is { } s) s.Stop();

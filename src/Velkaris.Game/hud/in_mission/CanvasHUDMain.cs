@@ -160,7 +160,7 @@ public class CanvasHUDMain : F_Panel
 
     public void PlayGrowlsSound()
     {
-        if (IsZombieFamily(GameModeNow) && m_ZombieGrowls is not null && m_ZombieGrowls) m_ZombieGrowls.PlaySound();
+        if (IsZombieFamily(GameModeNow) && m_ZombieGrowls is not null && m_ZombieGrowls) m_ZombieGrowls.PlayGrowlsSound();
     }
 
     /// <summary>Leaves the mission for the loading scene (the panel function "QuitGame").</summary>
