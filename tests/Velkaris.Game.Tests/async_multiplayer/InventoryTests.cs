@@ -119,6 +119,25 @@ public sealed class InventoryTests
         table.Clear();
     }
 
+    [Fact]
+    public void AUserInventory_TakesItsOwnerFromTheUsernameAttributeOnly_AndReadsBackItsJson()
+    {
+        var inventory = new TQUserInventory(new Velkaris.Game.Backend_Platform.User.TQUser(null, "u-77"));
+        var item = new TQUserInventoryItem();
+        item.update(System.Text.Json.Nodes.JsonNode.Parse($$"""{"id":"{{Shield}}","name":"shield","units":4}""")!.AsObject());
+        inventory.items[item.Id] = item;
+        var record = new QV_UserInventory { userName = "kept" };
+
+        // An owner without a "username" attribute names nobody: the record keeps the name it had.
+        record.CopyFrom(inventory);
+        Assert.Equal("kept", record.userName);
+        Assert.Equal(4L, Assert.Single(record.items!).quantity);
+
+        var back = QV_UserInventory.Create(record.ToJson());
+        Assert.Equal(("kept", "shield", 4L), (back!.userName, back.items![0].name, back.items[0].quantity));
+        Assert.Null(QV_UserInventory.Create(""));
+    }
+
     [Theory]
     [InlineData("""{"item":{"item":"ab","quantity":"3"}}""", "ab", 3L)]
     [InlineData("""{"item":"ab","quantity":2}""", "ab", 2L)]

@@ -1,3 +1,4 @@
+using Velkaris.Game.Foundation.Json;
 using Velkaris.Game.Backend_Platform.Items;
 
 namespace Velkaris.Game.Async_Multiplayer.Inventory;
@@ -71,6 +72,9 @@ public sealed class QV_GlobalInventory
         if (id.Length == 0) return null;
         return new QV_Item(id, name, qty, attribs);
     }
+
+    /// <summary>The shared table from item name to item id as JSON.</summary>
+    public string? ToJson() => QVJsonHelper.Serialize(s_items);
 
     /// <summary>Starts the shared table over (tests and logout).</summary>
     internal static void ResetShared() => s_items = null;

@@ -1,3 +1,4 @@
+using Velkaris.Game.Foundation.Json;
 using Velkaris.Game.Backend_Platform.Items;
 using Velkaris.Game.Async_Multiplayer.Account;
 
@@ -33,7 +34,6 @@ public sealed class QV_UserInventory
         lastTimestamp = (ulong)Math.Max(0, QV_AsyncMultiplayer.Instance?.TimeInSeconds ?? 0);
         if (inventory is null) return;
         if (inventory.owner.attribs.TryGetValue("username", out var owner) && owner is not null) userName = owner;
-        else if (!string.IsNullOrEmpty(inventory.owner.id)) userName = inventory.owner.id;
         items?.Clear();
         foreach (var item in inventory.items.Values) AddItem(item);
     }
@@ -76,6 +76,11 @@ public sealed class QV_UserInventory
         items?.Clear();
         items = null;
     }
+
+    /// <summary>A record read back from its JSON form; null for an empty text.</summary>
+    public static QV_UserInventory? Create(string? json) => string.IsNullOrEmpty(json) ? null : QVJsonHelper.Deserialize<QV_UserInventory>(json);
+
+    public string? ToJson() => QVJsonHelper.Serialize(this);
 
     private static Dictionary<string, string>? Texts(Dictionary<string, string?>? attribs) =>
         attribs?.ToDictionary(p => p.Key, p => p.Value ?? "", StringComparer.Ordinal);
