@@ -156,6 +156,9 @@ public sealed class ClanFeedTests
         Assert.Equal(-1, list.AddRequest(new Velkaris.Game.Backend_Platform.Groups.TQClanMembershipRequest { request_id = Guid.NewGuid() }, out _));
         list.PoolLimit = 0;
         Assert.Equal("20|||anna", list.PagingTag);
+        var back = QV_ClanJoinRequests.Create(list.ToJson())!;
+        Assert.Equal((1, "ann"), (back.count, back.requestList![0].userName));
+        Assert.Null(QV_ClanJoinRequests.Create(""));
 
         var roles = new QV_ClanRoles();
         Assert.Null(roles.AddRole(new() { name = "Member", perms = ["kick"] }));

@@ -16,6 +16,7 @@ public sealed class QV_ClanJoinRequest
 
     /// <summary>Whole Unix seconds the request expires; the largest date when the backend gives none.</summary>
     public double expiresAt;
+    [System.Text.Json.Serialization.JsonIgnore] public Texture2D? pic;
     public QV_User? user;
 
     public string GetKey() => userName.Length > 0 ? userName : firstName + "_" + lastName;
@@ -32,8 +33,9 @@ public sealed class QV_ClanJoinRequest
     {
         if (r is null || r.user is null || r.request_id == Guid.Empty) return;
         var u = r.user;
+        picUrl = u.picture_url ?? "";
+        pic = u.picture;
         id = r.IdToString;
-        picUrl = u.attribs.GetValueOrDefault("picture_url") ?? picUrl;
         userName = u.id ?? "";
         var expiry = r.expiry_time is { } t && t != DateTime.MinValue ? t : DateTime.MaxValue;
         expiresAt = Math.Floor((DateTime.SpecifyKind(expiry, DateTimeKind.Utc) - DateTime.UnixEpoch).TotalSeconds);
@@ -55,7 +57,27 @@ public sealed class QV_ClanJoinRequest
         if (email.Length == 0) email = user.email;
         if (name.Length == 0) name = user.name;
         if (user.picUrl.Length == 0) user.picUrl = picUrl;
+        if (user.GetPic() is null) user.SetPic(u.picture);
+        if (pic is { Width: > 0, Height: > 0 } loaded) QV_WWWRequest.AddTexture(loaded, GetKey());
     }
+
+    public void LoadPicture(bool bForced) => PictureLoader.Load(bForced, GetKey(), picUrl, () => pic, p => pic = p, OnPicSuccess);
+
+    public void OnPicSuccess(object loaded)
+    {
+        if (loaded is Texture2D tex) pic = tex;
+    }
+
+    public void SetPic(Texture2D? tex)
+    {
+        if (tex is not null) pic = tex;
+    }
+
+    public Texture2D? GetPic() => pic;
+
+    public string? ToJson() => QVJsonHelper.Serialize(this);
+
+    public Dictionary<string, object?>? ToDictionary() => RecordJson.ToDictionary(ToJson());
 
     /// <summary>The backend request that answers this one; an empty request without id or user.</summary>
     public static TQClanMembershipRequest Create(QV_ClanJoinRequest? q)

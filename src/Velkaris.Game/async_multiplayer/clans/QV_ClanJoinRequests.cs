@@ -48,6 +48,7 @@ public sealed class QV_ClanJoinRequests
         requestList.Add(made);
         Ids.Add(key);
         count = requestList.Count;
+        made.LoadPicture(false);
         if (!made.bReplied) PendingReplies++;
         return count - 1;
     }
@@ -88,6 +89,16 @@ public sealed class QV_ClanJoinRequests
         if (requestList is null) return;
         foreach (var q in requestList) q.Update(elapsed);
     }
+
+    public static QV_ClanJoinRequests? Create(string? json) => string.IsNullOrEmpty(json) ? null : QVJsonHelper.Deserialize<QV_ClanJoinRequests>(json);
+
+    public string? ToJson()
+    {
+        count = requestList?.Count ?? 0;
+        return QVJsonHelper.Serialize(this);
+    }
+
+    public Dictionary<string, object?>? ToDictionary() => RecordJson.ToDictionary(ToJson());
 
     public void Clear()
     {

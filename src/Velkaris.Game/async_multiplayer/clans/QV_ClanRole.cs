@@ -17,6 +17,10 @@ public sealed class QV_ClanRole
         return made;
     }
 
+    public string? ToJson() => QVJsonHelper.Serialize(this);
+
+    public Dictionary<string, object?>? ToDictionary() => RecordJson.ToDictionary(ToJson());
+
     /// <summary>Refills the permissions from a role of this record's role; texts that name no permission are skipped.</summary>
     public void CopyFrom(TQClanRole r, ClanRole check)
     {

@@ -26,6 +26,10 @@ public sealed class QV_ClanRoles
 
     public List<ClanPermissions>? GetPermissions(ClanRole role) => roles?.FirstOrDefault(x => x.role == role)?.permissions;
 
+    public string? ToJson() => QVJsonHelper.Serialize(this);
+
+    public Dictionary<string, object?>? ToDictionary() => RecordJson.ToDictionary(ToJson());
+
     public void Clear()
     {
         roles?.Clear();

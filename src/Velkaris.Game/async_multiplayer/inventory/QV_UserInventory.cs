@@ -1,4 +1,3 @@
-using Velkaris.Game.Foundation.Json;
 using Velkaris.Game.Backend_Platform.Items;
 using Velkaris.Game.Async_Multiplayer.Account;
 
