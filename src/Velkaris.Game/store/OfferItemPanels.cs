@@ -68,29 +68,27 @@ public abstract class ItemOfferPanel : Behaviour
     public StarterOfferPack? m_StarterOfferPack;
     public Image? m_Sprite;
     public RichText? m_TypeInfo, m_TierInfo, m_NameText, m_RankInfo;
-    public RichText? m_PriceText1, m_PriceText2;
+    public CurrencyCostInfo? m_PriceText1, m_PriceText2;
     public Button? m_BuyButton1, m_BuyButton2, m_closeBtn;
-
-    private CurrencyType _price1 = CurrencyType.Max, _price2 = CurrencyType.Max;
 
     protected override void Awake()
     {
-        m_BuyButton1?.OnClick.AddListener(() => OnBuyProduct(_price1));
-        m_BuyButton2?.OnClick.AddListener(() => OnBuyProduct(_price2));
+        m_BuyButton1?.OnClick.AddListener(() => OnBuyProduct(m_PriceText1));
+        m_BuyButton2?.OnClick.AddListener(() => OnBuyProduct(m_PriceText2));
         m_closeBtn?.OnClick.AddListener(OnCloseButton);
     }
 
     /// <summary>
-    /// Buys with the pressed price's currency. The store's go-to-store flag is cleared meanwhile, so a shortage offers
+    /// Buys with the currency of the pressed price label. The store's go-to-store flag is cleared meanwhile, so a shortage offers
     /// the change-mode popup instead of the store; it is set again afterwards, whatever happened.
     /// </summary>
-    public void OnBuyProduct(CurrencyType currency)
+    public void OnBuyProduct(CurrencyCostInfo? priceLabel)
     {
         var store = IAPStoreManagerScript.s_this;
         if (store is not null) store.isGoToStore = false;
         try
         {
-            Buy(currency);
+            Buy(priceLabel?.GetCurrency?.CType ?? CurrencyType.Max);
         }
         finally
         {
@@ -109,8 +107,8 @@ public abstract class ItemOfferPanel : Behaviour
         if (m_NameText) m_NameText!.Text = LocalizationPlatform.GetTranslatedText(nameKey);
         if (m_RankInfo) m_RankInfo!.Text = "<size=48><color=#F9EF79>" + Plain(firstRating) + "</color></size>/" + Plain(maxRating);
         if (m_Sprite) m_Sprite!.Sprite = ResourcesHelper.LoadResource<Sprite>(sprite);
-        _price1 = Button(m_BuyButton1, m_PriceText1, price.getNonPremiumCurrencyInfo);
-        _price2 = Button(m_BuyButton2, m_PriceText2, price.getPremiumCurrencyInfo);
+        Button(m_BuyButton1, m_PriceText1, price.getNonPremiumCurrencyInfo);
+        Button(m_BuyButton2, m_PriceText2, price.getPremiumCurrencyInfo);
     }
 
     /// <summary>The tier range; empty in the military campaign family.</summary>
@@ -123,13 +121,11 @@ public abstract class ItemOfferPanel : Behaviour
 
     private static string Plain(float value) => value.ToString(CultureInfo.InvariantCulture);
 
-    private static CurrencyType Button(Button? button, RichText? label, Currency? entry)
+    private static void Button(Button? button, CurrencyCostInfo? label, Currency? entry)
     {
         var shown = entry is not null && entry.getValue > 0;
         button?.GameObject.SetActive(shown);
-        if (!shown) return CurrencyType.Max;
-        if (label) label!.Text = $"<sprite={GameDataUtility.GetIndex(entry!.CType).ToString(CultureInfo.InvariantCulture)}> {entry.getValue.ToString(CultureInfo.InvariantCulture)}";
-        return entry!.CType;
+        if (shown && label) label!.SetCurrencyData(entry!, false);
     }
 
     protected static void Open(string popup) =>

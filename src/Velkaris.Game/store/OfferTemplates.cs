@@ -71,11 +71,11 @@ public static partial class OfferTemplates
         var list = UiFactory.CreateScrollView("Rewards", g, new Vector2(500, 340), new Vector2(260, 40));
         panel.m_RewardScrollRect_G = list.Content!.Transform;
         panel.m_PackItemPreb = RewardRow(g);
-        panel.m_Stamp_G = Label("Stamp", g, 30, new Vector2(460, 44), new Vector2(-270, -165), StampColor);
+        panel.m_Stamp_G = StoreTemplates.Stamps(g, new Vector2(-270, -165));
         panel.m_PurchaseLeftText_G = Label("PurchasesLeft", g, 28, new Vector2(460, 44), new Vector2(-270, -210));
         panel.m_PriceTextOrg_G = Label("OriginalPrice", g, 28, new Vector2(300, 40), new Vector2(260, -165), OldPriceColor);
         panel.m_BuyButton_G = TemplateKit.Button("Buy", g, "", new Vector2(320, 90), new Vector2(260, -235), out var priceG);
-        panel.m_PriceText_G = priceG;
+        panel.m_PriceText_G = PriceLabel(priceG);
         panel.m_closeBtn_G = Close(g, new Vector2(505, 275));
 
         var single = Frame("IndividualOffer", r, new Vector2(1000, 640));
@@ -86,11 +86,11 @@ public static partial class OfferTemplates
         var contents = UiFactory.CreateScrollView("Rewards", s, new Vector2(600, 330), new Vector2(0, 60));
         panel.m_RewardScrollRect_I = contents.Content!.Transform;
         contents.GameObject.SetActive(false);
-        panel.m_Stamp_I = Label("Stamp", s, 30, new Vector2(420, 44), new Vector2(-230, -150), StampColor);
+        panel.m_Stamp_I = StoreTemplates.Stamps(s, new Vector2(-230, -150));
         panel.m_PurchaseLeftText_I = Label("PurchasesLeft", s, 28, new Vector2(420, 44), new Vector2(-230, -200));
         panel.m_PriceTextOrg_I = Label("OriginalPrice", s, 28, new Vector2(300, 40), new Vector2(230, -150), OldPriceColor);
         panel.m_BuyButton_I = TemplateKit.Button("Buy", s, "", new Vector2(320, 90), new Vector2(230, -230), out var priceI);
-        panel.m_PriceText_I = priceI;
+        panel.m_PriceText_I = PriceLabel(priceI);
         panel.m_closeBtn_I = Close(s, new Vector2(455, 275));
 
         var pair = Frame("ComparisonOffer", r, new Vector2(1200, 640));
@@ -101,10 +101,11 @@ public static partial class OfferTemplates
         for (var i = 0; i < 2; i++)
         {
             var x = i == 0 ? -300 : 300;
-            var stamp = Label("Stamp" + (i + 1), c, 30, new Vector2(480, 44), new Vector2(x, -70), StampColor);
+            var stamp = StoreTemplates.Stamps(c, new Vector2(x, -70));
             var left = Label("PurchasesLeft" + (i + 1), c, 28, new Vector2(480, 40), new Vector2(x, -115));
             var old = Label("OriginalPrice" + (i + 1), c, 28, new Vector2(300, 40), new Vector2(x, -160), OldPriceColor);
-            var buy = TemplateKit.Button("Buy" + (i + 1), c, "", new Vector2(320, 90), new Vector2(x, -235), out var price);
+            var buy = TemplateKit.Button("Buy" + (i + 1), c, "", new Vector2(320, 90), new Vector2(x, -235), out var priceText);
+            var price = PriceLabel(priceText);
             if (i == 0) (panel.m_Stamp_C1, panel.m_PurchaseLeftText_C1, panel.m_PriceTextOrg_C1, panel.m_BuyButton_C1, panel.m_PriceText_C1) = (stamp, left, old, buy, price);
             else (panel.m_Stamp_C2, panel.m_PurchaseLeftText_C2, panel.m_PriceTextOrg_C2, panel.m_BuyButton_C2, panel.m_PriceText_C2) = (stamp, left, old, buy, price);
         }
@@ -148,12 +149,19 @@ public static partial class OfferTemplates
         panel.m_TierInfo = Label("Tier", f, 30, new Vector2(440, 44), new Vector2(190, 60));
         panel.m_RankInfo = Label("Rating", f, 32, new Vector2(440, 60), new Vector2(190, 0));
         panel.m_BuyButton1 = TemplateKit.Button("Buy1", f, "", new Vector2(300, 90), new Vector2(-170, -210), out var p1);
-        panel.m_PriceText1 = p1;
+        panel.m_PriceText1 = PriceLabel(p1);
         panel.m_BuyButton2 = TemplateKit.Button("Buy2", f, "", new Vector2(300, 90), new Vector2(170, -210), out var p2);
-        panel.m_PriceText2 = p2;
+        panel.m_PriceText2 = PriceLabel(p2);
         panel.m_closeBtn = Close(f, new Vector2(405, 255));
         frame.GameObject.SetActive(false);
         return panel;
+    }
+
+    private static CurrencyCostInfo PriceLabel(RichText text)
+    {
+        var label = text.GameObject.AddComponent<CurrencyCostInfo>();
+        label.m_PriceText = text;
+        return label;
     }
 }
 

@@ -25,7 +25,9 @@ public partial class StarterOfferPack
     public WeaponOfferPopup? m_WeaponOfferPopup;
 
     public RawImage? m_RawImage_G;
-    public RichText? m_PriceText_G, m_PriceTextOrg_G, m_PurchaseLeftText_G, m_PackNameText_G, m_Stamp_G;
+    public RichText? m_PriceTextOrg_G, m_PurchaseLeftText_G, m_PackNameText_G;
+    public CurrencyCostInfo? m_PriceText_G;
+    public IAPStampManagerScript? m_Stamp_G;
     public Button? m_BuyButton_G, m_closeBtn_G;
     public GameObject? m_PackItemPreb;
     public Transform? m_RewardScrollRect_G;
@@ -33,11 +35,15 @@ public partial class StarterOfferPack
     public RawImage? m_RawImage_I;
     /// <summary>The individual layout's list of the pack's contents, shown in place of a picture the pack does not have.</summary>
     public Transform? m_RewardScrollRect_I;
-    public RichText? m_PriceText_I, m_PriceTextOrg_I, m_PurchaseLeftText_I, m_Stamp_I, m_PackNameText_I;
+    public RichText? m_PriceTextOrg_I, m_PurchaseLeftText_I, m_PackNameText_I;
+    public CurrencyCostInfo? m_PriceText_I;
+    public IAPStampManagerScript? m_Stamp_I;
     public Button? m_BuyButton_I, m_closeBtn_I;
 
     public RawImage? m_RawImage_C;
-    public RichText? m_PackNameText_C, m_PriceText_C1, m_PriceText_C2, m_PriceTextOrg_C1, m_PurchaseLeftText_C1, m_PriceTextOrg_C2, m_PurchaseLeftText_C2, m_Stamp_C1, m_Stamp_C2;
+    public RichText? m_PackNameText_C, m_PriceTextOrg_C1, m_PurchaseLeftText_C1, m_PriceTextOrg_C2, m_PurchaseLeftText_C2;
+    public CurrencyCostInfo? m_PriceText_C1, m_PriceText_C2;
+    public IAPStampManagerScript? m_Stamp_C1, m_Stamp_C2;
     public Button? m_BuyButton_C1, m_BuyButton_C2, m_closeBtn_C;
 
     public bool IsBackKeyEnable;
@@ -164,18 +170,24 @@ public partial class StarterOfferPack
         if (title) title!.Text = LocalizationPlatform.GetTranslatedText(bundle.displayNameKey).ToUpperInvariant();
     }
 
-    private static void Priced(ContentBundleStaticData bundle, RichText? price, RichText? stamp, RichText? original)
+    private static void Priced(ContentBundleStaticData bundle, CurrencyCostInfo? price, IAPStampManagerScript? stamp, RichText? original)
     {
         if (!price) return;
-        price!.Text = OfferUi.PriceText(bundle);
+        var icon = GameDataUtility.GetIndex(bundle.purchaseCurrencyType);
+        if (!OfferUi.CanBeBought(bundle) || bundle.formattedPrice is "-1" or "-0.01" || icon < 0) price!.SetCurrencyText(OfferUi.PriceText(bundle));
+        else price!.SetCurrencyText(bundle.formattedPrice, icon);
         // A pack sold for real money cannot be bought here: its button says so and takes no press.
         if (price.GetComponentInParent<Button>() is { } buy) buy.Interactable = OfferUi.CanBeBought(bundle);
         if (stamp || original) Stamped(bundle, stamp, original);
     }
 
-    private static void Stamped(ContentBundleStaticData bundle, RichText? stamp, RichText? original)
+    private static void Stamped(ContentBundleStaticData bundle, IAPStampManagerScript? stamp, RichText? original)
     {
-        if (stamp) stamp!.Text = OfferUi.StampText(bundle);
+        if (stamp)
+        {
+            stamp!.setState(bundle.IsOnSale(), bundle.IsNewItem, bundle.IsHotSelling);
+            if (bundle.IsOnDiscount) stamp.setDiscountMessage(bundle.DiscountText, LocalizationPlatform.GetTranslatedText("Lable_off"));
+        }
         if (!original) return;
         original!.GameObject.SetActive(false);
         if (!bundle.IsOnDiscount) return;

@@ -155,7 +155,7 @@ public static partial class StoreTemplates
     private static RichText Text(Transform parent, string name, float size, Vector2 box, Vector2 at, Color? color = null) =>
         TemplateKit.Label(name, parent, "", size, box, at, color);
 
-    private static IAPStampManagerScript Stamps(Transform parent, Vector2 at)
+    internal static IAPStampManagerScript Stamps(Transform parent, Vector2 at)
     {
         var group = UiFactory.CreateRect("Stamps", parent, new Vector2(150, 70), at);
         var stamps = group.GameObject.AddComponent<IAPStampManagerScript>();

@@ -31,7 +31,7 @@ public sealed class ItemOfferPanelTests
         Assert.StartsWith("<size=48><color=#F9EF79>", panel.m_RankInfo!.Text, StringComparison.Ordinal);
         Assert.False(panel.m_BuyButton1!.GameObject.ActiveSelf);
         Assert.True(panel.m_BuyButton2!.GameObject.ActiveSelf);
-        Assert.EndsWith(" 250", panel.m_PriceText2!.Text, StringComparison.Ordinal);
+        Assert.EndsWith(" 250", panel.m_PriceText2!.m_PriceText!.Text, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -229,7 +229,7 @@ public sealed class StarterOfferPopupTests
         var popup = f.OpenPack(bundle);
         var price = popup.offerType switch { StarterOfferPack.INDIVIDUAL_OFFER => popup.m_PriceText_I!, _ => popup.m_PriceText_G! };
         var buy = price.GetComponentInParent<Velkaris.Engine.UI.Widgets.Button>()!;
-        Assert.Equal(Velkaris.Game.Static_Data.Localization.LocalizationPlatform.GetTranslatedText(OfferUi.NotSoldKey), price.Text);
+        Assert.Equal(Velkaris.Game.Static_Data.Localization.LocalizationPlatform.GetTranslatedText(OfferUi.NotSoldKey), price.m_PriceText!.Text);
         Assert.False(buy.Interactable);
         f.Menu.Ui.Click(buy.GameObject);
         f.Menu.RunSeconds(2.2f);
