@@ -214,12 +214,11 @@ public sealed class LocalizationService
         return bibles[CurrentLanguage].TryGetStringValueFromBible(key, out var text) ? text : null;
     }
 
-    /// <summary>The English text (the record named English, else the first record), or null.</summary>
+    /// <summary>The English text: the first language record's (English comes first in the data), or null.</summary>
     public string? LookupEnglish(string? key)
     {
         var bibles = GetBibles();
-        var english = bibles.Find(static b => b.pk == EnglishLanguage) ?? (bibles.Count > 0 ? bibles[0] : null);
-        return english is not null && english.TryGetStringValueFromBible(key, out var text) ? text : null;
+        return bibles.Count > 0 && bibles[0].TryGetStringValueFromBible(key, out var text) ? text : null;
     }
 
     /// <summary>The current language's shown name; "English" while there is no language record.</summary>
