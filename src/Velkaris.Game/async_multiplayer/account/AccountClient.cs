@@ -902,13 +902,13 @@ public sealed class AccountClient : ControllerClient
         var p = player!;
         var linked = linkType == QV_Login_Type.Facebook ? p.IsFBLinked : p.IsGPLinked;
         if (!linked || !IsAccessTokenExpired(linkType, expiry)) return;
-        if (string.IsNullOrEmpty(tag)) tag = linkId;
         if (!InitialCheck(tag)) return;
         p.DeletePic();
         accessTokenType = linkType;
         var user = new TQUser(linkType == QV_Login_Type.Facebook ? "fb" : "google", linkId);
         if (expiry == DateTime.MinValue) expiry = DateTime.MaxValue;
-        user.UpdateToken(token, ConvertToUnixTimestamp(expiry), tag);
+        // The account id names the update only on the wire; the gate reports a refusal with the caller's own tag.
+        user.UpdateToken(token, ConvertToUnixTimestamp(expiry), string.IsNullOrEmpty(tag) ? linkId : tag);
     }
 
     public void OnTokenUpdateSuccessEvent(string? tag)
