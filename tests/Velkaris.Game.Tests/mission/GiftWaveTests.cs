@@ -65,4 +65,22 @@ public sealed class GiftWaveTests
         Assert.Equal(0, Copies("SabotageWave"));
         Assert.Single(record.socialGiftsReceived);
     }
+
+    // Only templates set on the component were found: a wave shipped in the engine's resources never came.
+    [Fact]
+    public void AWaveTemplate_IsAlsoFoundInTheEnginesResources()
+    {
+        using var scope = new PlayerScope().Put("gifts.json", """[{"pk":"Reinf","Type":"Reinforcement","Uses":1}]""").Load();
+        StaticDataFinder.GetGift("Reinf")!.AddWave(new WaveStaticData { prefabName = "Waves/Reinforcement" });
+        Velkaris.Game.Ui.Framework.ScreenFramework.Current.Templates.Register(new Velkaris.Game.Ui.Framework.ScreenTemplate(
+            "Waves/Reinforcement", root => root.AddComponent<WaveMark>(), true));
+        var record = scope.Hold();
+        record.socialGiftsReceived.Add(new PlayerGiftData("Reinf", "me", "me", 1));
+        var waves = new GameObject("AddWaveManager").AddComponent<AddWaveManagerScript>();
+        scope.Host.RunFrame();
+        Assert.Equal("Reinf", waves.m_ReinforcementPk);
+        Assert.NotEmpty(GameObject.FindObjectsOfType<WaveMark>(true));
+        MessageManagerScript.MissionEndEvent(MissionState.Completed);
+        Assert.Empty(record.socialGiftsReceived);
+    }
 }

@@ -49,13 +49,19 @@ public class AddWaveManagerScript : Behaviour
                 continue;
             }
             EngineLog.Log("AddWaveManagerScript >>>>>>>>>>> ======== " + name);
-            if (!m_WaveTemplates.TryGetValue(name, out var template) || !template)
+            if (m_WaveTemplates.TryGetValue(name, out var template) && template)
             {
-                EngineLog.LogError("The wave template " + name + " of the gift " + gift.pk + " was not found; no wave is added and the gift stays unused.");
-                return "";
+                Instantiate(template);
+                return gift.pk ?? "";
             }
-            Instantiate(template);
-            return gift.pk ?? "";
+            // The wave's template from the engine's resources, placed as the template places itself.
+            if (Ui.Framework.ResourcesHelper.LoadResource<Ui.Framework.ScreenTemplate>(name) is { } resource)
+            {
+                resource.Instantiate(null);
+                return gift.pk ?? "";
+            }
+            EngineLog.LogError("The wave template " + name + " of the gift " + gift.pk + " was not found; no wave is added and the gift stays unused.");
+            return "";
         }
         return "";
     }
