@@ -50,6 +50,8 @@ public sealed class LiveEventHud : HudLiveEvent
 
     public override string? EnvironmentalEffect => Joined?.EnvironmentalEffect;
 
+    public override bool IsNukeDisable => Joined?.modeData?.IsNukeDisable ?? false;
+
     public override ILiveEventScore? SubmitScore(int score, float missionTime, bool won)
     {
         var result = new LiveEventResult { score = score, Time = missionTime, m_isFightWin = won };

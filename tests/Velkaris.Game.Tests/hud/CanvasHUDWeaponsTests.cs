@@ -173,6 +173,29 @@ public sealed class CanvasHUDWeaponsTests
         Assert.False(s.Part<CanvasHUDWeapons>().SOLCannon!.GameObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(GameMode.LEMode, true, false)]
+    [InlineData(GameMode.LEMode, false, true)]
+    [InlineData(GameMode.StoryMode, true, true)]
+    public void TheSolCannon_IsTakenAwayOnlyByALiveEventModeThatDisablesTheNuke(GameMode mode, bool nukeDisabled, bool shown)
+    {
+        IDisposable? liveEvent = null;
+        using var s = new HudScope(withPlayer: true, beforeHud: () =>
+        {
+            Give(GiftType.SOLCannon, 1, equip: true);
+            PersistentDataManager._gameMode = mode;
+            liveEvent = HudLiveEvent.Use(new NukeEvent(nukeDisabled));
+        });
+        using var _ = liveEvent;
+        Assert.Equal(shown, s.Part<CanvasHUDWeapons>().SOLCannon!.GameObject.ActiveSelf);
+    }
+
+    private sealed class NukeEvent(bool nukeDisabled) : HudLiveEvent
+    {
+        public override bool IsRunning => true;
+        public override bool IsNukeDisable => nukeDisabled;
+    }
+
     [Fact]
     public void TheBoosterStrip_GathersEquippedOwnedBoostersAtTheEnd_AndLeavesTheRestDimmed()
     {

@@ -1,4 +1,5 @@
 using Velkaris.Game.Boot.Audio;
+using Velkaris.Game.Hud.Objectives;
 using Velkaris.Game.Hud.Results;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Player;
@@ -177,12 +178,13 @@ public class CanvasHUDWeapons : Behaviour
 
     public Sprite? GetWeaponIcon(WeaponStaticData.WeaponType type) => m_weaponCategoryList?.GetSprite(type);
 
-    /// <summary>The air strike and the SOL cannon, outside the tutorial levels.</summary>
+    /// <summary>The air strike and the SOL cannon, outside the tutorial levels; a live event's mode may take the SOL cannon away.</summary>
     public void EnableSpecialWeapons()
     {
         for (var i = 0; i < SceneManager.SceneCount; i++)
             if (SceneManager.GetSceneAt(i).Name.Contains("tutorial", StringComparison.OrdinalIgnoreCase)) return;
-        SOLCannon?.TurnOnSpecial(2, true);
+        var nukeDisabled = PersistentDataManager._gameMode == GameMode.LEMode && HudLiveEvent.Current.IsNukeDisable;
+        SOLCannon?.TurnOnSpecial(2, !nukeDisabled);
         AirStrikeObj?.TurnOnSpecial(1, true);
     }
 

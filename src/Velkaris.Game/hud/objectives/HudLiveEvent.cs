@@ -36,6 +36,9 @@ public class HudLiveEvent : MissionLiveEvent
         });
     }
 
+    /// <summary>The running event's mode takes the SOL cannon strike (the nuke) away.</summary>
+    public virtual bool IsNukeDisable => false;
+
     /// <summary>Sends a finished event mission's score; none when no event takes scores.</summary>
     public virtual ILiveEventScore? SubmitScore(int score, float missionTime, bool won) => null;
 
