@@ -201,4 +201,21 @@ public sealed class RecordTests
         Assert.Equal(1, kit.Server.Requests.Count(r => r.Path == "/pic/p1.png"));
         Assert.Same(player.GetPic(), QV_WWWRequest.GetTexture("p1"));
     }
+
+    [Fact]
+    public void AClanWithAPictureAddress_TakesItsCachedPicture_AndReadsBackItsJson()
+    {
+        using var kit = new AsyncTestKit();
+        kit.Start();
+        const string id = "7c9e6679742540de944be07fc1f90ae7";
+        using var cached = new Texture2D(4, 4);
+        QV_WWWRequest.AddTexture(cached, id);
+        var clan = Velkaris.Game.Async_Multiplayer.Clans.QV_Clan.Create(new Velkaris.Game.Backend_Platform.Groups.TQClan(id) { name = "Hawks", image_url = kit.Server.Url("/pic/hawks.png") })!;
+        Assert.Same(cached, clan.GetPic());
+
+        var back = Velkaris.Game.Async_Multiplayer.Clans.QV_Clan.Create(clan.ToJson())!;
+        Assert.Equal((id, "Hawks"), (back.id, back.name));
+        Assert.Null(Velkaris.Game.Async_Multiplayer.Clans.QV_Clan.Create(""));
+        Assert.Equal(Velkaris.Game.Async_Multiplayer.Clans.QV_ClanProfileScores.TypeName, Velkaris.Game.Async_Multiplayer.Clans.QV_ClanProfileScores.Create(clan.profileScores!.ToJson())!.type);
+    }
 }

@@ -37,6 +37,7 @@ public sealed partial class QV_Clan
     public string customData = "", extra = "";
     public Dictionary<string, string>? existingEventsData;
     public string picUrl = "";
+    [System.Text.Json.Serialization.JsonIgnore] public Texture2D? pic;
     public ClanPrivacy privacy;
     public int memberMin, memberMax, memberCount;
     public bool bIsBot;
@@ -126,7 +127,30 @@ public sealed partial class QV_Clan
             if (RoleOf(clan.member_role.name) is { } r) me.clanRole = r;
             if (me.clanRole == ClanRole.none) me.clanRole = ClanRole.member;
         }
+        if (picUrl.Length > 0) LoadPicture(false);
     }
+
+    /// <summary>The clan's picture, cached under the clan id: a forced load drops it and downloads it again.</summary>
+    public void LoadPicture(bool bForced) => PictureLoader.Load(bForced, id, picUrl, () => pic, p => pic = p, OnPicSuccess);
+
+    public void OnPicSuccess(object loaded)
+    {
+        if (loaded is Texture2D tex) pic = tex;
+    }
+
+    public void SetPic(Texture2D? tex)
+    {
+        if (tex is not null) pic = tex;
+    }
+
+    public Texture2D? GetPic() => pic;
+
+    /// <summary>A record read back from the JSON text <see cref="ToJson"/> writes; null for an empty text.</summary>
+    public static QV_Clan? Create(string? json) => string.IsNullOrEmpty(json) ? null : QVJsonHelper.Deserialize<QV_Clan>(json);
+
+    public string? ToJson() => QVJsonHelper.Serialize(this);
+
+    public Dictionary<string, object?>? ToDictionary() => RecordJson.ToDictionary(ToJson());
 
     /// <summary>A role named exactly (letter case included), or null.</summary>
     public static ClanRole? RoleOf(string? text) =>

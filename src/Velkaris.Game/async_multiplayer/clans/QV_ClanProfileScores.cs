@@ -78,6 +78,13 @@ public sealed class QV_ClanProfileScores
         }
     }
 
+    /// <summary>A record read back from its JSON form; null for an empty text.</summary>
+    public static QV_ClanProfileScores? Create(string? json) => string.IsNullOrEmpty(json) ? null : QVJsonHelper.Deserialize<QV_ClanProfileScores>(json);
+
+    public string? ToJson() => QVJsonHelper.Serialize(this);
+
+    public Dictionary<string, object?>? ToDictionary() => RecordJson.ToDictionary(ToJson());
+
     /// <summary>The backend score table of a clan record, in the backend's key order; null without an id.</summary>
     public static TQGroupProfileScores? Create(QV_Clan? clan)
     {
