@@ -240,6 +240,36 @@ public sealed class DailyPopupTests
     }
 
     /// <summary>The daily mission service with a mission in a timer state, or none.</summary>
+    private static void ThreatTutorialDone(MenuFixture f)
+    {
+        f.Services.Tutorial = true;
+        PersistentDataManager.SetSaveGameFtue("ImminentThreat", true);
+    }
+
+    [Fact]
+    public void MissionButton_WaitsForTheMenuTutorialsThreatStep()
+    {
+        using var f = new MenuFixture();
+        try
+        {
+            f.Record.IsDailyMissionUnlock = true;
+            DailyMission(TimerState.START);
+            var button = Home(f).DailyMission!;
+            f.Services.Tutorial = true;
+            button.ToCheckMissionOnStart();
+            Assert.False(button.dailyMissionBtn!.Interactable);
+            Assert.True(button.dailyMissionDisableObj!.ActiveSelf);
+            PersistentDataManager.SetSaveGameFtue("ImminentThreat", true);
+            button.ToCheckMissionOnStart();
+            Assert.True(button.dailyMissionBtn.Interactable);
+            Assert.False(button.dailyMissionDisableObj.ActiveSelf);
+        }
+        finally
+        {
+            Cleanup();
+        }
+    }
+
     private static void DailyMission(TimerState? state)
     {
         if (state is not { } s) return;
@@ -261,6 +291,7 @@ public sealed class DailyPopupTests
         {
             f.Record.IsDailyMissionUnlock = unlocked;
             f.Record.IsExclainationDone = false;
+            ThreatTutorialDone(f);
             DailyMission(state);
             var button = Home(f).DailyMission!;
             button.ToCheckMissionOnStart();
@@ -292,10 +323,12 @@ public sealed class DailyPopupTests
         try
         {
             f.Record.IsDailyMissionUnlock = true;
+            ThreatTutorialDone(f);
             DailyMission(TimerState.START);
             QVGameVariable.Instance.EnableRodezRepairFeature = true;
             f.Services.RepairDue = true;
             var button = Home(f).DailyMission!;
+            button.ToCheckMissionOnStart();
             f.Ui.Click(button.dailyMissionBtn!.GameObject);
             f.RunSeconds(0.3f);
             Assert.Equal([DailyMissionObj.RepairTemplate], f.Popups);
@@ -320,8 +353,10 @@ public sealed class DailyPopupTests
         {
             f.Record.IsDailyMissionUnlock = true;
             f.Record.IsExclainationDone = false;
+            ThreatTutorialDone(f);
             DailyMission(state);
             var button = Home(f).DailyMission!;
+            button.ToCheckMissionOnStart();
             button.UpdateDailyMission();
             Assert.Equal(text ?? DailyMissionManager.Instance!.TimeMgr!.ResetsInSecondsString, button.m_dailyMissionTimerText!.Text);
             Assert.Equal(new Color(red, green, 0, 1), button.m_dailyMissionTimerText.Color);

@@ -37,8 +37,8 @@ public class DailyMissionObj : Behaviour
 
     private static ScreenServices Services => ScreenFramework.Current.Services;
 
-    // No menu tutorial manager exists in this build: the tutorial step counts as finished unless a tutorial runs.
-    private static bool TutorialStepDone => !Services.IsMenuTutorialActive;
+    // The daily missions open once the menu tutorial has walked the player through the first challenge threat.
+    private static bool TutorialStepDone => Services.HasMenuTutorial && PersistentDataManager.IsGameFtueFinish("ImminentThreat");
 
     public void ToCheckMissionOnStart()
     {
