@@ -653,6 +653,6 @@ public partial class AgentPathFollowScript : Behaviour
     {
         _ = target;
         protectAlley = start;
-        EngineLog.Log("ProtectAllay : " + Name + "   tagent name is : " + ally.Name + " protectAlley : " + start);
+        EngineLog.LogError("ProtectAllay : " + Name + "   tagent name is : " + ally.Name + " protectAlley : " + start);
     }
 }
