@@ -64,7 +64,7 @@ public class AchievementTests
     }
 
     [Fact]
-    public void OneStatistic_CompletesEveryTrackerItMeets_NoneSkipped_AndTheCompletionIsSaved()
+    public void OneStatistic_CompletesEveryTrackerItMeets_NoneSkipped_AndTheCompletionWaitsForTheNextSave()
     {
         using var scope = Engine(Achievement("ACH_A", "EC_Kill2"), Achievement("ACH_B", "EC_Kill2"), Achievement("ACH_C", "EC_Kill5"));
         var engine = GlobalAchievementManager.Self;
@@ -79,6 +79,8 @@ public class AchievementTests
         Assert.Equal(["ACH_A", "ACH_B"], announced);
         Assert.Equal(["ACH_C"], engine.Analysts.Select(a => a.m_AchievementPK));
         Assert.Equal(["ACH_A", "ACH_B"], engine.RecentlyCompletedAnalysts.Select(a => a.m_AchievementPK));
+        Assert.DoesNotContain("ACH_A", scope.Prefs.GetString(PersistentDataManager.PlayerDataStorageId) ?? "");
+        PersistentDataManager.SavePlayerData();
         Assert.Contains("ACH_A", scope.Prefs.GetString(PersistentDataManager.PlayerDataStorageId));
     }
 

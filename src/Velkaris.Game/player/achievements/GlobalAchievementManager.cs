@@ -10,7 +10,7 @@ namespace Velkaris.Game.Player.Achievements;
 /// <summary>
 /// The achievement engine: one tracker per achievement the player has not completed, fed by every statistic
 /// change of the event hub. A tracker whose conditions all hold is recorded as recently complete in the player
-/// record (and saved), announced on the hub and reported to the platform's game service. Main thread only.
+/// record (saved with the next save), announced on the hub and reported to the platform's game service. Main thread only.
 /// </summary>
 [HeldState]
 public sealed class GlobalAchievementManager : AbstractAchievementManager
@@ -137,9 +137,8 @@ public sealed class GlobalAchievementManager : AbstractAchievementManager
         analysts.Remove(analyst);
         var progress = PersistentDataManager.Instance;
         if (progress.IsCompletedAchievement(analyst.m_AchievementPK)) return;
+        // Not saved here: the record is saved with the mission result or the next save.
         progress.AddCompletedAchievement(new LocalAchievementData(analyst.m_AchievementPK, CompletionState.recentlyComplete));
-        // A completion is kept at once: a crash or a quit before the mission's save must not lose it.
-        progress.SavePlayerData();
         MessageManagerScript.AchievementProgressedEvent(analyst);
         recentlyCompletedAnalysts.Add(analyst);
         progress.Services.OnAchievementProgress(analyst);
@@ -151,7 +150,6 @@ public sealed class GlobalAchievementManager : AbstractAchievementManager
         foreach (var analyst in recentlyCompletedAnalysts)
             PersistentDataManager.AddCompletedAchievement(new LocalAchievementData(analyst.m_AchievementPK, CompletionState.complete));
         recentlyCompletedAnalysts.Clear();
-        PersistentDataManager.SavePlayerData();
     }
 
     private static readonly Held<PerGame> s_perGame = new(static () => new());
