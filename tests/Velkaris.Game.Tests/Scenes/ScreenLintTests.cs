@@ -69,7 +69,7 @@ public sealed class ScreenLintTests(ITestOutputHelper output)
 
     private const string CallerFilled =
         "(AchievementLBPopupAndroid_UGUI|DailyMissionAvailable_UGUI|EnergyExaustNoPopup_UGUI|EulaPopUp_UGUI|Event_Popup_Criteria|Event_Popup_LiveEventInfo|Event_Popup_LeaderBoard|Event_Popup_RewardScreen"
-        + "|ForceUpdatePopUp_UGUI|FtueSimpleOk_UGUI|GenericPopUp_UGUI|LoadOutPopupForRodez|LoadingGamePrompt_UGUI|LoadingPleaseWait_UGUI|PVP_Screen_LoadingPleaseWait"
+        + "|ForceUpdatePopUp_UGUI|FtueSimpleOk_UGUI|FtueMessage_UGUI|GenericPopUp_UGUI|LoadOutPopupForRodez|LoadingGamePrompt_UGUI|LoadingPleaseWait_UGUI|PVP_Screen_LoadingPleaseWait"
         + "|LoadoutAttentionPopUp|MissionUnlockedPopup_UGUI|OfferPromotion_UGUI|PVPEvenCriteriaPopup_UGUI|PromoPack|PurchaseCompletePopup_UGUI|PurchasePopup_UGUI"
         + "|RateThisAppPopup_UGUI|RecommendEquippePopup_UGUI|RecommendPurchasePopup_UGUI|RestrictedPurchasePopup_UGUI|RodezFullUpgrade_UGUI|RodezInfoPopUp"
         + "|RodezRepairPopup_UGUI|RodezWeaponPurchase|SimpleOkCashPopup_UGUI|SimpleOkInboxRewardPopup_UGUI|SimpleOkPopupFakeTutorial_UGUI|SimpleOkPopup_UGUI"

@@ -258,6 +258,24 @@ public sealed class MenuTutorialStepTests
     });
 
     [Fact]
+    public void TheBoostersMessage_OffersNoButtonOfItsOwn_SoOnlyTheLiftedControlClosesItAndEndsTheStep() => OnHome(run =>
+    {
+        var boosts = MenuFtueManager.self!.TrainingBoostsFtue!;
+        MenuFtueSteps.Boosts(boosts);
+        var shipped = boosts.FtueListObj.Single(s => s.eFtueState == eMenuFtueState.Boosts_Training);
+        // The shipped step and its popup, over a control of the home screen in place of the hangar's "+".
+        var step = HomeStep(eMenuFtueState.Boosts_Training, shipped.eNextFtueState, Home + "Hangar", popup: shipped.Popup);
+        Author(run, boosts, eMenuFtueState.Boosts_Training, step);
+        run.Host.RunFrames(2);
+        var popup = EngineObject.FindObjectsOfType<FtueSimpleOk>().Single();
+        Assert.Empty(popup.GetComponentsInChildren<Button>().Where(b => b.GameObject.ActiveInHierarchy).Select(b => b.GameObject.Name));
+        run.Ui.Click(GameObject.Find(Home + "Hangar")!);
+        run.Host.RunFrames(3);
+        Assert.Empty(EngineObject.FindObjectsOfType<FtueSimpleOk>());
+        Assert.False(MenuFtueManager.self.ISFtueActive);
+    });
+
+    [Fact]
     public void TheTypewriterPopup_TypesACharacterAFrameAtMost_AndATapShowsItAllAndCloses() => OnHome(run =>
     {
         var closed = 0;

@@ -16,6 +16,12 @@ public class FtueSimpleOk : F_Panel
 {
     public const string TemplateName = "FtueSimpleOk_UGUI";
 
+    /// <summary>
+    /// The same popup as a plain message beside a lifted control, with no skip: its step goes on only by the control's
+    /// press, so a skip would close the message and leave the player under the darkened screen.
+    /// </summary>
+    public const string MessageTemplateName = "FtueMessage_UGUI";
+
     private static Action? s_okResponse { get => s_perGame.Value.s_okResponse; set => s_perGame.Value.s_okResponse = value; }
     private static bool s_isSelfDestroy { get => s_perGame.Value.s_isSelfDestroy; set => s_perGame.Value.s_isSelfDestroy = value; }
     private static string s_title { get => s_perGame.Value.s_title; set => s_perGame.Value.s_title = value; }

@@ -19,6 +19,7 @@ public static class MenuFtueSteps
     public const string Achievements = Screens + "AchievementsStatsScreen_UGUI/";
     public const string SimplePopup = FtueSimpleOk.TemplateName;
     public const string TypedPopup = FtueGenricPopUp.TemplateName;
+    public const string MessagePopup = FtueSimpleOk.MessageTemplateName;
 
     private static TweenObj Lift(string path, bool arrow = true, bool pulse = false, float angle = 0, Vector2? at = null) => new()
     {
@@ -89,7 +90,7 @@ public static class MenuFtueSteps
 
     public static void Boosts(BoostsFtue t) => Chain(t, eVZFTUE_SAVE_STATE.Boosts_Ftue, eMenuFtueState.Boosts_Training, eMenuFtueState.Boosts_Training,
         Step(eMenuFtueState.Boosts_Training, eMenuFtueState.Max, eFTUE_SCREEN.CanvasLoadoutScreen, Lift(Loadout + "PlayerLoadout/Enhancements/AddBooster", pulse: true))
-            .WithPopup(SimplePopup, "FTUE_Boosts_Body", "FTUE_Boosts_Title", anchor: AnchorsEnum.UpperCenter, at: new Vector2(0, 160)));
+            .WithPopup(MessagePopup, "FTUE_Boosts_Body", "FTUE_Boosts_Title", anchor: AnchorsEnum.UpperCenter, at: new Vector2(0, 160)));
 
     public static void Profile(PlayerProfileFtue t) => Chain(t, eVZFTUE_SAVE_STATE.PlayerProfile_Ftue, eMenuFtueState.Player_ProfileHud_MSG, eMenuFtueState.Player_profileScreen_Back,
         Step(eMenuFtueState.Player_ProfileHud_MSG, eMenuFtueState.Player_ProfileHud, eFTUE_SCREEN.HomeScreen, Lift(Header + "TopLeft", arrow: false))

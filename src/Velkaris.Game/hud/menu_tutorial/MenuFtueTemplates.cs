@@ -21,7 +21,8 @@ public static class MenuFtueTemplates
         foreach (var path in new Func<string, string>[] { F_StateManager.FtueTemplatePath, F_StateManager.TemplatePath })
         {
             registry.RegisterPopup(path(ScreenTemplateNames.FtuePanel), BuildBackground);
-            registry.RegisterPopup(path(FtueSimpleOk.TemplateName), BuildSimpleOk);
+            registry.RegisterPopup(path(FtueSimpleOk.TemplateName), root => BuildSimpleOk(root, withSkip: true));
+            registry.RegisterPopup(path(FtueSimpleOk.MessageTemplateName), root => BuildSimpleOk(root, withSkip: false));
             registry.RegisterPopup(path(FtueGenricPopUp.TemplateName), BuildGenric);
         }
     }
@@ -40,7 +41,7 @@ public static class MenuFtueTemplates
         return box.RectTransform;
     }
 
-    private static void BuildSimpleOk(GameObject root)
+    private static void BuildSimpleOk(GameObject root, bool withSkip)
     {
         var panel = root.AddComponent<FtueSimpleOk>();
         var box = PopupBox(root, out var portrait);
@@ -51,7 +52,7 @@ public static class MenuFtueTemplates
         panel.m_confirmButton = TemplateKit.Button("Confirm", box.Transform, "", new Vector2(220, 64), new Vector2(100, -105), out var caption);
         panel.m_buttonLabel = caption;
         panel.m_PanelCloseButton = TemplateKit.Button("Close", box.Transform, "X", new Vector2(56, 56), new Vector2(350, 120), out _, TemplateKit.SecondaryButtonColor);
-        panel.m_skipButton = TemplateKit.Button("Skip", box.Transform, "Skip", new Vector2(140, 50), new Vector2(-260, -160), out _, TemplateKit.SecondaryButtonColor);
+        if (withSkip) panel.m_skipButton = TemplateKit.Button("Skip", box.Transform, "Skip", new Vector2(140, 50), new Vector2(-260, -160), out _, TemplateKit.SecondaryButtonColor);
     }
 
     private static void BuildGenric(GameObject root)
