@@ -84,11 +84,11 @@ public sealed class DailyPopupTests
             Assert.False(popup.IsCloseShown);
             Assert.True(popup.m_claimButton!.Interactable);
 
-            // The back key only says why the popup stays.
+            // The back key only says how to go on: the same words serve every screen that refuses it, tutorial or not.
             f.Back();
             f.Host.RunFrame();
             Assert.Equal([RewardPopup], f.Popups);
-            Assert.Single(toasts);
+            Assert.DoesNotContain("step", Assert.Single(toasts), StringComparison.OrdinalIgnoreCase);
 
             var refreshed = 0;
             DailyRewardBonusPopUp.OnRewardClaim = () => refreshed++;

@@ -137,6 +137,32 @@ public sealed class PvpScreenTests : IDisposable
         Assert.Equal((cardSize, spacing), (screen.cardSize, screen.m_hLayout!.Spacing));
     }
 
+    /// <summary>A private room's code row, its copy notice and the countdown stay clear of the players' cards on a 4:3 and a 16:9 screen.</summary>
+    [Theory]
+    [InlineData(4f / 3f)]
+    [InlineData(16f / 9f)]
+    public void MatchMaking_APrivateRoomsCodeRow_StaysClearOfTheCards(float canvasRatio)
+    {
+        Velkaris.Game.Ui.Widgets.UGUI.self!.canvasRatioValue = canvasRatio;
+        RoomConnectionHandler.Init(true);
+        RoomConnectionHandler.Instance!.IsPlayWithFriends = true;
+        var screen = Show<D_Panel_PVPMatchMakingScreen>(D_Panel_PVPMatchMakingScreen.TemplateName, 2.5f);
+        Players((0, 0), (0, 0), (0, 0), (0, 0), (0, 0));
+        screen.PopulateAll();
+        _f.RunSeconds(1.5f);
+        screen.m_copyCodeObj!.SetActive(true);
+        Assert.True(screen.m_FriendCodeObj!.ActiveInHierarchy, "the code row shows in a private room");
+        foreach (var above in new[] { screen.m_FriendCodeObj, screen.m_copyCodeObj, screen.m_timerValue!.GameObject })
+        {
+            var row = Velkaris.Testing.ScreenLint.ScreenRect(above)!.Value;
+            foreach (var card in screen.m_listPlayerCard.Where(c => c.GameObject.ActiveInHierarchy))
+            {
+                var rect = Velkaris.Testing.ScreenLint.ScreenRect(card.GameObject)!.Value;
+                Assert.False(row.IntersectsWith(rect), $"{above.Name} {row} overlaps {card.GameObject.Name} {rect}");
+            }
+        }
+    }
+
     [Fact]
     public void MatchMaking_ThePlayersCardCountsUpOnceToTheTrophiesTheHomeShows_ThoughTheRoomKeepsChanging()
     {

@@ -107,7 +107,8 @@ public static partial class PvpScreenTemplates
         panel.m_title = Title(root.Transform, T("Label_LokingOpp", "Looking for opponents"));
         panel.m_timerValue = Text("Timer", root.Transform, "--", 44, new Vector2(300, 60), new Vector2(0, 260), PvpScreenTemplates.Accent);
         panel.m_basePanel = PvpScreenTemplates.BasePanel(root.Transform);
-        var container = UiFactory.CreateRect("PlayerContainer", root.Transform, new Vector2(1800, CardSize.Y + 20), new Vector2(0, -20));
+        // The row sits low enough that a private room's code row above it stays clear of the cards.
+        var container = UiFactory.CreateRect("PlayerContainer", root.Transform, new Vector2(1800, CardSize.Y + 20), new Vector2(0, -60));
         panel.m_PlayerContainer = container;
         // Five revealed cards sit 2 × cardSize apart; the row is scaled so all five fit the screen's width.
         var cards = PvpScreenTemplates.CardLayout(container.Transform, 0.85f, out panel.m_hLayout);
@@ -124,7 +125,8 @@ public static partial class PvpScreenTemplates
         panel.m_shareButton = TemplateKit.Button("Share", friend.Transform, T("Label_Share", "Share"), new Vector2(150, 64), new Vector2(270, 0), out _, TemplateKit.SecondaryButtonColor);
         panel.m_extendTimeButton = TemplateKit.Button("ExtendTime", root.Transform, T("Label_ExtendTime", "+30 s"), new Vector2(160, 64), new Vector2(250, 260), out _);
         panel.m_extendTimeButton.GameObject.SetActive(false);
-        panel.m_copyCodeObj = Text("Copied", root.Transform, T("Label_CodeCopied", "Code copied"), 28, new Vector2(400, 44), new Vector2(0, 135), PvpScreenTemplates.WinColor).GameObject;
+        // The copy notice shows at the code row's end, beside the buttons that made it.
+        panel.m_copyCodeObj = Text("Copied", root.Transform, T("Label_CodeCopied", "Code copied"), 28, new Vector2(300, 44), new Vector2(530, 190), PvpScreenTemplates.WinColor).GameObject;
         panel.m_copyCodeObj.SetActive(false);
         panel.m_FriendRoomObj = Text("FriendRoom", root.Transform, T("Label_FriendRoom", "Private room"), 28, new Vector2(400, 44), new Vector2(-650, 260), PvpScreenTemplates.Accent).GameObject;
         friend.GameObject.SetActive(false);
