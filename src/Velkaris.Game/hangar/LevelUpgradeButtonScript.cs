@@ -50,6 +50,7 @@ public class LevelUpgradeButtonScript : Behaviour
     {
         if (!_subscribed) MessageManagerScript.OnReturnUpgradeCallBack += OnReturnCallBack;
         _subscribed = true;
+        StartCoroutine(RefreshLayout());
     }
 
     protected override void OnDisable()
@@ -140,8 +141,12 @@ public class LevelUpgradeButtonScript : Behaviour
         GameObject.SetActive(m_UpgradeBtn?.Interactable ?? false);
     }
 
-    private IEnumerator RefreshLayout()
+    /// <summary>At the end of the frame, switches the price area's row off and on again, so it is laid out for the new price.</summary>
+    public IEnumerator RefreshLayout()
     {
         yield return new WaitForEndOfFrame();
+        if (m_PriceInfoObj is null || !m_PriceInfoObj || m_PriceInfoObj.GetComponent<HorizontalLayoutGroup>() is not { } row) yield break;
+        row.Enabled = false;
+        row.Enabled = true;
     }
 }

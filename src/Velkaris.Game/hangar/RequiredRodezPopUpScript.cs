@@ -40,6 +40,7 @@ public class RequiredRodezPopUpScript : AnimatedPopupPanel
     /// <summary>The model load in progress, if any.</summary>
     public Coroutine? loadModel;
     public RodezSlotUI? DSlotUI;
+    private bool _closeHeard;
 
     public static StructMissionRequirementData? structData => s_structData;
     public static bool IsMust => s_isMust;
@@ -129,11 +130,12 @@ public class RequiredRodezPopUpScript : AnimatedPopupPanel
 
     public override void OnClose()
     {
-        if (IsClosing) return;
-        var callback = s_callBack;
+        if (IsClosing || _closeHeard) return;
+        _closeHeard = true;
+        // The loadout hears of the close first, then the popup goes.
+        s_callBack?.Invoke(!s_isMust);
         if (_currentObj) Destroy(_currentObj);
         base.OnClose();
-        callback?.Invoke(!s_isMust);
     }
 
     protected override void OnDestroy()

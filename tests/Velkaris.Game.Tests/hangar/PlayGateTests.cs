@@ -32,6 +32,26 @@ public class PlayGateTests
     }
 
     [Fact]
+    public void TheRequiredDronePopup_TellsTheLoadoutOfItsCloseBeforeItGoes()
+    {
+        using var scope = Scope(5, 2, armed: true);
+        scope.OpenHangar();
+        RequiredRodezPopUpScript? popup = null;
+        var heard = new List<(bool Open, bool Closing)>();
+        RequiredRodezPopUpScript.SetUnitModel(new StructMissionRequirementData { m_rodezPk = RodezType.DZ1 }, true,
+            open => heard.Add((open, popup!.IsClosing)), false, false);
+        scope.Manager.ActivatePopUp([ScreenTemplateNamesHangar.RequiredRodezPopup]);
+        scope.Player.Host.RunFrame();
+        popup = UnityLike.FindAll<RequiredRodezPopUpScript>().Single(p => !p.GameObject.IsPendingDestroy);
+
+        popup.OnClose();
+        popup.OnClose();
+        Assert.Equal([(false, false)], heard);
+        scope.Player.Host.RunSeconds(1f);
+        Assert.DoesNotContain(ScreenTemplateNamesHangar.RequiredRodezPopup, scope.Popups);
+    }
+
+    [Fact]
     public void AllSlotsEmpty_OpensTheEmptySlotMessage_AndTakesNoEnergy()
     {
         using var scope = Scope(5, 2, armed: false);
