@@ -16,8 +16,11 @@ using WeaponStatType = Velkaris.Game.Static_Data.Weapons.WeaponStaticData.Weapon
 
 namespace Velkaris.Game.Store;
 
-/// <summary>One stat row of a full-upgrade popup: name, value now, bars now and at maximum, the gain, and a maxed mark.</summary>
-public class StatContainer_UGUI : Behaviour
+/// <summary>
+/// The shape of a stat row of a full-upgrade popup: name, value now, bars now and at maximum, the gain, and a maxed
+/// mark. Each popup has its own row type, which keeps that popup's full bar sizes.
+/// </summary>
+public abstract class FullUpgradeStatRow : Behaviour
 {
     public RichText? label, labelCurrent, improvementValue;
     public Image? bar, barNext, barFrame, icon;
@@ -38,13 +41,20 @@ public abstract class FullUpgradePopupBase : F_Panel
     public const float CloseDelaySeconds = 1.5f;
     public static readonly Color Gained = new(0, 1, 0, 1);
 
-    public List<StatContainer_UGUI> statContainers = [];
+    public List<FullUpgradeStatRow> statContainers = [];
     public RichText? infoText;
     public int upgradeCost;
     public Button? _buyBtn;
     public Sprite? disableBtnSprite;
     public Image? buyBtnSprite;
-    public Vector2 barMax, barFrameMax;
+
+    /// <summary>The full size of a row's bar and of its frame, taken from the first row when the popup is created.</summary>
+    protected abstract Vector2 BarMax { get; set; }
+
+    protected abstract Vector2 BarFrameMax { get; set; }
+
+    /// <summary>Adds this popup's own stat row to a row object of its template.</summary>
+    public abstract FullUpgradeStatRow AddStatRow(GameObject holder);
 
     protected abstract float Discount { get; }
 
@@ -60,8 +70,8 @@ public abstract class FullUpgradePopupBase : F_Panel
     {
         base.Awake();
         if (statContainers.Count == 0) return;
-        barMax = statContainers[0].bar?.RectTransform.SizeDelta ?? Vector2.Zero;
-        barFrameMax = statContainers[0].barFrame?.RectTransform.SizeDelta ?? Vector2.Zero;
+        BarMax = statContainers[0].bar?.RectTransform.SizeDelta ?? Vector2.Zero;
+        BarFrameMax = statContainers[0].barFrame?.RectTransform.SizeDelta ?? Vector2.Zero;
     }
 
     protected override void Start()
@@ -147,21 +157,21 @@ public abstract class FullUpgradePopupBase : F_Panel
     /// <summary>(current − previous) / previous × 100, or 100 from 0.</summary>
     public static float getRelativeUpgradePercentage(float previous, float current) => previous == 0 ? 100 : (current - previous) / previous * 100;
 
-    protected void SetBars(StatContainer_UGUI row, float percent)
+    protected void SetBars(FullUpgradeStatRow row, float percent)
     {
-        var size = new Vector2(barMax.X * percent / 100f, barMax.Y);
+        var size = new Vector2(BarMax.X * percent / 100f, BarMax.Y);
         if (row.bar) row.bar!.RectTransform.SizeDelta = size;
         if (row.barNext) row.barNext!.RectTransform.SizeDelta = size;
     }
 
-    protected void SetMaxBars(StatContainer_UGUI row, float current, float max)
+    protected void SetMaxBars(FullUpgradeStatRow row, float current, float max)
     {
         row.improvementValue?.GameObject.SetActive(true);
-        if (row.barNext) row.barNext!.RectTransform.SizeDelta = new Vector2(barMax.X * max / 100f, barMax.Y);
+        if (row.barNext) row.barNext!.RectTransform.SizeDelta = new Vector2(BarMax.X * max / 100f, BarMax.Y);
         if (max - current < 5 && row.bar)
         {
             var rect = row.bar!.RectTransform;
-            rect.SizeDelta = new Vector2(Math.Max(0, rect.SizeDelta.X - (max - current) * barMax.X / 100f), rect.SizeDelta.Y);
+            rect.SizeDelta = new Vector2(Math.Max(0, rect.SizeDelta.X - (max - current) * BarMax.X / 100f), rect.SizeDelta.Y);
         }
     }
 }
@@ -171,6 +181,31 @@ public abstract class FullUpgradePopupBase : F_Panel
 public class RodezFullUpgradePopup : FullUpgradePopupBase
 {
     public const string TemplateName = "RodezFullUpgrade_UGUI";
+
+    /// <summary>One stat row of this popup; the full bar sizes are the popup's, shared by its rows.</summary>
+    [HeldState]
+    public class StatContainer_UGUI : FullUpgradeStatRow
+    {
+        public static Vector2 barMax { get => s_rows.Value.BarMax; set => s_rows.Value.BarMax = value; }
+
+        public static Vector2 barFrameMax { get => s_rows.Value.BarFrameMax; set => s_rows.Value.BarFrameMax = value; }
+
+        private static readonly Held<RowSizes> s_rows = new(static () => new());
+        private sealed class RowSizes
+        {
+            public Vector2 BarMax, BarFrameMax;
+        }
+    }
+
+    protected override Vector2 BarMax { get => StatContainer_UGUI.barMax; set => StatContainer_UGUI.barMax = value; }
+
+    protected override Vector2 BarFrameMax { get => StatContainer_UGUI.barFrameMax; set => StatContainer_UGUI.barFrameMax = value; }
+
+    public override FullUpgradeStatRow AddStatRow(GameObject holder)
+    {
+        ArgumentNullException.ThrowIfNull(holder);
+        return holder.AddComponent<StatContainer_UGUI>();
+    }
 
     public sealed class RodezSlotImageInfo
     {
@@ -292,6 +327,31 @@ public class RodezFullUpgradePopup : FullUpgradePopupBase
 public class WeaponFullUpgradePopup : FullUpgradePopupBase
 {
     public const string TemplateName = "WeaponFullUpgrade_UGUI";
+
+    /// <summary>One stat row of this popup; the full bar sizes are the popup's, shared by its rows.</summary>
+    [HeldState]
+    public class StatContainer_UGUI : FullUpgradeStatRow
+    {
+        public static Vector2 barMax { get => s_rows.Value.BarMax; set => s_rows.Value.BarMax = value; }
+
+        public static Vector2 barFrameMax { get => s_rows.Value.BarFrameMax; set => s_rows.Value.BarFrameMax = value; }
+
+        private static readonly Held<RowSizes> s_rows = new(static () => new());
+        private sealed class RowSizes
+        {
+            public Vector2 BarMax, BarFrameMax;
+        }
+    }
+
+    protected override Vector2 BarMax { get => StatContainer_UGUI.barMax; set => StatContainer_UGUI.barMax = value; }
+
+    protected override Vector2 BarFrameMax { get => StatContainer_UGUI.barFrameMax; set => StatContainer_UGUI.barFrameMax = value; }
+
+    public override FullUpgradeStatRow AddStatRow(GameObject holder)
+    {
+        ArgumentNullException.ThrowIfNull(holder);
+        return holder.AddComponent<StatContainer_UGUI>();
+    }
 
     public sealed class WeaponSlotImageInfo
     {

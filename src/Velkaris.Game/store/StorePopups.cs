@@ -122,7 +122,7 @@ public static partial class StoreTemplates
         {
             var y = 210 - i * 70f;
             var holder = UiFactory.CreateRect("Stat" + i, d, new Vector2(1000, 60), new Vector2(0, y));
-            var row = holder.GameObject.AddComponent<StatContainer_UGUI>();
+            var row = panel.AddStatRow(holder.GameObject);
             row.icon = UiFactory.CreateImage("Icon", holder.Transform, Color.White, new Vector2(48, 48), new Vector2(-470, 0));
             row.label = TemplateKit.Label("Label", holder.Transform, "", 26, new Vector2(220, 50), new Vector2(-320, 0));
             row.label.Alignment = TextAnchor.MiddleLeft;
