@@ -115,7 +115,7 @@ public class NewsFeedManagerTests
     }
 
     [Fact]
-    public void OverlappingRefreshes_ShareOneRequest_AndBothCallersHearBack()
+    public void OverlappingRefreshes_EachAsksTheService_AndTheCallerHearsBack()
     {
         using var h = new RemoteTestHost();
         using var server = LoopbackHttpServer.Start().Route("/news", Reply(new { newsFeeds = new[] { new { feedId = 1, position = 1 } } }).After(TimeSpan.FromMilliseconds(300)));
@@ -123,9 +123,10 @@ public class NewsFeedManagerTests
 
         NewsFeedManager.Initialize();
         var second = Refresh(h);
+        h.RunUntil(() => server.RequestCount == 2, "both requests sent", 6000);
 
         Assert.Equal([1], second!.Select(n => n.feedId));
-        Assert.Equal(1, server.RequestCount);
+        Assert.Equal([1], NewsFeedManager.finalList!.Select(n => n.feedId));
     }
 
     [Fact]

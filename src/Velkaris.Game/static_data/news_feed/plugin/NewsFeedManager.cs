@@ -24,7 +24,7 @@ public static class NewsFeedManager
         s_service.DeleteNewsFeedImages();
     }
 
-    /// <summary>Starts a refresh (or joins the one running); the callback gets the items that may be shown.</summary>
+    /// <summary>Starts a refresh; the callback gets the items that may be shown.</summary>
     public static void GetUpdatedNewsFeedList(OnNewsFeedUpdateProcessComplete? callback) => s_service.Refresh(callback);
 
     internal static List<NewsFeed>? GetNewsFeedList() => s_service.GetNewsFeedList();

@@ -12,9 +12,6 @@ internal sealed class NewsFeedService
     public const string StoredListName = "/LocalNewsFeedData.txt";
     private const long PurgeAgeMillis = 1_296_000_000;
 
-    private readonly List<NewsFeedManager.OnNewsFeedUpdateProcessComplete?> _waiting = [];
-    private bool _running;
-
     public List<NewsFeed>? FinalList { get; private set; }
 
     public int RequestTimeoutSeconds { get; set; } = 20;
@@ -24,23 +21,20 @@ internal sealed class NewsFeedService
     private static string StoredListPath => GetNewsFeedFolderPath() + StoredListName;
 
     /// <summary>
-    /// Starts a refresh. A refresh asked for while one runs joins it: both callers hear its result, so two replies
-    /// never race to replace the stored list.
+    /// Starts a refresh: reads the stored list, asks the service and processes its reply. Refreshes run
+    /// independently; each replaces the list whole, so the one whose reply comes last leaves its list in place.
     /// </summary>
     public void Refresh(NewsFeedManager.OnNewsFeedUpdateProcessComplete? callback)
     {
-        _waiting.Add(callback);
-        if (_running) return;
-        _running = true;
         var local = GetLocalSavedNewsFeeds();
         try
         {
-            PluginHost.Start(ReadServerNewsFeedData(local));
+            PluginHost.Start(ReadServerNewsFeedData(local, callback));
         }
         catch (Exception e)
         {
             Foundation.Logging.Debug.Log("NewsFeedManager.Initialize()->>Exception: " + e.Message);
-            Finish(local, "");
+            Finish(local, "", callback);
         }
     }
 
@@ -138,7 +132,7 @@ internal sealed class NewsFeedService
         });
     }
 
-    private IEnumerator ReadServerNewsFeedData(List<NewsFeed> local)
+    private IEnumerator ReadServerNewsFeedData(List<NewsFeed> local, NewsFeedManager.OnNewsFeedUpdateProcessComplete? callback)
     {
         var url = ProjectManager.Instance?.newsFeedPluginUrl;
         var body = GetPostDataSendToServer(local);
@@ -149,10 +143,10 @@ internal sealed class NewsFeedService
         yield return request.SendWebRequest();
         Foundation.Logging.Debug.Log("NewsFeedManager.Initialize()->>Time taken for Server Response(In Millis): " + (Util.GetMilliSeconds(GameClock.UtcNow) - start));
         Foundation.Logging.Debug.Log("NewsFeedManager.Initialize()->>isError: " + (request.Error is null ? "False" : "True") + ", ErrorMessage: " + request.Error);
-        Finish(local, request.Text ?? "");
+        Finish(local, request.Text ?? "", callback);
     }
 
-    private void Finish(List<NewsFeed> local, string reply)
+    private void Finish(List<NewsFeed> local, string reply, NewsFeedManager.OnNewsFeedUpdateProcessComplete? callback)
     {
         try
         {
@@ -162,24 +156,18 @@ internal sealed class NewsFeedService
         {
             Foundation.Logging.Debug.Log("NewsFeedManager.RefreshNewsFeedList()->>Exception: " + e.Message);
         }
-        _running = false;
-        var callbacks = _waiting.ToList();
-        _waiting.Clear();
-        foreach (var callback in callbacks)
+        if (callback is null)
         {
-            if (callback is null)
-            {
-                Foundation.Logging.Debug.Log("NewsFeedManager.RefreshNewsFeedList()->>Callback Method in Null");
-                continue;
-            }
-            try
-            {
-                callback(GetNewsFeedList());
-            }
-            catch (Exception e)
-            {
-                EngineLog.LogException(e);
-            }
+            Foundation.Logging.Debug.Log("NewsFeedManager.RefreshNewsFeedList()->>Callback Method in Null");
+            return;
+        }
+        try
+        {
+            callback(GetNewsFeedList());
+        }
+        catch (Exception e)
+        {
+            EngineLog.LogException(e);
         }
     }
 
