@@ -110,4 +110,16 @@ public sealed class HudWidgetsTests
         line.OnPlayerWeaponWaitToFire();
         Assert.Equal(("", PlayerWeaponStateScript.Waiting), (line.m_TextMesh.Text, line.m_TextMesh.Color));
     }
+
+    [Fact]
+    public void TheHud_CarriesTheWeaponStateLine_TheDronesWeaponControllerLooksUpByName()
+    {
+        using var s = new HudScope(withDrone: false);
+        var element = GameObject.Find(Velkaris.Game.Mission.Drone.PlayerWeaponControllerScript.WeaponStateElementName);
+        Assert.NotNull(element);
+        var line = element!.GetComponent<Velkaris.Game.Mission.Drone.IPlayerWeaponStateView>();
+        Assert.IsType<PlayerWeaponStateScript>(line);
+        line!.OnPlayerWeaponStartReload();
+        Assert.Equal("Reloading", element.GetComponent<Text>()!.Text);
+    }
 }

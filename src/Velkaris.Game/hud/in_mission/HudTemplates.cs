@@ -2,6 +2,7 @@ using System.Numerics;
 using Velkaris.Game.Hud.Markers;
 using Velkaris.Game.Hud.Objectives;
 using Velkaris.Game.Hud.Results;
+using Velkaris.Game.Mission.Drone;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Remote;
@@ -272,6 +273,12 @@ public static partial class HudTemplates
         layout.ChildControlHeight = false;
         weapons.objWeapons = row.Transform;
         weapons.weaponButtonTemplate = BuildWeaponButton(strip.Transform);
+
+        // The selected weapon's state ("Reloading", "Overheated"), told by the drone's weapon controller.
+        var state = UiFactory.CreateText(PlayerWeaponControllerScript.WeaponStateElementName, strip.Transform, "", 30, new Vector2(420, 44), alignment: TextAnchor.MiddleCenter);
+        state.RaycastTarget = false;
+        Anchor(state.RectTransform, new Vector2(0.5f, 0), new Vector2(0, 170));
+        state.GameObject.AddComponent<PlayerWeaponStateScript>();
 
         var reticule = UiFactory.CreateRect("Reticule", strip.Transform, new Vector2(120, 120));
         Anchor(reticule, new Vector2(0.5f, 0.5f), Vector2.Zero);
