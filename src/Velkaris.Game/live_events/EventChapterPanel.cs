@@ -1,6 +1,7 @@
 using System.Globalization;
 using Velkaris.Game.Async_Multiplayer;
 using Velkaris.Game.Async_Multiplayer.Leagues;
+using Velkaris.Game.Foundation.Images;
 using Velkaris.Game.Menus;
 using Velkaris.Game.Menus.Event_Info;
 using Velkaris.Game.Menus.Mission_Start;
@@ -89,6 +90,7 @@ public class EventChapterPanel : Behaviour
         var type = missionData?.type ?? mode?.m_missionType ?? missionType.None;
         if (MissionVal) MissionVal!.Text = T("Label_" + type);
         Timer_Val = e.Status == Status.Started ? e.league?.TimeRemainingWithTrim.ToLowerInvariant() ?? "" : "";
+        SetBackground();
         SetEntryLabel();
         if (LeaderBoardButton) LeaderBoardButton!.Interactable = e.Status is Status.Started or Status.Completed;
         scoreUiObj?.SetActive(e.useScoreConfig);
@@ -131,6 +133,66 @@ public class EventChapterPanel : Behaviour
             m_CriteriaIcon!.Sprite = UiAssets.Current.LoadSprite(icon);
             m_CriteriaIcon.GameObject.SetActive(true);
         }
+    }
+
+    /// <summary>"LievEvents/" folder of the shipped event backgrounds.</summary>
+    public const string BackgroundFolder = "LievEvents/";
+
+    /// <summary>The event's banner from its address once the image cache holds it, else the shipped background of its name.</summary>
+    private void SetBackground()
+    {
+        if (_eventData?.modeData is not { } mode || !PanelBg) return;
+        if (!string.IsNullOrEmpty(mode.EventBanerURL))
+        {
+            StartCoroutine(ShowBanner(mode.EventBanerURL));
+            return;
+        }
+        if (UiAssets.Current.HasSprite(BackgroundFolder + mode.bgName)) PanelBg!.Sprite = UiAssets.Current.LoadSprite(BackgroundFolder + mode.bgName);
+    }
+
+    // The banner is never downloaded here: the event manager fetches it. A banner already cached is shown at once;
+    // one that arrives later fades in over the card's background.
+    private System.Collections.IEnumerator ShowBanner(string url)
+    {
+        var waited = false;
+        while (!QVImageUtil.IsExist(url))
+        {
+            waited = true;
+            yield return null;
+        }
+        if (!waited)
+        {
+            LoadBanner(url);
+            yield break;
+        }
+        yield return FadeBanner(0.3f, 0.3f);
+        yield return new WaitForSeconds(0.3f);
+        LoadBanner(url);
+        yield return FadeBanner(1f, 0.5f);
+    }
+
+    private void LoadBanner(string url) => QVImageUtil.LoadFromUrl(url, texture =>
+    {
+        if (texture is not null && PanelBg) PanelBg!.Sprite = Sprite.Create(url, texture.Handle);
+    });
+
+    private System.Collections.IEnumerator FadeBanner(float to, float seconds)
+    {
+        if (!PanelBg) yield break;
+        var from = PanelBg!.Color.A;
+        for (var t = 0f; t < seconds; t += Time.DeltaTime)
+        {
+            SetBannerAlpha(from + (to - from) * (t / seconds));
+            yield return null;
+        }
+        SetBannerAlpha(to);
+    }
+
+    private void SetBannerAlpha(float alpha)
+    {
+        if (!PanelBg) return;
+        var c = PanelBg!.Color;
+        PanelBg.Color = new Color(c.R, c.G, c.B, alpha);
     }
 
     private void SetEntryLabel()

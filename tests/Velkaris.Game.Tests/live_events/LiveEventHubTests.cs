@@ -86,6 +86,40 @@ public sealed class LiveEventHubTests : IDisposable
         Assert.DoesNotContain(played, record.missionData);
     }
 
+    private sealed class Runner : Behaviour;
+
+    [Fact]
+    public void ACardsBanner_ShowsOnceTheImageCacheHoldsIt_FadingInWhenItCameLater()
+    {
+        static void Cache(string url)
+        {
+            using var png = new Texture2D(2, 2);
+            var path = Velkaris.Game.Foundation.Images.QVImageUtil.GetDownloadedPath(url);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllBytes(path, png.EncodeToPNG());
+        }
+        // Images load on the packages' routine runner.
+        Velkaris.Game.Foundation.Engine.QVEngineManager.engineManager = new GameObject("Runner").AddComponent<Runner>();
+        var card = Cards[0];
+        var panel = EngineObject.FindObjectOfType<EventPanel>()!;
+        const string ready = "https://cdn.invalid/banner-ready.png", later = "https://cdn.invalid/banner-later.png";
+        Cache(ready);
+        card._eventData!.modeData!.EventBanerURL = ready;
+        card.Initialized(panel, card._eventData);
+        _f.RunSeconds(0.3f);
+        Assert.Equal(ready, card.PanelBg!.Sprite?.Name);
+
+        card._eventData.modeData.EventBanerURL = later;
+        card.Initialized(panel, card._eventData);
+        _f.RunSeconds(0.5f);
+        Assert.Equal(ready, card.PanelBg.Sprite?.Name);
+        Cache(later);
+        _f.RunSeconds(0.4f);
+        Assert.True(card.PanelBg.Color.A < 0.5f, "the old banner fades down first");
+        _f.RunSeconds(1.5f);
+        Assert.Equal((later, 1f), (card.PanelBg.Sprite?.Name, card.PanelBg.Color.A));
+    }
+
     [Fact]
     public void TheLeaderboard_ListsTheTop_ThenThoseAroundThePlayer_AndThePlayersOwnRow()
     {
