@@ -147,7 +147,7 @@ public class EventChapterPanel : Behaviour
             StartCoroutine(ShowBanner(mode.EventBanerURL));
             return;
         }
-        if (UiAssets.Current.HasSprite(BackgroundFolder + mode.bgName)) PanelBg!.Sprite = UiAssets.Current.LoadSprite(BackgroundFolder + mode.bgName);
+        if (EventBackgrounds.Load(mode.bgName) is { } background) ShowPicture(background);
     }
 
     // The banner is never downloaded here: the event manager fetches it. A banner already cached is shown at once;
@@ -173,8 +173,15 @@ public class EventChapterPanel : Behaviour
 
     private void LoadBanner(string url) => QVImageUtil.LoadFromUrl(url, texture =>
     {
-        if (texture is not null && PanelBg) PanelBg!.Sprite = Sprite.Create(url, texture.Handle);
+        if (texture is not null && PanelBg) ShowPicture(Sprite.Create(url, texture.Handle));
     });
+
+    // A picture shows in its own colours (the template's tint is the placeholder before one arrives).
+    private void ShowPicture(Sprite picture)
+    {
+        PanelBg!.Sprite = picture;
+        PanelBg.Color = new Color(1, 1, 1, PanelBg.Color.A);
+    }
 
     private System.Collections.IEnumerator FadeBanner(float to, float seconds)
     {

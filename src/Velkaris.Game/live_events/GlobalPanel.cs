@@ -1,6 +1,7 @@
 using System.Collections;
 using Velkaris.Game.Async_Multiplayer;
 using Velkaris.Game.Async_Multiplayer.Leagues;
+using Velkaris.Game.Foundation.Images;
 using Velkaris.Game.Menus.Popups;
 using Velkaris.Game.Menus.Shell;
 using Velkaris.Game.Player;
@@ -62,9 +63,36 @@ public class GlobalPanel : Behaviour
         if (m_LeaderBoard) m_LeaderBoard!.Interactable = true;
         if (m_Reward) m_Reward!.Interactable = true;
         if (m_Title) m_Title!.Text = LocalizationPlatform.GetTranslatedText(globalEvent.modeData?.ChapterHeading ?? "LE_Season_Name");
-        if (globalRewardImage) globalRewardImage!.GameObject.SetActive(true);
+        SetBanner(globalEvent);
         StopAllCoroutines();
         StartCoroutine(Leaderboard());
+    }
+
+    // The banner comes from the image cache when it holds the event's address, else from the shipped background; the
+    // panel never waits for a download. Without either the image hides.
+    private void SetBanner(EventData e)
+    {
+        if (!globalRewardImage) return;
+        globalRewardImage!.GameObject.SetActive(true);
+        var url = e.modeData?.EventBanerURL;
+        if (!string.IsNullOrEmpty(url) && QVImageUtil.IsExist(url))
+        {
+            QVImageUtil.LoadFromUrl(url, texture =>
+            {
+                if (!globalRewardImage) return;
+                if (texture is null) globalRewardImage!.GameObject.SetActive(false);
+                else ShowPicture(Sprite.Create(url, texture.Handle));
+            });
+            return;
+        }
+        if (EventBackgrounds.Load(e.modeData?.bgName) is { } background) ShowPicture(background);
+        else globalRewardImage.GameObject.SetActive(false);
+    }
+
+    private void ShowPicture(Sprite picture)
+    {
+        globalRewardImage!.Sprite = picture;
+        globalRewardImage.Color = Color.White;
     }
 
     private void ResetLabels()
@@ -185,11 +213,13 @@ public class GlobalPanel : Behaviour
 /// <summary>The screens' no-network gate: the not-connected popup, once, and its answer's way out.</summary>
 public static class LiveEventGate
 {
-    /// <summary>True (and the popup opened) when the device has no network; the action answers the popup.</summary>
+    /// <summary>
+    /// True (and the popup opened) when the device has no network and no popup is registered; the action answers the
+    /// popup. With a popup registered the button goes on.
+    /// </summary>
     public static bool NotConnected(Action onQuit)
     {
-        if (Utility.CheckInternetConnectionWithOutHittingURL()) return false;
-        if (!MenuUi.IsGone(PersistentDataManager.PopUpObj)) return true;
+        if (Utility.CheckInternetConnectionWithOutHittingURL() || !MenuUi.IsGone(PersistentDataManager.PopUpObj)) return false;
         D_Panel_SimpleOk.SetPopUpInformation("Label_NotConnectedTitle", "Label_NotConnectedBody", onQuit, false, null, "");
         D_Panel_SimpleOk.IsSelfDestory = false;
         PersistentDataManager.PopUpObj = F_PanelManager.Self<F_PanelManager>()?.ActivatePopUp(["SimpleOkPopup_UGUI"]);

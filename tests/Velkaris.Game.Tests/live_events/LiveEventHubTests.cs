@@ -58,6 +58,9 @@ public sealed class LiveEventHubTests : IDisposable
         var season = EngineObject.FindObjectOfType<GlobalPanel>()!;
         Assert.Equal(("Frontier Season", "Your rank : --", "Score : --"), (Text(season.m_Title), Text(season.m_Rank), Text(season.m_score)));
         Assert.Equal("Ends in", Text(season.m_EventAvaText));
+        // Without banner addresses the cards and the season show the painted backgrounds of their names.
+        Assert.All(cards, c => Assert.StartsWith("chapter_", c.PanelBg!.Sprite?.Name, StringComparison.Ordinal));
+        Assert.Equal("season", season.globalRewardImage!.Sprite?.Name);
         Assert.False(GameObject.Find("PleaseWait")?.ActiveInHierarchy ?? false);
     }
 
