@@ -341,6 +341,31 @@ public sealed class MenuShellTests
     }
 
     [Fact]
+    public void FreeRewardGlow_SweepsAgainAShortWhileAfterEachSweep_AndHidesWithoutAReward()
+    {
+        using var f = new MenuFixture(menuCanvas: false);
+        QVGameVariable.Instance.Hud_Rewared = ["Gold", "50"];
+        var icon = new GameObject("FreeReward").AddComponent<Velkaris.Game.Menus.Rewards.HudFreeReward_UGUI>();
+        var sweep = new GameObject("Glow").AddComponent<Velkaris.Game.Ui.Animation.ValueTween>();
+        sweep.Duration = 0.5f;
+        icon.m_GlowMove = sweep;
+        f.Host.RunFrame();
+        Assert.True(icon.GameObject.ActiveSelf);
+        Assert.False(sweep.IsPlaying);
+        f.RunSeconds(0.15f);
+        Assert.True(sweep.IsPlaying);
+        f.RunSeconds(0.5f);
+        Assert.False(sweep.IsPlaying);
+        f.RunSeconds(0.15f);
+        Assert.True(sweep.IsPlaying);
+
+        QVGameVariable.Instance.Hud_Rewared = ["", "50"];
+        var none = new GameObject("NoReward").AddComponent<Velkaris.Game.Menus.Rewards.HudFreeReward_UGUI>();
+        f.Host.RunFrame();
+        Assert.False(none.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void FreeReward_GoldFifty_PaysFiftyPremiumOnAReleasedVideo()
     {
         using var f = new MenuFixture();

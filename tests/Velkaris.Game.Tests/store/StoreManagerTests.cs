@@ -145,6 +145,7 @@ public sealed class StoreManagerTests
         f.Manager = IAPStoreManagerScript.Init();
         Assert.Same(f.Manager, IAPStoreManagerScript.Init());
         Assert.False(f.Manager.IsStoreInitalize);
+        Assert.False(Application.RunInBackground);
         f.Menu.Host.RunFrames(2);
 
         Assert.True(f.Manager.IsStoreInitalize);
