@@ -73,6 +73,8 @@ public class CanvasEnhancementScreen : F_Panel
         m_plusButton?.OnClick.AddListener(OnPlusClick);
         OnInitalize();
         OnShowSelectedItem();
+        // The preselected kind (a loadout icon's) is scrolled into view.
+        if (m_Container) StartCoroutine(MoveToScroll(ListGameObj, m_Container!, currentIndex));
     }
 
     protected override void OnDestroy()

@@ -88,6 +88,25 @@ public class ListsAndBoostersTests
         Assert.Same(screen.ListConsumableSolt[last], screen.CurrentSlotButton);
     }
 
+    [Theory]
+    [InlineData("SOLCannon", true)]
+    [InlineData("ReactiveArmor", false)]
+    public void TheBoosterScreen_ScrollsThePreselectedKindIntoView(string preselected, bool scrolls)
+    {
+        var gifts = string.Join(",", GiftStaticData.boosterGifts.Select(static g => "{\"pk\":\"" + g + "\",\"type\":\"" + g + "\",\"StandardCurrency\":100}"));
+        using var scope = HangarFixture.Armoury(s => s.Put("gifts.json", "[" + gifts + "]"));
+        PersistentDataManager.currentBooster = preselected;
+        var canvas = UiFactory.CreateCanvas("Canvas");
+        var screen = UiFactory.CreateRect("screen", canvas.Transform).GameObject.AddComponent<CanvasEnhancementScreen>();
+        // A view two entries high over a list of seven.
+        RectTransform.Of(screen.GameObject).SizeDelta = new System.Numerics.Vector2(520, 230);
+        screen.m_Container = UiFactory.CreateRect("List", screen.Transform).Transform;
+        scope.Host.RunSeconds(1.5f);
+        var pitch = screen.ListGameObj[0].Transform.LocalPosition.Y - screen.ListGameObj[1].Transform.LocalPosition.Y;
+        if (scrolls) Assert.True(screen.m_Container.LocalPosition.Y >= pitch * 5, "the last kind came into view");
+        else Assert.Equal(0f, screen.m_Container.LocalPosition.Y);
+    }
+
     private static int CountOf(string text, string word)
     {
         var count = 0;
