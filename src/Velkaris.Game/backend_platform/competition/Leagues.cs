@@ -201,9 +201,14 @@ public sealed class FutureLeaguesRequest(TQUser user, uint start, uint limit, st
 
     public override void Execute()
     {
+        populate_fields();
+        base.Execute();
+    }
+
+    private void populate_fields()
+    {
         AddField("start", start.ToString(CultureInfo.InvariantCulture));
         AddField("limit", limit.ToString(CultureInfo.InvariantCulture));
-        base.Execute();
     }
 
     public override bool ProcessResponse(string? text)
@@ -250,6 +255,12 @@ public sealed class LeagueJoinRequest(TQLeague league, TQUser? user, TQUserGroup
 
     public override void Execute()
     {
+        populate_fields();
+        base.Execute();
+    }
+
+    private void populate_fields()
+    {
         if (group is null)
         {
             AddField("mode", user!.mode!);
@@ -261,7 +272,6 @@ public sealed class LeagueJoinRequest(TQLeague league, TQUser? user, TQUserGroup
             AddField("id", group.IdToString());
             AddField("caller", new JsonObject { ["mode"] = caller!.mode, ["id"] = caller.id }.ToJsonString());
         }
-        base.Execute();
     }
 
     public override bool ProcessResponse(string? text)

@@ -47,7 +47,6 @@ public abstract class GroupStateRequest : BaseRequest
         AddField("id", user.id);
     }
 
-    protected bool Succeeded(BaseResponse reply, string? text, string failure) => GroupReply.Succeeded(reply, text, Events.Groups.Storage.Table, failure);
 }
 
 public sealed class ListGroupStateKeysRequest(TQUserGroup? group, string version, string? tag)
@@ -55,12 +54,7 @@ public sealed class ListGroupStateKeysRequest(TQUserGroup? group, string version
 {
     public override bool ProcessResponse(string? text)
     {
-        var reply = new ListGroupStateKeysResponse(this);
-        if (!Succeeded(reply, text, "OnGroupStateKeyRetrievalFailed")) return true;
-        var data = reply.raw_data;
-        var replyVersion = TQJson.Has(data, "version") ? TQJson.AsString(data["version"], "\"version\"") : version;
-        List<string>? keys = TQJson.Has(data, "keys") ? [.. TQJson.AsArray(data["keys"], "\"keys\"").Select(k => TQJson.AsString(k, "a key"))] : null;
-        Events.Groups.Storage.RaiseEvent("OnGroupStateKeysRetrieved", [group, replyVersion, keys, TAG]);
+        new ListGroupStateKeysResponse(this, group, group_type, version).Parse(text);
         return true;
     }
 }
@@ -73,18 +67,19 @@ public sealed class FetchGroupStateRequest(TQUserGroup? group, TQUser? user, str
 
     public override void Execute()
     {
+        populate_fields();
+        base.Execute();
+    }
+
+    private void populate_fields()
+    {
         AddUser(user);
         if (keys is not null) AddField("keys", JsonSerializer.Serialize(keys));
-        base.Execute();
     }
 
     public override bool ProcessResponse(string? text)
     {
-        var reply = new FetchGroupStateResponse(this);
-        if (!Succeeded(reply, text, "OnGroupStateRetrievalFailed")) return true;
-        var state = new TQGroupState(group);
-        state.update(TQJson.AsString(TQJson.Required(reply.raw_data, "version"), "\"version\""), TQJson.Required(reply.raw_data, "states"));
-        Events.Groups.Storage.RaiseEvent("OnGroupStateRetrieved", [group, version, state, TAG]);
+        new FetchGroupStateResponse(this, group, group_type, version, keys).Parse(text);
         return true;
     }
 }
@@ -97,28 +92,73 @@ public sealed class UpdateGroupStateRequest(TQUserGroup? group, TQUser? user, IE
 
     public override void Execute()
     {
+        populate_fields();
+        base.Execute();
+    }
+
+    private void populate_fields()
+    {
         AddUser(user);
         var text = StateChecksum.StatesText(states);
         AddField("version", version);
         AddField("checksum_method", "sha1");
         AddField("states", text);
         AddField("checksum", StateChecksum.Sha1(text));
-        base.Execute();
     }
 
     public override bool ProcessResponse(string? text)
     {
-        var reply = new UpdateGroupStateResponse(this);
-        if (!Succeeded(reply, text, "OnGroupStateUpdateFailed")) return true;
-        var state = new TQGroupState(group);
-        state.update(TQJson.AsString(TQJson.Required(reply.raw_data, "version"), "\"version\""), TQJson.Required(reply.raw_data, "updated_states"));
-        Events.Groups.Storage.RaiseEvent("OnGroupStateUpdated", [group, version, state, TAG]);
+        new UpdateGroupStateResponse(this, group, group_type, version, states).Parse(text);
         return true;
     }
 }
 
-public sealed class ListGroupStateKeysResponse(GroupStateRequest request) : BaseResponse(request);
+/// <summary>A key listing: the reply's version, when it names one, replaces the version asked for; no "keys", no list.</summary>
+public sealed class ListGroupStateKeysResponse(BaseRequest request, TQUserGroup group, string group_type, string version) : GroupResponse(request)
+{
+    public TQUserGroup group = group;
+    public string group_type = group_type;
+    public string version = version;
 
-public sealed class FetchGroupStateResponse(GroupStateRequest request) : BaseResponse(request);
+    public override void Parse(string? text)
+    {
+        if (!Envelope(text, Events.Groups.Storage.Table, "OnGroupStateKeyRetrievalFailed")) return;
+        if (TQJson.Has(raw_data, "version")) version = TQJson.AsString(raw_data["version"], "\"version\"");
+        List<string>? keys = TQJson.Has(raw_data, "keys") ? [.. TQJson.AsArray(raw_data["keys"], "\"keys\"").Select(k => TQJson.AsString(k, "a key"))] : null;
+        Events.Groups.Storage.RaiseEvent("OnGroupStateKeysRetrieved", [group, version, keys, TAG]);
+    }
+}
 
-public sealed class UpdateGroupStateResponse(GroupStateRequest request) : BaseResponse(request);
+/// <summary>A fetched state: a new state record of the group; the event names the version asked for.</summary>
+public sealed class FetchGroupStateResponse(BaseRequest request, TQUserGroup group, string group_type, string version, IReadOnlyList<string>? keys) : GroupResponse(request)
+{
+    public TQUserGroup group = group;
+    public string group_type = group_type;
+    public string version = version;
+    public IReadOnlyList<string>? keys = keys;
+
+    public override void Parse(string? text)
+    {
+        if (!Envelope(text, Events.Groups.Storage.Table, "OnGroupStateRetrievalFailed")) return;
+        var state = new TQGroupState(group);
+        state.update(TQJson.AsString(TQJson.Required(raw_data, "version"), "\"version\""), TQJson.Required(raw_data, "states"));
+        Events.Groups.Storage.RaiseEvent("OnGroupStateRetrieved", [group, version, state, TAG]);
+    }
+}
+
+/// <summary>A written state: a new state record from the reply's updated states; the event names the version asked for.</summary>
+public sealed class UpdateGroupStateResponse(BaseRequest request, TQUserGroup group, string group_type, string version, IEnumerable<KeyValuePair<string, string>> states) : GroupResponse(request)
+{
+    public TQUserGroup group = group;
+    public string group_type = group_type;
+    public string version = version;
+    public IEnumerable<KeyValuePair<string, string>> states = states;
+
+    public override void Parse(string? text)
+    {
+        if (!Envelope(text, Events.Groups.Storage.Table, "OnGroupStateUpdateFailed")) return;
+        var state = new TQGroupState(group);
+        state.update(TQJson.AsString(TQJson.Required(raw_data, "version"), "\"version\""), TQJson.Required(raw_data, "updated_states"));
+        Events.Groups.Storage.RaiseEvent("OnGroupStateUpdated", [group, version, state, TAG]);
+    }
+}

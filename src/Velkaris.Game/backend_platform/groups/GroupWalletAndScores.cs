@@ -38,9 +38,14 @@ public abstract class GroupWalletTxnRequest(string url, TQGroupWallet wallet, IE
 
     public override void Execute()
     {
+        populate_fields();
+        base.Execute();
+    }
+
+    private void populate_fields()
+    {
         // Amounts go out in the invariant form: a decimal comma of the device's culture would not read on the server.
         foreach (var (currency, amount) in currencies) AddField(currency, amount.ToString(CultureInfo.InvariantCulture));
-        base.Execute();
     }
 }
 
@@ -137,9 +142,14 @@ public sealed class GroupScoreUpdateRequest(TQGroupProfileScores scores, TQUser 
 
     public override void Execute()
     {
-        if (!string.IsNullOrEmpty(evt_id)) AddField("league_id", evt_id);
+        populate_fields();
         AddScores();
         base.Execute();
+    }
+
+    private void populate_fields()
+    {
+        if (!string.IsNullOrEmpty(evt_id)) AddField("league_id", evt_id);
     }
 
     private void AddScores()
