@@ -78,6 +78,30 @@ public sealed partial class QV_AsyncMultiplayer
     public static event Action<string, string, string, string>? OnClanMemberKickedEvent { add => s.Add(nameof(OnClanMemberKickedEvent), value); remove => s.Remove(nameof(OnClanMemberKickedEvent), value); }
     public static event Action<string, string, string>? OnClanDissolvedEvent { add => s.Add(nameof(OnClanDissolvedEvent), value); remove => s.Remove(nameof(OnClanDissolvedEvent), value); }
 
+    // The clan state lives in the clan client; the controller carries it under the names its clan requests use.
+    internal QV_Clan? clan { get => ClanClient.clan; set => ClanClient.clan = value; }
+
+    internal QV_ClanActivities? clanActivities { get => ClanClient.clanActivities; set => ClanClient.clanActivities = value; }
+
+    internal QV_ClanRoles? clanRoles { get => ClanClient.clanRoles; set => ClanClient.clanRoles = value; }
+
+    internal List<QV_Clan>? clanList { get => ClanClient.clanList; set => ClanClient.clanList = value; }
+
+    internal List<QV_Clan>? tempClans { get => ClanClient.tempClans; set => ClanClient.tempClans = value; }
+
+    internal bool bAutoJionClan { get => ClanClient.bAutoJionClan; set => ClanClient.bAutoJionClan = value; }
+
+    internal List<QV_ClanJoinRequest>? tempAcceptedRequests { get => ClanClient.tempAcceptedRequests; set => ClanClient.tempAcceptedRequests = value; }
+
+    internal List<QV_ClanJoinRequest>? tempRejectedRequests { get => ClanClient.tempRejectedRequests; set => ClanClient.tempRejectedRequests = value; }
+
+    internal ClanRole oldOwnerNewRole { get => ClanClient.oldOwnerNewRole; set => ClanClient.oldOwnerNewRole = value; }
+
+    internal bool bUpdateClanExistingEvents { get => ClanClient.bUpdateClanExistingEvents; set => ClanClient.bUpdateClanExistingEvents = value; }
+
+    /// <summary>The id of the clan a pending score read asks for; empty when none is pending.</summary>
+    internal string tempGetClanProfileScores { get => ClanClient.tempGetClanProfileScores; set => ClanClient.tempGetClanProfileScores = value; }
+
     public QV_Clan? Clan => ClanClient.Clan;
 
     public List<QV_Clan>? Clans => ClanClient.Clans;

@@ -215,6 +215,36 @@ public sealed class ClanTests
     }
 
     [Fact]
+    public void AClanScoreRead_AnswersWithTheCallersTag_AndAPlainUpdateAnswersWithTheUserName()
+    {
+        var (kit, clans) = LoggedIn();
+        using var _ = kit;
+        var clan = Join(kit, clans);
+        kit.Settle();
+        clans.Clans[ClanId].Scores["xp"] = 7;
+        var seen = new List<string>();
+        QV_AsyncMultiplayer.OnGetClanProfileScoresSuccessEvent += (p, t) => seen.Add("get:" + t);
+        QV_AsyncMultiplayer.OnUpdateClanProfileScoresSuccessEvent += (p, t) => seen.Add("update:" + t);
+
+        AsyncTestKit.Controller.GetClanProfileScores(clan, "t");
+        Assert.Equal(ClanId, AsyncTestKit.Controller.tempGetClanProfileScores);
+        kit.Settle();
+        Assert.Equal("+0", kit.Fake.RequestsTo($"scores/groups/clan/{ClanId}/user/username/bo/set")[^1].FormFields["hp"]);
+        Assert.Equal(["get:t"], seen);
+        Assert.Equal(("", 7.0), (AsyncTestKit.Controller.tempGetClanProfileScores, clan.profileScores!.xp));
+
+        // A marked reply for a read no longer pending raises nothing.
+        Velkaris.Game.Backend_Platform.Core.Events.Groups.Scores.RaiseEvent("OnGroupScoreUpdated",
+            [new Velkaris.Game.Backend_Platform.Groups.TQClan(ClanId), new Velkaris.Game.Backend_Platform.Groups.TQClan(ClanId).scores, QV_AsyncMultiplayer.clanProfileScoreTag + "late"]);
+        Assert.Equal(["get:t"], seen);
+
+        AsyncTestKit.Controller.UpdateClanProfileScores(Me, new Dictionary<string, string> { ["xp"] = "+1" }, null, "");
+        kit.Settle();
+        Assert.Equal(["get:t", "update:" + Me], seen);
+        Assert.Equal(8.0, clan.profileScores.xp);
+    }
+
+    [Fact]
     public void ClanSavedData_WithoutOverwrite_SendsEveryLocalKey_AndTheReplyMergesIntoTheRecord()
     {
         var (kit, clans) = LoggedIn();

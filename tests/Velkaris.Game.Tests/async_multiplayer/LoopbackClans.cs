@@ -21,6 +21,7 @@ public sealed class LoopbackClans
         public List<JsonObject> Activities { get; } = [];
         public (string Holder, long End)? Lock { get; set; }
         public Dictionary<string, string> Storage { get; } = new(StringComparer.Ordinal);
+        public Dictionary<string, double> Scores { get; } = new(StringComparer.Ordinal);
     }
 
     private readonly LoopbackPlatform _platform;
@@ -170,6 +171,19 @@ public sealed class LoopbackClans
                         }
                         foreach (var (k, v) in c.Storage) states.Add(new JsonObject { ["key"] = k, ["value"] = v, ["last_modified"] = _platform.StorageTime });
                         return LoopbackPlatform.Ok(new JsonObject { ["version"] = version, ["states"] = states });
+                    }
+                case ["scores", "groups", "clan", var id, "user", _, _, "set"] when Clans.TryGetValue(id, out var c):
+                    {
+                        foreach (var (name, change) in r.FormFields)
+                        {
+                            if (name is "secret_key" or "league_id") continue;
+                            var amount = double.Parse(change.TrimStart('+'), CultureInfo.InvariantCulture);
+                            c.Scores[name] = change[0] is '+' or '-' ? c.Scores.GetValueOrDefault(name) + amount : amount;
+                        }
+                        var table = new JsonObject();
+                        // Scores go out with a decimal point, as the platform writes them.
+                        foreach (var (k, v) in c.Scores) table[k] = JsonNode.Parse(v.ToString("0.0###", CultureInfo.InvariantCulture));
+                        return LoopbackPlatform.Ok(new JsonObject { ["profile_scores"] = table });
                     }
                 case ["groups", "clan", var id, "user", _, _, "unlock"] when Clans.TryGetValue(id, out var c):
                     c.Lock = null;

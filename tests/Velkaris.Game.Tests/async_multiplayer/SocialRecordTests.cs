@@ -125,6 +125,31 @@ public sealed class SocialRecordTests
     }
 
     [Fact]
+    public void AFriendRequestsCountdown_StopsAtZeroAsExpired_AndLeavesAnAnsweredRequestAlone()
+    {
+        var waiting = new QV_FriendRequest { expiresAt = 5 };
+        waiting.Update(2);
+        Assert.Equal((3.0, false), (waiting.expiresAt, waiting.bExpired));
+        waiting.Update(4);
+        Assert.Equal((0.0, true), (waiting.expiresAt, waiting.bExpired));
+        waiting.Update(1);
+        Assert.Equal(0.0, waiting.expiresAt);
+
+        var answered = new QV_FriendRequest { expiresAt = 5, bReplied = true };
+        answered.Update(10);
+        Assert.Equal((5.0, false), (answered.expiresAt, answered.bExpired));
+    }
+
+    [Fact]
+    public void AFriendListsJson_WritesItsPagingProperties_ButNotItsPrivatePagingState()
+    {
+        var json = JsonNode.Parse(new QV_Friends { userName = "u" }.ToJson()!)!.AsObject();
+        Assert.Equal((false, 10), ((bool)json["IsAutoUpdating"]!, (int)json["AutoLimit"]!));
+        Assert.False(json.ContainsKey("StartIndex"));
+        Assert.False(json.ContainsKey("startIndex"));
+    }
+
+    [Fact]
     public void ARewardIsCollectedOnce_AndOnlyWithPoints()
     {
         var rewards = new QV_Rewards();

@@ -43,17 +43,17 @@ public sealed class ClanClient : ControllerClient
 
     private QV_Leagues? PlayerLeagues => _controller.PlayerLeagues;
 
-    private QV_Clan? clan;
-    private QV_ClanActivities? clanActivities;
-    private QV_ClanRoles? clanRoles;
-    private List<QV_Clan>? clanList;
-    private List<QV_Clan>? tempClans;
+    internal QV_Clan? clan;
+    internal QV_ClanActivities? clanActivities;
+    internal QV_ClanRoles? clanRoles;
+    internal List<QV_Clan>? clanList;
+    internal List<QV_Clan>? tempClans;
     private List<TQClan>? tempClans_tq;
-    private bool bAutoJionClan;
-    private List<QV_ClanJoinRequest>? tempAcceptedRequests;
-    private List<QV_ClanJoinRequest>? tempRejectedRequests;
-    private ClanRole oldOwnerNewRole;
-    private bool bUpdateClanExistingEvents;
+    internal bool bAutoJionClan;
+    internal List<QV_ClanJoinRequest>? tempAcceptedRequests;
+    internal List<QV_ClanJoinRequest>? tempRejectedRequests;
+    internal ClanRole oldOwnerNewRole;
+    internal bool bUpdateClanExistingEvents;
 
     public QV_Clan? Clan => clan;
 
@@ -573,7 +573,7 @@ public sealed class ClanClient : ControllerClient
     private void OnClanOwnershipTranferredSuccessEvent(TQClan c, TQUser previous, TQUser newOwner, string? tag)
     {
         var reported = QV_User.Create(newOwner);
-        if (IsLoginCreated && player!.bIsClanOwner && IsJoinedTo(c))
+        if (IsLoginCreated && player is { bIsClanOwner: true } && IsJoinedTo(c))
         {
             var mine = player.clan!;
             reported = mine.GetMember(UserNameOf(newOwner));
@@ -783,7 +783,7 @@ public sealed class ClanClient : ControllerClient
     }
 
     private const string ClanDataVersion = "latest";
-    private string tempGetClanProfileScores = "";
+    internal string tempGetClanProfileScores = "";
 
     public void GetClanSavedData(QV_Clan? c, QV_User? user, List<string>? keys, string? tag)
     {

@@ -117,6 +117,19 @@ public sealed class QV_FriendRequest : IContactRecord
 
     public string GetKey() => this.Key();
 
+    /// <summary>
+    /// Counts <see cref="expiresAt"/> down as remaining seconds while the request waits for an answer, and marks it
+    /// expired once it runs out. Nothing steps it: the stored value is an absolute expiry time.
+    /// </summary>
+    public void Update(double delta)
+    {
+        if (bReplied || bAccepted || bExpired) return;
+        expiresAt -= delta;
+        if (expiresAt >= 0) return;
+        expiresAt = 0;
+        bExpired = true;
+    }
+
     public void LoadPicture(bool bForced) => PictureLoader.Load(bForced, GetKey(), picUrl, () => pic, p => pic = p, OnPicSuccess);
 
     public void OnPicSuccess(object loaded)

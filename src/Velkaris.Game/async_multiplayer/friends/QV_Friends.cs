@@ -25,7 +25,7 @@ public sealed class QV_Friends
 
     public int AutoLimit => autoLimit;
 
-    public int StartIndex => startIndex;
+    [JsonIgnore] public int StartIndex => startIndex;
 
     /// <summary>The list key: the platform id, else first and last name joined by "_", else none.</summary>
     public static string? GetKey(string? id, string? first_name, string? last_name)

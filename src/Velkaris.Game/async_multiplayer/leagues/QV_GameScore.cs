@@ -30,7 +30,7 @@ public sealed class QV_GameScore
     public long totalEntries { get; set; } = -1;
     public double totalScore { get; set; } = -1;
     public string picUrl { get; set; } = "";
-    [JsonIgnore] private Texture2D? pic;
+    [JsonIgnore] public Texture2D? pic;
     [JsonIgnore] public QV_User? user { get; private set; }
     public QV_ProfileScores? profileScores { get; set; }
     public bool IsClanBased { get; set; }
