@@ -72,7 +72,7 @@ public sealed class ScreenLintTests(ITestOutputHelper output)
         + "|ForceUpdatePopUp_UGUI|FtueSimpleOk_UGUI|FtueMessage_UGUI|GenericPopUp_UGUI|LoadOutPopupForRodez|LoadingGamePrompt_UGUI|LoadingPleaseWait_UGUI|PVP_Screen_LoadingPleaseWait"
         + "|LoadoutAttentionPopUp|MissionUnlockedPopup_UGUI|OfferPromotion_UGUI|PVPEvenCriteriaPopup_UGUI|PromoPack|PurchaseCompletePopup_UGUI|PurchasePopup_UGUI"
         + "|RateThisAppPopup_UGUI|RecommendEquippePopup_UGUI|RecommendPurchasePopup_UGUI|RestrictedPurchasePopup_UGUI|RodezFullUpgrade_UGUI|RodezInfoPopUp"
-        + "|RodezRepairPopup_UGUI|RodezWeaponPurchase|SimpleOkCashPopup_UGUI|SimpleOkInboxRewardPopup_UGUI|SimpleOkPopupFakeTutorial_UGUI|SimpleOkPopup_UGUI"
+        + "|RodezRepairPopup_UGUI|RodezFullyRepairInfoPopup_UGUI|RodezWeaponPurchase|SimpleOkCashPopup_UGUI|SimpleOkInboxRewardPopup_UGUI|SimpleOkPopupFakeTutorial_UGUI|SimpleOkPopup_UGUI"
         + "|SimpleOkRewardPopup_UGUI|SimpleYesNoPopup_UGUI|ToastPopup_UGUI|LoginSuccessFul_UGUI|WeaponFullUpgrade_UGUI|WeaponMaxoutStarterOfferPack_UGUI|WeaponPurchaseAttention"
         + "|WeaponRodezTierMismatchPopUP_UGUI|RecommendedPopUp_UGUI)";
 
