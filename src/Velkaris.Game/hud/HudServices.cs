@@ -80,6 +80,7 @@ public static class HudServices
         public void ShowInterstitial(int placement) { }
         public void ShowNamedInterstitial(string placement) { }
         public bool? PvpPreviewResult() => null;
+        public bool LostToConnection() => false;
         public bool AllMissionRequirementsMet(Static_Data.MissionStaticData? mission) => false;
         public void UpdateAllAchievementProgress() { }
     }

@@ -6,4 +6,7 @@ public interface IHudMatch
 {
     /// <summary>Whether the match's local player has its preview-result trigger set; none outside a match.</summary>
     bool? PvpPreviewResult();
+
+    /// <summary>Whether the running match ended because its room could no longer be reached.</summary>
+    bool LostToConnection();
 }

@@ -6,6 +6,7 @@ using Velkaris.Game.Pvp.Matches;
 using Velkaris.Game.Pvp.Rooms;
 using Velkaris.Game.Pvp.Screens;
 using Velkaris.Game.Static_Data;
+using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Game.Tests.Scenes;
 using Velkaris.Game.Ui.Framework;
@@ -28,12 +29,17 @@ public sealed class PvpMatchRoadTests
     /// <summary>The front end of a game whose player has finished the tutorials, with cash for a match and its stake.</summary>
     internal sealed class MatchRoad : IDisposable
     {
-        public MatchRoad()
+        public MatchRoad(InProcessRoomService? service = null)
         {
             Host = new HeadlessHost(frameDelta: 1f / 30f);
             Game = new VelkarisGame(Host.Runtime);
             Game.Load();
             Game.Start();
+            if (service is not null)
+            {
+                Client = service.CreateClient();
+                _room = RoomManager.Use(new RoomManager(Client, new RoomEnvironment { Variable = _ => null }));
+            }
             Assert.True(StaticDataBootstrap.LoadShipped());
             PersistentDataManager.LoadPlayerData("", "");
             foreach (var key in new[] { "Military_Ftue", "Training_Complete", "Boosts_Ftue", "PlayerProfile_Ftue" }) PersistentDataManager.SetSaveGameFtue(key, true);
@@ -54,6 +60,11 @@ public sealed class PvpMatchRoadTests
                 RewardCash = PersistentDataManager.GetCurrencyOwned(CurrencyType.Standard) - _cashBeforeFrame;
             };
         }
+
+        private readonly IDisposable? _room;
+
+        /// <summary>The room client of a road played against a room service, or none offline.</summary>
+        public InProcessRoomClient? Client { get; }
 
         public HeadlessHost Host { get; }
         public VelkarisGame Game { get; }
@@ -136,9 +147,60 @@ public sealed class PvpMatchRoadTests
         public void Dispose()
         {
             Log.Dispose();
+            _room?.Dispose();
             Game.Dispose();
             Host.Dispose();
         }
+    }
+
+    // The room of a running match lost to a stopped server: the end banner read "The challenges were not met", the
+    // PVP home's connection wait followed, and 20 s later "The arena cannot be reached" told it a second time.
+    [Fact]
+    public void AnOutageMidMatch_TellsThePlayerOnceThatTheMatchWasLostToTheConnection_AndGivesTheStakeBack()
+    {
+        var service = new InProcessRoomService();
+        using var road = new MatchRoad(service);
+        var clock = Velkaris.Engine.Timing.Time.FrameCount;
+        void Tick()
+        {
+            // The service's clock follows the game's frames.
+            var now = Velkaris.Engine.Timing.Time.FrameCount;
+            service.Advance((int)((now - clock) * road.Host.FrameDelta * 1000));
+            clock = now;
+        }
+        road.Host.Until("ten seconds into the fight", () =>
+        {
+            Tick();
+            road.Step();
+            return MissionManagerScript.m_MissionState == MissionState.InProgress && MatchRoad.Match.GetCurrentScreenType() == eScreen.Ingame
+                && MissionManagerScript.MissionTimeElapsed > 10;
+        }, 30000);
+        var cash = PersistentDataManager.GetCurrencyOwned(CurrencyType.Standard);
+        var stake = PVP_ChallengesManager.Self.m_PVPCurrentFightData!.WagerValue;
+        Assert.True(RoomConnectionHandler.Instance!.HasWagered);
+
+        service.Refusing = true;
+        service.Drop(road.Client!, DisconnectCause.Exception);
+        var popups = new List<string>();
+        var banners = new List<string>();
+        string? lastPopup = null;
+        for (var i = 0; i < 60 / road.Host.FrameDelta; i++)
+        {
+            Tick();
+            road.Host.RunFrame();
+            var ok = ScreenFramework.Current.StateManager?.popUpHistory.Any(p => p && p.ActiveInHierarchy && p.Name == "SimpleOkPopup_UGUI") == true
+                ? Velkaris.Game.Menus.Popups.D_Panel_SimpleOk.titlePK : null;
+            if (ok is not null && ok != lastPopup) popups.Add(ok);
+            lastPopup = ok;
+            if (EngineObject.FindObjectOfType<Velkaris.Game.Hud.Results.CanvasHUDEnd>() is { IsActiveAndEnabled: true, textMissionState: { } text } && (banners.Count == 0 || banners[^1] != text.Text))
+                banners.Add(text.Text);
+        }
+        Assert.Equal([LocalizationPlatform.GetTranslatedText(Velkaris.Game.Hud.Results.CanvasHUDEnd.LostToConnectionKey)], banners);
+        Assert.Empty(popups);
+        Assert.StartsWith(Velkaris.Game.Menus.Shell.CanvasMenuMain.HomeScreenName, road.Panel, StringComparison.Ordinal);
+        // The pot can never be settled: the stake comes back once; the entry paid for the match.
+        Assert.Equal(cash + stake, PersistentDataManager.GetCurrencyOwned(CurrencyType.Standard));
+        Assert.Empty(road.Rewarded);
     }
 
     [Fact]

@@ -3,7 +3,7 @@ using Velkaris.Game.Player;
 
 namespace Velkaris.Game.Pvp.Challenges;
 
-/// <summary>What the results read of a realtime match: whether the local player reached the result preview.</summary>
+/// <summary>What the results read of a realtime match: whether the local player reached the result preview, and whether the connection ended it.</summary>
 public sealed class MatchHudLinks : IHudMatch
 {
     public bool? PvpPreviewResult() =>
@@ -11,4 +11,7 @@ public sealed class MatchHudLinks : IHudMatch
         && PVP_ChallengesManager.Self.MultiplayerData.MyPlayerTriggers is { } triggers
             ? triggers.IsTriggerSet(Matches.PVP_PlayerTriggers.eTriggers.PreviewResult)
             : null;
+
+    public bool LostToConnection() =>
+        PersistentDataManager._gameMode == GameMode.PVPMode && Rooms.RoomConnectionHandler.Instance is { MatchLostToConnection: true };
 }

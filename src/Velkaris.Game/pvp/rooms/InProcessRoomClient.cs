@@ -73,7 +73,15 @@ public sealed class InProcessRoomClient : IRoomClient
     public bool ConnectUsingSettings()
     {
         if (Connected || _service.Refuse()) return false;
-        return Connect();
+        return Refused() || Connect();
+    }
+
+    // A stopped server's refusal comes back as a lost connection, after the attempt was taken.
+    private bool Refused()
+    {
+        if (!_service.Refusing) return false;
+        Post(l => l.OnDisconnected(DisconnectCause.ExceptionOnConnect));
+        return true;
     }
 
     private bool Connect()
@@ -86,11 +94,12 @@ public sealed class InProcessRoomClient : IRoomClient
         return true;
     }
 
-    public bool Reconnect() => !Connected && !_service.Refuse() && Connect();
+    public bool Reconnect() => !Connected && !_service.Refuse() && (Refused() || Connect());
 
     public bool ReconnectAndRejoin()
     {
         if (Connected || _lastRoomName is null || _service.Refuse()) return false;
+        if (Refused()) return true;
         Connected = true;
         Post(l => l.OnConnected());
         var name = _lastRoomName;

@@ -29,6 +29,12 @@ public sealed class InProcessRoomService
     /// <summary>An outage: while set, every connection request goes unanswered.</summary>
     public bool Down { get; set; }
 
+    /// <summary>
+    /// A stopped server: while set, every connection attempt is taken and then reported lost at once, as a socket to a
+    /// closed port is refused.
+    /// </summary>
+    public bool Refusing { get; set; }
+
     /// <summary>The next join, join-or-create or rejoin fails with this code.</summary>
     public short? NextJoinError { get; set; }
 

@@ -415,6 +415,8 @@ public sealed partial class RoomConnectionHandler : Behaviour
             if (connected) break;
         }
         _waitDeadline = 0;
+        // The arena answers again: a later outage is news.
+        MatchLostToConnection = false;
         ClosePleaseWait();
         yield return null;
         if (IsJoiningRoom && !IsIngameLoaded && !IsMatchStarted && Room is { OfflineMode: false, Connecting: false, InRoom: false } && Shown == eScreen.MatchMaking && !RoomManager.CanUserReJoinRoom)
@@ -622,6 +624,7 @@ public sealed partial class RoomConnectionHandler : Behaviour
                 ReconcileRejoin(room);
                 return;
             }
+            MatchLostToConnection = false;
             RecomputeMatchCost();
             if (record is not { IsBot: true } && Shown > room.CloseRoomAfterScreen)
             {
@@ -689,8 +692,7 @@ public sealed partial class RoomConnectionHandler : Behaviour
             {
                 room.Quit();
                 Hide(false);
-                ReturnStake();
-                End();
+                LoseMatchToConnection();
                 return;
             }
             retryDisconnectCount++;
@@ -720,8 +722,8 @@ public sealed partial class RoomConnectionHandler : Behaviour
         var shown = Shown;
         if (shown is eScreen.Ingame or eScreen.MatchCountDown or eScreen.MatchStart or eScreen.ResultPreview or eScreen.MatchEnd)
         {
-            if (code == RoomErrorCode.GameDoesNotExist) ReturnStake();
-            End();
+            if (code == RoomErrorCode.GameDoesNotExist) LoseMatchToConnection();
+            else End();
             return;
         }
         if (shown is not (eScreen.MatchMaking or eScreen.PreFight)) return;
@@ -735,6 +737,20 @@ public sealed partial class RoomConnectionHandler : Behaviour
         }
         RefundAndGoToHome(code.ToString(CultureInfo.InvariantCulture) + " " + message, code != RoomErrorCode.JoinFailedFoundActiveJoiner);
         ShowOk("Label_RoomNotAvailable_Title", "Label_RoomNotAvailable_Body");
+    }
+
+    /// <summary>
+    /// Whether the running match ended because its room could no longer be reached: its end says so, and a wait for
+    /// the arena that runs out after it adds no second word. A new room's admission clears it.
+    /// </summary>
+    public bool MatchLostToConnection { get; private set; }
+
+    // The room of a running match is gone: the match ends there, its stake back once and its entry kept.
+    private void LoseMatchToConnection()
+    {
+        MatchLostToConnection = true;
+        ReturnStake();
+        End();
     }
 
     // A match whose room is gone can never settle its pot: the stake goes back, once. The entry cost paid for the match.
@@ -826,9 +842,11 @@ public sealed partial class RoomConnectionHandler : Behaviour
             IsJoiningRoom = false;
             if (shown != eScreen.None) GoTo(MenuHomeScreen);
         }
-        // A wait started again after an outage in a room ran out a second time: one word is enough.
-        if (!byPlayer && !(_unreachablePopup is not null && _unreachablePopup && _unreachablePopup.ActiveInHierarchy))
-            _unreachablePopup = ShowOk("Label_ArenaUnreachable_Title", "Label_ArenaUnreachable_Body");
+        // A wait started again after an outage in a room ran out a second time: one word is enough. After a match
+        // lost to the connection the player was told at its end, and the arena still not answering says nothing new.
+        var told = MatchLostToConnection || (_unreachablePopup is not null && _unreachablePopup && _unreachablePopup.ActiveInHierarchy);
+        MatchLostToConnection = false;
+        if (!byPlayer && !told) _unreachablePopup = ShowOk("Label_ArenaUnreachable_Title", "Label_ArenaUnreachable_Body");
     }
 
     private GameObject? _unreachablePopup;
