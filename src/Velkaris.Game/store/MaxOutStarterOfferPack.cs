@@ -29,7 +29,7 @@ public class MaxOutStarterOfferPack : AnimatedPopupPanel
     public GameObject? m_timeobject;
     public RichText? m_timerText;
     public RichText? m_InfoPart1, m_InfoPart2, m_InfoPart3;
-    public RichText? PrimaryCurrency;
+    public PriceIconInfo? PrimaryCurrency;
     public GameObject? m_virtualPriceObject;
     public PurchaseCost priceCost = new();
     public CurrencyType currencyType = CurrencyType.Max;
@@ -94,10 +94,12 @@ public class MaxOutStarterOfferPack : AnimatedPopupPanel
         m_virtualPriceObject?.SetActive(true);
         var amount = (int)(bundle.IsOnDiscount ? bundle.price : bundle.GetOrignalPrice);
         priceCost.SetCurrency(currencyType, amount.ToString(CultureInfo.InvariantCulture));
-        if (PrimaryCurrency)
+        if (UGUI.self is { } toolkit) toolkit.SetCurrency(priceCost, PrimaryCurrency, false);
+        else if (PrimaryCurrency)
         {
-            PrimaryCurrency!.GameObject.SetActive(amount >= 1);
-            PrimaryCurrency.Text = $"<sprite={GameDataUtility.GetIndex(currencyType).ToString(CultureInfo.InvariantCulture)}> {amount.ToString(CultureInfo.InvariantCulture)}";
+            // Without the menus' toolkit (a popup shown on its own) the price shows without its icon.
+            if (amount >= 1) PrimaryCurrency!.SetCurrencyPrice(priceCost.GetCurrencyList[0], [], false);
+            else PrimaryCurrency!.SetVisible(false);
         }
         if (duration > 0 && PersistentDataManager.PlayerData is { } record)
         {

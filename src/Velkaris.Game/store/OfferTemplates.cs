@@ -195,7 +195,12 @@ public static partial class OfferTemplates
         panel.m_timerText = Label("TimerText", time.Transform, 30, new Vector2(480, 60), Vector2.Zero);
         panel.m_buyButton = TemplateKit.Button("Buy", p, "", new Vector2(340, 96), new Vector2(220, -205), out var price);
         panel.m_virtualPriceObject = panel.m_buyButton.GameObject;
-        panel.PrimaryCurrency = price;
+        var widget = price.GameObject.AddComponent<PriceIconInfo>();
+        widget.m_PriceText = price;
+        price.RectTransform.AnchoredPosition = new Vector2(24, 0);
+        widget.currencyIcon = UiFactory.CreateImage("Icon", price.Transform, Color.White, new Vector2(48, 48), new Vector2(-90, 0));
+        widget.currencyIcon.RaycastTarget = false;
+        panel.PrimaryCurrency = widget;
         panel.m_closeBtn = Close(p, new Vector2(455, 265));
         panel.LoadingObj = Loading(d, Vector2.Zero);
     }

@@ -70,7 +70,7 @@ public sealed class MaxOutOfferPopupTests
         bundle.paramConfig!.IsOnDiscount = discount;
         var popup = Open(f);
         Assert.Equal(expected, popup.priceCost.GetCurrencyValue(CurrencyManagerScript.CurrencyType.Premium));
-        Assert.EndsWith(" " + expected, popup.PrimaryCurrency!.Text, StringComparison.Ordinal);
+        Assert.Equal(expected.ToString(System.Globalization.CultureInfo.InvariantCulture), popup.PrimaryCurrency!.CurrencyText);
     }
 
     [Fact]
