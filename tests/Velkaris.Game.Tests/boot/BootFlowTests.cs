@@ -376,7 +376,7 @@ public sealed class BootFlowTests
     }
 
     [Fact]
-    public void LoadingOverlay_OpensOnce_WhenAskedTwice()
+    public void PopupSpawner_OpensOverlayOnce_AndFillsThePleaseWaitMessageAndTheThreePartBody()
     {
         using var host = new HeadlessHost();
         using var game = new VelkarisGame(host.Runtime);
@@ -391,6 +391,15 @@ public sealed class BootFlowTests
         spawner.DeactiveLoadingOverLay();
         host.RunFrames(2);
         Assert.DoesNotContain(state.popUpHistory, p => p && p.Name.Contains("LoadingOverlay_UGUI", StringComparison.Ordinal));
+
+        var text = spawner.ShowPleaseWait("Finding players");
+        Assert.Equal("Finding players", text?.Text);
+        spawner.ClosePVPPleaseWait();
+        host.RunFrames(2);
+        Assert.DoesNotContain(state.popUpHistory, p => p && p.Name.Contains("PVP_Screen_LoadingPleaseWait", StringComparison.Ordinal));
+
+        var popup = spawner.CreatePopup("Label_Title", "", "12 gold", "", null, null);
+        Assert.Contains("12 gold", popup?.GetComponent<GenericPopup>()?.m_bodyMesh?.Text, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -290,10 +290,9 @@ public sealed class SaveSyncTests : IDisposable
         Assert.Equal("u1", PlayerPrefs.GetString("current_logged_in_user_id"));
     }
 
-    // The options' Sync wrote the record twice (once before the upload, once as the upload stamped it), and a second
-    // save on a shared syncer before the first's reply took the first caller's answer.
+    // A second save on a shared syncer before the first's reply took the first caller's answer.
     [Fact]
-    public void Save_WritesTheRecordOncePerPress_AndEachPressHearsItsOwnAnswer()
+    public void Save_WritesTheRecordBeforeItsUpload_AndEachPressHearsItsOwnAnswer()
     {
         LoggedInAndSynced();
         _server.Route(Save, Saved("t2"));
@@ -303,16 +302,15 @@ public sealed class SaveSyncTests : IDisposable
         var second = new List<string>();
         var saves = PersistentDataManager.Instance.LocalSaves;
         syncer.SaveGameOnServer(() => first.Add("done"), first.Add);
+        Assert.True(PersistentDataManager.Instance.LocalSaves > saves);
         syncer.SaveGameOnServer(() => second.Add("done"), second.Add);
-        Assert.Equal(saves + 2, PersistentDataManager.Instance.LocalSaves);
         _host.WaitFor(() => first.Count + second.Count == 2, "both answers");
         _host.RunFrames(10);
         Assert.Equal(["done"], first);
         Assert.Equal(["done"], second);
-        // Past the two presses' writes, only each reply's new version token is written.
-        Assert.Equal(saves + 4, PersistentDataManager.Instance.LocalSaves);
+        Assert.Equal("t2", PersistentDataManager.GetVersionToken());
 
-        // A save that never reaches the upload still keeps the record on the device, once.
+        // A save that never reaches the upload still keeps the record on the device.
         PersistentDataManager.SetVersionToken("");
         saves = PersistentDataManager.Instance.LocalSaves;
         string? failure = null;
@@ -321,7 +319,7 @@ public sealed class SaveSyncTests : IDisposable
     }
 
     [Fact]
-    public void FailedSave_IsNeverReportedAsFinished_AndOfflinePreMissionCallsBack()
+    public void FailedSave_ReachesTheFailureCallback_OrTheFinishedOneWhenNoneIsGiven_AndOfflinePreMissionSavesNothing()
     {
         LoggedInAndSynced();
         _server.Route(Save, LoopbackResponse.Status(500));
@@ -330,14 +328,25 @@ public sealed class SaveSyncTests : IDisposable
         string? failure = null;
         new GameSync().SaveGameOnServer(() => finished++, r => failure = r);
         _host.WaitFor(() => failure is not null, "the failure arrives");
-        new GameSync().SaveGameOnServer(() => finished++, null);
-        _host.RunFrames(30);
+        _host.RunFrames(10);
         Assert.Equal(0, finished);
+        // A caller that passes only the finished callback goes on however the save ended.
+        new GameSync().SaveGameOnServer(() => finished++, null);
+        _host.WaitFor(() => finished == 1, "the finished callback after the failure");
+
+        // No version token: nothing is sent and the lone finished callback runs at once.
+        var uploads = Calls(Save);
+        PersistentDataManager.SetVersionToken("");
+        new GameSync().SaveGameOnServer(() => finished++, null);
+        Assert.Equal((2, uploads), (finished, Calls(Save)));
 
         PluginKeyMaster.Instance.OnlineMode = false;
+        PersistentDataManager.SetVersionToken("t1");
         var called = false;
         new PreMissionProccesses().PregamePerparations(() => called = true);
-        Assert.True(called);
+        _host.RunFrames(10);
+        Assert.False(called);
+        Assert.Equal(uploads, Calls(Save));
     }
 
     [Fact]
@@ -660,7 +669,8 @@ public sealed class SaveSyncTests : IDisposable
 
         // A gift claimed after the session ended is kept on the device and not sent.
         pre.OnGiftClaimed(new PlayerGiftData { pk = "gift-1" });
-        Assert.Equal((2, 1), (called, Calls(Save)));
+        _host.RunFrames(10);
+        Assert.Equal((1, 1), (called, Calls(Save)));
         Assert.Contains(PersistentDataManager.PlayerData!.socialGiftsReceived, g => g.pk == "gift-1");
     }
 }

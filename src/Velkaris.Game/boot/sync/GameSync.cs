@@ -22,24 +22,18 @@ public sealed class GameSync
 
     /// <summary>
     /// Saves locally, then uploads. Success runs <paramref name="finished"/>; a failure runs <paramref name="failed"/>
-    /// with the reason, and never <paramref name="finished"/>: a caller that passes only the finished callback is told
-    /// nothing of a failed save, which is logged. The record is written locally once: the upload writes it as it
-    /// stamps the save's time, and a save that never reaches the upload writes it here. Each call answers its own
-    /// callbacks, so a second save on this object before the first's reply leaves the first's answer to the first.
+    /// with the reason, or <paramref name="finished"/> when no failure callback is given, so a caller that passes only
+    /// the finished callback goes on in every case (the failure is logged). Each call answers its own callbacks, so a
+    /// second save on this object before the first's reply leaves the first's answer to the first.
     /// </summary>
     public void SaveGameOnServer(Action? finished, Action<string>? failed)
     {
         finishedSaveCallback = finished;
         finishedSaveCallbackFailed = failed;
-        var saves = PersistentDataManager.Instance.LocalSaves;
-        void SaveLocallyIfNot()
-        {
-            if (PersistentDataManager.Instance.LocalSaves == saves) PersistentDataManager.SavePlayerData();
-        }
+        PersistentDataManager.SavePlayerData();
         if (string.IsNullOrEmpty(PersistentDataManager.GetVersionToken()))
         {
-            SaveLocallyIfNot();
-            Fail(failed, SyncReasons.TokenIsNull);
+            Fail(finished, failed, SyncReasons.TokenIsNull);
             return;
         }
         if (!PlayerPrefs.HasKey(SaveDataModelKey))
@@ -48,7 +42,7 @@ public sealed class GameSync
             PlayerPrefs.SetInt(SaveDataModelKey, 1);
             PlayerPrefs.Save();
         }
-        PluginKeyMaster.Instance.SaveGameOptionsScreen = false;
+        if (PluginKeyMaster.Instance.SaveGameOptionsScreen) PluginKeyMaster.Instance.SaveGameOptionsScreen = false;
         GameServer.Client.RequestSaveGame(token =>
         {
             PersistentDataManager.SetVersionToken(token);
@@ -56,9 +50,8 @@ public sealed class GameSync
             finished?.Invoke();
         }, reason =>
         {
-            SaveLocallyIfNot();
             if (reason == SyncReasons.NotInitialized) InitializeThenReport(finished);
-            else Fail(failed, reason);
+            else Fail(finished, failed, reason);
         });
     }
 
@@ -105,11 +98,16 @@ public sealed class GameSync
         }, failed);
     }
 
-    private void Fail(Action<string>? failed, string reason)
+    private void Fail(Action? finished, Action<string>? failed, string reason)
     {
         Clear();
-        if (failed is not null) failed(reason);
-        else EngineLog.LogWarning("The save was not sent to the server: " + reason);
+        if (failed is not null)
+        {
+            failed(reason);
+            return;
+        }
+        EngineLog.LogWarning("The save was not sent to the server: " + reason);
+        finished?.Invoke();
     }
 
     private void Clear()
@@ -160,8 +158,8 @@ public sealed class PreMissionProccesses
 
     /// <summary>
     /// Saves online with re-authentication off (a pre-mission save must not start a login and sync), then switches it
-    /// on again and calls back; offline (or after a session failure) it calls back at once, so the mission starts
-    /// either way.
+    /// on again and calls back once the save has ended, whatever its outcome. Offline, or after a session failure,
+    /// nothing is saved and the callback is not called.
     /// </summary>
     public void PregamePerparations(Action? callback)
     {
@@ -180,12 +178,8 @@ public sealed class PreMissionProccesses
 
     private void StartSave()
     {
-        if (pullPlug || !PluginKeyMaster.Instance.OnlineMode || SingleMono.engineReference is not { } host)
-        {
-            OnGameSaveEnd();
-            return;
-        }
-        host.StartCoroutine(Save());
+        if (pullPlug) return;
+        SingleMono.EnsureHost().StartCoroutine(Save());
     }
 
     private void OnSessionFailure(string message)
@@ -196,11 +190,8 @@ public sealed class PreMissionProccesses
 
     private IEnumerator Save()
     {
-        new GameSync().SaveGameOnServer(OnGameSaveEnd, reason =>
-        {
-            EngineLog.LogWarning("The pre-mission save failed (" + reason + "); the mission starts with the device's save.");
-            OnGameSaveEnd();
-        });
+        if (!PluginKeyMaster.Instance.OnlineMode) yield break;
+        new GameSync().SaveGameOnServer(OnGameSaveEnd, null);
         EngineLog.Log("GAME SAVED ONLINE MODE");
         yield return null;
     }

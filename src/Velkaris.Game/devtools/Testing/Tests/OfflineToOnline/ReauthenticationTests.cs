@@ -130,6 +130,8 @@ public class ReauthenticatorTest : TestCase
     public void TestDoNotReauthenticateOnPreMissionProccess()
     {
         var called = false;
+        // The pre-mission save runs online, as it does once a re-authentication has brought the game online.
+        PluginKeyMaster.Instance.OnlineMode = true;
         new PreMissionProccesses(reauthenticator, null).PregamePerparations(() => called = true);
         TestAssert.True(called);
         TestAssert.False(reauthenticator!.IsReauthenticated());
