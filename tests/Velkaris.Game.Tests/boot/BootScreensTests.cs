@@ -45,6 +45,18 @@ public sealed class BootScreensTests
         eula.EulaFunction("Something else");
         Assert.Equal(["https://www.velkaris.example/terms-conditions", "https://www.velkaris.example/privacy-policy/", "https://www.velkaris.example/eula/"],
             pages.Select(p => p.AbsoluteUri));
+
+        // A link of the policy text reaches the screen by its visible text; a web address opens as it is.
+        var links = eula.m_policyText!.GetComponent<OpenHyperlinks>()!;
+        links.OnLinkPressed("terms", "Terms of Service");
+        links.OnLinkPressed("https://example.org/help", "help");
+        Assert.Equal(["https://www.velkaris.example/terms-conditions", "https://example.org/help"], pages.Skip(3).Select(p => p.AbsoluteUri));
+
+        eula.EulaContinue();
+        t.Settle();
+        Assert.Equal(1, PlayerPrefs.GetInt(EulaScreen_UGUI.AcceptedKey));
+        Assert.DoesNotContain(t.Popups, p => p.Contains(EulaScreen_UGUI.TemplateName, StringComparison.Ordinal));
+        Assert.False(OpenHyperlinks.HasListeners);
     }
 
     [Theory]
@@ -77,16 +89,17 @@ public sealed class BootScreensTests
         D_Panel_ProgressionCompare_UGUI.SetPopUpInformation(true, null, server, () => kept.Add("server"), () => kept.Add("device"), () => kept.Add("refresh"), true);
         var compare = t.Open(D_Panel_ProgressionCompare_UGUI.TemplateName)!.GetComponent<D_Panel_ProgressionCompare_UGUI>()!;
 
-        var device = compare.m_localText!.Text.Split('\n');
-        Assert.All(device.Skip(1), line => Assert.EndsWith("-", line, StringComparison.Ordinal));
-        var cloud = compare.m_cloudText!.Text;
-        Assert.Contains(": 07\n", cloud, StringComparison.Ordinal);
-        Assert.Contains("1200", cloud, StringComparison.Ordinal);
-        Assert.Contains(" 3\n", cloud, StringComparison.Ordinal);
-        Assert.Contains("11", cloud, StringComparison.Ordinal);
+        var device = compare.m_localSide!;
+        Assert.All(new[] { device.rank, device.level, device.cash, device.gold, device.necros, device.military, device.zombie, device.drones, device.weapons },
+            text => Assert.Equal("-", text!.Text));
+        Assert.EndsWith(":", device.militaryHeader!.Text, StringComparison.Ordinal);
+        var cloud = compare.m_cloudSide!;
+        Assert.EndsWith(": 07", cloud.level!.Text, StringComparison.Ordinal);
+        Assert.Equal(("1200", "30", "4", "02", "11"), (cloud.cash!.Text, cloud.gold!.Text, cloud.necros!.Text, cloud.drones!.Text, cloud.weapons!.Text));
+        Assert.EndsWith(" 3", cloud.zombie!.Text, StringComparison.Ordinal);
         Assert.False(compare.objServerError!.ActiveSelf);
         Assert.Equal(["Caution", "Note", "Warning"], CautionParts(compare.cautionText!.Text));
-        Assert.False(compare.m_localRankIcon!.Enabled);
+        Assert.False(device.rankIcon!.Enabled);
 
         t.Ui.Tap(KeyCode.Escape);
         Assert.NotNull(Toast());

@@ -3,6 +3,7 @@ using System.Numerics;
 using Velkaris.Game.Boot.Sync;
 using Velkaris.Game.Player;
 using Velkaris.Game.Foundation.Progress;
+using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Ui.Widgets;
@@ -34,6 +35,9 @@ public sealed class EulaScreen_UGUI : BootStripBase
     public Button? m_termButton;
     public Button? m_continueButton;
 
+    /// <summary>The row of the three document buttons.</summary>
+    public HorizontalLayoutGroup? _layout;
+
     /// <summary>No document popup is open over the licence screen (the back key then shows its toast).</summary>
     public static bool _isEulaPopUp { get => s_isEulaPopUp; set => s_isEulaPopUp = value; }
 
@@ -46,13 +50,39 @@ public sealed class EulaScreen_UGUI : BootStripBase
     protected override void Awake()
     {
         base.Awake();
+        OpenHyperlinks.OnFunctionCall += EulaFunction;
         QVProgressBar_Circle.HideProgressBar();
         if (m_policyText) m_policyText!.Text = Translate("Label_PolicyAccept", "By continuing you accept the Terms of Service, the End User License Agreement and the Privacy Policy.");
         m_termButton?.OnClick.AddListener(EulaTermsServices);
         m_EndUserButton?.OnClick.AddListener(EulaEndUser);
         m_privacyButton?.OnClick.AddListener(EulaPrivacyPolicy);
         m_continueButton?.OnClick.AddListener(EulaContinue);
+        RefreshLayout();
         SendTutorialStep?.Invoke("FTUE_EULA", 10);
+    }
+
+    // The button row is laid out at once, then its group is switched off and on over the next two frame ends, so the
+    // row settles once the translated captions have their sizes.
+    private void RefreshLayout()
+    {
+        if (!_layout) return;
+        _layout!.CalculateLayoutInputHorizontal();
+        _layout.SetLayoutHorizontal();
+        StartCoroutine(ToggleLayout());
+    }
+
+    private System.Collections.IEnumerator ToggleLayout()
+    {
+        yield return new WaitForEndOfFrame();
+        if (_layout) _layout!.Enabled = false;
+        yield return new WaitForEndOfFrame();
+        if (_layout) _layout!.Enabled = true;
+    }
+
+    protected override void OnDestroy()
+    {
+        OpenHyperlinks.OnFunctionCall -= EulaFunction;
+        base.OnDestroy();
     }
 
     protected override void Update()
@@ -68,7 +98,7 @@ public sealed class EulaScreen_UGUI : BootStripBase
         PlayerPrefs.Save();
         OnAccepted?.Invoke();
         QVProgressBar_Circle.ShowProgressBar(ProgressBarPosition.RIGHT_BOTTOM, 0, null, 2, 10);
-        CloseNow();
+        F_PanelManager.Self<F_PanelManager>()?.CallFunction(PanelFunctions.DeactivatePopUp, [GameObject.Name], null);
     }
 
     public void EulaTermsServices() => OpenPage(TermsPath);
@@ -172,16 +202,18 @@ public sealed class EulaPopUp_UGUI : BootStripBase
 public sealed class D_Panel_ProgressionCompare_UGUI : BootStripBase
 {
     public const string TemplateName = "ProgressionComparePopup_UGUI";
-    public const string RankIconPath = "RankBadge/graphic_rodez_rank_";
+    public const string RankIconPath = CompareSide.RankIconPath;
 
     private static Setup? s_setup { get => s_perGame.Value.s_setup; set => s_perGame.Value.s_setup = value; }
 
     private sealed record Setup(bool ServerRead, PlayerProgressData? Device, PlayerProgressData? Server, Action? Yes, Action? No, Action? Refresh, bool FbLogin);
 
-    public RichText? m_localText;
-    public RichText? m_cloudText;
-    public Image? m_localRankIcon;
-    public Image? m_cloudRankIcon;
+    /// <summary>The device side's texts and rank icon.</summary>
+    public CompareSide? m_localSide;
+
+    /// <summary>The server side's texts and rank icon.</summary>
+    public CompareSide? m_cloudSide;
+
     public RichText? cautionText;
     public GameObject? objServerError;
     public Button? m_useLocalButton;
@@ -225,10 +257,9 @@ public sealed class D_Panel_ProgressionCompare_UGUI : BootStripBase
         base.Awake();
         QVProgressBar_Circle.HideProgressBar();
         if (objServerError) objServerError!.SetActive(s_setup is { ServerRead: false });
-        if (m_localText) m_localText!.Text = Column("Label_Local_Save", "Device save", s_setup?.Device);
-        if (m_cloudText) m_cloudText!.Text = Column("Label_Cloud_Save", "Cloud save", s_setup?.Server);
-        ShowRankIcon(m_localRankIcon, s_setup?.Device);
-        ShowRankIcon(m_cloudRankIcon, s_setup?.Server);
+        var ranks = StaticDataFinder.GetAllRanks();
+        m_localSide?.Show(Translate("Label_Local_Save", "Device save"), s_setup?.Device, ranks);
+        m_cloudSide?.Show(Translate("Label_Cloud_Save", "Cloud save"), s_setup?.Server, ranks);
         if (cautionText) cautionText!.Text = CautionText(IsFBLoginProgess);
         m_useLocalButton?.OnClick.AddListener(() => Exit(null));
         m_useCloudButton?.OnClick.AddListener(() => Exit("1"));
@@ -259,39 +290,15 @@ public sealed class D_Panel_ProgressionCompare_UGUI : BootStripBase
         }
     }
 
-    private static void ShowRankIcon(Image? icon, PlayerProgressData? data)
-    {
-        if (!icon) return;
-        icon!.Sprite = data is null ? null : UGUI.LoadSprite(RankIconPath + data.iLevel.ToString(CultureInfo.InvariantCulture));
-        icon.Enabled = icon.Sprite is not null;
-    }
-
-    /// <summary>
-    /// One side's lines: header, rank, level, cash, gold, necros, both territories, drones and weapons. A side
-    /// without a summary shows "-" in every line.
-    /// </summary>
-    public static string Column(string headerKey, string headerFallback, PlayerProgressData? data)
-    {
-        string N(Func<PlayerProgressData, int> f, string format = "D") => data is null ? "-" : f(data).ToString(format, CultureInfo.InvariantCulture);
-        string Text(Func<PlayerProgressData, string> f) => data is null ? "-" : f(data);
-        return EulaScreen_UGUI.Translate(headerKey, headerFallback) + "\n"
-            + Text(d => RankName(d.iRank)) + "\n"
-            + EulaScreen_UGUI.Translate("Label_Level", "Level") + ": " + N(d => d.iLevel, "D2") + "\n"
-            + "Cash: " + N(d => d.iStandardCurrency) + "\n"
-            + "Gold: " + N(d => d.iPremiumCurrency) + "\n"
-            + "Necros: " + N(d => d.iNecrosCurrency) + "\n"
-            + EulaScreen_UGUI.Translate("Lable_MilitaryMode", "Military") + ": " + Text(d => PersistentDataManager.GetTierName(d.iLastCompletedMissionCampaignMilitary)) + "\n"
-            + EulaScreen_UGUI.Translate("Lable_ZombieMode", "Zombie") + ": " + Text(d => EulaScreen_UGUI.Translate("Label_Chapter", "Chapter") + " " + d.iLastCompletedMissionCampaignZombie.ToString(CultureInfo.InvariantCulture)) + "\n"
-            + "Drones: " + N(d => d.iUnlockedDrones, "D2") + "\n"
-            + "Weapons: " + N(d => d.iUnlockedWeapons, "D2");
-    }
-
     /// <summary>The translated display name of the rank at the index, or "-" for an index no rank has.</summary>
-    public static string RankName(int index)
+    public static string RankName(int index) => RankName(index, StaticDataFinder.GetAllRanks());
+
+    internal static string RankName(int index, IReadOnlyList<RankingStaticData> ranks)
     {
-        var ranks = StaticDataFinder.GetAllRanks();
         return index >= 0 && index < ranks.Count && ranks[index].displayName is { } name ? LocalizationPlatform.GetTranslatedText(name) : "-";
     }
+
+    private static string Translate(string key, string fallback) => EulaScreen_UGUI.Translate(key, fallback);
 
     public static string CautionText(bool socialLogin) =>
         EulaScreen_UGUI.Translate("Label_Progression_Caution", "Two saves found: choose which one to keep.") + "\n<color=#CDEFE9>"
@@ -322,7 +329,20 @@ public sealed class ForceUpdatePopUp_UGUI : BootStripBase
     public Button? m_CancelButton;
     public Button? m_ConfirmButton;
 
+    public static Action? yesResponse => s_setup?.Yes;
+
+    public static Action? noResponse => s_setup?.No;
+
+    public static string titleString => s_setup?.Title ?? "";
+
+    public static string bodyString => s_setup?.Body ?? "";
+
     public static string noLabel => s_setup?.NoLabel ?? "";
+
+    public static string yesLabel => s_setup?.YesLabel ?? "";
+
+    /// <summary>The running build and the new one, as "current|new".</summary>
+    public static string buildVersion => s_setup?.Build ?? "";
 
     public static void SetPopUpInformation(string title, string body, Action? yes, Action? no, string noLabel, string yesLabel, string buildVersion) =>
         s_setup = (title, body, yes, no, noLabel, yesLabel, buildVersion);
@@ -333,7 +353,7 @@ public sealed class ForceUpdatePopUp_UGUI : BootStripBase
         QVProgressBar_Circle.HideProgressBar();
         if (s_setup is not { } setup) return;
         if (m_title) m_title!.Text = EulaScreen_UGUI.Translate(setup.Title, "Update available");
-        if (m_bodyMessage) m_bodyMessage!.Text = EulaScreen_UGUI.Translate(setup.Body, "A new version of the game is available.") + "\n" + setup.Build;
+        if (m_bodyMessage) m_bodyMessage!.Text = EulaScreen_UGUI.Translate(setup.Body, "A new version of the game is available.");
         if (m_noResponseButton && setup.NoLabel.Length > 0) m_noResponseButton!.Text = EulaScreen_UGUI.Translate(setup.NoLabel, setup.NoLabel.Contains("Skip", StringComparison.Ordinal) ? "Skip" : "Quit");
         if (m_yesResponseButton && setup.YesLabel.Length > 0) m_yesResponseButton!.Text = EulaScreen_UGUI.Translate(setup.YesLabel, "Update");
         m_CancelButton?.OnClick.AddListener(() => Exit(null));
@@ -411,20 +431,58 @@ public static class BootTemplates
         panel.panelAnimators.Add(TemplateKit.PopupTweens(dialog.GameObject));
         TemplateKit.Label("Title", dialog.Transform, EulaScreen_UGUI.Translate("Label_Term", "Terms of Service"), 48, new Vector2(1000, 90), new Vector2(0, 220), TemplateKit.TitleColor);
         panel.m_policyText = TemplateKit.Label("Policy", dialog.Transform, "", 32, new Vector2(1000, 200), new Vector2(0, 80));
-        panel.m_termButton = TemplateKit.Button("Terms", dialog.Transform, EulaScreen_UGUI.Translate("Label_Term", "Terms of Service"), new Vector2(320, 70), new Vector2(-340, -80), out _, TemplateKit.SecondaryButtonColor);
-        panel.m_EndUserButton = TemplateKit.Button("EndUser", dialog.Transform, EulaScreen_UGUI.Translate("Label_EULA", "End User License"), new Vector2(320, 70), new Vector2(0, -80), out _, TemplateKit.SecondaryButtonColor);
-        panel.m_privacyButton = TemplateKit.Button("Privacy", dialog.Transform, EulaScreen_UGUI.Translate("Label_Privacy", "Privacy Policy"), new Vector2(320, 70), new Vector2(340, -80), out _, TemplateKit.SecondaryButtonColor);
+        panel.m_policyText.GameObject.AddComponent<OpenHyperlinks>();
+        var row = UiFactory.CreateRect("Links", dialog.Transform, new Vector2(1020, 70), new Vector2(0, -80));
+        var layout = row.GameObject.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = 20;
+        layout.ChildAlignment = TextAnchor.MiddleCenter;
+        layout.ChildControlWidth = false;
+        layout.ChildControlHeight = false;
+        layout.ChildForceExpandWidth = false;
+        layout.ChildForceExpandHeight = false;
+        panel._layout = layout;
+        panel.m_termButton = TemplateKit.Button("Terms", row.Transform, EulaScreen_UGUI.Translate("Label_Term", "Terms of Service"), new Vector2(320, 70), Vector2.Zero, out _, TemplateKit.SecondaryButtonColor);
+        panel.m_EndUserButton = TemplateKit.Button("EndUser", row.Transform, EulaScreen_UGUI.Translate("Label_EULA", "End User License"), new Vector2(320, 70), Vector2.Zero, out _, TemplateKit.SecondaryButtonColor);
+        panel.m_privacyButton = TemplateKit.Button("Privacy", row.Transform, EulaScreen_UGUI.Translate("Label_Privacy", "Privacy Policy"), new Vector2(320, 70), Vector2.Zero, out _, TemplateKit.SecondaryButtonColor);
         panel.m_continueButton = TemplateKit.Button("Continue", dialog.Transform, EulaScreen_UGUI.Translate("Label_Continue", "Continue"), new Vector2(340, 90), new Vector2(0, -220), out _);
     }
 
-    private static Image RankIcon(string name, Transform parent, Vector2 position)
+    private static RawImage RankIcon(string name, Transform parent, Vector2 position)
     {
         var go = new GameObject(name);
         go.Transform.SetParent(parent, false);
-        var image = go.AddComponent<Image>();
+        var image = go.AddComponent<RawImage>();
         image.RectTransform.SizeDelta = new Vector2(72, 72);
         image.RectTransform.AnchoredPosition = position;
         return image;
+    }
+
+    // One column: the header over the rank icon, then one row per line, a caption on the left where the line is a bare number.
+    private static CompareSide Side(string name, Transform parent, float x)
+    {
+        const float Row = 27;
+        var y = 190f;
+        RichText Line(string line, string? caption = null)
+        {
+            if (caption is not null) TemplateKit.Label(name + line + "Caption", parent, caption, 22, new Vector2(200, 28), new Vector2(x - 100, y));
+            var text = TemplateKit.Label(name + line, parent, "", 22, new Vector2(caption is null ? 420 : 200, 28), new Vector2(caption is null ? x : x + 100, y));
+            y -= Row;
+            return text;
+        }
+        var side = new CompareSide { header = Line("Header") };
+        side.rankIcon = RankIcon(name + "Rank", parent, new Vector2(x - 170, y - 20));
+        side.rank = Line("RankName");
+        side.level = Line("Level");
+        side.cash = Line("Cash", "Cash");
+        side.gold = Line("Gold", "Gold");
+        side.necros = Line("Necros", "Necros");
+        side.militaryHeader = Line("MilitaryHeader");
+        side.military = Line("Military");
+        side.zombieHeader = Line("ZombieHeader");
+        side.zombie = Line("Zombie");
+        side.drones = Line("Drones", "Drones");
+        side.weapons = Line("Weapons", "Weapons");
+        return side;
     }
 
     private static void BuildCompare(GameObject root)
@@ -432,12 +490,10 @@ public static class BootTemplates
         TemplateKit.FullScreenRoot(root, TemplateKit.Backdrop);
         var panel = root.AddComponent<D_Panel_ProgressionCompare_UGUI>();
         var dialog = TemplateKit.Dialog(root.Transform, DialogSize);
-        panel.cautionText = TemplateKit.Label("Caution", dialog.Transform, "", 26, new Vector2(1040, 100), new Vector2(0, 255), TemplateKit.TitleColor);
-        panel.m_localText = TemplateKit.Label("Local", dialog.Transform, "", 24, new Vector2(400, 330), new Vector2(-230, 30));
-        panel.m_cloudText = TemplateKit.Label("Cloud", dialog.Transform, "", 24, new Vector2(400, 330), new Vector2(290, 30));
-        panel.m_localRankIcon = RankIcon("LocalRank", dialog.Transform, new Vector2(-470, 120));
-        panel.m_cloudRankIcon = RankIcon("CloudRank", dialog.Transform, new Vector2(50, 120));
-        panel.objServerError = TemplateKit.Label("ServerError", dialog.Transform, "The cloud save could not be read.", 28, new Vector2(480, 50), new Vector2(260, -140), TemplateKit.TitleColor).GameObject;
+        panel.cautionText = TemplateKit.Label("Caution", dialog.Transform, "", 26, new Vector2(1040, 100), new Vector2(0, 270), TemplateKit.TitleColor);
+        panel.m_localSide = Side("Local", dialog.Transform, -260);
+        panel.m_cloudSide = Side("Cloud", dialog.Transform, 260);
+        panel.objServerError = TemplateKit.Label("ServerError", dialog.Transform, "The cloud save could not be read.", 28, new Vector2(480, 40), new Vector2(260, -150), TemplateKit.TitleColor).GameObject;
         panel.m_useLocalButton = TemplateKit.Button("UseLocal", dialog.Transform, "Keep device", new Vector2(300, 84), new Vector2(-260, -230), out _);
         panel.m_useCloudButton = TemplateKit.Button("UseCloud", dialog.Transform, "Keep cloud", new Vector2(300, 84), new Vector2(260, -230), out _);
         panel.m_useServerButton = TemplateKit.Button("Refresh", dialog.Transform, "Refresh", new Vector2(200, 84), new Vector2(0, -230), out _, TemplateKit.SecondaryButtonColor);
