@@ -110,6 +110,28 @@ public sealed class BootScreensTests
         Assert.Single(t.Popups);
     }
 
+    [Fact]
+    public void SyncPopups_CloseAndReopenTheCompareThroughThePanelManager_AndAskOfflineWithTheYesNoDialog()
+    {
+        using var t = Host();
+        var popups = new PanelBootPopupsImpl();
+        bool Compare() => t.Popups.Any(p => p.Contains(D_Panel_ProgressionCompare_UGUI.TemplateName, StringComparison.Ordinal));
+        popups.OpenProgressCompare(true, null, null, () => { }, () => { }, () => { });
+        t.Settle();
+        Assert.True(Compare());
+        popups.CloseProgressCompare();
+        t.Settle();
+        Assert.False(Compare());
+
+        popups.ShowOfflineYesNo(() => { }, popups.ReopenProgressCompare);
+        t.Settle();
+        Assert.Contains("yes-no Label_NotConnectedTitle", t.Services.Calls);
+        Assert.Contains(t.Popups, p => p.Contains(PanelBootPopupsImpl.SimpleYesNoPopup, StringComparison.Ordinal));
+        popups.ReopenProgressCompare();
+        t.Settle();
+        Assert.True(Compare());
+    }
+
     /// <summary>Which parts the caution carries: the caution line, the note in its colour, the social-login warning.</summary>
     private static string[] CautionParts(string text)
     {

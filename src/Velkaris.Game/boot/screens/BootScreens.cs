@@ -6,7 +6,6 @@ using Velkaris.Game.Foundation.Progress;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Lookups;
 using Velkaris.Game.Static_Data.Localization;
-using Velkaris.Game.Ui.Widgets;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Framework.Templates;
 
@@ -500,7 +499,11 @@ public static class BootTemplates
     }
 }
 
-/// <summary>The sync's popups through the panel manager; with no screen framework in the scene they are logged and skipped.</summary>
+/// <summary>
+/// The sync's popups through the panel manager: the compare opens and closes through its dispatch, the offline
+/// question is the yes/no dialog, the notices the OK dialog. With no screen framework in the scene they are logged
+/// and skipped.
+/// </summary>
 public sealed class PanelBootPopupsImpl : IBootPopups
 {
     public void OpenProgressCompare(bool serverRead, PlayerProgressData? device, PlayerProgressData? server, Action useCloud, Action useDevice, Action refresh)
@@ -509,9 +512,9 @@ public sealed class PanelBootPopupsImpl : IBootPopups
         Open(D_Panel_ProgressionCompare_UGUI.TemplateName);
     }
 
-    public void ReopenProgressCompare() => Open(D_Panel_ProgressionCompare_UGUI.TemplateName);
+    public void ReopenProgressCompare() => Dispatch(PanelFunctions.ActivatePopUp, D_Panel_ProgressionCompare_UGUI.TemplateName);
 
-    public void CloseProgressCompare() => F_StateManager.self?.DeactivatePopUp(D_Panel_ProgressionCompare_UGUI.TemplateName);
+    public void CloseProgressCompare() => Dispatch(PanelFunctions.DeactivatePopUp, D_Panel_ProgressionCompare_UGUI.TemplateName);
 
     public void ShowOk(string title, string body, Action? ok)
     {
@@ -521,10 +524,17 @@ public sealed class PanelBootPopupsImpl : IBootPopups
 
     public void ShowOfflineYesNo(Action retry, Action cancel)
     {
-        var popup = Open(ScreenTemplateNames.GenericPopUp);
-        popup?.GetComponent<GenericPopup>()?.Populate(EulaScreen_UGUI.Translate("Label_NotConnectedTitle", "Not connected"),
-            EulaScreen_UGUI.Translate("Label_Progression_Check_Offline", "Connect to the internet to compare your saves."), retry, cancel,
-            EulaScreen_UGUI.Translate("Label_StoreRetry", "Retry"), EulaScreen_UGUI.Translate("Label_Cancel", "Cancel"));
+        ScreenFramework.Current.Services.SetSimpleYesNoPopUpInformation("Label_NotConnectedTitle", "Label_Progression_Check_Offline", retry, cancel,
+            "Label_Cancel", "Label_StoreRetry", false);
+        Open(SimpleYesNoPopup);
+    }
+
+    public const string SimpleYesNoPopup = "SimpleYesNoPopup_UGUI";
+
+    private static void Dispatch(PanelFunctions function, string name)
+    {
+        if (F_PanelManager.Self<F_PanelManager>() is { } manager) manager.CallFunction(function, [name], null);
+        else EngineLog.LogWarning("No screen framework in this scene; the popup " + name + " is not " + (function == PanelFunctions.ActivatePopUp ? "shown." : "closed."));
     }
 
     public static GameObject? Open(string name)

@@ -2,7 +2,6 @@ using System.Globalization;
 using Velkaris.Game.Boot.Sync;
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;
-using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Ui.Widgets;
 
 namespace Velkaris.Game.Boot.Screens;

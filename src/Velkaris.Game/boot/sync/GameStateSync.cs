@@ -101,11 +101,8 @@ public sealed class GameStateSync : DependantProcess
         if (!_context.HasConnection()) { ShowOffline(LoadFromServer); return; }
         if (Client.IsLoadGameDataFromProgressCheckPossible)
         {
-            if (Client.AuthKeysPreogressCheck is { } keys)
-            {
-                Client.UpdateAuthKeys(keys.UserId, keys.SessionKey);
-                PersistentDataManager.currentPlayerId = keys.UserId;
-            }
+            if (Client.AuthKeysPreogressCheck is { } keys) Client.UpdateAuthKeys(keys.UserId, keys.SessionKey);
+            if (Client.AuthKeys is { } authenticated) PersistentDataManager.currentPlayerId = authenticated.UserId;
             var taken = Client.LoadGameDataFromProgressCheck(_id);
             Client.ClearProgressCheck();
             Client.ClearAuthKeysForProgressCheck();
@@ -199,9 +196,25 @@ public sealed class GameStateSync : DependantProcess
             Client.RequestLoadGame(OnGameStateLoadDone, OnGameStateLoadFailure);
             return;
         }
+        if (reason == SyncReasons.NotInitialized)
+        {
+            InitializeAgain();
+            return;
+        }
         if (bIsProgressCompareShown) { ShowRetryOk(); return; }
         EngineLog.LogWarning("The save could not be sent (" + reason + "); the device's save stays as loaded.");
         Finish();
+    }
+
+    // The sync side was not set up after all: decide online or offline again and run that start-up command; the step
+    // closes once the command has finished, so the start-up waiting on it goes on.
+    private void InitializeAgain()
+    {
+        new OnlineModeDecider().DetermineOnlineMode(SettingsManager.buildSettings?.serverURL, online =>
+        {
+            IInitializationCommand command = online ? new InitOnline(_context) : new InitOffline(_context);
+            command.Excecute(Finish);
+        });
     }
 
     /// <summary>The progress check's upload answers as the plain one does.</summary>

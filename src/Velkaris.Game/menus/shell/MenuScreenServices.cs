@@ -10,4 +10,7 @@ public sealed class MenuScreenServices : IScreenMenus
 
     /// <summary>Shows or hides the main menu canvas's object when the canvas exists.</summary>
     public void ShowMainMenuCanvas(bool show) => CanvasMenuMain.Instance?.GameObject.SetActive(show);
+
+    public void SetSimpleYesNoPopUpInformation(string title, string body, Action? yes, Action? no, string noLabel, string yesLabel, bool useBackInput) =>
+        Popups.D_Panel_SimpleYesNo.SetPopUpInformation(title, body, yes, no, noLabel, yesLabel, useBackInput);
 }

@@ -9,4 +9,7 @@ public interface IScreenMenus
 
     /// <summary>Shows or hides the main menu canvas when it exists (the realtime PVP screens hide it).</summary>
     void ShowMainMenuCanvas(bool show);
+
+    /// <summary>Fills the static set-up of the yes/no dialog "SimpleYesNoPopup_UGUI" before it opens.</summary>
+    void SetSimpleYesNoPopUpInformation(string title, string body, Action? yes, Action? no, string noLabel, string yesLabel, bool useBackInput);
 }

@@ -1,5 +1,3 @@
-using Velkaris.Game.Foundation.Platform;
-
 namespace Velkaris.Game.Ui.Framework;
 
 /// <summary>

@@ -71,6 +71,9 @@ public sealed class ScreenServices
 
     public void ShowMainMenuCanvas(bool show) => Menus.ShowMainMenuCanvas(show);
 
+    public void SetSimpleYesNoPopUpInformation(string title, string body, Action? yes, Action? no, string noLabel, string yesLabel, bool useBackInput) =>
+        Menus.SetSimpleYesNoPopUpInformation(title, body, yes, no, noLabel, yesLabel, useBackInput);
+
     public bool IsSocialLoggedIn => Social.IsSocialLoggedIn;
 
     public void LoginToSocial(Action onSuccess) => Social.LoginToSocial(onSuccess);
@@ -182,6 +185,7 @@ public sealed class ScreenServices
         public string LoadFtueScreen() => "";
         public void OpenEventMissions() { }
         public void ShowMainMenuCanvas(bool show) { }
+        public void SetSimpleYesNoPopUpInformation(string title, string body, Action? yes, Action? no, string noLabel, string yesLabel, bool useBackInput) { }
         public bool IsSocialLoggedIn => false;
         public void LoginToSocial(Action onSuccess) { }
         public void PostFeedToSelf(string link, string linkName, string caption, string body, string pictureUrl, string mediaUrl) { }

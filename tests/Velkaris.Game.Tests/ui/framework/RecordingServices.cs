@@ -87,6 +87,7 @@ internal sealed class RecordingServices : IScreenBoot, IScreenPlayer, IScreenTut
     }
 
     public void ShowMainMenuCanvas(bool show) => Calls.Add("main-menu " + show);
+    public void SetSimpleYesNoPopUpInformation(string title, string body, Action? yes, Action? no, string noLabel, string yesLabel, bool useBackInput) => Calls.Add("yes-no " + title);
     public bool CanShowRodezRepairPopup(string? rodezKey) => RepairDue;
     public bool IsRealtimeRoomInitialized => false;
     public void OpenEventMissions() { }
