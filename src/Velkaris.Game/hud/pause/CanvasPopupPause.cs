@@ -203,7 +203,8 @@ public sealed class CanvasPopupPause : F_Panel
 
     public void OnButton_Resume()
     {
-        if (_left || CannotQuit(_missionStaticData)) return;
+        // Resume stays open in the guarded teaching missions: only their way out is held back.
+        if (_left) return;
         _left = true;
         var manager = F_PanelManager.Self<F_PanelManager>();
         manager?.DeactivatePopUp([TemplateName]);
@@ -239,7 +240,7 @@ public sealed class CanvasPopupPause : F_Panel
 
     public void OnButton_Quit()
     {
-        if (_left) return;
+        if (_left || CannotQuit(_missionStaticData)) return;
         _left = true;
         HudServices.Analytics.MissionResult = HudServices.MissionQuit;
         GameObject.SetActive(false);
