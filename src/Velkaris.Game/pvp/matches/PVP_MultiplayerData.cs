@@ -494,12 +494,29 @@ public sealed partial class PVP_MultiplayerData : IDisposable
         if (rejoined) UpdateScores(room?.RoomProperties);
         foreach (var (actor, record) in room?.PlayersData.ToArray() ?? [])
             if (actor != MyActorNumber || rejoined) UpdatePlayerData(actor, record, null, true);
+        // Back in a match under way: the challenge in progress goes on where this client left it.
+        if (rejoined && IsInMatch(shown) && MyPlayerGameState?.GetChallengeProgression() is { Analyst: { } rule })
+        {
+            MessageManagerScript.ResumeChallengeEvent(rule);
+            PVP_ChallengesManager.SetCachedChallengeStatus();
+        }
     }
+
+    // The screens of a match in play, while the connection flow reports it running.
+    private static bool IsInMatch(eScreen shown) =>
+        shown is eScreen.Ingame or eScreen.MatchCountDown or eScreen.MatchStart && RoomConnectionHandler.Instance?.IsMatchRuning == true;
 
     public void OnPlayerDataChanged(RoomPlayer player, RoomPlayerData? entry, Dictionary<string, object?> changed)
     {
         ArgumentNullException.ThrowIfNull(player);
         UpdatePlayerData(player.ActorNumber, entry, changed?.Keys, false);
+        // The local player's target: once every challenge is finished the player is marked and the result previews.
+        if (!player.IsLocal || !IsInMatch(GetCurrentScreenType())) return;
+        if (MyPlayerTriggers is { } triggers && !triggers.IsTriggerSet(eTriggers.IsTargetAchieved) && IsMyTargetAchieved)
+        {
+            triggers.SetTrigger(eTriggers.IsTargetAchieved, true, false);
+            MessageManagerScript.PVPGamePreviewResult(Mission.Rules.MissionManagerScript.MissionState.PVP_Preview_Result);
+        }
     }
 
     public void OnRoomDataChanged(Dictionary<string, object?> changed, Dictionary<string, object?> all)
