@@ -142,6 +142,41 @@ public sealed class ConnectionFlowTests
     }
 
     [Fact]
+    public void ThePlayersLastFinishedChallenge_MarksTheTargetMet_AndPreviewsTheResultOnce()
+    {
+        using var flow = new FlowScope();
+        flow.JoinMatch();
+        PersistentDataManager._gameMode = GameMode.PVPMode;
+        var hub = PVP_ChallengesManager.Self;
+        hub.MissionDuration = 600;
+        hub.missionChallengeList = [new PVP_ChallengesData(), new PVP_ChallengesData()];
+        flow.Shown = eScreen.Ingame;
+        flow.Handler.IsIngameLoaded = flow.Handler.IsMatchStarted = true;
+        var previews = new List<Velkaris.Game.Mission.Rules.MissionManagerScript.MissionState>();
+        Action<Velkaris.Game.Mission.Rules.MissionManagerScript.MissionState> seen = previews.Add;
+        Velkaris.Game.Ui.Events.MessageManagerScript.OnPVPGameResultPreview += seen;
+        try
+        {
+            var me = new RoomPlayer(flow.Room.LocalActor, "Pilot", "", true);
+            var entry = flow.Room.GetPlayerData(me.ActorNumber);
+            var progress = FlowScope.Match.MyPlayerGameState!;
+            progress.AddChallenge(10, 0, PVP_CHALLENGE_STATUS.Completed);
+            FlowScope.Match.OnPlayerDataChanged(me, entry, []);
+            Assert.False(FlowScope.Match.MyPlayerTriggers!.IsTriggerSet(PVP_PlayerTriggers.eTriggers.IsTargetAchieved));
+
+            progress.AddChallenge(20, 1, PVP_CHALLENGE_STATUS.Failed);
+            FlowScope.Match.OnPlayerDataChanged(me, entry, []);
+            FlowScope.Match.OnPlayerDataChanged(me, entry, []);
+            Assert.True(FlowScope.Match.MyPlayerTriggers.IsTriggerSet(PVP_PlayerTriggers.eTriggers.IsTargetAchieved));
+            Assert.Equal([Velkaris.Game.Mission.Rules.MissionManagerScript.MissionState.PVP_Preview_Result], previews);
+        }
+        finally
+        {
+            Velkaris.Game.Ui.Events.MessageManagerScript.OnPVPGameResultPreview -= seen;
+        }
+    }
+
+    [Fact]
     public void AnIdlePlayer_LeavesTheRunningMatchAfterAMinute_AndOutsideAMatchStays()
     {
         using var flow = new FlowScope();
