@@ -114,6 +114,26 @@ public sealed class LeagueRecordTests
     }
 
     [Fact]
+    public void TheOwnEntry_IsTheLoggedInPlayers_NamedByTheFirstName_AndALeagueOfTheExistingOnesIsEligibleOnEveryCopy()
+    {
+        using var kit = new AsyncTestKit();
+        var player = kit.LogIn();
+        player.firstName = "Ann";
+        player.customData = "c1";
+        player.existingLeagues!["T9"] = "K|||";
+        var o = LeagueServiceTests.League("K", 500, Now - 100, Now + 600, gameId: "another game");
+        o["config"]![0]!["config_data"]![0]!["user_rank"] = new JsonObject { ["rank_global"] = 4 };
+
+        var l = QV_League.Create(Value(o))!;
+
+        var you = l.leaderboardConfigs![0].you!;
+        Assert.Equal((player.userName, "Ann", "Ann", "c1"), (you.userName, you.firstName, you.name, you.customData));
+        Assert.Equal((true, "T9"), (l.bIsEligible, l.type_id));
+        var config = l.leaderboardConfigs[0];
+        Assert.Equal((-1.0, -1.0, false), (config.bottomClamp, config.topClamp, config.bIsBottomClamp));
+    }
+
+    [Fact]
     public void ALeaguesRewardEligibilityAndCustomSettings_AreRecordsOfTheirOwnKinds_AndARewardWritesItsPairs()
     {
         var o = WithConfig(LeagueServiceTests.League("R", 500, Now - 100, Now + 600), "rewards", new JsonObject { ["rank"] = 1, ["gold"] = 50 });

@@ -24,8 +24,6 @@ public sealed class LeagueClient : ControllerClient
 
     private bool ToPlayer(Backend_Platform.Sessions.TQNotificationMessage message) => _controller.NotificationClient.ToPlayer(message);
 
-    private void PollNotificationsOnce(string? tag) => _controller.PollNotificationsOnce(tag);
-
     // The league-service requests run as the controller object's routines.
     // An existing-league write travels as a profile update, whose answer the profile requests route back here.
     private bool bUpdateExistingLeagues { get => _controller.AccountClient.bUpdateExistingLeagues; set => _controller.AccountClient.bUpdateExistingLeagues = value; }
@@ -58,10 +56,7 @@ public sealed class LeagueClient : ControllerClient
         var made = p.leagues ?? new QV_Leagues();
         PlayerLeagueTable.AddOrUpdate(p, made);
         p.leagues = made;
-        p.LeaguesUpdate = delta =>
-        {
-            if (made.Update(delta, currentTimeInSeconds)) PollNotificationsOnce(null);
-        };
+        p.LeaguesUpdate = delta => made.Update(delta, currentTimeInSeconds);
         p.LeaguesRefresh = () =>
         {
             foreach (var l in made.leagueList ?? []) l.RefreshTimeRemaining(currentTimeInSeconds);

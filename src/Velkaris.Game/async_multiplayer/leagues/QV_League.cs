@@ -4,6 +4,8 @@ using Velkaris.Game.Backend_Platform.Competition;
 using Velkaris.Game.Backend_Platform.Core;
 using Status = Velkaris.Game.Async_Multiplayer.QV_AsyncMultiplayer.QV_LeagueStatus;
 using Velkaris.Game.Async_Multiplayer.Account;
+using Velkaris.Game.Async_Multiplayer.Clans;
+using Velkaris.Game.Backend_Platform.Groups;
 
 namespace Velkaris.Game.Async_Multiplayer.Leagues;
 
@@ -18,11 +20,15 @@ public sealed class QV_League : IQV_League
     /// <summary>Seconds added to a positive computed remaining time.</summary>
     public const long timeOffsetSec = 30;
 
-    private Status status;
-
     public string type { get; set; } = TypeName;
     public string id { get; set; } = "";
+    /// <summary>Not filled by the asynchronous layer.</summary>
+    public string userName { get; set; } = "";
     public string type_id { get; set; } = "";
+    /// <summary>Not filled by the asynchronous layer.</summary>
+    public string? game_id { get; set; }
+    /// <summary>Not filled by the asynchronous layer.</summary>
+    public string? device { get; set; }
     public bool bIsEligible { get; set; }
     public bool bIsCrossPlatform { get; set; }
     public bool bIsSessionBased { get; set; }
@@ -34,6 +40,10 @@ public sealed class QV_League : IQV_League
     public bool bIsClanBased { get; set; }
     public bool bIsLocationBased { get; set; }
     public QV_LeagueGroup? groupInfo { get; set; }
+
+    /// <summary>The plain stored status: writing it raises nothing; the system writes the status through <see cref="Status"/>.</summary>
+    public Status status { get; set; }
+
     public long startTimeStamp { get; set; } = -1;
     public long endTimeStamp { get; set; } = -1;
     public double timeRemaining { get; set; } = -1;
@@ -49,6 +59,7 @@ public sealed class QV_League : IQV_League
 
 
     /// <summary>The status; a change after the first raises the controller's status-changed event.</summary>
+    [System.Text.Json.Serialization.JsonIgnore]
     public Status Status
     {
         get => status;
@@ -62,6 +73,7 @@ public sealed class QV_League : IQV_League
     }
 
     public bool IsEligible => bIsEligible;
+    public long TimeOffset => timeOffsetSec;
     public bool IsGroupInfoAvailable => bIsGroupingBased && groupInfo is { id.Length: > 0 };
     public bool IsUpcoming => timeRemaining == -2;
     public bool IsCompleted => timeRemaining == -1;
@@ -184,6 +196,14 @@ public sealed class QV_League : IQV_League
             c.gameScores ??= keptScores.FirstOrDefault(s => s.id == c.id);
             c.you ??= keptYou.FirstOrDefault(y => y.id == c.id);
         }
+        if (QV_AsyncMultiplayer.Instance is { } controller && !bIsEligible) TakeExistingEntry(controller);
+    }
+
+    /// <summary>A league among the player's existing leagues is eligible, and takes its type id from that entry.</summary>
+    internal void TakeExistingEntry(QV_AsyncMultiplayer controller)
+    {
+        bIsEligible = controller.IsLeagueInExisting(this);
+        if (bIsEligible && type_id.Length == 0) type_id = controller.GetExistingLeagueTypeID(this) ?? "";
     }
 
     private static double Ahead(long stamp, double now)
@@ -205,7 +225,10 @@ public sealed class QV_League : IQV_League
         else if (timeRemaining > 0) Status = Status.Started;
     }
 
-    /// <summary>Counts down by the server seconds that passed; true when the league started or ended in this step.</summary>
+    /// <summary>
+    /// Counts down by the server seconds that passed; a league that starts or ends in this step asks the controller to
+    /// poll its notifications once. True when it did.
+    /// </summary>
     public bool Update(double delta, double now)
     {
         if (status == Status.UpComing)
@@ -214,6 +237,7 @@ public sealed class QV_League : IQV_League
             if (timeRemaining >= 0) return false;
             timeRemaining = Ahead(endTimeStamp, now);
             Status = Status.Started;
+            QV_AsyncMultiplayer.Instance?.PollNotificationsOnce(null);
             return true;
         }
         if (status == Status.Started && endTimeStamp != 0)
@@ -222,6 +246,7 @@ public sealed class QV_League : IQV_League
             if (timeRemaining >= 0) return false;
             timeRemaining = 0;
             Status = Status.Completed;
+            QV_AsyncMultiplayer.Instance?.PollNotificationsOnce(null);
             return true;
         }
         return false;
@@ -323,8 +348,8 @@ public sealed class QV_Leagues
         }
         if (!league.bIsEligible)
         {
-            league.bIsEligible = QV_AsyncMultiplayer.IsLeagueInExistingOf(league)
-                || league.leaderboardConfigs?.Exists(c => c.you is { totalEntries: > 0 }) == true;
+            if (QV_AsyncMultiplayer.Instance is { } controller) league.TakeExistingEntry(controller);
+            if (!league.bIsEligible) league.bIsEligible = league.leaderboardConfigs?.Exists(c => c.you is { totalEntries: > 0 }) == true;
         }
         if (legStatus == Status.Started)
         {
@@ -506,14 +531,15 @@ public sealed class QV_LeaderboardConfig
     public bool bIsBottomClamp { get; set; }
     public bool bIsTopClamp { get; set; }
     public bool bIsExcludeClamped { get; set; }
-    public long bottomClamp { get; set; }
-    public long topClamp { get; set; }
+    public double bottomClamp { get; set; } = -1;
+    public double topClamp { get; set; } = -1;
     public QV_AsyncMultiplayer.QV_Score_Save_Type scoreSaveType { get; set; }
     public QV_AsyncMultiplayer.QV_Score_Order_Type scoreOredring { get; set; }
 
     public static QV_LeaderboardConfig Create(JsonObject o)
     {
         var c = new QV_LeaderboardConfig();
+        TQClan? rankClan = null;
         foreach (var (key, value) in o)
         {
             var text = value is JsonValue ? TQJson.AsText(value) : null;
@@ -543,11 +569,18 @@ public sealed class QV_LeaderboardConfig
                     if (QV_AsyncMultiplayer.Instance?.player is { } p)
                     {
                         c.you.userName = p.userName;
-                        c.you.name = p.userName;
+                        c.you.firstName = p.firstName;
+                        c.you.lastName = p.lastName;
+                        if (p.customData is string custom) c.you.customData = custom;
+                        c.you.name = p.firstName.Length > 0 ? p.firstName : p.userName;
+                        c.you.picUrl = p.picUrl ?? "";
+                        c.you.SetPic(p.GetPic());
+                        c.you.LoadPicture(false);
                     }
                     if (Long(rank["rank_global"]) is { } r) c.you.rank = r;
                     if (Double(rank["score"]) is { } sc) c.you.score = sc;
                     if (Long(rank["global_delta"]) is { } d) c.you.delta = d;
+                    if (rank["clan"] is JsonObject clanData) rankClan = new TQClan(clanData);
                     break;
                 case "lb_params" when value is JsonArray list:
                     var first = list.Select(TQJson.AsText).FirstOrDefault(t => !string.IsNullOrEmpty(t));
@@ -563,6 +596,8 @@ public sealed class QV_LeaderboardConfig
                     break;
             }
         }
+        // On a clan board the player's own entry stands for the clan the reply names.
+        if (c.you is not null && rankClan is not null && c.bIsClanBased) c.you.CopyFromClan(QV_Clan.Create(rankClan));
         if (c.you is { } you)
         {
             if (c.totalEntries != -1) you.totalEntries = c.totalEntries;
