@@ -65,6 +65,17 @@ public sealed partial class QV_AsyncMultiplayer
 
     public static bool LeaguesEligiblityCheat => LeagueClient.LeaguesEligiblityCheat;
 
+    // The league state lives in the league client; the controller carries it under the names its league requests use.
+    internal QV_League? currentLeague { get => LeagueClient.currentLeague; set => LeagueClient.currentLeague = value; }
+
+    internal List<QV_League>? leaguesInfo { get => LeagueClient.leaguesInfo; set => LeagueClient.leaguesInfo = value; }
+
+    /// <summary>The tag of the latest running-leagues request to the league service; its reply reports with it.</summary>
+    internal string qv_running_league_tag { get => LeagueClient.qv_running_league_tag; set => LeagueClient.qv_running_league_tag = value; }
+
+    /// <summary>The tag of the latest upcoming-leagues request to the league service; its reply reports with it.</summary>
+    internal string qv_upcoming_league_tag { get => LeagueClient.qv_upcoming_league_tag; set => LeagueClient.qv_upcoming_league_tag = value; }
+
     public QV_League? CurrentLeague => LeagueClient.CurrentLeague;
 
     public List<QV_League>? LeaguesInfo => LeagueClient.LeaguesInfo;

@@ -34,6 +34,17 @@ public sealed partial class QV_AsyncMultiplayer
 
     public const string OpponentFailureMessage = MatchClient.OpponentFailureMessage;
 
+    // The match state lives in the match client; the controller carries it under the names its match requests use.
+    internal QV_User? opponent { get => MatchClient.opponent; set => MatchClient.opponent = value; }
+
+    internal QV_Session? currentSession { get => MatchClient.currentSession; set => MatchClient.currentSession = value; }
+
+    internal List<QV_User>? matchMakingUsers { get => MatchClient.matchMakingUsers; set => MatchClient.matchMakingUsers = value; }
+
+    internal bool bTakeRevenge { get => MatchClient.bTakeRevenge; set => MatchClient.bTakeRevenge = value; }
+
+    internal QV_Session? revengeSession { get => MatchClient.revengeSession; set => MatchClient.revengeSession = value; }
+
     public QV_User? CurrentOpponent => MatchClient.CurrentOpponent;
 
     public TQUser? CurrentOpponentUser => MatchClient.CurrentOpponentUser;

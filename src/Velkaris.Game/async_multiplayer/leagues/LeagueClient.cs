@@ -37,10 +37,10 @@ public sealed class LeagueClient : ControllerClient
 
     private const bool bLeaguesEligiblityCheat = false;
 
-    private QV_League? currentLeague;
-    private List<QV_League>? leaguesInfo;
-    private string qv_running_league_tag = "";
-    private string qv_upcoming_league_tag = "";
+    internal QV_League? currentLeague;
+    internal List<QV_League>? leaguesInfo;
+    internal string qv_running_league_tag = "";
+    internal string qv_upcoming_league_tag = "";
 
     public QV_League? CurrentLeague => currentLeague;
     public List<QV_League>? LeaguesInfo => leaguesInfo;

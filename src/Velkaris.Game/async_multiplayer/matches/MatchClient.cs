@@ -24,13 +24,13 @@ public sealed class MatchClient : ControllerClient
 
     public const string OpponentFailureMessage = "Opps Something Went Wrong!";
 
-    private QV_User? opponent;
+    internal QV_User? opponent;
 
     /// <summary>A revenge match is being set up: the opponent's profile read continues it.</summary>
     internal bool bTakeRevenge;
-    private QV_Session? currentSession;
-    private List<QV_User>? matchMakingUsers;
-    private QV_Session? revengeSession;
+    internal QV_Session? currentSession;
+    internal List<QV_User>? matchMakingUsers;
+    internal QV_Session? revengeSession;
 
     public QV_User? CurrentOpponent => opponent;
 
