@@ -356,6 +356,9 @@ public sealed partial class QV_AsyncMultiplayer : Behaviour
         bNetworkStatus = IsNetworkAvailable;
     }
 
+    /// <summary>The download routine of one picture request, run as this object's routine.</summary>
+    public System.Collections.IEnumerator WWWLoadData(QV_WWWRequest request) => QV_WWWRequest.WWWLoadData(request);
+
     /// <summary>Reports a network state through the network events.</summary>
     public static void OnNetworkEvent(bool bAvailable, string? tag)
     {

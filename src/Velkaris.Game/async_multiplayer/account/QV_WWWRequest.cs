@@ -57,7 +57,9 @@ public sealed class QV_WWWRequest
             AddPendingRequest(this);
             if (running is not null) return;
         }
-        if (s.callingComponent is { } host && host && url.Length > 0) host.StartCoroutine(WWWLoadData(this));
+        if (s.callingComponent is not { } host || !host || url.Length == 0) return;
+        // The controller hosts the downloads as its own routine.
+        host.StartCoroutine(host is QV_AsyncMultiplayer controller ? controller.WWWLoadData(this) : WWWLoadData(this));
     }
 
     public static Texture2D? GetTexture(string? userName)
@@ -148,12 +150,12 @@ public sealed class QV_WWWRequest
         }
     }
 
-    private static IEnumerator WWWLoadData(QV_WWWRequest request)
+    internal static IEnumerator WWWLoadData(QV_WWWRequest request)
     {
         using var op = WebRequestOperation.Get(request.url);
         op.SendWebRequest();
         yield return op;
-        if (QV_ServerLayer.bEnableLogs) QV_ExternDeclarations.NativeLog(QV_AsyncMultiplayer.log_prefix + "WWWLoadData " + request.url);
+        if (QV_ServerLayer.bEnableLogs) QV_ExternDeclarations.NativeLog(QV_AsyncMultiplayer.log_prefix + "WWWLoadData " + op.Text);
         if (op.Error is { } error)
         {
             request.Failure(error);
