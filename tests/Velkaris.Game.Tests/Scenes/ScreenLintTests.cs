@@ -23,6 +23,7 @@ namespace Velkaris.Game.Tests.Scenes;
 public sealed class ScreenLintTests(ITestOutputHelper output)
 {
     private const string PopupFolder = "03_UIPopupPrefab/";
+    private const string PvpCardFolder = PopupFolder + "PVP_PrefabObj/";
 
     /// <summary>Findings that are the design's intent: (template, element path, kind) as patterns, with the reason.</summary>
     private static readonly (string Template, string Path, LintKind Kind, string Reason)[] Intended =
@@ -134,6 +135,8 @@ public sealed class ScreenLintTests(ITestOutputHelper output)
             var name = template.Name;
             // The header and footer are no screen of their own: they are checked over each screen.
             if (name == constantsName) continue;
+            // The PVP reward cards are pieces the reward screen places in its row, checked with that screen.
+            if (path.StartsWith(PvpCardFolder, StringComparison.Ordinal)) continue;
             var state = ScreenFramework.Current.StateManager!;
             CloseEveryPopup(host);
             using var log = new LogCapture();
