@@ -79,9 +79,10 @@ public sealed class SocialAccountTests
     [Fact]
     public async Task LoginAndConnect_TakeOnlyTheServersOwnUnexpiredTokenForThatAccount()
     {
-        await using var server = await ServerProcess.StartAsync(settings: ["--Velkaris:SocialTokenLifetime=00:00:03"]);
+        await using var server = await ServerProcess.StartAsync(settings: ["--Velkaris:SocialTokenLifetime=00:00:10"]);
         using var http = GameClient.NewHttp();
-        var (mine, myToken, _) = await SignInAsync(http, server.BaseUrl, "mine" + Guid.NewGuid().ToString("N")[..8], "password-one", create: true);
+        var myName = "mine" + Guid.NewGuid().ToString("N")[..8];
+        var (mine, myToken, _) = await SignInAsync(http, server.BaseUrl, myName, "password-one", create: true);
         var (theirs, theirToken, _) = await SignInAsync(http, server.BaseUrl, "theirs" + Guid.NewGuid().ToString("N")[..8], "password-two", create: true);
         Assert.NotNull(mine);
         Assert.NotNull(theirs);
@@ -98,12 +99,16 @@ public sealed class SocialAccountTests
             Assert.False((await new GameClient(server.BaseUrl, http).PostOpenAsync("user/login/facebook/", ("facebook_id", mine!), ("access_token", token))).Success, why);
         }
 
-        Assert.True((await player.PostAsync("user/connect/facebook/", ("facebook_id", mine!), ("access_token", myToken))).Success);
-        var login = await new GameClient(server.BaseUrl, http).PostOpenAsync("user/login/facebook/", ("facebook_id", mine!), ("access_token", myToken));
+        // A token signed just now, so that a slow machine's calls above cannot have used up its lifetime.
+        var (_, fresh, _) = await SignInAsync(http, server.BaseUrl, myName, "password-one", create: false);
+        Assert.NotNull(fresh);
+        Assert.True((await player.PostAsync("user/connect/facebook/", ("facebook_id", mine!), ("access_token", fresh!))).Success);
+        var login = await new GameClient(server.BaseUrl, http).PostOpenAsync("user/login/facebook/", ("facebook_id", mine!), ("access_token", fresh!));
         Assert.Equal(player.UserId, login.Text_("user_id"));
 
-        await Task.Delay(TimeSpan.FromSeconds(3.5));
-        var expired = await new GameClient(server.BaseUrl, http).PostOpenAsync("user/login/facebook/", ("facebook_id", mine!), ("access_token", myToken));
+        // A lifetime and a second after it was signed, it is refused.
+        await Task.Delay(TimeSpan.FromSeconds(11));
+        var expired = await new GameClient(server.BaseUrl, http).PostOpenAsync("user/login/facebook/", ("facebook_id", mine!), ("access_token", fresh!));
         Assert.False(expired.Success);
     }
 
