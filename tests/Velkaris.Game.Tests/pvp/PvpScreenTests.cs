@@ -626,6 +626,20 @@ public sealed class PvpScreenTests : IDisposable
         Assert.True(RoomConnectionHandler.Instance!.IsPlayWithFriends);
     }
 
+    // "Entry 50" stood without its currency beside the wallet's icons.
+    [Fact]
+    public void Home_AndTheFriendRooms_WriteTheEntryCostBehindItsCurrencyIcon()
+    {
+        var home = Show<D_Panel_PVPHomeScreen>(D_Panel_PVPHomeScreen.TemplateName);
+        var (type, amount) = PvpScreenLinks.MatchCost(PvpScreenLinks.Fight, friends: false);
+        Assert.True(home.m_FindMatchCostContainer!.ActiveSelf);
+        Assert.Equal($"<sprite={GameDataUtility.GetIndex(type)}> {HUDCurrencyAnimtion.Format(amount)}", home.m_FindMatchCostValue!.Text);
+        var friend = Show<D_Panel_PVPPlayWithFriend>(D_Panel_PVPPlayWithFriend.TemplateName);
+        var cost = friend.Cost;
+        foreach (var label in new[] { friend.LP.m_BattelTokenCost!, friend.RP.m_BattelTokenCost! })
+            Assert.Equal($"<sprite={GameDataUtility.GetIndex(cost.Type)}> {HUDCurrencyAnimtion.Format(cost.Amount)}", label.Text);
+    }
+
     [Fact]
     public void Home_UnderMaintenance_SaysSo_AndReturnsToTheGamesHome()
     {

@@ -95,7 +95,7 @@ public class D_Panel_PVPHomeScreen : F_Panel, IBackHandlingPanel
         else if (m_FindMatchCostValue is not null)
         {
             m_FindMatchCostContainer?.SetActive(true);
-            m_FindMatchCostValue.Text = HUDCurrencyAnimtion.Format(amount);
+            m_FindMatchCostValue.Text = HUDCurrencyAnimtion.Cost(type, amount);
         }
         if (m_trophiesValue is not null) m_trophiesValue.Text = Player.PersistentDataManager.playerData is null ? "0"
             : Player.PersistentDataManager.TrophiesOwned().ToString(CultureInfo.InvariantCulture);

@@ -232,7 +232,7 @@ public class D_Panel_PVPPlayWithFriend : F_Panel
             m_createRoomButton?.OnClick.AddListener(OnCreateRoom);
             m_GoToRommButton?.OnClick.AddListener(OnGoToRoom);
             if (m_nameInputField is not null) m_nameInputField.Interactable = false;
-            if (m_BattelTokenCost is not null) m_BattelTokenCost.Text = CostText(owner.matchCurrValue);
+            if (m_BattelTokenCost is not null) m_BattelTokenCost.Text = CostText(owner.Cost);
             m_RoomAnimObj?.SetActive(true);
         }
 
@@ -338,7 +338,7 @@ public class D_Panel_PVPPlayWithFriend : F_Panel
                 m_nameInputField.Text = "";
                 m_nameInputField.CharacterLimit = maxL;
             }
-            if (m_BattelTokenCost is not null) m_BattelTokenCost.Text = CostText(owner.matchCurrValue);
+            if (m_BattelTokenCost is not null) m_BattelTokenCost.Text = CostText(owner.Cost);
         }
 
         public void OnDisableObj(bool disabled) => Grey(m_disableObj, m_JoinroomCavasGrp, m_joinRoomAnimObj, disabled);
@@ -384,5 +384,5 @@ public class D_Panel_PVPPlayWithFriend : F_Panel
         }
     }
 
-    private static string CostText(int amount) => HUDCurrencyAnimtion.Format(amount);
+    private static string CostText((CurrencyType Type, int Amount) cost) => HUDCurrencyAnimtion.Cost(cost.Type, cost.Amount);
 }

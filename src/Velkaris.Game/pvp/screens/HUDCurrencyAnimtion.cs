@@ -35,6 +35,10 @@ public class HUDCurrencyAnimtion : Behaviour
     /// <summary>An amount as the counter writes it: "0" below 1, else grouped by thousands.</summary>
     public static string Format(int amount) => CounterText.Amount(amount);
 
+    /// <summary>A cost as the screens write it: the currency's inline icon before the grouped amount, so a bare number never stands alone.</summary>
+    public static string Cost(CurrencyManagerScript.CurrencyType currency, int amount) =>
+        "<sprite=" + GameDataUtility.GetIndex(currency).ToString(CultureInfo.InvariantCulture) + "> " + Format(amount);
+
     protected override void Start()
     {
         _onWallet = UpdateCurrency;
