@@ -92,6 +92,8 @@ public sealed class StarterOfferPopupTests
         Assert.Equal(pack.items.Count, rows.Count);
         Assert.True(rows.Count >= 2, "the pack holds gold and cash");
         Assert.All(rows, r => Assert.False(string.IsNullOrEmpty(r.m_Info1!.Text + r.m_Info2!.Text)));
+        // Every row names its item: the booster gifts went unnamed (their names come from the gifts' attribute records).
+        Assert.All(rows, r => Assert.NotEqual("", r.m_Info1!.Text));
 
         // A pack with its own art keeps its picture.
         f.Menu.Screens.Close(null);
