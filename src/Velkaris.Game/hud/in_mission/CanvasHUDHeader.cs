@@ -12,6 +12,7 @@ using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Ui.Animation;
 using Velkaris.Game.Ui.Events;
+using Velkaris.Game.Ui.Framework;
 using MissionState = Velkaris.Game.Mission.Rules.MissionManagerScript.MissionState;
 
 namespace Velkaris.Game.Hud.In_Mission;
@@ -274,7 +275,10 @@ public class CanvasHUDHeader : Behaviour
         if (CanvasHUDMain.Instance is { missionEnd: true }) return;
         MessageManagerScript.PauseGameEvent();
         MessageManagerScript.CameraBlurEvent(true);
-        CanvasHUDMain.OpenPausePopup();
+        // The pause button lets the screen manager step once before the popup opens.
+        if (F_PanelManager.Self<F_PanelManager>() is not { } manager) return;
+        manager.SendMessage("FixedUpdate", SendMessageOptions.DontRequireReceiver);
+        manager.ActivatePopUp([CanvasHUDMain.PausePopup]);
     }
 
     public void OnButton_ToggleZOOM() => MessageManagerScript.PlayerToggleZOOMEvent();
