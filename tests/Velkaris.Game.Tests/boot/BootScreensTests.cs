@@ -132,6 +132,16 @@ public sealed class BootScreensTests
         Assert.True(Compare());
     }
 
+    [Fact]
+    public void ResetConfirmation_AsksWithTheYesNoDialog()
+    {
+        using var t = Host();
+        Velkaris.Game.Boot.Services.ResetAndDestroy.Ensure().ConfirmReset();
+        t.Settle();
+        Assert.Contains("yes-no Label_ClearPrefs", t.Services.Calls);
+        Assert.Contains(t.Popups, p => p.Contains(Velkaris.Game.Boot.Services.ResetAndDestroy.SimpleYesNoPopup, StringComparison.Ordinal));
+    }
+
     /// <summary>Which parts the caution carries: the caution line, the note in its colour, the social-login warning.</summary>
     private static string[] CautionParts(string text)
     {

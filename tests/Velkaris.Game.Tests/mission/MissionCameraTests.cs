@@ -22,7 +22,7 @@ public sealed class MissionCameraTests
     private static Transform Point(float x, float z) => new GameObject("Point") { Transform = { Position = new Vector3(x, 0, z) } }.Transform;
 
     [Fact]
-    public void AShortCutScene_TravelsOverItsOwnLength_AndEndsAtItsTarget()
+    public void AShortCutScene_MovesAtTheOneSecondPace_AndJumpsToItsTargetWhenItEnds()
     {
         var (scope, manager, look) = Scene();
         using var _ = scope;
@@ -33,7 +33,7 @@ public sealed class MissionCameraTests
         manager.ActiateCutScene(7);
         scope.Host.RunSeconds(0.26f);
         Assert.Equal(MissionState.CutScene, m_MissionState);
-        Assert.InRange(look.Position.X, 4f, 6f);
+        Assert.InRange(look.Position.X, 2f, 3f);
 
         scope.Host.RunSeconds(0.26f);
         Assert.Equal(MissionState.InProgress, m_MissionState);

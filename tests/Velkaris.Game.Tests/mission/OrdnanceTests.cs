@@ -46,6 +46,24 @@ public sealed class OrdnanceTests
     }
 
     [Fact]
+    public void AnIcbm_PanicsEachTriggerThroughItsPanicArea_AndOnlyWithoutOneThroughItsUnitPanic()
+    {
+        using var scope = new MissionScope();
+        Pools(scope);
+        var both = new GameObject("Both") { Tag = "AITrigger" };
+        var area = both.AddComponent<AIPanicArea>();
+        var areaUnit = both.AddComponent<UnitPanicScript>();
+        var alone = new GameObject("Alone") { Tag = "AITrigger" };
+        var unit = alone.AddComponent<UnitPanicScript>();
+        var shot = new GameObject("Proj_ICBM");
+        shot.AddComponent<Rigidbody>();
+        var projectile = shot.AddComponent<ProjectileScript>();
+        projectile.isICBM = true;
+        projectile.Explode();
+        Assert.Equal((true, false, true), (area.panicActivated, areaUnit.panicActivated, unit.panicActivated));
+    }
+
+    [Fact]
     public void WeaponsSharingATemplate_LaunchAtTheirOwnSpeeds_AndLeaveTheSharedTemplateAlone()
     {
         using var scope = new MissionScope();

@@ -1,7 +1,6 @@
 using Velkaris.Game.Player;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Ui.Framework;
-using Velkaris.Game.Ui.Framework.Templates;
 
 namespace Velkaris.Game.Boot.Services;
 
@@ -134,12 +133,14 @@ public class ResetAndDestroy : SingletonManager<ResetAndDestroy>
         F_PanelManager.Self<F_PanelManager>()?.ActivatePopUp(["SimpleOkPopup_UGUI"]);
     }
 
-    /// <summary>The reset confirmation; yes asks the server to delete the player's data.</summary>
+    /// <summary>The reset confirmation, the yes/no dialog; yes asks the server to delete the player's data.</summary>
     public void ConfirmReset()
     {
-        var popup = F_PanelManager.Self<F_PanelManager>()?.ActivatePopUp([ScreenTemplateNames.GenericPopUp]);
-        popup?.GetComponent<GenericPopup>()?.Populate("Label_ClearPrefs", "Label_ConfirmClear", ClearDataFromServer, null, "", "");
+        ScreenFramework.Current.Services.SetSimpleYesNoPopUpInformation("Label_ClearPrefs", "Label_ConfirmClear", ClearDataFromServer, null, "", "", true);
+        F_PanelManager.Self<F_PanelManager>()?.ActivatePopUp([SimpleYesNoPopup]);
     }
+
+    public const string SimpleYesNoPopup = "SimpleYesNoPopup_UGUI";
 
     /// <summary>Restarts in place: every object outside the keep-list goes, then the boot scene loads and this component goes last.</summary>
     public void LoadAndDestroy()

@@ -99,29 +99,25 @@ public partial class MissionManagerScript
     private Vector3 StopPosition(int index) =>
         m_MissionInroSqeuenceList[index].nodeTransform is { } node && node ? node.Position : cameraStartLocation;
 
-    private void OnCameraReachTheDestination()
+    /// <summary>
+    /// A pan has arrived. Outside the intro (the end shot) it only stops the pan; in the intro the current stop's
+    /// triggers fire, the stop's wait runs, and the next stop's pan starts, or the briefing opens after the last.
+    /// </summary>
+    public System.Collections.IEnumerator OnCameraReachTheDestination()
     {
         startTheUpdateSequence = false;
-        if (m_MissionState != MissionState.Intro) return;
+        if (m_MissionState != MissionState.Intro) yield break;
         zoomTheCamera = false;
         var stop = m_MissionInroSqeuenceList[currentInroSequenceIndex];
         foreach (var node in stop.nodeTransformList)
         {
             if (node) node.GameObject.SendMessage("FireTrigger", null, SendMessageOptions.DontRequireReceiver);
         }
-        Invoke(nameof(NextIntroStop), stop.waitTime);
-    }
-
-    /// <summary>
-    /// After a stop's wait: on to the next stop, or the briefing after the last. The state was checked on arrival;
-    /// a change during the wait does not stop this step (play start cancels it instead).
-    /// </summary>
-    public void NextIntroStop()
-    {
+        yield return new WaitForSeconds(stop.waitTime);
         if (currentInroSequenceIndex + 1 >= m_MissionInroSqeuenceList.Count)
         {
             OpenBriefing();
-            return;
+            yield break;
         }
         currentInroSequenceIndex++;
         cameraStartLocation = IntromoveTo;
@@ -150,7 +146,7 @@ public partial class MissionManagerScript
     /// <summary>Play starts: the tour stops and the look-at takes its play position.</summary>
     private void EndIntroCamera()
     {
-        CancelInvoke(nameof(NextIntroStop));
+        StopCoroutine(nameof(OnCameraReachTheDestination));
         if (m_MissionInroSqeuenceList.Count > 0) startTheUpdateSequence = false;
         if (cameraPositionAfterIntroSequence && cameraLookAt) cameraLookAt!.Position = cameraPositionAfterIntroSequence!.Position;
         if (MarkerObj) MarkerObj!.SetActive(false);
@@ -177,7 +173,12 @@ public partial class MissionManagerScript
             var u = Math.Clamp(IntromoveTime, 0f, 1f);
             mainCamera!.FieldOfView = cameraZoomFrom * (1 - u) + cameraCurrZoom * u;
         }
-        if (IntromoveTime >= 1f) OnCameraReachTheDestination();
+        if (IntromoveTime >= 1f)
+        {
+            // Started by name, so a pan that arrives again stops the routine still waiting on the last arrival.
+            StopCoroutine(nameof(OnCameraReachTheDestination));
+            StartCoroutine(nameof(OnCameraReachTheDestination));
+        }
     }
 
     /// <summary>Starts the cut scene with <paramref name="id"/>; an unknown id does nothing.</summary>
@@ -201,10 +202,8 @@ public partial class MissionManagerScript
 
     private void StepCutScene(float dt)
     {
-        // A cut scene shorter than the usual one-second move travels over its own length, so it ends at its target
-        // instead of jumping there from part way.
-        var span = cutSceneEndTime is > 0f and < 1f ? cutSceneEndTime : 1f;
-        var t = Math.Clamp(cutSceneMoveTime / span, 0f, 1f);
+        // The move takes one second whatever the cut scene's length: a shorter one ends part way and jumps to its target.
+        var t = Math.Clamp(cutSceneMoveTime, 0f, 1f);
         var x = cutSceneMoveFrom.X * (1 - t) + cutSceneMoveTo.X * t;
         var z = cutSceneMoveFrom.Z * (1 - t) + cutSceneMoveTo.Z * t;
         cutSceneCurrentTime += dt;
@@ -212,10 +211,10 @@ public partial class MissionManagerScript
         cameraLookAt!.Position = new Vector3(x, 0f, z);
         if (cutSceneCameraZoom && mainCamera)
         {
-            var u = Math.Clamp(cutSceneMoveTime / span, 0f, 1f);
+            var u = Math.Clamp(cutSceneMoveTime, 0f, 1f);
             mainCamera!.FieldOfView = cutSceneZoomFrom * (1 - u) + cutSceneZoomTo * u;
         }
-        cutSceneMoveTime = MathF.Min(cutSceneMoveTime, span);
+        cutSceneMoveTime = MathF.Min(cutSceneMoveTime, 1f);
         if (cutSceneCurrentTime >= cutSceneEndTime)
         {
             m_MissionState = MissionState.InProgress;

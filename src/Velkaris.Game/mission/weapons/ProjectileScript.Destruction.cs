@@ -107,7 +107,10 @@ public partial class ProjectileScript
                 SpawnSinglePrefab(GameObject, m_ClusterBombSkeetPrefab, p, hitNormal, m_ImpactWorldUp, 1f, TypeInfoScript.WeaponType.None);
         if (isICBM)
             foreach (var trigger in GameObject.FindGameObjectsWithTag("AITrigger"))
-                trigger.SendMessage("ActivatePanic", SendMessageOptions.DontRequireReceiver);
+            {
+                if (trigger.GetComponent<AIPanicArea>() is { } panicArea) panicArea.ActivatePanic();
+                else trigger.GetComponent<UnitPanicScript>()?.ActivatePanic();
+            }
         DestroyMissile(victim);
         if (enableKillCamera) PlayerRodezControllerScript.DeactivateKillCamera();
     }
