@@ -92,6 +92,13 @@ public sealed class Rodez_AnalyticsMono : SingletonManager<Rodez_AnalyticsMono>
         if (!GPSWarningDisplayed) GPSWarningDisplayed = true;
     }
 
+    /// <summary>Asks once whether the network is reachable and ends a frame later; nothing starts it and the answer is not used.</summary>
+    public IEnumerator Checkping()
+    {
+        _ = Foundation.Utilities.Util.IsNetworkAvailable();
+        yield return null;
+    }
+
     protected override void OnDestroy()
     {
         QVPushNotification.onNotificationOpened -= onPushNotificationOpened;
@@ -114,7 +121,6 @@ public interface IAnalyticsStartup
     void CloseSession();
 }
 
-/// <summary>The analytics adapter's start-up: the maker's analytics through the plug-in manager; usage analytics and sessions have nothing to do on this platform.</summary>
 /// <summary>The start-up's calls as the game makes them: on the analytics adapter, which stores the usage key and starts the maker's native analytics.</summary>
 public sealed class AnalyticsStartup : IAnalyticsStartup
 {

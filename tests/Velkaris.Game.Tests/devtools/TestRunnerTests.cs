@@ -138,6 +138,18 @@ public sealed class TestRunnerTests
     }
 
     [Fact]
+    public void Runner_FindsTheShippedSuites_InTheirDeclarationOrder()
+    {
+        string[] expected =
+        [
+            "AchievementTest", "TestDependProcess", "TauntClaimerTest", "TauntsControllerTest", "TauntsSenderTest", "TauntsTest",
+            "ScoreCachingTest", "ScoreboardTest", "TestSabotage", "ReauthenticatorTest", "ServiceCallContainerTest", "DebugViewerTest",
+            "TestGiftController", "TestGifting", "TestVersionChecking", "FriendsProviderTest",
+        ];
+        Assert.Equal(expected, TestRunner.TestClasses(typeof(TestRunner).Assembly).Select(t => t.Name));
+    }
+
+    [Fact]
     public void SetUpThatThrows_StopsTheRun()
     {
         s_trace.Clear();
