@@ -17,7 +17,7 @@ public sealed record ServerCommandLine
                               AesKey, AesIv, PreRegistrationKey, PreRegistrationIv, ContentFolder,
                               TrustSocialTokens, ScoreboardSize, SessionLifetime, MaxSessionsPerPlayer,
                               SessionPruneInterval, PartnerLoginAttempts, PartnerLockout, SocialTokenKey,
-                              SocialTokenLifetime); also
+                              SocialTokenLifetime, BoardCacheLifetime); also
                               Velkaris__NAME in the environment
           --Velkaris:Rooms:NAME=V  a room service setting (Regions, DefaultRegion, SiloPort, SiloAddress,
                               ClusterId, MaxMessageBytes, MessagesPerSecond, RoomCodeDigits, ...)
