@@ -145,6 +145,19 @@ public sealed class ReviveTests
     }
 
     [Theory]
+    [InlineData(0, false)]
+    [InlineData(10, true)]
+    public void ADroneBlownUpByItsOwnHand_DiesAsAnOrdinaryDeath_WhetherShortOrDeclining(int premium, bool declines)
+    {
+        using var s = new Scope(premium);
+        var suicides = new List<bool>();
+        s.Drone.DiedEventList += (_, isSuicide) => suicides.Add(isSuicide);
+        s.Drone.OnSuicide();
+        if (declines) s.Revive.Offers[0].No();
+        Assert.Equal([false], suicides);
+    }
+
+    [Theory]
     [InlineData(0)]
     [InlineData(-3)]
     public void ARevivePriceBelowOne_IsTheBuiltInFive_NeverFree(int configured)

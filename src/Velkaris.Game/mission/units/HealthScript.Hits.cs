@@ -314,7 +314,6 @@ public partial class HealthScript
         rodezDead = true;
         MessageManagerScript.ToggleRodezDeathEvent();
         continueDeathKilledBy = killer;
-        _pendingContinueSuicide = isSuicide;
         foreach (var component in GameObject.GetComponents<IRodezRevive>())
         {
             component.OfferRevive(this, killer, isSuicide);
@@ -327,7 +326,7 @@ public partial class HealthScript
     public void ContinueDeath()
     {
         rodezDead = false;
-        HandleDeath(continueDeathKilledBy, _pendingContinueSuicide);
+        HandleDeath(continueDeathKilledBy, false);
         if (!_reviveOffered) return;
         _reviveOffered = false;
         MessageManagerScript.UnPauseGameEvent();

@@ -52,7 +52,7 @@ public partial class HealthScript
         if (owned < price)
         {
             rodezDead = false;
-            HandleDeath(continueDeathKilledBy, _pendingContinueSuicide);
+            HandleDeath(continueDeathKilledBy, false);
             return;
         }
         _reviveOffered = true;
@@ -87,7 +87,7 @@ public partial class HealthScript
     /// <summary>The revive after a rewarded video: <paramref name="healthPerc"/> percent of the maximum back (all of it at 100 or more).</summary>
     public void ReviveByAd(int healthPerc)
     {
-        EngineLog.Log("OnAdResult ReviveByAd healthPerc ->> " + healthPerc);
+        Debug.LogImportant("OnAdResult ReviveByAd healthPerc ->> " + healthPerc);
         _reviveOffered = false;
         ShowActiveScreen();
         MessageManagerScript.ToggleRodezDeathEvent();
@@ -95,7 +95,7 @@ public partial class HealthScript
         MessageManagerScript.UnPauseGameEvent();
         var restored = healthPerc < 100 ? MathF.Truncate(m_HealthMax * healthPerc * 0.01f) : MathF.Truncate(m_HealthMax);
         m_Health = MathF.Min(m_HealthMax, MathF.Max(0f, m_Health) + restored);
-        EngineLog.Log("OnAdResult ReviveByAd m_Health ->> " + m_Health + " delta " + restored);
+        Debug.LogImportant("OnAdResult ReviveByAd m_Health ->> " + m_Health + " delta " + restored);
         m_Dead = false;
         rodezDead = false;
         reviveCnt++;

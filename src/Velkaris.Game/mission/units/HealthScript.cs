@@ -66,7 +66,6 @@ public partial class HealthScript : Behaviour
 
     private Collider? _col;
     private bool _firstEnableDone;
-    private bool _pendingContinueSuicide;
     private Coroutine? _radiation;
     private Coroutine? _sickness;
     private UnitRandom? _random;
