@@ -20,10 +20,17 @@ namespace Velkaris.Game.Tests.Scenes;
 [RunsLong]
 public sealed class MissionHudLintTests(ITestOutputHelper output)
 {
-    [Fact]
-    public void TheHudAtTheFlareStep_AndTheTrainingsPause_ReadWhole()
+    // In French the flare count, "LEURRES 3X", ran under the flares button beside it.
+    [Theory]
+    [InlineData("FLARES")]
+    [InlineData("LEURRES")]
+    public void TheHudAtTheFlareStep_AndTheTrainingsPause_ReadWhole(string flares)
     {
         using var run = new EveryMissionTests.MissionRun(Tutorial_Advance.MissionKey);
+        // The languages are named as the text table names them: the flare count's word tells them apart.
+        string Flares() => Velkaris.Game.Static_Data.Localization.LocalizationPlatform.GetTranslatedText(CanvasHUDHeader.CounterMeasuresKey);
+        for (var i = 0; i < 4 && Flares() != flares; i++) Velkaris.Game.Static_Data.Localization.LocalizationPlatform.NextLanguage();
+        Assert.Equal(flares, Flares());
         run.Start();
         var ui = new UiDriver(run.Host);
         run.Host.RunUntil(() => PersistentDataManager.GetIngameTutorialProgression() == Step.VK_WelcomeToAdvanced, 600, "the welcome step");
