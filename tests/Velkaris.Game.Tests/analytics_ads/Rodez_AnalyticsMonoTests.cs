@@ -1,4 +1,6 @@
 using Velkaris.Game.Analytics_Ads;
+using Velkaris.Game.Boot;
+using Velkaris.Game.Tests.Boot;
 using Velkaris.Game.Plugins.Push;
 using Xunit;
 
@@ -73,7 +75,44 @@ public sealed class Rodez_AnalyticsMonoTests
         Assert.False(mono.GPSWarningDisplayed);
         h.Host.RunSeconds(1f);
         Assert.True(mono.GPSWarningDisplayed);
-        Assert.NotNull(QVPushNotification.onNotificationOpened);
-        mono.onPushNotificationOpened([]);
+    }
+
+    [Fact]
+    public void OpenedFromANotification_SchedulesTheGenericRemindersAfresh_AndNothingForAnEmptyList()
+    {
+        using var h = new AdsTestHost();
+        SingleMono.EnsureHost();
+        var device = new RecordingNotificationDevice();
+        var pn = new LocalPNManager { Device = device, IsDisabled = static () => false, Translate = static k => k };
+        pn.Notifications.Add(new NotificationData { pnId = 21, pnType = NotificationData.RodezLocalPNType.GENERIC_PN, iTimeInHours = 24, isCancelable = true });
+        pn.Notifications.Add(new NotificationData { pnId = 22, pnType = NotificationData.RodezLocalPNType.DAILY_MISSION_PN, iTimeInHours = 24, isCancelable = true });
+        LocalPNManager.Use(pn);
+        try
+        {
+            var mono = new GameObject("StartUp").AddComponent<Rodez_AnalyticsMono>();
+            h.Host.RunFrames(2);
+
+            QVPushNotification.onNotificationOpened?.Invoke([]);
+            QVPushNotification.onNotificationOpened?.Invoke(null);
+            h.Host.RunFrames(2);
+            Assert.Empty(device.Cancelled);
+            Assert.Empty(device.Scheduled);
+
+            QVPushNotification.onNotificationOpened?.Invoke([new PushNotificationData()]);
+            h.Host.RunFrames(2);
+            Assert.Equal([21, 22, 21], device.Cancelled); // every cancelable one first, then the generic one before it is set again
+            Assert.Equal([24L * 3_600_000], device.Scheduled.Select(s => s.Millis));
+
+            GameObject.Destroy(mono.GameObject);
+            h.Host.RunFrames(2);
+            device.Scheduled.Clear();
+            QVPushNotification.onNotificationOpened?.Invoke([new PushNotificationData()]);
+            h.Host.RunFrames(2);
+            Assert.Empty(device.Scheduled);
+        }
+        finally
+        {
+            LocalPNManager.Use(null);
+        }
     }
 }
