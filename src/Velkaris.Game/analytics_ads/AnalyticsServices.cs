@@ -11,6 +11,12 @@ public sealed class AnalyticsCampaignLinks : Menus.Campaigns.ICampaignAnalytics
     }
 
     public void ReportTutorialMission(string step) => Dezaz4ODI.Instance.FTUEQVAMission(step);
+
+    public void SetMissionCounts(int available, int complete)
+    {
+        Dezaz4ODI.Instance.NoOfMissionAvailable = available;
+        Dezaz4ODI.Instance.NoOfMissionComplete = complete;
+    }
 }
 
 /// <summary>The menu tutorial's links with the analytics layer present: its named steps are reported with the profile block.</summary>

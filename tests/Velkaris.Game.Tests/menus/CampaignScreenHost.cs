@@ -101,6 +101,8 @@ internal sealed class RecordingLinks : ICampaignPopups, ICampaignAnalytics
 
     public void ReportTutorialMission(string step) { }
 
+    public void SetMissionCounts(int available, int complete) => Calls.Add($"counts {available} {complete}");
+
     public bool IsTrainingComplete => true;
 
     public bool IsTutorialAtLivingHell => false;

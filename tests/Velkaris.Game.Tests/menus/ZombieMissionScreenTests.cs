@@ -265,4 +265,31 @@ public sealed class ZombieMissionScreenTests
         Assert.Equal(0, canvas.SortingLayerIndex);
         MessageManagerScript.OnChangeSortingLayerEvent(true, "NoSuchObject");
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ATab_TellsTheAnalyticsItsMissionsAndHowManyAreComplete_BeforeItsSelection(bool livingHell)
+    {
+        using var t = new CampaignScreenHost(r =>
+        {
+            NewPlayer(r);
+            SetStatus("Small_Town_01", Progress.Completed);
+            SetStatus("Small_Town_02", Progress.JustUnlocked);
+        });
+        t.Go(Campaign);
+        var page = Page(0);
+        t.Links.Calls.Clear();
+
+        if (livingHell) page.OnClickStoryMode();
+        else page.OnClickChallengeMode();
+
+        var missions = livingHell ? page.StoryModeMissions : page.ChallengeModeMissions;
+        var complete = (livingHell ? page.m_storySelection! : page.m_challengeSelection!).GetCompleteMissionCount;
+        Assert.True(missions.Count > 0);
+        if (livingHell) Assert.True(complete > 0);
+        var counts = t.Links.Calls.IndexOf($"counts {missions.Count} {complete}");
+        var report = t.Links.Calls.IndexOf(livingHell ? "report Living_Hell SELECT" : "report Imminent_Threat SELECT");
+        Assert.InRange(counts, 0, report - 1);
+    }
 }

@@ -34,6 +34,7 @@ public static class CampaignLinks
         public void ShowMaxoutOffer(Static_Data.Store_Bundles.ContentBundleStaticData bundle) { }
         public void ReportMissionSelect(string label, string phase) { }
         public void ReportTutorialMission(string step) { }
+        public void SetMissionCounts(int available, int complete) { }
     }
 
     private static readonly Held<PerGame> s_perGame = new(static () => new());

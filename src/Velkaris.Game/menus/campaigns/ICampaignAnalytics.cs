@@ -9,4 +9,7 @@ public interface ICampaignAnalytics
 
     /// <summary>Reports a tutorial mission's step ("SELECT", "NEXT").</summary>
     void ReportTutorialMission(string step);
+
+    /// <summary>Tells the analytics builder how many missions the tab just opened holds and how many of them are complete.</summary>
+    void SetMissionCounts(int available, int complete);
 }

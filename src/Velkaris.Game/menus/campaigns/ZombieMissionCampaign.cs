@@ -168,6 +168,8 @@ public class ZombieMissionCampaign : Behaviour
                 MessageManagerScript.OnInatializeMissionPanelEvent(StoryModeMissions, index, CampaignIndex);
             }
         }
+        if (StoryModeMissions.Count > 0 && m_storySelection)
+            CampaignLinks.Analytics.SetMissionCounts(StoryModeMissions.Count, m_storySelection!.GetCompleteMissionCount);
         CampaignLinks.Analytics.ReportMissionSelect(LivingHellLabel, "SELECT");
         ToCheckTier();
     }
@@ -187,6 +189,8 @@ public class ZombieMissionCampaign : Behaviour
                 OnChangeSelectionParent(m_ChallengeBtn);
             }
         }
+        if (ChallengeModeMissions.Count > 0 && m_challengeSelection)
+            CampaignLinks.Analytics.SetMissionCounts(ChallengeModeMissions.Count, m_challengeSelection!.GetCompleteMissionCount);
         CampaignLinks.Analytics.ReportMissionSelect(ImminentThreatLabel, "SELECT");
         ToCheckTier();
     }

@@ -314,8 +314,6 @@ public partial class ZombieMissionScreen : F_Panel
         {
             m_MaxOutGameOBject?.SetActive(false);
             record.maxoutOfferID = "";
-            // Saved at once, so an ended offer does not come back at the next start.
-            PersistentDataManager.SavePlayerData();
             MessageManagerScript.RefreshRecommandationPanel(false);
             return;
         }
