@@ -121,4 +121,25 @@ public sealed class EntryCriteriaTests
         Assert.Equal(standard == 0 ? "0" : standard.ToString("###,###,###", System.Globalization.CultureInfo.InvariantCulture), popup.m_standardCurrency!.Text);
         Assert.False(popup.m_OldStandradCurrency!.Transform.Parent!.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void TheFightScreens_OpenThePopupOnTheFightsRequiredDronesAndWeapons()
+    {
+        using var f = new MenuFixture(menuCanvas: false);
+        var drone = LockedDrone();
+        var weapons = LockedWeapons(2);
+        var fight = new Velkaris.Game.Pvp.Matches.PVPFightData
+        {
+            m_RequiredownRodezList = [Enum.Parse<TypeInfoScript.RodezType>(drone.pk)],
+            m_RequiredOwnWeaponList = [.. weapons.Select(w => Enum.Parse<TypeInfoScript.WeaponType>(w.pk))],
+        };
+        // The fight screens opened the popup with nothing to show: no drone, no weapon and totals of 0.
+        Velkaris.Game.Pvp.Screens.FightLinks.ShowCriteria(fight);
+        f.Host.RunFrames(2);
+        var popup = f.Popup<D_Panel_EventCriteriaPopup>(D_Panel_PVPEventCriteriaPopup.TemplateName);
+
+        Assert.Same(drone, popup.RodezData);
+        Assert.Equal(weapons, popup.weaponDataList);
+        Assert.Equal(Price(drone.price, 0) + weapons.Sum(w => Price(w.price, 0)), popup._standradCurrency);
+    }
 }
