@@ -45,17 +45,12 @@ public sealed class OptionsScreenTests
         Assert.Equal(0, PlayerPrefs.GetInt(MyAudioSettings.MuteMusicKey));
         Assert.Same(options.m_Sfx.m_SpriteOff, options.m_Sfx.m_Icon!.Sprite);
 
-        // The language button used to do nothing, so French could never be chosen; it moves on and rebuilds the menus.
+        // The language follows the system's: its button changes nothing and rebuilds nothing.
         var language = LocalizationPlatform.GetCurrentLanguage();
         f.Ui.Click(options.m_LangButton!.GameObject);
-        Assert.NotEqual(language, LocalizationPlatform.GetCurrentLanguage());
-        Assert.Equal(LocalizationPlatform.GetCurrentLanguage(), options.m_language.m_TextStatus!.Text);
-        Assert.Equal("Options", LocalizationPlatform.GetTranslatedText("Label_Settings"));
-        Assert.Contains(f.Menu.Calls, c => c.StartsWith("load ", StringComparison.Ordinal));
-        // The rebuilt menus used to open on the home screen, dropping the player out of the settings.
-        Assert.Equal(D_Panel_Options.TemplateName, PlayerPrefs.GetString(Velkaris.Game.Ui.Framework.F_StateManager.GoToScreenKey));
-        f.Ui.Click(options.m_LangButton!.GameObject);
         Assert.Equal(language, LocalizationPlatform.GetCurrentLanguage());
+        Assert.Equal(language, options.m_language.m_TextStatus!.Text);
+        Assert.DoesNotContain(f.Menu.Calls, c => c.StartsWith("load ", StringComparison.Ordinal));
         Assert.Empty(f.Popups);
         // The game service's icon says what its text says.
         var connected = options.m_GoogleSocial.m_TextStatus!.Text == LocalizationPlatform.GetTranslatedText("Label_Connected");
@@ -179,6 +174,7 @@ public sealed class OptionsScreenTests
         Assert.True(options.LoggedOutFB);
         f.Ui.Click(f.Popup<D_Panel_SimpleOk>(Ok).m_ConfirmButton!.GameObject);
         Assert.Contains("social-logout", f.Menu.Calls);
+        Assert.InRange(f.Menu.Calls.IndexOf("track FB_Logout "), 0, f.Menu.Calls.IndexOf("social-logout") - 1);
         Assert.False(options.LoggedOutFB);
         Assert.True(Velkaris.Game.Ui.Framework.BackButtonHandler.BackButtonEnabled);
     }

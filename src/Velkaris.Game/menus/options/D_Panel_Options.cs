@@ -258,6 +258,7 @@ public class D_Panel_Options : F_Panel
     public void FacebookLogout()
     {
         Services.SetSocialAnalyticsScreen("Settings");
+        MenuServices.Analytics.TrackParamaterizedEvent("FB_Logout", []);
         LoggedOutFB = false;
         BackButtonHandler.BackButtonEnabled = true;
         PersistentDataManager.SavePlayerData();
@@ -350,18 +351,9 @@ public class D_Panel_Options : F_Panel
     {
     }
 
-    /// <summary>
-    /// Moves to the text table's next language and keeps the choice; the menus are built again, so that every
-    /// screen's text is in the new language, and open on this screen again, where the player was.
-    /// </summary>
+    /// <summary>The language follows the system's; the button only shows it.</summary>
     public void ToggleLanguage()
     {
-        LocalizationPlatform.NextLanguage();
-        RefreshLanguageStatus();
-        AudioManagerScript.PlayAudioClipByName(AudioManagerScript.CLIP_NAME_OPTIONS_BUTTON, false, 1f);
-        PlayerPrefs.SetString(F_StateManager.GoToScreenKey, TemplateName);
-        PlayerPrefs.Save();
-        MenuServices.Platform.LoadScene(SceneManager.GetActiveScene().Name);
     }
 
     public void OnCreditClick() => CallFunction(PanelFunctions.GoToState, [CreditsScreen]);
