@@ -138,6 +138,10 @@ public sealed partial class QV_AsyncMultiplayer
 
     public void SelectLeagues(List<QV_League>? leagues, QV_League? currLeague) => LeagueClient.SelectLeagues(leagues, currLeague);
 
+    public void SetLeagueOver(QV_League? league) => LeagueClient.SetLeagueOver(league);
+
+    public void SetLeaguesOver(List<QV_League>? leagues) => LeagueClient.SetLeaguesOver(leagues);
+
     public void SetLeagueOver(string? leagueId) => LeagueClient.SetLeagueOver(leagueId);
 
     public void SetLeaguesOver(List<string>? leagueIds) => LeagueClient.SetLeaguesOver(leagueIds);
@@ -158,6 +162,19 @@ public sealed partial class QV_AsyncMultiplayer
 
     public void GetLeagueGroup(QV_League? league, string? tag) => LeagueClient.GetLeagueGroup(league, tag);
 
+
+    internal QV_GameScores? gameScores { get => LeagueClient.gameScores; set => LeagueClient.gameScores = value; }
+
+    internal QV_GameScore? gameScore { get => LeagueClient.gameScore; set => LeagueClient.gameScore = value; }
+
+    internal List<QV_LeagueRewardData>? rewardedLeagues { get => LeagueClient.rewardedLeagues; set => LeagueClient.rewardedLeagues = value; }
+
+    internal List<string>? checkingLeagues { get => LeagueClient.checkingLeagues; set => LeagueClient.checkingLeagues = value; }
+
+    internal List<string>? unKnownLeagues { get => LeagueClient.unKnownLeagues; set => LeagueClient.unKnownLeagues = value; }
+
+    /// <summary>An existing-league update is in flight; the profile-update answer clears it.</summary>
+    internal bool bUpdateExistingLeagues { get => AccountClient.bUpdateExistingLeagues; set => AccountClient.bUpdateExistingLeagues = value; }
 
     public QV_GameScores? GameScores => LeagueClient.GameScores;
 

@@ -36,6 +36,24 @@ public sealed class LeagueRewardTests
     private static string EntryPath(string lb) => "leaderboards/user/username/" + Me + "/" + lb + "/entry";
 
     [Fact]
+    public void EndingALeague_ByItsRecordOrAList_TakesItOutOfTheExistingLeagues()
+    {
+        var (kit, league, _) = Entered();
+        using var _ = kit;
+        var existing = kit.C.player!.existingLeagues!;
+        kit.C.SetLeagueOver((QV_League?)null);
+        kit.C.SetLeaguesOver(new List<QV_League>());
+        Assert.True(existing.ContainsKey("weekly"));
+
+        kit.C.SetLeagueOver(league);
+        Assert.False(existing.ContainsKey("weekly"));
+
+        existing["weekly"] = "L|||";
+        kit.C.SetLeaguesOver([league]);
+        Assert.False(existing.ContainsKey("weekly"));
+    }
+
+    [Fact]
     public void AFinishedLeagueWithAPlayedOwnEntry_IsRewardedWithoutARequest_AndEndsForThePlayer()
     {
         var (kit, league, rewards) = Entered(l => l["config"]![0]!["config_data"]![0]!["user_rank"] = new JsonObject { ["rank_global"] = 3, ["global_delta"] = 1 });

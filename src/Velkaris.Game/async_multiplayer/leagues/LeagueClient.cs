@@ -411,9 +411,9 @@ public sealed class LeagueClient : ControllerClient
         gameScore = null;
     }
 
-    private List<QV_LeagueRewardData>? rewardedLeagues;
-    private List<string>? checkingLeagues;
-    private List<string>? unKnownLeagues;
+    internal List<QV_LeagueRewardData>? rewardedLeagues;
+    internal List<string>? checkingLeagues;
+    internal List<string>? unKnownLeagues;
 
     public IReadOnlyList<string>? CheckingLeagues => checkingLeagues;
     public IReadOnlyList<string>? UnKnownLeagues => unKnownLeagues;
@@ -444,6 +444,16 @@ public sealed class LeagueClient : ControllerClient
         if (leagues is not { Count: > 0 } || !QV_ServerLayer.IsLeaguesEnabled) return;
         if (currLeague is not null) currentLeague = currLeague;
         if (HasNamedPlayer) player!.AddExistingLeagues(leagues);
+    }
+
+    public void SetLeagueOver(QV_League? league)
+    {
+        if (QV_ServerLayer.IsLeaguesEnabled && league is not null && HasNamedPlayer) player!.RemoveExistingLeague(league);
+    }
+
+    public void SetLeaguesOver(List<QV_League>? leagues)
+    {
+        if (QV_ServerLayer.IsLeaguesEnabled && HasNamedPlayer && leagues is { Count: > 0 }) player!.RemoveExistingLeagues(leagues);
     }
 
     public void SetLeagueOver(string? leagueId)
@@ -669,8 +679,8 @@ public sealed class LeagueClient : ControllerClient
         bUpdateExistingLeagues = false;
     }
 
-    private QV_GameScores? gameScores;
-    private QV_GameScore? gameScore;
+    internal QV_GameScores? gameScores;
+    internal QV_GameScore? gameScore;
 
     public QV_GameScores? GameScores => gameScores;
 
