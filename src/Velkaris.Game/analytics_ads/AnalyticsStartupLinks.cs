@@ -60,6 +60,7 @@ public sealed class AnalyticsStartupLinks : IStartupAnalytics
         if (consentGiven) AdsMediationService.Current.SetConsent(true);
         QVAppBrodaManager.Instance.Initialize();
         QVAdMediationManager.Initialize(playerAge);
-        QVTapjoy.Instance.Initialize(null, null);
     }
+
+    public void InitOfferWall() => QVTapjoy.Instance.Initialize(null, null);
 }

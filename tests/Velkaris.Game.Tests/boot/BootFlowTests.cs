@@ -146,7 +146,9 @@ public sealed class BootFlowTests
 
         public bool IsStoreReady => StoreReady;
 
-        public void InitInbox() { }
+        public void InitInbox() => Calls.Add("inbox");
+
+        public void InitOfferWall() => Calls.Add("offer wall");
 
         public void InitNewsFeed() { }
 
@@ -240,7 +242,10 @@ public sealed class BootFlowTests
                 Velkaris.Game.Boot.LocalPNManager.Use(notifications);
                 launch.Host.RunUntil(() => launch.Loaded.Count > 0, 600, "the first scene");
                 Assert.Equal(["frontend_F"], launch.Loaded);
-                Assert.Equal(["offers", "launch modified=False login=40", "profiles", "interstitial", "consent age=16 min=16", "mediation consent=True age=16"], first.Calls);
+                // The core start-up ends with the offer wall and the inbox, on their own time beside the set-up.
+                Assert.Equal(["offer wall", "inbox"], first.Calls.Where(c => c is "offer wall" or "inbox"));
+                Assert.Equal(["offers", "launch modified=False login=40", "profiles", "interstitial", "consent age=16 min=16", "mediation consent=True age=16"],
+                    first.Calls.Where(c => c is not ("offer wall" or "inbox")));
                 Assert.Equal([7], device.Scheduled);
                 Assert.True(GameInitChecker.isGameInitialized);
                 Velkaris.Game.Boot.LocalPNManager.Use(null);

@@ -4,8 +4,11 @@ namespace Velkaris.Game.Boot.Startup;
 [Seam]
 public interface IStartupAnalytics
 {
-    /// <summary>The inbox's first refresh, early in the core start-up, reporting to analytics: it only counts the new rewards.</summary>
+    /// <summary>The inbox's first refresh, at the end of the core start-up, reporting to analytics: it only counts the new rewards.</summary>
     void InitInbox();
+
+    /// <summary>Starts the offer-wall service without callbacks, at the end of the core start-up.</summary>
+    void InitOfferWall();
 
     /// <summary>The launch events: the launch with whether the build changed, the session, the profile and the login.</summary>
     void SendLaunchEvents(bool modifiedBuild, LaunchLoginSource login);

@@ -143,9 +143,16 @@ public sealed class Loader : Behaviour
         return int.TryParse(legalAge, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var age) ? age : 0;
     }
 
+    /// <summary>The native background image shown from the launch until the licence step.</summary>
+    public const string BackgroundImage = "engine_bg_image.jpg";
+
     protected override void Awake()
     {
         Step("Loader");
+        EngineBGImageManager.ShowImage(BackgroundImage);
+        System.Globalization.CultureInfo.DefaultThreadCurrentCulture = System.Globalization.CultureInfo.InvariantCulture;
+        System.Globalization.CultureInfo.DefaultThreadCurrentUICulture = System.Globalization.CultureInfo.InvariantCulture;
+        System.Globalization.CultureInfo.CurrentCulture = System.Globalization.CultureInfo.InvariantCulture;
         Application.TargetFrameRate = 30;
         if (EngineRuntime.Current is { } engine) engine.App.NeverSleep = true;
         PlayerAge = PlayerAgeFrom(legalAgeFromBackend);
@@ -158,6 +165,11 @@ public sealed class Loader : Behaviour
         }
         isEulaPopUp = PlayerPrefs.GetInt(EulaScreen_UGUI.AcceptedKey, 0) != 1;
         PlayerPrefs.Save();
+        // The plug-in layer, the exchange rates and the internet monitor; each is offline without its address.
+        Plugins.Manager.QVPluginsManager.Initialize();
+        Plugins.Exchange_Rates.QVCurrencyUtil.Initialize(null);
+        Plugins.Internet.QVInternetConnection.StartInternetMonitoring();
+        _ = Foundation.Device.DeviceInfoManager.GetAdvertiserId();
         if (FireBaseObj is { } analytics) Instantiate(analytics).Name = analytics.Name;
         m_forceUpdateMgr = new ForceUpdateManager();
     }
@@ -185,13 +197,20 @@ public sealed class Loader : Behaviour
         yield return RefreshPricing();
         yield return StartGameBalancing();
         ReadGameVariables();
-        Analytics.InitInbox();
         Store.InitNewsFeed();
+        Plugins.Manager.QVPluginsManager.RegisterQVPushNotification();
+        Plugins.Push.QVPushNotification.GetPendingPushData();
         var processor = new DependantProcessor();
         var staticData = new StaticGameData(this);
         processor.AddProcess(staticData);
         processor.Excecute(_ => OnRecievedGameStaticData(staticData));
+        Audio.AudioManagerScript.PlayMusic(MusicTypes.MainMenu, MenuMusicVolume);
+        yield return new WaitForSeconds(0.5f);
+        Analytics.InitOfferWall();
+        Analytics.InitInbox();
     }
+
+    public const float MenuMusicVolume = 0.8f;
 
     /// <summary>Seconds the pricing service is given to answer; it answers on success and on failure alike.</summary>
     public const int PricingTimeoutSeconds = 20;

@@ -39,6 +39,7 @@ public static class StartupServices
     private sealed class Alone : IStartupStore, IStartupOffers, IStartupAnalytics
     {
         public void InitInbox() { }
+        public void InitOfferWall() { }
 
         public void InitNewsFeed() { }
 
