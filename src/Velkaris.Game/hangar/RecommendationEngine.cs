@@ -174,8 +174,8 @@ public sealed class RecommendationEngine
         ArgumentNullException.ThrowIfNull(candidate);
         switch (candidate.m_requirement)
         {
-            case StructWeaponRequirement fixedWeapon:
-                return StaticDataFinder.GetWeapon((candidate.m_wepaonPk != WeaponType.None ? candidate.m_wepaonPk : fixedWeapon.m_WeaponPK).ToString());
+            case StructWeaponRequirement:
+                return StaticDataFinder.GetWeapon(candidate.m_wepaonPk.ToString());
             case StructWeaponCatagoryRequirement category:
                 WeaponStaticData? best = null;
                 var bestRating = 0f;
@@ -407,11 +407,12 @@ public sealed class RecommendationEngine
             foreach (var candidate in group)
             {
                 if (!PersistentDataManager.isWeaponAndRodezTierMatching(drone, candidate.m_wepaonPk.ToString())) continue;
-                if (candidate.m_ActionRequired == RecommendationAction.Purchase)
+                if (candidate.m_ActionRequired == RecommendationAction.Purchase
+                    && StaticDataFinder.GetWeapon(candidate.m_wepaonPk.ToString()) is { IsPremimu: false })
                 {
-                    if (StaticDataFinder.GetWeapon(candidate.m_wepaonPk.ToString()) is { IsPremimu: false }
-                        && (purchase is null || candidate.MinimumRating > purchase.MinimumRating)) purchase = candidate;
+                    if (purchase is null || candidate.MinimumRating > purchase.MinimumRating) purchase = candidate;
                 }
+                // Every other candidate, a premium weapon to buy among them, competes as one to keep.
                 else if (keep is null || candidate.m_currentrating > keep.m_currentrating) keep = candidate;
             }
             if ((keep ?? purchase) is { } pick) result.m_MissionRequirementList.Add(pick);

@@ -1,3 +1,4 @@
+using Velkaris.Game.Mission;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Static_Data.Weapons;
@@ -64,6 +65,9 @@ public class RecommendationSystemController : Behaviour
     public RodezStaticData? GetOwnRodezHaveingSlotFor(WeaponStaticData.WeaponType category, int tier) => Engine.GetOwnRodezHaveingSlotFor(category, tier);
 
     public RodezStaticData? GetRodezHaveingSlotFor(WeaponStaticData.WeaponType category, int tier) => Engine.GetRodezHaveingSlotFor(category, tier);
+
+    /// <summary>Takes the best drone of the last evaluation again; the id is not used.</summary>
+    public void ToCheckValidRodez(TypeInfoScript.RodezType rodezId) => Engine.ToCheckValidRodez(rodezId);
 
     internal void UseEngineForTests(RecommendationEngine engine) => Engine = engine;
 

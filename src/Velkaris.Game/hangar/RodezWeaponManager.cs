@@ -125,7 +125,7 @@ public class RodezWeaponManager : Behaviour
 
     public void OnClear()
     {
-        if (_preObj && !ReferenceEquals(_preObj, _currentObj)) Destroy(_preObj);
+        if (_preObj) Destroy(_preObj);
         _preObj = _currentObj;
     }
 
@@ -138,12 +138,7 @@ public class RodezWeaponManager : Behaviour
             _currentObj = null;
             _preObj = null;
         }
-        else
-        {
-            if (_currentObj) Destroy(_currentObj);
-            _currentObj = null;
-            OnClear();
-        }
+        else OnClear();
     }
 
     private static readonly Held<PerGame> s_perGame = new(static () => new());

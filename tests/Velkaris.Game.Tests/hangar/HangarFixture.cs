@@ -33,7 +33,7 @@ internal static class HangarFixture
                 [{"pk":"A","owner":"DZ1","level":0,"weapon_slot_0":"Cannon","weapon_slot_1":"Missile"},
                  {"pk":"B","owner":"DZ2","level":0,"weapon_slot_0":"Cannon","weapon_slot_1":"Bomb","weapon_slot_2":"Missile"},
                  {"pk":"C","owner":"DZ3","level":0,"weapon_slot_0":"Cannon","weapon_slot_1":"Rocket"},
-                 {"pk":"D","owner":"Reaper","level":0,"weapon_slot_0":"Cannon"}]
+                 {"pk":"D","owner":"Reaper","level":0,"weapon_slot_0":"Cannon","weapon_slot_1":"Sniper"}]
                 """)
             .Put("weapons.json", """
                 [{"pk":"Cannon_VJC1","type":"Cannon","GameMode":"ZombieMode","minTier":1,"maxTier":3},

@@ -40,4 +40,20 @@ public class ModelDisplayTests
         Assert.Same(manager, RodezWeaponManager.Instance);
         Assert.False(second);
     }
+
+    [Fact]
+    public void AfterALoad_TheShownModelIsAlsoThePreviousOne_SoAClearRemovesIt()
+    {
+        using var scope = new HangarScreenScope(5, 0);
+        HangarModels.RegisterAll(ScreenFramework.Current.Templates);
+        var manager = RodezWeaponManager.Ensure();
+        RodezWeaponManager.RaiseSetUnit(ModelType.Zorov, "DZ1");
+        scope.Player.Host.RunSeconds(0.2f);
+        Assert.Same(manager._currentObj, manager._preObj);
+
+        manager.OnClear();
+        scope.Player.Host.RunFrame();
+
+        Assert.Equal(0, manager._Base!.ChildCount);
+    }
 }

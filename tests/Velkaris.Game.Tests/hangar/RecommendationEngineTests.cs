@@ -226,6 +226,18 @@ public class RecommendationEngineTests
     }
 
     [Fact]
+    public void APremiumWeaponToBuy_StaysInTheFinalList_AsTheCategorysOnlyPick()
+    {
+        using var scope = HangarFixture.Armoury();
+        scope.Own("Reaper");
+        var engine = HangarFixture.Engine(HangarFixture.Row(weapons: [(WeaponType.Cannon_Sniper1, 135)]));
+
+        var sniper = Assert.Single(engine.areAllMissionRequirementsSatisfied(HangarFixture.Mission()).m_MissionRequirementList, static e => e.Kind == Kind.FixedWeponPK);
+        Assert.Equal((Kind.FixedWeponPK, Action.Purchase, WeaponType.Cannon_Sniper1, -1f), (sniper.Kind, sniper.m_ActionRequired, sniper.m_wepaonPk, sniper.m_currentrating));
+        Assert.False(engine.IsRecommendedCorrect());
+    }
+
+    [Fact]
     public void AMissionWithoutARow_ReadsNoRating_AfterOneWithARow()
     {
         using var scope = HangarFixture.Armoury();

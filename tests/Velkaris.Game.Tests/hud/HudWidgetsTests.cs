@@ -99,6 +99,18 @@ public sealed class HudWidgetsTests
     }
 
     [Fact]
+    public void TheRotator_TurnsOnFromTheElementsOwnAngle_ByItsAmountEachFrame()
+    {
+        using var s = new HudScope(withDrone: false);
+        var dial = new GameObject("Dial");
+        dial.Transform.LocalEulerAngles = new System.Numerics.Vector3(0, 0, 30);
+        var rotator = dial.AddComponent<RotatorScript>();
+        rotator.RotateAmount = new System.Numerics.Vector3(0, 0, 10);
+        s.Host.RunFrames(3);
+        Assert.Equal(60f, dial.Transform.LocalEulerAngles.Z, 2);
+    }
+
+    [Fact]
     public void TheWeaponStateLine_ReadsTheWeaponsState()
     {
         using var s = new HudScope(withDrone: false);

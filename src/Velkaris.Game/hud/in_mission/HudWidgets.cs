@@ -208,17 +208,15 @@ public class RotatorScript : Behaviour
     public bool accelerate;
     public Vector3 oldRotate;
 
-    private Vector3 _euler;
-
     protected override void Awake() => oldRotate = RotateAmount;
 
     protected override void OnEnable() => RotateAmount = oldRotate;
 
     protected override void Update()
     {
-        _euler = new Vector3(Wrap(_euler.X + RotateAmount.X), Wrap(_euler.Y + RotateAmount.Y), Wrap(_euler.Z + RotateAmount.Z));
-        const float toRadians = MathF.PI / 180f;
-        Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(_euler.Y * toRadians, _euler.X * toRadians, _euler.Z * toRadians);
+        // Turns on from wherever the element stands, its own starting angle included.
+        var euler = Transform.LocalEulerAngles;
+        Transform.LocalEulerAngles = new Vector3(Wrap(euler.X + RotateAmount.X), Wrap(euler.Y + RotateAmount.Y), Wrap(euler.Z + RotateAmount.Z));
         if (accelerate) RotateAmount *= rateOfAcc;
     }
 

@@ -87,7 +87,7 @@ public sealed class PauseResChallengesScript : Behaviour
         if (m_progresstext)
         {
             m_progresstext!.Color = TextColor;
-            m_progresstext.Enabled = m_progresstext.Text.Length > 0;
+            m_progresstext.Enabled = true;
             m_progresstext.GameObject.SetActive(true);
         }
         if (!isObjective)

@@ -97,8 +97,7 @@ public sealed class CanvasHUDResultsEnd : Behaviour
             var text = showReason && !(failed && !ResultsSettlement.IsZombieFamily(mode)) ? LocalizationPlatform.GetTranslatedText(reason) : "";
             textMissionReason!.Text = text;
             textMissionReason.Color = reasonColor;
-            // No line at all where there is no reason to give (a military failure, a win without a message).
-            textMissionReason.GameObject.SetActive(showReason && text.Length > 0);
+            textMissionReason.GameObject.SetActive(showReason);
         }
         foreach (var image in topBottomGlow) if (image) image.Color = outcome;
         MessageManagerScript.StopMusicEvent();
