@@ -176,6 +176,31 @@ public sealed class RoomScreenTests
     }
 
     [Fact]
+    public void TheMastersFrameStep_ChecksTheMatchStartOnlyAfterAFrameGapOfTwoSeconds()
+    {
+        var room = new RoomFixture();
+        var a = room.Join("ann");
+        var b = room.Join("bob");
+        var c = room.Join("cid");
+        a.Switch(new ScreenData(eScreen.Ingame, eScreen.None, 0, 0, 0, true, false));
+        room.Pump();
+        // Every entry has reached the game in the master's copy, but no property change told the master so.
+        foreach (var m in room.Clients)
+        {
+            var record = a.GetPlayerData(m.LocalActor)!;
+            record.triggers!.data[RoomPlayerTriggers.ReachedIngameKey] = true;
+        }
+
+        for (var i = 0; i < 8; i++) room.Frame(1000);
+        Assert.False(a.IsMatchStarted);
+
+        room.Frame(2000);
+        Assert.True(a.IsMatchStarted);
+        Assert.Equal(RoomManager.StartMatchTag, b.CountDownTimer!.t);
+        Assert.True(c.IsMatchStarted);
+    }
+
+    [Fact]
     public void AloneWithBots_TheMatchStartsWhenTheLocalScreenReachesTheGame()
     {
         var room = new RoomFixture();

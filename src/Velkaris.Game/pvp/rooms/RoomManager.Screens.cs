@@ -3,13 +3,12 @@ namespace Velkaris.Game.Pvp.Rooms;
 // The shared countdown, the screen record every client follows, and the master's match start.
 public partial class RoomManager
 {
-    /// <summary>The master retries the match-start check at most this often from the frame step (ms of service time).</summary>
-    public const int MatchStartCheckIntervalMs = 2000;
+    /// <summary>A frame gap of at least this many whole seconds of service time (a stall or a pause) has the master check the match start.</summary>
+    public const int MatchStartCheckGapSec = 2;
 
     private eScreen _switchScreen;
     private int _switchTime;
     private int _switchWaited;
-    private int _lastMatchCheck;
 
     /// <summary>The switch the room announced last and is still prompting for; None when none.</summary>
     public eScreen RememberedSwitch => _switchScreen;
@@ -99,6 +98,7 @@ public partial class RoomManager
             return;
         }
         if (!InRoom) return;
+        var secondsSinceLastFrame = unchecked(Now - cachedServerTimestamp) / 1000;
         cachedServerTimestamp = Now;
         if (CountDownTimer is { } timer)
         {
@@ -126,11 +126,7 @@ public partial class RoomManager
         }
         if (Master)
         {
-            if (unchecked(Now - _lastMatchCheck) >= MatchStartCheckIntervalMs)
-            {
-                _lastMatchCheck = Now;
-                CheckForMatchStart();
-            }
+            if (secondsSinceLastFrame >= MatchStartCheckGapSec) CheckForMatchStart();
             DeferredBotPublication();
         }
     }
