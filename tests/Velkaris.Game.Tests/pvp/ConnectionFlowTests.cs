@@ -81,6 +81,8 @@ public sealed class ConnectionFlowTests
         // The prefight screen took the stake from the wallet; the room's wager block records it.
         PersistentDataManager.AdjustCurrency(nameof(CurrencyType.Standard), -50);
         Assert.True(FlowScope.Match.MyPlayerDetails!.AddWager());
+        // The same stake again is no new stake: the prefight screen gives the second payment back.
+        Assert.False(FlowScope.Match.MyPlayerDetails!.AddWager());
         flow.Host.RunSeconds(1f);
         flow.Handler.HasWagered = true;
 

@@ -72,7 +72,8 @@ public sealed class PVP_PlayerDetails : PvpSyncedRecord
     {
         if (!MayWrite) return false;
         var wagering = PVP_ChallengesManager.Self.WageringManager;
-        if (wagering is null || !wagering.AddMaxWager(an) && !wagering.HasWagered(an)) return false;
+        // A stake the manager does not take (no wager open, or the same one already recorded) is no new stake.
+        if (wagering is null || !wagering.AddMaxWager(an)) return false;
         if (wagering.GetWageredCurrency(an) is not { } currency) return false;
         if (wager is null || wager.an != an)
         {
