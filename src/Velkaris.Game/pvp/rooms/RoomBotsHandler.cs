@@ -155,7 +155,9 @@ public sealed class RoomBotsHandler : Behaviour
     public float deltaMax = 5f;
     public float missionTimeElapsed;
     public bool bIsSetupFirstChallenge;
-    public float StepPause = 2f;
+
+    /// <summary>The pause between schedule steps: 2 s, then the smaller of 2 s and the fight's gap between challenges.</summary>
+    public WaitForSecondsRealtime WaitForSeconds = new(2f);
 
     private Coroutine? _schedule;
     private Action<string, string>? _onScreenChange;
@@ -214,6 +216,13 @@ public sealed class RoomBotsHandler : Behaviour
         RoomManager.OnCountDownStarted += _onCountDownStarted;
         RoomManager.OnCountDownEnded += _onCountDownEnded;
         MessageManagerScript.NewChallengeEventList += _onNewChallenge;
+    }
+
+    /// <summary>Destroys the driver's object at once when it is the instance, its handlers removed and its schedules dropped.</summary>
+    public void Destroy()
+    {
+        if (s_instance != this) return;
+        DestroyImmediate(GameObject);
     }
 
     protected override void OnDestroy()
@@ -372,7 +381,7 @@ public sealed class RoomBotsHandler : Behaviour
     {
         IsActive = false;
         var gap = PVP_ChallengesManager.Self.m_PVPCurrentFightData?.ChallengeDiffTime ?? 2f;
-        StepPause = Math.Min(2f, gap > 0 ? gap : 2f);
+        WaitForSeconds = new WaitForSecondsRealtime(Math.Min(2f, gap > 0 ? gap : 2f));
         StopSchedule();
         _schedule = StartCoroutine(UpdateInSeconds());
     }
@@ -387,7 +396,7 @@ public sealed class RoomBotsHandler : Behaviour
         {
             Step();
             if (!_running) break;
-            yield return new WaitForSecondsRealtime(StepPause);
+            yield return WaitForSeconds;
         }
         IsActive = false;
         _schedule = null;

@@ -316,8 +316,8 @@ public sealed partial class RoomConnectionHandler : Behaviour
                 Textobj.AddComponent<Text>();
                 Textobj.SetActive(false);
             }
+            // The matchmaking screen shows the progress itself (through InfoText): the text waits for the next progress step.
             Info = Textobj.GetComponent<Text>();
-            if (Info is not null) Info.Text = text;
             return;
         }
         if (bShowing)

@@ -140,8 +140,8 @@ public sealed class RoomPlayerData
             mine = create();
             mine.Manager = _manager;
         }
-        var ownerless = mine.an == 0 && !mine.IsTimeSyncedOnce;
-        if (theirs.m >= 0 && (ownerless || mine.IsValid(theirs.ts, theirs.an, theirs.m))) mine.Copy(theirs);
+        // A block that has no owner yet takes whatever arrives.
+        if (theirs.m >= 0 && (mine.an == 0 || mine.IsValid(theirs.ts, theirs.an, theirs.m))) mine.Copy(theirs);
         return mine;
     }
 
