@@ -178,34 +178,12 @@ public abstract class FullUpgradePopupBase : F_Panel
 
 /// <summary>"RodezFullUpgrade_UGUI": every remaining stat and loadout level of the selected drone at once.</summary>
 [HeldState]
-public class RodezFullUpgradePopup : FullUpgradePopupBase
+public class RodezFullUpgradePopup : FullUpgradePopupBase<RodezFullUpgradePopup.StatContainer_UGUI>
 {
     public const string TemplateName = "RodezFullUpgrade_UGUI";
 
     /// <summary>One stat row of this popup; the full bar sizes are the popup's, shared by its rows.</summary>
-    [HeldState]
-    public class StatContainer_UGUI : FullUpgradeStatRow
-    {
-        public static Vector2 barMax { get => s_rows.Value.BarMax; set => s_rows.Value.BarMax = value; }
-
-        public static Vector2 barFrameMax { get => s_rows.Value.BarFrameMax; set => s_rows.Value.BarFrameMax = value; }
-
-        private static readonly Held<RowSizes> s_rows = new(static () => new());
-        private sealed class RowSizes
-        {
-            public Vector2 BarMax, BarFrameMax;
-        }
-    }
-
-    protected override Vector2 BarMax { get => StatContainer_UGUI.barMax; set => StatContainer_UGUI.barMax = value; }
-
-    protected override Vector2 BarFrameMax { get => StatContainer_UGUI.barFrameMax; set => StatContainer_UGUI.barFrameMax = value; }
-
-    public override FullUpgradeStatRow AddStatRow(GameObject holder)
-    {
-        ArgumentNullException.ThrowIfNull(holder);
-        return holder.AddComponent<StatContainer_UGUI>();
-    }
+    public class StatContainer_UGUI : FullUpgradeSizedRow<StatContainer_UGUI>;
 
     public sealed class RodezSlotImageInfo
     {
@@ -324,34 +302,12 @@ public class RodezFullUpgradePopup : FullUpgradePopupBase
 
 /// <summary>"WeaponFullUpgrade_UGUI": every remaining level of the selected weapon at once.</summary>
 [HeldState]
-public class WeaponFullUpgradePopup : FullUpgradePopupBase
+public class WeaponFullUpgradePopup : FullUpgradePopupBase<WeaponFullUpgradePopup.StatContainer_UGUI>
 {
     public const string TemplateName = "WeaponFullUpgrade_UGUI";
 
     /// <summary>One stat row of this popup; the full bar sizes are the popup's, shared by its rows.</summary>
-    [HeldState]
-    public class StatContainer_UGUI : FullUpgradeStatRow
-    {
-        public static Vector2 barMax { get => s_rows.Value.BarMax; set => s_rows.Value.BarMax = value; }
-
-        public static Vector2 barFrameMax { get => s_rows.Value.BarFrameMax; set => s_rows.Value.BarFrameMax = value; }
-
-        private static readonly Held<RowSizes> s_rows = new(static () => new());
-        private sealed class RowSizes
-        {
-            public Vector2 BarMax, BarFrameMax;
-        }
-    }
-
-    protected override Vector2 BarMax { get => StatContainer_UGUI.barMax; set => StatContainer_UGUI.barMax = value; }
-
-    protected override Vector2 BarFrameMax { get => StatContainer_UGUI.barFrameMax; set => StatContainer_UGUI.barFrameMax = value; }
-
-    public override FullUpgradeStatRow AddStatRow(GameObject holder)
-    {
-        ArgumentNullException.ThrowIfNull(holder);
-        return holder.AddComponent<StatContainer_UGUI>();
-    }
+    public class StatContainer_UGUI : FullUpgradeSizedRow<StatContainer_UGUI>;
 
     public sealed class WeaponSlotImageInfo
     {
@@ -458,5 +414,34 @@ public class WeaponFullUpgradePopup : FullUpgradePopupBase
     private sealed class PerGame
     {
         public WeaponStaticData? s_selected;
+    }
+}
+
+/// <summary>A stat row whose popup keeps the full bar sizes, shared by every row of that popup's own row type.</summary>
+[HeldState]
+public abstract class FullUpgradeSizedRow<TSelf> : FullUpgradeStatRow where TSelf : FullUpgradeSizedRow<TSelf>
+{
+    public static Vector2 barMax { get => s_rows.Value.BarMax; set => s_rows.Value.BarMax = value; }
+
+    public static Vector2 barFrameMax { get => s_rows.Value.BarFrameMax; set => s_rows.Value.BarFrameMax = value; }
+
+    private static readonly Held<RowSizes> s_rows = new(static () => new());
+    private sealed class RowSizes
+    {
+        public Vector2 BarMax, BarFrameMax;
+    }
+}
+
+/// <summary>A full-upgrade popup whose stat rows are <typeparamref name="TRow"/>, which holds the popup's bar sizes.</summary>
+public abstract class FullUpgradePopupBase<TRow> : FullUpgradePopupBase where TRow : FullUpgradeSizedRow<TRow>, new()
+{
+    protected override Vector2 BarMax { get => FullUpgradeSizedRow<TRow>.barMax; set => FullUpgradeSizedRow<TRow>.barMax = value; }
+
+    protected override Vector2 BarFrameMax { get => FullUpgradeSizedRow<TRow>.barFrameMax; set => FullUpgradeSizedRow<TRow>.barFrameMax = value; }
+
+    public override FullUpgradeStatRow AddStatRow(GameObject holder)
+    {
+        ArgumentNullException.ThrowIfNull(holder);
+        return holder.AddComponent<TRow>();
     }
 }

@@ -70,19 +70,27 @@ public class GameSoundScript : Behaviour
 
     public virtual void PlaySound()
     {
-        if (MyAudioSettings.muteSFX || !canPlay) return;
-        if (AppRandom.Range(0f, 100f) > m_SoundPlayingProbability) return;
+        if (PrepareOwnSource(onlyWhenSilent: false) is not null) AudioSourcePlay();
+    }
+
+    // The start every play shares: nothing when muted, not ready or not drawn by the playing probability; the
+    // audio manager plays it when this sound goes through it (none is answered then); else the own source, with
+    // the clip and pitch set, when it may play (a growl only over silence).
+    private AudioSource? PrepareOwnSource(bool onlyWhenSilent)
+    {
+        if (MyAudioSettings.muteSFX || !canPlay) return null;
+        if (AppRandom.Range(0f, 100f) > m_SoundPlayingProbability) return null;
         var clip = GetClip();
         _clipName = clip?.Name ?? "";
         if (m_UseAudioManager)
         {
             AudioManagerScript.PlayAudioClip(clip, m_PlayLooping, 1f);
-            return;
+            return null;
         }
-        if (Source is not { } source) return;
+        if (Source is not { } source || onlyWhenSilent && source.IsPlaying) return null;
         if (clip is not null) source.Clip = clip;
         if (m_UseVariablePitch) source.Pitch = AppRandom.Range(m_PitchMin, m_PitchMax);
-        AudioSourcePlay();
+        return source;
     }
 
     /// <summary>Starts the own source; with multiple-instance control only once the cool-down has passed.</summary>
@@ -106,22 +114,7 @@ public class GameSoundScript : Behaviour
     /// As <see cref="PlaySound"/>, except that on the own source the clip starts only when the source is not playing
     /// already, and with no cool-down: a growl is never cut off by the next.
     /// </summary>
-    public void PlayGrowlsSound()
-    {
-        if (MyAudioSettings.muteSFX || !canPlay) return;
-        if (AppRandom.Range(0f, 100f) > m_SoundPlayingProbability) return;
-        var clip = GetClip();
-        _clipName = clip?.Name ?? "";
-        if (m_UseAudioManager)
-        {
-            AudioManagerScript.PlayAudioClip(clip, m_PlayLooping, 1f);
-            return;
-        }
-        if (Source is not { } source || source.IsPlaying) return;
-        if (clip is not null) source.Clip = clip;
-        if (m_UseVariablePitch) source.Pitch = AppRandom.Range(m_PitchMin, m_PitchMax);
-        source.Play();
-    }
+    public void PlayGrowlsSound() => PrepareOwnSource(onlyWhenSilent: true)?.Play();
 
     public void StopSound()
     {

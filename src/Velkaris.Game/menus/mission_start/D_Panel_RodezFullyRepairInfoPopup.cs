@@ -1,6 +1,6 @@
 using System.Collections;
+using Velkaris.Game.Menus.Popups;
 using Velkaris.Game.Menus.Shell;
-using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Ui.Framework;
 
 namespace Velkaris.Game.Menus.Mission_Start;
@@ -17,7 +17,7 @@ public class D_Panel_RodezFullyRepairInfoPopup : F_Panel
     public const string TemplateName = "RodezFullyRepairInfoPopup_UGUI";
     public const float SelfCloseSeconds = 1.5f;
 
-    private static Request s_request { get => s_perGame.Value.s_request; set => s_perGame.Value.s_request = value; }
+    private static MessageRequest s_request { get => s_perGame.Value.s_request; set => s_perGame.Value.s_request = value; }
 
     public static Action? okResponse { get => s_request.OkResponse; set => s_request.OkResponse = value; }
     public static string? titlePK { get => s_request.Title; set => s_request.Title = value; }
@@ -63,12 +63,7 @@ public class D_Panel_RodezFullyRepairInfoPopup : F_Panel
 
     protected override void Start()
     {
-        _IsBackEnable = BackButtonHandler.BackButtonEnabled;
-        var request = s_request;
-        if (m_title) m_title!.Text = request.ReadyText ? request.Title ?? "" : LocalizationPlatform.GetTranslatedText(request.Title);
-        if (m_bodyMessage) m_bodyMessage!.Text = request.ReadyText ? request.Body ?? "" : LocalizationPlatform.GetTranslatedText(request.Body);
-        if (request.BackInput) BackButtonHandler.BackButtonEnabled = false;
-        if (!string.IsNullOrEmpty(request.OkLabel) && m_okResponseButton) m_okResponseButton!.Text = LocalizationPlatform.GetTranslatedText(request.OkLabel);
+        _IsBackEnable = s_request.Show(m_title, m_bodyMessage, m_okResponseButton);
         m_ConfirmButton?.OnClick.AddListener(() => ExitPanel(["1"]));
         if (RewardContainer is not null) MenuUi.DestroyChildren(RewardContainer);
         StartCoroutine(CloseLater());
@@ -88,28 +83,11 @@ public class D_Panel_RodezFullyRepairInfoPopup : F_Panel
     /// <summary>Closes the popup by its own scene object's name; no callback runs.</summary>
     public void DisablePopup() => CallFunction(PanelFunctions.DeactivatePopUp, [GameObject.Name]);
 
-    public override void ExitPanel(string[]? parameters)
-    {
-        BackButtonHandler.BackButtonEnabled = _IsBackEnable;
-        var request = s_request;
-        if (request.SelfDestroy) CallFunction(PanelFunctions.DeactivatePopUp, [GameObject.Name]);
-        if (parameters is { Length: > 0 } && parameters[0] == "1") request.OkResponse?.Invoke();
-    }
-
-    private sealed class Request
-    {
-        public Action? OkResponse;
-        public string? Title;
-        public string? Body;
-        public bool BackInput;
-        public bool SelfDestroy = true;
-        public string? OkLabel;
-        public bool ReadyText;
-    }
+    public override void ExitPanel(string[]? parameters) => s_request.Exit(this, _IsBackEnable, parameters);
 
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {
-        public Request s_request = new();
+        public MessageRequest s_request = new();
     }
 }

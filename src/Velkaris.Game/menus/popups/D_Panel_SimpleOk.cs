@@ -1,5 +1,4 @@
 using Velkaris.Game.Menus.Shell;
-using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Ui.Framework;
 
 namespace Velkaris.Game.Menus.Popups;
@@ -15,7 +14,7 @@ namespace Velkaris.Game.Menus.Popups;
 [HeldState]
 public class D_Panel_SimpleOk : F_Panel
 {
-    private static Request s_request { get => s_perGame.Value.s_request; set => s_perGame.Value.s_request = value; }
+    private static MessageRequest s_request { get => s_perGame.Value.s_request; set => s_perGame.Value.s_request = value; }
 
     public RichText? m_title;
     public RichText? m_body;
@@ -97,12 +96,7 @@ public class D_Panel_SimpleOk : F_Panel
     protected override void Start()
     {
         AdoptFrameworkRequest();
-        _IsBackEnable = BackButtonHandler.BackButtonEnabled;
-        var request = s_request;
-        if (m_title) m_title!.Text = request.ReadyText ? request.Title ?? "" : LocalizationPlatform.GetTranslatedText(request.Title);
-        if (m_body) m_body!.Text = request.ReadyText ? request.Body ?? "" : LocalizationPlatform.GetTranslatedText(request.Body);
-        if (request.BackInput) BackButtonHandler.BackButtonEnabled = false;
-        if (!string.IsNullOrEmpty(request.OkLabel) && m_okLabel) m_okLabel!.Text = LocalizationPlatform.GetTranslatedText(request.OkLabel);
+        _IsBackEnable = s_request.Show(m_title, m_body, m_okLabel);
         m_ConfirmButton?.OnClick.AddListener(() => ExitPanel(["1"]));
         if (m_rewardContainer is not null) MenuUi.DestroyChildren(m_rewardContainer);
     }
@@ -120,29 +114,11 @@ public class D_Panel_SimpleOk : F_Panel
         }
     }
 
-    public override void ExitPanel(string[]? parameters)
-    {
-        BackButtonHandler.BackButtonEnabled = _IsBackEnable;
-        var request = s_request;
-        if (request.SelfDestroy) CallFunction(PanelFunctions.DeactivatePopUp, [GameObject.Name]);
-        if (parameters is { Length: > 0 } && parameters[0] == "1") request.OkResponse?.Invoke();
-    }
-
-    private sealed class Request
-    {
-        public List<string>? Rewards;
-        public Action? OkResponse;
-        public string? Title;
-        public string? Body;
-        public bool BackInput;
-        public bool SelfDestroy = true;
-        public string? OkLabel;
-        public bool ReadyText;
-    }
+    public override void ExitPanel(string[]? parameters) => s_request.Exit(this, _IsBackEnable, parameters);
 
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {
-        public Request s_request = new();
+        public MessageRequest s_request = new();
     }
 }

@@ -98,7 +98,6 @@ public class DamageEffectsScript : Behaviour
         effect.m_ParticleSystemRef?.Stop(clear: true);
     }
 
-    /// <summary>A child made from a sound template; none (and nothing kept) when the template carries no sound.</summary>
     /// <summary>
     /// The sound object at a resource path (a shipped template, else an object of the downloadable content), made a
     /// child of <paramref name="owner"/>; none when the path names nothing or its object has no sound component.
@@ -114,21 +113,21 @@ public class DamageEffectsScript : Behaviour
             instance.Transform.SetParent(owner.Transform, false);
         }
         else return null;
-        instance.Transform.LocalPosition = Vector3.Zero;
-        if (instance.GetComponent<GameSoundScript>() is not { } sound)
-        {
-            Destroy(instance);
-            return null;
-        }
-        instance.SetActive(true);
-        return sound;
+        return KeepSound(instance);
     }
 
+    /// <summary>A child made from a sound template; none (and nothing kept) when the template carries no sound.</summary>
     public GameSoundScript? InstantiateSoundPrefab(GameObject? template)
     {
         if (!template) return null;
         var instance = Instantiate(template!);
         instance.Transform.SetParent(Transform, false);
+        return KeepSound(instance);
+    }
+
+    // A made sound object at its parent's origin and switched on; removed again (none answered) when it has no sound.
+    private static GameSoundScript? KeepSound(GameObject instance)
+    {
         instance.Transform.LocalPosition = Vector3.Zero;
         if (instance.GetComponent<GameSoundScript>() is not { } sound)
         {
