@@ -142,4 +142,24 @@ public class RecommendationWidgetTests
         Assert.False(droneRow.m_buttonTween.IsPlaying);
         Assert.Equal(1f, droneRow.m_button.Transform.LocalScale.X, 3);
     }
+
+    [Fact]
+    public void AListRowForAWeapon_ShowsItsCategorysIconAndName_AndADroneRowTheDroneIcon()
+    {
+        using var scope = HangarFixture.Armoury();
+        var row = RecommendationTemplates.Row(new GameObject("rows").Transform, 0);
+        var categories = new GameObject("categories").AddComponent<Game.Static_Data.Remote.WeaponCategoryList>();
+        var cannon = Sprite.Create("cannon", new TextureHandle(7, 1, 1));
+        categories.WeaponCategoryListType.Add(new Game.Static_Data.GameDataUtility.WeaponCategory { m_type = Game.Static_Data.Weapons.WeaponStaticData.WeaponType.Cannon, m_icon = cannon });
+
+        row.SetRecommendedData(new StructWeaponRequirement { m_WeaponPK = Game.Mission.TypeInfoScript.WeaponType.Cannon_VJC1 }, categories);
+        Assert.Same(cannon, row.m_weaponCatTypeIcon!.Sprite);
+        Assert.True(row.m_weaponCatTypeIcon.GameObject.ActiveSelf);
+        Assert.False(row.m_rodezWeaponIcon!.GameObject.ActiveSelf);
+        Assert.Equal(Game.Foundation.Utility.FirstLetterUpperCase(Game.Static_Data.GameDataUtility.WeaponGroupTypeName(Game.Static_Data.Weapons.WeaponStaticData.WeaponType.Cannon)), row.m_type!.Text);
+
+        row.SetRecommendedData(new StructRodezRequirement { m_RodezPK = RodezType.DZ1 }, categories);
+        Assert.False(row.m_weaponCatTypeIcon.GameObject.ActiveSelf);
+        Assert.True(row.m_rodezWeaponIcon.GameObject.ActiveSelf);
+    }
 }

@@ -244,7 +244,7 @@ public static partial class HudTemplates
     }
 
     /// <summary>One icon per weapon category: the icon of the first weapon of that category.</summary>
-    private static void FillCategories(WeaponCategoryList list)
+    internal static void FillCategories(WeaponCategoryList list)
     {
         var assets = UiAssets.Current;
         foreach (var weapon in StaticDataFinder.GetAllWeapons())

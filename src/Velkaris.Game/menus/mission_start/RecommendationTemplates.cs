@@ -1,6 +1,7 @@
 using System.Numerics;
 using Velkaris.Game.Menus.Popups;
 using Velkaris.Game.Static_Data.Localization;
+using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Ui.Framework.Templates;
 
@@ -33,6 +34,8 @@ public static class RecommendationTemplates
         panel.m_missionTitle = TemplateKit.Label("Mission", dialog.Transform, "", 28, new Vector2(920, 44), new Vector2(0, 185));
         panel.m_rowContainer = UiFactory.CreateRect("Rows", dialog.Transform, new Vector2(920, 330), new Vector2(0, 0)).Transform;
         panel.RowTemplate = Row;
+        panel.m_weaponCategoryList = root.AddComponent<WeaponCategoryList>();
+        Hud.In_Mission.HudTemplates.FillCategories(panel.m_weaponCategoryList);
         panel.m_goItButton = TemplateKit.Button("GotIt", dialog.Transform, T("Label_GotIt", "Got it"), new Vector2(280, 76), new Vector2(0, -225), out _);
         panel.OnCloseBtn = TemplateKit.Button("Close", dialog.Transform, "X", new Vector2(60, 60), new Vector2(450, 240), out _, TemplateKit.SecondaryButtonColor);
         panel.OnCloseBtn.RectTransform.SizeDelta = new Vector2(60, 60);

@@ -7,6 +7,7 @@ using Velkaris.Game.Static_Data;
 using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Static_Data.Lookups;
+using Velkaris.Game.Static_Data.Remote;
 using Velkaris.Game.Static_Data.Weapons;
 using Velkaris.Game.Ui.Events;
 using Velkaris.Game.Ui.Framework;
@@ -75,7 +76,8 @@ public class RecommendedScript : Behaviour
 
     private static string Title(string key) => Utility.FirstLetterUpperCase(LocalizationPlatform.GetTranslatedText(key));
 
-    public void SetRecommendedData(IMissionRequirement? requirement)
+    /// <summary>Shows the requirement's kind: the drone icon and label, or the weapon category's icon and name.</summary>
+    public void SetRecommendedData(IMissionRequirement? requirement, WeaponCategoryList? categories)
     {
         m_weaponCatTypeIcon?.GameObject.SetActive(false);
         m_rodezWeaponIcon?.GameObject.SetActive(false);
@@ -86,14 +88,23 @@ public class RecommendedScript : Behaviour
                 if (m_type) m_type!.Text = Title("Label_SelectRodez");
                 break;
             case StructWeaponRequirement fixedWeapon when StaticDataFinder.GetWeapon(fixedWeapon.m_WeaponPK.ToString()) is { } weapon:
-                m_weaponCatTypeIcon?.GameObject.SetActive(true);
-                if (m_type) m_type!.Text = Title("Label_" + weapon.type);
+                ShowCategory(weapon.type, categories);
                 break;
             case StructWeaponCatagoryRequirement category:
-                m_weaponCatTypeIcon?.GameObject.SetActive(true);
-                if (m_type) m_type!.Text = Title("Label_" + category.m_WeaponCatagory);
+                ShowCategory(category.m_WeaponCatagory, categories);
                 break;
         }
+    }
+
+    private void ShowCategory(WeaponStaticData.WeaponType type, WeaponCategoryList? categories)
+    {
+        if (m_weaponCatTypeIcon)
+        {
+            var icon = categories ? categories!.GetSprite(type) : null;
+            if (icon is not null) m_weaponCatTypeIcon!.Sprite = icon;
+            m_weaponCatTypeIcon!.GameObject.SetActive(true);
+        }
+        if (m_type) m_type!.Text = Utility.FirstLetterUpperCase(GameDataUtility.WeaponGroupTypeName(type));
     }
 
     private static bool IsWeaponKind(StructMissionRequirementData entry) => entry.Kind is MissionRequirementType.WeaponGroup or MissionRequirementType.FixedWeponPK;
@@ -301,6 +312,9 @@ public class RecommendedPopUpScript : F_Panel
     public Button? m_goItButton, OnCloseBtn;
     public RichText? m_missionTitle;
     public Transform? m_rowContainer;
+
+    /// <summary>The weapon-category icons the rows show beside a weapon requirement.</summary>
+    public WeaponCategoryList? m_weaponCategoryList;
     public Func<Transform, int, RecommendedScript>? RowTemplate;
     public List<RecommendedScript> Rows { get; } = [];
 
@@ -324,7 +338,7 @@ public class RecommendedPopUpScript : F_Panel
             for (var i = 0; i < s_entries.Count; i++)
             {
                 var row = RowTemplate(m_rowContainer!, i);
-                row.SetRecommendedData(s_entries[i].m_requirement);
+                row.SetRecommendedData(s_entries[i].m_requirement, m_weaponCategoryList);
                 row.SetData(s_entries[i], s_isMust);
                 // Opened by a refused Play: its own rows that need an action draw attention as the loadout's do.
                 row.PlayRatingText();
