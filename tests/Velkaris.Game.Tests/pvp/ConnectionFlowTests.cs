@@ -93,6 +93,29 @@ public sealed class ConnectionFlowTests
         Assert.False(flow.Handler.FightCostDeducted);
     }
 
+    [Theory]
+    [InlineData(true, "https://pics.example/me.png", "")]
+    [InlineData(false, "https://pics.example/me.png", "https://pics.example/me.png")]
+    [InlineData(false, "", "/fb-7/picture")]
+    public void TheJoinRequest_CarriesTheSocialPicture_OnlyWhenPicturesAreNotLoadedById(bool byId, string managerPicture, string expected)
+    {
+        using var flow = new FlowScope();
+        var sdk = new Velkaris.Game.Tests.Server.ScriptedSocialSdk { IsLoggedIn = true, UserId = "fb-7" };
+        using var sdkScope = Velkaris.Game.Server.Social.SocialNetwork.Use(sdk);
+        var social = new GameObject("FacebookManager").AddComponent<Velkaris.Game.Server.Social.FacebookManager>();
+        flow.Host.RunFrame();
+        social.picURL = managerPicture;
+        PersistentDataManager.playerData!.DBFBConnected = true;
+        PersistentDataManager.playerData.facebookId = "fb-7";
+        PersistentDataManager.playerData.facebookName = "Me";
+        flow.Handler.bUseFBLoadPicture = byId;
+
+        flow.JoinMatch();
+
+        var sent = PVP_PlayerDetails.Parse(flow.Room.GetPlayerData(flow.Room.LocalActor)!.details!.GetValue(PVP_PlayerDetails.Key) as string);
+        Assert.Equal(expected, sent!.picUrl);
+    }
+
     [Fact]
     public void AFreeMatch_IsAdmittedWithoutCharge_AndRefundsNothing()
     {

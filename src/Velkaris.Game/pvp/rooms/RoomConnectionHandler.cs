@@ -4,6 +4,7 @@ using System.Numerics;
 using Velkaris.Game.Player;
 using Velkaris.Game.Pvp.Challenges;
 using Velkaris.Game.Pvp.Matches;
+using Velkaris.Game.Server.Social;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Plugins.Manager;
 using Velkaris.Game.Static_Data.Localization;
@@ -537,6 +538,9 @@ public sealed partial class RoomConnectionHandler : Behaviour
         var nick = PersistentDataManager.GetDisplayedName() ?? "";
         var details = new RoomDetails(gameType, subType, maxPlayers, name, nick, 1000, matchData.Serialize(), screen, bots);
         var local = new PVP_PlayerDetails(0, nick, PersistentDataManager.GetCountry(), "", PersistentDataManager.facebookId, false, "");
+        // Without the social network's picture by id, the player's own picture address goes with the details.
+        if (!bUseFBLoadPicture && PersistentDataManager.PlayerConnectedToFacebook() && FacebookManager.LoggedIn && FacebookManager.Get is { } social)
+            local.picUrl = social.picURL is { Length: > 0 } address ? address : PersistentDataManager.GetPictureUrl() ?? "";
         var pd = new RoomPlayerDetails(0, nick, false, new Dictionary<string, object?> { [PVP_PlayerDetails.Key] = local.Serialize() }) { ts = t };
         var saved = PersistentDataManager.StatsPVP();
         var stats = new RoomPlayerStats(0, false)
