@@ -166,6 +166,23 @@ public sealed class ConnectionFlowTests
         Assert.Equal(flow.Room.PlayersData.Values.Where(p => p.IsBot).Select(b => b.details!.name).Order(), PersistentDataManager.PVPBots()!.Distinct().Order());
     }
 
+    [Theory]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(3f, 2f)]
+    public void TheBotDriver_PausesTheSmallerOfTwoSecondsAndTheChallengeGap_AndDestroysItself(float gap, float pause)
+    {
+        using var flow = new FlowScope();
+        var driver = RoomBotsHandler.Instance!;
+        Assert.Equal(2f, driver.WaitForSeconds.Seconds);
+        PVP_ChallengesManager.Self.m_PVPCurrentFightData!.ChallengeDiffTime = gap;
+        driver.StartUpdateInSeconds();
+        Assert.Equal(pause, driver.WaitForSeconds.Seconds);
+
+        driver.Destroy();
+        Assert.Null(RoomBotsHandler.Instance);
+        Assert.Null(driver.botsBehaviourList);
+    }
+
     [Fact]
     public void ThePlayersLastFinishedChallenge_MarksTheTargetMet_AndPreviewsTheResultOnce()
     {
