@@ -84,13 +84,18 @@ public class MissionRequirementScript : Behaviour
 
     public bool IsRodezRecommended() =>
         m_RecommendationData is not { } data
-        || !data.m_MissionRequirementList.Exists(static e => e.Kind == MissionRequirementType.Zorov
+        || !data.m_MissionRequirementList.Exists(static e => e.m_rodezPk != RodezType.None
             && e.m_ActionRequired is RecommendationAction.Equipped or RecommendationAction.Purchase);
 
     public bool CheckRecommendation()
     {
         if (m_RecommendationData is null || !m_RecommendationData.isMustRequired) return true;
-        return IsRodezRecommended() && (EngineSource()?.IsAllRequiremntsSatisfied() ?? true);
+        if (!IsRodezRecommended()) return false;
+        // The service's verdict also records the counts for the mission's analytics.
+        var engine = EngineSource();
+        return RecommendationSystemController.Instance is { } service && ReferenceEquals(service.Engine, engine)
+            ? service.IsAllRequiremntsSatisfied()
+            : engine?.IsAllRequiremntsSatisfied() ?? true;
     }
 
     protected override void OnDestroy()

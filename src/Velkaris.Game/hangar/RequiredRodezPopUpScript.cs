@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Velkaris.Game.Mission;
+using Velkaris.Game.Mission.Weapons;
 using Velkaris.Game.Static_Data.Drones;
 using Velkaris.Game.Static_Data.Localization;
 using Velkaris.Game.Static_Data.Lookups;
@@ -32,6 +33,8 @@ public class RequiredRodezPopUpScript : AnimatedPopupPanel
     public Color WarningTitleColor = new(1f, 0.35f, 0.3f, 1f);
     public Color TitleColor;
     public GameObject? _currentObj;
+    public RodezWeaponAnimationController? _AnimController;
+    private GameObject? _stage;
     public RodezStaticData? _dronData;
     public Static_Data.Weapons.WeaponStaticData? _weaponData;
     public ModelType _modelType = ModelType.None;
@@ -113,19 +116,31 @@ public class RequiredRodezPopUpScript : AnimatedPopupPanel
 
     private IEnumerator DelayedSetUnit(string pk)
     {
+        if (_AnimController) _AnimController!.PlayExitAnimtion();
         ScreenFramework.Current.Services.PlayAudioClip(Boot.MenuAudioClipTypes.RodezTransition, 1f);
+        _dronData = StaticDataFinder.GetRodez(pk);
         ScreenTemplate? template = null;
-        yield return HangarModels.Load(StaticDataFinder.GetRodez(pk)?.GetAssetsPath, t => template = t);
+        yield return HangarModels.Load(_dronData?.GetAssetsPath, t => template = t);
         if (template is null)
         {
             EngineLog.LogError(RodezWeaponManager.InvalidUnit + pk);
             yield break;
         }
-        // The popup's own model stands in front of the hangar's, lifted towards the camera.
-        _currentObj = template.Instantiate(null);
-        _currentObj.Transform.Position = HangarModels.StagePosition + new System.Numerics.Vector3(0, 0.6f, -2.5f);
-        _currentObj.Transform.LocalScale = new System.Numerics.Vector3(0.6f);
+        // A 3D model is drawn in the world, not in the popup's layout: the popup's own stage stands in front of the
+        // hangar's, lifted towards the camera, and the model is placed on it.
+        if (!_stage)
+        {
+            _stage = new GameObject("RequiredRodezStage");
+            _stage.Transform.Position = HangarModels.StagePosition + new System.Numerics.Vector3(0, 0.6f, -2.5f);
+            _stage.Transform.LocalScale = new System.Numerics.Vector3(0.6f);
+        }
+        _currentObj = template.Instantiate(_stage!.Transform);
+        _currentObj.SetActive(false);
+        yield return new WaitForEndOfFrame();
+        if (!_currentObj) yield break;
         _currentObj.SetActive(true);
+        _AnimController = _currentObj.GetComponent<RodezWeaponAnimationController>();
+        _AnimController?.EnableUnit();
     }
 
     public override void OnClose()
@@ -134,18 +149,33 @@ public class RequiredRodezPopUpScript : AnimatedPopupPanel
         _closeHeard = true;
         // The loadout hears of the close first, then the popup goes.
         s_callBack?.Invoke(!s_isMust);
-        if (_currentObj) Destroy(_currentObj);
+        RemoveModel();
         base.OnClose();
     }
 
-    protected override void OnDestroy()
+    /// <summary>Drops the shown records, the load's handle and the static set-up's entry and call-back.</summary>
+    public void OnClear()
     {
-        if (_currentObj) Destroy(_currentObj);
         _dronData = null;
         _weaponData = null;
         loadModel = null;
         s_structData = null;
         s_callBack = null;
+    }
+
+    private void RemoveModel()
+    {
+        if (_currentObj) Destroy(_currentObj);
+        if (_stage) Destroy(_stage);
+        _currentObj = null;
+        _stage = null;
+        _AnimController = null;
+    }
+
+    protected override void OnDestroy()
+    {
+        RemoveModel();
+        OnClear();
         base.OnDestroy();
     }
 

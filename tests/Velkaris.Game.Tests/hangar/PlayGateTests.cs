@@ -52,6 +52,28 @@ public class PlayGateTests
     }
 
     [Fact]
+    public void TheRequiredDronePopup_ShowsTheDronesModelPosedByItsController_AndTakesItAwayOnClose()
+    {
+        using var scope = Scope(5, 2, armed: true);
+        scope.OpenHangar();
+        HangarModels.RegisterAll(ScreenFramework.Current.Templates);
+        RequiredRodezPopUpScript.SetUnitModel(new StructMissionRequirementData { m_rodezPk = RodezType.DZ1 }, false, null, false, false);
+        scope.Manager.ActivatePopUp([ScreenTemplateNamesHangar.RequiredRodezPopup]);
+        scope.Player.Host.RunSeconds(0.3f);
+        var popup = UnityLike.FindAll<RequiredRodezPopUpScript>().Single(p => !p.GameObject.IsPendingDestroy);
+
+        var model = popup._currentObj;
+        Assert.NotNull(model);
+        Assert.True(model!.ActiveSelf);
+        Assert.NotNull(popup._AnimController);
+        Assert.Equal(System.Numerics.Vector3.Zero, model.Transform.LocalPosition);
+
+        popup.OnClose();
+        scope.Player.Host.RunSeconds(1f);
+        Assert.False(model);
+    }
+
+    [Fact]
     public void AllSlotsEmpty_OpensTheEmptySlotMessage_AndTakesNoEnergy()
     {
         using var scope = Scope(5, 2, armed: false);
