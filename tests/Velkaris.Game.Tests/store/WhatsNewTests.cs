@@ -126,4 +126,31 @@ public sealed class WhatsNewTests : IDisposable
             QVGameVariable.Instance.GameVersion = version;
         }
     }
+
+    private sealed class Runner : Behaviour;
+
+    [Fact]
+    public void APictureThatArrivesLater_DimsOverAThirdOfASecond_ThenFadesIn()
+    {
+        Velkaris.Game.Foundation.Engine.QVEngineManager.engineManager = new GameObject("Runner").AddComponent<Runner>();
+        const string url = "https://cdn.invalid/whatsnew-later.png";
+        var page = Pages(Show(new PromotionData { DescriptionStr = "Label_Store", ImageURL = url }))[0];
+        _f.RunSeconds(0.2f);
+        Assert.True(page.LoadingObj!.ActiveSelf);
+
+        using (var png = new Texture2D(2, 2))
+        {
+            var path = Velkaris.Game.Foundation.Images.QVImageUtil.GetDownloadedPath(url);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllBytes(path, png.EncodeToPNG());
+        }
+        _f.RunSeconds(0.15f);
+        // The picture dims gradually while the indicator goes; it used to drop to 0.3 at once.
+        var alpha = page.m_RawImage!.Color.A;
+        Assert.InRange(alpha, 0.31f, 0.99f);
+        _f.RunSeconds(1.2f);
+        Assert.False(page.LoadingObj.ActiveSelf);
+        Assert.Equal(1f, page.m_RawImage.Color.A);
+        Assert.NotEqual(default, page.m_RawImage.Texture);
+    }
 }

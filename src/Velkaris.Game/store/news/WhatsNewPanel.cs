@@ -247,9 +247,17 @@ public class WhatsNewBanner : Behaviour
             Load(url);
             yield break;
         }
-        LoadingObj?.SetActive(false);
+        // The indicator fades out while the picture dims to 0.3, both over 0.3 s; then the picture comes in.
+        var fade = LoadingObj ? LoadingObj!.GetComponent<LoadingFade>() : null;
+        fade?.FadeOut(0.3f);
+        var from = m_RawImage ? m_RawImage!.Color.A : 1f;
+        for (var t = 0f; t < 0.3f; t += Time.DeltaTime)
+        {
+            SetPictureAlpha(from + (0.3f - from) * (t / 0.3f));
+            yield return null;
+        }
         SetPictureAlpha(0.3f);
-        yield return new WaitForSeconds(0.3f);
+        if (fade is null) LoadingObj?.SetActive(false);
         Load(url);
         for (var t = 0f; t < 0.5f; t += Time.DeltaTime)
         {
