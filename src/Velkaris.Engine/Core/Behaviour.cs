@@ -16,7 +16,8 @@ namespace Velkaris.Engine.Core;
 /// before that frame's fixed steps and <see cref="Update"/>. A component added during a frame starts in the next one.</item>
 /// <item>Each frame, in this order: posted actions, pending scene loads, <see cref="Start"/> of new components,
 /// zero or more fixed steps (each: <see cref="FixedUpdate"/> of every started component, the physics step with its
-/// contact and trigger callbacks, then routines waiting for the fixed step), <see cref="Update"/>, routines waiting for
+/// contact and trigger callbacks, then routines waiting for the fixed step), the pointer on world colliders
+/// (<see cref="Physics.IColliderPointerHandler"/>), <see cref="Update"/>, routines waiting for
 /// the next frame or for time, conditions, other routines or asynchronous operations, delayed calls,
 /// navigation agents' movement, <see cref="LateUpdate"/>, rendering (including <see cref="OnGUI"/>), routines waiting for the end of the frame,
 /// then the destroys asked for during the frame.</item>

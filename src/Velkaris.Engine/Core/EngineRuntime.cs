@@ -76,6 +76,8 @@ public sealed partial class EngineRuntime : IDisposable
 
     public SceneRegistry SceneRegistry => Scenes.Registry;
 
+    private readonly Velkaris.Engine.Physics.ColliderPointer _colliderPointer = new();
+
     /// <summary>Queues an action for the start of the next frame; safe from any thread.</summary>
     public void Post(Action action) => _posted.Enqueue(action);
 
@@ -101,6 +103,7 @@ public sealed partial class EngineRuntime : IDisposable
                 }
                 finally { Clock.EndFixedStep(); }
             }
+            _colliderPointer.Step();
             RunList(_update, static b => b.CallUpdate());
             Routines.RunFramePhase();
             Invokes.Run();

@@ -122,6 +122,31 @@ public sealed class SlidingPanelTests : IDisposable
     }
 
     [Fact]
+    public void APointerPressedOnThePanelsCollider_DragsItsContent_AsTheEngineCastsIt()
+    {
+        var camera = new GameObject("camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        var panel = NewPanel("list", Vector3.Zero);
+        panel.GameObject.AddComponent<BoxCollider>().Size = new Vector3(8, 4, 0.1f);
+        var content = new GameObject("content").AddComponent<ScrollAnchor>();
+        content.min = -100;
+        content.max = 100;
+        panel.scrollAnchor = content;
+        _host.RunFrame();
+
+        _host.Input.MovePointerTopLeft(new Vector2(640, 360));
+        _host.Input.Press(KeyCode.Mouse0);
+        _host.RunFrame();
+        _host.Input.MovePointerTopLeft(new Vector2(690, 360));
+        _host.RunFrame();
+        Assert.True(content.dragging);
+        Assert.Equal(10f, content.Transform.Position.X, 3);
+        _host.Input.Release(KeyCode.Mouse0);
+        _host.RunFrame();
+        Assert.False(content.dragging);
+    }
+
+    [Fact]
     public void Manager_HidesEveryPanel_ThenSlidesInTheStartupOne()
     {
         var a = NewPanel("a", Vector3.Zero);

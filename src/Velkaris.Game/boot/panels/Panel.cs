@@ -4,8 +4,11 @@ using Velkaris.Game.Ui.Framework;
 
 namespace Velkaris.Game.Boot.Panels;
 
-/// <summary>A world-space menu panel that slides in from the left and out again; its pointer events drive its scroll content.</summary>
-public class Panel : BaseMonoBehaviour
+/// <summary>
+/// A world-space menu panel that slides in from the left and out again; the pointer pressed on its collider (the
+/// engine casts it from the main camera) drives its scroll content.
+/// </summary>
+public class Panel : BaseMonoBehaviour, Velkaris.Engine.Physics.IColliderPointerHandler
 {
     public static readonly Vector3 OFFSCREEN_LEFT = new(-3000, 0, 0);
 
