@@ -6,6 +6,7 @@ using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
 using Velkaris.Game.Static_Data;
 using Velkaris.Game.Ui.Events;
+using Velkaris.Game.Ui.Framework;
 using Velkaris.Game.Tests.Mission;
 using Xunit;
 using MissionState = Velkaris.Game.Mission.Rules.MissionManagerScript.MissionState;
@@ -218,6 +219,23 @@ public sealed class CanvasHUDHeaderTests
         s.Ui.Click(s.Part<CanvasHUDHeader>().objPause!);
         Assert.Equal(1, pauses);
         Assert.Contains(s.State.popUpHistory, p => p.Name.Contains(CanvasHUDMain.PausePopup, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ThePausesResume_UnpausesOnce_AndAllowsMultiTouchAgain()
+    {
+        using var s = new HudScope();
+        var resumes = 0;
+        MessageManagerScript.UnPauseGameEventList += () => resumes++;
+        var manager = F_PanelManager.Self<F_PanelManager>()!;
+        manager.AllowMultiTouch(false);
+        var popup = new GameObject(CanvasHUDMain.PausePopup).AddComponent<Velkaris.Game.Hud.Pause.CanvasPopupPause>();
+
+        popup.OnButton_Resume();
+        popup.OnButton_Resume();
+
+        Assert.Equal(1, resumes);
+        Assert.True(manager.MultiTouchEnabled);
     }
 
     [Fact]

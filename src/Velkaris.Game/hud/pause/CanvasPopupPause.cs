@@ -210,6 +210,7 @@ public sealed class CanvasPopupPause : F_Panel
         manager?.DeactivatePopUp([TemplateName]);
         MessageManagerScript.UnPauseGameEvent();
         MessageManagerScript.CameraBlurEvent(false);
+        manager?.AllowMultiTouch(true);
     }
 
     /// <summary>The restart control's answer; the button of that name does nothing itself.</summary>

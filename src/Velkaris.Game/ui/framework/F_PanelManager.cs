@@ -127,6 +127,11 @@ public class F_PanelManager : Behaviour
         return popup;
     }
 
+    /// <summary>Whether more than one touch at a time may reach the screens; a mouse has one pointer either way.</summary>
+    public bool MultiTouchEnabled { get; private set; } = true;
+
+    public void AllowMultiTouch(bool allow) => MultiTouchEnabled = allow;
+
     /// <summary>Closes the first popup whose name contains parameters[0], or the topmost when there is no name.</summary>
     public void DeactivatePopUp(string[]? parameters)
     {
