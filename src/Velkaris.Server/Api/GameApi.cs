@@ -251,6 +251,7 @@ public static class GameApi
     private static async Task<IResult> DeleteUser(Store store, Form form, Caller caller, GameServices game)
     {
         await store.Db.WriteAsync(async (c, t) => { await store.DeleteUserAsync(c, t, caller.UserId).ConfigureAwait(false); return 0; }).ConfigureAwait(false);
+        store.ForgetBoards();
         return Reply.Ok();
     }
 
@@ -426,6 +427,7 @@ public static class GameApi
     private static async Task<IResult> DeleteScores(Store store, Form form, Caller caller, GameServices game)
     {
         await store.Db.WriteAsync(async (c, t) => { await store.DeleteScoresAsync(c, t, caller.UserId).ConfigureAwait(false); return 0; }).ConfigureAwait(false);
+        store.ForgetBoards();
         return Reply.Ok();
     }
 }

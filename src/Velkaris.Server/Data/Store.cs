@@ -324,11 +324,14 @@ public sealed class Store(Database db, TimeProvider clock, ServerSettings settin
         $"SELECT scoreboard AS Scoreboard, user_id AS UserId, score AS Score, meta AS Meta FROM scores WHERE scoreboard = @scoreboard AND {AnyOf("user_id", "users")} ORDER BY score DESC, set_at ASC, user_id",
         new { scoreboard, users = users.ToArray() })).ConfigureAwait(false)];
 
-    public async Task DeleteScoresAsync(DbConnection c, DbTransaction t, string userId)
-    {
-        await c.ExecuteAsync("DELETE FROM scores WHERE user_id = @userId", new { userId }, t).ConfigureAwait(false);
-        _boards.ForgetAll();
-    }
+    public Task DeleteScoresAsync(DbConnection c, DbTransaction t, string userId) =>
+        c.ExecuteAsync("DELETE FROM scores WHERE user_id = @userId", new { userId }, t);
+
+    /// <summary>
+    /// Drops this node's board reads once a write that removed scores has committed: dropped inside the transaction,
+    /// a read between the drop and the commit would keep the removed entries for another lifetime.
+    /// </summary>
+    public void ForgetBoards() => _boards.ForgetAll();
 
     // ---- redeem codes ----
 
