@@ -145,17 +145,7 @@ public class EventPanel : F_Panel
     {
         F_Event.Log(Events.ANALYTICS, ["PlayGame"]);
         if (StaticDataFinder.GetMission(PersistentDataManager.GetCurrentMission()) is not { } mission) return;
-        string level, art;
-        if (!string.IsNullOrEmpty(Loader.specifiedSceneToLoad))
-        {
-            level = Loader.specifiedSceneToLoad;
-            art = level + "_art";
-        }
-        else
-        {
-            level = mission.sceneName ?? "";
-            art = mission.sceneArtName ?? "";
-        }
+        var (level, art) = MissionLaunch.Scenes(mission);
         MissionLaunch.HandOff(level, art);
         if (!PersistentDataManager.IsCompletedObjective(mission.pk))
             MenuServices.Platform.ScheduleLocalNotification(NotificationData.RodezLocalPNType.INCOMPLETE_MISSION_PN, LocalizationPlatform.GetTranslatedText(mission.nameKey), true);

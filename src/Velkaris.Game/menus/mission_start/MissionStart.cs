@@ -75,9 +75,6 @@ public static class MissionStart
         return false;
     }
 
-    /// <summary>The level and art scenes of a start: the forced scene and its "_art" scene, else the mission's own.</summary>
-    public static (string Level, string Art) Scenes(MissionStaticData mission) => MissionLaunch.Scenes(mission);
-
     /// <summary>Writes the hand-off keys and schedules the reminder of an unfinished mission; false when no mission is selected.</summary>
     public static bool HandOff()
     {

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Velkaris.Game.Boot;
 using Velkaris.Game.Menus;
-using Velkaris.Game.Menus.Mission_Start;
 using Velkaris.Game.Mission.Units;
 using Velkaris.Game.Player;
 using Velkaris.Game.Player.Records;
@@ -299,7 +298,7 @@ public sealed partial class PVP_MultiplayerData
             EngineLog.LogError("PVP screen flow: the current mission has no record; the match cannot start.");
             return;
         }
-        var (level, art) = MissionStart.Scenes(mission);
+        var (level, art) = Boot.Startup.MissionLaunch.Scenes(mission);
         Boot.Startup.MissionLaunch.HandOff(level, art, save: true);
         if (!PersistentDataManager.IsCompletedObjective(mission.pk))
             MenuServices.Platform.ScheduleLocalNotification(NotificationData.RodezLocalPNType.INCOMPLETE_MISSION_PN,
