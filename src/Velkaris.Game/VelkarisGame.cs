@@ -70,7 +70,7 @@ public sealed class VelkarisGame : IDisposable
         GameClock.Provider = Options.Clock!;
         if (Options.Debug) Debug.SetSwitchForTests(true);
         // The hooks through which the lower layers reach the ones above.
-        NativePlugin.Current = QVPluginsNativeBridge.Instance;
+        Use(NativePlugin.Use(new QVPluginsNativeBridge()));
         Utility.DownloadedFileLookup = PluginsManager.GetFileData;
         Utility.DebugLogSwitch = static () => QVGameVariable.Instance.ISDebugLog;
         Utility.InternetConnectedFlag = static () => QVInternetConnection.IsInternetConnected;
@@ -146,8 +146,9 @@ public sealed class VelkarisGame : IDisposable
         Use(Boot.Promotion.PromotionServices.Use(new StorePromotionLinks()));
         Use(MissionOfferServices.Use(new StoreMissionOffers()));
         Use(MissionAnalyticsServices.Use(new Analytics_Ads.AnalyticsMissionLinks()));
-        Use(Live_Events.LiveEvents.Install());
-        Boot.Startup.GlobalAccessor.ServicesProvider = Server.RodezBackend.FillContainer;
+        Use(Hud.Objectives.HudLiveEvent.Use(new Live_Events.LiveEventHud()));
+        Use(Async_Multiplayer.LiveEventServices.Use(new Live_Events.LiveEventAsyncLinks()));
+        Use(Boot.Startup.GlobalAccessor.Use(new Server.ServerGlobalServices()));
         PointAtOwnServer();
         if (Engine is { } host)
         {

@@ -64,9 +64,6 @@ public sealed partial class QV_AsyncController
         public Random Random = new(Guid.NewGuid().GetHashCode());
     }
 
-    /// <summary>Makes the live-event manager at construction; none until the live-event layer installs a maker.</summary>
-    public static Func<ILiveEventManager?>? EventManagerFactory { get => s_perGame.Value.EventManagerFactory; set => s_perGame.Value.EventManagerFactory = value; }
-
     public ILiveEventManager? m_ptrEventManager;
     private bool bEventsRegistered;
     private bool bAutoLogin;
@@ -100,7 +97,7 @@ public sealed partial class QV_AsyncController
 
     private QV_AsyncController()
     {
-        m_ptrEventManager = EventManagerFactory?.Invoke();
+        m_ptrEventManager = LiveEventServices.Current.NewManager();
         RegisterEvents();
         AssignUsetDetailOnInit();
     }
@@ -294,7 +291,7 @@ public sealed partial class QV_AsyncController
             foreach (var other in found.Where(l => l.userName != QV_AsyncMultiplayer.UserName).ToList())
                 Controller?.UpdateDeviceID("", other.userName, LoginType.UserName, null);
         bAutoLogin = false;
-        if (Live_EventsBridge.LoginStarted is { } clearMark) clearMark();
+        LiveEventServices.Current.LoginStarted();
         var data = PersistentDataManager.PlayerData;
         if (Controller is not null && QV_AsyncMultiplayer.IsUserLoggedIn && data is not null) data.userCountry = player.country;
         var spawner = new PopupSpawner();
@@ -395,7 +392,6 @@ public sealed partial class QV_AsyncController
     private sealed partial class PerGame
     {
         public State s = new();
-        public Func<ILiveEventManager?>? EventManagerFactory;
     }
 }
 
@@ -414,19 +410,5 @@ public static class QV_ExternDeclarations
     {
         _ = logType;
         if (Application.IsDebugBuild && Application.Platform == RuntimePlatform.IPhonePlayer) Debug.LogImportant(msg);
-    }
-}
-
-/// <summary>The live-event layer's hooks the login flow calls; set by that layer.</summary>
-[HeldState]
-public static class Live_EventsBridge
-{
-    /// <summary>Clears the live-event controller's login-started mark.</summary>
-    public static Action? LoginStarted { get => s_perGame.Value.LoginStarted; set => s_perGame.Value.LoginStarted = value; }
-
-    private static readonly Held<PerGame> s_perGame = new(static () => new());
-    private sealed class PerGame
-    {
-        public Action? LoginStarted;
     }
 }

@@ -57,9 +57,6 @@ public sealed class EventManager : ILiveEventManager
         public Action<EventData>? EventSelected;
     }
 
-    /// <summary>Makes the login flow create a manager per login.</summary>
-    public static void Install() => QV_AsyncController.EventManagerFactory = static () => new EventManager();
-
     public int Count => events?.Count ?? 0;
     public EventData? CurrentEvent => currentEvent;
 

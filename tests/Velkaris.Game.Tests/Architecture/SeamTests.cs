@@ -65,6 +65,10 @@ public sealed partial class SeamTests
         [typeof(G.Player.IPlayerBoot)] = static game => game.Progress.Services.Boot,
         [typeof(G.Player.IPlayerNews)] = static game => game.Progress.Services.News,
         [typeof(G.Player.IPlayerPvp)] = static game => game.Progress.Services.Pvp,
+        [typeof(G.Foundation.Bridge.INativePlugin)] = static _ => G.Foundation.Bridge.NativePlugin.Current,
+        [typeof(G.Boot.Sync.IGameServerClient)] = static _ => G.Boot.Sync.GameServer.Client,
+        [typeof(G.Boot.Startup.IGlobalServices)] = static _ => G.Boot.Startup.GlobalAccessor.Services,
+        [typeof(G.Async_Multiplayer.ILiveEventLinks)] = static _ => G.Async_Multiplayer.LiveEventServices.Current,
     };
 
     /// <summary>Installs of a seam outside the game object, each with why it stays.</summary>
@@ -121,7 +125,7 @@ public sealed partial class SeamTests
         foreach (var (seam, current) in Seams)
         {
             var installed = current(game).GetType();
-            var above = Game.GetTypes().Where(t => t.IsClass && seam.IsAssignableFrom(t) && Layer(t) != Layer(seam)).ToArray();
+            var above = Game.GetTypes().Where(t => t.IsClass && seam.IsAssignableFrom(t) && Layer(t) != Layer(seam) && !OtherImplementations.ContainsKey(t)).ToArray();
             if (above.Length != 1 || above[0] != installed)
                 faults.Add($"{seam.Name}: installed {installed.FullName}, implemented above its layer by {string.Join(", ", above.Select(t => t.FullName))}");
             if (installed.BaseType is { } parent && seam.IsAssignableFrom(parent))
@@ -141,7 +145,8 @@ public sealed partial class SeamTests
         var facades = Game.GetTypes().Where(t => t.GetMethods(BindingFlags.Public | BindingFlags.Static)
             .Any(m => m.Name == "Use" && m.GetParameters() is [var p] && p.ParameterType.GetCustomAttribute<G.Foundation.SeamAttribute>() is not null));
         // A services record that holds seams (the screen framework's, the player record's) is put together by the game.
-        var records = Game.GetTypes().Where(t => t.IsClass && t.GetProperties().Any(p => p.PropertyType.GetCustomAttribute<G.Foundation.SeamAttribute>() is not null)).ToArray();
+        // A class that holds one seam it is handed (a client of the game server) is no such record.
+        var records = Game.GetTypes().Where(t => t.IsClass && t.GetProperties().Count(p => p.PropertyType.GetCustomAttribute<G.Foundation.SeamAttribute>() is not null) > 1).ToArray();
         var names = string.Join("|", facades.Select(t => t.Name));
         var install = new Regex(@"\b(?:" + names + @")\.Use\(|\.Services\s*=\s*(?!value)|\bnew\s+(?:[\w.]+\.)?(?:" + string.Join("|", records.Select(t => t.Name)) + @")\b|\bGameServices\.Use\(");
         var found = new List<string>();
@@ -163,6 +168,81 @@ public sealed partial class SeamTests
             }
         }
         Assert.True(found.Count == 0, "seams installed outside the game object:\n" + string.Join("\n", found));
+    }
+
+    /// <summary>
+    /// Interfaces a lower layer declares and a higher one implements that are no seam, each with why: a view the
+    /// lower layer's screen drives, or a developer's stand-in.
+    /// </summary>
+    private static readonly Dictionary<string, string> UnmarkedBoundaries = new()
+    {
+        // Views: the lower layer's component or screen drives the upper layer's widget it is joined to.
+        ["Velkaris.Game.Mission.Drone.IPlayerWeaponStateView"] = "view: the drone's weapons drive the HUD's weapon state",
+        ["Velkaris.Game.Mission.Rules.IKillZoneIndicator"] = "view: the mission's kill zone drives the HUD's alert",
+        ["Velkaris.Game.Mission.Rules.IMissionIndicator"] = "view: the mission's objectives drive the HUD's indicator",
+        ["Velkaris.Game.Mission.Rules.IMissionPopups"] = "view: the HUD joins its popups to each mission manager it attaches to",
+        ["Velkaris.Game.Mission.Units.IGatherMarkerView"] = "view: a unit drives its HUD marker",
+        ["Velkaris.Game.Mission.Units.IUnitMarkerView"] = "view: a unit drives its HUD marker",
+        ["Velkaris.Game.Mission.Units.IVipMarkerView"] = "view: a unit drives its HUD marker",
+        ["Velkaris.Game.Player.QV_DailyRewards.IDailyRewardPopup"] = "view: the daily reward drives the menus' bonus popup",
+        ["Velkaris.Game.Ui.Framework.IBackHandlingPanel"] = "view: the panel manager hands the back key to the panel on show",
+        ["Velkaris.Game.Ui.Framework.ICostLabel"] = "view: the screen framework fills a screen's cost label",
+        ["Velkaris.Game.Ui.Framework.IPriceWidget"] = "view: the screen framework fills a screen's price widget",
+        ["Velkaris.Game.Ui.Framework.IRestartablePanel"] = "view: the panel manager restarts the panel on show",
+        ["Velkaris.Game.Ui.Widgets.IMissionTypeIcons"] = "view: a mission widget fills the campaign's type icons",
+        ["Velkaris.Game.Ui.Events.F_EventListener"] = "view: the event hub calls the listeners of the developer score console",
+        // Records and results a seam or a store hands back: made per call, never installed.
+        ["Velkaris.Game.Static_Data.IRelationConnected"] = "record: the realtime challenge records are static-data records",
+        ["Velkaris.Game.Static_Data.IStaticGameData"] = "record: the realtime challenge records are static-data records",
+        ["Velkaris.Game.Static_Data.IStaticJsonGameData"] = "record: the realtime challenge records are static-data records",
+        ["Velkaris.Game.Async_Multiplayer.ILiveEventManager"] = "made per login flow by the live-event seam (ILiveEventLinks.NewManager)",
+        ["Velkaris.Game.Async_Multiplayer.ILiveEventEntry"] = "record: the joined event the live-event manager hands back",
+        ["Velkaris.Game.Hud.Objectives.ILiveEventScore"] = "result: the score submission the HUD's live event hands back",
+        ["Velkaris.Game.Boot.IServerConnector"] = "setting: the connector a build's server settings carry, made by the server client's settings",
+        ["Velkaris.Game.Boot.Startup.IRodezDB"] = "service of the global container, made fresh for each container by the container seam (IGlobalServices)",
+        ["Velkaris.Game.Boot.Startup.IScoreboardService"] = "service of the global container, made fresh for each container by the container seam (IGlobalServices)",
+        ["Velkaris.Game.Boot.Startup.ISabotageService"] = "service of the global container, made fresh for each container by the container seam (IGlobalServices)",
+        ["Velkaris.Game.Boot.Startup.ISocialLoginHandler"] = "service of the global container, made on first use by the social login",
+        // Developer stand-ins of the client test consoles.
+        ["Velkaris.Game.Server.IGameStateVersionChecker"] = "developer stand-in of the test consoles",
+        ["Velkaris.Game.Server.Sync.IFriendSupplier"] = "developer stand-in of the test consoles",
+        ["Velkaris.Game.Server.Sync.IGiftClaimer"] = "developer stand-in of the test consoles",
+        ["Velkaris.Game.Server.Sync.IGiftSender"] = "developer stand-in of the test consoles",
+        ["Velkaris.Game.Server.Sync.ISabotageSender"] = "developer stand-in of the test consoles",
+        ["Velkaris.Game.Server.Sync.ISabotagesProvider"] = "developer stand-in of the test consoles",
+        ["Velkaris.Game.Server.Sync.IScoreSender"] = "developer stand-in of the test consoles",
+        ["Velkaris.Game.Server.Sync.ITauntClaimer"] = "developer stand-in of the test consoles",
+        ["Velkaris.Game.Server.Sync.ITauntSender"] = "developer stand-in of the test consoles",
+        ["Velkaris.Game.Server.Sync.IUserMetaInfoProvider"] = "developer stand-in of the test consoles",
+    };
+
+    /// <summary>Classes beside a seam's installed one that implement it too, each with why nothing installs them.</summary>
+    private static readonly Dictionary<Type, string> OtherImplementations = new()
+    {
+        [typeof(G.Devtools.Testing.Tests.OfflineToOnline.MockServerClient)] = "developer stand-in of the offline-to-online test console",
+    };
+
+    [Fact]
+    public void EveryInterfaceDeclaredBelow_AndImplementedAbove_IsASeam_OrListedWithWhy()
+    {
+        var layers = LayerTests.Layers.Select((folder, i) => (Name: LayerTests.Namespace(folder).Split('.')[2], i)).ToDictionary(p => p.Name, p => p.i);
+        int? Rank(Type t) => layers.TryGetValue(Layer(t), out var r) ? r : null;
+        var crossing = new SortedSet<string>(StringComparer.Ordinal);
+        var unmarked = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var type in Game.GetTypes().Where(static t => t.IsClass || t.IsValueType))
+        {
+            if (Rank(type) is not { } above) continue;
+            foreach (var contract in type.GetInterfaces().Select(static i => i.IsGenericType ? i.GetGenericTypeDefinition() : i))
+            {
+                if (contract.Assembly != Game || contract.GetCustomAttribute<G.Foundation.SeamAttribute>() is not null) continue;
+                if (Rank(contract) is not { } below || below >= above) continue;
+                crossing.Add(contract.FullName!);
+                if (!UnmarkedBoundaries.ContainsKey(contract.FullName!)) unmarked.Add($"{contract.FullName} ← {type.FullName}");
+            }
+        }
+        Assert.True(unmarked.Count == 0, "interfaces declared below and implemented above without [Seam] (mark and install each, or list why not):\n" + string.Join("\n", unmarked));
+        var stale = UnmarkedBoundaries.Keys.Where(k => !crossing.Contains(k)).Order().ToArray();
+        Assert.True(stale.Length == 0, "listed boundaries nothing crosses any more:\n" + string.Join("\n", stale));
     }
 
     private static IEnumerable<Type> SeamInterfaces() =>

@@ -19,7 +19,7 @@ public sealed class LiveEventHubTests : IDisposable
 
     public LiveEventHubTests()
     {
-        EventManager.Install();
+        _ = Velkaris.Game.Async_Multiplayer.LiveEventServices.Use(new LiveEventAsyncLinks());
         QV_AsyncController.Init();
         var now = LiveEventFixtures.Now;
         var leagues = LeagueFile.Leagues(LeagueFile.ReadShipped(), now).Select(json =>

@@ -22,7 +22,7 @@ internal sealed class LoopbackLeagueService : IDisposable
     public LoopbackLeagueService(bool withService = true, string? fileText = null)
     {
         FileText = fileText ?? LeagueFile.ReadShipped() ?? throw new InvalidOperationException("the shipped league file is missing");
-        EventManager.Install();
+        _ = Velkaris.Game.Async_Multiplayer.LiveEventServices.Use(new LiveEventAsyncLinks());
         Utility.InternetConnectedFlag = () => Internet;
         Async.Settings.enableLeagues = true;
         if (withService)

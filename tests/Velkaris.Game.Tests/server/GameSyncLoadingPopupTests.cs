@@ -16,7 +16,7 @@ public sealed class GameSyncLoadingPopupTests
         SceneManager.Register(StartupContext.FrontendScene, _ => { });
         SceneManager.LoadScene(StartupContext.FrontendScene, LoadSceneMode.Additive);
         SceneManager.SetActiveScene(SceneManager.GetSceneByName(StartupContext.FrontendScene)!);
-        GlobalAccessor.Self.rodezFacebookHandler = new object();
+        GlobalAccessor.Self.rodezFacebookHandler = new NoLogin();
 
         GlobalSyncController.ShowGameSyncLoadingPopup();
         var popup = f.Menus.Screens.State.popUpHistory.Last(p => p && p.Name == ScreenTemplateNames.LoadingGamePrompt);
@@ -26,5 +26,10 @@ public sealed class GameSyncLoadingPopupTests
         GlobalSyncController.HideGameSyncLoadingPopup();
         f.Menus.Host.RunFrames(2);
         Assert.DoesNotContain(ScreenTemplateNames.LoadingGamePrompt, f.Menus.Popups);
+    }
+
+    private sealed class NoLogin : ISocialLoginHandler
+    {
+        public void LoginToFacebook(Action? end, Action? endFailure) { }
     }
 }

@@ -35,7 +35,6 @@ public interface IRodezDB
 public static class GlobalAccessor
 {
     private static GlobalContainer? s_container { get => s_perGame.Value.s_container; set => s_perGame.Value.s_container = value; }
-    private static Action<GlobalContainer>? s_services { get => s_perGame.Value.s_services; set => s_perGame.Value.s_services = value; }
 
     public static GlobalContainer Self => s_container ??= Make();
 
@@ -44,25 +43,31 @@ public static class GlobalAccessor
 
     public static void Clean() => s_container = null;
 
-    /// <summary>Fills the server services of every new container (score board, score and gift back-end, sabotages); the server layer sets it.</summary>
-    public static Action<GlobalContainer>? ServicesProvider
-    {
-        get => s_services;
-        set => s_services = value;
-    }
+    /// <summary>What fills the server services of every new container.</summary>
+    public static IGlobalServices Services => s_perGame.Value.Services.Current;
+
+    public static IDisposable Use(IGlobalServices services) => s_perGame.Value.Services.Use(services);
 
     private static GlobalContainer Make()
     {
         var container = new GlobalContainer();
-        s_services?.Invoke(container);
+        Services.Fill(container);
         return container;
+    }
+
+    /// <summary>A start-up with no server layer above it has no server services to put in the container.</summary>
+    private sealed class Alone : IGlobalServices
+    {
+        public void Fill(GlobalContainer container)
+        {
+        }
     }
 
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {
         public GlobalContainer? s_container;
-        public Action<GlobalContainer>? s_services;
+        public readonly SeamSlot<IGlobalServices> Services = new(new Alone());
     }
 }
 
@@ -80,12 +85,12 @@ public sealed class GlobalContainer
     /// <summary>The score and gift back-end.</summary>
     public IRodezDB? db { get; set; }
 
-    public object? scoreboardController { get; set; }
+    public IScoreboardService? scoreboardController { get; set; }
 
-    public object? sabotageController { get; set; }
+    public ISabotageService? sabotageController { get; set; }
 
     /// <summary>The social-network login handler.</summary>
-    public object? rodezFacebookHandler { get; set; }
+    public ISocialLoginHandler? rodezFacebookHandler { get; set; }
 
     /// <summary>The platform game service; not set by start-up.</summary>
     public Services.GameServices? gameAchievementServices { get; set; }

@@ -51,6 +51,7 @@ public readonly record struct ProgressCheck(bool Success, PlayerProgressData? De
 /// What start-up asks of the game-server client. Every callback arrives on the main thread; every call ends with
 /// exactly one of its callbacks within the client's time-out.
 /// </summary>
+[Seam]
 public interface IGameServerClient
 {
     /// <summary>The server refused the session; the argument is its message.</summary>

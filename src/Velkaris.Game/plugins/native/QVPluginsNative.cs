@@ -11,9 +11,6 @@ public static class QVPluginsNative
 
     private static NativePluginLibrary s_library { get => s_perGame.Value.s_library; set => s_perGame.Value.s_library = value; }
 
-    // The foundation logs and reads the uptime through the bridge as soon as the library is first used.
-    static QVPluginsNative() => Foundation.Bridge.NativePlugin.s_default ??= QVPluginsNativeBridge.Instance;
-
     /// <summary>The library behind the entry points (tests attach their log and event captures here).</summary>
     public static NativePluginLibrary Library => Volatile.Read(ref s_perGame.Value.s_library);
 

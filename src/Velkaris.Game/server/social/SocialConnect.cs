@@ -133,7 +133,7 @@ public sealed partial class FacebookConnectionsHandler
 /// with popups, the first-login reward, the friend list and the cloud save. The end callbacks of the latest request
 /// are the ones used.
 /// </summary>
-public sealed class RodezFacebookHandler
+public sealed class RodezFacebookHandler : Boot.Startup.ISocialLoginHandler
 {
     public const string HasEverLoggedInKey = "HasEverLoggedIntoFB";
     public const string OkPopup = "SimpleOkPopup_UGUI";

@@ -275,7 +275,7 @@ public interface ISabotagesProvider
 }
 
 /// <summary>Fetches sabotages one request at a time, clearing them on the server before handing them out.</summary>
-public sealed class SabotageController(ISabotagesProvider sabotageProvider, ISabotageSender sabotageSender)
+public sealed class SabotageController(ISabotagesProvider sabotageProvider, ISabotageSender sabotageSender) : Boot.Startup.ISabotageService
 {
     private readonly ISabotagesProvider sabotageProvider = sabotageProvider;
     private readonly ISabotageSender sabotageSender = sabotageSender;

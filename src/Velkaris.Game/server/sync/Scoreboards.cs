@@ -248,7 +248,7 @@ public sealed class MissionsScoreboards(ScoreboardsContainer allTimeScoreboard, 
 }
 
 /// <summary>The mission scoreboards: submits the player's scores with the profile record and reads boards through their caches.</summary>
-public sealed class ScoreboardController
+public sealed class ScoreboardController : Boot.Startup.IScoreboardService
 {
     private readonly MissionsScoreboards missionScoreboards;
     private readonly IScoreSender scoreSender;

@@ -1,35 +1,6 @@
-using Velkaris.Game.Async_Multiplayer;
 using Velkaris.Game.Hud.Objectives;
 
 namespace Velkaris.Game.Live_Events;
-
-/// <summary>
-/// Puts the live events behind the seams of the layers below: the login flow makes an <see cref="EventManager"/> per
-/// login, a successful login clears the menus' login mark, and the mission HUD and results read the joined event.
-/// </summary>
-public static class LiveEvents
-{
-    public static IDisposable Install()
-    {
-        var factory = QV_AsyncController.EventManagerFactory;
-        var loginStarted = Live_EventsBridge.LoginStarted;
-        EventManager.Install();
-        Live_EventsBridge.LoginStarted = static () =>
-        {
-            if (Rodez_LiveEventController.Instance is { } front) front.m_bIsLoginProcessStarted = false;
-        };
-#pragma warning disable CA2000 // The undo below disposes it.
-        var hud = HudLiveEvent.Use(new LiveEventHud());
-#pragma warning restore CA2000
-        return Facade.Scope(() =>
-        {
-            hud.Dispose();
-            QV_AsyncController.EventManagerFactory = factory;
-            Live_EventsBridge.LoginStarted = loginStarted;
-        });
-    }
-
-}
 
 /// <summary>What the mission HUD and results read of the joined event.</summary>
 public sealed class LiveEventHud : HudLiveEvent
