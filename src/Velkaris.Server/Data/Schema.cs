@@ -264,6 +264,24 @@ public static class Schema
               ALTER TABLE saves ALTER COLUMN game_state_z SET STORAGE MAIN;
               ALTER TABLE saves SET (toast_tuple_target = 8160);
               """,
+        // The lobby's criteria (a player's level, rp and xp profile scores, 0 while unset) sit on the player's row
+        // with an index each, so an opponent search counts and picks within its range instead of reading every
+        // profile. A board is read best first and a place counted in the order of its ties (first there first)
+        // from one index that holds every column those reads name.
+        _ => """
+            ALTER TABLE plat_players ADD COLUMN lobby_level DOUBLE PRECISION NOT NULL DEFAULT 0;
+            ALTER TABLE plat_players ADD COLUMN lobby_rp DOUBLE PRECISION NOT NULL DEFAULT 0;
+            ALTER TABLE plat_players ADD COLUMN lobby_xp DOUBLE PRECISION NOT NULL DEFAULT 0;
+            UPDATE plat_players SET
+                lobby_level = COALESCE((SELECT v.num FROM plat_values v WHERE v.owner = 'u:' || plat_players.player AND v.kind = 'score' AND v.name = 'level'), 0),
+                lobby_rp = COALESCE((SELECT v.num FROM plat_values v WHERE v.owner = 'u:' || plat_players.player AND v.kind = 'score' AND v.name = 'rp'), 0),
+                lobby_xp = COALESCE((SELECT v.num FROM plat_values v WHERE v.owner = 'u:' || plat_players.player AND v.kind = 'score' AND v.name = 'xp'), 0);
+            CREATE INDEX plat_players_lobby_level ON plat_players (lobby_level, player);
+            CREATE INDEX plat_players_lobby_rp ON plat_players (lobby_rp, player);
+            CREATE INDEX plat_players_lobby_xp ON plat_players (lobby_xp, player);
+            DROP INDEX plat_values_rank;
+            CREATE INDEX plat_values_board ON plat_values (kind, name, num DESC, modified, owner);
+            """,
     ];
 
     private static string Identity(Dialect d) => d == Dialect.Sqlite ? "INTEGER PRIMARY KEY AUTOINCREMENT" : "BIGINT GENERATED ALWAYS AS IDENTITY PRIMARY KEY";

@@ -48,11 +48,7 @@ public static class CompetitionModule
         return list;
     }
 
-    private static async Task<(long Count, double Total)> TotalsAsync(Call c, string kind, string name)
-    {
-        var (_, count, total) = await c.Store.PlaceAsync(kind, name, "u:", double.MaxValue, 0, "").ConfigureAwait(false);
-        return (count, total);
-    }
+    private static Task<(long Count, double Total)> TotalsAsync(Call c, string kind, string name) => c.Store.TotalsAsync(kind, name, "u:");
 
     private static async Task<JsonObject> GlobalAsync(Call c)
     {
@@ -76,7 +72,7 @@ public static class CompetitionModule
     private static async Task<JsonObject?> YouAsync(Call c, PlayerRow me, string kind, string name, string field, HashSet<string>? friends)
     {
         if (await c.Store.ValueAsync(me.Owner, kind, name).ConfigureAwait(false) is not { Num: { } num } value) return null;
-        var (rank, _, _) = await c.Store.PlaceAsync(kind, name, "u:", num, value.Modified, me.Owner).ConfigureAwait(false);
+        var rank = await c.Store.PlaceAsync(kind, name, "u:", num, value.Modified, me.Owner).ConfigureAwait(false);
         var you = new JsonObject { ["rank_global"] = rank, [field] = Wire.Dec(num) };
         if (friends is not null)
         {

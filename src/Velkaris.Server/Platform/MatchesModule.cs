@@ -80,10 +80,17 @@ public static class MatchesModule
             var attribs = Wire.Object(p.Attribs);
             return custom.All(q => attribs[q.Key] is JsonValue v && v.GetValueKind() == JsonValueKind.String && v.GetValue<string>() == q.Value);
         }
-        var picked = (await c.Store.NearAsync(me.Player, criterion, mine - delta, mine + delta, 0, limit * 4 + 20).ConfigureAwait(false)).Where(Fits).Take(limit).ToList();
+        // A random draw of the range, a few more than asked for, so that the attribute and friend filters still leave enough.
+        var sample = limit * 4 + 20;
+        var picked = (await c.Store.NearAsync(me.Player, criterion, [PlatformStore.LobbyRange.Closed(mine - delta, mine + delta)], sample).ConfigureAwait(false))
+            .Where(Fits).Take(limit).ToList();
         if (picked.Count < limit && epsilon > 0)
-            picked.AddRange((await c.Store.NearAsync(me.Player, criterion, mine - delta - epsilon, mine + delta + epsilon, delta, limit * 4 + 20).ConfigureAwait(false))
+        {
+            // The widened search adds the players of the two bands just outside the first range.
+            PlatformStore.LobbyRange[] bands = [new(mine - delta - epsilon, true, mine - delta, false), new(mine + delta, false, mine + delta + epsilon, true)];
+            picked.AddRange((await c.Store.NearAsync(me.Player, criterion, bands, sample).ConfigureAwait(false))
                 .Where(p => Fits(p) && picked.All(x => x.Player != p.Player)).Take(limit - picked.Count));
+        }
         return picked;
     }
 

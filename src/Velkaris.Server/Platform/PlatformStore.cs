@@ -35,7 +35,7 @@ public sealed record RankRow(string Owner, double Num);
 /// The platform's records in the server's database. Every query is parameterized; every change that must hold
 /// together (a debit and what it pays for, a drained notification list) is one transaction.
 /// </summary>
-public sealed class PlatformStore(Database db)
+public sealed class PlatformStore(Database db, TimeProvider clock, ServerSettings settings)
 {
     public Database Db { get; } = db;
 
@@ -104,19 +104,98 @@ public sealed class PlatformStore(Database db)
     public Task<string?> AttribsAsync(DbConnection c, DbTransaction? t, string player) =>
         c.ExecuteScalarAsync<string?>("SELECT attribs FROM plat_players WHERE player = @player", new { player }, t);
 
-    /// <summary>
-    /// Other players whose score of one name (0 when they hold none) lies within [lo, hi] and is more than
-    /// <paramref name="skipWithin"/> away from the middle, in random order: the lobby's candidates.
-    /// </summary>
-    public async Task<List<PlayerRow>> NearAsync(string me, string score, double lo, double hi, double skipWithin, int limit)
+    /// <summary>The profile scores the lobby compares players by; each is kept on the player's row as well.</summary>
+    public static bool IsLobbyCriterion(string name) => name is "level" or "rp" or "xp";
+
+    // The column is chosen from the three names above, never from a request's text.
+    private static string LobbyColumn(string criterion) => criterion switch
     {
-        var mid = (lo + hi) / 2;
-        return [.. await Db.ReadAsync(c => c.QueryAsync<PlayerRow>(
-            "SELECT p.player AS Player, p.mode AS Mode, p.id AS Id, p.key_hash AS KeyHash, p.attribs AS StoredAttribs, p.created_at AS CreatedAt " +
-            "FROM plat_players p LEFT JOIN plat_values v ON v.owner = 'u:' || p.player AND v.kind = 'score' AND v.name = @score " +
-            "WHERE p.player <> @me AND COALESCE(v.num, 0) BETWEEN @lo AND @hi AND ABS(COALESCE(v.num, 0) - @mid) > @skipWithin ORDER BY random() LIMIT @limit",
-            new { me, score, lo, hi, mid, skipWithin = skipWithin <= 0 ? -1 : skipWithin, limit })).ConfigureAwait(false)];
+        "level" => "lobby_level",
+        "rp" => "lobby_rp",
+        "xp" => "lobby_xp",
+        _ => throw new ArgumentOutOfRangeException(nameof(criterion)),
+    };
+
+    /// <summary>
+    /// Copies the player's lobby criteria among <paramref name="names"/> from their profile scores (0 when unset) onto
+    /// the player's row, in the caller's transaction; a row whose values are unchanged is not written.
+    /// </summary>
+    public static async Task SyncLobbyAsync(DbConnection c, DbTransaction t, string owner, IEnumerable<string> names)
+    {
+        if (!owner.StartsWith("u:", StringComparison.Ordinal)) return;
+        foreach (var name in names.Where(IsLobbyCriterion).Distinct())
+        {
+            var column = LobbyColumn(name);
+            await c.ExecuteAsync(
+                $"UPDATE plat_players SET {column} = COALESCE((SELECT num FROM plat_values WHERE owner = @owner AND kind = 'score' AND name = @name), 0) " +
+                $"WHERE player = @player AND {column} <> COALESCE((SELECT num FROM plat_values WHERE owner = @owner AND kind = 'score' AND name = @name), 0)",
+                new { owner, name, player = owner[2..] }, t).ConfigureAwait(false);
+        }
     }
+
+    /// <summary>A stretch of a lobby criterion's values, each end in or out of it.</summary>
+    public readonly record struct LobbyRange(double Lo, bool LoIn, double Hi, bool HiIn)
+    {
+        public static LobbyRange Closed(double lo, double hi) => new(lo, true, hi, true);
+
+        internal string Where(string column) => $"{column} {(LoIn ? ">=" : ">")} @lo AND {column} {(HiIn ? "<=" : "<")} @hi";
+    }
+
+    /// <summary>
+    /// Up to <paramref name="sample"/> other players drawn uniformly at random, without repeats, from those whose
+    /// criterion value (0 when unset) lies within one of the <paramref name="ranges"/> (which do not overlap), in the
+    /// order drawn. Each range is counted through the criterion's index, and the players at the drawn places are
+    /// read in one pass of it that stops at the furthest, so the work grows with the range, not with every profile.
+    /// </summary>
+    public async Task<List<PlayerRow>> NearAsync(string me, string criterion, IReadOnlyList<LobbyRange> ranges, int sample)
+    {
+        ArgumentNullException.ThrowIfNull(ranges);
+        var column = LobbyColumn(criterion);
+        return await Db.ReadAsync<List<PlayerRow>>(async c =>
+        {
+            var counts = new long[ranges.Count];
+            for (var i = 0; i < ranges.Count; i++)
+                counts[i] = await c.ExecuteScalarAsync<long>($"SELECT COUNT(*) FROM plat_players WHERE {ranges[i].Where(column)} AND player <> @me",
+                    new { lo = ranges[i].Lo, hi = ranges[i].Hi, me }).ConfigureAwait(false);
+            var total = counts.Sum();
+            if (total == 0 || sample <= 0) return [];
+            var drawn = Draw((int)Math.Min(total, int.MaxValue), (int)Math.Min(sample, total));
+            var at = new Dictionary<long, string>(drawn.Count);
+            long first = 0;
+            for (var i = 0; i < ranges.Count; first += counts[i], i++)
+            {
+                var end = first + counts[i];
+                var places = drawn.Where(d => d >= first && d < end).Select(d => d - first).ToArray();
+                if (places.Length == 0) continue;
+                var sql = $"SELECT rn AS Rn, player AS Player FROM (SELECT player, ROW_NUMBER() OVER (ORDER BY {column}, player) - 1 AS rn FROM plat_players " +
+                    $"WHERE {ranges[i].Where(column)} AND player <> @me) x WHERE rn <= @last AND {AnyOf("rn", "places")}";
+                foreach (var (rn, player) in await c.QueryAsync<(long, string)>(sql, new { lo = ranges[i].Lo, hi = ranges[i].Hi, me, last = places.Max(), places }).ConfigureAwait(false))
+                    at[first + rn] = player;
+            }
+            if (at.Count == 0) return [];
+            var rows = (await c.QueryAsync<PlayerRow>($"SELECT {PlayerColumns} FROM plat_players WHERE {AnyOf("player", "players")}", new { players = at.Values.ToArray() }).ConfigureAwait(false))
+                .ToDictionary(r => r.Player);
+            // A player seen at two places (the ranges moved between the count and the pass) comes once.
+            return [.. drawn.Where(at.ContainsKey).Select(d => rows.GetValueOrDefault(at[d])).OfType<PlayerRow>().DistinctBy(r => r.Player)];
+        }).ConfigureAwait(false);
+    }
+
+    /// <summary><paramref name="take"/> distinct places among <paramref name="total"/>, in random order (a partial shuffle).</summary>
+    private static List<long> Draw(int total, int take)
+    {
+        var swapped = new Dictionary<int, int>();
+        var drawn = new List<long>(take);
+        for (var i = 0; i < take; i++)
+        {
+            var j = i + RandomNumberGenerator.GetInt32(total - i);
+            var atJ = swapped.GetValueOrDefault(j, j);
+            swapped[j] = swapped.GetValueOrDefault(i, i);
+            drawn.Add(atJ);
+        }
+        return drawn;
+    }
+
+    private string AnyOf(string column, string parameter) => Dialect == Dialect.Postgres ? $"{column} = ANY(@{parameter})" : $"{column} IN @{parameter}";
 
     /// <summary>Players whose attributes hold the text (a coarse filter the caller refines); newest first.</summary>
     public async Task<List<PlayerRow>> SomePlayersAsync(int limit) => [.. await Db.ReadAsync(c => c.QueryAsync<PlayerRow>(
@@ -165,22 +244,33 @@ public sealed class PlatformStore(Database db)
     public static Task<int> DeleteValuesAsync(DbConnection c, DbTransaction t, string owner, string kind) =>
         c.ExecuteAsync("DELETE FROM plat_values WHERE owner = @owner AND kind = @kind", new { owner, kind }, t);
 
-    /// <summary>Owners of one named value, best first: a leaderboard.</summary>
+    /// <summary>Owners of one named value, best first (ties to whoever got there first): a leaderboard, read down its index.</summary>
     public async Task<List<RankRow>> RankAsync(string kind, string name, string ownerPrefix, long start, long limit) => [.. await Db.ReadAsync(c => c.QueryAsync<RankRow>(
-        "SELECT owner AS Owner, num AS Num FROM plat_values WHERE kind = @kind AND name = @name AND owner LIKE @prefix AND num IS NOT NULL ORDER BY num DESC, modified ASC, owner ASC LIMIT @limit OFFSET @start",
+        "SELECT owner AS Owner, num AS Num FROM plat_values WHERE kind = @kind AND name = @name AND num IS NOT NULL AND owner LIKE @prefix ORDER BY num DESC, modified ASC, owner ASC LIMIT @limit OFFSET @start",
         new { kind, name, prefix = ownerPrefix + "%", start, limit })).ConfigureAwait(false)];
 
-    /// <summary>The place of a value among its kind (1 for the best) and the number of entries and their total.</summary>
-    public Task<(long Rank, long Count, double Total)> PlaceAsync(string kind, string name, string ownerPrefix, double num, long modified, string owner) => Db.ReadAsync(async c =>
-    {
-        var rank = await c.ExecuteScalarAsync<long>(
-            "SELECT COUNT(*) FROM plat_values WHERE kind = @kind AND name = @name AND owner LIKE @prefix AND num IS NOT NULL AND (num > @num OR (num = @num AND (modified < @modified OR (modified = @modified AND owner < @owner))))",
-            new { kind, name, prefix = ownerPrefix + "%", num, modified, owner }).ConfigureAwait(false);
-        var (count, total) = await c.QuerySingleAsync<(long, double?)>(
-            "SELECT COUNT(*), SUM(num) FROM plat_values WHERE kind = @kind AND name = @name AND owner LIKE @prefix AND num IS NOT NULL",
-            new { kind, name, prefix = ownerPrefix + "%" }).ConfigureAwait(false);
-        return (rank + 1, count, total ?? 0);
-    });
+    /// <summary>
+    /// The place of a value among its kind (1 for the best): the entries before it in the board's order, counted
+    /// within the board's index from its top down to the value.
+    /// </summary>
+    public Task<long> PlaceAsync(string kind, string name, string ownerPrefix, double num, long modified, string owner) => Db.ReadAsync(async c =>
+        1 + await c.ExecuteScalarAsync<long>(
+            "SELECT COUNT(*) FROM plat_values WHERE kind = @kind AND name = @name AND num >= @num AND owner LIKE @prefix " +
+            "AND (num > @num OR modified < @modified OR (modified = @modified AND owner < @owner))",
+            new { kind, name, prefix = ownerPrefix + "%", num, modified, owner }).ConfigureAwait(false));
+
+    // A board's size and sum read every entry of it, so each node keeps them for a moment, as it does a board's top.
+    private readonly BoardCache<(long Count, double Total)> _totals = new(clock, settings.BoardCacheLifetime);
+
+    /// <summary>The number of entries of a board and their total, as read within the last board cache lifetime.</summary>
+    public async Task<(long Count, double Total)> TotalsAsync(string kind, string name, string ownerPrefix) =>
+        (await _totals.GetAsync(kind + "\n" + name + "\n" + ownerPrefix, 1, async () =>
+        {
+            var (count, total) = await Db.ReadAsync(c => c.QuerySingleAsync<(long, double?)>(
+                "SELECT COUNT(*), SUM(num) FROM plat_values WHERE kind = @kind AND name = @name AND num IS NOT NULL AND owner LIKE @prefix",
+                new { kind, name, prefix = ownerPrefix + "%" })).ConfigureAwait(false);
+            return [(count, total ?? 0)];
+        }).ConfigureAwait(false))[0];
 
     public Task<ValueRow?> ValueAsync(string owner, string kind, string name) => Db.ReadAsync(c => c.QuerySingleOrDefaultAsync<ValueRow?>(
         "SELECT name AS Name, num AS Num, text AS Text, modified AS Modified FROM plat_values WHERE owner = @owner AND kind = @kind AND name = @name",

@@ -400,6 +400,7 @@ public static class UsersModule
                     await PlatformStore.SetNumAsync(cn, t, owner, kind, name, number, c.Now).ConfigureAwait(false);
                 }
             }
+            if (kind == "score") await PlatformStore.SyncLobbyAsync(cn, t, owner, changes.Select(ch => ch.Name)).ConfigureAwait(false);
             return 0;
         }
         return earner is null ? c.Store.Db.WriteAsync(Work) : EarningLimits.WriteAsync(c, earner, Work);

@@ -1,0 +1,144 @@
+using Dapper;
+using Velkaris.Server.Data;
+using Velkaris.Server.Platform;
+
+namespace Velkaris.Server.Tests;
+
+/// <summary>
+/// The lobby's opponents and a board's places as read through their indexes: the same players and places as a
+/// reading of every profile gave, the lobby's draw uniform over its range, and databases from before upgraded.
+/// </summary>
+public sealed class PlatformIndexReadTests
+{
+    private static async Task<Database> OpenAsync(string backend, bool migrate = true)
+    {
+        var db = backend == Backends.Postgres
+            ? Database.Postgres((await PostgresCluster.SharedAsync()).ConnectionString(await (await PostgresCluster.SharedAsync()).NewDatabaseAsync()))
+            : Database.Sqlite(Path.Combine(Directory.CreateTempSubdirectory("velk-index-").FullName, "p.db"));
+        if (migrate) await db.MigrateAsync();
+        return db;
+    }
+
+    private static PlatformStore StoreOf(Database db) => new(db, new BoardCacheTests.Clock(), new ServerSettings());
+
+    private static Task AddPlayerAsync(Database db, string player, params (string Name, double Num)[] scores) => db.WriteAsync(async (c, t) =>
+    {
+        await c.ExecuteAsync("INSERT INTO plat_players (player, mode, id, key_hash, attribs, created_at) VALUES (@player, 'username', @player, 'h', '{}', 0)", new { player }, t);
+        foreach (var (name, num) in scores)
+            await PlatformStore.SetNumAsync(c, t, "u:" + player, "score", name, num, 0);
+        await PlatformStore.SyncLobbyAsync(c, t, "u:" + player, scores.Select(s => s.Name));
+        return 0;
+    });
+
+    [Theory]
+    [MemberData(nameof(Engines.Both), MemberType = typeof(Engines))]
+    public async Task Lobby_DrawsOnlyOthersWithinTheRange_UnsetCountingAsZero_AndFollowsScoreChanges(string backend)
+    {
+        await using var db = await OpenAsync(backend);
+        var store = StoreOf(db);
+        await AddPlayerAsync(db, "me", ("level", 3));
+        await AddPlayerAsync(db, "unset");
+        await AddPlayerAsync(db, "low", ("level", -2));
+        await AddPlayerAsync(db, "edge", ("level", 6));
+        await AddPlayerAsync(db, "far", ("level", 7), ("rp", 3));
+        await AddPlayerAsync(db, "wide", ("level", 9));
+
+        async Task<string[]> Near(string criterion, params PlatformStore.LobbyRange[] ranges) =>
+            [.. (await store.NearAsync("me", criterion, ranges, 50)).Select(p => p.Player).Order(StringComparer.Ordinal)];
+
+        Assert.Equal(["edge", "unset"], await Near("level", PlatformStore.LobbyRange.Closed(0, 6)));
+        // The widened bands leave out the first range, both its ends included in it.
+        Assert.Equal(["far", "low", "wide"], await Near("level", new(-3, true, 0, false), new(6, false, 9, true)));
+        Assert.Equal(["edge", "low", "unset", "wide"], await Near("rp", PlatformStore.LobbyRange.Closed(-1, 1)));
+        Assert.Empty(await Near("level", PlatformStore.LobbyRange.Closed(100, 200)));
+
+        // A score raised or removed moves the player's place in the lobby.
+        await db.WriteAsync(async (c, t) =>
+        {
+            await PlatformStore.AddNumAsync(c, t, "u:edge", "score", "level", 100, 0);
+            await PlatformStore.DeleteValueAsync(c, t, "u:far", "score", "rp");
+            await PlatformStore.SyncLobbyAsync(c, t, "u:edge", ["level"]);
+            await PlatformStore.SyncLobbyAsync(c, t, "u:far", ["rp"]);
+            return 0;
+        });
+        Assert.Equal(["edge"], await Near("level", PlatformStore.LobbyRange.Closed(100, 200)));
+        Assert.Equal(["edge", "far", "low", "unset", "wide"], await Near("rp", PlatformStore.LobbyRange.Closed(-1, 1)));
+    }
+
+    [Theory]
+    [MemberData(nameof(Engines.Both), MemberType = typeof(Engines))]
+    public async Task Lobby_DrawIsUniformOverTheRange_AndASampleHasNoRepeats(string backend)
+    {
+        await using var db = await OpenAsync(backend);
+        var store = StoreOf(db);
+        await AddPlayerAsync(db, "me", ("level", 5));
+        // Values bunched and spread unevenly: a draw by value, or by gaps between them, would favour some players.
+        double[] levels = [4, 4, 4, 4, 4, 4.5, 5, 5, 6, 1, 9, 9];
+        for (var i = 0; i < levels.Length; i++) await AddPlayerAsync(db, "p" + i, ("level", levels[i]));
+        var range = PlatformStore.LobbyRange.Closed(4, 6);
+        var inRange = levels.Count(l => l is >= 4 and <= 6);
+
+        var seen = new Dictionary<string, int>();
+        const int Draws = 900;
+        for (var i = 0; i < Draws; i++)
+        {
+            var one = Assert.Single(await store.NearAsync("me", "level", [range], 1));
+            seen[one.Player] = seen.GetValueOrDefault(one.Player) + 1;
+        }
+        Assert.Equal(inRange, seen.Count);
+        // 100 expected each; these bounds are about five standard deviations out.
+        Assert.All(seen, kv => Assert.InRange(kv.Value, 50, 150));
+
+        var all = await store.NearAsync("me", "level", [range], 100);
+        Assert.Equal(inRange, all.Select(p => p.Player).Distinct().Count());
+        Assert.Equal(inRange, all.Count);
+    }
+
+    [Theory]
+    [MemberData(nameof(Engines.Both), MemberType = typeof(Engines))]
+    public async Task Place_IsThePositionOnTheBoard_TiesToTheFirstThere_AndTotalsCountEveryEntry(string backend)
+    {
+        await using var db = await OpenAsync(backend);
+        var store = StoreOf(db);
+        (string Owner, double Num, long Modified)[] entries =
+            [("u:a", 10, 5), ("u:b", 10, 3), ("u:c", 10, 3), ("u:d", 12, 9), ("u:e", -1, 0), ("g:clan", 50, 0), ("u:f", 10, 3)];
+        await db.WriteAsync(async (c, t) =>
+        {
+            foreach (var (owner, num, modified) in entries) await PlatformStore.SetNumAsync(c, t, owner, "score", "wins", num, modified);
+            await PlatformStore.SetTextAsync(c, t, "u:g", "score", "wins", "not a number", 0);
+            return 0;
+        });
+        var board = await store.RankAsync("score", "wins", "u:", 0, 100);
+        Assert.Equal(["u:d", "u:b", "u:c", "u:f", "u:a", "u:e"], board.Select(r => r.Owner));
+        foreach (var (owner, num, modified) in entries.Where(e => e.Owner.StartsWith("u:", StringComparison.Ordinal)))
+            Assert.Equal(board.FindIndex(r => r.Owner == owner) + 1, await store.PlaceAsync("score", "wins", "u:", num, modified, owner));
+        Assert.Equal(["u:c", "u:f"], (await store.RankAsync("score", "wins", "u:", 2, 2)).Select(r => r.Owner));
+        Assert.Equal((6L, 51.0), await store.TotalsAsync("score", "wins", "u:"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Engines.Both), MemberType = typeof(Engines))]
+    public async Task ADatabaseFromBefore_TakesItsPlayersLobbyValuesFromTheirScores(string backend)
+    {
+        await using var db = await OpenAsync(backend, migrate: false);
+        var before = Schema.Version - 1;
+        await db.WriteAsync(async (c, t) =>
+        {
+            await c.ExecuteAsync("CREATE TABLE schema_version (version INTEGER NOT NULL)", transaction: t);
+            for (var v = 1; v <= before; v++) await c.ExecuteAsync(Schema.Steps[v - 1](db.Dialect), transaction: t);
+            await c.ExecuteAsync("INSERT INTO schema_version (version) VALUES (@before)", new { before }, t);
+            foreach (var p in new[] { "a", "b", "c" })
+                await c.ExecuteAsync("INSERT INTO plat_players (player, mode, id, key_hash, attribs, created_at) VALUES (@p, 'username', @p, 'h', '{}', 0)", new { p }, t);
+            await PlatformStore.SetNumAsync(c, t, "u:a", "score", "level", 7, 0);
+            await PlatformStore.SetNumAsync(c, t, "u:a", "score", "xp", 70, 0);
+            await PlatformStore.SetNumAsync(c, t, "u:b", "score", "rp", 3, 0);
+            await PlatformStore.SetNumAsync(c, t, "g:c", "score", "level", 9, 0);
+            return 0;
+        });
+        await db.MigrateAsync();
+        var rows = (await db.ReadAsync(c => c.QueryAsync<(string, double, double, double)>(
+            "SELECT player, lobby_level, lobby_rp, lobby_xp FROM plat_players ORDER BY player"))).ToList();
+        Assert.Equal([("a", 7.0, 0.0, 70.0), ("b", 0.0, 3.0, 0.0), ("c", 0.0, 0.0, 0.0)], rows);
+        Assert.Equal(["b"], (await StoreOf(db).NearAsync("a", "rp", [PlatformStore.LobbyRange.Closed(2, 4)], 10)).Select(p => p.Player));
+    }
+}
