@@ -50,6 +50,38 @@ internal sealed class ServerFleet : IAsyncDisposable
         catch (Exception e) when (e is IOException or InvalidOperationException or UnauthorizedAccessException) { return "?"; }
     }));
 
+    /// <summary>
+    /// The processor time (user and system, seconds) PostgreSQL has spent so far: its postmaster's own, that of the
+    /// backends it has reaped, and that of the processes it runs now, read from /proc; null without a cluster or /proc.
+    /// The difference over a pass is PostgreSQL's work for that pass.
+    /// </summary>
+    public double? PostgresSeconds()
+    {
+        if (_cluster is null) return null;
+        try
+        {
+            var postmaster = int.Parse(File.ReadLines(Path.Combine(_cluster, "data", "postmaster.pid")).First(), System.Globalization.CultureInfo.InvariantCulture);
+            long ticks = 0;
+            foreach (var dir in Directory.EnumerateDirectories("/proc"))
+            {
+                if (!int.TryParse(Path.GetFileName(dir), out var pid)) continue;
+                string stat;
+                try { stat = File.ReadAllText(Path.Combine(dir, "stat")); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { continue; }
+                // The fields after the command's closing parenthesis: state, parent, …, user (14th) and system (15th)
+                // time, then the reaped children's (16th, 17th).
+                var f = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+                var parent = int.Parse(f[1], System.Globalization.CultureInfo.InvariantCulture);
+                long Field(int n) => long.Parse(f[n - 3], System.Globalization.CultureInfo.InvariantCulture);
+                if (pid == postmaster) ticks += Field(14) + Field(15) + Field(16) + Field(17);
+                else if (parent == postmaster) ticks += Field(14) + Field(15);
+            }
+            // /proc counts in USER_HZ, 100 a second on Linux.
+            return ticks / 100.0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or InvalidOperationException) { return null; }
+    }
+
     /// <summary>Starts the setup; with <paramref name="pin"/> every server and the PostgreSQL cluster run on their own cores.</summary>
     public static async Task<ServerFleet> StartAsync(string name, string serverDll, FleetOptions options, CoreLayout? pin = null)
     {

@@ -8,7 +8,8 @@ using System.Text.Json;
 // The server's load tool, loopback only: it starts the server processes (and a private PostgreSQL cluster) itself,
 // runs N simulated players against them and stops everything when done. Each player logs in, then for a number of
 // rounds loads its save, saves an 8 KB game state, posts a score and reads the board. Reported per setup and N:
-// requests per second and the p50/p99 latency of single requests.
+// requests per second, the p50/p99 latency of single requests and, on PostgreSQL, its processor time per request over
+// the measured pass (the user and system time of its processes from /proc, reaped backends included).
 //
 // usage: dotnet run -c Release --project bench/Velkaris.Server.Load -- [--players 50,200,1000] [--rounds 3]
 //        [--setups sqlite,pg1,pg2] [--seconds 120] [--workload game|platform|accounts] [--pin [CORES] [--pg-cores 3]]
@@ -56,13 +57,13 @@ if (pin is not null)
 {
     Console.WriteLine(pin.Describe());
     Console.WriteLine("load average before: " + CoreLayout.LoadAverage());
-    Console.WriteLine("| setup | players | requests | seconds | requests/s | per server core | p50 ms | p99 ms | failed | server peak MiB | load average |");
-    Console.WriteLine("| --- | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | --- |");
+    Console.WriteLine("| setup | players | requests | seconds | requests/s | per server core | p50 ms | p99 ms | failed | PostgreSQL ms/request | server peak MiB | load average |");
+    Console.WriteLine("| --- | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | --- |");
 }
 else
 {
-    Console.WriteLine("| setup | players | requests | seconds | requests/s | p50 ms | p99 ms | failed |");
-    Console.WriteLine("| --- | ---: | ---: | ---: | ---: | ---: | ---: | ---: |");
+    Console.WriteLine("| setup | players | requests | seconds | requests/s | p50 ms | p99 ms | failed | PostgreSQL ms/request |");
+    Console.WriteLine("| --- | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: |");
 }
 foreach (var setup in setups)
 {
@@ -82,7 +83,7 @@ foreach (var setup in setups)
                 // One pass only: every pass adds n profiles, and the lobby and the leaderboards read all of them, so a
                 // longer warm-up would measure a bigger table, not a warmer server.
                 await RunPlatform(env.Urls, n, rounds, limit, "warm");
-                results.Add((setup, await RunPlatform(env.Urls, n, rounds, limit, "p")));
+                results.Add((setup, await Measured(env, () => RunPlatform(env.Urls, n, rounds, limit, "p"))));
             }
             else if (accounts)
             {
@@ -117,7 +118,7 @@ foreach (var setup in setups)
             else
             {
                 do await Run(env.Urls, n, rounds, limit); while (warming.Elapsed < warm);
-                results.Add((setup, await Run(env.Urls, n, rounds, limit)));
+                results.Add((setup, await Measured(env, () => Run(env.Urls, n, rounds, limit))));
             }
         }
         finally
@@ -133,14 +134,25 @@ foreach (var setup in setups)
             var perSecond = result.Requests / result.Seconds;
             Console.WriteLine(pin is null
                 ? string.Create(CultureInfo.InvariantCulture,
-                    $"| {name} | {n} | {result.Requests} | {result.Seconds:0.00} | {perSecond:0} | {result.P50:0.0} | {result.P99:0.0} | {result.Failed} |")
+                    $"| {name} | {n} | {result.Requests} | {result.Seconds:0.00} | {perSecond:0} | {result.P50:0.0} | {result.P99:0.0} | {result.Failed} | {PostgresMs(result)} |")
                 : string.Create(CultureInfo.InvariantCulture,
-                    $"| {name} | {n} | {result.Requests} | {result.Seconds:0.00} | {perSecond:0} | {perSecond / (env!.Urls.Length * pin.NodeCoreCount):0} | {result.P50:0.0} | {result.P99:0.0} | {result.Failed} | {peak} | {CoreLayout.LoadAverage()} |"));
+                    $"| {name} | {n} | {result.Requests} | {result.Seconds:0.00} | {perSecond:0} | {perSecond / (env!.Urls.Length * pin.NodeCoreCount):0} | {result.P50:0.0} | {result.P99:0.0} | {result.Failed} | {PostgresMs(result)} | {peak} | {CoreLayout.LoadAverage()} |"));
         }
     }
 }
 if (pin is not null) Console.WriteLine("load average after: " + CoreLayout.LoadAverage());
 return 0;
+
+// PostgreSQL's processor time over the measured pass (its processes' user and system time from /proc), per request.
+static async Task<Result> Measured(ServerFleet fleet, Func<Task<Result>> pass)
+{
+    var before = fleet.PostgresSeconds();
+    var result = await pass();
+    var after = fleet.PostgresSeconds();
+    return before is { } b && after is { } a && result.Requests > 0 ? result with { PostgresMs = (a - b) * 1000 / result.Requests } : result;
+}
+
+static string PostgresMs(Result result) => result.PostgresMs is { } ms ? ms.ToString("0.000", CultureInfo.InvariantCulture) : "-";
 
 string Option(string name, string fallback)
 {
@@ -304,7 +316,8 @@ static async Task<Result> RunPlatform(string[] urls, int n, int rounds, TimeSpan
     return new Result(all.Length, seconds, At(0.50), At(0.99), failed);
 }
 
-internal sealed record Result(int Requests, double Seconds, double P50, double P99, int Failed);
+/// <param name="PostgresMs">PostgreSQL's processor time per request over the pass (ms); null without PostgreSQL.</param>
+internal sealed record Result(int Requests, double Seconds, double P50, double P99, int Failed, double? PostgresMs = null);
 
 /// <summary>The platform application the load tool's servers are set up with.</summary>
 internal static class Setup
