@@ -49,8 +49,14 @@ public sealed class SessionTests(Backends servers) : IClassFixture<Backends>
     public async Task EveryCall_ChecksItsSession(string what, string variant, string reason)
     {
         _ = what;
-        var me = await servers.PlayerAsync(Backends.Sqlite);
-        var other = await servers.PlayerAsync(Backends.Sqlite);
+        foreach (var backend in new[] { Backends.Sqlite, Backends.Postgres }) await ChecksItsSessionAsync(backend, variant, reason);
+    }
+
+    private async Task ChecksItsSessionAsync(string backend, string variant, string reason)
+    {
+        var me = await servers.PlayerAsync(backend);
+        var other = await servers.PlayerAsync(backend);
+        var board = "refusals-" + Guid.NewGuid().ToString("N");
         Assert.True((await other.PostAsync("game/player/save_game/", ("game_state", GameClient.SaveText("theirs")))).Success);
         var fields = variant switch
         {
@@ -59,15 +65,50 @@ public sealed class SessionTests(Backends servers) : IClassFixture<Backends>
             "other" => [new("user_id", other.UserId!), new("skey", me.SessionKey!)],
             _ => [new("user_id", me.UserId!), new("user_id", other.UserId!), new("skey", me.SessionKey!)],
         };
-        foreach (var path in new[] { "game/player/load_game/", "game/player/save_game/", "gifts/get_gifts/", "scoreboard/delete_user/", "user/delete/" })
+        var paths = new[] { "game/player/load_game/", "game/player/save_game/", "scoreboard/set_score/", "gifts/get_gifts/", "scoreboard/delete_user/", "user/delete/" };
+        foreach (var path in paths)
         {
-            var reply = await servers.Client(Backends.Sqlite).PostAsync(path, [new("game_state", GameClient.SaveText("mine")), .. fields], authenticated: false);
-            Assert.False(reply.Success, path);
+            var reply = await servers.Client(backend).PostAsync(path,
+                [new("game_state", GameClient.SaveText("mine")), new("scoreboard", board), new("score", "5"), .. fields], authenticated: false);
+            Assert.False(reply.Success, backend + " " + path);
+            Assert.Equal(reason, reply.Reason);
+            // A form the call would refuse for its own fault is refused for the session first.
+            reply = await servers.Client(backend).PostAsync(path, [new("scoreboard", board), new("score", "many"), .. fields], authenticated: false);
             Assert.Equal(reason, reply.Reason);
         }
-        // The other player's save is untouched and their account is still there.
+        // The other player's save is untouched, their account is still there, and no score was posted for anyone.
         var load = await other.PostAsync("game/player/load_game/");
         Assert.Contains(GameClient.SaveText("theirs"), load.Text, StringComparison.Ordinal);
+        Assert.DoesNotContain("\"user\"", (await other.PostAsync("scoreboard/get_scores/", ("scoreboard", board))).Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task AnExpiredSession_OrOneWhoseUserIsGone_IsRefusedByEveryCall_BeforeItIsPruned()
+    {
+        // A long prune interval: the expired session is still stored, and each call's own statement must refuse it.
+        await using var server = await ServerProcess.StartAsync(settings: ["--Velkaris:SessionLifetime=00:00:02", "--Velkaris:SessionPruneInterval=01:00:00"]);
+        using var http = GameClient.NewHttp();
+        var player = new GameClient(server.BaseUrl, http);
+        var orphan = new GameClient(server.BaseUrl, http);
+        Assert.True((await player.LoginAsync(GameClient.NewDevice())).Success);
+        Assert.True((await orphan.LoginAsync(GameClient.NewDevice())).Success);
+        Assert.True((await player.PostAsync("game/player/save_game/", ("game_state", GameClient.SaveText("before")))).Success);
+        await using (var db = new SqliteConnection($"Data Source={server.SqliteFile}"))
+            await db.ExecuteAsync("DELETE FROM users WHERE id = @id", new { id = orphan.UserId });
+        (string Path, (string, string)[] Fields)[] calls =
+        [
+            ("game/player/load_game/", []),
+            ("game/player/save_game/", [("game_state", GameClient.SaveText("after"))]),
+            ("scoreboard/set_score/", [("scoreboard", "expiry"), ("score", "9")]),
+        ];
+        foreach (var (path, fields) in calls) Assert.Equal("User does not exist", (await orphan.PostAsync(path, fields)).Reason);
+
+        await Task.Delay(TimeSpan.FromSeconds(2.5));
+        foreach (var (path, fields) in calls) Assert.Equal("Session cannot be found", (await player.PostAsync(path, fields)).Reason);
+        await using var check = new SqliteConnection($"Data Source={server.SqliteFile};Mode=ReadOnly");
+        Assert.Equal(0, await check.ExecuteScalarAsync<int>("SELECT COUNT(*) FROM scores"));
+        Assert.Equal(1, await check.ExecuteScalarAsync<int>("SELECT COUNT(*) FROM saves"));
+        Assert.Equal(2, await check.ExecuteScalarAsync<int>("SELECT COUNT(*) FROM sessions"));
     }
 
     [Fact]

@@ -42,8 +42,8 @@ public static class GameApi
         Authed(api, "user/connect/game_center/", ConnectGameCenter);
         Authed(api, "user/delete/", DeleteUser);
 
-        Authed(api, "game/player/load_game/", LoadGame);
-        Authed(api, "game/player/save_game/", SaveGame);
+        Claimed(api, "game/player/load_game/", LoadGame);
+        Claimed(api, "game/player/save_game/", SaveGame);
         Authed(api, "game/player/match_version/", MatchVersion);
         Authed(api, "game/player/delete_game/", DeleteGame);
 
@@ -52,7 +52,7 @@ public static class GameApi
         Authed(api, "gifts/accept_gift/", (s, f, c, _) => AcceptGifts(s, c, f.All("gift_id")));
         Authed(api, "gifts/accept_gifts/", (s, f, c, _) => AcceptGifts(s, c, f.All("gift_ids")));
 
-        Authed(api, "scoreboard/set_score/", SetScore);
+        Claimed(api, "scoreboard/set_score/", SetScore);
         Authed(api, "scoreboard/get_scores/", GetScores);
         Authed(api, "scoreboard/friends/", FriendsScores);
         Authed(api, "scoreboard/delete_user/", DeleteScores);
@@ -79,6 +79,18 @@ public static class GameApi
             var form = await Form.ReadAsync(request).ConfigureAwait(false);
             var (caller, refusal) = await sessions.CheckAsync(form).ConfigureAwait(false);
             return refusal ?? await handler(game.Store, form, caller!, game).ConfigureAwait(false);
+        });
+
+    /// <summary>
+    /// A call that proves its session in its own first statement (one round trip fewer than a separate check): the
+    /// handler gets the claim, and answers <see cref="Sessions.RefusalAsync"/> when its statement found no session.
+    /// </summary>
+    private static void Claimed(RouteGroupBuilder api, string path, Func<Store, Form, SessionClaim, Sessions, Task<IResult>> handler) =>
+        api.MapMethods(path, s_methods, async (HttpRequest request, GameServices game, Sessions sessions) =>
+        {
+            var form = await Form.ReadAsync(request).ConfigureAwait(false);
+            var (claim, refusal) = sessions.Claim(form);
+            return refusal ?? await handler(game.Store, form, claim!, sessions).ConfigureAwait(false);
         });
 
     private static bool Fits(string? text, int max) => !string.IsNullOrEmpty(text) && text.Length <= max;
@@ -270,13 +282,14 @@ public static class GameApi
         return true;
     }
 
-    private static async Task<IResult> LoadGame(Store store, Form form, Caller caller, GameServices game)
+    private static async Task<IResult> LoadGame(Store store, Form form, SessionClaim claim, Sessions sessions)
     {
-        var save = await store.Db.ReadAsync(c => store.SaveAsync(c, null, caller.UserId)).ConfigureAwait(false);
+        var (found, known, save) = await store.ProvenSaveAsync(claim).ConfigureAwait(false);
+        if (!found) return await sessions.RefusalAsync(claim).ConfigureAwait(false);
         if (save is null) return Reply.Ok();
         // The session has now seen this version; a write only when that is news (a device loading again reads only).
-        if (caller.KnownToken != save.VersionToken)
-            await store.SetKnownTokenAsync(caller.SessionKey, save.VersionToken).ConfigureAwait(false);
+        if (known != save.VersionToken)
+            await store.SetKnownTokenAsync(claim.SessionKey, save.VersionToken).ConfigureAwait(false);
         // The client cuts the save out of the raw text between these exact markers.
         var text = new StringBuilder().Append("{\"game_content\": \"").Append(save.GameState).Append("\", \"success\": true, \"version_token\": \"")
             .Append(save.VersionToken).Append("\"}").ToString();
@@ -287,22 +300,26 @@ public static class GameApi
     /// Saves when the session has seen the stored version (by a load, a save or a matched version check); a session
     /// that has not is a device behind the server, and its save is refused so it loads the newer one instead.
     /// </summary>
-    private static async Task<IResult> SaveGame(Store store, Form form, Caller caller, GameServices game)
+    private static async Task<IResult> SaveGame(Store store, Form form, SessionClaim claim, Sessions sessions)
     {
         var state = form.One("game_state");
-        if (string.IsNullOrEmpty(state)) return Reply.Fail("game_state is missing");
-        if (!IsSaveText(state)) return Reply.Fail("game_state is not a save text");
-        var token = await store.Db.WriteAsync(async (c, t) =>
+        var (found, token) = await store.Db.WriteAsync(async (c, t) =>
         {
+            // The session is proven by the statement that reads the version it saw, under its row; the form's own
+            // faults are told only to a proven session, as before.
+            var (found, seen) = await store.ProvenKnownTokenAsync(c, t, claim).ConfigureAwait(false);
+            if (!found || string.IsNullOrEmpty(state) || !IsSaveText(state)) return (found, null);
             var next = Keys.NewVersionToken();
             // One conditional write: over the version this session saw, else into an empty slot; anything else is newer.
-            // The version is read here, not at the session check: a save of this session that landed meanwhile (an
+            // The version is read here, in the save's write: a save of this session that landed meanwhile (an
             // automatic save and a Sync press at once) wrote it, and this one goes on from there.
-            var seen = await store.KnownTokenAsync(c, t, caller.SessionKey).ConfigureAwait(false);
-            var written = (seen is not null && await store.WriteSaveAsync(c, t, caller.UserId, caller.SessionKey, seen, state, next).ConfigureAwait(false))
-                || await store.WriteSaveAsync(c, t, caller.UserId, caller.SessionKey, null, state, next).ConfigureAwait(false);
-            return written ? next : null;
+            var written = (seen is not null && await store.WriteSaveAsync(c, t, claim.UserId, claim.SessionKey, seen, state, next).ConfigureAwait(false))
+                || await store.WriteSaveAsync(c, t, claim.UserId, claim.SessionKey, null, state, next).ConfigureAwait(false);
+            return (true, written ? next : (string?)null);
         }).ConfigureAwait(false);
+        if (!found) return await sessions.RefusalAsync(claim).ConfigureAwait(false);
+        if (string.IsNullOrEmpty(state)) return Reply.Fail("game_state is missing");
+        if (!IsSaveText(state)) return Reply.Fail("game_state is not a save text");
         return token is null ? Reply.Fail(Reply.VersionTokenIsOld) : Reply.Ok(("version_token", token));
     }
 
@@ -388,16 +405,15 @@ public static class GameApi
 
     // ---- scoreboards ----
 
-    private static async Task<IResult> SetScore(Store store, Form form, Caller caller, GameServices game)
+    private static async Task<IResult> SetScore(Store store, Form form, SessionClaim claim, Sessions sessions)
     {
         var board = form.One("scoreboard");
         var meta = form.One("meta");
-        if (!Fits(board, MaxNameLength * 2)) return Reply.Fail("scoreboard is missing");
+        if (!Fits(board, MaxNameLength * 2)) return await sessions.ProveAsync(claim).ConfigureAwait(false) ?? Reply.Fail("scoreboard is missing");
         if (!long.TryParse(form.One("score"), System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var score))
-            return Reply.Fail("score is not a number");
-        if (meta is { Length: > MaxMetaLength }) return Reply.Fail("meta is too long");
-        await store.SetScoreAsync(board!, caller.UserId, score, meta).ConfigureAwait(false);
-        return Reply.Ok();
+            return await sessions.ProveAsync(claim).ConfigureAwait(false) ?? Reply.Fail("score is not a number");
+        if (meta is { Length: > MaxMetaLength }) return await sessions.ProveAsync(claim).ConfigureAwait(false) ?? Reply.Fail("meta is too long");
+        return await store.SetProvenScoreAsync(claim, board!, score, meta).ConfigureAwait(false) ? Reply.Ok() : await sessions.RefusalAsync(claim).ConfigureAwait(false);
     }
 
     private static object ScoresReply(IEnumerable<ScoreRow> rows) => rows.Select(r => new Dictionary<string, object?>

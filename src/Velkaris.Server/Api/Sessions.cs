@@ -54,5 +54,43 @@ public sealed class Sessions : IDisposable
         return (new Caller(session.UserId, key, session.KnownToken), null);
     }
 
+    /// <summary>
+    /// The user id and session key a call names, checked for form and held to the key's request rate, for a call
+    /// that proves the session in its own first statement (<see cref="Store.SessionCutoff"/>, the key's digest and
+    /// the user id all in that statement's condition); or the reply that refuses it before any statement.
+    /// </summary>
+    public (SessionClaim? Claim, IResult? Refusal) Claim(Form form)
+    {
+        ArgumentNullException.ThrowIfNull(form);
+        var ids = form.All("user_id");
+        if (ids.Count > 1 && ids.Any(id => id != ids[0])) return (null, Reply.Fail(Reply.SessionMismatch));
+        var key = form.One("skey");
+        if (ids.Count == 0 || string.IsNullOrEmpty(ids[0]) || string.IsNullOrEmpty(key)) return (null, Reply.Fail(Reply.SessionNotFound));
+        var claim = new SessionClaim(ids[0], key);
+        // Held to the rate before the statement runs, since that statement may be the call's write.
+        using var lease = _limiter.AttemptAcquire(claim.KeyHash);
+        return lease.IsAcquired ? (claim, null) : (null, Results.StatusCode(StatusCodes.Status429TooManyRequests));
+    }
+
+    /// <summary>
+    /// Why a claimed call's statement found no session of its user: the same reasons, in the same order, as
+    /// <see cref="CheckAsync(string?, string?)"/> gives.
+    /// </summary>
+    public async Task<IResult> RefusalAsync(SessionClaim claim) => await ProveAsync(claim).ConfigureAwait(false) ?? Reply.Fail(Reply.SessionNotFound);
+
+    /// <summary>
+    /// The refusal of a claim whose session does not hold, none when it does: for a claimed call that answers a
+    /// fault of its form without a statement of its own, so a stranger still hears only that the session is unknown.
+    /// </summary>
+    public async Task<IResult?> ProveAsync(SessionClaim claim)
+    {
+        ArgumentNullException.ThrowIfNull(claim);
+        var session = await _store.SessionAsync(claim.SessionKey).ConfigureAwait(false);
+        if (session is null) return Reply.Fail(Reply.SessionNotFound);
+        if (session.UserId != claim.UserId) return Reply.Fail(Reply.SessionMismatch);
+        if (session.ExistingUser is null) return Reply.Fail(Reply.UserDoesNotExist);
+        return null;
+    }
+
     public void Dispose() => _limiter.Dispose();
 }

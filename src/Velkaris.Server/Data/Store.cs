@@ -133,6 +133,13 @@ public sealed class Store(Database db, TimeProvider clock, ServerSettings settin
         "WHERE s.key_hash = @hash AND s.created_at >= @cutoff",
         new { hash = Keys.Digest(sessionKey), cutoff = SessionCutoff }));
 
+    /// <summary>
+    /// The condition that proves a call's session inside the call's own statement: the key's digest, a session not
+    /// past its lifetime, owned by the user the call names, who still exists. Statements join it as "s" (sessions)
+    /// and "u" (users) and take @hash, @cutoff and @userId.
+    /// </summary>
+    private const string ProvenSession = "sessions s JOIN users u ON u.id = s.user_id WHERE s.key_hash = @hash AND s.created_at >= @cutoff AND s.user_id = @userId";
+
     private sealed record AttemptRow(long Failures, long FirstAt, long LockedUntil);
 
     /// <summary>The failure counter of a partner account: each kind of account counts in a name space of its own.</summary>
@@ -187,6 +194,21 @@ public sealed class Store(Database db, TimeProvider clock, ServerSettings settin
     public Task<string?> KnownTokenAsync(DbConnection c, DbTransaction t, string sessionKey) =>
         c.ExecuteScalarAsync<string?>("SELECT known_token FROM sessions WHERE key_hash = @hash" + (Db.Dialect == Dialect.Postgres ? " FOR UPDATE" : ""),
             new { hash = Keys.Digest(sessionKey) }, t);
+
+    /// <summary>
+    /// <see cref="KnownTokenAsync"/> for a claimed call: its first statement proves the session too. Found is false,
+    /// and nothing held, when the claim's session does not hold (the call is refused then).
+    /// </summary>
+    public async Task<(bool Found, string? KnownToken)> ProvenKnownTokenAsync(DbConnection c, DbTransaction t, SessionClaim claim)
+    {
+        ArgumentNullException.ThrowIfNull(claim);
+        var row = await c.QuerySingleOrDefaultAsync<KnownRow?>(
+            "SELECT s.known_token AS KnownToken FROM " + ProvenSession + (Db.Dialect == Dialect.Postgres ? " FOR UPDATE OF s" : ""),
+            new { hash = claim.KeyHash, cutoff = SessionCutoff, userId = claim.UserId }, t).ConfigureAwait(false);
+        return (row is not null, row?.KnownToken);
+    }
+
+    private sealed record KnownRow(string? KnownToken);
 
     public Task SetKnownTokenAsync(DbConnection c, DbTransaction t, string sessionKey, string token) =>
         c.ExecuteAsync("UPDATE sessions SET known_token = @token WHERE key_hash = @hash", new { token, hash = Keys.Digest(sessionKey) }, t);
@@ -254,6 +276,24 @@ public sealed class Store(Database db, TimeProvider clock, ServerSettings settin
         return row is null ? null : new SaveRow(row.Packed is null ? row.GameState : SaveText.Unpack(row.Packed), row.VersionToken);
     }
 
+    private sealed record ProvenSave(string? KnownToken, string? GameState, byte[]? Packed, string? VersionToken);
+
+    /// <summary>
+    /// A claimed call's save and the version its session last saw, read in one statement that proves the session:
+    /// Found is false when the claim's session does not hold; the save is null when the user has none.
+    /// </summary>
+    public async Task<(bool Found, string? KnownToken, SaveRow? Save)> ProvenSaveAsync(SessionClaim claim)
+    {
+        ArgumentNullException.ThrowIfNull(claim);
+        var row = await Db.ReadAsync(c => c.QuerySingleOrDefaultAsync<ProvenSave?>(
+            "SELECT s.known_token AS KnownToken, v.game_state AS GameState, v.game_state_z AS Packed, v.version_token AS VersionToken " +
+            "FROM " + ProvenSession.Replace(" WHERE ", " LEFT JOIN saves v ON v.user_id = s.user_id WHERE ", StringComparison.Ordinal),
+            new { hash = claim.KeyHash, cutoff = SessionCutoff, userId = claim.UserId })).ConfigureAwait(false);
+        if (row is null) return (false, null, null);
+        if (row.VersionToken is null) return (true, row.KnownToken, null);
+        return (true, row.KnownToken, new SaveRow(row.Packed is null ? row.GameState ?? "" : SaveText.Unpack(row.Packed), row.VersionToken));
+    }
+
     public Task<string?> SaveTokenAsync(DbConnection c, DbTransaction? t, string userId) =>
         c.ExecuteScalarAsync<string?>("SELECT version_token FROM saves WHERE user_id = @userId", new { userId }, t);
 
@@ -310,6 +350,29 @@ public sealed class Store(Database db, TimeProvider clock, ServerSettings settin
         await Db.WriteOneAsync(SetScoreSql, new { scoreboard, userId, score, meta, now = Now }).ConfigureAwait(false);
         _boards.Forget(scoreboard);
     }
+
+    /// <summary>
+    /// <see cref="SetScoreAsync"/> for a claimed call: the score is written only when the claim's session holds,
+    /// proven in the same statement; false, and nothing written, when it does not.
+    /// </summary>
+    public async Task<bool> SetProvenScoreAsync(SessionClaim claim, string scoreboard, long score, string? meta)
+    {
+        ArgumentNullException.ThrowIfNull(claim);
+        var written = await Db.WriteOneAsync(ProvenScoreSql,
+            new { scoreboard, score, meta, now = Now, hash = claim.KeyHash, cutoff = SessionCutoff, userId = claim.UserId }).ConfigureAwait(false);
+        if (written == 0) return false;
+        _boards.Forget(scoreboard);
+        return true;
+    }
+
+    private const string ProvenScoreSql = """
+        INSERT INTO scores (scoreboard, user_id, score, meta, set_at) SELECT @scoreboard, s.user_id, @score, @meta, @now FROM
+        """ + " " + ProvenSession + """
+
+        ON CONFLICT (scoreboard, user_id) DO UPDATE SET
+            score = CASE WHEN excluded.score > scores.score THEN excluded.score ELSE scores.score END,
+            meta = COALESCE(excluded.meta, scores.meta), set_at = excluded.set_at
+        """;
 
     // A board's top entries are read far more often than they change and are a snapshot anyway: each node keeps a
     // read for a moment, dropped at once when a score is posted through this node.
