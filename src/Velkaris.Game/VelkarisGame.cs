@@ -1,7 +1,6 @@
 using Velkaris.Game.Mission.Drone;
 using Velkaris.Game.Mission.Rules;
 using Velkaris.Game.Mission.Tutorial;
-using Velkaris.Game.Plugins.Internet;
 using Velkaris.Game.Plugins.Manager;
 using Velkaris.Game.Plugins.Native;
 using Velkaris.Game.Player;
@@ -71,11 +70,9 @@ public sealed class VelkarisGame : IDisposable
         if (Options.Debug) Debug.SetSwitchForTests(true);
         // The hooks through which the lower layers reach the ones above.
         Use(NativePlugin.Use(new QVPluginsNativeBridge()));
-        Utility.DownloadedFileLookup = PluginsManager.GetFileData;
-        Utility.DebugLogSwitch = static () => QVGameVariable.Instance.ISDebugLog;
-        Utility.InternetConnectedFlag = static () => QVInternetConnection.IsInternetConnected;
-        Utility.TemplateInstantiator = static (path, parent) => Ui.Framework.ResourcesHelper.LoadResource<Ui.Framework.ScreenTemplate>(path)?.Instantiate(parent);
-        Foundation.Framework.FrameworkResources.Loader = LoadAnyResource;
+        Use(Utility.Use(new PluginFoundationLinks()));
+        Use(Utility.Use(new GameVariableDebugSwitch()));
+        Use(Foundation.Framework.FrameworkResources.Use(new Ui.Framework.ScreenFrameworkResources()));
         if (Options.DataFolder is { } folder) QVEngineManager.persistentDataPathEngine = folder;
 
         // plugins
@@ -197,10 +194,4 @@ public sealed class VelkarisGame : IDisposable
     }
 
     private void Use(IDisposable scope) => _undo.Push(scope.Dispose);
-
-    // What a framework reference finds by resource path: a sprite, a screen template or a text.
-    private static object? LoadAnyResource(string path) =>
-        (object?)Ui.Framework.ResourcesHelper.LoadResource<Sprite>(path)
-        ?? (object?)Ui.Framework.ResourcesHelper.LoadResource<Ui.Framework.ScreenTemplate>(path)
-        ?? Ui.Framework.ResourcesHelper.LoadResource<string>(path);
 }

@@ -9,12 +9,10 @@ public static partial class Utility
     public const string PlatformShippedDataFolder = "QuorvaneData/game_variable_api_files/cdn_files_android/";
     public const string CommonShippedDataFolder = "QuorvaneData/game_variable_api_files/cdn_files/";
 
-    /// <summary>Where <see cref="GetFileData(string)"/> finds a data file's downloaded copy: the plug-in manager installs its own lookup.</summary>
-    public static Func<string, string?>? DownloadedFileLookup { get => s_perGame.Value.DownloadedFileLookup ?? s_defaultDownloadedFileLookup; set => s_perGame.Value.DownloadedFileLookup = value; }
+    /// <summary>Where <see cref="GetFileData(string)"/> finds a data file's downloaded copy and the internet's verdict: the game object installs the plug-in layer's.</summary>
+    public static IPluginLinks Plugins => s_perGame.Value.Plugins.Current;
 
-    /// <summary>The plug-in layer's lookup, installed when that layer first loads; a game or test may put its own in front.</summary>
-    [ProcessWide("Wiring: the same hook in every game.")]
-    internal static volatile Func<string, string?>? s_defaultDownloadedFileLookup;
+    public static IDisposable Use(IPluginLinks plugins) => s_perGame.Value.Plugins.Use(plugins);
 
     /// <summary>
     /// The text of a data file, never failing: the copy downloaded from the content network when there is one (even
@@ -25,7 +23,7 @@ public static partial class Utility
     public static string? GetFileData(string path)
     {
         if (string.IsNullOrEmpty(path)) return null;
-        var downloaded = DownloadedFileLookup?.Invoke(path);
+        var downloaded = Plugins.DownloadedFile(path);
         if (downloaded is not null) return downloaded;
         return loadLocal(path) ?? ReadShippedFile(path);
     }
@@ -98,8 +96,16 @@ public static partial class Utility
     }
 
     private static readonly Held<PerGame> s_perGame = new(static () => new());
+    /// <summary>Helpers with no plug-in layer above them have nothing downloaded and no internet.</summary>
+    private sealed class AlonePlugins : IPluginLinks
+    {
+        public string? DownloadedFile(string path) => null;
+
+        public bool IsInternetConnected => false;
+    }
+
     private sealed partial class PerGame
     {
-        public Func<string, string?>? DownloadedFileLookup;
+        public readonly SeamSlot<IPluginLinks> Plugins = new(new AlonePlugins());
     }
 }

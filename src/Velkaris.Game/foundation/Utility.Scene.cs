@@ -5,12 +5,6 @@ namespace Velkaris.Game.Foundation;
 
 public static partial class Utility
 {
-    /// <summary>
-    /// Builds a copy of the shipped object template at a path as a child of a parent (the template's local
-    /// placement kept), or none when no template has that path: the screen framework installs its template lookup.
-    /// </summary>
-    public static Func<string, Transform?, GameObject?>? TemplateInstantiator { get => s_perGame.Value.TemplateInstantiator; set => s_perGame.Value.TemplateInstantiator = value; }
-
     /// <summary>The first direct child (in child order) named exactly <paramref name="name"/>; grandchildren are not searched.</summary>
     public static GameObject? FindChildSimple(Transform? parent, string name)
     {
@@ -120,7 +114,7 @@ public static partial class Utility
         if (dict is null) return null;
         var path = dict.TryGetValue("D", out var d) ? d?.ToString() ?? "" : "";
         if (path.Length == 0) return null;
-        var made = TemplateInstantiator?.Invoke(path, parent);
+        var made = Framework.FrameworkResources.Current.Instantiate(path, parent);
         if (made is null) return null;
         Apply(made, dict, dict.TryGetValue("N", out var n) ? n?.ToString() ?? "" : "");
         return made;
@@ -145,9 +139,5 @@ public static partial class Utility
         // The writer always stores lists; any other value reads as absent.
         made.Transform.Rotation = dict.TryGetValue("R", out var r) && r is IList rl ? ParseListToQuaternion(rl) : Quaternion.Identity;
         made.Transform.LocalScale = dict.TryGetValue("S", out var s) && s is IList sl ? ParseListToVector3(sl) : Vector3.One;
-    }
-    private sealed partial class PerGame
-    {
-        public Func<string, Transform?, GameObject?>? TemplateInstantiator;
     }
 }

@@ -6,22 +6,17 @@ namespace Velkaris.Game.Foundation;
 
 // The shared static helpers: the data-file lookup, the logging shortcut, the parsers with defaults, the weighted
 // pick, the scene, text and icon helpers that need nothing above the foundation. The downloaded copies, the debug
-// switch and the internet flag belong to layers above, which install them here; the helpers that read game data
+// switch and the internet flag belong to layers above, whose seams the game object installs here; the helpers that read game data
 // (rewards, costs, the offer wall, the player's spend, the language tables) are GameDataUtility's.
 public static partial class Utility
 {
     /// <summary>The "en-US" culture the date and time parsers read with (month before day, AM/PM accepted).</summary>
     public static readonly CultureInfo ci = CultureInfo.GetCultureInfo("en-US");
 
-    /// <summary>Whether <see cref="DebugLogError"/> writes: the game variables install their ISDEBUG_ON switch.</summary>
-    public static Func<bool>? DebugLogSwitch { get => s_perGame.Value.DebugLogSwitch ?? s_defaultDebugLogSwitch; set => s_perGame.Value.DebugLogSwitch = value; }
+    /// <summary>Whether <see cref="DebugLogError"/> writes: the game object installs the game variables' ISDEBUG_ON switch.</summary>
+    public static IDebugSwitch DebugSwitch => s_perGame.Value.DebugSwitch.Current;
 
-    /// <summary>The game variables' switch, installed when they first load; a game or test may put its own in front.</summary>
-    [ProcessWide("Wiring: the same hook in every game.")]
-    internal static volatile Func<bool>? s_defaultDebugLogSwitch;
-
-    /// <summary>The internet monitor's last verdict, installed by the plug-in layer; false while none is installed.</summary>
-    public static Func<bool>? InternetConnectedFlag { get => s_perGame.Value.InternetConnectedFlag; set => s_perGame.Value.InternetConnectedFlag = value; }
+    public static IDisposable Use(IDebugSwitch debugSwitch) => s_perGame.Value.DebugSwitch.Use(debugSwitch);
 
     // The weighted pick's own source, seeded once; callers that need a repeatable pick pass their own.
     private static Random s_pickRandom => s_perGame.Value.s_pickRandom;
@@ -29,11 +24,11 @@ public static partial class Utility
     /// <summary>Writes the message to the engine log at error level only while the remote variable ISDEBUG_ON is set.</summary>
     public static void DebugLogError(string message)
     {
-        if (DebugLogSwitch?.Invoke() == true) EngineLog.LogError(message);
+        if (DebugSwitch.IsOn) EngineLog.LogError(message);
     }
 
     /// <summary>The internet monitor's last known connected flag: nothing is sent and nothing waits.</summary>
-    public static bool CheckInternetConnectionWithOutHittingURL() => InternetConnectedFlag?.Invoke() ?? false;
+    public static bool CheckInternetConnectionWithOutHittingURL() => Plugins.IsInternetConnected;
 
     /// <summary>A 32-bit decimal integer (blanks around it and a leading sign allowed); <paramref name="a_default"/> otherwise.</summary>
     public static int ParseStrToInt(string? a_value, int a_default) =>
@@ -177,10 +172,15 @@ public static partial class Utility
         }
         return 0;
     }
+    /// <summary>Helpers with no game variables above them keep their debug log quiet.</summary>
+    private sealed class AloneDebugSwitch : IDebugSwitch
+    {
+        public bool IsOn => false;
+    }
+
     private sealed partial class PerGame
     {
-        public Func<bool>? DebugLogSwitch;
-        public Func<bool>? InternetConnectedFlag;
+        public readonly SeamSlot<IDebugSwitch> DebugSwitch = new(new AloneDebugSwitch());
         public Random s_pickRandom = new(unchecked((int)GameClock.Timestamp));
     }
 }

@@ -14,7 +14,7 @@ public sealed class PromotionEventTests
     /// <summary>The offer popups' front end with the promotion files given here, the game version and the promotion clock.</summary>
     private sealed class PromotionFixture : IDisposable
     {
-        private readonly Func<string, string?>? _lookup = Utility.DownloadedFileLookup;
+        private readonly ScriptedPluginLinks _files = new();
         private readonly IDisposable _services = PromotionServices.Use(new StorePromotionLinks());
 
         public PromotionFixture(string gameVersion = Version)
@@ -22,7 +22,7 @@ public sealed class PromotionEventTests
             Offers = new OfferPopupFixture();
             // An empty downloaded copy hides the shipped one: only the files a test puts exist.
             foreach (var file in new[] { "WhatsNew", "Offer", "Event", "PVPEvent" }) Files["GameData/" + file + ".json"] = "";
-            Utility.DownloadedFileLookup = path => Files.TryGetValue(path, out var text) ? text : null;
+            _files.Files = path => Files.TryGetValue(path, out var text) ? text : null;
             QVGameVariable.Instance.GameVersion = gameVersion;
             ServerTime._PromoTime = Day;
         }
@@ -43,7 +43,7 @@ public sealed class PromotionEventTests
 
         public void Dispose()
         {
-            Utility.DownloadedFileLookup = _lookup;
+            _files.Dispose();
             _services.Dispose();
             Offers.Dispose();
         }

@@ -119,32 +119,18 @@ public sealed class UtilitySceneTests : IDisposable
     [Fact]
     public void ParseDictToTemplate_CopiesTheNamedTemplate_OrGivesNone()
     {
-        var previous = Utility.TemplateInstantiator;
-        try
-        {
-            Utility.TemplateInstantiator = (path, parent) =>
-            {
-                if (path != "Props/Crate") return null;
-                var made = new GameObject("Crate");
-                made.Transform.SetParent(parent, false);
-                return made;
-            };
-            var parent = new GameObject("Parent");
-            var dict = new Dictionary<string, object?> { ["D"] = "Props/Crate", ["N"] = "Crate 7", ["P"] = new ArrayList { 4, 5, 6 }, ["R"] = "not a list" };
-            var made = Utility.ParseDictToTemplate(parent.Transform, dict)!;
-            Assert.Equal("Crate 7", made.Name);
-            Assert.Same(parent.Transform, made.Transform.Parent);
-            Assert.Equal(new Vector3(4, 5, 6), made.Transform.Position);
-            Assert.Equal(Quaternion.Identity, made.Transform.Rotation);
+        using var templates = Velkaris.Game.Foundation.Framework.FrameworkResources.Use(new OneTemplate());
+        var parent = new GameObject("Parent");
+        var dict = new Dictionary<string, object?> { ["D"] = "Props/Crate", ["N"] = "Crate 7", ["P"] = new ArrayList { 4, 5, 6 }, ["R"] = "not a list" };
+        var made = Utility.ParseDictToTemplate(parent.Transform, dict)!;
+        Assert.Equal("Crate 7", made.Name);
+        Assert.Same(parent.Transform, made.Transform.Parent);
+        Assert.Equal(new Vector3(4, 5, 6), made.Transform.Position);
+        Assert.Equal(Quaternion.Identity, made.Transform.Rotation);
 
-            Assert.Null(Utility.ParseDictToTemplate(parent.Transform, null));
-            Assert.Null(Utility.ParseDictToTemplate(parent.Transform, new Dictionary<string, object?> { ["N"] = "x" }));
-            Assert.Null(Utility.ParseDictToTemplate(parent.Transform, new Dictionary<string, object?> { ["D"] = "Props/None" }));
-        }
-        finally
-        {
-            Utility.TemplateInstantiator = previous;
-        }
+        Assert.Null(Utility.ParseDictToTemplate(parent.Transform, null));
+        Assert.Null(Utility.ParseDictToTemplate(parent.Transform, new Dictionary<string, object?> { ["N"] = "x" }));
+        Assert.Null(Utility.ParseDictToTemplate(parent.Transform, new Dictionary<string, object?> { ["D"] = "Props/None" }));
     }
 
     [Theory]
@@ -197,5 +183,18 @@ public sealed class UtilitySceneTests : IDisposable
         var width = kept.Sum(ch => MathF.Round(label.Font.Advance(ch, 20)));
         var withoutLast = width - MathF.Round(label.Font.Advance('W', 20));
         Assert.True(width > 300 && withoutLast <= 300, $"{kept.Length} characters, {width} wide");
+    }
+
+    private sealed class OneTemplate : Velkaris.Game.Foundation.Framework.IFrameworkResources
+    {
+        public object? Load(string path) => null;
+
+        public GameObject? Instantiate(string path, Transform? parent)
+        {
+            if (path != "Props/Crate") return null;
+            var made = new GameObject("Crate");
+            made.Transform.SetParent(parent, false);
+            return made;
+        }
     }
 }

@@ -16,6 +16,8 @@ namespace Velkaris.Game.Tests.Live_Events;
 /// </summary>
 internal sealed class LoopbackLeagueService : IDisposable
 {
+    private readonly ScriptedPluginLinks _internet;
+
     public const string RunningPath = "/quorvaneapi/fetchRunningLeague";
     public const string UpcomingPath = "/quorvaneapi/fetchUpcomingLeague";
 
@@ -23,7 +25,7 @@ internal sealed class LoopbackLeagueService : IDisposable
     {
         FileText = fileText ?? LeagueFile.ReadShipped() ?? throw new InvalidOperationException("the shipped league file is missing");
         _ = Velkaris.Game.Async_Multiplayer.LiveEventServices.Use(new LiveEventAsyncLinks());
-        Utility.InternetConnectedFlag = () => Internet;
+        _internet = new ScriptedPluginLinks(internet: () => Internet);
         Async.Settings.enableLeagues = true;
         if (withService)
         {
@@ -175,5 +177,9 @@ internal sealed class LoopbackLeagueService : IDisposable
         return LoopbackPlatform.Ok(new JsonObject { ["leaderboards"] = new JsonObject { ["score"] = data } });
     }
 
-    public void Dispose() => Async.Dispose();
+    public void Dispose()
+    {
+        _internet.Dispose();
+        Async.Dispose();
+    }
 }

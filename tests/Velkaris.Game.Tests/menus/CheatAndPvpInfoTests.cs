@@ -52,7 +52,7 @@ public sealed class CheatAndPvpInfoTests
         var bundles = StaticDataFinder.GetAll<Velkaris.Game.Static_Data.Store_Bundles.ContentBundleStaticData>(Velkaris.Game.Static_Data.RodezStaticDataMap.CONTENTBUNDLEKEY);
         Assert.True(bundles.Count >= 2, "the shipped data has two bundles");
         var file = $$"""{"PromoDataList":[{"ProductID":"{{bundles[0].pk}}"},{"ProductID":"no-such-bundle"},{"ProductID":"{{bundles[1].pk}}"}]}""";
-        Velkaris.Game.Foundation.Utility.DownloadedFileLookup = p => p == D_Panel_CheatPopup.PromotionFile ? file : null;
+        using var files = new ScriptedPluginLinks(files: p => p == D_Panel_CheatPopup.PromotionFile ? file : null);
         try
         {
             var cheats = OpenCheats(f);
@@ -73,7 +73,6 @@ public sealed class CheatAndPvpInfoTests
         }
         finally
         {
-            Velkaris.Game.Foundation.Utility.DownloadedFileLookup = null;
         }
     }
 

@@ -96,12 +96,13 @@ internal sealed class RecordingMenuServices : IMenuPlatform, IMenuAnalytics, IMe
 internal sealed class MenuFixture : IDisposable
 {
     private readonly IDisposable _menuScope;
+    private readonly ScriptedPluginLinks _internet;
 
     public MenuFixture(bool menuCanvas = true, Action<PlayerData>? record = null, Action<TemplateRegistry>? moreTemplates = null)
     {
         Menu = new RecordingMenuServices();
         _menuScope = Menu.Use();
-        Utility.InternetConnectedFlag = () => Internet;
+        _internet = new ScriptedPluginLinks(internet: () => Internet);
         Screens = new ScreenTestHost(s =>
         {
             s.mainState = CanvasMenuMain.HomeScreenName;
@@ -146,6 +147,6 @@ internal sealed class MenuFixture : IDisposable
     {
         Screens.Dispose();
         _menuScope.Dispose();
-        Utility.InternetConnectedFlag = null;
+        _internet.Dispose();
     }
 }

@@ -8,6 +8,8 @@ public sealed class DataFileLookupTests : IDisposable
 {
     private readonly string _assets = Path.Combine(Path.GetTempPath(), "velkaris-assets-" + Guid.NewGuid().ToString("N"));
     private readonly HeadlessHost _host;
+    // Downloaded copies come through the plug-in manager, as the game installs it.
+    private readonly IDisposable _plugins = Utility.Use(new Velkaris.Game.Plugins.Manager.PluginFoundationLinks());
 
     public DataFileLookupTests()
     {
@@ -17,6 +19,7 @@ public sealed class DataFileLookupTests : IDisposable
 
     public void Dispose()
     {
+        _plugins.Dispose();
         _host.Dispose();
         Directory.Delete(_assets, recursive: true);
     }

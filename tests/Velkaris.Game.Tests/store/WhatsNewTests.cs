@@ -87,13 +87,12 @@ public sealed class WhatsNewTests : IDisposable
     [Fact]
     public void TheShippedWhatsNew_OpensThroughThePromotions_OncePerGameVersion()
     {
-        var lookup = Utility.DownloadedFileLookup;
         var version = QVGameVariable.Instance.GameVersion;
         using var services = PromotionServices.Use(new StorePromotionLinks());
         try
         {
             // Only the shipped what's-new file: the other promotion files read as empty downloaded copies.
-            Utility.DownloadedFileLookup = path => path == "GameData/WhatsNew.json" ? null : "";
+            using var files = new ScriptedPluginLinks(files: path => path == "GameData/WhatsNew.json" ? null : "");
             static PromotionEvent Launch(string app)
             {
                 QVGameVariable.Instance.GameVersion = app;
@@ -122,7 +121,6 @@ public sealed class WhatsNewTests : IDisposable
         }
         finally
         {
-            Utility.DownloadedFileLookup = lookup;
             QVGameVariable.Instance.GameVersion = version;
         }
     }

@@ -141,7 +141,7 @@ public sealed class iResource : ISynchronizeProtocol
     public object? GetObject(string path, Type type)
     {
         path = WithoutExtension(path ?? "");
-        if (typeof(EngineObject).IsAssignableFrom(type)) return FrameworkResources.Loader?.Invoke(path);
+        if (typeof(EngineObject).IsAssignableFrom(type)) return FrameworkResources.Current.Load(path);
         return GetSystemObject(path, type);
     }
 

@@ -6,12 +6,22 @@ namespace Velkaris.Game.Foundation.Framework;
 [HeldState]
 public static class FrameworkResources
 {
-    public static Func<string, object?>? Loader { get => s_perGame.Value.Loader; set => s_perGame.Value.Loader = value; }
+    public static IFrameworkResources Current => s_perGame.Value.Resources.Current;
+
+    public static IDisposable Use(IFrameworkResources resources) => s_perGame.Value.Resources.Use(resources);
+
+    /// <summary>A framework with no screen layer above it finds no resources.</summary>
+    private sealed class Alone : IFrameworkResources
+    {
+        public object? Load(string path) => null;
+
+        public GameObject? Instantiate(string path, Transform? parent) => null;
+    }
 
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {
-        public Func<string, object?>? Loader;
+        public readonly SeamSlot<IFrameworkResources> Resources = new(new Alone());
     }
 }
 
@@ -102,7 +112,7 @@ public class ReferenceObject
     /// <summary>The two look-ups by name: 0 a shipped resource, 1 a scene object.</summary>
     public static IReadOnlyList<Func<string, object?>> GetObject { get; } =
     [
-        path => FrameworkResources.Loader?.Invoke(path),
+        path => FrameworkResources.Current.Load(path),
         name => EngineRuntime.Current is null ? null : GameObject.Find(name),
     ];
 

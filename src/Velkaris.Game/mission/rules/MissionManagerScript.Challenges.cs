@@ -87,7 +87,7 @@ public partial class MissionManagerScript
     internal static GameObject? PlaceChallengeUnit(string template)
     {
         EngineLog.Log("Challenge unit to protect: " + template);
-        var unit = Foundation.Utility.TemplateInstantiator?.Invoke(template, null);
+        var unit = Foundation.Framework.FrameworkResources.Current.Instantiate(template, null);
         if (unit is null)
         {
             EngineLog.LogError($"The challenge unit '{template}' has no template; the challenge runs without it.");

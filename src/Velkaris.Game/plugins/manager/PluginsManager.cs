@@ -6,9 +6,6 @@ namespace Velkaris.Game.Plugins.Manager;
 // feed. A test (or a caller that must stand in for the service) may answer variables and downloaded files instead.
 public partial class PluginsManager
 {
-    // The foundation's data-file lookup reads downloaded copies through the plug-in manager once it is in use.
-    static PluginsManager() => Utility.s_defaultDownloadedFileLookup ??= GetFileData;
-
     /// <summary>Answers remote variables by name in place of the game-variable service; null: the service answers.</summary>
     internal static Func<string, string?>? VariableSource { get => s_perGame.Value.VariableSource; set => s_perGame.Value.VariableSource = value; }
 

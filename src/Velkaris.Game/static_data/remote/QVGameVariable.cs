@@ -12,9 +12,6 @@ namespace Velkaris.Game.Static_Data.Remote;
 /// </summary>
 public partial class QVGameVariable
 {
-    // The foundation's debug error log follows the ISDEBUG_ON variable once the game variables are in use.
-    static QVGameVariable() => Utility.s_defaultDebugLogSwitch ??= static () => Instance.ISDebugLog;
-
     /// <summary>A new player's built-in starting cash, gold and necros (decimal text).</summary>
     public const string BuiltInStandardCurrency = "5000";
     public const string BuiltInPremiumCurrency = "50";
