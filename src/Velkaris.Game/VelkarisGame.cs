@@ -66,7 +66,7 @@ public sealed class VelkarisGame : IDisposable
         }
 
         // foundation
-        GameClock.Provider = Options.Clock!;
+        if (Options.Clock is { } clock) Use(GameClock.Use(clock));
         if (Options.Debug) Debug.SetSwitchForTests(true);
         // The hooks through which the lower layers reach the ones above.
         Use(NativePlugin.Use(new QVPluginsNativeBridge()));

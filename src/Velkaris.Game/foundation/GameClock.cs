@@ -17,6 +17,15 @@ public static class GameClock
         set => Volatile.Write(ref s_perGame.Value.s_provider, value ?? TimeProvider.System);
     }
 
+    /// <summary>Makes <paramref name="provider"/> the clock until the returned scope is disposed, which puts the previous one back.</summary>
+    public static IDisposable Use(TimeProvider provider)
+    {
+        ArgumentNullException.ThrowIfNull(provider);
+        var previous = Provider;
+        Provider = provider;
+        return Facade.Scope(() => Provider = previous);
+    }
+
     public static DateTime UtcNow => Provider.GetUtcNow().UtcDateTime;
 
     /// <summary>The local date-time of the provider's time zone, marked as local.</summary>

@@ -6,8 +6,8 @@ namespace Velkaris.Game.Player;
 
 /// <summary>
 /// What the progress rules ask of the boot layer: the account the save belongs to, the local notifications and the
-/// platform's game service. The player may reach the boot layer by design, so a record with nothing installed uses
-/// the boot layer's own (<see cref="Boot.BootPlayerLinks"/>).
+/// platform's game service. The game object installs the boot layer's own (<see cref="Boot.BootPlayerLinks"/>); a
+/// record with nothing installed reads the account from the preferences and schedules nothing.
 /// </summary>
 [Seam]
 public interface IPlayerBoot

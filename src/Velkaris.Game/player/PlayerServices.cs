@@ -124,12 +124,46 @@ public sealed class PlayerServices
     private static PlayerServices Alone()
     {
         var alone = new AloneLayers();
-        return new PlayerServices { Menus = alone, Analytics = alone, Online = alone, Boot = new BootPlayerLinks(), News = alone, Pvp = alone };
+        return new PlayerServices { Menus = alone, Analytics = alone, Online = alone, Boot = alone, News = alone, Pvp = alone };
     }
 
     /// <summary>The layers above the record when there are none: nothing opens, nothing is reported or sent, answers are neutral.</summary>
-    private sealed class AloneLayers : IPlayerMenus, IPlayerAnalytics, IPlayerOnline, IPlayerNews, IPlayerPvp
+    private sealed class AloneLayers : IPlayerMenus, IPlayerAnalytics, IPlayerOnline, IPlayerBoot, IPlayerNews, IPlayerPvp
     {
+        public bool OnlineMode => PluginKeyMaster.Instance.OnlineMode;
+
+        public string GetLoggedInUserID()
+        {
+            var id = PlayerPrefs.GetString(PlayerProgress.PLAYER_ID_PREF_TAG);
+            return id.Length > 0 ? id : PlayerPrefs.GetString(PlayerProgress.LOGGED_IN_USER_ID_PREF_TAG);
+        }
+
+        public void CancelStarterPackNotifications()
+        {
+        }
+
+        public void ScheduleMissionCompletedNotification(string translatedMissionName)
+        {
+        }
+
+        public void ScheduleLocalPushNotificationsWithNewTimer(NotificationData.RodezLocalPNType type, long delaySeconds, string? messageParameter, bool clearOthers, string? image)
+        {
+        }
+
+        public void ScheduleLocalPushNotifications(NotificationData.RodezLocalPNType type, string? messageParameter, bool clearOthers, string? image, long delaySeconds)
+        {
+        }
+
+        public void CancelLocalPushNotification(NotificationData.RodezLocalPNType type)
+        {
+        }
+
+        public void OnAchievementProgress(AnalystScript analyst)
+        {
+        }
+
+        public IPlatformAchievementService? PlatformAchievements => null;
+
         public void CreateGoToStore(CurrencyManagerScript.CurrencyType currency, int price)
         {
         }
