@@ -8,13 +8,23 @@ namespace Velkaris.Server.Rooms;
 /// ends that player's place (a kick). Every node sees every order number, so a hole means a message is missing.
 /// </summary>
 [GenerateSerializer, Immutable]
-public sealed record RoomMessage([property: Id(0)] long Seq, [property: Id(1)] int To, [property: Id(2)] string Text, [property: Id(3)] bool EndsPlace);
+public sealed record RoomMessage([property: Id(0)] long Seq, [property: Id(1)] int To, [property: Id(2)] string Text, [property: Id(3)] bool EndsPlace)
+{
+    [NonSerialized]
+    private byte[]? _utf8;
 
-/// <summary>A player's node, as the room sees it: where the room's messages go.</summary>
+    /// <summary>The text as it goes out on a socket, encoded once for every socket of the node that sends it.</summary>
+    public byte[] Utf8 => _utf8 ??= System.Text.Encoding.UTF8.GetBytes(Text);
+}
+
+/// <summary>
+/// A node of the room's players, as the room sees it: where the room's messages go, once per node with the numbers of
+/// the sockets there that they are for.
+/// </summary>
 public interface IRoomObserver : IGrainObserver
 {
     [OneWay]
-    Task Deliver(RoomMessage message);
+    Task Deliver(long[] sockets, RoomMessage message);
 }
 
 public enum JoinMode
@@ -47,9 +57,12 @@ public sealed class JoinRequest
     [Id(3)] public string Token { get; set; } = "";
     [Id(4)] public Dictionary<string, string> PlayerProperties { get; set; } = [];
     [Id(5)] public RoomCreateOptions? Options { get; set; }
+    /// <summary>The joining player's node.</summary>
     [Id(6)] public IRoomObserver? Observer { get; set; }
     /// <summary>Only a room whose lobby entry matches these (raw JSON values) is joined.</summary>
     [Id(7)] public Dictionary<string, string>? Expected { get; set; }
+    /// <summary>The joining player's socket, by its number on its node.</summary>
+    [Id(8)] public long Socket { get; set; }
 }
 
 [GenerateSerializer]

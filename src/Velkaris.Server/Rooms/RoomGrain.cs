@@ -9,7 +9,7 @@ namespace Velkaris.Server.Rooms;
 /// <summary>
 /// One realtime room. It holds the room's properties and flags, its players with their properties, the master
 /// client and the one order of everything that happens in it: each message gets the next order number and the
-/// room's clock, goes to every player's node, and stays in a short backlog for nodes that missed it. A room lives in
+/// room's clock, goes once to every node of its players, and stays in a short backlog for nodes that missed it. A room lives in
 /// memory only: when the node holding it dies, a later call finds a fresh activation that was never created, answers
 /// "gone", and the players' nodes tell them the room has ended.
 /// </summary>
@@ -22,7 +22,10 @@ public sealed class RoomGrain : Grain, IRoomGrain
     private readonly TimeProvider _time;
     private readonly RoomSettings _settings;
     private readonly ILogger<RoomGrain> _log;
-    private readonly Queue<RoomMessage> _backlog = new();
+    // The last messages by order number (a message's slot is its number modulo the size), so a node that missed some
+    // is answered from where it stopped without a walk over the rest.
+    private readonly RoomMessage?[] _backlog = new RoomMessage?[Backlog];
+    private int _backlogCount;
     private readonly SortedDictionary<int, Place> _players = [];
     private readonly Dictionary<string, string> _properties = new(StringComparer.Ordinal);
     private string _region = "";
@@ -116,6 +119,7 @@ public sealed class RoomGrain : Grain, IRoomGrain
             _players[place.Actor] = place;
         }
         place.Observer = request.Observer;
+        place.Socket = request.Socket;
         place.LastVouch = now;
         _emptySince = null;
         if (_master == 0 || !_players.TryGetValue(_master, out var master) || master.Inactive) _master = place.Actor;
@@ -126,6 +130,7 @@ public sealed class RoomGrain : Grain, IRoomGrain
             WritePlayer(w, place);
         }, exceptTo: place.Actor);
         UpdateLobby(now, force: true);
+        place.SeqAtVouch = _seq;
         return Task.FromResult(new JoinResult
         {
             Snapshot = Snapshot(place),
@@ -321,10 +326,17 @@ public sealed class RoomGrain : Grain, IRoomGrain
     {
         if (Member(actor, incarnation) is not { } place) return Task.FromResult(new HeartbeatResult { Alive = false });
         place.LastVouch = NowMs;
-        if (lastSeq >= _seq) return Task.FromResult(new HeartbeatResult { Alive = true });
-        var missed = _backlog.Where(m => m.Seq > lastSeq).ToArray();
-        var tooFar = missed.Length == 0 || missed[0].Seq != lastSeq + 1;
-        return Task.FromResult(new HeartbeatResult { Alive = true, Missed = tooFar ? [] : missed, TooFarBehind = tooFar });
+        // What the room said since the node's previous heartbeat may still be on its way there: only what is older
+        // counts as missed. Sent again at once, a busy node's messages in flight came twice, and the more behind it
+        // was the more it was sent.
+        var settled = place.SeqAtVouch;
+        place.SeqAtVouch = _seq;
+        if (lastSeq >= settled) return Task.FromResult(new HeartbeatResult { Alive = true });
+        var oldest = _seq - _backlogCount + 1;
+        if (lastSeq + 1 < oldest) return Task.FromResult(new HeartbeatResult { Alive = true, TooFarBehind = true });
+        var missed = new RoomMessage[settled - lastSeq];
+        for (var i = 0; i < missed.Length; i++) missed[i] = _backlog[(lastSeq + 1 + i) % Backlog]!;
+        return Task.FromResult(new HeartbeatResult { Alive = true, Missed = missed });
     }
 
     private Place? Member(int actor, string incarnation) =>
@@ -363,7 +375,8 @@ public sealed class RoomGrain : Grain, IRoomGrain
         _created = false;
         _players.Clear();
         _properties.Clear();
-        _backlog.Clear();
+        Array.Clear(_backlog);
+        _backlogCount = 0;
         _timer?.Dispose();
         _timer = null;
         GrainFactory.GetGrain<ILobbyGrain>(_region).Remove(_name).Ignore();
@@ -457,14 +470,22 @@ public sealed class RoomGrain : Grain, IRoomGrain
         });
         // A message for everyone but one player goes to that player's node as a gap filler, so its order has no hole.
         var message = new RoomMessage(seq, exceptTo != 0 ? -exceptTo : to, text, endsPlace);
-        _backlog.Enqueue(message);
-        while (_backlog.Count > Backlog) _backlog.Dequeue();
+        _backlog[seq % Backlog] = message;
+        if (_backlogCount < Backlog) _backlogCount++;
+        // One message per node, naming its sockets that are in the room.
+        var nodes = new List<(IRoomObserver Node, List<long> Sockets)>(2);
         foreach (var p in _players.Values)
         {
             if (p.Inactive || p.Observer is not { } observer) continue;
+            var at = nodes.FindIndex(n => n.Node.Equals(observer));
+            if (at < 0) nodes.Add((observer, [p.Socket]));
+            else nodes[at].Sockets.Add(p.Socket);
+        }
+        foreach (var (node, sockets) in nodes)
+        {
             try
             {
-                observer.Deliver(message).Ignore();
+                node.Deliver([.. sockets], message).Ignore();
             }
             catch (Exception e) when (e is InvalidOperationException or OrleansException)
             {
@@ -484,6 +505,9 @@ public sealed class RoomGrain : Grain, IRoomGrain
         public bool Rejoined { get; set; }
         public long LastVouch { get; set; }
         public IRoomObserver? Observer { get; set; }
+        public long Socket { get; set; }
+        /// <summary>The room's order number at this place's last heartbeat (or its join).</summary>
+        public long SeqAtVouch { get; set; }
         public Dictionary<string, string> Properties { get; } = new(StringComparer.Ordinal);
     }
 }

@@ -31,7 +31,7 @@ public sealed class RoomNodeStats
 /// the room answers that it no longer exists, or cannot be reached and the cluster has declared its node dead (or
 /// has not within a bound), it tells the player the room has ended and closes the socket.
 /// </summary>
-public sealed class RoomRelay : IRoomObserver, IDisposable
+public sealed class RoomRelay : IDisposable
 {
     private readonly WebSocket _socket;
     private readonly IGrainFactory _grains;
@@ -41,15 +41,16 @@ public sealed class RoomRelay : IRoomObserver, IDisposable
     private readonly RoomNodeStats _stats;
     private readonly Store _store;
     private readonly JoinMisses _misses;
+    private readonly RoomSockets _sockets;
     private readonly IClusterMembershipService _membership;
     private readonly string _address;
     // This socket's own entry in the player's presence, so another socket of the same player closing leaves it be.
     private readonly string _socketId = Convert.ToHexString(RandomNumberGenerator.GetBytes(8));
-    private readonly Channel<string> _out = Channel.CreateBounded<string>(new BoundedChannelOptions(4096) { SingleReader = true, FullMode = BoundedChannelFullMode.Wait });
+    private readonly Channel<byte[]> _out = Channel.CreateBounded<byte[]>(new BoundedChannelOptions(4096) { SingleReader = true, FullMode = BoundedChannelFullMode.Wait });
     private readonly CancellationTokenSource _stop = new();
     private readonly object _order = new();
     private readonly SortedDictionary<long, RoomMessage> _pending = [];
-    private IRoomObserver? _self;
+    private long _number;
     private bool _connected;
     private string _region = "";
     private string _nick = "";
@@ -73,8 +74,9 @@ public sealed class RoomRelay : IRoomObserver, IDisposable
     private Task _sender = Task.CompletedTask;
 
     public RoomRelay(WebSocket socket, IGrainFactory grains, RoomSettings settings, TimeProvider time, ILogger log, RoomNodeStats stats,
-        Store store, JoinMisses misses, IClusterMembershipService membership, string address)
+        Store store, JoinMisses misses, IClusterMembershipService membership, string address, RoomSockets sockets)
     {
+        _sockets = sockets;
         _membership = membership;
         _store = store;
         _misses = misses;
@@ -93,7 +95,9 @@ public sealed class RoomRelay : IRoomObserver, IDisposable
 
     public async Task RunAsync(CancellationToken aborted)
     {
-        _self = _grains.CreateObjectReference<IRoomObserver>(this);
+        _number = _sockets.Add(this);
+        // A stop that began while the socket was being accepted closes it as it would have closed it open.
+        if (_sockets.Stopping) ServerStopping();
         using var link = CancellationTokenSource.CreateLinkedTokenSource(aborted, _stop.Token);
         var sender = _sender = SendLoop(link.Token);
         var watch = WatchLoop(link.Token);
@@ -116,7 +120,7 @@ public sealed class RoomRelay : IRoomObserver, IDisposable
             }
             _out.Writer.TryComplete();
             await Task.WhenAll(Quiet(sender), Quiet(watch)).ConfigureAwait(false);
-            _grains.DeleteObjectReference<IRoomObserver>(_self);
+            _sockets.Remove(_number);
             await CloseAsync().ConfigureAwait(false);
         }
     }
@@ -203,9 +207,11 @@ public sealed class RoomRelay : IRoomObserver, IDisposable
         }));
     }
 
-    private void Send(string text)
+    private void Send(string text) => Send(Encoding.UTF8.GetBytes(text));
+
+    private void Send(byte[] utf8)
     {
-        if (!_out.Writer.TryWrite(text))
+        if (!_out.Writer.TryWrite(utf8))
         {
             // A player who does not read its socket is not kept at the cost of the node's memory.
             _closeReason = "too slow";
@@ -216,8 +222,8 @@ public sealed class RoomRelay : IRoomObserver, IDisposable
 
     private async Task SendLoop(CancellationToken ct)
     {
-        await foreach (var text in _out.Reader.ReadAllAsync(ct).ConfigureAwait(false))
-            await _socket.SendAsync(Encoding.UTF8.GetBytes(text), WebSocketMessageType.Text, true, ct).ConfigureAwait(false);
+        await foreach (var utf8 in _out.Reader.ReadAllAsync(ct).ConfigureAwait(false))
+            await _socket.SendAsync(utf8, WebSocketMessageType.Text, true, ct).ConfigureAwait(false);
     }
 
     private async Task HandleAsync(JsonElement m)
@@ -297,11 +303,17 @@ public sealed class RoomRelay : IRoomObserver, IDisposable
     {
         var c = m.TryGetProperty("c", out var cv) && cv.TryGetInt64(out var cl) ? cl : 0;
         IRoomGrain? room;
-        lock (_order) room = _room;
-        var t = RoomGrain.Clock(NowMs);
-        if (room is not null)
+        SiloAddress? roomNode;
+        lock (_order)
         {
-            // In a room the clock is the room's own.
+            room = _room;
+            roomNode = _roomNode;
+        }
+        var t = RoomGrain.Clock(NowMs);
+        // In a room the clock is the room's own: a room on this node reads the same clock as this socket, so only a
+        // room elsewhere is asked.
+        if (room is not null && !_sockets.IsThisNode(roomNode))
+        {
             try { t = await room.Now().ConfigureAwait(false); }
             catch (Exception e) when (IsUnreachable(e)) { NoteFailure(); }
         }
@@ -329,7 +341,7 @@ public sealed class RoomRelay : IRoomObserver, IDisposable
             Nick = _nick,
             Token = Str(m, "token", 64),
             PlayerProperties = RawMap(m, "props"),
-            Observer = _self,
+            Socket = _number,
         };
         if (m.TryGetProperty("options", out var opt) && opt.ValueKind == JsonValueKind.Object)
         {
@@ -371,7 +383,7 @@ public sealed class RoomRelay : IRoomObserver, IDisposable
                 if (request.Mode != JoinMode.Create) { JoinFailed(kind, RoomErrorCodes.GameDoesNotExist, "Game does not exist"); return; }
                 name = "r" + Convert.ToHexString(RandomNumberGenerator.GetBytes(8)).ToLowerInvariant();
             }
-            var result = await _grains.GetGrain<IRoomGrain>(_region + "/" + name).Join(request).ConfigureAwait(false);
+            var result = await RoomFor(name, request).Join(request).ConfigureAwait(false);
             // A join by name that found no room to enter tells the asker something about the names in use.
             if (byName && (!result.Ok || (result.Created && request.Mode == JoinMode.JoinOrCreate))) _misses.Miss(_user, _address);
             if (!Joined(name, result)) JoinFailed(kind, result.Code, result.Message);
@@ -384,7 +396,15 @@ public sealed class RoomRelay : IRoomObserver, IDisposable
     }
 
     private async Task<bool> TryJoinAsync(string name, JoinRequest request) =>
-        Joined(name, await _grains.GetGrain<IRoomGrain>(_region + "/" + name).Join(request).ConfigureAwait(false));
+        Joined(name, await RoomFor(name, request).Join(request).ConfigureAwait(false));
+
+    /// <summary>The room of that name in the player's region, the request naming this node's receiver of its messages.</summary>
+    private IRoomGrain RoomFor(string name, JoinRequest request)
+    {
+        var key = _region + "/" + name;
+        request.Observer = _sockets.Reference(_grains, key);
+        return _grains.GetGrain<IRoomGrain>(key);
+    }
 
     private bool Joined(string name, JoinResult result)
     {
@@ -482,16 +502,15 @@ public sealed class RoomRelay : IRoomObserver, IDisposable
 
     // ---- the room's side ----
 
-    public Task Deliver(RoomMessage message)
+    /// <summary>A message of the player's room, in whatever order it came: it goes out in the room's order.</summary>
+    internal void Deliver(RoomMessage message)
     {
-        ArgumentNullException.ThrowIfNull(message);
         lock (_order)
         {
-            if (_lastSeq >= 0 && message.Seq <= _lastSeq) return Task.CompletedTask;
+            if (_lastSeq >= 0 && message.Seq <= _lastSeq) return;
             _pending.TryAdd(message.Seq, message);
             if (_lastSeq >= 0) Flush();
         }
-        return Task.CompletedTask;
     }
 
     // Sends what follows the last sent order number without a hole; a hole waits for the next heartbeat to fill it.
@@ -502,7 +521,7 @@ public sealed class RoomRelay : IRoomObserver, IDisposable
             _lastSeq = next.Seq;
             var forMe = next.To == 0 || next.To == _actor || (next.To < 0 && -next.To != _actor);
             if (!forMe) continue;
-            Send(next.Text);
+            Send(next.Utf8);
             if (next.EndsPlace && next.To == _actor) ForgetRoom();
         }
     }
@@ -579,7 +598,7 @@ public sealed class RoomRelay : IRoomObserver, IDisposable
             _failingSince = 0;
         }
         if (!result.Alive || result.TooFarBehind) { RoomLost(); return; }
-        foreach (var m in result.Missed) await Deliver(m).ConfigureAwait(false);
+        foreach (var m in result.Missed) Deliver(m);
     }
 
     private void NoteFailure()

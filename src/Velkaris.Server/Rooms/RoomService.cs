@@ -96,18 +96,8 @@ public static class RoomService
             if (sockets.Stopping) return Results.StatusCode(StatusCodes.Status503ServiceUnavailable);
             using var socket = await http.WebSockets.AcceptWebSocketAsync().ConfigureAwait(false);
             var address = http.Connection.RemoteIpAddress?.ToString() ?? "";
-            using var relay = new RoomRelay(socket, grains, settings, time, logs.CreateLogger("Velkaris.Rooms"), stats, store, misses, membership, address);
-            sockets.Add(relay);
-            try
-            {
-                // A stop that began while the socket was being accepted closes it as it would have closed it open.
-                if (sockets.Stopping) relay.ServerStopping();
-                await relay.RunAsync(http.RequestAborted).ConfigureAwait(false);
-            }
-            finally
-            {
-                sockets.Remove(relay);
-            }
+            using var relay = new RoomRelay(socket, grains, settings, time, logs.CreateLogger("Velkaris.Rooms"), stats, store, misses, membership, address, sockets);
+            await relay.RunAsync(http.RequestAborted).ConfigureAwait(false);
             return Results.Empty;
         });
         var gameKeys = settings.RoomCodeGameKeys.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).ToHashSet(StringComparer.Ordinal);
