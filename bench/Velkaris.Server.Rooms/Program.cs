@@ -12,7 +12,9 @@ using Velkaris.Game.Pvp.Rooms;
 // p50/p99, and what was lost. A room's players are spread over the setup's nodes in turn.
 //
 // usage: dotnet run -c Release --project bench/Velkaris.Server.Rooms -- [--rooms 20,50,100,200] [--rate 10]
-//        [--seconds 10] [--setups one,pg1,pg2] [--spread players|rooms] [--pin [CORES] [--pg-cores 3]]
+//        [--seconds 10] [--warmup 3] [--setups one,pg1,pg2] [--spread players|rooms] [--pin [CORES] [--pg-cores 3]]
+//        [--server-dll PATH]
+// --server-dll runs another build of the server (an older one, for a before-and-after with the same load).
 // --pin gives every node CORES cores of its own (4 by default), PostgreSQL the next --pg-cores after two nodes' worth
 // and the simulated players the rest; the table then adds deliveries/s per node core and the load average.
 // "one" is a single node clustering with itself; "pg1" and "pg2" are one and two nodes on one PostgreSQL database.
@@ -20,16 +22,17 @@ using Velkaris.Game.Pvp.Rooms;
 var roomCounts = Option("--rooms", "20,50,100,200").Split(',').Select(n => int.Parse(n, CultureInfo.InvariantCulture)).ToArray();
 var rate = int.Parse(Option("--rate", "10"), CultureInfo.InvariantCulture);
 var seconds = int.Parse(Option("--seconds", "10"), CultureInfo.InvariantCulture);
+var warmup = int.Parse(Option("--warmup", "3"), CultureInfo.InvariantCulture);
 var setups = Option("--setups", "one,pg1,pg2").Split(',');
 // "players": a room's players take the nodes in turn (every event crosses between nodes); "rooms": each room's
 // players all connect to one node, the rooms taking the nodes in turn.
 var spread = Option("--spread", "players");
 var pin = CoreLayout.FromArgs(args);
 if (pin?.RelaunchPinned(args) is { } exit) return exit;
-var serverDll = Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "src", "Velkaris.Server", "bin",
+var serverDll = Array.IndexOf(args, "--server-dll") >= 0 ? Path.GetFullPath(Option("--server-dll", "")) : Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "src", "Velkaris.Server", "bin",
     new DirectoryInfo(Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory)).Parent!.Name, "net10.0", "Velkaris.Server.dll");
 
-Console.WriteLine($"{pin?.TotalCores ?? Environment.ProcessorCount} cores; rooms of 5 players, each player raises {rate} events/s (~200 bytes) for {seconds} s after a 3 s warm-up; spread by {spread}");
+Console.WriteLine($"{pin?.TotalCores ?? Environment.ProcessorCount} cores; rooms of 5 players, each player raises {rate} events/s (~200 bytes) for {seconds} s after a {warmup} s warm-up; spread by {spread}; server {serverDll}");
 if (pin is not null)
 {
     Console.WriteLine(pin.Describe());
@@ -56,7 +59,7 @@ foreach (var setup in setups)
                 // Every simulated player logs in and makes or joins its room from this one address.
                 ["--Logging:LogLevel:Default=Warning", "--Velkaris:AddressRequestsPerMinute=1000000", "--Velkaris:AccountCreationsPerMinute=1000000", "--Velkaris:Rooms:JoinMissesPerMinutePerAddress=1000000"], StartTries: 400), pin);
 #pragma warning restore CA2000
-            result = await Load.RunAsync(env.Urls, rooms, rate, seconds, spread == "rooms");
+            result = await Load.RunAsync(env.Urls, rooms, rate, seconds, warmup, spread == "rooms");
         }
         finally
         {
@@ -92,7 +95,7 @@ internal static class Load
 
     private static double NowMs => Clock.Elapsed.TotalMilliseconds;
 
-    public static async Task<Result> RunAsync(string[] urls, int roomCount, int rate, int seconds, bool roomPerNode)
+    public static async Task<Result> RunAsync(string[] urls, int roomCount, int rate, int seconds, int warmup, bool roomPerNode)
     {
         var rooms = new List<Player[]>();
         var node = 0;
@@ -120,8 +123,18 @@ internal static class Load
             };
         }
         using var stop = new CancellationTokenSource();
-        var pumps = rooms.Select(r => Task.Run(() => PumpAsync(r, rate, window, () => Interlocked.Increment(ref sent), stop.Token))).ToArray();
-        await Task.Delay(3000);
+        // A few frame loops, each on a thread of its own, take the rooms between them: a timer per room waking every
+        // 2 ms cost the tool more than the players' traffic did, and its wake-ups were late under load, which the
+        // latencies then counted as the server's.
+        var loops = Math.Clamp(Environment.ProcessorCount, 1, rooms.Count);
+        var pumps = Enumerable.Range(0, loops).Select(i =>
+        {
+            var mine = rooms.Where((_, r) => r % loops == i).ToArray();
+            var thread = new Thread(() => Pump(mine, rate, window, () => Interlocked.Increment(ref sent), stop.Token)) { IsBackground = true, Name = "room frames " + i };
+            thread.Start();
+            return thread;
+        }).ToArray();
+        await Task.Delay(warmup * 1000);
         Volatile.Write(ref window.To, double.MaxValue);
         Volatile.Write(ref window.From, NowMs);
         await Task.Delay(seconds * 1000);
@@ -130,7 +143,7 @@ internal static class Load
         await Task.Delay(2000);
         var sentNow = Interlocked.Read(ref sent);
         await stop.CancelAsync();
-        await Task.WhenAll(pumps);
+        foreach (var t in pumps) t.Join();
         foreach (var p in rooms.SelectMany(r => r)) p.Dispose();
         var sorted = latencies.Order().ToArray();
         double At(double q) => sorted.Length == 0 ? double.NaN : sorted[Math.Min(sorted.Length - 1, (int)(q * sorted.Length))];
@@ -156,31 +169,37 @@ internal static class Load
         });
     }
 
-    // One room's frames: every player's reports are delivered every 2 ms, and each raises its events on schedule.
     private sealed class Window
     {
         public double From = double.MaxValue;
         public double To = double.MaxValue;
     }
 
-    private static async Task PumpAsync(Player[] room, int rate, Window window, Action counted, CancellationToken stop)
+    // Some rooms' frames: every 2 ms every player's reports are delivered, and each raises its events on schedule
+    // (a room's players a fifth of the interval apart, the rooms spread over it).
+    private static void Pump(Player[][] rooms, int rate, Window window, Action counted, CancellationToken stop)
     {
         var interval = 1000.0 / rate;
-        var next = room.Select((_, i) => NowMs + i * interval / room.Length).ToArray();
+        var start = NowMs;
+        var next = rooms.Select((room, r) => room.Select((_, i) => start + (r * room.Length + i) * interval / (rooms.Length * room.Length)).ToArray()).ToArray();
         while (!stop.IsCancellationRequested)
         {
-            var now = NowMs;
-            for (var i = 0; i < room.Length; i++)
+            var frame = NowMs;
+            for (var r = 0; r < rooms.Length; r++)
             {
-                room[i].Client.Service();
-                if (now < next[i]) continue;
-                next[i] += interval;
-                var at = NowMs;
-                room[i].Client.RaiseEvent(Code, new Dictionary<string, object?> { ["s"] = at, ["p"] = Padding });
-                if (at >= Volatile.Read(ref window.From) && at < Volatile.Read(ref window.To)) counted();
+                var room = rooms[r];
+                for (var i = 0; i < room.Length; i++)
+                {
+                    room[i].Client.Service();
+                    if (NowMs < next[r][i]) continue;
+                    next[r][i] += interval;
+                    var at = NowMs;
+                    room[i].Client.RaiseEvent(Code, new Dictionary<string, object?> { ["s"] = at, ["p"] = Padding });
+                    if (at >= Volatile.Read(ref window.From) && at < Volatile.Read(ref window.To)) counted();
+                }
             }
-            try { await Task.Delay(2, stop); }
-            catch (OperationCanceledException) { return; }
+            var rest = 2 - (NowMs - frame);
+            if (rest >= 1) Thread.Sleep((int)rest);
         }
     }
 
