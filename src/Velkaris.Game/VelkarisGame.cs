@@ -125,7 +125,7 @@ public sealed class VelkarisGame : IDisposable
         Use(Hud.Menu_Tutorial.MenuFtueServices.Use(new Hangar.HangarFtueLinks()));
         Use(Hud.Menu_Tutorial.MenuFtueServices.Use(new Menus.Shell.MenuFtueLinks()));
         Use(Hud.Menu_Tutorial.MenuFtueServices.Use(new Analytics_Ads.AnalyticsMenuFtueLinks()));
-        Server.Social.SocialLogin.Install();
+        Use(Boot.Startup.SocialSessionServices.Use(new Server.Social.SocialSessionLinks()));
         Use(Hangar.HangarServices.Use(new Menus.Shell.MenuHangarLinks()));
         Use(Hangar.HangarServices.Use(new StoreHangarLinks()));
         Use(Hangar.HangarServices.Use(new Analytics_Ads.AnalyticsHangarLinks()));

@@ -118,7 +118,7 @@ public static class MenuServices
 
         public void LogoutOfSocial()
         {
-            if (Boot.Startup.SessionResetter.SocialLogout is { } logout) logout();
+            if (Boot.Startup.SocialSessionServices.Current is { IsPresent: true } social) social.LogoutKeepingData();
             else EngineLog.LogWarning("No social network to log out of in this build.");
         }
 

@@ -69,6 +69,7 @@ public sealed partial class SeamTests
         [typeof(G.Boot.Sync.IGameServerClient)] = static _ => G.Boot.Sync.GameServer.Client,
         [typeof(G.Boot.Startup.IGlobalServices)] = static _ => G.Boot.Startup.GlobalAccessor.Services,
         [typeof(G.Async_Multiplayer.ILiveEventLinks)] = static _ => G.Async_Multiplayer.LiveEventServices.Current,
+        [typeof(G.Boot.Startup.ISocialSession)] = static _ => G.Boot.Startup.SocialSessionServices.Current,
         [typeof(G.Foundation.IPluginLinks)] = static _ => G.Foundation.Utility.Plugins,
         [typeof(G.Foundation.IDebugSwitch)] = static _ => G.Foundation.Utility.DebugSwitch,
         [typeof(G.Foundation.Framework.IFrameworkResources)] = static _ => G.Foundation.Framework.FrameworkResources.Current,

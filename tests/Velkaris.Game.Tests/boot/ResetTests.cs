@@ -1,5 +1,6 @@
 using Velkaris.Game.Boot;
 using Velkaris.Game.Boot.Services;
+using Velkaris.Game.Boot.Startup;
 using Velkaris.Game.Static_Data;
 using Velkaris.Testing;
 using Xunit;
@@ -55,8 +56,7 @@ public sealed class ResetTests : IDisposable
     public void Wipe_LogsOutOfTheSocialNetworkOnlyWhenAskedAndLoggedIn()
     {
         var logouts = 0;
-        ResetAndDestroy.Hooks.IsSocialLoggedIn = () => true;
-        ResetAndDestroy.Hooks.SocialLogout = () => logouts++;
+        using var social = SocialSessionServices.Use(new LoggedInSession(() => logouts++));
         ResetAndDestroy.ClearDeviceData(false);
         ResetAndDestroy.ClearDeviceData(true);
         Assert.Equal(1, logouts);
@@ -157,5 +157,15 @@ public sealed class ResetTests : IDisposable
         public void Delete(string name)
         {
         }
+    }
+
+    private sealed class LoggedInSession(Action logout) : ISocialSession
+    {
+        public bool IsPresent => true;
+        public bool IsLoggedIn => true;
+        public void Logout() => logout();
+        public void LogoutKeepingData() { }
+        public void Reconnect() { }
+        public void Relogin(bool loadFromServer) { }
     }
 }

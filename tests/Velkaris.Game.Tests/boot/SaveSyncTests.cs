@@ -625,10 +625,9 @@ public sealed class SaveSyncTests : IDisposable
     {
         LocalRecord("t1");
         if (social) PersistentDataManager.PlayerData!.DBFBConnected = true;
-        var loggedOut = 0;
-        SessionResetter.SocialLogout = () => loggedOut++;
         // The boot's own road: the social layer's reconnect, which the game installs, is not part of it.
-        SessionResetter.SocialReconnect = null;
+        var session = new CountingSocialSession();
+        using var installed = SocialSessionServices.Use(session);
         var context = new StartupContext(_routines, _popups);
         var closed = false;
         new LoginAndAuth(context).Excecute(_ => closed = true);
@@ -638,7 +637,7 @@ public sealed class SaveSyncTests : IDisposable
         if (social)
         {
             _host.WaitFor(() => _popups.Shown.Contains("ok SESSION_EXPIRED_TITLE"), "the sign-in popup");
-            Assert.Equal((1, 1, true), (loggedOut, Calls(Login), PersistentDataManager.PlayerConnectedToFacebook()));
+            Assert.Equal((1, 1, true), (session.LoggedOut, Calls(Login), PersistentDataManager.PlayerConnectedToFacebook()));
             _popups.Ok!();
         }
         _host.WaitFor(() => Calls(Login) == 2, "the new login");
@@ -646,7 +645,7 @@ public sealed class SaveSyncTests : IDisposable
         Assert.False(_server.Requests.Last(r => r.Path == Login).FormFields.ContainsKey("skey"));
         if (!social)
         {
-            Assert.Equal(0, loggedOut);
+            Assert.Equal(0, session.LoggedOut);
             Assert.Empty(_popups.Shown);
         }
     }
@@ -672,5 +671,17 @@ public sealed class SaveSyncTests : IDisposable
         _host.RunFrames(10);
         Assert.Equal((1, 1), (called, Calls(Save)));
         Assert.Contains(PersistentDataManager.PlayerData!.socialGiftsReceived, g => g.pk == "gift-1");
+    }
+
+    // No social layer to reconnect through; a logout keeping the data is counted.
+    private sealed class CountingSocialSession : ISocialSession
+    {
+        public int LoggedOut { get; private set; }
+        public bool IsPresent => false;
+        public bool IsLoggedIn => false;
+        public void Logout() { }
+        public void LogoutKeepingData() => LoggedOut++;
+        public void Reconnect() { }
+        public void Relogin(bool loadFromServer) { }
     }
 }

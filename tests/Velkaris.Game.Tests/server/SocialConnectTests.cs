@@ -209,7 +209,7 @@ public sealed class SocialConnectTests : IDisposable
     public void AfterAnExpiredSession_SigningInAgain_GoesOnWithTheSocialAccountsOwnLogin(bool confirm)
     {
         Route("user/login/facebook/", """{"success":true,"user_id":"g-other","skey":"k-other","friends":[]}""");
-        SocialLogin.Install();
+        using var social = Velkaris.Game.Boot.Startup.SocialSessionServices.Use(new SocialSessionLinks());
         var resetter = new Velkaris.Game.Boot.Startup.SessionResetter(null!, null!);
         if (confirm) resetter.OnSessionExpireFBConfirm();
         else resetter.OnSessionExpireFBCancel();

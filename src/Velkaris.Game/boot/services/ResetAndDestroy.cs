@@ -5,15 +5,12 @@ using Velkaris.Game.Ui.Framework;
 namespace Velkaris.Game.Boot.Services;
 
 /// <summary>
-/// What a reset needs of the layers above the boot (the social network, the asynchronous multiplayer layer, the
+/// What a reset needs of the layers above the boot (the asynchronous multiplayer layer, the
 /// achievement managers, the game server's deletion, the loader's licence flag). Each default behaves as the game does
 /// while that service does not exist.
 /// </summary>
 public sealed class ResetHooks
 {
-    public Func<bool> IsSocialLoggedIn { get; set; } = static () => false;
-    public Action SocialLogout { get; set; } = static () => { };
-
     /// <summary>The asynchronous login controller's log-out and clear-all (with social logout); none while it does not exist.</summary>
     public Action<bool>? AsyncLogoutAndClear { get; set; }
 
@@ -64,7 +61,7 @@ public class ResetAndDestroy : SingletonManager<ResetAndDestroy>
     {
         var hadGooglePlayPrompt = PlayerPrefs.HasKey("FirstTimeGooglePlayPopUp");
         var hadGpsWarning = PlayerPrefs.HasKey("FirstTimeGPSWarning");
-        if (withSocialLogout && Hooks.IsSocialLoggedIn()) Hooks.SocialLogout();
+        if (withSocialLogout && Startup.SocialSessionServices.Current.IsLoggedIn) Startup.SocialSessionServices.Current.Logout();
         var hadFacebook = PlayerPrefs.HasKey("HasEverLoggedIntoFB");
         var hadDontShow = PlayerPrefs.HasKey("DontShowFBIntroAgain");
         var hadHash = PlayerPrefs.HasKey("GameStaticDataHash");

@@ -207,7 +207,6 @@ public sealed class Reauthenticator
 }
 
 /// <summary>What happens when the server ends a session: a social-network player is asked to sign in again, others log in again silently.</summary>
-[HeldState]
 public sealed class SessionResetter
 {
     public const string ExpiredTitle = "SESSION_EXPIRED_TITLE";
@@ -222,22 +221,17 @@ public sealed class SessionResetter
         _popups = popups;
     }
 
-    /// <summary>Logs out of the social network (its data kept); the social layer sets it, none without one.</summary>
-    public static Action? SocialLogout { get => s_perGame.Value.SocialLogout; set => s_perGame.Value.SocialLogout = value; }
-
-    /// <summary>Signs in to the social network again; without a social layer the game logs in to its server again.</summary>
-    public static Action? SocialReconnect { get => s_perGame.Value.SocialReconnect; set => s_perGame.Value.SocialReconnect = value; }
-
     public void ResetSessionOnFB()
     {
-        SocialLogout?.Invoke();
+        SocialSessionServices.Current.LogoutKeepingData();
         _popups.ShowOk(ExpiredTitle, ExpiredBody, ReconnectFB);
     }
 
     /// <summary>Goes through the social login again; without a social layer the game logs in to its server again.</summary>
     public void ReconnectFB()
     {
-        if (SocialReconnect is { } reconnect) reconnect();
+        var social = SocialSessionServices.Current;
+        if (social.IsPresent) social.Reconnect();
         else ResetSessionUnReg();
     }
 
@@ -248,27 +242,15 @@ public sealed class SessionResetter
         else SceneManager.LoadScene(Services.ResetAndDestroy.BootScene);
     }
 
-    /// <summary>
-    /// Signs in to the social network again and goes on with the load of its server save (confirm) or the save of the
-    /// device's progress over it (cancel); the social layer sets it, none without one.
-    /// </summary>
-    public static Action<bool>? SocialRelogin { get => s_perGame.Value.SocialRelogin; set => s_perGame.Value.SocialRelogin = value; }
+    /// <summary>Signs in to the social network again and loads its server save.</summary>
+    public void OnSessionExpireFBConfirm() => SocialSessionServices.Current.Relogin(true);
 
-    public void OnSessionExpireFBConfirm() => SocialRelogin?.Invoke(true);
-
-    public void OnSessionExpireFBCancel() => SocialRelogin?.Invoke(false);
+    /// <summary>Signs in to the social network again and saves the device's progress over its server save.</summary>
+    public void OnSessionExpireFBCancel() => SocialSessionServices.Current.Relogin(false);
 
     public void ResetSessionUnReg()
     {
         _client.ClearAuthKeys();
         _client.Login(static id => EngineLog.Log(id is null ? "Logging in again as a guest after the expired session failed." : "Logged in again as a guest after the expired session."));
-    }
-
-    private static readonly Held<PerGame> s_perGame = new(static () => new());
-    private sealed class PerGame
-    {
-        public Action? SocialLogout;
-        public Action? SocialReconnect;
-        public Action<bool>? SocialRelogin;
     }
 }

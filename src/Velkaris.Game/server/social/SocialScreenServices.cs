@@ -1,4 +1,3 @@
-using Velkaris.Game.Boot.Services;
 using Velkaris.Game.Boot.Startup;
 
 namespace Velkaris.Game.Server.Social;
@@ -19,7 +18,7 @@ public sealed class SocialScreenServices : Ui.Framework.IScreenSocial
     public void ShareImage(byte[] image, string text, string title) => QV_SocialShareManager._ShareImageToAll(image, text, title);
 }
 
-/// <summary>The one entry for a social login from any screen, and the social layer's hooks in the boot's reset and session services.</summary>
+/// <summary>The one entry for a social login from any screen.</summary>
 public static class SocialLogin
 {
     /// <summary>The container's social-login handler, made on first use.</summary>
@@ -37,15 +36,4 @@ public static class SocialLogin
 
     /// <summary>Logs in to the social network; the success or failure callback runs when it ends.</summary>
     public static void LoginToFacebook(Action? onSuccess, Action? onFailure) => Handler.LoginToFacebook(onSuccess, onFailure);
-
-    /// <summary>An expired session of a linked player logs out of the social network and reconnects through the login entry; a reset asks and logs out here.</summary>
-    public static void Install()
-    {
-        SessionResetter.SocialLogout = SocialSession.ResetSessionOnFB;
-        SessionResetter.SocialReconnect = SocialSession.ReconnectFB;
-        SessionResetter.SocialRelogin = SocialSession.Relogin;
-        var hooks = ResetAndDestroy.Hooks;
-        hooks.IsSocialLoggedIn = static () => FacebookManager.LoggedIn;
-        hooks.SocialLogout = static () => { if (FacebookManager.Exists) FacebookManager.Get!.Logout(); };
-    }
 }
