@@ -154,7 +154,7 @@ public sealed class VelkarisGame : IDisposable
             var server = new Server.GameServerClient();
             Use(Boot.Sync.GameServer.Use(server));
             _undo.Push(server.Dispose);
-            Boot.Services.ResetAndDestroy.Hooks.DeleteServerData = static (deleted, failed) => _ = new Server.ClearUserDataFromServer((_, _) => deleted(), (_, _) => failed());
+            Use(Boot.Services.ResetServices.Use(new Server.ServerDeletion()));
             // Each scene load is logged with its name, so a run's log shows the road it took.
             Action<Scene, LoadSceneMode> logLoad = static (scene, mode) => EngineLog.Log("scene loaded: " + scene.Name + (mode == LoadSceneMode.Additive ? " (added)" : ""));
             SceneManager.SceneLoaded += logLoad;

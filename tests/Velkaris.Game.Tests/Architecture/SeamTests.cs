@@ -70,6 +70,7 @@ public sealed partial class SeamTests
         [typeof(G.Boot.Startup.IGlobalServices)] = static _ => G.Boot.Startup.GlobalAccessor.Services,
         [typeof(G.Async_Multiplayer.ILiveEventLinks)] = static _ => G.Async_Multiplayer.LiveEventServices.Current,
         [typeof(G.Boot.Startup.ISocialSession)] = static _ => G.Boot.Startup.SocialSessionServices.Current,
+        [typeof(G.Boot.Services.IServerDeletion)] = static _ => G.Boot.Services.ResetServices.Server,
         [typeof(G.Foundation.IPluginLinks)] = static _ => G.Foundation.Utility.Plugins,
         [typeof(G.Foundation.IDebugSwitch)] = static _ => G.Foundation.Utility.DebugSwitch,
         [typeof(G.Foundation.Framework.IFrameworkResources)] = static _ => G.Foundation.Framework.FrameworkResources.Current,

@@ -141,7 +141,7 @@ public sealed class ResetTests : IDisposable
         reset.ClearDataFromServer(); // no server client: the failure path
         Assert.True(PlayerPrefs.HasKey("player_data_1"));
 
-        ResetAndDestroy.Hooks.DeleteServerData = (ok, _) => ok();
+        using var server = ResetServices.Use(new DeletingServer());
         reset.ClearDataFromServer();
         _host.RunFrame();
         Assert.False(PlayerPrefs.HasKey("player_data_1"));
@@ -167,5 +167,10 @@ public sealed class ResetTests : IDisposable
         public void LogoutKeepingData() { }
         public void Reconnect() { }
         public void Relogin(bool loadFromServer) { }
+    }
+
+    private sealed class DeletingServer : IServerDeletion
+    {
+        public void DeleteServerData(Action deleted, Action failed) => deleted();
     }
 }

@@ -6,7 +6,7 @@ namespace Velkaris.Game.Boot.Services;
 
 /// <summary>
 /// What a reset needs of the layers above the boot (the asynchronous multiplayer layer, the
-/// achievement managers, the game server's deletion, the loader's licence flag). Each default behaves as the game does
+/// achievement managers, the loader's licence flag). Each default behaves as the game does
 /// while that service does not exist.
 /// </summary>
 public sealed class ResetHooks
@@ -15,9 +15,6 @@ public sealed class ResetHooks
     public Action<bool>? AsyncLogoutAndClear { get; set; }
 
     public Action ClearAchievementManagers { get; set; } = static () => { };
-
-    /// <summary>Asks the game server to delete the player's data: success, then failure callbacks; none without a server client.</summary>
-    public Action<Action, Action>? DeleteServerData { get; set; }
 
     /// <summary>The loader's licence flag: true while the licence is still to be accepted ("EulaPopUp" is not 1).</summary>
     public Func<bool> IsEulaPopUp { get; set; } = static () => PlayerPrefs.GetInt("EulaPopUp", 0) != 1;
@@ -110,12 +107,7 @@ public class ResetAndDestroy : SingletonManager<ResetAndDestroy>
     /// <summary>Asks the game server to delete the player's data; a failure (or no server client) leaves everything and says a network is needed.</summary>
     public void ClearDataFromServer()
     {
-        if (Hooks.DeleteServerData is not { } delete)
-        {
-            OnClearFailed(this, EventArgs.Empty);
-            return;
-        }
-        delete(() => OnGameDeleted(this, EventArgs.Empty), () => OnClearFailed(this, EventArgs.Empty));
+        ResetServices.Server.DeleteServerData(() => OnGameDeleted(this, EventArgs.Empty), () => OnClearFailed(this, EventArgs.Empty));
     }
 
     public void OnGameDeleted(object? sender, EventArgs args)
