@@ -62,7 +62,8 @@ public static unsafe class RawSide
             var clear = ToRl(snap.Clear);
             var dot = DotTexture();
             var calls = draws.Length + snap.Widgets.Count + snap.Billboards.Count;
-            return FrameLoop.Measure(seconds, calls, () =>
+            var shot = Environment.GetEnvironmentVariable(VelkarisSide.ShotVariable);
+            return (string.IsNullOrEmpty(shot) ? FrameLoop.Measure : FrameLoop.Shoot(shot))(seconds, () => calls, () =>
             {
                 RL.BeginDrawing();
                 RL.ClearBackground(clear);
@@ -84,6 +85,9 @@ public static unsafe class RawSide
                         RL.DrawMesh(meshes[d.Shape].Mesh, material, d.Model);
                     }
                     foreach (var (items, blend) in snap.Billboards) DrawBillboards(snap.View.Value, items, blend, dot);
+                    // The batched cubes wait in Raylib's batch: draw them while culling is still off, as everything else
+                    // was (the mirrored Z turns their faces' winding, so culled they would show their far sides).
+                    Rlgl.DrawRenderBatchActive();
                     Rlgl.EnableBackfaceCulling();
                     RL.EndMode3D();
                 }
@@ -242,6 +246,23 @@ public static class FrameLoop
 {
     /// <summary>Runs frames for a second to settle, then counts the frames of <paramref name="seconds"/>.</summary>
     public static FrameResult Measure(double seconds, int drawCalls, Action frame) => Measure(seconds, () => drawCalls, frame);
+
+    /// <summary>
+    /// In place of <see cref="Measure(double, Func{int}, Action)"/>: draws a few frames and writes the last one to
+    /// <paramref name="path"/> as a PNG (the frame must not have ended: the copy is read before the buffers swap).
+    /// </summary>
+    public static Func<double, Func<int>, Action, FrameResult> Shoot(string path) => (_, drawCalls, frame) =>
+    {
+        for (var i = 0; i < 5; i++) frame();
+        var img = Raylib_cs.Raylib.LoadImageFromScreen();
+        try
+        {
+            if (img.Format != Raylib_cs.PixelFormat.UncompressedR8G8B8A8) Raylib_cs.Raylib.ImageFormat(ref img, Raylib_cs.PixelFormat.UncompressedR8G8B8A8);
+            unsafe { File.WriteAllBytes(path, PngEncoder.Encode(img.Width, img.Height, new ReadOnlySpan<byte>(img.Data, img.Width * img.Height * 4))); }
+        }
+        finally { Raylib_cs.Raylib.UnloadImage(img); }
+        return new FrameResult(0, 5, drawCalls(), 0, 0);
+    };
 
     public static FrameResult Measure(double seconds, Func<int> drawCalls, Action frame)
     {
