@@ -321,6 +321,11 @@ public sealed unsafe class RaylibGraphics : IGraphicsDevice
     public void DrawPrimitives(PrimitiveType type, ReadOnlySpan<PrimitiveInstance> instances)
     {
         if (!_meshes.TryGetValue(type, out var m)) return;
+        if (type == PrimitiveType.Cube && _surface == SurfaceShaders.Standard)
+        {
+            LitCubeBatch.Draw(instances, m.Fix, s_flipZ);
+            return;
+        }
         // An instanced draw uploads and frees a buffer of its own; for a handful of copies single draws cost less.
         if (!_instancing || instances.Length < MinInstances)
         {
