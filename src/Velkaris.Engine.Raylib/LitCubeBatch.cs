@@ -20,18 +20,19 @@ internal static class LitCubeBatch
     // The faces in the order, and with the corners and the split into two triangles, of Raylib's own cube mesh, so
     // that where two faces meet on an edge the one drawn last wins the same pixels as it does there (a culled far face
     // no longer takes the pixels of the edge it shares with a near one).
-    private static readonly Vector3[] s_corners =
+    // Corners as signs of the half side, three to a corner.
+    private static ReadOnlySpan<sbyte> Corners =>
     [
-        new(-H, -H, H), new(H, -H, H), new(H, H, H), new(-H, H, H),
-        new(-H, -H, -H), new(-H, H, -H), new(H, H, -H), new(H, -H, -H),
-        new(-H, H, -H), new(-H, H, H), new(H, H, H), new(H, H, -H),
-        new(-H, -H, -H), new(H, -H, -H), new(H, -H, H), new(-H, -H, H),
-        new(H, -H, -H), new(H, H, -H), new(H, H, H), new(H, -H, H),
-        new(-H, -H, -H), new(-H, -H, H), new(-H, H, H), new(-H, H, -H),
+        -1, -1, 1, 1, -1, 1, 1, 1, 1, -1, 1, 1,
+        -1, -1, -1, -1, 1, -1, 1, 1, -1, 1, -1, -1,
+        -1, 1, -1, -1, 1, 1, 1, 1, 1, 1, 1, -1,
+        -1, -1, -1, 1, -1, -1, 1, -1, 1, -1, -1, 1,
+        1, -1, -1, 1, 1, -1, 1, 1, 1, 1, -1, 1,
+        -1, -1, -1, -1, -1, 1, -1, 1, 1, -1, 1, -1,
     ];
 
     // The axis each face's normal lies on (0 = x, 1 = y, 2 = z).
-    private static readonly int[] s_faceAxis = [2, 2, 1, 1, 0, 0];
+    private static ReadOnlySpan<byte> FaceAxis => [2, 2, 1, 1, 0, 0];
 
     /// <summary>Vertices one cube puts in the batch.</summary>
     public const int VerticesPerCube = 24;
@@ -65,13 +66,13 @@ internal static class LitCubeBatch
             Rlgl.Begin(Raylib_cs.DrawMode.Quads);
             for (var f = 0; f < 6; f++)
             {
-                var axis = s_faceAxis[f] * 4;
+                var axis = FaceAxis[f] * 4;
                 Rlgl.Color4ub(shade[axis], shade[axis + 1], shade[axis + 2], alpha);
                 var k = f * 4;
-                Vertex(s_corners[k], model);
-                Vertex(s_corners[reversed ? k + 3 : k + 1], model);
-                Vertex(s_corners[k + 2], model);
-                Vertex(s_corners[reversed ? k + 1 : k + 3], model);
+                Vertex(k, model);
+                Vertex(reversed ? k + 3 : k + 1, model);
+                Vertex(k + 2, model);
+                Vertex(reversed ? k + 1 : k + 3, model);
             }
             Rlgl.End();
         }
@@ -111,8 +112,10 @@ internal static class LitCubeBatch
 
     // The corner through the model matrix as a shader multiplies a column-major matrix by a vector: column by column,
     // each product rounded before it is added, so the corner lands where the instanced draw put it.
-    private static void Vertex(in Vector3 v, in Matrix4x4 m)
+    private static void Vertex(int corner, in Matrix4x4 m)
     {
+        var c = Corners.Slice(corner * 3, 3);
+        var v = new Vector3(c[0] * H, c[1] * H, c[2] * H);
         var x = v.X * m.M11;
         var y = v.X * m.M12;
         var z = v.X * m.M13;
