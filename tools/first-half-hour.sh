@@ -169,8 +169,10 @@ press_until() { # presses a lifted control until the tutorial step after it show
         step_done "$4" || { echo "first-half-hour: $4 did not come; ($2, $3) not pressed" | tee -a "$out/notes.txt"; return 0; }
         sleep 1
     fi
-    for _ in $(seq 1 10); do step_done "$1" && return 0; click "$2" "$3" 1.5; done
-    step_done "$1" || echo "first-half-hour: pressing ($2, $3) did not lead to $1" | tee -a "$out/notes.txt"
+    # A mission that ends before the step (the last targets fell to another weapon) shows its end banner and results
+    # where the control was: a press there would leave the results unseen.
+    for _ in $(seq 1 10); do step_done "$1" && return 0; over && return 0; click "$2" "$3" 1.5; done
+    step_done "$1" || over || echo "first-half-hour: pressing ($2, $3) did not lead to $1" | tee -a "$out/notes.txt"
 }
 fight_until() { # fights in ten-second rounds until the tutorial step shows, the mission ends or N rounds have passed
     for _ in $(seq 1 "$2"); do { step_done "$1" || over; } && return 0; sweep 10; done

@@ -10,7 +10,8 @@
 #   they play one match against each other (the result, the rewards, back on the PVP home); then both look for a match
 #   at once (they meet in one room of the server, bots fill the rest) and leave it with Back before the fight; the
 #   server stops while both are on the PVP home (the wait ends with a message and the way back) and starts again (the
-#   arena connects again); A redeems a promo code in the settings, and the same code a second time.
+#   arena connects again); both fight a match with bots and the server is killed during the fight (one message that
+#   the match was lost to the connection) and comes back; A redeems a promo code in the settings, and the same code a second time.
 #
 # Both data folders are made as a player's who has been through the tutorials, so that the start reaches the front end
 # instead of the training mission: one short unattended run makes the record, then its tutorial flags are set (and
@@ -86,6 +87,14 @@ PY
     sleep 30
     start_server
     touch "$work/sync/server-up"
+    # The outage mid-match: both in the second match's fight, the server is killed without a word and comes back later.
+    for _ in $(seq 1 900); do [ -f "$work/sync/a-in-match-2" ] && [ -f "$work/sync/b-in-match-2" ] && break; sleep 1; done
+    sleep 15
+    [ -n "$server_pid" ] && { kill -KILL "$server_pid" 2>/dev/null; wait "$server_pid" 2>/dev/null || true; server_pid=; }
+    touch "$work/sync/server-killed"
+    sleep 60
+    start_server
+    touch "$work/sync/server-up-2"
     status=0
     wait "$pid_a" || status=1
     wait "$pid_b" || status=1
@@ -135,13 +144,18 @@ fi
 wait_for "scene loaded: frontend_F" 120
 sleep 15
 shot front-end
-# The platform's first login asks for a name when the profile has none (its notice closes by itself).
-if log | grep -q "popup: LoginScreen_UGUI"; then
+# The platform asks for a name when the profile has none (its notice closes by itself): at the first login, and again
+# at the PVP entry while none was given. Each player types their own, long enough to show whether a card cuts it.
+names_asked() { log | grep -c "popup: LoginScreen_UGUI" || true; }
+named=0
+type_name() { # $1: the shot's label
+    named=$((named + 1))
     click 640 325 1
-    xdotool type --delay 80 "Pilot${role^^}xx"; sleep 1
-    shot name-typed
+    xdotool type --delay 80 "$([ "$role" = a ] && echo "Falcon Alpha" || echo "Raven Bravo")"; sleep 1
+    shot "$1"
     click 640 472 5
-fi
+}
+[ "$(names_asked)" -gt "$named" ] && type_name name-typed
 # The first launch's popups, whichever open: the daily reward (Claim, then its close), the starter pack (its close).
 for _ in 1 2; do
     click 640 560 2                  # the daily reward's Claim
@@ -156,9 +170,21 @@ shot home-news                       # the strip has moved on to its next banner
 # 2. A private match: A makes a room and passes its code; B enters it.
 click 640 622 3                      # PVP Arena: the unlock reward once
 click 640 472 2
-click 640 622 8                      # PVP Arena: the arena connects
+click 640 622 8                      # PVP Arena: the arena connects (the name entry may open with the unlock's OK)
+if [ "$(names_asked)" -gt "$named" ]; then
+    shot pvp-name-asked
+    type_name pvp-name-typed
+    sleep 4
+fi
 shot pvp-home
-click 827 420 8                      # Play with a friend
+# Play with a friend, once the arena's connection notice has gone (a press under it is lost, and the next press, meant
+# for Create a room, lands on Find match).
+for _ in 1 2 3 4 5 6; do
+    click 827 420 4
+    screen_is "PVP_Screen_PlayWithFriend" && break
+done
+screen_is "PVP_Screen_PlayWithFriend" || note "Play with a friend did not open"
+sleep 4
 shot play-with-friend
 if [ "$role" = a ]; then
     click 360 427 8                  # Create a room: the code comes from the server's room-code service
@@ -179,7 +205,7 @@ shot friend-room
 touch "$work/sync/$role-in-room"
 wait_file "$other-in-room" 120
 sleep 6
-shot friend-room-both
+shot friend-room-both                # both cards: the player's own marked, each name whole with its tag
 # The master (A, who made the room) moves on with Next once the friend is there; else the countdown does.
 [ "$role" = a ] && click 640 580 2
 wait_screen "PVP_Screen_PrefightScreen" 60 || true
@@ -197,7 +223,7 @@ for i in $(seq 1 24); do
     [ "$i" = 6 ] && shot match-running
     screen_is "PVP_Screen_IngameResultScreen\|PVP_Screen_MatchResultScreen" && break
 done
-shot match-ingame-result
+shot match-ingame-result             # the live ranking: the player's own row marked
 wait_screen "PVP_Screen_MatchResultScreen" 240 || true
 sleep 5
 shot match-result                    # five places, the winner's wins counted once
@@ -243,10 +269,43 @@ wait_file server-up 120
 sleep 5
 click 640 622 10                     # PVP Arena again: connected
 shot pvp-home-again
+
+# 5. An outage in the middle of a match: both look for a match again and fight; the server is killed during the fight.
+# The player is told once that the match was lost to the connection, and the entry is back.
+touch "$work/sync/$role-matchmaking-2"
+wait_file "$other-matchmaking-2" 300
+click 453 420 12                     # Find match
+shot matchmaking-2
+wait_screen "PVP_Screen_PrefightScreen" 90 || true
+sleep 3
+shot prefight-2
+click 787 580 2                      # READY
+wait_for "scene loaded: level_pvp_arena" 90 || true
+sleep 10
+shot match-2-start
+touch "$work/sync/$role-in-match-2"
+oks=$(log | grep -c "popup: SimpleOkPopup" || true)
+wait_file server-killed 240 || true
+for i in 1 2 3 4 5 6 7 8; do
+    click 600 340 0.3
+    sleep 4
+    shot "match-2-outage-$i"
+done
+told=$(( $(log | grep -c "popup: SimpleOkPopup" || true) - oks ))
+note "popups after the outage in the match: $told"
+log | grep -n "PVP\|popup: \|screen: " | tail -25 >>"$out/$role-notes.txt"
+click 640 472 3                      # its OK
+shot match-2-outage-ok
+sleep 6
+shot match-2-outage-after            # nothing more to press: one message only
+wait_file server-up-2 180 || true
+sleep 5
+screen_is "PVP_Screen_HomeScreen" || click 640 622 10
+shot pvp-home-again-2
 xdotool key Escape; sleep 3
 shot home-again
 
-# 5. A promo code, twice.
+# 6. A promo code, twice.
 if [ "$role" = a ]; then
     click 63 43 2.5                  # Settings
     shot settings
