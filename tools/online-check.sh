@@ -229,6 +229,8 @@ sleep 5
 shot match-result                    # five places, the winner's wins counted once
 click 640 580 4                      # Next: the rewards
 shot match-rewards
+sleep 8
+shot match-rewards-done              # every card in, the wallet counted up to what the header shows after
 # Next on each reward screen until the PVP home; a one-time weapon offer is declined.
 for i in 1 2 3 4 5 6; do
     screen_is "PVP_Screen_HomeScreen" && break

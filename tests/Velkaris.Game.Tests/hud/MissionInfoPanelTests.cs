@@ -167,6 +167,33 @@ public sealed class MissionInfoPanelTests
         Assert.Null(GameObject.Find(D_Panel_IngameMissionBrefing.TemplateName));
     }
 
+    // A PVP match lost to the connection while its briefing was open left the back key off on every menu after it:
+    // the arena's loading popup had opened over the briefing, saved "off", and put it back after the briefing closed.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheBriefingAndALoadingPopup_ClosingInEitherOrder_GiveTheBackKeyBack(bool briefingFirst)
+    {
+        var (host, framework) = Screens();
+        using var _h = host;
+        using var _f = framework;
+        Velkaris.Game.Ui.Framework.Templates.FrameworkTemplates.RegisterAll(ScreenFramework.Current.Templates);
+        MissionPanelTemplates.RegisterAll(ScreenFramework.Current.Templates);
+        var manager = F_PanelManager.Self<F_PanelManager>()!;
+        GameObject? briefing = null;
+        void Briefing() { D_Panel_IngameMissionBrefing.SetPopUpInformation("Small_Town_01_Summary", null); briefing = manager.ActivatePopUp([D_Panel_IngameMissionBrefing.TemplateName]); host.RunFrames(2); }
+        void Loading() { manager.ActivatePopUp([Velkaris.Game.Ui.Framework.Templates.ScreenTemplateNames.PvpLoadingPleaseWait]); host.RunFrames(2); }
+        // Each closes first what opened first: the briefing goes with the match's scene, the loading popup with the
+        // arena's connection.
+        void CloseBriefing() => Velkaris.Engine.Core.EngineObject.DestroyImmediate(briefing!);
+        void CloseLoading() { manager.DeactivateLoadingPopUp(); host.RunFrames(2); }
+        if (briefingFirst) { Briefing(); Loading(); } else { Loading(); Briefing(); }
+        Assert.False(BackButtonHandler.BackButtonEnabled);
+        if (briefingFirst) { CloseBriefing(); CloseLoading(); } else { CloseLoading(); CloseBriefing(); }
+        host.RunFrames(2);
+        Assert.True(BackButtonHandler.BackButtonEnabled);
+    }
+
     [Theory]
     [InlineData(GameMode.VK_StoryMode, GameIcons.CommanderName)]
     [InlineData(GameMode.ZombieMode, GameIcons.CommanderName)]

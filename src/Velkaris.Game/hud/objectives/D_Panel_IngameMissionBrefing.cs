@@ -56,16 +56,18 @@ public sealed class D_Panel_IngameMissionBrefing : F_Panel
     {
         if (_exited) return;
         _exited = true;
-        BackButtonHandler.BackButtonEnabled = _savedBackFlag;
+        RestoreBackKey();
         F_PanelManager.Self<F_PanelManager>()?.DeactivatePopUp([GameObject.Name]);
         YesResponse?.Invoke();
     }
 
     protected override void OnDestroy()
     {
-        if (!_exited) BackButtonHandler.BackButtonEnabled = _savedBackFlag;
+        if (!_exited) RestoreBackKey();
         base.OnDestroy();
     }
+
+    private void RestoreBackKey() => BackButtonHandler.RestoreUnlessChanged(_savedBackFlag, backInput ? false : _savedBackFlag);
 
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame

@@ -18,4 +18,15 @@ public class BackButtonHandler : Behaviour
         get => _isBackEnable;
         set => _isBackEnable = value;
     }
+
+    /// <summary>
+    /// Puts back the flag a closing popup found (<paramref name="found"/>) unless another popup changed it since this
+    /// one set it to <paramref name="left"/>. Popups do not always close in the order they opened: a loading popup
+    /// that opened over a popup holding the key saved "off", and restoring that after the popup below had given the
+    /// key back left it off with no popup open.
+    /// </summary>
+    public static void RestoreUnlessChanged(bool found, bool left)
+    {
+        if (_isBackEnable == left) _isBackEnable = found;
+    }
 }

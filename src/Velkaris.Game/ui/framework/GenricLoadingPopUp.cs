@@ -55,7 +55,7 @@ public class GenricLoadingPopUp : Behaviour
     {
         if (_restored) return;
         _restored = true;
-        BackButtonHandler.BackButtonEnabled = _IsBackEnable;
+        BackButtonHandler.RestoreUnlessChanged(_IsBackEnable, false);
     }
 
     protected override void OnDestroy() => RestoreBackKey();
