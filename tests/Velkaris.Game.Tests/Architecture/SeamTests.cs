@@ -250,6 +250,73 @@ public sealed partial class SeamTests
         Assert.True(stale.Length == 0, "listed boundaries nothing crosses any more:\n" + string.Join("\n", stale));
     }
 
+    /// <summary>What the game object may set directly while it loads: settings, each with why it is no seam.</summary>
+    private static readonly Dictionary<string, string> LoadSettings = new()
+    {
+        ["QVEngineManager.persistentDataPathEngine"] = "setting: the data folder a test or --data-dir gives",
+        ["ServerTime.ServerTimeHost"] = "setting: the server-time address a test gives",
+        ["SceneManager.SceneLoaded"] = "the game's own log of scene loads, removed again when the game is disposed",
+    };
+
+    [Fact]
+    public void GameObjectLoad_SetsNoBareHook_OnlyListedSettings()
+    {
+        var root = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", ".."));
+        var text = File.ReadAllText(Path.Combine(root, "src", "Velkaris.Game", "VelkarisGame.cs"));
+        var start = text.IndexOf("public void Load()", StringComparison.Ordinal);
+        Assert.True(start >= 0, "no Load in VelkarisGame.cs");
+        var body = text[start..text.IndexOf("#pragma warning restore CA2000", start, StringComparison.Ordinal)];
+        var set = StaticAssignment().Matches(body).Select(static m => m.Groups[1].Value).Where(t => !LoadSettings.ContainsKey(t)).Distinct().Order().ToArray();
+        Assert.True(set.Length == 0, "static members VelkarisGame.Load sets directly (install a seam through its facade's Use, or list a setting):\n" + string.Join("\n", set));
+    }
+
+    // A qualified static member (a type name first) assigned or subscribed to.
+    [GeneratedRegex(@"(?<![\w.])((?:[A-Z]\w*\.)+[A-Za-z_]\w*)\s*(?:\+=|=)(?![=>])")]
+    private static partial Regex StaticAssignment();
+
+    // The plug-in manager and the game variables once put their hooks into the shared helpers from their static
+    // constructors, so what a helper did depended on which type happened to load first.
+    [Fact]
+    public void NoStaticConstructor_SetsTheStateOfALowerLayer()
+    {
+        var layers = LayerTests.Layers.Select((folder, i) => (Name: LayerTests.Namespace(folder).Split('.')[2], i)).ToDictionary(p => p.Name, p => p.i);
+        int? Rank(Type t) => layers.TryGetValue(Layer(t), out var r) ? r : null;
+        var found = new List<string>();
+        foreach (var type in Game.GetTypes())
+        {
+            if (type.TypeInitializer is not { } cctor || Rank(type) is not { } own || cctor.GetMethodBody()?.GetILAsByteArray() is not { } il) continue;
+            foreach (var target in StaticWrites(type.Module, il))
+                if (target.DeclaringType is { } owner && owner != type && !owner.IsNested && Rank(owner) is { } rank && rank < own)
+                    found.Add($"{type.FullName} sets {owner.FullName}.{target.Name}");
+        }
+        Assert.True(found.Count == 0, "static constructors that set a lower layer's state (install it in VelkarisGame.Load):\n" + string.Join("\n", found.Distinct().Order()));
+    }
+
+    // The static fields stored (stsfld), the static property setters and the facades' Use called in a method body. The scan reads the
+    // token after each candidate opcode byte and keeps only tokens that resolve to such a member.
+    private static IEnumerable<MemberInfo> StaticWrites(Module module, byte[] il)
+    {
+        for (var i = 0; i + 4 < il.Length; i++)
+        {
+            if (il[i] is not (0x80 or 0x28)) continue;
+            var token = BitConverter.ToInt32(il, i + 1);
+            MemberInfo? member = null;
+            try
+            {
+                member = (token >> 24) switch
+                {
+                    0x04 when il[i] == 0x80 => module.ResolveField(token),
+                    0x06 when il[i] == 0x28 => module.ResolveMethod(token) is MethodInfo { IsStatic: true } m && (m.IsSpecialName && m.Name.StartsWith("set_", StringComparison.Ordinal) || m.Name == "Use") ? m : null,
+                    _ => null,
+                };
+            }
+            catch (ArgumentException)
+            {
+            }
+            if (member is FieldInfo { IsStatic: true } or MethodInfo) yield return member;
+        }
+    }
+
     private static IEnumerable<Type> SeamInterfaces() =>
         Game.GetTypes().Where(t => t.IsInterface && t.GetCustomAttribute<G.Foundation.SeamAttribute>() is not null);
 
