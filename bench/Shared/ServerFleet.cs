@@ -36,6 +36,12 @@ internal sealed class ServerFleet : IAsyncDisposable
 
     public string[] Urls { get; private set; } = [];
 
+    /// <summary>The PostgreSQL database the servers share; null on SQLite.</summary>
+    public string? ConnectionString { get; private set; }
+
+    /// <summary>Each server's data folder (its SQLite file is "velkaris-server.db" there), in the order of <see cref="Urls"/>.</summary>
+    public IReadOnlyList<string> DataFolders => _folders;
+
     /// <summary>The server processes' ids, in the order of <see cref="Urls"/>.</summary>
     public IReadOnlyList<int> ServerPids => _servers.Select(p => p.Id).ToList();
 
@@ -89,7 +95,7 @@ internal sealed class ServerFleet : IAsyncDisposable
         try
         {
             string? db = null;
-            if (name.StartsWith("pg", StringComparison.Ordinal)) db = await fleet.StartPostgresAsync();
+            if (name.StartsWith("pg", StringComparison.Ordinal)) db = fleet.ConnectionString = await fleet.StartPostgresAsync();
             var count = name == "pg2" ? 2 : 1;
             var urls = new List<string>();
             for (var i = 0; i < count; i++) urls.Add(await fleet.StartServerAsync(serverDll, db, i));

@@ -96,6 +96,51 @@ public sealed class PlatformIndexReadTests
 
     [Theory]
     [MemberData(nameof(Engines.Both), MemberType = typeof(Engines))]
+    public async Task Lobby_AWideRange_IsDrawnUniformlyByProbes_WithinTheRange_AndTheFilter(string backend)
+    {
+        await using var db = await OpenAsync(backend);
+        var store = StoreOf(db);
+        // More players in the range than are counted one by one, and as many outside it, interleaved.
+        var inRange = PlatformStore.CountedRange + 100;
+        await db.WriteAsync(async (c, t) =>
+        {
+            for (var i = 0; i < inRange * 2; i++)
+            {
+                var player = $"p{i:D5}";
+                await c.ExecuteAsync("INSERT INTO plat_players (player, mode, id, key_hash, attribs, created_at) VALUES (@player, 'username', @player, 'h', '{}', 0)", new { player }, t);
+                await PlatformStore.SetNumAsync(c, t, "u:" + player, "score", "level", i % 2 == 0 ? 5 : 50, 0);
+                await PlatformStore.SyncLobbyAsync(c, t, "u:" + player, ["level"]);
+            }
+            return 0;
+        });
+        var range = PlatformStore.LobbyRange.Closed(4, 6);
+        static bool Even(PlayerRow p) => int.Parse(p.Player[1..], System.Globalization.CultureInfo.InvariantCulture) % 2 == 0;
+
+        // The players made first and last are drawn alike: no part of the row numbers is favoured.
+        var early = 0;
+        const int Draws = 400;
+        for (var i = 0; i < Draws; i++)
+        {
+            var one = Assert.Single(await store.NearAsync("p00000", "level", [range], 1));
+            Assert.True(Even(one) && one.Player != "p00000", one.Player);
+            if (string.CompareOrdinal(one.Player, $"p{inRange:D5}") < 0) early++;
+        }
+        Assert.InRange(early, 150, 250);
+
+        // A filter that takes one player in ten still finds as many as asked, and only those.
+        var picked = await store.NearAsync("p00000", "level", [range], 5, 200, p => p.Player.EndsWith('0'));
+        Assert.Equal(5, picked.Count);
+        Assert.All(picked, p => Assert.True(Even(p) && p.Player.EndsWith('0')));
+        Assert.Equal(5, picked.Select(p => p.Player).Distinct().Count());
+
+        // Asking for more than the range holds gives each of its players once.
+        var all = await store.NearAsync("p00000", "level", [range], inRange * 2);
+        Assert.Equal(inRange - 1, all.Select(p => p.Player).Distinct().Count());
+        Assert.Equal(inRange - 1, all.Count);
+    }
+
+    [Theory]
+    [MemberData(nameof(Engines.Both), MemberType = typeof(Engines))]
     public async Task Place_IsThePositionOnTheBoard_TiesToTheFirstThere_AndTotalsCountEveryEntry(string backend)
     {
         await using var db = await OpenAsync(backend);
@@ -121,7 +166,8 @@ public sealed class PlatformIndexReadTests
     public async Task ADatabaseFromBefore_TakesItsPlayersLobbyValuesFromTheirScores(string backend)
     {
         await using var db = await OpenAsync(backend, migrate: false);
-        var before = Schema.Version - 1;
+        // The last version whose players kept no lobby values of their own.
+        const int before = 15;
         await db.WriteAsync(async (c, t) =>
         {
             await c.ExecuteAsync("CREATE TABLE schema_version (version INTEGER NOT NULL)", transaction: t);
@@ -140,5 +186,8 @@ public sealed class PlatformIndexReadTests
             "SELECT player, lobby_level, lobby_rp, lobby_xp FROM plat_players ORDER BY player"))).ToList();
         Assert.Equal([("a", 7.0, 0.0, 70.0), ("b", 0.0, 3.0, 0.0), ("c", 0.0, 0.0, 0.0)], rows);
         Assert.Equal(["b"], (await StoreOf(db).NearAsync("a", "rp", [PlatformStore.LobbyRange.Closed(2, 4)], 10)).Select(p => p.Player));
+        // The players from before have row numbers of their own, for the lobby's probes.
+        if (backend == Backends.Postgres)
+            Assert.Equal(3, await db.ReadAsync(c => c.ExecuteScalarAsync<long>("SELECT COUNT(DISTINCT lobby_seq) FROM plat_players")));
     }
 }

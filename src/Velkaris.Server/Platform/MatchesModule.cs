@@ -82,14 +82,12 @@ public static class MatchesModule
         }
         // A random draw of the range, a few more than asked for, so that the attribute and friend filters still leave enough.
         var sample = limit * 4 + 20;
-        var picked = (await c.Store.NearAsync(me.Player, criterion, [PlatformStore.LobbyRange.Closed(mine - delta, mine + delta)], sample).ConfigureAwait(false))
-            .Where(Fits).Take(limit).ToList();
+        var picked = await c.Store.NearAsync(me.Player, criterion, [PlatformStore.LobbyRange.Closed(mine - delta, mine + delta)], limit, sample, Fits).ConfigureAwait(false);
         if (picked.Count < limit && epsilon > 0)
         {
             // The widened search adds the players of the two bands just outside the first range.
             PlatformStore.LobbyRange[] bands = [new(mine - delta - epsilon, true, mine - delta, false), new(mine + delta, false, mine + delta + epsilon, true)];
-            picked.AddRange((await c.Store.NearAsync(me.Player, criterion, bands, sample).ConfigureAwait(false))
-                .Where(p => Fits(p) && picked.All(x => x.Player != p.Player)).Take(limit - picked.Count));
+            picked.AddRange(await c.Store.NearAsync(me.Player, criterion, bands, limit - picked.Count, sample, p => Fits(p) && picked.All(x => x.Player != p.Player)).ConfigureAwait(false));
         }
         return picked;
     }

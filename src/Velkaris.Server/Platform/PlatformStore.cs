@@ -138,46 +138,119 @@ public sealed class PlatformStore(Database db, TimeProvider clock, ServerSetting
     {
         public static LobbyRange Closed(double lo, double hi) => new(lo, true, hi, true);
 
-        internal string Where(string column) => $"{column} {(LoIn ? ">=" : ">")} @lo AND {column} {(HiIn ? "<=" : "<")} @hi";
+        internal string Where(string column, int n = 0) => $"{column} {(LoIn ? ">=" : ">")} @lo{n} AND {column} {(HiIn ? "<=" : "<")} @hi{n}";
+
+        internal void Bind(DynamicParameters p, int n = 0)
+        {
+            p.Add("lo" + n, Lo);
+            p.Add("hi" + n, Hi);
+        }
     }
 
+    /// <summary>Up to this many players in a range are counted and drawn by their places; a larger range is probed.</summary>
+    internal const int CountedRange = 1000;
+
+    // The most row numbers one search probes, so a range that is large but spread thin ends the search early.
+    private const int MaxProbes = 4096;
+
+    /// <summary>Up to <paramref name="sample"/> players of the ranges, uniformly at random (<see cref="NearAsync(string, string, IReadOnlyList{LobbyRange}, int, int, Func{PlayerRow, bool}?)"/>).</summary>
+    public Task<List<PlayerRow>> NearAsync(string me, string criterion, IReadOnlyList<LobbyRange> ranges, int sample) => NearAsync(me, criterion, ranges, sample, sample);
+
     /// <summary>
-    /// Up to <paramref name="sample"/> other players drawn uniformly at random, without repeats, from those whose
-    /// criterion value (0 when unset) lies within one of the <paramref name="ranges"/> (which do not overlap), in the
-    /// order drawn. Each range is counted through the criterion's index, and the players at the drawn places are
-    /// read in one pass of it that stops at the furthest, so the work grows with the range, not with every profile.
+    /// Up to <paramref name="want"/> other players that <paramref name="admits"/> takes, drawn uniformly at random and
+    /// without repeats from those whose criterion value (0 when unset) lies within one of the <paramref name="ranges"/>
+    /// (which do not overlap), in the order drawn; at most <paramref name="sample"/> players of the ranges are looked
+    /// at. Nothing reads every profile: each range is first counted through the criterion's index up to
+    /// <see cref="CountedRange"/>. A smaller range is drawn by places, read in one pass of the index that stops at the
+    /// furthest; a larger one holds enough of the players that random row numbers (each as likely as any other)
+    /// find its members in a few probes of the row-number index, a draw that is just as uniform.
     /// </summary>
-    public async Task<List<PlayerRow>> NearAsync(string me, string criterion, IReadOnlyList<LobbyRange> ranges, int sample)
+    public async Task<List<PlayerRow>> NearAsync(string me, string criterion, IReadOnlyList<LobbyRange> ranges, int want, int sample, Func<PlayerRow, bool>? admits = null)
     {
         ArgumentNullException.ThrowIfNull(ranges);
         var column = LobbyColumn(criterion);
+        var admitted = admits ?? (_ => true);
         return await Db.ReadAsync<List<PlayerRow>>(async c =>
         {
             var counts = new long[ranges.Count];
             for (var i = 0; i < ranges.Count; i++)
-                counts[i] = await c.ExecuteScalarAsync<long>($"SELECT COUNT(*) FROM plat_players WHERE {ranges[i].Where(column)} AND player <> @me",
-                    new { lo = ranges[i].Lo, hi = ranges[i].Hi, me }).ConfigureAwait(false);
-            var total = counts.Sum();
-            if (total == 0 || sample <= 0) return [];
-            var drawn = Draw((int)Math.Min(total, int.MaxValue), (int)Math.Min(sample, total));
-            var at = new Dictionary<long, string>(drawn.Count);
-            long first = 0;
-            for (var i = 0; i < ranges.Count; first += counts[i], i++)
             {
-                var end = first + counts[i];
-                var places = drawn.Where(d => d >= first && d < end).Select(d => d - first).ToArray();
-                if (places.Length == 0) continue;
-                var sql = $"SELECT rn AS Rn, player AS Player FROM (SELECT player, ROW_NUMBER() OVER (ORDER BY {column}, player) - 1 AS rn FROM plat_players " +
-                    $"WHERE {ranges[i].Where(column)} AND player <> @me) x WHERE rn <= @last AND {AnyOf("rn", "places")}";
-                foreach (var (rn, player) in await c.QueryAsync<(long, string)>(sql, new { lo = ranges[i].Lo, hi = ranges[i].Hi, me, last = places.Max(), places }).ConfigureAwait(false))
-                    at[first + rn] = player;
+                var p = new DynamicParameters(new { me, cap = CountedRange });
+                ranges[i].Bind(p);
+                counts[i] = await c.ExecuteScalarAsync<long>($"SELECT COUNT(*) FROM (SELECT 1 FROM plat_players WHERE {ranges[i].Where(column)} AND player <> @me LIMIT @cap) x", p).ConfigureAwait(false);
             }
-            if (at.Count == 0) return [];
-            var rows = (await c.QueryAsync<PlayerRow>($"SELECT {PlayerColumns} FROM plat_players WHERE {AnyOf("player", "players")}", new { players = at.Values.ToArray() }).ConfigureAwait(false))
-                .ToDictionary(r => r.Player);
-            // A player seen at two places (the ranges moved between the count and the pass) comes once.
-            return [.. drawn.Where(at.ContainsKey).Select(d => rows.GetValueOrDefault(at[d])).OfType<PlayerRow>().DistinctBy(r => r.Player)];
+            if (counts.Sum() == 0 || want <= 0 || sample <= 0) return [];
+            var drawn = counts.All(n => n < CountedRange)
+                ? await ByPlaceAsync(c, me, column, ranges, counts, sample).ConfigureAwait(false)
+                : await ByProbeAsync(c, me, column, ranges, want, sample, admitted).ConfigureAwait(false);
+            return [.. drawn.Where(admitted).Take(want)];
         }).ConfigureAwait(false);
+    }
+
+    private async Task<List<PlayerRow>> ByPlaceAsync(DbConnection c, string me, string column, IReadOnlyList<LobbyRange> ranges, long[] counts, int sample)
+    {
+        var total = counts.Sum();
+        var drawn = Draw((int)total, (int)Math.Min(sample, total));
+        var at = new Dictionary<long, string>(drawn.Count);
+        long first = 0;
+        for (var i = 0; i < ranges.Count; first += counts[i], i++)
+        {
+            var end = first + counts[i];
+            var places = drawn.Where(d => d >= first && d < end).Select(d => d - first).ToArray();
+            if (places.Length == 0) continue;
+            var sql = $"SELECT rn AS Rn, player AS Player FROM (SELECT player, ROW_NUMBER() OVER (ORDER BY {column}, player) - 1 AS rn FROM plat_players " +
+                $"WHERE {ranges[i].Where(column)} AND player <> @me) x WHERE rn <= @last AND {AnyOf("rn", "places")}";
+            var p = new DynamicParameters(new { me, last = places.Max(), places });
+            ranges[i].Bind(p);
+            foreach (var (rn, player) in await c.QueryAsync<(long, string)>(sql, p).ConfigureAwait(false)) at[first + rn] = player;
+        }
+        if (at.Count == 0) return [];
+        var rows = (await c.QueryAsync<PlayerRow>($"SELECT {PlayerColumns} FROM plat_players WHERE {AnyOf("player", "players")}", new { players = at.Values.ToArray() }).ConfigureAwait(false))
+            .ToDictionary(r => r.Player);
+        // A player seen at two places (the ranges moved between the count and the pass) comes once.
+        return [.. drawn.Where(at.ContainsKey).Select(d => rows.GetValueOrDefault(at[d])).OfType<PlayerRow>().DistinctBy(r => r.Player)];
+    }
+
+    private sealed record ProbeRow(long Seq, string Player, string Mode, string Id, string KeyHash, string StoredAttribs, long CreatedAt)
+    {
+        public PlayerRow Row => new(Player, Mode, Id, KeyHash, StoredAttribs, CreatedAt);
+    }
+
+    private async Task<List<PlayerRow>> ByProbeAsync(DbConnection c, string me, string column, IReadOnlyList<LobbyRange> ranges, int want, int sample, Func<PlayerRow, bool> admits)
+    {
+        // Every player has a row number: PostgreSQL's from its identity column, SQLite's its rowid. Numbers left
+        // unused (a rolled-back insert) are probes that find nobody, and so change no player's chance.
+        var seq = Dialect == Dialect.Postgres ? "lobby_seq" : "rowid";
+        var top = Math.Min(await c.ExecuteScalarAsync<long?>($"SELECT MAX({seq}) FROM plat_players").ConfigureAwait(false) ?? 0, int.MaxValue - 1);
+        var within = string.Join(" OR ", ranges.Select((r, i) => "(" + r.Where(column, i) + ")"));
+        var sql = $"SELECT {seq} AS Seq, {PlayerColumns} FROM plat_players WHERE {AnyOf(seq, "seqs")} AND ({within}) AND player <> @me";
+        var probed = new HashSet<long>();
+        var found = new List<PlayerRow>();
+        var taken = 0;
+        var batch = 64;
+        var limit = Math.Min(MaxProbes, top);
+        while (taken < want && found.Count < sample && probed.Count < limit)
+        {
+            var seqs = new List<long>(batch);
+            while (seqs.Count < batch && probed.Count < limit)
+            {
+                var s = 1 + RandomNumberGenerator.GetInt32((int)top);
+                if (probed.Add(s)) seqs.Add(s);
+            }
+            var p = new DynamicParameters(new { me, seqs = seqs.ToArray() });
+            for (var i = 0; i < ranges.Count; i++) ranges[i].Bind(p, i);
+            var hits = (await c.QueryAsync<ProbeRow>(sql, p).ConfigureAwait(false)).ToDictionary(r => r.Seq);
+            foreach (var s in seqs)
+            {
+                if (taken >= want || found.Count >= sample) break;
+                if (!hits.TryGetValue(s, out var hit)) continue;
+                found.Add(hit.Row);
+                if (admits(hit.Row)) taken++;
+            }
+            // The next batch is sized by the share of probes that found someone, so a thin range takes few round trips.
+            batch = Math.Clamp((int)Math.Ceiling((want - taken) * 1.5 * seqs.Count / Math.Max(hits.Count, 0.5)), 16, 512);
+        }
+        return found;
     }
 
     /// <summary><paramref name="take"/> distinct places among <paramref name="total"/>, in random order (a partial shuffle).</summary>
