@@ -44,7 +44,9 @@ public sealed class Database : IAsyncDisposable
     {
         var builder = new NpgsqlConnectionStringBuilder(connectionString);
         // The server runs a handful of statements over and over: prepared once per connection, they parse no more.
-        if (builder.MaxAutoPrepare == 0) builder.MaxAutoPrepare = 32;
+        // Room for all of them (the game's calls and the platform's, a hundred or so shapes), so the ones a mix sends
+        // most are not pushed out by the rest and prepared again.
+        if (builder.MaxAutoPrepare == 0) builder.MaxAutoPrepare = 128;
         // A pooled connection is otherwise reset before its next use with seven statements of its own (RESET ALL,
         // advisory unlocks, DISCARD …), which outnumbered the server's own statements and cost PostgreSQL more
         // processor time than its queries. The server leaves no session state on a connection to reset: it sets

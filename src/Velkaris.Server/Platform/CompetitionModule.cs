@@ -31,6 +31,8 @@ public static class CompetitionModule
     private static async Task<JsonArray> EntriesAsync(Call c, IReadOnlyList<RankRow> rows, long firstRank, string field, string deltaKey, bool scores)
     {
         var players = await c.Store.PlayersAsync([.. rows.Select(r => r.Owner[2..])]).ConfigureAwait(false);
+        // Every entry's scores in one read, not one read an entry.
+        var scoresOf = scores ? await c.Store.ValuesOfAsync([.. players.Select(p => p.Owner)], "score").ConfigureAwait(false) : [];
         var list = new JsonArray();
         var rank = firstRank;
         foreach (var row in rows)
@@ -40,7 +42,7 @@ public static class CompetitionModule
             if (p is not null)
             {
                 user["attribs"] = Wire.Object(p.Attribs);
-                if (scores) user["profile_scores"] = await UsersModule.ScoresAsync(c.Store, p.Owner).ConfigureAwait(false);
+                if (scores) user["profile_scores"] = UsersModule.ScoresJson(scoresOf[p.Owner]);
             }
             list.Add(new JsonObject { ["rank"] = rank++, [field] = Wire.Dec(row.Num), ["user"] = user });
         }

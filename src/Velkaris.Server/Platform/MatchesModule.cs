@@ -40,14 +40,17 @@ public static class MatchesModule
     // ---- lobby ----
 
     /// <summary>A player as a lobby entry: mode, id, the scores and every attribute as a text beside them.</summary>
-    private static async Task<JsonObject> OpponentJsonAsync(PlatformStore store, PlayerRow p)
+    private static async Task<JsonObject> OpponentJsonAsync(PlatformStore store, PlayerRow p) =>
+        OpponentJson(p, await UsersModule.ScoresAsync(store, p.Owner).ConfigureAwait(false));
+
+    private static JsonObject OpponentJson(PlayerRow p, JsonObject scores)
     {
         var entry = new JsonObject();
         foreach (var (k, v) in Wire.Object(p.Attribs))
             if (k is not ("mode" or "id" or "profile_scores" or "is_bot" or "deleted" or "locked") && v is JsonValue s && s.GetValueKind() == JsonValueKind.String) entry[k] = s.GetValue<string>();
         entry["mode"] = p.Mode;
         entry["id"] = p.Id;
-        entry["profile_scores"] = await UsersModule.ScoresAsync(store, p.Owner).ConfigureAwait(false);
+        entry["profile_scores"] = scores;
         return entry;
     }
 
@@ -96,7 +99,10 @@ public static class MatchesModule
     {
         var me = await c.ActorAsync().ConfigureAwait(false);
         var data = new JsonArray();
-        foreach (var p in await CandidatesAsync(c, me, widen: true).ConfigureAwait(false)) data.Add(await OpponentJsonAsync(c.Store, p).ConfigureAwait(false));
+        var picked = await CandidatesAsync(c, me, widen: true).ConfigureAwait(false);
+        // The opponents' scores in one read, not one read an opponent.
+        var scores = await c.Store.ValuesOfAsync([.. picked.Select(p => p.Owner)], "score").ConfigureAwait(false);
+        foreach (var p in picked) data.Add(OpponentJson(p, UsersModule.ScoresJson(scores[p.Owner])));
         return new JsonObject { ["random"] = new JsonObject { ["data"] = data } };
     }
 

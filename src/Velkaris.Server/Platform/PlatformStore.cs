@@ -148,7 +148,7 @@ public sealed class PlatformStore(Database db, TimeProvider clock, ServerSetting
     }
 
     /// <summary>Up to this many players in a range are counted and drawn by their places; a larger range is probed.</summary>
-    internal const int CountedRange = 1000;
+    internal const int CountedRange = 256;
 
     // The most row numbers one search probes, so a range that is large but spread thin ends the search early.
     private const int MaxProbes = 4096;
@@ -172,17 +172,23 @@ public sealed class PlatformStore(Database db, TimeProvider clock, ServerSetting
         var admitted = admits ?? (_ => true);
         return await Db.ReadAsync<List<PlayerRow>>(async c =>
         {
-            var counts = new long[ranges.Count];
-            for (var i = 0; i < ranges.Count; i++)
+            // One round trip: each range counted up to the cap, and the highest row number for the probes.
+            var p = new DynamicParameters(new { me, cap = CountedRange });
+            for (var i = 0; i < ranges.Count; i++) ranges[i].Bind(p, i);
+            var sql = "SELECT " + string.Join(", ", ranges.Select((r, i) => $"(SELECT COUNT(*) FROM (SELECT 1 FROM plat_players WHERE {r.Where(column, i)} AND player <> @me LIMIT @cap) x{i})"))
+                + $", (SELECT MAX({SeqColumn}) FROM plat_players)";
+            long[] counts;
+            long top;
+            using (var reader = await c.ExecuteReaderAsync(sql, p).ConfigureAwait(false))
             {
-                var p = new DynamicParameters(new { me, cap = CountedRange });
-                ranges[i].Bind(p);
-                counts[i] = await c.ExecuteScalarAsync<long>($"SELECT COUNT(*) FROM (SELECT 1 FROM plat_players WHERE {ranges[i].Where(column)} AND player <> @me LIMIT @cap) x", p).ConfigureAwait(false);
+                await reader.ReadAsync().ConfigureAwait(false);
+                counts = [.. Enumerable.Range(0, ranges.Count).Select(i => Convert.ToInt64(reader.GetValue(i), System.Globalization.CultureInfo.InvariantCulture))];
+                top = reader.IsDBNull(ranges.Count) ? 0 : Convert.ToInt64(reader.GetValue(ranges.Count), System.Globalization.CultureInfo.InvariantCulture);
             }
             if (counts.Sum() == 0 || want <= 0 || sample <= 0) return [];
             var drawn = counts.All(n => n < CountedRange)
                 ? await ByPlaceAsync(c, me, column, ranges, counts, sample).ConfigureAwait(false)
-                : await ByProbeAsync(c, me, column, ranges, want, sample, admitted).ConfigureAwait(false);
+                : await ByProbeAsync(c, me, column, ranges, top, want, sample, admitted).ConfigureAwait(false);
             return [.. drawn.Where(admitted).Take(want)];
         }).ConfigureAwait(false);
     }
@@ -216,12 +222,14 @@ public sealed class PlatformStore(Database db, TimeProvider clock, ServerSetting
         public PlayerRow Row => new(Player, Mode, Id, KeyHash, StoredAttribs, CreatedAt);
     }
 
-    private async Task<List<PlayerRow>> ByProbeAsync(DbConnection c, string me, string column, IReadOnlyList<LobbyRange> ranges, int want, int sample, Func<PlayerRow, bool> admits)
+    // Every player has a row number: PostgreSQL's from its identity column, SQLite's its rowid. Numbers left unused
+    // (a rolled-back insert) are probes that find nobody, and so change no player's chance.
+    private string SeqColumn => Dialect == Dialect.Postgres ? "lobby_seq" : "rowid";
+
+    private async Task<List<PlayerRow>> ByProbeAsync(DbConnection c, string me, string column, IReadOnlyList<LobbyRange> ranges, long highest, int want, int sample, Func<PlayerRow, bool> admits)
     {
-        // Every player has a row number: PostgreSQL's from its identity column, SQLite's its rowid. Numbers left
-        // unused (a rolled-back insert) are probes that find nobody, and so change no player's chance.
-        var seq = Dialect == Dialect.Postgres ? "lobby_seq" : "rowid";
-        var top = Math.Min(await c.ExecuteScalarAsync<long?>($"SELECT MAX({seq}) FROM plat_players").ConfigureAwait(false) ?? 0, int.MaxValue - 1);
+        var seq = SeqColumn;
+        var top = Math.Min(highest, int.MaxValue - 1);
         var within = string.Join(" OR ", ranges.Select((r, i) => "(" + r.Where(column, i) + ")"));
         var sql = $"SELECT {seq} AS Seq, {PlayerColumns} FROM plat_players WHERE {AnyOf(seq, "seqs")} AND ({within}) AND player <> @me";
         var probed = new HashSet<long>();
@@ -277,6 +285,18 @@ public sealed class PlatformStore(Database db, TimeProvider clock, ServerSetting
     // ---- named values: wallets, scores, stored states, inventories ----
 
     public async Task<List<ValueRow>> ValuesAsync(string owner, string kind) => [.. await Db.ReadAsync(c => ValuesAsync(c, null, owner, kind)).ConfigureAwait(false)];
+
+    /// <summary>The values of one kind of several owners in one read, each owner's in the order of their names (none: an empty list).</summary>
+    public async Task<Dictionary<string, List<ValueRow>>> ValuesOfAsync(IReadOnlyCollection<string> owners, string kind)
+    {
+        var all = owners.Distinct().ToDictionary(o => o, _ => new List<ValueRow>());
+        if (all.Count == 0) return all;
+        var rows = await Db.ReadAsync(c => c.QueryAsync<(string Owner, string Name, double? Num, string? Text, long Modified)>(
+            $"SELECT owner, name, num, text, modified FROM plat_values WHERE {AnyOf("owner", "owners")} AND kind = @kind ORDER BY owner, name",
+            new { owners = all.Keys.ToArray(), kind })).ConfigureAwait(false);
+        foreach (var r in rows) all[r.Owner].Add(new ValueRow(r.Name, r.Num, r.Text, r.Modified));
+        return all;
+    }
 
     public static async Task<List<ValueRow>> ValuesAsync(DbConnection c, DbTransaction? t, string owner, string kind) => [.. await c.QueryAsync<ValueRow>(
         "SELECT name AS Name, num AS Num, text AS Text, modified AS Modified FROM plat_values WHERE owner = @owner AND kind = @kind ORDER BY name",

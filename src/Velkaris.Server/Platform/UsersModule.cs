@@ -337,11 +337,10 @@ public static class UsersModule
 
     // ---- profile scores ----
 
-    public static async Task<JsonObject> ScoresAsync(PlatformStore store, string owner)
-    {
-        var values = await store.ValuesAsync(owner, "score").ConfigureAwait(false);
-        return Wire.Decimals(values.Select(v => KeyValuePair.Create(v.Name, v.Num ?? 0)));
-    }
+    public static async Task<JsonObject> ScoresAsync(PlatformStore store, string owner) => ScoresJson(await store.ValuesAsync(owner, "score").ConfigureAwait(false));
+
+    /// <summary>A profile's scores as the wire carries them, from its score values in the order of their names.</summary>
+    public static JsonObject ScoresJson(IEnumerable<ValueRow> values) => Wire.Decimals(values.Select(v => KeyValuePair.Create(v.Name, v.Num ?? 0)));
 
     private static async Task<JsonObject> SetScoresAsync(Call c)
     {
