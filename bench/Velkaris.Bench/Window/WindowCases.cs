@@ -73,7 +73,9 @@ public static class WindowCases
     private static void BuildLaunch(Scene scene)
     {
         LaunchScene.Build(scene);
-        EngineObject.DestroyImmediate(GameObject.Find("LaunchLoader"));
+        // Without its loader the launch never moves on to the boot; a row that found none would time the boot instead.
+        var loader = EngineObject.FindObjectOfType<QVPermissionPlugin>() ?? throw new InvalidOperationException("The launch scene has no loader to hold.");
+        EngineObject.DestroyImmediate(loader.GameObject);
         new GameObject("StartupImageOnly").AddComponent<StartupImageOnly>();
     }
 
