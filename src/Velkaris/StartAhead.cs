@@ -13,6 +13,7 @@ public static class StartAhead
 {
     public static void Begin()
     {
+        Scenes.LaunchScene.ReadImageAhead();
         Velkaris.Game.Static_Data.StaticDataStore.ParseShippedAhead();
         // The readers of the record types the shipped data's rows become; making one of each takes the main thread a while.
         Task.Run(Velkaris.Game.Static_Data.StaticDataStore.PrepareAhead);

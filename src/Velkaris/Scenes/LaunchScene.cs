@@ -17,6 +17,12 @@ public static class LaunchScene
     /// <summary>The start-up image, in "QuorvanePlugins/" of the shipped assets.</summary>
     public const string StartupImage = "startup_background.png";
 
+    /// <summary>
+    /// Starts reading the start-up image on a worker thread as the process starts, from the folder the engine will take
+    /// its streaming assets from; the launch's read then finds it done, and the first check passes.
+    /// </summary>
+    public static void ReadImageAhead() => Velkaris.Game.Foundation.Utilities.Util.ReadFileFromStreamingAssetsAhead(AppContext.BaseDirectory, StartupImage);
+
     public static void Build(Scene scene)
     {
         var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
@@ -47,6 +53,9 @@ public sealed class QVPermissionPlugin : Behaviour
             EngineBGImageManager.ShowImage(LaunchScene.StartupImage);
         });
         _installTime = QVAssetOnDemand.DownloadInstallTimeDependenciesAsync();
+        // Content already on the device is taken now rather than in the next frame's steps, so that the first check
+        // can find it; a pack still to be delivered goes on downloading, and the checks below wait for it.
+        _installTime.WaitForCompletion();
         // The front end's home screen registers the campaign maps; they paint on other cores while the boot runs.
         Velkaris.Game.Menus.Campaigns.CampaignArt.PaintAhead();
         StartCoroutine(WaitThenBoot());

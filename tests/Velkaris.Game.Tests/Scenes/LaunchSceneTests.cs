@@ -12,7 +12,7 @@ namespace Velkaris.Game.Tests.Scenes;
 [WaitsOnServers]
 public class LaunchSceneTests
 {
-    private static PluginTestHost Start(bool shipPack = true)
+    private static PluginTestHost Start(bool shipPack = true, bool readImageAhead = false)
     {
         var h = new PluginTestHost(android: false);
         foreach (var file in new[] { "AssetPacks.json", "Packs/catalog.json", "QuorvanePlugins/startup_background.png", "Packs/installtime_launch.bundle", "GameData/mission.json" })
@@ -22,6 +22,8 @@ public class LaunchSceneTests
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(Path.Combine(AppContext.BaseDirectory, file), target);
         }
+        if (readImageAhead && Util.ReadFileFromStreamingAssetsAhead(h.AssetsDirectory, LaunchScene.StartupImage) is var ahead)
+            h.Host.WaitFor(() => ahead.IsCompleted, "the start-up image read ahead");
         QVPluginsManager.Initialize();
         GameScenes.RegisterAll(h.Host.Runtime.SceneRegistry);
         SceneManager.LoadScene(LaunchScene.Name);
@@ -47,6 +49,18 @@ public class LaunchSceneTests
         Assert.True(Velkaris.Game.Foundation.Progress.QVProgressBar_Circle.IsProgressBarActive);
         // The start-up image stays up until the loader reaches the licence step.
         h.Host.WaitFor(() => !Velkaris.Game.Foundation.Android.NativeOverlaySide.Current.BackgroundShown, "the start-up image goes");
+    }
+
+    [Fact]
+    public void StartupImageReadAhead_AndThePackOnTheDevice_PassTheFirstCheck()
+    {
+        using var h = Start(readImageAhead: true);
+        var loader = EngineObject.FindObjectsOfType<QVPermissionPlugin>().Single();
+        h.Host.RunFrames(1);
+        Assert.True(loader.ImageReady);
+        Assert.Equal(AssetOperationStatus.Succeeded, loader.InstallTimeDownload!.Status);
+        Assert.True(Velkaris.Game.Foundation.Android.NativeOverlaySide.Current.BackgroundShown);
+        Assert.Equal(BootstrapPlaceholderScene.Name, SceneManager.GetActiveScene().Name);
     }
 
     [Fact]

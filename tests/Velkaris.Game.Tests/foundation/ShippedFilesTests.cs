@@ -56,6 +56,36 @@ public class ShippedFilesTests
     }
 
     [Fact]
+    public void StreamingAssetsRoutine_OfAFileReadAhead_CallsBackAtOnce_AndOnlyOnce()
+    {
+        using var h = new PluginTestHost();
+        h.Ship("QuorvanePlugins/ahead.png", "first");
+        var ahead = Util.ReadFileFromStreamingAssetsAhead(Application.StreamingAssetsPath, "ahead.png");
+        h.Host.WaitFor(() => ahead.IsCompleted, "the read ahead");
+        h.Ship("QuorvanePlugins/ahead.png", "second");
+        byte[]? read = null, again = null;
+        h.Runner!.StartCoroutine(Util.ReadFileFromStreamingAssets("ahead.png", b => read = b));
+        // The read that had ended answered within the start of the routine, with the bytes it read.
+        Assert.Equal("first"u8.ToArray(), read);
+        h.Runner.StartCoroutine(Util.ReadFileFromStreamingAssets("ahead.png", b => again = b));
+        Assert.Null(again);
+        h.RunUntil(() => again is not null, "the second read");
+        Assert.Equal("second"u8.ToArray(), again);
+    }
+
+    [Fact]
+    public void StreamingAssetsRoutine_OfAMissingFileReadAhead_StillReportsTheFailedRead()
+    {
+        using var h = new PluginTestHost();
+        var ahead = Util.ReadFileFromStreamingAssetsAhead(Application.StreamingAssetsPath, "gone.png");
+        h.Host.WaitFor(() => ahead.IsCompleted, "the read ahead");
+        byte[]? read = [0];
+        h.Runner!.StartCoroutine(Util.ReadFileFromStreamingAssets("gone.png", b => read = b));
+        h.RunUntil(() => read is not [0], "the read");
+        Assert.Null(read);
+    }
+
+    [Fact]
     public void Textures_LoadFromPngBytes_EmptyFileIsMissing_AndPngPathsKeepTheImage()
     {
         using var h = new PluginTestHost();

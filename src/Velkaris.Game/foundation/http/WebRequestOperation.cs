@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Net.Http.Headers;
 using System.Net.Sockets;
 using System.Text;
@@ -77,6 +78,26 @@ public sealed class WebRequestOperation : CustomYieldInstruction, IDisposable
 
     public string? GetResponseHeader(string name) => GetResponseHeaders()?.GetValueOrDefault(name);
 
+    /// <summary>
+    /// Starts reading the local file at <paramref name="path"/> on a worker thread, for a GET of its "file://" address
+    /// that a start-up step is sure to send: sent once that read has ended, the request is answered from it at once
+    /// (and only that one request), so a routine that checks <see cref="IsDone"/> goes on in the same frame. The task
+    /// is the read's; a read of the same file already waiting is kept.
+    /// </summary>
+    public static Task ReadAhead(string path)
+    {
+        var full = Path.GetFullPath(path);
+        return s_readAhead.GetOrAdd(full, static f => Task.Run(() =>
+        {
+            // A file that cannot be read ahead is read by the request itself, which reports why.
+            try { return File.ReadAllBytes(f); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException) { return null; }
+        }));
+    }
+
+    [ProcessWide("Bytes of local files read ahead at start-up; each is handed to the one request that asks for that file.")]
+    private static readonly ConcurrentDictionary<string, Task<byte[]?>> s_readAhead = new(StringComparer.Ordinal);
+
     /// <summary>Starts the transfer; returns this request to yield on.</summary>
     public WebRequestOperation SendWebRequest()
     {
@@ -86,6 +107,13 @@ public sealed class WebRequestOperation : CustomYieldInstruction, IDisposable
         if (!Uri.TryCreate(Url, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https" or "file"))
         {
             Finish(WebRequestResult.ConnectionError, "Cannot parse URL", 0, null, null);
+            return this;
+        }
+        // A read ahead that has not ended (or failed) is left alone: the request reads the file itself, as always.
+        if (uri.IsFile && Method == "GET" && !s_readAhead.IsEmpty && s_readAhead.TryRemove(uri.LocalPath, out var ahead)
+            && ahead.IsCompletedSuccessfully && ahead.Result is { } read)
+        {
+            Finish(WebRequestResult.Success, null, 200, new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase), read);
             return this;
         }
         var timeout = TimeSpan.FromSeconds(TimeoutSeconds > 0 ? TimeoutSeconds : HttpTransport.DefaultTimeoutSeconds);

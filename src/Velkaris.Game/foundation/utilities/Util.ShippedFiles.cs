@@ -58,18 +58,30 @@ public static partial class Util
         return ReadFile_Bytes(StreamingAssetsFile(filePath), "QV_Util->>ReadFile_Bytes->>");
     }
 
+    /// <summary>
+    /// Starts reading "QuorvanePlugins/" + the file name of <paramref name="streamingAssets"/> on a worker thread, before
+    /// the engine runs, for the one <see cref="ReadFileFromStreamingAssets(string?, Action{byte[]?}?)"/> of it to come.
+    /// </summary>
+    public static Task ReadFileFromStreamingAssetsAhead(string streamingAssets, string fileName) =>
+        WebRequestOperation.ReadAhead(StreamingPluginsFile(streamingAssets, fileName));
+
+    private static string StreamingPluginsFile(string streamingAssets, string? fileName) =>
+        Path.GetFullPath(streamingAssets.Replace('\\', '/').TrimEnd('/') + FOLDER_STREAMING_PLUGINS + fileName);
+
     public static bool IsFileExistInStreamingAssets(string? filePath) =>
         AndroidUtil.IsAndroidDevice ? AndroidUtil.IsFileExistInAssetFolder(filePath) : IsFileExist(StreamingAssetsFile(filePath));
 
-    /// <summary>Reads "QuorvanePlugins/" + the file name from the streaming assets; the callback gets its bytes, none on failure.</summary>
+    /// <summary>
+    /// Reads "QuorvanePlugins/" + the file name from the streaming assets; the callback gets its bytes, none on failure.
+    /// A read that has ended when it is sent (see <see cref="ReadFileFromStreamingAssetsAhead"/>) calls back in the same frame.
+    /// </summary>
     public static IEnumerator ReadFileFromStreamingAssets(string? fileName, Action<byte[]?>? callback)
     {
-        var folder = Application.StreamingAssetsPath.Replace('\\', '/');
-        var address = new Uri(Path.GetFullPath(folder + FOLDER_STREAMING_PLUGINS + fileName)).AbsoluteUri;
+        var address = new Uri(StreamingPluginsFile(Application.StreamingAssetsPath, fileName)).AbsoluteUri;
         byte[]? bytes = null;
         using (var request = WebRequestOperation.Get(address))
         {
-            yield return request.SendWebRequest();
+            if (!request.SendWebRequest().IsDone) yield return request;
             if (string.IsNullOrEmpty(request.Error))
             {
                 bytes = request.DownloadedBytes;

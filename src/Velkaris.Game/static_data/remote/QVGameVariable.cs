@@ -22,8 +22,15 @@ public partial class QVGameVariable
 
     private static QVGameVariable? _instance { get => s_perGame.Value._instance; set => s_perGame.Value._instance = value; }
 
-    /// <summary>The one instance of the game, made on first use.</summary>
-    public static QVGameVariable Instance => _instance ??= new QVGameVariable();
+    /// <summary>The one instance of the game, made on first use (worker threads read it too: one is made, whoever is first).</summary>
+    public static QVGameVariable Instance
+    {
+        get
+        {
+            var game = s_perGame.Value;
+            return Volatile.Read(ref game._instance) ?? Interlocked.CompareExchange(ref game._instance, new QVGameVariable(), null) ?? game._instance!;
+        }
+    }
 
     public string? EnableGameOfWhales { get; set; }
     public float IAPLowerLimit { get; set; }
