@@ -3,18 +3,20 @@ using System.Collections.Concurrent;
 namespace Velkaris.Server.Rooms;
 
 /// <summary>
-/// This node's open room sockets, each under a number of its own, and the node's one receiver of room messages: a room
-/// sends each of its messages once to every node that holds its players, naming the sockets there it is for, and this
-/// hands it to each of them. One message per player cost a runtime message (and a pass through the node's one inbound
+/// This node's open room sockets, each under a number of its own, and the node's receivers of room messages: a room
+/// sends each of its messages once to every node that holds its players, naming the sockets there it is for, and a
+/// receiver hands it to each of them. One message per player cost a runtime message (and a pass through the node's one inbound
 /// message loop) for every delivery, five an event in a room of five, which is where a full node spent its time. The
-/// receivers are several, a room's messages always taking the same one, so the node's rooms are not all handed out
-/// one after another by a single receiver's loop.
+/// receivers are many, a room's messages always taking the same one: each hands out its messages one after another,
+/// and a loop held up (its thread preempted on a busy machine) holds up only its share of the node's rooms.
 /// When the server is asked to stop, every socket is told its room closes and is closed before the web server waits
 /// for its requests: a socket left open held the stop for the whole shutdown time-out, and the silo was then stopped
 /// without leaving the cluster cleanly.
 /// </summary>
 public sealed class RoomSockets
 {
+    private const int Receivers = 64;
+
     private readonly ConcurrentDictionary<long, RoomRelay> _open = new();
     private readonly object _referenceLock = new();
     private readonly Receiver[] _receivers;
@@ -28,7 +30,7 @@ public sealed class RoomSockets
         ArgumentNullException.ThrowIfNull(lifetime);
         _silo = silo;
         lifetime.ApplicationStopping.Register(CloseAll);
-        _receivers = [.. Enumerable.Range(0, Math.Max(1, Environment.ProcessorCount)).Select(_ => new Receiver(this))];
+        _receivers = [.. Enumerable.Range(0, Receivers).Select(_ => new Receiver(this))];
     }
 
     internal bool Stopping { get; private set; }
