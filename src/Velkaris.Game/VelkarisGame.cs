@@ -143,7 +143,9 @@ public sealed class VelkarisGame : IDisposable
         Use(Boot.Promotion.PromotionServices.Use(new StorePromotionLinks()));
         Use(MissionOfferServices.Use(new StoreMissionOffers()));
         Use(MissionAnalyticsServices.Use(new Analytics_Ads.AnalyticsMissionLinks()));
-        Use(Hud.Objectives.HudLiveEvent.Use(new Live_Events.LiveEventHud()));
+        var liveEvent = new Live_Events.LiveEventHud();
+        Use(Mission.ScoringSystem.MissionLiveEvent.Use(liveEvent));
+        Use(Hud.Objectives.HudLiveEvent.Use(liveEvent));
         Use(Async_Multiplayer.LiveEventServices.Use(new Live_Events.LiveEventAsyncLinks()));
         Use(Boot.Startup.GlobalAccessor.Use(new Server.ServerGlobalServices()));
         PointAtOwnServer();

@@ -3,27 +3,27 @@ using Velkaris.Game.Hud.Objectives;
 namespace Velkaris.Game.Live_Events;
 
 /// <summary>What the mission HUD and results read of the joined event.</summary>
-public sealed class LiveEventHud : HudLiveEvent
+public sealed class LiveEventHud : Mission.ScoringSystem.IMissionLiveEvent, IHudLiveEvent
 {
     private static EventData? Joined => EventManager.Current?.CurrentEvent;
 
-    public override bool IsRunning => Joined is not null;
+    public bool IsRunning => Joined is not null;
 
-    public override bool UseScoreConfig => Joined?.useScoreConfig ?? false;
+    public bool UseScoreConfig => Joined?.useScoreConfig ?? false;
 
-    public override string? ScoreConfigData => Joined?.scoreConfigData;
+    public string? ScoreConfigData => Joined?.scoreConfigData;
 
-    public override float ScoreMultiplier => Joined?.modeData?.ScoreMultiplier ?? 1f;
+    public float ScoreMultiplier => Joined?.modeData?.ScoreMultiplier ?? 1f;
 
-    public override float CurrencyMultiplier => Joined?.modeData?.CurrencyMultiplier ?? 1f;
+    public float CurrencyMultiplier => Joined?.modeData?.CurrencyMultiplier ?? 1f;
 
-    public override string? EventConfig => Joined?.modeData?.EventConfig;
+    public string? EventConfig => Joined?.modeData?.EventConfig;
 
-    public override string? EnvironmentalEffect => Joined?.EnvironmentalEffect;
+    public string? EnvironmentalEffect => Joined?.EnvironmentalEffect;
 
-    public override bool IsNukeDisable => Joined?.modeData?.IsNukeDisable ?? false;
+    public bool IsNukeDisable => Joined?.modeData?.IsNukeDisable ?? false;
 
-    public override ILiveEventScore? SubmitScore(int score, float missionTime, bool won)
+    public ILiveEventScore? SubmitScore(int score, float missionTime, bool won)
     {
         var result = new LiveEventResult { score = score, Time = missionTime, m_isFightWin = won };
         result.SendScoreForParallelEvent();

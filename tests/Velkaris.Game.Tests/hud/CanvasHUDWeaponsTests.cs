@@ -184,13 +184,13 @@ public sealed class CanvasHUDWeaponsTests
         {
             Give(GiftType.SOLCannon, 1, equip: true);
             PersistentDataManager._gameMode = mode;
-            liveEvent = HudLiveEvent.Use(new NukeEvent(nukeDisabled));
+            liveEvent = ScriptedLiveEvent.Install(new NukeEvent(nukeDisabled));
         });
         using var _ = liveEvent;
         Assert.Equal(shown, s.Part<CanvasHUDWeapons>().SOLCannon!.GameObject.ActiveSelf);
     }
 
-    private sealed class NukeEvent(bool nukeDisabled) : HudLiveEvent
+    private sealed class NukeEvent(bool nukeDisabled) : ScriptedLiveEvent
     {
         public override bool IsRunning => true;
         public override bool IsNukeDisable => nukeDisabled;

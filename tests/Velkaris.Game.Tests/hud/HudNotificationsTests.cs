@@ -1,7 +1,6 @@
 using System.Numerics;
 using Velkaris.Game.Hud.In_Mission;
 using Velkaris.Game.Hud.Markers;
-using Velkaris.Game.Hud.Objectives;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Mission.Drone;
 using Velkaris.Game.Mission.Rules;
@@ -14,7 +13,7 @@ namespace Velkaris.Game.Tests.Hud;
 
 public sealed class HudNotificationsTests
 {
-    private sealed class RunningEvent(float multiplier, bool useScoreConfig = false) : HudLiveEvent
+    private sealed class RunningEvent(float multiplier, bool useScoreConfig = false) : ScriptedLiveEvent
     {
         public override bool IsRunning => true;
         public override bool UseScoreConfig => useScoreConfig;
@@ -66,7 +65,7 @@ public sealed class HudNotificationsTests
         using var s = new HudScope(withPlayer: true, beforeHud: () =>
         {
             // Inside the game: its state starts fresh, so the running event is installed in it.
-            HudLiveEvent.Use(new RunningEvent(1.5f));
+            ScriptedLiveEvent.Install(new RunningEvent(1.5f));
             PersistentDataManager._gameMode = GameMode.LEMode;
         });
         var notes = s.Part<CanvasHUDNotifications>();

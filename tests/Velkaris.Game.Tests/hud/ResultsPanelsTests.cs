@@ -263,7 +263,7 @@ public sealed class LiveEventResultsTests
         public bool Done { get; set; }
     }
 
-    private sealed class ScoringEvent(PendingScore score) : Velkaris.Game.Hud.Objectives.HudLiveEvent
+    private sealed class ScoringEvent(PendingScore score) : ScriptedLiveEvent
     {
         public override bool IsRunning => true;
         public override Velkaris.Game.Hud.Objectives.ILiveEventScore? SubmitScore(int s, float missionTime, bool won) => score;
@@ -276,7 +276,7 @@ public sealed class LiveEventResultsTests
         var score = new PendingScore();
         using var scope = new HudScope(MissionState.Completed, withDrone: false, withPlayer: true, beforeHud: () =>
         {
-            Velkaris.Game.Hud.Objectives.HudLiveEvent.Use(new ScoringEvent(score));
+            ScriptedLiveEvent.Install(new ScoringEvent(score));
             PersistentDataManager._gameMode = GameMode.LEMode;
         });
         ResultsTemplates.Register(ScreenFramework.Current.Templates);

@@ -74,7 +74,7 @@ public sealed class DeathEffectsTests
         Assert.Equal(paid, CurrencyManagerScript.GetCurrency(CurrencyType.Standard));
     }
 
-    private sealed class RunningEvent(float currencyMultiplier) : MissionLiveEvent
+    private sealed class RunningEvent(float currencyMultiplier) : ScriptedLiveEvent
     {
         public override bool IsRunning => true;
 

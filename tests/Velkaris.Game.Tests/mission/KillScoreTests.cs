@@ -107,7 +107,7 @@ public sealed class KillScoreTests
         Assert.Equal(5f * beforeEachKill.Length, MissionScope.Stat("MissionScoreBase"));
     }
 
-    private sealed class LiveEvent(bool useScoreConfig, string? configText, float multiplier) : MissionLiveEvent
+    private sealed class LiveEvent(bool useScoreConfig, string? configText, float multiplier) : ScriptedLiveEvent
     {
         public override bool IsRunning => true;
         public override bool UseScoreConfig => useScoreConfig;

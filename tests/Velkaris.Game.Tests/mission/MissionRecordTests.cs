@@ -102,7 +102,7 @@ public sealed class MissionRecordTests
         public void MessionEnd(GameMode mode, IReadOnlyDictionary<string, string?> parameters) => Ends.Add((mode, parameters));
     }
 
-    private sealed class RunningEvent(string? config) : Velkaris.Game.Mission.ScoringSystem.MissionLiveEvent
+    private sealed class RunningEvent(string? config) : ScriptedLiveEvent
     {
         public override bool IsRunning => true;
 
@@ -120,7 +120,7 @@ public sealed class MissionRecordTests
         var analytics = new RecordingMissionAnalytics();
         using var installed = MissionAnalyticsServices.Use(analytics);
         using var live = Velkaris.Game.Mission.ScoringSystem.MissionLiveEvent.Use(
-            eventRunning ? new RunningEvent(config) : new Velkaris.Game.Mission.ScoringSystem.MissionLiveEvent());
+            eventRunning ? new RunningEvent(config) : new ScriptedLiveEvent());
         PersistentDataManager._gameMode = mode;
         scope.Host.RunSeconds(2f);
 
@@ -213,7 +213,7 @@ public sealed class MissionRecordTests
         }
     }
 
-    private sealed class EffectEvent(string? effect) : Velkaris.Game.Mission.ScoringSystem.MissionLiveEvent
+    private sealed class EffectEvent(string? effect) : ScriptedLiveEvent
     {
         public override bool IsRunning => true;
 

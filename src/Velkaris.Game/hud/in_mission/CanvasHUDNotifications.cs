@@ -2,10 +2,10 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Velkaris.Game.Hud.Markers;
-using Velkaris.Game.Hud.Objectives;
 using Velkaris.Game.Hud.Results;
 using Velkaris.Game.Mission;
 using Velkaris.Game.Mission.Rules;
+using Velkaris.Game.Mission.ScoringSystem;
 using Velkaris.Game.Mission.Triggers;
 using Velkaris.Game.Player;
 using Velkaris.Game.Ui.Events;
@@ -80,7 +80,7 @@ public class CanvasHUDNotifications : Behaviour
 
     protected override void Awake()
     {
-        var liveEvent = HudLiveEvent.Current;
+        var liveEvent = MissionLiveEvent.Current;
         useScoreConfig = liveEvent.IsRunning && liveEvent.UseScoreConfig;
         displayedScore = totalScore = 0f;
         objScoreAdd?.SetActive(false);
@@ -208,7 +208,7 @@ public class CanvasHUDNotifications : Behaviour
     public void OnIncStat(StatManagerScript.StatInfo stat, float amount, UniqueUnitType kind)
     {
         if (!Is(stat, nameof(StatsKey.MissionScoreBase))) return;
-        var liveEvent = HudLiveEvent.Current;
+        var liveEvent = MissionLiveEvent.Current;
         if (PersistentDataManager._gameMode == GameMode.LEMode && liveEvent.IsRunning)
             totalScore += (int)(multiplierScoreCombo * amount * liveEvent.ScoreMultiplier);
         else

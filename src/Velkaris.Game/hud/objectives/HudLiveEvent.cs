@@ -9,42 +9,29 @@ public interface ILiveEventScore
 }
 
 /// <summary>
-/// What the HUD reads of the running live event: whether it scores through its own score configuration and its
-/// score factor. The live-event layer installs its answer with <see cref="Use"/>; without one no event is running.
+/// What the HUD reads of the running live event: whether the nuke is taken away and where a finished mission's score
+/// goes; what the mission's rules read of it comes from <see cref="MissionLiveEvent"/>. The game object installs the
+/// live-event layer's answer with <see cref="Use"/>; without one no event takes scores.
 /// </summary>
 [HeldState]
-public class HudLiveEvent : MissionLiveEvent
+public static class HudLiveEvent
 {
-    private static HudLiveEvent s_current { get => s_perGame.Value.s_current; set => s_perGame.Value.s_current = value; }
-
-    public static new HudLiveEvent Current => s_current;
+    public static IHudLiveEvent Current => s_perGame.Value.Event.Current;
 
     /// <summary>Makes <paramref name="liveEvent"/> current until the scope is disposed.</summary>
-    public static IDisposable Use(HudLiveEvent liveEvent)
+    public static IDisposable Use(IHudLiveEvent liveEvent) => s_perGame.Value.Event.Use(liveEvent);
+
+    /// <summary>A HUD with no live-event layer above it: the nuke stays, and no score is sent.</summary>
+    private sealed class Alone : IHudLiveEvent
     {
-        ArgumentNullException.ThrowIfNull(liveEvent);
-        var previous = s_current;
-        s_current = liveEvent;
-        // The mission's rules read the same event.
-#pragma warning disable CA2000 // The restore below disposes it.
-        var mission = MissionLiveEvent.Use(liveEvent);
-#pragma warning restore CA2000
-        return Facade.Scope(() =>
-        {
-            s_current = previous;
-            mission.Dispose();
-        });
+        public bool IsNukeDisable => false;
+
+        public ILiveEventScore? SubmitScore(int score, float missionTime, bool won) => null;
     }
-
-    /// <summary>The running event's mode takes the SOL cannon strike (the nuke) away.</summary>
-    public virtual bool IsNukeDisable => false;
-
-    /// <summary>Sends a finished event mission's score; none when no event takes scores.</summary>
-    public virtual ILiveEventScore? SubmitScore(int score, float missionTime, bool won) => null;
 
     private static readonly Held<PerGame> s_perGame = new(static () => new());
     private sealed class PerGame
     {
-        public HudLiveEvent s_current = new();
+        public readonly SeamSlot<IHudLiveEvent> Event = new(new Alone());
     }
 }
