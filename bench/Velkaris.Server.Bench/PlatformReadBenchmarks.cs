@@ -12,7 +12,7 @@ namespace Velkaris.Server.Bench;
 /// the player's rank. Each runs as a real call over loopback to a real server process, so the figure is the call's
 /// whole time (request, session, queries, reply). Levels are spread evenly over 0 … 99, so the lobby's range holds
 /// about 7 % of the profiles; the benchmark's player sits in the middle of the wins board, so its rank counts about
-/// half of it.
+/// half of it. The floor, a call that only checks the player's key, shows what any call costs on the machine as it is.
 /// </summary>
 [MemoryDiagnoser(false)]
 public class PlatformReadBenchmarks : IDisposable
@@ -26,7 +26,7 @@ public class PlatformReadBenchmarks : IDisposable
 
     private ServerFleet? _fleet;
     private HttpClient? _http;
-    private string _lobby = "", _entry = "";
+    private string _lobby = "", _entry = "", _floor = "";
 
     [GlobalSetup]
     public async Task StartAsync()
@@ -46,6 +46,7 @@ public class PlatformReadBenchmarks : IDisposable
         var query = "?secret_key=" + Secret + "&player_key=" + key;
         _lobby = "lobby/username/bench-me/random" + query + "&compare=level&delta=3&epsilon=5&limit=3&exclude_friends=0";
         _entry = "leaderboards/user/username/bench-me/wins/entry" + query;
+        _floor = "profile/username/bench-me/logout" + query;
         // One of each first: the reply must be a success with opponents, or the figure measures a refusal.
         var lobby = JsonDocument.Parse(await _http.GetStringAsync(_lobby)).RootElement;
         if (lobby.GetProperty("random").GetProperty("data").GetArrayLength() != 3) throw new InvalidOperationException("The lobby found too few opponents: " + lobby);
@@ -99,6 +100,10 @@ public class PlatformReadBenchmarks : IDisposable
             await analyze.ExecuteNonQueryAsync();
         }
     }
+
+    // A call's floor on this machine: the request, the app's secret and the player's key checked (one query), the reply.
+    [Benchmark(Baseline = true, Description = "floor: key check alone")]
+    public Task<string> Floor() => _http!.GetStringAsync(_floor);
 
     [Benchmark(Description = "lobby: random opponent")]
     public Task<string> Lobby() => _http!.GetStringAsync(_lobby);

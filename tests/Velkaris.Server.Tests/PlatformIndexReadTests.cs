@@ -141,6 +141,24 @@ public sealed class PlatformIndexReadTests
 
     [Theory]
     [MemberData(nameof(Engines.Both), MemberType = typeof(Engines))]
+    public async Task Lobby_ARangeTooThinForItsProbes_IsStillDrawnWhole(string backend)
+    {
+        await using var db = await OpenAsync(backend);
+        var store = StoreOf(db);
+        // Three hundred players in the range among forty thousand: the probes find about thirty of them.
+        await db.WriteAsync((c, t) => c.ExecuteAsync(
+            "WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < 40300) " +
+            "INSERT INTO plat_players (player, mode, id, key_hash, attribs, created_at, lobby_level) " +
+            "SELECT 'p' || i, 'username', 'p' || i, 'h', '{}', 0, CASE WHEN i % 134 = 0 THEN 5 ELSE 50 END FROM n", transaction: t));
+        var inRange = 40300 / 134;
+        Assert.True(inRange > PlatformStore.CountedRange);
+        var all = await store.NearAsync("nobody", "level", [PlatformStore.LobbyRange.Closed(4, 6)], 1000);
+        Assert.Equal(inRange, all.Select(p => p.Player).Distinct().Count());
+        Assert.All(all, p => Assert.Equal(0, int.Parse(p.Player[1..], System.Globalization.CultureInfo.InvariantCulture) % 134));
+    }
+
+    [Theory]
+    [MemberData(nameof(Engines.Both), MemberType = typeof(Engines))]
     public async Task Place_IsThePositionOnTheBoard_TiesToTheFirstThere_AndTotalsCountEveryEntry(string backend)
     {
         await using var db = await OpenAsync(backend);

@@ -162,8 +162,9 @@ public sealed class PlatformStore(Database db, TimeProvider clock, ServerSetting
     /// (which do not overlap), in the order drawn; at most <paramref name="sample"/> players of the ranges are looked
     /// at. Nothing reads every profile: each range is first counted through the criterion's index up to
     /// <see cref="CountedRange"/>. A smaller range is drawn by places, read in one pass of the index that stops at the
-    /// furthest; a larger one holds enough of the players that random row numbers (each as likely as any other)
-    /// find its members in a few probes of the row-number index, a draw that is just as uniform.
+    /// furthest; a larger one is drawn by random row numbers (each as likely as any other), which find its members in
+    /// a few probes of the row-number index when it holds a fair share of the players, a draw just as uniform; when
+    /// the probes find too few, the range is counted whole and drawn by places after all.
     /// </summary>
     public async Task<List<PlayerRow>> NearAsync(string me, string criterion, IReadOnlyList<LobbyRange> ranges, int want, int sample, Func<PlayerRow, bool>? admits = null)
     {
@@ -186,10 +187,20 @@ public sealed class PlatformStore(Database db, TimeProvider clock, ServerSetting
                 top = reader.IsDBNull(ranges.Count) ? 0 : Convert.ToInt64(reader.GetValue(ranges.Count), System.Globalization.CultureInfo.InvariantCulture);
             }
             if (counts.Sum() == 0 || want <= 0 || sample <= 0) return [];
-            var drawn = counts.All(n => n < CountedRange)
-                ? await ByPlaceAsync(c, me, column, ranges, counts, sample).ConfigureAwait(false)
-                : await ByProbeAsync(c, me, column, ranges, top, want, sample, admitted).ConfigureAwait(false);
-            return [.. drawn.Where(admitted).Take(want)];
+            if (counts.Any(n => n >= CountedRange))
+            {
+                var probed = await ByProbeAsync(c, me, column, ranges, top, want, sample, admitted).ConfigureAwait(false);
+                if (probed.Count >= sample || probed.Count(admitted) >= want) return [.. probed.Where(admitted).Take(want)];
+                // A range spread too thin among the players for the probes to find enough: it is counted whole and
+                // drawn by places afresh (the probes' finds are dropped, so the draw stays uniform).
+                for (var i = 0; i < ranges.Count; i++)
+                {
+                    var q = new DynamicParameters(new { me });
+                    ranges[i].Bind(q);
+                    counts[i] = await c.ExecuteScalarAsync<long>($"SELECT COUNT(*) FROM plat_players WHERE {ranges[i].Where(column)} AND player <> @me", q).ConfigureAwait(false);
+                }
+            }
+            return [.. (await ByPlaceAsync(c, me, column, ranges, counts, sample).ConfigureAwait(false)).Where(admitted).Take(want)];
         }).ConfigureAwait(false);
     }
 
