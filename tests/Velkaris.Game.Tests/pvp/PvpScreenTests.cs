@@ -398,6 +398,33 @@ public sealed class PvpScreenTests : IDisposable
         Assert.DoesNotContain(star, new[] { "DailyRewardIcon/energy_icon", "DailyRewardIcon/Cash" }.Select(p => Velkaris.Game.Ui.Widgets.UGUI.LoadSprite(p)!.Name));
     }
 
+    /// <summary>Once the rewards are counted, the cards stand together in one row centred on the screen, each whole on it.</summary>
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 720)]
+    public void Rewards_WhenCounted_TheCardsStandCentredInOneRow_AllOnScreen(int width, int height)
+    {
+        // Two cards ended pinned from the screen's middle to its right edge, the second cut off by it.
+        _f.Host.Graphics.Resize(width, height);
+        PVP_ChallengesManager.Self.m_PVPCurrentFightData = new PVPFightData
+        {
+            m_FightRewardList = [new() { m_rank = 1, Rewards = [new CurrencyRewardItem { _type = ContentItemType.CurrencyStandard, _currencyType = CurrencyType.Standard, _quantity = 250 }] }],
+            m_ProgressionReward = new() { Rewards = [new CurrencyRewardItem { _type = ContentItemType.CurrencyPremium, _currencyType = CurrencyType.Premium, _quantity = 2 }] },
+        };
+        Players((3, 0), (1, 0));
+        PersistentDataManager.AdjustCurrency(CurrencyType.Standard, 250);
+        PersistentDataManager.AdjustCurrency(CurrencyType.Premium, 6);
+        var screen = Show<D_Panel_PVPRewardScreen>(D_Panel_PVPRewardScreen.TemplateName, 12);
+        Assert.True(screen.m_NextBtn!.GameObject.ActiveInHierarchy, "the presentation is over");
+        Assert.Equal(2, screen.m_cardList.Count);
+        var rects = screen.m_cardList.Select(c => Velkaris.Testing.ScreenLint.ScreenRect(c)!.Value).OrderBy(r => r.X).ToList();
+        foreach (var rect in rects)
+            Assert.True(rect.Left >= 0 && rect.Right <= width && rect.Top >= 0 && rect.Bottom <= height, $"{rect} is not whole on a {width}x{height} screen");
+        Assert.True(rects[0].Right <= rects[1].Left, $"the cards overlap: {rects[0]} {rects[1]}");
+        Assert.Equal(rects[0].Top, rects[1].Top, 1);
+        Assert.Equal(width / 2f, (rects[0].Left + rects[1].Right) / 2, 2);
+    }
+
     /// <summary>Every text of a count, read back as the wallet counter reads its own: digits grouped by thousands.</summary>
     private static void AssertGrouped(IEnumerable<string> texts)
     {

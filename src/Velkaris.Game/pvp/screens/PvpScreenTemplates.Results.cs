@@ -127,6 +127,9 @@ public static partial class PvpScreenTemplates
         row.ChildAlignment = TextAnchor.MiddleCenter;
         row.ChildForceExpandWidth = false;
         row.ChildForceExpandHeight = false;
+        // The row is as wide as its cards: a fixed width as wide as the view always read as overflowing, so the tab
+        // panel pinned its left edge to the view's middle and the cards ran off the right of the screen.
+        parked.GameObject.AddComponent<ContentSizeFitter>().HorizontalFit = ContentSizeFitter.FitMode.PreferredSize;
         panel.m_transformContainer = parked.Transform;
         panel.m_currencyTweenObj = FlyingCoins(root.Transform);
         panel.m_NextBtn = TemplateKit.Button("Next", root.Transform, T("Label_Next", "Next"), new Vector2(300, 90), new Vector2(0, -330), out _);
@@ -159,7 +162,10 @@ public static partial class PvpScreenTemplates
         RectTransform.Of(root).SizeDelta = new Vector2(330, 420);
         card.Color = CardEdge;
         card.RaycastTarget = false;
-        card.GameObject.AddComponent<LayoutElement>().PreferredWidth = 330;
+        var slot = card.GameObject.AddComponent<LayoutElement>();
+        slot.PreferredWidth = 330;
+        // Laid out in the row without a height the card's edge vanished.
+        slot.PreferredHeight = 420;
         var anim = card.GameObject.AddComponent<D_Panel_PVPRewardCardAnim>();
         anim.m_group = card.GameObject.AddComponent<CanvasGroup>();
         Box("Back", card.Transform, CardColor, new Vector2(322, 412), Vector2.Zero);
