@@ -10,8 +10,10 @@ namespace Velkaris.Bench.Window;
 /// <summary>
 /// Plain Raylib-cs drawing a scene's snapshot every frame: one <c>DrawMesh</c> per primitive with a shader that lights it
 /// as the game does (or, batched, each cube through the immediate-mode batch as <c>DrawCube</c> draws one, its faces in
-/// the colours that light gives them), then <c>DrawRectangleRec</c>, <c>DrawTexturePro</c> and
-/// <c>DrawTextEx</c> with Raylib's default font for the widgets, with scissor rectangles where masks clip.
+/// the colours that light gives them), then the interface: for the cases that say so, the canvas's own frame as
+/// <see cref="RawCanvas"/> draws it (the game's textures and font, its rectangles and glyph places), otherwise one
+/// <c>DrawRectangleRec</c>, <c>DrawTexturePro</c> or <c>DrawTextEx</c> (Raylib's default font) per widget, with
+/// scissor rectangles where masks clip.
 /// </summary>
 public static unsafe class RawSide
 {
@@ -61,7 +63,8 @@ public static unsafe class RawSide
             }
             var clear = ToRl(snap.Clear);
             var dot = DotTexture();
-            var calls = draws.Length + snap.Widgets.Count + snap.Billboards.Count;
+            var ui = snap.Canvas is { } frame ? new RawCanvas(frame, SceneSnapshot.Width, SceneSnapshot.Height) : null;
+            var calls = draws.Length + snap.Widgets.Count + snap.Billboards.Count + (ui?.Calls ?? 0);
             var shot = Environment.GetEnvironmentVariable(VelkarisSide.ShotVariable);
             return (string.IsNullOrEmpty(shot) ? FrameLoop.Measure : FrameLoop.Shoot(shot))(seconds, () => calls, () =>
             {
@@ -91,6 +94,7 @@ public static unsafe class RawSide
                     Rlgl.EnableBackfaceCulling();
                     RL.EndMode3D();
                 }
+                ui?.Draw();
                 Rect? scissor = null;
                 foreach (var w in snap.Widgets)
                 {

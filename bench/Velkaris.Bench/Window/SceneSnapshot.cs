@@ -18,6 +18,15 @@ public sealed partial class SceneSnapshot
     public List<(PrimitiveType Shape, Matrix4x4 World, Color Color)> Primitives { get; } = [];
     public List<Widget> Widgets { get; } = [];
 
+    /// <summary>
+    /// For a case drawn from its canvas's own calls: the last frame's 2D calls with the textures and fonts they use,
+    /// in place of <see cref="Widgets"/>; null otherwise.
+    /// </summary>
+    public CanvasFrame? Canvas { get; private set; }
+
+    public sealed record CanvasFrame(IReadOnlyList<RecordingGraphics.Op> Ops, IReadOnlyDictionary<int, RecordingGraphics.TextureSource> Textures,
+        IReadOnlyDictionary<int, RecordingGraphics.FontSource> Fonts);
+
     /// <summary>Each emitter's particles as the billboards it hands the device, with its blend.</summary>
     public List<(Billboard[] Items, BillboardBlend Blend)> Billboards { get; } = [];
 
@@ -31,12 +40,16 @@ public sealed partial class SceneSnapshot
         var dir = Path.Combine(Path.GetTempPath(), "velkaris-wbench-" + Guid.NewGuid().ToString("N"));
         try
         {
-            using var runtime = new EngineRuntime(new EngineOptions { DataDirectory = dir, Graphics = new HeadlessGraphics(Width, Height) });
+            var recorder = c.RawCanvas ? new RecordingGraphics(Width, Height) : null;
+            using var runtime = new EngineRuntime(new EngineOptions { DataDirectory = dir, Graphics = recorder ?? (IGraphicsDevice)new HeadlessGraphics(Width, Height) });
             GameScenes.RegisterAll(runtime.SceneRegistry);
             c.Register?.Invoke(runtime.SceneRegistry);
             SceneManager.LoadScene(c.Scene);
-            for (var i = 0; i < c.SnapshotFrames; i++) runtime.Frame(1 / 60f);
-            return Read();
+            // A recorded frame is the one drawn after those frames' updates, as the game's own picture of the case is.
+            for (var i = 0; i < c.SnapshotFrames + (recorder is null ? 0 : 1); i++) runtime.Frame(1 / 60f);
+            var s = Read(recorder?.Inner);
+            if (recorder is not null) s.Canvas = new CanvasFrame(recorder.LastFrame, recorder.Textures, recorder.Fonts);
+            return s;
         }
         finally
         {
@@ -45,7 +58,7 @@ public sealed partial class SceneSnapshot
         }
     }
 
-    private static SceneSnapshot Read()
+    private static SceneSnapshot Read(HeadlessGraphics? recorded)
     {
         var s = new SceneSnapshot();
         if (Camera.Main is { } cam)
@@ -55,14 +68,14 @@ public sealed partial class SceneSnapshot
         }
         foreach (var r in EngineObject.FindObjectsOfType<MeshRenderer>())
             s.Primitives.Add((r.Shape, r.Transform.LocalToWorldMatrix, r.Material.Color));
-        if (s.View is { } view && EngineRuntime.Current?.Graphics is HeadlessGraphics device)
+        if (s.View is { } view && (recorded ?? EngineRuntime.Current?.Graphics as HeadlessGraphics) is { } device)
             foreach (var ps in EngineObject.FindObjectsOfType<ParticleSystem>())
             {
                 if (ps.ParticleCount == 0) continue;
                 ((IWorldPass)ps).Draw(device, view);
                 s.Billboards.Add(([.. device.LastBillboards], ps.Blend));
             }
-        foreach (var g in EngineObject.FindObjectsOfType<Graphic>())
+        foreach (var g in recorded is null ? EngineObject.FindObjectsOfType<Graphic>() : [])
         {
             if (g.Canvas is not { } canvas || g.Color.A <= 0.001f) continue;
             var rect = ScreenRect(canvas, g.RectTransform);

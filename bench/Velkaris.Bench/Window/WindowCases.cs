@@ -10,17 +10,20 @@ namespace Velkaris.Bench.Window;
 /// game does not ship (generated stress scenes); <paramref name="RawBatched"/> adds a third run whose cubes go
 /// through Raylib's immediate-mode batch instead of one mesh call each. The raw side's snapshot is taken after
 /// <paramref name="SnapshotFrames"/> headless frames, so a scene that fills up over time (particles) is caught full.
+/// <paramref name="RawCanvas"/>: the raw side draws the interface from the canvas's own last frame (its textures, its
+/// font at the sizes the game rasterised, its shapes and glyph places) instead of from a rectangle per widget.
 /// </summary>
-public sealed record WindowCase(string Name, string Scene, Action<SceneRegistry>? Register = null, bool RawBatched = false, int SnapshotFrames = 5);
+public sealed record WindowCase(string Name, string Scene, Action<SceneRegistry>? Register = null, bool RawBatched = false, int SnapshotFrames = 5,
+    bool RawCanvas = false);
 
 /// <summary>The benchmark's rows. To add one, append a case naming a registered scene (or registering its own).</summary>
 public static class WindowCases
 {
     public static readonly IReadOnlyList<WindowCase> All =
     [
-        new("ui_stress", "ui_stress"),
-        new("ui_stress_flat", "bench_ui_stress_flat", r => r.Register("bench_ui_stress_flat", _ => BuildFlatStress())),
-        new("ui_demo", "ui_demo"),
+        new("ui_stress", "ui_stress", RawCanvas: true),
+        new("ui_stress_flat", "bench_ui_stress_flat", r => r.Register("bench_ui_stress_flat", _ => BuildFlatStress()), RawCanvas: true),
+        new("ui_demo", "ui_demo", RawCanvas: true),
         new("launch", "bench_launch", r => r.Register("bench_launch", BuildLaunch), SnapshotFrames: 30),
         Cubes(100),
         Cubes(500),
