@@ -76,6 +76,7 @@ public static class Program
                 Version = version,
             });
             if (window is not null) runtime.Input.Device = window.Input;
+            StartAhead.ReadSavesAhead(runtime.Prefs);
             // A malformed cipher setting is reported now, not at the first download that needs it.
             Velkaris.Game.Foundation.Crypto.CryptoSettings.ConfigureAtStartup();
 

@@ -35,6 +35,20 @@ public static class StartAhead
             typeof(Velkaris.Game.Foundation.Config.ProjectManager), typeof(Velkaris.Game.Plugins.Asset_On_Demand.AssetPackBundleConfig)));
     }
 
+    /// <summary>
+    /// Parses the player records stored in <paramref name="prefs"/> on worker threads, once the store is read: a
+    /// start-up step loads one of them, and takes the parsed record instead of parsing on its frame.
+    /// </summary>
+    public static void ReadSavesAhead(Velkaris.Engine.Preferences.PreferencesStore prefs)
+    {
+        foreach (var key in prefs.Keys)
+        {
+            if (!key.StartsWith(Velkaris.Game.Player.PlayerProgress.PLAYER_DATA_PREF_TAG, StringComparison.Ordinal)
+                || key.Contains(Velkaris.Game.Player.PlayerProgress.UNREADABLE_SUFFIX, StringComparison.Ordinal)) continue;
+            Velkaris.Game.Player.PlayerDataXml.ParseAhead<Velkaris.Game.Player.Records.PlayerData>(prefs.GetString(key));
+        }
+    }
+
     /// <summary>Builds the serializer's metadata of each type and of every type its members hold, once per options.</summary>
     public static void BuildReaders(JsonSerializerOptions options, params Type[] roots)
     {

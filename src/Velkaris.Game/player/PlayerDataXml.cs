@@ -14,6 +14,9 @@ public static class PlayerDataXml
     [ProcessWide("Serializers are costly to build and depend only on the type.")]
     private static readonly ConcurrentDictionary<Type, Lazy<XmlSerializer>> s_serializers = new();
 
+    [ProcessWide("A parse started ahead is taken by the first read of the same text and type, whichever game reads it: the record is the one that text gives either way.")]
+    private static readonly ConcurrentDictionary<(Type Type, string Text), Task<object?>> s_ahead = new();
+
     // A caller that finds the serializer under construction (see BuildAhead) waits for it instead of building another.
     private static XmlSerializer For(Type type)
     {
@@ -58,6 +61,26 @@ public static class PlayerDataXml
 #pragma warning restore CA1031
     });
 
+    /// <summary>
+    /// Parses <paramref name="text"/> as a <typeparamref name="T"/> on a worker thread now, for a read of the same
+    /// text that comes later (a stored save read by a start-up step): that read takes the record parsed here, waiting
+    /// for the parse if it is still running. A text that does not parse here is parsed again by the read, which
+    /// reports its error. Each parse is taken once, so no two readers share a record.
+    /// </summary>
+    public static void ParseAhead<T>(string text)
+    {
+        if (string.IsNullOrEmpty(text)) return;
+        var key = (typeof(T), text);
+        if (s_ahead.ContainsKey(key)) return;
+        s_ahead.TryAdd(key, Task.Run(() =>
+        {
+#pragma warning disable CA1031 // the read that takes this parse reports the failure itself
+            try { return (object?)Parse<T>(text); }
+            catch (Exception) { return null; }
+#pragma warning restore CA1031
+        }));
+    }
+
     public static string SerializeToXML<T>(T record)
     {
         ArgumentNullException.ThrowIfNull(record);
@@ -73,6 +96,12 @@ public static class PlayerDataXml
     public static T DeserializeFromXML<T>(string text)
     {
         ArgumentNullException.ThrowIfNull(text);
+        if (!s_ahead.IsEmpty && s_ahead.TryRemove((typeof(T), text), out var ahead) && ahead.GetAwaiter().GetResult() is T parsed) return parsed;
+        return Parse<T>(text);
+    }
+
+    private static T Parse<T>(string text)
+    {
         try
         {
             using var reader = XmlReader.Create(new StringReader(text), new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null });
