@@ -159,6 +159,54 @@ public sealed class PlatformIndexReadTests
 
     [Theory]
     [MemberData(nameof(Engines.Both), MemberType = typeof(Engines))]
+    public async Task Lobby_DrawnAroundTheOwnScore_BringsEachPlayersScores_ByPlacesAndByProbes(string backend)
+    {
+        await using var db = await OpenAsync(backend);
+        var store = StoreOf(db);
+        await AddPlayerAsync(db, "me", ("level", 3), ("wins", 1));
+        await AddPlayerAsync(db, "a", ("level", 2), ("wins", 7));
+        await AddPlayerAsync(db, "b", ("level", 4));
+        await AddPlayerAsync(db, "c", ("level", 4.5));
+        await AddPlayerAsync(db, "bare");
+        await AddPlayerAsync(db, "no-level", ("wins", 2));
+
+        async Task Check(PlatformStore.LobbyDraw draw, double around, string[] players)
+        {
+            Assert.Equal(around, draw.Around);
+            Assert.Equal(players, draw.Players.Select(p => p.Player).Order(StringComparer.Ordinal));
+            // The scores read with the draw are the players' scores as a read of their own gives them.
+            var expected = await store.ValuesOfAsync([.. draw.Players.Select(p => p.Owner)], "score");
+            Assert.Equal(expected.Keys.Order(StringComparer.Ordinal), draw.Scores.Keys.Order(StringComparer.Ordinal));
+            foreach (var (owner, values) in expected) Assert.Equal(values, draw.Scores[owner]);
+        }
+
+        PlatformStore.LobbyRange[] near = [PlatformStore.LobbyRange.Closed(-1, 1)];
+        await Check(await store.DrawAsync("me", "level", near, aroundOwn: true, scores: true, 10, 10), 3, ["a", "b"]);
+        // No score of the criterion counts as 0, and a player without any score comes with none.
+        await Check(await store.DrawAsync("bare", "level", [PlatformStore.LobbyRange.Closed(0, 0)], aroundOwn: true, scores: true, 10, 10), 0, ["no-level"]);
+        // Absolute ranges stay absolute.
+        await Check(await store.DrawAsync("me", "level", [PlatformStore.LobbyRange.Closed(4, 5)], aroundOwn: false, scores: true, 10, 10), 0, ["b", "c"]);
+
+        // A range too large to count one by one is probed; the players found come with their scores all the same.
+        await db.WriteAsync(async (c, t) =>
+        {
+            for (var i = 0; i < PlatformStore.CountedRange + 50; i++)
+            {
+                var owner = $"u:w{i:D4}";
+                await c.ExecuteAsync("INSERT INTO plat_players (player, mode, id, key_hash, attribs, created_at) VALUES (@player, 'username', @player, 'h', '{}', 0)", new { player = owner[2..] }, t);
+                await PlatformStore.SetNumAsync(c, t, owner, "score", "level", 3.5, 0);
+                if (i % 3 != 0) await PlatformStore.SetNumAsync(c, t, owner, "score", "wins", i, 0);
+                await PlatformStore.SyncLobbyAsync(c, t, owner, ["level"]);
+            }
+            return 0;
+        });
+        var probed = await store.DrawAsync("me", "level", near, aroundOwn: true, scores: true, 30, 30);
+        Assert.Equal(30, probed.Players.Select(p => p.Player).Distinct().Count());
+        await Check(probed, 3, [.. probed.Players.Select(p => p.Player).Where(p => p is "a" or "b" || p.StartsWith('w')).Order(StringComparer.Ordinal)]);
+    }
+
+    [Theory]
+    [MemberData(nameof(Engines.Both), MemberType = typeof(Engines))]
     public async Task Place_IsThePositionOnTheBoard_TiesToTheFirstThere_AndTotalsCountEveryEntry(string backend)
     {
         await using var db = await OpenAsync(backend);

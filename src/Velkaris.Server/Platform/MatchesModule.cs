@@ -40,9 +40,6 @@ public static class MatchesModule
     // ---- lobby ----
 
     /// <summary>A player as a lobby entry: mode, id, the scores and every attribute as a text beside them.</summary>
-    private static async Task<JsonObject> OpponentJsonAsync(PlatformStore store, PlayerRow p) =>
-        OpponentJson(p, await UsersModule.ScoresAsync(store, p.Owner).ConfigureAwait(false));
-
     private static JsonObject OpponentJson(PlayerRow p, JsonObject scores)
     {
         var entry = new JsonObject();
@@ -54,9 +51,6 @@ public static class MatchesModule
         return entry;
     }
 
-    private static async Task<double> ScoreOfAsync(PlatformStore store, string owner, string name) =>
-        (await store.ValueAsync(owner, "score", name).ConfigureAwait(false))?.Num ?? 0;
-
     private static string Criterion(Call c) => c.Fields.One("compare") switch
     {
         null or "" or "level" => "level",
@@ -66,8 +60,9 @@ public static class MatchesModule
     };
 
     // Stored opponents within delta of the player's own score by the criterion, then within delta + epsilon when
-    // too few are that close; attributes named by the custom queries must match exactly.
-    private static async Task<List<PlayerRow>> CandidatesAsync(Call c, PlayerRow me, bool widen)
+    // too few are that close; attributes named by the custom queries must match exactly. The opponents come with
+    // their scores, read in the draw's own round trips.
+    private static async Task<(List<PlayerRow> Players, Dictionary<string, List<ValueRow>> Scores)> CandidatesAsync(Call c, PlayerRow me, bool widen)
     {
         var criterion = Criterion(c);
         var delta = Math.Abs(c.Number("delta", 0));
@@ -75,7 +70,6 @@ public static class MatchesModule
         var limit = (int)c.Long("limit", 10, 1, c.Settings.LobbyLimit);
         var excludeFriends = c.Fields.One("exclude_friends") == "1";
         var custom = c.Fields.Pairs.Where(p => !s_lobbyFields.Contains(p.Key)).ToList();
-        var mine = await ScoreOfAsync(c.Store, me.Owner, criterion).ConfigureAwait(false);
         var friends = excludeFriends ? await FriendIdsAsync(c.Store, me.Player).ConfigureAwait(false) : [];
         bool Fits(PlayerRow p)
         {
@@ -85,23 +79,27 @@ public static class MatchesModule
         }
         // A random draw of the range, a few more than asked for, so that the attribute and friend filters still leave enough.
         var sample = limit * 4 + 20;
-        var picked = await c.Store.NearAsync(me.Player, criterion, [PlatformStore.LobbyRange.Closed(mine - delta, mine + delta)], limit, sample, Fits).ConfigureAwait(false);
+        // The range is around the player's own score, which the draw reads in the statement that counts the range.
+        var first = await c.Store.DrawAsync(me.Player, criterion, [PlatformStore.LobbyRange.Closed(-delta, delta)], aroundOwn: true, scores: true, limit, sample, Fits).ConfigureAwait(false);
+        var picked = first.Players;
+        var scores = new Dictionary<string, List<ValueRow>>(first.Scores);
         if (picked.Count < limit && epsilon > 0)
         {
             // The widened search adds the players of the two bands just outside the first range.
+            var mine = first.Around;
             PlatformStore.LobbyRange[] bands = [new(mine - delta - epsilon, true, mine - delta, false), new(mine + delta, false, mine + delta + epsilon, true)];
-            picked.AddRange(await c.Store.NearAsync(me.Player, criterion, bands, limit - picked.Count, sample, p => Fits(p) && picked.All(x => x.Player != p.Player)).ConfigureAwait(false));
+            var more = await c.Store.DrawAsync(me.Player, criterion, bands, aroundOwn: false, scores: true, limit - picked.Count, sample, p => Fits(p) && picked.All(x => x.Player != p.Player)).ConfigureAwait(false);
+            picked.AddRange(more.Players);
+            foreach (var (owner, values) in more.Scores) scores[owner] = values;
         }
-        return picked;
+        return (picked, scores);
     }
 
     private static async Task<JsonObject> RandomOpponentsAsync(Call c)
     {
         var me = await c.ActorAsync().ConfigureAwait(false);
         var data = new JsonArray();
-        var picked = await CandidatesAsync(c, me, widen: true).ConfigureAwait(false);
-        // The opponents' scores in one read, not one read an opponent.
-        var scores = await c.Store.ValuesOfAsync([.. picked.Select(p => p.Owner)], "score").ConfigureAwait(false);
+        var (picked, scores) = await CandidatesAsync(c, me, widen: true).ConfigureAwait(false);
         foreach (var p in picked) data.Add(OpponentJson(p, UsersModule.ScoresJson(scores[p.Owner])));
         return new JsonObject { ["random"] = new JsonObject { ["data"] = data } };
     }
@@ -111,7 +109,8 @@ public static class MatchesModule
         var me = await c.ActorAsync().ConfigureAwait(false);
         var all = new JsonArray();
         var start = (int)c.Long("start", 0, 0, 100_000);
-        foreach (var p in (await CandidatesAsync(c, me, widen: false).ConfigureAwait(false)).Skip(start)) all.Add(await OpponentJsonAsync(c.Store, p).ConfigureAwait(false));
+        var (picked, scores) = await CandidatesAsync(c, me, widen: false).ConfigureAwait(false);
+        foreach (var p in picked.Skip(start)) all.Add(OpponentJson(p, UsersModule.ScoresJson(scores[p.Owner])));
         var friends = new JsonArray();
         foreach (var f in await c.Store.PlayersAsync([.. await FriendIdsAsync(c.Store, me.Player).ConfigureAwait(false)]).ConfigureAwait(false))
             friends.Add(await FriendJsonAsync(c.Store, f, flat: true).ConfigureAwait(false));

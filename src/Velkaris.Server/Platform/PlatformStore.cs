@@ -138,7 +138,14 @@ public sealed class PlatformStore(Database db, TimeProvider clock, ServerSetting
     {
         public static LobbyRange Closed(double lo, double hi) => new(lo, true, hi, true);
 
-        internal string Where(string column, int n = 0) => $"{column} {(LoIn ? ">=" : ">")} @lo{n} AND {column} {(HiIn ? "<=" : "<")} @hi{n}";
+        // With a basis the ends are offsets from it (an expression of the statement, such as the player's own value).
+        internal string Where(string column, int n = 0, string? basis = null)
+        {
+            var from = basis is null ? "" : basis + " + ";
+            return $"{column} {(LoIn ? ">=" : ">")} {from}@lo{n} AND {column} {(HiIn ? "<=" : "<")} {from}@hi{n}";
+        }
+
+        internal LobbyRange Around(double basis) => this with { Lo = basis + Lo, Hi = basis + Hi };
 
         internal void Bind(DynamicParameters p, int n = 0)
         {
@@ -153,6 +160,12 @@ public sealed class PlatformStore(Database db, TimeProvider clock, ServerSetting
     // The most row numbers one search probes, so a range that is large but spread thin ends the search early.
     private const int MaxProbes = 4096;
 
+    /// <summary>
+    /// A lobby draw: the players drawn, in the order drawn, with each one's profile scores when they were asked for
+    /// (an empty list for a player without any), and the value the ranges were taken around.
+    /// </summary>
+    public sealed record LobbyDraw(double Around, List<PlayerRow> Players, IReadOnlyDictionary<string, List<ValueRow>> Scores);
+
     /// <summary>Up to <paramref name="sample"/> players of the ranges, uniformly at random (<see cref="NearAsync(string, string, IReadOnlyList{LobbyRange}, int, int, Func{PlayerRow, bool}?)"/>).</summary>
     public Task<List<PlayerRow>> NearAsync(string me, string criterion, IReadOnlyList<LobbyRange> ranges, int sample) => NearAsync(me, criterion, ranges, sample, sample);
 
@@ -166,66 +179,122 @@ public sealed class PlatformStore(Database db, TimeProvider clock, ServerSetting
     /// a few probes of the row-number index when it holds a fair share of the players, a draw just as uniform; when
     /// the probes find too few, the range is counted whole and drawn by places after all.
     /// </summary>
-    public async Task<List<PlayerRow>> NearAsync(string me, string criterion, IReadOnlyList<LobbyRange> ranges, int want, int sample, Func<PlayerRow, bool>? admits = null)
+    public async Task<List<PlayerRow>> NearAsync(string me, string criterion, IReadOnlyList<LobbyRange> ranges, int want, int sample, Func<PlayerRow, bool>? admits = null) =>
+        (await DrawAsync(me, criterion, ranges, aroundOwn: false, scores: false, want, sample, admits).ConfigureAwait(false)).Players;
+
+    /// <summary>
+    /// The draw of <see cref="NearAsync(string, string, IReadOnlyList{LobbyRange}, int, int, Func{PlayerRow, bool}?)"/>
+    /// with the players' profile scores read beside them. With <paramref name="aroundOwn"/> the ranges are offsets
+    /// from the player's own score by the criterion (0 when unset), read in the statement that counts them, and the
+    /// draw says what it was. A draw by random row numbers then takes three round trips in all (the counts, one batch
+    /// of probes with its players' scores) when the first batch finds enough.
+    /// </summary>
+    public async Task<LobbyDraw> DrawAsync(string me, string criterion, IReadOnlyList<LobbyRange> ranges, bool aroundOwn, bool scores, int want, int sample, Func<PlayerRow, bool>? admits = null)
     {
         ArgumentNullException.ThrowIfNull(ranges);
         var column = LobbyColumn(criterion);
         var admitted = admits ?? (_ => true);
-        return await Db.ReadAsync<List<PlayerRow>>(async c =>
+        return await Db.ReadAsync(async c =>
         {
-            // One round trip: each range counted up to the cap, and the highest row number for the probes.
-            var p = new DynamicParameters(new { me, cap = CountedRange });
+            // One round trip: the player's own value when the ranges are around it, each range counted up to the cap,
+            // and the highest row number for the probes.
+            var p = new DynamicParameters(new { me, owner = "u:" + me, criterion, cap = CountedRange });
             for (var i = 0; i < ranges.Count; i++) ranges[i].Bind(p, i);
-            var sql = "SELECT " + string.Join(", ", ranges.Select((r, i) => $"(SELECT COUNT(*) FROM (SELECT 1 FROM plat_players WHERE {r.Where(column, i)} AND player <> @me LIMIT @cap) x{i})"))
+            var basis = aroundOwn ? "(SELECT v FROM mine)" : null;
+            var sql = (aroundOwn ? "WITH mine AS (SELECT COALESCE((SELECT num FROM plat_values WHERE owner = @owner AND kind = 'score' AND name = @criterion), 0) AS v) " : "")
+                + "SELECT " + (basis ?? "0") + ", "
+                + string.Join(", ", ranges.Select((r, i) => $"(SELECT COUNT(*) FROM (SELECT 1 FROM plat_players WHERE {r.Where(column, i, basis)} AND player <> @me LIMIT @cap) x{i})"))
                 + $", (SELECT MAX({SeqColumn}) FROM plat_players)";
             long[] counts;
             long top;
+            double around;
             using (var reader = await c.ExecuteReaderAsync(sql, p).ConfigureAwait(false))
             {
                 await reader.ReadAsync().ConfigureAwait(false);
-                counts = [.. Enumerable.Range(0, ranges.Count).Select(i => Convert.ToInt64(reader.GetValue(i), System.Globalization.CultureInfo.InvariantCulture))];
-                top = reader.IsDBNull(ranges.Count) ? 0 : Convert.ToInt64(reader.GetValue(ranges.Count), System.Globalization.CultureInfo.InvariantCulture);
+                around = Convert.ToDouble(reader.GetValue(0), System.Globalization.CultureInfo.InvariantCulture);
+                counts = [.. Enumerable.Range(1, ranges.Count).Select(i => Convert.ToInt64(reader.GetValue(i), System.Globalization.CultureInfo.InvariantCulture))];
+                top = reader.IsDBNull(ranges.Count + 1) ? 0 : Convert.ToInt64(reader.GetValue(ranges.Count + 1), System.Globalization.CultureInfo.InvariantCulture);
             }
-            if (counts.Sum() == 0 || want <= 0 || sample <= 0) return [];
+            // From here on the ranges are plain values: the same sums the statement made, so the same ends.
+            IReadOnlyList<LobbyRange> absolute = aroundOwn ? [.. ranges.Select(r => r.Around(around))] : ranges;
+            var found = new Dictionary<string, List<ValueRow>>();
+            LobbyDraw Drawn(IEnumerable<PlayerRow> players)
+            {
+                List<PlayerRow> list = [.. players];
+                return new(around, list, scores ? list.ToDictionary(r => r.Owner, r => found.GetValueOrDefault(r.Owner) ?? []) : new Dictionary<string, List<ValueRow>>());
+            }
+            if (counts.Sum() == 0 || want <= 0 || sample <= 0) return Drawn([]);
             if (counts.Any(n => n >= CountedRange))
             {
-                var probed = await ByProbeAsync(c, me, column, ranges, top, want, sample, admitted).ConfigureAwait(false);
-                if (probed.Count >= sample || probed.Count(admitted) >= want) return [.. probed.Where(admitted).Take(want)];
+                var probed = await ByProbeAsync(c, me, column, absolute, top, want, sample, admitted, scores ? found : null).ConfigureAwait(false);
+                if (probed.Count >= sample || probed.Count(admitted) >= want) return Drawn(probed.Where(admitted).Take(want));
                 // A range spread too thin among the players for the probes to find enough: it is counted whole and
                 // drawn by places afresh (the probes' finds are dropped, so the draw stays uniform).
-                for (var i = 0; i < ranges.Count; i++)
+                found.Clear();
+                for (var i = 0; i < absolute.Count; i++)
                 {
                     var q = new DynamicParameters(new { me });
-                    ranges[i].Bind(q);
-                    counts[i] = await c.ExecuteScalarAsync<long>($"SELECT COUNT(*) FROM plat_players WHERE {ranges[i].Where(column)} AND player <> @me", q).ConfigureAwait(false);
+                    absolute[i].Bind(q);
+                    counts[i] = await c.ExecuteScalarAsync<long>($"SELECT COUNT(*) FROM plat_players WHERE {absolute[i].Where(column)} AND player <> @me", q).ConfigureAwait(false);
                 }
             }
-            return [.. (await ByPlaceAsync(c, me, column, ranges, counts, sample).ConfigureAwait(false)).Where(admitted).Take(want)];
+            return Drawn((await ByPlaceAsync(c, me, column, absolute, counts, sample, scores ? found : null).ConfigureAwait(false)).Where(admitted).Take(want));
         }).ConfigureAwait(false);
     }
 
-    private async Task<List<PlayerRow>> ByPlaceAsync(DbConnection c, string me, string column, IReadOnlyList<LobbyRange> ranges, long[] counts, int sample)
+    private const string ScoreColumns = "owner AS Owner, name AS Name, num AS Num, text AS Text, modified AS Modified";
+
+    private sealed record OwnedValue(string Owner, string Name, double? Num, string? Text, long Modified);
+
+    private static async Task ReadScoresAsync(SqlMapper.GridReader grid, Dictionary<string, List<ValueRow>> into)
+    {
+        foreach (var v in await grid.ReadAsync<OwnedValue>().ConfigureAwait(false))
+        {
+            if (!into.TryGetValue(v.Owner, out var list)) into[v.Owner] = list = [];
+            list.Add(new ValueRow(v.Name, v.Num, v.Text, v.Modified));
+        }
+    }
+
+    private async Task<List<PlayerRow>> ByPlaceAsync(DbConnection c, string me, string column, IReadOnlyList<LobbyRange> ranges, long[] counts, int sample, Dictionary<string, List<ValueRow>>? scores)
     {
         var total = counts.Sum();
         var drawn = Draw((int)total, (int)Math.Min(sample, total));
-        var at = new Dictionary<long, string>(drawn.Count);
+        // One round trip for every range: each range's drawn places, read in one pass of its index that stops at the
+        // furthest, with their rows, and their scores when asked for.
+        var p = new DynamicParameters(new { me });
+        var rowsSql = new List<string>();
+        var scoresSql = new List<string>();
         long first = 0;
         for (var i = 0; i < ranges.Count; first += counts[i], i++)
         {
             var end = first + counts[i];
             var places = drawn.Where(d => d >= first && d < end).Select(d => d - first).ToArray();
             if (places.Length == 0) continue;
-            var sql = $"SELECT rn AS Rn, player AS Player FROM (SELECT player, ROW_NUMBER() OVER (ORDER BY {column}, player) - 1 AS rn FROM plat_players " +
-                $"WHERE {ranges[i].Where(column)} AND player <> @me) x WHERE rn <= @last AND {AnyOf("rn", "places")}";
-            var p = new DynamicParameters(new { me, last = places.Max(), places });
-            ranges[i].Bind(p);
-            foreach (var (rn, player) in await c.QueryAsync<(long, string)>(sql, p).ConfigureAwait(false)) at[first + rn] = player;
+            var placed = $"SELECT player AS drawn, rn FROM (SELECT player, ROW_NUMBER() OVER (ORDER BY {column}, player) - 1 AS rn FROM plat_players " +
+                $"WHERE {ranges[i].Where(column, i)} AND player <> @me) x{i} WHERE rn <= @last{i} AND {AnyOf("rn", "places" + i)}";
+            rowsSql.Add($"SELECT @first{i} + y.rn AS At, {PlayerColumns} FROM ({placed}) y JOIN plat_players ON plat_players.player = y.drawn");
+            if (scores is not null) scoresSql.Add($"SELECT 'u:' || drawn FROM ({placed}) y");
+            ranges[i].Bind(p, i);
+            p.Add("first" + i, first);
+            p.Add("last" + i, places.Max());
+            p.Add("places" + i, places);
         }
-        if (at.Count == 0) return [];
-        var rows = (await c.QueryAsync<PlayerRow>($"SELECT {PlayerColumns} FROM plat_players WHERE {AnyOf("player", "players")}", new { players = at.Values.ToArray() }).ConfigureAwait(false))
-            .ToDictionary(r => r.Player);
+        if (rowsSql.Count == 0) return [];
+        var sql = string.Join(" UNION ALL ", rowsSql);
+        if (scores is not null) sql += $"; SELECT {ScoreColumns} FROM plat_values WHERE owner IN ({string.Join(" UNION ALL ", scoresSql)}) AND kind = 'score' ORDER BY owner, name";
+        var at = new Dictionary<long, PlayerRow>(drawn.Count);
+        using (var grid = await c.QueryMultipleAsync(sql, p).ConfigureAwait(false))
+        {
+            foreach (var r in await grid.ReadAsync<PlacedRow>().ConfigureAwait(false)) at[r.At] = r.Row;
+            if (scores is not null) await ReadScoresAsync(grid, scores).ConfigureAwait(false);
+        }
         // A player seen at two places (the ranges moved between the count and the pass) comes once.
-        return [.. drawn.Where(at.ContainsKey).Select(d => rows.GetValueOrDefault(at[d])).OfType<PlayerRow>().DistinctBy(r => r.Player)];
+        return [.. drawn.Where(at.ContainsKey).Select(d => at[d]).DistinctBy(r => r.Player)];
+    }
+
+    private sealed record PlacedRow(long At, string Player, string Mode, string Id, string KeyHash, string StoredAttribs, long CreatedAt)
+    {
+        public PlayerRow Row => new(Player, Mode, Id, KeyHash, StoredAttribs, CreatedAt);
     }
 
     private sealed record ProbeRow(long Seq, string Player, string Mode, string Id, string KeyHash, string StoredAttribs, long CreatedAt)
@@ -237,12 +306,16 @@ public sealed class PlatformStore(Database db, TimeProvider clock, ServerSetting
     // (a rolled-back insert) are probes that find nobody, and so change no player's chance.
     private string SeqColumn => Dialect == Dialect.Postgres ? "lobby_seq" : "rowid";
 
-    private async Task<List<PlayerRow>> ByProbeAsync(DbConnection c, string me, string column, IReadOnlyList<LobbyRange> ranges, long highest, int want, int sample, Func<PlayerRow, bool> admits)
+    private async Task<List<PlayerRow>> ByProbeAsync(DbConnection c, string me, string column, IReadOnlyList<LobbyRange> ranges, long highest, int want, int sample, Func<PlayerRow, bool> admits, Dictionary<string, List<ValueRow>>? scores)
     {
         var seq = SeqColumn;
         var top = Math.Min(highest, int.MaxValue - 1);
         var within = string.Join(" OR ", ranges.Select((r, i) => "(" + r.Where(column, i) + ")"));
-        var sql = $"SELECT {seq} AS Seq, {PlayerColumns} FROM plat_players WHERE {AnyOf(seq, "seqs")} AND ({within}) AND player <> @me";
+        var hit = $"{AnyOf(seq, "seqs")} AND ({within}) AND player <> @me";
+        var sql = $"SELECT {seq} AS Seq, {PlayerColumns} FROM plat_players WHERE {hit}";
+        // Each batch's players come with their scores, so the reply needs no further round trip; a batch holds only
+        // a few more players than are still wanted.
+        if (scores is not null) sql += $"; SELECT {ScoreColumns} FROM plat_values WHERE owner IN (SELECT 'u:' || player FROM plat_players WHERE {hit}) AND kind = 'score' ORDER BY owner, name";
         var probed = new HashSet<long>();
         var found = new List<PlayerRow>();
         var taken = 0;
@@ -258,13 +331,18 @@ public sealed class PlatformStore(Database db, TimeProvider clock, ServerSetting
             }
             var p = new DynamicParameters(new { me, seqs = seqs.ToArray() });
             for (var i = 0; i < ranges.Count; i++) ranges[i].Bind(p, i);
-            var hits = (await c.QueryAsync<ProbeRow>(sql, p).ConfigureAwait(false)).ToDictionary(r => r.Seq);
+            Dictionary<long, ProbeRow> hits;
+            using (var grid = await c.QueryMultipleAsync(sql, p).ConfigureAwait(false))
+            {
+                hits = (await grid.ReadAsync<ProbeRow>().ConfigureAwait(false)).ToDictionary(r => r.Seq);
+                if (scores is not null) await ReadScoresAsync(grid, scores).ConfigureAwait(false);
+            }
             foreach (var s in seqs)
             {
                 if (taken >= want || found.Count >= sample) break;
-                if (!hits.TryGetValue(s, out var hit)) continue;
-                found.Add(hit.Row);
-                if (admits(hit.Row)) taken++;
+                if (!hits.TryGetValue(s, out var one)) continue;
+                found.Add(one.Row);
+                if (admits(one.Row)) taken++;
             }
             // The next batch is sized by the share of probes that found someone, so a thin range takes few round trips.
             batch = Math.Clamp((int)Math.Ceiling((want - taken) * 1.5 * seqs.Count / Math.Max(hits.Count, 0.5)), 16, 512);
