@@ -242,17 +242,15 @@ public sealed class PlatformStore(Database db, TimeProvider clock, ServerSetting
         }).ConfigureAwait(false);
     }
 
-    private const string ScoreColumns = "owner AS Owner, name AS Name, num AS Num, text AS Text, modified AS Modified";
+    // A player row's scores beside it, a row a score (one row of nulls for a player without any), in the order of
+    // their names; the WHERE that follows is the caller's.
+    private const string WithScores = "v.name AS Name, v.num AS Num, v.text AS Text, COALESCE(v.modified, 0) AS Modified " +
+        "FROM plat_players LEFT JOIN plat_values v ON v.owner = 'u:' || plat_players.player AND v.kind = 'score'";
 
-    private sealed record OwnedValue(string Owner, string Name, double? Num, string? Text, long Modified);
-
-    private static async Task ReadScoresAsync(SqlMapper.GridReader grid, Dictionary<string, List<ValueRow>> into)
+    private static void Collect(Dictionary<string, List<ValueRow>> into, string owner, string? name, double? num, string? text, long modified)
     {
-        foreach (var v in await grid.ReadAsync<OwnedValue>().ConfigureAwait(false))
-        {
-            if (!into.TryGetValue(v.Owner, out var list)) into[v.Owner] = list = [];
-            list.Add(new ValueRow(v.Name, v.Num, v.Text, v.Modified));
-        }
+        if (!into.TryGetValue(owner, out var list)) into[owner] = list = [];
+        if (name is not null) list.Add(new ValueRow(name, num, text, modified));
     }
 
     private async Task<List<PlayerRow>> ByPlaceAsync(DbConnection c, string me, string column, IReadOnlyList<LobbyRange> ranges, long[] counts, int sample, Dictionary<string, List<ValueRow>>? scores)
@@ -263,7 +261,6 @@ public sealed class PlatformStore(Database db, TimeProvider clock, ServerSetting
         // furthest, with their rows, and their scores when asked for.
         var p = new DynamicParameters(new { me });
         var rowsSql = new List<string>();
-        var scoresSql = new List<string>();
         long first = 0;
         for (var i = 0; i < ranges.Count; first += counts[i], i++)
         {
@@ -272,39 +269,61 @@ public sealed class PlatformStore(Database db, TimeProvider clock, ServerSetting
             if (places.Length == 0) continue;
             var placed = $"SELECT player AS drawn, rn FROM (SELECT player, ROW_NUMBER() OVER (ORDER BY {column}, player) - 1 AS rn FROM plat_players " +
                 $"WHERE {ranges[i].Where(column, i)} AND player <> @me) x{i} WHERE rn <= @last{i} AND {AnyOf("rn", "places" + i)}";
-            rowsSql.Add($"SELECT @first{i} + y.rn AS At, {PlayerColumns} FROM ({placed}) y JOIN plat_players ON plat_players.player = y.drawn");
-            if (scores is not null) scoresSql.Add($"SELECT 'u:' || drawn FROM ({placed}) y");
+            rowsSql.Add(scores is null
+                ? $"SELECT @first{i} + y.rn AS At, {PlayerColumns} FROM ({placed}) y JOIN plat_players ON plat_players.player = y.drawn"
+                : $"SELECT @first{i} + y.rn AS At, {PlayerColumns}, {WithScores.Replace("FROM plat_players", $"FROM ({placed}) y JOIN plat_players ON plat_players.player = y.drawn", StringComparison.Ordinal)}");
             ranges[i].Bind(p, i);
             p.Add("first" + i, first);
             p.Add("last" + i, places.Max());
             p.Add("places" + i, places);
         }
         if (rowsSql.Count == 0) return [];
-        var sql = string.Join(" UNION ALL ", rowsSql);
-        if (scores is not null) sql += $"; SELECT {ScoreColumns} FROM plat_values WHERE owner IN ({string.Join(" UNION ALL ", scoresSql)}) AND kind = 'score' ORDER BY owner, name";
+        var sql = string.Join(" UNION ALL ", rowsSql) + (scores is null ? "" : " ORDER BY At, Name");
         var at = new Dictionary<long, PlayerRow>(drawn.Count);
-        using (var grid = await c.QueryMultipleAsync(sql, p).ConfigureAwait(false))
+        var firstAt = new Dictionary<string, long>();
+        foreach (var r in await c.QueryAsync<PlacedRow>(sql, p).ConfigureAwait(false))
         {
-            foreach (var r in await grid.ReadAsync<PlacedRow>().ConfigureAwait(false)) at[r.At] = r.Row;
-            if (scores is not null) await ReadScoresAsync(grid, scores).ConfigureAwait(false);
+            at.TryAdd(r.At, r.Row);
+            // A player seen at two places has its scores taken once.
+            if (scores is not null && (firstAt.TryAdd(r.Owner, r.At) || firstAt[r.Owner] == r.At)) Collect(scores, r.Owner, r.Name, r.Num, r.Text, r.Modified);
         }
         // A player seen at two places (the ranges moved between the count and the pass) comes once.
         return [.. drawn.Where(at.ContainsKey).Select(d => at[d]).DistinctBy(r => r.Player)];
     }
 
-    private sealed record PlacedRow(long At, string Player, string Mode, string Id, string KeyHash, string StoredAttribs, long CreatedAt)
+    private sealed class PlacedRow : ScoredRow
     {
+        public long At { get; set; }
+    }
+
+    // A player's row and, when asked for, one of its scores (none: the score's columns null). Properties, not a
+    // constructor, so the engines' own column types convert.
+    private abstract class ScoredRow
+    {
+        public string Player { get; set; } = "";
+        public string Mode { get; set; } = "";
+        public string Id { get; set; } = "";
+        public string KeyHash { get; set; } = "";
+        public string StoredAttribs { get; set; } = "";
+        public long CreatedAt { get; set; }
+        public string? Name { get; set; }
+        public double? Num { get; set; }
+        public string? Text { get; set; }
+        public long Modified { get; set; }
+
+        public string Owner => "u:" + Player;
+
         public PlayerRow Row => new(Player, Mode, Id, KeyHash, StoredAttribs, CreatedAt);
     }
 
-    private sealed record ProbeRow(long Seq, string Player, string Mode, string Id, string KeyHash, string StoredAttribs, long CreatedAt)
+    private sealed class ProbeRow : ScoredRow
     {
-        public PlayerRow Row => new(Player, Mode, Id, KeyHash, StoredAttribs, CreatedAt);
+        public long Seq { get; set; }
     }
 
     // Every player has a row number: PostgreSQL's from its identity column, SQLite's its rowid. Numbers left unused
     // (a rolled-back insert) are probes that find nobody, and so change no player's chance.
-    private string SeqColumn => Dialect == Dialect.Postgres ? "lobby_seq" : "rowid";
+    private string SeqColumn => Dialect == Dialect.Postgres ? "plat_players.lobby_seq" : "plat_players.rowid";
 
     private async Task<List<PlayerRow>> ByProbeAsync(DbConnection c, string me, string column, IReadOnlyList<LobbyRange> ranges, long highest, int want, int sample, Func<PlayerRow, bool> admits, Dictionary<string, List<ValueRow>>? scores)
     {
@@ -312,10 +331,10 @@ public sealed class PlatformStore(Database db, TimeProvider clock, ServerSetting
         var top = Math.Min(highest, int.MaxValue - 1);
         var within = string.Join(" OR ", ranges.Select((r, i) => "(" + r.Where(column, i) + ")"));
         var hit = $"{AnyOf(seq, "seqs")} AND ({within}) AND player <> @me";
-        var sql = $"SELECT {seq} AS Seq, {PlayerColumns} FROM plat_players WHERE {hit}";
-        // Each batch's players come with their scores, so the reply needs no further round trip; a batch holds only
-        // a few more players than are still wanted.
-        if (scores is not null) sql += $"; SELECT {ScoreColumns} FROM plat_values WHERE owner IN (SELECT 'u:' || player FROM plat_players WHERE {hit}) AND kind = 'score' ORDER BY owner, name";
+        // Each batch's players come with their scores (a row a score), so the reply needs no further round trip.
+        var sql = scores is null
+            ? $"SELECT {seq} AS Seq, {PlayerColumns} FROM plat_players WHERE {hit}"
+            : $"SELECT {seq} AS Seq, {PlayerColumns}, {WithScores} WHERE {hit} ORDER BY {seq}, v.name";
         var probed = new HashSet<long>();
         var found = new List<PlayerRow>();
         var taken = 0;
@@ -331,11 +350,11 @@ public sealed class PlatformStore(Database db, TimeProvider clock, ServerSetting
             }
             var p = new DynamicParameters(new { me, seqs = seqs.ToArray() });
             for (var i = 0; i < ranges.Count; i++) ranges[i].Bind(p, i);
-            Dictionary<long, ProbeRow> hits;
-            using (var grid = await c.QueryMultipleAsync(sql, p).ConfigureAwait(false))
+            var hits = new Dictionary<long, ProbeRow>();
+            foreach (var r in await c.QueryAsync<ProbeRow>(sql, p).ConfigureAwait(false))
             {
-                hits = (await grid.ReadAsync<ProbeRow>().ConfigureAwait(false)).ToDictionary(r => r.Seq);
-                if (scores is not null) await ReadScoresAsync(grid, scores).ConfigureAwait(false);
+                hits.TryAdd(r.Seq, r);
+                if (scores is not null) Collect(scores, r.Owner, r.Name, r.Num, r.Text, r.Modified);
             }
             foreach (var s in seqs)
             {
